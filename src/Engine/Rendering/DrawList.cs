@@ -7,9 +7,13 @@ public enum DrawCommandKind
     FillRect,
     Sprite,
     Text,
+    Mesh,
     PushClip,
     PopClip,
 }
+
+/// <summary>A corner of a mesh triangle: position in reference coordinates, texture coordinate (0..1) and colour.</summary>
+public readonly record struct Vertex(Vector2 Position, Vector2 Uv, Color Color);
 
 /// <summary>
 /// One drawing step in reference coordinates (origin at the top-left, y downwards).
@@ -18,6 +22,8 @@ public enum DrawCommandKind
 /// rotated by <see cref="Rotation"/> radians about <see cref="Origin"/> (a point inside the destination, 0..1).</para>
 /// <para>Text: <see cref="Text"/> on one line, the top-left of its line box at <see cref="Destination"/>'s position,
 /// at <see cref="FontSize"/> pixels.</para>
+/// <para>Mesh: <see cref="Vertices"/> taken three at a time as triangles, textured by <see cref="Texture"/>
+/// (or plain colour when it is null) and tinted by <see cref="Color"/>; used for sliced, filled and custom geometry.</para>
 /// <para>PushClip: later commands are cut to <see cref="Destination"/> intersected with the current clip; PopClip undoes it.</para>
 /// </summary>
 public readonly record struct DrawCommand(
@@ -29,7 +35,8 @@ public readonly record struct DrawCommand(
     float Rotation = 0f,
     Vector2 Origin = default,
     string? Text = null,
-    float FontSize = 0f);
+    float FontSize = 0f,
+    Vertex[]? Vertices = null);
 
 /// <summary>The commands of one frame, in painting order (later ones draw on top).</summary>
 public sealed class DrawList
@@ -63,6 +70,14 @@ public sealed class DrawList
     {
         if (string.IsNullOrEmpty(text) || color.A <= 0f) return;
         _commands.Add(new DrawCommand(DrawCommandKind.Text, new Rect(topLeft.X, topLeft.Y, 0f, 0f), color, Text: text, FontSize: fontSize));
+    }
+
+    public void Mesh(ITexture? texture, Vertex[] triangles, Color tint)
+    {
+        if (triangles.Length < 3 || triangles.Length % 3 != 0)
+            throw new ArgumentException("A mesh needs a whole number of triangles.", nameof(triangles));
+        if (tint.A <= 0f) return;
+        _commands.Add(new DrawCommand(DrawCommandKind.Mesh, default, tint, texture, Vertices: triangles));
     }
 
     public void PushClip(Rect clip)
