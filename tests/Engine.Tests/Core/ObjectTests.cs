@@ -78,6 +78,34 @@ public sealed class ObjectTests : IDisposable
     }
 
     [Fact]
+    public void Lambdas_wired_in_a_template_call_into_the_copy()
+    {
+        var outside = new List<string>();
+        var template = new GameObject("Row");
+        var panel = template.AddComponent<Panel>();
+        var label = Child("Label", template);
+        var counter = 0;
+        panel.Clicked = () =>
+        {
+            counter++;
+            panel.Clicks++;
+            outside.Add(label.Name + " " + counter);
+        };
+        Action shared = static () => { }; // captures nothing from the tree
+        panel.Shared = shared;
+
+        var copy = GameObject.Instantiate(template).GetComponent<Panel>()!;
+        copy.Transform.Find("Label")!.GameObject.Name = "CopiedLabel";
+        copy.Clicked!();
+        copy.Clicked!();
+        panel.Clicked!();
+
+        Assert.Equal((1, 2), (panel.Clicks, copy.Clicks));
+        Assert.Equal(["CopiedLabel 1", "CopiedLabel 2", "Label 1"], outside);
+        Assert.Same(shared, copy.Shared);
+    }
+
+    [Fact]
     public void Instantiate_component_returns_the_same_component_of_the_copy()
     {
         var template = new GameObject("T");
