@@ -23,7 +23,7 @@ public sealed class ObjectTests : IDisposable
         public GameObject? Label;
         public Panel? Self;
         public List<Transform> Slots = new();
-        public int[] Numbers = [1, 2];
+        public readonly int[] Numbers = [1, 2];
         public Action? Clicked;
         public object? Shared;
         public string? LabelAtAwake;
