@@ -24,6 +24,7 @@ public sealed class WindowHost : Game
     private KeyboardState _previousKeys;
     private int _framesRun;
     private bool _resizing;
+    private bool _closing;
 
     /// <param name="start">Called once the runtime exists, to register and load the first scene.</param>
     public WindowHost(WindowHostOptions options, Action<EngineRuntime> start)
@@ -77,7 +78,8 @@ public sealed class WindowHost : Game
         _frame.Clear();
         _runtime.Draw(_frame);
         _backend.Render(_frame);
-        if (!Finished) return;
+        if (!Finished || _closing) return;
+        _closing = true;
         if (_options.ScreenshotPath is { } path)
         {
             Screenshot.Save(GraphicsDevice, _backend, _frame, path);
@@ -100,17 +102,9 @@ public sealed class WindowHost : Game
         input.SetPointer(position, IsActive && mouse.LeftButton == ButtonState.Pressed);
     }
 
-    /// <summary>Typed characters, with Backspace as '\b' and Enter as '\n' for input fields; other control keys are dropped.</summary>
     private void OnTextInput(object? sender, TextInputEventArgs e)
     {
-        var typed = e.Character switch
-        {
-            '\b' => "\b",
-            '\r' or '\n' => "\n",
-            var c when char.IsControl(c) => null,
-            var c => c.ToString(),
-        };
-        if (typed is not null) _runtime?.Input.Type(typed);
+        if (TypedText.FromCharacter(e.Character) is { } typed) _runtime?.Input.Type(typed);
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
