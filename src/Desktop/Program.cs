@@ -22,15 +22,8 @@ if (options.ShowHelp)
     return 0;
 }
 
-try
-{
-    Directory.CreateDirectory(options.DataDirectory);
-}
-catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-{
-    Console.Error.WriteLine($"QuorKaltrix: the data folder '{options.DataDirectory}' cannot be created: {e.Message}");
-    return 1;
-}
+if (!TryCreateFolder(options.DataDirectory, "data folder")) return 1;
+if (options.ScreenshotPath is { } shot && !TryCreateFolder(Path.GetDirectoryName(Path.GetFullPath(shot))!, "screenshot's folder")) return 1;
 
 var engine = new EngineOptions { DataPath = Path.GetFullPath(options.DataDirectory), LogToConsole = true };
 return options.Headless ? HeadlessRun.Run(engine, options.Frames) : WindowRun(engine);
@@ -52,4 +45,18 @@ int WindowRun(EngineOptions engineOptions)
     });
     host.Run();
     return 0;
+}
+
+static bool TryCreateFolder(string path, string what)
+{
+    try
+    {
+        Directory.CreateDirectory(path);
+        return true;
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"QuorKaltrix: the {what} '{path}' cannot be created: {e.Message}");
+        return false;
+    }
 }

@@ -56,10 +56,12 @@ public sealed class WindowHost : Game
 
     protected override void LoadContent()
     {
-        _font = WindowFontLoader.Load(FontLocator.ForThisMachine(), _options.FontPath, Debug.LogWarning);
+        var fontWarnings = new List<string>();
+        _font = WindowFontLoader.Load(FontLocator.ForThisMachine(), _options.FontPath, fontWarnings.Add);
         _backend = new MonoGameRenderBackend(GraphicsDevice, _font);
         _runtime = new EngineRuntime(_backend, _options.Engine);
         _runtime.QuitRequested += Exit;
+        fontWarnings.ForEach(Debug.LogWarning); // into the engine's log, now that it runs
         if (_font is not null) Debug.Log($"Text is drawn with {_font.Name}.");
         _start(_runtime);
     }
