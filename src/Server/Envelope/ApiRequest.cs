@@ -1,0 +1,4 @@
+namespace QuorKaltrix.Server.Envelope;
+
+/// <summary>One deciphered API request: the numbers of its head, its phase id and its MessagePack array.</summary>
+public sealed record ApiRequest(long AppRevision, long MasterDataVersion, uint PhaseId, ReadOnlyMemory<byte> Payload);
