@@ -1,4 +1,4 @@
-using QuorKaltrix.Server.Envelope;
+using QuorKaltrix.Net;
 using QuorKaltrix.Server.Hosting;
 
 namespace QuorKaltrix.Server;
@@ -9,7 +9,7 @@ public sealed class LocalGameServerOptions
     public required string DatabasePath { get; init; }
 
     /// <summary>The keys shared with the client.</summary>
-    public required EnvelopeKeys Keys { get; init; }
+    public required NetworkKeys Keys { get; init; }
 
     /// <summary>The app revision every request must carry.</summary>
     public required long AppRevision { get; init; }

@@ -1,3 +1,4 @@
+using QuorKaltrix.Api;
 using QuorKaltrix.Server.Envelope;
 using QuorKaltrix.Server.Storage;
 
@@ -6,14 +7,20 @@ namespace QuorKaltrix.Server.Api;
 /// <summary>One request as an endpoint sees it: its array, its session and the transaction it works in.</summary>
 public sealed class ApiContext(DbUnit db, ApiRequest request, ServerSession? session, long now)
 {
-    private RequestArray? array;
 
     public DbUnit Db { get; } = db;
 
     public ApiRequest Request { get; } = request;
 
-    /// <summary>The request's positional array.</summary>
-    public RequestArray Array => array ??= RequestArray.Parse(Request.Payload);
+    /// <summary>
+    /// The request's array read into its record; an array that does not fit raises
+    /// <see cref="InvalidRequestException"/>, which the server answers with a validation error.
+    /// </summary>
+    public T Read<T>()
+        where T : SendServerClass<T>, new()
+    {
+        return SendServerClass<T>.UnPack(Request.Root) ?? throw new InvalidRequestException($"the array does not fit {typeof(T).Name}");
+    }
 
     public ServerSession? Session { get; set; } = session;
 
@@ -34,3 +41,6 @@ public sealed class ApiContext(DbUnit db, ApiRequest request, ServerSession? ses
         return Session;
     }
 }
+
+/// <summary>A request whose array does not fit its call's record.</summary>
+public sealed class InvalidRequestException(string message) : Exception(message);

@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
+using QuorKaltrix.Api;
 using QuorKaltrix.Net;
 using QuorKaltrix.Server.Envelope;
 using QuorKaltrix.Server.Faults;
@@ -16,7 +17,7 @@ namespace QuorKaltrix.Server.Api;
 public sealed class ApiPipeline(
     ApiRoutes routes,
     GameDatabase database,
-    EnvelopeKeys keys,
+    NetworkKeys keys,
     ServerContext server,
     FaultPlan faults,
     ILogger logger)
@@ -151,8 +152,8 @@ public sealed class ApiPipeline(
         var extraFlags = fault is ServerFault.ExtraFlags extra ? extra.Bits : 0;
         var payload = fault switch
         {
-            ServerFault.PayloadNotArray => Payload.Array(1).AsSpan(1).ToArray(),
-            ServerFault.EmptyPayload => Payload.Array(),
+            ServerFault.PayloadNotArray => MsgPackCodec.Encode(MsgValue.Of(1)),
+            ServerFault.EmptyPayload => MsgPackCodec.Encode(Array.Empty<MsgValue>()),
             _ => reply.Payload,
         };
         var sealedReply = fault is ServerFault.UnparsablePlaintext

@@ -1,10 +1,11 @@
+using QuorKaltrix.Net;
 using System.Buffers.Binary;
 using System.Security.Cryptography;
 
 namespace QuorKaltrix.Server.Envelope;
 
 /// <summary>Writes a reply body: signature, IV, then the ciphertext of the result word, the phase id, the payload and the pad.</summary>
-public sealed class ReplyWriter(EnvelopeKeys keys)
+public sealed class ReplyWriter(NetworkKeys keys)
 {
     public byte[] Write(uint resultWord, uint phaseId, ReadOnlySpan<byte> payload)
     {

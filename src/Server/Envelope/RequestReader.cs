@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using MessagePack;
+using QuorKaltrix.Api;
 using QuorKaltrix.Net;
 
 namespace QuorKaltrix.Server.Envelope;
@@ -8,7 +8,7 @@ namespace QuorKaltrix.Server.Envelope;
 /// Reads a request body: signature, app revision, master-data version, IV, then the ciphertext of the phase
 /// id, the MessagePack array and the counted pad. Each fault has the error code the client expects.
 /// </summary>
-public sealed class RequestReader(EnvelopeKeys keys)
+public sealed class RequestReader(NetworkKeys keys)
 {
     private const int HeadLength = EnvelopeCipher.MacLength + 8 + 8 + EnvelopeCipher.BlockLength;
 
@@ -38,32 +38,23 @@ public sealed class RequestReader(EnvelopeKeys keys)
         }
         var phaseId = BinaryPrimitives.ReadUInt32BigEndian(plaintext);
         var payload = plaintext.AsMemory(4, plaintext.Length - pad - 4);
-        if (!IsOneArray(payload))
+        if (DecodeArray(payload) is not { } root)
         {
             return ReadResult.Fail(Network.ErrorCode.INVALID_DATA);
         }
-        return ReadResult.Ok(new ApiRequest(revision, masterVersion, phaseId, payload));
+        return ReadResult.Ok(new ApiRequest(revision, masterVersion, phaseId, root));
     }
 
-    private static bool IsOneArray(ReadOnlyMemory<byte> payload)
+    private static MsgValue? DecodeArray(ReadOnlyMemory<byte> payload)
     {
         try
         {
-            var reader = new MessagePackReader(payload);
-            if (reader.NextMessagePackType != MessagePackType.Array)
-            {
-                return false;
-            }
-            reader.Skip();
-            return reader.End;
+            var root = MsgPackCodec.Decode(payload);
+            return root.Kind == MsgKind.Array ? root : null;
         }
-        catch (MessagePackSerializationException)
+        catch (RecordFormatException)
         {
-            return false;
-        }
-        catch (EndOfStreamException)
-        {
-            return false;
+            return null;
         }
     }
 
