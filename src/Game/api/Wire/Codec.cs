@@ -39,6 +39,22 @@ public static class Codec
                 : RecordWriter.WriteRecord(record, layout),
             sampler => sampler.SampleRecord(new T(), layout));
 
+    /// <summary>An element that is itself an array of <paramref name="element"/> values.</summary>
+    public static Codec<List<T>> ListOf<T>(Codec<T> element) => new(
+        value =>
+        {
+            var list = new List<T>();
+            new RecordReader([value]).List(list, element);
+            return list;
+        },
+        list => MsgValue.Of(list.ConvertAll(element.Write)),
+        sampler =>
+        {
+            var list = new List<T>();
+            sampler.List(list, element);
+            return list;
+        });
+
     /// <summary>An element that is a record declaring its own field list.</summary>
     public static Codec<T> Record<T>()
         where T : class, IWireRecord, new() => RecordCodec<T>.Instance;

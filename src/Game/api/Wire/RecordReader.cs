@@ -12,6 +12,8 @@ public sealed class RecordReader : RecordFields
 
     public RecordReader(IReadOnlyList<MsgValue> items) => this.items = items;
 
+    public override bool Fills => true;
+
     public override bool HasMore => position < items.Count;
 
     /// <summary>Reads <paramref name="record"/> from <paramref name="value"/>, which must be an array.</summary>
@@ -74,6 +76,48 @@ public sealed class RecordReader : RecordFields
         catch (RecordFormatException e)
         {
             throw e.Within(at);
+        }
+    }
+
+    public override int Length(int whenWriting) => items.Count;
+
+    public override void NestedOrNil(Action<RecordFields> layout)
+    {
+        if (position < items.Count && items[position].Kind == MsgKind.Nil)
+        {
+            position++;
+            return;
+        }
+
+        Nested(layout);
+    }
+
+    public override void NestedIfAny(bool present, Action<RecordFields> layout)
+    {
+        if (position < items.Count && items[position].Kind == MsgKind.Array && items[position].AsArray.Count == 0)
+        {
+            position++;
+            return;
+        }
+
+        Nested(layout);
+    }
+
+    public override void Embedded<T>(ref T? record)
+        where T : class
+    {
+        var start = position;
+        var embedded = new T();
+        try
+        {
+            var reader = new RecordReader(items) { position = start };
+            embedded.Fields(reader);
+            record = embedded;
+        }
+        catch (RecordFormatException e)
+        {
+            RecordLog.Failure(typeof(T).Name, e);
+            record = null;
         }
     }
 

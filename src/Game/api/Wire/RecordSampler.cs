@@ -9,6 +9,8 @@ public sealed class RecordSampler : RecordFields
 {
     private int counter;
 
+    public override bool Fills => true;
+
     public override bool HasMore => true;
 
     public static T Fill<T>(T record, RecordLayout<T> layout)
@@ -48,6 +50,33 @@ public sealed class RecordSampler : RecordFields
     public override void Double(ref double value) => value = ++counter + 0.125;
 
     public override void Nested(Action<RecordFields> layout) => layout(this);
+
+    /// <summary>Two elements, like every sampled list.</summary>
+    public override int Length(int whenWriting) => 2;
+
+    public override void NestedOrNil(Action<RecordFields> layout) => layout(this);
+
+    public override void NestedIfAny(bool present, Action<RecordFields> layout) => layout(this);
+
+    public override void Embedded<T>(ref T? record)
+        where T : class
+    {
+        record = new T();
+        record.Fields(this);
+    }
+
+    /// <summary>Samples the value that lets the record go on, so the rest of it is sampled too.</summary>
+    public override bool EndsUnless(ref int value, int goOn)
+    {
+        value = goOn;
+        return false;
+    }
+
+    public override bool EndsAt(ref int value, int stop)
+    {
+        value = stop == 0 ? 1 : 0;
+        return false;
+    }
 
     public override void Value<T>(ref T value, Codec<T> codec) => value = codec.Sample(this);
 

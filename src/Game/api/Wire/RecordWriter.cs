@@ -6,6 +6,8 @@ public sealed class RecordWriter : RecordFields
     private readonly List<MsgValue?> slots = [];
     private int position;
 
+    public override bool Fills => false;
+
     public override bool HasMore => true;
 
     /// <summary>The written array; a position the layout jumped over holds nil.</summary>
@@ -43,6 +45,33 @@ public sealed class RecordWriter : RecordFields
         var nested = new RecordWriter();
         layout(nested);
         Put(MsgValue.Of(nested.Result));
+    }
+
+    public override int Length(int whenWriting) => whenWriting;
+
+    public override void NestedOrNil(Action<RecordFields> layout) => Nested(layout);
+
+    public override void NestedIfAny(bool present, Action<RecordFields> layout)
+    {
+        if (present)
+        {
+            Nested(layout);
+        }
+        else
+        {
+            Put(MsgValue.Of(Array.Empty<MsgValue>()));
+        }
+    }
+
+    public override void Embedded<T>(ref T? record)
+        where T : class
+    {
+        if (record is null)
+        {
+            throw new RecordFormatException($"the embedded {typeof(T).Name} is absent");
+        }
+
+        record.Fields(this);
     }
 
     public override void Value<T>(ref T value, Codec<T> codec) => Put(codec.Write(value));
