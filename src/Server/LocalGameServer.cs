@@ -54,7 +54,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         var routes = new ApiRoutes();
         foreach (var area in StandardAreas.All)
         {
-            area.Register(routes);
+            area.Register(routes, Context);
         }
         foreach (var module in options.Modules)
         {

@@ -42,7 +42,12 @@ public static class ResponseEnvelope
             NetLog.Warning($"Decrypt: a ciphertext of {ciphertext.Length} bytes is not whole blocks");
             return null;
         }
-        return NetCipher.Decrypt(replyKey, rest[..RequestEnvelope.BlockLength], ciphertext);
+        var plaintext = NetCipher.Decrypt(replyKey, rest[..RequestEnvelope.BlockLength].ToArray(), ciphertext.ToArray());
+        if (plaintext is null)
+        {
+            NetLog.Warning("Decrypt: the reply did not decipher");
+        }
+        return plaintext;
     }
 
     /// <summary>

@@ -38,5 +38,5 @@ public sealed class ApiRoutes
 /// <summary>One area of the API (accounts, login, tutorial, ...), registering the calls it answers.</summary>
 public interface IApiArea
 {
-    void Register(ApiRoutes routes);
+    void Register(ApiRoutes routes, ServerContext server);
 }

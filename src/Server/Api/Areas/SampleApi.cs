@@ -5,7 +5,7 @@ namespace QuorKaltrix.Server.Api.Areas;
 /// <summary>The echo call that tries a connection end to end: every value comes back as it was sent.</summary>
 internal sealed class SampleApi : IApiArea
 {
-    public void Register(ApiRoutes routes) => routes.Add("/sample/repeat", SessionNeed.Session, Repeat);
+    public void Register(ApiRoutes routes, ServerContext server) => routes.Add("/sample/repeat", SessionNeed.Session, Repeat);
 
     private static ApiReply Repeat(ApiContext context)
     {
