@@ -7,6 +7,9 @@ public abstract partial class ReceiveServerClass : IWireRecord
 {
     public abstract void Fields(RecordFields fields);
 
+    /// <summary>An extra log line a record writes when it fails to read, or null for none.</summary>
+    protected internal virtual string? DescribeFailure(RecordFormatException failure) => null;
+
     /// <summary>The positional array of this record, as the server sends it.</summary>
     public List<MsgValue> Pack()
     {
@@ -28,4 +31,13 @@ public abstract class ReceiveServerClass<T> : ReceiveServerClass
 
     /// <summary>A record with every position filled with a distinct sample value.</summary>
     public static T Sample() => RecordSampler.Fill(new T(), static (f, r) => r.Fields(f));
+}
+
+/// <summary>A response record without fields: it reads nothing and accepts any array.</summary>
+public abstract class ReceiveWithoutFields<T> : ReceiveServerClass<T>
+    where T : ReceiveWithoutFields<T>, new()
+{
+    public sealed override void Fields(RecordFields fields)
+    {
+    }
 }

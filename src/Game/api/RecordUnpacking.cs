@@ -6,13 +6,19 @@ internal static class RecordUnpacking
     public static T? Guarded<T>(MsgValue root)
         where T : class, IWireRecord, new()
     {
+        var record = new T();
         try
         {
-            return RecordReader.ReadRecord(root, new T(), static (f, r) => r.Fields(f));
+            return RecordReader.ReadRecord(root, record, static (f, r) => r.Fields(f));
         }
         catch (RecordFormatException e)
         {
             RecordLog.Failure(typeof(T).Name, e);
+            if (record is ReceiveServerClass response && response.DescribeFailure(e) is { } line)
+            {
+                RecordLog.Failure(typeof(T).Name, new RecordFormatException(line));
+            }
+
             return null;
         }
     }

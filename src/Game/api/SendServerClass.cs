@@ -39,3 +39,12 @@ public abstract class SendServerClass<T> : SendServerClass
     /// <summary>A record with every position filled with a distinct sample value.</summary>
     public static T Sample() => RecordSampler.Fill(new T(), static (f, r) => r.Fields(f));
 }
+
+/// <summary>A request record without fields: it packs an empty array.</summary>
+public abstract class SendWithoutFields<T> : SendServerClass<T>
+    where T : SendWithoutFields<T>, new()
+{
+    public sealed override void Fields(RecordFields fields)
+    {
+    }
+}

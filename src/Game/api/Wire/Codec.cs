@@ -19,6 +19,12 @@ public sealed class Codec<T>
     public MsgValue Write(T value) => write(value);
 
     public T Sample(RecordSampler sampler) => sample(sampler);
+
+    /// <summary>The same wire form kept in another type.</summary>
+    public Codec<TOut> Map<TOut>(Func<T, TOut> to, Func<TOut, T> from) => new(
+        value => to(Read(value)),
+        value => Write(from(value)),
+        sampler => to(Sample(sampler)));
 }
 
 /// <summary>The element kinds lists are made of.</summary>
