@@ -311,6 +311,38 @@ public class SampleMasterDataTests
         }
     }
 
+    [Theory]
+    [InlineData("UnitListData", "2")]
+    [InlineData("UnitListData", "6")]
+    [InlineData("UnitListData", "9")]
+    [InlineData("UnitListData", "16")]
+    [InlineData("SummonListData", "27")]
+    [InlineData("SummonListData", "31")]
+    [InlineData("SummonListData", "33")]
+    [InlineData("SummonListData", "39")]
+    [InlineData("SummonListData", "41")]
+    [InlineData("WeaponListData", "19")]
+    [InlineData("QuestListData", "2")]
+    [InlineData("QuestListData", "121")]
+    [InlineData("QuestListData", "9999")]
+    public void TutorialRecordsExist(string record, string key)
+    {
+        Assert.True(Keys(record).Contains(key), $"{SheetSchema.Table(record).File}: no row {key}, which the tutorial uses");
+    }
+
+    [Fact]
+    public void TutorialStarterKitFitsTogether()
+    {
+        var unit = Row("UnitListData", "2");
+        var weapon = Row("WeaponListData", "19");
+        var job = SheetSchema.Table("WeaponJob").Rows().Single(r => r["weapon_category"] == weapon["weapon_category"])["job"];
+        Assert.True(job == unit["job"], $"{weapon.Where("weapon_category")}: unit 2 ({unit["job"]}) cannot wield the tutorial weapon ({job})");
+        Assert.Equal("FIRE", Row("SummonListData", "31")["element"]);
+        Assert.NotEqual("0", Row("EvolTreeUnitData", "2")["map_id1"]);
+        Assert.NotEqual("0", Row("QuestListData", "121")["battle_id"]);
+        Assert.NotEqual("0", Row("QuestListData", "9999")["battle_id"]);
+    }
+
     [Fact]
     public void ExperienceItemsMatchTheFourGoldConstants()
     {
