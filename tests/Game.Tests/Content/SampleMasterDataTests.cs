@@ -344,6 +344,40 @@ public class SampleMasterDataTests
     }
 
     [Fact]
+    public void EveryEvolutionMapHasItsTreeNodeInSlotTwo()
+    {
+        var nodes = SheetSchema.Table("EvolTreeIconData").Rows().ToDictionary(r => r["icon_id"]);
+        foreach (var map in SheetSchema.Table("EvolTreeMapData").Rows())
+        {
+            var types = Enumerable.Range(1, 12).Select(n => nodes.TryGetValue(map[$"icon_id{n}"], out var node) ? node["icon_type"] : "").ToList();
+            Assert.True(types[1] == "TREE" && types.Count(t => t == "TREE") == 1,
+                $"{map.Where("icon_id2")}: the map's one TREE node belongs in slot 2, where its lines start");
+        }
+    }
+
+    [Fact]
+    public void SharedBattleEffectsExist()
+    {
+        var ids = new[] { 100000, 100018, 100019, 100020, 100021, 100086, 100100, 100101, 100102, 20002, 20003, 20004 }
+            .Concat(Enumerable.Range(100001, 11))      // claw hits by element, heal, recover, buff, debuff, bad status
+            .Concat(Enumerable.Range(100012, 6))       // Kaltrix effect by job
+            .Concat(Enumerable.Range(100031, 48));     // normal hits by job and element
+        var missing = ids.Where(id => !Keys("SkillEffectData").Contains(id.ToString(CultureInfo.InvariantCulture))).ToList();
+        Assert.True(missing.Count == 0, $"SkillEffectData: shared effects {string.Join(", ", missing)} are missing");
+    }
+
+    [Fact]
+    public void EveryUnionBossHasItsThreeDifficulties()
+    {
+        foreach (var boss in SheetSchema.Table("UnionBattleBossListData").Rows())
+        {
+            var quests = SheetSchema.Table("QuestListData").Rows().Where(q => q["union_id"] == boss["union_id"]).ToList();
+            Assert.True(quests.Count == 3 && quests.All(q => q["quest_type"] == "UNION"),
+                $"{boss.Where("union_id")}: union boss {boss["union_id"]} has {quests.Count} quests, the room screens need NORMAL, HARD and EXPERT");
+        }
+    }
+
+    [Fact]
     public void ExperienceItemsMatchTheFourGoldConstants()
     {
         var eggs = SheetSchema.Table("ItemListData").Rows().Where(r => r["use_type"] == "UNIT_EXP").ToList();
@@ -351,6 +385,10 @@ public class SampleMasterDataTests
         Assert.All(eggs, e => Assert.True(e.Int("number") > 0, $"{e.Where("number")}: an experience item grants no experience"));
         foreach (var (id, use) in new[] { ("7", "LIMIT_BREAK"), ("8", "LIMIT_BREAK"), ("9", "LIMIT_BREAK"), ("13", "MEDAL") })
             Assert.Equal(use, Row("ItemListData", id)["use_type"]);
+        var items = SheetSchema.Table("ItemListData").Rows().ToList();
+        Assert.Contains(items, r => r["use_type"] == "AUTO_ITEM" && r["name"].Contains("AP", StringComparison.Ordinal));
+        foreach (var rarity in SheetEnums.Rarity)
+            Assert.Contains(items, r => r["use_type"] == "TECHNIC_RISE" && r["keyword"] == rarity);
     }
 
     // ------------------------------------------------------------------ reference checks
