@@ -291,6 +291,30 @@ public class SampleMasterDataTests
         Assert.Contains(SheetSchema.Table("AutoNameData").Rows(), r => r["name"].Length > 0);
     }
 
+    [Theory]
+    [InlineData("マイページ", "0")]
+    [InlineData("カルトリクス", "0")]
+    [InlineData("属性相性バトル", "0")]
+    [InlineData("エヴォルツリー", "0")]
+    [InlineData("装備変更", "0")]
+    [InlineData("ポイント1", "0")]
+    [InlineData("ポイント5", "0")]
+    [InlineData("レイド4", "0")]
+    [InlineData("イベントBOXガチャ5", "0")]
+    [InlineData("ユニット編成", "13")]
+    [InlineData("ユニット強化", "13")]
+    [InlineData("エヴォルツリー", "13")]
+    [InlineData("装備変更", "13")]
+    [InlineData("武器強化", "13")]
+    [InlineData("探索", "13")]
+    [InlineData("討伐", "13")]
+    public void HelpTopicsThatScreensOpenByTitleExist(string pageTitle, string category)
+    {
+        var pages = SheetSchema.Table("HelpData").Rows().Where(r => r["page_title"] == pageTitle && r["category_id"] == category).ToList();
+        Assert.True(pages.Count > 0, $"HelpData: no page of category {category} titled \"{pageTitle}\"");
+        Assert.Equal(Enumerable.Range(1, pages.Count), pages.Select(p => p.Int("page")).Order());
+    }
+
     [Fact]
     public void DailyDiamondPackIsTheFirstProductOfItsPrice()
     {
