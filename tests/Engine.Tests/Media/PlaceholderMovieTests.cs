@@ -64,3 +64,28 @@ public class PlaceholderMovieTests
         Assert.False(player.IsReady);
     }
 }
+
+[Collection(Core.EngineCollection.Name)]
+public class MovieScreenTests
+{
+    [Fact]
+    public void A_tap_on_a_skippable_movie_ends_it_and_its_cards_are_drawn_until_then()
+    {
+        using var host = new Hosting.HeadlessHost();
+        var player = new PlaceholderMoviePlayer(_ => """{"length": 3, "title": "オープニング"}""");
+        var ended = false;
+        player.Ended += () => ended = true;
+        var screen = new GameObject("movie").AddComponent<MovieScreen>();
+        screen.Player = player;
+        player.Load("opening");
+        player.Play();
+        host.RunFrames(10);
+        Assert.Contains(host.LastFrame.Commands, command => command.Text == "オープニング");
+
+        host.Input.SetPointer(new System.Numerics.Vector2(320f, 568f), down: true);
+        host.RunFrames(1);
+        Assert.True(ended);
+        host.RunFrames(1);
+        Assert.DoesNotContain(host.LastFrame.Commands, command => command.Text == "オープニング");
+    }
+}
