@@ -20,6 +20,7 @@ public sealed partial class GameObject
         : this(name, EngineContext.Current.Scenes.SceneForNewObjects, new Transform())
     {
         SceneInternal.AddRoot(this);
+        EngineContext.Current.Objects.Refresh(this);
     }
 
     /// <summary>
@@ -30,6 +31,7 @@ public sealed partial class GameObject
         : this(name, EngineContext.Current.Scenes.SceneForNewObjects, CreateTransform(components))
     {
         SceneInternal.AddRoot(this);
+        EngineContext.Current.Objects.Refresh(this);
         foreach (var type in components)
         {
             if (!typeof(Transform).IsAssignableFrom(type)) AddComponent(type);
