@@ -23,6 +23,7 @@ public sealed class EngineRuntime : IDisposable
         _context = new EngineContext(options, Input);
         _context.App.QuitRequested = () => QuitRequested?.Invoke();
         EngineContext.Install(_context);
+        _context.GetOrAddService(() => backend);
     }
 
     public IRenderBackend Backend { get; }
