@@ -1,5 +1,6 @@
 using FontStashSharp;
 using Microsoft.Xna.Framework.Graphics;
+using QuorKaltrix.Engine.Hosting;
 using QuorKaltrix.Engine.Rendering;
 using QuorKaltrix.Engine.Window.Fonts;
 using XnaMatrix = Microsoft.Xna.Framework.Matrix;
@@ -15,7 +16,8 @@ namespace QuorKaltrix.Engine.Window.Rendering;
 /// </summary>
 public sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
 {
-    private static readonly IFontMetrics NoFontMetrics = new FixedFontMetrics();
+    // Without any font nothing is drawn as text, but layouts still get sensible sizes.
+    private static readonly IFontMetrics NoFontMetrics = new HeadlessFontMetrics();
 
     private readonly GraphicsDevice _device;
     private readonly WindowFont? _font;
