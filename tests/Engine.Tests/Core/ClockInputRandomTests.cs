@@ -35,6 +35,20 @@ public sealed class ClockInputRandomTests : IDisposable
     }
 
     [Fact]
+    public void Fixed_step_clock_follows_scaled_time_in_whole_steps()
+    {
+        Time.FixedDeltaTime = 0.1f;
+        _host.RunFrames(4); // 4/30 s
+        Assert.Equal(0.1f, Time.FixedTime, 5);
+        _host.RunFrames(2); // 6/30 s
+        Assert.Equal(0.2f, Time.FixedTime, 5);
+        Time.TimeScale = 0f;
+        _host.RunFrames(10);
+        Assert.Equal(0.2f, Time.FixedTime, 5);
+        Assert.Throws<ArgumentOutOfRangeException>(() => Time.FixedDeltaTime = 0f);
+    }
+
+    [Fact]
     public void Pointer_edges_last_one_frame_and_a_tap_between_frames_is_not_lost()
     {
         var input = _host.Input;

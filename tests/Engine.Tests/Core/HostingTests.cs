@@ -71,6 +71,26 @@ public sealed class HostingTests
         Assert.Empty(SceneManager.GetActiveScene().RootObjects);
     }
 
+    private sealed class Registry
+    {
+        public int Value;
+    }
+
+    [Fact]
+    public void Runtime_services_live_and_die_with_the_runtime()
+    {
+        using (new HeadlessHost())
+        {
+            RuntimeServices.Get<Registry>().Value = 5;
+            Assert.Equal(5, RuntimeServices.Get<Registry>().Value);
+        }
+        Assert.Throws<InvalidOperationException>(() => RuntimeServices.Get<Registry>());
+        using (new HeadlessHost())
+        {
+            Assert.Equal(0, RuntimeServices.Get<Registry>().Value);
+        }
+    }
+
     [Fact]
     public void Quit_request_reaches_the_host()
     {

@@ -23,7 +23,7 @@ public sealed class ObjectTests : IDisposable
         public GameObject? Label;
         public Panel? Self;
         public List<Transform> Slots = new();
-        public int[] Numbers = [1, 2];
+        public readonly int[] Numbers = [1, 2];
         public Action? Clicked;
         public object? Shared;
         public string? LabelAtAwake;
@@ -75,6 +75,34 @@ public sealed class ObjectTests : IDisposable
 
         copied.Clicked!();
         Assert.Equal((0, 1), (panel.Clicks, copied.Clicks));
+    }
+
+    [Fact]
+    public void Lambdas_wired_in_a_template_call_into_the_copy()
+    {
+        var outside = new List<string>();
+        var template = new GameObject("Row");
+        var panel = template.AddComponent<Panel>();
+        var label = Child("Label", template);
+        var counter = 0;
+        panel.Clicked = () =>
+        {
+            counter++;
+            panel.Clicks++;
+            outside.Add(label.Name + " " + counter);
+        };
+        Action shared = static () => { }; // captures nothing from the tree
+        panel.Shared = shared;
+
+        var copy = GameObject.Instantiate(template).GetComponent<Panel>()!;
+        copy.Transform.Find("Label")!.GameObject.Name = "CopiedLabel";
+        copy.Clicked!();
+        copy.Clicked!();
+        panel.Clicked!();
+
+        Assert.Equal((1, 2), (panel.Clicks, copy.Clicks));
+        Assert.Equal(["CopiedLabel 1", "CopiedLabel 2", "Label 1"], outside);
+        Assert.Same(shared, copy.Shared);
     }
 
     [Fact]
