@@ -43,6 +43,45 @@ internal sealed class EngineContext
     public ApplicationState App { get; }
     public ServiceStore Services { get; } = new();
 
+    private readonly Dictionary<Type, object> _services = new();
+    private readonly List<IFrameSystem> _frameSystems = new();
+
+    /// <summary>
+    /// The engine-wide service of type <typeparamref name="T"/>, made on first use. It lives as
+    /// long as this engine; one that is an <see cref="IFrameSystem"/> is stepped every frame.
+    /// </summary>
+    public T GetOrAddService<T>(Func<T> create) where T : class
+    {
+        if (_services.TryGetValue(typeof(T), out var existing)) return (T)existing;
+        var service = create();
+        _services.Add(typeof(T), service);
+        if (service is IFrameSystem system) _frameSystems.Add(system);
+        return service;
+    }
+
+    public void RunFrameSystems()
+    {
+        foreach (var system in _frameSystems)
+        {
+            try
+            {
+                system.OnFrame();
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+            }
+        }
+    }
+
+    public void DisposeServices()
+    {
+        foreach (var service in _services.Values)
+            if (service is IDisposable disposable) disposable.Dispose();
+        _services.Clear();
+        _frameSystems.Clear();
+    }
+
     public static void Install(EngineContext context)
     {
         if (Interlocked.CompareExchange(ref s_current, context, null) is not null)

@@ -23,6 +23,7 @@ public sealed class EngineRuntime : IDisposable
         _context = new EngineContext(options, Input);
         _context.App.QuitRequested = () => QuitRequested?.Invoke();
         EngineContext.Install(_context);
+        _context.GetOrAddService(() => backend);
     }
 
     public IRenderBackend Backend { get; }
@@ -62,6 +63,7 @@ public sealed class EngineRuntime : IDisposable
             objects.RunUpdates();
             routines.ResumeFrame();
             objects.RunLateUpdates();
+            _context.RunFrameSystems();
             routines.ResumeEndOfFrame();
             objects.RunDestroys();
             _context.Scenes.RunPending();
@@ -82,6 +84,12 @@ public sealed class EngineRuntime : IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         _drawCollector.Draw(_context.Scenes, list);
     }
+
+    /// <summary>
+    /// Installs an engine-wide service before anything asks for it, such as the window host's
+    /// sound output; a service already made stays.
+    /// </summary>
+    public T AddService<T>(T service) where T : class => _context.GetOrAddService(() => service);
 
     /// <summary>The application went to the background (true) or came back (false).</summary>
     public void Pause(bool paused)
@@ -118,6 +126,7 @@ public sealed class EngineRuntime : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        _context.DisposeServices();
         EngineContext.Uninstall(_context);
     }
 }
