@@ -1,7 +1,9 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
+using QuorKaltrix.Engine.Audio;
 using QuorKaltrix.Engine.Hosting;
 using QuorKaltrix.Engine.Rendering;
+using QuorKaltrix.Engine.Window.Audio;
 using QuorKaltrix.Engine.Window.Fonts;
 using QuorKaltrix.Engine.Window.Rendering;
 
@@ -10,7 +12,7 @@ namespace QuorKaltrix.Engine.Window.Hosting;
 /// <summary>
 /// The desktop window: owns the engine runtime and runs one engine frame per fixed time step,
 /// with the mouse as the single pointer, Escape as the back key and typed text for input fields.
-/// The window never touches sound, so a machine without an audio device starts like any other.
+/// A machine without a sound device runs silent.
 /// </summary>
 public sealed class WindowHost : Game
 {
@@ -21,6 +23,7 @@ public sealed class WindowHost : Game
     private WindowFont? _font;
     private MonoGameRenderBackend? _backend;
     private EngineRuntime? _runtime;
+    private MonoGameAudioOutput? _sound;
     private KeyboardState _previousKeys;
     private int _framesRun;
     private bool _resizing;
@@ -62,6 +65,9 @@ public sealed class WindowHost : Game
         _runtime = new EngineRuntime(_backend, _options.Engine);
         _runtime.QuitRequested += Exit;
         fontWarnings.ForEach(Debug.LogWarning); // into the engine's log, now that it runs
+        _sound = MonoGameAudioOutput.TryCreate(out var soundFailure);
+        if (_sound is null) Debug.LogWarning($"No sound device, so the game runs silent ({soundFailure?.TrimEnd('.')}).");
+        _runtime.AddService(new AudioSystem(_sound ?? (IAudioOutput)new SilentAudioOutput(MonoGameAudioOutput.Rate)));
         if (_font is not null) Debug.Log($"Text is drawn with {_font.Name}.");
         _start(_runtime);
     }
@@ -139,6 +145,7 @@ public sealed class WindowHost : Game
         if (disposing)
         {
             _runtime?.Dispose();
+            _sound?.Dispose();
             _backend?.Dispose();
             _font?.Dispose();
         }
