@@ -41,6 +41,7 @@ internal sealed class EngineContext
     public SceneSystem Scenes { get; }
     public ResourceRegistry Resources { get; }
     public ApplicationState App { get; }
+    public ServiceStore Services { get; } = new();
 
     private readonly Dictionary<Type, object> _services = new();
     private readonly List<IFrameSystem> _frameSystems = new();

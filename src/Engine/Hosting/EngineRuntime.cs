@@ -98,7 +98,7 @@ public sealed class EngineRuntime : IDisposable
         if (app.IsPaused == paused) return;
         app.IsPaused = paused;
         _context.Objects.BroadcastPause(paused);
-        app.PauseChanged?.Invoke(paused);
+        Notify(app.PauseChanged, paused);
     }
 
     public void Focus(bool focused)
@@ -107,7 +107,19 @@ public sealed class EngineRuntime : IDisposable
         if (app.IsFocused == focused) return;
         app.IsFocused = focused;
         _context.Objects.BroadcastFocus(focused);
-        app.FocusChanged?.Invoke(focused);
+        Notify(app.FocusChanged, focused);
+    }
+
+    private static void Notify(Action<bool>? handlers, bool value)
+    {
+        try
+        {
+            handlers?.Invoke(value);
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+        }
     }
 
     public void Dispose()

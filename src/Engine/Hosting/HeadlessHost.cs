@@ -18,11 +18,11 @@ public sealed class HeadlessHost : IDisposable
         {
             // A fresh folder per host keeps runs from reading each other's (or the user's) files.
             _ownDataPath = Path.Combine(Path.GetTempPath(), "quorkaltrix-headless-" + Guid.NewGuid().ToString("N"));
-            Directory.CreateDirectory(_ownDataPath);
             options = options with { DataPath = _ownDataPath };
         }
         Backend = new HeadlessRenderBackend();
         Runtime = new EngineRuntime(Backend, options with { DeterministicClock = true });
+        if (_ownDataPath is not null) Directory.CreateDirectory(_ownDataPath);
         Runtime.LogMessageReceived += (condition, stackTrace, type) => _log.Add(new LogEntry(condition, stackTrace, type));
     }
 
