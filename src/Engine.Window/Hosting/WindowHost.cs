@@ -1,9 +1,11 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 using QuorKaltrix.Engine.Audio;
+using QuorKaltrix.Engine.Devices;
 using QuorKaltrix.Engine.Hosting;
 using QuorKaltrix.Engine.Rendering;
 using QuorKaltrix.Engine.Window.Audio;
+using QuorKaltrix.Engine.Window.Devices;
 using QuorKaltrix.Engine.Window.Fonts;
 using QuorKaltrix.Engine.Window.Rendering;
 
@@ -24,6 +26,8 @@ public sealed class WindowHost : Game
     private MonoGameRenderBackend? _backend;
     private EngineRuntime? _runtime;
     private MonoGameAudioOutput? _sound;
+    private DeviceServices? _devices;
+    private readonly SdlScreenSaver _screenSaver = new();
     private KeyboardState _previousKeys;
     private int _framesRun;
     private bool _resizing;
@@ -69,6 +73,7 @@ public sealed class WindowHost : Game
         if (_sound is null) Debug.LogWarning($"No sound device, so the game runs silent ({soundFailure?.TrimEnd('.')}).");
         _runtime.AddService(new AudioSystem(_sound ?? (IAudioOutput)new SilentAudioOutput(MonoGameAudioOutput.Rate)));
         if (_font is not null) Debug.Log($"Text is drawn with {_font.Name}.");
+        _devices = _runtime.AddService(DeviceServices.CreateDesktop(Application.PersistentDataPath, SdlClipboard.TryCreate()));
         _start(_runtime);
     }
 
@@ -76,6 +81,13 @@ public sealed class WindowHost : Game
     {
         if (_runtime is null || Finished) return;
         FeedInput(_runtime.Input);
+        if (_devices is not null)
+        {
+            var client = Window.ClientBounds;
+            _devices.Screen.Width = client.Width;
+            _devices.Screen.Height = client.Height;
+            _screenSaver.Apply(_devices.Screen.SleepTimeout);
+        }
         _runtime.Step();
         _framesRun++;
     }
