@@ -316,6 +316,14 @@ public class SampleMasterDataTests
     }
 
     [Fact]
+    public void StampSeriesNumbersEqualTheirListIds()
+    {
+        // Room stamps name pictures by series_id, the stamp window by series_list_id.
+        foreach (var series in SheetSchema.Table("StampSeriesData").Rows())
+            Assert.True(series["series_id"] == series["series_list_id"], $"{series.Where("series_id")}: differs from series_list_id");
+    }
+
+    [Fact]
     public void DailyDiamondPackIsTheFirstProductOfItsPrice()
     {
         var products = SheetSchema.Table("PurchaseProductData").Rows().Where(r => r["platform_type"] == "2").ToList();
@@ -362,7 +370,12 @@ public class SampleMasterDataTests
         var job = SheetSchema.Table("WeaponJob").Rows().Single(r => r["weapon_category"] == weapon["weapon_category"])["job"];
         Assert.True(job == unit["job"], $"{weapon.Where("weapon_category")}: unit 2 ({unit["job"]}) cannot wield the tutorial weapon ({job})");
         Assert.Equal("FIRE", Row("SummonListData", "31")["element"]);
-        Assert.NotEqual("0", Row("EvolTreeUnitData", "2")["map_id1"]);
+        // The tutorial hands over every cost of unit 2's first map as materials.
+        var firstMap = Row("EvolTreeMapData", Row("EvolTreeUnitData", "2")["map_id1"]);
+        foreach (var node in Enumerable.Range(1, 12).Select(n => Row("EvolTreeIconData", firstMap[$"icon_id{n}"])))
+            for (var n = 1; n <= 4; n++)
+                Assert.True(node[$"item_type{n}"] is "Material" or "None" or "Gold",
+                    $"{node.Where($"item_type{n}")}: the tutorial map of unit 2 costs {node[$"item_type{n}"]}, which the tutorial cannot hand over");
         Assert.NotEqual("0", Row("QuestListData", "121")["battle_id"]);
         Assert.NotEqual("0", Row("QuestListData", "9999")["battle_id"]);
     }
