@@ -252,6 +252,52 @@ public class SampleMasterDataTests
     }
 
     [Fact]
+    public void MainScenarioKeysFollowTheStoryListsFormat()
+    {
+        var errors = new List<string>();
+        var runs = new List<string>();
+        foreach (var q in SheetSchema.Table("QuestListData").Rows())
+        {
+            var key = q["scenario_id"];
+            var parts = key.Split('_');
+            if (key is "" or "-" || !int.TryParse(parts[0], out var chapter))
+                continue;
+            if (q["quest_type"] != "MAIN" || chapter != q.Int("chapter"))
+                errors.Add($"{q.Where("scenario_id")}: \"{key}\" lists under chapter {chapter}, the quest is a {q["quest_type"]} quest of chapter {q["chapter"]}");
+            if (parts.Length is not (3 or 4) || !int.TryParse(parts[1], out _) || !int.TryParse(parts[2], out _))
+                errors.Add($"{q.Where("scenario_id")}: \"{key}\" is not chapter_section_title");
+            if (parts.Length == 4 && q["epilogue_id"] is "" or "-")
+                errors.Add($"{q.Where("scenario_id")}: a four-part key announces an epilogue, the quest has none");
+            var run = parts[0] + "_" + parts[1];
+            if (runs.Count > 0 && runs[^1] != run && runs.Contains(run))
+                errors.Add($"{q.Where("scenario_id")}: section {run} is split by other sections; its rows must lie together");
+            runs.Add(run);
+        }
+        Assert.NotEmpty(runs);
+        var lastMain = SheetSchema.Table("QuestListData").Rows().Where(q => q["quest_type"] == "MAIN" && q["quest_id"] != "9999").MaxBy(q => q.Int("quest_id"))!;
+        if (!int.TryParse(lastMain["scenario_id"].Split('_')[0], out _))
+            errors.Add($"{lastMain.Where("scenario_id")}: the last main quest carries no main scenario key");
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
+    }
+
+    [Fact]
+    public void CharacterStoriesAreKeyedByTheCharactersIdentificationName()
+    {
+        var units = SheetSchema.Table("UnitListData").Rows().ToList();
+        var advKeys = Keys("AdvCharacterData");
+        foreach (var unit in units)
+            Assert.True(advKeys.Contains(unit["identification_name"]), $"{unit.Where("identification_name")}: no scenario character \"{unit["identification_name"]}\"");
+        foreach (var q in SheetSchema.Table("QuestListData").Rows().Where(q => q["quest_type"] == "CHARA"))
+        {
+            var parts = q["scenario_id"].Split('_');
+            var character = string.Join("_", parts.Take(2));
+            Assert.True(parts.Length == 4 && int.TryParse(parts[2], out _) && int.TryParse(parts[3], out _)
+                && units.Any(u => u["identification_name"] == character && u["chara_id"] == q["chara_id"]),
+                $"{q.Where("scenario_id")}: \"{q["scenario_id"]}\" is not the character's identification name, chapter and section");
+        }
+    }
+
+    [Fact]
     public void SlotListsFillFromTheFirstSlotWithoutGaps()
     {
         var errors = new List<string>();
@@ -376,7 +422,9 @@ public class SampleMasterDataTests
             for (var n = 1; n <= 4; n++)
                 Assert.True(node[$"item_type{n}"] is "Material" or "None" or "Gold",
                     $"{node.Where($"item_type{n}")}: the tutorial map of unit 2 costs {node[$"item_type{n}"]}, which the tutorial cannot hand over");
-        Assert.NotEqual("0", Row("QuestListData", "121")["battle_id"]);
+        var lostByScript = Row("QuestListData", "121");
+        Assert.True(lostByScript["battle_id"] != "0" && lostByScript["epilogue_id"] is not ("" or "-"),
+            $"{lostByScript.Where("epilogue_id")}: the quest lost by script needs a battle and the epilogue it plays when lost");
         Assert.NotEqual("0", Row("QuestListData", "9999")["battle_id"]);
     }
 
