@@ -362,6 +362,27 @@ public class SampleMasterDataTests
     }
 
     [Fact]
+    public void GachaRowsFitTheGachaPage()
+    {
+        var rows = SheetSchema.Table("GachaData").Rows().ToList();
+        foreach (var g in rows)
+        {
+            Assert.True(g.Int("tab_id") is >= 0 and <= 5, $"{g.Where("tab_id")}: {g["tab_id"]} is no gacha tab kind");
+            foreach (var column in new[] { "type1_drop", "type2_drop" })
+                Assert.True(g.Int(column) is 0 or 1 or 3 or 5 or 8 or 10, $"{g.Where(column)}: the draw screens show 1, 3, 5, 8 or 10 units");
+            if (g["tab_id"] == "0")
+                Assert.True(g.Int("type1_item") > 0, $"{g.Where("type1_item")}: a ticket gacha names its ticket");
+        }
+        foreach (var steps in rows.Where(g => g["tab_id"] == "3").GroupBy(g => g["gacha_id"]))
+        {
+            var ids = steps.Select(g => g.Int("id")).ToList();
+            Assert.Equal(Enumerable.Range(ids[0], ids.Count), ids);
+            Assert.Equal(Enumerable.Range(1, ids.Count), steps.Select(g => g.Int("step")));
+        }
+        Assert.Contains(rows, g => g.Int("tab_id") >= 1);
+    }
+
+    [Fact]
     public void StampSeriesNumbersEqualTheirListIds()
     {
         // Room stamps name pictures by series_id, the stamp window by series_list_id.
