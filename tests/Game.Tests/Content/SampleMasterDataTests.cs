@@ -26,6 +26,20 @@ public class SampleMasterDataTests
             Assert.True(table.SheetsOf(sheets).Any(), $"{file}: no sheet gives the table {table.Record}");
     }
 
+    [Theory]
+    [InlineData("[]", "not a JSON object")]
+    [InlineData("{\"sheetList\": {}}", "\"sheetList\" is missing or not an array")]
+    [InlineData("{\"sheetList\": [{\"sheetName\": \"s\", \"rawCount\": 2, \"keyList\": [\"a\", \"b\"], \"valueList\": [\"1\", \"2\", \"3\"]}]}", "holds 3 cells")]
+    [InlineData("{\"sheetList\": [{\"sheetName\": \"s\", \"rawCount\": 1, \"keyList\": [\"a\"], \"valueList\": [1]}]}", "is a JSON number, not a text")]
+    [InlineData("{\"sheetList\": [{\"sheetName\": \"s\", \"rawCount\": 1, \"keyList\": [\"a\", \"a\"], \"valueList\": [\"1\", \"2\"]}]}", "column names repeat")]
+    [InlineData("{\"sheetList\": [{\"sheetName\": \"s\", \"rawCount\": \"1\", \"keyList\": [], \"valueList\": []}]}", "\"rawCount\" is missing")]
+    public void SheetFormatBreaksAreReportedWithTheirPlace(string json, string message)
+    {
+        var e = Assert.Throws<FormatException>(() => SampleSheets.Parse("Fixture", System.Text.Encoding.UTF8.GetBytes(json)));
+        Assert.Contains(message, e.Message);
+        Assert.StartsWith("Fixture", e.Message);
+    }
+
     [Fact]
     public void ContentFolderHoldsExactlyTheSheetFiles()
     {
