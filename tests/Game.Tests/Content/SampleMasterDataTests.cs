@@ -451,6 +451,10 @@ public class SampleMasterDataTests
         var job = SheetSchema.Table("WeaponJob").Rows().Single(r => r["weapon_category"] == weapon["weapon_category"])["job"];
         Assert.True(job == unit["job"], $"{weapon.Where("weapon_category")}: unit 2 ({unit["job"]}) cannot wield the tutorial weapon ({job})");
         Assert.Equal("FIRE", Row("SummonListData", "31")["element"]);
+        // The tutorial's own replies show stamina 20 at rank 1 and 21 after its first 30 experience.
+        Assert.Equal("20", Row("UserExpData", "1")["ap_max"]);
+        Assert.True(Row("UserExpData", "2").Long("sum_str") <= 30 && Row("UserExpData", "2")["ap_max"] == "21",
+            "UserExpData: 30 experience must reach rank 2 with a stamina cap of 21");
         // The tutorial hands over every cost of unit 2's first map as materials.
         var firstMap = Row("EvolTreeMapData", Row("EvolTreeUnitData", "2")["map_id1"]);
         foreach (var node in Enumerable.Range(1, 12).Select(n => Row("EvolTreeIconData", firstMap[$"icon_id{n}"])))
