@@ -668,6 +668,10 @@ public class SampleMasterDataTests
         {
             foreach (var e in Ref(w, "condition_id", "EquipConditionData"))
                 yield return e;
+            var only = SheetSchema.Table("EquipConditionData").Rows().FirstOrDefault(c => c["id"] == w["condition_id"])?.Int("unit_id") ?? 0;
+            var wielder = SheetSchema.Table("WeaponJob").Rows().FirstOrDefault(j => j["weapon_category"] == w["weapon_category"])?["job"];
+            if (only > 0 && SheetSchema.Table("UnitListData").Rows().FirstOrDefault(u => u.Int("id") == only)?["job"] != wielder)
+                yield return $"{w.Where("condition_id")}: the one unit allowed to equip the weapon cannot wield a {w["weapon_category"]}";
             var k = w.Int("kaltrix_id");
             for (var s = 0; k != 0 && s <= w.Int("max_strval"); s++)
                 if (!kaltrix.Contains((k, s)))
