@@ -39,28 +39,43 @@ internal static class MasterFixtures
     /// <summary>Runs a routine to its end, entering nested routines as the engine does; returns the frames taken.</summary>
     public static int RunToEnd(IEnumerator routine, int frameLimit = 10_000)
     {
-        var stack = new Stack<IEnumerator>();
-        stack.Push(routine);
+        var stepper = new Routine(routine);
         var frames = 0;
-        while (stack.Count > 0)
+        while (stepper.Step())
         {
-            var top = stack.Peek();
-            if (!top.MoveNext())
-            {
-                stack.Pop();
-                continue;
-            }
-            if (top.Current is IEnumerator nested)
-            {
-                stack.Push(nested);
-                continue;
-            }
             if (++frames > frameLimit)
             {
                 throw new InvalidOperationException("the routine does not end");
             }
         }
         return frames;
+    }
+
+    /// <summary>A routine advanced one frame at a time, nested routines included.</summary>
+    public sealed class Routine(IEnumerator routine)
+    {
+        private readonly Stack<IEnumerator> stack = new([routine]);
+
+        /// <summary>Runs up to the routine's next wait; false once it has ended.</summary>
+        public bool Step()
+        {
+            while (stack.Count > 0)
+            {
+                var top = stack.Peek();
+                if (!top.MoveNext())
+                {
+                    stack.Pop();
+                    continue;
+                }
+                if (top.Current is IEnumerator nested)
+                {
+                    stack.Push(nested);
+                    continue;
+                }
+                return true;
+            }
+            return false;
+        }
     }
 
     /// <summary>A log that keeps what it is given.</summary>
