@@ -396,6 +396,25 @@ public class SampleMasterDataTests
         Assert.Contains(rows, g => g.Int("tab_id") >= 1);
     }
 
+    /// <summary>The sample offers are meant to stay playable for years; the screens refuse expired ones.</summary>
+    private const long OpenUntilAtLeast = 1830297600; // 2028-01-01 00:00 UTC
+
+    [Theory]
+    [InlineData("GachaData", "end_time")]
+    [InlineData("LimitedShopData", "end_time")]
+    [InlineData("UnionScheduleListData", "end_time")]
+    public void TimedOffersStayOpenForYears(string record, string column)
+    {
+        var rows = SheetSchema.Table(record).Rows().ToList();
+        foreach (var row in rows)
+            Assert.True(row.Long(column) > row.Long("start_time"), $"{row.Where(column)}: ends before it starts");
+        Assert.True(rows.Count(r => r.Long(column) >= OpenUntilAtLeast) * 2 > rows.Count,
+            $"{SheetSchema.Table(record).File}: most rows end before 2028, the sample would expire");
+        if (record == "GachaData")
+            foreach (var g in rows.Where(g => g.Int("tab_id") >= 2))
+                Assert.True(g.Long(column) >= OpenUntilAtLeast, $"{g.Where(column)}: a gacha whose end the page tests expires before 2028");
+    }
+
     [Fact]
     public void StampSeriesNumbersEqualTheirListIds()
     {
