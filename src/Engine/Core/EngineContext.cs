@@ -41,6 +41,9 @@ internal sealed class EngineContext
     public SceneSystem Scenes { get; }
     public ResourceRegistry Resources { get; }
     public ApplicationState App { get; }
+
+    /// <summary>What the running host draws with (text metrics for the UI toolkit); set by the runtime.</summary>
+    public Rendering.IRenderBackend? Backend { get; set; }
     public ServiceRegistry Services { get; } = new();
 
     /// <summary>The engine-wide service of type <typeparamref name="T"/>, made on first use (see <see cref="ServiceRegistry"/>).</summary>
