@@ -20,6 +20,8 @@ public sealed class BootAndSceneTests : IDisposable
 
     public void Dispose()
     {
+        QuorKaltrix.Core.Audio.SoundOutput.Current = new QuorKaltrix.Core.Audio.SilentSoundOutput();
+        QuorKaltrix.Core.Bridges.DeviceBridges.UseDesktopDefaults();
         Share.ForgetForTests();
         QuorKaltrix.Debug.SetLog(true);
         host.Dispose();
@@ -40,6 +42,27 @@ public sealed class BootAndSceneTests : IDisposable
 
         Assert.Equal([SceneNames.Boot, SceneNames.BootLogo, SceneNames.Title, SceneManagerOmbrel.MemoryRelease, SceneNames.Main], loads);
         Assert.Same(Share.get(), GameObject.Find(Share.ObjectName)!.GetComponent<Share>());
+    }
+
+    [Fact]
+    public void TheTitleThemeSoundsThroughTheEngineAndPlaysOnAcrossASwitch()
+    {
+        GameScenes.Start();
+        SceneManager.Register(SceneNames.Main, _ => { });
+        host.RunUntil(() => loads.Contains(SceneNames.Title), maxFrames: 30 * 15);
+        var sound = Share.get().soundMgr;
+        sound.Play("MainTheme", false, true);
+        sound.Play("OK2");
+        host.RunFrames(3);
+        Assert.True(sound.IsPlaying("MainTheme"));
+        Assert.True(sound.IsPlaying("OK2"));
+
+        var playingAtEnd = false;
+        Share.get().sceneManagerOmbrel.ChangeScene(SceneNames.Main, false, () => playingAtEnd = sound.IsPlaying("MainTheme"));
+        host.RunUntil(() => SceneManager.GetActiveScene().Name == SceneNames.Main, maxFrames: 60);
+
+        Assert.True(playingAtEnd);
+        Assert.False(sound.IsPlaying("OK2"));
     }
 
     [Fact]

@@ -55,6 +55,8 @@ public sealed class Boot : Component
         camera!.Color = Color.White;
         splashImage!.GameObject.SetActive(false);
         fadeImage.GameObject.SetActive(false);
+        // The logo scene starts a frame later; until then its flag must not tell of an earlier run.
+        BootLogo.isEnd = false;
         SceneManager.LoadScene(SCENE_NAME_BOOT_LOGO, LoadSceneMode.Additive);
         while (!BootLogo.isEnd)
         {

@@ -15,9 +15,14 @@ public static class GameScenes
         SceneManager.Register(SceneNames.Title, _ => Share.get());
     }
 
-    /// <summary>Registers the scenes and opens the boot scene; the host calls it once the engine runs.</summary>
+    /// <summary>
+    /// Puts sound and the device bridges on the engine's services, registers the scenes and opens the
+    /// boot scene; the host calls it once the engine runs.
+    /// </summary>
     public static void Start()
     {
+        Audio.SoundOutput.Current = new Audio.EngineSoundOutput();
+        Bridges.EngineDeviceBridges.Install();
         Register();
         SceneManager.LoadScene(SceneNames.Boot);
     }
