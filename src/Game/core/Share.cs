@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Runtime.InteropServices;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Devices;
@@ -55,8 +56,11 @@ public sealed partial class Share : Xol.Private.BaseShare
 
     public bool IsEndInitHeavy() => initHeavyFlag;
 
-    /// <summary>Marks the heavy set-up (the master-data load, started by the title and the battle) as finished.</summary>
-    public void EndInitHeavy() => initHeavyFlag = true;
+    /// <summary>The master-data load routine (all tables), reporting whether the data loaded; set by the player-state rules.</summary>
+    public static Func<Action<bool>, IEnumerator>? MasterDataLoad { get; set; }
+
+    /// <summary>Starts the heavy set-up, the master-data load; each call starts a new load.</summary>
+    public void InitHeavy(Action<bool> onResult) => StartCoroutine(CoInitHeavy(onResult));
 
     public bool FileLoad() => LoadOrReplace(_file, ref save, r => r.Clear());
 
@@ -188,6 +192,27 @@ public sealed partial class Share : Xol.Private.BaseShare
         {
             return Environment.MachineName;
         }
+    }
+
+    private IEnumerator CoInitHeavy(Action<bool> onResult)
+    {
+        var done = false;
+        var result = false;
+        if (MasterDataLoad is { } load)
+        {
+            StartCoroutine(load(loaded => (result, done) = (loaded, true)));
+        }
+        else
+        {
+            QuorKaltrix.Debug.LogError("InitHeavy: no master-data load routine is set.");
+            done = true;
+        }
+        while (!done)
+        {
+            yield return null;
+        }
+        initHeavyFlag = true;
+        onResult(result);
     }
 
     /// <summary>Exception entries of the engine's log become crash reports; other entries are ignored.</summary>

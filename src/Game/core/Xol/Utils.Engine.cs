@@ -112,3 +112,36 @@ public static partial class Utils
         return cr ? quoted : quoted.Replace("\t", string.Empty, StringComparison.Ordinal).Replace("\n", string.Empty, StringComparison.Ordinal);
     }
 }
+
+public static partial class Utils
+{
+    /// <summary>Switches the box collider of <paramref name="obj"/> on or off when it has one.</summary>
+    public static void SetBoxCollider(GameObject obj, bool flag)
+    {
+        if (obj.GetComponent<QuorKaltrix.Engine.Scene3D.BoxCollider>() is { } collider)
+        {
+            collider.Enabled = flag;
+        }
+    }
+
+    public static void SetBoxColliderInChildren(GameObject obj, bool flag)
+    {
+        SetBoxCollider(obj, flag);
+        foreach (var child in Orvik.OrvikExtensions.GetChildren(obj))
+        {
+            SetBoxCollider(child, flag);
+        }
+    }
+
+    /// <summary>Switches every box collider of the scene except those on the two objects given.</summary>
+    public static void SetBoxColliderAll(GameObject? obj1, GameObject? obj2, bool flag)
+    {
+        foreach (var collider in GameObject.FindObjectsOfType<QuorKaltrix.Engine.Scene3D.BoxCollider>())
+        {
+            if (collider.GameObject != obj1 && collider.GameObject != obj2)
+            {
+                collider.Enabled = flag;
+            }
+        }
+    }
+}
