@@ -191,3 +191,27 @@ public sealed class LibraryTests : IDisposable
         public int GetLaunchNotificationId() => throw new InvalidOperationException("no device");
     }
 }
+
+[Collection(EngineCollection.Name)]
+public sealed class CloneTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void ACopyUnderAMovedParentKeepsTheLocalPositionItHadAndLosesTheCloneSuffix()
+    {
+        var template = new GameObject("Damage(Clone)");
+        template.Transform.LocalPosition = new System.Numerics.Vector3(1f, 2f, 3f);
+        var parent = new GameObject("Parent");
+        parent.Transform.LocalPosition = new System.Numerics.Vector3(10f, 0f, 0f);
+
+        var copy = Xol.Utils.Clone(template, parent)!;
+
+        Assert.Equal("Damage", copy.Name);
+        Assert.Same(parent.Transform, copy.Transform.Parent);
+        Assert.Equal(new System.Numerics.Vector3(1f, 2f, 3f), copy.Transform.LocalPosition);
+        Assert.Null(Xol.Utils.Clone(null, parent));
+    }
+}
