@@ -238,6 +238,4 @@ public sealed partial class Share : Xol.Private.BaseShare
     }
 
     protected override void OnDestroy() => Application.LogMessageReceived -= HandleLog;
-
-    internal static void ForgetForTests() => ForgetInstance();
 }

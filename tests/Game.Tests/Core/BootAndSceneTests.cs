@@ -13,7 +13,6 @@ public sealed class BootAndSceneTests : IDisposable
 
     public BootAndSceneTests()
     {
-        Share.ForgetForTests();
         QuorKaltrix.Debug.SetLog(true);
         SceneManager.SceneLoaded += (scene, _) => loads.Add(scene.Name);
     }
@@ -22,7 +21,6 @@ public sealed class BootAndSceneTests : IDisposable
     {
         QuorKaltrix.Core.Audio.SoundOutput.Current = new QuorKaltrix.Core.Audio.SilentSoundOutput();
         QuorKaltrix.Core.Bridges.DeviceBridges.UseDesktopDefaults();
-        Share.ForgetForTests();
         QuorKaltrix.Debug.SetLog(true);
         host.Dispose();
     }

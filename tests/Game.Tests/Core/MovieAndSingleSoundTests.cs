@@ -15,7 +15,6 @@ public sealed class MovieAndSingleSoundTests : IDisposable
 
     public MovieAndSingleSoundTests()
     {
-        Share.ForgetForTests();
         player = new PlaceholderMoviePlayer(name => name == "opening.mp4" ? """{"length": 2, "title": "Opening"}""" : null);
         movie = new GameObject("Movie").AddComponent<MovieManager>();
         movie.mediaPlayer = player;
@@ -24,7 +23,6 @@ public sealed class MovieAndSingleSoundTests : IDisposable
 
     public void Dispose()
     {
-        Share.ForgetForTests();
         host.Dispose();
     }
 

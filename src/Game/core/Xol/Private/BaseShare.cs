@@ -11,13 +11,18 @@ public abstract class BaseShare : Component
 {
     private static BaseShare? _obj;
 
+    // The device services are one per engine run: a hub made under another run (a test host that has
+    // ended) is not this run's hub.
+    private static object? _run;
+
     protected virtual void Init() => QuorKaltrix.Debug.Log("#protected override void Init(){} overrideしてください");
 
     protected static T Get<T>(string objectName)
         where T : BaseShare, new()
     {
-        if (_obj is null || _obj.IsDestroyed)
+        if (_obj is null || _obj.IsDestroyed || !ReferenceEquals(_run, QuorKaltrix.Engine.Devices.DeviceServices.Current))
         {
+            _run = QuorKaltrix.Engine.Devices.DeviceServices.Current;
             if (CreateInstance<T>(objectName) is { } created)
             {
                 created.Init();
@@ -25,9 +30,6 @@ public abstract class BaseShare : Component
         }
         return (T)_obj!;
     }
-
-    /// <summary>Forgets the instance of an engine run that has ended (tests start a new run per case).</summary>
-    internal static void ForgetInstance() => _obj = null;
 
     private static T? CreateInstance<T>(string objectName)
         where T : BaseShare, new()
