@@ -23,4 +23,6 @@ internal sealed class UIContext
 
     /// <summary>Runs tweens that belong to no object.</summary>
     public GameObject? TweenHost;
+
+    public readonly DevGuiState DevGui = new();
 }
