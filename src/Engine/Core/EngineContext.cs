@@ -53,4 +53,13 @@ internal sealed class EngineContext
     }
 
     public static void Uninstall(EngineContext context) => Interlocked.CompareExchange(ref s_current, null, context);
+
+    public ServiceRegistry Services { get; } = new();
+
+    /// <summary>The engine-wide service of type <typeparamref name="T"/>, made on first use (see <see cref="ServiceRegistry"/>).</summary>
+    public T GetOrAddService<T>(Func<T> create) where T : class => Services.GetOrAdd(create);
+
+    public void RunFrameSystems() => Services.RunFrameSystems();
+
+    public void DisposeServices() => Services.DisposeAll();
 }

@@ -1,0 +1,268 @@
+namespace QuorKaltrix.Api;
+
+/// <summary>The present box's shared values and the goods a reply hands to the player.</summary>
+public static class Present
+{
+    public static class Enum
+    {
+        public enum ReceiveCode
+        {
+            NONE = 0,
+            RECEIVE_ONE = 1,
+            RECEIVE_TAB = 2,
+        }
+
+        public enum ReceiveResult
+        {
+            SUCCESS = 0,
+            FAILED = 1,
+            TIMEOVER = 2,
+            RECEIVED = 3,
+            EQUIP_OVER = 4,
+        }
+
+        public static class PresentObject
+        {
+            public enum Type
+            {
+                NONE = 0,
+                UNIT = 1,
+                SUMMON = 2,
+                WEAPON = 3,
+                ACCESSORY = 4,
+                MATERIAL = 5,
+                ITEM = 6,
+                GOLD = 7,
+                DIAMOND = 8,
+                STAMP = 9,
+                AUTO_ITEM = 10,
+            }
+        }
+    }
+
+    /// <summary>One present of the box.</summary>
+    public sealed class ListData : IWireRecord
+    {
+        public int presentId;
+        public int objectTypeId;
+        public Enum.PresentObject.Type objectType;
+        public int objectNum;
+        public string title = string.Empty;
+        public string message = string.Empty;
+        public long sendUnixTime;
+        public long deadLineUnixTime;
+
+        public void Fields(RecordFields f)
+        {
+            f.Int32(ref presentId);
+            f.Int32(ref objectTypeId);
+            f.Enum(ref objectType);
+            f.Int32(ref objectNum);
+            f.Text(ref title);
+            f.Text(ref message);
+            f.Int64(ref sendUnixTime);
+            f.Int64(ref deadLineUnixTime);
+        }
+    }
+
+    /// <summary>One received present.</summary>
+    public sealed class HistoryData : IWireRecord
+    {
+        public int objectTypeId;
+        public Enum.PresentObject.Type objectType;
+        public int objectNum;
+        public string title = string.Empty;
+        public string message = string.Empty;
+        public long sendUnixTime;
+        public long receiveUnixTime;
+
+        public void Fields(RecordFields f)
+        {
+            f.Int32(ref objectTypeId);
+            f.Enum(ref objectType);
+            f.Int32(ref objectNum);
+            f.Text(ref title);
+            f.Text(ref message);
+            f.Int64(ref sendUnixTime);
+            f.Int64(ref receiveUnixTime);
+        }
+    }
+
+    public static class Object
+    {
+        /// <summary>
+        /// One received-object entry: [kind of goods, payload]. Units and summons carry one object,
+        /// every other kind a list of objects; a kind outside 1 to 10 gives no objects.
+        /// </summary>
+        public sealed class ReceiveObject
+        {
+            /// <summary>The kind of goods (a master kind-of-goods value).</summary>
+            public int objectType;
+            public List<Base> baseObjectList = [];
+
+            public static readonly Codec<ReceiveObject> Wire = new(Perse, Write, Sample);
+
+            public static ReceiveObject Perse(MsgValue list) => RecordReader.ReadRecord(list, new ReceiveObject(), Layout);
+
+            private static MsgValue Write(ReceiveObject entry) => RecordWriter.WriteRecord(entry, Layout);
+
+            private static ReceiveObject Sample(RecordSampler sampler)
+            {
+                var entry = new ReceiveObject();
+                var kind = 0;
+                sampler.Int32(ref kind);
+                entry.objectType = (kind % 10) + 1;
+                entry.baseObjectList = entry.objectType is Unit.Kind or Summon.Kind
+                    ? [ObjectCodec(entry.objectType).Sample(sampler)]
+                    : [ObjectCodec(entry.objectType).Sample(sampler), ObjectCodec(entry.objectType).Sample(sampler)];
+                return entry;
+            }
+
+            private static void Layout(RecordFields f, ReceiveObject entry)
+            {
+                f.Int32(ref entry.objectType);
+                if (entry.objectType is < 1 or > 10)
+                {
+                    f.Skip();
+                    if (f.Fills)
+                    {
+                        entry.baseObjectList = [];
+                    }
+
+                    return;
+                }
+
+                var codec = ObjectCodec(entry.objectType);
+                if (entry.objectType is Unit.Kind or Summon.Kind)
+                {
+                    var single = entry.baseObjectList.FirstOrDefault();
+                    f.Value(ref single!, codec);
+                    if (f.Fills)
+                    {
+                        entry.baseObjectList = [single];
+                    }
+                }
+                else
+                {
+                    f.List(entry.baseObjectList, codec);
+                }
+            }
+
+            private static Codec<Base> ObjectCodec(int kind) => kind switch
+            {
+                Unit.Kind => Unit.Wire.Map<Base>(u => u, b => (Unit)b),
+                Summon.Kind => Summon.Wire.Map<Base>(s => s, b => (Summon)b),
+                3 or 4 => Equipment.Wire.Map<Base>(e => e, b => (Equipment)b),
+                5 or 6 or 9 => Item.Wire.Map<Base>(i => i, b => (Item)b),
+                7 or 8 => Money.Wire.Map<Base>(m => m, b => (Money)b),
+                _ => AutoUseItem.Wire.Map<Base>(a => a, b => (AutoUseItem)b),
+            };
+
+            public abstract class Base;
+
+            /// <summary>A unit; the wire's flag says whether it is new, <see cref="autoGrowFlag"/> whether it grew an owned one.</summary>
+            public sealed class Unit : Base
+            {
+                public const int Kind = 1;
+
+                public int masterId;
+                public bool autoGrowFlag;
+                public int totalLimit;
+                public int addLimit;
+                public int totalTechnic;
+                public int addTechnic;
+                public int addUnitMedal;
+                public int technicItemNum;
+                public long updateUnixTime;
+
+                public static readonly Codec<Unit> Wire = Codec.Of<Unit>((f, u) =>
+                {
+                    f.Int32(ref u.masterId);
+                    var isNew = !u.autoGrowFlag;
+                    f.Bool(ref isNew);
+                    u.autoGrowFlag = !isNew;
+                    f.Int32(ref u.totalLimit);
+                    f.Int32(ref u.addLimit);
+                    f.Int32(ref u.totalTechnic);
+                    f.Int32(ref u.addTechnic);
+                    f.Int32(ref u.addUnitMedal);
+                    f.Int32(ref u.technicItemNum);
+                    f.Int64(ref u.updateUnixTime);
+                });
+
+                /// <summary>A unit's stock unique id is its master id.</summary>
+                public long uniqueId => masterId;
+            }
+
+            public sealed class Summon : Base
+            {
+                public const int Kind = 2;
+
+                public int masterId;
+                public bool autoGrowFlag;
+                public int totalArousal;
+                public int addArousal;
+                public int addSummonMedal;
+                public long updateUnixTime;
+
+                public static readonly Codec<Summon> Wire = Codec.Of<Summon>((f, s) =>
+                {
+                    f.Int32(ref s.masterId);
+                    var isNew = !s.autoGrowFlag;
+                    f.Bool(ref isNew);
+                    s.autoGrowFlag = !isNew;
+                    f.Int32(ref s.totalArousal);
+                    f.Int32(ref s.addArousal);
+                    f.Int32(ref s.addSummonMedal);
+                    f.Int64(ref s.updateUnixTime);
+                });
+            }
+
+            public sealed class Equipment : Base
+            {
+                public long uniqueId;
+                public int masterId;
+                public long updateUnixTime;
+
+                public static readonly Codec<Equipment> Wire = Codec.Of<Equipment>((f, e) =>
+                {
+                    f.Int64(ref e.uniqueId);
+                    f.Int32(ref e.masterId);
+                    f.Int64(ref e.updateUnixTime);
+                });
+            }
+
+            /// <summary>A material, item or stamp series; the time is an optional last position.</summary>
+            public sealed class Item : Base
+            {
+                public int masterId;
+                public int num;
+                public long updateUnixTime;
+
+                public static readonly Codec<Item> Wire = Codec.Of<Item>((f, i) =>
+                {
+                    f.Int32(ref i.masterId);
+                    f.Int32(ref i.num);
+                    if (f.HasMore)
+                    {
+                        f.Int64(ref i.updateUnixTime);
+                    }
+                });
+            }
+
+            public sealed class Money : Base
+            {
+                public int num;
+
+                public static readonly Codec<Money> Wire = Codec.Of<Money>((f, m) => f.Int32(ref m.num));
+            }
+
+            public sealed class AutoUseItem : Base
+            {
+                public int itemMId;
+
+                public static readonly Codec<AutoUseItem> Wire = Codec.Of<AutoUseItem>((f, a) => f.Int32(ref a.itemMId));
+            }
+        }
+    }
+}

@@ -1,0 +1,98 @@
+namespace QuorKaltrix.Api;
+
+/// <summary>Writes a record's positions into a new message array, in the form of each position's kind.</summary>
+public sealed class RecordWriter : RecordFields
+{
+    private readonly List<MsgValue?> slots = [];
+    private int position;
+
+    public override bool Fills => false;
+
+    public override bool HasMore => true;
+
+    /// <summary>The written array; a position the layout jumped over holds nil.</summary>
+    public List<MsgValue> Result => slots.ConvertAll(slot => slot ?? MsgValue.Nil);
+
+    public static MsgValue WriteRecord<T>(T record, RecordLayout<T> layout)
+    {
+        var writer = new RecordWriter();
+        layout(writer, record);
+        return MsgValue.Of(writer.Result);
+    }
+
+    public override void At(int position) => this.position = position;
+
+    public override void Skip() => Put(MsgValue.Of(0L));
+
+    public override void Int32(ref int value) => Put(MsgValue.Of(value));
+
+    public override void Int64(ref long value) => Put(MsgValue.Of(value));
+
+    public override void Int16(ref int value) => Put(MsgValue.Of(value));
+
+    public override void Bool(ref bool value) => Put(MsgValue.Of(value));
+
+    public override void Text(ref string value) => Put(MsgValue.Of(value));
+
+    public override void Bytes(ref byte[] value) => Put(MsgValue.OfBytes(value));
+
+    public override void Float(ref float value) => Put(MsgValue.Of(value));
+
+    public override void Double(ref double value) => Put(MsgValue.Of(value));
+
+    public override void Nested(Action<RecordFields> layout)
+    {
+        var nested = new RecordWriter();
+        layout(nested);
+        Put(MsgValue.Of(nested.Result));
+    }
+
+    public override int Length(int whenWriting) => whenWriting;
+
+    public override void NestedOrNil(Action<RecordFields> layout) => Nested(layout);
+
+    public override void NestedIfAny(bool present, Action<RecordFields> layout)
+    {
+        if (present)
+        {
+            Nested(layout);
+        }
+        else
+        {
+            Put(MsgValue.Of(Array.Empty<MsgValue>()));
+        }
+    }
+
+    public override void Embedded<T>(ref T? record)
+        where T : class
+    {
+        if (record is null)
+        {
+            throw new RecordFormatException($"the embedded {typeof(T).Name} is absent");
+        }
+
+        record.Fields(this);
+    }
+
+    public override void Value<T>(ref T value, Codec<T> codec) => Put(codec.Write(value));
+
+    public override void List<T>(List<T> list, Codec<T> codec) => Put(MsgValue.Of(list.ConvertAll(codec.Write)));
+
+    public override void Rest<T>(List<T> list, Codec<T> codec)
+    {
+        foreach (var element in list)
+        {
+            Put(codec.Write(element));
+        }
+    }
+
+    private void Put(MsgValue value)
+    {
+        while (slots.Count <= position)
+        {
+            slots.Add(null);
+        }
+
+        slots[position++] = value;
+    }
+}

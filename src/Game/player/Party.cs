@@ -1,0 +1,53 @@
+namespace QuorKaltrix.Player;
+
+/// <summary>
+/// The player's nine parties: each row holds the unique ids of the six unit slots and, last,
+/// the summon beast's master id; plus the support summon chosen for the next battle.
+/// </summary>
+public sealed class Party
+{
+    public const int PartyCount = 9;
+    public const int RowLength = 7;
+
+    /// <summary>The current party, counted from 0.</summary>
+    public int current;
+
+    public long[][] edit = NewTable();
+
+    public Support support = new();
+
+    /// <summary>A table of nine rows of seven zeros.</summary>
+    public static long[][] NewTable()
+    {
+        var table = new long[PartyCount][];
+        for (var i = 0; i < PartyCount; i++)
+        {
+            table[i] = new long[RowLength];
+        }
+
+        return table;
+    }
+
+    /// <summary>A support summon borrowed from another player.</summary>
+    public sealed class Support
+    {
+        public SummonIconParam param = new();
+        public long userId;
+        public bool isFriend;
+
+        public void Clear()
+        {
+            param = new SummonIconParam();
+            userId = 0;
+            isFriend = false;
+        }
+    }
+}
+
+/// <summary>The summon beast shown by a summon icon: its master id and arousal.</summary>
+public sealed class SummonIconParam
+{
+    public int masterId { get; set; }
+
+    public int arousal { get; set; }
+}
