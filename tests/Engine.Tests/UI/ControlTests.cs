@@ -170,11 +170,10 @@ public sealed class ControlTests : EngineUiTest
         var area = Ui.Rect("Bake", _canvas.Transform, new Vector2(0f, 0f), new Vector2(256f, 256f));
         var item = Ui.Rect("Item", area, new Vector2(-64f, 64f), new Vector2(128f, 128f)).With<Image>();
         item.Color = Color.Red;
-        var texture = new RenderTexture(512, 512);
-        CanvasCapture.RenderOnce(area, texture);
-        var fill = Assert.Single(texture.Content.Commands);
+        var texture = CanvasCapture.RenderToTexture(area, 512, 512);
+        Assert.Equal((512, 512), (texture.Width, texture.Height));
+        var fill = Assert.Single(Host.Backend.LastOffscreenFrame!);
         Assert.Equal(new Rect(0f, 0f, 256f, 256f), fill.Destination);
-        Assert.Equal(1, texture.Version);
     }
 
     private sealed class Panel : DevGuiPanel

@@ -94,10 +94,9 @@ public sealed class RectLayoutTests : EngineUiTest
 
         Assert.True(RectTransformUtility.ReferencePointToLocal(panel, new Vector2(420f, 568f), out var local));
         Assert.Equal(Vector2.Zero, local);
-        Assert.True(RectTransformUtility.ScreenPointToLocalPointInRectangle(panel, new Vector2(840f + 20f, 1136f), null, out local));
-        Assert.Equal(new Vector2(10f, 0f), local);
-        var screen = RectTransformUtility.WorldToScreenPoint(null, panel.Position);
-        Assert.Equal(new Vector2(840f, 1136f), screen);
+        Assert.True(RectTransformUtility.ScreenPointToLocalPointInRectangle(panel, new Vector2(430f, 578f), null, out local));
+        Assert.Equal(new Vector2(10f, -10f), local);
+        Assert.Equal(new Vector2(420f, 568f), RectTransformUtility.WorldToScreenPoint(null, panel.Position));
         Assert.True(RectTransformUtility.RectangleContainsReferencePoint(panel, new Vector2(330f, 480f)));
         Assert.False(RectTransformUtility.RectangleContainsReferencePoint(panel, new Vector2(300f, 480f)));
     }
