@@ -88,6 +88,8 @@ public sealed class ControlTests : EngineUiTest
         placeholder.RaycastTarget = false;
         field.Placeholder = placeholder;
         field.CharacterLimit = 6;
+        field.CaretGraphic = Ui.Rect("Caret", field.TextComponent.Transform).With<Image>();
+        field.CaretBlinkRate = 0f;
         var changes = new List<string>();
         var ends = new List<string>();
         field.OnValueChanged.AddListener(changes.Add);
@@ -103,11 +105,15 @@ public sealed class ControlTests : EngineUiTest
         Assert.Equal("<b>abc", field.Value);
         Assert.Equal("<b>abc", field.TextComponent.DisplayedText); // typed text is shown as typed
         Assert.False(placeholder.Enabled);
+        Assert.True(field.CaretGraphic.Enabled);
+        Assert.Equal(-50f + 6 * 7f, field.CaretGraphic.RectTransform.LocalPosition.X, 0.01f); // six glyphs of 7 from the left edge
         Driver.Type("\b\bZ");
         Assert.Equal("<b>aZ", field.Value);
         Assert.Equal(5, field.CaretPosition);
         Driver.Type("\n");
         Assert.False(field.IsFocused);
+        Driver.WaitFrames(1);
+        Assert.False(field.CaretGraphic.Enabled);
         Assert.Equal(new[] { "<b>aZ" }, ends);
         Assert.Equal("<b>aZ", changes[^1]);
     }

@@ -26,6 +26,11 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
     public int CharacterLimit { get; set; }
 
     public char MaskCharacter { get; set; } = '*';
+
+    /// <summary>Shown at the caret while focused, blinking; a child of the text element's object works best.</summary>
+    public Graphic? CaretGraphic { get; set; }
+
+    public float CaretBlinkRate { get; set; } = 0.85f;
     public UIEvent<string> OnValueChanged { get; private set; } = new();
     public UIEvent<string> OnEndEdit { get; private set; } = new();
 
@@ -139,6 +144,40 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
             }
         }
         if (changed) Changed();
+    }
+
+    protected override void LateUpdate() => PlaceCaret();
+
+    /// <summary>Puts the caret graphic after the glyph before the caret (or at the text's start), on while focused and blinking.</summary>
+    private void PlaceCaret()
+    {
+        if (CaretGraphic is null) return;
+        var visible = IsFocused && (CaretBlinkRate <= 0f || Time.UnscaledTime * CaretBlinkRate % 1f < 0.5f);
+        CaretGraphic.Enabled = visible;
+        if (!visible || TextComponent is null || CaretGraphic.RectTransform.ParentRect is not { } parent) return;
+        var layout = TextComponent.Layout;
+        var glyphs = layout.Glyphs.ToList();
+        var textRect = TextComponent.RectTransform.Rect;
+        float x, top;
+        var line = layout.Lines.Count > 0 ? layout.Lines[0] : null;
+        if (_caret > 0 && _caret <= glyphs.Count)
+        {
+            var before = glyphs[_caret - 1];
+            x = before.X + before.Glyph.Advance;
+            line = layout.Lines.First(l => l.Glyphs.Contains(before));
+        }
+        else
+        {
+            x = line?.X ?? 0f;
+        }
+        top = line?.Top ?? 0f;
+        var height = line?.Height ?? UIContext.Fonts.LineHeight(TextComponent.FontSize);
+        var local = TextComponent.Transform.TransformPoint(new System.Numerics.Vector3(textRect.XMin + x, textRect.YMax - top - height / 2f, 0f));
+        var inParent = parent.InverseTransformPoint(local);
+        var caret = CaretGraphic.RectTransform;
+        caret.AnchorMin = caret.AnchorMax = new System.Numerics.Vector2(0.5f, 0.5f);
+        caret.SizeDelta = new System.Numerics.Vector2(2f, height);
+        caret.LocalPosition = inParent;
     }
 
     private void Changed()
