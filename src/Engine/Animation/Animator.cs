@@ -87,7 +87,7 @@ public sealed class Animator : Component
     public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layer = 0)
     {
         var l = _layers.ElementAtOrDefault(layer);
-        if (l?.State is not { } state) return default;
+        if (l?.State is not { } state) return new AnimatorStateInfo("", 0f, 0f, false, 0f);
         var length = state.Clip.Length;
         return new AnimatorStateInfo(state.Name, length > 0f ? l.Time / length : 1f, length, state.Clip.Loop, state.Speed);
     }

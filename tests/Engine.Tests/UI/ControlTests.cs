@@ -216,4 +216,34 @@ public sealed class ControlTests : EngineUiTest
         Assert.Contains(Host.LastFrame.Commands, c => c.Kind == DrawCommandKind.Text && c.Text == "Reset");
         Assert.Contains(Host.LastFrame.Commands, c => c.Kind == DrawCommandKind.PushClip);
     }
+
+    private sealed class Counter : Component
+    {
+        public int Count;
+        public void Add() => Count++;
+    }
+
+    [Fact]
+    public void Copies_of_a_template_keep_their_own_listeners_bound_to_their_own_components()
+    {
+        var template = Ui.Button("Template", _canvas.Transform, "Copy");
+        var counter = template.GameObject.AddComponent<Counter>();
+        template.OnClick.AddListener(counter.Add);
+        template.GameObject.SetActive(false);
+
+        var left = GameObject.Instantiate(template.GameObject, _canvas.Transform);
+        var right = GameObject.Instantiate(template.GameObject, _canvas.Transform);
+        ((RectTransform)left.Transform).AnchoredPosition = new Vector2(-150f, 0f);
+        ((RectTransform)right.Transform).AnchoredPosition = new Vector2(150f, 0f);
+        left.SetActive(true);
+        right.SetActive(true);
+        var extra = 0;
+        right.GetComponent<Button>()!.OnClick.AddListener(() => extra++);
+
+        Driver.Tap(left);
+        Assert.Equal((1, 0, 0, 0), (left.GetComponent<Counter>()!.Count, right.GetComponent<Counter>()!.Count, counter.Count, extra));
+        Driver.Tap(right);
+        Assert.Equal((1, 1, 0, 1), (left.GetComponent<Counter>()!.Count, right.GetComponent<Counter>()!.Count, counter.Count, extra));
+        Assert.Equal(1, template.OnClick.ListenerCount);
+    }
 }
