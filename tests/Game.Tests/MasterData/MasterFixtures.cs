@@ -33,7 +33,7 @@ internal static class MasterFixtures
         };
     }
 
-    public static byte[] File(params object[] sheets) =>
+    public static byte[] SheetFile(params object[] sheets) =>
         JsonSerializer.SerializeToUtf8Bytes(new { excelName = "test", sheetList = sheets });
 
     /// <summary>Runs a routine to its end, entering nested routines as the engine does; returns the frames taken.</summary>
