@@ -41,6 +41,14 @@ internal sealed class EngineContext
     public SceneSystem Scenes { get; }
     public ResourceRegistry Resources { get; }
     public ApplicationState App { get; }
+    public ServiceRegistry Services { get; } = new();
+
+    /// <summary>The engine-wide service of type <typeparamref name="T"/>, made on first use (see <see cref="ServiceRegistry"/>).</summary>
+    public T GetOrAddService<T>(Func<T> create) where T : class => Services.GetOrAdd(create);
+
+    public void RunFrameSystems() => Services.RunFrameSystems();
+
+    public void DisposeServices() => Services.DisposeAll();
 
     public static void Install(EngineContext context)
     {

@@ -18,7 +18,6 @@ public abstract class Component
     internal bool Started;
     internal bool Destroyed;
     internal bool DestroyPending;
-    internal bool StartQueued;
     internal int LiveIndex = -1;
     internal List<Coroutine>? Routines;
 
@@ -85,7 +84,7 @@ public abstract class Component
     {
         var copy = (Component)MemberwiseClone();
         copy._gameObject = null;
-        copy.Awoken = copy.EnableCalled = copy.Started = copy.Destroyed = copy.DestroyPending = copy.StartQueued = false;
+        copy.Awoken = copy.EnableCalled = copy.Started = copy.Destroyed = copy.DestroyPending = false;
         copy.LiveIndex = -1;
         copy.Routines = null;
         copy.ResetAfterClone();

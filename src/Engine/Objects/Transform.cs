@@ -215,7 +215,7 @@ public class Transform : Component
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        set => _localRotation = Normalized(value);
     }
 
     public Vector3 LocalScale
@@ -250,10 +250,11 @@ public class Transform : Component
     public Quaternion Rotation
     {
         get => _parent is null ? _localRotation : Quaternion.Normalize(_parent.Rotation * _localRotation);
-        set => _localRotation = _parent is null
-            ? Quaternion.Normalize(value)
-            : Quaternion.Normalize(Quaternion.Inverse(_parent.Rotation) * value);
+        set => _localRotation = _parent is null ? Normalized(value) : Normalized(Quaternion.Inverse(_parent.Rotation) * value);
     }
+
+    // A zero quaternion (a default value) means no rotation rather than NaN.
+    private static Quaternion Normalized(Quaternion q) => q.LengthSquared() < 1e-12f ? Quaternion.Identity : Quaternion.Normalize(q);
 
     public Vector3 EulerAngles
     {
