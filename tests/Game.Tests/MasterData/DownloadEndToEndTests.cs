@@ -147,7 +147,7 @@ public sealed class DownloadEndToEndTests : IAsyncLifetime
     [Fact]
     public async Task The_sample_data_downloads_and_every_sheet_loads()
     {
-        await StartServer(SampleMasterFolder());
+        await StartServer(MasterFixtures.SampleMasterFolder());
         var client = NewClient();
 
         Assert.Equal(MasterDataManager.CODE.SUCCESS, Load(client.Manager));
@@ -157,18 +157,6 @@ public sealed class DownloadEndToEndTests : IAsyncLifetime
         Assert.NotEmpty(client.Store.GetUnitListDataTable());
         Assert.NotEmpty(client.Store.GetMonsterDataTable());
         Assert.NotEmpty(client.Store.GetEventRewardData());
-    }
-
-    private static string SampleMasterFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "QuorKaltrix.slnx")))
-            {
-                return Path.Combine(dir.FullName, "content", "master");
-            }
-        }
-        throw new DirectoryNotFoundException("content/master");
     }
 
     /// <summary>Fetches over HTTP and answers at once, so the routine runs frame by frame without waiting on threads.</summary>

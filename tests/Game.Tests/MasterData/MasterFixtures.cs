@@ -78,6 +78,19 @@ internal static class MasterFixtures
         }
     }
 
+    /// <summary>The sample master data of the repository.</summary>
+    public static string SampleMasterFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (System.IO.File.Exists(Path.Combine(dir.FullName, "QuorKaltrix.slnx")))
+            {
+                return Path.Combine(dir.FullName, "content", "master");
+            }
+        }
+        throw new DirectoryNotFoundException("content/master");
+    }
+
     /// <summary>A log that keeps what it is given.</summary>
     public sealed class Log
     {

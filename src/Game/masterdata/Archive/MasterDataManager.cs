@@ -59,7 +59,7 @@ public sealed class MasterDataManager
         hmacKey = Xol.NetUtils.Hex2Bin(hmacKeyHex) ?? throw new ArgumentException("The HMAC key is not hexadecimal.", nameof(hmacKeyHex));
         zipPath = Path.Combine(temporaryFolder, "json.zip");
         unzipFolder = Path.Combine(temporaryFolder, "unzip");
-        this.log = log ?? MasterLog.Exception;
+        this.log = log ?? Debug.LogException;
     }
 
     /// <summary>The master-data version the device holds; every API request carries it.</summary>
