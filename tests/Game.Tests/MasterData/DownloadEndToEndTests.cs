@@ -51,7 +51,7 @@ public sealed class DownloadEndToEndTests : IAsyncLifetime
         {
             DatabasePath = Path.Combine(root, "server", "game.db"),
             Keys = keys,
-            AppRevision = MasterDataManager.APP_REVISION,
+            AppRevision = QuorKaltrix.Core.AppRevision.APP_REVISION,
             Modules = [MasterDataModule.FromContent(contentFolder, StatePath, keys.HmacKey)],
         });
         await server.StartAsync();

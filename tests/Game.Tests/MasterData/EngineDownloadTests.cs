@@ -29,7 +29,7 @@ public sealed class EngineDownloadTests : IAsyncLifetime
         {
             DatabasePath = Path.Combine(root, "server", "game.db"),
             Keys = keys,
-            AppRevision = MasterDataManager.APP_REVISION,
+            AppRevision = QuorKaltrix.Core.AppRevision.APP_REVISION,
             Modules = [MasterDataModule.FromContent(MasterFixtures.SampleMasterFolder(), Path.Combine(root, "server", "versions.json"), keys.HmacKey)],
         });
         await server.StartAsync();

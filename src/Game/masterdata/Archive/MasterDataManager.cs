@@ -29,8 +29,6 @@ public sealed class MasterDataManager
     public const string VERSION_FILE_NAME = "version";
     public const string HASH_FILE_NAME = "hash";
     public const string FORMAT_URL = "/master_data/download/?version={0}&app_revision={1}&platform_type={2}";
-    public const long APP_REVISION = 1512399600;
-    public const int PLATFORM_TYPE = 2;
 
     /// <summary>Restarts from version 0 allowed within one load, after a hash-list or version check fails.</summary>
     public const int MAX_RESTARTS = 2;
@@ -107,7 +105,7 @@ public sealed class MasterDataManager
 
     /// <summary>The archive address for the device's version.</summary>
     public string ArchiveUrl(long version) =>
-        host + string.Format(CultureInfo.InvariantCulture, FORMAT_URL, version, APP_REVISION, PLATFORM_TYPE) + "&num=0";
+        host + string.Format(CultureInfo.InvariantCulture, FORMAT_URL, version, Core.AppRevision.APP_REVISION, Api.SendServerClass.GetPlatform()) + "&num=0";
 
     /// <summary>One attempt; leaves its code in <paramref name="outcome"/>, or none when the load must restart.</summary>
     private IEnumerator CoLoadOnce(bool updatedOnly, Outcome outcome)
