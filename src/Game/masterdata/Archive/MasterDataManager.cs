@@ -174,7 +174,7 @@ public sealed class MasterDataManager
             outcome.Code = CODE.ERROR_PARSE_DATA;
             yield break;
         }
-        if (archiveFiles.Count > 0 || archiveVersion != Version)
+        if (archiveVersion != Version)
         {
             if (!SaveAndCache(archiveFiles, archiveVersion))
             {
@@ -249,7 +249,7 @@ public sealed class MasterDataManager
         try
         {
             var files = new Dictionary<string, byte[]>(StringComparer.Ordinal);
-            foreach (var path in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
+            foreach (var path in Directory.GetFiles(folder, "*.json").Where(p => p.EndsWith(".json", StringComparison.Ordinal)).Order(StringComparer.Ordinal))
             {
                 var name = Path.GetFileName(path.Replace('\\', '/'))[..^".json".Length];
                 var bytes = File.ReadAllBytes(path);
@@ -311,7 +311,7 @@ public sealed class MasterDataManager
             action();
             return true;
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException)
         {
             log(e);
             return false;
