@@ -144,6 +144,21 @@ public sealed class DownloadEndToEndTests : IAsyncLifetime
         Assert.False(store.HasTable<TipsData>());
     }
 
+    [Theory]
+    [InlineData("?version=x&app_revision=1512399600&platform_type=2&num=1")]
+    [InlineData("?version=-1&app_revision=1512399600&platform_type=2&num=1")]
+    [InlineData("?app_revision=1512399600&platform_type=2")]
+    public async Task A_malformed_archive_request_is_refused(string query)
+    {
+        WriteSheet("TipsData", ArchiveFixtures.Tips("一"));
+        await StartServer(ContentFolder);
+        using var http = new HttpClient();
+
+        var response = await http.GetAsync(new Uri(server!.BaseAddress, MasterDataModule.DownloadPath + query));
+
+        Assert.Equal(System.Net.HttpStatusCode.BadRequest, response.StatusCode);
+    }
+
     [Fact]
     public async Task The_sample_data_downloads_and_every_sheet_loads()
     {
