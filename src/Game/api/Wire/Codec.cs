@@ -61,6 +61,13 @@ public static class Codec
             return list;
         });
 
+    /// <summary>An element that is either <paramref name="element"/>'s array or an empty array for none.</summary>
+    public static Codec<T?> OrEmpty<T>(Codec<T> element)
+        where T : class => new(
+        value => value.Kind == MsgKind.Array && value.AsArray.Count == 0 ? null : element.Read(value),
+        item => item is null ? MsgValue.Of(Array.Empty<MsgValue>()) : element.Write(item),
+        sampler => element.Sample(sampler));
+
     /// <summary>An element that is a record declaring its own field list.</summary>
     public static Codec<T> Record<T>()
         where T : class, IWireRecord, new() => RecordCodec<T>.Instance;

@@ -43,6 +43,8 @@ public sealed class RecordSampler : RecordFields
 
     public override void Text(ref string value) => value = "名前" + ++counter;
 
+    public override void OptionalText(ref string? value) => value = "名前" + ++counter;
+
     public override void Bytes(ref byte[] value) => value = [(byte)++counter, 0xFF, 0];
 
     public override void Float(ref float value) => value = ++counter + 0.5f;
