@@ -7,7 +7,8 @@ namespace QuorKaltrix.Api;
 /// </summary>
 public sealed class RecordSampler : RecordFields
 {
-    private int counter;
+    /// <summary>Starts past the small values that records use as defaults.</summary>
+    private int counter = 100;
 
     public override bool Fills => true;
 
