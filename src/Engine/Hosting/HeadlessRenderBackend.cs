@@ -1,0 +1,40 @@
+using QuorKaltrix.Engine.Rendering;
+
+namespace QuorKaltrix.Engine.Hosting;
+
+/// <summary>Draws nothing: measures text with a fixed metric, makes size-only textures and records each frame's commands.</summary>
+public sealed class HeadlessRenderBackend : IRenderBackend
+{
+    private readonly List<DrawCommand> _lastFrame = new(256);
+
+    public IFontMetrics Fonts { get; } = new HeadlessFontMetrics();
+
+    /// <summary>The commands of the last rendered frame.</summary>
+    public IReadOnlyList<DrawCommand> LastFrame => _lastFrame;
+
+    public int FramesRendered { get; private set; }
+
+    public ITexture LoadTexture(ReadOnlySpan<byte> encoded)
+    {
+        if (!PngHeader.TryReadSize(encoded, out var width, out var height))
+            throw new InvalidDataException("The bytes are not a PNG picture (no valid PNG header).");
+        return new HeadlessTexture(width, height);
+    }
+
+    public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        if (rgba.Length != (long)width * height * 4)
+            throw new ArgumentException($"A {width}x{height} texture needs {(long)width * height * 4} bytes of RGBA, not {rgba.Length}.", nameof(rgba));
+        return new HeadlessTexture(width, height);
+    }
+
+    public void Render(DrawList frame)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
+        _lastFrame.Clear();
+        for (var i = 0; i < frame.Commands.Count; i++) _lastFrame.Add(frame.Commands[i]);
+        FramesRendered++;
+    }
+}

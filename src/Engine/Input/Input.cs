@@ -1,0 +1,33 @@
+using System.Numerics;
+
+namespace QuorKaltrix.Engine;
+
+/// <summary>The pointer, the back key and typed text of the current frame.</summary>
+public static class Input
+{
+    private static InputFrame Frame => EngineContext.Current.Input;
+
+    /// <summary>Pointer position in the 640 x 1136 reference frame (origin top-left, y down).</summary>
+    public static Vector2 PointerPosition => Frame.PointerPosition;
+
+    /// <summary>The pointer went down since the previous frame.</summary>
+    public static bool PointerDown => Frame.PointerDown;
+
+    /// <summary>The pointer is down now.</summary>
+    public static bool PointerHeld => Frame.PointerHeld;
+
+    /// <summary>The pointer went up since the previous frame.</summary>
+    public static bool PointerUp => Frame.PointerUp;
+
+    /// <summary>The back key (Escape) was pressed since the previous frame.</summary>
+    public static bool BackPressed => Frame.BackPressed;
+
+    /// <summary>Text typed since the previous frame; empty when none.</summary>
+    public static string TypedText => Frame.TypedText;
+
+    public static bool MultiTouchEnabled
+    {
+        get => Frame.MultiTouchEnabled;
+        set => Frame.MultiTouchEnabled = value;
+    }
+}

@@ -1,0 +1,18 @@
+using System.Numerics;
+using QuorKaltrix.Engine.Hosting;
+
+namespace QuorKaltrix.Engine;
+
+/// <summary>The input as seen during one frame.</summary>
+internal sealed class InputFrame(InputState source)
+{
+    public Vector2 PointerPosition { get; set; }
+    public bool PointerDown { get; set; }
+    public bool PointerHeld { get; set; }
+    public bool PointerUp { get; set; }
+    public bool BackPressed { get; set; }
+    public string TypedText { get; set; } = string.Empty;
+    public bool MultiTouchEnabled { get; set; } = true;
+
+    public void BeginFrame() => source.TakeFrame(this);
+}

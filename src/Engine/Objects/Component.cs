@@ -1,0 +1,151 @@
+using System.Collections;
+
+namespace QuorKaltrix.Engine;
+
+/// <summary>
+/// A piece of behaviour on a <see cref="GameObject"/>. The engine calls, in this order: Awake (once,
+/// when the object is first active in a loaded scene), OnEnable (whenever it becomes active and
+/// enabled), Start (once, before the first Update), Update and LateUpdate (every frame while active and
+/// enabled), OnDisable, and OnDestroy (at the end of the frame it was destroyed in).
+/// </summary>
+public abstract class Component
+{
+    private GameObject? _gameObject;
+    private bool _enabled = true;
+
+    internal bool Awoken;
+    internal bool EnableCalled;
+    internal bool Started;
+    internal bool Destroyed;
+    internal bool DestroyPending;
+    internal bool StartQueued;
+    internal int LiveIndex = -1;
+    internal List<Coroutine>? Routines;
+
+    public GameObject GameObject =>
+        _gameObject ?? throw new InvalidOperationException($"This {GetType().Name} is not on a GameObject.");
+
+    public Transform Transform => GameObject.Transform;
+
+    public string Name
+    {
+        get => GameObject.Name;
+        set => GameObject.Name = value;
+    }
+
+    /// <summary>Turning a component off calls OnDisable and stops its Update; its routines keep running.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (_gameObject is not null) EngineContext.Current.Objects.EnabledChanged(this);
+        }
+    }
+
+    /// <summary>True between OnEnable and OnDisable.</summary>
+    public bool IsActiveAndEnabled => EnableCalled;
+
+    /// <summary>True once the end-of-frame destroy has run for this component.</summary>
+    public bool IsDestroyed => Destroyed;
+
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+    protected virtual void OnApplicationPause(bool paused) { }
+    protected virtual void OnApplicationFocus(bool focused) { }
+
+    /// <summary>
+    /// Called on a fresh copy made by <see cref="GameObject.Instantiate"/> after its fields were copied
+    /// from <paramref name="original"/> and references into the copied tree were redirected; override to
+    /// fix up state the copy cannot share.
+    /// </summary>
+    protected internal virtual void OnInstantiated(Component original, InstantiateMap map) { }
+
+    internal void InvokeAwake() => Awake();
+    internal void InvokeOnEnable() => OnEnable();
+    internal void InvokeStart() => Start();
+    internal void InvokeUpdate() => Update();
+    internal void InvokeLateUpdate() => LateUpdate();
+    internal void InvokeOnDisable() => OnDisable();
+    internal void InvokeOnDestroy() => OnDestroy();
+    internal void InvokeApplicationPause(bool paused) => OnApplicationPause(paused);
+    internal void InvokeApplicationFocus(bool focused) => OnApplicationFocus(focused);
+
+    internal void Attach(GameObject owner) => _gameObject = owner;
+
+    /// <summary>A field-by-field copy with the engine's bookkeeping cleared, not yet on any object.</summary>
+    internal Component CloneUnattached()
+    {
+        var copy = (Component)MemberwiseClone();
+        copy._gameObject = null;
+        copy.Awoken = copy.EnableCalled = copy.Started = copy.Destroyed = copy.DestroyPending = copy.StartQueued = false;
+        copy.LiveIndex = -1;
+        copy.Routines = null;
+        copy.ResetAfterClone();
+        return copy;
+    }
+
+    private protected virtual void ResetAfterClone() { }
+
+    // Routines -------------------------------------------------------------------------------
+
+    /// <summary>Runs the routine's first step now and the rest over the following frames.</summary>
+    public Coroutine StartCoroutine(IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        return EngineContext.Current.Routines.Start(this, routine, null);
+    }
+
+    /// <summary>Starts the parameterless IEnumerator method of this component with the given name.</summary>
+    public Coroutine StartCoroutine(string methodName) => StartCoroutine(methodName, null);
+
+    /// <summary>Starts the IEnumerator method with the given name, passing <paramref name="argument"/> when it takes one.</summary>
+    public Coroutine StartCoroutine(string methodName, object? argument)
+    {
+        ArgumentNullException.ThrowIfNull(methodName);
+        var routines = EngineContext.Current.Routines;
+        var routine = MessageDispatcher.CreateRoutine(this, methodName, argument);
+        if (routine is null)
+        {
+            Debug.LogError($"Routine '{methodName}' could not be started: {GetType().Name} has no IEnumerator method of that name.");
+            return Coroutine.Finished(this, methodName);
+        }
+        return routines.Start(this, routine, methodName);
+    }
+
+    public void StopCoroutine(Coroutine? routine)
+    {
+        if (routine is not null && ReferenceEquals(routine.Owner, this)) EngineContext.Current.Routines.Stop(routine);
+    }
+
+    /// <summary>Stops this component's routines started from the method with this name (by name or by its IEnumerator).</summary>
+    public void StopCoroutine(string methodName) => EngineContext.Current.Routines.StopByName(this, methodName);
+
+    public void StopAllCoroutines() => EngineContext.Current.Routines.StopAll(this);
+
+    // Forwarders -----------------------------------------------------------------------------
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    public bool TryGetComponent<T>(out T component) where T : class => GameObject.TryGetComponent(out component);
+
+    public T[] GetComponents<T>() where T : class => GameObject.GetComponents<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentsInChildren<T>(includeInactive);
+
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInParent<T>(includeInactive);
+
+    public void SendMessage(string method, object? argument = null, bool requireReceiver = false) =>
+        GameObject.SendMessage(method, argument, requireReceiver);
+
+    public override string ToString() => _gameObject is null ? GetType().Name : $"{_gameObject.Name} ({GetType().Name})";
+}

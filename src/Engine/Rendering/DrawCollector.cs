@@ -1,0 +1,46 @@
+namespace QuorKaltrix.Engine.Rendering;
+
+/// <summary>Gathers the drawable components of the live scenes and draws them in order.</summary>
+internal sealed class DrawCollector
+{
+    private static readonly Comparison<Entry> s_order = static (a, b) =>
+        a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.Sequence.CompareTo(b.Sequence);
+
+    private readonly List<Entry> _entries = new(64);
+
+    public void Draw(SceneSystem scenes, DrawList list)
+    {
+        _entries.Clear();
+        // Live scenes come in load order and roots in hierarchy order, so the visit order is the tie-break.
+        foreach (var scene in scenes.LiveScenes())
+        {
+            foreach (var root in scene.Roots) Collect(root);
+        }
+        _entries.Sort(s_order);
+        foreach (var entry in _entries)
+        {
+            try
+            {
+                entry.Drawable.Draw(list);
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+            }
+        }
+        _entries.Clear();
+    }
+
+    private void Collect(GameObject gameObject)
+    {
+        if (!gameObject.Running) return;
+        foreach (var component in gameObject.ComponentList)
+        {
+            if (component is IDrawable drawable && component.EnableCalled)
+                _entries.Add(new Entry(drawable, drawable.SortingOrder, _entries.Count));
+        }
+        foreach (var child in gameObject.Transform.ChildList) Collect(child.GameObject);
+    }
+
+    private readonly record struct Entry(IDrawable Drawable, int SortingOrder, int Sequence);
+}

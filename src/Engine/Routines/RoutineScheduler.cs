@@ -1,0 +1,221 @@
+using System.Collections;
+
+namespace QuorKaltrix.Engine;
+
+/// <summary>
+/// Runs frame routines: the first step inside StartCoroutine, later steps after Update (or after
+/// LateUpdate for end-of-frame waits) once what they wait for is over.
+/// </summary>
+internal sealed class RoutineScheduler(EngineContext context)
+{
+    // Waits shorter than this count as over: frame periods add up with rounding error.
+    private const double TimeTolerance = 1e-6;
+
+    private readonly List<Coroutine> _routines = new(256);
+    private bool _inEndOfFrame;
+
+    public Coroutine Start(Component owner, IEnumerator routine, string? methodName)
+    {
+        if (owner.Destroyed || !owner.GameObject.Running)
+        {
+            Debug.LogError($"Routine could not be started: '{owner.GameObject.Name}' is inactive or destroyed.");
+            return Coroutine.Finished(owner, methodName);
+        }
+        var coroutine = new Coroutine(owner, methodName ?? IteratorMethodName(routine));
+        coroutine.Stack.Add(routine);
+        (owner.Routines ??= new List<Coroutine>(2)).Add(coroutine);
+        _routines.Add(coroutine);
+        Advance(coroutine);
+        return coroutine;
+    }
+
+    /// <summary>Resumes routines whose wait is over; called after Update.</summary>
+    public void ResumeFrame()
+    {
+        var count = _routines.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var coroutine = _routines[i];
+            if (!coroutine.IsDone && coroutine.Wait != RoutineWait.EndOfFrame && IsReady(coroutine)) Advance(coroutine);
+        }
+        RemoveFinished();
+    }
+
+    /// <summary>Resumes the routines waiting for the end of this frame; called after LateUpdate.</summary>
+    public void ResumeEndOfFrame()
+    {
+        _inEndOfFrame = true;
+        try
+        {
+            var frame = context.Time.FrameCount;
+            var count = _routines.Count;
+            for (var i = 0; i < count; i++)
+            {
+                var coroutine = _routines[i];
+                if (!coroutine.IsDone && coroutine.Wait == RoutineWait.EndOfFrame && coroutine.WaitFrame <= frame) Advance(coroutine);
+            }
+        }
+        finally
+        {
+            _inEndOfFrame = false;
+        }
+        RemoveFinished();
+    }
+
+    public void Stop(Coroutine coroutine)
+    {
+        if (coroutine.IsDone) return;
+        coroutine.IsDone = true;
+        coroutine.Owner.Routines?.Remove(coroutine);
+    }
+
+    public void StopAll(Component owner)
+    {
+        var routines = owner.Routines;
+        if (routines is null || routines.Count == 0) return;
+        foreach (var coroutine in routines) coroutine.IsDone = true;
+        routines.Clear();
+    }
+
+    public void StopByName(Component owner, string methodName)
+    {
+        var routines = owner.Routines;
+        if (routines is null) return;
+        for (var i = routines.Count - 1; i >= 0; i--)
+        {
+            if (routines[i].MethodName != methodName) continue;
+            routines[i].IsDone = true;
+            routines.RemoveAt(i);
+        }
+    }
+
+    private bool IsReady(Coroutine coroutine)
+    {
+        var time = context.Time;
+        if (time.FrameCount <= coroutine.WaitFrame) return false;
+        switch (coroutine.Wait)
+        {
+            case RoutineWait.NextFrame:
+                return true;
+            case RoutineWait.ScaledSeconds:
+                return time.Time >= coroutine.WaitUntil - TimeTolerance;
+            case RoutineWait.RealSeconds:
+                return time.Realtime >= coroutine.WaitUntil - TimeTolerance;
+            case RoutineWait.Routine:
+                return ((Coroutine)coroutine.WaitTarget!).IsDone;
+            case RoutineWait.Instruction:
+                try
+                {
+                    return !((CustomYieldInstruction)coroutine.WaitTarget!).KeepWaiting;
+                }
+                catch (Exception e)
+                {
+                    Debug.LogException(e);
+                    Stop(coroutine);
+                    return false;
+                }
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>Steps the routine until it yields something that is not over yet, or ends.</summary>
+    private void Advance(Coroutine coroutine)
+    {
+        coroutine.WaitTarget = null;
+        while (!coroutine.IsDone)
+        {
+            var stack = coroutine.Stack;
+            var top = stack[^1];
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+                Stop(coroutine);
+                return;
+            }
+            if (coroutine.IsDone) return; // it stopped itself or its owner went away
+            if (!moved)
+            {
+                stack.RemoveAt(stack.Count - 1);
+                if (stack.Count == 0)
+                {
+                    Stop(coroutine);
+                    return;
+                }
+                continue;
+            }
+            try
+            {
+                if (Suspend(coroutine, top.Current)) return;
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+                Stop(coroutine);
+                return;
+            }
+        }
+    }
+
+    /// <summary>Records what the routine waits for; false when that is over already and the routine goes on.</summary>
+    private bool Suspend(Coroutine coroutine, object? yielded)
+    {
+        var time = context.Time;
+        coroutine.WaitFrame = time.FrameCount;
+        switch (yielded)
+        {
+            case WaitForEndOfFrame:
+                coroutine.Wait = RoutineWait.EndOfFrame;
+                if (_inEndOfFrame) coroutine.WaitFrame = time.FrameCount + 1;
+                return true;
+            case WaitForSeconds wait:
+                coroutine.Wait = RoutineWait.ScaledSeconds;
+                coroutine.WaitUntil = time.Time + Math.Max(0f, wait.Seconds);
+                return true;
+            case WaitForSecondsRealtime wait:
+                coroutine.Wait = RoutineWait.RealSeconds;
+                coroutine.WaitUntil = time.Realtime + Math.Max(0f, wait.Seconds);
+                return true;
+            case Coroutine other:
+                if (other.IsDone) return false;
+                coroutine.Wait = RoutineWait.Routine;
+                coroutine.WaitTarget = other;
+                return true;
+            case CustomYieldInstruction instruction:
+                if (!instruction.KeepWaiting) return false;
+                coroutine.Wait = RoutineWait.Instruction;
+                coroutine.WaitTarget = instruction;
+                return true;
+            case IEnumerator nested:
+                coroutine.Stack.Add(nested);
+                return false;
+            default:
+                coroutine.Wait = RoutineWait.NextFrame;
+                return true;
+        }
+    }
+
+    private void RemoveFinished()
+    {
+        var write = 0;
+        for (var read = 0; read < _routines.Count; read++)
+        {
+            var coroutine = _routines[read];
+            if (!coroutine.IsDone) _routines[write++] = coroutine;
+        }
+        if (write < _routines.Count) _routines.RemoveRange(write, _routines.Count - write);
+    }
+
+    /// <summary>"Fade" for the iterator the compiler makes of a method Fade() ("&lt;Fade&gt;d__4").</summary>
+    private static string? IteratorMethodName(IEnumerator routine)
+    {
+        var name = routine.GetType().Name;
+        var close = name.IndexOf('>');
+        return name.StartsWith('<') && close > 1 ? name[1..close] : null;
+    }
+}

@@ -1,0 +1,42 @@
+namespace QuorKaltrix.Engine;
+
+/// <summary>A loaded scene: a name and the root objects built for it.</summary>
+public sealed class Scene
+{
+    internal readonly List<GameObject> Roots = new();
+
+    internal Scene(string name, int loadOrder, bool isLive)
+    {
+        Name = name;
+        LoadOrder = loadOrder;
+        IsLive = isLive;
+        IsLoaded = isLive;
+    }
+
+    public string Name { get; }
+
+    public bool IsLoaded { get; internal set; }
+
+    public IReadOnlyList<GameObject> RootObjects => Roots;
+
+    /// <summary>Objects of a live scene receive their life-cycle calls; a scene under construction or a template store is not live.</summary>
+    internal bool IsLive { get; set; }
+
+    /// <summary>Position in load order; objects of earlier scenes draw first among equal sorting orders.</summary>
+    internal int LoadOrder { get; }
+
+    internal void AddRoot(GameObject root) => Roots.Add(root);
+
+    internal void RemoveRoot(GameObject root) => Roots.Remove(root);
+
+    public override string ToString() => Name;
+}
+
+public enum LoadSceneMode
+{
+    /// <summary>Unloads every loaded scene (objects kept across loads excepted), then loads the new one.</summary>
+    Single,
+
+    /// <summary>Loads the new scene beside the loaded ones.</summary>
+    Additive,
+}

@@ -1,0 +1,40 @@
+using QuorKaltrix.Core;
+
+namespace QuorKaltrix.Net;
+
+/// <summary>
+/// The keys the client shares with the game server: the request cipher key, the reply cipher key and the
+/// key that signs both directions. They come from the settings file and are never logged.
+/// </summary>
+public sealed class NetworkKeys(byte[] requestKey, byte[] replyKey, byte[] hmacKey)
+{
+    public byte[] RequestKey { get; } = requestKey;
+
+    public byte[] ReplyKey { get; } = replyKey;
+
+    public byte[] HmacKey { get; } = hmacKey;
+
+    /// <summary>The three keys of the settings file, converted from their hexadecimal texts.</summary>
+    public static NetworkKeys FromSettings(KeySettings settings) => new(
+        Convert(settings.AesKeyClient, nameof(settings.AesKeyClient), 16),
+        Convert(settings.AesKeyServer, nameof(settings.AesKeyServer), 16),
+        Convert(settings.HmacKey, nameof(settings.HmacKey), 32));
+
+    public override string ToString() => "NetworkKeys (hidden)";
+
+    private static byte[] Convert(string hex, string name, int length)
+    {
+        byte[]? bytes;
+        try
+        {
+            bytes = Xol.NetUtils.Hex2Bin(hex);
+        }
+        catch (FormatException)
+        {
+            bytes = null;
+        }
+        return bytes is { Length: var actual } && actual == length
+            ? bytes
+            : throw new KeySettingsException($"The setting {name} is not {length} bytes of hexadecimal digits.");
+    }
+}

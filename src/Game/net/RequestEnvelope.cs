@@ -1,0 +1,76 @@
+using System.Buffers.Binary;
+using System.Globalization;
+using System.Security.Cryptography;
+using QuorKaltrix.Api;
+
+namespace QuorKaltrix.Net;
+
+/// <summary>
+/// The bytes of one request: the signature, the app revision, the master-data version, the IV and the
+/// ciphertext of the phase id, the record's MessagePack array and a counted pad.
+/// </summary>
+public static class RequestEnvelope
+{
+    public const int MacLength = 32;
+    public const int BlockLength = 16;
+
+    /// <summary>The MessagePack encoding of the record's positional array; null when the record does not pack.</summary>
+    public static byte[]? PackMsg(SendServerClass record)
+    {
+        try
+        {
+            return MsgPackCodec.Encode(record.Pack());
+        }
+        catch (RecordFormatException error)
+        {
+            NetLog.Warning($"PackMsg {record.GetType().Name}: {error.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// The plaintext: the phase id, the message, then p − 1 random pad bytes (0 to 254) and the byte p, where
+    /// p = 16 − (4 + n) mod 16, so at least one pad byte always follows.
+    /// </summary>
+    public static byte[] Plaintext(uint phaseId, ReadOnlySpan<byte> message)
+    {
+        var unpadded = 4 + message.Length;
+        var pad = BlockLength - unpadded % BlockLength;
+        var plaintext = new byte[unpadded + pad];
+        BinaryPrimitives.WriteUInt32BigEndian(plaintext, phaseId);
+        message.CopyTo(plaintext.AsSpan(4));
+        for (var i = unpadded; i < plaintext.Length - 1; i++)
+        {
+            plaintext[i] = (byte)RandomNumberGenerator.GetInt32(0, 255);
+        }
+        plaintext[^1] = (byte)pad;
+        return plaintext;
+    }
+
+    /// <summary>Signs the head (revision, master-data version, IV, ciphertext) and puts the signature in front.</summary>
+    public static byte[] GetSendBytes(byte[] hmacKey, long appRevision, long masterDataVersion, ReadOnlySpan<byte> iv, ReadOnlySpan<byte> ciphertext)
+    {
+        var body = new byte[MacLength + 16 + iv.Length + ciphertext.Length];
+        var head = body.AsSpan(MacLength);
+        BinaryPrimitives.WriteInt64BigEndian(head, appRevision);
+        BinaryPrimitives.WriteInt64BigEndian(head[8..], masterDataVersion);
+        iv.CopyTo(head[16..]);
+        ciphertext.CopyTo(head[(16 + iv.Length)..]);
+        HMACSHA256.HashData(hmacKey, head, body.AsSpan(0, MacLength));
+        return body;
+    }
+
+    /// <summary>
+    /// The request address with the counter: "{url}/?num={counter}", or, when the address already has
+    /// "num=", everything up to its last "num=" followed by the counter.
+    /// </summary>
+    public static string Address(string url, long counter)
+    {
+        var number = counter.ToString(CultureInfo.InvariantCulture);
+        var at = url.LastIndexOf("num=", StringComparison.Ordinal);
+        return at < 0 ? $"{url}/?num={number}" : string.Concat(url.AsSpan(0, at + 4), number);
+    }
+
+    /// <summary>The counter step before a resend of an unchanged body; it wraps to 0 after the largest value.</summary>
+    public static long NextCounter(long counter) => counter == long.MaxValue ? 0 : counter + 1;
+}

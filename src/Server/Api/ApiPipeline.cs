@@ -1,0 +1,231 @@
+using System.Security.Cryptography;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Logging;
+using QuorKaltrix.Api;
+using QuorKaltrix.Net;
+using QuorKaltrix.Server.Envelope;
+using QuorKaltrix.Server.Faults;
+using QuorKaltrix.Server.Storage;
+
+namespace QuorKaltrix.Server.Api;
+
+/// <summary>
+/// Answers one enveloped API request: verifies and deciphers it, finds its session, answers a resend with
+/// the reply given before, checks the phase id, runs the endpoint in one transaction and seals the reply.
+/// </summary>
+public sealed class ApiPipeline(
+    ApiRoutes routes,
+    GameDatabase database,
+    NetworkKeys keys,
+    ServerContext server,
+    FaultPlan faults,
+    ILogger logger)
+{
+    private const int MaxBodyLength = 1 << 20;
+
+    private readonly RequestReader reader = new(keys);
+    private readonly ReplyWriter writer = new(keys);
+
+    public async Task HandleAsync(HttpContext http)
+    {
+        var path = NormalisePath(http.Request.Path.Value);
+        var fault = faults.Take(path);
+        if (fault is ServerFault.Delay delay)
+        {
+            await Task.Delay(delay.Duration, http.RequestAborted);
+            fault = null;
+        }
+        switch (fault)
+        {
+            case ServerFault.DropConnection { AfterHandling: false }:
+                http.Abort();
+                return;
+            case ServerFault.HttpStatus status:
+                http.Response.StatusCode = status.StatusCode;
+                return;
+            case ServerFault.EmptyBody:
+                http.Response.StatusCode = StatusCodes.Status200OK;
+                return;
+        }
+
+        var body = await ReadBodyAsync(http.Request);
+        if (body is null)
+        {
+            http.Response.StatusCode = StatusCodes.Status413PayloadTooLarge;
+            return;
+        }
+        var cookie = SessionStore.IdFromCookieHeader(http.Request.Headers.Cookie.ToString());
+        var answer = Answer(path, body, cookie, fault);
+        if (fault is ServerFault.DropConnection)
+        {
+            http.Abort();
+            return;
+        }
+
+        http.Response.StatusCode = StatusCodes.Status200OK;
+        http.Response.ContentType = "application/octet-stream";
+        if (answer.SetCookie is not null)
+        {
+            http.Response.Headers.SetCookie = answer.SetCookie;
+        }
+        await http.Response.Body.WriteAsync(Spoil(answer.Body, fault), http.RequestAborted);
+    }
+
+    /// <summary>The call's path without the trailing "/" that comes before the "?num=" counter.</summary>
+    public static string NormalisePath(string? path)
+    {
+        var trimmed = (path ?? string.Empty).TrimEnd('/');
+        return trimmed.Length == 0 ? "/" : trimmed;
+    }
+
+    private ReplayStore.StoredReply Answer(string path, byte[] body, string? cookie, ServerFault? fault)
+    {
+        var read = reader.Read(body);
+        if (read.Request is not { } request)
+        {
+            return Refuse(read.Error, 0);
+        }
+        if (request.AppRevision < server.AppRevision)
+        {
+            return Refuse(Network.ErrorCode.TOO_OLD_APP_REVISION, 0);
+        }
+        if (request.AppRevision != server.AppRevision)
+        {
+            return Refuse(Network.ErrorCode.INVALID_APP_REVISION, 0);
+        }
+        var masterVersion = server.MasterDataVersion;
+        if (request.MasterDataVersion > masterVersion)
+        {
+            return Refuse(Network.ErrorCode.INVALID_DATA_REVISION, 0);
+        }
+        var dataFlag = request.MasterDataVersion < masterVersion ? Network.FLAG_DATA_UPDATE : 0;
+
+        var bodyHash = SHA256.HashData(body);
+        var now = server.Clock.GetUtcNow().ToUnixTimeSeconds();
+        using var db = database.Begin();
+        if (ReplayStore.Find(db, bodyHash) is { } replay)
+        {
+            return replay;
+        }
+
+        var session = SessionStore.Find(db, cookie);
+        var currentPhase = session?.PhaseId ?? 0;
+        if (routes.Find(path) is not { } endpoint)
+        {
+            return Refuse(Network.ErrorCode.UNKNOWN_ERROR, currentPhase, $"no call at {path}");
+        }
+        if (endpoint.Need != SessionNeed.OpensSession)
+        {
+            if (session is null || (endpoint.Need == SessionNeed.LoggedIn && session.UserId is null))
+            {
+                return Refuse(Network.ErrorCode.INVALID_DATA_IN_SESSION, currentPhase);
+            }
+            if (request.PhaseId != session.PhaseId)
+            {
+                return Refuse(Network.ErrorCode.INVALID_PHASE_ID, currentPhase);
+            }
+        }
+
+        var context = new ApiContext(db, request, endpoint.Need == SessionNeed.OpensSession ? null : session, now);
+        ApiReply reply;
+        try
+        {
+            reply = StandIn(fault) ?? endpoint.Handler(context);
+        }
+        catch (InvalidRequestException error)
+        {
+            logger.LogInformation("Refused {Path}: {Reason}", path, error.Message);
+            return Refuse(Network.ErrorCode.VALIDATE_FAILED, currentPhase);
+        }
+        catch (SqliteException error)
+        {
+            logger.LogError(error, "Storage failed on {Path}", path);
+            return Refuse(Network.ErrorCode.SQL_EXECUTE_ERROR, currentPhase);
+        }
+
+        var phase = NewPhaseId();
+        if (context.Session is { } replySession)
+        {
+            SessionStore.Save(db, replySession with { PhaseId = phase });
+        }
+        var extraFlags = fault is ServerFault.ExtraFlags extra ? extra.Bits : 0;
+        var payload = fault switch
+        {
+            ServerFault.PayloadNotArray => MsgPackCodec.Encode(MsgValue.Of(1)),
+            ServerFault.EmptyPayload => MsgPackCodec.Encode(Array.Empty<MsgValue>()),
+            _ => reply.Payload,
+        };
+        var sealedReply = fault is ServerFault.UnparsablePlaintext
+            ? writer.Seal(UnparsablePlaintext())
+            : writer.Write(reply.ResultWord | dataFlag | extraFlags, phase, payload);
+        var stored = new ReplayStore.StoredReply(sealedReply, context.SetCookie);
+        ReplayStore.Keep(db, bodyHash, context.Session?.Id, stored, now);
+        db.Commit();
+        return stored;
+    }
+
+    private ReplayStore.StoredReply Refuse(Network.ErrorCode code, uint phase, string text = "")
+    {
+        var reply = ApiReply.Error(code, text);
+        return new ReplayStore.StoredReply(writer.Write(reply.ResultWord, phase, reply.Payload), null);
+    }
+
+    private static ApiReply? StandIn(ServerFault? fault) => fault switch
+    {
+        ServerFault.Result result => ApiReply.Result(result.Code, result.FlagBits),
+        ServerFault.Error error => ApiReply.Error(error.Code, error.Text),
+        ServerFault.Maintenance notice => ApiReply.Maintenance(notice.StartTime, notice.EndTime, notice.Message),
+        _ => null,
+    };
+
+    private byte[] Spoil(byte[] body, ServerFault? fault)
+    {
+        switch (fault)
+        {
+            case ServerFault.BadSignature:
+                var spoiled = (byte[])body.Clone();
+                spoiled[0] ^= 0xFF;
+                return spoiled;
+            case ServerFault.Truncated truncated:
+                return body[..Math.Clamp(truncated.Length, 0, body.Length)];
+            case ServerFault.Undecipherable:
+                var withExtraByte = body[EnvelopeCipher.MacLength..].Append((byte)0).ToArray();
+                return writer.SignedBody(withExtraByte.AsSpan(0, EnvelopeCipher.BlockLength), withExtraByte.AsSpan(EnvelopeCipher.BlockLength));
+            default:
+                return body;
+        }
+    }
+
+    /// <summary>One block whose last byte counts more pad than the block holds.</summary>
+    private static byte[] UnparsablePlaintext()
+    {
+        var plaintext = new byte[EnvelopeCipher.BlockLength];
+        plaintext[^1] = 200;
+        return plaintext;
+    }
+
+    private static uint NewPhaseId()
+    {
+        Span<byte> bytes = stackalloc byte[4];
+        uint phase;
+        do
+        {
+            RandomNumberGenerator.Fill(bytes);
+            phase = BitConverter.ToUInt32(bytes);
+        }
+        while (phase == 0);
+        return phase;
+    }
+
+    private static async Task<byte[]?> ReadBodyAsync(HttpRequest request)
+    {
+        if (request.ContentLength > MaxBodyLength)
+        {
+            return null;
+        }
+        using var buffer = new MemoryStream();
+        await request.Body.CopyToAsync(buffer, request.HttpContext.RequestAborted);
+        return buffer.Length > MaxBodyLength ? null : buffer.ToArray();
+    }
+}

@@ -1,0 +1,7 @@
+namespace QuorKaltrix.Server.Api;
+
+/// <summary>The API areas every server answers; later features add theirs here.</summary>
+internal static class StandardAreas
+{
+    public static IReadOnlyList<IApiArea> All { get; } = [new Areas.SampleApi()];
+}

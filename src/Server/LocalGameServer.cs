@@ -1,0 +1,91 @@
+using System.Net;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+using QuorKaltrix.Server.Api;
+using QuorKaltrix.Server.Faults;
+using QuorKaltrix.Server.Hosting;
+using QuorKaltrix.Server.Storage;
+
+namespace QuorKaltrix.Server;
+
+/// <summary>
+/// The local stand-in of the game server: Kestrel on 127.0.0.1 only, answering the enveloped API calls and
+/// the routes of its modules. Runs in-process beside the client or alone.
+/// </summary>
+public sealed class LocalGameServer : IAsyncDisposable
+{
+    private readonly LocalGameServerOptions options;
+    private WebApplication? app;
+
+    public LocalGameServer(LocalGameServerOptions options)
+    {
+        this.options = options;
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(options.DatabasePath))!);
+        Context = new ServerContext(new GameDatabase(options.DatabasePath), options.Clock, options.AppRevision);
+    }
+
+    public ServerContext Context { get; }
+
+    /// <summary>Faults to show on demand (tests).</summary>
+    public FaultPlan Faults { get; } = new();
+
+    /// <summary>The address the server listens on, such as http://127.0.0.1:50123; set by <see cref="StartAsync"/>.</summary>
+    public Uri BaseAddress { get; private set; } = new("http://127.0.0.1/");
+
+    public bool IsRunning => app is not null;
+
+    public async Task StartAsync(CancellationToken cancellation = default)
+    {
+        if (app is not null)
+        {
+            throw new InvalidOperationException("The server is already running.");
+        }
+        var builder = WebApplication.CreateSlimBuilder();
+        builder.Logging.ClearProviders();
+        builder.Logging.AddSimpleConsole(console => console.SingleLine = true);
+        builder.Logging.SetMinimumLevel(LogLevel.Warning);
+        builder.WebHost.UseKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, options.Port));
+
+        var web = builder.Build();
+        var routes = new ApiRoutes();
+        foreach (var area in StandardAreas.All)
+        {
+            area.Register(routes, Context);
+        }
+        foreach (var module in options.Modules)
+        {
+            module.RegisterApi(routes, Context);
+            module.Map(web, Context);
+        }
+        var pipeline = new ApiPipeline(routes, Context.Database, options.Keys, Context, Faults,
+            web.Services.GetRequiredService<ILoggerFactory>().CreateLogger<ApiPipeline>());
+        web.MapPost("/{**path}", pipeline.HandleAsync).Add(endpoint => ((RouteEndpointBuilder)endpoint).Order = int.MaxValue);
+
+        await web.StartAsync(cancellation);
+        app = web;
+        var address = web.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+        BaseAddress = new Uri(address.Replace("[::1]", "127.0.0.1", StringComparison.Ordinal));
+    }
+
+    public void Start() => StartAsync().GetAwaiter().GetResult();
+
+    public async Task StopAsync()
+    {
+        if (app is null)
+        {
+            return;
+        }
+        var running = app;
+        app = null;
+        await running.StopAsync();
+        await running.DisposeAsync();
+    }
+
+    public void Stop() => StopAsync().GetAwaiter().GetResult();
+
+    public ValueTask DisposeAsync() => new(StopAsync());
+}

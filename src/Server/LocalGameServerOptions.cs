@@ -1,0 +1,24 @@
+using QuorKaltrix.Net;
+using QuorKaltrix.Server.Hosting;
+
+namespace QuorKaltrix.Server;
+
+public sealed class LocalGameServerOptions
+{
+    /// <summary>The SQLite file of the player state; created when missing.</summary>
+    public required string DatabasePath { get; init; }
+
+    /// <summary>The keys shared with the client.</summary>
+    public required NetworkKeys Keys { get; init; }
+
+    /// <summary>The app revision every request must carry.</summary>
+    public required long AppRevision { get; init; }
+
+    /// <summary>The loopback port to listen on; 0 takes a free one.</summary>
+    public int Port { get; init; }
+
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>Extra parts of the server, such as the master-data download.</summary>
+    public IReadOnlyList<IServerModule> Modules { get; init; } = [];
+}

@@ -1,0 +1,26 @@
+using QuorKaltrix.Server.Storage;
+
+namespace QuorKaltrix.Server;
+
+/// <summary>What the server's modules share: the player database, the clock and the versions the server expects.</summary>
+public sealed class ServerContext(GameDatabase database, TimeProvider clock, long appRevision)
+{
+    private long masterDataVersion;
+
+    public GameDatabase Database { get; } = database;
+
+    public TimeProvider Clock { get; } = clock;
+
+    /// <summary>The app revision every request must carry.</summary>
+    public long AppRevision { get; } = appRevision;
+
+    /// <summary>
+    /// The version of the master data the server serves. A request that holds an older version gets the
+    /// data-update bit; one that claims a newer version is refused. The master-data module sets it.
+    /// </summary>
+    public long MasterDataVersion
+    {
+        get => Interlocked.Read(ref masterDataVersion);
+        set => Interlocked.Exchange(ref masterDataVersion, value);
+    }
+}

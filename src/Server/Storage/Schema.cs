@@ -1,0 +1,136 @@
+namespace QuorKaltrix.Server.Storage;
+
+/// <summary>The tables of the player state. Later API areas add their own tables next to these.</summary>
+internal static class Schema
+{
+    public const string Script = """
+        CREATE TABLE IF NOT EXISTS sessions (
+            session_id TEXT PRIMARY KEY,
+            user_id INTEGER NULL,
+            phase_id INTEGER NOT NULL,
+            pending_transfer_user INTEGER NULL,
+            created_at INTEGER NOT NULL);
+
+        CREATE TABLE IF NOT EXISTS replays (
+            body_hash BLOB PRIMARY KEY,
+            session_id TEXT NULL,
+            set_cookie TEXT NULL,
+            reply BLOB NOT NULL,
+            created_at INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS replays_by_session ON replays (session_id);
+
+        CREATE TABLE IF NOT EXISTS users (
+            user_id INTEGER PRIMARY KEY,
+            login_key_hash BLOB NOT NULL,
+            device TEXT NOT NULL DEFAULT '',
+            push_token TEXT NOT NULL DEFAULT '',
+            activated INTEGER NOT NULL DEFAULT 0,
+            name TEXT NOT NULL DEFAULT '',
+            comment TEXT NOT NULL DEFAULT '',
+            exp INTEGER NOT NULL DEFAULT 0,
+            gold INTEGER NOT NULL DEFAULT 0,
+            pay_diamond INTEGER NOT NULL DEFAULT 0,
+            free_diamond INTEGER NOT NULL DEFAULT 0,
+            max_equip INTEGER NOT NULL DEFAULT 0,
+            ap_time INTEGER NOT NULL DEFAULT 0,
+            now_ap INTEGER NOT NULL DEFAULT 0,
+            max_ap INTEGER NOT NULL DEFAULT 0,
+            partner_uid INTEGER NOT NULL DEFAULT 0,
+            agreement_pending INTEGER NOT NULL DEFAULT 1,
+            tutorial_id INTEGER NOT NULL DEFAULT 0,
+            union_session_id INTEGER NOT NULL DEFAULT 0,
+            union_status INTEGER NOT NULL DEFAULT 0,
+            created_at INTEGER NOT NULL);
+
+        CREATE TABLE IF NOT EXISTS transfer_codes (
+            code_hash BLOB PRIMARY KEY,
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            created_at INTEGER NOT NULL,
+            used_at INTEGER NULL);
+
+        CREATE TABLE IF NOT EXISTS user_units (
+            unique_id INTEGER PRIMARY KEY,
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            master_id INTEGER NOT NULL,
+            exp INTEGER NOT NULL DEFAULT 0,
+            favorite INTEGER NOT NULL DEFAULT 0,
+            technic INTEGER NOT NULL DEFAULT 0,
+            limit_break INTEGER NOT NULL DEFAULT 0,
+            weapon_uid INTEGER NOT NULL DEFAULT 0,
+            accessory_uid INTEGER NOT NULL DEFAULT 0,
+            evoltree_lv INTEGER NOT NULL DEFAULT 1,
+            evoltree_acquired INTEGER NOT NULL DEFAULT 0,
+            get_time INTEGER NOT NULL);
+
+        CREATE TABLE IF NOT EXISTS user_summons (
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            master_id INTEGER NOT NULL,
+            arousal INTEGER NOT NULL DEFAULT 0,
+            get_time INTEGER NOT NULL,
+            PRIMARY KEY (user_id, master_id));
+
+        CREATE TABLE IF NOT EXISTS user_items (
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            master_id INTEGER NOT NULL,
+            count INTEGER NOT NULL,
+            PRIMARY KEY (user_id, master_id));
+
+        CREATE TABLE IF NOT EXISTS user_materials (
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            master_id INTEGER NOT NULL,
+            count INTEGER NOT NULL,
+            add_time INTEGER NOT NULL,
+            PRIMARY KEY (user_id, master_id));
+
+        CREATE TABLE IF NOT EXISTS user_weapons (
+            unique_id INTEGER PRIMARY KEY,
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            master_id INTEGER NOT NULL,
+            str_val INTEGER NOT NULL DEFAULT 0,
+            ability_no INTEGER NOT NULL DEFAULT 0,
+            favorite INTEGER NOT NULL DEFAULT 0,
+            get_time INTEGER NOT NULL);
+
+        CREATE TABLE IF NOT EXISTS user_accessories (
+            unique_id INTEGER PRIMARY KEY,
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            master_id INTEGER NOT NULL,
+            favorite INTEGER NOT NULL DEFAULT 0,
+            get_time INTEGER NOT NULL);
+
+        CREATE TABLE IF NOT EXISTS user_parties (
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            party_no INTEGER NOT NULL CHECK (party_no BETWEEN 1 AND 9),
+            unit1 INTEGER NOT NULL DEFAULT 0,
+            unit2 INTEGER NOT NULL DEFAULT 0,
+            unit3 INTEGER NOT NULL DEFAULT 0,
+            unit4 INTEGER NOT NULL DEFAULT 0,
+            unit5 INTEGER NOT NULL DEFAULT 0,
+            unit6 INTEGER NOT NULL DEFAULT 0,
+            summon_mid INTEGER NOT NULL DEFAULT 0,
+            PRIMARY KEY (user_id, party_no));
+
+        CREATE TABLE IF NOT EXISTS user_support_summons (
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            slot INTEGER NOT NULL CHECK (slot BETWEEN 0 AND 5),
+            master_id INTEGER NOT NULL,
+            PRIMARY KEY (user_id, slot));
+
+        CREATE TABLE IF NOT EXISTS user_stamps (
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            stamp_id INTEGER NOT NULL,
+            PRIMARY KEY (user_id, stamp_id));
+
+        CREATE TABLE IF NOT EXISTS user_popups_seen (
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            popup_id INTEGER NOT NULL CHECK (popup_id BETWEEN 1 AND 7),
+            PRIMARY KEY (user_id, popup_id));
+
+        CREATE TABLE IF NOT EXISTS status_notices (
+            notice_id INTEGER PRIMARY KEY,
+            sort_order INTEGER NOT NULL,
+            message TEXT NOT NULL,
+            until_time INTEGER NOT NULL DEFAULT 0,
+            type INTEGER NOT NULL DEFAULT 0);
+        """;
+}

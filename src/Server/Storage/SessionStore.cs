@@ -1,0 +1,61 @@
+using System.Security.Cryptography;
+
+namespace QuorKaltrix.Server.Storage;
+
+/// <summary>A session of one client: its cookie id, the account it has logged into and the phase id its next request must carry.</summary>
+public sealed record ServerSession(string Id, long? UserId, uint PhaseId, long? PendingTransferUser);
+
+public static class SessionStore
+{
+    public const string CookieName = "SID";
+
+    public static ServerSession Create(DbUnit db, long? userId, long now)
+    {
+        var session = new ServerSession(Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16)), userId, 0, null);
+        db.Execute(
+            "INSERT INTO sessions (session_id, user_id, phase_id, created_at) VALUES (@id, @user, 0, @now)",
+            ("@id", session.Id), ("@user", userId), ("@now", now));
+        return session;
+    }
+
+    public static ServerSession? Find(DbUnit db, string? sessionId)
+    {
+        if (string.IsNullOrEmpty(sessionId))
+        {
+            return null;
+        }
+        return db.Rows(
+            "SELECT session_id, user_id, phase_id, pending_transfer_user FROM sessions WHERE session_id = @id",
+            row => new ServerSession(
+                row.GetString(0),
+                row.IsDBNull(1) ? null : row.GetInt64(1),
+                (uint)row.GetInt64(2),
+                row.IsDBNull(3) ? null : row.GetInt64(3)),
+            ("@id", sessionId)).SingleOrDefault();
+    }
+
+    public static void Save(DbUnit db, ServerSession session) => db.Execute(
+        "UPDATE sessions SET user_id = @user, phase_id = @phase, pending_transfer_user = @pending WHERE session_id = @id",
+        ("@id", session.Id), ("@user", session.UserId), ("@phase", (long)session.PhaseId), ("@pending", session.PendingTransferUser));
+
+    /// <summary>The cookie as the client sends it back: name and value, without attributes.</summary>
+    public static string CookieValue(ServerSession session) => $"{CookieName}={session.Id}";
+
+    /// <summary>The session id named by a request's Cookie header, if any.</summary>
+    public static string? IdFromCookieHeader(string? header)
+    {
+        if (string.IsNullOrEmpty(header))
+        {
+            return null;
+        }
+        foreach (var part in header.Split(';', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
+        {
+            var equals = part.IndexOf('=');
+            if (equals > 0 && part[..equals] == CookieName)
+            {
+                return part[(equals + 1)..];
+            }
+        }
+        return null;
+    }
+}

@@ -1,0 +1,74 @@
+using System.Text;
+using QuorKaltrix.Core;
+
+namespace QuorKaltrix.Tests.Core;
+
+public class KeySettingsTests
+{
+    [Fact]
+    public void TheCopyNextToTheExecutableHoldsEveryKey()
+    {
+        var keys = KeySettings.Load(KeySettings.DefaultPath);
+
+        Assert.Equal(new CipherKeyPair("Rk4!pW8=mZq2*hTe", "7302n41)KVbxoepq"), keys.SaveFile);
+        Assert.Equal(new CipherKeyPair("PeMuXt&-+531s6nY", "ZdkqpLNCV31920Hy"), keys.SaveQuestBattleFile);
+        Assert.Equal(new CipherKeyPair("hbsKQro514vy269W", "4XmYaukcLBgn70rF"), keys.SaveLoginFile);
+        Assert.Equal(keys.SaveFile, keys.MasterCache);
+        Assert.Equal("e3b1c58d92a04f7e6b2d8c1a5f09e7d4", keys.AesKeyClient);
+        Assert.Equal("a4e9d0b2f6c83571e0d4b9a2c7f15e63", keys.AesKeyServer);
+        Assert.Equal(64, keys.HmacKey.Length);
+    }
+
+    [Theory]
+    [InlineData("HMAC_KEY", null, "missing")]
+    [InlineData("HMAC_KEY", "zz64zz", "64 hexadecimal digits")]
+    [InlineData("AES_KEY_CLIENT", "e3b1c58d92a04f7e6b2d8c1a5f09e7", "32 hexadecimal digits")]
+    [InlineData("SAVE_IV", "short-secret-iv", "16 printable ASCII")]
+    [InlineData("SAVE_KEY", "fifteen-chars!!", "16, 24 or 32")]
+    public void ABadSettingIsNamedWithoutItsValue(string name, string? value, string expected)
+    {
+        var json = DefaultJson();
+        json = value is null ? RemoveSetting(json, name) : ReplaceSetting(json, name, value);
+
+        var error = Assert.Throws<KeySettingsException>(() => KeySettings.Parse(Encoding.UTF8.GetBytes(json)));
+
+        Assert.Contains(name, error.Message);
+        Assert.Contains(expected, error.Message);
+        if (value is not null)
+        {
+            Assert.DoesNotContain(value, error.Message);
+        }
+    }
+
+    [Fact]
+    public void BrokenJsonDoesNotQuoteTheFile()
+    {
+        var error = Assert.Throws<KeySettingsException>(() => KeySettings.Parse("{\"SAVE_KEY\": Rk4secret}"u8));
+
+        Assert.DoesNotContain("Rk4secret", error.Message);
+    }
+
+    [Fact]
+    public void ValuesNeverShowInTexts()
+    {
+        var keys = KeySettings.Load(KeySettings.DefaultPath);
+
+        Assert.DoesNotContain(keys.SaveFile.Key, keys.ToString());
+        Assert.DoesNotContain(keys.SaveFile.Key, keys.SaveFile.ToString());
+        Assert.DoesNotContain(keys.SaveFile.Key, $"{keys.SaveLoginFile}");
+    }
+
+    private static string DefaultJson() => System.IO.File.ReadAllText(KeySettings.DefaultPath);
+
+    private static string RemoveSetting(string json, string name)
+    {
+        var lines = json.Split('\n').Where(l => !l.Contains($"\"{name}\"")).ToList();
+        return string.Join('\n', lines).Replace(",\n}", "\n}");
+    }
+
+    private static string ReplaceSetting(string json, string name, string value)
+    {
+        var lines = json.Split('\n').Select(l => l.Contains($"\"{name}\"") ? $"  \"{name}\": \"{value}\"," : l);
+        return string.Join('\n', lines).Replace(",\n}", "\n}");
+    }
+}

@@ -1,0 +1,200 @@
+using System.Formats.Nrbf;
+using QuorKaltrix.Core;
+using Xol.Serialization;
+
+namespace QuorKaltrix.Tests.Core;
+
+public sealed class SaveFileTests : IDisposable
+{
+    private const string Key = "Rk4!pW8=mZq2*hTe";
+    private const string Iv = "7302n41)KVbxoepq";
+    private readonly string folder = Directory.CreateTempSubdirectory("save-files").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void AWrittenFileDeciphersToABinaryFormatterStreamOfTheRecord()
+    {
+        var save = new Save();
+        save.Clear();
+        save.config.bgmVolume = 0.25f;
+        save.titleCallVoice.Set("Voice_Battle_ale_001_0001");
+        var file = NewFile("Save.bin");
+
+        Assert.True(file.Save(save));
+
+        var plain = Xol.Aes.Decrypt(System.IO.File.ReadAllBytes(file.FileName), Xol.Utils.StringToByte(Key), Xol.Utils.StringToByte(Iv))!;
+        var root = NrbfDecoder.DecodeClassRecord(new MemoryStream(plain));
+        Assert.Equal("Save", root.TypeName.FullName);
+        Assert.Equal(NrbfCodec.LibraryName, root.TypeName.AssemblyName!.FullName);
+        Assert.Equal(
+            ["config", "reserveInt", "reserveByte", "sortContent", "sortOrder", "isClearedQuest", "openChapter", "openChapterHard",
+             "isHardButton", "questItemId", "assetBundleBatchDownload", "assetBundleVersion", "titleCallVoice", "recentUseStamp",
+             "appRevision", "appUpdateRevision", "lastSelectPartyCurrentId", "mypageStandCharaIndex", "enemyElement", "debugServer"],
+            root.MemberNames);
+        var config = root.GetClassRecord("config")!;
+        Assert.Equal("Config", config.TypeName.FullName);
+        Assert.Equal(0.25f, config.GetSingle("bgmVolume"));
+        Assert.True(config.GetBoolean("isSkillCutin"));
+        var voice = root.GetClassRecord("titleCallVoice")!;
+        Assert.Equal("Xol.StringByte", voice.TypeName.FullName);
+        Assert.Equal(25, voice.GetInt32("length"));
+        Assert.Equal(64, ((SZArrayRecord<byte>)voice.GetArrayRecord("b")!).GetArray().Length);
+        Assert.Equal(save.sortContent, ((SZArrayRecord<int>)root.GetArrayRecord("sortContent")!).GetArray());
+        Assert.Equal(6, root.GetInt32("enemyElement"));
+    }
+
+    [Fact]
+    public void ARecordRoundTripsThroughItsFile()
+    {
+        var login = new SaveLogin();
+        login.Clear();
+        login.loginKey[31] = 0xAB;
+        login.publicUserId = 123456789012;
+        var file = NewFile("SaveLogin.bin");
+        Assert.True(file.Save(login));
+
+        var loaded = new SaveLogin();
+        loaded.Clear();
+        Assert.True(NewFile("SaveLogin.bin").Load(ref loaded));
+
+        Assert.Equal(0xAB, loaded.loginKey[31]);
+        Assert.Equal(123456789012, loaded.publicUserId);
+    }
+
+    [Fact]
+    public void TheStreamLengthDoesNotDependOnValues()
+    {
+        var cleared = new Save();
+        cleared.Clear();
+        var filled = new Save();
+        filled.Clear();
+        filled.titleCallVoice.Set("a fairly long voice key");
+        filled.appRevision = long.MaxValue;
+        filled.reserveInt[99] = -1;
+
+        Assert.Equal(NrbfCodec.Serialize(cleared).Length, NrbfCodec.Serialize(filled).Length);
+    }
+
+    public static TheoryData<string, Func<byte[], byte[]>> Damages() => new()
+    {
+        { "empty", _ => [] },
+        { "truncated to a block", b => b[..16] },
+        { "not whole blocks", b => b[..^3] },
+        { "one bit flipped at the end", b => { var c = (byte[])b.Clone(); c[^1] ^= 1; return c; } },
+        { "another file's key", b => Xol.Aes.Encrypt(Xol.Aes.Decrypt(b, Xol.Utils.StringToByte(Key), Xol.Utils.StringToByte(Iv))!, Xol.Utils.StringToByte("hbsKQro514vy269W"), Xol.Utils.StringToByte(Iv))! },
+        { "foreign bytes", _ => "not a save file at all, just text"u8.ToArray() },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void ADamagedFileFailsAndLeavesTheRecord(string damage, Func<byte[], byte[]> spoil)
+    {
+        var written = new SaveLogin();
+        written.publicUserId = 77;
+        var file = NewFile("SaveLogin.bin");
+        Assert.True(file.Save(written));
+        System.IO.File.WriteAllBytes(file.FileName, spoil(System.IO.File.ReadAllBytes(file.FileName)));
+
+        var record = new SaveLogin();
+        var before = record;
+        Assert.False(NewFile("SaveLogin.bin").Load(ref record), damage);
+
+        Assert.Same(before, record);
+        Assert.Equal(0, record.publicUserId);
+    }
+
+    [Fact]
+    public void AFileOfAnotherLayoutFailsTheLengthCheck()
+    {
+        var longer = new SaveLogin { loginKey = new byte[48] };
+        var file = NewFile("SaveLogin.bin");
+        Assert.True(file.Save(longer));
+
+        var record = new SaveLogin();
+        Assert.False(NewFile("SaveLogin.bin").Load(ref record));
+    }
+
+    [Fact]
+    public void AStreamOfTheRightLengthButAnotherLayoutIsRefused()
+    {
+        // Same total length, keys of 31 and 33 bytes: the length check passes once, the layout does not.
+        var odd = new SaveLogin { loginKey = new byte[31], transferLoginKey = new byte[33] };
+        var file = NewFile("SaveLogin.bin");
+        Assert.True(file.Save(odd));
+
+        var record = new SaveLogin();
+        Assert.False(NewFile("SaveLogin.bin").Load(ref record));
+    }
+
+    [Fact]
+    public void AFailedWriteKeepsTheLastGoodFile()
+    {
+        var good = new SaveLogin { publicUserId = 5 };
+        var file = NewFile("SaveLogin.bin");
+        Assert.True(file.Save(good));
+        // A write that cannot finish: its temporary file cannot be created.
+        Directory.CreateDirectory(file.FileName + ".tmp");
+
+        Assert.False(file.Save(new SaveLogin { publicUserId = 6 }));
+
+        var record = new SaveLogin();
+        Assert.True(NewFile("SaveLogin.bin").Load(ref record));
+        Assert.Equal(5, record.publicUserId);
+    }
+
+    [Fact]
+    public void ALeftoverTemporaryFileFromAKilledWriteIsIgnoredAndReplaced()
+    {
+        var file = NewFile("SaveLogin.bin");
+        Assert.True(file.Save(new SaveLogin { publicUserId = 5 }));
+        System.IO.File.WriteAllBytes(file.FileName + ".tmp", [1, 2, 3]);
+
+        var record = new SaveLogin();
+        Assert.True(NewFile("SaveLogin.bin").Load(ref record));
+        Assert.Equal(5, record.publicUserId);
+        Assert.True(file.Save(new SaveLogin { publicUserId = 8 }));
+        Assert.False(System.IO.File.Exists(file.FileName + ".tmp"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    [InlineData(16)]
+    [InlineData(31)]
+    public void TheCipherTextIsTheStreamRoundedUpToWholeBlocksPlusPadding(int length)
+    {
+        var cipher = Xol.Aes.Encrypt(new byte[length], Xol.Utils.StringToByte(Key), Xol.Utils.StringToByte(Iv))!;
+
+        Assert.Equal(16 * (length / 16 + 1), cipher.Length);
+    }
+
+    [Fact]
+    public void TheUnkeyedFormStoresTheCrcLittleEndianInFourBytes()
+    {
+        var file = new Xol.File();
+        file.SetFileName(Path.Combine(folder, "plain.bin"));
+        var record = new SaveLogin { publicUserId = 3 };
+        Assert.True(file.Save(record));
+
+        var bytes = System.IO.File.ReadAllBytes(file.FileName);
+        var crc = Xol.FileUtils.GetCRC16(bytes, 4, bytes.Length - 4);
+        Assert.Equal(new[] { (byte)crc, (byte)(crc >> 8), (byte)0, (byte)0 }, bytes[..4]);
+        var loaded = new SaveLogin();
+        Assert.True(file.Load(ref loaded));
+        Assert.Equal(3, loaded.publicUserId);
+
+        bytes[^1] ^= 0x40;
+        System.IO.File.WriteAllBytes(file.FileName, bytes);
+        var again = new Xol.File();
+        again.SetFileName(file.FileName);
+        Assert.False(again.Load(ref loaded));
+    }
+
+    private Xol.File NewFile(string name)
+    {
+        var file = new Xol.File();
+        file.SetFileName(Path.Combine(folder, name), Key, Iv);
+        return file;
+    }
+}

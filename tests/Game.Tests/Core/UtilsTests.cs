@@ -1,0 +1,44 @@
+namespace QuorKaltrix.Tests.Core;
+
+public class UtilsTests
+{
+    [Theory]
+    [InlineData("-12", -12)]
+    [InlineData("a-5", -5)]
+    [InlineData("12-3", 123)]
+    [InlineData("1,000", 1000)]
+    [InlineData("--5", -5)]
+    [InlineData("999999999999", 0)]
+    [InlineData("-", 0)]
+    [InlineData("", 0)]
+    [InlineData(null, 0)]
+    public void StringToIntKeepsSignAndDigits(string? text, int expected) => Assert.Equal(expected, Xol.Utils.StringToInt(text));
+
+    [Fact]
+    public void ByteToStringExPadsWithZeroCharacters()
+    {
+        var text = Xol.Utils.ByteToStringEx("abc"u8.ToArray(), 5);
+
+        Assert.Equal("abc\0\0", text);
+    }
+
+    [Theory]
+    [InlineData("0aFF", new byte[] { 10, 255 })]
+    [InlineData("", new byte[0])]
+    [InlineData("abc", null)]
+    public void Hex2BinReadsPairsOfDigits(string text, byte[]? expected) => Assert.Equal(expected, Xol.NetUtils.Hex2Bin(text));
+
+    [Theory]
+    [InlineData("name=a&id=12&x=3", "id=", "12")]
+    [InlineData("name=a&id=12&x=3", "x=", "3")]
+    [InlineData("name=a", "id=", "")]
+    public void FindKeyStrReadsUpToTheNextAmpersand(string buf, string key, string expected) =>
+        Assert.Equal(expected, Xol.NetUtils.FindKeyStr(buf, key));
+
+    [Theory]
+    [InlineData("123456789", 0x6F91u)]
+    [InlineData("abc", 0x61DAu)]
+    [InlineData("", 0xFFFFu)]
+    public void Crc16MatchesItsCheckValues(string text, uint expected) =>
+        Assert.Equal(expected, Xol.FileUtils.GetCRC16(System.Text.Encoding.ASCII.GetBytes(text)));
+}

@@ -1,0 +1,121 @@
+using System.Net;
+using QuorKaltrix.Api;
+using QuorKaltrix.Net;
+using QuorKaltrix.Server.Faults;
+
+namespace QuorKaltrix.Server.Tests;
+
+public sealed class EnvelopePipelineTests : IAsyncLifetime
+{
+    private ServerHarness harness = null!;
+
+    public async Task InitializeAsync() => harness = await ServerHarness.StartAsync();
+
+    public async Task DisposeAsync() => await harness.DisposeAsync();
+
+    private static SendRepeat Echo()
+    {
+        var record = new SendRepeat();
+        record.SetTestData();
+        return record;
+    }
+
+    [Fact]
+    public async Task A_signed_request_is_answered_with_a_signed_reply_and_a_fresh_phase_id()
+    {
+        var cookie = harness.NewSessionCookie();
+
+        var reply = await harness.PostAsync("/sample/repeat", harness.Body(Echo(), phase: 0), cookie);
+
+        Assert.Equal(HttpStatusCode.OK, reply.Status);
+        Assert.Equal((int)Network.Result.SUCCESS, reply.Word.Code);
+        Assert.NotEqual(0u, reply.Phase);
+        var echoed = ReceiveRepeat.UnPack(reply.Payload)!;
+        Assert.Equal("test", echoed.s);
+        Assert.Equal(333333, echoed.tempClassList[1].tempInt);
+    }
+
+    [Fact]
+    public async Task The_next_request_must_carry_the_phase_id_of_the_last_reply()
+    {
+        var cookie = harness.NewSessionCookie();
+        var first = await harness.PostAsync("/sample/repeat", harness.Body(Echo(), 0), cookie);
+
+        var stale = await harness.PostAsync("/sample/repeat", harness.Body(Echo(), 0), cookie);
+        var current = await harness.PostAsync("/sample/repeat", harness.Body(Echo(), first.Phase), cookie);
+
+        Assert.Equal((int)Network.ErrorCode.INVALID_PHASE_ID, stale.ErrorCode);
+        Assert.Equal((int)Network.Result.SUCCESS, current.Word.Code);
+    }
+
+    [Fact]
+    public async Task A_resend_of_the_same_body_gets_the_reply_given_before()
+    {
+        var cookie = harness.NewSessionCookie();
+        var body = harness.Body(Echo(), 0);
+
+        var first = await harness.PostAsync("/sample/repeat", body, cookie, counter: 0);
+        var resend = await harness.PostAsync("/sample/repeat", body, cookie, counter: 1);
+
+        Assert.Equal(first.Body, resend.Body);
+    }
+
+    public static TheoryData<string, Func<ServerHarness, byte[]>, Network.ErrorCode> RefusedRequests => new()
+    {
+        { "bad signature", h => Spoil(h.Body(Echo(), 0), 0), Network.ErrorCode.HMAC_NOT_MATCH },
+        { "truncated", h => h.Body(Echo(), 0)[..70], Network.ErrorCode.HMAC_NOT_MATCH },
+        { "older revision", h => h.Body(Echo(), 0, revision: ServerHarness.Revision - 1), Network.ErrorCode.TOO_OLD_APP_REVISION },
+        { "unknown revision", h => h.Body(Echo(), 0, revision: ServerHarness.Revision + 1), Network.ErrorCode.INVALID_APP_REVISION },
+        { "newer master data", h => h.Body(Echo(), 0, masterVersion: 5), Network.ErrorCode.INVALID_DATA_REVISION },
+        { "payload not an array", h => h.Body(MsgPackCodec.Encode(MsgValue.Of(7)), 0), Network.ErrorCode.INVALID_DATA },
+        { "array that does not fit", h => h.Body(MsgPackCodec.Encode(Array.Empty<MsgValue>()), 0), Network.ErrorCode.VALIDATE_FAILED },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedRequests))]
+    public async Task A_broken_request_gets_the_error_code_the_client_expects(string _, Func<ServerHarness, byte[]> body, Network.ErrorCode expected)
+    {
+        var reply = await harness.PostAsync("/sample/repeat", body(harness), harness.NewSessionCookie());
+
+        Assert.Equal((int)expected, reply.ErrorCode);
+    }
+
+    [Fact]
+    public async Task A_ciphertext_that_is_not_whole_blocks_does_not_decipher()
+    {
+        var body = harness.Body(Echo(), 0);
+        var cut = body[32..^1];
+        var resigned = RequestEnvelope.GetSendBytes(harness.Keys.HmacKey, ServerHarness.Revision, 0, cut.AsSpan(16, 16), cut.AsSpan(32));
+
+        var reply = await harness.PostAsync("/sample/repeat", resigned, harness.NewSessionCookie());
+
+        Assert.Equal((int)Network.ErrorCode.DECRYPT_CLIENTKEY_ERROR, reply.ErrorCode);
+    }
+
+    [Theory]
+    [InlineData("/no/such/call", Network.ErrorCode.UNKNOWN_ERROR)]
+    [InlineData("/sample/repeat", Network.ErrorCode.INVALID_DATA_IN_SESSION)]
+    public async Task Calls_without_an_endpoint_or_a_session_are_refused(string path, Network.ErrorCode expected)
+    {
+        var reply = await harness.PostAsync(path, harness.Body(Echo(), 0), cookie: "SID=unknown");
+
+        Assert.Equal((int)expected, reply.ErrorCode);
+    }
+
+    [Fact]
+    public async Task Older_master_data_is_answered_with_the_data_update_bit()
+    {
+        harness.Server.Context.MasterDataVersion = 3;
+
+        var reply = await harness.PostAsync("/sample/repeat", harness.Body(Echo(), 0, masterVersion: 2), harness.NewSessionCookie());
+
+        Assert.Equal((int)Network.Result.SUCCESS, reply.Word.Code);
+        Assert.True(reply.Word.ServerFlags.dataUpdateFlag);
+    }
+
+    private static byte[] Spoil(byte[] body, int index)
+    {
+        body[index] ^= 0x55;
+        return body;
+    }
+}

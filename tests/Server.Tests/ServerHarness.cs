@@ -1,0 +1,123 @@
+using System.Net;
+using System.Security.Cryptography;
+using QuorKaltrix.Api;
+using QuorKaltrix.Net;
+using QuorKaltrix.Server.Hosting;
+using QuorKaltrix.Server.Storage;
+
+namespace QuorKaltrix.Server.Tests;
+
+/// <summary>A running server on a fresh database and fresh keys, with a client that speaks the envelope.</summary>
+public sealed class ServerHarness : IAsyncDisposable
+{
+    public const long Revision = 1512399600;
+
+    private readonly string directory = Path.Combine(Path.GetTempPath(), "qk-server-tests", Guid.NewGuid().ToString("N"));
+
+    private ServerHarness(IReadOnlyList<IServerModule> modules)
+    {
+        Keys = new NetworkKeys(RandomNumberGenerator.GetBytes(16), RandomNumberGenerator.GetBytes(16), RandomNumberGenerator.GetBytes(32));
+        Server = new LocalGameServer(new LocalGameServerOptions
+        {
+            DatabasePath = Path.Combine(directory, "game.db"),
+            Keys = Keys,
+            AppRevision = Revision,
+            Modules = modules,
+        });
+    }
+
+    public NetworkKeys Keys { get; }
+
+    public LocalGameServer Server { get; }
+
+    public HttpClient Http { get; } = new();
+
+    public static async Task<ServerHarness> StartAsync(params IServerModule[] modules)
+    {
+        var harness = new ServerHarness(modules);
+        await harness.Server.StartAsync();
+        return harness;
+    }
+
+    /// <summary>A session made straight in the database, for calls that need one.</summary>
+    public string NewSessionCookie(long? userId = null)
+    {
+        using var db = Server.Context.Database.Begin();
+        var session = SessionStore.Create(db, userId, 0);
+        db.Commit();
+        return SessionStore.CookieValue(session);
+    }
+
+    public byte[] Body(SendServerClass record, uint phase, long revision = Revision, long masterVersion = 0) =>
+        Body(MsgPackCodec.Encode(record.Pack()), phase, revision, masterVersion);
+
+    public byte[] Body(byte[] message, uint phase, long revision = Revision, long masterVersion = 0)
+    {
+        var iv = RandomNumberGenerator.GetBytes(16);
+        using var aes = Aes.Create();
+        aes.Key = Keys.RequestKey;
+        var ciphertext = aes.EncryptCbc(RequestEnvelope.Plaintext(phase, message), iv, PaddingMode.None);
+        return RequestEnvelope.GetSendBytes(Keys.HmacKey, revision, masterVersion, iv, ciphertext);
+    }
+
+    public async Task<WireReply> PostAsync(string path, byte[] body, string? cookie = null, long counter = 0)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(Server.BaseAddress, RequestEnvelope.Address(path, counter)))
+        {
+            Content = new ByteArrayContent(body),
+        };
+        if (cookie is not null)
+        {
+            request.Headers.Add("Cookie", cookie);
+        }
+        using var response = await Http.SendAsync(request);
+        var setCookie = response.Headers.TryGetValues("Set-Cookie", out var values) ? values.Single() : null;
+        return new WireReply(response.StatusCode, await response.Content.ReadAsByteArrayAsync(), setCookie, Keys);
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        Http.Dispose();
+        await Server.DisposeAsync();
+        try
+        {
+            Directory.Delete(directory, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A file still held by SQLite is left for the temp folder's own clean-up.
+        }
+    }
+}
+
+/// <summary>A reply as the server sent it, read with the client's own envelope reader.</summary>
+public sealed record WireReply(HttpStatusCode Status, byte[] Body, string? SetCookie, NetworkKeys Keys)
+{
+    private byte[] Plaintext
+    {
+        get
+        {
+            var rest = ResponseEnvelope.GetRecvBytes(Keys.HmacKey, Body) ?? throw new InvalidOperationException("bad signature");
+            return ResponseEnvelope.Decrypt(Keys.ReplyKey, rest) ?? throw new InvalidOperationException("undecipherable");
+        }
+    }
+
+    public ResultWord Word => Parse().Word;
+
+    public uint Phase => Parse().Phase;
+
+    public MsgValue Payload => ResponseEnvelope.UnpackMsg(Parse().Msg) ?? throw new InvalidOperationException("payload is no array");
+
+    /// <summary>The error code of an ERROR reply.</summary>
+    public int ErrorCode => Word.Code == (int)Network.Result.ERROR
+        ? (int)Payload.AsArray[0].AsInteger
+        : throw new InvalidOperationException($"result {Word.Code} is no error");
+
+    /// <summary>The cookie value as the client keeps it: up to the first ";".</summary>
+    public string? Cookie => SetCookie?.Split(';')[0];
+
+    private (ResultWord Word, uint Phase, byte[] Msg) Parse() =>
+        ResponseEnvelope.ParseRecv(Plaintext, out var word, out var phase, out var msg)
+            ? (new ResultWord(word), phase, msg!)
+            : throw new InvalidOperationException("plaintext does not parse");
+}
