@@ -1,6 +1,9 @@
 using QuorKaltrix.Api;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Net;
 using Xunit;
 using static QuorKaltrix.Tests.Api.RecordAssert;
+using Tab = QuorKaltrix.MasterData.Achievement.Common.Tab;
 
 namespace QuorKaltrix.Tests.Api;
 
@@ -162,7 +165,7 @@ public class ResponseReadingTests
     {
         var empty = ReceiveSupportList.UnPack(Msg("[[], [[], [], [], [], [], [], []]]"))!;
         Assert.Empty(empty.data!.userList);
-        Assert.Equal([0, 1, 2, 3, 4, 5, 6], empty.data.summonInfoList.Keys.Order());
+        Assert.Equal([0, 1, 2, 3, 4, 5, 6], empty.data.summonInfoList.Keys.Select(k => (int)k).Order());
 
         var one = ReceiveSupportList.UnPack(Msg("[[[7, \"a\", 10, 1, 9]], [[[7, 300, 2]], [], [], [], [], [], [], []]]"))!;
         Assert.Equal(8, one.data!.summonInfoList.Count);
@@ -233,7 +236,7 @@ public class ResponseReadingTests
 
         var list = ReceiveAchievementList.UnPack(Msg("[[[1, 0, 5]], [[2, 5, 5]], [[3, 1, 5]]]"))!;
         Assert.Equal([1, 2, 3], list.list.Select(e => e.achievementId));
-        Assert.Equal([Achievement.Common.Tab.LIMITED, Achievement.Common.Tab.MAIN, Achievement.Common.Tab.DAILY], list.list.Select(e => e.tab));
+        Assert.Equal([Tab.LIMITED, Tab.MAIN, Tab.DAILY], list.list.Select(e => e.tab));
     }
 
     [Fact]
@@ -334,7 +337,7 @@ public class ResponseReadingTests
         var push = ReceiveGetPushConfig.UnPack(Msg("[true, false, true, true]"))!;
         Assert.Equal((true, false, true), (push.eventPushFlag, push.raidPushFlag, push.invitePushFlag));
         Assert.Equal(string.Empty, new ReceiveTransferCreate().code);
-        Assert.Equal((SubResult)9, ReceiveInfomationDetail.UnPack(Msg("[\"\", 9]"))!.subResult);
+        Assert.Equal(Network.SubResult.NO_OPEN, ReceiveInfomationDetail.UnPack(Msg("[\"\", 9]"))!.subResult);
         Assert.Equal("お知らせ", ReceiveMaintenanceGet.UnPack(Msg("[1, 2, \"お知らせ\"]"))!.message);
     }
 }

@@ -1,4 +1,5 @@
 using QuorKaltrix.Api;
+using QuorKaltrix.MasterData;
 using Xunit;
 using static QuorKaltrix.Tests.Api.RecordAssert;
 
@@ -60,21 +61,21 @@ public class SharedParserTests
     }
 
     [Theory]
-    [InlineData("[500]", 7, 500, false)]
-    [InlineData("[1, 2, 3]", 1, 0, true)]
-    [InlineData("[4, 100, 1, 2, 3]", 2, 0, true)]
-    public void Short_drops_default_their_optional_positions(string json, int kind, int addVal, bool isNew)
+    [InlineData("[500]", KindParam.Category.Gold, 500, false)]
+    [InlineData("[1, 2, 3]", KindParam.Category.Unit, 0, true)]
+    [InlineData("[4, 100, 1, 2, 3]", KindParam.Category.Summon, 0, true)]
+    public void Short_drops_default_their_optional_positions(string json, KindParam.Category kind, int addVal, bool isNew)
     {
         var drop = kind switch
         {
-            7 => ReceiveServerClass.ParseDropGoldNet(Msg(json)),
-            1 => ReceiveServerClass.ParseDropUnitNet(Msg(json)),
+            KindParam.Category.Gold => ReceiveServerClass.ParseDropGoldNet(Msg(json)),
+            KindParam.Category.Unit => ReceiveServerClass.ParseDropUnitNet(Msg(json)),
             _ => ReceiveServerClass.ParseDropSummonNet(Msg(json)),
         };
 
         Assert.Equal((kind, addVal, isNew), (drop.dropType, drop.addVal, drop.isNew));
-        var expectedSp = kind == 2 ? ResultSpecialDropType.MVP : ResultSpecialDropType.NORMAL;
-        Assert.Equal((expectedSp, kind == 2 ? 2 : 0), (drop.spType, drop.treasureColor));
+        var summon = kind == KindParam.Category.Summon;
+        Assert.Equal((summon ? ResultSpecialDropType.MVP : ResultSpecialDropType.NORMAL, summon ? TreasureColor.GOLD : TreasureColor.BROWN), (drop.spType, drop.treasureColor));
     }
 
     [Fact]
@@ -90,7 +91,7 @@ public class SharedParserTests
         booty.Set(Msg("[[[1, 10, 0]], [[2, 20, 1, 0, 1, 0, 0, 0]], [[30, 0]], [[40, 1, 1, 0, 0]], [], [], [[50, 3, 0, 0, 0, false]], [[60, 1, 0, 0, true]], [[100]], [[5]]]"));
 
         Assert.Equal([10, 30, 50, 60, 0, 0], booty.listDrop.Select(d => d.masterId));
-        Assert.Equal([1, 2, 5, 6, 7, 8], booty.listDrop.Select(d => d.dropType));
+        Assert.Equal([1, 2, 5, 6, 7, 8], booty.listDrop.Select(d => (int)d.dropType));
         Assert.Single(booty.listGrowUnit);
         Assert.Single(booty.listGrowSummon);
     }

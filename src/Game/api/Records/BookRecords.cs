@@ -1,3 +1,5 @@
+using QuorKaltrix.MasterData;
+
 namespace QuorKaltrix.Api;
 
 public sealed class SendBookList : SendWithoutFields<SendBookList>;
@@ -104,13 +106,6 @@ public sealed class ReceiveBookList : ReceiveServerClass<ReceiveBookList>
     {
         public int mId;
     }
-}
-
-public enum DegreeType
-{
-    NORMAL = 0,
-    BATTLE = 1,
-    EVENT = 2,
 }
 
 /// <summary>The player's titles by kind; event titles carry a third value.</summary>

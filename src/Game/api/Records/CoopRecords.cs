@@ -1,3 +1,4 @@
+using QuorKaltrix.Net;
 namespace QuorKaltrix.Api;
 
 /// <summary>Base of the co-op requests that carry only the co-op session id.</summary>
@@ -469,7 +470,7 @@ public sealed class ReceiveCoopStart : ReceiveServerClass<ReceiveCoopStart>
 
 public sealed class ReceiveCoopRetire : ReceiveServerClass<ReceiveCoopRetire>
 {
-    public SubResult subResult;
+    public Network.SubResult subResult;
     public ReceiveCoopUpdate.UnionState unionState;
 
     public override void Fields(RecordFields f)
@@ -481,7 +482,7 @@ public sealed class ReceiveCoopRetire : ReceiveServerClass<ReceiveCoopRetire>
 
 public sealed class ReceiveCoopContinue : ReceiveServerClass<ReceiveCoopContinue>
 {
-    public SubResult subResult;
+    public Network.SubResult subResult;
     public ReceiveCoopUpdate.UnionState unionState;
     public int continueCount;
     public int payDiamond;

@@ -1,3 +1,4 @@
+using QuorKaltrix.Net;
 namespace QuorKaltrix.Api;
 
 public sealed class SendRaidTop : SendServerClass<SendRaidTop>
@@ -273,7 +274,7 @@ public sealed class RaidGetItemInfo
 /// <summary>The raid map poll: boss, header, relief flags, monsters and items gained.</summary>
 public sealed class ReceiveRaidMap : ReceiveServerClass<ReceiveRaidMap>
 {
-    public SubResult subResult;
+    public Network.SubResult subResult;
     public float nextApiCallTime;
     public BossStatus bossStatus;
     public RaidBossInfo bossInfo = new();
@@ -299,7 +300,7 @@ public sealed class ReceiveRaidMap : ReceiveServerClass<ReceiveRaidMap>
 
 public sealed class ReceiveRaidEncount : ReceiveServerClass<ReceiveRaidEncount>
 {
-    public SubResult subResult;
+    public Network.SubResult subResult;
     public RaidBossInfo bossInfo = new();
     public RaidGetItemInfo getItemInfo = new();
 
@@ -313,7 +314,7 @@ public sealed class ReceiveRaidEncount : ReceiveServerClass<ReceiveRaidEncount>
 
 public sealed class ReceiveRaidItem : ReceiveServerClass<ReceiveRaidItem>
 {
-    public SubResult subResult;
+    public Network.SubResult subResult;
     public int useItemId;
     public int useItemNum;
     public int payDiamond;
@@ -331,14 +332,14 @@ public sealed class ReceiveRaidItem : ReceiveServerClass<ReceiveRaidItem>
 
 public sealed class ReceiveRaidRelief : ReceiveServerClass<ReceiveRaidRelief>
 {
-    public SubResult subResult;
+    public Network.SubResult subResult;
 
     public override void Fields(RecordFields f) => f.Enum(ref subResult);
 }
 
 public sealed class ReceiveRaidTop : ReceiveServerClass<ReceiveRaidTop>
 {
-    public SubResult subResult;
+    public Network.SubResult subResult;
     public int totalDefeatNum;
     public int totalDefeatRank;
     public int myselfCallDefeatNum;

@@ -1,3 +1,4 @@
+using QuorKaltrix.Net;
 namespace QuorKaltrix.Api;
 
 public sealed class SendShopList : SendWithoutFields<SendShopList>;
@@ -174,7 +175,7 @@ public sealed class ReceiveShopStatus : ReceiveServerClass<ReceiveShopStatus>
 
 public sealed class ReceiveStaminaDiamond : ReceiveServerClass<ReceiveStaminaDiamond>
 {
-    public SubResult subResult;
+    public Network.SubResult subResult;
     public long unixTime;
     public int maxAp;
     public int nowAp;
@@ -204,7 +205,7 @@ public sealed class ReceiveStaminaDiamond : ReceiveServerClass<ReceiveStaminaDia
 
 public sealed class ReceiveStaminaItem : ReceiveServerClass<ReceiveStaminaItem>
 {
-    public SubResult subResult;
+    public Network.SubResult subResult;
     public long unixTime;
     public int maxAp;
     public int nowAp;

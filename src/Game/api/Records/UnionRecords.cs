@@ -1,3 +1,4 @@
+using QuorKaltrix.Net;
 using QuorKaltrix.Player;
 
 namespace QuorKaltrix.Api;
@@ -204,7 +205,7 @@ public sealed class ReceiveUnionRoomSchedules : ReceiveServerClass<ReceiveUnionR
 
 public sealed class ReceiveUnionRoomCreate : ReceiveServerClass<ReceiveUnionRoomCreate>
 {
-    public SubResult subResult;
+    public Network.SubResult subResult;
     public int roomId;
     public long sessionId;
 
@@ -219,7 +220,7 @@ public sealed class ReceiveUnionRoomCreate : ReceiveServerClass<ReceiveUnionRoom
 /// <summary>The room after a change of settings. <see cref="arrayIndex"/> is the caller's tag, not on the wire.</summary>
 public sealed class ReceiveUnionRoomUpdate : ReceiveServerClass<ReceiveUnionRoomUpdate>
 {
-    public SubResult subResult;
+    public Network.SubResult subResult;
     public int roomId;
     public long sessionId;
     public int arrayIndex;
