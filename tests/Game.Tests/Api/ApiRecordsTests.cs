@@ -1,4 +1,5 @@
 using QuorKaltrix.Api;
+using QuorKaltrix.Net;
 using Xunit;
 
 namespace QuorKaltrix.Tests.Api;
@@ -36,7 +37,11 @@ public class ApiRecordsTests
         "/raid_battle/update", "/raid_battle/result", "/ep/diamond", "/ep/item", "/power/ranking",
     ];
 
-    public static TheoryData<string> Paths => [.. CallTablePaths];
+    /// <summary>Every call number that names a call of the table.</summary>
+    public static TheoryData<Network.ConnectID> Calls => [.. CallIds];
+
+    private static IEnumerable<Network.ConnectID> CallIds =>
+        Enum.GetValues<Network.ConnectID>().Where(id => id >= Network.ConnectID.INITIAL_CREATE_SESSION);
 
     public static TheoryData<string, int> ExtraRecords
     {
@@ -58,17 +63,19 @@ public class ApiRecordsTests
     }
 
     [Fact]
-    public void The_registry_holds_exactly_the_calls_of_the_table_in_order()
+    public void The_registry_and_the_call_numbers_hold_exactly_the_calls_of_the_table_in_order()
     {
         Assert.Equal(CallTablePaths, ApiRecords.Calls.Select(c => c.Path));
+        Assert.Equal(CallTablePaths, CallIds.Select(id => CallPaths.TryGetPath(id, out var path) ? path : "none"));
     }
 
     [Theory]
-    [MemberData(nameof(Paths))]
-    public void Every_call_round_trips_its_request_and_its_response(string path)
+    [MemberData(nameof(Calls))]
+    public void Every_call_round_trips_its_request_and_its_response(Network.ConnectID id)
     {
+        Assert.True(CallPaths.TryGetPath(id, out var path), $"{id} has no path");
         var call = ApiRecords.Find(path);
-        Assert.True(call is not null, $"no record pair for {path}");
+        Assert.True(call is not null, $"no record pair for {id} ({path})");
         AssertRoundTrips(call);
     }
 

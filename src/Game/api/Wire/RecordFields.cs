@@ -126,15 +126,6 @@ public abstract class RecordFields
         }
     }
 
-    /// <summary>An optional trailing 32-bit position: read only when present, 0 otherwise.</summary>
-    public void OptionalInt32(ref int value)
-    {
-        if (HasMore)
-        {
-            Int32(ref value);
-        }
-    }
-
     /// <summary>An array position that may also be nil, which leaves the list empty.</summary>
     public void ListOrNil<T>(List<T> list, Codec<T> codec)
     {
