@@ -92,15 +92,22 @@ public class ApiRecordsTests
         AssertSampleCarriesValues(call.SampleRequest().Pack(), () => ((SendServerClass)Activator.CreateInstance(call.Request)!).Pack());
         AssertSampleCarriesValues(call.SampleResponse().Pack(), () => ((ReceiveServerClass)Activator.CreateInstance(call.Response)!).Pack());
 
-        var request = call.SampleRequest();
-        var readRequest = call.ReadRequest(MsgPackCodec.Decode(MsgPackCodec.Encode(request.Pack())));
+        // Samples are deterministic: the untouched second sample is the expectation, so a Pack
+        // that changed its record could not hide behind the change.
+        var readRequest = call.ReadRequest(MsgPackCodec.Decode(MsgPackCodec.Encode(call.SampleRequest().Pack())));
         Assert.IsType(call.Request, readRequest);
-        RecordAssert.Equal(request, readRequest, call.Request.Name);
+        RecordAssert.Equal(call.SampleRequest(), readRequest, call.Request.Name);
 
-        var response = call.SampleResponse();
-        var readResponse = call.ReadResponse(MsgPackCodec.Decode(MsgPackCodec.Encode(response.Pack())));
+        var readResponse = call.ReadResponse(MsgPackCodec.Decode(MsgPackCodec.Encode(call.SampleResponse().Pack())));
         Assert.IsType(call.Response, readResponse);
-        RecordAssert.Equal(response, readResponse, call.Response.Name);
+        RecordAssert.Equal(call.SampleResponse(), readResponse, call.Response.Name);
+
+        var request = call.SampleRequest();
+        request.Pack();
+        RecordAssert.Equal(call.SampleRequest(), request, "packed " + call.Request.Name);
+        var response = call.SampleResponse();
+        response.Pack();
+        RecordAssert.Equal(call.SampleResponse(), response, "packed " + call.Response.Name);
     }
 
     /// <summary>A sample that packed like a fresh record would prove nothing about the positions it carries.</summary>

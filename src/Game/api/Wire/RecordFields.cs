@@ -129,7 +129,11 @@ public abstract class RecordFields
     /// <summary>An array position that may also be nil, which leaves the list empty.</summary>
     public void ListOrNil<T>(List<T> list, Codec<T> codec)
     {
-        list.Clear();
+        if (Fills)
+        {
+            list.Clear();
+        }
+
         NestedOrNil(g => g.Rest(list, codec));
     }
 
