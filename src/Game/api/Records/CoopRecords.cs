@@ -204,7 +204,10 @@ public sealed class ReceiveCoopUpdate : ReceiveServerClass<ReceiveCoopUpdate>
     {
         var time = (long)value;
         f.Int64(ref time);
-        value = time;
+        if (f.Fills)
+        {
+            value = time;
+        }
     }
 
     public sealed class Boss : IWireRecord
