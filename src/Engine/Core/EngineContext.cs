@@ -41,14 +41,9 @@ internal sealed class EngineContext
     public SceneSystem Scenes { get; }
     public ResourceRegistry Resources { get; }
     public ApplicationState App { get; }
-    public ServiceRegistry Services { get; } = new();
 
-    /// <summary>The engine-wide service of type <typeparamref name="T"/>, made on first use (see <see cref="ServiceRegistry"/>).</summary>
-    public T GetOrAddService<T>(Func<T> create) where T : class => Services.GetOrAdd(create);
-
-    public void RunFrameSystems() => Services.RunFrameSystems();
-
-    public void DisposeServices() => Services.DisposeAll();
+    /// <summary>What the running host draws with (text metrics for the UI toolkit); set by the runtime.</summary>
+    public Rendering.IRenderBackend? Backend { get; set; }
 
     public static void Install(EngineContext context)
     {
@@ -58,4 +53,13 @@ internal sealed class EngineContext
     }
 
     public static void Uninstall(EngineContext context) => Interlocked.CompareExchange(ref s_current, null, context);
+
+    public ServiceRegistry Services { get; } = new();
+
+    /// <summary>The engine-wide service of type <typeparamref name="T"/>, made on first use (see <see cref="ServiceRegistry"/>).</summary>
+    public T GetOrAddService<T>(Func<T> create) where T : class => Services.GetOrAdd(create);
+
+    public void RunFrameSystems() => Services.RunFrameSystems();
+
+    public void DisposeServices() => Services.DisposeAll();
 }
