@@ -4,12 +4,15 @@ using QuorKaltrix.MasterData;
 using QuorKaltrix.Net;
 using QuorKaltrix.Server;
 using QuorKaltrix.Server.MasterData;
+using QuorKaltrix.Tests.Core;
 using Xunit;
 using static QuorKaltrix.Tests.MasterData.MasterFixtures;
 
 namespace QuorKaltrix.Tests.MasterData;
 
 /// <summary>A client downloading master data from the local server over HTTP.</summary>
+/// <remarks>Runs in turn with the engine tests, never at the same time: those watch HTTP requests for stalls in real time.</remarks>
+[Collection(EngineCollection.Name)]
 public sealed class DownloadEndToEndTests : IAsyncLifetime
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "qk-download-" + Guid.NewGuid().ToString("N"));
