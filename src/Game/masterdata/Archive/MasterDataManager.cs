@@ -60,6 +60,15 @@ public sealed class MasterDataManager
         this.log = log ?? Debug.LogException;
     }
 
+    /// <summary>
+    /// The manager of this client build: the device cache in <paramref name="persistentFolder"/> under the
+    /// cache keys of the settings, the archive checked with their HMAC key, fetched over the library's transport.
+    /// </summary>
+    public static MasterDataManager FromSettings(Core.KeySettings settings, string host, CSVAccessor store,
+        string persistentFolder, string temporaryFolder) =>
+        new(host, new XolHttpMasterDataSource(), store, new MasterDataCache(persistentFolder, settings.MasterCache),
+            temporaryFolder, settings.HmacKey);
+
     /// <summary>The master-data version the device holds; every API request carries it.</summary>
     public long Version { get; private set; }
 
