@@ -73,6 +73,10 @@ public sealed class LocalGameServer : IAsyncDisposable
 
     public void Start() => StartAsync().GetAwaiter().GetResult();
 
+    /// <summary>Waits until the process is asked to stop (Ctrl+C or a termination signal).</summary>
+    public Task WaitForShutdownAsync() =>
+        app?.WaitForShutdownAsync() ?? throw new InvalidOperationException("The server is not running.");
+
     public async Task StopAsync()
     {
         if (app is null)
