@@ -33,6 +33,9 @@ public sealed class LocalGameServer : IAsyncDisposable
     /// <summary>Faults to show on demand (tests).</summary>
     public FaultPlan Faults { get; } = new();
 
+    /// <summary>The API requests received so far (tests).</summary>
+    public RequestTrace Trace { get; } = new();
+
     /// <summary>The address the server listens on, such as http://127.0.0.1:50123; set by <see cref="StartAsync"/>.</summary>
     public Uri BaseAddress { get; private set; } = new("http://127.0.0.1/");
 
@@ -61,7 +64,7 @@ public sealed class LocalGameServer : IAsyncDisposable
             module.RegisterApi(routes, Context);
             module.Map(web, Context);
         }
-        var pipeline = new ApiPipeline(routes, Context.Database, options.Keys, Context, Faults,
+        var pipeline = new ApiPipeline(routes, Context.Database, options.Keys, Context, Faults, Trace,
             web.Services.GetRequiredService<ILoggerFactory>().CreateLogger<ApiPipeline>());
         web.MapPost("/{**path}", pipeline.HandleAsync).Add(endpoint => ((RouteEndpointBuilder)endpoint).Order = int.MaxValue);
 

@@ -20,6 +20,7 @@ public sealed class ApiPipeline(
     NetworkKeys keys,
     ServerContext server,
     FaultPlan faults,
+    RequestTrace trace,
     ILogger logger)
 {
     private const int MaxBodyLength = 1 << 20;
@@ -55,6 +56,7 @@ public sealed class ApiPipeline(
             http.Response.StatusCode = StatusCodes.Status413PayloadTooLarge;
             return;
         }
+        trace.Add(new TracedRequest(path, http.Request.Query["num"].ToString(), Convert.ToHexString(SHA256.HashData(body))));
         var cookie = SessionStore.IdFromCookieHeader(http.Request.Headers.Cookie.ToString());
         var answer = Answer(path, body, cookie, fault);
         if (fault is ServerFault.DropConnection)
