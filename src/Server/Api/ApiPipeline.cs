@@ -31,6 +31,14 @@ public sealed class ApiPipeline(
     public async Task HandleAsync(HttpContext http)
     {
         var path = NormalisePath(http.Request.Path.Value);
+        var body = await ReadBodyAsync(http.Request);
+        if (body is null)
+        {
+            http.Response.StatusCode = StatusCodes.Status413PayloadTooLarge;
+            return;
+        }
+        trace.Add(new TracedRequest(path, http.Request.Query["num"].ToString(), Convert.ToHexString(SHA256.HashData(body))));
+
         var fault = faults.Take(path);
         if (fault is ServerFault.Delay delay)
         {
@@ -50,13 +58,6 @@ public sealed class ApiPipeline(
                 return;
         }
 
-        var body = await ReadBodyAsync(http.Request);
-        if (body is null)
-        {
-            http.Response.StatusCode = StatusCodes.Status413PayloadTooLarge;
-            return;
-        }
-        trace.Add(new TracedRequest(path, http.Request.Query["num"].ToString(), Convert.ToHexString(SHA256.HashData(body))));
         var cookie = SessionStore.IdFromCookieHeader(http.Request.Headers.Cookie.ToString());
         var answer = Answer(path, body, cookie, fault);
         if (fault is ServerFault.DropConnection)
