@@ -4,7 +4,7 @@ using QuorKaltrix.Server.Hosting;
 
 namespace QuorKaltrix.Server;
 
-public sealed class LocalGameServerOptions
+public sealed record LocalGameServerOptions
 {
     /// <summary>Where the standalone server keeps its database unless told otherwise.</summary>
     public static string DefaultDataDirectory =>

@@ -68,7 +68,7 @@ public sealed class ApiPipeline(
 
         http.Response.StatusCode = StatusCodes.Status200OK;
         http.Response.ContentType = "application/octet-stream";
-        if (answer.SetCookie is not null)
+        if (answer.SetCookie is not null && fault is not ServerFault.WithoutCookie)
         {
             http.Response.Headers.SetCookie = answer.SetCookie;
         }
