@@ -1,1 +1,62 @@
-Console.WriteLine("Quor Kaltrix");
+using QuorKaltrix.Core;
+using QuorKaltrix.Desktop;
+using QuorKaltrix.Desktop.WindowCheck;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Hosting;
+using QuorKaltrix.Engine.Window.Hosting;
+
+DesktopOptions options;
+try
+{
+    options = DesktopOptions.Parse(args, EngineOptions.DefaultDataPath());
+}
+catch (OptionsException e)
+{
+    Console.Error.WriteLine($"QuorKaltrix: {e.Message}");
+    Console.Error.WriteLine("Try --help.");
+    return 2;
+}
+if (options.ShowHelp)
+{
+    Console.WriteLine(DesktopOptions.Usage);
+    return 0;
+}
+
+if (!TryCreateFolder(options.DataDirectory, "data folder")) return 1;
+if (options.ScreenshotPath is { } shot && !TryCreateFolder(Path.GetDirectoryName(Path.GetFullPath(shot))!, "screenshot's folder")) return 1;
+
+var engine = new EngineOptions { DataPath = Path.GetFullPath(options.DataDirectory), LogToConsole = true };
+return options.Headless ? HeadlessRun.Run(engine, options.Frames) : WindowRun(engine);
+
+int WindowRun(EngineOptions engineOptions)
+{
+    var hostOptions = new WindowHostOptions
+    {
+        Title = GameInfo.Title,
+        Frames = options.Frames,
+        ScreenshotPath = options.ScreenshotPath,
+        FontPath = options.FontPath,
+        Engine = engineOptions,
+    };
+    using var host = new WindowHost(hostOptions, runtime =>
+    {
+        WindowCheckScene.Register(runtime.Backend);
+        SceneManager.LoadScene(WindowCheckScene.Name);
+    });
+    host.Run();
+    return 0;
+}
+
+static bool TryCreateFolder(string path, string what)
+{
+    try
+    {
+        Directory.CreateDirectory(path);
+        return true;
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"QuorKaltrix: the {what} '{path}' cannot be created: {e.Message}");
+        return false;
+    }
+}

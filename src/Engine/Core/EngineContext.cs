@@ -42,6 +42,9 @@ internal sealed class EngineContext
     public ResourceRegistry Resources { get; }
     public ApplicationState App { get; }
 
+    /// <summary>What the running host draws with (text metrics for the UI toolkit); set by the runtime.</summary>
+    public Rendering.IRenderBackend? Backend { get; set; }
+
     public static void Install(EngineContext context)
     {
         if (Interlocked.CompareExchange(ref s_current, context, null) is not null)
@@ -50,4 +53,13 @@ internal sealed class EngineContext
     }
 
     public static void Uninstall(EngineContext context) => Interlocked.CompareExchange(ref s_current, null, context);
+
+    public ServiceRegistry Services { get; } = new();
+
+    /// <summary>The engine-wide service of type <typeparamref name="T"/>, made on first use (see <see cref="ServiceRegistry"/>).</summary>
+    public T GetOrAddService<T>(Func<T> create) where T : class => Services.GetOrAdd(create);
+
+    public void RunFrameSystems() => Services.RunFrameSystems();
+
+    public void DisposeServices() => Services.DisposeAll();
 }

@@ -20,9 +20,10 @@ public sealed class EngineRuntime : IDisposable
         Backend = backend;
         Options = options;
         Input = new InputState();
-        _context = new EngineContext(options, Input);
+        _context = new EngineContext(options, Input) { Backend = backend };
         _context.App.QuitRequested = () => QuitRequested?.Invoke();
         EngineContext.Install(_context);
+        _context.GetOrAddService(() => backend);
     }
 
     public IRenderBackend Backend { get; }
@@ -62,6 +63,7 @@ public sealed class EngineRuntime : IDisposable
             objects.RunUpdates();
             routines.ResumeFrame();
             objects.RunLateUpdates();
+            _context.RunFrameSystems();
             routines.ResumeEndOfFrame();
             objects.RunDestroys();
             _context.Scenes.RunPending();
@@ -83,6 +85,12 @@ public sealed class EngineRuntime : IDisposable
         _drawCollector.Draw(_context.Scenes, list);
     }
 
+    /// <summary>
+    /// Installs an engine-wide service before anything asks for it, such as the window host's
+    /// sound output; a service already made stays.
+    /// </summary>
+    public T AddService<T>(T service) where T : class => _context.GetOrAddService(() => service);
+
     /// <summary>The application went to the background (true) or came back (false).</summary>
     public void Pause(bool paused)
     {
@@ -90,7 +98,7 @@ public sealed class EngineRuntime : IDisposable
         if (app.IsPaused == paused) return;
         app.IsPaused = paused;
         _context.Objects.BroadcastPause(paused);
-        app.PauseChanged?.Invoke(paused);
+        Notify(app.PauseChanged, paused);
     }
 
     public void Focus(bool focused)
@@ -99,13 +107,26 @@ public sealed class EngineRuntime : IDisposable
         if (app.IsFocused == focused) return;
         app.IsFocused = focused;
         _context.Objects.BroadcastFocus(focused);
-        app.FocusChanged?.Invoke(focused);
+        Notify(app.FocusChanged, focused);
+    }
+
+    private static void Notify(Action<bool>? handlers, bool value)
+    {
+        try
+        {
+            handlers?.Invoke(value);
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+        }
     }
 
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
+        _context.DisposeServices();
         EngineContext.Uninstall(_context);
     }
 }

@@ -18,7 +18,6 @@ public sealed class HeadlessHost : IDisposable
         {
             // A fresh folder per host keeps runs from reading each other's (or the user's) files.
             _ownDataPath = Path.Combine(Path.GetTempPath(), "quorkaltrix-headless-" + Guid.NewGuid().ToString("N"));
-            Directory.CreateDirectory(_ownDataPath);
             options = options with { DataPath = _ownDataPath };
         }
         Backend = new HeadlessRenderBackend();
@@ -66,7 +65,7 @@ public sealed class HeadlessHost : IDisposable
     public void Dispose()
     {
         Runtime.Dispose();
-        if (_ownDataPath is null) return;
+        if (_ownDataPath is null || !Directory.Exists(_ownDataPath)) return;
         try
         {
             Directory.Delete(_ownDataPath, recursive: true);

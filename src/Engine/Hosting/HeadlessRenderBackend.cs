@@ -3,7 +3,7 @@ using QuorKaltrix.Engine.Rendering;
 namespace QuorKaltrix.Engine.Hosting;
 
 /// <summary>Draws nothing: measures text with a fixed metric, makes size-only textures and records each frame's commands.</summary>
-public sealed class HeadlessRenderBackend : IRenderBackend
+public sealed class HeadlessRenderBackend : IRenderBackend, IOffscreenRenderer
 {
     private readonly List<DrawCommand> _lastFrame = new(256);
 
@@ -27,6 +27,21 @@ public sealed class HeadlessRenderBackend : IRenderBackend
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         if (rgba.Length != (long)width * height * 4)
             throw new ArgumentException($"A {width}x{height} texture needs {(long)width * height * 4} bytes of RGBA, not {rgba.Length}.", nameof(rgba));
+        return new HeadlessTexture(width, height);
+    }
+
+    /// <summary>How many pictures were drawn into textures, and the commands of the last one.</summary>
+    public int OffscreenRenders { get; private set; }
+
+    public IReadOnlyList<DrawCommand> LastOffscreenFrame { get; private set; } = [];
+
+    public ITexture RenderToTexture(DrawList frame, int width, int height)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        OffscreenRenders++;
+        LastOffscreenFrame = frame.Commands.ToArray();
         return new HeadlessTexture(width, height);
     }
 

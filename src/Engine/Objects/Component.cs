@@ -18,7 +18,6 @@ public abstract class Component
     internal bool Started;
     internal bool Destroyed;
     internal bool DestroyPending;
-    internal bool StartQueued;
     internal int LiveIndex = -1;
     internal List<Coroutine>? Routines;
 
@@ -26,12 +25,6 @@ public abstract class Component
         _gameObject ?? throw new InvalidOperationException($"This {GetType().Name} is not on a GameObject.");
 
     public Transform Transform => GameObject.Transform;
-
-    public string Name
-    {
-        get => GameObject.Name;
-        set => GameObject.Name = value;
-    }
 
     /// <summary>Turning a component off calls OnDisable and stops its Update; its routines keep running.</summary>
     public bool Enabled
@@ -85,7 +78,7 @@ public abstract class Component
     {
         var copy = (Component)MemberwiseClone();
         copy._gameObject = null;
-        copy.Awoken = copy.EnableCalled = copy.Started = copy.Destroyed = copy.DestroyPending = copy.StartQueued = false;
+        copy.Awoken = copy.EnableCalled = copy.Started = copy.Destroyed = copy.DestroyPending = false;
         copy.LiveIndex = -1;
         copy.Routines = null;
         copy.ResetAfterClone();

@@ -23,6 +23,7 @@ public sealed partial class GameObject
             if (_transform.GetType() != typeof(Transform))
                 throw new InvalidOperationException($"'{_name}' already has a {_transform.GetType().Name}.");
             ReplaceTransform(transform);
+            if (Running) EngineContext.Current.Objects.Activate(transform);
             return transform;
         }
         component.Attach(this);

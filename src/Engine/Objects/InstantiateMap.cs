@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace QuorKaltrix.Engine;
 
@@ -12,8 +14,6 @@ public sealed class InstantiateMap
 
     internal void Add(object original, object copy) => _copies.Add(original, copy);
 
-    internal IEnumerable<KeyValuePair<object, object>> Pairs => _copies;
-
     /// <summary>The copy of <paramref name="original"/> when it belongs to the copied tree, else the original.</summary>
     public T Remap<T>(T original) where T : class =>
         _copies.TryGetValue(original, out var copy) ? (T)copy : original;
@@ -21,7 +21,8 @@ public sealed class InstantiateMap
     /// <summary>
     /// A value for a copied field: objects and components of the tree are redirected to their copies,
     /// arrays and lists are copied with their items redirected, and delegates bound to a copied
-    /// component are bound to the copy. Anything else is shared.
+    /// component, or to a lambda's captured variables that refer into the tree, are bound to copies.
+    /// Anything else is shared.
     /// </summary>
     public object? RemapValue(object? value)
     {
@@ -49,12 +50,58 @@ public sealed class InstantiateMap
         for (var i = 0; i < calls.Length; i++)
         {
             var target = calls[i].Target;
-            if (target is null || !_copies.TryGetValue(target, out var copy)) continue;
+            if (target is null) continue;
+            var copy = _copies.TryGetValue(target, out var mapped) ? mapped : CopyClosure(target);
+            if (ReferenceEquals(copy, target)) continue;
             calls[i] = Delegate.CreateDelegate(calls[i].GetType(), copy, calls[i].Method);
             changed = true;
         }
         return changed ? Delegate.Combine(calls) : handler;
     }
+
+    /// <summary>
+    /// A lambda written in a template builder keeps its captured variables in a compiler-made class.
+    /// When those refer into the copied tree, the copy's lambda gets its own captured variables that
+    /// refer to the copies; otherwise the closure stays shared.
+    /// </summary>
+    private object CopyClosure(object closure)
+    {
+        if (!IsClosure(closure.GetType()) || !RefersIntoTree(closure, new HashSet<object>(ReferenceEqualityComparer.Instance)))
+            return closure;
+        var copy = RuntimeHelpers.GetUninitializedObject(closure.GetType());
+        _copies.Add(closure, copy);
+        foreach (var field in ClosureFields(closure.GetType())) field.SetValue(copy, RemapCaptured(field.GetValue(closure)));
+        return copy;
+    }
+
+    // Captured variables are shared state, so only references into the tree are redirected (an
+    // enclosing scope's variables hang off the closure as another closure); lists stay shared.
+    private object? RemapCaptured(object? value) => value switch
+    {
+        null => null,
+        GameObject or Component => Remap(value),
+        Delegate handler => RemapDelegate(handler),
+        _ when IsClosure(value.GetType()) => _copies.TryGetValue(value, out var known) ? known : CopyClosure(value),
+        _ => value,
+    };
+
+    private bool RefersIntoTree(object closure, HashSet<object> visited)
+    {
+        if (!visited.Add(closure)) return false;
+        foreach (var field in ClosureFields(closure.GetType()))
+        {
+            var value = field.GetValue(closure);
+            if (value is null) continue;
+            if (_copies.ContainsKey(value)) return true;
+            if (IsClosure(value.GetType()) && RefersIntoTree(value, visited)) return true;
+        }
+        return false;
+    }
+
+    private static bool IsClosure(Type type) =>
+        type.IsClass && type.IsDefined(typeof(CompilerGeneratedAttribute), inherit: false) && type.Name.Contains("DisplayClass", StringComparison.Ordinal);
+
+    private static FieldInfo[] ClosureFields(Type type) => type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
 
     private Array RemapArray(Array array)
     {

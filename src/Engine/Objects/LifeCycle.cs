@@ -87,7 +87,6 @@ internal sealed class LifeCycle(EngineContext context)
         if (component is Transform) return; // transforms take part in no per-frame call
         component.LiveIndex = _live.Count;
         _live.Add(component);
-        component.StartQueued = true;
         _startQueue.Add(component);
     }
 
@@ -115,7 +114,6 @@ internal sealed class LifeCycle(EngineContext context)
                 continue;
             }
             component.Started = true;
-            component.StartQueued = false;
             Guard(component, static c => c.InvokeStart());
         }
         _startQueue.Clear();

@@ -111,21 +111,16 @@ public class Transform : Component
         parent.RaiseHierarchyChanged();
     }
 
-    private List<GameObject>? SceneRootSiblings => _parent is null ? GameObject.SceneInternal.Roots : null;
-
     public int GetSiblingIndex() =>
         _parent is not null ? _parent._children.IndexOf(this) : GameObject.SceneInternal.Roots.IndexOf(GameObject);
 
+    /// <summary>Moves this object among its siblings (the scene's roots for a root); out-of-range indices clamp.</summary>
     public void SetSiblingIndex(int index)
     {
-        if (SceneRootSiblings is { } roots)
-        {
-            if (!Move(roots, GameObject, index)) return;
-        }
-        else if (!Move(_parent!._children, this, index))
-        {
-            return;
-        }
+        var moved = _parent is null
+            ? Move(GameObject.SceneInternal.Roots, GameObject, index)
+            : Move(_parent._children, this, index);
+        if (!moved) return;
         RaiseHierarchyChanged();
         _parent?.RaiseHierarchyChanged();
     }
@@ -206,7 +201,8 @@ public class Transform : Component
 
     // Space -----------------------------------------------------------------------------------
 
-    public Vector3 LocalPosition
+    /// <summary>Virtual so that a derived transform (the UI's rect transform) can keep its own layout values behind it.</summary>
+    public virtual Vector3 LocalPosition
     {
         get => _localPosition;
         set => _localPosition = value;
@@ -215,7 +211,7 @@ public class Transform : Component
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        set => _localRotation = Normalized(value);
     }
 
     public Vector3 LocalScale
@@ -233,15 +229,15 @@ public class Transform : Component
 
     public Vector3 Position
     {
-        get => _parent is null ? _localPosition : Vector3.Transform(_localPosition, _parent.LocalToWorldMatrix);
+        get => _parent is null ? LocalPosition : Vector3.Transform(LocalPosition, _parent.LocalToWorldMatrix);
         set
         {
             if (_parent is null)
             {
-                _localPosition = value;
+                LocalPosition = value;
                 return;
             }
-            _localPosition = Matrix4x4.Invert(_parent.LocalToWorldMatrix, out var toParent)
+            LocalPosition = Matrix4x4.Invert(_parent.LocalToWorldMatrix, out var toParent)
                 ? Vector3.Transform(value, toParent)
                 : value;
         }
@@ -250,10 +246,11 @@ public class Transform : Component
     public Quaternion Rotation
     {
         get => _parent is null ? _localRotation : Quaternion.Normalize(_parent.Rotation * _localRotation);
-        set => _localRotation = _parent is null
-            ? Quaternion.Normalize(value)
-            : Quaternion.Normalize(Quaternion.Inverse(_parent.Rotation) * value);
+        set => _localRotation = _parent is null ? Normalized(value) : Normalized(Quaternion.Inverse(_parent.Rotation) * value);
     }
+
+    // A zero quaternion (a default value) means no rotation rather than NaN.
+    private static Quaternion Normalized(Quaternion q) => q.LengthSquared() < 1e-12f ? Quaternion.Identity : Quaternion.Normalize(q);
 
     public Vector3 EulerAngles
     {
@@ -265,7 +262,7 @@ public class Transform : Component
     public Vector3 LossyScale => _parent is null ? _localScale : _parent.LossyScale * _localScale;
 
     public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(LocalPosition);
 
     public Matrix4x4 LocalToWorldMatrix => _parent is null ? LocalMatrix : LocalMatrix * _parent.LocalToWorldMatrix;
 

@@ -27,6 +27,9 @@ internal sealed class FrameTime
     public double Realtime => _clock.Realtime;
     public double FixedDeltaTime { get; set; } = 0.02;
 
+    /// <summary>Scaled time of the latest fixed step: it follows <see cref="Time"/> in whole fixed steps.</summary>
+    public double FixedTime { get; private set; }
+
     public double TimeScale
     {
         get => _timeScale;
@@ -52,5 +55,7 @@ internal sealed class FrameTime
         DeltaTime = unscaled * _timeScale;
         UnscaledTime += unscaled;
         Time += DeltaTime;
+        // With a tolerance for float steps, so that a frame that ends on a fixed step counts it.
+        while (FixedTime + FixedDeltaTime <= Time + 1e-6) FixedTime += FixedDeltaTime;
     }
 }

@@ -39,6 +39,9 @@ public static class Time
         set => Clock.TargetFrameRate = value;
     }
 
+    /// <summary>The fixed-step clock: scaled seconds since the start, advanced in whole <see cref="FixedDeltaTime"/> steps.</summary>
+    public static float FixedTime => (float)Clock.FixedTime;
+
     /// <summary>Period of the fixed-step clock beside the frame clock.</summary>
     public static float FixedDeltaTime
     {

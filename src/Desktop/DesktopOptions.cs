@@ -1,0 +1,103 @@
+using System.Globalization;
+
+namespace QuorKaltrix.Desktop;
+
+/// <summary>The command line of the desktop program.</summary>
+public sealed record DesktopOptions
+{
+    public bool Headless { get; init; }
+
+    /// <summary>Run this many frames, then exit; null runs until the window closes or the game quits.</summary>
+    public int? Frames { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public required string DataDirectory { get; init; }
+
+    /// <summary>The game server to talk to; null starts the embedded local server.</summary>
+    public Uri? Server { get; init; }
+
+    public string? FontPath { get; init; }
+
+    public bool ShowHelp { get; init; }
+
+    public const string Usage = """
+        Usage: QuorKaltrix [options]
+
+          --headless           run without a window (text measured with a fixed metric, nothing drawn)
+          --frames N           run N frames, then exit
+          --screenshot FILE    after the last frame, write it as a 640 x 1136 PNG (needs the window and --frames)
+          --data-dir DIR       folder for save files and caches (default: the user's data folder, QuorKaltrix)
+          --server URL         game server address (http or https); default: the embedded local server
+          --font PATH          font file for text (.ttf, .otf, .ttc, .otc); else QUORKALTRIX_FONT, else fontconfig
+          --help               show this text
+        """;
+
+    /// <summary>Reads the arguments, as "--name value" or "--name=value"; anything unknown, repeated or malformed is an error.</summary>
+    /// <exception cref="OptionsException">The arguments are not valid; the message says why.</exception>
+    public static DesktopOptions Parse(IReadOnlyList<string> args, string defaultDataDirectory)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var options = new DesktopOptions { DataDirectory = defaultDataDirectory };
+        for (var i = 0; i < args.Count; i++)
+        {
+            var (name, inlineValue) = Split(args[i]);
+            if (!seen.Add(name)) throw new OptionsException($"{name} is given more than once.");
+            string Value()
+            {
+                if (inlineValue is not null) return inlineValue.Length > 0 ? inlineValue : throw new OptionsException($"{name} needs a value.");
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new OptionsException($"{name} needs a value.");
+                return args[++i];
+            }
+            void NoValue()
+            {
+                if (inlineValue is not null) throw new OptionsException($"{name} takes no value.");
+            }
+
+            switch (name)
+            {
+                case "--headless": NoValue(); options = options with { Headless = true }; break;
+                case "--help": NoValue(); options = options with { ShowHelp = true }; break;
+                case "--frames": options = options with { Frames = ParseFrames(Value()) }; break;
+                case "--screenshot": options = options with { ScreenshotPath = Value() }; break;
+                case "--data-dir": options = options with { DataDirectory = Value() }; break;
+                case "--server": options = options with { Server = ParseServer(Value()) }; break;
+                case "--font": options = options with { FontPath = ParseFont(Value()) }; break;
+                default: throw new OptionsException($"Unknown option '{args[i]}'.");
+            }
+        }
+        if (options.ShowHelp) return options;
+        if (options.ScreenshotPath is not null && options.Headless)
+            throw new OptionsException("--screenshot needs the window; it cannot be used with --headless.");
+        if (options.ScreenshotPath is not null && options.Frames is null)
+            throw new OptionsException("--screenshot needs --frames N: the screenshot is taken after the last frame.");
+        if (string.IsNullOrWhiteSpace(options.DataDirectory) || !Path.IsPathRooted(Path.GetFullPath(options.DataDirectory)))
+            throw new OptionsException("There is no user data folder on this machine; give --data-dir DIR.");
+        return options;
+    }
+
+    private static (string Name, string? Value) Split(string argument)
+    {
+        if (!argument.StartsWith("--", StringComparison.Ordinal))
+            throw new OptionsException($"Unexpected argument '{argument}' (options start with --).");
+        var equals = argument.IndexOf('=');
+        return equals < 0 ? (argument, null) : (argument[..equals], argument[(equals + 1)..]);
+    }
+
+    private static int ParseFrames(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0
+            ? frames
+            : throw new OptionsException($"--frames needs a whole number of frames above zero, not '{text}'.");
+
+    private static Uri ParseServer(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && uri.Host.Length > 0
+            ? uri
+            : throw new OptionsException($"--server needs an http or https address such as http://127.0.0.1:5000/, not '{text}'.");
+
+    private static string ParseFont(string path) =>
+        File.Exists(path) ? path : throw new OptionsException($"--font: the file '{path}' does not exist.");
+}
+
+/// <summary>The command line is not valid.</summary>
+public sealed class OptionsException(string message) : Exception(message);

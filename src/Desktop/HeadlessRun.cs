@@ -1,0 +1,40 @@
+using QuorKaltrix.Desktop.WindowCheck;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Hosting;
+
+namespace QuorKaltrix.Desktop;
+
+/// <summary>Runs the game with no window: a set number of frames, or paced in real time until it quits or Ctrl+C.</summary>
+public static class HeadlessRun
+{
+    public static int Run(EngineOptions options, int? frames)
+    {
+        using var host = new HeadlessHost(options);
+        using var stop = new CancellationTokenSource();
+        host.Runtime.QuitRequested += stop.Cancel;
+        WindowCheckScene.Register(host.Backend);
+        SceneManager.LoadScene(WindowCheckScene.Name);
+
+        if (frames is { } count)
+        {
+            for (var i = 0; i < count && !stop.IsCancellationRequested; i++) host.RunFrames(1);
+            return 0;
+        }
+
+        Console.CancelKeyPress += (_, e) =>
+        {
+            e.Cancel = true;
+            stop.Cancel();
+        };
+        using var timer = new PeriodicTimer(TimeSpan.FromSeconds(1.0 / options.FrameRate));
+        try
+        {
+            while (timer.WaitForNextTickAsync(stop.Token).AsTask().GetAwaiter().GetResult()) host.RunFrames(1);
+        }
+        catch (OperationCanceledException)
+        {
+            // Quit or Ctrl+C.
+        }
+        return 0;
+    }
+}

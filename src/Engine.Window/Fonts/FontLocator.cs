@@ -1,0 +1,76 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace QuorKaltrix.Engine.Window.Fonts;
+
+/// <summary>A font file to draw text with, and the face to take when the file is a collection (null: choose one).</summary>
+public sealed record FontChoice(string Path, int? FaceIndex);
+
+/// <summary>
+/// Finds the font to draw with: a path given on the command line, else the one in the
+/// QUORKALTRIX_FONT environment variable, else fontconfig's choice for Japanese sans-serif text.
+/// </summary>
+public sealed class FontLocator(Func<string, string?> environment, Func<string?> askFontconfig)
+{
+    public const string EnvironmentVariable = "QUORKALTRIX_FONT";
+
+    public static FontLocator ForThisMachine() => new(Environment.GetEnvironmentVariable, RunFcMatch);
+
+    /// <summary>Notes on paths that were given but could not be used (the caller logs them).</summary>
+    public List<string> Warnings { get; } = [];
+
+    public FontChoice? Locate(string? commandLinePath)
+    {
+        if (Usable(commandLinePath, "--font")) return new FontChoice(commandLinePath!, null);
+        var fromEnvironment = environment(EnvironmentVariable);
+        if (Usable(fromEnvironment, EnvironmentVariable)) return new FontChoice(fromEnvironment!, null);
+        return ParseFcMatch(askFontconfig());
+    }
+
+    /// <summary>Reads fc-match output in the form "file\nindex".</summary>
+    public static FontChoice? ParseFcMatch(string? output)
+    {
+        if (string.IsNullOrWhiteSpace(output)) return null;
+        var lines = output.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        if (lines.Length == 0 || !File.Exists(lines[0])) return null;
+        int? index = lines.Length > 1 && int.TryParse(lines[1], NumberStyles.None, CultureInfo.InvariantCulture, out var i) ? i : null;
+        return new FontChoice(lines[0], index);
+    }
+
+    private bool Usable(string? path, string source)
+    {
+        if (string.IsNullOrWhiteSpace(path)) return false;
+        if (File.Exists(path)) return true;
+        Warnings.Add($"The font file '{path}' given by {source} does not exist; looking further.");
+        return false;
+    }
+
+    private static string? RunFcMatch()
+    {
+        var start = new ProcessStartInfo("fc-match")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var argument in new[] { "-f", "%{file}\n%{index}", "sans-serif:lang=ja" })
+            start.ArgumentList.Add(argument);
+        try
+        {
+            using var process = Process.Start(start);
+            if (process is null) return null;
+            var output = process.StandardOutput.ReadToEndAsync();
+            _ = process.StandardError.ReadToEndAsync();
+            if (!process.WaitForExit(TimeSpan.FromSeconds(10)))
+            {
+                process.Kill();
+                return null;
+            }
+            return process.ExitCode == 0 ? output.Result : null;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return null; // fontconfig is not installed
+        }
+    }
+}

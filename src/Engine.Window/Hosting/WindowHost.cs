@@ -1,0 +1,166 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using QuorKaltrix.Engine.Audio;
+using QuorKaltrix.Engine.Devices;
+using QuorKaltrix.Engine.Hosting;
+using QuorKaltrix.Engine.Rendering;
+using QuorKaltrix.Engine.Window.Audio;
+using QuorKaltrix.Engine.Window.Devices;
+using QuorKaltrix.Engine.Window.Fonts;
+using QuorKaltrix.Engine.Window.Rendering;
+
+namespace QuorKaltrix.Engine.Window.Hosting;
+
+/// <summary>
+/// The desktop window: owns the engine runtime and runs one engine frame per fixed time step,
+/// with the mouse as the single pointer, Escape as the back key and typed text for input fields.
+/// A machine without a sound device runs silent.
+/// </summary>
+public sealed class WindowHost : Game
+{
+    private readonly WindowHostOptions _options;
+    private readonly Action<EngineRuntime> _start;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly DrawList _frame = new();
+    private WindowFont? _font;
+    private MonoGameRenderBackend? _backend;
+    private EngineRuntime? _runtime;
+    private MonoGameAudioOutput? _sound;
+    private DeviceServices? _devices;
+    private readonly SdlScreenSaver _screenSaver = new();
+    private KeyboardState _previousKeys;
+    private int _framesRun;
+    private bool _resizing;
+    private bool _closing;
+
+    /// <param name="start">Called once the runtime exists, to register and load the first scene.</param>
+    public WindowHost(WindowHostOptions options, Action<EngineRuntime> start)
+    {
+        if (options.ScreenshotPath is not null && options.Frames is null)
+            throw new ArgumentException("A screenshot is taken after the last frame, so it needs a frame count.", nameof(options));
+        _options = options;
+        _start = start;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.Width,
+            PreferredBackBufferHeight = options.Height,
+            SynchronizeWithVerticalRetrace = false,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / options.Engine.FrameRate);
+        InactiveSleepTime = TimeSpan.Zero; // keep the frame rate when the window is in the background
+        IsMouseVisible = true;
+    }
+
+    protected override void Initialize()
+    {
+        Window.Title = _options.Title;
+        Window.AllowUserResizing = true;
+        Window.ClientSizeChanged += OnClientSizeChanged;
+        Window.TextInput += OnTextInput;
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        var fontWarnings = new List<string>();
+        _font = WindowFontLoader.Load(FontLocator.ForThisMachine(), _options.FontPath, fontWarnings.Add);
+        _backend = new MonoGameRenderBackend(GraphicsDevice, _font);
+        _runtime = new EngineRuntime(_backend, _options.Engine);
+        _runtime.QuitRequested += Exit;
+        fontWarnings.ForEach(Debug.LogWarning); // into the engine's log, now that it runs
+        _sound = MonoGameAudioOutput.TryCreate(out var soundFailure);
+        if (_sound is null) Debug.LogWarning($"No sound device, so the game runs silent ({soundFailure?.TrimEnd('.')}).");
+        _runtime.AddService(new AudioSystem(_sound ?? (IAudioOutput)new SilentAudioOutput(MonoGameAudioOutput.Rate)));
+        if (_font is not null) Debug.Log($"Text is drawn with {_font.Name}.");
+        _devices = _runtime.AddService(DeviceServices.CreateDesktop(Application.PersistentDataPath, SdlClipboard.TryCreate()));
+        _start(_runtime);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (_runtime is null || Finished) return;
+        FeedInput(_runtime.Input);
+        if (_devices is not null)
+        {
+            var client = Window.ClientBounds;
+            _devices.Screen.Width = client.Width;
+            _devices.Screen.Height = client.Height;
+            _screenSaver.Apply(_devices.Screen.SleepTimeout);
+        }
+        _runtime.Step();
+        _framesRun++;
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (_runtime is null || _backend is null) return;
+        _frame.Clear();
+        _runtime.Draw(_frame);
+        _backend.Render(_frame);
+        if (!Finished || _closing) return;
+        _closing = true;
+        if (_options.ScreenshotPath is { } path)
+        {
+            Screenshot.Save(GraphicsDevice, _backend, _frame, path);
+            Debug.Log($"Screenshot of frame {_framesRun} written to {Path.GetFullPath(path)}.");
+        }
+        Exit();
+    }
+
+    private bool Finished => _options.Frames is { } frames && _framesRun >= frames;
+
+    private void FeedInput(InputState input)
+    {
+        var keys = Keyboard.GetState();
+        if (IsActive && keys.IsKeyDown(Keys.Escape) && !_previousKeys.IsKeyDown(Keys.Escape)) input.PressBack();
+        _previousKeys = keys;
+
+        var mouse = Mouse.GetState();
+        var client = Window.ClientBounds;
+        var position = Letterbox.Fit(client.Width, client.Height).ToReference(new System.Numerics.Vector2(mouse.X, mouse.Y));
+        input.SetPointer(position, IsActive && mouse.LeftButton == ButtonState.Pressed);
+    }
+
+    private void OnTextInput(object? sender, TextInputEventArgs e)
+    {
+        if (TypedText.FromCharacter(e.Character) is { } typed) _runtime?.Input.Type(typed);
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        var client = Window.ClientBounds;
+        if (_resizing || client.Width <= 0 || client.Height <= 0) return;
+        _resizing = true;
+        _graphics.PreferredBackBufferWidth = client.Width;
+        _graphics.PreferredBackBufferHeight = client.Height;
+        _graphics.ApplyChanges();
+        _resizing = false;
+    }
+
+    protected override void OnActivated(object sender, EventArgs args)
+    {
+        base.OnActivated(sender, args);
+        _runtime?.Pause(false);
+        _runtime?.Focus(true);
+    }
+
+    protected override void OnDeactivated(object sender, EventArgs args)
+    {
+        base.OnDeactivated(sender, args);
+        _runtime?.Focus(false);
+        _runtime?.Pause(true);
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            _runtime?.Dispose();
+            _sound?.Dispose();
+            _backend?.Dispose();
+            _font?.Dispose();
+        }
+        base.Dispose(disposing);
+    }
+}

@@ -1,0 +1,24 @@
+using QuorKaltrix.Engine.Hosting;
+
+namespace QuorKaltrix.Engine.Window.Hosting;
+
+public sealed record WindowHostOptions
+{
+    public string Title { get; init; } = "Quor Kaltrix";
+
+    /// <summary>Initial client size; portrait like the phone the picture was made for. The window can be resized.</summary>
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    /// <summary>Close after this many frames; null runs until the window is closed or the game quits.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Where to write a PNG of the last frame at the reference size (needs <see cref="Frames"/>).</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>A font file to draw text with, before the environment variable and fontconfig are asked.</summary>
+    public string? FontPath { get; init; }
+
+    public EngineOptions Engine { get; init; } = new();
+}

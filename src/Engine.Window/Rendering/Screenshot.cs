@@ -1,0 +1,32 @@
+using Microsoft.Xna.Framework.Graphics;
+using QuorKaltrix.Engine.Rendering;
+
+namespace QuorKaltrix.Engine.Window.Rendering;
+
+/// <summary>Renders a frame off-screen at the reference size and saves it as PNG.</summary>
+public static class Screenshot
+{
+    public static void Save(GraphicsDevice device, IRenderBackend backend, DrawList frame, string path)
+    {
+        using var target = new RenderTarget2D(device, Letterbox.ReferenceWidth, Letterbox.ReferenceHeight,
+            false, SurfaceFormat.Color, DepthFormat.None);
+        var previous = device.GetRenderTargets();
+        device.SetRenderTarget(target);
+        try
+        {
+            backend.Render(frame);
+        }
+        finally
+        {
+            device.SetRenderTargets(previous);
+        }
+
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        // Written beside the destination and moved into place, so a failed write leaves no half picture.
+        var partial = full + ".tmp";
+        using (var file = File.Create(partial))
+            target.SaveAsPng(file, target.Width, target.Height);
+        File.Move(partial, full, overwrite: true);
+    }
+}

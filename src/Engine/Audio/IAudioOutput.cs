@@ -1,0 +1,23 @@
+namespace QuorKaltrix.Engine.Audio;
+
+/// <summary>Where mixed sound goes: interleaved stereo samples at <see cref="SampleRate"/>.</summary>
+public interface IAudioOutput
+{
+    int SampleRate { get; }
+
+    /// <summary>False for an output that discards what it is given; the mixer then only keeps time.</summary>
+    bool IsAudible { get; }
+
+    void Submit(ReadOnlySpan<float> stereo);
+}
+
+/// <summary>The output of a machine without a sound device, and of headless runs.</summary>
+public sealed class SilentAudioOutput(int sampleRate = 44100) : IAudioOutput
+{
+    public int SampleRate { get; } = sampleRate;
+    public bool IsAudible => false;
+
+    public void Submit(ReadOnlySpan<float> stereo)
+    {
+    }
+}

@@ -1,0 +1,91 @@
+namespace QuorKaltrix.Engine.Devices;
+
+/// <summary>
+/// The device services one run of the game uses, made by the host: the desktop builds them over
+/// the real system, headless runs over recording stand-ins, so that nothing leaves the process.
+/// </summary>
+public sealed class DeviceServices : IFrameSystem
+{
+    private DeviceServices(string dataFolder, IProcessLauncher launcher, ILocalClock clock, IReachability reachability,
+        IClipboard clipboard, INotificationPresenter notificationPresenter)
+    {
+        DataFolder = dataFolder;
+        Launcher = launcher;
+        Clock = clock;
+        Reachability = reachability;
+        Clipboard = clipboard;
+        Identity = DeviceIdentity.Load(dataFolder);
+        Links = new LinkOpener(launcher);
+        Preferences = new PreferenceStore(Path.Combine(dataFolder, "preferences.json"));
+        Notifications = new LocalNotificationCenter(clock, notificationPresenter);
+        PushToken = new PushTokenSource(dataFolder);
+        CrashReports = new CrashReporter(Path.Combine(dataFolder, "logs", "crash.log"), clock);
+        Analytics = new AnalyticsLog(Path.Combine(dataFolder, "logs", "analytics.log"), clock);
+    }
+
+    public string DataFolder { get; }
+    public IProcessLauncher Launcher { get; }
+    public ILocalClock Clock { get; }
+    public IReachability Reachability { get; }
+    public IClipboard Clipboard { get; }
+    public DeviceIdentity Identity { get; }
+    public Battery Battery { get; } = new();
+    public Screen Screen { get; } = new();
+    public LinkOpener Links { get; }
+    public PreferenceStore Preferences { get; }
+    public LocalNotificationCenter Notifications { get; }
+    public PushTokenSource PushToken { get; }
+    public CrashReporter CrashReports { get; }
+    public AnalyticsLog Analytics { get; }
+
+    /// <summary>
+    /// The running engine's device services: those the host installed, else recording stand-ins
+    /// in the data folder, so that nothing a test does reaches the real system.
+    /// </summary>
+    public static DeviceServices Current => EngineContext.Current.GetOrAddService(static () =>
+        CreateHeadless(Application.PersistentDataPath, new SystemClock(), new RecordingLauncher(), new RecordingNotificationPresenter()));
+
+    public void OnFrame() => Notifications.Deliver();
+
+    /// <summary>Free bytes on the volume of the data folder, or -1 when unknown.</summary>
+    public long FreeStorageBytes => Storage.FreeBytes(DataFolder);
+
+    public static DeviceServices CreateDesktop(string dataFolder, IClipboard? clipboard = null)
+    {
+        Directory.CreateDirectory(dataFolder);
+        var launcher = new SystemProcessLauncher();
+        return new DeviceServices(dataFolder, launcher, new SystemClock(), new SystemReachability(),
+            clipboard ?? new MemoryClipboard(), new DesktopNotificationPresenter(launcher));
+    }
+
+    /// <summary>Stand-ins that record what the game asked for: no program is started, the clock is the one given.</summary>
+    public static DeviceServices CreateHeadless(string dataFolder, ILocalClock clock, RecordingLauncher launcher,
+        RecordingNotificationPresenter presenter)
+    {
+        Directory.CreateDirectory(dataFolder);
+        return new DeviceServices(dataFolder, launcher, clock, new FixedReachability(NetworkReachability.ReachableViaLocalAreaNetwork),
+            new MemoryClipboard(), presenter);
+    }
+}
+
+public sealed class RecordingLauncher : IProcessLauncher
+{
+    private readonly List<(string FileName, string[] Arguments)> _launches = [];
+
+    public IReadOnlyList<(string FileName, string[] Arguments)> Launches => _launches;
+
+    public bool TryLaunch(string fileName, IReadOnlyList<string> arguments)
+    {
+        _launches.Add((fileName, arguments.ToArray()));
+        return true;
+    }
+}
+
+public sealed class RecordingNotificationPresenter : INotificationPresenter
+{
+    private readonly List<LocalNotification> _shown = [];
+
+    public IReadOnlyList<LocalNotification> Shown => _shown;
+
+    public void Show(LocalNotification notification) => _shown.Add(notification);
+}

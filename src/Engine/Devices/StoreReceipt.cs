@@ -1,0 +1,48 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+
+namespace QuorKaltrix.Engine.Devices;
+
+public sealed record StoreReceiptPayload(string TransactionId, string ProductId, DateTimeOffset PurchasedAt);
+
+/// <summary>
+/// A receipt is the payload as Base64 JSON, a dot, and the HMAC-SHA256 of the JSON bytes in hex,
+/// under a key the store shares with the game server that verifies it.
+/// </summary>
+public static class StoreReceipt
+{
+    public static string Create(StoreReceiptPayload payload, byte[] key)
+    {
+        var json = JsonSerializer.SerializeToUtf8Bytes(payload);
+        return Convert.ToBase64String(json) + "." + Convert.ToHexStringLower(HMACSHA256.HashData(key, json));
+    }
+
+    public static bool TryVerify(string? receipt, byte[] key, out StoreReceiptPayload? payload)
+    {
+        payload = null;
+        if (string.IsNullOrEmpty(receipt)) return false;
+        var dot = receipt.IndexOf('.');
+        if (dot <= 0) return false;
+        byte[] json, signature;
+        try
+        {
+            json = Convert.FromBase64String(receipt[..dot]);
+            signature = Convert.FromHexString(receipt[(dot + 1)..]);
+        }
+        catch (FormatException)
+        {
+            return false;
+        }
+        if (!CryptographicOperations.FixedTimeEquals(HMACSHA256.HashData(key, json), signature)) return false;
+        try
+        {
+            payload = JsonSerializer.Deserialize<StoreReceiptPayload>(Encoding.UTF8.GetString(json));
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+        return payload is not null;
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+
+namespace QuorKaltrix.Engine.Scene3D;
+
+/// <summary>
+/// Named motions of a placeholder model, played on its "Body" child so that the game can move the
+/// model itself freely: each motion is a short track of offsets, turns and scales of fixed length.
+/// </summary>
+public sealed class ModelAnimator : Component
+{
+    private static readonly Dictionary<string, Motion> Motions = new(StringComparer.Ordinal)
+    {
+        ["idle"] = new(1.2f, true, t => (new Vector3(0f, 0.03f * MathF.Sin(t * MathF.Tau), 0f), 0f, 1f)),
+        ["entry"] = new(0.5f, false, t => (new Vector3(0f, -1f + Ease(t), 0f), 0f, 1f)),
+        ["attack"] = new(0.6f, false, t => (new Vector3(0f, 0f, 0.6f * MathF.Sin(t * MathF.PI)), 0f, 1f)),
+        ["skill"] = new(1f, false, t => (new Vector3(0f, 0.4f * MathF.Sin(t * MathF.PI), 0f), 360f * Ease(t), 1f)),
+        ["damage"] = new(0.4f, false, t => (new Vector3(0f, 0f, -0.25f * MathF.Sin(t * MathF.PI)), 0f, 1f)),
+        ["criticalDamage"] = new(0.6f, false, t => (new Vector3(0.15f * MathF.Sin(t * MathF.PI * 6f), 0f, -0.4f * MathF.Sin(t * MathF.PI)), 0f, 1f)),
+        ["death"] = new(1f, false, t => (new Vector3(0f, -0.5f * Ease(t), 0f), 0f, 1f - 0.9f * Ease(t))),
+    };
+
+    private Motion? _motion;
+    private float _time;
+
+    public const string BodyName = "Body";
+
+    public string CurrentMotion { get; private set; } = "";
+
+    public float Speed { get; set; } = 1f;
+
+    public bool IsPlaying => _motion is not null && (_motion.Loop || _time < _motion.Length);
+
+    public float NormalizedTime => _motion is null ? 0f : _time / _motion.Length;
+
+    /// <summary>Raised once when a motion that does not loop reaches its end.</summary>
+    public event Action<string>? MotionEnded;
+
+    public static IReadOnlyCollection<string> MotionNames => Motions.Keys;
+
+    public static float MotionLength(string name) => Motions.TryGetValue(name, out var motion) ? motion.Length : 0f;
+
+    public bool Play(string name, float normalizedTime = 0f)
+    {
+        if (!Motions.TryGetValue(name, out var motion)) return false;
+        _motion = motion;
+        CurrentMotion = name;
+        _time = Math.Clamp(normalizedTime, 0f, 1f) * motion.Length;
+        Apply();
+        return true;
+    }
+
+    protected override void Update()
+    {
+        if (_motion is null) return;
+        var wasRunning = _time < _motion.Length;
+        _time += Time.DeltaTime * Speed;
+        if (_motion.Loop) _time %= _motion.Length;
+        else _time = MathF.Min(_time, _motion.Length);
+        Apply();
+        if (!_motion.Loop && wasRunning && _time >= _motion.Length) MotionEnded?.Invoke(CurrentMotion);
+    }
+
+    private void Apply()
+    {
+        if (_motion is null || Transform.Find(BodyName) is not { } body) return;
+        var (offset, turn, scale) = _motion.Pose(_time / _motion.Length);
+        body.LocalPosition = offset;
+        body.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathF.PI / 180f);
+        body.LocalScale = new Vector3(1f, scale, 1f);
+    }
+
+    private static float Ease(float t) => 1f - (1f - t) * (1f - t);
+
+    private sealed record Motion(float Length, bool Loop, Func<float, (Vector3 Offset, float Turn, float Scale)> Pose);
+}

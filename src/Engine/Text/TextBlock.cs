@@ -1,0 +1,44 @@
+namespace QuorKaltrix.Engine.Text;
+
+public enum HorizontalWrapMode { Wrap, Overflow }
+public enum VerticalWrapMode { Truncate, Overflow }
+
+/// <summary>How text fits a box: wrapping, cutting lines that do not fit, and best fit.</summary>
+public sealed record TextBoxSettings
+{
+    public float Height { get; init; } = float.PositiveInfinity;
+    public HorizontalWrapMode HorizontalOverflow { get; init; } = HorizontalWrapMode.Wrap;
+    public VerticalWrapMode VerticalOverflow { get; init; } = VerticalWrapMode.Truncate;
+    public bool BestFit { get; init; }
+    public int BestFitMinSize { get; init; } = 10;
+    public int BestFitMaxSize { get; init; } = 40;
+}
+
+/// <summary>Lays text out into a box of a given size.</summary>
+public static class TextBlock
+{
+    public static TextLayout Layout(TextFormatter formatter, IReadOnlyList<TextRun> runs, TextLayoutSettings line, TextBoxSettings box)
+    {
+        line = line with { Wrap = box.HorizontalOverflow == HorizontalWrapMode.Wrap };
+        if (!box.BestFit) return Truncate(formatter.Format(runs, line), box);
+
+        var min = Math.Max(1, Math.Min(box.BestFitMinSize, box.BestFitMaxSize));
+        TextLayout layout = TextLayout.Empty;
+        for (var size = Math.Max(min, box.BestFitMaxSize); size >= min; size--)
+        {
+            layout = formatter.Format(runs, line with { FontSize = size });
+            if (Fits(layout, line, box)) break;
+        }
+        return Truncate(layout, box);
+    }
+
+    private static bool Fits(TextLayout layout, TextLayoutSettings line, TextBoxSettings box) =>
+        layout.Height <= box.Height + 0.001f && (!float.IsFinite(line.Width) || layout.Width <= line.Width + 0.001f);
+
+    private static TextLayout Truncate(TextLayout layout, TextBoxSettings box)
+    {
+        if (box.VerticalOverflow == VerticalWrapMode.Overflow || !float.IsFinite(box.Height)) return layout;
+        var kept = layout.Lines.TakeWhile(l => l.Top + l.Height <= box.Height + 0.001f).ToList();
+        return kept.Count == layout.Lines.Count ? layout : new TextLayout(kept, layout.FontSize);
+    }
+}

@@ -1,0 +1,86 @@
+namespace QuorKaltrix.Engine.UI;
+
+/// <summary>What a child asks of a layout along one axis.</summary>
+public readonly record struct LayoutSizes(float Min, float Preferred, float Flexible);
+
+/// <summary>A child's place along one axis, measured from the container's left or top edge.</summary>
+public readonly record struct AxisSlot(float Position, float Size);
+
+/// <summary>
+/// The arithmetic of horizontal and vertical layout groups along one axis. Along the stacking axis the
+/// children share the space: between their minimum and preferred sizes when space is short, with the
+/// surplus handed out by flexible size when there is more; without flexible children the row is aligned.
+/// Across it each child is sized to the space (capped at its preferred size unless flexible) and aligned.
+/// </summary>
+public static class LayoutMath
+{
+    /// <param name="sizes">Per child; when the group does not control sizes pass each child's current size as min and preferred.</param>
+    /// <param name="containerSize">The container's full size along the axis.</param>
+    /// <param name="paddingStart">Padding at the left or top.</param>
+    /// <param name="alignment">0 start, 0.5 middle, 1 end.</param>
+    public static AxisSlot[] AlongAxis(IReadOnlyList<LayoutSizes> sizes, float containerSize, float paddingStart, float paddingEnd,
+        float spacing, float alignment, bool forceExpand)
+    {
+        var slots = new AxisSlot[sizes.Count];
+        if (sizes.Count == 0) return slots;
+        var totalMin = 0f;
+        var totalPreferred = 0f;
+        var totalFlexible = 0f;
+        foreach (var s in sizes)
+        {
+            totalMin += s.Min;
+            totalPreferred += MathF.Max(s.Min, s.Preferred);
+            totalFlexible += Flexible(s, forceExpand);
+        }
+        var gaps = spacing * (sizes.Count - 1);
+        totalMin += gaps;
+        totalPreferred += gaps;
+        var inner = containerSize - paddingStart - paddingEnd;
+
+        var position = paddingStart;
+        var flexibleShare = 0f;
+        var surplus = inner - totalPreferred;
+        if (surplus > 0f)
+        {
+            if (totalFlexible <= 0f) position = paddingStart + surplus * alignment;
+            else flexibleShare = surplus / totalFlexible;
+        }
+        var lerp = totalPreferred > totalMin ? Math.Clamp((inner - totalMin) / (totalPreferred - totalMin), 0f, 1f) : 1f;
+
+        for (var i = 0; i < sizes.Count; i++)
+        {
+            var s = sizes[i];
+            var size = s.Min + (MathF.Max(s.Min, s.Preferred) - s.Min) * lerp + Flexible(s, forceExpand) * flexibleShare;
+            slots[i] = new AxisSlot(position, size);
+            position += size + spacing;
+        }
+        return slots;
+    }
+
+    /// <summary>The space a child takes across the stacking axis, and where it starts.</summary>
+    public static AxisSlot AcrossAxis(LayoutSizes size, float containerSize, float paddingStart, float paddingEnd, float alignment, bool forceExpand)
+    {
+        var inner = containerSize - paddingStart - paddingEnd;
+        var max = Flexible(size, forceExpand) > 0f ? MathF.Max(inner, size.Min) : MathF.Max(size.Preferred, size.Min);
+        var required = Math.Clamp(inner, size.Min, max);
+        return new AxisSlot(paddingStart + (inner - required) * alignment, required);
+    }
+
+    /// <summary>The container's own min, preferred and flexible size along the stacking axis.</summary>
+    public static LayoutSizes TotalAlongAxis(IReadOnlyList<LayoutSizes> sizes, float padding, float spacing, bool forceExpand)
+    {
+        var gaps = sizes.Count > 1 ? spacing * (sizes.Count - 1) : 0f;
+        return new LayoutSizes(
+            padding + gaps + sizes.Sum(s => s.Min),
+            padding + gaps + sizes.Sum(s => MathF.Max(s.Min, s.Preferred)),
+            sizes.Sum(s => Flexible(s, forceExpand)));
+    }
+
+    /// <summary>The container's own sizes across the stacking axis: the largest child.</summary>
+    public static LayoutSizes TotalAcrossAxis(IReadOnlyList<LayoutSizes> sizes, float padding, bool forceExpand) => new(
+        padding + (sizes.Count == 0 ? 0f : sizes.Max(s => s.Min)),
+        padding + (sizes.Count == 0 ? 0f : sizes.Max(s => MathF.Max(s.Min, s.Preferred))),
+        sizes.Count == 0 ? 0f : sizes.Max(s => Flexible(s, forceExpand)));
+
+    private static float Flexible(LayoutSizes s, bool forceExpand) => forceExpand ? MathF.Max(s.Flexible, 1f) : s.Flexible;
+}

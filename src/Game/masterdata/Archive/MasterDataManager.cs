@@ -1,0 +1,343 @@
+using System.Collections;
+using System.Globalization;
+
+namespace QuorKaltrix.MasterData;
+
+/// <summary>
+/// Brings the device's master tables up to date with the server and hands them to the store.
+/// The archive is checked against its keyed hash, the device's cached tables against the
+/// archive's hash list, and a new version is written to the device cache only after every one
+/// of its sheets has been read cleanly, so a broken download never becomes the current data.
+/// One load runs at a time; a failing check restarts the load from version 0 a bounded number of times.
+/// </summary>
+public sealed class MasterDataManager
+{
+    public enum CODE
+    {
+        SUCCESS = 0,
+        ERROR_SERVER_DATA = 1000,
+        ERROR_SERVER_HASH = 1001,
+        ERROR_SAVE_ZIP = 1002,
+        ERROR_UNZIP = 1003,
+        ERROR_NOT_FOUND_SERVER_VERSION = 1004,
+        ERROR_SAVE_LOCAL = 1005,
+
+        /// <summary>A sheet file of the set could not be read; neither the store nor the cache changed.</summary>
+        ERROR_PARSE_DATA = 1006,
+    }
+
+    public const string VERSION_FILE_NAME = "version";
+    public const string HASH_FILE_NAME = "hash";
+    public const string FORMAT_URL = "/master_data/download/?version={0}&app_revision={1}&platform_type={2}";
+    public const long APP_REVISION = 1512399600;
+    public const int PLATFORM_TYPE = 2;
+
+    /// <summary>Restarts from version 0 allowed within one load, after a hash-list or version check fails.</summary>
+    public const int MAX_RESTARTS = 2;
+
+    private readonly string host;
+    private readonly IMasterDataSource source;
+    private readonly CSVAccessor store;
+    private readonly MasterDataCache cache;
+    private readonly byte[] hmacKey;
+    private readonly string zipPath;
+    private readonly string unzipFolder;
+    private readonly Action<Exception> log;
+    private readonly Dictionary<string, byte[]> dataCache = new(StringComparer.Ordinal);
+    private bool running;
+
+    /// <param name="host">The master-data host, such as "https://master.example".</param>
+    /// <param name="temporaryFolder">The temporary cache folder for the archive and its extraction.</param>
+    /// <param name="hmacKeyHex">The HMAC key as 64 hexadecimal digits.</param>
+    public MasterDataManager(string host, IMasterDataSource source, CSVAccessor store, MasterDataCache cache,
+        string temporaryFolder, string hmacKeyHex, Action<Exception>? log = null)
+    {
+        this.host = host.TrimEnd('/');
+        this.source = source;
+        this.store = store;
+        this.cache = cache;
+        hmacKey = Xol.NetUtils.Hex2Bin(hmacKeyHex) ?? throw new ArgumentException("The HMAC key is not hexadecimal.", nameof(hmacKeyHex));
+        zipPath = Path.Combine(temporaryFolder, "json.zip");
+        unzipFolder = Path.Combine(temporaryFolder, "unzip");
+        this.log = log ?? MasterLog.Exception;
+    }
+
+    /// <summary>The master-data version the device holds; every API request carries it.</summary>
+    public long Version { get; private set; }
+
+    /// <summary>
+    /// The load routine, one step per frame. With <paramref name="updatedOnly"/> only the tables
+    /// that the archive carries are handed to the store; otherwise every table of the set.
+    /// <paramref name="onResult"/> is called once with the result code.
+    /// </summary>
+    public IEnumerator CoLoad(bool updatedOnly, Action<CODE> onResult)
+    {
+        while (running)
+        {
+            yield return null;
+        }
+        running = true;
+        var outcome = new Outcome();
+        try
+        {
+            for (var restarts = 0; ; restarts++)
+            {
+                yield return CoLoadOnce(updatedOnly, outcome);
+                if (outcome.Code is not null)
+                {
+                    break;
+                }
+                if (restarts == MAX_RESTARTS)
+                {
+                    outcome.Code = outcome.RestartCause;
+                    break;
+                }
+                cache.DeleteFile(VERSION_FILE_NAME);
+                updatedOnly = false;
+            }
+        }
+        finally
+        {
+            dataCache.Clear();
+            DeleteDirectory(unzipFolder);
+            running = false;
+        }
+        onResult(outcome.Code!.Value);
+    }
+
+    /// <summary>The archive address for the device's version.</summary>
+    public string ArchiveUrl(long version) =>
+        host + string.Format(CultureInfo.InvariantCulture, FORMAT_URL, version, APP_REVISION, PLATFORM_TYPE) + "&num=0";
+
+    /// <summary>One attempt; leaves its code in <paramref name="outcome"/>, or none when the load must restart.</summary>
+    private IEnumerator CoLoadOnce(bool updatedOnly, Outcome outcome)
+    {
+        dataCache.Clear();
+        Version = cache.LoadVersion();
+
+        MasterDataReply? reply = null;
+        source.Request(ArchiveUrl(Version), r => reply = r);
+        while (reply is null)
+        {
+            yield return null;
+        }
+
+        var expected = ReadHashHeader(reply);
+        if (reply.Body is null || expected is null)
+        {
+            outcome.Code = CODE.ERROR_SERVER_DATA;
+            yield break;
+        }
+        if (!MasterDataArchive.HashMatches(reply.Body, expected, hmacKey))
+        {
+            outcome.Code = CODE.ERROR_SERVER_HASH;
+            yield break;
+        }
+        if (!Try(() => WriteZip(reply.Body)))
+        {
+            outcome.Code = CODE.ERROR_SAVE_ZIP;
+            yield break;
+        }
+        var extracted = Try(() => MasterDataArchive.ExtractTopLevel(zipPath, unzipFolder));
+        Xol.FileUtils.Delete(zipPath);
+        if (!extracted)
+        {
+            outcome.Code = CODE.ERROR_UNZIP;
+            yield break;
+        }
+        if (!CheckLocalHashAndCache(unzipFolder, updatedOnly))
+        {
+            outcome.RestartCause = CODE.ERROR_SERVER_HASH;
+            yield break;
+        }
+        var archiveVersion = GetVersion(unzipFolder);
+        if (archiveVersion <= 0)
+        {
+            outcome.Code = CODE.ERROR_NOT_FOUND_SERVER_VERSION;
+            yield break;
+        }
+        if (archiveVersion < Version)
+        {
+            outcome.RestartCause = CODE.ERROR_NOT_FOUND_SERVER_VERSION;
+            yield break;
+        }
+        var archiveFiles = archiveVersion != Version ? ReadArchiveFiles(unzipFolder) : [];
+        if (archiveFiles is null)
+        {
+            outcome.Code = CODE.ERROR_SAVE_LOCAL;
+            yield break;
+        }
+        DeleteDirectory(unzipFolder);
+
+        var parsed = false;
+        yield return store.CoLoad(dataCache, ok => parsed = ok);
+        if (!parsed)
+        {
+            outcome.Code = CODE.ERROR_PARSE_DATA;
+            yield break;
+        }
+        if (archiveFiles.Count > 0 || archiveVersion != Version)
+        {
+            if (!SaveAndCache(archiveFiles, archiveVersion))
+            {
+                outcome.Code = CODE.ERROR_SAVE_LOCAL;
+                yield break;
+            }
+            Version = archiveVersion;
+        }
+        outcome.Code = CODE.SUCCESS;
+    }
+
+    /// <summary>
+    /// Checks every table that the hash list names against the device cache; on a full load
+    /// the matching cached tables join the set handed to the store.
+    /// </summary>
+    internal bool CheckLocalHashAndCache(string folder, bool updatedOnly)
+    {
+        try
+        {
+            var path = Path.Combine(folder, HASH_FILE_NAME);
+            if (!File.Exists(path))
+            {
+                throw new InvalidDataException("the archive holds no hash list");
+            }
+            foreach (var line in File.ReadAllLines(path).Where(l => l.Trim().Length > 0))
+            {
+                var parts = line.Split(',');
+                if (parts.Length < 2)
+                {
+                    throw new InvalidDataException($"the hash list line \"{line}\" has no comma");
+                }
+                var name = parts[0].Trim().Replace(".json", "", StringComparison.Ordinal);
+                var expected = MasterDataArchive.DecodeHash(parts[1].Trim());
+                var cached = cache.LoadBytes(name);
+                if (cached is null || expected is null || !MasterDataArchive.HashMatches(cached, expected, hmacKey))
+                {
+                    log(new InvalidDataException($"the cached table {name} does not match the archive's hash list"));
+                    return false;
+                }
+                if (!updatedOnly && CSVAccessor.IsTableEntry(name) && !dataCache.TryAdd(name, cached))
+                {
+                    throw new InvalidDataException($"the hash list names {name} twice");
+                }
+            }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            log(e);
+            return false;
+        }
+    }
+
+    /// <summary>The archive's version: the "version" file as an integer, 0 when there is none.</summary>
+    internal long GetVersion(string folder)
+    {
+        try
+        {
+            var path = Path.Combine(folder, VERSION_FILE_NAME);
+            return File.Exists(path) ? MasterText.ToLong(File.ReadAllText(path).Trim()) : 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log(e);
+            return 0;
+        }
+    }
+
+    /// <summary>Reads the archive's sheet files; the tables among them join the set handed to the store.</summary>
+    private Dictionary<string, byte[]>? ReadArchiveFiles(string folder)
+    {
+        try
+        {
+            var files = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+            foreach (var path in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
+            {
+                var name = Path.GetFileName(path.Replace('\\', '/'))[..^".json".Length];
+                var bytes = File.ReadAllBytes(path);
+                files[name] = bytes;
+                if (CSVAccessor.IsTableEntry(name) && !dataCache.TryAdd(name, bytes))
+                {
+                    throw new InvalidDataException($"the table {name} is both cached and carried");
+                }
+            }
+            return files;
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            log(e);
+            return null;
+        }
+    }
+
+    /// <summary>Writes the archive's sheet files and then the version to the device cache.</summary>
+    private bool SaveAndCache(Dictionary<string, byte[]> files, long version)
+    {
+        try
+        {
+            foreach (var (name, bytes) in files)
+            {
+                cache.Save(name, bytes);
+            }
+            cache.Save(VERSION_FILE_NAME, Xol.Utils.StringToByte(version.ToString(CultureInfo.InvariantCulture)));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log(e);
+            return false;
+        }
+    }
+
+    private byte[]? ReadHashHeader(MasterDataReply reply)
+    {
+        var header = reply.Header(MasterDataArchive.HASH_HEADER);
+        var hash = header is null ? null : MasterDataArchive.DecodeHash(header);
+        if (hash is null)
+        {
+            log(new InvalidDataException($"the archive reply has no readable {MasterDataArchive.HASH_HEADER} header"));
+        }
+        return hash;
+    }
+
+    private void WriteZip(byte[] body)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(zipPath)!);
+        Xol.FileUtils.SaveBin(zipPath, body);
+    }
+
+    private bool Try(Action action)
+    {
+        try
+        {
+            action();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            log(e);
+            return false;
+        }
+    }
+
+    private void DeleteDirectory(string path)
+    {
+        try
+        {
+            if (Directory.Exists(path))
+            {
+                Directory.Delete(path, recursive: true);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log(e);
+        }
+    }
+
+    private sealed class Outcome
+    {
+        public CODE? Code { get; set; }
+        public CODE RestartCause { get; set; }
+    }
+}

@@ -1,0 +1,74 @@
+using System.Globalization;
+
+namespace QuorKaltrix.MasterData;
+
+/// <summary>A passive bonus of units, weapons and accessories, with its value range per ability level.</summary>
+public sealed class AbilityData : MasterRecord
+{
+    public int id { get; private init; }
+    public SkillParam.StatusType ability_type { get; private init; }
+    public string name { get; private init; } = "";
+    public int status_id { get; private init; }
+    public string format { get; private init; } = "";
+    public string description { get; private init; } = "";
+    public string description_minus { get; private init; } = "";
+    public int minLv1 { get; private init; }
+    public int maxLv1 { get; private init; }
+    public int minLv2 { get; private init; }
+    public int maxLv2 { get; private init; }
+    public int minLv3 { get; private init; }
+    public int maxLv3 { get; private init; }
+    public int minLv4 { get; private init; }
+    public int maxLv4 { get; private init; }
+
+    public static AbilityData? Create(IReadOnlyDictionary<string, string> row) => MasterRow.Create(row, Read);
+
+    internal static AbilityData Read(MasterRow r) => new()
+    {
+        id = r.Int("id"),
+        ability_type = r.Enum<SkillParam.StatusType>("ability_type"),
+        name = r.Text("name"),
+        status_id = r.Int("status_id"),
+        format = r.Text("format"),
+        description = r.Text("description"),
+        description_minus = r.Text("description_minus"),
+        minLv1 = r.Int("min_lv1"),
+        maxLv1 = r.Int("max_lv1"),
+        minLv2 = r.Int("min_lv2"),
+        maxLv2 = r.Int("max_lv2"),
+        minLv3 = r.Int("min_lv3"),
+        maxLv3 = r.Int("max_lv3"),
+        minLv4 = r.Int("min_lv4"),
+        maxLv4 = r.Int("max_lv4"),
+    };
+
+    /// <summary>The smallest value at an ability level (clamped to 0..4; level 0 gives 0).</summary>
+    public int GetMinValue(int lv) => Math.Clamp(lv, 0, 4) switch { 1 => minLv1, 2 => minLv2, 3 => minLv3, 4 => minLv4, _ => 0 };
+
+    public int GetMaxValue(int lv) => Math.Clamp(lv, 0, 4) switch { 1 => maxLv1, 2 => maxLv2, 3 => maxLv3, 4 => maxLv4, _ => 0 };
+}
+
+/// <summary>Display texts of an ability with a value.</summary>
+public static class AbilityExt
+{
+    /// <summary>The name followed by the format with the signed value (+5, -3, 0).</summary>
+    public static string ToName(AbilityData data, int val)
+    {
+        if (data.ability_type == SkillParam.StatusType.NONE)
+        {
+            return "";
+        }
+        var signed = val.ToString("+0;-0;0", CultureInfo.InvariantCulture);
+        return data.name + string.Format(CultureInfo.InvariantCulture, data.format, signed);
+    }
+
+    public static string ToDescription(AbilityData data, int val)
+    {
+        if (data.ability_type == SkillParam.StatusType.NONE)
+        {
+            return "";
+        }
+        var format = val < 0 ? data.description_minus : data.description;
+        return string.Format(CultureInfo.InvariantCulture, format, val);
+    }
+}

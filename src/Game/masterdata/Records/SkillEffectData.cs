@@ -1,0 +1,137 @@
+namespace QuorKaltrix.MasterData;
+
+/// <summary>The visual effect that a skill plays: a file, a sound, a voice and eight timed nodes.</summary>
+public sealed class SkillEffectData : MasterRecord
+{
+    public const int EFFECT_NODE_MAX = 8;
+
+    public enum EffectType
+    {
+        NONE = 0,
+        TRIGGER = 1,
+        TARGET = 2,
+        FIELD = 3,
+        MOVE_TARGET = 4,
+        ATTENUATION_MOVE_TARGET = 5,
+    }
+
+    /// <summary>Effect ids of the shared battle effects.</summary>
+    public enum GenericType
+    {
+        NORMAL_HIT_00 = 100000,
+        CLAW_HIT = 100001,
+        HEAL = 100007,
+        RECOVER = 100008,
+        BUFF = 100009,
+        DEBUFF = 100010,
+        BAD_STATUS = 100011,
+        KALTRIX = 100012,
+        DEATH_00 = 100018,
+        CRITICAL = 100019,
+        NORMAL_HIT_01 = 100020,
+        DEATH_01 = 100021,
+        NORMAL_HIT_BEGIN = 100031,
+        NORMAL_HIT_KNIGHT = 100031,
+        NORMAL_HIT_WARRIOR = 100037,
+        NORMAL_HIT_ARCHER = 100043,
+        NORMAL_HIT_SUPPORTER = 100049,
+        NORMAL_HIT_MAGE = 100055,
+        NORMAL_HIT_MAGE_SP = 100061,
+        NORMAL_HIT_HEALER = 100067,
+        NORMAL_HIT_HEALER_SP = 100073,
+        NORMAL_HIT_END = 100079,
+        SHILED = 100100,
+        PREVENT = 100086,
+        DEATH_MONSTER = 100101,
+        DEATH_BOSS = 100102,
+    }
+
+    public enum TutorialType
+    {
+        DAZUR_MAX = 20002,
+        GOD_MAX = 20003,
+        NIDO_MAX = 20004,
+    }
+
+    /// <summary>One timed node of an effect.</summary>
+    public readonly record struct EffectNode(float awake_time, float end_time, EffectType effect_type, float distance);
+
+    public int id { get; private init; }
+    public string file_name { get; private init; } = "";
+    public string sound_id { get; private init; } = "";
+    public float sound_start_time { get; private init; }
+    public string voice_id { get; private init; } = "";
+    public float voice_start_time { get; private init; }
+    public EffectNode[] node { get; private init; } = [];
+
+    protected override string DumpName => "SkillData";
+
+    public static SkillEffectData? Create(IReadOnlyDictionary<string, string> row) => MasterRow.Create(row, Read);
+
+    internal static SkillEffectData Read(MasterRow r) => new()
+    {
+        id = r.DigitFilter("id"),
+        file_name = r.Text("file_name"),
+        sound_id = r.Text("sound_id"),
+        sound_start_time = r.TolerantFloat("sound_start_time"),
+        voice_id = r.Text("voice_id"),
+        voice_start_time = r.TolerantFloat("voice_start_time"),
+        node = ReadNodes(r, withDistance: true),
+    };
+
+    internal static EffectNode[] ReadNodes(MasterRow r, bool withDistance)
+    {
+        var nodes = new EffectNode[EFFECT_NODE_MAX];
+        for (var n = 0; n < EFFECT_NODE_MAX; n++)
+        {
+            nodes[n] = new EffectNode(
+                r.TolerantFloat($"awake_time{n}"),
+                r.TolerantFloat($"end_time{n}"),
+                r.Enum<EffectType>($"effect_type{n}"),
+                withDistance ? r.TolerantFloat($"distance{n}") : 0);
+        }
+        return nodes;
+    }
+}
+
+/// <summary>A shared battle effect; the skill effect's shape without voice and distances.</summary>
+public sealed class GenericEffectData : MasterRecord
+{
+    public int id { get; private init; }
+    public string file_name { get; private init; } = "";
+    public int sound_id { get; private init; }
+    public float sound_start_time { get; private init; }
+    public SkillEffectData.EffectNode[] node { get; private init; } = [];
+
+    protected override string DumpName => "SkillData";
+
+    public static GenericEffectData? Create(IReadOnlyDictionary<string, string> row) => MasterRow.Create(row, Read);
+
+    internal static GenericEffectData Read(MasterRow r) => new()
+    {
+        id = r.DigitFilter("id"),
+        file_name = r.Text("file_name"),
+        sound_id = r.DigitFilter("sound_id"),
+        sound_start_time = r.TolerantFloat("sound_start_time"),
+        node = SkillEffectData.ReadNodes(r, withDistance: false),
+    };
+}
+
+/// <summary>The status-type table: the name and description of each status effect.</summary>
+public sealed class SkillStatusType : MasterRecord
+{
+    public int id { get; private init; }
+    public string name { get; private init; } = "";
+    public string description { get; private init; } = "";
+
+    protected override string DumpName => "SkillStatusData";
+
+    public static SkillStatusType? Create(IReadOnlyDictionary<string, string> row) => MasterRow.Create(row, Read);
+
+    internal static SkillStatusType Read(MasterRow r) => new()
+    {
+        id = r.Int("id"),
+        name = r.Text("name"),
+        description = r.Text("description"),
+    };
+}

@@ -1,0 +1,153 @@
+using System.Numerics;
+using QuorKaltrix.Engine.Hosting;
+using QuorKaltrix.Engine.Rendering;
+
+namespace QuorKaltrix.Engine.Tests.Core;
+
+[Collection(EngineCollection.Name)]
+public sealed class HostingTests
+{
+    private sealed class Box : Component, IDrawable
+    {
+        public int SortingOrder { get; set; }
+
+        public void Draw(DrawList list) => list.Text(GameObject.Name, Vector2.Zero, 10f, Color.White);
+    }
+
+    private static Box AddBox(string name, int order, Transform? parent = null)
+    {
+        var go = new GameObject(name);
+        if (parent is not null) go.Transform.SetParent(parent);
+        var box = go.AddComponent<Box>();
+        box.SortingOrder = order;
+        return box;
+    }
+
+    [Fact]
+    public void Drawables_are_drawn_by_sorting_order_then_scene_load_order_then_hierarchy()
+    {
+        using var host = new HeadlessHost();
+        SceneManager.Register("Overlay", _ =>
+        {
+            AddBox("overlay0", 0);
+            AddBox("overlay-1", -1);
+        });
+        var root = AddBox("root0", 0);
+        AddBox("child0", 0, root.Transform);
+        AddBox("top", 5);
+        AddBox("hidden", 0).GameObject.SetActive(false);
+        AddBox("disabled", 0).Enabled = false;
+        AddBox("kept0", 0).GameObject.Transform.SetParent(null);
+        GameObject.DontDestroyOnLoad(GameObject.Find("kept0")!);
+        SceneManager.LoadScene("Overlay", LoadSceneMode.Additive);
+
+        host.RunFrames(1);
+
+        Assert.Equal(
+            ["overlay-1", "kept0", "root0", "child0", "overlay0", "top"],
+            host.LastFrame.Commands.Select(c => c.Text));
+        Assert.Equal(host.LastFrame.Commands, host.Backend.LastFrame);
+        Assert.Equal(1, host.Backend.FramesRendered);
+    }
+
+    [Fact]
+    public void Disposing_the_host_resets_the_statics_and_only_one_runtime_lives_at_a_time()
+    {
+        var host = new HeadlessHost();
+        host.RunFrames(3);
+        var path = Application.PersistentDataPath;
+        Assert.True(Directory.Exists(path));
+        Assert.Throws<InvalidOperationException>(() => new HeadlessHost());
+        host.Dispose();
+
+        Assert.False(Application.IsPlaying);
+        Assert.Throws<InvalidOperationException>(() => Time.FrameCount);
+        Assert.Throws<InvalidOperationException>(() => new GameObject());
+        Assert.False(Directory.Exists(path));
+
+        using var next = new HeadlessHost();
+        Assert.Equal(0, Time.FrameCount);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Empty(SceneManager.GetActiveScene().RootObjects);
+    }
+
+    private sealed class Registry
+    {
+        public int Value;
+    }
+
+    [Fact]
+    public void Runtime_services_live_and_die_with_the_runtime()
+    {
+        using (new HeadlessHost())
+        {
+            RuntimeServices.Get<Registry>().Value = 5;
+            Assert.Equal(5, RuntimeServices.Get<Registry>().Value);
+        }
+        Assert.Throws<InvalidOperationException>(() => RuntimeServices.Get<Registry>());
+        using (new HeadlessHost())
+        {
+            Assert.Equal(0, RuntimeServices.Get<Registry>().Value);
+        }
+    }
+
+    [Fact]
+    public void Quit_request_reaches_the_host()
+    {
+        using var host = new HeadlessHost();
+        var quit = false;
+        host.Runtime.QuitRequested += () => quit = true;
+        Application.Quit();
+        Assert.True(quit);
+    }
+
+    [Fact]
+    public void Headless_text_metric_is_fixed()
+    {
+        var metric = new HeadlessFontMetrics();
+        Assert.Equal(10f, metric.Advance('A', 20f));
+        Assert.Equal(20f, metric.Advance('あ', 20f));
+        Assert.Equal(20f, metric.Advance(0x1100, 20f));
+        Assert.Equal(10f, metric.Advance(0x10FF, 20f));
+        Assert.Equal(24f, metric.LineHeight(20f));
+        Assert.Equal(16f, metric.Ascent(20f));
+    }
+
+    private static byte[] PngHeaderBytes(uint width, uint height, string chunk = "IHDR")
+    {
+        var bytes = new List<byte> { 0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13 };
+        bytes.AddRange(chunk.Select(c => (byte)c));
+        bytes.AddRange(BitConverter.GetBytes(width).Reverse());
+        bytes.AddRange(BitConverter.GetBytes(height).Reverse());
+        bytes.AddRange(new byte[9]);
+        return bytes.ToArray();
+    }
+
+    [Fact]
+    public void Headless_textures_know_their_size_from_the_png_header()
+    {
+        var backend = new HeadlessRenderBackend();
+        var texture = backend.LoadTexture(PngHeaderBytes(640, 1136));
+        Assert.Equal((640, 1136), (texture.Width, texture.Height));
+        Assert.Equal((2, 1), (backend.CreateTexture(2, 1, new byte[8]).Width, 1));
+        Assert.Throws<ArgumentException>(() => backend.CreateTexture(2, 2, new byte[8]));
+    }
+
+    public static TheoryData<byte[]> BrokenPngs() => new()
+    {
+        Array.Empty<byte>(),
+        PngHeaderBytes(1, 1)[..20],
+        PngHeaderBytes(1, 1, "IDAT"),
+        PngHeaderBytes(0, 5),
+        PngHeaderBytes(uint.MaxValue, 5),
+        "GIF89a-not-a-png-at-all-xxxxxxxx"u8.ToArray(),
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenPngs))]
+    public void Broken_png_bytes_are_refused_with_a_clear_error(byte[] bytes)
+    {
+        var error = Assert.Throws<InvalidDataException>(() => new HeadlessRenderBackend().LoadTexture(bytes));
+        Assert.Contains("PNG", error.Message);
+    }
+}

@@ -1,0 +1,35 @@
+using QuorKaltrix.Engine.Devices;
+
+namespace QuorKaltrix.Engine.Tests.Devices;
+
+public class LinkOpenerTests
+{
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("ftp://example.com/a")]
+    [InlineData("C:\\Windows\\system32\\calc.exe")]
+    [InlineData("/usr/bin/xterm")]
+    [InlineData("http://")]
+    [InlineData("https://example.com/\nrm -rf")]
+    [InlineData("")]
+    public void Refuses_addresses_that_are_not_web_or_mail(string address)
+    {
+        var launcher = new RecordingLauncher();
+        Assert.False(new LinkOpener(launcher, "opener").Open(address));
+        Assert.Empty(launcher.Launches);
+    }
+
+    [Theory]
+    [InlineData("https://example.com/news?id=1&x=2", "https://example.com/news?id=1&x=2")]
+    [InlineData("http://example.com/a b;$(reboot)", "http://example.com/a%20b;$(reboot)")]
+    [InlineData("mailto:support@example.com?subject=hi", "mailto:support@example.com?subject=hi")]
+    public void Passes_the_checked_address_as_one_argument(string address, string expected)
+    {
+        var launcher = new RecordingLauncher();
+        Assert.True(new LinkOpener(launcher, "opener").Open(address));
+        var (fileName, arguments) = Assert.Single(launcher.Launches);
+        Assert.Equal("opener", fileName);
+        Assert.Equal([expected], arguments);
+    }
+}

@@ -1,0 +1,83 @@
+using System.Buffers.Binary;
+using QuorKaltrix.Engine.Audio;
+
+namespace QuorKaltrix.Engine.Tests.Media;
+
+public class AudioMixerTests
+{
+    private sealed class CapturingOutput : IAudioOutput
+    {
+        public int SampleRate => 100;
+        public bool IsAudible => true;
+        public List<float> Samples { get; } = [];
+        public void Submit(ReadOnlySpan<float> stereo) => Samples.AddRange(stereo.ToArray());
+    }
+
+    internal static byte[] Wav16(short[] samples, int channels, int rate)
+    {
+        var data = new byte[samples.Length * 2];
+        for (var i = 0; i < samples.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(data.AsSpan(i * 2), samples[i]);
+        var file = new byte[44 + data.Length];
+        "RIFF"u8.CopyTo(file);
+        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(4), 36 + data.Length);
+        "WAVEfmt "u8.CopyTo(file.AsSpan(8));
+        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(16), 16);
+        BinaryPrimitives.WriteInt16LittleEndian(file.AsSpan(20), 1);
+        BinaryPrimitives.WriteInt16LittleEndian(file.AsSpan(22), (short)channels);
+        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(24), rate);
+        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(28), rate * channels * 2);
+        BinaryPrimitives.WriteInt16LittleEndian(file.AsSpan(32), (short)(channels * 2));
+        BinaryPrimitives.WriteInt16LittleEndian(file.AsSpan(34), 16);
+        "data"u8.CopyTo(file.AsSpan(36));
+        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(40), data.Length);
+        data.CopyTo(file, 44);
+        return file;
+    }
+
+    [Fact]
+    public void Wav_samples_decode_to_the_unit_range()
+    {
+        var clip = AudioClip.Decode("beep", Wav16([short.MinValue, 0, 16384, short.MaxValue], channels: 2, rate: 8000));
+        Assert.Equal(2, clip.Channels);
+        Assert.Equal(2, clip.Samples);
+        Assert.Equal([-1f, 0f, 0.5f, 32767f / 32768f], clip.Data);
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 1, 2, 3 })]
+    [InlineData(new byte[] { (byte)'R', (byte)'I', (byte)'F', (byte)'F', 0, 0, 0, 0, (byte)'W', (byte)'A', (byte)'V', (byte)'E', (byte)'d', (byte)'a', (byte)'t', (byte)'a', 255, 255, 255, 127 })]
+    [InlineData(new byte[] { (byte)'O', (byte)'g', (byte)'g', (byte)'S', 0, 0, 0 })]
+    public void Broken_sound_files_are_a_clear_error(byte[] bytes) =>
+        Assert.Throws<InvalidDataException>(() => AudioClip.Decode("bad", bytes));
+
+    [Fact]
+    public void Mixing_scales_by_volume_loops_and_drops_finished_voices()
+    {
+        var output = new CapturingOutput();
+        var mixer = new AudioMixer(output);
+        var clip = new AudioClip("c", 1, 100, [0.5f, 1f]);
+        var looping = mixer.Start(clip, volume: 0.5f, loop: true);
+        var once = mixer.Start(clip, volume: 1f, loop: false);
+
+        mixer.Advance(0.04f);
+
+        Assert.Equal([0.75f, 0.75f, 1f, 1f, 0.25f, 0.25f, 0.5f, 0.5f], output.Samples);
+        Assert.True(once.Finished);
+        Assert.Equal([looping], mixer.Voices);
+    }
+
+    [Fact]
+    public void A_silent_output_still_keeps_time()
+    {
+        var mixer = new AudioMixer(new SilentAudioOutput(1000));
+        var voice = mixer.Start(new AudioClip("c", 1, 500, new float[1000]), 1f, loop: false);
+        mixer.Advance(1f);
+        Assert.Equal(500, voice.PositionSamples);
+        voice.Paused = true;
+        mixer.Advance(1f);
+        Assert.Equal(500, voice.PositionSamples);
+        voice.Paused = false;
+        mixer.Advance(1.5f);
+        Assert.True(voice.Finished);
+    }
+}

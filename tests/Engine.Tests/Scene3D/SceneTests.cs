@@ -1,0 +1,159 @@
+using System.Numerics;
+using QuorKaltrix.Engine.Hosting;
+using QuorKaltrix.Engine.Rendering;
+using QuorKaltrix.Engine.Scene3D;
+using QuorKaltrix.Engine.Tests.Core;
+
+namespace QuorKaltrix.Engine.Tests.Scene3D;
+
+[Collection(EngineCollection.Name)]
+public class SceneTests
+{
+    private static Camera MakeCamera(Vector3 position, Vector3 target)
+    {
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        camera.Transform.Position = position;
+        camera.Transform.LookAt(target);
+        return camera;
+    }
+
+    private static BoxCollider MakeBox(string name, Vector3 position, int layer = 0)
+    {
+        var box = new GameObject(name).AddComponent<BoxCollider>();
+        box.Transform.Position = position;
+        box.GameObject.Layer = layer;
+        return box;
+    }
+
+    [Fact]
+    public void A_tap_ray_hits_the_nearer_of_two_overlapping_boxes_unless_its_layer_is_masked_out()
+    {
+        using var host = new HeadlessHost();
+        var camera = MakeCamera(new Vector3(0f, 2f, -10f), new Vector3(0f, 0f, 0f));
+        var unit = LayerMask.NameToLayer("Unit");
+        var near = MakeBox("near", new Vector3(0f, 0f, -0.4f), unit);
+        var far = MakeBox("far", new Vector3(0.2f, 0f, 0.4f), LayerMask.NameToLayer("Monster"));
+        host.RunFrames(1);
+
+        var tap = camera.WorldToScreenPoint(Vector3.Zero);
+        var ray = camera.ScreenPointToRay(new Vector2(tap.X, tap.Y));
+
+        Assert.True(Physics.Raycast(ray, out var hit));
+        Assert.Same(near, hit.Collider);
+        Assert.Equal([near, far], Physics.RaycastAll(ray).Select(h => h.Collider));
+
+        Assert.True(Physics.Raycast(ray, out hit, layerMask: LayerMask.GetMask("Monster")));
+        Assert.Same(far, hit.Collider);
+        Assert.False(Physics.Raycast(ray, out _, maxDistance: 5f));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Projection_puts_the_target_at_the_centre_and_rays_come_back_through_points(bool orthographic)
+    {
+        using var host = new HeadlessHost();
+        var camera = MakeCamera(new Vector3(3f, 4f, -6f), new Vector3(1f, 0f, 2f));
+        camera.Orthographic = orthographic;
+
+        var centre = camera.WorldToScreenPoint(new Vector3(1f, 0f, 2f));
+        Assert.Equal(320f, centre.X, 2);
+        Assert.Equal(568f, centre.Y, 2);
+
+        var point = new Vector3(1.5f, 0.7f, 2.5f);
+        var screen = camera.WorldToScreenPoint(point);
+        var ray = camera.ScreenPointToRay(new Vector2(screen.X, screen.Y));
+        var along = Vector3.Dot(point - ray.Origin, ray.Direction);
+        Assert.True(Vector3.Distance(ray.GetPoint(along), point) < 1e-3f);
+
+        var above = camera.WorldToScreenPoint(new Vector3(1f, 1f, 2f));
+        Assert.True(above.Y < centre.Y, "higher in the world is higher on the screen (smaller y)");
+    }
+
+    [Theory]
+    [InlineData(PrimitiveType.Box)]
+    [InlineData(PrimitiveType.Sphere)]
+    [InlineData(PrimitiveType.Capsule)]
+    [InlineData(PrimitiveType.Quad)]
+    public void Primitive_faces_wind_towards_their_outside(PrimitiveType type)
+    {
+        var mesh = PrimitiveMeshes.Get(type);
+        for (var t = 0; t < mesh.Triangles.Length; t += 3)
+        {
+            var (a, b, c) = (mesh.Triangles[t], mesh.Triangles[t + 1], mesh.Triangles[t + 2]);
+            var face = Vector3.Cross(mesh.Vertices[b] - mesh.Vertices[a], mesh.Vertices[c] - mesh.Vertices[a]);
+            if (face.LengthSquared() < 1e-12f) continue; // the poles of a sphere make slivers
+            Assert.True(Vector3.Dot(face, mesh.Normals[a] + mesh.Normals[b] + mesh.Normals[c]) > 0f, $"{type} triangle {t / 3}");
+        }
+    }
+
+    [Fact]
+    public void A_camera_draws_only_the_faces_it_sees_of_the_layers_it_culls_in()
+    {
+        using var host = new HeadlessHost();
+        var camera = MakeCamera(new Vector3(0f, 0f, -5f), Vector3.Zero);
+        var unit = Models.CreatePlaceholder("unit", PrimitiveType.Box, Color.Red, LayerMask.NameToLayer("Unit"));
+        host.RunFrames(1);
+
+        var triangles = host.LastFrame.Commands.Where(c => c.Kind == DrawCommandKind.Mesh).Sum(c => c.Vertices!.Length / 3);
+        Assert.Equal(2, triangles);
+
+        camera.CullingMask = LayerMask.GetMask("Monster");
+        host.RunFrames(1);
+        Assert.DoesNotContain(host.LastFrame.Commands, c => c.Kind == DrawCommandKind.Mesh);
+
+        camera.CullingMask = LayerMask.Everything;
+        unit.Transform.Position = new Vector3(0f, 0f, -10f);
+        host.RunFrames(1);
+        Assert.DoesNotContain(host.LastFrame.Commands, c => c.Kind == DrawCommandKind.Mesh);
+    }
+
+    [Fact]
+    public void Image_effects_turn_the_picture_grey_or_sepia()
+    {
+        using var host = new HeadlessHost();
+        var camera = MakeCamera(new Vector3(0f, 0f, -5f), Vector3.Zero);
+        camera.BackgroundColor = new Color(1f, 0f, 0f);
+        camera.Effects = ImageEffects.Greyscale;
+        host.RunFrames(1);
+        var fill = host.LastFrame.Commands.First(c => c.Kind == DrawCommandKind.FillRect).Color;
+        Assert.Equal(fill.R, fill.G);
+        Assert.Equal(fill.G, fill.B);
+
+        camera.Effects = ImageEffects.Sepia;
+        host.RunFrames(1);
+        fill = host.LastFrame.Commands.First(c => c.Kind == DrawCommandKind.FillRect).Color;
+        Assert.True(fill.R > fill.G && fill.G > fill.B);
+    }
+
+    [Fact]
+    public void A_camera_renders_once_into_a_texture_of_the_asked_size()
+    {
+        using var host = new HeadlessHost();
+        var camera = MakeCamera(new Vector3(0f, 0f, -5f), Vector3.Zero);
+        Models.CreatePlaceholder("unit", PrimitiveType.Sphere, Color.White);
+        var texture = camera.RenderToTexture(128, 64);
+        Assert.Equal((128, 64), (texture.Width, texture.Height));
+        Assert.Equal(1, host.Backend.OffscreenRenders);
+        Assert.Contains(host.Backend.LastOffscreenFrame, c => c.Kind == DrawCommandKind.Mesh);
+    }
+
+    [Fact]
+    public void Model_bounds_and_materials_follow_the_model()
+    {
+        using var host = new HeadlessHost();
+        var model = Models.CreatePlaceholder("boss", PrimitiveType.Capsule, Color.White);
+        model.Transform.Position = new Vector3(2f, 0f, 0f);
+        model.Transform.LocalScale = new Vector3(2f, 2f, 2f);
+        var bounds = Models.CalculateBounds(model);
+        Assert.Equal(2f, bounds.Center.X, 3);
+        Assert.Equal(4f, bounds.Size.Y, 2);
+
+        var material = model.GetComponentInChildren<MeshRenderer>()!.Material!;
+        material.ShaderName = "Toon/Outline";
+        material.SetColor(MeshRenderer.OutlineColorProperty, Color.Black);
+        material.SetFloat(MeshRenderer.OutlineWidthProperty, 0.05f);
+        Assert.Equal(0.05f, material.GetFloat("_Outline"));
+        Assert.Equal(Color.Clear, material.GetColor("_RimColor"));
+    }
+}

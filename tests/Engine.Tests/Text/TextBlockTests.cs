@@ -1,0 +1,44 @@
+using QuorKaltrix.Engine.Text;
+
+namespace QuorKaltrix.Engine.Tests.Text;
+
+public class TextBlockTests
+{
+    private static readonly TextFormatter Formatter = new(FixedMetrics.Instance);
+
+    private static TextLayout Layout(string text, float width, TextBoxSettings box, float size = 10f, float spacing = 1f) =>
+        TextBlock.Layout(Formatter, MarkupParser.Plain(text), new TextLayoutSettings { FontSize = size, Width = width, LineSpacing = spacing }, box);
+
+    [Fact]
+    public void Truncate_keeps_only_whole_lines_that_fit()
+    {
+        // Lines are 12 high; a 30 high box holds two.
+        var layout = Layout("あいうえおかきく", 30f, new TextBoxSettings { Height = 30f });
+        Assert.Equal(new[] { "あいう", "えおか" }, layout.LineTexts);
+        Assert.Equal(3, Layout("あいうえおかきく", 30f, new TextBoxSettings { Height = 30f, VerticalOverflow = VerticalWrapMode.Overflow }).Lines.Count);
+    }
+
+    [Fact]
+    public void Horizontal_overflow_keeps_one_line()
+    {
+        var layout = Layout("あいうえお", 30f, new TextBoxSettings { HorizontalOverflow = HorizontalWrapMode.Overflow });
+        Assert.Equal(50f, Assert.Single(layout.Lines).Width);
+    }
+
+    [Theory]
+    [InlineData(100f, 40f, 20)] // one line of five at 20 fits
+    [InlineData(50f, 12f, 10)]  // needs size 10 to fit one line of 50
+    [InlineData(10f, 5f, 8)]    // nothing fits: the minimum size is used
+    public void Best_fit_takes_the_largest_size_that_fits(float width, float height, int expectedSize)
+    {
+        var layout = Layout("あいうえお", width, new TextBoxSettings { Height = height, BestFit = true, BestFitMinSize = 8, BestFitMaxSize = 20, VerticalOverflow = VerticalWrapMode.Overflow });
+        Assert.Equal(expectedSize, layout.FontSize);
+    }
+
+    [Fact]
+    public void Line_spacing_scales_the_distance_between_lines()
+    {
+        var layout = Layout("あ\nい", 100f, new TextBoxSettings(), spacing: 2f);
+        Assert.Equal(24f, layout.Lines[1].Top);
+    }
+}

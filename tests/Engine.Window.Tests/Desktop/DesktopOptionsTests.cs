@@ -1,0 +1,78 @@
+using QuorKaltrix.Desktop;
+
+namespace QuorKaltrix.Engine.Window.Tests.Desktop;
+
+public class DesktopOptionsTests
+{
+    private const string DefaultData = "/home/player/.local/share/QuorKaltrix";
+
+    private static DesktopOptions Parse(params string[] args) => DesktopOptions.Parse(args, DefaultData);
+
+    [Fact]
+    public void No_arguments_open_the_window_with_the_user_s_data_folder()
+    {
+        var options = Parse();
+
+        Assert.Equal(new DesktopOptions { DataDirectory = DefaultData }, options);
+    }
+
+    [Fact]
+    public void Every_option_is_read_in_both_spellings()
+    {
+        var font = Path.GetTempFileName();
+        try
+        {
+            var spaced = Parse("--frames", "90", "--screenshot", "out.png", "--data-dir", "/tmp/qk", "--server", "http://127.0.0.1:5000/", "--font", font);
+            var joined = Parse("--frames=90", "--screenshot=out.png", "--data-dir=/tmp/qk", "--server=http://127.0.0.1:5000/", $"--font={font}");
+
+            Assert.Equal(spaced, joined);
+            Assert.Equal(90, spaced.Frames);
+            Assert.Equal("out.png", spaced.ScreenshotPath);
+            Assert.Equal("/tmp/qk", spaced.DataDirectory);
+            Assert.Equal(new Uri("http://127.0.0.1:5000/"), spaced.Server);
+            Assert.Equal(font, spaced.FontPath);
+            Assert.False(spaced.Headless);
+        }
+        finally
+        {
+            File.Delete(font);
+        }
+    }
+
+    [Theory]
+    [InlineData("needs the window", "--headless", "--frames", "3", "--screenshot", "a.png")]
+    [InlineData("needs --frames", "--screenshot", "a.png")]
+    [InlineData("above zero", "--frames", "0")]
+    [InlineData("above zero", "--frames", "-4")]
+    [InlineData("above zero", "--frames", "ten")]
+    [InlineData("above zero", "--frames", "99999999999")]
+    [InlineData("needs a value", "--frames")]
+    [InlineData("needs a value", "--data-dir", "--headless")]
+    [InlineData("needs a value", "--screenshot=")]
+    [InlineData("takes no value", "--headless=yes")]
+    [InlineData("more than once", "--frames", "3", "--frames", "4")]
+    [InlineData("Unknown option '--fullscreen'", "--fullscreen")]
+    [InlineData("Unexpected argument 'play'", "play")]
+    [InlineData("http or https", "--server", "ftp://example.org/")]
+    [InlineData("http or https", "--server", "127.0.0.1:5000")]
+    [InlineData("does not exist", "--font", "/no/such/font.ttc")]
+    public void Bad_command_lines_are_refused_with_a_message_that_says_why(string reason, params string[] args)
+    {
+        var error = Assert.Throws<OptionsException>(() => Parse(args));
+
+        Assert.Contains(reason, error.Message);
+    }
+
+    [Fact]
+    public void Help_wins_over_checks_of_the_other_options()
+    {
+        Assert.True(Parse("--screenshot", "a.png", "--help").ShowHelp);
+    }
+
+    [Fact]
+    public void Without_a_user_data_folder_a_data_dir_is_required()
+    {
+        Assert.Contains("--data-dir", Assert.Throws<OptionsException>(() => DesktopOptions.Parse([], "")).Message);
+        Assert.Equal("/srv/qk", DesktopOptions.Parse(["--data-dir", "/srv/qk"], "").DataDirectory);
+    }
+}
