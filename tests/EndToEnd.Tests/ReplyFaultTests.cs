@@ -113,6 +113,23 @@ public sealed class ReplyFaultTests(ServerFixture fixture) : IClassFixture<Serve
     }
 
     [Fact]
+    public void A_stalled_request_asks_the_player_at_once_without_silent_resends()
+    {
+        using var client = new ClientWorld(fixture.Server, fixture.NewDevice()).LoggedIn();
+        fixture.Server.Faults.Add(new ServerFault.Delay(TimeSpan.FromMinutes(1)), TutorialPath);
+        var before = fixture.Server.Trace.Requests.Count;
+        Xol.Http.SetTimeout(1);
+        var called = false;
+
+        client.Network.Connect(Network.ConnectID.TUTORIAL_SET, new SendTutorialSet(), Network.CheckNoneFlags, _ => called = true);
+        client.RunUntilBackAtTitle();
+
+        Assert.Equal(NetworkDialog.DialogKind.Reconnect, Assert.Single(client.Dialogs.Opened).Kind);
+        Assert.Equal(1, fixture.Server.Trace.Requests.Count - before);
+        Assert.False(called);
+    }
+
+    [Fact]
     public void A_call_that_asks_for_failed_connections_gets_them_after_the_silent_resends()
     {
         using var client = new ClientWorld(fixture.Server, fixture.NewDevice()).LoggedIn();

@@ -18,6 +18,7 @@ public sealed partial class Network
     /// <summary>The fatal error: the numbered dialog, then the return to the title scene.</summary>
     public IEnumerator CoErrorDialogToTitle(int code, string serverlog, string url)
     {
+        NetLog.Warning($"Error {code} on {url}: {serverlog}");
         errorFlag = true;
         Dialogs.Indicator(false);
         yield return CoErrorDialog(code, serverlog, url);

@@ -18,6 +18,11 @@ public sealed class ClientWorld : IDisposable
     /// <summary>A bound on real time for a condition to come true; a hang fails the test instead of blocking the run.</summary>
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
+    /// <summary>The transport's stall limit while a world runs: longer than any test.</summary>
+    public const float StallLimitSeconds = 24 * 60 * 60;
+
+    private const float DefaultStallLimitSeconds = 20;
+
     private readonly HeadlessHost engine;
 
     public ClientWorld(LocalGameServer server, string dataDirectory)
@@ -25,9 +30,9 @@ public sealed class ClientWorld : IDisposable
         Directory.CreateDirectory(dataDirectory);
         engine = new HeadlessHost(new EngineOptions { DataPath = dataDirectory, Seed = 1 });
         SceneManager.Register(TestGameHost.TitleScene, _ => { });
-        // Game time stands still, so the transport's stall watch never fires while the server works
-        // on another thread; tests of a stall set the scale back to 1.
-        Time.TimeScale = 0;
+        // The headless clock moves a frame's time per step however fast the steps run, so a request the
+        // server is still working on would soon look stalled; tests of a stall set a short limit.
+        Xol.Http.SetTimeout(StallLimitSeconds);
         Game = new TestGameHost(dataDirectory);
         var hub = new GameObject("Share");
         GameObject.DontDestroyOnLoad(hub);
@@ -104,5 +109,9 @@ public sealed class ClientWorld : IDisposable
 
     public void RunFrames(int frames) => engine.RunFrames(frames);
 
-    public void Dispose() => engine.Dispose();
+    public void Dispose()
+    {
+        Xol.Http.SetTimeout(DefaultStallLimitSeconds);
+        engine.Dispose();
+    }
 }
