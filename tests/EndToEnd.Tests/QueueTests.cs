@@ -12,12 +12,14 @@ public sealed class QueueTests(ServerFixture fixture) : IClassFixture<ServerFixt
     {
         using var client = new ClientWorld(fixture.Server, fixture.NewDevice()).LoggedIn();
         var delivered = new List<int>();
+        var arrivedAtDelivery = new List<int>();
         var before = fixture.Server.Trace.Requests.Count;
 
         void Step(int id, Xol.Http.Callback? then = null) =>
             client.Network.Connect(Network.ConnectID.TUTORIAL_SET, new SendTutorialSet { id = id }, Network.CheckNoneFlags, param =>
             {
                 delivered.Add(((ReceiveTutorialSet)param.custom.obj!).id);
+                arrivedAtDelivery.Add(fixture.Server.Trace.Requests.Count - before);
                 then?.Invoke(param);
             });
         Step(1, _ => Step(4));
@@ -27,7 +29,7 @@ public sealed class QueueTests(ServerFixture fixture) : IClassFixture<ServerFixt
         client.RunUntil(() => delivered.Count == 4);
 
         Assert.Equal([1, 2, 3, 4], delivered);
-        Assert.Equal(4, fixture.Server.Trace.Requests.Count - before);
+        Assert.Equal([1, 2, 3, 4], arrivedAtDelivery);
         Assert.Equal(0, client.Network.ConnectCount);
     }
 

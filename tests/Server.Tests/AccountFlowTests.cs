@@ -14,8 +14,14 @@ public sealed class AccountFlowTests : IAsyncLifetime
 
     private long Count(string table)
     {
+        var sql = table switch
+        {
+            "sessions" => "SELECT COUNT(*) FROM sessions",
+            "users" => "SELECT COUNT(*) FROM users",
+            _ => throw new ArgumentOutOfRangeException(nameof(table)),
+        };
         using var db = harness.Server.Context.Database.Begin();
-        return (long)db.Scalar($"SELECT COUNT(*) FROM {table}")!;
+        return (long)db.Scalar(sql)!;
     }
 
     [Fact]
