@@ -97,12 +97,10 @@ public sealed class ApiPipeline(
         {
             return Refuse(Network.ErrorCode.INVALID_APP_REVISION, 0);
         }
-        var masterVersion = server.MasterDataVersion;
-        if (request.MasterDataVersion > masterVersion)
-        {
-            return Refuse(Network.ErrorCode.INVALID_DATA_REVISION, 0);
-        }
-        var dataFlag = request.MasterDataVersion < masterVersion ? Network.FLAG_DATA_UPDATE : 0;
+        // Master data other than the current version (older, or left from an earlier server state) is
+        // answered with the data-update bit rather than refused, so the client reloads instead of
+        // being turned back to the title on every call.
+        var dataFlag = request.MasterDataVersion != server.MasterDataVersion ? Network.FLAG_DATA_UPDATE : 0;
 
         var bodyHash = SHA256.HashData(body);
         var now = server.Clock.GetUtcNow().ToUnixTimeSeconds();
