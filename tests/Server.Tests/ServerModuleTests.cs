@@ -25,12 +25,28 @@ public sealed class ServerModuleTests
         Assert.NotNull(standard.Cookie);
     }
 
+    [Fact]
+    public async Task An_endpoint_that_fails_is_answered_with_the_unknown_error_and_applies_nothing()
+    {
+        await using var harness = await ServerHarness.StartAsync(new DownloadModule());
+        var cookie = harness.NewSessionCookie();
+
+        var broken = await harness.PostAsync("/module/broken", harness.Body(new SendVersionGet(), 0), cookie);
+        var next = await harness.PostAsync("/module/version", harness.Body(new SendVersionGet(), 0), cookie);
+
+        Assert.Equal((int)Net.Network.ErrorCode.UNKNOWN_ERROR, broken.ErrorCode);
+        Assert.Equal((int)Net.Network.Result.SUCCESS, next.Word.Code);
+    }
+
     private sealed class DownloadModule : IServerModule
     {
         public void Map(IEndpointRouteBuilder routes, ServerContext server) =>
             routes.MapGet("/download", (HttpContext http) => "archive " + http.Request.Query["version"]);
 
-        public void RegisterApi(ApiRoutes routes, ServerContext server) =>
+        public void RegisterApi(ApiRoutes routes, ServerContext server)
+        {
             routes.Add("/module/version", SessionNeed.Session, _ => ApiReply.Success(new ReceiveVersionGet { rivision = 77 }));
+            routes.Add("/module/broken", SessionNeed.Session, _ => throw new InvalidOperationException("bug"));
+        }
     }
 }

@@ -144,6 +144,12 @@ public sealed class ApiPipeline(
             logger.LogError(error, "Storage failed on {Path}", path);
             return Refuse(Network.ErrorCode.SQL_EXECUTE_ERROR, currentPhase);
         }
+        catch (Exception error) when (error is not OutOfMemoryException)
+        {
+            // A fault of an endpoint still gets a numbered answer, so the client shows it instead of resending.
+            logger.LogError(error, "The endpoint {Path} failed", path);
+            return Refuse(Network.ErrorCode.UNKNOWN_ERROR, currentPhase);
+        }
 
         var phase = NewPhaseId();
         if (context.Session is { } replySession)
