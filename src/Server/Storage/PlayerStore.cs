@@ -7,9 +7,6 @@ namespace QuorKaltrix.Server.Storage;
 /// <summary>Accounts and the player state a login hands out. Login keys are kept only as hashes.</summary>
 public static class PlayerStore
 {
-    /// <summary>Public user ids are shown as twelve digits.</summary>
-    private const long IdLimit = 1_000_000_000_000;
-
     private static class NewPlayer
     {
         public const int Stamina = 10;
@@ -21,12 +18,13 @@ public static class PlayerStore
     /// <summary>Creates an account with the starting state of a new player and returns its public user id.</summary>
     public static long CreateAccount(DbUnit db, byte[] loginKey, string device, string pushToken, long now)
     {
+        // Public user ids are shown as twelve digits: a random id below 10^12 that no account has yet.
         long userId;
         do
         {
             userId = RandomNumberGenerator.GetInt32(1, 1_000_000) * 1_000_000L + RandomNumberGenerator.GetInt32(0, 1_000_000);
         }
-        while (userId >= IdLimit || Exists(db, userId));
+        while (Exists(db, userId));
         db.Execute(
             """
             INSERT INTO users (user_id, login_key_hash, device, push_token, max_equip, ap_time, now_ap, max_ap, created_at)
