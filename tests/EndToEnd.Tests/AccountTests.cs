@@ -55,6 +55,7 @@ public sealed class AccountTests(ServerFixture fixture) : IClassFixture<ServerFi
         using (var old = new ClientWorld(fixture.Server, oldDevice))
         {
             Assert.True(old.Run<bool>(old.Network.CoCreateAccount));
+            old.Run(old.Network.CoSendTutorialID(20, isIndicator: true));
             issued = old.Call<ReceiveTransferCreate>(Network.ConnectID.TRANSFER_CREATE, new SendTransferCreate());
         }
 
@@ -67,6 +68,7 @@ public sealed class AccountTests(ServerFixture fixture) : IClassFixture<ServerFi
             Assert.Equal(0, fresh.Game.LoginSave.transferUserId);
             Assert.True(fresh.Game.SavesClearedAfterTransfer);
             Assert.Equal(0, fresh.Network.RecvLogin!.subResult);
+            Assert.Equal(20, fresh.Network.RecvLogin.tutorialId);
         }
 
         using var left = new ClientWorld(fixture.Server, oldDevice);

@@ -59,6 +59,21 @@ public sealed class AccountFlowTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task What_was_answered_is_kept_across_a_restart_of_the_server()
+    {
+        var device = new SessionClient(harness);
+        var (userId, loginKey) = await device.CreateAccountAsync();
+        await device.LoginAsync(userId, loginKey);
+        await device.CallAsync<ReceiveTutorialSet>("/tutorial/set", new SendTutorialSet { id = 41 });
+        await harness.StopAsync();
+
+        await using var restarted = await harness.RestartAsync();
+        var login = await new SessionClient(restarted).LoginAsync(userId, loginKey);
+
+        Assert.Equal(41, login.tutorialId);
+    }
+
+    [Fact]
     public async Task A_resent_account_creation_makes_one_account()
     {
         var device = new SessionClient(harness);
