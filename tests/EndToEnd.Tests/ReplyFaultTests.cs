@@ -184,6 +184,7 @@ public sealed class ReplyFaultTests(ServerFixture fixture) : IClassFixture<Serve
         using var client = new ClientWorld(fixture.Server, fixture.NewDevice()).LoggedIn();
         fixture.Server.Faults.Add(new ServerFault.Error((int)Network.ErrorCode.INVALID_PHASE_ID, "phase"), TutorialPath);
         var before = fixture.Server.Trace.Requests.Count;
+        var appliedBefore = client.Game.AppliedLogin;
         var delivered = new List<string>();
 
         client.Network.Connect(Network.ConnectID.TUTORIAL_SET, new SendTutorialSet { id = 8 }, Network.CheckNoneFlags, _ => delivered.Add("tutorial"));
@@ -192,6 +193,7 @@ public sealed class ReplyFaultTests(ServerFixture fixture) : IClassFixture<Serve
 
         Assert.Equal(["tutorial", "version"], delivered);
         Assert.Empty(client.Dialogs.Opened);
+        Assert.Same(appliedBefore, client.Game.AppliedLogin);
         Assert.Equal([TutorialPath, "/initial/createSession", "/main/login", TutorialPath, "/version/get"],
             fixture.Server.Trace.Requests.Skip(before).Select(request => request.Path));
     }
