@@ -36,8 +36,10 @@ public sealed class LocalGameServer : IAsyncDisposable
     /// <summary>The API requests received so far (tests).</summary>
     public RequestTrace Trace { get; } = new();
 
-    /// <summary>The address the server listens on, such as http://127.0.0.1:50123; set by <see cref="StartAsync"/>.</summary>
-    public Uri BaseAddress { get; private set; } = new("http://127.0.0.1/");
+    private Uri? baseAddress;
+
+    /// <summary>The address the server listens on, such as http://127.0.0.1:50123/; known once it has started.</summary>
+    public Uri BaseAddress => baseAddress ?? throw new InvalidOperationException("The server has not been started.");
 
     public bool IsRunning => app is not null;
 
@@ -71,7 +73,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         await web.StartAsync(cancellation);
         app = web;
         var address = web.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        BaseAddress = new Uri(address.Replace("[::1]", "127.0.0.1", StringComparison.Ordinal));
+        baseAddress = new Uri(address);
     }
 
     public void Start() => StartAsync().GetAwaiter().GetResult();
