@@ -41,7 +41,7 @@ public class SaveRecordTests
     [InlineData(0, 0f, 2f, 1f)]
     public void SetTimeFoldsTheLoadingTimeIntoTheAverageOfItsKind(int questType, float before, float elapsed, float expected)
     {
-        var save = new SaveQuestBattle { questType = questType, loadingTimeDefault = before, loadingTimeUnion = before, loadingTimeRaid = before };
+        var save = new SaveQuestBattle { questType = (QuorKaltrix.MasterData.QuestType)questType, loadingTimeDefault = before, loadingTimeUnion = before, loadingTimeRaid = before };
 
         save.SetTime(10f, 10f + elapsed);
 
@@ -175,7 +175,7 @@ public class SaveRecordTests
         var save = new SaveQuestBattle();
         save.Clear();
         save.state = SaveQuestBattle.State.BATTLE;
-        save.questType = 3;
+        save.questType = QuorKaltrix.MasterData.QuestType.Union;
         save.unitCharaArray.chara[2].status.buffStatusArray.status[35].skillId = 77;
         save.summon.gaugeArray[1] = 0.5f;
 

@@ -1,4 +1,5 @@
 using QuorKaltrix.Battle;
+using QuorKaltrix.MasterData;
 using Xol.Serialization;
 
 namespace QuorKaltrix.Core;
@@ -8,8 +9,6 @@ public sealed class SaveQuestBattle : ISerialRecord
 {
     public const int UnitCount = 6;
     public const int MonsterCount = 3;
-    public const int QuestTypeUnion = 3;
-    public const int QuestTypeRaid = 4;
 
     public enum State
     {
@@ -42,8 +41,7 @@ public sealed class SaveQuestBattle : ISerialRecord
     public float burstGauge;
     public int kaltrixStock;
     public bool isKaltrixPossible;
-    /// <summary>The quest kind: 0 main, 1 character, 2 event, 3 co-op, 4 raid (stored as the enumeration QuestType).</summary>
-    public int questType;
+    public QuestType questType;
     public bool host;
     public BattleClass.QuestMission mission = new();
     public float suspendTime;
@@ -95,7 +93,7 @@ public sealed class SaveQuestBattle : ISerialRecord
         burstGauge = 0f;
         kaltrixStock = 0;
         isKaltrixPossible = false;
-        questType = 0;
+        questType = QuestType.MainNormal;
         host = false;
         mission.Clear();
         suspendTime = 0f;
@@ -152,10 +150,10 @@ public sealed class SaveQuestBattle : ISerialRecord
         var elapsed = now - startTime;
         switch (questType)
         {
-            case QuestTypeUnion:
+            case QuestType.Union:
                 loadingTimeUnion = (elapsed + loadingTimeUnion) * 0.5f;
                 break;
-            case QuestTypeRaid:
+            case QuestType.Raid:
                 loadingTimeRaid = (elapsed + loadingTimeRaid) * 0.5f;
                 break;
             default:
