@@ -106,9 +106,10 @@ public class PositionalReaderTests
     [Fact]
     public void Unpack_logs_the_failure_and_returns_no_record()
     {
-        var logged = new List<string>();
+        // Other tests may fail records while the sink is swapped, so keep only this record's lines.
+        var all = new System.Collections.Concurrent.ConcurrentQueue<string>();
         var previous = RecordLog.Sink;
-        RecordLog.Sink = (record, e) => logged.Add(record + ": " + e.Message);
+        RecordLog.Sink = (record, e) => all.Enqueue(record + ": " + e.Message);
         try
         {
             Assert.Null(ReceiveRepeat.UnPack(MsgValue.Of(MsgValue.Of(1L))));
@@ -119,6 +120,7 @@ public class PositionalReaderTests
             RecordLog.Sink = previous;
         }
 
+        var logged = all.Where(line => line.StartsWith("ReceiveRepeat:", StringComparison.Ordinal)).ToList();
         Assert.Equal(2, logged.Count);
         Assert.StartsWith("ReceiveRepeat: at 1:", logged[0]);
     }
@@ -155,6 +157,8 @@ public class PositionalReaderTests
     [InlineData(new byte[] { 0x91, 0x01, 0x01 }, "bytes after")]
     [InlineData(new byte[] { 0x92, 0x01 }, "not valid")]
     [InlineData(new byte[] { 0xC1 }, "not valid")]
+    [InlineData(new byte[] { 0xDD, 0x7F, 0xFF, 0xFF, 0xFF, 0x01 }, "not valid")]
+    [InlineData(new byte[] { 0xDB, 0x7F, 0xFF, 0xFF, 0xFF, 0x41 }, "not valid")]
     public void Broken_messages_are_refused(byte[] bytes, string reason)
     {
         var failure = Assert.Throws<RecordFormatException>(() => MsgPackCodec.Decode(bytes));
