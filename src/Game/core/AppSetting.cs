@@ -10,9 +10,9 @@ public sealed class AppSetting : Component
 
     public SleepTimeout SleepTimeoutKeep => sleepTimeoutKeep;
 
-    protected override void Awake() => sleepTimeoutKeep = DeviceServices.Current.Screen.SleepTimeout;
+    protected override void Awake() => sleepTimeoutKeep = DeviceServices.Current.Display.SleepTimeout;
 
-    public void SleepDisable() => DeviceServices.Current.Screen.SleepTimeout = SleepTimeout.NeverSleep;
+    public void SleepDisable() => DeviceServices.Current.Display.SleepTimeout = SleepTimeout.NeverSleep;
 
-    public void SleepEnable() => DeviceServices.Current.Screen.SleepTimeout = sleepTimeoutKeep;
+    public void SleepEnable() => DeviceServices.Current.Display.SleepTimeout = sleepTimeoutKeep;
 }

@@ -157,7 +157,7 @@ public sealed partial class Share : Xol.Private.BaseShare
         QuorKaltrix.Engine.Random.InitState(DateTime.Now.Millisecond);
         Time.TargetFrameRate = 30;
         Xol.Utils.SetMultiTouch(false);
-        var screen = DeviceServices.Current.Screen;
+        var screen = DeviceServices.Current.Display;
         (originWidth, originHeight) = (screen.Width, screen.Height);
         Application.LogMessageReceived += HandleLog;
 

@@ -39,7 +39,7 @@ public sealed class Boot : Component
 
     private IEnumerator CoStart()
     {
-        SplashScreenSize = SplashSize(DeviceServices.Current.Screen.Height);
+        SplashScreenSize = SplashSize(DeviceServices.Current.Display.Height);
         while (Time.RealtimeSinceStartup < SplashHoldSeconds)
         {
             yield return null;
