@@ -215,3 +215,27 @@ public sealed class CloneTests : IDisposable
         Assert.Null(Xol.Utils.Clone(null, parent));
     }
 }
+
+[Collection(EngineCollection.Name)]
+public sealed class CameraPointTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void APointSeenByThePerspectiveCameraLandsAtTheSameViewportPlaceAndDepthOfTheOrthographicOne()
+    {
+        var perspective = new GameObject("Perspective").AddComponent<QuorKaltrix.Engine.Scene3D.Camera>();
+        var orthographic = new GameObject("Orthographic").AddComponent<QuorKaltrix.Engine.Scene3D.Camera>();
+        orthographic.Orthographic = true;
+        var ahead = perspective.Transform.Position + perspective.Transform.Forward * 10f;
+
+        var point = Xol.Utils.Point3d(ahead, perspective, orthographic);
+
+        Assert.Equal(ahead.X, point.X, 3);
+        Assert.Equal(ahead.Y, point.Y, 3);
+        Assert.Equal(ahead.Z, point.Z, 3);
+        Assert.Equal(0f, Xol.Utils.Point2d(ahead, perspective, orthographic).Z);
+    }
+}

@@ -145,3 +145,31 @@ public static partial class Utils
         }
     }
 }
+
+public static partial class Utils
+{
+    /// <summary>
+    /// The point of the orthographic camera's world at the viewport position and depth at which the
+    /// perspective camera sees <paramref name="position"/>, with z set to 0.
+    /// </summary>
+    public static System.Numerics.Vector3 Point2d(System.Numerics.Vector3 position, QuorKaltrix.Engine.Scene3D.Camera perspective, QuorKaltrix.Engine.Scene3D.Camera orthographic) =>
+        Point3d(position, perspective, orthographic) with { Z = 0f };
+
+    public static System.Numerics.Vector3 Point3d(System.Numerics.Vector3 position, QuorKaltrix.Engine.Scene3D.Camera perspective, QuorKaltrix.Engine.Scene3D.Camera orthographic)
+    {
+        var viewport = perspective.WorldToViewportPoint(position);
+        var ray = orthographic.ViewportPointToRay(new System.Numerics.Vector2(viewport.X, viewport.Y));
+        return ray.GetPoint(viewport.Z - orthographic.NearClipPlane);
+    }
+
+    /// <summary>A text of the object and its fields for the developer log (which writes nothing in the product).</summary>
+    public static void PrintClass(object obj)
+    {
+        var text = new StringBuilder("PrintClass ").Append(obj).Append('\n');
+        foreach (var field in obj.GetType().GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic))
+        {
+            text.Append(field.Name).Append('=').Append(field.GetValue(obj)).Append('\n');
+        }
+        Dev.Log(text.ToString());
+    }
+}
