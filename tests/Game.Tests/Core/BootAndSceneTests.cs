@@ -63,6 +63,62 @@ public sealed class BootAndSceneTests : IDisposable
         Assert.False(sound.IsPlaying("OK2"));
     }
 
+    [Theory]
+    [InlineData(SceneNames.Main, true)]
+    [InlineData(SceneNames.Title, false)]
+    public void ASwitchShowsTheTipsBeforeLoadingAndSetsTheStatusBarBeforeLettingTheTargetIn(string target, bool statusBar)
+    {
+        GameScenes.Register();
+        SceneManager.Register(SceneNames.Main, _ => { });
+        var steps = new RecordingSteps();
+        SceneManagerOmbrel.Steps = steps;
+        try
+        {
+            var share = Share.get();
+            host.RunFrames(1);
+            share.sceneManagerOmbrel.ChangeScene(target, true, () => steps.Order.Add("complete"));
+            host.RunFrames(20);
+            Assert.Empty(loads);
+            steps.TipsShown = true;
+            host.RunUntil(() => SceneManager.GetActiveScene().Name == target, maxFrames: 60);
+
+            Assert.Equal(
+                ["notices", "tips", "loaded MemoryRelease", "bundles", "status " + statusBar, "complete", "loaded " + target],
+                steps.Order);
+        }
+        finally
+        {
+            SceneManagerOmbrel.Steps = new NoSceneSwitchSteps();
+        }
+    }
+
+    private sealed class RecordingSteps : ISceneSwitchSteps
+    {
+        public RecordingSteps() =>
+            SceneManager.SceneLoaded += (scene, _) => Order.Add("loaded " + scene.Name);
+
+        public List<string> Order { get; } = [];
+
+        public bool TipsShown { get; set; }
+
+        public void DropNoticeCallbacks() => Order.Add("notices");
+
+        public System.Collections.IEnumerator ShowTips()
+        {
+            Order.Add("tips");
+            while (!TipsShown)
+            {
+                yield return null;
+            }
+        }
+
+        public void HideTips() => Order.Add("hide tips");
+
+        public void UnloadBundles() => Order.Add("bundles");
+
+        public void ShowStatusBar(bool show) => Order.Add("status " + show);
+    }
+
     [Fact]
     public void TheSplashFadesOutFromOneAndAHalfSecondsForOneSecondThenTheLogoSceneIsAdded()
     {
