@@ -5,6 +5,7 @@ using Xunit;
 
 namespace QuorKaltrix.Tests.UI.Framework;
 
+[Collection(UIEngineCollection.Name)]
 public class ErrorDialogTests : IDisposable
 {
     private readonly UIDriver _ui = new();

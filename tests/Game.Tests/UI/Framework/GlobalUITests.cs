@@ -4,6 +4,7 @@ using Xunit;
 
 namespace QuorKaltrix.Tests.UI.Framework;
 
+[Collection(UIEngineCollection.Name)]
 public class GlobalUITests : IDisposable
 {
     private readonly UIDriver _ui = new();

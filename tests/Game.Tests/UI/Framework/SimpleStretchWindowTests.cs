@@ -4,6 +4,7 @@ using static QuorKaltrix.UI.SimpleStretchWindow;
 
 namespace QuorKaltrix.Tests.UI.Framework;
 
+[Collection(UIEngineCollection.Name)]
 public class SimpleStretchWindowTests : IDisposable
 {
     private readonly UIDriver _ui = new();
