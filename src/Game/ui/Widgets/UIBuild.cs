@@ -73,6 +73,13 @@ public static class UIBuild
             .AddState(UIAnimationClip.Pop("Window@Open", 0.25f, 0.8f, 1f, 0f, 1f))
             .AddState(UIAnimationClip.Pop("Window@Close", 0.2f, 1f, 0.8f, 1f, 0f));
 
+    /// <summary>The staged page states: hidden to the right, sliding in from the right and out to the right.</summary>
+    public static UIAnimator PageAnimations(GameObject target) =>
+        target.AddComponent<UIAnimator>()
+            .AddState(UIAnimationClip.Slide("Layer@Hide", 0.2f, new Vector2(640f, 0f), new Vector2(640f, 0f), 0f, 0f))
+            .AddState(UIAnimationClip.Slide("Layer@InRight", 0.3f, new Vector2(640f, 0f), Vector2.Zero, 0f, 1f))
+            .AddState(UIAnimationClip.Slide("Layer@OutRight", 0.3f, Vector2.Zero, new Vector2(640f, 0f), 1f, 0f));
+
     /// <summary>A layer that covers the screen, dark and tappable.</summary>
     public static RectTransform Shade(string name, Transform parent, float alpha)
     {
