@@ -9,8 +9,6 @@ namespace QuorKaltrix.Engine.Window.Devices;
 /// </summary>
 public sealed class SdlClipboard : IClipboard
 {
-    private static readonly string[] LibraryNames = ["SDL2", "libSDL2-2.0.so.0", "libSDL2-2.0.0.dylib", "SDL2.dll"];
-
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate int SetText([MarshalAs(UnmanagedType.LPUTF8Str)] string text);
 
@@ -49,22 +47,13 @@ public sealed class SdlClipboard : IClipboard
         set => _set(value ?? "");
     }
 
-    public static SdlClipboard? TryCreate()
-    {
-        foreach (var name in LibraryNames)
-        {
-            if (!NativeLibrary.TryLoad(name, typeof(SdlClipboard).Assembly, DllImportSearchPath.AssemblyDirectory | DllImportSearchPath.SafeDirectories, out var library))
-                continue;
-            if (NativeLibrary.TryGetExport(library, "SDL_SetClipboardText", out var set) &&
-                NativeLibrary.TryGetExport(library, "SDL_GetClipboardText", out var get) &&
-                NativeLibrary.TryGetExport(library, "SDL_free", out var free))
-            {
-                return new SdlClipboard(
-                    Marshal.GetDelegateForFunctionPointer<SetText>(set),
-                    Marshal.GetDelegateForFunctionPointer<GetText>(get),
-                    Marshal.GetDelegateForFunctionPointer<Free>(free));
-            }
-        }
-        return null;
-    }
+    public static SdlClipboard? TryCreate() =>
+        SdlLibrary.TryGetExport("SDL_SetClipboardText", out var set) &&
+        SdlLibrary.TryGetExport("SDL_GetClipboardText", out var get) &&
+        SdlLibrary.TryGetExport("SDL_free", out var free)
+            ? new SdlClipboard(
+                Marshal.GetDelegateForFunctionPointer<SetText>(set),
+                Marshal.GetDelegateForFunctionPointer<GetText>(get),
+                Marshal.GetDelegateForFunctionPointer<Free>(free))
+            : null;
 }

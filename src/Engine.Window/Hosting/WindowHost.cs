@@ -1,7 +1,11 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
+using QuorKaltrix.Engine.Audio;
+using QuorKaltrix.Engine.Devices;
 using QuorKaltrix.Engine.Hosting;
 using QuorKaltrix.Engine.Rendering;
+using QuorKaltrix.Engine.Window.Audio;
+using QuorKaltrix.Engine.Window.Devices;
 using QuorKaltrix.Engine.Window.Fonts;
 using QuorKaltrix.Engine.Window.Rendering;
 
@@ -10,7 +14,7 @@ namespace QuorKaltrix.Engine.Window.Hosting;
 /// <summary>
 /// The desktop window: owns the engine runtime and runs one engine frame per fixed time step,
 /// with the mouse as the single pointer, Escape as the back key and typed text for input fields.
-/// The window never touches sound, so a machine without an audio device starts like any other.
+/// A machine without a sound device runs silent.
 /// </summary>
 public sealed class WindowHost : Game
 {
@@ -21,6 +25,9 @@ public sealed class WindowHost : Game
     private WindowFont? _font;
     private MonoGameRenderBackend? _backend;
     private EngineRuntime? _runtime;
+    private MonoGameAudioOutput? _sound;
+    private DeviceServices? _devices;
+    private readonly SdlScreenSaver _screenSaver = new();
     private KeyboardState _previousKeys;
     private int _framesRun;
     private bool _resizing;
@@ -62,7 +69,11 @@ public sealed class WindowHost : Game
         _runtime = new EngineRuntime(_backend, _options.Engine);
         _runtime.QuitRequested += Exit;
         fontWarnings.ForEach(Debug.LogWarning); // into the engine's log, now that it runs
+        _sound = MonoGameAudioOutput.TryCreate(out var soundFailure);
+        if (_sound is null) Debug.LogWarning($"No sound device, so the game runs silent ({soundFailure?.TrimEnd('.')}).");
+        _runtime.AddService(new AudioSystem(_sound ?? (IAudioOutput)new SilentAudioOutput(MonoGameAudioOutput.Rate)));
         if (_font is not null) Debug.Log($"Text is drawn with {_font.Name}.");
+        _devices = _runtime.AddService(DeviceServices.CreateDesktop(Application.PersistentDataPath, SdlClipboard.TryCreate()));
         _start(_runtime);
     }
 
@@ -70,6 +81,13 @@ public sealed class WindowHost : Game
     {
         if (_runtime is null || Finished) return;
         FeedInput(_runtime.Input);
+        if (_devices is not null)
+        {
+            var client = Window.ClientBounds;
+            _devices.Screen.Width = client.Width;
+            _devices.Screen.Height = client.Height;
+            _screenSaver.Apply(_devices.Screen.SleepTimeout);
+        }
         _runtime.Step();
         _framesRun++;
     }
@@ -139,6 +157,7 @@ public sealed class WindowHost : Game
         if (disposing)
         {
             _runtime?.Dispose();
+            _sound?.Dispose();
             _backend?.Dispose();
             _font?.Dispose();
         }

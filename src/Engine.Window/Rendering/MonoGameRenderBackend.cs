@@ -1,5 +1,6 @@
 using FontStashSharp;
 using Microsoft.Xna.Framework.Graphics;
+using QuorKaltrix.Engine.Hosting;
 using QuorKaltrix.Engine.Rendering;
 using QuorKaltrix.Engine.Window.Fonts;
 using XnaMatrix = Microsoft.Xna.Framework.Matrix;
@@ -13,9 +14,10 @@ namespace QuorKaltrix.Engine.Window.Rendering;
 /// Draws a frame's commands with MonoGame: the reference frame letterboxed onto the current
 /// render target (the window, or an off-screen target for screenshots), black bars around it.
 /// </summary>
-public sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
+public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, IDisposable
 {
-    private static readonly IFontMetrics NoFontMetrics = new FixedFontMetrics();
+    // Without any font nothing is drawn as text, but layouts still get sensible sizes.
+    private static readonly IFontMetrics NoFontMetrics = new HeadlessFontMetrics();
 
     private readonly GraphicsDevice _device;
     private readonly WindowFont? _font;
@@ -68,16 +70,40 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
     public void Render(DrawList frame)
     {
         var target = _device.Viewport;
-        _letterbox = Letterbox.Fit(target.Width, target.Height);
+        RenderFrame(frame, Letterbox.Fit(target.Width, target.Height), Letterbox.ReferenceWidth, Letterbox.ReferenceHeight);
+    }
+
+    /// <summary>Draws a frame given in the texture's own pixels into a new texture.</summary>
+    public ITexture RenderToTexture(DrawList frame, int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"A texture needs a positive size, not {width} x {height}.");
+        var texture = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None);
+        var previous = _device.GetRenderTargets();
+        _device.SetRenderTarget(texture);
+        try
+        {
+            RenderFrame(frame, new Letterbox(1f, 0f, 0f), width, height);
+        }
+        finally
+        {
+            _device.SetRenderTargets(previous);
+        }
+        return new MonoGameTexture(texture);
+    }
+
+    private void RenderFrame(DrawList frame, Letterbox letterbox, int frameWidth, int frameHeight)
+    {
+        var target = _device.Viewport;
+        _letterbox = letterbox;
         _toSurface = ToXna(_letterbox.ToSurfaceMatrix);
         _meshEffect.World = _toSurface;
         _meshEffect.View = XnaMatrix.Identity;
         _meshEffect.Projection = XnaMatrix.CreateOrthographicOffCenter(0, target.Width, target.Height, 0, 0, 1);
-        _clips.Reset(_letterbox.ToSurfacePixels(new Rect(0, 0, Letterbox.ReferenceWidth, Letterbox.ReferenceHeight)));
+        _clips.Reset(_letterbox.ToSurfacePixels(new Rect(0, 0, frameWidth, frameHeight)));
 
         _device.Clear(Microsoft.Xna.Framework.Color.Black);
         Begin();
-        FillRect(new Rect(0, 0, Letterbox.ReferenceWidth, Letterbox.ReferenceHeight), frame.ClearColor with { A = 1f });
+        FillRect(new Rect(0, 0, frameWidth, frameHeight), frame.ClearColor with { A = 1f });
         foreach (var command in frame.Commands)
         {
             switch (command.Kind)

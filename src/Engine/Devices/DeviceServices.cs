@@ -4,7 +4,7 @@ namespace QuorKaltrix.Engine.Devices;
 /// The device services one run of the game uses, made by the host: the desktop builds them over
 /// the real system, headless runs over recording stand-ins, so that nothing leaves the process.
 /// </summary>
-public sealed class DeviceServices
+public sealed class DeviceServices : IFrameSystem
 {
     private DeviceServices(string dataFolder, IProcessLauncher launcher, ILocalClock clock, IReachability reachability,
         IClipboard clipboard, INotificationPresenter notificationPresenter)
@@ -38,6 +38,15 @@ public sealed class DeviceServices
     public CrashReporter CrashReports { get; }
     public AnalyticsLog Analytics { get; }
 
+    /// <summary>
+    /// The running engine's device services: those the host installed, else recording stand-ins
+    /// in the data folder, so that nothing a test does reaches the real system.
+    /// </summary>
+    public static DeviceServices Current => EngineContext.Current.GetOrAddService(static () =>
+        CreateHeadless(Application.PersistentDataPath, new SystemClock(), new RecordingLauncher(), new RecordingNotificationPresenter()));
+
+    public void OnFrame() => Notifications.Deliver();
+
     /// <summary>Free bytes on the volume of the data folder, or -1 when unknown.</summary>
     public long FreeStorageBytes => Storage.FreeBytes(DataFolder);
 
@@ -49,8 +58,8 @@ public sealed class DeviceServices
             clipboard ?? new MemoryClipboard(), new DesktopNotificationPresenter(launcher));
     }
 
-    /// <summary>Stand-ins that record what the game asked for: no program is started, the clock is set by hand.</summary>
-    public static DeviceServices CreateHeadless(string dataFolder, ManualClock clock, RecordingLauncher launcher,
+    /// <summary>Stand-ins that record what the game asked for: no program is started, the clock is the one given.</summary>
+    public static DeviceServices CreateHeadless(string dataFolder, ILocalClock clock, RecordingLauncher launcher,
         RecordingNotificationPresenter presenter)
     {
         Directory.CreateDirectory(dataFolder);

@@ -78,3 +78,21 @@ public class DeviceStateTests
         Assert.Equal(BatteryStatus.NotCharging, reading.Status);
     }
 }
+
+[Collection(Core.EngineCollection.Name)]
+public class DeviceServicesTests
+{
+    [Fact]
+    public void Headless_runs_get_recording_services_that_deliver_notifications_each_frame()
+    {
+        using var host = new Hosting.HeadlessHost();
+        var devices = DeviceServices.Current;
+        Assert.Same(devices, DeviceServices.Current);
+        Assert.True(devices.Links.Open("https://example.com/"));
+        Assert.IsType<RecordingLauncher>(devices.Launcher);
+
+        devices.Notifications.Schedule(7, "t", "b", TimeSpan.Zero);
+        host.RunFrames(1);
+        Assert.Empty(devices.Notifications.Pending);
+    }
+}

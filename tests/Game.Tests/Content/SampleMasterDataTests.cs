@@ -26,6 +26,20 @@ public class SampleMasterDataTests
             Assert.True(table.SheetsOf(sheets).Any(), $"{file}: no sheet gives the table {table.Record}");
     }
 
+    [Theory]
+    [InlineData("[]", "not a JSON object")]
+    [InlineData("{\"sheetList\": {}}", "\"sheetList\" is missing or not an array")]
+    [InlineData("{\"sheetList\": [{\"sheetName\": \"s\", \"rawCount\": 2, \"keyList\": [\"a\", \"b\"], \"valueList\": [\"1\", \"2\", \"3\"]}]}", "holds 3 cells")]
+    [InlineData("{\"sheetList\": [{\"sheetName\": \"s\", \"rawCount\": 1, \"keyList\": [\"a\"], \"valueList\": [1]}]}", "is a JSON number, not a text")]
+    [InlineData("{\"sheetList\": [{\"sheetName\": \"s\", \"rawCount\": 1, \"keyList\": [\"a\", \"a\"], \"valueList\": [\"1\", \"2\"]}]}", "column names repeat")]
+    [InlineData("{\"sheetList\": [{\"sheetName\": \"s\", \"rawCount\": \"1\", \"keyList\": [], \"valueList\": []}]}", "\"rawCount\" is missing")]
+    public void SheetFormatBreaksAreReportedWithTheirPlace(string json, string message)
+    {
+        var e = Assert.Throws<FormatException>(() => SampleSheets.Parse("Fixture", System.Text.Encoding.UTF8.GetBytes(json)));
+        Assert.Contains(message, e.Message);
+        Assert.StartsWith("Fixture", e.Message);
+    }
+
     [Fact]
     public void ContentFolderHoldsExactlyTheSheetFiles()
     {
@@ -252,6 +266,52 @@ public class SampleMasterDataTests
     }
 
     [Fact]
+    public void MainScenarioKeysFollowTheStoryListsFormat()
+    {
+        var errors = new List<string>();
+        var runs = new List<string>();
+        foreach (var q in SheetSchema.Table("QuestListData").Rows())
+        {
+            var key = q["scenario_id"];
+            var parts = key.Split('_');
+            if (key is "" or "-" || !int.TryParse(parts[0], out var chapter))
+                continue;
+            if (q["quest_type"] != "MAIN" || chapter != q.Int("chapter"))
+                errors.Add($"{q.Where("scenario_id")}: \"{key}\" lists under chapter {chapter}, the quest is a {q["quest_type"]} quest of chapter {q["chapter"]}");
+            if (parts.Length is not (3 or 4) || !int.TryParse(parts[1], out _) || !int.TryParse(parts[2], out _))
+                errors.Add($"{q.Where("scenario_id")}: \"{key}\" is not chapter_section_title");
+            if (parts.Length == 4 && q["epilogue_id"] is "" or "-")
+                errors.Add($"{q.Where("scenario_id")}: a four-part key announces an epilogue, the quest has none");
+            var run = parts[0] + "_" + parts[1];
+            if (runs.Count > 0 && runs[^1] != run && runs.Contains(run))
+                errors.Add($"{q.Where("scenario_id")}: section {run} is split by other sections; its rows must lie together");
+            runs.Add(run);
+        }
+        Assert.NotEmpty(runs);
+        var lastMain = SheetSchema.Table("QuestListData").Rows().Where(q => q["quest_type"] == "MAIN" && q["quest_id"] != "9999").MaxBy(q => q.Int("quest_id"))!;
+        if (!int.TryParse(lastMain["scenario_id"].Split('_')[0], out _))
+            errors.Add($"{lastMain.Where("scenario_id")}: the last main quest carries no main scenario key");
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
+    }
+
+    [Fact]
+    public void CharacterStoriesAreKeyedByTheCharactersIdentificationName()
+    {
+        var units = SheetSchema.Table("UnitListData").Rows().ToList();
+        var advKeys = Keys("AdvCharacterData");
+        foreach (var unit in units)
+            Assert.True(advKeys.Contains(unit["identification_name"]), $"{unit.Where("identification_name")}: no scenario character \"{unit["identification_name"]}\"");
+        foreach (var q in SheetSchema.Table("QuestListData").Rows().Where(q => q["quest_type"] == "CHARA"))
+        {
+            var parts = q["scenario_id"].Split('_');
+            var character = string.Join("_", parts.Take(2));
+            Assert.True(parts.Length == 4 && int.TryParse(parts[2], out _) && int.TryParse(parts[3], out _)
+                && units.Any(u => u["identification_name"] == character && u["chara_id"] == q["chara_id"]),
+                $"{q.Where("scenario_id")}: \"{q["scenario_id"]}\" is not the character's identification name, chapter and section");
+        }
+    }
+
+    [Fact]
     public void SlotListsFillFromTheFirstSlotWithoutGaps()
     {
         var errors = new List<string>();
@@ -316,6 +376,54 @@ public class SampleMasterDataTests
     }
 
     [Fact]
+    public void GachaRowsFitTheGachaPage()
+    {
+        var rows = SheetSchema.Table("GachaData").Rows().ToList();
+        foreach (var g in rows)
+        {
+            Assert.True(g.Int("tab_id") is >= 0 and <= 5, $"{g.Where("tab_id")}: {g["tab_id"]} is no gacha tab kind");
+            foreach (var column in new[] { "type1_drop", "type2_drop" })
+                Assert.True(g.Int(column) is 0 or 1 or 3 or 5 or 8 or 10, $"{g.Where(column)}: the draw screens show 1, 3, 5, 8 or 10 units");
+            if (g["tab_id"] == "0")
+                Assert.True(g.Int("type1_item") > 0, $"{g.Where("type1_item")}: a ticket gacha names its ticket");
+        }
+        foreach (var steps in rows.Where(g => g["tab_id"] == "3").GroupBy(g => g["gacha_id"]))
+        {
+            var ids = steps.Select(g => g.Int("id")).ToList();
+            Assert.Equal(Enumerable.Range(ids[0], ids.Count), ids);
+            Assert.Equal(Enumerable.Range(1, ids.Count), steps.Select(g => g.Int("step")));
+        }
+        Assert.Contains(rows, g => g.Int("tab_id") >= 1);
+    }
+
+    /// <summary>The sample offers are meant to stay playable for years; the screens refuse expired ones.</summary>
+    private const long OpenUntilAtLeast = 1830297600; // 2028-01-01 00:00 UTC
+
+    [Theory]
+    [InlineData("GachaData", "end_time")]
+    [InlineData("LimitedShopData", "end_time")]
+    [InlineData("UnionScheduleListData", "end_time")]
+    public void TimedOffersStayOpenForYears(string record, string column)
+    {
+        var rows = SheetSchema.Table(record).Rows().ToList();
+        foreach (var row in rows)
+            Assert.True(row.Long(column) > row.Long("start_time"), $"{row.Where(column)}: ends before it starts");
+        Assert.True(rows.Count(r => r.Long(column) >= OpenUntilAtLeast) * 2 > rows.Count,
+            $"{SheetSchema.Table(record).File}: most rows end before 2028, the sample would expire");
+        if (record == "GachaData")
+            foreach (var g in rows.Where(g => g.Int("tab_id") >= 2))
+                Assert.True(g.Long(column) >= OpenUntilAtLeast, $"{g.Where(column)}: a gacha whose end the page tests expires before 2028");
+    }
+
+    [Fact]
+    public void StampSeriesNumbersEqualTheirListIds()
+    {
+        // Room stamps name pictures by series_id, the stamp window by series_list_id.
+        foreach (var series in SheetSchema.Table("StampSeriesData").Rows())
+            Assert.True(series["series_id"] == series["series_list_id"], $"{series.Where("series_id")}: differs from series_list_id");
+    }
+
+    [Fact]
     public void DailyDiamondPackIsTheFirstProductOfItsPrice()
     {
         var products = SheetSchema.Table("PurchaseProductData").Rows().Where(r => r["platform_type"] == "2").ToList();
@@ -362,8 +470,19 @@ public class SampleMasterDataTests
         var job = SheetSchema.Table("WeaponJob").Rows().Single(r => r["weapon_category"] == weapon["weapon_category"])["job"];
         Assert.True(job == unit["job"], $"{weapon.Where("weapon_category")}: unit 2 ({unit["job"]}) cannot wield the tutorial weapon ({job})");
         Assert.Equal("FIRE", Row("SummonListData", "31")["element"]);
-        Assert.NotEqual("0", Row("EvolTreeUnitData", "2")["map_id1"]);
-        Assert.NotEqual("0", Row("QuestListData", "121")["battle_id"]);
+        // The tutorial's own replies show stamina 20 at rank 1 and 21 after its first 30 experience.
+        Assert.Equal("20", Row("UserExpData", "1")["ap_max"]);
+        Assert.True(Row("UserExpData", "2").Long("sum_str") <= 30 && Row("UserExpData", "2")["ap_max"] == "21",
+            "UserExpData: 30 experience must reach rank 2 with a stamina cap of 21");
+        // The tutorial hands over every cost of unit 2's first map as materials.
+        var firstMap = Row("EvolTreeMapData", Row("EvolTreeUnitData", "2")["map_id1"]);
+        foreach (var node in Enumerable.Range(1, 12).Select(n => Row("EvolTreeIconData", firstMap[$"icon_id{n}"])))
+            for (var n = 1; n <= 4; n++)
+                Assert.True(node[$"item_type{n}"] is "Material" or "None" or "Gold",
+                    $"{node.Where($"item_type{n}")}: the tutorial map of unit 2 costs {node[$"item_type{n}"]}, which the tutorial cannot hand over");
+        var lostByScript = Row("QuestListData", "121");
+        Assert.True(lostByScript["battle_id"] != "0" && lostByScript["epilogue_id"] is not ("" or "-"),
+            $"{lostByScript.Where("epilogue_id")}: the quest lost by script needs a battle and the epilogue it plays when lost");
         Assert.NotEqual("0", Row("QuestListData", "9999")["battle_id"]);
     }
 
@@ -568,6 +687,10 @@ public class SampleMasterDataTests
         {
             foreach (var e in Ref(w, "condition_id", "EquipConditionData"))
                 yield return e;
+            var only = SheetSchema.Table("EquipConditionData").Rows().FirstOrDefault(c => c["id"] == w["condition_id"])?.Int("unit_id") ?? 0;
+            var wielder = SheetSchema.Table("WeaponJob").Rows().FirstOrDefault(j => j["weapon_category"] == w["weapon_category"])?["job"];
+            if (only > 0 && SheetSchema.Table("UnitListData").Rows().FirstOrDefault(u => u.Int("id") == only)?["job"] != wielder)
+                yield return $"{w.Where("condition_id")}: the one unit allowed to equip the weapon cannot wield a {w["weapon_category"]}";
             var k = w.Int("kaltrix_id");
             for (var s = 0; k != 0 && s <= w.Int("max_strval"); s++)
                 if (!kaltrix.Contains((k, s)))

@@ -29,9 +29,8 @@ public sealed class SheetRow(string file, string sheet, int index, IReadOnlyDict
 }
 
 /// <summary>One sheet of a sheet file: its column names in order and its rows.</summary>
-public sealed class Sheet(string file, string name, IReadOnlyList<string> columns, IReadOnlyList<SheetRow> rows)
+public sealed class Sheet(string name, IReadOnlyList<string> columns, IReadOnlyList<SheetRow> rows)
 {
-    public string File { get; } = file;
     public string Name { get; } = name;
     public IReadOnlyList<string> Columns { get; } = columns;
     public IReadOnlyList<SheetRow> Rows { get; } = rows;
@@ -74,9 +73,6 @@ public static class SampleSheets
             return sheets;
         }
     }
-
-    /// <summary>Every row of every sheet of a file, sheets in file order.</summary>
-    public static IEnumerable<SheetRow> Rows(string file) => Load(file).SelectMany(s => s.Rows);
 
     public static IReadOnlyList<Sheet> Parse(string file, byte[] utf8)
     {
@@ -125,7 +121,7 @@ public static class SampleSheets
                 row[columns[c]] = cells[r * columns.Count + c];
             rows.Add(new SheetRow(file, name, r, row));
         }
-        return new Sheet(file, name, columns, rows);
+        return new Sheet(name, columns, rows);
     }
 
     private static JsonElement Member(JsonElement element, string member, JsonValueKind kind, string where)

@@ -1,0 +1,253 @@
+using System.Text;
+using QuorKaltrix.MasterData;
+using Xunit;
+using static QuorKaltrix.Tests.MasterData.ArchiveFixtures;
+
+namespace QuorKaltrix.Tests.MasterData;
+
+public sealed class ArchiveLoadTests : IDisposable
+{
+    private readonly ArchiveFixtures device = new();
+
+    public void Dispose() => device.Dispose();
+
+    private static readonly byte[] TipsV1 = Tips("第一版");
+    private static readonly byte[] FaqV1 = Faq("注意事項");
+
+    private void FirstStart()
+    {
+        device.Server.Reply(Signed(Archive(3, [("TipsData", TipsV1), ("FAQData", FaqV1)])));
+        Assert.Equal(MasterDataManager.CODE.SUCCESS, device.Load());
+    }
+
+    private int CacheFileCount() => Directory.GetFiles(device.PersistentFolder, "*.bin").Length;
+
+    [Fact]
+    public void A_first_start_caches_every_carried_table_enciphered_and_loads_them()
+    {
+        FirstStart();
+
+        Assert.EndsWith("/master_data/download/?version=0&app_revision=1512399600&platform_type=2&num=0", device.Server.Urls[0]);
+        Assert.Equal(3, device.Manager.Version);
+        Assert.Equal("第一版", device.Store.GetTipsDataTable()[1].tips_text);
+        Assert.Equal(3, CacheFileCount());
+        var cacheFile = Path.Combine(device.PersistentFolder, device.Cache.GetFileName("TipsData") + ".bin");
+        Assert.True(File.Exists(cacheFile));
+        Assert.True(File.ReadAllBytes(cacheFile).AsSpan().IndexOf("第一版"u8) < 0, "the cache file holds the sheet in the clear");
+        Assert.Equal(TipsV1, device.Cache.LoadBytes("TipsData"));
+        Assert.DoesNotContain('/', device.Cache.GetFileName("TipsData"));
+        Assert.False(Directory.Exists(Path.Combine(device.TemporaryFolder, "unzip")));
+        Assert.False(File.Exists(Path.Combine(device.TemporaryFolder, "json.zip")));
+    }
+
+    [Fact]
+    public void A_second_start_with_an_unchanged_version_loads_from_the_cache()
+    {
+        FirstStart();
+        var written = Directory.GetFiles(device.PersistentFolder).ToDictionary(f => f, File.GetLastWriteTimeUtc);
+        device.NewClient();
+        device.Server.Reply(Signed(Archive(3, [], [("TipsData", TipsV1), ("FAQData", FaqV1)])));
+
+        Assert.Equal(MasterDataManager.CODE.SUCCESS, device.Load());
+
+        Assert.Contains("version=3&", device.Server.Urls[1]);
+        Assert.Equal("注意事項", device.Store.GetFAQDataTable()[7].title);
+        Assert.Equal(written, Directory.GetFiles(device.PersistentFolder).ToDictionary(f => f, File.GetLastWriteTimeUtc));
+    }
+
+    [Fact]
+    public void A_reload_of_changed_tables_parses_only_those_and_keeps_the_rest()
+    {
+        FirstStart();
+        var faqTable = device.Store.GetFAQDataTable();
+        var tipsV2 = Tips("第二版", "追加");
+        device.Server.Reply(Signed(Archive(4, [("TipsData", tipsV2)], [("FAQData", FaqV1)])));
+
+        Assert.Equal(MasterDataManager.CODE.SUCCESS, device.Load(updatedOnly: true));
+
+        Assert.Equal(4, device.Manager.Version);
+        Assert.Equal(2, device.Store.GetTipsDataTable().Count);
+        Assert.Same(faqTable, device.Store.GetFAQDataTable());
+        Assert.Equal(tipsV2, device.Cache.LoadBytes("TipsData"));
+    }
+
+    [Theory]
+    [InlineData(null, MasterDataManager.CODE.ERROR_SERVER_DATA)]
+    [InlineData("", MasterDataManager.CODE.ERROR_SERVER_HASH)]
+    [InlineData("abc", MasterDataManager.CODE.ERROR_SERVER_DATA)]
+    [InlineData("zz", MasterDataManager.CODE.ERROR_SERVER_DATA)]
+    [InlineData("00", MasterDataManager.CODE.ERROR_SERVER_HASH)]
+    public void A_missing_or_wrong_keyed_hash_changes_nothing(string? header, MasterDataManager.CODE expected)
+    {
+        FirstStart();
+        var headers = header is null ? new Dictionary<string, string>() : new Dictionary<string, string> { ["CONTENT-HASH"] = header };
+        device.Server.Reply(new MasterDataReply(Archive(4, [("TipsData", Tips("偽物"))]), headers));
+
+        Assert.Equal(expected, device.Load());
+
+        Assert.Equal(3, device.Manager.Version);
+        Assert.Equal(TipsV1, device.Cache.LoadBytes("TipsData"));
+        Assert.Equal("第一版", device.Store.GetTipsDataTable()[1].tips_text);
+    }
+
+    [Fact]
+    public void A_tampered_body_fails_its_keyed_hash()
+    {
+        var body = Archive(3, [("TipsData", TipsV1)]);
+        var reply = Signed(body);
+        body[^10] ^= 0xFF;
+        device.Server.Reply(reply);
+        Assert.Equal(MasterDataManager.CODE.ERROR_SERVER_HASH, device.Load());
+        Assert.Equal(0, device.Manager.Version);
+    }
+
+    [Fact]
+    public void A_damaged_cache_file_restarts_the_load_from_version_zero_and_recovers()
+    {
+        FirstStart();
+        var tipsFile = Path.Combine(device.PersistentFolder, device.Cache.GetFileName("TipsData") + ".bin");
+        File.WriteAllBytes(tipsFile, [1, 2, 3]);
+        device.NewClient();
+        device.Server.Reply(Signed(Archive(3, [], [("TipsData", TipsV1), ("FAQData", FaqV1)])));
+        device.Server.Reply(Signed(Archive(3, [("TipsData", TipsV1), ("FAQData", FaqV1)])));
+
+        Assert.Equal(MasterDataManager.CODE.SUCCESS, device.Load());
+
+        Assert.Contains("version=0&", device.Server.Urls[^1]);
+        Assert.Equal(TipsV1, device.Cache.LoadBytes("TipsData"));
+        Assert.Equal("第一版", device.Store.GetTipsDataTable()[1].tips_text);
+    }
+
+    [Fact]
+    public void Restarts_are_bounded_when_the_server_keeps_naming_tables_the_device_lacks()
+    {
+        for (var i = 0; i < 10; i++)
+        {
+            device.Server.Reply(Signed(Archive(3, [], [("TipsData", TipsV1)])));
+        }
+
+        Assert.Equal(MasterDataManager.CODE.ERROR_SERVER_HASH, device.Load());
+
+        Assert.Equal(1 + MasterDataManager.MAX_RESTARTS, device.Server.Urls.Count);
+    }
+
+    [Fact]
+    public void An_archive_older_than_the_device_restarts_from_version_zero()
+    {
+        FirstStart();
+        device.Server.Reply(Signed(Archive(2, [("TipsData", Tips("古い"))])));
+        device.Server.Reply(Signed(Archive(5, [("TipsData", Tips("新しい")), ("FAQData", FaqV1)])));
+
+        Assert.Equal(MasterDataManager.CODE.SUCCESS, device.Load(updatedOnly: true));
+
+        Assert.Contains("version=0&", device.Server.Urls[^1]);
+        Assert.Equal((5L, "新しい"), (device.Manager.Version, device.Store.GetTipsDataTable()[1].tips_text));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(0L)]
+    public void An_archive_without_a_version_fails(long? version)
+    {
+        device.Server.Reply(Signed(Archive(version, [("TipsData", TipsV1)])));
+        Assert.Equal(MasterDataManager.CODE.ERROR_NOT_FOUND_SERVER_VERSION, device.Load());
+        Assert.False(device.Store.HasTable<TipsData>());
+    }
+
+    [Theory]
+    [InlineData("../escape.json")]
+    [InlineData("sub/../../escape.json")]
+    [InlineData("/etc/escape.json")]
+    [InlineData("\\\\server\\escape.json")]
+    [InlineData("C:\\escape.json")]
+    public void Zip_entries_that_point_outside_the_archive_are_refused(string entry)
+    {
+        device.Server.Reply(Signed(Archive(3, [("TipsData", TipsV1)], null, (entry, "{}"))));
+
+        Assert.Equal(MasterDataManager.CODE.ERROR_UNZIP, device.Load());
+
+        Assert.False(File.Exists(Path.Combine(device.TemporaryFolder, "escape.json")));
+        Assert.False(File.Exists(Path.Combine(device.Root, "escape.json")));
+        Assert.False(device.Store.HasTable<TipsData>());
+    }
+
+    [Fact]
+    public void Files_in_subfolders_are_not_read()
+    {
+        device.Server.Reply(Signed(Archive(3, [("TipsData", TipsV1)], null, ("more/FAQData.json", Encoding.UTF8.GetString(FaqV1)))));
+        Assert.Equal(MasterDataManager.CODE.SUCCESS, device.Load());
+        Assert.False(device.Store.HasTable<FAQData>());
+    }
+
+    [Fact]
+    public void A_sheet_that_fails_to_parse_is_never_cached_as_current()
+    {
+        FirstStart();
+        device.Server.Reply(Signed(Archive(4, [("TipsData", "{ broken"u8.ToArray()), ("FAQData", Faq("新版"))])));
+
+        Assert.Equal(MasterDataManager.CODE.ERROR_PARSE_DATA, device.Load());
+
+        Assert.Equal(3, device.Manager.Version);
+        Assert.Equal(TipsV1, device.Cache.LoadBytes("TipsData"));
+        Assert.Equal(FaqV1, device.Cache.LoadBytes("FAQData"));
+        Assert.Equal("注意事項", device.Store.GetFAQDataTable()[7].title);
+
+        device.NewClient();
+        device.Server.Reply(Signed(Archive(4, [("TipsData", Tips("修正版")), ("FAQData", Faq("新版"))])));
+        Assert.Equal(MasterDataManager.CODE.SUCCESS, device.Load());
+        Assert.Contains("version=3&", device.Server.Urls[^1]);
+        Assert.Equal("修正版", device.Store.GetTipsDataTable()[1].tips_text);
+    }
+
+    [Fact]
+    public void An_extraction_folder_left_from_a_failed_load_is_emptied_first()
+    {
+        var leftover = Path.Combine(device.TemporaryFolder, "unzip");
+        Directory.CreateDirectory(leftover);
+        File.WriteAllBytes(Path.Combine(leftover, "FAQData.json"), Faq("残骸"));
+        File.WriteAllText(Path.Combine(leftover, "hash"), "FAQData.json," + Hash(Faq("残骸")));
+
+        device.Server.Reply(Signed(Archive(3, [("TipsData", TipsV1)])));
+
+        Assert.Equal(MasterDataManager.CODE.SUCCESS, device.Load());
+        Assert.False(device.Store.HasTable<FAQData>());
+        Assert.Null(device.Cache.LoadBytes("FAQData"));
+    }
+
+    [Fact]
+    public void A_second_load_started_while_one_runs_waits_for_it()
+    {
+        var pending = new PendingSource();
+        var manager = new MasterDataManager("https://master.test", pending, device.Store, device.Cache, device.TemporaryFolder, HmacKeyHex);
+        var codes = new List<MasterDataManager.CODE>();
+        var first = new MasterFixtures.Routine(manager.CoLoad(false, codes.Add));
+        var second = new MasterFixtures.Routine(manager.CoLoad(true, codes.Add));
+        for (var frame = 0; frame < 3; frame++)
+        {
+            first.Step();
+            second.Step();
+        }
+        Assert.Single(pending.Requests);
+
+        pending.Requests[0](Signed(Archive(3, [("TipsData", TipsV1)])));
+        while (first.Step())
+        {
+            second.Step();
+        }
+        second.Step();
+        Assert.Equal(2, pending.Requests.Count);
+        pending.Requests[1](Signed(Archive(3, [], [("TipsData", TipsV1)])));
+        while (second.Step())
+        {
+        }
+
+        Assert.Equal([MasterDataManager.CODE.SUCCESS, MasterDataManager.CODE.SUCCESS], codes);
+    }
+
+    private sealed class PendingSource : IMasterDataSource
+    {
+        public List<Action<MasterDataReply>> Requests { get; } = [];
+
+        public void Request(string url, Action<MasterDataReply> onReply) => Requests.Add(onReply);
+    }
+}
