@@ -12,6 +12,8 @@ public static class UITemplates
         done.Value = true;
         Resources.Register(GlobalUI.TemplatePath, GlobalUITemplate.Build);
         Resources.Register(SimpleStretchWindowTemplate.Path, SimpleStretchWindowTemplate.BuildStandalone);
+        Resources.Register(AutoChooseWindow.TemplatePath, AutoChooseWindow.BuildTemplate);
+        Resources.Register(UseItemWindow.TemplatePath, UseItemWindow.BuildTemplate);
     }
 
     private sealed class Registered
