@@ -14,6 +14,8 @@ public static class UITemplates
         Resources.Register(SimpleStretchWindowTemplate.Path, SimpleStretchWindowTemplate.BuildStandalone);
         Resources.Register(AutoChooseWindow.TemplatePath, AutoChooseWindow.BuildTemplate);
         Resources.Register(UseItemWindow.TemplatePath, UseItemWindow.BuildTemplate);
+        Resources.Register(UIFocus.TemplatePath, UIFocus.BuildTemplate);
+        Resources.RegisterText(UIFocusTableData.ResourcePath, UIFocus.WriteTable(UIFocusTableData.Build()));
     }
 
     private sealed class Registered
