@@ -15,6 +15,7 @@ public static class UITemplates
         Resources.Register(AutoChooseWindow.TemplatePath, AutoChooseWindow.BuildTemplate);
         Resources.Register(UseItemWindow.TemplatePath, UseItemWindow.BuildTemplate);
         Resources.Register(UIFocus.TemplatePath, UIFocus.BuildTemplate);
+        Resources.Register(CountObject.TemplatePath, CountObject.BuildTemplate);
         Resources.RegisterText(UIFocusTableData.ResourcePath, UIFocus.WriteTable(UIFocusTableData.Build()));
     }
 
