@@ -1,5 +1,6 @@
 using System.Numerics;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
 
 namespace QuorKaltrix.UI;
 
@@ -9,12 +10,12 @@ public sealed class CountObject : Component
     public const string TemplatePath = "Prefab/Main/Common/CountObject/CountObject";
     public const string FORMAT_TEXT = "{0} / {1}";
 
-    public Label? countText;
-    public Label? titleText;
+    public Text? countText;
+    public Text? titleText;
 
     public void Set(int left, int right)
     {
-        if (countText is not null) countText.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, FORMAT_TEXT, left, right);
+        if (countText is not null) countText.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, FORMAT_TEXT, left, right);
     }
 
     /// <summary>A 220 x 44 plate: the title on the left, the count on the right.</summary>

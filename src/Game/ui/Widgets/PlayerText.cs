@@ -1,3 +1,5 @@
+using QuorKaltrix.Engine.UI;
+
 namespace QuorKaltrix.UI;
 
 /// <summary>
@@ -11,9 +13,9 @@ public static class PlayerText
         string.IsNullOrEmpty(text) ? "" : text.Replace("&", "&amp;").Replace("<", "&lt;").Replace(">", "&gt;");
 
     /// <summary>Shows the text on its own label with markup off.</summary>
-    public static void Show(Label label, string? text)
+    public static void Show(Text label, string? text)
     {
         label.SupportRichText = false;
-        label.Text = text ?? "";
+        label.Value = text ?? "";
     }
 }

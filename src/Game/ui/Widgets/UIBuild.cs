@@ -41,14 +41,16 @@ public static class UIBuild
         return image;
     }
 
-    public static Label Label(string name, Transform parent, Vector2 size, Vector2 position, float fontSize, Color color, int alignment = 4, string text = "")
+    public static Text Label(string name, Transform parent, Vector2 size, Vector2 position, float fontSize, Color color, int alignment = 4, string text = "")
     {
         var rect = Node(name, parent, size, position);
-        var label = rect.GameObject.AddComponent<Label>();
+        var label = rect.GameObject.AddComponent<Text>();
         label.FontSize = fontSize;
         label.Color = color;
-        label.Alignment = alignment;
-        label.Text = text;
+        label.Alignment = (TextAnchor)alignment;
+        label.VerticalOverflow = Engine.Text.VerticalWrapMode.Overflow;
+        label.RaycastTarget = false;
+        label.Value = text;
         return label;
     }
 

@@ -14,7 +14,7 @@ public sealed class uGUISliderAnimation : Component
 
     /// <summary>The bar moved, its fill from 0 to 1.</summary>
     public Image? slider;
-    public Label? valueText;
+    public Text? valueText;
     public ValueTextDispType valueTextDispType = ValueTextDispType.NumberOfFloat;
     public int TwiceValue = 1;
     public string DispValueText = "%";
@@ -64,6 +64,6 @@ public sealed class uGUISliderAnimation : Component
             ValueTextDispType.Percent => ((int)(shown * 100f)).ToString(CultureInfo.InvariantCulture),
             _ => null,
         };
-        if (number is not null) valueText.Text = number + DispValueText;
+        if (number is not null) valueText.Value = number + DispValueText;
     }
 }

@@ -25,8 +25,8 @@ public sealed class UseItemWindow : Component
     public GameObject? obj;
     public AnimatorWrapper? anim;
     public ButtonEx? okButton, cancelButton, closeButton, backButton;
-    public Label? okButtonLabel;
-    public Label? titleText, message1Text, message2Text, message3Text;
+    public Text? okButtonLabel;
+    public Text? titleText, message1Text, message2Text, message3Text;
     public Image? iconImage;
     public RectTransform? windowImage;
     public TouchBlock? touchBlock;
@@ -99,9 +99,9 @@ public sealed class UseItemWindow : Component
         Blocker?.Release(_hold);
     }
 
-    private static void Set(Label? label, string? text)
+    private static void Set(Text? label, string? text)
     {
-        if (label is not null) label.Text = text ?? "";
+        if (label is not null) label.Value = text ?? "";
     }
 
     private static void Wire(ButtonEx? button, Action handler)

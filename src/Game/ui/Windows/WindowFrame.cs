@@ -16,7 +16,7 @@ public sealed class WindowFrame
     public required GameObject Back { get; init; }
     public required RectTransform Frame { get; init; }
     public required AnimatorWrapper Anim { get; init; }
-    public required Label Title { get; init; }
+    public required Text Title { get; init; }
     public required ButtonEx Close { get; init; }
 
     public static WindowFrame Build(string name, Transform? parent, Vector2 frameSize, string title = "")

@@ -32,8 +32,8 @@ public class OverlayNetworkDialogsTests : IDisposable
         var dialog = _overlay.dialog;
         _ui.Until(() => !dialog.IsOpening);
 
-        Assert.Equal("タイトルへ", dialog.button1!.GameObject.GetComponentsInChildren<Label>().Last().Text);
-        Assert.Equal("リトライ", dialog.button2!.GameObject.GetComponentsInChildren<Label>().Last().Text);
+        Assert.Equal("タイトルへ", dialog.button1!.GameObject.GetComponentsInChildren<QuorKaltrix.Engine.UI.Text>().Last().Value);
+        Assert.Equal("リトライ", dialog.button2!.GameObject.GetComponentsInChildren<QuorKaltrix.Engine.UI.Text>().Last().Value);
         Assert.False(dialog.closeButton!.GameObject.ActiveSelf);
 
         _ui.Tap(dialog.button2.GameObject);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuorKaltrix.Engine.UI;
 using QuorKaltrix.UI;
 using Xunit;
 
@@ -11,7 +12,7 @@ public class PlayerTextTests : IDisposable
 
     public void Dispose() => _ui.Dispose();
 
-    private static Label NewLabel() => UIBuild.Label("Name", UIBuild.Node("Root", null, new Vector2(600f, 100f)), new Vector2(600f, 100f), Vector2.Zero, 24f, QuorKaltrix.Engine.Color.White);
+    private static Text NewLabel() => UIBuild.Label("Name", UIBuild.Node("Root", null, new Vector2(600f, 100f)), new Vector2(600f, 100f), Vector2.Zero, 24f, QuorKaltrix.Engine.Color.White);
 
     [Theory]
     [InlineData("<size=200>")]
@@ -23,10 +24,10 @@ public class PlayerTextTests : IDisposable
         var label = NewLabel();
         PlayerText.Show(label, name);
         Assert.Equal(name, label.DisplayedText);
-        Assert.All(label.Layout().Glyphs, g => Assert.Equal(24f, g.Glyph.Style.Size));
+        Assert.All(label.Layout.Glyphs, g => Assert.Equal(24f, g.Glyph.Style.Size));
 
         label.SupportRichText = true;
-        label.Text = "ようこそ " + PlayerText.Escape(name) + " さん";
+        label.Value = "ようこそ " + PlayerText.Escape(name) + " さん";
         Assert.Equal("ようこそ " + name + " さん", label.DisplayedText);
     }
 }

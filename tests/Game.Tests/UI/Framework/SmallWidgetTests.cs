@@ -74,7 +74,7 @@ public class SmallWidgetTests : IDisposable
     {
         var count = GameObject.Instantiate(Resources.Load(CountObject.TemplatePath) ?? Register()).GetComponent<CountObject>()!;
         count.Set(12, 300);
-        Assert.Equal("12 / 300", count.countText!.Text);
+        Assert.Equal("12 / 300", count.countText!.Value);
 
         static GameObject Register()
         {
@@ -121,7 +121,7 @@ public class SmallWidgetTests : IDisposable
         var slider = Slider(value, value);
         slider.valueTextDispType = form;
         slider.Step(0.1f);
-        Assert.Equal(text, slider.valueText!.Text);
+        Assert.Equal(text, slider.valueText!.Value);
     }
 
     [Theory]

@@ -79,8 +79,8 @@ public class UIFocusTests : IDisposable
         var done = 0;
         _focus.Enable("NoSuchStep", () => done++, isMask: true);
         Assert.False(_focus.objEnabled);
-        Assert.Equal("エラー", _overlay.dialog.titleText!.Text);
-        Assert.Equal("データがありません", _overlay.dialog.messageText!.Text);
+        Assert.Equal("エラー", _overlay.dialog.titleText!.Value);
+        Assert.Equal("データがありません", _overlay.dialog.messageText!.Value);
         Assert.Equal(0, done);
     }
 
