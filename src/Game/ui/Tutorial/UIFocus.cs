@@ -123,7 +123,7 @@ public sealed partial class UIFocus : Component
         {
             handEnabled = true;
             maskEnabled = true;
-            hand?.GameObject.GetComponent<UIAnimator>()?.Play("Hand@Tap");
+            hand?.GameObject.GetComponent<Engine.Animation.Animator>()?.Play("Hand@Tap");
         }
         if (_buttonEx is not null) _buttonEx.Interavtable = true;
     }
@@ -165,8 +165,7 @@ public sealed partial class UIFocus : Component
         focus.button.GameObject.AddComponent<ButtonEx>().IsPlayAnimation = false;
         focus.hand = UIBuild.Node("Hand", obj, new Vector2(96f, 96f));
         UIBuild.Image(focus.hand, PlaceholderArt.Dot("ui/hand", new Color(1f, 0.85f, 0.7f), 48), Color.White, sliced: false);
-        focus.hand.GameObject.AddComponent<UIAnimator>().AddState(new UIAnimationClip("Hand@Tap", 0.8f, true,
-            (pose, t) => pose.Offset = new Vector2(0f, 12f * MathF.Sin(t * MathF.Tau))));
+        UIClips.Attach(focus.hand.GameObject, UIClips.Beat("Hand@Tap", 0.8f, 1.15f));
         focus.maskTextures =
         [
             PlaceholderArt.Dot("ui/focus_circle", Color.White, 64),

@@ -90,11 +90,11 @@ public class ButtonTests : IDisposable
     {
         var button = Button();
         button.Interavtable = false;
-        Assert.Equal("Disabled", button.animator!.GetCurrentState(0).Name);
+        Assert.Equal("Disabled", button.animator!.GetCurrentAnimatorStateInfo(0).Name);
         _ui.Tap(button.GameObject);
         Assert.Empty(_events);
         button.Interavtable = true;
-        Assert.Equal("Normal", button.animator.GetCurrentState(0).Name);
+        Assert.Equal("Normal", button.animator.GetCurrentAnimatorStateInfo(0).Name);
     }
 
     [Fact]
