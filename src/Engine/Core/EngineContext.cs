@@ -82,6 +82,9 @@ internal sealed class EngineContext
         _frameSystems.Clear();
     }
 
+    /// <summary>What the running host draws with (text metrics for the UI toolkit); set by the runtime.</summary>
+    public Rendering.IRenderBackend? Backend { get; set; }
+
     public static void Install(EngineContext context)
     {
         if (Interlocked.CompareExchange(ref s_current, context, null) is not null)

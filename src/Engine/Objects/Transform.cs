@@ -206,7 +206,8 @@ public class Transform : Component
 
     // Space -----------------------------------------------------------------------------------
 
-    public Vector3 LocalPosition
+    /// <summary>Virtual so that a derived transform (the UI's rect transform) can keep its own layout values behind it.</summary>
+    public virtual Vector3 LocalPosition
     {
         get => _localPosition;
         set => _localPosition = value;
@@ -233,15 +234,15 @@ public class Transform : Component
 
     public Vector3 Position
     {
-        get => _parent is null ? _localPosition : Vector3.Transform(_localPosition, _parent.LocalToWorldMatrix);
+        get => _parent is null ? LocalPosition : Vector3.Transform(LocalPosition, _parent.LocalToWorldMatrix);
         set
         {
             if (_parent is null)
             {
-                _localPosition = value;
+                LocalPosition = value;
                 return;
             }
-            _localPosition = Matrix4x4.Invert(_parent.LocalToWorldMatrix, out var toParent)
+            LocalPosition = Matrix4x4.Invert(_parent.LocalToWorldMatrix, out var toParent)
                 ? Vector3.Transform(value, toParent)
                 : value;
         }
@@ -266,7 +267,7 @@ public class Transform : Component
     public Vector3 LossyScale => _parent is null ? _localScale : _parent.LossyScale * _localScale;
 
     public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(LocalPosition);
 
     public Matrix4x4 LocalToWorldMatrix => _parent is null ? LocalMatrix : LocalMatrix * _parent.LocalToWorldMatrix;
 

@@ -1,0 +1,64 @@
+namespace QuorKaltrix.Engine.UI;
+
+/// <summary>A list of listeners that can be added, removed one by one or all at once, and called in order.</summary>
+public class UIEvent
+{
+    private List<Action> _listeners = new();
+
+    public int ListenerCount => _listeners.Count;
+
+    public void AddListener(Action listener) => _listeners.Add(listener ?? throw new ArgumentNullException(nameof(listener)));
+
+    public void RemoveListener(Action listener) => _listeners.Remove(listener);
+
+    public void RemoveAllListeners() => _listeners.Clear();
+
+    public void Invoke()
+    {
+        foreach (var listener in _listeners.ToArray())
+        {
+            try
+            {
+                listener();
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+            }
+        }
+    }
+
+    /// <summary>A copy for an instantiated object, with listeners bound to copied components redirected.</summary>
+    internal UIEvent CopyFor(InstantiateMap map) => new() { _listeners = ((List<Action>)map.RemapValue(_listeners)!) };
+}
+
+/// <summary>A list of listeners that take one value.</summary>
+public class UIEvent<T>
+{
+    private List<Action<T>> _listeners = new();
+
+    public int ListenerCount => _listeners.Count;
+
+    public void AddListener(Action<T> listener) => _listeners.Add(listener ?? throw new ArgumentNullException(nameof(listener)));
+
+    public void RemoveListener(Action<T> listener) => _listeners.Remove(listener);
+
+    public void RemoveAllListeners() => _listeners.Clear();
+
+    public void Invoke(T value)
+    {
+        foreach (var listener in _listeners.ToArray())
+        {
+            try
+            {
+                listener(value);
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+            }
+        }
+    }
+
+    internal UIEvent<T> CopyFor(InstantiateMap map) => new() { _listeners = ((List<Action<T>>)map.RemapValue(_listeners)!) };
+}

@@ -1,0 +1,58 @@
+using QuorKaltrix.Engine.Rendering;
+
+namespace QuorKaltrix.Engine.UI;
+
+/// <summary>Draws a canvas's subtree depth first: groups fade, masks clip, effects change each graphic's commands.</summary>
+internal static class CanvasRenderer
+{
+    public static void DrawTree(Canvas canvas, DrawList list) => Visit(canvas, canvas.GameObject, list, 1f, isRoot: true);
+
+    private static void Visit(Canvas canvas, GameObject gameObject, DrawList list, float alpha, bool isRoot)
+    {
+        if (!gameObject.ActiveSelf) return;
+        if (!isRoot && gameObject.GetComponent<Canvas>() is { IsActiveAndEnabled: true, OverrideSorting: true }) return;
+        var rect = gameObject.Transform as RectTransform;
+        if (gameObject.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group)
+            alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+        var masked = rect is not null && gameObject.GetComponent<RectMask>() is { IsActiveAndEnabled: true };
+        if (masked) list.PushClip(RectTransformUtility.ReferenceBounds(rect!));
+
+        if (rect is not null && alpha > 0f)
+        {
+            foreach (var component in gameObject.Components)
+            {
+                if (component is not Graphic { IsActiveAndEnabled: true } graphic) continue;
+                var batch = new GraphicBatch(canvas, rect);
+                graphic.Populate(batch);
+                IReadOnlyList<DrawCommand> commands = batch.Commands;
+                if (commands.Count == 0) continue;
+                foreach (var other in gameObject.Components)
+                    if (other is IGraphicEffect effect && other.IsActiveAndEnabled) commands = effect.Modify(commands, batch.VerticalScale);
+                foreach (var command in commands) Replay(list, command, alpha);
+            }
+        }
+
+        foreach (var child in gameObject.Transform.Children) Visit(canvas, child.GameObject, list, alpha, isRoot: false);
+        if (masked) list.PopClip();
+    }
+
+    internal static void Replay(DrawList list, DrawCommand command, float alpha)
+    {
+        var color = command.Color with { A = command.Color.A * alpha };
+        switch (command.Kind)
+        {
+            case DrawCommandKind.FillRect:
+                list.FillRect(command.Destination, color);
+                break;
+            case DrawCommandKind.Sprite:
+                list.Sprite(command.Texture!, command.Source, command.Destination, color, command.Rotation, command.Origin);
+                break;
+            case DrawCommandKind.Text:
+                list.Text(command.Text!, command.Destination.Position, command.FontSize, color);
+                break;
+            case DrawCommandKind.Mesh:
+                list.Mesh(command.Texture, command.Vertices!, color);
+                break;
+        }
+    }
+}

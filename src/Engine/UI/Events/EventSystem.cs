@@ -1,0 +1,142 @@
+using System.Numerics;
+
+namespace QuorKaltrix.Engine.UI;
+
+/// <summary>
+/// Turns the pointer into UI events each frame: down and up on the topmost object under the pointer
+/// that handles them, a click when the release is over the object pressed, and begin-drag, drag and
+/// end-drag once the pointer has moved past <see cref="DragThreshold"/>. A press and release between two
+/// frames is still a tap. The pressed object also becomes the selected one (text input focus).
+/// </summary>
+public sealed class EventSystem : Component
+{
+    private PointerEventData? _pointer;
+    private GameObject? _selected;
+    private Vector2 _lastPosition;
+
+    public static EventSystem? Current => UIContext.Current.EventSystem is { IsDestroyed: false } system ? system : null;
+
+    /// <summary>Reference-frame distance the pointer must move before a drag begins.</summary>
+    public float DragThreshold { get; set; } = 10f;
+
+    /// <summary>Layers whose objects take taps.</summary>
+    public int LayerMask { get; set; } = ~0;
+
+    /// <summary>Whether a press is in progress.</summary>
+    public bool IsPointerDown => _pointer is not null;
+
+    public PointerEventData? CurrentPointer => _pointer;
+
+    public GameObject? CurrentSelectedGameObject => _selected;
+
+    /// <summary>Makes sure an event system runs, creating one kept across scene loads.</summary>
+    public static EventSystem EnsureExists()
+    {
+        if (Current is { } existing) return existing;
+        var gameObject = new GameObject("EventSystem");
+        GameObject.DontDestroyOnLoad(gameObject);
+        return gameObject.AddComponent<EventSystem>();
+    }
+
+    protected override void Awake()
+    {
+        var context = UIContext.Current;
+        if (context.EventSystem is { IsDestroyed: false } other && !ReferenceEquals(other, this))
+        {
+            Debug.LogWarning("A second EventSystem was added; the first one keeps handling the pointer.");
+            return;
+        }
+        context.EventSystem = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        var context = UIContext.Current;
+        if (ReferenceEquals(context.EventSystem, this)) context.EventSystem = null;
+    }
+
+    public void SetSelectedGameObject(GameObject? selected)
+    {
+        if (ReferenceEquals(selected, _selected)) return;
+        var previous = _selected;
+        _selected = selected;
+        ExecuteEvents.Execute<IDeselectHandler>(previous, h => h.OnDeselect());
+        ExecuteEvents.Execute<ISelectHandler>(selected, h => h.OnSelect());
+    }
+
+    public bool IsPointerOverGameObject() => UIRaycaster.Raycast(Input.PointerPosition, LayerMask) is not null;
+
+    protected override void Update()
+    {
+        if (!ReferenceEquals(UIContext.Current.EventSystem, this)) return;
+        if (_selected is { IsDestroyed: true } || _selected is { ActiveInHierarchy: false }) SetSelectedGameObject(null);
+        var position = Input.PointerPosition;
+        if (Input.PointerDown) Press(position);
+        if (_pointer is not null) Move(position);
+        if (Input.PointerUp && _pointer is not null) Release(position);
+        _lastPosition = position;
+    }
+
+    private void Press(Vector2 position)
+    {
+        if (_pointer is not null) Release(position);
+        var hit = UIRaycaster.Raycast(position, LayerMask);
+        var target = hit?.GameObject;
+        var data = new PointerEventData
+        {
+            Position = position,
+            PressPosition = position,
+            PointerCurrentRaycast = hit,
+            PointerPressRaycast = hit,
+            RawPointerPress = target,
+            EligibleForClick = true,
+            PressTime = Time.UnscaledTime,
+        };
+        _pointer = data;
+        _lastPosition = position;
+
+        SetSelectedGameObject(ExecuteEvents.GetEventHandler<ISelectHandler>(target));
+        data.PointerPress = ExecuteEvents.ExecuteHierarchy<IPointerDownHandler>(target, h => h.OnPointerDown(data))
+            ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(target);
+        data.PointerDrag = ExecuteEvents.GetEventHandler<IDragHandler>(target);
+        ExecuteEvents.Execute<IInitializePotentialDragHandler>(data.PointerDrag, h => h.OnInitializePotentialDrag(data));
+    }
+
+    private void Move(Vector2 position)
+    {
+        var data = _pointer!;
+        data.Delta = position - _lastPosition;
+        data.Position = position;
+        if (data.Delta != Vector2.Zero) data.PointerCurrentRaycast = UIRaycaster.Raycast(position, LayerMask);
+        if (data.PointerDrag is null) return;
+
+        if (!data.Dragging && (!data.UseDragThreshold || Vector2.Distance(position, data.PressPosition) >= DragThreshold))
+        {
+            data.Dragging = true;
+            ExecuteEvents.Execute<IBeginDragHandler>(data.PointerDrag, h => h.OnBeginDrag(data));
+            if (!ReferenceEquals(data.PointerPress, data.PointerDrag))
+            {
+                ExecuteEvents.Execute<IPointerUpHandler>(data.PointerPress, h => h.OnPointerUp(data));
+                data.EligibleForClick = false;
+                data.PointerPress = null;
+            }
+        }
+        if (data.Dragging && data.Delta != Vector2.Zero)
+            ExecuteEvents.Execute<IDragHandler>(data.PointerDrag, h => h.OnDrag(data));
+    }
+
+    private void Release(Vector2 position)
+    {
+        var data = _pointer!;
+        data.Position = position;
+        var hit = UIRaycaster.Raycast(position, LayerMask);
+        data.PointerCurrentRaycast = hit;
+        ExecuteEvents.Execute<IPointerUpHandler>(data.PointerPress, h => h.OnPointerUp(data));
+        var clickHandler = ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit?.GameObject);
+        if (data.EligibleForClick && data.PointerPress is not null && ReferenceEquals(clickHandler, data.PointerPress))
+            ExecuteEvents.Execute<IPointerClickHandler>(data.PointerPress, h => h.OnPointerClick(data));
+        if (data.Dragging) ExecuteEvents.Execute<IEndDragHandler>(data.PointerDrag, h => h.OnEndDrag(data));
+        data.Dragging = false;
+        _pointer = null;
+    }
+}

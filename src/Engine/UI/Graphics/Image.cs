@@ -1,0 +1,262 @@
+using System.Numerics;
+using QuorKaltrix.Engine.Rendering;
+
+namespace QuorKaltrix.Engine.UI;
+
+public enum ImageType { Simple, Sliced, Filled }
+
+public enum FillMethod { Horizontal, Vertical, Radial90, Radial180, Radial360 }
+
+/// <summary>
+/// A sprite (or a plain colour) in the rect: stretched, nine-sliced by the sprite's borders, or filled
+/// part way. Fill origins: horizontal 0 left / 1 right; vertical 0 bottom / 1 top; radial 90 the corner
+/// 0 bottom-left, 1 top-left, 2 top-right, 3 bottom-right; radial 180 the edge 0 bottom, 1 left, 2 top,
+/// 3 right; radial 360 the start 0 bottom, 1 right, 2 top, 3 left.
+/// </summary>
+public sealed class Image : Graphic, ILayoutElement
+{
+    private float _fillAmount = 1f;
+
+    public Sprite? Sprite { get; set; }
+    public ImageType Type { get; set; }
+    public FillMethod FillMethod { get; set; } = FillMethod.Radial360;
+    public int FillOrigin { get; set; }
+    public bool FillClockwise { get; set; } = true;
+    public bool PreserveAspect { get; set; }
+
+    /// <summary>Whether a sliced image draws its centre.</summary>
+    public bool FillCenter { get; set; } = true;
+
+    public float FillAmount
+    {
+        get => _fillAmount;
+        set => _fillAmount = Math.Clamp(value, 0f, 1f);
+    }
+
+    public override ITexture? MainTexture => Sprite?.Texture;
+
+    public override void SetNativeSize()
+    {
+        if (Sprite is null) return;
+        var rt = RectTransform;
+        rt.AnchorMax = rt.AnchorMin;
+        rt.SizeDelta = Sprite.NativeSize;
+    }
+
+    protected override void OnPopulate(GraphicBatch batch)
+    {
+        var rect = RectTransform.Rect;
+        switch (Type)
+        {
+            case ImageType.Sliced when Sprite is { Border.IsZero: false }:
+                DrawSliced(batch, rect, Sprite);
+                break;
+            case ImageType.Filled:
+                DrawFilled(batch, rect);
+                break;
+            default:
+                DrawSimple(batch, PreserveAspect ? FitAspect(rect) : rect);
+                break;
+        }
+    }
+
+    private void DrawSimple(GraphicBatch batch, Rect rect)
+    {
+        if (Sprite is null) batch.Quad(rect, DrawColor);
+        else batch.Quad(rect, DrawColor, Sprite.Texture, Sprite.Rect);
+    }
+
+    private Rect FitAspect(Rect rect)
+    {
+        if (Sprite is null || Sprite.Rect.Height <= 0f || rect.Height <= 0f) return rect;
+        var spriteAspect = Sprite.Rect.Width / Sprite.Rect.Height;
+        var rectAspect = rect.Width / rect.Height;
+        var pivot = RectTransform.Pivot;
+        if (spriteAspect > rectAspect)
+        {
+            var height = rect.Width / spriteAspect;
+            return new Rect(rect.X, rect.Y + (rect.Height - height) * pivot.Y, rect.Width, height);
+        }
+        var width = rect.Height * spriteAspect;
+        return new Rect(rect.X + (rect.Width - width) * pivot.X, rect.Y, width, rect.Height);
+    }
+
+    private void DrawSliced(GraphicBatch batch, Rect rect, Sprite sprite)
+    {
+        var unitsPerPixel = Sprite.ReferencePixelsPerUnit / sprite.PixelsPerUnit;
+        var b = sprite.Border;
+        float left = b.Left * unitsPerPixel, right = b.Right * unitsPerPixel, bottom = b.Bottom * unitsPerPixel, top = b.Top * unitsPerPixel;
+        // Borders shrink together when the rect is smaller than they are.
+        if (left + right > rect.Width && left + right > 0f) { var k = rect.Width / (left + right); left *= k; right *= k; }
+        if (top + bottom > rect.Height && top + bottom > 0f) { var k = rect.Height / (top + bottom); top *= k; bottom *= k; }
+
+        float[] xs = { rect.XMin, rect.XMin + left, rect.XMax - right, rect.XMax };
+        float[] ys = { rect.YMin, rect.YMin + bottom, rect.YMax - top, rect.YMax };
+        var s = sprite.Rect;
+        // Source columns left to right and rows bottom to top, in texture pixels (y down).
+        float[] sx = { s.XMin, s.XMin + b.Left, s.XMax - b.Right, s.XMax };
+        float[] sy = { s.YMax, s.YMax - b.Bottom, s.YMin + b.Top, s.YMin };
+        for (var row = 0; row < 3; row++)
+        {
+            for (var column = 0; column < 3; column++)
+            {
+                if (row == 1 && column == 1 && !FillCenter) continue;
+                var local = Rect.FromMinMax(xs[column], ys[row], xs[column + 1], ys[row + 1]);
+                if (local.Width <= 0f || local.Height <= 0f) continue;
+                var source = Rect.FromMinMax(sx[column], sy[row + 1], sx[column + 1], sy[row]);
+                batch.Quad(local, DrawColor, sprite.Texture, source);
+            }
+        }
+    }
+
+    private void DrawFilled(GraphicBatch batch, Rect rect)
+    {
+        if (_fillAmount <= 0f) return;
+        switch (FillMethod)
+        {
+            case FillMethod.Horizontal:
+            {
+                var width = rect.Width * _fillAmount;
+                var local = FillOrigin == 1 ? new Rect(rect.XMax - width, rect.Y, width, rect.Height) : rect with { Width = width };
+                DrawPart(batch, rect, local);
+                return;
+            }
+            case FillMethod.Vertical:
+            {
+                var height = rect.Height * _fillAmount;
+                var local = FillOrigin == 1 ? new Rect(rect.X, rect.YMax - height, rect.Width, height) : rect with { Height = height };
+                DrawPart(batch, rect, local);
+                return;
+            }
+            default:
+                DrawRadial(batch, rect);
+                return;
+        }
+    }
+
+    /// <summary>Draws the part <paramref name="local"/> of the full rect with the matching part of the sprite.</summary>
+    private void DrawPart(GraphicBatch batch, Rect full, Rect local)
+    {
+        if (Sprite is null)
+        {
+            batch.Quad(local, DrawColor);
+            return;
+        }
+        var s = Sprite.Rect;
+        var fx0 = (local.XMin - full.XMin) / full.Width;
+        var fx1 = (local.XMax - full.XMin) / full.Width;
+        var fy0 = (local.YMin - full.YMin) / full.Height;
+        var fy1 = (local.YMax - full.YMin) / full.Height;
+        var source = Rect.FromMinMax(s.X + fx0 * s.Width, s.Y + (1f - fy1) * s.Height, s.X + fx1 * s.Width, s.Y + (1f - fy0) * s.Height);
+        batch.Quad(local, DrawColor, Sprite.Texture, source);
+    }
+
+    private void DrawRadial(GraphicBatch batch, Rect rect)
+    {
+        var (centre, start, total) = RadialFrame(rect);
+        var sweep = total * _fillAmount;
+        var from = FillClockwise ? start - sweep : start;
+        var polygons = new List<List<Vector2>>();
+        // Wedges of at most 90 degrees are convex, so each is the rect cut by two half-planes.
+        for (var a = from; a < from + sweep - 1e-4f; a += 90f)
+        {
+            var b = MathF.Min(a + 90f, from + sweep);
+            var polygon = ClipToWedge(RectPolygon(rect), centre, a, b);
+            if (polygon.Count >= 3) polygons.Add(polygon);
+        }
+        var vertices = new List<Vertex>();
+        foreach (var polygon in polygons)
+        {
+            for (var i = 1; i + 1 < polygon.Count; i++)
+            {
+                vertices.Add(ToVertex(batch, rect, polygon[0]));
+                vertices.Add(ToVertex(batch, rect, polygon[i]));
+                vertices.Add(ToVertex(batch, rect, polygon[i + 1]));
+            }
+        }
+        if (vertices.Count >= 3) batch.Mesh(Sprite?.Texture, vertices.ToArray(), DrawColor);
+    }
+
+    private Vertex ToVertex(GraphicBatch batch, Rect rect, Vector2 local)
+    {
+        var fx = rect.Width > 0f ? (local.X - rect.XMin) / rect.Width : 0f;
+        var fy = rect.Height > 0f ? (local.Y - rect.YMin) / rect.Height : 0f;
+        var uv = Sprite?.Uv(fx, fy) ?? new Vector2(fx, 1f - fy);
+        return new Vertex(batch.ToReference(local), uv, Color.White);
+    }
+
+    /// <summary>The centre of the sweep, the angle (degrees, counter-clockwise from +x) of the clockwise start, and the full sweep.</summary>
+    private (Vector2 Centre, float Start, float Total) RadialFrame(Rect r)
+    {
+        var origin = ((FillOrigin % 4) + 4) % 4;
+        switch (FillMethod)
+        {
+            case FillMethod.Radial90:
+            {
+                Vector2[] corners = { new(r.XMin, r.YMin), new(r.XMin, r.YMax), new(r.XMax, r.YMax), new(r.XMax, r.YMin) };
+                float[] quarterStart = { 0f, -90f, 180f, 90f };
+                var q0 = quarterStart[origin];
+                return (corners[origin], FillClockwise ? q0 + 90f : q0, 90f);
+            }
+            case FillMethod.Radial180:
+            {
+                Vector2[] edges = { new(r.Center.X, r.YMin), new(r.XMin, r.Center.Y), new(r.Center.X, r.YMax), new(r.XMax, r.Center.Y) };
+                float[] halfStart = { 0f, -90f, 180f, 90f };
+                var h0 = halfStart[origin];
+                return (edges[origin], FillClockwise ? h0 + 180f : h0, 180f);
+            }
+            default:
+            {
+                float[] startAngles = { -90f, 0f, 90f, 180f };
+                return (r.Center, startAngles[origin], 360f);
+            }
+        }
+    }
+
+    private static List<Vector2> RectPolygon(Rect r) => new()
+    {
+        new(r.XMin, r.YMin), new(r.XMax, r.YMin), new(r.XMax, r.YMax), new(r.XMin, r.YMax),
+    };
+
+    private static List<Vector2> ClipToWedge(List<Vector2> polygon, Vector2 centre, float fromDegrees, float toDegrees)
+    {
+        var d0 = Direction(fromDegrees);
+        var d1 = Direction(toDegrees);
+        polygon = ClipHalfPlane(polygon, p => Cross(d0, p - centre));
+        return ClipHalfPlane(polygon, p => Cross(p - centre, d1));
+    }
+
+    private static Vector2 Direction(float degrees)
+    {
+        var radians = degrees * MathF.PI / 180f;
+        return new Vector2(MathF.Cos(radians), MathF.Sin(radians));
+    }
+
+    private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
+
+    /// <summary>Keeps the part of a convex polygon where <paramref name="side"/> is not negative.</summary>
+    private static List<Vector2> ClipHalfPlane(List<Vector2> polygon, Func<Vector2, float> side)
+    {
+        var result = new List<Vector2>();
+        for (var i = 0; i < polygon.Count; i++)
+        {
+            var a = polygon[i];
+            var b = polygon[(i + 1) % polygon.Count];
+            var sa = side(a);
+            var sb = side(b);
+            if (sa >= 0f) result.Add(a);
+            if ((sa >= 0f) != (sb >= 0f)) result.Add(a + (b - a) * (sa / (sa - sb)));
+        }
+        return result;
+    }
+
+    // Layout -------------------------------------------------------------------------------------
+
+    public float MinWidth => 0f;
+    public float PreferredWidth => Sprite?.NativeSize.X ?? 0f;
+    public float FlexibleWidth => -1f;
+    public float MinHeight => 0f;
+    public float PreferredHeight => Sprite?.NativeSize.Y ?? 0f;
+    public float FlexibleHeight => -1f;
+    public int LayoutPriority => 0;
+}

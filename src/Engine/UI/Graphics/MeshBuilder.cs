@@ -1,0 +1,74 @@
+using System.Numerics;
+using QuorKaltrix.Engine.Rendering;
+
+namespace QuorKaltrix.Engine.UI;
+
+/// <summary>A vertex in a graphic's local space (y up) with a texture coordinate (origin top-left) and a colour.</summary>
+public readonly record struct UIVertex(Vector2 Position, Vector2 Uv, Color Color);
+
+/// <summary>Vertices and triangles that a graphic builds in its local space.</summary>
+public sealed class MeshBuilder
+{
+    private readonly List<UIVertex> _vertices = new();
+    private readonly List<int> _indices = new();
+
+    public int VertexCount => _vertices.Count;
+    public IReadOnlyList<UIVertex> Vertices => _vertices;
+    public IReadOnlyList<int> Indices => _indices;
+
+    public void Clear()
+    {
+        _vertices.Clear();
+        _indices.Clear();
+    }
+
+    public void AddVertex(UIVertex vertex) => _vertices.Add(vertex);
+
+    public void AddVertex(Vector2 position, Color color, Vector2 uv) => _vertices.Add(new UIVertex(position, uv, color));
+
+    public void AddTriangle(int a, int b, int c)
+    {
+        if (a < 0 || b < 0 || c < 0 || a >= _vertices.Count || b >= _vertices.Count || c >= _vertices.Count)
+            throw new ArgumentOutOfRangeException(nameof(a), "A triangle refers to a vertex that was not added.");
+        _indices.Add(a);
+        _indices.Add(b);
+        _indices.Add(c);
+    }
+
+    /// <summary>Four corners in order, as two triangles (0, 1, 2) and (2, 3, 0).</summary>
+    public void AddQuad(UIVertex a, UIVertex b, UIVertex c, UIVertex d)
+    {
+        var start = _vertices.Count;
+        _vertices.Add(a);
+        _vertices.Add(b);
+        _vertices.Add(c);
+        _vertices.Add(d);
+        AddTriangle(start, start + 1, start + 2);
+        AddTriangle(start + 2, start + 3, start);
+    }
+
+    internal Vertex[] ToReference(GraphicBatch batch)
+    {
+        var result = new Vertex[_indices.Count];
+        for (var i = 0; i < _indices.Count; i++)
+        {
+            var v = _vertices[_indices[i]];
+            result[i] = new Vertex(batch.ToReference(v.Position), v.Uv, v.Color);
+        }
+        return result;
+    }
+}
+
+/// <summary>A graphic whose geometry the program builds itself.</summary>
+public abstract class MeshGraphic : Graphic
+{
+    protected override void OnPopulate(GraphicBatch batch)
+    {
+        var mesh = new MeshBuilder();
+        OnPopulateMesh(mesh);
+        if (mesh.Indices.Count == 0) return;
+        batch.Mesh(MainTexture, mesh.ToReference(batch), DrawColor);
+    }
+
+    protected abstract void OnPopulateMesh(MeshBuilder mesh);
+}

@@ -1,0 +1,174 @@
+using System.Numerics;
+using QuorKaltrix.Engine.Rendering;
+using QuorKaltrix.Engine.Text;
+
+namespace QuorKaltrix.Engine.UI;
+
+/// <summary>Supplies the markup parser and formatter a <see cref="Text"/> on the same object lays itself out with.</summary>
+public interface ITextLayoutProvider
+{
+    MarkupParser CreateParser(Text text);
+    TextFormatter CreateFormatter(Text text, IFontMetrics metrics);
+}
+
+/// <summary>
+/// Text in the rect: size, colour, alignment, overflow, line spacing, best fit, markup (switchable),
+/// Japanese line breaking (switchable), ruby, and how many placed glyphs show (−1 for all).
+/// The layout is remade when something it depends on changes, or on <see cref="RequestRebuild"/>.
+/// </summary>
+public class Text : Graphic, ILayoutElement
+{
+    private static readonly MarkupParser s_parser = new();
+
+    private string _text = "";
+    private TextLayout? _layout;
+    private LayoutKey _layoutKey;
+
+    public string Value
+    {
+        get => _text;
+        set => _text = value ?? "";
+    }
+
+    public float FontSize { get; set; } = 14f;
+    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+    public HorizontalWrapMode HorizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
+    public VerticalWrapMode VerticalOverflow { get; set; } = VerticalWrapMode.Truncate;
+    public float LineSpacing { get; set; } = 1f;
+    public bool ResizeTextForBestFit { get; set; }
+    public int ResizeTextMinSize { get; set; } = 10;
+    public int ResizeTextMaxSize { get; set; } = 40;
+
+    /// <summary>Read colour, size, ruby and other tags; off for text that players typed.</summary>
+    public bool SupportRichText { get; set; } = true;
+
+    /// <summary>Japanese line-breaking rules (no closing marks at a line start, no opening ones at an end).</summary>
+    public bool UseKinsoku { get; set; } = true;
+
+    /// <summary>How many placed glyphs are drawn, from the first; −1 draws all.</summary>
+    public int VisibleGlyphCount { get; set; } = -1;
+
+    /// <summary>Raised after each new layout, with it.</summary>
+    public event Action<TextLayout>? LayoutRebuilt;
+
+    /// <summary>The layout for the current rect.</summary>
+    public TextLayout Layout
+    {
+        get
+        {
+            var size = RectTransform.Size;
+            return GetLayout(size.X, size.Y);
+        }
+    }
+
+    public int PlacedGlyphCount => Layout.GlyphCount;
+
+    /// <summary>What the text shows, without markup, lines joined by "\n" (all glyphs, whatever the visible count).</summary>
+    public string DisplayedText => string.Join("\n", Layout.LineTexts);
+
+    /// <summary>Lay the text out again on next use (the parser or formatter may give a different result now).</summary>
+    public void RequestRebuild() => _layout = null;
+
+    private readonly record struct LayoutKey(string Text, float Width, float Height, float FontSize, Color Color, TextAnchor Alignment,
+        HorizontalWrapMode Horizontal, VerticalWrapMode Vertical, float LineSpacing, bool BestFit, int Min, int Max, bool Rich, bool Kinsoku, ITextLayoutProvider? Provider);
+
+    private TextLayout GetLayout(float width, float height)
+    {
+        var provider = GetComponent<ITextLayoutProvider>();
+        var key = new LayoutKey(_text, width, height, FontSize, Color, Alignment, HorizontalOverflow, VerticalOverflow, LineSpacing,
+            ResizeTextForBestFit, ResizeTextMinSize, ResizeTextMaxSize, SupportRichText, UseKinsoku, provider);
+        if (_layout is not null && key == _layoutKey) return _layout;
+        _layout = Build(provider, width, new TextBoxSettings
+        {
+            Height = height,
+            HorizontalOverflow = HorizontalOverflow,
+            VerticalOverflow = VerticalOverflow,
+            BestFit = ResizeTextForBestFit,
+            BestFitMinSize = ResizeTextMinSize,
+            BestFitMaxSize = ResizeTextMaxSize,
+        });
+        _layoutKey = key;
+        LayoutRebuilt?.Invoke(_layout);
+        return _layout;
+    }
+
+    private TextLayout Build(ITextLayoutProvider? provider, float width, TextBoxSettings box)
+    {
+        var metrics = UIContext.Fonts;
+        var parser = provider?.CreateParser(this) ?? s_parser;
+        var formatter = provider?.CreateFormatter(this, metrics) ?? new TextFormatter(metrics);
+        var runs = SupportRichText ? parser.Parse(_text) : MarkupParser.Plain(_text);
+        var line = new TextLayoutSettings
+        {
+            FontSize = FontSize,
+            Color = Color,
+            LineSpacing = LineSpacing,
+            Width = width,
+            Alignment = ((int)Alignment % 3) switch { 0 => HorizontalAlignment.Left, 1 => HorizontalAlignment.Center, _ => HorizontalAlignment.Right },
+            Kinsoku = UseKinsoku,
+        };
+        return TextBlock.Layout(formatter, runs, line, box);
+    }
+
+    protected override void OnPopulate(GraphicBatch batch)
+    {
+        var rect = RectTransform.Rect;
+        var layout = GetLayout(rect.Width, rect.Height);
+        var top = rect.YMax - (rect.Height - layout.Height) * Alignment.VerticalFactor();
+        var tint = Tint;
+        var visible = VisibleGlyphCount < 0 ? int.MaxValue : VisibleGlyphCount;
+        foreach (var line in layout.Lines)
+        {
+            DrawGlyphs(batch, line.Glyphs.Where(g => g.Index < visible), rect.XMin, top, tint);
+            foreach (var ruby in line.Rubies)
+                if (ruby.BaseFirstIndex < visible) DrawGlyphs(batch, ruby.Glyphs, rect.XMin, top, tint);
+        }
+    }
+
+    /// <summary>Draws glyphs that follow each other in one style and on one baseline as one text command.</summary>
+    private static void DrawGlyphs(GraphicBatch batch, IEnumerable<GlyphPlacement> glyphs, float left, float top, Color tint)
+    {
+        var run = new System.Text.StringBuilder();
+        GlyphPlacement? first = null;
+        var nextX = 0f;
+        void Flush()
+        {
+            if (first is null) return;
+            var style = first.Glyph.Style;
+            batch.Text(run.ToString(), new Vector2(left + first.X, top - first.Y), style.Size, style.Color * tint);
+            run.Clear();
+            first = null;
+        }
+        foreach (var glyph in glyphs)
+        {
+            if (first is not null && (glyph.Glyph.Style != first.Glyph.Style || MathF.Abs(glyph.Y - first.Y) > 0.01f || MathF.Abs(glyph.X - nextX) > 0.01f)) Flush();
+            first ??= glyph;
+            run.Append(glyph.Glyph.Text);
+            nextX = glyph.X + glyph.Glyph.Advance;
+        }
+        Flush();
+    }
+
+    // Layout -------------------------------------------------------------------------------------
+
+    public float MinWidth => 0f;
+
+    public float PreferredWidth => Build(GetComponent<ITextLayoutProvider>(), float.PositiveInfinity,
+        new TextBoxSettings { HorizontalOverflow = HorizontalWrapMode.Overflow, VerticalOverflow = VerticalWrapMode.Overflow }).Width;
+
+    public float FlexibleWidth => -1f;
+    public float MinHeight => 0f;
+
+    public float PreferredHeight => Build(GetComponent<ITextLayoutProvider>(), RectTransform.Size.X,
+        new TextBoxSettings { HorizontalOverflow = HorizontalOverflow, VerticalOverflow = VerticalWrapMode.Overflow }).Height;
+
+    public float FlexibleHeight => -1f;
+    public int LayoutPriority => 0;
+
+    protected internal override void OnInstantiated(Component original, InstantiateMap map)
+    {
+        base.OnInstantiated(original, map);
+        _layout = null;
+        LayoutRebuilt = null;
+    }
+}

@@ -1,0 +1,19 @@
+namespace QuorKaltrix.Engine.UI;
+
+public enum FitMode { Unconstrained, MinSize, PreferredSize }
+
+/// <summary>Sizes its own rect to the minimum or preferred size of what is on it (text, a layout group).</summary>
+public sealed class ContentSizeFitter : Component
+{
+    public FitMode HorizontalFit { get; set; }
+    public FitMode VerticalFit { get; set; }
+
+    internal void Fit(Axis axis)
+    {
+        var mode = axis == Axis.Horizontal ? HorizontalFit : VerticalFit;
+        if (mode == FitMode.Unconstrained) return;
+        var rect = (RectTransform)Transform;
+        var size = mode == FitMode.MinSize ? LayoutUtility.GetMinSize(rect, axis) : LayoutUtility.GetPreferredSize(rect, axis);
+        rect.SetSizeWithCurrentAnchors(axis, size);
+    }
+}

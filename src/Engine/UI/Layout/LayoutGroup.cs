@@ -1,0 +1,131 @@
+using System.Numerics;
+
+namespace QuorKaltrix.Engine.UI;
+
+/// <summary>Places the active rect children of its object; also tells its own parent how big it wants to be.</summary>
+public abstract class LayoutGroup : Component, ILayoutElement
+{
+    public RectOffset Padding { get; set; }
+    public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
+
+    public RectTransform RectTransform => (RectTransform)Transform;
+
+    /// <summary>The children it lays out, in order.</summary>
+    protected List<RectTransform> LayoutChildren()
+    {
+        var children = new List<RectTransform>();
+        foreach (var child in Transform.Children)
+        {
+            if (child is RectTransform rect && child.GameObject.ActiveSelf && !LayoutUtility.IgnoresLayout(rect)) children.Add(rect);
+        }
+        return children;
+    }
+
+    internal abstract void SetLayout(Axis axis);
+
+    protected abstract LayoutSizes TotalSizes(Axis axis);
+
+    /// <summary>Places a child, whose anchors become the container's top-left, at a distance from that corner (y down).</summary>
+    protected static void SetChildAlongAxis(RectTransform child, Axis axis, float position, float? size)
+    {
+        var current = child.Size;
+        child.AnchorMin = child.AnchorMax = new Vector2(0f, 1f);
+        var pivot = child.Pivot;
+        if (axis == Axis.Horizontal)
+        {
+            var width = size ?? current.X;
+            if (size is not null) child.SizeDelta = child.SizeDelta with { X = width };
+            child.AnchoredPosition = child.AnchoredPosition with { X = position + width * pivot.X };
+        }
+        else
+        {
+            var height = size ?? current.Y;
+            if (size is not null) child.SizeDelta = child.SizeDelta with { Y = height };
+            child.AnchoredPosition = child.AnchoredPosition with { Y = -position - height * (1f - pivot.Y) };
+        }
+    }
+
+    protected static float SizeOn(RectTransform rect, Axis axis) => axis == Axis.Horizontal ? rect.Size.X : rect.Size.Y;
+
+    public float MinWidth => TotalSizes(Axis.Horizontal).Min;
+    public float PreferredWidth => TotalSizes(Axis.Horizontal).Preferred;
+    public float FlexibleWidth => TotalSizes(Axis.Horizontal).Flexible;
+    public float MinHeight => TotalSizes(Axis.Vertical).Min;
+    public float PreferredHeight => TotalSizes(Axis.Vertical).Preferred;
+    public float FlexibleHeight => TotalSizes(Axis.Vertical).Flexible;
+    public int LayoutPriority => 0;
+}
+
+/// <summary>Stacks children side by side or one above the other.</summary>
+public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
+{
+    public float Spacing { get; set; }
+    public bool ChildControlWidth { get; set; } = true;
+    public bool ChildControlHeight { get; set; } = true;
+    public bool ChildForceExpandWidth { get; set; } = true;
+    public bool ChildForceExpandHeight { get; set; } = true;
+
+    protected abstract Axis StackAxis { get; }
+
+    private bool Controls(Axis axis) => axis == Axis.Horizontal ? ChildControlWidth : ChildControlHeight;
+
+    private bool Expands(Axis axis) => axis == Axis.Horizontal ? ChildForceExpandWidth : ChildForceExpandHeight;
+
+    private List<LayoutSizes> ChildSizes(List<RectTransform> children, Axis axis) => children
+        .Select(c =>
+        {
+            if (Controls(axis)) return LayoutUtility.GetSizes(c, axis);
+            var size = SizeOn(c, axis);
+            return new LayoutSizes(size, size, 0f);
+        })
+        .ToList();
+
+    private (float Start, float End, float Alignment) Frame(Axis axis) => axis == Axis.Horizontal
+        ? (Padding.Left, Padding.Right, ChildAlignment.HorizontalFactor())
+        : (Padding.Top, Padding.Bottom, ChildAlignment.VerticalFactor());
+
+    internal override void SetLayout(Axis axis)
+    {
+        var children = LayoutChildren();
+        if (children.Count == 0) return;
+        var sizes = ChildSizes(children, axis);
+        var (start, end, alignment) = Frame(axis);
+        var containerSize = SizeOn(RectTransform, axis);
+        var control = Controls(axis);
+        if (axis == StackAxis)
+        {
+            var slots = LayoutMath.AlongAxis(sizes, containerSize, start, end, Spacing, alignment, Expands(axis));
+            for (var i = 0; i < children.Count; i++)
+            {
+                if (control) SetChildAlongAxis(children[i], axis, slots[i].Position, slots[i].Size);
+                else SetChildAlongAxis(children[i], axis, slots[i].Position + (slots[i].Size - sizes[i].Preferred) * alignment, null);
+            }
+            return;
+        }
+        for (var i = 0; i < children.Count; i++)
+        {
+            var slot = LayoutMath.AcrossAxis(sizes[i], containerSize, start, end, alignment, Expands(axis));
+            if (control) SetChildAlongAxis(children[i], axis, slot.Position, slot.Size);
+            else SetChildAlongAxis(children[i], axis, slot.Position + (slot.Size - sizes[i].Preferred) * alignment, null);
+        }
+    }
+
+    protected override LayoutSizes TotalSizes(Axis axis)
+    {
+        var sizes = ChildSizes(LayoutChildren(), axis);
+        var padding = axis == Axis.Horizontal ? Padding.Horizontal : Padding.Vertical;
+        return axis == StackAxis
+            ? LayoutMath.TotalAlongAxis(sizes, padding, Spacing, Expands(axis))
+            : LayoutMath.TotalAcrossAxis(sizes, padding, Expands(axis));
+    }
+}
+
+public sealed class HorizontalLayoutGroup : HorizontalOrVerticalLayoutGroup
+{
+    protected override Axis StackAxis => Axis.Horizontal;
+}
+
+public sealed class VerticalLayoutGroup : HorizontalOrVerticalLayoutGroup
+{
+    protected override Axis StackAxis => Axis.Vertical;
+}
