@@ -76,7 +76,8 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
     {
         if (!IsActive()) return;
         UpdateBounds();
-        if (!RectTransformUtility.ReferencePointToLocal(ViewRect, eventData.Position, out _pointerStartLocal)) return;
+        // From the press, so that the content keeps under the finger across the drag threshold.
+        if (!RectTransformUtility.ReferencePointToLocal(ViewRect, eventData.PressPosition, out _pointerStartLocal)) return;
         _contentStartPosition = Content!.AnchoredPosition;
         Dragging = true;
     }

@@ -20,4 +20,7 @@ internal sealed class UIContext
     public float ScreenHeight = Screen.ReferenceHeight;
     public readonly List<Canvas> Canvases = new();
     public EventSystem? EventSystem;
+
+    /// <summary>Runs tweens that belong to no object.</summary>
+    public GameObject? TweenHost;
 }

@@ -1,0 +1,71 @@
+namespace QuorKaltrix.Engine.Animation;
+
+/// <summary>A way out of a state: on a trigger, or when the state's normalised time reaches <see cref="ExitTime"/>, or both.</summary>
+public sealed record AnimatorTransition(string ToState, string? Trigger = null, float? ExitTime = null, float Duration = 0f);
+
+/// <summary>A named state: a clip played at a speed, with its transitions.</summary>
+public sealed class AnimatorState(string name, AnimationClip clip, float speed = 1f)
+{
+    private readonly List<AnimatorTransition> _transitions = new();
+
+    public string Name { get; } = name;
+    public AnimationClip Clip { get; } = clip;
+    public float Speed { get; set; } = speed;
+    public IReadOnlyList<AnimatorTransition> Transitions => _transitions;
+
+    public AnimatorState AddTransition(AnimatorTransition transition)
+    {
+        _transitions.Add(transition);
+        return this;
+    }
+}
+
+/// <summary>The states of each layer of an animated object, defined in code.</summary>
+public sealed class AnimatorController
+{
+    private readonly List<Dictionary<string, AnimatorState>> _layers = new();
+    private readonly List<string?> _defaultStates = new();
+
+    public AnimatorController(string name = "", int layerCount = 1)
+    {
+        Name = name;
+        for (var i = 0; i < Math.Max(1, layerCount); i++)
+        {
+            _layers.Add(new Dictionary<string, AnimatorState>(StringComparer.Ordinal));
+            _defaultStates.Add(null);
+        }
+    }
+
+    public string Name { get; }
+    public int LayerCount => _layers.Count;
+
+    /// <summary>Adds a state named like its clip (or as given); the first state of a layer is its default.</summary>
+    public AnimatorState AddState(AnimationClip clip, int layer = 0, string? name = null, float speed = 1f)
+    {
+        var state = new AnimatorState(name ?? clip.Name, clip, speed);
+        _layers[layer][state.Name] = state;
+        _defaultStates[layer] ??= state.Name;
+        return state;
+    }
+
+    public void SetDefaultState(string name, int layer = 0) => _defaultStates[layer] = name;
+
+    public AnimatorState? FindState(string name, int layer) =>
+        layer >= 0 && layer < _layers.Count && _layers[layer].TryGetValue(name, out var state) ? state : null;
+
+    public AnimatorState? DefaultState(int layer) => _defaultStates[layer] is { } name ? FindState(name, layer) : null;
+
+    public IEnumerable<AnimatorState> States(int layer) => _layers[layer].Values;
+
+    /// <summary>The layer holding a state of that name, or −1.</summary>
+    public int LayerOf(string name)
+    {
+        for (var i = 0; i < _layers.Count; i++)
+            if (_layers[i].ContainsKey(name)) return i;
+        return -1;
+    }
+
+    /// <summary>A clip of any state by its name.</summary>
+    public AnimationClip? FindClip(string clipName) =>
+        _layers.SelectMany(l => l.Values).Select(s => s.Clip).FirstOrDefault(c => c.Name == clipName);
+}
