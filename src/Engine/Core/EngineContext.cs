@@ -41,46 +41,6 @@ internal sealed class EngineContext
     public SceneSystem Scenes { get; }
     public ResourceRegistry Resources { get; }
     public ApplicationState App { get; }
-    public ServiceStore Services { get; } = new();
-
-    private readonly Dictionary<Type, object> _services = new();
-    private readonly List<IFrameSystem> _frameSystems = new();
-
-    /// <summary>
-    /// The engine-wide service of type <typeparamref name="T"/>, made on first use. It lives as
-    /// long as this engine; one that is an <see cref="IFrameSystem"/> is stepped every frame.
-    /// </summary>
-    public T GetOrAddService<T>(Func<T> create) where T : class
-    {
-        if (_services.TryGetValue(typeof(T), out var existing)) return (T)existing;
-        var service = create();
-        _services.Add(typeof(T), service);
-        if (service is IFrameSystem system) _frameSystems.Add(system);
-        return service;
-    }
-
-    public void RunFrameSystems()
-    {
-        foreach (var system in _frameSystems)
-        {
-            try
-            {
-                system.OnFrame();
-            }
-            catch (Exception e)
-            {
-                Debug.LogException(e);
-            }
-        }
-    }
-
-    public void DisposeServices()
-    {
-        foreach (var service in _services.Values)
-            if (service is IDisposable disposable) disposable.Dispose();
-        _services.Clear();
-        _frameSystems.Clear();
-    }
 
     /// <summary>What the running host draws with (text metrics for the UI toolkit); set by the runtime.</summary>
     public Rendering.IRenderBackend? Backend { get; set; }
@@ -93,4 +53,13 @@ internal sealed class EngineContext
     }
 
     public static void Uninstall(EngineContext context) => Interlocked.CompareExchange(ref s_current, null, context);
+
+    public ServiceRegistry Services { get; } = new();
+
+    /// <summary>The engine-wide service of type <typeparamref name="T"/>, made on first use (see <see cref="ServiceRegistry"/>).</summary>
+    public T GetOrAddService<T>(Func<T> create) where T : class => Services.GetOrAdd(create);
+
+    public void RunFrameSystems() => Services.RunFrameSystems();
+
+    public void DisposeServices() => Services.DisposeAll();
 }

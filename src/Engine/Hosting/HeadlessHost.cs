@@ -22,7 +22,6 @@ public sealed class HeadlessHost : IDisposable
         }
         Backend = new HeadlessRenderBackend();
         Runtime = new EngineRuntime(Backend, options with { DeterministicClock = true });
-        if (_ownDataPath is not null) Directory.CreateDirectory(_ownDataPath);
         Runtime.LogMessageReceived += (condition, stackTrace, type) => _log.Add(new LogEntry(condition, stackTrace, type));
     }
 
@@ -66,7 +65,7 @@ public sealed class HeadlessHost : IDisposable
     public void Dispose()
     {
         Runtime.Dispose();
-        if (_ownDataPath is null) return;
+        if (_ownDataPath is null || !Directory.Exists(_ownDataPath)) return;
         try
         {
             Directory.Delete(_ownDataPath, recursive: true);

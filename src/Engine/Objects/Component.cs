@@ -26,12 +26,6 @@ public abstract class Component
 
     public Transform Transform => GameObject.Transform;
 
-    public string Name
-    {
-        get => GameObject.Name;
-        set => GameObject.Name = value;
-    }
-
     /// <summary>Turning a component off calls OnDisable and stops its Update; its routines keep running.</summary>
     public bool Enabled
     {

@@ -2,7 +2,21 @@ namespace QuorKaltrix.Engine;
 
 internal sealed class ApplicationState(string persistentDataPath)
 {
-    public string PersistentDataPath { get; } = persistentDataPath;
+    private bool _folderMade;
+
+    /// <summary>The data folder, created on first use so that save code can write into it at once.</summary>
+    public string PersistentDataPath
+    {
+        get
+        {
+            if (!_folderMade)
+            {
+                Directory.CreateDirectory(persistentDataPath);
+                _folderMade = true;
+            }
+            return persistentDataPath;
+        }
+    }
     public bool IsPaused { get; set; }
     public bool IsFocused { get; set; } = true;
     public Action<bool>? PauseChanged { get; set; }

@@ -140,7 +140,7 @@ public sealed class LifeCycleTests : IDisposable
     [Fact]
     public void Pause_and_focus_reach_enabled_components()
     {
-        var enabled = Add(new GameObject("on"), "on");
+        Add(new GameObject("on"), "on");
         var disabled = Add(new GameObject("off"), "off");
         disabled.Enabled = false;
         _calls.Clear();
@@ -152,6 +152,5 @@ public sealed class LifeCycleTests : IDisposable
         Assert.Equal(["on:Pause True", "on:Focus False"], _calls);
         Assert.True(Application.IsPaused);
         Assert.False(Application.IsFocused);
-        _ = enabled;
     }
 }

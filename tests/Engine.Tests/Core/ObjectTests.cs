@@ -215,6 +215,19 @@ public sealed class ObjectTests : IDisposable
         Assert.Equal(z, back.Z, 2);
     }
 
+    [Theory]
+    [InlineData(90f, 30f, 0f)]
+    [InlineData(270f, 45f, 20f)]
+    [InlineData(90f, 0f, 70f)]
+    public void Euler_angles_looking_straight_up_or_down_give_back_the_same_rotation(float x, float y, float z)
+    {
+        var t = new GameObject("t").Transform;
+        t.LocalEulerAngles = new Vector3(x, y, z);
+        var rotation = t.LocalRotation;
+        t.LocalEulerAngles = t.LocalEulerAngles;
+        Assert.True(MathF.Abs(Quaternion.Dot(rotation, t.LocalRotation)) > 0.9999f, $"{rotation} vs {t.LocalRotation}");
+    }
+
     [Fact]
     public void Yaw_turns_forward_towards_positive_x_and_look_at_points_forward()
     {

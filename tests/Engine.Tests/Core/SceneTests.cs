@@ -82,6 +82,22 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
+    public void Unloading_the_active_scene_hands_activity_to_another_loaded_scene()
+    {
+        SceneManager.LoadScene("Main");
+        SceneManager.LoadScene("Map", LoadSceneMode.Additive);
+        _host.RunFrames(1);
+        SceneManager.UnloadSceneAsync("Main");
+        _host.RunFrames(1);
+        Assert.Equal("Map", SceneManager.GetActiveScene().Name);
+
+        SceneManager.UnloadSceneAsync("Map");
+        _host.RunFrames(1);
+        Assert.Equal(SceneSystem.InitialSceneName, SceneManager.GetActiveScene().Name);
+        Assert.Equal(1, SceneManager.SceneCount);
+    }
+
+    [Fact]
     public void Held_back_async_load_waits_at_nine_tenths_until_activation_is_allowed()
     {
         var load = SceneManager.LoadSceneAsync("Main");
@@ -101,6 +117,22 @@ public sealed class SceneTests : IDisposable
         Assert.Equal(1f, load.Progress);
         Assert.Equal(1, completed);
         Assert.Equal("Main", SceneManager.GetActiveScene().Name);
+    }
+
+    [Fact]
+    public void Scene_changes_queued_behind_a_held_load_wait_for_it()
+    {
+        var held = SceneManager.LoadSceneAsync("Main");
+        held.AllowSceneActivation = false;
+        var next = SceneManager.LoadSceneAsync("Map", LoadSceneMode.Additive);
+        _host.RunFrames(3);
+        Assert.False(next.IsDone);
+        Assert.Null(SceneManager.GetSceneByName("Map"));
+
+        held.AllowSceneActivation = true;
+        _host.RunFrames(1);
+        Assert.True(held.IsDone && next.IsDone);
+        Assert.Equal(["Main", "Map"], Enumerable.Range(0, SceneManager.SceneCount).Select(i => SceneManager.GetSceneAt(i).Name));
     }
 
     [Fact]

@@ -1,0 +1,184 @@
+using System.Collections;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+
+namespace QuorKaltrix.UI;
+
+/// <summary>
+/// The button of all screens: a click event, an optional hold (press) event raised once the pointer
+/// has stayed down for <see cref="PressTime"/>, and the looks "Normal", "Pressed", "Released" and
+/// "Disabled" played on the object's animation controller when it has them. A release that ends a
+/// completed hold is not a click.
+/// </summary>
+public class ButtonEx : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerExitHandler
+{
+    private bool _interactable = true;
+    private float _pressTime = 0.5f;
+    private UIAnimator? _animator;
+    private Coroutine? _coPress;
+    private Coroutine? _checkLoop;
+    private bool _stopFlag;
+
+    public bool IsPlayAnimation { get; set; } = true;
+    public string NormalTrigger { get; set; } = "Normal";
+    public string PressedTrigger { get; set; } = "Pressed";
+    public string ReleasedTrigger { get; set; } = "Released";
+    public string DisabledTrigger { get; set; } = "Disabled";
+    public bool IsUsePress { get; set; }
+
+    public float PressTime
+    {
+        get => _pressTime;
+        set => _pressTime = MathF.Max(0f, value);
+    }
+
+    public UIEvent onClickEvent { get; private set; } = new();
+    public UIEvent onPressEvent { get; private set; } = new();
+
+    public bool IsPressed { get; private set; }
+    public bool IsPress { get; private set; }
+    public float PressingTime { get; private set; }
+
+    public bool Interavtable
+    {
+        get => _interactable;
+        set
+        {
+            _interactable = value;
+            SetDefaultAnimation();
+        }
+    }
+
+    public UIAnimator? animator
+    {
+        get => _animator ??= GetComponent<UIAnimator>();
+        set => _animator = value;
+    }
+
+    protected override void OnEnable() => SetDefaultAnimation();
+
+    protected override void OnInstantiated(Component original, InstantiateMap map)
+    {
+        onClickEvent = new UIEvent();
+        onPressEvent = new UIEvent();
+        _animator = null;
+        _coPress = _checkLoop = null;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_coPress is null) return;
+        StopCoroutine(_coPress);
+        _coPress = null;
+        IsPressed = false;
+        IsPress = false;
+    }
+
+    public bool CheckAnimation() => animator is not null && IsPlayAnimation;
+
+    public bool CheckTrigger(string trigger) => animator?.HasState(trigger) ?? false;
+
+    public void SetDefaultAnimation()
+    {
+        if (!CheckAnimation()) return;
+        AnimatorStop();
+        var look = _interactable ? NormalTrigger : DisabledTrigger;
+        if (CheckTrigger(look)) AnimatorPlay(look, 1f, 0);
+    }
+
+    public void AnimatorPlay(string animName, float animPlaySpeed, int layer)
+    {
+        var controller = animator;
+        if (_stopFlag)
+        {
+            controller?.Rebind();
+            _stopFlag = false;
+        }
+        if (controller is null) return;
+        controller.StopPlayback();
+        controller.Rebind();
+        controller.Speed = animPlaySpeed;
+        controller.Play(animName, layer, 0f);
+        if (_checkLoop is not null) StopCoroutine(_checkLoop);
+        _checkLoop = GameObject.ActiveInHierarchy ? StartCoroutine(WatchLook(layer, animName)) : null;
+    }
+
+    public void AnimatorStop()
+    {
+        animator?.StopPlayback();
+        _stopFlag = true;
+        if (_checkLoop is null) return;
+        StopCoroutine(_checkLoop);
+        _checkLoop = null;
+    }
+
+    public virtual void OnPointerDown(PointerEventData eventData)
+    {
+        if (!_interactable) return;
+        if (CheckAnimation() && CheckTrigger(PressedTrigger)) AnimatorPlay(PressedTrigger, 1f, 0);
+        if (IsUsePress) _coPress = StartCoroutine(Hold());
+    }
+
+    public virtual void OnPointerUp(PointerEventData eventData)
+    {
+        if (!_interactable) return;
+        if (CheckAnimation() && CheckTrigger(ReleasedTrigger)) AnimatorPlay(ReleasedTrigger, 1f, 0);
+        if (_coPress is null) return;
+        StopCoroutine(_coPress);
+        _coPress = null;
+        IsPress = false;
+    }
+
+    public virtual void OnPointerClick(PointerEventData eventData)
+    {
+        if (!_interactable) return;
+        if (IsPressed)
+        {
+            IsPressed = false;
+            return;
+        }
+        onClickEvent.Invoke();
+    }
+
+    public virtual void OnPointerExit(PointerEventData eventData)
+    {
+        if (_coPress is not null)
+        {
+            StopCoroutine(_coPress);
+            _coPress = null;
+            IsPress = false;
+        }
+        IsPressed = false;
+    }
+
+    /// <summary>Raises the click from code, as a tap on the button would (used by keys such as back).</summary>
+    public void Click()
+    {
+        if (_interactable && IsActiveAndEnabled) onClickEvent.Invoke();
+    }
+
+    private IEnumerator Hold()
+    {
+        IsPress = true;
+        PressingTime = 0f;
+        while (PressingTime < _pressTime)
+        {
+            PressingTime += Time.DeltaTime;
+            yield return null;
+        }
+        IsPressed = true;
+        IsPress = false;
+        onPressEvent.Invoke();
+    }
+
+    private IEnumerator WatchLook(int layer, string animName)
+    {
+        var controller = animator;
+        if (controller is null) yield break;
+        while (!controller.GetCurrentState(layer).IsName(animName)) yield return null;
+        if (controller.GetCurrentState(layer).Loop) yield break;
+        while (controller.GetCurrentState(layer).NormalizedTime < 1f) yield return null;
+        _checkLoop = null;
+        AnimatorStop();
+    }
+}

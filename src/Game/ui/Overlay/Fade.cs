@@ -1,0 +1,94 @@
+using System.Collections;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+
+namespace QuorKaltrix.UI;
+
+/// <summary>
+/// A full-screen colour fade. A fade steps its opacity by <see cref="speed"/> every <see cref="wait"/>
+/// seconds (one frame when 0 or less) and calls back one step after the last change; a new fade
+/// replaces a running one, whose callback then never runs.
+/// </summary>
+public sealed class Fade : Component
+{
+    public delegate void Callback();
+
+    public enum FadeType { FadeIn = 0, FadeOut = 1 }
+
+    public Image? image;
+    public float speed = 0.05f;
+    public float wait = 0.01f;
+    public float r, g, b;
+
+    private Callback? _callback;
+    private FadeType _type = FadeType.FadeOut;
+    private float _a;
+    private Coroutine? _loop;
+
+    public float CurrentAlpha => _a;
+    public bool IsFading => _loop is not null;
+
+    public void In(Callback? callback, bool checktype) => Start(callback, FadeType.FadeIn, checktype);
+
+    public void Out(Callback? callback, bool checktype) => Start(callback, FadeType.FadeOut, checktype);
+
+    public void Alpha(float alpha)
+    {
+        _a = alpha;
+        Show(true);
+        Paint();
+    }
+
+    public void Show(bool flag) => image?.GameObject.SetActive(flag);
+
+    public void SetColor(float red, float green, float blue) => (r, g, b) = (red, green, blue);
+
+    public void SetupFadeEnd() { }
+
+    private void Start(Callback? callback, FadeType type, bool checktype)
+    {
+        if (checktype && _type == type)
+        {
+            callback?.Invoke();
+            return;
+        }
+        _callback = callback;
+        _type = type;
+        Show(true);
+        _a = type == FadeType.FadeOut ? 0f : 1f;
+        Paint();
+        if (_loop is not null) StopCoroutine(_loop);
+        _loop = StartCoroutine(Loop());
+    }
+
+    private IEnumerator Loop()
+    {
+        var ended = false;
+        while (!ended)
+        {
+            if (_type == FadeType.FadeOut)
+            {
+                _a += speed;
+                if (_a >= 1f) (_a, ended) = (1f, true);
+            }
+            else
+            {
+                _a -= speed;
+                if (_a <= 0f) (_a, ended) = (0f, true);
+            }
+            Paint();
+            yield return wait > 0f ? new WaitForSeconds(wait) : null;
+        }
+        if (_type == FadeType.FadeIn) Show(false);
+        _loop = null;
+        var callback = _callback;
+        _callback = null;
+        callback?.Invoke();
+        yield return null;
+    }
+
+    private void Paint()
+    {
+        if (image is not null) image.Color = new Color(r, g, b, _a);
+    }
+}

@@ -1,0 +1,153 @@
+using QuorKaltrix.Api;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Devices;
+using QuorKaltrix.Engine.UI;
+
+namespace QuorKaltrix.UI;
+
+/// <summary>
+/// The strip at the top of the screen: local clock, battery, kind of connection and a line of server
+/// notices that scrolls from right to left, one notice after the other, dropping expired ones.
+/// </summary>
+public sealed class MainStatusBar : Component
+{
+    public const float INFO_TEXT_START_POS = 500f;
+
+    public GameObject? obj;
+    public Label? textTime;
+
+    /// <summary>The battery level gauge, filled from 0 to 100.</summary>
+    public Image? batteryGauge;
+    public GameObject? batteryGuageObj;
+    public GameObject? batteryState;
+    public Image? networkImage;
+    public Sprite? wifiSprite, carrierSprite;
+    public Label? networkText;
+    public float timeUpdateCurrentTime = 1f, timeUpdateBattery = 30f, timeUpdateCommunicationSituation = 5f;
+    public Label? infoText;
+    public float Speed = 1f;
+
+    public ILocalClock clock = new SystemClock();
+    public IReachability reachability = new SystemReachability();
+
+    /// <summary>The battery's state and level (0 to 100) as the device reports them.</summary>
+    public Func<(int State, int Level)> battery = static () => (0, 100);
+
+    private float _timeTotalCurrentTime, _timeTotalBattery, _timeTotalCommunicationSituation;
+    private List<ReceiveNoticeGet.StatusBarNotice> _noticeList = new();
+    private int _infoIndex;
+
+    public IReadOnlyList<ReceiveNoticeGet.StatusBarNotice> Notices => _noticeList;
+    public float InfoTextX => infoText?.Transform is RectTransform rect ? rect.AnchoredPosition.X : 0f;
+
+    protected override void Start()
+    {
+        Show(false);
+        _timeTotalCurrentTime = _timeTotalBattery = _timeTotalCommunicationSituation = 0f;
+    }
+
+    public void Show(bool flag)
+    {
+        if (obj is null) return;
+        if (flag && !obj.ActiveSelf)
+        {
+            obj.SetActive(true);
+            UpdateTime();
+            UpdateBattery();
+            UpdateCommunicationSituation();
+            SetInfoIndex(0);
+        }
+        else if (!flag && obj.ActiveSelf) obj.SetActive(false);
+    }
+
+    public void SetNotice(ReceiveNoticeGet notice)
+    {
+        _noticeList = notice.statusNoticeList.OrderByDescending(n => n.order).ToList();
+        SetInfoIndex(0);
+    }
+
+    public void ClearNotice() => _noticeList.Clear();
+
+    public void UpdateTime()
+    {
+        if (textTime is not null) textTime.Text = clock.Now.ToString("HH:mm");
+    }
+
+    public void UpdateBattery()
+    {
+        var (state, level) = battery();
+        batteryState?.SetActive(state == 1);
+        batteryGuageObj?.SetActive(state != 1);
+        if (batteryGauge is not null) batteryGauge.FillAmount = Math.Clamp(level / 100f, 0f, 1f);
+    }
+
+    public void UpdateCommunicationSituation()
+    {
+        var sprite = reachability.Current switch
+        {
+            NetworkReachability.ReachableViaCarrierDataNetwork => carrierSprite,
+            NetworkReachability.ReachableViaLocalAreaNetwork => wifiSprite,
+            _ => null,
+        };
+        var connected = reachability.Current != NetworkReachability.NotReachable;
+        networkImage?.GameObject.SetActive(connected);
+        networkText?.GameObject.SetActive(!connected);
+        if (connected && networkImage is not null)
+        {
+            networkImage.Sprite = sprite;
+            networkImage.SetNativeSize();
+        }
+    }
+
+    protected override void Update()
+    {
+        if (obj is null || !obj.ActiveSelf) return;
+        var dt = Time.DeltaTime;
+        if (Due(ref _timeTotalCurrentTime, timeUpdateCurrentTime, dt)) UpdateTime();
+        if (Due(ref _timeTotalBattery, timeUpdateBattery, dt)) UpdateBattery();
+        if (Due(ref _timeTotalCommunicationSituation, timeUpdateCommunicationSituation, dt)) UpdateCommunicationSituation();
+        MoveInfo();
+    }
+
+    private static bool Due(ref float total, float interval, float dt)
+    {
+        total += dt;
+        if (total < interval) return false;
+        total -= interval;
+        return true;
+    }
+
+    private void MoveInfo()
+    {
+        if (_noticeList.Count == 0 || infoText?.Transform is not RectTransform rect) return;
+        var position = rect.AnchoredPosition;
+        position.X -= Speed;
+        rect.AnchoredPosition = position;
+        if (position.X < -TextWidth(rect)) SetInfoIndex(_infoIndex + 1);
+    }
+
+    private float TextWidth(RectTransform rect) => MathF.Max(rect.Rect.Width, infoText!.Layout().Width);
+
+    private void SetInfoIndex(int index)
+    {
+        var text = "";
+        while (true)
+        {
+            _infoIndex = index < _noticeList.Count ? index : 0;
+            if (_noticeList.Count == 0) break;
+            var notice = _noticeList[_infoIndex];
+            if (notice.time != 0 && notice.time < clock.Now.ToUnixTimeSeconds())
+            {
+                _noticeList.RemoveAt(_infoIndex);
+                index = _infoIndex;
+                continue;
+            }
+            text = notice.message.Replace("\r", "").Replace("\n", "");
+            break;
+        }
+        if (infoText is null) return;
+        infoText.Text = text;
+        if (infoText.Transform is RectTransform rect)
+            rect.AnchoredPosition = new System.Numerics.Vector2(INFO_TEXT_START_POS, rect.AnchoredPosition.Y);
+    }
+}

@@ -1,0 +1,126 @@
+using System.Collections;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+
+namespace QuorKaltrix.UI;
+
+/// <summary>
+/// The loading tips panel: a background picture, one tip at a time (a touch shows the next), a
+/// loading caption and a ring. While it is up the busy indicator ignores requests. Preparing it waits
+/// for its background at most <see cref="BackgroundTimeoutSeconds"/>; without one the panel still shows.
+/// </summary>
+public sealed class TipsView : Component
+{
+    public const int FADE_FRAME = 5;
+    public const float FADE_IN = 1f;
+    public const float FADE_OUT = 0f;
+    public const string BundlePattern = "image/tips/{0}";
+
+    public GameObject? obj;
+    public Image? windowFlame;
+    public Label? mainText;
+    public AnimatorWrapper? loading;
+    public AnimatorWrapper? ring;
+    public Indicator? indicator;
+
+    /// <summary>Where the tip texts come from (the tips table in id order).</summary>
+    public Func<IReadOnlyList<string>>? tipsSource;
+
+    /// <summary>The background asset names that may be shown (rows with their show flag set, in table order).</summary>
+    public Func<IReadOnlyList<string>>? backgroundSource;
+
+    /// <summary>Loads a background by bundle and asset name and calls back with its picture, or none.</summary>
+    public Action<string, string, Action<Sprite?>>? backgroundLoader;
+
+    public float BackgroundTimeoutSeconds { get; set; } = 10f;
+
+    private string[] _tipsParam = Array.Empty<string>();
+    private CanvasGroup? _canvasGroup;
+    private int _tipsCount;
+    private bool _isInited, _isShow, _isFade;
+
+    public bool IsFade => _isFade;
+    public bool IsShow => _isShow;
+    public bool IsInited => _isInited;
+    public IReadOnlyList<string> Tips => _tipsParam;
+    public string CurrentTip => mainText?.Text ?? "";
+
+    public IEnumerator Init(bool option)
+    {
+        _isInited = false;
+        var tips = tipsSource?.Invoke() ?? Array.Empty<string>();
+        _tipsParam = option
+            ? new string[tips.Count]
+            : tips.Select(t => (t, key: Guid.NewGuid())).OrderBy(p => p.key).Select(p => p.t).ToArray();
+
+        Sprite? picture = null;
+        var backgrounds = backgroundSource?.Invoke() ?? Array.Empty<string>();
+        if (backgrounds.Count > 0 && backgroundLoader is not null)
+        {
+            var asset = backgrounds[Engine.Random.Range(0, backgrounds.Count)];
+            var arrived = false;
+            backgroundLoader(string.Format(BundlePattern, asset), asset, s => (picture, arrived) = (s, true));
+            var deadline = Time.RealtimeSinceStartup + BackgroundTimeoutSeconds;
+            while (!arrived && Time.RealtimeSinceStartup < deadline) yield return null;
+            if (!arrived) Debug.LogWarning($"The tips background '{asset}' did not arrive; the tips show without it.");
+        }
+        if (windowFlame is not null)
+        {
+            windowFlame.Sprite = picture;
+            _canvasGroup = windowFlame.GameObject.GetComponent<CanvasGroup>() ?? windowFlame.GameObject.AddComponent<CanvasGroup>();
+            _canvasGroup.Alpha = 0f;
+        }
+        _isInited = true;
+    }
+
+    public void Show(Action? onComplete)
+    {
+        indicator?.SetDisable();
+        _isShow = true;
+        _tipsCount = 0;
+        if (mainText is not null) mainText.Text = _tipsParam.Length > 0 ? _tipsParam[0] ?? "" : "";
+        obj?.SetActive(true);
+        StartCoroutine(CoFade(FADE_IN, FADE_FRAME, onComplete));
+        loading?.Play("Point", null);
+        ring?.Play("Ring@Loop", null);
+    }
+
+    public void Hide()
+    {
+        indicator?.SetEnable();
+        _isShow = false;
+        obj?.SetActive(false);
+        _tipsCount = 0;
+        if (windowFlame is not null) windowFlame.Sprite = null;
+        Resources.UnloadUnusedAssets();
+    }
+
+    public IEnumerator CoFade(float alphaTarget, int frame, Action? onComplete)
+    {
+        _isFade = true;
+        var target = MathF.Max(0f, alphaTarget);
+        var current = _canvasGroup?.Alpha ?? target;
+        var step = (target - current) / Math.Max(1, frame);
+        while ((step > 0f && current < target) || (step < 0f && current > target))
+        {
+            current += step;
+            if (_canvasGroup is not null) _canvasGroup.Alpha = current;
+            yield return null;
+        }
+        if (_canvasGroup is not null) _canvasGroup.Alpha = Math.Clamp(current, 0f, 1f);
+        _isFade = false;
+        onComplete?.Invoke();
+    }
+
+    public void OnColorUpdated(Color color)
+    {
+        if (_canvasGroup is not null) _canvasGroup.Alpha = color.A;
+    }
+
+    protected override void Update()
+    {
+        if (!Input.PointerDown || !_isInited || !_isShow || _tipsParam.Length == 0) return;
+        _tipsCount = (_tipsCount + 1) % _tipsParam.Length;
+        if (mainText is not null) mainText.Text = _tipsParam[_tipsCount] ?? "";
+    }
+}

@@ -1,0 +1,21 @@
+using QuorKaltrix.Engine;
+
+namespace QuorKaltrix.UI;
+
+/// <summary>Registers the object templates of the UI framework with the engine's resources, once per engine.</summary>
+public static class UITemplates
+{
+    public static void Register()
+    {
+        var done = RuntimeServices.Get<Registered>();
+        if (done.Value) return;
+        done.Value = true;
+        Resources.Register(GlobalUI.TemplatePath, GlobalUITemplate.Build);
+        Resources.Register(SimpleStretchWindowTemplate.Path, SimpleStretchWindowTemplate.BuildStandalone);
+    }
+
+    private sealed class Registered
+    {
+        public bool Value;
+    }
+}

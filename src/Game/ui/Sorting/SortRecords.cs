@@ -1,0 +1,175 @@
+namespace QuorKaltrix.UI;
+
+public sealed class UnitSort : SortData
+{
+    public enum Status { GET_ORDER, RARITY, LV, POWER, HP, ATK, SPEED, SKILL, EVOLTREE, LIMIT, ELEMENT, CLASS, MAX }
+
+    public Status status = Status.GET_ORDER;
+    public bool[] rarity = AllTrue(5);
+    public bool[] job = AllTrue(6);
+    public bool[] element = AllTrue(7);
+
+    public override void SetContentNum(int num) => status = (Status)num;
+    public override int GetContentNum() => (int)status;
+    public override bool GetFilterUse() => Narrows(rarity) || Narrows(job) || Narrows(element);
+
+    public sealed class SortParam
+    {
+        public object? obj;
+        public int lv, rarity, hp, attack, speed, technic, job, element, mid, power, evol, limit;
+        public long timeGet;
+
+        public void SetParam(int lv, int rarity, int hp, int attack, int speed, int technic, int job, int element,
+            long timeGet, int mid, int power, int evol, int limit)
+        {
+            (this.lv, this.rarity, this.hp, this.attack, this.speed, this.technic, this.job, this.element) =
+                (lv, rarity, hp, attack, speed, technic, job, element);
+            (this.timeGet, this.mid, this.power, this.evol, this.limit) = (timeGet, mid, power, evol, limit);
+        }
+    }
+}
+
+public sealed class SummonSort : SortData
+{
+    public enum Status { GET_ORDER, RARITY, AROUSAl, ELEMENT, MAX }
+
+    public Status status = Status.GET_ORDER;
+    public bool[] rarity = AllTrue(5);
+    public bool[] element = AllTrue(7);
+
+    public override void SetContentNum(int num) => status = (Status)num;
+    public override int GetContentNum() => (int)status;
+    public override bool GetFilterUse() => Narrows(rarity) || Narrows(element);
+
+    public sealed class SortParam
+    {
+        public object? obj;
+        public long uniqueId, timeGet;
+        public int arousal, rarity, element, mid;
+    }
+}
+
+public sealed class WeaponSort : SortData
+{
+    public enum Content { GET_ORDER, RARITY, STRENGTH_VALUE, POWER, HP, ATACK, SPEED, CLASS, MAX }
+
+    public Content content = Content.GET_ORDER;
+    public bool[] job = AllTrue(6);
+    public bool[] rarity = AllTrue(5);
+
+    public override void SetContentNum(int num) => content = (Content)num;
+    public override int GetContentNum() => (int)content;
+    public override bool GetFilterUse() => Narrows(rarity) || Narrows(job);
+
+    public sealed class SortParam
+    {
+        public object? obj;
+        public int mId, rarity, attack, strengthValue, hp, speed, job, power;
+        public long uniqueId, timeGet;
+
+        public void SetParam(int mId, long uniqueId, int rarity, int attack, int strengthValue, int hp, int speed, long timeGet, int job, int power)
+        {
+            (this.mId, this.uniqueId, this.rarity, this.attack, this.strengthValue) = (mId, uniqueId, rarity, attack, strengthValue);
+            (this.hp, this.speed, this.timeGet, this.job, this.power) = (hp, speed, timeGet, job, power);
+        }
+    }
+}
+
+public sealed class AccessorySort : SortData
+{
+    public enum Content { GET_ORDER, RARITY, POWER, HP, ATACK, SPEED, MAX }
+
+    public Content content = Content.GET_ORDER;
+    public bool[] rarity = AllTrue(5);
+
+    public override void SetContentNum(int num) => content = (Content)num;
+    public override int GetContentNum() => (int)content;
+    public override bool GetFilterUse() => Narrows(rarity);
+
+    public sealed class SortParam
+    {
+        public object? obj;
+        public int mId, hp, attack, speed, rarity, power;
+        public long uniqueId, timeGet;
+    }
+}
+
+public sealed class MaterialSort : SortData
+{
+    public enum Content { GET_ORDER, RARITY, TYPE_ORDER, STOCK, MAX }
+
+    public Content content = Content.GET_ORDER;
+    public bool[] rarity = AllTrue(5);
+
+    public override void SetContentNum(int num) => content = (Content)num;
+    public override int GetContentNum() => (int)content;
+    public override bool GetFilterUse() => Narrows(rarity);
+
+    public sealed class SortParam
+    {
+        public object? obj;
+        public int mId, typeId, rarity, stock;
+        public long unixTime;
+
+        public void SetParam(int mId, int typeId, long unixTime, int rarity, int stock) =>
+            (this.mId, this.typeId, this.unixTime, this.rarity, this.stock) = (mId, typeId, unixTime, rarity, stock);
+    }
+}
+
+public sealed class EquipSort : SortData
+{
+    public enum Content { GET_ORDER, RARITY, STRENGTH_VALUE, POWER, HP, ATACK, SPEED, MAX }
+
+    public Content content = Content.GET_ORDER;
+    public bool[] rarity = AllTrue(5);
+
+    public override void SetContentNum(int num) => content = (Content)num;
+    public override int GetContentNum() => (int)content;
+    public override bool GetFilterUse() => Narrows(rarity);
+
+    public sealed class SortParam
+    {
+        public object? obj;
+        public int mId, rarity, attack, strengthValue, hp, speed, power;
+        public long uniqueId, timeGet;
+    }
+}
+
+public sealed class EquipBuildSort : SortData
+{
+    public enum Content { RARITY, POWER, HP, ATTACK, SPEED, MAX }
+
+    public Content content = Content.RARITY;
+    public bool[] rarity = AllTrue(5);
+
+    public override void SetContentNum(int num) => content = (Content)num;
+    public override int GetContentNum() => (int)content;
+    public override bool GetFilterUse() => Narrows(rarity);
+
+    public sealed class SortParam
+    {
+        public object? obj;
+        public long id;
+        public int rarity, attack, hp, speed, power;
+    }
+}
+
+public sealed class UserSort : SortData
+{
+    public enum Content { LAST_LOGIN, RANK, MAX }
+
+    public Content content = Content.LAST_LOGIN;
+
+    public override void SetContentNum(int num) => content = (Content)num;
+    public override int GetContentNum() => (int)content;
+
+    public sealed class SortParam
+    {
+        public object? obj;
+        public ulong id;
+        public long login;
+        public int rank, arousal, rarity, element, mid;
+
+        public void SetParam(ulong id, long login, int rank) => (this.id, this.login, this.rank) = (id, login, rank);
+    }
+}

@@ -1,0 +1,133 @@
+using System.Collections;
+using QuorKaltrix.Engine;
+
+namespace QuorKaltrix.UI;
+
+/// <summary>
+/// Plays a named state of the animation controller on the same object and reports its end, either
+/// when asked each frame (<see cref="IsEndAnim(string,int)"/>) or through an end callback.
+/// A new play replaces the watcher of the previous one, so an old watcher never reports through a
+/// newer callback; without a controller the end callback is called at once, since nothing plays.
+/// </summary>
+public sealed class AnimatorWrapper : Component
+{
+    public delegate void AnimEndCallback(string animName);
+
+    private UIAnimator? _animator;
+    private float _animSpeed = 1f;
+    private bool _stopFlag;
+    private Coroutine? _checkLoop;
+    private string _aName = "";
+    private AnimEndCallback? _callback;
+
+    public UIAnimator? animator => _animator ??= GetComponent<UIAnimator>();
+
+    public void Play(string animName, AnimEndCallback? endCallback) => CallAnim(animName, 1f, 0, 0f, endCallback);
+
+    public void Play(string animName, float animPlaySpeed, int layer, float normalizeTime, AnimEndCallback? endCallback) =>
+        CallAnim(animName, animPlaySpeed, layer, normalizeTime, endCallback);
+
+    public void CallAnim(string animName, float animPlaySpeed, int layer, float normalizeTime, AnimEndCallback? endCallback)
+    {
+        var controller = animator;
+        if (_stopFlag)
+        {
+            controller?.Rebind();
+            _stopFlag = false;
+        }
+        _animSpeed = animPlaySpeed;
+        StopWatcher();
+        if (controller is null)
+        {
+            endCallback?.Invoke(animName);
+            return;
+        }
+        controller.StopPlayback();
+        controller.Rebind();
+        controller.Speed = animPlaySpeed;
+        controller.Play(animName, layer, normalizeTime);
+        _callback = endCallback;
+        _aName = animName;
+        StartWatcher(layer, animName);
+    }
+
+    /// <summary>Stops playback and reports the end of the last play to its callback (again on every call).</summary>
+    public void Stop()
+    {
+        animator?.StopPlayback();
+        _stopFlag = true;
+        StopWatcher();
+        _callback?.Invoke(_aName);
+    }
+
+    public void Pause()
+    {
+        var controller = animator;
+        if (controller is null) return;
+        _animSpeed = controller.Speed;
+        controller.Speed = 0f;
+        StopWatcher();
+    }
+
+    public void Resume(int layer)
+    {
+        var controller = animator;
+        if (controller is null) return;
+        controller.Speed = _animSpeed;
+        var state = controller.GetCurrentState(layer);
+        if (state.Name is null) return;
+        controller.Play(state.Name, layer, state.NormalizedTime);
+        StopWatcher();
+        StartWatcher(layer, state.Name);
+    }
+
+    public void Seek(float normalizedTime, int layer)
+    {
+        var name = GetPlayAnimName(layer);
+        if (name is not null) animator!.Play(name, layer, normalizedTime);
+    }
+
+    public bool IsEndAnim(int layer) => animator is not { } controller || controller.GetCurrentState(layer).NormalizedTime >= 1f;
+
+    public bool IsEndAnim(string animName, int layer)
+    {
+        if (animator is not { } controller) return true;
+        var state = controller.GetCurrentState(layer);
+        return state.IsName(animName) && state.NormalizedTime >= 1f;
+    }
+
+    public bool IsName(string animName, int layer) => animator?.GetCurrentState(layer).IsName(animName) ?? false;
+
+    public string? GetPlayAnimName(int layer) => animator?.GetCurrentState(layer).Name;
+
+    public bool GetPlayAnimLoop(int layer) => animator?.GetCurrentState(layer).Loop ?? false;
+
+    private void StartWatcher(int layer, string animName)
+    {
+        if (!GameObject.ActiveInHierarchy) return;
+        _checkLoop = StartCoroutine(Watch(layer, animName));
+    }
+
+    private void StopWatcher()
+    {
+        if (_checkLoop is null) return;
+        StopCoroutine(_checkLoop);
+        _checkLoop = null;
+    }
+
+    private IEnumerator Watch(int layer, string animName)
+    {
+        var controller = animator;
+        if (controller is null) yield break;
+        while (!controller.GetCurrentState(layer).IsName(animName)) yield return null;
+        while (controller.GetCurrentState(layer).NormalizedTime < 1f) yield return null;
+        if (controller.GetCurrentState(layer).Loop)
+        {
+            _checkLoop = null;
+            _callback?.Invoke(_aName);
+            yield break;
+        }
+        _checkLoop = null;
+        Stop();
+    }
+}

@@ -1,0 +1,100 @@
+using System.Runtime.CompilerServices;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Rendering;
+using QuorKaltrix.Engine.UI;
+
+namespace QuorKaltrix.UI;
+
+/// <summary>
+/// The UI framework's own placeholder pictures, drawn in code: rounded panels and buttons with a
+/// vertical gradient and a rim, sliced so that they stretch, and a soft round dot. Made once per
+/// render backend and kept by name.
+/// </summary>
+public static class PlaceholderArt
+{
+    private static readonly ConditionalWeakTable<IRenderBackend, Dictionary<string, Sprite>> Cache = new();
+
+    /// <summary>A stretchable rounded rectangle from <paramref name="top"/> to <paramref name="bottom"/> with a rim.</summary>
+    public static Sprite? Panel(string name, Color top, Color bottom, Color rim, int radius = 16) =>
+        Get(name, backend =>
+        {
+            var size = radius * 2 + 8;
+            var pixels = new byte[size * size * 4];
+            for (var y = 0; y < size; y++)
+            for (var x = 0; x < size; x++)
+            {
+                var inside = Coverage(x, y, size, size, radius);
+                if (inside <= 0f) continue;
+                var rimDistance = Coverage(x, y, size, size, radius, inset: 3f);
+                var fill = Color.Lerp(top, bottom, y / (float)(size - 1));
+                var c = rimDistance > 0f ? fill : rim;
+                Put(pixels, size, x, y, c, inside);
+            }
+            var border = radius + 2f;
+            return new Sprite(backend.CreateTexture(size, size, pixels), new Rect(0, 0, size, size), border: new SpriteBorder(border, border, border, border), name: name);
+        });
+
+    /// <summary>A round dot with a soft edge (page pips, busy ring beads, tap marks).</summary>
+    public static Sprite? Dot(string name, Color color, int diameter = 24) =>
+        Get(name, backend =>
+        {
+            var pixels = new byte[diameter * diameter * 4];
+            var r = diameter / 2f;
+            for (var y = 0; y < diameter; y++)
+            for (var x = 0; x < diameter; x++)
+            {
+                var d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r));
+                var a = Math.Clamp(r - d, 0f, 1f);
+                if (a > 0f) Put(pixels, diameter, x, y, color, a);
+            }
+            return Sprite.Create(backend.CreateTexture(diameter, diameter, pixels), name);
+        });
+
+    /// <summary>A picture of text drawn as a plain bar: labels of buttons are written by a <see cref="Label"/> over it.</summary>
+    public static Sprite? Bar(string name, Color color, int width, int height) =>
+        Get(name, backend =>
+        {
+            var pixels = new byte[width * height * 4];
+            for (var y = 0; y < height; y++)
+            for (var x = 0; x < width; x++)
+                Put(pixels, width, x, y, color, 1f);
+            return Sprite.Create(backend.CreateTexture(width, height, pixels), name);
+        });
+
+    private static Sprite? Get(string name, Func<IRenderBackend, Sprite> make)
+    {
+        IRenderBackend backend;
+        try
+        {
+            backend = Engine.Rendering.Graphics.Backend;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+        var sprites = Cache.GetOrCreateValue(backend);
+        if (!sprites.TryGetValue(name, out var sprite)) sprites[name] = sprite = make(backend);
+        return sprite;
+    }
+
+    private static float Coverage(int x, int y, int width, int height, float radius, float inset = 0f)
+    {
+        var px = x + 0.5f;
+        var py = y + 0.5f;
+        var r = radius - inset;
+        var cx = Math.Clamp(px, radius, width - radius);
+        var cy = Math.Clamp(py, radius, height - radius);
+        var d = MathF.Sqrt((px - cx) * (px - cx) + (py - cy) * (py - cy));
+        var edge = px < inset || py < inset || px > width - inset || py > height - inset ? -1f : r - d;
+        return Math.Clamp(edge + 0.5f, 0f, 1f);
+    }
+
+    private static void Put(byte[] pixels, int width, int x, int y, Color c, float coverage)
+    {
+        var i = (y * width + x) * 4;
+        pixels[i] = (byte)(Math.Clamp(c.R, 0f, 1f) * 255f);
+        pixels[i + 1] = (byte)(Math.Clamp(c.G, 0f, 1f) * 255f);
+        pixels[i + 2] = (byte)(Math.Clamp(c.B, 0f, 1f) * 255f);
+        pixels[i + 3] = (byte)(Math.Clamp(c.A * coverage, 0f, 1f) * 255f);
+    }
+}

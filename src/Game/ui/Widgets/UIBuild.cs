@@ -1,0 +1,83 @@
+using System.Numerics;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+
+namespace QuorKaltrix.UI;
+
+/// <summary>Small helpers with which the object templates of the UI framework lay out their trees.</summary>
+public static class UIBuild
+{
+    public static readonly Vector2 Center = new(0.5f, 0.5f);
+
+    public static RectTransform Node(string name, Transform? parent, Vector2 size, Vector2 position = default, Vector2? anchor = null)
+    {
+        var go = new GameObject(name, typeof(RectTransform));
+        var rect = (RectTransform)go.Transform;
+        if (parent is not null) rect.SetParent(parent, worldPositionStays: false);
+        rect.AnchorMin = rect.AnchorMax = anchor ?? Center;
+        rect.Pivot = Center;
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        return rect;
+    }
+
+    /// <summary>A node that fills its parent.</summary>
+    public static RectTransform Stretch(string name, Transform? parent)
+    {
+        var rect = Node(name, parent, Vector2.Zero);
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+        return rect;
+    }
+
+    public static Image Image(RectTransform rect, Sprite? sprite, Color color, bool sliced = true, bool raycast = false)
+    {
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = color;
+        image.Type = sliced && sprite is not null && !sprite.Border.IsZero ? ImageType.Sliced : ImageType.Simple;
+        image.RaycastTarget = raycast;
+        return image;
+    }
+
+    public static Label Label(string name, Transform parent, Vector2 size, Vector2 position, float fontSize, Color color, int alignment = 4, string text = "")
+    {
+        var rect = Node(name, parent, size, position);
+        var label = rect.GameObject.AddComponent<Label>();
+        label.FontSize = fontSize;
+        label.Color = color;
+        label.Alignment = alignment;
+        label.Text = text;
+        return label;
+    }
+
+    /// <summary>A button: a tappable picture with the four looks and, when given, a caption.</summary>
+    public static ButtonEx Button(string name, Transform parent, Vector2 size, Vector2 position, Sprite? frame, string? caption = null, float fontSize = 28f)
+    {
+        var rect = Node(name, parent, size, position);
+        Image(rect, frame, Color.White, raycast: true);
+        rect.GameObject.AddComponent<UIAnimator>()
+            .AddState(UIAnimationClip.Hold("Normal", 0.2f))
+            .AddState(UIAnimationClip.Pop("Pressed", 0.2f, 1f, 0.92f, 1f, 1f))
+            .AddState(UIAnimationClip.Pop("Released", 0.2f, 0.92f, 1f, 1f, 1f))
+            .AddState(UIAnimationClip.Hold("Disabled", 0.2f, alpha: 0.5f));
+        var button = rect.GameObject.AddComponent<ButtonEx>();
+        if (caption is not null) Label("Text", rect, size, Vector2.Zero, fontSize, Color.White, text: caption);
+        return button;
+    }
+
+    /// <summary>The standard opening and closing states of windows and dialogs.</summary>
+    public static UIAnimator WindowAnimations(GameObject target) =>
+        target.AddComponent<UIAnimator>()
+            .AddState(UIAnimationClip.Pop("Window@Open", 0.25f, 0.8f, 1f, 0f, 1f))
+            .AddState(UIAnimationClip.Pop("Window@Close", 0.2f, 1f, 0.8f, 1f, 0f));
+
+    /// <summary>A layer that covers the screen, dark and tappable.</summary>
+    public static RectTransform Shade(string name, Transform parent, float alpha)
+    {
+        var rect = Stretch(name, parent);
+        Image(rect, null, new Color(0f, 0f, 0f, alpha), raycast: true);
+        return rect;
+    }
+}

@@ -1,0 +1,55 @@
+using QuorKaltrix.Engine;
+
+namespace QuorKaltrix.UI;
+
+/// <summary>
+/// The overlay's full-screen touch blocker. Each page change, window and dialog holds it under its
+/// own key while it moves, and it stays up until every holder has let go, so a window that finishes
+/// opening during a page change no longer unblocks the page change too. <see cref="Set"/> is the
+/// plain switch for callers that hold it as one shared flag.
+/// </summary>
+public sealed class TouchBlock : Component
+{
+    private static readonly object SharedKey = new();
+    private HashSet<object> _holders = new(ReferenceEqualityComparer.Instance);
+
+    public GameObject? obj;
+
+    protected override void OnInstantiated(Component original, InstantiateMap map) =>
+        _holders = new HashSet<object>(ReferenceEqualityComparer.Instance);
+
+    public void Set(bool isBlock)
+    {
+        if (isBlock) Hold(SharedKey);
+        else Release(SharedKey);
+    }
+
+    public bool Get() => obj?.ActiveSelf ?? _holders.Count > 0;
+
+    public void Hold(object holder)
+    {
+        _holders.Add(holder);
+        Apply();
+    }
+
+    public void Release(object holder)
+    {
+        _holders.Remove(holder);
+        Apply();
+    }
+
+    /// <summary>Lets go of every hold (a scene switch that abandons whatever was moving).</summary>
+    public void ReleaseAll()
+    {
+        _holders.Clear();
+        Apply();
+    }
+
+    public bool IsHeldBy(object holder) => _holders.Contains(holder);
+
+    private void Apply()
+    {
+        var block = _holders.Count > 0;
+        if (obj is not null && obj.ActiveSelf != block) obj.SetActive(block);
+    }
+}

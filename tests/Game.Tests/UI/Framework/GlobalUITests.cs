@@ -1,0 +1,236 @@
+using QuorKaltrix.Engine;
+using QuorKaltrix.UI;
+using Xunit;
+
+namespace QuorKaltrix.Tests.UI.Framework;
+
+[Collection(UIEngineCollection.Name)]
+public class GlobalUITests : IDisposable
+{
+    private readonly UIDriver _ui = new();
+    private readonly GlobalUI _overlay;
+
+    public GlobalUITests() => _overlay = _ui.Overlay();
+
+    public void Dispose() => _ui.Dispose();
+
+    [Fact]
+    public void The_overlay_is_made_once_and_survives_a_scene_change()
+    {
+        Assert.Same(_overlay, GlobalUI.Create());
+        SceneManager.Register("Next", _ => { });
+        SceneManager.LoadScene("Next");
+        _ui.Frames(2);
+        Assert.False(_overlay.IsDestroyed);
+        Assert.Same(_overlay, GlobalUI.Current);
+    }
+
+    [Fact]
+    public void A_fade_out_covers_in_twenty_steps_then_calls_back_once_and_stays_shown()
+    {
+        var fade = _overlay.fade;
+        var calls = 0;
+        fade.Out(() => calls++, false);
+        var frames = 0;
+        while (calls == 0 && frames < 60)
+        {
+            _ui.Frames(1);
+            frames++;
+        }
+        Assert.Equal(1, calls);
+        Assert.InRange(frames, 19, 22);
+        Assert.Equal(1f, fade.CurrentAlpha);
+        Assert.True(fade.image!.GameObject.ActiveSelf);
+        _ui.Frames(5);
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void A_fade_in_clears_and_hides_and_checktype_skips_a_repeat()
+    {
+        var fade = _overlay.fade;
+        var done = new List<string>();
+        fade.In(() => done.Add("in"), false);
+        _ui.Until(() => done.Count == 1);
+        Assert.False(fade.image!.GameObject.ActiveSelf);
+        Assert.Equal(0f, fade.CurrentAlpha);
+
+        fade.In(() => done.Add("again"), true);
+        Assert.Equal(new[] { "in", "again" }, done);
+        Assert.False(fade.IsFading);
+    }
+
+    [Fact]
+    public void A_new_fade_drops_the_callback_of_the_running_one_and_starts_from_its_own_opacity()
+    {
+        var fade = _overlay.fade;
+        var done = new List<string>();
+        fade.Out(() => done.Add("out"), false);
+        _ui.Frames(5);
+        var covered = fade.CurrentAlpha;
+        fade.In(() => done.Add("in"), false);
+        Assert.True(fade.CurrentAlpha > covered + 0.5f);
+        _ui.Until(() => done.Count > 0);
+        _ui.Frames(30);
+        Assert.Equal(new[] { "in" }, done);
+    }
+
+    [Fact]
+    public void The_indicator_shows_and_hides_with_callbacks_and_repeats_call_back_at_once()
+    {
+        var indicator = _overlay.indicator;
+        var calls = new List<string>();
+        indicator.Show(true, () => calls.Add("shown"));
+        Assert.True(indicator.IsActive());
+        indicator.Show(true, () => calls.Add("again"));
+        Assert.Equal(new[] { "again" }, calls);
+        _ui.Until(() => calls.Contains("shown"));
+
+        indicator.Show(false, () => calls.Add("hidden"));
+        Assert.True(indicator.IsActive());
+        _ui.Until(() => calls.Contains("hidden"));
+        Assert.False(indicator.IsActive());
+        indicator.Show(false, () => calls.Add("hidden again"));
+        Assert.Equal("hidden again", calls[^1]);
+    }
+
+    [Fact]
+    public void An_indicator_left_on_is_taken_down_after_its_time_out()
+    {
+        var indicator = _overlay.indicator;
+        indicator.TimeoutSeconds = 2f;
+        var timedOut = false;
+        indicator.TimedOut += () => timedOut = true;
+        indicator.Show(true);
+
+        _ui.Frames(30);
+        Assert.True(indicator.IsActive());
+        _ui.Until(() => !indicator.IsActive(), maxFrames: 120);
+        Assert.True(timedOut);
+    }
+
+    [Fact]
+    public void While_the_tips_are_up_the_indicator_ignores_requests_and_calls_back()
+    {
+        var tips = _overlay.tipsView;
+        tips.tipsSource = () => ["a", "b"];
+        var runner = new GameObject("Runner").AddComponent<Runner>();
+        var ready = false;
+        runner.StartCoroutine(Prepare());
+        _ui.Until(() => ready);
+        tips.Show(null);
+
+        var called = false;
+        _overlay.indicator.Show(true, () => called = true);
+        Assert.True(called);
+        Assert.False(_overlay.indicator.IsActive());
+
+        tips.Hide();
+        _overlay.indicator.Show(true);
+        Assert.True(_overlay.indicator.IsActive());
+
+        System.Collections.IEnumerator Prepare()
+        {
+            yield return tips.Init(false);
+            ready = true;
+        }
+    }
+
+    [Fact]
+    public void Tips_turn_on_each_touch_and_wrap_around()
+    {
+        var tips = _overlay.tipsView;
+        tips.tipsSource = () => ["one", "two", "three"];
+        var runner = new GameObject("Runner").AddComponent<Runner>();
+        runner.StartCoroutine(tips.Init(false));
+        _ui.Until(() => tips.IsInited);
+        Assert.Equal(new[] { "one", "three", "two" }, tips.Tips.Order());
+
+        var faded = false;
+        tips.Show(() => faded = true);
+        _ui.Until(() => faded);
+        var seen = new List<string> { tips.CurrentTip };
+        for (var i = 0; i < 3; i++)
+        {
+            _ui.TapAt(new System.Numerics.Vector2(320f, 568f));
+            seen.Add(tips.CurrentTip);
+        }
+        Assert.Equal(tips.Tips.Concat(tips.Tips.Take(1)), seen);
+    }
+
+    [Fact]
+    public void Tips_whose_background_never_arrives_still_get_ready()
+    {
+        var tips = _overlay.tipsView;
+        tips.tipsSource = () => ["only"];
+        tips.backgroundSource = () => ["bg1"];
+        string? asked = null;
+        tips.backgroundLoader = (bundle, asset, _) => asked = bundle;
+        tips.BackgroundTimeoutSeconds = 1f;
+        var runner = new GameObject("Runner").AddComponent<Runner>();
+        runner.StartCoroutine(tips.Init(false));
+
+        _ui.Until(() => tips.IsInited, maxFrames: 60);
+        Assert.Equal("image/tips/bg1", asked);
+        Assert.Null(tips.windowFlame!.Sprite);
+    }
+
+    [Fact]
+    public void The_touch_blocker_stops_taps_and_stays_up_until_every_holder_lets_go()
+    {
+        var block = _overlay.touchBlock;
+        var dialog = _overlay.dialog;
+        var taps = 0;
+        dialog.PresetOpenOk("t", "m", _ => taps++, null);
+        _ui.Until(() => !dialog.IsOpening);
+
+        var pageChange = new object();
+        block.Hold(pageChange);
+        _ui.Tap(dialog.button1!.GameObject);
+        Assert.Equal(0, taps);
+
+        block.Set(true);
+        block.Set(false);
+        Assert.True(block.Get());
+        block.Release(pageChange);
+        Assert.False(block.Get());
+        _ui.Tap(dialog.button1.GameObject);
+        Assert.Equal(1, taps);
+    }
+
+    [Theory]
+    [InlineData(0.999f, "99%")]
+    [InlineData(1.5f, "100%")]
+    [InlineData(-0.2f, "0%")]
+    [InlineData(0.5f, "50%")]
+    public void The_progress_bar_shows_whole_percent(float value, string text)
+    {
+        var bar = _overlay.progressBar;
+        bar.Set(true, "ダウンロード中", value);
+        Assert.True(bar.IsShow());
+        Assert.Equal(text, bar.progressText!.Text);
+        Assert.Equal("ダウンロード中", bar.messageText!.Text);
+        bar.Show(false);
+        Assert.False(bar.IsShow());
+    }
+
+    [Theory]
+    [InlineData(5f, 10f)]
+    [InlineData(300f, 60f)]
+    [InlineData(20f, 20f)]
+    public void The_loading_bar_runs_ten_to_sixty_seconds_then_fades_out(float asked, float expected)
+    {
+        var bar = _overlay.bar;
+        bar.Exit();
+        bar.Init(asked);
+        Assert.Equal(expected, bar.MaxTime);
+        Assert.True(bar.obj!.ActiveSelf);
+        _ui.Until(() => !bar.IsRunning, maxFrames: (int)(expected * 30) + 5);
+        Assert.Equal(1f, bar.Value);
+        _ui.Until(() => !bar.obj.ActiveSelf, maxFrames: 20);
+        bar.Exit();
+        Assert.False(bar.IsRunning);
+    }
+
+    private sealed class Runner : Component;
+}
