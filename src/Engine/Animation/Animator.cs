@@ -87,7 +87,7 @@ public sealed class Animator : Component
     public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layer = 0)
     {
         var l = _layers.ElementAtOrDefault(layer);
-        if (l?.State is not { } state) return default;
+        if (l?.State is not { } state) return new AnimatorStateInfo("", 0f, 0f, false, 0f);
         var length = state.Clip.Length;
         return new AnimatorStateInfo(state.Name, length > 0f ? l.Time / length : 1f, length, state.Clip.Loop, state.Speed);
     }
@@ -105,7 +105,7 @@ public sealed class Animator : Component
         var state = layer >= 0 ? _controller.FindState(stateName, layer) : null;
         if (state is null)
         {
-            Debug.LogWarning($"Animator on '{Name}' has no state '{stateName}'.");
+            Debug.LogWarning($"Animator on '{GameObject.Name}' has no state '{stateName}'.");
             return;
         }
         IsPlaying = true;
@@ -209,7 +209,7 @@ public sealed class Animator : Component
     private void Send(AnimationEvent e)
     {
         if (!MessageDispatcher.Send(GameObject, e.FunctionName, e.Argument))
-            Debug.LogWarning($"Animation event '{e.FunctionName}' on '{Name}' has no receiver.");
+            Debug.LogWarning($"Animation event '{e.FunctionName}' on '{GameObject.Name}' has no receiver.");
     }
 
     private void SamplePose(Layer l)

@@ -42,9 +42,6 @@ internal sealed class EngineContext
     public ResourceRegistry Resources { get; }
     public ApplicationState App { get; }
 
-    /// <summary>What the running host draws with (text metrics for the UI toolkit); set by the runtime.</summary>
-    public Rendering.IRenderBackend? Backend { get; set; }
-
     public static void Install(EngineContext context)
     {
         if (Interlocked.CompareExchange(ref s_current, context, null) is not null)

@@ -20,7 +20,7 @@ public sealed class EngineRuntime : IDisposable
         Backend = backend;
         Options = options;
         Input = new InputState();
-        _context = new EngineContext(options, Input) { Backend = backend };
+        _context = new EngineContext(options, Input);
         _context.App.QuitRequested = () => QuitRequested?.Invoke();
         EngineContext.Install(_context);
         _context.GetOrAddService(() => backend);

@@ -12,7 +12,8 @@ internal sealed class InputFrame(InputState source)
     public bool PointerUp { get; set; }
     public bool BackPressed { get; set; }
     public string TypedText { get; set; } = string.Empty;
-    public bool MultiTouchEnabled { get; set; } = true;
+    // The engine tracks one pointer (the mouse as a finger).
+    public bool MultiTouchEnabled { get; set; }
 
     public void BeginFrame() => source.TakeFrame(this);
 }

@@ -14,8 +14,6 @@ public sealed class InstantiateMap
 
     internal void Add(object original, object copy) => _copies.Add(original, copy);
 
-    internal IEnumerable<KeyValuePair<object, object>> Pairs => _copies;
-
     /// <summary>The copy of <paramref name="original"/> when it belongs to the copied tree, else the original.</summary>
     public T Remap<T>(T original) where T : class =>
         _copies.TryGetValue(original, out var copy) ? (T)copy : original;

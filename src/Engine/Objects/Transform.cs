@@ -111,21 +111,16 @@ public class Transform : Component
         parent.RaiseHierarchyChanged();
     }
 
-    private List<GameObject>? SceneRootSiblings => _parent is null ? GameObject.SceneInternal.Roots : null;
-
     public int GetSiblingIndex() =>
         _parent is not null ? _parent._children.IndexOf(this) : GameObject.SceneInternal.Roots.IndexOf(GameObject);
 
+    /// <summary>Moves this object among its siblings (the scene's roots for a root); out-of-range indices clamp.</summary>
     public void SetSiblingIndex(int index)
     {
-        if (SceneRootSiblings is { } roots)
-        {
-            if (!Move(roots, GameObject, index)) return;
-        }
-        else if (!Move(_parent!._children, this, index))
-        {
-            return;
-        }
+        var moved = _parent is null
+            ? Move(GameObject.SceneInternal.Roots, GameObject, index)
+            : Move(_parent._children, this, index);
+        if (!moved) return;
         RaiseHierarchyChanged();
         _parent?.RaiseHierarchyChanged();
     }

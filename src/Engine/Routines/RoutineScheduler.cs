@@ -8,8 +8,6 @@ namespace QuorKaltrix.Engine;
 /// </summary>
 internal sealed class RoutineScheduler(EngineContext context)
 {
-    // Waits shorter than this count as over: frame periods add up with rounding error.
-    private const double TimeTolerance = 1e-6;
 
     private readonly List<Coroutine> _routines = new(256);
     private bool _inEndOfFrame;
@@ -98,9 +96,9 @@ internal sealed class RoutineScheduler(EngineContext context)
             case RoutineWait.NextFrame:
                 return true;
             case RoutineWait.ScaledSeconds:
-                return time.Time >= coroutine.WaitUntil - TimeTolerance;
+                return time.Time >= coroutine.WaitUntil;
             case RoutineWait.RealSeconds:
-                return time.Realtime >= coroutine.WaitUntil - TimeTolerance;
+                return time.Realtime >= coroutine.WaitUntil;
             case RoutineWait.Routine:
                 return ((Coroutine)coroutine.WaitTarget!).IsDone;
             case RoutineWait.Instruction:
@@ -175,11 +173,11 @@ internal sealed class RoutineScheduler(EngineContext context)
                 return true;
             case WaitForSeconds wait:
                 coroutine.Wait = RoutineWait.ScaledSeconds;
-                coroutine.WaitUntil = time.Time + Math.Max(0f, wait.Seconds);
+                coroutine.WaitUntil = time.Time + Shortened(wait.Seconds);
                 return true;
             case WaitForSecondsRealtime wait:
                 coroutine.Wait = RoutineWait.RealSeconds;
-                coroutine.WaitUntil = time.Realtime + Math.Max(0f, wait.Seconds);
+                coroutine.WaitUntil = time.Realtime + Shortened(wait.Seconds);
                 return true;
             case Coroutine other:
                 if (other.IsDone) return false;
@@ -199,6 +197,12 @@ internal sealed class RoutineScheduler(EngineContext context)
                 return true;
         }
     }
+
+    /// <summary>
+    /// The wait less a hair: a float number of seconds and a sum of frame periods both carry rounding
+    /// error, and a wait of exactly N frames must not take N + 1.
+    /// </summary>
+    private static double Shortened(float seconds) => seconds <= 0f ? 0.0 : seconds - (1e-6 + seconds * 1e-7);
 
     private void RemoveFinished()
     {

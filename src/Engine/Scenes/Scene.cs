@@ -5,10 +5,9 @@ public sealed class Scene
 {
     internal readonly List<GameObject> Roots = new();
 
-    internal Scene(string name, int loadOrder, bool isLive)
+    internal Scene(string name, bool isLive)
     {
         Name = name;
-        LoadOrder = loadOrder;
         IsLive = isLive;
         IsLoaded = isLive;
     }
@@ -21,9 +20,6 @@ public sealed class Scene
 
     /// <summary>Objects of a live scene receive their life-cycle calls; a scene under construction or a template store is not live.</summary>
     internal bool IsLive { get; set; }
-
-    /// <summary>Position in load order; objects of earlier scenes draw first among equal sorting orders.</summary>
-    internal int LoadOrder { get; }
 
     internal void AddRoot(GameObject root) => Roots.Add(root);
 

@@ -12,13 +12,12 @@ internal sealed class SceneSystem
     private readonly List<Scene> _live = new();
     private readonly List<PendingSceneChange> _pending = new();
     private readonly Stack<Scene> _underConstruction = new();
-    private int _nextLoadOrder;
 
     public SceneSystem(EngineContext context)
     {
         _context = context;
-        Kept = new Scene(KeptSceneName, _nextLoadOrder++, isLive: true);
-        Templates = new Scene("Templates", -1, isLive: false);
+        Kept = new Scene(KeptSceneName, isLive: true);
+        Templates = new Scene("Templates", isLive: false);
         Active = NewLoadedScene(InitialSceneName);
         RebuildLive();
     }
@@ -39,7 +38,7 @@ internal sealed class SceneSystem
     /// <summary>Where <c>new GameObject()</c> lands: the scene or template being built, else the active scene.</summary>
     public Scene SceneForNewObjects => _underConstruction.Count > 0 ? _underConstruction.Peek() : Active;
 
-    /// <summary>The kept scene first, then the loaded ones in load order.</summary>
+    /// <summary>The kept scene first, then the loaded ones in load order (which is also their drawing order).</summary>
     public List<Scene> LiveScenes() => _live;
 
     public void Register(string name, Action<Scene> build)
@@ -197,7 +196,7 @@ internal sealed class SceneSystem
 
     private Scene NewLoadedScene(string name)
     {
-        var scene = new Scene(name, _nextLoadOrder++, isLive: true);
+        var scene = new Scene(name, isLive: true);
         _loaded.Add(scene);
         return scene;
     }

@@ -36,7 +36,7 @@ public sealed class RoutineTests : IDisposable
     {
         var resumedIn = -1;
         _runner.StartCoroutine(Routine());
-        _host.RunUntil(() => resumedIn >= 0, maxFrames: 200);
+        _host.RunUntil(() => resumedIn >= 0, maxFrames: 4000);
         return resumedIn;
 
         IEnumerator Routine()
@@ -52,6 +52,7 @@ public sealed class RoutineTests : IDisposable
     [InlineData(1.5f, 1.0f, 20)]
     [InlineData(1.5f, 1.5f, 30)]
     [InlineData(1.0f, 0f, 1)]
+    [InlineData(1.0f, 100.3f, 3009)]
     public void Scaled_wait_lasts_its_seconds_of_scaled_time(float timeScale, float seconds, int frames)
     {
         Time.TimeScale = timeScale;

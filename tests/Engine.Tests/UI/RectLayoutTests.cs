@@ -94,11 +94,36 @@ public sealed class RectLayoutTests : EngineUiTest
 
         Assert.True(RectTransformUtility.ReferencePointToLocal(panel, new Vector2(420f, 568f), out var local));
         Assert.Equal(Vector2.Zero, local);
-        Assert.True(RectTransformUtility.ScreenPointToLocalPointInRectangle(panel, new Vector2(840f + 20f, 1136f), null, out local));
-        Assert.Equal(new Vector2(10f, 0f), local);
-        var screen = RectTransformUtility.WorldToScreenPoint(null, panel.Position);
-        Assert.Equal(new Vector2(840f, 1136f), screen);
+        Assert.True(RectTransformUtility.ScreenPointToLocalPointInRectangle(panel, new Vector2(430f, 578f), null, out local));
+        Assert.Equal(new Vector2(10f, -10f), local);
+        Assert.Equal(new Vector2(420f, 568f), RectTransformUtility.WorldToScreenPoint(null, panel.Position));
         Assert.True(RectTransformUtility.RectangleContainsReferencePoint(panel, new Vector2(330f, 480f)));
         Assert.False(RectTransformUtility.RectangleContainsReferencePoint(panel, new Vector2(300f, 480f)));
+    }
+
+    [Fact]
+    public void A_world_space_canvas_is_drawn_and_tapped_through_its_camera()
+    {
+        var cameraObject = new GameObject("UI Camera");
+        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
+        var camera = cameraObject.AddComponent<QuorKaltrix.Engine.Scene3D.Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = 5f; // 10 units fill the 1136 high frame
+        var canvas = Ui.Canvas("World");
+        canvas.RenderMode = RenderMode.WorldSpace;
+        canvas.WorldCamera = camera;
+        ((RectTransform)canvas.Transform).SizeDelta = new Vector2(4f, 4f);
+        var taps = 0;
+        var button = Ui.Button("Hit", canvas.Transform, "Hit", new Vector2(1f, 0f), new Vector2(2f, 2f));
+        button.OnClick.AddListener(() => taps++);
+
+        var bounds = Bounds(button);
+        Assert.Equal(320f, bounds.X, 0.1f); // one unit is 113.6 frame units; the button spans the centre to two units right
+        Assert.Equal(113.6f * 2f, bounds.Width, 0.1f);
+
+        Driver.Tap(new Vector2(320f + 113.6f, 568f));
+        Assert.Equal(1, taps);
+        Driver.Tap(new Vector2(320f - 50f, 568f));
+        Assert.Equal(1, taps);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using QuorKaltrix.Engine.Rendering;
+using QuorKaltrix.Engine.Scene3D;
 
 namespace QuorKaltrix.Engine.UI;
 
@@ -17,7 +18,7 @@ public sealed class Canvas : Component, IDrawable
     public RenderMode RenderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
 
     /// <summary>The camera of a world-space canvas; also kept for screen-space-camera canvases.</summary>
-    public ICanvasCamera? WorldCamera { get; set; }
+    public Camera? WorldCamera { get; set; }
 
     /// <summary>For a nested canvas: draw and take taps on its own, by its own sorting order.</summary>
     public bool OverrideSorting { get; set; }
@@ -113,15 +114,15 @@ public sealed class Canvas : Component, IDrawable
         if (root.RenderMode == RenderMode.WorldSpace && root.WorldCamera is { } camera)
         {
             var screen = camera.WorldToScreenPoint(world);
-            return ScreenSpace.ScreenToReference(new Vector2(screen.X, screen.Y));
+            return new Vector2(screen.X, screen.Y);
         }
-        return ScreenSpace.ScreenToReference(new Vector2(world.X, world.Y));
+        return ScreenSpace.PixelsToReference(new Vector2(world.X, world.Y));
     }
 
     /// <summary>The world point on <paramref name="rect"/>'s plane under a reference-frame point, if any.</summary>
     public bool TryReferenceToWorld(Vector2 reference, RectTransform rect, out Vector3 world)
     {
-        var screen = ScreenSpace.ReferenceToScreen(reference);
+        var screen = ScreenSpace.ReferenceToPixels(reference);
         var root = RootCanvas;
         if (root.RenderMode != RenderMode.WorldSpace || root.WorldCamera is not { } camera)
         {
@@ -135,7 +136,7 @@ public sealed class Canvas : Component, IDrawable
             world = new Vector3(screen, z);
             return true;
         }
-        var (rayOrigin, direction) = camera.ScreenPointToRay(screen);
+        var (rayOrigin, direction) = camera.ScreenPointToRay(reference);
         var m = rect.LocalToWorldMatrix;
         var planeNormal = Vector3.TransformNormal(Vector3.UnitZ, m);
         var planePoint = Vector3.Transform(Vector3.Zero, m);

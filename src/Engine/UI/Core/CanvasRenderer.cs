@@ -5,7 +5,12 @@ namespace QuorKaltrix.Engine.UI;
 /// <summary>Draws a canvas's subtree depth first: groups fade, masks clip, effects change each graphic's commands.</summary>
 internal static class CanvasRenderer
 {
-    public static void DrawTree(Canvas canvas, DrawList list) => Visit(canvas, canvas.GameObject, list, 1f, isRoot: true);
+    /// <summary>Draws a canvas's tree; a nested canvas is faded by the groups above it too.</summary>
+    public static void DrawTree(Canvas canvas, DrawList list) => DrawSubtree(canvas, canvas.GameObject, list);
+
+    /// <summary>Draws one object and what is below it, faded by the groups above it.</summary>
+    public static void DrawSubtree(Canvas canvas, GameObject root, DrawList list) =>
+        Visit(canvas, root, list, root.Transform.Parent is { } parent ? CanvasGroup.AlphaOf(parent.GameObject) : 1f, isRoot: true);
 
     private static void Visit(Canvas canvas, GameObject gameObject, DrawList list, float alpha, bool isRoot)
     {

@@ -1,8 +1,12 @@
 using System.Numerics;
+using QuorKaltrix.Engine.Scene3D;
 
 namespace QuorKaltrix.Engine.UI;
 
-/// <summary>Conversions between world, screen, reference-frame and UI-local points.</summary>
+/// <summary>
+/// Conversions between world points, screen points and UI-local points. Screen points are in the
+/// reference frame (640 x 1136, origin top-left, y down), as the pointer and the cameras give them.
+/// </summary>
 public static class RectTransformUtility
 {
     /// <summary>A reference-frame point (the pointer's) in the rect's local space.</summary>
@@ -17,30 +21,30 @@ public static class RectTransformUtility
         return true;
     }
 
-    /// <summary>A screen point (pixels, origin bottom-left) in the rect's local space.</summary>
-    public static bool ScreenPointToLocalPointInRectangle(RectTransform rect, Vector2 screen, ICanvasCamera? camera, out Vector2 local) =>
-        ReferencePointToLocal(rect, ScreenSpace.ScreenToReference(screen), out local);
+    /// <summary>A screen point in the rect's local space; the canvas's own camera (if any) is used, so <paramref name="camera"/> may be null.</summary>
+    public static bool ScreenPointToLocalPointInRectangle(RectTransform rect, Vector2 screen, Camera? camera, out Vector2 local) =>
+        ReferencePointToLocal(rect, screen, out local);
 
     public static bool RectangleContainsReferencePoint(RectTransform rect, Vector2 reference) =>
         ReferencePointToLocal(rect, reference, out var local) && Contains(rect.Rect, local);
 
-    public static bool RectangleContainsScreenPoint(RectTransform rect, Vector2 screen, ICanvasCamera? camera = null) =>
-        RectangleContainsReferencePoint(rect, ScreenSpace.ScreenToReference(screen));
+    public static bool RectangleContainsScreenPoint(RectTransform rect, Vector2 screen, Camera? camera = null) =>
+        RectangleContainsReferencePoint(rect, screen);
 
-    /// <summary>A world point on screen: through the camera, or as is for screen-space UI (whose world is screen pixels).</summary>
-    public static Vector2 WorldToScreenPoint(ICanvasCamera? camera, Vector3 world)
+    /// <summary>A world point on screen: through a camera, or, without one, as a point of a screen-space canvas.</summary>
+    public static Vector2 WorldToScreenPoint(Camera? camera, Vector3 world)
     {
-        if (camera is null) return new Vector2(world.X, world.Y);
+        if (camera is null) return ScreenSpace.PixelsToReference(new Vector2(world.X, world.Y));
         var screen = camera.WorldToScreenPoint(world);
         return new Vector2(screen.X, screen.Y);
     }
 
     /// <summary>The world point on the rect's plane under a screen point.</summary>
-    public static bool ScreenPointToWorldPointInRectangle(RectTransform rect, Vector2 screen, ICanvasCamera? camera, out Vector3 world)
+    public static bool ScreenPointToWorldPointInRectangle(RectTransform rect, Vector2 screen, Camera? camera, out Vector3 world)
     {
         world = default;
         var canvas = rect.GetComponentInParent<Canvas>();
-        return canvas is not null && canvas.TryReferenceToWorld(ScreenSpace.ScreenToReference(screen), rect, out world);
+        return canvas is not null && canvas.TryReferenceToWorld(screen, rect, out world);
     }
 
     /// <summary>The axis-aligned bounds of the rect in the reference frame (origin top-left, y down).</summary>

@@ -71,7 +71,7 @@ public sealed class EventSystem : Component
         if (!ReferenceEquals(UIContext.Current.EventSystem, this)) return;
         if (_selected is { IsDestroyed: true } || _selected is { ActiveInHierarchy: false }) SetSelectedGameObject(null);
         var position = Input.PointerPosition;
-        if (Input.PointerDown) Press(position);
+        if (Input.PointerDown && !UIContext.Current.DevGui.Blocks(position)) Press(position);
         if (_pointer is not null) Move(position);
         if (Input.PointerUp && _pointer is not null) Release(position);
         _lastPosition = position;

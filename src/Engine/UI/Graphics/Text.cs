@@ -23,6 +23,8 @@ public class Text : Graphic, ILayoutElement
     private string _text = "";
     private TextLayout? _layout;
     private LayoutKey _layoutKey;
+    private (LayoutKey Key, float Value)? _preferredWidth;
+    private (LayoutKey Key, float Value)? _preferredHeight;
 
     public string Value
     {
@@ -67,16 +69,23 @@ public class Text : Graphic, ILayoutElement
     public string DisplayedText => string.Join("\n", Layout.LineTexts);
 
     /// <summary>Lay the text out again on next use (the parser or formatter may give a different result now).</summary>
-    public void RequestRebuild() => _layout = null;
+    public void RequestRebuild()
+    {
+        _layout = null;
+        _preferredWidth = _preferredHeight = null;
+    }
 
     private readonly record struct LayoutKey(string Text, float Width, float Height, float FontSize, Color Color, TextAnchor Alignment,
         HorizontalWrapMode Horizontal, VerticalWrapMode Vertical, float LineSpacing, bool BestFit, int Min, int Max, bool Rich, bool Kinsoku, ITextLayoutProvider? Provider);
 
+    private LayoutKey KeyFor(float width, float height, ITextLayoutProvider? provider) =>
+        new(_text, width, height, FontSize, Color, Alignment, HorizontalOverflow, VerticalOverflow, LineSpacing,
+            ResizeTextForBestFit, ResizeTextMinSize, ResizeTextMaxSize, SupportRichText, UseKinsoku, provider);
+
     private TextLayout GetLayout(float width, float height)
     {
         var provider = GetComponent<ITextLayoutProvider>();
-        var key = new LayoutKey(_text, width, height, FontSize, Color, Alignment, HorizontalOverflow, VerticalOverflow, LineSpacing,
-            ResizeTextForBestFit, ResizeTextMinSize, ResizeTextMaxSize, SupportRichText, UseKinsoku, provider);
+        var key = KeyFor(width, height, provider);
         if (_layout is not null && key == _layoutKey) return _layout;
         _layout = Build(provider, width, new TextBoxSettings
         {
@@ -153,14 +162,36 @@ public class Text : Graphic, ILayoutElement
 
     public float MinWidth => 0f;
 
-    public float PreferredWidth => Build(GetComponent<ITextLayoutProvider>(), float.PositiveInfinity,
-        new TextBoxSettings { HorizontalOverflow = HorizontalWrapMode.Overflow, VerticalOverflow = VerticalWrapMode.Overflow }).Width;
+    public float PreferredWidth
+    {
+        get
+        {
+            var provider = GetComponent<ITextLayoutProvider>();
+            var key = KeyFor(0f, 0f, provider);
+            if (_preferredWidth is { } cached && cached.Key == key) return cached.Value;
+            var width = Build(provider, float.PositiveInfinity,
+                new TextBoxSettings { HorizontalOverflow = HorizontalWrapMode.Overflow, VerticalOverflow = VerticalWrapMode.Overflow }).Width;
+            _preferredWidth = (key, width);
+            return width;
+        }
+    }
 
     public float FlexibleWidth => -1f;
     public float MinHeight => 0f;
 
-    public float PreferredHeight => Build(GetComponent<ITextLayoutProvider>(), RectTransform.Size.X,
-        new TextBoxSettings { HorizontalOverflow = HorizontalOverflow, VerticalOverflow = VerticalWrapMode.Overflow }).Height;
+    public float PreferredHeight
+    {
+        get
+        {
+            var provider = GetComponent<ITextLayoutProvider>();
+            var key = KeyFor(RectTransform.Size.X, 0f, provider);
+            if (_preferredHeight is { } cached && cached.Key == key) return cached.Value;
+            var height = Build(provider, key.Width,
+                new TextBoxSettings { HorizontalOverflow = HorizontalOverflow, VerticalOverflow = VerticalWrapMode.Overflow }).Height;
+            _preferredHeight = (key, height);
+            return height;
+        }
+    }
 
     public float FlexibleHeight => -1f;
     public int LayoutPriority => 0;
@@ -169,6 +200,7 @@ public class Text : Graphic, ILayoutElement
     {
         base.OnInstantiated(original, map);
         _layout = null;
+        _preferredWidth = _preferredHeight = null;
         LayoutRebuilt = null;
     }
 }

@@ -1,0 +1,46 @@
+using System.Numerics;
+using QuorKaltrix.Engine.Rendering;
+
+namespace QuorKaltrix.Engine.UI;
+
+/// <summary>Renders a UI subtree once into a texture, its rect filling the texture (through the backend's off-screen drawing).</summary>
+public static class CanvasCapture
+{
+    public static ITexture RenderToTexture(RectTransform root, int width, int height)
+    {
+        if (Graphics.Backend is not IOffscreenRenderer offscreen)
+            throw new NotSupportedException("This render backend cannot draw into textures.");
+        return offscreen.RenderToTexture(Capture(root, width, height), width, height);
+    }
+
+    /// <summary>The subtree's drawing in the pixels of a texture of the given size (origin top-left).</summary>
+    public static DrawList Capture(RectTransform root, int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        var canvas = root.GetComponentInParent<Canvas>() ?? throw new InvalidOperationException($"'{root.GameObject.Name}' is not under a canvas.");
+        canvas.RootCanvas.Prepare();
+        var frame = new DrawList();
+        CanvasRenderer.DrawSubtree(canvas, root.GameObject, frame);
+
+        var bounds = RectTransformUtility.ReferenceBounds(root);
+        var scale = new Vector2(bounds.Width > 0f ? width / bounds.Width : 1f, bounds.Height > 0f ? height / bounds.Height : 1f);
+        Vector2 Map(Vector2 p) => (p - bounds.Position) * scale;
+        Rect MapRect(Rect r) => new(Map(r.Position).X, Map(r.Position).Y, r.Width * scale.X, r.Height * scale.Y);
+
+        var content = new DrawList { ClearColor = Color.Clear };
+        foreach (var c in frame.Commands)
+        {
+            switch (c.Kind)
+            {
+                case DrawCommandKind.FillRect: content.FillRect(MapRect(c.Destination), c.Color); break;
+                case DrawCommandKind.Sprite: content.Sprite(c.Texture!, c.Source, MapRect(c.Destination), c.Color, c.Rotation, c.Origin); break;
+                case DrawCommandKind.Text: content.Text(c.Text!, Map(c.Destination.Position), c.FontSize * scale.Y, c.Color); break;
+                case DrawCommandKind.Mesh: content.Mesh(c.Texture, c.Vertices!.Select(v => v with { Position = Map(v.Position) }).ToArray(), c.Color); break;
+                case DrawCommandKind.PushClip: content.PushClip(MapRect(c.Destination)); break;
+                case DrawCommandKind.PopClip: content.PopClip(); break;
+            }
+        }
+        return content;
+    }
+}

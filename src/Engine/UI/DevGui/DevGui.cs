@@ -1,0 +1,192 @@
+using System.Numerics;
+using QuorKaltrix.Engine.Rendering;
+using QuorKaltrix.Engine.Text;
+
+namespace QuorKaltrix.Engine.UI;
+
+/// <summary>
+/// An immediate-mode overlay for developer panels: called from a <see cref="DevGuiPanel"/> every frame,
+/// each call draws a control at a rect in the reference frame (origin top-left, y down) and answers at once
+/// (a button whether it was tapped this frame). Taps on the overlay do not reach the UI below.
+/// Calls are only valid in <c>OnGui</c>.
+/// </summary>
+public static class DevGui
+{
+    private static readonly Color BoxColor = new(0f, 0f, 0f, 0.7f);
+    private static readonly Color ButtonColor = new(0.3f, 0.3f, 0.35f, 0.9f);
+    private static readonly Color PressedColor = new(0.5f, 0.5f, 0.6f, 0.9f);
+
+    public static float FontSize { get; set; } = 20f;
+
+    private static DevGuiFrame Frame => DevGuiFrame.Current ?? throw new InvalidOperationException("DevGui calls belong in a DevGuiPanel's OnGui.");
+
+    public static void Label(Rect position, string text) => Frame.DrawText(Frame.Place(position), text, HorizontalAlignment.Left);
+
+    public static void Box(Rect position, string text = "")
+    {
+        var frame = Frame;
+        var rect = frame.Place(position);
+        frame.Block(rect);
+        frame.List.FillRect(rect, BoxColor);
+        if (text.Length > 0) frame.DrawText(rect, text, HorizontalAlignment.Center);
+    }
+
+    /// <summary>Draws a button; true in the frame it is tapped.</summary>
+    public static bool Button(Rect position, string text)
+    {
+        var frame = Frame;
+        var rect = frame.Place(position);
+        frame.Block(rect);
+        var pressed = frame.IsPressedInside(rect);
+        frame.List.FillRect(rect, pressed ? PressedColor : ButtonColor);
+        frame.DrawText(rect, text, HorizontalAlignment.Center, verticallyCentred: true);
+        return frame.WasTapped(rect);
+    }
+
+    /// <summary>A box of text; tapped, it takes what is typed ("\b" deletes) and returns the edited text.</summary>
+    public static string TextArea(Rect position, string text)
+    {
+        var frame = Frame;
+        var rect = frame.Place(position);
+        frame.Block(rect);
+        var id = frame.NextId();
+        if (frame.WasTapped(rect)) frame.State.FocusedId = id;
+        else if (Input.PointerDown && !rect.Contains(Input.PointerPosition) && frame.State.FocusedId == id) frame.State.FocusedId = -1;
+        var focused = frame.State.FocusedId == id;
+        if (focused)
+        {
+            foreach (var c in Input.TypedText)
+            {
+                if (c == '\b') { if (text.Length > 0) text = text[..^1]; }
+                else if (!char.IsControl(c) || c == '\n') text += c;
+            }
+        }
+        frame.List.FillRect(rect, focused ? PressedColor : BoxColor);
+        frame.DrawText(rect, text, HorizontalAlignment.Left);
+        return text;
+    }
+
+    /// <summary>
+    /// Starts a scrolled area: what follows is drawn shifted by <paramref name="scroll"/> and cut to
+    /// <paramref name="position"/>; a drag inside scrolls it within <paramref name="viewRect"/>. Returns the new scroll.
+    /// </summary>
+    public static Vector2 BeginScrollView(Rect position, Vector2 scroll, Rect viewRect)
+    {
+        var frame = Frame;
+        var rect = frame.Place(position);
+        frame.Block(rect);
+        if (Input.PointerHeld && !Input.PointerDown && frame.PressStartedInside(rect)) scroll -= frame.PointerDelta;
+        scroll = Vector2.Clamp(scroll, Vector2.Zero, Vector2.Max(Vector2.Zero, viewRect.Size - rect.Size));
+        frame.List.PushClip(rect);
+        frame.PushOffset(rect.Position - scroll - viewRect.Position);
+        return scroll;
+    }
+
+    public static void EndScrollView()
+    {
+        var frame = Frame;
+        frame.PopOffset();
+        frame.List.PopClip();
+    }
+}
+
+/// <summary>What the overlay keeps between frames: the press, the pointer, the focused text area and the areas that block taps.</summary>
+internal sealed class DevGuiState
+{
+    public int FrameCount = -1;
+    public Vector2 PressPosition;
+    public Vector2 LastPointer;
+    public Vector2 PointerDelta;
+    public int FocusedId = -1;
+    /// <summary>The controls of the last drawn overlay.</summary>
+    public readonly List<Rect> Areas = new();
+
+    /// <summary>Whether a point lies on the overlay as last drawn.</summary>
+    public bool Blocks(Vector2 point) => FrameCount >= Time.FrameCount - 1 && Areas.Any(r => r.Contains(point));
+
+    public void BeginFrameOnce()
+    {
+        if (FrameCount == Time.FrameCount) return;
+        FrameCount = Time.FrameCount;
+        Areas.Clear();
+        if (Input.PointerDown) PressPosition = Input.PointerPosition;
+        PointerDelta = Input.PointerPosition - LastPointer;
+        LastPointer = Input.PointerPosition;
+    }
+}
+
+/// <summary>The state of one panel's pass.</summary>
+internal sealed class DevGuiFrame(DrawList list, DevGuiState state)
+{
+    [ThreadStatic] public static DevGuiFrame? Current;
+    private readonly Stack<Vector2> _offsets = new();
+    private Vector2 _offset;
+    private int _ids;
+
+    public DrawList List { get; } = list;
+    public DevGuiState State { get; } = state;
+    public Vector2 PointerDelta => State.PointerDelta;
+
+    public int NextId() => _ids++;
+
+    public Rect Place(Rect r) => r with { X = r.X + _offset.X, Y = r.Y + _offset.Y };
+
+    public void Block(Rect r) => State.Areas.Add(r);
+
+    public bool IsPressedInside(Rect r) => Input.PointerHeld && r.Contains(Input.PointerPosition) && r.Contains(State.PressPosition);
+
+    public bool PressStartedInside(Rect r) => r.Contains(State.PressPosition);
+
+    public bool WasTapped(Rect r) => Input.PointerUp && r.Contains(Input.PointerPosition) && r.Contains(State.PressPosition);
+
+    public void PushOffset(Vector2 offset)
+    {
+        _offsets.Push(_offset);
+        _offset = offset;
+    }
+
+    public void PopOffset() => _offset = _offsets.Count > 0 ? _offsets.Pop() : Vector2.Zero;
+
+    public void DrawText(Rect rect, string text, HorizontalAlignment alignment, bool verticallyCentred = false)
+    {
+        var layout = new TextFormatter(UIContext.Fonts).Format(MarkupParser.Plain(text), new TextLayoutSettings
+        {
+            FontSize = DevGui.FontSize,
+            Color = Color.White,
+            Width = MathF.Max(1f, rect.Width - 8f),
+            Wrap = true,
+            Alignment = alignment,
+        });
+        var top = rect.Y + (verticallyCentred ? (rect.Height - layout.Height) / 2f : 4f);
+        foreach (var line in layout.Lines)
+        {
+            if (line.Glyphs.Count == 0) continue;
+            var lineText = string.Concat(line.Glyphs.Select(g => g.Glyph.Text));
+            List.Text(lineText, new Vector2(rect.X + 4f + line.X, top + line.Top), DevGui.FontSize, Color.White);
+        }
+    }
+}
+
+/// <summary>A developer panel drawn over everything: override <see cref="OnGui"/> and call <see cref="DevGui"/> there.</summary>
+public abstract class DevGuiPanel : Component, IDrawable
+{
+    public virtual int SortingOrder => 32000;
+
+    public void Draw(DrawList list)
+    {
+        var state = UIContext.Current.DevGui;
+        state.BeginFrameOnce();
+        var previous = DevGuiFrame.Current;
+        DevGuiFrame.Current = new DevGuiFrame(list, state);
+        try
+        {
+            OnGui();
+        }
+        finally
+        {
+            DevGuiFrame.Current = previous;
+        }
+    }
+
+    protected abstract void OnGui();
+}

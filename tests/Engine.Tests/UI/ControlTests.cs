@@ -1,0 +1,249 @@
+using System.Numerics;
+using QuorKaltrix.Engine.Rendering;
+using QuorKaltrix.Engine.UI;
+
+namespace QuorKaltrix.Engine.Tests.UI;
+
+using Text = QuorKaltrix.Engine.UI.Text;
+
+public sealed class ControlTests : EngineUiTest
+{
+    private readonly Canvas _canvas;
+
+    public ControlTests() => _canvas = Ui.Canvas();
+
+    private Toggle ToggleAt(string name, float x, ToggleGroup group)
+    {
+        var rect = Ui.Rect(name, _canvas.Transform, new Vector2(x, 0f), new Vector2(80f, 80f));
+        rect.With<Image>();
+        var toggle = rect.With<Toggle>();
+        toggle.Graphic = Ui.Rect("Check", rect).With<Image>();
+        toggle.Group = group;
+        return toggle;
+    }
+
+    [Fact]
+    public void A_toggle_group_keeps_exactly_one_on_unless_switching_off_is_allowed()
+    {
+        var group = _canvas.GameObject.AddComponent<ToggleGroup>();
+        var a = ToggleAt("A", -100f, group);
+        var b = ToggleAt("B", 100f, group);
+        var changes = new List<string>();
+        a.OnValueChanged.AddListener(on => changes.Add($"A:{on}"));
+        b.OnValueChanged.AddListener(on => changes.Add($"B:{on}"));
+
+        Driver.Tap(a.GameObject);
+        Driver.Tap(b.GameObject);
+        Assert.Equal(new[] { "A:True", "A:False", "B:True" }, changes);
+        Assert.Equal(new[] { b }, group.ActiveToggles());
+
+        Driver.Tap(b.GameObject);
+        Assert.True(b.IsOn);
+        Assert.Equal(1f, b.Graphic!.Tint.A);
+        Assert.Equal(0f, a.Graphic!.Tint.A);
+
+        group.AllowSwitchOff = true;
+        Driver.Tap(b.GameObject);
+        Assert.False(group.AnyTogglesOn());
+    }
+
+    [Fact]
+    public void A_slider_follows_presses_and_drags_and_reports_the_end_of_a_drag()
+    {
+        var rect = Ui.Rect("Slider", _canvas.Transform, size: new Vector2(200f, 40f));
+        rect.With<Image>();
+        var area = Ui.Rect("Area", rect, anchorMin: Vector2.Zero, anchorMax: Vector2.One, size: Vector2.Zero);
+        var fill = Ui.Rect("Fill", area);
+        var slider = rect.With<Slider>();
+        slider.FillRect = fill;
+        slider.MinValue = 0f;
+        slider.MaxValue = 10f;
+        slider.WholeNumbers = true;
+        var values = new List<float>();
+        var ended = 0;
+        var clicks = 0;
+        slider.OnValueChanged.AddListener(values.Add);
+        slider.OnDragEnded.AddListener(() => ended++);
+        slider.OnClicked.AddListener(() => clicks++);
+
+        Driver.Tap(new Vector2(320f + 50f, 568f)); // three quarters along
+        Assert.Equal(new[] { 8f }, values); // 7.5 rounds to a whole 8
+        Assert.Equal(1, clicks);
+        Assert.Equal(0.8f, fill.AnchorMax.X, 3);
+
+        Driver.Drag(new Vector2(320f, 568f), new Vector2(200f, 568f));
+        Assert.Equal(0f, slider.Value);
+        Assert.Equal(1, ended);
+    }
+
+    [Fact]
+    public void An_input_field_takes_typed_text_at_its_caret_within_its_limit_and_type()
+    {
+        var rect = Ui.Rect("Name", _canvas.Transform, size: new Vector2(300f, 60f));
+        rect.With<Image>();
+        var field = rect.With<InputField>();
+        field.TextComponent = Ui.Rect("Text", rect).With<Text>();
+        field.TextComponent.RaycastTarget = false;
+        var placeholder = Ui.Rect("Hint", rect).With<Text>();
+        placeholder.RaycastTarget = false;
+        field.Placeholder = placeholder;
+        field.CharacterLimit = 6;
+        field.CaretGraphic = Ui.Rect("Caret", field.TextComponent.Transform).With<Image>();
+        field.CaretBlinkRate = 0f;
+        var changes = new List<string>();
+        var ends = new List<string>();
+        field.OnValueChanged.AddListener(changes.Add);
+        field.OnEndEdit.AddListener(ends.Add);
+
+        Driver.Type("ignored");
+        Assert.Equal("", field.Value);
+        Assert.True(placeholder.Enabled);
+
+        Driver.Tap(rect.GameObject);
+        Assert.True(field.IsFocused);
+        Driver.Type("<b>abcdef");
+        Assert.Equal("<b>abc", field.Value);
+        Assert.Equal("<b>abc", field.TextComponent.DisplayedText); // typed text is shown as typed
+        Assert.False(placeholder.Enabled);
+        Assert.True(field.CaretGraphic.Enabled);
+        Assert.Equal(-50f + 6 * 7f, field.CaretGraphic.RectTransform.LocalPosition.X, 0.01f); // six glyphs of 7 from the left edge
+        Driver.Type("\b\bZ");
+        Assert.Equal("<b>aZ", field.Value);
+        Assert.Equal(5, field.CaretPosition);
+        Driver.Type("\n");
+        Assert.False(field.IsFocused);
+        Driver.WaitFrames(1);
+        Assert.False(field.CaretGraphic.Enabled);
+        Assert.Equal(new[] { "<b>aZ" }, ends);
+        Assert.Equal("<b>aZ", changes[^1]);
+    }
+
+    [Theory]
+    [InlineData(ContentType.IntegerNumber, "-12-3.4a", "-1234")]
+    [InlineData(ContentType.DecimalNumber, "-1.2.3", "-1.23")]
+    [InlineData(ContentType.Alphanumeric, "a b_c1!", "abc1")]
+    [InlineData(ContentType.Pin, "12ab34", "1234")]
+    [InlineData(ContentType.EmailAddress, "me @x.jp", "me@x.jp")]
+    public void Content_types_keep_only_what_they_allow(ContentType type, string typed, string kept)
+    {
+        var field = Ui.Rect("Field", _canvas.Transform).With<InputField>();
+        field.ContentType = type;
+        field.Value = typed;
+        Assert.Equal(kept, field.Value);
+    }
+
+    [Fact]
+    public void Passwords_are_shown_masked()
+    {
+        var rect = Ui.Rect("Secret", _canvas.Transform);
+        var field = rect.With<InputField>();
+        field.TextComponent = Ui.Rect("Text", rect).With<Text>();
+        field.ContentType = ContentType.Password;
+        field.Value = "hunter2";
+        Assert.Equal("*******", field.TextComponent.Value);
+    }
+
+    [Fact]
+    public void A_drop_down_opens_over_everything_and_a_tap_chooses_an_option()
+    {
+        var rect = Ui.Rect("Sort", _canvas.Transform, new Vector2(0f, 200f), new Vector2(300f, 60f));
+        rect.With<Image>();
+        var dropdown = rect.With<Dropdown>();
+        dropdown.CaptionText = Ui.Rect("Caption", rect).With<Text>();
+        dropdown.CaptionText.RaycastTarget = false;
+        dropdown.AddOptions(new[] { "Level", "Rarity", "Name" });
+        var chosen = new List<int>();
+        dropdown.OnValueChanged.AddListener(chosen.Add);
+        Assert.Equal("Level", dropdown.CaptionText.Value);
+
+        Driver.Tap(rect.GameObject);
+        Assert.True(dropdown.IsExpanded);
+        Driver.Tap(Driver.FindByText("Rarity"));
+        Assert.False(dropdown.IsExpanded);
+        Assert.Equal(new[] { 1 }, chosen);
+        Assert.Equal("Rarity", dropdown.CaptionText.Value);
+
+        Driver.Tap(rect.GameObject);
+        Driver.Tap(new Vector2(20f, 1100f)); // beside the list
+        Driver.WaitFrames(1);
+        Assert.False(dropdown.IsExpanded);
+        Assert.Null(Driver.TryFindByText("Name"));
+    }
+
+    [Fact]
+    public void A_subtree_renders_once_into_a_texture_with_its_rect_filling_it()
+    {
+        var area = Ui.Rect("Bake", _canvas.Transform, new Vector2(0f, 0f), new Vector2(256f, 256f));
+        var item = Ui.Rect("Item", area, new Vector2(-64f, 64f), new Vector2(128f, 128f)).With<Image>();
+        item.Color = Color.Red;
+        var texture = CanvasCapture.RenderToTexture(area, 512, 512);
+        Assert.Equal((512, 512), (texture.Width, texture.Height));
+        var fill = Assert.Single(Host.Backend.LastOffscreenFrame!);
+        Assert.Equal(new Rect(0f, 0f, 256f, 256f), fill.Destination);
+    }
+
+    private sealed class Panel : DevGuiPanel
+    {
+        public int Pressed;
+        public string Notes = "";
+        protected override void OnGui()
+        {
+            DevGui.Box(new Rect(0f, 0f, 300f, 300f), "Debug");
+            if (DevGui.Button(new Rect(10f, 40f, 200f, 50f), "Reset")) Pressed++;
+            Notes = DevGui.TextArea(new Rect(10f, 100f, 280f, 100f), Notes);
+            DevGui.BeginScrollView(new Rect(10f, 210f, 280f, 80f), Vector2.Zero, new Rect(0f, 0f, 280f, 400f));
+            DevGui.Label(new Rect(0f, 0f, 280f, 30f), "line");
+            DevGui.EndScrollView();
+        }
+    }
+
+    [Fact]
+    public void The_developer_overlay_takes_taps_before_the_ui_below()
+    {
+        var below = Ui.Button("Below", _canvas.Transform, "Below", new Vector2(-220f, 468f), new Vector2(200f, 200f));
+        var taps = 0;
+        below.OnClick.AddListener(() => taps++);
+        var panel = new GameObject("Dev").AddComponent<Panel>();
+        Host.RunFrames(1);
+
+        Driver.Tap(new Vector2(100f, 60f));
+        Assert.Equal(1, panel.Pressed);
+        Assert.Equal(0, taps);
+
+        Driver.Tap(new Vector2(100f, 150f));
+        Driver.Type("hi\b!");
+        Assert.Equal("h!", panel.Notes);
+        Assert.Contains(Host.LastFrame.Commands, c => c.Kind == DrawCommandKind.Text && c.Text == "Reset");
+        Assert.Contains(Host.LastFrame.Commands, c => c.Kind == DrawCommandKind.PushClip);
+    }
+
+    private sealed class Counter : Component
+    {
+        public int Count;
+        public void Add() => Count++;
+    }
+
+    [Fact]
+    public void Copies_of_a_template_keep_their_own_listeners_bound_to_their_own_components()
+    {
+        var template = Ui.Button("Template", _canvas.Transform, "Copy");
+        var counter = template.GameObject.AddComponent<Counter>();
+        template.OnClick.AddListener(counter.Add);
+        template.GameObject.SetActive(false);
+
+        var left = GameObject.Instantiate(template.GameObject, _canvas.Transform);
+        var right = GameObject.Instantiate(template.GameObject, _canvas.Transform);
+        ((RectTransform)left.Transform).AnchoredPosition = new Vector2(-150f, 0f);
+        ((RectTransform)right.Transform).AnchoredPosition = new Vector2(150f, 0f);
+        left.SetActive(true);
+        right.SetActive(true);
+        var extra = 0;
+        right.GetComponent<Button>()!.OnClick.AddListener(() => extra++);
+
+        Driver.Tap(left);
+        Assert.Equal((1, 0, 0, 0), (left.GetComponent<Counter>()!.Count, right.GetComponent<Counter>()!.Count, counter.Count, extra));
+        Driver.Tap(right);
+        Assert.Equal((1, 1, 0, 1), (left.GetComponent<Counter>()!.Count, right.GetComponent<Counter>()!.Count, counter.Count, extra));
+        Assert.Equal(1, template.OnClick.ListenerCount);
+    }
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+using QuorKaltrix.Engine.Rendering;
+using QuorKaltrix.Engine.Text;
+using QuorKaltrix.Engine.UI;
+
+namespace QuorKaltrix.Engine.Tests.UI;
+
+using Text = QuorKaltrix.Engine.UI.Text;
+
+public sealed class TextComponentTests : EngineUiTest
+{
+    private Text Label(string value, Vector2 size, float fontSize = 20f)
+    {
+        var canvas = Ui.Canvas();
+        var text = Ui.Rect("Label", canvas.Transform, size: size).With<Text>();
+        text.FontSize = fontSize;
+        text.Value = value;
+        return text;
+    }
+
+    private List<DrawCommand> TextCommands()
+    {
+        Host.RunFrames(1);
+        return Host.LastFrame.Commands.Where(c => c.Kind == DrawCommandKind.Text).ToList();
+    }
+
+    [Fact]
+    public void Draws_runs_of_one_style_at_their_place_in_the_rect()
+    {
+        var text = Label("ab<color=red>cd</color>", new Vector2(200f, 100f));
+        text.Alignment = TextAnchor.MiddleCenter;
+        var commands = TextCommands();
+        Assert.Equal(new[] { "ab", "cd" }, commands.Select(c => c.Text));
+        // 4 glyphs of 10 centred in 200: from 80; one 24-high line centred in 100: from 38; the rect starts at (220, 518).
+        Assert.Equal(new Vector2(300f, 556f), commands[0].Destination.Position);
+        Assert.Equal(new Vector2(320f, 556f), commands[1].Destination.Position);
+        Assert.Equal(new Color(1f, 0f, 0f), commands[1].Color);
+        Assert.Equal(20f, commands[0].FontSize);
+    }
+
+    [Fact]
+    public void The_visible_glyph_count_reveals_a_typewriter_text_from_the_start()
+    {
+        var text = Label("<ruby value='かんじ'>漢字</ruby>です", new Vector2(400f, 100f));
+        Assert.Equal(4, text.PlacedGlyphCount);
+        text.VisibleGlyphCount = 0;
+        Assert.Empty(TextCommands());
+        text.VisibleGlyphCount = 1;
+        Assert.Equal(new[] { "漢", "かんじ" }, TextCommands().Select(c => c.Text));
+        text.VisibleGlyphCount = -1;
+        Assert.Equal(new[] { "漢字です", "かんじ" }, TextCommands().Select(c => c.Text));
+    }
+
+    [Fact]
+    public void Markup_and_kinsoku_can_be_switched_off_per_text()
+    {
+        var text = Label("<b>名前</b>", new Vector2(400f, 100f));
+        Assert.Equal("名前", text.DisplayedText);
+        text.SupportRichText = false;
+        Assert.Equal("<b>名前</b>", text.DisplayedText);
+
+        var wrapped = Label("あいう。", new Vector2(60f, 100f));
+        Assert.Equal("あい\nう。", wrapped.DisplayedText);
+        wrapped.UseKinsoku = false;
+        Assert.Equal("あいう\n。", wrapped.DisplayedText);
+    }
+
+    [Fact]
+    public void Outline_and_shadow_draw_offset_copies_behind_the_text()
+    {
+        var text = Label("a", new Vector2(100f, 100f));
+        var shadow = text.GameObject.AddComponent<Shadow>();
+        shadow.EffectDistance = new Vector2(2f, -2f);
+        shadow.EffectColor = Color.Black;
+        var commands = TextCommands();
+        Assert.Equal(2, commands.Count);
+        Assert.Equal(Color.Black, commands[0].Color);
+        Assert.Equal(commands[1].Destination.Position + new Vector2(2f, 2f), commands[0].Destination.Position);
+
+        GameObject.DestroyImmediate(text.GameObject);
+        var outlined = Label("b", new Vector2(100f, 100f));
+        outlined.GameObject.AddComponent<Outline>();
+        Assert.Equal(5, TextCommands().Count);
+    }
+
+    /// <summary>A tag of our own whose glyphs rise by half their height while a counter picks them.</summary>
+    private sealed class RaisedModifier : TextModifier;
+
+    private sealed class RaisedPlacement(Glyph glyph, float x, float y, int index, Func<bool> raised) : GlyphPlacement(glyph, x, y, index)
+    {
+        public override float Y => raised() ? BaseY - MathF.Floor(Glyph.Height / 2f) : BaseY;
+    }
+
+    private sealed class RaiseProvider : Component, ITextLayoutProvider
+    {
+        public int Raised = -1;
+
+        private sealed class Parser : MarkupParser
+        {
+            protected override void AppendElement(MarkupElement element, List<TextRun> runs)
+            {
+                if (element.UpperName != "RAISE") { base.AppendElement(element, runs); return; }
+                runs.Add(new ModifierRun(new RaisedModifier()));
+                AppendContent(element, runs);
+                runs.Add(EndOfScopeRun.Instance);
+            }
+        }
+
+        private sealed class Formatter(IFontMetrics metrics, RaiseProvider owner) : TextFormatter(metrics)
+        {
+            protected override GlyphPlacement CreatePlacement(TextScope scope, Glyph glyph, float x, float y, int index, int indexInRun, int runLength) =>
+                scope.Modifier is RaisedModifier ? new RaisedPlacement(glyph, x, y, index, () => owner.Raised == indexInRun) : base.CreatePlacement(scope, glyph, x, y, index, indexInRun, runLength);
+        }
+
+        public MarkupParser CreateParser(Text text) => new Parser();
+        public TextFormatter CreateFormatter(Text text, IFontMetrics metrics) => new Formatter(metrics, this);
+    }
+
+    [Fact]
+    public void A_custom_parser_and_placement_can_move_glyphs_and_a_rebuild_relays_the_text_out()
+    {
+        var text = Label("x<raise>abc<b>d</b></raise>", new Vector2(400f, 100f));
+        var provider = text.GameObject.AddComponent<RaiseProvider>();
+        var layouts = 0;
+        text.LayoutRebuilt += _ => layouts++;
+        provider.Raised = 1;
+        var glyphs = text.Layout.Glyphs.ToList();
+        Assert.Equal(new[] { glyphs[0].Y, glyphs[0].Y - 10f, glyphs[0].Y, glyphs[0].Y }, new[] { glyphs[1].Y, glyphs[2].Y, glyphs[3].Y, glyphs[4].Y });
+        Assert.IsNotType<RaisedPlacement>(glyphs[4]); // inside another tag: not raised
+
+        var before = layouts;
+        _ = text.Layout;
+        Assert.Equal(before, layouts);
+        text.RequestRebuild();
+        _ = text.Layout;
+        Assert.Equal(before + 1, layouts);
+    }
+}
