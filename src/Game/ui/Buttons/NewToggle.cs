@@ -1,0 +1,39 @@
+using QuorKaltrix.Engine;
+
+namespace QuorKaltrix.UI;
+
+/// <summary>A button that cycles through a list of objects, showing one at a time.</summary>
+public sealed class NewToggle : Component
+{
+    public List<GameObject> buttonList = new();
+
+    private int _state;
+
+    public List<GameObject> ButtonList => buttonList;
+
+    public int State => _state;
+
+    protected override void Start()
+    {
+        foreach (var item in buttonList)
+            item.GetComponent<ButtonEx>()?.onClickEvent.AddListener(Next);
+        SetView();
+    }
+
+    public void SetView()
+    {
+        for (var i = 0; i < buttonList.Count; i++) buttonList[i].SetActive(i == _state);
+    }
+
+    public void Next()
+    {
+        _state = buttonList.Count == 0 ? 0 : (_state + 1) % buttonList.Count;
+        SetView();
+    }
+
+    public void SetState(int newState)
+    {
+        _state = Math.Min(newState, buttonList.Count - 1);
+        SetView();
+    }
+}

@@ -1,0 +1,197 @@
+using System.Numerics;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.UI;
+using Xunit;
+
+namespace QuorKaltrix.Tests.UI.Framework;
+
+[Collection(UIEngineCollection.Name)]
+public class ButtonTests : IDisposable
+{
+    private readonly UIDriver _ui = new();
+    private readonly RectTransform _canvas;
+    private readonly List<string> _events = new();
+
+    public ButtonTests()
+    {
+        var root = new GameObject("Canvas", typeof(RectTransform));
+        root.AddComponent<Canvas>();
+        _canvas = (RectTransform)root.Transform;
+        EventSystem.EnsureExists();
+    }
+
+    public void Dispose() => _ui.Dispose();
+
+    private ButtonEx Button(string name = "Button", Vector2 position = default)
+    {
+        var button = UIBuild.Button(name, _canvas, new Vector2(120f, 80f), position, null);
+        button.onClickEvent.AddListener(() => _events.Add(name + ":click"));
+        button.onPressEvent.AddListener(() => _events.Add(name + ":press"));
+        _ui.Frames(1);
+        return button;
+    }
+
+    private void Hold(ButtonEx button, int frames, Vector2? releaseAt = null)
+    {
+        var at = UIDriver.Centre(button.GameObject);
+        _ui.Host.Input.SetPointer(at, true);
+        _ui.Frames(frames);
+        _ui.Host.Input.SetPointer(releaseAt ?? at, false);
+        _ui.Frames(1);
+    }
+
+    [Fact]
+    public void A_tap_clicks()
+    {
+        var button = Button();
+        _ui.Tap(button.GameObject);
+        Assert.Equal(new[] { "Button:click" }, _events);
+    }
+
+    [Fact]
+    public void A_completed_hold_raises_press_and_swallows_the_click_then_the_next_tap_clicks()
+    {
+        var button = Button();
+        button.IsUsePress = true;
+        Hold(button, 25);
+        Assert.Equal(new[] { "Button:press" }, _events);
+        _ui.Tap(button.GameObject);
+        Assert.Equal(new[] { "Button:press", "Button:click" }, _events);
+    }
+
+    [Fact]
+    public void A_release_before_the_hold_time_is_an_ordinary_click()
+    {
+        var button = Button();
+        button.IsUsePress = true;
+        Hold(button, 5);
+        Assert.Equal(new[] { "Button:click" }, _events);
+        Assert.False(button.IsPressed);
+    }
+
+    [Fact]
+    public void With_no_hold_time_the_press_comes_at_pointer_down_and_the_click_is_swallowed()
+    {
+        var button = Button();
+        button.IsUsePress = true;
+        button.PressTime = -1f;
+        Assert.Equal(0f, button.PressTime);
+        _ui.Host.Input.SetPointer(UIDriver.Centre(button.GameObject), true);
+        _ui.Frames(1);
+        Assert.Equal(new[] { "Button:press" }, _events);
+        _ui.Host.Input.SetPointer(UIDriver.Centre(button.GameObject), false);
+        _ui.Frames(1);
+        Assert.Equal(new[] { "Button:press" }, _events);
+    }
+
+    [Fact]
+    public void A_disabled_button_shows_its_disabled_look_and_ignores_taps()
+    {
+        var button = Button();
+        button.Interavtable = false;
+        Assert.Equal("Disabled", button.animator!.GetCurrentState(0).Name);
+        _ui.Tap(button.GameObject);
+        Assert.Empty(_events);
+        button.Interavtable = true;
+        Assert.Equal("Normal", button.animator.GetCurrentState(0).Name);
+    }
+
+    [Fact]
+    public void Disabling_during_a_hold_clears_it()
+    {
+        var button = Button();
+        button.IsUsePress = true;
+        _ui.Host.Input.SetPointer(UIDriver.Centre(button.GameObject), true);
+        _ui.Frames(3);
+        Assert.True(button.IsPress);
+        button.Enabled = false;
+        Assert.False(button.IsPress);
+        Assert.False(button.IsPressed);
+        _ui.Frames(20);
+        Assert.Empty(_events);
+    }
+
+    private ButtonEXToggleGroupSingle Tabs(int count, ToggleType type)
+    {
+        var buttons = Enumerable.Range(0, count).Select(i =>
+        {
+            var b = Button("Tab" + i, new Vector2(-200f + i * 130f, 0f));
+            UIBuild.Node("Off", b.Transform, new Vector2(10f, 10f)).GameObject.AddComponent<Image>();
+            UIBuild.Node("On", b.Transform, new Vector2(10f, 10f)).GameObject.AddComponent<Image>();
+            return b;
+        }).ToArray();
+        var group = new GameObject("Tabs").AddComponent<ButtonEXToggleGroupSingle>();
+        group.buttonEXGroup = buttons;
+        group.typeToggle = type;
+        group.ChangeButtons.AddListener(() => _events.Add("change"));
+        return group;
+    }
+
+    [Fact]
+    public void A_single_group_selects_one_button_and_reports_changes_with_a_sound()
+    {
+        var group = Tabs(3, ToggleType.CHILD_TOP_OFF_OBJ);
+        group.ChangeButtonFlag(0, true);
+        Assert.Equal(0, group.GetTrueNum());
+        Assert.DoesNotContain("change", _events);
+        Assert.Empty(_ui.Sounds);
+
+        _ui.Tap(group.buttonEXGroup[2].GameObject);
+        Assert.Equal(2, group.GetTrueNum());
+        Assert.Single(_events, "change");
+        Assert.Equal(new[] { "Swipe" }, _ui.Sounds);
+        Assert.False(group.buttonEXGroup[2].Transform.GetChild(1 - 1).GameObject.ActiveSelf);
+        Assert.True(group.buttonEXGroup[2].Transform.GetChild(1).GameObject.ActiveSelf);
+        Assert.True(group.buttonEXGroup[0].Transform.GetChild(0).GameObject.ActiveSelf);
+
+        _ui.Tap(group.buttonEXGroup[2].GameObject);
+        Assert.Single(_events, "change");
+    }
+
+    [Fact]
+    public void Reselecting_applies_again_when_asked()
+    {
+        var group = Tabs(2, ToggleType.CHANGE_OFF_COLOR);
+        group.flagONButtonInvoke = true;
+        group.ChangeButtonFlag(0, true);
+        group.ChangeButtonFlag(0, true);
+        Assert.Equal(2, _events.Count(e => e == "change"));
+        Assert.Equal(Color.White, group.buttonEXGroup[0].Transform.GetChild(0).GameObject.GetComponent<Image>()!.Color);
+        Assert.Equal(group.colorOffButton, group.buttonEXGroup[1].Transform.GetChild(0).GameObject.GetComponent<Image>()!.Color);
+    }
+
+    [Fact]
+    public void A_multiple_group_flips_each_button_and_recolours_without_a_change_event()
+    {
+        var buttons = new[] { Button("F0", new Vector2(-100f, 0f)), Button("F1", new Vector2(100f, 0f)) };
+        foreach (var b in buttons) UIBuild.Node("Mark", b.Transform, new Vector2(10f, 10f)).GameObject.AddComponent<Image>();
+        var group = new GameObject("Filters").AddComponent<ButtonEXToggleGroupMulti>();
+        group.buttonEXGroup = buttons;
+        group.ChangeButtons.AddListener(() => _events.Add("change"));
+
+        Assert.Equal(new[] { true, true }, group.GetGroupFlag());
+        _ui.Tap(buttons[1].GameObject);
+        Assert.Equal(new[] { true, false }, group.GetGroupFlag());
+        Assert.Equal(group.colorOffButton, buttons[1].Transform.GetChild(0).GameObject.GetComponent<Image>()!.Color);
+        Assert.DoesNotContain("change", _events);
+        Assert.Equal(new[] { "Swipe" }, _ui.Sounds);
+
+        group.ResetButtonFlag(false);
+        Assert.Equal(new[] { false, false }, group.GetGroupFlag());
+        Assert.Equal(-1, group.GetTrueNum());
+    }
+
+    [Fact]
+    public void New_toggle_cycles_and_clamps_its_state()
+    {
+        var toggle = new GameObject("Cycle").AddComponent<NewToggle>();
+        toggle.buttonList = Enumerable.Range(0, 3).Select(i => new GameObject("Item" + i)).ToList();
+        toggle.SetState(10);
+        Assert.Equal(new[] { false, false, true }, toggle.buttonList.Select(o => o.ActiveSelf));
+        toggle.Next();
+        Assert.Equal(new[] { true, false, false }, toggle.buttonList.Select(o => o.ActiveSelf));
+        toggle.SetState(-1);
+        Assert.All(toggle.buttonList, o => Assert.False(o.ActiveSelf));
+    }
+}
