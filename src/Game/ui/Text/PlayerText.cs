@@ -14,4 +14,10 @@ public static class PlayerText
         text.SupportRichText = false;
         text.Value = typed;
     }
+
+    public static void Show(Label label, string typed)
+    {
+        label.SupportRichText = false;
+        label.Text = typed;
+    }
 }
