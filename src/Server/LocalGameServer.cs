@@ -33,8 +33,13 @@ public sealed class LocalGameServer : IAsyncDisposable
     /// <summary>Faults to show on demand (tests).</summary>
     public FaultPlan Faults { get; } = new();
 
-    /// <summary>The address the server listens on, such as http://127.0.0.1:50123; set by <see cref="StartAsync"/>.</summary>
-    public Uri BaseAddress { get; private set; } = new("http://127.0.0.1/");
+    /// <summary>The API requests received so far (tests).</summary>
+    public RequestTrace Trace { get; } = new();
+
+    private Uri? baseAddress;
+
+    /// <summary>The address the server listens on, such as http://127.0.0.1:50123/; known once it has started.</summary>
+    public Uri BaseAddress => baseAddress ?? throw new InvalidOperationException("The server has not been started.");
 
     public bool IsRunning => app is not null;
 
@@ -61,17 +66,21 @@ public sealed class LocalGameServer : IAsyncDisposable
             module.RegisterApi(routes, Context);
             module.Map(web, Context);
         }
-        var pipeline = new ApiPipeline(routes, Context.Database, options.Keys, Context, Faults,
+        var pipeline = new ApiPipeline(routes, Context.Database, options.Keys, Context, Faults, Trace,
             web.Services.GetRequiredService<ILoggerFactory>().CreateLogger<ApiPipeline>());
         web.MapPost("/{**path}", pipeline.HandleAsync).Add(endpoint => ((RouteEndpointBuilder)endpoint).Order = int.MaxValue);
 
         await web.StartAsync(cancellation);
         app = web;
         var address = web.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        BaseAddress = new Uri(address.Replace("[::1]", "127.0.0.1", StringComparison.Ordinal));
+        baseAddress = new Uri(address);
     }
 
     public void Start() => StartAsync().GetAwaiter().GetResult();
+
+    /// <summary>Waits until the process is asked to stop (Ctrl+C or a termination signal).</summary>
+    public Task WaitForShutdownAsync() =>
+        app?.WaitForShutdownAsync() ?? throw new InvalidOperationException("The server is not running.");
 
     public async Task StopAsync()
     {

@@ -15,8 +15,8 @@ public sealed class ServerContext(GameDatabase database, TimeProvider clock, lon
     public long AppRevision { get; } = appRevision;
 
     /// <summary>
-    /// The version of the master data the server serves. A request that holds an older version gets the
-    /// data-update bit; one that claims a newer version is refused. The master-data module sets it.
+    /// The version of the master data the server serves; a request that holds another version gets the
+    /// data-update bit. The master-data module sets it.
     /// </summary>
     public long MasterDataVersion
     {

@@ -66,7 +66,6 @@ public sealed class EnvelopePipelineTests : IAsyncLifetime
         { "truncated", h => h.Body(Echo(), 0)[..70], Network.ErrorCode.HMAC_NOT_MATCH },
         { "older revision", h => h.Body(Echo(), 0, revision: ServerHarness.Revision - 1), Network.ErrorCode.TOO_OLD_APP_REVISION },
         { "unknown revision", h => h.Body(Echo(), 0, revision: ServerHarness.Revision + 1), Network.ErrorCode.INVALID_APP_REVISION },
-        { "newer master data", h => h.Body(Echo(), 0, masterVersion: 5), Network.ErrorCode.INVALID_DATA_REVISION },
         { "payload not an array", h => h.Body(MsgPackCodec.Encode(MsgValue.Of(7)), 0), Network.ErrorCode.INVALID_DATA },
         { "array that does not fit", h => h.Body(MsgPackCodec.Encode(Array.Empty<MsgValue>()), 0), Network.ErrorCode.VALIDATE_FAILED },
     };
@@ -102,15 +101,18 @@ public sealed class EnvelopePipelineTests : IAsyncLifetime
         Assert.Equal((int)expected, reply.ErrorCode);
     }
 
-    [Fact]
-    public async Task Older_master_data_is_answered_with_the_data_update_bit()
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    public async Task Master_data_of_another_version_is_answered_with_the_data_update_bit(long held, bool flagged)
     {
         harness.Server.Context.MasterDataVersion = 3;
 
-        var reply = await harness.PostAsync("/sample/repeat", harness.Body(Echo(), 0, masterVersion: 2), harness.NewSessionCookie());
+        var reply = await harness.PostAsync("/sample/repeat", harness.Body(Echo(), 0, masterVersion: held), harness.NewSessionCookie());
 
         Assert.Equal((int)Network.Result.SUCCESS, reply.Word.Code);
-        Assert.True(reply.Word.ServerFlags.dataUpdateFlag);
+        Assert.Equal(flagged, reply.Word.ServerFlags.dataUpdateFlag);
     }
 
     private static byte[] Spoil(byte[] body, int index)

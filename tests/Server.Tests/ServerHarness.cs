@@ -12,11 +12,12 @@ public sealed class ServerHarness : IAsyncDisposable
 {
     public const long Revision = 1512399600;
 
-    private readonly string directory = Path.Combine(Path.GetTempPath(), "qk-server-tests", Guid.NewGuid().ToString("N"));
+    private readonly string directory;
 
-    private ServerHarness(IReadOnlyList<IServerModule> modules)
+    private ServerHarness(IReadOnlyList<IServerModule> modules, string directory, NetworkKeys keys)
     {
-        Keys = new NetworkKeys(RandomNumberGenerator.GetBytes(16), RandomNumberGenerator.GetBytes(16), RandomNumberGenerator.GetBytes(32));
+        this.directory = directory;
+        Keys = keys;
         Server = new LocalGameServer(new LocalGameServerOptions
         {
             DatabasePath = Path.Combine(directory, "game.db"),
@@ -32,12 +33,22 @@ public sealed class ServerHarness : IAsyncDisposable
 
     public HttpClient Http { get; } = new();
 
-    public static async Task<ServerHarness> StartAsync(params IServerModule[] modules)
+    public static Task<ServerHarness> StartAsync(params IServerModule[] modules) => StartAsync(
+        modules,
+        Path.Combine(Path.GetTempPath(), "qk-server-tests", Guid.NewGuid().ToString("N")),
+        new NetworkKeys(RandomNumberGenerator.GetBytes(16), RandomNumberGenerator.GetBytes(16), RandomNumberGenerator.GetBytes(32)));
+
+    /// <summary>A new server on this harness's database and keys, as after a restart; stop this one first.</summary>
+    public Task<ServerHarness> RestartAsync() => StartAsync([], directory, Keys);
+
+    private static async Task<ServerHarness> StartAsync(IReadOnlyList<IServerModule> modules, string directory, NetworkKeys keys)
     {
-        var harness = new ServerHarness(modules);
+        var harness = new ServerHarness(modules, directory, keys);
         await harness.Server.StartAsync();
         return harness;
     }
+
+    public Task StopAsync() => Server.StopAsync();
 
     /// <summary>A session made straight in the database, for calls that need one.</summary>
     public string NewSessionCookie(long? userId = null)

@@ -28,6 +28,7 @@ public sealed class Animator : Component
 
     private Layer[] _layers = Array.Empty<Layer>();
     private HashSet<string> _triggers = new(StringComparer.Ordinal);
+    private Dictionary<string, float> _values = new(StringComparer.Ordinal);
     private AnimatorController? _controller;
 
     public AnimatorController? Controller
@@ -67,9 +68,18 @@ public sealed class Animator : Component
     /// <summary>Jumps a state to its end and shows its last pose.</summary>
     public void SeekToEnd(string stateName, int layer = -1) => Start(stateName, layer, 1f, 0f);
 
+    public IReadOnlyList<AnimatorParameter> Parameters => _controller?.Parameters ?? Array.Empty<AnimatorParameter>();
+
     public void SetTrigger(string name) => _triggers.Add(name);
 
     public void ResetTrigger(string name) => _triggers.Remove(name);
+
+    public void SetBool(string name, bool value) => _values[name] = value ? 1f : 0f;
+    public bool GetBool(string name) => _values.TryGetValue(name, out var v) && v != 0f;
+    public void SetFloat(string name, float value) => _values[name] = value;
+    public float GetFloat(string name) => _values.GetValueOrDefault(name);
+    public void SetInteger(string name, int value) => _values[name] = value;
+    public int GetInteger(string name) => (int)_values.GetValueOrDefault(name);
 
     public void StopPlayback() => IsPlaying = false;
 
@@ -237,6 +247,7 @@ public sealed class Animator : Component
         // A copy starts afresh: its own layers and triggers, no listeners of the original.
         _layers = Enumerable.Range(0, _controller?.LayerCount ?? 0).Select(_ => new Layer()).ToArray();
         _triggers = new HashSet<string>(StringComparer.Ordinal);
+        _values = new Dictionary<string, float>(_values, StringComparer.Ordinal);
         StateEnded = null;
     }
 }

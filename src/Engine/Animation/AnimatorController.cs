@@ -20,11 +20,17 @@ public sealed class AnimatorState(string name, AnimationClip clip, float speed =
     }
 }
 
-/// <summary>The states of each layer of an animated object, defined in code.</summary>
+public enum AnimatorParameterType { Trigger, Bool, Float, Int }
+
+/// <summary>A named value that code sets on an animator (a trigger moves states along transitions).</summary>
+public sealed record AnimatorParameter(string Name, AnimatorParameterType Type);
+
+/// <summary>The states of each layer of an animated object, and its parameters, defined in code.</summary>
 public sealed class AnimatorController
 {
     private readonly List<Dictionary<string, AnimatorState>> _layers = new();
     private readonly List<string?> _defaultStates = new();
+    private readonly List<AnimatorParameter> _parameters = new();
 
     public AnimatorController(string name = "", int layerCount = 1)
     {
@@ -38,6 +44,13 @@ public sealed class AnimatorController
 
     public string Name { get; }
     public int LayerCount => _layers.Count;
+    public IReadOnlyList<AnimatorParameter> Parameters => _parameters;
+
+    public AnimatorController AddParameter(string name, AnimatorParameterType type = AnimatorParameterType.Trigger)
+    {
+        if (_parameters.All(p => p.Name != name)) _parameters.Add(new AnimatorParameter(name, type));
+        return this;
+    }
 
     /// <summary>Adds a state named like its clip (or as given); the first state of a layer is its default.</summary>
     public AnimatorState AddState(AnimationClip clip, int layer = 0, string? name = null, float speed = 1f)

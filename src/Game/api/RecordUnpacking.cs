@@ -25,13 +25,13 @@ internal static class RecordUnpacking
 }
 
 /// <summary>
-/// Where record failures are reported. The application points <see cref="Sink"/> at its log
-/// wrapper's exception level; until then failures go to standard error.
+/// Where record failures are reported: the game log's exception level, named by the record,
+/// unless something (a test) points <see cref="Sink"/> elsewhere.
 /// </summary>
 public static class RecordLog
 {
     public static Action<string, Exception> Sink { get; set; } =
-        (record, e) => Console.Error.WriteLine($"{record}: {e.Message}");
+        (record, e) => Debug.LogException(new InvalidDataException($"{record}: {e.Message}", e));
 
     internal static void Failure(string record, Exception e) => Sink(record, e);
 }

@@ -10,6 +10,9 @@ public sealed partial class Network
     public const uint FLAG_NEW_DAY = 0x10000000;
     public const uint FLAG_MASK = 0xFFFF0000;
 
+    /// <summary>The login sub-result with which the server refuses the login key (a take-over login among them).</summary>
+    public const int TransferLoginRefused = 13;
+
     /// <summary>The result code in the low half of a reply's result word.</summary>
     public enum Result
     {

@@ -20,6 +20,7 @@ public sealed class ApiPipeline(
     NetworkKeys keys,
     ServerContext server,
     FaultPlan faults,
+    RequestTrace trace,
     ILogger logger)
 {
     private const int MaxBodyLength = 1 << 20;
@@ -30,6 +31,14 @@ public sealed class ApiPipeline(
     public async Task HandleAsync(HttpContext http)
     {
         var path = NormalisePath(http.Request.Path.Value);
+        var body = await ReadBodyAsync(http.Request);
+        if (body is null)
+        {
+            http.Response.StatusCode = StatusCodes.Status413PayloadTooLarge;
+            return;
+        }
+        trace.Add(new TracedRequest(path, http.Request.Query["num"].ToString(), Convert.ToHexString(SHA256.HashData(body))));
+
         var fault = faults.Take(path);
         if (fault is ServerFault.Delay delay)
         {
@@ -49,12 +58,6 @@ public sealed class ApiPipeline(
                 return;
         }
 
-        var body = await ReadBodyAsync(http.Request);
-        if (body is null)
-        {
-            http.Response.StatusCode = StatusCodes.Status413PayloadTooLarge;
-            return;
-        }
         var cookie = SessionStore.IdFromCookieHeader(http.Request.Headers.Cookie.ToString());
         var answer = Answer(path, body, cookie, fault);
         if (fault is ServerFault.DropConnection)
@@ -65,7 +68,7 @@ public sealed class ApiPipeline(
 
         http.Response.StatusCode = StatusCodes.Status200OK;
         http.Response.ContentType = "application/octet-stream";
-        if (answer.SetCookie is not null)
+        if (answer.SetCookie is not null && fault is not ServerFault.WithoutCookie)
         {
             http.Response.Headers.SetCookie = answer.SetCookie;
         }
@@ -94,12 +97,10 @@ public sealed class ApiPipeline(
         {
             return Refuse(Network.ErrorCode.INVALID_APP_REVISION, 0);
         }
-        var masterVersion = server.MasterDataVersion;
-        if (request.MasterDataVersion > masterVersion)
-        {
-            return Refuse(Network.ErrorCode.INVALID_DATA_REVISION, 0);
-        }
-        var dataFlag = request.MasterDataVersion < masterVersion ? Network.FLAG_DATA_UPDATE : 0;
+        // Master data other than the current version (older, or left from an earlier server state) is
+        // answered with the data-update bit rather than refused, so the client reloads instead of
+        // being turned back to the title on every call.
+        var dataFlag = request.MasterDataVersion != server.MasterDataVersion ? Network.FLAG_DATA_UPDATE : 0;
 
         var bodyHash = SHA256.HashData(body);
         var now = server.Clock.GetUtcNow().ToUnixTimeSeconds();
@@ -142,6 +143,12 @@ public sealed class ApiPipeline(
         {
             logger.LogError(error, "Storage failed on {Path}", path);
             return Refuse(Network.ErrorCode.SQL_EXECUTE_ERROR, currentPhase);
+        }
+        catch (Exception error) when (error is not OutOfMemoryException)
+        {
+            // A fault of an endpoint still gets a numbered answer, so the client shows it instead of resending.
+            logger.LogError(error, "The endpoint {Path} failed", path);
+            return Refuse(Network.ErrorCode.UNKNOWN_ERROR, currentPhase);
         }
 
         var phase = NewPhaseId();

@@ -3,5 +3,12 @@ namespace QuorKaltrix.Server.Api;
 /// <summary>The API areas every server answers; later features add theirs here.</summary>
 internal static class StandardAreas
 {
-    public static IReadOnlyList<IApiArea> All { get; } = [new Areas.SampleApi()];
+    public static IReadOnlyList<IApiArea> All { get; } =
+    [
+        new Areas.AccountApi(),
+        new Areas.LoginApi(),
+        new Areas.TransferApi(),
+        new Areas.SystemApi(),
+        new Areas.SampleApi(),
+    ];
 }

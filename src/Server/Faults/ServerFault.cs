@@ -48,6 +48,9 @@ public abstract record ServerFault
     /// <summary>Answers IN_MAINTENANCE with this notice in place of the handler.</summary>
     public sealed record Maintenance(long StartTime, long EndTime, string Message) : ServerFault;
 
+    /// <summary>Handles the request but leaves the session cookie out of the reply.</summary>
+    public sealed record WithoutCookie : ServerFault;
+
     /// <summary>Handles the request and adds these flag bits to its result word.</summary>
     public sealed record ExtraFlags(uint Bits) : ServerFault;
 }

@@ -47,6 +47,7 @@ public sealed class AnimatorTests : IDisposable
         controller.AddState(new AnimationClip("Burst", 0.5f)
             .Add(Tracks.LocalScale("Badge", new Keyframe<Vector3>(0f, Vector3.One), new Keyframe<Vector3>(0.5f, new Vector3(3f, 3f, 1f)))), layer: 1);
         spin.AddTransition(new AnimatorTransition("Burst", Trigger: "Go"));
+        controller.AddParameter("Go");
         _animator.Controller = controller;
     }
 
@@ -139,6 +140,7 @@ public sealed class AnimatorTests : IDisposable
         _host.RunFrames(20);
         Assert.Equal(new Vector3(3f, 3f, 1f), _badge.Transform.LocalScale);
         Assert.Equal("Burst", _animator.GetCurrentClipName(1));
+        Assert.Equal(new[] { "Go" }, _animator.Parameters.Select(p => p.Name));
     }
 
     [Fact]

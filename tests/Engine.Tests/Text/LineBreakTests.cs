@@ -1,11 +1,14 @@
+using QuorKaltrix.Engine.Hosting;
 using QuorKaltrix.Engine.Text;
 
 namespace QuorKaltrix.Engine.Tests.Text;
 
 public class LineBreakTests
 {
+    private static readonly HeadlessFontMetrics Metrics = new(); // wide characters one em, others half
+
     private static string[] Lines(string text, float width, bool kinsoku = true) =>
-        new TextFormatter(FixedMetrics.Instance)
+        new TextFormatter(Metrics)
             .Format(MarkupParser.Plain(text), new TextLayoutSettings { FontSize = 10f, Width = width, Wrap = true, Kinsoku = kinsoku })
             .LineTexts.ToArray();
 
@@ -37,7 +40,7 @@ public class LineBreakTests
     [Fact]
     public void Trailing_spaces_at_a_wrap_are_not_counted_so_alignment_stays_true()
     {
-        var layout = new TextFormatter(FixedMetrics.Instance).Format(MarkupParser.Plain("ab cd"),
+        var layout = new TextFormatter(Metrics).Format(MarkupParser.Plain("ab cd"),
             new TextLayoutSettings { FontSize = 10f, Width = 20f, Wrap = true, Alignment = HorizontalAlignment.Right });
         Assert.All(layout.Lines, l => Assert.Equal(10f, l.Width));
         Assert.All(layout.Lines, l => Assert.Equal(10f, l.X));

@@ -1,10 +1,13 @@
+using QuorKaltrix.Engine.Hosting;
 using QuorKaltrix.Engine.Text;
 
 namespace QuorKaltrix.Engine.Tests.Text;
 
 public class MarkupParserTests
 {
-    private static readonly TextFormatter Formatter = new(FixedMetrics.Instance);
+    private static readonly HeadlessFontMetrics Metrics = new(); // wide characters one em, others half
+
+    private static readonly TextFormatter Formatter = new(Metrics);
     private static readonly TextLayoutSettings Settings = new() { FontSize = 20f, Color = Color.White };
 
     private static TextLayout Layout(string markup) => Formatter.Format(new MarkupParser().Parse(markup), Settings);

@@ -1,11 +1,14 @@
+using QuorKaltrix.Engine.Hosting;
 using QuorKaltrix.Engine.Text;
 
 namespace QuorKaltrix.Engine.Tests.Text;
 
 public class RubyTests
 {
+    private static readonly HeadlessFontMetrics Metrics = new(); // wide characters one em, others half
+
     private static TextLayout Layout(string markup, float width = float.PositiveInfinity) =>
-        new TextFormatter(FixedMetrics.Instance).Format(new MarkupParser().Parse(markup),
+        new TextFormatter(Metrics).Format(new MarkupParser().Parse(markup),
             new TextLayoutSettings { FontSize = 20f, Width = width, Wrap = float.IsFinite(width) });
 
     [Fact]

@@ -1,10 +1,13 @@
+using QuorKaltrix.Engine.Hosting;
 using QuorKaltrix.Engine.Text;
 
 namespace QuorKaltrix.Engine.Tests.Text;
 
 public class TextBlockTests
 {
-    private static readonly TextFormatter Formatter = new(FixedMetrics.Instance);
+    private static readonly HeadlessFontMetrics Metrics = new(); // wide characters one em, others half
+
+    private static readonly TextFormatter Formatter = new(Metrics);
 
     private static TextLayout Layout(string text, float width, TextBoxSettings box, float size = 10f, float spacing = 1f) =>
         TextBlock.Layout(Formatter, MarkupParser.Plain(text), new TextLayoutSettings { FontSize = size, Width = width, LineSpacing = spacing }, box);

@@ -102,4 +102,24 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(0.25f, scaled.Transform.LocalPosition.X, 0.02f);
         Assert.Equal(0.5f, unscaled.Transform.LocalPosition.X, 0.02f);
     }
+
+    [Fact]
+    public void Loops_restart_or_swing_back_and_end_after_their_count()
+    {
+        var values = new List<float>();
+        var ended = 0;
+        Tweens.Value(0f, 1f, 0.5f, values.Add).SetEase(Ease.Linear).SetLoops(1, LoopType.PingPong).OnComplete(() => ended++);
+        _host.RunFrames(15);
+        Assert.Equal(1f, values[^1], 0.001f);
+        Assert.Equal(0, ended);
+        _host.RunFrames(15);
+        Assert.Equal(0f, values[^1], 0.001f);
+        Assert.Equal(1, ended);
+
+        var forever = Tweens.Value(0f, 1f, 0.1f, _ => { }).SetLoops(-1);
+        _host.RunFrames(100);
+        Assert.True(forever.IsPlaying);
+        forever.Kill();
+        Assert.False(forever.IsPlaying);
+    }
 }

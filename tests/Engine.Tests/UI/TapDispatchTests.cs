@@ -5,9 +5,13 @@ namespace QuorKaltrix.Engine.Tests.UI;
 
 public sealed class TapDispatchTests : EngineUiTest
 {
-    private sealed class Recorder : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+    private sealed class Recorder : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler,
+        IPointerEnterHandler, IPointerExitHandler
     {
         public List<string> Log = new();
+        public bool LogHover;
+        public void OnPointerEnter(PointerEventData e) { if (LogHover) Log.Add("enter"); }
+        public void OnPointerExit(PointerEventData e) { if (LogHover) Log.Add("exit"); }
         public void OnPointerDown(PointerEventData e) => Log.Add("down");
         public void OnPointerUp(PointerEventData e) => Log.Add("up");
         public void OnPointerClick(PointerEventData e) => Log.Add("click");
@@ -156,6 +160,19 @@ public sealed class TapDispatchTests : EngineUiTest
         Driver.Drag(new Vector2(320f, 568f), new Vector2(360f, 568f));
         // One object handling both: released over itself it still takes the click (a list's buttons do not, see the scroll tests).
         Assert.Equal(new[] { "down", "begin", "drag", "drag", "up", "click", "end" }, recorder.Log);
+    }
+
+    [Fact]
+    public void A_finger_sliding_off_a_control_exits_it_and_releasing_outside_is_no_click()
+    {
+        var canvas = Ui.Canvas();
+        var rect = Ui.Rect("Pad", canvas.Transform, size: new Vector2(100f, 100f));
+        rect.With<Image>();
+        var recorder = rect.With<Recorder>();
+        recorder.LogHover = true;
+        Driver.DragFrames = 2;
+        Driver.Drag(new Vector2(320f, 568f), new Vector2(320f, 800f));
+        Assert.Equal(new[] { "enter", "down", "exit", "begin", "drag", "drag", "up", "end" }, recorder.Log);
     }
 
     [Fact]

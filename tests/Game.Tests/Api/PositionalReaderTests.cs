@@ -155,6 +155,8 @@ public class PositionalReaderTests
     [InlineData(new byte[] { 0x91, 0x01, 0x01 }, "bytes after")]
     [InlineData(new byte[] { 0x92, 0x01 }, "not valid")]
     [InlineData(new byte[] { 0xC1 }, "not valid")]
+    [InlineData(new byte[] { 0xDD, 0x7F, 0xFF, 0xFF, 0xFF, 0x01 }, "not valid")]
+    [InlineData(new byte[] { 0xDB, 0x7F, 0xFF, 0xFF, 0xFF, 0x41 }, "not valid")]
     public void Broken_messages_are_refused(byte[] bytes, string reason)
     {
         var failure = Assert.Throws<RecordFormatException>(() => MsgPackCodec.Decode(bytes));

@@ -46,9 +46,9 @@ internal sealed class ArchiveFixtures : IDisposable
     }
 
     public static byte[] Tips(params string[] texts) =>
-        File(Sheet("tips", texts.Select((t, i) => Row(("id", (i + 1).ToString()), ("tips_text", t))).ToArray()));
+        SheetFile(Sheet("tips", texts.Select((t, i) => Row(("id", (i + 1).ToString()), ("tips_text", t))).ToArray()));
 
-    public static byte[] Faq(string title) => File(Sheet("faq", Row(("id", "7"), ("title", title), ("description", ""))));
+    public static byte[] Faq(string title) => SheetFile(Sheet("faq", Row(("id", "7"), ("title", title), ("description", ""))));
 
     public static string Hash(byte[] bytes) => Convert.ToHexString(HMACSHA256.HashData(HmacKey, bytes));
 

@@ -33,7 +33,7 @@ internal static class MasterFixtures
         };
     }
 
-    public static byte[] File(params object[] sheets) =>
+    public static byte[] SheetFile(params object[] sheets) =>
         JsonSerializer.SerializeToUtf8Bytes(new { excelName = "test", sheetList = sheets });
 
     /// <summary>Runs a routine to its end, entering nested routines as the engine does; returns the frames taken.</summary>
@@ -76,6 +76,19 @@ internal static class MasterFixtures
             }
             return false;
         }
+    }
+
+    /// <summary>The sample master data of the repository.</summary>
+    public static string SampleMasterFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (System.IO.File.Exists(Path.Combine(dir.FullName, "QuorKaltrix.slnx")))
+            {
+                return Path.Combine(dir.FullName, "content", "master");
+            }
+        }
+        throw new DirectoryNotFoundException("content/master");
     }
 
     /// <summary>A log that keeps what it is given.</summary>

@@ -44,7 +44,7 @@ public class TableStoreTests
     public void A_malformed_row_is_logged_and_skipped_and_the_first_of_a_repeated_key_wins()
     {
         var store = NewStore();
-        var file = File(Sheet("tips", Tip("1", "最初"), Tip("x"), Tip("1", "二番目"), Tip("2")));
+        var file = SheetFile(Sheet("tips", Tip("1", "最初"), Tip("x"), Tip("1", "二番目"), Tip("2")));
 
         Assert.True(Load(store, ("TipsData", file)));
 
@@ -60,7 +60,7 @@ public class TableStoreTests
     public void Tables_enumerate_in_row_order_over_all_sheets()
     {
         var store = NewStore();
-        Assert.True(Load(store, ("TipsData", File(Sheet("a", Tip("3"), Tip("1")), Sheet("b", Tip("2"))))));
+        Assert.True(Load(store, ("TipsData", SheetFile(Sheet("a", Tip("3"), Tip("1")), Sheet("b", Tip("2"))))));
         Assert.Equal([3, 1, 2], store.GetTipsDataTable().Values.Select(t => t.id));
     }
 
@@ -72,10 +72,10 @@ public class TableStoreTests
     public void A_bad_row_in_a_two_table_file_abandons_the_file_and_the_load_commits_nothing()
     {
         var store = NewStore();
-        Assert.True(Load(store, ("StampData", File(Sheet("series", Series("1")), Sheet("stamps", Stamp("1"))))));
+        Assert.True(Load(store, ("StampData", SheetFile(Sheet("series", Series("1")), Sheet("stamps", Stamp("1"))))));
 
-        var repeated = File(Sheet("series", Series("1"), Series("2")), Sheet("stamps", Stamp("5"), Stamp("5")));
-        Assert.False(Load(store, ("StampData", repeated), ("TipsData", File(Sheet("tips", Tip("1"))))));
+        var repeated = SheetFile(Sheet("series", Series("1"), Series("2")), Sheet("stamps", Stamp("5"), Stamp("5")));
+        Assert.False(Load(store, ("StampData", repeated), ("TipsData", SheetFile(Sheet("tips", Tip("1"))))));
 
         Assert.Equal([1], store.GetStampSeriesDataTable().Keys);
         Assert.Equal([1], store.GetStampDataTable().Keys);
@@ -94,8 +94,8 @@ public class TableStoreTests
             ("reward_mid1", ""), ("reward_num1", "100"));
 
         Assert.True(Load(store,
-            ("AchievementData", File(Sheet("メイン", mission), Sheet("報酬", reward), Sheet("メモ", Row(("id", "x"))))),
-            ("EventListData", File(Sheet("イベントトップ", eventTop), Sheet("累計ポイント報酬", points),
+            ("AchievementData", SheetFile(Sheet("メイン", mission), Sheet("報酬", reward), Sheet("メモ", Row(("id", "x"))))),
+            ("EventListData", SheetFile(Sheet("イベントトップ", eventTop), Sheet("累計ポイント報酬", points),
                 Sheet("累計ポイント報酬", points.With("need_val", "5"))))));
 
         Assert.Equal(SubPage.QuestList, store.GetAchievementDataTable()[1].link);
@@ -110,10 +110,10 @@ public class TableStoreTests
     public void A_reload_replaces_only_the_tables_it_is_given()
     {
         var store = NewStore();
-        Assert.True(Load(store, ("TipsData", File(Sheet("t", Tip("1")))), ("FAQData", File(Sheet("f", Row(("id", "7"), ("title", "注意"), ("description", "")))))));
+        Assert.True(Load(store, ("TipsData", SheetFile(Sheet("t", Tip("1")))), ("FAQData", SheetFile(Sheet("f", Row(("id", "7"), ("title", "注意"), ("description", "")))))));
         var oldTips = store.GetTipsDataTable();
 
-        Assert.True(Load(store, ("TipsData", File(Sheet("t", Tip("1"), Tip("2"))))));
+        Assert.True(Load(store, ("TipsData", SheetFile(Sheet("t", Tip("1"), Tip("2"))))));
 
         Assert.Equal(2, store.GetTipsDataTable().Count);
         Assert.Single(oldTips);
@@ -136,8 +136,8 @@ public class TableStoreTests
     {
         var progress = new Progress();
         var store = new CSVAccessor(progress, log.Write, reporter);
-        var tips = File(Sheet("t", Tip("1")));
-        RunToEnd(store.CoLoad(new Dictionary<string, byte[]> { ["TipsData"] = tips, ["FAQData"] = File(), ["Unknown"] = tips }, _ => { }));
+        var tips = SheetFile(Sheet("t", Tip("1")));
+        RunToEnd(store.CoLoad(new Dictionary<string, byte[]> { ["TipsData"] = tips, ["FAQData"] = SheetFile(), ["Unknown"] = tips }, _ => { }));
         Assert.Equal(["show Loading... 0", "set 0.6666667", "set 1", "hide"], progress.Calls);
     }
 
@@ -145,8 +145,8 @@ public class TableStoreTests
     public void Looking_up_a_missing_key_or_table_reports_a_data_error_then_fails()
     {
         var store = NewStore();
-        Assert.True(Load(store, ("TipsData", File(Sheet("t", Tip("1")))),
-            ("RarityData", File(Sheet("r", Row(("rarity", "N"), ("max_lv", "40"), ("max_technic", "5"), ("max_limit", "4"),
+        Assert.True(Load(store, ("TipsData", SheetFile(Sheet("t", Tip("1")))),
+            ("RarityData", SheetFile(Sheet("r", Row(("rarity", "N"), ("max_lv", "40"), ("max_technic", "5"), ("max_limit", "4"),
                 ("weapon_powerup_gold_1", "1"), ("weapon_powerup_gold_2", "1"), ("weapon_powerup_gold_3", "1"), ("weapon_powerup_gold_4", "1"),
                 ("weapon_powerup_gold_5", "1"), ("weapon_powerup_gold_6", "1"), ("weapon_powerup_gold_7", "1"), ("weapon_powerup_gold_8", "1"),
                 ("weapon_powerup_gold_9", "1"), ("weapon_powerup_gold_10", "1"), ("weapon_grant_gold", "100")))))));
@@ -175,7 +175,7 @@ public class TableStoreTests
         {
             battle[$"wave{n}"] = "0";
         }
-        Assert.True(Load(store, ("QuestBattleData", File(Sheet("b", battle)))));
+        Assert.True(Load(store, ("QuestBattleData", SheetFile(Sheet("b", battle)))));
         Assert.All(Enum.GetValues<QuestType>(), t => Assert.Same(store.GetQuestBattleDataTable(), store.GetQuestStageDataTable(t)));
     }
 
@@ -194,8 +194,8 @@ public class TableStoreTests
     {
         var store = NewStore();
         var order = new List<string>();
-        var first = store.CoLoad(new Dictionary<string, byte[]> { ["TipsData"] = File(Sheet("t", Tip("1"))) }, _ => order.Add("first"));
-        var second = store.CoLoad(new Dictionary<string, byte[]> { ["TipsData"] = File(Sheet("t", Tip("1"), Tip("2"))) }, _ => order.Add("second"));
+        var first = store.CoLoad(new Dictionary<string, byte[]> { ["TipsData"] = SheetFile(Sheet("t", Tip("1"))) }, _ => order.Add("first"));
+        var second = store.CoLoad(new Dictionary<string, byte[]> { ["TipsData"] = SheetFile(Sheet("t", Tip("1"), Tip("2"))) }, _ => order.Add("second"));
         first.MoveNext();
         second.MoveNext();
         second.MoveNext();

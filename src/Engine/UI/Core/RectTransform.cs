@@ -112,16 +112,6 @@ public sealed class RectTransform : Transform
             new Vector3(r.XMax, r.YMin, 0f),
         };
     }
-
-    /// <summary>The layout values of another rect transform (anchors, pivot, position, size).</summary>
-    public void CopyLayoutFrom(RectTransform other)
-    {
-        _anchorMin = other._anchorMin;
-        _anchorMax = other._anchorMax;
-        _pivot = other._pivot;
-        _anchoredPosition = other._anchoredPosition;
-        _sizeDelta = other._sizeDelta;
-    }
 }
 
 public enum Axis { Horizontal, Vertical }

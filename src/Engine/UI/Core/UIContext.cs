@@ -22,4 +22,6 @@ internal sealed class UIContext
     public GameObject? TweenHost;
 
     public readonly DevGuiState DevGui = new();
+
+    public Action<int, int, bool>? ResolutionRequested;
 }

@@ -6,7 +6,9 @@ namespace QuorKaltrix.Engine.UI;
 /// Turns the pointer into UI events each frame: down and up on the topmost object under the pointer
 /// that handles them, a click when the release is over the object pressed, and begin-drag, drag and
 /// end-drag once the pointer has moved past <see cref="DragThreshold"/>. A press and release between two
-/// frames is still a tap. The pressed object also becomes the selected one (text input focus).
+/// frames is still a tap. While pressed, the pointer enters and exits objects as it moves over them
+/// (as a finger does: it exits everything when lifted). The pressed object also becomes the selected one
+/// (text input focus).
 /// </summary>
 public sealed class EventSystem : Component
 {
@@ -95,6 +97,7 @@ public sealed class EventSystem : Component
         _pointer = data;
         _lastPosition = position;
 
+        ChangeHover(data, target);
         SetSelectedGameObject(ExecuteEvents.GetEventHandler<ISelectHandler>(target));
         data.PointerPress = ExecuteEvents.ExecuteHierarchy<IPointerDownHandler>(target, h => h.OnPointerDown(data))
             ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(target);
@@ -107,7 +110,11 @@ public sealed class EventSystem : Component
         var data = _pointer!;
         data.Delta = position - _lastPosition;
         data.Position = position;
-        if (data.Delta != Vector2.Zero) data.PointerCurrentRaycast = UIRaycaster.Raycast(position, LayerMask);
+        if (data.Delta != Vector2.Zero)
+        {
+            data.PointerCurrentRaycast = UIRaycaster.Raycast(position, LayerMask);
+            ChangeHover(data, data.PointerCurrentRaycast?.GameObject);
+        }
         if (data.PointerDrag is null) return;
 
         if (!data.Dragging && (!data.UseDragThreshold || Vector2.Distance(position, data.PressPosition) >= DragThreshold))
@@ -137,6 +144,30 @@ public sealed class EventSystem : Component
             ExecuteEvents.Execute<IPointerClickHandler>(data.PointerPress, h => h.OnPointerClick(data));
         if (data.Dragging) ExecuteEvents.Execute<IEndDragHandler>(data.PointerDrag, h => h.OnEndDrag(data));
         data.Dragging = false;
+        ChangeHover(data, null);
         _pointer = null;
+    }
+
+    /// <summary>Exits the objects the pointer left and enters the ones it came onto, up to their common ancestor.</summary>
+    private static void ChangeHover(PointerEventData data, GameObject? target)
+    {
+        var previous = data.PointerEnter;
+        if (ReferenceEquals(previous, target)) return;
+        var common = CommonAncestor(previous, target);
+        for (var t = previous?.Transform; t is not null && !ReferenceEquals(t, common); t = t.Parent)
+            ExecuteEvents.Execute<IPointerExitHandler>(t.GameObject, h => h.OnPointerExit(data));
+        data.PointerEnter = target;
+        var entered = new List<GameObject>();
+        for (var t = target?.Transform; t is not null && !ReferenceEquals(t, common); t = t.Parent) entered.Add(t.GameObject);
+        for (var i = entered.Count - 1; i >= 0; i--)
+            ExecuteEvents.Execute<IPointerEnterHandler>(entered[i], h => h.OnPointerEnter(data));
+    }
+
+    private static Transform? CommonAncestor(GameObject? a, GameObject? b)
+    {
+        if (a is null || b is null) return null;
+        for (var t = a.Transform; t is not null; t = t.Parent)
+            if (b.Transform.IsChildOf(t)) return t;
+        return null;
     }
 }

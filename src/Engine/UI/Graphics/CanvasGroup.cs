@@ -14,8 +14,6 @@ public sealed class CanvasGroup : Component
 
     internal static bool AllowsInteraction(GameObject gameObject) => Fold(gameObject, true, (value, group) => value && group.Interactable);
 
-    internal static bool AllowsRaycasts(GameObject gameObject) => Fold(gameObject, true, (value, group) => value && group.BlocksRaycasts);
-
     private static T Fold<T>(GameObject gameObject, T seed, Func<T, CanvasGroup, T> combine)
     {
         var value = seed;

@@ -66,6 +66,4 @@ public sealed class GraphicBatch
         var p = ToReference(localTopLeft);
         _commands.Add(new DrawCommand(DrawCommandKind.Text, new Rect(p.X, p.Y, 0f, 0f), color, Text: text, FontSize: localFontSize * VerticalScale));
     }
-
-    internal void Add(DrawCommand command) => _commands.Add(command);
 }

@@ -1,3 +1,4 @@
+using QuorKaltrix.Net;
 namespace QuorKaltrix.Api;
 
 /// <summary>The first-visit popups, by id.</summary>
@@ -186,7 +187,7 @@ public sealed class ReceiveInitialActivate : ReceiveWithoutFields<ReceiveInitial
 
 public sealed class ReceiveAgreementAgree : ReceiveServerClass<ReceiveAgreementAgree>
 {
-    public SubResult subResult;
+    public Network.SubResult subResult;
 
     public override void Fields(RecordFields f) => f.Enum(ref subResult);
 }

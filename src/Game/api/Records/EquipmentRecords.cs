@@ -1,3 +1,4 @@
+using QuorKaltrix.Net;
 using QuorKaltrix.Player;
 
 namespace QuorKaltrix.Api;
@@ -144,7 +145,7 @@ public sealed class ReceiveEquipmentSell : ReceiveServerClass<ReceiveEquipmentSe
 
 public sealed class ReceiveEquipmentExpand : ReceiveServerClass<ReceiveEquipmentExpand>
 {
-    public SubResult subResult;
+    public Network.SubResult subResult;
     public int stockEquipMax;
     public int diamond;
     public int freeDiamond;

@@ -1,3 +1,4 @@
+using QuorKaltrix.Net;
 namespace QuorKaltrix.Api;
 
 /// <summary>The phase with which event-point replies begin; a reply in phase END holds nothing else.</summary>
@@ -247,7 +248,7 @@ public sealed class ReceiveEventPointRanking : ReceiveServerClass<ReceiveEventPo
 
 public sealed class ReceiveEPDiamond : ReceiveServerClass<ReceiveEPDiamond>
 {
-    public SubResult subResult;
+    public Network.SubResult subResult;
     public long epUnixTime;
     public int maxEp;
     public int currentEp;
@@ -277,7 +278,7 @@ public sealed class ReceiveEPDiamond : ReceiveServerClass<ReceiveEPDiamond>
 
 public sealed class ReceiveEPItem : ReceiveServerClass<ReceiveEPItem>
 {
-    public SubResult subResult;
+    public Network.SubResult subResult;
     public long epUnixTime;
     public int maxEp;
     public int currentEp;

@@ -5,19 +5,11 @@ public static class Achievement
 {
     public static class Common
     {
-        public enum Tab
-        {
-            LIMITED = 0,
-            MAIN = 1,
-            DAILY = 2,
-            BEGINNER = 3,
-        }
-
         public abstract class BaseData
         {
             public int achievementId;
             public long unixTime;
-            public Tab tab;
+            public MasterData.Achievement.Common.Tab tab;
         }
 
         /// <summary>An open mission with the player's progress; the wire sends id, progress, deadline.</summary>
@@ -124,8 +116,8 @@ public sealed class SendAchievementNotify : SendServerClass<SendAchievementNotif
 /// <summary>The three tab lists (limited, main, daily) joined into one list, each entry tagged with its tab.</summary>
 internal static class TabLists
 {
-    private static readonly Achievement.Common.Tab[] Tabs =
-        [Achievement.Common.Tab.LIMITED, Achievement.Common.Tab.MAIN, Achievement.Common.Tab.DAILY];
+    private static readonly MasterData.Achievement.Common.Tab[] Tabs =
+        [MasterData.Achievement.Common.Tab.LIMITED, MasterData.Achievement.Common.Tab.MAIN, MasterData.Achievement.Common.Tab.DAILY];
 
     public static void Fields<T>(RecordFields f, List<T> list)
         where T : Achievement.Common.BaseData, IWireRecord, new()

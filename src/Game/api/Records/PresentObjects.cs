@@ -1,3 +1,5 @@
+using QuorKaltrix.MasterData;
+
 namespace QuorKaltrix.Api;
 
 /// <summary>The present box's shared values and the goods a reply hands to the player.</summary>
@@ -96,8 +98,7 @@ public static class Present
         /// </summary>
         public sealed class ReceiveObject
         {
-            /// <summary>The kind of goods (a master kind-of-goods value).</summary>
-            public int objectType;
+            public KindParam.Category objectType;
             public List<Base> baseObjectList = [];
 
             public static readonly Codec<ReceiveObject> Wire = new(Perse, Write, Sample);
@@ -111,8 +112,8 @@ public static class Present
                 var entry = new ReceiveObject();
                 var kind = 0;
                 sampler.Int32(ref kind);
-                entry.objectType = (kind % 10) + 1;
-                entry.baseObjectList = entry.objectType is Unit.Kind or Summon.Kind
+                entry.objectType = (KindParam.Category)((kind % 10) + 1);
+                entry.baseObjectList = entry.objectType is KindParam.Category.Unit or KindParam.Category.Summon
                     ? [ObjectCodec(entry.objectType).Sample(sampler)]
                     : [ObjectCodec(entry.objectType).Sample(sampler), ObjectCodec(entry.objectType).Sample(sampler)];
                 return entry;
@@ -120,8 +121,8 @@ public static class Present
 
             private static void Layout(RecordFields f, ReceiveObject entry)
             {
-                f.Int32(ref entry.objectType);
-                if (entry.objectType is < 1 or > 10)
+                f.Enum(ref entry.objectType);
+                if (entry.objectType is < KindParam.Category.Unit or > KindParam.Category.AutoItem)
                 {
                     f.Skip();
                     if (f.Fills)
@@ -133,7 +134,7 @@ public static class Present
                 }
 
                 var codec = ObjectCodec(entry.objectType);
-                if (entry.objectType is Unit.Kind or Summon.Kind)
+                if (entry.objectType is KindParam.Category.Unit or KindParam.Category.Summon)
                 {
                     var single = entry.baseObjectList.FirstOrDefault();
                     f.Value(ref single!, codec);
@@ -148,13 +149,13 @@ public static class Present
                 }
             }
 
-            private static Codec<Base> ObjectCodec(int kind) => kind switch
+            private static Codec<Base> ObjectCodec(KindParam.Category kind) => kind switch
             {
-                Unit.Kind => Unit.Wire.Map<Base>(u => u, b => (Unit)b),
-                Summon.Kind => Summon.Wire.Map<Base>(s => s, b => (Summon)b),
-                3 or 4 => Equipment.Wire.Map<Base>(e => e, b => (Equipment)b),
-                5 or 6 or 9 => Item.Wire.Map<Base>(i => i, b => (Item)b),
-                7 or 8 => Money.Wire.Map<Base>(m => m, b => (Money)b),
+                KindParam.Category.Unit => Unit.Wire.Map<Base>(u => u, b => (Unit)b),
+                KindParam.Category.Summon => Summon.Wire.Map<Base>(s => s, b => (Summon)b),
+                KindParam.Category.Weapon or KindParam.Category.Accessory => Equipment.Wire.Map<Base>(e => e, b => (Equipment)b),
+                KindParam.Category.Material or KindParam.Category.Item or KindParam.Category.Stamp => Item.Wire.Map<Base>(i => i, b => (Item)b),
+                KindParam.Category.Gold or KindParam.Category.Diamond => Money.Wire.Map<Base>(m => m, b => (Money)b),
                 _ => AutoUseItem.Wire.Map<Base>(a => a, b => (AutoUseItem)b),
             };
 
@@ -163,8 +164,6 @@ public static class Present
             /// <summary>A unit; the wire's flag says whether it is new, <see cref="autoGrowFlag"/> whether it grew an owned one.</summary>
             public sealed class Unit : Base
             {
-                public const int Kind = 1;
-
                 public int masterId;
                 public bool autoGrowFlag;
                 public int totalLimit;
@@ -196,8 +195,6 @@ public static class Present
 
             public sealed class Summon : Base
             {
-                public const int Kind = 2;
-
                 public int masterId;
                 public bool autoGrowFlag;
                 public int totalArousal;

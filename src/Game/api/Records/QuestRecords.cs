@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Net;
 using QuorKaltrix.Player;
 
 namespace QuorKaltrix.Api;
@@ -106,7 +108,7 @@ internal static class QuestStamina
 /// <summary>The quest start: stamina after the cost and the treasure drops of the quest.</summary>
 public sealed class ReceiveQuestStart : ReceiveServerClass<ReceiveQuestStart>
 {
-    public SubResult subResult;
+    public Network.SubResult subResult;
     public long unixTime;
     public int maxAp;
     public int nowAp;
@@ -166,7 +168,7 @@ public sealed class ReceiveQuestStart : ReceiveServerClass<ReceiveQuestStart>
 
 public sealed class ReceiveQuestBattle : ReceiveServerClass<ReceiveQuestBattle>
 {
-    public SubResult subResult;
+    public Network.SubResult subResult;
     public long unixTime;
     public int maxAp;
     public int nowAp;
@@ -181,7 +183,7 @@ public sealed class ReceiveQuestBattle : ReceiveServerClass<ReceiveQuestBattle>
 
 public sealed class ReceiveQuestContinue : ReceiveServerClass<ReceiveQuestContinue>
 {
-    public SubResult subResult;
+    public Network.SubResult subResult;
     public int payDiamond;
     public int freeDiamond;
 
@@ -415,7 +417,7 @@ public sealed class ReceiveQuestMap : ReceiveServerClass<ReceiveQuestMap>
 
 public sealed class ReceiveQuestOpenLockedQuest : ReceiveServerClass<ReceiveQuestOpenLockedQuest>
 {
-    public SubResult subResult;
+    public Network.SubResult subResult;
     public int eventId;
     public long eventTime;
     public StockItemInfo? item;
@@ -434,7 +436,7 @@ public sealed class ReceiveQuestOpenLockedQuest : ReceiveServerClass<ReceiveQues
 
 public sealed class ReceiveQuestScenario : ReceiveServerClass<ReceiveQuestScenario>
 {
-    public SubResult subResult;
+    public Network.SubResult subResult;
     public int addFreeDiamond;
 
     public override void Fields(RecordFields f)
@@ -470,8 +472,8 @@ public static class SupportList
     {
         public Dictionary<long, User> userList = [];
 
-        /// <summary>Lent summons keyed by element value (a master element value).</summary>
-        public Dictionary<int, List<SummonInfo>> summonInfoList = [];
+        /// <summary>Lent summons by element; every list of the reply gets its element key, even past the known elements.</summary>
+        public Dictionary<ElementParam.Element, List<SummonInfo>> summonInfoList = [];
     }
 
     public sealed class User : IWireRecord
@@ -520,9 +522,9 @@ public sealed class ReceiveSupportList : ReceiveServerClass<ReceiveSupportList>
         var users = current.userList.Values.ToList();
         f.Records(users);
 
-        var groupCount = current.summonInfoList.Count == 0 ? 0 : current.summonInfoList.Keys.Max() + 1;
+        var groupCount = current.summonInfoList.Count == 0 ? 0 : (int)current.summonInfoList.Keys.Max() + 1;
         var groups = Enumerable.Range(0, groupCount)
-            .Select(element => current.summonInfoList.GetValueOrDefault(element) ?? [])
+            .Select(element => current.summonInfoList.GetValueOrDefault((ElementParam.Element)element) ?? [])
             .ToList();
         f.List(groups, SummonGroup);
 
@@ -531,7 +533,7 @@ public sealed class ReceiveSupportList : ReceiveServerClass<ReceiveSupportList>
             data = new SupportList.Data
             {
                 userList = ParseUserList(users),
-                summonInfoList = groups.Select((list, element) => (list, element)).ToDictionary(g => g.element, g => g.list),
+                summonInfoList = groups.Select((list, element) => (list, element)).ToDictionary(g => (ElementParam.Element)g.element, g => g.list),
             };
         }
     }

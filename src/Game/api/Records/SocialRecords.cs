@@ -1,3 +1,4 @@
+using QuorKaltrix.Net;
 using QuorKaltrix.Player;
 
 namespace QuorKaltrix.Api;
@@ -294,14 +295,14 @@ public sealed class ReceiveProfileGet : ReceiveServerClass<ReceiveProfileGet>
 
 public sealed class ReceiveProfileSetName : ReceiveServerClass<ReceiveProfileSetName>
 {
-    public SubResult subResult;
+    public Network.SubResult subResult;
 
     public override void Fields(RecordFields f) => f.Enum(ref subResult);
 }
 
 public sealed class ReceiveProfileSetComment : ReceiveServerClass<ReceiveProfileSetComment>
 {
-    public SubResult subResult;
+    public Network.SubResult subResult;
 
     public override void Fields(RecordFields f) => f.Enum(ref subResult);
 }
@@ -343,7 +344,7 @@ public sealed class ReceiveInfomationList : ReceiveServerClass<ReceiveInfomation
 public sealed class ReceiveInfomationDetail : ReceiveServerClass<ReceiveInfomationDetail>
 {
     public string description = string.Empty;
-    public SubResult subResult;
+    public Network.SubResult subResult;
 
     public override void Fields(RecordFields f)
     {

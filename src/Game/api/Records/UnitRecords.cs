@@ -1,3 +1,4 @@
+using QuorKaltrix.Net;
 using QuorKaltrix.Player;
 
 namespace QuorKaltrix.Api;
@@ -202,7 +203,7 @@ internal static class LendingSlots
 
 public sealed class ReceiveUnitLevelup : ReceiveServerClass<ReceiveUnitLevelup>
 {
-    public SubResult subResult;
+    public Network.SubResult subResult;
     public long exp;
     public int gold;
     public List<Item> items = [];
@@ -230,7 +231,7 @@ public sealed class ReceiveUnitLevelup : ReceiveServerClass<ReceiveUnitLevelup>
 
 public sealed class ReceiveUnitBreak : ReceiveServerClass<ReceiveUnitBreak>
 {
-    public SubResult subResult;
+    public Network.SubResult subResult;
     public long targetUId;
     public int afterLimit;
     public int riseLimit;
@@ -256,7 +257,7 @@ public sealed class ReceiveUnitBreak : ReceiveServerClass<ReceiveUnitBreak>
 
 public sealed class ReceiveUnitTechnic : ReceiveServerClass<ReceiveUnitTechnic>
 {
-    public SubResult subResult;
+    public Network.SubResult subResult;
     public long targetUId;
     public int afterTechnic;
     public int riseTechnic;
@@ -282,7 +283,7 @@ public sealed class ReceiveUnitTechnic : ReceiveServerClass<ReceiveUnitTechnic>
 
 public sealed class ReceiveBeastEnhance : ReceiveServerClass<ReceiveBeastEnhance>
 {
-    public SubResult subResult;
+    public Network.SubResult subResult;
     public int targetMId;
     public int afterArousal;
     public int plusArousal;
@@ -344,7 +345,7 @@ public sealed class ReceiveUnitSell : ReceiveServerClass<ReceiveUnitSell>
 
 public sealed class ReceiveUnitExpand : ReceiveServerClass<ReceiveUnitExpand>
 {
-    public SubResult subResult;
+    public Network.SubResult subResult;
     public int stockUnitMax;
     public int diamond;
     public int freeDiamond;

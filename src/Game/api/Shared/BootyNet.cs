@@ -1,3 +1,5 @@
+using QuorKaltrix.MasterData;
+
 namespace QuorKaltrix.Api;
 
 /// <summary>The booty of a result: drops and the growth of units and summons already owned.</summary>
@@ -18,14 +20,14 @@ public sealed class BootyNet
     /// </summary>
     private static void Layout(RecordFields f, BootyNet booty)
     {
-        var units = OfKind(booty, DropKind.Unit);
-        var summons = OfKind(booty, DropKind.Summon);
-        var weapons = OfKind(booty, DropKind.Weapon);
-        var accessories = OfKind(booty, DropKind.Accessory);
-        var materials = OfKind(booty, DropKind.Material);
-        var items = OfKind(booty, DropKind.Item);
-        var gold = OfKind(booty, DropKind.Gold);
-        var diamonds = OfKind(booty, DropKind.Diamond);
+        var units = OfKind(booty, KindParam.Category.Unit);
+        var summons = OfKind(booty, KindParam.Category.Summon);
+        var weapons = OfKind(booty, KindParam.Category.Weapon);
+        var accessories = OfKind(booty, KindParam.Category.Accessory);
+        var materials = OfKind(booty, KindParam.Category.Material);
+        var items = OfKind(booty, KindParam.Category.Item);
+        var gold = OfKind(booty, KindParam.Category.Gold);
+        var diamonds = OfKind(booty, KindParam.Category.Diamond);
 
         f.List(units, DropCodecs.Unit);
         f.List(booty.listGrowUnit, DropCodecs.UnitGrow);
@@ -44,5 +46,5 @@ public sealed class BootyNet
         }
     }
 
-    private static List<DropNet> OfKind(BootyNet booty, int kind) => booty.listDrop.FindAll(d => d.dropType == kind);
+    private static List<DropNet> OfKind(BootyNet booty, KindParam.Category kind) => booty.listDrop.FindAll(d => d.dropType == kind);
 }

@@ -1,3 +1,5 @@
+using QuorKaltrix.MasterData;
+
 namespace QuorKaltrix.Api;
 
 /// <summary>One reward of a battle or result.</summary>
@@ -9,11 +11,10 @@ public sealed class DropNet
     public int addVal;
     public ResultSpecialDropType spType;
 
-    /// <summary>The kind of goods (a master kind-of-goods value), set by the parser from the list the drop came in.</summary>
-    public int dropType;
+    /// <summary>The kind of goods, set by the parser from the list the drop came in.</summary>
+    public KindParam.Category dropType;
 
-    /// <summary>The chest colour (a master treasure-colour value).</summary>
-    public int treasureColor;
+    public TreasureColor treasureColor;
     public bool isNew;
 }
 
@@ -29,7 +30,7 @@ public sealed class UnitGrowNet
     public int addMedal;
     public long getTime;
     public ResultSpecialDropType spType;
-    public int treasureColor;
+    public TreasureColor treasureColor;
 }
 
 /// <summary>A dropped summon beast the player already owns, which raises its arousal.</summary>
@@ -41,20 +42,7 @@ public sealed class SummongGrowNet
     public int addMedal;
     public long getTime;
     public ResultSpecialDropType spType;
-    public int treasureColor;
-}
-
-/// <summary>The kinds of goods a drop list carries, by their master kind-of-goods values.</summary>
-public static class DropKind
-{
-    public const int Unit = 1;
-    public const int Summon = 2;
-    public const int Weapon = 3;
-    public const int Accessory = 4;
-    public const int Material = 5;
-    public const int Item = 6;
-    public const int Gold = 7;
-    public const int Diamond = 8;
+    public TreasureColor treasureColor;
 }
 
 /// <summary>
@@ -63,7 +51,7 @@ public static class DropKind
 /// </summary>
 public static class DropCodecs
 {
-    public static readonly Codec<DropNet> Unit = Drop(DropKind.Unit, true, (f, d) =>
+    public static readonly Codec<DropNet> Unit = Drop(KindParam.Category.Unit, true, (f, d) =>
     {
         f.Int64(ref d.uniqueId);
         f.Int32(ref d.masterId);
@@ -71,18 +59,18 @@ public static class DropCodecs
         Trailing(f, d);
     });
 
-    public static readonly Codec<DropNet> Summon = Drop(DropKind.Summon, true, (f, d) =>
+    public static readonly Codec<DropNet> Summon = Drop(KindParam.Category.Summon, true, (f, d) =>
     {
         f.Int32(ref d.masterId);
         f.Int64(ref d.getTime);
         Trailing(f, d);
     });
 
-    public static readonly Codec<DropNet> Weapon = Drop(DropKind.Weapon, false, Equipment);
+    public static readonly Codec<DropNet> Weapon = Drop(KindParam.Category.Weapon, false, Equipment);
 
-    public static readonly Codec<DropNet> Accessory = Drop(DropKind.Accessory, false, Equipment);
+    public static readonly Codec<DropNet> Accessory = Drop(KindParam.Category.Accessory, false, Equipment);
 
-    public static readonly Codec<DropNet> Material = Drop(DropKind.Material, false, (f, d) =>
+    public static readonly Codec<DropNet> Material = Drop(KindParam.Category.Material, false, (f, d) =>
     {
         f.Int32(ref d.masterId);
         f.Int32(ref d.addVal);
@@ -91,7 +79,7 @@ public static class DropCodecs
         f.Bool(ref d.isNew);
     });
 
-    public static readonly Codec<DropNet> Item = Drop(DropKind.Item, false, (f, d) =>
+    public static readonly Codec<DropNet> Item = Drop(KindParam.Category.Item, false, (f, d) =>
     {
         f.Int32(ref d.masterId);
         f.Int32(ref d.addVal);
@@ -99,9 +87,9 @@ public static class DropCodecs
         f.Bool(ref d.isNew);
     });
 
-    public static readonly Codec<DropNet> Gold = Drop(DropKind.Gold, false, Money);
+    public static readonly Codec<DropNet> Gold = Drop(KindParam.Category.Gold, false, Money);
 
-    public static readonly Codec<DropNet> Diamond = Drop(DropKind.Diamond, false, Money);
+    public static readonly Codec<DropNet> Diamond = Drop(KindParam.Category.Diamond, false, Money);
 
     public static readonly Codec<UnitGrowNet> UnitGrow = Codec.Of<UnitGrowNet>((f, g) =>
     {
@@ -114,7 +102,7 @@ public static class DropCodecs
         f.Int32(ref g.addMedal);
         f.Int64(ref g.getTime);
         f.OptionalEnum(ref g.spType);
-        f.OptionalInt32(ref g.treasureColor);
+        f.OptionalEnum(ref g.treasureColor);
     });
 
     public static readonly Codec<SummongGrowNet> SummonGrow = Codec.Of<SummongGrowNet>((f, g) =>
@@ -125,7 +113,7 @@ public static class DropCodecs
         f.Int32(ref g.addMedal);
         f.Int64(ref g.getTime);
         f.OptionalEnum(ref g.spType);
-        f.OptionalInt32(ref g.treasureColor);
+        f.OptionalEnum(ref g.treasureColor);
     });
 
     private static void Equipment(RecordFields f, DropNet d)
@@ -146,13 +134,13 @@ public static class DropCodecs
     private static void Trailing(RecordFields f, DropNet d)
     {
         f.OptionalEnum(ref d.spType);
-        f.OptionalInt32(ref d.treasureColor);
+        f.OptionalEnum(ref d.treasureColor);
     }
 
-    private static Codec<DropNet> Drop(int kind, bool isNew, RecordLayout<DropNet> layout) => new(
+    private static Codec<DropNet> Drop(KindParam.Category kind, bool isNew, RecordLayout<DropNet> layout) => new(
         value => RecordReader.ReadRecord(value, New(kind, isNew), layout),
         drop => RecordWriter.WriteRecord(drop, layout),
         sampler => sampler.SampleRecord(New(kind, isNew), layout));
 
-    private static DropNet New(int kind, bool isNew) => new() { dropType = kind, isNew = isNew };
+    private static DropNet New(KindParam.Category kind, bool isNew) => new() { dropType = kind, isNew = isNew };
 }

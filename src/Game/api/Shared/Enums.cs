@@ -1,23 +1,5 @@
 namespace QuorKaltrix.Api;
 
-/// <summary>The outcome of an action with which many replies begin.</summary>
-public enum SubResult
-{
-    SUCCESS = 0,
-    ALREADY_EXECUTED = 1,
-    NO_STAMINA = 2,
-    NO_ITEM = 3,
-    NO_GOLD = 4,
-    DEFEAT = 5,
-    SYSTEM_MAX = 6,
-    NO_DIAMOND = 7,
-    NO_PAY_DIAMOND = 8,
-    NO_OPEN = 9,
-    MATERIAL_MAX = 10,
-    EQUIPMENT_MAX = 11,
-    BANNED_WORD = 12,
-}
-
 /// <summary>The special kind of a battle drop.</summary>
 public enum ResultSpecialDropType
 {

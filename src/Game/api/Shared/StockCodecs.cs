@@ -74,7 +74,7 @@ public static class StockCodecs
         table =>
         {
             var writer = new RecordWriter();
-            PartyRows(writer, table);
+            PartyRows(writer, table ?? Party.NewTable());
             return writer.Result[0];
         },
         sampler =>

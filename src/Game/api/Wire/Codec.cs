@@ -34,7 +34,6 @@ public static class Codec
     public static readonly Codec<long> Int64 = Scalar<long>((f, v) => f.Int64(ref v.Value));
     public static readonly Codec<bool> Bool = Scalar<bool>((f, v) => f.Bool(ref v.Value));
     public static readonly Codec<string> Text = Scalar<string>((f, v) => f.Text(ref v.Value), string.Empty);
-    public static readonly Codec<float> Float = Scalar<float>((f, v) => f.Float(ref v.Value));
 
     /// <summary>An element that is a nested array laid out by <paramref name="layout"/>.</summary>
     public static Codec<T> Of<T>(RecordLayout<T> layout)
@@ -60,6 +59,13 @@ public static class Codec
             sampler.List(list, element);
             return list;
         });
+
+    /// <summary>An element that is either <paramref name="element"/>'s array or an empty array for none.</summary>
+    public static Codec<T?> OrEmpty<T>(Codec<T> element)
+        where T : class => new(
+        value => value.Kind == MsgKind.Array && value.AsArray.Count == 0 ? null : element.Read(value),
+        item => item is null ? MsgValue.Of(Array.Empty<MsgValue>()) : element.Write(item),
+        sampler => element.Sample(sampler));
 
     /// <summary>An element that is a record declaring its own field list.</summary>
     public static Codec<T> Record<T>()

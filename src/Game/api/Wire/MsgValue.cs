@@ -78,12 +78,21 @@ public sealed class MsgValue
         MsgKind.Nil => "nil",
         MsgKind.Boolean => boolean ? "true" : "false",
         MsgKind.Integer => integer.ToString(System.Globalization.CultureInfo.InvariantCulture),
-        MsgKind.Float => number.ToString("R", System.Globalization.CultureInfo.InvariantCulture),
+        MsgKind.Float => FloatText(),
         MsgKind.Text => "\"" + text + "\"",
         MsgKind.Bytes => "bytes[" + bytes!.Length + "]",
         MsgKind.Array => "[" + string.Join(", ", items!) + "]",
         _ => "other",
     };
+
+    /// <summary>A float always shows a decimal point or exponent, so it never reads as an integer.</summary>
+    private string FloatText()
+    {
+        var text = isSingle
+            ? ((float)number).ToString("R", System.Globalization.CultureInfo.InvariantCulture)
+            : number.ToString("R", System.Globalization.CultureInfo.InvariantCulture);
+        return text.Contains('.') || text.Contains('E') || text.Contains('N') || text.Contains('I') ? text : text + ".0";
+    }
 
     private RecordFormatException Mismatch(string expected) =>
         new($"expected {expected}, found {DescribeKind()}");

@@ -41,6 +41,9 @@ public abstract class RecordFields
     /// <summary>A text position; nil reads as the empty text.</summary>
     public abstract void Text(ref string value);
 
+    /// <summary>A text position that may be absent: nil reads as null, and null is written as nil.</summary>
+    public abstract void OptionalText(ref string? value);
+
     public abstract void Bytes(ref byte[] value);
 
     public abstract void Float(ref float value);
@@ -123,13 +126,15 @@ public abstract class RecordFields
         }
     }
 
-    /// <summary>An optional trailing 32-bit position: read only when present, 0 otherwise.</summary>
-    public void OptionalInt32(ref int value)
+    /// <summary>An array position that may also be nil, which leaves the list empty.</summary>
+    public void ListOrNil<T>(List<T> list, Codec<T> codec)
     {
-        if (HasMore)
+        if (Fills)
         {
-            Int32(ref value);
+            list.Clear();
         }
+
+        NestedOrNil(g => g.Rest(list, codec));
     }
 
     /// <summary>A nested record position.</summary>

@@ -50,6 +50,17 @@ public sealed class RecordReader : RecordFields
         };
     }
 
+    public override void OptionalText(ref string? value)
+    {
+        var item = Next();
+        value = item.Kind switch
+        {
+            MsgKind.Text => item.AsText,
+            MsgKind.Nil => null,
+            _ => throw Mismatch("a text", item),
+        };
+    }
+
     public override void Bytes(ref byte[] value)
     {
         var item = Next();

@@ -7,7 +7,8 @@ namespace QuorKaltrix.Api;
 /// </summary>
 public sealed class RecordSampler : RecordFields
 {
-    private int counter;
+    /// <summary>Starts past the small values that records use as defaults.</summary>
+    private int counter = 100;
 
     public override bool Fills => true;
 
@@ -42,6 +43,8 @@ public sealed class RecordSampler : RecordFields
     public override void Bool(ref bool value) => value = ++counter % 2 == 1;
 
     public override void Text(ref string value) => value = "名前" + ++counter;
+
+    public override void OptionalText(ref string? value) => value = "名前" + ++counter;
 
     public override void Bytes(ref byte[] value) => value = [(byte)++counter, 0xFF, 0];
 

@@ -34,6 +34,8 @@ public sealed class RecordWriter : RecordFields
 
     public override void Text(ref string value) => Put(MsgValue.Of(value));
 
+    public override void OptionalText(ref string? value) => Put(MsgValue.Of(value));
+
     public override void Bytes(ref byte[] value) => Put(MsgValue.OfBytes(value));
 
     public override void Float(ref float value) => Put(MsgValue.Of(value));

@@ -10,7 +10,7 @@ public sealed class MasterDataCache(string folder, CipherKeyPair keys, Action<Ex
 {
     private readonly byte[] key = Xol.Utils.StringToByte(keys.Key);
     private readonly byte[] iv = Xol.Utils.StringToByte(keys.Iv);
-    private readonly Action<Exception> log = log ?? MasterLog.Exception;
+    private readonly Action<Exception> log = log ?? Debug.LogException;
 
     /// <summary>The cache name of a name (without ".bin"); the same name always gives the same cache name.</summary>
     public string GetFileName(string name) =>

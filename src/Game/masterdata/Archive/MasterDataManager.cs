@@ -29,8 +29,6 @@ public sealed class MasterDataManager
     public const string VERSION_FILE_NAME = "version";
     public const string HASH_FILE_NAME = "hash";
     public const string FORMAT_URL = "/master_data/download/?version={0}&app_revision={1}&platform_type={2}";
-    public const long APP_REVISION = 1512399600;
-    public const int PLATFORM_TYPE = 2;
 
     /// <summary>Restarts from version 0 allowed within one load, after a hash-list or version check fails.</summary>
     public const int MAX_RESTARTS = 2;
@@ -59,8 +57,17 @@ public sealed class MasterDataManager
         hmacKey = Xol.NetUtils.Hex2Bin(hmacKeyHex) ?? throw new ArgumentException("The HMAC key is not hexadecimal.", nameof(hmacKeyHex));
         zipPath = Path.Combine(temporaryFolder, "json.zip");
         unzipFolder = Path.Combine(temporaryFolder, "unzip");
-        this.log = log ?? MasterLog.Exception;
+        this.log = log ?? Debug.LogException;
     }
+
+    /// <summary>
+    /// The manager of this client build: the device cache in <paramref name="persistentFolder"/> under the
+    /// cache keys of the settings, the archive checked with their HMAC key, fetched over the library's transport.
+    /// </summary>
+    public static MasterDataManager FromSettings(Core.KeySettings settings, string host, CSVAccessor store,
+        string persistentFolder, string temporaryFolder) =>
+        new(host, new XolHttpMasterDataSource(), store, new MasterDataCache(persistentFolder, settings.MasterCache),
+            temporaryFolder, settings.HmacKey);
 
     /// <summary>The master-data version the device holds; every API request carries it.</summary>
     public long Version { get; private set; }
@@ -107,7 +114,7 @@ public sealed class MasterDataManager
 
     /// <summary>The archive address for the device's version.</summary>
     public string ArchiveUrl(long version) =>
-        host + string.Format(CultureInfo.InvariantCulture, FORMAT_URL, version, APP_REVISION, PLATFORM_TYPE) + "&num=0";
+        host + string.Format(CultureInfo.InvariantCulture, FORMAT_URL, version, Core.AppRevision.APP_REVISION, Api.SendServerClass.GetPlatform()) + "&num=0";
 
     /// <summary>One attempt; leaves its code in <paramref name="outcome"/>, or none when the load must restart.</summary>
     private IEnumerator CoLoadOnce(bool updatedOnly, Outcome outcome)
@@ -176,7 +183,7 @@ public sealed class MasterDataManager
             outcome.Code = CODE.ERROR_PARSE_DATA;
             yield break;
         }
-        if (archiveFiles.Count > 0 || archiveVersion != Version)
+        if (archiveVersion != Version)
         {
             if (!SaveAndCache(archiveFiles, archiveVersion))
             {
@@ -251,7 +258,7 @@ public sealed class MasterDataManager
         try
         {
             var files = new Dictionary<string, byte[]>(StringComparer.Ordinal);
-            foreach (var path in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
+            foreach (var path in Directory.GetFiles(folder, "*.json").Where(p => p.EndsWith(".json", StringComparison.Ordinal)).Order(StringComparer.Ordinal))
             {
                 var name = Path.GetFileName(path.Replace('\\', '/'))[..^".json".Length];
                 var bytes = File.ReadAllBytes(path);
@@ -313,7 +320,7 @@ public sealed class MasterDataManager
             action();
             return true;
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException)
         {
             log(e);
             return false;

@@ -29,7 +29,7 @@ public static class WeaponParam
     }
 }
 
-public static class WaponParamExt
+public static partial class WaponParamExt
 {
     public static string NotationName(WeaponParam.WeaponCategory value) => value switch
     {

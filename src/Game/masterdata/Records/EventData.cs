@@ -76,7 +76,7 @@ public sealed class EventListData : MasterRecord
         {
             return group;
         }
-        MasterLog.Exception(new FormatException($"EventListData group_id \"{text}\" names no user group"));
+        Debug.LogException(new FormatException($"EventListData group_id \"{text}\" names no user group"));
         return UserGroupID.A;
     }
 
@@ -229,7 +229,7 @@ public sealed class EventRewardData : MasterRecord
         }
         catch (MasterRowException e)
         {
-            MasterLog.Exception(e);
+            Debug.LogException(e);
             return null;
         }
     }

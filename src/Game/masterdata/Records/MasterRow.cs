@@ -18,7 +18,7 @@ public readonly struct MasterRow(IReadOnlyDictionary<string, string> cells)
         }
         catch (MasterRowException e)
         {
-            MasterLog.Exception(e);
+            Debug.LogException(e);
             return null;
         }
     }

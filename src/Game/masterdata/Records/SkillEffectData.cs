@@ -134,4 +134,9 @@ public sealed class SkillStatusType : MasterRecord
         name = r.Text("name"),
         description = r.Text("description"),
     };
+
+    public static string StatusTypeName(CSVAccessor db, SkillParam.StatusType value) => db.GetSkillStatusDataTable()[(int)value].name;
+
+    public static string StatusTypeDescription(CSVAccessor db, SkillParam.StatusType value) =>
+        db.GetSkillStatusDataTable()[(int)value].description;
 }

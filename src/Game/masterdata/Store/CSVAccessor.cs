@@ -23,7 +23,7 @@ public sealed partial class CSVAccessor
     {
         var errors = reporter ?? MasterDataError.Reporter;
         cache = new MasterDictionary<Type, object>(errors);
-        context = new TableBuildContext(log ?? MasterLog.Exception, errors);
+        context = new TableBuildContext(log ?? Debug.LogException, errors);
         this.progress = progress ?? IMasterDataProgress.None;
     }
 

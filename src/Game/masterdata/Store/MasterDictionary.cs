@@ -53,6 +53,6 @@ public static class MasterDataError
 
     private sealed class LogReporter : IMasterDataErrorReporter
     {
-        public void Report(string message) => MasterLog.Exception(new KeyNotFoundException(message));
+        public void Report(string message) => Debug.LogException(new KeyNotFoundException(message));
     }
 }

@@ -54,7 +54,7 @@ public abstract class ButtonEXToggleGroup : Component
         foreach (var child in buttonEXGroup[num].Transform.Children)
         {
             if (child.GameObject.GetComponent<Image>() is { } image) image.Color = color;
-            else if (child.GameObject.GetComponent<Label>() is { } label) label.Color = color;
+            else if (child.GameObject.GetComponent<Text>() is { } label) label.Color = color;
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Animation;
 using QuorKaltrix.Engine.UI;
 
 namespace QuorKaltrix.UI;
@@ -14,7 +15,7 @@ public class ButtonEx : Component, IPointerDownHandler, IPointerUpHandler, IPoin
 {
     private bool _interactable = true;
     private float _pressTime = 0.5f;
-    private UIAnimator? _animator;
+    private Animator? _animator;
     private Coroutine? _coPress;
     private Coroutine? _checkLoop;
     private bool _stopFlag;
@@ -49,9 +50,9 @@ public class ButtonEx : Component, IPointerDownHandler, IPointerUpHandler, IPoin
         }
     }
 
-    public UIAnimator? animator
+    public Animator? animator
     {
-        get => _animator ??= GetComponent<UIAnimator>();
+        get => _animator ??= GetComponent<Animator>();
         set => _animator = value;
     }
 
@@ -74,9 +75,9 @@ public class ButtonEx : Component, IPointerDownHandler, IPointerUpHandler, IPoin
         IsPress = false;
     }
 
-    public bool CheckAnimation() => animator is not null && IsPlayAnimation;
+    public bool CheckAnimation() => animator is { Controller: not null } && IsPlayAnimation;
 
-    public bool CheckTrigger(string trigger) => animator?.HasState(trigger) ?? false;
+    public bool CheckTrigger(string trigger) => animator?.Parameters.Any(p => p.Name == trigger) ?? false;
 
     public void SetDefaultAnimation()
     {
@@ -175,9 +176,9 @@ public class ButtonEx : Component, IPointerDownHandler, IPointerUpHandler, IPoin
     {
         var controller = animator;
         if (controller is null) yield break;
-        while (!controller.GetCurrentState(layer).IsName(animName)) yield return null;
-        if (controller.GetCurrentState(layer).Loop) yield break;
-        while (controller.GetCurrentState(layer).NormalizedTime < 1f) yield return null;
+        while (!controller.GetCurrentAnimatorStateInfo(layer).IsName(animName)) yield return null;
+        if (controller.GetCurrentAnimatorStateInfo(layer).Loop) yield break;
+        while (controller.GetCurrentAnimatorStateInfo(layer).NormalizedTime < 1f) yield return null;
         _checkLoop = null;
         AnimatorStop();
     }

@@ -1,4 +1,5 @@
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
 
 namespace QuorKaltrix.UI;
 
@@ -9,7 +10,7 @@ public class Dialog : BaseWindow
 
     public delegate void Callback2(int answer);
 
-    public Label? msgText;
+    public Text? msgText;
     public ButtonEx? yes, no, ok;
 
     private Callback1? _callback1;
@@ -27,7 +28,7 @@ public class Dialog : BaseWindow
     public void Open(string? message, float delay)
     {
         Open(delay);
-        if (message is not null && msgText is not null) msgText.Text = message;
+        if (message is not null && msgText is not null) msgText.Value = message;
     }
 
     public void Open1(string? message, Callback1? callback, float delay)

@@ -20,9 +20,9 @@ public sealed partial class SimpleStretchWindow : Component
 
     public GameObject? obj;
     public ButtonEx? button1, button2, closeButton, blackButton;
-    public Label? button1Label, button2Label;
+    public Text? button1Label, button2Label;
     public AnimatorWrapper? anim;
-    public Label? titleText, messageText, subMessageText;
+    public Text? titleText, messageText, subMessageText;
 
     /// <summary>The captions of the labels, indexed by <see cref="ButtonLabelId"/>.</summary>
     public string[] labelTexts = Array.Empty<string>();
@@ -83,8 +83,8 @@ public sealed partial class SimpleStretchWindow : Component
         SetText(titleText, param.titleText);
         if (messageText is not null)
         {
-            messageText.Text = param.messageText ?? "";
-            messageText.Alignment = param.anchor;
+            messageText.Value = param.messageText ?? "";
+            messageText.Alignment = (TextAnchor)Math.Clamp(param.anchor, 0, 8);
             messageText.FontSize = param.fontsize;
         }
         SetButton(button1, button1Label, param.button1enable, param.button1label, param.button1frame);
@@ -216,18 +216,18 @@ public sealed partial class SimpleStretchWindow : Component
         if (generation == _generation) closeButton?.GameObject.SetActive(true);
     }
 
-    private void SetButton(ButtonEx? button, Label? label, bool enable, ButtonLabelId labelId, ButtonFrameId frameId)
+    private void SetButton(ButtonEx? button, Text? label, bool enable, ButtonLabelId labelId, ButtonFrameId frameId)
     {
         if (button is null) return;
         button.GameObject.SetActive(enable);
-        if (label is not null && labelTexts.Length > 0) label.Text = labelTexts[Math.Clamp((int)labelId, 0, labelTexts.Length - 1)];
+        if (label is not null && labelTexts.Length > 0) label.Value = labelTexts[Math.Clamp((int)labelId, 0, labelTexts.Length - 1)];
         if (frameSprites.Length > 0 && button.GetComponent<Image>() is { } image)
             image.Sprite = frameSprites[Math.Clamp((int)frameId, 0, frameSprites.Length - 1)];
     }
 
-    private static void SetText(Label? label, string text)
+    private static void SetText(Text? label, string text)
     {
-        if (label is not null) label.Text = text ?? "";
+        if (label is not null) label.Value = text ?? "";
     }
 
     /// <summary>Grows the frame with its texts: title, message area (at least its minimum height), sub message, buttons.</summary>
@@ -235,8 +235,8 @@ public sealed partial class SimpleStretchWindow : Component
     {
         if (frame is null || messageLayout is null || messageText is null) return;
         var width = messageLayout.SizeDelta.X;
-        var messageHeight = MathF.Max(MinHeight, messageText.Layout().Height + 20f);
-        var subHeight = hasSub && subMessageText is not null ? subMessageText.Layout().Height + 30f : 0f;
+        var messageHeight = MathF.Max(MinHeight, messageText.Layout.Height + 20f);
+        var subHeight = hasSub && subMessageText is not null ? subMessageText.Layout.Height + 30f : 0f;
         var buttons = param.button1enable || param.button2enable ? ButtonRow : BottomPadding;
         var height = FrameTop + messageHeight + subHeight + buttons;
         frame.SizeDelta = new Vector2(frame.SizeDelta.X, height);

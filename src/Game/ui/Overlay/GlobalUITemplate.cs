@@ -101,8 +101,7 @@ public static class GlobalUITemplate
         progress.ringAnim = Ring(obj, new Vector2(0f, 50f), 60f);
         progress.messageText = UIBuild.Label("Message", obj, new Vector2(480f, 40f), new Vector2(0f, -10f), 26f, Color.White);
         progress.messageAnim = progress.messageText.GameObject.AddComponent<AnimatorWrapper>();
-        progress.messageText.GameObject.AddComponent<UIAnimator>().AddState(new UIAnimationClip("Alpha@2", 2f, true,
-            (pose, t) => pose.Alpha = 0.55f + 0.45f * MathF.Cos(t * MathF.Tau)));
+        UIClips.Attach(progress.messageText.GameObject, UIClips.Pulse("Alpha@2", 2f, 0.1f));
         progress.progressText = UIBuild.Label("Percent", obj, new Vector2(120f, 32f), new Vector2(180f, -60f), 24f, Color.White, alignment: 5);
         var track = UIBuild.Node("Slider", obj, new Vector2(320f, 14f), new Vector2(-40f, -60f));
         UIBuild.Image(track, null, new Color(1f, 1f, 1f, 0.25f));
@@ -128,8 +127,7 @@ public static class GlobalUITemplate
         tips.mainText = UIBuild.Label("MainText", panel, new Vector2(540f, 150f), new Vector2(0f, -20f), 26f, Color.White, alignment: 0);
         var loading = UIBuild.Label("Loading", obj, new Vector2(300f, 40f), new Vector2(140f, -480f), 26f, Color.White, alignment: 5, text: "Now Loading...");
         tips.loading = loading.GameObject.AddComponent<AnimatorWrapper>();
-        loading.GameObject.AddComponent<UIAnimator>().AddState(new UIAnimationClip("Point", 1.2f, true,
-            (pose, t) => pose.Alpha = t < 0.5f ? 1f : 0.4f));
+        UIClips.Attach(loading.GameObject, UIClips.Pulse("Point", 1.2f, 0.4f));
         tips.ring = Ring(obj, new Vector2(260f, -420f), 48f);
         tips.obj = obj.GameObject;
         obj.GameObject.SetActive(false);
@@ -151,9 +149,9 @@ public static class GlobalUITemplate
         var holder = UIBuild.Stretch("Indicator", parent);
         var indicator = holder.GameObject.AddComponent<Indicator>();
         var obj = UIBuild.Shade("Root", holder, 0.35f);
-        obj.GameObject.AddComponent<UIAnimator>()
-            .AddState(UIAnimationClip.Fade(Indicator.ANIM_INDICATOR_IN, 0.2f, 0f, 1f))
-            .AddState(UIAnimationClip.Fade(Indicator.ANIM_INDICATOR_OUT, 0.2f, 1f, 0f));
+        UIClips.Attach(obj.GameObject,
+            UIClips.Fade(Indicator.ANIM_INDICATOR_IN, 0.2f, 0f, 1f),
+            UIClips.Fade(Indicator.ANIM_INDICATOR_OUT, 0.2f, 1f, 0f));
         indicator.animator = obj.GameObject.AddComponent<AnimatorWrapper>();
         indicator.image = obj.GameObject.GetComponent<Image>();
         indicator.ringAnimator = Ring(obj, Vector2.Zero, 80f);
@@ -183,7 +181,7 @@ public static class GlobalUITemplate
                 new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * size * 0.4f);
             UIBuild.Image(bead, UIPalette.Dot, new Color(1f, 1f, 1f, 0.3f + 0.7f * i / 7f), sliced: false);
         }
-        ring.GameObject.AddComponent<UIAnimator>().AddState(UIAnimationClip.Spin("Ring@Loop", 1f));
+        UIClips.Attach(ring.GameObject, UIClips.Spin("Ring@Loop", 1f));
         return ring.GameObject.AddComponent<AnimatorWrapper>();
     }
 }

@@ -14,7 +14,7 @@ public sealed class MainStatusBar : Component
     public const float INFO_TEXT_START_POS = 500f;
 
     public GameObject? obj;
-    public Label? textTime;
+    public Text? textTime;
 
     /// <summary>The battery level gauge, filled from 0 to 100.</summary>
     public Image? batteryGauge;
@@ -22,9 +22,9 @@ public sealed class MainStatusBar : Component
     public GameObject? batteryState;
     public Image? networkImage;
     public Sprite? wifiSprite, carrierSprite;
-    public Label? networkText;
+    public Text? networkText;
     public float timeUpdateCurrentTime = 1f, timeUpdateBattery = 30f, timeUpdateCommunicationSituation = 5f;
-    public Label? infoText;
+    public Text? infoText;
     public float Speed = 1f;
 
     public ILocalClock clock = new SystemClock();
@@ -70,7 +70,7 @@ public sealed class MainStatusBar : Component
 
     public void UpdateTime()
     {
-        if (textTime is not null) textTime.Text = clock.Now.ToString("HH:mm");
+        if (textTime is not null) textTime.Value = clock.Now.ToString("HH:mm");
     }
 
     public void UpdateBattery()
@@ -126,7 +126,7 @@ public sealed class MainStatusBar : Component
         if (position.X < -TextWidth(rect)) SetInfoIndex(_infoIndex + 1);
     }
 
-    private float TextWidth(RectTransform rect) => MathF.Max(rect.Rect.Width, infoText!.Layout().Width);
+    private float TextWidth(RectTransform rect) => MathF.Max(rect.Rect.Width, infoText!.Layout.Width);
 
     private void SetInfoIndex(int index)
     {
@@ -146,7 +146,7 @@ public sealed class MainStatusBar : Component
             break;
         }
         if (infoText is null) return;
-        infoText.Text = text;
+        infoText.Value = text;
         if (infoText.Transform is RectTransform rect)
             rect.AnchoredPosition = new System.Numerics.Vector2(INFO_TEXT_START_POS, rect.AnchoredPosition.Y);
     }

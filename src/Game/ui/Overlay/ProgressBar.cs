@@ -8,9 +8,9 @@ public sealed class ProgressBar : Component
 {
     public GameObject? obj;
     public AnimatorWrapper? ringAnim;
-    public Label? messageText;
+    public Text? messageText;
     public AnimatorWrapper? messageAnim;
-    public Label? progressText;
+    public Text? progressText;
 
     /// <summary>The bar, filled from 0 to 1.</summary>
     public Image? slider;
@@ -55,13 +55,13 @@ public sealed class ProgressBar : Component
 
     public void _Set(string message, string progText, float val)
     {
-        if (messageText is not null) messageText.Text = message;
+        if (messageText is not null) messageText.Value = message;
         _Set(progText, val);
     }
 
     public void _Set(string progText, float val)
     {
-        if (progressText is not null) progressText.Text = progText;
+        if (progressText is not null) progressText.Value = progText;
         _Set(val);
     }
 

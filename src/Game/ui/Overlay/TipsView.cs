@@ -18,7 +18,7 @@ public sealed class TipsView : Component
 
     public GameObject? obj;
     public Image? windowFlame;
-    public Label? mainText;
+    public Text? mainText;
     public AnimatorWrapper? loading;
     public AnimatorWrapper? ring;
     public Indicator? indicator;
@@ -43,7 +43,7 @@ public sealed class TipsView : Component
     public bool IsShow => _isShow;
     public bool IsInited => _isInited;
     public IReadOnlyList<string> Tips => _tipsParam;
-    public string CurrentTip => mainText?.Text ?? "";
+    public string CurrentTip => mainText?.Value ?? "";
 
     public IEnumerator Init(bool option)
     {
@@ -78,7 +78,7 @@ public sealed class TipsView : Component
         indicator?.SetDisable();
         _isShow = true;
         _tipsCount = 0;
-        if (mainText is not null) mainText.Text = _tipsParam.Length > 0 ? _tipsParam[0] ?? "" : "";
+        if (mainText is not null) mainText.Value = _tipsParam.Length > 0 ? _tipsParam[0] ?? "" : "";
         obj?.SetActive(true);
         StartCoroutine(CoFade(FADE_IN, FADE_FRAME, onComplete));
         loading?.Play("Point", null);
@@ -121,6 +121,6 @@ public sealed class TipsView : Component
     {
         if (!Input.PointerDown || !_isInited || !_isShow || _tipsParam.Length == 0) return;
         _tipsCount = (_tipsCount + 1) % _tipsParam.Length;
-        if (mainText is not null) mainText.Text = _tipsParam[_tipsCount] ?? "";
+        if (mainText is not null) mainText.Value = _tipsParam[_tipsCount] ?? "";
     }
 }

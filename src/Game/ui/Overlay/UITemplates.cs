@@ -12,6 +12,11 @@ public static class UITemplates
         done.Value = true;
         Resources.Register(GlobalUI.TemplatePath, GlobalUITemplate.Build);
         Resources.Register(SimpleStretchWindowTemplate.Path, SimpleStretchWindowTemplate.BuildStandalone);
+        Resources.Register(AutoChooseWindow.TemplatePath, AutoChooseWindow.BuildTemplate);
+        Resources.Register(UseItemWindow.TemplatePath, UseItemWindow.BuildTemplate);
+        Resources.Register(UIFocus.TemplatePath, UIFocus.BuildTemplate);
+        Resources.Register(CountObject.TemplatePath, CountObject.BuildTemplate);
+        Resources.RegisterText(UIFocusTableData.ResourcePath, UIFocus.WriteTable(UIFocusTableData.Build()));
     }
 
     private sealed class Registered

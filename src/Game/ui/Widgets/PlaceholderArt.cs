@@ -50,17 +50,6 @@ public static class PlaceholderArt
             return Sprite.Create(backend.CreateTexture(diameter, diameter, pixels), name);
         });
 
-    /// <summary>A picture of text drawn as a plain bar: labels of buttons are written by a <see cref="Label"/> over it.</summary>
-    public static Sprite? Bar(string name, Color color, int width, int height) =>
-        Get(name, backend =>
-        {
-            var pixels = new byte[width * height * 4];
-            for (var y = 0; y < height; y++)
-            for (var x = 0; x < width; x++)
-                Put(pixels, width, x, y, color, 1f);
-            return Sprite.Create(backend.CreateTexture(width, height, pixels), name);
-        });
-
     private static Sprite? Get(string name, Func<IRenderBackend, Sprite> make)
     {
         IRenderBackend backend;

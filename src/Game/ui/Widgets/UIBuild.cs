@@ -1,5 +1,6 @@
 using System.Numerics;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Animation;
 using QuorKaltrix.Engine.UI;
 
 namespace QuorKaltrix.UI;
@@ -41,14 +42,16 @@ public static class UIBuild
         return image;
     }
 
-    public static Label Label(string name, Transform parent, Vector2 size, Vector2 position, float fontSize, Color color, int alignment = 4, string text = "")
+    public static Text Label(string name, Transform parent, Vector2 size, Vector2 position, float fontSize, Color color, int alignment = 4, string text = "")
     {
         var rect = Node(name, parent, size, position);
-        var label = rect.GameObject.AddComponent<Label>();
+        var label = rect.GameObject.AddComponent<Text>();
         label.FontSize = fontSize;
         label.Color = color;
-        label.Alignment = alignment;
-        label.Text = text;
+        label.Alignment = (TextAnchor)alignment;
+        label.VerticalOverflow = Engine.Text.VerticalWrapMode.Overflow;
+        label.RaycastTarget = false;
+        label.Value = text;
         return label;
     }
 
@@ -57,21 +60,28 @@ public static class UIBuild
     {
         var rect = Node(name, parent, size, position);
         Image(rect, frame, Color.White, raycast: true);
-        rect.GameObject.AddComponent<UIAnimator>()
-            .AddState(UIAnimationClip.Hold("Normal", 0.2f))
-            .AddState(UIAnimationClip.Pop("Pressed", 0.2f, 1f, 0.92f, 1f, 1f))
-            .AddState(UIAnimationClip.Pop("Released", 0.2f, 0.92f, 1f, 1f, 1f))
-            .AddState(UIAnimationClip.Hold("Disabled", 0.2f, alpha: 0.5f));
+        UIClips.Attach(rect.GameObject,
+            UIClips.Hold("Normal", 0.2f),
+            UIClips.Pop("Pressed", 0.2f, 1f, 0.92f, 1f, 1f),
+            UIClips.Pop("Released", 0.2f, 0.92f, 1f, 1f, 1f),
+            UIClips.Hold("Disabled", 0.2f, alpha: 0.5f));
         var button = rect.GameObject.AddComponent<ButtonEx>();
         if (caption is not null) Label("Text", rect, size, Vector2.Zero, fontSize, Color.White, text: caption);
         return button;
     }
 
     /// <summary>The standard opening and closing states of windows and dialogs.</summary>
-    public static UIAnimator WindowAnimations(GameObject target) =>
-        target.AddComponent<UIAnimator>()
-            .AddState(UIAnimationClip.Pop("Window@Open", 0.25f, 0.8f, 1f, 0f, 1f))
-            .AddState(UIAnimationClip.Pop("Window@Close", 0.2f, 1f, 0.8f, 1f, 0f));
+    public static Animator WindowAnimations(GameObject target) =>
+        UIClips.Attach(target,
+            UIClips.Pop("Window@Open", 0.25f, 0.8f, 1f, 0f, 1f),
+            UIClips.Pop("Window@Close", 0.2f, 1f, 0.8f, 1f, 0f));
+
+    /// <summary>The staged page states: hidden to the right, sliding in from the right and out to the right.</summary>
+    public static Animator PageAnimations(GameObject target) =>
+        UIClips.Attach(target,
+            UIClips.Slide("Layer@Hide", 0.2f, new Vector2(640f, 0f), new Vector2(640f, 0f), 0f, 0f),
+            UIClips.Slide("Layer@InRight", 0.3f, new Vector2(640f, 0f), Vector2.Zero, 0f, 1f),
+            UIClips.Slide("Layer@OutRight", 0.3f, Vector2.Zero, new Vector2(640f, 0f), 1f, 0f));
 
     /// <summary>A layer that covers the screen, dark and tappable.</summary>
     public static RectTransform Shade(string name, Transform parent, float alpha)

@@ -1,5 +1,6 @@
 using System.Collections;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Animation;
 
 namespace QuorKaltrix.UI;
 
@@ -15,7 +16,7 @@ public class BaseWindow : Component
     public const string CLOSE = "Window@Close";
 
     public GameObject? obj;
-    public UIAnimator? animator;
+    public Animator? animator;
 
     protected bool _openAnime;
     protected bool _open;

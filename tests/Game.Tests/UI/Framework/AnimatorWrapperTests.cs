@@ -16,10 +16,7 @@ public class AnimatorWrapperTests : IDisposable
     private AnimatorWrapper Make(bool controller = true)
     {
         var go = new GameObject("Animated", typeof(Engine.UI.RectTransform));
-        if (controller)
-            go.AddComponent<UIAnimator>()
-                .AddState(UIAnimationClip.Fade("Once", 0.2f, 0f, 1f))
-                .AddState(UIAnimationClip.Fade("Loop", 0.2f, 0f, 1f, loop: true));
+        if (controller) UIClips.Attach(go, UIClips.Fade("Once", 0.2f, 0f, 1f), UIClips.Fade("Loop", 0.2f, 0f, 1f, loop: true));
         return go.AddComponent<AnimatorWrapper>();
     }
 
@@ -92,10 +89,10 @@ public class AnimatorWrapperTests : IDisposable
         wrapper.Play("Once", _ends.Add);
         _ui.Frames(3);
         wrapper.Pause();
-        var held = wrapper.animator!.GetCurrentState(0).NormalizedTime;
+        var held = wrapper.animator!.GetCurrentAnimatorStateInfo(0).NormalizedTime;
         _ui.Frames(20);
         Assert.Empty(_ends);
-        Assert.Equal(held, wrapper.animator.GetCurrentState(0).NormalizedTime);
+        Assert.Equal(held, wrapper.animator.GetCurrentAnimatorStateInfo(0).NormalizedTime);
 
         wrapper.Resume(0);
         _ui.Frames(4);
@@ -118,7 +115,7 @@ public class AnimatorWrapperTests : IDisposable
         var wrapper = Make();
         wrapper.Play("Once", null);
         wrapper.Seek(0.5f, 0);
-        Assert.Equal(0.5f, wrapper.animator!.GetCurrentState(0).NormalizedTime);
+        Assert.Equal(0.5f, wrapper.animator!.GetCurrentAnimatorStateInfo(0).NormalizedTime);
         Assert.Equal("Once", wrapper.GetPlayAnimName(0));
     }
 }

@@ -34,7 +34,7 @@ public class ButtonTests : IDisposable
 
     private void Hold(ButtonEx button, int frames, Vector2? releaseAt = null)
     {
-        var at = UIDriver.Centre(button.GameObject);
+        var at = _ui.Centre(button.GameObject);
         _ui.Host.Input.SetPointer(at, true);
         _ui.Frames(frames);
         _ui.Host.Input.SetPointer(releaseAt ?? at, false);
@@ -77,10 +77,10 @@ public class ButtonTests : IDisposable
         button.IsUsePress = true;
         button.PressTime = -1f;
         Assert.Equal(0f, button.PressTime);
-        _ui.Host.Input.SetPointer(UIDriver.Centre(button.GameObject), true);
+        _ui.Host.Input.SetPointer(_ui.Centre(button.GameObject), true);
         _ui.Frames(1);
         Assert.Equal(new[] { "Button:press" }, _events);
-        _ui.Host.Input.SetPointer(UIDriver.Centre(button.GameObject), false);
+        _ui.Host.Input.SetPointer(_ui.Centre(button.GameObject), false);
         _ui.Frames(1);
         Assert.Equal(new[] { "Button:press" }, _events);
     }
@@ -90,11 +90,11 @@ public class ButtonTests : IDisposable
     {
         var button = Button();
         button.Interavtable = false;
-        Assert.Equal("Disabled", button.animator!.GetCurrentState(0).Name);
+        Assert.Equal("Disabled", button.animator!.GetCurrentAnimatorStateInfo(0).Name);
         _ui.Tap(button.GameObject);
         Assert.Empty(_events);
         button.Interavtable = true;
-        Assert.Equal("Normal", button.animator.GetCurrentState(0).Name);
+        Assert.Equal("Normal", button.animator.GetCurrentAnimatorStateInfo(0).Name);
     }
 
     [Fact]
@@ -102,7 +102,7 @@ public class ButtonTests : IDisposable
     {
         var button = Button();
         button.IsUsePress = true;
-        _ui.Host.Input.SetPointer(UIDriver.Centre(button.GameObject), true);
+        _ui.Host.Input.SetPointer(_ui.Centre(button.GameObject), true);
         _ui.Frames(3);
         Assert.True(button.IsPress);
         button.Enabled = false;

@@ -41,8 +41,8 @@ public class ErrorDialogTests : IDisposable
         _errors.OpenOK(ErrorCodeParam.ErrorCodeType.TO_TITLE_ERROR, () => SceneManager.LoadScene("Title"));
         _ui.Until(() => !Dialog.IsOpening);
 
-        Assert.Equal("エラー", Dialog.titleText!.Text);
-        Assert.Equal("エラーが発生しました\nタイトルに戻ります", Dialog.messageText!.Text);
+        Assert.Equal("エラー", Dialog.titleText!.Value);
+        Assert.Equal("エラーが発生しました\nタイトルに戻ります", Dialog.messageText!.Value);
         Assert.True(Dialog.button1!.GameObject.ActiveSelf);
         Assert.False(Dialog.button2!.GameObject.ActiveSelf);
         Assert.False(Dialog.closeButton!.GameObject.ActiveSelf);
@@ -51,7 +51,8 @@ public class ErrorDialogTests : IDisposable
         _ui.Frames(3);
         Assert.False(titleLoaded);
 
-        _ui.Tap(Dialog.button1.GameObject);
+        Assert.Contains("エラーが発生しました\nタイトルに戻ります", _ui.Driver.VisibleTexts());
+        _ui.Tap(_ui.Driver.FindByText("OK"));
         _ui.Frames(2);
         Assert.True(titleLoaded);
         Assert.Equal("Title", SceneManager.GetActiveScene().Name);
@@ -64,7 +65,7 @@ public class ErrorDialogTests : IDisposable
     {
         _errors.OpenOK(message, null);
         _ui.Until(() => !Dialog.IsOpening);
-        Assert.Equal("エラーが発生しました", Dialog.messageText!.Text);
+        Assert.Equal("エラーが発生しました", Dialog.messageText!.Value);
         _ui.Tap(Dialog.button1!.GameObject);
         _ui.Until(() => !Dialog.IsNowOpen);
     }
@@ -118,7 +119,7 @@ public class ErrorDialogTests : IDisposable
 
         _errors.OpenOK(ErrorCodeParam.ErrorCodeType.TO_TITLE_ERROR, null);
         Assert.Equal(new[] { 0, 0 }, earlier);
-        Assert.Equal("エラー", Dialog.titleText!.Text);
+        Assert.Equal("エラー", Dialog.titleText!.Value);
     }
 
     private sealed class Runner : Component;

@@ -208,8 +208,8 @@ public class GlobalUITests : IDisposable
         var bar = _overlay.progressBar;
         bar.Set(true, "ダウンロード中", value);
         Assert.True(bar.IsShow());
-        Assert.Equal(text, bar.progressText!.Text);
-        Assert.Equal("ダウンロード中", bar.messageText!.Text);
+        Assert.Equal(text, bar.progressText!.Value);
+        Assert.Equal("ダウンロード中", bar.messageText!.Value);
         bar.Show(false);
         Assert.False(bar.IsShow());
     }

@@ -25,7 +25,7 @@ public class SimpleStretchWindowTests : IDisposable
         _ui.Until(() => !Dialog.IsOpening);
     }
 
-    private string ButtonText(ButtonEx? button) => button!.GameObject.GetComponentsInChildren<Label>().Last().Text;
+    private string ButtonText(ButtonEx? button) => button!.GameObject.GetComponentsInChildren<QuorKaltrix.Engine.UI.Text>().Last().Value;
 
     public static TheoryData<string, string?, string, string?, string> Presets => new()
     {
@@ -182,7 +182,7 @@ public class SimpleStretchWindowTests : IDisposable
         OpenAndSettle(() => Dialog.PresetOpenOk("t", "second", Record("b"), Record("B")));
 
         Assert.Equal(new[] { "a0", "A0" }, _calls);
-        Assert.Equal("second", Dialog.messageText!.Text);
+        Assert.Equal("second", Dialog.messageText!.Value);
         _ui.Tap(Dialog.button1!.GameObject);
         _ui.Until(() => !Dialog.IsNowOpen);
         Assert.Equal(new[] { "a0", "A0", "b1", "B1" }, _calls);

@@ -1,4 +1,5 @@
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Animation;
 
 namespace QuorKaltrix.UI;
 
@@ -21,7 +22,7 @@ public sealed class AnimatorStop : Component
 
     private void Halt()
     {
-        if (GetComponent<UIAnimator>() is not { } controller) return;
+        if (GetComponent<Animator>() is not { } controller) return;
         controller.StopPlayback();
         controller.Rebind();
     }

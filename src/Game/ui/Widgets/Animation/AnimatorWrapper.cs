@@ -1,5 +1,6 @@
 using System.Collections;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Animation;
 
 namespace QuorKaltrix.UI;
 
@@ -13,14 +14,15 @@ public sealed class AnimatorWrapper : Component
 {
     public delegate void AnimEndCallback(string animName);
 
-    private UIAnimator? _animator;
+    private Animator? _animator;
     private float _animSpeed = 1f;
     private bool _stopFlag;
     private Coroutine? _checkLoop;
     private string _aName = "";
     private AnimEndCallback? _callback;
 
-    public UIAnimator? animator => _animator ??= GetComponent<UIAnimator>();
+    /// <summary>The animation controller of the object; none when it has no animator or the animator no states.</summary>
+    public Animator? animator => (_animator ??= GetComponent<Animator>()) is { Controller: not null } found ? found : null;
 
     public void Play(string animName, AnimEndCallback? endCallback) => CallAnim(animName, 1f, 0, 0f, endCallback);
 
@@ -74,8 +76,8 @@ public sealed class AnimatorWrapper : Component
         var controller = animator;
         if (controller is null) return;
         controller.Speed = _animSpeed;
-        var state = controller.GetCurrentState(layer);
-        if (state.Name is null) return;
+        var state = controller.GetCurrentAnimatorStateInfo(layer);
+        if (string.IsNullOrEmpty(state.Name)) return;
         controller.Play(state.Name, layer, state.NormalizedTime);
         StopWatcher();
         StartWatcher(layer, state.Name);
@@ -87,20 +89,20 @@ public sealed class AnimatorWrapper : Component
         if (name is not null) animator!.Play(name, layer, normalizedTime);
     }
 
-    public bool IsEndAnim(int layer) => animator is not { } controller || controller.GetCurrentState(layer).NormalizedTime >= 1f;
+    public bool IsEndAnim(int layer) => animator is not { } controller || controller.GetCurrentAnimatorStateInfo(layer).NormalizedTime >= 1f;
 
     public bool IsEndAnim(string animName, int layer)
     {
         if (animator is not { } controller) return true;
-        var state = controller.GetCurrentState(layer);
+        var state = controller.GetCurrentAnimatorStateInfo(layer);
         return state.IsName(animName) && state.NormalizedTime >= 1f;
     }
 
-    public bool IsName(string animName, int layer) => animator?.GetCurrentState(layer).IsName(animName) ?? false;
+    public bool IsName(string animName, int layer) => animator?.GetCurrentAnimatorStateInfo(layer).IsName(animName) ?? false;
 
-    public string? GetPlayAnimName(int layer) => animator?.GetCurrentState(layer).Name;
+    public string? GetPlayAnimName(int layer) => animator?.GetCurrentClipName(layer);
 
-    public bool GetPlayAnimLoop(int layer) => animator?.GetCurrentState(layer).Loop ?? false;
+    public bool GetPlayAnimLoop(int layer) => animator?.GetCurrentAnimatorStateInfo(layer).Loop ?? false;
 
     private void StartWatcher(int layer, string animName)
     {
@@ -119,9 +121,9 @@ public sealed class AnimatorWrapper : Component
     {
         var controller = animator;
         if (controller is null) yield break;
-        while (!controller.GetCurrentState(layer).IsName(animName)) yield return null;
-        while (controller.GetCurrentState(layer).NormalizedTime < 1f) yield return null;
-        if (controller.GetCurrentState(layer).Loop)
+        while (!controller.GetCurrentAnimatorStateInfo(layer).IsName(animName)) yield return null;
+        while (controller.GetCurrentAnimatorStateInfo(layer).NormalizedTime < 1f) yield return null;
+        if (controller.GetCurrentAnimatorStateInfo(layer).Loop)
         {
             _checkLoop = null;
             _callback?.Invoke(_aName);

@@ -1,0 +1,73 @@
+using System.Globalization;
+using QuorKaltrix.Engine;
+
+namespace QuorKaltrix.Core;
+
+/// <summary>Hands out the openers of the game's community page and the official account page.</summary>
+public sealed class SocialSDKManager : Component
+{
+    private SocialSDK.LobiCommunityManager? _community;
+    private SocialSDK.TwitterManager? _twitter;
+
+    public SocialSDK.LobiCommunityManager lobiCommunity => _community ??= new SocialSDK.LobiCommunityManager();
+
+    public SocialSDK.TwitterManager twitter => _twitter ??= new SocialSDK.TwitterManager();
+}
+
+public static class SocialSDK
+{
+    public const string GameId = "quor_kaltrix";
+    public const string CommunityAppPackage = "com.kayac.nakamap";
+
+    /// <summary>The community's web landing page; the game id is its last path segment.</summary>
+    public const string CommunityWebPage = "https://web.lobi.co/game/";
+
+    /// <summary>The official account's user page.</summary>
+    public const string OfficialAccountPage = "https://twitter.com/intent/user?user_id=0";
+
+    /// <summary>Opens the game's community; the desktop has no community app, so its web page opens.</summary>
+    public sealed class LobiCommunityManager
+    {
+        public void OpenOfficialCommunity() => OpenOfficialCommunityForDesktop(GameId);
+
+        private static void OpenOfficialCommunityForDesktop(string gameId) =>
+            Bridges.DeviceBridges.Links.Open(CommunityWebPage + Uri.EscapeDataString(gameId));
+    }
+
+    public sealed class TwitterManager
+    {
+        public void OpenOfficialAccount() => Bridges.DeviceBridges.Links.Open(OfficialAccountPage);
+    }
+}
+
+/// <summary>Starts the attribution service once and reports the account-creation event.</summary>
+public sealed class AdjustController
+{
+    public const string ObjectName = "Adjust";
+    public const string APP_TOKEN = "qh8wvz5rnm2j";
+    public const string EVENT_TOKEN = "vk93fy";
+
+    private GameObject? instance;
+
+    public static AdjustController Instance { get; } = new();
+
+    public bool HasStarted => instance is not null && !instance.IsDestroyed;
+
+    public void TryCreateObject()
+    {
+        if (HasStarted)
+        {
+            return;
+        }
+        instance = new GameObject(ObjectName);
+        GameObject.DontDestroyOnLoad(instance);
+        Bridges.DeviceBridges.Attribution.Start(APP_TOKEN);
+    }
+
+    public void SendAdjustServer(string public_user_id, int edition) =>
+        Bridges.DeviceBridges.Attribution.Track(EVENT_TOKEN,
+        [
+            new("public_user_id", public_user_id),
+            new("edition", edition.ToString(CultureInfo.InvariantCulture)),
+        ]);
+}

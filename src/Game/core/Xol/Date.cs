@@ -1,0 +1,30 @@
+using System.Globalization;
+
+namespace Xol;
+
+/// <summary>Unix time in seconds to and from date-times, the local date text, and a settable reference time.</summary>
+public static class Date
+{
+    public static readonly DateTime UnixEpoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
+    private static DateTime _dateTime;
+
+    public static long GetUnixTime() => GetUnixTime(DateTime.Now);
+
+    /// <summary>Whole seconds from the epoch to <paramref name="dt"/> in UTC (a date-time not marked UTC is local).</summary>
+    public static long GetUnixTime(DateTime dt)
+    {
+        var utc = dt.Kind == DateTimeKind.Utc ? dt : DateTime.SpecifyKind(dt, DateTimeKind.Local).ToUniversalTime();
+        return (long)(utc - UnixEpoch).TotalSeconds;
+    }
+
+    /// <summary>The local date and time of a unix time as "yyyy/MM/dd HH:mm".</summary>
+    public static string GetDateTime(long unixTime) =>
+        UnixEpoch.AddSeconds(unixTime).ToLocalTime().ToString("yyyy/MM/dd HH:mm", CultureInfo.InvariantCulture);
+
+    public static void Set(long unixTime) => _dateTime = unixTime == 0 ? DateTime.UtcNow : UnixEpoch.AddSeconds(unixTime);
+
+    public static DateTime Get() => _dateTime;
+
+    public static TimeSpan GetElapse(long t) => DateTime.Now - UnixEpoch.AddSeconds(t).ToLocalTime();
+}

@@ -1,0 +1,165 @@
+using System.Collections;
+using QuorKaltrix.Api;
+using QuorKaltrix.Engine;
+
+namespace QuorKaltrix.Net;
+
+public sealed partial class Network
+{
+    /// <summary>Queues a call at the tail with the default flags.</summary>
+    public void Connect(ConnectID id, SendServerClass sendClass, Xol.Http.Callback callback, bool self = false, IndicatorId indicatorId = IndicatorId.BLACK_ALL) =>
+        Connect(id, sendClass, DefaultFlags, callback, self, indicatorId);
+
+    /// <summary>Queues a call at the tail; it is sent when every call before it has been delivered.</summary>
+    public void Connect(ConnectID id, SendServerClass sendClass, Flags? flags, Xol.Http.Callback callback, bool self = false, IndicatorId indicatorId = IndicatorId.BLACK_ALL)
+    {
+        var uid = NewUid();
+        var entry = new ConnectClass(uid, null);
+        connectList.Add(entry);
+        entry.sendRoutine = StartCoroutine(CoConnect(id, sendClass, flags, callback, self, indicatorId, uid));
+    }
+
+    /// <summary>
+    /// Queues a call at the head. With an empty uid it gets a new one; with the uid of a queued entry it
+    /// takes that entry's place (a resend of the same request).
+    /// </summary>
+    public void ConnectFast(ConnectID id, SendServerClass sendClass, Flags? flags, Xol.Http.Callback callback, bool self, IndicatorId indicatorId, string uid)
+    {
+        if (string.IsNullOrEmpty(uid))
+        {
+            uid = NewUid();
+        }
+        else
+        {
+            RemoveConnect(uid);
+        }
+        var entry = new ConnectClass(uid, null);
+        connectList.Insert(0, entry);
+        entry.sendRoutine = StartCoroutine(CoConnect(id, sendClass, flags, callback, self, indicatorId, uid));
+    }
+
+    /// <summary>Removes the first entry with this uid, if any.</summary>
+    public void RemoveConnect(string uid)
+    {
+        var index = connectList.FindIndex(entry => entry.uid == uid);
+        if (index >= 0)
+        {
+            connectList.RemoveAt(index);
+        }
+    }
+
+    /// <summary>Stops every queued request's routines and empties the queue; no callback runs.</summary>
+    public void ClearConnect()
+    {
+        foreach (var entry in connectList.ToList())
+        {
+            StopCoroutine(entry.sendRoutine);
+            StopCoroutine(entry.recvRoutine);
+        }
+        connectList.Clear();
+    }
+
+    private static string NewUid() => Guid.NewGuid().ToString();
+
+    /// <summary>The send routine: waits for the request's turn, then builds it and hands it to the transport.</summary>
+    private IEnumerator CoConnect(ConnectID id, SendServerClass sendClass, Flags? flags, Xol.Http.Callback callback, bool self, IndicatorId indicatorId, string uid)
+    {
+        while (connectList.Count == 0 || connectList[0].uid != uid)
+        {
+            yield return null;
+        }
+        if (indicatorId == IndicatorId.BLACK_ALL)
+        {
+            Dialogs.Indicator(true);
+        }
+        var url = GetUrl(id);
+        var failure = Send(url, id, sendClass, flags, callback, self, uid);
+        if (failure != 0)
+        {
+            yield return CoErrorDialogToTitle(failure, "送信エラー", url);
+        }
+    }
+
+    /// <summary>Builds the request and hands it over; 0, or the error number of the first step that failed.</summary>
+    private int Send(string url, ConnectID id, SendServerClass sendClass, Flags? flags, Xol.Http.Callback callback, bool self, string uid)
+    {
+        byte[] body;
+        try
+        {
+            if (url.Length == 0)
+            {
+                return (int)ErrorCode.URL_ERROR;
+            }
+            if (RequestEnvelope.PackMsg(sendClass) is not { } msg)
+            {
+                return (int)ErrorCode.MSG_PACK_ERROR;
+            }
+            var iv = Xol.Aes.GenerateIv();
+            if (Encrypt(msg, iv) is not { } cipher)
+            {
+                return (int)ErrorCode.ENCRYPT_ERROR;
+            }
+            if (GetSendBytes(cipher, iv) is not { } signed)
+            {
+                return (int)ErrorCode.SEND_HASH_ERROR;
+            }
+            body = signed;
+        }
+        catch (Exception error) when (error is not OutOfMemoryException)
+        {
+            NetLog.Warning($"Building {id}: {error.Message}");
+            return -1;
+        }
+        try
+        {
+            var param = XolConnect(url, body);
+            SetParam(param, callback, self, id, sendClass, flags, uid, 0);
+        }
+        catch (Exception error) when (error is not OutOfMemoryException)
+        {
+            NetLog.Warning($"XolConnect {id}: {error.Message}");
+            return (int)ErrorCode.WWW_ERROR;
+        }
+        return 0;
+    }
+
+    /// <summary>The plaintext of the current phase id, the message and its pad, enciphered under the request key.</summary>
+    private byte[]? Encrypt(byte[] bytes, byte[] iv)
+    {
+        var cipher = Xol.Aes.Encrypt(RequestEnvelope.Plaintext(phaseId, bytes), Keys.RequestKey, iv, Xol.Aes.Cipher.CBC, Xol.Aes.Padding.None);
+        if (cipher is null)
+        {
+            NetLog.Warning("Encrypt: the request did not encipher");
+        }
+        return cipher;
+    }
+
+    private byte[]? GetSendBytes(byte[] encrypt, byte[] iv)
+    {
+        try
+        {
+            return RequestEnvelope.GetSendBytes(Keys.HmacKey, Core.AppRevision.APP_REVISION, Host.MasterDataVersion, iv, encrypt);
+        }
+        catch (Exception error) when (error is ArgumentException or System.Security.Cryptography.CryptographicException)
+        {
+            NetLog.Warning($"GetSendBytes: {error.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Hands a body to the transport under the current counter, always with the client's own arrival operation.</summary>
+    private Xol.Http.Param XolConnect(string url, byte[]? bytes) =>
+        Xol.Http.Connect(RequestEnvelope.Address(url, dnsCacheCnt), OnRecvParse, bytes);
+
+    private static void SetParam(Xol.Http.Param param, Xol.Http.Callback? callback, bool self, ConnectID connectId, SendServerClass? sendClass, Flags? flags, string uid, int retry)
+    {
+        var custom = param.custom;
+        custom.callback = callback;
+        custom.flag = self;
+        custom.param0 = (int)connectId;
+        custom.obj2 = sendClass;
+        custom.obj3 = flags;
+        custom.uid = uid;
+        custom.retry = retry;
+    }
+}

@@ -1,0 +1,286 @@
+using System.Collections;
+using System.Globalization;
+using QuorKaltrix.Api;
+using QuorKaltrix.Core;
+
+namespace QuorKaltrix.Net;
+
+public sealed partial class Network
+{
+    private const string CookieHeader = "Cookie";
+    private const string SetCookieHeader = "SET-COOKIE";
+
+    /// <summary>Makes a new session and keeps its cookie; reports false, after the error dialog, when the reply has none.</summary>
+    public IEnumerator CoCreateSession(Action<bool> onResult)
+    {
+        RemoveCookie();
+        phaseId = 0;
+        var arrived = false;
+        var made = false;
+        ConnectFast(ConnectID.INITIAL_CREATE_SESSION, new SendInitialCreateSession(), CheckNoneFlags, param =>
+        {
+            if (CookieOf(param) is { } cookie)
+            {
+                headerCookie = cookie;
+                SetCookie(cookie);
+                made = true;
+            }
+            arrived = true;
+        }, false, IndicatorId.BLACK_ALL, string.Empty);
+        while (!arrived)
+        {
+            yield return null;
+        }
+        if (!made)
+        {
+            Dialogs.Indicator(false);
+            yield return CoErrorDialog((int)ErrorCode.NOT_FOUND_COOKIE, string.Empty, string.Empty);
+        }
+        onResult(made);
+    }
+
+    public void SetCookie(string value) => Xol.Http.header[CookieHeader] = value;
+
+    /// <summary>Blanks the cookie; the header entry stays until the next session replaces its value.</summary>
+    public void RemoveCookie()
+    {
+        if (Xol.Http.header.ContainsKey(CookieHeader))
+        {
+            Xol.Http.header[CookieHeader] = string.Empty;
+        }
+    }
+
+    /// <summary>
+    /// A new session and a login with the saved account, or with the account being taken over; with
+    /// <paramref name="setData"/> the login data is applied to the player state. <paramref name="isSession"/>
+    /// has no effect: a new session is always made.
+    /// </summary>
+    public IEnumerator CoLogin(bool setData, bool isSession, Action<bool> onResult)
+    {
+        var sessionMade = false;
+        yield return CoCreateSession(result => sessionMade = result);
+        if (!sessionMade)
+        {
+            Dialogs.Indicator(false);
+            onResult(false);
+            yield break;
+        }
+        var token = string.Empty;
+        yield return Host.GetPushToken(value => token = value);
+
+        recvLogin = null;
+        var save = Host.LoginSave;
+        var transfer = save.transferUserId != 0;
+        var login = new SendMainLogin
+        {
+            notificationToken = token,
+            userId = transfer ? save.transferUserId : save.publicUserId,
+            loginKey = transfer ? save.transferLoginKey : save.loginKey,
+        };
+        ConnectFast(ConnectID.MAIN_LOGIN, login, CheckNoneFlags,
+            param => recvLogin = param.custom.obj as ReceiveMainLogin, false, IndicatorId.BLACK_ALL, string.Empty);
+        while (recvLogin is null)
+        {
+            yield return null;
+        }
+
+        if (!transfer && recvLogin.subResult != 0)
+        {
+            Dialogs.Indicator(false);
+            yield return Dialogs.Open(NetworkDialog.Error(string.Format(CultureInfo.InvariantCulture,
+                "ログインに失敗しました\n(エラー番号:{0})", recvLogin.subResult)), _ => { });
+            onResult(false);
+            yield break;
+        }
+        if (transfer && recvLogin.subResult == TransferLoginRefused)
+        {
+            save.ClearTransferKey();
+            Host.WriteLoginSave();
+            Dialogs.Indicator(false);
+            yield return Dialogs.Open(NetworkDialog.Error(string.Format(CultureInfo.InvariantCulture,
+                "引き継ぎに失敗しました\nユーザID、引き継ぎコードを\nご確認の上、再度入力してください\n(エラー番号:{0})", recvLogin.subResult)), _ => { });
+            onResult(false);
+            yield break;
+        }
+        if (transfer && recvLogin.subResult == 0)
+        {
+            save.OverWriteLoginKey();
+            Host.WriteLoginSave();
+        }
+        if (setData && !Host.SetLoginData(recvLogin))
+        {
+            yield return CoErrorDialog((int)ErrorCode.LOGIN_DATA_ERROR, string.Empty, string.Empty);
+            onResult(false);
+            yield break;
+        }
+        onResult(true);
+    }
+
+    /// <summary>A new session, a new account (saved at once), its activation and a login with the data applied.</summary>
+    public IEnumerator CoCreateAccount(Action<bool> onResult)
+    {
+        var sessionMade = false;
+        yield return CoCreateSession(result => sessionMade = result);
+        if (!sessionMade)
+        {
+            Dialogs.Indicator(false);
+            onResult(false);
+            yield break;
+        }
+        var token = string.Empty;
+        yield return Host.GetPushToken(value => token = value);
+
+        ReceiveInitialCreate? account = null;
+        Connect(ConnectID.INITIAL_CREATE, new SendInitialCreate { notificationToken = token }, CheckNoneFlags,
+            param => account = param.custom.obj as ReceiveInitialCreate, false, IndicatorId.BLACK_ALL);
+        while (account is null)
+        {
+            yield return null;
+        }
+        var save = Host.LoginSave;
+        save.loginKey = account.login_key;
+        save.publicUserId = account.public_user_id;
+        Host.WriteLoginSave();
+        Host.ReportAccountCreated(account.public_user_id);
+
+        var activated = false;
+        Connect(ConnectID.INITIAL_ACTIVATE, new SendInitialActivate(), CheckNoneFlags,
+            _ => activated = true, false, IndicatorId.BLACK_ALL);
+        while (!activated)
+        {
+            yield return null;
+        }
+
+        var loggedIn = false;
+        yield return CoLogin(true, false, result => loggedIn = result);
+        if (!loggedIn)
+        {
+            Dialogs.Indicator(false);
+        }
+        onResult(loggedIn);
+    }
+
+    /// <summary>
+    /// Takes over the account <paramref name="id"/> with its take-over code and logs into it. Reports 0 (done),
+    /// 1 or 2 (the server's refusals, passed on) or 3 (any other failure).
+    /// </summary>
+    public void Transfer(long id, string code, Action<object> onResult) => StartCoroutine(CoTransfer(id, code, onResult));
+
+    private IEnumerator CoTransfer(long id, string code, Action<object> onResult)
+    {
+        Dialogs.Indicator(true);
+        var subResult = 0;
+        var arrived = false;
+        var save = Host.LoginSave;
+        if (save.publicUserId == 0)
+        {
+            Connect(ConnectID.TRANSFER_NEW_EXECUTE, new SendTransferNewExcute { userId = id, code = code }, CheckNoneFlags, param =>
+            {
+                var reply = (ReceiveTransferNewExcute)param.custom.obj!;
+                subResult = reply.subResult;
+                if (subResult == 0)
+                {
+                    if (CookieOf(param) is { } cookie)
+                    {
+                        SetCookie(cookie);
+                        KeepTransfer(save, id, reply.loginKey);
+                    }
+                    else
+                    {
+                        subResult = 3;
+                    }
+                }
+                arrived = true;
+            }, false, IndicatorId.BLACK_ALL);
+        }
+        else
+        {
+            Connect(ConnectID.TRANSFER_EXECUTE, new SendTransferExcute { userId = id, code = code }, CheckNoneFlags, param =>
+            {
+                var reply = (ReceiveTransferExcute)param.custom.obj!;
+                subResult = reply.subResult;
+                if (subResult == 0)
+                {
+                    KeepTransfer(save, id, reply.loginKey);
+                }
+                arrived = true;
+            }, false, IndicatorId.BLACK_ALL);
+        }
+        while (!arrived)
+        {
+            yield return null;
+        }
+        if (subResult != 0)
+        {
+            onResult(subResult is 1 or 2 ? subResult : 3);
+            yield break;
+        }
+
+        var activation = new SendTransferActivation();
+        yield return Host.GetPushToken(value => activation.notificationToken = value);
+        ReceiveTransferActivation? activated = null;
+        Connect(ConnectID.TRANSFER_ACTIVATION, activation, CheckNoneFlags,
+            param => activated = param.custom.obj as ReceiveTransferActivation, false, IndicatorId.BLACK_ALL);
+        while (activated is null)
+        {
+            yield return null;
+        }
+        save.OverWriteLoginKey();
+        Host.WriteLoginSave();
+        Host.ClearSavesAfterTransfer();
+
+        var loggedIn = false;
+        yield return CoLogin(false, false, result => loggedIn = result);
+        if (loggedIn)
+        {
+            onResult(0);
+        }
+        else
+        {
+            yield return CoChangeSceneTitle();
+        }
+    }
+
+    private void KeepTransfer(SaveLogin save, long id, byte[] loginKey)
+    {
+        save.transferUserId = id;
+        save.transferLoginKey = loginKey;
+        Host.WriteLoginSave();
+    }
+
+    /// <summary>Stores a tutorial step on the server and then the step the server kept in the player state.</summary>
+    public IEnumerator CoSendTutorialID(int id, bool isIndicator)
+    {
+        ReceiveTutorialSet? stored = null;
+        Connect(ConnectID.TUTORIAL_SET, new SendTutorialSet { id = id }, CheckNoneFlags,
+            param => stored = param.custom.obj as ReceiveTutorialSet, false, isIndicator ? IndicatorId.BLACK_ALL : IndicatorId.NONE);
+        while (stored is null)
+        {
+            yield return null;
+        }
+        Host.SetTutorialId(stored.id);
+        Dialogs.Indicator(false);
+    }
+
+    /// <summary>
+    /// A raw request outside the envelope and the queue: the transport's outcome reaches the callback as it
+    /// came; a failed connection takes the usual resend path. Without a body it is a GET.
+    /// </summary>
+    public void ConnectNative(string url, byte[]? b, Xol.Http.Callback callback)
+    {
+        var param = XolConnect(url, b);
+        SetParam(param, callback, true, ConnectID.EMPTY, null, null, string.Empty, 0);
+    }
+
+    /// <summary>The session cookie of a reply: its "SET-COOKIE" header up to the first ";".</summary>
+    private static string? CookieOf(Xol.Http.Param param)
+    {
+        var header = param.GetWWW()?.GetResponseHeader(SetCookieHeader);
+        if (header is null)
+        {
+            return null;
+        }
+        var end = header.IndexOf(';');
+        return end < 0 ? header : header[..end];
+    }
+}

@@ -1,0 +1,54 @@
+using System.Collections;
+using QuorKaltrix.Api;
+using QuorKaltrix.Net;
+
+namespace QuorKaltrix.UI;
+
+/// <summary>
+/// The network client's dialogs, busy indicator, touch blocker and notices, shown on the global
+/// overlay. The client's blocker is a hold of its own, so it never lifts a page change's or a
+/// window's. A dialog that another one replaces reports <see cref="NetworkDialog.Closed.CLOSE"/>,
+/// so the waiting request routine always goes on.
+/// </summary>
+public sealed class OverlayNetworkDialogs(GlobalUI overlay) : INetworkDialogs
+{
+    private readonly object _hold = new();
+
+    public void Indicator(bool show, Action? onDone = null) => overlay.indicator.Show(show, onDone);
+
+    public IEnumerator Open(NetworkDialog dialog, Action<NetworkDialog.Closed> onClosed)
+    {
+        int? result = null;
+        overlay.dialog.Open(ToParam(dialog), null, index => result = index);
+        while (result is null) yield return null;
+        onClosed((NetworkDialog.Closed)result.Value);
+    }
+
+    public bool TouchBlocked
+    {
+        get => overlay.touchBlock.IsHeldBy(_hold);
+        set
+        {
+            if (value) overlay.touchBlock.Hold(_hold);
+            else overlay.touchBlock.Release(_hold);
+        }
+    }
+
+    public void SetNotice(ReceiveNoticeGet notice) => overlay.statusBar.SetNotice(notice);
+
+    public static SimpleStretchWindow.Param ToParam(NetworkDialog dialog) => new()
+    {
+        titleText = dialog.Title,
+        messageText = dialog.Message,
+        openSound = dialog.OpenSound,
+        button1enable = true,
+        button1label = (SimpleStretchWindow.ButtonLabelId)(int)dialog.Button1,
+        button1frame = (SimpleStretchWindow.ButtonFrameId)(int)dialog.Button1Frame,
+        button2enable = dialog.Button2 is not null,
+        button2label = (SimpleStretchWindow.ButtonLabelId)(int)(dialog.Button2 ?? NetworkDialog.Label.OK),
+        button2frame = (SimpleStretchWindow.ButtonFrameId)(int)dialog.Button2Frame,
+        useTopClose = dialog.UseTopClose,
+        anchor = (int)dialog.Anchor,
+        fontsize = dialog.FontSize,
+    };
+}

@@ -1,0 +1,178 @@
+using System.Collections;
+using System.Numerics;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+
+namespace QuorKaltrix.UI;
+
+/// <summary>
+/// The tutorial's focus overlay: it shades the screen except a cut-out over the control to tap,
+/// shows a pointing hand, and puts its own button over the cut-out. Each step's placement comes
+/// from the focus table by tutorial key; a tap on the button ends the step and calls back once.
+/// </summary>
+public sealed partial class UIFocus : Component
+{
+    public const string TemplatePath = "Prefab/Main/Common/Window/UIFocus";
+    public const string DataPath = "Tutorial/";
+    public const string FileName = "uifocus";
+    public const string Extension = ".json";
+
+    public GameObject? obj;
+    public CutoutShade? image;
+    public RectTransform? mask;
+    public RectTransform? button;
+    public RectTransform? hand;
+    public Transform? root;
+    public Sprite?[] maskTextures = new Sprite?[2];
+
+    private Sprite?[] _cloneTextures = Array.Empty<Sprite?>();
+    private Table _tableData = new();
+    private string _key = "";
+    private bool _isOnce;
+    private bool _isRelease;
+    private ButtonEx? _buttonEx;
+    private Image? _maskImage;
+
+    public string Key => _key;
+    public Table TableData => _tableData;
+    public Transform? rootObject => root;
+    public ButtonEx? ButtonEx => _buttonEx;
+
+    public bool objEnabled
+    {
+        get => obj?.ActiveSelf ?? false;
+        set => obj?.SetActive(value);
+    }
+
+    public bool maskEnabled
+    {
+        get => _maskImage is { Enabled: true };
+        set
+        {
+            if (_maskImage is not null) _maskImage.Enabled = value;
+            if (image is not null) image.hole = value ? mask : null;
+        }
+    }
+
+    public bool handEnabled
+    {
+        get => hand?.GameObject.ActiveSelf ?? false;
+        set => hand?.GameObject.SetActive(value);
+    }
+
+    /// <summary>The mask pictures in use; emptied by <see cref="Release"/>.</summary>
+    public IReadOnlyList<Sprite?> CloneTextures => _cloneTextures;
+
+    public void Init()
+    {
+        if (_isOnce) return;
+        _isOnce = true;
+        _isRelease = false;
+        _key = "";
+        _tableData = ParseTable(Resources.Load<TextAsset>(DataPath + FileName)?.Text);
+        _maskImage = mask?.GameObject.GetComponent<Image>();
+        objEnabled = false;
+        maskEnabled = false;
+        handEnabled = false;
+        _buttonEx = button?.GameObject.GetComponent<ButtonEx>();
+        _buttonEx?.onClickEvent.RemoveAllListeners();
+        _buttonEx?.onPressEvent.RemoveAllListeners();
+        _cloneTextures = (Sprite?[])maskTextures.Clone();
+    }
+
+    public void Enable(string tutorialKey, Action? onComplete, bool isMask)
+    {
+        Init();
+        _key = tutorialKey;
+        objEnabled = true;
+        var entry = _tableData.focusDataList.FirstOrDefault(d => d.tutorialKey == tutorialKey);
+        if (entry is null)
+        {
+            GlobalUI.Current?.dialog.PresetOpenOk("エラー", "データがありません", null, null, "WindowOpen");
+            objEnabled = false;
+            return;
+        }
+        if (_maskImage is not null)
+            _maskImage.Sprite = entry.textureIndex >= 0 && entry.textureIndex < _cloneTextures.Length ? _cloneTextures[entry.textureIndex] : null;
+        Place(mask, entry.mask);
+        Place(button, entry.button);
+        Place(hand, entry.hand);
+        StartCoroutine(Unlock(isMask));
+        _buttonEx?.onClickEvent.AddListener(() => OnTap(onComplete));
+    }
+
+    public void Release()
+    {
+        if (_isRelease) return;
+        _isRelease = true;
+        Array.Fill(_cloneTextures, null);
+        if (_maskImage is not null) _maskImage.Sprite = null;
+    }
+
+    protected override void OnDestroy()
+    {
+        Release();
+        Array.Fill(maskTextures, null);
+    }
+
+    private IEnumerator Unlock(bool isMask)
+    {
+        if (_buttonEx is not null) _buttonEx.Interavtable = false;
+        yield return null;
+        if (isMask)
+        {
+            handEnabled = true;
+            maskEnabled = true;
+            hand?.GameObject.GetComponent<Engine.Animation.Animator>()?.Play("Hand@Tap");
+        }
+        if (_buttonEx is not null) _buttonEx.Interavtable = true;
+    }
+
+    private void OnTap(Action? onComplete)
+    {
+        objEnabled = false;
+        maskEnabled = false;
+        handEnabled = false;
+        _key = "";
+        _buttonEx?.onClickEvent.RemoveAllListeners();
+        if (_maskImage is not null) _maskImage.Sprite = null;
+        onComplete?.Invoke();
+    }
+
+    private static void Place(RectTransform? rect, SimpleRectTransform placement)
+    {
+        if (rect is null) return;
+        rect.LocalPosition = placement.localPosition.ToVector();
+        rect.SizeDelta = placement.sizeDelta.ToVector();
+        rect.LocalRotation = placement.localRotation.ToQuaternion();
+        rect.LocalScale = placement.localScale.ToVector();
+    }
+
+    /// <summary>The overlay: the shade with its cut-out, the cut-out's outline, the tap target and the hand.</summary>
+    public static GameObject BuildTemplate()
+    {
+        var holder = UIBuild.Stretch("UIFocus", null);
+        var focus = holder.GameObject.AddComponent<UIFocus>();
+        var obj = UIBuild.Stretch("Root", holder);
+        var shade = UIBuild.Stretch("Shade", obj);
+        focus.image = shade.GameObject.AddComponent<CutoutShade>();
+        focus.image.Color = new Color(0f, 0f, 0f, 0.65f);
+        focus.root = UIBuild.Stretch("Window", obj);
+        focus.mask = UIBuild.Node("Mask", obj, new Vector2(100f, 100f));
+        UIBuild.Image(focus.mask, null, new Color(1f, 0.95f, 0.6f, 0.9f), sliced: false);
+        focus.button = UIBuild.Node("Button", obj, new Vector2(100f, 100f));
+        focus.button.GameObject.AddComponent<EmptyGraphic>();
+        focus.button.GameObject.AddComponent<ButtonEx>().IsPlayAnimation = false;
+        focus.hand = UIBuild.Node("Hand", obj, new Vector2(96f, 96f));
+        UIBuild.Image(focus.hand, PlaceholderArt.Dot("ui/hand", new Color(1f, 0.85f, 0.7f), 48), Color.White, sliced: false);
+        UIClips.Attach(focus.hand.GameObject, UIClips.Beat("Hand@Tap", 0.8f, 1.15f));
+        focus.maskTextures =
+        [
+            PlaceholderArt.Dot("ui/focus_circle", Color.White, 64),
+            PlaceholderArt.Panel("ui/focus_square", Color.White, Color.White, Color.White, 10),
+        ];
+        focus.obj = obj.GameObject;
+        obj.GameObject.SetActive(false);
+        return holder.GameObject;
+    }
+}

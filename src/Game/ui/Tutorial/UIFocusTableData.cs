@@ -1,0 +1,57 @@
+namespace QuorKaltrix.UI;
+
+/// <summary>
+/// The built-in focus table "Tutorial/uifocus": where the cut-out, the tap target and the pointing hand
+/// go for each tutorial step, on the 640 x 1136 reference with the origin at the screen's centre.
+/// </summary>
+public static class UIFocusTableData
+{
+    public const string ResourcePath = "Tutorial/uifocus";
+
+    // key, shape (0 circle, 1 square), centre x, centre y, width, height
+    private static readonly (string Key, int Shape, float X, float Y, float W, float H)[] Steps =
+    [
+        ("Mypage", 0, -256f, -518f, 120f, 120f),
+        ("MypPresent", 0, 262f, 372f, 110f, 110f),
+        ("MypQuest", 0, 128f, -518f, 120f, 120f),
+        ("UnitHome", 0, -128f, -518f, 120f, 120f),
+        ("UnitSelect", 1, 0f, 150f, 560f, 120f),
+        ("EvolTreeButton", 1, 150f, -300f, 260f, 90f),
+        ("EquipChangeButton", 1, -150f, -300f, 260f, 90f),
+        ("EvolTreeIcon", 0, 0f, 60f, 130f, 130f),
+        ("EvolTreeAcquire", 1, 0f, -380f, 280f, 90f),
+        ("EvolTreeBulk", 1, 180f, -450f, 220f, 80f),
+        ("EvolTreeAcquireAll", 1, 120f, -160f, 240f, 90f),
+        ("EquipChange2", 1, 0f, 220f, 560f, 120f),
+        ("EquipChange3", 1, 0f, 90f, 560f, 120f),
+        ("EquipChange4", 1, 120f, -160f, 240f, 90f),
+        ("EquipChange5", 0, 262f, 440f, 80f, 80f),
+        ("Quest2", 1, 0f, 260f, 580f, 140f),
+        ("Quest3", 1, 0f, 110f, 580f, 140f),
+        ("Quest4", 1, 0f, 200f, 580f, 120f),
+        ("QuestStart", 1, 0f, -430f, 320f, 100f),
+        ("SupportSelect", 1, 0f, 240f, 580f, 130f),
+        ("Present2", 1, 180f, -440f, 240f, 90f),
+        ("Present3", 1, 120f, -160f, 240f, 90f),
+    ];
+
+    public static UIFocus.Table Build()
+    {
+        var table = new UIFocus.Table();
+        foreach (var (key, shape, x, y, w, h) in Steps)
+        {
+            var data = new UIFocus.FocusData { tutorialKey = key, textureIndex = shape };
+            Place(data.mask, x, y, w + 24f, h + 24f);
+            Place(data.button, x, y, w, h);
+            Place(data.hand, x + w / 2f * 0.6f, y - h / 2f - 50f, 96f, 96f);
+            table.focusDataList.Add(data);
+        }
+        return table;
+    }
+
+    private static void Place(UIFocus.SimpleRectTransform rect, float x, float y, float w, float h)
+    {
+        rect.localPosition = new UIFocus.Vec3 { x = x, y = y };
+        rect.sizeDelta = new UIFocus.Vec2 { x = w, y = h };
+    }
+}

@@ -1,0 +1,136 @@
+using System.Collections;
+using System.Numerics;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.MasterData;
+
+namespace QuorKaltrix.UI;
+
+/// <summary>Finds the icon picture of an item by master id and hands it back, or none.</summary>
+public interface IItemIconSource
+{
+    void GetItemIcon(int masterId, Action<Sprite?> onIcon);
+}
+
+/// <summary>
+/// Asks whether to use an item: its icon, a title, up to three message lines, an OK button that can
+/// be disabled, and cancel, close and back, which all answer false.
+/// </summary>
+public sealed class UseItemWindow : Component
+{
+    public const string TemplatePath = "Prefab/Main/Common/Window/UseItemWindow";
+    public const float WINDOW_WIDTH = 534f;
+    public const float WINDOW_WIDTH_LONG = 584f;
+
+    public GameObject? obj;
+    public AnimatorWrapper? anim;
+    public ButtonEx? okButton, cancelButton, closeButton, backButton;
+    public Text? okButtonLabel;
+    public Text? titleText, message1Text, message2Text, message3Text;
+    public Image? iconImage;
+    public RectTransform? windowImage;
+    public TouchBlock? touchBlock;
+
+    private Action<bool>? _onResult;
+    private bool _once;
+    private object _hold = new();
+
+    private TouchBlock? Blocker => touchBlock ?? GlobalUI.Current?.touchBlock;
+
+    protected override void OnInstantiated(Component original, InstantiateMap map) => _hold = new object();
+
+    protected override void Start() => SetUp();
+
+    public void Open(IItemIconSource? icons, KindParam.Category kind, int masterId, string title, string message1, string message2,
+        string? message3, bool useOkButton, Action<bool>? onResult)
+    {
+        SetUp();
+        if (iconImage is not null) iconImage.Color = new Color(1f, 1f, 1f, 0f);
+        UISound.Play("WindowOpen");
+        _onResult = onResult;
+        Set(titleText, title);
+        Set(message1Text, message1);
+        Set(message2Text, message2);
+        Set(message3Text, message3);
+        if (windowImage is not null)
+            windowImage.SizeDelta = new Vector2(windowImage.SizeDelta.X, string.IsNullOrEmpty(message3) ? WINDOW_WIDTH : WINDOW_WIDTH_LONG);
+        if (kind == KindParam.Category.Item && icons is not null) icons.GetItemIcon(masterId, ShowIcon);
+        if (okButton is not null) okButton.Interavtable = useOkButton;
+        if (okButtonLabel is not null) okButtonLabel.Color = useOkButton ? Color.White : new Color(0.5f, 0.5f, 0.5f);
+        obj?.SetActive(true);
+        anim?.Play("Window@Open", null);
+    }
+
+    public float FrameHeight => windowImage?.SizeDelta.Y ?? 0f;
+
+    private void ShowIcon(Sprite? sprite)
+    {
+        if (sprite is null || iconImage is null || iconImage.IsDestroyed) return;
+        iconImage.Sprite = sprite;
+        iconImage.SetNativeSize();
+        iconImage.Color = Color.White;
+    }
+
+    private void SetUp()
+    {
+        if (_once) return;
+        _once = true;
+        obj?.SetActive(false);
+        Wire(okButton, () => Answer(true));
+        Wire(cancelButton, () => Answer(false));
+        Wire(closeButton, () => Answer(false));
+        Wire(backButton, () => Answer(false));
+    }
+
+    private void Answer(bool ok)
+    {
+        UISound.Play(ok ? "OK2" : "WindowClose");
+        _onResult?.Invoke(ok);
+        StartCoroutine(Closing());
+    }
+
+    private IEnumerator Closing()
+    {
+        Blocker?.Hold(_hold);
+        var ended = anim is null;
+        anim?.Play("Window@Close", _ => ended = true);
+        while (!ended) yield return null;
+        obj?.SetActive(false);
+        Blocker?.Release(_hold);
+    }
+
+    private static void Set(Text? label, string? text)
+    {
+        if (label is not null) label.Value = text ?? "";
+    }
+
+    private static void Wire(ButtonEx? button, Action handler)
+    {
+        if (button is null) return;
+        button.onClickEvent.RemoveAllListeners();
+        button.onClickEvent.AddListener(handler);
+    }
+
+    /// <summary>The window: icon at the left of the title line, three message lines, cancel and OK below.</summary>
+    public static GameObject BuildTemplate()
+    {
+        var frame = WindowFrame.Build("UseItemWindow", null, new Vector2(560f, WINDOW_WIDTH));
+        var window = frame.Holder.GameObject.AddComponent<UseItemWindow>();
+        var icon = UIBuild.Node("Icon", frame.Frame, new Vector2(110f, 110f), new Vector2(-190f, 80f));
+        window.iconImage = UIBuild.Image(icon, null, Color.White, sliced: false);
+        window.message1Text = UIBuild.Label("Message1", frame.Frame, new Vector2(340f, 44f), new Vector2(60f, 110f), 26f, UIPalette.Ink, alignment: 3);
+        window.message2Text = UIBuild.Label("Message2", frame.Frame, new Vector2(340f, 44f), new Vector2(60f, 60f), 24f, UIPalette.Ink, alignment: 3);
+        window.message3Text = UIBuild.Label("Message3", frame.Frame, new Vector2(500f, 44f), new Vector2(0f, -20f), 22f, UIPalette.Ink);
+        var frames = UIPalette.ButtonFrames();
+        window.cancelButton = UIBuild.Button("CancelButton", frame.Frame, new Vector2(220f, 88f), new Vector2(-120f, -180f), frames[1], "キャンセル");
+        window.okButton = UIBuild.Button("OkButton", frame.Frame, new Vector2(220f, 88f), new Vector2(120f, -180f), frames[0]);
+        window.okButtonLabel = UIBuild.Label("Label", window.okButton.Transform, new Vector2(210f, 80f), Vector2.Zero, 28f, Color.White, text: "使用する");
+        window.obj = frame.Root;
+        window.anim = frame.Anim;
+        window.titleText = frame.Title;
+        window.closeButton = frame.Close;
+        window.backButton = frame.Back.GetComponent<ButtonEx>();
+        window.windowImage = frame.Frame;
+        return frame.Holder.GameObject;
+    }
+}

@@ -1,0 +1,182 @@
+using System.Security.Cryptography;
+using QuorKaltrix.Api;
+using QuorKaltrix.Player;
+
+namespace QuorKaltrix.Server.Storage;
+
+/// <summary>Accounts and the player state a login hands out. Login keys are kept only as hashes.</summary>
+public static class PlayerStore
+{
+    private static class NewPlayer
+    {
+        public const int Stamina = 10;
+        public const int MaxEquip = 100;
+    }
+
+    public static byte[] NewLoginKey() => RandomNumberGenerator.GetBytes(32);
+
+    /// <summary>Creates an account with the starting state of a new player and returns its public user id.</summary>
+    public static long CreateAccount(DbUnit db, byte[] loginKey, string device, string pushToken, long now)
+    {
+        // Public user ids are shown as twelve digits: a random id below 10^12 that no account has yet.
+        long userId;
+        do
+        {
+            userId = RandomNumberGenerator.GetInt32(1, 1_000_000) * 1_000_000L + RandomNumberGenerator.GetInt32(0, 1_000_000);
+        }
+        while (Exists(db, userId));
+        db.Execute(
+            """
+            INSERT INTO users (user_id, login_key_hash, device, push_token, max_equip, ap_time, now_ap, max_ap, created_at)
+            VALUES (@id, @key, @device, @token, @equip, @now, @ap, @ap, @now)
+            """,
+            ("@id", userId), ("@key", Hash(loginKey)), ("@device", device), ("@token", pushToken),
+            ("@equip", NewPlayer.MaxEquip), ("@ap", NewPlayer.Stamina), ("@now", now));
+        return userId;
+    }
+
+    public static bool Exists(DbUnit db, long userId) =>
+        db.Scalar("SELECT 1 FROM users WHERE user_id = @id", ("@id", userId)) is not null;
+
+    public static bool LoginKeyMatches(DbUnit db, long userId, byte[] loginKey) =>
+        db.Scalar("SELECT login_key_hash FROM users WHERE user_id = @id", ("@id", userId)) is byte[] stored
+        && CryptographicOperations.FixedTimeEquals(stored, Hash(loginKey));
+
+    /// <summary>Gives the account a new login key; the key it had before stops working.</summary>
+    public static void SetLoginKey(DbUnit db, long userId, byte[] loginKey) =>
+        db.Execute("UPDATE users SET login_key_hash = @key WHERE user_id = @id", ("@id", userId), ("@key", Hash(loginKey)));
+
+    public static void SetDevice(DbUnit db, long userId, string device, string pushToken) =>
+        db.Execute("UPDATE users SET device = @device, push_token = @token WHERE user_id = @id",
+            ("@id", userId), ("@device", device), ("@token", pushToken));
+
+    public static void Activate(DbUnit db, long userId) =>
+        db.Execute("UPDATE users SET activated = 1 WHERE user_id = @id", ("@id", userId));
+
+    /// <summary>Stores the player's tutorial step and returns the step now stored.</summary>
+    public static int SetTutorialStep(DbUnit db, long userId, int step)
+    {
+        db.Execute("UPDATE users SET tutorial_id = @step WHERE user_id = @id", ("@id", userId), ("@step", step));
+        return Convert.ToInt32(db.Scalar("SELECT tutorial_id FROM users WHERE user_id = @id", ("@id", userId)));
+    }
+
+    /// <summary>Everything a login hands the client about the account.</summary>
+    public static ReceiveMainLogin Login(DbUnit db, long userId)
+    {
+        var login = db.Rows(
+            """
+            SELECT name, comment, exp, gold, pay_diamond, free_diamond, max_equip, ap_time, now_ap, max_ap,
+                   partner_uid, agreement_pending, tutorial_id, union_session_id, union_status
+            FROM users WHERE user_id = @id
+            """,
+            row => new ReceiveMainLogin
+            {
+                publicId = userId,
+                userName = row.GetString(0),
+                userComment = row.GetString(1),
+                userExp = row.GetInt64(2),
+                gold = row.GetInt32(3),
+                payDiamond = row.GetInt32(4),
+                freeDiamond = row.GetInt32(5),
+                maxEquip = row.GetInt32(6),
+                apTime = row.GetInt64(7),
+                nowAp = row.GetInt32(8),
+                maxAp = row.GetInt32(9),
+                partnerUid = row.GetInt64(10),
+                agreementFlag = row.GetBoolean(11),
+                tutorialId = row.GetInt32(12),
+                unionSessionId = row.GetInt64(13),
+                unionStatus = row.GetInt32(14),
+            },
+            ("@id", userId)).Single();
+
+        var user = ("@id", (object?)userId);
+        login.unitList.AddRange(db.Rows(
+            """
+            SELECT unique_id, master_id, exp, favorite, technic, limit_break, weapon_uid, accessory_uid,
+                   evoltree_lv, evoltree_acquired, get_time
+            FROM user_units WHERE user_id = @id ORDER BY unique_id
+            """,
+            row =>
+            {
+                var unit = new StockUnitInfo
+                {
+                    uniqueId = row.GetInt64(0),
+                    masterId = row.GetInt32(1),
+                    exp = row.GetInt64(2),
+                    flagFavorite = row.GetBoolean(3),
+                    technic = row.GetInt32(4),
+                    limit = row.GetInt32(5),
+                    weaponUid = row.GetInt64(6),
+                    accessoryUid = row.GetInt64(7),
+                    unixGetTime = row.GetInt64(10),
+                };
+                unit.evoltree.lv = row.GetInt32(8);
+                var acquired = row.GetInt32(9);
+                for (var node = 0; node < EvolTreeInfo.NodeCount; node++)
+                {
+                    unit.evoltree.acquires[node] = (acquired & (1 << node)) != 0;
+                }
+                return unit;
+            },
+            user));
+        login.summonList.AddRange(db.Rows(
+            "SELECT master_id, arousal, get_time FROM user_summons WHERE user_id = @id ORDER BY master_id",
+            row => new StockSummonInfo { masterId = row.GetInt32(0), arousal = row.GetInt32(1), unixGetTime = row.GetInt64(2) },
+            user));
+        login.itemList.AddRange(db.Rows(
+            "SELECT master_id, count FROM user_items WHERE user_id = @id ORDER BY master_id",
+            row => new StockItemInfo { masterId = row.GetInt32(0), stockNum = row.GetInt32(1) },
+            user));
+        login.materialList.AddRange(db.Rows(
+            "SELECT master_id, count, add_time FROM user_materials WHERE user_id = @id ORDER BY master_id",
+            row => new StockMaterialInfo { masterId = row.GetInt32(0), stockNum = row.GetInt32(1), unixAddTime = row.GetInt64(2) },
+            user));
+        login.weaponList.AddRange(db.Rows(
+            "SELECT unique_id, master_id, str_val, ability_no, favorite, get_time FROM user_weapons WHERE user_id = @id ORDER BY unique_id",
+            row => new StockWeaponInfo
+            {
+                uniqueId = row.GetInt64(0),
+                masterId = row.GetInt32(1),
+                strVal = row.GetInt32(2),
+                abilityNo = row.GetInt32(3),
+                flagFavorite = row.GetBoolean(4),
+                unixGetTime = row.GetInt64(5),
+            },
+            user));
+        login.accessoryList.AddRange(db.Rows(
+            "SELECT unique_id, master_id, favorite, get_time FROM user_accessories WHERE user_id = @id ORDER BY unique_id",
+            row => new StockAccessoryInfo
+            {
+                uniqueId = row.GetInt64(0),
+                masterId = row.GetInt32(1),
+                flagFavorite = row.GetBoolean(2),
+                unixGetTime = row.GetInt64(3),
+            },
+            user));
+
+        login.edit = Party.NewTable();
+        foreach (var (number, row) in db.Rows(
+            "SELECT party_no, unit1, unit2, unit3, unit4, unit5, unit6, summon_mid FROM user_parties WHERE user_id = @id",
+            row => (row.GetInt32(0), Enumerable.Range(1, Party.RowLength).Select(row.GetInt64).ToArray()),
+            user))
+        {
+            login.edit[number - 1] = row;
+        }
+        foreach (var (slot, masterId) in db.Rows(
+            "SELECT slot, master_id FROM user_support_summons WHERE user_id = @id",
+            row => (row.GetInt32(0), row.GetInt32(1)),
+            user))
+        {
+            login.supportSummons[slot] = masterId;
+        }
+        login.stampIds = db.Rows("SELECT stamp_id FROM user_stamps WHERE user_id = @id ORDER BY stamp_id", row => row.GetInt32(0), user).ToArray();
+        foreach (var popup in db.Rows("SELECT popup_id FROM user_popups_seen WHERE user_id = @id", row => row.GetInt32(0), user))
+        {
+            login.popTutorialFlags[popup - 1] = true;
+        }
+        return login;
+    }
+
+    private static byte[] Hash(byte[] secret) => SHA256.HashData(secret);
+}

@@ -1,0 +1,123 @@
+using QuorKaltrix.Api;
+using QuorKaltrix.EndToEnd.Tests.Support;
+using QuorKaltrix.Net;
+
+namespace QuorKaltrix.EndToEnd.Tests;
+
+public sealed class AccountTests(ServerFixture fixture) : IClassFixture<ServerFixture>
+{
+    [Fact]
+    public void A_fresh_client_creates_a_session_and_an_account_and_logs_in()
+    {
+        using var client = new ClientWorld(fixture.Server, fixture.NewDevice());
+
+        var created = client.Run<bool>(client.Network.CoCreateAccount);
+
+        Assert.True(created);
+        var save = client.Game.LoginSave;
+        Assert.NotEqual(0, save.publicUserId);
+        Assert.Equal([save.publicUserId], client.Game.ReportedAccounts);
+        Assert.Equal(0, client.Network.RecvLogin!.subResult);
+        Assert.Same(client.Network.RecvLogin, client.Game.AppliedLogin);
+        Assert.StartsWith("SID=", client.Network.HeaderCookie);
+        Assert.Empty(client.Dialogs.Opened);
+        Assert.Equal(
+            ["/initial/createSession", "/initial/create", "/initial/activate", "/initial/createSession", "/main/login"],
+            fixture.Server.Trace.Requests.TakeLast(5).Select(request => request.Path));
+    }
+
+    [Fact]
+    public void A_second_start_logs_in_with_the_saved_login_record()
+    {
+        var device = fixture.NewDevice();
+        long userId;
+        using (var first = new ClientWorld(fixture.Server, device))
+        {
+            Assert.True(first.Run<bool>(first.Network.CoCreateAccount));
+            first.Run(first.Network.CoSendTutorialID(20, isIndicator: true));
+            Assert.Equal(20, first.Game.TutorialId);
+            userId = first.Game.LoginSave.publicUserId;
+        }
+
+        using var second = new ClientWorld(fixture.Server, device);
+        var loggedIn = second.Run<bool>(done => second.Network.CoLogin(true, false, done));
+
+        Assert.True(loggedIn);
+        Assert.Equal(userId, second.Game.LoginSave.publicUserId);
+        Assert.Equal(20, second.Game.AppliedLogin!.tutorialId);
+    }
+
+    [Fact]
+    public void A_take_over_moves_the_account_to_a_fresh_client()
+    {
+        var oldDevice = fixture.NewDevice();
+        ReceiveTransferCreate issued;
+        using (var old = new ClientWorld(fixture.Server, oldDevice))
+        {
+            Assert.True(old.Run<bool>(old.Network.CoCreateAccount));
+            old.Run(old.Network.CoSendTutorialID(20, isIndicator: true));
+            issued = old.Call<ReceiveTransferCreate>(Network.ConnectID.TRANSFER_CREATE, new SendTransferCreate());
+        }
+
+        using (var fresh = new ClientWorld(fixture.Server, fixture.NewDevice()))
+        {
+            var outcome = fresh.Run<object>(done => Transfer(fresh, issued, done));
+
+            Assert.Equal(0, outcome);
+            Assert.Equal(issued.userId, fresh.Game.LoginSave.publicUserId);
+            Assert.Equal(0, fresh.Game.LoginSave.transferUserId);
+            Assert.True(fresh.Game.SavesClearedAfterTransfer);
+            Assert.Equal(0, fresh.Network.RecvLogin!.subResult);
+            Assert.Equal(20, fresh.Network.RecvLogin.tutorialId);
+        }
+
+        using var left = new ClientWorld(fixture.Server, oldDevice);
+        Assert.False(left.Run<bool>(done => left.Network.CoLogin(true, false, done)));
+        Assert.Equal("ログインに失敗しました\n(エラー番号:13)", Assert.Single(left.Dialogs.Opened).Message);
+    }
+
+    [Fact]
+    public void A_take_over_with_a_wrong_code_reports_the_refusal_and_stores_nothing()
+    {
+        using var fresh = new ClientWorld(fixture.Server, fixture.NewDevice());
+
+        var outcome = fresh.Run<object>(done => Transfer(fresh, new ReceiveTransferCreate { userId = 1, code = "WRONG" }, done));
+
+        Assert.Equal(1, outcome);
+        Assert.Equal(0, fresh.Game.LoginSave.transferUserId);
+    }
+
+    [Fact]
+    public void A_refused_take_over_login_forgets_the_take_over_in_the_saved_record()
+    {
+        var device = fixture.NewDevice();
+        using (var client = new ClientWorld(fixture.Server, device))
+        {
+            client.Game.LoginSave.transferUserId = 123456789012;
+            client.Game.LoginSave.transferLoginKey = new byte[32];
+
+            Assert.False(client.Run<bool>(done => client.Network.CoLogin(true, false, done)));
+
+            Assert.Equal("引き継ぎに失敗しました\nユーザID、引き継ぎコードを\nご確認の上、再度入力してください\n(エラー番号:13)",
+                Assert.Single(client.Dialogs.Opened).Message);
+            Assert.Null(client.Game.AppliedLogin);
+        }
+
+        using var next = new ClientWorld(fixture.Server, device);
+        Assert.Equal(0, next.Game.LoginSave.transferUserId);
+    }
+
+    private static System.Collections.IEnumerator Transfer(ClientWorld client, ReceiveTransferCreate issued, Action<object> done)
+    {
+        var reported = false;
+        client.Network.Transfer(issued.userId, issued.code, result =>
+        {
+            done(result);
+            reported = true;
+        });
+        while (!reported)
+        {
+            yield return null;
+        }
+    }
+}

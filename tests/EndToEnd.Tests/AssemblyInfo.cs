@@ -1,0 +1,2 @@
+// The engine runs one runtime per process, so the end-to-end tests run one after the other.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

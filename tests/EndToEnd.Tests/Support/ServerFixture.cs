@@ -1,0 +1,34 @@
+using QuorKaltrix.Core;
+using QuorKaltrix.Server;
+
+namespace QuorKaltrix.EndToEnd.Tests.Support;
+
+/// <summary>The in-process server with the client's own key settings, on a fresh database; plus fresh device folders.</summary>
+public sealed class ServerFixture : IAsyncLifetime
+{
+    private readonly string root = Path.Combine(Path.GetTempPath(), "qk-e2e", Guid.NewGuid().ToString("N"));
+
+    public LocalGameServer Server { get; private set; } = null!;
+
+    public async Task InitializeAsync()
+    {
+        Server = new LocalGameServer(LocalGameServerOptions.FromSettings(KeySettings.Current, Path.Combine(root, "server")));
+        await Server.StartAsync();
+    }
+
+    /// <summary>The data folder of a new device.</summary>
+    public string NewDevice() => Path.Combine(root, "device-" + Guid.NewGuid().ToString("N"));
+
+    public async Task DisposeAsync()
+    {
+        await Server.DisposeAsync();
+        try
+        {
+            Directory.Delete(root, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A file still held open is left for the temp folder's own clean-up.
+        }
+    }
+}

@@ -1,0 +1,190 @@
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Hosting;
+
+namespace QuorKaltrix.Tests.Core;
+
+[Collection(EngineCollection.Name)]
+public sealed class HttpTransportTests : IDisposable
+{
+    private const int FramesPerSecond = 30;
+    private readonly HeadlessHost host = new();
+
+    public HttpTransportTests()
+    {
+        Xol.Http.header.Clear();
+        Xol.Http.SetTimeout(20f);
+    }
+
+    public void Dispose()
+    {
+        Xol.Http.header.Clear();
+        host.Dispose();
+    }
+
+    [Fact]
+    public void APostCarriesTheHeadersAndACopyOfTheBodyAndCallsBackOnce()
+    {
+        using var server = new LocalHttpServer(LocalHttpServer.Answer(200, "reply"));
+        Xol.Http.header["Content-Type"] = "application/octet-stream";
+        Xol.Http.header["X-Device-Id"] = "device-1";
+        var body = new byte[] { 1, 2, 3 };
+        var calls = new List<(int Code, string Text, string? Cookie)>();
+
+        var param = Xol.Http.Connect(server.Url, p => calls.Add((p.code, p.WWWText(), p.GetWWW()!.GetResponseHeader("SET-COOKIE"))), body);
+        body[0] = 99;
+        Assert.Empty(calls);
+        RunUntilAnswered(param);
+
+        var (code, text, cookie) = Assert.Single(calls);
+        Assert.Equal(1, code);
+        Assert.Equal("reply", text);
+        Assert.Equal("sid=abc", cookie);
+        var request = server.Requests.Take();
+        Assert.Equal("POST", request.Method);
+        Assert.Equal(new byte[] { 1, 2, 3 }, request.Body);
+        Assert.Equal("application/octet-stream", request.Headers["Content-Type"]);
+        Assert.Equal("device-1", request.Headers["X-Device-Id"]);
+        host.RunFrames(5);
+        Assert.Single(calls);
+        Assert.Null(GameObject.Find(server.Url));
+    }
+
+    [Fact]
+    public void ARequestWithoutABodyIsAGetWithoutHeaders()
+    {
+        using var server = new LocalHttpServer(LocalHttpServer.Answer(200, "list"));
+        Xol.Http.header["X-Device-Id"] = "device-1";
+
+        var param = Xol.Http.Connect(server.Url, null, null);
+        RunUntilAnswered(param);
+
+        var request = server.Requests.Take();
+        Assert.Equal("GET", request.Method);
+        Assert.False(request.Headers.ContainsKey("X-Device-Id"));
+        Assert.Equal(1, param.code);
+    }
+
+    [Fact]
+    public void AnErrorStatusIsAFailureWithItsBody()
+    {
+        using var server = new LocalHttpServer(LocalHttpServer.Answer(500, "oops"));
+        string? bodyInCallback = null;
+
+        var param = Xol.Http.Connect(server.Url, p => bodyInCallback = p.WWWText(), []);
+        RunUntilAnswered(param);
+
+        Assert.Equal(-1, param.code);
+        Assert.Equal("oops", bodyInCallback);
+        Assert.Empty(server.Requests.Take().Body);
+    }
+
+    [Fact]
+    public void ARefusedConnectionIsAFailure()
+    {
+        var port = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        port.Start();
+        var url = $"http://127.0.0.1:{((System.Net.IPEndPoint)port.LocalEndpoint).Port}/";
+        port.Stop();
+        var calls = 0;
+
+        var param = Xol.Http.Connect(url, _ => calls++, [1]);
+        RunUntilAnswered(param);
+
+        Assert.Equal(-1, param.code);
+        Assert.Equal(1, calls);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)]
+    public void ASilentServerTimesOutAfterTwentySecondsOfRealTimeWhateverTheTimeScale(float timeScale)
+    {
+        using var server = new LocalHttpServer((_, _) => Task.CompletedTask);
+        var calls = new List<Xol.Http.Param>();
+        Time.TimeScale = timeScale;
+
+        var param = Xol.Http.Connect(server.Url, calls.Add, [1]);
+        host.RunFrames(19 * FramesPerSecond);
+        Assert.Empty(calls);
+        host.RunFrames(2 * FramesPerSecond);
+
+        var timedOut = Assert.Single(calls);
+        Assert.Same(param, timedOut);
+        Assert.Equal(0, param.code);
+        Assert.Null(param.WWWBytes());
+        Assert.Equal(-1, param.WWWBytesLength());
+        Assert.Equal(string.Empty, param.WWWText());
+    }
+
+    [Fact]
+    public void AResponseThatKeepsTricklingNeverTimesOut()
+    {
+        var next = new SemaphoreSlim(0);
+        using var server = new LocalHttpServer(async (_, stream) =>
+        {
+            await stream.WriteAsync("HTTP/1.1 200 OK\r\nContent-Length: 3\r\nConnection: close\r\n\r\n"u8.ToArray());
+            for (var i = 0; i < 3; i++)
+            {
+                await next.WaitAsync();
+                await stream.WriteAsync(new[] { (byte)('a' + i) });
+            }
+        });
+        var param = Xol.Http.Connect(server.Url, null, [1]);
+        host.RunFrames(2);
+
+        for (var i = 0; i < 2; i++)
+        {
+            var before = param.GetWWW()!.Progress;
+            next.Release();
+            SpinWait.SpinUntil(() => param.GetWWW()!.Progress != before, TimeSpan.FromSeconds(10));
+            host.RunFrames(15 * FramesPerSecond);
+            Assert.Equal(0, param.code);
+        }
+        next.Release();
+        RunUntilAnswered(param);
+
+        Assert.Equal(1, param.code);
+    }
+
+    [Fact]
+    public void ARequestWhoseSceneIsUnloadedNeverCallsBack()
+    {
+        using var server = new LocalHttpServer((_, _) => Task.CompletedTask);
+        SceneManager.Register("Next", _ => { });
+        var calls = 0;
+
+        Xol.Http.Connect(server.Url, _ => calls++, [1]);
+        host.RunFrames(2);
+        SceneManager.LoadScene("Next");
+        host.RunFrames(25 * FramesPerSecond);
+
+        Assert.Equal(0, calls);
+    }
+
+    [Fact]
+    public void TwoRequestsToOneAddressAreIndependent()
+    {
+        using var server = new LocalHttpServer(LocalHttpServer.Answer(200, "same"));
+
+        var first = Xol.Http.Connect(server.Url, null, [1]);
+        var second = Xol.Http.Connect(server.Url, null, [2]);
+        Assert.NotSame(first, second);
+        RunUntilAnswered(first, second);
+
+        Assert.Equal(1, first.code);
+        Assert.Equal(1, second.code);
+        var bodies = new[] { server.Requests.Take().Body[0], server.Requests.Take().Body[0] };
+        Assert.Equal(new byte[] { 1, 2 }, bodies.Order());
+    }
+
+    /// <summary>Steps frames until the request reports, waiting in real time for the platform request between frames.</summary>
+    private void RunUntilAnswered(params Xol.Http.Param[] requests)
+    {
+        host.RunFrames(2);
+        var platform = requests.Select(r => r.GetWWW()).ToList();
+        Assert.All(platform, Assert.NotNull);
+        Assert.True(SpinWait.SpinUntil(() => platform.All(w => w!.IsDone), TimeSpan.FromSeconds(10)), "no answer from the local endpoint");
+        host.RunFrames(3);
+        Assert.All(requests, r => Assert.NotEqual(0, r.code));
+    }
+}

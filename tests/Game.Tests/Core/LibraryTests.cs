@@ -1,0 +1,193 @@
+using Orvik;
+using QuorKaltrix.Core;
+using QuorKaltrix.Core.Bridges;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Hosting;
+
+namespace QuorKaltrix.Tests.Core;
+
+[Collection(EngineCollection.Name)]
+public sealed class LibraryTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public LibraryTests() => DeviceBridges.UseDesktopDefaults();
+
+    public void Dispose()
+    {
+        DeviceBridges.UseDesktopDefaults();
+        host.Dispose();
+    }
+
+    [Flags]
+    public enum Bits
+    {
+        None = 0,
+        One = 1,
+        Two = 2,
+        Four = 4,
+    }
+
+    [Theory]
+    [InlineData(Bits.One | Bits.Four, Bits.Four, true)]
+    [InlineData(Bits.One | Bits.Four, Bits.Two | Bits.Four, false)]
+    [InlineData(Bits.One, Bits.None, true)]
+    public void HasFlagNeedsEveryBitOfTheFlag(Bits value, Bits flag, bool expected) => Assert.Equal(expected, value.HasFlag<Bits>(flag));
+
+    [Fact]
+    public void WhiteSpaceIsBlankButNotEmpty()
+    {
+        Assert.True(" \t\n".IsNullOrWhiteSpace());
+        Assert.False(" \t\n".IsNullOrEmpty());
+    }
+
+    [Fact]
+    public void ChildrenAreListedParentsFirstAndDeletedAtTheEndOfTheFrame()
+    {
+        var root = new GameObject("root");
+        var a = Child("a", root);
+        var a1 = Child("a1", a);
+        var b = Child("b", root);
+        b.SetActive(false);
+        Assert.Empty(a1.GetChildren());
+
+        Assert.Equal([a, a1], root.GetChildren());
+        Assert.Equal([a, a1, b], root.GetChildren(includeInactive: true));
+
+        root.DeleteChildren();
+        host.RunFrames(1);
+        Assert.Equal(0, root.Transform.ChildCount);
+        Assert.True(a1.IsDestroyed);
+    }
+
+    [Fact]
+    public void APoolHandsOutItsSwitchedOffCopiesThenTheTemplate()
+    {
+        var pool = new GameObject("pool").AddComponent<Xol.ObjectManager>();
+        var template = Child("Damage", pool.GameObject);
+        template.AddComponent<Marker>();
+        pool.cloneObj = template;
+        host.RunFrames(1);
+        Assert.False(template.ActiveSelf);
+
+        pool.Create(20);
+
+        Assert.Equal(Enumerable.Range(0, 20).Select(i => "Damage" + i), pool.list.Select(c => c.Name));
+        Assert.All(pool.list, c => Assert.False(c.ActiveSelf));
+        pool.list[0].SetActive(true);
+        pool.list[1].SetActive(true);
+        Assert.Same(pool.list[2], pool.FindFree<Marker>()!.GameObject);
+        foreach (var copy in pool.list)
+        {
+            copy.SetActive(true);
+        }
+        Assert.Same(template, pool.FindFree<Marker>()!.GameObject);
+        Assert.Null(pool.FindFreeNull<Marker>());
+
+        var earlier = pool.list[5];
+        pool.Create(0);
+        earlier.SetActive(false);
+        Assert.Null(pool.FindFreeNull<Marker>());
+        Assert.False(earlier.IsDestroyed);
+    }
+
+    [Fact]
+    public void NotificationsAreScheduledOnlyWhenAllowed()
+    {
+        var notices = new LocalNotificationList();
+        DeviceBridges.Notifications = notices;
+        var manager = new GameObject("hub").AddComponent<NotificationManager>();
+
+        manager.SendLocalNotification(1, "クオル・カルトリクス", "full", 1700);
+        Assert.Equal(("クオル・カルトリクス", "full", 1700), notices.Pending[1]);
+        manager.CancelLocalNotification(1);
+        notices.IsEnabled = false;
+        manager.SendLocalNotification(2, "t", "m", 5);
+
+        Assert.Empty(notices.Pending);
+        Assert.False(manager.CheckEnableNotification());
+        string? token = null;
+        manager.GetToken(t => token = t);
+        Assert.Equal(string.Empty, token);
+    }
+
+    [Fact]
+    public void AFailingDeviceIsLoggedAndTheCallEndsQuietly()
+    {
+        DeviceBridges.Notifications = new BrokenNotifications();
+        var manager = new GameObject("hub").AddComponent<NotificationManager>();
+
+        manager.SendLocalNotification(1, "t", "m", 5);
+        string? token = null;
+        manager.GetToken(t => token = t);
+
+        Assert.Equal(string.Empty, token);
+        Assert.Equal(0, manager.GetNotificationId());
+        Assert.True(manager.CheckEnableNotification());
+        host.RunFrames(1);
+        Assert.Contains(host.Log, e => e.Type == LogType.Exception);
+    }
+
+    [Fact]
+    public void CommunityLinksAndTheAttributionEventGoThroughTheBridges()
+    {
+        var links = new RecordingLinks();
+        var attribution = new RecordingAttribution();
+        DeviceBridges.Links = links;
+        DeviceBridges.Attribution = attribution;
+        var social = new GameObject("hub").AddComponent<SocialSDKManager>();
+
+        social.lobiCommunity.OpenOfficialCommunity();
+        var adjust = new AdjustController();
+        adjust.TryCreateObject();
+        adjust.TryCreateObject();
+        adjust.SendAdjustServer("12345", 1);
+
+        Assert.EndsWith("/quor_kaltrix", Assert.Single(links.Opened));
+        Assert.Equal(AdjustController.APP_TOKEN, attribution.StartedWith);
+        Assert.Single(GameObject.FindObjectsOfType<Transform>(), t => t.GameObject.Name == AdjustController.ObjectName);
+        var (token, parameters) = Assert.Single(attribution.Events);
+        Assert.Equal(AdjustController.EVENT_TOKEN, token);
+        Assert.Equal([new("public_user_id", "12345"), new("edition", "1")], parameters);
+    }
+
+    [Fact]
+    public void TheDesktopBatteryWithoutABatteryReportsUnknownAndFull()
+    {
+        var checker = new BatteryChecker();
+        DeviceBridges.Battery = new DesktopBattery(Path.Combine(Path.GetTempPath(), "no-such-power-supply"));
+
+        Assert.Equal((int)Battery.State.UNKNOWN, checker.GetState());
+        Assert.Equal(100, checker.GetLevel());
+    }
+
+    [Theory]
+    [InlineData("android.permission.CAMERA", AndroidPermissionCheck.Permission.CAMERA)]
+    [InlineData("android.permission.NOT_THERE", AndroidPermissionCheck.Permission.READ_CALENDAR)]
+    public void PermissionNamesMapToTheirValues(string name, AndroidPermissionCheck.Permission expected) =>
+        Assert.Equal(expected, AndroidPermissionCheck.GetPermission(name));
+
+    private static GameObject Child(string name, GameObject parent)
+    {
+        var child = new GameObject(name);
+        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        return child;
+    }
+
+    private sealed class Marker : Component;
+
+    private sealed class BrokenNotifications : INotificationBridge
+    {
+        public bool IsEnabled => throw new InvalidOperationException("no device");
+
+        public void Schedule(int id, string title, string message, int delaySeconds) => throw new InvalidOperationException("no device");
+
+        public void Cancel(int id) => throw new InvalidOperationException("no device");
+
+        public void ClearAll() => throw new InvalidOperationException("no device");
+
+        public string GetToken() => throw new InvalidOperationException("no device");
+
+        public int GetLaunchNotificationId() => throw new InvalidOperationException("no device");
+    }
+}

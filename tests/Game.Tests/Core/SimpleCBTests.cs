@@ -1,0 +1,154 @@
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Hosting;
+using Xol;
+
+namespace QuorKaltrix.Tests.Core;
+
+[Collection(EngineCollection.Name)]
+public sealed class SimpleCBTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void AZeroDelayFiresAfterInvokeReturns()
+    {
+        var fired = 0;
+
+        SimpleCB.Invoke(() => fired++, 0f);
+        Assert.Equal(0, fired);
+        host.RunFrames(2);
+
+        Assert.Equal(1, fired);
+        host.RunFrames(10);
+        Assert.Equal(1, fired);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 30)]
+    [InlineData(1.0f, 61)]
+    public void WhilePausedAnUnscaledCallCountsFixedStepsPerFrame(float delay, int steps)
+    {
+        Time.TimeScale = 0f;
+        var fired = false;
+        SimpleCB.Invoke(() => fired = true, delay, SimpleCB.UpdateMode.UNSCALEDTIME);
+
+        host.RunFrames(steps - 1);
+        Assert.False(fired);
+        host.RunFrames(1);
+
+        Assert.True(fired);
+    }
+
+    [Fact]
+    public void ANormalCallWaitsWhileTheTimeScaleIsZero()
+    {
+        Time.TimeScale = 0f;
+        var fired = false;
+        SimpleCB.Invoke(() => fired = true, 0.1f);
+
+        host.RunFrames(300);
+        Assert.False(fired);
+        Time.TimeScale = 1f;
+        host.RunFrames(5);
+
+        Assert.True(fired);
+    }
+
+    [Fact]
+    public void CallbacksReceiveTheirArgument()
+    {
+        var got = new List<object>();
+        var target = new GameObject("target");
+
+        SimpleCB.Invoke(v => got.Add(v), 0.1f, 7);
+        SimpleCB.Invoke(v => got.Add(v), 0.1f, 2.5f);
+        SimpleCB.Invoke(v => got.Add(v), 0.1f, "text");
+        SimpleCB.Invoke(v => got.Add(v), 0.1f, target);
+        host.RunFrames(10);
+
+        Assert.Equal(new object[] { 7, 2.5f, "text", target }, got);
+    }
+
+    [Fact]
+    public void FreeSlotsAreReusedInOrderAndRenamedAfterTheNewId()
+    {
+        var first = SimpleCB.Invoke(() => { }, 0.1f);
+        var second = SimpleCB.Invoke(() => { }, 0.1f);
+        var manager = GameObject.Find(Xol.Private.SimpleCBManager.OBJNAME)!;
+        Assert.Equal(2, manager.Transform.ChildCount);
+        host.RunFrames(10);
+
+        var third = SimpleCB.Invoke(() => { }, 0.1f);
+
+        Assert.Equal(2, manager.Transform.ChildCount);
+        Assert.Equal("SimpleCB_" + third, manager.Transform.GetChild(0).GameObject.Name);
+        Assert.Equal("SimpleCB_" + second, manager.Transform.GetChild(1).GameObject.Name);
+        Assert.Equal(first + 1, second);
+    }
+
+    [Fact]
+    public void IdsWrapFromTheLastToZero()
+    {
+        SimpleCB._serialIdForTests = 999998;
+
+        var ids = new[] { SimpleCB.Invoke(() => { }, 1f), SimpleCB.Invoke(() => { }, 1f), SimpleCB.Invoke(() => { }, 1f) };
+
+        Assert.Equal([999999, 0, 1], ids);
+    }
+
+    [Fact]
+    public void ACancelledCallNeverComesAndItsSlotIsNotHandedOutAgain()
+    {
+        var fired = new List<string>();
+        var cancelled = SimpleCB.Invoke(() => fired.Add("cancelled"), 0.2f, SimpleCB.UpdateMode.UNSCALEDTIME);
+        var manager = GameObject.Find(Xol.Private.SimpleCBManager.OBJNAME)!;
+        var cancelledSlot = manager.Transform.GetChild(0).GameObject;
+
+        SimpleCB.Cancel(cancelled);
+        var next = SimpleCB.Invoke(() => fired.Add("next"), 0.1f);
+        host.RunFrames(30);
+
+        Assert.Equal(["next"], fired);
+        Assert.True(cancelledSlot.IsDestroyed);
+        Assert.Equal("SimpleCB_" + next, manager.Transform.GetChild(0).GameObject.Name);
+        SimpleCB.Cancel(123456);
+    }
+
+    [Fact]
+    public void TheIdlePoolIsDismantledAfterTenGameSeconds()
+    {
+        SimpleCB.Invoke(() => { }, 0.1f);
+        SimpleCB.Invoke(() => { }, 12f);
+        var manager = GameObject.Find(Xol.Private.SimpleCBManager.OBJNAME)!;
+
+        host.RunFrames(30 * 10 + 5);
+        Assert.Equal(2, manager.Transform.ChildCount);
+        host.RunFrames(30 * 10 + 5);
+        Assert.Equal(0, manager.Transform.ChildCount);
+
+        var fired = false;
+        SimpleCB.Invoke(() => fired = true, 0.1f);
+        host.RunFrames(5);
+        Assert.True(fired);
+        Assert.Equal(1, manager.Transform.ChildCount);
+    }
+
+    [Fact]
+    public void ASceneChangeDropsPendingCalls()
+    {
+        SceneManager.Register("Other", _ => { });
+        var fired = false;
+        SimpleCB.Invoke(() => fired = true, 0.5f, SimpleCB.UpdateMode.UNSCALEDTIME);
+
+        SceneManager.LoadScene("Other");
+        host.RunFrames(90);
+
+        Assert.False(fired);
+        var again = false;
+        SimpleCB.Invoke(() => again = true, 0.1f);
+        host.RunFrames(5);
+        Assert.True(again);
+    }
+}

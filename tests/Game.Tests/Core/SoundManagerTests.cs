@@ -1,0 +1,252 @@
+using QuorKaltrix.Core;
+using QuorKaltrix.Core.Audio;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Hosting;
+using QuorKaltrix.MasterData;
+
+namespace QuorKaltrix.Tests.Core;
+
+[Collection(EngineCollection.Name)]
+public sealed class SoundManagerTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly FakeBundles bundles = new();
+    private readonly SoundManager manager;
+
+    public SoundManagerTests()
+    {
+        SoundBundles.Loader = bundles;
+        var config = new Config();
+        config.Clear();
+        manager = new GameObject("SoundManager").AddComponent<SoundManager>();
+        manager.Initialize(config);
+        manager.LoadSoundMasterData(Table(
+            ("bgm_home", "BGM", "home"), ("bgm_battle", "BGM", "battle"), ("se_hit", "BATTLE_SE", "hit"),
+            ("se_ok", "COMMON_SE", "ok"), ("se_summon_12", "SUMMON_SE", "12.bundle"), ("se_summon_3", "SUMMON_SE", "3.bundle"),
+            ("Voice_Home_ale_001_0002", "VOICE", "ale_001")));
+    }
+
+    public void Dispose()
+    {
+        SoundBundles.Loader = new NoSoundBundles();
+        host.Dispose();
+    }
+
+    [Fact]
+    public void AStopBeforeTheBundleArrivesCancelsThePlayButKeepsTheClip()
+    {
+        manager.Play("se_hit");
+        host.RunFrames(2);
+        Assert.Equal(["se_hit"], manager.RequestPlayKeyList);
+
+        manager.Stop("se_hit");
+        bundles.DeliverAll();
+        host.RunFrames(3);
+
+        Assert.Empty(manager.RequestPlayKeyList);
+        Assert.False(manager.IsPlaying("se_hit"));
+        Assert.True(manager.Channels.IsLoaded("se_hit"));
+    }
+
+    [Theory]
+    [InlineData("StopSe")]
+    [InlineData("StopVoice")]
+    [InlineData("StopBgm")]
+    public void AGroupStopCancelsOnlyThePendingPlaysOfItsGroup(string stop)
+    {
+        manager.Play("se_hit");
+        manager.Play("Voice_Home_ale_001_0002");
+        manager.Play("bgm_home");
+
+        Action run = stop switch { "StopSe" => manager.StopSe, "StopVoice" => manager.StopVoice, _ => () => manager.StopBgm(0f) };
+        run();
+
+        var expected = new[] { "se_hit", "Voice_Home_ale_001_0002", "bgm_home" }.Where(k => stop switch
+        {
+            "StopSe" => k != "se_hit",
+            "StopVoice" => k != "Voice_Home_ale_001_0002",
+            _ => k != "bgm_home",
+        });
+        Assert.Equal(expected, manager.RequestPlayKeyList);
+    }
+
+    [Fact]
+    public void TwoPlaysOfOneEffectBeforeItLoadsPlayItTwice()
+    {
+        manager.Play("se_hit");
+        manager.Play("se_hit");
+        host.RunFrames(1);
+        bundles.DeliverAll(seconds: 3f);
+        host.RunFrames(3);
+
+        Assert.Empty(manager.RequestPlayKeyList);
+        var channels = manager.Channels.Channels.audioSources.Take(Sound.SE_CHANNEL.MAX).Count(c => c.key == "se_hit" && c.source!.IsPlaying);
+        Assert.Equal(2, channels);
+    }
+
+    [Fact]
+    public void TheTitleThemeLoopsOnTheMusicChannelsAndIsNotRestartedWhilePlaying()
+    {
+        manager.Play("MainTheme", false, true);
+        manager.Play("MainTheme", false, true);
+        host.RunFrames(90);
+
+        var table = manager.Channels.Channels.audioSources;
+        Assert.Equal("MainTheme", table[Sound.BGM_CHANNEL._0].key);
+        Assert.True(table[Sound.BGM_CHANNEL._0].source!.Loop);
+        Assert.Equal(string.Empty, table[Sound.BGM_CHANNEL._1].key);
+        Assert.True(manager.IsPlaying("MainTheme"));
+        Assert.Equal(0.4f, table[Sound.BGM_CHANNEL._0].source!.Volume, 3);
+
+        manager.Play("OK2", false, true);
+        var ok = table.Single(c => c.key == "OK2");
+        Assert.False(ok.source!.Loop);
+    }
+
+    [Fact]
+    public void AThirteenthEffectWarnsOnceAndTakesChannelZero()
+    {
+        for (var i = 0; i < 12; i++)
+        {
+            manager.Play("OK2");
+        }
+        manager.Play("WindowOpen");
+        host.RunFrames(1);
+
+        Assert.Single(host.Log, e => e.Condition.StartsWith("SEを同時に鳴らし過ぎ", StringComparison.Ordinal));
+        Assert.Equal("WindowOpen", manager.Channels.Channels.audioSources[0].key);
+    }
+
+    [Fact]
+    public void MusicStartsAlternateChannelsAndCrossfade()
+    {
+        manager.Play("bgm_home");
+        host.RunFrames(1);
+        bundles.DeliverAll(seconds: 60f);
+        host.RunFrames(70);
+        var table = manager.Channels.Channels.audioSources;
+        Assert.Equal(0.4f, table[12].source!.Volume, 3);
+
+        manager.Play("bgm_battle");
+        host.RunFrames(1);
+        bundles.DeliverAll(seconds: 60f);
+        host.RunFrames(31);
+        Assert.Equal(("bgm_home", "bgm_battle"), (table[12].key, table[13].key));
+        Assert.InRange(table[13].source!.Volume, 0.15f, 0.25f);
+        Assert.InRange(table[12].source!.Volume, 0.15f, 0.25f);
+
+        host.RunFrames(40);
+        Assert.Equal(0.4f, table[13].source!.Volume, 3);
+        Assert.False(table[12].source!.IsPlaying);
+        Assert.False(manager.Channels.IsLoaded("bgm_home"));
+        Assert.Contains("sound/bgm/home", bundles.Released);
+
+        manager.Play("MainTheme");
+        Assert.Equal("MainTheme", table[12].key);
+    }
+
+    [Fact]
+    public void StoppingAllMusicUnloadsEveryMusicClipAndReleasesTheirBundles()
+    {
+        manager.Play("bgm_home");
+        host.RunFrames(1);
+        bundles.DeliverAll(seconds: 60f);
+        host.RunFrames(5);
+
+        manager.StopBgm(0f);
+        host.RunFrames(2);
+
+        Assert.False(manager.Channels.IsLoaded("bgm_home"));
+        Assert.Equal(string.Empty, manager.CurrentBgm);
+        Assert.Contains("sound/bgm/home", bundles.Released);
+        Assert.Contains("sound/bgm/battle", bundles.Released);
+        manager.Play("bgm_home");
+        Assert.Equal("bgm_home", manager.CurrentBgm);
+    }
+
+    [Fact]
+    public void OneTimeMusicIsUnloadedWhenItEnds()
+    {
+        manager.PlayOneTimeBgm("bgm_battle");
+        host.RunFrames(1);
+        bundles.DeliverAll(seconds: 1f);
+        host.RunFrames(3);
+        Assert.True(manager.IsPlaying("bgm_battle"));
+
+        host.RunFrames(40);
+
+        Assert.False(manager.Channels.IsLoaded("bgm_battle"));
+        Assert.Contains("sound/bgm/battle", bundles.Released);
+    }
+
+    [Fact]
+    public void MusicVolumeIsScaledOnBothMusicChannels()
+    {
+        manager.Play("MainTheme");
+        manager.SetVolumeBgm(0.5f, false);
+
+        Assert.Equal(0.2f, manager.Channels.Channels.audioSources[12].source!.Volume, 4);
+    }
+
+    [Theory]
+    [InlineData("Voice_Battle_ale_001_0001", "vb_ale_0001", "sound/voice/ale_001")]
+    [InlineData("se_ok", "se_ok.asset", "sound/seok")]
+    [InlineData("se_hit", "se_hit.asset", "sound/seskillcommon/hit")]
+    [InlineData("bgm_home", "bgm_home.asset", "sound/bgm/home")]
+    [InlineData("se_summon_3", "se_summon_3.asset", "sound/sesummon/3.bundle")]
+    public void BundleNamesFollowTheKindOfTheKey(string key, string asset, string bundle)
+    {
+        var info = manager.GetAssetBundleInfo(key);
+
+        Assert.Equal((asset, bundle), (info.assetName, info.bundleName));
+    }
+
+    [Fact]
+    public void SummonEffectsSortByTheirNumber()
+    {
+        Assert.Equal("se_summon_3", manager.GetSeSummon(3));
+        Assert.Equal("se_summon_12", manager.GetSeSummon(12));
+        Assert.Equal(string.Empty, manager.GetSeSummon(7));
+        Assert.Equal("MainTheme", manager.GetBgm(2));
+    }
+
+    [Fact]
+    public void BuiltInSoundsAreShortGeneratedClips()
+    {
+        foreach (var path in new[] { "Sound/Bgm/tm_001", "Sound/Se/SE_065", "Sound/Se/SE_066", "Sound/Se/SE_074", "Sound/Se/se_n006", "Sound/Voice/vb_ale_0001" })
+        {
+            var clip = Resources.Load<ISoundClip>(path);
+            Assert.NotNull(clip);
+            Assert.InRange(clip.Length, 0.05f, 10f);
+        }
+    }
+
+    private static Dictionary<string, SoundData> Table(params (string Key, string Type, string Bundle)[] rows) =>
+        rows.ToDictionary(r => r.Key, r => SoundData.Create(new Dictionary<string, string>
+        {
+            ["key"] = r.Key,
+            ["type"] = r.Type,
+            ["bundle_name"] = r.Bundle,
+            ["asset_name"] = r.Key + ".asset",
+        })!);
+
+    private sealed class FakeBundles : ISoundBundleLoader
+    {
+        private readonly List<(string Asset, Action<ISoundClip> Loaded)> waiting = [];
+
+        public List<string> Released { get; } = [];
+
+        public void LoadRequest(string assetName, string bundleName, Action<ISoundClip> onLoaded, Action onFailed) => waiting.Add((assetName, onLoaded));
+
+        public void UnLoadRequest(string bundleName) => Released.Add(bundleName);
+
+        public void DeliverAll(float seconds = 0.5f)
+        {
+            foreach (var (asset, loaded) in waiting.ToList())
+            {
+                loaded(new GeneratedClip(asset, new float[(int)(seconds * GeneratedClip.Rate)]));
+            }
+            waiting.Clear();
+        }
+    }
+}

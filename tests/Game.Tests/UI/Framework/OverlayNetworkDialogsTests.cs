@@ -1,0 +1,81 @@
+using QuorKaltrix.Engine;
+using QuorKaltrix.Net;
+using QuorKaltrix.UI;
+using Xunit;
+
+namespace QuorKaltrix.Tests.UI.Framework;
+
+[Collection(UIEngineCollection.Name)]
+public class OverlayNetworkDialogsTests : IDisposable
+{
+    private readonly UIDriver _ui = new();
+    private readonly GlobalUI _overlay;
+    private readonly OverlayNetworkDialogs _dialogs;
+    private readonly Runner _runner;
+
+    public OverlayNetworkDialogsTests()
+    {
+        _overlay = _ui.Overlay();
+        _dialogs = new OverlayNetworkDialogs(_overlay);
+        _runner = new GameObject("Runner").AddComponent<Runner>();
+    }
+
+    public void Dispose() => _ui.Dispose();
+
+    private sealed class Runner : Component;
+
+    [Fact]
+    public void The_reconnect_dialog_offers_title_and_retry_and_reports_retry_after_closing()
+    {
+        NetworkDialog.Closed? closed = null;
+        _runner.StartCoroutine(_dialogs.Open(NetworkDialog.Reconnect(), c => closed = c));
+        var dialog = _overlay.dialog;
+        _ui.Until(() => !dialog.IsOpening);
+
+        Assert.Equal("タイトルへ", dialog.button1!.GameObject.GetComponentsInChildren<QuorKaltrix.Engine.UI.Text>().Last().Value);
+        Assert.Equal("リトライ", dialog.button2!.GameObject.GetComponentsInChildren<QuorKaltrix.Engine.UI.Text>().Last().Value);
+        Assert.False(dialog.closeButton!.GameObject.ActiveSelf);
+
+        _ui.Tap(dialog.button2.GameObject);
+        Assert.Null(closed);
+        _ui.Until(() => closed is not null);
+        Assert.Equal(NetworkDialog.Closed.BUTTON_2, closed);
+    }
+
+    [Fact]
+    public void A_network_dialog_replaced_by_another_still_lets_its_routine_finish()
+    {
+        NetworkDialog.Closed? closed = null;
+        _runner.StartCoroutine(_dialogs.Open(NetworkDialog.NewDay(), c => closed = c));
+        _overlay.dialog.PresetOpenOk("t", "m", null, null);
+        _ui.Frames(2);
+        Assert.Equal(NetworkDialog.Closed.CLOSE, closed);
+    }
+
+    [Fact]
+    public void The_clients_blocker_is_its_own_hold()
+    {
+        _dialogs.TouchBlocked = true;
+        _overlay.touchBlock.Set(false);
+        Assert.True(_overlay.touchBlock.Get());
+        Assert.True(_dialogs.TouchBlocked);
+        _dialogs.TouchBlocked = false;
+        Assert.False(_overlay.touchBlock.Get());
+    }
+
+    [Fact]
+    public void The_indicator_and_notices_reach_the_overlay()
+    {
+        var shown = false;
+        _dialogs.Indicator(true, () => shown = true);
+        _ui.Until(() => shown);
+        Assert.True(_overlay.indicator.IsActive());
+
+        var notice = new QuorKaltrix.Api.ReceiveNoticeGet();
+        notice.statusNoticeList.Add(new() { order = 1, message = "low" });
+        notice.statusNoticeList.Add(new() { order = 5, message = "high" });
+        notice.statusNoticeList.Add(new() { order = 1, message = "low second" });
+        _dialogs.SetNotice(notice);
+        Assert.Equal(new[] { "high", "low", "low second" }, _overlay.statusBar.Notices.Select(n => n.message));
+    }
+}

@@ -1,0 +1,149 @@
+using System.Numerics;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.UI;
+using Xunit;
+
+namespace QuorKaltrix.Tests.UI.Framework;
+
+[Collection(UIEngineCollection.Name)]
+public class SmallWidgetTests : IDisposable
+{
+    private readonly UIDriver _ui = new();
+    private readonly Sprite _lit, _unlit, _added, _frame;
+
+    public SmallWidgetTests()
+    {
+        Sprite Make(string name) => Sprite.Create(Engine.Rendering.Graphics.Backend.CreateTexture(16, 16, new byte[16 * 16 * 4]), name);
+        (_lit, _unlit, _added, _frame) = (Make("lit"), Make("unlit"), Make("added"), Make("frame"));
+    }
+
+    public void Dispose() => _ui.Dispose();
+
+    private T Row<T>(int pips, bool invisible = false, bool frame = false) where T : MultiIconCounter, new()
+    {
+        var counter = new GameObject("Row", typeof(RectTransform)).AddComponent<T>();
+        (counter.spriteTrue, counter.spriteFalse, counter.maxIconNum, counter.flagInvisible) = (_lit, _unlit, pips, invisible);
+        if (frame) counter.spriteFrame = _frame;
+        if (counter is MultiIconAddCounter add) add.spriteAdd = _added;
+        return counter;
+    }
+
+    private static string Look(MultiIconCounter counter) => string.Concat(counter.Icons.Select(i =>
+        !i.GameObject.ActiveInHierarchy ? "-" : i.Sprite!.Name[0] == 'l' ? "●" : i.Sprite.Name[0] == 'u' ? "○" : "+"));
+
+    [Theory]
+    [InlineData(3, -1, false, false, "●●●○○")]
+    [InlineData(3, 4, false, false, "●●●○-")]
+    [InlineData(3, 4, true, false, "●●●--")]
+    [InlineData(3, 4, false, true, "●●●○-")]
+    [InlineData(0, 0, false, false, "-----")]
+    public void Pips_light_up_to_the_count_and_show_up_to_the_limit(int count, int limit, bool invisible, bool frame, string look)
+    {
+        var counter = Row<MultiIconCounter>(5, invisible, frame);
+        counter.SetNumber(count, limit);
+        Assert.Equal(look, Look(counter));
+    }
+
+    [Fact]
+    public void Added_pips_are_marked_between_the_lit_and_the_unlit()
+    {
+        var counter = Row<MultiIconAddCounter>(5);
+        counter.SetAddNumber(2, 2, -1);
+        Assert.Equal("●●++○", Look(counter));
+    }
+
+    [Fact]
+    public void Page_dots_rebuilt_with_another_count_leave_exactly_the_new_row()
+    {
+        var dots = new GameObject("Dots", typeof(RectTransform)).AddComponent<MultiPageInfoIcon>();
+        (dots.spriteTrue, dots.spriteFalse, dots.spriteFrame) = (_lit, _unlit, _frame);
+        dots.Init(5);
+        dots.Init(3);
+        Assert.Equal(3, dots.Transform.ChildCount);
+        dots.SetNumber(1);
+        Assert.Equal(new[] { "unlit", "lit", "unlit" }, dots.Icons.Select(i => i.Sprite!.Name));
+
+        var lazy = new GameObject("Lazy", typeof(RectTransform)).AddComponent<MultiPageInfoIcon>();
+        lazy.SetNumber(0);
+        Assert.Empty(lazy.Icons);
+    }
+
+    [Fact]
+    public void The_count_object_writes_count_and_limit()
+    {
+        var count = GameObject.Instantiate(Resources.Load(CountObject.TemplatePath) ?? Register()).GetComponent<CountObject>()!;
+        count.Set(12, 300);
+        Assert.Equal("12 / 300", count.countText!.Value);
+
+        static GameObject Register()
+        {
+            UITemplates.Register();
+            return Resources.Load(CountObject.TemplatePath)!;
+        }
+    }
+
+    private uGUISliderAnimation Slider(float start, float target, bool downReset = false)
+    {
+        var go = new GameObject("Slider", typeof(RectTransform));
+        var animation = go.AddComponent<uGUISliderAnimation>();
+        animation.slider = go.AddComponent<Image>();
+        animation.slider.FillAmount = start;
+        animation.downReset = downReset;
+        animation.valueText = UIBuild.Label("Value", go.Transform, new Vector2(100f, 30f), Vector2.Zero, 20f, Color.White);
+        animation.Value = target;
+        return animation;
+    }
+
+    [Fact]
+    public void The_slider_glides_to_its_target_without_passing_it()
+    {
+        var slider = Slider(0.5f, 0.2f);
+        var seen = new List<float>();
+        for (var i = 0; i < 4; i++)
+        {
+            slider.Step(0.1f);
+            seen.Add(MathF.Round(slider.Value, 3));
+        }
+        Assert.Equal(new[] { 0.4f, 0.3f, 0.2f, 0.2f }, seen);
+
+        var jump = Slider(0.5f, 0.2f, downReset: true);
+        jump.Step(0.1f);
+        Assert.Equal(0.2f, jump.Value);
+    }
+
+    [Theory]
+    [InlineData(uGUISliderAnimation.ValueTextDispType.Percent, 0.456f, "45%")]
+    [InlineData(uGUISliderAnimation.ValueTextDispType.NumberOfInt, 0.999f, "0%")]
+    [InlineData(uGUISliderAnimation.ValueTextDispType.NumberOfFloat, 0.25f, "0.25%")]
+    public void The_slider_writes_its_value_in_the_chosen_form(uGUISliderAnimation.ValueTextDispType form, float value, string text)
+    {
+        var slider = Slider(value, value);
+        slider.valueTextDispType = form;
+        slider.Step(0.1f);
+        Assert.Equal(text, slider.valueText!.Value);
+    }
+
+    [Theory]
+    [InlineData(false, 2)]
+    [InlineData(true, 3)]
+    public void A_long_press_repeats_every_interval_while_held_and_stops_when_lifted(bool firstPress, int expected)
+    {
+        var canvas = new GameObject("Canvas", typeof(RectTransform));
+        canvas.AddComponent<Canvas>();
+        EventSystem.EnsureExists();
+        var node = UIBuild.Node("Plus", canvas.Transform, new Vector2(100f, 100f));
+        node.GameObject.AddComponent<EmptyGraphic>();
+        var press = node.GameObject.AddComponent<uGUILongPress>();
+        press.callEventFirstPress = firstPress;
+        var events = 0;
+        press.onLongPress.AddListener(() => events++);
+        _ui.Frames(1);
+
+        _ui.Host.Input.SetPointer(new Vector2(320f, 568f), true);
+        _ui.Frames(18);
+        _ui.Host.Input.SetPointer(new Vector2(320f, 568f), false);
+        _ui.Frames(20);
+        Assert.Equal(expected, events);
+    }
+}

@@ -1,0 +1,118 @@
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.UI;
+using Xunit;
+
+namespace QuorKaltrix.Tests.UI.Framework;
+
+[Collection(UIEngineCollection.Name)]
+public class UIFocusTests : IDisposable
+{
+    private readonly UIDriver _ui = new();
+    private readonly GlobalUI _overlay;
+    private readonly UIFocus _focus;
+
+    public UIFocusTests()
+    {
+        _overlay = _ui.Overlay();
+        var canvas = new GameObject("MainCanvas", typeof(RectTransform));
+        canvas.AddComponent<Canvas>().SortingOrder = 10;
+        _focus = GameObject.Instantiate(Resources.Load(UIFocus.TemplatePath)!, canvas.Transform).GetComponent<UIFocus>()!;
+        _ui.Frames(1);
+    }
+
+    public void Dispose() => _ui.Dispose();
+
+    public static TheoryData<string> Keys => new()
+    {
+        "Mypage", "MypPresent", "MypQuest", "UnitHome", "UnitSelect", "EvolTreeButton", "EquipChangeButton", "EvolTreeIcon",
+        "EvolTreeAcquire", "EvolTreeBulk", "EvolTreeAcquireAll", "EquipChange2", "EquipChange3", "EquipChange4", "EquipChange5",
+        "Quest2", "Quest3", "Quest4", "QuestStart", "SupportSelect", "Present2", "Present3",
+    };
+
+    [Theory]
+    [MemberData(nameof(Keys))]
+    public void Every_step_the_screens_ask_for_has_an_entry_on_screen(string key)
+    {
+        _focus.Init();
+        var entry = Assert.Single(_focus.TableData.focusDataList, d => d.tutorialKey == key);
+        Assert.InRange(entry.button.localPosition.x, -320f, 320f);
+        Assert.InRange(entry.button.localPosition.y, -568f, 568f);
+    }
+
+    [Fact]
+    public void A_step_without_mask_locks_its_button_for_a_frame_and_calls_back_once_on_the_tap()
+    {
+        var done = 0;
+        _focus.Enable("QuestStart", () => done++, isMask: false);
+        Assert.True(_focus.objEnabled);
+        Assert.False(_focus.maskEnabled);
+        Assert.False(_focus.handEnabled);
+        Assert.False(_focus.ButtonEx!.Interavtable);
+        _ui.Frames(1);
+        Assert.True(_focus.ButtonEx.Interavtable);
+        Assert.Equal(new System.Numerics.Vector2(320f, 100f), _focus.button!.SizeDelta);
+
+        _ui.Tap(_focus.button.GameObject);
+        Assert.Equal(1, done);
+        Assert.False(_focus.objEnabled);
+        Assert.Equal("", _focus.Key);
+        Assert.Equal(0, _focus.ButtonEx.onClickEvent.ListenerCount);
+    }
+
+    [Fact]
+    public void With_the_mask_the_hand_and_cut_out_show_and_taps_beside_the_target_are_swallowed()
+    {
+        var done = 0;
+        _focus.Enable("Mypage", () => done++, isMask: true);
+        _ui.Frames(2);
+        Assert.True(_focus.maskEnabled);
+        Assert.True(_focus.handEnabled);
+        _ui.TapAt(new System.Numerics.Vector2(320f, 300f));
+        Assert.Equal(0, done);
+        Assert.True(_focus.objEnabled);
+    }
+
+    [Fact]
+    public void A_missing_key_shows_the_no_data_dialog_and_never_calls_back()
+    {
+        var done = 0;
+        _focus.Enable("NoSuchStep", () => done++, isMask: true);
+        Assert.False(_focus.objEnabled);
+        Assert.Equal("エラー", _overlay.dialog.titleText!.Value);
+        Assert.Equal("データがありません", _overlay.dialog.messageText!.Value);
+        Assert.Equal(0, done);
+    }
+
+    [Fact]
+    public void Init_reads_the_table_once_and_release_clears_once()
+    {
+        _focus.Init();
+        var table = _focus.TableData;
+        _focus.Init();
+        Assert.Same(table, _focus.TableData);
+        Assert.All(_focus.CloneTextures, Assert.NotNull);
+
+        _focus.Release();
+        _focus.Release();
+        Assert.All(_focus.CloneTextures, Assert.Null);
+    }
+
+    [Fact]
+    public void The_first_entry_of_a_key_wins_and_missing_fields_keep_their_defaults()
+    {
+        var table = UIFocus.ParseTable("""
+            {"focusDataList":[
+              {"tutorialKey":"Twice","textureIndex":1,"button":{"localPosition":{"x":5,"y":6,"z":0}}},
+              {"tutorialKey":"Twice","textureIndex":0}
+            ]}
+            """);
+        var first = table.focusDataList.First(d => d.tutorialKey == "Twice");
+        Assert.Equal(1, first.textureIndex);
+        Assert.Equal(5f, first.button.localPosition.x);
+        Assert.Equal(100f, first.button.sizeDelta.x);
+        Assert.Equal(1f, first.hand.localScale.y);
+        Assert.Equal(1f, first.mask.localRotation.w);
+        Assert.Empty(UIFocus.ParseTable("not json").focusDataList);
+    }
+}
