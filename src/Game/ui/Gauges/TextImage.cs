@@ -13,8 +13,8 @@ public class TextImage : Component
 
     public RectTransform rectTransform => _rectTransform ??= (RectTransform)Transform;
 
-    /// <summary>The text drawn on this object (a label or a text element).</summary>
-    public Graphic? text => _text ??= (Graphic?)GetComponent<Label>() ?? GetComponent<QuorKaltrix.Engine.UI.Text>();
+    /// <summary>The text drawn on this object.</summary>
+    public Graphic? text => _text ??= GetComponent<QuorKaltrix.Engine.UI.Text>();
 
     /// <summary>The picture child that shows the baked text, if there is one.</summary>
     public RawImage? Picture => Transform.Find(PictureName)?.GameObject.GetComponent<RawImage>();

@@ -39,8 +39,8 @@ public class IconListWindowA : Component
     public ButtonEx? blackButton;
     public RectTransform? iconRoot;
     public AnimatorWrapper? anim;
-    public Label? goldText;
-    public Label? messageText;
+    public Text? goldText;
+    public Text? messageText;
     public List<IItemIconView> iconList = new();
     private Action<bool>? callback;
     private readonly object _closingHold = new();
@@ -106,8 +106,8 @@ public class IconListWindowA : Component
             icon.GameObject.SetActive(shown is not null);
             if (shown is not null) icon.UpdateIcon(shown);
         }
-        if (goldText is not null) goldText.Text = param.goldText;
-        if (messageText is not null) messageText.Text = param.messageText;
+        if (goldText is not null) goldText.Value = param.goldText;
+        if (messageText is not null) messageText.Value = param.messageText;
         anim?.Play(OPEN, null);
     }
 

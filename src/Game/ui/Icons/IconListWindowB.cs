@@ -40,20 +40,20 @@ public class IconListWindowB : UIWindowBase
     ];
 
     public RectTransform? iconRoot;
-    public Label? textWarning;
+    public Text? textWarning;
     private Callback? callback;
     private readonly ICharaIconView?[] iconCharaList = new ICharaIconView?[DISP_ICON_MAX];
     private readonly IItemIconView?[] iconItemList = new IItemIconView?[DISP_ICON_MAX];
     public List<RectTransform> listRootIcon = new();
-    public Label? textTitle;
+    public Text? textTitle;
     public GameObject? objValFrame1;
     public GameObject? objValFrame2;
     public Image? imageValIcon1;
     public Image? imageValIcon2;
     public Image? imageValTitle1;
     public Image? imageValTitle2;
-    public Label? textVal1;
-    public Label? textVal2;
+    public Text? textVal1;
+    public Text? textVal2;
     public Sprite? sprDefaultIconA;
     public Sprite? sprDefaultTitleA;
     public Sprite? sprDefaultIconB;
@@ -125,7 +125,7 @@ public class IconListWindowB : UIWindowBase
     private void _Open(string title, IReadOnlyList<IconParam> icons, InfoVal? row1, InfoVal? row2, Callback? callback)
     {
         isWarning = false;
-        if (textTitle is not null) textTitle.Text = title;
+        if (textTitle is not null) textTitle.Value = title;
         ShowRow(row1, objValFrame1, imageValIcon1, imageValTitle1, textVal1);
         ShowRow(row2, objValFrame2, imageValIcon2, imageValTitle2, textVal2);
         this.callback = callback;
@@ -150,7 +150,7 @@ public class IconListWindowB : UIWindowBase
         }
         if (textWarning is not null)
         {
-            textWarning.Text = isWarning ? warring[(int)useIconType] : "";
+            textWarning.Value = isWarning ? warring[(int)useIconType] : "";
             textWarning.GameObject.SetActive(isWarning);
         }
     }
@@ -203,13 +203,13 @@ public class IconListWindowB : UIWindowBase
 
     private void Place(GameObject icon, int i) => icon.Transform.SetParent(listRootIcon[i], worldPositionStays: false);
 
-    private static void ShowRow(InfoVal? row, GameObject? frame, Image? icon, Image? title, Label? value)
+    private static void ShowRow(InfoVal? row, GameObject? frame, Image? icon, Image? title, Text? value)
     {
         frame?.SetActive(row is not null);
         if (row is null) return;
         SetNative(icon, row.sprIcon);
         SetNative(title, row.sprTitle);
-        if (value is not null) value.Text = row.val.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (value is not null) value.Value = row.val.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private static void SetNative(Image? image, Sprite? sprite)

@@ -12,9 +12,9 @@ public class IconWindow : UIWindowBase
 
     public delegate void Callback(bool result);
 
-    public Label? textTitle;
-    public Label? textMessage;
-    public Label? textMessageSub;
+    public Text? textTitle;
+    public Text? textMessage;
+    public Text? textMessageSub;
     public ButtonEx? buttonExOK;
     public ButtonEx? buttonExCancel;
     public ButtonEx? buttonExClose;
@@ -79,12 +79,12 @@ public class IconWindow : UIWindowBase
     {
         objBorder?.SetActive(border);
         buttonExClose?.GameObject.SetActive(close);
-        if (textTitle is not null) textTitle.Text = title;
-        if (textMessage is not null) textMessage.Text = message;
+        if (textTitle is not null) textTitle.Value = title;
+        if (textMessage is not null) textMessage.Value = message;
         if (textMessageSub is not null)
         {
             textMessageSub.GameObject.SetActive(!string.IsNullOrEmpty(messageSub));
-            textMessageSub.Text = messageSub;
+            textMessageSub.Value = messageSub;
         }
         callback = call;
         switch (param)

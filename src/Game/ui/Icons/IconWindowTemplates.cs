@@ -25,9 +25,9 @@ public static class IconWindowTemplates
     public static Sprite? GoldIcon => PlaceholderArt.Dot("icon/gold", new Color(0.98f, 0.8f, 0.2f), 40);
 
     /// <summary>The title picture of a value row: a plain plate the row's caption is written on.</summary>
-    public static Sprite? ValueTitle(string name, Color color) => PlaceholderArt.Bar("icon/" + name, color, 120, 32);
+    public static Sprite? ValueTitle(string name, Color color) => IconArt.Plate("icon/" + name, color, 120, 32);
 
-    private sealed record Frame(RectTransform Root, RectTransform Obj, RectTransform Back, RectTransform Panel, AnimatorWrapper Anim, Label Title, ButtonEx Close);
+    private sealed record Frame(RectTransform Root, RectTransform Obj, RectTransform Back, RectTransform Panel, AnimatorWrapper Anim, Text Title, ButtonEx Close);
 
     private static Frame WindowFrame(string name, Vector2 size, string title)
     {
@@ -114,7 +114,7 @@ public static class IconWindowTemplates
         return f.Root.GameObject;
     }
 
-    private static (GameObject, Image, Image, Label) ValueRow(RectTransform panel, string name, float y)
+    private static (GameObject, Image, Image, Text) ValueRow(RectTransform panel, string name, float y)
     {
         var row = UIBuild.Node(name, panel, new Vector2(480f, 56f), new Vector2(0f, y));
         UIBuild.Image(row, UIPalette.DarkPanel, Color.White);

@@ -17,8 +17,8 @@ public sealed class TextImageTests : IDisposable
     private static TextImage Source(Transform parent, string name, Vector2 size)
     {
         var rect = Rect(name, parent, size);
-        var label = rect.GameObject.AddComponent<Label>();
-        label.Text = name;
+        var label = rect.GameObject.AddComponent<QuorKaltrix.Engine.UI.Text>();
+        label.Value = name;
         return rect.GameObject.AddComponent<TextImage>();
     }
 

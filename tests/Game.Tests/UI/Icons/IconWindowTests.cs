@@ -113,7 +113,7 @@ public sealed class IconWindowTests : IDisposable
         Assert.Equal(12, Assert.IsType<MaterialIconParam>(icons[3].shown).count);
         Assert.Equal(311, icons[7].shown!.masterId);
         Assert.All(icons.Where(i => i.shown is not null), i => Assert.False(i.shown!.flagDark));
-        Assert.Equal("1,200", window.goldText!.Text);
+        Assert.Equal("1,200", window.goldText!.Value);
     }
 
     [Fact]
@@ -159,13 +159,13 @@ public sealed class IconWindowTests : IDisposable
         Assert.False(window.textWarning!.GameObject.ActiveSelf);
         Assert.True(window.objValFrame1!.ActiveSelf);
         Assert.False(window.objValFrame2!.ActiveSelf);
-        Assert.Equal("500", window.textVal1!.Text);
+        Assert.Equal("500", window.textVal1!.Value);
         Assert.Same(window.sprDefaultIconA, window.imageValIcon1!.Sprite);
 
         var rare = new List<IconParam> { new UnitIconParam { rarity = 0 }, new WeaponIconParam { rarity = 1 } };
         window.Open("売却確認", rare, 10, 20, _ => { });
         Assert.True(window.textWarning.GameObject.ActiveSelf);
-        Assert.Equal("※R以上の装備品が含まれています", window.textWarning.Text);
+        Assert.Equal("※R以上の装備品が含まれています", window.textWarning.Value);
         var unit = (FakeIcon)window.IconCharaList[0]!;
         Assert.Equal(new[] { "extra True", "unit LV" }, unit.calls);
         Assert.Contains("weapon RARITY", ((FakeIcon)window.IconItemList[1]!).calls);

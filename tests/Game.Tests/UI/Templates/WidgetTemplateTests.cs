@@ -41,8 +41,8 @@ public sealed class WidgetTemplateTests : IDisposable
             Assert.InRange(bounds.YMin, -0.5f, 1136.5f);
             Assert.InRange(bounds.YMax, -0.5f, 1136.5f);
         }
-        foreach (var animator in copy.GetComponentsInChildren<UIAnimator>(includeInactive: true))
-        foreach (var state in animator.StateNames.Where(n => n.StartsWith("Window@")))
-            Assert.InRange(animator.GetClipLength(state), 0.2f, 0.4f);
+        foreach (var animator in copy.GetComponentsInChildren<QuorKaltrix.Engine.Animation.Animator>(includeInactive: true))
+        foreach (var state in animator.Controller!.States(0).Where(s => s.Name.StartsWith("Window@")))
+            Assert.InRange(state.Clip.Length, 0.2f, 0.4f);
     }
 }

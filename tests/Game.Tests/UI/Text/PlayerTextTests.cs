@@ -29,9 +29,5 @@ public sealed class PlayerTextTests : IDisposable
         PlayerText.Show(text, name + " joined");
 
         Assert.Equal(name + " joined", text.DisplayedText);
-
-        var label = Rect("Label", canvas.Transform, new System.Numerics.Vector2(600f, 100f)).GameObject.AddComponent<Label>();
-        PlayerText.Show(label, name);
-        Assert.Equal(name, label.DisplayedText);
     }
 }
