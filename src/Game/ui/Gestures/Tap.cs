@@ -1,16 +1,18 @@
 using System.Numerics;
 using QuorKaltrix.Engine;
-using QuorKaltrix.Engine.Animation;
 using QuorKaltrix.Engine.Scene3D;
 
 namespace QuorKaltrix.UI;
 
-/// <summary>The overlay's touch effect: a short animation where the screen is pressed and a particle trail that follows the finger.</summary>
+/// <summary>
+/// The overlay's touch effect: a short animation where the screen is pressed and a particle trail that
+/// follows the finger. Presses come through the utility library, so nothing plays while its input switch is off.
+/// </summary>
 public class Tap : Component
 {
     public const string TouchEffect = "TouchEffect";
 
-    public Animator? tapAnim;
+    public AnimatorWrapper? tapAnim;
     public GameObject? slideParticleRoot;
     public ParticleSystem? slideParticle1;
     public ParticleSystem? slideParticle2;
@@ -32,12 +34,12 @@ public class Tap : Component
     {
         if (!show) return;
         var at = PointerWorld.FromReference(Input.PointerPosition, cam);
-        if (Input.PointerDown)
+        if (Xol.Utils.GetMouseButtonDown())
         {
             if (tapAnim is not null)
             {
                 tapAnim.Transform.Position = new Vector3(at, tapAnim.Transform.Position.Z);
-                tapAnim.Play(TouchEffect, 0, 0f);
+                tapAnim.Play(TouchEffect, 1f, 0, 0f, null);
             }
             foreach (var particle in Trail)
             {
@@ -51,7 +53,7 @@ public class Tap : Component
             return;
         }
         if (slideParticleRoot is not null) slideParticleRoot.Transform.Position = new Vector3(at, slideParticleRoot.Transform.Position.Z);
-        if (Input.PointerUp)
+        if (Xol.Utils.GetMouseButtonUp())
         {
             StopTrail();
             isSlide = false;
@@ -69,7 +71,7 @@ public class Tap : Component
         }
         else
         {
-            tapAnim?.Play(TouchEffect, 0, 1f);
+            tapAnim?.Seek(1f, 0);
             slideParticleRoot?.SetActive(false);
         }
         show = flag;

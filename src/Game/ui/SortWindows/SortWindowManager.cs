@@ -32,6 +32,7 @@ public class SortWindowManager : Component
 
     public readonly SortPageData dataSort = new();
     private readonly Dictionary<SortData.SortType, SortWindowBase> sortWindows = new();
+    private readonly Dictionary<SortData.SortType, GameObject> windowObjects = new();
     private readonly Dictionary<SortData.SortType, bool> flagInitWindows = new();
     private readonly HashSet<SortData.SortType> failedWindows = new();
     private CallbackSortClose? _callbackClose;
@@ -107,6 +108,7 @@ public class SortWindowManager : Component
             window.type = type;
             window.SortManager = this;
             copy.SetActive(false);
+            windowObjects[type] = copy;
             return window;
         }
         catch (Exception e)
@@ -128,8 +130,7 @@ public class SortWindowManager : Component
             record.flagChange = true;
             return;
         }
-        window.GameObject.SetActive(true);
-        window.Transform.Parent?.GameObject.SetActive(true);
+        windowObjects[window.type].SetActive(true);
         _callbackClose = call;
         window.data = record;
         window.OnClickSortWindow(record);
@@ -166,12 +167,12 @@ public class SortWindowManager : Component
     {
         flagInitWindows.Remove(type);
         failedWindows.Remove(type);
-        if (!sortWindows.Remove(type, out var window))
+        if (!sortWindows.Remove(type) || !windowObjects.Remove(type, out var copy))
         {
             Debug.LogWarning(NothingToDelete);
             return;
         }
-        GameObject.Destroy(window.Transform.Parent is { } parent && parent != Transform ? parent.GameObject : window.GameObject);
+        GameObject.Destroy(copy);
     }
 
     /// <summary>Called by a window as it closes, confirmed or not.</summary>

@@ -98,3 +98,63 @@ public sealed class SwipeExTests : IDisposable
     public void The_drag_threshold_is_a_physical_distance(float cm, float dpi, int height, float expected) =>
         Assert.Equal(expected, ScreenDragCast.ThresholdInReferenceUnits(cm, dpi, height), 1);
 }
+
+[Collection(UiHostCollection.Name)]
+public sealed class TapTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    private (Tap Tap, ParticleSystem Trail, AnimatorWrapper Effect) Built()
+    {
+        var effect = new GameObject("Effect", typeof(RectTransform));
+        UIClips.Attach(effect, UIClips.Pop(Tap.TouchEffect, 0.3f, 0.5f, 1.2f, 1f, 0f));
+        var wrapper = effect.AddComponent<AnimatorWrapper>();
+        var root = new GameObject("Trail");
+        var trail = root.AddComponent<ParticleSystem>();
+        trail.Looping = true;
+        var tap = new GameObject("Tap").AddComponent<Tap>();
+        tap.tapAnim = wrapper;
+        tap.slideParticleRoot = root;
+        tap.slideParticle1 = trail;
+        _host.RunFrames(1);
+        return (tap, trail, wrapper);
+    }
+
+    [Fact]
+    public void A_press_plays_the_effect_and_the_trail_follows_the_finger_until_it_lifts()
+    {
+        var (tap, trail, effect) = Built();
+        Assert.False(trail.IsEmitting);
+        _host.Input.SetPointer(new Vector2(100f, 200f), down: true);
+        _host.RunFrames(1);
+        Assert.True(tap.isSlide);
+        Assert.True(trail.IsEmitting);
+        Assert.Equal(Tap.TouchEffect, effect.GetPlayAnimName(0));
+        Assert.Equal(new Vector2(1f, -2f), new Vector2(effect.Transform.Position.X, effect.Transform.Position.Y));
+
+        _host.Input.SetPointer(new Vector2(300f, 500f), down: true);
+        _host.RunFrames(1);
+        Assert.Equal(new Vector2(3f, -5f), new Vector2(tap.slideParticleRoot!.Transform.Position.X, tap.slideParticleRoot.Transform.Position.Y));
+        _host.Input.SetPointer(new Vector2(300f, 500f), down: false);
+        _host.RunFrames(1);
+        Assert.False(tap.isSlide);
+        Assert.False(trail.IsEmitting);
+    }
+
+    [Fact]
+    public void With_the_effect_off_a_press_plays_nothing_and_the_trail_stays_hidden()
+    {
+        var (tap, trail, _) = Built();
+        tap.SetShow(false);
+        _host.Input.SetPointer(new Vector2(100f, 200f), down: true);
+        _host.RunFrames(1);
+        Assert.False(tap.isSlide);
+        Assert.False(tap.slideParticleRoot!.ActiveSelf);
+        Assert.False(trail.IsEmitting);
+
+        tap.Show(true);
+        Assert.True(tap.slideParticleRoot.ActiveSelf);
+    }
+}
