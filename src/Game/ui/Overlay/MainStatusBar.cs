@@ -70,7 +70,7 @@ public sealed class MainStatusBar : Component
 
     public void UpdateTime()
     {
-        if (textTime is not null) textTime.Value = clock.Now.ToString("HH:mm");
+        if (textTime is not null) textTime.Value = clock.Now.ToLocalTime().ToString("HH:mm", System.Globalization.CultureInfo.InvariantCulture);
     }
 
     public void UpdateBattery()

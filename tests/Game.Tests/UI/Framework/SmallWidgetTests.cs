@@ -146,4 +146,45 @@ public class SmallWidgetTests : IDisposable
         _ui.Frames(20);
         Assert.Equal(expected, events);
     }
+
+    [Fact]
+    public void Slider_events_report_a_tap_as_a_click_and_a_drag_without_one()
+    {
+        var canvas = new GameObject("Canvas", typeof(RectTransform));
+        canvas.AddComponent<Canvas>();
+        EventSystem.EnsureExists();
+        var node = UIBuild.Node("Slider", canvas.Transform, new Vector2(400f, 60f));
+        node.GameObject.AddComponent<EmptyGraphic>();
+        var events = node.GameObject.AddComponent<SliderEvent>();
+        var log = new List<string>();
+        events.onBeginDragEvent.AddListener(() => log.Add("begin"));
+        events.onDragEvent.AddListener(() => log.Add("drag"));
+        events.onEndDragEvent.AddListener(() => log.Add("end"));
+        events.onClickEvent.AddListener(() => log.Add("click"));
+        _ui.Frames(1);
+
+        _ui.Tap(node.GameObject);
+        Assert.Equal(new[] { "click" }, log);
+
+        log.Clear();
+        _ui.Driver.Drag(node.GameObject, new Vector2(120f, 0f));
+        Assert.Equal("begin", log[0]);
+        Assert.Equal("end", log[^1]);
+        Assert.Contains("drag", log);
+        Assert.DoesNotContain("click", log);
+        Assert.False(events.isDrag);
+    }
+
+    [Theory]
+    [InlineData(1280f, 2272f, 568f)]
+    [InlineData(1080f, 2340f, 693.3f)]
+    [InlineData(1920f, 1080f, 568f)]
+    public void The_orthographic_camera_keeps_the_reference_in_view(float width, float height, float size)
+    {
+        var go = new GameObject("Camera");
+        var fit = go.AddComponent<Orthographic>();
+        fit.cam = go.AddComponent<Engine.Scene3D.Camera>();
+        fit.Apply(width, height);
+        Assert.Equal(size, fit.cam.OrthographicSize, 1);
+    }
 }

@@ -1,0 +1,88 @@
+using QuorKaltrix.Api;
+using QuorKaltrix.Engine.Devices;
+using QuorKaltrix.UI;
+using Xunit;
+
+namespace QuorKaltrix.Tests.UI.Framework;
+
+[Collection(UIEngineCollection.Name)]
+public class StatusBarTests : IDisposable
+{
+    private static readonly DateTimeOffset Now = new(2026, 12, 26, 9, 5, 0, TimeSpan.Zero);
+
+    private readonly UIDriver _ui = new();
+    private readonly MainStatusBar _bar;
+    private readonly ManualClock _clock = new(Now);
+    private readonly FixedReachability _network = new(NetworkReachability.ReachableViaLocalAreaNetwork);
+
+    public StatusBarTests()
+    {
+        _bar = _ui.Overlay().statusBar;
+        _bar.clock = _clock;
+        _bar.reachability = _network;
+        _bar.battery = () => (1, 40);
+    }
+
+    public void Dispose() => _ui.Dispose();
+
+    private static ReceiveNoticeGet Notices(params (int Order, string Message, long Time)[] notices)
+    {
+        var reply = new ReceiveNoticeGet();
+        foreach (var (order, message, time) in notices) reply.statusNoticeList.Add(new() { order = order, message = message, time = time });
+        return reply;
+    }
+
+    [Fact]
+    public void Showing_refreshes_clock_battery_and_connection()
+    {
+        _bar.Show(true);
+        Assert.Equal(Now.ToLocalTime().ToString("HH:mm"), _bar.textTime!.Value);
+        Assert.True(_bar.batteryState!.ActiveSelf);
+        Assert.False(_bar.batteryGuageObj!.ActiveSelf);
+        Assert.Same(_bar.wifiSprite, _bar.networkImage!.Sprite);
+
+        _network.Current = NetworkReachability.NotReachable;
+        _ui.Frames(6 * 30);
+        Assert.False(_bar.networkImage.GameObject.ActiveSelf);
+        Assert.True(_bar.networkText!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Notices_show_by_order_keeping_arrival_order_and_without_line_breaks()
+    {
+        _bar.Show(true);
+        _bar.SetNotice(Notices((1, "first\r\nline", 0), (3, "top", 0), (1, "second", 0)));
+        Assert.Equal(new[] { "top", "first\r\nline", "second" }, _bar.Notices.Select(n => n.message));
+        Assert.Equal("top", _bar.infoText!.Value);
+        _bar.SetNotice(Notices((1, "first\r\nline", 0)));
+        Assert.Equal("firstline", _bar.infoText.Value);
+        Assert.Equal(MainStatusBar.INFO_TEXT_START_POS, _bar.InfoTextX);
+        _ui.Frames(10);
+        Assert.Equal(MainStatusBar.INFO_TEXT_START_POS - 10f, _bar.InfoTextX);
+    }
+
+    [Fact]
+    public void A_notice_is_kept_through_its_last_second_and_dropped_after_it()
+    {
+        var now = Now.ToUnixTimeSeconds();
+        _bar.Show(true);
+        _bar.SetNotice(Notices((2, "ends now", now), (1, "forever", 0)));
+        Assert.Equal("ends now", _bar.infoText!.Value);
+
+        _clock.Advance(TimeSpan.FromSeconds(1));
+        _bar.SetNotice(Notices((2, "ends now", now), (1, "forever", 0)));
+        Assert.Equal("forever", _bar.infoText.Value);
+        Assert.Single(_bar.Notices);
+    }
+
+    [Fact]
+    public void When_every_notice_has_expired_the_line_is_empty_and_still()
+    {
+        _bar.Show(true);
+        _bar.SetNotice(Notices((1, "old", Now.ToUnixTimeSeconds() - 5)));
+        Assert.Equal("", _bar.infoText!.Value);
+        var x = _bar.InfoTextX;
+        _ui.Frames(5);
+        Assert.Equal(x, _bar.InfoTextX);
+    }
+}
