@@ -16,6 +16,7 @@ public static class UITemplates
         Resources.Register(UseItemWindow.TemplatePath, UseItemWindow.BuildTemplate);
         Resources.Register(UIFocus.TemplatePath, UIFocus.BuildTemplate);
         Resources.Register(CountObject.TemplatePath, CountObject.BuildTemplate);
+        Resources.Register(uGUISystemWindowBase.ButtonTemplatePath, uGUISystemWindowBase.BuildButtonTemplate);
         Resources.RegisterText(UIFocusTableData.ResourcePath, UIFocus.WriteTable(UIFocusTableData.Build()));
     }
 

@@ -174,4 +174,17 @@ public class SmallWidgetTests : IDisposable
         Assert.DoesNotContain("click", log);
         Assert.False(events.isDrag);
     }
+
+    [Theory]
+    [InlineData(1280f, 2272f, 568f)]
+    [InlineData(1080f, 2340f, 693.3f)]
+    [InlineData(1920f, 1080f, 568f)]
+    public void The_orthographic_camera_keeps_the_reference_in_view(float width, float height, float size)
+    {
+        var go = new GameObject("Camera");
+        var fit = go.AddComponent<Orthographic>();
+        fit.cam = go.AddComponent<Engine.Scene3D.Camera>();
+        fit.Apply(width, height);
+        Assert.Equal(size, fit.cam.OrthographicSize, 1);
+    }
 }
