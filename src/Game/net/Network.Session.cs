@@ -137,6 +137,13 @@ public sealed partial class Network
         {
             yield return null;
         }
+        if (!IsLoginKey(account.login_key))
+        {
+            Dialogs.Indicator(false);
+            yield return CoErrorDialog((int)ErrorCode.LOGIN_DATA_ERROR, string.Empty, string.Empty);
+            onResult(false);
+            yield break;
+        }
         var save = Host.LoginSave;
         save.loginKey = account.login_key;
         save.publicUserId = account.public_user_id;
@@ -178,6 +185,10 @@ public sealed partial class Network
             {
                 var reply = (ReceiveTransferNewExcute)param.custom.obj!;
                 subResult = reply.subResult;
+                if (subResult == 0 && !IsLoginKey(reply.loginKey))
+                {
+                    subResult = 3;
+                }
                 if (subResult == 0)
                 {
                     if (CookieOf(param) is { } cookie)
@@ -199,6 +210,10 @@ public sealed partial class Network
             {
                 var reply = (ReceiveTransferExcute)param.custom.obj!;
                 subResult = reply.subResult;
+                if (subResult == 0 && !IsLoginKey(reply.loginKey))
+                {
+                    subResult = 3;
+                }
                 if (subResult == 0)
                 {
                     KeepTransfer(save, id, reply.loginKey);
@@ -240,6 +255,12 @@ public sealed partial class Network
             yield return CoChangeSceneTitle();
         }
     }
+
+    /// <summary>
+    /// Whether a login key from the server fits the login save. A key of another length would make the
+    /// saved file unreadable at the next start (and so lose the account), so it is refused before it is kept.
+    /// </summary>
+    private static bool IsLoginKey(byte[]? key) => key is { Length: SaveLogin.KeyLength };
 
     private void KeepTransfer(SaveLogin save, long id, byte[] loginKey)
     {

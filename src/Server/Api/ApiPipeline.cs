@@ -161,6 +161,7 @@ public sealed class ApiPipeline(
         {
             ServerFault.PayloadNotArray => MsgPackCodec.Encode(MsgValue.Of(1)),
             ServerFault.EmptyPayload => MsgPackCodec.Encode(Array.Empty<MsgValue>()),
+            ServerFault.Payload replaced => MsgPackCodec.Encode(replaced.Record.Pack()),
             _ => reply.Payload,
         };
         var sealedReply = fault is ServerFault.UnparsablePlaintext
