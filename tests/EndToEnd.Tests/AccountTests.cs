@@ -160,6 +160,43 @@ public sealed class AccountTests(ServerFixture fixture) : IClassFixture<ServerFi
         Assert.Equal(ownKey, client.Game.LoginSave.loginKey);
     }
 
+    [Fact]
+    public void A_login_whose_call_ends_at_the_title_reports_failure_once_and_a_later_login_does_not_wake_it()
+    {
+        using var client = new ClientWorld(fixture.Server, fixture.NewDevice()).LoggedIn();
+        fixture.Server.Faults.Add(new ServerFault.Error((int)Network.ErrorCode.UNKNOWN_ERROR, string.Empty), "/main/login");
+        var reports = new List<bool>();
+
+        client.Network.StartCoroutine(client.Network.CoLogin(true, false, reports.Add));
+        client.RunUntilBackAtTitle();
+        client.RunUntil(() => reports.Count > 0);
+        Assert.True(client.Run<bool>(done => client.Network.CoLogin(true, false, done)));
+        client.RunFrames(3);
+
+        Assert.Equal([false], reports);
+    }
+
+    [Fact]
+    public void A_take_over_whose_call_ends_at_the_title_reports_a_failure()
+    {
+        ReceiveTransferCreate issued;
+        using (var old = new ClientWorld(fixture.Server, fixture.NewDevice()).LoggedIn())
+        {
+            issued = old.Call<ReceiveTransferCreate>(Network.ConnectID.TRANSFER_CREATE, new SendTransferCreate());
+        }
+        using var client = new ClientWorld(fixture.Server, fixture.NewDevice());
+        fixture.Server.Faults.Add(new ServerFault.Error((int)Network.ErrorCode.UNKNOWN_ERROR, string.Empty), "/transfer/newExecute");
+        var reports = new List<object>();
+
+        client.Network.Transfer(issued.userId, issued.code, reports.Add);
+        client.RunUntilBackAtTitle();
+        client.RunUntil(() => reports.Count > 0);
+        client.RunFrames(3);
+
+        Assert.Equal([3], reports);
+        Assert.Equal(0, client.Game.LoginSave.transferUserId);
+    }
+
     private static System.Collections.IEnumerator Transfer(ClientWorld client, ReceiveTransferCreate issued, Action<object> done)
     {
         var reported = false;
