@@ -121,21 +121,26 @@ public sealed class BootAndSceneTests : IDisposable
         public void ShowStatusBar(bool show) => Order.Add("status " + show);
     }
 
-    [Fact]
-    public void TheSplashFadesOutFromOneAndAHalfSecondsForOneSecondThenTheLogoSceneIsAdded()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(60)]
+    public void TheSplashFadesOutFromOneAndAHalfSecondsAfterLaunchForOneSecondThenTheLogoSceneIsAdded(int framesBeforeBoot)
     {
+        host.RunFrames(framesBeforeBoot);
         GameScenes.Register();
         SceneManager.LoadScene(SceneNames.Boot);
         host.RunFrames(1);
+        // The boot routine's first step runs on the next frame; a launch slower than the hold fades from that step on.
+        var firstStep = Time.RealtimeSinceStartup + 1f / 30f;
         var fade = GameObject.Find("Boot/Fade")!.GetComponent<Image>()!;
 
         host.RunUntil(() => fade.Color.A > 0f);
-        var fadeBegan = Time.RealtimeSinceStartup;
-        Assert.InRange(fadeBegan, 1.5f, 1.6f);
+        var fadeBegan = Time.RealtimeSinceStartup - fade.Color.A;
+        Assert.Equal(Math.Max(Boot.SplashHoldSeconds, firstStep), fadeBegan, 0.04f);
         host.RunUntil(() => fade.Color.A >= 1f);
-        Assert.Equal(1f, Time.RealtimeSinceStartup - fadeBegan + 1f / 30f, 2);
+        Assert.Equal(1f, Time.RealtimeSinceStartup - fadeBegan, 3);
         Assert.DoesNotContain(SceneNames.BootLogo, loads);
-        host.RunFrames(2);
+        host.RunFrames(1);
         Assert.Contains(SceneNames.BootLogo, loads);
     }
 
