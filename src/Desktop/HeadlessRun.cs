@@ -1,5 +1,4 @@
-using QuorKaltrix.Desktop.WindowCheck;
-using QuorKaltrix.Engine;
+using QuorKaltrix.Core;
 using QuorKaltrix.Engine.Hosting;
 
 namespace QuorKaltrix.Desktop;
@@ -12,8 +11,7 @@ public static class HeadlessRun
         using var host = new HeadlessHost(options);
         using var stop = new CancellationTokenSource();
         host.Runtime.QuitRequested += stop.Cancel;
-        WindowCheckScene.Register(host.Backend);
-        SceneManager.LoadScene(WindowCheckScene.Name);
+        GameScenes.Start();
 
         if (frames is { } count)
         {

@@ -1,6 +1,5 @@
 using QuorKaltrix.Core;
 using QuorKaltrix.Desktop;
-using QuorKaltrix.Desktop.WindowCheck;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Hosting;
 using QuorKaltrix.Engine.Window.Hosting;
@@ -26,7 +25,21 @@ if (!TryCreateFolder(options.DataDirectory, "data folder")) return 1;
 if (options.ScreenshotPath is { } shot && !TryCreateFolder(Path.GetDirectoryName(Path.GetFullPath(shot))!, "screenshot's folder")) return 1;
 
 var engine = new EngineOptions { DataPath = Path.GetFullPath(options.DataDirectory), LogToConsole = true };
-return options.Headless ? HeadlessRun.Run(engine, options.Frames) : WindowRun(engine);
+GameServerConnection server;
+try
+{
+    server = GameServerConnection.Open(options.Server, engine.DataPath);
+}
+catch (InvalidOperationException e)
+{
+    Console.Error.WriteLine($"QuorKaltrix: {e.Message}");
+    return 1;
+}
+using (server)
+{
+    Console.WriteLine(server.IsEmbedded ? $"Local game server at {server.Address}" : $"Game server: {server.Address}");
+    return options.Headless ? HeadlessRun.Run(engine, options.Frames) : WindowRun(engine);
+}
 
 int WindowRun(EngineOptions engineOptions)
 {
@@ -38,11 +51,7 @@ int WindowRun(EngineOptions engineOptions)
         FontPath = options.FontPath,
         Engine = engineOptions,
     };
-    using var host = new WindowHost(hostOptions, runtime =>
-    {
-        WindowCheckScene.Register(runtime.Backend);
-        SceneManager.LoadScene(WindowCheckScene.Name);
-    });
+    using var host = new WindowHost(hostOptions, _ => GameScenes.Start());
     host.Run();
     return 0;
 }

@@ -1,6 +1,7 @@
 using QuorKaltrix.Core;
 using QuorKaltrix.Net;
 using QuorKaltrix.Server.Hosting;
+using QuorKaltrix.Server.MasterData;
 
 namespace QuorKaltrix.Server;
 
@@ -18,6 +19,39 @@ public sealed record LocalGameServerOptions
         AppRevision = Core.AppRevision.APP_REVISION,
         Port = port,
     };
+
+    /// <summary>
+    /// The same options with the master-data download of the sheets in <paramref name="contentFolder"/>;
+    /// the sheets' version history is kept beside the database.
+    /// </summary>
+    public LocalGameServerOptions WithMasterData(string contentFolder) => this with
+    {
+        Modules =
+        [
+            .. Modules,
+            MasterDataModule.FromContent(contentFolder, Path.Combine(Path.GetDirectoryName(Path.GetFullPath(DatabasePath))!, "master-versions.json"), Keys.HmacKey),
+        ],
+    };
+
+    /// <summary>
+    /// The "content/master" folder of the nearest folder at or above <paramref name="start"/> (the current
+    /// folder, then the executable's) that has one; null when none does.
+    /// </summary>
+    public static string? FindMasterContent(string? start = null)
+    {
+        foreach (var origin in new[] { start ?? Directory.GetCurrentDirectory(), AppContext.BaseDirectory })
+        {
+            for (var folder = new DirectoryInfo(origin); folder is not null; folder = folder.Parent)
+            {
+                var candidate = Path.Combine(folder.FullName, "content", "master");
+                if (Directory.Exists(candidate))
+                {
+                    return candidate;
+                }
+            }
+        }
+        return null;
+    }
 
     /// <summary>The SQLite file of the player state; created when missing.</summary>
     public required string DatabasePath { get; init; }

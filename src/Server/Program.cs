@@ -1,16 +1,12 @@
 using QuorKaltrix.Core;
 using QuorKaltrix.Server;
-using QuorKaltrix.Server.MasterData;
 
 // Runs the local game server alone, for one or several clients: prints its address and runs until stopped.
 var command = ServerCommandLine.Parse(args);
 var options = LocalGameServerOptions.FromSettings(KeySettings.Current, command.DataDirectory, command.Port);
 if (command.MasterContent is { } content)
 {
-    options = options with
-    {
-        Modules = [MasterDataModule.FromContent(content, Path.Combine(command.DataDirectory, "master-versions.json"), options.Keys.HmacKey)],
-    };
+    options = options.WithMasterData(content);
 }
 else
 {

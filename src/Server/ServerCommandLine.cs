@@ -5,17 +5,15 @@ namespace QuorKaltrix.Server;
 /// <summary>
 /// The standalone server's arguments: "--port N" (0 or none: a free port), "--data-dir PATH" (the player
 /// database and the master-data version history) and "--content PATH" (the master sheets; by default the
-/// "content/master" folder of the nearest folder above the current one that has it).
+/// nearest "content/master" folder).
 /// </summary>
 internal sealed record ServerCommandLine(int Port, string DataDirectory, string? MasterContent)
 {
-    private const string DefaultMasterContent = "content/master";
-
     public static ServerCommandLine Parse(string[] args)
     {
         var port = 0;
         var dataDirectory = LocalGameServerOptions.DefaultDataDirectory;
-        var masterContent = FindMasterContent(Directory.GetCurrentDirectory());
+        var masterContent = LocalGameServerOptions.FindMasterContent();
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -34,18 +32,5 @@ internal sealed record ServerCommandLine(int Port, string DataDirectory, string?
             }
         }
         return new ServerCommandLine(port, dataDirectory, masterContent);
-    }
-
-    private static string? FindMasterContent(string start)
-    {
-        for (var folder = new DirectoryInfo(start); folder is not null; folder = folder.Parent)
-        {
-            var candidate = Path.Combine(folder.FullName, DefaultMasterContent);
-            if (Directory.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-        return null;
     }
 }

@@ -26,6 +26,25 @@ public sealed class ServerModuleTests
     }
 
     [Fact]
+    public async Task The_options_with_master_data_serve_the_download_and_set_the_current_version()
+    {
+        var content = LocalGameServerOptions.FindMasterContent(AppContext.BaseDirectory);
+        Assert.NotNull(content);
+        var directory = Path.Combine(Path.GetTempPath(), "qk-server-tests", Guid.NewGuid().ToString("N"));
+        var options = LocalGameServerOptions.FromSettings(Core.KeySettings.Current, directory).WithMasterData(content);
+        await using var server = new LocalGameServer(options);
+        await server.StartAsync();
+        using var http = new HttpClient();
+
+        var download = await http.GetAsync(new Uri(server.BaseAddress, "/master_data/download/?version=0&app_revision=1512399600&platform_type=2&num=0"));
+
+        Assert.Equal(HttpStatusCode.OK, download.StatusCode);
+        Assert.True(server.Context.MasterDataVersion > 0);
+        await server.StopAsync();
+        Directory.Delete(directory, recursive: true);
+    }
+
+    [Fact]
     public async Task An_endpoint_that_fails_is_answered_with_the_unknown_error_and_applies_nothing()
     {
         await using var harness = await ServerHarness.StartAsync(new DownloadModule());

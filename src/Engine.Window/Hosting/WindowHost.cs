@@ -84,9 +84,9 @@ public sealed class WindowHost : Game
         if (_devices is not null)
         {
             var client = Window.ClientBounds;
-            _devices.Screen.Width = client.Width;
-            _devices.Screen.Height = client.Height;
-            _screenSaver.Apply(_devices.Screen.SleepTimeout);
+            _devices.Display.Width = client.Width;
+            _devices.Display.Height = client.Height;
+            _screenSaver.Apply(_devices.Display.SleepTimeout);
         }
         _runtime.Step();
         _framesRun++;

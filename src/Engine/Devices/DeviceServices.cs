@@ -30,7 +30,7 @@ public sealed class DeviceServices : IFrameSystem
     public IClipboard Clipboard { get; }
     public DeviceIdentity Identity { get; }
     public Battery Battery { get; } = new();
-    public Screen Screen { get; } = new();
+    public Display Display { get; } = new();
     public LinkOpener Links { get; }
     public PreferenceStore Preferences { get; }
     public LocalNotificationCenter Notifications { get; }

@@ -106,9 +106,10 @@ public class PositionalReaderTests
     [Fact]
     public void Unpack_logs_the_failure_and_returns_no_record()
     {
-        var logged = new List<string>();
+        // Other tests may fail records while the sink is swapped, so keep only this record's lines.
+        var all = new System.Collections.Concurrent.ConcurrentQueue<string>();
         var previous = RecordLog.Sink;
-        RecordLog.Sink = (record, e) => logged.Add(record + ": " + e.Message);
+        RecordLog.Sink = (record, e) => all.Enqueue(record + ": " + e.Message);
         try
         {
             Assert.Null(ReceiveRepeat.UnPack(MsgValue.Of(MsgValue.Of(1L))));
@@ -119,6 +120,7 @@ public class PositionalReaderTests
             RecordLog.Sink = previous;
         }
 
+        var logged = all.Where(line => line.StartsWith("ReceiveRepeat:", StringComparison.Ordinal)).ToList();
         Assert.Equal(2, logged.Count);
         Assert.StartsWith("ReceiveRepeat: at 1:", logged[0]);
     }

@@ -72,3 +72,36 @@ public class KeySettingsTests
         return string.Join('\n', lines).Replace(",\n}", "\n}");
     }
 }
+
+// The settings of the run are shared by the whole process, so this runs apart from every other test.
+[Collection(EngineCollection.Name)]
+public sealed class KeySettingsFileTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("keys").FullName;
+
+    public void Dispose()
+    {
+        KeySettings.UseFile(null);
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void TheFileGivenAtStartUpIsTheOneRead()
+    {
+        var path = Path.Combine(folder, "keys.json");
+        var json = System.IO.File.ReadAllText(KeySettings.DefaultPath).Replace("e3b1c58d92a04f7e6b2d8c1a5f09e7d4", "00112233445566778899aabbccddeeff");
+        System.IO.File.WriteAllText(path, json);
+
+        KeySettings.UseFile(path);
+
+        Assert.Equal("00112233445566778899aabbccddeeff", KeySettings.Current.AesKeyClient);
+    }
+
+    [Fact]
+    public void AMissingFileIsAClearError()
+    {
+        var error = Assert.Throws<KeySettingsException>(() => KeySettings.Load(Path.Combine(folder, "none.json")));
+
+        Assert.Contains("none.json", error.Message);
+    }
+}

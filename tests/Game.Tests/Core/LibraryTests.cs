@@ -191,3 +191,51 @@ public sealed class LibraryTests : IDisposable
         public int GetLaunchNotificationId() => throw new InvalidOperationException("no device");
     }
 }
+
+[Collection(EngineCollection.Name)]
+public sealed class CloneTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void ACopyUnderAMovedParentKeepsTheLocalPositionItHadAndLosesTheCloneSuffix()
+    {
+        var template = new GameObject("Damage(Clone)");
+        template.Transform.LocalPosition = new System.Numerics.Vector3(1f, 2f, 3f);
+        var parent = new GameObject("Parent");
+        parent.Transform.LocalPosition = new System.Numerics.Vector3(10f, 0f, 0f);
+
+        var copy = Xol.Utils.Clone(template, parent)!;
+
+        Assert.Equal("Damage", copy.Name);
+        Assert.Same(parent.Transform, copy.Transform.Parent);
+        Assert.Equal(new System.Numerics.Vector3(1f, 2f, 3f), copy.Transform.LocalPosition);
+        Assert.Null(Xol.Utils.Clone(null, parent));
+    }
+}
+
+[Collection(EngineCollection.Name)]
+public sealed class CameraPointTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void APointSeenByThePerspectiveCameraLandsAtTheSameViewportPlaceAndDepthOfTheOrthographicOne()
+    {
+        var perspective = new GameObject("Perspective").AddComponent<QuorKaltrix.Engine.Scene3D.Camera>();
+        var orthographic = new GameObject("Orthographic").AddComponent<QuorKaltrix.Engine.Scene3D.Camera>();
+        orthographic.Orthographic = true;
+        var ahead = perspective.Transform.Position + perspective.Transform.Forward * 10f;
+
+        var point = Xol.Utils.Point3d(ahead, perspective, orthographic);
+
+        Assert.Equal(ahead.X, point.X, 3);
+        Assert.Equal(ahead.Y, point.Y, 3);
+        Assert.Equal(ahead.Z, point.Z, 3);
+        Assert.Equal(0f, Xol.Utils.Point2d(ahead, perspective, orthographic).Z);
+    }
+}

@@ -242,3 +242,29 @@ public class SaveRecordTests
         Assert.Throws<SerialFormatException>(() => NrbfCodec.Deserialize(stream, new Config()));
     }
 }
+
+public class SaveFormatTests
+{
+    // The stream lengths are the files' format: a change here makes every existing file fail its length check.
+    [Theory]
+    [InlineData("Save", 1701)]
+    [InlineData("SaveQuestBattle", 23120)]
+    [InlineData("SaveLogin", 235)]
+    public void ClearedRecordsKeepTheirStreamLength(string record, int expected)
+    {
+        Xol.Serialization.ISerialRecord cleared = record switch
+        {
+            "Save" => Cleared(new Save(), s => s.Clear()),
+            "SaveQuestBattle" => Cleared(new SaveQuestBattle(), s => s.Clear()),
+            _ => Cleared(new SaveLogin(), s => s.Clear()),
+        };
+
+        Assert.Equal(expected, NrbfCodec.Serialize(cleared).Length);
+    }
+
+    private static T Cleared<T>(T record, Action<T> clear)
+    {
+        clear(record);
+        return record;
+    }
+}

@@ -16,6 +16,7 @@ public sealed class SoundManagerTests : IDisposable
     public SoundManagerTests()
     {
         SoundBundles.Loader = bundles;
+        SoundOutput.Current = new SilentSoundOutput();
         var config = new Config();
         config.Clear();
         manager = new GameObject("SoundManager").AddComponent<SoundManager>();

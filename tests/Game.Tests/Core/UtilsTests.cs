@@ -42,3 +42,32 @@ public class UtilsTests
     public void Crc16MatchesItsCheckValues(string text, uint expected) =>
         Assert.Equal(expected, Xol.FileUtils.GetCRC16(System.Text.Encoding.ASCII.GetBytes(text)));
 }
+
+public class DateTests
+{
+    [Fact]
+    public void UnixTimesRoundTripThroughLocalAndUtcDates()
+    {
+        var utc = new DateTime(2017, 12, 4, 15, 0, 0, DateTimeKind.Utc);
+
+        Assert.Equal(1512399600, Xol.Date.GetUnixTime(utc));
+        Assert.Equal(1512399600, Xol.Date.GetUnixTime(utc.ToLocalTime()));
+        Assert.Equal(utc.ToLocalTime().ToString("yyyy/MM/dd HH:mm", System.Globalization.CultureInfo.InvariantCulture), Xol.Date.GetDateTime(1512399600));
+    }
+
+    [Fact]
+    public void TheEpochIsShownInLocalTime()
+    {
+        var local = DateTime.UnixEpoch.ToLocalTime();
+
+        Assert.Equal(local.ToString("yyyy/MM/dd HH:mm", System.Globalization.CultureInfo.InvariantCulture), Xol.Date.GetDateTime(0));
+    }
+
+    [Fact]
+    public void TheReferenceTimeIsTheUtcDateOfTheUnixTime()
+    {
+        Xol.Date.Set(86400);
+
+        Assert.Equal(new DateTime(1970, 1, 2, 0, 0, 0, DateTimeKind.Utc), Xol.Date.Get());
+    }
+}

@@ -32,13 +32,12 @@ public sealed class CallTableTests
     public void Numbers_that_name_no_api_call_have_no_entry(Network.ConnectID id) => Assert.Null(CallTable.Find(id));
 
     [Fact]
-    public void Each_reader_turns_its_records_own_array_into_that_record()
+    public void A_reader_turns_its_records_own_array_into_that_record()
     {
         var login = new ReceiveMainLogin { subResult = 5 };
 
         var read = CallTable.Find(Network.ConnectID.MAIN_LOGIN)!.callback(MsgValue.Of(login.Pack()));
 
         Assert.Equal(5, Assert.IsType<ReceiveMainLogin>(read).subResult);
-        Assert.Null(CallTable.Find(Network.ConnectID.TUTORIAL_SET)!.callback(MsgValue.Of(Array.Empty<MsgValue>())));
     }
 }

@@ -114,6 +114,26 @@ public sealed class SaveQuestBattle : ISerialRecord
         totalPreventPoint = 0;
     }
 
+    /// <summary>Zeroes the counters the mission notifier has reported and writes the file.</summary>
+    public void NotifyCountClear()
+    {
+        summonCount = 0;
+        kaltrixCount = 0;
+        dieCount = 0;
+        Share.get().FileSaveQB();
+    }
+
+    /// <summary>Ends the battle with nothing to resume and writes the file.</summary>
+    public void ResumeClearSave()
+    {
+        state = State.FINISH;
+        waveFinish = true;
+        resumeReq = false;
+        isBattleContinue = false;
+        initOnce = false;
+        Share.get().FileSaveQB();
+    }
+
     public int GetTreasureCount(int i) => i switch
     {
         0 => treasure0Count,

@@ -112,3 +112,64 @@ public static partial class Utils
         return cr ? quoted : quoted.Replace("\t", string.Empty, StringComparison.Ordinal).Replace("\n", string.Empty, StringComparison.Ordinal);
     }
 }
+
+public static partial class Utils
+{
+    /// <summary>Switches the box collider of <paramref name="obj"/> on or off when it has one.</summary>
+    public static void SetBoxCollider(GameObject obj, bool flag)
+    {
+        if (obj.GetComponent<QuorKaltrix.Engine.Scene3D.BoxCollider>() is { } collider)
+        {
+            collider.Enabled = flag;
+        }
+    }
+
+    public static void SetBoxColliderInChildren(GameObject obj, bool flag)
+    {
+        SetBoxCollider(obj, flag);
+        foreach (var child in Orvik.OrvikExtensions.GetChildren(obj))
+        {
+            SetBoxCollider(child, flag);
+        }
+    }
+
+    /// <summary>Switches every box collider of the scene except those on the two objects given.</summary>
+    public static void SetBoxColliderAll(GameObject? obj1, GameObject? obj2, bool flag)
+    {
+        foreach (var collider in GameObject.FindObjectsOfType<QuorKaltrix.Engine.Scene3D.BoxCollider>())
+        {
+            if (collider.GameObject != obj1 && collider.GameObject != obj2)
+            {
+                collider.Enabled = flag;
+            }
+        }
+    }
+}
+
+public static partial class Utils
+{
+    /// <summary>
+    /// The point of the orthographic camera's world at the viewport position and depth at which the
+    /// perspective camera sees <paramref name="position"/>, with z set to 0.
+    /// </summary>
+    public static System.Numerics.Vector3 Point2d(System.Numerics.Vector3 position, QuorKaltrix.Engine.Scene3D.Camera perspective, QuorKaltrix.Engine.Scene3D.Camera orthographic) =>
+        Point3d(position, perspective, orthographic) with { Z = 0f };
+
+    public static System.Numerics.Vector3 Point3d(System.Numerics.Vector3 position, QuorKaltrix.Engine.Scene3D.Camera perspective, QuorKaltrix.Engine.Scene3D.Camera orthographic)
+    {
+        var viewport = perspective.WorldToViewportPoint(position);
+        var ray = orthographic.ViewportPointToRay(new System.Numerics.Vector2(viewport.X, viewport.Y));
+        return ray.GetPoint(viewport.Z - orthographic.NearClipPlane);
+    }
+
+    /// <summary>A text of the object and its fields for the developer log (which writes nothing in the product).</summary>
+    public static void PrintClass(object obj)
+    {
+        var text = new StringBuilder("PrintClass ").Append(obj).Append('\n');
+        foreach (var field in obj.GetType().GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic))
+        {
+            text.Append(field.Name).Append('=').Append(field.GetValue(obj)).Append('\n');
+        }
+        Dev.Log(text.ToString());
+    }
+}

@@ -6,8 +6,11 @@ public enum SleepTimeout
     NeverSleep,
 }
 
-/// <summary>The surface the game is shown on, set by the host, and the screen-sleep switch.</summary>
-public sealed class Screen
+/// <summary>
+/// The physical display the game is shown on, in device pixels as the host reports them, and the
+/// screen-sleep switch. The picture the game lays out is always the reference frame (see UI.Screen).
+/// </summary>
+public sealed class Display
 {
     public int Width { get; set; } = 640;
     public int Height { get; set; } = 1136;

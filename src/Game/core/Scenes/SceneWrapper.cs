@@ -1,0 +1,77 @@
+using System.Collections;
+using QuorKaltrix.Engine;
+
+namespace QuorKaltrix.Core;
+
+/// <summary>The engine-facing scene loader: one load at a time, which can be held back from activation.</summary>
+public sealed class SceneWrapper : Component
+{
+    /// <summary>The engine's progress of a load that is complete but held back from activation.</summary>
+    private const float ReadyProgress = 0.9f;
+
+    private AsyncOperation? asyncOperation;
+    private bool runFlag;
+
+    public void ChangeSceneAsync(string sceneName, bool isLoadedWait) => StartLoad(sceneName, LoadSceneMode.Single, isLoadedWait);
+
+    public void AddSceneAsync(string sceneName, bool isLoadedWait) => StartLoad(sceneName, LoadSceneMode.Additive, isLoadedWait);
+
+    public bool IsReadyAsync() => runFlag && asyncOperation is not null && asyncOperation.Progress >= ReadyProgress;
+
+    public void ChangeSceneAsyncRun()
+    {
+        if (runFlag && asyncOperation is not null)
+        {
+            asyncOperation.AllowSceneActivation = true;
+        }
+    }
+
+    public bool IsReady() => !runFlag;
+
+    public void ChangeScene(string sceneName) => LoadAndWatch(sceneName, LoadSceneMode.Single);
+
+    public void AddScene(string sceneName) => LoadAndWatch(sceneName, LoadSceneMode.Additive);
+
+    private void StartLoad(string sceneName, LoadSceneMode mode, bool isLoadedWait)
+    {
+        if (runFlag)
+        {
+            return;
+        }
+        runFlag = true;
+        StartCoroutine(CoLoad(sceneName, mode, isLoadedWait));
+    }
+
+    private IEnumerator CoLoad(string sceneName, LoadSceneMode mode, bool isLoadedWait)
+    {
+        asyncOperation = SceneManager.LoadSceneAsync(sceneName, mode);
+        asyncOperation.AllowSceneActivation = !isLoadedWait;
+        while (!asyncOperation.IsDone)
+        {
+            yield return null;
+        }
+        asyncOperation = null;
+        runFlag = false;
+        yield return null;
+    }
+
+    private void LoadAndWatch(string sceneName, LoadSceneMode mode)
+    {
+        if (runFlag)
+        {
+            return;
+        }
+        runFlag = true;
+        SceneManager.LoadScene(sceneName, mode);
+        StartCoroutine(CoWatch(sceneName));
+    }
+
+    private IEnumerator CoWatch(string sceneName)
+    {
+        while (SceneManager.GetActiveScene().Name != sceneName)
+        {
+            yield return null;
+        }
+        runFlag = false;
+    }
+}

@@ -1,0 +1,46 @@
+using QuorKaltrix.Engine;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Net;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Core;
+
+/// <summary>The hub's managers of the global overlay, the network client and the master data.</summary>
+public sealed partial class Share
+{
+    private GlobalUI? _globalUI;
+    private Network? _network;
+    private CSVAccessor? _csvAccessor;
+    private MasterDataManager? _masterDataManager;
+
+    public GlobalUI globalUI => _globalUI!;
+
+    public Network network => _network!;
+
+    public CSVAccessor csvAccessor => _csvAccessor!;
+
+    public MasterDataManager masterDataManager => _masterDataManager!;
+
+    /// <summary>The last login reply, kept for the player state.</summary>
+    public QuorKaltrix.Api.ReceiveMainLogin? lastLogin;
+
+    /// <summary>The tutorial step the server reported last.</summary>
+    public int tutorialId;
+
+    partial void ManagersInitOthers()
+    {
+        _globalUI ??= GlobalUI.Create(Transform);
+        _csvAccessor ??= new CSVAccessor();
+        if (_masterDataManager is null)
+        {
+            _masterDataManager = MasterDataManager.FromSettings(KeySettings.Current, ServerSettings.ApiHost, _csvAccessor,
+                Application.PersistentDataPath, Path.Combine(Application.PersistentDataPath, "temp"));
+            MasterDataLoad ??= onResult => _masterDataManager.CoLoad(updatedOnly: false, code => onResult(code == MasterDataManager.CODE.SUCCESS));
+        }
+        if (_network is null)
+        {
+            _network = GameObject.AddComponent<Network>();
+            _network.Setup(NetworkKeys.FromSettings(KeySettings.Current), ServerSettings.ApiHost, new OverlayNetworkDialogs(_globalUI), new ShareNetworkHost(this));
+        }
+    }
+}

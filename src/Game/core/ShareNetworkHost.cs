@@ -1,0 +1,57 @@
+using System.Collections;
+using QuorKaltrix.Api;
+using QuorKaltrix.Engine;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Net;
+
+namespace QuorKaltrix.Core;
+
+/// <summary>What the network client needs of the game, answered by the hub and its managers.</summary>
+internal sealed class ShareNetworkHost(Share share) : INetworkHost
+{
+    public long MasterDataVersion => share.masterDataManager.Version;
+
+    public string ActiveSceneName => SceneManager.GetActiveScene().Name;
+
+    public SaveLogin LoginSave => share.saveLogin;
+
+    public void WriteLoginSave() => share.FileSaveLogin();
+
+    public void ChangeSceneToTitle(Action onComplete) =>
+        share.sceneManagerOmbrel.ChangeScene(SceneNames.Title, isViewTips: false, onComplete);
+
+    public void Quit() => Application.Quit();
+
+    // The desktop build has no store page; the new version comes with the next download of the game.
+    public void OpenStorePage() => QuorKaltrix.Debug.Log("A newer version of the game is required.");
+
+    public IEnumerator ReloadMasterData(Action<bool> onResult) =>
+        share.masterDataManager.CoLoad(updatedOnly: true, code => onResult(code == MasterDataManager.CODE.SUCCESS));
+
+    public void ClearBundleBatchDownload() => share.save.assetBundleBatchDownload = false;
+
+    public IEnumerator GetPushToken(Action<string> onToken)
+    {
+        var token = (string?)null;
+        share.notificationManager.GetToken(received => token = received ?? "");
+        while (token is null) yield return null;
+        onToken(token);
+    }
+
+    public bool SetLoginData(ReceiveMainLogin login)
+    {
+        share.lastLogin = login;
+        return true;
+    }
+
+    public void SetTutorialId(int id) => share.tutorialId = id;
+
+    public void ReportAccountCreated(long publicUserId) =>
+        AdjustController.Instance.SendAdjustServer(publicUserId.ToString(System.Globalization.CultureInfo.InvariantCulture), 0);
+
+    public void ClearSavesAfterTransfer()
+    {
+        share.save.Clear();
+        share.saveQB.Clear();
+    }
+}

@@ -1,0 +1,86 @@
+using QuorKaltrix.Core;
+using QuorKaltrix.Core.Audio;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Animation;
+using QuorKaltrix.Engine.Hosting;
+
+namespace QuorKaltrix.Tests.Core;
+
+[Collection(EngineCollection.Name)]
+public sealed class AnimationUtilityTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public AnimationUtilityTests() => SoundOutput.Current = new SilentSoundOutput();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void AnimatorQueriesAnswerForMissingAndDisabledAnimators()
+    {
+        var animator = new GameObject("Button").AddComponent<Animator>();
+        animator.Controller = Controller(("Press", 0.3f));
+
+        Assert.Equal(0.3f, Xol.Anime.GetTime(animator, "Press"));
+        Assert.Equal(0f, Xol.Anime.GetTime(animator, "Nothing"));
+        Assert.Equal(0f, Xol.Anime.GetTime(null, "Press"));
+        Assert.False(Xol.Anime.IsPlay(null, 0));
+        Xol.Anime.Play(animator, "Press", first: true);
+        Assert.True(Xol.Anime.IsPlay(animator, 0));
+        Assert.Equal("Press", Xol.Anime.GetCurrentClipName(animator, 0));
+        animator.Enabled = false;
+        Assert.False(Xol.Anime.IsPlay(animator, 0));
+    }
+
+    [Fact]
+    public void APressPlaysItsStateAndStopsTheAnimatorWhenTheStateHasRun()
+    {
+        var button = new GameObject("Button").AddComponent<Xol.ButtonScale>();
+        button.controller = Controller(("ButtonScale@Up", 0.2f), ("ButtonScale@Down", 0.2f));
+        host.RunFrames(1);
+        var animator = button.GetComponent<Animator>()!;
+        Assert.False(animator.IsPlaying);
+
+        button.OnPointerDown(null!);
+        Assert.True(animator.IsPlaying);
+        Assert.Equal("ButtonScale@Up", animator.GetCurrentAnimatorStateInfo().Name);
+        host.RunFrames(30);
+
+        Assert.False(animator.IsPlaying);
+    }
+
+    [Fact]
+    public void ASoundTriggerPlaysItsClipAfterTheDelayOfTheLastRequest()
+    {
+        var trigger = new GameObject("Chest").AddComponent<AnimatorSound>();
+        trigger.GameObject.AddComponent<Animator>().Controller = Controller(("Open", 1f));
+        (trigger.animeName, trigger.delayTime) = ("Open", 0.5f);
+        trigger.audioClip = new GeneratedClip("open", new float[GeneratedClip.Rate]);
+
+        // Raised for one frame, as an animation writes it.
+        trigger.play = true;
+        host.RunFrames(1);
+        trigger.play = false;
+        var source = GetSource(trigger);
+        Assert.Equal("Open", trigger.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo().Name);
+        host.RunFrames(10);
+        Assert.False(source.IsPlaying);
+        host.RunFrames(10);
+
+        Assert.False(trigger.play);
+        Assert.True(source.IsPlaying);
+    }
+
+    private static ISoundSource GetSource(AnimatorSound trigger) =>
+        (ISoundSource)typeof(AnimatorSound).GetField("_audioSource", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(trigger)!;
+
+    private static AnimatorController Controller(params (string Name, float Length)[] states)
+    {
+        var controller = new AnimatorController();
+        foreach (var (name, length) in states)
+        {
+            controller.AddState(new AnimationClip(name, length));
+        }
+        return controller;
+    }
+}

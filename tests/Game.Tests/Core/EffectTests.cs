@@ -1,0 +1,92 @@
+using System.Numerics;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Hosting;
+using QuorKaltrix.Engine.Scene3D;
+
+namespace QuorKaltrix.Tests.Core;
+
+[Collection(EngineCollection.Name)]
+public sealed class EffectTests : IDisposable
+{
+    private readonly HeadlessHost host = new(new EngineOptions { Seed = 3 });
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void AShakeJittersWithinItsRangeThenComesBackToTheOriginKeepingDepth()
+    {
+        var shake = new GameObject("Hit").AddComponent<Xol.Shake>();
+        shake.Begin();
+        shake.Transform.LocalPosition = new Vector3(0f, 0f, 2f);
+        var offsets = new List<Vector3>();
+
+        for (var frame = 0; frame < 6; frame++)
+        {
+            host.RunFrames(1);
+            offsets.Add(shake.Transform.LocalPosition);
+        }
+        Assert.All(offsets, p => Assert.InRange(Math.Max(Math.Abs(p.X), Math.Abs(p.Y)), 0f, 0.1f));
+        Assert.All(offsets, p => Assert.Equal(2f, p.Z));
+        Assert.Contains(offsets, p => p.X != 0f);
+        host.RunFrames(2);
+
+        Assert.False(shake.IsShaking);
+        Assert.Equal(Vector3.Zero, shake.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void APausedGameNeitherMovesNorCountsDownAShake()
+    {
+        var shake = new GameObject("Hit").AddComponent<Xol.Shake>();
+        Time.TimeScale = 0f;
+        shake.Begin();
+
+        host.RunFrames(30);
+
+        Assert.True(shake.IsShaking);
+        Assert.Equal(Vector3.Zero, shake.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void SettingAPhaseKeepsThePreviousAndResetsTheCounter()
+    {
+        var phase = new Xol.Phase();
+        phase.Set(1);
+        phase.localParam = 5;
+
+        phase.Set(3);
+
+        Assert.Equal((3, 1, 0), (phase.phase, phase.prevPhase, phase.localParam));
+    }
+
+    [Fact]
+    public void AnAutoOffStopsTheEffectsAndSwitchesTheObjectOffOnceTheyAreGone()
+    {
+        var effect = new GameObject("Effect");
+        var particles = new GameObject("Sparks");
+        particles.Transform.SetParent(effect.Transform, worldPositionStays: false);
+        var system = particles.AddComponent<ParticleSystem>();
+        (system.Looping, system.StartLifetime) = (true, 0.5f);
+        var fade = effect.AddComponent<Xol.ParticleFade>();
+        host.RunFrames(1);
+
+        fade.AutoOff(5f);
+        fade.AutoOff(2f);
+        host.RunFrames(30 * 2 + 2);
+        Assert.False(system.IsEmitting);
+        host.RunFrames(30);
+
+        Assert.False(effect.ActiveSelf);
+    }
+
+    [Fact]
+    public void AFadeWithoutParticlesLeavesTheObjectOn()
+    {
+        var plain = new GameObject("Plain").AddComponent<Xol.ParticleFade>();
+
+        plain.StartCoroutine(plain.CoFade(0.1f));
+        host.RunFrames(30);
+
+        Assert.True(plain.GameObject.ActiveSelf);
+    }
+}
