@@ -12,7 +12,7 @@ public class ScreenDragCast : Component
     protected override void Start()
     {
         if (GetComponent<EventSystem>() is not { } events) return;
-        var screen = DeviceServices.Current.Screen;
+        var screen = DeviceServices.Current.Display;
         events.DragThreshold = ThresholdInReferenceUnits(cm, screen.Dpi, screen.Height);
     }
 
