@@ -236,4 +236,32 @@ public class WindowAndPageTests : IDisposable
         Assert.Equal(1, oks);
         Assert.Equal(new[] { "OK" }, _ui.Sounds);
     }
+
+    [Fact]
+    public void The_scroll_window_holds_its_list_still_while_opening_and_works_without_a_scroll_view()
+    {
+        var go = new GameObject("ScrollWindow", typeof(RectTransform));
+        go.AddComponent<Canvas>();
+        var window = go.AddComponent<ScrollWindow>();
+        window.obj = UIBuild.Stretch("Root", go.Transform).GameObject;
+        window.animator = UIBuild.WindowAnimations(window.obj);
+        var view = UIBuild.Node("View", window.obj.Transform, new Vector2(500f, 600f));
+        window.scrollRect = view.GameObject.AddComponent<ScrollRect>();
+        window.contents = UIBuild.Node("Content", view, new Vector2(500f, 2000f));
+        _ui.Frames(1);
+
+        window.Open(0f);
+        Assert.Equal(0f, window.scrollRect.DecelerationRate);
+        window.contents.AnchoredPosition = new Vector2(0f, 300f);
+        _ui.Frames(1);
+        Assert.Equal(Vector2.Zero, window.contents.AnchoredPosition);
+        _ui.Until(() => !window.IsOpenAnimating);
+        Assert.Equal(0.135f, window.scrollRect.DecelerationRate);
+
+        var bare = new GameObject("Bare", typeof(RectTransform)).AddComponent<ScrollWindow>();
+        bare.obj = new GameObject("BareRoot");
+        bare.Open(0f);
+        _ui.Until(() => !bare.IsOpenAnimating);
+        Assert.True(bare.IsWindowOpen);
+    }
 }
