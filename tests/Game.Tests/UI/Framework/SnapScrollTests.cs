@@ -127,4 +127,48 @@ public class SnapScrollTests : IDisposable
         Assert.Contains("page 1", _events);
         Assert.True(vertical.Enabled);
     }
+
+    private (SnapScroll Snap, RectTransform Content) Simple(int items)
+    {
+        var canvas = new GameObject("Canvas2", typeof(RectTransform));
+        canvas.AddComponent<Canvas>();
+        var view = UIBuild.Node("View", canvas.Transform, new Vector2(600f, 200f));
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        scroll.Vertical = false;
+        scroll.MovementType = MovementType.Unrestricted;
+        var content = UIBuild.Node("Content", view, Vector2.Zero);
+        var list = content.GameObject.AddComponent<InfiniteContent>();
+        list.autoInit = false;
+        list.itemMax = items;
+        list.itemBase = UIBuild.Node("Item", content, new Vector2(200f, 200f)).GameObject.AddComponent<InfiniteScrollItemBase>();
+        scroll.Content = content;
+        var snap = view.GameObject.AddComponent<SnapScroll>();
+        _ui.Frames(1);
+        return (snap, content);
+    }
+
+    [Theory]
+    [InlineData(-250f, 1)]
+    [InlineData(-350f, 2)]
+    [InlineData(-90f, 0)]
+    [InlineData(-5000f, 25)]
+    public void Simple_snapping_finds_the_nearest_item(float x, int item)
+    {
+        var (snap, content) = Simple(30);
+        content.AnchoredPosition = new Vector2(x, 0f);
+        Assert.Equal(item, snap.GetItemIndex());
+    }
+
+    [Fact]
+    public void Simple_snapping_eases_to_the_next_item_and_stops_at_the_last()
+    {
+        var (snap, content) = Simple(3);
+        content.AnchoredPosition = new Vector2(-220f, 0f);
+        snap.NextItem();
+        Assert.Equal(new Vector2(-400f, 0f), snap.TargetPosition);
+        _ui.Until(() => content.AnchoredPosition == snap.TargetPosition);
+        snap.NextItem();
+        Assert.Equal(new Vector2(-400f, 0f), snap.TargetPosition);
+        Assert.Equal(2, snap.TargetItemNo);
+    }
 }
