@@ -1,3 +1,4 @@
+using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Rendering;
 
 namespace QuorKaltrix.Core.Drawing;
@@ -9,6 +10,9 @@ public static class PlaceholderArt
     public const int SplashHeight = 284;
     public const int LogoWidth = 512;
     public const int LogoHeight = 128;
+    public const int LogoTitleSize = 40;
+
+    public static readonly Color LogoTitleColor = new(0.16f, 0.27f, 0.55f);
 
     /// <summary>A night-blue gradient with a pale crystal in the middle, a quarter of the reference size.</summary>
     public static byte[] SplashPixels()
