@@ -73,25 +73,18 @@ public sealed class BootAndSceneTests : IDisposable
         GameScenes.Register();
         SceneManager.Register(SceneNames.Main, _ => { });
         var steps = new RecordingSteps();
-        SceneManagerOmbrel.Steps = steps;
-        try
-        {
-            var share = Share.get();
-            host.RunFrames(1);
-            share.sceneManagerOmbrel.ChangeScene(target, true, () => steps.Order.Add("complete"));
-            host.RunFrames(20);
-            Assert.Empty(loads);
-            steps.TipsShown = true;
-            host.RunUntil(() => SceneManager.GetActiveScene().Name == target, maxFrames: 60);
+        var share = Share.get();
+        share.sceneManagerOmbrel.Steps = steps;
+        host.RunFrames(1);
+        share.sceneManagerOmbrel.ChangeScene(target, true, () => steps.Order.Add("complete"));
+        host.RunFrames(20);
+        Assert.Empty(loads);
+        steps.TipsShown = true;
+        host.RunUntil(() => SceneManager.GetActiveScene().Name == target, maxFrames: 60);
 
-            Assert.Equal(
-                ["notices", "tips", "loaded MemoryRelease", "bundles", "status " + statusBar, "complete", "loaded " + target],
-                steps.Order);
-        }
-        finally
-        {
-            SceneManagerOmbrel.Steps = new NoSceneSwitchSteps();
-        }
+        Assert.Equal(
+            ["notices", "tips", "loaded MemoryRelease", "bundles", "status " + statusBar, "complete", "loaded " + target],
+            steps.Order);
     }
 
     private sealed class RecordingSteps : ISceneSwitchSteps
