@@ -234,7 +234,24 @@ public sealed partial class Share : Xol.Private.BaseShare
             return true;
         }
         clear(record);
+        SetAside(file.FileName);
         return file.Save(record);
+    }
+
+    /// <summary>
+    /// Keeps a file that failed to load as "name.bad" before a fresh record replaces it, so that a
+    /// passing read failure or a damaged disk never costs the player's account for good.
+    /// </summary>
+    private static void SetAside(string path)
+    {
+        try
+        {
+            if (System.IO.File.Exists(path)) System.IO.File.Copy(path, path + ".bad", overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            QuorKaltrix.Debug.LogException(e);
+        }
     }
 
     protected override void OnDestroy() => Application.LogMessageReceived -= HandleLog;

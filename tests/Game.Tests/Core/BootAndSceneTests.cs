@@ -253,6 +253,7 @@ public sealed class BootAndSceneTests : IDisposable
         Assert.Equal(4242, share.saveLogin.publicUserId);
         Assert.True(share.FileLoad());
         Assert.Equal(0, share.save.openChapter);
+        Assert.Equal([1, 2, 3, 4, 5], System.IO.File.ReadAllBytes(Path.Combine(Application.PersistentDataPath, "Save.bin.bad")));
         Assert.True(share.FileLoad());
     }
 

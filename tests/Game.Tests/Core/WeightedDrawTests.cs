@@ -2,6 +2,7 @@ using QuorKaltrix.Engine.Hosting;
 
 namespace QuorKaltrix.Tests.Core;
 
+[Collection(EngineCollection.Name)]
 public class WeightedDrawTests
 {
     private static KeyValuePair<int, float>[] Table(params (int Key, float Weight)[] entries) =>
