@@ -94,6 +94,7 @@ public sealed class TextComponentTests : EngineUiTest
         var outlined = Label("b", new Vector2(100f, 100f));
         outlined.GameObject.AddComponent<Outline>();
         Assert.Equal(5, TextCommands().Count);
+        Assert.Equal(5, TextCommands().Count); // the same on every frame, not piling up
     }
 
     /// <summary>A tag of our own whose glyphs rise by half their height while a counter picks them.</summary>
