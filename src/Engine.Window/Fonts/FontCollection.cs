@@ -23,8 +23,6 @@ public static class FontCollection
     public static bool IsCollection(ReadOnlySpan<byte> font) =>
         font.Length >= 4 && BinaryPrimitives.ReadUInt32BigEndian(font) == CollectionTag;
 
-    public static int FaceCount(ReadOnlySpan<byte> collection) => FaceOffsets(collection).Length;
-
     /// <summary>
     /// The face to draw Japanese with: the first one named in Japanese, else the first whose
     /// family name carries "JP" or "Japanese", else the first face.
