@@ -139,8 +139,8 @@ public class Text : Graphic, ILayoutElement
 
     // The texts of the runs drawn last frame, reused while they stay the same: the draw list needs
     // strings, and text is drawn every frame.
-    private readonly List<string> _runTexts = new();
-    private readonly System.Text.StringBuilder _run = new();
+    private List<string> _runTexts = new();
+    private System.Text.StringBuilder _run = new();
 
     /// <summary>Draws glyphs that follow each other in one style and on one baseline as one text command.</summary>
     private struct RunWriter(Text owner, GraphicBatch batch, float left, float top, Color tint)
@@ -235,5 +235,7 @@ public class Text : Graphic, ILayoutElement
         _layout = null;
         _preferredWidth = _preferredHeight = null;
         LayoutRebuilt = null;
+        _runTexts = new List<string>();
+        _run = new System.Text.StringBuilder();
     }
 }
