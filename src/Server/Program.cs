@@ -2,8 +2,19 @@ using QuorKaltrix.Core;
 using QuorKaltrix.Server;
 
 // Runs the local game server alone, for one or several clients: prints its address and runs until stopped.
-var command = ServerCommandLine.Parse(args);
-var options = LocalGameServerOptions.FromSettings(KeySettings.Current, command.DataDirectory, command.Port);
+ServerCommandLine command;
+LocalGameServerOptions options;
+try
+{
+    command = ServerCommandLine.Parse(args);
+    options = LocalGameServerOptions.FromSettings(KeySettings.Current, command.DataDirectory, command.Port);
+}
+catch (Exception error) when (error is ArgumentException or KeySettingsException)
+{
+    // A broken argument or key settings file: its text says what to mend (it never holds a key).
+    Console.Error.WriteLine(error.Message);
+    return 2;
+}
 if (command.MasterContent is { } content)
 {
     options = options.WithMasterData(content);
@@ -16,3 +27,4 @@ await using var server = new LocalGameServer(options);
 await server.StartAsync();
 Console.WriteLine(server.BaseAddress);
 await server.WaitForShutdownAsync();
+return 0;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Net;
 
 namespace QuorKaltrix.Server;
 
@@ -19,7 +20,7 @@ internal sealed record ServerCommandLine(int Port, string DataDirectory, string?
             switch (args[i])
             {
                 case "--port" when i + 1 < args.Length:
-                    port = int.Parse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture);
+                    port = ParsePort(args[++i]);
                     break;
                 case "--data-dir" when i + 1 < args.Length:
                     dataDirectory = args[++i];
@@ -33,4 +34,9 @@ internal sealed record ServerCommandLine(int Port, string DataDirectory, string?
         }
         return new ServerCommandLine(port, dataDirectory, masterContent);
     }
+
+    private static int ParsePort(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var port) && port <= IPEndPoint.MaxPort
+            ? port
+            : throw new ArgumentException($"The port {text} is not a number from 0 to {IPEndPoint.MaxPort}.");
 }

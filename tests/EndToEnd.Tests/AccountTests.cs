@@ -1,6 +1,7 @@
 using QuorKaltrix.Api;
 using QuorKaltrix.EndToEnd.Tests.Support;
 using QuorKaltrix.Net;
+using QuorKaltrix.Server.Faults;
 
 namespace QuorKaltrix.EndToEnd.Tests;
 
@@ -105,6 +106,95 @@ public sealed class AccountTests(ServerFixture fixture) : IClassFixture<ServerFi
 
         using var next = new ClientWorld(fixture.Server, device);
         Assert.Equal(0, next.Game.LoginSave.transferUserId);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(16)]
+    [InlineData(33)]
+    public void A_new_account_whose_login_key_does_not_fit_the_save_is_refused_and_not_saved(int keyLength)
+    {
+        var device = fixture.NewDevice();
+        using (var client = new ClientWorld(fixture.Server, device))
+        {
+            fixture.Server.Faults.Add(new ServerFault.Payload(new ReceiveInitialCreate { public_user_id = 123456789012, login_key = new byte[keyLength] }), "/initial/create");
+
+            Assert.False(client.Run<bool>(client.Network.CoCreateAccount));
+
+            Assert.Equal("通信処理に失敗しました\n(エラー番号:2097154)\n\nタイトルへ戻ります", Assert.Single(client.Dialogs.Opened).Message);
+            Assert.Equal(0, client.Game.LoginSave.publicUserId);
+            Assert.Empty(client.Game.ReportedAccounts);
+        }
+
+        using var next = new ClientWorld(fixture.Server, device);
+        Assert.True(next.Run<bool>(next.Network.CoCreateAccount));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_take_over_whose_login_key_does_not_fit_the_save_fails_and_keeps_the_saved_account(bool freshDevice)
+    {
+        ReceiveTransferCreate issued;
+        using (var old = new ClientWorld(fixture.Server, fixture.NewDevice()).LoggedIn())
+        {
+            issued = old.Call<ReceiveTransferCreate>(Network.ConnectID.TRANSFER_CREATE, new SendTransferCreate());
+        }
+        using var client = new ClientWorld(fixture.Server, fixture.NewDevice());
+        if (!freshDevice)
+        {
+            client.LoggedIn();
+        }
+        var ownKey = client.Game.LoginSave.loginKey.ToArray();
+        var ownId = client.Game.LoginSave.publicUserId;
+        ReceiveServerClass shortKey = freshDevice
+            ? new ReceiveTransferNewExcute { loginKey = new byte[16] }
+            : new ReceiveTransferExcute { loginKey = new byte[16] };
+        fixture.Server.Faults.Add(new ServerFault.Payload(shortKey), freshDevice ? "/transfer/newExecute" : "/transfer/existExecute");
+
+        var outcome = client.Run<object>(done => Transfer(client, issued, done));
+
+        Assert.Equal(3, outcome);
+        Assert.Equal(0, client.Game.LoginSave.transferUserId);
+        Assert.Equal(ownId, client.Game.LoginSave.publicUserId);
+        Assert.Equal(ownKey, client.Game.LoginSave.loginKey);
+    }
+
+    [Fact]
+    public void A_login_whose_call_ends_at_the_title_reports_failure_once_and_a_later_login_does_not_wake_it()
+    {
+        using var client = new ClientWorld(fixture.Server, fixture.NewDevice()).LoggedIn();
+        fixture.Server.Faults.Add(new ServerFault.Error((int)Network.ErrorCode.UNKNOWN_ERROR, string.Empty), "/main/login");
+        var reports = new List<bool>();
+
+        client.Network.StartCoroutine(client.Network.CoLogin(true, false, reports.Add));
+        client.RunUntilBackAtTitle();
+        client.RunUntil(() => reports.Count > 0);
+        Assert.True(client.Run<bool>(done => client.Network.CoLogin(true, false, done)));
+        client.RunFrames(3);
+
+        Assert.Equal([false], reports);
+    }
+
+    [Fact]
+    public void A_take_over_whose_call_ends_at_the_title_reports_a_failure()
+    {
+        ReceiveTransferCreate issued;
+        using (var old = new ClientWorld(fixture.Server, fixture.NewDevice()).LoggedIn())
+        {
+            issued = old.Call<ReceiveTransferCreate>(Network.ConnectID.TRANSFER_CREATE, new SendTransferCreate());
+        }
+        using var client = new ClientWorld(fixture.Server, fixture.NewDevice());
+        fixture.Server.Faults.Add(new ServerFault.Error((int)Network.ErrorCode.UNKNOWN_ERROR, string.Empty), "/transfer/newExecute");
+        var reports = new List<object>();
+
+        client.Network.Transfer(issued.userId, issued.code, reports.Add);
+        client.RunUntilBackAtTitle();
+        client.RunUntil(() => reports.Count > 0);
+        client.RunFrames(3);
+
+        Assert.Equal([3], reports);
+        Assert.Equal(0, client.Game.LoginSave.transferUserId);
     }
 
     private static System.Collections.IEnumerator Transfer(ClientWorld client, ReceiveTransferCreate issued, Action<object> done)

@@ -1,4 +1,5 @@
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Devices;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Net;
 using QuorKaltrix.UI;
@@ -9,11 +10,14 @@ namespace QuorKaltrix.Core;
 public sealed partial class Share
 {
     private GlobalUI? _globalUI;
+    private ErrorDialog? _errorDialog;
     private Network? _network;
     private CSVAccessor? _csvAccessor;
     private MasterDataManager? _masterDataManager;
 
     public GlobalUI globalUI => _globalUI!;
+
+    public ErrorDialog errorDialog => _errorDialog!;
 
     public Network network => _network!;
 
@@ -29,7 +33,16 @@ public sealed partial class Share
 
     partial void ManagersInitOthers()
     {
-        _globalUI ??= GlobalUI.Create(Transform);
+        if (_globalUI is null)
+        {
+            _globalUI = GlobalUI.Create(Transform);
+            var statusBar = _globalUI.statusBar;
+            statusBar.clock = DeviceServices.Current.Clock;
+            statusBar.reachability = DeviceServices.Current.Reachability;
+            statusBar.battery = static () => (Bridges.DeviceBridges.Battery.GetState(), Bridges.DeviceBridges.Battery.GetLevel());
+            UISound.Current.Played += key => _soundMgr?.Play(key);
+        }
+        _errorDialog ??= GameObject.AddComponent<ErrorDialog>();
         _csvAccessor ??= new CSVAccessor();
         if (_masterDataManager is null)
         {
@@ -42,5 +55,6 @@ public sealed partial class Share
             _network = GameObject.AddComponent<Network>();
             _network.Setup(NetworkKeys.FromSettings(KeySettings.Current), ServerSettings.ApiHost, new OverlayNetworkDialogs(_globalUI), new ShareNetworkHost(this));
         }
+        sceneManagerOmbrel.Steps = new HubSceneSwitchSteps(this);
     }
 }

@@ -73,9 +73,11 @@ public sealed partial class Network
         ReceiveNoticeGet? notice = null;
         ConnectFast(ConnectID.NOTICE_GET, new SendNoticeGet(), CheckNoneFlags,
             param => notice = param.custom.obj as ReceiveNoticeGet, false, IndicatorId.NONE, string.Empty);
-        while (notice is null)
+        var dropped = false;
+        yield return CoWaitForReply(() => notice is not null, () => dropped = true);
+        if (dropped || notice is null)
         {
-            yield return null;
+            yield break;
         }
         Dialogs.SetNotice(notice);
         foreach (var listener in onNoticeList.ToList())

@@ -48,7 +48,10 @@ public sealed partial class Network
         }
     }
 
-    /// <summary>Stops every queued request's routines and empties the queue; no callback runs.</summary>
+    /// <summary>
+    /// Stops every queued request's routines and empties the queue; no request callback runs. The flows
+    /// waiting for one of those replies (login, account, take-over) end and report their failure.
+    /// </summary>
     public void ClearConnect()
     {
         foreach (var entry in connectList.ToList())
@@ -57,6 +60,25 @@ public sealed partial class Network
             StopCoroutine(entry.recvRoutine);
         }
         connectList.Clear();
+        clearCount++;
+    }
+
+    /// <summary>
+    /// Waits until <paramref name="arrived"/> holds, or until the queue is cleared, after which the reply
+    /// can never come; <paramref name="onDropped"/> then runs once and the waiting routine should end.
+    /// </summary>
+    private IEnumerator CoWaitForReply(Func<bool> arrived, Action onDropped)
+    {
+        var clears = clearCount;
+        while (!arrived())
+        {
+            if (clears != clearCount)
+            {
+                onDropped();
+                yield break;
+            }
+            yield return null;
+        }
     }
 
     private static string NewUid() => Guid.NewGuid().ToString();

@@ -10,6 +10,9 @@ public sealed partial class Network
     private const string CookieHeader = "Cookie";
     private const string SetCookieHeader = "SET-COOKIE";
 
+    /// <summary>The take-over's report for every failure other than the server's two refusals.</summary>
+    private const int TransferFailed = 3;
+
     /// <summary>Makes a new session and keeps its cookie; reports false, after the error dialog, when the reply has none.</summary>
     public IEnumerator CoCreateSession(Action<bool> onResult)
     {
@@ -27,9 +30,12 @@ public sealed partial class Network
             }
             arrived = true;
         }, false, IndicatorId.BLACK_ALL, string.Empty);
-        while (!arrived)
+        var dropped = false;
+        yield return CoWaitForReply(() => arrived, () => dropped = true);
+        if (dropped)
         {
-            yield return null;
+            onResult(false);
+            yield break;
         }
         if (!made)
         {
@@ -79,35 +85,37 @@ public sealed partial class Network
         };
         ConnectFast(ConnectID.MAIN_LOGIN, login, CheckNoneFlags,
             param => recvLogin = param.custom.obj as ReceiveMainLogin, false, IndicatorId.BLACK_ALL, string.Empty);
-        while (recvLogin is null)
+        var dropped = false;
+        yield return CoWaitForReply(() => recvLogin is not null, () => dropped = true);
+        if (dropped || recvLogin is not { } received)
         {
-            yield return null;
-        }
-
-        if (!transfer && recvLogin.subResult != 0)
-        {
-            Dialogs.Indicator(false);
-            yield return Dialogs.Open(NetworkDialog.Error(string.Format(CultureInfo.InvariantCulture,
-                "ログインに失敗しました\n(エラー番号:{0})", recvLogin.subResult)), _ => { });
             onResult(false);
             yield break;
         }
-        if (transfer && recvLogin.subResult == TransferLoginRefused)
+        if (!transfer && received.subResult != 0)
+        {
+            Dialogs.Indicator(false);
+            yield return Dialogs.Open(NetworkDialog.Error(string.Format(CultureInfo.InvariantCulture,
+                "ログインに失敗しました\n(エラー番号:{0})", received.subResult)), _ => { });
+            onResult(false);
+            yield break;
+        }
+        if (transfer && received.subResult == TransferLoginRefused)
         {
             save.ClearTransferKey();
             Host.WriteLoginSave();
             Dialogs.Indicator(false);
             yield return Dialogs.Open(NetworkDialog.Error(string.Format(CultureInfo.InvariantCulture,
-                "引き継ぎに失敗しました\nユーザID、引き継ぎコードを\nご確認の上、再度入力してください\n(エラー番号:{0})", recvLogin.subResult)), _ => { });
+                "引き継ぎに失敗しました\nユーザID、引き継ぎコードを\nご確認の上、再度入力してください\n(エラー番号:{0})", received.subResult)), _ => { });
             onResult(false);
             yield break;
         }
-        if (transfer && recvLogin.subResult == 0)
+        if (transfer && received.subResult == 0)
         {
             save.OverWriteLoginKey();
             Host.WriteLoginSave();
         }
-        if (setData && !Host.SetLoginData(recvLogin))
+        if (setData && !Host.SetLoginData(received))
         {
             yield return CoErrorDialog((int)ErrorCode.LOGIN_DATA_ERROR, string.Empty, string.Empty);
             onResult(false);
@@ -133,9 +141,19 @@ public sealed partial class Network
         ReceiveInitialCreate? account = null;
         Connect(ConnectID.INITIAL_CREATE, new SendInitialCreate { notificationToken = token }, CheckNoneFlags,
             param => account = param.custom.obj as ReceiveInitialCreate, false, IndicatorId.BLACK_ALL);
-        while (account is null)
+        var dropped = false;
+        yield return CoWaitForReply(() => account is not null, () => dropped = true);
+        if (dropped || account is null)
         {
-            yield return null;
+            onResult(false);
+            yield break;
+        }
+        if (!IsLoginKey(account.login_key))
+        {
+            Dialogs.Indicator(false);
+            yield return CoErrorDialog((int)ErrorCode.LOGIN_DATA_ERROR, string.Empty, string.Empty);
+            onResult(false);
+            yield break;
         }
         var save = Host.LoginSave;
         save.loginKey = account.login_key;
@@ -146,9 +164,11 @@ public sealed partial class Network
         var activated = false;
         Connect(ConnectID.INITIAL_ACTIVATE, new SendInitialActivate(), CheckNoneFlags,
             _ => activated = true, false, IndicatorId.BLACK_ALL);
-        while (!activated)
+        yield return CoWaitForReply(() => activated, () => dropped = true);
+        if (dropped)
         {
-            yield return null;
+            onResult(false);
+            yield break;
         }
 
         var loggedIn = false;
@@ -178,6 +198,10 @@ public sealed partial class Network
             {
                 var reply = (ReceiveTransferNewExcute)param.custom.obj!;
                 subResult = reply.subResult;
+                if (subResult == 0 && !IsLoginKey(reply.loginKey))
+                {
+                    subResult = TransferFailed;
+                }
                 if (subResult == 0)
                 {
                     if (CookieOf(param) is { } cookie)
@@ -187,7 +211,7 @@ public sealed partial class Network
                     }
                     else
                     {
-                        subResult = 3;
+                        subResult = TransferFailed;
                     }
                 }
                 arrived = true;
@@ -199,6 +223,10 @@ public sealed partial class Network
             {
                 var reply = (ReceiveTransferExcute)param.custom.obj!;
                 subResult = reply.subResult;
+                if (subResult == 0 && !IsLoginKey(reply.loginKey))
+                {
+                    subResult = TransferFailed;
+                }
                 if (subResult == 0)
                 {
                     KeepTransfer(save, id, reply.loginKey);
@@ -206,13 +234,16 @@ public sealed partial class Network
                 arrived = true;
             }, false, IndicatorId.BLACK_ALL);
         }
-        while (!arrived)
+        var dropped = false;
+        yield return CoWaitForReply(() => arrived, () => dropped = true);
+        if (dropped)
         {
-            yield return null;
+            onResult(TransferFailed);
+            yield break;
         }
         if (subResult != 0)
         {
-            onResult(subResult is 1 or 2 ? subResult : 3);
+            onResult(subResult is 1 or 2 ? subResult : TransferFailed);
             yield break;
         }
 
@@ -221,25 +252,39 @@ public sealed partial class Network
         ReceiveTransferActivation? activated = null;
         Connect(ConnectID.TRANSFER_ACTIVATION, activation, CheckNoneFlags,
             param => activated = param.custom.obj as ReceiveTransferActivation, false, IndicatorId.BLACK_ALL);
-        while (activated is null)
+        yield return CoWaitForReply(() => activated is not null, () => dropped = true);
+        if (dropped)
         {
-            yield return null;
+            onResult(TransferFailed);
+            yield break;
         }
         save.OverWriteLoginKey();
         Host.WriteLoginSave();
         Host.ClearSavesAfterTransfer();
 
+        var clears = clearCount;
         var loggedIn = false;
         yield return CoLogin(false, false, result => loggedIn = result);
         if (loggedIn)
         {
             onResult(0);
         }
+        else if (clears != clearCount)
+        {
+            // The login's call already ended at the title.
+            onResult(TransferFailed);
+        }
         else
         {
             yield return CoChangeSceneTitle();
         }
     }
+
+    /// <summary>
+    /// Whether a login key from the server fits the login save. A key of another length would make the
+    /// saved file unreadable at the next start (and so lose the account), so it is refused before it is kept.
+    /// </summary>
+    private static bool IsLoginKey(byte[]? key) => key is { Length: SaveLogin.KeyLength };
 
     private void KeepTransfer(SaveLogin save, long id, byte[] loginKey)
     {
@@ -254,9 +299,11 @@ public sealed partial class Network
         ReceiveTutorialSet? stored = null;
         Connect(ConnectID.TUTORIAL_SET, new SendTutorialSet { id = id }, CheckNoneFlags,
             param => stored = param.custom.obj as ReceiveTutorialSet, false, isIndicator ? IndicatorId.BLACK_ALL : IndicatorId.NONE);
-        while (stored is null)
+        var dropped = false;
+        yield return CoWaitForReply(() => stored is not null, () => dropped = true);
+        if (dropped || stored is null)
         {
-            yield return null;
+            yield break;
         }
         Host.SetTutorialId(stored.id);
         Dialogs.Indicator(false);

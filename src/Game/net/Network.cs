@@ -25,6 +25,7 @@ public sealed partial class Network : Component
     private uint phaseId;
     private string headerCookie = string.Empty;
     private long dnsCacheCnt;
+    private int clearCount;
     private bool errorFlag;
     private ReceiveMainLogin? recvLogin;
 

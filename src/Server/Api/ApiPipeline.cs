@@ -23,7 +23,8 @@ public sealed class ApiPipeline(
     RequestTrace trace,
     ILogger logger)
 {
-    private const int MaxBodyLength = 1 << 20;
+    /// <summary>The largest request body read; a longer one is refused without being read to its end.</summary>
+    internal const int MaxBodyLength = 1 << 20;
 
     private readonly RequestReader reader = new(keys);
     private readonly ReplyWriter writer = new(keys);
@@ -161,6 +162,7 @@ public sealed class ApiPipeline(
         {
             ServerFault.PayloadNotArray => MsgPackCodec.Encode(MsgValue.Of(1)),
             ServerFault.EmptyPayload => MsgPackCodec.Encode(Array.Empty<MsgValue>()),
+            ServerFault.Payload replaced => MsgPackCodec.Encode(replaced.Record.Pack()),
             _ => reply.Payload,
         };
         var sealedReply = fault is ServerFault.UnparsablePlaintext
@@ -225,14 +227,24 @@ public sealed class ApiPipeline(
         return phase;
     }
 
-    private static async Task<byte[]?> ReadBodyAsync(HttpRequest request)
+    /// <summary>The request body, or null once it is longer than <see cref="MaxBodyLength"/>, whether or not it said its length.</summary>
+    internal static async Task<byte[]?> ReadBodyAsync(HttpRequest request)
     {
         if (request.ContentLength > MaxBodyLength)
         {
             return null;
         }
         using var buffer = new MemoryStream();
-        await request.Body.CopyToAsync(buffer, request.HttpContext.RequestAborted);
-        return buffer.Length > MaxBodyLength ? null : buffer.ToArray();
+        var chunk = new byte[16384];
+        int count;
+        while ((count = await request.Body.ReadAsync(chunk, request.HttpContext.RequestAborted)) > 0)
+        {
+            if (buffer.Length + count > MaxBodyLength)
+            {
+                return null;
+            }
+            buffer.Write(chunk, 0, count);
+        }
+        return buffer.ToArray();
     }
 }

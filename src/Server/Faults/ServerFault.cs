@@ -1,3 +1,4 @@
+using QuorKaltrix.Api;
 using QuorKaltrix.Net;
 
 namespace QuorKaltrix.Server.Faults;
@@ -38,6 +39,9 @@ public abstract record ServerFault
 
     /// <summary>Handles the request, then answers SUCCESS with an empty array in place of the record.</summary>
     public sealed record EmptyPayload : ServerFault;
+
+    /// <summary>Handles the request, then answers SUCCESS with this record in place of the one the handler made.</summary>
+    public sealed record Payload(ReceiveServerClass Record) : ServerFault;
 
     /// <summary>Answers with this result code in place of the handler (the request is not applied).</summary>
     public sealed record Result(Network.Result Code, uint FlagBits = 0) : ServerFault;

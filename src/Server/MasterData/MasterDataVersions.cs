@@ -65,8 +65,13 @@ public sealed class MasterDataVersions
         }
         try
         {
-            var stored = JsonSerializer.Deserialize<Dictionary<long, Dictionary<string, string>>>(File.ReadAllBytes(statePath)) ?? [];
-            return new SortedDictionary<long, Dictionary<string, string>>(stored.Where(v => v.Key > 0).ToDictionary());
+            var stored = JsonSerializer.Deserialize<Dictionary<long, Dictionary<string, string>?>>(File.ReadAllBytes(statePath)) ?? [];
+            // A version without its tables is as damaged as a file that does not parse.
+            if (stored.Values.Any(tables => tables is null))
+            {
+                return [];
+            }
+            return new SortedDictionary<long, Dictionary<string, string>>(stored.Where(v => v.Key > 0).ToDictionary(v => v.Key, v => v.Value!));
         }
         catch (JsonException)
         {

@@ -3,6 +3,7 @@ using Xunit;
 
 namespace QuorKaltrix.Tests.Api;
 
+[Collection(RecordLogCollection.Name)]
 public class PositionalReaderTests
 {
     private sealed class One

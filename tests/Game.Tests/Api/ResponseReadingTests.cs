@@ -7,6 +7,7 @@ using Tab = QuorKaltrix.MasterData.Achievement.Common.Tab;
 
 namespace QuorKaltrix.Tests.Api;
 
+[Collection(RecordLogCollection.Name)]
 public class ResponseReadingTests
 {
     private const string Unit = "[1, 2, 0, 3, true, 4, 5, 6, 7, [1, []], 8]";

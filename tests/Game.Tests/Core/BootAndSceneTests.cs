@@ -2,6 +2,8 @@ using System.Formats.Nrbf;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Hosting;
+using QuorKaltrix.Engine.Rendering;
+using QuorKaltrix.Engine.UI;
 
 namespace QuorKaltrix.Tests.Core;
 
@@ -71,25 +73,18 @@ public sealed class BootAndSceneTests : IDisposable
         GameScenes.Register();
         SceneManager.Register(SceneNames.Main, _ => { });
         var steps = new RecordingSteps();
-        SceneManagerOmbrel.Steps = steps;
-        try
-        {
-            var share = Share.get();
-            host.RunFrames(1);
-            share.sceneManagerOmbrel.ChangeScene(target, true, () => steps.Order.Add("complete"));
-            host.RunFrames(20);
-            Assert.Empty(loads);
-            steps.TipsShown = true;
-            host.RunUntil(() => SceneManager.GetActiveScene().Name == target, maxFrames: 60);
+        var share = Share.get();
+        share.sceneManagerOmbrel.Steps = steps;
+        host.RunFrames(1);
+        share.sceneManagerOmbrel.ChangeScene(target, true, () => steps.Order.Add("complete"));
+        host.RunFrames(20);
+        Assert.Empty(loads);
+        steps.TipsShown = true;
+        host.RunUntil(() => SceneManager.GetActiveScene().Name == target, maxFrames: 60);
 
-            Assert.Equal(
-                ["notices", "tips", "loaded MemoryRelease", "bundles", "status " + statusBar, "complete", "loaded " + target],
-                steps.Order);
-        }
-        finally
-        {
-            SceneManagerOmbrel.Steps = new NoSceneSwitchSteps();
-        }
+        Assert.Equal(
+            ["notices", "tips", "loaded MemoryRelease", "bundles", "status " + statusBar, "complete", "loaded " + target],
+            steps.Order);
     }
 
     private sealed class RecordingSteps : ISceneSwitchSteps
@@ -119,21 +114,26 @@ public sealed class BootAndSceneTests : IDisposable
         public void ShowStatusBar(bool show) => Order.Add("status " + show);
     }
 
-    [Fact]
-    public void TheSplashFadesOutFromOneAndAHalfSecondsForOneSecondThenTheLogoSceneIsAdded()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(60)]
+    public void TheSplashFadesOutFromOneAndAHalfSecondsAfterLaunchForOneSecondThenTheLogoSceneIsAdded(int framesBeforeBoot)
     {
+        host.RunFrames(framesBeforeBoot);
         GameScenes.Register();
         SceneManager.LoadScene(SceneNames.Boot);
         host.RunFrames(1);
-        var fade = GameObject.Find("Boot/Fade")!.GetComponent<QuorKaltrix.Core.Drawing.FlatImage>()!;
+        // The boot routine's first step runs on the next frame; a launch slower than the hold fades from that step on.
+        var firstStep = Time.RealtimeSinceStartup + 1f / 30f;
+        var fade = GameObject.Find("Boot/Fade")!.GetComponent<Image>()!;
 
         host.RunUntil(() => fade.Color.A > 0f);
-        var fadeBegan = Time.RealtimeSinceStartup;
-        Assert.InRange(fadeBegan, 1.5f, 1.6f);
+        var fadeBegan = Time.RealtimeSinceStartup - fade.Color.A;
+        Assert.Equal(Math.Max(Boot.SplashHoldSeconds, firstStep), fadeBegan, 0.04f);
         host.RunUntil(() => fade.Color.A >= 1f);
-        Assert.Equal(1f, Time.RealtimeSinceStartup - fadeBegan + 1f / 30f, 2);
+        Assert.Equal(1f, Time.RealtimeSinceStartup - fadeBegan, 3);
         Assert.DoesNotContain(SceneNames.BootLogo, loads);
-        host.RunFrames(2);
+        host.RunFrames(1);
         Assert.Contains(SceneNames.BootLogo, loads);
     }
 
@@ -154,15 +154,66 @@ public sealed class BootAndSceneTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1080, 608.45f, 1080f)]
-    [InlineData(1136, 640f, 1136f)]
-    [InlineData(2272, 1280f, 2272f)]
-    public void TheSplashIsScaledToTheScreenHeight(int height, float width, float expectedHeight)
+    [InlineData(1920, 1080)]
+    [InlineData(640, 1136)]
+    [InlineData(1080, 2272)]
+    public void TheSplashIsScaledToTheScreenHeightKeepingItsShape(int width, int height)
     {
-        var (w, h) = Boot.SplashSize(height);
+        Screen.SetSize(width, height);
+        GameScenes.Register();
+        SceneManager.LoadScene(SceneNames.Boot);
+        host.RunFrames(2);
 
-        Assert.Equal(width, w, 2);
-        Assert.Equal(expectedHeight, h, 2);
+        var splash = GameObject.Find("Boot/Splash")!.GetComponent<Image>()!;
+        Assert.Equal(640f * height / 1136f, splash.RectTransform.SizeDelta.X, 2);
+        Assert.Equal(height, splash.RectTransform.SizeDelta.Y, 2);
+        var drawn = Assert.Single(host.LastFrame.Commands, c => c.Texture == splash.Sprite!.Texture).Destination;
+        // The draw list is in the reference frame, which the window stretches over the screen's pixels.
+        Assert.Equal(1136f, drawn.Height, 1);
+        Assert.Equal(640f * height / 1136f * 640f / width, drawn.Width, 1);
+        Assert.Equal(320f, drawn.X + drawn.Width / 2f, 1);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheLogoSceneShowsTheNoticeThenTheLogoEachUncoveredFromWhiteForHalfASecond(bool touching)
+    {
+        GameScenes.Register();
+        SceneManager.LoadScene(SceneNames.Boot);
+        host.RunUntil(() => loads.Contains(SceneNames.BootLogo), maxFrames: 30 * 4);
+        host.Input.SetPointer(new System.Numerics.Vector2(320f, 568f), touching);
+        var frames = new List<(bool Notice, bool Logo, float Cover)>();
+        var noticeLines = new List<string>();
+        while (!BootLogo.isEnd)
+        {
+            host.RunFrames(1);
+            var commands = host.LastFrame.Commands;
+            var notice = commands.Where(c => c.Kind == DrawCommandKind.Text && c.Color == BootLogo.FONT_COLOR && c.FontSize == BootLogo.FONT_SIZE).ToList();
+            var logo = commands.Any(c => c.Kind == DrawCommandKind.Sprite && c.Texture is { Width: 512, Height: 128 });
+            var cover = commands[^1] is { Kind: DrawCommandKind.FillRect } last && last.Destination.Contains(new System.Numerics.Vector2(0f, 0f)) ? commands[^1].Color.A : 0f;
+            if (cover == 0f && notice.Count > 0)
+            {
+                noticeLines = notice.OrderBy(c => c.Destination.Y).Select(c => c.Text!).ToList();
+            }
+            frames.Add((notice.Count > 0, logo, cover));
+            Assert.True(frames.Count < 30 * 7, "the logo sequence did not end");
+        }
+
+        Assert.Equal(BootLogo.TEXT_CAUTION.Split('\n').Where(l => l.Length > 0), noticeLines);
+        var noticePhase = frames.TakeWhile(f => f.Notice && !f.Logo).ToList();
+        var logoPhase = frames.Skip(noticePhase.Count).TakeWhile(f => f.Logo && !f.Notice).ToList();
+        Assert.Equal(frames.Count, noticePhase.Count + logoPhase.Count + frames.Skip(noticePhase.Count + logoPhase.Count).Count(f => !f.Notice && !f.Logo));
+        foreach (var phase in new[] { noticePhase, logoPhase })
+        {
+            // One second of fade-in, half a second uncovered, one second of fade-out, at 30 frames a second;
+            // the uncovered stretch also holds the last frame of the fade-in and the first of the fade-out.
+            Assert.InRange(phase.Count, 76, 80);
+            Assert.Equal(1f, phase[0].Cover);
+            Assert.Equal(1f, phase[^1].Cover);
+            Assert.InRange(phase.Count(f => f.Cover == 0f), 17, 19);
+            Assert.InRange(phase.SkipWhile(f => f.Cover > 0f).TakeWhile(f => f.Cover == 0f).Count(), 17, 19);
+        }
     }
 
     [Fact]

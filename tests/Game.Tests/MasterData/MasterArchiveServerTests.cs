@@ -69,12 +69,16 @@ public sealed class MasterArchiveServerTests : IDisposable
         Assert.Equal(3, builder.Build(99).Carried.Count);
     }
 
-    [Fact]
-    public void A_damaged_history_starts_afresh_so_clients_fall_back_to_a_full_download()
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("null")]
+    [InlineData("""{"1": null}""")]
+    [InlineData("""{"4": {"TipsData": "00"}, "5": null}""")]
+    public void A_damaged_history_starts_afresh_so_clients_fall_back_to_a_full_download(string history)
     {
         Write("TipsData", "{}");
         Directory.CreateDirectory(Path.GetDirectoryName(State)!);
-        File.WriteAllText(State, "{ not json");
+        File.WriteAllText(State, history);
 
         var versions = MasterDataVersions.Open(Content, State);
 

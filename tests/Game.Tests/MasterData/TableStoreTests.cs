@@ -37,6 +37,9 @@ public class TableStoreTests
     [InlineData("""{"sheetList":[{"sheetName":"s","rawCount":1,"keyList":["id"],"valueList":[null]}]}""")]
     [InlineData("""[1, 2]""")]
     [InlineData("""{"sheetList": """)]
+    [InlineData("""{"sheetList":[null]}""")]
+    [InlineData("""{"sheetList":[{"sheetName":"s","rawCount":1,"keyList":["id"],"valueList":["1"]}, null]}""")]
+    [InlineData("""null""")]
     public void Files_that_are_no_sheet_files_are_refused(string json) =>
         Assert.Throws<InvalidDataException>(() => ToJsonExcelData.Parse(json));
 

@@ -1,7 +1,9 @@
 using System.Collections;
+using System.Numerics;
 using QuorKaltrix.Core.Drawing;
 using QuorKaltrix.Engine;
-using QuorKaltrix.Engine.Devices;
+using QuorKaltrix.Engine.Scene3D;
+using QuorKaltrix.Engine.UI;
 
 namespace QuorKaltrix.Core;
 
@@ -15,35 +17,26 @@ public sealed class Boot : Component
     public const string SCENE_NAME_BOOT_LOGO = SceneNames.BootLogo;
     public const float TIME_SPLASH_FADE_OUT = 1f;
     public const float SplashHoldSeconds = 1.5f;
-    public const float ReferenceWidth = 640f;
-    public const float ReferenceHeight = 1136f;
 
     /// <summary>True until the title scene first runs its set-up.</summary>
     public static bool isBoot = true;
 
-    public FlatImage? splashImage;
-    public FlatImage? fadeImage;
-    public FlatImage? camera;
-
-    /// <summary>The splash picture's size for a screen of the given height: the reference picture scaled to the full height.</summary>
-    public static (float Width, float Height) SplashSize(int screenHeight)
-    {
-        var rate = screenHeight / ReferenceHeight;
-        return (ReferenceWidth * rate, ReferenceHeight * rate);
-    }
-
-    /// <summary>The splash size computed at start, in the screen's units.</summary>
-    public (float Width, float Height) SplashScreenSize { get; private set; }
+    public Image? splashImage;
+    public Image? fadeImage;
+    public Camera? camera;
 
     protected override void Start() => StartCoroutine(CoStart());
 
     private IEnumerator CoStart()
     {
-        SplashScreenSize = SplashSize(DeviceServices.Current.Display.Height);
+        // The boot canvas counts in screen pixels, so this is the reference picture scaled to the full height.
+        var rate = Screen.Height / Screen.ReferenceHeight;
+        splashImage!.RectTransform.SizeDelta = new Vector2(Screen.ReferenceWidth * rate, Screen.ReferenceHeight * rate);
         while (Time.RealtimeSinceStartup < SplashHoldSeconds)
         {
             yield return null;
         }
+        // Real time, not a tween: start-up frames can stall for longer than a frame step may count.
         var fadeStart = Time.RealtimeSinceStartup;
         var color = fadeImage!.Color;
         while (fadeImage.Color.A < 1f)
@@ -52,8 +45,8 @@ public sealed class Boot : Component
             fadeImage.Color = color.WithAlpha(alpha);
             yield return null;
         }
-        camera!.Color = Color.White;
-        splashImage!.GameObject.SetActive(false);
+        camera!.BackgroundColor = Color.White;
+        splashImage.GameObject.SetActive(false);
         fadeImage.GameObject.SetActive(false);
         // The logo scene starts a frame later; until then its flag must not tell of an earlier run.
         BootLogo.isEnd = false;
@@ -65,23 +58,32 @@ public sealed class Boot : Component
         SceneManager.LoadScene(SCENE_NAME_FIRST);
     }
 
-    /// <summary>Builds the boot scene: backdrop, splash and the fade cover above it.</summary>
+    /// <summary>Builds the boot scene: the camera behind a pixel-sized canvas with the splash and the white cover above it.</summary>
     public static void Build(Scene scene)
     {
-        var boot = new GameObject("Boot").AddComponent<Boot>();
-        var screen = new Rect(0, 0, ReferenceWidth, ReferenceHeight);
-        boot.camera = Child(boot, "Camera", screen, Color.Black, sortingOrder: -100);
-        boot.splashImage = Child(boot, "Splash", screen, Color.White, sortingOrder: 0);
-        boot.splashImage.Texture = PlaceholderArt.CreateSplash();
-        boot.fadeImage = Child(boot, "Fade", screen, Color.White.WithAlpha(0f), sortingOrder: 1);
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        camera.BackgroundColor = Color.Black;
+
+        var root = new GameObject("Boot", typeof(RectTransform));
+        root.AddComponent<Canvas>();
+        root.AddComponent<CanvasScaler>().UiScaleMode = ScaleMode.ConstantPixelSize;
+        var boot = root.AddComponent<Boot>();
+        boot.camera = camera;
+
+        boot.splashImage = Layer(root, "Splash");
+        boot.splashImage.Sprite = Sprite.Create(PlaceholderArt.CreateSplash(), "Splash");
+
+        boot.fadeImage = Layer(root, "Fade");
+        boot.fadeImage.RectTransform.Stretch();
+        boot.fadeImage.Color = Color.White.WithAlpha(0f);
     }
 
-    private static FlatImage Child(Component parent, string name, Rect rect, Color color, int sortingOrder)
+    private static Image Layer(GameObject parent, string name)
     {
-        var go = new GameObject(name);
+        var go = new GameObject(name, typeof(RectTransform));
         go.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        var image = go.AddComponent<FlatImage>();
-        (image.Rect, image.Color, image.SortingOrder) = (rect, color, sortingOrder);
+        var image = go.AddComponent<Image>();
+        image.RaycastTarget = false;
         return image;
     }
 }

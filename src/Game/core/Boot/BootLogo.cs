@@ -1,5 +1,6 @@
 using System.Collections;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
 
 namespace QuorKaltrix.Core;
 
@@ -36,11 +37,18 @@ public sealed class BootLogo : Component
         isEnd = true;
     }
 
+    /// <summary>Builds the logo scene: a canvas on the reference frame, above the boot scene's, with the parent of the sequence's objects.</summary>
     public static void Build(Scene scene)
     {
-        var logo = new GameObject("BootLogo").AddComponent<BootLogo>();
-        var canvas = new GameObject("Canvas");
-        canvas.Transform.SetParent(logo.Transform, worldPositionStays: false);
-        logo.baseOnCanvas = canvas;
+        var root = new GameObject("BootLogo", typeof(RectTransform));
+        root.AddComponent<Canvas>().SortingOrder = 1;
+        // Scaled by the screen height, as the boot scene's splash is.
+        root.AddComponent<CanvasScaler>().MatchWidthOrHeight = 1f;
+        var logo = root.AddComponent<BootLogo>();
+        var baseOnCanvas = new GameObject("Base", typeof(RectTransform));
+        var rect = (RectTransform)baseOnCanvas.Transform;
+        rect.SetParent(root.Transform, worldPositionStays: false);
+        rect.Stretch();
+        logo.baseOnCanvas = baseOnCanvas;
     }
 }

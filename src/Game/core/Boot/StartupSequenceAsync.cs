@@ -1,7 +1,9 @@
 using System.Collections;
+using System.Numerics;
 using QuorKaltrix.Core.Drawing;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Rendering;
+using QuorKaltrix.Engine.UI;
 
 namespace QuorKaltrix.Core;
 
@@ -18,8 +20,8 @@ public sealed class StartupSequenceAsync
     public const float LOGO_TIME_WAIT = 0.5f;
     public const float LOGO_TIME_FADEOUT = 1f;
 
-    private const float CenterX = Boot.ReferenceWidth / 2f;
-    private const float CenterY = Boot.ReferenceHeight / 2f;
+    /// <summary>Back and front are larger than any screen's canvas, so they cover it whatever its shape.</summary>
+    private const float ScreenCover = 2048f;
 
     public enum SEQUENCE
     {
@@ -41,7 +43,7 @@ public sealed class StartupSequenceAsync
 
     private SEQUENCE sequence = SEQUENCE.CAUTION_BEGIN;
     private FADE_STATE fadeState = FADE_STATE.WAIT;
-    private FlatImage? imageFront;
+    private Image? imageFront;
     private GameObject? backObj;
     private GameObject? textObj;
     private GameObject? logoObj;
@@ -62,15 +64,6 @@ public sealed class StartupSequenceAsync
     }
 
     public bool IsFinish => sequence == SEQUENCE.FINISH;
-
-    public SEQUENCE Sequence => sequence;
-
-    /// <summary>The white cover's alpha: 1 hides everything below it.</summary>
-    public float FrontAlpha => imageFront?.Color.A ?? 0f;
-
-    public bool CautionShown => textObj?.ActiveSelf ?? false;
-
-    public bool LogoShown => logoObj?.ActiveSelf ?? false;
 
     private IEnumerator CoUpdate()
     {
@@ -181,47 +174,63 @@ public sealed class StartupSequenceAsync
 
     private static CreateObjectInfo Info(GameObject parent, float width, float height) => new(parent, width, height);
 
-    private static Rect Centered(CreateObjectInfo info) => new(CenterX - info.width / 2f, CenterY - info.height / 2f, info.width, info.height);
-
     private static GameObject CreateObjectBase(CreateObjectInfo info, string name)
     {
-        var go = new GameObject(name);
+        var go = new GameObject(name, typeof(RectTransform));
         go.Transform.SetParent(info.parent.Transform, worldPositionStays: false);
-        go.Transform.LocalPosition = System.Numerics.Vector3.Zero;
-        go.Transform.LocalScale = System.Numerics.Vector3.One;
+        go.Transform.LocalPosition = Vector3.Zero;
+        go.Transform.LocalScale = Vector3.One;
         return go;
     }
 
-    private static FlatImage CreateObjectImage(CreateObjectInfo info, string name)
+    private static void SetSize(Component component, CreateObjectInfo info) =>
+        ((RectTransform)component.Transform).SizeDelta = new Vector2(info.width, info.height);
+
+    private static Image CreateObjectImage(CreateObjectInfo info, string name)
     {
-        var image = CreateObjectBase(info, name).AddComponent<FlatImage>();
-        image.Rect = Centered(info);
+        var image = CreateObjectBase(info, name).AddComponent<Image>();
         image.Color = Color.White;
+        SetSize(image, info);
         return image;
     }
 
-    private static GameObject CreateObjectBack(GameObject parent) => CreateObjectImage(Info(parent, 2048f, 2048f), "StartSeqBack").GameObject;
-
-    private static GameObject CreateObjectCaution(GameObject parent, string path, Color color, int size, string cautionText)
+    private static Text CreateObjectText(CreateObjectInfo info, string name, Color color, int size, string text)
     {
-        var info = Info(parent, Boot.ReferenceWidth, Boot.ReferenceHeight);
-        var text = CreateObjectBase(info, "StartSeqCaution").AddComponent<PlainText>();
-        (text.Rect, text.FontPath, text.Color, text.FontSize, text.Text) = (Centered(info), path, color, size, cautionText);
-        return text.GameObject;
+        var label = CreateObjectBase(info, name).AddComponent<Text>();
+        label.Value = text;
+        label.Alignment = TextAnchor.MiddleCenter;
+        label.Color = color;
+        label.SupportRichText = false;
+        label.FontSize = size;
+        label.RaycastTarget = false;
+        SetSize(label, info);
+        return label;
     }
+
+    private static GameObject CreateObjectBack(GameObject parent) => CreateObjectImage(Info(parent, ScreenCover, ScreenCover), "StartSeqBack").GameObject;
+
+    // The engine draws every text in the host's font; the named font would stand in for it once fonts load by name.
+    private static GameObject CreateObjectCaution(GameObject parent, string path, Color color, int size, string cautionText) =>
+        CreateObjectText(Info(parent, Screen.ReferenceWidth, Screen.ReferenceHeight), "StartSeqCaution", color, size, cautionText).GameObject;
 
     private static GameObject CreateObjectLogo(GameObject parent, string path)
     {
-        var image = CreateObjectImage(Info(parent, PlaceholderArt.LogoWidth, PlaceholderArt.LogoHeight), "StartSeqLogo");
-        image.Texture = Resources.Load<ITexture>(path) ?? PlaceholderArt.CreateLogo();
-        var title = CreateObjectBase(Info(image.GameObject, image.Rect.Width, image.Rect.Height), "StartSeqLogoTitle").AddComponent<PlainText>();
-        (title.Rect, title.Text, title.FontSize, title.Color) = (image.Rect, GameInfo.Title, 40f, new Color(0.16f, 0.27f, 0.55f));
+        var info = Info(parent, PlaceholderArt.LogoWidth, PlaceholderArt.LogoHeight);
+        var image = CreateObjectImage(info, "StartSeqLogo");
+        var texture = Resources.Load<ITexture>(path);
+        var picture = texture ?? PlaceholderArt.CreateLogo();
+        image.Sprite = new Sprite(picture, new Rect(0f, 0f, picture.Width, picture.Height), pivot: Vector2.Zero);
+        if (texture is null)
+        {
+            // The generated banner carries no lettering: the title is set over it.
+            CreateObjectText(info with { parent = image.GameObject }, "StartSeqLogoTitle", PlaceholderArt.LogoTitleColor, PlaceholderArt.LogoTitleSize, GameInfo.Title);
+        }
         return image.GameObject;
     }
 
     private GameObject CreateObjectFront(GameObject parent)
     {
-        imageFront = CreateObjectImage(Info(parent, 2048f, 2048f), "StartSeqFront");
+        imageFront = CreateObjectImage(Info(parent, ScreenCover, ScreenCover), "StartSeqFront");
         return imageFront.GameObject;
     }
 }

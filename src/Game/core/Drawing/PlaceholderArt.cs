@@ -1,3 +1,4 @@
+using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Rendering;
 
 namespace QuorKaltrix.Core.Drawing;
@@ -9,6 +10,9 @@ public static class PlaceholderArt
     public const int SplashHeight = 284;
     public const int LogoWidth = 512;
     public const int LogoHeight = 128;
+    public const int LogoTitleSize = 40;
+
+    public static readonly Color LogoTitleColor = new(0.16f, 0.27f, 0.55f);
 
     /// <summary>A night-blue gradient with a pale crystal in the middle, a quarter of the reference size.</summary>
     public static byte[] SplashPixels()
@@ -28,7 +32,7 @@ public static class PlaceholderArt
         return pixels;
     }
 
-    /// <summary>A banner with two crystals and a band between them; the title is drawn over it as text.</summary>
+    /// <summary>A banner with two crystals and thin rules above and below the title, which is drawn as text between them.</summary>
     public static byte[] LogoPixels()
     {
         var pixels = new byte[LogoWidth * LogoHeight * 4];
@@ -36,9 +40,9 @@ public static class PlaceholderArt
         {
             for (var x = 0; x < LogoWidth; x++)
             {
-                var left = Crystal(x - 48f, y - LogoHeight / 2f, 40f);
-                var right = Crystal(x - (LogoWidth - 48f), y - LogoHeight / 2f, 40f);
-                var band = Math.Abs(y - LogoHeight / 2f) < 3f && x > 96 && x < LogoWidth - 96 ? 1f : 0f;
+                var left = Crystal(x - 48f, y - LogoHeight / 2f, 28f);
+                var right = Crystal(x - (LogoWidth - 48f), y - LogoHeight / 2f, 28f);
+                var band = Math.Abs(Math.Abs(y - LogoHeight / 2f) - 34f) < 1.5f && x > 96 && x < LogoWidth - 96 ? 1f : 0f;
                 var coverage = Math.Max(band, Math.Max(left, right));
                 var (r, g, b) = Lerp((40, 70, 150), (110, 170, 240), x / (float)LogoWidth);
                 Put(pixels, LogoWidth, x, y, r, g, b, (byte)(coverage * 255));

@@ -14,7 +14,7 @@ public sealed class SceneManagerOmbrel : Component
     public const string MemoryRelease = "MemoryRelease";
 
     /// <summary>The steps of a switch that belong to other subsystems (tips panel, status bar, notices, bundles).</summary>
-    public static ISceneSwitchSteps Steps { get; set; } = new NoSceneSwitchSteps();
+    public ISceneSwitchSteps Steps { get; set; } = new NoSceneSwitchSteps();
 
     public void ChangeScene(string sceneName, bool isViewTips = false, Action? onComplete = null) =>
         StartCoroutine(CoChangeScene(sceneName, isViewTips, onComplete));

@@ -34,6 +34,10 @@ public sealed class ToJsonExcelData
         {
             throw new InvalidDataException("not a sheet file: empty");
         }
+        if (file.sheetList.Contains(null!))
+        {
+            throw new InvalidDataException("not a sheet file: a sheet that is no object");
+        }
         foreach (var sheet in file.sheetList)
         {
             sheet.CutRows();

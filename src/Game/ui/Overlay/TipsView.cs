@@ -1,6 +1,7 @@
 using System.Collections;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
+using QuorKaltrix.MasterData;
 
 namespace QuorKaltrix.UI;
 
@@ -44,6 +45,26 @@ public sealed class TipsView : Component
     public bool IsInited => _isInited;
     public IReadOnlyList<string> Tips => _tipsParam;
     public string CurrentTip => mainText?.Value ?? "";
+
+    /// <summary>
+    /// Takes the tips and the shown backgrounds from the master tables, by id from 1 to the row count;
+    /// an id missing in between is skipped.
+    /// </summary>
+    public void UseMasterTables(CSVAccessor tables)
+    {
+        tipsSource = () =>
+        {
+            var tips = tables.GetTipsDataTable();
+            return Enumerable.Range(1, tips.Count).Select(id => tips.TryGetValue(id, out var t) ? t.tips_text : null)
+                .OfType<string>().ToList();
+        };
+        backgroundSource = () =>
+        {
+            var backgrounds = tables.GetTipsBgDataTable();
+            return Enumerable.Range(1, backgrounds.Count).Select(id => backgrounds.TryGetValue(id, out var b) ? b : null)
+                .Where(b => b is { is_show: true }).Select(b => b!.asset_name).ToList();
+        };
+    }
 
     public IEnumerator Init(bool option)
     {

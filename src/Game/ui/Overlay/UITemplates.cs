@@ -14,6 +14,7 @@ public static class UITemplates
         Resources.Register(SimpleStretchWindowTemplate.Path, SimpleStretchWindowTemplate.BuildStandalone);
         Resources.Register(AutoChooseWindow.TemplatePath, AutoChooseWindow.BuildTemplate);
         Resources.Register(UseItemWindow.TemplatePath, UseItemWindow.BuildTemplate);
+        Resources.Register(PullDownWindow.TemplatePath, PullDownWindow.BuildTemplate);
         Resources.Register(UIFocus.TemplatePath, UIFocus.BuildTemplate);
         Resources.Register(CountObject.TemplatePath, CountObject.BuildTemplate);
         Resources.Register(uGUISystemWindowBase.ButtonTemplatePath, uGUISystemWindowBase.BuildButtonTemplate);

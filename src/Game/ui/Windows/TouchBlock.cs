@@ -38,13 +38,6 @@ public sealed class TouchBlock : Component
         Apply();
     }
 
-    /// <summary>Lets go of every hold (a scene switch that abandons whatever was moving).</summary>
-    public void ReleaseAll()
-    {
-        _holders.Clear();
-        Apply();
-    }
-
     public bool IsHeldBy(object holder) => _holders.Contains(holder);
 
     private void Apply()

@@ -100,13 +100,14 @@ public class AnimatorWrapperTests : IDisposable
     }
 
     [Fact]
-    public void A_state_the_controller_lacks_never_ends()
+    public void A_state_the_controller_lacks_counts_as_ended_at_once_so_nothing_waits_on_it()
     {
         var wrapper = Make();
         wrapper.Play("Missing", _ends.Add);
-        _ui.Frames(30);
-        Assert.Empty(_ends);
-        Assert.False(wrapper.IsEndAnim("Missing", 0));
+        Assert.Equal(new[] { "Missing" }, _ends);
+        Assert.True(wrapper.IsEndAnim("Missing", 0));
+        wrapper.Play("Once", null);
+        Assert.False(wrapper.IsEndAnim("Once", 0));
     }
 
     [Fact]

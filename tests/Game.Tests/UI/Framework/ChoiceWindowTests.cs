@@ -101,4 +101,51 @@ public class ChoiceWindowTests : IDisposable
         Assert.Equal(new[] { false }, results);
         _ui.Until(() => !window.obj!.ActiveSelf);
     }
+
+    private PullDownWindow PullDown()
+    {
+        var window = Load<PullDownWindow>(PullDownWindow.TemplatePath);
+        window.Init();
+        _ui.Until(() => window.infinite!.IsInited && !window.obj!.ActiveSelf);
+        return window;
+    }
+
+    private static IReadOnlyList<string> Strings(int count) => Enumerable.Range(0, count).Select(i => (1990 + i).ToString()).ToList();
+
+    [Theory]
+    [InlineData(3, 0, 0f, 3 * 80f + 20f)]
+    [InlineData(20, 10, 7 * 80f, 660f)]
+    [InlineData(20, 17, 12 * 80f + 40f, 660f)]
+    [InlineData(20, 2, 0f, 660f)]
+    [InlineData(8, -1, 0f, 660f)]
+    public void Pull_down_places_the_current_choice_and_fits_its_frame(int count, int index, float position, float height)
+    {
+        var window = PullDown();
+        window.Open(Strings(count), index, null);
+        Assert.Equal(position, window.ScrollPosition);
+        Assert.Equal(height, window.WindowHeight);
+        Assert.Equal(count, window.ListParam.Count);
+    }
+
+    [Fact]
+    public void Pull_down_marks_the_choice_orange_and_reports_the_tapped_row_after_closing()
+    {
+        var window = PullDown();
+        PullDownWindowNode.Param? chosen = null;
+        window.Open(Strings(3), 1, p => chosen = p);
+        _ui.Until(() => !_overlay.touchBlock.Get());
+
+        var rows = window.infinite!.ItemList.Cast<PullDownWindowNode>().Where(n => n.GameObject.ActiveSelf).ToList();
+        Assert.Equal(3, rows.Count);
+        var current = rows.Single(r => r.CurrentParam!.id == 1);
+        Assert.NotEqual(Color.White, current.comment!.Color);
+        Assert.All(rows.Where(r => r != current), r => Assert.Equal(Color.White, r.comment!.Color));
+
+        _ui.Tap(rows.Single(r => r.CurrentParam!.id == 2).GameObject);
+        Assert.Null(chosen);
+        _ui.Until(() => chosen is not null);
+        Assert.Equal("1992", chosen!.comment);
+        Assert.False(window.obj!.ActiveSelf);
+        Assert.False(_overlay.touchBlock.Get());
+    }
 }

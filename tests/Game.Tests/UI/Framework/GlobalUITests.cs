@@ -232,5 +232,33 @@ public class GlobalUITests : IDisposable
         Assert.False(bar.IsRunning);
     }
 
+    [Fact]
+    public void Tips_come_from_the_master_tables_with_only_the_shown_backgrounds()
+    {
+        var folder = QuorKaltrix.Tests.MasterData.MasterFixtures.SampleMasterFolder();
+        var tables = new QuorKaltrix.MasterData.CSVAccessor();
+        var loaded = false;
+        var data = new Dictionary<string, byte[]>
+        {
+            ["TipsData"] = System.IO.File.ReadAllBytes(Path.Combine(folder, "TipsData.json")),
+            ["TipsBgData"] = System.IO.File.ReadAllBytes(Path.Combine(folder, "TipsBgData.json")),
+        };
+        var runner = new GameObject("Runner").AddComponent<Runner>();
+        runner.StartCoroutine(tables.CoLoad(data, ok => loaded = ok));
+        _ui.Until(() => loaded, maxFrames: 30);
+
+        var tips = _overlay.tipsView;
+        tips.UseMasterTables(tables);
+        string? asked = null;
+        tips.backgroundLoader = (bundle, _, done) => { asked = bundle; done(null); };
+        runner.StartCoroutine(tips.Init(false));
+        _ui.Until(() => tips.IsInited);
+
+        Assert.Equal(tables.GetTipsDataTable().Values.Select(t => t.tips_text).Order(), tips.Tips.Order());
+        Assert.NotNull(asked);
+        Assert.DoesNotContain("tips_bg_003", asked);
+        Assert.StartsWith("image/tips/tips_bg_", asked);
+    }
+
     private sealed class Runner : Component;
 }

@@ -187,4 +187,24 @@ public class SmallWidgetTests : IDisposable
         fit.Apply(width, height);
         Assert.Equal(size, fit.cam.OrthographicSize, 1);
     }
+
+    [Fact]
+    public void The_enlarged_shadow_grows_every_quad_but_the_last_and_keeps_the_glyph_on_top()
+    {
+        var shadow = new GameObject("Shadow").AddComponent<ShadowEx>();
+        shadow.shadowScale = 2f;
+        var verts = new List<Engine.Rendering.Vertex>();
+        for (var q = 0; q < 2; q++)
+            for (var c = 0; c < 4; c++)
+                verts.Add(new Engine.Rendering.Vertex(new Vector2(q * 10 + c, 0f), Vector2.Zero, new Color(1f, 1f, 1f, 0.5f)));
+        shadow.ApplyShadowEx(verts, Color.Black, 0, 8, 1f, -1f);
+
+        Assert.Equal(16, verts.Count);
+        Assert.Equal(new Vector2(-2f + 1f, 2f - 1f), verts[0].Position);
+        Assert.Equal(new Vector2(1f + 2f + 1f, 2f - 1f), verts[1].Position);
+        Assert.Equal(new Vector2(10f + 1f, -1f), verts[4].Position);
+        Assert.Equal(0.5f, verts[0].Color.A);
+        Assert.Equal(new Vector2(0f, 0f), verts[8].Position);
+        Assert.Equal(Color.Black, shadow.EffectColor);
+    }
 }

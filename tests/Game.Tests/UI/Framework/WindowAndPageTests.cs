@@ -25,7 +25,7 @@ public class WindowAndPageTests : IDisposable
         public override void OnClickClose() => Closing?.Invoke();
     }
 
-    private TestWindow Window(bool topClose = true)
+    private TestWindow Window(bool topClose = true, bool closeState = true)
     {
         var root = new GameObject("WindowCanvas", typeof(RectTransform));
         root.AddComponent<Canvas>();
@@ -34,7 +34,8 @@ public class WindowAndPageTests : IDisposable
         var obj = UIBuild.Stretch("Root", holder);
         window.objBack = UIBuild.Shade("Back", obj, 0.5f).GameObject;
         var frame = UIBuild.Node("Frame", obj, new Vector2(500f, 400f));
-        UIBuild.WindowAnimations(frame.GameObject);
+        if (closeState) UIBuild.WindowAnimations(frame.GameObject);
+        else UIClips.Attach(frame.GameObject, UIClips.Pop("Window@Open", 0.25f, 0.8f, 1f, 0f, 1f));
         window.anim = frame.GameObject.AddComponent<AnimatorWrapper>();
         window.buttonTopClose = UIBuild.Button("Close", frame, new Vector2(60f, 60f), new Vector2(220f, 170f), null);
         window.buttonTopClose.GameObject.SetActive(topClose);
@@ -102,6 +103,18 @@ public class WindowAndPageTests : IDisposable
         _ui.Frames(2);
         window.Close(() => _log.Add("closed"), false);
         _ui.Until(() => window.GetState() == UIWindowBase.State.HIDE);
+        Assert.Equal(new[] { "closed" }, _log);
+        Assert.False(_overlay.touchBlock.Get());
+    }
+
+    [Fact]
+    public void A_window_lacking_its_closing_state_still_closes_and_unblocks()
+    {
+        var window = Window(closeState: false);
+        window.Open(null, false);
+        _ui.Until(() => window.GetState() == UIWindowBase.State.SHOW);
+        window.Close(() => _log.Add("closed"), false);
+        _ui.Until(() => window.GetState() == UIWindowBase.State.HIDE, maxFrames: 5);
         Assert.Equal(new[] { "closed" }, _log);
         Assert.False(_overlay.touchBlock.Get());
     }
@@ -222,5 +235,33 @@ public class WindowAndPageTests : IDisposable
         dialog.OnOkButton();
         Assert.Equal(1, oks);
         Assert.Equal(new[] { "OK" }, _ui.Sounds);
+    }
+
+    [Fact]
+    public void The_scroll_window_holds_its_list_still_while_opening_and_works_without_a_scroll_view()
+    {
+        var go = new GameObject("ScrollWindow", typeof(RectTransform));
+        go.AddComponent<Canvas>();
+        var window = go.AddComponent<ScrollWindow>();
+        window.obj = UIBuild.Stretch("Root", go.Transform).GameObject;
+        window.animator = UIBuild.WindowAnimations(window.obj);
+        var view = UIBuild.Node("View", window.obj.Transform, new Vector2(500f, 600f));
+        window.scrollRect = view.GameObject.AddComponent<ScrollRect>();
+        window.contents = UIBuild.Node("Content", view, new Vector2(500f, 2000f));
+        _ui.Frames(1);
+
+        window.Open(0f);
+        Assert.Equal(0f, window.scrollRect.DecelerationRate);
+        window.contents.AnchoredPosition = new Vector2(0f, 300f);
+        _ui.Frames(1);
+        Assert.Equal(Vector2.Zero, window.contents.AnchoredPosition);
+        _ui.Until(() => !window.IsOpenAnimating);
+        Assert.Equal(0.135f, window.scrollRect.DecelerationRate);
+
+        var bare = new GameObject("Bare", typeof(RectTransform)).AddComponent<ScrollWindow>();
+        bare.obj = new GameObject("BareRoot");
+        bare.Open(0f);
+        _ui.Until(() => !bare.IsOpenAnimating);
+        Assert.True(bare.IsWindowOpen);
     }
 }

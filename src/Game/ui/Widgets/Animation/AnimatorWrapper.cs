@@ -8,7 +8,8 @@ namespace QuorKaltrix.UI;
 /// Plays a named state of the animation controller on the same object and reports its end, either
 /// when asked each frame (<see cref="IsEndAnim(string,int)"/>) or through an end callback.
 /// A new play replaces the watcher of the previous one, so an old watcher never reports through a
-/// newer callback; without a controller the end callback is called at once, since nothing plays.
+/// newer callback. Without a controller, or for a state the controller lacks, nothing plays: the end
+/// callback is called at once and the state counts as ended, so no window waits on it for ever.
 /// </summary>
 public sealed class AnimatorWrapper : Component
 {
@@ -20,6 +21,7 @@ public sealed class AnimatorWrapper : Component
     private Coroutine? _checkLoop;
     private string _aName = "";
     private AnimEndCallback? _callback;
+    private string? _missingState;
 
     /// <summary>The animation controller of the object; none when it has no animator or the animator no states.</summary>
     public Animator? animator => (_animator ??= GetComponent<Animator>()) is { Controller: not null } found ? found : null;
@@ -39,11 +41,14 @@ public sealed class AnimatorWrapper : Component
         }
         _animSpeed = animPlaySpeed;
         StopWatcher();
-        if (controller is null)
+        if (controller is null || !controller.HasState(animName, layer))
         {
+            if (controller is not null) Debug.LogWarning($"'{GameObject.Name}' has no animation state '{animName}'; it counts as ended.");
+            _missingState = animName;
             endCallback?.Invoke(animName);
             return;
         }
+        _missingState = null;
         controller.StopPlayback();
         controller.Rebind();
         controller.Speed = animPlaySpeed;
@@ -93,7 +98,7 @@ public sealed class AnimatorWrapper : Component
 
     public bool IsEndAnim(string animName, int layer)
     {
-        if (animator is not { } controller) return true;
+        if (animator is not { } controller || animName == _missingState) return true;
         var state = controller.GetCurrentAnimatorStateInfo(layer);
         return state.IsName(animName) && state.NormalizedTime >= 1f;
     }
