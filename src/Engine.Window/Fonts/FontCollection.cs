@@ -23,8 +23,6 @@ public static class FontCollection
     public static bool IsCollection(ReadOnlySpan<byte> font) =>
         font.Length >= 4 && BinaryPrimitives.ReadUInt32BigEndian(font) == CollectionTag;
 
-    public static int FaceCount(ReadOnlySpan<byte> collection) => FaceOffsets(collection).Length;
-
     /// <summary>
     /// The face to draw Japanese with: the first one named in Japanese, else the first whose
     /// family name carries "JP" or "Japanese", else the first face.
@@ -48,8 +46,13 @@ public static class FontCollection
         var tables = ReadTableDirectory(collection, offsets[faceIndex]);
 
         var headerSize = FontHeaderSize + TableRecordSize * tables.Count;
-        var size = headerSize + tables.Sum(t => Align4(t.Length));
-        var font = new byte[size];
+        long tableBytes = 0;
+        foreach (var table in tables) tableBytes += Align4(table.Length);
+        // A face's tables are its own bytes of the file (a pair of alias tags may share theirs), so a
+        // directory claiming more than twice the file is broken, and copying it could take gigabytes.
+        if (tableBytes > 2L * collection.Length || headerSize + tableBytes > Array.MaxLength)
+            throw new InvalidDataException("The tables of the font collection's face claim more bytes than the file holds.");
+        var font = new byte[headerSize + tableBytes];
         var span = font.AsSpan();
         collection.Slice(offsets[faceIndex], 4).CopyTo(span); // sfnt version: TrueType or CFF outlines
         WriteSearchFields(span[4..], (ushort)tables.Count);
@@ -64,7 +67,7 @@ public static class FontCollection
             BinaryPrimitives.WriteUInt32BigEndian(record[8..], (uint)dataOffset);
             BinaryPrimitives.WriteUInt32BigEndian(record[12..], (uint)table.Length);
             collection.Slice(table.Offset, table.Length).CopyTo(span[dataOffset..]);
-            dataOffset += Align4(table.Length);
+            dataOffset += (int)Align4(table.Length);
         }
         return font;
     }
@@ -172,7 +175,7 @@ public static class FontCollection
         BinaryPrimitives.WriteUInt16BigEndian(fields[6..], (ushort)(tableCount * TableRecordSize - searchRange));
     }
 
-    private static int Align4(int length) => (length + 3) & ~3;
+    private static long Align4(int length) => ((long)length + 3) & ~3L;
 
     private static InvalidDataException Truncated() => new("The font file or collection is truncated or its offsets point outside the file.");
 }

@@ -112,8 +112,16 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
                 case DrawCommandKind.Sprite: Sprite(command); break;
                 case DrawCommandKind.Text: Text(command); break;
                 case DrawCommandKind.Mesh: Mesh(command); break;
-                case DrawCommandKind.PushClip: ChangeClip(() => _clips.Push(_letterbox.ToSurfacePixels(command.Destination))); break;
-                case DrawCommandKind.PopClip: ChangeClip(_clips.Pop); break;
+                case DrawCommandKind.PushClip:
+                    End();
+                    _clips.Push(_letterbox.ToSurfacePixels(command.Destination));
+                    Begin();
+                    break;
+                case DrawCommandKind.PopClip:
+                    End();
+                    _clips.Pop();
+                    Begin();
+                    break;
             }
         }
         End();
@@ -133,13 +141,6 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
         if (!_batching) return;
         _batch.End();
         _batching = false;
-    }
-
-    private void ChangeClip(Action change)
-    {
-        End();
-        change();
-        Begin();
     }
 
     private void FillRect(Rect destination, Color color) =>

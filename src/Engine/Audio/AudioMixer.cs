@@ -12,12 +12,9 @@ public sealed class AudioMixer
 
     public AudioMixer(IAudioOutput output) => Output = output;
 
-    public IAudioOutput Output { get; private set; }
+    public IAudioOutput Output { get; }
 
     public IReadOnlyList<AudioVoice> Voices => _voices;
-
-    /// <summary>Falls back to another output, such as silence when the sound device fails.</summary>
-    public void ReplaceOutput(IAudioOutput output) => Output = output;
 
     public AudioVoice Start(AudioClip clip, float volume, bool loop)
     {

@@ -22,7 +22,7 @@ internal static class WavDecoder
             var id = bytes.Slice(offset, 4);
             var size = BinaryPrimitives.ReadInt32LittleEndian(bytes.Slice(offset + 4, 4));
             var body = offset + 8;
-            if (size < 0 || body + size > bytes.Length) throw Bad(name, "a chunk runs past the end of the file");
+            if (size < 0 || size > bytes.Length - body) throw Bad(name, "a chunk runs past the end of the file");
             if (id.SequenceEqual("fmt "u8))
             {
                 if (size < 16) throw Bad(name, "the format chunk is too short");
@@ -32,13 +32,15 @@ internal static class WavDecoder
                 bits = BinaryPrimitives.ReadUInt16LittleEndian(bytes.Slice(body + 14, 2));
                 if (format == FormatExtensible && size >= 26)
                     format = BinaryPrimitives.ReadUInt16LittleEndian(bytes.Slice(body + 24, 2));
+                if (channels is < 1 or > 2) throw Bad(name, $"{channels} channels (one or two are supported)");
+                if (frequency <= 0) throw Bad(name, $"a sample rate of {frequency}");
             }
             else if (id.SequenceEqual("data"u8))
             {
                 if (channels == 0) throw Bad(name, "the data chunk comes before the format chunk");
                 return new AudioClip(name, channels, frequency, ReadSamples(name, bytes.Slice(body, size), format, bits, channels));
             }
-            offset = body + size + (size & 1);
+            offset = body + size + (size & 1); // no overflow: size fits in what is left of the file
         }
         throw Bad(name, "no data chunk");
     }

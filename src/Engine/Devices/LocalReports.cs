@@ -1,9 +1,10 @@
+using System.Text;
 using System.Text.Json;
 
 namespace QuorKaltrix.Engine.Devices;
 
-/// <summary>Crash reports with breadcrumbs, written as JSON lines to a local log file.</summary>
-public sealed class CrashReporter(string logPath, ILocalClock clock)
+/// <summary>Crash reports with breadcrumbs, written as JSON lines to a local log file (see <see cref="JsonLines"/> for its size).</summary>
+public sealed class CrashReporter(string logPath, ILocalClock clock, long maxLogBytes = JsonLines.DefaultMaxBytes)
 {
     private const int MaxBreadcrumbs = 32;
     private readonly Queue<string> _breadcrumbs = new();
@@ -29,13 +30,13 @@ public sealed class CrashReporter(string logPath, ILocalClock clock)
                 reason,
                 trace,
                 breadcrumbs = _breadcrumbs.ToArray(),
-            });
+            }, maxLogBytes);
         }
     }
 }
 
-/// <summary>Analytics events, written as JSON lines to a local log file.</summary>
-public sealed class AnalyticsLog(string logPath, ILocalClock clock)
+/// <summary>Analytics events, written as JSON lines to a local log file (see <see cref="JsonLines"/> for its size).</summary>
+public sealed class AnalyticsLog(string logPath, ILocalClock clock, long maxLogBytes = JsonLines.DefaultMaxBytes)
 {
     private readonly object _gate = new();
 
@@ -43,16 +44,27 @@ public sealed class AnalyticsLog(string logPath, ILocalClock clock)
     {
         lock (_gate)
         {
-            JsonLines.Append(logPath, new { time = clock.Now.ToString("O"), name, values = values ?? new Dictionary<string, string>() });
+            JsonLines.Append(logPath, new { time = clock.Now.ToString("O"), name, values = values ?? new Dictionary<string, string>() }, maxLogBytes);
         }
     }
 }
 
+/// <summary>
+/// Appends JSON lines to a log file that is kept to a size: when the next line would pass it, the
+/// file moves to "NAME.1" (replacing the one before) and a new one starts. A component that throws
+/// every frame reports every frame, so an unbounded file would fill the disk.
+/// </summary>
 internal static class JsonLines
 {
-    public static void Append(string path, object entry)
+    public const long DefaultMaxBytes = 1 << 20;
+
+    public static void Append(string path, object entry, long maxBytes)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        File.AppendAllText(path, JsonSerializer.Serialize(entry) + "\n");
+        var line = JsonSerializer.Serialize(entry) + "\n";
+        var file = new FileInfo(path);
+        if (file.Exists && file.Length > 0 && file.Length + Encoding.UTF8.GetByteCount(line) > maxBytes)
+            File.Move(path, path + ".1", overwrite: true);
+        File.AppendAllText(path, line);
     }
 }

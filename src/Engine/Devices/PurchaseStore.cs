@@ -65,22 +65,35 @@ public sealed class LocalPurchaseStore
             return;
         }
         _busy = true;
-        _confirmer.Confirm(product, confirmed =>
+        var answered = false;
+        try
         {
-            _busy = false;
-            if (!confirmed)
+            _confirmer.Confirm(product, confirmed =>
             {
-                done(PurchaseOutcome.Cancelled, null);
-                return;
-            }
-            var transactionId = Guid.NewGuid().ToString("N");
-            var purchasedAt = _clock.Now;
-            var receipt = StoreReceipt.Create(new StoreReceiptPayload(transactionId, productId, purchasedAt), _receiptKey);
-            var purchase = new StorePurchase(transactionId, productId, purchasedAt, receipt);
-            _pending.Add(purchase);
-            SavePending();
-            done(PurchaseOutcome.Purchased, purchase);
-        });
+                // Only the first answer counts: a second one (a double tap) must not buy twice.
+                if (answered) return;
+                answered = true;
+                _busy = false;
+                if (!confirmed)
+                {
+                    done(PurchaseOutcome.Cancelled, null);
+                    return;
+                }
+                var transactionId = Guid.NewGuid().ToString("N");
+                var purchasedAt = _clock.Now;
+                var receipt = StoreReceipt.Create(new StoreReceiptPayload(transactionId, productId, purchasedAt), _receiptKey);
+                var purchase = new StorePurchase(transactionId, productId, purchasedAt, receipt);
+                _pending.Add(purchase);
+                SavePending();
+                done(PurchaseOutcome.Purchased, purchase);
+            });
+        }
+        catch when (!answered)
+        {
+            // The question was never asked, so the store is free for the next purchase.
+            _busy = false;
+            throw;
+        }
     }
 
     /// <summary>Finishes a purchase: it is no longer handed over at start.</summary>

@@ -19,6 +19,7 @@ internal sealed class DrawCollector
         _entries.Sort(s_order);
         foreach (var entry in _entries)
         {
+            var clipDepth = list.ClipDepth;
             try
             {
                 entry.Drawable.Draw(list);
@@ -27,6 +28,8 @@ internal sealed class DrawCollector
             {
                 Debug.LogException(e);
             }
+            // A drawable that failed (or forgot) between a push and a pop would cut everything drawn after it.
+            list.PopClipsTo(clipDepth);
         }
         _entries.Clear();
     }

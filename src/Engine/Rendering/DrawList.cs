@@ -92,4 +92,13 @@ public sealed class DrawList
         _clipDepth--;
         _commands.Add(new DrawCommand(DrawCommandKind.PopClip, default, Color.White));
     }
+
+    /// <summary>How many pushed clips are still open.</summary>
+    internal int ClipDepth => _clipDepth;
+
+    /// <summary>Closes the clips opened after the depth was <paramref name="depth"/>.</summary>
+    internal void PopClipsTo(int depth)
+    {
+        while (_clipDepth > depth) PopClip();
+    }
 }

@@ -84,7 +84,19 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Fast-forwards the simulation by <paramref name="seconds"/> in small steps.</summary>
     public void Simulate(float seconds)
     {
+        if (!float.IsFinite(seconds)) throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "Particles fast-forward by a finite number of seconds.");
         const float step = 1f / 30f;
+        // Only the last stretch leaves a trace: what the delay, the emission and one lifetime take.
+        // Before it every particle born has died, so that time only moves the clock (a looping
+        // emitter's clock matters only against its delay, so it stays where it is). Stepping through
+        // all of it would take long, and forever once the seconds are too large for a step to change them.
+        var shown = MathF.Max(0f, StartDelay - _time) + (Looping ? 0f : Duration) + StartLifetime + 2f * step;
+        if (seconds > shown)
+        {
+            if (!Looping) _time += seconds - shown;
+            _particles.Clear();
+            seconds = shown;
+        }
         for (var left = seconds; left > 0f; left -= step) Advance(MathF.Min(step, left));
     }
 

@@ -50,6 +50,37 @@ public sealed class HostingTests
         Assert.Equal(1, host.Backend.FramesRendered);
     }
 
+    private sealed class ClippingBox : Component, IDrawable
+    {
+        public bool Fails { get; set; }
+
+        public int SortingOrder => 0;
+
+        public void Draw(DrawList list)
+        {
+            list.PushClip(new Rect(0f, 0f, 10f, 10f));
+            list.PushClip(new Rect(2f, 2f, 4f, 4f));
+            if (Fails) throw new InvalidOperationException("broken drawable");
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Clips_a_drawable_leaves_open_do_not_cut_the_drawables_after_it(bool fails)
+    {
+        using var host = new HeadlessHost();
+        new GameObject("clipping").AddComponent<ClippingBox>().Fails = fails;
+        AddBox("after", 1);
+
+        host.RunFrames(2);
+
+        Assert.Equal(
+            [DrawCommandKind.PushClip, DrawCommandKind.PushClip, DrawCommandKind.PopClip, DrawCommandKind.PopClip, DrawCommandKind.Text],
+            host.LastFrame.Commands.Select(c => c.Kind));
+        Assert.Equal(fails ? 2 : 0, host.Log.Count(e => e.Type == LogType.Exception && e.Condition.Contains("broken drawable")));
+    }
+
     [Fact]
     public void Disposing_the_host_resets_the_statics_and_only_one_runtime_lives_at_a_time()
     {

@@ -96,3 +96,24 @@ public class DeviceServicesTests
         Assert.Empty(devices.Notifications.Pending);
     }
 }
+
+public class LocalReportsTests
+{
+    [Fact]
+    public void Report_logs_stay_within_their_size_keeping_the_newest_entries()
+    {
+        using var folder = new TempFolder();
+        var path = Path.Combine(folder.Path, "logs", "crash.log");
+        var reporter = new CrashReporter(path, new ManualClock(DateTimeOffset.UnixEpoch), maxLogBytes: 400);
+
+        for (var i = 0; i < 50; i++) reporter.Report("Exception Error", "failure " + i, "at Update()");
+
+        var current = File.ReadAllLines(path);
+        var previous = File.ReadAllLines(path + ".1");
+        Assert.True(new FileInfo(path).Length <= 400);
+        Assert.True(new FileInfo(path + ".1").Length <= 400);
+        var reasons = previous.Concat(current).Select(line => System.Text.Json.JsonDocument.Parse(line).RootElement.GetProperty("reason").GetString()).ToList();
+        Assert.Equal("failure 49", reasons[^1]);
+        Assert.Equal(Enumerable.Range(50 - reasons.Count, reasons.Count).Select(i => "failure " + i), reasons);
+    }
+}

@@ -45,6 +45,42 @@ public class StoreTests
         Assert.Empty(store.PendingPurchases);
     }
 
+    private sealed class ScriptedConfirmer(Action<Action<bool>> script) : IPurchaseConfirmer
+    {
+        public void Confirm(StoreProduct product, Action<bool> reply) => script(reply);
+    }
+
+    [Fact]
+    public void A_second_answer_to_one_question_buys_nothing_more()
+    {
+        using var folder = new TempFolder();
+        var store = new LocalPurchaseStore(folder.Path, Catalogue, Key,
+            new ScriptedConfirmer(reply => { reply(true); reply(true); }), new ManualClock(DateTimeOffset.UnixEpoch));
+        var outcomes = new List<PurchaseOutcome>();
+
+        store.Purchase("diamond_100", (outcome, _) => outcomes.Add(outcome));
+
+        Assert.Equal([PurchaseOutcome.Purchased], outcomes);
+        Assert.Single(store.PendingPurchases);
+    }
+
+    [Fact]
+    public void A_confirmation_that_fails_to_ask_leaves_the_store_free()
+    {
+        using var folder = new TempFolder();
+        var fail = true;
+        var store = new LocalPurchaseStore(folder.Path, Catalogue, Key,
+            new ScriptedConfirmer(reply => { if (fail) throw new InvalidOperationException("no dialog"); reply(true); }),
+            new ManualClock(DateTimeOffset.UnixEpoch));
+
+        Assert.Throws<InvalidOperationException>(() => store.Purchase("diamond_100", (_, _) => { }));
+        fail = false;
+        PurchaseOutcome? outcome = null;
+        store.Purchase("diamond_100", (result, _) => outcome = result);
+
+        Assert.Equal(PurchaseOutcome.Purchased, outcome);
+    }
+
     [Fact]
     public void Receipts_verify_under_the_shared_key_only_when_untouched()
     {

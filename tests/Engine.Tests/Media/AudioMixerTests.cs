@@ -50,6 +50,30 @@ public class AudioMixerTests
     public void Broken_sound_files_are_a_clear_error(byte[] bytes) =>
         Assert.Throws<InvalidDataException>(() => AudioClip.Decode("bad", bytes));
 
+    public static TheoryData<string, byte[]> BrokenWavHeaders => new()
+    {
+        { "six channels", Wav16([0, 0, 0, 0, 0, 0], channels: 6, rate: 8000) },
+        { "no sample rate", Wav16([0, 0], channels: 2, rate: 0) },
+        { "negative sample rate", Wav16([0, 0], channels: 2, rate: -8000) },
+        { "data longer than any file", WithDataSize(Wav16([0, 0], channels: 2, rate: 8000), int.MaxValue) },
+        { "odd chunk longer than any file", WithDataSize(Wav16([0, 0], channels: 2, rate: 8000), int.MaxValue - 30, id: "LIST"u8) },
+    };
+
+    private static byte[] WithDataSize(byte[] wav, int size, ReadOnlySpan<byte> id = default)
+    {
+        if (!id.IsEmpty) id.CopyTo(wav.AsSpan(36));
+        BinaryPrimitives.WriteInt32LittleEndian(wav.AsSpan(40), size);
+        return wav;
+    }
+
+    [Theory]
+    [MemberData(nameof(BrokenWavHeaders))]
+    public void Wav_files_with_impossible_headers_are_a_clear_error(string _, byte[] bytes)
+    {
+        var error = Assert.Throws<InvalidDataException>(() => AudioClip.Decode("bad", bytes));
+        Assert.Contains("'bad'", error.Message);
+    }
+
     [Fact]
     public void Mixing_scales_by_volume_loops_and_drops_finished_voices()
     {

@@ -36,6 +36,28 @@ public class ParticleAndMotionTests
         Assert.True(particles.ParticleCount > 0);
     }
 
+    [Theory]
+    [InlineData(false, 0, 0)]
+    [InlineData(true, 14, 16)]
+    public void Fast_forwarding_a_very_long_time_ends_where_the_emitter_settles(bool looping, int fewest, int most)
+    {
+        using var host = new HeadlessHost();
+        var particles = new GameObject("fx").AddComponent<ParticleSystem>();
+        particles.Looping = looping;
+        particles.StartDelay = 0.5f;
+        particles.EmissionRate = 30f;
+        particles.StartLifetime = 0.5f;
+        particles.Burst = 100;
+        particles.Play();
+
+        particles.Simulate(1e7f); // far beyond where one more step still changes a float count of seconds
+
+        Assert.InRange(particles.ParticleCount, fewest, most);
+        Assert.Equal(looping, particles.IsEmitting);
+        Assert.Throws<ArgumentOutOfRangeException>(() => particles.Simulate(float.PositiveInfinity));
+        Assert.Throws<ArgumentOutOfRangeException>(() => particles.Simulate(float.NaN));
+    }
+
     [Fact]
     public void A_motion_that_does_not_loop_reports_its_end_once()
     {

@@ -91,6 +91,20 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void A_tween_whose_setter_fails_is_dropped_and_the_others_run_on()
+    {
+        var failing = Tweens.Value(0f, 1f, 0.5f, _ => throw new InvalidOperationException("setter broke"));
+        var values = new List<float>();
+        Tweens.Value(0f, 1f, 0.5f, values.Add);
+
+        _host.RunFrames(30);
+
+        Assert.True(failing.IsKilled);
+        Assert.Equal(1f, values[^1]);
+        Assert.Single(_host.Log, e => e.Type == LogType.Exception && e.Condition.Contains("setter broke"));
+    }
+
+    [Fact]
     public void Time_scale_slows_tweens_unless_they_ignore_it()
     {
         var scaled = new GameObject("Scaled");

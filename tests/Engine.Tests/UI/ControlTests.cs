@@ -119,6 +119,37 @@ public sealed class ControlTests : EngineUiTest
     }
 
     [Theory]
+    [InlineData("a\U0001F600b", -1, "a\U0001F600b")]
+    [InlineData("a\U0001F600\b", -1, "a")]
+    [InlineData("abc\U0001F600", -1, "abc")] // the pair does not fit in the limit of four
+    [InlineData("\U0001F600b", 0, "b\U0001F600")]
+    [InlineData("\U0001F600b\u007f", 0, "b")]
+    [InlineData("a[half]b", -1, "ab")] // half a character typed on its own
+    public void Typing_and_erasing_keep_characters_beyond_the_basic_plane_whole(string typed, int caretBeforeLast, string kept)
+    {
+        var rect = Ui.Rect("Comment", _canvas.Transform, size: new Vector2(300f, 60f));
+        rect.With<Image>();
+        var field = rect.With<InputField>();
+        field.CharacterLimit = 4;
+        Driver.Tap(rect.GameObject);
+        typed = typed.Replace("[half]", "\uD83D"); // a lone surrogate does not survive as test data
+        if (caretBeforeLast < 0)
+        {
+            Driver.Type(typed);
+        }
+        else
+        {
+            Driver.Type(typed[..^1]);
+            field.CaretPosition = caretBeforeLast;
+            Driver.Type(typed[^1..]);
+        }
+
+        Assert.Equal(kept, field.Value);
+        field.Value = "abc\U0001F600";
+        Assert.Equal("abc", field.Value);
+    }
+
+    [Theory]
     [InlineData(ContentType.IntegerNumber, "-12-3.4a", "-1234")]
     [InlineData(ContentType.DecimalNumber, "-1.2.3", "-1.23")]
     [InlineData(ContentType.Alphanumeric, "a b_c1!", "abc1")]

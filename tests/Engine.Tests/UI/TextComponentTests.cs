@@ -52,6 +52,19 @@ public sealed class TextComponentTests : EngineUiTest
     }
 
     [Fact]
+    public void Each_frame_draws_the_current_text_whatever_the_last_frame_drew()
+    {
+        var text = Label("ab<color=red>cd</color>", new Vector2(400f, 100f));
+        Assert.Equal(new[] { "ab", "cd" }, TextCommands().Select(c => c.Text));
+        text.Value = "a\U00020BB7<color=red>cd</color>"; // a character outside the basic plane takes two UTF-16 units
+        Assert.Equal(new[] { "a\U00020BB7", "cd" }, TextCommands().Select(c => c.Text));
+        text.Value = "ab";
+        Assert.Equal(new[] { "ab" }, TextCommands().Select(c => c.Text));
+        text.Value = "ab<color=red>ce</color>";
+        Assert.Equal(new[] { "ab", "ce" }, TextCommands().Select(c => c.Text));
+    }
+
+    [Fact]
     public void Markup_and_kinsoku_can_be_switched_off_per_text()
     {
         var text = Label("<b>名前</b>", new Vector2(400f, 100f));
@@ -81,6 +94,7 @@ public sealed class TextComponentTests : EngineUiTest
         var outlined = Label("b", new Vector2(100f, 100f));
         outlined.GameObject.AddComponent<Outline>();
         Assert.Equal(5, TextCommands().Count);
+        Assert.Equal(5, TextCommands().Count); // the same on every frame, not piling up
     }
 
     /// <summary>A tag of our own whose glyphs rise by half their height while a counter picks them.</summary>

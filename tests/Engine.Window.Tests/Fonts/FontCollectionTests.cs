@@ -76,7 +76,28 @@ public class FontCollectionTests
         { "no faces", [.. "ttcf"u8, 0, 1, 0, 0, 0, 0, 0, 0] },
         { "face past the end", [.. "ttcf"u8, 0, 1, 0, 0, 0, 0, 0, 1, 0, 0, 0x10, 0] },
         { "cut short", Collection(new Face("Sample Sans", English, Latin))[..200] },
+        { "tables that each claim the whole file", FaceOfRepeatedTables(ushort.MaxValue) },
     };
+
+    /// <summary>One face whose every table record spans the whole file: far more bytes than the file holds.</summary>
+    private static byte[] FaceOfRepeatedTables(int tableCount)
+    {
+        const int faceOffset = 16;
+        var file = new byte[faceOffset + 12 + 16 * tableCount];
+        "ttcf"u8.CopyTo(file);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(file.AsSpan(4), 0x00010000);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(file.AsSpan(8), 1);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(file.AsSpan(12), faceOffset);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(file.AsSpan(faceOffset), 0x00010000);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt16BigEndian(file.AsSpan(faceOffset + 4), (ushort)tableCount);
+        for (var i = 0; i < tableCount; i++)
+        {
+            var record = file.AsSpan(faceOffset + 12 + 16 * i);
+            System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(record, (uint)i);
+            System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(record[12..], (uint)file.Length);
+        }
+        return file;
+    }
 
     [Theory]
     [MemberData(nameof(BrokenCollections))]

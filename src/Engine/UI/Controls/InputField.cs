@@ -55,7 +55,9 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         var filtered = new StringBuilder();
         foreach (var c in value ?? "")
             if (Accepts(filtered.ToString(), filtered.Length, c)) filtered.Append(c);
-        var text = CharacterLimit > 0 && filtered.Length > CharacterLimit ? filtered.ToString(0, CharacterLimit) : filtered.ToString();
+        var kept = CharacterLimit > 0 && filtered.Length > CharacterLimit ? CharacterLimit : filtered.Length;
+        if (kept > 0 && kept < filtered.Length && char.IsHighSurrogate(filtered[kept - 1])) kept--; // never half a character
+        var text = filtered.ToString(0, kept);
         if (text == _value) return;
         _value = text;
         _caret = Math.Min(_caret, _value.Length);
@@ -111,22 +113,26 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         var typed = Input.TypedText;
         if (typed.Length == 0) return;
         var changed = false;
-        foreach (var c in typed)
+        // A character outside the basic plane is two UTF-16 units: they are typed, kept and erased together.
+        for (var i = 0; i < typed.Length; i++)
         {
+            var c = typed[i];
             switch (c)
             {
                 case '\b':
                     if (_caret > 0)
                     {
-                        _value = _value.Remove(_caret - 1, 1);
-                        _caret--;
+                        var width = _caret > 1 && char.IsSurrogatePair(_value[_caret - 2], _value[_caret - 1]) ? 2 : 1;
+                        _value = _value.Remove(_caret - width, width);
+                        _caret -= width;
                         changed = true;
                     }
                     break;
                 case '\u007f':
                     if (_caret < _value.Length)
                     {
-                        _value = _value.Remove(_caret, 1);
+                        var width = _caret + 1 < _value.Length && char.IsSurrogatePair(_value[_caret], _value[_caret + 1]) ? 2 : 1;
+                        _value = _value.Remove(_caret, width);
                         changed = true;
                     }
                     break;
@@ -136,9 +142,13 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
                     return;
                 default:
                     var ch = c == '\r' ? '\n' : c;
-                    if ((CharacterLimit > 0 && _value.Length >= CharacterLimit) || !Accepts(_value, _caret, ch)) break;
-                    _value = _value.Insert(_caret, ch.ToString());
-                    _caret++;
+                    var pair = char.IsHighSurrogate(ch) && i + 1 < typed.Length && char.IsLowSurrogate(typed[i + 1]);
+                    if (pair) i++;
+                    else if (char.IsSurrogate(ch)) break; // half a character on its own is dropped
+                    var units = pair ? 2 : 1;
+                    if ((CharacterLimit > 0 && _value.Length + units > CharacterLimit) || !Accepts(_value, _caret, ch)) break;
+                    _value = _value.Insert(_caret, pair ? typed.Substring(i - 1, 2) : ch.ToString());
+                    _caret += units;
                     changed = true;
                     break;
             }

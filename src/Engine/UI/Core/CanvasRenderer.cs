@@ -12,6 +12,10 @@ internal static class CanvasRenderer
     public static void DrawSubtree(Canvas canvas, GameObject root, DrawList list) =>
         Visit(canvas, root, list, root.Transform.Parent is { } parent ? CanvasGroup.AlphaOf(parent.GameObject) : 1f, isRoot: true);
 
+    // One batch serves every graphic. It is taken out while in use, so a graphic that draws another
+    // subtree from inside its own drawing (a capture) gets a batch of its own.
+    [ThreadStatic] private static GraphicBatch? t_spareBatch;
+
     private static void Visit(Canvas canvas, GameObject gameObject, DrawList list, float alpha, bool isRoot)
     {
         if (!gameObject.ActiveSelf) return;
@@ -22,22 +26,30 @@ internal static class CanvasRenderer
         var masked = rect is not null && gameObject.GetComponent<RectMask>() is { IsActiveAndEnabled: true };
         if (masked) list.PushClip(RectTransformUtility.ReferenceBounds(rect!));
 
+        // Indexed loops over the lists themselves: this runs for every object of every canvas each frame.
+        var components = gameObject.ComponentList;
         if (rect is not null && alpha > 0f)
         {
-            foreach (var component in gameObject.Components)
+            for (var i = 0; i < components.Count; i++)
             {
-                if (component is not Graphic { IsActiveAndEnabled: true } graphic) continue;
-                var batch = new GraphicBatch(canvas, rect);
+                if (components[i] is not Graphic { IsActiveAndEnabled: true } graphic) continue;
+                var batch = t_spareBatch ?? new GraphicBatch(canvas, rect);
+                t_spareBatch = null;
+                batch.Reset(canvas, rect);
                 graphic.Populate(batch);
                 IReadOnlyList<DrawCommand> commands = batch.Commands;
-                if (commands.Count == 0) continue;
-                foreach (var other in gameObject.Components)
+                for (var j = 0; j < components.Count && commands.Count > 0; j++)
+                {
+                    var other = components[j];
                     if (other is IGraphicEffect effect && other.IsActiveAndEnabled) commands = effect.Modify(commands, batch.VerticalScale);
-                foreach (var command in commands) Replay(list, command, alpha);
+                }
+                for (var j = 0; j < commands.Count; j++) Replay(list, commands[j], alpha);
+                t_spareBatch = batch;
             }
         }
 
-        foreach (var child in gameObject.Transform.Children) Visit(canvas, child.GameObject, list, alpha, isRoot: false);
+        var children = gameObject.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++) Visit(canvas, children[i].GameObject, list, alpha, isRoot: false);
         if (masked) list.PopClip();
     }
 

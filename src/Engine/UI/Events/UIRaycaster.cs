@@ -11,23 +11,32 @@ public static class UIRaycaster
 {
     public static List<RaycastResult> RaycastAll(Vector2 reference, int layerMask = ~0)
     {
-        var canvases = UIContext.Current.Canvases.Where(c => c.IsActiveAndEnabled && c.IsSeparate).ToList();
-        var order = canvases.Select((c, i) => (Canvas: c, Index: i)).OrderByDescending(x => x.Canvas.SortingOrder).ThenByDescending(x => x.Index);
         var results = new List<RaycastResult>();
-        foreach (var (canvas, _) in order)
-        {
-            canvas.Prepare();
-            var hits = new List<(Graphic, GameObject)>();
-            Collect(canvas, canvas.GameObject, reference, layerMask, hits, isRoot: true);
-            for (var i = hits.Count - 1; i >= 0; i--) results.Add(new RaycastResult(hits[i].Item1, hits[i].Item2, canvas, results.Count));
-        }
+        Raycast(reference, layerMask, results, firstOnly: false);
         return results;
     }
 
+    /// <summary>The topmost hit only: canvases below the first one hit are not searched.</summary>
     public static RaycastResult? Raycast(Vector2 reference, int layerMask = ~0)
     {
-        var all = RaycastAll(reference, layerMask);
-        return all.Count == 0 ? null : all[0];
+        var results = new List<RaycastResult>(1);
+        Raycast(reference, layerMask, results, firstOnly: true);
+        return results.Count == 0 ? null : results[0];
+    }
+
+    private static void Raycast(Vector2 reference, int layerMask, List<RaycastResult> results, bool firstOnly)
+    {
+        var canvases = UIContext.Current.Canvases.Where(c => c.IsActiveAndEnabled && c.IsSeparate).ToList();
+        var order = canvases.Select((c, i) => (Canvas: c, Index: i)).OrderByDescending(x => x.Canvas.SortingOrder).ThenByDescending(x => x.Index);
+        var hits = new List<(Graphic, GameObject)>();
+        foreach (var (canvas, _) in order)
+        {
+            canvas.Prepare();
+            hits.Clear();
+            Collect(canvas, canvas.GameObject, reference, layerMask, hits, isRoot: true);
+            for (var i = hits.Count - 1; i >= 0; i--) results.Add(new RaycastResult(hits[i].Item1, hits[i].Item2, canvas, results.Count));
+            if (firstOnly && results.Count > 0) return;
+        }
     }
 
     private static void Collect(Canvas canvas, GameObject gameObject, Vector2 reference, int layerMask, List<(Graphic, GameObject)> hits, bool isRoot)

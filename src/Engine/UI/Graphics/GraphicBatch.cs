@@ -11,15 +11,19 @@ public sealed class GraphicBatch
 {
     private readonly List<DrawCommand> _commands = new();
 
-    internal GraphicBatch(Canvas canvas, RectTransform rect)
+    internal GraphicBatch(Canvas canvas, RectTransform rect) => Reset(canvas, rect);
+
+    public Canvas Canvas { get; private set; } = null!;
+    public RectTransform Target { get; private set; } = null!;
+    public IReadOnlyList<DrawCommand> Commands => _commands;
+
+    /// <summary>Empties the batch for the next graphic, so that one batch serves a whole frame.</summary>
+    internal void Reset(Canvas canvas, RectTransform rect)
     {
         Canvas = canvas;
         Target = rect;
+        _commands.Clear();
     }
-
-    public Canvas Canvas { get; }
-    public RectTransform Target { get; }
-    public IReadOnlyList<DrawCommand> Commands => _commands;
 
     public Vector2 ToReference(Vector2 local) => Canvas.WorldToReference(Target.TransformPoint(new Vector3(local, 0f)));
 

@@ -19,25 +19,38 @@ public class Shadow : Component, IGraphicEffect
 
     public bool UseGraphicAlpha { get; set; } = true;
 
+    // The list handed back is used before the next call, so one list serves every frame.
+    private readonly List<DrawCommand> _result = new();
+
     public IReadOnlyList<DrawCommand> Modify(IReadOnlyList<DrawCommand> commands, float referencePerUnit)
     {
-        var result = new List<DrawCommand>(commands.Count * 2);
-        foreach (var offset in Offsets())
-            foreach (var command in commands) result.Add(Copy(command, new Vector2(offset.X, -offset.Y) * referencePerUnit));
-        result.AddRange(commands);
-        return result;
+        _result.Clear();
+        for (var copy = 0; copy < CopyCount; copy++)
+        {
+            var offset = Offset(copy);
+            var shift = new Vector2(offset.X, -offset.Y) * referencePerUnit;
+            for (var i = 0; i < commands.Count; i++) _result.Add(Copy(commands[i], shift));
+        }
+        for (var i = 0; i < commands.Count; i++) _result.Add(commands[i]);
+        return _result;
     }
 
-    protected virtual IEnumerable<Vector2> Offsets()
-    {
-        yield return EffectDistance;
-    }
+    /// <summary>How many offset copies are drawn behind the graphic.</summary>
+    protected virtual int CopyCount => 1;
+
+    /// <summary>The offset of one copy, in layout units, y up.</summary>
+    protected virtual Vector2 Offset(int copy) => EffectDistance;
 
     private DrawCommand Copy(DrawCommand command, Vector2 offset)
     {
         var color = UseGraphicAlpha ? EffectColor with { A = EffectColor.A * command.Color.A } : EffectColor;
         var destination = command.Destination with { X = command.Destination.X + offset.X, Y = command.Destination.Y + offset.Y };
-        var vertices = command.Vertices?.Select(v => v with { Position = v.Position + offset }).ToArray();
+        Vertex[]? vertices = null;
+        if (command.Vertices is { } source)
+        {
+            vertices = new Vertex[source.Length];
+            for (var i = 0; i < source.Length; i++) vertices[i] = source[i] with { Position = source[i].Position + offset };
+        }
         return command with { Destination = destination, Color = color, Vertices = vertices };
     }
 }
@@ -45,12 +58,17 @@ public class Shadow : Component, IGraphicEffect
 /// <summary>Four shadow copies around the graphic.</summary>
 public sealed class Outline : Shadow
 {
-    protected override IEnumerable<Vector2> Offsets()
+    protected override int CopyCount => 4;
+
+    protected override Vector2 Offset(int copy)
     {
         var d = EffectDistance;
-        yield return new Vector2(d.X, d.Y);
-        yield return new Vector2(d.X, -d.Y);
-        yield return new Vector2(-d.X, d.Y);
-        yield return new Vector2(-d.X, -d.Y);
+        return copy switch
+        {
+            0 => new Vector2(d.X, d.Y),
+            1 => new Vector2(d.X, -d.Y),
+            2 => new Vector2(-d.X, d.Y),
+            _ => new Vector2(-d.X, -d.Y),
+        };
     }
 }

@@ -124,38 +124,71 @@ public class Text : Graphic, ILayoutElement
         var rect = RectTransform.Rect;
         var layout = GetLayout(rect.Width, rect.Height);
         var top = rect.YMax - (rect.Height - layout.Height) * Alignment.VerticalFactor();
-        var tint = Tint;
+        var runs = new RunWriter(this, batch, rect.XMin, top, Tint);
         var visible = VisibleGlyphCount < 0 ? int.MaxValue : VisibleGlyphCount;
-        foreach (var line in layout.Lines)
+        var lines = layout.Lines;
+        for (var l = 0; l < lines.Count; l++)
         {
-            DrawGlyphs(batch, line.Glyphs.Where(g => g.Index < visible), rect.XMin, top, tint);
-            foreach (var ruby in line.Rubies)
-                if (ruby.BaseFirstIndex < visible) DrawGlyphs(batch, ruby.Glyphs, rect.XMin, top, tint);
+            var line = lines[l];
+            runs.Write(line.Glyphs, visible);
+            var rubies = line.Rubies;
+            for (var r = 0; r < rubies.Count; r++)
+                if (rubies[r].BaseFirstIndex < visible) runs.Write(rubies[r].Glyphs, int.MaxValue);
         }
     }
 
+    // The texts of the runs drawn last frame, reused while they stay the same: the draw list needs
+    // strings, and text is drawn every frame.
+    private List<string> _runTexts = new();
+    private System.Text.StringBuilder _run = new();
+
     /// <summary>Draws glyphs that follow each other in one style and on one baseline as one text command.</summary>
-    private static void DrawGlyphs(GraphicBatch batch, IEnumerable<GlyphPlacement> glyphs, float left, float top, Color tint)
+    private struct RunWriter(Text owner, GraphicBatch batch, float left, float top, Color tint)
     {
-        var run = new System.Text.StringBuilder();
-        GlyphPlacement? first = null;
-        var nextX = 0f;
-        void Flush()
+        private GlyphPlacement? _first;
+        private float _nextX;
+        private int _runIndex;
+
+        public void Write(IReadOnlyList<GlyphPlacement> glyphs, int visible)
         {
-            if (first is null) return;
-            var style = first.Glyph.Style;
-            batch.Text(run.ToString(), new Vector2(left + first.X, top - first.Y), style.Size, style.Color * tint);
-            run.Clear();
-            first = null;
+            for (var i = 0; i < glyphs.Count; i++)
+            {
+                var glyph = glyphs[i];
+                if (glyph.Index >= visible) continue;
+                if (_first is not null && (glyph.Glyph.Style != _first.Glyph.Style || MathF.Abs(glyph.Y - _first.Y) > 0.01f || MathF.Abs(glyph.X - _nextX) > 0.01f)) Flush();
+                _first ??= glyph;
+                AppendCodePoint(owner._run, glyph.Glyph.CodePoint);
+                _nextX = glyph.X + glyph.Glyph.Advance;
+            }
+            Flush();
         }
-        foreach (var glyph in glyphs)
+
+        private void Flush()
         {
-            if (first is not null && (glyph.Glyph.Style != first.Glyph.Style || MathF.Abs(glyph.Y - first.Y) > 0.01f || MathF.Abs(glyph.X - nextX) > 0.01f)) Flush();
-            first ??= glyph;
-            run.Append(glyph.Glyph.Text);
-            nextX = glyph.X + glyph.Glyph.Advance;
+            if (_first is null) return;
+            var style = _first.Glyph.Style;
+            batch.Text(RunText(), new Vector2(left + _first.X, top - _first.Y), style.Size, style.Color * tint);
+            owner._run.Clear();
+            _first = null;
         }
-        Flush();
+
+        private string RunText()
+        {
+            var texts = owner._runTexts;
+            var run = owner._run;
+            var index = _runIndex++;
+            if (index < texts.Count && run.Equals(texts[index].AsSpan())) return texts[index];
+            var text = run.ToString();
+            if (index < texts.Count) texts[index] = text;
+            else texts.Add(text);
+            return text;
+        }
+
+        private static void AppendCodePoint(System.Text.StringBuilder builder, int codePoint)
+        {
+            Span<char> utf16 = stackalloc char[2];
+            builder.Append(utf16[..new System.Text.Rune(codePoint).EncodeToUtf16(utf16)]);
+        }
     }
 
     // Layout -------------------------------------------------------------------------------------
@@ -202,5 +235,7 @@ public class Text : Graphic, ILayoutElement
         _layout = null;
         _preferredWidth = _preferredHeight = null;
         LayoutRebuilt = null;
+        _runTexts = new List<string>();
+        _run = new System.Text.StringBuilder();
     }
 }

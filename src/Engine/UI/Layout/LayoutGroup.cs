@@ -13,10 +13,11 @@ public abstract class LayoutGroup : Component, ILayoutElement
     /// <summary>The children it lays out, in order.</summary>
     protected List<RectTransform> LayoutChildren()
     {
-        var children = new List<RectTransform>();
-        foreach (var child in Transform.Children)
+        var all = Transform.ChildList;
+        var children = new List<RectTransform>(all.Count);
+        for (var i = 0; i < all.Count; i++)
         {
-            if (child is RectTransform rect && child.GameObject.ActiveSelf && !LayoutUtility.IgnoresLayout(rect)) children.Add(rect);
+            if (all[i] is RectTransform rect && rect.GameObject.ActiveSelf && !LayoutUtility.IgnoresLayout(rect)) children.Add(rect);
         }
         return children;
     }
@@ -71,14 +72,22 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 
     private bool Expands(Axis axis) => axis == Axis.Horizontal ? ChildForceExpandWidth : ChildForceExpandHeight;
 
-    private List<LayoutSizes> ChildSizes(List<RectTransform> children, Axis axis) => children
-        .Select(c =>
+    private LayoutSizes[] ChildSizes(List<RectTransform> children, Axis axis)
+    {
+        var control = Controls(axis);
+        var sizes = new LayoutSizes[children.Count];
+        for (var i = 0; i < sizes.Length; i++)
         {
-            if (Controls(axis)) return LayoutUtility.GetSizes(c, axis);
-            var size = SizeOn(c, axis);
-            return new LayoutSizes(size, size, 0f);
-        })
-        .ToList();
+            if (control)
+            {
+                sizes[i] = LayoutUtility.GetSizes(children[i], axis);
+                continue;
+            }
+            var size = SizeOn(children[i], axis);
+            sizes[i] = new LayoutSizes(size, size, 0f);
+        }
+        return sizes;
+    }
 
     private (float Start, float End, float Alignment) Frame(Axis axis) => axis == Axis.Horizontal
         ? (Padding.Left, Padding.Right, ChildAlignment.HorizontalFactor())

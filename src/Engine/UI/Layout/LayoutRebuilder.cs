@@ -18,17 +18,20 @@ public static class LayoutRebuilder
     {
         var gameObject = rect.GameObject;
         if (!gameObject.ActiveSelf) return;
-        foreach (var component in gameObject.Components)
+        // Indexed loops over the lists themselves: this runs for every object of every canvas each frame.
+        var components = gameObject.ComponentList;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (!component.IsActiveAndEnabled) continue;
-            if (component is ContentSizeFitter fitter) fitter.Fit(axis);
+            if (components[i] is ContentSizeFitter { IsActiveAndEnabled: true } fitter) fitter.Fit(axis);
         }
-        foreach (var component in gameObject.Components)
+        for (var i = 0; i < components.Count; i++)
         {
-            if (!component.IsActiveAndEnabled) continue;
-            if (component is LayoutGroup group) group.SetLayout(axis);
+            if (components[i] is LayoutGroup { IsActiveAndEnabled: true } group) group.SetLayout(axis);
         }
-        foreach (var child in rect.Children)
-            if (child is RectTransform childRect) SetLayout(childRect, axis);
+        var children = rect.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i] is RectTransform childRect) SetLayout(childRect, axis);
+        }
     }
 }

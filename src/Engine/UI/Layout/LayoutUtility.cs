@@ -3,15 +3,14 @@ namespace QuorKaltrix.Engine.UI;
 /// <summary>Reads an object's layout sizes from the layout elements on it.</summary>
 public static class LayoutUtility
 {
-    public static float GetMinSize(RectTransform rect, Axis axis) =>
-        Value(rect, e => axis == Axis.Horizontal ? e.MinWidth : e.MinHeight, 0f);
+    private enum Measure { Min, Preferred, Flexible }
 
-    public static float GetPreferredSize(RectTransform rect, Axis axis) => MathF.Max(
-        GetMinSize(rect, axis),
-        Value(rect, e => axis == Axis.Horizontal ? e.PreferredWidth : e.PreferredHeight, 0f));
+    public static float GetMinSize(RectTransform rect, Axis axis) => Value(rect, axis, Measure.Min);
 
-    public static float GetFlexibleSize(RectTransform rect, Axis axis) =>
-        Value(rect, e => axis == Axis.Horizontal ? e.FlexibleWidth : e.FlexibleHeight, 0f);
+    public static float GetPreferredSize(RectTransform rect, Axis axis) =>
+        MathF.Max(GetMinSize(rect, axis), Value(rect, axis, Measure.Preferred));
+
+    public static float GetFlexibleSize(RectTransform rect, Axis axis) => Value(rect, axis, Measure.Flexible);
 
     public static LayoutSizes GetSizes(RectTransform rect, Axis axis) =>
         new(GetMinSize(rect, axis), GetPreferredSize(rect, axis), GetFlexibleSize(rect, axis));
@@ -20,15 +19,18 @@ public static class LayoutUtility
         rect.GameObject.GetComponent<LayoutElement>() is { IsActiveAndEnabled: true, IgnoreLayout: true };
 
     /// <summary>The answer of the highest-priority elements that have one (the largest among equals).</summary>
-    private static float Value(RectTransform rect, Func<ILayoutElement, float> select, float fallback)
+    // No delegates and an indexed loop: layout asks this for every child of every group each frame.
+    private static float Value(RectTransform rect, Axis axis, Measure measure)
     {
         var bestPriority = int.MinValue;
-        var best = fallback;
-        foreach (var component in rect.GameObject.Components)
+        var best = 0f;
+        var components = rect.GameObject.ComponentList;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component is not ILayoutElement element || !component.IsActiveAndEnabled) continue;
             if (component is LayoutElement { IgnoreLayout: true }) continue;
-            var value = select(element);
+            var value = Read(element, axis, measure);
             if (value < 0f) continue;
             if (element.LayoutPriority > bestPriority)
             {
@@ -42,4 +44,14 @@ public static class LayoutUtility
         }
         return best;
     }
+
+    private static float Read(ILayoutElement element, Axis axis, Measure measure) => (measure, axis) switch
+    {
+        (Measure.Min, Axis.Horizontal) => element.MinWidth,
+        (Measure.Min, _) => element.MinHeight,
+        (Measure.Preferred, Axis.Horizontal) => element.PreferredWidth,
+        (Measure.Preferred, _) => element.PreferredHeight,
+        (_, Axis.Horizontal) => element.FlexibleWidth,
+        _ => element.FlexibleHeight,
+    };
 }
