@@ -16,6 +16,7 @@ public abstract class Component
     internal bool Awoken;
     internal bool EnableCalled;
     internal bool Started;
+    internal bool StartQueued;
     internal bool Destroyed;
     internal bool DestroyPending;
     internal int LiveIndex = -1;

@@ -8,8 +8,8 @@ internal sealed class LifeCycle(EngineContext context)
 {
     // Components that have woken, in wake order; destroyed ones leave a null until the next compaction.
     private readonly List<Component?> _live = new(256);
+    // Components enabled but not yet started; a disabled one joins only when it is first enabled.
     private readonly List<Component> _startQueue = new(64);
-    private readonly List<Component> _startQueueNext = new(64);
     private readonly List<object> _destroyQueue = new(32);
     private int _holes;
 
@@ -58,8 +58,16 @@ internal sealed class LifeCycle(EngineContext context)
         if (component.GameObject.Running && component.Enabled && !component.EnableCalled && !component.Destroyed)
         {
             component.EnableCalled = true;
+            QueueStart(component);
             Guard(component, static c => c.InvokeOnEnable());
         }
+    }
+
+    private void QueueStart(Component component)
+    {
+        if (component.Started || component.StartQueued || component.LiveIndex < 0) return;
+        component.StartQueued = true;
+        _startQueue.Add(component);
     }
 
     private void Deactivate(Component component)
@@ -87,7 +95,6 @@ internal sealed class LifeCycle(EngineContext context)
         if (component is Transform) return; // transforms take part in no per-frame call
         component.LiveIndex = _live.Count;
         _live.Add(component);
-        _startQueue.Add(component);
     }
 
     private void Unregister(Component component)
@@ -103,21 +110,17 @@ internal sealed class LifeCycle(EngineContext context)
     /// <summary>Start for every woken component that is enabled and has not started; the others wait.</summary>
     public void RunStarts()
     {
-        _startQueueNext.Clear();
+        // Components that a Start adds (and enables) join the queue and start in this same pass.
         for (var i = 0; i < _startQueue.Count; i++)
         {
             var component = _startQueue[i];
-            if (component.Destroyed) continue;
-            if (!component.EnableCalled)
-            {
-                _startQueueNext.Add(component);
-                continue;
-            }
+            component.StartQueued = false;
+            // One disabled again before its turn is queued anew when it is next enabled.
+            if (component.Destroyed || component.Started || !component.EnableCalled) continue;
             component.Started = true;
             Guard(component, static c => c.InvokeStart());
         }
         _startQueue.Clear();
-        _startQueue.AddRange(_startQueueNext);
     }
 
     public void RunUpdates()

@@ -86,6 +86,21 @@ public sealed class LifeCycleTests : IDisposable
     }
 
     [Fact]
+    public void A_component_switched_off_and_on_before_its_first_frame_starts_once()
+    {
+        var recorder = Add(new GameObject("flicker"), "f");
+        recorder.Enabled = false;
+        recorder.Enabled = true;
+        recorder.Enabled = false;
+        _host.RunFrames(1);
+        recorder.Enabled = true;
+        _host.RunFrames(2);
+
+        Assert.Single(_calls, call => call == "f:Start");
+        Assert.True(_calls.IndexOf("f:Start") < _calls.IndexOf("f:Update"));
+    }
+
+    [Fact]
     public void Inactive_object_wakes_only_when_activated_and_disabled_component_starts_once_enabled()
     {
         var parent = new GameObject("parent");
