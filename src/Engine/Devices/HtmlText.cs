@@ -18,7 +18,7 @@ public static partial class HtmlText
 {
     public static HtmlDocument Convert(string html)
     {
-        var source = DroppedBlockPattern().Replace(html, "");
+        var source = DropHiddenBlocks(html);
         var text = new StringBuilder(source.Length);
         var links = new List<HtmlLink>();
         string? openHref = null;
@@ -75,8 +75,28 @@ public static partial class HtmlText
     [GeneratedRegex(@"<(?<close>/)?(?<name>[a-zA-Z][a-zA-Z0-9]*)\b[^>]*>|<!--.*?-->", RegexOptions.Singleline)]
     private static partial Regex TokenPattern();
 
-    [GeneratedRegex(@"<(script|style|head)\b[^>]*>.*?</\1\s*>", RegexOptions.Singleline | RegexOptions.IgnoreCase)]
-    private static partial Regex DroppedBlockPattern();
+    /// <summary>
+    /// Removes script, style and head blocks; one left open hides the rest of the page. Each block
+    /// is looked for once, so a page of many unclosed blocks costs no more than one pass.
+    /// </summary>
+    private static string DropHiddenBlocks(string html)
+    {
+        var kept = new StringBuilder(html.Length);
+        var position = 0;
+        while (HiddenBlockStart().Match(html, position) is { Success: true } opening)
+        {
+            kept.Append(html, position, opening.Index - position);
+            var closing = html.IndexOf("</" + opening.Groups[1].Value, opening.Index + opening.Length, StringComparison.OrdinalIgnoreCase);
+            if (closing < 0) return kept.ToString();
+            var end = html.IndexOf('>', closing);
+            position = end < 0 ? html.Length : end + 1;
+        }
+        kept.Append(html, position, html.Length - position);
+        return kept.ToString();
+    }
+
+    [GeneratedRegex(@"<(script|style|head)\b[^>]*>", RegexOptions.IgnoreCase)]
+    private static partial Regex HiddenBlockStart();
 
     [GeneratedRegex(@"\bhref\s*=\s*(?:""(?<value>[^""]*)""|'(?<value>[^']*)'|(?<value>[^\s>]+))", RegexOptions.IgnoreCase)]
     private static partial Regex HrefPattern();

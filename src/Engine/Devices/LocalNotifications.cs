@@ -27,8 +27,14 @@ public sealed class LocalNotificationCenter(ILocalClock clock, INotificationPres
 
     public IReadOnlyCollection<LocalNotification> Pending => _pending.Values;
 
-    public void Schedule(int id, string title, string body, TimeSpan delay) =>
-        _pending[id] = new LocalNotification(id, title, body, clock.Now + (delay < TimeSpan.Zero ? TimeSpan.Zero : delay));
+    public void Schedule(int id, string title, string body, TimeSpan delay)
+    {
+        var now = clock.Now;
+        var wait = delay < TimeSpan.Zero ? TimeSpan.Zero : delay;
+        // A delay past the end of the calendar means "never", not an overflow.
+        var due = wait > DateTimeOffset.MaxValue - now ? DateTimeOffset.MaxValue : now + wait;
+        _pending[id] = new LocalNotification(id, title, body, due);
+    }
 
     public bool Cancel(int id) => _pending.Remove(id);
 

@@ -51,8 +51,11 @@ public sealed class PreferenceStore
         if (!File.Exists(path)) return new Dictionary<string, string>(StringComparer.Ordinal);
         try
         {
-            var values = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllBytes(path));
-            return values is null ? new(StringComparer.Ordinal) : new(values, StringComparer.Ordinal);
+            var values = JsonSerializer.Deserialize<Dictionary<string, string?>>(File.ReadAllBytes(path));
+            var kept = new Dictionary<string, string>(StringComparer.Ordinal);
+            // A hand-edited null is no value at all, so readers get their default rather than null.
+            foreach (var (key, value) in values ?? []) if (value is not null) kept[key] = value;
+            return kept;
         }
         catch (JsonException ex)
         {

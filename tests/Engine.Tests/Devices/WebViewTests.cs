@@ -49,3 +49,39 @@ public class WebViewTests
         Assert.False(view.Visible);
     }
 }
+
+public class DeviceEdgeCaseTests
+{
+    [Theory]
+    [InlineData("<p>前</p><script>x()<p>後</p>", "前")]
+    [InlineData("<p>前</p><STYLE>p{}</style ><p>後</p>", "前\n後")]
+    public void Hidden_blocks_are_dropped_and_an_open_one_hides_the_rest(string html, string expected) =>
+        Assert.Equal(expected, HtmlText.Convert(html).Text);
+
+    [Fact]
+    public void A_page_of_many_unclosed_scripts_converts_in_one_pass()
+    {
+        var html = string.Concat(Enumerable.Repeat("<script>", 50_000)) + "本文";
+        Assert.Equal("", HtmlText.Convert(html).Text);
+    }
+
+    [Fact]
+    public void A_hand_edited_null_preference_reads_as_missing()
+    {
+        using var folder = new TempFolder();
+        var path = Path.Combine(folder.Path, "prefs.json");
+        File.WriteAllText(path, """{"name": null, "level": "3"}""");
+        var store = new PreferenceStore(path);
+        Assert.False(store.HasKey("name"));
+        Assert.Equal("ゲスト", store.GetString("name", "ゲスト"));
+        Assert.Equal(3, store.GetInt("level"));
+    }
+
+    [Fact]
+    public void A_notification_delay_past_the_calendar_means_never()
+    {
+        var center = new LocalNotificationCenter(new ManualClock(DateTimeOffset.UtcNow), new RecordingNotificationPresenter());
+        center.Schedule(1, "t", "b", TimeSpan.MaxValue);
+        Assert.Equal(DateTimeOffset.MaxValue, Assert.Single(center.Pending).DueAt);
+    }
+}
