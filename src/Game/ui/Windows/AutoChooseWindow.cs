@@ -67,15 +67,7 @@ public sealed class AutoChooseWindow : Component
         StartCoroutine(Closing());
     }
 
-    private IEnumerator Closing()
-    {
-        Blocker?.Hold(_hold);
-        var ended = anim is null;
-        anim?.Play("Window@Close", _ => ended = true);
-        while (!ended) yield return null;
-        obj?.SetActive(false);
-        Blocker?.Release(_hold);
-    }
+    private IEnumerator Closing() => WindowClosing.Run(anim, obj, Blocker, _hold);
 
     private static void Wire(ButtonEx? button, Action handler)
     {

@@ -89,15 +89,7 @@ public sealed class UseItemWindow : Component
         StartCoroutine(Closing());
     }
 
-    private IEnumerator Closing()
-    {
-        Blocker?.Hold(_hold);
-        var ended = anim is null;
-        anim?.Play("Window@Close", _ => ended = true);
-        while (!ended) yield return null;
-        obj?.SetActive(false);
-        Blocker?.Release(_hold);
-    }
+    private IEnumerator Closing() => WindowClosing.Run(anim, obj, Blocker, _hold);
 
     private static void Set(Text? label, string? text)
     {
