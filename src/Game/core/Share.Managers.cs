@@ -48,7 +48,7 @@ public sealed partial class Share
         {
             _masterDataManager = MasterDataManager.FromSettings(KeySettings.Current, ServerSettings.ApiHost, _csvAccessor,
                 Application.PersistentDataPath, Path.Combine(Application.PersistentDataPath, "temp"));
-            MasterDataLoad ??= onResult => _masterDataManager.CoLoad(updatedOnly: false, code => onResult(code == MasterDataManager.CODE.SUCCESS));
+            MasterDataLoad = onResult => _masterDataManager.CoLoad(updatedOnly: false, code => onResult(code == MasterDataManager.CODE.SUCCESS));
         }
         if (_network is null)
         {
