@@ -12,7 +12,7 @@ public sealed class ServerFixture : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        Server = new LocalGameServer(LocalGameServerOptions.FromSettings(KeySettings.Current, Path.Combine(root, "server")));
+        Server = new LocalGameServer(LocalGameServerOptions.FromSettings(KeySettings.Current, Path.Combine(root, "server")) with { TraceCapacity = 10_000 });
         await Server.StartAsync();
     }
 
