@@ -69,7 +69,7 @@ public sealed partial class Main
         if (clearsHistory) history.Clear();
 
         yield return null;
-        Resources.UnloadUnusedAssets();
+        var unloading = Resources.UnloadUnusedAssets();
 
         if (connectMypage) yield return CoServerHeaderFooter();
 
@@ -80,6 +80,8 @@ public sealed partial class Main
         }
         else
         {
+            // The release of unused templates runs at the end of a frame; a load in that frame would hand out a template it destroys.
+            while (!unloading.IsDone) yield return null;
             GameObject? template = null;
             var request = Resources.LoadAsync(string.Format(PAGE_TEMPLATE_FORMAT, id));
             while (!request.IsDone) yield return null;

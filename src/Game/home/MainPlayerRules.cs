@@ -40,7 +40,8 @@ public static class MainPlayerRules
     public static long GetPlayerNeedExp(int rank)
     {
         rank = Math.Clamp(rank, 1, Player.UserInfo.RankMax);
-        var table = Share.get().csvAccessor.GetUserExpDataTable();
-        return table.TryGetValue(rank, out var row) ? row.sum : 0;
+        var master = Share.get().csvAccessor;
+        if (!master.HasTable<MasterData.UserExpData>()) return 0;
+        return master.GetUserExpDataTable().TryGetValue(rank, out var row) ? row.sum : 0;
     }
 }

@@ -11,8 +11,8 @@ namespace QuorKaltrix.Home;
 /// </summary>
 public static class HomeArt
 {
-    public const int DigitWidth = 20;
-    public const int DigitHeight = 30;
+    public const int DigitWidth = 22;
+    public const int DigitHeight = 32;
 
     private static readonly ConditionalWeakTable<IRenderBackend, Dictionary<string, Sprite>> Cache = new();
 

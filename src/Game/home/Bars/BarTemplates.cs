@@ -33,9 +33,9 @@ public static class BarTemplates
         UIBuild.Image(rankPlate, PlaceholderArt.Panel("home/plate", new Color(0.1f, 0.1f, 0.2f), new Color(0.02f, 0.02f, 0.08f), new Color(0.5f, 0.55f, 0.8f), 10), Color.White, raycast: true);
         header.rankButton = rankPlate.GameObject.AddComponent<ButtonEx>();
         UIBuild.Label("RankLabel", rankPlate, new Vector2(70f, 30f), new Vector2(-42f, 14f), 20f, UIPalette.Gold, text: "RANK");
-        header.rankOne = UIBuild.Node("RankOne", rankPlate, new Vector2(20f, 30f), new Vector2(38f, 14f));
-        header.rankTwo = UIBuild.Node("RankTwo", rankPlate, new Vector2(20f, 30f), new Vector2(28f, 14f));
-        header.rankThree = UIBuild.Node("RankThree", rankPlate, new Vector2(20f, 30f), new Vector2(18f, 14f));
+        header.rankOne = UIBuild.Node("RankOne", rankPlate, new Vector2(20f, 30f), new Vector2(24f, 14f));
+        header.rankTwo = UIBuild.Node("RankTwo", rankPlate, new Vector2(20f, 30f), new Vector2(12f, 14f));
+        header.rankThree = UIBuild.Node("RankThree", rankPlate, new Vector2(20f, 30f), new Vector2(0f, 14f));
         header.rankNumber = Digits(header.rankOne, 3);
         header.expGauge = Gauge(rankPlate, "Exp", new Vector2(150f, 14f), new Vector2(0f, -20f), new Color(0.55f, 0.95f, 0.45f), new Color(0.2f, 0.6f, 0.2f));
         header.expGauge.FillAmount = MypageHeader.EXP_FILL_MIN;
@@ -45,8 +45,8 @@ public static class BarTemplates
         UIBuild.Image(apPlate, PlaceholderArt.Panel("home/plate", new Color(0.1f, 0.1f, 0.2f), new Color(0.02f, 0.02f, 0.08f), new Color(0.5f, 0.55f, 0.8f), 10), Color.White, raycast: true);
         header.apButton = apPlate.GameObject.AddComponent<ButtonEx>();
         UIBuild.Label("ApLabel", apPlate, new Vector2(50f, 30f), new Vector2(-80f, 14f), 20f, new Color(1f, 0.85f, 0.4f), text: "AP");
-        header.currentApText = Scaled(UIBuild.Label("CurrentAp", apPlate, new Vector2(70f, 30f), new Vector2(-8f, 14f), 16f, Color.White, alignment: 5));
-        header.maxApText = Scaled(UIBuild.Label("MaxAp", apPlate, new Vector2(70f, 30f), new Vector2(62f, 14f), 16f, new Color(0.8f, 0.85f, 1f), alignment: 3));
+        header.currentApText = Scaled(UIBuild.Label("CurrentAp", apPlate, new Vector2(50f, 24f), new Vector2(-4f, 14f), 16f, Color.White, alignment: 5));
+        header.maxApText = Scaled(UIBuild.Label("MaxAp", apPlate, new Vector2(50f, 24f), new Vector2(72f, 14f), 16f, new Color(0.8f, 0.85f, 1f), alignment: 3));
         header.apGauge = Gauge(apPlate, "ApGauge", new Vector2(200f, 14f), new Vector2(0f, -12f), new Color(1f, 0.8f, 0.35f), new Color(0.85f, 0.45f, 0.1f));
         header.recoveryApText = UIBuild.Label("Recovery", apPlate, new Vector2(200f, 24f), new Vector2(0f, -32f), 18f, new Color(0.75f, 0.9f, 1f), text: "00:00");
 
@@ -91,11 +91,11 @@ public static class BarTemplates
             var (name, caption, light, dark) = faces[i];
             // Button centres are on the screen reference; the bar's centre sits 504 below the screen centre.
             var position = new Vector2(FooterButtonX[i], FooterButtonY + 568f - FooterHeight / 2f);
-            var button = UIBuild.Button(name + "Button", obj, new Vector2(100f, 112f), position,
+            var button = UIBuild.Button(name + "Button", obj, new Vector2(102f, 96f), position,
                 PlaceholderArt.Panel("home/footer_" + name, light, dark, Color.White, 16));
-            var icon = UIBuild.Node("Icon", button.Transform, new Vector2(52f, 52f), new Vector2(0f, 16f));
-            UIBuild.Image(icon, HomeArt.Coin("footer_icon_" + name, Color.White, light, 52), Color.White, sliced: false);
-            UIBuild.Label("Caption", button.Transform, new Vector2(100f, 30f), new Vector2(0f, -36f), 18f, Color.White, text: caption);
+            var icon = UIBuild.Node("Icon", button.Transform, new Vector2(46f, 46f), new Vector2(0f, 14f));
+            UIBuild.Image(icon, HomeArt.Coin("footer_icon_" + name, Color.White, light, 46), Color.White, sliced: false);
+            UIBuild.Label("Caption", button.Transform, new Vector2(102f, 28f), new Vector2(0f, -28f), 17f, Color.White, text: caption);
             buttons[i] = button;
             var badge = UIBuild.Node("Badge", button.Transform, new Vector2(30f, 30f), new Vector2(38f, 44f));
             UIBuild.Image(badge, HomeArt.Coin("badge", new Color(1f, 0.4f, 0.35f), new Color(0.8f, 0.1f, 0.1f), 30), Color.White, sliced: false);
@@ -117,7 +117,7 @@ public static class BarTemplates
         number.maxValueInt = 999;
         number.pivot = MyNumber.Pivot.Center;
         number.isMinusSymbol = false;
-        number.space = HomeArt.DigitWidth;
+        number.space = 1f;
         for (var i = 0; i < count; i++)
         {
             var digit = UIBuild.Node(MyNumber.NUMBER_NAME + i, rect, new Vector2(HomeArt.DigitWidth, HomeArt.DigitHeight), Vector2.Zero);

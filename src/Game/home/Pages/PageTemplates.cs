@@ -30,31 +30,22 @@ public static class PageTemplates
         var page = root.GameObject.AddComponent<PlaceholderPage>();
         page.obj = root.GameObject;
         page.pageId = id;
-        page.titleText = TitlePlate(root, PageNames.Of(id));
 
         var panel = UIBuild.Node("Panel", root, new Vector2(560f, 420f), new Vector2(0f, 10f));
         UIBuild.Image(panel, UIPalette.WindowFrame, Color.White);
         var band = UIBuild.Node("Band", panel, new Vector2(520f, 70f), new Vector2(0f, 130f));
         UIBuild.Image(band, UIPalette.TitleBar, Color.White);
-        UIBuild.Label("Caption", band, new Vector2(500f, 60f), Vector2.Zero, 26f, UIPalette.Gold, text: "お知らせ");
+        page.titleText = UIBuild.Label("Title", band, new Vector2(500f, 60f), Vector2.Zero, 28f, UIPalette.Gold, text: PageNames.Of(id));
         var gear = UIBuild.Node("Mark", panel, new Vector2(96f, 96f), new Vector2(0f, 20f));
         UIBuild.Image(gear, HomeArt.Coin("preparing", new Color(0.95f, 0.8f, 0.4f), new Color(0.6f, 0.42f, 0.16f), 96), Color.White, sliced: false);
         UIBuild.Label("Message", panel, new Vector2(520f, 60f), new Vector2(0f, -80f), 30f, UIPalette.Ink, text: PlaceholderPage.PREPARING);
         UIBuild.Label("Sub", panel, new Vector2(520f, 40f), new Vector2(0f, -130f), 20f, new Color(0.45f, 0.38f, 0.3f), text: "公開までしばらくお待ちください");
 
-        page.backButton = UIBuild.Button("BackButton", root, new Vector2(240f, 84f), new Vector2(0f, -300f), UIPalette.ButtonFrames()[3], "戻る", 30f);
+        page.backButton = UIBuild.Button("BackButton", root, new Vector2(240f, 84f), new Vector2(0f, -280f), UIPalette.ButtonFrames()[3], "戻る", 30f);
         root.GameObject.SetActive(false);
         return root.GameObject;
     }
 
     /// <summary>A page's root: it fills the page area between the bars.</summary>
     public static RectTransform PageRoot(string name) => UIBuild.Stretch(name, null);
-
-    /// <summary>The plate at the top of the page area that names the page.</summary>
-    public static Text TitlePlate(RectTransform root, string title)
-    {
-        var plate = UIBuild.Node("TitlePlate", root, new Vector2(600f, 72f), new Vector2(0f, 340f));
-        UIBuild.Image(plate, UIPalette.TitleBar, Color.White);
-        return UIBuild.Label("Title", plate, new Vector2(560f, 60f), Vector2.Zero, 30f, Color.White, text: title);
-    }
 }
