@@ -30,6 +30,8 @@ public sealed class WindowHost : Game
     private MonoGameAudioOutput? _sound;
     private DeviceServices? _devices;
     private readonly SdlScreenSaver _screenSaver = new();
+    private readonly SdlDisplayMetrics _displayMetrics = new();
+    private readonly FramePeriod _framePeriod = new();
     private KeyboardState _previousKeys;
     private WindowFrameHost? _drive;
     private Thread? _driveThread;
@@ -53,7 +55,7 @@ public sealed class WindowHost : Game
             SynchronizeWithVerticalRetrace = false,
         };
         IsFixedTimeStep = true;
-        TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / options.Engine.FrameRate);
+        if (_framePeriod.TryChange(options.Engine.FrameRate, out var period)) TargetElapsedTime = period;
         InactiveSleepTime = TimeSpan.Zero; // keep the frame rate when the window is in the background
         IsMouseVisible = true;
     }
@@ -106,12 +108,13 @@ public sealed class WindowHost : Game
         if (_devices is not null)
         {
             var client = Window.ClientBounds;
-            _devices.Display.Width = client.Width;
-            _devices.Display.Height = client.Height;
+            _displayMetrics.Update(_devices.Display, Window.Handle, client.Width, client.Height);
             _screenSaver.Apply(_devices.Display.SleepTimeout);
         }
         _runtime.Step();
         _framesRun++;
+        // The game may have changed its frame rate during the frame; the window's time step follows.
+        if (_framePeriod.TryChange(Time.TargetFrameRate, out var period)) TargetElapsedTime = period;
     }
 
     protected override void Draw(GameTime gameTime)
