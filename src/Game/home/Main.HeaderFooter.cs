@@ -2,6 +2,7 @@ using System.Collections;
 using QuorKaltrix.Api;
 using QuorKaltrix.Core;
 using QuorKaltrix.Net;
+using QuorKaltrix.Player;
 
 namespace QuorKaltrix.Home;
 
@@ -34,8 +35,8 @@ public sealed partial class Main
     /// <summary>Copies a frame-info reply into the player state, the footer and the guerrilla flag.</summary>
     public void ApplyFrameInfo(ReceiveMainGetFrameInfo reply)
     {
-        MainPlayerRules.SetAp(reply.nowAp, reply.maxAp, reply.apTime);
-        MainPlayerRules.SetUserExp(reply.userExp);
+        Utils.SetAp(reply.nowAp, reply.maxAp, reply.apTime);
+        Utils.SetUserExp(reply.userExp);
         var user = MainState.userInfo;
         user.gold = reply.gold;
         user.payDiamond = reply.payDiamond;

@@ -26,9 +26,9 @@ public sealed partial class Main
 
         yield return CoTutorialWidgets(manager);
 
-        if (MainState.isAssetBundleDownloadTitle)
+        if (MainState.param.isAssetBundleDownloadTitle)
         {
-            MainState.isAssetBundleDownloadTitle = false;
+            MainState.param.isAssetBundleDownloadTitle = false;
             Share.get().sceneManagerOmbrel.HideTips();
             yield return CoSetBackground(DEFAULT_BG);
             manager.header?.Out();

@@ -19,6 +19,7 @@ public sealed class MainSceneFixture : IDisposable
         {
             if (type is LogType.Error or LogType.Exception) Errors.Add(message + "\n" + trace);
         };
+        Player.SampleTables.Use();
         GameScenes.Register();
         Share = Share.get();
         Host.RunFrames(1);

@@ -30,7 +30,7 @@ public sealed class MainFooter : Component
         Bind(gachaButton, () => ChangePage(SubPage.GachaHome));
         Bind(shopButton, () => ChangePage(SubPage.ShopHome));
         Bind(menuButton, OpenMenu);
-        SetCountMenuBadge(MainState.numFrendRequest);
+        SetCountMenuBadge(MainState.param.numFrendRequest);
         mypageBadge?.SetActive(false);
     }
 
@@ -59,7 +59,7 @@ public sealed class MainFooter : Component
 
     public void SetCountMenuBadge(int count)
     {
-        MainState.numFrendRequest = count;
+        MainState.param.numFrendRequest = count;
         menuBadge?.SetActive(count > 0);
     }
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.MasterData;
+using QuorKaltrix.Player;
 using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Home;
@@ -44,9 +45,6 @@ public sealed class MypageHeader : Component
     public int currentdiamond = -1;
     public float updateTime;
     public bool touchBlock;
-
-    /// <summary>The clock of the countdown, in Unix seconds.</summary>
-    public Func<long> now = Xol.Date.GetUnixTime;
 
     protected override void Start()
     {
@@ -104,8 +102,8 @@ public sealed class MypageHeader : Component
     /// <summary>The experience gauge's fill; at the top rank, where the next rank needs no more, the gauge is full.</summary>
     public static float ExpFill(int rank, long exp)
     {
-        var need = MainPlayerRules.GetPlayerNeedExp(rank);
-        var next = MainPlayerRules.GetPlayerNeedExp(rank + 1);
+        var need = Utils.GetPlayerNeedExp(rank);
+        var next = rank >= UserInfo.RankMax ? need : Utils.GetPlayerNeedExp(rank + 1);
         var ratio = next <= need ? 1d : Math.Clamp((exp - need) / (double)(next - need), 0d, 1d);
         return EXP_FILL_MIN + (float)ratio * (EXP_FILL_MAX - EXP_FILL_MIN);
     }
@@ -153,7 +151,7 @@ public sealed class MypageHeader : Component
         var user = MainState.userInfo;
         if (user.rank != rank) SetRank(user.rank);
         if (user.exp != exp) SetExp(user.exp);
-        MainPlayerRules.UpdateAP(now());
+        Utils.UpdateAP();
         UpdateCountdown();
         if (user.ap != currentAp || user.apMax != maxAp) SetAP(user.ap, user.apMax);
         if (user.gold != gold) SetGold(user.gold);
@@ -170,7 +168,7 @@ public sealed class MypageHeader : Component
             return;
         }
         recoveryApText.GameObject.SetActive(true);
-        var left = user.apTime + 179 - now();
+        var left = user.apTime + 179 - Xol.Date.GetUnixTime();
         if (left < 0) return;
         recoveryApText.Value = CountdownText(left);
     }

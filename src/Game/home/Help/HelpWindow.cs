@@ -2,6 +2,7 @@ using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.MasterData;
+using QuorKaltrix.Player;
 using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Home;
@@ -59,7 +60,7 @@ public sealed class HelpWindow : UIWindowBase
     }
 
     private static List<HelpData> Select(int category, string pageTitle) =>
-        Share.get().csvAccessor.GetHelpDataTable().Values
+        MasterTables.Current.GetHelpDataTable().Values
             .Where(row => row.category_id == category && row.page_title == pageTitle)
             .OrderBy(row => row.page)
             .ToList();
