@@ -19,6 +19,8 @@ public sealed class AssetWorld : IDisposable
         Directory.CreateDirectory(dataDirectory);
         engine = new HeadlessHost(new EngineOptions { DataPath = dataDirectory, Seed = 1 });
         AssetBundleManagerAsync.StallSeconds = stallSeconds;
+        Overlay = UI.GlobalUI.Create();
+        Driver = new Engine.UI.UIDriver(engine);
         var hub = new GameObject("Loader");
         GameObject.DontDestroyOnLoad(hub);
         Loader = hub.AddComponent<DataLoader>();
@@ -28,6 +30,20 @@ public sealed class AssetWorld : IDisposable
     }
 
     public DataLoader Loader { get; }
+
+    public UI.GlobalUI Overlay { get; }
+
+    public Engine.UI.UIDriver Driver { get; }
+
+    /// <summary>Waits for the overlay's dialog, answers its message and taps its OK button.</summary>
+    public string ConfirmDialog()
+    {
+        var dialog = Overlay.dialog;
+        RunUntil(() => dialog.IsNowOpen && !dialog.IsOpening);
+        var message = dialog.messageText!.Value;
+        Driver.Tap(dialog.button1!.GameObject);
+        return message;
+    }
 
     public List<string> SceneChanges { get; } = [];
 

@@ -47,12 +47,13 @@ public sealed class BundleDeliveryTests(ContentServerFixture fixture) : IClassFi
         var (loaded, failed) = world.Fetch(names);
         Assert.Equal([names[0]], loaded);
         Assert.Equal([names[1]], failed);
-        Assert.Equal(5, world.Log.Count(e => e.Condition == "retry " + names[0] || e.Condition == "retry " + names[1]));
+        Assert.Equal(3, fixture.Content.Faults.Requested.Count(n => n == names[0]));
+        Assert.Equal(4, fixture.Content.Faults.Requested.Count(n => n == names[1]));
         var corruptHash = world.Loader.Manager.Manifest!.GetAssetBundleHash(names[1]);
         Assert.False(File.Exists(Path.Combine(world.CacheFolder, corruptHash + ".bundle")));
         Assert.Empty(Directory.GetFiles(world.CacheFolder, "*.part"));
+        Assert.Equal(TextList.ERROR_AB_RETRY_OVER_LIMIT, world.ConfirmDialog());
         world.RunUntil(() => world.SceneChanges.Contains("Title"));
-        Assert.Contains(world.Log, e => e.Condition == TextList.ERROR_AB_RETRY_OVER_LIMIT);
     }
 
     [Fact]
@@ -67,8 +68,10 @@ public sealed class BundleDeliveryTests(ContentServerFixture fixture) : IClassFi
             var (_, failed) = world.Fetch([name]);
             Assert.Equal([name], failed);
             Assert.Equal(AssetBundleManagerAsync.ERROR_CODE.TIME_OUT, world.Loader.Manager.GetError()!.errorCode);
+            // The dialog animates in game time.
+            Time.TimeScale = 1f;
+            Assert.Equal(TextList.ERROR_AB_TIME_OUT, world.ConfirmDialog());
             world.RunUntil(() => world.SceneChanges.Contains("Title"));
-            Assert.Contains(world.Log, e => e.Condition == TextList.ERROR_AB_TIME_OUT);
             world.RunUntil(() => Directory.GetFiles(world.CacheFolder, "*.part").Length == 0);
         }
         finally
@@ -137,8 +140,8 @@ public sealed class BundleDeliveryTests(ContentServerFixture fixture) : IClassFi
         using var world = new AssetWorld(fixture, fixture.NewDevice());
         fixture.Content.Faults.Add(ContentFaults.Kind.WrongKeyedHash, "Windows");
         world.Loader.Initialize();
+        Assert.Equal(TextList.ERROR_AB_INITIALIZE, world.ConfirmDialog());
         world.RunUntil(() => world.SceneChanges.Contains("Title"));
-        Assert.Contains(world.Log, e => e.Condition == TextList.ERROR_AB_INITIALIZE);
         Assert.False(world.Loader.IsInitialize());
     }
 }
