@@ -25,11 +25,8 @@ public sealed partial class Share
 
     public MasterDataManager masterDataManager => _masterDataManager!;
 
-    /// <summary>The last login reply, kept for the player state.</summary>
+    /// <summary>The last login reply.</summary>
     public QuorKaltrix.Api.ReceiveMainLogin? lastLogin;
-
-    /// <summary>The tutorial step the server reported last.</summary>
-    public int tutorialId;
 
     partial void ManagersInitOthers()
     {
@@ -48,7 +45,7 @@ public sealed partial class Share
         {
             _masterDataManager = MasterDataManager.FromSettings(KeySettings.Current, ServerSettings.ApiHost, _csvAccessor,
                 Application.PersistentDataPath, Path.Combine(Application.PersistentDataPath, "temp"));
-            MasterDataLoad = onResult => _masterDataManager.CoLoad(updatedOnly: false, code => onResult(code == MasterDataManager.CODE.SUCCESS));
+            MasterDataLoad = onResult => Player.Utils.CoLoadMasterData(updatedOnly: false, onResult);
         }
         if (_network is null)
         {
