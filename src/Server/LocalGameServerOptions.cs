@@ -67,6 +67,12 @@ public sealed record LocalGameServerOptions
 
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
+    /// <summary>How long a request waits for its turn at the database before it is refused with a storage error.</summary>
+    public TimeSpan StorageTimeout { get; init; } = Storage.GameDatabase.DefaultTurnTimeout;
+
+    /// <summary>How many of the latest API requests <see cref="LocalGameServer.Trace"/> keeps; 0 (the default) keeps none.</summary>
+    public int TraceCapacity { get; init; }
+
     /// <summary>Extra parts of the server, such as the master-data download.</summary>
     public IReadOnlyList<IServerModule> Modules { get; init; } = [];
 }
