@@ -149,6 +149,16 @@ public sealed class AdvFixture : IDisposable
         return Manager;
     }
 
+    /// <summary>Puts the interface layer on a canvas, so that the driver sees what it shows.</summary>
+    public void ShowInterface()
+    {
+        var canvas = new GameObject("Canvas", typeof(RectTransform));
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<CanvasScaler>();
+        EventSystem.EnsureExists();
+        UI.Transform.Parent!.SetParent(canvas.Transform, worldPositionStays: false);
+    }
+
     public CommandPlayer Player => Commands!.cmdPlayer!;
     public ObjectManager Stage => Commands!.objMgr!;
     public advEx.AdvUI UI => Stage.GetAdvUI()!;

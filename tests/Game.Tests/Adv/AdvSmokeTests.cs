@@ -19,6 +19,5 @@ public sealed class AdvSmokeTests : IDisposable
         Assert.True(taps > 10, "taps " + taps);
         Assert.Empty(_world.Screen.Reports);
         Assert.Empty(_world.Errors());
-        Assert.Equal(-1, taps);
     }
 }

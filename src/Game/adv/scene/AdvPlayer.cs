@@ -23,7 +23,7 @@ public sealed class AdvPlayer : Component
     public Callback? playEndCallback { get; private set; }
 
     /// <summary>The tutorial step to read at the return; the hub's by default.</summary>
-    public Func<int> TutorialStep { get; set; } = static () => Share.get().tutorialId;
+    public Func<int> TutorialStep { get; set; } = static () => Share.get().param.tutorialId;
 
     public bool isLoading => advMgr is null || advMgr.IsDestroyed ? advMgr is null : advMgr.isLoading;
 

@@ -17,6 +17,7 @@ public static class AdvScene
     {
         adv.AdvTemplates.Register();
         SceneManager.Register(SceneNames.Adv, Build);
+        QuorKaltrix.Home.Main.ScenarioStartSwitchScene = static (key, returnScene, isTips) => Share.get().adv.ScenarioStartSwitchScene(key, returnScene, true, isTips);
     }
 
     public static void Build(Scene scene)
