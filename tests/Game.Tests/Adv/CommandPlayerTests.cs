@@ -62,7 +62,7 @@ public sealed class CommandPlayerTests : IDisposable
             End(),
             R(("Label", "A"), ("Command", "Effect"), ("Sub", "GetItem"), ("Arg3", "item_a")),
             R(("Command", "Jump"), ("Arg1", "s"), ("Arg2", "B")),
-            R(("Label", "B"), ("Command", "Effect"), ("Sub", "GetItem"), ("Arg3", "item_b")),
+            R(("Label", "B"), ("Command", "Effect"), ("Sub", "GetItem"), ("TapStep", "true"), ("Arg3", "item_b")),
             R(("Command", "Jump"), ("Arg1", "s"), ("Arg2", "A")));
         _world.Play("s");
         Assert.Equal(1, _world.Assets.Requests.Count(r => r == "item:item_a"));
@@ -70,6 +70,19 @@ public sealed class CommandPlayerTests : IDisposable
         var rows = _world.Commands!.GetCommands().Get("s")!;
         Assert.All(rows.Rows, r => Assert.Equal(CommandState.loaded, rows.state[r] & CommandState.loaded));
         Assert.Equal(1, rows.dict[4].read.refCount);
+    }
+
+    [Fact]
+    public void An_endless_loop_of_instant_rows_spins_frame_by_frame_instead_of_overflowing_the_stack()
+    {
+        _world.AddScript("s",
+            R(("Label", "A"), ("Command", "Jump"), ("Arg1", "s"), ("Arg2", "B")),
+            R(("Label", "B"), ("Command", "Jump"), ("Arg1", "s"), ("Arg2", "A")));
+        _world.Play("s");
+        _world.Frames(5);
+        Assert.False(_world.Commands!.isEnd);
+        _world.UI.OnTapSkip();
+        _world.RunUntil(() => _world.Ended, 10);
     }
 
     [Fact]

@@ -55,7 +55,25 @@ public sealed class CommandPlayer : Component
     /// <summary>0.1 s while skipping, else the time given.</summary>
     public float GetTime(float baseTime) => isSkip ? 0.1f : baseTime;
 
+    /// <summary>How deep instant rows may nest before the next one waits a frame (a loop of instant rows would otherwise overflow the stack).</summary>
+    public const int MaxNesting = 256;
+
+    private int _depth;
+
     public void Do()
+    {
+        _depth++;
+        try
+        {
+            Step();
+        }
+        finally
+        {
+            _depth--;
+        }
+    }
+
+    private void Step()
     {
         if (_cur.cmd is null || _cmds is null)
         {
@@ -182,6 +200,7 @@ public sealed class CommandPlayer : Component
 
     private IEnumerator CoWaitNext(Command command)
     {
+        if (_depth > MaxNesting) yield return null;
         if (command.isNoWait)
         {
             Do();
