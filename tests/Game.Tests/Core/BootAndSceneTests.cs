@@ -45,6 +45,24 @@ public sealed class BootAndSceneTests : IDisposable
     }
 
     [Fact]
+    public void ASwitchToAnUnregisteredSceneIsRefusedAndTheReturnToTheTitleStillCompletes()
+    {
+        GameScenes.Start();
+        host.RunUntil(() => loads.Contains(SceneNames.Title), maxFrames: 30 * 15);
+        var share = Share.get();
+
+        share.sceneWrapper.ChangeSceneAsync("NoSuchScene", true);
+        Assert.True(share.sceneWrapper.IsReady());
+        share.sceneManagerOmbrel.ChangeScene("NoSuchScene");
+        host.RunFrames(30);
+        var backAtTitle = false;
+        share.sceneManagerOmbrel.ChangeScene(SceneNames.Title, false, () => backAtTitle = true);
+        host.RunUntil(() => backAtTitle, maxFrames: 60);
+
+        Assert.Equal(SceneNames.Title, SceneManager.GetActiveScene().Name);
+    }
+
+    [Fact]
     public void TheTitleThemeSoundsThroughTheEngineAndPlaysOnAcrossASwitch()
     {
         GameScenes.Start();
