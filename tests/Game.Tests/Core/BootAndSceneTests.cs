@@ -63,6 +63,22 @@ public sealed class BootAndSceneTests : IDisposable
     }
 
     [Fact]
+    public void TheHubStartsTheOneAttributionObjectAndItsHostReportsANewAccountAsEditionOne()
+    {
+        GameScenes.Start();
+        host.RunUntil(() => loads.Contains(SceneNames.Title), maxFrames: 30 * 15);
+        var attribution = new QuorKaltrix.Core.Bridges.RecordingAttribution();
+        QuorKaltrix.Core.Bridges.DeviceBridges.Attribution = attribution;
+
+        new ShareNetworkHost(Share.get()).ReportAccountCreated(123456789012);
+
+        Assert.True(Singleton<AdjustController>.Instance.HasStarted);
+        var (token, parameters) = Assert.Single(attribution.Events);
+        Assert.Equal(AdjustController.EVENT_TOKEN, token);
+        Assert.Equal([new("public_user_id", "123456789012"), new("edition", "1")], parameters);
+    }
+
+    [Fact]
     public void TheTitleThemeSoundsThroughTheEngineAndPlaysOnAcrossASwitch()
     {
         GameScenes.Start();
