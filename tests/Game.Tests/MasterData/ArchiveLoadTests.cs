@@ -180,23 +180,55 @@ public sealed class ArchiveLoadTests : IDisposable
     }
 
     [Fact]
-    public void A_sheet_that_fails_to_parse_is_never_cached_as_current()
+    public void A_sheet_that_fails_to_parse_is_skipped_and_never_cached_while_the_rest_loads()
     {
         FirstStart();
-        device.Server.Reply(Signed(Archive(4, [("TipsData", "{ broken"u8.ToArray()), ("FAQData", Faq("新版"))])));
+        byte[] broken = "{ broken"u8.ToArray();
+        device.Server.Reply(Signed(Archive(4, [("TipsData", broken), ("FAQData", Faq("新版"))])));
 
-        Assert.Equal(MasterDataManager.CODE.ERROR_PARSE_DATA, device.Load());
+        Assert.Equal(MasterDataManager.CODE.SUCCESS, device.Load());
 
-        Assert.Equal(3, device.Manager.Version);
+        Assert.Equal(4, device.Manager.Version);
+        Assert.Equal("新版", device.Store.GetFAQDataTable()[7].title);
+        Assert.Equal("第一版", device.Store.GetTipsDataTable()[1].tips_text);
         Assert.Equal(TipsV1, device.Cache.LoadBytes("TipsData"));
-        Assert.Equal(FaqV1, device.Cache.LoadBytes("FAQData"));
-        Assert.Equal("注意事項", device.Store.GetFAQDataTable()[7].title);
+        Assert.Contains(device.Log.Lines, line => line.Contains("TipsData"));
 
         device.NewClient();
+        device.Server.Reply(Signed(Archive(4, [], [("TipsData", broken), ("FAQData", Faq("新版"))])));
         device.Server.Reply(Signed(Archive(4, [("TipsData", Tips("修正版")), ("FAQData", Faq("新版"))])));
         Assert.Equal(MasterDataManager.CODE.SUCCESS, device.Load());
-        Assert.Contains("version=3&", device.Server.Urls[^1]);
+        Assert.Contains("version=0&", device.Server.Urls[^1]);
         Assert.Equal("修正版", device.Store.GetTipsDataTable()[1].tips_text);
+    }
+
+    [Fact]
+    public void A_first_start_with_a_broken_sheet_goes_on_with_the_others()
+    {
+        device.Server.Reply(Signed(Archive(3, [("TipsData", "{ broken"u8.ToArray()), ("FAQData", FaqV1)])));
+
+        Assert.Equal(MasterDataManager.CODE.SUCCESS, device.Load());
+
+        Assert.Equal("注意事項", device.Store.GetFAQDataTable()[7].title);
+        Assert.False(device.Store.HasTable<TipsData>());
+        Assert.Null(device.Cache.LoadBytes("TipsData"));
+    }
+
+    [Fact]
+    public void A_cache_write_that_fails_keeps_store_cache_and_version_in_step()
+    {
+        FirstStart();
+        var tipsFile = Path.Combine(device.PersistentFolder, device.Cache.GetFileName("TipsData") + ".bin");
+        File.Delete(tipsFile);
+        Directory.CreateDirectory(tipsFile);
+        device.Server.Reply(Signed(Archive(4, [("TipsData", Tips("新版")), ("FAQData", Faq("新版"))])));
+
+        Assert.Equal(MasterDataManager.CODE.ERROR_SAVE_LOCAL, device.Load());
+
+        Assert.Equal(3, device.Manager.Version);
+        Assert.Equal(3, device.Cache.LoadVersion());
+        Assert.Equal(FaqV1, device.Cache.LoadBytes("FAQData"));
+        Assert.Equal("注意事項", device.Store.GetFAQDataTable()[7].title);
     }
 
     [Fact]
