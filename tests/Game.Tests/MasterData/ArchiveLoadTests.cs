@@ -154,6 +154,26 @@ public sealed class ArchiveLoadTests : IDisposable
         Assert.False(device.Store.HasTable<TipsData>());
     }
 
+    [Fact]
+    public void An_archive_of_more_entries_than_allowed_is_refused_as_unreadable()
+    {
+        var extra = Enumerable.Range(0, MasterDataArchive.MaxEntries).Select(i => ($"x{i}.txt", "")).ToArray();
+        device.Server.Reply(Signed(Archive(3, [("TipsData", TipsV1)], null, extra)));
+
+        Assert.Equal(MasterDataManager.CODE.ERROR_UNZIP, device.Load());
+        Assert.False(device.Store.HasTable<TipsData>());
+    }
+
+    [Fact]
+    public void An_archive_that_unpacks_to_more_than_allowed_is_refused_whatever_its_entries_claim()
+    {
+        var zipPath = Path.Combine(device.Root, "big.zip");
+        File.WriteAllBytes(zipPath, Archive(3, [("TipsData", new byte[1 << 20])]));
+
+        Assert.Throws<InvalidDataException>(() => MasterDataArchive.ExtractTopLevel(zipPath, Path.Combine(device.Root, "out"), maxUnpackedBytes: 1 << 19));
+        MasterDataArchive.ExtractTopLevel(zipPath, Path.Combine(device.Root, "out"), maxUnpackedBytes: 2 << 20);
+    }
+
     [Theory]
     [InlineData("../escape.json")]
     [InlineData("sub/../../escape.json")]
