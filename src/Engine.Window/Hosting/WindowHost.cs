@@ -33,6 +33,7 @@ public sealed class WindowHost : Game
     private readonly SdlDisplayMetrics _displayMetrics = new();
     private readonly FramePeriod _framePeriod = new();
     private KeyboardState _previousKeys;
+    private MouseState? _previousMouse;
     private WindowFrameHost? _drive;
     private Thread? _driveThread;
     private int _framesRun;
@@ -69,13 +70,20 @@ public sealed class WindowHost : Game
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
         Window.TextInput += OnTextInput;
+        Window.KeyDown += OnKeyDown;
         base.Initialize();
     }
 
     protected override void LoadContent()
     {
         var fontWarnings = new List<string>();
-        _font = WindowFontLoader.Load(FontLocator.ForThisMachine(), _options.FontPath, fontWarnings.Add);
+        // Fallback faces load later, as glyphs are missed; their warnings go to the engine's log then.
+        void Warn(string message)
+        {
+            if (_runtime is null) fontWarnings.Add(message);
+            else Debug.LogWarning(message);
+        }
+        _font = WindowFontLoader.Load(FontLocator.ForThisMachine(), _options.FontPath, Warn, Fontconfig.FallbackFonts, Fontconfig.BoldFace);
         _backend = new MonoGameRenderBackend(GraphicsDevice, _font);
         _runtime = new EngineRuntime(_backend, _options.Engine);
         _runtime.QuitRequested += Exit;
@@ -83,7 +91,7 @@ public sealed class WindowHost : Game
         _sound = MonoGameAudioOutput.TryCreate(out var soundFailure);
         if (_sound is null) Debug.LogWarning($"No sound device, so the game runs silent ({soundFailure?.TrimEnd('.')}).");
         _runtime.AddService(new AudioSystem(_sound ?? (IAudioOutput)new SilentAudioOutput(MonoGameAudioOutput.Rate)));
-        if (_font is not null) Debug.Log($"Text is drawn with {_font.Name}.");
+        if (_font is not null) Debug.Log($"Text is drawn with {_font.Name}{(_font.BoldFace is { } bold ? $", bold with {bold.Name}" : ", bold emboldened")}.");
         _devices = _runtime.AddService(DeviceServices.CreateDesktop(Application.PersistentDataPath, SdlClipboard.TryCreate()));
         _start(_runtime);
         if (_options.Script is not null) _drive = new WindowFrameHost(_runtime.Input);
@@ -187,12 +195,28 @@ public sealed class WindowHost : Game
         var client = Window.ClientBounds;
         var position = Letterbox.Fit(client.Width, client.Height).ToReference(new System.Numerics.Vector2(mouse.X, mouse.Y));
         input.SetPointer(position, IsActive && mouse.LeftButton == ButtonState.Pressed);
+        if (_previousMouse is { } previous && IsActive)
+        {
+            var notches = MouseWheel.Notches(previous.ScrollWheelValue, mouse.ScrollWheelValue, previous.HorizontalScrollWheelValue, mouse.HorizontalScrollWheelValue);
+            if (notches != System.Numerics.Vector2.Zero) input.Scroll(notches);
+        }
+        _previousMouse = mouse;
     }
 
     private void OnTextInput(object? sender, TextInputEventArgs e)
     {
         if (_options.Script is not null) return;
         if (TypedText.FromCharacter(e.Character) is { } typed) _runtime?.Input.Type(typed);
+    }
+
+    /// <summary>Editing keys, repeated while held as the system repeats them.</summary>
+    private void OnKeyDown(object? sender, InputKeyEventArgs e)
+    {
+        if (_options.Script is not null || _runtime is null) return;
+        var keys = Keyboard.GetState();
+        var shift = keys.IsKeyDown(Keys.LeftShift) || keys.IsKeyDown(Keys.RightShift);
+        var control = keys.IsKeyDown(Keys.LeftControl) || keys.IsKeyDown(Keys.RightControl);
+        if (EditKeys.FromKey(e.Key, shift, control) is { } press) _runtime.Input.PressKey(press);
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)

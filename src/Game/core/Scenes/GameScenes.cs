@@ -13,6 +13,7 @@ public static class GameScenes
         SceneManager.Register(SceneManagerOmbrel.MemoryRelease, _ => { });
         // The title screen registers its own "Title" after this call.
         SceneManager.Register(SceneNames.Title, _ => Share.get());
+        Home.MainScene.Register();
     }
 
     /// <summary>
