@@ -15,6 +15,7 @@ public static class GameScenes
         SceneManager.Register(SceneNames.Title, _ => Share.get());
         Home.MainScene.Register();
         advEx.AdvScene.Register();
+        Assets.DownloadAssetBundleScene.Register();
     }
 
     /// <summary>
