@@ -25,7 +25,7 @@ public sealed class LocalGameServer : IAsyncDisposable
     {
         this.options = options;
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(options.DatabasePath))!);
-        Context = new ServerContext(new GameDatabase(options.DatabasePath), options.Clock, options.AppRevision);
+        Context = new ServerContext(new GameDatabase(options.DatabasePath), options.Clock, options.AppRevision, options.Title);
     }
 
     public ServerContext Context { get; }

@@ -18,6 +18,8 @@ public sealed record LocalGameServerOptions
         Keys = NetworkKeys.FromSettings(settings),
         AppRevision = Core.AppRevision.APP_REVISION,
         Port = port,
+        Title = Server.Title.TitleServerSettings.FromContent(),
+        Modules = [new Server.Title.InquiryMailModule()],
     };
 
     /// <summary>
@@ -66,6 +68,9 @@ public sealed record LocalGameServerOptions
     public int Port { get; init; }
 
     public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>The newest app revision, the banned words of names and the take-over limits.</summary>
+    public Title.TitleServerSettings Title { get; init; } = new();
 
     /// <summary>Extra parts of the server, such as the master-data download.</summary>
     public IReadOnlyList<IServerModule> Modules { get; init; } = [];

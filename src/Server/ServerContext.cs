@@ -3,7 +3,7 @@ using QuorKaltrix.Server.Storage;
 namespace QuorKaltrix.Server;
 
 /// <summary>What the server's modules share: the player database, the clock and the versions the server expects.</summary>
-public sealed class ServerContext(GameDatabase database, TimeProvider clock, long appRevision)
+public sealed class ServerContext(GameDatabase database, TimeProvider clock, long appRevision, Title.TitleServerSettings? title = null)
 {
     private long masterDataVersion;
 
@@ -13,6 +13,9 @@ public sealed class ServerContext(GameDatabase database, TimeProvider clock, lon
 
     /// <summary>The app revision every request must carry.</summary>
     public long AppRevision { get; } = appRevision;
+
+    /// <summary>The newest revision, name rules and take-over limits of the title's calls.</summary>
+    public Title.TitleServerSettings Title { get; set; } = title ?? new Title.TitleServerSettings();
 
     /// <summary>
     /// The version of the master data the server serves; a request that holds another version gets the

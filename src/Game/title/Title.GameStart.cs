@@ -30,7 +30,7 @@ public sealed partial class Title
         var share = Hub;
         var ui = share.globalUI;
         var network = share.network;
-        ui.touchBlock.Set(true);
+        Block(true);
         UISound.Play("OK2");
         network.Indicator(true);
 
@@ -74,7 +74,9 @@ public sealed partial class Title
         if (network.RecvLogin is { agreementFlag: true })
         {
             var agreed = (bool?)null;
+            Block(false);
             yield return CoAskAgreement(result => agreed = result);
+            Block(true);
             if (agreed != true)
             {
                 Stop();
@@ -112,7 +114,9 @@ public sealed partial class Title
                 yield break;
             }
             var start = (bool?)null;
+            Block(false);
             yield return CoOpenDownloadWindow(result => start = result);
+            Block(true);
             if (start != true)
             {
                 Stop();
@@ -129,7 +133,9 @@ public sealed partial class Title
         var isBattleResume = false;
         if (Services.TutorialId >= 240)
         {
+            Block(false);
             yield return Services.CoBattleResume(result => isBattleResume = result);
+            Block(true);
         }
 
         network.Indicator(false);
@@ -180,8 +186,19 @@ public sealed partial class Title
     /// <summary>Ends a start early: taps reach the title again and the next tap starts from the beginning.</summary>
     private void Stop()
     {
-        Hub.globalUI.touchBlock.Set(false);
+        Block(false);
         _isGameStarting = false;
+    }
+
+    /// <summary>
+    /// Blocks taps while the start works; lifted while it waits for the player (terms, update notice,
+    /// download window, resume question), whose windows lie under the blocker.
+    /// </summary>
+    private void Block(bool block)
+    {
+        var blocker = Hub.globalUI.touchBlock;
+        if (block) blocker.Hold(_startHold);
+        else blocker.Release(_startHold);
     }
 
     /// <summary>Registers the device's notification id once per run; an id of 0 is only marked as handled.</summary>
@@ -239,6 +256,7 @@ public sealed partial class Title
         share.save.appUpdateRevision = reply.rivision;
         share.FileSave();
         share.network.Indicator(false);
+        Block(false);
         var closed = false;
         var param = new SimpleStretchWindow.Param
         {
@@ -265,6 +283,7 @@ public sealed partial class Title
             }
         }, null);
         while (!closed) yield return null;
+        Block(true);
     }
 
     /// <summary>Opens the download window; true when the player starts the download, false when the player goes back.</summary>

@@ -18,8 +18,10 @@ public sealed partial class Title : Component
 {
     public const string DataTakeOverWindowPath = "Prefab/Title/DataTakeOverWindow";
     public const string DataClearWindowPath = "Prefab/Title/DataClearWindow";
-    public const string DataDownLoadWindowPath = "Prefab/Title/DataDownLoadWindow";
     public const string HelpInquiryFormPath = "Prefab/Title/TitleHelpInquiryForm";
+
+    /// <summary>How long the set-up waits for a return to the title after a network error to finish.</summary>
+    private const int ErrorReturnFrames = 60;
 
     public const string LogoInState = "ui_icon_title_01@in";
     public const string UiAlphaState = "Alpha@1";
@@ -48,7 +50,6 @@ public sealed partial class Title : Component
     public AgreementWindow? agreementWindow;
     public TitleDataTakeOverWindow? dataTakeOverWindow;
     public DataClearWindow? dataClearWindow;
-    public GameObject? dataDownLoadWindow;
     public TitleHelpInquiryForm? helpInquiryForm;
 
     /// <summary>What the game start needs of the player state and the asset delivery; the hub's by default.</summary>
@@ -60,6 +61,7 @@ public sealed partial class Title : Component
 
     private Coroutine? _anim;
     private bool _isGameStarting;
+    private readonly object _startHold = new();
 
     private static Share Hub => Share.get();
 
@@ -87,6 +89,9 @@ public sealed partial class Title : Component
         Bind(OfficialSiteButton, OnClickOfficialSiteButton);
         StartCoroutine(CoInit());
     }
+
+    /// <summary>A start that ended in a scene change keeps taps blocked until this scene is gone.</summary>
+    protected override void OnDestroy() => GlobalUI.Current?.touchBlock.Release(_startHold);
 
     public bool IsNewGame() => Hub.saveLogin.publicUserId == 0 && Hub.saveLogin.transferUserId == 0;
 
@@ -162,6 +167,12 @@ public sealed partial class Title : Component
             yield return null;
         }
         var share = Hub;
+        // A return to the title after a network error ends once this scene has loaded; let it finish
+        // before the queue is dropped, or its own clean-up would be cut off.
+        for (var frame = 0; share.network.ErrorFlag && frame < ErrorReturnFrames; frame++)
+        {
+            yield return null;
+        }
         var ui = share.globalUI;
         share.network.ClearConnect();
         ui.bar.Exit();
@@ -171,7 +182,6 @@ public sealed partial class Title : Component
         var loads = 0;
         LoadWindow(DataTakeOverWindowPath, go => dataTakeOverWindow = go.GetComponent<TitleDataTakeOverWindow>(), () => loads++);
         LoadWindow(DataClearWindowPath, go => dataClearWindow = go.GetComponent<DataClearWindow>(), () => loads++);
-        LoadWindow(DataDownLoadWindowPath, go => dataDownLoadWindow = go, () => loads++);
         LoadWindow(HelpInquiryFormPath, go => helpInquiryForm = go.GetComponent<TitleHelpInquiryForm>(), () => loads++);
 
         uiType = IsNewGame() ? 0 : 1;
@@ -185,7 +195,7 @@ public sealed partial class Title : Component
         share.sceneManagerOmbrel.HideTips();
         ui.indicator.SetEnable();
         ui.statusBar.ClearNotice();
-        while (loads < 4)
+        while (loads < 3)
         {
             yield return null;
         }

@@ -18,7 +18,7 @@ public sealed class TitleStartServices(Share share) : ITitleStartServices
 
     public static ITitleStartServices For(Share share) => Factory(share);
 
-    public int TutorialId => share.tutorialId;
+    public int TutorialId => Math.Max(share.tutorialId, share.lastLogin?.tutorialId ?? 0);
 
     public long Exp => share.lastLogin?.userExp ?? 0;
 
