@@ -19,7 +19,16 @@ public sealed record DesktopOptions
 
     public string? FontPath { get; init; }
 
+    /// <summary>A drive script to play, frame by frame, instead of the mouse and keyboard.</summary>
+    public string? ScriptPath { get; init; }
+
+    /// <summary>Where the script's screenshot steps write their pictures; null is the current folder.</summary>
+    public string? ScreenshotFolder { get; init; }
+
     public bool ShowHelp { get; init; }
+
+    /// <summary>Show the text sample scene instead of the game.</summary>
+    public bool TextSample { get; init; }
 
     public const string Usage = """
         Usage: QuorKaltrix [options]
@@ -30,6 +39,9 @@ public sealed record DesktopOptions
           --data-dir DIR       folder for save files and caches (default: the user's data folder, QuorKaltrix)
           --server URL         game server address (http or https); default: the embedded local server
           --font PATH          font file for text (.ttf, .otf, .ttc, .otc); else QUORKALTRIX_FONT, else fontconfig
+          --script FILE        play the steps of a drive script (see README), then exit: 0 if all passed, 1 if one failed
+          --screenshot-dir DIR folder for the script's screenshots (default: the current folder)
+          --text-sample        show a sample of the window's text (scripts, fallback glyphs, bold, outline, shadow) instead of the game
           --help               show this text
         """;
 
@@ -59,19 +71,26 @@ public sealed record DesktopOptions
             {
                 case "--headless": NoValue(); options = options with { Headless = true }; break;
                 case "--help": NoValue(); options = options with { ShowHelp = true }; break;
+                case "--text-sample": NoValue(); options = options with { TextSample = true }; break;
                 case "--frames": options = options with { Frames = ParseFrames(Value()) }; break;
                 case "--screenshot": options = options with { ScreenshotPath = Value() }; break;
                 case "--data-dir": options = options with { DataDirectory = Value() }; break;
                 case "--server": options = options with { Server = ParseServer(Value()) }; break;
                 case "--font": options = options with { FontPath = ParseFont(Value()) }; break;
+                case "--script": options = options with { ScriptPath = ParseScript(Value()) }; break;
+                case "--screenshot-dir": options = options with { ScreenshotFolder = Value() }; break;
                 default: throw new OptionsException($"Unknown option '{args[i]}'.");
             }
         }
         if (options.ShowHelp) return options;
+        if (options.ScriptPath is not null && (options.Frames is not null || options.ScreenshotPath is not null))
+            throw new OptionsException("--script runs until its last step and takes its pictures with screenshot steps; leave out --frames and --screenshot.");
         if (options.ScreenshotPath is not null && options.Headless)
             throw new OptionsException("--screenshot needs the window; it cannot be used with --headless.");
         if (options.ScreenshotPath is not null && options.Frames is null)
             throw new OptionsException("--screenshot needs --frames N: the screenshot is taken after the last frame.");
+        if (options.ScreenshotFolder is not null && options.ScriptPath is null)
+            throw new OptionsException("--screenshot-dir is where a script's screenshots go; it needs --script FILE.");
         if (string.IsNullOrWhiteSpace(options.DataDirectory) || !Path.IsPathRooted(Path.GetFullPath(options.DataDirectory)))
             throw new OptionsException("There is no user data folder on this machine; give --data-dir DIR.");
         return options;
@@ -94,6 +113,9 @@ public sealed record DesktopOptions
         Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && uri.Host.Length > 0
             ? uri
             : throw new OptionsException($"--server needs an http or https address such as http://127.0.0.1:5000/, not '{text}'.");
+
+    private static string ParseScript(string path) =>
+        File.Exists(path) ? path : throw new OptionsException($"--script: the file '{path}' does not exist.");
 
     private static string ParseFont(string path) =>
         File.Exists(path) ? path : throw new OptionsException($"--font: the file '{path}' does not exist.");

@@ -1,17 +1,19 @@
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine.Hosting;
+using QuorKaltrix.Engine.UI.Scripts;
 
 namespace QuorKaltrix.Desktop;
 
-/// <summary>Runs the game with no window: a set number of frames, or paced in real time until it quits or Ctrl+C.</summary>
+/// <summary>Runs the game with no window: a drive script, a set number of frames, or paced in real time until it quits or Ctrl+C.</summary>
 public static class HeadlessRun
 {
-    public static int Run(EngineOptions options, int? frames)
+    public static int Run(EngineOptions options, int? frames, DriveScript? script = null, string screenshotFolder = ".")
     {
         using var host = new HeadlessHost(options);
         using var stop = new CancellationTokenSource();
         host.Runtime.QuitRequested += stop.Cancel;
         GameScenes.Start();
+        if (script is not null) return ScriptRun.Play(script, host, camera: null, screenshotFolder);
 
         if (frames is { } count)
         {

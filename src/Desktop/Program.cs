@@ -2,6 +2,7 @@ using QuorKaltrix.Core;
 using QuorKaltrix.Desktop;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Hosting;
+using QuorKaltrix.Engine.UI.Scripts;
 using QuorKaltrix.Engine.Window.Hosting;
 
 DesktopOptions options;
@@ -21,10 +22,27 @@ if (options.ShowHelp)
     return 0;
 }
 
+DriveScript? script = null;
+if (options.ScriptPath is { } scriptPath)
+{
+    try
+    {
+        script = ScriptRun.Load(scriptPath);
+    }
+    catch (Exception e) when (e is ScriptFormatException or IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"QuorKaltrix: the script '{scriptPath}' cannot be played: {e.Message}");
+        return 2;
+    }
+}
+var screenshotFolder = options.ScreenshotFolder ?? Directory.GetCurrentDirectory();
+
 if (!TryCreateFolder(options.DataDirectory, "data folder")) return 1;
+if (script is not null && !TryCreateFolder(screenshotFolder, "screenshot folder")) return 1;
 if (options.ScreenshotPath is { } shot && !TryCreateFolder(Path.GetDirectoryName(Path.GetFullPath(shot))!, "screenshot's folder")) return 1;
 
-var engine = new EngineOptions { DataPath = Path.GetFullPath(options.DataDirectory), LogToConsole = true };
+// A script runs on the fixed clock, one frame period a frame, so its frame counts mean the same on every machine.
+var engine = new EngineOptions { DataPath = Path.GetFullPath(options.DataDirectory), LogToConsole = true, DeterministicClock = script is not null };
 GameServerConnection server;
 try
 {
@@ -38,7 +56,7 @@ catch (InvalidOperationException e)
 using (server)
 {
     Console.WriteLine(server.IsEmbedded ? $"Local game server at {server.Address}" : $"Game server: {server.Address}");
-    return options.Headless ? HeadlessRun.Run(engine, options.Frames) : WindowRun(engine);
+    return options.Headless ? HeadlessRun.Run(engine, options.Frames, script, screenshotFolder) : WindowRun(engine);
 }
 
 int WindowRun(EngineOptions engineOptions)
@@ -50,10 +68,15 @@ int WindowRun(EngineOptions engineOptions)
         ScreenshotPath = options.ScreenshotPath,
         FontPath = options.FontPath,
         Engine = engineOptions,
+        Script = script is null ? null : (frames, camera) => ScriptRun.Play(script, frames, camera, screenshotFolder),
     };
-    using var host = new WindowHost(hostOptions, _ => GameScenes.Start());
+    using var host = new WindowHost(hostOptions, _ =>
+    {
+        if (options.TextSample) TextSampleScene.Start();
+        else GameScenes.Start();
+    });
     host.Run();
-    return 0;
+    return host.ExitCode;
 }
 
 static bool TryCreateFolder(string path, string what)

@@ -25,7 +25,8 @@ public sealed class LocalGameServer : IAsyncDisposable
     {
         this.options = options;
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(options.DatabasePath))!);
-        Context = new ServerContext(new GameDatabase(options.DatabasePath), options.Clock, options.AppRevision, options.Title);
+        Context = new ServerContext(new GameDatabase(options.DatabasePath, options.StorageTimeout), options.Clock, options.AppRevision, options.Title);
+        Trace = new RequestTrace(options.TraceCapacity);
     }
 
     public ServerContext Context { get; }
@@ -33,8 +34,8 @@ public sealed class LocalGameServer : IAsyncDisposable
     /// <summary>Faults to show on demand (tests).</summary>
     public FaultPlan Faults { get; } = new();
 
-    /// <summary>The API requests received so far (tests).</summary>
-    public RequestTrace Trace { get; } = new();
+    /// <summary>The latest API requests received, when the options ask for a trace (tests).</summary>
+    public RequestTrace Trace { get; }
 
     private Uri? baseAddress;
 
@@ -92,6 +93,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         app = null;
         await running.StopAsync();
         await running.DisposeAsync();
+        Context.Database.Close();
     }
 
     public void Stop() => StopAsync().GetAwaiter().GetResult();

@@ -32,6 +32,8 @@ public sealed record LocalGameServerOptions
         [
             .. Modules,
             MasterDataModule.FromContent(contentFolder, Path.Combine(Path.GetDirectoryName(Path.GetFullPath(DatabasePath))!, "master-versions.json"), Keys.HmacKey),
+            new Content.ContentModule(contentFolder, Path.Combine(Path.GetDirectoryName(Path.GetFullPath(contentFolder))!, "bundles"),
+                Path.Combine(Path.GetDirectoryName(Path.GetFullPath(DatabasePath))!, "content-version.json"), Keys.HmacKey),
         ],
     };
 
@@ -71,6 +73,12 @@ public sealed record LocalGameServerOptions
 
     /// <summary>The newest app revision, the banned words of names and the take-over limits.</summary>
     public Title.TitleServerSettings Title { get; init; } = new();
+
+    /// <summary>How long a request waits for its turn at the database before it is refused with a storage error.</summary>
+    public TimeSpan StorageTimeout { get; init; } = Storage.GameDatabase.DefaultTurnTimeout;
+
+    /// <summary>How many of the latest API requests <see cref="LocalGameServer.Trace"/> keeps; 0 (the default) keeps none.</summary>
+    public int TraceCapacity { get; init; }
 
     /// <summary>Extra parts of the server, such as the master-data download.</summary>
     public IReadOnlyList<IServerModule> Modules { get; init; } = [];

@@ -23,6 +23,10 @@ public sealed class HubTests(ServerFixture fixture) : IClassFixture<ServerFixtur
         {
             GameScenes.Register();
             var share = Share.get();
+            var loaded = (bool?)null;
+            share.InitHeavy(ok => loaded = ok);
+            RunUntil(host, () => loaded is not null);
+            Assert.True(loaded);
             var driver = new UIDriver(host);
             var titleLoads = 0;
             SceneManager.SceneLoaded += (scene, _) => titleLoads += scene.Name == SceneNames.Title ? 1 : 0;

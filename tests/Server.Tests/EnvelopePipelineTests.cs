@@ -60,6 +60,20 @@ public sealed class EnvelopePipelineTests : IAsyncLifetime
         Assert.Equal(first.Body, resend.Body);
     }
 
+    [Fact]
+    public async Task A_body_resent_under_another_session_does_not_get_the_first_sessions_reply()
+    {
+        var body = harness.Body(Echo(), 0);
+        var first = await harness.PostAsync("/sample/repeat", body, harness.NewSessionCookie());
+
+        var other = await harness.PostAsync("/sample/repeat", body, harness.NewSessionCookie());
+        var withoutCookie = await harness.PostAsync("/sample/repeat", body);
+
+        Assert.NotEqual(first.Body, other.Body);
+        Assert.NotEqual(first.Phase, other.Phase);
+        Assert.Equal((int)Network.ErrorCode.INVALID_DATA_IN_SESSION, withoutCookie.ErrorCode);
+    }
+
     public static TheoryData<string, Func<ServerHarness, byte[]>, Network.ErrorCode> RefusedRequests => new()
     {
         { "bad signature", h => Spoil(h.Body(Echo(), 0), 0), Network.ErrorCode.HMAC_NOT_MATCH },
@@ -68,6 +82,8 @@ public sealed class EnvelopePipelineTests : IAsyncLifetime
         { "unknown revision", h => h.Body(Echo(), 0, revision: ServerHarness.Revision + 1), Network.ErrorCode.INVALID_APP_REVISION },
         { "payload not an array", h => h.Body(MsgPackCodec.Encode(MsgValue.Of(7)), 0), Network.ErrorCode.INVALID_DATA },
         { "array that does not fit", h => h.Body(MsgPackCodec.Encode(Array.Empty<MsgValue>()), 0), Network.ErrorCode.VALIDATE_FAILED },
+        { "array header of 2^32 - 1 items", h => h.Body([0xdd, 0xff, 0xff, 0xff, 0xff], 0), Network.ErrorCode.INVALID_DATA },
+        { "map header of 2^31 entries inside the array", h => h.Body([0x91, 0xdf, 0x80, 0x00, 0x00, 0x00], 0), Network.ErrorCode.INVALID_DATA },
     };
 
     [Theory]

@@ -14,7 +14,7 @@ public sealed class ServerHarness : IAsyncDisposable
 
     private readonly string directory;
 
-    private ServerHarness(IReadOnlyList<IServerModule> modules, string directory, NetworkKeys keys)
+    private ServerHarness(IReadOnlyList<IServerModule> modules, string directory, NetworkKeys keys, TimeSpan? storageTimeout = null)
     {
         this.directory = directory;
         Keys = keys;
@@ -24,6 +24,7 @@ public sealed class ServerHarness : IAsyncDisposable
             Keys = Keys,
             AppRevision = Revision,
             Modules = modules,
+            StorageTimeout = storageTimeout ?? GameDatabase.DefaultTurnTimeout,
         });
     }
 
@@ -31,7 +32,8 @@ public sealed class ServerHarness : IAsyncDisposable
 
     public LocalGameServer Server { get; }
 
-    public HttpClient Http { get; } = new();
+    /// <summary>Sends only the cookies a test names, as a device does, never ones it kept by itself.</summary>
+    public HttpClient Http { get; } = new(new SocketsHttpHandler { UseCookies = false });
 
     public static Task<ServerHarness> StartAsync(params IServerModule[] modules) => StartAsync(
         modules,
@@ -41,9 +43,16 @@ public sealed class ServerHarness : IAsyncDisposable
     /// <summary>A new server on this harness's database and keys, as after a restart; stop this one first.</summary>
     public Task<ServerHarness> RestartAsync() => StartAsync([], directory, Keys);
 
-    private static async Task<ServerHarness> StartAsync(IReadOnlyList<IServerModule> modules, string directory, NetworkKeys keys)
+    /// <summary>A fresh server whose requests give up waiting for the database after <paramref name="storageTimeout"/>.</summary>
+    public static Task<ServerHarness> StartAsync(TimeSpan storageTimeout) => StartAsync(
+        [],
+        Path.Combine(Path.GetTempPath(), "qk-server-tests", Guid.NewGuid().ToString("N")),
+        new NetworkKeys(RandomNumberGenerator.GetBytes(16), RandomNumberGenerator.GetBytes(16), RandomNumberGenerator.GetBytes(32)),
+        storageTimeout);
+
+    private static async Task<ServerHarness> StartAsync(IReadOnlyList<IServerModule> modules, string directory, NetworkKeys keys, TimeSpan? storageTimeout = null)
     {
-        var harness = new ServerHarness(modules, directory, keys);
+        var harness = new ServerHarness(modules, directory, keys, storageTimeout);
         await harness.Server.StartAsync();
         return harness;
     }

@@ -4,6 +4,7 @@ using QuorKaltrix.Engine.Audio;
 using QuorKaltrix.Engine.Devices;
 using QuorKaltrix.Engine.Hosting;
 using QuorKaltrix.Engine.Rendering;
+using QuorKaltrix.Engine.UI.Scripts;
 using QuorKaltrix.Engine.Window.Audio;
 using QuorKaltrix.Engine.Window.Devices;
 using QuorKaltrix.Engine.Window.Fonts;
@@ -14,7 +15,8 @@ namespace QuorKaltrix.Engine.Window.Hosting;
 /// <summary>
 /// The desktop window: owns the engine runtime and runs one engine frame per fixed time step,
 /// with the mouse as the single pointer, Escape as the back key and typed text for input fields.
-/// A machine without a sound device runs silent.
+/// A machine without a sound device runs silent. Given a drive script, the script plays the window
+/// frame by frame from its own thread instead of the mouse and keyboard.
 /// </summary>
 public sealed class WindowHost : Game
 {
@@ -28,7 +30,11 @@ public sealed class WindowHost : Game
     private MonoGameAudioOutput? _sound;
     private DeviceServices? _devices;
     private readonly SdlScreenSaver _screenSaver = new();
+    private readonly SdlDisplayMetrics _displayMetrics = new();
+    private readonly FramePeriod _framePeriod = new();
     private KeyboardState _previousKeys;
+    private WindowFrameHost? _drive;
+    private Thread? _driveThread;
     private int _framesRun;
     private bool _resizing;
     private bool _closing;
@@ -38,6 +44,8 @@ public sealed class WindowHost : Game
     {
         if (options.ScreenshotPath is not null && options.Frames is null)
             throw new ArgumentException("A screenshot is taken after the last frame, so it needs a frame count.", nameof(options));
+        if (options.Script is not null && options.Frames is not null)
+            throw new ArgumentException("A driven window runs until its script ends, so it takes no frame count.", nameof(options));
         _options = options;
         _start = start;
         _graphics = new GraphicsDeviceManager(this)
@@ -47,10 +55,13 @@ public sealed class WindowHost : Game
             SynchronizeWithVerticalRetrace = false,
         };
         IsFixedTimeStep = true;
-        TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / options.Engine.FrameRate);
+        if (_framePeriod.TryChange(options.Engine.FrameRate, out var period)) TargetElapsedTime = period;
         InactiveSleepTime = TimeSpan.Zero; // keep the frame rate when the window is in the background
         IsMouseVisible = true;
     }
+
+    /// <summary>What the drive script returned (0 when there is none), or 1 when it broke off.</summary>
+    public int ExitCode { get; private set; }
 
     protected override void Initialize()
     {
@@ -64,7 +75,13 @@ public sealed class WindowHost : Game
     protected override void LoadContent()
     {
         var fontWarnings = new List<string>();
-        _font = WindowFontLoader.Load(FontLocator.ForThisMachine(), _options.FontPath, fontWarnings.Add);
+        // Fallback faces load later, as glyphs are missed; their warnings go to the engine's log then.
+        void Warn(string message)
+        {
+            if (_runtime is null) fontWarnings.Add(message);
+            else Debug.LogWarning(message);
+        }
+        _font = WindowFontLoader.Load(FontLocator.ForThisMachine(), _options.FontPath, Warn, Fontconfig.FallbackFonts, Fontconfig.BoldFace);
         _backend = new MonoGameRenderBackend(GraphicsDevice, _font);
         _runtime = new EngineRuntime(_backend, _options.Engine);
         _runtime.QuitRequested += Exit;
@@ -72,24 +89,38 @@ public sealed class WindowHost : Game
         _sound = MonoGameAudioOutput.TryCreate(out var soundFailure);
         if (_sound is null) Debug.LogWarning($"No sound device, so the game runs silent ({soundFailure?.TrimEnd('.')}).");
         _runtime.AddService(new AudioSystem(_sound ?? (IAudioOutput)new SilentAudioOutput(MonoGameAudioOutput.Rate)));
-        if (_font is not null) Debug.Log($"Text is drawn with {_font.Name}.");
+        if (_font is not null) Debug.Log($"Text is drawn with {_font.Name}{(_font.BoldFace is { } bold ? $", bold with {bold.Name}" : ", bold emboldened")}.");
         _devices = _runtime.AddService(DeviceServices.CreateDesktop(Application.PersistentDataPath, SdlClipboard.TryCreate()));
         _start(_runtime);
+        if (_options.Script is not null) _drive = new WindowFrameHost(_runtime.Input);
     }
 
     protected override void Update(GameTime gameTime)
     {
         if (_runtime is null || Finished) return;
-        FeedInput(_runtime.Input);
+        if (_drive is not null)
+        {
+            _driveThread ??= StartDrive(_drive);
+            if (!_drive.AwaitFrame())
+            {
+                Exit();
+                return;
+            }
+        }
+        else
+        {
+            FeedInput(_runtime.Input);
+        }
         if (_devices is not null)
         {
             var client = Window.ClientBounds;
-            _devices.Display.Width = client.Width;
-            _devices.Display.Height = client.Height;
+            _displayMetrics.Update(_devices.Display, Window.Handle, client.Width, client.Height);
             _screenSaver.Apply(_devices.Display.SleepTimeout);
         }
         _runtime.Step();
         _framesRun++;
+        // The game may have changed its frame rate during the frame; the window's time step follows.
+        if (_framePeriod.TryChange(Time.TargetFrameRate, out var period)) TargetElapsedTime = period;
     }
 
     protected override void Draw(GameTime gameTime)
@@ -98,6 +129,7 @@ public sealed class WindowHost : Game
         _frame.Clear();
         _runtime.Draw(_frame);
         _backend.Render(_frame);
+        _drive?.FrameDrawn();
         if (!Finished || _closing) return;
         _closing = true;
         if (_options.ScreenshotPath is { } path)
@@ -106,6 +138,47 @@ public sealed class WindowHost : Game
             Debug.Log($"Screenshot of frame {_framesRun} written to {Path.GetFullPath(path)}.");
         }
         Exit();
+    }
+
+    private Thread StartDrive(WindowFrameHost drive)
+    {
+        var script = _options.Script!;
+        var camera = new WindowCamera(this, drive);
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                ExitCode = script(drive, camera);
+            }
+            catch (Exception e)
+            {
+                Console.Error.WriteLine($"The drive script broke off: {e.Message}");
+                ExitCode = 1;
+            }
+            finally
+            {
+                drive.Finish();
+            }
+        })
+        {
+            IsBackground = true,
+            Name = "Window drive",
+        };
+        thread.Start();
+        return thread;
+    }
+
+    /// <summary>Photographs the engine's present state on the window's thread, at the reference size.</summary>
+    private void SaveScreenshot(string path)
+    {
+        _frame.Clear();
+        _runtime!.Draw(_frame);
+        Screenshot.Save(GraphicsDevice, _backend!, _frame, path);
+    }
+
+    private sealed class WindowCamera(WindowHost window, WindowFrameHost drive) : IScreenCamera
+    {
+        public void Save(string path) => drive.OnWindowThread(() => window.SaveScreenshot(path));
     }
 
     private bool Finished => _options.Frames is { } frames && _framesRun >= frames;
@@ -124,6 +197,7 @@ public sealed class WindowHost : Game
 
     private void OnTextInput(object? sender, TextInputEventArgs e)
     {
+        if (_options.Script is not null) return;
         if (TypedText.FromCharacter(e.Character) is { } typed) _runtime?.Input.Type(typed);
     }
 
@@ -141,6 +215,7 @@ public sealed class WindowHost : Game
     protected override void OnActivated(object sender, EventArgs args)
     {
         base.OnActivated(sender, args);
+        if (_options.Script is not null) return; // a driven window plays on whether it has the focus or not
         _runtime?.Pause(false);
         _runtime?.Focus(true);
     }
@@ -148,6 +223,7 @@ public sealed class WindowHost : Game
     protected override void OnDeactivated(object sender, EventArgs args)
     {
         base.OnDeactivated(sender, args);
+        if (_options.Script is not null) return;
         _runtime?.Focus(false);
         _runtime?.Pause(true);
     }
@@ -156,6 +232,8 @@ public sealed class WindowHost : Game
     {
         if (disposing)
         {
+            _drive?.Close();
+            _driveThread?.Join(TimeSpan.FromSeconds(10));
             _runtime?.Dispose();
             _sound?.Dispose();
             _backend?.Dispose();

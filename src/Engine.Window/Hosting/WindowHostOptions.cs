@@ -1,4 +1,5 @@
 using QuorKaltrix.Engine.Hosting;
+using QuorKaltrix.Engine.UI.Scripts;
 
 namespace QuorKaltrix.Engine.Window.Hosting;
 
@@ -21,4 +22,11 @@ public sealed record WindowHostOptions
     public string? FontPath { get; init; }
 
     public EngineOptions Engine { get; init; } = new();
+
+    /// <summary>
+    /// A drive of the window: run on its own thread once the first scene is loaded, with the frames
+    /// it asks for and a camera for screenshots; what it returns becomes <see cref="WindowHost.ExitCode"/>
+    /// and the window closes when it returns. The mouse and keyboard are not read meanwhile.
+    /// </summary>
+    public Func<IFrameHost, IScreenCamera, int>? Script { get; init; }
 }

@@ -6,7 +6,7 @@ namespace QuorKaltrix.Engine.Hosting;
 /// Runs the engine with no window on the deterministic clock (exactly one frame period per frame):
 /// for tests, benchmarks and --headless. Disposing it resets the engine's static facades.
 /// </summary>
-public sealed class HeadlessHost : IDisposable
+public sealed class HeadlessHost : IFrameHost, IDisposable
 {
     private readonly List<LogEntry> _log = new();
     private readonly string? _ownDataPath;

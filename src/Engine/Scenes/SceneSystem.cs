@@ -8,6 +8,7 @@ internal sealed class SceneSystem
 
     private readonly EngineContext _context;
     private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Func<Scene, IEnumerable<float>>> _steppedBuilders = new(StringComparer.Ordinal);
     private readonly List<Scene> _loaded = new();
     private readonly List<Scene> _live = new();
     private readonly List<PendingSceneChange> _pending = new();
@@ -45,15 +46,28 @@ internal sealed class SceneSystem
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(build);
+        _steppedBuilders.Remove(name);
         _builders[name] = build;
     }
 
-    public AsyncOperation RequestLoad(string name, LoadSceneMode mode)
+    /// <summary>Registers a builder that does its work in parts, yielding the fraction done (0 to 1) after each.</summary>
+    public void RegisterInSteps(string name, Func<Scene, IEnumerable<float>> build)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(build);
+        _builders.Remove(name);
+        _steppedBuilders[name] = build;
+    }
+
+    /// <param name="oneStepPerFrame">An asynchronous load runs one part of a stepped builder a frame; a plain load runs them all at once.</param>
+    public AsyncOperation RequestLoad(string name, LoadSceneMode mode, bool oneStepPerFrame = false)
     {
         ArgumentNullException.ThrowIfNull(name);
-        if (!_builders.ContainsKey(name)) throw new ArgumentException($"No scene named '{name}' is registered.", nameof(name));
+        var stepped = _steppedBuilders.TryGetValue(name, out var steps);
+        if (!stepped && !_builders.ContainsKey(name)) throw new ArgumentException($"No scene named '{name}' is registered.", nameof(name));
         var operation = new AsyncOperation();
-        _pending.Add(new PendingSceneChange(name, mode, IsUnload: false, operation));
+        var staged = stepped ? new StagedBuild(new Scene(name, isLive: false), steps!, oneStepPerFrame) : null;
+        _pending.Add(new PendingSceneChange(name, mode, IsUnload: false, operation, staged));
         return operation;
     }
 
@@ -62,7 +76,7 @@ internal sealed class SceneSystem
         ArgumentNullException.ThrowIfNull(name);
         if (GetByName(name) is null) throw new ArgumentException($"No scene named '{name}' is loaded.", nameof(name));
         var operation = new AsyncOperation();
-        _pending.Add(new PendingSceneChange(name, LoadSceneMode.Additive, IsUnload: true, operation));
+        _pending.Add(new PendingSceneChange(name, LoadSceneMode.Additive, IsUnload: true, operation, null));
         return operation;
     }
 
@@ -107,7 +121,9 @@ internal sealed class SceneSystem
 
     /// <summary>
     /// Carries out the loads and unloads asked for before this frame's end, in order. A load held
-    /// back by AllowSceneActivation waits at 0.9, and the scene changes behind it wait too.
+    /// back by AllowSceneActivation waits at 0.9, and the scene changes behind it wait too. A scene with
+    /// a stepped builder is built aside, the loaded scenes still running, its progress rising to 0.9 with
+    /// each part; it replaces or joins them only once built and allowed.
     /// </summary>
     public void RunPending()
     {
@@ -120,6 +136,14 @@ internal sealed class SceneSystem
             {
                 Unload(change.Name);
                 change.Operation.Finish();
+                continue;
+            }
+            if (change.Staged is { } staged)
+            {
+                if (!Advance(staged, change.Operation)) break;
+                change.Operation.ReportProgress(0.9f);
+                if (!change.Operation.AllowSceneActivation) break;
+                Attach(staged.Scene, change.Mode, change.Operation);
                 continue;
             }
             change.Operation.ReportProgress(0.9f);
@@ -150,6 +174,48 @@ internal sealed class SceneSystem
         {
             Debug.LogException(e);
         }
+        scene.IsLive = true;
+        RebuildLive();
+        foreach (var root in scene.Roots.ToArray()) _context.Objects.Refresh(root);
+        Notify(SceneLoaded, scene, mode);
+        operation.Finish();
+    }
+
+    /// <summary>Runs the next part of a stepped build (or all of them); true once the builder has finished.</summary>
+    private bool Advance(StagedBuild staged, AsyncOperation operation)
+    {
+        while (!staged.Built)
+        {
+            Construct(staged.Scene, () =>
+            {
+                try
+                {
+                    staged.Parts ??= staged.Build(staged.Scene).GetEnumerator();
+                    if (staged.Parts.MoveNext()) operation.ReportProgress(0.9f * Math.Clamp(staged.Parts.Current, 0f, 1f));
+                    else staged.Finish();
+                }
+                catch (Exception e)
+                {
+                    Debug.LogException(e);
+                    staged.Finish();
+                }
+                return true;
+            });
+            if (staged.OneStepPerFrame) break;
+        }
+        return staged.Built;
+    }
+
+    /// <summary>Puts a scene built aside among the loaded ones, as <see cref="Load"/> does for a scene built in place.</summary>
+    private void Attach(Scene scene, LoadSceneMode mode, AsyncOperation operation)
+    {
+        if (mode == LoadSceneMode.Single)
+        {
+            for (var i = _loaded.Count - 1; i >= 0; i--) UnloadScene(_loaded[i], keepOneLoaded: false);
+        }
+        scene.IsLoaded = true;
+        _loaded.Add(scene);
+        if (mode == LoadSceneMode.Single) Active = scene;
         scene.IsLive = true;
         RebuildLive();
         foreach (var root in scene.Roots.ToArray()) _context.Objects.Refresh(root);
@@ -208,5 +274,22 @@ internal sealed class SceneSystem
         _live.AddRange(_loaded);
     }
 
-    private readonly record struct PendingSceneChange(string Name, LoadSceneMode Mode, bool IsUnload, AsyncOperation Operation);
+    private readonly record struct PendingSceneChange(string Name, LoadSceneMode Mode, bool IsUnload, AsyncOperation Operation, StagedBuild? Staged);
+
+    /// <summary>A scene being built aside by a stepped builder.</summary>
+    private sealed class StagedBuild(Scene scene, Func<Scene, IEnumerable<float>> build, bool oneStepPerFrame)
+    {
+        public Scene Scene { get; } = scene;
+        public Func<Scene, IEnumerable<float>> Build { get; } = build;
+        public bool OneStepPerFrame { get; } = oneStepPerFrame;
+        public IEnumerator<float>? Parts { get; set; }
+        public bool Built { get; private set; }
+
+        public void Finish()
+        {
+            Built = true;
+            Parts?.Dispose();
+            Parts = null;
+        }
+    }
 }

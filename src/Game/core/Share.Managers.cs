@@ -25,11 +25,8 @@ public sealed partial class Share
 
     public MasterDataManager masterDataManager => _masterDataManager!;
 
-    /// <summary>The last login reply, kept for the player state.</summary>
+    /// <summary>The last login reply.</summary>
     public QuorKaltrix.Api.ReceiveMainLogin? lastLogin;
-
-    /// <summary>The tutorial step the server reported last.</summary>
-    public int tutorialId;
 
     partial void ManagersInitOthers()
     {
@@ -43,12 +40,16 @@ public sealed partial class Share
             UISound.Current.Played += key => _soundMgr?.Play(key);
         }
         _errorDialog ??= GameObject.AddComponent<ErrorDialog>();
-        _csvAccessor ??= new CSVAccessor();
+        if (_csvAccessor is null)
+        {
+            MasterDataError.Reporter = new Player.GameMasterDataErrorReporter();
+            _csvAccessor = new CSVAccessor();
+        }
         if (_masterDataManager is null)
         {
             _masterDataManager = MasterDataManager.FromSettings(KeySettings.Current, ServerSettings.ApiHost, _csvAccessor,
                 Application.PersistentDataPath, Path.Combine(Application.PersistentDataPath, "temp"));
-            MasterDataLoad = onResult => _masterDataManager.CoLoad(updatedOnly: false, code => onResult(code == MasterDataManager.CODE.SUCCESS));
+            MasterDataLoad = onResult => Player.Utils.CoLoadMasterData(updatedOnly: false, onResult);
         }
         if (_network is null)
         {
@@ -56,5 +57,6 @@ public sealed partial class Share
             _network.Setup(NetworkKeys.FromSettings(KeySettings.Current), ServerSettings.ApiHost, new OverlayNetworkDialogs(_globalUI), new ShareNetworkHost(this));
         }
         sceneManagerOmbrel.Steps = new HubSceneSwitchSteps(this);
+        InitAssetManagers();
     }
 }

@@ -25,8 +25,7 @@ internal sealed class ShareNetworkHost(Share share) : INetworkHost
     // The desktop build has no store page; the new version comes with the next download of the game.
     public void OpenStorePage() => QuorKaltrix.Debug.Log("A newer version of the game is required.");
 
-    public IEnumerator ReloadMasterData(Action<bool> onResult) =>
-        share.masterDataManager.CoLoad(updatedOnly: true, code => onResult(code == MasterDataManager.CODE.SUCCESS));
+    public IEnumerator ReloadMasterData(Action<bool> onResult) => Player.Utils.CoLoadMasterData(updatedOnly: true, onResult);
 
     public void ClearBundleBatchDownload() => share.save.assetBundleBatchDownload = false;
 
@@ -41,10 +40,10 @@ internal sealed class ShareNetworkHost(Share share) : INetworkHost
     public bool SetLoginData(ReceiveMainLogin login)
     {
         share.lastLogin = login;
-        return true;
+        return Player.Utils.SetLoginData(login);
     }
 
-    public void SetTutorialId(int id) => share.tutorialId = id;
+    public void SetTutorialId(int id) => share.param.tutorialId = id;
 
     public void ReportAccountCreated(long publicUserId) =>
         AdjustController.Instance.SendAdjustServer(publicUserId.ToString(System.Globalization.CultureInfo.InvariantCulture), 0);

@@ -16,6 +16,31 @@ public sealed class Party
 
     public Support support = new();
 
+    /// <summary>Empties the nine parties and the support choice.</summary>
+    public void Clear()
+    {
+        current = 0;
+        edit = NewTable();
+        support.Clear();
+    }
+
+    /// <summary>Copies nine parties of seven ids; missing or short rows stay empty.</summary>
+    public void SetEdit(long[][]? parties)
+    {
+        edit = NewTable();
+        if (parties is null)
+        {
+            return;
+        }
+        for (var i = 0; i < PartyCount && i < parties.Length; i++)
+        {
+            if (parties[i] is { } row)
+            {
+                Array.Copy(row, edit[i], Math.Min(row.Length, RowLength));
+            }
+        }
+    }
+
     /// <summary>A table of nine rows of seven zeros.</summary>
     public static long[][] NewTable()
     {

@@ -39,6 +39,26 @@ public sealed class StockUnitInfo
     /// <summary>A copy of every field; the evolution tree is shared with this record, not copied.</summary>
     public StockUnitInfo Clone() => (StockUnitInfo)MemberwiseClone();
 
+    /// <summary>True when the unit's master record gives it an ability of its own.</summary>
+    public bool IsBeginningAbility() => MasterTables.Current.GetUnitListDataTable()[masterId].ability_id != 0;
+
+    /// <summary>
+    /// Takes the given ability when the unit has one of its own, else the tree's; the tree's ability is
+    /// filled from it only while the tree has none. An id of 0 changes nothing.
+    /// </summary>
+    public void SetAbilityId(int id)
+    {
+        if (id == 0)
+        {
+            return;
+        }
+        abilityId = IsBeginningAbility() ? id : evoltree.abilityIdCopy;
+        if (evoltree.abilityIdCopy == 0)
+        {
+            evoltree.abilityIdCopy = abilityId;
+        }
+    }
+
     public override string ToString() => StockText.Of(this);
 }
 

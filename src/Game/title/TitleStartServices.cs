@@ -3,13 +3,14 @@ using QuorKaltrix.Api;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine.Devices;
 using QuorKaltrix.MasterData;
+using QuorKaltrix.Player;
 
 namespace QuorKaltrix.Title;
 
 /// <summary>
-/// The game start's services on what the hub holds today: the last login reply stands for the player
-/// state, no bundle server exists yet (version 0, nothing to download), and the download hand-over goes
-/// straight to the next scene.
+/// The game start's services on the hub: the player state and its rules, and the data loader. Until the
+/// bundle version, the first-download size and the download scene exist, the version is 0, nothing
+/// needs room, the download window starts at once and the hand-over goes straight to the next scene.
 /// </summary>
 public sealed class TitleStartServices(Share share) : ITitleStartServices
 {
@@ -18,22 +19,17 @@ public sealed class TitleStartServices(Share share) : ITitleStartServices
 
     public static ITitleStartServices For(Share share) => Factory(share);
 
-    public int TutorialId => Math.Max(share.tutorialId, share.lastLogin?.tutorialId ?? 0);
+    public int TutorialId => share.param.tutorialId;
 
-    public long Exp => share.lastLogin?.userExp ?? 0;
+    public long Exp => share.param.userInfo.exp;
 
-    public int Gold => share.lastLogin?.gold ?? 0;
+    public int Gold => share.param.userInfo.gold;
 
-    public long UnitExp(int masterId) => share.lastLogin?.unitList.FirstOrDefault(u => u.masterId == masterId)?.exp ?? 0;
+    public long UnitExp(int masterId) => share.param.stockUnitInfoList.FirstOrDefault(u => u.masterId == masterId)?.exp ?? 0;
 
-    public int UnionStatus => share.lastLogin?.unionStatus ?? 0;
+    public int UnionStatus => share.param.unionStatus;
 
-    public bool SetLoginData(ReceiveMainLogin login)
-    {
-        share.lastLogin = login;
-        share.tutorialId = login.tutorialId;
-        return true;
-    }
+    public bool SetLoginData(ReceiveMainLogin login) => Utils.SetLoginData(login);
 
     public IEnumerator CoBattleResume(Action<bool> onResult)
     {
@@ -41,12 +37,7 @@ public sealed class TitleStartServices(Share share) : ITitleStartServices
         yield break;
     }
 
-    public bool DataClear()
-    {
-        share.save.assetBundleBatchDownload = false;
-        share.FileSave();
-        return true;
-    }
+    public bool DataClear() => Utils.DataClear();
 
     public bool IsOnline => DeviceServices.Current.Reachability.Current != NetworkReachability.NotReachable;
 
@@ -64,11 +55,9 @@ public sealed class TitleStartServices(Share share) : ITitleStartServices
 
     public long AvailableStorageMB => DeviceServices.Current.FreeStorageBytes / (1024 * 1024);
 
-    public void InitializeLoader()
-    {
-    }
+    public void InitializeLoader() => share.dataloader.Initialize();
 
-    public bool IsLoaderInitialized => true;
+    public bool IsLoaderInitialized => share.dataloader.IsInitialize();
 
     public IEnumerator CoOpenDownloadWindow(Action<bool> onResult)
     {
@@ -78,16 +67,13 @@ public sealed class TitleStartServices(Share share) : ITitleStartServices
 
     public void LoadAllBundles(string sceneAfter)
     {
+        share.param.isAssetBundleDownloadTitle = true;
         share.save.assetBundleBatchDownload = true;
         share.FileSave();
         share.sceneManagerOmbrel.ChangeScene(sceneAfter, false, null);
     }
 
-    public void SetMainSubpage(SubPage subpage)
-    {
-    }
+    public void SetMainSubpage(SubPage subpage) => share.param.gameToMain.subpage = subpage;
 
-    public void SetUnionSessionId(long unionSessionId)
-    {
-    }
+    public void SetUnionSessionId(long unionSessionId) => share.param.mainToGame.unionSessionId = unionSessionId;
 }

@@ -38,7 +38,7 @@ public sealed class ApiPipeline(
             http.Response.StatusCode = StatusCodes.Status413PayloadTooLarge;
             return;
         }
-        trace.Add(new TracedRequest(path, http.Request.Query["num"].ToString(), Convert.ToHexString(SHA256.HashData(body))));
+        trace.Add(path, http.Request.Query["num"].ToString(), () => Convert.ToHexString(SHA256.HashData(body)));
 
         var fault = faults.Take(path);
         if (fault is ServerFault.Delay delay)
@@ -60,7 +60,7 @@ public sealed class ApiPipeline(
         }
 
         var cookie = SessionStore.IdFromCookieHeader(http.Request.Headers.Cookie.ToString());
-        var answer = Answer(path, body, cookie, fault);
+        var answer = await AnswerAsync(path, body, cookie, fault, http.RequestAborted);
         if (fault is ServerFault.DropConnection)
         {
             http.Abort();
@@ -83,7 +83,7 @@ public sealed class ApiPipeline(
         return trimmed.Length == 0 ? "/" : trimmed;
     }
 
-    private ReplayStore.StoredReply Answer(string path, byte[] body, string? cookie, ServerFault? fault)
+    private async Task<ReplayStore.StoredReply> AnswerAsync(string path, byte[] body, string? cookie, ServerFault? fault, CancellationToken cancellation)
     {
         var read = reader.Read(body);
         if (read.Request is not { } request)
@@ -103,13 +103,27 @@ public sealed class ApiPipeline(
         // being turned back to the title on every call.
         var dataFlag = request.MasterDataVersion != server.MasterDataVersion ? Network.FLAG_DATA_UPDATE : 0;
 
-        var bodyHash = SHA256.HashData(body);
-        var now = server.Clock.GetUtcNow().ToUnixTimeSeconds();
-        using var db = database.Begin();
-        if (ReplayStore.Find(db, bodyHash) is { } replay)
+        var requestKey = ReplayStore.KeyOf(cookie, body);
+        try
+        {
+            using var db = await database.BeginAsync(cancellation);
+            return Apply(db, path, request, requestKey, cookie, dataFlag, fault);
+        }
+        catch (SqliteException error)
+        {
+            logger.LogError("Storage failed on {Path}: {Reason}", path, error.Message);
+            return Refuse(Network.ErrorCode.SQL_EXECUTE_ERROR, 0);
+        }
+    }
+
+    /// <summary>Answers a readable request inside its transaction: a resend, a refusal or the endpoint's reply.</summary>
+    private ReplayStore.StoredReply Apply(DbUnit db, string path, ApiRequest request, byte[] requestKey, string? cookie, uint dataFlag, ServerFault? fault)
+    {
+        if (ReplayStore.Find(db, requestKey) is { } replay)
         {
             return replay;
         }
+        var now = server.Clock.GetUtcNow().ToUnixTimeSeconds();
 
         var session = SessionStore.Find(db, cookie);
         var currentPhase = session?.PhaseId ?? 0;
@@ -142,7 +156,7 @@ public sealed class ApiPipeline(
         }
         catch (SqliteException error)
         {
-            logger.LogError(error, "Storage failed on {Path}", path);
+            logger.LogError("Storage failed on {Path}: {Reason}", path, error.Message);
             return Refuse(Network.ErrorCode.SQL_EXECUTE_ERROR, currentPhase);
         }
         catch (Exception error) when (error is not OutOfMemoryException)
@@ -169,7 +183,7 @@ public sealed class ApiPipeline(
             ? writer.Seal(UnparsablePlaintext())
             : writer.Write(reply.ResultWord | dataFlag | extraFlags, phase, payload);
         var stored = new ReplayStore.StoredReply(sealedReply, context.SetCookie);
-        ReplayStore.Keep(db, bodyHash, context.Session?.Id, stored, now);
+        ReplayStore.Keep(db, requestKey, context.Session?.Id, stored, now);
         db.Commit();
         return stored;
     }

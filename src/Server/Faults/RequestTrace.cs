@@ -1,16 +1,52 @@
-using System.Collections.Concurrent;
-
 namespace QuorKaltrix.Server.Faults;
 
 /// <summary>One API request as it arrived: its path, the counter of its address and a hash of its body.</summary>
 public sealed record TracedRequest(string Path, string Counter, string BodyHash);
 
-/// <summary>The API requests the server has received, in order of arrival (tests read it).</summary>
-public sealed class RequestTrace
+/// <summary>
+/// The latest API requests the server has received, in order of arrival, for tests that read them. It keeps
+/// at most <see cref="Capacity"/> requests (the oldest go first) and nothing at all when that is 0, as in
+/// the game and the standalone server.
+/// </summary>
+public sealed class RequestTrace(int capacity)
 {
-    private readonly ConcurrentQueue<TracedRequest> requests = new();
+    /// <summary>The longest path or counter text kept; a longer one is cut.</summary>
+    internal const int MaxTextLength = 256;
 
-    public IReadOnlyList<TracedRequest> Requests => [.. requests];
+    private readonly Queue<TracedRequest> requests = new();
+    private readonly Lock gate = new();
 
-    internal void Add(TracedRequest request) => requests.Enqueue(request);
+    public int Capacity { get; } = capacity >= 0 ? capacity : throw new ArgumentOutOfRangeException(nameof(capacity));
+
+    public bool Enabled => Capacity > 0;
+
+    public IReadOnlyList<TracedRequest> Requests
+    {
+        get
+        {
+            lock (gate)
+            {
+                return [.. requests];
+            }
+        }
+    }
+
+    internal void Add(string path, string counter, Func<string> bodyHash)
+    {
+        if (!Enabled)
+        {
+            return;
+        }
+        var request = new TracedRequest(Cut(path), Cut(counter), bodyHash());
+        lock (gate)
+        {
+            if (requests.Count == Capacity)
+            {
+                requests.Dequeue();
+            }
+            requests.Enqueue(request);
+        }
+    }
+
+    private static string Cut(string text) => text.Length <= MaxTextLength ? text : text[..MaxTextLength];
 }

@@ -2,38 +2,22 @@ using Microsoft.Data.Sqlite;
 
 namespace QuorKaltrix.Server.Storage;
 
-/// <summary>One connection with its open transaction; nothing is kept unless <see cref="Commit"/> is called.</summary>
-public sealed class DbUnit(SqliteConnection connection, SqliteTransaction transaction) : IDisposable
+/// <summary>One open write transaction, holding the database's turn; nothing is kept unless <see cref="Commit"/> is called.</summary>
+public sealed class DbUnit(SqliteTransaction transaction, Func<string, SqliteCommand> statement, Action released) : IDisposable
 {
-    public SqliteCommand Command(string sql, params (string Name, object? Value)[] parameters)
-    {
-        var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = sql;
-        foreach (var (name, value) in parameters)
-        {
-            command.Parameters.AddWithValue(name, value ?? DBNull.Value);
-        }
-        return command;
-    }
+    private bool disposed;
 
-    public int Execute(string sql, params (string Name, object? Value)[] parameters)
-    {
-        using var command = Command(sql, parameters);
-        return command.ExecuteNonQuery();
-    }
+    public int Execute(string sql, params (string Name, object? Value)[] parameters) => Bound(sql, parameters).ExecuteNonQuery();
 
     public object? Scalar(string sql, params (string Name, object? Value)[] parameters)
     {
-        using var command = Command(sql, parameters);
-        var value = command.ExecuteScalar();
+        var value = Bound(sql, parameters).ExecuteScalar();
         return value is DBNull ? null : value;
     }
 
     public List<T> Rows<T>(string sql, Func<SqliteDataReader, T> map, params (string Name, object? Value)[] parameters)
     {
-        using var command = Command(sql, parameters);
-        using var reader = command.ExecuteReader();
+        using var reader = Bound(sql, parameters).ExecuteReader();
         var rows = new List<T>();
         while (reader.Read())
         {
@@ -42,11 +26,44 @@ public sealed class DbUnit(SqliteConnection connection, SqliteTransaction transa
         return rows;
     }
 
+    /// <summary>Runs a script of several statements once, without keeping them prepared.</summary>
+    internal void Run(string script)
+    {
+        using var command = transaction.Connection!.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = script;
+        command.ExecuteNonQuery();
+    }
+
     public void Commit() => transaction.Commit();
 
     public void Dispose()
     {
-        transaction.Dispose();
-        connection.Dispose();
+        if (disposed)
+        {
+            return;
+        }
+        disposed = true;
+        try
+        {
+            transaction.Dispose();
+        }
+        finally
+        {
+            released();
+        }
+    }
+
+    /// <summary>The prepared statement of this text, bound to this transaction and these values.</summary>
+    private SqliteCommand Bound(string sql, (string Name, object? Value)[] parameters)
+    {
+        var command = statement(sql);
+        command.Transaction = transaction;
+        command.Parameters.Clear();
+        foreach (var (name, value) in parameters)
+        {
+            command.Parameters.AddWithValue(name, value ?? DBNull.Value);
+        }
+        return command;
     }
 }

@@ -1,8 +1,12 @@
+using System.Security.Cryptography;
+using System.Text;
+
 namespace QuorKaltrix.Server.Storage;
 
 /// <summary>
-/// The last reply given to each session, by the hash of the request body that asked for it. A client that
-/// lost a reply sends the same body again; it gets the same reply and nothing is applied twice.
+/// The last reply given to each session, by the request body that asked for it and the session cookie it
+/// came with. A client that lost a reply sends the same body again with the same cookie; it gets the same
+/// reply and nothing is applied twice. The same body under another cookie (or none) finds nothing.
 /// </summary>
 public static class ReplayStore
 {
@@ -10,17 +14,30 @@ public static class ReplayStore
 
     public sealed record StoredReply(byte[] Body, string? SetCookie);
 
-    public static StoredReply? Find(DbUnit db, byte[] bodyHash) => db.Rows(
+    /// <summary>The key of a request: a hash of the cookie's session id it came with and of its body.</summary>
+    public static byte[] KeyOf(string? cookieSessionId, ReadOnlySpan<byte> body)
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        var scope = Encoding.UTF8.GetBytes(cookieSessionId ?? string.Empty);
+        Span<byte> length = stackalloc byte[4];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(length, scope.Length);
+        hash.AppendData(length);
+        hash.AppendData(scope);
+        hash.AppendData(body);
+        return hash.GetHashAndReset();
+    }
+
+    public static StoredReply? Find(DbUnit db, byte[] requestKey) => db.Rows(
         "SELECT reply, set_cookie FROM replays WHERE body_hash = @hash",
         row => new StoredReply((byte[])row[0], row.IsDBNull(1) ? null : row.GetString(1)),
-        ("@hash", bodyHash)).SingleOrDefault();
+        ("@hash", requestKey)).SingleOrDefault();
 
-    public static void Keep(DbUnit db, byte[] bodyHash, string? sessionId, StoredReply reply, long now)
+    public static void Keep(DbUnit db, byte[] requestKey, string? sessionId, StoredReply reply, long now)
     {
         db.Execute("DELETE FROM replays WHERE session_id = @session OR created_at < @old",
             ("@session", sessionId), ("@old", now - KeepSeconds));
         db.Execute(
-            "INSERT INTO replays (body_hash, session_id, set_cookie, reply, created_at) VALUES (@hash, @session, @cookie, @reply, @now)",
-            ("@hash", bodyHash), ("@session", sessionId), ("@cookie", reply.SetCookie), ("@reply", reply.Body), ("@now", now));
+            "INSERT OR REPLACE INTO replays (body_hash, session_id, set_cookie, reply, created_at) VALUES (@hash, @session, @cookie, @reply, @now)",
+            ("@hash", requestKey), ("@session", sessionId), ("@cookie", reply.SetCookie), ("@reply", reply.Body), ("@now", now));
     }
 }

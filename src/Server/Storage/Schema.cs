@@ -18,6 +18,7 @@ internal static class Schema
             reply BLOB NOT NULL,
             created_at INTEGER NOT NULL);
         CREATE INDEX IF NOT EXISTS replays_by_session ON replays (session_id);
+        CREATE INDEX IF NOT EXISTS replays_by_age ON replays (created_at);
 
         CREATE TABLE IF NOT EXISTS users (
             user_id INTEGER PRIMARY KEY,

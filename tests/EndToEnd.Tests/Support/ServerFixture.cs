@@ -12,7 +12,9 @@ public sealed class ServerFixture : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        Server = new LocalGameServer(LocalGameServerOptions.FromSettings(KeySettings.Current, Path.Combine(root, "server")));
+        var options = LocalGameServerOptions.FromSettings(KeySettings.Current, Path.Combine(root, "server")) with { TraceCapacity = 10_000 };
+        Server = new LocalGameServer(options.WithMasterData(LocalGameServerOptions.FindMasterContent()
+            ?? throw new InvalidOperationException("No content/master folder was found above the tests.")));
         await Server.StartAsync();
     }
 

@@ -30,7 +30,7 @@ public sealed class TitleRoadTests(TitleServerFixture fixture) : IClassFixture<T
 
             userId = device.Share.saveLogin.publicUserId;
             Assert.NotEqual(0, userId);
-            Assert.Equal(40, device.Share.tutorialId);
+            Assert.Equal(40, device.Share.param.tutorialId);
         }
         Assert.Equal(
             ["/initial/create", "/initial/activate", "/main/login", "/version/get", "/tutorial/set", "/agreement/agree", "/tutorial/set", "/tutorial/set"],

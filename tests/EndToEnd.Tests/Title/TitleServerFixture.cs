@@ -13,7 +13,7 @@ public sealed class TitleServerFixture : IAsyncLifetime
     public async Task InitializeAsync()
     {
         var content = LocalGameServerOptions.FindMasterContent() ?? throw new InvalidOperationException("content/master is missing.");
-        Server = new LocalGameServer(LocalGameServerOptions.FromSettings(KeySettings.Current, Path.Combine(root, "server")).WithMasterData(content));
+        Server = new LocalGameServer(LocalGameServerOptions.FromSettings(KeySettings.Current, Path.Combine(root, "server")).WithMasterData(content) with { TraceCapacity = 100_000 });
         await Server.StartAsync();
     }
 

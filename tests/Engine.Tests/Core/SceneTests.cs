@@ -119,6 +119,63 @@ public sealed class SceneTests : IDisposable
         Assert.Equal("Main", SceneManager.GetActiveScene().Name);
     }
 
+    private void RegisterBuiltInFourParts()
+    {
+        SceneManager.RegisterInSteps("Town", BuildTown);
+        IEnumerable<float> BuildTown(Scene scene)
+        {
+            for (var part = 1; part <= 4; part++)
+            {
+                var root = new GameObject($"TownPart{part}");
+                root.AddComponent<Probe>().Events = _events;
+                yield return part / 4f;
+            }
+        }
+    }
+
+    [Fact]
+    public void An_async_load_of_a_stepped_scene_reports_progress_part_by_part_while_the_old_scene_plays_on()
+    {
+        RegisterBuiltInFourParts();
+        SceneManager.LoadScene("Title");
+        _host.RunFrames(1);
+        _events.Clear();
+
+        var load = SceneManager.LoadSceneAsync("Town");
+        load.AllowSceneActivation = false;
+        var progress = new List<float>();
+        for (var frame = 0; frame < 6; frame++)
+        {
+            _host.RunFrames(1);
+            progress.Add(MathF.Round(load.Progress, 3));
+        }
+
+        Assert.Equal([0.225f, 0.45f, 0.675f, 0.9f, 0.9f, 0.9f], progress);
+        Assert.Equal("Title", SceneManager.GetActiveScene().Name);
+        Assert.NotNull(GameObject.Find("TitleRoot"));
+        Assert.Null(GameObject.Find("TownPart1"));
+        Assert.DoesNotContain(_events, e => e.Contains("Town"));
+
+        load.AllowSceneActivation = true;
+        _host.RunFrames(1);
+        Assert.True(load.IsDone);
+        Assert.Equal("Town", SceneManager.GetActiveScene().Name);
+        Assert.Null(GameObject.Find("TitleRoot"));
+        Assert.Equal(["TownPart1", "TownPart2", "TownPart3", "TownPart4"], SceneManager.GetActiveScene().RootObjects.Select(r => r.Name));
+        Assert.Equal(["destroy TitleRoot", "unloaded Title", "awake TownPart1", "awake TownPart2", "awake TownPart3", "awake TownPart4", "loaded Town Single"],
+            _events.Where(e => !e.StartsWith("start", StringComparison.Ordinal)).Take(7));
+    }
+
+    [Fact]
+    public void A_plain_load_of_a_stepped_scene_builds_it_whole_by_the_end_of_the_frame()
+    {
+        RegisterBuiltInFourParts();
+        SceneManager.LoadScene("Town", LoadSceneMode.Additive);
+        _host.RunFrames(1);
+
+        Assert.Equal(4, SceneManager.GetSceneByName("Town")!.RootObjects.Count);
+    }
+
     [Fact]
     public void Scene_changes_queued_behind_a_held_load_wait_for_it()
     {

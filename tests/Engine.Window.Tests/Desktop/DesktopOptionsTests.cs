@@ -56,11 +56,32 @@ public class DesktopOptionsTests
     [InlineData("http or https", "--server", "ftp://example.org/")]
     [InlineData("http or https", "--server", "127.0.0.1:5000")]
     [InlineData("does not exist", "--font", "/no/such/font.ttc")]
+    [InlineData("does not exist", "--script", "/no/such/screens.script")]
+    [InlineData("needs --script", "--screenshot-dir", "/tmp/shots")]
     public void Bad_command_lines_are_refused_with_a_message_that_says_why(string reason, params string[] args)
     {
         var error = Assert.Throws<OptionsException>(() => Parse(args));
 
         Assert.Contains(reason, error.Message);
+    }
+
+    [Theory]
+    [InlineData("--frames", "90")]
+    [InlineData("--screenshot", "a.png")]
+    public void A_script_takes_its_pictures_with_its_own_steps_and_runs_to_its_end(params string[] extra)
+    {
+        var script = Path.GetTempFileName();
+        try
+        {
+            var options = Parse("--script", script, "--screenshot-dir", "/tmp/shots");
+            Assert.Equal((script, "/tmp/shots"), (options.ScriptPath, options.ScreenshotFolder));
+
+            Assert.Contains("leave out --frames and --screenshot", Assert.Throws<OptionsException>(() => Parse(["--script", script, .. extra])).Message);
+        }
+        finally
+        {
+            File.Delete(script);
+        }
     }
 
     [Fact]

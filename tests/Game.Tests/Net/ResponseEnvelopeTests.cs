@@ -76,8 +76,22 @@ public sealed class ResponseEnvelopeTests
     [InlineData(new byte[] { 0x07 })]
     [InlineData(new byte[] { 0x92, 0x01 })]
     [InlineData(new byte[0])]
+    [InlineData(new byte[] { 0xdd, 0xff, 0xff, 0xff, 0xff })]
+    [InlineData(new byte[] { 0xdf, 0xff, 0xff, 0xff, 0xff })]
+    [InlineData(new byte[] { 0x91, 0xdd, 0x80, 0x00, 0x00, 0x00 })]
+    [InlineData(new byte[] { 0x91, 0xdf, 0x80, 0x00, 0x00, 0x00 })]
     public void A_payload_that_is_not_one_whole_array_does_not_unpack(byte[] payload) =>
         Assert.Null(ResponseEnvelope.UnpackMsg(payload));
+
+    [Fact]
+    public void A_deeply_nested_map_is_refused_without_recursing_to_its_end()
+    {
+        var payload = new byte[1 + 200_000];
+        payload[0] = 0x91;
+        payload.AsSpan(1).Fill(0x81);
+
+        Assert.Null(ResponseEnvelope.UnpackMsg(payload));
+    }
 
     private static byte[] Seal(byte[] plaintext)
     {

@@ -4,16 +4,16 @@ using QuorKaltrix.Engine.Hosting;
 namespace QuorKaltrix.Engine.UI;
 
 /// <summary>
-/// Plays a headless host's UI the way a player would: finds elements by path or by the text they show,
+/// Plays a host's UI (headless or the window) the way a player would: finds elements by path or by the text they show,
 /// taps, long-presses, drags and types through the host's input, waits for frames or conditions, and reads
 /// what the screen shows.
 /// </summary>
-public sealed class UIDriver(HeadlessHost host)
+public sealed class UIDriver(IFrameHost host)
 {
     /// <summary>Frames a pointer movement is spread over when dragging.</summary>
     public int DragFrames { get; set; } = 10;
 
-    public HeadlessHost Host { get; } = host;
+    public IFrameHost Host { get; } = host;
 
     // Finding ------------------------------------------------------------------------------------
 
@@ -28,6 +28,10 @@ public sealed class UIDriver(HeadlessHost host)
 
     public GameObject? TryFindByText(string text) =>
         VisibleTextElements().FirstOrDefault(t => t.DisplayedText == text)?.GameObject;
+
+    /// <summary>The visible text element showing exactly this text, else the first whose text contains it.</summary>
+    public GameObject? TryFindByTextPart(string text) =>
+        TryFindByText(text) ?? VisibleTextElements().FirstOrDefault(t => t.DisplayedText.Contains(text, StringComparison.Ordinal))?.GameObject;
 
     /// <summary>What the visible text elements show, in drawing order.</summary>
     public IReadOnlyList<string> VisibleTexts() => VisibleTextElements().Select(t => t.DisplayedText).Where(s => s.Length > 0).ToList();
@@ -90,9 +94,10 @@ public sealed class UIDriver(HeadlessHost host)
         Host.RunFrames(1);
     }
 
-    public void LongPress(GameObject target, float seconds = 1f)
+    public void LongPress(GameObject target, float seconds = 1f) => LongPress(CenterOf(target), seconds);
+
+    public void LongPress(Vector2 at, float seconds = 1f)
     {
-        var at = CenterOf(target);
         Host.Input.SetPointer(at, down: true);
         Host.RunFrames(Math.Max(1, (int)MathF.Ceiling(seconds * Time.TargetFrameRate)) + 1);
         Host.Input.SetPointer(at, down: false);

@@ -82,8 +82,9 @@ public static class MsgPackCodec
         {
             value = Read(ref reader, 0);
         }
-        catch (Exception e) when (e is MessagePackSerializationException or EndOfStreamException)
+        catch (Exception e) when (e is MessagePackSerializationException or EndOfStreamException or OverflowException)
         {
+            // A header that claims 2^31 or more elements overflows the reader's counts: still just a broken message.
             throw new RecordFormatException("the message is not valid MessagePack", e);
         }
 
@@ -130,6 +131,17 @@ public static class MsgPackCodec
                 }
 
                 return MsgValue.Of(items);
+            case MessagePackType.Map:
+                // Maps carry no record fields, but their entries are read under the same depth bound so a
+                // deeply nested map is refused instead of being skipped by recursion without a limit.
+                var entries = reader.ReadMapHeader();
+                for (var i = 0; i < entries; i++)
+                {
+                    Read(ref reader, depth + 1);
+                    Read(ref reader, depth + 1);
+                }
+
+                return MsgValue.OtherValue;
             default:
                 reader.Skip();
                 return MsgValue.OtherValue;

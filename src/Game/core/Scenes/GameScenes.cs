@@ -12,6 +12,7 @@ public static class GameScenes
         SceneManager.Register(SceneNames.BootLogo, BootLogo.Build);
         SceneManager.Register(SceneManagerOmbrel.MemoryRelease, _ => { });
         SceneManager.Register(SceneNames.Title, Title.TitleScene.Build);
+        Home.MainScene.Register();
     }
 
     /// <summary>

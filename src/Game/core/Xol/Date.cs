@@ -9,7 +9,11 @@ public static class Date
 
     private static DateTime _dateTime;
 
-    public static long GetUnixTime() => GetUnixTime(DateTime.Now);
+    /// <summary>Now on the device clock (which tests can step), or the system clock when no engine runs.</summary>
+    public static long GetUnixTime() =>
+        !QuorKaltrix.Engine.Application.IsPlaying
+            ? DateTimeOffset.UtcNow.ToUnixTimeSeconds()
+            : QuorKaltrix.Engine.Devices.DeviceServices.Current.Clock.Now.ToUnixTimeSeconds();
 
     /// <summary>Whole seconds from the epoch to <paramref name="dt"/> in UTC (a date-time not marked UTC is local).</summary>
     public static long GetUnixTime(DateTime dt)

@@ -11,10 +11,10 @@ public static class UIFocusTableData
     // key, shape (0 circle, 1 square), centre x, centre y, width, height
     private static readonly (string Key, int Shape, float X, float Y, float W, float H)[] Steps =
     [
-        ("Mypage", 0, -256f, -518f, 120f, 120f),
+        ("Mypage", 0, -265f, -518f, 110f, 110f),
         ("MypPresent", 0, 262f, 372f, 110f, 110f),
         ("MypQuest", 0, 128f, -518f, 120f, 120f),
-        ("UnitHome", 0, -128f, -518f, 120f, 120f),
+        ("UnitHome", 0, -159f, -518f, 110f, 110f),
         ("UnitSelect", 1, 0f, 150f, 560f, 120f),
         ("EvolTreeButton", 1, 150f, -300f, 260f, 90f),
         ("EquipChangeButton", 1, -150f, -300f, 260f, 90f),

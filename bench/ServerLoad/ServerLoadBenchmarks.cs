@@ -1,0 +1,109 @@
+using System.Security.Cryptography;
+using BenchmarkDotNet.Attributes;
+using Microsoft.Data.Sqlite;
+using QuorKaltrix.Net;
+using QuorKaltrix.Server;
+
+namespace QuorKaltrix.Bench.ServerLoad;
+
+/// <summary>
+/// 64 devices at once against the in-process server, each making a session, an account and a login in turn.
+/// After the runs it prints the request rate, the 50th and 99th percentile latency and whether the SQLite
+/// state holds exactly the accounts that were made.
+/// </summary>
+[MemoryDiagnoser]
+[SimpleJob(launchCount: 1, warmupCount: 1, iterationCount: 5, invocationCount: 1)]
+public class ServerLoadBenchmarks
+{
+    private const long Revision = 1512399600;
+    private const int Clients = 64;
+    private const int RoundsPerClient = 10;
+    private const int CallsPerRound = 3;
+
+    private readonly List<double> latencies = [];
+    private readonly string directory = Path.Combine(Path.GetTempPath(), "qk-load-bench", Guid.NewGuid().ToString("N"));
+    private LocalGameServer server = null!;
+    private HttpClient http = null!;
+    private NetworkKeys keys = null!;
+    private long accountsMade;
+    private double measuredSeconds;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        keys = new NetworkKeys(RandomNumberGenerator.GetBytes(16), RandomNumberGenerator.GetBytes(16), RandomNumberGenerator.GetBytes(32));
+        server = new LocalGameServer(new LocalGameServerOptions
+        {
+            DatabasePath = Path.Combine(directory, "game.db"),
+            Keys = keys,
+            AppRevision = Revision,
+        });
+        server.Start();
+        http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = Clients });
+    }
+
+    [IterationSetup]
+    public void ClearLatencies()
+    {
+        lock (latencies)
+        {
+            latencies.Clear();
+        }
+    }
+
+    [Benchmark(Description = "64 clients x 10 rounds of session, account, login")]
+    public async Task SessionAccountLogin()
+    {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        await Task.WhenAll(Enumerable.Range(0, Clients).Select(_ => Task.Run(async () =>
+        {
+            var client = new LoadClient(http, server.BaseAddress, keys, Revision, latencies);
+            for (var round = 0; round < RoundsPerClient; round++)
+            {
+                await client.SessionAccountLoginAsync();
+                Interlocked.Increment(ref accountsMade);
+            }
+        })));
+        measuredSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
+    }
+
+    [IterationCleanup]
+    public void Report()
+    {
+        double[] sorted;
+        lock (latencies)
+        {
+            sorted = [.. latencies.Order()];
+        }
+        if (sorted.Length == 0)
+        {
+            return;
+        }
+        Console.WriteLine(
+            $"// load: {sorted.Length / measuredSeconds:F0} requests/s, p50 {Percentile(sorted, 0.50):F1} ms, " +
+            $"p99 {Percentile(sorted, 0.99):F1} ms, max {sorted[^1]:F1} ms");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        http.Dispose();
+        server.Stop();
+        using (var connection = new SqliteConnection($"Data Source={Path.Combine(directory, "game.db")};Pooling=False"))
+        {
+            connection.Open();
+            using var check = connection.CreateCommand();
+            check.CommandText = "PRAGMA integrity_check";
+            var integrity = (string)check.ExecuteScalar()!;
+            check.CommandText = "SELECT COUNT(*) FROM users";
+            var users = (long)check.ExecuteScalar()!;
+            check.CommandText = "SELECT COUNT(*) FROM sessions WHERE user_id IS NOT NULL";
+            var loggedIn = (long)check.ExecuteScalar()!;
+            Console.WriteLine($"// load: integrity {integrity}, {users} accounts for {accountsMade} made, {loggedIn} logged-in sessions");
+        }
+        Directory.Delete(directory, recursive: true);
+    }
+
+    private static double Percentile(double[] sorted, double share) =>
+        sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(share * sorted.Length) - 1)];
+}

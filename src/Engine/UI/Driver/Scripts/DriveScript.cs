@@ -1,0 +1,142 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace QuorKaltrix.Engine.UI.Scripts;
+
+/// <summary>
+/// A drive script: one step a line, blank lines and lines starting with # ignored. The steps:
+/// <code>
+/// wait N                                  run N frames
+/// wait text "T" | path P [within N]       run frames until a visible text shows (or contains) T, or P is active
+/// expect text "T" | path P                fail unless it is there now
+/// tap text "T" | path P | X Y             tap it (X Y: a point of the 640 x 1136 frame)
+/// longpress text "T" | path P | X Y [for S]   hold it S seconds (default 1)
+/// drag text "T" | path P | X Y by DX DY   press, move by DX DY, let go
+/// drag X Y to X Y                         press, move to the point, let go
+/// type "T"                                type (\n enter, \b backspace)
+/// back                                    the back key
+/// screenshot NAME                         write the screen now as NAME.png (letters, digits, - _ .)
+/// </code>
+/// </summary>
+public sealed record DriveScript(IReadOnlyList<ScriptStep> Steps)
+{
+    /// <exception cref="ScriptFormatException">A line is not a step; the message names the line.</exception>
+    public static DriveScript Parse(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var steps = new List<ScriptStep>();
+        var lines = text.ReplaceLineEndings("\n").Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var source = lines[i].Trim();
+            if (source.Length == 0 || source.StartsWith('#')) continue;
+            try
+            {
+                steps.Add(ParseStep(new Words(ScriptText.Split(source))) with { Line = i + 1, Source = source });
+            }
+            catch (FormatException e)
+            {
+                throw new ScriptFormatException(i + 1, source, e.Message);
+            }
+        }
+        return new DriveScript(steps);
+    }
+
+    private static ScriptStep ParseStep(Words words)
+    {
+        var verb = words.Next("a step");
+        ScriptStep step = verb switch
+        {
+            "wait" when words.PeekIsNumber => new WaitFramesStep(words.Count("a frame count")),
+            "wait" => new WaitForStep(Element(words), words.TryKeyword("within") ? words.Count("a frame count") : null),
+            "expect" => new ExpectStep(Element(words)),
+            "tap" => new TapStep(Target(words)),
+            "longpress" => new LongPressStep(Target(words), words.TryKeyword("for") ? words.Seconds() : 1f),
+            "drag" => Drag(words),
+            "type" => new TypeStep(words.Next("the text to type")),
+            "back" => new BackStep(),
+            "screenshot" => new ScreenshotStep(ScreenshotName(words.Next("a screenshot name"))),
+            _ => throw new FormatException($"unknown step '{verb}'"),
+        };
+        words.End();
+        return step;
+    }
+
+    private static ScriptStep Drag(Words words)
+    {
+        var from = Target(words);
+        if (words.TryKeyword("by")) return new DragStep(from, words.Point(), null);
+        if (from is PointTarget && words.TryKeyword("to")) return new DragStep(from, null, words.Point());
+        throw new FormatException("a drag needs 'by DX DY' (or, from a point, 'to X Y')");
+    }
+
+    private static ScriptTarget Element(Words words) => words.Next("text or path") switch
+    {
+        "text" => new TextTarget(words.Next("the text")),
+        "path" => new PathTarget(words.Next("the path")),
+        var other => throw new FormatException($"expected 'text' or 'path', not '{other}'"),
+    };
+
+    private static ScriptTarget Target(Words words) =>
+        words.PeekIsNumber ? new PointTarget(words.Point()) : Element(words);
+
+    private static string ScreenshotName(string name) =>
+        name.Length > 0 && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_' or '.') && name.Trim('.').Length > 0 && !name.Contains("..")
+            ? name
+            : throw new FormatException($"a screenshot name is letters, digits, '-', '_' and '.', not '{name}'");
+
+    private sealed class Words(List<string> words)
+    {
+        private int _next;
+
+        public bool PeekIsNumber => _next < words.Count && float.TryParse(words[_next], NumberStyles.Float, CultureInfo.InvariantCulture, out _);
+
+        public string Next(string what) =>
+            _next < words.Count ? words[_next++] : throw new FormatException($"{what} is missing");
+
+        public bool TryKeyword(string keyword)
+        {
+            if (_next >= words.Count || words[_next] != keyword) return false;
+            _next++;
+            return true;
+        }
+
+        public int Count(string what)
+        {
+            var word = Next(what);
+            return int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
+                ? n
+                : throw new FormatException($"{what} is a whole number above zero, not '{word}'");
+        }
+
+        public float Seconds()
+        {
+            var word = Next("seconds");
+            return float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0f && float.IsFinite(s)
+                ? s
+                : throw new FormatException($"seconds are a number above zero, not '{word}'");
+        }
+
+        public Vector2 Point() => new(Number("x"), Number("y"));
+
+        private float Number(string what)
+        {
+            var word = Next(what);
+            return float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) && float.IsFinite(n)
+                ? n
+                : throw new FormatException($"{what} is a number, not '{word}'");
+        }
+
+        public void End()
+        {
+            if (_next < words.Count) throw new FormatException($"unexpected '{words[_next]}'");
+        }
+    }
+}
+
+/// <summary>A script line is not a step.</summary>
+public sealed class ScriptFormatException(int line, string source, string reason)
+    : Exception($"line {line}: {reason}: {source}")
+{
+    public int Line { get; } = line;
+}

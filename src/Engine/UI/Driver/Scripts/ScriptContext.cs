@@ -1,0 +1,23 @@
+namespace QuorKaltrix.Engine.UI.Scripts;
+
+/// <summary>Takes a picture of what the screen shows now, at the 640 x 1136 reference size.</summary>
+public interface IScreenCamera
+{
+    void Save(string path);
+}
+
+/// <summary>What the steps of a drive script work with.</summary>
+public sealed class ScriptContext(UIDriver driver, IScreenCamera? camera, string screenshotFolder)
+{
+    public UIDriver Driver { get; } = driver;
+
+    /// <summary>Null where nothing is drawn (headless): screenshot steps then fail.</summary>
+    public IScreenCamera? Camera { get; } = camera;
+
+    public string ScreenshotFolder { get; } = screenshotFolder;
+
+    /// <summary>How many frames a wait step runs at most unless it says "within N" (30 s at 30 frames a second).</summary>
+    public int WaitLimitFrames { get; init; } = 900;
+
+    public Action<string> Log { get; init; } = _ => { };
+}

@@ -1,0 +1,16 @@
+using QuorKaltrix.Engine;
+
+namespace QuorKaltrix.Home;
+
+/// <summary>Registers the main scene's templates: every page and the shared windows built here.</summary>
+public static class HomeTemplates
+{
+    public static void Register()
+    {
+        PageTemplates.Register();
+        Resources.Register(Path(nameof(MainMenuWindow)), MenuTemplates.MainMenu);
+        Resources.Register(Path(nameof(HelpWindow)), HelpTemplates.Build);
+    }
+
+    private static string Path(string typeName) => MainShareManager.FindRow(typeName)!.path;
+}

@@ -1,0 +1,197 @@
+using System.Collections;
+using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Home;
+
+public sealed partial class Main
+{
+    /// <summary>The page change, one step per frame where it waits; refused changes have no effect at all.</summary>
+    public IEnumerator CoChangePage(SubPage id, BasePageParam initParam, BasePageParam exitParam, FadeType fadeType, HistoryType historyType, bool connectMypage)
+    {
+        if (isChange || id == currentPageId || id is SubPage.Empty or SubPage.Max) yield break;
+
+        isChange = true;
+        SetTouchBlock(true);
+
+        var oldObject = GetCurrentPage();
+        var oldPage = oldObject?.GetComponent<BasePage>();
+        if (oldPage is not null)
+        {
+            yield return oldPage.CoCheckExit(exitParam);
+            if (oldPage.state == BasePage.State.PageLocked)
+            {
+                EndChange();
+                yield break;
+            }
+        }
+
+        var faded = fadeType == FadeType.None;
+        FadeOut(fadeType, () => faded = true);
+        while (!faded) yield return null;
+
+        var clearsHistory = FindRow(id)?.isClearHistory ?? false;
+
+        if (oldPage is not null)
+        {
+            oldPage.Exit(exitParam);
+            while (oldPage.state != BasePage.State.FinishExit) yield return null;
+            oldPage.Dispose();
+            mainManager?.poolManager?.ReleaseAll();
+            cacheList.Remove(currentPageId);
+            cacheList.Add(currentPageId);
+            if (clearsHistory)
+            {
+                foreach (var cached in cacheList) DestroyPage(cached);
+                cacheList.Clear();
+                mainManager?.poolManager?.ClearResource();
+                mainManager?.mainShare?.ReleaseAll(false);
+            }
+            else if (cacheList.Count > CACHE_PAGE_COUNT)
+            {
+                var evicted = cacheList[0];
+                cacheList.RemoveAt(0);
+                DestroyPage(evicted);
+            }
+        }
+
+        switch (historyType)
+        {
+            case HistoryType.Remove when history.Count > 0:
+                history.RemoveAt(history.Count - 1);
+                break;
+            case HistoryType.Add when currentPageId != SubPage.Empty:
+                history.Add(currentPageId);
+                break;
+        }
+        if (clearsHistory) history.Clear();
+
+        yield return null;
+        var unloading = Resources.UnloadUnusedAssets();
+
+        if (connectMypage) yield return CoServerHeaderFooter();
+
+        var page = pageArray[(int)id]?.GetComponent<BasePage>();
+        if (page is not null)
+        {
+            page.Transform.SetParent(pageLower, worldPositionStays: false);
+        }
+        else
+        {
+            // The release of unused templates runs at the end of a frame; a load in that frame would hand out a template it destroys.
+            while (!unloading.IsDone) yield return null;
+            GameObject? template = null;
+            var request = Resources.LoadAsync(string.Format(PAGE_TEMPLATE_FORMAT, id));
+            while (!request.IsDone) yield return null;
+            template = request.Asset as GameObject;
+            page = template is null ? null : CreatePage(id, template);
+            if (page is null)
+            {
+                // The old page has already left, so the scene stays on an empty page area; the player keeps the bars.
+                Debug.LogError("The page could not be loaded: " + id);
+                currentPageId = SubPage.Empty;
+                EndChange();
+                FadeIn();
+                yield break;
+            }
+        }
+
+        currentPageId = id;
+        mainManager?.objIconEffect?.SetActive(false);
+        ApplyRow(id);
+        mainManager?.costManager?.SetBuyDiaComplete(null);
+
+        page.Init(initParam);
+        while (page.state != BasePage.State.FinishInit) yield return null;
+
+        EndChange();
+        FadeIn();
+        if (firstPageFlag)
+        {
+            Share.get().sceneManagerOmbrel.HideTips();
+            firstPageFlag = false;
+        }
+    }
+
+    private BasePage? CreatePage(SubPage id, GameObject template)
+    {
+        var copy = GameObject.Instantiate(template, pageLower);
+        copy.Name = template.Name;
+        var page = copy.GetComponent<BasePage>();
+        if (page is null)
+        {
+            GameObject.Destroy(copy);
+            return null;
+        }
+        pageLoads[(int)id]++;
+        page.mainManager = mainManager;
+        pageArray[(int)id] = copy;
+        return page;
+    }
+
+    private void DestroyPage(SubPage id)
+    {
+        var slot = pageArray[(int)id];
+        if (slot is not null) GameObject.Destroy(slot);
+        pageArray[(int)id] = null;
+    }
+
+    /// <summary>Title, bars and music of the page's row; an id without a row leaves them as they are.</summary>
+    private void ApplyRow(SubPage id)
+    {
+        if (FindRow(id) is not { } row) return;
+        var header = mainManager?.header;
+        var footer = mainManager?.footer;
+        if (row.pageTitle.Length > 0) header?.SetTitle(row.pageTitle);
+        if (row.header) header?.In();
+        else header?.Out();
+        if (row.footer) footer?.In();
+        else footer?.Out();
+        if (row.bgm.Length > 0)
+        {
+            var bgm = row.bgm == MYPAGE_BGM ? GetBgmMypage() : row.bgm;
+            PlayBgm(bgm);
+        }
+    }
+
+    /// <summary>The key of the music this scene last asked for.</summary>
+    public string RequestedBgm { get; private set; } = string.Empty;
+
+    private void PlayBgm(string key)
+    {
+        RequestedBgm = key;
+        Share.get().soundMgr?.Play(key, true, true);
+    }
+
+    private void EndChange()
+    {
+        isChange = false;
+        SetTouchBlock(false);
+    }
+
+    private static void SetTouchBlock(bool block) => GlobalUI.Current?.touchBlock.Set(block);
+
+    private void FadeOut(FadeType fadeType, Action done)
+    {
+        switch (fadeType)
+        {
+            case FadeType.Page when fadePage is not null:
+                fadePage.Out(() => done(), true);
+                break;
+            case FadeType.Screen when GlobalUI.Current is { } ui:
+                ui.fade.Out(() => done(), true);
+                break;
+            default:
+                done();
+                break;
+        }
+    }
+
+    private void FadeIn()
+    {
+        fadePage?.In(null, true);
+        GlobalUI.Current?.fade.In(null, true);
+    }
+}

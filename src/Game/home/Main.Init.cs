@@ -1,0 +1,103 @@
+using System.Collections;
+using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Home;
+
+public sealed partial class Main
+{
+    public const string DEFAULT_BG = "std_bg_01";
+    public const int TUTORIAL_OPENING_END = 115;
+    private const string TUTORIAL_SERIF = "TutorialSerif";
+
+    /// <summary>The start of the scene: managers, tutorial widgets, the resume question after the title, and the first page.</summary>
+    public IEnumerator CoInit()
+    {
+        var manager = mainManager!;
+        manager.mainShare?.Init();
+
+        if (MainState.tutorialId < TUTORIAL_OPENING_END)
+        {
+            StartCoroutine(CoTutorial());
+            yield break;
+        }
+
+        yield return CoTutorialWidgets(manager);
+
+        if (MainState.param.isAssetBundleDownloadTitle)
+        {
+            MainState.param.isAssetBundleDownloadTitle = false;
+            Share.get().sceneManagerOmbrel.HideTips();
+            yield return CoSetBackground(DEFAULT_BG);
+            manager.header?.Out();
+            manager.footer?.Out();
+        }
+
+        var pending = 0;
+        void Setup(Action<Action>? init)
+        {
+            if (init is null) return;
+            pending++;
+            init(() => pending--);
+        }
+        Setup(manager.imageInfoManager is { } info ? info.Init : null);
+        Setup(manager.imageInfo3dManager is { } info3d ? info3d.Init : null);
+        Setup(manager.poolManager is { } pool ? pool.Init : null);
+        Setup(manager.costManager is { } cost ? cost.Init : null);
+
+        var handover = MainState.gameToMain;
+        var firstPage = handover.subpage;
+        var firstParam = handover.param;
+        handover.Clear();
+
+        var connectMypage = firstPage is not (SubPage.QuestResult or SubPage.UnionResult or SubPage.RaidResult or SubPage.MypageHome);
+
+        history = GetCookie(KEY_HISTORY) as List<SubPage> ?? new List<SubPage>();
+
+        var block = MainState.tutorialId < 240;
+        manager.header?.SetTouchBlock(block);
+        manager.footer?.SetTouchBlock(block);
+
+        while (pending > 0) yield return null;
+
+        firstPageFlag = true;
+        var network = Share.get().network;
+        network.ClearOnNotice();
+        if (manager.footer is { } footer) network.SetOnNotice(footer.OnNotice);
+        SetPage(firstPage, firstParam, null, FadeType.Page, HistoryType.Add, connectMypage);
+    }
+
+    /// <summary>Makes the tutorial widgets while the tutorial runs, and lets them go once it has ended.</summary>
+    private IEnumerator CoTutorialWidgets(MainManager manager)
+    {
+        var share = manager.mainShare;
+        if (share is null) yield break;
+        if (MainState.tutorialId <= 239)
+        {
+            yield return share.CoCreate(typeof(UIFocus), p => manager.tutorialFocus = p.obj as UIFocus);
+            manager.tutorialFocus?.Init();
+            yield return share.CoCreate(typeof(HelpWindow), p => manager.tutorialHelp = p.obj);
+            (manager.tutorialHelp as HelpWindow)?.Init(manager);
+            yield return share.CoCreate(TUTORIAL_SERIF, p => manager.tutorialSerif = p.obj);
+            manager.tutorialSerif?.GameObject.SendMessage("Init");
+            yield break;
+        }
+        manager.tutorialFocus?.Release();
+        share.Release(nameof(UIFocus), true);
+        share.Release(nameof(HelpWindow), true);
+        share.Release(TUTORIAL_SERIF, true);
+        manager.tutorialFocus = null;
+        manager.tutorialHelp = null;
+        manager.tutorialSerif = null;
+    }
+
+    private IEnumerator CoSetBackground(string name)
+    {
+        if (bgManager is null) yield break;
+        var done = false;
+        bgManager.Set(name, _ => done = true);
+        while (!done) yield return null;
+    }
+}

@@ -1,0 +1,60 @@
+using System.Collections;
+using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Home;
+
+public sealed partial class Main
+{
+    /// <summary>
+    /// Starts a scenario in the adventure scene and switches to the given scene afterwards
+    /// (scenario key, return scene, tips); set by the adventure engine.
+    /// </summary>
+    public static Action<string, string, bool>? ScenarioStartSwitchScene { get; set; }
+
+    public void ChangeScene(string sceneName, bool isTips) =>
+        StartCoroutine(CoEndMain(ok =>
+        {
+            if (ok) Share.get().sceneManagerOmbrel.ChangeScene(sceneName, isTips);
+        }));
+
+    public void ChangeSceneAdv(string scenarioKey, string returnSceneName, SubPage beginPage, bool isTips) =>
+        StartCoroutine(CoEndMain(ok =>
+        {
+            if (!ok) return;
+            MainState.gameToMain.subpage = beginPage;
+            if (ScenarioStartSwitchScene is { } start) start(scenarioKey, returnSceneName, isTips);
+            else
+            {
+                Debug.LogError("No adventure player: the scenario " + scenarioKey + " is skipped.");
+                Share.get().sceneManagerOmbrel.ChangeScene(returnSceneName, isTips);
+            }
+        }));
+
+    /// <summary>Ends the scene in order: history kept as a cookie, screen faded out, the shown page exited.</summary>
+    public IEnumerator CoEndMain(Action<bool> onResult)
+    {
+        if (isChangeScene)
+        {
+            onResult(false);
+            yield break;
+        }
+        isChangeScene = true;
+        SetCookie(KEY_HISTORY, history);
+        var faded = false;
+        if (GlobalUI.Current is { } ui) ui.fade.Out(() => faded = true, false);
+        else faded = true;
+        while (!faded) yield return null;
+        if (CurrentBasePage() is { } page)
+        {
+            page.Exit(new BasePageParam());
+            while (page.state != BasePage.State.FinishExit) yield return null;
+            page.Dispose();
+        }
+        mainManager?.poolManager?.ReleaseAll();
+        yield return null;
+        onResult(true);
+    }
+}

@@ -1,0 +1,61 @@
+using QuorKaltrix.Engine;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Home;
+
+/// <summary>The scene object through which the main scene's pages reach its switcher, bars, shared windows and managers.</summary>
+public sealed class MainManager : Component, IMainManager
+{
+    public Main? main;
+    public MainUtils? utils;
+    public MainShareManager? mainShare;
+    public MypageHeader? header;
+    public MainFooter? footer;
+    public SortWindowManager? sortManager;
+    public IMainPool? poolManager;
+    public IMainCost? costManager;
+    public IMainSetup? imageInfoManager;
+    public IMainSetup? imageInfo3dManager;
+    public GameObject? objIconEffect;
+
+    public UIFocus? tutorialFocus;
+    public Component? tutorialHelp;
+    public Component? tutorialSerif;
+
+    public IPageBackground? Background => main?.bgManager;
+
+    protected override void Start()
+    {
+        if (main is not null) main.StartCoroutine(main.CoInit());
+    }
+}
+
+/// <summary>The object pools of the main scene's icons, as the page switcher uses them.</summary>
+public interface IMainPool
+{
+    void Init(Action onComplete);
+
+    /// <summary>Returns every pooled object in use to its pool.</summary>
+    void ReleaseAll();
+
+    /// <summary>Destroys every pooled object.</summary>
+    void ClearResource();
+}
+
+/// <summary>The cost handler as the main scene uses it: set-up, purchase callback, stamina and diamond windows.</summary>
+public interface IMainCost
+{
+    void Init(Action onComplete);
+
+    void SetBuyDiaComplete(Action? callback);
+
+    void RecoveryAP();
+
+    void OpenBuyDiamondWindow();
+}
+
+/// <summary>A set-up of layout data that reports when it is ready.</summary>
+public interface IMainSetup
+{
+    void Init(Action onComplete);
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Scene3D;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Home;
+
+/// <summary>
+/// Builds the scene "Main": background, the page area with its fader, the shared-window layers,
+/// header and footer, and the scene holder whose start runs <see cref="Main.CoInit"/>.
+/// </summary>
+public static class MainScene
+{
+    public const int SortingOrder = 0;
+
+    public static void Register()
+    {
+        HomeTemplates.Register();
+        SceneManager.Register(SceneNames.Main, Build);
+    }
+
+    public static void Build(Scene scene)
+    {
+        Share.get();
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        camera.BackgroundColor = Color.Black;
+
+        var root = new GameObject("Main", typeof(RectTransform));
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortingOrder = SortingOrder;
+        root.AddComponent<CanvasScaler>();
+        var layer = (RectTransform)root.Transform;
+
+        var background = MainBackground.Build(layer);
+        var pageLower = UIBuild.Stretch("PageLower", layer);
+        var lowerShare = UIBuild.Stretch("PageLowerShare", layer);
+        var fadePage = PageFader(layer);
+        var pageUpper = UIBuild.Stretch("PageUpper", layer);
+        var header = BarTemplates.Header(layer);
+        var footer = BarTemplates.Footer(layer);
+        var upperShare = UIBuild.Stretch("PageUpperShare", layer);
+        var effect = UIBuild.Stretch("IconEffect", layer);
+        effect.GameObject.SetActive(false);
+
+        var share = root.AddComponent<MainShareManager>();
+        share.lower = lowerShare;
+        share.upper = upperShare;
+
+        var main = root.AddComponent<Main>();
+        main.bgManager = background;
+        main.fadePage = fadePage;
+        main.fadeScreen = GlobalUI.Current?.fade;
+        main.pageLower = pageLower;
+        main.pageLowerShare = lowerShare;
+        main.pageUpper = pageUpper;
+        main.pageUpperShare = upperShare;
+
+        var manager = root.AddComponent<MainManager>();
+        manager.main = main;
+        manager.mainShare = share;
+        manager.header = header;
+        manager.footer = footer;
+        manager.objIconEffect = effect.GameObject;
+        manager.utils = root.AddComponent<MainUtils>();
+        manager.utils.mainManager = manager;
+        main.mainManager = manager;
+        header.mainManager = manager;
+        footer.mainManager = manager;
+        header.Out();
+        footer.Out();
+    }
+
+    private static Fade PageFader(RectTransform parent)
+    {
+        var holder = UIBuild.Stretch("FadePage", parent);
+        var fade = holder.GameObject.AddComponent<Fade>();
+        var image = UIBuild.Stretch("Image", holder);
+        fade.image = UIBuild.Image(image, null, new Color(0f, 0f, 0f, 0f), raycast: true);
+        fade.speed = 0.2f;
+        fade.wait = 0f;
+        image.GameObject.SetActive(false);
+        return fade;
+    }
+}

@@ -1,0 +1,101 @@
+using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Home;
+
+/// <summary>The footer's menu: the destinations without a footer button, the title screen, the link collection and the community.</summary>
+public sealed class MainMenuWindow : UIWindowBase
+{
+    private MainManager? mainManager;
+    public GameObject? objFriendBadge;
+
+    public MainManager? GetSetMainManager
+    {
+        get => mainManager;
+        set => mainManager = value;
+    }
+
+    private Main? MainSwitcher => mainManager?.main;
+
+    public void OpenWindow(bool isFriendBadge)
+    {
+        objFriendBadge?.SetActive(isFriendBadge);
+        // The footer blocked taps while the window was being made; the opening holds its own block.
+        Open(null, true);
+        GlobalUI.Current?.touchBlock.Set(false);
+    }
+
+    public override void OnClickClose() => Close(ReleaseMainShareCache, true);
+
+    public void ReleaseMainShareCache() => mainManager?.mainShare?.Release<MainMenuWindow>(false);
+
+    public void ButtonClick(SubPage page, GameObject? parent, BasePageParam? paramInit, BasePageParam? paramExit, FadeType fade)
+    {
+        UISound.Play("OK2");
+        Close(() => MainSwitcher?.SetPage(page, paramInit, paramExit, fade, Main.HistoryType.Add, false), false);
+    }
+
+    public void onClickQuestButton() => ButtonClick(SubPage.QuestHome, null, null, null, FadeType.Page);
+
+    public void onClickUnionButton() => ButtonClick(SubPage.UnionBattleHome, null, null, null, FadeType.Page);
+
+    public void onClickExpeditionButton() => ButtonClick(SubPage.ExpeditionHome, null, null, null, FadeType.Page);
+
+    public void onClickFriendButton() => ButtonClick(SubPage.FriendHome, null, null, null, FadeType.None);
+
+    public void onClickItemProssession() => ButtonClick(SubPage.ItemProssessionList, null, null, null, FadeType.None);
+
+    public void onClickStoryButton()
+    {
+        MainSwitcher?.SetCookie(nameof(SubPage.StoryHome), new StoryHomeCookie());
+        ButtonClick(SubPage.StoryHome, null, null, null, FadeType.None);
+    }
+
+    public void onClickPictureBookButton() => ButtonClick(SubPage.PictureBook, null, null, null, FadeType.None);
+
+    public void onClickHelpButton() => ButtonClick(SubPage.HelpHome, null, null, null, FadeType.None);
+
+    public void onClickOptionButton()
+    {
+        MainSwitcher?.SetCookie(nameof(SubPage.OptionHome), new MainOptionWindow.Cookie { optionStatus = MainOptionWindow.OptionStatus.Home });
+        ButtonClick(SubPage.OptionHome, null, null, null, FadeType.None);
+    }
+
+    public void onClickProfileButton()
+    {
+        var param = new UserProfileParam { userId = 0 };
+        if (MainSwitcher?.GetCurrentPageId() != SubPage.UserProfile)
+        {
+            ButtonClick(SubPage.UserProfile, null, param, null, FadeType.None);
+            return;
+        }
+        UISound.Play("OK2");
+        Close(() =>
+        {
+            param.pageState = PageState.NEXT_PAGE;
+            MainSwitcher?.CallFunction(param);
+        }, false);
+    }
+
+    public void onClickTitleButton()
+    {
+        UISound.Play("OK2");
+        MainSwitcher?.ChangeScene(SceneNames.Title, false);
+    }
+
+    public void onClickLobiButton()
+    {
+        UISound.Play("OK2");
+        Share.get().social.lobiCommunity.OpenOfficialCommunity();
+    }
+}
+
+/// <summary>The story list's cookie as the menu stores it: the list opens on its home.</summary>
+public sealed class StoryHomeCookie
+{
+    public enum Status { Home = 0 }
+
+    public Status status = Status.Home;
+}

@@ -1,0 +1,79 @@
+using QuorKaltrix.EndToEnd.Tests.Support;
+using QuorKaltrix.Player;
+using QuorKaltrix.Server.Storage;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.EndToEnd.Tests;
+
+/// <summary>The player state a login fills from the local server's real reply.</summary>
+public sealed class PlayerStateTests(ServerFixture fixture) : IClassFixture<ServerFixture>
+{
+    [Fact]
+    public void A_login_fills_the_player_state_with_the_servers_rows_and_a_second_login_refills_it()
+    {
+        using var world = new HubWorld(fixture);
+        world.CreateAccount();
+        var now = world.Clock.Now.ToUnixTimeSeconds();
+        world.ServerExecute("UPDATE users SET now_ap = 5, ap_time = @t WHERE user_id = @id", ("@t", now - 400), ("@id", world.UserId));
+        world.Share.param.dicSortData[SortPageType.UnitProssessionList_Unit] = new SortData { pageType = SortPageType.UnitProssessionList_Unit };
+
+        world.Login();
+        var rows = world.ServerRead(db => PlayerStore.Login(db, world.UserId));
+        var param = world.Share.param;
+        AssertMatches(rows, param, world.UserId);
+        Assert.Equal((7, now - 40), (param.userInfo.ap, param.userInfo.apTime));
+
+        world.Login();
+        var again = world.Share.param;
+        AssertMatches(rows, again, world.UserId);
+        Assert.True(again.dicSortData.ContainsKey(SortPageType.UnitProssessionList_Unit), "the sort settings were lost");
+    }
+
+    private static void AssertMatches(Api.ReceiveMainLogin rows, Param param, long userId)
+    {
+        var user = param.userInfo;
+        Assert.Equal(userId, user.public_userId);
+        Assert.Equal((rows.userName, rows.userExp, rows.gold, rows.payDiamond, rows.freeDiamond),
+            (user.name, user.exp, user.gold, user.payDiamond, user.freeDiamond));
+        Assert.Equal(Utils.GetPlayerLevel(rows.userExp), user.rank);
+        Assert.Equal(MasterTables.Current.GetUserExpDataTable()[user.rank].friend_max, user.friendMax);
+        Assert.Equal(rows.maxEquip, param.stockEquipMax);
+        Assert.Equal(rows.maxAp, user.apMax);
+        Assert.Equal(rows.tutorialId, param.tutorialId);
+        Assert.Equal(rows.unitList.Select(u => (u.uniqueId, u.masterId, u.exp)), param.stockUnitInfoList.Select(u => (u.uniqueId, u.masterId, u.exp)));
+        Assert.Equal(rows.summonList.Select(s => (s.masterId, s.arousal)), param.stockSummonInfoList.Select(s => (s.masterId, s.arousal)));
+        Assert.Equal(rows.weaponList.Select(w => (w.uniqueId, w.masterId, w.strVal, Utils.GetKaltrixMasterId(
+                MasterTables.Current.GetWeaponListDataTable()[w.masterId].kaltrix_id, w.strVal))),
+            param.stockWeaponInfoList.Select(w => (w.uniqueId, w.masterId, w.strVal, w.kaltrixMId)));
+        Assert.Equal(rows.itemList.Select(i => (i.masterId, i.stockNum)), param.stockItemInfoList.Select(i => (i.masterId, i.stockNum)));
+        Assert.Equal(rows.materialList.Select(m => (m.masterId, m.stockNum)), param.stockMaterialInfoList.Select(m => (m.masterId, m.stockNum)));
+        Assert.Equal(rows.edit, param.party.edit);
+        foreach (var unit in param.stockUnitInfoList)
+        {
+            var tree = EvolTreeInfo.GetAll(unit.masterId, unit.evoltree.lv, unit.evoltree.acquires);
+            Assert.Equal((tree.hp, tree.attack, tree.speed), (unit.evoltree.hp, unit.evoltree.attack, unit.evoltree.speed));
+        }
+    }
+}
+
+/// <summary>What the game does when the master data lacks a record a feature needs.</summary>
+public sealed class MasterDataErrorTests(ServerFixture fixture) : IClassFixture<ServerFixture>
+{
+    [Fact]
+    public void A_missing_master_record_files_a_crash_line_shows_the_data_error_and_returns_to_the_title()
+    {
+        using var world = new HubWorld(fixture);
+        var titleLoads = 0;
+        Engine.SceneManager.SceneLoaded += (scene, _) => titleLoads += scene.Name == Core.SceneNames.Title ? 1 : 0;
+
+        Assert.Throws<KeyNotFoundException>(() => world.Share.csvAccessor.GetUnitListDataTable()[987_654]);
+
+        world.RunUntil(() => world.Driver.VisibleTexts().Any(t => t.Contains("データエラーが発生しました", StringComparison.Ordinal)));
+        var crashLog = File.ReadAllText(Path.Combine(Engine.Devices.DeviceServices.Current.DataFolder, "logs", "crash.log"));
+        Assert.Contains("MasterData Erorr", crashLog, StringComparison.Ordinal);
+        Assert.Contains("987654", crashLog, StringComparison.Ordinal);
+        world.Driver.WaitFrames(15);
+        world.Driver.Tap(world.Driver.FindByText("OK"));
+        world.RunUntil(() => titleLoads == 1);
+    }
+}

@@ -1,0 +1,92 @@
+using System.Diagnostics;
+using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Devices;
+using QuorKaltrix.Engine.Hosting;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Server.Storage;
+
+namespace QuorKaltrix.EndToEnd.Tests.Support;
+
+/// <summary>
+/// The hub as the game starts it, on a stepped device clock, with its master data loaded from the
+/// in-process server; plus a look into the server's database.
+/// </summary>
+public sealed class HubWorld : IDisposable
+{
+    public HubWorld(ServerFixture fixture)
+    {
+        Fixture = fixture;
+        ServerSettings.Use(fixture.Server.BaseAddress);
+        var folder = fixture.NewDevice();
+        Host = new HeadlessHost(new EngineOptions { DataPath = folder, Seed = 1 });
+        Xol.Http.SetTimeout(ClientWorld.StallLimitSeconds);
+        RuntimeServices.Get(() => DeviceServices.CreateHeadless(folder, Clock, new RecordingLauncher(), new RecordingNotificationPresenter()));
+        GameScenes.Register();
+        Share = Share.get();
+        Driver = new UIDriver(Host);
+        var loaded = (bool?)null;
+        Share.InitHeavy(ok => loaded = ok);
+        RunUntil(() => loaded is not null);
+        Assert.True(loaded, "the master data did not load");
+    }
+
+    public ServerFixture Fixture { get; }
+
+    public ManualClock Clock { get; } = new(DateTimeOffset.FromUnixTimeSeconds(DateTimeOffset.UtcNow.ToUnixTimeSeconds()));
+
+    public HeadlessHost Host { get; }
+
+    public Share Share { get; }
+
+    public UIDriver Driver { get; }
+
+    public long UserId => Share.saveLogin.publicUserId;
+
+    public void CreateAccount()
+    {
+        var created = (bool?)null;
+        Share.network.StartCoroutine(Share.network.CoCreateAccount(ok => created = ok));
+        RunUntil(() => created is not null);
+        Assert.True(created, "the account was not created");
+    }
+
+    public void Login()
+    {
+        var done = (bool?)null;
+        Share.network.StartCoroutine(Share.network.CoLogin(true, true, ok => done = ok));
+        RunUntil(() => done is not null);
+        Assert.True(done, "the login failed");
+    }
+
+    /// <summary>Runs one statement on the server's database and commits it.</summary>
+    public void ServerExecute(string sql, params (string Name, object? Value)[] parameters)
+    {
+        using var db = Fixture.Server.Context.Database.Begin();
+        db.Execute(sql, parameters);
+        db.Commit();
+    }
+
+    public T ServerRead<T>(Func<DbUnit, T> read)
+    {
+        using var db = Fixture.Server.Context.Database.Begin();
+        return read(db);
+    }
+
+    public void RunUntil(Func<bool> condition)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(30)) throw new TimeoutException("The condition did not come true.");
+            Host.RunFrames(1);
+            Thread.Sleep(1);
+        }
+    }
+
+    public void Dispose()
+    {
+        Xol.Http.SetTimeout(20);
+        Host.Dispose();
+    }
+}

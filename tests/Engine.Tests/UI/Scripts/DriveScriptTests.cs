@@ -1,0 +1,116 @@
+using System.Numerics;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Engine.UI.Scripts;
+
+namespace QuorKaltrix.Engine.Tests.UI.Scripts;
+
+public sealed class DriveScriptTests : EngineUiTest
+{
+    private sealed class FakeCamera : IScreenCamera
+    {
+        public List<string> Saved { get; } = new();
+        public void Save(string path) => Saved.Add(path);
+    }
+
+    private readonly FakeCamera _camera = new();
+
+    private ScriptOutcome Play(string script) =>
+        DriveScriptRunner.Run(DriveScript.Parse(script), new ScriptContext(Driver, _camera, "/shots") { WaitLimitFrames = 60 });
+
+    private int[] Screen()
+    {
+        var canvas = Ui.Canvas();
+        var taps = new int[2];
+        var ok = Ui.Button("Ok", canvas.Transform, "はじめる", position: new Vector2(0f, 200f));
+        ok.OnClick.AddListener(() => taps[0]++);
+        var later = Ui.Button("Later", canvas.Transform, "あとで", position: new Vector2(0f, -200f));
+        later.GameObject.SetActive(false);
+        later.OnClick.AddListener(() => taps[1]++);
+        ok.OnClick.AddListener(() => later.GameObject.SetActive(true));
+        return taps;
+    }
+
+    [Fact]
+    public void A_script_taps_by_text_and_path_waits_for_what_appears_and_takes_screenshots()
+    {
+        var taps = Screen();
+        var outcome = Play("""
+            # comments and blank lines are skipped
+
+            wait text "はじめる"
+            tap text "はじめ"
+            wait path Canvas/Later within 5
+            screenshot after-start
+            tap path Canvas/Later
+            expect text "あとで"
+            wait 3
+            """);
+
+        Assert.True(outcome.Passed, outcome.ToString());
+        Assert.Equal(7, outcome.StepsDone);
+        Assert.Equal([1, 1], taps);
+        Assert.Equal([Path.Combine("/shots", "after-start.png")], _camera.Saved);
+    }
+
+    [Theory]
+    [InlineData("tap text \"はじめる\"\nexpect text \"ない\"", 2, "no visible text shows \"ない\"")]
+    [InlineData("wait path Canvas/Later within 10", 1, "not there within 10 frames")]
+    [InlineData("\n\ntap path Canvas/Nowhere", 3, "no active object at 'Canvas/Nowhere'")]
+    public void A_failing_step_ends_the_run_and_is_named_with_its_line(string script, int line, string reason)
+    {
+        Screen();
+        var outcome = Play(script);
+
+        Assert.False(outcome.Passed);
+        Assert.Equal(line, outcome.FailedStep!.Line);
+        Assert.Contains($"line {line}", outcome.ToString());
+        Assert.Contains(reason, outcome.Reason);
+    }
+
+    [Fact]
+    public void Without_a_camera_a_screenshot_step_fails_instead_of_writing_nothing()
+    {
+        var outcome = DriveScriptRunner.Run(DriveScript.Parse("wait 1\nscreenshot title"), new ScriptContext(Driver, null, "/shots"));
+
+        Assert.Equal(2, outcome.FailedStep!.Line);
+        Assert.Contains("need the window", outcome.Reason);
+    }
+
+    [Fact]
+    public void A_drag_by_an_offset_moves_the_pointer_from_the_element()
+    {
+        Screen();
+        Play("drag path Canvas/Ok by 0 -300");
+
+        Assert.Equal(Driver.CenterOf(GameObject.Find("Canvas/Ok")!) + new Vector2(0f, -300f), Input.PointerPosition);
+    }
+
+    [Theory]
+    [InlineData("jump 3", "unknown step 'jump'")]
+    [InlineData("wait 0", "a frame count is a whole number above zero")]
+    [InlineData("tap text \"open", "a quoted text is not closed")]
+    [InlineData("tap text \"a\\q\"", "unknown escape")]
+    [InlineData("screenshot ../escape", "a screenshot name is letters")]
+    [InlineData("screenshot a/b", "a screenshot name is letters")]
+    [InlineData("drag path A to 3 4", "a drag needs 'by DX DY'")]
+    [InlineData("expect text \"a\" now", "unexpected 'now'")]
+    [InlineData("longpress 10 20 for -1", "seconds are a number above zero")]
+    public void A_line_that_is_not_a_step_is_refused_with_its_line_number(string bad, string reason)
+    {
+        var error = Assert.Throws<ScriptFormatException>(() => DriveScript.Parse("wait 1\n" + bad));
+
+        Assert.Equal(2, error.Line);
+        Assert.Contains(reason, error.Message);
+        Assert.StartsWith("line 2: ", error.Message);
+    }
+
+    [Fact]
+    public void Quoted_texts_keep_spaces_and_escapes()
+    {
+        var script = DriveScript.Parse("type \"a b\\n\\b\\\"\\\\\"\nlongpress 10 20 for 1.5\nback");
+
+        Assert.Equal(new TypeStep("a b\n\b\"\\") { Line = 1, Source = script.Steps[0].Source }, script.Steps[0]);
+        Assert.Equal(new LongPressStep(new PointTarget(new Vector2(10f, 20f)), 1.5f) { Line = 2, Source = "longpress 10 20 for 1.5" }, script.Steps[1]);
+        Assert.IsType<BackStep>(script.Steps[2]);
+    }
+}

@@ -1,0 +1,69 @@
+using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Hosting;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.UI;
+using ToolkitDriver = QuorKaltrix.Engine.UI.UIDriver;
+
+namespace QuorKaltrix.Tests.Home;
+
+/// <summary>A headless engine with the hub and the scene "Main" entered past the tutorial, driven through the UI driver.</summary>
+public sealed class MainSceneFixture : IDisposable
+{
+    public MainSceneFixture(int tutorialId = 240, SubPage firstPage = SubPage.MypageHome)
+    {
+        Host = new HeadlessHost(new EngineOptions { Seed = 3 });
+        Driver = new ToolkitDriver(Host);
+        Application.LogMessageReceived += (message, trace, type) =>
+        {
+            if (type is LogType.Error or LogType.Exception) Errors.Add(message + "\n" + trace);
+        };
+        Player.SampleTables.Use();
+        GameScenes.Register();
+        Share = Share.get();
+        Host.RunFrames(1);
+        MainState.tutorialId = tutorialId;
+        MainState.gameToMain.subpage = firstPage;
+        SceneManager.LoadScene(SceneNames.Main);
+        Host.RunFrames(1);
+        Manager = GameObject.FindObjectOfType<MainManager>() ?? throw new InvalidOperationException("No main scene.");
+        WaitIdle();
+    }
+
+    public List<string> Errors { get; } = new();
+
+    public HeadlessHost Host { get; }
+    public ToolkitDriver Driver { get; }
+    public Share Share { get; }
+    public MainManager Manager { get; }
+    public Main Main => Manager.main!;
+
+    public bool Blocked => GlobalUI.Current!.touchBlock.Get();
+
+    /// <summary>Runs frames until no page change runs and the touch blocker is off.</summary>
+    public void WaitIdle(int maxFrames = 300)
+    {
+        try
+        {
+            Host.RunUntil(() => !Main.isChange && Main.currentPageId != SubPage.Empty && !Blocked, maxFrames);
+        }
+        catch (TimeoutException)
+        {
+            throw new TimeoutException($"change {Main.isChange}, page {Main.currentPageId}, blocked {Blocked}; {string.Join("; ", Errors)}");
+        }
+    }
+
+    public void Go(SubPage id, Main.HistoryType history = Main.HistoryType.Add, FadeType fade = FadeType.None)
+    {
+        Main.SetPage(id, null, fade, history, false);
+        WaitIdle();
+    }
+
+    public void Dispose()
+    {
+        QuorKaltrix.Core.Audio.SoundOutput.Current = new QuorKaltrix.Core.Audio.SilentSoundOutput();
+        QuorKaltrix.Core.Bridges.DeviceBridges.UseDesktopDefaults();
+        Host.Dispose();
+    }
+}
