@@ -13,6 +13,7 @@ public static class GameScenes
         SceneManager.Register(SceneManagerOmbrel.MemoryRelease, _ => { });
         SceneManager.Register(SceneNames.Title, Title.TitleScene.Build);
         Home.MainScene.Register();
+        advEx.AdvScene.Register();
         Assets.DownloadAssetBundleScene.Register();
     }
 
