@@ -16,6 +16,9 @@ public sealed class PlaceholderPage : BasePage
     public Text? titleText;
     public ButtonEx? backButton;
 
+    /// <summary>The record the page was last entered with.</summary>
+    public BasePageParam? initParam;
+
     private Main? MainSwitcher => (mainManager as MainManager)?.main;
 
     protected override void Start()
@@ -27,6 +30,7 @@ public sealed class PlaceholderPage : BasePage
 
     public override void Init(BasePageParam param)
     {
+        initParam = param;
         var title = PageNames.Of(pageId);
         if (titleText is not null) titleText.Value = title;
         if (Main.FindRow(pageId) is { pageTitle.Length: 0 }) (mainManager as MainManager)?.header?.SetTitle(title);
