@@ -27,6 +27,9 @@ public sealed record DesktopOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>Show the text sample scene instead of the game.</summary>
+    public bool TextSample { get; init; }
+
     public const string Usage = """
         Usage: QuorKaltrix [options]
 
@@ -38,6 +41,7 @@ public sealed record DesktopOptions
           --font PATH          font file for text (.ttf, .otf, .ttc, .otc); else QUORKALTRIX_FONT, else fontconfig
           --script FILE        play the steps of a drive script (see README), then exit: 0 if all passed, 1 if one failed
           --screenshot-dir DIR folder for the script's screenshots (default: the current folder)
+          --text-sample        show a sample of the window's text (scripts, fallback glyphs, bold, outline, shadow) instead of the game
           --help               show this text
         """;
 
@@ -67,6 +71,7 @@ public sealed record DesktopOptions
             {
                 case "--headless": NoValue(); options = options with { Headless = true }; break;
                 case "--help": NoValue(); options = options with { ShowHelp = true }; break;
+                case "--text-sample": NoValue(); options = options with { TextSample = true }; break;
                 case "--frames": options = options with { Frames = ParseFrames(Value()) }; break;
                 case "--screenshot": options = options with { ScreenshotPath = Value() }; break;
                 case "--data-dir": options = options with { DataDirectory = Value() }; break;

@@ -70,7 +70,11 @@ int WindowRun(EngineOptions engineOptions)
         Engine = engineOptions,
         Script = script is null ? null : (frames, camera) => ScriptRun.Play(script, frames, camera, screenshotFolder),
     };
-    using var host = new WindowHost(hostOptions, _ => GameScenes.Start());
+    using var host = new WindowHost(hostOptions, _ =>
+    {
+        if (options.TextSample) TextSampleScene.Start();
+        else GameScenes.Start();
+    });
     host.Run();
     return host.ExitCode;
 }

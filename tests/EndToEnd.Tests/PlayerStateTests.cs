@@ -55,3 +55,25 @@ public sealed class PlayerStateTests(ServerFixture fixture) : IClassFixture<Serv
         }
     }
 }
+
+/// <summary>What the game does when the master data lacks a record a feature needs.</summary>
+public sealed class MasterDataErrorTests(ServerFixture fixture) : IClassFixture<ServerFixture>
+{
+    [Fact]
+    public void A_missing_master_record_files_a_crash_line_shows_the_data_error_and_returns_to_the_title()
+    {
+        using var world = new HubWorld(fixture);
+        var titleLoads = 0;
+        Engine.SceneManager.SceneLoaded += (scene, _) => titleLoads += scene.Name == Core.SceneNames.Title ? 1 : 0;
+
+        Assert.Throws<KeyNotFoundException>(() => world.Share.csvAccessor.GetUnitListDataTable()[987_654]);
+
+        world.RunUntil(() => world.Driver.VisibleTexts().Any(t => t.Contains("データエラーが発生しました", StringComparison.Ordinal)));
+        var crashLog = File.ReadAllText(Path.Combine(Engine.Devices.DeviceServices.Current.DataFolder, "logs", "crash.log"));
+        Assert.Contains("MasterData Erorr", crashLog, StringComparison.Ordinal);
+        Assert.Contains("987654", crashLog, StringComparison.Ordinal);
+        world.Driver.WaitFrames(15);
+        world.Driver.Tap(world.Driver.FindByText("OK"));
+        world.RunUntil(() => titleLoads == 1);
+    }
+}

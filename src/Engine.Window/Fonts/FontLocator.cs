@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 
 namespace QuorKaltrix.Engine.Window.Fonts;
@@ -14,17 +13,23 @@ public sealed class FontLocator(Func<string, string?> environment, Func<string?>
 {
     public const string EnvironmentVariable = "QUORKALTRIX_FONT";
 
-    public static FontLocator ForThisMachine() => new(Environment.GetEnvironmentVariable, RunFcMatch);
+    public static FontLocator ForThisMachine() => new(Environment.GetEnvironmentVariable, () => Fontconfig.Run("-f", "%{file}\n%{index}", "sans-serif:lang=ja"));
+
+    /// <summary>Whether the last <see cref="Locate"/> took fontconfig's choice (not a path that was given).</summary>
+    public bool ChoseFromFontconfig { get; private set; }
 
     /// <summary>Notes on paths that were given but could not be used (the caller logs them).</summary>
     public List<string> Warnings { get; } = [];
 
     public FontChoice? Locate(string? commandLinePath)
     {
+        ChoseFromFontconfig = false;
         if (Usable(commandLinePath, "--font")) return new FontChoice(commandLinePath!, null);
         var fromEnvironment = environment(EnvironmentVariable);
         if (Usable(fromEnvironment, EnvironmentVariable)) return new FontChoice(fromEnvironment!, null);
-        return ParseFcMatch(askFontconfig());
+        var matched = ParseFcMatch(askFontconfig());
+        ChoseFromFontconfig = matched is not null;
+        return matched;
     }
 
     /// <summary>Reads fc-match output in the form "file\nindex".</summary>
@@ -43,34 +48,5 @@ public sealed class FontLocator(Func<string, string?> environment, Func<string?>
         if (File.Exists(path)) return true;
         Warnings.Add($"The font file '{path}' given by {source} does not exist; looking further.");
         return false;
-    }
-
-    private static string? RunFcMatch()
-    {
-        var start = new ProcessStartInfo("fc-match")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var argument in new[] { "-f", "%{file}\n%{index}", "sans-serif:lang=ja" })
-            start.ArgumentList.Add(argument);
-        try
-        {
-            using var process = Process.Start(start);
-            if (process is null) return null;
-            var output = process.StandardOutput.ReadToEndAsync();
-            _ = process.StandardError.ReadToEndAsync();
-            if (!process.WaitForExit(TimeSpan.FromSeconds(10)))
-            {
-                process.Kill();
-                return null;
-            }
-            return process.ExitCode == 0 ? output.Result : null;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return null; // fontconfig is not installed
-        }
     }
 }

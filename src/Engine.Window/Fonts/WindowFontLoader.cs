@@ -3,7 +3,10 @@ namespace QuorKaltrix.Engine.Window.Fonts;
 /// <summary>Finds and loads the window's font, reporting in one line when Japanese text cannot be drawn.</summary>
 public static class WindowFontLoader
 {
-    public static WindowFont? Load(FontLocator locator, string? commandLinePath, Action<string> warn)
+    /// <param name="fallbacks">The fonts to take glyphs the main one lacks from, best first (fontconfig's list on a real machine).</param>
+    /// <param name="boldFace">The bold face that goes with a font fontconfig chose, or null to embolden.</param>
+    public static WindowFont? Load(FontLocator locator, string? commandLinePath, Action<string> warn,
+        Func<IEnumerable<FontChoice>>? fallbacks = null, Func<FontChoice, FontChoice?>? boldFace = null)
     {
         var choice = locator.Locate(commandLinePath);
         foreach (var warning in locator.Warnings) warn(warning);
@@ -13,9 +16,11 @@ public static class WindowFontLoader
         {
             try
             {
-                font = WindowFont.Load(choice);
+                // A bold face of another family would not match a font that was given by path.
+                var bold = locator.ChoseFromFontconfig && boldFace?.Invoke(choice) is { } boldChoice ? TryLoad(boldChoice, warn) : null;
+                font = WindowFont.Load(choice, bold, fallbacks, warn);
             }
-            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentOutOfRangeException)
+            catch (Exception e) when (IsUnreadable(e))
             {
                 warn($"The font '{choice.Path}' could not be loaded: {e.Message}");
             }
@@ -24,6 +29,22 @@ public static class WindowFontLoader
             warn(NoJapaneseFontMessage(font?.Name));
         return font;
     }
+
+    private static FontFace? TryLoad(FontChoice choice, Action<string> warn)
+    {
+        try
+        {
+            return FontFace.Load(choice);
+        }
+        catch (Exception e) when (IsUnreadable(e))
+        {
+            warn($"The bold font '{choice.Path}' could not be loaded, so bold text is emboldened: {e.Message}");
+            return null;
+        }
+    }
+
+    private static bool IsUnreadable(Exception e) =>
+        e is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentOutOfRangeException;
 
     public static string NoJapaneseFontMessage(string? fallbackName) =>
         $"No Japanese font found ({(fallbackName is null ? "no text will be drawn" : $"drawing with {fallbackName}")}): " +

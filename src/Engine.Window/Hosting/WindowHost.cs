@@ -75,7 +75,13 @@ public sealed class WindowHost : Game
     protected override void LoadContent()
     {
         var fontWarnings = new List<string>();
-        _font = WindowFontLoader.Load(FontLocator.ForThisMachine(), _options.FontPath, fontWarnings.Add);
+        // Fallback faces load later, as glyphs are missed; their warnings go to the engine's log then.
+        void Warn(string message)
+        {
+            if (_runtime is null) fontWarnings.Add(message);
+            else Debug.LogWarning(message);
+        }
+        _font = WindowFontLoader.Load(FontLocator.ForThisMachine(), _options.FontPath, Warn, Fontconfig.FallbackFonts, Fontconfig.BoldFace);
         _backend = new MonoGameRenderBackend(GraphicsDevice, _font);
         _runtime = new EngineRuntime(_backend, _options.Engine);
         _runtime.QuitRequested += Exit;
@@ -83,7 +89,7 @@ public sealed class WindowHost : Game
         _sound = MonoGameAudioOutput.TryCreate(out var soundFailure);
         if (_sound is null) Debug.LogWarning($"No sound device, so the game runs silent ({soundFailure?.TrimEnd('.')}).");
         _runtime.AddService(new AudioSystem(_sound ?? (IAudioOutput)new SilentAudioOutput(MonoGameAudioOutput.Rate)));
-        if (_font is not null) Debug.Log($"Text is drawn with {_font.Name}.");
+        if (_font is not null) Debug.Log($"Text is drawn with {_font.Name}{(_font.BoldFace is { } bold ? $", bold with {bold.Name}" : ", bold emboldened")}.");
         _devices = _runtime.AddService(DeviceServices.CreateDesktop(Application.PersistentDataPath, SdlClipboard.TryCreate()));
         _start(_runtime);
         if (_options.Script is not null) _drive = new WindowFrameHost(_runtime.Input);

@@ -162,15 +162,35 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
             command.Rotation, origin, scale, SpriteEffects.None, 0f);
     }
 
+    /// <summary>
+    /// Draws a line glyph by glyph, each at the pen position the font's measurements give (the same
+    /// numbers layout used), so drawn widths are measured widths at any window size. The line turns
+    /// about its top-left by the command's rotation; bold without a bold face draws each glyph twice,
+    /// a surface pixel or so apart.
+    /// </summary>
     private void Text(in DrawCommand command)
     {
         if (_font is null || command.FontSize <= 0f || command.Text is null) return;
         // Glyphs are rasterised at the size they take on the surface, so text stays sharp at any window size.
         var pixelSize = MathF.Max(1f, MathF.Round(command.FontSize * _letterbox.Scale));
-        var font = _font.System.GetFont(pixelSize);
+        var system = command.Bold && _font.BoldSystem is { } boldSystem ? boldSystem : _font.System;
+        var font = system.GetFont(pixelSize);
         var toReference = command.FontSize / pixelSize;
-        font.DrawText(_batch, command.Text, new XnaVector2(command.Destination.X, command.Destination.Y),
-            PremultipliedAlpha.ToXna(command.Color), scale: new XnaVector2(toReference, toReference));
+        var scale = new XnaVector2(toReference, toReference);
+        var color = PremultipliedAlpha.ToXna(command.Color);
+        var direction = command.Rotation == 0f ? XnaVector2.UnitX : new XnaVector2(MathF.Cos(command.Rotation), MathF.Sin(command.Rotation));
+        var embolden = command.Bold && _font.BoldSystem is null
+            ? direction * MathF.Max(1f, pixelSize / 24f) / _letterbox.Scale
+            : XnaVector2.Zero;
+        var start = new XnaVector2(command.Destination.X, command.Destination.Y);
+        var pen = new GlyphPen(_font, command.Text, command.FontSize, command.Bold);
+        while (pen.MoveNext())
+        {
+            if (pen.Glyph is not { } glyph) continue;
+            var at = start + direction * pen.Pen;
+            font.DrawText(_batch, glyph, at, color, rotation: command.Rotation, scale: scale);
+            if (embolden != XnaVector2.Zero) font.DrawText(_batch, glyph, at + embolden, color, rotation: command.Rotation, scale: scale);
+        }
     }
 
     private void Mesh(in DrawCommand command)

@@ -21,7 +21,8 @@ public readonly record struct Vertex(Vector2 Position, Vector2 Uv, Color Color);
 /// <para>Sprite: <see cref="Source"/> (pixels of <see cref="Texture"/>) drawn into <see cref="Destination"/>,
 /// rotated by <see cref="Rotation"/> radians about <see cref="Origin"/> (a point inside the destination, 0..1).</para>
 /// <para>Text: <see cref="Text"/> on one line, the top-left of its line box at <see cref="Destination"/>'s position,
-/// at <see cref="FontSize"/> pixels.</para>
+/// at <see cref="FontSize"/> pixels, in bold when <see cref="Bold"/>, the line turned by <see cref="Rotation"/>
+/// radians (clockwise on screen) about that top-left.</para>
 /// <para>Mesh: <see cref="Vertices"/> taken three at a time as triangles, textured by <see cref="Texture"/>
 /// (or plain colour when it is null) and tinted by <see cref="Color"/>; used for sliced, filled and custom geometry.</para>
 /// <para>PushClip: later commands are cut to <see cref="Destination"/> intersected with the current clip; PopClip undoes it.</para>
@@ -36,7 +37,8 @@ public readonly record struct DrawCommand(
     Vector2 Origin = default,
     string? Text = null,
     float FontSize = 0f,
-    Vertex[]? Vertices = null);
+    Vertex[]? Vertices = null,
+    bool Bold = false);
 
 /// <summary>The commands of one frame, in painting order (later ones draw on top).</summary>
 public sealed class DrawList
@@ -66,10 +68,10 @@ public sealed class DrawList
         _commands.Add(new DrawCommand(DrawCommandKind.Sprite, destination, tint, texture, source, rotation, origin));
     }
 
-    public void Text(string text, Vector2 topLeft, float fontSize, Color color)
+    public void Text(string text, Vector2 topLeft, float fontSize, Color color, bool bold = false, float rotation = 0f)
     {
         if (string.IsNullOrEmpty(text) || color.A <= 0f) return;
-        _commands.Add(new DrawCommand(DrawCommandKind.Text, new Rect(topLeft.X, topLeft.Y, 0f, 0f), color, Text: text, FontSize: fontSize));
+        _commands.Add(new DrawCommand(DrawCommandKind.Text, new Rect(topLeft.X, topLeft.Y, 0f, 0f), color, Rotation: rotation, Text: text, FontSize: fontSize, Bold: bold));
     }
 
     public void Mesh(ITexture? texture, Vertex[] triangles, Color tint)

@@ -9,6 +9,9 @@ public interface IFontMetrics
     /// <summary>Horizontal advance of one code point at the given pixel size.</summary>
     float Advance(int codePoint, float size);
 
+    /// <summary>As <see cref="Advance(int, float)"/>, in the bold face when <paramref name="bold"/> (the same unless a bold face differs).</summary>
+    float Advance(int codePoint, float size, bool bold) => Advance(codePoint, size);
+
     /// <summary>Distance from one baseline to the next at the given pixel size.</summary>
     float LineHeight(float size);
 

@@ -37,7 +37,7 @@ public class TextFormatter(IFontMetrics metrics)
 
     public TextLayout Format(IReadOnlyList<TextRun> runs, TextLayoutSettings settings)
     {
-        var root = new TextScope(null, null) { Style = new TextStyle(settings.FontSize, settings.Color, false) };
+        var root = new TextScope(null, null) { Style = new TextStyle(settings.FontSize, settings.Color, settings.Bold) };
         var (items, groups) = Collect(runs, root);
         var ranges = BreakLines(items, settings);
         return Place(items, groups, ranges, settings);
@@ -102,7 +102,7 @@ public class TextFormatter(IFontMetrics metrics)
             {
                 CodePoint = cp,
                 Scope = scope,
-                Advance = Metrics.Advance(cp, scope.Style.Size),
+                Advance = Metrics.Advance(cp, scope.Style.Size, scope.Style.Bold),
                 IndexInRun = indexInRun++,
                 RunLength = runLength,
                 RubyGroup = -1,

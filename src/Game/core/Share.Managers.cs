@@ -40,7 +40,11 @@ public sealed partial class Share
             UISound.Current.Played += key => _soundMgr?.Play(key);
         }
         _errorDialog ??= GameObject.AddComponent<ErrorDialog>();
-        _csvAccessor ??= new CSVAccessor();
+        if (_csvAccessor is null)
+        {
+            MasterDataError.Reporter = new Player.GameMasterDataErrorReporter();
+            _csvAccessor = new CSVAccessor();
+        }
         if (_masterDataManager is null)
         {
             _masterDataManager = MasterDataManager.FromSettings(KeySettings.Current, ServerSettings.ApiHost, _csvAccessor,

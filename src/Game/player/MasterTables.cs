@@ -3,16 +3,16 @@ using QuorKaltrix.MasterData;
 namespace QuorKaltrix.Player;
 
 /// <summary>
-/// The master table store the player rules read: the hub's store, unless one is set (the rule tests
-/// use the sample data). Code outside the client, such as the local server, passes its own store.
+/// The master table store the player rules read: the hub's store, unless the running flow of work set
+/// one of its own (tests, and the local server, which reads its own copy of the sheets).
 /// </summary>
 public static class MasterTables
 {
-    private static CSVAccessor? current;
+    private static readonly AsyncLocal<CSVAccessor?> current = new();
 
     public static CSVAccessor Current
     {
-        get => current ?? Core.Share.get().csvAccessor;
-        set => current = value;
+        get => current.Value ?? Core.Share.get().csvAccessor;
+        set => current.Value = value;
     }
 }

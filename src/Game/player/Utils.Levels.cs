@@ -94,6 +94,12 @@ public static partial class Utils
 
     private static string MissingRow(int level) => MasterDataError.Message("Object", level.ToString(CultureInfo.InvariantCulture));
 
-    /// <summary>The hub's player state.</summary>
-    private static Param Current => Core.Share.get().param;
+    /// <summary>The player state the rules read: the hub's, unless the running flow of work set its own (tests do).</summary>
+    public static Param Current
+    {
+        get => currentParam.Value ?? Core.Share.get().param;
+        set => currentParam.Value = value;
+    }
+
+    private static readonly AsyncLocal<Param?> currentParam = new();
 }

@@ -15,10 +15,26 @@ public static class SampleTables
         return Store.Value;
     }
 
-    private static CSVAccessor Load()
+    /// <summary>The sample data with only the first rows of one sheet file, for the rules' answers to missing rows.</summary>
+    public static CSVAccessor UseFirstRows(string file, int rows)
+    {
+        var json = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllBytes(SampleSheets.PathOf(file)))!;
+        var sheet = json["sheetList"]![0]!;
+        var columns = sheet["keyList"]!.AsArray().Count;
+        var values = sheet["valueList"]!.AsArray();
+        while (values.Count > rows * columns) values.RemoveAt(values.Count - 1);
+        sheet["rawCount"] = rows;
+        var store = Load(new Dictionary<string, byte[]> { [file] = System.Text.Encoding.UTF8.GetBytes(json.ToJsonString()) });
+        MasterTables.Current = store;
+        return store;
+    }
+
+    private static CSVAccessor Load() => Load([]);
+
+    private static CSVAccessor Load(Dictionary<string, byte[]> replaced)
     {
         var store = new CSVAccessor();
-        var data = SheetSchema.Files.ToDictionary(f => f, f => File.ReadAllBytes(SampleSheets.PathOf(f)));
+        var data = SheetSchema.Files.ToDictionary(f => f, f => replaced.TryGetValue(f, out var bytes) ? bytes : File.ReadAllBytes(SampleSheets.PathOf(f)));
         var routine = store.CoLoad(data, _ => { });
         while (routine.MoveNext())
         {

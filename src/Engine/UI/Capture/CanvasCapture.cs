@@ -35,7 +35,7 @@ public static class CanvasCapture
             {
                 case DrawCommandKind.FillRect: content.FillRect(MapRect(c.Destination), c.Color); break;
                 case DrawCommandKind.Sprite: content.Sprite(c.Texture!, c.Source, MapRect(c.Destination), c.Color, c.Rotation, c.Origin); break;
-                case DrawCommandKind.Text: content.Text(c.Text!, Map(c.Destination.Position), c.FontSize * scale.Y, c.Color); break;
+                case DrawCommandKind.Text: content.Text(c.Text!, Map(c.Destination.Position), c.FontSize * scale.Y, c.Color, c.Bold, c.Rotation); break;
                 case DrawCommandKind.Mesh: content.Mesh(c.Texture, c.Vertices!.Select(v => v with { Position = Map(v.Position) }).ToArray(), c.Color); break;
                 case DrawCommandKind.PushClip: content.PushClip(MapRect(c.Destination)); break;
                 case DrawCommandKind.PopClip: content.PopClip(); break;

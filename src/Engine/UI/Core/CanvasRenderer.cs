@@ -65,7 +65,7 @@ internal static class CanvasRenderer
                 list.Sprite(command.Texture!, command.Source, command.Destination, color, command.Rotation, command.Origin);
                 break;
             case DrawCommandKind.Text:
-                list.Text(command.Text!, command.Destination.Position, command.FontSize, color);
+                list.Text(command.Text!, command.Destination.Position, command.FontSize, color, command.Bold, command.Rotation);
                 break;
             case DrawCommandKind.Mesh:
                 list.Mesh(command.Texture, command.Vertices!, color);

@@ -64,10 +64,13 @@ public sealed class GraphicBatch
     }
 
     /// <summary>One line of text whose top-left is at a local point.</summary>
-    public void Text(string text, Vector2 localTopLeft, float localFontSize, Color color)
+    public void Text(string text, Vector2 localTopLeft, float localFontSize, Color color, bool bold = false)
     {
         if (string.IsNullOrEmpty(text)) return;
         var p = ToReference(localTopLeft);
-        _commands.Add(new DrawCommand(DrawCommandKind.Text, new Rect(p.X, p.Y, 0f, 0f), color, Text: text, FontSize: localFontSize * VerticalScale));
+        // The line runs along the local x axis; on screen (y down) that direction gives the turn.
+        var along = ToReference(localTopLeft + Vector2.UnitX) - p;
+        var rotation = MathF.Abs(along.Y) < 1e-4f && along.X > 0f ? 0f : MathF.Atan2(along.Y, along.X);
+        _commands.Add(new DrawCommand(DrawCommandKind.Text, new Rect(p.X, p.Y, 0f, 0f), color, Rotation: rotation, Text: text, FontSize: localFontSize * VerticalScale, Bold: bold));
     }
 }

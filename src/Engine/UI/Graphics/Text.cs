@@ -33,6 +33,9 @@ public class Text : Graphic, ILayoutElement
     }
 
     public float FontSize { get; set; } = 14f;
+
+    /// <summary>The whole text in bold (a b tag makes a part bold).</summary>
+    public bool Bold { get; set; }
     public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
     public HorizontalWrapMode HorizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
     public VerticalWrapMode VerticalOverflow { get; set; } = VerticalWrapMode.Truncate;
@@ -76,11 +79,11 @@ public class Text : Graphic, ILayoutElement
     }
 
     private readonly record struct LayoutKey(string Text, float Width, float Height, float FontSize, Color Color, TextAnchor Alignment,
-        HorizontalWrapMode Horizontal, VerticalWrapMode Vertical, float LineSpacing, bool BestFit, int Min, int Max, bool Rich, bool Kinsoku, ITextLayoutProvider? Provider);
+        HorizontalWrapMode Horizontal, VerticalWrapMode Vertical, float LineSpacing, bool BestFit, int Min, int Max, bool Rich, bool Kinsoku, bool Bold, ITextLayoutProvider? Provider);
 
     private LayoutKey KeyFor(float width, float height, ITextLayoutProvider? provider) =>
         new(_text, width, height, FontSize, Color, Alignment, HorizontalOverflow, VerticalOverflow, LineSpacing,
-            ResizeTextForBestFit, ResizeTextMinSize, ResizeTextMaxSize, SupportRichText, UseKinsoku, provider);
+            ResizeTextForBestFit, ResizeTextMinSize, ResizeTextMaxSize, SupportRichText, UseKinsoku, Bold, provider);
 
     private TextLayout GetLayout(float width, float height)
     {
@@ -111,6 +114,7 @@ public class Text : Graphic, ILayoutElement
         {
             FontSize = FontSize,
             Color = Color,
+            Bold = Bold,
             LineSpacing = LineSpacing,
             Width = width,
             Alignment = ((int)Alignment % 3) switch { 0 => HorizontalAlignment.Left, 1 => HorizontalAlignment.Center, _ => HorizontalAlignment.Right },
@@ -167,7 +171,7 @@ public class Text : Graphic, ILayoutElement
         {
             if (_first is null) return;
             var style = _first.Glyph.Style;
-            batch.Text(RunText(), new Vector2(left + _first.X, top - _first.Y), style.Size, style.Color * tint);
+            batch.Text(RunText(), new Vector2(left + _first.X, top - _first.Y), style.Size, style.Color * tint, style.Bold);
             owner._run.Clear();
             _first = null;
         }

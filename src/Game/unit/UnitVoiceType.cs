@@ -1,0 +1,37 @@
+namespace QuorKaltrix.Unit;
+
+/// <summary>The voice lines of a unit, by number.</summary>
+public enum UnitVoiceType
+{
+    NONE = 0,
+    TITLE_CALL = 1,
+    BATTLE_START = 2,
+    WAVE_PROGRESS = 3,
+    WIN = 4,
+    GIVEN_DAMAGE_A = 5,
+    GIVEN_DAMAGE_B = 6,
+    CRITICAL_GIVEN_DAMAGE = 7,
+    FINISH_GIVEN_DAMAGE = 8,
+    TAKE_DAMAGE_A = 9,
+    DYING = 10,
+    UNABLE_TO_FIGHT = 11,
+    MURMUR_A = 12,
+    MURMUR_B = 13,
+    MURMUR_C = 14,
+    MURMUR_D = 15,
+    MURMUR_E = 16,
+    SKILL_A = 17,
+    SKILL_B = 18,
+    SKILL_C = 19,
+    PARTY_EDIT = 20,
+    UNIT_GET = 21,
+    EQUIPMENT = 22,
+    BOSS_BATTLE_START = 23,
+    TRAINING = 24,
+    LIMIT_BREAK = 25,
+    REWARD = 26,
+    SKILL_D = 27,
+    SKILL_E = 28,
+    SKILL_F = 29,
+    SKILL_G = 30,
+}
