@@ -19,6 +19,7 @@ public static class MainScene
     {
         HomeTemplates.Register();
         SceneManager.Register(SceneNames.Main, Build);
+        SceneManager.Register(SceneNames.Battle, BattleStandIn.Build);
     }
 
     public static void Build(Scene scene)
