@@ -30,6 +30,8 @@ public sealed record LocalGameServerOptions
         [
             .. Modules,
             MasterDataModule.FromContent(contentFolder, Path.Combine(Path.GetDirectoryName(Path.GetFullPath(DatabasePath))!, "master-versions.json"), Keys.HmacKey),
+            new Content.ContentModule(contentFolder, Path.Combine(Path.GetDirectoryName(Path.GetFullPath(contentFolder))!, "bundles"),
+                Path.Combine(Path.GetDirectoryName(Path.GetFullPath(DatabasePath))!, "content-version.json"), Keys.HmacKey),
         ],
     };
 

@@ -57,5 +57,6 @@ public sealed partial class Share
             _network.Setup(NetworkKeys.FromSettings(KeySettings.Current), ServerSettings.ApiHost, new OverlayNetworkDialogs(_globalUI), new ShareNetworkHost(this));
         }
         sceneManagerOmbrel.Steps = new HubSceneSwitchSteps(this);
+        InitAssetManagers();
     }
 }

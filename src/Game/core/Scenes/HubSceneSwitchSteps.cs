@@ -20,10 +20,7 @@ internal sealed class HubSceneSwitchSteps(Share share) : ISceneSwitchSteps
 
     public void HideTips() => share.globalUI.tipsView.Hide();
 
-    // Asset bundles are not delivered in this build, so nothing is loaded that could be unloaded.
-    public void UnloadBundles()
-    {
-    }
+    public void UnloadBundles() => share.dataloader.UnLoadRequestAll();
 
     public void ShowStatusBar(bool show) => share.globalUI.statusBar.Show(show);
 }

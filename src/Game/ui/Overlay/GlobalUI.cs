@@ -22,6 +22,7 @@ public sealed class GlobalUI : Component
     public MainStatusBar? _statusBar;
     public Bar? _bar;
     public ProgressBar? _progressBar;
+    public Assets.DownloadProcess? _downloadProcess;
 
     public Canvas canvas => _canvas!;
     public Fade fade => _fade!;
@@ -32,6 +33,7 @@ public sealed class GlobalUI : Component
     public MainStatusBar statusBar => _statusBar!;
     public Bar bar => _bar!;
     public ProgressBar progressBar => _progressBar!;
+    public Assets.DownloadProcess? downloadProcess => _downloadProcess;
 
     /// <summary>The overlay of the running engine, once made.</summary>
     public static GlobalUI? Current => RuntimeServices.Get<Holder>().Instance is { IsDestroyed: false } ui ? ui : null;

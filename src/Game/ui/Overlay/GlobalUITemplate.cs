@@ -28,6 +28,7 @@ public static class GlobalUITemplate
         ui._statusBar = StatusBar(layer);
         ui._bar = LoadingBar(layer);
         ui._progressBar = Progress(layer);
+        ui._downloadProcess = Assets.DownloadProcessTemplate.Build(layer);
         var tips = Tips(layer);
         ui._tipsView = tips;
         ui._fade = FadeLayer(layer);

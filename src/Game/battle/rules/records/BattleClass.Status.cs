@@ -88,20 +88,55 @@ public static partial class BattleClass
 
         public BuffStatus Get(int index) => status[index];
 
-        public int FindFree() => Find(s => s.statusType == 0);
-
-        public int StatusCheck(int type) => Find(s => s.statusType == type && !s.isAbility);
-
-        public int StatusCheckSummon(int type, bool isSummon) => Find(s => s.statusType == type && !s.isAbility && s.isSummonSkill == isSummon);
-
-        public int StatusCheckAll(int type) => Find(s => s.statusType == type);
-
-        public int FindStatusType(int type, int source) => source switch
+        public int FindFree()
         {
-            -1 => StatusCheck(type),
-            < SummonSourceLimit => Find(s => s.statusType == type && !s.isAbility && s.charaIndex == source),
-            _ => Find(s => s.statusType == type && !s.isAbility && !s.isSummonSkill),
-        };
+            for (var i = 0; i < status.Length; i++)
+            {
+                if (status[i].statusType == 0) return i;
+            }
+            return -1;
+        }
+
+        public int StatusCheck(int type)
+        {
+            for (var i = 0; i < status.Length; i++)
+            {
+                var s = status[i];
+                if (s.statusType == type && !s.isAbility) return i;
+            }
+            return -1;
+        }
+
+        public int StatusCheckSummon(int type, bool isSummon)
+        {
+            for (var i = 0; i < status.Length; i++)
+            {
+                var s = status[i];
+                if (s.statusType == type && !s.isAbility && s.isSummonSkill == isSummon) return i;
+            }
+            return -1;
+        }
+
+        public int StatusCheckAll(int type)
+        {
+            for (var i = 0; i < status.Length; i++)
+            {
+                if (status[i].statusType == type) return i;
+            }
+            return -1;
+        }
+
+        public int FindStatusType(int type, int source)
+        {
+            if (source == -1) return StatusCheck(type);
+            for (var i = 0; i < status.Length; i++)
+            {
+                var s = status[i];
+                if (s.statusType != type || s.isAbility) continue;
+                if (source < SummonSourceLimit ? s.charaIndex == source : !s.isSummonSkill) return i;
+            }
+            return -1;
+        }
 
         public void Clear()
         {
@@ -118,7 +153,6 @@ public static partial class BattleClass
             members.Int32("length", ref length);
         }
 
-        private int Find(Func<BuffStatus, bool> match) => Array.FindIndex(status, s => match(s));
     }
 
     /// <summary>A character's status entries, timers and standing element resistances.</summary>

@@ -1,0 +1,189 @@
+using System.IO.Compression;
+using System.Numerics;
+using System.Text;
+using System.Text.Json;
+using QuorKaltrix.Engine.Audio;
+using QuorKaltrix.Engine.Rendering;
+using QuorKaltrix.Engine.UI;
+
+namespace QuorKaltrix.Engine.Assets;
+
+/// <summary>
+/// One bundle read from its bytes in memory, never extracted. Opening checks the whole file: every
+/// entry name is a plain relative path, every entry is listed in "bundle.json" and every listed
+/// entry exists, and counts and sizes stay under the caps of <see cref="BundleFormat"/>. Assets are
+/// made on first load and kept until <see cref="Unload"/>; textures need the engine's render backend.
+/// </summary>
+public sealed class AssetBundle
+{
+    private readonly Dictionary<string, byte[]> entries;
+    private readonly List<BundleAssetDescription> assets;
+    private readonly Dictionary<string, object> loaded = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ITexture> textures = new(StringComparer.Ordinal);
+
+    private AssetBundle(string name, Dictionary<string, byte[]> entries, List<BundleAssetDescription> assets)
+    {
+        Name = name;
+        this.entries = entries;
+        this.assets = assets;
+    }
+
+    /// <summary>The name "bundle.json" gives.</summary>
+    public string Name { get; }
+
+    public bool IsUnloaded { get; private set; }
+
+    /// <summary>Reads a bundle file; a file that breaks a rule of the format throws <see cref="InvalidDataException"/>.</summary>
+    public static AssetBundle LoadFromMemory(byte[] bytes)
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
+        if (bytes.LongLength > BundleFormat.MaxBundleBytes) throw new InvalidDataException("The bundle is larger than a bundle may be.");
+        try
+        {
+            using var zip = new ZipArchive(new MemoryStream(bytes, writable: false), ZipArchiveMode.Read);
+            if (zip.Entries.Count > BundleFormat.MaxEntries) throw new InvalidDataException("The bundle holds too many entries.");
+            var entries = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+            long unpacked = 0;
+            foreach (var entry in zip.Entries)
+            {
+                if (!IsPlainEntryName(entry.FullName)) throw new InvalidDataException($"The bundle entry \"{entry.FullName}\" is not a plain relative name.");
+                if (entry.Length > BundleFormat.MaxEntryBytes) throw new InvalidDataException($"The bundle entry \"{entry.FullName}\" is too large.");
+                unpacked += entry.Length;
+                if (unpacked > BundleFormat.MaxUnpackedBytes) throw new InvalidDataException("The bundle unpacks to more than a bundle may.");
+                if (!entries.TryAdd(entry.FullName, ReadCapped(entry))) throw new InvalidDataException($"The bundle entry \"{entry.FullName}\" appears twice.");
+            }
+            if (!entries.Remove(BundleFormat.DescriptionEntry, out var descriptionBytes)) throw new InvalidDataException("The bundle has no bundle.json.");
+            var description = JsonSerializer.Deserialize<BundleDescription>(descriptionBytes)
+                ?? throw new InvalidDataException("The bundle's bundle.json is empty.");
+            Check(description, entries);
+            return new AssetBundle(description.Name, entries, description.Assets);
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException)
+        {
+            throw new InvalidDataException("The bundle's bundle.json cannot be read: " + e.Message, e);
+        }
+    }
+
+    /// <summary>Whether a zip entry name is a relative path of plain segments: not rooted, no drive, no backslash, no "." or ".." or empty segment.</summary>
+    public static bool IsPlainEntryName(string name)
+    {
+        if (name.Length is 0 or > BundleFormat.MaxNameLength || name.Contains('\\') || name.Contains(':') || name.StartsWith('/')) return false;
+        foreach (var segment in name.Split('/'))
+        {
+            if (segment is "" or "." or "..") return false;
+        }
+        return true;
+    }
+
+    /// <summary>The asset names in bundle order.</summary>
+    public string[] GetAllAssetNames()
+    {
+        ThrowIfUnloaded();
+        return assets.Select(a => a.Name).ToArray();
+    }
+
+    public bool Contains(string name) => !IsUnloaded && assets.Exists(a => a.Name == name);
+
+    /// <summary>The asset of that name (a texture, sprite, text asset, audio clip, recipe or manifest), or null.</summary>
+    public object? LoadAsset(string name)
+    {
+        ThrowIfUnloaded();
+        if (loaded.TryGetValue(name, out var asset)) return asset;
+        var description = assets.Find(a => a.Name == name);
+        if (description is null) return null;
+        asset = Make(description);
+        loaded[name] = asset;
+        return asset;
+    }
+
+    public T? LoadAsset<T>(string name) where T : class => LoadAsset(name) as T;
+
+    /// <summary>Every asset, in bundle order.</summary>
+    public object[] LoadAllAssets()
+    {
+        ThrowIfUnloaded();
+        return assets.Select(a => LoadAsset(a.Name)!).ToArray();
+    }
+
+    /// <summary>Releases the file; with <paramref name="unloadAllLoadedObjects"/> the textures made from it are freed as well, else they stay usable.</summary>
+    public void Unload(bool unloadAllLoadedObjects)
+    {
+        if (IsUnloaded) return;
+        IsUnloaded = true;
+        if (unloadAllLoadedObjects)
+        {
+            foreach (var texture in textures.Values) texture.Dispose();
+        }
+        textures.Clear();
+        loaded.Clear();
+        entries.Clear();
+    }
+
+    private object Make(BundleAssetDescription description) => description.Kind switch
+    {
+        BundleAssetKind.Texture => Texture(description.Entry),
+        BundleAssetKind.Sprite => MakeSprite(description),
+        BundleAssetKind.Text => new TextAsset(description.Name, Encoding.UTF8.GetString(entries[description.Entry])),
+        BundleAssetKind.Clip => AudioClip.FromWav(description.Name, entries[description.Entry]),
+        BundleAssetKind.Model or BundleAssetKind.Controller =>
+            new BundleRecipe(description.Name, description.Kind, Encoding.UTF8.GetString(entries[description.Entry])),
+        BundleAssetKind.Manifest => AssetBundleManifest.Parse(entries[description.Entry]),
+        _ => throw new InvalidDataException($"The asset \"{description.Name}\" has an unknown kind."),
+    };
+
+    private Sprite MakeSprite(BundleAssetDescription description)
+    {
+        var texture = Texture(description.Entry);
+        var rect = description.Rect is { Length: 4 } r ? new Rect(r[0], r[1], r[2], r[3]) : new Rect(0f, 0f, texture.Width, texture.Height);
+        var pivot = description.Pivot is { Length: 2 } p ? new Vector2(p[0], p[1]) : new Vector2(0.5f, 0.5f);
+        return new Sprite(texture, rect, pivot, name: description.Name);
+    }
+
+    private ITexture Texture(string entry)
+    {
+        if (!textures.TryGetValue(entry, out var texture))
+        {
+            texture = Graphics.Backend.LoadTexture(entries[entry]);
+            textures[entry] = texture;
+        }
+        return texture;
+    }
+
+    private static void Check(BundleDescription description, Dictionary<string, byte[]> entries)
+    {
+        if (description.Format != BundleFormat.Version) throw new InvalidDataException($"The bundle has format {description.Format}, not {BundleFormat.Version}.");
+        if (description.Assets is null) throw new InvalidDataException("The bundle lists no assets.");
+        var listed = new HashSet<string>(StringComparer.Ordinal);
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var asset in description.Assets)
+        {
+            if (asset is null || string.IsNullOrEmpty(asset.Name) || asset.Name.Length > BundleFormat.MaxNameLength || !names.Add(asset.Name))
+                throw new InvalidDataException("The bundle lists an asset without a name, with too long a name, or twice.");
+            if (!BundleAssetKind.IsKnown(asset.Kind)) throw new InvalidDataException($"The asset \"{asset.Name}\" has the unknown kind \"{asset.Kind}\".");
+            if (!entries.ContainsKey(asset.Entry)) throw new InvalidDataException($"The asset \"{asset.Name}\" names the missing entry \"{asset.Entry}\".");
+            if (asset.Kind == BundleAssetKind.Sprite && asset.Rect is { Length: not 4 }) throw new InvalidDataException($"The sprite \"{asset.Name}\" has a broken rectangle.");
+            listed.Add(asset.Entry);
+        }
+        foreach (var entry in entries.Keys)
+        {
+            if (!listed.Contains(entry)) throw new InvalidDataException($"The bundle entry \"{entry}\" is not listed in bundle.json.");
+        }
+    }
+
+    private static byte[] ReadCapped(ZipArchiveEntry entry)
+    {
+        using var stream = entry.Open();
+        using var buffer = new MemoryStream((int)Math.Min(entry.Length, 1 << 20));
+        var chunk = new byte[16384];
+        int count;
+        while ((count = stream.Read(chunk)) > 0)
+        {
+            // The header's length can lie; the bytes that come out are what counts.
+            if (buffer.Length + count > BundleFormat.MaxEntryBytes) throw new InvalidDataException($"The bundle entry \"{entry.FullName}\" is too large.");
+            buffer.Write(chunk, 0, count);
+        }
+        return buffer.ToArray();
+    }
+
+    private void ThrowIfUnloaded() => ObjectDisposedException.ThrowIf(IsUnloaded, this);
+}

@@ -1,0 +1,227 @@
+namespace QuorKaltrix.Engine.Assets;
+
+/// <summary>
+/// One bundle fetched in the background: a plain GET kept in memory, or a cached fetch that takes the
+/// bundle from the disk cache when it holds the bundle's hash and otherwise downloads it into the
+/// cache. A body is never read past its cap (the manifest's size for a cached fetch). The main thread
+/// polls <see cref="IsDone"/>, <see cref="Error"/> and <see cref="Progress"/>; <see cref="Dispose"/>
+/// aborts a fetch still running and drops its partial file.
+/// </summary>
+public sealed class BundleDownload : IDisposable
+{
+    private static readonly HttpClient Client = new(new SocketsHttpHandler { UseCookies = false, PooledConnectionLifetime = TimeSpan.FromMinutes(2) })
+    {
+        Timeout = Timeout.InfiniteTimeSpan,
+    };
+
+    private readonly CancellationTokenSource abort = new();
+    private readonly Lock gate = new();
+    private long received;
+    private long expected = -1;
+    private bool done;
+    private string? error;
+    private byte[]? bytes;
+    private AssetBundle? bundle;
+    private IReadOnlyDictionary<string, string> headers = new Dictionary<string, string>();
+
+    private BundleDownload(string url) => Url = url;
+
+    public string Url { get; }
+
+    /// <summary>The bundle came from the disk cache, without a download.</summary>
+    public bool FromCache { get; private set; }
+
+    public bool IsDone
+    {
+        get
+        {
+            lock (gate) return done;
+        }
+    }
+
+    /// <summary>Why the fetch failed (connection, HTTP status, cap, check or a broken bundle); null while running and on success.</summary>
+    public string? Error
+    {
+        get
+        {
+            lock (gate) return error;
+        }
+    }
+
+    /// <summary>The share of the body received, 0 to 1; it rises with every chunk, also without a known length.</summary>
+    public float Progress
+    {
+        get
+        {
+            lock (gate)
+            {
+                if (done) return 1f;
+                if (expected > 0) return (float)Math.Min(1.0, (double)received / expected);
+                return (float)(received / (received + 65536.0));
+            }
+        }
+    }
+
+    /// <summary>Bytes of the body received so far.</summary>
+    public long BytesReceived
+    {
+        get
+        {
+            lock (gate) return received;
+        }
+    }
+
+    /// <summary>The bundle read from the body, once done without error.</summary>
+    public AssetBundle? AssetBundle
+    {
+        get
+        {
+            lock (gate) return done ? bundle : null;
+        }
+    }
+
+    /// <summary>The raw body, once done without error.</summary>
+    public byte[]? Bytes
+    {
+        get
+        {
+            lock (gate) return done ? bytes : null;
+        }
+    }
+
+    /// <summary>The response headers once done; names match without regard to case. Empty for a bundle from the cache.</summary>
+    public IReadOnlyDictionary<string, string> ResponseHeaders
+    {
+        get
+        {
+            lock (gate) return done ? headers : new Dictionary<string, string>();
+        }
+    }
+
+    /// <summary>A plain GET of a bundle, kept in memory, at most <paramref name="maxBytes"/> long.</summary>
+    public static BundleDownload Plain(string url, long maxBytes = BundleFormat.MaxBundleBytes)
+    {
+        var download = new BundleDownload(url);
+        _ = Task.Run(() => download.RunPlainAsync(maxBytes));
+        return download;
+    }
+
+    /// <summary>
+    /// A bundle by its hash: from the cache when it holds a sound copy, else downloaded (at most
+    /// <paramref name="size"/> bytes), checked against size, hash and CRC (0: no CRC check) and cached.
+    /// </summary>
+    public static BundleDownload Cached(string url, BundleCache cache, Hash128 hash, long size, uint crc)
+    {
+        ArgumentNullException.ThrowIfNull(cache);
+        var download = new BundleDownload(url);
+        _ = Task.Run(() => download.RunCachedAsync(cache, hash, size, crc));
+        return download;
+    }
+
+    public void Dispose()
+    {
+        abort.Cancel();
+    }
+
+    private async Task RunPlainAsync(long maxBytes)
+    {
+        try
+        {
+            using var buffer = new MemoryStream();
+            var failure = await FetchAsync(maxBytes, buffer.Write).ConfigureAwait(false);
+            Finish(failure, failure is null ? buffer.ToArray() : null);
+        }
+        catch (Exception e)
+        {
+            Finish("the download failed: " + e.Message, null);
+        }
+    }
+
+    private async Task RunCachedAsync(BundleCache cache, Hash128 hash, long size, uint crc)
+    {
+        try
+        {
+            if (cache.TryRead(hash, size) is { } cached)
+            {
+                FromCache = true;
+                Finish(null, cached);
+                return;
+            }
+            using var pending = cache.Begin(hash);
+            using var buffer = new MemoryStream();
+            var failure = await FetchAsync(size, chunk =>
+            {
+                pending.Write(chunk);
+                buffer.Write(chunk);
+            }).ConfigureAwait(false);
+            failure ??= pending.Commit(size, crc);
+            Finish(failure, failure is null ? buffer.ToArray() : null);
+        }
+        catch (Exception e)
+        {
+            Finish("the download failed: " + e.Message, null);
+        }
+    }
+
+    /// <summary>Streams the body into <paramref name="sink"/>; answers why it failed, or null.</summary>
+    private async Task<string?> FetchAsync(long cap, Action<ReadOnlySpan<byte>> sink)
+    {
+        var token = abort.Token;
+        try
+        {
+            using var response = await Client.GetAsync(Url, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            var collected = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+            foreach (var (name, values) in response.Headers.Concat(response.Content.Headers)) collected[name] = string.Join(", ", values);
+            lock (gate)
+            {
+                headers = collected;
+                expected = response.Content.Headers.ContentLength ?? -1;
+            }
+            if ((int)response.StatusCode >= 400) return $"HTTP {(int)response.StatusCode} {response.ReasonPhrase}";
+            if (response.Content.Headers.ContentLength > cap) return $"the bundle is longer than {cap} bytes";
+            await using var stream = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
+            var chunk = new byte[16384];
+            long total = 0;
+            int count;
+            while ((count = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
+            {
+                total += count;
+                if (total > cap) return $"the bundle is longer than {cap} bytes";
+                sink(chunk.AsSpan(0, count));
+                lock (gate) received = total;
+            }
+            return null;
+        }
+        catch (OperationCanceledException) when (token.IsCancellationRequested)
+        {
+            return "the download was aborted";
+        }
+        catch (Exception e) when (e is HttpRequestException or IOException or OperationCanceledException or InvalidOperationException or UriFormatException)
+        {
+            return e.Message;
+        }
+    }
+
+    private void Finish(string? failure, byte[]? body)
+    {
+        AssetBundle? read = null;
+        if (failure is null && body is not null)
+        {
+            try
+            {
+                read = AssetBundle.LoadFromMemory(body);
+            }
+            catch (InvalidDataException e)
+            {
+                failure = "the bundle is broken: " + e.Message;
+            }
+        }
+        lock (gate)
+        {
+            error = failure;
+            bytes = failure is null ? body : null;
+            bundle = read;
+            done = true;
+        }
+    }
+}

@@ -1,0 +1,202 @@
+using System.Globalization;
+using System.Numerics;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Assets;
+
+/// <summary>
+/// The plain unit and summon icon: the picture by master id from the image lookup, a frame in the
+/// rarity's colour and a value row. A picture that arrives after the icon was reset or given a new
+/// record is dropped.
+/// </summary>
+public sealed class CharaIcon : MainPoolElementBase, ICharaIconView
+{
+    public Image? mainImage;
+    public Image? frameImage;
+    public Text? upText;
+    public GameObject? upRow;
+    public AtlasAccessor? atlas;
+
+    private CharaIconParam? param;
+    private int request;
+
+    public CharaIconParam? Param => param;
+
+    GameObject ICharaIconView.GameObject => GameObject;
+
+    public void UpdateIcon(CharaIconParam iconParam)
+    {
+        param = iconParam;
+        var ticket = ++request;
+        if (frameImage is not null) frameImage.Color = RarityColors.Of(iconParam.rarity);
+        if (mainImage is not null)
+        {
+            mainImage.Sprite = null;
+            mainImage.Color = iconParam.flagDark ? new Color(0.4f, 0.4f, 0.4f) : Color.White;
+        }
+        var lookup = atlas ?? Core.Share.get().dataloader.Atlas;
+        if (lookup is null || iconParam.masterId <= 0) return;
+        AtlasAccessor.CallbackObject show = answer =>
+        {
+            if (ticket == request && mainImage is not null) mainImage.Sprite = answer.AsSprite();
+        };
+        if (iconParam is SummonIconParam) lookup.GetSummonIcon(iconParam.masterId, show);
+        else lookup.GetUnitIcon(iconParam.masterId, show);
+    }
+
+    public void ChangeShowUpUI(bool show) => upRow?.SetActive(show);
+
+    public void ChangeUPUIUnit(UnitSort.Status key)
+    {
+        if (upText is not null) upText.Value = key == UnitSort.Status.RARITY && param is not null
+            ? new string('★', Math.Clamp(param.rarity + 1, 1, 5))
+            : "";
+    }
+
+    public void ClearPicture()
+    {
+        request++;
+        if (mainImage is not null) mainImage.Sprite = null;
+    }
+
+    public override void Reset()
+    {
+        param = null;
+        ClearPicture();
+        upRow?.SetActive(false);
+    }
+}
+
+/// <summary>The plain icon of every other kind of goods: the picture from the image lookup by kind, a rarity frame and a count.</summary>
+public sealed class ItemIcon : MainPoolElementBase, IItemIconView
+{
+    public Image? mainImage;
+    public Image? frameImage;
+    public Text? numText;
+    public Text? statusText;
+    public AtlasAccessor? atlas;
+
+    private ItemIconParam? param;
+    private int request;
+
+    public ItemIconParam? Param => param;
+
+    GameObject IItemIconView.GameObject => GameObject;
+
+    public void UpdateIcon(ItemIconParam iconParam)
+    {
+        param = iconParam;
+        var ticket = ++request;
+        var rarity = iconParam switch
+        {
+            EquipIconParam equip => equip.rarity,
+            MaterialIconParam material => material.rarity,
+            _ => 0,
+        };
+        if (frameImage is not null) frameImage.Color = RarityColors.Of(rarity);
+        if (numText is not null) numText.Value = iconParam is MaterialIconParam { count: > 0 } counted ? "×" + counted.count.ToString(CultureInfo.InvariantCulture) : "";
+        if (mainImage is not null)
+        {
+            mainImage.Sprite = null;
+            mainImage.Color = iconParam.flagDark ? new Color(0.4f, 0.4f, 0.4f) : Color.White;
+        }
+        var lookup = atlas ?? Core.Share.get().dataloader.Atlas;
+        if (lookup is null || iconParam.masterId <= 0) return;
+        AtlasAccessor.CallbackObject show = answer =>
+        {
+            if (ticket == request && mainImage is not null) mainImage.Sprite = answer.AsSprite();
+        };
+        switch (iconParam)
+        {
+            case WeaponIconParam: lookup.GetWeaponIcon(iconParam.masterId, show); break;
+            case AccessoryIconParam: lookup.GetAccessoryIcon(iconParam.masterId, show); break;
+            case MaterialIconParam: lookup.GetMaterialIcon(iconParam.masterId, show); break;
+            case OtherItemIconParam: lookup.GetItemIcon(iconParam.masterId, show); break;
+        }
+    }
+
+    public void SetStatusWeapon(WeaponSort.Content status)
+    {
+        if (statusText is not null) statusText.Value = "";
+    }
+
+    public void SetStatusAccessory(AccessorySort.Content status)
+    {
+        if (statusText is not null) statusText.Value = "";
+    }
+
+    public void ChangeStatusNumObj(bool show) => statusText?.GameObject.SetActive(show);
+
+    public void ChangeNumObj(bool show) => numText?.GameObject.SetActive(show);
+
+    public void ClearPicture()
+    {
+        request++;
+        if (mainImage is not null) mainImage.Sprite = null;
+    }
+
+    public override void Reset()
+    {
+        param = null;
+        ClearPicture();
+        if (numText is not null) numText.Value = "";
+        if (statusText is not null) statusText.Value = "";
+    }
+}
+
+/// <summary>The frame colours of the rarities N, R, SR, SSR and UR.</summary>
+public static class RarityColors
+{
+    private static readonly Color[] Colors =
+    [
+        new(0.62f, 0.64f, 0.68f),
+        new(0.46f, 0.74f, 0.42f),
+        new(0.42f, 0.66f, 0.95f),
+        new(0.98f, 0.78f, 0.25f),
+        new(0.86f, 0.42f, 0.95f),
+    ];
+
+    public static Color Of(int rarity) => Colors[Math.Clamp(rarity, 0, Colors.Length - 1)];
+}
+
+/// <summary>The layouts of the two pooled icons: a 100 x 100 square with a frame, the picture inside and a text row under it.</summary>
+public static class PooledIconTemplates
+{
+    public const string CharaIconPath = "Prefab/Icon/CharaIcon";
+    public const string ItemIconPath = "Prefab/Icon/ItemIcon";
+
+    public static void Register()
+    {
+        if (Resources.Load(CharaIconPath) is null) Resources.Register(CharaIconPath, BuildChara);
+        if (Resources.Load(ItemIconPath) is null) Resources.Register(ItemIconPath, BuildItem);
+    }
+
+    public static GameObject BuildChara()
+    {
+        var root = UIBuild.Node("CharaIcon", null, new Vector2(100f, 100f));
+        var icon = root.GameObject.AddComponent<CharaIcon>();
+        icon.frameImage = UIBuild.Image(root, IconArt.Plate("icon/frame", Color.White, 8, 8), Color.White, sliced: false);
+        var picture = UIBuild.Node("Picture", root, new Vector2(92f, 92f));
+        icon.mainImage = UIBuild.Image(picture, null, Color.White, sliced: false, raycast: true);
+        var row = UIBuild.Node("UpRow", root, new Vector2(100f, 26f), new Vector2(0f, -62f));
+        UIBuild.Image(row, UIPalette.DarkPanel, Color.White);
+        icon.upText = UIBuild.Label("UpText", row, new Vector2(96f, 24f), Vector2.Zero, 18f, UIPalette.Gold);
+        icon.upRow = row.GameObject;
+        row.GameObject.SetActive(false);
+        return root.GameObject;
+    }
+
+    public static GameObject BuildItem()
+    {
+        var root = UIBuild.Node("ItemIcon", null, new Vector2(100f, 100f));
+        var icon = root.GameObject.AddComponent<ItemIcon>();
+        icon.frameImage = UIBuild.Image(root, IconArt.Plate("icon/frame", Color.White, 8, 8), Color.White, sliced: false);
+        var picture = UIBuild.Node("Picture", root, new Vector2(92f, 92f));
+        icon.mainImage = UIBuild.Image(picture, null, Color.White, sliced: false, raycast: true);
+        icon.numText = UIBuild.Label("Num", root, new Vector2(90f, 26f), new Vector2(0f, -34f), 20f, Color.White, alignment: 5);
+        icon.statusText = UIBuild.Label("Status", root, new Vector2(100f, 24f), new Vector2(0f, -62f), 18f, UIPalette.Ink);
+        return root.GameObject;
+    }
+}

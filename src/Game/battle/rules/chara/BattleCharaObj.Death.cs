@@ -1,0 +1,110 @@
+using System.Collections;
+
+namespace QuorKaltrix.Battle;
+
+/// <summary>A character's death and a monster's treasure boxes.</summary>
+public sealed partial class BattleCharaObj
+{
+    private static readonly string[] BoxNames = ["tresureBox0@wood", "tresureBox1@silver", "tresureBox2@gold", "tresureBox3@red", "tresureBox4@purple"];
+
+    public IEnumerator CoDead()
+    {
+        kaltrixEntry = false;
+        chara.deadEffect = true;
+        yield return null;
+        if (IsMonster)
+        {
+            manager.LinkStockAdd(20);
+            manager.view.StopSound("Berserk");
+        }
+        else
+        {
+            manager.LinkStockAdd(50);
+            manager.saveQB.dieCount++;
+            manager.SavePoint();
+        }
+        breakEffect = false;
+        berserkEffect = false;
+        readyEffect = false;
+        Model2Grayscale();
+        yield return manager.Wait(0.2f);
+        if (IsMonster) manager.view.Sound("Monster_Extinction", false);
+        var isAllDie = BattleUtils.CheckAnnihilation(manager.monsterCharaObjArray);
+        manager.view.PlayMotion(this, "death");
+        manager.view.Effect(100300, this);
+        chara.atb.time = 0f;
+        if (IsMonster)
+        {
+            yield return manager.Wait(0.4f);
+            manager.StartCoroutine(CoDrops(isAllDie, false));
+            yield return manager.Wait(1f);
+            yield return manager.Wait(1f);
+        }
+        else
+        {
+            yield return manager.Wait(1f);
+        }
+        chara.deadEnd = true;
+        yield return null;
+    }
+
+    /// <summary>Creates a hidden box of the type in slot k; slots above 16 are ignored.</summary>
+    public void CreateBox(int k, int type, int motion)
+    {
+        if (k is < 0 or > 16 || type is < 0 or > 4) return;
+        tresureBox.animatorArray[k] = BoxNames[type];
+        tresureBox.typeArray[k] = motion;
+    }
+
+    private static int RarityOf(string name) => Array.IndexOf(BoxNames, name);
+
+    public IEnumerator CoDrops(bool isAllDie, bool skip)
+    {
+        if (!IsMonster) yield break;
+        var boxes = tresureBox;
+        var count = 0;
+        for (var i = 0; i < BattleClass.TresureBox.Length; i++)
+        {
+            if (boxes.animatorArray[i] is null) continue;
+            boxes.waitArray[i] = true;
+            count++;
+        }
+        if (count == 0)
+        {
+            yield return null;
+            yield break;
+        }
+        var maxTime = count * 0.07f;
+        for (var i = 0; i < BattleClass.TresureBox.Length; i++)
+        {
+            if (boxes.animatorArray[i] is not { } name) continue;
+            var rarity = RarityOf(name);
+            if (rarity < 0) continue;
+            manager.StartCoroutine(CoDrop(i, rarity, isAllDie, maxTime));
+            if (!skip) yield return manager.Wait(0.07f);
+        }
+        yield return null;
+    }
+
+    private IEnumerator CoDrop(int idx, int rarity, bool isAllDie, float maxTime)
+    {
+        manager.view.Sound("OpenTreasure", false);
+        yield return manager.Wait(rarity <= 1 ? 0.8f : 1.1f);
+        while (!BattleUtils.CheckAnnihilation(manager.monsterCharaObjArray)) yield return null;
+        if (!isAllDie) yield return manager.Wait(2.1f);
+        while (manager.gamePause) yield return null;
+        yield return manager.Wait(maxTime);
+        yield return manager.Wait(0.5f + 0.1f);
+        tresureBox.animatorArray[idx] = null;
+        manager.view.Sound(rarity <= 1 ? "TreasureNormal" : rarity <= 3 ? "TreasureGold" : "TreasureRainbow", false);
+        yield return manager.Wait(0.1f);
+        switch (Math.Min(rarity, 2))
+        {
+            case 0: manager.saveQB.treasure0Count++; break;
+            case 1: manager.saveQB.treasure1Count++; break;
+            default: manager.saveQB.treasure2Count++; break;
+        }
+        tresureBox.waitArray[idx] = false;
+        yield return null;
+    }
+}

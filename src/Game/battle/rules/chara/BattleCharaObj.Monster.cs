@@ -1,0 +1,321 @@
+using System.Collections;
+using QuorKaltrix.MasterData;
+
+namespace QuorKaltrix.Battle;
+
+/// <summary>A monster's behaviour: HP phases, the weighted skill choice one skill ahead, threshold series, break and berserk.</summary>
+public sealed partial class BattleCharaObj
+{
+    private static readonly int[] ThreeWeights = [50, 30, 20];
+    private static readonly int[] FourWeights = [40, 30, 20, 10];
+
+    /// <summary>The behaviour step, once per frame while the action step reaches it.</summary>
+    private void Monster(float dt)
+    {
+        var monster = chara.monster;
+        var data = mdata;
+        if (data is null) return;
+        if (monster.breakMode.state == BattleClass.Mode.State.OK)
+        {
+            monster.breakMode.time -= dt;
+            if (monster.breakMode.time <= 0f)
+            {
+                manager.view.Log(this, charaName + "の", "ブレイク終了!");
+                monster.silent = false;
+                breakEffect = false;
+                monster.breakMode.state = BattleClass.Mode.State.NONE;
+            }
+        }
+        if (monster.berserkMode.state == BattleClass.Mode.State.OK)
+        {
+            monster.berserkMode.time -= dt;
+            if (monster.berserkMode.time <= 0f)
+            {
+                monster.berserkMode.time = 0f;
+                BerserkClear();
+                monster.berserkMode.state = BattleClass.Mode.State.NONE;
+            }
+        }
+        if (monster.silent || BattleUtils.IsSkillNG(chara)) return;
+        if (!isMonsterSkillNotice && !chara.skill.entry) CheckRemainHp();
+        if (!_coSpecialSkill) manager.StartCoroutine(CoSpecialSkill());
+        ChargeSkillCoolTime(dt);
+        monster.coolTime += dt;
+        if (monster.coolTime >= data.cool_time)
+        {
+            monster.coolTime = 0f;
+            SwitchMonsterSkill();
+        }
+    }
+
+    private void SwitchMonsterSkill()
+    {
+        if (!_coSpecialSkill) manager.StartCoroutine(CoSpecialSkill());
+        HpPhase(false);
+    }
+
+    public void HpPhase(bool reset)
+    {
+        if (mdata is null) return;
+        var four = chara.hp < BattleUtils.Percent(chara.hpMax, mdata.phase1_hp);
+        SearchSkill(chara.skill.phase, four ? 4 : 3, four, reset);
+    }
+
+    public void SearchSkill(int phase, int size, bool isFour, bool reset)
+    {
+        var weights = isFour ? FourWeights : ThreeWeights;
+        var r = BattleUtils.RandomInt(manager, 0, 100, "SearchSkill");
+        var sum = 0;
+        for (var i = 0; i < size && i < weights.Length; i++)
+        {
+            sum += weights[i];
+            if (sum > r)
+            {
+                StartDecision(phase * 3 + i, reset);
+                return;
+            }
+        }
+    }
+
+    /// <summary>Starts the decision for a slot; one runs per monster at a time, a second draw meanwhile is dropped.</summary>
+    private void StartDecision(int slot, bool reset)
+    {
+        if (_coDecisionSkill) return;
+        manager.StartCoroutine(CoDecisionSkill(slot, reset));
+    }
+
+    public IEnumerator CoDecisionSkill(int i, bool reset)
+    {
+        var data = mdata!;
+        var skill = chara.skill;
+        var cool = chara.monster.coolTimeArray;
+        var sid = data.GetSkillId(i);
+        if (!isInitSkill)
+        {
+            isInitSkill = true;
+            skill.nextId = sid;
+            ResetCooltime(false);
+            yield break;
+        }
+        if (sid < 1 || skill.entry) yield break;
+        if (skill.nextId == 0)
+        {
+            skill.nextId = sid;
+            if (i is >= 0 and < 10) cool[i] = 0f;
+            ResetCooltime2();
+            isMonsterSkillNotice = false;
+            yield break;
+        }
+        _coDecisionSkill = true;
+        try
+        {
+            if (i is >= 0 and < 10 && cool[i] >= data.GetSkillCt(i) - data.GetSkillCountDown(i) && !isSkillNotice && !reset)
+            {
+                SetReady(skill.nextId);
+                yield return manager.Wait(data.GetSkillCountDown(i));
+            }
+            if (i is >= 0 and < 10 && cool[i] >= data.GetSkillCt(i))
+            {
+                skill.id = skill.nextId;
+                skill.nextId = sid;
+                skill.entry = true;
+                cool[i] = 0f;
+                ResetCooltime2();
+                readyEffect = false;
+                isMonsterSkillNotice = false;
+            }
+        }
+        finally
+        {
+            _coDecisionSkill = false;
+        }
+    }
+
+    private void ChargeSkillCoolTime(float dt)
+    {
+        var data = mdata!;
+        var cool = chara.monster.coolTimeArray;
+        for (var i = 0; i < BattleClass.Monster.SkillSlotCount; i++)
+        {
+            if (data.GetSkillId(i) >= 1)
+            {
+                cool[i] = MathF.Min(cool[i] + dt, data.GetSkillCt(i));
+            }
+            ReserveNextSkill(i);
+        }
+    }
+
+    private void ReserveNextSkill(int i)
+    {
+        var data = mdata!;
+        var skill = chara.skill;
+        if (!isMonsterSkillNotice && skill.nextId != 0 && skill.nextId == data.GetSkillId(i)
+            && chara.monster.coolTimeArray[i] >= data.GetSkillCt(i) - data.GetSkillCountDown(i))
+        {
+            SetReady(skill.nextId);
+        }
+    }
+
+    /// <summary>Announces the skill: it holds the monster's normal attacks until it runs.</summary>
+    public void SetReady(int skillId)
+    {
+        isSkillNotice = true;
+        if (!manager.isTutorial)
+        {
+            manager.view.Log(this, charaName + "は", manager.FindSkill(skillId).name + "の構え!");
+        }
+        readyEffect = true;
+        manager.view.Sound("Monster_Skill_Charge", false);
+        isMonsterSkillNotice = true;
+    }
+
+    private void CheckRemainHp()
+    {
+        var data = mdata!;
+        var hp = chara.hp;
+        var hpMax = chara.hpMax;
+        sbyte phase = hp >= BattleUtils.Percent(hpMax, data.phase0_hp) ? (sbyte)0
+            : hp < BattleUtils.Percent(hpMax, data.phase1_hp) ? (sbyte)2 : (sbyte)1;
+        chara.skill.phase = phase;
+        if (phase != prePhase) NextPhase();
+    }
+
+    private void NextPhase()
+    {
+        prePhase = chara.skill.phase;
+        chara.monster.coolTime = mdata!.cool_time;
+        for (var n = 0; n < 2; n++)
+        {
+            chara.skill.entry = false;
+            ResetCooltime(true);
+            HpPhase(true);
+        }
+        ResetCooltime(false);
+        chara.skill.entry = false;
+    }
+
+    public void ResetCooltime(bool isMax)
+    {
+        var cool = chara.monster.coolTimeArray;
+        for (var i = 0; i < cool.Length; i++) cool[i] = isMax ? mdata!.GetSkillCt(i) : 0f;
+    }
+
+    public void ResetCooltime2()
+    {
+        var cool = chara.monster.coolTimeArray;
+        for (var i = 0; i < cool.Length; i++)
+        {
+            if (cool[i] >= mdata!.GetSkillCt(i)) cool[i] = 0f;
+        }
+    }
+
+    public IEnumerator CoSpecialSkill()
+    {
+        if (_coSpecialSkill) yield break;
+        _coSpecialSkill = true;
+        try
+        {
+            var data = mdata!;
+            var skill = chara.skill;
+            for (var n = 0; n < REACH_CNT; n++)
+            {
+                if (chara.hp > BattleUtils.Percent(chara.hpMax, data.GetReachHp(n)) || skill.isSpecialSkill[n] || skill.entry || isSkillNotice) continue;
+                if (skill.specialCntSkill == 0)
+                {
+                    bufferSkillId = skill.id;
+                    bufferSkillNextId = skill.nextId;
+                    ResetCooltime(false);
+                }
+                if (skill.specialCntSkill >= REACH_SKILL_CNT)
+                {
+                    EndSpecialSkill(n);
+                    yield break;
+                }
+                var next = data.GetReachSkillId(skill.reachCnt, skill.specialCntSkill);
+                if (next < 1)
+                {
+                    skill.entry = false;
+                    skill.specialCntSkill++;
+                    EndSpecialSkill(n);
+                    continue;
+                }
+                SetReady(next);
+                yield return manager.Wait(3f);
+                skill.id = next;
+                skill.entry = true;
+                readyEffect = false;
+                skill.specialCntSkill++;
+            }
+        }
+        finally
+        {
+            _coSpecialSkill = false;
+        }
+    }
+
+    private void EndSpecialSkill(int n)
+    {
+        var skill = chara.skill;
+        skill.isSpecialSkill[n] = true;
+        skill.specialCntSkill = 0;
+        skill.reachCnt++;
+        skill.id = bufferSkillId;
+        skill.nextId = bufferSkillNextId;
+        isMonsterSkillNotice = false;
+    }
+
+    public IEnumerator CoMonster()
+    {
+        if (_coMonster) yield break;
+        _coMonster = true;
+        try
+        {
+            yield return CoCheckBreak();
+            yield return CoCheckBerserk();
+        }
+        finally
+        {
+            _coMonster = false;
+        }
+    }
+
+    private IEnumerator CoCheckBreak()
+    {
+        var mode = chara.monster.breakMode;
+        if (mode.state != BattleClass.Mode.State.REQUEST) yield break;
+        mode.time = mdata!.break_time;
+        mode.param = 0;
+        BerserkClear();
+        breakEffect = true;
+        yield return manager.Wait(manager.view.Cutin("Break", this));
+        mode.state = BattleClass.Mode.State.OK;
+    }
+
+    /// <summary>Starts a triggered berserk once no break runs; a running berserk's time is counted down by the behaviour step alone.</summary>
+    private IEnumerator CoCheckBerserk()
+    {
+        var mode = chara.monster.berserkMode;
+        if (mode.state != BattleClass.Mode.State.REQUEST || chara.monster.breakMode.state != BattleClass.Mode.State.NONE) yield break;
+        mode.time = mdata!.break_time;
+        mode.param = 0;
+        berserkEffect = true;
+        yield return null;
+        manager.view.Sound("Berserk", true);
+        manager.view.Log(this, charaName + "の", "バーサークモード!");
+        mode.state = BattleClass.Mode.State.OK;
+    }
+
+    public void BerserkClear()
+    {
+        chara.monster.berserkMode.state = BattleClass.Mode.State.NONE;
+        berserkEffect = false;
+        manager.view.StopSound("Berserk");
+    }
+
+    public void BossBerserkClear()
+    {
+        BerserkClear();
+        breakEffect = false;
+        chara.monster.silent = false;
+    }
+}

@@ -1,0 +1,116 @@
+using QuorKaltrix.Core;
+using QuorKaltrix.MasterData;
+
+namespace QuorKaltrix.Battle;
+
+/// <summary>
+/// The root of one battle: its pause and tutorial flags, the master tables, the one random
+/// source, the quest-battle save the characters live in, the clock and routines, the flow
+/// controller and the presentation the rules play through.
+/// </summary>
+public sealed class BattleManager
+{
+    public const int UnitCount = 6;
+    public const int MonsterCount = 3;
+
+    public BattleManager(BattleMaster master, IBattleRandom random, IBattleParamRules rules, SaveQuestBattle saveQB, IBattlePresentation? view = null)
+    {
+        this.master = master;
+        this.random = random;
+        this.rules = rules;
+        this.saveQB = saveQB;
+        this.view = view ?? new HeadlessPresentation(clock);
+        for (var i = 0; i < UnitCount; i++)
+        {
+            unitCharaObjArray[i] = new BattleCharaObj(this, saveQB.unitCharaArray.chara[i], i, BattleClass.CharaType.UNIT);
+        }
+        for (var i = 0; i < MonsterCount; i++)
+        {
+            monsterCharaObjArray[i] = new BattleCharaObj(this, saveQB.monsterCharaArray.chara[i], i, BattleClass.CharaType.MONSTER);
+        }
+        target = new BattleTarget(this);
+        skill = new BattleCoSkill(this);
+        ability = new BattleCoAbility(this);
+        battle = new Battle(this);
+    }
+
+    public readonly BattleMaster master;
+    public readonly IBattleRandom random;
+    public readonly IBattleParamRules rules;
+    public readonly SaveQuestBattle saveQB;
+    public IBattlePresentation view;
+    public readonly BattleClock clock = new();
+    public readonly BattleRoutines routines = new();
+    public readonly BattleCharaObj[] unitCharaObjArray = new BattleCharaObj[UnitCount];
+    public readonly BattleCharaObj[] monsterCharaObjArray = new BattleCharaObj[MonsterCount];
+    public readonly BattleTarget target;
+    public readonly BattleCoSkill skill;
+    public readonly BattleCoAbility ability;
+    public readonly Battle battle;
+
+    public bool gamePause;
+    public bool menuPause;
+    public bool isMonsterAnnihilation;
+    public bool isTutorial;
+    public bool isTutorial2;
+
+    /// <summary>Chain gauge in hundredths of a stock (the chain stock's own rules live with the deck).</summary>
+    public int linkGauge;
+
+    /// <summary>Waves of the quest battle; the last won one finishes the battle.</summary>
+    public int waveCount = 1;
+
+    /// <summary>The co-op server confirmed the win (monsters of co-op and raid battles die only then).</summary>
+    public bool unionSuccess;
+
+    /// <summary>The co-op update's pending lists, in union battles only.</summary>
+    public IBattleUnionReport? union;
+
+    /// <summary>Writes the quest-battle save; a save point.</summary>
+    public Action saveWriter = static () => { };
+
+    public bool IsPause => gamePause || menuPause;
+
+    public QuestType questType => saveQB.questType;
+
+    public bool IsUnionOrRaid => questType is QuestType.Union or QuestType.Raid;
+
+    /// <summary>A summon scene runs (read from the save's summon record).</summary>
+    public bool IsSummonPlay => saveQB.summon.entry;
+
+    /// <summary>One frame of the battle: the nine characters in slot order (units, then monsters), then the routines.</summary>
+    public void Step(float seconds = BattleClock.FrameSeconds)
+    {
+        clock.Advance(seconds);
+        foreach (var unit in unitCharaObjArray) unit.Update();
+        foreach (var monster in monsterCharaObjArray) monster.Update();
+        routines.Step();
+    }
+
+    public BattleRoutine StartCoroutine(System.Collections.IEnumerator routine) => routines.Start(routine);
+
+    /// <summary>Waits the given seconds of battle time, counted in frames.</summary>
+    public System.Collections.IEnumerator Wait(float seconds)
+    {
+        var passed = 0f;
+        while (passed < seconds)
+        {
+            yield return null;
+            passed += clock.deltaTime;
+        }
+    }
+
+    /// <summary>A save point: a fresh seed is drawn and stored, then the save is written.</summary>
+    public void SavePoint()
+    {
+        if (random is BattleRandom seeded)
+        {
+            saveQB.seed = seeded.NextSeed();
+        }
+        saveWriter();
+    }
+
+    public void LinkStockAdd(int hundredths) => linkGauge += hundredths;
+
+    public SkillData FindSkill(int id) => BattleUtils.FindSkill(this, id);
+}

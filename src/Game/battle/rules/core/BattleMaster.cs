@@ -1,0 +1,47 @@
+using QuorKaltrix.MasterData;
+
+namespace QuorKaltrix.Battle;
+
+/// <summary>The master tables the battle reads, looked up by id; abilities also in their row order.</summary>
+public sealed class BattleMaster
+{
+    public IReadOnlyDictionary<int, SkillData> skills = new Dictionary<int, SkillData>();
+    public IReadOnlyDictionary<int, AbilityData> abilities = new Dictionary<int, AbilityData>();
+    public IReadOnlyList<AbilityData> abilityRows = [];
+    public IReadOnlyDictionary<int, AccessoryListData> accessories = new Dictionary<int, AccessoryListData>();
+    public IReadOnlyDictionary<int, MonsterData> monsters = new Dictionary<int, MonsterData>();
+    public IReadOnlyDictionary<int, UnitListData> units = new Dictionary<int, UnitListData>();
+    public IReadOnlyDictionary<int, SummonListData> summons = new Dictionary<int, SummonListData>();
+    public IReadOnlyDictionary<int, WeaponListData> weapons = new Dictionary<int, WeaponListData>();
+    public IReadOnlyDictionary<int, SkillEffectData> skillEffects = new Dictionary<int, SkillEffectData>();
+
+    /// <summary>Reports a missing id (crash report with the function name and "id=").</summary>
+    public Action<string, string> crashReport = (function, message) => Debug.LogWarning(function + " " + message);
+
+    public static BattleMaster FromAccessor(CSVAccessor csv)
+    {
+        var abilityTable = csv.GetAbilityDataTable();
+        return new BattleMaster
+        {
+            skills = csv.GetSkillDataTable(),
+            abilities = abilityTable,
+            abilityRows = abilityTable.Values.ToList(),
+            accessories = csv.GetAccessoryListDataTable(),
+            monsters = csv.GetMonsterDataTable(),
+            units = csv.GetUnitListDataTable(),
+            summons = csv.GetSummonListDataTable(),
+            weapons = csv.GetWeaponListDataTable(),
+            skillEffects = csv.GetSkillEffectDataTable(),
+        };
+    }
+
+    public AccessoryListData? Accessory(int id) => accessories.GetValueOrDefault(id);
+
+    public UnitListData? Unit(int id) => units.GetValueOrDefault(id);
+
+    public MonsterData? Monster(int id) => monsters.GetValueOrDefault(id);
+
+    public WeaponListData? Weapon(int id) => weapons.GetValueOrDefault(id);
+
+    public SummonListData? Summon(int id) => summons.GetValueOrDefault(id);
+}

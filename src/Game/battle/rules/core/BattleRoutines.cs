@@ -1,0 +1,106 @@
+using System.Collections;
+
+namespace QuorKaltrix.Battle;
+
+/// <summary>A running battle routine; yield it from another routine to wait for its end.</summary>
+public sealed class BattleRoutine
+{
+    internal readonly List<IEnumerator> stack = new(2);
+
+    internal BattleRoutine(IEnumerator routine) => stack.Add(routine);
+
+    public bool IsDone { get; internal set; }
+}
+
+/// <summary>
+/// Runs the battle's frame routines in the order they were started: the first step inside
+/// <see cref="Start"/>, later steps once per frame. A routine yields null for the next frame, a
+/// nested routine to run it in place, or a started <see cref="BattleRoutine"/> to wait for its end.
+/// </summary>
+public sealed class BattleRoutines
+{
+    private readonly List<BattleRoutine> _running = new(64);
+    private readonly List<BattleRoutine> _started = new(16);
+    private bool _stepping;
+
+    public int Count => _running.Count + _started.Count;
+
+    public BattleRoutine Start(IEnumerator routine)
+    {
+        var handle = new BattleRoutine(routine);
+        Advance(handle);
+        if (!handle.IsDone)
+        {
+            (_stepping ? _started : _running).Add(handle);
+        }
+        return handle;
+    }
+
+    /// <summary>Resumes every routine once; routines started meanwhile first run next frame.</summary>
+    public void Step()
+    {
+        _stepping = true;
+        try
+        {
+            for (var i = 0; i < _running.Count; i++)
+            {
+                var routine = _running[i];
+                if (!routine.IsDone && IsReady(routine)) Advance(routine);
+            }
+        }
+        finally
+        {
+            _stepping = false;
+        }
+        _running.RemoveAll(static r => r.IsDone);
+        if (_started.Count > 0)
+        {
+            foreach (var routine in _started)
+            {
+                if (!routine.IsDone) _running.Add(routine);
+            }
+            _started.Clear();
+        }
+    }
+
+    public void StopAll()
+    {
+        foreach (var routine in _running) routine.IsDone = true;
+        foreach (var routine in _started) routine.IsDone = true;
+        _running.Clear();
+        _started.Clear();
+    }
+
+    private static bool IsReady(BattleRoutine routine) =>
+        routine.stack[^1].Current is not BattleRoutine other || other.IsDone;
+
+    private static void Advance(BattleRoutine routine)
+    {
+        while (!routine.IsDone)
+        {
+            var top = routine.stack[^1];
+            if (!top.MoveNext())
+            {
+                routine.stack.RemoveAt(routine.stack.Count - 1);
+                if (routine.stack.Count == 0)
+                {
+                    routine.IsDone = true;
+                    return;
+                }
+                continue;
+            }
+            switch (top.Current)
+            {
+                case BattleRoutine { IsDone: true }:
+                    continue;
+                case BattleRoutine:
+                    return;
+                case IEnumerator nested:
+                    routine.stack.Add(nested);
+                    continue;
+                default:
+                    return;
+            }
+        }
+    }
+}

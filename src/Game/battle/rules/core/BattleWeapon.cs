@@ -1,0 +1,30 @@
+namespace QuorKaltrix.Battle;
+
+/// <summary>The weapon values a battle character fights with: attack and the two abilities (status type and value).</summary>
+public sealed class BattleWeapon
+{
+    public int attack;
+    public int ability1;
+    public int ability1Value;
+    public int ability2;
+    public int ability2Value;
+
+    public void Clear()
+    {
+        attack = 0;
+        ability1 = 0;
+        ability1Value = 0;
+        ability2 = 0;
+        ability2Value = 0;
+    }
+}
+
+/// <summary>The summon values the pacts and summon statuses read: two skills with their strengthened values, four pacts with theirs.</summary>
+public sealed class BattleSummonValues
+{
+    public int[] skillIds = new int[2];
+    public int[] statusAfterValue = new int[2];
+    public float[] damageAfterValue = new float[2];
+    public int[] treatyIds = new int[4];
+    public float[] riseAfterValue = new float[4];
+}

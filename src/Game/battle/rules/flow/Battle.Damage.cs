@@ -1,0 +1,179 @@
+using QuorKaltrix.MasterData;
+
+namespace QuorKaltrix.Battle;
+
+/// <summary>Every loss and gain of HP on the field, the berserk phases, endurance, waking and the sweep of the fallen.</summary>
+public sealed partial class Battle
+{
+    /// <summary>Applies one hit; true when it killed the character.</summary>
+    public bool Damage(BattleCharaObj obj, int damage, bool critical, bool element, bool elementWeak, bool skill, bool poison,
+        BattleCharaObj? self, bool kaltrix, bool summon, bool burstSummon)
+    {
+        var kaltrixHit = kaltrix && (self is null || !self.IsMonster);
+        if (obj.IsUnit) manager.LinkStockAdd(5);
+        var d = DamageCutAbility(obj, damage, summon);
+        if (manager.isTutorial)
+        {
+            d = summon ? obj.chara.hpMax : skill ? BattleUtils.Variability(manager, (int)(obj.chara.hpMax * 0.8f)) : d;
+        }
+        if (!kaltrixHit) DamageNumber(obj, d, critical, element, elementWeak);
+        if (d >= 1 && !kaltrixHit) manager.view.Sound(critical ? "DamageCritical" : "Damage", false);
+        obj.chara.hp -= d;
+        if (manager.isTutorial && obj.chara.hp < 1) obj.chara.hp = 1;
+        if (manager.IsUnionOrRaid && obj.IsMonster && !poison && !burstSummon) manager.saveQB.givenDamage += d;
+        BerserkCheck(obj, false);
+        EndureAbility(obj);
+        bool dead;
+        if (obj.chara.hp < 1)
+        {
+            dead = DeadChara(obj, false, skill, self);
+        }
+        else
+        {
+            dead = false;
+            if (d >= 1) manager.view.PlayMotion(obj, summon || kaltrixHit || critical ? "criticalDamage" : "damage");
+        }
+        WakeUpCheck(obj, d, poison);
+        manager.saveQB.enemyTarget = manager.target.index;
+        return dead;
+    }
+
+    private void DamageNumber(BattleCharaObj obj, int d, bool critical, bool element, bool elementWeak)
+    {
+        var kind = elementWeak ? BattleNumberKind.RESIST : element ? BattleNumberKind.WEAK : BattleNumberKind.NORMAL;
+        manager.view.Number(obj, d, kind, critical);
+    }
+
+    /// <summary>Shield, then evasion (a summon hit is never evaded).</summary>
+    public int DamageCutAbility(BattleCharaObj obj, int damage, bool summon)
+    {
+        var d = manager.ability.Shield(obj, damage);
+        var c = obj.chara;
+        var evasion = summon ? 0 : c.evasionPercent + c.buffParam.evasion + c.buffParam.evasionSummon - c.debuffParam.evasion - c.debuffParam.evasionSummon;
+        if (BattleUtils.RandomInt(manager, 0, 100, "Evasion") < evasion)
+        {
+            manager.view.Sound("Evasion", false);
+            return 0;
+        }
+        return d;
+    }
+
+    /// <summary>Starts the next due berserk phase of a breakable monster; at most one per call.</summary>
+    public void BerserkCheck(BattleCharaObj obj, bool isUnion)
+    {
+        if (!obj.IsMonster || obj.mdata is not { bb_flag: true } data) return;
+        var monster = obj.chara.monster;
+        for (var phase = 0; phase < BattleClass.Monster.BerserkStageCount; phase++)
+        {
+            if (data.GetBskTime(phase) <= 0 || monster.berserkFlagArray[phase]) continue;
+            if (!isUnion && obj.chara.hp > BattleUtils.Percent(obj.chara.hpMax, data.GetBskHpPercent(phase))) continue;
+            for (var i = 0; i < 4; i++)
+            {
+                switch ((MonsterBBParam.StatusType)data.GetBskStatusType(phase, i))
+                {
+                    case MonsterBBParam.StatusType.DEBUFF_AILMENT_CLEAR:
+                        BattleStatus.DebuffClear(obj);
+                        break;
+                    case MonsterBBParam.StatusType.HP_HEAL:
+                        BattleUtils.SEHeal(manager);
+                        Heal(obj, data.GetBskPercent(phase, i), false);
+                        break;
+                    case MonsterBBParam.StatusType.SKILL_READY:
+                        var slot = data.GetBskParam(phase, i);
+                        if (slot is >= 0 and < 10 && data.GetSkillId(slot) > 0) monster.coolTimeArray[slot] = data.GetSkillCt(slot);
+                        break;
+                    case MonsterBBParam.StatusType.SKILL_ALL_READY:
+                        for (var s = 0; s < 10; s++)
+                        {
+                            if (data.GetSkillId(s) > 0) monster.coolTimeArray[s] = data.GetSkillCt(s);
+                        }
+                        break;
+                }
+            }
+            if (monster.berserkMode.state == BattleClass.Mode.State.NONE)
+            {
+                monster.berserkMode.state = BattleClass.Mode.State.REQUEST;
+                manager.view.Sound("Berserk", true);
+            }
+            monster.berserkFlagArray[phase] = true;
+            monster.berserkIndex = phase;
+            manager.saveQB.enemyTarget = manager.target.index;
+            return;
+        }
+    }
+
+    public void EndureAbility(BattleCharaObj obj)
+    {
+        var c = obj.chara;
+        var entries = c.status.buffStatusArray;
+        var index = entries.StatusCheck((int)SkillParam.StatusType.HP1);
+        if (c.hp < 1 && index != -1)
+        {
+            var entry = entries.Get(index);
+            manager.view.Word(obj, "HP1耐えた!");
+            var chance = entry.isSummonSkill ? c.buffParam.hp1Summon : c.buffParam.hp1;
+            if (BattleUtils.RandomInt(manager, 0, 100, "EndureStatus") < chance)
+            {
+                c.hp = 1;
+                entry.RemoveRequest();
+            }
+        }
+        manager.ability.Hp1(obj);
+    }
+
+    public bool DeadChara(BattleCharaObj obj, bool ret, bool skill, BattleCharaObj? self)
+    {
+        obj.chara.hp = 0;
+        if (!obj.specialModel) manager.view.PlayMotion(obj, "criticalDamage");
+        if (obj.IsMonster) manager.view.Sound("Destroy", false);
+        if (skill && obj.IsMonster) manager.saveQB.mission.isSkillEnd = true;
+        return true;
+    }
+
+    public void WakeUpCheck(BattleCharaObj obj, int d, bool poison)
+    {
+        if (d < 1 || poison || !obj.IsAlive()) return;
+        var entries = obj.chara.status.buffStatusArray;
+        var index = entries.StatusCheck((int)SkillParam.StatusType.SLEEP);
+        if (index == -1) return;
+        var entry = entries.Get(index);
+        var chance = BattleUtils.FindSkill(manager, entry.skillId).GetPercent(entry.statusIndex);
+        if (BattleUtils.RandomInt(manager, 0, 100, "WakeUp") < chance)
+        {
+            manager.view.Word(obj, "目を覚ました!");
+            entry.RemoveRequest();
+            manager.view.PlayMotion(obj, "idle");
+        }
+    }
+
+    public void Heal(BattleCharaObj obj, int heal, bool critical)
+    {
+        manager.view.Number(obj, heal, BattleNumberKind.HEAL, critical);
+        var c = obj.chara;
+        c.hp += heal;
+        if (c.hp >= c.GetHpMax()) c.hp = c.GetHpMax();
+    }
+
+    /// <summary>Starts the death routine of every fallen character that has not begun it.</summary>
+    public void Dead()
+    {
+        foreach (var c in Units) DeadOne(c);
+        foreach (var c in Monsters) DeadOne(c);
+    }
+
+    private void DeadOne(BattleCharaObj c)
+    {
+        if (c.chara.masterId == 0 || c.IsAlive() || c.chara.deadEffect || !CheckDeadUnionMonster(c)) return;
+        manager.StartCoroutine(c.CoDead());
+        CheckDie(true, c);
+    }
+
+    public bool CheckDeadUnionMonster(BattleCharaObj c) => !(manager.IsUnionOrRaid && c.IsMonster && !manager.unionSuccess);
+
+    public void CheckDie(bool die, BattleCharaObj target)
+    {
+        if (!die) return;
+        if (target.IsUnit) manager.saveQB.mission.isDie = true;
+        else if (manager.target.index == target.selfIndex) manager.target.Next();
+    }
+}

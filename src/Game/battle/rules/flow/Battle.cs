@@ -1,0 +1,301 @@
+using System.Collections;
+using QuorKaltrix.MasterData;
+
+namespace QuorKaltrix.Battle;
+
+/// <summary>
+/// The battle's flow controller for a wave being fought: the frame loop with its attack and skill
+/// queues, normal attacks, every loss and gain of HP, deaths and the target of a normal attack.
+/// </summary>
+public sealed partial class Battle(BattleManager manager)
+{
+    public readonly BattleManager manager = manager;
+    public readonly List<BattleClass.AttackObj> attackObjList = new(32);
+    public readonly List<BattleClass.SkillObj> skillObjList = new(8);
+    public float attackInterval = 0.3f;
+    public float skillInterval = 0.3f;
+    public bool activeTimePause;
+    public bool mainLoop;
+    public bool _win;
+    public bool _end;
+
+    /// <summary>The automatic skill use setting.</summary>
+    public bool skillAuto;
+
+    /// <summary>Called with the outcome when the wave is decided.</summary>
+    public Action<bool, bool> onEnd = static (_, _) => { };
+
+    /// <summary>The outcome of the last decided wave; null while it is being fought.</summary>
+    public bool? result;
+
+    private BattleCharaObj[] Units => manager.unitCharaObjArray;
+
+    private BattleCharaObj[] Monsters => manager.monsterCharaObjArray;
+
+    /// <summary>Every character of the field, units then monsters.</summary>
+    public IEnumerable<BattleCharaObj> CharaObjList => Units.Concat(Monsters);
+
+    public IEnumerator CoMainLoop()
+    {
+        _win = false;
+        _end = false;
+        result = null;
+        var resumeHp0 = false;
+        manager.gamePause = false;
+        mainLoop = true;
+        manager.saveQB.waveFinish = false;
+        attackObjList.Clear();
+        skillObjList.Clear();
+        foreach (var c in Units) if (c.IsAlive()) c.startFlag = true;
+        foreach (var c in Monsters) if (c.IsAlive()) c.startFlag = true;
+        if (manager.saveQB.wave <= 1) manager.target.Set(manager.target.index);
+        else manager.target.Next();
+        if (!manager.isTutorial) TimeLeap(1.4f);
+        var saveCount = 190;
+        while (mainLoop)
+        {
+            if (!manager.IsPause) saveCount++;
+            if (saveCount >= 200)
+            {
+                manager.SavePoint();
+                saveCount = 0;
+            }
+            Dead();
+            manager.isMonsterAnnihilation = BattleUtils.CheckAnnihilation(Monsters);
+            yield return CoQuickEntry();
+            yield return null;
+            if (manager.IsSummonPlay) continue;
+            if (BattleUtils.IsWaveEnd(Monsters))
+            {
+                _win = true;
+                break;
+            }
+            if (BattleUtils.IsWaveEnd(Units))
+            {
+                _win = false;
+                break;
+            }
+        }
+        mainLoop = false;
+        while (_win && DropWait() > 0) yield return null;
+        End(_win, resumeHp0);
+    }
+
+    private void End(bool win, bool resumeHp0)
+    {
+        manager.gamePause = true;
+        result = win;
+        if (win && manager.saveQB.wave >= manager.waveCount)
+        {
+            manager.saveQB.state = QuorKaltrix.Core.SaveQuestBattle.State.FINISH;
+            manager.saveQB.resultReq = true;
+            manager.SavePoint();
+        }
+        onEnd(win, resumeHp0);
+    }
+
+    /// <summary>Boxes of all monsters that have not landed yet.</summary>
+    public int DropWait()
+    {
+        var count = 0;
+        foreach (var m in Monsters)
+        {
+            foreach (var wait in m.tresureBox.waitArray) if (wait) count++;
+        }
+        return count;
+    }
+
+    private bool IsMenuPause => manager.menuPause && !manager.IsUnionOrRaid;
+
+    public IEnumerator CoQuickEntry()
+    {
+        if (manager.IsSummonPlay) yield break;
+        yield return CoSkillAuto();
+        if (attackObjList.Count == 0)
+        {
+            yield return CoSkillList();
+            yield break;
+        }
+        while (attackObjList.Count > 0)
+        {
+            if (manager.IsSummonPlay || IsMenuPause)
+            {
+                yield return null;
+                continue;
+            }
+            yield return CoSkillAuto();
+            yield return CoSkillList();
+            if (attackObjList.Count == 0) yield break;
+            var attack = attackObjList[0];
+            attackObjList.RemoveAt(0);
+            var self = attack.selfCharaObj;
+            var target = attack.targetCharaObj;
+            if (self.IsUnit && manager.target.index != -1) target = Monsters[manager.target.index];
+            if (!AliveCheck(self, target))
+            {
+                yield return null;
+                continue;
+            }
+            activeTimePause = true;
+            manager.StartCoroutine(CoAttack(self, target, false));
+            yield return manager.Wait(attackInterval);
+            activeTimePause = false;
+            Dead();
+        }
+    }
+
+    public IEnumerator CoSkillAuto()
+    {
+        if (!skillAuto) yield break;
+        foreach (var unit in Units)
+        {
+            if (!unit.IsAlive() || BattleUtils.IsSkillNG(unit.chara) || manager.IsSummonPlay) continue;
+            if (!unit.waitMark) RequestSkill(unit);
+        }
+    }
+
+    /// <summary>Queues a unit's skill as a tap on its card does: only with a full gauge and no skill of it in use.</summary>
+    public bool RequestSkill(BattleCharaObj unit)
+    {
+        if (!unit.IsAlive() || unit.chara.skill.gaugeTime < 100f || unit.chara.skill.entry || unit.waitMark) return false;
+        unit.waitMark = true;
+        skillObjList.Add(new BattleClass.SkillObj(unit, manager.target.index));
+        return true;
+    }
+
+    public IEnumerator CoSkillList()
+    {
+        if (skillObjList.Count == 0)
+        {
+            yield return CoSkillMonster();
+            yield break;
+        }
+        while (true)
+        {
+            while (IsMenuPause) yield return null;
+            yield return CoSkillMonster();
+            if (skillObjList.Count == 0)
+            {
+                yield return CoSkillMonster();
+                yield break;
+            }
+            var request = skillObjList[0];
+            skillObjList.RemoveAt(0);
+            var unit = request.selfCharaObj;
+            if (!unit.IsAlive())
+            {
+                unit.waitMark = false;
+                continue;
+            }
+            if (BattleUtils.IsSkillNG(unit.chara))
+            {
+                unit.waitMark = false;
+                manager.view.Card(unit, "waitHide");
+                yield return null;
+                continue;
+            }
+            activeTimePause = true;
+            unit.chara.skill.entry = true;
+            manager.view.Card(unit, "wait");
+            yield return manager.StartCoroutine(manager.skill.Coroutine(unit.selfIndex, Units, request.targetIndex, Monsters, -1));
+            yield return manager.Wait(skillInterval);
+            if (unit.skillTargetEmpty)
+            {
+                var index = manager.target.index;
+                if (index != -1 && !Monsters[index].IsAlive()) manager.target.Next();
+                unit.skillTargetEmpty = false;
+            }
+            activeTimePause = false;
+            Dead();
+        }
+    }
+
+    public IEnumerator CoSkillMonster()
+    {
+        foreach (var monster in Monsters)
+        {
+            if (!monster.IsAlive() || !monster.chara.skill.entry || monster.chara.skill.play) continue;
+            var unitIndex = UnitTargetIdx(monster.selfIndex);
+            if (unitIndex == -1) continue;
+            activeTimePause = true;
+            yield return manager.StartCoroutine(manager.skill.Coroutine(monster.selfIndex, Monsters, unitIndex, Units, -1));
+            activeTimePause = false;
+            Dead();
+            yield break;
+        }
+    }
+
+    /// <summary>Advances every living character's timer by the smallest time left when that is above the limit, so the first action falls due at once.</summary>
+    public void TimeLeap(float limit)
+    {
+        var least = float.MaxValue;
+        foreach (var c in CharaObjList)
+        {
+            if (!c.IsAlive()) continue;
+            least = MathF.Min(least, c.chara.atb.timeMax - c.chara.atb.time);
+        }
+        if (least == float.MaxValue || least <= limit) return;
+        foreach (var c in CharaObjList)
+        {
+            if (c.IsAlive()) c.chara.atb.time += least;
+        }
+    }
+
+    /// <summary>The target of a normal attack: a monster draws a unit by hate, a unit takes the marked monster.</summary>
+    public BattleCharaObj? GetTargetChara(BattleCharaObj self)
+    {
+        if (self.IsMonster)
+        {
+            var slot = UnitTargetIdx(self.selfIndex);
+            return slot == -1 ? null : Units[slot];
+        }
+        return MarkedMonster();
+    }
+
+    /// <summary>The marked monster; a dead one moves the mark on first. Null when nothing is marked or left.</summary>
+    public BattleCharaObj? MarkedMonster()
+    {
+        var index = manager.target.index;
+        if (index == -1) return null;
+        if (!Monsters[index].IsAlive())
+        {
+            index = manager.target.Next();
+            if (index == -1) return null;
+        }
+        return Monsters[index];
+    }
+
+    /// <summary>Upper bound of one hate weight, so that a thousand times the sum of six stays within 32 bits.</summary>
+    public const int MaxHateWeight = 300_000;
+
+    /// <summary>The unit the monster in the slot attacks, drawn with the units' hate toward it as weights; -1 when no unit lives.</summary>
+    public int UnitTargetIdx(int selfIndex)
+    {
+        long total = 0;
+        foreach (var unit in Units)
+        {
+            if (unit.IsAlive()) total += HateWeight(unit, selfIndex);
+        }
+        if (total == 0) return -1;
+        var r = BattleUtils.RandomInt(manager, 0, (int)(total * Xol.Gacha.K), "UnitTargetIdx");
+        long running = 0;
+        foreach (var unit in Units)
+        {
+            if (!unit.IsAlive()) continue;
+            running += HateWeight(unit, selfIndex);
+            if (r < running * Xol.Gacha.K) return unit.selfIndex;
+        }
+        return -1;
+    }
+
+    private static int HateWeight(BattleCharaObj unit, int monsterIndex) => Math.Clamp(unit.chara.hateArray[monsterIndex], 1, MaxHateWeight);
+
+    public void QueueAttack(BattleCharaObj self, BattleCharaObj target) => attackObjList.Add(new BattleClass.AttackObj(self, target));
+
+    public bool AliveCheck(BattleCharaObj? self, BattleCharaObj? target)
+    {
+        if (self is null || target is null || !self.IsAlive()) return false;
+        if (target.IsAlive()) return true;
+        return GetTargetChara(self) is { } other && other.IsAlive();
+    }
+}

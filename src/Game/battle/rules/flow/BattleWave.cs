@@ -1,0 +1,153 @@
+using System.Collections;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Unit;
+
+namespace QuorKaltrix.Battle;
+
+/// <summary>
+/// Puts a party and a wave on the field and opens the wave: the least of the battle start and the
+/// wave set-up that the rules need to fight a wave to its end (the scene, assets and HUD come with the flow).
+/// </summary>
+public sealed class BattleWave(BattleManager manager)
+{
+    public readonly BattleManager manager = manager;
+
+    /// <summary>Loads the six deck slots and builds the units' parameters once, at a fresh battle start.</summary>
+    public void SetUpUnits(IReadOnlyList<UserUnit?> deck, IReadOnlyList<(int masterId, int arousal)> summons)
+    {
+        var save = manager.saveQB;
+        for (var k = 0; k < 2; k++)
+        {
+            var (masterId, arousal) = k < summons.Count ? summons[k] : (0, 0);
+            save.summon.masterIdArray[k] = masterId;
+            save.summon.arousalArray[k] = arousal;
+            save.summon.timeArray[k] = manager.master.Summon(masterId)?.summon_time ?? 0f;
+        }
+        for (var slot = 0; slot < BattleManager.UnitCount; slot++)
+        {
+            var obj = manager.unitCharaObjArray[slot];
+            obj.Clear();
+            var chara = obj.chara;
+            chara.Clear();
+            var unit = slot < deck.Count ? deck[slot] : null;
+            if (unit is null || unit.masterId == 0) continue;
+            manager.rules.SetParamCharaBattle(chara, unit.masterId, unit.exp, unit.limit, unit.technic);
+            chara.charaType = BattleClass.CharaType.UNIT;
+            chara.abilityId = unit.abilityId;
+            BattleUtils.SetParamEx(manager, chara, new UserUnitAbility(unit.abilityLv));
+            chara.weaponMasterId = unit.weaponMasterId;
+            chara.strVal = unit.strVal;
+            chara.accessoryMasterId = unit.accessoryMasterId;
+            manager.rules.SetParamWeapon(obj.weapon, unit.weaponMasterId, unit.strVal, unit.weaponAbilityNo);
+            BindUnit(obj);
+        }
+        var values = new BattleSummonValues?[2];
+        for (var k = 0; k < 2; k++)
+        {
+            var (masterId, arousal) = k < summons.Count ? summons[k] : (0, 0);
+            if (masterId <= 0) continue;
+            values[k] = new BattleSummonValues();
+            manager.rules.SetParamSummon(values[k]!, masterId, arousal);
+        }
+        BattleUtils.BaseUnitParam(manager, manager.unitCharaObjArray, values);
+        foreach (var obj in manager.unitCharaObjArray)
+        {
+            if (obj.chara.masterId == 0) continue;
+            var gauge = obj.chara.skill.gaugeTime + BattleUtils.RandomInt(manager, 0, 30, "SkillGaugeStart");
+            obj.chara.skill.gaugeTime = Math.Clamp(gauge, 0f, 100f);
+        }
+    }
+
+    private void BindUnit(BattleCharaObj obj)
+    {
+        var data = manager.master.Unit(obj.chara.masterId);
+        obj.udata = data;
+        obj.element = data?.element ?? ElementParam.Element.NONE;
+        obj.job = data?.job ?? UnitParam.Job.Knight;
+        obj.charaName = data?.unit_name ?? "";
+        obj.identificationName = data?.identification_name ?? "";
+        if (obj.chara.skill.id == 0) obj.chara.skill.id = data?.skill1 ?? 0;
+    }
+
+    /// <summary>Places a fresh wave's monsters, builds their parameters, resets hate and gives the boxes of the drop list.</summary>
+    public void SetUpWave(QuestWaveData wave, int waveNumber, string? dropJson)
+    {
+        manager.saveQB.wave = waveNumber;
+        for (var slot = 0; slot < BattleManager.MonsterCount; slot++)
+        {
+            var obj = manager.monsterCharaObjArray[slot];
+            obj.Clear();
+            obj.chara.Clear();
+            var id = wave.GetMonsterID(slot);
+            if (id == 0) continue;
+            obj.chara.masterId = id;
+            obj.chara.lv = wave.GetMonsterLevel(slot);
+            obj.chara.charaType = BattleClass.CharaType.MONSTER;
+            obj.monsterWork.bossFlag = wave.GetMonsterBossFlag(slot) == 1;
+        }
+        BattleUtils.BaseMonsterParam(manager, manager.monsterCharaObjArray);
+        foreach (var obj in manager.monsterCharaObjArray)
+        {
+            if (obj.chara.masterId == 0) continue;
+            var data = obj.mdata;
+            obj.element = data?.element ?? ElementParam.Element.NONE;
+            obj.job = data?.job ?? UnitParam.Job.Knight;
+            obj.charaName = data?.name ?? "";
+            BattleUtils.InitHateMonster(obj);
+            var start = BattleUtils.RandomInt(manager, 0, 3, "MonsterCoolTimeStart");
+            obj.chara.monster.coolTime = (data?.cool_time ?? 0f) * start / 2f;
+        }
+        foreach (var unit in manager.unitCharaObjArray)
+        {
+            if (unit.chara.masterId != 0) BattleUtils.InitHate(manager, unit);
+        }
+        manager.target.FootMarker(manager.monsterCharaObjArray);
+        BattleUtils.ParseDrop(dropJson, manager.monsterCharaObjArray, waveNumber);
+    }
+
+    /// <summary>The wave opening: first attacks, the save point, the mark, the characters started; then the wave's loop.</summary>
+    public IEnumerator CoStartWave()
+    {
+        var save = manager.saveQB;
+        foreach (var unit in manager.unitCharaObjArray)
+        {
+            if (unit.IsAlive()) manager.ability.FirstAttack(unit);
+        }
+        save.resumeReq = true;
+        save.state = QuorKaltrix.Core.SaveQuestBattle.State.BATTLE;
+        manager.SavePoint();
+        if (save.wave <= 1)
+        {
+            foreach (var m in manager.monsterCharaObjArray)
+            {
+                if (!m.IsAlive()) continue;
+                manager.target.Set(m.selfIndex);
+                break;
+            }
+        }
+        foreach (var unit in manager.unitCharaObjArray)
+        {
+            unit.StartWaveUnit(false);
+            unit.Resume();
+        }
+        foreach (var monster in manager.monsterCharaObjArray)
+        {
+            monster.StartWaveMonster();
+            monster.Resume();
+            monster.isInitSkill = false;
+        }
+        yield return manager.Wait(manager.view.Cutin("BattleStart_root", null));
+        yield return manager.battle.CoMainLoop();
+    }
+
+    /// <summary>Starts the wave and steps frames until it is decided or the frame limit passes; answers the outcome.</summary>
+    public bool? Run(int maxFrames)
+    {
+        manager.StartCoroutine(CoStartWave());
+        for (var frame = 0; frame < maxFrames && manager.battle.result is null; frame++)
+        {
+            manager.Step();
+        }
+        return manager.battle.result;
+    }
+}

@@ -1,0 +1,56 @@
+using System.Globalization;
+using System.Text;
+using QuorKaltrix.Engine.Scene3D;
+
+namespace QuorKaltrix.Battle;
+
+/// <summary>
+/// The presentation of a battle without a window: motions take the lengths of the placeholder
+/// models' motions, cut-ins a fixed length, and every call is written to an event log when one is kept.
+/// </summary>
+public sealed class HeadlessPresentation(BattleClock clock) : IBattlePresentation
+{
+    public const float CutinLength = 1f;
+
+    /// <summary>The event log, one line per call with the frame number; null keeps none.</summary>
+    public StringBuilder? EventLog { get; set; }
+
+    public float PlayMotion(BattleCharaObj chara, string motion)
+    {
+        Write("motion", chara, motion);
+        return MotionLength(chara, motion);
+    }
+
+    public float MotionLength(BattleCharaObj chara, string motion) => ModelAnimator.MotionLength(motion);
+
+    public float Cutin(string name, BattleCharaObj? chara)
+    {
+        Write("cutin", chara, name);
+        return CutinLength;
+    }
+
+    public void Effect(int effectId, BattleCharaObj chara) => Write("effect", chara, effectId.ToString(CultureInfo.InvariantCulture));
+
+    public void Number(BattleCharaObj chara, int value, BattleNumberKind kind, bool critical) =>
+        Write("number", chara, string.Create(CultureInfo.InvariantCulture, $"{value} {kind}{(critical ? " critical" : "")}"));
+
+    public void Word(BattleCharaObj chara, string text) => Write("word", chara, text);
+
+    public void Log(BattleCharaObj chara, string name, string message) => Write("log", chara, name + message);
+
+    public void Sound(string key, bool loop) => Write("sound", null, key);
+
+    public void StopSound(string key) => Write("stopSound", null, key);
+
+    public void Voice(string key) => Write("voice", null, key);
+
+    public void Card(BattleCharaObj chara, string state) => Write("card", chara, state);
+
+    private void Write(string kind, BattleCharaObj? chara, string text)
+    {
+        if (EventLog is not { } log) return;
+        log.Append(clock.frame.ToString(CultureInfo.InvariantCulture)).Append(' ').Append(kind);
+        if (chara is not null) log.Append(' ').Append(chara.Tag);
+        log.Append(' ').Append(text).Append('\n');
+    }
+}

@@ -1,0 +1,45 @@
+namespace QuorKaltrix.Battle;
+
+/// <summary>How a floating number is drawn.</summary>
+public enum BattleNumberKind
+{
+    NORMAL = 0,
+    WEAK = 1,
+    RESIST = 2,
+    HEAL = 3,
+}
+
+/// <summary>
+/// What the battle rules show and play: motions, cut-ins, effects, numbers, words, log lines,
+/// sounds, voices and HUD card states. The rules wait for the lengths these report, so a headless
+/// run keeps the timing of the window.
+/// </summary>
+public interface IBattlePresentation
+{
+    /// <summary>Starts a motion of the character's model and answers its length in seconds.</summary>
+    float PlayMotion(BattleCharaObj chara, string motion);
+
+    /// <summary>The length of a motion of the character's model in seconds, 0 when it has none.</summary>
+    float MotionLength(BattleCharaObj chara, string motion);
+
+    /// <summary>Plays a cut-in and answers its length in seconds.</summary>
+    float Cutin(string name, BattleCharaObj? chara);
+
+    void Effect(int effectId, BattleCharaObj chara);
+
+    void Number(BattleCharaObj chara, int value, BattleNumberKind kind, bool critical);
+
+    /// <summary>A floating word at the character (the battle text places none; kept for the record).</summary>
+    void Word(BattleCharaObj chara, string text);
+
+    void Log(BattleCharaObj chara, string name, string message);
+
+    void Sound(string key, bool loop);
+
+    void StopSound(string key);
+
+    void Voice(string key);
+
+    /// <summary>A change of the character's HUD card or plate ("dead", "skillFull", "skillNotFull", "wait", "gray", ...).</summary>
+    void Card(BattleCharaObj chara, string state);
+}

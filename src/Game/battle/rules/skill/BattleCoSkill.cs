@@ -1,0 +1,357 @@
+using System.Collections;
+using QuorKaltrix.MasterData;
+
+namespace QuorKaltrix.Battle;
+
+/// <summary>
+/// Runs one use of one skill by one character: checks that it may still run, plays the user's
+/// motion, lands the strikes its target type names (0.1 s per looked-at slot), heals, applies its
+/// effects, moves hate and break, and empties the user's gauge.
+/// </summary>
+public sealed partial class BattleCoSkill(BattleManager manager)
+{
+    public const int PARTY_DIV_LINE = 3;
+    public const float ONE_HUNDRED_MILLI = 0.1f;
+
+    public readonly BattleManager manager = manager;
+
+    /// <summary>The values of one run, kept for its whole life.</summary>
+    private sealed class Run
+    {
+        public BattleCharaObj user = null!;
+        public BattleCharaObj target = null!;
+        public int skillId;
+        public SkillData sdata = null!;
+        public bool kaltrix;
+        public bool physical;
+        public bool critical;
+        public int damage;
+        public int damageOriginal;
+        public int damageReflection;
+        public int damageCounter;
+        public List<bool> criticalList = [];
+        public bool[] dieArray = [];
+        public bool die;
+        public bool isSwingAway;
+    }
+
+    public IEnumerator Coroutine(int selfIndex, BattleCharaObj[] selfArray, int targetIndex, BattleCharaObj[] targetArray, int kaltrixSkillId)
+    {
+        var user = selfArray[selfIndex];
+        if (targetIndex == -1)
+        {
+            user.kaltrixEntry = false;
+            yield break;
+        }
+        var run = new Run { user = user, target = targetArray[targetIndex], kaltrix = kaltrixSkillId > 0 };
+        user.skillTargetEmpty = false;
+        while (manager.IsSummonPlay) yield return null;
+        if (BattleUtils.CheckAnnihilation(targetArray))
+        {
+            user.kaltrixEntry = false;
+            StopSkill(user);
+            yield break;
+        }
+        if (kaltrixSkillId < 0)
+        {
+            run.sdata = SearchSkillId(user, out run.skillId);
+        }
+        else
+        {
+            run.skillId = kaltrixSkillId;
+            run.sdata = manager.FindSkill(kaltrixSkillId);
+        }
+        if (run.skillId == 0 || run.sdata.id == 0)
+        {
+            StopSkill(user);
+            user.kaltrixEntry = false;
+            yield break;
+        }
+        if (CheckSwingAway(user, ref run.target, targetArray, run.sdata, false))
+        {
+            user.skillTargetEmpty = true;
+            user.kaltrixEntry = false;
+            StopSkill(user);
+            yield break;
+        }
+        manager.ability.CheckSummonShortening(user);
+        if (user.IsMonster)
+        {
+            user.isSkillNotice = false;
+            user.chara.skill.play = true;
+        }
+        else if (!run.kaltrix)
+        {
+            manager.view.Sound("SkillInvocation", false);
+        }
+
+        foreach (var c in targetArray) c.tempParam.miss = false;
+        user.chara.skill.play = true;
+        CheckBuffCount(user);
+        CheckHpDamage(user, run.sdata);
+        run.criticalList = CheckCritical(user, run.target, targetArray, run.sdata);
+        if (user.IsUnit) user.chara.skill.coolTime = 1.5f;
+        if (!run.kaltrix)
+        {
+            if (CheckSwingAway(user, ref run.target, targetArray, run.sdata, false))
+            {
+                StopSkill(user);
+                yield break;
+            }
+            manager.view.PlayMotion(user, "skill");
+            yield return manager.Wait(0.4f);
+            manager.view.Cutin("SkillCutin", user);
+        }
+
+        var type = run.sdata.skill_type;
+        if (type is SkillParam.SkillType.SUPPORT or SkillParam.SkillType.SUPPORT_SELF)
+        {
+            yield return SelectCharaSupportSkill(run.sdata, user, selfArray, false);
+        }
+        else if (type is SkillParam.SkillType.PHYSICAL_ATTACK or SkillParam.SkillType.MAGIC_ATTACK)
+        {
+            run.physical = type == SkillParam.SkillType.PHYSICAL_ATTACK;
+            SwitchSkillEquipment(user, run.sdata);
+            yield return Strikes(run, targetArray);
+            yield return manager.battle.CoAttack2(user, run.target, run.damageOriginal, run.damageReflection, run.damageCounter);
+            if (run.sdata.heal_percent > 0) yield return SelectCharaSupportSkill(run.sdata, user, selfArray, false);
+        }
+
+        Status(selfIndex, selfArray, targetIndex, targetArray, run.sdata, run.skillId, null);
+        if (user.IsAlive())
+        {
+            if (user.IsMonster) BattleUtils.AddHate(user, run.target);
+            else
+            {
+                HateCalculate(user, run.target, targetArray, run.sdata);
+                Hateskill(user, run.target, selfArray, targetArray, run.sdata);
+            }
+        }
+        if (user.chara.skill.hpDamageSkill)
+        {
+            yield return manager.Wait(0.5f);
+            yield return HpDamage(user, run.sdata);
+        }
+        user.chara.skill.hpDamageSkill = false;
+        CheckQuestMission(user, run.sdata);
+
+        user.chara.skill.entry = false;
+        user.chara.skill.play = false;
+        if (kaltrixSkillId < 0 && !run.isSwingAway)
+        {
+            user.chara.skill.gaugeTime = 0f;
+            if (user.IsAlive())
+            {
+                manager.ability.RecastSkillGaugeAbility(user);
+                manager.ability.RecastZeroAbility(user);
+            }
+        }
+        if (user.IsUnit)
+        {
+            user.waitMark = false;
+            manager.view.Card(user, "waitHide");
+            manager.LinkStockAdd(20);
+        }
+    }
+
+    public void StopSkill(BattleCharaObj user)
+    {
+        user.chara.skill.entry = false;
+        user.chara.skill.play = false;
+        if (user.IsUnit)
+        {
+            user.waitMark = false;
+            manager.view.Card(user, "waitHide");
+        }
+    }
+
+    public SkillData SearchSkillId(BattleCharaObj user, out int id)
+    {
+        var skill = manager.FindSkill(user.chara.skill.id);
+        id = skill.id;
+        return skill;
+    }
+
+    public static int SwitchTargetElement(SkillData skill) => skill.target is >= SkillParam.TargetType.FIRE and <= SkillParam.TargetType.DARK ? (int)skill.target - 10 : 6;
+
+    /// <summary>True when the skill has nothing to strike; may move a unit's single target to the marked monster.</summary>
+    public bool CheckSwingAway(BattleCharaObj user, ref BattleCharaObj target, BattleCharaObj[] targetSide, SkillData skill, bool multi)
+    {
+        if (multi)
+        {
+            if (!BattleUtils.CheckAnnihilation(targetSide)) return false;
+            user.chara.skill.gaugeTime = 100f;
+            return true;
+        }
+        if (skill.skill_type is SkillParam.SkillType.SUPPORT or SkillParam.SkillType.SUPPORT_SELF) return !user.IsAlive();
+        if (user.IsMonster) return user.IsAlive() && !target.IsAlive();
+        var marked = manager.target.index;
+        if (user.IsAlive() && marked != -1)
+        {
+            if (!targetSide[marked].IsAlive()) return true;
+            if (!target.IsAlive()) target = targetSide[marked];
+            return false;
+        }
+        if (user.IsAlive() && !target.IsAlive())
+        {
+            user.chara.skill.gaugeTime = 100f;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Whether slot s of a side of length L is struck by the target type.</summary>
+    public static bool InPattern(SkillParam.TargetType type, int s, BattleCharaObj[] side) => type switch
+    {
+        SkillParam.TargetType.MULTI => true,
+        SkillParam.TargetType.MULTI_FRONT => s is >= 0 and <= 2,
+        SkillParam.TargetType.MULTI_BACK => s is >= 3 and <= 5,
+        SkillParam.TargetType.LEFT_LINE => s % 3 == 0,
+        SkillParam.TargetType.CENTER_LINE => s % 3 == 1,
+        SkillParam.TargetType.RIGHT_LINE => s % 3 == 2,
+        SkillParam.TargetType.SPLIT_LINE => s is 0 or 2 or 3 or 5,
+        SkillParam.TargetType.V1_LINE => s % 2 == 0,
+        SkillParam.TargetType.V2_LINE => s % 2 == 1,
+        >= SkillParam.TargetType.FIRE and <= SkillParam.TargetType.DARK => (int)side[s].element == (int)type - 10,
+        _ => false,
+    };
+
+    /// <summary>The slots one volley walks through: the front or back row for those patterns (the back row only where the side has one), else every slot.</summary>
+    public static (int from, int to) LookedAt(SkillParam.TargetType type, int length) => type switch
+    {
+        SkillParam.TargetType.MULTI_FRONT => (0, Math.Min(3, length)),
+        SkillParam.TargetType.MULTI_BACK => (Math.Min(3, length), Math.Min(6, length)),
+        _ => (0, length),
+    };
+
+    private static int Volleys(SkillData skill) => skill.target is >= SkillParam.TargetType.FIRE and <= SkillParam.TargetType.DARK ? 1 : skill.damage_count;
+
+    /// <summary>The critical rolls of every strike the pattern can make, volley by volley and slot by slot, before the first strike.</summary>
+    public List<bool> CheckCritical(BattleCharaObj user, BattleCharaObj target, BattleCharaObj[] targetSide, SkillData skill)
+    {
+        var list = new List<bool>();
+        if (skill.skill_type is not (SkillParam.SkillType.PHYSICAL_ATTACK or SkillParam.SkillType.MAGIC_ATTACK)) return list;
+        if (skill.target == SkillParam.TargetType.SINGLE)
+        {
+            for (var n = 0; n < skill.damage_count; n++)
+            {
+                if (user.IsAlive() && target.IsAlive()) list.Add(BattleUtils.Critical(manager, user));
+            }
+            return list;
+        }
+        if (skill.target > SkillParam.TargetType.DARK) return list;
+        var (from, to) = LookedAt(skill.target, targetSide.Length);
+        for (var n = 0; n < Volleys(skill); n++)
+        {
+            for (var s = from; s < to; s++)
+            {
+                if (InPattern(skill.target, s, targetSide)) list.Add(BattleUtils.Critical(manager, user));
+            }
+        }
+        return list;
+    }
+
+    public static bool GetCriticalList(List<bool> list, int index) => index < list.Count && list[index];
+
+    private IEnumerator Strikes(Run run, BattleCharaObj[] targetArray)
+    {
+        var skill = run.sdata;
+        var user = run.user;
+        if (skill.target == SkillParam.TargetType.SINGLE)
+        {
+            if (user.IsAlive() && run.target.IsAlive() && !run.kaltrix)
+            {
+                yield return manager.battle.CoAttackEffect(user, run.target, true, run.physical, false, run.kaltrix, skill);
+            }
+            run.isSwingAway = CheckSwingAway(user, ref run.target, targetArray, skill, false);
+            for (var n = 0; n < skill.damage_count; n++)
+            {
+                if (!user.IsAlive() || !run.target.IsAlive()) continue;
+                run.critical = GetCriticalList(run.criticalList, n);
+                CheckCriticalDamage(run, run.target);
+                run.die = ElementDamage((int)skill.element2, run.target, run.damage, run.critical, user, false, run.kaltrix);
+                yield return manager.Wait(ONE_HUNDRED_MILLI);
+            }
+            yield break;
+        }
+        if (skill.target > SkillParam.TargetType.DARK) yield break;
+        if (skill.target == SkillParam.TargetType.MULTI && !run.kaltrix) yield return manager.Wait(0.3f);
+        run.dieArray = new bool[targetArray.Length];
+        run.isSwingAway = CheckSwingAway(user, ref run.target, targetArray, skill, true);
+        var (from, to) = LookedAt(skill.target, targetArray.Length);
+        var roll = 0;
+        for (var n = 0; n < Volleys(skill); n++)
+        {
+            for (var s = from; s < to; s++)
+            {
+                if (InPattern(skill.target, s, targetArray))
+                {
+                    CheckAlive(run, targetArray, s, GetCriticalList(run.criticalList, roll));
+                    roll++;
+                }
+                yield return manager.Wait(ONE_HUNDRED_MILLI);
+            }
+        }
+    }
+
+    /// <summary>One strike of a group pattern: the damage now, the hit after the user's attack effect while the walk goes on.</summary>
+    private void CheckAlive(Run run, BattleCharaObj[] side, int slot, bool critical)
+    {
+        var c = side[slot];
+        if (!c.IsAlive() || !run.user.IsAlive() || run.dieArray[slot]) return;
+        run.critical = critical;
+        CheckCriticalDamage(run, c);
+        manager.StartCoroutine(DamageEffect(run, c, slot, run.damage, run.critical));
+    }
+
+    private IEnumerator DamageEffect(Run run, BattleCharaObj c, int slot, int damage, bool critical)
+    {
+        yield return manager.battle.CoAttackEffect(run.user, c, true, run.physical, false, run.kaltrix, run.sdata);
+        run.dieArray[slot] = ElementDamage((int)run.sdata.element2, c, damage, critical, run.user, false, run.kaltrix);
+    }
+
+    private void CheckCriticalDamage(Run run, BattleCharaObj target)
+    {
+        var p = 0;
+        for (var i = 0; i < 4; i++)
+        {
+            if (run.sdata.GetStatusType(i) == SkillParam.StatusType.PERCENTAGE_DAMAGE) p = BattleStatus.PerercentageDamage(target, run.sdata, i);
+        }
+        if (p < 1)
+        {
+            run.user.chara.skill.isSkillAttack = true;
+            run.damage = BattleUtils.DamageParam(manager, run.user, target, run.physical ? 1 : 0, run.sdata.damage_percent, run.critical, 1,
+                ref run.damageOriginal, ref run.damageReflection, ref run.damageCounter);
+            run.user.chara.skill.isSkillAttack = false;
+        }
+        else
+        {
+            run.critical = false;
+            run.damage = p;
+        }
+        target.tempParam.miss = run.damage == 0;
+    }
+
+    public bool ElementDamage(int element, BattleCharaObj target, int damage, bool critical, BattleCharaObj? user, bool summon, bool kaltrix)
+    {
+        if (element is 7 or 8 && user is not null && (int)user.element is >= 0 and <= 5) element = (int)user.element;
+        var te = (int)target.element;
+        return manager.battle.Damage(target, damage, critical, BattleUtils.IsFourWay2(element, te), BattleUtils.IsFourWay2Weak(element, te),
+            true, false, user, kaltrix, summon, false);
+    }
+
+    public void CheckQuestMission(BattleCharaObj user, SkillData skill)
+    {
+        if (!user.IsUnit) return;
+        var mission = manager.saveQB.mission;
+        if (skill.skill_type is SkillParam.SkillType.PHYSICAL_ATTACK or SkillParam.SkillType.MAGIC_ATTACK) mission.isAttackSkill = true;
+        if (skill.heal_percent > 0) mission.isHealSkill = true;
+        for (var i = 0; i < 4; i++)
+        {
+            var t = (int)skill.GetStatusType(i);
+            if (t == 0) continue;
+            if (BattleUtils.IsStatusDebuff(t)) mission.isDebuffSkill = true;
+            else if (BattleUtils.IsStatusBuffDebuff(t)) mission.isBuffSkill = true;
+        }
+    }
+}

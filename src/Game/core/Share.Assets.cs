@@ -1,0 +1,35 @@
+using QuorKaltrix.Assets;
+using QuorKaltrix.Core.Audio;
+using QuorKaltrix.Engine;
+
+namespace QuorKaltrix.Core;
+
+/// <summary>The hub's asset delivery: the data loader with its image lookup, and the loading routines.</summary>
+public sealed partial class Share
+{
+    private DataLoader? _dataloader;
+    private CoUtils? _utils;
+
+    public DataLoader dataloader => _dataloader!;
+
+    public CoUtils utils => _utils!;
+
+    private void InitAssetManagers()
+    {
+        if (_dataloader is null)
+        {
+            _dataloader = GameObject.AddComponent<DataLoader>();
+            _dataloader.hmacKey = Net.NetworkKeys.FromSettings(KeySettings.Current).HmacKey;
+            _dataloader.serverRoot = DataLoader.ContentRoot(ServerSettings.ApiHost);
+            _dataloader.sceneChanger = scene => sceneManagerOmbrel.ChangeScene(scene);
+            SoundBundles.Loader = new DataLoaderSoundBundles(_dataloader);
+        }
+        _utils ??= GameObject.AddComponent<CoUtils>();
+        if (_globalUI?.downloadProcess is { } process)
+        {
+            process.loaderFailed = () => _dataloader.IsInitialize() && _dataloader.IsError();
+            process.hubReady = Inited;
+            process.hideIndicator = () => _network?.Indicator(false);
+        }
+    }
+}

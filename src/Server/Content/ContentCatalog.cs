@@ -1,0 +1,276 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using QuorKaltrix.Assets;
+using QuorKaltrix.Engine.Assets;
+using QuorKaltrix.MasterData;
+
+namespace QuorKaltrix.Server.Content;
+
+/// <summary>
+/// Every bundle the content server holds, each with the recipe that makes its bytes: the pictures,
+/// models and sounds named from the master tables by the game's own naming rules, the layout data,
+/// the download scene's pictures, and the files of content/bundles (a file
+/// content/bundles/&lt;bundle&gt;/&lt;asset&gt;.&lt;ext&gt; becomes an asset of bundle &lt;bundle&gt;).
+/// </summary>
+public sealed class ContentCatalog
+{
+    public static readonly string[] Backgrounds = ["std_bg_01", "std_bg_02", "std_bg_03", "std_bg_04", "std_bg_05"];
+
+    /// <summary>Expressions every face bundle holds.</summary>
+    public static readonly string[] FaceExpressions = ["normal", "smile", "angry", "sad", "surprise"];
+
+    public const int DownloadPictures = 18;
+
+    private readonly SortedDictionary<string, Func<byte[]>> recipes = new(StringComparer.Ordinal);
+    private readonly HashSet<string> first = new(StringComparer.Ordinal);
+
+    public IReadOnlyDictionary<string, Func<byte[]>> Recipes => recipes;
+
+    /// <summary>The bundles the first batch download fetches: what the title, the tutorial and the home page need.</summary>
+    public IReadOnlySet<string> FirstBatch => first;
+
+    public static ContentCatalog Build(CSVAccessor db, string? bundlesFolder, PlaceholderPainter painter)
+    {
+        var catalog = new ContentCatalog();
+        catalog.AddImages(db, painter);
+        catalog.AddModels(db);
+        catalog.AddSounds(db);
+        catalog.AddLayouts(db);
+        if (bundlesFolder is not null && Directory.Exists(bundlesFolder)) catalog.AddFiles(bundlesFolder);
+        return catalog;
+    }
+
+    private void Add(string name, Func<byte[]> recipe, bool isFirst = false)
+    {
+        if (!BundleNameRules.IsSafe(name)) return;
+        recipes[name] = recipe;
+        if (isFirst) first.Add(name);
+    }
+
+    private void AddImages(CSVAccessor db, PlaceholderPainter painter)
+    {
+        var units = db.GetUnitListDataTable().Values.ToList();
+        Atlas(units.GroupBy(u => AssetNames.UnitIcon(u)), u => u.id, u => painter.Icon("unit" + u.id, PlaceholderPainter.Figure.Person, (int)u.rarity, u.unit_name));
+        foreach (var unit in units)
+        {
+            Add(AssetNames.UnitBody(unit.id), Texture(AssetNames.D4(unit.id), () => painter.Body("unit" + unit.id, PlaceholderPainter.Figure.Person, (int)unit.rarity, unit.unit_name)), isFirst: true);
+            foreach (var face in new[] { AssetNames.UnitFace(unit) })
+            {
+                var faceName = AssetNames.AdvFaceName(unit.identification_name);
+                Add(face, () => FaceBundle(face, faceName, painter));
+            }
+        }
+        var summons = db.GetSummonListDataTable().Values.ToList();
+        Atlas(summons.GroupBy(s => AssetNames.SummonIcon(s)), s => s.id, s => painter.Icon("summon" + s.id, PlaceholderPainter.Figure.Beast, (int)s.rarity, s.summon_name));
+        foreach (var summon in summons)
+            Add(AssetNames.SummonBody(summon.id), Texture(AssetNames.D4(summon.id), () => painter.Body("summon" + summon.id, PlaceholderPainter.Figure.Beast, (int)summon.rarity, summon.summon_name)), isFirst: true);
+        var weapons = db.GetWeaponListDataTable().Values.ToList();
+        Atlas(weapons.GroupBy(w => AssetNames.WeaponIcon(w)), w => w.id, w => painter.Icon("weapon" + w.id, PlaceholderPainter.Figure.Blade, (int)w.rarity, w.name));
+        foreach (var weapon in weapons)
+            Add(AssetNames.WeaponBody(weapon.id), Texture(AssetNames.D4(weapon.id), () => painter.Body("weapon" + weapon.id, PlaceholderPainter.Figure.Blade, (int)weapon.rarity, weapon.name)));
+        var accessories = db.GetAccessoryListDataTable().Values.ToList();
+        Atlas(accessories.GroupBy(a => AssetNames.AccessoryIcon(a)), a => a.id, a => painter.Icon("accessory" + a.id, PlaceholderPainter.Figure.Gem, (int)a.rarity, a.name));
+        foreach (var accessory in accessories)
+            Add(AssetNames.AccessoryBody(accessory.id), Texture(AssetNames.D4(accessory.id), () => painter.Body("accessory" + accessory.id, PlaceholderPainter.Figure.Gem, (int)accessory.rarity, accessory.name)));
+        var materials = db.GetMaterialListDataTable().Values.ToList();
+        Atlas(materials.GroupBy(m => AssetNames.MaterialIcon(m)), m => m.id, m => painter.Icon("material" + m.id, PlaceholderPainter.Figure.Crystal, (int)m.rarity, m.name));
+        foreach (var material in materials)
+            Add(AssetNames.MaterialBody(material.id), Texture(AssetNames.D4(material.id), () => painter.Body("material" + material.id, PlaceholderPainter.Figure.Crystal, (int)material.rarity, material.name)));
+        var items = db.GetItemListDataTable().Values.ToList();
+        Atlas(items.GroupBy(i => AssetNames.ItemIcon(i)), i => i.id, i => painter.Icon("item" + i.id, PlaceholderPainter.Figure.Potion, 0, i.name));
+        foreach (var item in items)
+            Add(AssetNames.ItemBody(item.id), Texture(AssetNames.D4(item.id), () => painter.Body("item" + item.id, PlaceholderPainter.Figure.Potion, 0, item.name)));
+
+        foreach (var bg in Backgrounds) Add(AssetNames.Background(bg), Texture(bg, () => painter.Background(bg)), isFirst: true);
+        foreach (var tips in db.GetTipsBgDataTable().Values)
+            Add(AssetNames.TipsBackground(tips.asset_name), () => new BundleBuilder(tips.asset_name).AddTexture(tips.asset_name, painter.Background("tips" + tips.asset_name)).Build(), isFirst: true);
+        foreach (var degree in db.GetDegreeDataTable().Values)
+            Add(AssetNames.Degree(degree), Texture(degree.asset_name, () => painter.Banner("degree" + degree.asset_name, degree.desc, 400, 80)));
+        foreach (var help in db.GetHelpDataTable().Values)
+        {
+            foreach (var banner in help.GetBannersName()) Add(AssetNames.HelpBanner(banner), Texture(banner, () => painter.Banner("help" + banner, "ヘルプ")));
+        }
+        foreach (var link in db.GetLinkCollectionDataTable().Values)
+            Add(AssetNames.LinkBanner(link.banner_name), Texture(link.banner_name, () => painter.Banner("link" + link.banner_name, "リンク")));
+        foreach (var banner in db.GetEventBannerDataTable().Values)
+            Add(AssetNames.InfoBanner(banner.id), Texture(AssetNames.D4(banner.id), () => painter.Banner("info" + banner.id, "お知らせ")), isFirst: true);
+        foreach (var union in db.GetUnionScheduleListDataTable().Values.SelectMany(s => s.unionIds).Distinct())
+            Add(AssetNames.UnionStage(union), Texture(AssetNames.D4(union), () => painter.Banner("union" + union, "ユニオンバトル")));
+        var series = db.GetStampSeriesDataTable();
+        foreach (var stamp in db.GetStampDataTable().Values)
+        {
+            if (!series.TryGetValue(stamp.series_list_id, out var owner)) continue;
+            var folder = AssetNames.StampFolder(owner.series_id, stamp.sub_stamp_id);
+            var asset = stamp.PictureName(owner);
+            Add(AssetNames.Stamp(folder), Texture(asset, () => painter.Icon("stamp" + asset, PlaceholderPainter.Figure.Person, 3, stamp.stamp_name, 150)));
+        }
+        for (var n = 1; n <= DownloadPictures; n++)
+        {
+            var number = n;
+            var unit = units.Count > 0 ? units[(n - 1) % units.Count] : null;
+            Add(AssetNames.DownloadPicture("chara", n), Texture(AssetNames.D4(n), () => painter.Body("download" + number, PlaceholderPainter.Figure.Person, (int)(unit?.rarity ?? 0), "", 400, 600)));
+            if (n < DownloadPictures)
+                Add(AssetNames.DownloadPicture("serif", n), Texture(AssetNames.D4(n), () => painter.Speech("serif" + number, unit?.comment is { Length: > 0 } c ? c[..Math.Min(14, c.Length)] : "よろしくね！")));
+        }
+    }
+
+    private static byte[] FaceBundle(string bundleName, string faceName, PlaceholderPainter painter)
+    {
+        var builder = new BundleBuilder(bundleName);
+        foreach (var exp in FaceExpressions)
+        {
+            var asset = "f_" + faceName + "_" + exp;
+            builder.AddTexture(asset, painter.Icon(asset, PlaceholderPainter.Figure.Person, 2, "", 256));
+        }
+        return builder.Build();
+    }
+
+    private void Atlas<T>(IEnumerable<IGrouping<string, T>> groups, Func<T, int> id, Func<T, byte[]> draw)
+    {
+        foreach (var group in groups)
+        {
+            var members = group.ToList();
+            Add(group.Key, () =>
+            {
+                var builder = new BundleBuilder(group.Key);
+                foreach (var member in members)
+                {
+                    var name = AssetNames.D4(id(member));
+                    builder.AddTextureEntry(name + ".png", draw(member)).AddSprite(name, name + ".png", 0, 0, 128, 128);
+                }
+                return builder.Build();
+            }, isFirst: true);
+        }
+    }
+
+    private static Func<byte[]> Texture(string assetName, Func<byte[]> draw) => () => new BundleBuilder(assetName).AddTexture(assetName, draw()).Build();
+
+    private void AddModels(CSVAccessor db)
+    {
+        foreach (var charaId in db.GetUnitListDataTable().Values.Select(u => u.chara_id).Distinct())
+            Add(AssetNames.Model(AssetNames.MODEL_UNIT, charaId), () => ModelBundle(charaId, "person", withCamera: false));
+        foreach (var summonId in db.GetSummonListDataTable().Values.SelectMany(s => new[] { s.id, s.model_id }).Distinct())
+            Add(AssetNames.Model(AssetNames.MODEL_SUMMON, summonId), () => ModelBundle(summonId, "beast", withCamera: true));
+        foreach (var modelId in db.GetMonsterDataTable().Values.Select(m => m.model_id).Distinct())
+            Add(AssetNames.Model(AssetNames.MODEL_MONSTER, modelId), () => ModelBundle(modelId, "monster", withCamera: false));
+    }
+
+    private static byte[] ModelBundle(int id, string shape, bool withCamera)
+    {
+        var name = id.ToString(CultureInfo.InvariantCulture);
+        var hue = PlaceholderPainter.Seed(shape + name) % 360;
+        var builder = new BundleBuilder(name);
+        if (withCamera) builder.AddRecipe(name + "_camera", BundleAssetKind.Controller, """{"motions":["Idle","Summon"],"length":2.0}""");
+        builder.AddRecipe(name, BundleAssetKind.Model, JsonSerializer.Serialize(new { shape, hue, height = shape == "beast" ? 2.2 : 1.7, motions = new[] { "Idle", "Attack", "Damage", "Win" } }));
+        return builder.Build();
+    }
+
+    private void AddSounds(CSVAccessor db)
+    {
+        foreach (var group in db.GetSoundDataTable().Values.GroupBy(SoundBundleNames.Of))
+        {
+            var rows = group.ToList();
+            var isFirst = rows[0].type is "BGM" or "COMMON_SE";
+            Add(group.Key, () =>
+            {
+                var builder = new BundleBuilder(group.Key);
+                foreach (var asset in rows.Select(r => r.asset_name).Distinct()) builder.AddClip(asset, Tone.Wav(asset, rows[0].type == "BGM" ? 1.5f : 0.2f));
+                return builder.Build();
+            }, isFirst);
+        }
+    }
+
+    private void AddLayouts(CSVAccessor db)
+    {
+        var units = db.GetUnitListDataTable().Values.ToList();
+        var summons = db.GetSummonListDataTable().Values.ToList();
+        Add(AssetNames.IMAGE_INFO, () =>
+        {
+            var builder = new BundleBuilder(AssetNames.IMAGE_INFO);
+            foreach (var file in new[] { "UnitDetail", "UnitMyPage", "SummonDetail", "UnitDetailViewMode", "SummonDetailViewMode", "GachaUnit" })
+            {
+                var ids = file.StartsWith("Summon", StringComparison.Ordinal) ? summons.Select(s => s.id) : units.Select(u => u.id);
+                var list = ids.Select(id => new { id, pos = new { x = 0f, y = file.EndsWith("MyPage", StringComparison.Ordinal) ? 40f : 0f }, scl = new { x = 1f, y = 1f }, pivot = new { x = 0.5f, y = 0.5f } });
+                builder.AddText(file + ".json", JsonSerializer.Serialize(new { list }));
+            }
+            return builder.Build();
+        }, isFirst: true);
+        Add(AssetNames.MODEL_INFO, () =>
+        {
+            var builder = new BundleBuilder(AssetNames.MODEL_INFO);
+            string Json(IEnumerable<int> keys) => JsonSerializer.Serialize(new
+            {
+                list = keys.Distinct().Select(k => new
+                {
+                    name = k.ToString(CultureInfo.InvariantCulture),
+                    pos = new { x = 0f, y = -1f, z = 0f },
+                    rotation = new { x = 0f, y = 0f, z = 0f, w = 1f },
+                    scale = new { x = 1f, y = 1f, z = 1f },
+                }),
+            });
+            builder.AddText("enhance_unit", Json(units.Select(u => u.chara_id)));
+            builder.AddText("enhance_summon", Json(summons.Select(s => s.id)));
+            builder.AddText("detail_summon", Json(summons.Select(s => s.model_id)));
+            return builder.Build();
+        }, isFirst: true);
+    }
+
+    private void AddFiles(string folder)
+    {
+        foreach (var directory in Directory.EnumerateDirectories(folder, "*", SearchOption.AllDirectories).Prepend(folder))
+        {
+            var files = Directory.GetFiles(directory).Where(f => Path.GetExtension(f) is ".json" or ".txt" or ".png" or ".wav").Order(StringComparer.Ordinal).ToList();
+            if (files.Count == 0 || directory == folder) continue;
+            var name = Path.GetRelativePath(folder, directory).Replace('\\', '/');
+            Add(name, () =>
+            {
+                var builder = new BundleBuilder(name);
+                foreach (var file in files)
+                {
+                    var asset = Path.GetFileNameWithoutExtension(file);
+                    switch (Path.GetExtension(file))
+                    {
+                        case ".png": builder.AddTexture(asset, File.ReadAllBytes(file)); break;
+                        case ".wav": builder.AddClip(asset, File.ReadAllBytes(file)); break;
+                        default: builder.AddText(asset, Encoding.UTF8.GetString(File.ReadAllBytes(file))); break;
+                    }
+                }
+                return builder.Build();
+            }, isFirst: true);
+        }
+    }
+}
+
+/// <summary>Short generated sounds: a soft tone whose pitch follows from the name.</summary>
+public static class Tone
+{
+    public const int Rate = 8000;
+
+    public static byte[] Wav(string name, float seconds)
+    {
+        var samples = (int)(Rate * seconds);
+        var pitch = 220f + PlaceholderPainter.Seed(name) % 440;
+        using var buffer = new MemoryStream();
+        using var writer = new BinaryWriter(buffer);
+        writer.Write("RIFF"u8);
+        writer.Write(36 + samples * 2);
+        writer.Write("WAVEfmt "u8);
+        writer.Write(16);
+        writer.Write((short)1);
+        writer.Write((short)1);
+        writer.Write(Rate);
+        writer.Write(Rate * 2);
+        writer.Write((short)2);
+        writer.Write((short)16);
+        writer.Write("data"u8);
+        writer.Write(samples * 2);
+        for (var i = 0; i < samples; i++)
+        {
+            var envelope = MathF.Min(1f, i / 200f) * MathF.Min(1f, (samples - i) / 400f);
+            writer.Write((short)(MathF.Sin(MathF.Tau * pitch * i / Rate) * envelope * 6000f));
+        }
+        writer.Flush();
+        return buffer.ToArray();
+    }
+}

@@ -1,0 +1,314 @@
+using SkiaSharp;
+
+// SkiaSharp 4 marks the mutable path and plain text calls obsolete in favour of newer builders; they still draw the same.
+#pragma warning disable CS0618
+
+namespace QuorKaltrix.Server.Content;
+
+/// <summary>
+/// Draws the placeholder art of the content server: icons framed in their rarity's colour, whole-body
+/// figures, scenic backgrounds, banners and the pictures of the download scene. Every picture follows
+/// from its name alone, so its bytes (and its bundle's hash) change only when the drawing code does.
+/// Japanese labels use the font given by QUORKALTRIX_FONT or found by fc-match; without one, shapes only.
+/// </summary>
+public sealed class PlaceholderPainter(SKTypeface? typeface)
+{
+    public enum Figure
+    {
+        Person,
+        Beast,
+        Blade,
+        Gem,
+        Crystal,
+        Potion,
+        Coin,
+    }
+
+    private static readonly SKColor[] RarityFrames =
+    [
+        new(0xA0, 0xA4, 0xAC), new(0x74, 0xBC, 0x6A), new(0x6A, 0xA8, 0xF2), new(0xF9, 0xC7, 0x40), new(0xDC, 0x6B, 0xF2),
+    ];
+
+    public static PlaceholderPainter WithSystemFont() => new(FontFinder.Find() is { } path ? SKTypeface.FromFile(path) : null);
+
+    public bool HasFont => typeface is not null;
+
+    /// <summary>A square icon: an element-coloured plate, the figure, a rarity frame and the first letter of the name.</summary>
+    public byte[] Icon(string seed, Figure figure, int rarity, string label, int size = 128)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        var hue = Hue(seed);
+        var rect = new SKRect(4, 4, size - 4, size - 4);
+        using (var fill = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, size), [Hsv(hue, 0.45f, 0.95f), Hsv(hue, 0.7f, 0.45f)], SKShaderTileMode.Clamp) })
+        {
+            canvas.DrawRoundRect(rect, 14, 14, fill);
+        }
+        DrawFigure(canvas, figure, new SKPoint(size / 2f, size * 0.56f), size * 0.36f, hue);
+        var frame = RarityFrames[Math.Clamp(rarity, 0, RarityFrames.Length - 1)];
+        using (var stroke = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = size / 16f, Color = frame })
+        {
+            canvas.DrawRoundRect(rect, 14, 14, stroke);
+        }
+        using (var shine = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2, Color = SKColors.White.WithAlpha(150) })
+        {
+            canvas.DrawRoundRect(new SKRect(10, 10, size - 10, size - 10), 10, 10, shine);
+        }
+        DrawStars(canvas, rarity, new SKPoint(size / 2f, size - 16), size / 14f, frame);
+        if (label.Length > 0) DrawLabel(canvas, label[..1], new SKPoint(size * 0.2f, size * 0.25f), size * 0.2f, SKColors.White);
+        return Png(surface);
+    }
+
+    /// <summary>A whole-body picture: a backdrop scene with the figure large in front and the name under it.</summary>
+    public byte[] Body(string seed, Figure figure, int rarity, string name, int width = 512, int height = 768)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        var hue = Hue(seed);
+        using (var glow = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(width / 2f, height * 0.45f), width * 0.5f, [Hsv(hue, 0.35f, 1f).WithAlpha(200), Hsv(hue, 0.5f, 0.8f).WithAlpha(0)], SKShaderTileMode.Clamp) })
+        {
+            canvas.DrawCircle(width / 2f, height * 0.45f, width * 0.5f, glow);
+        }
+        DrawFigure(canvas, figure, new SKPoint(width / 2f, height * 0.5f), width * 0.42f, hue);
+        var frame = RarityFrames[Math.Clamp(rarity, 0, RarityFrames.Length - 1)];
+        DrawStars(canvas, rarity, new SKPoint(width / 2f, height - 40), 14, frame);
+        if (name.Length > 0) DrawLabel(canvas, name, new SKPoint(width / 2f, height - 80), 36, SKColors.White, centre: true);
+        return Png(surface);
+    }
+
+    /// <summary>A background scene: a sky gradient, a sun or moon, two rows of hills and drifting motes.</summary>
+    public byte[] Background(string seed, int width = 640, int height = 1136)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var canvas = surface.Canvas;
+        var hue = Hue(seed);
+        var random = new Random(Seed(seed));
+        using (var sky = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, height), [Hsv(hue, 0.55f, 0.35f), Hsv(hue + 30, 0.45f, 0.75f), Hsv(hue + 50, 0.3f, 0.95f)], [0f, 0.6f, 1f], SKShaderTileMode.Clamp) })
+        {
+            canvas.DrawRect(0, 0, width, height, sky);
+        }
+        using (var sun = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(width * 0.7f, height * 0.25f), 110, [SKColors.White.WithAlpha(230), Hsv(hue + 40, 0.3f, 1f).WithAlpha(0)], SKShaderTileMode.Clamp) })
+        {
+            canvas.DrawCircle(width * 0.7f, height * 0.25f, 110, sun);
+        }
+        for (var layer = 0; layer < 2; layer++)
+        {
+            using var path = new SKPath();
+            var baseY = height * (0.68f + layer * 0.12f);
+            path.MoveTo(0, height);
+            path.LineTo(0, baseY);
+            for (var x = 0; x <= width; x += 80) path.LineTo(x, baseY - (float)random.NextDouble() * 90f);
+            path.LineTo(width, height);
+            path.Close();
+            using var hill = new SKPaint { IsAntialias = true, Color = Hsv(hue + 120 + layer * 20, 0.45f, 0.45f - layer * 0.15f) };
+            canvas.DrawPath(path, hill);
+        }
+        using (var mote = new SKPaint { IsAntialias = true, Color = SKColors.White.WithAlpha(120) })
+        {
+            for (var i = 0; i < 40; i++) canvas.DrawCircle((float)random.NextDouble() * width, (float)random.NextDouble() * height * 0.7f, 1.5f + (float)random.NextDouble() * 2.5f, mote);
+        }
+        return Png(surface);
+    }
+
+    /// <summary>A banner: a gradient plate with a gold rim and its title.</summary>
+    public byte[] Banner(string seed, string title, int width = 600, int height = 200)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        var hue = Hue(seed);
+        var rect = new SKRect(3, 3, width - 3, height - 3);
+        using (var fill = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(width, height), [Hsv(hue, 0.6f, 0.85f), Hsv(hue + 40, 0.7f, 0.45f)], SKShaderTileMode.Clamp) })
+        {
+            canvas.DrawRoundRect(rect, 18, 18, fill);
+        }
+        using (var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5, Color = new SKColor(0xF2, 0xCC, 0x66) })
+        {
+            canvas.DrawRoundRect(rect, 18, 18, rim);
+        }
+        DrawFigure(canvas, Figure.Crystal, new SKPoint(height * 0.5f, height * 0.5f), height * 0.32f, hue);
+        if (title.Length > 0) DrawLabel(canvas, title, new SKPoint(width * 0.58f, height * 0.5f), height * 0.2f, SKColors.White, centre: true);
+        return Png(surface);
+    }
+
+    /// <summary>A speech picture: a white balloon with a tail and a line of text.</summary>
+    public byte[] Speech(string seed, string text, int width = 560, int height = 180)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        using (var fill = new SKPaint { IsAntialias = true, Color = SKColors.White.WithAlpha(240) })
+        {
+            canvas.DrawRoundRect(new SKRect(6, 6, width - 6, height - 36), 40, 40, fill);
+            using var tail = new SKPath();
+            tail.MoveTo(width * 0.2f, height - 40);
+            tail.LineTo(width * 0.16f, height - 4);
+            tail.LineTo(width * 0.3f, height - 40);
+            tail.Close();
+            canvas.DrawPath(tail, fill);
+        }
+        using (var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, Color = Hsv(Hue(seed), 0.6f, 0.6f) })
+        {
+            canvas.DrawRoundRect(new SKRect(6, 6, width - 6, height - 36), 40, 40, rim);
+        }
+        if (text.Length > 0) DrawLabel(canvas, text, new SKPoint(width / 2f, (height - 30) / 2f), 30, new SKColor(0x38, 0x2E, 0x24), centre: true);
+        return Png(surface);
+    }
+
+    private void DrawLabel(SKCanvas canvas, string text, SKPoint at, float size, SKColor color, bool centre = false)
+    {
+        if (typeface is null) return;
+        using var font = new SKFont(typeface, size);
+        using var paint = new SKPaint { IsAntialias = true, Color = color };
+        using var shadow = new SKPaint { IsAntialias = true, Color = SKColors.Black.WithAlpha(140) };
+        var width = font.MeasureText(text);
+        var x = centre ? at.X - width / 2f : at.X - size / 2f;
+        var y = at.Y + size / 3f;
+        canvas.DrawText(text, x + 2, y + 2, font, shadow);
+        canvas.DrawText(text, x, y, font, paint);
+    }
+
+    private static void DrawStars(SKCanvas canvas, int rarity, SKPoint centre, float radius, SKColor color)
+    {
+        var count = Math.Clamp(rarity + 1, 1, 5);
+        using var paint = new SKPaint { IsAntialias = true, Color = color };
+        using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 1.5f, Color = SKColors.White };
+        var step = radius * 2.2f;
+        for (var i = 0; i < count; i++)
+        {
+            var c = new SKPoint(centre.X + (i - (count - 1) / 2f) * step, centre.Y);
+            using var star = Star(c, radius);
+            canvas.DrawPath(star, paint);
+            canvas.DrawPath(star, rim);
+        }
+    }
+
+    private static SKPath Star(SKPoint c, float r)
+    {
+        var path = new SKPath();
+        for (var i = 0; i < 10; i++)
+        {
+            var angle = -MathF.PI / 2 + i * MathF.PI / 5;
+            var radius = i % 2 == 0 ? r : r * 0.45f;
+            var p = new SKPoint(c.X + MathF.Cos(angle) * radius, c.Y + MathF.Sin(angle) * radius);
+            if (i == 0) path.MoveTo(p);
+            else path.LineTo(p);
+        }
+        path.Close();
+        return path;
+    }
+
+    private static void DrawFigure(SKCanvas canvas, Figure figure, SKPoint c, float r, float hue)
+    {
+        using var body = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(c.X, c.Y - r), new SKPoint(c.X, c.Y + r), [Hsv(hue + 180, 0.25f, 1f), Hsv(hue + 200, 0.55f, 0.7f)], SKShaderTileMode.Clamp) };
+        using var outline = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = Math.Max(2f, r / 20f), Color = Hsv(hue + 200, 0.7f, 0.3f) };
+        using var path = new SKPath();
+        switch (figure)
+        {
+            case Figure.Person:
+                path.AddCircle(c.X, c.Y - r * 0.55f, r * 0.32f);
+                path.MoveTo(c.X - r * 0.62f, c.Y + r);
+                path.CubicTo(c.X - r * 0.6f, c.Y - r * 0.05f, c.X + r * 0.6f, c.Y - r * 0.05f, c.X + r * 0.62f, c.Y + r);
+                path.Close();
+                break;
+            case Figure.Beast:
+                path.AddOval(new SKRect(c.X - r * 0.8f, c.Y - r * 0.2f, c.X + r * 0.8f, c.Y + r * 0.7f));
+                path.AddCircle(c.X + r * 0.55f, c.Y - r * 0.4f, r * 0.32f);
+                path.MoveTo(c.X + r * 0.35f, c.Y - r * 0.65f);
+                path.LineTo(c.X + r * 0.45f, c.Y - r);
+                path.LineTo(c.X + r * 0.6f, c.Y - r * 0.7f);
+                path.Close();
+                path.MoveTo(c.X - r * 0.2f, c.Y - r * 0.1f);
+                path.LineTo(c.X - r * 0.9f, c.Y - r * 0.9f);
+                path.LineTo(c.X - r * 0.5f, c.Y + r * 0.05f);
+                path.Close();
+                break;
+            case Figure.Blade:
+                path.MoveTo(c.X + r * 0.7f, c.Y - r);
+                path.LineTo(c.X + r * 0.85f, c.Y - r * 0.85f);
+                path.LineTo(c.X - r * 0.35f, c.Y + r * 0.35f);
+                path.LineTo(c.X - r * 0.5f, c.Y + r * 0.2f);
+                path.Close();
+                path.AddRect(new SKRect(c.X - r * 0.75f, c.Y + r * 0.3f, c.X - r * 0.25f, c.Y + r * 0.42f));
+                path.AddCircle(c.X - r * 0.7f, c.Y + r * 0.7f, r * 0.12f);
+                break;
+            case Figure.Gem:
+                path.MoveTo(c.X, c.Y + r * 0.9f);
+                path.LineTo(c.X - r * 0.8f, c.Y - r * 0.2f);
+                path.LineTo(c.X - r * 0.45f, c.Y - r * 0.7f);
+                path.LineTo(c.X + r * 0.45f, c.Y - r * 0.7f);
+                path.LineTo(c.X + r * 0.8f, c.Y - r * 0.2f);
+                path.Close();
+                break;
+            case Figure.Crystal:
+                path.MoveTo(c.X, c.Y - r);
+                path.LineTo(c.X + r * 0.45f, c.Y);
+                path.LineTo(c.X, c.Y + r);
+                path.LineTo(c.X - r * 0.45f, c.Y);
+                path.Close();
+                break;
+            case Figure.Potion:
+                path.AddRoundRect(new SKRect(c.X - r * 0.18f, c.Y - r, c.X + r * 0.18f, c.Y - r * 0.45f), r * 0.06f, r * 0.06f);
+                path.AddCircle(c.X, c.Y + r * 0.2f, r * 0.65f);
+                break;
+            case Figure.Coin:
+                path.AddCircle(c.X, c.Y, r * 0.8f);
+                break;
+        }
+        canvas.DrawPath(path, body);
+        canvas.DrawPath(path, outline);
+    }
+
+    private static byte[] Png(SKSurface surface)
+    {
+        using var image = surface.Snapshot();
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
+    /// <summary>A stable number from a text (FNV-1a), the same in every run.</summary>
+    public static int Seed(string text)
+    {
+        var hash = 2166136261u;
+        foreach (var c in text)
+        {
+            hash ^= c;
+            hash *= 16777619u;
+        }
+        return (int)(hash & 0x7FFFFFFF);
+    }
+
+    private static float Hue(string seed) => Seed(seed) % 360;
+
+    private static SKColor Hsv(float hue, float saturation, float value) =>
+        SKColor.FromHsv(((hue % 360) + 360) % 360, Math.Clamp(saturation, 0f, 1f) * 100f, Math.Clamp(value, 0f, 1f) * 100f);
+}
+
+/// <summary>The Japanese font of the machine: QUORKALTRIX_FONT, else what fc-match answers for sans-serif in Japanese.</summary>
+public static class FontFinder
+{
+    public static string? Find()
+    {
+        var configured = Environment.GetEnvironmentVariable("QUORKALTRIX_FONT");
+        if (!string.IsNullOrEmpty(configured) && File.Exists(configured)) return configured;
+        try
+        {
+            using var process = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("fc-match", ["-f", "%{file}", "sans-serif:lang=ja"])
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            });
+            if (process is null) return null;
+            var path = process.StandardOutput.ReadToEnd().Trim();
+            process.WaitForExit(5000);
+            return File.Exists(path) ? path : null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            return null;
+        }
+    }
+}

@@ -1,0 +1,97 @@
+using System.Diagnostics;
+using QuorKaltrix.Assets;
+using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Assets;
+using QuorKaltrix.Engine.Hosting;
+
+namespace QuorKaltrix.EndToEnd.Tests.Assets;
+
+/// <summary>One start of a device: a headless engine with a data loader talking to the content server.</summary>
+public sealed class AssetWorld : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    private readonly HeadlessHost engine;
+
+    public AssetWorld(ContentServerFixture fixture, string dataDirectory, float stallSeconds = 24 * 60 * 60)
+    {
+        Directory.CreateDirectory(dataDirectory);
+        engine = new HeadlessHost(new EngineOptions { DataPath = dataDirectory, Seed = 1 });
+        AssetBundleManagerAsync.StallSeconds = stallSeconds;
+        Overlay = UI.GlobalUI.Create();
+        Driver = new Engine.UI.UIDriver(engine);
+        var hub = new GameObject("Loader");
+        GameObject.DontDestroyOnLoad(hub);
+        Loader = hub.AddComponent<DataLoader>();
+        Loader.hmacKey = Net.NetworkKeys.FromSettings(KeySettings.Current).HmacKey;
+        Loader.serverRoot = DataLoader.ContentRoot(fixture.Server.BaseAddress.ToString());
+        Loader.sceneChanger = SceneChanges.Add;
+    }
+
+    public DataLoader Loader { get; }
+
+    public UI.GlobalUI Overlay { get; }
+
+    public Engine.UI.UIDriver Driver { get; }
+
+    /// <summary>Waits for the overlay's dialog, answers its message and taps its OK button.</summary>
+    public string ConfirmDialog()
+    {
+        var dialog = Overlay.dialog;
+        RunUntil(() => dialog.IsNowOpen && !dialog.IsOpening);
+        var message = dialog.messageText!.Value;
+        Driver.Tap(dialog.button1!.GameObject);
+        return message;
+    }
+
+    public List<string> SceneChanges { get; } = [];
+
+    public IReadOnlyList<LogEntry> Log => engine.Log;
+
+    public string CacheFolder => Orvik.ResourceUtil.PlatformLocalPath;
+
+    public AssetWorld Initialized()
+    {
+        Loader.Initialize();
+        RunUntil(Loader.IsInitialize);
+        return this;
+    }
+
+    /// <summary>Requests each bundle with a grave check and releases it on arrival; answers the names that arrived and those that failed.</summary>
+    public (List<string> Loaded, List<string> Failed) Fetch(IEnumerable<string> names, bool heavy = true, Func<bool>? stop = null)
+    {
+        var loaded = new List<string>();
+        var failed = new List<string>();
+        var list = names.ToList();
+        foreach (var name in list)
+        {
+            Loader.LoadRequest("", name, _ =>
+            {
+                loaded.Add(name);
+                Loader.UnLoadRequest(name, true);
+            }, _ => failed.Add(name), heavy);
+        }
+        RunUntil(() => loaded.Count + failed.Count == list.Count || (stop?.Invoke() ?? false));
+        return (loaded, failed);
+    }
+
+    public void RunUntil(Func<bool> condition)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed > Patience) throw new TimeoutException("The condition did not come true.");
+            engine.RunFrames(1);
+            Thread.Sleep(1);
+        }
+    }
+
+    public void RunFrames(int frames) => engine.RunFrames(frames);
+
+    public void Dispose()
+    {
+        AssetBundleManagerAsync.StallSeconds = AssetBundleManagerAsync.TIME_OUT;
+        engine.Dispose();
+    }
+}

@@ -1,0 +1,74 @@
+using QuorKaltrix.Battle;
+using QuorKaltrix.MasterData;
+
+namespace QuorKaltrix.Tests.Battle;
+
+public class HateAndTargetTests
+{
+    [Theory]
+    [InlineData(0, 0, 60)]
+    [InlineData(3, 0, 10)]
+    [InlineData(0, 30, 90)]
+    [InlineData(5, 30, 40)]
+    public void Hate_starts_by_row_plus_the_hate_abilities(int slot, int weaponHate, int expected)
+    {
+        var f = new BattleFixture();
+        var unit = f.Unit(slot);
+        unit.weapon.ability1 = (int)SkillParam.StatusType.HATE;
+        unit.weapon.ability1Value = weaponHate;
+        BattleUtils.InitHate(f.Manager, unit);
+        Assert.Equal([expected, expected, expected], unit.chara.hateArray);
+    }
+
+    [Fact]
+    public void A_monster_draws_units_by_hate_with_a_floor_of_one()
+    {
+        var f = new BattleFixture();
+        var front = f.Unit(0);
+        var back = f.Unit(3);
+        f.Monster(0);
+        front.chara.hateArray[0] = 60;
+        back.chara.hateArray[0] = -20;
+        f.Scripted.Ints(59_999, 60_000);
+        Assert.Equal(0, f.Manager.battle.UnitTargetIdx(0));
+        Assert.Equal(3, f.Manager.battle.UnitTargetIdx(0));
+        Assert.Equal(["UnitTargetIdx=59999", "UnitTargetIdx=60000"], f.Scripted.Draws);
+    }
+
+    [Fact]
+    public void Endless_hate_does_not_overflow_the_weighted_draw()
+    {
+        var f = new BattleFixture(new BattleRandom(3));
+        for (var slot = 0; slot < 6; slot++) f.Unit(slot).chara.hateArray[0] = int.MaxValue;
+        f.Monster(0);
+        var picked = f.Manager.battle.UnitTargetIdx(0);
+        Assert.InRange(picked, 0, 5);
+    }
+
+    [Fact]
+    public void With_no_living_unit_a_monster_finds_no_target()
+    {
+        var f = new BattleFixture();
+        f.Unit(0).chara.hp = 0;
+        var monster = f.Monster(0);
+        Assert.Null(f.Manager.battle.GetTargetChara(monster));
+    }
+
+    [Fact]
+    public void The_mark_moves_to_the_next_living_monster_and_hides_when_none_is_left()
+    {
+        var f = new BattleFixture();
+        var unit = f.Unit(0);
+        f.Monster(0).chara.hp = 0;
+        f.Monster(1);
+        f.Monster(2).chara.hp = 0;
+        var target = f.Manager.target;
+        target.Set(2);
+        Assert.Equal(1, target.Next());
+        Assert.Same(f.Manager.monsterCharaObjArray[1], f.Manager.battle.GetTargetChara(unit));
+        f.Manager.monsterCharaObjArray[1].chara.hp = 0;
+        Assert.Equal(-1, target.Next());
+        Assert.False(target.shown);
+        Assert.Null(f.Manager.battle.GetTargetChara(unit));
+    }
+}

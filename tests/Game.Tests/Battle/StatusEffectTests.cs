@@ -1,0 +1,200 @@
+using QuorKaltrix.Battle;
+using QuorKaltrix.MasterData;
+
+namespace QuorKaltrix.Tests.Battle;
+
+public class StatusEffectTests
+{
+    private static BattleFixture WithBuffs()
+    {
+        var f = new BattleFixture();
+        f.AddSkill(100, ("status0_type", SkillParam.StatusType.BUFF_ATTACK), ("percent0", 20), ("time0", 30));
+        f.AddSkill(101, ("status0_type", SkillParam.StatusType.BUFF_ATTACK), ("percent0", 30), ("time0", 30));
+        f.AddSkill(102, ("status0_type", SkillParam.StatusType.BUFF_ATTACK), ("percent0", 30), ("time0", 40));
+        f.AddSkill(103, ("status0_type", SkillParam.StatusType.BUFF_ATTACK), ("percent0", 25), ("time0", 0));
+        return f;
+    }
+
+    private static void Frame(BattleFixture f, BattleCharaObj obj)
+    {
+        f.Manager.clock.Advance(BattleClock.FrameSeconds);
+        BattleStatus.UpdateStatus(obj);
+    }
+
+    [Fact]
+    public void The_stronger_of_two_units_attack_buffs_replaces_the_other_and_counts_alone()
+    {
+        var f = WithBuffs();
+        var unit = f.Unit(0);
+        f.Unit(1);
+        BattleStatus.SetStatus(unit, f.skills[100], 100, 0, 0);
+        BattleStatus.SetStatus(unit, f.skills[101], 101, 0, 1);
+        Frame(f, unit);
+        Assert.Equal(30, unit.chara.buffParam.attack);
+        Assert.Equal(101, unit.chara.status.buffStatusArray.Get(0).skillId);
+        Assert.Equal(0, unit.chara.status.buffStatusArray.Get(1).statusType);
+    }
+
+    [Fact]
+    public void The_same_buff_again_refreshes_and_an_equal_one_replaces_only_an_entry_with_less_time_left()
+    {
+        var f = WithBuffs();
+        var unit = f.Unit(0);
+        BattleStatus.SetStatus(unit, f.skills[101], 101, 0, 0);
+        var entry = unit.chara.status.buffStatusArray.Get(0);
+        entry.timeArray = 5f;
+        BattleStatus.SetStatus(unit, f.skills[101], 101, 0, 0);
+        Assert.Equal(30f, entry.timeArray);
+        BattleStatus.SetStatus(unit, f.skills[102], 102, 0, 2);
+        Assert.Equal(102, entry.skillId);
+        entry.timeArray = 40f;
+        BattleStatus.SetStatus(unit, f.skills[101], 101, 0, 3);
+        Assert.Equal(102, entry.skillId);
+    }
+
+    [Fact]
+    public void A_summons_buff_and_a_units_buff_both_count()
+    {
+        var f = WithBuffs();
+        var unit = f.Unit(0);
+        BattleStatus.SetStatus(unit, f.skills[100], 100, 0, 0);
+        BattleStatus.SetStatus(unit, f.skills[101], 101, 0, BattleClass.SummonButtonId0);
+        Frame(f, unit);
+        Assert.Equal(20, unit.chara.buffParam.attack);
+        Assert.True(unit.chara.status.buffStatusArray.Get(1).isSummonSkill);
+    }
+
+    [Fact]
+    public void A_buff_of_zero_seconds_counts_for_one_rebuild()
+    {
+        var f = WithBuffs();
+        var unit = f.Unit(0);
+        BattleStatus.SetStatus(unit, f.skills[103], 103, 0, 0);
+        Frame(f, unit);
+        Assert.Equal(25, unit.chara.buffParam.attack);
+        Frame(f, unit);
+        Assert.Equal(0, unit.chara.buffParam.attack);
+        Assert.Equal(0, unit.chara.status.buffStatusArray.Get(0).statusType);
+    }
+
+    [Fact]
+    public void A_full_array_drops_a_new_buff_and_reports_nothing()
+    {
+        var f = WithBuffs();
+        f.save.questType = QuestType.Union;
+        var reports = new List<string>();
+        f.Manager.union = new Reports(reports);
+        var monster = f.Monster(0);
+        foreach (var entry in monster.chara.status.buffStatusArray.status)
+        {
+            entry.statusType = (int)SkillParam.StatusType.BUFF_DEFENSE;
+            entry.isAbility = true;
+        }
+        BattleStatus.SetStatus(monster, f.skills[100], 100, 0, 0);
+        Assert.Empty(reports);
+        monster.chara.status.buffStatusArray.Get(35).Clear();
+        BattleStatus.SetStatus(monster, f.skills[100], 100, 0, 0);
+        Assert.Equal(["status 7 100 30 0"], reports);
+    }
+
+    [Fact]
+    public void An_hp_up_raises_the_maximum_once_and_its_end_restores_it()
+    {
+        var f = new BattleFixture();
+        f.AddSkill(110, ("status0_type", SkillParam.StatusType.HP_UP), ("percent0", 10), ("time0", 5));
+        var unit = f.Unit(0, hp: 1000);
+        BattleStatus.SetStatus(unit, f.skills[110], 110, 0, 0);
+        Assert.Equal(1100, unit.chara.hpMax);
+        unit.HpBuffReset(false);
+        Assert.Equal(1000, unit.chara.hpMax);
+    }
+
+    [Fact]
+    public void A_stolen_hp_up_raises_the_thiefs_maximum_once()
+    {
+        var f = new BattleFixture();
+        f.AddSkill(110, ("status0_type", SkillParam.StatusType.HP_UP), ("percent0", 10), ("time0", 5));
+        var unit = f.Unit(0, hp: 1000);
+        var monster = f.Monster(0, hp: 2000);
+        BattleStatus.SetStatus(unit, f.skills[110], 110, 0, 0);
+        BattleStatus.BuffSteal(monster, unit);
+        Assert.Equal(2200, monster.chara.hpMax);
+        Assert.Equal(-1, unit.chara.status.buffStatusArray.StatusCheck(62));
+    }
+
+    [Fact]
+    public void Buff_clear_leaves_an_entry_of_its_own_and_keeps_all_element_defence()
+    {
+        var f = WithBuffs();
+        f.AddSkill(120, ("status0_type", SkillParam.StatusType.ALL_ELEMENT_DEFENCE), ("percent0", 20), ("time0", 30));
+        f.AddSkill(121, ("status0_type", SkillParam.StatusType.BUFF_CLEAR), ("time0", 15));
+        var unit = f.Unit(0);
+        BattleStatus.SetStatus(unit, f.skills[100], 100, 0, 0);
+        BattleStatus.SetStatus(unit, f.skills[120], 120, 0, 0);
+        BattleStatus.SetStatus(unit, f.skills[121], 121, 0, 0);
+        var entries = unit.chara.status.buffStatusArray;
+        Assert.Equal(-1, entries.StatusCheck(7));
+        Assert.NotEqual(-1, entries.StatusCheck(102));
+        Assert.Equal(15f, entries.Get(entries.StatusCheck(72)).timeArray);
+    }
+
+    [Theory]
+    [InlineData(0, 0, false)]
+    [InlineData(100, 99, true)]
+    [InlineData(40, 39, true)]
+    [InlineData(40, 40, false)]
+    public void A_skills_ailment_lands_when_the_roll_is_below_the_chance(int success, int roll, bool lands)
+    {
+        var f = new BattleFixture();
+        f.AddSkill(130, ("status0_type", SkillParam.StatusType.SLEEP), ("success0_percent", success), ("time0", 8));
+        var monster = f.Monster(0);
+        f.Scripted.Ints(roll);
+        BattleStatus.SetStatus(monster, f.skills[130], 130, 0, 0);
+        Assert.Equal(lands, BattleUtils.IsSkillNG(monster.chara));
+    }
+
+    [Fact]
+    public void Repoisoning_restarts_the_nine_second_tick_timer()
+    {
+        var f = new BattleFixture();
+        f.AddSkill(140, ("status0_type", SkillParam.StatusType.POISON), ("success0_percent", 100), ("percent0", 5), ("time0", 30));
+        var monster = f.Monster(0);
+        BattleStatus.SetStatus(monster, f.skills[140], 140, 0, 0);
+        monster.chara.status.poisonTime = 2f;
+        BattleStatus.SetStatus(monster, f.skills[140], 140, 0, 0);
+        Assert.Equal(9f, monster.chara.status.poisonTime);
+    }
+
+    [Fact]
+    public void On_a_monster_a_summons_debuff_is_cleared_but_its_continuous_damage_stays()
+    {
+        var f = new BattleFixture();
+        f.AddSkill(150, ("status0_type", SkillParam.StatusType.DEBUFF_ATTACK), ("percent0", 10), ("time0", 30), ("status1_type", SkillParam.StatusType.CONTINUE_DAMAGE), ("percent1", 5), ("time1", 30));
+        var monster = f.Monster(0);
+        BattleStatus.SetStatus(monster, f.skills[150], 150, 0, BattleClass.SummonButtonId0);
+        BattleStatus.SetStatus(monster, f.skills[150], 150, 1, BattleClass.SummonButtonId0);
+        BattleStatus.DebuffStatusClear(monster);
+        var entries = monster.chara.status.buffStatusArray;
+        Assert.Equal(-1, entries.StatusCheck(18));
+        Assert.Equal(0, entries.StatusCheck(46));
+    }
+
+    [Fact]
+    public void Removing_an_entry_soon_keeps_a_short_time_and_negates_the_skill()
+    {
+        var entry = new BattleClass.BuffStatus { statusType = 2, skillId = 9, timeArray = 0.4f };
+        entry.RemoveRequest();
+        Assert.Equal(0.4f, entry.timeArray);
+        Assert.Equal(-9, entry.skillId);
+        entry.timeArray = 30f;
+        entry.RemoveRequest();
+        Assert.Equal(1f, entry.timeArray);
+    }
+
+    private sealed class Reports(List<string> lines) : IBattleUnionReport
+    {
+        public void DamageOverTime(int type, int skillId, int damagePercent, int time) => lines.Add($"dot {type} {skillId} {damagePercent} {time}");
+
+        public void Status(int type, int skillId, int time, int source) => lines.Add($"status {type} {skillId} {time} {source}");
+    }
+}
