@@ -16,8 +16,9 @@ public sealed class PlaceholderPage : BasePage
     public Text? titleText;
     public ButtonEx? backButton;
 
-    /// <summary>The record the page was last entered with.</summary>
+    /// <summary>The record the page was last entered with, and the last value handed to it while shown.</summary>
     public BasePageParam? initParam;
+    public object? functionParam;
 
     private Main? MainSwitcher => (mainManager as MainManager)?.main;
 
@@ -37,6 +38,8 @@ public sealed class PlaceholderPage : BasePage
         if (backButton is not null) backButton.Interavtable = MainSwitcher?.IsSetPageBefore() ?? false;
         base.Init(param);
     }
+
+    public override void Function(object? value) => functionParam = value;
 
     public void OnClickBack()
     {
