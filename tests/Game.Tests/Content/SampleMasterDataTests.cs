@@ -526,12 +526,37 @@ public class SampleMasterDataTests
         var eggs = SheetSchema.Table("ItemListData").Rows().Where(r => r["use_type"] == "UNIT_EXP").ToList();
         Assert.Equal(4, eggs.Count);
         Assert.All(eggs, e => Assert.True(e.Int("number") > 0, $"{e.Where("number")}: an experience item grants no experience"));
-        foreach (var (id, use) in new[] { ("7", "LIMIT_BREAK"), ("8", "LIMIT_BREAK"), ("9", "LIMIT_BREAK"), ("13", "MEDAL") })
-            Assert.Equal(use, Row("ItemListData", id)["use_type"]);
         var items = SheetSchema.Table("ItemListData").Rows().ToList();
         Assert.Contains(items, r => r["use_type"] == "AUTO_ITEM" && r["name"].Contains("AP", StringComparison.Ordinal));
         foreach (var rarity in SheetEnums.Rarity)
             Assert.Contains(items, r => r["use_type"] == "TECHNIC_RISE" && r["keyword"] == rarity);
+    }
+
+    /// <summary>The item ids the screens name by number, with the use and keyword each must have.</summary>
+    public static TheoryData<string, string, string> FixedItemIds => new()
+    {
+        { "4", "LIMIT_BREAK", "R" }, { "5", "LIMIT_BREAK", "SR" }, { "6", "LIMIT_BREAK", "SSR" },
+        { "7", "TECHNIC_RISE", "R" }, { "8", "TECHNIC_RISE", "SR" }, { "9", "TECHNIC_RISE", "SSR" },
+        { "10", "AROUSAL_RISE", "" }, { "11", "AP_RECOVERY", "" }, { "12", "AP_RECOVERY", "" }, { "13", "MEDAL", "unit" },
+        { "28", "WEEK_QUEST_KEY", "" }, { "29", "GACHA_TICKET", "clover_ticket" }, { "55", "NONE", "" },
+        { "56", "UNIT_EXP", "" }, { "57", "UNIT_EXP", "" }, { "58", "UNIT_EXP", "" }, { "59", "UNIT_EXP", "" },
+        { "66", "QUEST_KEY", "" }, { "67", "QUEST_KEY", "" }, { "68", "QUEST_KEY", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FixedItemIds))]
+    public void ItemsNamedByNumberHaveTheirUse(string id, string use, string keyword)
+    {
+        var item = Row("ItemListData", id);
+        Assert.Equal((use, keyword), (item["use_type"], item["keyword"]));
+    }
+
+    [Fact]
+    public void ExperienceItemsGrowWithTheirRarity()
+    {
+        var experience = new[] { "56", "57", "58", "59" }.Select(id => Row("ItemListData", id).Int("number")).ToList();
+        Assert.Equal(experience.Order(), experience);
+        Assert.Equal(experience.Distinct().Count(), experience.Count);
     }
 
     // ------------------------------------------------------------------ reference checks

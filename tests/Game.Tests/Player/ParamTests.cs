@@ -26,13 +26,13 @@ public sealed class ParamTests
     public void Unknown_goods_and_zero_counts_add_nothing()
     {
         var param = new Param();
-        param.SetStockItem(1, 0);
+        param.SetStockItem(11, 0);
         param.SetStockItem(999_999, 4);
         param.SetStockMaterial(999_999, 4, 0);
         Assert.Equal((0, 0), (param.StockItemListCount, param.StockMaterialListCount));
-        param.SetStockItem(1, 3);
-        param.SetStockItem(1, 0);
-        Assert.Null(param.GetStockItemInfo(1));
+        param.SetStockItem(11, 3);
+        param.SetStockItem(11, 0);
+        Assert.Null(param.GetStockItemInfo(11));
     }
 
     [Fact]
