@@ -11,5 +11,6 @@ internal static class StandardAreas
         new Areas.SystemApi(),
         new Title.TitleApi(),
         new Areas.SampleApi(),
+        new Areas.HomeApi(),
     ];
 }
