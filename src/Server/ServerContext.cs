@@ -1,3 +1,4 @@
+using QuorKaltrix.MasterData;
 using QuorKaltrix.Server.Storage;
 
 namespace QuorKaltrix.Server;
@@ -6,6 +7,7 @@ namespace QuorKaltrix.Server;
 public sealed class ServerContext(GameDatabase database, TimeProvider clock, long appRevision)
 {
     private long masterDataVersion;
+    private CSVAccessor? masterTables;
 
     public GameDatabase Database { get; } = database;
 
@@ -13,6 +15,16 @@ public sealed class ServerContext(GameDatabase database, TimeProvider clock, lon
 
     /// <summary>The app revision every request must carry.</summary>
     public long AppRevision { get; } = appRevision;
+
+    /// <summary>
+    /// The master tables the server's rules read: those of the sheets it serves, set by the master-data
+    /// module, else the sheets of the content folder.
+    /// </summary>
+    public CSVAccessor MasterTables
+    {
+        get => masterTables ??= Rules.ServerMasterTables.FromContentFolder();
+        set => masterTables = value;
+    }
 
     /// <summary>
     /// The version of the master data the server serves; a request that holds another version gets the

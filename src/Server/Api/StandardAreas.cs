@@ -10,5 +10,8 @@ internal static class StandardAreas
         new Areas.TransferApi(),
         new Areas.SystemApi(),
         new Areas.SampleApi(),
+        new Areas.StaminaApi(),
+        new Areas.EquipmentSlotsApi(),
+        new Areas.LimitedShopApi(),
     ];
 }
