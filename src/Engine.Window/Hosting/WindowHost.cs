@@ -33,6 +33,7 @@ public sealed class WindowHost : Game
     private readonly SdlDisplayMetrics _displayMetrics = new();
     private readonly FramePeriod _framePeriod = new();
     private KeyboardState _previousKeys;
+    private MouseState? _previousMouse;
     private WindowFrameHost? _drive;
     private Thread? _driveThread;
     private int _framesRun;
@@ -69,6 +70,7 @@ public sealed class WindowHost : Game
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
         Window.TextInput += OnTextInput;
+        Window.KeyDown += OnKeyDown;
         base.Initialize();
     }
 
@@ -193,12 +195,28 @@ public sealed class WindowHost : Game
         var client = Window.ClientBounds;
         var position = Letterbox.Fit(client.Width, client.Height).ToReference(new System.Numerics.Vector2(mouse.X, mouse.Y));
         input.SetPointer(position, IsActive && mouse.LeftButton == ButtonState.Pressed);
+        if (_previousMouse is { } previous && IsActive)
+        {
+            var notches = MouseWheel.Notches(previous.ScrollWheelValue, mouse.ScrollWheelValue, previous.HorizontalScrollWheelValue, mouse.HorizontalScrollWheelValue);
+            if (notches != System.Numerics.Vector2.Zero) input.Scroll(notches);
+        }
+        _previousMouse = mouse;
     }
 
     private void OnTextInput(object? sender, TextInputEventArgs e)
     {
         if (_options.Script is not null) return;
         if (TypedText.FromCharacter(e.Character) is { } typed) _runtime?.Input.Type(typed);
+    }
+
+    /// <summary>Editing keys, repeated while held as the system repeats them.</summary>
+    private void OnKeyDown(object? sender, InputKeyEventArgs e)
+    {
+        if (_options.Script is not null || _runtime is null) return;
+        var keys = Keyboard.GetState();
+        var shift = keys.IsKeyDown(Keys.LeftShift) || keys.IsKeyDown(Keys.RightShift);
+        var control = keys.IsKeyDown(Keys.LeftControl) || keys.IsKeyDown(Keys.RightControl);
+        if (EditKeys.FromKey(e.Key, shift, control) is { } press) _runtime.Input.PressKey(press);
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)

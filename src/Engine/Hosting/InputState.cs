@@ -5,7 +5,7 @@ namespace QuorKaltrix.Engine.Hosting;
 
 /// <summary>
 /// What the host feeds in between frames: the pointer (mouse as touch, in the 640 x 1136 reference
-/// frame), the back key and typed text. The engine takes it at the start of each frame, so a press
+/// frame), the mouse wheel, the back key, typed text and editing keys. The engine takes it at the start of each frame, so a press
 /// and release between two frames still shows as one tap.
 /// </summary>
 public sealed class InputState
@@ -17,6 +17,8 @@ public sealed class InputState
     private bool _pressed;
     private bool _released;
     private bool _back;
+    private Vector2 _scroll;
+    private readonly List<EditKeyPress> _keys = new();
 
     public void SetPointer(Vector2 referencePosition, bool down)
     {
@@ -32,6 +34,17 @@ public sealed class InputState
     public void PressBack()
     {
         lock (_gate) _back = true;
+    }
+
+    /// <summary>Turns of the mouse wheel, in notches: y positive away from the player (up), x positive to the right.</summary>
+    public void Scroll(Vector2 notches)
+    {
+        lock (_gate) _scroll += notches;
+    }
+
+    public void PressKey(EditKeyPress key)
+    {
+        lock (_gate) _keys.Add(key);
     }
 
     public void Type(string text)
@@ -50,8 +63,12 @@ public sealed class InputState
             frame.PointerHeld = _down;
             frame.BackPressed = _back;
             frame.TypedText = _typed.Length == 0 ? string.Empty : _typed.ToString();
+            frame.ScrollDelta = _scroll;
+            frame.SetEditKeys(_keys);
             _pressed = _released = _back = false;
+            _scroll = Vector2.Zero;
             _typed.Clear();
+            _keys.Clear();
         }
     }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace QuorKaltrix.Engine;
 
-/// <summary>The pointer, the back key and typed text of the current frame.</summary>
+/// <summary>The pointer, the mouse wheel, the back key, typed text and editing keys of the current frame.</summary>
 public static class Input
 {
     private static InputFrame Frame => EngineContext.Current.Input;
@@ -24,6 +24,12 @@ public static class Input
 
     /// <summary>Text typed since the previous frame; empty when none.</summary>
     public static string TypedText => Frame.TypedText;
+
+    /// <summary>Mouse-wheel turns since the previous frame, in notches (y positive: up).</summary>
+    public static Vector2 ScrollDelta => Frame.ScrollDelta;
+
+    /// <summary>Editing keys pressed since the previous frame, in order.</summary>
+    public static IReadOnlyList<EditKeyPress> EditKeys => Frame.EditKeys;
 
     public static bool MultiTouchEnabled
     {

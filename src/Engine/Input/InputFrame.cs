@@ -12,6 +12,17 @@ internal sealed class InputFrame(InputState source)
     public bool PointerUp { get; set; }
     public bool BackPressed { get; set; }
     public string TypedText { get; set; } = string.Empty;
+    public Vector2 ScrollDelta { get; set; }
+
+    // Refilled each frame, so that a frame without keys allocates nothing.
+    private readonly List<EditKeyPress> _editKeys = new();
+    public IReadOnlyList<EditKeyPress> EditKeys => _editKeys;
+
+    public void SetEditKeys(List<EditKeyPress> keys)
+    {
+        _editKeys.Clear();
+        _editKeys.AddRange(keys);
+    }
     // The engine tracks one pointer (the mouse as a finger).
     public bool MultiTouchEnabled { get; set; }
 

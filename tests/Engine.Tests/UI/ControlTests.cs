@@ -149,6 +149,75 @@ public sealed class ControlTests : EngineUiTest
         Assert.Equal("abc", field.Value);
     }
 
+    private InputField FocusedField(string value, LineType lines = LineType.SingleLine, ContentType type = ContentType.Standard)
+    {
+        var rect = Ui.Rect("Field", _canvas.Transform, size: new Vector2(400f, 60f));
+        rect.With<Image>();
+        var field = rect.With<InputField>();
+        field.TextComponent = Ui.Rect("Text", rect).With<Text>();
+        field.TextComponent.RaycastTarget = false;
+        field.LineType = lines;
+        field.ContentType = type;
+        field.SelectionGraphic = Ui.Rect("Selection", field.TextComponent.Transform).With<Image>();
+        field.Value = value;
+        Driver.Tap(rect.GameObject);
+        return field;
+    }
+
+    private static EditKeyPress K(EditKey key, bool shift = false) => new(key, shift);
+
+    public static TheoryData<string, EditKeyPress[], string, string, int, string> EditingCases => new()
+    {
+        // start, keys, then typed: value, caret, selected text
+        { "abcdef", [K(EditKey.Left), K(EditKey.Left)], "X", "abcdXef", 5, "" },
+        { "abcdef", [K(EditKey.Home), K(EditKey.Delete)], "", "bcdef", 0, "" },
+        { "abcdef", [K(EditKey.Home), K(EditKey.Right), K(EditKey.Right, true), K(EditKey.Right, true)], "", "abcdef", 3, "bc" },
+        { "abcdef", [K(EditKey.Left, true), K(EditKey.Left, true)], "Z", "abcdZ", 5, "" },
+        { "abcdef", [K(EditKey.Home, true)], "\b", "", 0, "" },
+        { "abcdef", [K(EditKey.Home), K(EditKey.End, true), K(EditKey.Left)], "", "abcdef", 0, "" }, // Left drops the selection to its start
+        { "abcdef", [K(EditKey.SelectAll), K(EditKey.Delete)], "", "", 0, "" },
+        { "a\U0001F600b", [K(EditKey.Left), K(EditKey.Left, true)], "", "a\U0001F600b", 1, "\U0001F600" },
+        { "one\ntwo", [K(EditKey.Home, true)], "", "one\ntwo", 4, "two" },
+        { "abc", [K(EditKey.Home), K(EditKey.Right, true)], "日本語", "日本語bc", 3, "" }, // an input method's whole commit replaces the selection
+    };
+
+    [Theory]
+    [MemberData(nameof(EditingCases))]
+    public void Editing_keys_move_the_caret_select_with_shift_and_typing_replaces_the_selection(
+        string start, EditKeyPress[] keys, string typed, string value, int caret, string selected)
+    {
+        var field = FocusedField(start, start.Contains('\n') ? LineType.MultiLine : LineType.SingleLine);
+
+        Driver.PressKeys(keys);
+        if (typed.Length > 0) Driver.Type(typed);
+
+        Assert.Equal((value, caret, selected), (field.Value, field.CaretPosition, field.SelectedText));
+        Assert.Equal(selected.Length > 0, field.SelectionGraphic!.Enabled);
+    }
+
+    [Fact]
+    public void Copy_cut_and_paste_go_through_the_device_clipboard_within_the_field_s_rules()
+    {
+        var clipboard = QuorKaltrix.Engine.Devices.DeviceServices.Current.Clipboard;
+        var field = FocusedField("こんにちは世界");
+        field.CharacterLimit = 9;
+
+        Driver.PressKeys(K(EditKey.Left, true), K(EditKey.Left, true), K(EditKey.Copy));
+        Assert.Equal("世界", clipboard.Text);
+        Driver.PressKeys(K(EditKey.Cut));
+        Assert.Equal("こんにちは", field.Value);
+        clipboard.Text = "A\r\nB\nCDEFG";
+        Driver.PressKeys(K(EditKey.Home), K(EditKey.Paste));
+        Assert.Equal("ABCDこんにちは", field.Value); // the newlines of a single line dropped, cut to the limit
+        Assert.Equal(4, field.CaretPosition);
+
+        var secret = FocusedField("hunter2", type: ContentType.Password);
+        clipboard.Text = "kept";
+        Driver.PressKeys(K(EditKey.SelectAll), K(EditKey.Copy), K(EditKey.Cut));
+        Assert.Equal("kept", clipboard.Text); // a password never reaches the clipboard
+        Assert.Equal("hunter2", secret.Value);
+    }
+
     [Theory]
     [InlineData(ContentType.IntegerNumber, "-12-3.4a", "-1234")]
     [InlineData(ContentType.DecimalNumber, "-1.2.3", "-1.23")]

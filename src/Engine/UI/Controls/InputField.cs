@@ -1,4 +1,6 @@
 using System.Text;
+using QuorKaltrix.Engine.Devices;
+using QuorKaltrix.Engine.Text;
 
 namespace QuorKaltrix.Engine.UI;
 
@@ -9,13 +11,16 @@ public enum LineType { SingleLine, MultiLine }
 /// <summary>
 /// A text box: tapped, it takes the focus and the text typed through the engine's input ("\b" deletes
 /// before the caret, "\n" ends a single-line edit) at its caret, within its character limit and content
-/// type. Reports each change and the end of an edit. Its text element shows the value (masked for
-/// passwords and PINs) with markup off; the placeholder shows while it is empty.
+/// type. The editing keys move the caret (Left/Right, Home/End; with Shift they select), delete after it,
+/// select all, and copy, cut and paste through the device clipboard (never out of a password or PIN);
+/// typing replaces the selection. Reports each change and the end of an edit. Its text element shows the
+/// value (masked for passwords and PINs) with markup off; the placeholder shows while it is empty.
 /// </summary>
 public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDeselectHandler
 {
     private string _value = "";
     private int _caret;
+    private int _anchor;
 
     public UI.Text? TextComponent { get; set; }
     public Graphic? Placeholder { get; set; }
@@ -42,11 +47,27 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         set => SetValue(value, notify: true);
     }
 
+    /// <summary>Where the caret is; setting it drops the selection.</summary>
     public int CaretPosition
     {
         get => _caret;
-        set => _caret = Math.Clamp(value, 0, _value.Length);
+        set => _caret = _anchor = Math.Clamp(value, 0, _value.Length);
     }
+
+    /// <summary>The other end of the selection (the caret's position when nothing is selected).</summary>
+    public int SelectionAnchorPosition
+    {
+        get => _anchor;
+        set => _anchor = Math.Clamp(value, 0, _value.Length);
+    }
+
+    public string SelectedText => _value[SelectionStart..SelectionEnd];
+
+    private int SelectionStart => Math.Min(_caret, _anchor);
+    private int SelectionEnd => Math.Max(_caret, _anchor);
+
+    /// <summary>Drawn behind the selected glyphs of one line while focused; a child of the text element's object works best.</summary>
+    public Graphic? SelectionGraphic { get; set; }
 
     public void SetValueWithoutNotify(string value) => SetValue(value, notify: false);
 
@@ -61,6 +82,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         if (text == _value) return;
         _value = text;
         _caret = Math.Min(_caret, _value.Length);
+        _anchor = Math.Min(_anchor, _value.Length);
         Refresh();
         if (notify) OnValueChanged.Invoke(_value);
     }
@@ -91,7 +113,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
     {
         if (IsFocused || !IsInteractable()) return;
         IsFocused = true;
-        _caret = _value.Length;
+        _caret = _anchor = _value.Length;
     }
 
     protected override void OnEnable()
@@ -110,9 +132,10 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
     {
         base.Update();
         if (!IsFocused) return;
-        var typed = Input.TypedText;
-        if (typed.Length == 0) return;
         var changed = false;
+        var keys = Input.EditKeys;
+        for (var i = 0; i < keys.Count; i++) changed |= Apply(keys[i]);
+        var typed = Input.TypedText;
         // A character outside the basic plane is two UTF-16 units: they are typed, kept and erased together.
         for (var i = 0; i < typed.Length; i++)
         {
@@ -120,74 +143,191 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
             switch (c)
             {
                 case '\b':
-                    if (_caret > 0)
-                    {
-                        var width = _caret > 1 && char.IsSurrogatePair(_value[_caret - 2], _value[_caret - 1]) ? 2 : 1;
-                        _value = _value.Remove(_caret - width, width);
-                        _caret -= width;
-                        changed = true;
-                    }
+                    changed |= DeleteSelection() || DeleteBefore();
                     break;
                 case '\u007f':
-                    if (_caret < _value.Length)
-                    {
-                        var width = _caret + 1 < _value.Length && char.IsSurrogatePair(_value[_caret], _value[_caret + 1]) ? 2 : 1;
-                        _value = _value.Remove(_caret, width);
-                        changed = true;
-                    }
+                    changed |= DeleteSelection() || DeleteAfter();
                     break;
                 case '\r' or '\n' when LineType == LineType.SingleLine:
                     if (changed) Changed();
                     DeactivateInputField();
                     return;
                 default:
-                    var ch = c == '\r' ? '\n' : c;
-                    var pair = char.IsHighSurrogate(ch) && i + 1 < typed.Length && char.IsLowSurrogate(typed[i + 1]);
+                    var pair = char.IsHighSurrogate(c) && i + 1 < typed.Length && char.IsLowSurrogate(typed[i + 1]);
+                    if (!pair && char.IsSurrogate(c)) break; // half a character on its own is dropped
+                    changed |= Insert(typed.AsSpan(i, pair ? 2 : 1));
                     if (pair) i++;
-                    else if (char.IsSurrogate(ch)) break; // half a character on its own is dropped
-                    var units = pair ? 2 : 1;
-                    if ((CharacterLimit > 0 && _value.Length + units > CharacterLimit) || !Accepts(_value, _caret, ch)) break;
-                    _value = _value.Insert(_caret, pair ? typed.Substring(i - 1, 2) : ch.ToString());
-                    _caret += units;
-                    changed = true;
                     break;
             }
         }
         if (changed) Changed();
     }
 
+    private bool Apply(EditKeyPress press)
+    {
+        switch (press.Key)
+        {
+            case EditKey.Left:
+                MoveCaret(press.Shift || _caret == _anchor ? Previous(_caret) : SelectionStart, press.Shift);
+                return false;
+            case EditKey.Right:
+                MoveCaret(press.Shift || _caret == _anchor ? Next(_caret) : SelectionEnd, press.Shift);
+                return false;
+            case EditKey.Home:
+                MoveCaret(LineType == LineType.MultiLine && _caret > 0 ? _value.LastIndexOf('\n', _caret - 1) + 1 : 0, press.Shift);
+                return false;
+            case EditKey.End:
+                var lineEnd = LineType == LineType.MultiLine ? _value.IndexOf('\n', _caret) : -1;
+                MoveCaret(lineEnd < 0 ? _value.Length : lineEnd, press.Shift);
+                return false;
+            case EditKey.SelectAll:
+                _anchor = 0;
+                _caret = _value.Length;
+                return false;
+            case EditKey.Delete:
+                return DeleteSelection() || DeleteAfter();
+            case EditKey.Copy:
+                if (CanCopy) DeviceServices.Current.Clipboard.Text = SelectedText;
+                return false;
+            case EditKey.Cut:
+                if (!CanCopy) return false;
+                DeviceServices.Current.Clipboard.Text = SelectedText;
+                return DeleteSelection();
+            case EditKey.Paste:
+                var pasted = DeviceServices.Current.Clipboard.Text.Replace("\r\n", "\n").Replace('\r', '\n');
+                if (LineType == LineType.SingleLine) pasted = pasted.Replace("\n", "");
+                var changed = pasted.Length > 0 && DeleteSelection();
+                return Insert(pasted) | changed;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>A password or PIN never leaves the field; nor does an empty selection.</summary>
+    private bool CanCopy => _caret != _anchor && ContentType is not (ContentType.Password or ContentType.Pin);
+
+    private void MoveCaret(int position, bool extend)
+    {
+        _caret = Math.Clamp(position, 0, _value.Length);
+        if (!extend) _anchor = _caret;
+    }
+
+    private int Previous(int position) =>
+        position <= 0 ? 0 : position > 1 && char.IsSurrogatePair(_value[position - 2], _value[position - 1]) ? position - 2 : position - 1;
+
+    private int Next(int position) =>
+        position >= _value.Length ? _value.Length : position + 1 < _value.Length && char.IsSurrogatePair(_value[position], _value[position + 1]) ? position + 2 : position + 1;
+
+    private bool DeleteSelection()
+    {
+        if (_caret == _anchor) return false;
+        var start = SelectionStart;
+        _value = _value.Remove(start, SelectionEnd - start);
+        _caret = _anchor = start;
+        return true;
+    }
+
+    private bool DeleteBefore()
+    {
+        if (_caret == 0) return false;
+        var start = Previous(_caret);
+        _value = _value.Remove(start, _caret - start);
+        _caret = _anchor = start;
+        return true;
+    }
+
+    private bool DeleteAfter()
+    {
+        if (_caret >= _value.Length) return false;
+        _value = _value.Remove(_caret, Next(_caret) - _caret);
+        return true;
+    }
+
+    /// <summary>Puts text in at the caret (in place of the selection) character by character, as far as the limit and the content type let it.</summary>
+    private bool Insert(ReadOnlySpan<char> text)
+    {
+        var changed = false;
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = text[i] == '\r' ? '\n' : text[i];
+            var pair = char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]);
+            if (!pair && char.IsSurrogate(c)) continue;
+            var units = pair ? 2 : 1;
+            var selected = SelectionEnd - SelectionStart;
+            if ((CharacterLimit > 0 && _value.Length - selected + units > CharacterLimit) || !Accepts(_value, SelectionStart, c))
+            {
+                if (pair) i++;
+                continue;
+            }
+            changed |= DeleteSelection();
+            _value = _value.Insert(_caret, pair ? text.Slice(i, 2).ToString() : c.ToString());
+            _caret = _anchor = _caret + units;
+            changed = true;
+            if (pair) i++;
+        }
+        return changed;
+    }
+
     protected override void LateUpdate() => PlaceCaret();
 
-    /// <summary>Puts the caret graphic after the glyph before the caret (or at the text's start), on while focused and blinking.</summary>
+    /// <summary>
+    /// Puts the caret graphic after the glyph before the caret (or at the text's start), on while focused and
+    /// blinking, and the selection graphic behind the selected glyphs when they are on one line.
+    /// </summary>
     private void PlaceCaret()
     {
-        if (CaretGraphic is null) return;
-        var visible = IsFocused && (CaretBlinkRate <= 0f || Time.UnscaledTime * CaretBlinkRate % 1f < 0.5f);
-        CaretGraphic.Enabled = visible;
-        if (!visible || TextComponent is null || CaretGraphic.RectTransform.ParentRect is not { } parent) return;
-        var layout = TextComponent.Layout;
-        var glyphs = layout.Glyphs.ToList();
-        var textRect = TextComponent.RectTransform.Rect;
-        float x, top;
+        var focused = IsFocused && TextComponent is not null;
+        var caretOn = focused && (CaretBlinkRate <= 0f || Time.UnscaledTime * CaretBlinkRate % 1f < 0.5f);
+        if (CaretGraphic is not null) CaretGraphic.Enabled = caretOn;
+        var selecting = focused && _caret != _anchor;
+        if (SelectionGraphic is not null) SelectionGraphic.Enabled = selecting;
+        if (!caretOn && !selecting) return;
+        var (caretX, caretLine) = Locate(_caret);
+        if (caretOn && CaretGraphic is not null) Place(CaretGraphic, caretX, 2f, caretLine);
+        if (!selecting || SelectionGraphic is null) return;
+        var (startX, startLine) = Locate(SelectionStart);
+        var (endX, endLine) = Locate(SelectionEnd);
+        if (!ReferenceEquals(startLine, endLine))
+        {
+            SelectionGraphic.Enabled = false;
+            return;
+        }
+        Place(SelectionGraphic, (startX + endX) / 2f, endX - startX, startLine);
+    }
+
+    /// <summary>The x of a caret position in the text's layout, and its line (null when the layout has none).</summary>
+    private (float X, TextLine? Line) Locate(int position)
+    {
+        var layout = TextComponent!.Layout;
         var line = layout.Lines.Count > 0 ? layout.Lines[0] : null;
-        if (_caret > 0 && _caret <= glyphs.Count)
+        if (position <= 0 || line is null) return (line?.X ?? 0f, line);
+        // The glyph before the caret, counting the placed glyphs line by line.
+        var before = position - 1;
+        foreach (var l in layout.Lines)
         {
-            var before = glyphs[_caret - 1];
-            x = before.X + before.Glyph.Advance;
-            line = layout.Lines.First(l => l.Glyphs.Contains(before));
+            if (before < l.Glyphs.Count)
+            {
+                var glyph = l.Glyphs[before];
+                return (glyph.X + glyph.Glyph.Advance, l);
+            }
+            before -= l.Glyphs.Count;
         }
-        else
-        {
-            x = line?.X ?? 0f;
-        }
-        top = line?.Top ?? 0f;
-        var height = line?.Height ?? UIContext.Fonts.LineHeight(TextComponent.FontSize);
-        var local = TextComponent.Transform.TransformPoint(new System.Numerics.Vector3(textRect.XMin + x, textRect.YMax - top - height / 2f, 0f));
-        var inParent = parent.InverseTransformPoint(local);
-        var caret = CaretGraphic.RectTransform;
-        caret.AnchorMin = caret.AnchorMax = new System.Numerics.Vector2(0.5f, 0.5f);
-        caret.SizeDelta = new System.Numerics.Vector2(2f, height);
-        caret.LocalPosition = inParent;
+        var last = layout.Lines[^1];
+        return (last.X + last.Width, last);
+    }
+
+    private void Place(Graphic graphic, float centerX, float width, TextLine? line)
+    {
+        if (graphic.RectTransform.ParentRect is not { } parent) return;
+        var text = TextComponent!;
+        var textRect = text.RectTransform.Rect;
+        var top = line?.Top ?? 0f;
+        var height = line?.Height ?? UIContext.Fonts.LineHeight(text.FontSize);
+        var local = text.Transform.TransformPoint(new System.Numerics.Vector3(textRect.XMin + centerX, textRect.YMax - top - height / 2f, 0f));
+        var rect = graphic.RectTransform;
+        rect.AnchorMin = rect.AnchorMax = new System.Numerics.Vector2(0.5f, 0.5f);
+        rect.SizeDelta = new System.Numerics.Vector2(width, height);
+        rect.LocalPosition = parent.InverseTransformPoint(local);
     }
 
     private void Changed()

@@ -10,7 +10,7 @@ public enum MovementType { Unrestricted, Elastic, Clamped }
 /// back (elastic), stops (clamped) or goes on (unrestricted). Positions are the content's anchored position
 /// (y up). Derive to change the handling: the drag handlers and the late update are virtual.
 /// </summary>
-public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     private Vector2 _pointerStartLocal;
     private Vector2 _contentStartPosition;
@@ -42,6 +42,13 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
 
     /// <summary>Content movement in layout units per second.</summary>
     public Vector2 Velocity { get; set; }
+
+    /// <summary>
+    /// Speed one mouse-wheel notch gives the content, in layout units a second; it coasts from there as
+    /// after a flick (about half this far with the default deceleration). Without inertia a notch moves
+    /// the content a fifth of this at once.
+    /// </summary>
+    public float ScrollSensitivity { get; set; } = 600f;
 
     public bool Dragging { get; private set; }
 
@@ -99,6 +106,29 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
     }
 
     public virtual void OnEndDrag(PointerEventData eventData) => Dragging = false;
+
+    /// <summary>The wheel pushes the content as a flick would: turning it down brings what is below into view.</summary>
+    public virtual void OnScroll(PointerEventData eventData)
+    {
+        if (!IsActive() || Dragging) return;
+        var notches = eventData.ScrollDelta;
+        // A list that scrolls one way only takes the wheel's larger turn.
+        if (Vertical && !Horizontal && MathF.Abs(notches.X) > MathF.Abs(notches.Y)) notches = new Vector2(0f, notches.X);
+        if (Horizontal && !Vertical && MathF.Abs(notches.Y) > MathF.Abs(notches.X)) notches = new Vector2(notches.Y, 0f);
+        // Down (negative) moves the content up; right moves it left.
+        var push = new Vector2(-notches.X, -notches.Y) * ScrollSensitivity;
+        if (!Horizontal) push.X = 0f;
+        if (!Vertical) push.Y = 0f;
+        if (Inertia)
+        {
+            Velocity += push;
+            return;
+        }
+        UpdateBounds();
+        var position = Content!.AnchoredPosition + push / 5f;
+        if (MovementType != MovementType.Unrestricted) position += CalculateOffset(position - Content.AnchoredPosition);
+        SetContentAnchoredPosition(position);
+    }
 
     protected override void OnDisable()
     {

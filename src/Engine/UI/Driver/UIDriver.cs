@@ -125,6 +125,21 @@ public sealed class UIDriver(IFrameHost host)
         Drag(from, from + by, release);
     }
 
+    /// <summary>Turns the mouse wheel over a point: positive notches up, negative down.</summary>
+    public void Scroll(Vector2 at, float notches)
+    {
+        Host.Input.SetPointer(at, down: false);
+        Host.Input.Scroll(new Vector2(0f, notches));
+        Host.RunFrames(1);
+    }
+
+    /// <summary>Presses editing keys for whatever has the focus, all in one frame.</summary>
+    public void PressKeys(params EditKeyPress[] keys)
+    {
+        foreach (var key in keys) Host.Input.PressKey(key);
+        Host.RunFrames(1);
+    }
+
     /// <summary>Types text into whatever has the focus (backspace is "\b", enter "\n").</summary>
     public void Type(string text)
     {

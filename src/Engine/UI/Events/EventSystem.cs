@@ -8,7 +8,7 @@ namespace QuorKaltrix.Engine.UI;
 /// end-drag once the pointer has moved past <see cref="DragThreshold"/>. A press and release between two
 /// frames is still a tap. While pressed, the pointer enters and exits objects as it moves over them
 /// (as a finger does: it exits everything when lifted). The pressed object also becomes the selected one
-/// (text input focus).
+/// (text input focus). The mouse wheel scrolls the nearest scroll handler under the pointer.
 /// </summary>
 public sealed class EventSystem : Component
 {
@@ -76,6 +76,7 @@ public sealed class EventSystem : Component
         if (Input.PointerDown && !UIContext.Current.DevGui.Blocks(position)) Press(position);
         if (_pointer is not null) Move(position);
         if (Input.PointerUp && _pointer is not null) Release(position);
+        if (Input.ScrollDelta != Vector2.Zero && !UIContext.Current.DevGui.Blocks(position)) Scroll(position, Input.ScrollDelta);
         _lastPosition = position;
     }
 
@@ -103,6 +104,13 @@ public sealed class EventSystem : Component
             ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(target);
         data.PointerDrag = ExecuteEvents.GetEventHandler<IDragHandler>(target);
         ExecuteEvents.Execute<IInitializePotentialDragHandler>(data.PointerDrag, h => h.OnInitializePotentialDrag(data));
+    }
+
+    private void Scroll(Vector2 position, Vector2 notches)
+    {
+        var hit = UIRaycaster.Raycast(position, LayerMask);
+        var data = new PointerEventData { Position = position, ScrollDelta = notches, PointerCurrentRaycast = hit };
+        ExecuteEvents.ExecuteHierarchy<IScrollHandler>(hit?.GameObject, h => h.OnScroll(data));
     }
 
     private void Move(Vector2 position)

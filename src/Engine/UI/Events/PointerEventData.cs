@@ -14,6 +14,9 @@ public sealed class PointerEventData
     /// <summary>Movement since the previous frame, in reference-frame units.</summary>
     public Vector2 Delta { get; internal set; }
 
+    /// <summary>For a scroll event: mouse-wheel notches, y positive up.</summary>
+    public Vector2 ScrollDelta { get; internal set; }
+
     /// <summary>The object that received the pointer down (or would take the click).</summary>
     public GameObject? PointerPress { get; internal set; }
 

@@ -95,6 +95,8 @@ public sealed class DriveScriptTests : EngineUiTest
     [InlineData("drag path A to 3 4", "a drag needs 'by DX DY'")]
     [InlineData("expect text \"a\" now", "unexpected 'now'")]
     [InlineData("longpress 10 20 for -1", "seconds are a number above zero")]
+    [InlineData("key shift+up", "unknown key 'shift+up'")]
+    [InlineData("scroll 10 20 0", "zero notches")]
     public void A_line_that_is_not_a_step_is_refused_with_its_line_number(string bad, string reason)
     {
         var error = Assert.Throws<ScriptFormatException>(() => DriveScript.Parse("wait 1\n" + bad));
@@ -107,10 +109,12 @@ public sealed class DriveScriptTests : EngineUiTest
     [Fact]
     public void Quoted_texts_keep_spaces_and_escapes()
     {
-        var script = DriveScript.Parse("type \"a b\\n\\b\\\"\\\\\"\nlongpress 10 20 for 1.5\nback");
+        var script = DriveScript.Parse("type \"a b\\n\\b\\\"\\\\\"\nlongpress 10 20 for 1.5\nback\nkey shift+Home\nscroll text \"x\" -2.5");
 
         Assert.Equal(new TypeStep("a b\n\b\"\\") { Line = 1, Source = script.Steps[0].Source }, script.Steps[0]);
         Assert.Equal(new LongPressStep(new PointTarget(new Vector2(10f, 20f)), 1.5f) { Line = 2, Source = "longpress 10 20 for 1.5" }, script.Steps[1]);
         Assert.IsType<BackStep>(script.Steps[2]);
+        Assert.Equal(new EditKeyPress(EditKey.Home, Shift: true), ((KeyStep)script.Steps[3]).Key);
+        Assert.Equal(new ScrollStep(new TextTarget("x"), -2.5f) { Line = 5, Source = "scroll text \"x\" -2.5" }, script.Steps[4]);
     }
 }

@@ -55,6 +55,42 @@ public sealed class InfiniteContentTests : IDisposable
     }
 
     [Fact]
+    public void The_mouse_wheel_scrolls_ten_thousand_rows_with_inertia_and_back_up_to_the_first()
+    {
+        var list = Built(10_000);
+        var scroll = list.GetComponentInParent<ScrollRect>()!;
+        var overList = new Vector2(320f, 568f);
+
+        _driver.Scroll(overList, -1f);
+        Assert.True(scroll.Velocity.Y > 0f, "a notch down sets the list coasting");
+        _driver.WaitFrames(2);
+        var early = list.GetScrollPosition();
+        _driver.WaitUntil(() => scroll.Velocity == Vector2.Zero);
+        var oneNotch = list.GetScrollPosition();
+        Assert.InRange(early, 1f, oneNotch - 1f); // still moving after the notch: it coasts like a flick
+        Assert.InRange(oneNotch, RowHeight, 6 * RowHeight);
+
+        for (var i = 0; i < 40; i++) _driver.Scroll(overList, -3f);
+        _driver.WaitUntil(() => scroll.Velocity == Vector2.Zero);
+        var far = list.GetScrollPosition();
+        Assert.True(far > 100 * RowHeight, $"forty turns of three notches went only {far}");
+        var visible = _driver.VisibleTexts().Where(t => t.StartsWith("Row ")).Select(t => int.Parse(t[4..])).Order().ToArray();
+        Assert.Equal((int)(far / RowHeight), visible[0]);
+        Assert.Equal(11 + 1, list.Transform.ChildCount);
+
+        _driver.Scroll(new Vector2(20f, 1100f), -3f); // off the list: nothing moves
+        Assert.Equal(Vector2.Zero, scroll.Velocity);
+        for (var i = 0; i < 200 && list.GetScrollPosition() > 0f; i++)
+        {
+            _driver.Scroll(overList, 10f);
+            _driver.WaitFrames(3);
+        }
+        _driver.WaitUntil(() => scroll.Velocity == Vector2.Zero);
+        Assert.Equal(0f, list.GetScrollPosition(), 0.5f);
+        Assert.Contains("Row 0", _driver.VisibleTexts());
+    }
+
+    [Fact]
     public void At_rest_the_first_node_stands_one_length_before_the_top_and_the_defaults_draw_seven()
     {
         var list = Built(30, nodes: 9);

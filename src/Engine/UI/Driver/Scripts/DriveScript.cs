@@ -13,7 +13,9 @@ namespace QuorKaltrix.Engine.UI.Scripts;
 /// longpress text "T" | path P | X Y [for S]   hold it S seconds (default 1)
 /// drag text "T" | path P | X Y by DX DY   press, move by DX DY, let go
 /// drag X Y to X Y                         press, move to the point, let go
+/// scroll text "T" | path P | X Y N       turn the mouse wheel N notches there (negative: down)
 /// type "T"                                type (\n enter, \b backspace)
+/// key [shift+]NAME                        an editing key: left right home end delete selectall copy cut paste
 /// back                                    the back key
 /// screenshot NAME                         write the screen now as NAME.png (letters, digits, - _ .)
 /// </code>
@@ -53,7 +55,9 @@ public sealed record DriveScript(IReadOnlyList<ScriptStep> Steps)
             "tap" => new TapStep(Target(words)),
             "longpress" => new LongPressStep(Target(words), words.TryKeyword("for") ? words.Seconds() : 1f),
             "drag" => Drag(words),
+            "scroll" => new ScrollStep(Target(words), words.Notches()),
             "type" => new TypeStep(words.Next("the text to type")),
+            "key" => new KeyStep(Key(words.Next("a key name"))),
             "back" => new BackStep(),
             "screenshot" => new ScreenshotStep(ScreenshotName(words.Next("a screenshot name"))),
             _ => throw new FormatException($"unknown step '{verb}'"),
@@ -79,6 +83,15 @@ public sealed record DriveScript(IReadOnlyList<ScriptStep> Steps)
 
     private static ScriptTarget Target(Words words) =>
         words.PeekIsNumber ? new PointTarget(words.Point()) : Element(words);
+
+    private static EditKeyPress Key(string name)
+    {
+        var shift = name.StartsWith("shift+", StringComparison.Ordinal);
+        var key = shift ? name["shift+".Length..] : name;
+        return Enum.TryParse<EditKey>(key, ignoreCase: true, out var parsed) && !int.TryParse(key, out _)
+            ? new EditKeyPress(parsed, shift)
+            : throw new FormatException($"unknown key '{name}' (left, right, home, end, delete, selectall, copy, cut, paste, with shift+ to select)");
+    }
 
     private static string ScreenshotName(string name) =>
         name.Length > 0 && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_' or '.') && name.Trim('.').Length > 0 && !name.Contains("..")
@@ -118,6 +131,12 @@ public sealed record DriveScript(IReadOnlyList<ScriptStep> Steps)
         }
 
         public Vector2 Point() => new(Number("x"), Number("y"));
+
+        public float Notches()
+        {
+            var notches = Number("notches");
+            return notches != 0f ? notches : throw new FormatException("a scroll of zero notches does nothing");
+        }
 
         private float Number(string what)
         {

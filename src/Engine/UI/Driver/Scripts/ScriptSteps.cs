@@ -71,6 +71,18 @@ public sealed record DragStep(ScriptTarget From, Vector2? By, Vector2? To) : Scr
     }
 }
 
+/// <summary>"scroll X N": turns the mouse wheel N notches over the target (negative: down).</summary>
+public sealed record ScrollStep(ScriptTarget Target, float Notches) : ScriptStep
+{
+    public override void Run(ScriptContext context) => context.Driver.Scroll(Locate(Target, context), Notches);
+}
+
+/// <summary>"key [shift+]NAME": an editing key for whatever has the focus.</summary>
+public sealed record KeyStep(EditKeyPress Key) : ScriptStep
+{
+    public override void Run(ScriptContext context) => context.Driver.PressKeys(Key);
+}
+
 /// <summary>"type TEXT": types into whatever has the focus.</summary>
 public sealed record TypeStep(string Text) : ScriptStep
 {

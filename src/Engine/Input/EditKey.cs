@@ -1,0 +1,18 @@
+namespace QuorKaltrix.Engine;
+
+/// <summary>The editing keys a text field takes besides typed text (Backspace is typed as "\b", Enter as "\n").</summary>
+public enum EditKey
+{
+    Left,
+    Right,
+    Home,
+    End,
+    Delete,
+    SelectAll,
+    Copy,
+    Cut,
+    Paste,
+}
+
+/// <summary>One press of an editing key; with <see cref="Shift"/> a caret move extends the selection.</summary>
+public readonly record struct EditKeyPress(EditKey Key, bool Shift = false);
