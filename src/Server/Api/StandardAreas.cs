@@ -13,5 +13,6 @@ internal static class StandardAreas
         new Areas.StaminaApi(),
         new Areas.EquipmentSlotsApi(),
         new Areas.LimitedShopApi(),
+        new Areas.HomeApi(),
     ];
 }
