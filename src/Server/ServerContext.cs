@@ -1,3 +1,4 @@
+using QuorKaltrix.MasterData;
 using QuorKaltrix.Server.Storage;
 
 namespace QuorKaltrix.Server;
@@ -6,6 +7,7 @@ namespace QuorKaltrix.Server;
 public sealed class ServerContext(GameDatabase database, TimeProvider clock, long appRevision, Title.TitleServerSettings? title = null)
 {
     private long masterDataVersion;
+    private CSVAccessor? masterTables;
 
     public GameDatabase Database { get; } = database;
 
@@ -16,6 +18,16 @@ public sealed class ServerContext(GameDatabase database, TimeProvider clock, lon
 
     /// <summary>The newest revision, name rules and take-over limits of the title's calls.</summary>
     public Title.TitleServerSettings Title { get; set; } = title ?? new Title.TitleServerSettings();
+
+    /// <summary>
+    /// The master tables the server's rules read: those of the sheets it serves, set by the master-data
+    /// module, else the sheets of the content folder.
+    /// </summary>
+    public CSVAccessor MasterTables
+    {
+        get => masterTables ??= Rules.ServerMasterTables.FromContentFolder();
+        set => masterTables = value;
+    }
 
     /// <summary>
     /// The version of the master data the server serves; a request that holds another version gets the

@@ -11,6 +11,9 @@ internal static class StandardAreas
         new Areas.SystemApi(),
         new Title.TitleApi(),
         new Areas.SampleApi(),
+        new Areas.StaminaApi(),
+        new Areas.EquipmentSlotsApi(),
+        new Areas.LimitedShopApi(),
         new Areas.HomeApi(),
     ];
 }
