@@ -10,5 +10,6 @@ internal static class StandardAreas
         new Areas.TransferApi(),
         new Areas.SystemApi(),
         new Areas.SampleApi(),
+        new Areas.HomeApi(),
     ];
 }

@@ -133,5 +133,21 @@ internal static class Schema
             message TEXT NOT NULL,
             until_time INTEGER NOT NULL DEFAULT 0,
             type INTEGER NOT NULL DEFAULT 0);
+
+        CREATE TABLE IF NOT EXISTS user_push_config (
+            user_id INTEGER PRIMARY KEY REFERENCES users (user_id),
+            event_push INTEGER NOT NULL,
+            raid_push INTEGER NOT NULL,
+            invite_push INTEGER NOT NULL);
+
+        CREATE TABLE IF NOT EXISTS user_achievement_counters (
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            request_type INTEGER NOT NULL,
+            count INTEGER NOT NULL,
+            PRIMARY KEY (user_id, request_type));
+
+        CREATE TABLE IF NOT EXISTS server_flags (
+            name TEXT PRIMARY KEY,
+            value INTEGER NOT NULL);
         """;
 }

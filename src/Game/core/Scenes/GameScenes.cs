@@ -14,6 +14,7 @@ public static class GameScenes
         // The title screen registers its own "Title" after this call.
         SceneManager.Register(SceneNames.Title, _ => Share.get());
         Home.MainScene.Register();
+        advEx.AdvScene.Register();
         Assets.DownloadAssetBundleScene.Register();
     }
 

@@ -64,7 +64,7 @@ public sealed partial class BattleCharaObj
     public void SearchSkill(int phase, int size, bool isFour, bool reset)
     {
         var weights = isFour ? FourWeights : ThreeWeights;
-        var r = BattleUtils.RandomInt(manager, 0, 100, "SearchSkill");
+        var r = BattleUtils.RandomInt(manager, 0, 100, reset ? "SearchSkill.phase" : "SearchSkill");
         var sum = 0;
         for (var i = 0; i < size && i < weights.Length; i++)
         {

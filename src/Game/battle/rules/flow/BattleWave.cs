@@ -66,7 +66,18 @@ public sealed class BattleWave(BattleManager manager)
         obj.job = data?.job ?? UnitParam.Job.Knight;
         obj.charaName = data?.unit_name ?? "";
         obj.identificationName = data?.identification_name ?? "";
-        if (obj.chara.skill.id == 0) obj.chara.skill.id = data?.skill1 ?? 0;
+        if (obj.chara.skill.id == 0 && data is not null) obj.chara.skill.id = FirstLevelSkill(data.skill1);
+    }
+
+    /// <summary>The skill record of the lowest level of a unit's skill.</summary>
+    private int FirstLevelSkill(int skillId)
+    {
+        SkillData? found = null;
+        foreach (var skill in manager.master.skills.Values)
+        {
+            if (skill.skill_id == skillId && (found is null || skill.level < found.level)) found = skill;
+        }
+        return found?.id ?? 0;
     }
 
     /// <summary>Places a fresh wave's monsters, builds their parameters, resets hate and gives the boxes of the drop list.</summary>
