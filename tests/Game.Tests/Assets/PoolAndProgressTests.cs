@@ -11,8 +11,15 @@ namespace QuorKaltrix.Tests.Assets;
 public sealed class PoolAndProgressTests : IDisposable
 {
     private readonly HeadlessHost host = new();
+    private readonly bool logWasOn = Debug.IsLogOn;
 
-    public void Dispose() => host.Dispose();
+    public PoolAndProgressTests() => Debug.SetLog(true);
+
+    public void Dispose()
+    {
+        Debug.SetLog(logWasOn);
+        host.Dispose();
+    }
 
     private MainPoolManager FilledPool()
     {
