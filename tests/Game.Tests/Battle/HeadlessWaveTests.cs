@@ -81,6 +81,22 @@ public class HeadlessWaveTests
     }
 
     [Fact]
+    public void The_sample_quests_fourth_wave_brings_ailments_regeneration_shields_reflection_counters_and_steal()
+    {
+        SampleTables.Use();
+        var wave = Utils.GetWaveData(1015)[3];
+        var log = new StringBuilder();
+        for (var seed = 1; seed <= 3; seed++) log.Append(Fight(seed, StrongParty(), wave).Log);
+        var text = log.ToString();
+        foreach (var skill in new[] { "再生の光", "鉄壁", "奪取の手", "反撃態勢" })
+        {
+            Assert.Contains(skill + "の構え!", text);
+        }
+        Assert.Contains("sound Reflect", text);
+        Assert.Contains(new[] { "Poison", "Sleep", "Paralysis", "SkillSeal", "Illusion" }, ailment => text.Contains("sound " + ailment, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_weak_party_loses_against_bosses()
     {
         var outcome = Fight(5, [Member(7, 0), null, null, null, null, null], Wave((33, 30), (32, 30), (33, 30)));

@@ -77,10 +77,7 @@ public sealed class BattleStatus(BattleManager manager)
     /// <summary>The strengthened value of a summon skill effect at its arousal: the summon of the slot the source names.</summary>
     private static int SummonStatusValue(BattleManager manager, int source, int skillId, int index, int type)
     {
-        var slot = source == BattleClass.SummonButtonId0 ? 0 : 1;
-        var saved = manager.saveQB.summon;
-        var values = new BattleSummonValues();
-        manager.rules.SetParamSummon(values, saved.masterIdArray[slot], saved.arousalArray[slot]);
+        var values = manager.SummonValues(source == BattleClass.SummonButtonId0 ? 0 : 1);
         for (var k = 0; k < 2; k++)
         {
             if (values.skillIds[k] != skillId) continue;
