@@ -108,6 +108,32 @@ public sealed class AccountTests(ServerFixture fixture) : IClassFixture<ServerFi
         Assert.Equal(0, next.Game.LoginSave.transferUserId);
     }
 
+    [Fact]
+    public void A_take_over_login_with_another_sub_result_fails_and_keeps_the_old_login_record()
+    {
+        var device = fixture.NewDevice();
+        long ownId;
+        byte[] ownKey;
+        using (var client = new ClientWorld(fixture.Server, device))
+        {
+            Assert.True(client.Run<bool>(client.Network.CoCreateAccount));
+            ownId = client.Game.LoginSave.publicUserId;
+            ownKey = client.Game.LoginSave.loginKey;
+            client.Game.LoginSave.transferUserId = 123456789012;
+            client.Game.LoginSave.transferLoginKey = new byte[32];
+            fixture.Server.Faults.Add(new ServerFault.Payload(new ReceiveMainLogin { subResult = 5 }), "/main/login");
+
+            Assert.False(client.Run<bool>(done => client.Network.CoLogin(true, false, done)));
+
+            Assert.Equal("ログインに失敗しました\n(エラー番号:5)", client.Dialogs.Opened[^1].Message);
+        }
+
+        using var next = new ClientWorld(fixture.Server, device);
+        Assert.Equal(0, next.Game.LoginSave.transferUserId);
+        Assert.Equal(ownId, next.Game.LoginSave.publicUserId);
+        Assert.Equal(ownKey, next.Game.LoginSave.loginKey);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(16)]

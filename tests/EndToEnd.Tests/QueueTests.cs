@@ -67,6 +67,20 @@ public sealed class QueueTests(ServerFixture fixture) : IClassFixture<ServerFixt
     }
 
     [Fact]
+    public void A_tutorial_step_dropped_at_the_return_to_the_title_takes_its_busy_overlay_down()
+    {
+        using var client = new ClientWorld(fixture.Server, fixture.NewDevice()).LoggedIn();
+        fixture.Server.Faults.Add(new ServerFault.Delay(TimeSpan.FromSeconds(1)), "/tutorial/set");
+
+        var sending = client.Network.StartCoroutine(client.Network.CoSendTutorialID(3, isIndicator: true));
+        client.RunUntil(() => client.Dialogs.IndicatorShown);
+        client.Network.ClearConnect();
+        client.RunUntil(() => sending.IsDone);
+
+        Assert.False(client.Dialogs.IndicatorShown);
+    }
+
+    [Fact]
     public void The_busy_overlay_stays_up_after_delivery_until_the_caller_hides_it()
     {
         using var client = new ClientWorld(fixture.Server, fixture.NewDevice()).LoggedIn();

@@ -46,7 +46,8 @@ internal sealed class ShareNetworkHost(Share share) : INetworkHost
     public void SetTutorialId(int id) => share.param.tutorialId = id;
 
     public void ReportAccountCreated(long publicUserId) =>
-        AdjustController.Instance.SendAdjustServer(publicUserId.ToString(System.Globalization.CultureInfo.InvariantCulture), 0);
+        Singleton<AdjustController>.Instance.SendAdjustServer(
+            publicUserId.ToString(System.Globalization.CultureInfo.InvariantCulture), AdjustController.AccountCreatedEdition);
 
     public void ClearSavesAfterTransfer()
     {

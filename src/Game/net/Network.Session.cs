@@ -110,7 +110,19 @@ public sealed partial class Network
             onResult(false);
             yield break;
         }
-        if (transfer && received.subResult == 0)
+        if (transfer && received.subResult != 0)
+        {
+            // Any other refusal of a take-over is a failure too: the take-over is dropped and the login
+            // record the device had stays as it was.
+            save.ClearTransferKey();
+            Host.WriteLoginSave();
+            Dialogs.Indicator(false);
+            yield return Dialogs.Open(NetworkDialog.Error(string.Format(CultureInfo.InvariantCulture,
+                "ログインに失敗しました\n(エラー番号:{0})", received.subResult)), _ => { });
+            onResult(false);
+            yield break;
+        }
+        if (transfer)
         {
             save.OverWriteLoginKey();
             Host.WriteLoginSave();
@@ -303,6 +315,10 @@ public sealed partial class Network
         yield return CoWaitForReply(() => stored is not null, () => dropped = true);
         if (dropped || stored is null)
         {
+            if (isIndicator)
+            {
+                Dialogs.Indicator(false);
+            }
             yield break;
         }
         Host.SetTutorialId(stored.id);

@@ -45,6 +45,40 @@ public sealed class BootAndSceneTests : IDisposable
     }
 
     [Fact]
+    public void ASwitchToAnUnregisteredSceneIsRefusedAndTheReturnToTheTitleStillCompletes()
+    {
+        GameScenes.Start();
+        host.RunUntil(() => loads.Contains(SceneNames.Title), maxFrames: 30 * 15);
+        var share = Share.get();
+
+        share.sceneWrapper.ChangeSceneAsync("NoSuchScene", true);
+        Assert.True(share.sceneWrapper.IsReady());
+        share.sceneManagerOmbrel.ChangeScene("NoSuchScene");
+        host.RunFrames(30);
+        var backAtTitle = false;
+        share.sceneManagerOmbrel.ChangeScene(SceneNames.Title, false, () => backAtTitle = true);
+        host.RunUntil(() => backAtTitle, maxFrames: 60);
+
+        Assert.Equal(SceneNames.Title, SceneManager.GetActiveScene().Name);
+    }
+
+    [Fact]
+    public void TheHubStartsTheOneAttributionObjectAndItsHostReportsANewAccountAsEditionOne()
+    {
+        GameScenes.Start();
+        host.RunUntil(() => loads.Contains(SceneNames.Title), maxFrames: 30 * 15);
+        var attribution = new QuorKaltrix.Core.Bridges.RecordingAttribution();
+        QuorKaltrix.Core.Bridges.DeviceBridges.Attribution = attribution;
+
+        new ShareNetworkHost(Share.get()).ReportAccountCreated(123456789012);
+
+        Assert.True(Singleton<AdjustController>.Instance.HasStarted);
+        var (token, parameters) = Assert.Single(attribution.Events);
+        Assert.Equal(AdjustController.EVENT_TOKEN, token);
+        Assert.Equal([new("public_user_id", "123456789012"), new("edition", "1")], parameters);
+    }
+
+    [Fact]
     public void TheTitleThemeSoundsThroughTheEngineAndPlaysOnAcrossASwitch()
     {
         GameScenes.Start();

@@ -65,6 +65,21 @@ public sealed class HttpTransportTests : IDisposable
     }
 
     [Fact]
+    public void AResponseLongerThanTheRequestAllowsIsCutOffAndFails()
+    {
+        using var server = new LocalHttpServer(LocalHttpServer.Answer(200, new string('x', 5000)));
+
+        var param = Xol.Http.Connect(server.Url, null, null, maxBodyLength: 4096);
+        RunUntilAnswered(param);
+        var whole = Xol.Http.Connect(server.Url, null, null, maxBodyLength: 5000);
+        RunUntilAnswered(whole);
+
+        Assert.Equal(-1, param.code);
+        Assert.Empty(param.WWWBytes() ?? []);
+        Assert.Equal(1, whole.code);
+    }
+
+    [Fact]
     public void AnErrorStatusIsAFailureWithItsBody()
     {
         using var server = new LocalHttpServer(LocalHttpServer.Answer(500, "oops"));

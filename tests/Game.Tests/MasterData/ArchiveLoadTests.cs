@@ -154,6 +154,26 @@ public sealed class ArchiveLoadTests : IDisposable
         Assert.False(device.Store.HasTable<TipsData>());
     }
 
+    [Fact]
+    public void An_archive_of_more_entries_than_allowed_is_refused_as_unreadable()
+    {
+        var extra = Enumerable.Range(0, MasterDataArchive.MaxEntries).Select(i => ($"x{i}.txt", "")).ToArray();
+        device.Server.Reply(Signed(Archive(3, [("TipsData", TipsV1)], null, extra)));
+
+        Assert.Equal(MasterDataManager.CODE.ERROR_UNZIP, device.Load());
+        Assert.False(device.Store.HasTable<TipsData>());
+    }
+
+    [Fact]
+    public void An_archive_that_unpacks_to_more_than_allowed_is_refused_whatever_its_entries_claim()
+    {
+        var zipPath = Path.Combine(device.Root, "big.zip");
+        File.WriteAllBytes(zipPath, Archive(3, [("TipsData", new byte[1 << 20])]));
+
+        Assert.Throws<InvalidDataException>(() => MasterDataArchive.ExtractTopLevel(zipPath, Path.Combine(device.Root, "out"), maxUnpackedBytes: 1 << 19));
+        MasterDataArchive.ExtractTopLevel(zipPath, Path.Combine(device.Root, "out"), maxUnpackedBytes: 2 << 20);
+    }
+
     [Theory]
     [InlineData("../escape.json")]
     [InlineData("sub/../../escape.json")]
@@ -180,23 +200,55 @@ public sealed class ArchiveLoadTests : IDisposable
     }
 
     [Fact]
-    public void A_sheet_that_fails_to_parse_is_never_cached_as_current()
+    public void A_sheet_that_fails_to_parse_is_skipped_and_never_cached_while_the_rest_loads()
     {
         FirstStart();
-        device.Server.Reply(Signed(Archive(4, [("TipsData", "{ broken"u8.ToArray()), ("FAQData", Faq("新版"))])));
+        byte[] broken = "{ broken"u8.ToArray();
+        device.Server.Reply(Signed(Archive(4, [("TipsData", broken), ("FAQData", Faq("新版"))])));
 
-        Assert.Equal(MasterDataManager.CODE.ERROR_PARSE_DATA, device.Load());
+        Assert.Equal(MasterDataManager.CODE.SUCCESS, device.Load());
 
-        Assert.Equal(3, device.Manager.Version);
+        Assert.Equal(4, device.Manager.Version);
+        Assert.Equal("新版", device.Store.GetFAQDataTable()[7].title);
+        Assert.Equal("第一版", device.Store.GetTipsDataTable()[1].tips_text);
         Assert.Equal(TipsV1, device.Cache.LoadBytes("TipsData"));
-        Assert.Equal(FaqV1, device.Cache.LoadBytes("FAQData"));
-        Assert.Equal("注意事項", device.Store.GetFAQDataTable()[7].title);
+        Assert.Contains(device.Log.Lines, line => line.Contains("TipsData"));
 
         device.NewClient();
+        device.Server.Reply(Signed(Archive(4, [], [("TipsData", broken), ("FAQData", Faq("新版"))])));
         device.Server.Reply(Signed(Archive(4, [("TipsData", Tips("修正版")), ("FAQData", Faq("新版"))])));
         Assert.Equal(MasterDataManager.CODE.SUCCESS, device.Load());
-        Assert.Contains("version=3&", device.Server.Urls[^1]);
+        Assert.Contains("version=0&", device.Server.Urls[^1]);
         Assert.Equal("修正版", device.Store.GetTipsDataTable()[1].tips_text);
+    }
+
+    [Fact]
+    public void A_first_start_with_a_broken_sheet_goes_on_with_the_others()
+    {
+        device.Server.Reply(Signed(Archive(3, [("TipsData", "{ broken"u8.ToArray()), ("FAQData", FaqV1)])));
+
+        Assert.Equal(MasterDataManager.CODE.SUCCESS, device.Load());
+
+        Assert.Equal("注意事項", device.Store.GetFAQDataTable()[7].title);
+        Assert.False(device.Store.HasTable<TipsData>());
+        Assert.Null(device.Cache.LoadBytes("TipsData"));
+    }
+
+    [Fact]
+    public void A_cache_write_that_fails_keeps_store_cache_and_version_in_step()
+    {
+        FirstStart();
+        var tipsFile = Path.Combine(device.PersistentFolder, device.Cache.GetFileName("TipsData") + ".bin");
+        File.Delete(tipsFile);
+        Directory.CreateDirectory(tipsFile);
+        device.Server.Reply(Signed(Archive(4, [("TipsData", Tips("新版")), ("FAQData", Faq("新版"))])));
+
+        Assert.Equal(MasterDataManager.CODE.ERROR_SAVE_LOCAL, device.Load());
+
+        Assert.Equal(3, device.Manager.Version);
+        Assert.Equal(3, device.Cache.LoadVersion());
+        Assert.Equal(FaqV1, device.Cache.LoadBytes("FAQData"));
+        Assert.Equal("注意事項", device.Store.GetFAQDataTable()[7].title);
     }
 
     [Fact]

@@ -96,7 +96,14 @@ internal static class MasterFixtures
     {
         public List<string> Lines { get; } = [];
 
-        public void Write(Exception e) => Lines.Add(e.Message);
+        public void Write(Exception e)
+        {
+            // Sheets are read on a worker thread, so lines may come from there.
+            lock (Lines)
+            {
+                Lines.Add(e.Message);
+            }
+        }
     }
 
     public sealed class Reporter : IMasterDataErrorReporter

@@ -313,14 +313,13 @@ public class RecordTests
     }
 
     [Fact]
-    public void Unit_level_experience_converts_once_and_fails_on_each_read()
+    public void Unit_level_experience_reads_at_load_and_a_row_with_unreadable_figures_is_refused()
     {
         var good = UnitExpData.Create(Row(("rank", "2"), ("next_str", "300"), ("sum_str", "1200")))!;
         Assert.Equal(1200, good.sum);
         Assert.Equal("[UnitExpData: rank=2, next=300, sum=1200", good.ToString());
-        var bad = UnitExpData.Create(Row(("rank", "3"), ("next_str", "1"), ("sum_str", "abc")))!;
-        Assert.Throws<FormatException>(() => bad.sum);
-        Assert.Throws<FormatException>(() => bad.sum);
+        Assert.Null(UnitExpData.Create(Row(("rank", "3"), ("next_str", "1"), ("sum_str", "abc"))));
+        Assert.Null(UnitExpData.Create(Row(("rank", "3"), ("next_str", "x"), ("sum_str", "1"))));
         Assert.Equal(0, UserExpData.Create(Row(("rank", "1"), ("next_str", ""), ("sum_str", "0"), ("ap_max", "20"), ("friend_max", "10")))!.next);
     }
 

@@ -32,6 +32,16 @@ public class TableStoreTests
     }
 
     [Theory]
+    [InlineData(int.MaxValue, 3)]
+    [InlineData(-5, 0)]
+    public void A_row_count_beyond_the_cells_present_makes_at_most_one_empty_row(int rawCount, int rows)
+    {
+        var file = ToJsonExcelData.Parse($$"""{"sheetList":[{"sheetName":"s","rawCount":{{rawCount}},"keyList":["a","b"],"valueList":["1","2","3"]}]}""");
+
+        Assert.Equal(rows, file.sheetList[0].dataList.Count);
+    }
+
+    [Theory]
     [InlineData("""{"sheetList":[{"sheetName":"s","rawCount":1,"keyList":["id","id"],"valueList":["1","2"]}]}""")]
     [InlineData("""{"sheetList":[{"sheetName":"s","rawCount":1,"keyList":["id"],"valueList":[1]}]}""")]
     [InlineData("""{"sheetList":[{"sheetName":"s","rawCount":1,"keyList":["id"],"valueList":[null]}]}""")]
@@ -72,17 +82,17 @@ public class TableStoreTests
     private static Dictionary<string, string> Stamp(string id) => Row(("stamp_id", id), ("series_list_id", "1"), ("sub_stamp_id", id), ("stamp_name", ""));
 
     [Fact]
-    public void A_bad_row_in_a_two_table_file_abandons_the_file_and_the_load_commits_nothing()
+    public void A_bad_row_in_a_two_table_file_abandons_that_file_and_the_load_files_the_others()
     {
         var store = NewStore();
         Assert.True(Load(store, ("StampData", SheetFile(Sheet("series", Series("1")), Sheet("stamps", Stamp("1"))))));
 
         var repeated = SheetFile(Sheet("series", Series("1"), Series("2")), Sheet("stamps", Stamp("5"), Stamp("5")));
-        Assert.False(Load(store, ("StampData", repeated), ("TipsData", SheetFile(Sheet("tips", Tip("1"))))));
+        Assert.True(Load(store, ("StampData", repeated), ("TipsData", SheetFile(Sheet("tips", Tip("1"))))));
 
         Assert.Equal([1], store.GetStampSeriesDataTable().Keys);
         Assert.Equal([1], store.GetStampDataTable().Keys);
-        Assert.False(store.HasTable<TipsData>());
+        Assert.True(store.HasTable<TipsData>());
     }
 
     [Fact]

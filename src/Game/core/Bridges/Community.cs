@@ -40,16 +40,20 @@ public static class SocialSDK
     }
 }
 
-/// <summary>Starts the attribution service once and reports the account-creation event.</summary>
+/// <summary>
+/// Starts the attribution service once and reports the account-creation event. The game reaches its one
+/// object through <see cref="Singleton{T}"/>.
+/// </summary>
 public sealed class AdjustController
 {
     public const string ObjectName = "Adjust";
     public const string APP_TOKEN = "qh8wvz5rnm2j";
     public const string EVENT_TOKEN = "vk93fy";
 
-    private GameObject? instance;
+    /// <summary>The edition the account-creation event reports.</summary>
+    public const int AccountCreatedEdition = 1;
 
-    public static AdjustController Instance { get; } = new();
+    private GameObject? instance;
 
     public bool HasStarted => instance is not null && !instance.IsDestroyed;
 

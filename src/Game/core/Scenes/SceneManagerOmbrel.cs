@@ -57,6 +57,11 @@ public sealed class SceneManagerOmbrel : Component
         wrapper.ChangeSceneAsync(sceneName, true);
         while (!wrapper.IsReadyAsync())
         {
+            if (wrapper.IsReady())
+            {
+                // The scene was refused (the wrapper logged why): the switch ends here, leaving the wrapper free.
+                yield break;
+            }
             yield return null;
         }
         Steps.ShowStatusBar(sceneName is not (SceneNames.Title or SceneNames.DownloadAssetBundle));

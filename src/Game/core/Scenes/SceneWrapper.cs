@@ -34,19 +34,34 @@ public sealed class SceneWrapper : Component
 
     private void StartLoad(string sceneName, LoadSceneMode mode, bool isLoadedWait)
     {
-        if (runFlag)
+        if (runFlag || Requested(() => SceneManager.LoadSceneAsync(sceneName, mode), sceneName) is not { } operation)
         {
             return;
         }
         runFlag = true;
-        StartCoroutine(CoLoad(sceneName, mode, isLoadedWait));
+        asyncOperation = operation;
+        asyncOperation.AllowSceneActivation = !isLoadedWait;
+        StartCoroutine(CoLoad());
     }
 
-    private IEnumerator CoLoad(string sceneName, LoadSceneMode mode, bool isLoadedWait)
+    /// <summary>The engine's load of the scene; null, logged, when it refuses the name, so the switcher stays free.</summary>
+    private static T? Requested<T>(Func<T> load, string sceneName)
+        where T : class
     {
-        asyncOperation = SceneManager.LoadSceneAsync(sceneName, mode);
-        asyncOperation.AllowSceneActivation = !isLoadedWait;
-        while (!asyncOperation.IsDone)
+        try
+        {
+            return load();
+        }
+        catch (ArgumentException error)
+        {
+            Debug.LogError($"SceneWrapper: the scene \"{sceneName}\" cannot be loaded: {error.Message}");
+            return null;
+        }
+    }
+
+    private IEnumerator CoLoad()
+    {
+        while (!asyncOperation!.IsDone)
         {
             yield return null;
         }
@@ -57,12 +72,11 @@ public sealed class SceneWrapper : Component
 
     private void LoadAndWatch(string sceneName, LoadSceneMode mode)
     {
-        if (runFlag)
+        if (runFlag || Requested(() => { SceneManager.LoadScene(sceneName, mode); return this; }, sceneName) is null)
         {
             return;
         }
         runFlag = true;
-        SceneManager.LoadScene(sceneName, mode);
         StartCoroutine(CoWatch(sceneName));
     }
 

@@ -5,9 +5,10 @@ namespace QuorKaltrix.MasterData;
 
 /// <summary>
 /// Brings the device's master tables up to date with the server and hands them to the store.
-/// The archive is checked against its keyed hash, the device's cached tables against the
-/// archive's hash list, and a new version is written to the device cache only after every one
-/// of its sheets has been read cleanly, so a broken download never becomes the current data.
+/// The archive is checked against its keyed hash and the device's cached tables against the
+/// archive's hash list. A sheet that does not read is skipped and never cached; the others are
+/// written to the device cache, then the version, and only then handed to the store, so store,
+/// cache and version move together.
 /// One load runs at a time; a failing check restarts the load from version 0 a bounded number of times.
 /// </summary>
 public sealed class MasterDataManager
@@ -21,9 +22,6 @@ public sealed class MasterDataManager
         ERROR_UNZIP = 1003,
         ERROR_NOT_FOUND_SERVER_VERSION = 1004,
         ERROR_SAVE_LOCAL = 1005,
-
-        /// <summary>A sheet file of the set could not be read; neither the store nor the cache changed.</summary>
-        ERROR_PARSE_DATA = 1006,
     }
 
     public const string VERSION_FILE_NAME = "version";
@@ -176,12 +174,14 @@ public sealed class MasterDataManager
         }
         DeleteDirectory(unzipFolder);
 
-        var parsed = false;
-        yield return store.CoLoad(dataCache, ok => parsed = ok);
-        if (!parsed)
+        MasterTableSet? built = null;
+        yield return store.CoBuild(dataCache, set => built = set);
+        foreach (var skipped in built!.Skipped)
         {
-            outcome.Code = CODE.ERROR_PARSE_DATA;
-            yield break;
+            // A file that does not read is never cached as current, so the next start finds the cache
+            // short of it and fetches it again; whatever the store and the cache held of it stays.
+            log(new InvalidDataException($"the master sheet {skipped} could not be read and is skipped"));
+            archiveFiles.Remove(skipped);
         }
         if (archiveVersion != Version)
         {
@@ -192,6 +192,7 @@ public sealed class MasterDataManager
             }
             Version = archiveVersion;
         }
+        store.Commit(built);
         outcome.Code = CODE.SUCCESS;
     }
 
@@ -277,22 +278,50 @@ public sealed class MasterDataManager
         }
     }
 
-    /// <summary>Writes the archive's sheet files and then the version to the device cache.</summary>
+    /// <summary>
+    /// Writes the archive's sheet files and then the version to the device cache. When a write fails, the
+    /// files written so far are put back as they were, so the cache stays at the version the store holds.
+    /// </summary>
     private bool SaveAndCache(Dictionary<string, byte[]> files, long version)
     {
+        var previous = new Dictionary<string, byte[]?>(StringComparer.Ordinal);
         try
         {
-            foreach (var (name, bytes) in files)
+            foreach (var (name, bytes) in files.Append(new(VERSION_FILE_NAME, Xol.Utils.StringToByte(version.ToString(CultureInfo.InvariantCulture)))))
             {
+                previous[name] = cache.LoadBytes(name);
                 cache.Save(name, bytes);
             }
-            cache.Save(VERSION_FILE_NAME, Xol.Utils.StringToByte(version.ToString(CultureInfo.InvariantCulture)));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log(e);
+            PutBack(previous);
             return false;
+        }
+    }
+
+    private void PutBack(Dictionary<string, byte[]?> previous)
+    {
+        foreach (var (name, bytes) in previous)
+        {
+            try
+            {
+                if (bytes is null)
+                {
+                    cache.DeleteFile(name);
+                }
+                else
+                {
+                    cache.Save(name, bytes);
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The next start's hash-list check finds this file out of step and fetches it again.
+                log(e);
+            }
         }
     }
 

@@ -9,6 +9,9 @@ public sealed class XolHttpMasterDataSource(Action<Exception>? log = null) : IMa
 {
     public const int SILENT_RETRIES = 2;
 
+    /// <summary>The longest archive download taken; a longer one is cut off and fails like a broken connection.</summary>
+    public const long MaxArchiveBytes = 64L << 20;
+
     private readonly Action<Exception> log = log ?? Debug.LogException;
 
     public void Request(string url, Action<MasterDataReply> onReply) => Send(url, onReply, attempt: 0);
@@ -30,5 +33,5 @@ public sealed class XolHttpMasterDataSource(Action<Exception>? log = null) : IMa
                 ? "the master-data request timed out"
                 : $"the master-data request failed: {param.GetWWW()?.Error}"));
             onReply(new MasterDataReply(null, new Dictionary<string, string>()));
-        }, null);
+        }, null, MaxArchiveBytes);
 }

@@ -178,26 +178,25 @@ public sealed class RarityData : MasterRecord
 }
 
 /// <summary>
-/// One unit level. The experience figures are stored as texts and converted on first read;
-/// a text that is no integer fails that read (and every later one) rather than the load.
+/// One unit level. The experience figures come as texts; a row whose texts are no integers is refused
+/// at load, so every record in the table reads.
 /// </summary>
 public sealed class UnitExpData : MasterRecord
 {
-    private long? nextValue;
-    private long? sumValue;
-
     public UnitExpData(int rank, string next_str, string sum_str)
     {
         this.rank = rank;
         this.next_str = next_str;
         this.sum_str = sum_str;
+        next = Convert(next_str, nameof(next_str));
+        sum = Convert(sum_str, nameof(sum_str));
     }
 
     public int rank { get; }
     public string next_str { get; }
-    public long next => nextValue ??= Convert(next_str, nameof(next_str));
+    public long next { get; }
     public string sum_str { get; }
-    public long sum => sumValue ??= Convert(sum_str, nameof(sum_str));
+    public long sum { get; }
 
     public static UnitExpData? Create(IReadOnlyDictionary<string, string> row) => MasterRow.Create(row, Read);
 
@@ -205,10 +204,9 @@ public sealed class UnitExpData : MasterRecord
 
     public override string ToString() => $"[UnitExpData: rank={rank}, next={next}, sum={sum}";
 
-    private static long Convert(string? text, string column) =>
-        text is null ? 0
-        : MasterText.TryLong(text, out var value) ? value
-        : throw new FormatException($"UnitExpData {column} \"{text}\" is not an integer");
+    private static long Convert(string text, string column) =>
+        MasterText.TryLong(text, out var value) ? value
+        : throw new MasterRowException($"UnitExpData {column} \"{text}\" is not an integer");
 }
 
 /// <summary>One player rank: its experience figures and the caps it gives.</summary>

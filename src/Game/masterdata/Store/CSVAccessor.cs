@@ -1,18 +1,20 @@
 using System.Collections;
-using System.Text;
 
 namespace QuorKaltrix.MasterData;
 
 /// <summary>
 /// The master table store: every master table in memory for the run, one getter per table.
-/// A load parses one sheet file per frame and builds its records in the next, and files the
-/// new tables only when every file of the load was read cleanly, so the store never mixes
-/// tables of a good and a broken download. A table that was never loaded is a data error.
+/// A load reads and builds one sheet file at a time on a worker thread while frames go on, and
+/// files the built tables on the main thread. A file that cannot be read is logged and skipped;
+/// its previous tables stay. A table that was never loaded is a data error.
 /// </summary>
 public sealed partial class CSVAccessor
 {
     /// <summary>Loads in flight beyond the first; 0 means one table at a time.</summary>
     public const int MAX_COROUTINE = 0;
+
+    /// <summary>How long a frame waits for the worker before it lets the game go on; well within a 33 ms frame.</summary>
+    private static readonly TimeSpan FrameWait = TimeSpan.FromMilliseconds(8);
 
     private readonly MasterDictionary<Type, object> cache;
     private readonly TableBuildContext context;
@@ -34,11 +36,28 @@ public sealed partial class CSVAccessor
 
     /// <summary>
     /// The load routine, one step per frame. <paramref name="data"/> maps table entry names to
-    /// sheet file bytes; names that are no entry are not loaded. <paramref name="onResult"/> gets
-    /// true when every file was read, or false (nothing replaced) when a file could not be.
+    /// sheet file bytes; names that are no entry are not loaded. Every file that reads is filed;
+    /// one that does not is logged and skipped. <paramref name="onResult"/> gets true once all are handled.
     /// A load started while another runs waits for it.
     /// </summary>
     public IEnumerator CoLoad(IReadOnlyDictionary<string, byte[]> data, Action<bool> onResult)
+    {
+        MasterTableSet? built = null;
+        // Stepped here rather than yielded, so a caller that only steps this routine runs the build too.
+        var build = CoBuild(data, set => built = set);
+        while (build.MoveNext())
+        {
+            yield return build.Current;
+        }
+        Commit(built!);
+        onResult(true);
+    }
+
+    /// <summary>
+    /// Reads and builds the tables of <paramref name="data"/> without filing them; <see cref="Commit"/>
+    /// files them. The set also names the files that could not be read.
+    /// </summary>
+    internal IEnumerator CoBuild(IReadOnlyDictionary<string, byte[]> data, Action<MasterTableSet> onBuilt)
     {
         while (loading)
         {
@@ -49,43 +68,54 @@ public sealed partial class CSVAccessor
         {
             var counter = 1;
             progress.Show("Loading...", 0);
-            var staged = new List<BuiltTable>();
-            var clean = true;
+            var set = new MasterTableSet();
             foreach (var loader in MasterTableCatalog.Files)
             {
                 if (!data.TryGetValue(loader.Name, out var bytes))
                 {
                     continue;
                 }
-                var file = Parse(loader.Name, bytes);
-                yield return null;
-                var tables = file is null ? null : Build(loader, file);
-                if (tables is null)
+                var work = Task.Run(() => Read(loader, bytes));
+                while (!work.Wait(FrameWait))
                 {
-                    clean = false;
+                    yield return null;
+                }
+                if (work.Result is { } tables)
+                {
+                    set.Tables.AddRange(tables);
                 }
                 else
                 {
-                    staged.AddRange(tables);
+                    set.Skipped.Add(loader.Name);
                 }
                 counter++;
                 progress.Set((float)counter / data.Count);
-            }
-            if (clean)
-            {
-                foreach (var table in staged)
-                {
-                    cache.Remove(table.RecordType);
-                    cache.Add(table.RecordType, table.Table);
-                }
+                yield return null;
             }
             progress.Hide();
-            onResult(clean);
+            onBuilt(set);
         }
         finally
         {
             loading = false;
         }
+    }
+
+    /// <summary>Files every table of the set in place of the table of the same record type.</summary>
+    internal void Commit(MasterTableSet set)
+    {
+        foreach (var table in set.Tables)
+        {
+            cache.Remove(table.RecordType);
+            cache.Add(table.RecordType, table.Table);
+        }
+    }
+
+    /// <summary>The tables of one file, or null (logged) when the file cannot be read.</summary>
+    private IReadOnlyList<BuiltTable>? Read(SheetFileLoader loader, byte[] bytes)
+    {
+        var file = Parse(loader.Name, bytes);
+        return file is null ? null : Build(loader, file);
     }
 
     /// <summary>Whether a table of this record class has been loaded.</summary>
@@ -98,7 +128,7 @@ public sealed partial class CSVAccessor
     {
         try
         {
-            return ToJsonExcelData.Parse(Encoding.UTF8.GetString(bytes));
+            return ToJsonExcelData.Parse(bytes);
         }
         catch (InvalidDataException e)
         {
@@ -119,6 +149,14 @@ public sealed partial class CSVAccessor
             return null;
         }
     }
+}
+
+/// <summary>The tables a load has built but not yet filed, and the files it skipped because they could not be read.</summary>
+internal sealed class MasterTableSet
+{
+    public List<BuiltTable> Tables { get; } = [];
+
+    public HashSet<string> Skipped { get; } = new(StringComparer.Ordinal);
 }
 
 /// <summary>The overlay's progress bar as a master-data load drives it.</summary>

@@ -19,12 +19,18 @@ public sealed class ToJsonExcelData
     };
 
     /// <summary>Reads a sheet file and cuts every sheet into rows; throws <see cref="InvalidDataException"/> on a bad file.</summary>
-    public static ToJsonExcelData Parse(string json)
+    public static ToJsonExcelData Parse(string json) => Parse(System.Text.Encoding.UTF8.GetBytes(json));
+
+    /// <summary>
+    /// Reads a sheet file straight from its UTF-8 bytes (no text copy of the whole file) and cuts every sheet
+    /// into rows that are views over its cells; throws <see cref="InvalidDataException"/> on a bad file.
+    /// </summary>
+    public static ToJsonExcelData Parse(ReadOnlySpan<byte> utf8)
     {
         ToJsonExcelData? file;
         try
         {
-            file = JsonSerializer.Deserialize<ToJsonExcelData>(json, Options);
+            file = JsonSerializer.Deserialize<ToJsonExcelData>(utf8, Options);
         }
         catch (JsonException e)
         {
@@ -65,30 +71,76 @@ public sealed class ToJsonSheetData
     [JsonIgnore]
     public List<IReadOnlyDictionary<string, string>> dataList { get; } = [];
 
-    /// <remarks>When the cells run out the current row stays partial and every later row is empty.</remarks>
+    /// <remarks>
+    /// When the cells run out the current row stays partial and every later row is empty. "rawCount" is
+    /// the file's claim: rows beyond the cells present are all alike and empty, so at most one of them is
+    /// made, however many the file claims.
+    /// </remarks>
     internal void CutRows()
     {
-        if (keyList.Distinct(StringComparer.Ordinal).Count() != keyList.Count)
-        {
-            throw new InvalidDataException($"sheet \"{sheetName}\" names a column twice");
-        }
         if (valueList.Any(v => v is null) || keyList.Any(k => k is null))
         {
             throw new InvalidDataException($"sheet \"{sheetName}\" holds a cell that is no text");
         }
-        var cell = 0;
-        for (var r = 0; r < rawCount; r++)
+        var columns = new Dictionary<string, int>(keyList.Count, StringComparer.Ordinal);
+        for (var i = 0; i < keyList.Count; i++)
         {
-            var row = new Dictionary<string, string>(keyList.Count, StringComparer.Ordinal);
-            foreach (var column in keyList)
+            if (!columns.TryAdd(keyList[i], i))
             {
-                if (cell >= valueList.Count)
-                {
-                    break;
-                }
-                row[column] = valueList[cell++];
+                throw new InvalidDataException($"sheet \"{sheetName}\" names a column twice");
             }
-            dataList.Add(row);
+        }
+        var rowsWithCells = keyList.Count == 0 ? 0 : (valueList.Count + keyList.Count - 1) / keyList.Count;
+        var rowCount = Math.Min(Math.Max(rawCount, 0), rowsWithCells + 1);
+        dataList.Capacity = rowCount;
+        var shared = new SheetColumns(keyList, columns, valueList);
+        var cell = 0;
+        for (var r = 0; r < rowCount; r++)
+        {
+            var width = Math.Min(keyList.Count, valueList.Count - cell);
+            dataList.Add(new SheetRow(shared, cell, width));
+            cell += width;
         }
     }
+}
+
+/// <summary>What the rows of one sheet share: its column names, their positions and its cells.</summary>
+internal sealed record SheetColumns(List<string> Names, Dictionary<string, int> Positions, List<string> Cells);
+
+/// <summary>
+/// One row of a sheet as a map from column name to cell text, without a map of its own: the first
+/// <c>width</c> columns take the cells from <c>start</c> on.
+/// </summary>
+internal sealed class SheetRow(SheetColumns sheet, int start, int width) : IReadOnlyDictionary<string, string>
+{
+    public string this[string key] => TryGetValue(key, out var value) ? value : throw new KeyNotFoundException(key);
+
+    public IEnumerable<string> Keys => sheet.Names.Take(width);
+
+    public IEnumerable<string> Values => sheet.Cells.Skip(start).Take(width);
+
+    public int Count => width;
+
+    public bool ContainsKey(string key) => sheet.Positions.TryGetValue(key, out var column) && column < width;
+
+    public bool TryGetValue(string key, [System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out string value)
+    {
+        if (sheet.Positions.TryGetValue(key, out var column) && column < width)
+        {
+            value = sheet.Cells[start + column];
+            return true;
+        }
+        value = null;
+        return false;
+    }
+
+    public IEnumerator<KeyValuePair<string, string>> GetEnumerator()
+    {
+        for (var column = 0; column < width; column++)
+        {
+            yield return new(sheet.Names[column], sheet.Cells[start + column]);
+        }
+    }
+
+    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
 }

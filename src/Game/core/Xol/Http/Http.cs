@@ -16,11 +16,12 @@ public static partial class Http
     /// <summary>
     /// Starts a request: a POST of <paramref name="b"/> with the header table, or a GET without headers when
     /// there is no body. The callback never runs within this call, so the caller may fill the record's custom slot.
+    /// A response longer than <paramref name="maxBodyLength"/> bytes is cut off and the request fails.
     /// </summary>
-    public static Param Connect(string url, Callback? callback, byte[]? b)
+    public static Param Connect(string url, Callback? callback, byte[]? b, long maxBodyLength = long.MaxValue)
     {
         var request = new GameObject(url).AddComponent<Private.Sub>();
-        request.Connect(url, callback, b);
+        request.Connect(url, callback, b, maxBodyLength);
         return request.Get();
     }
 

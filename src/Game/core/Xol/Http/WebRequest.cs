@@ -121,7 +121,7 @@ public sealed class WebRequest : IDisposable
 
     public string? GetResponseHeader(string name) => ResponseHeaders.TryGetValue(name, out var value) ? value : null;
 
-    public static WebRequest Post(string url, byte[] body, IEnumerable<KeyValuePair<string, string>> headers)
+    public static WebRequest Post(string url, byte[] body, IEnumerable<KeyValuePair<string, string>> headers, long maxBodyLength = long.MaxValue)
     {
         var message = new HttpRequestMessage(HttpMethod.Post, url) { Content = new ByteArrayContent(body) };
         foreach (var (name, value) in headers)
@@ -131,24 +131,25 @@ public sealed class WebRequest : IDisposable
                 message.Content.Headers.TryAddWithoutValidation(name, value);
             }
         }
-        return Start(message);
+        return Start(message, maxBodyLength);
     }
 
-    public static WebRequest Get(string url) => Start(new HttpRequestMessage(HttpMethod.Get, url));
+    /// <summary>A GET; a response longer than <paramref name="maxBodyLength"/> bytes is cut off and fails.</summary>
+    public static WebRequest Get(string url, long maxBodyLength = long.MaxValue) => Start(new HttpRequestMessage(HttpMethod.Get, url), maxBodyLength);
 
     public void Dispose()
     {
         abort.Cancel();
     }
 
-    private static WebRequest Start(HttpRequestMessage message)
+    private static WebRequest Start(HttpRequestMessage message, long maxBodyLength)
     {
         var request = new WebRequest();
-        _ = request.RunAsync(message);
+        _ = request.RunAsync(message, maxBodyLength);
         return request;
     }
 
-    private async Task RunAsync(HttpRequestMessage message)
+    private async Task RunAsync(HttpRequestMessage message, long maxBodyLength)
     {
         var token = abort.Token;
         var buffer = new MemoryStream();
@@ -173,6 +174,12 @@ public sealed class WebRequest : IDisposable
                 int count;
                 while ((count = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
                 {
+                    if (buffer.Length + count > maxBodyLength)
+                    {
+                        failure = $"the response is longer than {maxBodyLength} bytes";
+                        buffer.SetLength(0);
+                        break;
+                    }
                     buffer.Write(chunk, 0, count);
                     lock (gate)
                     {

@@ -21,8 +21,11 @@ public sealed class Sub : Component
 
     public Http.Param Get() => _param;
 
-    public void Connect(string url, Http.Callback? callback, byte[]? b)
+    private long _maxBodyLength = long.MaxValue;
+
+    public void Connect(string url, Http.Callback? callback, byte[]? b, long maxBodyLength = long.MaxValue)
     {
+        _maxBodyLength = maxBodyLength;
         _param.Clear();
         _param.url = url;
         _param.send.post = b?.ToArray();
@@ -44,8 +47,8 @@ public sealed class Sub : Component
     {
         yield return new WaitForEndOfFrame();
         var www = _param.send.post is { } body
-            ? WebRequest.Post(_param.url, body, Http.header.ToArray())
-            : WebRequest.Get(_param.url);
+            ? WebRequest.Post(_param.url, body, Http.header.ToArray(), _maxBodyLength)
+            : WebRequest.Get(_param.url, _maxBodyLength);
         _param.SetWWW(www);
 
         var lastChange = Time.RealtimeSinceStartupAsDouble;
