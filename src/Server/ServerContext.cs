@@ -4,7 +4,7 @@ using QuorKaltrix.Server.Storage;
 namespace QuorKaltrix.Server;
 
 /// <summary>What the server's modules share: the player database, the clock and the versions the server expects.</summary>
-public sealed class ServerContext(GameDatabase database, TimeProvider clock, long appRevision)
+public sealed class ServerContext(GameDatabase database, TimeProvider clock, long appRevision, Title.TitleServerSettings? title = null)
 {
     private long masterDataVersion;
     private CSVAccessor? masterTables;
@@ -15,6 +15,9 @@ public sealed class ServerContext(GameDatabase database, TimeProvider clock, lon
 
     /// <summary>The app revision every request must carry.</summary>
     public long AppRevision { get; } = appRevision;
+
+    /// <summary>The newest revision, name rules and take-over limits of the title's calls.</summary>
+    public Title.TitleServerSettings Title { get; set; } = title ?? new Title.TitleServerSettings();
 
     /// <summary>
     /// The master tables the server's rules read: those of the sheets it serves, set by the master-data

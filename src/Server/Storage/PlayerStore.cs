@@ -49,13 +49,6 @@ public static class PlayerStore
     public static void Activate(DbUnit db, long userId) =>
         db.Execute("UPDATE users SET activated = 1 WHERE user_id = @id", ("@id", userId));
 
-    /// <summary>Stores the player's tutorial step and returns the step now stored.</summary>
-    public static int SetTutorialStep(DbUnit db, long userId, int step)
-    {
-        db.Execute("UPDATE users SET tutorial_id = @step WHERE user_id = @id", ("@id", userId), ("@step", step));
-        return Convert.ToInt32(db.Scalar("SELECT tutorial_id FROM users WHERE user_id = @id", ("@id", userId)));
-    }
-
     /// <summary>Everything a login hands the client about the account.</summary>
     public static ReceiveMainLogin Login(DbUnit db, long userId)
     {

@@ -159,6 +159,28 @@ internal static class Schema
             until_time INTEGER NOT NULL DEFAULT 0,
             type INTEGER NOT NULL DEFAULT 0);
 
+        CREATE TABLE IF NOT EXISTS user_push_ids (
+            user_id INTEGER PRIMARY KEY REFERENCES users (user_id),
+            push_id INTEGER NOT NULL,
+            updated_at INTEGER NOT NULL);
+
+        CREATE TABLE IF NOT EXISTS transfer_failures (
+            user_id INTEGER NOT NULL,
+            failed_at INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS transfer_failures_by_user ON transfer_failures (user_id, failed_at);
+
+        CREATE TABLE IF NOT EXISTS inquiries (
+            inquiry_id INTEGER PRIMARY KEY,
+            player_id INTEGER NOT NULL,
+            mail_address TEXT NOT NULL,
+            category_no INTEGER NOT NULL,
+            device TEXT NOT NULL,
+            os_data TEXT NOT NULL,
+            accrual_date TEXT NOT NULL,
+            message TEXT NOT NULL,
+            title TEXT NOT NULL,
+            received_at INTEGER NOT NULL);
+
         CREATE TABLE IF NOT EXISTS user_push_config (
             user_id INTEGER PRIMARY KEY REFERENCES users (user_id),
             event_push INTEGER NOT NULL,

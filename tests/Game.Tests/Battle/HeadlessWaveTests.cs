@@ -81,6 +81,22 @@ public class HeadlessWaveTests
     }
 
     [Fact]
+    public void The_sample_quests_fourth_wave_brings_ailments_regeneration_shields_reflection_counters_and_steal()
+    {
+        SampleTables.Use();
+        var wave = Utils.GetWaveData(1015)[3];
+        var log = new StringBuilder();
+        for (var seed = 1; seed <= 3; seed++) log.Append(Fight(seed, StrongParty(), wave).Log);
+        var text = log.ToString();
+        foreach (var skill in new[] { "再生の光", "鉄壁", "奪取の手", "反撃態勢" })
+        {
+            Assert.Contains(skill + "の構え!", text);
+        }
+        Assert.Contains("sound Reflect", text);
+        Assert.Contains(new[] { "Poison", "Sleep", "Paralysis", "SkillSeal", "Illusion" }, ailment => text.Contains("sound " + ailment, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_weak_party_loses_against_bosses()
     {
         var outcome = Fight(5, [Member(7, 0), null, null, null, null, null], Wave((33, 30), (32, 30), (33, 30)));
@@ -97,6 +113,31 @@ public class HeadlessWaveTests
         Assert.Equal(first.Frames, second.Frames);
         var other = Fight(24, StrongParty(), ThreeMonsters());
         Assert.NotEqual(first.Log, other.Log);
+    }
+
+    [Fact]
+    public void A_battle_resumed_from_the_wave_save_goes_on_exactly_as_the_uninterrupted_one()
+    {
+        var (manager, runner, log, saves) = Battle(41, StrongParty(), ThreeMonsters());
+        Assert.True(runner.Run(30 * 60 * 10));
+        var waveSave = saves[0];
+
+        var save = new SaveQuestBattle();
+        NrbfCodec.Deserialize(waveSave, save);
+        var resumed = new BattleManager(BattleMaster.FromAccessor(SampleTables.Use()), new BattleRandom(save.seed), new PlayerParamRules(), save);
+        resumed.battle.skillAuto = true;
+        var resumedLog = new StringBuilder();
+        ((HeadlessPresentation)resumed.view).EventLog = resumedLog;
+        var resumedSaves = new List<byte[]>();
+        resumed.saveWriter = () => resumedSaves.Add(NrbfCodec.Serialize(save));
+        var wave = new BattleWave(resumed);
+        wave.Rebind("[[1,1,0,0],[1,2,2,1]]");
+        resumed.StartCoroutine(wave.CoResumeWave());
+        for (var frame = 0; frame < 30 * 60 * 10 && resumed.battle.result is null; frame++) resumed.Step();
+
+        Assert.True(resumed.battle.result);
+        Assert.Equal(log.ToString(), resumedLog.ToString());
+        Assert.Equal(saves[^1], resumedSaves[^1]);
     }
 
     [Fact]

@@ -8,7 +8,7 @@ public static class ShareAdvHost
 {
     public static AdvHost Create() => new()
     {
-        Assets = new LocalAdvAssets(),
+        Assets = new BundleAdvAssets(static () => Share.get().dataloader, new LocalAdvAssets()),
         Sound = new ShareSound(),
         Screen = new ShareScreen(),
         Scenarios = static () => Share.get().csvAccessor.GetScenarioDataTable(),
