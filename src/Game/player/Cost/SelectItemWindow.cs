@@ -137,12 +137,10 @@ public sealed class SelectItemWindow : Component
     private void CreateObject()
     {
         if (itemObjectList.Count > 0 || itemBase is null) return;
+        // The copies are made before the template's parts are looked up, so each copy finds its own parts.
+        var copies = Enumerable.Range(1, RowCount - 1).Select(_ => GameObject.Instantiate(itemBase.GameObject, itemRoot).GetComponent<Layout>()!).ToList();
         itemObjectList.Add(RowOf(itemBase));
-        for (var i = 1; i < RowCount; i++)
-        {
-            var copy = GameObject.Instantiate(itemBase.GameObject, itemRoot);
-            itemObjectList.Add(RowOf(copy.GetComponent<Layout>()!));
-        }
+        itemObjectList.AddRange(copies.Select(RowOf));
     }
 
     private static ItemObject RowOf(Layout layout) => new()
