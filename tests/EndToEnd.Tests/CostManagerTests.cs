@@ -21,7 +21,7 @@ public sealed class CostManagerTests(ServerFixture fixture) : IClassFixture<Serv
             var canvas = new GameObject("CostCanvas", typeof(RectTransform));
             canvas.AddComponent<Canvas>().SortingOrder = 10;
             canvas.AddComponent<CanvasScaler>();
-            Cost = CostTemplates.Create(canvas.Transform, null!);
+            Cost = CostTemplates.Create(canvas.Transform, null);
             var ready = false;
             Cost.StartCoroutine(Cost.CoInit(() => ready = true));
             World.RunUntil(() => ready);

@@ -53,10 +53,8 @@ public sealed class CostManager : Component, IMainCost
     public IEnumerator CoInit(Action? onComplete)
     {
         buyDiamondWindow ??= Create<BuyDiamondWindow>(PATH_BUY_WINDOW);
-        if (selectItemWindow is null && mainManager?.mainShare is { } share)
-        {
-            yield return share.CoCreate(typeof(SelectItemWindow), p => selectItemWindow = p.obj as SelectItemWindow);
-        }
+        // The chooser is made here from its template in the same step as it is loaded, so a scene change
+        // that releases templates meanwhile cannot hand back a destroyed one.
         selectItemWindow ??= Create<SelectItemWindow>(SelectItemWindow.TemplatePath);
         apItemConfirmWindow ??= Create<ApItemConfirmWindow>(Common.PATH_APITEM_CONFIRM_WINDOW);
         compareWindow ??= Create<CompareWindow>(PATH_COMPARE_WINDOW);

@@ -23,7 +23,7 @@ public static class CostTemplates
     }
 
     /// <summary>Creates the cost handler of a main scene under <paramref name="root"/>.</summary>
-    public static CostManager Create(Transform root, Home.MainManager manager)
+    public static CostManager Create(Transform root, Home.MainManager? manager)
     {
         var holder = UIBuild.Stretch("CostManager", root);
         var cost = holder.GameObject.AddComponent<CostManager>();
