@@ -25,7 +25,7 @@ public sealed class LocalGameServer : IAsyncDisposable
     {
         this.options = options;
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(options.DatabasePath))!);
-        Context = new ServerContext(new GameDatabase(options.DatabasePath, options.StorageTimeout), options.Clock, options.AppRevision);
+        Context = new ServerContext(new GameDatabase(options.DatabasePath, options.StorageTimeout), options.Clock, options.AppRevision, options.Title);
         Trace = new RequestTrace(options.TraceCapacity);
     }
 

@@ -18,6 +18,8 @@ public sealed record LocalGameServerOptions
         Keys = NetworkKeys.FromSettings(settings),
         AppRevision = Core.AppRevision.APP_REVISION,
         Port = port,
+        Title = Server.Title.TitleServerSettings.FromContent(),
+        Modules = [new Server.Title.InquiryMailModule()],
     };
 
     /// <summary>
@@ -68,6 +70,9 @@ public sealed record LocalGameServerOptions
     public int Port { get; init; }
 
     public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>The newest app revision, the banned words of names and the take-over limits.</summary>
+    public Title.TitleServerSettings Title { get; init; } = new();
 
     /// <summary>How long a request waits for its turn at the database before it is refused with a storage error.</summary>
     public TimeSpan StorageTimeout { get; init; } = Storage.GameDatabase.DefaultTurnTimeout;

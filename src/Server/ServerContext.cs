@@ -1,11 +1,13 @@
+using QuorKaltrix.MasterData;
 using QuorKaltrix.Server.Storage;
 
 namespace QuorKaltrix.Server;
 
 /// <summary>What the server's modules share: the player database, the clock and the versions the server expects.</summary>
-public sealed class ServerContext(GameDatabase database, TimeProvider clock, long appRevision)
+public sealed class ServerContext(GameDatabase database, TimeProvider clock, long appRevision, Title.TitleServerSettings? title = null)
 {
     private long masterDataVersion;
+    private CSVAccessor? masterTables;
 
     public GameDatabase Database { get; } = database;
 
@@ -13,6 +15,19 @@ public sealed class ServerContext(GameDatabase database, TimeProvider clock, lon
 
     /// <summary>The app revision every request must carry.</summary>
     public long AppRevision { get; } = appRevision;
+
+    /// <summary>The newest revision, name rules and take-over limits of the title's calls.</summary>
+    public Title.TitleServerSettings Title { get; set; } = title ?? new Title.TitleServerSettings();
+
+    /// <summary>
+    /// The master tables the server's rules read: those of the sheets it serves, set by the master-data
+    /// module, else the sheets of the content folder.
+    /// </summary>
+    public CSVAccessor MasterTables
+    {
+        get => masterTables ??= Rules.ServerMasterTables.FromContentFolder();
+        set => masterTables = value;
+    }
 
     /// <summary>
     /// The version of the master data the server serves; a request that holds another version gets the

@@ -53,8 +53,16 @@ public sealed class AccountFlowTests : IAsyncLifetime
         Assert.Equal(userId, first.publicId);
         Assert.True(first.agreementFlag);
         Assert.Equal(0, first.tutorialId);
-        Assert.Equal(first.maxAp, first.nowAp);
-        Assert.All(first.edit!, row => Assert.All(row, id => Assert.Equal(0, id)));
+        Assert.Equal((20, 20, 300), (first.nowAp, first.maxAp, first.maxEquip));
+        Assert.Equal([2L, 0, 0, 6, 0, 0, 39], first.edit![0]);
+        Assert.All(first.edit.Skip(1), row => Assert.All(row, id => Assert.Equal(0, id)));
+        Assert.Equal([(2L, 2), (6L, 6)], first.unitList.Select(u => (u.uniqueId, u.masterId)));
+        Assert.Equal([39, 41], first.summonList.Select(s => s.masterId));
+        Assert.True(first.unitList.Single(u => u.masterId == 6).evoltree.lv > 1, "the starting kit has a unit whose tree is past level 1");
+        Assert.Equal(3, first.weaponList.Select(w => w.strVal).Distinct().Count());
+        Assert.NotEmpty(first.itemList);
+        Assert.NotEmpty(first.materialList);
+        Assert.True(first.freeDiamond > 0);
         Assert.Equal(30, returning.tutorialId);
     }
 

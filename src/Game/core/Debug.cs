@@ -13,8 +13,12 @@ public static class Debug
 
     public static bool IsLogOn => log;
 
-    /// <summary>Switches the wrapper; the hub switches it off during its set-up.</summary>
-    public static void SetLog(bool flag) => log = flag;
+    /// <summary>Switches the wrapper; the hub switches it off during its set-up. Each switch-off writes its own single notice.</summary>
+    public static void SetLog(bool flag)
+    {
+        if (log && !flag) init = false;
+        log = flag;
+    }
 
     public static void Log(object? message, object? context = null) => Print(message, context);
 

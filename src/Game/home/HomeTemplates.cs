@@ -10,6 +10,7 @@ public static class HomeTemplates
         PageTemplates.Register();
         Resources.Register(Path(nameof(MainMenuWindow)), MenuTemplates.MainMenu);
         Resources.Register(Path(nameof(HelpWindow)), HelpTemplates.Build);
+        Resources.Register(Path(nameof(LinkCollectionWindow)), MenuTemplates.LinkCollection);
     }
 
     private static string Path(string typeName) => MainShareManager.FindRow(typeName)!.path;

@@ -44,7 +44,7 @@ public sealed partial class Main
         }
         Setup(manager.imageInfoManager is { } info ? info.Init : null);
         Setup(manager.imageInfo3dManager is { } info3d ? info3d.Init : null);
-        Setup(manager.poolManager is { } pool ? pool.Init : null);
+        Setup(manager.poolManager is { } pool ? done => pool.Init(() => done()) : null);
         Setup(manager.costManager is { } cost ? cost.Init : null);
 
         var handover = MainState.gameToMain;

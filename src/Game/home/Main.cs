@@ -1,3 +1,4 @@
+using QuorKaltrix.Assets;
 using QuorKaltrix.Engine;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.UI;
@@ -28,6 +29,7 @@ public sealed partial class Main : Component
     public Transform? pageUpper;
     public Transform? pageUpperShare;
     public GameObject? object3d;
+    public AtlasAccessor? atlasAccessor;
 
     /// <summary>The page objects by page id, while shown or cached.</summary>
     public readonly GameObject?[] pageArray = new GameObject?[(int)SubPage.Max];

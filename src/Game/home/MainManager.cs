@@ -1,3 +1,4 @@
+using QuorKaltrix.Assets;
 using QuorKaltrix.Engine;
 using QuorKaltrix.UI;
 
@@ -12,7 +13,7 @@ public sealed class MainManager : Component, IMainManager
     public MypageHeader? header;
     public MainFooter? footer;
     public SortWindowManager? sortManager;
-    public IMainPool? poolManager;
+    public MainPoolManager? poolManager;
     public IMainCost? costManager;
     public IMainSetup? imageInfoManager;
     public IMainSetup? imageInfo3dManager;
@@ -28,18 +29,6 @@ public sealed class MainManager : Component, IMainManager
     {
         if (main is not null) main.StartCoroutine(main.CoInit());
     }
-}
-
-/// <summary>The object pools of the main scene's icons, as the page switcher uses them.</summary>
-public interface IMainPool
-{
-    void Init(Action onComplete);
-
-    /// <summary>Returns every pooled object in use to its pool.</summary>
-    void ReleaseAll();
-
-    /// <summary>Destroys every pooled object.</summary>
-    void ClearResource();
 }
 
 /// <summary>The cost handler as the main scene uses it: set-up, purchase callback, stamina and diamond windows.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuorKaltrix.Assets;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Scene3D;
@@ -19,6 +20,7 @@ public static class MainScene
     {
         HomeTemplates.Register();
         SceneManager.Register(SceneNames.Main, Build);
+        SceneManager.Register(SceneNames.Battle, BattleStandIn.Build);
     }
 
     public static void Build(Scene scene)
@@ -41,6 +43,8 @@ public static class MainScene
         var header = BarTemplates.Header(layer);
         var footer = BarTemplates.Footer(layer);
         var upperShare = UIBuild.Stretch("PageUpperShare", layer);
+        var pool = UIBuild.Stretch("Pool", layer);
+        pool.GameObject.SetActive(false);
         var effect = UIBuild.Stretch("IconEffect", layer);
         effect.GameObject.SetActive(false);
 
@@ -56,6 +60,7 @@ public static class MainScene
         main.pageLowerShare = lowerShare;
         main.pageUpper = pageUpper;
         main.pageUpperShare = upperShare;
+        main.atlasAccessor = root.AddComponent<AtlasAccessor>();
 
         var manager = root.AddComponent<MainManager>();
         manager.main = main;
@@ -63,6 +68,8 @@ public static class MainScene
         manager.header = header;
         manager.footer = footer;
         manager.objIconEffect = effect.GameObject;
+        manager.poolManager = root.AddComponent<MainPoolManager>();
+        manager.poolManager.root = pool;
         manager.utils = root.AddComponent<MainUtils>();
         manager.utils.mainManager = manager;
         main.mainManager = manager;

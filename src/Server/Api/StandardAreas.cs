@@ -9,6 +9,11 @@ internal static class StandardAreas
         new Areas.LoginApi(),
         new Areas.TransferApi(),
         new Areas.SystemApi(),
+        new Title.TitleApi(),
         new Areas.SampleApi(),
+        new Areas.StaminaApi(),
+        new Areas.EquipmentSlotsApi(),
+        new Areas.LimitedShopApi(),
+        new Areas.HomeApi(),
     ];
 }

@@ -208,9 +208,8 @@ public sealed class PlaceholderPainter(SKTypeface? typeface)
         switch (figure)
         {
             case Figure.Person:
-                path.AddCircle(c.X, c.Y - r * 0.55f, r * 0.32f);
-                path.MoveTo(c.X - r * 0.62f, c.Y + r);
-                path.CubicTo(c.X - r * 0.6f, c.Y - r * 0.05f, c.X + r * 0.6f, c.Y - r * 0.05f, c.X + r * 0.62f, c.Y + r);
+                path.MoveTo(c.X - r * 0.66f, c.Y + r);
+                path.CubicTo(c.X - r * 0.66f, c.Y - r * 0.38f, c.X + r * 0.66f, c.Y - r * 0.38f, c.X + r * 0.66f, c.Y + r);
                 path.Close();
                 break;
             case Figure.Beast:
@@ -259,6 +258,44 @@ public sealed class PlaceholderPainter(SKTypeface? typeface)
         }
         canvas.DrawPath(path, body);
         canvas.DrawPath(path, outline);
+        if (figure == Figure.Person)
+        {
+            var head = new SKPoint(c.X, c.Y - r * 0.55f);
+            using var skin = new SKPaint { IsAntialias = true, Color = new SKColor(0xFB, 0xE3, 0xCF) };
+            canvas.DrawCircle(head, r * 0.32f, skin);
+            canvas.DrawCircle(head, r * 0.32f, outline);
+            DrawFace(canvas, head, r * 0.32f, hue);
+        }
+    }
+
+    /// <summary>Hair over the head, two eyes and a collar, so a figure reads as a character.</summary>
+    private static void DrawFace(SKCanvas canvas, SKPoint head, float radius, float hue)
+    {
+        using var hair = new SKPaint { IsAntialias = true, Color = Hsv(hue + 20, 0.6f, 0.45f) };
+        using (var path = new SKPath())
+        {
+            path.AddArc(new SKRect(head.X - radius * 1.08f, head.Y - radius * 1.1f, head.X + radius * 1.08f, head.Y + radius * 0.9f), 180, 180);
+            path.LineTo(head.X + radius * 1.05f, head.Y + radius * 0.2f);
+            path.QuadTo(head.X, head.Y - radius * 0.55f, head.X - radius * 1.05f, head.Y + radius * 0.2f);
+            path.Close();
+            canvas.DrawPath(path, hair);
+        }
+        using var eye = new SKPaint { IsAntialias = true, Color = new SKColor(0x30, 0x24, 0x38) };
+        using var glint = new SKPaint { IsAntialias = true, Color = SKColors.White };
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var centre = new SKPoint(head.X + side * radius * 0.38f, head.Y + radius * 0.18f);
+            canvas.DrawOval(new SKRect(centre.X - radius * 0.13f, centre.Y - radius * 0.2f, centre.X + radius * 0.13f, centre.Y + radius * 0.2f), eye);
+            canvas.DrawCircle(centre.X + radius * 0.04f, centre.Y - radius * 0.08f, radius * 0.05f, glint);
+        }
+        using var collar = new SKPaint { IsAntialias = true, Color = SKColors.White.WithAlpha(200) };
+        using var v = new SKPath();
+        v.MoveTo(head.X - radius * 0.6f, head.Y + radius * 1.05f);
+        v.LineTo(head.X, head.Y + radius * 1.9f);
+        v.LineTo(head.X + radius * 0.6f, head.Y + radius * 1.05f);
+        v.LineTo(head.X, head.Y + radius * 1.35f);
+        v.Close();
+        canvas.DrawPath(v, collar);
     }
 
     private static byte[] Png(SKSurface surface)

@@ -25,6 +25,7 @@ public sealed class MasterDataModule(MasterDataVersions versions, byte[] hmacKey
     public void Map(IEndpointRouteBuilder routes, ServerContext server)
     {
         server.MasterDataVersion = versions.Current;
+        server.MasterTables = Rules.ServerMasterTables.Load(versions.Sheets);
         routes.MapGet(DownloadPath, Download);
     }
 

@@ -7,16 +7,10 @@ namespace QuorKaltrix.Server.Storage;
 /// <summary>Accounts and the player state a login hands out. Login keys are kept only as hashes.</summary>
 public static class PlayerStore
 {
-    private static class NewPlayer
-    {
-        public const int Stamina = 10;
-        public const int MaxEquip = 100;
-    }
-
     public static byte[] NewLoginKey() => RandomNumberGenerator.GetBytes(32);
 
     /// <summary>Creates an account with the starting state of a new player and returns its public user id.</summary>
-    public static long CreateAccount(DbUnit db, byte[] loginKey, string device, string pushToken, long now)
+    public static long CreateAccount(DbUnit db, QuorKaltrix.MasterData.CSVAccessor tables, byte[] loginKey, string device, string pushToken, long now)
     {
         // Public user ids are shown as twelve digits: a random id below 10^12 that no account has yet.
         long userId;
@@ -27,11 +21,13 @@ public static class PlayerStore
         while (Exists(db, userId));
         db.Execute(
             """
-            INSERT INTO users (user_id, login_key_hash, device, push_token, max_equip, ap_time, now_ap, max_ap, created_at)
-            VALUES (@id, @key, @device, @token, @equip, @now, @ap, @ap, @now)
+            INSERT INTO users (user_id, login_key_hash, device, push_token, max_equip, ap_time, now_ap, max_ap, gold, free_diamond, pay_diamond, created_at)
+            VALUES (@id, @key, @device, @token, @equip, @now, @ap, @ap, @gold, @free, @pay, @now)
             """,
             ("@id", userId), ("@key", Hash(loginKey)), ("@device", device), ("@token", pushToken),
-            ("@equip", NewPlayer.MaxEquip), ("@ap", NewPlayer.Stamina), ("@now", now));
+            ("@equip", NewAccountKit.EquipmentSlots), ("@ap", NewAccountKit.StartingStamina(tables)), ("@now", now),
+            ("@gold", NewAccountKit.Gold), ("@free", NewAccountKit.FreeDiamonds), ("@pay", NewAccountKit.PaidDiamonds));
+        NewAccountKit.Give(db, tables, userId, now);
         return userId;
     }
 
@@ -52,13 +48,6 @@ public static class PlayerStore
 
     public static void Activate(DbUnit db, long userId) =>
         db.Execute("UPDATE users SET activated = 1 WHERE user_id = @id", ("@id", userId));
-
-    /// <summary>Stores the player's tutorial step and returns the step now stored.</summary>
-    public static int SetTutorialStep(DbUnit db, long userId, int step)
-    {
-        db.Execute("UPDATE users SET tutorial_id = @step WHERE user_id = @id", ("@id", userId), ("@step", step));
-        return Convert.ToInt32(db.Scalar("SELECT tutorial_id FROM users WHERE user_id = @id", ("@id", userId)));
-    }
 
     /// <summary>Everything a login hands the client about the account.</summary>
     public static ReceiveMainLogin Login(DbUnit db, long userId)

@@ -50,7 +50,7 @@ internal static class Schema
             used_at INTEGER NULL);
 
         CREATE TABLE IF NOT EXISTS user_units (
-            unique_id INTEGER PRIMARY KEY,
+            unique_id INTEGER NOT NULL,
             user_id INTEGER NOT NULL REFERENCES users (user_id),
             master_id INTEGER NOT NULL,
             exp INTEGER NOT NULL DEFAULT 0,
@@ -61,7 +61,32 @@ internal static class Schema
             accessory_uid INTEGER NOT NULL DEFAULT 0,
             evoltree_lv INTEGER NOT NULL DEFAULT 1,
             evoltree_acquired INTEGER NOT NULL DEFAULT 0,
-            get_time INTEGER NOT NULL);
+            get_time INTEGER NOT NULL,
+            PRIMARY KEY (user_id, unique_id));
+
+        CREATE TABLE IF NOT EXISTS user_picture_book (
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            kind INTEGER NOT NULL,
+            master_id INTEGER NOT NULL,
+            first_time INTEGER NOT NULL,
+            PRIMARY KEY (user_id, kind, master_id));
+
+        CREATE TABLE IF NOT EXISTS user_presents (
+            present_id INTEGER PRIMARY KEY AUTOINCREMENT,
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            kind INTEGER NOT NULL,
+            master_id INTEGER NOT NULL,
+            count INTEGER NOT NULL,
+            message TEXT NOT NULL,
+            created_at INTEGER NOT NULL,
+            received_at INTEGER NULL);
+
+        CREATE TABLE IF NOT EXISTS user_shop_purchases (
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            product_id INTEGER NOT NULL,
+            day INTEGER NOT NULL,
+            count INTEGER NOT NULL,
+            PRIMARY KEY (user_id, product_id, day));
 
         CREATE TABLE IF NOT EXISTS user_summons (
             user_id INTEGER NOT NULL REFERENCES users (user_id),
@@ -133,5 +158,43 @@ internal static class Schema
             message TEXT NOT NULL,
             until_time INTEGER NOT NULL DEFAULT 0,
             type INTEGER NOT NULL DEFAULT 0);
+
+        CREATE TABLE IF NOT EXISTS user_push_ids (
+            user_id INTEGER PRIMARY KEY REFERENCES users (user_id),
+            push_id INTEGER NOT NULL,
+            updated_at INTEGER NOT NULL);
+
+        CREATE TABLE IF NOT EXISTS transfer_failures (
+            user_id INTEGER NOT NULL,
+            failed_at INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS transfer_failures_by_user ON transfer_failures (user_id, failed_at);
+
+        CREATE TABLE IF NOT EXISTS inquiries (
+            inquiry_id INTEGER PRIMARY KEY,
+            player_id INTEGER NOT NULL,
+            mail_address TEXT NOT NULL,
+            category_no INTEGER NOT NULL,
+            device TEXT NOT NULL,
+            os_data TEXT NOT NULL,
+            accrual_date TEXT NOT NULL,
+            message TEXT NOT NULL,
+            title TEXT NOT NULL,
+            received_at INTEGER NOT NULL);
+
+        CREATE TABLE IF NOT EXISTS user_push_config (
+            user_id INTEGER PRIMARY KEY REFERENCES users (user_id),
+            event_push INTEGER NOT NULL,
+            raid_push INTEGER NOT NULL,
+            invite_push INTEGER NOT NULL);
+
+        CREATE TABLE IF NOT EXISTS user_achievement_counters (
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            request_type INTEGER NOT NULL,
+            count INTEGER NOT NULL,
+            PRIMARY KEY (user_id, request_type));
+
+        CREATE TABLE IF NOT EXISTS server_flags (
+            name TEXT PRIMARY KEY,
+            value INTEGER NOT NULL);
         """;
 }

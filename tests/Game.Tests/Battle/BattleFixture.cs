@@ -80,6 +80,12 @@ public static class Rows
     public static MonsterData Monster(int id, params (string Column, object Value)[] cells) =>
         MonsterData.Read(new MasterRow(Row("MonsterData", [("id", id), ("name", "テスト" + id), .. cells])));
 
+    public static SummonListData Summon(int id, ElementParam.Element element, float arousal) =>
+        SummonListData.Read(new MasterRow(Row("SummonListData", ("id", id), ("element", element), ("status0_arousal", arousal))));
+
+    public static QuestWaveData Wave(params (string Column, object Value)[] cells) =>
+        QuestWaveData.Read(new MasterRow(Row("QuestWaveData", cells)));
+
     public static UnitListData Unit(int id, ElementParam.Element element, UnitParam.Sex sex = UnitParam.Sex.Man, UnitParam.Job job = UnitParam.Job.Knight) =>
         UnitListData.Read(new MasterRow(Row("UnitListData", ("id", id), ("element", element), ("sex", sex), ("job", job))));
 }

@@ -23,7 +23,7 @@ public sealed class SoundManagerTests : IDisposable
         manager.Initialize(config);
         manager.LoadSoundMasterData(Table(
             ("bgm_home", "BGM", "home"), ("bgm_battle", "BGM", "battle"), ("se_hit", "BATTLE_SE", "hit"),
-            ("se_ok", "COMMON_SE", "ok"), ("se_summon_12", "SUMMON_SE", "12.bundle"), ("se_summon_3", "SUMMON_SE", "3.bundle"),
+            ("se_ok", "COMMON_SE", "ok"), ("se_summon_12", "SUMMON_SE", "12" + Orvik.ResourceUtil.BundleSuffix), ("se_summon_3", "SUMMON_SE", "3" + Orvik.ResourceUtil.BundleSuffix),
             ("Voice_Home_ale_001_0002", "VOICE", "ale_001")));
     }
 
@@ -194,7 +194,7 @@ public sealed class SoundManagerTests : IDisposable
     [InlineData("se_ok", "se_ok.asset", "sound/seok")]
     [InlineData("se_hit", "se_hit.asset", "sound/seskillcommon/hit")]
     [InlineData("bgm_home", "bgm_home.asset", "sound/bgm/home")]
-    [InlineData("se_summon_3", "se_summon_3.asset", "sound/sesummon/3.bundle")]
+    [InlineData("se_summon_3", "se_summon_3.asset", "sound/sesummon/3" + Orvik.ResourceUtil.BundleSuffix)]
     public void BundleNamesFollowTheKindOfTheKey(string key, string asset, string bundle)
     {
         var info = manager.GetAssetBundleInfo(key);

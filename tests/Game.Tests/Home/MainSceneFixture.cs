@@ -11,9 +11,22 @@ namespace QuorKaltrix.Tests.Home;
 /// <summary>A headless engine with the hub and the scene "Main" entered past the tutorial, driven through the UI driver.</summary>
 public sealed class MainSceneFixture : IDisposable
 {
-    public MainSceneFixture(int tutorialId = 240, SubPage firstPage = SubPage.MypageHome)
+    public MainSceneFixture(int tutorialId = 240, SubPage firstPage = SubPage.MypageHome, Action? before = null)
     {
         Host = new HeadlessHost(new EngineOptions { Seed = 3 });
+        try
+        {
+            Enter(tutorialId, firstPage, before);
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
+
+    private void Enter(int tutorialId, SubPage firstPage, Action? before)
+    {
         Driver = new ToolkitDriver(Host);
         Application.LogMessageReceived += (message, trace, type) =>
         {
@@ -25,18 +38,20 @@ public sealed class MainSceneFixture : IDisposable
         Host.RunFrames(1);
         MainState.tutorialId = tutorialId;
         MainState.gameToMain.subpage = firstPage;
+        before?.Invoke();
         SceneManager.LoadScene(SceneNames.Main);
         Host.RunFrames(1);
         Manager = GameObject.FindObjectOfType<MainManager>() ?? throw new InvalidOperationException("No main scene.");
+        if (tutorialId < Main.TUTORIAL_OPENING_END) return;
         WaitIdle();
     }
 
     public List<string> Errors { get; } = new();
 
     public HeadlessHost Host { get; }
-    public ToolkitDriver Driver { get; }
-    public Share Share { get; }
-    public MainManager Manager { get; }
+    public ToolkitDriver Driver { get; private set; } = null!;
+    public Share Share { get; private set; } = null!;
+    public MainManager Manager { get; private set; } = null!;
     public Main Main => Manager.main!;
 
     public bool Blocked => GlobalUI.Current!.touchBlock.Get();
@@ -46,7 +61,7 @@ public sealed class MainSceneFixture : IDisposable
     {
         try
         {
-            Host.RunUntil(() => !Main.isChange && Main.currentPageId != SubPage.Empty && !Blocked, maxFrames);
+            Host.RunUntil(() => !Main.isChange && Main.currentPageId != SubPage.Empty && !Blocked && !Main.fadePage!.IsFading && !GlobalUI.Current!.fade.IsFading, maxFrames);
         }
         catch (TimeoutException)
         {

@@ -1,3 +1,4 @@
+using QuorKaltrix.Engine;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Tests.Core;
@@ -17,5 +18,204 @@ public sealed class MainSwitcherTests
         Assert.True(scene.Manager.footer!.IsIn);
         Assert.NotNull(scene.Driver.FindByText(PlaceholderPage.PREPARING));
         Assert.Contains("マイページ", scene.Driver.VisibleTexts());
+    }
+
+    [Fact]
+    public void Every_row_of_the_table_sets_bars_title_music_and_history_as_it_says()
+    {
+        using var scene = new MainSceneFixture();
+        Assert.Equal(71, Main.BASE.Length);
+        Assert.Equal(Main.BASE.Length, Main.BASE.Select(r => r.subpage).Distinct().Count());
+        var header = scene.Manager.header!;
+        foreach (var row in Main.BASE.Where(r => r.subpage != SubPage.OptionHome))
+        {
+            // Start from a page with a history, so that a clearing row visibly empties it.
+            var from = row.subpage == SubPage.PictureBook ? SubPage.StoryHome : SubPage.PictureBook;
+            scene.Go(from);
+            scene.Main.AddHistory(SubPage.StoryHome);
+            var musicBefore = scene.Main.RequestedBgm;
+            scene.Go(row.subpage);
+
+            var because = row.subpage.ToString();
+            Assert.True(row.header == header.IsIn, because + " header");
+            Assert.True(row.footer == scene.Manager.footer!.IsIn, because + " footer");
+            Assert.Equal(row.pageTitle.Length > 0 ? row.pageTitle : PageNames.Of(row.subpage), header.titleText!.Value);
+            Assert.Equal(row.bgm.Length > 0 ? row.bgm : musicBefore, scene.Main.RequestedBgm);
+            Assert.True(row.isClearHistory == (scene.Main.history.Count == 0), because + " history");
+        }
+    }
+
+    [Fact]
+    public void With_the_guerrilla_flag_the_mypage_music_becomes_guerrilla_and_others_stay()
+    {
+        using var scene = new MainSceneFixture();
+        scene.Main.SetGuerrillaUnionFlag(true);
+        scene.Go(SubPage.Present);
+        Assert.Equal(Main.GUERRILLA_BGM, scene.Main.RequestedBgm);
+        scene.Go(SubPage.QuestHome);
+        Assert.Equal("Gania", scene.Main.RequestedBgm);
+        Assert.Equal(Main.GUERRILLA_BGM, scene.Main.GetBgmMypage());
+    }
+
+    [Fact]
+    public void Leaving_five_pages_evicts_the_first_so_it_loads_its_template_again()
+    {
+        using var scene = new MainSceneFixture();
+        SubPage[] pages = [SubPage.Present, SubPage.Achievement, SubPage.FriendList, SubPage.StoryHome, SubPage.PictureBook, SubPage.HelpHome];
+        foreach (var page in pages) scene.Go(page);
+        // Home, Present, ..., PictureBook were left in turn; the cache keeps the last four.
+        Assert.Equal([SubPage.Achievement, SubPage.FriendList, SubPage.StoryHome, SubPage.PictureBook], scene.Main.cacheList);
+        Assert.Null(scene.Main.pageArray[(int)SubPage.Present]);
+        Assert.Equal(5, scene.Main.pageArray.Count(p => p is not null));
+
+        scene.Go(SubPage.Present);
+        Assert.Equal(2, scene.Main.PageLoadCount(SubPage.Present));
+        scene.Go(SubPage.StoryHome);
+        Assert.Equal(1, scene.Main.PageLoadCount(SubPage.StoryHome));
+    }
+
+    [Fact]
+    public void Going_back_from_quest_confirm_enters_the_quest_list_as_a_back_page_and_pops_the_history()
+    {
+        using var scene = new MainSceneFixture();
+        scene.Go(SubPage.QuestHome);
+        scene.Go(SubPage.QuestList);
+        scene.Go(SubPage.QuestConfirm);
+        Assert.Equal([SubPage.QuestHome, SubPage.QuestList], scene.Main.history);
+
+        scene.Main.SetPageBefore(FadeType.Page);
+        scene.WaitIdle();
+
+        Assert.Equal(SubPage.QuestList, scene.Main.currentPageId);
+        Assert.Equal([SubPage.QuestHome], scene.Main.history);
+        var page = scene.Main.GetCurrentPage()!.GetComponent<PlaceholderPage>()!;
+        Assert.Equal(PageState.BACK_PAGE, page.initParam!.pageState);
+        Assert.Equal(SubPage.QuestConfirm, page.initParam.beforePageId);
+    }
+
+    [Fact]
+    public void The_back_button_of_a_placeholder_page_goes_back_through_the_history()
+    {
+        using var scene = new MainSceneFixture();
+        scene.Go(SubPage.FriendHome);
+        scene.Go(SubPage.FriendList);
+        scene.Driver.Tap(scene.Driver.FindByText("戻る"));
+        scene.WaitIdle();
+        Assert.Equal(SubPage.FriendHome, scene.Main.currentPageId);
+        Assert.Empty(scene.Main.history);
+    }
+
+    [Fact]
+    public void Entering_a_clearing_page_leaves_only_its_own_object_and_an_empty_history()
+    {
+        using var scene = new MainSceneFixture();
+        scene.Go(SubPage.QuestHome);
+        scene.Go(SubPage.QuestList);
+        scene.Go(SubPage.QuestHome);
+        Assert.Empty(scene.Main.history);
+        Assert.Empty(scene.Main.cacheList);
+        Assert.Equal([SubPage.QuestHome], Enum.GetValues<SubPage>().Where(id => id < SubPage.Max && scene.Main.pageArray[(int)id] is not null));
+    }
+
+    [Theory]
+    [InlineData(SubPage.MypageHome)]
+    [InlineData(SubPage.Empty)]
+    [InlineData(SubPage.Max)]
+    public void A_change_to_the_current_page_to_empty_or_to_max_is_refused_without_effect(SubPage target)
+    {
+        using var scene = new MainSceneFixture();
+        scene.Main.SetPage(target, null, FadeType.Page, Main.HistoryType.Add, false);
+        scene.Host.RunFrames(3);
+        Assert.False(scene.Main.isChange);
+        Assert.False(scene.Blocked);
+        Assert.Equal(SubPage.MypageHome, scene.Main.currentPageId);
+        Assert.Empty(scene.Main.history);
+    }
+
+    [Fact]
+    public void A_second_change_while_one_runs_is_dropped()
+    {
+        using var scene = new MainSceneFixture();
+        scene.Main.SetPage(SubPage.Present, null, FadeType.Page, Main.HistoryType.Add, false);
+        scene.Main.SetPage(SubPage.Achievement, null, FadeType.Page, Main.HistoryType.Add, false);
+        scene.WaitIdle();
+        scene.Host.RunFrames(30);
+        Assert.Equal(SubPage.Present, scene.Main.currentPageId);
+        Assert.Equal([SubPage.MypageHome], scene.Main.history);
+    }
+
+    [Fact]
+    public void A_page_that_locks_itself_on_exit_stays_and_the_blocker_comes_down()
+    {
+        using var scene = new MainSceneFixture();
+        scene.Go(SubPage.Present);
+        var page = scene.Main.GetCurrentPage()!;
+        var lockPage = page.AddComponent<LockingPage>();
+        GameObject.Destroy(page.GetComponent<PlaceholderPage>());
+        scene.Host.RunFrames(1);
+        scene.Main.SetPage(SubPage.Achievement, null, FadeType.Page, Main.HistoryType.Add, false);
+        scene.Host.RunFrames(5);
+        Assert.Equal(SubPage.Present, scene.Main.currentPageId);
+        Assert.False(scene.Main.isChange);
+        Assert.False(scene.Blocked);
+        Assert.True(lockPage.asked);
+    }
+
+    [Fact]
+    public void A_stored_history_that_is_not_a_list_of_pages_is_ignored()
+    {
+        using var scene = new MainSceneFixture(before: () => MainState.mainSceneData.SetCookie(Main.KEY_HISTORY, "not a history"));
+        Assert.Empty(scene.Main.history);
+        Assert.Equal(SubPage.MypageHome, scene.Main.currentPageId);
+    }
+
+    [Fact]
+    public void A_stored_history_list_is_taken_over_by_the_next_start()
+    {
+        var stored = new List<SubPage> { SubPage.QuestHome, SubPage.QuestList };
+        using var scene = new MainSceneFixture(firstPage: SubPage.QuestResult, before: () => MainState.mainSceneData.SetCookie(Main.KEY_HISTORY, stored));
+        Assert.Same(stored, scene.Main.history);
+        Assert.Equal([SubPage.QuestHome, SubPage.QuestList], scene.Main.history);
+    }
+
+    [Fact]
+    public void Every_requested_page_is_entered_and_left_with_the_blocker_off()
+    {
+        using var scene = new MainSceneFixture();
+        foreach (var id in Main.RequestedPages.Where(id => id != SubPage.MypageHome))
+        {
+            scene.Go(id);
+            Assert.Equal(id, scene.Main.currentPageId);
+            Assert.Equal(BasePage.State.FinishInit, scene.Main.GetCurrentPage()!.GetComponent<BasePage>()!.state);
+            scene.Go(SubPage.MypageHome);
+            Assert.False(scene.Blocked, id.ToString());
+            Assert.Equal(BasePage.State.FinishDispose, scene.Main.pageArray[(int)id]?.GetComponent<BasePage>()?.state ?? BasePage.State.FinishDispose);
+        }
+    }
+
+    [Fact]
+    public void A_page_whose_template_fails_to_load_ends_the_change_with_the_blocker_off()
+    {
+        using var scene = new MainSceneFixture();
+        Resources.Register(PageTemplates.PathOf(SubPage.Present), () => throw new InvalidOperationException("broken template"));
+        scene.Main.SetPage(SubPage.Present, null, FadeType.Page, Main.HistoryType.Add, false);
+        scene.Host.RunUntil(() => !scene.Main.isChange, 120);
+        scene.Host.RunFrames(30);
+        Assert.False(scene.Blocked);
+        Assert.Contains(scene.Errors, e => e.Contains("broken template", StringComparison.Ordinal));
+        scene.Go(SubPage.Achievement);
+        Assert.Equal(SubPage.Achievement, scene.Main.currentPageId);
+    }
+
+    private sealed class LockingPage : BasePage
+    {
+        public bool asked;
+
+        public override System.Collections.IEnumerator CoCheckExit(BasePageParam param)
+        {
+            asked = true;
+            state = State.PageLocked;
+            yield return null;
+        }
     }
 }

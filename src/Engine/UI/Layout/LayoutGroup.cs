@@ -5,8 +5,8 @@ namespace QuorKaltrix.Engine.UI;
 /// <summary>Places the active rect children of its object; also tells its own parent how big it wants to be.</summary>
 public abstract class LayoutGroup : Component, ILayoutElement
 {
-    public RectOffset Padding { get; set; }
-    public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
+    public RectOffset Padding { get; set => SetLayoutValue(ref field, value); }
+    public TextAnchor ChildAlignment { get; set => SetLayoutValue(ref field, value); } = TextAnchor.UpperLeft;
 
     public RectTransform RectTransform => (RectTransform)Transform;
 
@@ -60,11 +60,11 @@ public abstract class LayoutGroup : Component, ILayoutElement
 /// <summary>Stacks children side by side or one above the other.</summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
-    public float Spacing { get; set; }
-    public bool ChildControlWidth { get; set; } = true;
-    public bool ChildControlHeight { get; set; } = true;
-    public bool ChildForceExpandWidth { get; set; } = true;
-    public bool ChildForceExpandHeight { get; set; } = true;
+    public float Spacing { get; set => SetLayoutValue(ref field, value); }
+    public bool ChildControlWidth { get; set => SetLayoutValue(ref field, value); } = true;
+    public bool ChildControlHeight { get; set => SetLayoutValue(ref field, value); } = true;
+    public bool ChildForceExpandWidth { get; set => SetLayoutValue(ref field, value); } = true;
+    public bool ChildForceExpandHeight { get; set => SetLayoutValue(ref field, value); } = true;
 
     protected abstract Axis StackAxis { get; }
 

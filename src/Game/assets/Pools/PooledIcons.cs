@@ -36,8 +36,7 @@ public sealed class CharaIcon : MainPoolElementBase, ICharaIconView
             mainImage.Sprite = null;
             mainImage.Color = iconParam.flagDark ? new Color(0.4f, 0.4f, 0.4f) : Color.White;
         }
-        var lookup = atlas ?? Core.Share.get().dataloader.Atlas;
-        if (lookup is null || iconParam.masterId <= 0) return;
+        if (iconParam.masterId <= 0 || (atlas ?? Core.Share.get().dataloader.Atlas) is not { } lookup) return;
         AtlasAccessor.CallbackObject show = answer =>
         {
             if (ticket == request && mainImage is not null) mainImage.Sprite = answer.AsSprite();
@@ -102,8 +101,7 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
             mainImage.Sprite = null;
             mainImage.Color = iconParam.flagDark ? new Color(0.4f, 0.4f, 0.4f) : Color.White;
         }
-        var lookup = atlas ?? Core.Share.get().dataloader.Atlas;
-        if (lookup is null || iconParam.masterId <= 0) return;
+        if (iconParam.masterId <= 0 || (atlas ?? Core.Share.get().dataloader.Atlas) is not { } lookup) return;
         AtlasAccessor.CallbackObject show = answer =>
         {
             if (ticket == request && mainImage is not null) mainImage.Sprite = answer.AsSprite();

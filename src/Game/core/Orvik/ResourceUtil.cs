@@ -9,7 +9,7 @@ public static class ResourceUtil
     public const string VER_DATA_PREFS_KEY = "VersionDataList";
 
     /// <summary>The suffix of every bundle file on the asset server.</summary>
-    public const string BundleSuffix = ".bundle";
+    public const string BundleSuffix = ".qkasset";
 
     private const string DownloadFolder = "DL_DATA";
 

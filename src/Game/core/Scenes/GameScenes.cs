@@ -5,15 +5,17 @@ namespace QuorKaltrix.Core;
 /// <summary>The scenes of the application core, and the start of the game.</summary>
 public static class GameScenes
 {
-    /// <summary>Registers "Boot", "BootLogo" and "MemoryRelease", and a "Title" that only sets up the hub until the title screen exists.</summary>
+    /// <summary>Registers "Boot", "BootLogo", "MemoryRelease" and "Title".</summary>
     public static void Register()
     {
         SceneManager.Register(SceneNames.Boot, Boot.Build);
         SceneManager.Register(SceneNames.BootLogo, BootLogo.Build);
         SceneManager.Register(SceneManagerOmbrel.MemoryRelease, _ => { });
-        // The title screen registers its own "Title" after this call.
-        SceneManager.Register(SceneNames.Title, _ => Share.get());
+        SceneManager.Register(SceneNames.Title, Title.TitleScene.Build);
+        Title.TitleTemplates.Register();
         Home.MainScene.Register();
+        advEx.AdvScene.Register();
+        Assets.DownloadAssetBundleScene.Register();
     }
 
     /// <summary>

@@ -19,6 +19,36 @@ public sealed class MainMenuWindow : UIWindowBase
 
     private Main? MainSwitcher => mainManager?.main;
 
+    /// <summary>The handler of each destination button, by the button's object name.</summary>
+    private Dictionary<string, Action> Handlers() => new()
+    {
+        ["QuestButton"] = onClickQuestButton,
+        ["UnionButton"] = onClickUnionButton,
+        ["ExpeditionButton"] = onClickExpeditionButton,
+        ["FriendButton"] = onClickFriendButton,
+        ["ProfileButton"] = onClickProfileButton,
+        ["ItemProssessionButton"] = onClickItemProssession,
+        ["StoryButton"] = onClickStoryButton,
+        ["PictureBookButton"] = onClickPictureBookButton,
+        ["HelpButton"] = onClickHelpButton,
+        ["OptionButton"] = onClickOptionButton,
+        ["LinkButton"] = onClickLinkButton,
+        ["LobiButton"] = onClickLobiButton,
+        ["TitleButton"] = onClickTitleButton,
+    };
+
+    protected override void Start()
+    {
+        base.Start();
+        var handlers = Handlers();
+        foreach (var button in GetComponentsInChildren<ButtonEx>(includeInactive: true))
+        {
+            if (!handlers.TryGetValue(button.GameObject.Name, out var handler)) continue;
+            button.onClickEvent.RemoveAllListeners();
+            button.onClickEvent.AddListener(() => handler());
+        }
+    }
+
     public void OpenWindow(bool isFriendBadge)
     {
         objFriendBadge?.SetActive(isFriendBadge);
@@ -85,10 +115,27 @@ public sealed class MainMenuWindow : UIWindowBase
         MainSwitcher?.ChangeScene(SceneNames.Title, false);
     }
 
+    public void onClickLinkButton()
+    {
+        var share = mainManager?.mainShare;
+        if (share is null) return;
+        share.Create<LinkCollectionWindow>(window =>
+        {
+            if (window is null)
+            {
+                Debug.LogError("The link collection could not be made.");
+                return;
+            }
+            window.Open(() => share.Release<LinkCollectionWindow>(false));
+        });
+    }
+
     public void onClickLobiButton()
     {
         UISound.Play("OK2");
-        Share.get().social.lobiCommunity.OpenOfficialCommunity();
+        var share = Share.get();
+        share.StartCoroutine(LinkMissions.CoLobiJoin());
+        share.social.lobiCommunity.OpenOfficialCommunity();
     }
 }
 

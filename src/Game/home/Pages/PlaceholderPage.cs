@@ -16,6 +16,10 @@ public sealed class PlaceholderPage : BasePage
     public Text? titleText;
     public ButtonEx? backButton;
 
+    /// <summary>The record the page was last entered with, and the last value handed to it while shown.</summary>
+    public BasePageParam? initParam;
+    public object? functionParam;
+
     private Main? MainSwitcher => (mainManager as MainManager)?.main;
 
     protected override void Start()
@@ -27,12 +31,15 @@ public sealed class PlaceholderPage : BasePage
 
     public override void Init(BasePageParam param)
     {
+        initParam = param;
         var title = PageNames.Of(pageId);
         if (titleText is not null) titleText.Value = title;
         if (Main.FindRow(pageId) is { pageTitle.Length: 0 }) (mainManager as MainManager)?.header?.SetTitle(title);
         if (backButton is not null) backButton.Interavtable = MainSwitcher?.IsSetPageBefore() ?? false;
         base.Init(param);
     }
+
+    public override void Function(object? value) => functionParam = value;
 
     public void OnClickBack()
     {

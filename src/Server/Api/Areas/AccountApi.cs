@@ -9,7 +9,7 @@ internal sealed class AccountApi : IApiArea
     public void Register(ApiRoutes routes, ServerContext server)
     {
         routes.Add("/initial/createSession", SessionNeed.OpensSession, CreateSession);
-        routes.Add("/initial/create", SessionNeed.Session, Create);
+        routes.Add("/initial/create", SessionNeed.Session, context => Create(context, server));
         routes.Add("/initial/activate", SessionNeed.LoggedIn, Activate);
     }
 
@@ -20,11 +20,11 @@ internal sealed class AccountApi : IApiArea
         return ApiReply.Success(new ReceiveInitialCreateSession());
     }
 
-    private static ApiReply Create(ApiContext context)
+    private static ApiReply Create(ApiContext context, ServerContext server)
     {
         var request = context.Read<SendInitialCreate>();
         var loginKey = PlayerStore.NewLoginKey();
-        var userId = PlayerStore.CreateAccount(context.Db, loginKey, request.Device, request.notificationToken, context.Now);
+        var userId = PlayerStore.CreateAccount(context.Db, server.MasterTables, loginKey, request.Device, request.notificationToken, context.Now);
         context.Session = context.Session! with { UserId = userId, PendingTransferUser = null };
         return ApiReply.Success(new ReceiveInitialCreate { public_user_id = userId, login_key = loginKey });
     }

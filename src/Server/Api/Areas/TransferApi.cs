@@ -1,6 +1,7 @@
 using QuorKaltrix.Api;
 using QuorKaltrix.Net;
 using QuorKaltrix.Server.Storage;
+using QuorKaltrix.Server.Title;
 
 namespace QuorKaltrix.Server.Api.Areas;
 
@@ -16,11 +17,14 @@ internal sealed class TransferApi : IApiArea
     /// <summary>The account would be taken over onto the device that already holds it.</summary>
     private const int SameDevice = 2;
 
+    /// <summary>Too many wrong codes for this account lately; tries are refused until the window has passed.</summary>
+    private const int TooManyTries = 4;
+
     public void Register(ApiRoutes routes, ServerContext server)
     {
         routes.Add("/transfer/create", SessionNeed.LoggedIn, Create);
-        routes.Add("/transfer/newExecute", SessionNeed.OpensSession, NewExecute);
-        routes.Add("/transfer/existExecute", SessionNeed.LoggedIn, ExistExecute);
+        routes.Add("/transfer/newExecute", SessionNeed.OpensSession, context => NewExecute(context, server));
+        routes.Add("/transfer/existExecute", SessionNeed.LoggedIn, context => ExistExecute(context, server));
         routes.Add("/transfer/activation", SessionNeed.Session, Activation);
     }
 
@@ -34,12 +38,12 @@ internal sealed class TransferApi : IApiArea
         });
     }
 
-    private static ApiReply NewExecute(ApiContext context)
+    private static ApiReply NewExecute(ApiContext context, ServerContext server)
     {
         var request = context.Read<SendTransferNewExcute>();
-        if (!TransferStore.Redeem(context.Db, request.userId, request.code, context.Now))
+        if (RedeemRefusal(context, server, request.userId, request.code) is { } refusal)
         {
-            return ApiReply.Success(new ReceiveTransferNewExcute { subResult = WrongIdOrCode });
+            return ApiReply.Success(new ReceiveTransferNewExcute { subResult = refusal });
         }
         var loginKey = MoveAccount(context, request.userId);
         context.OpenSession();
@@ -47,16 +51,16 @@ internal sealed class TransferApi : IApiArea
         return ApiReply.Success(new ReceiveTransferNewExcute { subResult = 0, loginKey = loginKey });
     }
 
-    private static ApiReply ExistExecute(ApiContext context)
+    private static ApiReply ExistExecute(ApiContext context, ServerContext server)
     {
         var request = context.Read<SendTransferExcute>();
         if (request.userId == context.UserId)
         {
             return ApiReply.Success(new ReceiveTransferExcute { subResult = SameDevice });
         }
-        if (!TransferStore.Redeem(context.Db, request.userId, request.code, context.Now))
+        if (RedeemRefusal(context, server, request.userId, request.code) is { } refusal)
         {
-            return ApiReply.Success(new ReceiveTransferExcute { subResult = WrongIdOrCode });
+            return ApiReply.Success(new ReceiveTransferExcute { subResult = refusal });
         }
         var loginKey = MoveAccount(context, request.userId);
         context.Session = context.Session! with { PendingTransferUser = request.userId };
@@ -73,6 +77,27 @@ internal sealed class TransferApi : IApiArea
         PlayerStore.SetDevice(context.Db, userId, request.Device, request.notificationToken);
         context.Session = context.Session with { PendingTransferUser = null };
         return ApiReply.Success(new ReceiveTransferActivation());
+    }
+
+    /// <summary>
+    /// Uses the code, or tells why not: wrong id or code (counted against the account), or too many wrong
+    /// codes lately, so that a code cannot be guessed by trying.
+    /// </summary>
+    private static int? RedeemRefusal(ApiContext context, ServerContext server, long userId, string code)
+    {
+        var limits = server.Title;
+        var since = context.Now - (long)limits.TransferFailureWindow.TotalSeconds;
+        if (TitleStore.TransferLocked(context.Db, userId, since, limits.TransferFailureLimit))
+        {
+            return TooManyTries;
+        }
+        if (!TransferStore.Redeem(context.Db, userId, code, context.Now))
+        {
+            TitleStore.RecordTransferFailure(context.Db, userId, context.Now);
+            return WrongIdOrCode;
+        }
+        TitleStore.ClearTransferFailures(context.Db, userId);
+        return null;
     }
 
     private static byte[] MoveAccount(ApiContext context, long userId)

@@ -38,7 +38,7 @@ public sealed partial class BattleCharaObj
         }
         if (monster.silent || BattleUtils.IsSkillNG(chara)) return;
         if (!isMonsterSkillNotice && !chara.skill.entry) CheckRemainHp();
-        if (!_coSpecialSkill) manager.StartCoroutine(CoSpecialSkill());
+        StartSpecialSkill();
         ChargeSkillCoolTime(dt);
         monster.coolTime += dt;
         if (monster.coolTime >= data.cool_time)
@@ -50,9 +50,31 @@ public sealed partial class BattleCharaObj
 
     private void SwitchMonsterSkill()
     {
-        if (!_coSpecialSkill) manager.StartCoroutine(CoSpecialSkill());
+        StartSpecialSkill();
         HpPhase(false);
     }
+
+    /// <summary>Starts the threshold series routine unless it runs or no threshold could start a skill now (which it would skip anyway).</summary>
+    private void StartSpecialSkill()
+    {
+        if (_coSpecialSkill || !SpecialSkillDue()) return;
+        manager.StartCoroutine(CoSpecialSkill());
+    }
+
+    private bool SpecialSkillDue()
+    {
+        var skill = chara.skill;
+        if (skill.entry || isSkillNotice) return false;
+        for (var n = 0; n < REACH_CNT; n++)
+        {
+            if (!skill.isSpecialSkill[n] && chara.hp <= BattleUtils.Percent(chara.hpMax, mdata!.GetReachHp(n))) return true;
+        }
+        return false;
+    }
+
+    /// <summary>A break or berserk waits to be started.</summary>
+    public bool ModeRequested =>
+        chara.monster.breakMode.state == BattleClass.Mode.State.REQUEST || chara.monster.berserkMode.state == BattleClass.Mode.State.REQUEST;
 
     public void HpPhase(bool reset)
     {
@@ -64,7 +86,7 @@ public sealed partial class BattleCharaObj
     public void SearchSkill(int phase, int size, bool isFour, bool reset)
     {
         var weights = isFour ? FourWeights : ThreeWeights;
-        var r = BattleUtils.RandomInt(manager, 0, 100, "SearchSkill");
+        var r = BattleUtils.RandomInt(manager, 0, 100, reset ? "SearchSkill.phase" : "SearchSkill");
         var sum = 0;
         for (var i = 0; i < size && i < weights.Length; i++)
         {

@@ -281,7 +281,7 @@ public sealed partial class BattleCharaObj
         if (IsMonster)
         {
             Monster(dt);
-            if (!_coMonster) manager.StartCoroutine(CoMonster());
+            if (!_coMonster && ModeRequested) manager.StartCoroutine(CoMonster());
         }
         else
         {

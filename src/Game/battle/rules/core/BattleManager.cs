@@ -110,6 +110,22 @@ public sealed class BattleManager
         saveWriter();
     }
 
+    private readonly BattleSummonValues?[] _summonValues = new BattleSummonValues?[2];
+    private readonly (int masterId, int arousal)[] _summonKeys = new (int, int)[2];
+
+    /// <summary>The values of the summon in a slot, built once for its master id and arousal.</summary>
+    public BattleSummonValues SummonValues(int slot)
+    {
+        var summon = saveQB.summon;
+        var key = (summon.masterIdArray[slot], summon.arousalArray[slot]);
+        if (_summonValues[slot] is { } cached && _summonKeys[slot] == key) return cached;
+        var values = new BattleSummonValues();
+        rules.SetParamSummon(values, key.Item1, key.Item2);
+        _summonValues[slot] = values;
+        _summonKeys[slot] = key;
+        return values;
+    }
+
     public void LinkStockAdd(int hundredths) => linkGauge += hundredths;
 
     public SkillData FindSkill(int id) => BattleUtils.FindSkill(this, id);

@@ -66,7 +66,18 @@ public sealed class BattleWave(BattleManager manager)
         obj.job = data?.job ?? UnitParam.Job.Knight;
         obj.charaName = data?.unit_name ?? "";
         obj.identificationName = data?.identification_name ?? "";
-        if (obj.chara.skill.id == 0) obj.chara.skill.id = data?.skill1 ?? 0;
+        if (obj.chara.skill.id == 0 && data is not null) obj.chara.skill.id = FirstLevelSkill(data.skill1);
+    }
+
+    /// <summary>The skill record of the lowest level of a unit's skill.</summary>
+    private int FirstLevelSkill(int skillId)
+    {
+        SkillData? found = null;
+        foreach (var skill in manager.master.skills.Values)
+        {
+            if (skill.skill_id == skillId && (found is null || skill.level < found.level)) found = skill;
+        }
+        return found?.id ?? 0;
     }
 
     /// <summary>Places a fresh wave's monsters, builds their parameters, resets hate and gives the boxes of the drop list.</summary>
@@ -89,10 +100,8 @@ public sealed class BattleWave(BattleManager manager)
         foreach (var obj in manager.monsterCharaObjArray)
         {
             if (obj.chara.masterId == 0) continue;
+            BindMonster(obj);
             var data = obj.mdata;
-            obj.element = data?.element ?? ElementParam.Element.NONE;
-            obj.job = data?.job ?? UnitParam.Job.Knight;
-            obj.charaName = data?.name ?? "";
             BattleUtils.InitHateMonster(obj);
             var start = BattleUtils.RandomInt(manager, 0, 3, "MonsterCoolTimeStart");
             obj.chara.monster.coolTime = (data?.cool_time ?? 0f) * start / 2f;
@@ -105,7 +114,7 @@ public sealed class BattleWave(BattleManager manager)
         BattleUtils.ParseDrop(dropJson, manager.monsterCharaObjArray, waveNumber);
     }
 
-    /// <summary>The wave opening: first attacks, the save point, the mark, the characters started; then the wave's loop.</summary>
+    /// <summary>The wave opening: first attacks, then the save point, then the rest of the opening and the wave's loop.</summary>
     public IEnumerator CoStartWave()
     {
         var save = manager.saveQB;
@@ -116,7 +125,16 @@ public sealed class BattleWave(BattleManager manager)
         save.resumeReq = true;
         save.state = QuorKaltrix.Core.SaveQuestBattle.State.BATTLE;
         manager.SavePoint();
-        if (save.wave <= 1)
+        yield return CoResumeWave();
+    }
+
+    /// <summary>
+    /// What follows the wave's save point; a battle resumed from that save runs the same, so it goes on
+    /// exactly as the uninterrupted one.
+    /// </summary>
+    public IEnumerator CoResumeWave()
+    {
+        if (manager.saveQB.wave <= 1)
         {
             foreach (var m in manager.monsterCharaObjArray)
             {
@@ -134,10 +152,39 @@ public sealed class BattleWave(BattleManager manager)
         {
             monster.StartWaveMonster();
             monster.Resume();
-            monster.isInitSkill = false;
+            // A monster that has reserved no skill yet makes its first draw, as at a fresh wave.
+            if (monster.chara.skill.id == 0 && monster.chara.skill.nextId == 0) monster.isInitSkill = false;
         }
         yield return manager.Wait(manager.view.Cutin("BattleStart_root", null));
         yield return manager.battle.CoMainLoop();
+    }
+
+    /// <summary>After the save was read back: the master records and values of every placed character, and the wave's boxes.</summary>
+    public void Rebind(string? dropJson)
+    {
+        foreach (var obj in manager.unitCharaObjArray)
+        {
+            obj.Clear();
+            if (obj.chara.masterId == 0) continue;
+            manager.rules.SetParamWeapon(obj.weapon, obj.chara.weaponMasterId, obj.chara.strVal, 0);
+            BindUnit(obj);
+        }
+        foreach (var obj in manager.monsterCharaObjArray)
+        {
+            obj.Clear();
+            if (obj.chara.masterId == 0) continue;
+            BindMonster(obj);
+        }
+        BattleUtils.ParseDrop(dropJson, manager.monsterCharaObjArray, manager.saveQB.wave);
+    }
+
+    private void BindMonster(BattleCharaObj obj)
+    {
+        var data = manager.master.Monster(obj.chara.masterId);
+        obj.mdata = data;
+        obj.element = data?.element ?? ElementParam.Element.NONE;
+        obj.job = data?.job ?? UnitParam.Job.Knight;
+        obj.charaName = data?.name ?? "";
     }
 
     /// <summary>Starts the wave and steps frames until it is decided or the frame limit passes; answers the outcome.</summary>

@@ -29,14 +29,25 @@ public sealed class HeadlessPresentation(BattleClock clock) : IBattlePresentatio
         return CutinLength;
     }
 
-    public void Effect(int effectId, BattleCharaObj chara) => Write("effect", chara, effectId.ToString(CultureInfo.InvariantCulture));
+    public void Effect(int effectId, BattleCharaObj chara)
+    {
+        if (EventLog is null) return;
+        Write("effect", chara, effectId.ToString(CultureInfo.InvariantCulture));
+    }
 
-    public void Number(BattleCharaObj chara, int value, BattleNumberKind kind, bool critical) =>
+    public void Number(BattleCharaObj chara, int value, BattleNumberKind kind, bool critical)
+    {
+        if (EventLog is null) return;
         Write("number", chara, string.Create(CultureInfo.InvariantCulture, $"{value} {kind}{(critical ? " critical" : "")}"));
+    }
 
     public void Word(BattleCharaObj chara, string text) => Write("word", chara, text);
 
-    public void Log(BattleCharaObj chara, string name, string message) => Write("log", chara, name + message);
+    public void Log(BattleCharaObj chara, string name, string message)
+    {
+        if (EventLog is null) return;
+        Write("log", chara, name + message);
+    }
 
     public void Sound(string key, bool loop) => Write("sound", null, key);
 

@@ -266,6 +266,7 @@ public sealed partial class BattleCoSkill(BattleManager manager)
             run.isSwingAway = CheckSwingAway(user, ref run.target, targetArray, skill, false);
             for (var n = 0; n < skill.damage_count; n++)
             {
+                if (run.kaltrix && KaltrixDamage(run, targetArray, false)) yield break;
                 if (!user.IsAlive() || !run.target.IsAlive()) continue;
                 run.critical = GetCriticalList(run.criticalList, n);
                 CheckCriticalDamage(run, run.target);
@@ -282,6 +283,8 @@ public sealed partial class BattleCoSkill(BattleManager manager)
         var roll = 0;
         for (var n = 0; n < Volleys(skill); n++)
         {
+            if (run.kaltrix && skill.target <= SkillParam.TargetType.V2_LINE && KaltrixDamage(run, targetArray, true)) yield break;
+            if (run.kaltrix && skill.target <= SkillParam.TargetType.V2_LINE && KaltrixDamage(run, targetArray, true)) yield break;
             for (var s = from; s < to; s++)
             {
                 if (InPattern(skill.target, s, targetArray))
@@ -307,7 +310,9 @@ public sealed partial class BattleCoSkill(BattleManager manager)
     private IEnumerator DamageEffect(Run run, BattleCharaObj c, int slot, int damage, bool critical)
     {
         yield return manager.battle.CoAttackEffect(run.user, c, true, run.physical, false, run.kaltrix, run.sdata);
-        run.dieArray[slot] = ElementDamage((int)run.sdata.element2, c, damage, critical, run.user, false, run.kaltrix);
+        var die = ElementDamage((int)run.sdata.element2, c, damage, critical, run.user, false, run.kaltrix);
+        if (slot < run.dieArray.Length) run.dieArray[slot] = die;
+        else run.die = die;
     }
 
     private void CheckCriticalDamage(Run run, BattleCharaObj target)

@@ -1,0 +1,102 @@
+using adv.Art;
+using QuorKaltrix.Engine.Rendering;
+
+namespace adv;
+
+/// <summary>
+/// The adventure engine's assets read from the content folder: script texts from
+/// content/bundles/{bundle}/{key}.json, and the drawn stage art (backgrounds, bodies, faces, items),
+/// made once per name and kept.
+/// </summary>
+public sealed class LocalAdvAssets(string? bundlesFolder = null, Func<IReadOnlyDictionary<string, QuorKaltrix.MasterData.AdvCharacterData>>? characters = null) : IAdvAssets
+{
+    private readonly Dictionary<string, ITexture> _pictures = new(StringComparer.Ordinal);
+    private string? _folder = bundlesFolder;
+
+    public bool IsLoading => false;
+
+    /// <summary>The nearest content/bundles folder at or above the program's folder or the working folder.</summary>
+    public static string? FindBundlesFolder()
+    {
+        foreach (var start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
+        {
+            for (var folder = new DirectoryInfo(start); folder is not null; folder = folder.Parent)
+            {
+                var candidate = Path.Combine(folder.FullName, "content", "bundles");
+                if (Directory.Exists(candidate)) return candidate;
+            }
+        }
+        return null;
+    }
+
+    public void LoadScript(string bundlePath, string assetName, Action<string?> done)
+    {
+        _folder ??= FindBundlesFolder();
+        if (_folder is null || assetName.Contains("..", StringComparison.Ordinal) || bundlePath.Contains("..", StringComparison.Ordinal))
+        {
+            done(null);
+            return;
+        }
+        var path = Path.Combine(_folder, bundlePath, assetName + ".json");
+        try
+        {
+            done(File.Exists(path) ? File.ReadAllText(path) : null);
+        }
+        catch (IOException)
+        {
+            done(null);
+        }
+    }
+
+    public void LoadBg(string name, Action<ITexture?> done) => done(Picture("bg:" + name, () => AdvArt.Background(name)));
+
+    public void LoadBody(int masterId, bool isUnit, Action<ITexture?> done) =>
+        done(Picture("body:" + masterId, () => AdvArt.Body(AdvArt.LookFor(masterId))));
+
+    public void LoadFace(string character, string number, Action<ITexture?> done)
+    {
+        var table = characters?.Invoke();
+        if (table is null)
+        {
+            try
+            {
+                table = AdvHost.Current.Characters();
+            }
+            catch (Exception e) when (e is InvalidOperationException or KeyNotFoundException or NullReferenceException)
+            {
+                table = null;
+            }
+        }
+        var known = table is not null && table.TryGetValue(character, out var row);
+        var look = known ? AdvArt.LookFor(table![character].asset_name) : AdvArt.LookFor(StableHash(character));
+        var size = known ? AdvArt.FaceSize : AdvArt.MobFaceSize;
+        done(Picture($"face:{character}:{number}", () => AdvArt.Face(look, AdvArt.ExpressionFor(number), size)));
+    }
+
+    public void LoadItem(string name, Action<ITexture?> done) => done(Picture("item:" + name, () => AdvArt.Item(name)));
+
+    private ITexture? Picture(string key, Func<Raster> draw)
+    {
+        if (_pictures.TryGetValue(key, out var texture)) return texture;
+        IRenderBackend backend;
+        try
+        {
+            backend = Graphics.Backend;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+        var raster = draw();
+        texture = backend.CreateTexture(raster.Width, raster.Height, raster.Pixels);
+        _pictures[key] = texture;
+        return texture;
+    }
+
+    private static int StableHash(string text)
+    {
+        var h = 17;
+        foreach (var c in text) h = unchecked(h * 31 + c);
+        return h & 0x7fffffff;
+    }
+}

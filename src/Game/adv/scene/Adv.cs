@@ -1,0 +1,33 @@
+using System.Collections;
+using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+
+namespace advEx;
+
+/// <summary>The scene object of "Adv": holds the stage and interface roots and starts the playback when the scene starts.</summary>
+public sealed class Adv : Component
+{
+    public GameObject? uiRootObj;
+    public GameObject? advRootObj;
+    public GameObject? advCamera;
+    public AdvPlayer? advPlayer;
+
+    /// <summary>The veil the camera image effects tint the stage with.</summary>
+    public Image? effectOverlay;
+
+    public Adv AdvClass => this;
+
+    protected override void Start() => StartCoroutine(Run());
+
+    private IEnumerator Run()
+    {
+        var share = Share.get();
+        share.globalUI.touchBlock.Set(false);
+        advPlayer ??= share.adv;
+        advPlayer.ScenarioStart(advPlayer.sce, this, advPlayer.returnScene, advPlayer.playEndCallback, advPlayer.useAB);
+        while (advPlayer.isLoading) yield return null;
+        share.sceneManagerOmbrel.HideTips();
+        advPlayer.Do();
+    }
+}

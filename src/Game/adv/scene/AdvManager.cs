@@ -1,0 +1,115 @@
+using System.Collections;
+using System.Numerics;
+using System.Text.Json;
+using QuorKaltrix.Engine;
+using QuorKaltrix.MasterData;
+
+namespace adv;
+
+/// <summary>
+/// One playback: made from "Prefab/Adv/AdvManager", it adds the command manager to its own object,
+/// loads the script (every reachable section), plays it and marks <see cref="isPlayEnd"/> once the
+/// command manager has ended, also when the script could not be loaded.
+/// </summary>
+public class AdvManager : Component
+{
+    public const string ResourcePath = "Prefab/Adv/AdvManager";
+
+    public List<string> ShareShader = ["Hidden/Grayscale Effect", "Hidden/Sepiatone Effect"];
+
+    public advEx.Adv? advClass { get; private set; }
+    public CommandManager? cmdManager { get; private set; }
+    public bool isPlayEnd { get; private set; }
+    public bool isABMode { get; private set; }
+    public bool isAutoDo { get; private set; }
+    public AdvHost Host { get; private set; } = AdvHost.Current;
+
+    public bool isLoading => cmdManager is { IsDestroyed: false } m && m.isLoading;
+
+    public static AdvManager? Load(advEx.Adv? advclass, bool isABMode, IReadOnlyDictionary<string, ScenarioData> dataTbl, string scenario, bool isAutoDo, AdvHost? host = null)
+    {
+        var template = Resources.Load(ResourcePath);
+        if (template is null) return null;
+        var go = GameObject.Instantiate(template);
+        go.Name = template.Name;
+        var manager = go.GetComponent<AdvManager>();
+        if (manager is null) return null;
+        manager.Host = host ?? AdvHost.Current;
+        manager.advClass = advclass;
+        manager.isAutoDo = isAutoDo;
+        manager.StartCoroutine(manager.CoLoad(scenario, dataTbl));
+        return manager;
+    }
+
+    protected override void Start()
+    {
+        isPlayEnd = false;
+        cmdManager = GameObject.AddComponent<CommandManager>();
+        cmdManager.Host = Host;
+        cmdManager.Init(advClass);
+        SettingLoad();
+    }
+
+    protected virtual void SettingLoad()
+    {
+    }
+
+    public void Do()
+    {
+        if (isAutoDo || cmdManager is null) return;
+        cmdManager.cmdPlayer?.Do();
+        StartCoroutine(EndCheck());
+    }
+
+    private IEnumerator CoLoad(string scenario, IReadOnlyDictionary<string, ScenarioData> dataTbl)
+    {
+        while (cmdManager is null) yield return new WaitForEndOfFrame();
+        cmdManager.SetDataTable(dataTbl);
+        cmdManager.objMgr?.SetShader(ShareShader);
+        cmdManager.SrcLoad(scenario, string.Empty);
+        if (dataTbl.TryGetValue(scenario, out var row) && cmdManager.objMgr?.GetAdvUI() is { } ui) ui.mode = row.mode;
+        yield return new WaitForEndOfFrame();
+        while (!cmdManager.isAllLoadEnd && !cmdManager.isEnd) yield return null;
+        if (cmdManager.isEnd)
+        {
+            StartCoroutine(EndCheck());
+            yield break;
+        }
+        LoadAdvCmd();
+    }
+
+    private void LoadAdvCmd()
+    {
+        if (cmdManager is null)
+        {
+            Host.ReportFailure("読み込むシナリオを指定してください", "コマンドマネージャクラスがnull");
+            return;
+        }
+        advClass?.advRootObj?.SetActive(true);
+        advClass?.uiRootObj?.SetActive(true);
+        cmdManager.CmdLoad();
+        StartCoroutine(LoadCheck());
+    }
+
+    private IEnumerator LoadCheck()
+    {
+        if (cmdManager is null) yield break;
+        while (cmdManager.isLoading) yield return null;
+        cmdManager.cmdPlayer!.SetCmd(cmdManager.GetCommands());
+        if (isAutoDo)
+        {
+            cmdManager.cmdPlayer.Do();
+            StartCoroutine(EndCheck());
+        }
+    }
+
+    private IEnumerator EndCheck()
+    {
+        if (cmdManager is null) yield break;
+        while (!cmdManager.isEnd) yield return null;
+        // The command manager lives on this object, with the generator, the player and the stage.
+        GameObject.Destroy(GameObject);
+        cmdManager = null;
+        isPlayEnd = true;
+    }
+}

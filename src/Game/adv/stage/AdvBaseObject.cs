@@ -1,0 +1,181 @@
+using System.Numerics;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Tweening;
+using QuorKaltrix.Engine.UI;
+
+namespace adv;
+
+/// <summary>
+/// A picture on the stage (character body, face, background, texture). Placement, scale and colour work
+/// on the drawing image's object; timed changes are exponential ease-out tweens on that object.
+/// </summary>
+public abstract class AdvBaseObject : Component
+{
+    [Flags]
+    public enum StateFlag
+    {
+        None = 0,
+        ScaleBufSeted = 1,
+        LayerBufSeted = 2,
+    }
+
+    /// <summary>Stage units a shake strength of 1 moves.</summary>
+    public const float ShakeUnit = 12f;
+
+    private StateFlag _state;
+    private CanvasGroup? _group;
+
+    public Graphic? drawImage { get; private set; }
+    public bool isFace { get; private set; }
+    public Vector3 posBuf;
+    public Vector3 scaleBuf = Vector3.One;
+    public Layer layerBuf = Layer.None;
+
+    public RectTransform? DrawRect => drawImage?.RectTransform;
+
+    public void Reset(Graphic image, bool face)
+    {
+        if (drawImage is null)
+        {
+            drawImage = image;
+            image.SetNativeSize();
+            image.RaycastTarget = false;
+            isFace = face;
+            if (!face) _group = image.GetComponent<CanvasGroup>();
+        }
+        InitInternal();
+    }
+
+    protected abstract void InitInternal();
+
+    public bool isState(StateFlag flag) => (_state & flag) == flag;
+
+    public void setState(StateFlag flag, bool val) => _state = val ? _state | flag : _state & ~flag;
+
+    public void ChangeLayer(Layer layer, Transform parent)
+    {
+        var rect = DrawRect;
+        if (rect is null) return;
+        rect.SetParent(parent, worldPositionStays: false);
+        rect.SetAsLastSibling();
+        if (!isState(StateFlag.LayerBufSeted))
+        {
+            layerBuf = layer;
+            setState(StateFlag.LayerBufSeted, true);
+        }
+        if (!isState(StateFlag.ScaleBufSeted))
+        {
+            scaleBuf = rect.LocalScale;
+            setState(StateFlag.ScaleBufSeted, true);
+        }
+    }
+
+    /// <summary>Turns the drawing on or off; the object itself stays active.</summary>
+    public void SetActive(bool val)
+    {
+        if (drawImage is not null) drawImage.Enabled = val;
+    }
+
+    public Color GetColor() => drawImage?.Color ?? Color.White;
+
+    public void SetColor(Color color, float time)
+    {
+        if (drawImage is null) return;
+        if (time <= 0f)
+        {
+            ApplyColor(color);
+            return;
+        }
+        Tweens.Value(GetColor(), color, time, ApplyColor, drawImage.GameObject).SetEase(Ease.OutExpo);
+    }
+
+    public Vector3 GetPosition()
+    {
+        var rect = DrawRect;
+        return rect is null ? Vector3.Zero : new Vector3(rect.AnchoredPosition, 0f);
+    }
+
+    public void SetPosition(Vector3 pos, float time)
+    {
+        var rect = DrawRect;
+        if (rect is null) return;
+        if (time <= 0f)
+        {
+            rect.AnchoredPosition = new Vector2(pos.X, pos.Y);
+            return;
+        }
+        Tweens.MoveAnchoredTo(rect.GameObject, new Vector2(pos.X, pos.Y), time).SetEase(Ease.OutExpo);
+    }
+
+    public void SetScale(Vector3 scale, float time)
+    {
+        var rect = DrawRect;
+        if (rect is null) return;
+        if (time <= 0f) rect.LocalScale = scale;
+        else Tweens.ScaleTo(rect.GameObject, scale, time).SetEase(Ease.OutExpo);
+    }
+
+    public void SetShake(Vector3 amount, float time)
+    {
+        var rect = DrawRect;
+        if (rect is null) return;
+        posBuf = GetPosition();
+        Tweens.ShakePosition(rect.GameObject, amount * ShakeUnit, time);
+    }
+
+    public void ResetPosFromBuf()
+    {
+        var rect = DrawRect;
+        if (rect is null) return;
+        Tweens.Stop(rect.GameObject);
+        rect.AnchoredPosition = new Vector2(posBuf.X, posBuf.Y);
+    }
+
+    /// <summary>A character greyed by a colour row outside the talker and texture layers steps back a little.</summary>
+    public void CheckCharacter(string? toColor)
+    {
+        var rect = DrawRect;
+        if (rect is null || toColor != "灰" || this is not SpriteCharacter { offFlag: false }) return;
+        var parent = rect.Parent?.GameObject.Name;
+        if (parent is nameof(Layer.Character_Talk) or nameof(Layer.Texture0)) return;
+        SetScale(rect.LocalScale * SpriteCharacter.ChangeScaleRate, 0.1f);
+    }
+
+    protected override void OnEnable()
+    {
+        if (drawImage is not null) drawImage.Enabled = true;
+    }
+
+    protected override void OnDisable()
+    {
+        if (drawImage is not null) drawImage.Enabled = false;
+    }
+
+    private void ApplyColor(Color color)
+    {
+        if (drawImage is null) return;
+        drawImage.Color = color;
+        if (_group is not null) _group.Alpha = color.A;
+    }
+}
+
+/// <summary>A stage layer; remembers its position before a shake.</summary>
+public sealed class LayerObject : Component
+{
+    public Vector3 posBuf;
+
+    public void SetShake(Vector3 amount, float time)
+    {
+        var rect = (RectTransform)Transform;
+        posBuf = new Vector3(rect.AnchoredPosition, 0f);
+        Tweens.ShakePosition(GameObject, amount * AdvBaseObject.ShakeUnit, time);
+    }
+
+    public void ResetPosFromBuf()
+    {
+        Tweens.Stop(GameObject);
+        ((RectTransform)Transform).AnchoredPosition = new Vector2(posBuf.X, posBuf.Y);
+    }
+
+    public void SetPosition(Vector3 position) => ((RectTransform)Transform).AnchoredPosition = new Vector2(position.X, position.Y);
+}

@@ -1,0 +1,163 @@
+using System.Collections;
+using System.Numerics;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Rendering;
+using QuorKaltrix.Engine.UI;
+
+namespace adv;
+
+/// <summary>
+/// A character's full-body picture: its feet at the bottom centre, sized by the character's height
+/// (0.7 at 140 plus 0.005 per unit, unclamped); greys itself and steps back when another speaks.
+/// </summary>
+public sealed class SpriteCharacter : AdvBaseObject
+{
+    public const int MIN_HEIGHT = 140;
+    public const int MAX_HEIGHT = 190;
+    public const float MIN_SCALE = 0.7f;
+    public const float MAX_SCALE = 0.95f;
+    public const int BODY_IMAGE_SIZE = 1024;
+    public const float ChangeColorRate = 0.5f;
+    public const float ChangeScaleRate = 0.99f;
+
+    private Sprite? _textureFromAssetBundle;
+    private bool _isAssetBundleLoading;
+
+    public bool offFlag;
+    public bool facialExp;
+    public CharacterFace? FaceImage { get; set; }
+    public string characterName { get; private set; } = string.Empty;
+
+    public static float ScaleFor(int height) => MIN_SCALE + 0.005f * (height - MIN_HEIGHT);
+
+    /// <summary>Makes the body object of a character and hands its sprite over once the picture is in (null each frame before).</summary>
+    public static IEnumerator Load(string character, CommandManager cmdmgr, Action<SpriteCharacter?> end_action)
+    {
+        var go = new GameObject(character, typeof(RectTransform));
+        go.AddComponent<Image>();
+        go.AddComponent<CanvasGroup>();
+        var sprite = go.AddComponent<SpriteCharacter>();
+        var ready = false;
+        sprite.StartCoroutine(sprite.LoadSprite(character, cmdmgr, done => ready = done));
+        while (!ready && !go.IsDestroyed)
+        {
+            end_action(null);
+            yield return null;
+        }
+        end_action(go.IsDestroyed ? null : sprite);
+    }
+
+    public IEnumerator LoadSprite(string character, CommandManager cmdmgr, Action<bool> end_action)
+    {
+        var host = cmdmgr.Host;
+        var table = cmdmgr.objMgr?.AdvCharaData ?? host.CharactersOrEmpty();
+        characterName = character;
+        table.TryGetValue(character, out var row);
+        var image = GetComponent<Image>()!;
+        _textureFromAssetBundle = null;
+        _isAssetBundleLoading = true;
+        if (row is not null) host.Assets.LoadBody(row.asset_name, row.is_unit, texture => Callback_GetUnitWholeBody(texture, host, row.name));
+        var waited = 0f;
+        while (_isAssetBundleLoading && row is not null && waited < host.PictureLimitSeconds)
+        {
+            end_action(false);
+            yield return null;
+            waited += Time.DeltaTime;
+        }
+        if (_isAssetBundleLoading) Callback_GetUnitWholeBody(null, host, row?.name ?? character);
+        image.Sprite = _textureFromAssetBundle;
+        var rect = image.RectTransform;
+        rect.Pivot = new Vector2(0.5f, 0f);
+        var s = ScaleFor(row?.height ?? MIN_HEIGHT);
+        rect.LocalScale = new Vector3(s, s, 1f);
+        facialExp = row?.facial_exp ?? false;
+        Reset(image, false);
+        rect.SizeDelta = new Vector2(BODY_IMAGE_SIZE, BODY_IMAGE_SIZE);
+        end_action(true);
+    }
+
+    private void Callback_GetUnitWholeBody(ITexture? texture, AdvHost host, string name)
+    {
+        if (!_isAssetBundleLoading) return;
+        if (texture is null) host.ReportFailure("テクスチャ読み込みに失敗", name);
+        _textureFromAssetBundle = AdvPictures.Cut(texture, BODY_IMAGE_SIZE, BODY_IMAGE_SIZE, new Vector2(0.5f, 0f), characterName);
+        _isAssetBundleLoading = false;
+    }
+
+    public void OffTalk()
+    {
+        var rect = DrawRect;
+        if (rect is null) return;
+        SetScale(rect.LocalScale * ChangeScaleRate, 0.1f);
+        var grey = new Color(ChangeColorRate, ChangeColorRate, ChangeColorRate, GetColor().A);
+        SetColor(grey, 0.1f);
+        FaceImage?.SetColor(grey, 0.1f);
+        offFlag = true;
+    }
+
+    public void OnTalk()
+    {
+        SetScale(scaleBuf, 0.1f);
+        var white = new Color(1f, 1f, 1f, GetColor().A);
+        SetColor(white, 0.1f);
+        FaceImage?.SetColor(white, 0.1f);
+        offFlag = false;
+    }
+
+    public void SetOffScale()
+    {
+        if (DrawRect is { } rect) SetScale(rect.LocalScale * ChangeScaleRate, 0f);
+    }
+
+    public void SetOnScale() => SetScale(scaleBuf, 0f);
+
+    protected override void InitInternal()
+    {
+    }
+}
+
+/// <summary>The face over a character's body, with the mask image that hides the body's own face under it.</summary>
+public sealed class CharacterFace : AdvBaseObject
+{
+    private Image? _faceImage;
+
+    public Image? MaskImage { get; set; }
+    public string PrevFace { get; set; } = string.Empty;
+    public bool firstTime = true;
+
+    public Image? FaceGraphic => _faceImage;
+
+    public void SetFaceSprite(Sprite? sprite)
+    {
+        _faceImage ??= GetComponent<Image>();
+        if (_faceImage is null) return;
+        _faceImage.Sprite = sprite;
+        _faceImage.SetNativeSize();
+        Reset(_faceImage, true);
+        SetMaskImage();
+    }
+
+    public void SetMaskImage()
+    {
+        if (MaskImage is null || _faceImage is null) return;
+        MaskImage.Sprite = _faceImage.Sprite;
+        MaskImage.SetNativeSize();
+    }
+
+    public bool HasPicture => _faceImage?.Sprite is not null;
+
+    public void SetFaceEnabled(bool on)
+    {
+        _faceImage ??= GetComponent<Image>();
+        if (_faceImage is not null) _faceImage.Enabled = on;
+    }
+
+    public void SetMask(bool on)
+    {
+        if (MaskImage is null) return;
+        MaskImage.Enabled = on;
+        MaskImage.GameObject.SetActive(on);
+    }
+
+    protected override void InitInternal() => _faceImage = GetComponent<Image>();
+}

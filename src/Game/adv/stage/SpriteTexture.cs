@@ -1,0 +1,79 @@
+using System.Collections;
+using System.Numerics;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Rendering;
+using QuorKaltrix.Engine.UI;
+
+namespace adv;
+
+/// <summary>A full-screen picture of the stage: a background fetched by name, or a built-in texture.</summary>
+public sealed class SpriteTexture : AdvBaseObject
+{
+    private Sprite? _textureFromAssetBundle;
+    private bool _isAssetBundleLoading = true;
+
+    public string mainSpriteName { get; private set; } = string.Empty;
+
+    /// <summary>Makes a background object and hands its sprite over once the picture is in (null each frame before).</summary>
+    public static IEnumerator Load(string objectName, string textureName, CommandManager cmdMgr, Action<SpriteTexture?> end_action)
+    {
+        var go = new GameObject(objectName, typeof(RectTransform));
+        go.AddComponent<Image>();
+        var sprite = go.AddComponent<SpriteTexture>();
+        var ready = false;
+        sprite.StartCoroutine(sprite.LoadSprite(textureName, cmdMgr, done => ready = done));
+        while (!ready && !go.IsDestroyed)
+        {
+            end_action(null);
+            yield return null;
+        }
+        end_action(go.IsDestroyed ? null : sprite);
+    }
+
+    public IEnumerator LoadSprite(string textureName, CommandManager cmdMgr, Action<bool> end_action)
+    {
+        var host = cmdMgr.Host;
+        var image = GetComponent<Image>()!;
+        _textureFromAssetBundle = null;
+        mainSpriteName = textureName;
+        _isAssetBundleLoading = true;
+        host.Assets.LoadBg(textureName, texture => Callback_GetBackGround(texture, host));
+        var waited = 0f;
+        while (_isAssetBundleLoading && waited < host.PictureLimitSeconds)
+        {
+            end_action(false);
+            yield return null;
+            waited += Time.DeltaTime;
+        }
+        if (_isAssetBundleLoading) Callback_GetBackGround(null, host);
+        cmdMgr.objMgr?.GetAdvUI()?.logBgTexture.TryAdd(textureName, _textureFromAssetBundle);
+        image.Sprite = _textureFromAssetBundle;
+        Reset(image, false);
+        image.RectTransform.SizeDelta = Cmn.DispSize;
+        end_action(true);
+    }
+
+    private void Callback_GetBackGround(ITexture? texture, AdvHost host)
+    {
+        if (!_isAssetBundleLoading) return;
+        if (texture is null) host.ReportFailure("テクスチャ読み込みに失敗", mainSpriteName);
+        _textureFromAssetBundle = AdvPictures.Cut(texture, Cmn.DispSize.X, Cmn.DispSize.Y, new Vector2(0.5f, 0.5f), mainSpriteName);
+        _isAssetBundleLoading = false;
+    }
+
+    /// <summary>A texture object showing the built-in picture "Image/" + the object name; empty when there is none.</summary>
+    public static SpriteTexture LoadResource(string objectName, string textureName)
+    {
+        var go = new GameObject(objectName, typeof(RectTransform));
+        var image = go.AddComponent<Image>();
+        go.AddComponent<CanvasGroup>();
+        var sprite = go.AddComponent<SpriteTexture>();
+        image.Sprite = Resources.Load<Sprite>("Image/" + objectName) ?? AdvPictures.Cut(Resources.Load<ITexture>("Image/" + objectName), Cmn.DispSize.X, Cmn.DispSize.Y, new Vector2(0.5f, 0.5f), objectName);
+        sprite.Reset(image, false);
+        return sprite;
+    }
+
+    protected override void InitInternal()
+    {
+    }
+}

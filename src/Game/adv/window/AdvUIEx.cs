@@ -1,0 +1,147 @@
+using System.Collections;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.UI;
+
+namespace advEx;
+
+/// <summary>
+/// The game's message window: name plate, typed message, tap arrow, place caption, mini face, the
+/// auto, skip and backlog buttons, the backlog and the get-item panel. Auto and skip exclude each other;
+/// a tap on the message switches both off.
+/// </summary>
+public sealed class AdvUI : adv.AdvUI
+{
+    public const string FlareName = "Flare_Object";
+    public const string AdvCameraName = "ADV Camera";
+    public const string UiCameraName = "UI Camera";
+
+    public Image? miniFace;
+    public QuorKaltrix.Engine.UI.Text? placeText;
+    public GameObject? arrow;
+    public adv.LogWindowRich? logWindow;
+    public ButtonEx? logButton;
+    public GameObject? skipButtonObj;
+    public adv.AdvGetItem? getItem;
+    public Image? autoLamp;
+
+    private Coroutine? _auto;
+    private bool _once;
+
+    public GameObject? advCamera { get; private set; }
+    public GameObject? uiCamera { get; private set; }
+    public adv.FlareObject? flareObject { get; private set; }
+
+    public GameObject? GetArrow => arrow;
+    public ButtonEx? LogButton => logButton;
+    public GameObject? SkipButtonObj => skipButtonObj;
+    public adv.AdvGetItem? GetItem => getItem;
+    public GameObject? AdvCamera => advCamera;
+    public GameObject? UiCamera => uiCamera;
+    public adv.FlareObject? FlareObject => flareObject;
+
+    protected override void Start() => FindSceneObjects();
+
+    /// <summary>Finds the flare and the two cameras of the scene, once.</summary>
+    public void FindSceneObjects()
+    {
+        if (_once) return;
+        _once = true;
+        flareObject = GameObject.Find(FlareName, includeInactive: true)?.GetComponent<adv.FlareObject>();
+        flareObject?.Show(false);
+        advCamera = GameObject.Find(AdvCameraName, includeInactive: true);
+        uiCamera = GameObject.Find(UiCameraName, includeInactive: true);
+    }
+
+    public override void ChangeMainText(string str, float speedRate)
+    {
+        logWindow?.SetLog(nameText?.Value ?? string.Empty, str, miniFace?.Sprite, miniFace?.Enabled ?? false);
+        if (mainText is null) return;
+        mainText.ChangeCurrentText(str);
+        mainText.ChangeInterval(speedRate, true);
+    }
+
+    public override void ChangeNameText(string str, bool isEnableFace)
+    {
+        if (nameText is not null) nameText.Value = str;
+        nameText?.Transform.Parent?.GameObject.SetActive(str.Length != 0);
+    }
+
+    /// <summary>Shows the place caption.</summary>
+    public void ChangePlaceText(string str)
+    {
+        if (placeText is null) return;
+        placeText.Value = str;
+        placeText.Transform.Parent?.GameObject.SetActive(str.Length != 0);
+    }
+
+    public void ChangeFace(Sprite? spr)
+    {
+        if (miniFace is null) return;
+        miniFace.Sprite = spr;
+        miniFace.Enabled = spr is not null;
+        miniFace.Transform.Parent?.GameObject.SetActive(spr is not null);
+    }
+
+    public override void OnMessTap()
+    {
+        if (cmdPlayer is null) return;
+        if (cmdPlayer.isAuto) OnTapAuto();
+        if (cmdPlayer.isSkip) OnTapSkip();
+        if (IsCompleteDisplayText())
+        {
+            arrow?.SetActive(false);
+            if (logButton is not null) logButton.Interavtable = false;
+            cmdPlayer.Do();
+        }
+        else
+        {
+            mainText?.OnTap();
+        }
+    }
+
+    public override void OnTapAuto()
+    {
+        if (cmdPlayer is null) return;
+        if (cmdPlayer.isSkip) OnTapSkip();
+        cmdPlayer.ChangeAuto();
+        if (cmdPlayer.isAuto)
+        {
+            _auto = StartCoroutine(AutoRoutine());
+        }
+        else if (_auto is not null)
+        {
+            StopCoroutine(_auto);
+            _auto = null;
+        }
+        if (autoLamp is not null) autoLamp.Enabled = cmdPlayer.isAuto;
+    }
+
+    public override void OnTapSkip()
+    {
+        if (cmdPlayer is null) return;
+        if (cmdPlayer.isAuto) OnTapAuto();
+        cmdPlayer.ChangeSkip();
+    }
+
+    public override void OnTapLog()
+    {
+        if (cmdPlayer is not null)
+        {
+            cmdPlayer.ChangeLog();
+            if (cmdPlayer.isAuto) OnTapAuto();
+        }
+        logWindow?.Open(bgTexture);
+    }
+
+    private IEnumerator AutoRoutine()
+    {
+        while (cmdPlayer is { IsDestroyed: false, IsActiveAndEnabled: true } && !cmdPlayer.IsStopped)
+        {
+            while (!IsCompleteDisplayText()) yield return null;
+            yield return new WaitForSeconds(1f);
+            cmdPlayer?.Do();
+            yield return new WaitForSeconds(1f);
+        }
+    }
+}

@@ -1,0 +1,126 @@
+using System.Collections;
+using System.Numerics;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.UI;
+
+namespace adv;
+
+/// <summary>One backlog line: the talker and message as shown, and the mini face at that moment (kept, not shown).</summary>
+public readonly record struct LogData(string talker, string message, Sprite? faceSprite, bool isEnableFace);
+
+/// <summary>
+/// The backlog: every line of the run, oldest first, in a recycling list over a darkened copy of the
+/// current background; it opens with the last four lines in view.
+/// </summary>
+public sealed class LogWindowRich : Component
+{
+    public const int DISPLAY_LOG_MAX = 4;
+    public const float SCROLL_DISTANCE = 218f;
+    public static readonly Color BackdropTint = new(0.25f, 0.25f, 0.25f, 1f);
+
+    public GameObject? obj;
+    public Image? backdrop;
+    public InfiniteContent? scroll;
+
+    private List<LogData> _objQueue = new();
+
+    public InfiniteContent? Scroll => scroll;
+    public int Count => _objQueue.Count;
+    public bool IsOpen => obj is { ActiveSelf: true };
+
+    protected override void Start()
+    {
+        if (obj is null || scroll is null) return;
+        obj.SetActive(true);
+        ((RectTransform)obj.Transform).AnchoredPosition = new Vector2(2000f, 0f);
+        StartCoroutine(scroll.CoInit(_objQueue.Count, 0f, update: true, waitInstance: false));
+        StartCoroutine(IsInited());
+    }
+
+    public IEnumerator IsInited()
+    {
+        while (scroll is not null && !scroll.IsInited) yield return null;
+        if (obj is null) yield break;
+        obj.SetActive(false);
+        ((RectTransform)obj.Transform).AnchoredPosition = Vector2.Zero;
+    }
+
+    public void SetLog(string talker, string message, Sprite? faceSprite, bool isEnableFace)
+    {
+        _objQueue.Add(new LogData(talker, message, faceSprite, isEnableFace));
+        if (scroll is { IsInited: true }) scroll.SetItemCount(_objQueue.Count);
+    }
+
+    /// <summary>The scroll position the backlog opens at: the last four lines in view.</summary>
+    public static float OpenPosition(int count) => count > DISPLAY_LOG_MAX - 1 ? (count - DISPLAY_LOG_MAX) * SCROLL_DISTANCE : 0f;
+
+    public void Open(Sprite? bgtex)
+    {
+        obj?.SetActive(true);
+        scroll?.SetItemCount(_objQueue.Count, OpenPosition(_objQueue.Count));
+        if (backdrop is not null)
+        {
+            backdrop.Sprite = bgtex;
+            backdrop.Color = bgtex is null ? new Color(0.05f, 0.06f, 0.1f, 1f) : BackdropTint;
+            backdrop.GameObject.SetActive(true);
+        }
+    }
+
+    public void OnClosed()
+    {
+        backdrop?.GameObject.SetActive(false);
+        obj?.SetActive(false);
+    }
+
+    public LogData? GetLogData(int num) => num >= 0 && num < _objQueue.Count ? _objQueue[num] : null;
+
+    protected override void OnInstantiated(Component original, InstantiateMap map)
+    {
+        base.OnInstantiated(original, map);
+        _objQueue = new List<LogData>();
+    }
+}
+
+/// <summary>A backlog line of the recycling list.</summary>
+public sealed class LogWindowRichNode : InfiniteScrollItemBase
+{
+    public LogWindowRich? parent;
+    public QuorKaltrix.Engine.UI.Text? talker;
+    public TextController? massage;
+    public GameObject? content;
+
+    public override void Init(int count)
+    {
+        base.Init(count);
+        FinishInit();
+    }
+
+    public override void UpdateItem(int count)
+    {
+        base.UpdateItem(count);
+        UpdateSelf();
+    }
+
+    public void UpdateSelf()
+    {
+        var entry = itemIndex < 0 ? null : parent?.GetLogData(itemIndex);
+        if (entry is null)
+        {
+            content?.SetActive(false);
+            return;
+        }
+        Set(entry.Value);
+        content?.SetActive(true);
+    }
+
+    public void Set(LogData entry)
+    {
+        if (talker is not null)
+        {
+            talker.Value = entry.talker;
+            talker.Transform.Parent?.GameObject.SetActive(entry.talker.Length != 0);
+        }
+        massage?.ChangeCurrentText(entry.message);
+    }
+}

@@ -1,0 +1,41 @@
+using System.Text.RegularExpressions;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Title;
+
+/// <summary>
+/// What a player name may be: not empty, at most eight characters, no markup tags, no line breaks or
+/// control characters, and none of the banned words. The name window checks the first three before it
+/// sends anything; the server checks all of them.
+/// </summary>
+public static partial class PlayerNameRule
+{
+    public const int MAX_STRING = 8;
+
+    public enum Verdict { Ok, Empty, Markup, TooLong, Banned }
+
+    [GeneratedRegex(@"<\/?[A-Za-z#][^<>]*>")]
+    private static partial Regex MarkupTag();
+
+    /// <summary>The name window's checks, in its order: empty, markup, length.</summary>
+    public static Verdict CheckLocal(string? name)
+    {
+        if (string.IsNullOrWhiteSpace(name)) return Verdict.Empty;
+        if (StringExtension.IsHTMLTag(name) || MarkupTag().IsMatch(name)) return Verdict.Markup;
+        if (name.Length > MAX_STRING) return Verdict.TooLong;
+        return Verdict.Ok;
+    }
+
+    /// <summary>All checks: the local ones, then characters the input would not let through and the banned words.</summary>
+    public static Verdict Check(string? name, IEnumerable<string> bannedWords)
+    {
+        var local = CheckLocal(name);
+        if (local != Verdict.Ok) return local;
+        if (StringExtension.CharRestriction(name!) != name || name!.Any(char.IsControl)) return Verdict.Banned;
+        var folded = Fold(name);
+        return bannedWords.Any(word => word.Length > 0 && folded.Contains(Fold(word), StringComparison.Ordinal)) ? Verdict.Banned : Verdict.Ok;
+    }
+
+    /// <summary>Width and case folded, so that full-width or upper-case spellings of a banned word are caught too.</summary>
+    private static string Fold(string text) => text.Normalize(System.Text.NormalizationForm.FormKC).ToLowerInvariant();
+}

@@ -1,0 +1,49 @@
+using System.Globalization;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Routing;
+using QuorKaltrix.Server.Hosting;
+
+namespace QuorKaltrix.Server.Title;
+
+/// <summary>
+/// The support desk's inquiry service: "POST /Apis/mail/" with the inquiry form's fields stores the
+/// inquiry and answers 200; a post without its fields, or with a field beyond its length, answers 400
+/// and stores nothing.
+/// </summary>
+public sealed class InquiryMailModule : IServerModule
+{
+    public const string Path = "/Apis/mail/";
+    public const int MaxMessageLength = 1000;
+    public const int MaxFieldLength = 256;
+
+    public void Map(IEndpointRouteBuilder routes, ServerContext server) =>
+        routes.MapPost(Path, (Delegate)((HttpContext context) => Receive(context, server)));
+
+    private static async Task<IResult> Receive(HttpContext context, ServerContext server)
+    {
+        if (!context.Request.HasFormContentType) return Results.BadRequest();
+        var form = await context.Request.ReadFormAsync(context.RequestAborted);
+        string Field(string name) => form[name].ToString();
+        var message = Field("msg");
+        if (!long.TryParse(Field("player_id"), NumberStyles.None, CultureInfo.InvariantCulture, out var playerId)
+            || !int.TryParse(Field("category_no"), NumberStyles.None, CultureInfo.InvariantCulture, out var category)
+            || Field("cs_id") != "3"
+            || Field("mail_address") is not { Length: > 0 and <= MaxFieldLength } mail
+            || message.Length is 0 or > MaxMessageLength
+            || new[] { "device", "os_data", "accrual_date", "title" }.Any(name => Field(name).Length > MaxFieldLength))
+        {
+            return Results.BadRequest();
+        }
+        using var db = server.Database.Begin();
+        db.Execute(
+            """
+            INSERT INTO inquiries (player_id, mail_address, category_no, device, os_data, accrual_date, message, title, received_at)
+            VALUES (@player, @mail, @category, @device, @os, @date, @message, @title, @now)
+            """,
+            ("@player", playerId), ("@mail", mail), ("@category", category), ("@device", Field("device")), ("@os", Field("os_data")),
+            ("@date", Field("accrual_date")), ("@message", message), ("@title", Field("title")), ("@now", server.Clock.GetUtcNow().ToUnixTimeSeconds()));
+        db.Commit();
+        return Results.Ok(new { result = 0 });
+    }
+}

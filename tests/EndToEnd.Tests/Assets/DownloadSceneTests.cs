@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using QuorKaltrix.Assets;
+using QuorKaltrix.Core;
+using QuorKaltrix.EndToEnd.Tests.Support;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Hosting;
+using QuorKaltrix.Engine.UI;
+
+namespace QuorKaltrix.EndToEnd.Tests.Assets;
+
+/// <summary>The download scene as the title starts it: the batch, the introduction, the stored and reported version.</summary>
+public sealed class DownloadSceneTests(ContentServerFixture fixture) : IClassFixture<ContentServerFixture>
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_batch_download_stores_and_reports_the_version_then_opens_the_named_scene(int storedVersion)
+    {
+        ServerSettings.Use(fixture.Server.BaseAddress);
+        using var host = new HeadlessHost(new EngineOptions { DataPath = fixture.NewDevice(), Seed = 1 });
+        Xol.Http.SetTimeout(ClientWorld.StallLimitSeconds);
+        AssetBundleManagerAsync.StallSeconds = ClientWorld.StallLimitSeconds;
+        try
+        {
+            GameScenes.Register();
+            SceneManager.Register(SceneNames.Main, _ => { });
+            var share = Share.get();
+            var loaded = (bool?)null;
+            share.InitHeavy(ok => loaded = ok);
+            RunUntil(host, () => loaded is not null);
+            var created = (bool?)null;
+            share.network.StartCoroutine(share.network.CoCreateAccount(ok => created = ok));
+            RunUntil(host, () => created is not null);
+            Assert.True(created);
+            share.save.assetBundleVersion = storedVersion;
+            share.dataloader.Initialize();
+            RunUntil(host, share.dataloader.IsInitialize);
+            var driver = new UIDriver(host);
+
+            share.dataloader.LoadAllBundles(SceneNames.Main, isFirst: true);
+            RunUntil(host, () => SceneManager.GetActiveScene().Name == SceneNames.DownloadAssetBundle);
+            var percents = new HashSet<string>();
+            RunUntil(host, () =>
+            {
+                foreach (var text in driver.VisibleTexts().Where(t => t.EndsWith('%'))) percents.Add(text);
+                return SceneManager.GetActiveScene().Name == SceneNames.Main;
+            });
+
+            var version = share.save.assetBundleVersion;
+            Assert.True(version > 0);
+            Assert.True(share.save.assetBundleBatchDownload);
+            Assert.Contains("100%", percents);
+            long reported;
+            using (var db = fixture.Server.Context.Database.Begin())
+            {
+                reported = Convert.ToInt64(db.Scalar("SELECT version FROM bundle_versions ORDER BY rowid DESC LIMIT 1"));
+            }
+            Assert.Equal(version, reported);
+            Assert.Empty(share.dataloader.LoadRequestAggregationBundleNames);
+        }
+        finally
+        {
+            Xol.Http.SetTimeout(20);
+            AssetBundleManagerAsync.StallSeconds = AssetBundleManagerAsync.TIME_OUT;
+        }
+    }
+
+    private static void RunUntil(HeadlessHost host, Func<bool> condition)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(60)) throw new TimeoutException("The condition did not come true.");
+            host.RunFrames(1);
+            Thread.Sleep(1);
+        }
+    }
+}

@@ -1,0 +1,223 @@
+using adv;
+using static QuorKaltrix.Tests.Adv.Rows;
+
+namespace QuorKaltrix.Tests.Adv;
+
+/// <summary>The command player on the headless 1/30 s clock: waits, taps, labels, jumps, returns, skip and auto.</summary>
+[Collection(QuorKaltrix.Tests.UI.UiHostCollection.Name)]
+public sealed class CommandPlayerTests : IDisposable
+{
+    private readonly AdvFixture _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void Instant_rows_run_in_one_frame_and_a_text_waits_for_a_tap_that_first_completes_it()
+    {
+        _world.AddScript("s",
+            R(("Command", "Bg"), ("Arg1", "bg_forest"), ("Arg2", "true")),
+            R(("Command", "Character"), ("Arg1", "kai_001"), ("Arg3", "true"), ("Arg4", "center"), ("Arg5", "0")),
+            Text("一行目のテキストです", "カイル", "kai_001", "通常"),
+            Text("二行目"),
+            End());
+        _world.Play("s");
+        Assert.Equal("一行目のテキストです", _world.Message);
+        Assert.True(_world.Stage.ContainsObject(Bg.StageType, "bg_forest"));
+        Assert.Equal("カイル", _world.UI.nameText!.Value);
+        Assert.False(_world.UI.IsCompleteDisplayText());
+
+        _world.Tap();
+        Assert.True(_world.UI.IsCompleteDisplayText());
+        Assert.Equal("一行目のテキストです", _world.Message);
+
+        _world.Tap();
+        Assert.Equal("二行目", _world.Message);
+        Assert.Equal(2, _world.UI.logWindow!.Count);
+    }
+
+    [Fact]
+    public void A_label_filter_loads_from_a_repeated_label_through_its_section_and_stops_at_the_next()
+    {
+        _world.AddScript("main", R(("Command", "Jump"), ("Arg1", "side"), ("Arg2", "B")), End());
+        _world.AddScript("side",
+            Text("before"),
+            Text("A1", label: "A"),
+            Text("A2", label: "A"),
+            Text("B1", label: "B"),
+            Text("B2"),
+            Text("C1", label: "C"),
+            Text("C2"));
+        _world.Play("main");
+        var rows = _world.Commands!.GetCommands().Get("side")!;
+        Assert.Equal([4, 5, 6], rows.Rows);
+        Assert.Equal(9, rows.MaxRow);
+        Assert.Equal("B1", _world.Message);
+    }
+
+    [Fact]
+    public void Sections_that_jump_to_each_other_load_each_command_once()
+    {
+        _world.AddScript("s",
+            R(("Command", "Jump"), ("Arg1", "s"), ("Arg2", "A")),
+            End(),
+            R(("Label", "A"), ("Command", "Effect"), ("Sub", "GetItem"), ("Arg3", "item_a")),
+            R(("Command", "Jump"), ("Arg1", "s"), ("Arg2", "B")),
+            R(("Label", "B"), ("Command", "Effect"), ("Sub", "GetItem"), ("TapStep", "true"), ("Arg3", "item_b")),
+            R(("Command", "Jump"), ("Arg1", "s"), ("Arg2", "A")));
+        _world.Play("s");
+        Assert.Equal(1, _world.Assets.Requests.Count(r => r == "item:item_a"));
+        Assert.Equal(1, _world.Assets.Requests.Count(r => r == "item:item_b"));
+        var rows = _world.Commands!.GetCommands().Get("s")!;
+        Assert.All(rows.Rows, r => Assert.Equal(CommandState.loaded, rows.state[r] & CommandState.loaded));
+        Assert.Equal(1, rows.dict[4].read.refCount);
+    }
+
+    [Fact]
+    public void An_endless_loop_of_instant_rows_spins_frame_by_frame_instead_of_overflowing_the_stack()
+    {
+        _world.AddScript("s",
+            R(("Label", "A"), ("Command", "Jump"), ("Arg1", "s"), ("Arg2", "B")),
+            R(("Label", "B"), ("Command", "Jump"), ("Arg1", "s"), ("Arg2", "A")));
+        _world.Play("s");
+        _world.Frames(5);
+        Assert.False(_world.Commands!.isEnd);
+        _world.UI.OnTapSkip();
+        _world.RunUntil(() => _world.Ended, 10);
+    }
+
+    [Fact]
+    public void A_jump_into_a_section_loaded_alone_goes_on_after_the_jump_when_its_rows_run_out()
+    {
+        _world.AddScript("main",
+            R(("Command", "Jump"), ("Arg1", "side"), ("Arg2", "L")),
+            Text("back in main"),
+            End());
+        _world.AddScript("side", Text("outside"), Text("in side", label: "L"), Text("other", label: "M"));
+        _world.Play("main");
+        Assert.Equal("in side", _world.Message);
+        _world.Tap();
+        _world.Tap();
+        Assert.Equal("back in main", _world.Message);
+    }
+
+    [Fact]
+    public void A_return_goes_on_after_the_jump_in_the_same_scenario()
+    {
+        _world.AddScript("s",
+            R(("Command", "Jump"), ("Arg1", "s"), ("Arg2", "memo")),
+            Text("after the jump"),
+            End(),
+            Text("in the memo", label: "memo"),
+            R(("Command", "Return")));
+        _world.Play("s");
+        Assert.Equal("in the memo", _world.Message);
+        _world.Tap();
+        _world.Tap();
+        Assert.Equal("after the jump", _world.Message);
+        _world.Tap();
+        _world.Tap();
+        Assert.True(_world.RunUntil(() => _world.Ended, 30) >= 0);
+    }
+
+    [Fact]
+    public void A_no_wait_sound_row_is_ended_by_the_tap_that_passes_the_text()
+    {
+        _world.AddScript("s",
+            R(("Command", "Se"), ("NoWait", "TRUE"), ("Arg1", "Voice_Test_001")),
+            Text("voice line"),
+            Text("next"),
+            End());
+        _world.Play("s");
+        var se = new ReadData(0, "s", 2, _world.Commands!.GetCommands().Get("s")!.dict[2]);
+        Assert.Contains("Play Voice_Test_001", _world.Sound.Calls);
+        Assert.Equal(CommandState.none, _world.Commands.GetState(se) & CommandState.end);
+        _world.Tap();
+        Assert.Equal(CommandState.none, _world.Commands.GetState(se) & CommandState.end);
+        _world.Tap();
+        Assert.Equal("next", _world.Message);
+        Assert.Equal(CommandState.end, _world.Commands.GetState(se) & CommandState.end);
+        Assert.Contains("StopVoice", _world.Sound.Calls);
+    }
+
+    [Fact]
+    public void A_wait_holds_the_next_row_its_seconds_deaf_to_taps_with_the_arrow_hidden()
+    {
+        _world.AddScript("s", R(("Command", "Wait"), ("Arg1", "1.5")), Text("after"), End());
+        _world.Play("s");
+        for (var i = 0; i < 40; i++)
+        {
+            _world.Tap();
+            Assert.NotEqual("after", _world.Message);
+            Assert.False(_world.UI.GetArrow!.ActiveSelf);
+        }
+        var more = _world.RunUntil(() => _world.Message == "after", 30);
+        Assert.InRange(40 + more, 43, 48);
+    }
+
+    [Fact]
+    public void A_white_out_lasts_five_point_four_seconds_with_its_voice_and_moves_on_by_itself()
+    {
+        var flare = new QuorKaltrix.Engine.GameObject(advEx.AdvUI.FlareName).AddComponent<FlareObject>();
+        _world.AddScript("s",
+            Text("before", tap: "false"),
+            R(("Command", "Wait"), ("Arg1", "0.2")),
+            R(("Command", "Effect"), ("Sub", "WhiteOut"), ("TapStep", "true"), ("Arg6", "1")),
+            Text("after"),
+            End());
+        _world.Play("s");
+        Assert.False(flare.GameObject.ActiveSelf);
+        _world.RunUntil(() => flare.GameObject.ActiveSelf, 30);
+        Assert.Contains("Play " + EffectAct_WhiteOut.VoiceKey, _world.Sound.Calls);
+        var frames = _world.RunUntil(() => _world.Message == "after", 400);
+        Assert.InRange(frames, 160, 166);
+        Assert.False(flare.GameObject.ActiveSelf);
+        Assert.Contains("StopVoice", _world.Sound.Calls);
+    }
+
+    [Fact]
+    public void Skip_ends_the_playback_within_a_frame_and_clears_the_stage()
+    {
+        _world.AddScript("s", R(("Command", "Bg"), ("Arg1", "bg"), ("Arg2", "true")), Text("one"), Text("two"), End());
+        _world.Play("s");
+        var ui = _world.UI;
+        ui.OnTapSkip();
+        Assert.True(_world.Player.GetTime(2f) == 0.1f);
+        _world.Frames(1);
+        Assert.True(_world.Commands!.isEnd);
+        Assert.True(ui.IsDestroyed || ui.GameObject.IsDestroyed);
+        _world.RunUntil(() => _world.Ended, 5);
+    }
+
+    [Fact]
+    public void Auto_advances_complete_texts_at_least_two_seconds_apart_and_a_tap_switches_it_off()
+    {
+        _world.AddScript("s", Text("a"), Text("b"), Text("c"), Text("d"), End());
+        _world.Play("s");
+        _world.UI.OnTapAuto();
+        Assert.True(_world.Player.isAuto);
+        var changes = new List<int>();
+        var last = _world.Message;
+        for (var frame = 0; frame < 200 && changes.Count < 3; frame++)
+        {
+            _world.Frames(1);
+            if (_world.Message == last) continue;
+            last = _world.Message;
+            changes.Add(frame);
+        }
+        Assert.Equal(3, changes.Count);
+        Assert.All(changes.Zip(changes.Skip(1)), p => Assert.True(p.Second - p.First >= 60, $"{p.First} → {p.Second}"));
+        _world.Tap();
+        Assert.False(_world.Player.isAuto);
+    }
+
+    [Fact]
+    public void Auto_on_switches_skip_off_first()
+    {
+        _world.AddScript("s", Text("a"), End());
+        _world.Play("s");
+        _world.Player.ChangeSkip();
+        _world.UI.OnTapAuto();
+        Assert.False(_world.Player.isSkip);
+        Assert.True(_world.Player.isAuto);
+    }
+}

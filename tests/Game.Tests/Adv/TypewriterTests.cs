@@ -1,0 +1,138 @@
+using adv;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Text;
+using QuorKaltrix.Engine.UI;
+
+namespace QuorKaltrix.Tests.Adv;
+
+[Collection(QuorKaltrix.Tests.UI.UiHostCollection.Name)]
+public sealed class TypewriterTests : IDisposable
+{
+    private readonly AdvFixture _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    private static TextController Text(bool anim = true)
+    {
+        var canvas = new GameObject("Canvas", typeof(RectTransform));
+        canvas.AddComponent<Canvas>();
+        var go = new GameObject("Text", typeof(RectTransform));
+        go.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        ((RectTransform)go.Transform).SizeDelta = new System.Numerics.Vector2(560f, 200f);
+        var text = go.AddComponent<TextController>();
+        go.AddComponent<CustomTypewriterProvider>();
+        text.isAnim = anim;
+        return text;
+    }
+
+    [Theory]
+    [InlineData(0.01f, 2f, 0.05f, 2, 4)]
+    [InlineData(0.01f, 1f, 0.05f, 5, 10)]
+    [InlineData(0.04f, 1f, 0.0333f, 0, 1)]
+    public void A_frame_reveals_the_whole_intervals_it_covers_and_drops_the_rest(float interval, float rate, float frame, int shown, int afterTwo)
+    {
+        var text = Text();
+        text.textInterval = interval;
+        text.ChangeCurrentText("あいうえおかきくけこ");
+        text.ChangeInterval(rate, true);
+        text.Tick(frame);
+        Assert.Equal(shown, text.VisibleGlyphCount);
+        text.Tick(frame);
+        Assert.Equal(afterTwo, text.VisibleGlyphCount);
+    }
+
+    [Theory]
+    [InlineData(2000f, 10f)]
+    [InlineData(0.1f, 0.01f)]
+    public void The_interval_is_held_between_its_limits_and_restored_for_the_next_text(float rate, float expected)
+    {
+        var text = Text();
+        text.ChangeCurrentText("テキスト");
+        text.ChangeInterval(rate, true);
+        Assert.Equal(expected, text.textInterval, 4);
+        text.ChangeCurrentText("次");
+        Assert.Equal(0.01f, text.textInterval, 4);
+    }
+
+    [Fact]
+    public void A_text_that_is_not_animated_counts_as_complete()
+    {
+        var text = Text(anim: false);
+        text.ChangeCurrentText("全部見える");
+        Assert.Equal(-1, text.VisibleGlyphCount);
+        Assert.True(text.IsCompleteDisplayText);
+    }
+
+    [Fact]
+    public void A_tap_while_typing_shows_the_whole_text_and_ruby_stands_above_its_base()
+    {
+        var text = Text();
+        text.ChangeCurrentText("<ruby value='たびだ'>旅立</ruby>ち");
+        Assert.False(text.IsCompleteDisplayText);
+        text.OnTap();
+        Assert.True(text.IsCompleteDisplayText);
+        Assert.Equal(3, text.textLength);
+        var line = text.Layout.Lines[0];
+        var ruby = Assert.Single(line.Rubies);
+        Assert.Equal((0, 1), (ruby.BaseFirstIndex, ruby.BaseLastIndex));
+        Assert.Equal("たびだ", string.Concat(ruby.Glyphs.Select(g => g.Glyph.Text)));
+        Assert.True(ruby.Glyphs[0].Y < line.Glyphs[0].Y);
+    }
+
+    [Fact]
+    public void Hopping_letters_rise_one_at_a_time_every_tenth_of_a_second_and_start_over()
+    {
+        var now = 0f;
+        CustomGlyphPlacement.Clock = () => now;
+        var text = Text();
+        text.ChangeCurrentText("あ<pyonpyon>わくわ</pyonpyon>く");
+        var glyphs = text.Layout.Glyphs.ToList();
+        Assert.IsNotType<CustomGlyphPlacement>(glyphs[0]);
+        Assert.IsNotType<CustomGlyphPlacement>(glyphs[4]);
+        var hop = glyphs.Skip(1).Take(3).Cast<CustomGlyphPlacement>().ToList();
+        foreach (var (t, raised) in new[] { (0f, 0), (0.1f, 1), (0.25f, 2), (0.3f, 0) })
+        {
+            now = t;
+            for (var i = 0; i < 3; i++)
+                Assert.Equal(i == raised ? hop[i].BaseY - MathF.Floor(hop[i].Glyph.Height / 2f) : hop[i].BaseY, hop[i].Y);
+        }
+    }
+
+    [Fact]
+    public void The_place_caption_shows_its_text_and_adds_no_backlog_entry()
+    {
+        _world.AddScript("s", Rows.R(("Sub", "Place"), ("TapStep", "false"), ("Arg9", "森の入り口")), Rows.Text("line"), Rows.End());
+        _world.Play("s");
+        Assert.Equal("森の入り口", _world.UI.placeText!.Value);
+        Assert.True(_world.UI.placeText.Transform.Parent!.GameObject.ActiveSelf);
+        Assert.Equal(1, _world.UI.logWindow!.Count);
+    }
+
+    [Theory]
+    [InlineData(0, 0f)]
+    [InlineData(3, 0f)]
+    [InlineData(4, 0f)]
+    [InlineData(10, 1308f)]
+    public void The_backlog_opens_with_the_last_four_lines_in_view(int lines, float position) =>
+        Assert.Equal(position, LogWindowRich.OpenPosition(lines));
+
+    [Fact]
+    public void The_backlog_opens_over_the_darkened_background_and_shows_past_lines()
+    {
+        _world.AddScript("s", Rows.R(("Command", "Bg"), ("Arg1", "bg_x"), ("Arg2", "true")), Rows.Text("一", "カイル"), Rows.Text("二"), Rows.End());
+        _world.Play("s");
+        _world.ShowInterface();
+        _world.Tap();
+        _world.Tap();
+        _world.UI.OnTapLog();
+        _world.Frames(2);
+        var log = _world.UI.logWindow!;
+        Assert.True(log.IsOpen);
+        Assert.Equal(LogWindowRich.BackdropTint, log.backdrop!.Color);
+        Assert.NotNull(log.backdrop.Sprite);
+        Assert.Contains("一", _world.Driver.VisibleTexts());
+        Assert.Contains("カイル", _world.Driver.VisibleTexts());
+        Assert.Equal("カイル", log.GetLogData(0)!.Value.talker);
+        Assert.Null(log.GetLogData(2));
+    }
+}

@@ -1,0 +1,186 @@
+using QuorKaltrix.Assets;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Hosting;
+using QuorKaltrix.Tests.UI;
+
+namespace QuorKaltrix.Tests.Assets;
+
+[Collection(UiHostCollection.Name)]
+public sealed class BundleManagerTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly Component owner = new GameObject("Owner").AddComponent<Runner>();
+
+    public void Dispose() => host.Dispose();
+
+    private static string[] Names(int count) => Enumerable.Range(1, count).Select(i => "image/item_body/" + AssetNames.D4(i) + AssetNames.Suffix).ToArray();
+
+    private AssetBundleManagerAsync Manager(FakeBundleSource source)
+    {
+        var manager = new AssetBundleManagerAsync(owner, "http://content/ab/1/", source, FakeBundleSource.Key);
+        host.RunUntil(manager.IsInitialize, 30);
+        return manager;
+    }
+
+    [Fact]
+    public void Ten_requests_start_five_at_a_time_in_queue_order()
+    {
+        var names = Names(10);
+        var source = new FakeBundleSource(names);
+        var manager = Manager(source);
+        var served = new List<string>();
+        foreach (var name in names) manager.LoadAsset(name, name, r => served.Add(r.Keys.Single()), null, true);
+        host.RunFrames(1);
+        Assert.Equal(names[..5], source.Running.Select(r => r.Name));
+        source.Running.First().Succeed();
+        host.RunFrames(2);
+        Assert.Equal(names[1..6], source.Running.Select(r => r.Name));
+        Assert.Equal([names[0]], served);
+    }
+
+    [Fact]
+    public void Three_requests_for_one_bundle_share_one_download_and_three_references()
+    {
+        var names = Names(1);
+        var source = new FakeBundleSource(names);
+        var manager = Manager(source);
+        var order = new List<int>();
+        for (var i = 0; i < 3; i++)
+        {
+            var n = i;
+            manager.LoadAsset(names[0], "a" + n, _ => order.Add(n), null, true);
+        }
+        host.RunFrames(1);
+        Assert.Single(source.Running);
+        source.Running.Single().Succeed();
+        host.RunFrames(1);
+        Assert.Equal([0, 1, 2], order);
+        Assert.Equal(3, manager.LoadedBundles[names[0]].referencedCount);
+        manager.UnloadBundle(names[0], false);
+        manager.UnloadBundle(names[0], false);
+        Assert.True(manager.LoadedBundles.ContainsKey(names[0]));
+        manager.UnloadBundle(names[0], false);
+        Assert.False(manager.LoadedBundles.ContainsKey(names[0]));
+    }
+
+    [Fact]
+    public void Parked_requests_are_served_without_a_success_callback_in_front_and_fail_when_it_fails()
+    {
+        var names = Names(2);
+        var source = new FakeBundleSource(names);
+        var manager = Manager(source);
+        var served = 0;
+        manager.LoadAsset(names[0], "a", null, null, true);
+        manager.LoadAsset(names[0], "b", _ => served++, null, true);
+        host.RunFrames(1);
+        source.Running.Single().Succeed();
+        host.RunFrames(1);
+        Assert.Equal(1, served);
+
+        var failed = 0;
+        manager.LoadAsset(names[1], "a", null, _ => failed++, true);
+        manager.LoadAsset(names[1], "b", _ => served++, _ => failed++, true);
+        for (var attempt = 0; attempt <= AssetBundleManagerAsync.RETRY_COUNT_MAX; attempt++)
+        {
+            host.RunUntil(() => source.Running.Any(), 5);
+            source.Running.Single().Fail();
+        }
+        host.RunFrames(2);
+        Assert.Equal(2, failed);
+        Assert.Equal(0, manager.ParkedCount);
+        Assert.Equal(1, served);
+    }
+
+    [Fact]
+    public void A_request_that_fails_four_times_is_reported_once_and_retried_three_times()
+    {
+        var names = Names(1);
+        var source = new FakeBundleSource(names);
+        var manager = Manager(source);
+        var failed = 0;
+        manager.LoadAsset(names[0], "a", null, _ => failed++, true);
+        for (var attempt = 0; attempt <= AssetBundleManagerAsync.RETRY_COUNT_MAX; attempt++)
+        {
+            host.RunUntil(() => source.Running.Any(), 5);
+            source.Running.Single().Fail();
+        }
+        host.RunFrames(2);
+        Assert.Equal(1, failed);
+        Assert.Equal(4, source.Started.Count(r => r.Name == names[0]));
+        Assert.Equal(AssetBundleManagerAsync.ERROR_CODE.RETRY_OVER_LIMIT, manager.GetError()!.errorCode);
+        Assert.True(manager.GetError()!.isHeavyError);
+    }
+
+    [Fact]
+    public void A_download_stalls_after_more_than_twenty_real_seconds_even_at_time_scale_zero()
+    {
+        var names = Names(1);
+        var source = new FakeBundleSource(names);
+        var manager = Manager(source);
+        manager.LoadAsset(names[0], "a", null, null, true);
+        host.RunFrames(1);
+        var first = source.Running.Single();
+        Time.TimeScale = 0f;
+        try
+        {
+            host.RunFrames(30 * 20);
+            Assert.False(first.Disposed);
+            host.RunFrames(2);
+            Assert.True(first.Disposed);
+            Assert.Equal(2, source.Started.Count(r => r.Name == names[0]));
+        }
+        finally
+        {
+            Time.TimeScale = 1f;
+        }
+    }
+
+    [Fact]
+    public void No_bundle_starts_before_the_crc_list_and_a_list_that_misfits_the_manifest_is_an_initialisation_failure()
+    {
+        var names = Names(3);
+        var source = new FakeBundleSource(names, crcText: "1\n2");
+        var manager = new AssetBundleManagerAsync(owner, "http://content/ab/1/", source, FakeBundleSource.Key);
+        manager.LoadAsset(names[0], "a", null, null, true);
+        host.RunFrames(5);
+        Assert.False(manager.IsInitialize());
+        Assert.True(manager.PopErrorInitialize());
+        Assert.DoesNotContain(source.Started, r => r.Name == names[0]);
+    }
+
+    [Fact]
+    public void ClearState_cancels_downloads_and_keeps_the_manager_initialised()
+    {
+        var names = Names(2);
+        var source = new FakeBundleSource(names);
+        var manager = Manager(source);
+        manager.LoadAsset(names[0], "a", null, null, true);
+        manager.LoadAsset(names[1], "a", null, null, true);
+        host.RunFrames(1);
+        var running = source.Running.ToList();
+        manager.ClearState();
+        Assert.All(running, r => Assert.True(r.Disposed));
+        Assert.True(manager.IsInitialize());
+        Assert.False(manager.IsProcessing());
+        manager.CleanCache();
+        Assert.Equal(1, source.Cleaned);
+    }
+
+    [Fact]
+    public void Releasing_all_but_music_keeps_the_bgm_bundles()
+    {
+        string[] names = ["sound/bgm/bgm_mypage", "sound/se_common"];
+        var source = new FakeBundleSource(names);
+        var manager = Manager(source);
+        foreach (var name in names) manager.LoadAsset(name, "a", null, null, true);
+        host.RunFrames(1);
+        foreach (var request in source.Running.ToList()) request.Succeed();
+        host.RunFrames(1);
+        manager.UnloadBundleAll_ExclusionBGM();
+        Assert.Equal(["sound/bgm/bgm_mypage"], manager.LoadedBundles.Keys);
+        manager.UnloadBundleAll();
+        Assert.Empty(manager.LoadedBundles);
+    }
+
+    private sealed class Runner : Component;
+}

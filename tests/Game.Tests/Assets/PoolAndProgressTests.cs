@@ -1,0 +1,84 @@
+using QuorKaltrix.Assets;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Hosting;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Tests.UI;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Tests.Assets;
+
+[Collection(UiHostCollection.Name)]
+public sealed class PoolAndProgressTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly bool logWasOn = Debug.IsLogOn;
+
+    public PoolAndProgressTests() => Debug.SetLog(true);
+
+    public void Dispose()
+    {
+        Debug.SetLog(logWasOn);
+        host.Dispose();
+    }
+
+    private MainPoolManager FilledPool()
+    {
+        var pool = new GameObject("Pool", typeof(RectTransform)).AddComponent<MainPoolManager>();
+        var done = false;
+        pool.Init(() => done = true);
+        host.RunUntil(() => done, 5);
+        return pool;
+    }
+
+    [Fact]
+    public void The_pool_hands_out_a_hundred_icons_then_grows_by_one_with_a_warning()
+    {
+        var pool = FilledPool();
+        Assert.Equal(100, pool.IdleCount(typeof(CharaIcon)));
+        var icons = Enumerable.Range(0, 100).Select(_ => pool.Get<CharaIcon>()!).ToList();
+        Assert.DoesNotContain(host.Log, e => e.Condition.StartsWith("empty pool:", StringComparison.Ordinal));
+        var extra = pool.Get<CharaIcon>();
+        Assert.NotNull(extra);
+        Assert.Contains(host.Log, e => e.Condition == "empty pool:CharaIcon");
+        pool.ReleaseAll();
+        Assert.Equal(101, pool.IdleCount(typeof(CharaIcon)));
+        Assert.All(icons, icon => Assert.False(icon.GameObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_released_icon_goes_to_the_back_of_the_idle_list_once_and_blank()
+    {
+        var pool = FilledPool();
+        var icon = pool.Get<ItemIcon>()!;
+        icon.UpdateIcon(new MaterialIconParam { masterId = 0, count = 3 });
+        Assert.Equal("×3", icon.numText!.Value);
+        pool.Release(icon, typeof(ItemIcon));
+        pool.Release(icon, typeof(ItemIcon));
+        Assert.Equal(100, pool.IdleCount(typeof(ItemIcon)));
+        Assert.Null(icon.Param);
+        Assert.Equal("", icon.numText.Value);
+        Assert.Same(pool.Transform, icon.Transform.Parent);
+        Assert.Null(pool.Get(typeof(string)));
+    }
+
+    [Fact]
+    public void The_progress_shows_the_percentage_and_calls_back_after_holding_one_hundred()
+    {
+        var parent = UIBuild.Stretch("Overlay", null);
+        var process = DownloadProcessTemplate.Build(parent);
+        var completed = 0;
+        process.SetDownloadCount(3, 8);
+        process.StartDownload(() => completed++, autoCloseAfter: true);
+        host.RunFrames(2);
+        Assert.Equal("37%", process.processText!.Value);
+        Assert.Equal(0.375f, process.slider!.FillAmount, 3);
+        process.StartDownload(() => completed += 100, autoCloseAfter: false);
+        process.SetDownloadCount(8, 8);
+        host.RunFrames(6);
+        Assert.Equal("100%", process.processText.Value);
+        Assert.Equal(0, completed);
+        host.RunFrames(16);
+        Assert.Equal(1, completed);
+        Assert.False(process.IsShown);
+    }
+}

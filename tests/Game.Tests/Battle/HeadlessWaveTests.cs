@@ -1,0 +1,166 @@
+using System.Text;
+using QuorKaltrix.Battle;
+using QuorKaltrix.Core;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Player;
+using QuorKaltrix.Tests.Player;
+using QuorKaltrix.Unit;
+using Xol.Serialization;
+
+namespace QuorKaltrix.Tests.Battle;
+
+/// <summary>Whole waves of the sample data fought to their end with the real loop at 30 frames a second.</summary>
+public class HeadlessWaveTests
+{
+    private sealed record Outcome(bool? Result, string Log, byte[] Save, long Frames);
+
+    private static QuestWaveData Wave(params (int Id, int Level)[] monsters)
+    {
+        var cells = new List<(string, object)> { ("wave_id", 1) };
+        for (var i = 0; i < monsters.Length; i++)
+        {
+            cells.Add(($"monster{i + 1}_id", monsters[i].Id));
+            cells.Add(($"level{i + 1}", monsters[i].Level));
+        }
+        return Rows.Wave(cells.ToArray());
+    }
+
+    private static UserUnit Member(int masterId, long exp)
+    {
+        var unit = new UserUnit();
+        unit.Clear();
+        unit.masterId = masterId;
+        unit.exp = exp;
+        unit.abilityLv = 1;
+        return unit;
+    }
+
+    private static (BattleManager Manager, BattleWave Wave, StringBuilder Log, List<byte[]> Saves) Battle(int seed, IReadOnlyList<UserUnit?> deck, QuestWaveData wave)
+    {
+        var store = SampleTables.Use();
+        Utils.Current = new Param();
+        var save = new SaveQuestBattle();
+        save.Clear();
+        save.seed = seed;
+        var manager = new BattleManager(BattleMaster.FromAccessor(store), new BattleRandom(seed), new PlayerParamRules(), save);
+        var log = new StringBuilder();
+        ((HeadlessPresentation)manager.view).EventLog = log;
+        var saves = new List<byte[]>();
+        manager.saveWriter = () => saves.Add(NrbfCodec.Serialize(save));
+        manager.battle.skillAuto = true;
+        var runner = new BattleWave(manager);
+        runner.SetUpUnits(deck, []);
+        runner.SetUpWave(wave, 1, "[[1,1,0,0],[1,2,2,1]]");
+        return (manager, runner, log, saves);
+    }
+
+    private static Outcome Fight(int seed, IReadOnlyList<UserUnit?> deck, QuestWaveData wave)
+    {
+        var (manager, runner, log, saves) = Battle(seed, deck, wave);
+        var result = runner.Run(30 * 60 * 10);
+        return new Outcome(result, log.ToString(), saves[^1], manager.clock.frame);
+    }
+
+    private static UserUnit?[] StrongParty() => [Member(1, 0), Member(2, 0), Member(3, 0), Member(4, 0), Member(5, 0), Member(6, 0)];
+
+    private static QuestWaveData ThreeMonsters() => Wave((3, 20), (31, 10), (11, 20));
+
+    [Fact]
+    public void Six_units_win_a_wave_of_three_monsters_and_count_the_dropped_boxes()
+    {
+        var outcome = Fight(11, StrongParty(), ThreeMonsters());
+        Assert.True(outcome.Result);
+        Assert.Contains("number m0", outcome.Log);
+        Assert.Contains("number u", outcome.Log);
+        Assert.Contains("cutin u", outcome.Log);
+        var (manager, runner, _, _) = Battle(11, StrongParty(), ThreeMonsters());
+        runner.Run(30 * 60 * 10);
+        Assert.Equal(1, manager.saveQB.treasure0Count);
+        Assert.Equal(1, manager.saveQB.treasure2Count);
+        Assert.Equal(QuorKaltrix.Core.SaveQuestBattle.State.FINISH, manager.saveQB.state);
+    }
+
+    [Fact]
+    public void The_sample_quests_fourth_wave_brings_ailments_regeneration_shields_reflection_counters_and_steal()
+    {
+        SampleTables.Use();
+        var wave = Utils.GetWaveData(1015)[3];
+        var log = new StringBuilder();
+        for (var seed = 1; seed <= 3; seed++) log.Append(Fight(seed, StrongParty(), wave).Log);
+        var text = log.ToString();
+        foreach (var skill in new[] { "再生の光", "鉄壁", "奪取の手", "反撃態勢" })
+        {
+            Assert.Contains(skill + "の構え!", text);
+        }
+        Assert.Contains("sound Reflect", text);
+        Assert.Contains(new[] { "Poison", "Sleep", "Paralysis", "SkillSeal", "Illusion" }, ailment => text.Contains("sound " + ailment, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_weak_party_loses_against_bosses()
+    {
+        var outcome = Fight(5, [Member(7, 0), null, null, null, null, null], Wave((33, 30), (32, 30), (33, 30)));
+        Assert.False(outcome.Result);
+    }
+
+    [Fact]
+    public void The_same_seed_gives_the_same_event_log_and_save_byte_for_byte()
+    {
+        var first = Fight(23, StrongParty(), ThreeMonsters());
+        var second = Fight(23, StrongParty(), ThreeMonsters());
+        Assert.Equal(first.Log, second.Log);
+        Assert.Equal(first.Save, second.Save);
+        Assert.Equal(first.Frames, second.Frames);
+        var other = Fight(24, StrongParty(), ThreeMonsters());
+        Assert.NotEqual(first.Log, other.Log);
+    }
+
+    [Fact]
+    public void A_battle_resumed_from_the_wave_save_goes_on_exactly_as_the_uninterrupted_one()
+    {
+        var (manager, runner, log, saves) = Battle(41, StrongParty(), ThreeMonsters());
+        Assert.True(runner.Run(30 * 60 * 10));
+        var waveSave = saves[0];
+
+        var save = new SaveQuestBattle();
+        NrbfCodec.Deserialize(waveSave, save);
+        var resumed = new BattleManager(BattleMaster.FromAccessor(SampleTables.Use()), new BattleRandom(save.seed), new PlayerParamRules(), save);
+        resumed.battle.skillAuto = true;
+        var resumedLog = new StringBuilder();
+        ((HeadlessPresentation)resumed.view).EventLog = resumedLog;
+        var resumedSaves = new List<byte[]>();
+        resumed.saveWriter = () => resumedSaves.Add(NrbfCodec.Serialize(save));
+        var wave = new BattleWave(resumed);
+        wave.Rebind("[[1,1,0,0],[1,2,2,1]]");
+        resumed.StartCoroutine(wave.CoResumeWave());
+        for (var frame = 0; frame < 30 * 60 * 10 && resumed.battle.result is null; frame++) resumed.Step();
+
+        Assert.True(resumed.battle.result);
+        Assert.Equal(log.ToString(), resumedLog.ToString());
+        Assert.Equal(saves[^1], resumedSaves[^1]);
+    }
+
+    [Fact]
+    public void Skills_never_overlap_and_timers_stand_still_while_an_action_plays()
+    {
+        var (manager, runner, _, _) = Battle(31, StrongParty(), ThreeMonsters());
+        manager.StartCoroutine(runner.CoStartWave());
+        var all = manager.unitCharaObjArray.Concat(manager.monsterCharaObjArray).ToArray();
+        var paused = 0;
+        for (var frame = 0; frame < 30 * 60 * 5 && manager.battle.result is null; frame++)
+        {
+            var before = all.Select(c => c.chara.atb.time).ToArray();
+            var pause = manager.battle.activeTimePause;
+            manager.Step();
+            Assert.True(all.Count(c => c.chara.skill.play) <= 1, "two skills played at once");
+            if (!pause) continue;
+            paused++;
+            for (var i = 0; i < all.Length; i++)
+            {
+                Assert.True(all[i].chara.atb.time <= before[i], $"{all[i].Tag}'s timer ran during an action");
+            }
+        }
+        Assert.True(paused > 0);
+        Assert.NotNull(manager.battle.result);
+    }
+}

@@ -1,0 +1,145 @@
+using QuorKaltrix.Battle;
+using QuorKaltrix.MasterData;
+
+namespace QuorKaltrix.Tests.Battle;
+
+public class MonsterBehaviourTests
+{
+    private static (BattleFixture F, BattleCharaObj Monster, List<string> Log) Boss(params (string Column, object Value)[] extra)
+    {
+        var f = new BattleFixture();
+        f.AddSkill(301, ("name", "薙ぎ払い"));
+        f.AddSkill(302, ("name", "咆哮"));
+        f.AddSkill(303, ("name", "地響き"));
+        f.AddSkill(311, ("name", "第一の奥義"));
+        f.AddSkill(321, ("name", "第二の奥義"));
+        var data = Rows.Monster(990, [("name", "ボス"), ("cool_time", 10), ("phase0_hp", 50), ("phase1_hp", 20),
+            ("s0_id", 301), ("s0_ct", 6), ("s0_cd", 2), ("s1_id", 302), ("s1_ct", 6), ("s1_cd", 2), ("s2_id", 303), ("s2_ct", 6), ("s2_cd", 2),
+            ("s3_id", 301), ("s3_ct", 6), ("s3_cd", 2), ("s6_id", 302), ("s6_ct", 6), ("s6_cd", 2), .. extra]);
+        var monster = f.Monster(0, hp: 10000, speed: 1, data: data);
+        monster.charaName = "ボス";
+        var log = new List<string>();
+        f.Manager.view = new LogView(log);
+        f.Manager.battle.mainLoop = true;
+        monster.startFlag = true;
+        monster.StartWaveMonster();
+        return (f, monster, log);
+    }
+
+    private static void Seconds(BattleFixture f, float seconds)
+    {
+        for (var t = 0f; t < seconds; t += BattleClock.FrameSeconds) f.Manager.Step();
+    }
+
+    [Fact]
+    public void The_first_frame_only_reserves_a_skill()
+    {
+        var (f, monster, log) = Boss();
+        f.Manager.Step();
+        Assert.Equal(301, monster.chara.skill.nextId);
+        Assert.Equal(0, monster.chara.skill.id);
+        Assert.False(monster.chara.skill.entry);
+        Assert.Empty(log);
+        Assert.Equal(["SearchSkill=0"], f.Scripted.Draws);
+    }
+
+    [Fact]
+    public void The_announcement_comes_at_the_count_down_and_the_skill_is_entered_when_charged()
+    {
+        var (f, monster, log) = Boss();
+        f.Manager.Step();
+        Seconds(f, 3.9f);
+        Assert.Empty(log);
+        Seconds(f, 0.2f);
+        Assert.Equal(["ボスは薙ぎ払いの構え!"], log);
+        Assert.True(monster.isSkillNotice);
+        Seconds(f, 6f);
+        Assert.True(monster.chara.skill.entry);
+        Assert.Equal(301, monster.chara.skill.id);
+    }
+
+    [Fact]
+    public void A_phase_change_draws_twice_and_empties_the_charges()
+    {
+        var (f, monster, _) = Boss();
+        f.Manager.Step();
+        monster.chara.hp = 4000;
+        f.Scripted.Draws.Clear();
+        f.Manager.Step();
+        Assert.Equal(1, monster.chara.skill.phase);
+        Assert.Equal(2, f.Scripted.Draws.Count(d => d.StartsWith("SearchSkill.phase=", StringComparison.Ordinal)));
+        Assert.False(monster.chara.skill.entry);
+        Assert.All(monster.chara.monster.coolTimeArray, c => Assert.True(c < 0.1f));
+        Assert.Equal(301, monster.chara.skill.id);
+        Assert.Equal(301, monster.chara.skill.nextId);
+    }
+
+    [Fact]
+    public void The_second_series_to_start_uses_the_second_series_skills()
+    {
+        var (f, monster, log) = Boss(("reach0_hp", 30), ("reach0_s0", 311), ("reach1_hp", 60), ("reach1_s0", 321));
+        f.Manager.Step();
+        monster.chara.skill.reachCnt = 1;
+        monster.chara.skill.isSpecialSkill[1] = true;
+        monster.chara.hp = 2500;
+        f.Manager.Step();
+        Seconds(f, 3.1f);
+        Assert.Contains("ボスは第二の奥義の構え!", log);
+        Assert.Equal(321, monster.chara.skill.id);
+        Assert.True(monster.chara.skill.entry);
+    }
+
+    [Fact]
+    public void A_break_and_then_a_berserk_each_last_the_break_time()
+    {
+        var (f, monster, log) = Boss(("bb_flag", 1), ("break_pt", 100), ("break_time", 4), ("bsk0_time", 4), ("bsk0_hp_percent", 90));
+        f.Manager.Step();
+        f.Manager.skill.BreakUp(monster, 100);
+        Assert.Equal(BattleClass.Mode.State.REQUEST, monster.chara.monster.breakMode.state);
+        var modes = monster.chara.monster;
+        var frames = new Dictionary<string, long>();
+        for (var t = 0f; t < 12f; t += BattleClock.FrameSeconds)
+        {
+            var (breakBefore, berserkBefore) = (modes.breakMode.state, modes.berserkMode.state);
+            f.Manager.Step();
+            if (breakBefore != modes.breakMode.state) frames.TryAdd("break " + modes.breakMode.state, f.Manager.clock.frame);
+            if (berserkBefore != modes.berserkMode.state) frames.TryAdd("berserk " + modes.berserkMode.state, f.Manager.clock.frame);
+            if (frames.ContainsKey("break OK") && !frames.ContainsKey("trigger"))
+            {
+                frames["trigger"] = f.Manager.clock.frame;
+                monster.chara.hp = 8000;
+                f.Manager.battle.BerserkCheck(monster, false);
+            }
+        }
+        Assert.InRange(frames["break NONE"] - frames["break OK"], 119, 121);
+        Assert.True(frames["berserk OK"] >= frames["break NONE"], string.Join(", ", frames));
+        Assert.InRange(frames["berserk NONE"] - frames["berserk OK"], 119, 121);
+        Assert.Equal(["ボスのブレイク終了!", "ボスのバーサークモード!"], log.Where(l => !l.EndsWith("の構え!", StringComparison.Ordinal)));
+    }
+
+    /// <summary>Keeps only the battle log lines.</summary>
+    private sealed class LogView(List<string> lines) : IBattlePresentation
+    {
+        public float PlayMotion(BattleCharaObj chara, string motion) => 0f;
+
+        public float MotionLength(BattleCharaObj chara, string motion) => 0f;
+
+        public float Cutin(string name, BattleCharaObj? chara) => 1f;
+
+        public void Effect(int effectId, BattleCharaObj chara) { }
+
+        public void Number(BattleCharaObj chara, int value, BattleNumberKind kind, bool critical) { }
+
+        public void Word(BattleCharaObj chara, string text) { }
+
+        public void Log(BattleCharaObj chara, string name, string message) => lines.Add(name + message);
+
+        public void Sound(string key, bool loop) { }
+
+        public void StopSound(string key) { }
+
+        public void Voice(string key) { }
+
+        public void Card(BattleCharaObj chara, string state) { }
+    }
+}

@@ -1,0 +1,120 @@
+using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Tests.Core;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Tests.Home;
+
+[Collection(EngineCollection.Name)]
+public sealed class MenuTests
+{
+    private static MainMenuWindow OpenMenu(MainSceneFixture scene)
+    {
+        scene.Driver.Tap(scene.Driver.Find("MenuButton"));
+        scene.Host.RunUntil(() => scene.Manager.mainShare!.Get<MainMenuWindow>() is { } m && m.GetState() == UIWindowBase.State.SHOW && !scene.Blocked, 120);
+        return scene.Manager.mainShare!.Get<MainMenuWindow>()!;
+    }
+
+    [Fact]
+    public void The_menu_opens_over_the_page_and_its_close_button_destroys_it_so_the_next_opening_loads_again()
+    {
+        using var scene = new MainSceneFixture();
+        var share = scene.Manager.mainShare!;
+        var first = OpenMenu(scene);
+        Assert.NotNull(scene.Driver.FindByText("クエスト"));
+        Assert.Equal(1, share.TemplateLoads);
+
+        scene.Driver.Tap(scene.Driver.FindByText("×"));
+        scene.Host.RunUntil(() => share.Get<MainMenuWindow>() is null && !scene.Blocked, 120);
+        var second = OpenMenu(scene);
+
+        Assert.NotSame(first, second);
+        Assert.Equal(2, share.TemplateLoads);
+    }
+
+    [Fact]
+    public void Leaving_through_items_held_keeps_the_menu_for_the_next_opening()
+    {
+        using var scene = new MainSceneFixture();
+        var first = OpenMenu(scene);
+        scene.Driver.Tap(scene.Driver.FindByText("所持品一覧"));
+        scene.WaitIdle();
+        Assert.Equal(SubPage.ItemProssessionList, scene.Main.currentPageId);
+        Assert.Same(first, OpenMenu(scene));
+    }
+
+    [Theory]
+    [InlineData("クエスト", SubPage.QuestHome)]
+    [InlineData("討伐", SubPage.UnionBattleHome)]
+    [InlineData("探索", SubPage.ExpeditionHome)]
+    [InlineData("フレンド", SubPage.FriendHome)]
+    [InlineData("プロフィール", SubPage.UserProfile)]
+    [InlineData("ストーリー", SubPage.StoryHome)]
+    [InlineData("図鑑", SubPage.PictureBook)]
+    [InlineData("ヘルプ", SubPage.HelpHome)]
+    [InlineData("オプション", SubPage.OptionHome)]
+    public void Each_destination_of_the_menu_opens_its_page(string caption, SubPage page)
+    {
+        using var scene = new MainSceneFixture();
+        OpenMenu(scene);
+        scene.Driver.Tap(scene.Driver.FindByText(caption));
+        scene.WaitIdle();
+        Assert.Equal(page, scene.Main.currentPageId);
+        Assert.False(scene.Blocked);
+    }
+
+    [Fact]
+    public void The_profile_button_on_the_profile_page_reloads_it_in_place()
+    {
+        using var scene = new MainSceneFixture();
+        scene.Go(SubPage.UserProfile);
+        var page = scene.Main.GetCurrentPage()!.GetComponent<PlaceholderPage>()!;
+        OpenMenu(scene);
+        scene.Driver.Tap(scene.Driver.Find("ProfileButton"));
+        scene.Host.RunUntil(() => page.functionParam is not null, 120);
+        Assert.Equal(SubPage.UserProfile, scene.Main.currentPageId);
+        var received = Assert.IsType<UserProfileParam>(page.functionParam);
+        Assert.Equal((0L, PageState.NEXT_PAGE), (received.userId, received.pageState));
+    }
+
+    [Fact]
+    public void The_title_button_ends_the_scene_with_the_menu_still_open()
+    {
+        using var scene = new MainSceneFixture();
+        var loads = new List<string>();
+        SceneManager.SceneLoaded += (s, _) => loads.Add(s.Name);
+        OpenMenu(scene);
+        scene.Driver.Tap(scene.Driver.FindByText("タイトルへ"));
+        scene.Host.RunUntil(() => loads.Contains(SceneNames.Title), 300);
+    }
+
+    [Fact]
+    public void A_menu_that_cannot_be_made_lifts_the_blocker_the_footer_put_up()
+    {
+        using var scene = new MainSceneFixture();
+        Resources.Register(MainShareManager.FindRow(nameof(MainMenuWindow))!.path, () => throw new InvalidOperationException("broken menu"));
+        scene.Driver.Tap(scene.Driver.Find("MenuButton"));
+        scene.Host.RunFrames(10);
+        Assert.False(scene.Blocked);
+        Assert.Null(scene.Manager.mainShare!.Get<MainMenuWindow>());
+    }
+
+    [Fact]
+    public void The_link_collection_opens_over_the_menu_with_a_banner_per_row_and_is_let_go_when_closed()
+    {
+        using var scene = new MainSceneFixture();
+        OpenMenu(scene);
+        scene.Driver.Tap(scene.Driver.FindByText("リンク集"));
+        scene.Host.RunUntil(() => scene.Manager.mainShare!.Get<LinkCollectionWindow>() is { isInit: true } && !scene.Blocked, 120);
+        var window = scene.Manager.mainShare!.Get<LinkCollectionWindow>()!;
+        Assert.Equal(4, window.dataList.Count);
+        Assert.False(window.scrollRectEx!.Vertical);
+        Assert.Equal(4, window.Nodes.Count(n => n.GameObject.ActiveSelf));
+
+        scene.Driver.Tap(scene.Driver.FindByText("閉じる"));
+        scene.Host.RunUntil(() => scene.Manager.mainShare.Get<LinkCollectionWindow>() is null && !scene.Blocked, 120);
+        Assert.NotNull(scene.Manager.mainShare.Get<MainMenuWindow>());
+    }
+}

@@ -1,0 +1,99 @@
+using QuorKaltrix.Assets;
+using QuorKaltrix.Engine.Assets;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Server.Content;
+
+namespace QuorKaltrix.Server.Tests.Content;
+
+/// <summary>The content server's table against the names the client forms from every master row.</summary>
+public sealed class ContentTableTests
+{
+    private static readonly string Master = LocalGameServerOptions.FindMasterContent()!;
+    private static readonly Lazy<ContentTable> Table = new(() => ContentTable.For(Master, null, 1));
+    private static readonly Lazy<CSVAccessor> Db = new(() =>
+    {
+        var store = new CSVAccessor();
+        var data = Directory.GetFiles(Master, "*.json").ToDictionary(f => Path.GetFileNameWithoutExtension(f), File.ReadAllBytes);
+        var routine = store.CoLoad(data, _ => { });
+        while (routine.MoveNext())
+        {
+        }
+        return store;
+    });
+
+    public static TheoryData<string> Families => ["unit", "summon", "weapon", "accessory", "material", "item", "degree", "stamp", "help", "link", "info", "union", "face", "model", "sound", "download", "background"];
+
+    [Theory]
+    [MemberData(nameof(Families))]
+    public void Every_name_the_client_forms_for_every_row_is_served_with_its_asset(string family)
+    {
+        var db = Db.Value;
+        var wanted = Wanted(db, family).ToList();
+        Assert.NotEmpty(wanted);
+        foreach (var (bundle, asset) in wanted)
+        {
+            Assert.True(Table.Value.TryGet(bundle, out var bytes), bundle + " is not served");
+            Assert.True(BundleNameRules.IsSafe(bundle), bundle);
+            if (asset is not null) Assert.True(AssetBundle.LoadFromMemory(bytes).Contains(asset), bundle + " lacks " + asset);
+        }
+    }
+
+    [Fact]
+    public void The_manifest_lists_every_bundle_with_its_hash_and_the_crc_list_fits_it()
+    {
+        Assert.True(Table.Value.TryGet(AssetBundleManagerAsync.PlatformName, out var manifestBytes));
+        var manifest = Assert.IsType<AssetBundleManifest>(AssetBundle.LoadFromMemory(manifestBytes).LoadAsset(AssetBundleManagerAsync.MANIFEST_ASSET));
+        Assert.Equal(Table.Value.Names.Count - 1, manifest.Count);
+        foreach (var name in manifest.GetAllAssetBundles())
+        {
+            Assert.True(Table.Value.TryGet(name, out var bytes));
+            Assert.Equal(Hash128.Compute(bytes), manifest.GetAssetBundleHash(name));
+            Assert.Equal(bytes.Length, manifest.GetAssetBundleSize(name));
+        }
+        Assert.True(Table.Value.TryGet(AssetNames.Data(AssetNames.CRC), out var crcBytes));
+        var lines = ((Engine.TextAsset)AssetBundle.LoadFromMemory(crcBytes).LoadAsset(AssetNames.CRC)!).Text.Split('\n');
+        Assert.Equal(manifest.Count, lines.Length);
+    }
+
+    [Fact]
+    public void The_art_follows_from_the_names_alone()
+    {
+        var again = ContentTable.Build(Master, null, 1);
+        Assert.Equal(Table.Value.Digest, again.Digest);
+    }
+
+    private static IEnumerable<(string Bundle, string? Asset)> Wanted(CSVAccessor db, string family) => family switch
+    {
+        "unit" => db.GetUnitListDataTable().Values.SelectMany(u => new[] { (AssetNames.UnitIcon(u), (string?)AssetNames.D4(u.id)), (AssetNames.UnitBody(u.id), AssetNames.D4(u.id)) }),
+        "summon" => db.GetSummonListDataTable().Values.SelectMany(s => new[] { (AssetNames.SummonIcon(s), (string?)AssetNames.D4(s.id)), (AssetNames.SummonBody(s.id), AssetNames.D4(s.id)) }),
+        "weapon" => db.GetWeaponListDataTable().Values.SelectMany(w => new[] { (AssetNames.WeaponIcon(w), (string?)AssetNames.D4(w.id)), (AssetNames.WeaponBody(w.id), AssetNames.D4(w.id)) }),
+        "accessory" => db.GetAccessoryListDataTable().Values.SelectMany(a => new[] { (AssetNames.AccessoryIcon(a), (string?)AssetNames.D4(a.id)), (AssetNames.AccessoryBody(a.id), AssetNames.D4(a.id)) }),
+        "material" => db.GetMaterialListDataTable().Values.SelectMany(m => new[] { (AssetNames.MaterialIcon(m), (string?)AssetNames.D4(m.id)), (AssetNames.MaterialBody(m.id), AssetNames.D4(m.id)) }),
+        "item" => db.GetItemListDataTable().Values.SelectMany(i => new[] { (AssetNames.ItemIcon(i), (string?)AssetNames.D4(i.id)), (AssetNames.ItemBody(i.id), AssetNames.D4(i.id)) }),
+        "degree" => db.GetDegreeDataTable().Values.Select(d => (AssetNames.Degree(d), (string?)d.asset_name)),
+        "stamp" => db.GetStampDataTable().Values.Select(s =>
+        {
+            var series = db.GetStampSeriesDataTable()[s.series_list_id];
+            return (AssetNames.Stamp(AssetNames.StampFolder(series.series_id, s.sub_stamp_id)), (string?)s.PictureName(series));
+        }),
+        "help" => db.GetHelpDataTable().Values.SelectMany(h => h.GetBannersName()).Select(b => (AssetNames.HelpBanner(b), (string?)b)),
+        "link" => db.GetLinkCollectionDataTable().Values.Select(l => (AssetNames.LinkBanner(l.banner_name), (string?)l.banner_name)),
+        "info" => db.GetEventBannerDataTable().Values.Select(b => (AssetNames.InfoBanner(b.id), (string?)AssetNames.D4(b.id))),
+        "union" => db.GetUnionScheduleListDataTable().Values.SelectMany(s => s.unionIds).Select(u => (AssetNames.UnionStage(u), (string?)AssetNames.D4(u))),
+        "face" => db.GetUnitListDataTable().Values.SelectMany(u => new[]
+        {
+            (AssetNames.UnitFace(u), (string?)AssetNames.AdvFaceAsset(u.identification_name, "normal")),
+            (AssetNames.UnitVoice(u), null),
+        }),
+        "model" => db.GetUnitListDataTable().Values.Select(u => (AssetNames.Model(AssetNames.MODEL_UNIT, u.chara_id), (string?)u.chara_id.ToString()))
+            .Concat(db.GetSummonListDataTable().Values.Select(s => (AssetNames.Model(AssetNames.MODEL_SUMMON, s.id), (string?)s.id.ToString())))
+            .Concat(db.GetMonsterDataTable().Values.Select(m => (AssetNames.Model(AssetNames.MODEL_MONSTER, m.model_id), (string?)m.model_id.ToString()))),
+        "sound" => db.GetSoundDataTable().Values.Select(r => (SoundBundleNames.Of(r), (string?)r.asset_name)),
+        "download" => Enumerable.Range(1, 18).Select(n => (AssetNames.DownloadPicture("chara", n), (string?)AssetNames.D4(n)))
+            .Concat(Enumerable.Range(1, 17).Select(n => (AssetNames.DownloadPicture("serif", n), (string?)AssetNames.D4(n)))),
+        "background" => ContentCatalog.Backgrounds.Select(b => (AssetNames.Background(b), (string?)b))
+            .Concat(db.GetTipsBgDataTable().Values.Select(t => (AssetNames.TipsBackground(t.asset_name), (string?)t.asset_name)))
+            .Append((AssetNames.IMAGE_INFO, "UnitDetail.json")).Append((AssetNames.MODEL_INFO, "enhance_unit")),
+        _ => throw new ArgumentOutOfRangeException(nameof(family)),
+    };
+}
