@@ -80,6 +80,9 @@ public static class Rows
     public static MonsterData Monster(int id, params (string Column, object Value)[] cells) =>
         MonsterData.Read(new MasterRow(Row("MonsterData", [("id", id), ("name", "テスト" + id), .. cells])));
 
+    public static SummonListData Summon(int id, ElementParam.Element element, float arousal) =>
+        SummonListData.Read(new MasterRow(Row("SummonListData", ("id", id), ("element", element), ("status0_arousal", arousal))));
+
     public static QuestWaveData Wave(params (string Column, object Value)[] cells) =>
         QuestWaveData.Read(new MasterRow(Row("QuestWaveData", cells)));
 

@@ -197,4 +197,17 @@ public class DamageFormulaTests
         BattleUtils.StrongElment(-500, unit, monster);
         Assert.Equal(200, monster.chara.skill.damageAmount);
     }
+
+    [Theory]
+    [InlineData(5, true, 328)]
+    [InlineData(5, false, 300)]
+    [InlineData(0, true, 300)]
+    public void A_summon_hit_grows_with_the_players_summons_arousal(int arousal, bool isUnitSummon, int expected)
+    {
+        var (f, _, monster) = Duel();
+        f.AddSkill(50, ("skill_type", SkillParam.SkillType.MAGIC_ATTACK), ("damage_percent", 100));
+        f.save.summon.arousalArray[0] = arousal;
+        var summon = Rows.Summon(39, ElementParam.Element.FIRE, 2f);
+        Assert.Equal(expected, BattleUtils.SummonSkillDamage(f.Manager, 1000, monster, summon, f.skills[50], isUnitSummon, 0));
+    }
 }

@@ -116,6 +116,31 @@ public class HeadlessWaveTests
     }
 
     [Fact]
+    public void A_battle_resumed_from_the_wave_save_goes_on_exactly_as_the_uninterrupted_one()
+    {
+        var (manager, runner, log, saves) = Battle(41, StrongParty(), ThreeMonsters());
+        Assert.True(runner.Run(30 * 60 * 10));
+        var waveSave = saves[0];
+
+        var save = new SaveQuestBattle();
+        NrbfCodec.Deserialize(waveSave, save);
+        var resumed = new BattleManager(BattleMaster.FromAccessor(SampleTables.Use()), new BattleRandom(save.seed), new PlayerParamRules(), save);
+        resumed.battle.skillAuto = true;
+        var resumedLog = new StringBuilder();
+        ((HeadlessPresentation)resumed.view).EventLog = resumedLog;
+        var resumedSaves = new List<byte[]>();
+        resumed.saveWriter = () => resumedSaves.Add(NrbfCodec.Serialize(save));
+        var wave = new BattleWave(resumed);
+        wave.Rebind("[[1,1,0,0],[1,2,2,1]]");
+        resumed.StartCoroutine(wave.CoResumeWave());
+        for (var frame = 0; frame < 30 * 60 * 10 && resumed.battle.result is null; frame++) resumed.Step();
+
+        Assert.True(resumed.battle.result);
+        Assert.Equal(log.ToString(), resumedLog.ToString());
+        Assert.Equal(saves[^1], resumedSaves[^1]);
+    }
+
+    [Fact]
     public void Skills_never_overlap_and_timers_stand_still_while_an_action_plays()
     {
         var (manager, runner, _, _) = Battle(31, StrongParty(), ThreeMonsters());

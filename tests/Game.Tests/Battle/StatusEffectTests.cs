@@ -191,6 +191,35 @@ public class StatusEffectTests
         Assert.Equal(1f, entry.timeArray);
     }
 
+    [Fact]
+    public void A_unit_poisoning_the_coop_boss_reports_one_damage_over_time_with_whole_seconds()
+    {
+        var f = new BattleFixture();
+        f.save.questType = QuestType.Union;
+        var reports = new List<string>();
+        f.Manager.union = new Reports(reports);
+        f.AddSkill(160, ("status0_type", SkillParam.StatusType.POISON), ("success0_percent", 100), ("percent0", 5), ("time0", 25));
+        var boss = f.Monster(1);
+        f.Unit(2);
+        BattleStatus.SetStatus(boss, f.skills[160], 160, 0, 2);
+        boss.chara.status.buffStatusArray.Get(0).timeArray = 25.7f;
+        reports.Clear();
+        BattleStatus.SetStatus(boss, f.skills[160], 160, 0, 2);
+        Assert.Equal(["dot 1 160 5 25"], reports);
+    }
+
+    [Fact]
+    public void A_received_poison_names_no_caster_so_no_poison_ability_adds_to_it()
+    {
+        var f = new BattleFixture();
+        f.AddSkill(160, ("status0_type", SkillParam.StatusType.POISON), ("percent0", 5), ("time0", 25));
+        var boss = f.Monster(1);
+        BattleStatus.UnionRecieveContinueDamage(boss, 1, 160, 10f, 20, 5f);
+        var entry = boss.chara.status.buffStatusArray.Get(0);
+        Assert.Equal(-1, entry.charaIndex);
+        Assert.Equal(20f, entry.timeArray);
+    }
+
     private sealed class Reports(List<string> lines) : IBattleUnionReport
     {
         public void DamageOverTime(int type, int skillId, int damagePercent, int time) => lines.Add($"dot {type} {skillId} {damagePercent} {time}");

@@ -12,6 +12,7 @@ public static class GameScenes
         SceneManager.Register(SceneNames.BootLogo, BootLogo.Build);
         SceneManager.Register(SceneManagerOmbrel.MemoryRelease, _ => { });
         SceneManager.Register(SceneNames.Title, Title.TitleScene.Build);
+        Title.TitleTemplates.Register();
         Home.MainScene.Register();
         advEx.AdvScene.Register();
         Assets.DownloadAssetBundleScene.Register();

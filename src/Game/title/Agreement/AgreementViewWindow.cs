@@ -40,7 +40,7 @@ public sealed partial class AgreementViewWindow : Component
     public GameObject? baseButton;
     public RectTransform?[] childs = [];
 
-    private readonly object _hold = new();
+    private object _hold = new();
     private bool _closing;
 
     [GeneratedRegex(@"^\[url\]\(.+\)")]
@@ -50,6 +50,8 @@ public sealed partial class AgreementViewWindow : Component
     private static partial Regex LabelPattern();
 
     public void Init() => obj?.SetActive(false);
+
+    protected override void OnInstantiated(Component original, InstantiateMap map) => _hold = new object();
 
     public void Open(AgreementData adata, bool japaneseLineBreak) => StartCoroutine(CoOpen(adata, japaneseLineBreak));
 

@@ -38,8 +38,10 @@ public sealed class TitleHelpInquiryConfirmation : Component
     public int category;
 
     private string _message = string.Empty;
-    private readonly object _hold = new();
+    private object _hold = new();
     private bool _sending;
+
+    protected override void OnInstantiated(Component original, InstantiateMap map) => _hold = new object();
 
     public void Init(string categoryCaption, int categoryNo, string mail, string message, string[] typedNow)
     {

@@ -50,6 +50,13 @@ public sealed class TitleHelpInquiryForm : Component
 
     protected override void Start() => Bind();
 
+    /// <summary>A copy keeps its typed date and time in arrays of its own.</summary>
+    protected override void OnInstantiated(Component original, InstantiateMap map)
+    {
+        now = new string[5];
+        prevNow = new string[5];
+    }
+
     public void Open()
     {
         Bind();

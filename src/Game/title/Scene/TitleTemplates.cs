@@ -17,6 +17,11 @@ public static class TitleTemplates
         Resources.Register(Title.HelpInquiryFormPath, TitleHelpInquiryFormTemplate.Build);
         Resources.Register(AgreementWindow.TemplatePath, AgreementWindow.BuildTemplate);
         Resources.Register(AgreementViewWindow.TemplatePath, AgreementViewWindowTemplate.Build);
+        Resources.Register(FirstUserNameWindow.TemplatePath, FirstUserNameWindow.BuildTemplate);
+        Resources.Register(TutorialSerif.TemplatePath, TutorialSerif.BuildTemplate);
+        Resources.Register(TutorialMovieWait.TemplatePath, TutorialMovieWait.BuildTemplate);
+        Resources.Register(TutorialTelop.TemplatePath, TutorialTelop.BuildTemplate);
+        Home.Main.TutorialOpening ??= new TutorialOpening();
     }
 
     private sealed class Registered

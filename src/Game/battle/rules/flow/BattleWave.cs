@@ -100,10 +100,8 @@ public sealed class BattleWave(BattleManager manager)
         foreach (var obj in manager.monsterCharaObjArray)
         {
             if (obj.chara.masterId == 0) continue;
+            BindMonster(obj);
             var data = obj.mdata;
-            obj.element = data?.element ?? ElementParam.Element.NONE;
-            obj.job = data?.job ?? UnitParam.Job.Knight;
-            obj.charaName = data?.name ?? "";
             BattleUtils.InitHateMonster(obj);
             var start = BattleUtils.RandomInt(manager, 0, 3, "MonsterCoolTimeStart");
             obj.chara.monster.coolTime = (data?.cool_time ?? 0f) * start / 2f;
@@ -116,7 +114,7 @@ public sealed class BattleWave(BattleManager manager)
         BattleUtils.ParseDrop(dropJson, manager.monsterCharaObjArray, waveNumber);
     }
 
-    /// <summary>The wave opening: first attacks, the save point, the mark, the characters started; then the wave's loop.</summary>
+    /// <summary>The wave opening: first attacks, then the save point, then the rest of the opening and the wave's loop.</summary>
     public IEnumerator CoStartWave()
     {
         var save = manager.saveQB;
@@ -127,7 +125,16 @@ public sealed class BattleWave(BattleManager manager)
         save.resumeReq = true;
         save.state = QuorKaltrix.Core.SaveQuestBattle.State.BATTLE;
         manager.SavePoint();
-        if (save.wave <= 1)
+        yield return CoResumeWave();
+    }
+
+    /// <summary>
+    /// What follows the wave's save point; a battle resumed from that save runs the same, so it goes on
+    /// exactly as the uninterrupted one.
+    /// </summary>
+    public IEnumerator CoResumeWave()
+    {
+        if (manager.saveQB.wave <= 1)
         {
             foreach (var m in manager.monsterCharaObjArray)
             {
@@ -145,10 +152,39 @@ public sealed class BattleWave(BattleManager manager)
         {
             monster.StartWaveMonster();
             monster.Resume();
-            monster.isInitSkill = false;
+            // A monster that has reserved no skill yet makes its first draw, as at a fresh wave.
+            if (monster.chara.skill.id == 0 && monster.chara.skill.nextId == 0) monster.isInitSkill = false;
         }
         yield return manager.Wait(manager.view.Cutin("BattleStart_root", null));
         yield return manager.battle.CoMainLoop();
+    }
+
+    /// <summary>After the save was read back: the master records and values of every placed character, and the wave's boxes.</summary>
+    public void Rebind(string? dropJson)
+    {
+        foreach (var obj in manager.unitCharaObjArray)
+        {
+            obj.Clear();
+            if (obj.chara.masterId == 0) continue;
+            manager.rules.SetParamWeapon(obj.weapon, obj.chara.weaponMasterId, obj.chara.strVal, 0);
+            BindUnit(obj);
+        }
+        foreach (var obj in manager.monsterCharaObjArray)
+        {
+            obj.Clear();
+            if (obj.chara.masterId == 0) continue;
+            BindMonster(obj);
+        }
+        BattleUtils.ParseDrop(dropJson, manager.monsterCharaObjArray, manager.saveQB.wave);
+    }
+
+    private void BindMonster(BattleCharaObj obj)
+    {
+        var data = manager.master.Monster(obj.chara.masterId);
+        obj.mdata = data;
+        obj.element = data?.element ?? ElementParam.Element.NONE;
+        obj.job = data?.job ?? UnitParam.Job.Knight;
+        obj.charaName = data?.name ?? "";
     }
 
     /// <summary>Starts the wave and steps frames until it is decided or the frame limit passes; answers the outcome.</summary>

@@ -637,4 +637,38 @@ public sealed class BattleStatus(BattleManager manager)
             union.Status(type, skillId, time, source);
         }
     }
+
+    /// <summary>Stores a status the co-op server lists for the boss: an ailment without a roll, anything else as a buff or debuff.</summary>
+    public static void UnionRecieveStatus(BattleCharaObj boss, int type, int skillId, int percent, int time)
+    {
+        var skill = BattleUtils.FindSkill(boss.manager, skillId);
+        var index = BattleUtils.FindSkillType(skill, type);
+        if (type is >= 1 and <= 5)
+        {
+            SetAilmentData2(boss, type, skill, skillId, index, percent, true, time);
+            return;
+        }
+        StoreBuff(boss, type, skill, skillId, index, percent, time);
+    }
+
+    /// <summary>Stores a reported poison or continuous damage; it names no caster, so no unit's poison ability adds to its ticks.</summary>
+    public static void UnionRecieveContinueDamage(BattleCharaObj boss, int type, int skillId, float intervalTime, int time, float damagePercent)
+    {
+        var skill = BattleUtils.FindSkill(boss.manager, skillId);
+        SetAilmentData2(boss, type, skill, skillId, BattleUtils.FindSkillType(skill, type), -1, true, time);
+    }
+
+    /// <summary>While the player's party lies dead every status of the boss ends and its berserk is cleared.</summary>
+    public static void UnionStatusClear(BattleCharaObj boss, bool partyAllDead)
+    {
+        if (!partyAllDead) return;
+        var entries = boss.chara.status.buffStatusArray;
+        for (var i = 0; i < entries.length; i++)
+        {
+            var entry = entries.Get(i);
+            if (entry.statusType != 0) EndEntry(boss, entry);
+            entry.Clear2();
+        }
+        boss.BossBerserkClear();
+    }
 }

@@ -517,4 +517,28 @@ public static partial class BattleUtils
         if (attacker.IsUnit && target.IsMonster) attacker.chara.hateArray[target.selfIndex] += 5;
         else if (attacker.IsMonster && target.IsUnit) target.chara.hateArray[attacker.selfIndex] -= 5;
     }
+
+    /// <summary>
+    /// One summon skill hit on a monster: base attack × 100 over the monster's total defence, over its
+    /// resistance, grown by the skill's power and the summon's arousal, then element, race and job killers and variation.
+    /// </summary>
+    public static int SummonSkillDamage(BattleManager manager, int baseAttack, BattleCharaObj monster, SummonListData summon, SkillData skill, bool isUnitSummon, int slot)
+    {
+        var c = monster.chara;
+        var resist = skill.skill_type == SkillParam.SkillType.PHYSICAL_ATTACK ? c.physicalResist + c.buffParam.physicalResist : c.magicResist + c.buffParam.magicResist;
+        var f = resist / 100f;
+        if (f < 1f) f = 1f;
+        var n = (int)Math.Clamp(baseAttack * 100L / CalcTotalDefense(monster), int.MinValue, MaxDamageNumerator);
+        var baseDamage = (int)(n / f);
+        var a = isUnitSummon ? (float)manager.saveQB.summon.arousalArray[slot] : 0f;
+        var s = summon.GetSkillArousal(0);
+        var d0 = (int)(baseDamage * (skill.damage_percent + (1f - 0.004f * a) * (a * s)) / 100f);
+        var se = (int)skill.element2;
+        var d1 = CheckElementBonus(d0, (int)summon.element, true, monster, se);
+        var d2 = ElementResist(d1, (int)summon.element, true, monster, se);
+        var race = isUnitSummon && monster.mdata is { } data ? RaceKillerSkill(skill, 0, d2, data) : 0;
+        var result = race + JobKillerSkill(skill, 0, d2, monster.job) + Variability(manager, d2);
+        if (BattleCoAbility.MetalDefense(c) && result > 1) result = 1;
+        return result;
+    }
 }
