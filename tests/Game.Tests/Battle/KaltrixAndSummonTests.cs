@@ -64,4 +64,44 @@ public class KaltrixAndSummonTests
         RunToEnd(f, f.Manager.StartCoroutine(f.Manager.skill.SummonCoSkill(f.skills[520], f.Manager.unitCharaObjArray, f.Manager.monsterCharaObjArray, 0)));
         Assert.Equal([400, 400, 400, 100, 100, 100], f.Manager.unitCharaObjArray.Select(u => u.chara.hp));
     }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void An_enemy_summon_waits_for_its_own_scene_and_a_refused_one_deals_nothing(bool accepted, int hits)
+    {
+        var f = new BattleFixture();
+        f.AddSkill(530, ("skill_type", SkillParam.SkillType.MAGIC_ATTACK), ("target", SkillParam.TargetType.SINGLE), ("damage_percent", 100), ("damage_count", 1), ("cutin_flag", 1));
+        var unit = f.Unit(0, hp: 100_000);
+        unit.chara.evasionPercent = 100;
+        var monster = f.Monster(0, data: Rows.Monster(960, ("model_id", 95000)));
+        monster.chara.skill.id = 530;
+        var scene = new Scene(f.Manager, accepted);
+        f.Manager.summonScene = scene;
+        var routine = f.Manager.StartCoroutine(f.Manager.skill.Coroutine(0, f.Manager.monsterCharaObjArray, 0, f.Manager.unitCharaObjArray, -1));
+        RunToEnd(f, routine);
+        Assert.Equal(hits, scene.Played);
+        Assert.Equal(accepted ? 100_000 - 100 : 100_000, unit.chara.hp);
+        if (accepted) Assert.True(scene.EndedAt < f.Manager.clock.frame);
+        Assert.False(monster.chara.skill.play);
+    }
+
+    private sealed class Scene(BattleManager manager, bool accepted) : IBattleSummonScene
+    {
+        public int Played;
+        public long EndedAt;
+
+        public BattleRoutine? PlayEnemySummon(int modelId)
+        {
+            if (!accepted) return null;
+            Played++;
+            return manager.StartCoroutine(Play());
+        }
+
+        private System.Collections.IEnumerator Play()
+        {
+            yield return manager.Wait(2f);
+            EndedAt = manager.clock.frame;
+        }
+    }
 }

@@ -33,6 +33,7 @@ public sealed partial class BattleCoSkill(BattleManager manager)
         public bool[] dieArray = [];
         public bool die;
         public bool isSwingAway;
+        public bool enemySummon;
     }
 
     public IEnumerator Coroutine(int selfIndex, BattleCharaObj[] selfArray, int targetIndex, BattleCharaObj[] targetArray, int kaltrixSkillId)
@@ -79,6 +80,20 @@ public sealed partial class BattleCoSkill(BattleManager manager)
         {
             user.isSkillNotice = false;
             user.chara.skill.play = true;
+            if (user.mdata is { model_id: >= 90000 and <= 100000 } data && run.sdata.cutin_flag)
+            {
+                manager.view.Log(user, user.charaName, run.sdata.name);
+                yield return manager.Wait(1f);
+                while (manager.IsSummonPlay) yield return null;
+                // The enemy summon waits for its own scene; a refused one deals nothing and ends the skill.
+                if (manager.summonScene?.PlayEnemySummon(data.model_id) is not { } scene)
+                {
+                    StopSkill(user);
+                    yield break;
+                }
+                run.enemySummon = true;
+                yield return scene;
+            }
         }
         else if (!run.kaltrix)
         {
@@ -91,7 +106,11 @@ public sealed partial class BattleCoSkill(BattleManager manager)
         CheckHpDamage(user, run.sdata);
         run.criticalList = CheckCritical(user, run.target, targetArray, run.sdata);
         if (user.IsUnit) user.chara.skill.coolTime = 1.5f;
-        if (!run.kaltrix)
+        if (run.enemySummon)
+        {
+            manager.view.PlayMotion(user, "skill");
+        }
+        else if (!run.kaltrix)
         {
             if (CheckSwingAway(user, ref run.target, targetArray, run.sdata, false))
             {
@@ -261,7 +280,7 @@ public sealed partial class BattleCoSkill(BattleManager manager)
         {
             if (user.IsAlive() && run.target.IsAlive() && !run.kaltrix)
             {
-                yield return manager.battle.CoAttackEffect(user, run.target, true, run.physical, false, run.kaltrix, skill);
+                yield return manager.battle.CoAttackEffect(user, run.target, true, run.physical, run.enemySummon, run.kaltrix, skill);
             }
             run.isSwingAway = CheckSwingAway(user, ref run.target, targetArray, skill, false);
             for (var n = 0; n < skill.damage_count; n++)
@@ -270,7 +289,7 @@ public sealed partial class BattleCoSkill(BattleManager manager)
                 if (!user.IsAlive() || !run.target.IsAlive()) continue;
                 run.critical = GetCriticalList(run.criticalList, n);
                 CheckCriticalDamage(run, run.target);
-                run.die = ElementDamage((int)skill.element2, run.target, run.damage, run.critical, user, false, run.kaltrix);
+                run.die = ElementDamage((int)skill.element2, run.target, run.damage, run.critical, user, run.enemySummon, run.kaltrix);
                 yield return manager.Wait(ONE_HUNDRED_MILLI);
             }
             yield break;
@@ -309,8 +328,8 @@ public sealed partial class BattleCoSkill(BattleManager manager)
 
     private IEnumerator DamageEffect(Run run, BattleCharaObj c, int slot, int damage, bool critical)
     {
-        yield return manager.battle.CoAttackEffect(run.user, c, true, run.physical, false, run.kaltrix, run.sdata);
-        var die = ElementDamage((int)run.sdata.element2, c, damage, critical, run.user, false, run.kaltrix);
+        yield return manager.battle.CoAttackEffect(run.user, c, true, run.physical, run.enemySummon, run.kaltrix, run.sdata);
+        var die = ElementDamage((int)run.sdata.element2, c, damage, critical, run.user, run.enemySummon, run.kaltrix);
         if (slot < run.dieArray.Length) run.dieArray[slot] = die;
         else run.die = die;
     }
