@@ -80,6 +80,7 @@ public sealed partial class BattleCoSkill(BattleManager manager)
         {
             user.isSkillNotice = false;
             user.chara.skill.play = true;
+            BattleUtils.VoiceSkillEnemy(manager, user);
             if (user.mdata is { model_id: >= 90000 and <= 100000 } data && run.sdata.cutin_flag)
             {
                 manager.view.Log(user, user.charaName, run.sdata.name);
@@ -98,6 +99,7 @@ public sealed partial class BattleCoSkill(BattleManager manager)
         else if (!run.kaltrix)
         {
             manager.view.Sound("SkillInvocation", false);
+            BattleUtils.VoiceSkill(manager, user, run.sdata);
         }
 
         foreach (var c in targetArray) c.tempParam.miss = false;
