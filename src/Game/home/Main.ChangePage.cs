@@ -85,7 +85,8 @@ public sealed partial class Main
             var path = string.Format(PAGE_TEMPLATE_FORMAT, id);
             var request = Resources.LoadAsync(path);
             while (!request.IsDone) yield return null;
-            var template = request.Asset is GameObject { IsDestroyed: false } loaded ? loaded : Resources.Load(path);
+            var template = request.Asset as GameObject;
+            if (template is { IsDestroyed: true }) template = Resources.Load(path);
             page = template is null ? null : CreatePage(id, template);
             if (page is null)
             {

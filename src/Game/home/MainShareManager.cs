@@ -63,7 +63,8 @@ public sealed partial class MainShareManager : Component
             yield return null;
         }
         // A release of unused templates at the end of the same frame may have destroyed what the load handed out.
-        var template = request.Asset is GameObject { IsDestroyed: false } loaded ? loaded : Resources.Load(row.path);
+        var template = request.Asset as GameObject;
+        if (template is { IsDestroyed: true }) template = Resources.Load(row.path);
         if (template is not null)
         {
             TemplateLoads++;
