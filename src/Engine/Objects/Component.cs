@@ -39,6 +39,14 @@ public abstract class Component
         }
     }
 
+    /// <summary>Stores a value UI layout reads, so that a change has the UI laid out again.</summary>
+    protected static void SetLayoutValue<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        Transform.PlacementChanged();
+    }
+
     /// <summary>True between OnEnable and OnDisable.</summary>
     public bool IsActiveAndEnabled => EnableCalled;
 

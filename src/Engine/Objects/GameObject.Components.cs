@@ -28,6 +28,7 @@ public sealed partial class GameObject
         }
         component.Attach(this);
         _components.Add(component);
+        Transform.PlacementChanged();
         if (Running) EngineContext.Current.Objects.Activate(component);
         return component;
     }
@@ -37,9 +38,14 @@ public sealed partial class GameObject
     {
         component.Attach(this);
         _components.Add(component);
+        Transform.PlacementChanged();
     }
 
-    internal void DetachComponent(Component component) => _components.Remove(component);
+    internal void DetachComponent(Component component)
+    {
+        _components.Remove(component);
+        Transform.PlacementChanged();
+    }
 
     /// <summary>Destroys the component at the end of the frame.</summary>
     public void RemoveComponent(Component component)

@@ -58,6 +58,7 @@ internal sealed class LifeCycle(EngineContext context)
         if (component.GameObject.Running && component.Enabled && !component.EnableCalled && !component.Destroyed)
         {
             component.EnableCalled = true;
+            Transform.PlacementChanged();
             QueueStart(component);
             Guard(component, static c => c.InvokeOnEnable());
         }
@@ -80,6 +81,7 @@ internal sealed class LifeCycle(EngineContext context)
     {
         if (!component.EnableCalled) return;
         component.EnableCalled = false;
+        Transform.PlacementChanged();
         Guard(component, static c => c.InvokeOnDisable());
     }
 

@@ -11,6 +11,23 @@ public class Transform : Component
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
+    // Placement caches. Every change to any transform's local values or parent moves the generation on,
+    // which drops every cache at once; a still hierarchy answers its matrices without recomputing them.
+    private static long s_generation;
+    private long _matrixGeneration = -1;
+    private Matrix4x4 _localToWorld;
+    private long _inverseGeneration = -1;
+    private Matrix4x4 _worldToLocal;
+
+    /// <summary>
+    /// The placement of some transform changed, or something else that UI layout reads (an object turned
+    /// on or off, a component added, a layout setting): cached matrices, rectangles and layouts are stale.
+    /// </summary>
+    protected internal static void PlacementChanged() => s_generation++;
+
+    /// <summary>The generation cached placement values were computed in; equal to <see cref="CurrentGeneration"/> while they hold.</summary>
+    protected internal static long CurrentGeneration => s_generation;
+
     /// <summary>Raised when this transform's parent, its children or their order changed.</summary>
     public event Action? HierarchyChanged;
 
@@ -66,6 +83,7 @@ public class Transform : Component
         else oldParent._children.Remove(this);
 
         _parent = parent;
+        PlacementChanged();
         if (parent is null)
         {
             GameObject.SceneInternal.AddRoot(GameObject);
@@ -82,7 +100,7 @@ public class Transform : Component
             Position = worldPosition;
             Rotation = worldRotation;
             var parentScale = parent?.LossyScale ?? Vector3.One;
-            _localScale = new Vector3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y), Divide(worldScale.Z, parentScale.Z));
+            LocalScale = new Vector3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y), Divide(worldScale.Z, parentScale.Z));
         }
 
         RaiseHierarchyChanged();
@@ -98,6 +116,7 @@ public class Transform : Component
     {
         child._parent = this;
         _children.Add(child);
+        PlacementChanged();
     }
 
     internal void NotifyChildAdded() => RaiseHierarchyChanged();
@@ -108,6 +127,7 @@ public class Transform : Component
         var parent = _parent;
         parent._children.Remove(this);
         _parent = null;
+        PlacementChanged();
         parent.RaiseHierarchyChanged();
     }
 
@@ -121,6 +141,7 @@ public class Transform : Component
             ? Move(GameObject.SceneInternal.Roots, GameObject, index)
             : Move(_parent._children, this, index);
         if (!moved) return;
+        PlacementChanged();
         RaiseHierarchyChanged();
         _parent?.RaiseHierarchyChanged();
     }
@@ -190,6 +211,7 @@ public class Transform : Component
         foreach (var child in _children) child._parent = this;
         old._children = new List<Transform>();
         old._parent = null;
+        PlacementChanged();
     }
 
     private protected override void ResetAfterClone()
@@ -197,6 +219,7 @@ public class Transform : Component
         _children = new List<Transform>();
         _parent = null;
         HierarchyChanged = null;
+        PlacementChanged();
     }
 
     // Space -----------------------------------------------------------------------------------
@@ -205,26 +228,34 @@ public class Transform : Component
     public virtual Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set => Set(ref _localPosition, value);
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = Normalized(value);
+        set => Set(ref _localRotation, Normalized(value));
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set => Set(ref _localScale, value);
+    }
+
+    /// <summary>Stores a placement value, moving the generation on only when it really changes.</summary>
+    protected static void Set<T>(ref T field, T value) where T : struct, IEquatable<T>
+    {
+        if (field.Equals(value)) return;
+        field = value;
+        PlacementChanged();
     }
 
     /// <summary>Local rotation as Euler angles in degrees (applied about Z, then X, then Y).</summary>
     public Vector3 LocalEulerAngles
     {
         get => EulerAngles3D.FromQuaternion(_localRotation);
-        set => _localRotation = EulerAngles3D.ToQuaternion(value);
+        set => LocalRotation = EulerAngles3D.ToQuaternion(value);
     }
 
     public Vector3 Position
@@ -246,7 +277,7 @@ public class Transform : Component
     public Quaternion Rotation
     {
         get => _parent is null ? _localRotation : Quaternion.Normalize(_parent.Rotation * _localRotation);
-        set => _localRotation = _parent is null ? Normalized(value) : Normalized(Quaternion.Inverse(_parent.Rotation) * value);
+        set => LocalRotation = _parent is null ? value : Quaternion.Inverse(_parent.Rotation) * value;
     }
 
     // A zero quaternion (a default value) means no rotation rather than NaN.
@@ -264,9 +295,29 @@ public class Transform : Component
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(LocalPosition);
 
-    public Matrix4x4 LocalToWorldMatrix => _parent is null ? LocalMatrix : LocalMatrix * _parent.LocalToWorldMatrix;
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            if (_matrixGeneration == s_generation) return _localToWorld;
+            var matrix = _parent is null ? LocalMatrix : LocalMatrix * _parent.LocalToWorldMatrix;
+            // The parent's matrix may itself have been computed just now; the generation is still the same.
+            _localToWorld = matrix;
+            _matrixGeneration = s_generation;
+            return matrix;
+        }
+    }
 
-    public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocalMatrix
+    {
+        get
+        {
+            if (_inverseGeneration == s_generation) return _worldToLocal;
+            _worldToLocal = Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+            _inverseGeneration = s_generation;
+            return _worldToLocal;
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 

@@ -12,8 +12,14 @@ public sealed class FakeBundleSource : IBundleSource
     private readonly Dictionary<string, byte[]> bodies = new(StringComparer.Ordinal);
 
     public FakeBundleSource(IEnumerable<string> names, string? crcText = null)
+        : this(names.ToDictionary(n => n, n => new BundleBuilder(n).AddText("t", n).Build()), crcText)
     {
-        foreach (var name in names) bodies[name] = new BundleBuilder(name).AddText("t", name).Build();
+    }
+
+    /// <summary>A server of the given bundle files; with <paramref name="autoComplete"/> every request finishes at once.</summary>
+    public FakeBundleSource(IReadOnlyDictionary<string, byte[]> files, string? crcText = null, bool autoComplete = false)
+    {
+        foreach (var (name, body) in files) bodies[name] = body;
         var list = bodies.Keys.ToList();
         var crcName = AssetBundleManagerAsync.CrcBundleName;
         list.Add(crcName);
@@ -21,7 +27,7 @@ public sealed class FakeBundleSource : IBundleSource
         bodies[crcName] = crcBody;
         var manifest = new AssetBundleManifest(list.Select(n => (n, Hash128.Compute(bodies[n]), (long)bodies[n].Length)));
         bodies[AssetBundleManagerAsync.PlatformName] = new BundleBuilder("Windows").AddManifest(AssetBundleManagerAsync.MANIFEST_ASSET, manifest).Build();
-        AutoComplete = [AssetBundleManagerAsync.PlatformName, crcName];
+        AutoComplete = autoComplete ? [.. bodies.Keys] : [AssetBundleManagerAsync.PlatformName, crcName];
     }
 
     /// <summary>Requests for these names finish by themselves on creation.</summary>

@@ -227,7 +227,9 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
         }
         var toView = Content.LocalToWorldMatrix * view.WorldToLocalMatrix;
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        foreach (var corner in Content.GetLocalCorners())
+        Span<Vector3> corners = stackalloc Vector3[4];
+        Content.GetLocalCorners(corners);
+        foreach (var corner in corners)
         {
             var p = Vector3.Transform(corner, toView);
             minX = MathF.Min(minX, p.X); maxX = MathF.Max(maxX, p.X);

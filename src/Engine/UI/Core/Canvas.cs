@@ -14,6 +14,7 @@ public enum RenderMode { ScreenSpaceOverlay, ScreenSpaceCamera, WorldSpace }
 public sealed class Canvas : Component, IDrawable
 {
     private int _sortingOrder;
+    private long _laidOutGeneration = -1;
 
     public RenderMode RenderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
 
@@ -91,11 +92,18 @@ public sealed class Canvas : Component, IDrawable
         rt.LocalRotation = Quaternion.Identity;
     }
 
-    /// <summary>Lays out the subtree so that sizes and positions are current (before drawing and tap tests).</summary>
+    /// <summary>
+    /// Lays out the subtree so that sizes and positions are current (before drawing and tap tests). When
+    /// nothing layout reads has changed since a pass that itself changed nothing, the last layout stands.
+    /// </summary>
     internal void Prepare()
     {
         UpdateRootPlacement();
+        var before = Transform.CurrentGeneration;
+        if (before == _laidOutGeneration) return;
         LayoutRebuilder.Rebuild(RectTransform);
+        // A pass that moved something is followed by another, until one finds the layout settled.
+        if (Transform.CurrentGeneration == before) _laidOutGeneration = before;
     }
 
     /// <summary>Brings every canvas's layout up to date now.</summary>

@@ -15,19 +15,39 @@ public sealed class RectTransform : Transform
     private Vector2 _anchoredPosition;
     private Vector2 _sizeDelta = new(100f, 100f);
 
-    /// <summary>Set by a canvas on its root: the rectangle a root lays itself out in.</summary>
-    internal Rect? RootParentRect;
+    // The size, computed from the parent's, is kept while no placement anywhere changes (see Transform).
+    private long _sizeGeneration = -1;
+    private Vector2 _size;
+    private Rect _parentRectangle;
 
-    public Vector2 AnchorMin { get => _anchorMin; set => _anchorMin = value; }
-    public Vector2 AnchorMax { get => _anchorMax; set => _anchorMax = value; }
-    public Vector2 Pivot { get => _pivot; set => _pivot = value; }
-    public Vector2 AnchoredPosition { get => _anchoredPosition; set => _anchoredPosition = value; }
-    public Vector2 SizeDelta { get => _sizeDelta; set => _sizeDelta = value; }
+    public Vector2 AnchorMin { get => _anchorMin; set => Set(ref _anchorMin, value); }
+    public Vector2 AnchorMax { get => _anchorMax; set => Set(ref _anchorMax, value); }
+    public Vector2 Pivot { get => _pivot; set => Set(ref _pivot, value); }
+    public Vector2 AnchoredPosition { get => _anchoredPosition; set => Set(ref _anchoredPosition, value); }
+    public Vector2 SizeDelta { get => _sizeDelta; set => Set(ref _sizeDelta, value); }
 
     public RectTransform? ParentRect => Parent as RectTransform;
 
-    /// <summary>The rectangle of the parent in the parent's local space (a zero rectangle for a root without a canvas).</summary>
-    public Rect ParentRectangle => ParentRect?.Rect ?? RootParentRect ?? default;
+    /// <summary>The rectangle of the parent in the parent's local space (a zero rectangle for a root).</summary>
+    public Rect ParentRectangle
+    {
+        get
+        {
+            Refresh();
+            return _parentRectangle;
+        }
+    }
+
+    private void Refresh()
+    {
+        if (_sizeGeneration == CurrentGeneration) return;
+        var parent = ParentRect?.Rect ?? default;
+        _parentRectangle = parent;
+        _size = new Vector2(
+            (_anchorMax.X - _anchorMin.X) * parent.Width + _sizeDelta.X,
+            (_anchorMax.Y - _anchorMin.Y) * parent.Height + _sizeDelta.Y);
+        _sizeGeneration = CurrentGeneration;
+    }
 
     /// <summary>This object's rectangle in its own local space (the pivot at the origin, y up).</summary>
     public Rect Rect
@@ -43,10 +63,8 @@ public sealed class RectTransform : Transform
     {
         get
         {
-            var parent = ParentRectangle;
-            return new Vector2(
-                (_anchorMax.X - _anchorMin.X) * parent.Width + _sizeDelta.X,
-                (_anchorMax.Y - _anchorMin.Y) * parent.Height + _sizeDelta.Y);
+            Refresh();
+            return _size;
         }
     }
 
@@ -71,7 +89,7 @@ public sealed class RectTransform : Transform
         }
         set
         {
-            _anchoredPosition = new Vector2(value.X, value.Y) - AnchorReference;
+            AnchoredPosition = new Vector2(value.X, value.Y) - AnchorReference;
             base.LocalPosition = new Vector3(0f, 0f, value.Z);
         }
     }
@@ -79,38 +97,50 @@ public sealed class RectTransform : Transform
     public void SetSizeWithCurrentAnchors(Axis axis, float size)
     {
         var parent = ParentRectangle;
-        if (axis == Axis.Horizontal) _sizeDelta.X = size - (_anchorMax.X - _anchorMin.X) * parent.Width;
-        else _sizeDelta.Y = size - (_anchorMax.Y - _anchorMin.Y) * parent.Height;
+        SizeDelta = axis == Axis.Horizontal
+            ? _sizeDelta with { X = size - (_anchorMax.X - _anchorMin.X) * parent.Width }
+            : _sizeDelta with { Y = size - (_anchorMax.Y - _anchorMin.Y) * parent.Height };
     }
 
     /// <summary>Stretches to fill the parent exactly.</summary>
     public void Stretch()
     {
-        _anchorMin = Vector2.Zero;
-        _anchorMax = Vector2.One;
-        _sizeDelta = Vector2.Zero;
-        _anchoredPosition = Vector2.Zero;
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        SizeDelta = Vector2.Zero;
+        AnchoredPosition = Vector2.Zero;
     }
 
     /// <summary>Corners in world space: bottom-left, top-left, top-right, bottom-right.</summary>
     public Vector3[] GetWorldCorners()
     {
-        var corners = GetLocalCorners();
+        var corners = new Vector3[4];
+        GetWorldCorners(corners);
+        return corners;
+    }
+
+    /// <summary>As <see cref="GetWorldCorners()"/>, into four places the caller has (no allocation, for every frame).</summary>
+    public void GetWorldCorners(Span<Vector3> corners)
+    {
+        GetLocalCorners(corners);
         var matrix = LocalToWorldMatrix;
         for (var i = 0; i < 4; i++) corners[i] = Vector3.Transform(corners[i], matrix);
-        return corners;
     }
 
     public Vector3[] GetLocalCorners()
     {
+        var corners = new Vector3[4];
+        GetLocalCorners(corners);
+        return corners;
+    }
+
+    public void GetLocalCorners(Span<Vector3> corners)
+    {
         var r = Rect;
-        return new[]
-        {
-            new Vector3(r.XMin, r.YMin, 0f),
-            new Vector3(r.XMin, r.YMax, 0f),
-            new Vector3(r.XMax, r.YMax, 0f),
-            new Vector3(r.XMax, r.YMin, 0f),
-        };
+        corners[0] = new Vector3(r.XMin, r.YMin, 0f);
+        corners[1] = new Vector3(r.XMin, r.YMax, 0f);
+        corners[2] = new Vector3(r.XMax, r.YMax, 0f);
+        corners[3] = new Vector3(r.XMax, r.YMin, 0f);
     }
 }
 

@@ -51,7 +51,8 @@ public static class RectTransformUtility
     public static Rect ReferenceBounds(RectTransform rect)
     {
         var canvas = rect.GetComponentInParent<Canvas>();
-        var corners = rect.GetWorldCorners();
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
         var minX = float.MaxValue; var minY = float.MaxValue; var maxX = float.MinValue; var maxY = float.MinValue;
         foreach (var corner in corners)
         {

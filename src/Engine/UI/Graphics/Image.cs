@@ -17,12 +17,12 @@ public sealed class Image : Graphic, ILayoutElement
 {
     private float _fillAmount = 1f;
 
-    public Sprite? Sprite { get; set; }
-    public ImageType Type { get; set; }
+    public Sprite? Sprite { get; set => SetLayoutValue(ref field, value); }
+    public ImageType Type { get; set => SetLayoutValue(ref field, value); }
     public FillMethod FillMethod { get; set; } = FillMethod.Radial360;
     public int FillOrigin { get; set; }
     public bool FillClockwise { get; set; } = true;
-    public bool PreserveAspect { get; set; }
+    public bool PreserveAspect { get; set => SetLayoutValue(ref field, value); }
 
     /// <summary>Whether a sliced image draws its centre.</summary>
     public bool FillCenter { get; set; } = true;

@@ -29,26 +29,26 @@ public class Text : Graphic, ILayoutElement
     public string Value
     {
         get => _text;
-        set => _text = value ?? "";
+        set => SetLayoutValue(ref _text, value ?? "");
     }
 
-    public float FontSize { get; set; } = 14f;
+    public float FontSize { get; set => SetLayoutValue(ref field, value); } = 14f;
 
     /// <summary>The whole text in bold (a b tag makes a part bold).</summary>
-    public bool Bold { get; set; }
-    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
-    public HorizontalWrapMode HorizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
-    public VerticalWrapMode VerticalOverflow { get; set; } = VerticalWrapMode.Truncate;
-    public float LineSpacing { get; set; } = 1f;
-    public bool ResizeTextForBestFit { get; set; }
-    public int ResizeTextMinSize { get; set; } = 10;
-    public int ResizeTextMaxSize { get; set; } = 40;
+    public bool Bold { get; set => SetLayoutValue(ref field, value); }
+    public TextAnchor Alignment { get; set => SetLayoutValue(ref field, value); } = TextAnchor.UpperLeft;
+    public HorizontalWrapMode HorizontalOverflow { get; set => SetLayoutValue(ref field, value); } = HorizontalWrapMode.Wrap;
+    public VerticalWrapMode VerticalOverflow { get; set => SetLayoutValue(ref field, value); } = VerticalWrapMode.Truncate;
+    public float LineSpacing { get; set => SetLayoutValue(ref field, value); } = 1f;
+    public bool ResizeTextForBestFit { get; set => SetLayoutValue(ref field, value); }
+    public int ResizeTextMinSize { get; set => SetLayoutValue(ref field, value); } = 10;
+    public int ResizeTextMaxSize { get; set => SetLayoutValue(ref field, value); } = 40;
 
     /// <summary>Read colour, size, ruby and other tags; off for text that players typed.</summary>
-    public bool SupportRichText { get; set; } = true;
+    public bool SupportRichText { get; set => SetLayoutValue(ref field, value); } = true;
 
     /// <summary>Japanese line-breaking rules (no closing marks at a line start, no opening ones at an end).</summary>
-    public bool UseKinsoku { get; set; } = true;
+    public bool UseKinsoku { get; set => SetLayoutValue(ref field, value); } = true;
 
     /// <summary>How many placed glyphs are drawn, from the first; −1 draws all.</summary>
     public int VisibleGlyphCount { get; set; } = -1;
@@ -74,6 +74,7 @@ public class Text : Graphic, ILayoutElement
     /// <summary>Lay the text out again on next use (the parser or formatter may give a different result now).</summary>
     public void RequestRebuild()
     {
+        Transform.PlacementChanged();
         _layout = null;
         _preferredWidth = _preferredHeight = null;
     }

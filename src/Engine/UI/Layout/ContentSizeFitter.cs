@@ -5,8 +5,8 @@ public enum FitMode { Unconstrained, MinSize, PreferredSize }
 /// <summary>Sizes its own rect to the minimum or preferred size of what is on it (text, a layout group).</summary>
 public sealed class ContentSizeFitter : Component
 {
-    public FitMode HorizontalFit { get; set; }
-    public FitMode VerticalFit { get; set; }
+    public FitMode HorizontalFit { get; set => SetLayoutValue(ref field, value); }
+    public FitMode VerticalFit { get; set => SetLayoutValue(ref field, value); }
 
     internal void Fit(Axis axis)
     {

@@ -11,16 +11,16 @@ public sealed class GridLayoutGroup : LayoutGroup
 {
     private int _constraintCount = 2;
 
-    public Vector2 CellSize { get; set; } = new(100f, 100f);
-    public Vector2 Spacing { get; set; }
-    public GridCorner StartCorner { get; set; }
-    public Axis StartAxis { get; set; }
-    public GridConstraint Constraint { get; set; }
+    public Vector2 CellSize { get; set => SetLayoutValue(ref field, value); } = new(100f, 100f);
+    public Vector2 Spacing { get; set => SetLayoutValue(ref field, value); }
+    public GridCorner StartCorner { get; set => SetLayoutValue(ref field, value); }
+    public Axis StartAxis { get; set => SetLayoutValue(ref field, value); }
+    public GridConstraint Constraint { get; set => SetLayoutValue(ref field, value); }
 
     public int ConstraintCount
     {
         get => _constraintCount;
-        set => _constraintCount = Math.Max(1, value);
+        set => SetLayoutValue(ref _constraintCount, Math.Max(1, value));
     }
 
     private (int Columns, int Rows) CellCounts(int count)

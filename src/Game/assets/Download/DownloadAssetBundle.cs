@@ -356,6 +356,7 @@ public sealed partial class DownloadAssetBundle : Component
             Hub.save.assetBundleBatchDownload = true;
             Hub.FileSave();
         }
+        Loader.onBatchCompleted?.Invoke();
         var fade = GlobalUI.Current?.fade;
         if (fade is not null)
         {

@@ -21,7 +21,11 @@ public static class DownloadAssetBundleScene
     public const string OpeningDescription =
         """{"length":6,"title":"Quor Kaltrix","cards":["遥かなる星の大地","七つの王国と、失われた光","少年は剣を取った","仲間と共に","いま、旅が始まる","Quor Kaltrix"]}""";
 
-    public static void Register() => SceneManager.Register(SceneNames.DownloadAssetBundle, Build);
+    public static void Register()
+    {
+        SceneManager.Register(SceneNames.DownloadAssetBundle, Build);
+        DownloadWindowTemplates.Register();
+    }
 
     public static void Build(Scene scene)
     {

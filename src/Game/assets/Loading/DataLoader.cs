@@ -38,6 +38,9 @@ public sealed class DataLoader : Component
     /// <summary>The content server's root, such as http://127.0.0.1:5000/ab/1/.</summary>
     public string serverRoot = "";
 
+    /// <summary>Runs once when the download scene has finished the prepared batch; cleared with the batch.</summary>
+    public Action? onBatchCompleted;
+
     /// <summary>Switches scenes (the scene switcher, without tips).</summary>
     public Action<string>? sceneChanger;
 
@@ -102,6 +105,7 @@ public sealed class DataLoader : Component
     public void ClearLoadRequestAggregationInfo()
     {
         isBatchDownloadMain = false;
+        onBatchCompleted = null;
         loadRequestAggregationSceneCompleteAfter = "";
         loadRequestAggregationBundleNames = [];
         ClearState();
