@@ -28,9 +28,7 @@ public sealed partial class Main
             }
         }
 
-        var faded = fadeType == FadeType.None;
-        FadeOut(fadeType, () => faded = true);
-        while (!faded) yield return null;
+        yield return FadeOut(fadeType);
 
         var clearsHistory = FindRow(id)?.isClearHistory ?? false;
 
@@ -173,21 +171,13 @@ public sealed partial class Main
 
     private static void SetTouchBlock(bool block) => GlobalUI.Current?.touchBlock.Set(block);
 
-    private void FadeOut(FadeType fadeType, Action done)
+    /// <summary>The fade-out of the page or the screen; its wait ends even when another fade replaces it.</summary>
+    private FadeWait? FadeOut(FadeType fadeType) => fadeType switch
     {
-        switch (fadeType)
-        {
-            case FadeType.Page when fadePage is not null:
-                fadePage.Out(() => done(), true);
-                break;
-            case FadeType.Screen when GlobalUI.Current is { } ui:
-                ui.fade.Out(() => done(), true);
-                break;
-            default:
-                done();
-                break;
-        }
-    }
+        FadeType.Page when fadePage is not null => fadePage.Out(null, true),
+        FadeType.Screen when GlobalUI.Current is { } ui => ui.fade.Out(null, true),
+        _ => null,
+    };
 
     private void FadeIn()
     {
