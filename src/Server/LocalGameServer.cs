@@ -25,7 +25,10 @@ public sealed class LocalGameServer : IAsyncDisposable
     {
         this.options = options;
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(options.DatabasePath))!);
-        Context = new ServerContext(new GameDatabase(options.DatabasePath, options.StorageTimeout), options.Clock, options.AppRevision, options.Title);
+        Context = new ServerContext(new GameDatabase(options.DatabasePath, options.StorageTimeout), options.Clock, options.AppRevision, options.Title)
+        {
+            Draws = new Rules.ServerDraws(options.DrawSeed),
+        };
         Trace = new RequestTrace(options.TraceCapacity);
     }
 

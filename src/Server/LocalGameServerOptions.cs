@@ -71,6 +71,9 @@ public sealed record LocalGameServerOptions
 
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
+    /// <summary>The seed of the server's draws (drops and the like); null seeds them from the system.</summary>
+    public int? DrawSeed { get; init; }
+
     /// <summary>The newest app revision, the banned words of names and the take-over limits.</summary>
     public Title.TitleServerSettings Title { get; init; } = new();
 

@@ -13,6 +13,9 @@ public sealed class ServerContext(GameDatabase database, TimeProvider clock, lon
 
     public TimeProvider Clock { get; } = clock;
 
+    /// <summary>The source of every draw the server makes.</summary>
+    public Rules.ServerDraws Draws { get; init; } = new();
+
     /// <summary>The app revision every request must carry.</summary>
     public long AppRevision { get; } = appRevision;
 

@@ -15,5 +15,6 @@ internal static class StandardAreas
         new Areas.EquipmentSlotsApi(),
         new Areas.LimitedShopApi(),
         new Areas.HomeApi(),
+        new Areas.QuestApi(),
     ];
 }

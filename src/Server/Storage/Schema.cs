@@ -193,6 +193,25 @@ internal static class Schema
             count INTEGER NOT NULL,
             PRIMARY KEY (user_id, request_type));
 
+        CREATE TABLE IF NOT EXISTS quest_sessions (
+            user_id INTEGER PRIMARY KEY REFERENCES users (user_id),
+            quest_id INTEGER NOT NULL,
+            server_quest_type INTEGER NOT NULL,
+            battle_id INTEGER NOT NULL,
+            party TEXT NOT NULL,
+            drops TEXT NOT NULL,
+            started_at INTEGER NOT NULL,
+            acknowledged INTEGER NOT NULL DEFAULT 0,
+            continues INTEGER NOT NULL DEFAULT 0,
+            closed INTEGER NOT NULL DEFAULT 0,
+            result INTEGER NULL);
+
+        CREATE TABLE IF NOT EXISTS user_battle_missions (
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            battle_id INTEGER NOT NULL,
+            mission INTEGER NOT NULL,
+            PRIMARY KEY (user_id, battle_id, mission));
+
         CREATE TABLE IF NOT EXISTS server_flags (
             name TEXT PRIMARY KEY,
             value INTEGER NOT NULL);

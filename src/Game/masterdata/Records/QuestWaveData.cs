@@ -174,10 +174,8 @@ public sealed class QuestWaveData : MasterRecord
             ? new Drop { kind = kind, masterId = masterId }
             : null;
 
-    /// <summary>The wave's possible drops, monster by monster and slot by slot, each kind and id once.</summary>
-    public List<Drop> GetDrop()
-    {
-        KindParam.Category[] kinds =
+    /// <summary>The drop kinds of the thirty drop columns, monster by monster and slot by slot.</summary>
+    private KindParam.Category[] DropKinds() =>
         [
             monster1_item1_category_id,
             monster1_item2_category_id,
@@ -210,7 +208,9 @@ public sealed class QuestWaveData : MasterRecord
             monster3_item9_category_id,
             monster3_item10_category_id,
         ];
-        int[] ids =
+
+    /// <summary>The drop master ids of the thirty drop columns, in the order of <see cref="DropKinds"/>.</summary>
+    private int[] DropIds() =>
         [
             monster1_item1_id,
             monster1_item2_id,
@@ -243,11 +243,25 @@ public sealed class QuestWaveData : MasterRecord
             monster3_item9_id,
             monster3_item10_id,
         ];
+
+    /// <summary>The wave's possible drops, monster by monster and slot by slot, each kind and id once.</summary>
+    public List<Drop> GetDrop() => Drops(0, MONSTER_MAX * DropSlots, distinct: true);
+
+    /// <summary>The possible drops of the monster in slot <paramref name="idx"/>, one per filled drop column.</summary>
+    public List<Drop> GetMonsterDrops(int idx) =>
+        idx is >= 0 and < MONSTER_MAX ? Drops(idx * DropSlots, DropSlots, distinct: false) : [];
+
+    private const int DropSlots = 10;
+
+    private List<Drop> Drops(int first, int count, bool distinct)
+    {
+        var kinds = DropKinds();
+        var ids = DropIds();
         var drops = new List<Drop>();
-        for (var slot = 0; slot < kinds.Length; slot++)
+        for (var slot = first; slot < first + count; slot++)
         {
             var drop = GetDrop(kinds[slot], ids[slot]);
-            if (drop is not null && !drops.Exists(d => d.kind == drop.kind && d.masterId == drop.masterId))
+            if (drop is not null && !(distinct && drops.Exists(d => d.kind == drop.kind && d.masterId == drop.masterId)))
             {
                 drops.Add(drop);
             }

@@ -1,0 +1,63 @@
+using QuorKaltrix.Core;
+using QuorKaltrix.Server;
+using QuorKaltrix.Server.Storage;
+
+namespace QuorKaltrix.EndToEnd.Tests.Quest;
+
+/// <summary>The in-process server on a clock the tests move and with seeded draws, and fresh device folders.</summary>
+public sealed class QuestServerFixture : IAsyncLifetime
+{
+    public const int DrawSeed = 2024;
+
+    private readonly string root = Path.Combine(Path.GetTempPath(), "qk-quest", Guid.NewGuid().ToString("N"));
+
+    public LocalGameServer Server { get; private set; } = null!;
+
+    public SteppedTime Clock { get; } = new(DateTimeOffset.UtcNow);
+
+    public async Task InitializeAsync()
+    {
+        var content = LocalGameServerOptions.FindMasterContent() ?? throw new InvalidOperationException("content/master is missing.");
+        Server = new LocalGameServer(LocalGameServerOptions.FromSettings(KeySettings.Current, Path.Combine(root, "server")).WithMasterData(content)
+            with { Clock = Clock, DrawSeed = DrawSeed });
+        await Server.StartAsync();
+    }
+
+    public string NewDevice() => Path.Combine(root, "device-" + Guid.NewGuid().ToString("N"));
+
+    public T Read<T>(Func<DbUnit, T> read)
+    {
+        using var db = Server.Context.Database.Begin();
+        return read(db);
+    }
+
+    public void Execute(string sql, params (string Name, object? Value)[] parameters)
+    {
+        using var db = Server.Context.Database.Begin();
+        db.Execute(sql, parameters);
+        db.Commit();
+    }
+
+    public async Task DisposeAsync()
+    {
+        await Server.DisposeAsync();
+        try
+        {
+            Directory.Delete(root, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A file still held open is left for the temp folder's own clean-up.
+        }
+    }
+
+    /// <summary>A server clock that only moves when a test moves it.</summary>
+    public sealed class SteppedTime(DateTimeOffset start) : TimeProvider
+    {
+        private long ticks = start.UtcTicks;
+
+        public override DateTimeOffset GetUtcNow() => new(Interlocked.Read(ref ticks), TimeSpan.Zero);
+
+        public void Advance(TimeSpan by) => Interlocked.Add(ref ticks, by.Ticks);
+    }
+}

@@ -1,0 +1,54 @@
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Player;
+using QuorKaltrix.Server.Rules;
+using QuorKaltrix.Server.Storage;
+
+namespace QuorKaltrix.Server.Tests;
+
+/// <summary>The drop draw and the time floor of a quest on the sample master data.</summary>
+public sealed class QuestRulesTests
+{
+    private static readonly CSVAccessor Tables = ServerMasterTables.FromContentFolder();
+
+    private static List<QuestWaveData> Waves(int battleId) => Utils.GetWaveData(Tables, battleId);
+
+    [Fact]
+    public void The_same_seed_draws_the_same_boxes_and_each_monster_drops_at_most_one_from_its_own_columns()
+    {
+        var waves = Waves(1001);
+        var first = QuestDropDraw.Draw(waves, new ServerDraws(5));
+        var again = QuestDropDraw.Draw(waves, new ServerDraws(5));
+
+        Assert.Equal(first, again);
+        Assert.Equal(first.Count, first.DistinctBy(d => (d.Wave, d.EnemyNo)).Count());
+        Assert.All(first, drop =>
+        {
+            var wave = waves[drop.Wave - 1];
+            Assert.NotEqual(0, wave.GetMonsterID(drop.EnemyNo - 1));
+            Assert.Contains(wave.GetMonsterDrops(drop.EnemyNo - 1), d => d.kind == drop.Kind && d.masterId == drop.MasterId);
+            Assert.Equal(QuestDropDraw.BoxKindOf(drop.Kind), drop.BoxKind);
+        });
+    }
+
+    [Fact]
+    public void Over_many_draws_about_half_the_ordinary_monsters_drop()
+    {
+        var waves = Waves(1001);
+        var monsters = waves.Sum(w => Enumerable.Range(0, QuestWaveData.MONSTER_MAX).Count(i => w.GetMonsterID(i) != 0));
+        var draws = new ServerDraws(11);
+        var dropped = Enumerable.Range(0, 400).Sum(_ => QuestDropDraw.Draw(waves, draws).Count);
+
+        Assert.InRange(dropped / (double)(400 * monsters), 0.4, 0.6);
+    }
+
+    [Fact]
+    public void A_stronger_party_has_a_lower_time_floor_and_no_party_wins_instantly()
+    {
+        var waves = Waves(1001);
+        var weak = QuestTimeFloor.Seconds(Tables, waves, [new QuestSessionStore.PartyUnit(2, 2, 0, 0, 0)]);
+        var strong = QuestTimeFloor.Seconds(Tables, waves, [new QuestSessionStore.PartyUnit(2, 2, 5_000_000, 0, 0), new QuestSessionStore.PartyUnit(6, 6, 5_000_000, 0, 0)]);
+
+        Assert.True(strong >= 1, $"floor {strong}");
+        Assert.True(weak > strong, $"weak {weak}, strong {strong}");
+    }
+}
