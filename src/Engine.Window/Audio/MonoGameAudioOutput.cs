@@ -12,10 +12,12 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
 {
     public const int Rate = 44100;
 
-    // A little over two frames of sound queued keeps the voice fed between frames.
-    private const int MaxQueuedBuffers = 3;
+    // Past this much queued (a device that stopped taking sound), more is dropped rather than piled up.
+    private const int MaxQueuedFrames = Rate / 2;
 
     private readonly DynamicSoundEffectInstance _voice;
+    private readonly Queue<int> _submitted = new();
+    private int _queued;
     private byte[] _bytes = [];
     private bool _failed;
 
@@ -24,6 +26,16 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
     public int SampleRate => Rate;
 
     public bool IsAudible => !_failed;
+
+    public int QueuedFrames
+    {
+        get
+        {
+            // The device plays buffers in order: those beyond its pending count are done.
+            while (_submitted.Count > _voice.PendingBufferCount) _queued -= _submitted.Dequeue();
+            return _queued;
+        }
+    }
 
     public static MonoGameAudioOutput? TryCreate(out string? failure)
     {
@@ -43,8 +55,9 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
 
     public void Submit(ReadOnlySpan<float> stereo)
     {
-        if (_failed || _voice.PendingBufferCount >= MaxQueuedBuffers) return;
-        if (_bytes.Length != stereo.Length * 2) _bytes = new byte[stereo.Length * 2];
+        if (_failed || QueuedFrames >= MaxQueuedFrames) return;
+        // The mix varies in length from frame to frame; the buffer only grows.
+        if (_bytes.Length < stereo.Length * 2) _bytes = new byte[stereo.Length * 2];
         for (var i = 0; i < stereo.Length; i++)
         {
             var sample = (short)(Math.Clamp(stereo[i], -1f, 1f) * short.MaxValue);
@@ -53,7 +66,9 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
         }
         try
         {
-            _voice.SubmitBuffer(_bytes);
+            _voice.SubmitBuffer(_bytes, 0, stereo.Length * 2);
+            _submitted.Enqueue(stereo.Length / 2);
+            _queued += stereo.Length / 2;
         }
         catch (Exception ex) when (ex is InvalidOperationException or NoAudioHardwareException)
         {

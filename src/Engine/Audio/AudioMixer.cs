@@ -1,7 +1,8 @@
 namespace QuorKaltrix.Engine.Audio;
 
 /// <summary>
-/// Mixes every playing voice into the output, once a frame, for the real time that passed.
+/// Mixes every playing voice into the output, once a frame, for the real time that passed, and for an
+/// audible output enough more to keep <see cref="LeadSeconds"/> of sound queued ahead of the device.
 /// Positions advance the same whether or not the output can be heard, so headless runs keep time.
 /// </summary>
 public sealed class AudioMixer
@@ -9,6 +10,9 @@ public sealed class AudioMixer
     private readonly List<AudioVoice> _voices = [];
     private float[] _buffer = [];
     private double _pendingFrames;
+
+    /// <summary>Sound kept queued ahead: a frame that takes this long still finds the device fed.</summary>
+    public const float LeadSeconds = 0.15f;
 
     public AudioMixer(IAudioOutput output) => Output = output;
 
@@ -35,7 +39,8 @@ public sealed class AudioMixer
         _pendingFrames += realSeconds * Output.SampleRate;
         var frames = (int)_pendingFrames;
         _pendingFrames -= frames;
-        if (frames == 0) return;
+        if (Output.IsAudible) frames = Math.Max(frames, (int)(Output.SampleRate * LeadSeconds) - Output.QueuedFrames);
+        if (frames <= 0) return;
 
         Span<float> mix = default;
         if (Output.IsAudible)
@@ -48,7 +53,9 @@ public sealed class AudioMixer
         {
             var voice = _voices[i];
             voice.Advance(frames, Output.SampleRate, mix);
-            if (voice.Finished) _voices.RemoveAt(i);
+            if (!voice.Finished) continue;
+            voice.Release();
+            _voices.RemoveAt(i);
         }
         if (!mix.IsEmpty)
         {

@@ -1,9 +1,13 @@
 namespace QuorKaltrix.Engine.Audio;
 
-/// <summary>One clip being played: its position, level and loop flag.</summary>
+/// <summary>
+/// One clip being played: its position, level and loop flag. A clip of another rate than the output
+/// is resampled by linear interpolation; a streamed clip is decoded a window at a time as it plays.
+/// </summary>
 public sealed class AudioVoice
 {
     private double _position;
+    private StreamWindow? _window;
 
     internal AudioVoice(AudioClip clip, float volume, bool loop)
     {
@@ -18,6 +22,9 @@ public sealed class AudioVoice
     public bool Paused { get; set; }
     public bool Finished { get; private set; }
 
+    /// <summary>Bytes of decoded sound this voice holds: the streaming window (the clip's own data aside).</summary>
+    public int HeldBytes => _window?.HeldBytes ?? 0;
+
     /// <summary>Position in sample frames of the clip.</summary>
     public int PositionSamples
     {
@@ -29,7 +36,18 @@ public sealed class AudioVoice
         }
     }
 
-    internal void Stop() => Finished = true;
+    internal void Stop()
+    {
+        Finished = true;
+        Release();
+    }
+
+    /// <summary>Closes the stream of a streamed clip; the mixer calls it when the voice leaves.</summary>
+    internal void Release()
+    {
+        _window?.Dispose();
+        _window = null;
+    }
 
     /// <summary>Moves the voice on by <paramref name="frames"/> output frames, adding its sound to <paramref name="mix"/> when given.</summary>
     internal void Advance(int frames, int outputRate, Span<float> mix)
@@ -57,8 +75,6 @@ public sealed class AudioVoice
             return;
         }
 
-        var data = Clip.Data;
-        var channels = Clip.Channels;
         for (var frame = 0; frame < frames; frame++)
         {
             if (_position >= total)
@@ -71,12 +87,33 @@ public sealed class AudioVoice
                 }
                 _position %= total;
             }
-            var index = (int)_position * channels;
-            var left = data[index];
-            var right = channels == 2 ? data[index + 1] : left;
-            mix[frame * 2] += left * Volume;
-            mix[frame * 2 + 1] += right * Volume;
+            var index = (long)_position;
+            var fraction = (float)(_position - index);
+            var next = index + 1 < total ? index + 1 : Loop ? 0 : index;
+            if (!TryFrame(index, out var left0, out var right0))
+            {
+                // The stream ended before the length it announced.
+                _position = total;
+                continue;
+            }
+            if (fraction == 0f || !TryFrame(next, out var left1, out var right1)) (left1, right1) = (left0, right0);
+            mix[frame * 2] += (left0 + (left1 - left0) * fraction) * Volume;
+            mix[frame * 2 + 1] += (right0 + (right1 - right0) * fraction) * Volume;
             _position += step;
         }
+    }
+
+    private bool TryFrame(long index, out float left, out float right)
+    {
+        if (Clip.IsStreamed)
+        {
+            _window ??= new StreamWindow(Clip.OpenStream(), Clip.Channels);
+            return _window.TryFrame(index, out left, out right);
+        }
+        var data = Clip.Data;
+        var at = (int)index * Clip.Channels;
+        left = data[at];
+        right = Clip.Channels == 2 ? data[at + 1] : left;
+        return true;
     }
 }

@@ -1,25 +1,34 @@
-using NVorbis;
-
 namespace QuorKaltrix.Engine.Audio;
 
 internal static class OggDecoder
 {
+    /// <summary>Decodes the whole file into memory (short sounds, played often and from anywhere).</summary>
     public static AudioClip Decode(string name, byte[] bytes)
     {
+        using var stream = OggSampleStream.Open(name, bytes);
         try
         {
-            using var reader = new VorbisReader(new MemoryStream(bytes, writable: false), closeOnDispose: true);
-            if (reader.Channels is < 1 or > 2) throw new InvalidDataException($"Sound '{name}' has {reader.Channels} channels; one or two are supported.");
-            var samples = new List<float>(checked((int)Math.Max(0, reader.TotalSamples * reader.Channels)));
-            var buffer = new float[4096 * reader.Channels];
+            var samples = new List<float>(checked((int)Math.Max(0, stream.TotalFrames * stream.Channels)));
+            var buffer = new float[4096 * stream.Channels];
             int read;
-            while ((read = reader.ReadSamples(buffer, 0, buffer.Length)) > 0)
+            while ((read = stream.Read(buffer)) > 0)
                 samples.AddRange(buffer.AsSpan(0, read));
-            return new AudioClip(name, reader.Channels, reader.SampleRate, samples.ToArray());
+            return new AudioClip(name, stream.Channels, stream.SampleRate, samples.ToArray());
         }
-        catch (Exception ex) when (ex is not InvalidDataException and (ArgumentException or InvalidOperationException or EndOfStreamException or IOException))
+        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException or EndOfStreamException or IOException)
         {
             throw new InvalidDataException($"Sound '{name}' is not a readable OGG Vorbis file: {ex.Message}", ex);
         }
+    }
+
+    /// <summary>A clip that decodes the file as it plays, each voice with a decoder of its own (music).</summary>
+    public static AudioClip Stream(string name, byte[] bytes)
+    {
+        int channels, rate;
+        long frames;
+        using (var probe = OggSampleStream.Open(name, bytes))
+            (channels, rate, frames) = (probe.Channels, probe.SampleRate, probe.TotalFrames);
+        if (frames > int.MaxValue) throw new InvalidDataException($"Sound '{name}' is too long to play.");
+        return new AudioClip(name, channels, rate, (int)Math.Max(0, frames), () => OggSampleStream.Open(name, bytes));
     }
 }

@@ -19,6 +19,7 @@ public static class MainScene
     public static void Register()
     {
         HomeTemplates.Register();
+        Player.CostTemplates.Register();
         SceneManager.Register(SceneNames.Main, Build);
         SceneManager.Register(SceneNames.Battle, BattleStandIn.Build);
     }
@@ -70,6 +71,7 @@ public static class MainScene
         manager.objIconEffect = effect.GameObject;
         manager.poolManager = root.AddComponent<MainPoolManager>();
         manager.poolManager.root = pool;
+        manager.costManager = Player.CostTemplates.Create(upperShare, manager);
         manager.utils = root.AddComponent<MainUtils>();
         manager.utils.mainManager = manager;
         main.mainManager = manager;

@@ -71,4 +71,40 @@ public class HateAndTargetTests
         Assert.False(target.shown);
         Assert.Null(f.Manager.battle.GetTargetChara(unit));
     }
+
+    [Fact]
+    public void A_units_attack_skill_raises_hate_and_break_by_a_fifth_of_its_recast_and_the_ninth_use_breaks()
+    {
+        var f = new BattleFixture();
+        f.AddSkill(600, ("skill_type", SkillParam.SkillType.PHYSICAL_ATTACK), ("target", SkillParam.TargetType.SINGLE));
+        var unit = f.Unit(0);
+        unit.chara.skill.recast = 60;
+        unit.chara.hateArray[0] = 60;
+        var monster = f.Monster(0, data: Rows.Monster(980, ("bb_flag", 1), ("break_pt", 100), ("break_time", 10)));
+        for (var use = 1; use <= 8; use++) f.Manager.skill.HateCalculate(unit, monster, f.Manager.monsterCharaObjArray, f.skills[600]);
+        Assert.Equal(96, monster.chara.monster.breakMode.param);
+        Assert.Equal(60 + 8 * 12, unit.chara.hateArray[0]);
+        f.Manager.skill.HateCalculate(unit, monster, f.Manager.monsterCharaObjArray, f.skills[600]);
+        Assert.Equal(100, monster.chara.monster.breakMode.param);
+        Assert.Equal(BattleClass.Mode.State.REQUEST, monster.chara.monster.breakMode.state);
+        f.Manager.skill.HateCalculate(unit, monster, f.Manager.monsterCharaObjArray, f.skills[600]);
+        Assert.Equal(100, monster.chara.monster.breakMode.param);
+    }
+
+    [Fact]
+    public void Hate_zero_leaves_the_unit_a_weight_of_one()
+    {
+        var f = new BattleFixture();
+        f.AddSkill(610, ("skill_type", SkillParam.SkillType.SUPPORT), ("status0_type", SkillParam.StatusType.HATE_ZERO_MULTI));
+        var unit = f.Unit(0);
+        var other = f.Unit(1);
+        unit.chara.hateArray[0] = 60;
+        other.chara.hateArray[0] = 1;
+        var monster = f.Monster(0);
+        f.Manager.skill.Hateskill(unit, monster, f.Manager.unitCharaObjArray, f.Manager.monsterCharaObjArray, f.skills[610]);
+        Assert.Equal(0, unit.chara.hateArray[0]);
+        f.Scripted.Ints(999, 1000);
+        Assert.Equal(0, f.Manager.battle.UnitTargetIdx(0));
+        Assert.Equal(1, f.Manager.battle.UnitTargetIdx(0));
+    }
 }

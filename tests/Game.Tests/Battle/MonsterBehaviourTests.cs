@@ -140,6 +140,10 @@ public class MonsterBehaviourTests
 
         public void Voice(string key) { }
 
+        public bool IsVoiceExists(string key) => false;
+
+        public bool IsPlaying(string key) => false;
+
         public void Card(BattleCharaObj chara, string state) { }
     }
 }

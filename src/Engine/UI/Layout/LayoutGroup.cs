@@ -10,17 +10,31 @@ public abstract class LayoutGroup : Component, ILayoutElement
 
     public RectTransform RectTransform => (RectTransform)Transform;
 
-    /// <summary>The children it lays out, in order.</summary>
+    // Layout runs whenever the screen changes, so the lists it works with are kept and refilled.
+    private List<RectTransform>? _children;
+
+    /// <summary>The children it lays out, in order (a list of the group's own, refilled on each call).</summary>
     protected List<RectTransform> LayoutChildren()
     {
         var all = Transform.ChildList;
-        var children = new List<RectTransform>(all.Count);
+        var children = _children ??= new List<RectTransform>(all.Count);
+        children.Clear();
         for (var i = 0; i < all.Count; i++)
         {
             if (all[i] is RectTransform rect && rect.GameObject.ActiveSelf && !LayoutUtility.IgnoresLayout(rect)) children.Add(rect);
         }
         return children;
     }
+
+    protected internal override void OnInstantiated(Component original, InstantiateMap map)
+    {
+        base.OnInstantiated(original, map);
+        _children = null;
+        ReleaseBuffers();
+    }
+
+    /// <summary>A copy drops the working buffers it was copied with.</summary>
+    private protected virtual void ReleaseBuffers() { }
 
     internal abstract void SetLayout(Axis axis);
 
@@ -72,10 +86,21 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 
     private bool Expands(Axis axis) => axis == Axis.Horizontal ? ChildForceExpandWidth : ChildForceExpandHeight;
 
-    private LayoutSizes[] ChildSizes(List<RectTransform> children, Axis axis)
+    private LayoutSizes[] _sizes = [];
+    private AxisSlot[] _slots = [];
+
+    private protected override void ReleaseBuffers()
+    {
+        _sizes = [];
+        _slots = [];
+    }
+
+    /// <summary>The children's sizes, in the group's own buffer (its first <c>children.Count</c> places).</summary>
+    private ReadOnlySpan<LayoutSizes> ChildSizes(List<RectTransform> children, Axis axis)
     {
         var control = Controls(axis);
-        var sizes = new LayoutSizes[children.Count];
+        if (_sizes.Length < children.Count) _sizes = new LayoutSizes[children.Count];
+        var sizes = _sizes.AsSpan(0, children.Count);
         for (var i = 0; i < sizes.Length; i++)
         {
             if (control)
@@ -103,7 +128,9 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         var control = Controls(axis);
         if (axis == StackAxis)
         {
-            var slots = LayoutMath.AlongAxis(sizes, containerSize, start, end, Spacing, alignment, Expands(axis));
+            if (_slots.Length < children.Count) _slots = new AxisSlot[children.Count];
+            var slots = _slots.AsSpan(0, children.Count);
+            LayoutMath.AlongAxis(sizes, containerSize, start, end, Spacing, alignment, Expands(axis), slots);
             for (var i = 0; i < children.Count; i++)
             {
                 if (control) SetChildAlongAxis(children[i], axis, slots[i].Position, slots[i].Size);

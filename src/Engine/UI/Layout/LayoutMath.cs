@@ -22,7 +22,15 @@ public static class LayoutMath
         float spacing, float alignment, bool forceExpand)
     {
         var slots = new AxisSlot[sizes.Count];
-        if (sizes.Count == 0) return slots;
+        AlongAxis(sizes.ToArray(), containerSize, paddingStart, paddingEnd, spacing, alignment, forceExpand, slots);
+        return slots;
+    }
+
+    /// <summary>As the other overload, into <paramref name="slots"/> (one per size), without allocating.</summary>
+    public static void AlongAxis(ReadOnlySpan<LayoutSizes> sizes, float containerSize, float paddingStart, float paddingEnd,
+        float spacing, float alignment, bool forceExpand, Span<AxisSlot> slots)
+    {
+        if (sizes.Length == 0) return;
         var totalMin = 0f;
         var totalPreferred = 0f;
         var totalFlexible = 0f;
@@ -32,7 +40,7 @@ public static class LayoutMath
             totalPreferred += MathF.Max(s.Min, s.Preferred);
             totalFlexible += Flexible(s, forceExpand);
         }
-        var gaps = spacing * (sizes.Count - 1);
+        var gaps = spacing * (sizes.Length - 1);
         totalMin += gaps;
         totalPreferred += gaps;
         var inner = containerSize - paddingStart - paddingEnd;
@@ -47,14 +55,13 @@ public static class LayoutMath
         }
         var lerp = totalPreferred > totalMin ? Math.Clamp((inner - totalMin) / (totalPreferred - totalMin), 0f, 1f) : 1f;
 
-        for (var i = 0; i < sizes.Count; i++)
+        for (var i = 0; i < sizes.Length; i++)
         {
             var s = sizes[i];
             var size = s.Min + (MathF.Max(s.Min, s.Preferred) - s.Min) * lerp + Flexible(s, forceExpand) * flexibleShare;
             slots[i] = new AxisSlot(position, size);
             position += size + spacing;
         }
-        return slots;
     }
 
     /// <summary>The space a child takes across the stacking axis, and where it starts.</summary>
@@ -67,20 +74,32 @@ public static class LayoutMath
     }
 
     /// <summary>The container's own min, preferred and flexible size along the stacking axis.</summary>
-    public static LayoutSizes TotalAlongAxis(IReadOnlyList<LayoutSizes> sizes, float padding, float spacing, bool forceExpand)
+    public static LayoutSizes TotalAlongAxis(ReadOnlySpan<LayoutSizes> sizes, float padding, float spacing, bool forceExpand)
     {
-        var gaps = sizes.Count > 1 ? spacing * (sizes.Count - 1) : 0f;
-        return new LayoutSizes(
-            padding + gaps + sizes.Sum(s => s.Min),
-            padding + gaps + sizes.Sum(s => MathF.Max(s.Min, s.Preferred)),
-            sizes.Sum(s => Flexible(s, forceExpand)));
+        var gaps = sizes.Length > 1 ? spacing * (sizes.Length - 1) : 0f;
+        float min = 0f, preferred = 0f, flexible = 0f;
+        foreach (var s in sizes)
+        {
+            min += s.Min;
+            preferred += MathF.Max(s.Min, s.Preferred);
+            flexible += Flexible(s, forceExpand);
+        }
+        return new LayoutSizes(padding + gaps + min, padding + gaps + preferred, flexible);
     }
 
     /// <summary>The container's own sizes across the stacking axis: the largest child.</summary>
-    public static LayoutSizes TotalAcrossAxis(IReadOnlyList<LayoutSizes> sizes, float padding, bool forceExpand) => new(
-        padding + (sizes.Count == 0 ? 0f : sizes.Max(s => s.Min)),
-        padding + (sizes.Count == 0 ? 0f : sizes.Max(s => MathF.Max(s.Min, s.Preferred))),
-        sizes.Count == 0 ? 0f : sizes.Max(s => Flexible(s, forceExpand)));
+    public static LayoutSizes TotalAcrossAxis(ReadOnlySpan<LayoutSizes> sizes, float padding, bool forceExpand)
+    {
+        if (sizes.Length == 0) return new LayoutSizes(padding, padding, 0f);
+        float min = float.MinValue, preferred = float.MinValue, flexible = float.MinValue;
+        foreach (var s in sizes)
+        {
+            min = MathF.Max(min, s.Min);
+            preferred = MathF.Max(preferred, MathF.Max(s.Min, s.Preferred));
+            flexible = MathF.Max(flexible, Flexible(s, forceExpand));
+        }
+        return new LayoutSizes(padding + min, padding + preferred, flexible);
+    }
 
     private static float Flexible(LayoutSizes s, bool forceExpand) => forceExpand ? MathF.Max(s.Flexible, 1f) : s.Flexible;
 }

@@ -10,7 +10,10 @@ namespace QuorKaltrix.Home;
 public static class PageTemplates
 {
     /// <summary>The builders of the pages that have their own screen, by id; other subsystems add theirs.</summary>
-    public static readonly Dictionary<SubPage, Func<GameObject>> Pages = new();
+    public static readonly Dictionary<SubPage, Func<GameObject>> Pages = new()
+    {
+        [SubPage.OptionHome] = OptionTemplates.BuildPage,
+    };
 
     public static string PathOf(SubPage id) => string.Format(Main.PAGE_TEMPLATE_FORMAT, id);
 

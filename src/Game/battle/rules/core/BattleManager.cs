@@ -57,6 +57,9 @@ public sealed class BattleManager
     /// <summary>Chain gauge in hundredths of a stock (the chain stock's own rules live with the deck).</summary>
     public int linkGauge;
 
+    /// <summary>Plays the enemy summon scenes; none refuses every enemy summon.</summary>
+    public IBattleSummonScene? summonScene;
+
     /// <summary>Waves of the quest battle; the last won one finishes the battle.</summary>
     public int waveCount = 1;
 

@@ -79,7 +79,19 @@ public sealed class BattleRoutines
         while (!routine.IsDone)
         {
             var top = routine.stack[^1];
-            if (!top.MoveNext())
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // A failing routine stops alone; the battle's other routines go on.
+                Debug.LogException(e);
+                routine.IsDone = true;
+                return;
+            }
+            if (!moved)
             {
                 routine.stack.RemoveAt(routine.stack.Count - 1);
                 if (routine.stack.Count == 0)

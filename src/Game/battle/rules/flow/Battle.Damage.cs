@@ -125,7 +125,17 @@ public sealed partial class Battle
     {
         obj.chara.hp = 0;
         if (!obj.specialModel) manager.view.PlayMotion(obj, "criticalDamage");
-        if (obj.IsMonster) manager.view.Sound("Destroy", false);
+        if (obj.IsUnit)
+        {
+            BattleUtils.VoiceDie(manager, obj);
+            if (BattleUtils.CheckAnnihilation(Units)) BattleUtils.VoiceFinishEnemy(manager, self);
+        }
+        else
+        {
+            manager.view.Sound("Destroy", false);
+            BattleUtils.VoiceDie(manager, obj);
+            if (BattleUtils.CheckAnnihilation(Monsters)) BattleUtils.VoiceFinish(manager, self);
+        }
         if (skill && obj.IsMonster) manager.saveQB.mission.isSkillEnd = true;
         return true;
     }

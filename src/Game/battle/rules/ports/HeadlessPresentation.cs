@@ -55,6 +55,13 @@ public sealed class HeadlessPresentation(BattleClock clock) : IBattlePresentatio
 
     public void Voice(string key) => Write("voice", null, key);
 
+    /// <summary>The voice keys the sound table knows; none unless a run names some.</summary>
+    public HashSet<string> KnownVoices { get; } = [];
+
+    public bool IsVoiceExists(string key) => KnownVoices.Contains(key);
+
+    public bool IsPlaying(string key) => false;
+
     public void Card(BattleCharaObj chara, string state) => Write("card", chara, state);
 
     private void Write(string kind, BattleCharaObj? chara, string text)

@@ -40,6 +40,12 @@ public interface IBattlePresentation
 
     void Voice(string key);
 
+    /// <summary>Whether the sound table knows the voice key.</summary>
+    bool IsVoiceExists(string key);
+
+    /// <summary>Whether the sound plays now.</summary>
+    bool IsPlaying(string key);
+
     /// <summary>A change of the character's HUD card or plate ("dead", "skillFull", "skillNotFull", "wait", "gray", ...).</summary>
     void Card(BattleCharaObj chara, string state);
 }

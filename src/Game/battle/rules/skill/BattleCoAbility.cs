@@ -111,15 +111,17 @@ public sealed class BattleCoAbility(BattleManager manager)
         if (BattleUtils.RandomInt(manager, 0, 100, "RecastZero") < PercentOf(user.chara, slot)) user.chara.skill.gaugeTime = 100f;
     }
 
-    /// <summary>Every heal-up slot adds its percent of the base heal (the heal kind, else the small kind).</summary>
+    /// <summary>Every slot holding a heal-up kind (large or small) adds its percent of the base heal; the slots add up.</summary>
     public int CheckHealAbility(int heal, BattleCharaObj user)
     {
         var ability = user.chara.ability;
-        var kind = Best(user.chara, SkillParam.StatusType.HEAL) != -1 ? SkillParam.StatusType.HEAL : SkillParam.StatusType.HEAL_SMALL;
         var result = heal;
         for (var i = 0; i < BattleClass.Ability.SlotCount; i++)
         {
-            if (ability.GetType(i) == (int)kind) result += BattleUtils.Percent(heal, ability.GetPercent(i));
+            if (ability.GetType(i) is (int)SkillParam.StatusType.HEAL or (int)SkillParam.StatusType.HEAL_SMALL)
+            {
+                result += BattleUtils.Percent(heal, ability.GetPercent(i));
+            }
         }
         return result;
     }

@@ -33,6 +33,7 @@ public sealed partial class BattleCoSkill(BattleManager manager)
         public bool[] dieArray = [];
         public bool die;
         public bool isSwingAway;
+        public bool enemySummon;
     }
 
     public IEnumerator Coroutine(int selfIndex, BattleCharaObj[] selfArray, int targetIndex, BattleCharaObj[] targetArray, int kaltrixSkillId)
@@ -79,10 +80,26 @@ public sealed partial class BattleCoSkill(BattleManager manager)
         {
             user.isSkillNotice = false;
             user.chara.skill.play = true;
+            BattleUtils.VoiceSkillEnemy(manager, user);
+            if (user.mdata is { model_id: >= 90000 and <= 100000 } data && run.sdata.cutin_flag)
+            {
+                manager.view.Log(user, user.charaName, run.sdata.name);
+                yield return manager.Wait(1f);
+                while (manager.IsSummonPlay) yield return null;
+                // The enemy summon waits for its own scene; a refused one deals nothing and ends the skill.
+                if (manager.summonScene?.PlayEnemySummon(data.model_id) is not { } scene)
+                {
+                    StopSkill(user);
+                    yield break;
+                }
+                run.enemySummon = true;
+                yield return scene;
+            }
         }
         else if (!run.kaltrix)
         {
             manager.view.Sound("SkillInvocation", false);
+            BattleUtils.VoiceSkill(manager, user, run.sdata);
         }
 
         foreach (var c in targetArray) c.tempParam.miss = false;
@@ -91,7 +108,11 @@ public sealed partial class BattleCoSkill(BattleManager manager)
         CheckHpDamage(user, run.sdata);
         run.criticalList = CheckCritical(user, run.target, targetArray, run.sdata);
         if (user.IsUnit) user.chara.skill.coolTime = 1.5f;
-        if (!run.kaltrix)
+        if (run.enemySummon)
+        {
+            manager.view.PlayMotion(user, "skill");
+        }
+        else if (!run.kaltrix)
         {
             if (CheckSwingAway(user, ref run.target, targetArray, run.sdata, false))
             {
@@ -261,15 +282,16 @@ public sealed partial class BattleCoSkill(BattleManager manager)
         {
             if (user.IsAlive() && run.target.IsAlive() && !run.kaltrix)
             {
-                yield return manager.battle.CoAttackEffect(user, run.target, true, run.physical, false, run.kaltrix, skill);
+                yield return manager.battle.CoAttackEffect(user, run.target, true, run.physical, run.enemySummon, run.kaltrix, skill);
             }
             run.isSwingAway = CheckSwingAway(user, ref run.target, targetArray, skill, false);
             for (var n = 0; n < skill.damage_count; n++)
             {
+                if (run.kaltrix && KaltrixDamage(run, targetArray, false)) yield break;
                 if (!user.IsAlive() || !run.target.IsAlive()) continue;
                 run.critical = GetCriticalList(run.criticalList, n);
                 CheckCriticalDamage(run, run.target);
-                run.die = ElementDamage((int)skill.element2, run.target, run.damage, run.critical, user, false, run.kaltrix);
+                run.die = ElementDamage((int)skill.element2, run.target, run.damage, run.critical, user, run.enemySummon, run.kaltrix);
                 yield return manager.Wait(ONE_HUNDRED_MILLI);
             }
             yield break;
@@ -282,6 +304,8 @@ public sealed partial class BattleCoSkill(BattleManager manager)
         var roll = 0;
         for (var n = 0; n < Volleys(skill); n++)
         {
+            if (run.kaltrix && skill.target <= SkillParam.TargetType.V2_LINE && KaltrixDamage(run, targetArray, true)) yield break;
+            if (run.kaltrix && skill.target <= SkillParam.TargetType.V2_LINE && KaltrixDamage(run, targetArray, true)) yield break;
             for (var s = from; s < to; s++)
             {
                 if (InPattern(skill.target, s, targetArray))
@@ -306,8 +330,10 @@ public sealed partial class BattleCoSkill(BattleManager manager)
 
     private IEnumerator DamageEffect(Run run, BattleCharaObj c, int slot, int damage, bool critical)
     {
-        yield return manager.battle.CoAttackEffect(run.user, c, true, run.physical, false, run.kaltrix, run.sdata);
-        run.dieArray[slot] = ElementDamage((int)run.sdata.element2, c, damage, critical, run.user, false, run.kaltrix);
+        yield return manager.battle.CoAttackEffect(run.user, c, true, run.physical, run.enemySummon, run.kaltrix, run.sdata);
+        var die = ElementDamage((int)run.sdata.element2, c, damage, critical, run.user, run.enemySummon, run.kaltrix);
+        if (slot < run.dieArray.Length) run.dieArray[slot] = die;
+        else run.die = die;
     }
 
     private void CheckCriticalDamage(Run run, BattleCharaObj target)

@@ -123,6 +123,38 @@ public static partial class BattleUtils
 
     public static bool IsMonsterKaltrixEffect(int effectId) => effectId is >= 80001 and <= 89999;
 
+    public static bool IsSpecialMap(int mapIndex) => mapIndex == 20;
+
+    public static int SummonModelPlus(int modelId) => modelId + 1;
+
+    public static int SummonModelDifference(int modelId) => modelId - 90000;
+
+    public static bool CheckServerTimeDifference(float local, float server, float tolerance) => Math.Abs(local - server) > tolerance;
+
+    /// <summary>The id of the first summon in table order with that model; -1 when none.</summary>
+    public static int GetSummonIdFromModelId(BattleManager manager, int modelId)
+    {
+        foreach (var summon in manager.master.summons.Values)
+        {
+            if (summon.model_id == modelId) return summon.id;
+        }
+        return -1;
+    }
+
+    public static int GetCharaId(BattleManager manager, Chara chara) => manager.master.Unit(chara.masterId)?.chara_id ?? 0;
+
+    /// <summary>The living monsters and units whose skill is entered.</summary>
+    public static int SkillEntryCount(BattleManager manager)
+    {
+        var count = 0;
+        foreach (var c in manager.monsterCharaObjArray) if (c.IsAlive() && c.chara.skill.entry) count++;
+        foreach (var c in manager.unitCharaObjArray) if (c.IsAlive() && c.chara.skill.entry) count++;
+        return count;
+    }
+
+    /// <summary>The index of a living character drawn uniformly; 0 when none lives.</summary>
+    public static int AliveRandom(BattleManager manager, BattleCharaObj[] characters) => Math.Max(0, SearchPartyRandom(manager, characters));
+
     public static int AddSummonIndex(int index) => -index - 101;
 
     /// <summary>The living character with the lowest HP ratio below 1; the preset when every living one is at full HP.</summary>

@@ -1,0 +1,128 @@
+using System.Collections;
+using QuorKaltrix.MasterData;
+
+namespace QuorKaltrix.Battle;
+
+/// <summary>A unit's Kaltrix damage and the summon skills' effects, heals and hits.</summary>
+public sealed partial class BattleCoSkill
+{
+    /// <summary>The hits of the last Kaltrix damage step per monster slot, and their totals, for the Kaltrix damage display.</summary>
+    public readonly List<List<int>> kaltrixDamageList = [];
+    public readonly List<int> kaltrixAmountDamage = [];
+
+    /// <summary>All of a Kaltrix skill's hits computed at once and landed as one total per struck monster; true when it dealt them.</summary>
+    private bool KaltrixDamage(Run run, BattleCharaObj[] targetSide, bool multi)
+    {
+        var user = run.user;
+        if (!user.IsUnit || !user.IsAlive() || !run.target.IsAlive()) return false;
+        run.physical = run.sdata.skill_type == SkillParam.SkillType.PHYSICAL_ATTACK;
+        run.critical = false;
+        kaltrixDamageList.Clear();
+        kaltrixAmountDamage.Clear();
+        if (!multi)
+        {
+            var hits = new List<int>();
+            var total = 0;
+            for (var n = 0; n < run.sdata.damage_count; n++)
+            {
+                CheckCriticalDamage(run, run.target);
+                hits.Add(run.damage);
+                total += run.damage;
+            }
+            foreach (var c in targetSide)
+            {
+                var own = c == run.target;
+                kaltrixAmountDamage.Add(own ? total : 0);
+                kaltrixDamageList.Add(own ? hits : []);
+            }
+            manager.StartCoroutine(DamageEffect(run, run.target, run.target.selfIndex, total, false));
+            return true;
+        }
+        var dieArray = new bool[targetSide.Length];
+        run.dieArray = dieArray;
+        for (var i = 0; i < targetSide.Length; i++)
+        {
+            var c = targetSide[i];
+            var hits = new List<int>();
+            var total = 0;
+            for (var n = 0; n < run.sdata.damage_count; n++)
+            {
+                if (!c.IsAlive() || !user.IsAlive() || dieArray[i]) continue;
+                CheckCriticalDamage(run, c);
+                hits.Add(run.damage);
+                total += run.damage;
+            }
+            kaltrixAmountDamage.Add(total);
+            kaltrixDamageList.Add(hits);
+            if (c.chara.masterId != 0) manager.StartCoroutine(DamageEffect(run, c, i, total, false));
+        }
+        return true;
+    }
+
+    /// <summary>One summon skill's effects on both sides and its heal (slot 0 the player's summon, 1 the friend's).</summary>
+    public IEnumerator SummonCoSkill(SkillData skill, BattleCharaObj[] units, BattleCharaObj[] monsters, int slot)
+    {
+        var code = BattleUtils.AddSummonIndex(slot);
+        for (var i = 0; i < 4; i++)
+        {
+            var t = (int)skill.GetStatusType(i);
+            if (t == 0) continue;
+            if (BattleUtils.IsStatusSelf(t))
+            {
+                BattleUtils.SEBuff(manager);
+                SupportUnitAlly(code, units, null, skill, skill.id, i);
+            }
+            else
+            {
+                BattleUtils.SEDebuff(manager);
+                Unit2MonsterStatusSkill(code, monsters, skill, skill.id, i);
+            }
+        }
+        SetStatusEffect(skill, units);
+        yield return null;
+        if (skill.heal_percent > 0) manager.StartCoroutine(SummonRecovery(skill.heal_percent, skill, units));
+    }
+
+    /// <summary>A summon's heal in HP points, one unit slot per frame.</summary>
+    public IEnumerator SummonRecovery(int amount, SkillData skill, BattleCharaObj[] units)
+    {
+        if (skill.target == SkillParam.TargetType.SINGLE || skill.target > SkillParam.TargetType.FEMALE) yield break;
+        foreach (var unit in PickBy(skill.target, units))
+        {
+            if (unit.IsAlive())
+            {
+                manager.view.Effect(100007, unit);
+                manager.battle.Heal(unit, CheckElementHeal(amount, unit, skill), false);
+            }
+            yield return null;
+        }
+    }
+
+    /// <summary>A summon attack skill's hits, one monster per frame; a single-target one strikes the marked monster, or the first living one when none is marked.</summary>
+    public IEnumerator SummonCoSkillDamage(int baseAttack, int attackUpPercent, SummonListData summon, SkillData skill, BattleCharaObj[] monsters, int slot, bool isUnitSummon)
+    {
+        var attack = baseAttack + BattleUtils.Percent(baseAttack, attackUpPercent);
+        if (baseAttack < 1 || skill.skill_type is < SkillParam.SkillType.PHYSICAL_ATTACK or > SkillParam.SkillType.SUPPORT_SELF) yield break;
+        var type = skill.target;
+        if (type == SkillParam.TargetType.SINGLE || type > SkillParam.TargetType.FEMALE)
+        {
+            yield return null;
+            if (MarkedOrFirstLiving(monsters) is { } target) CheckSummonDamage(attack, target, skill, summon, isUnitSummon, slot);
+            yield break;
+        }
+        foreach (var monster in monsters)
+        {
+            if (type is >= SkillParam.TargetType.FIRE and <= SkillParam.TargetType.DARK && (int)monster.element != (int)type - 10) continue;
+            yield return null;
+            CheckSummonDamage(attack, monster, skill, summon, isUnitSummon, slot);
+        }
+    }
+
+    private void CheckSummonDamage(int attack, BattleCharaObj monster, SkillData skill, SummonListData summon, bool isUnitSummon, int slot)
+    {
+        if (!monster.IsAlive()) return;
+        var d = BattleUtils.SummonSkillDamage(manager, attack, monster, summon, skill, isUnitSummon, slot);
+        ElementDamage((int)skill.element2, monster, d, false, null, isUnitSummon, false);
+        monster.tempParam.miss = d == 0;
+    }
+}

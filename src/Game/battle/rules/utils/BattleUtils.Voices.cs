@@ -1,0 +1,85 @@
+using System.Globalization;
+using QuorKaltrix.MasterData;
+
+namespace QuorKaltrix.Battle;
+
+/// <summary>The characters' battle voices: "Voice_Battle_" + name + "_" + a four-digit number, paced by a two-second interval.</summary>
+public static partial class BattleUtils
+{
+    private static string VoiceKey(string name, int number) => "Voice_Battle_" + name + "_" + number.ToString("D4", CultureInfo.InvariantCulture);
+
+    /// <summary>The voice key of a kind: a unit's number is kind + 2; a monster's kind + 1002 where that voice exists (not for models from 80000 on), else kind + 2.</summary>
+    public static string GetCharaVoice(BattleManager manager, BattleCharaObj? chara, int kind)
+    {
+        if (chara is null) return "";
+        if (chara.identificationName.Length > 0) return VoiceKey(chara.identificationName, kind + 2);
+        if (chara.mdata is not { } data || chara.identificationEnemyName.Length == 0) return "";
+        if (data.icon_id > 79999) return VoiceKey(chara.identificationEnemyName, kind + 2);
+        var own = VoiceKey(chara.identificationEnemyName, kind + 1002);
+        return manager.view.IsVoiceExists(own) ? own : VoiceKey(chara.identificationEnemyName, kind + 2);
+    }
+
+    public static void PlayVoice(BattleManager manager, string key)
+    {
+        if (key.Length > 0) manager.view.Voice(key);
+    }
+
+    private static void PlayVoiceUnlessPlaying(BattleManager manager, string key)
+    {
+        if (key.Length > 0 && !manager.view.IsPlaying(key)) manager.view.Voice(key);
+    }
+
+    /// <summary>True (blocked) while the character's voice interval runs; otherwise starts it.</summary>
+    public static bool CheckVoiceInterval(BattleCharaObj chara)
+    {
+        if (chara.voiceTime > 0f) return true;
+        chara.voiceTime = BattleCharaObj.VOICE_INTERVAL;
+        return false;
+    }
+
+    public static void VoiceAttack(BattleManager manager, BattleCharaObj unit, bool critical)
+    {
+        if (CheckVoiceInterval(unit)) return;
+        var kind = critical ? 5 : 3 + RandomInt(manager, 0, 2, "VoiceAttack");
+        PlayVoice(manager, GetCharaVoice(manager, unit, kind));
+    }
+
+    /// <summary>The pinch voice once when a hit leaves a tenth of the maximum or less (none for a lethal hit), else the damage voice paced by the interval.</summary>
+    public static void VoiceDamage(BattleManager manager, BattleCharaObj chara, int damage)
+    {
+        var c = chara.chara;
+        if ((int)(c.hpMax * 0.1f) >= c.hp - damage && !chara.isDying)
+        {
+            chara.isDying = true;
+            if (c.hp - damage >= 1) PlayVoiceUnlessPlaying(manager, GetCharaVoice(manager, chara, 8));
+            return;
+        }
+        if (CheckVoiceInterval(chara)) return;
+        PlayVoiceUnlessPlaying(manager, GetCharaVoice(manager, chara, 7));
+    }
+
+    public static void VoiceDie(BattleManager manager, BattleCharaObj chara) => PlayVoice(manager, GetCharaVoice(manager, chara, 9));
+
+    public static void VoiceFinish(BattleManager manager, BattleCharaObj? chara) => PlayVoiceUnlessPlaying(manager, GetCharaVoice(manager, chara, 6));
+
+    public static void VoiceFinishEnemy(BattleManager manager, BattleCharaObj? chara) => PlayVoice(manager, GetCharaVoice(manager, chara, 6));
+
+    public static void VoiceSkillEnemy(BattleManager manager, BattleCharaObj chara) => PlayVoice(manager, GetCharaVoice(manager, chara, 16));
+
+    /// <summary>A unit's skill voice: 16 by default, by character and rarity otherwise; a skill effect's own voice replaces it.</summary>
+    public static void VoiceSkill(BattleManager manager, BattleCharaObj unit, SkillData skill)
+    {
+        var charaId = unit.udata?.chara_id ?? 0;
+        var kind = charaId == 3 ? 15 : 16;
+        if (unit.udata?.rarity == RarityParam.Rarity.SSR)
+        {
+            kind = charaId switch { 2 or 5 => 27, 10 or 47 => 17, _ => 28 };
+        }
+        var key = GetCharaVoice(manager, unit, kind);
+        if (skill.effect_id != 0 && manager.master.skillEffects.TryGetValue(skill.effect_id, out var effect) && effect.voice_id.Length > 0)
+        {
+            key = effect.voice_id;
+        }
+        PlayVoiceUnlessPlaying(manager, key);
+    }
+}

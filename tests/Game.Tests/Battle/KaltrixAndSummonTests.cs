@@ -1,0 +1,107 @@
+using QuorKaltrix.Battle;
+using QuorKaltrix.MasterData;
+
+namespace QuorKaltrix.Tests.Battle;
+
+public class KaltrixAndSummonTests
+{
+    private static void RunToEnd(BattleFixture f, BattleRoutine routine)
+    {
+        for (var frame = 0; frame < 600 && (!routine.IsDone || f.Manager.routines.Count > 0); frame++) f.Manager.Step();
+    }
+
+    [Fact]
+    public void A_single_kaltrix_skill_lands_its_hits_as_one_total_and_leaves_the_gauge()
+    {
+        var f = new BattleFixture();
+        f.Scripted.IntFallback = 0;
+        f.AddSkill(500, ("skill_type", SkillParam.SkillType.PHYSICAL_ATTACK), ("target", SkillParam.TargetType.SINGLE), ("damage_percent", 100), ("damage_count", 3));
+        var unit = f.Unit(0, element: ElementParam.Element.FIRE);
+        unit.chara.skill.gaugeTime = 40f;
+        unit.chara.criticalPercent = 100;
+        var monster = f.Monster(0, hp: 100_000, element: ElementParam.Element.FIRE);
+        f.Manager.target.Set(0);
+        RunToEnd(f, f.Manager.StartCoroutine(f.Manager.skill.Coroutine(0, f.Manager.unitCharaObjArray, 0, f.Manager.monsterCharaObjArray, 500)));
+        Assert.Equal([200, 200, 200], f.Manager.skill.kaltrixDamageList[0]);
+        Assert.Equal(600, f.Manager.skill.kaltrixAmountDamage[0]);
+        Assert.Equal(100_000 - 600, monster.chara.hp);
+        Assert.Equal(40f, unit.chara.skill.gaugeTime);
+        Assert.Equal(20, f.Manager.linkGauge);
+    }
+
+    [Fact]
+    public void A_multi_kaltrix_skill_strikes_every_monster_slot_once_with_its_total()
+    {
+        var f = new BattleFixture();
+        f.AddSkill(501, ("skill_type", SkillParam.SkillType.MAGIC_ATTACK), ("target", SkillParam.TargetType.MULTI_FRONT), ("damage_percent", 100), ("damage_count", 2));
+        f.Unit(0, element: ElementParam.Element.FIRE);
+        for (var slot = 0; slot < 3; slot++) f.Monster(slot, hp: 100_000, element: ElementParam.Element.FIRE);
+        f.Manager.target.Set(0);
+        RunToEnd(f, f.Manager.StartCoroutine(f.Manager.skill.Coroutine(0, f.Manager.unitCharaObjArray, 0, f.Manager.monsterCharaObjArray, 501)));
+        Assert.Equal([400, 400, 400], f.Manager.skill.kaltrixAmountDamage);
+        Assert.All(f.Manager.monsterCharaObjArray, m => Assert.Equal(100_000 - 400, m.chara.hp));
+    }
+
+    [Fact]
+    public void A_single_target_summon_hit_without_a_mark_strikes_the_first_living_monster()
+    {
+        var f = new BattleFixture();
+        f.AddSkill(510, ("skill_type", SkillParam.SkillType.MAGIC_ATTACK), ("target", SkillParam.TargetType.SINGLE), ("damage_percent", 100));
+        f.Monster(0).chara.hp = 0;
+        var living = f.Monster(1, hp: 10_000, element: ElementParam.Element.FIRE);
+        f.Manager.target.index = -1;
+        var summon = Rows.Summon(39, ElementParam.Element.FIRE, 0f);
+        RunToEnd(f, f.Manager.StartCoroutine(f.Manager.skill.SummonCoSkillDamage(1000, 0, summon, f.skills[510], f.Manager.monsterCharaObjArray, 0, true)));
+        Assert.Equal(10_000 - 200, living.chara.hp);
+    }
+
+    [Fact]
+    public void A_summon_heal_restores_its_percent_as_points_to_each_unit_it_names()
+    {
+        var f = new BattleFixture();
+        f.AddSkill(520, ("skill_type", SkillParam.SkillType.SUPPORT), ("target", SkillParam.TargetType.MULTI_FRONT), ("heal_percent", 300));
+        for (var slot = 0; slot < 6; slot++) f.Unit(slot, hp: 1000).chara.hp = 100;
+        RunToEnd(f, f.Manager.StartCoroutine(f.Manager.skill.SummonCoSkill(f.skills[520], f.Manager.unitCharaObjArray, f.Manager.monsterCharaObjArray, 0)));
+        Assert.Equal([400, 400, 400, 100, 100, 100], f.Manager.unitCharaObjArray.Select(u => u.chara.hp));
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void An_enemy_summon_waits_for_its_own_scene_and_a_refused_one_deals_nothing(bool accepted, int hits)
+    {
+        var f = new BattleFixture();
+        f.AddSkill(530, ("skill_type", SkillParam.SkillType.MAGIC_ATTACK), ("target", SkillParam.TargetType.SINGLE), ("damage_percent", 100), ("damage_count", 1), ("cutin_flag", 1));
+        var unit = f.Unit(0, hp: 100_000);
+        unit.chara.evasionPercent = 100;
+        var monster = f.Monster(0, data: Rows.Monster(960, ("model_id", 95000)));
+        monster.chara.skill.id = 530;
+        var scene = new Scene(f.Manager, accepted);
+        f.Manager.summonScene = scene;
+        var routine = f.Manager.StartCoroutine(f.Manager.skill.Coroutine(0, f.Manager.monsterCharaObjArray, 0, f.Manager.unitCharaObjArray, -1));
+        RunToEnd(f, routine);
+        Assert.Equal(hits, scene.Played);
+        Assert.Equal(accepted ? 100_000 - 100 : 100_000, unit.chara.hp);
+        if (accepted) Assert.True(scene.EndedAt < f.Manager.clock.frame);
+        Assert.False(monster.chara.skill.play);
+    }
+
+    private sealed class Scene(BattleManager manager, bool accepted) : IBattleSummonScene
+    {
+        public int Played;
+        public long EndedAt;
+
+        public BattleRoutine? PlayEnemySummon(int modelId)
+        {
+            if (!accepted) return null;
+            Played++;
+            return manager.StartCoroutine(Play());
+        }
+
+        private System.Collections.IEnumerator Play()
+        {
+            yield return manager.Wait(2f);
+            EndedAt = manager.clock.frame;
+        }
+    }
+}
