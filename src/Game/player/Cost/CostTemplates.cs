@@ -52,8 +52,8 @@ public static class CostTemplates
 
         var wallet = UIBuild.Node("Wallet", frame.Frame, new Vector2(420f, 64f), new Vector2(0f, -50f));
         UIBuild.Image(wallet, UIPalette.TitleBar, Color.White);
-        Gem(wallet, new Vector2(-170f, 0f));
-        window.diaText = UIBuild.Label("DiaText", wallet, new Vector2(180f, 56f), new Vector2(-50f, 0f), 24f, UIPalette.Gold, alignment: 3);
+        Gem(wallet, new Vector2(-160f, 0f));
+        window.diaText = UIBuild.Label("DiaText", wallet, new Vector2(180f, 56f), new Vector2(-30f, 0f), 24f, UIPalette.Gold, alignment: 3);
         window.stockText = UIBuild.Label("StockText", wallet, new Vector2(160f, 56f), new Vector2(110f, 0f), 28f, Color.White, alignment: 5);
         window.bottomMessageText = UIBuild.Label("BottomMessage", frame.Frame, new Vector2(520f, 44f), new Vector2(0f, -120f), 23f, UIPalette.Ink);
 
@@ -75,7 +75,7 @@ public static class CostTemplates
     {
         var frame = WindowFrame.Build("SelectItemWindow", null, new Vector2(580f, 760f), "AP回復");
         var window = frame.Holder.GameObject.AddComponent<SelectItemWindow>();
-        window.messageText = UIBuild.Label("MessageText", frame.Frame, new Vector2(520f, 90f), new Vector2(0f, 230f), 25f, UIPalette.Ink);
+        window.messageText = UIBuild.Label("MessageText", frame.Frame, new Vector2(540f, 90f), new Vector2(0f, 236f), 23f, UIPalette.Ink);
         var rows = UIBuild.Node("ItemRoot", frame.Frame, new Vector2(520f, 420f), new Vector2(0f, -20f));
         var layoutGroup = rows.GameObject.AddComponent<VerticalLayoutGroup>();
         layoutGroup.Spacing = 14f;
@@ -87,6 +87,7 @@ public static class CostTemplates
         if (button.GameObject.GetComponent<Image>() is { } face) face.Color = Paper;
         var iconRoot = UIBuild.Node("IconRoot", row, new Vector2(110f, 110f), new Vector2(-190f, 0f));
         UIBuild.Image(iconRoot, UIPalette.DarkPanel, Color.White);
+        Potion(iconRoot);
         var name = UIBuild.Label("NameText", row, new Vector2(340f, 48f), new Vector2(60f, 22f), 28f, UIPalette.Ink, alignment: 3);
         var stock = UIBuild.Label("StockText", row, new Vector2(340f, 40f), new Vector2(60f, -26f), 23f, Green, alignment: 3);
         var layout = row.GameObject.AddComponent<Layout>();
@@ -155,6 +156,19 @@ public static class CostTemplates
         window.closeButton = frame.Close;
         window.backButton = frame.Back.GetComponent<ButtonEx>();
         return frame.Holder.GameObject;
+    }
+
+    /// <summary>A flask drawn under an item icon, the picture shown until the item's own icon arrives.</summary>
+    private static void Potion(Transform parent)
+    {
+        var neck = UIBuild.Node("Neck", parent, new Vector2(22f, 30f), new Vector2(0f, 26f));
+        UIBuild.Image(neck, null, new Color(0.75f, 0.85f, 0.9f, 0.9f));
+        var cork = UIBuild.Node("Cork", parent, new Vector2(28f, 12f), new Vector2(0f, 44f));
+        UIBuild.Image(cork, null, new Color(0.6f, 0.42f, 0.25f));
+        var body = UIBuild.Node("Body", parent, new Vector2(64f, 64f), new Vector2(0f, -12f));
+        UIBuild.Image(body, UIPalette.Dot, new Color(0.35f, 0.85f, 0.45f));
+        var shine = UIBuild.Node("Shine", body, new Vector2(16f, 16f), new Vector2(-14f, 14f));
+        UIBuild.Image(shine, UIPalette.Dot, new Color(1f, 1f, 1f, 0.8f));
     }
 
     /// <summary>A diamond drawn as a cut gem: a blue diamond shape with a light facet.</summary>

@@ -173,16 +173,20 @@ public sealed class BattleStatus(BattleManager manager)
         if (position == -1) position = entries.FindFree();
         if (position == -1) return null;
         var entry = entries.Get(position);
-        var take = !found
-            || (entry.skillId == skillId && entry.charaIndex == source)
-            || IsStronger(manager, entry, type, skill, index);
-        if (source < 0 && found && !(entry.skillId == skillId && entry.charaIndex == source))
+        var same = found && entry.skillId == skillId && entry.charaIndex == source;
+        var take = !found || same || IsStronger(manager, entry, type, skill, index);
+        if (source < 0 && found && !same)
         {
+            // A negative source competes with the summon half only; without one it takes the entry found.
             var summonEntry = FindSummonEntry(entries, type);
             if (summonEntry != -1)
             {
                 entry = entries.Get(summonEntry);
                 take = IsStronger(manager, entry, type, skill, index);
+            }
+            else
+            {
+                take = true;
             }
         }
         if (!take) return entry;
