@@ -29,6 +29,16 @@ public sealed class BattleRandom : IBattleRandom
 
     public int Seed { get; private set; }
 
+    /// <summary>
+    /// The source of a battle: at a fresh start a new seed is drawn and stored in the save; a resumed
+    /// battle starts from the seed its last save point stored.
+    /// </summary>
+    public static BattleRandom FromSave(QuorKaltrix.Core.SaveQuestBattle save, bool resume, Func<int> freshSeed)
+    {
+        if (!resume) save.seed = freshSeed();
+        return new BattleRandom(save.seed);
+    }
+
     /// <summary>Every draw as "label=value" when set; for diagnostics and tests.</summary>
     public List<string>? Log { get; set; }
 
