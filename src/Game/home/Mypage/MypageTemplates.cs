@@ -15,7 +15,12 @@ public static class MypageTemplates
     private static readonly Color White = Color.White;
     private static readonly Color Outline = new(0.12f, 0.08f, 0.05f, 0.9f);
 
-    public static void Register() => Resources.Register(MainMypageHome.PATH_PARTNER, BuildPartner);
+    public static void Register()
+    {
+        Resources.Register(MainMypageHome.PATH_PARTNER, BuildPartner);
+        // The home's tutorial focus is made through the shared-window table, whose path differs from the overlay's own.
+        Resources.Register(MainShareManager.FindRow(nameof(UIFocus))!.path, UIFocus.BuildTemplate);
+    }
 
     public static GameObject BuildPage()
     {

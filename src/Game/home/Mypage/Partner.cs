@@ -64,11 +64,20 @@ public sealed class Partner : Component
             wait.Finish();
             return;
         }
-        pictures.GetUnitWholeBody(id, param =>
+        try
         {
-            arrived = param.AsSprite();
+            pictures.GetUnitWholeBody(id, param =>
+            {
+                arrived = param.AsSprite();
+                wait.Finish();
+            }, _ => wait.Finish(), true);
+        }
+        catch (InvalidOperationException failure)
+        {
+            // No picture delivery (not set up yet): the drawn figure stands in.
+            Debug.LogWarning("The unit picture could not be requested: " + failure.Message);
             wait.Finish();
-        }, _ => wait.Finish(), true);
+        }
     }
 
     /// <summary>The drawn figure that stands in for a picture that did not come; reports false.</summary>
