@@ -159,6 +159,9 @@ public sealed class AdvFixture : IDisposable
         UI.Transform.Parent!.SetParent(canvas.Transform, worldPositionStays: false);
     }
 
+    /// <summary>Starts a playback without waiting for its load.</summary>
+    public static AdvManager Load(AdvFixture world, string key) => AdvManager.Load(null, false, world.Scenarios, key, true, world.AdvHost)!;
+
     public CommandPlayer Player => Commands!.cmdPlayer!;
     public ObjectManager Stage => Commands!.objMgr!;
     public advEx.AdvUI UI => Stage.GetAdvUI()!;

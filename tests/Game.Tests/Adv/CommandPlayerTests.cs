@@ -211,6 +211,19 @@ public sealed class CommandPlayerTests : IDisposable
     }
 
     [Fact]
+    public void Auto_switched_on_while_the_script_loads_waits_for_the_first_text()
+    {
+        _world.Assets.Undeliverable.Add("bg:slow");
+        _world.AddScript("s", R(("Command", "Bg"), ("Arg1", "slow"), ("Arg2", "true")), Text("a"), Text("b"), End());
+        var manager = QuorKaltrix.Tests.Adv.AdvFixture.Load(_world, "s");
+        _world.Frames(2);
+        manager.cmdManager!.objMgr!.GetAdvUI()!.OnTapAuto();
+        _world.Frames(70);
+        Assert.False(manager.cmdManager.isEnd);
+        _world.RunUntil(() => manager.cmdManager.objMgr?.GetAdvUI()?.mainText?.Value == "b", 600);
+    }
+
+    [Fact]
     public void Auto_on_switches_skip_off_first()
     {
         _world.AddScript("s", Text("a"), End());

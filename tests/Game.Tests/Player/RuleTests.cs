@@ -101,6 +101,13 @@ public sealed class RuleTests
         Assert.Equal(expected, Utils.FormatColorChange(text, "red"));
 
     [Theory]
+    [InlineData("攻撃+{0}% 速さ+{1}", 2, "攻撃+6% 速さ+7")]
+    [InlineData("{0}と{3}と{ と}", 1, "6と{3}と{ と}")]
+    [InlineData("説明のみ", 0, "説明のみ")]
+    public void A_treaty_fills_its_placeholders_by_replacement_and_keeps_stray_braces(string format, int count, string expected) =>
+        Assert.Equal(expected, Utils.FillPlaceholders(format, [6.9f, 7.2f, 8f, 9f], count));
+
+    [Theory]
     [InlineData(59, false, false, "0分")]
     [InlineData(3_600, false, false, "1時間")]
     [InlineData(90_000, false, false, "1日")]
@@ -150,6 +157,19 @@ public sealed class RuleTests
         param.party.edit[0][3] = 6;
         Utils.Current = param;
         Assert.Equal(expected, Utils.GetNextPartyUnitIndex(0, start, forward));
+    }
+
+    [Fact]
+    public void The_viewport_keeps_the_reference_shape_centred()
+    {
+        var view = new Engine.Rect(0f, 0f, 1f, 1f);
+        Assert.Equal(view, Utils.GetNowScreenViewPort(view, 640f / 1136f));
+        var taller = Utils.GetNowScreenViewPort(view, 1080f / 1920f);
+        Assert.InRange(taller.Height, 0.998f, 0.9986f);
+        Assert.Equal(0.5f, taller.Y + taller.Height / 2f, 4);
+        var wider = Utils.GetNowScreenViewPort(view, 1f);
+        Assert.Equal(0.5633803f, wider.Width, 5);
+        Assert.Equal(0.5f, wider.X + wider.Width / 2f, 5);
     }
 
     [Theory]

@@ -41,6 +41,16 @@ public static class AdvArt
 
     private static Color Shade(Color c, float f) => new(c.R * f, c.G * f, c.B * f, c.A);
 
+    private static readonly CharacterLook[] MobLooks =
+    [
+        new(new Color(0.82f, 0.82f, 0.84f), new Color(0.35f, 0.3f, 0.25f), new Color(0.5f, 0.42f, 0.32f), new Color(0.75f, 0.65f, 0.45f), 0, false),
+        new(new Color(0.3f, 0.22f, 0.15f), new Color(0.3f, 0.25f, 0.2f), new Color(0.55f, 0.6f, 0.5f), new Color(0.8f, 0.75f, 0.6f), 2, false),
+        new(new Color(0.55f, 0.3f, 0.2f), new Color(0.45f, 0.3f, 0.2f), new Color(0.7f, 0.5f, 0.55f), new Color(0.9f, 0.85f, 0.8f), 1, true),
+    ];
+
+    /// <summary>The plain looks of speakers outside the character table (villagers, guards, elders).</summary>
+    public static CharacterLook MobLookFor(int hash) => MobLooks[(hash & 0x7fffffff) % MobLooks.Length];
+
     public static CharacterLook LookFor(int masterId) => Looks[(((masterId - 1) % Looks.Length) + Looks.Length) % Looks.Length];
 
     // Backgrounds -------------------------------------------------------------------------------

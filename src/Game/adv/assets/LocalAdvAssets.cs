@@ -68,7 +68,7 @@ public sealed class LocalAdvAssets(string? bundlesFolder = null, Func<IReadOnlyD
             }
         }
         var known = table is not null && table.TryGetValue(character, out var row);
-        var look = known ? AdvArt.LookFor(table![character].asset_name) : AdvArt.LookFor(StableHash(character));
+        var look = known ? AdvArt.LookFor(table![character].asset_name) : AdvArt.MobLookFor(StableHash(character));
         var size = known ? AdvArt.FaceSize : AdvArt.MobFaceSize;
         done(Picture($"face:{character}:{number}", () => AdvArt.Face(look, AdvArt.ExpressionFor(number), size)));
     }

@@ -41,6 +41,7 @@ public sealed class CommandPlayer : Component
 
     public void SetCmd(SourceCommand cmds)
     {
+        _started = true;
         _cmds = cmds;
         _jumpStack.Clear();
         _cur = GetData(string.Empty, -1);
@@ -59,6 +60,7 @@ public sealed class CommandPlayer : Component
     public const int MaxNesting = 256;
 
     private int _depth;
+    private bool _started;
 
     public void Do()
     {
@@ -192,10 +194,11 @@ public sealed class CommandPlayer : Component
         _jumpStack.Clear();
     }
 
+    /// <summary>A step with no row: before the rows are handed over (an early tap or auto step) nothing happens; after, the playback ends.</summary>
     private void RanOut()
     {
         StopAll();
-        if (_cmdMgr is { isEnd: false }) _cmdMgr.StopAll();
+        if (_started && _cmdMgr is { isEnd: false }) _cmdMgr.StopAll();
     }
 
     private IEnumerator CoWaitNext(Command command)

@@ -59,9 +59,14 @@ public sealed class AdvGetItem : Component
     public void Onclick_GetItem()
     {
         if (!IsEndAnim) return;
+        Close();
+        ui?.OnMessTap();
+    }
+
+    public void Close()
+    {
         PlayingState = null;
         obj?.SetActive(false);
-        ui?.OnMessTap();
     }
 }
 

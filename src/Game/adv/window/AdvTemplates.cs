@@ -146,7 +146,7 @@ public static class AdvTemplates
         var obj = UIBuild.Node("Root", holder, new Vector2(640f, 1136f));
         var backdrop = UIBuild.Stretch("Backdrop", obj);
         log.backdrop = UIBuild.Image(backdrop, null, LogWindowRich.BackdropTint, raycast: true);
-        var header = UIBuild.Node("Header", obj, new Vector2(640f, 90f), new Vector2(0f, 500f));
+        var header = UIBuild.Node("Header", obj, new Vector2(640f, 90f), new Vector2(0f, 478f));
         UIBuild.Image(header, AdvArtUI.PlacePlate, Color.White);
         UIBuild.Label("Title", header, new Vector2(300f, 60f), new Vector2(-150f, 0f), 34f, AdvArtUI.Gold, text: "ログ");
         var close = UIBuild.Button("CloseButton", header, new Vector2(150f, 56f), new Vector2(220f, 0f), AdvArtUI.ButtonFrame, "閉じる", 26f);
@@ -171,10 +171,10 @@ public static class AdvTemplates
         line.AnchorMin = line.AnchorMax = new Vector2(0f, 1f);
         UIBuild.Image(line, AdvArtUI.LogLine, Color.White);
         node.content = line.GameObject;
-        var namePlate = UIBuild.Node("Talker", line, new Vector2(200f, 44f), new Vector2(-180f, 64f));
+        var namePlate = UIBuild.Node("Talker", line, new Vector2(200f, 44f), new Vector2(-180f, 70f));
         UIBuild.Image(namePlate, AdvArtUI.NamePlate, Color.White);
         node.talker = UIBuild.Label("TalkerText", namePlate, new Vector2(190f, 40f), Vector2.Zero, 24f, Color.White);
-        var messageRect = UIBuild.Node("Message", line, new Vector2(560f, 140f), new Vector2(0f, -22f));
+        var messageRect = UIBuild.Node("Message", line, new Vector2(560f, 120f), new Vector2(0f, -26f));
         var message = messageRect.GameObject.AddComponent<TextController>();
         messageRect.GameObject.AddComponent<CustomTypewriterProvider>();
         message.isAnim = false;

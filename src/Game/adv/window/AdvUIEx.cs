@@ -56,6 +56,8 @@ public sealed class AdvUI : adv.AdvUI
     public override void ChangeMainText(string str, float speedRate)
     {
         logWindow?.SetLog(nameText?.Value ?? string.Empty, str, miniFace?.Sprite, miniFace?.Enabled ?? false);
+        // An item panel left open (the scenario moved on by auto) gives way to the next line.
+        if (str.Length != 0) getItem?.Close();
         if (mainText is null) return;
         mainText.ChangeCurrentText(str);
         mainText.ChangeInterval(speedRate, true);
@@ -136,10 +138,12 @@ public sealed class AdvUI : adv.AdvUI
 
     private IEnumerator AutoRoutine()
     {
-        while (cmdPlayer is { IsDestroyed: false, IsActiveAndEnabled: true } && !cmdPlayer.IsStopped)
+        while (cmdPlayer is { IsDestroyed: false, IsActiveAndEnabled: true })
         {
             while (!IsCompleteDisplayText()) yield return null;
             yield return new WaitForSeconds(1f);
+            // A text that started during the wait is read to its end first.
+            if (!IsCompleteDisplayText()) continue;
             cmdPlayer?.Do();
             yield return new WaitForSeconds(1f);
         }
