@@ -58,22 +58,39 @@ public sealed class MypageHomeTests
     }
 
     [Fact]
-    public void A_unit_picture_that_never_arrives_gives_way_to_the_drawn_figure_after_the_limit()
+    public void Without_picture_delivery_the_standing_unit_is_the_drawn_figure_and_the_start_goes_on()
+    {
+        using var scene = new MainSceneFixture(before: () =>
+        {
+            var param = MainState.param;
+            param.stockUnitInfoList.Add(new StockUnitInfo { uniqueId = 900, masterId = 2 });
+            param.party.edit[param.party.current][0] = 900;
+        });
+        var page = Page(scene);
+        Assert.Equal(BasePage.State.FinishInit, page.state);
+        Assert.Same(MypageArt.Figure(), page.partner!.image!.Sprite);
+        Assert.Equal(2, page.partner.masterId);
+        Assert.False(GlobalUI.Current!.indicator.IsActive());
+    }
+
+    [Fact]
+    public void A_picture_that_never_arrives_ends_its_wait_once_at_the_real_time_limit()
     {
         var clock = 0.0;
         PictureWait.RealTime = () => clock;
         try
         {
-            using var scene = new MainSceneFixture(before: () =>
-            {
-                var param = MainState.param;
-                param.stockUnitInfoList.Add(new StockUnitInfo { uniqueId = 900, masterId = 2 });
-                param.party.edit[param.party.current][0] = 900;
-            });
-            var page = Page(scene);
-            Assert.Equal(BasePage.State.FinishInit, page.state);
-            Assert.NotNull(page.partner!.image!.Sprite);
-            Assert.Equal(2, page.partner.masterId);
+            using var scene = new MainSceneFixture();
+            var calls = 0;
+            var wait = PictureWait.Start(Page(scene), () => calls++);
+            clock = PictureWait.LimitSeconds - 0.5;
+            scene.Host.RunFrames(3);
+            Assert.Equal(0, calls);
+            clock = PictureWait.LimitSeconds;
+            scene.Host.RunFrames(3);
+            Assert.Equal((1, true), (calls, wait.TimedOut));
+            Assert.False(wait.Finish());
+            Assert.Equal(1, calls);
         }
         finally
         {

@@ -28,7 +28,7 @@ public sealed partial class MainMypageHome
         isBgReady = isInfoReady = isPartnerReady = isLoginBonusReady = isCampaignReady = isEventReady = false;
         var cookie = GetCookie(manager);
         if (string.IsNullOrEmpty(cookie.currentBgName)) cookie.currentBgName = BG_NAME;
-        manager.Background?.SetCrossFade(cookie.currentBgName, _ => effectRoot?.SetActive(true));
+        CrossFade(manager, cookie.currentBgName, () => effectRoot?.SetActive(true));
 
         StartStandChara(manager);
 
@@ -44,8 +44,7 @@ public sealed partial class MainMypageHome
         Share.get().soundMgr?.Play(MainSwitcher?.GetBgmMypage() ?? Main.MYPAGE_BGM, true, true);
 
         cookie.currentBgName = reply.guerrillaUnionFlag ? UNION_GUERRILLA_BG : BG_NAME;
-        if (manager.Background is { } background) background.SetCrossFade(cookie.currentBgName, _ => isBgReady = true);
-        else isBgReady = true;
+        CrossFade(manager, cookie.currentBgName, () => isBgReady = true);
 
         PreparePopups(manager, reply);
         SetTutorialMission(reply.tutorialMisson);
@@ -116,18 +115,7 @@ public sealed partial class MainMypageHome
         eventRoot?.SetActive(true);
         var id = reply.eventId;
         var load = PictureWait.Start(this, () => isEventReady = true);
-        Share.get().dataloader.LoadRequest(string.Format("mypage_banner_{0}", id), string.Format("image/event/{0}", id) + Assets.AssetNames.Suffix, result =>
-        {
-            if (!load.Finish()) return;
-            if (eventBannerImage is null) return;
-            foreach (var bundle in result.Values)
-            {
-                if (bundle.IsUnloaded || bundle.LoadAsset(string.Format("mypage_banner_{0}", id)) is not Engine.Rendering.ITexture texture) continue;
-                eventBannerImage.Sprite = Sprite.Create(texture);
-                eventBannerImage.Color = Color.White;
-                break;
-            }
-        }, _ => load.Finish(), true);
+        LoadEventBanner(id, load);
         var now = Xol.Date.GetUnixTime();
         if (now > reply.eventEndTime) eventLimitRoot?.SetActive(false);
         else
@@ -136,6 +124,41 @@ public sealed partial class MainMypageHome
             if (eventLimitText is not null) eventLimitText.Value = EventLimitText(now, reply.eventEndTime);
             Restart(ref eventTimeCoroutine, CoUpdateEventTime(reply.eventEndTime));
         }
+    }
+
+    /// <summary>The event's home banner; the drawn banner stays when it fails or exceeds the time limit.</summary>
+    private void LoadEventBanner(int id, PictureWait load)
+    {
+        if (!PictureWait.CanLoad)
+        {
+            load.Finish();
+            return;
+        }
+        var asset = string.Format("mypage_banner_{0}", id);
+        Share.get().dataloader.LoadRequest(asset, string.Format("image/event/{0}", id) + Assets.AssetNames.Suffix, result =>
+        {
+            if (!load.Finish()) return;
+            if (eventBannerImage is null) return;
+            foreach (var bundle in result.Values)
+            {
+                if (bundle.IsUnloaded || bundle.LoadAsset(asset) is not Engine.Rendering.ITexture texture) continue;
+                eventBannerImage.Sprite = Sprite.Create(texture);
+                eventBannerImage.Color = Color.White;
+                break;
+            }
+        }, _ => load.Finish(), true);
+    }
+
+    /// <summary>Cross-fades the main background; <paramref name="done"/> runs once, also when the picture fails or exceeds the time limit.</summary>
+    private void CrossFade(MainManager manager, string name, Action done)
+    {
+        var wait = PictureWait.Start(this, done);
+        if (!PictureWait.CanLoad || manager.Background is not { } background)
+        {
+            wait.Finish();
+            return;
+        }
+        background.SetCrossFade(name, _ => wait.Finish());
     }
 
     private void SetChangeInteractable(bool on)

@@ -59,25 +59,16 @@ public sealed class Partner : Component
         if (image is not null) image.Color = new Color(1f, 1f, 1f, 0f);
         Sprite? arrived = null;
         var wait = PictureWait.Start(this, () => onResult(arrived is not null ? Show(arrived, id, infoType, mainManager) : ShowDrawn()));
-        if (mainManager.main?.atlasAccessor is not { } pictures)
+        if (!PictureWait.CanLoad || mainManager.main?.atlasAccessor is not { } pictures)
         {
             wait.Finish();
             return;
         }
-        try
+        pictures.GetUnitWholeBody(id, param =>
         {
-            pictures.GetUnitWholeBody(id, param =>
-            {
-                arrived = param.AsSprite();
-                wait.Finish();
-            }, _ => wait.Finish(), true);
-        }
-        catch (InvalidOperationException failure)
-        {
-            // No picture delivery (not set up yet): the drawn figure stands in.
-            Debug.LogWarning("The unit picture could not be requested: " + failure.Message);
+            arrived = param.AsSprite();
             wait.Finish();
-        }
+        }, _ => wait.Finish(), true);
     }
 
     /// <summary>The drawn figure that stands in for a picture that did not come; reports false.</summary>

@@ -15,6 +15,9 @@ public sealed class PictureWait
     /// <summary>Real seconds since start; tests set another clock.</summary>
     public static Func<double> RealTime { get; set; } = () => Time.RealtimeSinceStartupAsDouble;
 
+    /// <summary>Whether pictures can be delivered at all; without a set-up data loader each load fails over at once.</summary>
+    public static bool CanLoad => Core.Share.get().dataloader is { } loader && loader.IsInitialize();
+
     private readonly Action onDone;
     private bool finished;
 
