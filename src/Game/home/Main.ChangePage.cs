@@ -78,12 +78,13 @@ public sealed partial class Main
         }
         else
         {
-            // The release of unused templates runs at the end of a frame; a load in that frame would hand out a template it destroys.
+            // The release of unused templates runs at the end of a frame; a load finished in that frame hands out a template it destroys.
             while (!unloading.IsDone) yield return null;
-            GameObject? template = null;
-            var request = Resources.LoadAsync(string.Format(PAGE_TEMPLATE_FORMAT, id));
+            var path = string.Format(PAGE_TEMPLATE_FORMAT, id);
+            var request = Resources.LoadAsync(path);
             while (!request.IsDone) yield return null;
-            template = request.Asset as GameObject;
+            var template = request.Asset as GameObject;
+            if (template is { IsDestroyed: true }) template = Resources.Load(path);
             page = template is null ? null : CreatePage(id, template);
             if (page is null)
             {
