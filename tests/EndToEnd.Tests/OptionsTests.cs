@@ -14,6 +14,8 @@ public sealed class OptionsTests(ServerFixture fixture) : IClassFixture<ServerFi
     private static MainManager EnterMain(HubWorld world)
     {
         world.CreateAccount();
+        world.Share.dataloader.Initialize();
+        world.RunUntil(world.Share.dataloader.IsInitialize);
         world.Share.network.StartCoroutine(world.Share.network.CoSendTutorialID(240, false));
         world.RunUntil(() => world.Share.param.tutorialId == 240);
         SceneManager.LoadScene(SceneNames.Main);

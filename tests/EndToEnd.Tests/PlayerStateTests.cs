@@ -77,3 +77,37 @@ public sealed class MasterDataErrorTests(ServerFixture fixture) : IClassFixture<
         world.RunUntil(() => titleLoads == 1);
     }
 }
+
+/// <summary>The prompt after a run that left a battle unfinished.</summary>
+public sealed class BattleResumeTests(ServerFixture fixture) : IClassFixture<ServerFixture>
+{
+    [Theory]
+    [InlineData(MasterData.QuestType.MainNormal, 0L, "中断されたクエストがあります", "キャンセル")]
+    [InlineData(MasterData.QuestType.Union, 99L, "一定時間を超過したため", "OK")]
+    public void Declining_or_a_lapsed_co_op_battle_clears_the_battle_save(MasterData.QuestType type, long sessionId, string message, string button)
+    {
+        using var world = new HubWorld(fixture);
+        var save = world.Share.saveQB;
+        (save.resumeReq, save.questType, save.unionSessionId) = (true, type, sessionId);
+        var result = (bool?)null;
+        world.Share.StartCoroutine(Utils.CoBattleResume(r => result = r));
+
+        world.RunUntil(() => world.Driver.VisibleTexts().Any(t => t.Contains(message, StringComparison.Ordinal)));
+        world.Driver.WaitFrames(15);
+        world.Driver.Tap(world.Driver.FindByText(button));
+        world.RunUntil(() => result is not null);
+        Assert.False(result);
+        Assert.False(world.Share.saveQB.resumeReq);
+    }
+
+    [Fact]
+    public void Nothing_pending_asks_nothing()
+    {
+        using var world = new HubWorld(fixture);
+        var result = (bool?)null;
+        world.Share.StartCoroutine(Utils.CoBattleResume(r => result = r));
+        world.RunUntil(() => result is not null);
+        Assert.False(result);
+        Assert.DoesNotContain(world.Driver.VisibleTexts(), t => t.Contains("中断", StringComparison.Ordinal));
+    }
+}

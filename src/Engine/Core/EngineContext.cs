@@ -53,6 +53,9 @@ internal sealed class EngineContext
 
     public ServiceRegistry Services { get; } = new();
 
+    /// <summary>The UI toolkit's state, kept at hand: drawing and layout ask for it many times a frame.</summary>
+    internal UI.UIContext? Ui;
+
     /// <summary>The engine-wide service of type <typeparamref name="T"/>, made on first use (see <see cref="ServiceRegistry"/>).</summary>
     public T GetOrAddService<T>(Func<T> create) where T : class => Services.GetOrAdd(create);
 

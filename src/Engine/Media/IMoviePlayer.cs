@@ -1,3 +1,5 @@
+using QuorKaltrix.Engine.Rendering;
+
 namespace QuorKaltrix.Engine.Media;
 
 /// <summary>What a movie shows at one moment; a stand-in player shows title cards.</summary>
@@ -17,6 +19,9 @@ public interface IMoviePlayer
     float Length { get; }
     float Position { get; }
     MovieFrame? CurrentFrame { get; }
+
+    /// <summary>The picture of the current frame, 640 x 1136, for a RawImage to draw (see <see cref="MovieImage"/>); null before the first frame or without a backend that draws into textures.</summary>
+    ITexture? Texture { get; }
 
     event Action? Ready;
     event Action? Ended;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using QuorKaltrix.Engine.Rendering;
 
 namespace QuorKaltrix.Engine.Media;
@@ -34,9 +33,7 @@ public sealed class MovieScreen : Component, IDrawable
     public void Draw(DrawList list)
     {
         if (Player?.CurrentFrame is not { } frame || !Player.IsPlaying) return;
-        list.FillRect(FullFrame, Color.Black);
-        list.Text(frame.Title, new Vector2(48f, 500f), 40f, Color.White);
-        if (frame.Caption.Length > 0) list.Text(frame.Caption, new Vector2(48f, 570f), 28f, Color.White.WithAlpha(0.8f));
-        list.Text($"{frame.Index + 1} / {Math.Max(1, (int)MathF.Ceiling(Player.Length))}", new Vector2(48f, 1060f), 22f, Color.Gray);
+        if (Player.Texture is { } picture) list.Sprite(picture, new Rect(0f, 0f, picture.Width, picture.Height), FullFrame, Color.White);
+        else MovieCard.Draw(list, frame, Player.Length);
     }
 }

@@ -1,16 +1,20 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using QuorKaltrix.Engine.Rendering;
 
 namespace QuorKaltrix.Engine.Media;
 
 /// <summary>
 /// Plays a movie's placeholder: a title card per second of its length, read from a small
-/// description ("length" in seconds, "title", optional "cards" with one caption per second).
+/// description ("length" in seconds, "title", optional "cards" with one caption per second). Each card
+/// is drawn once into the player's texture, when it first shows.
 /// </summary>
 public sealed class PlaceholderMoviePlayer(Func<string, string?> loadDescription) : IMoviePlayer
 {
     private MovieDescription? _movie;
     private bool _readyPending;
+    private ITexture? _texture;
+    private MovieFrame? _textureFrame;
 
     public string? LoadedName { get; private set; }
     public bool IsReady { get; private set; }
@@ -28,6 +32,22 @@ public sealed class PlaceholderMoviePlayer(Func<string, string?> loadDescription
             var index = Math.Min((int)Position, Math.Max(0, (int)MathF.Ceiling(_movie.Length) - 1));
             var caption = _movie.Cards is { Length: > 0 } cards ? cards[Math.Min(index, cards.Length - 1)] : "";
             return new MovieFrame(_movie.Title, caption, index);
+        }
+    }
+
+    public ITexture? Texture
+    {
+        get
+        {
+            if (CurrentFrame is not { } frame || !IsPlaying) return null;
+            if (frame == _textureFrame && _texture is not null) return _texture;
+            if (EngineContext.CurrentOrNull is null || Graphics.Backend is not IOffscreenRenderer offscreen) return null;
+            var card = new DrawList();
+            MovieCard.Draw(card, frame, Length);
+            _texture?.Dispose();
+            _texture = offscreen.RenderToTexture(card, MovieCard.Width, MovieCard.Height);
+            _textureFrame = frame;
+            return _texture;
         }
     }
 
@@ -67,6 +87,9 @@ public sealed class PlaceholderMoviePlayer(Func<string, string?> loadDescription
     public void Unload()
     {
         Stop();
+        _texture?.Dispose();
+        _texture = null;
+        _textureFrame = null;
         _movie = null;
         LoadedName = null;
         IsReady = false;

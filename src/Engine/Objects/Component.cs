@@ -87,7 +87,7 @@ public abstract class Component
     {
         var copy = (Component)MemberwiseClone();
         copy._gameObject = null;
-        copy.Awoken = copy.EnableCalled = copy.Started = copy.Destroyed = copy.DestroyPending = false;
+        copy.Awoken = copy.EnableCalled = copy.Started = copy.StartQueued = copy.Destroyed = copy.DestroyPending = false;
         copy.LiveIndex = -1;
         copy.Routines = null;
         copy.ResetAfterClone();

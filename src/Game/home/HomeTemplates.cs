@@ -7,6 +7,7 @@ public static class HomeTemplates
 {
     public static void Register()
     {
+        Title.TitleTemplates.Register();
         PageTemplates.Register();
         Resources.Register(Path(nameof(MainMenuWindow)), MenuTemplates.MainMenu);
         Resources.Register(Path(nameof(HelpWindow)), HelpTemplates.Build);

@@ -28,9 +28,7 @@ public sealed partial class Main
             }
         }
 
-        var faded = fadeType == FadeType.None;
-        FadeOut(fadeType, () => faded = true);
-        while (!faded) yield return null;
+        yield return FadeOut(fadeType);
 
         var clearsHistory = FindRow(id)?.isClearHistory ?? false;
 
@@ -80,12 +78,13 @@ public sealed partial class Main
         }
         else
         {
-            // The release of unused templates runs at the end of a frame; a load in that frame would hand out a template it destroys.
+            // The release of unused templates runs at the end of a frame; a load finished in that frame hands out a template it destroys.
             while (!unloading.IsDone) yield return null;
-            GameObject? template = null;
-            var request = Resources.LoadAsync(string.Format(PAGE_TEMPLATE_FORMAT, id));
+            var path = string.Format(PAGE_TEMPLATE_FORMAT, id);
+            var request = Resources.LoadAsync(path);
             while (!request.IsDone) yield return null;
-            template = request.Asset as GameObject;
+            var template = request.Asset as GameObject;
+            if (template is { IsDestroyed: true }) template = Resources.Load(path);
             page = template is null ? null : CreatePage(id, template);
             if (page is null)
             {
@@ -173,21 +172,13 @@ public sealed partial class Main
 
     private static void SetTouchBlock(bool block) => GlobalUI.Current?.touchBlock.Set(block);
 
-    private void FadeOut(FadeType fadeType, Action done)
+    /// <summary>The fade-out of the page or the screen; its wait ends even when another fade replaces it.</summary>
+    private FadeWait? FadeOut(FadeType fadeType) => fadeType switch
     {
-        switch (fadeType)
-        {
-            case FadeType.Page when fadePage is not null:
-                fadePage.Out(() => done(), true);
-                break;
-            case FadeType.Screen when GlobalUI.Current is { } ui:
-                ui.fade.Out(() => done(), true);
-                break;
-            default:
-                done();
-                break;
-        }
-    }
+        FadeType.Page when fadePage is not null => fadePage.Out(null, true),
+        FadeType.Screen when GlobalUI.Current is { } ui => ui.fade.Out(null, true),
+        _ => null,
+    };
 
     private void FadeIn()
     {

@@ -2,6 +2,7 @@ using System.Collections;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
 using QuorKaltrix.MasterData;
+using QuorKaltrix.Title;
 using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Home;
@@ -10,13 +11,13 @@ public sealed partial class Main
 {
     public const string DEFAULT_BG = "std_bg_01";
     public const int TUTORIAL_OPENING_END = 115;
-    private const string TUTORIAL_SERIF = "TutorialSerif";
 
     /// <summary>The start of the scene: managers, tutorial widgets, the resume question after the title, and the first page.</summary>
     public IEnumerator CoInit()
     {
         var manager = mainManager!;
         manager.mainShare?.Init();
+        if (atlasAccessor is not null) bgManager?.Init(atlasAccessor);
 
         if (MainState.tutorialId < TUTORIAL_OPENING_END)
         {
@@ -78,16 +79,16 @@ public sealed partial class Main
         {
             yield return share.CoCreate(typeof(UIFocus), p => manager.tutorialFocus = p.obj as UIFocus);
             manager.tutorialFocus?.Init();
-            yield return share.CoCreate(typeof(HelpWindow), p => manager.tutorialHelp = p.obj);
-            (manager.tutorialHelp as HelpWindow)?.Init(manager);
-            yield return share.CoCreate(TUTORIAL_SERIF, p => manager.tutorialSerif = p.obj);
-            manager.tutorialSerif?.GameObject.SendMessage("Init");
+            yield return share.CoCreate(typeof(HelpWindow), p => manager.tutorialHelp = p.obj as HelpWindow);
+            manager.tutorialHelp?.Init(manager);
+            yield return share.CoCreate(typeof(TutorialSerif), p => manager.tutorialSerif = p.obj as TutorialSerif);
+            manager.tutorialSerif?.Init();
             yield break;
         }
         manager.tutorialFocus?.Release();
         share.Release(nameof(UIFocus), true);
         share.Release(nameof(HelpWindow), true);
-        share.Release(TUTORIAL_SERIF, true);
+        share.Release<TutorialSerif>(true);
         manager.tutorialFocus = null;
         manager.tutorialHelp = null;
         manager.tutorialSerif = null;

@@ -43,10 +43,7 @@ public sealed partial class Main
         }
         isChangeScene = true;
         SetCookie(KEY_HISTORY, history);
-        var faded = false;
-        if (GlobalUI.Current is { } ui) ui.fade.Out(() => faded = true, false);
-        else faded = true;
-        while (!faded) yield return null;
+        if (GlobalUI.Current is { } ui) yield return ui.fade.Out(null, false);
         if (CurrentBasePage() is { } page)
         {
             page.Exit(new BasePageParam());

@@ -51,10 +51,7 @@ public sealed partial class Main
     /// <summary>The login after the tutorial, then the normal start of the scene.</summary>
     public IEnumerator CoTutorialEnd()
     {
-        var faded = false;
-        if (GlobalUI.Current is { } ui) ui.fade.Out(() => faded = true, false);
-        else faded = true;
-        while (!faded) yield return null;
+        if (GlobalUI.Current is { } ui) yield return ui.fade.Out(null, false);
         var ok = false;
         yield return Share.get().network.CoLogin(true, false, result => ok = result);
         if (!ok)

@@ -21,7 +21,7 @@ public sealed partial class Main : Component
     public const string PAGE_TEMPLATE_FORMAT = "Prefab/Page/{0}";
 
     public MainManager? mainManager;
-    public IPageBackground? bgManager;
+    public MainBgManager? bgManager;
     public Fade? fadePage;
     public Fade? fadeScreen;
     public Transform? pageLower;

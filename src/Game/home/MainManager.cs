@@ -1,5 +1,6 @@
 using QuorKaltrix.Assets;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Title;
 using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Home;
@@ -20,8 +21,8 @@ public sealed class MainManager : Component, IMainManager
     public GameObject? objIconEffect;
 
     public UIFocus? tutorialFocus;
-    public Component? tutorialHelp;
-    public Component? tutorialSerif;
+    public HelpWindow? tutorialHelp;
+    public TutorialSerif? tutorialSerif;
 
     public IPageBackground? Background => main?.bgManager;
 

@@ -36,7 +36,7 @@ public static class MainScene
         root.AddComponent<CanvasScaler>();
         var layer = (RectTransform)root.Transform;
 
-        var background = MainBackground.Build(layer);
+        var background = Background(layer);
         var pageLower = UIBuild.Stretch("PageLower", layer);
         var lowerShare = UIBuild.Stretch("PageLowerShare", layer);
         var fadePage = PageFader(layer);
@@ -79,6 +79,18 @@ public static class MainScene
         footer.mainManager = manager;
         header.Out();
         footer.Out();
+    }
+
+    /// <summary>The background: the picture in front, the one faded to behind it, over a night-blue ground.</summary>
+    private static MainBgManager Background(RectTransform parent)
+    {
+        var root = UIBuild.Stretch("Background", parent);
+        UIBuild.Image(root, null, new Color(0.05f, 0.06f, 0.12f));
+        var manager = root.GameObject.AddComponent<MainBgManager>();
+        manager.frontImage = UIBuild.Stretch("Front", root).GameObject.AddComponent<RawImage>();
+        manager.frontImage.Color = Color.White.WithAlpha(0f);
+        manager.backImage = UIBuild.Stretch("Back", root).GameObject.AddComponent<RawImage>();
+        return manager;
     }
 
     private static Fade PageFader(RectTransform parent)

@@ -62,7 +62,10 @@ public sealed partial class MainShareManager : Component
         {
             yield return null;
         }
-        if (request.Asset is GameObject template)
+        // A release of unused templates at the end of the same frame may have destroyed what the load handed out.
+        var template = request.Asset as GameObject;
+        if (template is { IsDestroyed: true }) template = Resources.Load(row.path);
+        if (template is not null)
         {
             TemplateLoads++;
             var copy = GameObject.Instantiate(template, GetRoot(row.rootType));

@@ -299,7 +299,7 @@ public static partial class Utils
 
     // Placeholders are replaced rather than formatted, so a stray brace or a higher number in the
     // master text stays as it is instead of failing the whole summon.
-    private static string FillPlaceholders(string format, float[] values, int count)
+    internal static string FillPlaceholders(string format, float[] values, int count)
     {
         var text = new StringBuilder(format);
         for (var i = 0; i < count; i++)

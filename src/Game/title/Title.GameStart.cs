@@ -139,9 +139,7 @@ public sealed partial class Title
         }
 
         network.Indicator(false);
-        var faded = false;
-        ui.fade.Out(() => faded = true, false);
-        while (!faded) yield return null;
+        yield return ui.fade.Out(null, false);
         yield return ui.tipsView.Init(false);
         ui.tipsView.Show(null);
         while (ui.tipsView.IsFade) yield return null;

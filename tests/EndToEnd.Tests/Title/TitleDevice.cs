@@ -58,7 +58,7 @@ public sealed class TitleDevice : IDisposable
     /// <summary>Waits until the text shows and taps it once the screen takes taps again.</summary>
     public void Tap(string text)
     {
-        RunUntil(() => Driver.TryFindByText(text) is not null && !Share.globalUI.touchBlock.Get());
+        RunUntil(() => Driver.TryFindByText(text) is not null && !Share.globalUI.touchBlock.Get() && !Share.globalUI.indicator.IsActive());
         Driver.WaitFrames(2);
         Driver.Tap(Driver.FindByText(text));
     }

@@ -34,6 +34,28 @@ public sealed class ObjectTests : IDisposable
         public void Click() => Clicks++;
     }
 
+    private sealed class Ticker : Component
+    {
+        public int Updates;
+
+        protected override void Update() => Updates++;
+    }
+
+    [Fact]
+    public void A_copy_made_while_its_template_waits_to_start_starts_and_updates_on_its_own()
+    {
+        var template = new GameObject("Template");
+        var hidden = Child("Hidden", template);
+        hidden.AddComponent<Ticker>();
+        hidden.SetActive(false);
+
+        var copy = GameObject.Instantiate(template);
+        copy.Transform.Find("Hidden")!.GameObject.SetActive(true);
+        _host.RunFrames(2);
+
+        Assert.True(copy.GetComponentInChildren<Ticker>()!.Updates > 0);
+    }
+
     [Fact]
     public void Instantiate_keeps_name_and_local_layout_and_points_references_into_the_copy()
     {

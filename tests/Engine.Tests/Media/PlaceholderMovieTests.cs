@@ -80,12 +80,48 @@ public class MovieScreenTests
         player.Load("opening");
         player.Play();
         host.RunFrames(10);
-        Assert.Contains(host.LastFrame.Commands, command => command.Text == "オープニング");
+        // The card is drawn into the player's texture, and the screen shows that texture.
+        Assert.Contains(host.Backend.LastOffscreenFrame, command => command.Text == "オープニング");
+        Assert.Contains(host.LastFrame.Commands, command => command.Texture is not null && ReferenceEquals(command.Texture, player.Texture));
 
         host.Input.SetPointer(new System.Numerics.Vector2(320f, 568f), down: true);
         host.RunFrames(1);
         Assert.True(ended);
         host.RunFrames(1);
-        Assert.DoesNotContain(host.LastFrame.Commands, command => command.Text == "オープニング");
+        Assert.DoesNotContain(host.LastFrame.Commands, command => command.Kind == Rendering.DrawCommandKind.Sprite);
+    }
+}
+
+[Collection(Core.EngineCollection.Name)]
+public sealed class MovieTextureTests : IDisposable
+{
+    private readonly Hosting.HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void A_raw_image_shows_the_player_s_texture_with_each_title_card_drawn_into_it_once()
+    {
+        var player = new PlaceholderMoviePlayer(_ => """{"length": 2, "title": "オープニング", "cards": ["一", "二"]}""");
+        var screen = new GameObject("Movie", typeof(Engine.UI.RectTransform));
+        screen.AddComponent<Engine.UI.Canvas>();
+        var image = screen.AddComponent<Engine.UI.RawImage>();
+        screen.AddComponent<MovieImage>().Player = player;
+        player.Load("opening");
+        player.Play();
+
+        var textures = new HashSet<Rendering.ITexture>();
+        for (var frame = 0; frame < 50; frame++)
+        {
+            player.Update(1f / 30f);
+            _host.RunFrames(1);
+            if (image.Texture is { } texture) textures.Add(texture);
+        }
+
+        Assert.Equal(2, _host.Backend.OffscreenRenders); // one picture per card, not one per frame
+        Assert.Equal(2, textures.Count);
+        Assert.All(textures, t => Assert.Equal((640, 1136), (t.Width, t.Height)));
+        Assert.Contains(_host.Backend.LastOffscreenFrame, c => c.Text == "二");
+        Assert.Contains(_host.LastFrame.Commands, c => c.Kind == Rendering.DrawCommandKind.Sprite && ReferenceEquals(c.Texture, image.Texture));
     }
 }

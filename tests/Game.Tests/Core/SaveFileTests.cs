@@ -128,6 +128,38 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
+    public void AfterTheRenameTheFolderIsFlushedSoThePowerCannotBringBackTheOldFile()
+    {
+        var file = NewFile("SaveLogin.bin");
+        var flushed = new List<(string Folder, bool Renamed)>();
+        var previous = Xol.FolderFlush.Flush;
+        var mine = Path.GetFullPath(folder);
+        // Other tests save at the same time: only this test's folder is recorded, the rest flush as usual.
+        Xol.FolderFlush.Flush = flushedFolder =>
+        {
+            if (flushedFolder != mine)
+            {
+                previous(flushedFolder);
+                return;
+            }
+            lock (flushed)
+            {
+                flushed.Add((flushedFolder, File.Exists(file.FileName) && !File.Exists(file.FileName + ".tmp")));
+            }
+        };
+        try
+        {
+            Assert.True(file.Save(new SaveLogin { publicUserId = 5 }));
+        }
+        finally
+        {
+            Xol.FolderFlush.Flush = previous;
+        }
+
+        Assert.Equal([(mine, true)], flushed);
+    }
+
+    [Fact]
     public void AFailedWriteKeepsTheLastGoodFile()
     {
         var good = new SaveLogin { publicUserId = 5 };

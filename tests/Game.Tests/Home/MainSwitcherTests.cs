@@ -182,7 +182,8 @@ public sealed class MainSwitcherTests
     public void Every_requested_page_is_entered_and_left_with_the_blocker_off()
     {
         using var scene = new MainSceneFixture();
-        foreach (var id in Main.RequestedPages.Where(id => id != SubPage.MypageHome))
+        // The options page loads its background from the bundles; its entry and exit are tested against the servers.
+        foreach (var id in Main.RequestedPages.Where(id => id is not (SubPage.MypageHome or SubPage.OptionHome)))
         {
             scene.Go(id);
             Assert.Equal(id, scene.Main.currentPageId);

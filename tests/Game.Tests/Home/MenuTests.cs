@@ -54,7 +54,6 @@ public sealed class MenuTests
     [InlineData("ストーリー", SubPage.StoryHome)]
     [InlineData("図鑑", SubPage.PictureBook)]
     [InlineData("ヘルプ", SubPage.HelpHome)]
-    [InlineData("オプション", SubPage.OptionHome)]
     public void Each_destination_of_the_menu_opens_its_page(string caption, SubPage page)
     {
         using var scene = new MainSceneFixture();

@@ -101,6 +101,13 @@ public sealed class RuleTests
         Assert.Equal(expected, Utils.FormatColorChange(text, "red"));
 
     [Theory]
+    [InlineData("攻撃+{0}% 速さ+{1}", 2, "攻撃+6% 速さ+7")]
+    [InlineData("{0}と{3}と{ と}", 1, "6と{3}と{ と}")]
+    [InlineData("説明のみ", 0, "説明のみ")]
+    public void A_treaty_fills_its_placeholders_by_replacement_and_keeps_stray_braces(string format, int count, string expected) =>
+        Assert.Equal(expected, Utils.FillPlaceholders(format, [6.9f, 7.2f, 8f, 9f], count));
+
+    [Theory]
     [InlineData(59, false, false, "0分")]
     [InlineData(3_600, false, false, "1時間")]
     [InlineData(90_000, false, false, "1日")]

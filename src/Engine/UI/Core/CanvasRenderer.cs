@@ -19,15 +19,27 @@ internal static class CanvasRenderer
     private static void Visit(Canvas canvas, GameObject gameObject, DrawList list, float alpha, bool isRoot)
     {
         if (!gameObject.ActiveSelf) return;
-        if (!isRoot && gameObject.GetComponent<Canvas>() is { IsActiveAndEnabled: true, OverrideSorting: true }) return;
-        var rect = gameObject.Transform as RectTransform;
-        if (gameObject.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group)
-            alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
-        var masked = rect is not null && gameObject.GetComponent<RectMask>() is { IsActiveAndEnabled: true };
-        if (masked) list.PushClip(RectTransformUtility.ReferenceBounds(rect!));
-
         // Indexed loops over the lists themselves: this runs for every object of every canvas each frame.
         var components = gameObject.ComponentList;
+        Canvas? nested = null;
+        CanvasGroup? group = null;
+        RectMask? mask = null;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Canvas c when nested is null && !c.Destroyed: nested = c; break;
+                case CanvasGroup g when group is null && !g.Destroyed: group = g; break;
+                case RectMask m when mask is null && !m.Destroyed: mask = m; break;
+            }
+        }
+        if (!isRoot && nested is { IsActiveAndEnabled: true, OverrideSorting: true }) return;
+        var rect = gameObject.Transform as RectTransform;
+        if (group is { IsActiveAndEnabled: true })
+            alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+        var masked = rect is not null && mask is { IsActiveAndEnabled: true };
+        if (masked) list.PushClip(RectTransformUtility.ReferenceBounds(rect!));
+
         if (rect is not null && alpha > 0f)
         {
             for (var i = 0; i < components.Count; i++)

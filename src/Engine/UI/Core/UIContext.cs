@@ -8,7 +8,14 @@ internal sealed class UIContext
 {
     private static readonly IFontMetrics s_fallbackFonts = new HeadlessFontMetrics();
 
-    public static UIContext Current => EngineContext.Current.GetOrAddService(static () => new UIContext());
+    public static UIContext Current
+    {
+        get
+        {
+            var engine = EngineContext.Current;
+            return engine.Ui ??= engine.GetOrAddService(static () => new UIContext());
+        }
+    }
 
     /// <summary>The running backend's text metrics; the fixed headless metric when no engine runs.</summary>
     public static IFontMetrics Fonts => EngineContext.CurrentOrNull is null ? s_fallbackFonts : Graphics.Backend.Fonts;

@@ -142,9 +142,7 @@ public sealed partial class DownloadAssetBundle : Component
         while (movieManager is not null && !movieManager.isMovieEnd) yield return null;
         if (fade is not null)
         {
-            var faded = false;
-            fade.Out(() => faded = true, false);
-            while (!faded) yield return null;
+            yield return fade.Out(null, false);
         }
         Loader.SetThreadPriority(AssetBundleManagerAsync.ThreadPriority.High);
         Hub.soundMgr.Play(BGM);
@@ -357,12 +355,9 @@ public sealed partial class DownloadAssetBundle : Component
             Hub.FileSave();
         }
         Loader.onBatchCompleted?.Invoke();
-        var fade = GlobalUI.Current?.fade;
-        if (fade is not null)
+        if (GlobalUI.Current?.fade is { } fade)
         {
-            var faded = false;
-            fade.Out(() => faded = true, false);
-            while (!faded) yield return null;
+            yield return fade.Out(null, false);
         }
         Hub.sceneManagerOmbrel.ChangeScene(Loader.LoadRequestAggregationSceneCompleteAfter);
         Loader.ClearLoadRequestAggregationInfo();

@@ -225,9 +225,7 @@ public sealed class DataLoader : Component
         var fade = GlobalUI.Current?.fade;
         if (fade is not null && fade.CurrentAlpha < 1f)
         {
-            var faded = false;
-            fade.Out(() => faded = true, false);
-            while (!faded) yield return null;
+            yield return fade.Out(null, false);
         }
         sceneChanger?.Invoke(Core.SceneNames.DownloadAssetBundle);
     }

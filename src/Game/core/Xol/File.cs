@@ -6,8 +6,9 @@ namespace Xol;
 /// One save file: a record in its MS-NRBF stream, enciphered with AES-128-CBC and PKCS7 under the file's
 /// key and IV (or, with no key, preceded by its CRC-16). Loading refuses a file whose stream has another
 /// length than the caller's record, so that a file of another layout is replaced by a fresh record.
-/// Writing goes to a temporary file that is flushed to disk and then renamed over the old one, so a
-/// crash in the middle of a write keeps the last good file.
+/// Writing goes to a temporary file that is flushed to disk and then renamed over the old one, and the
+/// folder is flushed after the rename, so neither a crash in the middle of a write nor a power cut after
+/// it brings back an older file.
 /// </summary>
 public sealed class File
 {
@@ -155,5 +156,6 @@ public sealed class File
             stream.Flush(flushToDisk: true);
         }
         System.IO.File.Move(temporary, filename, overwrite: true);
+        FolderFlush.Flush(Path.GetDirectoryName(Path.GetFullPath(filename))!);
     }
 }

@@ -46,7 +46,8 @@ public static class MenuTemplates
             var (name, caption, frameId) = entries[i];
             var column = i % 2;
             var row = i / 2;
-            var position = new Vector2(column == 0 ? -136f : 136f, 270f - row * 96f);
+            var alone = i == entries.Length - 1 && column == 0;
+            var position = new Vector2(alone ? 0f : column == 0 ? -136f : 136f, 270f - row * 96f);
             var button = UIBuild.Button(name + "Button", frame, new Vector2(256f, 80f), position, frames[frameId], caption, 28f);
             if (name == "Friend")
             {

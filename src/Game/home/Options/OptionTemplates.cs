@@ -9,8 +9,8 @@ namespace QuorKaltrix.Home;
 public static class OptionTemplates
 {
     private static readonly Color Ink = UIPalette.Ink;
-    private static readonly Vector2 ViewSize = new(600f, 780f);
-    private static readonly Vector2 ViewCentre = new(0f, 40f);
+    private static readonly Vector2 ViewSize = new(600f, 660f);
+    private static readonly Vector2 ViewCentre = new(0f, 10f);
 
     public static GameObject BuildPage()
     {
@@ -18,11 +18,11 @@ public static class OptionTemplates
         var page = root.GameObject.AddComponent<MainOptionWindow>();
         page.obj = root.GameObject;
 
-        var buttons = UIBuild.Node("MainOptionButtons", root, new Vector2(600f, 560f), new Vector2(0f, 80f));
+        var buttons = UIBuild.Node("MainOptionButtons", root, new Vector2(600f, 560f), new Vector2(0f, 40f));
         UIBuild.Image(buttons, UIPalette.WindowFrame, Color.White);
         UIClips.Attach(buttons.GameObject,
-            UIClips.Slide(MainOptionWindow.IN, 0.25f, new Vector2(-640f, 80f), new Vector2(0f, 80f), 0f, 1f),
-            UIClips.Slide(MainOptionWindow.OUT, 0.25f, new Vector2(0f, 80f), new Vector2(-640f, 80f), 1f, 0f));
+            UIClips.Slide(MainOptionWindow.IN, 0.25f, new Vector2(-640f, 40f), new Vector2(0f, 40f), 0f, 1f),
+            UIClips.Slide(MainOptionWindow.OUT, 0.25f, new Vector2(0f, 40f), new Vector2(-640f, 40f), 1f, 0f));
         page.animatorWrapper = buttons.GameObject.AddComponent<AnimatorWrapper>();
         page.mainOptionButtons = buttons.GameObject;
         Band(buttons, "オプション", 230f);
@@ -48,7 +48,7 @@ public static class OptionTemplates
         page.dataTakeOverIssue = issue;
         page.dataTakeOverIssueObj = issue.obj;
 
-        page.backButton = UIBuild.Button("BackButton", root, new Vector2(220f, 76f), new Vector2(0f, -382f), frames[3], "戻る", 28f);
+        page.backButton = UIBuild.Button("BackButton", root, new Vector2(220f, 70f), new Vector2(0f, -376f), frames[3], "戻る", 28f);
         root.GameObject.SetActive(false);
         return root.GameObject;
     }
@@ -85,22 +85,22 @@ public static class OptionTemplates
     {
         var view = View<MainSystemConfigWindow>(parent, "SystemConfig", page);
         var rect = view.obj!.Transform;
-        Heading(rect, "サウンド", 355f);
-        (view.sliderBGMVolume, view.sliderBgmEvent, view.noteBGMOffObj) = VolumeRow(rect, "BGM", 300f);
-        (view.sliderSEVolume, view.sliderSeEvent, view.noteSEOffObj) = VolumeRow(rect, "SE", 240f);
-        (view.sliderVoiceVolume, view.sliderVoiceEvent, view.noteVoiceOffObj) = VolumeRow(rect, "ボイス", 180f);
-        Heading(rect, "バトル", 120f);
-        view.qualityButtonToggle = ToggleRow(rect, "Quality", "画質", "標準", "低画質", 65f);
-        view.skillEffectButtonToggle = ToggleRow(rect, "SkillEffect", "スキル演出", "ON", "OFF", 5f);
-        Heading(rect, "通知", -55f);
-        var on = UIBuild.Node("OnNoticeRoot", rect, new Vector2(580f, 320f), new Vector2(0f, -225f));
+        Heading(rect, "サウンド", 300f);
+        (view.sliderBGMVolume, view.sliderBgmEvent, view.noteBGMOffObj) = VolumeRow(rect, "BGM", 252f);
+        (view.sliderSEVolume, view.sliderSeEvent, view.noteSEOffObj) = VolumeRow(rect, "SE", 200f);
+        (view.sliderVoiceVolume, view.sliderVoiceEvent, view.noteVoiceOffObj) = VolumeRow(rect, "ボイス", 148f);
+        Heading(rect, "バトル", 100f);
+        view.qualityButtonToggle = ToggleRow(rect, "Quality", "画質", "標準", "低画質", 52f);
+        view.skillEffectButtonToggle = ToggleRow(rect, "SkillEffect", "スキル演出", "ON", "OFF", 0f);
+        Heading(rect, "通知", -48f);
+        var on = UIBuild.Node("OnNoticeRoot", rect, new Vector2(580f, 270f), new Vector2(0f, -198f));
         view.onNoticeRoot = on.GameObject;
-        view.pushAPFullButtonToggle = ToggleRow(on, "PushAPFull", "AP全回復", "ON", "OFF", 125f);
-        view.pushExpeditionEndButtonToggle = ToggleRow(on, "PushExpeditionEnd", "探索完了", "ON", "OFF", 65f);
-        view.pushEventStartButtonToggle = ToggleRow(on, "PushEventStart", "イベント開始", "ON", "OFF", 5f);
-        view.pushRareRaidButtonToggle = ToggleRow(on, "PushRareRaid", "レアレイド出現", "ON", "OFF", -55f);
-        view.pushInviteButtonToggle = ToggleRow(on, "PushInvite", "討伐への招待", "ON", "OFF", -115f);
-        var off = UIBuild.Node("OffNoticeRoot", rect, new Vector2(560f, 200f), new Vector2(0f, -200f));
+        view.pushAPFullButtonToggle = ToggleRow(on, "PushAPFull", "AP全回復", "ON", "OFF", 104f);
+        view.pushExpeditionEndButtonToggle = ToggleRow(on, "PushExpeditionEnd", "探索完了", "ON", "OFF", 52f);
+        view.pushEventStartButtonToggle = ToggleRow(on, "PushEventStart", "イベント開始", "ON", "OFF", 0f);
+        view.pushRareRaidButtonToggle = ToggleRow(on, "PushRareRaid", "レアレイド出現", "ON", "OFF", -52f);
+        view.pushInviteButtonToggle = ToggleRow(on, "PushInvite", "討伐への招待", "ON", "OFF", -104f);
+        var off = UIBuild.Node("OffNoticeRoot", rect, new Vector2(560f, 200f), new Vector2(0f, -190f));
         UIBuild.Label("Message", off, new Vector2(540f, 160f), Vector2.Zero, 22f, Ink,
             text: "端末の設定で通知がオフになっています。\n通知を受け取るには、端末の設定から\n通知を許可してください。");
         view.offNoticeRoot = off.GameObject;
@@ -110,14 +110,14 @@ public static class OptionTemplates
 
     private static void Heading(Transform parent, string text, float y)
     {
-        var band = UIBuild.Node("Heading", parent, new Vector2(560f, 40f), new Vector2(0f, y));
+        var band = UIBuild.Node("Heading", parent, new Vector2(560f, 36f), new Vector2(0f, y));
         UIBuild.Image(band, UIPalette.TitleBar, Color.White);
         UIBuild.Label("Text", band, new Vector2(520f, 36f), Vector2.Zero, 22f, UIPalette.Gold, alignment: 3, text: text);
     }
 
     private static (Slider, SliderEvent, GameObject) VolumeRow(Transform parent, string label, float y)
     {
-        var row = UIBuild.Node(label + "Row", parent, new Vector2(560f, 56f), new Vector2(0f, y));
+        var row = UIBuild.Node(label + "Row", parent, new Vector2(560f, 50f), new Vector2(0f, y));
         UIBuild.Label("Label", row, new Vector2(140f, 40f), new Vector2(-200f, 0f), 24f, Ink, alignment: 3, text: label);
         var track = UIBuild.Node(label + "Slider", row, new Vector2(300f, 20f), new Vector2(40f, 0f));
         UIBuild.Image(track, PlaceholderArt.Panel("home/slider_track", new Color(0.35f, 0.3f, 0.25f), new Color(0.2f, 0.17f, 0.14f), new Color(0.5f, 0.42f, 0.3f), 8), Color.White, raycast: true);
@@ -138,12 +138,12 @@ public static class OptionTemplates
 
     private static ButtonEXToggleGroupSingle ToggleRow(Transform parent, string name, string label, string first, string second, float y)
     {
-        var row = UIBuild.Node(name + "Row", parent, new Vector2(560f, 56f), new Vector2(0f, y));
+        var row = UIBuild.Node(name + "Row", parent, new Vector2(560f, 50f), new Vector2(0f, y));
         UIBuild.Label("Label", row, new Vector2(220f, 40f), new Vector2(-160f, 0f), 22f, Ink, alignment: 3, text: label);
         var group = row.GameObject.AddComponent<ButtonEXToggleGroupSingle>();
         var frames = UIPalette.ButtonFrames();
-        var a = UIBuild.Button(name + "0", row, new Vector2(120f, 48f), new Vector2(90f, 0f), frames[0], first, 22f);
-        var b = UIBuild.Button(name + "1", row, new Vector2(120f, 48f), new Vector2(215f, 0f), frames[0], second, 22f);
+        var a = UIBuild.Button(name + "0", row, new Vector2(120f, 44f), new Vector2(90f, 0f), frames[0], first, 22f);
+        var b = UIBuild.Button(name + "1", row, new Vector2(120f, 44f), new Vector2(215f, 0f), frames[0], second, 22f);
         group.buttonEXGroup = [a, b];
         group.buttonSE = "OK2";
         return group;
@@ -153,7 +153,7 @@ public static class OptionTemplates
     {
         var view = View<OptionDownloadView>(parent, "DataDownload", page);
         var rect = view.obj!.Transform;
-        Band(rect, "データダウンロード", 340f);
+        Band(rect, "データダウンロード", 290f);
         UIBuild.Label("Message", rect, new Vector2(540f, 200f), new Vector2(0f, 60f), 26f, Ink,
             text: "ゲームデータは遊びながら\n必要な分だけダウンロードされます。\n\n全データの一括ダウンロードは準備中です。");
         return view;
@@ -165,21 +165,21 @@ public static class OptionTemplates
         var rect = choice.obj!.Transform;
         var choiceObj = UIBuild.Stretch("Choice", rect);
         choice.choiceObj = choiceObj.GameObject;
-        Band(choiceObj, "データ引き継ぎ", 340f);
-        UIBuild.Label("Message", choiceObj, new Vector2(540f, 120f), new Vector2(0f, 220f), 22f, Ink,
+        Band(choiceObj, "データ引き継ぎ", 290f);
+        UIBuild.Label("Message", choiceObj, new Vector2(540f, 120f), new Vector2(0f, 180f), 22f, Ink,
             text: "機種変更などでデータを移すときは、\n今の端末で引き継ぎコードを発行し、\n新しい端末でコードを入力してください。");
         var frames = UIPalette.ButtonFrames();
-        choice.issueButton = Entry(choiceObj, "IssueButton", "引き継ぎコード発行", "この端末のデータを移す", 40f, frames[0]);
-        choice.insertButton = Entry(choiceObj, "InsertButton", "引き継ぎコード入力", "別の端末のデータを受け取る", -110f, frames[2]);
+        choice.issueButton = Entry(choiceObj, "IssueButton", "引き継ぎコード発行", "この端末のデータを移す", 20f, frames[0]);
+        choice.insertButton = Entry(choiceObj, "InsertButton", "引き継ぎコード入力", "別の端末のデータを受け取る", -130f, frames[2]);
 
         var insert = View<MainInsertDataTakeOverWindow>(parent, "InsertDataTakeOver", page);
         insert.dataTakeOverWindow = choice;
         var insertRect = insert.obj!.Transform;
-        Band(insertRect, "引き継ぎコード入力", 340f);
-        UIBuild.Label("UserIdLabel", insertRect, new Vector2(520f, 36f), new Vector2(0f, 240f), 24f, Ink, alignment: 3, text: "ユーザID（12桁）");
-        insert.userInputField = Input(insertRect, "InputUserID", new Vector2(0f, 190f), ContentType.IntegerNumber, 14);
-        UIBuild.Label("CodeLabel", insertRect, new Vector2(520f, 36f), new Vector2(0f, 110f), 24f, Ink, alignment: 3, text: "引き継ぎコード（10文字）");
-        insert.codeInputField = Input(insertRect, "InputCode", new Vector2(0f, 60f), ContentType.Alphanumeric, MainInsertDataTakeOverWindow.PASSCODE_RANGE);
+        Band(insertRect, "引き継ぎコード入力", 290f);
+        UIBuild.Label("UserIdLabel", insertRect, new Vector2(520f, 36f), new Vector2(0f, 220f), 24f, Ink, alignment: 3, text: "ユーザID（12桁）");
+        insert.userInputField = Input(insertRect, "InputUserID", new Vector2(0f, 170f), ContentType.IntegerNumber, 14);
+        UIBuild.Label("CodeLabel", insertRect, new Vector2(520f, 36f), new Vector2(0f, 90f), 24f, Ink, alignment: 3, text: "引き継ぎコード（10文字）");
+        insert.codeInputField = Input(insertRect, "InputCode", new Vector2(0f, 40f), ContentType.Alphanumeric, MainInsertDataTakeOverWindow.PASSCODE_RANGE);
         insert.dataTakeOverButton = UIBuild.Button("DataTakeOverButton", insertRect, new Vector2(320f, 90f), new Vector2(0f, -100f), frames[2], "引き継ぐ", 30f);
         var offLook = UIBuild.Node("DataTakeOverButtonOff", insertRect, new Vector2(320f, 90f), new Vector2(0f, -100f));
         UIBuild.Image(offLook, frames[3], new Color(1f, 1f, 1f, 0.9f));
@@ -188,14 +188,14 @@ public static class OptionTemplates
 
         var issue = View<MainIssueDataTakeOverWindow>(parent, "IssueDataTakeOver", page);
         var issueRect = issue.obj!.Transform;
-        Band(issueRect, "引き継ぎコード発行", 340f);
-        UIBuild.Label("UserIdLabel", issueRect, new Vector2(520f, 36f), new Vector2(0f, 250f), 24f, Ink, alignment: 3, text: "ユーザID");
-        (issue.userIdText, issue.userIdButton, issue.userIdCopyButton) = CopyRow(issueRect, "UserId", 200f);
-        UIBuild.Label("CodeLabel", issueRect, new Vector2(520f, 36f), new Vector2(0f, 130f), 24f, Ink, alignment: 3, text: "引き継ぎコード");
-        (issue.codeText, issue.codeButton, issue.codeCopyButton) = CopyRow(issueRect, "Code", 80f);
-        UIBuild.Label("Caution", issueRect, new Vector2(540f, 120f), new Vector2(0f, -40f), 19f, new Color(0.6f, 0.2f, 0.15f), alignment: 3,
+        Band(issueRect, "引き継ぎコード発行", 290f);
+        UIBuild.Label("UserIdLabel", issueRect, new Vector2(520f, 36f), new Vector2(0f, 225f), 24f, Ink, alignment: 3, text: "ユーザID");
+        (issue.userIdText, issue.userIdButton, issue.userIdCopyButton) = CopyRow(issueRect, "UserId", 175f);
+        UIBuild.Label("CodeLabel", issueRect, new Vector2(520f, 36f), new Vector2(0f, 105f), 24f, Ink, alignment: 3, text: "引き継ぎコード");
+        (issue.codeText, issue.codeButton, issue.codeCopyButton) = CopyRow(issueRect, "Code", 55f);
+        UIBuild.Label("Caution", issueRect, new Vector2(540f, 120f), new Vector2(0f, -60f), 19f, new Color(0.6f, 0.2f, 0.15f), alignment: 3,
             text: MainIssueDataTakeOverWindow.bodyCaution);
-        issue.mailButton = UIBuild.Button("MailButton", issueRect, new Vector2(320f, 84f), new Vector2(0f, -190f), frames[0], "メールで送る", 28f);
+        issue.mailButton = UIBuild.Button("MailButton", issueRect, new Vector2(320f, 84f), new Vector2(0f, -210f), frames[0], "メールで送る", 28f);
         choice.windowInsertDataTakeOver = insert;
         choice.windowIssueDataTakeOver = issue;
         return (choice, insert, issue);

@@ -55,6 +55,7 @@ public sealed class TitleHelpInquiryForm : Component
     {
         now = new string[5];
         prevNow = new string[5];
+        _bound = false;
     }
 
     public void Open()

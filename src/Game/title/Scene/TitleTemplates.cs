@@ -21,6 +21,7 @@ public static class TitleTemplates
         Resources.Register(TutorialSerif.TemplatePath, TutorialSerif.BuildTemplate);
         Resources.Register(TutorialMovieWait.TemplatePath, TutorialMovieWait.BuildTemplate);
         Resources.Register(TutorialTelop.TemplatePath, TutorialTelop.BuildTemplate);
+        Resources.Register(TutorialMissionPopUp.TemplatePath, TutorialMissionPopUp.BuildTemplate);
         Home.Main.TutorialOpening ??= new TutorialOpening();
     }
 

@@ -31,6 +31,8 @@ public sealed class TitleDataTakeOverInsertCode : Component
     /// <summary>The take-over call; the network client's unless a test gives another.</summary>
     public Action<long, string, Action<object>>? transfer;
 
+    protected override void OnInstantiated(Component original, InstantiateMap map) => _bound = false;
+
     protected override void OnEnable()
     {
         if (_bound) return;

@@ -30,6 +30,8 @@ public sealed class TitleDataTakeOverIssueCode : Component
 
     private bool _bound;
 
+    protected override void OnInstantiated(Component original, InstantiateMap map) => _bound = false;
+
     protected override void OnEnable()
     {
         if (_bound) return;

@@ -25,6 +25,9 @@ public sealed class TitleDataTakeOverWindow : Component
 
     protected override void Start() => Init();
 
+    /// <summary>A copy binds its own buttons.</summary>
+    protected override void OnInstantiated(Component original, InstantiateMap map) => once = false;
+
     public void Init()
     {
         if (once) return;

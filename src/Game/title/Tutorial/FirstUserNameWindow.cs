@@ -40,7 +40,11 @@ public sealed class FirstUserNameWindow : Component
     private bool _sending;
     private object _hold = new();
 
-    protected override void OnInstantiated(Component original, InstantiateMap map) => _hold = new object();
+    protected override void OnInstantiated(Component original, InstantiateMap map)
+    {
+        _hold = new object();
+        once = false;
+    }
 
     public void Open(Action onComplete)
     {

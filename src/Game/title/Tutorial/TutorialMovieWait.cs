@@ -44,6 +44,7 @@ public sealed class TutorialMovieWait : Component
     {
         fileNameList = new Queue<string>();
         mediaPlayer = null;
+        once = false;
     }
 
     public void AddMovie(IEnumerable<string> fileNames)

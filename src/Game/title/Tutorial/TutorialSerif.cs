@@ -34,6 +34,9 @@ public sealed partial class TutorialSerif : Component
     private Action? onComplete;
     private int _request;
 
+    /// <summary>A copy sets itself up anew: its own tap handler and line record.</summary>
+    protected override void OnInstantiated(Component original, InstantiateMap map) => isOnce = false;
+
     public void Init()
     {
         if (isOnce) return;

@@ -30,7 +30,11 @@ public sealed class TutorialTelop : Component
 
     protected override void OnEnable() => Init();
 
-    protected override void OnInstantiated(Component original, InstantiateMap map) => _hold = new object();
+    protected override void OnInstantiated(Component original, InstantiateMap map)
+    {
+        _hold = new object();
+        once = false;
+    }
 
     public void Init()
     {

@@ -31,6 +31,8 @@ public sealed class DataClearWindow : Component
 
     protected override void Start() => HideOnce();
 
+    protected override void OnInstantiated(Component original, InstantiateMap map) => once = false;
+
     public void Open(Action<bool> onResult)
     {
         HideOnce();

@@ -7,7 +7,8 @@ namespace QuorKaltrix.UI;
 /// <summary>
 /// A full-screen colour fade. A fade steps its opacity by <see cref="speed"/> every <see cref="wait"/>
 /// seconds (one frame when 0 or less) and calls back one step after the last change; a new fade
-/// replaces a running one, whose callback then never runs.
+/// replaces a running one, whose callback then never runs. Each fade also hands back a wait that ends
+/// when the fade ends or is replaced, so a routine that yields it never hangs on a replaced fade.
 /// </summary>
 public sealed class Fade : Component
 {
@@ -24,13 +25,14 @@ public sealed class Fade : Component
     private FadeType _type = FadeType.FadeOut;
     private float _a;
     private Coroutine? _loop;
+    private FadeWait? _wait;
 
     public float CurrentAlpha => _a;
     public bool IsFading => _loop is not null;
 
-    public void In(Callback? callback, bool checktype) => Start(callback, FadeType.FadeIn, checktype);
+    public FadeWait In(Callback? callback, bool checktype) => Start(callback, FadeType.FadeIn, checktype);
 
-    public void Out(Callback? callback, bool checktype) => Start(callback, FadeType.FadeOut, checktype);
+    public FadeWait Out(Callback? callback, bool checktype) => Start(callback, FadeType.FadeOut, checktype);
 
     public void Alpha(float alpha)
     {
@@ -45,13 +47,15 @@ public sealed class Fade : Component
 
     public void SetupFadeEnd() { }
 
-    private void Start(Callback? callback, FadeType type, bool checktype)
+    private FadeWait Start(Callback? callback, FadeType type, bool checktype)
     {
         if (checktype && _type == type)
         {
             callback?.Invoke();
-            return;
+            return FadeWait.Ended;
         }
+        _wait?.End();
+        var wait = _wait = new FadeWait();
         _callback = callback;
         _type = type;
         Show(true);
@@ -59,6 +63,7 @@ public sealed class Fade : Component
         Paint();
         if (_loop is not null) StopCoroutine(_loop);
         _loop = StartCoroutine(Loop());
+        return wait;
     }
 
     private IEnumerator Loop()
@@ -83,6 +88,8 @@ public sealed class Fade : Component
         _loop = null;
         var callback = _callback;
         _callback = null;
+        _wait?.End();
+        _wait = null;
         callback?.Invoke();
         yield return null;
     }
@@ -91,4 +98,16 @@ public sealed class Fade : Component
     {
         if (image is not null) image.Color = new Color(r, g, b, _a);
     }
+}
+
+/// <summary>The wait for one fade: it ends when the fade has ended or another fade has replaced it.</summary>
+public sealed class FadeWait : CustomYieldInstruction
+{
+    internal static readonly FadeWait Ended = new() { IsDone = true };
+
+    public bool IsDone { get; private set; }
+
+    public override bool KeepWaiting => !IsDone;
+
+    internal void End() => IsDone = true;
 }

@@ -25,6 +25,7 @@ public sealed class Indicator : Component
     private bool _enable = true;
     private bool _active;
     private Coroutine? _coClose;
+    private Action? _closeCallback;
     private Coroutine? _watchdog;
 
     /// <summary>Raised when the time-out took the indicator down.</summary>
@@ -54,8 +55,12 @@ public sealed class Indicator : Component
         Target?.SetActive(true);
         if (flag)
         {
+            // A show during the closing animation ends that close: its caller still hears that it is over.
             if (_coClose is not null) StopCoroutine(_coClose);
             _coClose = null;
+            var closed = _closeCallback;
+            _closeCallback = null;
+            closed?.Invoke();
             ringAnimator?.Play(ANIM_RING_LOOP, null);
             StartWatchdog();
             if (animator is null) callback?.Invoke();
@@ -64,11 +69,12 @@ public sealed class Indicator : Component
         else
         {
             StopWatchdog();
-            _coClose = StartCoroutine(Close(callback));
+            _closeCallback = callback;
+            _coClose = StartCoroutine(Close());
         }
     }
 
-    private IEnumerator Close(Action? callback)
+    private IEnumerator Close()
     {
         var done = false;
         if (animator is null) done = true;
@@ -76,6 +82,8 @@ public sealed class Indicator : Component
         while (!done) yield return null;
         _coClose = null;
         Target?.SetActive(false);
+        var callback = _closeCallback;
+        _closeCallback = null;
         callback?.Invoke();
     }
 

@@ -95,6 +95,39 @@ public class GlobalUITests : IDisposable
     }
 
     [Fact]
+    public void Every_wait_on_a_fade_ends_even_when_a_later_fade_replaces_it()
+    {
+        var fade = _overlay.fade;
+        var done = new List<string>();
+        var first = fade.Out(() => done.Add("out"), false);
+        _ui.Frames(3);
+        var second = fade.In(() => done.Add("in"), false);
+
+        Assert.False(first.KeepWaiting);
+        Assert.True(second.KeepWaiting);
+        _ui.Until(() => !second.KeepWaiting);
+        Assert.Equal(new[] { "in" }, done);
+        Assert.False(fade.In(null, true).KeepWaiting);
+    }
+
+    [Fact]
+    public void Showing_the_indicator_during_its_closing_animation_still_calls_back_the_hide()
+    {
+        var indicator = _overlay.indicator;
+        var calls = new List<string>();
+        indicator.Show(true);
+        _ui.Frames(30);
+
+        indicator.Show(false, () => calls.Add("hidden"));
+        _ui.Frames(1);
+        indicator.Show(true, () => calls.Add("shown"));
+        _ui.Until(() => calls.Contains("shown"));
+
+        Assert.Equal(new[] { "hidden", "shown" }, calls);
+        Assert.True(indicator.IsActive());
+    }
+
+    [Fact]
     public void An_indicator_left_on_is_taken_down_after_its_time_out()
     {
         var indicator = _overlay.indicator;

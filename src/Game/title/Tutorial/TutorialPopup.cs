@@ -1,0 +1,67 @@
+using System.Collections;
+using QuorKaltrix.Api;
+using QuorKaltrix.Core;
+using QuorKaltrix.Home;
+using QuorKaltrix.Net;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Title;
+
+/// <summary>
+/// The first-visit popups: the first time a player opens one of seven feature screens, the help popup
+/// shows that feature's tutorial help pages; once it is closed the server is told, so that the popup
+/// never shows again for the account.
+/// </summary>
+public static class TutorialPopup
+{
+    public sealed record Const(TutorialPopupID id, string helpTitle);
+
+    public static readonly IReadOnlyList<Const> BASE =
+    [
+        new(TutorialPopupID.PARTY_SET, "ユニット編成"),
+        new(TutorialPopupID.UNIT_LEVELUP, "ユニット強化"),
+        new(TutorialPopupID.EVOLTREE, "エヴォルツリー"),
+        new(TutorialPopupID.EQUIPMENT_SET, "装備変更"),
+        new(TutorialPopupID.EQUIPMENT_ENHANCE, "武器強化"),
+        new(TutorialPopupID.EXPLORE, "探索"),
+        new(TutorialPopupID.COOP, "討伐"),
+    ];
+
+    /// <summary>Shows the popup once per account and records it; the caller goes on with its own set-up meanwhile.</summary>
+    public static void Open(TutorialPopupID id, MainManager mainManager) => mainManager.StartCoroutine(CoOpen(id, mainManager));
+
+    /// <summary>Shows the popup whatever the seen flag says and records nothing (the help buttons).</summary>
+    public static void OpenNonNetwork(TutorialPopupID id, MainManager mainManager) => mainManager.StartCoroutine(CoOpenNonNetwork(id, mainManager));
+
+    public static IEnumerator CoOpen(TutorialPopupID id, MainManager mainManager)
+    {
+        var share = Share.get();
+        if (share.param.GetPopupTutorialFlag((int)id)) yield break;
+        yield return CoOpenNonNetwork(id, mainManager);
+        ReceiveSetPopUpStatus? reply = null;
+        share.network.Connect(Network.ConnectID.TUTORIAL_SET_POPUPSTATUS, new SendSetPopUpStatus { popupId = id }, Network.CheckNoneFlags,
+            param => reply = param.custom.obj as ReceiveSetPopUpStatus ?? new ReceiveSetPopUpStatus { popupId = id });
+        while (reply is null) yield return null;
+        share.param.SetPopupTutorialFlag((int)id);
+        share.network.Indicator(false);
+    }
+
+    public static IEnumerator CoOpenNonNetwork(TutorialPopupID id, MainManager mainManager)
+    {
+        var blocker = GlobalUI.Current?.touchBlock;
+        blocker?.Set(true);
+        HelpWindow? help = null;
+        if (mainManager.mainShare is { } loader)
+        {
+            yield return loader.CoCreate(typeof(HelpWindow), p => help = p.obj as HelpWindow);
+        }
+        blocker?.Set(false);
+        if (help is null) yield break;
+        help.Init(mainManager);
+        var entry = BASE.FirstOrDefault(c => c.id == id);
+        var closed = false;
+        help.FirstOpen(entry?.helpTitle ?? "", _ => closed = true);
+        while (!closed) yield return null;
+        mainManager.mainShare?.Release<HelpWindow>(true);
+    }
+}

@@ -1,0 +1,109 @@
+using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
+
+namespace QuorKaltrix.EndToEnd.Tests.Title;
+
+/// <summary>The game start's guards and notices against the local server.</summary>
+public sealed class TitleStartTests(TitleServerFixture fixture) : IClassFixture<TitleServerFixture>
+{
+    private int Count(string path, int since) => fixture.Server.Trace.Requests.Skip(since).Count(r => r.Path == path);
+
+    [Fact]
+    public void Two_taps_in_one_frame_start_the_game_once_and_make_one_account()
+    {
+        var before = fixture.Server.Trace.Requests.Count;
+        using var device = new TitleDevice(fixture.Server, fixture.NewDevice());
+        device.UntilTitleIdle();
+
+        device.Title.OnClickNewGameButton();
+        device.Title.OnClickNewGameButton();
+        device.Tap("同意する");
+        device.RunUntil(() => device.ActiveScene == SceneNames.Main);
+
+        Assert.Equal(1, Count("/initial/create", before));
+        Assert.Equal(1, Count("/agreement/agree", before));
+    }
+
+    [Fact]
+    public void A_newer_revision_is_announced_once_and_not_again_at_the_next_start()
+    {
+        var settings = fixture.Server.Context.Title;
+        fixture.Server.Context.Title = settings with { NewestAppRevision = AppRevision.APP_REVISION + 1, VersionMessage = "新しいバージョンがあります" };
+        try
+        {
+            var folder = fixture.NewDevice();
+            using (var device = new TitleDevice(fixture.Server, folder))
+            {
+                device.UntilTitleIdle();
+                device.Tap("はじめから");
+                device.RunUntil(() => device.Driver.TryFindByText("新しいバージョンがあります") is not null);
+                Assert.Contains("アプリアップデート", device.Driver.VisibleTexts());
+                Assert.Equal(AppRevision.APP_REVISION + 1, device.Share.save.appUpdateRevision);
+
+                device.Tap("キャンセル");
+                device.Tap("同意する");
+                device.RunUntil(() => device.ActiveScene == SceneNames.Main);
+            }
+            using (var device = new TitleDevice(fixture.Server, folder))
+            {
+                device.UntilTitleIdle();
+                device.Driver.Tap(new System.Numerics.Vector2(320f, 600f));
+                var announced = false;
+                device.RunUntil(() =>
+                {
+                    announced |= device.Driver.TryFindByText("アプリアップデート") is not null;
+                    return device.ActiveScene == SceneNames.Main;
+                });
+                Assert.False(announced);
+            }
+        }
+        finally
+        {
+            fixture.Server.Context.Title = settings;
+        }
+    }
+
+    [Fact]
+    public void A_new_build_keeps_a_finished_battle_waiting_for_its_result_and_clears_an_interrupted_one()
+    {
+        var folder = fixture.NewDevice();
+        using (var device = new TitleDevice(fixture.Server, folder))
+        {
+            device.UntilTitleIdle();
+            var share = device.Share;
+            share.save.appRevision = 1;
+            share.saveQB.resultReq = true;
+            share.saveQB.questId = 7;
+            QuorKaltrix.Title.Title.CheckRevision(share);
+            Assert.Equal((true, 7), (share.saveQB.resultReq, share.saveQB.questId));
+
+            share.save.appRevision = 1;
+            share.saveQB.resultReq = false;
+            share.saveQB.resumeReq = true;
+            QuorKaltrix.Title.Title.CheckRevision(share);
+            Assert.Equal((false, 0), (share.saveQB.resumeReq, share.saveQB.questId));
+            Assert.Equal(AppRevision.APP_REVISION, share.save.appRevision);
+        }
+    }
+
+    [Fact]
+    public void A_clear_that_fails_reports_false_after_clearing_the_download_flag()
+    {
+        using var device = new TitleDevice(fixture.Server, fixture.NewDevice());
+        device.UntilTitleIdle();
+        device.Share.save.assetBundleBatchDownload = true;
+        var window = device.Title.dataClearWindow!;
+        window.dataClear = () => false;
+        var reported = (bool?)null;
+
+        window.Open(result => reported = result);
+        device.Tap("削除する");
+        device.RunUntil(() => device.Driver.TryFindByText("エラー") is not null);
+        Assert.Contains(device.Driver.VisibleTexts(), text => text.StartsWith("データ修復に失敗しました", StringComparison.Ordinal));
+        device.Tap("OK");
+        device.RunUntil(() => reported is not null);
+
+        Assert.False(reported);
+        Assert.False(device.Share.save.assetBundleBatchDownload);
+    }
+}

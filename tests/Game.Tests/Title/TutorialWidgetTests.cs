@@ -1,0 +1,156 @@
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Media;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Tests.Core;
+using QuorKaltrix.Title;
+using QuorKaltrix.UI;
+using UIDriver = QuorKaltrix.Tests.UI.Framework.UIDriver;
+
+namespace QuorKaltrix.Tests.Title;
+
+[Collection(EngineCollection.Name)]
+public sealed class TutorialWidgetTests : IDisposable
+{
+    private readonly UIDriver ui = new();
+    private readonly string movies = Path.Combine(Path.GetTempPath(), "qk-movies-" + Guid.NewGuid().ToString("N"));
+    private readonly string moviesBefore = MovieSidecar.Folder;
+
+    public TutorialWidgetTests()
+    {
+        Directory.CreateDirectory(movies);
+        foreach (var name in new[] { "movie1", "movie2" }) File.WriteAllText(Path.Combine(movies, name + ".json"), """{"length": 3, "title": "テスト", "cards": ["一", "二", "三"]}""");
+        MovieSidecar.Folder = movies;
+    }
+
+    public void Dispose()
+    {
+        MovieSidecar.Folder = moviesBefore;
+        Directory.Delete(movies, recursive: true);
+        ui.Dispose();
+    }
+
+    private T Build<T>(Func<GameObject> template) where T : Component
+    {
+        ui.Overlay();
+        var canvas = QuorKaltrix.Tests.UI.ListFixture.Canvas();
+        var copy = GameObject.Instantiate(template(), canvas.Transform);
+        ui.Frames(2);
+        return copy.GetComponent<T>()!;
+    }
+
+    private TutorialSerif Serif()
+    {
+        var serif = Build<TutorialSerif>(TutorialSerif.BuildTemplate);
+        serif.faceLoader = (_, _, _) => { };
+        serif.Init();
+        return serif;
+    }
+
+    [Fact]
+    public void A_two_line_part_completes_typing_on_the_first_tap_shows_the_second_line_and_calls_back_after_it()
+    {
+        var serif = Serif();
+        var calls = 0;
+        serif.Enable(TutorialSerif.Part.EvolTree_3, () => calls++);
+        ui.Frames(2);
+        Assert.False(serif.controller!.IsCompleteDisplayText);
+
+        serif.CheckNext();
+        Assert.True(serif.controller.IsCompleteDisplayText);
+        Assert.Equal(0, serif.currentData!.arrayIndex);
+
+        serif.CheckNext();
+        Assert.Equal(1, serif.currentData.arrayIndex);
+        Assert.Equal("リザ", serif.nameText!.Value);
+        serif.controller.OnTap();
+        Assert.Equal(0, calls);
+
+        serif.CheckNext();
+        Assert.Equal(1, calls);
+        Assert.False(serif.obj!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_one_line_part_calls_back_on_the_first_tap_after_its_text_is_typed_out()
+    {
+        var serif = Serif();
+        var calls = 0;
+        serif.Enable(TutorialSerif.Part.Finish, () => calls++);
+        ui.Until(() => serif.controller!.IsCompleteDisplayText, maxFrames: 300);
+
+        Assert.Equal("liz_001", serif.currentData!.characterFaceName);
+        Assert.Equal("004", serif.currentData.facePattern);
+        Assert.True(serif.charaFace!.GameObject.ActiveSelf);
+        serif.CheckNext();
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void A_part_missing_from_the_table_calls_back_at_once_and_shows_nothing()
+    {
+        var serif = Serif();
+        var calls = 0;
+
+        serif.Enable((TutorialSerif.Part)55, () => calls++);
+
+        Assert.Equal(1, calls);
+        Assert.False(serif.obj!.ActiveSelf);
+    }
+
+    private TutorialMovieWait Movie(out IMoviePlayer player)
+    {
+        var movie = Build<TutorialMovieWait>(TutorialMovieWait.BuildTemplate);
+        player = movie.mediaPlayer!;
+        return movie;
+    }
+
+    [Fact]
+    public void Skipping_the_first_of_two_movies_plays_the_second_and_skipping_that_calls_back_once()
+    {
+        var movie = Movie(out var player);
+        var calls = 0;
+        movie.AddMovie(["movie1", "movie2"]);
+        movie.Open(() => calls++);
+        movie.OnLoad();
+        ui.Until(() => player.LoadedName == "movie1");
+        ui.Frames(2);
+        Assert.Equal("一", movie.movieCaption!.Value);
+
+        movie.OnSkip();
+        Assert.Equal("movie2", player.LoadedName);
+        Assert.Equal(0, calls);
+        movie.OnSkip();
+        Assert.Equal(1, calls);
+        Assert.False(movie.obj!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_movie_window_with_an_empty_queue_or_a_missing_movie_calls_back_instead_of_waiting()
+    {
+        var movie = Movie(out _);
+        var calls = 0;
+        movie.Open(() => calls++);
+        movie.OnLoad();
+        ui.Until(() => calls == 1);
+
+        movie.AddMovie("missing.mp4");
+        movie.Open(() => calls++);
+        movie.OnLoad();
+        ui.Until(() => calls == 2);
+    }
+
+    [Fact]
+    public void The_caption_prompt_reaches_full_opacity_twenty_frames_after_the_captions()
+    {
+        var telop = Build<TutorialTelop>(TutorialTelop.BuildTemplate);
+        var done = false;
+        telop.Open(() => done = true);
+        ui.Until(() => telop.touchButton!.Interavtable, maxFrames: 400);
+        var frames = ui.Driver.WaitUntil(() => telop.touchObj!.Alpha >= 1f);
+
+        Assert.InRange(frames, 19, 21);
+        telop.OnClickClose();
+        ui.Until(() => done);
+        Assert.False(telop.obj1!.ActiveSelf);
+    }
+}

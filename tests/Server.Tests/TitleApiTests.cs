@@ -1,0 +1,155 @@
+using QuorKaltrix.Api;
+using QuorKaltrix.Net;
+using QuorKaltrix.Server.Title;
+
+namespace QuorKaltrix.Server.Tests;
+
+public sealed class TitleApiTests : IAsyncLifetime
+{
+    private ServerHarness harness = null!;
+
+    public async Task InitializeAsync() => harness = await ServerHarness.StartAsync();
+
+    public async Task DisposeAsync() => await harness.DisposeAsync();
+
+    private async Task<(SessionClient Device, long UserId, byte[] Key)> LoggedInAsync()
+    {
+        var device = new SessionClient(harness);
+        var (userId, key) = await device.CreateAccountAsync();
+        await device.LoginAsync(userId, key);
+        return (device, userId, key);
+    }
+
+    [Fact]
+    public async Task The_tutorial_step_only_moves_forward_and_stops_at_240()
+    {
+        var (device, _, _) = await LoggedInAsync();
+
+        Assert.Equal(30, (await device.CallAsync<ReceiveTutorialSet>("/tutorial/set", new SendTutorialSet { id = 30 })).id);
+        Assert.Equal(30, (await device.CallAsync<ReceiveTutorialSet>("/tutorial/set", new SendTutorialSet { id = 20 })).id);
+        Assert.Equal(240, (await device.CallAsync<ReceiveTutorialSet>("/tutorial/set", new SendTutorialSet { id = 9999 })).id);
+        Assert.Equal(240, (await device.CallAsync<ReceiveTutorialSet>("/tutorial/set", new SendTutorialSet { id = -5 })).id);
+    }
+
+    [Fact]
+    public async Task Agreeing_once_means_the_next_login_asks_no_more()
+    {
+        var (device, userId, key) = await LoggedInAsync();
+
+        await device.CallAsync<ReceiveAgreementAgree>("/agreement/agree", new SendAgreementAgree());
+
+        Assert.False((await device.LoginAsync(userId, key)).agreementFlag);
+    }
+
+    [Theory]
+    [InlineData("リザ", Network.SubResult.SUCCESS)]
+    [InlineData("", Network.SubResult.BANNED_WORD)]
+    [InlineData("アレクサンドリア王", Network.SubResult.BANNED_WORD)]
+    [InlineData("<b>リザ</b>", Network.SubResult.BANNED_WORD)]
+    [InlineData("ｂａｄ", Network.SubResult.BANNED_WORD)]
+    public async Task A_name_is_stored_only_when_it_passes_the_rules(string name, Network.SubResult expected)
+    {
+        harness.Server.Context.Title = harness.Server.Context.Title with { BannedWords = ["bad"] };
+        var (device, userId, key) = await LoggedInAsync();
+
+        var reply = await device.CallAsync<ReceiveProfileSetName>("/profile/setName", new SendProfileSetName { name = name });
+
+        Assert.Equal(expected, reply.subResult);
+        Assert.Equal(expected == Network.SubResult.SUCCESS ? name : "", (await device.LoginAsync(userId, key)).userName);
+    }
+
+    [Fact]
+    public async Task Seen_popups_come_back_with_the_login_and_an_unknown_popup_is_refused()
+    {
+        var (device, userId, key) = await LoggedInAsync();
+
+        await device.CallAsync<ReceiveSetPopUpStatus>("/tutorial/setPopUpStatus", new SendSetPopUpStatus { popupId = TutorialPopupID.EVOLTREE });
+        await device.CallAsync<ReceiveSetPopUpStatus>("/tutorial/setPopUpStatus", new SendSetPopUpStatus { popupId = TutorialPopupID.EVOLTREE });
+        var refused = await device.CallAsync("/tutorial/setPopUpStatus", new SendSetPopUpStatus { popupId = (TutorialPopupID)8 });
+
+        var login = await device.LoginAsync(userId, key);
+        Assert.Equal(new[] { false, false, true, false, false, false, false }, login.popTutorialFlags);
+        Assert.Equal((int)Network.ErrorCode.INVALID_DATA, refused.ErrorCode);
+    }
+
+    [Fact]
+    public async Task The_newest_revision_and_its_notice_are_configurable()
+    {
+        harness.Server.Context.Title = harness.Server.Context.Title with { NewestAppRevision = 1512399601, VersionMessage = "更新してください" };
+        var (device, _, _) = await LoggedInAsync();
+
+        var reply = await device.CallAsync<ReceiveVersionGet>("/version/get", new SendVersionGet());
+
+        Assert.Equal((1512399601L, "更新してください"), (reply.rivision, reply.message));
+    }
+
+    [Fact]
+    public async Task Five_wrong_take_over_codes_are_answered_and_every_try_after_them_is_refused_even_with_the_right_code()
+    {
+        var (owner, userId, _) = await LoggedInAsync();
+        var code = (await owner.CallAsync<ReceiveTransferCreate>("/transfer/create", new SendTransferCreate())).code;
+        var thief = new SessionClient(harness);
+        await thief.OpenSessionAsync();
+
+        var wrong = new List<int>();
+        for (var i = 0; i < 5; i++)
+        {
+            wrong.Add((await thief.CallAsync<ReceiveTransferNewExcute>("/transfer/newExecute", new SendTransferNewExcute { userId = userId, code = "WRONGCODE" + i })).subResult);
+        }
+        var sixth = await thief.CallAsync<ReceiveTransferNewExcute>("/transfer/newExecute", new SendTransferNewExcute { userId = userId, code = code });
+
+        Assert.All(wrong, result => Assert.Equal(1, result));
+        Assert.NotEqual(0, sixth.subResult);
+        Assert.NotEqual(1, sixth.subResult);
+    }
+}
+
+public sealed class InquiryMailModuleTests : IAsyncLifetime
+{
+    private ServerHarness harness = null!;
+
+    public async Task InitializeAsync() => harness = await ServerHarness.StartAsync(new InquiryMailModule());
+
+    public async Task DisposeAsync() => await harness.DisposeAsync();
+
+    private static Dictionary<string, string> Form() => new()
+    {
+        ["cs_id"] = "3", ["player_id"] = "0", ["player_name"] = "タイトルからのお問い合わせ", ["mail_address"] = "a@b.jp",
+        ["category_no"] = "2", ["device"] = "PC", ["os_data"] = "Linux", ["accrual_date"] = "2026年12月1日10時5分",
+        ["msg"] = "ログインできません", ["title"] = "お問い合わせ",
+    };
+
+    private async Task<HttpResponseMessage> PostAsync(Dictionary<string, string> form) =>
+        await harness.Http.PostAsync(new Uri(harness.Server.BaseAddress, InquiryMailModule.Path), new FormUrlEncodedContent(form));
+
+    private long Stored()
+    {
+        using var db = harness.Server.Context.Database.Begin();
+        return (long)db.Scalar("SELECT COUNT(*) FROM inquiries")!;
+    }
+
+    [Fact]
+    public async Task An_inquiry_is_stored_and_answered_with_success()
+    {
+        var reply = await PostAsync(Form());
+
+        Assert.True(reply.IsSuccessStatusCode);
+        Assert.Equal(1, Stored());
+    }
+
+    [Theory]
+    [InlineData("mail_address", "")]
+    [InlineData("msg", "")]
+    [InlineData("player_id", "abc")]
+    [InlineData("cs_id", "4")]
+    public async Task An_inquiry_without_its_fields_is_refused_and_nothing_is_stored(string field, string value)
+    {
+        var form = Form();
+        form[field] = value;
+
+        var reply = await PostAsync(form);
+
+        Assert.Equal(System.Net.HttpStatusCode.BadRequest, reply.StatusCode);
+        Assert.Equal(0, Stored());
+    }
+}
