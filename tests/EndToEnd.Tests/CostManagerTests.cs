@@ -172,6 +172,39 @@ public sealed class CostManagerTests(ServerFixture fixture) : IClassFixture<Serv
         world.World.RunUntil(() => done);
     }
 
+    [Fact]
+    public void A_raid_item_replaced_by_diamonds_is_paid_free_first_and_never_below_zero()
+    {
+        using var world = new CostWorld(fixture);
+        (world.Param.userInfo.freeDiamond, world.Param.userInfo.payDiamond) = (5, 30);
+        var used = (bool?)null;
+        world.Cost.UseItem(25, ok => used = ok);
+
+        world.WaitFor("アイテムが不足しています");
+        world.TapText("OK");
+        world.World.RunUntil(() => used is not null);
+        Assert.True(used);
+        Assert.Equal((0, 15), (world.Param.userInfo.freeDiamond, world.Param.userInfo.payDiamond));
+    }
+
+    [Fact]
+    public void A_refused_expansion_reports_only_when_its_dialog_closes()
+    {
+        using var world = new CostWorld(fixture);
+        world.ServerSets("free_diamond = 0, pay_diamond = 0");
+        world.Param.userInfo.freeDiamond = 100;
+        var result = (object?)null;
+        world.Cost.AddEquipMax(r => result = r);
+
+        world.TapText("拡張する");
+        world.WaitFor("ダイヤが不足しています");
+        Assert.Null(result);
+        world.TapText("OK");
+        world.World.RunUntil(() => result is not null);
+        Assert.Equal(0, result);
+        Assert.Equal(300, world.Param.stockEquipMax);
+    }
+
     private static void FillEquipment(Param param, int count)
     {
         param.stockAccessoryInfoList.Clear();

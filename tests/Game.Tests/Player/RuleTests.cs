@@ -159,6 +159,19 @@ public sealed class RuleTests
         Assert.Equal(expected, Utils.GetNextPartyUnitIndex(0, start, forward));
     }
 
+    [Fact]
+    public void The_viewport_keeps_the_reference_shape_centred()
+    {
+        var view = new Engine.Rect(0f, 0f, 1f, 1f);
+        Assert.Equal(view, Utils.GetNowScreenViewPort(view, 640f / 1136f));
+        var taller = Utils.GetNowScreenViewPort(view, 1080f / 1920f);
+        Assert.InRange(taller.Height, 0.998f, 0.9986f);
+        Assert.Equal(0.5f, taller.Y + taller.Height / 2f, 4);
+        var wider = Utils.GetNowScreenViewPort(view, 1f);
+        Assert.Equal(0.5633803f, wider.Width, 5);
+        Assert.Equal(0.5f, wider.X + wider.Width / 2f, 5);
+    }
+
     [Theory]
     [InlineData(19, 1)]
     [InlineData(20, 2)]
