@@ -1,6 +1,10 @@
 namespace QuorKaltrix.Engine.UI;
 
-/// <summary>Sizes an object asks of the layout that places it; a negative value means "no opinion".</summary>
+/// <summary>
+/// Sizes an object asks of the layout that places it; a negative value means "no opinion". A canvas
+/// is laid out again only after something layout reads changed, so an implementation stores what its
+/// answers depend on through <see cref="Component"/>'s SetLayoutValue (or calls Transform.PlacementChanged).
+/// </summary>
 public interface ILayoutElement
 {
     float MinWidth { get; }
