@@ -1,0 +1,53 @@
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Player;
+using QuorKaltrix.Tests.Core;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Tests.Home;
+
+[Collection(EngineCollection.Name)]
+public sealed class ScheduleTests
+{
+    [Fact]
+    public void A_day_lists_the_timed_experience_and_gold_windows_by_start_time_then_event()
+    {
+        using var scene = new MainSceneFixture();
+        var lines = ScheduleWindow.BuildDay(MasterTables.Current.GetEventListDataTable().Values, Week.Monday, 0);
+        Assert.Equal(["2 12:00 〜 13:00", "3 12:00 〜 13:00", "2 20:00 〜 21:00", "3 20:00 〜 21:00"],
+            lines.Select(l => l.master.event_id + " " + ScheduleWindow.TimeText(l)));
+    }
+
+    [Theory]
+    [InlineData("", "100")]
+    [InlineData("abc", "100")]
+    [InlineData("100", "100")]
+    public void A_time_window_that_is_empty_not_a_number_or_of_no_length_gives_no_line(string start, string end)
+    {
+        using var scene = new MainSceneFixture();
+        var master = MasterTables.Current.GetEventListDataTable()[2];
+        Assert.Null(ScheduleWindow.GetNodeGelira(master, start, end));
+    }
+
+    [Fact]
+    public void The_window_opens_on_today_with_a_line_per_window_and_a_tab_tap_changes_the_day()
+    {
+        using var scene = new MainSceneFixture();
+        ScheduleWindow? window = null;
+        scene.Manager.mainShare!.Create<ScheduleWindow>(w => window = w);
+        scene.Host.RunUntil(() => window is not null, 30);
+        window!.Open(null);
+        scene.Host.RunFrames(30);
+        Assert.Equal((Week)Utils.ToWeek((int)DateTime.Now.DayOfWeek), window.nowWeek);
+        Assert.Equal(4, window.Nodes.Count(n => n.GameObject.ActiveSelf));
+        Assert.NotNull(scene.Driver.FindByText("12:00 〜 13:00"));
+
+        var other = ((int)window.nowWeek + 1) % 7;
+        scene.Driver.Tap(window.tabOff[other].GameObject);
+        scene.Host.RunFrames(3);
+        Assert.Equal((Week)other, window.nowWeek);
+
+        scene.Driver.Tap(scene.Driver.FindByText("閉じる"));
+        scene.Host.RunUntil(() => !window.obj!.ActiveSelf && !scene.Blocked, 60);
+    }
+}
