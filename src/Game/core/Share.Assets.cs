@@ -23,6 +23,7 @@ public sealed partial class Share
             _dataloader.serverRoot = DataLoader.ContentRoot(ServerSettings.ApiHost);
             _dataloader.sceneChanger = scene => sceneManagerOmbrel.ChangeScene(scene);
             SoundBundles.Loader = new DataLoaderSoundBundles(_dataloader);
+            TitleDownloadServices.Install();
         }
         _utils ??= GameObject.AddComponent<CoUtils>();
         if (_globalUI?.downloadProcess is { } process)

@@ -111,7 +111,7 @@ public sealed class ContentCatalog
             var unit = units.Count > 0 ? units[(n - 1) % units.Count] : null;
             Add(AssetNames.DownloadPicture("chara", n), Texture(AssetNames.D4(n), () => painter.Body("download" + number, PlaceholderPainter.Figure.Person, (int)(unit?.rarity ?? 0), "", 400, 600)));
             if (n < DownloadPictures)
-                Add(AssetNames.DownloadPicture("serif", n), Texture(AssetNames.D4(n), () => painter.Speech("serif" + number, unit?.comment is { Length: > 0 } c ? c[..Math.Min(14, c.Length)] : "よろしくね！")));
+                Add(AssetNames.DownloadPicture("serif", n), Texture(AssetNames.D4(n), () => painter.Speech("serif" + number, unit?.comment is { Length: > 0 } c ? c : "よろしくね！")));
         }
     }
 

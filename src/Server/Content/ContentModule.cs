@@ -22,6 +22,11 @@ public sealed class ContentModule(string masterFolder, string? bundlesFolder, st
     private readonly Lazy<ContentTable> table = new(() =>
         ContentTable.For(masterFolder, bundlesFolder, ContentVersions.Current(statePath, ContentTable.ContentDigest(masterFolder, bundlesFolder))));
 
+    /// <summary>Names the setting that makes every bundle answer this many milliseconds late, to watch a download as a player on a slow line would.</summary>
+    public const string DelaySetting = "QUORKALTRIX_CONTENT_DELAY_MS";
+
+    private readonly int delayMs = int.TryParse(Environment.GetEnvironmentVariable(DelaySetting), out var ms) && ms is > 0 and <= 10000 ? ms : 0;
+
     public ContentFaults Faults { get; } = new();
 
     /// <summary>The built table; built on first use.</summary>
@@ -52,6 +57,7 @@ public sealed class ContentModule(string masterFolder, string? bundlesFolder, st
         Faults.Enter(name);
         try
         {
+            if (delayMs > 0 && name != AssetBundleManagerAsync.PlatformName) await Task.Delay(delayMs, context.RequestAborted);
             if (name == AssetBundleManagerAsync.PlatformName || name == AssetNames.Data(AssetNames.CRC))
                 context.Response.Headers[AssetBundleManagerAsync.HASH_HEADER] = Convert.ToHexString(HMACSHA256.HashData(hmacKey, body));
             context.Response.ContentType = "application/octet-stream";

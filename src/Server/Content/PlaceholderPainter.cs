@@ -153,7 +153,17 @@ public sealed class PlaceholderPainter(SKTypeface? typeface)
         {
             canvas.DrawRoundRect(new SKRect(6, 6, width - 6, height - 36), 40, 40, rim);
         }
-        if (text.Length > 0) DrawLabel(canvas, text, new SKPoint(width / 2f, (height - 30) / 2f), 30, new SKColor(0x38, 0x2E, 0x24), centre: true);
+        var ink = new SKColor(0x38, 0x2E, 0x24);
+        const int perLine = 15;
+        if (text.Length <= perLine)
+        {
+            DrawLabel(canvas, text, new SKPoint(width / 2f, (height - 30) / 2f), 30, ink, centre: true);
+        }
+        else
+        {
+            DrawLabel(canvas, text[..perLine], new SKPoint(width / 2f, (height - 30) / 2f - 22), 28, ink, centre: true);
+            DrawLabel(canvas, text[perLine..Math.Min(text.Length, perLine * 2)], new SKPoint(width / 2f, (height - 30) / 2f + 22), 28, ink, centre: true);
+        }
         return Png(surface);
     }
 

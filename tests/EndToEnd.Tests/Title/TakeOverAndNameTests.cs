@@ -15,6 +15,7 @@ public sealed class TakeOverAndNameTests(TitleServerFixture fixture) : IClassFix
         device.UntilTitleIdle();
         device.Tap("はじめから");
         device.Tap("同意する");
+        device.Tap("ダウンロード");
         device.RunUntil(() => device.ActiveScene == SceneNames.Main);
         return device.Share.saveLogin.publicUserId;
     }

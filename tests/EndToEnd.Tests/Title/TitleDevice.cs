@@ -22,6 +22,7 @@ public sealed class TitleDevice : IDisposable
         ServerSettings.Use(server.BaseAddress);
         Host = new HeadlessHost(new EngineOptions { DataPath = dataDirectory, Seed = 1 });
         Xol.Http.SetTimeout(ClientWorld.StallLimitSeconds);
+        QuorKaltrix.Assets.AssetBundleManagerAsync.StallSeconds = ClientWorld.StallLimitSeconds;
         Driver = new UIDriver(Host);
         UISound.Current.Played += key => Sounds.Add(key);
         GameScenes.Register();
@@ -73,6 +74,7 @@ public sealed class TitleDevice : IDisposable
     public void Dispose()
     {
         Xol.Http.SetTimeout(20);
+        QuorKaltrix.Assets.AssetBundleManagerAsync.StallSeconds = QuorKaltrix.Assets.AssetBundleManagerAsync.TIME_OUT;
         Host.Dispose();
     }
 }

@@ -26,7 +26,9 @@ public sealed class TitleRoadTests(TitleServerFixture fixture) : IClassFixture<T
 
             device.Tap("はじめから");
             device.Tap("同意する");
+            device.Tap("ダウンロード");
             device.RunUntil(() => device.ActiveScene == SceneNames.Main);
+            Assert.Contains(SceneNames.DownloadAssetBundle, device.Scenes);
 
             userId = device.Share.saveLogin.publicUserId;
             Assert.NotEqual(0, userId);

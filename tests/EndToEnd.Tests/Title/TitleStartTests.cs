@@ -18,6 +18,7 @@ public sealed class TitleStartTests(TitleServerFixture fixture) : IClassFixture<
         device.Title.OnClickNewGameButton();
         device.Title.OnClickNewGameButton();
         device.Tap("同意する");
+        device.Tap("ダウンロード");
         device.RunUntil(() => device.ActiveScene == SceneNames.Main);
 
         Assert.Equal(1, Count("/initial/create", before));
@@ -42,6 +43,7 @@ public sealed class TitleStartTests(TitleServerFixture fixture) : IClassFixture<
 
                 device.Tap("キャンセル");
                 device.Tap("同意する");
+                device.Tap("ダウンロード");
                 device.RunUntil(() => device.ActiveScene == SceneNames.Main);
             }
             using (var device = new TitleDevice(fixture.Server, folder))

@@ -73,6 +73,7 @@ public sealed partial class DownloadAssetBundle : Component
     private TargetImage targetImage;
     private FadeStatus fadeStatus;
     private int downloadedCount;
+    private Coroutine? setUp;
 
     public int CharaNum => charaNum;
 
@@ -93,7 +94,7 @@ public sealed partial class DownloadAssetBundle : Component
     protected override void Start()
     {
         Hub.appSetting.SleepDisable();
-        StartCoroutine(CoInit());
+        setUp = StartCoroutine(CoInit());
     }
 
     private IEnumerator CoInit()
@@ -330,6 +331,12 @@ public sealed partial class DownloadAssetBundle : Component
 
     private IEnumerator CoCompletedDownLoadAll()
     {
+        // A batch that ends during the opening movie leaves at once: the set-up must not fade or switch the music after it.
+        if (setUp is not null)
+        {
+            StopCoroutine(setUp);
+            setUp = null;
+        }
         object? reported = null;
         yield return Player.Utils.CoLoadAssetBundleVersion(v => reported = v, Loader);
         var version = (int)reported!;

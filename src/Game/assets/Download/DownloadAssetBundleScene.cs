@@ -49,7 +49,7 @@ public static class DownloadAssetBundleScene
 
         var frame = UIBuild.Node("WindowFlame", layer, new Vector2(600f, 1000f), new Vector2(0f, -40f));
         download.windowFlame = frame.GameObject;
-        var chara = UIBuild.Node("Chara", frame, new Vector2(380f, 570f), new Vector2(0f, 210f));
+        var chara = UIBuild.Node("Chara", frame, new Vector2(360f, 540f), new Vector2(0f, 250f));
         download.charaImage = chara.GameObject.AddComponent<RawImage>();
         download.charaImage.Color = new Color(1f, 1f, 1f, 0f);
         var serif = UIBuild.Node("Serif", frame, new Vector2(520f, 167f), new Vector2(0f, 420f));

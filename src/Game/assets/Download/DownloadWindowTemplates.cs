@@ -35,14 +35,14 @@ public static class DownloadWindowTemplates
         window.titleTextObj = title.GameObject;
         window.border1Obj = Border(panel, 268f);
         window.descText = UIBuild.Label("Desc", panel, new Vector2(560f, 100f), new Vector2(0f, 217f), 26f, UIPalette.Ink);
-        var size = UIBuild.Node("DataSize", panel, new Vector2(520f, 80f), new Vector2(0f, 120f));
+        var size = UIBuild.Node("DataSize", panel, new Vector2(480f, 64f), new Vector2(0f, 150f));
         UIBuild.Image(size, UIPalette.DarkPanel, Color.White);
-        UIBuild.Label("Caption", size, new Vector2(200f, 60f), new Vector2(-150f, 0f), 26f, Color.White, alignment: 3, text: "データ容量");
-        UIBuild.Label("About", size, new Vector2(60f, 60f), new Vector2(10f, 0f), 24f, Color.White, text: "約");
-        window.downloadSizeText = UIBuild.Label("Size", size, new Vector2(140f, 60f), new Vector2(110f, 0f), 40f, UIPalette.Gold, alignment: 5);
-        UIBuild.Label("Unit", size, new Vector2(60f, 60f), new Vector2(210f, 0f), 24f, Color.White, text: "MB");
+        UIBuild.Label("Caption", size, new Vector2(200f, 56f), new Vector2(-120f, 0f), 24f, Color.White, alignment: 3, text: "データ容量");
+        UIBuild.Label("About", size, new Vector2(50f, 56f), new Vector2(30f, 0f), 22f, Color.White, text: "約");
+        window.downloadSizeText = UIBuild.Label("Size", size, new Vector2(120f, 56f), new Vector2(110f, 0f), 36f, UIPalette.Gold, alignment: 5);
+        UIBuild.Label("Unit", size, new Vector2(50f, 56f), new Vector2(200f, 0f), 22f, Color.White, text: "MB");
         window.dataSizeObj = size.GameObject;
-        window.downloadSpeedText = UIBuild.Label("Speed", panel, new Vector2(560f, 110f), new Vector2(0f, 20f), 22f, UIPalette.Ink);
+        window.downloadSpeedText = UIBuild.Label("Speed", panel, new Vector2(560f, 72f), new Vector2(0f, 80f), 19f, UIPalette.Ink);
         var caution = UIBuild.Label("Caution", panel, new Vector2(560f, 40f), new Vector2(0f, 27f), 20f, new Color(0.75f, 0.2f, 0.15f),
             text: "※ダウンロード中はアプリを終了しないでください");
         window.cautionTextObj = caution.GameObject;

@@ -1,0 +1,93 @@
+using System.Collections;
+using QuorKaltrix.Api;
+using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Title;
+
+namespace QuorKaltrix.Assets;
+
+/// <summary>
+/// The title's game start with asset delivery: the published bundle version, the first batch's size,
+/// the free storage, the download window and the hand-over to the download scene. Everything else is
+/// the title's own services.
+/// </summary>
+public sealed class TitleDownloadServices(ITitleStartServices inner, Share share) : ITitleStartServices
+{
+    public const int WindowSortingOrder = 500;
+
+    private static int installed;
+
+    /// <summary>Puts asset delivery into the services of every title, once per process.</summary>
+    public static void Install()
+    {
+        if (Interlocked.Exchange(ref installed, 1) == 1) return;
+        var title = TitleStartServices.Factory;
+        TitleStartServices.Factory = hub => new TitleDownloadServices(title(hub), hub);
+    }
+
+    public int TutorialId => inner.TutorialId;
+
+    public long Exp => inner.Exp;
+
+    public int Gold => inner.Gold;
+
+    public long UnitExp(int masterId) => inner.UnitExp(masterId);
+
+    public int UnionStatus => inner.UnionStatus;
+
+    public bool SetLoginData(ReceiveMainLogin login) => inner.SetLoginData(login);
+
+    public IEnumerator CoBattleResume(Action<bool> onResult) => inner.CoBattleResume(onResult);
+
+    public bool DataClear() => inner.DataClear();
+
+    public bool IsOnline => inner.IsOnline;
+
+    public IEnumerator CoLoadAssetBundleVersion(Action<int> onVersion) =>
+        Player.Utils.CoLoadAssetBundleVersion(version => onVersion((int)version!), share.dataloader);
+
+    public IEnumerator CoUpdateAssetBundleDownloadSizeFirstMB(Action<int> onMegabytes)
+    {
+        yield return Player.Utils.CoUpdateAssetBundleDownloadSizeFirstMB(share.dataloader);
+        onMegabytes((int)Math.Min(int.MaxValue, Player.Utils.AssetBundleDownloadSizeFirstMB));
+    }
+
+    public long AvailableStorageMB => new StorageSize().AvailableStorageMB;
+
+    public void InitializeLoader() => share.dataloader.Initialize();
+
+    public bool IsLoaderInitialized => share.dataloader.IsInitialize();
+
+    /// <summary>Opens the download window over the title and reports whether the player chose to download.</summary>
+    public IEnumerator CoOpenDownloadWindow(Action<bool> onResult)
+    {
+        var holder = new GameObject("DataDownLoadWindowLayer", typeof(RectTransform));
+        var canvas = holder.AddComponent<Canvas>();
+        canvas.SortingOrder = WindowSortingOrder;
+        holder.AddComponent<CanvasScaler>();
+        var template = Resources.Load(DataDownLoadWindow.TemplatePath) ?? throw new InvalidOperationException("No download window template.");
+        var window = GameObject.Instantiate(template, holder.Transform).GetComponent<DataDownLoadWindow>()!;
+        window.loader = share.dataloader;
+        window.storedVersion = () => share.save.assetBundleVersion;
+        yield return window.Open();
+        while (!window.DownLoadStart && !window.isBacktoTitle) yield return null;
+        var start = window.DownLoadStart;
+        window.isBacktoTitle = false;
+        while (window.obj is { ActiveSelf: true }) yield return null;
+        GameObject.Destroy(holder);
+        onResult(start);
+    }
+
+    /// <summary>Marks the title download and prepares the first batch; the data loader fades out and opens the download scene.</summary>
+    public void LoadAllBundles(string sceneAfter)
+    {
+        share.param.isAssetBundleDownloadTitle = true;
+        share.dataloader.LoadAllBundles(sceneAfter, isFirst: true);
+    }
+
+    public void SetMainSubpage(SubPage subpage) => inner.SetMainSubpage(subpage);
+
+    public void SetUnionSessionId(long unionSessionId) => inner.SetUnionSessionId(unionSessionId);
+}
