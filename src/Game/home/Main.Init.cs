@@ -34,6 +34,9 @@ public sealed partial class Main
             yield return CoSetBackground(DEFAULT_BG);
             manager.header?.Out();
             manager.footer?.Out();
+            var resume = false;
+            yield return Player.Utils.CoBattleResume(r => resume = r);
+            if (resume && ResumeTarget() is null) yield break;
         }
 
         var pending = 0;
@@ -92,6 +95,40 @@ public sealed partial class Main
         manager.tutorialFocus = null;
         manager.tutorialHelp = null;
         manager.tutorialSerif = null;
+    }
+
+    /// <summary>
+    /// After the player chose to resume the saved battle: the result page to open when the battle has
+    /// ended, or null when the scene goes back into the battle.
+    /// </summary>
+    private SubPage? ResumeTarget()
+    {
+        var share = Share.get();
+        var save = share.saveQB;
+        switch (save.questType)
+        {
+            case QuestType.Union:
+                if (MainState.param.unionStatus != 2)
+                {
+                    ChangeScene(SceneNames.Battle, true);
+                    return null;
+                }
+                MainState.mainToGame.unionSessionId = save.unionSessionId;
+                MainState.gameToMain.subpage = SubPage.UnionResult;
+                save.resumeReq = false;
+                save.resultReq = true;
+                share.FileSaveQB();
+                return SubPage.UnionResult;
+            default:
+                if (!save.resultReq)
+                {
+                    ChangeScene(SceneNames.Battle, true);
+                    return null;
+                }
+                var result = save.questType == QuestType.Raid ? SubPage.RaidResult : SubPage.QuestResult;
+                MainState.gameToMain.subpage = result;
+                return result;
+        }
     }
 
     private IEnumerator CoSetBackground(string name)

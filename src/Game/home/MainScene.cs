@@ -71,6 +71,10 @@ public static class MainScene
         manager.objIconEffect = effect.GameObject;
         manager.poolManager = root.AddComponent<MainPoolManager>();
         manager.poolManager.root = pool;
+        var cost = root.AddComponent<Player.CostManager>();
+        cost.root = upperShare;
+        cost.mainManager = manager;
+        manager.costManager = cost;
         manager.costManager = Player.CostTemplates.Create(upperShare, manager);
         manager.utils = root.AddComponent<MainUtils>();
         manager.utils.mainManager = manager;
