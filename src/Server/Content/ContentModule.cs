@@ -34,12 +34,8 @@ public sealed class ContentModule(string masterFolder, string? bundlesFolder, st
 
     public static string PlatformPath => Root + AssetBundleManagerAsync.PlatformName + "/";
 
-    public void Map(IEndpointRouteBuilder routes, ServerContext server)
-    {
+    public void Map(IEndpointRouteBuilder routes, ServerContext server) =>
         routes.MapGet(PlatformPath + "{**name}", (Func<HttpContext, string, Task>)ServeAsync);
-        // The art is drawn in the background from the start, so the server listens at once and the first client waits less.
-        _ = Task.Run(() => table.Value);
-    }
 
     public void RegisterApi(ApiRoutes routes, ServerContext server) => routes.Add("/bundle/set", SessionNeed.LoggedIn, context =>
     {
