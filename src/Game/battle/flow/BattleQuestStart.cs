@@ -1,0 +1,123 @@
+using System.Collections;
+using QuorKaltrix.Api;
+using QuorKaltrix.Core;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Net;
+
+namespace QuorKaltrix.Battle;
+
+/// <summary>
+/// The once-per-scene start of a quest battle: takes the set-up from the hand-over record or the save,
+/// has the server acknowledge a fresh single-player battle, and marks the save as started. Each failure
+/// ends in an error exit that leaves nothing to resume.
+/// </summary>
+public sealed class BattleQuestStart(SaveQuestBattle save, MainToGame toGame, CSVAccessor tables, IQuestBattleChannel channel, Action writeSave)
+{
+    public const string ErrorText = "エラーが発生しました\nタイトルへ遷移します";
+
+    /// <summary>How the start ended and where the scene goes.</summary>
+    public enum Outcome
+    {
+        /// <summary>The battle is set up; the waves follow.</summary>
+        Fight,
+
+        /// <summary>Error exit to the title (the error dialog, then "Title").</summary>
+        ErrorToTitle,
+
+        /// <summary>Error exit to the main scene (opened without a quest and without a battle to resume).</summary>
+        ErrorToMain,
+    }
+
+    /// <summary>Started from the save with an empty hand-over deck.</summary>
+    public bool isResumeBattle;
+
+    public IEnumerator CoInitOnce(Action<Outcome> done)
+    {
+        if (!save.resumeReq)
+        {
+            save.Clear();
+        }
+        var deckEmpty = Array.TrueForAll(toGame.userUnitArray, unit => unit.masterId == 0);
+        if (deckEmpty && !save.isBattleContinue)
+        {
+            // Opened with neither a quest nor a battle to take up: there is nothing the server knows to fight.
+            done(ErrorExit(Outcome.ErrorToMain));
+            yield break;
+        }
+        isResumeBattle = deckEmpty;
+        if (!save.resumeReq && !FillFromHandOver())
+        {
+            done(ErrorExit(Outcome.ErrorToTitle));
+            yield break;
+        }
+
+        if (!save.initOnce && save.questType is QuestType.MainNormal or QuestType.Character or QuestType.Event && !save.isBattleContinue)
+        {
+            ReceiveQuestBattle? reply = null;
+            var arrived = false;
+            channel.Send(new SendQuestBattle { questType = toGame.serverQuestType, questId = save.questId }, r => (reply, arrived) = (r, true));
+            while (!arrived)
+            {
+                if (channel.Idle)
+                {
+                    // The network client dropped the request; its own dialog has already sent the player to the title.
+                    done(ErrorExit(Outcome.ErrorToTitle));
+                    yield break;
+                }
+                yield return null;
+            }
+            if (reply is null || reply.subResult != Network.SubResult.SUCCESS)
+            {
+                done(ErrorExit(Outcome.ErrorToTitle));
+                yield break;
+            }
+            Player.Utils.SetAp(reply.nowAp, reply.maxAp, reply.unixTime);
+            save.isBattleContinue = true;
+            writeSave();
+        }
+
+        if (save.questType is QuestType.Union or QuestType.Raid && !save.initOnce)
+        {
+            save.isBattleContinue = true;
+        }
+        save.initOnce = true;
+        save.resumeReq = true;
+        writeSave();
+        done(Outcome.Fight);
+    }
+
+    /// <summary>The battle's identity from the hand-over record; false when the quest or its battle is unknown.</summary>
+    private bool FillFromHandOver()
+    {
+        if (!tables.GetQuestListDataTable().TryGetValue(toGame.questId, out var quest))
+        {
+            return false;
+        }
+        var battleId = toGame.isHard ? quest.battle_hard_id : quest.battle_id;
+        if (battleId == 0 || !tables.GetQuestBattleDataTable().ContainsKey(battleId))
+        {
+            return false;
+        }
+        save.isHard = toGame.isHard;
+        save.questId = toGame.questId;
+        save.partyNo = toGame.partyNo;
+        save.battleId = battleId;
+        save.state = SaveQuestBattle.State.BATTLE;
+        save.questType = quest.quest_type;
+        save.unionSessionId = quest.quest_type == QuestType.Union ? toGame.unionSessionId : MainToGame.NoUnionSession;
+        save.host = quest.quest_type == QuestType.Union && toGame.unionHost;
+        save.mission.Clear();
+        Array.Copy(toGame.mission, save.mission.isMissionClearOnce, MainToGame.MissionCount);
+        return true;
+    }
+
+    /// <summary>The save cleared and written, the hand-over record cleared, then the save marked finished.</summary>
+    private Outcome ErrorExit(Outcome outcome)
+    {
+        save.Clear();
+        writeSave();
+        toGame.Clear();
+        save.ResumeClearSave();
+        return outcome;
+    }
+}
