@@ -74,3 +74,36 @@ public static partial class Utils
         if (val != 0) text.Value = val.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }
+
+/// <summary>Layers and tints of object trees and of the models the interface shows.</summary>
+public static partial class Utils
+{
+    public const string UnitModelColorCode = "#FFEBE1";
+
+    /// <summary>Puts the object and all its descendants, inactive ones too, on the render layer of that name.</summary>
+    public static void SetLayerChildren(GameObject obj, string layerName) => obj.SetLayerRecursively(Engine.Scene3D.LayerMask.NameToLayer(layerName));
+
+    /// <summary>Lets the textures of every renderer under the object go before the objects are discarded.</summary>
+    public static void RemoveMaterial(GameObject obj)
+    {
+        foreach (var renderer in obj.GetComponentsInChildren<Engine.Scene3D.MeshRenderer>(includeInactive: true))
+        {
+            if (renderer.Material is { } material) material.MainTexture = null;
+        }
+    }
+
+    public static void SetUIMaterialColor(Engine.Scene3D.Material mat, float r, float g, float b, float a) =>
+        mat.SetColor(Engine.Scene3D.Material.ColorProperty, new Color(r, g, b, a));
+
+    /// <summary>The warm tint the interface gives unit models.</summary>
+    public static void SetUIUnitMaterialColor(Engine.Scene3D.Material mat)
+    {
+        if (!Color.TryParseHex(UnitModelColorCode, out var color))
+        {
+            Debug.LogWarning("カラーコードの変換に失敗しました");
+        }
+        SetUIMaterialColor(mat, color.R, color.G, color.B, color.A);
+    }
+
+    public static void SetUISummonMaterialColor(Engine.Scene3D.Material mat) => SetUIMaterialColor(mat, 1f, 1f, 1f, 1f);
+}
