@@ -26,6 +26,23 @@ public sealed partial class Share
             TitleDownloadServices.Install();
         }
         _utils ??= GameObject.AddComponent<CoUtils>();
+        if (_globalUI is { } overlay && overlay.tipsView.backgroundLoader is null)
+        {
+            var loader = _dataloader;
+            overlay.tipsView.backgroundLoader = (bundle, asset, onPicture) =>
+            {
+                // Before the bundle manager is ready there is nothing to show; the tips show without a picture.
+                if (!loader.IsInitialize())
+                {
+                    onPicture(null);
+                    return;
+                }
+                loader.LoadRequestWithSubAssets(asset, bundle, result =>
+                    onPicture(result.TryGetValue(asset, out var loaded) && !loaded.IsUnloaded
+                        ? new AtlasAccessor.Param(loaded.LoadAsset(asset), AtlasAccessor.BundleType.BG).AsSprite()
+                        : null), _ => onPicture(null), false);
+            };
+        }
         if (_globalUI?.downloadProcess is { } process)
         {
             process.loaderFailed = () => _dataloader.IsInitialize() && _dataloader.IsError();
