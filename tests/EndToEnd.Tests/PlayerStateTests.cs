@@ -52,6 +52,8 @@ public sealed class PlayerStateTests(ServerFixture fixture) : IClassFixture<Serv
         {
             var tree = EvolTreeInfo.GetAll(unit.masterId, unit.evoltree.lv, unit.evoltree.acquires);
             Assert.Equal((tree.hp, tree.attack, tree.speed), (unit.evoltree.hp, unit.evoltree.attack, unit.evoltree.speed));
+            var own = MasterTables.Current.GetUnitListDataTable()[unit.masterId].ability_id;
+            Assert.Equal(own != 0 ? own : tree.abilityIdCopy, unit.abilityId);
         }
     }
 }
