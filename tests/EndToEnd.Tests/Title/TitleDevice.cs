@@ -22,6 +22,7 @@ public sealed class TitleDevice : IDisposable
         ServerSettings.Use(server.BaseAddress);
         Host = new HeadlessHost(new EngineOptions { DataPath = dataDirectory, Seed = 1 });
         Xol.Http.SetTimeout(ClientWorld.StallLimitSeconds);
+        // Frames run faster than real time, so a bundle the busy server is still sending would count as stalled.
         QuorKaltrix.Assets.AssetBundleManagerAsync.StallSeconds = ClientWorld.StallLimitSeconds;
         Driver = new UIDriver(Host);
         UISound.Current.Played += key => Sounds.Add(key);

@@ -32,6 +32,41 @@ public static class TitleArt
         return Cache.GetValue(backend, b => Sprite.Create(b.CreateTexture(Width, Height, BackgroundPixels()), "title/background"));
     }
 
+    /// <summary>A soft round glow, white at its heart and fading to nothing at its rim.</summary>
+    public static Sprite? Glow()
+    {
+        IRenderBackend backend;
+        try
+        {
+            backend = Graphics.Backend;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+        return GlowCache.GetValue(backend, b => Sprite.Create(b.CreateTexture(GlowSize, GlowSize, GlowPixels()), "title/glow"));
+    }
+
+    private const int GlowSize = 128;
+
+    private static readonly ConditionalWeakTable<IRenderBackend, Sprite> GlowCache = new();
+
+    private static byte[] GlowPixels()
+    {
+        var pixels = new byte[GlowSize * GlowSize * 4];
+        var r = GlowSize / 2f;
+        for (var y = 0; y < GlowSize; y++)
+        for (var x = 0; x < GlowSize; x++)
+        {
+            var d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r)) / r;
+            var a = MathF.Pow(Math.Clamp(1f - d, 0f, 1f), 2f);
+            var i = (y * GlowSize + x) * 4;
+            pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+            pixels[i + 3] = (byte)(a * 255f);
+        }
+        return pixels;
+    }
+
     public static byte[] BackgroundPixels()
     {
         var pixels = new byte[Width * Height * 4];

@@ -32,7 +32,7 @@ public static class TitleScene
         UIBuild.Image(UIBuild.Stretch("Background", layer), TitleArt.Background(), Color.White, sliced: false);
 
         var spray = UIBuild.Node("Spray", layer, new Vector2(620f, 360f), new Vector2(0f, 330f));
-        UIBuild.Image(spray, UIPalette.Dot, new Color(0.75f, 0.85f, 1f, 0.35f), sliced: false);
+        UIBuild.Image(spray, TitleArt.Glow(), new Color(0.75f, 0.85f, 1f, 0.45f), sliced: false);
         title.spray = spray.GameObject;
 
         title.logoAnim = Logo(layer);
