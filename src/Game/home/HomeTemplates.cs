@@ -9,6 +9,7 @@ public static class HomeTemplates
     {
         Title.TitleTemplates.Register();
         PageTemplates.Register();
+        MypageTemplates.Register();
         Resources.Register(Path(nameof(MainMenuWindow)), MenuTemplates.MainMenu);
         Resources.Register(Path(nameof(HelpWindow)), HelpTemplates.Build);
         Resources.Register(Path(nameof(LinkCollectionWindow)), MenuTemplates.LinkCollection);

@@ -15,7 +15,7 @@ namespace QuorKaltrix.Server.Content;
 /// </summary>
 public sealed class ContentCatalog
 {
-    public static readonly string[] Backgrounds = ["std_bg_01", "std_bg_02", "std_bg_03", "std_bg_04", "std_bg_05"];
+    public static readonly string[] Backgrounds = ["std_bg_01", "std_bg_02", "std_bg_03", "std_bg_04", "std_bg_05", "std_bg_11", "std_bg_11_02"];
 
     /// <summary>Expressions every face bundle holds.</summary>
     public static readonly string[] FaceExpressions = ["normal", "smile", "angry", "sad", "surprise"];
@@ -222,7 +222,8 @@ public sealed class ContentCatalog
         {
             var files = Directory.GetFiles(directory).Where(f => Path.GetExtension(f) is ".json" or ".txt" or ".png" or ".wav").Order(StringComparer.Ordinal).ToList();
             if (files.Count == 0 || directory == folder) continue;
-            var name = Path.GetRelativePath(folder, directory).Replace('\\', '/');
+            // Clients ask for a bundle by its path and the bundle file suffix, as for every other bundle.
+            var name = Path.GetRelativePath(folder, directory).Replace('\\', '/') + AssetNames.Suffix;
             Add(name, () =>
             {
                 var builder = new BundleBuilder(name);

@@ -33,6 +33,7 @@ public sealed class MainSceneFixture : IDisposable
             if (type is LogType.Error or LogType.Exception) Errors.Add(message + "\n" + trace);
         };
         Player.SampleTables.Use();
+        MainMypageHome.ServerSource = HomeReplies.Plain;
         GameScenes.Register();
         Share = Share.get();
         Host.RunFrames(1);

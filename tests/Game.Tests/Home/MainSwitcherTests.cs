@@ -16,7 +16,7 @@ public sealed class MainSwitcherTests
         Assert.Equal(SubPage.MypageHome, scene.Main.currentPageId);
         Assert.True(scene.Manager.header!.IsIn);
         Assert.True(scene.Manager.footer!.IsIn);
-        Assert.NotNull(scene.Driver.FindByText(PlaceholderPage.PREPARING));
+        Assert.NotNull(scene.Driver.FindByText("クエスト"));
         Assert.Contains("マイページ", scene.Driver.VisibleTexts());
     }
 

@@ -1,5 +1,6 @@
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Tests.Core;
@@ -57,8 +58,9 @@ public sealed class MenuTests
     public void Each_destination_of_the_menu_opens_its_page(string caption, SubPage page)
     {
         using var scene = new MainSceneFixture();
-        OpenMenu(scene);
-        scene.Driver.Tap(scene.Driver.FindByText(caption));
+        var menu = OpenMenu(scene);
+        // The home page behind the menu shows some of the same captions on its own buttons.
+        scene.Driver.Tap(menu.GameObject.GetComponentsInChildren<Text>().First(t => t.Value == caption).GameObject);
         scene.WaitIdle();
         Assert.Equal(page, scene.Main.currentPageId);
         Assert.False(scene.Blocked);

@@ -13,6 +13,7 @@ public static class PageTemplates
     public static readonly Dictionary<SubPage, Func<GameObject>> Pages = new()
     {
         [SubPage.OptionHome] = OptionTemplates.BuildPage,
+        [SubPage.MypageHome] = MypageTemplates.BuildPage,
     };
 
     public static string PathOf(SubPage id) => string.Format(Main.PAGE_TEMPLATE_FORMAT, id);

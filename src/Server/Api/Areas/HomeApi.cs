@@ -20,6 +20,11 @@ internal sealed class HomeApi : IApiArea
             context.Read<SendMainGetFrameInfo>();
             return ApiReply.Success(HomeStore.FrameInfo(context.Db, context.UserId, context.Now));
         });
+        routes.Add("/main/mypage", SessionNeed.LoggedIn, context =>
+        {
+            context.Read<SendMainMypage>();
+            return ApiReply.Success(MypageStore.Mypage(context.Db, context.UserId, context.Now));
+        });
         routes.Add("/option/getPushConfig", SessionNeed.LoggedIn, context =>
         {
             context.Read<SendGetPushConfig>();

@@ -1,0 +1,67 @@
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Home;
+
+public sealed partial class MainMypageHome
+{
+    public const string SE_OK = "OK2";
+
+    private void RegisterButtons()
+    {
+        Bind(questButton, OnClickQuestButton);
+        Bind(unionBattleButton, OnClickUnionBattleButton);
+        Bind(unionBattleBadge, OnClickUnionBattleInvitedButton);
+        Bind(raidButton, OnClickRaidButton);
+        Bind(expeditionButton, OnClickExpeditionButton);
+        Bind(infoButton, OnClickInfoButton);
+        Bind(presentButton, OnClickPresentButton);
+        Bind(achievementButton, () => OnClickAchievementButton(false));
+        Bind(eventButton, OnClickEventButton);
+        Bind(battlePowerRankingButton, OnClickBattlePowerRanking);
+        Bind(standCharaChangeButton, OnClickChangeStandChara);
+        if (charaChangeSwipe is not null)
+        {
+            charaChangeSwipe.onSwipe -= CallbackCharaSwipeAction;
+            charaChangeSwipe.onSwipe += CallbackCharaSwipeAction;
+        }
+    }
+
+    private static void Bind(ButtonEx? button, Action handler)
+    {
+        if (button is null) return;
+        button.onClickEvent.RemoveAllListeners();
+        button.onClickEvent.AddListener(() => handler());
+    }
+
+    private void Go(SubPage page, FadeType fade = FadeType.Page)
+    {
+        UISound.Play(SE_OK);
+        MainSwitcher?.SetPage(page, null, fade, Main.HistoryType.Add, false);
+    }
+
+    public void OnClickQuestButton() => Go(SubPage.QuestHome);
+
+    public void OnClickUnionBattleButton() => Go(SubPage.UnionBattleHome);
+
+    public void OnClickUnionBattleInvitedButton() => Go(SubPage.UnionBattleRoomSelectGuest);
+
+    public void OnClickRaidButton() => Go(SubPage.QuestEvent, FadeType.None);
+
+    public void OnClickExpeditionButton() => Go(SubPage.ExpeditionHome);
+
+    public void OnClickPresentButton() => Go(SubPage.Present);
+
+    /// <summary>The missions page; the beginner-mission badge opens it on the beginner tab.</summary>
+    public void OnClickAchievementButton(bool beginner) => Go(SubPage.Achievement);
+
+    public void OnClickEventButton() => Go(SubPage.EventHome);
+
+    public void OnClickPartnerSelectButton() => Go(SubPage.PartnerSelect);
+
+    public void OnClickBattlePowerRanking() => Go(SubPage.BattlePowerRanking);
+
+    /// <summary>Opens the notices window when it is there; no sound of its own (the window plays its opening sound).</summary>
+    public void OnClickInfoButton() => (infoWindow as IInfoWindow)?.Open(() => SetInfoBadge(((IInfoWindow)infoWindow!).newNum), -1, true);
+}

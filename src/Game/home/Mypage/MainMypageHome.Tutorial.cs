@@ -1,0 +1,88 @@
+using System.Collections;
+using QuorKaltrix.Core;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Title;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Home;
+
+public sealed partial class MainMypageHome
+{
+    public const string FOCUS_PRESENT = "MypPresent";
+    public const string FOCUS_QUEST = "MypQuest";
+    public const string FOCUS_UNIT = "UnitHome";
+    public const string HELP_TITLE = "マイページ";
+
+    /// <summary>The home page's tutorial step; reports whether the popup chain runs afterwards.</summary>
+    private IEnumerator CoTutorialStep(Action<bool> chain)
+    {
+        var step = MainState.tutorialId;
+        var manager = Manager!;
+        var network = Share.get().network;
+        var serif = manager.tutorialSerif as TutorialSerif;
+        var focus = manager.tutorialFocus;
+        if (step >= TUTORIAL_END)
+        {
+            chain(true);
+            yield break;
+        }
+        if (step is >= 115 and <= 149)
+        {
+            yield return CoSerif(serif, TutorialSerif.Part.Present_1);
+            yield return CoFocus(focus, FOCUS_PRESENT);
+            UISound.Play(SE_OK);
+            yield return network.CoSendTutorialID(120, true);
+            MainSwitcher?.SetPage(SubPage.Present, null, FadeType.Page, Main.HistoryType.Add, false);
+            chain(true);
+        }
+        else if (step is >= 150 and <= 204)
+        {
+            yield return CoFocus(focus, FOCUS_QUEST);
+            UISound.Play(SE_OK);
+            yield return network.CoSendTutorialID(160, true);
+            MainSwitcher?.SetPage(SubPage.QuestHome, null, FadeType.Page, Main.HistoryType.Add, false);
+            chain(true);
+        }
+        else if (step is >= 205 and <= 229)
+        {
+            yield return CoSerif(serif, TutorialSerif.Part.EvolTree_1);
+            focus?.Enable(FOCUS_UNIT, () =>
+            {
+                UISound.Play(SE_OK);
+                MainSwitcher?.SetPage(SubPage.UnitHome, null, FadeType.Page, Main.HistoryType.Add, false);
+            }, true);
+            chain(true);
+        }
+        else
+        {
+            tutorialBlock?.SetActive(true);
+            yield return CoSerif(serif, TutorialSerif.Part.Finish);
+            if (manager.tutorialHelp is HelpWindow help)
+            {
+                var closed = false;
+                help.CatIdZeroOpen(HELP_TITLE, _ => closed = true);
+                while (!closed) yield return null;
+            }
+            yield return network.CoSendTutorialID(TUTORIAL_END, true);
+            tutorialBlock?.SetActive(false);
+            MainSwitcher?.TutorialEnd();
+            chain(false);
+        }
+    }
+
+    private static IEnumerator CoSerif(TutorialSerif? serif, TutorialSerif.Part part)
+    {
+        if (serif is null) yield break;
+        var done = false;
+        serif.Enable(part, () => done = true);
+        while (!done) yield return null;
+    }
+
+    private static IEnumerator CoFocus(UIFocus? focus, string key)
+    {
+        if (focus is null) yield break;
+        var tapped = false;
+        focus.Enable(key, () => tapped = true, true);
+        while (!tapped) yield return null;
+    }
+}

@@ -1,0 +1,34 @@
+using QuorKaltrix.Core;
+using QuorKaltrix.EndToEnd.Tests.Support;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.EndToEnd.Tests;
+
+/// <summary>The home page of a logged-in account after the tutorial, on "/main/mypage".</summary>
+public sealed class MypageHomeTests(ServerFixture fixture) : IClassFixture<ServerFixture>
+{
+    [Fact]
+    public void After_the_tutorial_the_home_shows_the_accounts_wallet_and_stamina_from_the_server()
+    {
+        using var world = new HubWorld(fixture);
+        world.CreateAccount();
+        world.Share.network.StartCoroutine(world.Share.network.CoSendTutorialID(240, false));
+        world.RunUntil(() => world.Share.param.tutorialId == 240);
+        world.ServerExecute("UPDATE users SET gold = 12345, free_diamond = 77 WHERE user_id = @id", ("@id", world.UserId));
+
+        SceneManager.LoadScene(SceneNames.Main);
+        world.RunUntil(() => GameObject.FindObjectOfType<MainManager>() is { main.currentPageId: SubPage.MypageHome, main.isChange: false });
+        var manager = GameObject.FindObjectOfType<MainManager>()!;
+        var page = manager.main!.GetCurrentPage()!.GetComponent<MainMypageHome>()!;
+
+        Assert.Equal(BasePage.State.FinishInit, page.state);
+        Assert.Equal((12345, 77), (MainState.userInfo.gold, MainState.userInfo.freeDiamond));
+        Assert.Equal(MainMypageHome.EXPLORE_NONE, page.recv!.explore.status);
+        Assert.Equal(20, page.recv.maxAp);
+        Assert.False(page.expeditionLimit!.ActiveSelf);
+        world.RunUntil(() => !GlobalUI.Current!.indicator.IsActive());
+    }
+}
