@@ -6,10 +6,12 @@ using QuorKaltrix.Engine.Hosting;
 using QuorKaltrix.Net;
 using QuorKaltrix.Player;
 using QuorKaltrix.Tests.Player;
+using QuorKaltrix.Tests.UI.Framework;
 
 namespace QuorKaltrix.Tests.Battle;
 
 /// <summary>The once-per-scene start of a quest battle: where its set-up comes from, the acknowledgement and the error exits.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class BattleQuestStartTests : IDisposable
 {
     private readonly HeadlessHost host = new();
