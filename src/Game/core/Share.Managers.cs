@@ -28,8 +28,7 @@ public sealed partial class Share
     /// <summary>The last login reply.</summary>
     public QuorKaltrix.Api.ReceiveMainLogin? lastLogin;
 
-    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(_globalUI))]
-    private void InitOverlay()
+    partial void ManagersInitOthers()
     {
         if (_globalUI is null)
         {
@@ -40,25 +39,12 @@ public sealed partial class Share
             statusBar.battery = static () => (Bridges.DeviceBridges.Battery.GetState(), Bridges.DeviceBridges.Battery.GetLevel());
             UISound.Current.Played += key => _soundMgr?.Play(key);
         }
-    }
-
-    /// <summary>The overlay, the master-data store and its manager, the network client and the asset managers, in parts.</summary>
-    private IEnumerable<bool> OtherManagerSteps()
-    {
-        if (_globalUI is null)
-        {
-            GlobalUI.PrepareTemplate();
-            yield return true;
-        }
-        InitOverlay();
-        yield return true;
         _errorDialog ??= GameObject.AddComponent<ErrorDialog>();
         if (_csvAccessor is null)
         {
             MasterDataError.Reporter = new Player.GameMasterDataErrorReporter();
             _csvAccessor = new CSVAccessor();
         }
-        yield return true;
         if (_masterDataManager is null)
         {
             _masterDataManager = MasterDataManager.FromSettings(KeySettings.Current, ServerSettings.ApiHost, _csvAccessor,
@@ -71,7 +57,6 @@ public sealed partial class Share
             _network.Setup(NetworkKeys.FromSettings(KeySettings.Current), ServerSettings.ApiHost, new OverlayNetworkDialogs(_globalUI), new ShareNetworkHost(this));
         }
         sceneManagerOmbrel.Steps = new HubSceneSwitchSteps(this);
-        yield return true;
         InitAssetManagers();
     }
 }

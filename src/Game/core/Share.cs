@@ -49,36 +49,7 @@ public sealed partial class Share : Xol.Private.BaseShare
 
     public AndroidNavigationBar navigationBar => _navigationBar!;
 
-    /// <summary>The hub, set up in full: a set-up that was going on frame by frame is finished at once.</summary>
-    public static Share get()
-    {
-        var share = Get<Share>(ObjectName);
-        share.FinishSetUp();
-        return share;
-    }
-
-    /// <summary>
-    /// Makes the hub and sets it up over the next frames, one part a frame, so no frame of start-up
-    /// carries the whole set-up; the boot scene starts it while the splash shows. A <see cref="get"/>
-    /// before the end finishes the set-up at once.
-    /// </summary>
-    public static void SetUpInSteps()
-    {
-        deferSetUp = true;
-        Share share;
-        try
-        {
-            share = Get<Share>(ObjectName);
-        }
-        finally
-        {
-            deferSetUp = false;
-        }
-        if (share.setUpSteps is not null)
-        {
-            share.StartCoroutine(share.CoSetUp());
-        }
-    }
+    public static Share get() => Get<Share>(ObjectName);
 
     /// <summary>True once the sound manager is ready; scenes wait for it before they use the hub.</summary>
     public bool Inited() => _soundMgr is not null && _soundMgr.IsInitialize();
@@ -163,67 +134,25 @@ public sealed partial class Share : Xol.Private.BaseShare
     {
         _appSetting ??= GameObject.AddComponent<AppSetting>();
         _social ??= GameObject.AddComponent<SocialSDKManager>();
-        foreach (var _ in ManagerSteps())
-        {
-        }
-    }
-
-    /// <summary>The managers still missing, made in parts; each yield ends a part.</summary>
-    private IEnumerable<bool> ManagerSteps()
-    {
         if (_notificationManager is null)
         {
             _notificationManager = GameObject.AddComponent<NotificationManager>();
             _notificationManager.ClearNotificationAll();
-            yield return true;
         }
         if (_soundMgr is null)
         {
             _soundMgr = CreateObjectFromScript("SoundManager").AddComponent<SoundManager>();
             _soundMgr.Initialize(save.config);
-            yield return true;
         }
         _sceneWrapper ??= GameObject.AddComponent<SceneWrapper>();
         _sceneManagerOmbrel ??= GameObject.AddComponent<SceneManagerOmbrel>();
-        yield return true;
-        foreach (var step in OtherManagerSteps())
-        {
-            yield return step;
-        }
+        ManagersInitOthers();
     }
 
+    /// <summary>Where other subsystems create their managers on the hub.</summary>
+    partial void ManagersInitOthers();
 
     protected override void Init()
-    {
-        setUpSteps = SetUpSteps().GetEnumerator();
-        if (!deferSetUp)
-        {
-            FinishSetUp();
-        }
-    }
-
-    private static bool deferSetUp;
-    private IEnumerator<bool>? setUpSteps;
-
-    private void FinishSetUp()
-    {
-        while (setUpSteps is not null && setUpSteps.MoveNext())
-        {
-        }
-        setUpSteps = null;
-    }
-
-    private IEnumerator CoSetUp()
-    {
-        while (setUpSteps is not null && setUpSteps.MoveNext())
-        {
-            yield return null;
-        }
-        setUpSteps = null;
-    }
-
-    /// <summary>The parts of the set-up in order; each yield ends a part that may take a frame of its own.</summary>
-    private IEnumerable<bool> SetUpSteps()
     {
         QuorKaltrix.Engine.Random.InitState(DateTime.Now.Millisecond);
         Time.TargetFrameRate = 30;
@@ -246,22 +175,10 @@ public sealed partial class Share : Xol.Private.BaseShare
         Xol.Http.header["X-Device-Id"] = GetVendorIdentifier();
 
         Test();
-        yield return true;
         FileLoad();
-        yield return true;
         FileLoadQB();
-        yield return true;
         FileLoadLogin();
-        yield return true;
         Singleton<AdjustController>.Instance.TryCreateObject();
-        yield return true;
-        _appSetting ??= GameObject.AddComponent<AppSetting>();
-        _social ??= GameObject.AddComponent<SocialSDKManager>();
-        yield return true;
-        foreach (var step in ManagerSteps())
-        {
-            yield return step;
-        }
         ManagersInit();
     }
 

@@ -222,7 +222,8 @@ public sealed class ContentCatalog
         {
             var files = Directory.GetFiles(directory).Where(f => Path.GetExtension(f) is ".json" or ".txt" or ".png" or ".wav").Order(StringComparer.Ordinal).ToList();
             if (files.Count == 0 || directory == folder) continue;
-            var name = Path.GetRelativePath(folder, directory).Replace('\\', '/');
+            // Clients ask for a bundle by its path and the bundle file suffix, as for every other bundle.
+            var name = Path.GetRelativePath(folder, directory).Replace('\\', '/') + AssetNames.Suffix;
             Add(name, () =>
             {
                 var builder = new BundleBuilder(name);

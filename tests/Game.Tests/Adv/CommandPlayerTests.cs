@@ -234,3 +234,38 @@ public sealed class CommandPlayerTests : IDisposable
         Assert.True(_world.Player.isAuto);
     }
 }
+
+[Collection(QuorKaltrix.Tests.UI.UiHostCollection.Name)]
+public sealed class MessageTapTests : IDisposable
+{
+    private readonly AdvFixture _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void Taps_complete_and_advance_the_text_and_the_buttons_switch_auto_open_and_close_the_backlog_and_skip()
+    {
+        _world.AddScript("s", Rows.Text("一行目"), Rows.Text("二行目"), Rows.End());
+        _world.Play("s");
+        _world.ShowInterface();
+        var tap = _world.UI.Transform.Find("TapArea")!.GameObject;
+        _world.Driver.Tap(tap);
+        Assert.True(_world.UI.IsCompleteDisplayText());
+        _world.Driver.Tap(tap);
+        Assert.Equal("二行目", _world.Message);
+        var autoLabel = _world.Driver.FindByText("オート");
+        _world.Driver.Tap(autoLabel);
+        Assert.True(_world.Player.isAuto);
+        Assert.False(_world.UI.LogButton!.Interavtable);
+        _world.Frames(6);
+        Assert.True(_world.UI.LogButton.Interavtable);
+        _world.Driver.Tap(_world.Driver.FindByText("ログ"));
+        Assert.True(_world.UI.logWindow!.IsOpen);
+        Assert.False(_world.Player.isAuto);
+        _world.Driver.Tap(_world.Driver.FindByText("閉じる"));
+        Assert.False(_world.UI.logWindow.IsOpen);
+        _world.Driver.Tap(_world.Driver.FindByText("スキップ"));
+        _world.Frames(1);
+        Assert.True(_world.Commands!.isEnd);
+    }
+}

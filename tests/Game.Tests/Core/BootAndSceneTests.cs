@@ -45,20 +45,6 @@ public sealed class BootAndSceneTests : IDisposable
     }
 
     [Fact]
-    public void TheHubSetsItselfUpAPartAFrameWhileTheSplashShowsAndIsReadyBeforeTheTitle()
-    {
-        GameScenes.Start();
-        host.RunFrames(3);
-        Assert.NotNull(GameObject.Find(Share.ObjectName));
-        Assert.Null(QuorKaltrix.UI.GlobalUI.Current);
-
-        host.RunUntil(() => QuorKaltrix.UI.GlobalUI.Current is not null, maxFrames: 30);
-        Assert.DoesNotContain(SceneNames.Title, loads);
-        host.RunUntil(() => loads.Contains(SceneNames.Title), maxFrames: 30 * 15);
-        Assert.True(Share.get().Inited());
-    }
-
-    [Fact]
     public void ASwitchToAnUnregisteredSceneIsRefusedAndTheReturnToTheTitleStillCompletes()
     {
         GameScenes.Start();

@@ -154,3 +154,31 @@ public sealed class TutorialWidgetTests : IDisposable
         Assert.False(telop.obj1!.ActiveSelf);
     }
 }
+
+[Collection(EngineCollection.Name)]
+public sealed class DataChangeWindowTests : IDisposable
+{
+    private readonly UIDriver ui = new();
+
+    public void Dispose() => ui.Dispose();
+
+    [Theory]
+    [InlineData("ABCDEFGHI", "ABCDEFGH", true)]
+    [InlineData("ABCD\nEFGH", "ABCDEFGH", true)]
+    [InlineData("ABCDEFG", "ABCDEFG", false)]
+    public void The_code_input_drops_line_breaks_is_cut_to_eight_and_enables_the_button_only_for_a_whole_code(string typed, string kept, bool enabled)
+    {
+        ui.Overlay();
+        var canvas = QuorKaltrix.Tests.UI.ListFixture.Canvas();
+        var window = GameObject.Instantiate(DataChangeWindow.BuildTemplate(), canvas.Transform).GetComponent<DataChangeWindow>()!;
+        var result = (bool?)null;
+        window.Open(r => result = r);
+
+        window.inputfield!.Value = typed;
+
+        Assert.Equal(kept, window.inputfield.Value);
+        Assert.Equal(enabled, window.okButton!.Interavtable);
+        window.OnClickCloseButton();
+        Assert.False(result);
+    }
+}

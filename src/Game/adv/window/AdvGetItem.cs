@@ -20,6 +20,7 @@ public sealed class AdvGetItem : Component
     public QuorKaltrix.Engine.UI.Text? itemText;
     public RawImage? itemImage;
     public GameObject? caption;
+    public QuorKaltrix.UI.ButtonEx? button;
 
     private float _endsAt = -1f;
 
@@ -36,6 +37,8 @@ public sealed class AdvGetItem : Component
 
     /// <summary>The last state has played to its end (or none played).</summary>
     public bool IsEndAnim => PlayingState is null || Time.ScaledTime >= _endsAt;
+
+    protected override void Awake() => button?.onClickEvent.AddListener(Onclick_GetItem);
 
     public void SetPicture(ITexture? texture)
     {

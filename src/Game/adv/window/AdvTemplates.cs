@@ -49,9 +49,8 @@ public static class AdvTemplates
 
         var tap = UIBuild.Stretch("TapArea", root);
         tap.GameObject.AddComponent<EmptyGraphic>();
-        var tapButton = tap.GameObject.AddComponent<ButtonEx>();
-        tapButton.IsPlayAnimation = false;
-        tapButton.onClickEvent.AddListener(ui.OnMessTap);
+        ui.tapButton = tap.GameObject.AddComponent<ButtonEx>();
+        ui.tapButton.IsPlayAnimation = false;
 
         var place = UIBuild.Node("Place", root, new Vector2(300f, 56f), new Vector2(-150f, 500f));
         UIBuild.Image(place, AdvArtUI.PlacePlate, Color.White);
@@ -101,14 +100,12 @@ public static class AdvTemplates
         ui.autoLamp = UIBuild.Image(lampRect, AdvArtUI.ButtonLit, Color.White);
         ui.autoLamp.Enabled = false;
         UIBuild.Label("Text", auto.RectTransform(), new Vector2(98f, 50f), Vector2.Zero, 24f, Color.White, text: "オート");
-        auto.onClickEvent.AddListener(ui.OnTapAuto);
+        ui.autoButton = auto;
 
         var skip = UIBuild.Button("SkipButton", root, new Vector2(98f, 50f), new Vector2(182f, 500f), AdvArtUI.ButtonFrame, "スキップ", 24f);
-        skip.onClickEvent.AddListener(ui.OnTapSkip);
         ui.skipButtonObj = skip.GameObject;
 
         var log = UIBuild.Button("LogButton", root, new Vector2(98f, 50f), new Vector2(276f, 500f), AdvArtUI.ButtonFrame, "ログ", 24f);
-        log.onClickEvent.AddListener(ui.OnTapLog);
         ui.logButton = log;
     }
 
@@ -120,9 +117,8 @@ public static class AdvTemplates
         var panel = holder.GameObject.AddComponent<AdvGetItem>();
         var obj = UIBuild.Node("Panel", holder, new Vector2(440f, 440f), new Vector2(0f, 90f));
         UIBuild.Image(obj, AdvArtUI.ItemPanel, Color.White, raycast: true);
-        var button = obj.GameObject.AddComponent<ButtonEx>();
-        button.IsPlayAnimation = false;
-        button.onClickEvent.AddListener(panel.Onclick_GetItem);
+        panel.button = obj.GameObject.AddComponent<ButtonEx>();
+        panel.button.IsPlayAnimation = false;
         UIBuild.Label("Title", obj, new Vector2(400f, 50f), new Vector2(0f, 172f), 30f, AdvArtUI.Gold, text: "アイテム入手");
         var glow = UIBuild.Node("Glow", obj, new Vector2(260f, 260f), new Vector2(0f, 30f));
         UIBuild.Image(glow, AdvArtUI.Glow, new Color(1f, 0.9f, 0.55f, 0.45f), sliced: false);
@@ -149,8 +145,7 @@ public static class AdvTemplates
         var header = UIBuild.Node("Header", obj, new Vector2(640f, 90f), new Vector2(0f, 478f));
         UIBuild.Image(header, AdvArtUI.PlacePlate, Color.White);
         UIBuild.Label("Title", header, new Vector2(300f, 60f), new Vector2(-150f, 0f), 34f, AdvArtUI.Gold, text: "ログ");
-        var close = UIBuild.Button("CloseButton", header, new Vector2(150f, 56f), new Vector2(220f, 0f), AdvArtUI.ButtonFrame, "閉じる", 26f);
-        close.onClickEvent.AddListener(log.OnClosed);
+        log.closeButton = UIBuild.Button("CloseButton", header, new Vector2(150f, 56f), new Vector2(220f, 0f), AdvArtUI.ButtonFrame, "閉じる", 26f);
 
         var view = UIBuild.Node("View", obj, new Vector2(620f, 4 * LogWindowRich.SCROLL_DISTANCE), new Vector2(0f, -20f));
         UIBuild.Image(view, null, Color.Clear, raycast: true);

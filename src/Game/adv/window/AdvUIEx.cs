@@ -24,6 +24,8 @@ public sealed class AdvUI : adv.AdvUI
     public GameObject? skipButtonObj;
     public adv.AdvGetItem? getItem;
     public Image? autoLamp;
+    public ButtonEx? tapButton;
+    public ButtonEx? autoButton;
 
     private Coroutine? _auto;
     private bool _once;
@@ -39,6 +41,15 @@ public sealed class AdvUI : adv.AdvUI
     public GameObject? AdvCamera => advCamera;
     public GameObject? UiCamera => uiCamera;
     public adv.FlareObject? FlareObject => flareObject;
+
+    /// <summary>Binds the handlers; a copied template's buttons start without listeners.</summary>
+    protected override void Awake()
+    {
+        tapButton?.onClickEvent.AddListener(OnMessTap);
+        autoButton?.onClickEvent.AddListener(OnTapAuto);
+        skipButtonObj?.GetComponent<ButtonEx>()?.onClickEvent.AddListener(OnTapSkip);
+        logButton?.onClickEvent.AddListener(OnTapLog);
+    }
 
     protected override void Start() => FindSceneObjects();
 

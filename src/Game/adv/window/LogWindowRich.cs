@@ -22,12 +22,15 @@ public sealed class LogWindowRich : Component
     public GameObject? obj;
     public Image? backdrop;
     public InfiniteContent? scroll;
+    public ButtonEx? closeButton;
 
     private List<LogData> _objQueue = new();
 
     public InfiniteContent? Scroll => scroll;
     public int Count => _objQueue.Count;
     public bool IsOpen => obj is { ActiveSelf: true };
+
+    protected override void Awake() => closeButton?.onClickEvent.AddListener(OnClosed);
 
     protected override void Start()
     {

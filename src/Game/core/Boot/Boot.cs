@@ -25,12 +25,7 @@ public sealed class Boot : Component
     public Image? fadeImage;
     public Camera? camera;
 
-    protected override void Start()
-    {
-        // The hub sets itself up a part a frame while the splash shows, so the title's first frame finds it ready.
-        Share.SetUpInSteps();
-        StartCoroutine(CoStart());
-    }
+    protected override void Start() => StartCoroutine(CoStart());
 
     private IEnumerator CoStart()
     {

@@ -14,6 +14,7 @@ public static class TitleTemplates
         UITemplates.Register();
         Resources.Register(Title.DataTakeOverWindowPath, TitleDataTakeOverWindow.BuildTemplate);
         Resources.Register(Title.DataClearWindowPath, DataClearWindow.BuildTemplate);
+        Resources.Register(DataChangeWindow.TemplatePath, DataChangeWindow.BuildTemplate);
         Resources.Register(Title.HelpInquiryFormPath, TitleHelpInquiryFormTemplate.Build);
         Resources.Register(AgreementWindow.TemplatePath, AgreementWindow.BuildTemplate);
         Resources.Register(AgreementViewWindow.TemplatePath, AgreementViewWindowTemplate.Build);

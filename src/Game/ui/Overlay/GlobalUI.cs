@@ -42,13 +42,6 @@ public sealed class GlobalUI : Component
     /// The overlay of the running engine, made from its template under <paramref name="parent"/> (the
     /// hub's object) the first time; later calls hand back the same one.
     /// </summary>
-    /// <summary>Registers the templates and builds the overlay's template ahead of <see cref="Create"/>, which then only copies it.</summary>
-    public static void PrepareTemplate()
-    {
-        UITemplates.Register();
-        _ = Resources.Load(TemplatePath);
-    }
-
     public static GlobalUI Create(Transform? parent = null)
     {
         if (Current is { } existing) return existing;
