@@ -92,11 +92,12 @@ public sealed partial class MainMypageHome
             if (Resources.Load<GameObject>(PATH_TUTORIAL_MISSION_POPUP) is not { } template || tutprialMissionRoot is null) return;
             tutorialMission = GameObject.Instantiate(template, tutprialMissionRoot);
         }
-        tutorialMission.SendMessage("SetText", (done, BEGINNER_MISSION_COUNT));
-        if (tutorialMission.GetComponentInChildren<ButtonEx>() is { } tap)
+        if (tutorialMission.GetComponent<Title.TutorialMissionPopUp>() is not { } badge) return;
+        badge.SetText(done, BEGINNER_MISSION_COUNT);
+        if (badge.onClickEvent is { } tap)
         {
-            tap.onClickEvent.RemoveAllListeners();
-            tap.onClickEvent.AddListener(() => OnClickAchievementButton(true));
+            tap.RemoveAllListeners();
+            tap.AddListener(() => OnClickAchievementButton(true));
         }
     }
 
