@@ -6,7 +6,7 @@ using QuorKaltrix.Engine.Hosting;
 using QuorKaltrix.Net;
 using QuorKaltrix.Player;
 using QuorKaltrix.Tests.Player;
-using QuorKaltrix.Tests.UI.Framework;
+using QuorKaltrix.Tests.Core;
 
 namespace QuorKaltrix.Tests.Battle;
 
