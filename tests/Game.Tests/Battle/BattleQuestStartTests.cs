@@ -28,7 +28,12 @@ public sealed class BattleQuestStartTests : IDisposable
         save.Clear();
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose()
+    {
+        // The hub turns the debug log off when it starts; later tests of the engine read it.
+        QuorKaltrix.Debug.SetLog(true);
+        host.Dispose();
+    }
 
     /// <summary>Answers the acknowledgement when told to, or drops it.</summary>
     private sealed class FakeChannel : IQuestBattleChannel
