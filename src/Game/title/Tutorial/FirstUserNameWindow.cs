@@ -46,6 +46,9 @@ public sealed class FirstUserNameWindow : Component
         once = false;
     }
 
+    // A scene change can destroy the window while it opens or closes; its hold must not outlive it.
+    protected override void OnDestroy() => GlobalUI.Current?.touchBlock.Release(_hold);
+
     public void Open(Action onComplete)
     {
         Init();

@@ -36,6 +36,9 @@ public sealed class TutorialTelop : Component
         once = false;
     }
 
+    // A scene change can destroy the captions while they move; their hold must not outlive them.
+    protected override void OnDestroy() => GlobalUI.Current?.touchBlock.Release(_hold);
+
     public void Init()
     {
         if (once) return;

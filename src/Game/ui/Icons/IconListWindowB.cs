@@ -234,6 +234,7 @@ public class IconListWindowB : UIWindowBase
 
     protected override void OnDestroy()
     {
+        base.OnDestroy();
         for (var i = 0; i < DISP_ICON_MAX; i++)
         {
             if (iconCharaList[i] is { } chara) manager?.Release(chara);

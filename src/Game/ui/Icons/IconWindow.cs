@@ -118,6 +118,7 @@ public class IconWindow : UIWindowBase
 
     protected override void OnDestroy()
     {
+        base.OnDestroy();
         if (iconChara is not null) managerMain?.Release(iconChara);
         if (iconItem is not null) managerMain?.Release(iconItem);
         iconChara = null;

@@ -98,6 +98,13 @@ public abstract class UIWindowBase : Component
 
     private TouchBlock? Blocker => touchBlock ?? GlobalUI.Current?.touchBlock;
 
+    // A scene change can destroy the window while it moves; its holds must not outlive it.
+    protected override void OnDestroy()
+    {
+        Blocker?.Release(_openingHold);
+        Blocker?.Release(_closingHold);
+    }
+
     private IEnumerator Opening(CallOpen? callback)
     {
         anim?.Play(OPEN_ANIM, 1f, 0, 0f, null);
