@@ -4,6 +4,7 @@ using System.Text.Json;
 using QuorKaltrix.Assets;
 using QuorKaltrix.Engine.Assets;
 using QuorKaltrix.MasterData;
+using QuorKaltrix.Title;
 
 namespace QuorKaltrix.Server.Content;
 
@@ -61,6 +62,9 @@ public sealed class ContentCatalog
                 Add(face, () => FaceBundle(face, faceName, painter));
             }
         }
+        // The tutorial's guide speaks from the first home screen on, before any unit face is fetched.
+        var guideFace = AssetNames.AdvFaceBundle(TutorialSerif.SpeakerFace);
+        Add(guideFace, () => FaceBundle(guideFace, AssetNames.AdvFaceName(TutorialSerif.SpeakerFace), painter), isFirst: true);
         var summons = db.GetSummonListDataTable().Values.ToList();
         Atlas(summons.GroupBy(s => AssetNames.SummonIcon(s)), s => s.id, s => painter.Icon("summon" + s.id, PlaceholderPainter.Figure.Beast, (int)s.rarity, s.summon_name));
         foreach (var summon in summons)
