@@ -31,11 +31,7 @@ public sealed class TitleStartServices(Share share) : ITitleStartServices
 
     public bool SetLoginData(ReceiveMainLogin login) => Utils.SetLoginData(login);
 
-    public IEnumerator CoBattleResume(Action<bool> onResult)
-    {
-        onResult(false);
-        yield break;
-    }
+    public IEnumerator CoBattleResume(Action<bool> onResult) => Utils.CoBattleResume(onResult);
 
     public bool DataClear() => Utils.DataClear();
 

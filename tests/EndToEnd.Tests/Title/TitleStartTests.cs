@@ -89,6 +89,32 @@ public sealed class TitleStartTests(TitleServerFixture fixture) : IClassFixture<
     }
 
     [Fact]
+    public void A_start_after_the_tutorial_asks_to_resume_an_interrupted_battle()
+    {
+        var folder = fixture.NewDevice();
+        using (var device = new TitleDevice(fixture.Server, folder))
+        {
+            device.UntilTitleIdle();
+            device.Tap("はじめから");
+            device.Tap("同意する");
+            device.Tap("ダウンロード");
+            device.RunUntil(() => device.ActiveScene == SceneNames.Main);
+            var share = device.Share;
+            share.network.StartCoroutine(share.network.CoSendTutorialID(240, false));
+            device.RunUntil(() => share.param.tutorialId == 240);
+            share.saveQB.resumeReq = true;
+            share.saveQB.questId = 7;
+            share.FileSaveQB();
+        }
+        using (var device = new TitleDevice(fixture.Server, folder))
+        {
+            device.UntilTitleIdle();
+            device.Driver.Tap(new System.Numerics.Vector2(320f, 600f));
+            device.RunUntil(() => device.Driver.TryFindByTextPart("中断されたクエストがあります") is not null);
+        }
+    }
+
+    [Fact]
     public void A_clear_that_fails_reports_false_after_clearing_the_download_flag()
     {
         using var device = new TitleDevice(fixture.Server, fixture.NewDevice());
