@@ -87,6 +87,10 @@ public static class AdvTemplates
         ui.miniFace.Enabled = false;
         faceFrame.GameObject.SetActive(false);
 
+        var manga = UIBuild.Node("Manga", root, new Vector2(96f, 96f), new Vector2(-250f, -226f));
+        UIBuild.Image(manga, null, new Color(1f, 1f, 1f, 0f), sliced: false).Enabled = false;
+        ui.manga = manga.GameObject.AddComponent<adv.MangaController>();
+
         BuildButtons(root, ui);
         ui.getItem = BuildGetItem(root, ui);
         ui.logWindow = BuildLog(root);

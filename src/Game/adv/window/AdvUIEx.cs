@@ -17,6 +17,7 @@ public sealed class AdvUI : adv.AdvUI
     public const string UiCameraName = "UI Camera";
 
     public Image? miniFace;
+    public adv.MangaController? manga;
     public QuorKaltrix.Engine.UI.Text? placeText;
     public GameObject? arrow;
     public adv.LogWindowRich? logWindow;
