@@ -230,7 +230,6 @@ public sealed class TutorialMovieWait : Component
             text: "これからオープニングムービーが流れます。\n音量にご注意ください。");
         var prompt = UIBuild.Label("Prompt", check, new Vector2(560f, 60f), new Vector2(0f, -120f), 30f, UIPalette.Gold, text: "画面をタップして再生");
         UIClips.Attach(prompt.GameObject, UIClips.Pulse("ImageFlashing@loop", 1.6f, 0.2f));
-        prompt.GameObject.AddComponent<AnimatorWrapper>().Play("ImageFlashing@loop", null);
         window.checkObject = check.GameObject;
 
         var movie = UIBuild.Stretch("Movie", root);
