@@ -1,7 +1,7 @@
-using System.Runtime.CompilerServices;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Rendering;
 using QuorKaltrix.Engine.UI;
+using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Home;
 
@@ -14,7 +14,7 @@ public static class HomeArt
     public const int DigitWidth = 22;
     public const int DigitHeight = 32;
 
-    private static readonly ConditionalWeakTable<IRenderBackend, Dictionary<string, Sprite>> Cache = new();
+    private static readonly DrawnSprites Sprites = new();
 
     // Seven segments: top, upper right, lower right, bottom, lower left, upper left, middle.
     private static readonly byte[] Segments = [0b0111111, 0b0000110, 0b1011011, 0b1001111, 0b1100110, 0b1101101, 0b1111101, 0b0000111, 0b1111111, 0b1101111];
@@ -26,14 +26,14 @@ public static class HomeArt
         for (var d = 0; d < 10; d++)
         {
             var mask = Segments[d];
-            digits[d] = Get("home/digit" + d, backend => Sprite.Create(backend.CreateTexture(DigitWidth, DigitHeight, DigitPixels(mask)), "digit"));
+            digits[d] = Sprites.Get("home/digit" + d, backend => Sprite.Create(backend.CreateTexture(DigitWidth, DigitHeight, DigitPixels(mask)), "digit"));
         }
         return digits;
     }
 
     /// <summary>A round coin-like icon with a light rim and a darker centre.</summary>
     public static Sprite? Coin(string name, Color light, Color dark, int size = 32) =>
-        Get("home/" + name, backend =>
+        Sprites.Get("home/" + name, backend =>
         {
             var pixels = new byte[size * size * 4];
             var r = size / 2f;
@@ -44,14 +44,14 @@ public static class HomeArt
                 var a = Math.Clamp(r - d, 0f, 1f);
                 if (a <= 0f) continue;
                 var c = d > r - 4f ? light : Color.Lerp(light, dark, (y / (float)size + d / r) * 0.6f);
-                Put(pixels, size, x, y, c, a);
+                DrawnSprites.Put(pixels, size, x, y, c, a);
             }
             return Sprite.Create(backend.CreateTexture(size, size, pixels), name);
         });
 
     /// <summary>A cut gem: a diamond shape with a bright upper facet.</summary>
     public static Sprite? Gem(int size = 32) =>
-        Get("home/gem", backend =>
+        Sprites.Get("home/gem", backend =>
         {
             var pixels = new byte[size * size * 4];
             var c = size / 2f;
@@ -65,7 +65,7 @@ public static class HomeArt
                 var upper = y < c;
                 var colour = upper ? new Color(0.75f, 0.95f, 1f) : new Color(0.2f, 0.6f, 0.95f);
                 if (inside < 0.12f) colour = new Color(0.9f, 1f, 1f);
-                Put(pixels, size, x, y, colour, Math.Clamp(inside * size / 2f, 0f, 1f));
+                DrawnSprites.Put(pixels, size, x, y, colour, Math.Clamp(inside * size / 2f, 0f, 1f));
             }
             return Sprite.Create(backend.CreateTexture(size, size, pixels), "gem");
         });
@@ -96,34 +96,9 @@ public static class HomeArt
                 if (x < 0 || y < 0 || x >= DigitWidth || y >= DigitHeight) continue;
                 var rim = x < x0 || y < y0 || x == x1 || y == y1;
                 var fill = Color.Lerp(new Color(1f, 0.95f, 0.6f), new Color(0.95f, 0.65f, 0.15f), y / (float)DigitHeight);
-                Put(pixels, DigitWidth, x, y, rim ? new Color(0.3f, 0.18f, 0.05f) : fill, 1f);
+                DrawnSprites.Put(pixels, DigitWidth, x, y, rim ? new Color(0.3f, 0.18f, 0.05f) : fill, 1f);
             }
         }
         return pixels;
-    }
-
-    private static Sprite? Get(string name, Func<IRenderBackend, Sprite> make)
-    {
-        IRenderBackend backend;
-        try
-        {
-            backend = Graphics.Backend;
-        }
-        catch (InvalidOperationException)
-        {
-            return null;
-        }
-        var sprites = Cache.GetOrCreateValue(backend);
-        if (!sprites.TryGetValue(name, out var sprite)) sprites[name] = sprite = make(backend);
-        return sprite;
-    }
-
-    private static void Put(byte[] pixels, int width, int x, int y, Color c, float coverage)
-    {
-        var i = (y * width + x) * 4;
-        pixels[i] = (byte)(Math.Clamp(c.R, 0f, 1f) * 255f);
-        pixels[i + 1] = (byte)(Math.Clamp(c.G, 0f, 1f) * 255f);
-        pixels[i + 2] = (byte)(Math.Clamp(c.B, 0f, 1f) * 255f);
-        pixels[i + 3] = (byte)(Math.Clamp(c.A * coverage, 0f, 1f) * 255f);
     }
 }

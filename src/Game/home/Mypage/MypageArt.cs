@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Rendering;
 using QuorKaltrix.Engine.UI;
@@ -15,7 +14,7 @@ public static class MypageArt
     public const int FigureWidth = 300;
     public const int FigureHeight = 600;
 
-    private static readonly ConditionalWeakTable<IRenderBackend, Dictionary<string, Sprite>> Cache = new();
+    private static readonly DrawnSprites Sprites = new();
 
     private static readonly Color Skin = new(0.99f, 0.87f, 0.76f);
     private static readonly Color Hair = new(0.36f, 0.22f, 0.5f);
@@ -27,7 +26,7 @@ public static class MypageArt
     private static readonly Color Blade = new(0.85f, 0.92f, 1f);
 
     /// <summary>A standing swordsman in coat and cape, facing the viewer.</summary>
-    public static Sprite? Figure() => Get("mypage/figure", backend =>
+    public static Sprite? Figure() => Sprites.Get("mypage/figure", backend =>
     {
         const int w = FigureWidth, h = FigureHeight;
         var pixels = new byte[w * h * 4];
@@ -35,7 +34,7 @@ public static class MypageArt
         for (var x = 0; x < w; x++)
         {
             var c = FigurePixel(x + 0.5f, y + 0.5f);
-            if (c.A > 0f) Put(pixels, w, x, y, c, 1f);
+            if (c.A > 0f) DrawnSprites.Put(pixels, w, x, y, c, 1f);
         }
         return Sprite.Create(backend.CreateTexture(w, h, pixels), "figure");
     });
@@ -101,29 +100,4 @@ public static class MypageArt
     }
 
     private static Color Shade(Color c, float t) => Color.Lerp(c, new Color(c.R * 0.6f, c.G * 0.6f, c.B * 0.6f, c.A), Math.Clamp(t, 0f, 1f));
-
-    private static Sprite? Get(string name, Func<IRenderBackend, Sprite> make)
-    {
-        IRenderBackend backend;
-        try
-        {
-            backend = Graphics.Backend;
-        }
-        catch (InvalidOperationException)
-        {
-            return null;
-        }
-        var sprites = Cache.GetOrCreateValue(backend);
-        if (!sprites.TryGetValue(name, out var sprite)) sprites[name] = sprite = make(backend);
-        return sprite;
-    }
-
-    private static void Put(byte[] pixels, int width, int x, int y, Color c, float coverage)
-    {
-        var i = (y * width + x) * 4;
-        pixels[i] = (byte)(Math.Clamp(c.R, 0f, 1f) * 255f);
-        pixels[i + 1] = (byte)(Math.Clamp(c.G, 0f, 1f) * 255f);
-        pixels[i + 2] = (byte)(Math.Clamp(c.B, 0f, 1f) * 255f);
-        pixels[i + 3] = (byte)(Math.Clamp(c.A * coverage, 0f, 1f) * 255f);
-    }
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Rendering;
 using QuorKaltrix.Engine.UI;
@@ -12,11 +11,11 @@ namespace QuorKaltrix.UI;
 /// </summary>
 public static class PlaceholderArt
 {
-    private static readonly ConditionalWeakTable<IRenderBackend, Dictionary<string, Sprite>> Cache = new();
+    private static readonly DrawnSprites Sprites = new();
 
     /// <summary>A stretchable rounded rectangle from <paramref name="top"/> to <paramref name="bottom"/> with a rim.</summary>
     public static Sprite? Panel(string name, Color top, Color bottom, Color rim, int radius = 16) =>
-        Get(name, backend =>
+        Sprites.Get(name, backend =>
         {
             var size = radius * 2 + 8;
             var pixels = new byte[size * size * 4];
@@ -28,7 +27,7 @@ public static class PlaceholderArt
                 var rimDistance = Coverage(x, y, size, size, radius, inset: 3f);
                 var fill = Color.Lerp(top, bottom, y / (float)(size - 1));
                 var c = rimDistance > 0f ? fill : rim;
-                Put(pixels, size, x, y, c, inside);
+                DrawnSprites.Put(pixels, size, x, y, c, inside);
             }
             var border = radius + 2f;
             return new Sprite(backend.CreateTexture(size, size, pixels), new Rect(0, 0, size, size), border: new SpriteBorder(border, border, border, border), name: name);
@@ -36,7 +35,7 @@ public static class PlaceholderArt
 
     /// <summary>A round dot with a soft edge (page pips, busy ring beads, tap marks).</summary>
     public static Sprite? Dot(string name, Color color, int diameter = 24) =>
-        Get(name, backend =>
+        Sprites.Get(name, backend =>
         {
             var pixels = new byte[diameter * diameter * 4];
             var r = diameter / 2f;
@@ -45,26 +44,10 @@ public static class PlaceholderArt
             {
                 var d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r));
                 var a = Math.Clamp(r - d, 0f, 1f);
-                if (a > 0f) Put(pixels, diameter, x, y, color, a);
+                if (a > 0f) DrawnSprites.Put(pixels, diameter, x, y, color, a);
             }
             return Sprite.Create(backend.CreateTexture(diameter, diameter, pixels), name);
         });
-
-    private static Sprite? Get(string name, Func<IRenderBackend, Sprite> make)
-    {
-        IRenderBackend backend;
-        try
-        {
-            backend = Engine.Rendering.Graphics.Backend;
-        }
-        catch (InvalidOperationException)
-        {
-            return null;
-        }
-        var sprites = Cache.GetOrCreateValue(backend);
-        if (!sprites.TryGetValue(name, out var sprite)) sprites[name] = sprite = make(backend);
-        return sprite;
-    }
 
     private static float Coverage(int x, int y, int width, int height, float radius, float inset = 0f)
     {
@@ -76,14 +59,5 @@ public static class PlaceholderArt
         var d = MathF.Sqrt((px - cx) * (px - cx) + (py - cy) * (py - cy));
         var edge = px < inset || py < inset || px > width - inset || py > height - inset ? -1f : r - d;
         return Math.Clamp(edge + 0.5f, 0f, 1f);
-    }
-
-    private static void Put(byte[] pixels, int width, int x, int y, Color c, float coverage)
-    {
-        var i = (y * width + x) * 4;
-        pixels[i] = (byte)(Math.Clamp(c.R, 0f, 1f) * 255f);
-        pixels[i + 1] = (byte)(Math.Clamp(c.G, 0f, 1f) * 255f);
-        pixels[i + 2] = (byte)(Math.Clamp(c.B, 0f, 1f) * 255f);
-        pixels[i + 3] = (byte)(Math.Clamp(c.A * coverage, 0f, 1f) * 255f);
     }
 }
