@@ -1,8 +1,8 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Rendering;
 using QuorKaltrix.Engine.UI;
+using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Title;
 
@@ -16,40 +16,16 @@ public static class TitleArt
     public const int Width = 320;
     public const int Height = 568;
 
-    private static readonly ConditionalWeakTable<IRenderBackend, Sprite> Cache = new();
+    private static readonly DrawnSprites Sprites = new();
 
-    public static Sprite? Background()
-    {
-        IRenderBackend backend;
-        try
-        {
-            backend = Graphics.Backend;
-        }
-        catch (InvalidOperationException)
-        {
-            return null;
-        }
-        return Cache.GetValue(backend, b => Sprite.Create(b.CreateTexture(Width, Height, BackgroundPixels()), "title/background"));
-    }
+    public static Sprite? Background() =>
+        Sprites.Get("title/background", b => Sprite.Create(b.CreateTexture(Width, Height, BackgroundPixels()), "title/background"));
 
     /// <summary>A soft round glow, white at its heart and fading to nothing at its rim.</summary>
-    public static Sprite? Glow()
-    {
-        IRenderBackend backend;
-        try
-        {
-            backend = Graphics.Backend;
-        }
-        catch (InvalidOperationException)
-        {
-            return null;
-        }
-        return GlowCache.GetValue(backend, b => Sprite.Create(b.CreateTexture(GlowSize, GlowSize, GlowPixels()), "title/glow"));
-    }
+    public static Sprite? Glow() =>
+        Sprites.Get("title/glow", b => Sprite.Create(b.CreateTexture(GlowSize, GlowSize, GlowPixels()), "title/glow"));
 
     private const int GlowSize = 128;
-
-    private static readonly ConditionalWeakTable<IRenderBackend, Sprite> GlowCache = new();
 
     private static byte[] GlowPixels()
     {

@@ -1,8 +1,8 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Rendering;
 using QuorKaltrix.Engine.UI;
+using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Title;
 
@@ -14,21 +14,10 @@ public static class TutorialArt
 {
     public const int FaceSize = 180;
 
-    private static readonly ConditionalWeakTable<IRenderBackend, Sprite> Cache = new();
+    private static readonly DrawnSprites Sprites = new();
 
-    public static Sprite? LizaFace()
-    {
-        IRenderBackend backend;
-        try
-        {
-            backend = Graphics.Backend;
-        }
-        catch (InvalidOperationException)
-        {
-            return null;
-        }
-        return Cache.GetValue(backend, b => Sprite.Create(b.CreateTexture(FaceSize, FaceSize, FacePixels()), "tutorial/liz_face"));
-    }
+    public static Sprite? LizaFace() =>
+        Sprites.Get("tutorial/liz_face", b => Sprite.Create(b.CreateTexture(FaceSize, FaceSize, FacePixels()), "tutorial/liz_face"));
 
     public static byte[] FacePixels()
     {
