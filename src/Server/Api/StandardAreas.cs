@@ -16,5 +16,6 @@ internal static class StandardAreas
         new Areas.LimitedShopApi(),
         new Areas.HomeApi(),
         new Areas.QuestApi(),
+        new Areas.FriendApi(),
     ];
 }
