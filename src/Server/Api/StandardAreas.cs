@@ -17,5 +17,6 @@ internal static class StandardAreas
         new Areas.HomeApi(),
         new Areas.QuestApi(),
         new Areas.HomePopupsApi(),
+        new Areas.FriendApi(),
     ];
 }

@@ -212,6 +212,26 @@ internal static class Schema
             mission INTEGER NOT NULL,
             PRIMARY KEY (user_id, battle_id, mission));
 
+        CREATE TABLE IF NOT EXISTS quest_end_records (
+            user_id INTEGER PRIMARY KEY REFERENCES users (user_id),
+            started_at INTEGER NOT NULL,
+            support_user_id INTEGER NOT NULL DEFAULT 0,
+            support_summon_id INTEGER NOT NULL DEFAULT 0,
+            reply BLOB NULL);
+
+        CREATE TABLE IF NOT EXISTS quest_daily_clears (
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            quest_id INTEGER NOT NULL,
+            day INTEGER NOT NULL,
+            count INTEGER NOT NULL,
+            PRIMARY KEY (user_id, quest_id, day));
+
+        CREATE TABLE IF NOT EXISTS friend_requests (
+            from_user INTEGER NOT NULL REFERENCES users (user_id),
+            to_user INTEGER NOT NULL,
+            created_at INTEGER NOT NULL,
+            PRIMARY KEY (from_user, to_user));
+
         CREATE TABLE IF NOT EXISTS server_flags (
             name TEXT PRIMARY KEY,
             value INTEGER NOT NULL);
