@@ -102,7 +102,7 @@ public sealed class HomePopupsApiTests : IAsyncLifetime
         [
             new NoticeEntry(1, 4, "古いお知らせ", now - 900, 0, 0, 0, 0, "<p>一</p>"),
             new NoticeEntry(2, 0, "召喚", now - 600, 0, 5, now - 600, now + 600, "<p>二</p>"),
-            new NoticeEntry(3, 2, "終わる", now - 300, now + 2, 0, 0, 0, "<p>三</p>"),
+            new NoticeEntry(3, 2, "終わる", now - 300, now + 86_400, 0, 0, 0, "<p>三</p>"),
             new NoticeEntry(4, 5, "まだ先", now + 900, 0, 0, 0, 0, "<p>四</p>"),
         ]));
 
