@@ -71,6 +71,7 @@ public sealed class MainQuestChapter : QuestPage
     public override void Init(BasePageParam param)
     {
         state = State.None;
+        enteredWith = param;
         obj?.SetActive(true);
         StartCoroutine(CoInit(param));
     }

@@ -79,6 +79,7 @@ public sealed class MainQuestConfirm : QuestPage
     public override void Init(BasePageParam param)
     {
         state = State.None;
+        enteredWith = param;
         obj?.SetActive(true);
         StartCoroutine(CoInit(param));
     }

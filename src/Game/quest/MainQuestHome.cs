@@ -60,6 +60,7 @@ public sealed class MainQuestHome : QuestPage
     public override void Init(BasePageParam param)
     {
         state = State.None;
+        enteredWith = param;
         obj?.SetActive(true);
         StartCoroutine(CoInit(param));
     }

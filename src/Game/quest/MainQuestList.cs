@@ -77,6 +77,7 @@ public sealed partial class MainQuestList : QuestPage
     public override void Init(BasePageParam param)
     {
         state = State.None;
+        enteredWith = param;
         obj?.SetActive(true);
         StartCoroutine(CoInit(param));
     }

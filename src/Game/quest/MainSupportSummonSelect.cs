@@ -39,6 +39,7 @@ public sealed class MainSupportSummonSelect : QuestPage
     public override void Init(BasePageParam param)
     {
         state = State.None;
+        enteredWith = param;
         obj?.SetActive(true);
         StartCoroutine(CoInit(param));
     }
@@ -82,18 +83,28 @@ public sealed class MainSupportSummonSelect : QuestPage
         if (Utils.IsTutorialQuestPart() && Manager?.tutorialFocus is { } focus) focus.Enable(FOCUS_SUPPORT, () => ChooseAt(0), true);
     }
 
+    /// <summary>Where the page asks for the offer: "/support/list" through the network client unless a test sets another source.</summary>
+    public static Func<SupportType, Action<ReceiveSupportList>, IEnumerator> SupportSource { get; set; } = CoRequestSupportList;
+
+    private static IEnumerator CoRequestSupportList(SupportType type, Action<ReceiveSupportList> onReply)
+    {
+        ReceiveSupportList? reply = null;
+        Share.get().network.Connect(Network.ConnectID.SUPPORT_LIST, new SendSupportList { questType = (int)type }, Network.CheckNoneFlags,
+            p => reply = p.custom.obj as ReceiveSupportList);
+        while (reply is null) yield return null;
+        onReply(reply);
+    }
+
     private IEnumerator CoGetServerSupportList(SupportType type)
     {
         var network = Share.get().network;
         ReceiveSupportList? reply = null;
-        network.Connect(Network.ConnectID.SUPPORT_LIST, new SendSupportList { questType = (int)type }, Network.CheckNoneFlags,
-            p => reply = p.custom.obj as ReceiveSupportList);
-        while (reply is null) yield return null;
+        yield return SupportSource(type, r => reply = r);
         var hidden = false;
         network.Indicator(false, () => hidden = true);
         var frames = 0;
         while (!hidden && frames++ < 60) yield return null;
-        SetSupportParamList(reply.data ?? new SupportList.Data());
+        SetSupportParamList(reply?.data ?? new SupportList.Data());
     }
 
     public void SetSupportParamList(SupportList.Data data)

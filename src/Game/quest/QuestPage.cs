@@ -15,6 +15,9 @@ public abstract class QuestPage : BasePage
 
     public AnimatorWrapper? anim;
 
+    /// <summary>The parameters of the last entry.</summary>
+    public BasePageParam? enteredWith;
+
     protected MainManager? Manager => mainManager as MainManager;
 
     protected Main? Switcher => Manager?.main;

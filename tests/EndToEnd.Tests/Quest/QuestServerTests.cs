@@ -20,8 +20,7 @@ public sealed class QuestServerTests(QuestServerFixture fixture) : IClassFixture
         public Player(QuestServerFixture fixture)
         {
             Client = new ClientWorld(fixture.Server, fixture.NewDevice()).LoggedIn();
-            fixture.Execute("UPDATE users SET tutorial_id = 240 WHERE user_id = @id", ("@id", UserId));
-            fixture.Execute("INSERT INTO quest_progress (user_id, quest_id, hard, seen, cleared) SELECT @id, q, 0, 1, 1 FROM (SELECT 1 AS q UNION SELECT 2 UNION SELECT 3 UNION SELECT 4 UNION SELECT 5 UNION SELECT 6 UNION SELECT 7 UNION SELECT 8 UNION SELECT 9 UNION SELECT 10 UNION SELECT 11 UNION SELECT 12 UNION SELECT 13 UNION SELECT 14 UNION SELECT 15)", ("@id", UserId));
+            fixture.Write(db => QuestRoad.OpenMainQuests(db, UserId));
         }
 
         public ClientWorld Client { get; }
@@ -31,11 +30,10 @@ public sealed class QuestServerTests(QuestServerFixture fixture) : IClassFixture
         /// <summary>Starts with the first lender of summon 41 that the support list offers.</summary>
         public ReceiveQuestStart Start(int questId = SampleQuest, int partyNo = 1, int serverQuestType = 0)
         {
-            var offer = Client.Call<ReceiveSupportList>(Network.ConnectID.SUPPORT_LIST, new SendSupportList());
-            var lender = offer.data!.summonInfoList.Values.SelectMany(list => list).First(s => s.masterId == 41);
+            var lender = QuestRoad.OfferedLender(Client.Call<ReceiveSupportList>(Network.ConnectID.SUPPORT_LIST, new SendSupportList()), 41);
             return Client.Call<ReceiveQuestStart>(
                 Network.ConnectID.QUEST_START,
-                new SendQuestStart { questType = serverQuestType, questId = questId, partyNo = partyNo, supportSummonMasterId = 41, supportUserId = lender.userId });
+                new SendQuestStart { questType = serverQuestType, questId = questId, partyNo = partyNo, supportSummonMasterId = 41, supportUserId = lender });
         }
 
         public ReceiveQuestBattle Acknowledge(int questId = SampleQuest) =>
