@@ -9,11 +9,11 @@ namespace QuorKaltrix.EndToEnd.Tests.Support;
 /// </summary>
 public static class QuestRoad
 {
-    /// <summary>Ends the tutorial and clears every main quest of chapters 1 to 3, so that any of them may start.</summary>
+    /// <summary>Ends the tutorial and clears every main quest, so that any of them may start.</summary>
     public static void OpenMainQuests(DbUnit db, long userId)
     {
         db.Execute("UPDATE users SET tutorial_id = 240 WHERE user_id = @id", ("@id", userId));
-        foreach (var quest in new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15 })
+        foreach (var quest in new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 121, 122 })
         {
             db.Execute("INSERT OR IGNORE INTO quest_progress (user_id, quest_id, hard, seen, cleared) VALUES (@id, @q, 0, 1, 1)", ("@id", userId), ("@q", quest));
         }
