@@ -91,7 +91,11 @@ public sealed class BattleHeader : Component
         SpeedUpButtonToggleAnim();
     }
 
-    private void ApplySpeed() => Time.TimeScale = _speedUp ? SpeedUpScale : 1f;
+    // The battle clock runs faster; the screen's own animations keep their pace.
+    private void ApplySpeed()
+    {
+        if (hud is not null) hud.manager.clock.timeScale = _speedUp ? SpeedUpScale : 1f;
+    }
 
     public void AutoButtonToggleAnim()
     {

@@ -32,7 +32,9 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
         }
         if (hud.Cutin(name) is { } cutin)
         {
-            if (cutin is BattleCutinWave wave) wave.Set(hud.manager.saveQB.wave, hud.manager.waveCount);
+            // The wipe between waves announces the wave that comes next.
+            var manager = hud.manager;
+            if (cutin is BattleCutinWave wave) wave.Set(name == "wave_01" ? Math.Min(manager.saveQB.wave + 1, manager.waveCount) : manager.saveQB.wave, manager.waveCount);
             return cutin.Play();
         }
         return HeadlessPresentation.CutinLength;

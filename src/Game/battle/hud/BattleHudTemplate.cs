@@ -22,15 +22,22 @@ public static class BattleHudTemplate
     private static readonly Color Gold = new(1f, 0.86f, 0.45f);
     private static readonly Color Ink = new(0.06f, 0.05f, 0.1f);
 
-    /// <summary>Builds the HUD under a new canvas; <see cref="BattleHud.Bind"/> then ties it to a battle.</summary>
+    /// <summary>Builds the HUD under the given layer, or under a canvas of its own; <see cref="BattleHud.Bind"/> then ties it to a battle.</summary>
     public static BattleHud Build(Transform? parent = null)
     {
-        var root = new GameObject("BattleHud", typeof(RectTransform));
-        if (parent is not null) root.Transform.SetParent(parent, worldPositionStays: false);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = 10;
-        root.AddComponent<CanvasScaler>();
-        var layer = (RectTransform)root.Transform;
+        RectTransform layer;
+        if (parent is null)
+        {
+            var canvasObject = new GameObject("BattleHud", typeof(RectTransform));
+            canvasObject.AddComponent<Canvas>().SortingOrder = 10;
+            canvasObject.AddComponent<CanvasScaler>();
+            layer = (RectTransform)canvasObject.Transform;
+        }
+        else
+        {
+            layer = UIBuild.Stretch("BattleHud", parent);
+        }
+        var root = layer.GameObject;
         var hud = root.AddComponent<BattleHud>();
 
         var plates = UIBuild.Stretch("MonsterDeck", layer);

@@ -135,7 +135,7 @@ public sealed class BattleHudTests
         world.Driver.Tap(world.Driver.FindByText("オート"));
         world.Driver.Tap(world.Driver.FindByText("×1.5"));
         Assert.True(world.Manager.battle.skillAuto);
-        Assert.Equal(1.5f, Time.TimeScale);
+        Assert.Equal(1.5f, world.Manager.clock.timeScale);
 
         world.Driver.Tap(world.Driver.FindByText("メニュー"));
         world.Host.RunFrames(10);
@@ -183,7 +183,7 @@ public sealed class BattleHudTests
 
         Assert.False(world.Hud.header.SpeedUpOn);
         Assert.False(Share.get().save.config.speedUp);
-        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(1f, world.Manager.clock.timeScale);
         Assert.True(world.Hud.header.keyLockSpeedUp!.ActiveSelf);
     }
 
