@@ -59,6 +59,8 @@ public sealed class BattleWorld : IDisposable
             done = true;
         });
         Hub.RunUntil(() => done);
+        // As the calling page does once its reply is in.
+        Share.network.Indicator(false);
         return reply!;
     }
 
@@ -76,6 +78,43 @@ public sealed class BattleWorld : IDisposable
     }
 
     public void OpenBattle() => SceneManager.LoadScene(SceneNames.Battle);
+
+    public const string WindowPath = "Battle/Defeat/BattleContinueWindow/";
+
+    /// <summary>Taps a button of the continue window's panels by its path under the window.</summary>
+    public void Tap(string path)
+    {
+        // The panels pop open over a few frames; a tap lands once they stand still.
+        Hub.Host.RunFrames(15);
+        Hub.Driver.Tap(Hub.Driver.Find(WindowPath + path));
+        Hub.Host.RunFrames(3);
+    }
+
+    public bool PanelShown(string panel)
+    {
+        if (Scene?.defeated?.battleContinueWindow is not { } window) return false;
+        var frame = panel switch
+        {
+            "ContinuePanel" => window.continuePanel,
+            "DiamondConfirmWindow" => window.diamondPanel,
+            "GiveUpWindow" => window.giveUpPanel,
+            _ => window.postingPanel,
+        };
+        return frame?.Root.ActiveInHierarchy == true;
+    }
+
+    /// <summary>Runs until the beaten party's continue offer is up.</summary>
+    public void RunUntilDefeated() => Hub.RunUntil(() => Scene is { phase: BattlePhase.Defeated } && PanelShown("ContinuePanel"));
+
+    public (int Free, int Pay) ServerDiamonds() => fixture.Read(db =>
+        db.Rows("SELECT free_diamond, pay_diamond FROM users WHERE user_id = @id", r => (r.GetInt32(0), r.GetInt32(1)), ("@id", Hub.UserId)).Single());
+
+    public void SetDiamonds(int server, int client)
+    {
+        Hub.ServerExecute("UPDATE users SET free_diamond = @d, pay_diamond = 0 WHERE user_id = @id", ("@d", server), ("@id", Hub.UserId));
+        Share.param.userInfo.freeDiamond = client;
+        Share.param.userInfo.payDiamond = 0;
+    }
 
     public void AdvanceServerClock() => fixture.Clock.Advance(TimeSpan.FromHours(1));
 
