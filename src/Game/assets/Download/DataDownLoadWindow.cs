@@ -32,6 +32,7 @@ public sealed class DataDownLoadWindow : Component
     public bool DownLoadStart;
     public bool isBacktoTitle;
     private bool once;
+    private readonly object _openingHold = new();
     public float speed_3g;
     public float speed_4gWiFi;
 
@@ -72,7 +73,10 @@ public sealed class DataDownLoadWindow : Component
         }
         UISound.Play("WindowOpen");
         obj?.SetActive(true);
-        anim?.Play("Window@Open", _ => GlobalUI.Current?.touchBlock.Set(false));
+        if (anim is null) yield break;
+        var blocker = GlobalUI.Current?.touchBlock;
+        blocker?.Hold(_openingHold);
+        anim.Play("Window@Open", _ => blocker?.Release(_openingHold));
     }
 
     public void Init()
