@@ -32,7 +32,6 @@ public sealed class DataDownLoadWindow : Component
     public bool DownLoadStart;
     public bool isBacktoTitle;
     private bool once;
-    private readonly object _openingHold = new();
     public float speed_3g;
     public float speed_4gWiFi;
 
@@ -73,10 +72,7 @@ public sealed class DataDownLoadWindow : Component
         }
         UISound.Play("WindowOpen");
         obj?.SetActive(true);
-        if (anim is null) yield break;
-        var blocker = GlobalUI.Current?.touchBlock;
-        blocker?.Hold(_openingHold);
-        anim.Play("Window@Open", _ => blocker?.Release(_openingHold));
+        anim?.Play("Window@Open", null);
     }
 
     public void Init()
