@@ -24,6 +24,11 @@ public sealed class Material
     public Material(Material source)
     {
         ShaderName = source.ShaderName;
+        Blend = source.Blend;
+        DepthTest = source.DepthTest;
+        _depthWrite = source._depthWrite;
+        Culling = source.Culling;
+        Effect = source.Effect;
         _colors = new Dictionary<string, Color>(source._colors, StringComparer.Ordinal);
         _floats = new Dictionary<string, float>(source._floats, StringComparer.Ordinal);
         _textures = new Dictionary<string, ITexture?>(source._textures, StringComparer.Ordinal);
@@ -34,6 +39,29 @@ public sealed class Material
 
     /// <summary>Shaders whose name starts with "Unlit" ignore the scene's lights.</summary>
     public bool IsUnlit => ShaderName.StartsWith("Unlit", StringComparison.Ordinal);
+
+    /// <summary>How the surface combines with what is behind it; anything but normal is drawn as transparent.</summary>
+    public BlendMode Blend { get; set; }
+
+    /// <summary>Hidden where something nearer was drawn already.</summary>
+    public bool DepthTest { get; set; } = true;
+
+    private bool? _depthWrite;
+
+    /// <summary>Hides what is drawn behind it later; by default only opaque surfaces do.</summary>
+    public bool DepthWrite
+    {
+        get => _depthWrite ?? !IsTransparent;
+        set => _depthWrite = value;
+    }
+
+    public FaceCulling Culling { get; set; } = FaceCulling.Back;
+
+    /// <summary>A colour effect on this surface's pixels, on top of its camera's.</summary>
+    public ColorEffect Effect { get; set; }
+
+    /// <summary>Drawn after opaque surfaces, back to front: a blend other than normal, or a see-through colour.</summary>
+    public bool IsTransparent => Blend != BlendMode.Normal || Color.A < 1f;
 
     public Color Color
     {
@@ -60,4 +88,15 @@ public sealed class Material
     public ITexture? GetTexture(string name) => _textures.GetValueOrDefault(name);
 
     public void SetTexture(string name, ITexture? texture) => _textures[name] = texture;
+
+    /// <summary>The state a backend draws with: the colour times "_TintColor", the main texture, and "_RimColor".</summary>
+    public MaterialState ToState()
+    {
+        var color = Color;
+        if (_colors.TryGetValue(TintColorProperty, out var tint)) color *= tint;
+        return new MaterialState(color, MainTexture, Blend, DepthTest, DepthWrite, Culling, !IsUnlit, GetColor(RimColorProperty), 0f, Effect);
+    }
+
+    public const string TintColorProperty = "_TintColor";
+    public const string RimColorProperty = "_RimColor";
 }

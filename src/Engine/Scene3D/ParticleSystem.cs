@@ -156,19 +156,28 @@ public sealed class ParticleSystem : Renderer
     private Vector3 WorldPosition(in Particle particle) =>
         SimulationSpace == SimulationSpace.World ? particle.Position : Vector3.Transform(particle.Position, Transform.LocalToWorldMatrix);
 
-    internal override void Collect(in CameraProjection camera, TriangleBatch batch)
+    /// <summary>How the particles combine with what is behind them (additive for sparks and glows).</summary>
+    public BlendMode Blend { get; set; }
+
+    internal override void Collect(RenderQueue queue)
     {
+        if (_particles.Count == 0) return;
         var rows = Math.Max(1, TextureSheetRows);
         var columns = Math.Max(1, TextureSheetColumns);
         var tint = StartColor * (Material?.Color ?? Color.White);
-        var texture = Texture ?? Material?.MainTexture;
-        foreach (var particle in _particles)
+        var corners = queue.List.RentVertices(_particles.Count * Billboards.CornersPerQuad, out var first);
+        for (var i = 0; i < _particles.Count; i++)
         {
+            var particle = _particles[i];
             var frame = Math.Min(rows * columns - 1, (int)(particle.Age / particle.Lifetime * rows * columns));
             var uv = new Rect((float)(frame % columns) / columns, (float)(frame / columns) / rows, 1f / columns, 1f / rows);
             var fade = 1f - particle.Age / particle.Lifetime;
-            BillboardQuad.Add(camera, batch, WorldPosition(particle), new Vector2(StartSize), uv, tint.WithAlpha(tint.A * fade), texture, SortingOrder);
+            Billboards.Write(corners.Slice(i * Billboards.CornersPerQuad, Billboards.CornersPerQuad), queue.Camera, WorldPosition(particle),
+                new Vector2(StartSize), uv, tint.WithAlpha(tint.A * fade));
         }
+        var state = new MaterialState(Color.White, Texture ?? Material?.MainTexture, Blend, DepthWrite: false, Culling: FaceCulling.None,
+            Lit: false, Effect: Material?.Effect ?? ColorEffect.None);
+        queue.Add(new MeshDraw(null, Matrix4x4.Identity, state, first, corners.Length), Transform.Position, SortingOrder);
     }
 
     private record struct Particle(Vector3 Position, Vector3 Velocity, float Age, float Lifetime);

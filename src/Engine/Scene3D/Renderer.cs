@@ -8,13 +8,14 @@ public abstract class Renderer : Component
 {
     public Material? Material { get; set; }
 
-    /// <summary>Lower numbers are drawn first when depths tie (effects over models).</summary>
+    /// <summary>Among transparent draws, lower numbers are drawn first (effects over models).</summary>
     public int SortingOrder { get; set; }
 
     /// <summary>The world-space box around what this renderer draws.</summary>
     public abstract Bounds Bounds { get; }
 
-    internal abstract void Collect(in CameraProjection camera, TriangleBatch batch);
+    /// <summary>Queues what the queue's camera sees of this renderer.</summary>
+    internal abstract void Collect(RenderQueue queue);
 
     protected override void OnEnable() => RendererRegistry.Current.Add(this);
 

@@ -33,12 +33,12 @@ public static class CanvasCapture
         {
             switch (c.Kind)
             {
-                case DrawCommandKind.FillRect: content.FillRect(MapRect(c.Destination), c.Color); break;
-                case DrawCommandKind.Sprite: content.Sprite(c.Texture!, c.Source, MapRect(c.Destination), c.Color, c.Rotation, c.Origin); break;
-                case DrawCommandKind.Text: content.Text(c.Text!, Map(c.Destination.Position), c.FontSize * scale.Y, c.Color, c.Bold, c.Rotation); break;
-                case DrawCommandKind.Mesh: content.Mesh(c.Texture, c.Vertices!.Select(v => v with { Position = Map(v.Position) }).ToArray(), c.Color); break;
-                case DrawCommandKind.PushClip: content.PushClip(MapRect(c.Destination)); break;
+                case DrawCommandKind.FillRect or DrawCommandKind.Sprite or DrawCommandKind.PushClip: content.Add(c with { Destination = MapRect(c.Destination) }); break;
+                case DrawCommandKind.Text: content.Add(c with { Destination = new Rect(Map(c.Destination.Position).X, Map(c.Destination.Position).Y, 0f, 0f), FontSize = c.FontSize * scale.Y }); break;
+                case DrawCommandKind.Mesh: content.Add(c with { Vertices = c.Vertices!.Select(v => v with { Position = Map(v.Position) }).ToArray() }); break;
                 case DrawCommandKind.PopClip: content.PopClip(); break;
+                case DrawCommandKind.PushMask: content.PushMask(c.Texture!, c.Source, MapRect(c.Destination), c.Color.A); break;
+                case DrawCommandKind.PopMask: content.PopMask(); break;
             }
         }
         return content;
