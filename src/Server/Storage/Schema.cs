@@ -215,6 +215,32 @@ internal static class Schema
             mission INTEGER NOT NULL,
             PRIMARY KEY (user_id, battle_id, mission));
 
+        CREATE TABLE IF NOT EXISTS quest_progress (
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            quest_id INTEGER NOT NULL,
+            hard INTEGER NOT NULL,
+            seen INTEGER NOT NULL DEFAULT 0,
+            cleared INTEGER NOT NULL DEFAULT 0,
+            try_day INTEGER NOT NULL DEFAULT 0,
+            tries INTEGER NOT NULL DEFAULT 0,
+            PRIMARY KEY (user_id, quest_id, hard));
+
+        CREATE TABLE IF NOT EXISTS event_state (
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            event_id INTEGER NOT NULL,
+            read INTEGER NOT NULL DEFAULT 0,
+            key_id INTEGER NOT NULL DEFAULT 0,
+            open_until INTEGER NOT NULL DEFAULT 0,
+            PRIMARY KEY (user_id, event_id));
+
+        CREATE TABLE IF NOT EXISTS support_offers (
+            user_id INTEGER PRIMARY KEY REFERENCES users (user_id),
+            lenders TEXT NOT NULL);
+
+        CREATE TABLE IF NOT EXISTS key_grants (
+            user_id INTEGER PRIMARY KEY REFERENCES users (user_id),
+            day INTEGER NOT NULL);
+
         CREATE TABLE IF NOT EXISTS quest_end_records (
             user_id INTEGER PRIMARY KEY REFERENCES users (user_id),
             started_at INTEGER NOT NULL,
