@@ -21,7 +21,7 @@ public static class MainScene
         HomeTemplates.Register();
         Player.CostTemplates.Register();
         SceneManager.Register(SceneNames.Main, Build);
-        SceneManager.Register(SceneNames.Battle, BattleStandIn.Build);
+        SceneManager.Register(SceneNames.Battle, Battle.BattleScene.Build);
     }
 
     public static void Build(Scene scene)

@@ -24,10 +24,11 @@ public static class QuestSessionStore
         long StartedAt,
         bool Acknowledged,
         int Continues,
-        bool Closed);
+        bool Closed,
+        int? Result = null);
 
     public static QuestSession? Find(DbUnit db, long userId) => db.Rows(
-        "SELECT quest_id, server_quest_type, battle_id, party, drops, started_at, acknowledged, continues, closed FROM quest_sessions WHERE user_id = @id",
+        "SELECT quest_id, server_quest_type, battle_id, party, drops, started_at, acknowledged, continues, closed, result FROM quest_sessions WHERE user_id = @id",
         r => new QuestSession(
             r.GetInt32(0),
             r.GetInt32(1),
@@ -37,7 +38,8 @@ public static class QuestSessionStore
             r.GetInt64(5),
             r.GetBoolean(6),
             r.GetInt32(7),
-            r.GetBoolean(8)),
+            r.GetBoolean(8),
+            r.IsDBNull(9) ? null : r.GetInt32(9)),
         ("@id", userId)).SingleOrDefault();
 
     /// <summary>Stores a freshly started battle in place of any earlier one.</summary>

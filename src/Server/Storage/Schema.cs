@@ -212,8 +212,64 @@ internal static class Schema
             mission INTEGER NOT NULL,
             PRIMARY KEY (user_id, battle_id, mission));
 
+        CREATE TABLE IF NOT EXISTS quest_end_records (
+            user_id INTEGER PRIMARY KEY REFERENCES users (user_id),
+            started_at INTEGER NOT NULL,
+            support_user_id INTEGER NOT NULL DEFAULT 0,
+            support_summon_id INTEGER NOT NULL DEFAULT 0,
+            reply BLOB NULL);
+
+        CREATE TABLE IF NOT EXISTS quest_daily_clears (
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            quest_id INTEGER NOT NULL,
+            day INTEGER NOT NULL,
+            count INTEGER NOT NULL,
+            PRIMARY KEY (user_id, quest_id, day));
+
+        CREATE TABLE IF NOT EXISTS friend_requests (
+            from_user INTEGER NOT NULL REFERENCES users (user_id),
+            to_user INTEGER NOT NULL,
+            created_at INTEGER NOT NULL,
+            PRIMARY KEY (from_user, to_user));
+
         CREATE TABLE IF NOT EXISTS server_flags (
             name TEXT PRIMARY KEY,
             value INTEGER NOT NULL);
+
+        CREATE TABLE IF NOT EXISTS user_login_bonus (
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            bonus_id INTEGER NOT NULL,
+            day INTEGER NOT NULL,
+            finished INTEGER NOT NULL DEFAULT 0,
+            PRIMARY KEY (user_id, bonus_id));
+
+        CREATE TABLE IF NOT EXISTS user_home_days (
+            user_id INTEGER PRIMARY KEY REFERENCES users (user_id),
+            last_day INTEGER NOT NULL,
+            login_days INTEGER NOT NULL,
+            info_flag_day INTEGER NOT NULL DEFAULT -1,
+            review_state INTEGER NOT NULL DEFAULT 0,
+            review_day INTEGER NOT NULL DEFAULT 0);
+
+        CREATE TABLE IF NOT EXISTS user_campaigns_seen (
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            campaign_id INTEGER NOT NULL,
+            PRIMARY KEY (user_id, campaign_id));
+
+        CREATE TABLE IF NOT EXISTS notices (
+            notice_id INTEGER PRIMARY KEY,
+            category INTEGER NOT NULL CHECK (category BETWEEN 0 AND 5),
+            title TEXT NOT NULL,
+            open_time INTEGER NOT NULL,
+            end_time INTEGER NOT NULL DEFAULT 0,
+            banner_id INTEGER NOT NULL DEFAULT 0,
+            banner_start INTEGER NOT NULL DEFAULT 0,
+            banner_end INTEGER NOT NULL DEFAULT 0,
+            body TEXT NOT NULL);
+
+        CREATE TABLE IF NOT EXISTS user_notices_read (
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            notice_id INTEGER NOT NULL,
+            PRIMARY KEY (user_id, notice_id));
         """;
 }

@@ -183,7 +183,6 @@ public sealed class QuestServerTests(QuestServerFixture fixture) : IClassFixture
         "acknowledgement twice",
         "continue without diamonds",
         "continue before the acknowledgement",
-        "second end",
         "end without a battle",
         "too fast win",
         "mission contradicted by a continue",
@@ -226,13 +225,6 @@ public sealed class QuestServerTests(QuestServerFixture fixture) : IClassFixture
             case "continue before the acknowledgement":
                 player.Start();
                 Unchanged(id, () => Assert.Equal(NetworkDialog.DialogKind.Error, player.Refused(Network.ConnectID.QUEST_CONTINUE, new SendQuestContinue()).Kind));
-                break;
-            case "second end":
-                player.Start();
-                player.Acknowledge();
-                fixture.Clock.Advance(LongEnough);
-                player.End(0, true, false, false);
-                Unchanged(id, () => Assert.Equal(NetworkDialog.DialogKind.Error, player.Refused(Network.ConnectID.QUEST_END, new SendQuestEnd { newMissions = [true, true, true] }).Kind));
                 break;
             case "end without a battle":
                 Unchanged(id, () => Assert.Equal(NetworkDialog.DialogKind.Error, player.Refused(Network.ConnectID.QUEST_END, new SendQuestEnd { result = 1 }).Kind));

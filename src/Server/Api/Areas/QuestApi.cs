@@ -3,6 +3,7 @@ using QuorKaltrix.MasterData;
 using QuorKaltrix.Net;
 using QuorKaltrix.Player;
 using QuorKaltrix.Server.Rules;
+using QuorKaltrix.Server.Rules.Results;
 using QuorKaltrix.Server.Storage;
 using static QuorKaltrix.Server.Storage.QuestSessionStore;
 
@@ -60,7 +61,9 @@ internal sealed class QuestApi : IApiArea
         var charged = stamina with { Ap = stamina.Ap - battle.ap, ApTime = apTime };
         StaminaStore.Store(context.Db, context.UserId, charged);
         var drops = QuestDropDraw.Draw(waves, server.Draws);
+        drops.AddRange(QuestBossMoney.Draw(battle, waves, QuestEndRewards.Of(tables), server.Draws));
         Open(context.Db, context.UserId, new QuestSession(request.questId, request.questType, battle.battle_id, party, drops, context.Now, false, 0, false));
+        QuestEndRecordStore.Open(context.Db, context.UserId, context.Now, request.supportUserId, request.supportSummonMasterId);
 
         (reply.nowAp, reply.maxAp, reply.unixTime) = (charged.Ap, charged.ApMax, charged.ApTime);
         reply.dropList = [.. drops.Select(d => new ReceiveQuestStart.Drop { wave = d.Wave, enemyNo = d.EnemyNo, droptype = d.BoxKind })];
@@ -107,6 +110,11 @@ internal sealed class QuestApi : IApiArea
     private static ApiReply End(ApiContext context, CSVAccessor tables)
     {
         var request = context.Read<SendQuestEnd>();
+        if (Find(context.Db, context.UserId) is { Closed: true, Result: ResultCleared } won
+            && QuestEndRecordStore.StoredReply(context.Db, context.UserId, won.StartedAt) is { } stored)
+        {
+            return new ApiReply((uint)Network.Result.SUCCESS, stored);
+        }
         if (Find(context.Db, context.UserId) is not { Acknowledged: true, Closed: false } session)
         {
             return ApiReply.Error(Network.ErrorCode.INVALID_USER_DATA, "no battle to end");
@@ -157,12 +165,11 @@ internal sealed class QuestApi : IApiArea
             context.Db.Execute("UPDATE users SET free_diamond = free_diamond + @n WHERE user_id = @id", ("@id", context.UserId), ("@n", reward));
         }
 
-        reply.bootyNet.listDrop = [.. session.Drops.Select(drop => QuestDropPayout.Pay(context.Db, tables, context.UserId, drop, context.Now))];
-        var (exp, gold) = context.Db.Rows("SELECT exp, gold FROM users WHERE user_id = @id", r => (r.GetInt64(0), r.GetInt32(1)), ("@id", context.UserId)).Single();
-        (reply.nowExp, reply.nowGold) = (exp, gold);
-        reply.partyExp = [.. session.Party.Select((unit, position) => new PartyExpNet { uniqueId = unit.UniqueId, masterId = unit.MasterId, nowExp = unit.Exp, posId = position })];
+        QuestEndPayout.Pay(context.Db, tables, context.UserId, session, context.Now, reply);
         Close(context.Db, context.UserId, ResultCleared);
-        return ApiReply.Success(reply);
+        var answer = ApiReply.Success(reply);
+        QuestEndRecordStore.StoreReply(context.Db, context.UserId, session.StartedAt, answer.Payload);
+        return answer;
     }
 
     /// <summary>

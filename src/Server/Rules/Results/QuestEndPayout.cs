@@ -1,0 +1,131 @@
+using QuorKaltrix.Api;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Player;
+using QuorKaltrix.Server.Storage;
+
+namespace QuorKaltrix.Server.Rules.Results;
+
+/// <summary>
+/// Pays a won quest and writes what was paid into its reply: player experience with the rank's new limits
+/// (a rank-up raises the stamina maximum and restores the maxima of the ranks passed), the party's unit
+/// experience capped at each unit's maximum level, gold, the drawn boxes, the support player, and whether
+/// the quest may be tried again today. Runs inside the end request's transaction.
+/// </summary>
+public static class QuestEndPayout
+{
+    public static void Pay(DbUnit db, CSVAccessor tables, long userId, QuestSessionStore.QuestSession session, long now, ReceiveQuestEnd reply)
+    {
+        var battle = tables.GetQuestBattleDataTable()[session.BattleId];
+        var rule = QuestEndRewards.Of(tables);
+        PayPlayerExp(db, tables, userId, rule.PlayerExp(battle), now, reply);
+        reply.partyExp = PayPartyExp(db, tables, userId, session.Party, rule.UnitExp(battle));
+        reply.bootyNet = QuestBootyPayout.Pay(db, tables, userId, session.Drops, now);
+        PayGold(db, userId, rule.Gold(battle), reply);
+        reply.support = SupportOf(db, userId, QuestEndRecordStore.SupportOf(db, userId, session.StartedAt));
+        reply.canRetry = CanRetry(db, tables, userId, session.QuestId, now);
+    }
+
+    private static void PayPlayerExp(DbUnit db, CSVAccessor tables, long userId, long gain, long now, ReceiveQuestEnd reply)
+    {
+        var ranks = tables.GetUserExpDataTable();
+        var before = Convert.ToInt64(db.Scalar("SELECT exp FROM users WHERE user_id = @id", ("@id", userId)));
+        var after = Math.Min(before + gain, ranks.Values.Max(r => r.sum));
+        db.Execute("UPDATE users SET exp = @e WHERE user_id = @id", ("@id", userId), ("@e", after));
+        (reply.nowExp, reply.addExp) = (after, after - before);
+
+        var (oldRank, newRank) = (RankOf(tables, before), RankOf(tables, after));
+        if (newRank <= oldRank)
+        {
+            return;
+        }
+        var restored = 0;
+        for (var rank = oldRank + 1; rank <= newRank; rank++)
+        {
+            restored += ranks[rank].ap_max;
+        }
+        var stamina = StaminaStore.Current(db, userId, now);
+        var ap = stamina.Ap + restored;
+        var apMax = ranks[newRank].ap_max;
+        StaminaStore.Store(db, userId, stamina with { Ap = ap, ApMax = apMax, ApTime = ap >= apMax ? now : stamina.ApTime });
+    }
+
+    private static int RankOf(CSVAccessor tables, long exp) => Utils.LevelOf(tables.GetUserExpDataTable().Values, r => r.rank, r => r.sum, exp);
+
+    /// <summary>One entry per unit of the start's party that the player still owns, in party order.</summary>
+    private static List<PartyExpNet> PayPartyExp(DbUnit db, CSVAccessor tables, long userId, IReadOnlyList<QuestSessionStore.PartyUnit> party, long gain)
+    {
+        var levels = tables.GetUnitExpDataTable();
+        var entries = new List<PartyExpNet>();
+        for (var position = 0; position < party.Count; position++)
+        {
+            var uniqueId = party[position].UniqueId;
+            var owned = db.Rows("SELECT master_id, exp, limit_break FROM user_units WHERE user_id = @id AND unique_id = @uid",
+                r => (MasterId: r.GetInt32(0), Exp: r.GetInt64(1), Limit: r.GetInt32(2)), ("@id", userId), ("@uid", uniqueId)).Cast<(int MasterId, long Exp, int Limit)?>().SingleOrDefault();
+            if (owned is not { } unit)
+            {
+                continue;
+            }
+            var rarity = tables.GetUnitListDataTable()[unit.MasterId].rarity;
+            var maxLevel = Math.Min(tables.GetRarityDataTable()[rarity].max_lv + 10 * unit.Limit, levels.Values.Max(r => r.rank));
+            var cap = levels[maxLevel].sum;
+            var after = Math.Max(unit.Exp, Math.Min(unit.Exp + gain, cap));
+            db.Execute("UPDATE user_units SET exp = @e WHERE user_id = @id AND unique_id = @uid", ("@id", userId), ("@uid", uniqueId), ("@e", after));
+            entries.Add(new PartyExpNet { uniqueId = uniqueId, masterId = unit.MasterId, nowExp = after, riseExp = after - unit.Exp, posId = position });
+        }
+        return entries;
+    }
+
+    /// <summary>The quest's gold; the boxes' gold is already in the holding, and the gain shown is what the holding really rose by.</summary>
+    private static void PayGold(DbUnit db, long userId, int gold, ReceiveQuestEnd reply)
+    {
+        var before = Convert.ToInt32(db.Scalar("SELECT gold FROM users WHERE user_id = @id", ("@id", userId)));
+        var after = (int)Math.Min((long)before + gold, UserInfo.GoldMax);
+        db.Execute("UPDATE users SET gold = @g WHERE user_id = @id", ("@id", userId), ("@g", after));
+        (reply.nowGold, reply.addGold) = (after, after - before);
+    }
+
+    private static ResultSupportNet SupportOf(DbUnit db, long userId, QuestEndRecordStore.Support support)
+    {
+        if (support.UserId == 0)
+        {
+            return new ResultSupportNet { relevance = Relevance.MYSELF };
+        }
+        var reply = new ResultSupportNet
+        {
+            userId = support.UserId,
+            relevance = FriendStore.RelevanceOf(db, userId, support.UserId),
+            lendId = support.SummonId,
+        };
+        var player = db.Rows("SELECT name, exp, partner_uid FROM users WHERE user_id = @id",
+            r => (Name: r.GetString(0), Exp: r.GetInt64(1), Partner: r.GetInt64(2)), ("@id", support.UserId)).Cast<(string Name, long Exp, long Partner)?>().SingleOrDefault();
+        if (player is { } found)
+        {
+            reply.name = found.Name;
+            reply.partnerId = (int)found.Partner;
+            reply.lendArousal = Convert.ToInt32(db.Scalar("SELECT arousal FROM user_summons WHERE user_id = @id AND master_id = @mid", ("@id", support.UserId), ("@mid", support.SummonId)) ?? 0);
+        }
+        return reply;
+    }
+
+    /// <summary>Counts this clear; a retry stays open while the day's tries last and, for an event quest, while its event is open today.</summary>
+    private static bool CanRetry(DbUnit db, CSVAccessor tables, long userId, int questId, long now)
+    {
+        var quest = tables.GetQuestListDataTable()[questId];
+        var clears = QuestEndRecordStore.CountClear(db, userId, questId, ServerDay.DayOf(now));
+        if (quest.try_day_count > 0 && clears >= quest.try_day_count)
+        {
+            return false;
+        }
+        return quest.quest_type != QuestType.Event || EventOpenToday(tables, quest.event_id, now);
+    }
+
+    private static bool EventOpenToday(CSVAccessor tables, int eventId, long now)
+    {
+        if (!tables.GetEventListDataTable().TryGetValue(eventId, out var row))
+        {
+            return false;
+        }
+        var today = ServerDay.WeekdayOf(now) switch { DayOfWeek.Sunday => Week.Sunday, var day => (Week)((int)day - 1) };
+        return row.CheckOpenWeek(today);
+    }
+}

@@ -1,0 +1,174 @@
+using QuorKaltrix.Api;
+using QuorKaltrix.EndToEnd.Tests.Quest;
+using QuorKaltrix.EndToEnd.Tests.Support;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Net;
+using QuorKaltrix.Server.Storage;
+
+namespace QuorKaltrix.EndToEnd.Tests.Results;
+
+/// <summary>What a won quest's "/quest/end" pays and answers, checked against the server's rows; and "/friend/apply".</summary>
+public sealed class QuestEndPayoutTests(QuestServerFixture fixture) : IClassFixture<QuestServerFixture>
+{
+    private const int BossQuest = 5;
+    private const int BossQuestAp = 7;
+    private static readonly TimeSpan LongEnough = TimeSpan.FromHours(1);
+
+    private sealed class Player(QuestServerFixture fixture) : IDisposable
+    {
+        public ClientWorld Client { get; } = new ClientWorld(fixture.Server, fixture.NewDevice()).LoggedIn();
+
+        public long UserId => Client.Game.ReportedAccounts.Last();
+
+        public ReceiveQuestEnd Win(int questId = BossQuest, long supportUserId = 0)
+        {
+            Client.Call<ReceiveQuestStart>(Network.ConnectID.QUEST_START,
+                new SendQuestStart { questId = questId, partyNo = 1, supportSummonMasterId = 41, supportUserId = supportUserId });
+            Client.Call<ReceiveQuestBattle>(Network.ConnectID.QUEST_BATTLE, new SendQuestBattle { questId = questId });
+            fixture.Clock.Advance(LongEnough);
+            return End();
+        }
+
+        public ReceiveQuestEnd End() => Client.Call<ReceiveQuestEnd>(Network.ConnectID.QUEST_END, new SendQuestEnd { newMissions = [true, true, true] });
+
+        public FriendNetParam.Response Apply(long target) =>
+            Client.Call<ReceiveFriendApply>(Network.ConnectID.FRIEND_APPLY, new SendFriendApply { userId = target }).response;
+
+        public void Dispose() => Client.Dispose();
+    }
+
+    private long NewAccount()
+    {
+        using var other = new Player(fixture);
+        return other.UserId;
+    }
+
+    private (long Exp, int Gold, int Free, int Ap, int ApMax) Wallet(long userId) => fixture.Read(db => db.Rows(
+        "SELECT exp, gold, free_diamond, now_ap, max_ap FROM users WHERE user_id = @id",
+        r => (r.GetInt64(0), r.GetInt32(1), r.GetInt32(2), r.GetInt32(3), r.GetInt32(4)), ("@id", userId)).Single());
+
+    private string Stock(long userId) => fixture.Read(db => string.Join(";", db.Rows(
+        """
+        SELECT 'u' || unique_id || ':' || exp || ':' || limit_break FROM user_units WHERE user_id = @id
+        UNION ALL SELECT 's' || master_id || ':' || arousal FROM user_summons WHERE user_id = @id
+        UNION ALL SELECT 'm' || master_id || '=' || count FROM user_materials WHERE user_id = @id
+        UNION ALL SELECT 'i' || master_id || '=' || count FROM user_items WHERE user_id = @id
+        UNION ALL SELECT 'w' || COUNT(*) FROM user_weapons WHERE user_id = @id
+        """, r => r.GetString(0), ("@id", userId)).Order()));
+
+    [Fact]
+    public void A_boss_win_pays_experience_rank_gold_and_exactly_the_drawn_boxes_with_growth_for_goods_already_owned()
+    {
+        using var player = new Player(fixture);
+        var before = Wallet(player.UserId);
+        var ownedUnits = fixture.Read(db => db.Rows("SELECT master_id FROM user_units WHERE user_id = @id", r => r.GetInt32(0), ("@id", player.UserId))).ToHashSet();
+        var ownedSummons = fixture.Read(db => db.Rows("SELECT master_id FROM user_summons WHERE user_id = @id", r => r.GetInt32(0), ("@id", player.UserId))).ToHashSet();
+
+        var end = player.Win();
+        var drawn = fixture.Read(db => QuestSessionStore.Find(db, player.UserId))!.Drops;
+
+        // Experience: ten per stamina point, rank 1 to 2; the rank-up raises the stamina maximum and restores rank 2's
+        // on top of the stamina that recovered to full during the hour the battle took.
+        var after = Wallet(player.UserId);
+        Assert.Equal((before.Exp + 10 * BossQuestAp, 10L * BossQuestAp), (end.nowExp, end.addExp));
+        Assert.Equal((after.Exp, 21, before.ApMax + 21), (end.nowExp, after.ApMax, after.Ap));
+        // Gold: the quest's own gold is the gain shown; the boxes' gold is in the booty.
+        var boxGold = drawn.Where(d => d.Kind == KindParam.Category.Gold).Sum(d => d.MasterId);
+        Assert.Equal((30 * BossQuestAp, after.Gold), (end.addGold, end.nowGold));
+        Assert.Equal(before.Gold + boxGold + end.addGold, after.Gold);
+        Assert.Equal(before.Free + end.mission!.Sum(m => m.getFreeDiamond) + drawn.Where(d => d.Kind == KindParam.Category.Diamond).Sum(d => d.MasterId), after.Free);
+        // The party: both starting units, fifteen experience per stamina point.
+        Assert.Equal([(2L, 0, 15L * BossQuestAp), (6L, 1, 15L * BossQuestAp)], end.partyExp.Select(p => (p.uniqueId, p.posId, p.riseExp)));
+
+        // Booty: every drawn box once, owned units and summons as growth, the rest as drops new when never owned.
+        var expected = new List<string>();
+        foreach (var drop in drawn)
+        {
+            var owned = drop.Kind switch
+            {
+                KindParam.Category.Unit => !ownedUnits.Add(drop.MasterId),
+                KindParam.Category.Summon => !ownedSummons.Add(drop.MasterId),
+                _ => false,
+            };
+            expected.Add(owned ? $"grow {drop.Kind} {drop.MasterId} {drop.BoxKind}" : $"drop {drop.Kind} {drop.BoxKind}");
+        }
+        var actual = end.bootyNet.listDrop.Select(d => $"drop {d.dropType} {(int)d.treasureColor}")
+            .Concat(end.bootyNet.listGrowUnit.Select(g => $"grow Unit {g.masterId} {(int)g.treasureColor}"))
+            .Concat(end.bootyNet.listGrowSummon.Select(g => $"grow Summon {g.masterId} {(int)g.treasureColor}"));
+        Assert.Equal(expected.Order(), actual.Order());
+        Assert.All(end.bootyNet.listDrop.Where(d => d.dropType is KindParam.Category.Unit or KindParam.Category.Summon), d => Assert.True(d.isNew));
+        Assert.All(end.bootyNet.listGrowUnit, g => Assert.Equal((g.newLimit, 1), (g.addLimit, g.addLimit)));
+        Assert.True(end.canRetry);
+        Assert.Equal(Relevance.MYSELF, end.support.relevance);
+    }
+
+    [Fact]
+    public void A_repeated_end_answers_the_stored_reply_and_pays_nothing_again()
+    {
+        using var player = new Player(fixture);
+        var first = player.Win();
+        var (wallet, stock) = (Wallet(player.UserId), Stock(player.UserId));
+
+        var again = player.End();
+
+        Assert.Equal((wallet, stock), (Wallet(player.UserId), Stock(player.UserId)));
+        Assert.Equal(MsgPackCodec.Encode(first.Pack()), MsgPackCodec.Encode(again.Pack()));
+    }
+
+    [Fact]
+    public void Party_experience_stops_at_the_maximum_level_and_skips_a_unit_no_longer_owned()
+    {
+        using var player = new Player(fixture);
+        // Unit 2 (R, no limit break) sits 10 short of level 50's start; unit 6 is sold after the start.
+        var cap = fixture.Server.Context.MasterTables.GetUnitExpDataTable()[50].sum;
+        fixture.Execute("UPDATE user_units SET exp = @e WHERE user_id = @id AND unique_id = 2", ("@id", player.UserId), ("@e", cap - 10));
+        player.Client.Call<ReceiveQuestStart>(Network.ConnectID.QUEST_START, new SendQuestStart { questId = BossQuest, partyNo = 1 });
+        player.Client.Call<ReceiveQuestBattle>(Network.ConnectID.QUEST_BATTLE, new SendQuestBattle { questId = BossQuest });
+        fixture.Execute("DELETE FROM user_units WHERE user_id = @id AND unique_id = 6", ("@id", player.UserId));
+        fixture.Clock.Advance(LongEnough);
+
+        var end = player.End();
+
+        Assert.Equal([(2L, cap, 10L)], end.partyExp.Select(p => (p.uniqueId, p.nowExp, p.riseExp)));
+    }
+
+    [Fact]
+    public void Gold_stops_at_the_holding_cap_and_the_gain_shown_is_what_was_added()
+    {
+        using var player = new Player(fixture);
+        fixture.Execute("UPDATE users SET gold = 99999990 WHERE user_id = @id", ("@id", player.UserId));
+
+        var end = player.Win(questId: 1);
+
+        Assert.Equal(99_999_999, end.nowGold);
+        Assert.Equal(99_999_999, Wallet(player.UserId).Gold);
+        Assert.InRange(end.addGold, 0, 9);
+    }
+
+    [Fact]
+    public void Friend_requests_answer_success_once_then_self_applied_opponent_applied_and_not_found()
+    {
+        var (bob, carol) = (NewAccount(), NewAccount());
+        using var alice = new Player(fixture);
+        const long rosterLender = 900_000_000_123L;
+        fixture.Execute("INSERT INTO friend_requests (from_user, to_user, created_at) VALUES (@c, @a, 0)", ("@c", carol), ("@a", alice.UserId));
+
+        var answers = new[]
+        {
+            alice.Apply(bob),
+            alice.Apply(bob),
+            alice.Apply(carol),
+            alice.Apply(alice.UserId),
+            alice.Apply(rosterLender),
+        };
+        var support = alice.Win(questId: 1, supportUserId: rosterLender).support;
+        var roster = alice.Apply(rosterLender);
+
+        Assert.Equal(
+            [FriendNetParam.Response.SUCCESS, FriendNetParam.Response.SELF_APPLIED, FriendNetParam.Response.OPPONENT_APPLIED, FriendNetParam.Response.NOT_FOUND, FriendNetParam.Response.NOT_FOUND],
+            answers);
+        Assert.Equal((rosterLender, Relevance.OTHERS), (support.userId, support.relevance));
+        Assert.Equal(FriendNetParam.Response.SUCCESS, roster);
+        Assert.Equal(2, fixture.Read(db => Convert.ToInt32(db.Scalar("SELECT COUNT(*) FROM friend_requests WHERE from_user = @id", ("@id", alice.UserId)))));
+    }
+}
