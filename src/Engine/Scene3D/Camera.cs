@@ -104,6 +104,12 @@ public sealed class Camera : Component, IDrawable
 
     public CameraProjection Projection => ProjectionInto(PixelRect);
 
+    /// <summary>World to camera space (left-handed: the camera looks along +Z).</summary>
+    public Matrix4x4 WorldToCameraMatrix => Projection.View;
+
+    /// <summary>Draws into a texture: its target texture, or a picture of its own to blur.</summary>
+    public bool DrawsIntoTexture => TargetTexture is not null || Blur > 0;
+
     public Vector3 WorldToViewportPoint(Vector3 world) => Projection.WorldToViewport(world);
 
     /// <summary>The point in the reference frame (origin top-left, y down) and the camera distance in z.</summary>
@@ -129,6 +135,7 @@ public sealed class Camera : Component, IDrawable
         var clearsTarget = ownPicture is null && ClearFlags is CameraClearFlags.SolidColor;
         list.BeginTarget(target, clearsTarget ? BackgroundColor : ownPicture is not null ? Color.Clear : null);
         DrawInto(list, new Rect(0f, 0f, target.Width, target.Height), clearedAlready: clearsTarget);
+        UI.CameraCanvases.Draw(this, list, target.Width, target.Height);
         list.EndTarget();
         list.BlurTarget(target, Blur);
         if (ownPicture is not null)
@@ -210,6 +217,7 @@ public sealed class Camera : Component, IDrawable
         {
             var renderer = renderers[i];
             if (!LayerMask.Contains(CullingMask, renderer.GameObject.Layer)) continue;
+            renderer.NotifyWillRender(this);
             renderer.Collect(_queue);
         }
         _queue.Emit();

@@ -30,7 +30,7 @@ public sealed class BattleWorld : IDisposable
         Hub.CreateAccount();
         // Strong enough to clear the first quest without skills.
         Hub.ServerExecute("UPDATE user_units SET exp = @e WHERE user_id = @id", ("@e", unitExp), ("@id", Hub.UserId));
-        Hub.ServerExecute("UPDATE users SET tutorial_id = 240 WHERE user_id = @id", ("@id", Hub.UserId));
+        fixture.Write(db => QuestRoad.OpenMainQuests(db, Hub.UserId));
         Hub.Share.dataloader.Initialize();
         Hub.RunUntil(Hub.Share.dataloader.IsInitialize);
         Hub.Share.param.tutorialId = 240;
@@ -67,7 +67,8 @@ public sealed class BattleWorld : IDisposable
     /// <summary>Starts the quest with party 1 and the support summon 41, writes the drop file and fills the hand-over record.</summary>
     public ReceiveQuestStart StartQuest(int questId = SampleQuest)
     {
-        Started = Call<ReceiveQuestStart>(Network.ConnectID.QUEST_START, new SendQuestStart { questId = questId, partyNo = 1, supportSummonMasterId = 41 });
+        var lender = QuestRoad.OfferedLender(Call<ReceiveSupportList>(Network.ConnectID.SUPPORT_LIST, new SendSupportList()), 41);
+        Started = Call<ReceiveQuestStart>(Network.ConnectID.QUEST_START, new SendQuestStart { questId = questId, partyNo = 1, supportSummonMasterId = 41, supportUserId = lender });
         Assert.Equal(Network.SubResult.SUCCESS, Started.subResult);
         var json = "[" + string.Join(",", Started.dropList.Select(d => string.Create(CultureInfo.InvariantCulture, $"[{d.wave},{d.enemyNo},{d.droptype},{d.dropMotion}]"))) + "]";
         Assert.True(BattleUtils.SaveDrop(json));
