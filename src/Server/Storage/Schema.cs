@@ -80,6 +80,7 @@ internal static class Schema
             message TEXT NOT NULL,
             created_at INTEGER NOT NULL,
             received_at INTEGER NULL);
+        CREATE INDEX IF NOT EXISTS user_presents_by_user ON user_presents (user_id);
 
         CREATE TABLE IF NOT EXISTS user_shop_purchases (
             user_id INTEGER NOT NULL REFERENCES users (user_id),
@@ -116,6 +117,7 @@ internal static class Schema
             ability_no INTEGER NOT NULL DEFAULT 0,
             favorite INTEGER NOT NULL DEFAULT 0,
             get_time INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS user_weapons_by_user ON user_weapons (user_id);
 
         CREATE TABLE IF NOT EXISTS user_accessories (
             unique_id INTEGER PRIMARY KEY,
@@ -123,6 +125,7 @@ internal static class Schema
             master_id INTEGER NOT NULL,
             favorite INTEGER NOT NULL DEFAULT 0,
             get_time INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS user_accessories_by_user ON user_accessories (user_id);
 
         CREATE TABLE IF NOT EXISTS user_parties (
             user_id INTEGER NOT NULL REFERENCES users (user_id),
