@@ -33,8 +33,22 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView
         hud!.setup = Setup(manager, GetComponentInParent<BattleScene>()?.missions);
         hud.Bind(manager, field);
         field!.Bind(manager);
-        if (manager.isTutorial) hud.header?.TutorialHeader();
-        else if (manager.isTutorial2) hud.header?.Tutorial2Header();
+        var scene = GetComponentInParent<BattleScene>();
+        if (manager.isTutorial)
+        {
+            hud.header?.TutorialHeader();
+            hud.tutorial = BattleTutorialTemplate.BuildFirst(hud);
+            hud.tutorial.Init(manager, hud);
+            // The scene reports the tutorial's end and goes on with the story, as its skip does.
+            hud.tutorial.onEnd = () => scene?.OnClickSkip();
+        }
+        else if (manager.isTutorial2)
+        {
+            hud.header?.Tutorial2Header();
+            hud.tutorial2 = BattleTutorialTemplate.BuildSecond(hud);
+            hud.tutorial2.Init(manager, hud);
+            hud.tutorial2.sendStep = step => Core.Share.get().network.CoSendTutorialID(step, false);
+        }
     }
 
     // The quest's name and its missions' texts from the master tables.

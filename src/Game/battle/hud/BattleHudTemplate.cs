@@ -450,6 +450,7 @@ public static class BattleHudTemplate
         hud.cutinCongratulations = Cutin<BattleCutinObj>(parent, "BattleClear_root", 2f, new Color(0.85f, 0.6f, 0.15f), "VICTORY", "クエストクリア");
         hud.cutinGameOver = Cutin<BattleCutinObj>(parent, "BattleOver", 2f, new Color(0.3f, 0.3f, 0.36f), "GAME OVER", "全滅しました");
         hud.breakCutin = Cutin<BattleCutinObj>(parent, "Break", HeadlessPresentation.CutinLength, new Color(0.9f, 0.35f, 0.1f), "BREAK!!", "大きくひるんだ！");
+        hud.cutinSummon = Cutin<BattleCutinObj>(parent, "SummonCutin", 1.2f, new Color(0.55f, 0.45f, 0.95f), "SUMMON", "召喚獣降臨");
         hud.cutinSkill = BuildSkillCutin(parent);
     }
 
