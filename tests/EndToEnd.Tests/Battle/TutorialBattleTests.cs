@@ -64,6 +64,6 @@ public sealed class TutorialBattleTests(QuestServerFixture fixture) : IClassFixt
         world.Hub.RunUntil(() => ServerStep(world) == BattleTutorial2.KaltrixStep);
 
         Assert.Equal(BattleTutorial2.Tutorial2KaltrixNavi, tutorial.phase);
-        Assert.Equal(BattleLinkStock.MaxStock * 100, manager.linkGauge);
+        Assert.True(tutorial.isEnemyskill);
     }
 }

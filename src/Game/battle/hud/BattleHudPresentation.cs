@@ -88,6 +88,8 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
         {
             case "dead": card.UnitDead(); break;
             case "waveStart" or "recovery": card.UnitClear(); break;
+            case BattleChainStock.CardReady: card.KaltrixImage(true); break;
+            case BattleChainStock.CardNotReady: card.KaltrixImage(false); break;
         }
     }
 }

@@ -10,7 +10,7 @@ namespace QuorKaltrix.Battle.Hud;
 /// The battle scene's view: the field and the HUD built under the scene's layer, the presentation the
 /// rules play through, and the flow's moments (HUD shown or hidden, the wave counter).
 /// </summary>
-public sealed class BattleHudSceneView : Component, IBattleSceneView
+public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDeckLayout
 {
     public BattleHud? hud;
     public BattleField? field;
@@ -34,6 +34,7 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView
         hud.Bind(manager, field);
         field!.Bind(manager);
         var scene = GetComponentInParent<BattleScene>();
+        if (hud.footer is { } footer) footer.touchChanged = enabled => { if (scene?.touch is { } touch) touch.pause = !enabled; };
         if (manager.isTutorial)
         {
             hud.header?.TutorialHeader();
@@ -77,6 +78,8 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView
     }
 
     public void UiShow(bool visible) => hud?.UiShow(visible);
+
+    public int SlotAt(System.Numerics.Vector2 reference) => hud?.footer is { touchEnabled: true } footer ? footer.SlotAt(reference) : -1;
 
     public void ShowWave(int wave, int waveMax)
     {

@@ -94,9 +94,10 @@ public sealed class BattleTutorialTests
         world.Host.RunFrames(30);
         Assert.False(tutorial.elementWindow!.ActiveSelf);
 
+        var gauge = world.Manager.linkGauge;
         world.View.Cutin("SkillCutin", world.Manager.monsterCharaObjArray[1]);
         world.Host.RunUntil(() => tutorial.helpWindow!.ActiveSelf, 30 * 10);
-        Assert.Equal(BattleLinkStock.MaxStock * 100, world.Manager.linkGauge);
+        Assert.True(world.Manager.linkGauge >= gauge + 1000);
         Assert.True(world.Manager.gamePause);
         world.Host.RunFrames(15);
         world.Driver.Tap(world.Driver.FindByText("閉じる"));

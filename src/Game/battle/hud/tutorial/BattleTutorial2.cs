@@ -182,9 +182,10 @@ public sealed class BattleTutorial2 : Component
             yield return null;
         }
         isEnemyskill = true;
+        // Each call is worth one stock, as far as the chain stock takes it.
         for (var i = 0; i < 10; i++)
         {
-            manager!.LinkStockAdd(Math.Min(100, BattleLinkStock.MaxStock * 100 - manager.linkGauge));
+            manager!.LinkStockAdd(100);
         }
         NextPhase();
     }
