@@ -4,6 +4,7 @@ using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Devices;
 using QuorKaltrix.Engine.Hosting;
 using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Server;
 using QuorKaltrix.Server.Storage;
 
 namespace QuorKaltrix.EndToEnd.Tests.Support;
@@ -15,10 +16,15 @@ namespace QuorKaltrix.EndToEnd.Tests.Support;
 public sealed class HubWorld : IDisposable
 {
     public HubWorld(ServerFixture fixture)
+        : this(fixture.Server, fixture.NewDevice())
     {
-        Fixture = fixture;
-        ServerSettings.Use(fixture.Server.BaseAddress);
-        var folder = fixture.NewDevice();
+    }
+
+    /// <summary>The hub against any in-process server (a stepped-clock or seeded one), with its data in that folder.</summary>
+    public HubWorld(LocalGameServer server, string folder)
+    {
+        Server = server;
+        ServerSettings.Use(server.BaseAddress);
         Host = new HeadlessHost(new EngineOptions { DataPath = folder, Seed = 1 });
         Xol.Http.SetTimeout(ClientWorld.StallLimitSeconds);
         RuntimeServices.Get(() => DeviceServices.CreateHeadless(folder, Clock, new RecordingLauncher(), new RecordingNotificationPresenter()));
@@ -31,7 +37,7 @@ public sealed class HubWorld : IDisposable
         Assert.True(loaded, "the master data did not load");
     }
 
-    public ServerFixture Fixture { get; }
+    public LocalGameServer Server { get; }
 
     public ManualClock Clock { get; } = new(DateTimeOffset.FromUnixTimeSeconds(DateTimeOffset.UtcNow.ToUnixTimeSeconds()));
 
@@ -62,14 +68,14 @@ public sealed class HubWorld : IDisposable
     /// <summary>Runs one statement on the server's database and commits it.</summary>
     public void ServerExecute(string sql, params (string Name, object? Value)[] parameters)
     {
-        using var db = Fixture.Server.Context.Database.Begin();
+        using var db = Server.Context.Database.Begin();
         db.Execute(sql, parameters);
         db.Commit();
     }
 
     public T ServerRead<T>(Func<DbUnit, T> read)
     {
-        using var db = Fixture.Server.Context.Database.Begin();
+        using var db = Server.Context.Database.Begin();
         return read(db);
     }
 

@@ -14,6 +14,7 @@ public static class PageTemplates
     {
         [SubPage.OptionHome] = OptionTemplates.BuildPage,
         [SubPage.MypageHome] = MypageTemplates.BuildPage,
+        [SubPage.QuestResult] = Result.ResultTemplates.BuildPage,
     };
 
     public static string PathOf(SubPage id) => string.Format(Main.PAGE_TEMPLATE_FORMAT, id);
