@@ -30,6 +30,9 @@ public sealed record DesktopOptions
     /// <summary>Show the text sample scene instead of the game.</summary>
     public bool TextSample { get; init; }
 
+    /// <summary>Show the 3-D drawing sample (a battle moment) instead of the game.</summary>
+    public bool RenderSample { get; init; }
+
     public const string Usage = """
         Usage: QuorKaltrix [options]
 
@@ -42,6 +45,7 @@ public sealed record DesktopOptions
           --script FILE        play the steps of a drive script (see README), then exit: 0 if all passed, 1 if one failed
           --screenshot-dir DIR folder for the script's screenshots (default: the current folder)
           --text-sample        show a sample of the window's text (scripts, fallback glyphs, bold, outline, shadow) instead of the game
+          --render-sample      show a sample of the window's 3-D drawing (lit units in depth, sparks, a cut-in over the HUD) instead of the game
           --help               show this text
         """;
 
@@ -72,6 +76,7 @@ public sealed record DesktopOptions
                 case "--headless": NoValue(); options = options with { Headless = true }; break;
                 case "--help": NoValue(); options = options with { ShowHelp = true }; break;
                 case "--text-sample": NoValue(); options = options with { TextSample = true }; break;
+                case "--render-sample": NoValue(); options = options with { RenderSample = true }; break;
                 case "--frames": options = options with { Frames = ParseFrames(Value()) }; break;
                 case "--screenshot": options = options with { ScreenshotPath = Value() }; break;
                 case "--data-dir": options = options with { DataDirectory = Value() }; break;

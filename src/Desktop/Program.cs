@@ -73,6 +73,7 @@ int WindowRun(EngineOptions engineOptions)
     using var host = new WindowHost(hostOptions, _ =>
     {
         if (options.TextSample) TextSampleScene.Start();
+        else if (options.RenderSample) RenderSampleScene.Start();
         else GameScenes.Start();
     });
     host.Run();

@@ -8,6 +8,7 @@ public sealed class ServerContext(GameDatabase database, TimeProvider clock, lon
 {
     private long masterDataVersion;
     private CSVAccessor? masterTables;
+    private Storage.Home.HomeSchedule? homeSchedule;
 
     public GameDatabase Database { get; } = database;
 
@@ -30,6 +31,13 @@ public sealed class ServerContext(GameDatabase database, TimeProvider clock, lon
     {
         get => masterTables ??= Rules.ServerMasterTables.FromContentFolder();
         set => masterTables = value;
+    }
+
+    /// <summary>The home's campaigns, banners, review rule and notices: those of the content folder unless set.</summary>
+    public Storage.Home.HomeSchedule HomeSchedule
+    {
+        get => homeSchedule ??= Storage.Home.HomeSchedule.FromContent(() => MasterTables);
+        set => homeSchedule = value;
     }
 
     /// <summary>

@@ -54,7 +54,11 @@ public sealed class WindowHost : Game
             PreferredBackBufferWidth = options.Width,
             PreferredBackBufferHeight = options.Height,
             SynchronizeWithVerticalRetrace = false,
+            PreferredDepthStencilFormat = Microsoft.Xna.Framework.Graphics.DepthFormat.Depth24Stencil8,
         };
+        // Drawing into a render target mid-frame (a camera's texture, a blur) must not wipe the picture so far.
+        _graphics.PreparingDeviceSettings += (_, e) =>
+            e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = Microsoft.Xna.Framework.Graphics.RenderTargetUsage.PreserveContents;
         IsFixedTimeStep = true;
         if (_framePeriod.TryChange(options.Engine.FrameRate, out var period)) TargetElapsedTime = period;
         InactiveSleepTime = TimeSpan.Zero; // keep the frame rate when the window is in the background

@@ -24,12 +24,24 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
     private readonly SpriteBatch _batch;
     private readonly BasicEffect _meshEffect;
     private readonly Texture2D _white;
-    private readonly ClipStack _clips = new();
+    private readonly SceneDrawer _scene;
+    private readonly TargetBlur _blur;
+    private readonly List<RenderTarget2D> _maskLayers = [];
+    private int _masksOpen;
+    private int _frameWidth;
+    private int _frameHeight;
+    private readonly Stack<Surface> _surfaces = new();
+    private readonly Stack<ClipStack> _spareClips = new();
+    private readonly RenderTargetBinding[] _oneBinding = new RenderTargetBinding[1];
     private readonly RasterizerState _scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private VertexPositionColorTexture[] _meshVertices = new VertexPositionColorTexture[96];
+    private ClipStack _clips = new();
     private Letterbox _letterbox;
     private XnaMatrix _toSurface;
+    private RenderTarget2D? _target;
     private bool _batching;
+    private BlendMode _batchBlend;
+    private bool _inView;
 
     public MonoGameRenderBackend(GraphicsDevice device, WindowFont? font)
     {
@@ -39,6 +51,8 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
         _meshEffect = new BasicEffect(device) { VertexColorEnabled = true };
         _white = new Texture2D(device, 1, 1);
         _white.SetData([Microsoft.Xna.Framework.Color.White]);
+        _scene = new SceneDrawer(device, _white);
+        _blur = new TargetBlur(device, _batch);
     }
 
     public IFontMetrics Fonts => _font?.Metrics ?? NoFontMetrics;
@@ -70,70 +84,294 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
     public void Render(DrawList frame)
     {
         var target = _device.Viewport;
-        RenderFrame(frame, Letterbox.Fit(target.Width, target.Height), Letterbox.ReferenceWidth, Letterbox.ReferenceHeight);
+        _target = CurrentTarget();
+        RenderFrame(frame, Letterbox.Fit(target.Width, target.Height), Letterbox.ReferenceWidth, Letterbox.ReferenceHeight, opaque: true);
     }
 
-    /// <summary>Draws a frame given in the texture's own pixels into a new texture.</summary>
+    /// <summary>Draws a frame given in the texture's own pixels into a new texture, cleared to the frame's clear colour.</summary>
     public ITexture RenderToTexture(DrawList frame, int width, int height)
     {
-        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"A texture needs a positive size, not {width} x {height}.");
-        var texture = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None);
-        var previous = _device.GetRenderTargets();
-        _device.SetRenderTarget(texture);
+        var texture = (MonoGameRenderTarget)CreateRenderTarget(width, height);
+        var previous = CurrentTarget();
+        _device.SetRenderTarget(texture.Target);
+        _target = texture.Target;
         try
         {
-            RenderFrame(frame, new Letterbox(1f, 0f, 0f), width, height);
+            RenderFrame(frame, new Letterbox(1f, 0f, 0f), width, height, opaque: false);
         }
         finally
         {
-            _device.SetRenderTargets(previous);
+            _device.SetRenderTarget(previous);
         }
-        return new MonoGameTexture(texture);
+        return texture;
     }
 
-    private void RenderFrame(DrawList frame, Letterbox letterbox, int frameWidth, int frameHeight)
+    public IRenderTarget CreateRenderTarget(int width, int height, RenderTargetFormat format = RenderTargetFormat.Rgba32, bool depth = true)
     {
-        var target = _device.Viewport;
-        _letterbox = letterbox;
-        _toSurface = ToXna(_letterbox.ToSurfaceMatrix);
-        _meshEffect.World = _toSurface;
-        _meshEffect.View = XnaMatrix.Identity;
-        _meshEffect.Projection = XnaMatrix.CreateOrthographicOffCenter(0, target.Width, target.Height, 0, 0, 1);
-        _clips.Reset(_letterbox.ToSurfacePixels(new Rect(0, 0, frameWidth, frameHeight)));
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"A texture needs a positive size, not {width} x {height}.");
+        var target = new RenderTarget2D(_device, width, height, false,
+            format == RenderTargetFormat.Rgb565 ? SurfaceFormat.Bgr565 : SurfaceFormat.Color,
+            depth ? DepthFormat.Depth24Stencil8 : DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        return new MonoGameRenderTarget(target, format);
+    }
 
-        _device.Clear(Microsoft.Xna.Framework.Color.Black);
-        Begin();
-        FillRect(new Rect(0, 0, frameWidth, frameHeight), frame.ClearColor with { A = 1f });
-        foreach (var command in frame.Commands)
+    /// <summary>Draws a list whose drawing goes into render targets, now, between frames or inside one.</summary>
+    public void RenderTargets(DrawList frame)
+    {
+        var previous = CurrentTarget();
+        var viewport = _device.Viewport;
+        _target = previous;
+        _surfaces.Clear();
+        UseSurface(new Letterbox(1f, 0f, 0f), viewport.Width, viewport.Height);
+        try
         {
+            Replay(frame);
+        }
+        finally
+        {
+            _device.SetRenderTarget(previous);
+        }
+    }
+
+    private RenderTarget2D? CurrentTarget()
+    {
+        if (_device.RenderTargetCount != 1) return null;
+        _device.GetRenderTargets(_oneBinding);
+        return _oneBinding[0].RenderTarget as RenderTarget2D;
+    }
+
+    private void RenderFrame(DrawList frame, Letterbox letterbox, int frameWidth, int frameHeight, bool opaque)
+    {
+        _surfaces.Clear();
+        UseSurface(letterbox, frameWidth, frameHeight);
+        _device.Clear(opaque ? Microsoft.Xna.Framework.Color.Black : PremultipliedAlpha.ToXna(frame.ClearColor));
+        if (opaque) FillRect(new Rect(0, 0, frameWidth, frameHeight), frame.ClearColor with { A = 1f }, BlendMode.Normal, ColorEffect.None);
+        Replay(frame);
+    }
+
+    private void Replay(DrawList frame)
+    {
+        var commands = frame.Commands;
+        for (var i = 0; i < commands.Count; i++)
+        {
+            var command = commands[i];
             switch (command.Kind)
             {
-                case DrawCommandKind.FillRect: FillRect(command.Destination, command.Color); break;
+                case DrawCommandKind.FillRect: FillRect(command.Destination, command.Color, command.Blend, command.Effect); break;
                 case DrawCommandKind.Sprite: Sprite(command); break;
                 case DrawCommandKind.Text: Text(command); break;
                 case DrawCommandKind.Mesh: Mesh(command); break;
                 case DrawCommandKind.PushClip:
                     End();
                     _clips.Push(_letterbox.ToSurfacePixels(command.Destination));
-                    Begin();
                     break;
                 case DrawCommandKind.PopClip:
                     End();
                     _clips.Pop();
-                    Begin();
+                    break;
+                case DrawCommandKind.BeginView:
+                    End();
+                    var view = frame.Views[command.Index];
+                    var viewport = _letterbox.ToSurfacePixels(view.Viewport);
+                    _scene.Begin(view, viewport, _clips.Current.Intersect(viewport));
+                    _inView = true;
+                    break;
+                case DrawCommandKind.DrawMesh:
+                    if (_inView) _scene.Draw(frame.MeshDraws[command.Index], frame.Vertices3D);
+                    break;
+                case DrawCommandKind.EndView:
+                    EndView();
+                    break;
+                case DrawCommandKind.BeginTarget:
+                    BeginTarget(command);
+                    break;
+                case DrawCommandKind.EndTarget:
+                    EndTarget();
+                    break;
+                case DrawCommandKind.BlurTarget:
+                    BlurTarget(command);
+                    break;
+                case DrawCommandKind.PushMask:
+                    PushMask(command);
+                    break;
+                case DrawCommandKind.PopMask:
+                    PopMask();
                     break;
             }
         }
         End();
+        EndView();
+        while (_surfaces.TryPeek(out var open))
+        {
+            if (open.Mask is null) EndTarget();
+            else PopMask();
+        }
     }
 
-    private void Begin()
+    private void EndView()
     {
+        if (!_inView) return;
+        _inView = false;
+        var full = _device.PresentationParameters;
+        var width = _target?.Width ?? full.BackBufferWidth;
+        var height = _target?.Height ?? full.BackBufferHeight;
+        _device.Viewport = new Viewport(0, 0, width, height);
+    }
+
+    private void UseSurface(Letterbox letterbox, int frameWidth, int frameHeight)
+    {
+        _frameWidth = frameWidth;
+        _frameHeight = frameHeight;
+        var target = _device.Viewport;
+        _letterbox = letterbox;
+        _toSurface = SceneDrawer.ToXna(_letterbox.ToSurfaceMatrix);
+        _meshEffect.World = _toSurface;
+        _meshEffect.View = XnaMatrix.Identity;
+        _meshEffect.Projection = XnaMatrix.CreateOrthographicOffCenter(0, target.Width, target.Height, 0, 0, 1);
+        _clips.Reset(_letterbox.ToSurfacePixels(new Rect(0, 0, frameWidth, frameHeight)));
+    }
+
+    /// <summary>Later commands draw into a render target in its own pixels, until the matching end.</summary>
+    private void BeginTarget(in DrawCommand command)
+    {
+        End();
+        EndView();
+        if (command.Texture is not MonoGameRenderTarget target) return;
+        _surfaces.Push(new Surface(_target, _letterbox, _clips, _frameWidth, _frameHeight));
+        _clips = _spareClips.Count > 0 ? _spareClips.Pop() : new ClipStack();
+        _device.SetRenderTarget(target.Target);
+        _target = target.Target;
+        target.Drawn();
+        UseSurface(new Letterbox(1f, 0f, 0f), target.Width, target.Height);
+        if (command.Index == 1)
+            _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, PremultipliedAlpha.ToXna(command.Color), 1f, 0);
+    }
+
+    private void EndTarget()
+    {
+        End();
+        EndView();
+        if (!_surfaces.TryPop(out var outer)) return;
+        Restore(outer);
+    }
+
+    private void Restore(in Surface outer)
+    {
+        _spareClips.Push(_clips);
+        _device.SetRenderTarget(outer.Target);
+        _target = outer.Target;
+        var full = _device.Viewport;
+        _letterbox = outer.Letterbox;
+        _toSurface = SceneDrawer.ToXna(_letterbox.ToSurfaceMatrix);
+        _meshEffect.World = _toSurface;
+        _meshEffect.Projection = XnaMatrix.CreateOrthographicOffCenter(0, full.Width, full.Height, 0, 0, 1);
+        _clips = outer.Clips;
+        _frameWidth = outer.FrameWidth;
+        _frameHeight = outer.FrameHeight;
+    }
+
+    private void BlurTarget(in DrawCommand command)
+    {
+        End();
+        EndView();
+        if (command.Texture is not MonoGameRenderTarget target) return;
+        _blur.Blur(target.Target, command.Index);
+        target.Drawn();
+        _device.SetRenderTarget(_target);
+    }
+
+    /// <summary>
+    /// What follows is drawn into a transparent layer the size of the surface, with the same placement
+    /// and clip; at the pop the layer keeps only what the mask picture's alpha lets through and is laid over the surface.
+    /// </summary>
+    private void PushMask(in DrawCommand command)
+    {
+        End();
+        EndView();
+        var width = _target?.Width ?? _device.PresentationParameters.BackBufferWidth;
+        var height = _target?.Height ?? _device.PresentationParameters.BackBufferHeight;
+        var layer = MaskLayer(_masksOpen++, width, height);
+        var clip = _clips.Current;
+        _surfaces.Push(new Surface(_target, _letterbox, _clips, _frameWidth, _frameHeight, command));
+        _clips = _spareClips.Count > 0 ? _spareClips.Pop() : new ClipStack();
+        _clips.Reset(clip);
+        _device.SetRenderTarget(layer);
+        _target = layer;
+        _device.Clear(Microsoft.Xna.Framework.Color.Transparent);
+    }
+
+    private void PopMask()
+    {
+        End();
+        EndView();
+        if (!_surfaces.TryPeek(out var outer) || outer.Mask is not { } mask) return;
+        _surfaces.Pop();
+        // Keep the layer where the mask has alpha: every pixel times the mask's alpha, nothing outside the mask's rect.
+        _device.ScissorRectangle = new XnaRectangle(0, 0, _target!.Width, _target.Height);
+        _batch.Begin(SpriteSortMode.Deferred, BlendStates.KeepByAlpha, SamplerState.LinearClamp, DepthStencilState.None,
+            RasterizerState.CullNone, transformMatrix: _toSurface);
+        var d = mask.Destination;
+        var clear = Microsoft.Xna.Framework.Color.Transparent;
+        DrawWhite(new Rect(0f, 0f, _frameWidth, d.YMin), clear);
+        DrawWhite(new Rect(0f, d.YMax, _frameWidth, _frameHeight - d.YMax), clear);
+        DrawWhite(new Rect(0f, d.YMin, d.XMin, d.Height), clear);
+        DrawWhite(new Rect(d.XMax, d.YMin, _frameWidth - d.XMax, d.Height), clear);
+        if (mask.Texture is MonoGameTexture picture)
+        {
+            var source = mask.Source is { Width: > 0, Height: > 0 } s ? s : new Rect(0, 0, picture.Width, picture.Height);
+            _batch.Draw(picture.Texture, new XnaVector2(d.X, d.Y), new XnaRectangle((int)source.X, (int)source.Y, (int)source.Width, (int)source.Height),
+                new Microsoft.Xna.Framework.Color(1f, 1f, 1f, mask.Color.A), 0f, XnaVector2.Zero,
+                new XnaVector2(d.Width / source.Width, d.Height / source.Height), SpriteEffects.None, 0f);
+        }
+        _batch.End();
+
+        var layer = _target;
+        _spareClips.Push(_clips);
+        _masksOpen--;
+        Restore(outer);
         var clip = _clips.Current;
         _device.ScissorRectangle = new XnaRectangle(clip.X, clip.Y, clip.Width, clip.Height);
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp,
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp, DepthStencilState.None, _scissored);
+        _batch.Draw(layer, XnaVector2.Zero, Microsoft.Xna.Framework.Color.White);
+        _batch.End();
+    }
+
+    private void DrawWhite(Rect destination, Microsoft.Xna.Framework.Color color)
+    {
+        if (destination.Width <= 0f || destination.Height <= 0f) return;
+        _batch.Draw(_white, new XnaVector2(destination.X, destination.Y), null, color, 0f, XnaVector2.Zero,
+            new XnaVector2(destination.Width, destination.Height), SpriteEffects.None, 0f);
+    }
+
+    private RenderTarget2D MaskLayer(int level, int width, int height)
+    {
+        if (level < _maskLayers.Count && _maskLayers[level] is { } kept && kept.Width == width && kept.Height == height) return kept;
+        var layer = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0, RenderTargetUsage.PreserveContents);
+        if (level < _maskLayers.Count)
+        {
+            _maskLayers[level].Dispose();
+            _maskLayers[level] = layer;
+        }
+        else
+        {
+            _maskLayers.Add(layer);
+        }
+        return layer;
+    }
+
+    private readonly record struct Surface(RenderTarget2D? Target, Letterbox Letterbox, ClipStack Clips, int FrameWidth, int FrameHeight,
+        DrawCommand? Mask = null);
+
+    private void Batch(BlendMode blend)
+    {
+        if (_batching && _batchBlend == blend) return;
+        End();
+        var clip = _clips.Current;
+        _device.ScissorRectangle = new XnaRectangle(clip.X, clip.Y, clip.Width, clip.Height);
+        _batch.Begin(SpriteSortMode.Deferred, BlendStates.For(blend), SamplerState.LinearClamp,
             DepthStencilState.None, _scissored, transformMatrix: _toSurface);
         _batching = true;
+        _batchBlend = blend;
     }
 
     private void End()
@@ -143,13 +381,25 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
         _batching = false;
     }
 
-    private void FillRect(Rect destination, Color color) =>
-        _batch.Draw(_white, new XnaVector2(destination.X, destination.Y), null, PremultipliedAlpha.ToXna(color),
+    /// <summary>A colour as the GPU gets it: the effect worked in (only greyed when a texture carries the tone), alpha premultiplied unless it already is.</summary>
+    private static Microsoft.Xna.Framework.Color Convert(Color color, BlendMode blend, ColorEffect effect, bool textured)
+    {
+        if (effect != ColorEffect.None) color = textured ? ColorEffects.Greyscale(color) : ColorEffects.Apply(effect, color);
+        return PremultipliedAlpha.ToXna(color, blend);
+    }
+
+    private void FillRect(Rect destination, Color color, BlendMode blend, ColorEffect effect)
+    {
+        Batch(blend);
+        _batch.Draw(_white, new XnaVector2(destination.X, destination.Y), null, Convert(color, blend, effect, textured: false),
             0f, XnaVector2.Zero, new XnaVector2(destination.Width, destination.Height), SpriteEffects.None, 0f);
+    }
 
     private void Sprite(in DrawCommand command)
     {
-        if (command.Texture is not MonoGameTexture { Texture: var texture }) return;
+        if (command.Texture is not MonoGameTexture picture) return;
+        Batch(command.Blend);
+        var texture = picture.For(command.Effect);
         var source = command.Source is { Width: > 0, Height: > 0 } s ? s : new Rect(0, 0, texture.Width, texture.Height);
         var destination = command.Destination;
         var scale = new XnaVector2(destination.Width / source.Width, destination.Height / source.Height);
@@ -158,7 +408,7 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
             destination.X + command.Origin.X * destination.Width,
             destination.Y + command.Origin.Y * destination.Height);
         var sourcePixels = new XnaRectangle((int)source.X, (int)source.Y, (int)source.Width, (int)source.Height);
-        _batch.Draw(texture, position, sourcePixels, PremultipliedAlpha.ToXna(command.Color),
+        _batch.Draw(texture, position, sourcePixels, Convert(command.Color, command.Blend, command.Effect, textured: true),
             command.Rotation, origin, scale, SpriteEffects.None, 0f);
     }
 
@@ -171,13 +421,14 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
     private void Text(in DrawCommand command)
     {
         if (_font is null || command.FontSize <= 0f || command.Text is null) return;
+        Batch(command.Blend);
         // Glyphs are rasterised at the size they take on the surface, so text stays sharp at any window size.
         var pixelSize = MathF.Max(1f, MathF.Round(command.FontSize * _letterbox.Scale));
         var system = command.Bold && _font.BoldSystem is { } boldSystem ? boldSystem : _font.System;
         var font = system.GetFont(pixelSize);
         var toReference = command.FontSize / pixelSize;
         var scale = new XnaVector2(toReference, toReference);
-        var color = PremultipliedAlpha.ToXna(command.Color);
+        var color = Convert(command.Color, command.Blend, command.Effect, textured: false);
         var direction = command.Rotation == 0f ? XnaVector2.UnitX : new XnaVector2(MathF.Cos(command.Rotation), MathF.Sin(command.Rotation));
         var embolden = command.Bold && _font.BoldSystem is null
             ? direction * MathF.Max(1f, pixelSize / 24f) / _letterbox.Scale
@@ -196,21 +447,24 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
     private void Mesh(in DrawCommand command)
     {
         var vertices = command.Vertices!;
+        var picture = command.Texture as MonoGameTexture;
         if (_meshVertices.Length < vertices.Length) _meshVertices = new VertexPositionColorTexture[vertices.Length];
         for (var i = 0; i < vertices.Length; i++)
         {
             var v = vertices[i];
             _meshVertices[i] = new VertexPositionColorTexture(
                 new XnaVector3(v.Position.X, v.Position.Y, 0f),
-                PremultipliedAlpha.ToXna(v.Color * command.Color),
+                Convert(v.Color * command.Color, command.Blend, command.Effect, textured: picture is not null),
                 new XnaVector2(v.Uv.X, v.Uv.Y));
         }
 
         End();
-        var texture = (command.Texture as MonoGameTexture)?.Texture;
+        var texture = picture?.For(command.Effect);
         _meshEffect.TextureEnabled = texture is not null;
         _meshEffect.Texture = texture;
-        _device.BlendState = BlendState.AlphaBlend;
+        var clip = _clips.Current;
+        _device.ScissorRectangle = new XnaRectangle(clip.X, clip.Y, clip.Width, clip.Height);
+        _device.BlendState = BlendStates.For(command.Blend);
         _device.DepthStencilState = DepthStencilState.None;
         _device.RasterizerState = _scissored;
         _device.SamplerStates[0] = SamplerState.LinearClamp;
@@ -219,19 +473,15 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
             pass.Apply();
             _device.DrawUserPrimitives(PrimitiveType.TriangleList, _meshVertices, 0, vertices.Length / 3);
         }
-        Begin();
     }
-
-    private static XnaMatrix ToXna(System.Numerics.Matrix4x4 m) => new(
-        m.M11, m.M12, m.M13, m.M14,
-        m.M21, m.M22, m.M23, m.M24,
-        m.M31, m.M32, m.M33, m.M34,
-        m.M41, m.M42, m.M43, m.M44);
 
     public void Dispose()
     {
         _batch.Dispose();
         _meshEffect.Dispose();
+        _scene.Dispose();
+        _blur.Dispose();
+        foreach (var layer in _maskLayers) layer.Dispose();
         _white.Dispose();
         _scissored.Dispose();
     }

@@ -3,12 +3,37 @@ using QuorKaltrix.Engine.Rendering;
 
 namespace QuorKaltrix.Engine.Window.Rendering;
 
-/// <summary>A GPU texture with premultiplied alpha.</summary>
-public sealed class MonoGameTexture(Texture2D texture) : ITexture
+/// <summary>A GPU texture with premultiplied alpha, with its colour-effect variants made when first drawn so.</summary>
+public class MonoGameTexture(Texture2D texture) : ITexture
 {
+    private readonly TextureVariants _variants = new();
+
     public Texture2D Texture { get; } = texture;
     public int Width => Texture.Width;
     public int Height => Texture.Height;
 
-    public void Dispose() => Texture.Dispose();
+    /// <summary>Counts the times its pixels changed (a render target drawn into), so variants know when they are stale.</summary>
+    public int Version { get; protected set; }
+
+    /// <summary>The texture with the effect on its pixels.</summary>
+    internal Texture2D For(ColorEffect effect) => effect == ColorEffect.None ? Texture : _variants.Get(Texture, effect, Version);
+
+    public void Dispose()
+    {
+        _variants.Dispose();
+        Texture.Dispose();
+        GC.SuppressFinalize(this);
+    }
+}
+
+/// <summary>A texture drawn into by draw lists, kept from frame to frame.</summary>
+public sealed class MonoGameRenderTarget(RenderTarget2D target, RenderTargetFormat format) : MonoGameTexture(target), IRenderTarget
+{
+    public RenderTarget2D Target { get; } = target;
+
+    public RenderTargetFormat Format { get; } = format;
+
+    public bool HasDepth => Target.DepthStencilFormat != DepthFormat.None;
+
+    internal void Drawn() => Version++;
 }

@@ -9,6 +9,12 @@ public static class PremultipliedAlpha
         return new Microsoft.Xna.Framework.Color(ToByte(Unit(color.R) * a), ToByte(Unit(color.G) * a), ToByte(Unit(color.B) * a), ToByte(a));
     }
 
+    /// <summary>A colour for the given blend: as it stands for premultiplied colours, else multiplied by its alpha.</summary>
+    public static Microsoft.Xna.Framework.Color ToXna(Color color, Engine.Rendering.BlendMode blend) =>
+        blend == Engine.Rendering.BlendMode.Premultiplied
+            ? new Microsoft.Xna.Framework.Color(ToByte(Unit(color.R)), ToByte(Unit(color.G)), ToByte(Unit(color.B)), ToByte(Unit(color.A)))
+            : ToXna(color);
+
     private static float Unit(float channel) => Math.Clamp(channel, 0f, 1f);
 
     private static int ToByte(float unit) => (int)MathF.Round(unit * 255f);

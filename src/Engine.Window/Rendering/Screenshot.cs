@@ -9,7 +9,7 @@ public static class Screenshot
     public static void Save(GraphicsDevice device, IRenderBackend backend, DrawList frame, string path)
     {
         using var target = new RenderTarget2D(device, Letterbox.ReferenceWidth, Letterbox.ReferenceHeight,
-            false, SurfaceFormat.Color, DepthFormat.None);
+            false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0, RenderTargetUsage.PreserveContents);
         var previous = device.GetRenderTargets();
         device.SetRenderTarget(target);
         try

@@ -5,12 +5,15 @@ namespace QuorKaltrix.Engine.Hosting;
 /// <summary>Draws nothing: measures text with a fixed metric, makes size-only textures and records each frame's commands.</summary>
 public sealed class HeadlessRenderBackend : IRenderBackend, IOffscreenRenderer
 {
-    private readonly List<DrawCommand> _lastFrame = new(256);
+    private readonly DrawList _lastFrame = new();
 
     public IFontMetrics Fonts { get; } = new HeadlessFontMetrics();
 
     /// <summary>The commands of the last rendered frame.</summary>
-    public IReadOnlyList<DrawCommand> LastFrame => _lastFrame;
+    public IReadOnlyList<DrawCommand> LastFrame => _lastFrame.Commands;
+
+    /// <summary>The last rendered frame whole: commands, views, 3-D draws and vertices (a copy, kept until the next frame).</summary>
+    public DrawList LastRecording => _lastFrame;
 
     public int FramesRendered { get; private set; }
 
@@ -45,11 +48,29 @@ public sealed class HeadlessRenderBackend : IRenderBackend, IOffscreenRenderer
         return new HeadlessTexture(width, height);
     }
 
+    public IRenderTarget CreateRenderTarget(int width, int height, RenderTargetFormat format = RenderTargetFormat.Rgba32, bool depth = true)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        return new HeadlessRenderTarget(width, height, format, depth);
+    }
+
+    /// <summary>How many lists were drawn straight into targets, and the last one (a copy).</summary>
+    public int TargetRenders { get; private set; }
+
+    public DrawList LastTargetRender { get; } = new();
+
+    public void RenderTargets(DrawList frame)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
+        TargetRenders++;
+        LastTargetRender.CopyFrom(frame);
+    }
+
     public void Render(DrawList frame)
     {
         ArgumentNullException.ThrowIfNull(frame);
-        _lastFrame.Clear();
-        for (var i = 0; i < frame.Commands.Count; i++) _lastFrame.Add(frame.Commands[i]);
+        _lastFrame.CopyFrom(frame);
         FramesRendered++;
     }
 }

@@ -4,7 +4,7 @@ namespace QuorKaltrix.Engine.Rendering;
 internal sealed class DrawCollector
 {
     private static readonly Comparison<Entry> s_order = static (a, b) =>
-        a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.Sequence.CompareTo(b.Sequence);
+        a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence);
 
     private readonly List<Entry> _entries = new(64);
 
@@ -19,7 +19,7 @@ internal sealed class DrawCollector
         _entries.Sort(s_order);
         foreach (var entry in _entries)
         {
-            var clipDepth = list.ClipDepth;
+            var nesting = list.Nesting;
             try
             {
                 entry.Drawable.Draw(list);
@@ -28,8 +28,8 @@ internal sealed class DrawCollector
             {
                 Debug.LogException(e);
             }
-            // A drawable that failed (or forgot) between a push and a pop would cut everything drawn after it.
-            list.PopClipsTo(clipDepth);
+            // A drawable that failed (or forgot) between a push and a pop would cut (or redirect) everything drawn after it.
+            list.CloseTo(nesting);
         }
         _entries.Clear();
     }
@@ -40,10 +40,10 @@ internal sealed class DrawCollector
         foreach (var component in gameObject.ComponentList)
         {
             if (component is IDrawable drawable && component.EnableCalled)
-                _entries.Add(new Entry(drawable, drawable.SortingOrder, _entries.Count));
+                _entries.Add(new Entry(drawable, drawable.Order, _entries.Count));
         }
         foreach (var child in gameObject.Transform.ChildList) Collect(child.GameObject);
     }
 
-    private readonly record struct Entry(IDrawable Drawable, int SortingOrder, int Sequence);
+    private readonly record struct Entry(IDrawable Drawable, DrawOrder Order, int Sequence);
 }

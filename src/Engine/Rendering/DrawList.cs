@@ -10,13 +10,22 @@ public enum DrawCommandKind
     Mesh,
     PushClip,
     PopClip,
+    BeginView,
+    DrawMesh,
+    EndView,
+    BeginTarget,
+    EndTarget,
+    BlurTarget,
+    PushMask,
+    PopMask,
 }
 
 /// <summary>A corner of a mesh triangle: position in reference coordinates, texture coordinate (0..1) and colour.</summary>
 public readonly record struct Vertex(Vector2 Position, Vector2 Uv, Color Color);
 
 /// <summary>
-/// One drawing step in reference coordinates (origin at the top-left, y downwards).
+/// One drawing step in reference coordinates (origin at the top-left, y downwards), or in the
+/// pixels of the render target it is drawn into.
 /// <para>FillRect: <see cref="Destination"/> filled with <see cref="Color"/>.</para>
 /// <para>Sprite: <see cref="Source"/> (pixels of <see cref="Texture"/>) drawn into <see cref="Destination"/>,
 /// rotated by <see cref="Rotation"/> radians about <see cref="Origin"/> (a point inside the destination, 0..1).</para>
@@ -26,6 +35,15 @@ public readonly record struct Vertex(Vector2 Position, Vector2 Uv, Color Color);
 /// <para>Mesh: <see cref="Vertices"/> taken three at a time as triangles, textured by <see cref="Texture"/>
 /// (or plain colour when it is null) and tinted by <see cref="Color"/>; used for sliced, filled and custom geometry.</para>
 /// <para>PushClip: later commands are cut to <see cref="Destination"/> intersected with the current clip; PopClip undoes it.</para>
+/// <para>BeginView: a 3-D view starts, set up by <see cref="DrawList.Views"/>[<see cref="Index"/>]; DrawMesh draws
+/// <see cref="DrawList.MeshDraws"/>[<see cref="Index"/>] in it, in list order; EndView ends it.</para>
+/// <para>BeginTarget: later commands draw into <see cref="Texture"/> (an <see cref="IRenderTarget"/>), in its pixels,
+/// after clearing it to <see cref="Color"/> when <see cref="Index"/> is 1; EndTarget goes back to what was drawn on before.</para>
+/// <para>BlurTarget: <see cref="Texture"/> (an <see cref="IRenderTarget"/>) is blurred in place, <see cref="Index"/> levels
+/// (each halves the picture once more before it is brought back up).</para>
+/// <para>PushMask: later commands show only where <see cref="Source"/> of <see cref="Texture"/> drawn into
+/// <see cref="Destination"/> has alpha, times <see cref="Color"/>'s alpha (a mask that fades); PopMask ends it.</para>
+/// Every drawing command combines with what is there by <see cref="Blend"/> and has its pixels changed by <see cref="Effect"/>.
 /// </summary>
 public readonly record struct DrawCommand(
     DrawCommandKind Kind,
@@ -38,48 +56,109 @@ public readonly record struct DrawCommand(
     string? Text = null,
     float FontSize = 0f,
     Vertex[]? Vertices = null,
-    bool Bold = false);
+    bool Bold = false,
+    BlendMode Blend = BlendMode.Normal,
+    ColorEffect Effect = ColorEffect.None,
+    int Index = -1);
 
-/// <summary>The commands of one frame, in painting order (later ones draw on top).</summary>
+/// <summary>
+/// The commands of one frame, in painting order (later ones draw on top), with the 3-D views and
+/// draws they refer to and the pool of world-space vertices built for this frame. Cleared and
+/// refilled every frame; its lists keep their room, so a steady frame allocates nothing.
+/// </summary>
 public sealed class DrawList
 {
     private readonly List<DrawCommand> _commands = new(256);
+    private readonly List<ViewSetup> _views = new(4);
+    private readonly List<MeshDraw> _meshDraws = new(64);
+    private readonly Stack<int> _clipsOutsideTargets = new();
+    private readonly Stack<int> _masksOutsideTargets = new();
+    private Vertex3D[] _vertices = new Vertex3D[1024];
+    private int _vertexCount;
     private int _clipDepth;
+    private int _viewDepth;
+    private int _targetDepth;
+    private int _maskDepth;
 
     public Color ClearColor { get; set; } = Color.Black;
 
     public IReadOnlyList<DrawCommand> Commands => _commands;
 
+    public IReadOnlyList<ViewSetup> Views => _views;
+
+    public IReadOnlyList<MeshDraw> MeshDraws => _meshDraws;
+
+    /// <summary>The world-space corners rented this frame (see <see cref="RentVertices"/>).</summary>
+    public ReadOnlySpan<Vertex3D> Vertices3D => _vertices.AsSpan(0, _vertexCount);
+
     public void Clear()
     {
         _commands.Clear();
+        _views.Clear();
+        _meshDraws.Clear();
+        _vertexCount = 0;
         _clipDepth = 0;
+        _viewDepth = 0;
+        _targetDepth = 0;
+        _maskDepth = 0;
+        _clipsOutsideTargets.Clear();
     }
 
-    public void FillRect(Rect destination, Color color)
+    /// <summary>Copies another frame's commands, views, draws and vertices into this one (a recording of it).</summary>
+    public void CopyFrom(DrawList other)
     {
-        if (color.A <= 0f || destination.Width <= 0f || destination.Height <= 0f) return;
-        _commands.Add(new DrawCommand(DrawCommandKind.FillRect, destination, color));
+        ArgumentNullException.ThrowIfNull(other);
+        Clear();
+        ClearColor = other.ClearColor;
+        _commands.AddRange(other._commands);
+        _views.AddRange(other._views);
+        _meshDraws.AddRange(other._meshDraws);
+        RentVertices(other._vertexCount, out _);
+        other.Vertices3D.CopyTo(_vertices);
     }
 
-    public void Sprite(ITexture texture, Rect source, Rect destination, Color tint, float rotation = 0f, Vector2 origin = default)
+    public void FillRect(Rect destination, Color color, BlendMode blend = BlendMode.Normal, ColorEffect effect = ColorEffect.None)
     {
-        if (tint.A <= 0f) return;
-        _commands.Add(new DrawCommand(DrawCommandKind.Sprite, destination, tint, texture, source, rotation, origin));
+        if (color.A <= 0f && blend != BlendMode.Premultiplied || destination.Width <= 0f || destination.Height <= 0f) return;
+        _commands.Add(new DrawCommand(DrawCommandKind.FillRect, destination, color, Blend: blend, Effect: effect));
     }
 
-    public void Text(string text, Vector2 topLeft, float fontSize, Color color, bool bold = false, float rotation = 0f)
+    public void Sprite(ITexture texture, Rect source, Rect destination, Color tint, float rotation = 0f, Vector2 origin = default,
+        BlendMode blend = BlendMode.Normal, ColorEffect effect = ColorEffect.None)
+    {
+        if (tint.A <= 0f && blend != BlendMode.Premultiplied) return;
+        _commands.Add(new DrawCommand(DrawCommandKind.Sprite, destination, tint, texture, source, rotation, origin, Blend: blend, Effect: effect));
+    }
+
+    public void Text(string text, Vector2 topLeft, float fontSize, Color color, bool bold = false, float rotation = 0f,
+        BlendMode blend = BlendMode.Normal, ColorEffect effect = ColorEffect.None)
     {
         if (string.IsNullOrEmpty(text) || color.A <= 0f) return;
-        _commands.Add(new DrawCommand(DrawCommandKind.Text, new Rect(topLeft.X, topLeft.Y, 0f, 0f), color, Rotation: rotation, Text: text, FontSize: fontSize, Bold: bold));
+        _commands.Add(new DrawCommand(DrawCommandKind.Text, new Rect(topLeft.X, topLeft.Y, 0f, 0f), color, Rotation: rotation,
+            Text: text, FontSize: fontSize, Bold: bold, Blend: blend, Effect: effect));
     }
 
-    public void Mesh(ITexture? texture, Vertex[] triangles, Color tint)
+    public void Mesh(ITexture? texture, Vertex[] triangles, Color tint, BlendMode blend = BlendMode.Normal, ColorEffect effect = ColorEffect.None)
     {
         if (triangles.Length < 3 || triangles.Length % 3 != 0)
             throw new ArgumentException("A mesh needs a whole number of triangles.", nameof(triangles));
-        if (tint.A <= 0f) return;
-        _commands.Add(new DrawCommand(DrawCommandKind.Mesh, default, tint, texture, Vertices: triangles));
+        if (tint.A <= 0f && blend != BlendMode.Premultiplied) return;
+        _commands.Add(new DrawCommand(DrawCommandKind.Mesh, default, tint, texture, Vertices: triangles, Blend: blend, Effect: effect));
+    }
+
+    /// <summary>Adds a 2-D drawing command as it is (a copy of another list's command, moved).</summary>
+    internal void Add(in DrawCommand command)
+    {
+        switch (command.Kind)
+        {
+            case DrawCommandKind.PushClip: PushClip(command.Destination); break;
+            case DrawCommandKind.PopClip: PopClip(); break;
+            case DrawCommandKind.FillRect or DrawCommandKind.Sprite or DrawCommandKind.Text or DrawCommandKind.Mesh:
+                if (command.Color.A <= 0f && command.Blend != BlendMode.Premultiplied) return;
+                _commands.Add(command);
+                break;
+            default: throw new ArgumentException($"A {command.Kind} command cannot be copied on its own.", nameof(command));
+        }
     }
 
     public void PushClip(Rect clip)
@@ -93,6 +172,117 @@ public sealed class DrawList
         if (_clipDepth == 0) throw new InvalidOperationException("PopClip without a matching PushClip.");
         _clipDepth--;
         _commands.Add(new DrawCommand(DrawCommandKind.PopClip, default, Color.White));
+    }
+
+    /// <summary>Starts a 3-D view; the draws until <see cref="EndView"/> go through it. Views do not nest.</summary>
+    public void BeginView(in ViewSetup view)
+    {
+        if (_viewDepth > 0) throw new InvalidOperationException("A view is already open.");
+        _viewDepth++;
+        _views.Add(view);
+        _commands.Add(new DrawCommand(DrawCommandKind.BeginView, view.Viewport, view.ClearColor, Index: _views.Count - 1));
+    }
+
+    /// <summary>Draws a mesh (or pooled world-space vertices) in the open view.</summary>
+    public void DrawMesh(in MeshDraw draw)
+    {
+        if (_viewDepth == 0) throw new InvalidOperationException("3-D meshes are drawn inside a view (BeginView).");
+        if (draw.Mesh is null && (draw.VertexCount < 3 || draw.VertexCount % 3 != 0 || draw.FirstVertex < 0 || draw.FirstVertex + draw.VertexCount > _vertexCount))
+            throw new ArgumentException("A draw without a mesh needs whole triangles of rented vertices.", nameof(draw));
+        if (draw.Material.Color.A <= 0f && draw.Material.Blend != BlendMode.Premultiplied) return;
+        _meshDraws.Add(draw);
+        _commands.Add(new DrawCommand(DrawCommandKind.DrawMesh, default, draw.Material.Color, draw.Material.Texture,
+            Blend: draw.Material.Blend, Effect: draw.Material.Effect, Index: _meshDraws.Count - 1));
+    }
+
+    public void EndView()
+    {
+        if (_viewDepth == 0) throw new InvalidOperationException("EndView without a matching BeginView.");
+        _viewDepth--;
+        _commands.Add(new DrawCommand(DrawCommandKind.EndView, default, Color.White));
+    }
+
+    /// <summary>
+    /// Room for <paramref name="count"/> world-space corners in this frame's pool, to be filled and
+    /// then drawn by a <see cref="MeshDraw"/> starting at <paramref name="first"/>.
+    /// </summary>
+    public Span<Vertex3D> RentVertices(int count, out int first)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        if (_vertexCount + count > _vertices.Length)
+            Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, _vertexCount + count));
+        first = _vertexCount;
+        _vertexCount += count;
+        return _vertices.AsSpan(first, count);
+    }
+
+    /// <summary>Later commands draw into <paramref name="target"/>, cleared first to <paramref name="clear"/> unless it is null.</summary>
+    public void BeginTarget(IRenderTarget target, Color? clear)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (_viewDepth > 0) throw new InvalidOperationException("A render target cannot start inside a view.");
+        _targetDepth++;
+        _commands.Add(new DrawCommand(DrawCommandKind.BeginTarget, new Rect(0f, 0f, target.Width, target.Height), clear ?? Color.Clear,
+            target, Index: clear is null ? 0 : 1));
+        // Clips and masks do not carry into a target: it has its own pixels.
+        _clipsOutsideTargets.Push(_clipDepth);
+        _masksOutsideTargets.Push(_maskDepth);
+        _clipDepth = 0;
+        _maskDepth = 0;
+    }
+
+    public void EndTarget()
+    {
+        if (_targetDepth == 0) throw new InvalidOperationException("EndTarget without a matching BeginTarget.");
+        if (_viewDepth > 0) EndView();
+        PopClipsTo(0);
+        while (_maskDepth > 0) PopMask();
+        _targetDepth--;
+        _clipDepth = _clipsOutsideTargets.Pop();
+        _maskDepth = _masksOutsideTargets.Pop();
+        _commands.Add(new DrawCommand(DrawCommandKind.EndTarget, default, Color.White));
+    }
+
+
+    /// <summary>Blurs a render target in place (drawn outside it): each level halves the picture once more before it comes back up.</summary>
+    public void BlurTarget(IRenderTarget target, int levels)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (levels <= 0) return;
+        if (_viewDepth > 0) throw new InvalidOperationException("A target is blurred outside views.");
+        _commands.Add(new DrawCommand(DrawCommandKind.BlurTarget, new Rect(0f, 0f, target.Width, target.Height), Color.White, target,
+            Index: Math.Min(levels, 6)));
+    }
+
+    /// <summary>
+    /// Later commands show only where the picture has alpha: <paramref name="source"/> of <paramref name="texture"/>
+    /// drawn into <paramref name="destination"/>, its alpha times <paramref name="alpha"/>; until <see cref="PopMask"/>.
+    /// </summary>
+    public void PushMask(ITexture texture, Rect source, Rect destination, float alpha)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        if (_viewDepth > 0) throw new InvalidOperationException("Masks are for 2-D drawing, outside views.");
+        _maskDepth++;
+        _commands.Add(new DrawCommand(DrawCommandKind.PushMask, destination, Color.White.WithAlpha(Math.Clamp(alpha, 0f, 1f)), texture, source));
+    }
+
+    public void PopMask()
+    {
+        if (_maskDepth == 0) throw new InvalidOperationException("PopMask without a matching PushMask.");
+        _maskDepth--;
+        _commands.Add(new DrawCommand(DrawCommandKind.PopMask, default, Color.White));
+    }
+
+    /// <summary>Where a drawable's open clips, masks, view and targets stand, so they can be closed after it.</summary>
+    internal (int Clips, int Masks, int Views, int Targets) Nesting => (_clipDepth, _maskDepth, _viewDepth, _targetDepth);
+
+    /// <summary>Closes what was opened after <paramref name="nesting"/> was taken.</summary>
+    internal void CloseTo((int Clips, int Masks, int Views, int Targets) nesting)
+    {
+        while (_targetDepth > nesting.Targets) EndTarget();
+        if (_viewDepth > nesting.Views) EndView();
+        PopClipsTo(nesting.Clips);
+        while (_maskDepth > nesting.Masks) PopMask();
     }
 
     /// <summary>How many pushed clips are still open.</summary>

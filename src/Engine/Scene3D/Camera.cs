@@ -5,22 +5,24 @@ namespace QuorKaltrix.Engine.Scene3D;
 
 public enum CameraClearFlags
 {
+    /// <summary>The scene's sky gradient, then a fresh depth buffer.</summary>
     Skybox,
-    SolidColor,
-    Nothing,
-}
 
-[Flags]
-public enum ImageEffects
-{
-    None = 0,
-    Greyscale = 1,
-    Sepia = 2,
+    /// <summary>The background colour (transparent stays transparent in a render target), then a fresh depth buffer.</summary>
+    SolidColor,
+
+    /// <summary>Keeps the picture below and starts a fresh depth buffer, so the camera draws over it.</summary>
+    Depth,
+
+    /// <summary>Keeps the picture and the depth buffer.</summary>
+    Nothing,
 }
 
 /// <summary>
 /// Looks along its object's +Z and draws the renderers of the layers in its culling mask into
-/// its part of the reference frame. Cameras draw in <see cref="Depth"/> order, before the UI.
+/// its part of the reference frame (or into <see cref="TargetTexture"/>). Cameras draw in
+/// <see cref="Depth"/> order before the UI, unless <see cref="CanvasOrder"/> places one among the
+/// canvases; a camera with a target texture draws before everything that may show the texture.
 /// </summary>
 public sealed class Camera : Component, IDrawable
 {
@@ -29,7 +31,7 @@ public sealed class Camera : Component, IDrawable
 
     private static readonly Comparison<Camera> ByDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
 
-    private readonly TriangleBatch _batch = new();
+    private readonly RenderQueue _queue = new();
 
     public bool Orthographic { get; set; }
     public float FieldOfView { get; set; } = 60f;
@@ -44,7 +46,23 @@ public sealed class Camera : Component, IDrawable
     /// <summary>The part of the reference frame the camera draws into, in viewport units (0..1, y up).</summary>
     public Rect ViewportRect { get; set; } = new(0f, 0f, 1f, 1f);
 
-    public ImageEffects Effects { get; set; }
+    /// <summary>A colour effect on everything this camera draws.</summary>
+    public ColorEffect Effects { get; set; }
+
+    /// <summary>
+    /// Null: drawn before every canvas, in <see cref="Depth"/> order. A number: drawn among the
+    /// canvases, after those whose sorting order is at most this (a cut-in camera above the HUD).
+    /// </summary>
+    public int? CanvasOrder { get; set; }
+
+    /// <summary>Draws into this texture every frame instead of onto the screen (a unit shown in a panel, a live mirror).</summary>
+    public IRenderTarget? TargetTexture { get; set; }
+
+    /// <summary>How strongly the picture is blurred: each level halves it once more before it is brought back up (0: sharp).</summary>
+    public int Blur { get; set; }
+
+    private IRenderTarget? _blurPicture;
+    private DrawList? _renderList;
 
     public static IReadOnlyList<Camera> AllCameras => CameraRegistry.Current.Cameras;
 
@@ -60,8 +78,23 @@ public sealed class Camera : Component, IDrawable
         }
     }
 
-    // Cameras draw before every UI canvas, whose orders start at the toolkit's own range.
-    public int SortingOrder => -1_000_000 + (int)Math.Clamp(Depth * 100f, -100_000f, 100_000f);
+    public int SortingOrder => Order.Primary;
+
+    /// <summary>
+    /// Target cameras first; then by default before every canvas (whose orders stay well above the
+    /// range used here), or at <see cref="CanvasOrder"/> after the canvases of that order. The
+    /// canvases drawn through a camera follow it directly, in their own sorting order.
+    /// </summary>
+    public DrawOrder Order
+    {
+        get
+        {
+            var byDepth = (int)Math.Clamp(Depth * 100f, -100_000f, 100_000f);
+            if (TargetTexture is not null) return new DrawOrder(int.MinValue, byDepth, int.MinValue);
+            if (CanvasOrder is { } order) return new DrawOrder(order, 1_000_000 + byDepth, int.MinValue);
+            return new DrawOrder(-1_000_000 + byDepth, 0, int.MinValue);
+        }
+    }
 
     public Rect PixelRect => new(
         ViewportRect.X * ReferenceWidth,
@@ -70,6 +103,12 @@ public sealed class Camera : Component, IDrawable
         ViewportRect.Height * ReferenceHeight);
 
     public CameraProjection Projection => ProjectionInto(PixelRect);
+
+    /// <summary>World to camera space (left-handed: the camera looks along +Z).</summary>
+    public Matrix4x4 WorldToCameraMatrix => Projection.View;
+
+    /// <summary>Draws into a texture: its target texture, or a picture of its own to blur.</summary>
+    public bool DrawsIntoTexture => TargetTexture is not null || Blur > 0;
 
     public Vector3 WorldToViewportPoint(Vector3 world) => Projection.WorldToViewport(world);
 
@@ -80,7 +119,56 @@ public sealed class Camera : Component, IDrawable
 
     public Ray ViewportPointToRay(Vector2 viewport) => Projection.ViewportPointToRay(viewport);
 
-    public void Draw(DrawList list) => DrawInto(list, PixelRect);
+    public void Draw(DrawList list)
+    {
+        var target = TargetTexture;
+        // A blurred picture on the screen is drawn into a texture of the camera's own, blurred there and shown.
+        var ownPicture = target is null && Blur > 0 ? BlurPicture() : null;
+        target ??= ownPicture;
+        if (target is null)
+        {
+            DrawInto(list, PixelRect);
+            return;
+        }
+        // Into a target: the whole texture is the camera's picture. A target of the camera's own starts
+        // transparent and the view clears as the flags say; a given one is cleared as the flags say.
+        var clearsTarget = ownPicture is null && ClearFlags is CameraClearFlags.SolidColor;
+        list.BeginTarget(target, clearsTarget ? BackgroundColor : ownPicture is not null ? Color.Clear : null);
+        DrawInto(list, new Rect(0f, 0f, target.Width, target.Height), clearedAlready: clearsTarget);
+        UI.CameraCanvases.Draw(this, list, target.Width, target.Height);
+        list.EndTarget();
+        list.BlurTarget(target, Blur);
+        if (ownPicture is not null)
+            list.Sprite(ownPicture, new Rect(0f, 0f, ownPicture.Width, ownPicture.Height), PixelRect, Color.White, blend: BlendMode.Premultiplied);
+    }
+
+    /// <summary>Draws the camera once, now, into <see cref="TargetTexture"/> (enabled or not).</summary>
+    public void Render()
+    {
+        if (TargetTexture is null) throw new InvalidOperationException("Camera.Render draws into the camera's target texture, and it has none.");
+        if (Graphics.Backend is not IOffscreenRenderer offscreen)
+            throw new NotSupportedException("This render backend cannot draw into textures.");
+        _renderList ??= new DrawList();
+        _renderList.Clear();
+        Draw(_renderList);
+        offscreen.RenderTargets(_renderList);
+    }
+
+    private IRenderTarget? BlurPicture()
+    {
+        var rect = PixelRect;
+        int width = Math.Max(1, (int)MathF.Round(rect.Width)), height = Math.Max(1, (int)MathF.Round(rect.Height));
+        if (_blurPicture is { } made && made.Width == width && made.Height == height) return made;
+        if (Graphics.Backend is not IOffscreenRenderer offscreen) return null;
+        _blurPicture?.Dispose();
+        return _blurPicture = offscreen.CreateRenderTarget(width, height);
+    }
+
+    protected override void OnDestroy()
+    {
+        _blurPicture?.Dispose();
+        _blurPicture = null;
+    }
 
     /// <summary>Draws what the camera sees once into a new texture of the given size.</summary>
     public ITexture RenderToTexture(int width, int height)
@@ -108,42 +196,32 @@ public sealed class Camera : Component, IDrawable
         return new CameraProjection(cameraToWorld, pixelRect, Orthographic, FieldOfView, OrthographicSize, NearClipPlane, FarClipPlane);
     }
 
-    private void DrawInto(DrawList list, Rect pixelRect)
+    private void DrawInto(DrawList list, Rect pixelRect, bool clearedAlready = false)
     {
         if (pixelRect.Width <= 0f || pixelRect.Height <= 0f) return;
         var projection = ProjectionInto(pixelRect);
-        _batch.ColorFilter = ColorEffects.For(Effects);
-        list.PushClip(pixelRect);
-        Clear(list, pixelRect);
-        foreach (var renderer in RendererRegistry.Current.Renderers)
+        var settings = RenderSettings.Current;
+        var sky = settings.Skybox;
+        var clear = ClearFlags switch
         {
+            _ when clearedAlready => CameraClearFlags.Depth,
+            CameraClearFlags.Skybox when sky is null => CameraClearFlags.Depth,
+            var flags => flags,
+        };
+        list.BeginView(new ViewSetup(pixelRect, projection.View, projection.ProjectionMatrix, clear, BackgroundColor,
+            sky?.Top ?? BackgroundColor, sky?.Horizon ?? BackgroundColor,
+            new SceneLight(settings.AmbientLight, settings.LightColor, settings.LightDirection), Effects));
+        _queue.Begin(projection, list);
+        var renderers = RendererRegistry.Current.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
             if (!LayerMask.Contains(CullingMask, renderer.GameObject.Layer)) continue;
-            renderer.Collect(projection, _batch);
+            renderer.NotifyWillRender(this);
+            renderer.Collect(_queue);
         }
-        _batch.Emit(list);
-        list.PopClip();
-    }
-
-    private void Clear(DrawList list, Rect pixelRect)
-    {
-        var filter = ColorEffects.For(Effects);
-        switch (ClearFlags)
-        {
-            case CameraClearFlags.SolidColor:
-                list.FillRect(pixelRect, filter(BackgroundColor));
-                break;
-            case CameraClearFlags.Skybox when RenderSettings.Current.Skybox is { } sky:
-                var top = filter(sky.Top);
-                var horizon = filter(sky.Horizon);
-                var (x0, y0, x1, y1) = (pixelRect.XMin, pixelRect.YMin, pixelRect.XMax, pixelRect.YMax);
-                list.Mesh(null,
-                [
-                    new Vertex(new Vector2(x0, y0), default, top), new Vertex(new Vector2(x1, y0), default, top),
-                    new Vertex(new Vector2(x1, y1), default, horizon), new Vertex(new Vector2(x0, y0), default, top),
-                    new Vertex(new Vector2(x1, y1), default, horizon), new Vertex(new Vector2(x0, y1), default, horizon),
-                ], Color.White);
-                break;
-        }
+        _queue.Emit();
+        list.EndView();
     }
 }
 
@@ -152,23 +230,4 @@ internal sealed class CameraRegistry
     public List<Camera> Cameras { get; } = [];
 
     public static CameraRegistry Current => EngineContext.Current.GetOrAddService(static () => new CameraRegistry());
-}
-
-/// <summary>The colour side of a camera's image effects, applied to every colour it draws.</summary>
-internal static class ColorEffects
-{
-    private static readonly Func<Color, Color> Identity = static color => color;
-    private static readonly Func<Color, Color> Greyscale = static color =>
-    {
-        var luma = color.R * 0.299f + color.G * 0.587f + color.B * 0.114f;
-        return new Color(luma, luma, luma, color.A);
-    };
-    private static readonly Func<Color, Color> Sepia = static color => new Color(
-        MathF.Min(1f, color.R * 0.393f + color.G * 0.769f + color.B * 0.189f),
-        MathF.Min(1f, color.R * 0.349f + color.G * 0.686f + color.B * 0.168f),
-        MathF.Min(1f, color.R * 0.272f + color.G * 0.534f + color.B * 0.131f),
-        color.A);
-
-    public static Func<Color, Color> For(ImageEffects effects) =>
-        (effects & ImageEffects.Sepia) != 0 ? Sepia : (effects & ImageEffects.Greyscale) != 0 ? Greyscale : Identity;
 }

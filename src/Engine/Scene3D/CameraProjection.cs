@@ -23,14 +23,22 @@ public readonly struct CameraProjection
         FarClip = farClip;
         var aspect = pixelRect.Height > 0f ? pixelRect.Width / pixelRect.Height : 1f;
         Matrix4x4.Invert(cameraToWorld, out var worldToCamera);
+        View = worldToCamera;
         var projection = orthographic
             ? OrthographicMatrix(orthographicSize * aspect, orthographicSize, nearClip, farClip)
             : PerspectiveMatrix(fieldOfViewDegrees, aspect, nearClip, farClip);
+        ProjectionMatrix = projection;
         _worldToClip = worldToCamera * projection;
         Matrix4x4.Invert(_worldToClip, out _clipToWorld);
     }
 
     public Rect PixelRect { get; }
+
+    /// <summary>World to camera space (the camera looks along +Z).</summary>
+    public Matrix4x4 View { get; }
+
+    /// <summary>Camera space to clip space, depth 0 at the near plane and 1 at the far one.</summary>
+    public Matrix4x4 ProjectionMatrix { get; }
     public bool Orthographic { get; }
     public float NearClip { get; }
     public float FarClip { get; }
@@ -53,6 +61,29 @@ public readonly struct CameraProjection
         var viewport = WorldToViewport(world);
         return new Vector3(PixelRect.X + viewport.X * PixelRect.Width, PixelRect.Y + (1f - viewport.Y) * PixelRect.Height, viewport.Z);
     }
+
+    /// <summary>Whether any of a box can be in the picture (tested as its surrounding sphere against the six clip planes).</summary>
+    public bool CanSee(Bounds bounds)
+    {
+        var m = _worldToClip;
+        var radius = bounds.Extents.Length();
+        var c = bounds.Center;
+        return Inside(m.M14 + m.M11, m.M24 + m.M21, m.M34 + m.M31, m.M44 + m.M41)
+            && Inside(m.M14 - m.M11, m.M24 - m.M21, m.M34 - m.M31, m.M44 - m.M41)
+            && Inside(m.M14 + m.M12, m.M24 + m.M22, m.M34 + m.M32, m.M44 + m.M42)
+            && Inside(m.M14 - m.M12, m.M24 - m.M22, m.M34 - m.M32, m.M44 - m.M42)
+            && Inside(m.M13, m.M23, m.M33, m.M43)
+            && Inside(m.M14 - m.M13, m.M24 - m.M23, m.M34 - m.M33, m.M44 - m.M43);
+
+        bool Inside(float a, float b, float d3, float d)
+        {
+            var length = MathF.Sqrt(a * a + b * b + d3 * d3);
+            return a * c.X + b * c.Y + d3 * c.Z + d >= -radius * length;
+        }
+    }
+
+    /// <summary>Distance in front of the camera along its view direction.</summary>
+    public float DepthOf(Vector3 world) => Vector3.Dot(world - Position, Forward);
 
     public Ray ViewportPointToRay(Vector2 viewport)
     {

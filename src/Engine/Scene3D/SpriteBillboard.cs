@@ -26,35 +26,53 @@ public sealed class SpriteBillboard : Renderer
         }
     }
 
-    internal override void Collect(in CameraProjection camera, TriangleBatch batch)
+    /// <summary>How it combines with what is behind it (additive for glows).</summary>
+    public BlendMode Blend { get; set; }
+
+    internal override void Collect(RenderQueue queue)
     {
+        var bounds = Bounds;
+        if (!queue.Camera.CanSee(bounds)) return;
         var tint = Color * (Material?.Color ?? Color.White);
         var scale = Transform.LossyScale;
-        BillboardQuad.Add(camera, batch, Transform.Position, new Vector2(Size.X * scale.X, Size.Y * scale.Y), UvRect, tint,
-            Texture ?? Material?.MainTexture, SortingOrder);
+        var corners = queue.List.RentVertices(Billboards.CornersPerQuad, out var first);
+        Billboards.Write(corners, queue.Camera, Transform.Position, new Vector2(Size.X * scale.X, Size.Y * scale.Y), UvRect, tint);
+        var state = new MaterialState(Color.White, Texture ?? Material?.MainTexture, Blend, DepthWrite: false, Culling: FaceCulling.None,
+            Lit: false, Effect: Material?.Effect ?? ColorEffect.None);
+        queue.Add(new MeshDraw(null, Matrix4x4.Identity, state, first, Billboards.CornersPerQuad),
+            Transform.Position, SortingOrder);
     }
 }
 
-internal static class BillboardQuad
+/// <summary>Camera-facing quads written as world-space triangle corners.</summary>
+internal static class Billboards
 {
-    public static void Add(in CameraProjection camera, TriangleBatch batch, Vector3 center, Vector2 size, Rect uv, Color color,
-        ITexture? texture, int sortingOrder)
+    public const int CornersPerQuad = 6;
+
+    /// <summary>Writes one quad (two triangles) facing the camera, turned by <paramref name="rotation"/> radians in the picture.</summary>
+    public static void Write(Span<Vertex3D> corners, in CameraProjection camera, Vector3 center, Vector2 size, Rect uv, Color color, float rotation = 0f)
     {
         // Camera-facing axes: right and up of the camera, so the quad is square to the picture.
         var forward = camera.Forward;
-        var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward) is { } r && r.LengthSquared() > 1e-8f ? r : Vector3.UnitX);
+        var cross = Vector3.Cross(Vector3.UnitY, forward);
+        var right = cross.LengthSquared() > 1e-8f ? Vector3.Normalize(cross) : Vector3.UnitX;
         var up = Vector3.Cross(forward, right);
+        if (rotation != 0f)
+        {
+            var (sin, cos) = MathF.SinCos(rotation);
+            (right, up) = (right * cos + up * sin, up * cos - right * sin);
+        }
         var halfRight = right * (size.X / 2f);
         var halfUp = up * (size.Y / 2f);
-        var bottomLeft = center - halfRight - halfUp;
-        var topLeft = center - halfRight + halfUp;
-        var topRight = center + halfRight + halfUp;
-        var bottomRight = center + halfRight - halfUp;
-        var uvBottomLeft = new Vector2(uv.XMin, uv.YMax);
-        var uvTopLeft = new Vector2(uv.XMin, uv.YMin);
-        var uvTopRight = new Vector2(uv.XMax, uv.YMin);
-        var uvBottomRight = new Vector2(uv.XMax, uv.YMax);
-        batch.AddWorld(camera, bottomLeft, topLeft, topRight, uvBottomLeft, uvTopLeft, uvTopRight, color, color, color, texture, sortingOrder);
-        batch.AddWorld(camera, bottomLeft, topRight, bottomRight, uvBottomLeft, uvTopRight, uvBottomRight, color, color, color, texture, sortingOrder);
+        var bottomLeft = new Vertex3D(center - halfRight - halfUp, new Vector2(uv.XMin, uv.YMax), color);
+        var topLeft = new Vertex3D(center - halfRight + halfUp, new Vector2(uv.XMin, uv.YMin), color);
+        var topRight = new Vertex3D(center + halfRight + halfUp, new Vector2(uv.XMax, uv.YMin), color);
+        var bottomRight = new Vertex3D(center + halfRight - halfUp, new Vector2(uv.XMax, uv.YMax), color);
+        corners[0] = bottomLeft;
+        corners[1] = topLeft;
+        corners[2] = topRight;
+        corners[3] = bottomLeft;
+        corners[4] = topRight;
+        corners[5] = bottomRight;
     }
 }

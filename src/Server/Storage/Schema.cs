@@ -80,6 +80,7 @@ internal static class Schema
             message TEXT NOT NULL,
             created_at INTEGER NOT NULL,
             received_at INTEGER NULL);
+        CREATE INDEX IF NOT EXISTS user_presents_by_user ON user_presents (user_id);
 
         CREATE TABLE IF NOT EXISTS user_shop_purchases (
             user_id INTEGER NOT NULL REFERENCES users (user_id),
@@ -116,6 +117,7 @@ internal static class Schema
             ability_no INTEGER NOT NULL DEFAULT 0,
             favorite INTEGER NOT NULL DEFAULT 0,
             get_time INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS user_weapons_by_user ON user_weapons (user_id);
 
         CREATE TABLE IF NOT EXISTS user_accessories (
             unique_id INTEGER PRIMARY KEY,
@@ -123,6 +125,7 @@ internal static class Schema
             master_id INTEGER NOT NULL,
             favorite INTEGER NOT NULL DEFAULT 0,
             get_time INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS user_accessories_by_user ON user_accessories (user_id);
 
         CREATE TABLE IF NOT EXISTS user_parties (
             user_id INTEGER NOT NULL REFERENCES users (user_id),
@@ -212,6 +215,32 @@ internal static class Schema
             mission INTEGER NOT NULL,
             PRIMARY KEY (user_id, battle_id, mission));
 
+        CREATE TABLE IF NOT EXISTS quest_progress (
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            quest_id INTEGER NOT NULL,
+            hard INTEGER NOT NULL,
+            seen INTEGER NOT NULL DEFAULT 0,
+            cleared INTEGER NOT NULL DEFAULT 0,
+            try_day INTEGER NOT NULL DEFAULT 0,
+            tries INTEGER NOT NULL DEFAULT 0,
+            PRIMARY KEY (user_id, quest_id, hard));
+
+        CREATE TABLE IF NOT EXISTS event_state (
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            event_id INTEGER NOT NULL,
+            read INTEGER NOT NULL DEFAULT 0,
+            key_id INTEGER NOT NULL DEFAULT 0,
+            open_until INTEGER NOT NULL DEFAULT 0,
+            PRIMARY KEY (user_id, event_id));
+
+        CREATE TABLE IF NOT EXISTS support_offers (
+            user_id INTEGER PRIMARY KEY REFERENCES users (user_id),
+            lenders TEXT NOT NULL);
+
+        CREATE TABLE IF NOT EXISTS key_grants (
+            user_id INTEGER PRIMARY KEY REFERENCES users (user_id),
+            day INTEGER NOT NULL);
+
         CREATE TABLE IF NOT EXISTS quest_end_records (
             user_id INTEGER PRIMARY KEY REFERENCES users (user_id),
             started_at INTEGER NOT NULL,
@@ -235,5 +264,41 @@ internal static class Schema
         CREATE TABLE IF NOT EXISTS server_flags (
             name TEXT PRIMARY KEY,
             value INTEGER NOT NULL);
+
+        CREATE TABLE IF NOT EXISTS user_login_bonus (
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            bonus_id INTEGER NOT NULL,
+            day INTEGER NOT NULL,
+            finished INTEGER NOT NULL DEFAULT 0,
+            PRIMARY KEY (user_id, bonus_id));
+
+        CREATE TABLE IF NOT EXISTS user_home_days (
+            user_id INTEGER PRIMARY KEY REFERENCES users (user_id),
+            last_day INTEGER NOT NULL,
+            login_days INTEGER NOT NULL,
+            info_flag_day INTEGER NOT NULL DEFAULT -1,
+            review_state INTEGER NOT NULL DEFAULT 0,
+            review_day INTEGER NOT NULL DEFAULT 0);
+
+        CREATE TABLE IF NOT EXISTS user_campaigns_seen (
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            campaign_id INTEGER NOT NULL,
+            PRIMARY KEY (user_id, campaign_id));
+
+        CREATE TABLE IF NOT EXISTS notices (
+            notice_id INTEGER PRIMARY KEY,
+            category INTEGER NOT NULL CHECK (category BETWEEN 0 AND 5),
+            title TEXT NOT NULL,
+            open_time INTEGER NOT NULL,
+            end_time INTEGER NOT NULL DEFAULT 0,
+            banner_id INTEGER NOT NULL DEFAULT 0,
+            banner_start INTEGER NOT NULL DEFAULT 0,
+            banner_end INTEGER NOT NULL DEFAULT 0,
+            body TEXT NOT NULL);
+
+        CREATE TABLE IF NOT EXISTS user_notices_read (
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            notice_id INTEGER NOT NULL,
+            PRIMARY KEY (user_id, notice_id));
         """;
 }

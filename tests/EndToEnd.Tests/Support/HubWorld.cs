@@ -20,7 +20,7 @@ public sealed class HubWorld : IDisposable
     {
     }
 
-    /// <summary>The hub against any in-process server (a stepped-clock or seeded one), with its data in that folder.</summary>
+    /// <summary>The hub against any in-process server, on the given device folder.</summary>
     public HubWorld(LocalGameServer server, string folder)
     {
         Server = server;

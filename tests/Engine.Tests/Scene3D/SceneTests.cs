@@ -88,42 +88,76 @@ public class SceneTests
     }
 
     [Fact]
-    public void A_camera_draws_only_the_faces_it_sees_of_the_layers_it_culls_in()
+    public void A_camera_draws_the_meshes_of_the_layers_it_culls_in_that_lie_in_its_view_by_matrix()
     {
         using var host = new HeadlessHost();
         var camera = MakeCamera(new Vector3(0f, 0f, -5f), Vector3.Zero);
         var unit = Models.CreatePlaceholder("unit", PrimitiveType.Box, Color.Red, LayerMask.NameToLayer("Unit"));
+        unit.Transform.Position = new Vector3(0.5f, 0f, 0f);
         host.RunFrames(1);
 
-        var triangles = host.LastFrame.Commands.Where(c => c.Kind == DrawCommandKind.Mesh).Sum(c => c.Vertices!.Length / 3);
-        Assert.Equal(2, triangles);
+        var frame = host.Backend.LastRecording;
+        var view = Assert.Single(frame.Views);
+        Assert.Equal(camera.PixelRect, view.Viewport);
+        var draw = Assert.Single(frame.MeshDraws);
+        Assert.Same(PrimitiveMeshes.Get(PrimitiveType.Box), draw.Mesh);
+        Assert.Equal(unit.Transform.Find(ModelAnimator.BodyName)!.LocalToWorldMatrix, draw.World);
+        Assert.Equal(Color.Red, draw.Material.Color);
+        Assert.Equal([DrawCommandKind.BeginView, DrawCommandKind.DrawMesh, DrawCommandKind.EndView], frame.Commands.Select(c => c.Kind));
+        // The box's middle lands where the camera's own projection puts it.
+        var clip = Vector4.Transform(new Vector4(0.5f, 0f, 0f, 1f), view.View * view.Projection);
+        Assert.Equal(camera.WorldToViewportPoint(new Vector3(0.5f, 0f, 0f)).X, (clip.X / clip.W + 1f) / 2f, 4);
 
         camera.CullingMask = LayerMask.GetMask("Monster");
         host.RunFrames(1);
-        Assert.DoesNotContain(host.LastFrame.Commands, c => c.Kind == DrawCommandKind.Mesh);
+        Assert.Empty(host.Backend.LastRecording.MeshDraws);
 
         camera.CullingMask = LayerMask.Everything;
         unit.Transform.Position = new Vector3(0f, 0f, -10f);
         host.RunFrames(1);
-        Assert.DoesNotContain(host.LastFrame.Commands, c => c.Kind == DrawCommandKind.Mesh);
+        Assert.Empty(host.Backend.LastRecording.MeshDraws);
     }
 
     [Fact]
-    public void Image_effects_turn_the_picture_grey_or_sepia()
+    public void Opaque_draws_go_front_to_back_and_transparent_ones_after_them_back_to_front()
     {
         using var host = new HeadlessHost();
-        var camera = MakeCamera(new Vector3(0f, 0f, -5f), Vector3.Zero);
-        camera.BackgroundColor = new Color(1f, 0f, 0f);
-        camera.Effects = ImageEffects.Greyscale;
+        MakeCamera(new Vector3(0f, 0f, -10f), Vector3.Zero);
+        GameObject Place(string name, float z, Color color, BlendMode blend = BlendMode.Normal)
+        {
+            var model = Models.CreatePlaceholder(name, PrimitiveType.Sphere, color);
+            model.Transform.Position = new Vector3(0f, 0f, z);
+            model.GetComponentInChildren<MeshRenderer>()!.Material!.Blend = blend;
+            return model;
+        }
+        Place("far opaque", 4f, Color.White);
+        Place("near glow", -2f, Color.White, BlendMode.Additive);
+        Place("near opaque", -3f, Color.White);
+        Place("far see-through", 3f, Color.White.WithAlpha(0.5f));
         host.RunFrames(1);
-        var fill = host.LastFrame.Commands.First(c => c.Kind == DrawCommandKind.FillRect).Color;
-        Assert.Equal(fill.R, fill.G);
-        Assert.Equal(fill.G, fill.B);
 
-        camera.Effects = ImageEffects.Sepia;
+        var depths = host.Backend.LastRecording.MeshDraws.Select(d => (d.World.Translation.Z, d.Material.IsTransparent)).ToList();
+        Assert.Equal([(-3f, false), (4f, false), (3f, true), (-2f, true)], depths);
+        Assert.False(host.Backend.LastRecording.MeshDraws[2].Material.DepthWrite);
+        Assert.Equal(BlendMode.Additive, host.Backend.LastRecording.MeshDraws[3].Material.Blend);
+    }
+
+    [Fact]
+    public void Colour_effects_grey_or_tone_a_colour_and_a_camera_hands_its_effect_to_its_view()
+    {
+        var red = new Color(1f, 0f, 0f);
+        var grey = ColorEffects.Apply(ColorEffect.Greyscale, red);
+        Assert.Equal(grey.R, grey.G);
+        Assert.Equal(grey.G, grey.B);
+        var sepia = ColorEffects.Apply(ColorEffect.Sepia, red);
+        Assert.True(sepia.R > sepia.G && sepia.G > sepia.B);
+        Assert.Equal(red, ColorEffects.Apply(ColorEffect.None, red));
+
+        using var host = new HeadlessHost();
+        var camera = MakeCamera(new Vector3(0f, 0f, -5f), Vector3.Zero);
+        camera.Effects = ColorEffect.Sepia;
         host.RunFrames(1);
-        fill = host.LastFrame.Commands.First(c => c.Kind == DrawCommandKind.FillRect).Color;
-        Assert.True(fill.R > fill.G && fill.G > fill.B);
+        Assert.Equal(ColorEffect.Sepia, Assert.Single(host.Backend.LastRecording.Views).Effect);
     }
 
     [Fact]
@@ -135,7 +169,7 @@ public class SceneTests
         var texture = camera.RenderToTexture(128, 64);
         Assert.Equal((128, 64), (texture.Width, texture.Height));
         Assert.Equal(1, host.Backend.OffscreenRenders);
-        Assert.Contains(host.Backend.LastOffscreenFrame, c => c.Kind == DrawCommandKind.Mesh);
+        Assert.Contains(host.Backend.LastOffscreenFrame, c => c.Kind == DrawCommandKind.DrawMesh);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
+using QuorKaltrix.Quest;
 using QuorKaltrix.Tests.Core;
 using QuorKaltrix.Tests.Player;
 
@@ -94,16 +95,16 @@ public sealed class SceneChangeTests
     }
 
     [Fact]
-    public void A_battle_outside_the_tutorial_says_it_is_not_built_and_returns_home_with_the_save_kept()
+    public void A_battle_opened_without_a_quest_or_a_battle_to_resume_shows_the_error_and_returns_to_main_with_nothing_to_resume()
     {
         using var scene = new MainSceneFixture();
         scene.Share.saveQB.resumeReq = true;
         scene.Go(SubPage.QuestHome);
         scene.Main.ChangeScene(SceneNames.Battle, false);
-        scene.Host.RunUntil(() => scene.Driver.TryFindByText(BattleStandIn.NOT_BUILT) is not null, 300);
+        scene.Host.RunUntil(() => scene.Driver.TryFindByText(QuorKaltrix.Battle.BattleScene.ErrorText) is not null, 300);
         scene.Host.RunFrames(20);
         scene.Driver.Tap(scene.Driver.FindByText("OK"));
-        scene.Host.RunUntil(() => GameObject.FindObjectOfType<MainManager>() is { main.currentPageId: SubPage.MypageHome }, 600);
-        Assert.True(scene.Share.saveQB.resumeReq);
+        scene.Host.RunUntil(() => GameObject.FindObjectOfType<MainManager>() is { main: not null }, 600);
+        Assert.False(scene.Share.saveQB.resumeReq);
     }
 }

@@ -30,6 +30,14 @@ public sealed class Canvas : Component, IDrawable
         set => _sortingOrder = value;
     }
 
+    /// <summary>
+    /// Its place among cameras and canvases: a screen-space-camera root drawn through an enabled
+    /// camera follows that camera directly; every other canvas goes by its sorting order.
+    /// </summary>
+    public DrawOrder Order => RenderMode == RenderMode.ScreenSpaceCamera && WorldCamera is { IsActiveAndEnabled: true } camera
+        ? camera.Order with { Tertiary = SortingOrder }
+        : new DrawOrder(SortingOrder);
+
     public RectTransform RectTransform => (RectTransform)Transform;
 
     public bool IsRootCanvas => FindParentCanvas() is null;
@@ -161,7 +169,7 @@ public sealed class Canvas : Component, IDrawable
 
     public void Draw(DrawList list)
     {
-        if (!IsSeparate) return;
+        if (!IsSeparate || IsRootCanvas && CameraCanvases.DrawnByCamera(this)) return;
         Prepare();
         CanvasRenderer.DrawTree(this, list);
     }

@@ -10,13 +10,24 @@ internal static class CanvasRenderer
 
     /// <summary>Draws one object and what is below it, faded by the groups above it.</summary>
     public static void DrawSubtree(Canvas canvas, GameObject root, DrawList list) =>
-        Visit(canvas, root, list, root.Transform.Parent is { } parent ? CanvasGroup.AlphaOf(parent.GameObject) : 1f, isRoot: true);
+        Visit(canvas, root, list, root.Transform.Parent is { } parent ? CanvasGroup.AlphaOf(parent.GameObject) : 1f,
+            root.Transform.Parent is { } above ? EffectOf(above.GameObject) : ColorEffect.None, isRoot: true);
+
+    /// <summary>The colour effect the groups at and above an object put on it.</summary>
+    private static ColorEffect EffectOf(GameObject gameObject)
+    {
+        for (var t = gameObject.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<ColorEffectGroup>() is { IsActiveAndEnabled: true, Effect: not ColorEffect.None } group) return group.Effect;
+        }
+        return ColorEffect.None;
+    }
 
     // One batch serves every graphic. It is taken out while in use, so a graphic that draws another
     // subtree from inside its own drawing (a capture) gets a batch of its own.
     [ThreadStatic] private static GraphicBatch? t_spareBatch;
 
-    private static void Visit(Canvas canvas, GameObject gameObject, DrawList list, float alpha, bool isRoot)
+    private static void Visit(Canvas canvas, GameObject gameObject, DrawList list, float alpha, ColorEffect effect, bool isRoot)
     {
         if (!gameObject.ActiveSelf) return;
         // Indexed loops over the lists themselves: this runs for every object of every canvas each frame.
@@ -24,6 +35,7 @@ internal static class CanvasRenderer
         Canvas? nested = null;
         CanvasGroup? group = null;
         RectMask? mask = null;
+        Mask? pictureMask = null;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
@@ -31,6 +43,8 @@ internal static class CanvasRenderer
                 case Canvas c when nested is null && !c.Destroyed: nested = c; break;
                 case CanvasGroup g when group is null && !g.Destroyed: group = g; break;
                 case RectMask m when mask is null && !m.Destroyed: mask = m; break;
+                case Mask m when pictureMask is null && m.IsActiveAndEnabled: pictureMask = m; break;
+                case ColorEffectGroup { IsActiveAndEnabled: true } e: effect = ColorEffects.Combine(effect, e.Effect); break;
             }
         }
         if (!isRoot && nested is { IsActiveAndEnabled: true, OverrideSorting: true }) return;
@@ -45,6 +59,7 @@ internal static class CanvasRenderer
             for (var i = 0; i < components.Count; i++)
             {
                 if (components[i] is not Graphic { IsActiveAndEnabled: true } graphic) continue;
+                if (pictureMask is { ShowMaskGraphic: false } && graphic is Image) continue;
                 var batch = t_spareBatch ?? new GraphicBatch(canvas, rect);
                 t_spareBatch = null;
                 batch.Reset(canvas, rect);
@@ -53,35 +68,52 @@ internal static class CanvasRenderer
                 for (var j = 0; j < components.Count && commands.Count > 0; j++)
                 {
                     var other = components[j];
-                    if (other is IGraphicEffect effect && other.IsActiveAndEnabled) commands = effect.Modify(commands, batch.VerticalScale);
+                    if (other is IGraphicEffect change && other.IsActiveAndEnabled) commands = change.Modify(commands, batch.VerticalScale);
                 }
-                for (var j = 0; j < commands.Count; j++) Replay(list, commands[j], alpha);
+                for (var j = 0; j < commands.Count; j++) Replay(list, commands[j], alpha, graphic.Blend, effect);
                 t_spareBatch = batch;
             }
         }
 
+        var shaped = rect is not null && pictureMask is not null && PushPictureMask(list, gameObject, rect, alpha);
         var children = gameObject.Transform.ChildList;
-        for (var i = 0; i < children.Count; i++) Visit(canvas, children[i].GameObject, list, alpha, isRoot: false);
+        for (var i = 0; i < children.Count; i++) Visit(canvas, children[i].GameObject, list, alpha, effect, isRoot: false);
+        if (shaped) list.PopMask();
         if (masked) list.PopClip();
     }
 
-    internal static void Replay(DrawList list, DrawCommand command, float alpha)
+    /// <summary>Starts a mask shaped like the object's image (its rect when it has no picture); false when there is no image.</summary>
+    private static bool PushPictureMask(DrawList list, GameObject gameObject, RectTransform rect, float alpha)
     {
-        var color = command.Color with { A = command.Color.A * alpha };
-        switch (command.Kind)
+        if (gameObject.GetComponent<Image>() is not { } image) return false;
+        var bounds = RectTransformUtility.ReferenceBounds(rect);
+        var opacity = alpha * image.DrawColor.A * (image.IsActiveAndEnabled ? 1f : 0f);
+        if (image.Sprite is { } sprite) list.PushMask(sprite.Texture, sprite.Rect, bounds, opacity);
+        else list.PushMask(MaskFill.Texture, new Rect(0f, 0f, 1f, 1f), bounds, opacity);
+        return true;
+    }
+
+    internal static void Replay(DrawList list, DrawCommand command, float alpha, BlendMode blend = BlendMode.Normal, ColorEffect effect = ColorEffect.None)
+    {
+        if (command.Kind is not (DrawCommandKind.FillRect or DrawCommandKind.Sprite or DrawCommandKind.Text or DrawCommandKind.Mesh)) return;
+        list.Add(command with
         {
-            case DrawCommandKind.FillRect:
-                list.FillRect(command.Destination, color);
-                break;
-            case DrawCommandKind.Sprite:
-                list.Sprite(command.Texture!, command.Source, command.Destination, color, command.Rotation, command.Origin);
-                break;
-            case DrawCommandKind.Text:
-                list.Text(command.Text!, command.Destination.Position, command.FontSize, color, command.Bold, command.Rotation);
-                break;
-            case DrawCommandKind.Mesh:
-                list.Mesh(command.Texture, command.Vertices!, color);
-                break;
+            Color = command.Color with { A = command.Color.A * alpha },
+            Blend = command.Blend == BlendMode.Normal ? blend : command.Blend,
+            Effect = ColorEffects.Combine(effect, command.Effect),
+        });
+    }
+}
+
+/// <summary>A one-pixel opaque texture: the mask of an image without a picture.</summary>
+internal static class MaskFill
+{
+    public static ITexture Texture
+    {
+        get
+        {
+            var context = UIContext.Current;
+            return context.MaskFill ??= Graphics.Backend.CreateTexture(1, 1, [255, 255, 255, 255]);
         }
     }
 }

@@ -16,6 +16,9 @@ public abstract class Graphic : Component
 
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>How it combines with what is drawn below it (additive for glows and flashes).</summary>
+    public Rendering.BlendMode Blend { get; set; }
+
     /// <summary>Whether taps inside its rect stop here.</summary>
     public bool RaycastTarget { get; set; } = true;
 

@@ -1,0 +1,333 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using QuorKaltrix.Api;
+using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Net;
+using QuorKaltrix.Player;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Battle;
+
+/// <summary>
+/// The window over a beaten party: revive every unit for diamonds, or give the quest up. It holds the
+/// diamond shortage notice, the give-up confirmation and the closing notice of a given-up quest. Only a
+/// continue the server accepted revives; a shortage or a refusal charges nothing and keeps the offer.
+/// </summary>
+public sealed class BattleContinueWindow : Component
+{
+    public const string TITLE = "コンティニュー";
+    public const string OWNED_LABEL = "所持ダイヤ数";
+    public const string ANNIHILATION = "全滅してしまった…";
+    public const string GIVE_UP_QUESTION = "本当に諦めますか？";
+    public const string GIVE_UP_NOTICE = "クエスト開始時に消費したAPは戻りません\nこれまで獲得したアイテムはすべて失われます";
+    public const string DIAMOND_QUESTION = "購入しますか？";
+    public const string POSTING_TITLE = "クエスト終了";
+    public const string POSTING_TEXT = "クエストを諦めました\nクエスト一覧へ戻ります";
+    public const string REFUSED_TEXT = "コンティニューできませんでした\n時間をおいて再度お試しください";
+    public const string COST_MISSING_TEXT = "マスターデータエラー：\nCONTINUE_DIAMOND_COST";
+    public const int MAX_DIAMOND_DISPLAY = 999999;
+
+    private static readonly Color Green = new(0f, 198f / 255f, 2f / 255f);
+    private static readonly Color Red = new(1f, 35f / 255f, 35f / 255f);
+
+    public static string ContinueQuestion(int cost) =>
+        "ダイヤ" + cost.ToString(CultureInfo.InvariantCulture) + "個を消費して復活しますか？\nすべてのユニットHPが全回復し、\nスキルゲージがMAXの状態になります";
+
+    public static string ShortageNotice(int cost) =>
+        "ダイヤが不足しています\nコンティニューするには<color=#ff2323>ダイヤが" + cost.ToString(CultureInfo.InvariantCulture) + "個</color>必要です";
+
+    public BattleScene? scene;
+    public BattleDefeated? defeated;
+    public WindowFrame? continuePanel, diamondPanel, giveUpPanel, postingPanel;
+    public GameObject? annihilation, diamondBanner;
+    public Text? cautionText, diamondCountText, topRightDiamondText, diamondWindowCount, shortageNotice;
+    public readonly Text?[] treasureTexts = new Text?[3];
+
+    /// <summary>The player's paid and free diamonds, as last read.</summary>
+    public int diamondCnt;
+
+    private bool _busy;
+    private bool _ending;
+    private BuyDiamondWindow? _shop;
+
+    public bool IsShow => continuePanel?.Root.ActiveSelf == true;
+
+    private static Share share => Share.get();
+
+    public void OpenContinueWindow()
+    {
+        GameObject.SetActive(true);
+        Show(continuePanel);
+        annihilation?.SetActive(true);
+        diamondBanner?.SetActive(true);
+        ShowContinueWindow();
+    }
+
+    public void ShowContinueWindow()
+    {
+        if (cautionText is not null) cautionText.Value = ContinueQuestion(Math.Max(0, Cost() ?? 0));
+        GetDiamondcount();
+        ResultItem();
+    }
+
+    /// <summary>Re-reads the diamonds and redraws both counts (the count turns red below the cost).</summary>
+    public void GetDiamondcount()
+    {
+        var info = share.param.userInfo;
+        diamondCnt = info.payDiamond + info.freeDiamond;
+        var shown = Math.Clamp(diamondCnt, 0, MAX_DIAMOND_DISPLAY);
+        if (topRightDiamondText is not null) topRightDiamondText.Value = shown.ToString("#,0", CultureInfo.InvariantCulture);
+        if (diamondCountText is not null)
+        {
+            diamondCountText.Value = diamondCnt.ToString(CultureInfo.InvariantCulture) + "個";
+            diamondCountText.Color = diamondCnt < (Cost() ?? 0) ? Red : Green;
+        }
+        if (diamondWindowCount is not null)
+        {
+            diamondWindowCount.Value = shown.ToString(CultureInfo.InvariantCulture) + "個";
+            diamondWindowCount.Color = shown == 0 ? Red : Green;
+        }
+    }
+
+    public void ResultItem()
+    {
+        var save = share.saveQB;
+        for (var i = 0; i < treasureTexts.Length; i++)
+        {
+            if (treasureTexts[i] is { } text) text.Value = "×" + save.GetTreasureCount(i).ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>The continue cost from the constant table; null when the table lacks it (a data error).</summary>
+    private static int? Cost() =>
+        MasterTables.Current.GetCommonConstantTable().TryGetValue(nameof(Common.CONTINUE_DIAMOND_COST), out var constant) ? constant.val : null;
+
+    public void OnClickContinueButton()
+    {
+        if (_busy || _ending) return;
+        UISound.Play("OK2");
+        if (Cost() is not { } cost)
+        {
+            GlobalUI.Current?.dialog.PresetOpenOk("エラー", COST_MISSING_TEXT, null, null);
+            return;
+        }
+        GetDiamondcount();
+        if (diamondCnt < cost)
+        {
+            OpenDiamondConfirmWindow(cost);
+            return;
+        }
+        StartCoroutine(CoContinue());
+    }
+
+    private IEnumerator CoContinue()
+    {
+        _busy = true;
+        ReceiveQuestContinue? reply = null;
+        yield return BattleCall.Co<ReceiveQuestContinue>(share.network, Network.ConnectID.QUEST_CONTINUE, new SendQuestContinue(), r => reply = r);
+        _busy = false;
+        if (reply is null) yield break;
+        share.param.userInfo.payDiamond = reply.payDiamond;
+        share.param.userInfo.freeDiamond = reply.freeDiamond;
+        GetDiamondcount();
+        switch (reply.subResult)
+        {
+            case Network.SubResult.SUCCESS:
+                var mission = share.saveQB.mission;
+                mission.isDie = true;
+                mission.isContinue = true;
+                HideAll();
+                defeated?.Answer(1);
+                break;
+            case Network.SubResult.NO_DIAMOND:
+                OpenDiamondConfirmWindow(Cost() ?? 0);
+                break;
+            default:
+                GlobalUI.Current?.dialog.PresetOpenOk("エラー", REFUSED_TEXT, null, null);
+                break;
+        }
+    }
+
+    private void OpenDiamondConfirmWindow(int cost)
+    {
+        Hide(continuePanel);
+        diamondBanner?.SetActive(false);
+        Show(diamondPanel);
+        if (shortageNotice is not null) shortageNotice.Value = ShortageNotice(cost);
+        GetDiamondcount();
+    }
+
+    public void OnClickDiamondPurchaseButton()
+    {
+        UISound.Play("OK2");
+        _shop ??= Resources.Load(BuyDiamondWindow.TemplatePath) is { } template
+            ? GameObject.Instantiate(template, Transform).GetComponentInChildren<BuyDiamondWindow>()
+            : null;
+        if (_shop is null)
+        {
+            OnClickDiamondCancel();
+            return;
+        }
+        _shop.Open(() =>
+        {
+            GetDiamondcount();
+            OnClickDiamondCancel();
+        });
+    }
+
+    public void OnClickDiamondCancel()
+    {
+        UISound.Play("WindowClose");
+        Hide(diamondPanel);
+        OpenContinueWindow();
+    }
+
+    public void OnClickGiveUpButton()
+    {
+        if (_busy || _ending) return;
+        UISound.Play("OK2");
+        Hide(continuePanel);
+        Show(giveUpPanel);
+    }
+
+    public void OnClickGiveUpCancel()
+    {
+        if (_ending) return;
+        UISound.Play("WindowClose");
+        Hide(giveUpPanel);
+        OpenContinueWindow();
+    }
+
+    public void OnClickGiveUpConfirm()
+    {
+        if (_ending) return;
+        UISound.Play("OK2");
+        Hide(giveUpPanel);
+        annihilation?.SetActive(false);
+        diamondBanner?.SetActive(false);
+        Show(postingPanel);
+        if (scene?.manager is { } manager) manager.gamePause = true;
+    }
+
+    /// <summary>The closing notice's confirm: the quest ends as given up, nothing to resume, back to the quest's list.</summary>
+    public void OnClickPostingConfirm()
+    {
+        if (_ending) return;
+        _ending = true;
+        StartCoroutine(CoQuestEnd());
+    }
+
+    private IEnumerator CoQuestEnd()
+    {
+        var save = share.saveQB;
+        save.NotifyCountClear();
+        var request = new SendQuestEnd { result = 1 };
+        foreach (var _ in save.mission.isMissionSuccess) request.newMissions.Add(false);
+        yield return BattleCall.Co<ReceiveQuestEnd>(share.network, Network.ConnectID.QUEST_END, request, _ => { });
+        save.ResumeClearSave();
+        var toMain = share.param.gameToMain;
+        toMain.Clear();
+        toMain.subpage = Main.RestartQuestByBattle(save.questId);
+        UISound.Play("OK2");
+        scene?.Leave(SceneNames.Main);
+    }
+
+    private void HideAll()
+    {
+        Hide(continuePanel);
+        Hide(diamondPanel);
+        Hide(giveUpPanel);
+        Hide(postingPanel);
+        annihilation?.SetActive(false);
+        diamondBanner?.SetActive(false);
+    }
+
+    private static void Show(WindowFrame? panel)
+    {
+        if (panel is null) return;
+        panel.Root.SetActive(true);
+        panel.Anim.Play("Window@Open", null);
+    }
+
+    private static void Hide(WindowFrame? panel) => panel?.Root.SetActive(false);
+
+    public static BattleContinueWindow Build(RectTransform layer, BattleScene scene, BattleDefeated defeated)
+    {
+        var holder = UIBuild.Stretch("BattleContinueWindow", layer);
+        var window = holder.GameObject.AddComponent<BattleContinueWindow>();
+        window.scene = scene;
+        window.defeated = defeated;
+        var buttons = UIPalette.ButtonFrames();
+
+        var banner = UIBuild.Node("Annihilation", holder, new Vector2(640f, 110f), new Vector2(0f, 380f));
+        UIBuild.Image(banner, PlaceholderArt.Panel("battle/annihilation", new Color(0.55f, 0.08f, 0.1f, 0.92f), new Color(0.25f, 0.02f, 0.04f, 0.92f), UIPalette.Gold, 8), Color.White);
+        UIBuild.Label("Text", banner, new Vector2(600f, 90f), Vector2.Zero, 44f, Color.White, text: ANNIHILATION);
+        window.annihilation = banner.GameObject;
+        banner.GameObject.SetActive(false);
+
+        var diamondBanner = UIBuild.Node("DiamondBanner", holder, new Vector2(240f, 60f), new Vector2(180f, 520f));
+        UIBuild.Image(diamondBanner, UIPalette.DarkPanel, Color.White);
+        var gem = UIBuild.Node("Gem", diamondBanner, new Vector2(44f, 44f), new Vector2(-88f, 0f));
+        UIBuild.Image(gem, HomeArt.Gem(44), Color.White, sliced: false);
+        window.topRightDiamondText = UIBuild.Label("Count", diamondBanner, new Vector2(160f, 50f), new Vector2(24f, 0f), 28f, Color.White, alignment: 5);
+        window.diamondBanner = diamondBanner.GameObject;
+        diamondBanner.GameObject.SetActive(false);
+
+        var offer = WindowFrame.Build("ContinuePanel", holder, new Vector2(535f, 583f), TITLE);
+        offer.Close.GameObject.SetActive(false);
+        window.cautionText = UIBuild.Label("Caution", offer.Frame, new Vector2(495f, 130f), new Vector2(0f, 120f), 24f, UIPalette.Ink);
+        var diamondFrame = UIBuild.Node("DiamondFrame", offer.Frame, new Vector2(440f, 64f), new Vector2(0f, -40f));
+        UIBuild.Image(diamondFrame, UIPalette.DarkPanel, Color.White);
+        UIBuild.Label("Label", diamondFrame, new Vector2(200f, 50f), new Vector2(-110f, 0f), 24f, Color.White, text: OWNED_LABEL);
+        window.diamondCountText = UIBuild.Label("Count", diamondFrame, new Vector2(200f, 50f), new Vector2(100f, 0f), 28f, Green, alignment: 5);
+        for (var i = 0; i < 3; i++)
+        {
+            var x = -140f + i * 140f;
+            var box = UIBuild.Node("Treasure" + i, offer.Frame, new Vector2(48f, 48f), new Vector2(x - 30f, -120f));
+            UIBuild.Image(box, HomeArt.Coin("battle_box" + i, TreasureLight(i), TreasureDark(i), 48), Color.White, sliced: false);
+            window.treasureTexts[i] = UIBuild.Label("TreasureText" + i, offer.Frame, new Vector2(80f, 48f), new Vector2(x + 34f, -120f), 26f, UIPalette.Ink, alignment: 3);
+        }
+        UIBuild.Label("BottomLine", offer.Frame, new Vector2(495f, 4f), new Vector2(0f, -170f), 4f, UIPalette.Ink);
+        UIBuild.Button("GiveUpButton", offer.Frame, new Vector2(220f, 84f), new Vector2(-130f, -220f), buttons[3], "あきらめる", 28f).onClickEvent.AddListener(window.OnClickGiveUpButton);
+        UIBuild.Button("ContinueButton", offer.Frame, new Vector2(220f, 84f), new Vector2(130f, -220f), buttons[1], TITLE, 28f).onClickEvent.AddListener(window.OnClickContinueButton);
+        window.continuePanel = offer;
+
+        var shortage = WindowFrame.Build("DiamondConfirmWindow", holder, new Vector2(535f, 480f), TITLE);
+        shortage.Close.GameObject.SetActive(false);
+        UIBuild.Label("Question", shortage.Frame, new Vector2(495f, 50f), new Vector2(0f, 110f), 28f, Red, text: DIAMOND_QUESTION);
+        window.shortageNotice = UIBuild.Label("Notice", shortage.Frame, new Vector2(495f, 90f), new Vector2(0f, 40f), 22f, UIPalette.Ink);
+        var owned = UIBuild.Node("DiamondFrame", shortage.Frame, new Vector2(440f, 64f), new Vector2(0f, -50f));
+        UIBuild.Image(owned, UIPalette.DarkPanel, Color.White);
+        UIBuild.Label("Label", owned, new Vector2(200f, 50f), new Vector2(-110f, 0f), 24f, Color.White, text: OWNED_LABEL);
+        window.diamondWindowCount = UIBuild.Label("Count", owned, new Vector2(200f, 50f), new Vector2(100f, 0f), 28f, Green, alignment: 5);
+        UIBuild.Button("CancelButton", shortage.Frame, new Vector2(220f, 84f), new Vector2(-130f, -170f), buttons[3], "キャンセル", 28f).onClickEvent.AddListener(window.OnClickDiamondCancel);
+        UIBuild.Button("PurchaseButton", shortage.Frame, new Vector2(220f, 84f), new Vector2(130f, -170f), buttons[2], "購入する", 28f).onClickEvent.AddListener(window.OnClickDiamondPurchaseButton);
+        window.diamondPanel = shortage;
+
+        var giveUp = WindowFrame.Build("GiveUpWindow", holder, new Vector2(535f, 460f), TITLE);
+        giveUp.Close.GameObject.SetActive(false);
+        UIBuild.Label("Question", giveUp.Frame, new Vector2(495f, 50f), new Vector2(0f, 100f), 30f, UIPalette.Ink, text: GIVE_UP_QUESTION);
+        UIBuild.Label("Notice", giveUp.Frame, new Vector2(495f, 80f), new Vector2(0f, 20f), 22f, Red, text: GIVE_UP_NOTICE);
+        UIBuild.Button("CancelButton", giveUp.Frame, new Vector2(220f, 84f), new Vector2(-130f, -160f), buttons[3], "キャンセル", 28f).onClickEvent.AddListener(window.OnClickGiveUpCancel);
+        UIBuild.Button("GiveUpButton", giveUp.Frame, new Vector2(220f, 84f), new Vector2(130f, -160f), buttons[1], "あきらめる", 28f).onClickEvent.AddListener(window.OnClickGiveUpConfirm);
+        window.giveUpPanel = giveUp;
+
+        var posting = WindowFrame.Build("PostingConfirmWindow", holder, new Vector2(535f, 380f), POSTING_TITLE);
+        posting.Close.GameObject.SetActive(false);
+        UIBuild.Label("Caution", posting.Frame, new Vector2(495f, 100f), new Vector2(0f, 40f), 26f, UIPalette.Ink, text: POSTING_TEXT);
+        UIBuild.Button("OkButton", posting.Frame, new Vector2(240f, 84f), new Vector2(0f, -120f), buttons[0], "OK", 30f).onClickEvent.AddListener(window.OnClickPostingConfirm);
+        window.postingPanel = posting;
+
+        holder.GameObject.SetActive(false);
+        return window;
+    }
+
+    private static Color TreasureLight(int kind) => kind switch { 0 => new Color(0.95f, 0.75f, 0.45f), 1 => new Color(0.8f, 0.85f, 0.95f), _ => new Color(1f, 0.9f, 0.4f) };
+
+    private static Color TreasureDark(int kind) => kind switch { 0 => new Color(0.5f, 0.3f, 0.12f), 1 => new Color(0.35f, 0.4f, 0.55f), _ => new Color(0.65f, 0.45f, 0.05f) };
+}

@@ -1,0 +1,90 @@
+using System.Collections;
+using QuorKaltrix.Api;
+using QuorKaltrix.Core;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Net;
+using QuorKaltrix.Player;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Battle;
+
+public sealed partial class BattleScene
+{
+    /// <summary>
+    /// The party fell: the save keeps the defeat (a restart shows it again), then either the scripted
+    /// lose quest ends, or the game-over cut-in plays and the continue window decides.
+    /// <paramref name="continued"/> gets true when a paid continue restarted the loop.
+    /// </summary>
+    private IEnumerator CoLose(Action<bool> continued)
+    {
+        phase = BattlePhase.Defeated;
+        save.state = SaveQuestBattle.State.FINISH;
+        save.waveFinish = true;
+        save.resumeReq = true;
+        share.FileSaveQB();
+        view!.UiShow(false);
+        if (_loseBattle)
+        {
+            yield return CoLoseQuest();
+            continued(false);
+            yield break;
+        }
+        yield return CoWaitBattle(view.Cutin(OverCutin, null));
+        var answer = -1;
+        defeated!.Open(v => answer = v);
+        while (answer == -1) yield return null;
+        if (answer == 1)
+        {
+            OnRestart();
+            phase = BattlePhase.Fighting;
+            view.UiShow(true);
+            continued(true);
+            yield break;
+        }
+        continued(false);
+    }
+
+    /// <summary>The continue was paid: every unit of the deck comes back whole, the save is written and the loop runs again.</summary>
+    public void OnRestart()
+    {
+        var units = manager!.unitCharaObjArray;
+        foreach (var unit in units)
+        {
+            if (unit.chara.masterId == 0) continue;
+            unit.Recovery();
+            unit.chara.ability.isPreEmptiveEnd = false;
+            manager.ability.FirstAttack(unit);
+        }
+        save.resumeReq = true;
+        manager.SavePoint();
+        manager.StartCoroutine(manager.battle.CoMainLoop());
+    }
+
+    /// <summary>
+    /// The story's lost battle (quest 121): the save is closed, the server hears result 2, and the story
+    /// goes on (through the quest's epilogue on the first, normal-difficulty play).
+    /// </summary>
+    private IEnumerator CoLoseQuest()
+    {
+        phase = BattlePhase.Leaving;
+        save.ResumeClearSave();
+        manager!.clock.timeScale = 1f;
+        if (GlobalUI.Current is { } ui) yield return ui.fade.Out(null, true);
+        save.NotifyCountClear();
+        var request = new SendQuestEnd { result = 2, newMissions = [false, false, false] };
+        yield return BattleCall.Co<ReceiveQuestEnd>(share.network, Network.ConnectID.QUEST_END, request, _ => { });
+        var general = share.save;
+        share.param.gameToMain.subpage = Main.GetPageFromBattle(save.questId, general.questItemId, general.isClearedQuest, save.isHard);
+        var epilogue = MasterTables.Current.GetQuestListDataTable().GetValueOrDefault(save.questId)?.epilogue_id;
+        if (general.isClearedQuest || save.isHard || string.IsNullOrEmpty(epilogue) || epilogue == "-")
+        {
+            share.sceneManagerOmbrel.ChangeScene(SceneNames.Main, true);
+        }
+        else
+        {
+            share.adv.ScenarioStartSwitchScene(epilogue, SceneNames.Main, true, true);
+        }
+        yield return null;
+    }
+}

@@ -1,0 +1,247 @@
+using System.Collections;
+using QuorKaltrix.Core;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Player;
+using QuorKaltrix.UI;
+using QuorKaltrix.Unit;
+
+namespace QuorKaltrix.Battle;
+
+public sealed partial class BattleScene
+{
+    public const int TUTORIAL_BATTLE_START = 80;
+    public const int TUTORIAL_BATTLE_END = 90;
+    public const int TUTORIAL2_BATTLE_START = 180;
+    public const int TutorialQuestId = 9999;
+    public const int Tutorial2QuestId = 2;
+    public const int LoseQuestId = 121;
+    public const int TutorialHp = 99999;
+
+    private const int TutorialUnit = 16;
+    private const int TutorialSummon = 27;
+
+    public bool isTutorial;
+    public bool isTutorial2;
+
+    public static bool IsTutorialBattle(int step) => step is 70 or TUTORIAL_BATTLE_START;
+
+    /// <summary>The once-per-scene start: tutorial check, the quest start or resume, the party and summons, then the first wave.</summary>
+    private IEnumerator CoInitOnce()
+    {
+        var toGame = share.param.mainToGame;
+        yield return CoCheckTutorial();
+        if (share.network.ErrorFlag) yield break;
+
+        var deck = NewDeck();
+        var summons = new (int masterId, int arousal)[2];
+        bool unitsResumed;
+        if (isTutorial || isTutorial2)
+        {
+            FillTutorial(deck, summons);
+            unitsResumed = false;
+        }
+        else
+        {
+            var resuming = save.resumeReq;
+            var start = new BattleQuestStart(save, toGame, MasterTables.Current, new NetworkQuestBattleChannel(share.network), share.FileSaveQB);
+            var outcome = BattleQuestStart.Outcome.ErrorToTitle;
+            yield return start.CoInitOnce(o => outcome = o);
+            share.network.Indicator(false);
+            if (outcome != BattleQuestStart.Outcome.Fight)
+            {
+                yield return CoErrorExit(outcome == BattleQuestStart.Outcome.ErrorToTitle, null);
+                yield break;
+            }
+            isResumeBattle = start.isResumeBattle;
+            unitsResumed = resuming && save.initFinish;
+            if (resuming) DeckFromSave(deck);
+            else DeckFromHandOver(deck, toGame);
+            summons[0] = (toGame.userSummon.masterId, toGame.userSummon.arousal);
+            summons[1] = (toGame.friendSummon.masterId, toGame.friendSummon.arousal);
+        }
+        _loseBattle = save.questId == LoseQuestId;
+
+        waveData = Utils.GetWaveData(save.battleId);
+        if (WaveMax == 0 || deck.All(u => u.masterId == 0) || deck.Any(u => u.masterId != 0 && MasterTables.Current.GetUnitListDataTable().GetValueOrDefault(u.masterId) is null))
+        {
+            yield return CoErrorExit(true, null);
+            yield break;
+        }
+
+        CreateManager(unitsResumed);
+        var rules = waves!;
+        if (unitsResumed)
+        {
+            rules.Rebind(null);
+        }
+        else
+        {
+            // Summons of a fresh start come from the hand-over record; a single-player resume keeps the saved slots.
+            rules.SetUpUnits(deck, summons);
+            save.wave = 1;
+            if (isTutorial)
+            {
+                foreach (var unit in manager!.unitCharaObjArray)
+                {
+                    if (unit.chara.masterId != 0) unit.chara.hp = unit.chara.hpMax = TutorialHp;
+                }
+            }
+        }
+        share.sceneManagerOmbrel.HideTips();
+        save.initOnce = true;
+        save.resumeReq = !isTutorial;
+        share.FileSaveQB();
+        GlobalUI.Current?.fade.In(null, true);
+        yield return CoWaves();
+    }
+
+    private IEnumerator CoCheckTutorial()
+    {
+        var step = share.param.tutorialId;
+        if (IsTutorialBattle(step))
+        {
+            isTutorial = true;
+            save.Clear();
+            yield return share.network.CoSendTutorialID(TUTORIAL_BATTLE_START, true);
+            tutorialPanel?.SetActive(true);
+            skipButton?.onClickEvent.AddListener(OnClickSkip);
+        }
+        else if (Utils.IsTutorialQuestPart())
+        {
+            isTutorial2 = true;
+            save.Clear();
+            yield return share.network.CoSendTutorialID(TUTORIAL2_BATTLE_START, true);
+        }
+    }
+
+    private static UserUnit[] NewDeck()
+    {
+        var deck = new UserUnit[BattleManager.UnitCount];
+        for (var i = 0; i < deck.Length; i++)
+        {
+            deck[i] = new UserUnit();
+            deck[i].Clear();
+        }
+        return deck;
+    }
+
+    /// <summary>The tutorial's fixed parties and quest: the first has one unit in slot 1 and its own summon.</summary>
+    private void FillTutorial(UserUnit[] deck, (int, int)[] summons)
+    {
+        var questId = isTutorial ? TutorialQuestId : Tutorial2QuestId;
+        if (isTutorial)
+        {
+            deck[1].masterId = TutorialUnit;
+            summons[0] = (TutorialSummon, 0);
+        }
+        else
+        {
+            deck[0].masterId = 2;
+            deck[0].weaponMasterId = 19;
+            deck[1].masterId = 9;
+            deck[4].masterId = 6;
+        }
+        var quest = MasterTables.Current.GetQuestListDataTable().GetValueOrDefault(questId);
+        save.questId = questId;
+        save.battleId = quest?.battle_id ?? 0;
+        save.questType = quest?.quest_type ?? QuestType.MainNormal;
+        save.state = SaveQuestBattle.State.BATTLE;
+        save.isBattleContinue = false;
+    }
+
+    /// <summary>A fresh start's deck: every field of the hand-over slots but the level, which the experience gives.</summary>
+    private static void DeckFromHandOver(UserUnit[] deck, MainToGame toGame)
+    {
+        for (var i = 0; i < deck.Length; i++)
+        {
+            var from = toGame.userUnitArray[i];
+            var to = deck[i];
+            to.uniqueId = from.uniqueId;
+            to.masterId = from.masterId;
+            to.exp = from.exp;
+            to.weaponMasterId = from.weaponMasterId;
+            to.strVal = from.strVal;
+            to.accessoryMasterId = from.accessoryMasterId;
+            to.limit = from.limit;
+            to.abilityId = from.abilityId;
+            to.abilityLv = from.abilityLv;
+            to.technic = from.technic;
+            to.friend = from.friend;
+            to.weaponAbilityNo = from.weaponAbilityNo;
+        }
+    }
+
+    /// <summary>A resume's deck: master, experience, weapon and accessory of the saved unit records.</summary>
+    private static void DeckFromSave(UserUnit[] deck)
+    {
+        for (var i = 0; i < deck.Length; i++)
+        {
+            var chara = save.unitCharaArray.chara[i];
+            deck[i].masterId = chara.masterId;
+            deck[i].exp = chara.exp;
+            deck[i].weaponMasterId = chara.weaponMasterId;
+            deck[i].accessoryMasterId = chara.accessoryMasterId;
+        }
+    }
+
+    private void CreateManager(bool resumed)
+    {
+        view = BattleSceneViews.Factory(layer!);
+        var random = BattleRandom.FromSave(save, resumed, () => Engine.Random.Range(1, int.MaxValue));
+        manager = new BattleManager(BattleMaster.FromAccessor(MasterTables.Current), random, new PlayerParamRules(), save, view)
+        {
+            isTutorial = isTutorial,
+            isTutorial2 = isTutorial2,
+            waveCount = WaveMax,
+            saveWriter = share.FileSaveQB,
+        };
+        manager.gamePause = true;
+        manager.battle.skillAuto = share.save.config.skillAuto;
+        waves = new BattleWave(manager);
+        missions = new BattleQuestMission(manager, MasterTables.Current);
+        view.Attach(manager);
+        view.UiShow(false);
+    }
+
+    /// <summary>The error exit: the dialog, then the title (or the main scene), with nothing left to resume.</summary>
+    private IEnumerator CoErrorExit(bool title, string? text)
+    {
+        phase = BattlePhase.Leaving;
+        if (manager is not null)
+        {
+            manager.gamePause = true;
+            manager.routines.StopAll();
+        }
+        var closed = false;
+        if (GlobalUI.Current is { } ui)
+        {
+            ui.fade.In(null, true);
+            ui.dialog.PresetOpenOk("エラー", text ?? ErrorText, _ => closed = true, null);
+            while (!closed) yield return null;
+        }
+        share.network.Indicator(false);
+        share.sceneManagerOmbrel.ChangeScene(title ? SceneNames.Title : SceneNames.Main, true);
+    }
+
+    /// <summary>Skips the first tutorial battle: reports its end and goes on with the story in the main scene.</summary>
+    public void OnClickSkip()
+    {
+        if (_leaving) return;
+        _leaving = true;
+        UISound.Play("OK2");
+        StartCoroutine(CoTutorialEnd());
+    }
+
+    private IEnumerator CoTutorialEnd()
+    {
+        phase = BattlePhase.Leaving;
+        if (manager is not null)
+        {
+            manager.gamePause = true;
+            manager.routines.StopAll();
+        }
+        save.ResumeClearSave();
+        yield return share.network.CoSendTutorialID(TUTORIAL_BATTLE_END, true);
+        share.sceneManagerOmbrel.ChangeScene(SceneNames.Main, false);
+    }
+}

@@ -1,0 +1,179 @@
+using System.Collections;
+using System.Globalization;
+using QuorKaltrix.Core;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Battle;
+
+public sealed partial class BattleScene
+{
+    public const string WipeCutin = "wave_01";
+    public const string ClearCutin = "BattleClear_root";
+    public const string OverCutin = "BattleOver";
+    public const float SpeedUpScale = 1.5f;
+
+    private bool _unitsBound;
+
+    /// <summary>The waves from the save's wave to the last: set up, fought (with continues), then the next wave or the end.</summary>
+    private IEnumerator CoWaves()
+    {
+        _unitsBound = !save.initFinish;
+        while (true)
+        {
+            if (!SetUpWave(out var error))
+            {
+                yield return CoWaveErrorExit(error);
+                yield break;
+            }
+            phase = BattlePhase.Fighting;
+            SetTimeScale();
+            view!.UiShow(true);
+            view.ShowWave(save.wave, WaveMax);
+            while (true)
+            {
+                while (manager!.battle.result is null) yield return null;
+                if (manager.battle.result == true || manager.isMonsterAnnihilation) break;
+                var continued = false;
+                yield return CoLose(c => continued = c);
+                if (!continued) yield break;
+            }
+            if (isTutorial)
+            {
+                if (!_leaving)
+                {
+                    _leaving = true;
+                    yield return CoTutorialEnd();
+                }
+                yield break;
+            }
+            if (save.wave < WaveMax)
+            {
+                yield return CoWinWave();
+                continue;
+            }
+            yield return CoWinLast();
+            yield break;
+        }
+    }
+
+    /// <summary>
+    /// Places the save's wave: the saved monsters when the wave was interrupted (or the whole party lay
+    /// dead), else a fresh wave from the table; then its boxes, the wave's save point and its opening.
+    /// </summary>
+    private bool SetUpWave(out string error)
+    {
+        error = "";
+        var units = manager!.unitCharaObjArray;
+        var resumed = save.resumeReq && (!save.waveFinish && save.initFinish);
+        if (save.resumeReq && save.initFinish && BattleUtils.CheckAnnihilation(units)) resumed = true;
+        if (save.wave < 1 || save.wave > WaveMax)
+        {
+            error = WaveErrorText(-1, save.wave - 1);
+            return false;
+        }
+        manager.battle.result = null;
+        missions!.Init();
+        var drops = save.questType is QuestType.MainNormal or QuestType.Character or QuestType.Event && !isTutorial ? BattleUtils.LoadDrop() : null;
+        if (resumed)
+        {
+            waves!.Rebind(drops);
+            _unitsBound = true;
+            manager.StartCoroutine(waves.CoResumeWave());
+            return true;
+        }
+        var wave = waveData[save.wave - 1];
+        for (var slot = 0; slot < BattleManager.MonsterCount; slot++)
+        {
+            var id = wave.GetMonsterID(slot);
+            if (id != 0 && manager.master.Monster(id) is null)
+            {
+                error = WaveErrorText(id, -1);
+                return false;
+            }
+        }
+        if (!_unitsBound)
+        {
+            waves!.Rebind(null);
+            _unitsBound = true;
+        }
+        waves!.SetUpWave(wave, save.wave, drops);
+        if (isTutorial)
+        {
+            foreach (var monster in manager.monsterCharaObjArray)
+            {
+                if (monster.IsAlive()) monster.chara.hp = monster.chara.hpMax = TutorialHp;
+            }
+        }
+        if (save.wave == 1) save.initFinish = true;
+        manager.StartCoroutine(waves.CoStartWave());
+        return true;
+    }
+
+    private string WaveErrorText(int monsterDataId, int questWaveDataId) => string.Create(CultureInfo.InvariantCulture,
+        $"マスターデータエラー：\nQuestId={save.questId} ({share.param.mainToGame.questId})\nWave={save.wave}\nHard={save.isHard} ({share.save.isHardButton})\nMonsterDataId={monsterDataId}\nQuestWaveDataId={questWaveDataId}");
+
+    private IEnumerator CoWaveErrorExit(string text)
+    {
+        save.Clear();
+        share.FileSaveQB();
+        share.param.mainToGame.Clear();
+        save.ResumeClearSave();
+        yield return CoErrorExit(true, text);
+    }
+
+    /// <summary>Battle speed: sped up in single-player quests when the player asked for it.</summary>
+    private void SetTimeScale()
+    {
+        if (manager!.IsUnionOrRaid) return;
+        manager.clock.timeScale = share.save.config.speedUp ? SpeedUpScale : 1f;
+    }
+
+    /// <summary>A won wave that is not the last: the save moves to the next wave, the wipe covers the change.</summary>
+    private IEnumerator CoWinWave()
+    {
+        save.waveFinish = true;
+        save.resumeReq = true;
+        var wipe = view!.Cutin(WipeCutin, null);
+        foreach (var unit in manager!.unitCharaObjArray) unit.chara.ability.isPreEmptiveEnd = false;
+        save.wave++;
+        manager.SavePoint();
+        save.resumeReq = false;
+        yield return CoWaitBattle(wipe);
+    }
+
+    /// <summary>The last wave won: the missions judged, the save closed, the victory played, then the result page.</summary>
+    private IEnumerator CoWinLast()
+    {
+        phase = BattlePhase.Leaving;
+        save.resultReq = true;
+        missions!.SetMissionFlag();
+        save.ResumeClearSave();
+        view!.Sound("Victory", true);
+        view.UiShow(false);
+        yield return CoWaitBattle(view.Cutin(ClearCutin, null));
+        share.param.gameToMain.subpage = save.questType switch
+        {
+            QuestType.Union => SubPage.UnionResult,
+            QuestType.Raid => SubPage.RaidResult,
+            _ => SubPage.QuestResult,
+        };
+        Leave(SceneNames.Main);
+    }
+
+    /// <summary>Fades out and changes the scene, once.</summary>
+    public void Leave(string sceneName)
+    {
+        phase = BattlePhase.Leaving;
+        if (manager is not null) manager.clock.timeScale = 1f;
+        if (GlobalUI.Current is { } ui) ui.fade.Out(() => share.sceneManagerOmbrel.ChangeScene(sceneName, true), true);
+        else share.sceneManagerOmbrel.ChangeScene(sceneName, true);
+    }
+
+    /// <summary>Waits <paramref name="seconds"/> of battle time.</summary>
+    private IEnumerator CoWaitBattle(float seconds)
+    {
+        var start = manager!.clock.frame;
+        while ((manager.clock.frame - start) * BattleClock.FrameSeconds * manager.clock.timeScale < seconds) yield return null;
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Scene3D;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Battle;
+
+/// <summary>
+/// The root of the scene "Battle": starts the battle once (a quest from the hand-over record, a resume
+/// from the quest-battle save, or one of the tutorial battles), then sets up and fights the waves on the
+/// rules core, stepping it at 30 frames a second of battle time, and leaves for the result page, the
+/// continue flow or the main scene.
+/// </summary>
+public sealed partial class BattleScene : Component
+{
+    public const string ErrorText = BattleQuestStart.ErrorText;
+
+    /// <summary>The canvas layer the view builds under.</summary>
+    public RectTransform? layer;
+
+    public GameObject? tutorialPanel;
+    public ButtonEx? skipButton;
+
+    public IBattleSceneView? view;
+    public BattleManager? manager;
+    public BattleWave? waves;
+    public BattleQuestMission? missions;
+    public BattleDefeated? defeated;
+
+    /// <summary>The waves of the stage, in order.</summary>
+    public IReadOnlyList<MasterData.QuestWaveData> waveData = [];
+
+    /// <summary>The scripted lose quest (quest 121).</summary>
+    public bool _loseBattle;
+
+    /// <summary>Started from the save with an empty hand-over deck.</summary>
+    public bool isResumeBattle;
+
+    /// <summary>Where the battle has got to, for tests and the scene's own guards.</summary>
+    public BattlePhase phase = BattlePhase.Starting;
+
+    private double _pending;
+    private bool _leaving;
+
+    public int WaveMax => waveData.Count;
+
+    protected override void Start() => StartCoroutine(CoInitOnce());
+
+    /// <summary>Steps the rules core by whole battle frames of the time that has passed.</summary>
+    protected override void Update()
+    {
+        if (manager is null) return;
+        _pending += Time.UnscaledDeltaTime;
+        var steps = 0;
+        // A small tolerance keeps a 30 fps engine at exactly one battle frame per engine frame.
+        while (_pending >= BattleClock.FrameSeconds - 1e-4 && steps < MaxStepsPerFrame)
+        {
+            _pending -= BattleClock.FrameSeconds;
+            manager.Step();
+            steps++;
+        }
+        if (steps == MaxStepsPerFrame) _pending = 0;
+    }
+
+    private const int MaxStepsPerFrame = 4;
+
+    private static Share share => Share.get();
+
+    private static SaveQuestBattle save => Share.get().saveQB;
+
+    public static void Build(Scene scene)
+    {
+        Share.get();
+        new GameObject("Camera").AddComponent<Camera>().BackgroundColor = Color.Black;
+        var root = new GameObject("Battle", typeof(RectTransform));
+        root.AddComponent<Canvas>();
+        root.AddComponent<CanvasScaler>();
+        var rootLayer = (RectTransform)root.Transform;
+        var battle = root.AddComponent<BattleScene>();
+        battle.layer = UIBuild.Stretch("Field", rootLayer);
+
+        var tutorial = UIBuild.Stretch("Tutorial", rootLayer);
+        var panel = UIBuild.Node("TutorialPanel", tutorial, new Vector2(420f, 70f), new Vector2(0f, 420f));
+        UIBuild.Image(panel, UIPalette.DarkPanel, Color.White);
+        UIBuild.Label("Title", panel, new Vector2(400f, 56f), Vector2.Zero, 30f, UIPalette.Gold, text: "はじまりの戦い");
+        battle.skipButton = UIBuild.Button("SkipButton", tutorial, new Vector2(200f, 72f), new Vector2(200f, 500f), UIPalette.ButtonFrames()[4], "スキップ", 28f);
+        battle.tutorialPanel = tutorial.GameObject;
+        tutorial.GameObject.SetActive(false);
+
+        var defeatLayer = UIBuild.Stretch("Defeat", rootLayer);
+        battle.defeated = BattleDefeated.Build(defeatLayer, battle);
+    }
+}
+
+/// <summary>The steps of a battle scene's life.</summary>
+public enum BattlePhase
+{
+    Starting,
+    Fighting,
+    Defeated,
+    Leaving,
+}

@@ -1,0 +1,27 @@
+using QuorKaltrix.Engine.UI;
+
+namespace QuorKaltrix.Battle;
+
+/// <summary>
+/// The look of the battle scene: everything the rules play (motions, cut-ins, numbers ...) plus the
+/// moments of the flow that only the screen shows. The flow waits for the lengths it reports, so a
+/// view that answers the placeholder motions' lengths keeps the headless timing.
+/// </summary>
+public interface IBattleSceneView : IBattlePresentation
+{
+    /// <summary>The records are in place: the view binds its cards, plates and figures to the nine characters.</summary>
+    void Attach(BattleManager manager);
+
+    /// <summary>Shows or hides the header and footer together.</summary>
+    void UiShow(bool visible);
+
+    /// <summary>A wave opens: the wave counter shows <paramref name="wave"/> of <paramref name="waveMax"/>.</summary>
+    void ShowWave(int wave, int waveMax);
+}
+
+/// <summary>Where the battle scene gets its view: the battle HUD over its field.</summary>
+public static class BattleSceneViews
+{
+    /// <summary>Builds the view under the scene's canvas layer.</summary>
+    public static Func<RectTransform, IBattleSceneView> Factory { get; set; } = Hud.BattleHudSceneView.Create;
+}

@@ -1,0 +1,37 @@
+using QuorKaltrix.Api;
+using QuorKaltrix.Battle;
+using QuorKaltrix.Core;
+using QuorKaltrix.EndToEnd.Tests.Quest;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Net;
+
+namespace QuorKaltrix.EndToEnd.Tests.Battle;
+
+/// <summary>The battle scene from the quest start to the result page, headless against the seeded server.</summary>
+public sealed class BattleSceneTests(QuestServerFixture fixture) : IClassFixture<QuestServerFixture>
+{
+    [Fact]
+    public void A_quest_is_fought_wave_by_wave_to_victory_and_hands_over_to_the_result_page_with_the_drawn_boxes()
+    {
+        using var world = new BattleWorld(fixture);
+        var started = world.StartQuest();
+        world.OpenBattle();
+
+        world.Hub.RunUntil(() => world.Loads.Contains(SceneNames.Main));
+
+        var save = world.Share.saveQB;
+        Assert.Equal(SubPage.QuestResult, world.Share.param.gameToMain.subpage);
+        Assert.True(save.resultReq);
+        Assert.False(save.resumeReq);
+        Assert.Equal((SaveQuestBattle.State.FINISH, 3), (save.state, save.wave));
+        Assert.True(world.ServerSession()!.Acknowledged);
+        int Boxes(int kind) => started.dropList.Count(d => Math.Min(d.droptype, 2) == kind);
+        Assert.Equal((Boxes(0), Boxes(1), Boxes(2)), (save.treasure0Count, save.treasure1Count, save.treasure2Count));
+
+        world.AdvanceServerClock();
+        var end = world.Call<ReceiveQuestEnd>(Network.ConnectID.QUEST_END,
+            new SendQuestEnd { result = 0, newMissions = [.. save.mission.isMissionSuccess] });
+        Assert.Equal(0, end.result);
+        Assert.Equal(started.dropList.Count, end.bootyNet.listDrop.Count);
+    }
+}
