@@ -48,7 +48,7 @@ public sealed class QuestResultRoadTests(ResultRoadFixture fixture) : IClassFixt
             };
             var sounds = new List<string>();
             UISound.Current.Played += sounds.Add;
-            WinBossQuest(world);
+            WinBossQuest(world, fixture);
             var drawn = world.ServerRead(db => QuestSessionStore.Find(db, world.UserId))!.Drops;
 
             SceneManager.LoadScene(SceneNames.Main);
@@ -129,7 +129,7 @@ public sealed class QuestResultRoadTests(ResultRoadFixture fixture) : IClassFixt
         }
     }
 
-    private static void WinBossQuest(HubWorld world)
+    private static void WinBossQuest(HubWorld world, QuestServerFixture fixture)
     {
         world.CreateAccount();
         world.Share.dataloader.Initialize();
@@ -137,6 +137,7 @@ public sealed class QuestResultRoadTests(ResultRoadFixture fixture) : IClassFixt
         var network = world.Share.network;
         network.StartCoroutine(network.CoSendTutorialID(240, false));
         world.RunUntil(() => world.Share.param.tutorialId == 240);
+        fixture.Write(db => QuestRoad.OpenMainQuests(db, world.UserId));
         ReceiveServerClass? answer = null;
         network.Connect(Network.ConnectID.QUEST_START, new SendQuestStart { questId = BossQuest, partyNo = 1 }, p => answer = p.custom.obj as ReceiveServerClass);
         world.RunUntil(() => answer is not null);

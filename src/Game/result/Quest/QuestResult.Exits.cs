@@ -4,17 +4,13 @@ using QuorKaltrix.Engine;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
+using QuorKaltrix.Quest;
 using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Result;
 
-/// <summary>The support choice's cookie for a retry: background, the page after it, the enemy element and the support kind.</summary>
-public sealed record SupportSummonRetryCookie(string bg, SubPage nextPage, int enemyElement, FadeType fade, long uSessionId);
-
 public sealed partial class QuestResult
 {
-    public const string SupportCookieKey = "SupportSummonSelectCookie";
-
     /// <summary>Leaves once by <see cref="trans"/>, after the unit bundles (or their time limit).</summary>
     public IEnumerator EndResultQuest()
     {
@@ -34,34 +30,32 @@ public sealed partial class QuestResult
             else main.SetPage(next, null, FadeType.Screen, Main.HistoryType.None, false);
             yield break;
         }
-        Retry(main, save.questId, save.isHard, save.questType, general);
+        yield return CoRetry(manager, main, save.questId, save.isHard, save.questType, general);
     }
 
-    private static void Retry(Main main, int questId, bool isHard, QuestType questType, Save general)
+    /// <summary>Back to the support choice for the same quest, or to the quest list when its event has ended meanwhile.</summary>
+    private static IEnumerator CoRetry(MainManager manager, Main main, int questId, bool isHard, QuestType questType, Save general)
     {
         var quest = MasterTables.Current.GetQuestListDataTable()[questId];
+        var typeId = MainQuestData.GetQuestTypeID(questType);
+        MainQuestConfirm.SetParam(typeId, questId, general.questItemId, isHard);
         var bg = questType == QuestType.MainNormal && general.questItemId == 0 ? "std_bg_09" : "std_bg_01";
-        main.SetCookie(SupportCookieKey, new SupportSummonRetryCookie(bg, SubPage.QuestConfirm, general.enemyElement, FadeType.None, 0));
+        SupportSummonSelectCookie.Set(new SupportSummonSelectCookie(bg, SubPage.QuestConfirm, (ElementParam.Element)general.enemyElement, SupportType.QUEST, FadeType.None, 0));
         main.ClearHistory(SubPage.QuestResult);
+        var progress = MainQuestData.GetData(manager);
+        yield return progress.CoServer(null, true, true);
+        MainQuestData.SetData(manager, progress);
         if (general.questItemId != 0) MainQuestList.SetParam(MainQuestList.ListType.Item, questId, general.questItemId);
-        else if (quest.quest_type == QuestType.Character) MainQuestList.SetParam(MainQuestList.ListType.Character, questId, quest.chara_id);
-        else if (quest.quest_type == QuestType.Event) MainQuestList.SetParam(MainQuestList.ListType.Event, questId, quest.event_id);
-        else MainQuestList.SetParam(MainQuestList.ListType.Main, questId, quest.chapter);
-        if (quest.quest_type == QuestType.Event && !EventOpenToday(quest.event_id))
+        else if (quest.quest_type == QuestType.Character) MainQuestList.SetParamCharaQuest(questId, quest.chara_id);
+        else if (quest.quest_type == QuestType.Event) MainQuestList.SetParamEventQuest(questId, quest.event_id, false);
+        else MainQuestList.SetParamMainQuest(questId, quest.chapter);
+        if (quest.quest_type == QuestType.Event && progress.GetQuest(MainQuestData.QuestTypeID.EventQuest, questId, false) is null)
         {
             main.SetPage(SubPage.QuestList, null, FadeType.None, Main.HistoryType.None, false);
-            return;
+            yield break;
         }
         main.AddHistory(SubPage.QuestList);
         main.SetPage(SubPage.SupportSummonSelect, null, FadeType.Screen, Main.HistoryType.None, false);
-    }
-
-    /// <summary>Whether an event is open on today's server day, by the same weekday rule the server judges retries with.</summary>
-    public static bool EventOpenToday(int eventId)
-    {
-        if (!MasterTables.Current.GetEventListDataTable().TryGetValue(eventId, out var row)) return false;
-        var today = ServerDay.WeekdayOf(Xol.Date.GetUnixTime()) switch { DayOfWeek.Sunday => Week.Sunday, var day => (Week)((int)day - 1) };
-        return row.CheckOpenWeek(today);
     }
 
     /// <summary>After a reply that could not be applied: nothing was paid here, the save keeps its result, the quest list opens.</summary>

@@ -59,6 +59,7 @@ public sealed partial class QuestResult : BasePageStagind
         var questId = Share.get().saveQB.questId;
         var bg = tables.GetQuestListDataTable().TryGetValue(questId, out var quest) && tables.GetQuestStageDataTable().TryGetValue(quest.stage_id, out var stage) ? stage.bg_id : "";
         InitStaging(bg, false);
+        Manager?.header?.SetTitle(PageNames.Of(SubPage.QuestResult));
         if (baseResult is not null) baseResult.resultQuest = this;
         StartCoroutine(CoInit(param));
     }

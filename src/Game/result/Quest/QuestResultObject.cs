@@ -23,8 +23,8 @@ public sealed class QuestResultObject : ResultBase
     /// <summary>The reply was missing or not a win; nothing of it was applied.</summary>
     public bool replyRefused;
 
-    /// <summary>Sends the end request; the network client's call, replaceable for tests.</summary>
-    public Action<SendQuestEnd, Action<ReceiveQuestEnd?>> send = (request, answer) =>
+    /// <summary>Where the end request goes: "/quest/end" through the network client; tests put a stand-in here.</summary>
+    public static Action<SendQuestEnd, Action<ReceiveQuestEnd?>> EndSource { get; set; } = (request, answer) =>
         Share.get().network.Connect(Network.ConnectID.QUEST_END, request, Network.CheckNoneFlags, param => answer(param.custom.obj as ReceiveQuestEnd), false, Network.IndicatorId.BLACK_ALL);
 
     public override void Init(CallbackEnd callEnd, MainManager manager) => StartCoroutine(CoInit(callEnd, manager));
@@ -37,7 +37,7 @@ public sealed class QuestResultObject : ResultBase
             return;
         }
         var save = Share.get().saveQB;
-        send(new SendQuestEnd { result = 0, newMissions = [.. save.mission.isMissionSuccess] }, ReceiveNet);
+        EndSource(new SendQuestEnd { result = 0, newMissions = [.. save.mission.isMissionSuccess] }, ReceiveNet);
     }
 
     public void ReceiveNet(ReceiveQuestEnd? reply)
@@ -55,12 +55,12 @@ public sealed class QuestResultObject : ResultBase
         save.resultReq = false;
         share.FileSaveQB();
 
-        var battle = MasterTables.Current.GetQuestBattleDataTable()[save.battleId == 0 ? 1 : save.battleId];
+        MasterTables.Current.GetQuestBattleDataTable().TryGetValue(save.battleId == 0 ? 1 : save.battleId, out var battle);
         for (var i = 0; i < ReceiveQuestEnd.MissionCount; i++)
         {
             resultData.mission[i] = new ResultMissionParam
             {
-                missionId = battle.GetMissionId(i),
+                missionId = battle?.GetMissionId(i) ?? 0,
                 flagBeforeMisson = save.mission.isMissionClearOnce[i],
                 flagMisson = reply.mission![i].clear,
             };

@@ -56,8 +56,8 @@ public sealed class ResultFriendRequest : BaseResultContent
     public MainManager? managerMain;
     public UserBannerParam userParam = new();
 
-    /// <summary>Sends "/friend/apply"; the network client's call, replaceable for tests.</summary>
-    public Action<SendFriendApply, Action<ReceiveFriendApply?>> send = (request, answer) =>
+    /// <summary>Where a friend request goes: "/friend/apply" through the network client; tests put a stand-in here.</summary>
+    public static Action<SendFriendApply, Action<ReceiveFriendApply?>> ApplySource { get; set; } = (request, answer) =>
         Share.get().network.Connect(Network.ConnectID.FRIEND_APPLY, request, Network.CheckNoneFlags, param => answer(param.custom.obj as ReceiveFriendApply), false, Network.IndicatorId.BLACK_ALL);
 
     public override void Init() => isInit = true;
@@ -128,7 +128,7 @@ public sealed class ResultFriendRequest : BaseResultContent
 
     public void onClickRequest()
     {
-        send(new SendFriendApply { userId = userParam.userId }, Answered);
+        ApplySource(new SendFriendApply { userId = userParam.userId }, Answered);
     }
 
     private void Answered(ReceiveFriendApply? reply)
