@@ -22,7 +22,7 @@ public sealed partial class BattleScene
         save.state = SaveQuestBattle.State.FINISH;
         save.waveFinish = true;
         save.resumeReq = true;
-        share.FileSaveQB();
+        manager!.SavePoint();
         view!.UiShow(false);
         if (_loseBattle)
         {
