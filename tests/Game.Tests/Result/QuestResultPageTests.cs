@@ -4,10 +4,12 @@ using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Result;
 using QuorKaltrix.Tests.Home;
+using QuorKaltrix.Tests.UI.Framework;
 
 namespace QuorKaltrix.Tests.Result;
 
 /// <summary>The quest result page on prepared replies, in the main scene, driven through the UI driver.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class QuestResultPageTests
 {
     private static MainSceneFixture Open(ReceiveQuestEnd? reply, Action? before = null) => new(firstPage: SubPage.QuestResult, before: () =>
