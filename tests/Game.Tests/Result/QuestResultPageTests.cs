@@ -4,7 +4,7 @@ using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Result;
 using QuorKaltrix.Tests.Home;
-using QuorKaltrix.Tests.UI.Framework;
+using QuorKaltrix.Tests.Core;
 
 namespace QuorKaltrix.Tests.Result;
 
