@@ -37,6 +37,7 @@ public sealed class MainSceneFixture : IDisposable
         QuorKaltrix.Quest.MainQuestData.MapSource = Quest.QuestReplies.EmptyMap;
         QuorKaltrix.Quest.MainSupportSummonSelect.SupportSource = Quest.QuestReplies.EmptyOffer;
         QuorKaltrix.Story.MainStoryHome.ProgressSource = Quest.QuestReplies.NoProgress;
+        QuorKaltrix.Result.QuestResultObject.EndSource = Result.ResultReplies.PlainWin;
         GameScenes.Register();
         Share = Share.get();
         Host.RunFrames(1);

@@ -22,6 +22,7 @@ public static class PageTemplates
         [SubPage.QuestEvent] = Quest.MainQuestEvent.BuildPage,
         [SubPage.StoryHome] = Story.MainStoryHome.BuildPage,
         [SubPage.SupportSummonSelect] = Quest.MainSupportSummonSelect.BuildPage,
+        [SubPage.QuestResult] = Result.ResultTemplates.BuildPage,
     };
 
     public static string PathOf(SubPage id) => string.Format(Main.PAGE_TEMPLATE_FORMAT, id);
