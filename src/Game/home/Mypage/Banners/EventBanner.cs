@@ -87,13 +87,14 @@ public sealed class EventBanner : Component
     private void LoadPicture(int id, Action done)
     {
         var wait = PictureWait.Start(this, done);
-        if (!PictureWait.CanLoad)
+        var name = id.ToString("D4");
+        var bundle = string.Format(EventBannerData.FORMAT_BUNDLE_EVENT_BANNER, id) + Assets.AssetNames.Suffix;
+        if (!PictureWait.IsServed(bundle))
         {
             wait.Finish();
             return;
         }
-        var name = id.ToString("D4");
-        Share.get().dataloader.LoadRequest(name, string.Format(EventBannerData.FORMAT_BUNDLE_EVENT_BANNER, id) + Assets.AssetNames.Suffix, result =>
+        Share.get().dataloader.LoadRequest(name, bundle, result =>
         {
             if (!wait.Finish()) return;
             foreach (var bundle in result.Values)

@@ -118,7 +118,7 @@ public sealed class InfoListArea : Component
     {
         Sprite? sprite = null;
         var wait = PictureWait.Start(this, () => done(sprite));
-        if (!PictureWait.CanLoad || Share.get().dataloader.Atlas is not { } atlas)
+        if (!PictureWait.IsServed(Assets.AssetNames.InfoBanner(bannerId)) || Share.get().dataloader.Atlas is not { } atlas)
         {
             wait.Finish();
             return;

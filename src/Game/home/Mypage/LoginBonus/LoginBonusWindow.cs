@@ -158,12 +158,13 @@ public sealed class LoginBonusWindow : UIWindowBase, ILoginBonusWindow
             return;
         }
         var wait = PictureWait.Start(this, () => { });
-        if (!PictureWait.CanLoad)
+        var bundle = "image/login_bonus/" + name + Assets.AssetNames.Suffix;
+        if (!PictureWait.IsServed(bundle))
         {
             wait.Finish();
             return;
         }
-        Share.get().dataloader.LoadRequest(name, "image/login_bonus/" + name + Assets.AssetNames.Suffix, result =>
+        Share.get().dataloader.LoadRequest(name, bundle, result =>
         {
             if (!wait.Finish()) return;
             foreach (var bundle in result.Values)

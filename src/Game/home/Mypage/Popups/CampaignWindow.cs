@@ -63,10 +63,11 @@ public sealed class CampaignWindow : UIWindowBase, ICampaignWindow
         ITexture? texture = null;
         var done = false;
         var wait = PictureWait.Start(this, () => done = true);
-        if (!PictureWait.CanLoad) wait.Finish();
+        var bundle = "image/campaign_bonus/" + image + Assets.AssetNames.Suffix;
+        if (!PictureWait.IsServed(bundle)) wait.Finish();
         else
         {
-            Share.get().dataloader.LoadRequest(image, "image/campaign_bonus/" + image + Assets.AssetNames.Suffix, result =>
+            Share.get().dataloader.LoadRequest(image, bundle, result =>
             {
                 if (!wait.Finish()) return;
                 Debug.Log("読込完了");
