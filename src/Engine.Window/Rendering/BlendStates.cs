@@ -29,6 +29,16 @@ public static class BlendStates
         AlphaDestinationBlend = Blend.One,
     };
 
+    /// <summary>Keeps what is there times the drawn alpha, colour and alpha alike (cutting a layer to a mask).</summary>
+    public static readonly BlendState KeepByAlpha = new()
+    {
+        Name = "KeepByAlpha",
+        ColorSourceBlend = Blend.Zero,
+        ColorDestinationBlend = Blend.SourceAlpha,
+        AlphaSourceBlend = Blend.Zero,
+        AlphaDestinationBlend = Blend.SourceAlpha,
+    };
+
     public static BlendState For(BlendMode mode) => mode switch
     {
         BlendMode.Additive => Additive,

@@ -25,6 +25,11 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
     private readonly BasicEffect _meshEffect;
     private readonly Texture2D _white;
     private readonly SceneDrawer _scene;
+    private readonly TargetBlur _blur;
+    private readonly List<RenderTarget2D> _maskLayers = [];
+    private int _masksOpen;
+    private int _frameWidth;
+    private int _frameHeight;
     private readonly Stack<Surface> _surfaces = new();
     private readonly Stack<ClipStack> _spareClips = new();
     private readonly RenderTargetBinding[] _oneBinding = new RenderTargetBinding[1];
@@ -47,6 +52,7 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
         _white = new Texture2D(device, 1, 1);
         _white.SetData([Microsoft.Xna.Framework.Color.White]);
         _scene = new SceneDrawer(device, _white);
+        _blur = new TargetBlur(device, _batch);
     }
 
     public IFontMetrics Fonts => _font?.Metrics ?? NoFontMetrics;
@@ -109,6 +115,24 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
         return new MonoGameRenderTarget(target, format);
     }
 
+    /// <summary>Draws a list whose drawing goes into render targets, now, between frames or inside one.</summary>
+    public void RenderTargets(DrawList frame)
+    {
+        var previous = CurrentTarget();
+        var viewport = _device.Viewport;
+        _target = previous;
+        _surfaces.Clear();
+        UseSurface(new Letterbox(1f, 0f, 0f), viewport.Width, viewport.Height);
+        try
+        {
+            Replay(frame);
+        }
+        finally
+        {
+            _device.SetRenderTarget(previous);
+        }
+    }
+
     private RenderTarget2D? CurrentTarget()
     {
         if (_device.RenderTargetCount != 1) return null;
@@ -122,6 +146,11 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
         UseSurface(letterbox, frameWidth, frameHeight);
         _device.Clear(opaque ? Microsoft.Xna.Framework.Color.Black : PremultipliedAlpha.ToXna(frame.ClearColor));
         if (opaque) FillRect(new Rect(0, 0, frameWidth, frameHeight), frame.ClearColor with { A = 1f }, BlendMode.Normal, ColorEffect.None);
+        Replay(frame);
+    }
+
+    private void Replay(DrawList frame)
+    {
         var commands = frame.Commands;
         for (var i = 0; i < commands.Count; i++)
         {
@@ -159,11 +188,24 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
                 case DrawCommandKind.EndTarget:
                     EndTarget();
                     break;
+                case DrawCommandKind.BlurTarget:
+                    BlurTarget(command);
+                    break;
+                case DrawCommandKind.PushMask:
+                    PushMask(command);
+                    break;
+                case DrawCommandKind.PopMask:
+                    PopMask();
+                    break;
             }
         }
         End();
         EndView();
-        while (_surfaces.Count > 0) EndTarget();
+        while (_surfaces.TryPeek(out var open))
+        {
+            if (open.Mask is null) EndTarget();
+            else PopMask();
+        }
     }
 
     private void EndView()
@@ -178,6 +220,8 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
 
     private void UseSurface(Letterbox letterbox, int frameWidth, int frameHeight)
     {
+        _frameWidth = frameWidth;
+        _frameHeight = frameHeight;
         var target = _device.Viewport;
         _letterbox = letterbox;
         _toSurface = SceneDrawer.ToXna(_letterbox.ToSurfaceMatrix);
@@ -193,7 +237,7 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
         End();
         EndView();
         if (command.Texture is not MonoGameRenderTarget target) return;
-        _surfaces.Push(new Surface(_target, _letterbox, _clips));
+        _surfaces.Push(new Surface(_target, _letterbox, _clips, _frameWidth, _frameHeight));
         _clips = _spareClips.Count > 0 ? _spareClips.Pop() : new ClipStack();
         _device.SetRenderTarget(target.Target);
         _target = target.Target;
@@ -208,6 +252,11 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
         End();
         EndView();
         if (!_surfaces.TryPop(out var outer)) return;
+        Restore(outer);
+    }
+
+    private void Restore(in Surface outer)
+    {
         _spareClips.Push(_clips);
         _device.SetRenderTarget(outer.Target);
         _target = outer.Target;
@@ -217,9 +266,101 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
         _meshEffect.World = _toSurface;
         _meshEffect.Projection = XnaMatrix.CreateOrthographicOffCenter(0, full.Width, full.Height, 0, 0, 1);
         _clips = outer.Clips;
+        _frameWidth = outer.FrameWidth;
+        _frameHeight = outer.FrameHeight;
     }
 
-    private readonly record struct Surface(RenderTarget2D? Target, Letterbox Letterbox, ClipStack Clips);
+    private void BlurTarget(in DrawCommand command)
+    {
+        End();
+        EndView();
+        if (command.Texture is not MonoGameRenderTarget target) return;
+        _blur.Blur(target.Target, command.Index);
+        target.Drawn();
+        _device.SetRenderTarget(_target);
+    }
+
+    /// <summary>
+    /// What follows is drawn into a transparent layer the size of the surface, with the same placement
+    /// and clip; at the pop the layer keeps only what the mask picture's alpha lets through and is laid over the surface.
+    /// </summary>
+    private void PushMask(in DrawCommand command)
+    {
+        End();
+        EndView();
+        var width = _target?.Width ?? _device.PresentationParameters.BackBufferWidth;
+        var height = _target?.Height ?? _device.PresentationParameters.BackBufferHeight;
+        var layer = MaskLayer(_masksOpen++, width, height);
+        var clip = _clips.Current;
+        _surfaces.Push(new Surface(_target, _letterbox, _clips, _frameWidth, _frameHeight, command));
+        _clips = _spareClips.Count > 0 ? _spareClips.Pop() : new ClipStack();
+        _clips.Reset(clip);
+        _device.SetRenderTarget(layer);
+        _target = layer;
+        _device.Clear(Microsoft.Xna.Framework.Color.Transparent);
+    }
+
+    private void PopMask()
+    {
+        End();
+        EndView();
+        if (!_surfaces.TryPeek(out var outer) || outer.Mask is not { } mask) return;
+        _surfaces.Pop();
+        // Keep the layer where the mask has alpha: every pixel times the mask's alpha, nothing outside the mask's rect.
+        _device.ScissorRectangle = new XnaRectangle(0, 0, _target!.Width, _target.Height);
+        _batch.Begin(SpriteSortMode.Deferred, BlendStates.KeepByAlpha, SamplerState.LinearClamp, DepthStencilState.None,
+            RasterizerState.CullNone, transformMatrix: _toSurface);
+        var d = mask.Destination;
+        var clear = Microsoft.Xna.Framework.Color.Transparent;
+        DrawWhite(new Rect(0f, 0f, _frameWidth, d.YMin), clear);
+        DrawWhite(new Rect(0f, d.YMax, _frameWidth, _frameHeight - d.YMax), clear);
+        DrawWhite(new Rect(0f, d.YMin, d.XMin, d.Height), clear);
+        DrawWhite(new Rect(d.XMax, d.YMin, _frameWidth - d.XMax, d.Height), clear);
+        if (mask.Texture is MonoGameTexture picture)
+        {
+            var source = mask.Source is { Width: > 0, Height: > 0 } s ? s : new Rect(0, 0, picture.Width, picture.Height);
+            _batch.Draw(picture.Texture, new XnaVector2(d.X, d.Y), new XnaRectangle((int)source.X, (int)source.Y, (int)source.Width, (int)source.Height),
+                new Microsoft.Xna.Framework.Color(1f, 1f, 1f, mask.Color.A), 0f, XnaVector2.Zero,
+                new XnaVector2(d.Width / source.Width, d.Height / source.Height), SpriteEffects.None, 0f);
+        }
+        _batch.End();
+
+        var layer = _target;
+        _spareClips.Push(_clips);
+        _masksOpen--;
+        Restore(outer);
+        var clip = _clips.Current;
+        _device.ScissorRectangle = new XnaRectangle(clip.X, clip.Y, clip.Width, clip.Height);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp, DepthStencilState.None, _scissored);
+        _batch.Draw(layer, XnaVector2.Zero, Microsoft.Xna.Framework.Color.White);
+        _batch.End();
+    }
+
+    private void DrawWhite(Rect destination, Microsoft.Xna.Framework.Color color)
+    {
+        if (destination.Width <= 0f || destination.Height <= 0f) return;
+        _batch.Draw(_white, new XnaVector2(destination.X, destination.Y), null, color, 0f, XnaVector2.Zero,
+            new XnaVector2(destination.Width, destination.Height), SpriteEffects.None, 0f);
+    }
+
+    private RenderTarget2D MaskLayer(int level, int width, int height)
+    {
+        if (level < _maskLayers.Count && _maskLayers[level] is { } kept && kept.Width == width && kept.Height == height) return kept;
+        var layer = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0, RenderTargetUsage.PreserveContents);
+        if (level < _maskLayers.Count)
+        {
+            _maskLayers[level].Dispose();
+            _maskLayers[level] = layer;
+        }
+        else
+        {
+            _maskLayers.Add(layer);
+        }
+        return layer;
+    }
+
+    private readonly record struct Surface(RenderTarget2D? Target, Letterbox Letterbox, ClipStack Clips, int FrameWidth, int FrameHeight,
+        DrawCommand? Mask = null);
 
     private void Batch(BlendMode blend)
     {
@@ -339,6 +480,8 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
         _batch.Dispose();
         _meshEffect.Dispose();
         _scene.Dispose();
+        _blur.Dispose();
+        foreach (var layer in _maskLayers) layer.Dispose();
         _white.Dispose();
         _scissored.Dispose();
     }

@@ -55,6 +55,18 @@ public sealed class HeadlessRenderBackend : IRenderBackend, IOffscreenRenderer
         return new HeadlessRenderTarget(width, height, format, depth);
     }
 
+    /// <summary>How many lists were drawn straight into targets, and the last one (a copy).</summary>
+    public int TargetRenders { get; private set; }
+
+    public DrawList LastTargetRender { get; } = new();
+
+    public void RenderTargets(DrawList frame)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
+        TargetRenders++;
+        LastTargetRender.CopyFrom(frame);
+    }
+
     public void Render(DrawList frame)
     {
         ArgumentNullException.ThrowIfNull(frame);

@@ -20,7 +20,8 @@ public sealed class InstantiateMap
 
     /// <summary>
     /// A value for a copied field: objects and components of the tree are redirected to their copies,
-    /// arrays and lists are copied with their items redirected, and delegates bound to a copied
+    /// arrays, lists, dictionaries and sets are copied with their items redirected (a copy owns its
+    /// collections, so filling one later never changes the template's), and delegates bound to a copied
     /// component, or to a lambda's captured variables that refer into the tree, are bound to copies.
     /// Anything else is shared.
     /// </summary>
@@ -36,8 +37,12 @@ public sealed class InstantiateMap
                 return RemapDelegate(handler);
             case Array array:
                 return RemapArray(array);
-            case IList list when IsGenericList(list.GetType()):
+            case IList list when IsGeneric(list.GetType(), typeof(List<>)):
                 return RemapList(list);
+            case IDictionary dictionary when IsGeneric(dictionary.GetType(), typeof(Dictionary<,>)):
+                return RemapDictionary(dictionary);
+            case IEnumerable set when IsGeneric(set.GetType(), typeof(HashSet<>)):
+                return RemapSet(set);
             default:
                 return value;
         }
@@ -119,5 +124,25 @@ public sealed class InstantiateMap
         return copy;
     }
 
-    private static bool IsGenericList(Type type) => type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>);
+    // Dictionaries and sets keep their comparer, so a case-blind map stays case-blind in the copy.
+    private IDictionary RemapDictionary(IDictionary dictionary)
+    {
+        var type = dictionary.GetType();
+        var comparer = type.GetProperty(nameof(Dictionary<int, int>.Comparer))!.GetValue(dictionary);
+        var copy = (IDictionary)Activator.CreateInstance(type, comparer)!;
+        foreach (DictionaryEntry entry in dictionary) copy[RemapValue(entry.Key)!] = RemapValue(entry.Value);
+        return copy;
+    }
+
+    private object RemapSet(IEnumerable set)
+    {
+        var type = set.GetType();
+        var comparer = type.GetProperty(nameof(HashSet<int>.Comparer))!.GetValue(set);
+        var copy = Activator.CreateInstance(type, comparer)!;
+        var add = type.GetMethod(nameof(HashSet<int>.Add))!;
+        foreach (var item in set) add.Invoke(copy, [RemapValue(item)]);
+        return copy;
+    }
+
+    private static bool IsGeneric(Type type, Type definition) => type.IsGenericType && type.GetGenericTypeDefinition() == definition;
 }

@@ -15,6 +15,9 @@ public enum DrawCommandKind
     EndView,
     BeginTarget,
     EndTarget,
+    BlurTarget,
+    PushMask,
+    PopMask,
 }
 
 /// <summary>A corner of a mesh triangle: position in reference coordinates, texture coordinate (0..1) and colour.</summary>
@@ -36,6 +39,10 @@ public readonly record struct Vertex(Vector2 Position, Vector2 Uv, Color Color);
 /// <see cref="DrawList.MeshDraws"/>[<see cref="Index"/>] in it, in list order; EndView ends it.</para>
 /// <para>BeginTarget: later commands draw into <see cref="Texture"/> (an <see cref="IRenderTarget"/>), in its pixels,
 /// after clearing it to <see cref="Color"/> when <see cref="Index"/> is 1; EndTarget goes back to what was drawn on before.</para>
+/// <para>BlurTarget: <see cref="Texture"/> (an <see cref="IRenderTarget"/>) is blurred in place, <see cref="Index"/> levels
+/// (each halves the picture once more before it is brought back up).</para>
+/// <para>PushMask: later commands show only where <see cref="Source"/> of <see cref="Texture"/> drawn into
+/// <see cref="Destination"/> has alpha, times <see cref="Color"/>'s alpha (a mask that fades); PopMask ends it.</para>
 /// Every drawing command combines with what is there by <see cref="Blend"/> and has its pixels changed by <see cref="Effect"/>.
 /// </summary>
 public readonly record struct DrawCommand(
@@ -65,11 +72,13 @@ public sealed class DrawList
     private readonly List<ViewSetup> _views = new(4);
     private readonly List<MeshDraw> _meshDraws = new(64);
     private readonly Stack<int> _clipsOutsideTargets = new();
+    private readonly Stack<int> _masksOutsideTargets = new();
     private Vertex3D[] _vertices = new Vertex3D[1024];
     private int _vertexCount;
     private int _clipDepth;
     private int _viewDepth;
     private int _targetDepth;
+    private int _maskDepth;
 
     public Color ClearColor { get; set; } = Color.Black;
 
@@ -91,6 +100,7 @@ public sealed class DrawList
         _clipDepth = 0;
         _viewDepth = 0;
         _targetDepth = 0;
+        _maskDepth = 0;
         _clipsOutsideTargets.Clear();
     }
 
@@ -214,9 +224,11 @@ public sealed class DrawList
         _targetDepth++;
         _commands.Add(new DrawCommand(DrawCommandKind.BeginTarget, new Rect(0f, 0f, target.Width, target.Height), clear ?? Color.Clear,
             target, Index: clear is null ? 0 : 1));
-        // Clips do not carry into a target: it has its own pixels.
+        // Clips and masks do not carry into a target: it has its own pixels.
         _clipsOutsideTargets.Push(_clipDepth);
+        _masksOutsideTargets.Push(_maskDepth);
         _clipDepth = 0;
+        _maskDepth = 0;
     }
 
     public void EndTarget()
@@ -224,21 +236,53 @@ public sealed class DrawList
         if (_targetDepth == 0) throw new InvalidOperationException("EndTarget without a matching BeginTarget.");
         if (_viewDepth > 0) EndView();
         PopClipsTo(0);
+        while (_maskDepth > 0) PopMask();
         _targetDepth--;
         _clipDepth = _clipsOutsideTargets.Pop();
+        _maskDepth = _masksOutsideTargets.Pop();
         _commands.Add(new DrawCommand(DrawCommandKind.EndTarget, default, Color.White));
     }
 
 
-    /// <summary>Where a drawable's open clips, view and targets stand, so they can be closed after it.</summary>
-    internal (int Clips, int Views, int Targets) Nesting => (_clipDepth, _viewDepth, _targetDepth);
+    /// <summary>Blurs a render target in place (drawn outside it): each level halves the picture once more before it comes back up.</summary>
+    public void BlurTarget(IRenderTarget target, int levels)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (levels <= 0) return;
+        if (_viewDepth > 0) throw new InvalidOperationException("A target is blurred outside views.");
+        _commands.Add(new DrawCommand(DrawCommandKind.BlurTarget, new Rect(0f, 0f, target.Width, target.Height), Color.White, target,
+            Index: Math.Min(levels, 6)));
+    }
+
+    /// <summary>
+    /// Later commands show only where the picture has alpha: <paramref name="source"/> of <paramref name="texture"/>
+    /// drawn into <paramref name="destination"/>, its alpha times <paramref name="alpha"/>; until <see cref="PopMask"/>.
+    /// </summary>
+    public void PushMask(ITexture texture, Rect source, Rect destination, float alpha)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        if (_viewDepth > 0) throw new InvalidOperationException("Masks are for 2-D drawing, outside views.");
+        _maskDepth++;
+        _commands.Add(new DrawCommand(DrawCommandKind.PushMask, destination, Color.White.WithAlpha(Math.Clamp(alpha, 0f, 1f)), texture, source));
+    }
+
+    public void PopMask()
+    {
+        if (_maskDepth == 0) throw new InvalidOperationException("PopMask without a matching PushMask.");
+        _maskDepth--;
+        _commands.Add(new DrawCommand(DrawCommandKind.PopMask, default, Color.White));
+    }
+
+    /// <summary>Where a drawable's open clips, masks, view and targets stand, so they can be closed after it.</summary>
+    internal (int Clips, int Masks, int Views, int Targets) Nesting => (_clipDepth, _maskDepth, _viewDepth, _targetDepth);
 
     /// <summary>Closes what was opened after <paramref name="nesting"/> was taken.</summary>
-    internal void CloseTo((int Clips, int Views, int Targets) nesting)
+    internal void CloseTo((int Clips, int Masks, int Views, int Targets) nesting)
     {
         while (_targetDepth > nesting.Targets) EndTarget();
         if (_viewDepth > nesting.Views) EndView();
         PopClipsTo(nesting.Clips);
+        while (_maskDepth > nesting.Masks) PopMask();
     }
 
     /// <summary>How many pushed clips are still open.</summary>

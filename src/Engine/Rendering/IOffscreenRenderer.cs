@@ -11,4 +11,7 @@ public interface IOffscreenRenderer
 
     /// <summary>Makes a texture that draw lists can draw into, frame after frame.</summary>
     IRenderTarget CreateRenderTarget(int width, int height, RenderTargetFormat format = RenderTargetFormat.Rgba32, bool depth = true);
+
+    /// <summary>Draws, now, a list whose drawing all goes into render targets (a camera rendered once into its texture).</summary>
+    void RenderTargets(DrawList frame);
 }

@@ -58,6 +58,12 @@ public sealed class Camera : Component, IDrawable
     /// <summary>Draws into this texture every frame instead of onto the screen (a unit shown in a panel, a live mirror).</summary>
     public IRenderTarget? TargetTexture { get; set; }
 
+    /// <summary>How strongly the picture is blurred: each level halves it once more before it is brought back up (0: sharp).</summary>
+    public int Blur { get; set; }
+
+    private IRenderTarget? _blurPicture;
+    private DrawList? _renderList;
+
     public static IReadOnlyList<Camera> AllCameras => CameraRegistry.Current.Cameras;
 
     /// <summary>The enabled camera tagged "MainCamera", or the first enabled one.</summary>
@@ -98,6 +104,12 @@ public sealed class Camera : Component, IDrawable
 
     public CameraProjection Projection => ProjectionInto(PixelRect);
 
+    /// <summary>World to camera space (left-handed: the camera looks along +Z).</summary>
+    public Matrix4x4 WorldToCameraMatrix => Projection.View;
+
+    /// <summary>Draws into a texture: its target texture, or a picture of its own to blur.</summary>
+    public bool DrawsIntoTexture => TargetTexture is not null || Blur > 0;
+
     public Vector3 WorldToViewportPoint(Vector3 world) => Projection.WorldToViewport(world);
 
     /// <summary>The point in the reference frame (origin top-left, y down) and the camera distance in z.</summary>
@@ -109,16 +121,53 @@ public sealed class Camera : Component, IDrawable
 
     public void Draw(DrawList list)
     {
-        if (TargetTexture is not { } target)
+        var target = TargetTexture;
+        // A blurred picture on the screen is drawn into a texture of the camera's own, blurred there and shown.
+        var ownPicture = target is null && Blur > 0 ? BlurPicture() : null;
+        target ??= ownPicture;
+        if (target is null)
         {
             DrawInto(list, PixelRect);
             return;
         }
-        // A target of its own: cleared as the flags say, the whole texture is the camera's picture.
-        Color? clear = ClearFlags is CameraClearFlags.SolidColor ? BackgroundColor : null;
-        list.BeginTarget(target, clear);
-        DrawInto(list, new Rect(0f, 0f, target.Width, target.Height), clearedAlready: clear is not null);
+        // Into a target: the whole texture is the camera's picture. A target of the camera's own starts
+        // transparent and the view clears as the flags say; a given one is cleared as the flags say.
+        var clearsTarget = ownPicture is null && ClearFlags is CameraClearFlags.SolidColor;
+        list.BeginTarget(target, clearsTarget ? BackgroundColor : ownPicture is not null ? Color.Clear : null);
+        DrawInto(list, new Rect(0f, 0f, target.Width, target.Height), clearedAlready: clearsTarget);
+        UI.CameraCanvases.Draw(this, list, target.Width, target.Height);
         list.EndTarget();
+        list.BlurTarget(target, Blur);
+        if (ownPicture is not null)
+            list.Sprite(ownPicture, new Rect(0f, 0f, ownPicture.Width, ownPicture.Height), PixelRect, Color.White, blend: BlendMode.Premultiplied);
+    }
+
+    /// <summary>Draws the camera once, now, into <see cref="TargetTexture"/> (enabled or not).</summary>
+    public void Render()
+    {
+        if (TargetTexture is null) throw new InvalidOperationException("Camera.Render draws into the camera's target texture, and it has none.");
+        if (Graphics.Backend is not IOffscreenRenderer offscreen)
+            throw new NotSupportedException("This render backend cannot draw into textures.");
+        _renderList ??= new DrawList();
+        _renderList.Clear();
+        Draw(_renderList);
+        offscreen.RenderTargets(_renderList);
+    }
+
+    private IRenderTarget? BlurPicture()
+    {
+        var rect = PixelRect;
+        int width = Math.Max(1, (int)MathF.Round(rect.Width)), height = Math.Max(1, (int)MathF.Round(rect.Height));
+        if (_blurPicture is { } made && made.Width == width && made.Height == height) return made;
+        if (Graphics.Backend is not IOffscreenRenderer offscreen) return null;
+        _blurPicture?.Dispose();
+        return _blurPicture = offscreen.CreateRenderTarget(width, height);
+    }
+
+    protected override void OnDestroy()
+    {
+        _blurPicture?.Dispose();
+        _blurPicture = null;
     }
 
     /// <summary>Draws what the camera sees once into a new texture of the given size.</summary>
@@ -168,6 +217,7 @@ public sealed class Camera : Component, IDrawable
         {
             var renderer = renderers[i];
             if (!LayerMask.Contains(CullingMask, renderer.GameObject.Layer)) continue;
+            renderer.NotifyWillRender(this);
             renderer.Collect(_queue);
         }
         _queue.Emit();

@@ -14,6 +14,8 @@ public sealed class Material
     private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ITexture?> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, System.Numerics.Vector4> _vectors = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, System.Numerics.Matrix4x4> _matrices = new(StringComparer.Ordinal);
 
     public Material(string shaderName)
     {
@@ -32,6 +34,8 @@ public sealed class Material
         _colors = new Dictionary<string, Color>(source._colors, StringComparer.Ordinal);
         _floats = new Dictionary<string, float>(source._floats, StringComparer.Ordinal);
         _textures = new Dictionary<string, ITexture?>(source._textures, StringComparer.Ordinal);
+        _vectors = new Dictionary<string, System.Numerics.Vector4>(source._vectors, StringComparer.Ordinal);
+        _matrices = new Dictionary<string, System.Numerics.Matrix4x4>(source._matrices, StringComparer.Ordinal);
     }
 
     /// <summary>The shader by name; can be swapped at run time (e.g. to an outlined or unlit one).</summary>
@@ -75,7 +79,37 @@ public sealed class Material
         set => SetTexture(MainTextureProperty, value);
     }
 
-    public bool HasProperty(string name) => _colors.ContainsKey(name) || _floats.ContainsKey(name) || _textures.ContainsKey(name);
+    public bool HasProperty(string name) =>
+        _colors.ContainsKey(name) || _floats.ContainsKey(name) || _textures.ContainsKey(name) || _vectors.ContainsKey(name) || _matrices.ContainsKey(name);
+
+    public bool HasVector(string name) => _vectors.ContainsKey(name);
+
+    public System.Numerics.Vector4 GetVector(string name) => _vectors.GetValueOrDefault(name);
+
+    public void SetVector(string name, System.Numerics.Vector4 value) => _vectors[name] = value;
+
+    /// <summary>How many times a texture repeats across the surface (kept with its offset as "name_ST").</summary>
+    public System.Numerics.Vector2 GetTextureScale(string name) =>
+        _vectors.TryGetValue(name + "_ST", out var st) ? new System.Numerics.Vector2(st.X, st.Y) : System.Numerics.Vector2.One;
+
+    public void SetTextureScale(string name, System.Numerics.Vector2 scale)
+    {
+        var offset = GetTextureOffset(name);
+        _vectors[name + "_ST"] = new System.Numerics.Vector4(scale.X, scale.Y, offset.X, offset.Y);
+    }
+
+    public System.Numerics.Vector2 GetTextureOffset(string name) =>
+        _vectors.TryGetValue(name + "_ST", out var st) ? new System.Numerics.Vector2(st.Z, st.W) : System.Numerics.Vector2.Zero;
+
+    public void SetTextureOffset(string name, System.Numerics.Vector2 offset)
+    {
+        var scale = GetTextureScale(name);
+        _vectors[name + "_ST"] = new System.Numerics.Vector4(scale.X, scale.Y, offset.X, offset.Y);
+    }
+
+    public System.Numerics.Matrix4x4 GetMatrix(string name) => _matrices.TryGetValue(name, out var value) ? value : System.Numerics.Matrix4x4.Identity;
+
+    public void SetMatrix(string name, System.Numerics.Matrix4x4 value) => _matrices[name] = value;
 
     public Color GetColor(string name) => _colors.TryGetValue(name, out var color) ? color : Engine.Color.Clear;
 

@@ -5,37 +5,84 @@ namespace QuorKaltrix.Engine.Scene3D;
 
 public enum SimulationSpace
 {
+    /// <summary>Particles move with the emitter.</summary>
     Local,
+
+    /// <summary>Particles stay where they were born when the emitter moves.</summary>
     World,
 }
 
 /// <summary>
-/// Emits camera-facing particles: a rate over time after a start delay, for a duration (or in a
-/// loop), each living a while and moving at its start speed times the velocity multiplier,
-/// optionally stepping through the rows and columns of a texture sheet over its life.
+/// Emits camera-facing particles: from a shape, at a rate over time and in bursts, after a start
+/// delay, for a duration (or in a loop), up to a cap. Each particle's lifetime, speed, size, colour
+/// and turn are picked from ranges; its size and colour change over its life, gravity pulls it, and
+/// it may step through the frames of a texture sheet. Particles live in an array made once for the
+/// cap, so a running system allocates nothing per frame.
 /// </summary>
 public sealed class ParticleSystem : Renderer
 {
-    private readonly List<Particle> _particles = [];
+    /// <summary>The material vector a <c>_Scaling</c> feeder sets: particles grow with it, about <c>_Center</c>.</summary>
+    public const string ScalingProperty = "_Scaling";
+
+    private static readonly Vector3 Gravity = new(0f, -9.81f, 0f);
+    private static uint s_seeds;
+
+    private Particle[] _particles = [];
+    private int _count;
     private float _time;
     private float _emitDebt;
     private bool _playing;
-    private int _seed;
+    private ParticleRandom _random = new(++s_seeds * 2654435761u);
+    private readonly List<ParticleBurst> _bursts = [];
 
     public float Duration { get; set; } = 1f;
     public bool Looping { get; set; }
     public float StartDelay { get; set; }
-    public float StartLifetime { get; set; } = 1f;
-    public float StartSpeed { get; set; } = 1f;
-    public float StartSize { get; set; } = 0.5f;
-    public Color StartColor { get; set; } = Color.White;
+    public FloatRange StartLifetime { get; set; } = 1f;
+    public FloatRange StartSpeed { get; set; } = 1f;
+    public FloatRange StartSize { get; set; } = 0.5f;
+    public ColorRange StartColor { get; set; } = Color.White;
+
+    /// <summary>The turn of each particle in the picture at birth, in degrees.</summary>
+    public FloatRange StartRotation { get; set; } = 0f;
+
+    /// <summary>How fast each particle turns, in degrees a second.</summary>
+    public FloatRange RotationSpeed { get; set; } = 0f;
+
+    /// <summary>Particles a second while emitting.</summary>
     public float EmissionRate { get; set; } = 10f;
 
-    /// <summary>Particles emitted at once when the system starts.</summary>
+    /// <summary>Particles emitted at once when the system starts (and at each loop's start).</summary>
     public int Burst { get; set; }
+
+    /// <summary>More bursts, each at its time into every cycle.</summary>
+    public IList<ParticleBurst> Bursts => _bursts;
+
+    public ParticleShape Shape { get; set; } = ParticleShape.Point;
+
+    /// <summary>Size over a particle's life: its start size times a factor from <see cref="FloatRange.Min"/> at birth to <see cref="FloatRange.Max"/> at death.</summary>
+    public FloatRange SizeOverLifetime { get; set; } = 1f;
+
+    /// <summary>Colour over a particle's life, times its start colour: from birth to death (by default it fades out).</summary>
+    public ColorRange ColorOverLifetime { get; set; } = new(Color.White, Color.White.WithAlpha(0f));
+
+    /// <summary>How strongly gravity pulls (1: the world's gravity).</summary>
+    public float GravityModifier { get; set; }
 
     /// <summary>Scales every particle's speed.</summary>
     public float VelocityMultiplier { get; set; } = 1f;
+
+    /// <summary>The most particles alive at once; births beyond it are dropped.</summary>
+    public int MaxParticles
+    {
+        get;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            field = value;
+            if (_count > value) _count = value;
+        }
+    } = 1000;
 
     public SimulationSpace SimulationSpace { get; set; } = SimulationSpace.Local;
     public bool PlayOnAwake { get; set; } = true;
@@ -43,20 +90,28 @@ public sealed class ParticleSystem : Renderer
     public int TextureSheetRows { get; set; } = 1;
     public int TextureSheetColumns { get; set; } = 1;
 
-    public int ParticleCount => _particles.Count;
+    /// <summary>How the particles combine with what is behind them (additive for sparks and glows).</summary>
+    public BlendMode Blend { get; set; }
+
+    public int ParticleCount => _count;
 
     /// <summary>Still emitting (playing and within its duration, or looping).</summary>
     public bool IsEmitting => _playing && (Looping || _time < StartDelay + Duration);
 
     /// <summary>Emitting, or with particles still alive.</summary>
-    public bool IsAlive => IsEmitting || _particles.Count > 0;
+    public bool IsAlive => IsEmitting || _count > 0;
 
     public override Bounds Bounds
     {
         get
         {
             var bounds = new Bounds(Transform.Position, Vector3.Zero);
-            foreach (var particle in _particles) bounds = bounds.Encapsulate(WorldPosition(particle));
+            var half = new Vector3(StartSize.Max * MathF.Max(SizeOverLifetime.Min, SizeOverLifetime.Max) / 2f);
+            for (var i = 0; i < _count; i++)
+            {
+                var at = WorldPosition(_particles[i]);
+                bounds = bounds.Encapsulate(new Bounds(at, half));
+            }
             return bounds;
         }
     }
@@ -71,7 +126,7 @@ public sealed class ParticleSystem : Renderer
 
     public void Stop() => _playing = false;
 
-    public void Clear() => _particles.Clear();
+    public void Clear() => _count = 0;
 
     /// <summary>Starts again from the beginning with no particles.</summary>
     public void Restart()
@@ -79,6 +134,13 @@ public sealed class ParticleSystem : Renderer
         Clear();
         _playing = false;
         Play();
+    }
+
+    /// <summary>Emits <paramref name="count"/> particles now, playing or not.</summary>
+    public void Emit(int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        Spawn(count);
     }
 
     /// <summary>Fast-forwards the simulation by <paramref name="seconds"/> in small steps.</summary>
@@ -90,11 +152,11 @@ public sealed class ParticleSystem : Renderer
         // Before it every particle born has died, so that time only moves the clock (a looping
         // emitter's clock matters only against its delay, so it stays where it is). Stepping through
         // all of it would take long, and forever once the seconds are too large for a step to change them.
-        var shown = MathF.Max(0f, StartDelay - _time) + (Looping ? 0f : Duration) + StartLifetime + 2f * step;
+        var shown = MathF.Max(0f, StartDelay - _time) + (Looping ? 0f : Duration) + StartLifetime.Max + 2f * step;
         if (seconds > shown)
         {
             if (!Looping) _time += seconds - shown;
-            _particles.Clear();
+            _count = 0;
             seconds = shown;
         }
         for (var left = seconds; left > 0f; left -= step) Advance(MathF.Min(step, left));
@@ -110,75 +172,159 @@ public sealed class ParticleSystem : Renderer
     private void Advance(float delta)
     {
         if (delta <= 0f) return;
-        for (var i = _particles.Count - 1; i >= 0; i--)
+        var pull = Gravity * (GravityModifier * delta);
+        for (var i = _count - 1; i >= 0; i--)
         {
-            var particle = _particles[i];
+            ref var particle = ref _particles[i];
             particle.Age += delta;
+            if (particle.Age >= particle.Lifetime)
+            {
+                particle = _particles[--_count];
+                continue;
+            }
+            particle.Velocity += pull;
             particle.Position += particle.Velocity * (delta * VelocityMultiplier);
-            if (particle.Age >= particle.Lifetime) _particles.RemoveAt(i);
-            else _particles[i] = particle;
+            particle.Rotation += particle.Spin * delta;
         }
         if (!_playing) return;
         var before = _time;
         _time += delta;
         if (_time < StartDelay) return;
-        if (before <= StartDelay) Emit(Burst);
+        EmitBursts(before - StartDelay, _time - StartDelay);
         var activeStart = MathF.Max(before, StartDelay);
         var activeEnd = Looping ? _time : MathF.Min(_time, StartDelay + Duration);
         if (activeEnd <= activeStart) return;
         _emitDebt += (activeEnd - activeStart) * EmissionRate;
         var count = (int)_emitDebt;
         _emitDebt -= count;
-        Emit(count);
+        Spawn(count);
     }
 
-    private void Emit(int count)
+    /// <summary>The bursts due in the cycle time from <paramref name="from"/> (exclusive, but a burst at 0 counts at the very start) to <paramref name="to"/>.</summary>
+    private void EmitBursts(float from, float to)
     {
-        var origin = SimulationSpace == SimulationSpace.World ? Transform.Position : Vector3.Zero;
-        for (var i = 0; i < count; i++)
+        var cycle = Duration > 0f ? Duration : 1f;
+        var firstCycle = Looping ? Math.Max(0, (int)MathF.Floor(from / cycle)) : 0;
+        var lastCycle = Looping ? (int)MathF.Floor(to / cycle) : 0;
+        for (var k = firstCycle; k <= lastCycle && k <= firstCycle + 1; k++)
         {
-            var direction = RandomDirection(_seed++);
-            if (SimulationSpace == SimulationSpace.World) direction = Vector3.TransformNormal(direction, Transform.LocalToWorldMatrix);
-            _particles.Add(new Particle(origin, direction * StartSpeed, 0f, StartLifetime));
+            var start = k * cycle;
+            if (Due(start, from, to)) Spawn(Burst);
+            foreach (var burst in _bursts)
+                if (Looping || burst.Time <= Duration) if (Due(start + burst.Time, from, to)) Spawn(burst.Count);
         }
     }
 
-    // A spread of directions over the upper half sphere that does not draw on the game's random
-    // source, so particles never change the game's own random sequence.
-    private static Vector3 RandomDirection(int index)
+    private static bool Due(float at, float from, float to) => at <= to && (at > from || at <= 0f && from <= 0f && at >= from);
+
+    private void Spawn(int count)
     {
-        var golden = index * 2.39996323f;
-        var y = 1f - (index % 64 + 0.5f) / 64f;
-        var radius = MathF.Sqrt(1f - y * y);
-        return new Vector3(MathF.Cos(golden) * radius, y, MathF.Sin(golden) * radius);
+        if (count <= 0 || MaxParticles == 0) return;
+        if (_particles.Length < MaxParticles) Array.Resize(ref _particles, MaxParticles);
+        var world = Transform.LocalToWorldMatrix;
+        for (var i = 0; i < count && _count < MaxParticles; i++)
+        {
+            var (position, direction) = FromShape();
+            if (SimulationSpace == SimulationSpace.World)
+            {
+                position = Vector3.Transform(position, world);
+                direction = Vector3.Normalize(Vector3.TransformNormal(direction, world));
+            }
+            _particles[_count++] = new Particle
+            {
+                Position = position,
+                Velocity = direction * StartSpeed.Lerp(_random.Next()),
+                Lifetime = MathF.Max(1e-3f, StartLifetime.Lerp(_random.Next())),
+                Size = StartSize.Lerp(_random.Next()),
+                Color = StartColor.Lerp(_random.Next()),
+                Rotation = StartRotation.Lerp(_random.Next()) * MathF.PI / 180f,
+                Spin = RotationSpeed.Lerp(_random.Next()) * MathF.PI / 180f,
+            };
+        }
+    }
+
+    private (Vector3 Position, Vector3 Direction) FromShape()
+    {
+        var shape = Shape;
+        switch (shape.Type)
+        {
+            case ParticleShapeType.Cone:
+            {
+                var angle = _random.Next() * MathF.Tau;
+                var reach = MathF.Sqrt(_random.Next());
+                var across = new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f);
+                var spread = MathF.Tan(Math.Clamp(shape.Angle, 0f, 89f) * MathF.PI / 180f) * reach;
+                return (across * (shape.Radius * reach), Vector3.Normalize(Vector3.UnitZ + across * spread));
+            }
+            case ParticleShapeType.Sphere:
+            {
+                var direction = _random.Direction();
+                return (direction * (shape.Radius * MathF.Cbrt(_random.Next())), direction);
+            }
+            case ParticleShapeType.Box:
+            {
+                var size = shape.BoxSize;
+                var at = new Vector3((_random.Next() - 0.5f) * size.X, (_random.Next() - 0.5f) * size.Y, (_random.Next() - 0.5f) * size.Z);
+                return (at, Vector3.UnitZ);
+            }
+            case ParticleShapeType.CircleEdge:
+            {
+                var angle = _random.Next() * MathF.Tau;
+                var outwards = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
+                return (outwards * shape.Radius, outwards);
+            }
+            default:
+                return (Vector3.Zero, _random.Direction());
+        }
     }
 
     private Vector3 WorldPosition(in Particle particle) =>
         SimulationSpace == SimulationSpace.World ? particle.Position : Vector3.Transform(particle.Position, Transform.LocalToWorldMatrix);
 
-    /// <summary>How the particles combine with what is behind them (additive for sparks and glows).</summary>
-    public BlendMode Blend { get; set; }
-
     internal override void Collect(RenderQueue queue)
     {
-        if (_particles.Count == 0) return;
+        if (_count == 0) return;
         var rows = Math.Max(1, TextureSheetRows);
         var columns = Math.Max(1, TextureSheetColumns);
-        var tint = StartColor * (Material?.Color ?? Color.White);
-        var corners = queue.List.RentVertices(_particles.Count * Billboards.CornersPerQuad, out var first);
-        for (var i = 0; i < _particles.Count; i++)
+        var frames = rows * columns;
+        var tint = Material?.Color ?? Color.White;
+        var (center, grow) = Scaling();
+        var corners = queue.List.RentVertices(_count * Billboards.CornersPerQuad, out var first);
+        for (var i = 0; i < _count; i++)
         {
-            var particle = _particles[i];
-            var frame = Math.Min(rows * columns - 1, (int)(particle.Age / particle.Lifetime * rows * columns));
+            ref readonly var particle = ref _particles[i];
+            var life = particle.Age / particle.Lifetime;
+            var frame = Math.Min(frames - 1, (int)(life * frames));
             var uv = new Rect((float)(frame % columns) / columns, (float)(frame / columns) / rows, 1f / columns, 1f / rows);
-            var fade = 1f - particle.Age / particle.Lifetime;
-            Billboards.Write(corners.Slice(i * Billboards.CornersPerQuad, Billboards.CornersPerQuad), queue.Camera, WorldPosition(particle),
-                new Vector2(StartSize), uv, tint.WithAlpha(tint.A * fade));
+            var size = particle.Size * SizeOverLifetime.Lerp(life) * grow;
+            var at = WorldPosition(particle);
+            if (grow != 1f) at = center + (at - center) * grow;
+            Billboards.Write(corners.Slice(i * Billboards.CornersPerQuad, Billboards.CornersPerQuad), queue.Camera, at,
+                new Vector2(size), uv, particle.Color * ColorOverLifetime.Lerp(life) * tint, particle.Rotation);
         }
         var state = new MaterialState(Color.White, Texture ?? Material?.MainTexture, Blend, DepthWrite: false, Culling: FaceCulling.None,
             Lit: false, Effect: Material?.Effect ?? ColorEffect.None);
         queue.Add(new MeshDraw(null, Matrix4x4.Identity, state, first, corners.Length), Transform.Position, SortingOrder);
     }
 
-    private record struct Particle(Vector3 Position, Vector3 Velocity, float Age, float Lifetime);
+    /// <summary>The centre and factor particles are scaled by when the material is fed a scaling (1 when not).</summary>
+    private (Vector3 Center, float Factor) Scaling()
+    {
+        if (Material is not { } material || !material.HasVector(ScalingProperty)) return (Vector3.Zero, 1f);
+        var scale = material.GetVector(ScalingProperty);
+        var center = material.GetVector("_Center");
+        return (new Vector3(center.X, center.Y, center.Z), MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z))));
+    }
+
+    private struct Particle
+    {
+        public Vector3 Position;
+        public Vector3 Velocity;
+        public float Age;
+        public float Lifetime;
+        public float Size;
+        public Color Color;
+        public float Rotation;
+        public float Spin;
+    }
 }

@@ -17,9 +17,25 @@ public abstract class Renderer : Component
     /// <summary>Queues what the queue's camera sees of this renderer.</summary>
     internal abstract void Collect(RenderQueue queue);
 
+    /// <summary>Tells the components of this object that want to know that <paramref name="camera"/> is about to draw it.</summary>
+    internal void NotifyWillRender(Camera camera)
+    {
+        var components = GameObject.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IWillRenderObject listener && components[i].IsActiveAndEnabled) listener.OnWillRenderObject(camera);
+        }
+    }
+
     protected override void OnEnable() => RendererRegistry.Current.Add(this);
 
     protected override void OnDisable() => RendererRegistry.Current.Remove(this);
+}
+
+/// <summary>A component told, each time a camera is about to draw a renderer on its object, which camera it is.</summary>
+public interface IWillRenderObject
+{
+    void OnWillRenderObject(Camera camera);
 }
 
 internal sealed class RendererRegistry

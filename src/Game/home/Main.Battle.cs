@@ -1,6 +1,7 @@
 using QuorKaltrix.Core;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
+using QuorKaltrix.Quest;
 using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Home;

@@ -8,6 +8,8 @@ namespace QuorKaltrix.Home;
 
 public sealed partial class Main
 {
+    private readonly object _pageChangeHold = new();
+
     /// <summary>The page change, one step per frame where it waits; refused changes have no effect at all.</summary>
     public IEnumerator CoChangePage(SubPage id, BasePageParam initParam, BasePageParam exitParam, FadeType fadeType, HistoryType historyType, bool connectMypage)
     {
@@ -170,7 +172,12 @@ public sealed partial class Main
         SetTouchBlock(false);
     }
 
-    private static void SetTouchBlock(bool block) => GlobalUI.Current?.touchBlock.Set(block);
+    private void SetTouchBlock(bool block)
+    {
+        if (GlobalUI.Current?.touchBlock is not { } blocker) return;
+        if (block) blocker.Hold(_pageChangeHold);
+        else blocker.Release(_pageChangeHold);
+    }
 
     /// <summary>The fade-out of the page or the screen; its wait ends even when another fade replaces it.</summary>
     private FadeWait? FadeOut(FadeType fadeType) => fadeType switch

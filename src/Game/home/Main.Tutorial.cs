@@ -13,7 +13,7 @@ public sealed partial class Main
     /// <summary>One step of the tutorial's opening, chosen by the step; steps that stay in the scene run the next one.</summary>
     public IEnumerator CoTutorial()
     {
-        GlobalUI.Current?.touchBlock.Set(false);
+        GlobalUI.Current?.touchBlock.Release(TouchBlock.SceneChange);
         mainManager?.header?.Out();
         mainManager?.footer?.Out();
         var network = Share.get().network;
@@ -56,7 +56,7 @@ public sealed partial class Main
         yield return Share.get().network.CoLogin(true, false, result => ok = result);
         if (!ok)
         {
-            GlobalUI.Current?.touchBlock.Set(true);
+            GlobalUI.Current?.touchBlock.Hold(TouchBlock.SceneChange);
             ChangeScene(SceneNames.Title, false);
             yield break;
         }

@@ -221,7 +221,7 @@ public sealed partial class Title : Component
         }
 
         share.network.Indicator(false);
-        ui.touchBlock.Set(false);
+        ui.touchBlock.Release(TouchBlock.SceneChange);
         ui.progressBar.Show(false);
         var sound = share.soundMgr;
         sound.Play("MainTheme", true);

@@ -16,6 +16,7 @@ internal static class StandardAreas
         new Areas.LimitedShopApi(),
         new Areas.HomeApi(),
         new Areas.QuestApi(),
+        new Areas.QuestMapApi(),
         new Areas.HomePopupsApi(),
         new Areas.FriendApi(),
     ];

@@ -115,8 +115,9 @@ public sealed class GameDatabase
         opened.Open();
         using var pragma = opened.CreateCommand();
         // WAL without a sync at every commit: a commit is atomic and survives a crash of the process; only a
-        // power cut may lose the last commits, never leave half of one.
-        pragma.CommandText = "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON; PRAGMA busy_timeout = 10000;";
+        // power cut may lose the last commits, never leave half of one. A 32 MB page cache keeps the pages that
+        // requests touch in the process instead of reading them back from the file.
+        pragma.CommandText = "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON; PRAGMA busy_timeout = 10000; PRAGMA cache_size = -32768;";
         pragma.ExecuteNonQuery();
         return opened;
     }

@@ -29,41 +29,60 @@ public static class NewAccountKit
     /// <summary>The stamina maximum of a player of rank 1.</summary>
     public static int StartingStamina(CSVAccessor tables) => tables.GetUserExpDataTable()[1].ap_max;
 
+    /// <summary>
+    /// Writes the whole kit for an account that owns nothing yet in one prepared script of set-wise inserts, the
+    /// rows a grant of each piece in turn would leave. Only the ids, the time and the weapon steps are bound.
+    /// </summary>
     public static void Give(DbUnit db, CSVAccessor tables, long userId, long now)
     {
-        foreach (var (unit, level, acquired) in Trees)
+        var values = new (string, object?)[2 + Weapons.Length];
+        values[0] = ("@id", userId);
+        values[1] = ("@now", now);
+        foreach (var (unit, _, _) in Trees)
         {
-            GoodsStore.GrantUnit(db, tables, userId, unit, now, level, acquired);
+            Require(tables.GetUnitListDataTable().ContainsKey(unit), "unit", unit);
         }
         foreach (var summon in Summons)
         {
-            GoodsStore.GrantSummon(db, tables, userId, summon, now);
+            Require(tables.GetSummonListDataTable().ContainsKey(summon), "summon", summon);
         }
-        foreach (var (weapon, strVal) in Weapons)
+        for (var i = 0; i < Weapons.Length; i++)
         {
-            GoodsStore.GrantWeapon(db, tables, userId, weapon, strVal, now);
+            var (weapon, strVal) = Weapons[i];
+            Require(tables.GetWeaponListDataTable().TryGetValue(weapon, out var row), "weapon", weapon);
+            values[2 + i] = ($"@s{i}", Math.Clamp(strVal, 0, row!.max_strval));
         }
-        foreach (var (item, count) in Items)
+        foreach (var (item, _) in Items)
         {
             Require(tables.GetItemListDataTable().ContainsKey(item), "item", item);
-            GoodsStore.AddItem(db, userId, item, count);
         }
-        foreach (var (material, count) in Materials)
+        foreach (var (material, _) in Materials)
         {
             Require(tables.GetMaterialListDataTable().ContainsKey(material), "material", material);
-            GoodsStore.AddMaterial(db, userId, material, count, now);
         }
-        for (var party = 1; party <= Party.PartyCount; party++)
-        {
-            var row = party == 1 ? FirstParty : new long[Party.RowLength];
-            db.Execute(
-                """
-                INSERT INTO user_parties (user_id, party_no, unit1, unit2, unit3, unit4, unit5, unit6, summon_mid)
-                VALUES (@id, @no, @u1, @u2, @u3, @u4, @u5, @u6, @s)
-                """,
-                ("@id", userId), ("@no", party), ("@u1", row[0]), ("@u2", row[1]), ("@u3", row[2]), ("@u4", row[3]),
-                ("@u5", row[4]), ("@u6", row[5]), ("@s", row[6]));
-        }
+        db.Execute(Script, values);
+    }
+
+    // Built from the constant kit above only: nothing from outside reaches the text.
+    private static readonly string Script = BuildScript();
+
+    private static string BuildScript()
+    {
+        var book = Trees.Select(t => (KindParam.Category.Unit, t.Unit))
+            .Concat(Summons.Select(s => (KindParam.Category.Summon, s)))
+            .Concat(Weapons.Select(w => (KindParam.Category.Weapon, w.MasterId)))
+            .Select(b => $"(@id, {(int)b.Item1}, {b.Item2}, @now)");
+        var parties = Enumerable.Range(1, Party.PartyCount)
+            .Select(no => (no, row: no == 1 ? FirstParty : new long[Party.RowLength]))
+            .Select(p => $"(@id, {p.no}, {string.Join(", ", p.row)})");
+        return string.Join("\n",
+            $"INSERT OR IGNORE INTO user_picture_book (user_id, kind, master_id, first_time) VALUES {string.Join(", ", book)};",
+            $"INSERT INTO user_units (unique_id, user_id, master_id, evoltree_lv, evoltree_acquired, get_time) VALUES {string.Join(", ", Trees.Select(t => $"({t.Unit}, @id, {t.Unit}, {t.Level}, {t.Acquired}, @now)"))};",
+            $"INSERT INTO user_summons (user_id, master_id, get_time) VALUES {string.Join(", ", Summons.Select(s => $"(@id, {s}, @now)"))};",
+            $"INSERT INTO user_weapons (user_id, master_id, str_val, get_time) VALUES {string.Join(", ", Weapons.Select((w, i) => $"(@id, {w.MasterId}, @s{i}, @now)"))};",
+            $"INSERT INTO user_items (user_id, master_id, count) VALUES {string.Join(", ", Items.Select(i => $"(@id, {i.MasterId}, {Math.Clamp(i.Count, 0, Param.StockCountMax)})"))};",
+            $"INSERT INTO user_materials (user_id, master_id, count, add_time) VALUES {string.Join(", ", Materials.Select(m => $"(@id, {m.MasterId}, {Math.Clamp(m.Count, 0, Param.StockCountMax)}, @now)"))};",
+            $"INSERT INTO user_parties (user_id, party_no, unit1, unit2, unit3, unit4, unit5, unit6, summon_mid) VALUES {string.Join(", ", parties)};");
     }
 
     private static void Require(bool known, string kind, int masterId)

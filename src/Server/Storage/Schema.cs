@@ -80,6 +80,7 @@ internal static class Schema
             message TEXT NOT NULL,
             created_at INTEGER NOT NULL,
             received_at INTEGER NULL);
+        CREATE INDEX IF NOT EXISTS user_presents_by_user ON user_presents (user_id);
 
         CREATE TABLE IF NOT EXISTS user_shop_purchases (
             user_id INTEGER NOT NULL REFERENCES users (user_id),
@@ -116,6 +117,7 @@ internal static class Schema
             ability_no INTEGER NOT NULL DEFAULT 0,
             favorite INTEGER NOT NULL DEFAULT 0,
             get_time INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS user_weapons_by_user ON user_weapons (user_id);
 
         CREATE TABLE IF NOT EXISTS user_accessories (
             unique_id INTEGER PRIMARY KEY,
@@ -123,6 +125,7 @@ internal static class Schema
             master_id INTEGER NOT NULL,
             favorite INTEGER NOT NULL DEFAULT 0,
             get_time INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS user_accessories_by_user ON user_accessories (user_id);
 
         CREATE TABLE IF NOT EXISTS user_parties (
             user_id INTEGER NOT NULL REFERENCES users (user_id),
@@ -211,6 +214,32 @@ internal static class Schema
             battle_id INTEGER NOT NULL,
             mission INTEGER NOT NULL,
             PRIMARY KEY (user_id, battle_id, mission));
+
+        CREATE TABLE IF NOT EXISTS quest_progress (
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            quest_id INTEGER NOT NULL,
+            hard INTEGER NOT NULL,
+            seen INTEGER NOT NULL DEFAULT 0,
+            cleared INTEGER NOT NULL DEFAULT 0,
+            try_day INTEGER NOT NULL DEFAULT 0,
+            tries INTEGER NOT NULL DEFAULT 0,
+            PRIMARY KEY (user_id, quest_id, hard));
+
+        CREATE TABLE IF NOT EXISTS event_state (
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            event_id INTEGER NOT NULL,
+            read INTEGER NOT NULL DEFAULT 0,
+            key_id INTEGER NOT NULL DEFAULT 0,
+            open_until INTEGER NOT NULL DEFAULT 0,
+            PRIMARY KEY (user_id, event_id));
+
+        CREATE TABLE IF NOT EXISTS support_offers (
+            user_id INTEGER PRIMARY KEY REFERENCES users (user_id),
+            lenders TEXT NOT NULL);
+
+        CREATE TABLE IF NOT EXISTS key_grants (
+            user_id INTEGER PRIMARY KEY REFERENCES users (user_id),
+            day INTEGER NOT NULL);
 
         CREATE TABLE IF NOT EXISTS quest_end_records (
             user_id INTEGER PRIMARY KEY REFERENCES users (user_id),

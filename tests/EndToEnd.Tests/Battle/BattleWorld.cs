@@ -30,7 +30,7 @@ public sealed class BattleWorld : IDisposable
         Hub.CreateAccount();
         // Strong enough to clear the first quest without skills.
         Hub.ServerExecute("UPDATE user_units SET exp = @e WHERE user_id = @id", ("@e", unitExp), ("@id", Hub.UserId));
-        Hub.ServerExecute("UPDATE users SET tutorial_id = 240 WHERE user_id = @id", ("@id", Hub.UserId));
+        fixture.Write(db => QuestRoad.OpenMainQuests(db, Hub.UserId));
         Hub.Share.dataloader.Initialize();
         Hub.RunUntil(Hub.Share.dataloader.IsInitialize);
         Hub.Share.param.tutorialId = 240;
@@ -59,13 +59,16 @@ public sealed class BattleWorld : IDisposable
             done = true;
         });
         Hub.RunUntil(() => done);
+        // As the calling page does once its reply is in.
+        Share.network.Indicator(false);
         return reply!;
     }
 
     /// <summary>Starts the quest with party 1 and the support summon 41, writes the drop file and fills the hand-over record.</summary>
     public ReceiveQuestStart StartQuest(int questId = SampleQuest)
     {
-        Started = Call<ReceiveQuestStart>(Network.ConnectID.QUEST_START, new SendQuestStart { questId = questId, partyNo = 1, supportSummonMasterId = 41 });
+        var lender = QuestRoad.OfferedLender(Call<ReceiveSupportList>(Network.ConnectID.SUPPORT_LIST, new SendSupportList()), 41);
+        Started = Call<ReceiveQuestStart>(Network.ConnectID.QUEST_START, new SendQuestStart { questId = questId, partyNo = 1, supportSummonMasterId = 41, supportUserId = lender });
         Assert.Equal(Network.SubResult.SUCCESS, Started.subResult);
         var json = "[" + string.Join(",", Started.dropList.Select(d => string.Create(CultureInfo.InvariantCulture, $"[{d.wave},{d.enemyNo},{d.droptype},{d.dropMotion}]"))) + "]";
         Assert.True(BattleUtils.SaveDrop(json));
@@ -76,6 +79,43 @@ public sealed class BattleWorld : IDisposable
     }
 
     public void OpenBattle() => SceneManager.LoadScene(SceneNames.Battle);
+
+    public const string WindowPath = "Battle/Defeat/BattleContinueWindow/";
+
+    /// <summary>Taps a button of the continue window's panels by its path under the window.</summary>
+    public void Tap(string path)
+    {
+        // The panels pop open over a few frames; a tap lands once they stand still.
+        Hub.Host.RunFrames(15);
+        Hub.Driver.Tap(Hub.Driver.Find(WindowPath + path));
+        Hub.Host.RunFrames(3);
+    }
+
+    public bool PanelShown(string panel)
+    {
+        if (Scene?.defeated?.battleContinueWindow is not { } window) return false;
+        var frame = panel switch
+        {
+            "ContinuePanel" => window.continuePanel,
+            "DiamondConfirmWindow" => window.diamondPanel,
+            "GiveUpWindow" => window.giveUpPanel,
+            _ => window.postingPanel,
+        };
+        return frame?.Root.ActiveInHierarchy == true;
+    }
+
+    /// <summary>Runs until the beaten party's continue offer is up.</summary>
+    public void RunUntilDefeated() => Hub.RunUntil(() => Scene is { phase: BattlePhase.Defeated } && PanelShown("ContinuePanel"));
+
+    public (int Free, int Pay) ServerDiamonds() => fixture.Read(db =>
+        db.Rows("SELECT free_diamond, pay_diamond FROM users WHERE user_id = @id", r => (r.GetInt32(0), r.GetInt32(1)), ("@id", Hub.UserId)).Single());
+
+    public void SetDiamonds(int server, int client)
+    {
+        Hub.ServerExecute("UPDATE users SET free_diamond = @d, pay_diamond = 0 WHERE user_id = @id", ("@d", server), ("@id", Hub.UserId));
+        Share.param.userInfo.freeDiamond = client;
+        Share.param.userInfo.payDiamond = 0;
+    }
 
     public void AdvanceServerClock() => fixture.Clock.Advance(TimeSpan.FromHours(1));
 

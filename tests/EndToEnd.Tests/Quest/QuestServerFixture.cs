@@ -31,6 +31,13 @@ public sealed class QuestServerFixture : IAsyncLifetime
         return read(db);
     }
 
+    public void Write(Action<DbUnit> write)
+    {
+        using var db = Server.Context.Database.Begin();
+        write(db);
+        db.Commit();
+    }
+
     public void Execute(string sql, params (string Name, object? Value)[] parameters)
     {
         using var db = Server.Context.Database.Begin();

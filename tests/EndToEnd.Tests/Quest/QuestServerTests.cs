@@ -14,15 +14,27 @@ public sealed class QuestServerTests(QuestServerFixture fixture) : IClassFixture
     private const int SampleAp = 7;
     private static readonly TimeSpan LongEnough = TimeSpan.FromHours(1);
 
-    private sealed class Player(QuestServerFixture fixture) : IDisposable
+    private sealed class Player : IDisposable
     {
-        public ClientWorld Client { get; } = new ClientWorld(fixture.Server, fixture.NewDevice()).LoggedIn();
+        /// <summary>A player past the tutorial with every main quest open, so any of them may start.</summary>
+        public Player(QuestServerFixture fixture)
+        {
+            Client = new ClientWorld(fixture.Server, fixture.NewDevice()).LoggedIn();
+            fixture.Write(db => QuestRoad.OpenMainQuests(db, UserId));
+        }
+
+        public ClientWorld Client { get; }
 
         public long UserId => Client.Game.ReportedAccounts.Last();
 
-        public ReceiveQuestStart Start(int questId = SampleQuest, int partyNo = 1, int serverQuestType = 0) => Client.Call<ReceiveQuestStart>(
-            Network.ConnectID.QUEST_START,
-            new SendQuestStart { questType = serverQuestType, questId = questId, partyNo = partyNo, supportSummonMasterId = 41 });
+        /// <summary>Starts with the first lender of summon 41 that the support list offers.</summary>
+        public ReceiveQuestStart Start(int questId = SampleQuest, int partyNo = 1, int serverQuestType = 0)
+        {
+            var lender = QuestRoad.OfferedLender(Client.Call<ReceiveSupportList>(Network.ConnectID.SUPPORT_LIST, new SendSupportList()), 41);
+            return Client.Call<ReceiveQuestStart>(
+                Network.ConnectID.QUEST_START,
+                new SendQuestStart { questType = serverQuestType, questId = questId, partyNo = partyNo, supportSummonMasterId = 41, supportUserId = lender });
+        }
 
         public ReceiveQuestBattle Acknowledge(int questId = SampleQuest) =>
             Client.Call<ReceiveQuestBattle>(Network.ConnectID.QUEST_BATTLE, new SendQuestBattle { questId = questId });

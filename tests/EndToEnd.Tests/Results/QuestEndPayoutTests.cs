@@ -14,16 +14,32 @@ public sealed class QuestEndPayoutTests(QuestServerFixture fixture) : IClassFixt
     private const int BossQuestAp = 7;
     private static readonly TimeSpan LongEnough = TimeSpan.FromHours(1);
 
-    private sealed class Player(QuestServerFixture fixture) : IDisposable
+    private sealed class Player : IDisposable
     {
-        public ClientWorld Client { get; } = new ClientWorld(fixture.Server, fixture.NewDevice()).LoggedIn();
+        private readonly QuestServerFixture fixture;
+
+        public Player(QuestServerFixture fixture)
+        {
+            this.fixture = fixture;
+            Client = new ClientWorld(fixture.Server, fixture.NewDevice()).LoggedIn();
+            fixture.Write(db => QuestRoad.OpenMainQuests(db, UserId));
+        }
+
+        public ClientWorld Client { get; }
 
         public long UserId => Client.Game.ReportedAccounts.Last();
 
+        /// <summary>A lender of summon 41 from a fresh support list (which the server keeps as the offer); with <paramref name="roster"/> one of the made-up lenders, who have no account.</summary>
+        public long Lender(bool roster = false) => QuestRoad.OfferedLender(
+            Client.Call<ReceiveSupportList>(Network.ConnectID.SUPPORT_LIST, new SendSupportList()), 41,
+            id => !roster || fixture.Read(db => Convert.ToInt32(db.Scalar("SELECT COUNT(*) FROM users WHERE user_id = @id", ("@id", id)))) == 0);
+
         public ReceiveQuestEnd Win(int questId = BossQuest, long supportUserId = 0)
         {
+            // Without a lender the quest goes without a support summon; a lender must be one the support list offered.
+            if (supportUserId != 0) Lender();
             Client.Call<ReceiveQuestStart>(Network.ConnectID.QUEST_START,
-                new SendQuestStart { questId = questId, partyNo = 1, supportSummonMasterId = 41, supportUserId = supportUserId });
+                new SendQuestStart { questId = questId, partyNo = 1, supportSummonMasterId = supportUserId != 0 ? 41 : 0, supportUserId = supportUserId });
             Client.Call<ReceiveQuestBattle>(Network.ConnectID.QUEST_BATTLE, new SendQuestBattle { questId = questId });
             fixture.Clock.Advance(LongEnough);
             return End();
@@ -150,7 +166,7 @@ public sealed class QuestEndPayoutTests(QuestServerFixture fixture) : IClassFixt
     {
         var (bob, carol) = (NewAccount(), NewAccount());
         using var alice = new Player(fixture);
-        const long rosterLender = 900_000_000_123L;
+        var rosterLender = alice.Lender(roster: true);
         fixture.Execute("INSERT INTO friend_requests (from_user, to_user, created_at) VALUES (@c, @a, 0)", ("@c", carol), ("@a", alice.UserId));
 
         var answers = new[]

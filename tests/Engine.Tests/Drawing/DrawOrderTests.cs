@@ -110,3 +110,47 @@ public sealed class DrawOrderTests : EngineUiTest
         Assert.Equal((BlendMode.Additive, false, 5 * 6), (particles.Material.Blend, particles.Material.DepthWrite, particles.VertexCount));
     }
 }
+
+public sealed class MaskAndBlurTests : EngineUiTest
+{
+    [Fact]
+    public void A_picture_mask_wraps_its_children_and_fades_with_its_image_and_groups()
+    {
+        var canvas = Ui.Canvas();
+        var texture = Host.Backend.CreateTexture(4, 4, new byte[64]);
+        var body = Ui.Rect("body", canvas.Transform, size: new Vector2(100f, 200f));
+        var image = body.With<Image>();
+        image.Sprite = new Sprite(texture, new Rect(0f, 0f, 4f, 4f));
+        image.Color = Color.White.WithAlpha(0.5f);
+        body.GameObject.AddComponent<Mask>().ShowMaskGraphic = false;
+        body.GameObject.AddComponent<CanvasGroup>().Alpha = 0.8f;
+        Ui.Rect("face", body, size: new Vector2(10f, 10f)).With<Image>();
+        Host.RunFrames(1);
+
+        var commands = Host.Backend.LastRecording.Commands;
+        Assert.Equal([DrawCommandKind.PushMask, DrawCommandKind.FillRect, DrawCommandKind.PopMask], commands.Select(c => c.Kind));
+        Assert.Same(texture, commands[0].Texture);
+        Assert.Equal(new Rect(270f, 468f, 100f, 200f), commands[0].Destination);
+        Assert.Equal(0.4f, commands[0].Color.A, 4);
+    }
+
+    [Fact]
+    public void A_blurred_camera_draws_into_a_picture_of_its_own_and_shows_it_and_renders_once_on_demand()
+    {
+        var camera = new GameObject("blur").AddComponent<Camera>();
+        camera.Blur = 3;
+        Host.RunFrames(1);
+        var kinds = Host.Backend.LastRecording.Commands.Select(c => c.Kind).ToList();
+        Assert.Equal([DrawCommandKind.BeginTarget, DrawCommandKind.BeginView, DrawCommandKind.EndView, DrawCommandKind.EndTarget,
+            DrawCommandKind.BlurTarget, DrawCommandKind.Sprite], kinds);
+        var blur = Host.Backend.LastRecording.Commands[4];
+        Assert.Equal((640, 1136, 3), (blur.Texture!.Width, blur.Texture.Height, blur.Index));
+
+        Assert.Throws<InvalidOperationException>(camera.Render);
+        camera.TargetTexture = ((IOffscreenRenderer)Host.Backend).CreateRenderTarget(64, 64);
+        camera.Enabled = false;
+        camera.Render();
+        Assert.Equal(1, Host.Backend.TargetRenders);
+        Assert.Same(camera.TargetTexture, Host.Backend.LastTargetRender.Commands[0].Texture);
+    }
+}

@@ -34,6 +34,8 @@ public sealed class MainSceneFixture : IDisposable
         };
         Player.SampleTables.Use();
         MainMypageHome.ServerSource = HomeReplies.Plain;
+        QuorKaltrix.Quest.MainQuestData.MapSource = Quest.QuestReplies.EmptyMap;
+        QuorKaltrix.Quest.MainSupportSummonSelect.SupportSource = Quest.QuestReplies.EmptyOffer;
         GameScenes.Register();
         Share = Share.get();
         Host.RunFrames(1);

@@ -39,7 +39,9 @@ public sealed class MainSwitcherTests
             var because = row.subpage.ToString();
             Assert.True(row.header == header.IsIn, because + " header");
             Assert.True(row.footer == scene.Manager.footer!.IsIn, because + " footer");
-            Assert.Equal(row.pageTitle.Length > 0 ? row.pageTitle : PageNames.Of(row.subpage), header.titleText!.Value);
+            // The quest list names the list it shows (the main story without a cookie) instead of the page.
+            var title = row.subpage == SubPage.QuestList ? "メインストーリー" : row.pageTitle.Length > 0 ? row.pageTitle : PageNames.Of(row.subpage);
+            Assert.Equal(title, header.titleText!.Value);
             Assert.Equal(row.bgm.Length > 0 ? row.bgm : musicBefore, scene.Main.RequestedBgm);
             Assert.True(row.isClearHistory == (scene.Main.history.Count == 0), because + " history");
         }
@@ -88,9 +90,9 @@ public sealed class MainSwitcherTests
 
         Assert.Equal(SubPage.QuestList, scene.Main.currentPageId);
         Assert.Equal([SubPage.QuestHome], scene.Main.history);
-        var page = scene.Main.GetCurrentPage()!.GetComponent<PlaceholderPage>()!;
-        Assert.Equal(PageState.BACK_PAGE, page.initParam!.pageState);
-        Assert.Equal(SubPage.QuestConfirm, page.initParam.beforePageId);
+        var page = scene.Main.GetCurrentPage()!.GetComponent<QuorKaltrix.Quest.MainQuestList>()!;
+        Assert.Equal(PageState.BACK_PAGE, page.enteredWith!.pageState);
+        Assert.Equal(SubPage.QuestConfirm, page.enteredWith.beforePageId);
     }
 
     [Fact]

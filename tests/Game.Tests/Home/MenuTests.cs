@@ -104,6 +104,26 @@ public sealed class MenuTests
     }
 
     [Fact]
+    public void Opening_the_menu_during_a_page_change_leaves_the_page_changes_block_up()
+    {
+        using var scene = new MainSceneFixture();
+        scene.Driver.Tap(scene.Driver.Find("MenuButton"));
+        scene.Main.SetPage(SubPage.QuestHome, null, FadeType.Page, Main.HistoryType.Add, false);
+        var menuOpened = false;
+        var unblockedFrames = 0;
+        scene.Host.RunUntil(() =>
+        {
+            menuOpened |= scene.Manager.mainShare!.Get<MainMenuWindow>() is { } m && m.GetState() == UIWindowBase.State.SHOW;
+            if (scene.Main.isChange && !scene.Blocked) unblockedFrames++;
+            return menuOpened && !scene.Main.isChange;
+        }, 300);
+
+        Assert.Equal(0, unblockedFrames);
+        scene.Host.RunFrames(5);
+        Assert.False(scene.Blocked);
+    }
+
+    [Fact]
     public void The_link_collection_opens_over_the_menu_with_a_banner_per_row_and_is_let_go_when_closed()
     {
         using var scene = new MainSceneFixture();

@@ -2,6 +2,7 @@ using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
+using QuorKaltrix.Quest;
 using QuorKaltrix.Tests.Core;
 using QuorKaltrix.Tests.Player;
 

@@ -25,10 +25,17 @@ public static class CanvasCapture
 
         var bounds = RectTransformUtility.ReferenceBounds(root);
         var scale = new Vector2(bounds.Width > 0f ? width / bounds.Width : 1f, bounds.Height > 0f ? height / bounds.Height : 1f);
-        Vector2 Map(Vector2 p) => (p - bounds.Position) * scale;
+        var content = new DrawList { ClearColor = Color.Clear };
+        AppendMapped(frame, content, bounds.Position, scale);
+        return content;
+    }
+
+    /// <summary>Adds a frame's 2-D drawing to another list, moved by −<paramref name="origin"/> and scaled.</summary>
+    internal static void AppendMapped(DrawList frame, DrawList content, Vector2 origin, Vector2 scale)
+    {
+        Vector2 Map(Vector2 p) => (p - origin) * scale;
         Rect MapRect(Rect r) => new(Map(r.Position).X, Map(r.Position).Y, r.Width * scale.X, r.Height * scale.Y);
 
-        var content = new DrawList { ClearColor = Color.Clear };
         foreach (var c in frame.Commands)
         {
             switch (c.Kind)
@@ -37,8 +44,9 @@ public static class CanvasCapture
                 case DrawCommandKind.Text: content.Add(c with { Destination = new Rect(Map(c.Destination.Position).X, Map(c.Destination.Position).Y, 0f, 0f), FontSize = c.FontSize * scale.Y }); break;
                 case DrawCommandKind.Mesh: content.Add(c with { Vertices = c.Vertices!.Select(v => v with { Position = Map(v.Position) }).ToArray() }); break;
                 case DrawCommandKind.PopClip: content.PopClip(); break;
+                case DrawCommandKind.PushMask: content.PushMask(c.Texture!, c.Source, MapRect(c.Destination), c.Color.A); break;
+                case DrawCommandKind.PopMask: content.PopMask(); break;
             }
         }
-        return content;
     }
 }

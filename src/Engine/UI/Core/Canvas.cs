@@ -169,7 +169,7 @@ public sealed class Canvas : Component, IDrawable
 
     public void Draw(DrawList list)
     {
-        if (!IsSeparate) return;
+        if (!IsSeparate || IsRootCanvas && CameraCanvases.DrawnByCamera(this)) return;
         Prepare();
         CanvasRenderer.DrawTree(this, list);
     }

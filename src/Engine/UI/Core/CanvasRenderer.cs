@@ -35,6 +35,7 @@ internal static class CanvasRenderer
         Canvas? nested = null;
         CanvasGroup? group = null;
         RectMask? mask = null;
+        Mask? pictureMask = null;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
@@ -42,6 +43,7 @@ internal static class CanvasRenderer
                 case Canvas c when nested is null && !c.Destroyed: nested = c; break;
                 case CanvasGroup g when group is null && !g.Destroyed: group = g; break;
                 case RectMask m when mask is null && !m.Destroyed: mask = m; break;
+                case Mask m when pictureMask is null && m.IsActiveAndEnabled: pictureMask = m; break;
                 case ColorEffectGroup { IsActiveAndEnabled: true } e: effect = ColorEffects.Combine(effect, e.Effect); break;
             }
         }
@@ -57,6 +59,7 @@ internal static class CanvasRenderer
             for (var i = 0; i < components.Count; i++)
             {
                 if (components[i] is not Graphic { IsActiveAndEnabled: true } graphic) continue;
+                if (pictureMask is { ShowMaskGraphic: false } && graphic is Image) continue;
                 var batch = t_spareBatch ?? new GraphicBatch(canvas, rect);
                 t_spareBatch = null;
                 batch.Reset(canvas, rect);
@@ -72,9 +75,22 @@ internal static class CanvasRenderer
             }
         }
 
+        var shaped = rect is not null && pictureMask is not null && PushPictureMask(list, gameObject, rect, alpha);
         var children = gameObject.Transform.ChildList;
         for (var i = 0; i < children.Count; i++) Visit(canvas, children[i].GameObject, list, alpha, effect, isRoot: false);
+        if (shaped) list.PopMask();
         if (masked) list.PopClip();
+    }
+
+    /// <summary>Starts a mask shaped like the object's image (its rect when it has no picture); false when there is no image.</summary>
+    private static bool PushPictureMask(DrawList list, GameObject gameObject, RectTransform rect, float alpha)
+    {
+        if (gameObject.GetComponent<Image>() is not { } image) return false;
+        var bounds = RectTransformUtility.ReferenceBounds(rect);
+        var opacity = alpha * image.DrawColor.A * (image.IsActiveAndEnabled ? 1f : 0f);
+        if (image.Sprite is { } sprite) list.PushMask(sprite.Texture, sprite.Rect, bounds, opacity);
+        else list.PushMask(MaskFill.Texture, new Rect(0f, 0f, 1f, 1f), bounds, opacity);
+        return true;
     }
 
     internal static void Replay(DrawList list, DrawCommand command, float alpha, BlendMode blend = BlendMode.Normal, ColorEffect effect = ColorEffect.None)
@@ -86,5 +102,18 @@ internal static class CanvasRenderer
             Blend = command.Blend == BlendMode.Normal ? blend : command.Blend,
             Effect = ColorEffects.Combine(effect, command.Effect),
         });
+    }
+}
+
+/// <summary>A one-pixel opaque texture: the mask of an image without a picture.</summary>
+internal static class MaskFill
+{
+    public static ITexture Texture
+    {
+        get
+        {
+            var context = UIContext.Current;
+            return context.MaskFill ??= Graphics.Backend.CreateTexture(1, 1, [255, 255, 255, 255]);
+        }
     }
 }

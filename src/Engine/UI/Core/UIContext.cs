@@ -30,5 +30,8 @@ internal sealed class UIContext
 
     public readonly DevGuiState DevGui = new();
 
+    /// <summary>The opaque pixel that masks without a picture use, made when first needed.</summary>
+    public ITexture? MaskFill;
+
     public Action<int, int, bool>? ResolutionRequested;
 }

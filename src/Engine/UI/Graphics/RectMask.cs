@@ -11,8 +11,9 @@ public sealed class RectMask : Component
         for (var t = gameObject.Transform; t is not null; t = t.Parent)
         {
             var mask = t.GameObject.GetComponent<RectMask>();
-            if (mask is null || !mask.IsActiveAndEnabled) continue;
-            if (!RectTransformUtility.RectangleContainsReferencePoint(mask.RectTransform, reference)) return false;
+            var picture = t.GameObject.GetComponent<Mask>();
+            if ((mask is null || !mask.IsActiveAndEnabled) && (picture is null || !picture.IsActiveAndEnabled)) continue;
+            if (!RectTransformUtility.RectangleContainsReferencePoint((RectTransform)t, reference)) return false;
         }
         return true;
     }

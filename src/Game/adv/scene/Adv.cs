@@ -2,6 +2,7 @@ using System.Collections;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
+using QuorKaltrix.UI;
 
 namespace advEx;
 
@@ -23,7 +24,7 @@ public sealed class Adv : Component
     private IEnumerator Run()
     {
         var share = Share.get();
-        share.globalUI.touchBlock.Set(false);
+        share.globalUI.touchBlock.Release(TouchBlock.SceneChange);
         advPlayer ??= share.adv;
         advPlayer.ScenarioStart(advPlayer.sce, this, advPlayer.returnScene, advPlayer.playEndCallback, advPlayer.useAB);
         while (advPlayer.isLoading) yield return null;

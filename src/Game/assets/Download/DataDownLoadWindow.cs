@@ -72,7 +72,7 @@ public sealed class DataDownLoadWindow : Component
         }
         UISound.Play("WindowOpen");
         obj?.SetActive(true);
-        anim?.Play("Window@Open", _ => GlobalUI.Current?.touchBlock.Set(false));
+        anim?.Play("Window@Open", null);
     }
 
     public void Init()

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Home;
 using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Assets;
@@ -88,7 +89,7 @@ public sealed class MainDataDownLoadWindow : Component
             yield return null;
             while (!windowAnimator.IsEndAnim(0)) yield return null;
         }
-        GlobalUI.Current?.touchBlock.Set(false);
+        GlobalUI.Current?.touchBlock.Release(MainOptionWindow.TouchHold);
     }
 
     public void onClickDownLoadButton()

@@ -46,6 +46,7 @@ public sealed partial class BattleScene
             var start = new BattleQuestStart(save, toGame, MasterTables.Current, new NetworkQuestBattleChannel(share.network), share.FileSaveQB);
             var outcome = BattleQuestStart.Outcome.ErrorToTitle;
             yield return start.CoInitOnce(o => outcome = o);
+            share.network.Indicator(false);
             if (outcome != BattleQuestStart.Outcome.Fight)
             {
                 yield return CoErrorExit(outcome == BattleQuestStart.Outcome.ErrorToTitle, null);

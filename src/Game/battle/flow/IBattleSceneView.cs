@@ -19,9 +19,9 @@ public interface IBattleSceneView : IBattlePresentation
     void ShowWave(int wave, int waveMax);
 }
 
-/// <summary>Where the battle scene gets its view: the stand-in until the battle HUD plugs its own in.</summary>
+/// <summary>Where the battle scene gets its view: the battle HUD over its field.</summary>
 public static class BattleSceneViews
 {
     /// <summary>Builds the view under the scene's canvas layer.</summary>
-    public static Func<RectTransform, IBattleSceneView> Factory { get; set; } = StandInBattleView.Create;
+    public static Func<RectTransform, IBattleSceneView> Factory { get; set; } = Hud.BattleHudSceneView.Create;
 }

@@ -43,7 +43,7 @@ public sealed class StandInBattleView : Component, IBattleSceneView
             view._units[i] = UIBuild.Image(node, HomeArt.Coin("battle_ally", new Color(0.6f, 0.85f, 1f), new Color(0.15f, 0.35f, 0.8f), 96), Color.White, sliced: false);
         }
         var hud = UIBuild.Stretch("Hud", layer);
-        var plate = UIBuild.Node("WavePlate", hud, new Vector2(220f, 64f), new Vector2(0f, 500f));
+        var plate = UIBuild.Node("WavePlate", hud, new Vector2(220f, 64f), new Vector2(-190f, 500f));
         UIBuild.Image(plate, UIPalette.DarkPanel, Color.White);
         view._wave = UIBuild.Label("Wave", plate, new Vector2(200f, 56f), Vector2.Zero, 30f, UIPalette.Gold);
         view._hud = hud.GameObject;

@@ -10,6 +10,7 @@ namespace QuorKaltrix.Home;
 /// <summary>The footer bar: the six main buttons (home, units, items, gacha, shop, menu) with their badges.</summary>
 public sealed class MainFooter : Component
 {
+    private readonly object _menuHold = new();
     public const float IN_POS_Y = 0f;
     public const float OUT_POS_Y = -168f;
 
@@ -99,18 +100,17 @@ public sealed class MainFooter : Component
         var manager = mainManager;
         if (manager?.mainShare is not { } share) return;
         var block = GlobalUI.Current?.touchBlock;
-        block?.Set(true);
+        // Taps wait while the window is made; once it opens, its opening holds its own block.
+        block?.Hold(_menuHold);
         share.Create<MainMenuWindow>(menu =>
         {
-            if (menu is null)
+            if (menu is null) Debug.LogError("The main menu could not be made.");
+            else
             {
-                // Nothing to open: lift the blocker this call put up, or the scene stays frozen.
-                Debug.LogError("The main menu could not be made.");
-                block?.Set(false);
-                return;
+                menu.GetSetMainManager = manager;
+                menu.OpenWindow(menuBadge?.ActiveSelf ?? false);
             }
-            menu.GetSetMainManager = manager;
-            menu.OpenWindow(menuBadge?.ActiveSelf ?? false);
+            block?.Release(_menuHold);
         });
     }
 }

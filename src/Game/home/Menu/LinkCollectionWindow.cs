@@ -29,21 +29,22 @@ public sealed class LinkCollectionWindow : Component
     public bool isInit;
 
     private readonly List<LinkCollectionNode> nodes = new();
+    private readonly object _hold = new();
     private Action? onComplete;
 
     public IReadOnlyList<LinkCollectionNode> Nodes => nodes;
 
     public void Open(Action? complete)
     {
-        GlobalUI.Current?.touchBlock.Set(true);
+        GlobalUI.Current?.touchBlock.Hold(_hold);
         UISound.Play("WindowOpen");
         onComplete = complete;
         Init(true);
         var scrolls = dataList.Count > DisplayDrawCount;
         if (scrollRectEx is not null) scrollRectEx.Vertical = scrolls;
         scrollBar?.GameObject.SetActive(scrolls);
-        anim?.Play("Window@Open", _ => GlobalUI.Current?.touchBlock.Set(false));
-        if (anim is null) GlobalUI.Current?.touchBlock.Set(false);
+        anim?.Play("Window@Open", _ => GlobalUI.Current?.touchBlock.Release(_hold));
+        if (anim is null) GlobalUI.Current?.touchBlock.Release(_hold);
     }
 
     public void Init(bool init)
@@ -89,13 +90,13 @@ public sealed class LinkCollectionWindow : Component
 
     public void OnClose()
     {
-        GlobalUI.Current?.touchBlock.Set(true);
+        GlobalUI.Current?.touchBlock.Hold(_hold);
         UISound.Play("WindowClose");
         void Closed()
         {
             onComplete?.Invoke();
             obj?.SetActive(false);
-            GlobalUI.Current?.touchBlock.Set(false);
+            GlobalUI.Current?.touchBlock.Release(_hold);
             Release();
         }
         if (anim is null) Closed();

@@ -52,9 +52,7 @@ public sealed class MainMenuWindow : UIWindowBase
     public void OpenWindow(bool isFriendBadge)
     {
         objFriendBadge?.SetActive(isFriendBadge);
-        // The footer blocked taps while the window was being made; the opening holds its own block.
         Open(null, true);
-        GlobalUI.Current?.touchBlock.Set(false);
     }
 
     public override void OnClickClose() => Close(ReleaseMainShareCache, true);

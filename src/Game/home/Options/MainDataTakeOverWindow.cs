@@ -45,7 +45,7 @@ public sealed class MainDataTakeOverWindow : OptionSubView
                 yield return OpenInsertWindow();
                 break;
         }
-        GlobalUI.Current?.touchBlock.Set(false);
+        GlobalUI.Current?.touchBlock.Release(MainOptionWindow.TouchHold);
     }
 
     private static void Rebind(ButtonEx? button, Action action)
@@ -61,7 +61,7 @@ public sealed class MainDataTakeOverWindow : OptionSubView
 
     private void Choose(OptionStatus status, IEnumerator opening)
     {
-        GlobalUI.Current?.touchBlock.Set(true);
+        GlobalUI.Current?.touchBlock.Hold(MainOptionWindow.TouchHold);
         UISound.Play("OK2");
         optionHome?.SetStatus(status);
         StartCoroutine(opening);
@@ -110,7 +110,7 @@ public sealed class MainInsertDataTakeOverWindow : OptionSubView
             dataTakeOverButton.onClickEvent.RemoveAllListeners();
             dataTakeOverButton.onClickEvent.AddListener(OnClick_DataTakeOverButton);
         }
-        GlobalUI.Current?.touchBlock.Set(false);
+        GlobalUI.Current?.touchBlock.Release(MainOptionWindow.TouchHold);
     }
 
     protected override void Update()
@@ -125,7 +125,7 @@ public sealed class MainInsertDataTakeOverWindow : OptionSubView
 
     public void OnClick_DataTakeOverButton()
     {
-        GlobalUI.Current?.touchBlock.Set(true);
+        GlobalUI.Current?.touchBlock.Hold(MainOptionWindow.TouchHold);
         UISound.Play("OK2");
         StartCoroutine(ConnectServer());
     }
@@ -156,7 +156,7 @@ public sealed class MainInsertDataTakeOverWindow : OptionSubView
         {
             if (succeeded) optionHome?.Owner?.main?.ChangeScene(SceneNames.Title, false);
         }, null, "WindowOpen");
-        GlobalUI.Current?.touchBlock.Set(false);
+        GlobalUI.Current?.touchBlock.Release(MainOptionWindow.TouchHold);
     }
 }
 
@@ -191,7 +191,7 @@ public sealed class MainIssueDataTakeOverWindow : OptionSubView
         Bind(mailButton, OnClick_MailButton);
         obj?.SetActive(true);
         yield return Anim.CoPlay(windowAnimator, IN_RIGHT);
-        GlobalUI.Current?.touchBlock.Set(false);
+        GlobalUI.Current?.touchBlock.Release(MainOptionWindow.TouchHold);
     }
 
     private static void Bind(ButtonEx? button, Action action)
@@ -207,12 +207,9 @@ public sealed class MainIssueDataTakeOverWindow : OptionSubView
 
     private static void Copy(string text, string message)
     {
-        var block = GlobalUI.Current?.touchBlock;
-        block?.Set(true);
         UISound.Play("OK2");
         Orvik.ClipBoard.SetClipBoard(text);
         GlobalUI.Current?.dialog.PresetOpenOk(string.Empty, message, true, null, null, "WindowOpen");
-        block?.Set(false);
     }
 
     /// <summary>The take-over mail: no recipient, the subject and the body percent-encoded.</summary>
@@ -224,10 +221,7 @@ public sealed class MainIssueDataTakeOverWindow : OptionSubView
 
     public void OnClick_MailButton()
     {
-        var block = GlobalUI.Current?.touchBlock;
-        block?.Set(true);
         UISound.Play("OK2");
-        block?.Set(false);
         Core.Bridges.DeviceBridges.Links.Open(MailAddress());
     }
 }

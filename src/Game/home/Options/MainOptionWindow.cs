@@ -18,6 +18,9 @@ public sealed partial class MainOptionWindow : BasePage
     public const string TITLE = "オプション";
     public const string SAMPLE_VOICE = "Voice_Battle_ale_001_0001";
 
+    /// <summary>The key the option screen and its sub-views hold the touch blocker under while they slide.</summary>
+    public static readonly object TouchHold = new();
+
     public OptionStatus status = OptionStatus.Home;
     public Cookie cookie = new();
     public bool pushMenu;
@@ -139,12 +142,12 @@ public sealed partial class MainOptionWindow : BasePage
 
     private void OpenEntry(OptionStatus entry, IEnumerator? opening)
     {
-        GlobalUI.Current?.touchBlock.Set(true);
+        GlobalUI.Current?.touchBlock.Hold(MainOptionWindow.TouchHold);
         SetStatus(entry);
         UISound.Play("OK2");
         if (opening is null)
         {
-            GlobalUI.Current?.touchBlock.Set(false);
+            GlobalUI.Current?.touchBlock.Release(MainOptionWindow.TouchHold);
             return;
         }
         StartCoroutine(opening);

@@ -21,7 +21,7 @@ public abstract class OptionSubView : Component
         if (prepare is not null) yield return prepare;
         obj?.SetActive(true);
         yield return Anim.CoPlay(windowAnimator, MainOptionWindow.IN_RIGHT);
-        GlobalUI.Current?.touchBlock.Set(false);
+        GlobalUI.Current?.touchBlock.Release(MainOptionWindow.TouchHold);
     }
 }
 

@@ -14,6 +14,11 @@ public static class PageTemplates
     {
         [SubPage.OptionHome] = OptionTemplates.BuildPage,
         [SubPage.MypageHome] = MypageTemplates.BuildPage,
+        [SubPage.QuestHome] = Quest.QuestHomeTemplate.BuildPage,
+        [SubPage.QuestChapter] = Quest.MainQuestChapter.BuildPage,
+        [SubPage.QuestList] = Quest.MainQuestList.BuildPage,
+        [SubPage.QuestConfirm] = Quest.MainQuestConfirm.BuildPage,
+        [SubPage.SupportSummonSelect] = Quest.MainSupportSummonSelect.BuildPage,
     };
 
     public static string PathOf(SubPage id) => string.Format(Main.PAGE_TEMPLATE_FORMAT, id);

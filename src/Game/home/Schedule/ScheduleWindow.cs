@@ -15,6 +15,7 @@ namespace QuorKaltrix.Home;
 /// <summary>The weekly schedule: for one weekday at a time, the day-of-week events and the hours of the experience and gold events.</summary>
 public sealed class ScheduleWindow : Component
 {
+    private readonly object _closingHold = new();
     /// <summary>One line of the schedule: the event and its hours as durations after midnight.</summary>
     public sealed record Node(EventListData master, TimeSpan startTime, TimeSpan endTime);
 
@@ -135,10 +136,10 @@ public sealed class ScheduleWindow : Component
 
     private IEnumerator CoClose()
     {
-        GlobalUI.Current?.touchBlock.Set(true);
+        GlobalUI.Current?.touchBlock.Hold(_closingHold);
         yield return Anim.CoPlay(anim, "Window@Close");
         obj?.SetActive(false);
-        GlobalUI.Current?.touchBlock.Set(false);
+        GlobalUI.Current?.touchBlock.Release(_closingHold);
         onComplete?.Invoke();
     }
 }

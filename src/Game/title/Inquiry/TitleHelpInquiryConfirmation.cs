@@ -13,6 +13,7 @@ namespace QuorKaltrix.Title;
 /// <summary>The confirmation over the inquiry form: what will be sent, and the send button.</summary>
 public sealed class TitleHelpInquiryConfirmation : Component
 {
+    private readonly object _sendHold = new();
     public const string ANIM_IN = "Window@Open";
     public const string ANIM_OUT = "Window@Close";
     public const string MSG =
@@ -110,7 +111,7 @@ public sealed class TitleHelpInquiryConfirmation : Component
         _sending = true;
         var share = Share.get();
         var blocker = share.globalUI.touchBlock;
-        blocker.Set(true);
+        blocker.Hold(_sendHold);
         UISound.Play("OK2");
         (inquirySender ??= new InquirySender()).SendInquiryToServerAsync(Form(), SupportServiceAddress(), this, () =>
         {
@@ -121,13 +122,13 @@ public sealed class TitleHelpInquiryConfirmation : Component
                 if (helpInquiryForm is not null) helpInquiryForm.StartCoroutine(helpInquiryForm.CloseWindowAnim());
             }, "WindowOpen");
             Close();
-            blocker.Set(false);
+            blocker.Release(_sendHold);
         }, _ =>
         {
             _sending = false;
             share.globalUI.dialog.PresetOpenClose("送信失敗", "送信に失敗しました。", false, null, null, "WindowOpen");
             Close();
-            blocker.Set(false);
+            blocker.Release(_sendHold);
         });
     }
 

@@ -49,13 +49,14 @@ public static class TutorialPopup
     public static IEnumerator CoOpenNonNetwork(TutorialPopupID id, MainManager mainManager)
     {
         var blocker = GlobalUI.Current?.touchBlock;
-        blocker?.Set(true);
+        var hold = new object();
+        blocker?.Hold(hold);
         HelpWindow? help = null;
         if (mainManager.mainShare is { } loader)
         {
             yield return loader.CoCreate(typeof(HelpWindow), p => help = p.obj as HelpWindow);
         }
-        blocker?.Set(false);
+        blocker?.Release(hold);
         if (help is null) yield break;
         help.Init(mainManager);
         var entry = BASE.FirstOrDefault(c => c.id == id);

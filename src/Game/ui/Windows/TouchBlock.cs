@@ -5,24 +5,22 @@ namespace QuorKaltrix.UI;
 /// <summary>
 /// The overlay's full-screen touch blocker. Each page change, window and dialog holds it under its
 /// own key while it moves, and it stays up until every holder has let go, so a window that finishes
-/// opening during a page change no longer unblocks the page change too. <see cref="Set"/> is the
-/// plain switch for callers that hold it as one shared flag.
+/// opening during a page change no longer unblocks the page change too.
 /// </summary>
 public sealed class TouchBlock : Component
 {
-    private static readonly object SharedKey = new();
+    /// <summary>
+    /// The key of the block that spans a scene change: put up by the scene that leaves, let go by
+    /// the scene that arrives once it takes input.
+    /// </summary>
+    public static readonly object SceneChange = new();
+
     private HashSet<object> _holders = new(ReferenceEqualityComparer.Instance);
 
     public GameObject? obj;
 
     protected override void OnInstantiated(Component original, InstantiateMap map) =>
         _holders = new HashSet<object>(ReferenceEqualityComparer.Instance);
-
-    public void Set(bool isBlock)
-    {
-        if (isBlock) Hold(SharedKey);
-        else Release(SharedKey);
-    }
 
     public bool Get() => obj?.ActiveSelf ?? _holders.Count > 0;
 

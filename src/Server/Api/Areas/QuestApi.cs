@@ -3,6 +3,7 @@ using QuorKaltrix.MasterData;
 using QuorKaltrix.Net;
 using QuorKaltrix.Player;
 using QuorKaltrix.Server.Rules;
+using QuorKaltrix.Server.Rules.Quests;
 using QuorKaltrix.Server.Rules.Results;
 using QuorKaltrix.Server.Storage;
 using static QuorKaltrix.Server.Storage.QuestSessionStore;
@@ -46,10 +47,16 @@ internal sealed class QuestApi : IApiArea
         {
             return ApiReply.Error(Network.ErrorCode.VALIDATE_FAILED, "no such support summon");
         }
+        var gate = QuestStartGate.Check(context, tables, QuestServerSettings.Current, request, battle);
+        if (gate.Refusal is { } refused)
+        {
+            return refused;
+        }
+        var cost = gate.Cost;
         var waves = Utils.GetWaveData(tables, battle.battle_id);
         var stamina = StaminaStore.Current(context.Db, context.UserId, context.Now);
-        var reply = new ReceiveQuestStart { costAp = battle.ap };
-        if (stamina.Ap < battle.ap)
+        var reply = new ReceiveQuestStart { costAp = cost };
+        if (stamina.Ap < cost)
         {
             reply.subResult = Network.SubResult.NO_STAMINA;
             (reply.nowAp, reply.maxAp, reply.unixTime) = (stamina.Ap, stamina.ApMax, stamina.ApTime);
@@ -57,11 +64,12 @@ internal sealed class QuestApi : IApiArea
         }
 
         // Below the maximum the recovery clock runs; it starts now when this charge is what takes it below.
-        var apTime = stamina.Ap >= stamina.ApMax && stamina.Ap - battle.ap < stamina.ApMax ? context.Now : stamina.ApTime;
-        var charged = stamina with { Ap = stamina.Ap - battle.ap, ApTime = apTime };
+        var apTime = stamina.Ap >= stamina.ApMax && stamina.Ap - cost < stamina.ApMax ? context.Now : stamina.ApTime;
+        var charged = stamina with { Ap = stamina.Ap - cost, ApTime = apTime };
         StaminaStore.Store(context.Db, context.UserId, charged);
         var drops = QuestDropDraw.Draw(waves, server.Draws);
         drops.AddRange(QuestBossMoney.Draw(battle, waves, QuestEndRewards.Of(tables), server.Draws));
+        QuestProgressStore.CountStart(context.Db, context.UserId, request.questId, request.questType == 1, ServerDay.DayOf(context.Now));
         Open(context.Db, context.UserId, new QuestSession(request.questId, request.questType, battle.battle_id, party, drops, context.Now, false, 0, false));
         QuestEndRecordStore.Open(context.Db, context.UserId, context.Now, request.supportUserId, request.supportSummonMasterId);
 
@@ -166,6 +174,7 @@ internal sealed class QuestApi : IApiArea
         }
 
         QuestEndPayout.Pay(context.Db, tables, context.UserId, session, context.Now, reply);
+        QuestProgressStore.MarkCleared(context.Db, context.UserId, session.QuestId, session.ServerQuestType == 1);
         Close(context.Db, context.UserId, ResultCleared);
         var answer = ApiReply.Success(reply);
         QuestEndRecordStore.StoreReply(context.Db, context.UserId, session.StartedAt, answer.Payload);

@@ -75,6 +75,22 @@ public sealed class AdapterTests : IDisposable
     }
 
     [Fact]
+    public void A_copy_of_a_layout_whose_template_was_asked_finds_its_own_parts()
+    {
+        var template = new GameObject("Layout");
+        var layout = template.AddComponent<Layout>();
+        var title = new GameObject("Title");
+        title.Transform.SetParent(template.Transform);
+        layout.parts = [title];
+        Assert.Same(title, layout.GetParts("Title"));
+
+        var copy = GameObject.Instantiate(template).GetComponent<Layout>()!;
+        var copiedTitle = copy.Transform.Find("Title")!.GameObject;
+        Assert.Same(copiedTitle, copy.GetParts("Title"));
+        Assert.Same(title, layout.GetParts("Title"));
+    }
+
+    [Fact]
     public void A_flip_book_without_looping_hides_itself_at_the_end_and_starts_again_from_the_first_texture()
     {
         var textures = Enumerable.Range(1, 3).Select(i => _host.Backend.CreateTexture(i, 1, new byte[i * 4])).ToList();

@@ -222,8 +222,9 @@ public class GlobalUITests : IDisposable
         _ui.Tap(dialog.button1!.GameObject);
         Assert.Equal(0, taps);
 
-        block.Set(true);
-        block.Set(false);
+        var window = new object();
+        block.Hold(window);
+        block.Release(window);
         Assert.True(block.Get());
         block.Release(pageChange);
         Assert.False(block.Get());

@@ -56,7 +56,7 @@ public class OverlayNetworkDialogsTests : IDisposable
     public void The_clients_blocker_is_its_own_hold()
     {
         _dialogs.TouchBlocked = true;
-        _overlay.touchBlock.Set(false);
+        _overlay.touchBlock.Release(TouchBlock.SceneChange);
         Assert.True(_overlay.touchBlock.Get());
         Assert.True(_dialogs.TouchBlocked);
         _dialogs.TouchBlocked = false;

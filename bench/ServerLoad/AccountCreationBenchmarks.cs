@@ -1,0 +1,44 @@
+using System.Security.Cryptography;
+using BenchmarkDotNet.Attributes;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Server.Rules;
+using QuorKaltrix.Server.Storage;
+
+namespace QuorKaltrix.Bench.ServerLoad;
+
+/// <summary>
+/// The database time of one new account alone, without HTTP or the envelope: a write turn, the account with its
+/// starting kit, and the commit. The load benchmark serialises requests on this turn, so this bounds its rate.
+/// </summary>
+[MemoryDiagnoser]
+public class AccountCreationBenchmarks
+{
+    private readonly string directory = Path.Combine(Path.GetTempPath(), "qk-account-bench-" + Guid.NewGuid().ToString("N"));
+    private GameDatabase database = null!;
+    private CSVAccessor tables = null!;
+    private readonly byte[] loginKey = RandomNumberGenerator.GetBytes(32);
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Directory.CreateDirectory(directory);
+        database = new GameDatabase(Path.Combine(directory, "game.db"));
+        tables = ServerMasterTables.FromContentFolder();
+    }
+
+    [Benchmark(Description = "one account with its starting kit, committed")]
+    public long CreateAccount()
+    {
+        using var db = database.Begin();
+        var id = PlayerStore.CreateAccount(db, tables, loginKey, "bench", string.Empty, 1_700_000_000);
+        db.Commit();
+        return id;
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        database.Close();
+        Directory.Delete(directory, recursive: true);
+    }
+}

@@ -1,0 +1,116 @@
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Battle.Hud;
+
+/// <summary>
+/// The info of one battle character: its status plate (HP gauge, class mark, six status marks a page,
+/// turning every second) that follows the character on the field. Draws from the character record only.
+/// </summary>
+public abstract class BaseBattleInfo : Component
+{
+    public const int PAGE_ICON_MAX = 6;
+    public const float PAGE_SECONDS = 1f;
+
+    public BattleHud? hud;
+    public BattleCharaObj? charaObj;
+    public int selfIndex = -1;
+
+    public RectTransform? plate;
+    public GaugeGeneral? hpGauge;
+    public Image? classIconImage;
+    public readonly BattleStatusIcon?[] icons = new BattleStatusIcon?[PAGE_ICON_MAX];
+
+    private float _pageTime;
+    private int _page;
+    private int _shownMasterId;
+
+    public BattleManager? manager => hud?.manager;
+
+    /// <summary>Binds the character of a slot; the plate is set up again when the character changes.</summary>
+    public virtual void Bind(BattleCharaObj? chara)
+    {
+        charaObj = chara;
+        selfIndex = chara?.selfIndex ?? -1;
+        _shownMasterId = -1;
+    }
+
+    /// <summary>Shows or hides the plate with its gauge and marks.</summary>
+    public void DispObj(bool show) => plate?.GameObject.SetActive(show);
+
+    /// <summary>The frame step of the plate: refresh when the character changed, the HP gauge, the marks and the position.</summary>
+    protected void StatusUpdate()
+    {
+        if (charaObj is not { } chara) return;
+        var record = chara.chara;
+        if (_shownMasterId != record.masterId)
+        {
+            _shownMasterId = record.masterId;
+            OnCharaChanged(chara);
+            if (hpGauge is not null)
+            {
+                hpGauge.IsAnimation = false;
+                hpGauge.InitGaugeValue(Math.Max(1, record.hpMax));
+                hpGauge.SetValue(record.hp);
+                hpGauge.IsAnimation = true;
+            }
+        }
+        if (hpGauge is not null)
+        {
+            if (hpGauge.MaxValue != Math.Max(1, record.hpMax)) hpGauge.MaxValue = Math.Max(1, record.hpMax);
+            hpGauge.SetValue(record.hp);
+        }
+        UpdateIcons(record);
+        if (chara.IsAlive()) PositionUpdate();
+    }
+
+    /// <summary>Called once the plate shows a new character.</summary>
+    protected virtual void OnCharaChanged(BattleCharaObj chara)
+    {
+        if (classIconImage is not null) classIconImage.Sprite = BattleArt.Element(chara.element);
+    }
+
+    /// <summary>Moves the plate to the character's gauge point on screen; units' plates stay in their cards.</summary>
+    protected virtual void PositionUpdate()
+    {
+    }
+
+    private void UpdateIcons(Chara record)
+    {
+        var entries = record.status.buffStatusArray;
+        var count = 0;
+        for (var i = 0; i < entries.length; i++)
+        {
+            var e = entries.status[i];
+            if (e.statusType != 0 && !e.isIconInactive) count++;
+        }
+        var pages = Math.Max(1, (count + PAGE_ICON_MAX - 1) / PAGE_ICON_MAX);
+        _pageTime += Time.DeltaTime;
+        if (_pageTime >= PAGE_SECONDS)
+        {
+            _pageTime = 0f;
+            _page++;
+        }
+        if (_page >= pages) _page = 0;
+        var first = _page * PAGE_ICON_MAX;
+        var seen = 0;
+        var slot = 0;
+        for (var i = 0; i < entries.length && slot < PAGE_ICON_MAX; i++)
+        {
+            var e = entries.status[i];
+            if (e.statusType == 0 || e.isIconInactive) continue;
+            if (seen++ < first) continue;
+            if (icons[slot] is { } icon)
+            {
+                icon.SetStatus((MasterData.SkillParam.StatusType)e.statusType);
+                icon.Blink(e.timeArray, Time.UnscaledTime);
+            }
+            slot++;
+        }
+        for (; slot < PAGE_ICON_MAX; slot++)
+        {
+            if (icons[slot] is { } icon && icon.GameObject.ActiveSelf) icon.Clear();
+        }
+    }
+}

@@ -1,0 +1,61 @@
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Battle.Hud;
+
+/// <summary>
+/// The skill cut-in: the user's picture on a slanted band with the skill's name, from the left for a
+/// unit and from the right for an enemy. <see cref="isPlay"/> is set while one is wanted or running.
+/// </summary>
+public sealed class BattleCutinSkill : Component
+{
+    public const string STATE = "CharaCutin";
+
+    public AnimatorWrapper? unitAnimator;
+    public AnimatorWrapper? enemyAnimator;
+    public Text? unitSkillText;
+    public Text? enemySkillText;
+    public Image? cutCharaImage;
+    public Image? cutEnemyImage;
+    public bool isPlay;
+    public bool isPlayAnim;
+
+    private AnimatorWrapper? _playAnimator;
+
+    /// <summary>The length of the unit cut-in's state; the skill routines wait this long.</summary>
+    public float playTime => unitAnimator?.GetComponent<Engine.Animation.Animator>()?.GetClipLength(STATE) ?? 0f;
+
+    public void Play(BattleCharaObj chara, string skillName, bool isUnit)
+    {
+        GameObject.SetActive(true);
+        StopCutin();
+        _playAnimator = isUnit ? unitAnimator : enemyAnimator;
+        var text = isUnit ? unitSkillText : enemySkillText;
+        if (text is not null) text.Value = skillName;
+        var picture = isUnit ? cutCharaImage : cutEnemyImage;
+        if (picture is not null) picture.Sprite = isUnit ? BattleArt.Portrait(chara.chara.masterId, chara.element) : BattleArt.Element(chara.element);
+        if (_playAnimator is null) return;
+        _playAnimator.GameObject.SetActive(true);
+        HudAnim.Play(_playAnimator, STATE);
+        isPlay = true;
+        isPlayAnim = true;
+    }
+
+    protected override void Update()
+    {
+        if (!isPlayAnim || _playAnimator is null) return;
+        if (!HudAnim.Ended(_playAnimator, STATE)) return;
+        isPlayAnim = false;
+        isPlay = false;
+        _playAnimator.GameObject.SetActive(false);
+    }
+
+    /// <summary>Hides both cut-ins (a summon scene hides the battle).</summary>
+    public void StopCutin()
+    {
+        unitAnimator?.GameObject.SetActive(false);
+        enemyAnimator?.GameObject.SetActive(false);
+        isPlayAnim = false;
+    }
+}

@@ -1,0 +1,38 @@
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+
+namespace QuorKaltrix.Battle.Hud;
+
+/// <summary>
+/// The battle's footer: the unit deck of six cards with its touch switch, the chain stock and the two
+/// summon slots. Hiding the HUD fades the deck and the summon area out and stops their taps.
+/// </summary>
+public sealed class BattleFooter : Component
+{
+    public BattleHud? hud;
+    public readonly BattleUnitInfo?[] unitInfoArray = new BattleUnitInfo?[6];
+    public CanvasGroup? unitDeckCanvasGroup;
+    public CanvasGroup? burstSummmonCanvasGroup;
+    public BattleLinkStock? linkstock;
+    public BattleSummon? summon;
+    public GameObject? gradationImage;
+
+    /// <summary>Whether taps on the cards reach the units (off while a window lies over the deck).</summary>
+    public bool touchEnabled = true;
+
+    public void SetTouch(bool enabled) => touchEnabled = enabled;
+
+    public void ShowHide(bool show)
+    {
+        SetGroup(burstSummmonCanvasGroup, show);
+        SetGroup(unitDeckCanvasGroup, show);
+        gradationImage?.SetActive(show);
+    }
+
+    private static void SetGroup(CanvasGroup? group, bool show)
+    {
+        if (group is null) return;
+        group.Alpha = show ? 1f : 0f;
+        group.BlocksRaycasts = show;
+    }
+}

@@ -1,0 +1,162 @@
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Battle.Hud;
+
+/// <summary>
+/// The battle's header: the status bar, the toggles for automatic skills and speed-up (kept in the
+/// general save), the monster plates with the target marker and the boss's break gauge.
+/// </summary>
+public sealed class BattleHeader : Component
+{
+    public const float SpeedUpScale = 1.5f;
+
+    public BattleHud? hud;
+    public BattleStatusBar? statusBar;
+    public readonly BattleMonsterInfo?[] monsterInfoArray = new BattleMonsterInfo?[3];
+    public BattleTargetMarker? target;
+    public BattleBreakGauge? breakGauge;
+    public ButtonEx? skillAutoToggle;
+    public ButtonEx? speedUpToggle;
+    public Text? skillAutoLabel;
+    public Text? speedUpLabel;
+    public GameObject? AutoBattleTextObj;
+    public GameObject? SpeedUpAnimObj;
+    public GameObject? keyLockAutoBattle;
+    public GameObject? keyLockSpeedUp;
+    public CanvasGroup? canvasGroup;
+
+    private bool _skillAuto;
+    private bool _speedUp;
+
+    public bool SkillAutoOn => _skillAuto;
+
+    public bool SpeedUpOn => _speedUp;
+
+    private IBattleConfigStore? Store => hud?.configStore;
+
+    /// <summary>At set-up both toggles take the saved settings; co-op and raid battles lock the speed-up.</summary>
+    public void SetToggle()
+    {
+        if (Store is not { } store || hud is null) return;
+        _skillAuto = store.Config.skillAuto;
+        hud.manager.battle.skillAuto = _skillAuto;
+        AutoButtonToggleAnim();
+        if (hud.manager.IsUnionOrRaid)
+        {
+            SetToggleUnion();
+            return;
+        }
+        _speedUp = store.Config.speedUp;
+        ApplySpeed();
+        SpeedUpButtonToggleAnim();
+    }
+
+    /// <summary>Co-op and raid: the speed-up is off, locked and leaves the time scale alone.</summary>
+    public void SetToggleUnion()
+    {
+        _speedUp = false;
+        if (speedUpToggle is not null) speedUpToggle.Interavtable = false;
+        keyLockSpeedUp?.SetActive(true);
+        SpeedUpButtonToggleAnim();
+        AutoButtonToggleAnim();
+    }
+
+    public void OnSkillAutoToggle()
+    {
+        if (Store is not { } store || hud is null || skillAutoToggle is { Interavtable: false }) return;
+        _skillAuto = !_skillAuto;
+        store.Config.skillAuto = _skillAuto;
+        store.Save();
+        hud.manager.battle.skillAuto = _skillAuto;
+        UISound.Play("OK1");
+        AutoButtonToggleAnim();
+    }
+
+    public void OnSpeedUpToggle()
+    {
+        if (Store is not { } store || hud is null) return;
+        if (hud.manager.IsUnionOrRaid)
+        {
+            SetToggleUnion();
+            return;
+        }
+        if (speedUpToggle is { Interavtable: false }) return;
+        _speedUp = !_speedUp;
+        store.Config.speedUp = _speedUp;
+        store.Save();
+        ApplySpeed();
+        UISound.Play("OK1");
+        SpeedUpButtonToggleAnim();
+    }
+
+    // The battle clock runs faster; the screen's own animations keep their pace.
+    private void ApplySpeed()
+    {
+        if (hud is not null) hud.manager.clock.timeScale = _speedUp ? SpeedUpScale : 1f;
+    }
+
+    public void AutoButtonToggleAnim()
+    {
+        AutoBattleTextObj?.SetActive(_skillAuto);
+        if (skillAutoLabel is not null) skillAutoLabel.Color = _skillAuto ? new Color(1f, 0.92f, 0.4f) : new Color(0.7f, 0.72f, 0.8f);
+        if (skillAutoToggle?.GetComponent<Image>() is { } face) face.Sprite = _skillAuto ? BattleArt.ToggleOn : BattleArt.ToggleOff;
+    }
+
+    public void SpeedUpButtonToggleAnim()
+    {
+        SpeedUpAnimObj?.SetActive(_speedUp);
+        if (speedUpLabel is not null) speedUpLabel.Color = _speedUp ? new Color(1f, 0.92f, 0.4f) : new Color(0.7f, 0.72f, 0.8f);
+        if (speedUpToggle?.GetComponent<Image>() is { } face) face.Sprite = _speedUp ? BattleArt.ToggleOn : BattleArt.ToggleOff;
+    }
+
+    /// <summary>The first tutorial battle: both toggles locked and the status bar's counters hidden.</summary>
+    public void TutorialHeader()
+    {
+        LockToggles();
+        statusBar?.HideStatusBar();
+    }
+
+    /// <summary>The second tutorial battle: both toggles locked and no menu.</summary>
+    public void Tutorial2Header()
+    {
+        LockToggles();
+        statusBar?.MenuButtonObj?.GameObject.SetActive(false);
+    }
+
+    private void LockToggles()
+    {
+        if (skillAutoToggle is not null) skillAutoToggle.Interavtable = false;
+        if (speedUpToggle is not null) speedUpToggle.Interavtable = false;
+        keyLockAutoBattle?.SetActive(true);
+        keyLockSpeedUp?.SetActive(true);
+    }
+
+    /// <summary>Hiding the HUD leaves the header of co-op and raid battles on screen.</summary>
+    public void ShowHide(bool show)
+    {
+        if (show)
+        {
+            SetVisible();
+            AutoBattleTextObj?.SetActive(_skillAuto);
+            return;
+        }
+        AutoBattleTextObj?.SetActive(false);
+        if (hud is null || !hud.manager.IsUnionOrRaid) SetInvisible();
+    }
+
+    public void SetVisible()
+    {
+        if (canvasGroup is null) return;
+        canvasGroup.Alpha = 1f;
+        canvasGroup.BlocksRaycasts = true;
+    }
+
+    public void SetInvisible()
+    {
+        if (canvasGroup is null) return;
+        canvasGroup.Alpha = 0f;
+        canvasGroup.BlocksRaycasts = false;
+    }
+}

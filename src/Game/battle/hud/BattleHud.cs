@@ -1,0 +1,83 @@
+using QuorKaltrix.Engine;
+
+namespace QuorKaltrix.Battle.Hud;
+
+/// <summary>
+/// The battle's HUD root: header, footer, plates, numbers, cut-ins, boss log, menu and windows over
+/// the field. Everything here only shows the battle records; the rules and the flow decide.
+/// </summary>
+public sealed class BattleHud : Component
+{
+    public BattleManager manager = null!;
+    public IBattleFieldPoints? field;
+    public IBattleConfigStore configStore = new ShareConfigStore();
+    public BattleHudSetup setup = new();
+
+    public BattleHeader? header;
+    public BattleFooter? footer;
+    public BattleNumberPool? numbers;
+    public BattleLog? battleLog;
+    public BattleMenu? menu;
+    public BattleSkillWindow? skillWindow;
+    public BattleCutinObj? cutinStart;
+    public BattleCutinWave? cutinWave;
+    public BattleCutinObj? cutinBoss;
+    public BattleCutinObj? cutinCongratulations;
+    public BattleCutinObj? cutinGameOver;
+    public BattleCutinObj? breakCutin;
+    public BattleCutinSkill? cutinSkill;
+
+    /// <summary>The HUD is shown (plates and the target marker follow it).</summary>
+    public bool uiShown = true;
+
+    /// <summary>Binds the battle: every card and plate to its character, the toggles to the saved settings, the counters to the save.</summary>
+    public void Bind(BattleManager battle, IBattleFieldPoints? points)
+    {
+        manager = battle;
+        field = points;
+        if (footer is not null)
+        {
+            for (var i = 0; i < footer.unitInfoArray.Length; i++) footer.unitInfoArray[i]?.Bind(battle.unitCharaObjArray[i]);
+        }
+        RebindWave();
+        header?.SetToggle();
+        header?.breakGauge?.Clear();
+        header?.statusBar?.ShowTreasure(battle.saveQB);
+        header?.statusBar?.SetWave(Math.Max(1, battle.saveQB.wave), battle.waveCount, battle.IsUnionOrRaid);
+    }
+
+    /// <summary>At each wave: the monster plates take the wave's monsters.</summary>
+    public void RebindWave()
+    {
+        if (header is null) return;
+        for (var i = 0; i < header.monsterInfoArray.Length; i++) header.monsterInfoArray[i]?.Bind(manager.monsterCharaObjArray[i]);
+        header.statusBar?.SetWave(Math.Max(1, manager.saveQB.wave), manager.waveCount, manager.IsUnionOrRaid);
+    }
+
+    /// <summary>Shows or hides the HUD during special scenes (summons, Kaltrix, the victory).</summary>
+    public void UiShow(bool show)
+    {
+        uiShown = show;
+        header?.ShowHide(show);
+        footer?.ShowHide(show);
+    }
+
+    protected override void Update()
+    {
+        if (manager is null || header?.statusBar is not { } bar) return;
+        bar.ShowTreasure(manager.saveQB);
+        bar.SetWave(Math.Max(1, manager.saveQB.wave), manager.waveCount, manager.IsUnionOrRaid);
+    }
+
+    /// <summary>The cut-in of a state name the battle waits on; null when the HUD has none of that name.</summary>
+    public BattleCutinObj? Cutin(string name) => name switch
+    {
+        "BattleStart_root" => cutinStart,
+        "Wave" or "wave_01" => cutinWave,
+        "BossBattle_root" => cutinBoss,
+        "BattleClear_root" => cutinCongratulations,
+        "BattleOver" => cutinGameOver,
+        "Break" => breakCutin,
+        _ => null,
+    };
+}

@@ -1,0 +1,90 @@
+using QuorKaltrix.Battle.View;
+
+namespace QuorKaltrix.Battle.Hud;
+
+/// <summary>
+/// The battle's presentation on screen: motions on the field's models, cut-ins, effects, numbers, the
+/// boss log and card states on the HUD. Lengths come from the same tables as the headless run, so the
+/// rules keep one timing; calls are also written to the headless event log when one is kept.
+/// </summary>
+public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, HeadlessPresentation timing) : IBattlePresentation
+{
+    public HeadlessPresentation Timing => timing;
+
+    public float PlayMotion(BattleCharaObj chara, string motion)
+    {
+        field?.PlayMotion(chara, motion);
+        return timing.PlayMotion(chara, motion);
+    }
+
+    public float MotionLength(BattleCharaObj chara, string motion) => timing.MotionLength(chara, motion);
+
+    public float Cutin(string name, BattleCharaObj? chara)
+    {
+        timing.Cutin(name, chara);
+        if (name == "SkillCutin")
+        {
+            if (chara is null || hud.cutinSkill is not { } skill || !hud.configStore.Config.isSkillCutin) return 0f;
+            var id = chara.chara.skill.id;
+            var skillName = id != 0 ? hud.manager.FindSkill(id).name : "";
+            skill.Play(chara, skillName, chara.IsUnit);
+            return skill.playTime;
+        }
+        if (hud.Cutin(name) is { } cutin)
+        {
+            // The wipe between waves announces the wave that comes next.
+            var manager = hud.manager;
+            if (cutin is BattleCutinWave wave) wave.Set(name == "wave_01" ? Math.Min(manager.saveQB.wave + 1, manager.waveCount) : manager.saveQB.wave, manager.waveCount);
+            return cutin.Play();
+        }
+        return HeadlessPresentation.CutinLength;
+    }
+
+    public void Effect(int effectId, BattleCharaObj chara)
+    {
+        timing.Effect(effectId, chara);
+        field?.effects?.Play(effectId, chara);
+    }
+
+    public void Number(BattleCharaObj chara, int value, BattleNumberKind kind, bool critical)
+    {
+        timing.Number(chara, value, kind, critical);
+        var type = kind switch
+        {
+            BattleNumberKind.HEAL => BattleNumber.Type.HEAL,
+            BattleNumberKind.WEAK => BattleNumber.Type.WEAK,
+            BattleNumberKind.RESIST => BattleNumber.Type.RESIST,
+            _ => BattleNumber.Type.NORMAL,
+        };
+        hud.numbers?.Show(chara, value, type, critical, hud.cutinSkill is { isPlay: true }, false);
+    }
+
+    public void Word(BattleCharaObj chara, string text) => timing.Word(chara, text);
+
+    public void Log(BattleCharaObj chara, string name, string message)
+    {
+        timing.Log(chara, name, message);
+        hud.battleLog?.Add(chara, name, message, BattleLog.Priority.High);
+    }
+
+    public void Sound(string key, bool loop) => timing.Sound(key, loop);
+
+    public void StopSound(string key) => timing.StopSound(key);
+
+    public void Voice(string key) => timing.Voice(key);
+
+    public bool IsVoiceExists(string key) => timing.IsVoiceExists(key);
+
+    public bool IsPlaying(string key) => timing.IsPlaying(key);
+
+    public void Card(BattleCharaObj chara, string state)
+    {
+        timing.Card(chara, state);
+        if (!chara.IsUnit || hud.footer?.unitInfoArray[chara.selfIndex] is not { } card) return;
+        switch (state)
+        {
+            case "dead": card.UnitDead(); break;
+            case "waveStart" or "recovery": card.UnitClear(); break;
+        }
+    }
+}

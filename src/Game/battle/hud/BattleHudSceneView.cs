@@ -1,0 +1,100 @@
+using QuorKaltrix.Battle.View;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Player;
+
+namespace QuorKaltrix.Battle.Hud;
+
+/// <summary>
+/// The battle scene's view: the field and the HUD built under the scene's layer, the presentation the
+/// rules play through, and the flow's moments (HUD shown or hidden, the wave counter).
+/// </summary>
+public sealed class BattleHudSceneView : Component, IBattleSceneView
+{
+    public BattleHud? hud;
+    public BattleField? field;
+    private BattleHudPresentation? _presentation;
+
+    public static IBattleSceneView Create(RectTransform layer)
+    {
+        var field = BattleField.Create(1);
+        field.Transform.SetParent(layer.Transform, worldPositionStays: true);
+        var hud = BattleHudTemplate.Build(layer);
+        var view = layer.GameObject.AddComponent<BattleHudSceneView>();
+        view.hud = hud;
+        view.field = field;
+        return view;
+    }
+
+    public void Attach(BattleManager manager)
+    {
+        _presentation = new BattleHudPresentation(hud!, field, new HeadlessPresentation(manager.clock));
+        hud!.setup = Setup(manager, GetComponentInParent<BattleScene>()?.missions);
+        hud.Bind(manager, field);
+        field!.Bind(manager);
+        if (manager.isTutorial) hud.header?.TutorialHeader();
+        else if (manager.isTutorial2) hud.header?.Tutorial2Header();
+    }
+
+    // The quest's name and its missions' texts from the master tables.
+    private static BattleHudSetup Setup(BattleManager manager, BattleQuestMission? missions)
+    {
+        var setup = new BattleHudSetup();
+        if (MasterTables.Current is not { } tables) return setup;
+        foreach (var quest in tables.GetQuestListDataTable().Values)
+        {
+            if (quest.quest_id != manager.saveQB.questId) continue;
+            setup.questTitle = quest.quest_name;
+            break;
+        }
+        var list = new List<BattleMenuMission>();
+        if (tables.GetQuestBattleDataTable().TryGetValue(manager.saveQB.battleId, out var battle))
+        {
+            for (var i = 0; i < BattleQuestMission.MISSION_MAX; i++)
+            {
+                var index = i;
+                var text = tables.GetQuestMissionDataTable().TryGetValue(battle.GetMissionId(i), out var mission) ? mission.text : "";
+                list.Add(new BattleMenuMission(text, () => missions?.SuccessCheck(index) ?? false));
+            }
+        }
+        setup.missions = list;
+        return setup;
+    }
+
+    public void UiShow(bool visible) => hud?.UiShow(visible);
+
+    public void ShowWave(int wave, int waveMax)
+    {
+        hud?.RebindWave();
+        hud?.header?.statusBar?.SetWave(wave, waveMax, hud.manager.IsUnionOrRaid);
+    }
+
+    private BattleHudPresentation View => _presentation ?? throw new InvalidOperationException("The view is not attached to a battle.");
+
+    public float PlayMotion(BattleCharaObj chara, string motion) => View.PlayMotion(chara, motion);
+
+    public float MotionLength(BattleCharaObj chara, string motion) => View.MotionLength(chara, motion);
+
+    public float Cutin(string name, BattleCharaObj? chara) => View.Cutin(name, chara);
+
+    public void Effect(int effectId, BattleCharaObj chara) => View.Effect(effectId, chara);
+
+    public void Number(BattleCharaObj chara, int value, BattleNumberKind kind, bool critical) => View.Number(chara, value, kind, critical);
+
+    public void Word(BattleCharaObj chara, string text) => View.Word(chara, text);
+
+    public void Log(BattleCharaObj chara, string name, string message) => View.Log(chara, name, message);
+
+    public void Sound(string key, bool loop) => View.Sound(key, loop);
+
+    public void StopSound(string key) => View.StopSound(key);
+
+    public void Voice(string key) => View.Voice(key);
+
+    public bool IsVoiceExists(string key) => View.IsVoiceExists(key);
+
+    public bool IsPlaying(string key) => View.IsPlaying(key);
+
+    public void Card(BattleCharaObj chara, string state) => View.Card(chara, state);
+}

@@ -1,0 +1,681 @@
+using System.Numerics;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Animation;
+using QuorKaltrix.Engine.Tweening;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Battle.Hud;
+
+/// <summary>
+/// Lays out the battle HUD on the 640 x 1136 reference: the header along the top, the monster plates
+/// and the target marker over the field, the chain stock, summons and six cards along the bottom,
+/// the number pool, the cut-ins, the boss log and the windows over everything.
+/// </summary>
+public static class BattleHudTemplate
+{
+    public const int NumberPoolSize = 24;
+    public const float CardWidth = 102f;
+    public const float CardHeight = 196f;
+
+    private static readonly Color Gold = new(1f, 0.86f, 0.45f);
+    private static readonly Color Ink = new(0.06f, 0.05f, 0.1f);
+
+    /// <summary>Builds the HUD under the given layer, or under a canvas of its own; <see cref="BattleHud.Bind"/> then ties it to a battle.</summary>
+    public static BattleHud Build(Transform? parent = null)
+    {
+        RectTransform layer;
+        if (parent is null)
+        {
+            var canvasObject = new GameObject("BattleHud", typeof(RectTransform));
+            canvasObject.AddComponent<Canvas>().SortingOrder = 10;
+            canvasObject.AddComponent<CanvasScaler>();
+            layer = (RectTransform)canvasObject.Transform;
+        }
+        else
+        {
+            layer = UIBuild.Stretch("BattleHud", parent);
+        }
+        var root = layer.GameObject;
+        var hud = root.AddComponent<BattleHud>();
+
+        var plates = UIBuild.Stretch("MonsterDeck", layer);
+        var numbers = UIBuild.Stretch("Numbers", layer);
+        var headerRoot = UIBuild.Stretch("Header", layer);
+        var footerRoot = UIBuild.Stretch("Footer", layer);
+        var cutins = UIBuild.Stretch("Cutins", layer);
+        var windows = UIBuild.Stretch("Windows", layer);
+
+        hud.header = BuildHeader(hud, headerRoot, plates);
+        hud.footer = BuildFooter(hud, footerRoot);
+        hud.numbers = BuildNumbers(hud, numbers);
+        hud.battleLog = BuildLog(layer);
+        BuildCutins(hud, cutins);
+        hud.skillWindow = BuildSkillWindow(hud, windows);
+        hud.menu = BuildMenu(hud, windows);
+        return hud;
+    }
+
+    // ---- header ----
+
+    private static BattleHeader BuildHeader(BattleHud hud, RectTransform parent, RectTransform plates)
+    {
+        var header = parent.GameObject.AddComponent<BattleHeader>();
+        header.hud = hud;
+        header.canvasGroup = parent.GameObject.AddComponent<CanvasGroup>();
+
+        var barRect = UIBuild.Node("StatusBar", parent, new Vector2(640f, 72f), new Vector2(0f, 532f));
+        var bar = barRect.GameObject.AddComponent<BattleStatusBar>();
+        header.statusBar = bar;
+        var back = UIBuild.Node("HeaderImage", barRect, new Vector2(660f, 84f), new Vector2(0f, 4f));
+        UIBuild.Image(back, PlaceholderArt.Panel("battle/header", new Color(0.12f, 0.1f, 0.2f, 0.92f), new Color(0.03f, 0.03f, 0.08f, 0.85f), new Color(0.8f, 0.66f, 0.35f), 10), Color.White);
+        bar.HeaderImageObj = back.GameObject;
+
+        var wave = UIBuild.Node("Wave", barRect, new Vector2(170f, 60f), new Vector2(-222f, -2f));
+        bar.WaveObj = wave.GameObject;
+        Outlined(UIBuild.Label("WaveLabel", wave, new Vector2(80f, 30f), new Vector2(-44f, -4f), 24f, Gold, text: "WAVE"), 2f);
+        bar.waveNumber1 = Outlined(UIBuild.Label("Number1", wave, new Vector2(44f, 44f), new Vector2(22f, -2f), 38f, Color.White, text: "1"), 2f);
+        bar.waveNumber1.Bold = true;
+        bar.waveNumber2 = Outlined(UIBuild.Label("Number2", wave, new Vector2(50f, 30f), new Vector2(62f, -8f), 24f, new Color(0.85f, 0.85f, 0.95f), text: "/1"), 2f);
+
+        var clock = UIBuild.Node("UnionBattleTime", barRect, new Vector2(170f, 60f), new Vector2(-222f, -2f));
+        bar.UnionBattleTime = clock.GameObject;
+        bar.minuteText = Outlined(UIBuild.Label("Minute", clock, new Vector2(60f, 44f), new Vector2(-34f, 0f), 34f, Color.White, text: "00"), 2f);
+        bar.colonText = Outlined(UIBuild.Label("Colon", clock, new Vector2(20f, 44f), new Vector2(0f, 2f), 34f, Color.White, text: ":"), 2f);
+        bar.secondText = Outlined(UIBuild.Label("Second", clock, new Vector2(60f, 44f), new Vector2(34f, 0f), 34f, Color.White, text: "00"), 2f);
+        clock.GameObject.SetActive(false);
+
+        var treasure = UIBuild.Node("Treasure", barRect, new Vector2(270f, 56f), new Vector2(10f, -2f));
+        bar.TreasureObj = treasure.GameObject;
+        UIBuild.Image(treasure, PlaceholderArt.Panel("battle/treasure_well", new Color(0f, 0f, 0f, 0.45f), new Color(0f, 0f, 0f, 0.3f), new Color(0.4f, 0.35f, 0.3f, 0.8f), 12), Color.White);
+        for (var k = 0; k < 3; k++)
+        {
+            var slot = UIBuild.Node("TreasureIcon" + k, treasure, new Vector2(88f, 50f), new Vector2(-88f + k * 88f, 0f));
+            var icon = slot.GameObject.AddComponent<BattleIcon>();
+            var chest = UIBuild.Node("Chest", slot, new Vector2(40f, 34f), new Vector2(-22f, 0f));
+            UIBuild.Image(chest, BattleArt.Treasure(k), Color.White, sliced: false);
+            UIClips.Attach(chest.GameObject, UIClips.Pop(BattleIcon.GET_STATE, 0.3f, 1.5f, 1f, 1f, 1f));
+            icon.animatorWrapper = chest.GameObject.AddComponent<AnimatorWrapper>();
+            icon.number = Outlined(UIBuild.Label("Number", slot, new Vector2(48f, 30f), new Vector2(20f, -2f), 24f, Color.White, alignment: 3, text: "×0"), 2f);
+            var glow = UIBuild.Node("Glow", slot, new Vector2(56f, 56f), new Vector2(-22f, 0f));
+            UIBuild.Image(glow, PlaceholderArt.Dot("battle/glow", new Color(1f, 0.95f, 0.6f, 0.6f), 48), Color.White, sliced: false);
+            glow.GameObject.SetActive(false);
+            icon.treasureAnim = glow.GameObject;
+            bar.treasureIcon[k] = icon;
+        }
+
+        var menu = UIBuild.Button("MenuButton", barRect, new Vector2(118f, 52f), new Vector2(250f, -2f), BattleArt.Pill("menu", new Color(0.4f, 0.3f, 0.55f), new Color(0.18f, 0.12f, 0.3f)), "メニュー", 24f);
+        menu.onClickEvent.AddListener(() => hud.menu?.Open());
+        bar.MenuButtonObj = menu;
+
+        // Toggles for automatic skills and speed-up under the bar, on the right.
+        var auto = UIBuild.Button("SkillAutoToggle", parent, new Vector2(112f, 44f), new Vector2(192f, 470f), BattleArt.ToggleOff);
+        header.skillAutoLabel = Outlined(UIBuild.Label("Text", auto.Transform, new Vector2(112f, 44f), Vector2.Zero, 22f, Color.White, text: "オート"), 2f);
+        auto.onClickEvent.AddListener(header.OnSkillAutoToggle);
+        header.skillAutoToggle = auto;
+        header.keyLockAutoBattle = Lock(auto.Transform);
+        var speed = UIBuild.Button("SpeedUpToggle", parent, new Vector2(112f, 44f), new Vector2(262f + 10f, 470f), BattleArt.ToggleOff);
+        ((RectTransform)speed.Transform).AnchoredPosition = new Vector2(262f, 470f);
+        ((RectTransform)auto.Transform).AnchoredPosition = new Vector2(146f, 470f);
+        ((RectTransform)speed.Transform).SizeDelta = new Vector2(84f, 44f);
+        header.speedUpLabel = Outlined(UIBuild.Label("Text", speed.Transform, new Vector2(84f, 44f), Vector2.Zero, 22f, Color.White, text: "×1.5"), 2f);
+        speed.onClickEvent.AddListener(header.OnSpeedUpToggle);
+        header.speedUpToggle = speed;
+        header.keyLockSpeedUp = Lock(speed.Transform);
+        var autoText = Outlined(UIBuild.Label("AutoBattleText", parent, new Vector2(240f, 36f), new Vector2(-186f, 470f), 22f, new Color(1f, 0.9f, 0.4f), text: "オートスキル発動中"), 2f);
+        UIClips.Attach(autoText.GameObject, UIClips.Pulse("Pulse", 1.2f, 0.35f));
+        autoText.GameObject.GetComponent<Animator>()!.Play("Pulse");
+        header.AutoBattleTextObj = autoText.GameObject;
+        autoText.GameObject.SetActive(false);
+        var speedMark = Outlined(UIBuild.Label("SpeedUpAnim", parent, new Vector2(120f, 30f), new Vector2(262f, 436f), 18f, new Color(1f, 0.75f, 0.3f), text: "倍速中"), 2f);
+        header.SpeedUpAnimObj = speedMark.GameObject;
+        speedMark.GameObject.SetActive(false);
+
+        header.breakGauge = BuildBreakGauge(parent);
+
+        // Monster plates over the field and the target marker.
+        var markerRect = UIBuild.Node("TargetMarker", plates, new Vector2(150f, 150f));
+        UIBuild.Image(markerRect, BattleArt.TargetMarker, Color.White, sliced: false);
+        UIClips.Attach(markerRect.GameObject, UIClips.Spin("Turn", 6f));
+        markerRect.GameObject.GetComponent<Animator>()!.Play("Turn");
+        var marker = plates.GameObject.AddComponent<BattleTargetMarker>();
+        marker.hud = hud;
+        marker.marker = markerRect;
+        markerRect.GameObject.SetActive(false);
+        header.target = marker;
+        for (var i = 0; i < 3; i++) header.monsterInfoArray[i] = BuildMonsterPlate(hud, plates, i);
+        return header;
+    }
+
+    private static GameObject Lock(Transform parent)
+    {
+        var rect = UIBuild.Node("KeyLock", parent, new Vector2(26f, 26f), new Vector2(40f, 14f));
+        UIBuild.Image(rect, PlaceholderArt.Panel("battle/lock", new Color(0.55f, 0.55f, 0.6f), new Color(0.3f, 0.3f, 0.35f), Color.White, 6), Color.White);
+        UIBuild.Label("Mark", rect, new Vector2(26f, 26f), Vector2.Zero, 16f, Ink, text: "鍵");
+        rect.GameObject.SetActive(false);
+        return rect.GameObject;
+    }
+
+    private static BattleBreakGauge BuildBreakGauge(RectTransform parent)
+    {
+        var rect = UIBuild.Node("BreakGauge", parent, new Vector2(300f, 34f), new Vector2(-120f, 420f));
+        var gauge = rect.GameObject.AddComponent<BattleBreakGauge>();
+        UIBuild.Image(rect, PlaceholderArt.Panel("battle/break_back", new Color(0.1f, 0.05f, 0.08f, 0.85f), new Color(0.05f, 0.02f, 0.04f, 0.85f), new Color(0.8f, 0.4f, 0.3f), 8), Color.White);
+        Outlined(UIBuild.Label("Label", rect, new Vector2(80f, 30f), new Vector2(-108f, 0f), 18f, new Color(1f, 0.6f, 0.4f), text: "BREAK"), 1.5f);
+        for (var i = 0; i < BattleBreakGauge.Segments; i++)
+        {
+            var segment = UIBuild.Node("Segment" + i, rect, new Vector2(14f, 18f), new Vector2(-56f + i * 17f, 0f));
+            gauge.image[i] = UIBuild.Image(segment, BattleArt.Bar, Color.Lerp(new Color(1f, 0.85f, 0.3f), new Color(1f, 0.3f, 0.2f), i / 11f), sliced: false);
+        }
+        var banner = Outlined(UIBuild.Label("Banner", rect, new Vector2(300f, 40f), new Vector2(0f, 0f), 30f, new Color(1f, 0.4f, 0.25f), text: "BREAK!!"), 2f);
+        UIClips.Attach(banner.GameObject, UIClips.Pop("break_on", 0.4f, 1.6f, 1f, 0f, 1f), UIClips.Pop("break_off", 0.4f, 1f, 0.6f, 1f, 0f));
+        gauge.breakAnimatorWrapper = banner.GameObject.AddComponent<AnimatorWrapper>();
+        gauge.banner = banner.GameObject;
+        banner.GameObject.SetActive(false);
+        rect.GameObject.SetActive(false);
+        return gauge;
+    }
+
+    private static BattleMonsterInfo BuildMonsterPlate(BattleHud hud, RectTransform parent, int slot)
+    {
+        var holder = UIBuild.Node("MonsterInfo" + slot, parent, Vector2.Zero);
+        var info = holder.GameObject.AddComponent<BattleMonsterInfo>();
+        info.hud = hud;
+        var plate = UIBuild.Node("Plate", holder, new Vector2(176f, 72f));
+        info.plate = plate;
+        var tap = UIBuild.Node("Tap", plate, new Vector2(176f, 72f));
+        UIBuild.Image(tap, null, Color.Clear, raycast: true);
+        var tapButton = tap.GameObject.AddComponent<ButtonEx>();
+        tapButton.IsPlayAnimation = false;
+        tapButton.onClickEvent.AddListener(() => hud.header?.target?.Select(slot));
+        var name = Outlined(UIBuild.Label("Name", plate, new Vector2(150f, 24f), new Vector2(12f, 20f), 18f, Color.White, alignment: 3), 1.5f);
+        info.nameText = name;
+        var element = UIBuild.Node("ClassIcon", plate, new Vector2(30f, 30f), new Vector2(-76f, 4f));
+        info.classIconImage = UIBuild.Image(element, null, Color.White, sliced: false);
+        info.hpGauge = Gauge(plate, new Vector2(140f, 14f), new Vector2(14f, 0f), new Color(1f, 0.3f, 0.25f));
+        BuildIcons(info, plate, new Vector2(-66f, -24f));
+        plate.GameObject.SetActive(false);
+        return info;
+    }
+
+    private static void BuildIcons(BaseBattleInfo info, RectTransform parent, Vector2 origin)
+    {
+        for (var i = 0; i < BaseBattleInfo.PAGE_ICON_MAX; i++)
+        {
+            info.icons[i] = StatusIcon(parent, "Status" + i, origin + new Vector2(i * 25f, 0f), 24f);
+        }
+    }
+
+    private static BattleStatusIcon StatusIcon(Transform parent, string name, Vector2 position, float size)
+    {
+        var rect = UIBuild.Node(name, parent, new Vector2(size, size), position);
+        var icon = rect.GameObject.AddComponent<BattleStatusIcon>();
+        icon.canvasGroup = rect.GameObject.AddComponent<CanvasGroup>();
+        icon.image = UIBuild.Image(rect, BattleArt.StatusIcon(true, false), Color.White, sliced: false);
+        icon.label = Outlined(UIBuild.Label("Label", rect, new Vector2(size, size), new Vector2(-2f, 0f), size * 0.62f, Color.White), 1f);
+        icon.label.Bold = true;
+        rect.GameObject.SetActive(false);
+        return icon;
+    }
+
+    private static GaugeGeneral Gauge(Transform parent, Vector2 size, Vector2 position, Color color)
+    {
+        var back = UIBuild.Node("HpGauge", parent, size + new Vector2(6f, 6f), position);
+        UIBuild.Image(back, BattleArt.GaugeBack, Color.White);
+        var gauge = back.GameObject.AddComponent<GaugeGeneral>();
+        gauge.imgDamageValue = Fill(back, "Damage", size, new Color(1f, 0.95f, 0.7f));
+        gauge.imgCurrentValue = Fill(back, "Current", size, color);
+        return gauge;
+    }
+
+    private static Image Fill(Transform parent, string name, Vector2 size, Color color)
+    {
+        var rect = UIBuild.Node(name, parent, size);
+        var image = UIBuild.Image(rect, BattleArt.Bar, color, sliced: false);
+        image.Type = ImageType.Filled;
+        image.FillMethod = FillMethod.Horizontal;
+        image.FillAmount = 1f;
+        return image;
+    }
+
+    // ---- footer ----
+
+    private static BattleFooter BuildFooter(BattleHud hud, RectTransform parent)
+    {
+        var footer = parent.GameObject.AddComponent<BattleFooter>();
+        footer.hud = hud;
+        var gradation = UIBuild.Node("Gradation", parent, new Vector2(640f, 330f), new Vector2(0f, -403f));
+        UIBuild.Image(gradation, BattleArt.Draw("footer_gradation", 8, 64, (_, y) => (new Color(0.02f, 0.02f, 0.06f), MathF.Min(1f, y / 22f) * 0.92f)), Color.White, sliced: false);
+        footer.gradationImage = gradation.GameObject;
+
+        var burst = UIBuild.Stretch("BurstSummon", parent);
+        footer.burstSummmonCanvasGroup = burst.GameObject.AddComponent<CanvasGroup>();
+        footer.linkstock = BuildChainStock(hud, burst);
+        footer.summon = BuildSummons(hud, burst);
+
+        var deck = UIBuild.Stretch("UnitDeck", parent);
+        footer.unitDeckCanvasGroup = deck.GameObject.AddComponent<CanvasGroup>();
+        for (var i = 0; i < 6; i++) footer.unitInfoArray[i] = BuildCard(hud, deck, i);
+        return footer;
+    }
+
+    private static BattleLinkStock BuildChainStock(BattleHud hud, RectTransform parent)
+    {
+        var rect = UIBuild.Node("LinkStock", parent, new Vector2(300f, 62f), new Vector2(0f, -296f));
+        var stock = rect.GameObject.AddComponent<BattleLinkStock>();
+        stock.hud = hud;
+        UIBuild.Image(rect, PlaceholderArt.Panel("battle/chain_back", new Color(0.14f, 0.1f, 0.2f, 0.9f), new Color(0.05f, 0.03f, 0.08f, 0.9f), new Color(0.85f, 0.65f, 0.3f), 14), Color.White);
+        Outlined(UIBuild.Label("Label", rect, new Vector2(240f, 24f), new Vector2(0f, 18f), 16f, Gold, text: "チェインストック"), 1.5f);
+        for (var i = 0; i < BattleLinkStock.MaxStock; i++)
+        {
+            var orb = UIBuild.Node("Orb" + i, rect, new Vector2(30f, 30f), new Vector2(-96f + i * 48f, -4f));
+            stock.orbs[i] = UIBuild.Image(orb, BattleArt.ChainOrb(false), Color.White, sliced: false);
+        }
+        var bar = UIBuild.Node("Fill", rect, new Vector2(250f, 5f), new Vector2(0f, -24f));
+        stock.fill = UIBuild.Image(bar, BattleArt.Bar, new Color(1f, 0.75f, 0.25f), sliced: false);
+        stock.fill.Type = ImageType.Filled;
+        stock.fill.FillMethod = FillMethod.Horizontal;
+        stock.fill.FillAmount = 0f;
+        return stock;
+    }
+
+    private static BattleSummon BuildSummons(BattleHud hud, RectTransform parent)
+    {
+        var root = UIBuild.Stretch("Summon", parent);
+        var summon = root.GameObject.AddComponent<BattleSummon>();
+        summon.hud = hud;
+        summon.root = root.GameObject;
+        for (var k = 0; k < 2; k++)
+        {
+            var slot = k;
+            var x = k == 0 ? -248f : 248f;
+            var button = UIBuild.Button("SummonButton" + k, root, new Vector2(96f, 96f), new Vector2(x, -296f), BattleArt.SummonCrest(k));
+            button.onClickEvent.AddListener(() => summon.OnClick(slot));
+            summon.buttons[k] = button;
+            var ring = UIBuild.Node("Ring", button.Transform, new Vector2(106f, 106f));
+            var image = UIBuild.Image(ring, BattleArt.Ring, new Color(1f, 0.85f, 0.35f), sliced: false);
+            image.Type = ImageType.Filled;
+            image.FillMethod = FillMethod.Radial360;
+            image.FillOrigin = 2;
+            summon.rings[k] = image;
+            Outlined(UIBuild.Label("Label", button.Transform, new Vector2(96f, 26f), new Vector2(0f, -36f), 18f, Color.White, text: "召喚"), 1.5f);
+            var ready = Outlined(UIBuild.Label("Ready", button.Transform, new Vector2(96f, 26f), new Vector2(0f, 40f), 18f, new Color(1f, 0.9f, 0.4f), text: "READY"), 1.5f);
+            UIClips.Attach(ready.GameObject, UIClips.Pulse("Pulse", 0.8f, 0.3f));
+            ready.GameObject.GetComponent<Animator>()!.Play("Pulse");
+            summon.readyMarks[k] = ready.GameObject;
+        }
+        return summon;
+    }
+
+    private static BattleUnitInfo BuildCard(BattleHud hud, RectTransform parent, int slot)
+    {
+        var holder = UIBuild.Node("UnitInfo" + slot, parent, new Vector2(CardWidth, CardHeight), new Vector2(-265f + slot * 106f, -458f));
+        var info = holder.GameObject.AddComponent<BattleUnitInfo>();
+        info.hud = hud;
+        for (var r = 0; r < info.frameSprite.Length; r++) info.frameSprite[r] = BattleArt.CardFrame(r);
+        var body = UIBuild.Node("Body", holder, new Vector2(CardWidth, CardHeight));
+        info.body = body.GameObject;
+        info.plate = body;
+        UIBuild.Image(body, BattleArt.CardBack, Color.White, raycast: true);
+        var button = body.GameObject.AddComponent<ButtonEx>();
+        UIClips.Attach(body.GameObject,
+            UIClips.Hold("Normal", 0.1f),
+            UIClips.Pop("Pressed", 0.1f, 1f, 0.94f, 1f, 1f),
+            UIClips.Pop("Released", 0.15f, 0.94f, 1f, 1f, 1f),
+            UIClips.Hold("Disabled", 0.1f));
+        button.IsUsePress = true;
+        button.PressTime = 0.5f;
+        button.onClickEvent.AddListener(info.OnClick);
+        button.onPressEvent.AddListener(info.OnLongPress);
+        info.button = button;
+
+        var portrait = UIBuild.Node("UnitImage", body, new Vector2(90f, 90f), new Vector2(0f, 46f));
+        info.unitImage = UIBuild.Image(portrait, null, Color.White, sliced: false);
+        var frame = UIBuild.Node("Frame", body, new Vector2(100f, 100f), new Vector2(0f, 46f));
+        info.frameImage = UIBuild.Image(frame, info.frameSprite[0], Color.White);
+        var element = UIBuild.Node("Element", body, new Vector2(30f, 30f), new Vector2(-36f, 84f));
+        info.elementImage = UIBuild.Image(element, null, Color.White, sliced: false);
+        var job = UIBuild.Node("Job", body, new Vector2(28f, 28f), new Vector2(36f, 84f));
+        info.jobImage = UIBuild.Image(job, null, Color.White, sliced: false);
+        info.classIconImage = null;
+
+        var ready = UIBuild.Node("Ready", body, new Vector2(100f, 100f), new Vector2(0f, 46f));
+        info.readyImage = UIBuild.Image(ready, BattleArt.WaitFrame, new Color(1f, 1f, 1f, 0f));
+        Outlined(UIBuild.Label("Text", ready, new Vector2(96f, 22f), new Vector2(0f, 34f), 16f, new Color(1f, 0.9f, 0.4f), text: "CHAIN"), 1.5f);
+        ready.GameObject.SetActive(false);
+
+        var ng = UIBuild.Node("NgImage", body, new Vector2(90f, 90f), new Vector2(0f, 46f));
+        UIBuild.Image(ng, null, new Color(0f, 0f, 0f, 0.55f));
+        Outlined(UIBuild.Label("Text", ng, new Vector2(90f, 30f), Vector2.Zero, 22f, new Color(1f, 0.4f, 0.4f), text: "封印"), 2f);
+        ng.GameObject.SetActive(false);
+        info.ngImage = ng.GameObject;
+
+        info.nameText = Outlined(UIBuild.Label("Name", body, new Vector2(98f, 20f), new Vector2(0f, -12f), 15f, Color.White), 1.5f);
+        info.nameText.ResizeTextForBestFit = true;
+        info.nameText.ResizeTextMinSize = 10;
+        info.nameText.ResizeTextMaxSize = 15;
+        info.hpGauge = Gauge(body, new Vector2(88f, 10f), new Vector2(0f, -34f), new Color(0.35f, 0.95f, 0.4f));
+        info.hpText = Outlined(UIBuild.Label("Hp", body, new Vector2(96f, 18f), new Vector2(0f, -51f), 15f, new Color(0.85f, 1f, 0.85f)), 1.5f);
+
+        Outlined(UIBuild.Label("SkillLabel", body, new Vector2(96f, 16f), new Vector2(0f, -66f), 12f, new Color(0.7f, 0.85f, 1f), text: "SKILL"), 1f);
+        var skillBack = UIBuild.Node("SkillGauge", body, new Vector2(SkillLength + 6f, 14f), new Vector2(0f, -81f));
+        UIBuild.Image(skillBack, BattleArt.GaugeBack, Color.White);
+        var skill = UIBuild.Node("Fill", skillBack, new Vector2(SkillLength, 8f));
+        info.skillImage = UIBuild.Image(skill, BattleArt.Bar, new Color(0.35f, 0.75f, 1f), sliced: false);
+        info.skillImage.Type = ImageType.Filled;
+        info.skillImage.FillMethod = FillMethod.Horizontal;
+        var pos = UIBuild.Node("Pos", skillBack, new Vector2(10f, 18f), new Vector2(-SkillLength / 2f, 0f));
+        UIBuild.Image(pos, PlaceholderArt.Dot("battle/pos", Color.White, 12), Color.White, sliced: false);
+        info.pos = pos;
+
+        var full = Outlined(UIBuild.Label("SkillFull", body, new Vector2(100f, 24f), new Vector2(0f, 8f), 17f, new Color(1f, 0.92f, 0.35f), text: "スキルOK"), 2f);
+        full.Bold = true;
+        UIClips.Attach(full.GameObject, UIClips.Pulse("Pulse", 0.7f, 0.35f));
+        full.GameObject.GetComponent<Animator>()!.Play("Pulse");
+        full.GameObject.SetActive(false);
+        info.skillFullMark = full.GameObject;
+
+        var wait = UIBuild.Node("Wait", body, new Vector2(CardWidth + 6f, CardHeight + 6f));
+        UIBuild.Image(wait, BattleArt.WaitFrame, Color.White);
+        var waitText = UIBuild.Node("WaitPlate", wait, new Vector2(86f, 26f), new Vector2(0f, 8f));
+        UIBuild.Image(waitText, PlaceholderArt.Panel("battle/wait_plate", new Color(0.1f, 0.5f, 0.7f, 0.95f), new Color(0.05f, 0.25f, 0.4f, 0.95f), new Color(0.6f, 1f, 1f), 8), Color.White);
+        Outlined(UIBuild.Label("Text", waitText, new Vector2(86f, 26f), Vector2.Zero, 17f, Color.White, text: "待機中"), 1.5f);
+        wait.GameObject.SetActive(false);
+        info.wait = wait.GameObject;
+        body.GameObject.SetActive(false);
+        return info;
+    }
+
+    private const float SkillLength = BattleUnitInfo.SkillGaugeLength;
+
+    // ---- numbers ----
+
+    private static BattleNumberPool BuildNumbers(BattleHud hud, RectTransform parent)
+    {
+        var pool = parent.GameObject.AddComponent<BattleNumberPool>();
+        pool.hud = hud;
+        for (var n = 0; n < NumberPoolSize; n++)
+        {
+            var rect = UIBuild.Node("Number" + n, parent, new Vector2(240f, 80f));
+            var number = rect.GameObject.AddComponent<BattleNumber>();
+            var digits = UIBuild.Node("Digits", rect, new Vector2(240f, 80f));
+            number.digitRoot = digits;
+            for (var d = 0; d < BattleNumber.DIGITS; d++)
+            {
+                var digit = Outlined(UIBuild.Label("Digit" + d, digits, new Vector2(44f, 64f), Vector2.Zero, 54f, Color.White, text: "0"), 3f);
+                digit.Bold = true;
+                number.digits[d] = digit;
+            }
+            number.missImage = Outlined(UIBuild.Label("Miss", rect, new Vector2(120f, 40f), Vector2.Zero, 30f, new Color(0.8f, 0.85f, 0.95f), text: "MISS"), 2f).GameObject;
+            number.criticalImage = Outlined(UIBuild.Label("Critical", rect, new Vector2(160f, 30f), new Vector2(-25f, 34f), 22f, new Color(1f, 0.4f, 0.2f), text: "CRITICAL!"), 2f).GameObject;
+            number.advantageImage = Outlined(UIBuild.Label("Advantage", rect, new Vector2(80f, 26f), new Vector2(0f, -30f), 20f, new Color(1f, 0.55f, 0.2f), text: "弱点"), 2f).GameObject;
+            number.disadvantageImage = Outlined(UIBuild.Label("Disadvantage", rect, new Vector2(80f, 26f), new Vector2(0f, -30f), 20f, new Color(0.6f, 0.7f, 0.9f), text: "耐性"), 2f).GameObject;
+            rect.GameObject.SetActive(false);
+            pool.numbers.Add(number);
+        }
+        return pool;
+    }
+
+    // ---- boss log ----
+
+    private static BattleLog BuildLog(RectTransform parent)
+    {
+        var rect = UIBuild.Node("BattleLog", parent, new Vector2(560f, 84f), new Vector2(0f, 350f));
+        var log = rect.GameObject.AddComponent<BattleLog>();
+        var banner = UIBuild.Node("Image", rect, new Vector2(560f, 84f));
+        UIBuild.Image(banner, BattleArt.Band(new Color(0.45f, 0.08f, 0.12f)), Color.White);
+        log.text = Outlined(UIBuild.Label("Text", banner, new Vector2(520f, 76f), Vector2.Zero, 24f, Color.White), 2f);
+        UIClips.Attach(banner.GameObject, Banner(BattleLog.LongState, 2.5f), Banner(BattleLog.ShortState, 1.2f));
+        log.animatorWrapper = banner.GameObject.AddComponent<AnimatorWrapper>();
+        log.image = banner.GameObject;
+        banner.GameObject.SetActive(false);
+        return log;
+    }
+
+    private static AnimationClip Banner(string name, float length) =>
+        new AnimationClip(name, length)
+            .Add(Tracks.Alpha("", new(0f, 0f), new(0.15f, 1f), new(length - 0.2f, 1f), new(length, 0f)))
+            .Add(Tracks.LocalScale("", new(0f, new Vector3(1f, 0.2f, 1f), Ease.OutBack), new(0.2f, Vector3.One)));
+
+    // ---- cut-ins ----
+
+    private static void BuildCutins(BattleHud hud, RectTransform parent)
+    {
+        hud.cutinStart = Cutin<BattleCutinObj>(parent, "BattleStart_root", HeadlessPresentation.CutinLength, new Color(0.2f, 0.35f, 0.8f), "BATTLE START", "バトル開始");
+        hud.cutinWave = Cutin<BattleCutinWave>(parent, "Wave", 1.2f, new Color(0.15f, 0.45f, 0.7f), "", "");
+        BuildWaveDigits(hud.cutinWave);
+        hud.cutinBoss = Cutin<BattleCutinObj>(parent, "BossBattle_root", 1.6f, new Color(0.75f, 0.1f, 0.12f), "WARNING", "強敵出現");
+        hud.cutinCongratulations = Cutin<BattleCutinObj>(parent, "BattleClear_root", 2f, new Color(0.85f, 0.6f, 0.15f), "VICTORY", "クエストクリア");
+        hud.cutinGameOver = Cutin<BattleCutinObj>(parent, "BattleOver", 2f, new Color(0.3f, 0.3f, 0.36f), "GAME OVER", "全滅しました");
+        hud.breakCutin = Cutin<BattleCutinObj>(parent, "Break", HeadlessPresentation.CutinLength, new Color(0.9f, 0.35f, 0.1f), "BREAK!!", "大きくひるんだ！");
+        hud.cutinSkill = BuildSkillCutin(parent);
+    }
+
+    private static T Cutin<T>(RectTransform parent, string state, float length, Color color, string title, string sub) where T : BattleCutinObj, new()
+    {
+        var rect = UIBuild.Stretch(state, parent);
+        var cutin = rect.GameObject.AddComponent<T>();
+        cutin.stateName = state;
+        var band = UIBuild.Node("Band", rect, new Vector2(700f, 150f));
+        UIBuild.Image(band, BattleArt.Band(color), Color.White);
+        var titleText = Outlined(UIBuild.Label("Title", rect, new Vector2(640f, 80f), new Vector2(0f, 12f), 64f, Color.White, text: title), 3f);
+        titleText.Bold = true;
+        Outlined(UIBuild.Label("Sub", rect, new Vector2(640f, 40f), new Vector2(0f, -46f), 26f, new Color(1f, 0.95f, 0.75f), text: sub), 2f);
+        UIClips.Attach(rect.GameObject, new AnimationClip(state, length)
+            .Add(Tracks.Alpha("", new(0f, 0f), new(0.12f, 1f), new(length - 0.2f, 1f), new(length, 0f)))
+            .Add(Tracks.LocalScale("Band", new(0f, new Vector3(0.1f, 1f, 1f), Ease.OutQuad), new(0.2f, Vector3.One), new(length, new Vector3(1.05f, 1f, 1f))))
+            .Add(Tracks.AnchoredPosition("Title", new(0f, new Vector2(-520f, 12f), Ease.OutBack), new(0.25f, new Vector2(0f, 12f)), new(length - 0.2f, new Vector2(16f, 12f), Ease.InQuad), new(length, new Vector2(560f, 12f)))));
+        cutin.animatorWrapper = rect.GameObject.AddComponent<AnimatorWrapper>();
+        rect.GameObject.SetActive(false);
+        return cutin;
+    }
+
+    private static void BuildWaveDigits(BattleCutinWave wave)
+    {
+        var title = wave.Transform.Find("Title")!;
+        var label = title.GameObject.GetComponent<Text>()!;
+        label.Value = "WAVE";
+        ((RectTransform)title).SizeDelta = new Vector2(240f, 80f);
+        var digits = UIBuild.Node("Digits", title, new Vector2(260f, 80f), new Vector2(210f, 0f));
+        Text Digit(string name, float x, float size) => Outlined(UIBuild.Label(name, digits, new Vector2(44f, 80f), new Vector2(x, 0f), size, new Color(1f, 0.95f, 0.6f), text: "0"), 3f);
+        wave.imageA[0] = Digit("WaveTens", -96f, 68f);
+        wave.imageA[1] = Digit("WaveUnits", -56f, 68f);
+        Outlined(UIBuild.Label("Slash", digits, new Vector2(30f, 80f), new Vector2(-20f, -4f), 44f, Color.White, text: "/"), 3f);
+        wave.imageB[0] = Digit("MaxTens", 10f, 44f);
+        wave.imageB[1] = Digit("MaxUnits", 38f, 44f);
+        foreach (var d in wave.imageA) d!.Bold = true;
+    }
+
+    private static BattleCutinSkill BuildSkillCutin(RectTransform parent)
+    {
+        var root = UIBuild.Stretch("CutinSkill", parent);
+        var skill = root.GameObject.AddComponent<BattleCutinSkill>();
+        (skill.unitAnimator, skill.unitSkillText, skill.cutCharaImage) = SkillSide(root, "Unit", 1f, new Color(0.15f, 0.4f, 0.85f));
+        (skill.enemyAnimator, skill.enemySkillText, skill.cutEnemyImage) = SkillSide(root, "Enemy", -1f, new Color(0.7f, 0.1f, 0.15f));
+        return skill;
+    }
+
+    private static (AnimatorWrapper, Text, Image) SkillSide(RectTransform parent, string name, float side, Color color)
+    {
+        var rect = UIBuild.Stretch(name, parent);
+        var band = UIBuild.Node("Band", rect, new Vector2(760f, 190f), new Vector2(0f, 120f));
+        band.LocalEulerAngles = new Vector3(0f, 0f, 8f * side);
+        UIBuild.Image(band, BattleArt.Band(color), Color.White);
+        var picture = UIBuild.Node("Picture", rect, new Vector2(210f, 210f), new Vector2(-190f * side, 130f));
+        var image = UIBuild.Image(picture, null, Color.White, sliced: false);
+        var frame = UIBuild.Node("Frame", picture, new Vector2(220f, 220f));
+        UIBuild.Image(frame, BattleArt.CardFrame(3), Color.White);
+        var text = Outlined(UIBuild.Label("SkillName", rect, new Vector2(420f, 60f), new Vector2(110f * side, 130f), 38f, Color.White), 3f);
+        text.Bold = true;
+        Outlined(UIBuild.Label("Caption", rect, new Vector2(420f, 30f), new Vector2(110f * side, 176f), 22f, new Color(1f, 0.9f, 0.5f), text: "SKILL"), 2f);
+        const float length = HeadlessPresentation.CutinLength;
+        UIClips.Attach(rect.GameObject, new AnimationClip(BattleCutinSkill.STATE, length)
+            .Add(Tracks.Alpha("", new(0f, 0f), new(0.1f, 1f), new(length - 0.15f, 1f), new(length, 0f)))
+            .Add(Tracks.AnchoredPosition("Picture", new(0f, new Vector2(-520f * side, 130f), Ease.OutQuad), new(0.2f, new Vector2(-190f * side, 130f)), new(length, new Vector2(-160f * side, 130f))))
+            .Add(Tracks.AnchoredPosition("SkillName", new(0f, new Vector2(560f * side, 130f), Ease.OutQuad), new(0.25f, new Vector2(110f * side, 130f)), new(length, new Vector2(90f * side, 130f)))));
+        var wrapper = rect.GameObject.AddComponent<AnimatorWrapper>();
+        rect.GameObject.SetActive(false);
+        return (wrapper, text, image);
+    }
+
+    // ---- windows ----
+
+    private static RectTransform Window(RectTransform parent, string name, Vector2 size, string title, out AnimatorWrapper wrapper)
+    {
+        var root = UIBuild.Stretch(name, parent);
+        UIBuild.Shade("Backdrop", root, 0.6f);
+        var frame = UIBuild.Node("Frame", root, size);
+        UIBuild.Image(frame, UIPalette.DarkPanel, Color.White);
+        var bar = UIBuild.Node("TitleBar", frame, new Vector2(size.X - 40f, 52f), new Vector2(0f, size.Y / 2f - 10f));
+        UIBuild.Image(bar, UIPalette.TitleBar, Color.White);
+        UIBuild.Label("Title", bar, new Vector2(size.X - 60f, 48f), Vector2.Zero, 28f, UIPalette.Gold, text: title);
+        UIBuild.WindowAnimations(frame.GameObject);
+        wrapper = frame.GameObject.AddComponent<AnimatorWrapper>();
+        root.GameObject.SetActive(false);
+        return frame;
+    }
+
+    private static ButtonEx WindowButton(Transform parent, string name, string caption, Vector2 position, int look = 0, float width = 240f) =>
+        UIBuild.Button(name, parent, new Vector2(width, 70f), position, UIPalette.ButtonFrames()[Math.Clamp(look, 0, UIPalette.ButtonFrames().Length - 1)], caption, 26f);
+
+    private static BattleMenu BuildMenu(BattleHud hud, RectTransform parent)
+    {
+        var frame = Window(parent, "BattleMenuWindow", new Vector2(560f, 760f), "メニュー", out var wrapper);
+        var root = frame.Parent!.GameObject;
+        var menu = parent.GameObject.AddComponent<BattleMenu>();
+        menu.hud = hud;
+        menu.window = root;
+        menu.animWrapper = wrapper;
+        var backdrop = root.Transform.Find("Backdrop")!.GameObject.AddComponent<ButtonEx>();
+        backdrop.IsPlayAnimation = false;
+        backdrop.onClickEvent.AddListener(menu.OnClickOther);
+        menu.questTitle = UIBuild.Label("QuestTitle", frame, new Vector2(500f, 40f), new Vector2(0f, 290f), 26f, Color.White);
+
+        UIBuild.Label("TreasureLabel", frame, new Vector2(500f, 30f), new Vector2(0f, 240f), 20f, new Color(0.8f, 0.82f, 0.95f), text: "獲得した宝箱");
+        for (var k = 0; k < 3; k++)
+        {
+            var chest = UIBuild.Node("Chest" + k, frame, new Vector2(40f, 34f), new Vector2(-150f + k * 130f, 200f));
+            UIBuild.Image(chest, BattleArt.Treasure(k), Color.White, sliced: false);
+            menu.treasureTexts[k] = UIBuild.Label("Count" + k, frame, new Vector2(70f, 30f), new Vector2(-95f + k * 130f, 198f), 24f, Color.White, alignment: 3, text: "×0");
+        }
+        UIBuild.Label("MissionLabel", frame, new Vector2(500f, 30f), new Vector2(0f, 150f), 20f, new Color(0.8f, 0.82f, 0.95f), text: "クエストミッション");
+        for (var i = 0; i < 3; i++)
+        {
+            var y = 110f - i * 44f;
+            var gemFrame = UIBuild.Node("GemFrame" + i, frame, new Vector2(28f, 28f), new Vector2(-230f, y));
+            UIBuild.Image(gemFrame, PlaceholderArt.Dot("battle/gem_frame", new Color(0.3f, 0.3f, 0.4f), 28), Color.White, sliced: false);
+            menu.frameGem[i] = gemFrame.GameObject;
+            var gem = UIBuild.Node("Gem", gemFrame, new Vector2(22f, 22f));
+            UIBuild.Image(gem, PlaceholderArt.Dot("battle/gem", new Color(0.45f, 0.95f, 1f), 22), Color.White, sliced: false);
+            menu.textGems[i] = gem.GameObject;
+            menu.missionTexts[i] = UIBuild.Label("Mission" + i, frame, new Vector2(430f, 36f), new Vector2(15f, y), 20f, Color.White, alignment: 3);
+        }
+        WindowButton(frame, "SystemButton", "設定", new Vector2(-130f, -80f), 1).onClickEvent.AddListener(menu.OnClickSystemButton);
+        WindowButton(frame, "StatusButton", "効果の説明", new Vector2(130f, -80f), 1).onClickEvent.AddListener(menu.OnClickStatusButton);
+        WindowButton(frame, "RetireButton", "リタイア", new Vector2(0f, -170f), 2).onClickEvent.AddListener(menu.OnClickRetireButton);
+        WindowButton(frame, "BackButton", "バトルに戻る", new Vector2(0f, -290f), 4, 300f).onClickEvent.AddListener(menu.OnClickBackButton);
+
+        var retire = UIBuild.Stretch("RetireWindow", frame);
+        UIBuild.Image(retire, UIPalette.DarkPanel, Color.White, raycast: true);
+        menu.cautionText = UIBuild.Label("Caution", retire, new Vector2(500f, 50f), new Vector2(0f, 150f), 28f, Color.White);
+        menu.cautionText2 = UIBuild.Label("Caution2", retire, new Vector2(500f, 140f), new Vector2(0f, 50f), 20f, new Color(1f, 0.75f, 0.6f));
+        WindowButton(retire, "RetireOk", "リタイアする", new Vector2(0f, -110f), 2).onClickEvent.AddListener(menu.OnClickRetireOk);
+        WindowButton(retire, "RetireCancel", "やめる", new Vector2(0f, -210f), 0).onClickEvent.AddListener(menu.OnClickRetireCancel);
+        retire.GameObject.SetActive(false);
+        menu.retireWindow = retire.GameObject;
+
+        menu.systemWindow = BuildConfig(hud, parent);
+        menu.statusWindow = BuildStatus(parent);
+        return menu;
+    }
+
+    private static BattleSystemConfigWindow BuildConfig(BattleHud hud, RectTransform parent)
+    {
+        var frame = Window(parent, "BattleSystemConfigWindow", new Vector2(540f, 560f), "設定", out var wrapper);
+        var config = frame.Parent!.GameObject.AddComponent<BattleSystemConfigWindow>();
+        config.hud = hud;
+        config.animWrapper = wrapper;
+        UIBuild.Label("QualityLabel", frame, new Vector2(480f, 34f), new Vector2(0f, 170f), 24f, Color.White, text: "画質");
+        config.buttonexDraw[0] = Choice(frame, "HighQuality", "高画質", new Vector2(-110f, 110f), () => config.onClickDrawButton(0));
+        config.buttonexDraw[1] = Choice(frame, "EnergySave", "省エネ", new Vector2(110f, 110f), () => config.onClickDrawButton(1));
+        UIBuild.Label("CutinLabel", frame, new Vector2(480f, 34f), new Vector2(0f, 30f), 24f, Color.White, text: "スキルカットイン");
+        config.buttonexDraw2[0] = Choice(frame, "CutinOff", "OFF", new Vector2(-110f, -30f), () => config.onClickCutinButton(0));
+        config.buttonexDraw2[1] = Choice(frame, "CutinOn", "ON", new Vector2(110f, -30f), () => config.onClickCutinButton(1));
+        WindowButton(frame, "OkButton", "OK", new Vector2(-110f, -190f), 4, 200f).onClickEvent.AddListener(() => config.onClickBackButton(1));
+        WindowButton(frame, "CancelButton", "キャンセル", new Vector2(110f, -190f), 0, 200f).onClickEvent.AddListener(() => config.onClickBackButton(0));
+        return config;
+    }
+
+    private static ButtonEx Choice(Transform parent, string name, string caption, Vector2 position, Action onClick)
+    {
+        var button = UIBuild.Button(name, parent, new Vector2(190f, 60f), position, BattleArt.ToggleOff, caption, 24f);
+        button.onClickEvent.AddListener(onClick);
+        return button;
+    }
+
+    private static BattleStatusWindow BuildStatus(RectTransform parent)
+    {
+        var frame = Window(parent, "StatusWindow", new Vector2(560f, 760f), "効果の説明", out var wrapper);
+        var window = frame.Parent!.GameObject.AddComponent<BattleStatusWindow>();
+        window.animWrapper = wrapper;
+        (string Title, bool Buff, bool Arrow, float Y)[] kinds = [("状態異常", false, false, 240f), ("特殊効果", true, false, 90f), ("強化", true, true, -60f), ("弱体化", false, true, -210f)];
+        var texts = new Text[4];
+        for (var i = 0; i < kinds.Length; i++)
+        {
+            var (title, buff, arrow, y) = kinds[i];
+            var icon = UIBuild.Node("Icon" + i, frame, new Vector2(40f, 40f), new Vector2(-220f, y + 30f));
+            UIBuild.Image(icon, BattleArt.StatusIcon(buff, arrow), Color.White, sliced: false);
+            UIBuild.Label("Kind" + i, frame, new Vector2(400f, 36f), new Vector2(0f, y + 30f), 24f, UIPalette.Gold, alignment: 3, text: title);
+            texts[i] = UIBuild.Label("Text" + i, frame, new Vector2(480f, 80f), new Vector2(10f, y - 30f), 18f, Color.White, alignment: 0);
+        }
+        (window.statusText, window.specialText, window.buffText, window.debuffText) = (texts[0], texts[1], texts[2], texts[3]);
+        WindowButton(frame, "CloseButton", "閉じる", new Vector2(0f, -320f), 0, 220f).onClickEvent.AddListener(window.Closedwindow);
+        return window;
+    }
+
+    private static BattleSkillWindow BuildSkillWindow(BattleHud hud, RectTransform parent)
+    {
+        var root = UIBuild.Stretch("BattleSkillWindow", parent);
+        var window = root.GameObject.AddComponent<BattleSkillWindow>();
+        window.hud = hud;
+        var shade = UIBuild.Shade("Backdrop", root, 0.35f);
+        var close = shade.GameObject.AddComponent<ButtonEx>();
+        close.IsPlayAnimation = false;
+        close.onClickEvent.AddListener(window.OnClickClose);
+        var frame = UIBuild.Node("Frame", root, new Vector2(580f, 420f), new Vector2(0f, -20f));
+        UIBuild.Image(frame, UIPalette.DarkPanel, Color.White);
+        UIBuild.WindowAnimations(frame.GameObject);
+        var icon = UIBuild.Node("ElementJob", frame, new Vector2(44f, 44f), new Vector2(-245f, 165f));
+        window.elementJobImage = UIBuild.Image(icon, null, Color.White, sliced: false);
+        window.nameText = UIBuild.Label("Name", frame, new Vector2(460f, 36f), new Vector2(20f, 178f), 26f, Color.White, alignment: 3);
+        window.classText = UIBuild.Label("Class", frame, new Vector2(460f, 28f), new Vector2(20f, 146f), 20f, new Color(0.8f, 0.85f, 1f), alignment: 3);
+        window.weakText = UIBuild.Label("Weak", frame, new Vector2(300f, 28f), new Vector2(150f, 146f), 20f, new Color(1f, 0.35f, 0.3f), alignment: 5);
+        var line = UIBuild.Node("Line", frame, new Vector2(540f, 2f), new Vector2(0f, 126f));
+        UIBuild.Image(line, null, new Color(0.6f, 0.55f, 0.4f));
+        window.skillNameText = UIBuild.Label("SkillName", frame, new Vector2(540f, 30f), new Vector2(0f, 104f), 22f, UIPalette.Gold, alignment: 3);
+        window.skillDescText = UIBuild.Label("SkillDesc", frame, new Vector2(540f, 60f), new Vector2(0f, 62f), 18f, Color.White, alignment: 0);
+        for (var r = 0; r < BattleSkillWindow.PAGE_ICON_MAX; r++)
+        {
+            var y = 6f - r * 42f;
+            window.rowIcons[r] = StatusIcon(frame, "RowIcon" + r, new Vector2(-250f, y), 32f);
+            window.rowTexts[r] = UIBuild.Label("RowText" + r, frame, new Vector2(340f, 32f), new Vector2(-50f, y), 20f, Color.White, alignment: 3);
+            window.rowValues[r] = UIBuild.Label("RowValue" + r, frame, new Vector2(150f, 32f), new Vector2(200f, y), 20f, new Color(0.8f, 0.9f, 1f), alignment: 5);
+        }
+        window.pageText = UIBuild.Label("Page", frame, new Vector2(100f, 26f), new Vector2(230f, -176f), 18f, new Color(0.7f, 0.7f, 0.8f), alignment: 5);
+        UIBuild.Label("Hint", frame, new Vector2(400f, 26f), new Vector2(0f, -176f), 16f, new Color(0.6f, 0.6f, 0.7f), text: "タップで閉じる");
+        window.obj = root.GameObject;
+        root.GameObject.SetActive(false);
+        return window;
+    }
+
+    // ---- helpers ----
+
+    private static Text Outlined(Text text, float width)
+    {
+        var outline = text.GameObject.AddComponent<Outline>();
+        outline.EffectColor = new Color(0.03f, 0.02f, 0.06f, 0.95f);
+        outline.EffectDistance = new Vector2(width, -width);
+        return text;
+    }
+}

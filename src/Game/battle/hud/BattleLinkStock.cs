@@ -1,0 +1,30 @@
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+
+namespace QuorKaltrix.Battle.Hud;
+
+/// <summary>The chain stock: five orbs that light as whole stocks gather, and a thin bar for the stock being filled.</summary>
+public sealed class BattleLinkStock : Component
+{
+    public const int MaxStock = 5;
+
+    public BattleHud? hud;
+    public readonly Image?[] orbs = new Image?[MaxStock];
+    public Image? fill;
+
+    private int _shownGauge = -1;
+
+    protected override void Update()
+    {
+        if (hud is null) return;
+        var gauge = Math.Clamp(hud.manager.linkGauge, 0, MaxStock * 100);
+        if (gauge == _shownGauge) return;
+        _shownGauge = gauge;
+        var stocks = gauge / 100;
+        for (var i = 0; i < orbs.Length; i++)
+        {
+            if (orbs[i] is { } orb) orb.Sprite = BattleArt.ChainOrb(i < stocks);
+        }
+        if (fill is not null) fill.FillAmount = stocks >= MaxStock ? 1f : gauge % 100 / 100f;
+    }
+}

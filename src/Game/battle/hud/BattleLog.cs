@@ -1,0 +1,72 @@
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Animation;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Battle.Hud;
+
+/// <summary>
+/// The boss log: short messages (a stance, berserk mode, the end of a break) shown one after another
+/// on a banner, each for the length of its state; with three or more waiting the shorter state is used.
+/// </summary>
+public sealed class BattleLog : Component
+{
+    public const string LongState = "BossLog2";
+    public const string ShortState = "BossLog";
+
+    public enum Priority { Low = 0, High = 1 }
+
+    public sealed record Log(BattleCharaObj? charaObj, string name, string msg, Priority priority);
+
+    public Text? text;
+    public GameObject? image;
+    public AnimatorWrapper? animatorWrapper;
+
+    public readonly List<Log> _logList = new(8);
+    public float _time;
+    public bool _lock;
+
+    public void Add(BattleCharaObj? chara, string name, string msg, Priority priority)
+    {
+        _lock = true;
+        _logList.Add(new Log(chara, name, msg, priority));
+        _lock = false;
+    }
+
+    public void Clear()
+    {
+        if (text is not null) text.Value = "";
+        _lock = false;
+        _logList.Clear();
+    }
+
+    protected override void Update()
+    {
+        if (_logList.Count == 0) return;
+        if (_time <= 0f)
+        {
+            Set(_logList[0]);
+            return;
+        }
+        _time -= Time.DeltaTime;
+        if (_time > 0f) return;
+        if (_lock)
+        {
+            _time = 0.1f;
+            return;
+        }
+        _logList.RemoveAt(0);
+        image?.SetActive(false);
+                _time = 0f;
+    }
+
+    private void Set(Log log)
+    {
+        if (text is not null) text.Value = log.name + "\n" + log.msg;
+        image?.SetActive(true);
+        var state = _logList.Count < 3 ? LongState : ShortState;
+        HudAnim.Play(animatorWrapper, state);
+        var length = animatorWrapper?.GetComponent<Animator>()?.GetClipLength(state) ?? 0f;
+        _time = length > 0f ? length : 1.2f;
+    }
+}

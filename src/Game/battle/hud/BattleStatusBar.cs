@@ -1,0 +1,82 @@
+using System.Globalization;
+using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Battle.Hud;
+
+/// <summary>
+/// The top bar: the wave counter (or the co-op countdown), the three treasure counters by rarity
+/// class and the menu button.
+/// </summary>
+public sealed class BattleStatusBar : Component
+{
+    public const int HEX_SYSTEM = 60;
+
+    public readonly BattleIcon?[] treasureIcon = new BattleIcon?[3];
+    public GameObject? WaveObj;
+    public Text? waveNumber1;
+    public Text? waveNumber2;
+    public GameObject? UnionBattleTime;
+    public Text? minuteText;
+    public Text? secondText;
+    public Text? colonText;
+    public GameObject? HeaderImageObj;
+    public GameObject? TreasureObj;
+    public ButtonEx? MenuButtonObj;
+
+    public int preSecond = -1;
+    private int _wave = -1;
+    private int _waves = -1;
+
+    /// <summary>Quests show the wave counter; co-op and raid battles the countdown.</summary>
+    public void SetWave(int wave, int waves, bool union)
+    {
+        WaveObj?.SetActive(!union);
+        UnionBattleTime?.SetActive(union);
+        if (wave == _wave && waves == _waves) return;
+        _wave = wave;
+        _waves = waves;
+        if (waveNumber1 is not null) waveNumber1.Value = wave.ToString(CultureInfo.InvariantCulture);
+        if (waveNumber2 is not null) waveNumber2.Value = "/" + waves.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The counters show the save's counts: rarity 0, 1, and 2 or more.</summary>
+    public void ShowTreasure(SaveQuestBattle save)
+    {
+        treasureIcon[0]?.Follow(save.treasure0Count);
+        treasureIcon[1]?.Follow(save.treasure1Count);
+        treasureIcon[2]?.Follow(save.treasure2Count);
+    }
+
+    /// <summary>The counter a box of the given rarity counts in.</summary>
+    public static int TreasureIndex(int rarity) => Math.Clamp(rarity, 0, 2);
+
+    /// <summary>The co-op countdown: redrawn only when the whole second changes; never below 0; the colon blinks each second.</summary>
+    public void CountDown(float remainTime)
+    {
+        var s = (int)MathF.Max(0f, remainTime);
+        var sec = s % HEX_SYSTEM;
+        if (sec == preSecond) return;
+        preSecond = sec;
+        if (minuteText is not null) minuteText.Value = (s / HEX_SYSTEM).ToString("00", CultureInfo.InvariantCulture);
+        if (secondText is not null) secondText.Value = sec.ToString("00", CultureInfo.InvariantCulture);
+        if (colonText is not null) colonText.Color = Color.White with { A = sec % 2 == 0 ? 1f : 0f };
+    }
+
+    /// <summary>The first tutorial battle hides the bar's counters and locks the menu.</summary>
+    public void HideStatusBar()
+    {
+        WaveObj?.SetActive(false);
+        UnionBattleTime?.SetActive(false);
+        HeaderImageObj?.SetActive(false);
+        TreasureObj?.SetActive(false);
+        if (MenuButtonObj is not null) MenuButtonObj.Interavtable = false;
+    }
+
+    public void Clear()
+    {
+        foreach (var icon in treasureIcon) icon?.Clear();
+    }
+}

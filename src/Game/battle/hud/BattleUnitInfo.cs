@@ -1,0 +1,171 @@
+using System.Globalization;
+using System.Numerics;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Battle.Hud;
+
+/// <summary>
+/// A unit's card in the footer: portrait in a frame by rarity, element and job marks, HP and skill
+/// gauges with the riding marker, the waiting mark while its skill is queued or playing, the no-skill
+/// mark and the blinking chain-ready mark. A tap queues the skill; a long press opens its details.
+/// </summary>
+public sealed class BattleUnitInfo : BaseBattleInfo
+{
+    public const float DELTA = 0.05f;
+    public const float darkGray = 0.250980407f;
+    public const float SkillGaugeLength = 94f;
+
+    /// <summary>Frame pictures by rarity, one each from N to UR.</summary>
+    public readonly Sprite?[] frameSprite = new Sprite?[5];
+
+    public GameObject? body;
+    public Image? unitImage;
+    public Image? frameImage;
+    public Image? elementImage;
+    public Image? jobImage;
+    public Image? skillImage;
+    public Image? readyImage;
+    public GameObject? ngImage;
+    public GameObject? wait;
+    public RectTransform? pos;
+    public GameObject? skillFullMark;
+    public Text? nameText;
+    public Text? hpText;
+    public ButtonEx? button;
+
+    public bool isKaltrix;
+    public float alpha;
+    public bool isIncrease = true;
+    public readonly Color dark = new(darkGray, darkGray, darkGray, 1f);
+
+    private int _shownHp = -1;
+    private bool _dead;
+    private static readonly Color SkillFilling = new(0.35f, 0.75f, 1f);
+    private static readonly Color SkillFull = new(1f, 0.85f, 0.25f);
+
+    public override void Bind(BattleCharaObj? chara)
+    {
+        base.Bind(chara);
+        _shownHp = -1;
+    }
+
+    protected override void OnCharaChanged(BattleCharaObj chara)
+    {
+        base.OnCharaChanged(chara);
+        var present = chara.chara.masterId != 0;
+        body?.SetActive(present);
+        if (!present) return;
+        if (unitImage is not null) unitImage.Sprite = BattleArt.Portrait(chara.chara.masterId, chara.element);
+        if (elementImage is not null) elementImage.Sprite = BattleArt.Element(chara.element);
+        if (jobImage is not null) jobImage.Sprite = BattleArt.Job(chara.job);
+        if (nameText is not null) nameText.Value = chara.charaName;
+        SetFrame((int)(chara.udata?.rarity ?? 0));
+        UnitNormal();
+    }
+
+    /// <summary>The frame of the unit's rarity (N 0 to UR 4; anything higher counts as UR).</summary>
+    public void SetFrame(int rarity)
+    {
+        var index = Math.Clamp(rarity, 0, frameSprite.Length - 1);
+        if (frameImage is not null) frameImage.Sprite = frameSprite[index];
+    }
+
+    protected override void Update()
+    {
+        if (charaObj is not { } chara || manager is null) return;
+        StatusUpdate();
+        if (chara.chara.masterId == 0) return;
+        var fill = Math.Clamp(chara.chara.skill.gaugeTime / 100f, 0f, 1f);
+        if (skillImage is not null)
+        {
+            skillImage.FillAmount = fill;
+            var full = fill >= 1f;
+            skillImage.Color = full ? SkillFull : SkillFilling;
+            skillFullMark?.SetActive(full && chara.IsAlive() && !chara.waitMark);
+        }
+        if (pos is not null) pos.AnchoredPosition = new Vector2(fill * SkillGaugeLength - SkillGaugeLength / 2f, pos.AnchoredPosition.Y);
+        var hp = chara.chara.hp;
+        if (hp != _shownHp && hpText is not null)
+        {
+            _shownHp = hp;
+            hpText.Value = hp.ToString(CultureInfo.InvariantCulture);
+        }
+        wait?.SetActive(chara.waitMark || chara.chara.skill.entry);
+        var dead = !chara.IsAlive();
+        if (dead != _dead)
+        {
+            if (dead) UnitDead();
+            else UnitNormal();
+        }
+        if (BattleUtils.IsSkillNG(chara.chara))
+        {
+            ngImage?.SetActive(true);
+            if (readyImage is not null) readyImage.Color = Color.White with { A = 0f };
+        }
+        else
+        {
+            ngImage?.SetActive(false);
+            BlinkReadyImg();
+        }
+    }
+
+    /// <summary>The chain-ready mark blinks while the unit can start a chain; it holds on and off a little past 0 and 1.</summary>
+    public void BlinkReadyImg()
+    {
+        if (readyImage is null || charaObj is not { } chara || !chara.IsAlive() || !isKaltrix) return;
+        alpha += isIncrease ? DELTA : -DELTA;
+        if (alpha > 1.2f) isIncrease = false;
+        else if (alpha < -0.2f) isIncrease = true;
+        readyImage.Color = Color.White with { A = Math.Clamp(alpha, 0f, 1f) };
+    }
+
+    public void KaltrixImage(bool isAdd)
+    {
+        isKaltrix = isAdd;
+        readyImage?.GameObject.SetActive(isAdd);
+    }
+
+    public void UnitDead()
+    {
+        _dead = true;
+        Tint(dark);
+    }
+
+    public void UnitNormal()
+    {
+        _dead = false;
+        Tint(Color.White);
+    }
+
+    /// <summary>At set-up, each wave start and a revival: the grey tint and the waiting mark go.</summary>
+    public void UnitClear()
+    {
+        UnitNormal();
+        wait?.SetActive(false);
+    }
+
+    private void Tint(Color color)
+    {
+        if (unitImage is not null) unitImage.Color = color;
+        if (frameImage is not null) frameImage.Color = color;
+        if (elementImage is not null) elementImage.Color = color;
+        if (jobImage is not null) jobImage.Color = color;
+    }
+
+    /// <summary>A tap on the card queues the unit's skill when the deck takes touches and the gauge is full.</summary>
+    public void OnClick()
+    {
+        if (hud is null || charaObj is null || !hud.footer!.touchEnabled) return;
+        if (hud.manager.battle.RequestSkill(charaObj)) UISound.Play("SkillSet");
+    }
+
+    /// <summary>A long press opens the unit's skill details.</summary>
+    public void OnLongPress()
+    {
+        if (hud is null || charaObj is null || !hud.footer!.touchEnabled) return;
+        hud.skillWindow?.Open(charaObj);
+    }
+}

@@ -1,0 +1,23 @@
+using System.Numerics;
+
+namespace QuorKaltrix.Battle.Hud;
+
+/// <summary>The points of a character on the field the HUD follows.</summary>
+public enum BattleAnchor
+{
+    /// <summary>Over the head, where the status plate sits.</summary>
+    Gauge,
+
+    /// <summary>The body's centre, where hits and numbers appear.</summary>
+    Hit,
+
+    /// <summary>The feet.</summary>
+    Foot,
+}
+
+/// <summary>Where the field shows each character, in the 640 x 1136 reference frame (origin top-left, y down).</summary>
+public interface IBattleFieldPoints
+{
+    /// <summary>The point of the character's anchor on screen; false when the character is not on the field.</summary>
+    bool TryScreenPoint(BattleCharaObj chara, BattleAnchor anchor, out Vector2 point);
+}

@@ -1,0 +1,182 @@
+using System.Globalization;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Battle.Hud;
+
+/// <summary>
+/// The battle's pause menu: the quest's title, the chests found so far and the missions with their
+/// gems; from it the settings, the status explanations and the retire question. Opening pauses quest
+/// and raid battles (never co-op) and takes the deck's touch; every way of closing gives it back.
+/// </summary>
+public sealed class BattleMenu : Component
+{
+    public const string ANIM_IN = "Window@Open";
+    public const string ANIM_OUT = "Window@Close";
+    public const string cautionMsg = "本当にリタイアしますか？";
+    public const string cautionMsg2 = "クエスト開始時に消費したAPは戻りません\nこれまで獲得したアイテムはすべて失われます";
+    public const string CAUTION_UNION = "リタイアを選んだ場合\nこれまで獲得したアイテム、卵はすべて失われます";
+    public const string CAUTION_UNION_HOST = "現在のバトルは敗北となり\n討伐開始時に消費したAPは戻りません\n装備アイテムは返却されます\nこれまで獲得したアイテム、卵はすべて失われます";
+
+    public BattleHud? hud;
+    public GameObject? window;
+    public AnimatorWrapper? animWrapper;
+    public Text? questTitle;
+    public readonly Text?[] treasureTexts = new Text?[3];
+    public readonly Text?[] missionTexts = new Text?[3];
+    public readonly GameObject?[] textGems = new GameObject?[3];
+    public readonly GameObject?[] frameGem = new GameObject?[3];
+    public GameObject? retireWindow;
+    public Text? cautionText;
+    public Text? cautionText2;
+    public BattleSystemConfigWindow? systemWindow;
+    public BattleStatusWindow? statusWindow;
+
+    public bool isUnionBattle;
+    public bool isRaidBattle;
+    public bool isUnionHost;
+    public bool isEndWindowAnim;
+
+    /// <summary>Called when the player confirms the retire; the give-up itself belongs to the battle flow.</summary>
+    public Action onRetire = static () => { };
+
+    public bool IsOpen => window is { ActiveSelf: true };
+
+    /// <summary>True when the battle is already decided: the victory cut-in shows or every monster is dead.</summary>
+    public bool CheckEnd()
+    {
+        if (hud is null) return true;
+        if (hud.cutinCongratulations is { IsPlaying: true }) return true;
+        foreach (var m in hud.manager.monsterCharaObjArray)
+        {
+            if (m.IsAlive()) return false;
+        }
+        return true;
+    }
+
+    public void Open()
+    {
+        if (hud is null || CheckEnd() || hud.manager.IsSummonPlay || IsOpen) return;
+        var manager = hud.manager;
+        isUnionBattle = manager.questType == MasterData.QuestType.Union;
+        isRaidBattle = manager.questType == MasterData.QuestType.Raid;
+        isUnionHost = isUnionBattle && manager.saveQB.host;
+        if (!isUnionBattle) manager.menuPause = true;
+        UISound.Play("WindowOpen");
+        window!.SetActive(true);
+        HudAnim.Play(animWrapper, ANIM_IN);
+        ActiveWindow();
+        SetQuestTitle();
+        CheckMission();
+    }
+
+    /// <summary>The menu's main state: sub-pages closed, retire texts by battle kind, counters, and no deck touch behind it.</summary>
+    public void ActiveWindow()
+    {
+        retireWindow?.SetActive(false);
+        systemWindow?.GameObject.SetActive(false);
+        statusWindow?.GameObject.SetActive(false);
+        if (cautionText is not null) cautionText.Value = cautionMsg;
+        if (cautionText2 is not null) cautionText2.Value = isUnionBattle ? isUnionHost ? CAUTION_UNION_HOST : CAUTION_UNION : cautionMsg2;
+        if (hud is not null)
+        {
+            var save = hud.manager.saveQB;
+            int[] counts = [save.treasure0Count, save.treasure1Count, save.treasure2Count];
+            for (var i = 0; i < 3; i++)
+            {
+                if (treasureTexts[i] is { } t) t.Value = "×" + counts[i].ToString(CultureInfo.InvariantCulture);
+            }
+            hud.footer?.SetTouch(false);
+        }
+    }
+
+    private void SetQuestTitle()
+    {
+        if (questTitle is not null && hud is not null) questTitle.Value = hud.setup.questTitle;
+    }
+
+    private void CheckMission()
+    {
+        if (hud is null) return;
+        var missions = hud.setup.missions;
+        for (var i = 0; i < 3; i++)
+        {
+            var has = i < missions.Count && missions[i].Text.Length > 0;
+            if (missionTexts[i] is { } text)
+            {
+                text.GameObject.SetActive(has);
+                if (has) text.Value = missions[i].Text;
+            }
+            frameGem[i]?.SetActive(has);
+            textGems[i]?.SetActive(has && missions[i].Achieved());
+        }
+    }
+
+    public void OnClickSystemButton()
+    {
+        UISound.Play("OK2");
+        systemWindow?.OpenConfigWindow();
+    }
+
+    public void OnClickStatusButton()
+    {
+        UISound.Play("OK2");
+        statusWindow?.OpenStatusWindow();
+    }
+
+    public void OnClickRetireButton()
+    {
+        if (CheckEnd()) return;
+        UISound.Play("OK2");
+        retireWindow?.SetActive(true);
+    }
+
+    public void OnClickRetireCancel()
+    {
+        UISound.Play("Cancel");
+        retireWindow?.SetActive(false);
+    }
+
+    public void OnClickRetireOk()
+    {
+        if (CheckEnd()) return;
+        UISound.Play("OK2");
+        CloseWindow();
+        onRetire();
+    }
+
+    /// <summary>A tap outside the windows: an open settings page is left without applying.</summary>
+    public void OnClickOther()
+    {
+        if (systemWindow is { } config && config.GameObject.ActiveSelf) config.onClickBackButton(0);
+    }
+
+    public void OnClickBackButton()
+    {
+        if (isEndWindowAnim || !IsOpen) return;
+        isEndWindowAnim = true;
+        StartCoroutine(CoEndWindow());
+    }
+
+    private System.Collections.IEnumerator CoEndWindow()
+    {
+        HudAnim.Play(animWrapper, ANIM_OUT);
+        while (animWrapper is not null && !HudAnim.Ended(animWrapper, ANIM_OUT)) yield return null;
+        isEndWindowAnim = false;
+        CloseWindow();
+        UISound.Play("WindowClose");
+    }
+
+    /// <summary>Closes at once (back, a battle end, a defeat, a continue, a summon): no pause, no sub-page, and the deck takes touches again.</summary>
+    public void CloseWindow()
+    {
+        if (hud is null) return;
+        hud.manager.menuPause = false;
+        retireWindow?.SetActive(false);
+        systemWindow?.GameObject.SetActive(false);
+        statusWindow?.GameObject.SetActive(false);
+        window?.SetActive(false);
+        hud.footer?.SetTouch(true);
+    }
+}

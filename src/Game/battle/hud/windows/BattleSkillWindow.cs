@@ -1,0 +1,196 @@
+using System.Globalization;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Battle.Hud;
+
+/// <summary>
+/// The detail window of one character, opened by a long press: level, name, element and class (or
+/// race), the skill with its description, a weakness line for monsters, and the character's
+/// statuses as rows of mark, name and time left, four rows a page, turning every 2 seconds.
+/// A tap anywhere closes it.
+/// </summary>
+public sealed class BattleSkillWindow : Component
+{
+    public const int PAGE_ICON_MAX = 4;
+    public const float PAGE_CHANGE_SECOND = 2f;
+    public const string WEAK_PHYSICS = "物理に弱い！";
+    public const string WEAK_MAGIC = "魔法に弱い！";
+
+    public BattleHud? hud;
+    public GameObject? obj;
+    public Text? nameText;
+    public Text? classText;
+    public Image? elementJobImage;
+    public Text? skillNameText;
+    public Text? skillDescText;
+    public Text? weakText;
+    public Text? pageText;
+    public readonly BattleStatusIcon?[] rowIcons = new BattleStatusIcon?[PAGE_ICON_MAX];
+    public readonly Text?[] rowTexts = new Text?[PAGE_ICON_MAX];
+    public readonly Text?[] rowValues = new Text?[PAGE_ICON_MAX];
+
+    public int nowPage;
+    public int maxPage;
+    private float _pageTime;
+    private BattleCharaObj? _charaObj;
+    private int _shownFirst = -1;
+    private int _shownCount = -1;
+
+    public bool IsOpen => obj is { ActiveSelf: true };
+
+    public BattleCharaObj? Shown => IsOpen ? _charaObj : null;
+
+    public void Open(BattleCharaObj chara)
+    {
+        if (hud is null || hud.manager.isTutorial || !chara.IsAlive()) return;
+        _charaObj = chara;
+        nowPage = 0;
+        _pageTime = 0f;
+        _shownFirst = -1;
+        var record = chara.chara;
+        if (nameText is not null) nameText.Value = "Lv." + record.lv.ToString(CultureInfo.InvariantCulture) + " " + chara.charaName;
+        var element = "属性：" + ElementParamExt.NotationName(chara.element);
+        if (classText is not null)
+            classText.Value = chara.IsUnit ? element + "  クラス：" + ParamExt.NotationName(chara.job) : element + "  タイプ：" + RaceName(chara.mdata?.race_type);
+        if (elementJobImage is not null) elementJobImage.Sprite = chara.IsUnit ? BattleArt.Job(chara.job) : BattleArt.Element(chara.element);
+        var skillId = record.skill.id;
+        var skill = skillId != 0 ? hud.manager.FindSkill(skillId) : null;
+        if (skillNameText is not null) skillNameText.Value = skill is null ? "スキルなし" : "スキル：" + skill.name;
+        if (skillDescText is not null) skillDescText.Value = skill?.description ?? "";
+        if (weakText is not null)
+        {
+            var weak = chara.IsMonster ? WeakLine(record) : "";
+            weakText.GameObject.SetActive(weak.Length > 0);
+            weakText.Value = weak;
+        }
+        obj?.SetActive(true);
+        UISound.Play("WindowOpen");
+        Refresh();
+    }
+
+    /// <summary>The weaker of the two resistances of a monster, when they differ.</summary>
+    public static string WeakLine(Chara record) =>
+        record.magicResist < record.physicalResist ? WEAK_MAGIC : record.physicalResist < record.magicResist ? WEAK_PHYSICS : "";
+
+    private static string RaceName(MonsterParam.RaceType? race) => race switch
+    {
+        MonsterParam.RaceType.BRUTE => "獣",
+        MonsterParam.RaceType.BIRD => "鳥",
+        MonsterParam.RaceType.KOU => "甲殻",
+        MonsterParam.RaceType.BUG => "虫",
+        MonsterParam.RaceType.GHOST => "霊",
+        MonsterParam.RaceType.DEVIL => "魔",
+        MonsterParam.RaceType.GOD => "神",
+        MonsterParam.RaceType.DRAGON => "竜",
+        MonsterParam.RaceType.HUMAN => "人",
+        _ => "不明",
+    };
+
+    public void Hide()
+    {
+        obj?.SetActive(false);
+        _charaObj = null;
+    }
+
+    public void OnClickClose()
+    {
+        if (!IsOpen) return;
+        UISound.Play("WindowClose");
+        Hide();
+    }
+
+    protected override void Update()
+    {
+        if (!IsOpen || _charaObj is null) return;
+        if (!_charaObj.IsAlive())
+        {
+            Hide();
+            return;
+        }
+        _pageTime += Time.UnscaledDeltaTime;
+        if (_pageTime >= PAGE_CHANGE_SECOND)
+        {
+            _pageTime = 0f;
+            nowPage = maxPage > 0 ? (nowPage + 1) % (maxPage + 1) : 0;
+        }
+        Refresh();
+    }
+
+    /// <summary>Fills the rows of the page shown now from the character's current statuses.</summary>
+    private void Refresh()
+    {
+        if (_charaObj is null) return;
+        var entries = _charaObj.chara.status.buffStatusArray;
+        var count = 0;
+        for (var i = 0; i < entries.length; i++)
+        {
+            if (entries.status[i].statusType != 0) count++;
+        }
+        maxPage = count == 0 ? 0 : (count - 1) / PAGE_ICON_MAX;
+        if (nowPage > maxPage) nowPage = 0;
+        var first = nowPage * PAGE_ICON_MAX;
+        var redraw = first != _shownFirst || count != _shownCount;
+        _shownFirst = first;
+        _shownCount = count;
+        var seen = 0;
+        var row = 0;
+        for (var i = 0; i < entries.length && row < PAGE_ICON_MAX; i++)
+        {
+            var e = entries.status[i];
+            if (e.statusType == 0) continue;
+            if (seen++ < first) continue;
+            var type = (SkillParam.StatusType)e.statusType;
+            rowIcons[row]?.SetStatus(type);
+            if (redraw && rowTexts[row] is { } text)
+            {
+                text.GameObject.SetActive(true);
+                text.Value = StatusName(type);
+            }
+            if (rowValues[row] is { } value)
+            {
+                value.GameObject.SetActive(true);
+                var seconds = (int)MathF.Ceiling(MathF.Max(0f, e.timeArray));
+                if (redraw || Time.FrameCount % 15 == 0) value.Value = seconds > 0 ? "残り" + seconds.ToString(CultureInfo.InvariantCulture) + "秒" : "";
+            }
+            row++;
+        }
+        for (var r = row; r < PAGE_ICON_MAX; r++)
+        {
+            rowIcons[r]?.Clear();
+            rowTexts[r]?.GameObject.SetActive(false);
+            rowValues[r]?.GameObject.SetActive(false);
+        }
+        if (redraw && pageText is not null) pageText.Value = maxPage > 0 ? (nowPage + 1).ToString(CultureInfo.InvariantCulture) + "/" + (maxPage + 1).ToString(CultureInfo.InvariantCulture) : "";
+        if (count == 0 && rowTexts[0] is { } none)
+        {
+            none.GameObject.SetActive(true);
+            if (redraw) none.Value = "効果なし";
+        }
+    }
+
+    /// <summary>The name a status row reads.</summary>
+    public static string StatusName(SkillParam.StatusType type) => type switch
+    {
+        SkillParam.StatusType.POISON => "毒",
+        SkillParam.StatusType.SLEEP => "睡眠",
+        SkillParam.StatusType.PARALYSIS => "麻痺",
+        SkillParam.StatusType.SILENT => "沈黙",
+        SkillParam.StatusType.PHANTOM => "幻惑",
+        SkillParam.StatusType.HP1 => "根性",
+        SkillParam.StatusType.BUFF_ATTACK => "攻撃力アップ",
+        SkillParam.StatusType.BUFF_DEFENSE => "防御力アップ",
+        SkillParam.StatusType.BUFF_SPEED => "速度アップ",
+        SkillParam.StatusType.BUFF_CRITICAL => "会心率アップ",
+        SkillParam.StatusType.BUFF_EVASION => "回避率アップ",
+        SkillParam.StatusType.DEBUFF_ATTACK => "攻撃力ダウン",
+        SkillParam.StatusType.DEBUFF_DEFENSE => "防御力ダウン",
+        SkillParam.StatusType.DEBUFF_SPEED => "速度ダウン",
+        SkillParam.StatusType.REGEN => "リジェネ",
+        SkillParam.StatusType.SHIELD => "シールド",
+        SkillParam.StatusType.HP_UP => "最大HPアップ",
+        _ => BattleStatusLook.Of(type).Label + "の効果",
+    };
+}

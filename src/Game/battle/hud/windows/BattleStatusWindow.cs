@@ -1,0 +1,47 @@
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Battle.Hud;
+
+/// <summary>The menu's help page on the four kinds of effect the status marks stand for.</summary>
+public sealed class BattleStatusWindow : Component
+{
+    public const string STATUS_TEXT = "対象に特殊な効果を与える悪性の効果です\n時間経過、または特定のスキルや特殊技で解除されます";
+    public const string SPECIAL_TEXT = "対象に特殊な効果を与える良性の効果です\n時間経過、または効果が発動することで解除されます";
+    public const string BUFF_TEXT = "対象のステータスを強化する良性の効果です\n時間経過、または特定のスキルや特殊技で解除されます";
+    public const string DEBUFF_TEXT = "対象のステータスを弱体化する悪性の効果です\n時間経過、または特定のスキルや特殊技で解除されます";
+
+    public Text? statusText;
+    public Text? specialText;
+    public Text? buffText;
+    public Text? debuffText;
+    public AnimatorWrapper? animWrapper;
+
+    public void OpenStatusWindow()
+    {
+        GameObject.SetActive(true);
+        HudAnim.Play(animWrapper, BattleMenu.ANIM_IN);
+        TextNullCheck();
+    }
+
+    /// <summary>Empty texts take their default explanation.</summary>
+    public void TextNullCheck()
+    {
+        Fill(statusText, STATUS_TEXT);
+        Fill(specialText, SPECIAL_TEXT);
+        Fill(buffText, BUFF_TEXT);
+        Fill(debuffText, DEBUFF_TEXT);
+    }
+
+    private static void Fill(Text? text, string value)
+    {
+        if (text is not null && string.IsNullOrEmpty(text.Value)) text.Value = value;
+    }
+
+    public void Closedwindow()
+    {
+        UISound.Play("WindowClose");
+        GameObject.SetActive(false);
+    }
+}

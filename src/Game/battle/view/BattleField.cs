@@ -1,0 +1,166 @@
+using System.Numerics;
+using QuorKaltrix.Battle.Hud;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Scene3D;
+
+namespace QuorKaltrix.Battle.View;
+
+/// <summary>
+/// The battle's field: the painted map far behind, the six units in two rows before the camera and the
+/// three monsters across from them, the effects, and the camera the HUD projects its plates through.
+/// </summary>
+public sealed class BattleField : Component, IBattleFieldPoints
+{
+    public const float FieldOfView = 30f;
+    public static readonly Vector3 CameraPosition = new(0f, 7.5f, -18f);
+    public static readonly Vector3 CameraTarget = new(0f, -0.3f, 0f);
+
+    /// <summary>Unit slots 0 to 2 stand in the front row, 3 to 5 in the back row.</summary>
+    public static readonly Vector3[] UnitPositions =
+    [
+        new(-2.1f, 0f, -4.4f), new(0f, 0f, -4.5f), new(2.1f, 0f, -4.4f),
+        new(-2.1f, 0f, -2.4f), new(0f, 0f, -2.5f), new(2.1f, 0f, -2.4f),
+    ];
+
+    public static readonly Vector3[] MonsterPositions = [new(-2.3f, 0f, 2.8f), new(0f, 0f, 3.6f), new(2.3f, 0f, 2.8f)];
+
+    public Camera? mainCamera;
+    public BattleEffectManager? effects;
+    public SpriteBillboard? map;
+    public readonly BattleFieldModel?[] unitModels = new BattleFieldModel?[BattleManager.UnitCount];
+    public readonly BattleFieldModel?[] monsterModels = new BattleFieldModel?[BattleManager.MonsterCount];
+
+    private BattleManager? _manager;
+    private readonly int[] _unitShown = new int[BattleManager.UnitCount];
+    private readonly int[] _monsterShown = new int[BattleManager.MonsterCount];
+
+    /// <summary>Builds the camera, the map, the nine models and the effects under a new root object.</summary>
+    public static BattleField Create(int mapId)
+    {
+        var root = new GameObject("BattleField");
+        var field = root.AddComponent<BattleField>();
+        var cameraObject = new GameObject("MainCamera") { Tag = "MainCamera" };
+        cameraObject.Transform.SetParent(root.Transform, worldPositionStays: false);
+        cameraObject.Transform.Position = CameraPosition;
+        cameraObject.Transform.LookAt(CameraTarget);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = FieldOfView;
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.BackgroundColor = new Color(0.1f, 0.1f, 0.16f);
+        camera.CullingMask = LayerMask.GetMask("Unit", "Monster", "Map", "CutinEffect");
+        field.mainCamera = camera;
+
+        var mapObject = new GameObject("Map");
+        mapObject.Transform.SetParent(root.Transform, worldPositionStays: false);
+        var forward = Vector3.Normalize(CameraTarget - CameraPosition);
+        const float distance = 60f;
+        var height = 2f * distance * MathF.Tan(FieldOfView * MathF.PI / 360f) * 1.04f;
+        mapObject.Transform.Position = CameraPosition + forward * distance;
+        field.map = mapObject.AddComponent<SpriteBillboard>();
+        field.map.Texture = BattleFieldArt.Map(mapId);
+        field.map.Size = new Vector2(height * Camera.ReferenceWidth / Camera.ReferenceHeight * 1.02f, height);
+        mapObject.SetLayerRecursively(LayerMask.NameToLayer("Map"));
+
+        for (var i = 0; i < BattleManager.UnitCount; i++)
+        {
+            var model = new BattleFieldModel("Unit" + i, root.Transform, LayerMask.NameToLayer("Unit"));
+            model.root.Transform.Position = UnitPositions[i];
+            model.Show(false);
+            field.unitModels[i] = model;
+        }
+        for (var i = 0; i < BattleManager.MonsterCount; i++)
+        {
+            var model = new BattleFieldModel("Monster" + i, root.Transform, LayerMask.NameToLayer("Monster"));
+            model.root.Transform.Position = MonsterPositions[i];
+            model.Show(false);
+            field.monsterModels[i] = model;
+        }
+        var effectsObject = new GameObject("BattleEffectManager");
+        effectsObject.Transform.SetParent(root.Transform, worldPositionStays: false);
+        field.effects = effectsObject.AddComponent<BattleEffectManager>();
+        field.effects.Init(field);
+        return field;
+    }
+
+    public void Bind(BattleManager manager)
+    {
+        _manager = manager;
+        Array.Fill(_unitShown, -1);
+        Array.Fill(_monsterShown, -1);
+        Refresh();
+    }
+
+    protected override void Update() => Refresh();
+
+    // Models follow their records: a new character gets its figure, a dead unit turns grey, a finished monster goes.
+    private void Refresh()
+    {
+        if (_manager is null) return;
+        for (var i = 0; i < BattleManager.UnitCount; i++)
+        {
+            var chara = _manager.unitCharaObjArray[i];
+            if (unitModels[i] is not { } model) continue;
+            var id = chara.chara.masterId;
+            if (_unitShown[i] != id)
+            {
+                _unitShown[i] = id;
+                if (id != 0) model.SetFigure(BattleFieldArt.Unit(id, chara.element, chara.job), new Vector2(1.05f, 1.75f));
+                model.Show(id != 0);
+                if (id != 0) model.animator.Play("idle", i * 0.17f);
+            }
+            if (id != 0) model.Tint(chara.IsAlive() ? Color.White : new Color(0.35f, 0.35f, 0.38f));
+        }
+        for (var i = 0; i < BattleManager.MonsterCount; i++)
+        {
+            var chara = _manager.monsterCharaObjArray[i];
+            if (monsterModels[i] is not { } model) continue;
+            var id = chara.chara.masterId;
+            if (_monsterShown[i] != id)
+            {
+                _monsterShown[i] = id;
+                if (id != 0)
+                {
+                    var boss = chara.monsterWork.bossFlag;
+                    var size = boss ? 3.1f : 2.5f;
+                    model.SetFigure(BattleFieldArt.Monster(id, chara.element, boss), new Vector2(size, size));
+                    model.animator.Play("idle", i * 0.31f);
+                }
+            }
+            // A dead monster stays until its death motion has played out.
+            var gone = chara.chara.deadEnd || (!chara.IsAlive() && model.animator.CurrentMotion == "death" && !model.animator.IsPlaying);
+            model.Show(id != 0 && !gone);
+        }
+    }
+
+    public BattleFieldModel? ModelOf(BattleCharaObj chara) =>
+        chara.IsUnit ? unitModels[chara.selfIndex] : monsterModels[chara.selfIndex];
+
+    /// <summary>Plays a motion on the character's model; the rules take its length from the motion table.</summary>
+    public void PlayMotion(BattleCharaObj chara, string motion)
+    {
+        if (ModelOf(chara) is { } model && model.root.ActiveSelf) model.animator.Play(motion);
+    }
+
+    public bool TryWorldPoint(BattleCharaObj chara, BattleAnchor anchor, out Vector3 point)
+    {
+        point = default;
+        if (ModelOf(chara) is not { } model || chara.chara.masterId == 0) return false;
+        point = anchor switch
+        {
+            BattleAnchor.Gauge => model.head.Position,
+            BattleAnchor.Hit => model.hips.Position,
+            _ => model.root.Transform.Position,
+        };
+        return true;
+    }
+
+    public bool TryScreenPoint(BattleCharaObj chara, BattleAnchor anchor, out Vector2 point)
+    {
+        point = default;
+        if (mainCamera is null || !TryWorldPoint(chara, anchor, out var world)) return false;
+        var screen = mainCamera.WorldToScreenPoint(world);
+        if (screen.Z <= 0f) return false;
+        point = new Vector2(screen.X, screen.Y);
+        return true;
+    }
+}

@@ -1,0 +1,266 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Player;
+using QuorKaltrix.UI;
+using Color = QuorKaltrix.Engine.Color;
+
+namespace QuorKaltrix.Quest;
+
+/// <summary>
+/// The last stop before a battle: the current party, the borrowed support summon and the stamina cost,
+/// with party editing, back, and 出発, which runs the start routine.
+/// </summary>
+public sealed class MainQuestConfirm : QuestPage
+{
+    public const string FORMAT_AP = "AP-{0}";
+    public const string FOCUS_START = "QuestStart";
+
+    /// <summary>The quest to confirm: the list it came from, the quest, the material of a material list, the side.</summary>
+    public sealed class Cookie
+    {
+        public MainQuestData.QuestTypeID typeId;
+        public int questId;
+        public int itemId;
+        public bool isHard;
+    }
+
+    public ButtonEx? editButton, backButton, battleButton, prevButton, nextButton;
+    public Text? costAPText, questNameText, partyTitleText, supportNameText, supportTreatyText;
+    public Image? supportOrb;
+    public Text?[] unitNames = new Text?[6];
+    public Text?[] unitLevels = new Text?[6];
+    public Image?[] unitFaces = new Image?[6];
+
+    public Cookie cookie = new();
+    public MainQuestData questParam = new();
+    public QuestListData? questMaster;
+    public QuestBattleData? battleMaster;
+    public QuestStartRoutine? start;
+
+    /// <summary>Called once a start has succeeded, with the hand-over record and the opening scenario if one plays first.</summary>
+    public Action<Main.QuestStartData, string?>? Started { get; set; }
+
+    public new MainManager? Manager => base.Manager;
+
+    /// <summary>The stamina cost: halved during a half-stamina campaign, never below 1; shown and checked alike.</summary>
+    public int Cost => battleMaster is null ? 0 : QuestCost.Of(battleMaster.ap, questParam.campaign == MainQuestData.Campaign.HalfAp);
+
+    public static Cookie GetCookie()
+    {
+        if (MainState.mainSceneData.GetCookie(nameof(SubPage.QuestConfirm)) is Cookie cookie) return cookie;
+        cookie = new Cookie();
+        SetCookie(cookie);
+        return cookie;
+    }
+
+    public static void SetCookie(Cookie cookie) => MainState.mainSceneData.SetCookie(nameof(SubPage.QuestConfirm), cookie);
+
+    public static void SetParam(MainQuestData.QuestTypeID typeId, int questId, int itemId, bool isHard)
+    {
+        var cookie = GetCookie();
+        (cookie.typeId, cookie.questId, cookie.itemId, cookie.isHard) = (typeId, questId, itemId, isHard);
+    }
+
+    /// <summary>The quest type of the start request: 0 a main quest, 1 its hard side, 2 a character quest, 3 an event quest.</summary>
+    public static int ServerQuestType(QuestType type, bool isHard) => type switch
+    {
+        QuestType.MainNormal => isHard ? 1 : 0,
+        QuestType.Character => 2,
+        QuestType.Event => 3,
+        _ => 0,
+    };
+
+    public override void Init(BasePageParam param)
+    {
+        state = State.None;
+        enteredWith = param;
+        obj?.SetActive(true);
+        StartCoroutine(CoInit(param));
+    }
+
+    public override void Exit(BasePageParam param)
+    {
+        MainQuestData.SetData(Manager, questParam);
+        Share.get().FileSave();
+        StartCoroutine(CoExit(param));
+    }
+
+    private IEnumerator CoInit(BasePageParam param)
+    {
+        obj?.SetActive(true);
+        PlayAnim("Layer@Hide");
+        yield return null;
+        Bind(editButton, OnClickEditButton);
+        Bind(backButton, OnClickBackButton);
+        Bind(battleButton, OnClickBattleButton);
+        Bind(prevButton, () => StepParty(-1));
+        Bind(nextButton, () => StepParty(1));
+        start ??= new QuestStartRoutine(this);
+        cookie = GetCookie();
+        var bg = MainState.mainSceneData.GetCookie(SupportSummonSelectCookie.KEY) is SupportSummonSelectCookie { bg.Length: > 0 } support ? support.bg : DEFAULT_BG;
+        var background = StartCoroutine(CoBackground(bg));
+        questParam = MainQuestData.GetData(Manager);
+        yield return questParam.CoServer(param, false, true);
+        MainQuestData.SetData(Manager, questParam);
+        var tables = MasterTables.Current;
+        questMaster = tables.GetQuestListDataTable().GetValueOrDefault(cookie.questId);
+        battleMaster = questMaster is null ? null : tables.GetQuestBattleDataTable().GetValueOrDefault(cookie.isHard ? questMaster.battle_hard_id : questMaster.battle_id);
+        if (costAPText is not null) costAPText.Value = string.Format(CultureInfo.InvariantCulture, FORMAT_AP, Math.Max(1, Cost));
+        if (questNameText is not null) questNameText.Value = questMaster?.quest_name ?? string.Empty;
+        DrawParty();
+        DrawSupport();
+        while (!background.IsDone) yield return null;
+        if (Utils.IsTutorialQuestPart() && Manager?.tutorialFocus is { } focus) focus.Enable(FOCUS_START, OnClickBattleButton, true);
+        PlayAnim("Layer@InRight");
+        base.Init(param);
+    }
+
+    private IEnumerator CoExit(BasePageParam param)
+    {
+        yield return CoPlayAnim("Layer@OutRight");
+        base.Exit(param);
+    }
+
+    public void OnClickEditButton()
+    {
+        UISound.Play(SE_OK);
+        Go(SubPage.UnitEdit, FadeType.Page);
+    }
+
+    public void OnClickBackButton()
+    {
+        UISound.Play(SE_CLOSE);
+        Switcher?.SetPageBefore(FadeType.None);
+    }
+
+    /// <summary>出発: starts the quest unless a start is already running.</summary>
+    public void OnClickBattleButton()
+    {
+        start ??= new QuestStartRoutine(this);
+        if (start.Running) return;
+        StartCoroutine(start.CoQuestStart());
+    }
+
+    private void StepParty(int step)
+    {
+        UISound.Play("Swipe");
+        var party = MainState.param.party;
+        party.current = (party.current + step + Party.PartyCount) % Party.PartyCount;
+        DrawParty();
+    }
+
+    /// <summary>After a refusal that the quest's time ran out: back to its list, or to the hub for an EXP or GOLD quest.</summary>
+    public void BackToList(QuestListData quest)
+    {
+        var main = Switcher;
+        if (cookie.typeId == MainQuestData.QuestTypeID.EventQuest
+            && MasterTables.Current.GetEventListDataTable().TryGetValue(quest.event_id, out var ev) && ev.event_type is EventDataType.EXP or EventDataType.GOLD)
+        {
+            Go(SubPage.QuestHome, FadeType.Page, Main.HistoryType.None);
+            return;
+        }
+        main?.ClearHistory(SubPage.QuestList);
+        switch (cookie.typeId)
+        {
+            case MainQuestData.QuestTypeID.MainQuest: MainQuestList.SetParam(MainQuestList.ListType.Main, quest.quest_id, quest.chapter); break;
+            case MainQuestData.QuestTypeID.CharaQuest: MainQuestList.SetParam(MainQuestList.ListType.Character, quest.quest_id, quest.chara_id); break;
+            case MainQuestData.QuestTypeID.EventQuest: MainQuestList.SetParam(MainQuestList.ListType.Event, quest.quest_id, quest.event_id); break;
+            default: MainQuestList.SetParam(MainQuestList.ListType.Item, quest.quest_id, cookie.itemId); break;
+        }
+        Go(SubPage.QuestList, FadeType.Page, Main.HistoryType.None);
+    }
+
+    private void DrawParty()
+    {
+        var param = MainState.param;
+        var party = param.party;
+        if (partyTitleText is not null) partyTitleText.Value = string.Format(CultureInfo.InvariantCulture, "パーティー{0}", party.current + 1);
+        var units = MasterTables.Current.GetUnitListDataTable();
+        var row = party.edit[party.current];
+        for (var slot = 0; slot < 6; slot++)
+        {
+            var owned = row[slot] == 0 ? null : param.GetStockUnitInfo(row[slot]);
+            var master = owned is null ? null : units.GetValueOrDefault(owned.masterId);
+            if (unitNames[slot] is { } name) name.Value = master?.unit_name ?? "未設定";
+            if (unitLevels[slot] is { } level) level.Value = owned is null ? string.Empty : string.Format(CultureInfo.InvariantCulture, "Lv.{0}", Utils.GetUnitLevel(owned.exp));
+            if (unitFaces[slot] is { } face)
+            {
+                face.Sprite = master is null ? null : QuestArt.Orb(master.element, 84);
+                face.Color = master is null ? new Color(1f, 1f, 1f, 0f) : Color.White;
+            }
+        }
+    }
+
+    private void DrawSupport()
+    {
+        var support = MainState.param.party.support;
+        var summon = new Unit.Summon();
+        Utils.SetParamSummon(summon, support.param.masterId, support.param.arousal);
+        var known = support.param.masterId != 0 && summon.masterId != 0;
+        if (supportNameText is not null) supportNameText.Value = !known ? "未設定" : support.param.arousal > 0 ? $"{summon.name} +{support.param.arousal}" : summon.name;
+        if (supportTreatyText is not null) supportTreatyText.Value = known ? summon.treaty.description : string.Empty;
+        if (supportOrb is not null)
+        {
+            supportOrb.Sprite = known ? QuestArt.Orb(summon.element, 110) : null;
+            supportOrb.Color = known ? Color.White : new Color(1f, 1f, 1f, 0f);
+        }
+    }
+
+    public static GameObject BuildPage()
+    {
+        var root = PageTemplates.PageRoot("QuestConfirm");
+        var page = root.GameObject.AddComponent<MainQuestConfirm>();
+        page.obj = root.GameObject;
+        UIBuild.PageAnimations(root.GameObject);
+        page.anim = root.GameObject.AddComponent<AnimatorWrapper>();
+
+        var quest = UIBuild.Node("Quest", root, new Vector2(620f, 96f), new Vector2(0f, 370f));
+        UIBuild.Image(quest, QuestArt.Ink, Color.White);
+        page.questNameText = UIBuild.Label("QuestName", quest, new Vector2(420f, 44f), new Vector2(-90f, 0f), 30f, Color.White, alignment: 3);
+        var ap = UIBuild.Node("Ap", quest, new Vector2(170f, 56f), new Vector2(210f, 0f));
+        UIBuild.Image(ap, QuestArt.Tab, Color.White);
+        page.costAPText = UIBuild.Label("CostAP", ap, new Vector2(160f, 50f), Vector2.Zero, 30f, new Color(0.35f, 0.15f, 0.02f));
+
+        var partyPanel = UIBuild.Node("PartyWindowRoot", root, new Vector2(620f, 380f), new Vector2(0f, 110f));
+        UIBuild.Image(partyPanel, UIPalette.WindowFrame, Color.White);
+        var titleBand = UIBuild.Node("Band", partyPanel, new Vector2(560f, 56f), new Vector2(0f, 150f));
+        UIBuild.Image(titleBand, UIPalette.TitleBar, Color.White);
+        page.partyTitleText = UIBuild.Label("PartyTitle", titleBand, new Vector2(300f, 50f), Vector2.Zero, 28f, UIPalette.Gold);
+        page.prevButton = UIBuild.Button("Prev", titleBand, new Vector2(64f, 48f), new Vector2(-240f, 0f), UIPalette.ButtonFrames()[0], "◀", 24f);
+        page.nextButton = UIBuild.Button("Next", titleBand, new Vector2(64f, 48f), new Vector2(240f, 0f), UIPalette.ButtonFrames()[0], "▶", 24f);
+        for (var slot = 0; slot < 6; slot++)
+        {
+            var x = -200f + (slot % 3) * 200f;
+            var y = slot < 3 ? 50f : -90f;
+            var card = UIBuild.Node("Unit" + slot, partyPanel, new Vector2(184f, 128f), new Vector2(x, y));
+            UIBuild.Image(card, QuestArt.Plate("unit_card", new Color(0.35f, 0.3f, 0.45f), new Color(0.15f, 0.12f, 0.22f), UIPalette.Gold), Color.White);
+            var face = UIBuild.Node("Face", card, new Vector2(84f, 84f), new Vector2(-42f, 8f));
+            page.unitFaces[slot] = UIBuild.Image(face, null, Color.White, sliced: false);
+            page.unitLevels[slot] = UIBuild.Label("Level", card, new Vector2(90f, 30f), new Vector2(46f, 24f), 20f, UIPalette.Gold);
+            page.unitNames[slot] = UIBuild.Label("Name", card, new Vector2(176f, 30f), new Vector2(0f, -46f), 18f, Color.White);
+            UIBuild.Label("Slot", card, new Vector2(80f, 24f), new Vector2(46f, -6f), 14f, new Color(0.8f, 0.78f, 0.9f), text: slot < 3 ? "前衛" : "後衛");
+        }
+
+        var supportPanel = UIBuild.Node("SupportSummonRoot", root, new Vector2(620f, 200f), new Vector2(0f, -210f));
+        UIBuild.Image(supportPanel, UIPalette.WindowFrame, Color.White);
+        var supportBand = UIBuild.Node("Band", supportPanel, new Vector2(300f, 44f), new Vector2(-140f, 70f));
+        UIBuild.Image(supportBand, UIPalette.TitleBar, Color.White);
+        UIBuild.Label("Caption", supportBand, new Vector2(290f, 40f), Vector2.Zero, 22f, UIPalette.Gold, text: "サポート神獣");
+        var orb = UIBuild.Node("Orb", supportPanel, new Vector2(110f, 110f), new Vector2(-230f, -20f));
+        page.supportOrb = UIBuild.Image(orb, null, Color.White, sliced: false);
+        page.supportNameText = UIBuild.Label("SupportName", supportPanel, new Vector2(420f, 40f), new Vector2(70f, 10f), 28f, UIPalette.Ink, alignment: 3);
+        page.supportTreatyText = UIBuild.Label("SupportTreaty", supportPanel, new Vector2(420f, 60f), new Vector2(70f, -44f), 18f, new Color(0.4f, 0.3f, 0.2f), alignment: 3);
+
+        page.editButton = UIBuild.Button("EditButton", root, new Vector2(190f, 96f), new Vector2(-210f, -380f), UIPalette.ButtonFrames()[2], "編成", 30f);
+        page.backButton = UIBuild.Button("BackButton", root, new Vector2(170f, 96f), new Vector2(-20f, -380f), UIPalette.ButtonFrames()[3], "戻る", 30f);
+        page.battleButton = UIBuild.Button("BattleButton", root, new Vector2(230f, 110f), new Vector2(195f, -376f), UIPalette.ButtonFrames()[1], "出発", 40f);
+        root.GameObject.SetActive(false);
+        return root.GameObject;
+    }
+}

@@ -1,0 +1,400 @@
+using System.Collections;
+using System.Globalization;
+using QuorKaltrix.Api;
+using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Net;
+using QuorKaltrix.Player;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Quest;
+
+/// <summary>
+/// The quest list: the open quests of a main-story chapter (normal or hard), of a character or of an
+/// event. A row tap checks the quest can be played and leads on to the support choice and the
+/// confirmation; a scenario-only quest plays its story.
+/// </summary>
+public sealed partial class MainQuestList : QuestPage
+{
+    public enum ListType { Main = 0, Character = 1, Event = 2, Item = 3 }
+
+    /// <summary>The page's cookie: the kind of list, the quest to show and the list's key (chapter, character, event or material).</summary>
+    public sealed record Param(ListType listType, int questId, int key, bool isEventScenarioCheck = false)
+    {
+        public MainQuestData.QuestTypeID TypeId => (MainQuestData.QuestTypeID)(int)listType;
+    }
+
+    public const string NO_EVENT = "イベントは開催されていません";
+    public const string TRY_OVER = "1日に挑戦できる回数を超えています";
+    public const string AP_OVER = "APのMAX値よりも消費APが多い\nクエストを遊ぶことはできません";
+    public const string SCENARIO_REFUSED = "このクエストは現在受けることができません";
+    public const string FOCUS_QUEST4 = "Quest4";
+
+    public Text? stageTitleText, stageNameText, limitText;
+    public Image? stageImage;
+    public GameObject? stageRoot, eventRoot, emptyNotice;
+    public ButtonEx? normalButton, hardButton, nodeTypeButton;
+    public InfiniteContent? infinite;
+
+    public Param cookie = new(ListType.Main, 0, 1);
+    public MainQuestData questParam = new();
+    public readonly List<Node> nodeList = [];
+    public readonly List<Node> hardList = [];
+    public readonly List<Node> scrollList = [];
+    public bool currentIsHard;
+    private bool hasHardSide;
+    private bool busy;
+
+    public IReadOnlyList<Node> ScrollList => scrollList;
+
+    /// <summary>0 shows the quest names, 1 the mission texts.</summary>
+    public int NodeType { get; private set; }
+
+    public bool Campaign => questParam.campaign == MainQuestData.Campaign.HalfAp;
+
+    public MainQuestData QuestParam => questParam;
+
+    public bool IsHardNodeUI() => cookie.listType == ListType.Main && currentIsHard;
+
+    public static void SetParam(ListType listType, int questId, int key, bool isEventScenarioCheck = false) =>
+        MainState.mainSceneData.SetCookie(nameof(SubPage.QuestList), new Param(listType, questId, key, isEventScenarioCheck));
+
+    public static void SetParamMainQuest(int questId, int chapter) => SetParam(ListType.Main, questId, chapter);
+
+    public static void SetParamCharaQuest(int questId, int charaId) => SetParam(ListType.Character, questId, charaId);
+
+    public static void SetParamEventQuest(int questId, int eventId, bool isEventScenarioCheck) => SetParam(ListType.Event, questId, eventId, isEventScenarioCheck);
+
+    public static Param GetCookie() =>
+        MainState.mainSceneData.GetCookie(nameof(SubPage.QuestList)) as Param ?? new Param(ListType.Main, 0, 1);
+
+    /// <summary>Whether the quest is the last main quest of its chapter.</summary>
+    public static bool CheckLastChapter(QuestListData quest) => MainQuestData.CheckLastChapter(quest.quest_id);
+
+    public override void Init(BasePageParam param)
+    {
+        state = State.None;
+        enteredWith = param;
+        obj?.SetActive(true);
+        StartCoroutine(CoInit(param));
+    }
+
+    public override void Exit(BasePageParam param)
+    {
+        var save = Share.get().save;
+        if (cookie.listType == ListType.Main && save.isHardButton != currentIsHard)
+        {
+            save.isHardButton = currentIsHard;
+            Share.get().FileSave();
+        }
+        MainQuestData.SetData(Manager, questParam);
+        StartCoroutine(CoExit(param));
+    }
+
+    private IEnumerator CoInit(BasePageParam param)
+    {
+        obj?.SetActive(true);
+        PlayAnim("Layer@Hide");
+        busy = false;
+        yield return null;
+        Bind(normalButton, OnClickNormalButton);
+        Bind(hardButton, OnClickHardButton);
+        Bind(nodeTypeButton, OnClickNodeTypeButton);
+        cookie = GetCookie();
+        currentIsHard = Share.get().save.isHardButton;
+        var background = StartCoroutine(CoBackground(cookie.listType == ListType.Main ? MainQuestChapter.BG : DEFAULT_BG));
+        questParam = MainQuestData.GetData(Manager);
+        yield return questParam.CoServer(param, false, true);
+        MainQuestData.SetData(Manager, questParam);
+        while (!background.IsDone) yield return null;
+
+        if (questParam.getDiamond > 0)
+        {
+            yield return CoNotice(string.Format(CultureInfo.InvariantCulture, MainQuestData.FORMAT_REWARD, questParam.getDiamond));
+            questParam.getDiamond = 0;
+        }
+        var ready = Build(MasterTables.Current);
+        if (!ready)
+        {
+            base.Init(param);
+            yield return CoNotice(NO_EVENT);
+            Switcher?.SetPageBefore(FadeType.Page);
+            yield break;
+        }
+        if (cookie.listType == ListType.Event && cookie.isEventScenarioCheck
+            && questParam.eventList.Find(e => e.master.event_id == cookie.key) is { } ev && MainQuestData.IsReadEventScenario(ev))
+        {
+            yield return CoReadScenario(ev);
+            yield break;
+        }
+        if (infinite is not null)
+        {
+            if (!infinite.IsInited) yield return infinite.CoInit(scrollList.Count, 0f, true, false);
+            infinite.SetItemCount(scrollList.Count, 0f);
+        }
+        emptyNotice?.SetActive(scrollList.Count == 0);
+        if (Utils.IsTutorialQuestPart() && Manager?.tutorialFocus is { } focus) focus.Enable(FOCUS_QUEST4, () => OnClickNodeButton(0), true);
+        PlayAnim("Layer@InRight");
+        base.Init(param);
+    }
+
+    private IEnumerator CoExit(BasePageParam param)
+    {
+        yield return CoPlayAnim("Layer@OutRight");
+        base.Exit(param);
+    }
+
+    /// <summary>Builds the rows of the cookie's list; false for an event list whose event is not open.</summary>
+    public bool Build(CSVAccessor tables)
+    {
+        nodeList.Clear();
+        hardList.Clear();
+        scrollList.Clear();
+        var quests = tables.GetQuestListDataTable();
+        stageRoot?.SetActive(cookie.listType == ListType.Main);
+        eventRoot?.SetActive(cookie.listType == ListType.Event);
+        switch (cookie.listType)
+        {
+            case ListType.Main:
+                SetTitle("メインストーリー");
+                foreach (var q in questParam.mainQuestNormalList.Where(q => quests[q.questId].chapter == cookie.key)) nodeList.Add(GetNode(q, false, tables));
+                hasHardSide = questParam.capterHardList.Exists(c => c.no == cookie.key);
+                if (hasHardSide)
+                {
+                    foreach (var q in questParam.mainQuestHardList.Where(q => quests[q.questId].chapter == cookie.key)) hardList.Add(GetNode(q, true, tables));
+                    SetDifficultButton(currentIsHard);
+                }
+                else
+                {
+                    normalButton?.GameObject.SetActive(false);
+                    hardButton?.GameObject.SetActive(false);
+                }
+                scrollList.AddRange((currentIsHard && hasHardSide ? hardList : nodeList).OrderByDescending(n => n.questMaster.quest_id));
+                DrawStage();
+                break;
+            case ListType.Character:
+                SetTitle("キャラクタークエスト");
+                BuildChara(tables);
+                break;
+            case ListType.Event:
+                if (!BuildEvent(tables)) return false;
+                break;
+            default:
+                SetTitle("獲得クエスト一覧");
+                break;
+        }
+        return true;
+    }
+
+    private void BuildChara(CSVAccessor tables)
+    {
+        var quests = tables.GetQuestListDataTable();
+        var allCleared = true;
+        foreach (var q in questParam.charaQuestList.Where(q => quests[q.questId].chara_id == cookie.key))
+        {
+            nodeList.Add(GetNode(q, false, tables));
+            if (!q.clearFlag) allCleared = false;
+        }
+        if (allCleared)
+        {
+            var rows = quests.Values.Where(r => r.quest_type == QuestType.Character && r.chara_id == cookie.key).OrderBy(r => r.quest_id).ToList();
+            var top = nodeList.Count == 0 ? 0 : nodeList.Max(n => n.questMaster.quest_id);
+            var pos = top == 0 ? -1 : rows.FindIndex(r => r.quest_id == top);
+            if (nodeList.Count < rows.Count && pos + 1 < rows.Count)
+            {
+                var next = FromMaster(rows[pos + 1], new MainQuestData.Quest { questId = rows[pos + 1].quest_id }, false, tables);
+                next.isLock = true;
+                nodeList.Add(next);
+            }
+        }
+        scrollList.AddRange(nodeList.OrderByDescending(n => n.questMaster.quest_id));
+    }
+
+    private bool BuildEvent(CSVAccessor tables)
+    {
+        var ev = questParam.eventList.Find(e => e.master.event_id == cookie.key);
+        if (ev is null) return false;
+        SetTitle(ev.master.event_name);
+        var quests = tables.GetQuestListDataTable();
+        if (ev.master.view_quest_all)
+        {
+            var open = new List<Node>();
+            var closed = new List<Node>();
+            foreach (var row in quests.Values.Where(r => r.event_id == ev.master.event_id && r.quest_type == QuestType.Event))
+            {
+                if (questParam.eventQuestList.Find(q => q.questId == row.quest_id) is { } entry) open.Add(GetNode(entry, false, tables));
+                else
+                {
+                    var locked = FromMaster(row, null, false, tables);
+                    locked.isLock = true;
+                    closed.Add(locked);
+                }
+            }
+            nodeList.AddRange(open.OrderByDescending(n => n.questMaster.quest_id));
+            nodeList.AddRange(closed.OrderBy(n => n.questMaster.quest_id));
+            scrollList.AddRange(nodeList);
+        }
+        else
+        {
+            foreach (var q in questParam.eventQuestList.Where(q => quests[q.questId].event_id == cookie.key)) nodeList.Add(GetNode(q, false, tables));
+            scrollList.AddRange(nodeList.OrderByDescending(n => n.questMaster.quest_id));
+        }
+        var format = ev.master.event_type == EventDataType.WEEK && ev.isOpenKey && ev.limitTime < 300 ? "<color=#FF1D1DFF>あと{0}</color>" : "あと{0}";
+        if (limitText is not null) limitText.Value = string.Format(CultureInfo.InvariantCulture, format, TimeText(ev.limitTime));
+        if (stageImage is not null) stageImage.Sprite = QuestArt.Stage(4 + ev.master.event_id % 2);
+        return true;
+    }
+
+    private static string TimeText(long seconds)
+    {
+        var span = TimeSpan.FromSeconds(Math.Max(0, seconds));
+        if (span.TotalDays >= 1) return string.Format(CultureInfo.InvariantCulture, "{0}日", (int)span.TotalDays);
+        if (span.TotalHours >= 1) return string.Format(CultureInfo.InvariantCulture, "{0}時間", (int)span.TotalHours);
+        return string.Format(CultureInfo.InvariantCulture, "{0}分", Math.Max(1, (int)span.TotalMinutes));
+    }
+
+    private void DrawStage()
+    {
+        var quests = MasterTables.Current.GetQuestListDataTable();
+        var first = quests.Values.Where(q => q.chapter == cookie.key && q.quest_type == QuestType.MainNormal).OrderBy(q => q.quest_id).FirstOrDefault();
+        var title = first?.title ?? string.Format(CultureInfo.InvariantCulture, "第{0}章", cookie.key);
+        var split = title.IndexOf(' ');
+        if (stageTitleText is not null) stageTitleText.Value = split > 0 ? title[..split] : title;
+        if (stageNameText is not null) stageNameText.Value = split > 0 ? title[(split + 1)..] : string.Empty;
+        if (stageImage is not null) stageImage.Sprite = QuestArt.Stage(cookie.key);
+    }
+
+    private void SetTitle(string title) => Manager?.header?.SetTitle(title);
+
+    public void SetDifficultButton(bool isHard)
+    {
+        normalButton?.GameObject.SetActive(!isHard);
+        hardButton?.GameObject.SetActive(isHard);
+    }
+
+    /// <summary>Switches sides: the shown rows, the list's row count and its position all follow the new side.</summary>
+    public void SetDifficult(bool isHard)
+    {
+        currentIsHard = isHard;
+        SetDifficultButton(isHard);
+        scrollList.Clear();
+        scrollList.AddRange((isHard && hasHardSide ? hardList : nodeList).OrderByDescending(n => n.questMaster.quest_id));
+        infinite?.SetItemCount(scrollList.Count, 0f);
+    }
+
+    public void OnClickNormalButton()
+    {
+        UISound.Play(SE_OK);
+        SetDifficult(true);
+    }
+
+    public void OnClickHardButton()
+    {
+        UISound.Play(SE_OK);
+        SetDifficult(false);
+    }
+
+    public void OnClickNodeTypeButton()
+    {
+        UISound.Play(SE_OK);
+        NodeType = 1 - NodeType;
+        infinite?.UpdateItem();
+    }
+
+    /// <summary>A row tap: a scenario plays, a locked character row names its condition, a battle goes on to the support choice.</summary>
+    public void OnClickNodeButton(int nodeIndex)
+    {
+        if (busy || nodeIndex < 0 || nodeIndex >= scrollList.Count) return;
+        var row = scrollList[nodeIndex];
+        if (row.isLock)
+        {
+            if (cookie.listType == ListType.Character) OpenLockDialog(row.questMaster);
+            return;
+        }
+        UISound.Play(SE_OK);
+        var quest = row.questMaster;
+        if (!MainQuestData.HasBattle(quest))
+        {
+            StartCoroutine(CoScenario(row));
+            return;
+        }
+        if (quest.quest_type == QuestType.Union)
+        {
+            Go(SubPage.UnionBattleHome, FadeType.Page);
+            return;
+        }
+        if (quest.try_day_count >= 1 && row.server is { } progress && progress.tryDayCount >= quest.try_day_count)
+        {
+            Notice(TRY_OVER);
+            return;
+        }
+        if (row.battleMaster is null || QuestCost.Of(row.battleMaster.ap, Campaign) > MainState.userInfo.apMax)
+        {
+            Notice(AP_OVER);
+            return;
+        }
+        MainQuestConfirm.SetParam(cookie.TypeId, quest.quest_id, cookie.listType == ListType.Item ? cookie.key : 0, row.isHard);
+        SupportSummonSelectCookie.Set(new SupportSummonSelectCookie(
+            cookie.listType == ListType.Main ? MainQuestChapter.BG : DEFAULT_BG, SubPage.QuestConfirm, row.EnemyElement, SupportType.QUEST, FadeType.None, 0));
+        Go(SubPage.SupportSummonSelect, FadeType.None);
+    }
+
+    private void OpenLockDialog(QuestListData quest)
+    {
+        var unit = MasterTables.Current.GetUnitListDataTable().Values.FirstOrDefault(u => u.chara_id == quest.chara_id);
+        var message = string.Format(CultureInfo.InvariantCulture, "{0}をLv.{1}以上にする", unit?.unit_name ?? string.Empty, quest.chara_lv);
+        GlobalUI.Current?.dialog.PresetOpenCloseTraining("開放条件", message, null, result =>
+        {
+            if (result == (int)SimpleStretchWindow.ButtonResultID.BUTTON_2) Go(SubPage.EnhanceSelect, FadeType.None);
+        });
+    }
+
+    /// <summary>Server quest type of the scenario call: 0 or 1 for a main row by side, 2 a character quest, 3 an event quest.</summary>
+    public static int ScenarioQuestType(Node row) => row.questMaster.quest_type switch
+    {
+        QuestType.Character => 2,
+        QuestType.Event => 3,
+        _ => row.isHard ? 1 : 0,
+    };
+
+    /// <summary>Clears a scenario-only quest on the server and plays it; a refusal is said and the page stays.</summary>
+    public IEnumerator CoScenario(Node row)
+    {
+        if (busy) yield break;
+        busy = true;
+        var network = Share.get().network;
+        ReceiveQuestScenario? reply = null;
+        network.Connect(Network.ConnectID.QUEST_SCENARIO, new SendQuestScenario { questType = ScenarioQuestType(row), questId = row.questMaster.quest_id },
+            p => reply = p.custom.obj as ReceiveQuestScenario);
+        while (reply is null) yield return null;
+        network.Indicator(false);
+        if (reply.subResult != Network.SubResult.SUCCESS)
+        {
+            busy = false;
+            Notice(SCENARIO_REFUSED);
+            yield break;
+        }
+        questParam.getDiamond = reply.addFreeDiamond;
+        MainQuestData.SetData(Manager, questParam);
+        var back = MainQuestData.CheckLastChapter(row.questMaster.quest_id) ? SubPage.QuestChapter : SubPage.QuestList;
+        Switcher?.ChangeSceneAdv(row.questMaster.scenario_id, SceneNames.Main, back, true);
+    }
+
+    /// <summary>Tells the server an event's opening was read, then plays it and comes back to this list.</summary>
+    public IEnumerator CoReadScenario(MainQuestData.Event ev)
+    {
+        var done = false;
+        yield return MainQuestData.CoEventScenarioRead(ev.master.event_id, _ => done = true);
+        while (!done) yield return null;
+        Switcher?.ChangeSceneAdv(ev.master.scenario_key, SceneNames.Main, SubPage.QuestList, true);
+    }
+
+    public void OnClickDetailButton(int nodeIndex)
+    {
+        if (nodeIndex < 0 || nodeIndex >= scrollList.Count) return;
+        UISound.Play(SE_OK);
+    }
+}

@@ -1,0 +1,204 @@
+using System.Globalization;
+using System.Numerics;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.UI;
+using Color = QuorKaltrix.Engine.Color;
+
+namespace QuorKaltrix.Quest;
+
+/// <summary>One row of the quest list: frame by kind, names or mission texts, stamina, tries or time left, wave icons and marks.</summary>
+public sealed class MainQuestListNode : InfiniteScrollItemBase
+{
+    public const int WaveIcons = 10;
+
+    public MainQuestList? owner;
+    public Image? frame;
+    public Text? titleText, nameText, apText, limitText;
+    public Text?[] missionTexts = new Text?[3];
+    public Image?[] missionMarks = new Image?[3];
+    public Image?[] starMarks = new Image?[3];
+    public GameObject? starRoot;
+    public Image?[] waveImages = new Image?[WaveIcons];
+    public GameObject?[] bossMarks = new GameObject?[WaveIcons];
+    public GameObject? newMark, clearMark, completeMark, campaignMark, lockRoot, missionRoot, nameRoot;
+    public ButtonEx? button, detailButton;
+
+    public override void Init(int count)
+    {
+        base.Init(count);
+        if (button is not null)
+        {
+            button.onClickEvent.RemoveAllListeners();
+            button.onClickEvent.AddListener(() => owner?.OnClickNodeButton(itemIndex));
+        }
+        if (detailButton is not null)
+        {
+            detailButton.onClickEvent.RemoveAllListeners();
+            detailButton.onClickEvent.AddListener(() => owner?.OnClickDetailButton(itemIndex));
+        }
+        UpdateSelf();
+        FinishInit();
+    }
+
+    public override void UpdateItem(int count)
+    {
+        base.UpdateItem(count);
+        UpdateSelf();
+    }
+
+    private void UpdateSelf()
+    {
+        if (owner is null || itemIndex < 0 || itemIndex >= owner.ScrollList.Count)
+        {
+            GameObject.SetActive(false);
+            return;
+        }
+        GameObject.SetActive(true);
+        var row = owner.ScrollList[itemIndex];
+        var quest = row.questMaster;
+        var battle = row.battleMaster;
+        var locked = row.isLock || row.server is null;
+        if (titleText is not null) titleText.Value = quest.title;
+        if (nameText is not null) nameText.Value = quest.quest_name;
+        if (battle is null)
+        {
+            if (frame is not null) frame.Sprite = locked ? QuestArt.RowLocked : QuestArt.RowScenario;
+            apText?.GameObject.SetActive(false);
+            limitText?.GameObject.SetActive(false);
+            detailButton?.GameObject.SetActive(false);
+            missionRoot?.SetActive(false);
+            starRoot?.SetActive(false);
+            nameRoot?.SetActive(true);
+            for (var i = 0; i < WaveIcons; i++) waveImages[i]?.GameObject.SetActive(false);
+        }
+        else
+        {
+            var hard = row.isHard || owner.IsHardNodeUI();
+            if (frame is not null) frame.Sprite = locked ? QuestArt.RowLocked : hard ? QuestArt.RowHard : QuestArt.RowNormal;
+            if (titleText is not null) titleText.Color = hard && !locked ? new Color(1f, 0.85f, 0.7f) : new Color(0.45f, 0.33f, 0.18f);
+            if (nameText is not null) nameText.Color = hard && !locked ? Color.White : new Color(0.22f, 0.16f, 0.1f);
+            if (apText is not null)
+            {
+                apText.GameObject.SetActive(true);
+                apText.Value = owner.Campaign
+                    ? QuestCost.Of(battle.ap, true).ToString(CultureInfo.InvariantCulture)
+                    : string.Format(CultureInfo.InvariantCulture, hard ? "<color=#FC8647FF>AP-{0}</color>" : "<color=#FFB71BFF>AP-{0}</color>", battle.ap);
+            }
+            DrawLimit(row);
+            detailButton?.GameObject.SetActive(true);
+            starRoot?.SetActive(true);
+            var missions = owner.NodeType == 1;
+            missionRoot?.SetActive(missions);
+            nameRoot?.SetActive(!missions);
+            for (var i = 0; i < 3; i++)
+            {
+                var achieved = row.server?.mission is { Length: > 2 } m && m[i];
+                if (missionTexts[i] is { } text) text.Value = row.missionMaster[i]?.text ?? string.Empty;
+                if (missionMarks[i] is { } mark) mark.Sprite = QuestArt.Star(achieved);
+                if (starMarks[i] is { } star) star.Sprite = QuestArt.Star(achieved);
+            }
+            for (var i = 0; i < WaveIcons; i++)
+            {
+                var shown = i < row.listWaveParam.Count;
+                waveImages[i]?.GameObject.SetActive(shown);
+                bossMarks[i]?.SetActive(shown && row.listWaveParam[i].isBoss);
+                if (shown && waveImages[i] is { } wave) wave.Sprite = QuestArt.Orb(row.listWaveParam[i].element, 30);
+            }
+        }
+        lockRoot?.SetActive(locked);
+        var open = !locked && row.server is { } progress;
+        var complete = open && row.server!.clearFlag && (battle is null || row.server.missionComplete);
+        newMark?.SetActive(open && row.server!.newFlag);
+        completeMark?.SetActive(complete);
+        clearMark?.SetActive(open && row.server!.clearFlag && !complete);
+        campaignMark?.SetActive(open && owner.Campaign);
+    }
+
+    private void DrawLimit(MainQuestList.Node row)
+    {
+        if (limitText is null) return;
+        var quest = row.questMaster;
+        if (quest.try_day_count > 0)
+        {
+            limitText.GameObject.SetActive(true);
+            var left = Math.Max(0, quest.try_day_count - (row.server?.tryDayCount ?? 0));
+            limitText.Value = left > 0
+                ? string.Format(CultureInfo.InvariantCulture, "残り回数 {0}/{1}回", left, quest.try_day_count)
+                : string.Format(CultureInfo.InvariantCulture, "残り回数 <color=#FF1D1DFF>0</color>/{0}回", quest.try_day_count);
+            return;
+        }
+        limitText.GameObject.SetActive(row.server is { limitTime: > 0 });
+        if (row.server is { limitTime: > 0 } timed) limitText.Value = MainQuestHome.GetParseString(timed.limitTime, true);
+    }
+
+    /// <summary>The row template on a 600 x 150 plate.</summary>
+    public static MainQuestListNode Build(RectTransform content, MainQuestList owner)
+    {
+        var rect = UIBuild.Node("Node", content, new Vector2(620f, 162f));
+        (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        var node = rect.GameObject.AddComponent<MainQuestListNode>();
+        node.owner = owner;
+        var plate = UIBuild.Node("Plate", rect, new Vector2(600f, 150f));
+        node.frame = UIBuild.Image(plate, QuestArt.RowNormal, Color.White, raycast: true);
+        node.button = plate.GameObject.AddComponent<ButtonEx>();
+        UIClips.Attach(plate.GameObject, UIClips.Hold("Normal", 0.2f), UIClips.Pop("Pressed", 0.15f, 1f, 0.97f, 1f, 1f), UIClips.Pop("Released", 0.15f, 0.97f, 1f, 1f, 1f), UIClips.Hold("Disabled", 0.2f, alpha: 0.6f));
+
+        node.titleText = UIBuild.Label("Title", plate, new Vector2(380f, 28f), new Vector2(-90f, 48f), 19f, new Color(0.45f, 0.33f, 0.18f), alignment: 3);
+        var nameRoot = UIBuild.Node("NameRoot", plate, new Vector2(400f, 60f), new Vector2(-80f, 10f));
+        node.nameRoot = nameRoot.GameObject;
+        node.nameText = UIBuild.Label("Name", nameRoot, new Vector2(400f, 50f), Vector2.Zero, 32f, new Color(0.22f, 0.16f, 0.1f), alignment: 3);
+        var missionRoot = UIBuild.Node("MissionRoot", plate, new Vector2(430f, 84f), new Vector2(-70f, 8f));
+        node.missionRoot = missionRoot.GameObject;
+        for (var i = 0; i < 3; i++)
+        {
+            var line = UIBuild.Node("Mission" + i, missionRoot, new Vector2(430f, 26f), new Vector2(0f, 28f - i * 27f));
+            var mark = UIBuild.Node("Mark", line, new Vector2(20f, 20f), new Vector2(-202f, 0f));
+            node.missionMarks[i] = UIBuild.Image(mark, QuestArt.Star(false), Color.White, sliced: false);
+            node.missionTexts[i] = UIBuild.Label("Text", line, new Vector2(400f, 26f), new Vector2(14f, 0f), 17f, new Color(0.3f, 0.22f, 0.12f), alignment: 3);
+        }
+        missionRoot.GameObject.SetActive(false);
+
+        var stars = UIBuild.Node("Stars", plate, new Vector2(90f, 26f), new Vector2(230f, 48f));
+        node.starRoot = stars.GameObject;
+        for (var i = 0; i < 3; i++)
+        {
+            var star = UIBuild.Node("Star" + i, stars, new Vector2(24f, 24f), new Vector2(-28f + i * 28f, 0f));
+            node.starMarks[i] = UIBuild.Image(star, QuestArt.Star(false), Color.White, sliced: false);
+        }
+        for (var i = 0; i < WaveIcons; i++)
+        {
+            var wave = UIBuild.Node("Wave" + i, plate, new Vector2(30f, 30f), new Vector2(-270f + i * 34f, -46f));
+            node.waveImages[i] = UIBuild.Image(wave, null, Color.White, sliced: false);
+            var boss = UIBuild.Label("Boss", wave, new Vector2(34f, 16f), new Vector2(0f, 19f), 12f, new Color(1f, 0.3f, 0.25f), text: "BOSS");
+            node.bossMarks[i] = boss.GameObject;
+        }
+        var ap = UIBuild.Node("ApPlate", plate, new Vector2(130f, 40f), new Vector2(210f, -44f));
+        UIBuild.Image(ap, QuestArt.Ink, Color.White);
+        node.apText = UIBuild.Label("Ap", ap, new Vector2(126f, 36f), Vector2.Zero, 24f, Color.White);
+        node.limitText = UIBuild.Label("Limit", plate, new Vector2(200f, 26f), new Vector2(180f, 6f), 17f, new Color(0.55f, 0.2f, 0.1f), alignment: 5);
+        node.detailButton = UIBuild.Button("DetailButton", plate, new Vector2(84f, 40f), new Vector2(232f, 6f), UIPalette.ButtonFrames()[0], "詳細", 20f);
+
+        node.newMark = Badge(plate, "New", QuestArt.NewBadge, "NEW", new Vector2(-262f, 62f));
+        UIClips.Attach(node.newMark, UIClips.Beat(MainQuestHome.ANIM_NEW, 0.8f, 1.12f));
+        node.clearMark = Badge(plate, "Clear", QuestArt.ClearBadge, "CLEAR", new Vector2(230f, 80f));
+        node.completeMark = Badge(plate, "Complete", QuestArt.CompleteBadge, "COMPLETE", new Vector2(230f, 80f));
+        node.campaignMark = Badge(plate, "Campaign", QuestArt.NewBadge, "AP半減", new Vector2(120f, 80f));
+
+        var lockRoot = UIBuild.Stretch("Lock", plate);
+        UIBuild.Image(lockRoot, QuestArt.Plate("lock_shade", new Color(0f, 0f, 0f, 0.45f), new Color(0f, 0f, 0f, 0.55f), new Color(0f, 0f, 0f, 0.3f)), Color.White);
+        var padlock = UIBuild.Node("Padlock", lockRoot, new Vector2(64f, 64f), new Vector2(210f, 0f));
+        UIBuild.Image(padlock, QuestArt.Lock(64), Color.White, sliced: false);
+        node.lockRoot = lockRoot.GameObject;
+        return node;
+    }
+
+    private static GameObject Badge(RectTransform parent, string name, Sprite? sprite, string caption, Vector2 at)
+    {
+        var badge = UIBuild.Node(name, parent, new Vector2(caption.Length > 5 ? 128f : 84f, 32f), at);
+        UIBuild.Image(badge, sprite, Color.White);
+        UIBuild.Label("Text", badge, badge.SizeDelta, Vector2.Zero, 18f, Color.White, text: caption);
+        badge.GameObject.SetActive(false);
+        return badge.GameObject;
+    }
+}

@@ -1,0 +1,272 @@
+using System.Collections;
+using System.Numerics;
+using QuorKaltrix.Api;
+using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Net;
+using QuorKaltrix.Player;
+using QuorKaltrix.Title;
+using QuorKaltrix.UI;
+using Color = QuorKaltrix.Engine.Color;
+
+namespace QuorKaltrix.Quest;
+
+/// <summary>
+/// The support choice before a quest: the offered summons of other players by element, the all-elements
+/// list led by the summons strong against the enemy; a tap borrows one and opens the confirmation.
+/// </summary>
+public sealed class MainSupportSummonSelect : QuestPage
+{
+    public const string FOCUS_SUPPORT = "SupportSelect";
+
+    public ButtonEx? backButton;
+    public ButtonEx?[] elementButtons = new ButtonEx?[(int)ElementParam.Element.MAX];
+    public Image?[] elementFrames = new Image?[(int)ElementParam.Element.MAX];
+    public InfiniteContent? infinite;
+    public GameObject? noneItem;
+
+    public Dictionary<ElementParam.Element, List<SupportParam>> supportParamList = [];
+    public ElementParam.Element element = ElementParam.Element.NONE;
+    private bool choosing;
+
+    public SupportSummonSelectCookie Cookie => SupportSummonSelectCookie.Get();
+
+    public IReadOnlyList<SupportParam> ListSupportParam => supportParamList.GetValueOrDefault(element) ?? [];
+
+    public override void Init(BasePageParam param)
+    {
+        state = State.None;
+        enteredWith = param;
+        obj?.SetActive(true);
+        StartCoroutine(CoInit(param));
+    }
+
+    public override void Exit(BasePageParam param)
+    {
+        SupportSummonSelectElementCookie.Set(Cookie.type, element);
+        base.Exit(param);
+    }
+
+    private IEnumerator CoInit(BasePageParam param)
+    {
+        obj?.SetActive(true);
+        choosing = false;
+        Bind(backButton, OnClickBackButton);
+        for (var i = 0; i < elementButtons.Length; i++)
+        {
+            var e = (ElementParam.Element)i;
+            Bind(elementButtons[i], () => ChangeToggle(e, false));
+        }
+        var cookie = Cookie;
+        var background = string.IsNullOrEmpty(cookie.bg) ? null : StartCoroutine(CoBackground(cookie.bg));
+        ChangeToggle(SupportSummonSelectElementCookie.Get(cookie.type), true);
+        if (Utils.IsTutorialQuestPart() && TutorialDummyServer.GetReceive(TutorialDummyServer.ID.Qst_SupportList) is ReceiveSupportList { data: { } dummy })
+        {
+            SetSupportParamList(dummy);
+        }
+        else if (param.pageState == PageState.BACK_PAGE && SupportListCookie.Get().Count > 0)
+        {
+            supportParamList = new Dictionary<ElementParam.Element, List<SupportParam>>(SupportListCookie.Get());
+        }
+        else
+        {
+            yield return CoGetServerSupportList(cookie.type);
+        }
+        if (infinite is not null && !infinite.IsInited) yield return infinite.CoInit(0, 0f, false, false);
+        UpdateItem();
+        while (background is { IsDone: false }) yield return null;
+        PlayAnim("Layer@InRight");
+        base.Init(param);
+        if (Utils.IsTutorialQuestPart() && Manager?.tutorialFocus is { } focus) focus.Enable(FOCUS_SUPPORT, () => ChooseAt(0), true);
+    }
+
+    /// <summary>Where the page asks for the offer: "/support/list" through the network client unless a test sets another source.</summary>
+    public static Func<SupportType, Action<ReceiveSupportList>, IEnumerator> SupportSource { get; set; } = CoRequestSupportList;
+
+    private static IEnumerator CoRequestSupportList(SupportType type, Action<ReceiveSupportList> onReply)
+    {
+        ReceiveSupportList? reply = null;
+        Share.get().network.Connect(Network.ConnectID.SUPPORT_LIST, new SendSupportList { questType = (int)type }, Network.CheckNoneFlags,
+            p => reply = p.custom.obj as ReceiveSupportList);
+        while (reply is null) yield return null;
+        onReply(reply);
+    }
+
+    private IEnumerator CoGetServerSupportList(SupportType type)
+    {
+        var network = Share.get().network;
+        ReceiveSupportList? reply = null;
+        yield return SupportSource(type, r => reply = r);
+        var hidden = false;
+        network.Indicator(false, () => hidden = true);
+        var frames = 0;
+        while (!hidden && frames++ < 60) yield return null;
+        SetSupportParamList(reply?.data ?? new SupportList.Data());
+    }
+
+    public void SetSupportParamList(SupportList.Data data)
+    {
+        supportParamList = SupportLists.Build(data, Cookie.enemyElement, MasterTables.Current);
+        SupportListCookie.Set(supportParamList);
+    }
+
+    public void ChangeToggle(ElementParam.Element next, bool initial)
+    {
+        if (!initial && next != element) UISound.Play("Swipe");
+        element = next;
+        for (var i = 0; i < elementFrames.Length; i++)
+        {
+            if (elementFrames[i] is { } frame) frame.Color = i == (int)next ? Color.White : new Color(0.55f, 0.55f, 0.6f);
+            if (elementButtons[i] is { } button) button.Transform.LocalScale = i == (int)next ? new Vector3(1.12f, 1.12f, 1f) : Vector3.One;
+        }
+        if (!initial) UpdateItem();
+    }
+
+    public void UpdateItem()
+    {
+        infinite?.SetItemCount(ListSupportParam.Count, 0f);
+        noneItem?.SetActive(ListSupportParam.Count == 0);
+    }
+
+    public void ChooseAt(int index)
+    {
+        if (index < 0 || index >= ListSupportParam.Count) return;
+        var entry = ListSupportParam[index];
+        GotoNextPage(entry.iconSummon, entry.user.userPublicId, entry.user.friendShip == FriendShip.FRIEND);
+    }
+
+    /// <summary>Borrows the summon and opens the page the cookie names; a second tap meanwhile does nothing.</summary>
+    public void GotoNextPage(Player.SummonIconParam summon, long userId, bool isFriend)
+    {
+        if (choosing) return;
+        choosing = true;
+        UISound.Play(SE_OK);
+        var support = MainState.param.party.support;
+        support.param = summon;
+        support.userId = userId;
+        support.isFriend = isFriend;
+        var cookie = Cookie;
+        Switcher?.SetPage(cookie.id, null, cookie.fade, Main.HistoryType.Add, false);
+    }
+
+    public void OnClickBackButton()
+    {
+        UISound.Play(SE_CLOSE);
+        Switcher?.SetPageBefore(FadeType.Page);
+    }
+
+    public static GameObject BuildPage()
+    {
+        var root = PageTemplates.PageRoot("SupportSummonSelect");
+        var page = root.GameObject.AddComponent<MainSupportSummonSelect>();
+        page.obj = root.GameObject;
+        UIBuild.PageAnimations(root.GameObject);
+        page.anim = root.GameObject.AddComponent<AnimatorWrapper>();
+
+        var head = UIBuild.Node("Head", root, new Vector2(620f, 120f), new Vector2(0f, 360f));
+        UIBuild.Image(head, QuestArt.Ink, Color.White);
+        UIBuild.Label("Caption", head, new Vector2(600f, 34f), new Vector2(0f, 34f), 22f, UIPalette.Gold, text: "一緒に戦うサポート神獣を選んでください");
+        for (var i = 0; i < (int)ElementParam.Element.MAX; i++)
+        {
+            var e = (ElementParam.Element)i;
+            var button = UIBuild.Button("Element" + i, head, new Vector2(72f, 62f), new Vector2(-258f + i * 86f, -18f), QuestArt.Tab);
+            page.elementFrames[i] = button.GetComponent<Image>();
+            var orb = UIBuild.Node("Orb", button.Transform, new Vector2(34f, 34f), new Vector2(0f, 6f));
+            UIBuild.Image(orb, QuestArt.Orb(e, 34), Color.White, sliced: false);
+            UIBuild.Label("Name", button.Transform, new Vector2(72f, 22f), new Vector2(0f, -20f), 16f, new Color(0.3f, 0.15f, 0.05f), text: e == ElementParam.Element.NONE ? "全て" : QuestArt.ElementName(e));
+            page.elementButtons[i] = button;
+        }
+
+        var view = UIBuild.Node("View", root, new Vector2(620f, 670f), new Vector2(0f, -40f));
+        view.GameObject.AddComponent<EmptyGraphic>();
+        view.GameObject.AddComponent<RectMask>();
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        scroll.Vertical = true;
+        var content = UIBuild.Node("Content", view, Vector2.Zero);
+        (content.AnchorMin, content.AnchorMax, content.Pivot) = (new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f));
+        var list = content.GameObject.AddComponent<InfiniteContent>();
+        list.autoInit = false;
+        list.itemBase = MainSupportSummonSelectNode.Build(content, page);
+        list.instantiateItemCount = 8;
+        page.infinite = list;
+        var none = UIBuild.Label("NoneItem", root, new Vector2(560f, 60f), new Vector2(0f, 40f), 26f, Color.White, text: "この属性のサポート神獣はいません");
+        none.GameObject.SetActive(false);
+        page.noneItem = none.GameObject;
+
+        page.backButton = UIBuild.Button("BackButton", root, new Vector2(220f, 76f), new Vector2(0f, -410f), UIPalette.ButtonFrames()[3], "戻る", 28f);
+        root.GameObject.SetActive(false);
+        return root.GameObject;
+    }
+}
+
+/// <summary>One offered summon: its orb and rarity, the lender's name and rank, the treaty text and the last login.</summary>
+public sealed class MainSupportSummonSelectNode : InfiniteScrollItemBase
+{
+    public MainSupportSummonSelect? page;
+    public Image? frame, orb;
+    public Text? userName, summonName, description, lastLoginTime, rarityText;
+    public GameObject? friendMark;
+    public ButtonEx? button;
+
+    public override void Init(int count)
+    {
+        if (button is not null)
+        {
+            button.onClickEvent.RemoveAllListeners();
+            button.onClickEvent.AddListener(() => page?.ChooseAt(itemIndex));
+        }
+        FinishInit();
+        base.Init(count);
+        UpdateItem(count);
+    }
+
+    public override void UpdateItem(int count)
+    {
+        base.UpdateItem(count);
+        if (page is null || count < 0 || count >= page.ListSupportParam.Count)
+        {
+            GameObject.SetActive(false);
+            return;
+        }
+        GameObject.SetActive(true);
+        var entry = page.ListSupportParam[count];
+        if (orb is not null) orb.Sprite = QuestArt.Orb(entry.element, 96);
+        if (rarityText is not null) rarityText.Value = entry.rarity.ToString();
+        friendMark?.SetActive(entry.user.friendShip == FriendShip.FRIEND);
+        if (userName is not null) userName.Value = $"{entry.user.name}　Rank {entry.user.rank}";
+        if (summonName is not null) summonName.Value = entry.iconSummon.arousal > 0 ? $"{entry.summonName} +{entry.iconSummon.arousal}" : entry.summonName;
+        if (description is not null) description.Value = entry.comment;
+        if (lastLoginTime is not null) lastLoginTime.Value = SupportLists.LastLogin(entry.user.lastLoginTime, Xol.Date.GetUnixTime());
+    }
+
+    public static MainSupportSummonSelectNode Build(RectTransform content, MainSupportSummonSelect page)
+    {
+        var rect = UIBuild.Node("Node", content, new Vector2(620f, 150f));
+        (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        var node = rect.GameObject.AddComponent<MainSupportSummonSelectNode>();
+        node.page = page;
+        var plate = UIBuild.Node("Plate", rect, new Vector2(600f, 138f));
+        node.frame = UIBuild.Image(plate, QuestArt.RowNormal, Color.White, raycast: true);
+        node.button = plate.GameObject.AddComponent<ButtonEx>();
+        UIClips.Attach(plate.GameObject, UIClips.Hold("Normal", 0.2f), UIClips.Pop("Pressed", 0.15f, 1f, 0.97f, 1f, 1f), UIClips.Pop("Released", 0.15f, 0.97f, 1f, 1f, 1f), UIClips.Hold("Disabled", 0.2f, alpha: 0.6f));
+        var icon = UIBuild.Node("Icon", plate, new Vector2(112f, 112f), new Vector2(-232f, 0f));
+        UIBuild.Image(icon, QuestArt.Plate("icon_frame", new Color(0.3f, 0.25f, 0.35f), new Color(0.12f, 0.1f, 0.16f), UIPalette.Gold), Color.White);
+        var orb = UIBuild.Node("Orb", icon, new Vector2(96f, 96f), Vector2.Zero);
+        node.orb = UIBuild.Image(orb, null, Color.White, sliced: false);
+        node.rarityText = UIBuild.Label("Rarity", icon, new Vector2(100f, 28f), new Vector2(0f, -40f), 20f, UIPalette.Gold);
+        node.userName = UIBuild.Label("UserName", plate, new Vector2(440f, 32f), new Vector2(50f, 42f), 24f, new Color(0.22f, 0.16f, 0.1f), alignment: 3);
+        node.summonName = UIBuild.Label("SummonName", plate, new Vector2(440f, 30f), new Vector2(50f, 10f), 22f, new Color(0.55f, 0.25f, 0.1f), alignment: 3);
+        node.description = UIBuild.Label("Description", plate, new Vector2(440f, 30f), new Vector2(50f, -22f), 17f, new Color(0.3f, 0.25f, 0.2f), alignment: 3);
+        node.lastLoginTime = UIBuild.Label("LastLogin", plate, new Vector2(300f, 26f), new Vector2(130f, -50f), 16f, new Color(0.4f, 0.35f, 0.3f), alignment: 5);
+        var friend = UIBuild.Node("Friend", plate, new Vector2(110f, 28f), new Vector2(-100f, -50f));
+        UIBuild.Image(friend, QuestArt.ClearBadge, Color.White);
+        UIBuild.Label("Text", friend, friend.SizeDelta, Vector2.Zero, 16f, Color.White, text: "フレンド");
+        friend.GameObject.SetActive(false);
+        node.friendMark = friend.GameObject;
+        return node;
+    }
+}

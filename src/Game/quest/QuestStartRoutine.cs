@@ -1,0 +1,199 @@
+using System.Collections;
+using QuorKaltrix.Api;
+using QuorKaltrix.Battle;
+using QuorKaltrix.Core;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Net;
+using QuorKaltrix.Player;
+using QuorKaltrix.Title;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Quest;
+
+/// <summary>
+/// The start of a confirmed quest: the local stamina and equipment check, one "/quest/start", the answer
+/// to each result code, the save writes, the drop file, the hand-over record and the scene change.
+/// One start runs at a time; presses while it runs are ignored.
+/// </summary>
+public sealed class QuestStartRoutine(MainQuestConfirm page)
+{
+    public const string SYSTEM_MAX = "本日は挑戦できません";
+    public const string NO_OPEN = "制限時間を超過していたため\nクエストを受けることができませんでした";
+    public const string MATERIAL_MAX = "素材の所持枠上限に\n達しています\n素材売却、装備作成、武器強化を行い\n素材を整理してください";
+    public const string EQUIPMENT_MAX = "装備品の所持枠上限に\n達しています\n装備品売却を行い\n装備品を整理してください";
+    public const string REFUSED = "クエストを開始できませんでした";
+    public const string NO_QUEST = "クエスト情報を取得できませんでした\nクエスト一覧からやり直してください";
+    public const string DROP_FAILED = "データの保存に失敗しました\n端末の空き容量をご確認ください";
+
+    /// <summary>Where the local check goes; the cost manager's check when the page has one.</summary>
+    public Func<int, Action<bool>, IEnumerator>? Check { get; set; }
+
+    public bool Running { get; private set; }
+
+    public IEnumerator CoQuestStart()
+    {
+        if (Running) yield break;
+        Running = true;
+        try
+        {
+            yield return CoRun();
+        }
+        finally
+        {
+            Running = false;
+        }
+    }
+
+    private IEnumerator CoRun()
+    {
+        var cookie = page.cookie;
+        var tables = MasterTables.Current;
+        var progress = page.questParam.GetQuest(cookie.typeId, cookie.questId, cookie.isHard);
+        if (!tables.GetQuestListDataTable().TryGetValue(cookie.questId, out var quest) || page.battleMaster is not { } battle || battle.wave.Count == 0 || progress is null)
+        {
+            // The quest the page was given is unknown here or has no battle to fight: nothing is sent.
+            yield return CoNotice(NO_QUEST);
+            yield break;
+        }
+        var cost = page.Cost;
+        var allowed = false;
+        yield return (Check ?? DefaultCheck)(cost, ok => allowed = ok);
+        if (!allowed) yield break;
+
+        var serverType = MainQuestConfirm.ServerQuestType(quest.quest_type, cookie.isHard);
+        var party = MainState.param.party;
+        var support = party.support;
+        var request = new SendQuestStart
+        {
+            questType = serverType, questId = cookie.questId, partyNo = party.current + 1,
+            supportSummonMasterId = support.param.masterId, supportUserId = support.userId,
+        };
+        ReceiveQuestStart? reply = null;
+        var network = Share.get().network;
+        if (Utils.IsTutorialQuestPart())
+        {
+            reply = TutorialDummyServer.GetReceive(TutorialDummyServer.ID.Qst_QuestStart) as ReceiveQuestStart;
+        }
+        else
+        {
+            var answered = false;
+            network.Connect(Network.ConnectID.QUEST_START, request, p => (reply, answered) = (p.custom.obj as ReceiveQuestStart, true));
+            while (!answered) yield return null;
+        }
+        network.Indicator(false);
+        if (reply is null)
+        {
+            yield return CoNotice(REFUSED);
+            yield break;
+        }
+        switch (reply.subResult)
+        {
+            case Network.SubResult.SUCCESS:
+                break;
+            case Network.SubResult.NO_STAMINA:
+                Utils.SetAp(reply.nowAp, reply.maxAp, reply.unixTime);
+                if (page.Manager?.costManager is CostManager costs) yield return costs.CoRecoveryAP(true, null);
+                yield break;
+            case Network.SubResult.SYSTEM_MAX:
+                yield return CoNotice(SYSTEM_MAX);
+                yield break;
+            case Network.SubResult.NO_OPEN:
+                yield return CoNotice(NO_OPEN);
+                page.BackToList(quest);
+                yield break;
+            case Network.SubResult.MATERIAL_MAX:
+                yield return CoNotice(MATERIAL_MAX);
+                yield break;
+            case Network.SubResult.EQUIPMENT_MAX:
+                yield return CoEquipmentFull();
+                yield break;
+            default:
+                yield return CoNotice(REFUSED);
+                yield break;
+        }
+
+        if (!BattleUtils.SaveDrop(reply.ToJson()))
+        {
+            yield return CoNotice(DROP_FAILED);
+            yield break;
+        }
+        var save = Share.get().save;
+        save.isClearedQuest = progress.clearFlag;
+        save.questItemId = cookie.typeId == MainQuestData.QuestTypeID.ItemQuest ? cookie.itemId : 0;
+        Share.get().FileSave();
+        var startData = new Main.QuestStartData
+        {
+            partyIds = (long[])party.edit[party.current].Clone(),
+            supportSummonMasterId = support.param.masterId,
+            supportSummonArousal = support.param.arousal,
+            questId = cookie.questId,
+            battleId = battle.battle_id,
+            partyNo = party.current + 1,
+            mission = [.. progress.mission.Take(3)],
+            questType = MainQuestData.GetQuestType(cookie.typeId),
+            isHard = cookie.isHard,
+            serverQuestType = serverType,
+        };
+        UISound.Play("QuestStart");
+        Utils.SetAp(reply.nowAp, reply.maxAp, reply.unixTime);
+        var main = page.Manager?.main;
+        main?.ClearHistory(SubPage.QuestList);
+        var transition = quest.GetTransition();
+        var opening = !cookie.isHard && !save.isClearedQuest && progress.newFlag
+            && transition is QuestListData.TransitionID.BattleScenario or QuestListData.TransitionID.BattleScenarioEpilogue;
+        page.Started?.Invoke(startData, opening ? quest.scenario_id : null);
+        if (main is null) yield break;
+        if (opening) main.ChangeSceneAdvBattle(startData, quest.scenario_id);
+        else main.ChangeSceneBattle(startData);
+    }
+
+    private IEnumerator DefaultCheck(int cost, Action<bool> result)
+    {
+        if (page.Manager?.costManager is not CostManager costs)
+        {
+            result(MainState.userInfo.ap >= cost && MainState.param.StockEquipListCount < MainState.param.stockEquipMax);
+            yield break;
+        }
+        bool? answer = null;
+        costs.CheckQuest(cost, ok => answer = ok);
+        while (answer is null) yield return null;
+        result(answer.Value);
+    }
+
+    /// <summary>The stock is fetched again; a full stock at the slot ceiling is said, below it more slots are offered.</summary>
+    private IEnumerator CoEquipmentFull()
+    {
+        var network = Share.get().network;
+        ReceiveEquipmentGetList? list = null;
+        network.Connect(Network.ConnectID.EQUIPMENT_GETLIST, new SendEquipmentGetList(), p => list = p.custom.obj as ReceiveEquipmentGetList);
+        while (list is null) yield return null;
+        network.Indicator(false);
+        var param = MainState.param;
+        foreach (var weapon in list.weaponList)
+        {
+            param.stockWeaponInfoList.RemoveAll(w => w.uniqueId == weapon.uniqueId);
+            param.stockWeaponInfoList.Add(weapon);
+        }
+        foreach (var accessory in list.accessoryList)
+        {
+            param.stockAccessoryInfoList.RemoveAll(a => a.uniqueId == accessory.uniqueId);
+            param.stockAccessoryInfoList.Add(accessory);
+        }
+        if (param.StockEquipListCount > param.stockEquipMax && param.stockEquipMax >= CostManager.EquipSlotCeiling)
+        {
+            yield return CoNotice(EQUIPMENT_MAX);
+        }
+        else if (page.Manager?.costManager is CostManager costs)
+        {
+            costs.AddEquipMax(_ => { });
+        }
+    }
+
+    private static IEnumerator CoNotice(string message)
+    {
+        var closed = GlobalUI.Current is null;
+        GlobalUI.Current?.dialog.PresetOpenOk("確認", message, null, _ => closed = true, "WindowOpen");
+        while (!closed) yield return null;
+    }
+}

@@ -1,0 +1,169 @@
+using QuorKaltrix.Api;
+using QuorKaltrix.Core;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Player;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Quest;
+
+/// <summary>What the support choice is for: a quest, a union battle or a raid (also the server's list kind).</summary>
+public enum SupportType { QUEST = 0, UNION = 1, RAID = 2 }
+
+/// <summary>The support choice's parameters: the background, the page after the choice, the enemy element, the kind, the fade and a union room.</summary>
+public sealed class SupportSummonSelectCookie
+{
+    public const string KEY = "SupportSummonSelectCookie";
+
+    public string bg = string.Empty;
+    public SubPage id;
+    public ElementParam.Element enemyElement;
+    public SupportType type;
+    public FadeType fade;
+    public long uSessionId;
+
+    public SupportSummonSelectCookie() { }
+
+    /// <summary>Sets the six values and writes the element into the save record (not the file).</summary>
+    public SupportSummonSelectCookie(string bg, SubPage id, ElementParam.Element element, SupportType type, FadeType fade, long unionSessionId)
+    {
+        (this.bg, this.id, enemyElement, this.type, this.fade, uSessionId) = (bg, id, element, type, fade, unionSessionId);
+        Share.get().save.enemyElement = (int)element;
+    }
+
+    public static SupportSummonSelectCookie Get()
+    {
+        if (MainState.mainSceneData.GetCookie(KEY) is SupportSummonSelectCookie cookie) return cookie;
+        cookie = new SupportSummonSelectCookie();
+        Set(cookie);
+        return cookie;
+    }
+
+    public static void Set(SupportSummonSelectCookie cookie) => MainState.mainSceneData.SetCookie(KEY, cookie);
+}
+
+/// <summary>The element filter last chosen on the support page, per kind of support.</summary>
+public static class SupportSummonSelectElementCookie
+{
+    public const string KEY = "SupportSummonSelectElementCookie";
+
+    public static ElementParam.Element Get(SupportType type) =>
+        MainState.mainSceneData.GetCookie(KEY) is Dictionary<SupportType, ElementParam.Element> map && map.TryGetValue(type, out var e) ? e : ElementParam.Element.NONE;
+
+    public static void Set(SupportType type, ElementParam.Element element)
+    {
+        if (MainState.mainSceneData.GetCookie(KEY) is not Dictionary<SupportType, ElementParam.Element> map)
+        {
+            map = [];
+            MainState.mainSceneData.SetCookie(KEY, map);
+        }
+        map[type] = element;
+    }
+}
+
+/// <summary>The sorted lists of the last support list, for a return to the page without a new request.</summary>
+public static class SupportListCookie
+{
+    public const string KEY = "SupportListCookie";
+
+    public static Dictionary<ElementParam.Element, List<SupportParam>> Get() =>
+        MainState.mainSceneData.GetCookie(KEY) as Dictionary<ElementParam.Element, List<SupportParam>> ?? [];
+
+    public static void Set(Dictionary<ElementParam.Element, List<SupportParam>> lists) => MainState.mainSceneData.SetCookie(KEY, lists);
+}
+
+/// <summary>One offered summon as the support page shows it: the lender, the summon and its treaty text.</summary>
+public class SupportBaseParam
+{
+    public sealed class UserParam
+    {
+        public long userPublicId;
+        public int rank;
+        public string name = string.Empty;
+        public long lastLoginTime;
+        public FriendShip friendShip;
+
+        public void Set(long userPublicId, int rank, string name, long lastLoginTime, FriendShip friendShip) =>
+            (this.userPublicId, this.rank, this.name, this.lastLoginTime, this.friendShip) = (userPublicId, rank, name, lastLoginTime, friendShip);
+    }
+
+    public UserParam user = new();
+    public Player.SummonIconParam iconSummon = new();
+    public RarityParam.Rarity rarity;
+    public ElementParam.Element element = ElementParam.Element.NONE;
+    public string summonName = string.Empty;
+    public string comment = string.Empty;
+}
+
+public sealed class SupportParam : SupportBaseParam;
+
+/// <summary>How the offer becomes the page's lists: per element, sorted, and an all-elements list led by the enemy's weakness.</summary>
+public static class SupportLists
+{
+    /// <summary>
+    /// The lists by element. A list missing from the offer counts as empty; a summon whose lender the offer
+    /// does not name, or whose master row is unknown, is left out with a log line.
+    /// </summary>
+    public static Dictionary<ElementParam.Element, List<SupportParam>> Build(SupportList.Data data, ElementParam.Element enemyElement, CSVAccessor tables)
+    {
+        var lists = new Dictionary<ElementParam.Element, List<SupportParam>>();
+        var summons = tables.GetSummonListDataTable();
+        for (var e = ElementParam.Element.FIRE; e < ElementParam.Element.NONE; e++)
+        {
+            var list = new List<SupportParam>();
+            foreach (var info in data.summonInfoList.GetValueOrDefault(e) ?? [])
+            {
+                if (!data.userList.TryGetValue(info.userId, out var user))
+                {
+                    Debug.LogWarning($"The support list names lender {info.userId}, whom it does not list; the offer is left out.");
+                    continue;
+                }
+                if (!summons.TryGetValue(info.masterId, out var master))
+                {
+                    Debug.LogWarning($"The support list offers summon {info.masterId}, which the summon table lacks; the offer is left out.");
+                    continue;
+                }
+                var param = new SupportParam { iconSummon = new Player.SummonIconParam { masterId = info.masterId, arousal = info.arousal }, rarity = master.rarity, element = master.element };
+                param.user.Set(user.userId, user.level, user.name, user.lastLoginUnixTime, user.ship);
+                var summon = new Unit.Summon();
+                Utils.SetParamSummon(summon, info.masterId, info.arousal);
+                param.summonName = summon.name;
+                param.comment = summon.treaty.description;
+                list.Add(param);
+            }
+            lists[e] = Sort(list);
+        }
+        var weak = GetWeaknessElement(enemyElement);
+        var all = new List<SupportParam>();
+        var start = weak == ElementParam.Element.NONE ? 0 : (int)weak;
+        for (var i = 0; i < 6; i++) all.AddRange(lists[(ElementParam.Element)((start + i) % 6)]);
+        lists[ElementParam.Element.NONE] = all;
+        return lists;
+    }
+
+    /// <summary>Friends first, then the latest login, the higher rarity, the lower user id.</summary>
+    public static List<SupportParam> Sort(List<SupportParam> list) =>
+        [.. list.OrderByDescending(p => p.user.friendShip).ThenByDescending(p => p.user.lastLoginTime).ThenByDescending(p => p.rarity).ThenBy(p => p.user.userPublicId)];
+
+    public static ElementParam.Element GetWeaknessElement(ElementParam.Element e) => e switch
+    {
+        ElementParam.Element.FIRE => ElementParam.Element.WATER,
+        ElementParam.Element.WATER => ElementParam.Element.EARTH,
+        ElementParam.Element.EARTH => ElementParam.Element.WIND,
+        ElementParam.Element.WIND => ElementParam.Element.FIRE,
+        ElementParam.Element.LIGHT => ElementParam.Element.DARK,
+        ElementParam.Element.DARK => ElementParam.Element.LIGHT,
+        _ => ElementParam.Element.NONE,
+    };
+
+    /// <summary>"最終ログイン：　{n}{unit}前" by whole minutes, hours, days, or 7日以上 from a week on.</summary>
+    public static string LastLogin(long lastLogin, long now)
+    {
+        var d = now - lastLogin;
+        const string format = "最終ログイン：　{0}前";
+        if (d >= 604_800) return string.Format(format, "7日以上");
+        if (d >= 86_400) return string.Format(format, d / 86_400 + "日");
+        if (d < 3_600) return string.Format(format, Math.Max(0, d / 60) + "分");
+        return string.Format(format, d / 3_600 + "時間");
+    }
+}

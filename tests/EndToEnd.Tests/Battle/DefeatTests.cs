@@ -1,0 +1,109 @@
+using QuorKaltrix.Battle;
+using QuorKaltrix.Core;
+using QuorKaltrix.EndToEnd.Tests.Quest;
+using QuorKaltrix.MasterData;
+
+namespace QuorKaltrix.EndToEnd.Tests.Battle;
+
+/// <summary>A beaten party in the battle scene, driven through the continue window's buttons against the seeded server.</summary>
+public sealed class DefeatTests(QuestServerFixture fixture) : IClassFixture<QuestServerFixture>
+{
+    /// <summary>A level-one party against the high monsters of quest 122.</summary>
+    private const int HardQuest = 122;
+
+    private BattleWorld Beaten()
+    {
+        var world = new BattleWorld(fixture, unitExp: 0);
+        try
+        {
+            world.StartQuest(HardQuest);
+            world.OpenBattle();
+            world.RunUntilDefeated();
+            return world;
+        }
+        catch
+        {
+            world.Dispose();
+            throw;
+        }
+    }
+
+    [Fact]
+    public void A_continue_charges_50_diamonds_revives_every_unit_whole_and_restarts_the_loop_losing_the_no_continue_mission()
+    {
+        using var world = Beaten();
+        var scene = world.Scene!;
+        Assert.True(world.Share.saveQB.resumeReq);
+        Assert.Equal(SaveQuestBattle.State.FINISH, world.Share.saveQB.state);
+
+        world.Tap("ContinuePanel/Root/Frame/ContinueButton");
+        world.Hub.RunUntil(() => scene.phase == BattlePhase.Fighting);
+
+        Assert.Equal((300 - 50, 0), world.ServerDiamonds());
+        Assert.Equal(250, world.Share.param.userInfo.freeDiamond);
+        Assert.Equal(1, world.ServerSession()!.Continues);
+        var units = scene.manager!.unitCharaObjArray.Where(u => u.chara.masterId != 0).ToList();
+        Assert.NotEmpty(units);
+        Assert.All(units, u => Assert.Equal((u.chara.hpMax, 100f), (u.chara.hp, u.chara.skill.gaugeTime)));
+        Assert.True(scene.manager.battle.mainLoop);
+        Assert.True(world.Share.saveQB.mission.isContinue);
+        Assert.True(world.Share.saveQB.mission.isDie);
+        Assert.False(world.PanelShown("ContinuePanel"));
+    }
+
+    [Theory]
+    [InlineData(49, 49)]
+    [InlineData(49, 60)]
+    public void Too_few_diamonds_open_the_shortage_window_and_charge_nothing(int server, int client)
+    {
+        using var world = Beaten();
+        world.SetDiamonds(server, client);
+
+        world.Tap("ContinuePanel/Root/Frame/ContinueButton");
+        world.Hub.RunUntil(() => world.PanelShown("DiamondConfirmWindow"));
+
+        Assert.Equal((server, 0), world.ServerDiamonds());
+        Assert.Equal(0, world.ServerSession()!.Continues);
+        Assert.Equal(BattlePhase.Defeated, world.Scene!.phase);
+        Assert.Equal(server, world.Share.param.userInfo.freeDiamond);
+
+        world.Tap("DiamondConfirmWindow/Root/Frame/CancelButton");
+        Assert.True(world.PanelShown("ContinuePanel"));
+    }
+
+    [Fact]
+    public void Giving_up_sends_result_1_leaves_nothing_to_resume_and_returns_to_the_quest_list()
+    {
+        using var world = Beaten();
+
+        world.Tap("ContinuePanel/Root/Frame/GiveUpButton");
+        Assert.True(world.PanelShown("GiveUpWindow"));
+        world.Tap("GiveUpWindow/Root/Frame/GiveUpButton");
+        Assert.True(world.PanelShown("PostingConfirmWindow"));
+        world.Tap("PostingConfirmWindow/Root/Frame/OkButton");
+        world.Hub.RunUntil(() => world.Loads.Contains(SceneNames.Main));
+
+        var session = world.ServerSession()!;
+        Assert.Equal((true, 1), (session.Closed, session.Result));
+        Assert.Equal((300, 0), world.ServerDiamonds());
+        var save = world.Share.saveQB;
+        Assert.Equal((false, false, SaveQuestBattle.State.FINISH), (save.resumeReq, save.initOnce, save.state));
+        Assert.Equal(SubPage.QuestList, world.Share.param.gameToMain.subpage);
+    }
+
+    [Fact]
+    public void The_scripted_lose_quest_ends_with_result_2_and_goes_on_to_its_epilogue()
+    {
+        using var world = new BattleWorld(fixture, unitExp: 0);
+        world.StartQuest(BattleScene.LoseQuestId);
+        world.OpenBattle();
+
+        world.Hub.RunUntil(() => world.Loads.Contains(SceneNames.Adv) || world.Loads.Contains(SceneNames.Main));
+
+        var session = world.ServerSession()!;
+        Assert.Equal((true, 2), (session.Closed, session.Result));
+        Assert.Contains(SceneNames.Adv, world.Loads);
+        Assert.False(world.Share.saveQB.resumeReq);
+        Assert.False(world.PanelShown("ContinuePanel"));
+    }
+}

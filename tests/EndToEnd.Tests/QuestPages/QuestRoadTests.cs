@@ -1,0 +1,103 @@
+using QuorKaltrix.Api;
+using QuorKaltrix.Battle;
+using QuorKaltrix.Core;
+using QuorKaltrix.EndToEnd.Tests.Support;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Quest;
+using QuorKaltrix.Server.Storage;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.EndToEnd.Tests.QuestPages;
+
+/// <summary>The road from the home's quest button to the battle, driven through the real pages against the local server.</summary>
+public sealed class QuestRoadTests(ServerFixture fixture) : IClassFixture<ServerFixture>
+{
+    private static T Page<T>(MainManager manager) where T : Component => manager.main!.GetCurrentPage()!.GetComponent<T>()!;
+
+    private static void WaitForPage(HubWorld world, SubPage page)
+    {
+        try
+        {
+            world.RunUntil(() => GameObject.FindObjectOfType<MainManager>() is { main: { currentPageId: var id, isChange: false } main } && id == page
+                && main.GetCurrentPage()?.GetComponent<BasePage>() is { state: BasePage.State.FinishInit });
+        }
+        catch (TimeoutException)
+        {
+            var main = GameObject.FindObjectOfType<MainManager>()?.main;
+            throw new TimeoutException($"Page {page} did not open: on {main?.currentPageId} (changing {main?.isChange}, state {main?.GetCurrentPage()?.GetComponent<BasePage>()?.state}); shown: {string.Join(" | ", world.Driver.VisibleTexts())}");
+        }
+    }
+
+    /// <summary>An account past the tutorial on its home page.</summary>
+    public static MainManager AtHome(HubWorld world)
+    {
+        world.CreateAccount();
+        world.Share.network.StartCoroutine(world.Share.network.CoSendTutorialID(240, false));
+        world.RunUntil(() => world.Share.param.tutorialId == 240);
+        SceneManager.LoadScene(SceneNames.Main);
+        WaitForPage(world, SubPage.MypageHome);
+        return GameObject.FindObjectOfType<MainManager>()!;
+    }
+
+    [Fact]
+    public void From_the_quest_button_to_the_battle_one_start_is_sent_and_everything_is_handed_over()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = AtHome(world);
+        Page<MainMypageHome>(manager).OnClickQuestButton();
+        WaitForPage(world, SubPage.QuestHome);
+        var hub = Page<MainQuestHome>(manager);
+        Assert.True(hub.mainQuestNewRoot!.ActiveSelf, "the first chapter is new");
+
+        world.Driver.Tap(hub.mainQuestButton!.GameObject);
+        WaitForPage(world, SubPage.QuestChapter);
+        var chapter = Page<MainQuestChapter>(manager);
+        Assert.Equal([1], chapter.NodeList.Select(n => n.chapterNumber));
+        world.Driver.Tap(world.Driver.FindByText("第1章 旅立ちの森"));
+
+        WaitForPage(world, SubPage.QuestList);
+        var list = Page<MainQuestList>(manager);
+        Assert.Equal([1], list.ScrollList.Select(n => n.questMaster.quest_id));
+        world.Driver.Tap(world.Driver.FindByText("森の入り口"));
+
+        WaitForPage(world, SubPage.SupportSummonSelect);
+        var support = Page<MainSupportSummonSelect>(manager);
+        var all = support.ListSupportParam;
+        Assert.NotEmpty(all);
+        // The all-elements list opens with the summons strong against the last wave's element.
+        var enemy = SupportSummonSelectCookie.Get().enemyElement;
+        var weak = SupportLists.GetWeaknessElement(enemy);
+        if (weak != ElementParam.Element.NONE && support.supportParamList[weak].Count > 0) Assert.Equal(weak, all[0].element);
+        var index = all.ToList().FindIndex(p => p.user.userPublicId > int.MaxValue);
+        Assert.True(index >= 0, "a lender with an id past 32 bits is offered");
+        var lender = all[index];
+        support.ChooseAt(index);
+
+        WaitForPage(world, SubPage.QuestConfirm);
+        var confirm = Page<MainQuestConfirm>(manager);
+        Assert.Equal(lender.user.userPublicId, world.Share.param.party.support.userId);
+        Main.QuestStartData? started = null;
+        confirm.Started = (data, _) => started = data;
+        confirm.OnClickBattleButton();
+        confirm.OnClickBattleButton();
+        world.RunUntil(() => started is not null);
+        world.Host.RunFrames(5);
+
+        var tries = world.ServerRead(db => Convert.ToInt32(db.Scalar("SELECT tries FROM quest_progress WHERE user_id = @id AND quest_id = 1", ("@id", world.UserId))));
+        Assert.Equal(1, tries);
+        Assert.Equal(1, started!.questId);
+        Assert.Equal(lender.iconSummon.masterId, started.supportSummonMasterId);
+        Assert.Equal(1001, started.battleId);
+        Assert.DoesNotContain(SubPage.QuestList, manager.main!.GetHistory());
+        Assert.False(world.Share.save.isClearedQuest);
+        world.RunUntil(() => SceneManager.GetActiveScene().Name is SceneNames.Adv or SceneNames.Battle);
+        Assert.Equal(SceneNames.Adv, SceneManager.GetActiveScene().Name);
+        Assert.Equal(1, MainState.mainToGame.questId);
+        Assert.Equal(lender.iconSummon.masterId, MainState.mainToGame.friendSummon.masterId);
+        var session = world.ServerRead(db => QuestSessionStore.Find(db, world.UserId))!;
+        var expected = new ReceiveQuestStart { dropList = [.. session.Drops.Select(d => new ReceiveQuestStart.Drop { wave = d.Wave, enemyNo = d.EnemyNo, droptype = d.BoxKind })] };
+        Assert.Equal(expected.ToJson(), BattleUtils.LoadDrop());
+    }
+}

@@ -1,0 +1,120 @@
+using System.Collections.Concurrent;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using QuorKaltrix.Engine.Rendering;
+using QuorKaltrix.Engine.Window.Rendering;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace QuorKaltrix.Engine.Window.Tests.Drawing;
+
+/// <summary>
+/// A real MonoGame graphics device (a small hidden-away window) on a thread of its own, for drawing
+/// fixed draw lists into render targets and reading their pixels back. Without a display it is
+/// unavailable and says why, so the tests using it report themselves skipped rather than passed.
+/// </summary>
+public sealed class PixelDevice : IDisposable
+{
+    private readonly BlockingCollection<Action> _work = new();
+    private readonly Thread? _thread;
+    private DeviceGame? _game;
+
+    public PixelDevice()
+    {
+        if (Environment.GetEnvironmentVariable("DISPLAY") is null or "")
+        {
+            Unavailable = "no display to open a graphics device on (.ci/run runs these under Xvfb)";
+            return;
+        }
+        var started = new TaskCompletionSource();
+        _thread = new Thread(() => Loop(started)) { IsBackground = true, Name = "Pixel device" };
+        _thread.Start();
+        try
+        {
+            started.Task.GetAwaiter().GetResult();
+        }
+        catch (Exception e)
+        {
+            Unavailable = $"no graphics device could be made ({e.Message})";
+        }
+    }
+
+    /// <summary>Why the device cannot be used; null when it can.</summary>
+    public string? Unavailable { get; }
+
+    private void Loop(TaskCompletionSource started)
+    {
+        try
+        {
+            _game = new DeviceGame();
+            _game.RunOneFrame();
+            started.SetResult();
+        }
+        catch (Exception e)
+        {
+            started.SetException(e);
+            return;
+        }
+        foreach (var work in _work.GetConsumingEnumerable()) work();
+        _game.Backend?.Dispose();
+        _game.Dispose();
+    }
+
+    /// <summary>Builds a frame with the device's backend, draws it into a new texture of the given size and reads it back, top row first.</summary>
+    public XnaColor[] Render(int width, int height, Action<DrawList, MonoGameRenderBackend> build, Color? clear = null) => OnDevice(() =>
+    {
+        var backend = _game!.Backend!;
+        var frame = new DrawList { ClearColor = clear ?? Color.Black };
+        build(frame, backend);
+        using var texture = (MonoGameTexture)backend.RenderToTexture(frame, width, height);
+        var pixels = new XnaColor[width * height];
+        texture.Texture.GetData(pixels);
+        return pixels;
+    });
+
+    private T OnDevice<T>(Func<T> work)
+    {
+        if (Unavailable is not null) throw new InvalidOperationException(Unavailable);
+        var done = new TaskCompletionSource<T>();
+        _work.Add(() =>
+        {
+            try
+            {
+                done.SetResult(work());
+            }
+            catch (Exception e)
+            {
+                done.SetException(e);
+            }
+        });
+        return done.Task.GetAwaiter().GetResult();
+    }
+
+    public void Dispose()
+    {
+        _work.CompleteAdding();
+        _thread?.Join(TimeSpan.FromSeconds(10));
+    }
+
+    private sealed class DeviceGame : Game
+    {
+        public DeviceGame()
+        {
+            _ = new GraphicsDeviceManager(this)
+            {
+                PreferredBackBufferWidth = 64,
+                PreferredBackBufferHeight = 64,
+                PreferredDepthStencilFormat = DepthFormat.Depth24Stencil8,
+            };
+        }
+
+        public MonoGameRenderBackend? Backend { get; private set; }
+
+        protected override void LoadContent() => Backend = new MonoGameRenderBackend(GraphicsDevice, font: null);
+    }
+}
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class PixelDeviceCollection : ICollectionFixture<PixelDevice>
+{
+    public const string Name = "Pixel device";
+}

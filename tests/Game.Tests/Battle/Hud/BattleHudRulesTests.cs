@@ -1,0 +1,82 @@
+using QuorKaltrix.Battle.Hud;
+using QuorKaltrix.Battle.View;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Tests.Core;
+
+namespace QuorKaltrix.Tests.Battle.Hud;
+
+/// <summary>The HUD's own small rules: break segments, wave digits, countdown, number styles, frames and hit effects.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class BattleHudRulesTests
+{
+    [Theory]
+    [InlineData(150, 100, 1, 3)]
+    [InlineData(300, 100, 1, 12)]
+    [InlineData(50, 100, 0, 6)]
+    [InlineData(100, 100, 0, 12)]
+    [InlineData(80, 100, 1, 0)]
+    [InlineData(0, 0, 0, 0)]
+    public void Break_segments_hide_by_the_doubling_stage(int point, int max, int breaks, int hidden) =>
+        Assert.Equal(hidden, BattleBreakGauge.HiddenSegments(point, max, breaks));
+
+    [Theory]
+    [InlineData(12, 15, "12/15")]
+    [InlineData(2, 3, "2/3")]
+    [InlineData(10, 10, "10/10")]
+    [InlineData(120, 150, "99/99")]
+    public void The_wave_cut_in_draws_both_digits_up_to_99(int wave, int waves, string shown)
+    {
+        using var world = new BattleHudFixture(start: false);
+        var cutin = world.Hud.cutinWave!;
+        cutin.Set(wave, waves);
+        Assert.Equal(shown, cutin.Shown);
+    }
+
+    [Theory]
+    [InlineData(125.7f, "02", "05", false)]
+    [InlineData(-3f, "00", "00", true)]
+    [InlineData(62f, "01", "02", true)]
+    public void The_co_op_countdown_shows_whole_seconds_never_below_zero(float remain, string minutes, string seconds, bool colonLit)
+    {
+        using var world = new BattleHudFixture(start: false);
+        var bar = world.Hud.header!.statusBar!;
+        bar.CountDown(remain);
+        Assert.Equal(minutes, bar.minuteText!.Value);
+        Assert.Equal(seconds, bar.secondText!.Value);
+        Assert.Equal(colonLit ? 1f : 0f, bar.colonText!.Color.A);
+    }
+
+    [Theory]
+    [InlineData(BattleNumber.Type.NORMAL, false, false, 0)]
+    [InlineData(BattleNumber.Type.HEAL, false, false, 1)]
+    [InlineData(BattleNumber.Type.WEAK, true, false, 2)]
+    [InlineData(BattleNumber.Type.NORMAL, true, false, 2)]
+    [InlineData(BattleNumber.Type.RESIST, false, false, 3)]
+    [InlineData(BattleNumber.Type.RESIST, true, true, 4)]
+    public void Number_styles_follow_special_then_critical_then_type(BattleNumber.Type type, bool critical, bool special, int style) =>
+        Assert.Equal(style, BattleNumber.StyleOf(type, critical, special));
+
+    [Theory]
+    [InlineData(MonsterParam.RaceType.BRUTE, ElementParam.Element.NONE, BattleEffectManager.NORMAL_HIT_00)]
+    [InlineData(MonsterParam.RaceType.BRUTE, ElementParam.Element.FIRE, BattleEffectManager.CLAW_HIT)]
+    [InlineData(MonsterParam.RaceType.BRUTE, ElementParam.Element.DARK, BattleEffectManager.CLAW_HIT + 5)]
+    [InlineData(MonsterParam.RaceType.DRAGON, ElementParam.Element.WATER, BattleEffectManager.NORMAL_HIT_00)]
+    public void A_monster_hits_with_the_plain_or_claw_effect_and_never_the_heal(MonsterParam.RaceType race, ElementParam.Element element, int effect)
+    {
+        var data = Rows.Monster(1, ("race_type", race), ("element", element));
+        Assert.Equal(effect, BattleEffectManager.MonsterHitEffectId(data));
+        Assert.NotEqual(BattleEffectManager.HEAL, BattleEffectManager.MonsterHitEffectId(data));
+    }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(7)]
+    public void UR_and_above_use_the_fifth_frame(int rarity)
+    {
+        using var world = new BattleHudFixture(start: false);
+        var card = world.Card(0);
+        card.SetFrame(rarity);
+        Assert.NotNull(card.frameSprite[4]);
+        Assert.Same(card.frameSprite[4], card.frameImage!.Sprite);
+    }
+}

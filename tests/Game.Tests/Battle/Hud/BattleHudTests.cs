@@ -1,0 +1,239 @@
+using QuorKaltrix.Battle;
+using QuorKaltrix.Battle.Hud;
+using QuorKaltrix.Battle.View;
+using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Tests.Core;
+
+namespace QuorKaltrix.Tests.Battle.Hud;
+
+[Collection(EngineCollection.Name)]
+public sealed class BattleHudTests
+{
+    [Fact]
+    public void Tapping_a_full_gauge_card_queues_the_skill_and_shows_its_waiting_mark()
+    {
+        using var world = new BattleHudFixture();
+        var unit = world.Manager.unitCharaObjArray[0];
+        var other = world.Manager.unitCharaObjArray[1];
+        world.Manager.gamePause = true;
+        unit.chara.skill.gaugeTime = 100f;
+        other.chara.skill.gaugeTime = 40f;
+        world.Host.RunFrames(1);
+
+        world.Driver.Tap(world.CardBody(0));
+        world.Driver.Tap(world.CardBody(1));
+        world.Host.RunFrames(1);
+
+        Assert.True(unit.waitMark);
+        Assert.Single(world.Manager.battle.skillObjList);
+        Assert.Same(unit, world.Manager.battle.skillObjList[0].selfCharaObj);
+        Assert.True(world.Driver.IsVisible(world.Card(0).wait!));
+        Assert.False(world.Driver.IsVisible(world.Card(1).wait!));
+    }
+
+    [Fact]
+    public void A_long_press_opens_the_detail_window_with_its_status_pages_and_a_tap_closes_it()
+    {
+        using var world = new BattleHudFixture();
+        world.Manager.gamePause = true;
+        var unit = world.Manager.unitCharaObjArray[0];
+        SkillParam.StatusType[] types = [SkillParam.StatusType.BUFF_ATTACK, SkillParam.StatusType.BUFF_DEFENSE, SkillParam.StatusType.POISON,
+            SkillParam.StatusType.REGEN, SkillParam.StatusType.SHIELD, SkillParam.StatusType.DEBUFF_SPEED];
+        for (var i = 0; i < types.Length; i++)
+        {
+            var entry = unit.chara.status.buffStatusArray.status[i];
+            entry.statusType = (int)types[i];
+            entry.timeArray = 30f;
+        }
+
+        world.Driver.LongPress(world.CardBody(0));
+        var window = world.Hud.skillWindow!;
+        Assert.True(window.IsOpen);
+        Assert.False(unit.waitMark);
+        Assert.StartsWith("Lv.", window.nameText!.Value);
+        Assert.Contains(unit.charaName, window.nameText.Value);
+        Assert.Equal("1/2", window.pageText!.Value);
+        Assert.Equal("攻撃力アップ", window.rowTexts[0]!.Value);
+        Assert.All(window.rowTexts, t => Assert.True(t!.GameObject.ActiveSelf));
+
+        world.Host.RunFrames(62);
+        Assert.Equal("2/2", window.pageText.Value);
+        Assert.Equal("シールド", window.rowTexts[0]!.Value);
+        Assert.False(window.rowTexts[2]!.GameObject.ActiveSelf);
+
+        world.Driver.Tap(new System.Numerics.Vector2(320f, 60f));
+        Assert.False(window.IsOpen);
+    }
+
+    public static TheoryData<string> ClosingPaths => ["back button", "close at once", "retire"];
+
+    [Theory]
+    [MemberData(nameof(ClosingPaths))]
+    public void The_menu_pauses_a_quest_battle_and_every_way_of_closing_it_gives_the_deck_back(string path)
+    {
+        using var world = new BattleHudFixture();
+        world.Host.RunFrames(60);
+        var retired = false;
+        world.Hud.menu!.onRetire = () => retired = true;
+
+        world.Driver.Tap(world.Driver.FindByText("メニュー"));
+        Assert.True(world.Hud.menu.IsOpen);
+        Assert.True(world.Manager.menuPause);
+        Assert.False(world.Hud.footer!.touchEnabled);
+        var frame = world.Manager.clock.frame;
+        var gauge = world.Manager.unitCharaObjArray[0].chara.skill.gaugeTime;
+        world.Host.RunFrames(30);
+        Assert.Equal(gauge, world.Manager.unitCharaObjArray[0].chara.skill.gaugeTime);
+
+        switch (path)
+        {
+            case "back button":
+                world.Driver.Tap(world.Driver.FindByText("バトルに戻る"));
+                world.Host.RunFrames(15);
+                break;
+            case "close at once":
+                world.Hud.menu.CloseWindow();
+                break;
+            default:
+                world.Driver.Tap(world.Driver.FindByText("リタイア"));
+                world.Driver.Tap(world.Driver.FindByText("リタイアする"));
+                Assert.True(retired);
+                break;
+        }
+
+        Assert.False(world.Hud.menu.IsOpen);
+        Assert.False(world.Manager.menuPause);
+        Assert.True(world.Hud.footer.touchEnabled);
+        Assert.True(world.Manager.clock.frame > frame);
+    }
+
+    [Fact]
+    public void The_menu_of_a_co_op_battle_does_not_pause_and_its_host_reads_the_host_texts()
+    {
+        using var world = new BattleHudFixture(QuestType.Union);
+        world.Manager.saveQB.host = true;
+        world.Host.RunFrames(45);
+
+        world.Hud.menu!.Open();
+
+        Assert.True(world.Hud.menu.IsOpen);
+        Assert.False(world.Manager.menuPause);
+        Assert.Equal(BattleMenu.CAUTION_UNION_HOST, world.Hud.menu.cautionText2!.Value);
+        world.Hud.menu.CloseWindow();
+        Assert.True(world.Hud.footer!.touchEnabled);
+    }
+
+    [Fact]
+    public void The_settings_persist_in_the_general_save_and_act_at_once()
+    {
+        using var world = new BattleHudFixture();
+        world.Host.RunFrames(45);
+
+        world.Driver.Tap(world.Driver.FindByText("オート"));
+        world.Driver.Tap(world.Driver.FindByText("×1.5"));
+        Assert.True(world.Manager.battle.skillAuto);
+        Assert.Equal(1.5f, world.Manager.clock.timeScale);
+
+        world.Driver.Tap(world.Driver.FindByText("メニュー"));
+        world.Host.RunFrames(10);
+        world.Driver.Tap(world.Driver.FindByText("設定"));
+        world.Host.RunFrames(10);
+        world.Driver.Tap(world.Driver.FindByText("省エネ"));
+        world.Driver.Tap(world.Driver.FindByText("OFF"));
+        world.Driver.Tap(world.Driver.FindByText("OK"));
+
+        var share = Share.get();
+        share.save.config.Clear();
+        Assert.True(share.FileLoad());
+        var config = share.save.config;
+        Assert.True(config.skillAuto);
+        Assert.True(config.speedUp);
+        Assert.True(config.isLowQuality);
+        Assert.False(config.isSkillCutin);
+        Assert.Equal(0f, world.View.Cutin("SkillCutin", world.Manager.unitCharaObjArray[0]));
+        Assert.False(world.Hud.cutinSkill!.isPlay);
+    }
+
+    [Fact]
+    public void Leaving_the_settings_without_ok_drops_the_changes()
+    {
+        using var world = new BattleHudFixture();
+        world.Host.RunFrames(45);
+        world.Driver.Tap(world.Driver.FindByText("メニュー"));
+        world.Host.RunFrames(10);
+        world.Driver.Tap(world.Driver.FindByText("設定"));
+        world.Host.RunFrames(10);
+        world.Driver.Tap(world.Driver.FindByText("省エネ"));
+        world.Driver.Tap(world.Driver.FindByText("キャンセル"));
+
+        Assert.False(Share.get().save.config.isLowQuality);
+        Assert.True(world.Hud.menu!.IsOpen);
+    }
+
+    [Fact]
+    public void In_a_co_op_battle_the_speed_up_stays_off_and_locked()
+    {
+        using var world = new BattleHudFixture(QuestType.Union);
+        world.Host.RunFrames(45);
+
+        world.Hud.header!.OnSpeedUpToggle();
+
+        Assert.False(world.Hud.header.SpeedUpOn);
+        Assert.False(Share.get().save.config.speedUp);
+        Assert.Equal(1f, world.Manager.clock.timeScale);
+        Assert.True(world.Hud.header.keyLockSpeedUp!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_wave_fought_to_its_end_shows_plates_numbers_and_counters_and_leaves_the_effect_counters_at_zero()
+    {
+        using var world = new BattleHudFixture();
+        var plates = world.Hud.header!.monsterInfoArray.Select(i => i!.plate!.GameObject).ToArray();
+        world.Host.RunFrames(2);
+        Assert.All(plates, p => Assert.True(world.Driver.IsVisible(p)));
+        Assert.True(world.Hud.header.target!.marker!.GameObject.ActiveSelf);
+        var sawNumber = false;
+        var sawEffect = false;
+        world.Host.RunUntil(() =>
+        {
+            sawNumber |= world.Hud.numbers!.PlayingCount() > 0;
+            sawEffect |= world.Field.effects!.playEffectNum > 0;
+            return world.Manager.battle.result is not null;
+        }, 30 * 60 * 5);
+        world.Host.RunFrames(60);
+
+        Assert.True(world.Manager.battle.result);
+        Assert.True(sawNumber);
+        Assert.True(sawEffect);
+        Assert.Equal(0, world.Field.effects!.playEffectNum);
+        Assert.Equal(0, world.Field.effects.loadCount);
+        Assert.Equal("×" + world.Manager.saveQB.treasure2Count, world.Hud.header.statusBar!.treasureIcon[2]!.number!.Value);
+        Assert.All(plates, p => Assert.False(p.ActiveSelf));
+    }
+
+    [Fact]
+    public void Effect_counters_come_back_when_a_load_fails_or_a_playing_copy_is_destroyed()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var effects = world.Field.effects!;
+        var failed = effects.BeginLoad();
+        var loaded = effects.BeginLoad();
+        Assert.Equal(2, effects.loadCount);
+        effects.EndLoad(failed);
+        effects.EndLoad(failed);
+        effects.EndLoad(loaded);
+        Assert.Equal(0, effects.loadCount);
+
+        effects.Play(BattleEffectManager.HEAL, world.Manager.unitCharaObjArray[0]);
+        effects.Play(100210, world.Manager.monsterCharaObjArray[0]);
+        Assert.Equal(2, effects.playEffectNum);
+        GameObject.Destroy(effects.Transform.GetChild(0).GameObject);
+        world.Host.RunFrames(1);
+        Assert.Equal(1, effects.playEffectNum);
+        world.Host.RunFrames(30);
+        Assert.Equal(0, effects.playEffectNum);
+    }
+}

@@ -1,0 +1,20 @@
+using System.Collections;
+using QuorKaltrix.Api;
+
+namespace QuorKaltrix.Tests.Quest;
+
+/// <summary>Stand-in answers for the quest pages without a server: an empty quest map and an empty support offer.</summary>
+public static class QuestReplies
+{
+    public static IEnumerator EmptyMap(Action<ReceiveQuestMap> onReply)
+    {
+        onReply(new ReceiveQuestMap());
+        yield break;
+    }
+
+    public static IEnumerator EmptyOffer(QuorKaltrix.Quest.SupportType type, Action<ReceiveSupportList> onReply)
+    {
+        onReply(new ReceiveSupportList { data = new SupportList.Data() });
+        yield break;
+    }
+}

@@ -1,0 +1,20 @@
+namespace QuorKaltrix.Server.Tests;
+
+/// <summary>What a login reads per player finds its rows through an index, so it does not slow down as players are added.</summary>
+public sealed class StorageIndexTests
+{
+    [Theory]
+    [InlineData("SELECT unique_id FROM user_weapons WHERE user_id = 1 ORDER BY unique_id")]
+    [InlineData("SELECT unique_id FROM user_accessories WHERE user_id = 1 ORDER BY unique_id")]
+    [InlineData("SELECT present_id FROM user_presents WHERE user_id = 1")]
+    [InlineData("SELECT unique_id FROM user_units WHERE user_id = 1 ORDER BY unique_id")]
+    [InlineData("SELECT master_id FROM user_items WHERE user_id = 1")]
+    public async Task A_per_player_read_searches_an_index_instead_of_scanning_every_player(string query)
+    {
+        await using var harness = await ServerHarness.StartAsync();
+        using var db = harness.Server.Context.Database.Begin();
+        var plan = string.Join(" | ", db.Rows("EXPLAIN QUERY PLAN " + query, row => row.GetString(3)));
+        Assert.Contains("SEARCH", plan, StringComparison.Ordinal);
+        Assert.DoesNotContain("SCAN", plan, StringComparison.Ordinal);
+    }
+}
