@@ -123,11 +123,12 @@ public sealed class EventBanner : Component
                     case SubPage.ShopHome: main?.SetCookie(SHOP_COOKIE, param.sub_id); break;
                     case SubPage.EventHome: main?.SetCookie(InfoDescriptionArea.EVENT_COOKIE, param.sub_id); break;
                     case SubPage.QuestList:
-                        MainQuestList.SetParam(MainQuestList.ListType.Event, 0, param.sub_id);
+                        Quest.MainQuestList.SetParamEventQuest(0, param.sub_id, true);
                         fade = FadeType.Page;
                         break;
                 }
             }
+            else if (param.transPage == SubPage.QuestEvent) Quest.MainQuestEvent.SetParam(Quest.MainQuestEvent.ListKind.EVENT);
             main?.SetPage(param.transPage, null, fade, Main.HistoryType.Add, false);
             return;
         }

@@ -175,7 +175,10 @@ public sealed class InfoDescriptionArea : Component
                 page = SubPage.UnionBattleHome;
                 fade = FadeType.Page;
                 break;
-            case JUMP_PAGE_ID.EVENT_QUEST: page = SubPage.QuestEvent; break;
+            case JUMP_PAGE_ID.EVENT_QUEST:
+                Quest.MainQuestEvent.SetParam(Quest.MainQuestEvent.ListKind.EVENT);
+                page = SubPage.QuestEvent;
+                break;
             default:
                 Debug.LogWarning("お知らせ: 遷移先が指定されていないIDです。 : " + id);
                 lockJump = false;
