@@ -83,6 +83,25 @@ public sealed class BannerCarousel : Component
         timeAutoScroll = Interval;
     }
 
+    /// <summary>
+    /// Pages fade out as they leave the view, so that the strip needs no clipping: clipped content would
+    /// be drawn over the windows that open above the page.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        if (list is null || scrollSnap is null) return;
+        var view = scrollSnap.Transform;
+        var width = scrollSnap.RectTransform.Size.X * view.LossyScale.X;
+        if (width <= 0f) return;
+        foreach (var node in list.ItemList)
+        {
+            if (node.GetComponent<CanvasGroup>() is not { } group) continue;
+            var offset = MathF.Abs(node.Transform.Position.X - view.Position.X) / width;
+            group.Alpha = Math.Clamp(1f - offset * 1.6f, 0f, 1f);
+            group.BlocksRaycasts = offset < 0.5f;
+        }
+    }
+
     /// <summary>The entry a node index stands for on an endless strip of <paramref name="count"/> pages; -1 without pages.</summary>
     public static int Entry(int index, int count) => count <= 0 ? -1 : ((index % count) + count) % count;
 
@@ -103,7 +122,6 @@ public sealed class BannerCarousel : Component
         var carousel = root.GameObject.AddComponent<BannerCarousel>();
         var view = UIBuild.Node("View", root, size, new Vector2(0f, 15f));
         view.GameObject.AddComponent<EmptyGraphic>();
-        view.GameObject.AddComponent<RectMask>();
         var snap = view.GameObject.AddComponent<SnapScrollRectEx>();
         snap.Horizontal = true;
         snap.Vertical = false;
@@ -115,6 +133,7 @@ public sealed class BannerCarousel : Component
         list.instantiateItemCount = 4;
         list.maskLine = 1;
         var node = UIBuild.Node("Node", content, size);
+        node.GameObject.AddComponent<CanvasGroup>();
         list.itemBase = page(node);
         snap.Content = content;
         carousel.scrollSnap = snap;

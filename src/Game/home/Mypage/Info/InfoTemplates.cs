@@ -25,6 +25,8 @@ public static class InfoTemplates
     public static GameObject Build()
     {
         var frame = WindowFrame.Build("InfoWindow", null, new Vector2(600f, 1080f), InfoWindow.TITLE_LIST);
+        // Below the status bar, over the footer.
+        frame.Frame.AnchoredPosition = new Vector2(0f, -26f);
         var window = frame.Holder.GameObject.AddComponent<InfoWindow>();
         window.obj = frame.Root;
         window.anim = frame.Anim;

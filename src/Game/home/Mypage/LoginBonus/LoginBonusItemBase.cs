@@ -167,7 +167,7 @@ public sealed class LoginBonusItemBase : Component
         if (numText is not null)
         {
             numText.GameObject.SetActive(true);
-            numText.Value = "×" + cell.number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            numText.Value = GoodsNames.Amount(db, reward, cell.itemID, cell.number);
         }
     }
 

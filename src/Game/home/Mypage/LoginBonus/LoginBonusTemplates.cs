@@ -113,13 +113,13 @@ public static class LoginBonusTemplates
         cell.loginBonusWindow = window;
         var scale = size.X / CellWidth;
         cell.dayText = UIBuild.Label("Day", rect, new Vector2(size.X, 30f * scale), new Vector2(0f, size.Y / 2f - 18f * scale), 20f * scale, cell.defaultDayColor);
-        var icon = UIBuild.Node("Icon", rect, new Vector2(80f * scale, 80f * scale), new Vector2(0f, 4f * scale));
+        var icon = UIBuild.Node("Icon", rect, new Vector2(80f * scale, 80f * scale), new Vector2(0f, popup ? 2f : 4f));
         cell.itemParent = icon;
         var money = UIBuild.Node("Money", icon, new Vector2(70f * scale, 70f * scale));
         cell.moneyImage = UIBuild.Image(money, null, Color.White, sliced: false);
-        var num = Label(rect, "", 20f * scale, new Vector2(0f, -size.Y / 2f + (popup ? 48f : 20f) * scale), Color.White, new Vector2(size.X, 28f * scale));
+        var num = Label(rect, "", popup ? 24f : 19f, new Vector2(0f, -size.Y / 2f + (popup ? 28f : 20f)), Color.White, new Vector2(size.X + 10f, 30f));
         cell.numText = num;
-        if (popup) cell.nameText = UIBuild.Label("Name", rect, new Vector2(size.X + 40f, 26f), new Vector2(0f, -size.Y / 2f + 18f), 18f, LoginBonusArt.Brown);
+        if (popup) cell.nameText = UIBuild.Label("Name", rect, new Vector2(size.X + 60f, 26f), new Vector2(0f, -size.Y / 2f - 16f), 18f, LoginBonusArt.Brown);
         var mark = UIBuild.Node("Special", rect, new Vector2(30f * scale, 30f * scale), new Vector2(size.X / 2f - 16f, size.Y / 2f - 44f * scale));
         UIBuild.Image(mark, LoginBonusArt.SpecialMark(), Color.White, sliced: false);
         UIBuild.Label("Star", mark, new Vector2(30f * scale, 30f * scale), Vector2.Zero, 18f * scale, Color.White, text: "★");
