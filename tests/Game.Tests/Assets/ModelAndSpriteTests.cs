@@ -86,6 +86,14 @@ public sealed class ModelAndSpriteTests
             host.RunFrames(2);
             Assert.Equal(rested, model.Rotation);
 
+            // A model shown again does not keep spinning.
+            Pointer(host, 320f, 500f, true);
+            Pointer(host, 340f, 500f, true);
+            Pointer(host, 340f, 500f, false);
+            controller.Enabled = false;
+            controller.Enabled = true;
+            Assert.Equal(Vector2.Zero, controller.vecSlide);
+
             controller.targetModel!.LocalScale = new Vector3(2f, 2f, 2f);
             controller.ResetScaleModel();
             Assert.Equal(Vector3.One, model.LocalScale);
