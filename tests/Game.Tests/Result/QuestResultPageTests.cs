@@ -77,7 +77,7 @@ public sealed class QuestResultPageTests
         var engine = scene.Main.GetCurrentPage()!.GetComponent<QuestResult>()!.baseResult!;
         for (var frame = 0; frame < 900 && engine.objOK is not { ActiveSelf: true }; frame++)
         {
-            if (engine.objTouch is { ActiveSelf: true }) scene.Driver.Tap(new System.Numerics.Vector2(320f, 560f));
+            if (engine.objTouch is { ActiveSelf: true }) scene.Driver.Tap(new System.Numerics.Vector2(320f, 1010f));
             else scene.Host.RunFrames(1);
         }
 
