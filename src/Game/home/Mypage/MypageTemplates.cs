@@ -49,20 +49,20 @@ public static class MypageTemplates
 
         BuildEvent(page, left);
         BuildBattlePower(page, left);
-        page.tutprialMissionRoot = UIBuild.Node("TutorialMissionRoot", left, new Vector2(200f, 80f), new Vector2(-200f, 250f));
+        page.tutprialMissionRoot = UIBuild.Node("TutorialMissionRoot", left, new Vector2(200f, 80f), new Vector2(-200f, 180f));
         page.standCharaChangeButton = UIBuild.Button("StandCharaChange", left, new Vector2(84f, 84f), new Vector2(40f, -250f),
             MypageArt.Round("change", new Color(0.55f, 0.85f, 1f), new Color(0.15f, 0.4f, 0.75f)));
         Caption(page.standCharaChangeButton.Transform, "切替", 22f, Vector2.Zero);
 
-        (page.infoButton, page.infoBadge, page.infoBadgeText, page.infoAnim) = RoundButton(right, "Info", "お知らせ", new Vector2(38f, 372f), new Color(0.6f, 0.9f, 0.7f), new Color(0.1f, 0.5f, 0.3f), MainMypageHome.ANIM_NEWS);
-        (page.achievementButton, page.achievementBadge, page.achievementBadgeText, page.achievementAnim) = RoundButton(right, "Achievement", "ミッション", new Vector2(150f, 372f), new Color(1f, 0.85f, 0.5f), new Color(0.75f, 0.45f, 0.1f), MainMypageHome.ANIM_ACHIEVEMENT);
-        (page.presentButton, page.presentBadge, page.presentBadgeText, page.presentAnim) = RoundButton(right, "Present", "プレゼント", new Vector2(262f, 372f), new Color(1f, 0.7f, 0.8f), new Color(0.75f, 0.2f, 0.4f), MainMypageHome.ANIM_PRESENT);
+        (page.infoButton, page.infoBadge, page.infoBadgeText, page.infoAnim) = RoundButton(right, "Info", "お知らせ", new Vector2(38f, 300f), new Color(0.6f, 0.9f, 0.7f), new Color(0.1f, 0.5f, 0.3f), MainMypageHome.ANIM_NEWS);
+        (page.achievementButton, page.achievementBadge, page.achievementBadgeText, page.achievementAnim) = RoundButton(right, "Achievement", "ミッション", new Vector2(150f, 300f), new Color(1f, 0.85f, 0.5f), new Color(0.75f, 0.45f, 0.1f), MainMypageHome.ANIM_ACHIEVEMENT);
+        (page.presentButton, page.presentBadge, page.presentBadgeText, page.presentAnim) = RoundButton(right, "Present", "プレゼント", new Vector2(262f, 300f), new Color(1f, 0.7f, 0.8f), new Color(0.75f, 0.2f, 0.4f), MainMypageHome.ANIM_PRESENT);
 
         BuildQuest(page, right);
         BuildUnion(page, right);
         BuildRaid(page, right);
         BuildExpedition(page, right);
-        page.bannerRoot = UIBuild.Node("BannerRoot", right, new Vector2(240f, 110f), new Vector2(190f, -350f));
+        page.bannerRoot = UIBuild.Node("BannerRoot", right, new Vector2(240f, 110f), new Vector2(190f, -372f));
 
         var block = UIBuild.Shade("TutorialBlock", root, 0f);
         block.GameObject.SetActive(false);
@@ -96,7 +96,7 @@ public static class MypageTemplates
 
     private static void BuildEvent(MainMypageHome page, RectTransform left)
     {
-        var root = UIBuild.Node("EventRoot", left, new Vector2(300f, 110f), new Vector2(-150f, 372f));
+        var root = UIBuild.Node("EventRoot", left, new Vector2(300f, 110f), new Vector2(-150f, 290f));
         page.eventRoot = root.GameObject;
         page.eventButton = UIBuild.Button("EventButton", root, new Vector2(300f, 110f), Vector2.Zero,
             MypageArt.ButtonFace("event", new Color(0.95f, 0.45f, 0.75f), new Color(0.45f, 0.12f, 0.5f)));
@@ -130,8 +130,8 @@ public static class MypageTemplates
 
     private static (ButtonEx, GameObject, Text, AnimatorWrapper) RoundButton(RectTransform parent, string name, string caption, Vector2 at, Color light, Color dark, string badgeState)
     {
-        var button = UIBuild.Button(name + "Button", parent, new Vector2(96f, 96f), at, MypageArt.Round(name, light, dark));
-        Caption(button.Transform, caption, 17f, new Vector2(0f, -4f));
+        var button = UIBuild.Button(name + "Button", parent, new Vector2(84f, 84f), at, MypageArt.Round(name, light, dark));
+        Caption(button.Transform, caption, 15f, new Vector2(0f, -4f));
         var badge = UIBuild.Node(name + "Badge", button.Transform, new Vector2(40f, 40f), new Vector2(34f, 34f));
         UIBuild.Image(badge, MypageArt.Badge(), White, sliced: false);
         var text = UIBuild.Label("Count", badge, new Vector2(40f, 36f), Vector2.Zero, 20f, White);
@@ -154,7 +154,7 @@ public static class MypageTemplates
     {
         page.questButtonSprites = [MypageArt.ButtonFace("quest0", new Color(1f, 0.7f, 0.3f), new Color(0.75f, 0.3f, 0.05f)),
             MypageArt.ButtonFace("quest1", new Color(1f, 0.85f, 0.35f), new Color(0.9f, 0.4f, 0.05f))];
-        page.questButton = BigButton(right, "QuestButton", new Vector2(190f, 210f), page.questButtonSprites[0], "クエスト", "冒険に出発しよう", out var image);
+        page.questButton = BigButton(right, "QuestButton", new Vector2(190f, 180f), page.questButtonSprites[0], "クエスト", "冒険に出発しよう", out var image);
         page.questButtonImage = image;
         var glow = UIBuild.Node("QuestEffect", page.questButton.Transform, new Vector2(236f, 126f), Vector2.Zero);
         page.questButtonEffectImage = UIBuild.Image(glow, MypageArt.Glow(), new Color(1f, 1f, 1f, 0.6f));
@@ -167,7 +167,7 @@ public static class MypageTemplates
     {
         page.unionBattleButtonSprites = [MypageArt.ButtonFace("union0", new Color(0.95f, 0.4f, 0.35f), new Color(0.55f, 0.08f, 0.1f)),
             MypageArt.ButtonFace("union1", new Color(1f, 0.55f, 0.4f), new Color(0.75f, 0.12f, 0.12f))];
-        page.unionBattleButton = BigButton(right, "UnionBattleButton", new Vector2(190f, 72f), page.unionBattleButtonSprites[0], "討伐", "仲間と協力バトル", out var image);
+        page.unionBattleButton = BigButton(right, "UnionBattleButton", new Vector2(190f, 42f), page.unionBattleButtonSprites[0], "討伐", "仲間と協力バトル", out var image);
         page.unionBattleButtonImage = image;
         page.unionBattleBadge = UIBuild.Button("InvitedBadge", page.unionBattleButton.Transform, new Vector2(90f, 36f), new Vector2(-80f, 56f),
             PlaceholderArt.Panel("mypage/invited", new Color(1f, 0.3f, 0.3f), new Color(0.7f, 0.05f, 0.1f), White, 10), "招待", 20f);
@@ -176,7 +176,7 @@ public static class MypageTemplates
 
     private static void BuildRaid(MainMypageHome page, RectTransform right)
     {
-        page.raidButton = BigButton(right, "RaidButton", new Vector2(190f, -66f),
+        page.raidButton = BigButton(right, "RaidButton", new Vector2(190f, -96f),
             MypageArt.ButtonFace("raid", new Color(0.7f, 0.5f, 0.95f), new Color(0.3f, 0.12f, 0.55f)), "レイド", "強大なボスに挑め", out var image);
         page.raidButtonImage = image;
     }
@@ -186,7 +186,7 @@ public static class MypageTemplates
         page.expeditionButtonSprites = [MypageArt.ButtonFace("explore0", new Color(0.5f, 0.85f, 0.55f), new Color(0.1f, 0.45f, 0.25f)),
             MypageArt.ButtonFace("explore1", new Color(0.45f, 0.85f, 0.9f), new Color(0.05f, 0.4f, 0.5f)),
             MypageArt.ButtonFace("explore2", new Color(1f, 0.9f, 0.45f), new Color(0.7f, 0.5f, 0.05f))];
-        page.expeditionButton = BigButton(right, "ExpeditionButton", new Vector2(190f, -204f), page.expeditionButtonSprites[0], "探索", "ユニットを派遣", out var image);
+        page.expeditionButton = BigButton(right, "ExpeditionButton", new Vector2(190f, -234f), page.expeditionButtonSprites[0], "探索", "ユニットを派遣", out var image);
         page.expeditionButtonImage = image;
         var badge = UIBuild.Node("ExpeditionBadge", page.expeditionButton.Transform, new Vector2(36f, 36f), new Vector2(104f, 50f));
         UIBuild.Image(badge, MypageArt.Badge(), White, sliced: false);
