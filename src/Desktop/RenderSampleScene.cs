@@ -27,14 +27,14 @@ public static class RenderSampleScene
         var field = new GameObject("FieldCamera").AddComponent<Camera>();
         field.ClearFlags = CameraClearFlags.Skybox;
         field.FieldOfView = 40f;
-        field.Transform.Position = new Vector3(0f, 6.5f, -11f);
-        field.Transform.LookAt(new Vector3(0f, 0.6f, 0.5f));
+        field.Transform.Position = new Vector3(0f, 9f, -17f);
+        field.Transform.LookAt(new Vector3(0f, 0.4f, 1.2f));
         field.CullingMask = LayerMask.GetMask("Default", "Unit", "Monster");
         RenderSettings.Current.Skybox = new Skybox(new Color(0.16f, 0.18f, 0.4f), new Color(0.85f, 0.6f, 0.5f));
 
         var stage = Models.CreatePlaceholder("Stage", PrimitiveType.Box, new Color(0.36f, 0.32f, 0.3f));
-        stage.Transform.LocalScale = new Vector3(14f, 0.3f, 10f);
-        stage.Transform.Position = new Vector3(0f, -0.15f, 1f);
+        stage.Transform.LocalScale = new Vector3(22f, 0.3f, 16f);
+        stage.Transform.Position = new Vector3(0f, -0.15f, 3f);
 
         Color[] allies = [new(0.9f, 0.3f, 0.3f), new(0.3f, 0.55f, 0.95f), new(0.35f, 0.8f, 0.4f), new(0.95f, 0.8f, 0.3f), new(0.75f, 0.4f, 0.9f)];
         for (var i = 0; i < allies.Length; i++)
@@ -49,17 +49,37 @@ public static class RenderSampleScene
         sparks.Blend = BlendMode.Additive;
         sparks.Burst = 200;
         sparks.EmissionRate = 0f;
-        sparks.StartLifetime = 1.2f;
-        sparks.StartSpeed = 3f;
-        sparks.StartSize = 0.25f;
-        sparks.StartColor = new Color(1f, 0.6f, 0.2f);
+        sparks.StartLifetime = new FloatRange(0.8f, 1.4f);
+        sparks.StartSpeed = new FloatRange(1.5f, 3.5f);
+        sparks.StartSize = new FloatRange(0.5f, 1.1f);
+        sparks.StartColor = new ColorRange(new Color(1f, 0.5f, 0.15f), new Color(1f, 0.9f, 0.5f));
+        sparks.SizeOverLifetime = new FloatRange(1f, 0.3f);
+        sparks.GravityModifier = 0.4f;
+        sparks.Texture = Glow();
         sparks.SimulationSpace = SimulationSpace.World;
         sparks.PlayOnAwake = false;
         sparks.Play();
-        sparks.Simulate(0.35f);
+        sparks.Simulate(0.3f);
 
         Hud();
         CutIn();
+    }
+
+    /// <summary>A soft round spot, white in the middle and clear at the edge, for sparks.</summary>
+    private static ITexture Glow()
+    {
+        const int size = 32;
+        var rgba = new byte[size * size * 4];
+        for (var y = 0; y < size; y++)
+        for (var x = 0; x < size; x++)
+        {
+            var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(size / 2f)) / (size / 2f);
+            var a = Math.Clamp(1f - d, 0f, 1f);
+            var i = (y * size + x) * 4;
+            rgba[i] = rgba[i + 1] = rgba[i + 2] = 255;
+            rgba[i + 3] = (byte)(a * a * 255f);
+        }
+        return Graphics.Backend.CreateTexture(size, size, rgba);
     }
 
     private static void Unit(string name, PrimitiveType shape, Color color, Vector3 position, string layer, float scale = 1f)
@@ -88,14 +108,14 @@ public static class RenderSampleScene
     private static void CutIn()
     {
         var band = Canvas("CutInBand", 10);
-        var glow = Panel(band.Transform, "Band", new Vector2(0f, 120f), new Vector2(640f, 220f), new Color(0.9f, 0.5f, 0.9f, 0.55f));
+        var glow = Panel(band.Transform, "Band", new Vector2(0f, 250f), new Vector2(640f, 220f), new Color(0.9f, 0.45f, 0.8f, 0.45f));
         glow.Blend = BlendMode.Additive;
-        Label(band.Transform, "奥義発動！", new Vector2(120f, 120f), 48f);
+        Label(band.Transform, "奥義発動！", new Vector2(130f, 250f), 52f);
 
         var closeUp = new GameObject("CutInCamera").AddComponent<Camera>();
         closeUp.CanvasOrder = 10;
         closeUp.ClearFlags = CameraClearFlags.Depth;
-        closeUp.ViewportRect = new Rect(0f, 0.4f, 0.5f, 0.2f);
+        closeUp.ViewportRect = new Rect(0f, 0.62f, 0.45f, 0.2f);
         closeUp.CullingMask = LayerMask.GetMask("CutinEffect");
         closeUp.Transform.Position = new Vector3(100f, 1f, -3f);
         closeUp.Transform.LookAt(new Vector3(100f, 1f, 0f));

@@ -187,4 +187,37 @@ public sealed class OptionsTests(ServerFixture fixture) : IClassFixture<ServerFi
         world.RunUntil(() => world.Driver.TryFindByText("引き継ぎコードを発行した端末には\n引き継ぐことはできません\n") is not null);
         Assert.Equal(SubPage.OptionHome, manager.main!.currentPageId);
     }
+    [Fact]
+    public void The_data_download_view_fetches_every_bundle_and_comes_back_to_the_options_with_the_completion_notice()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = EnterMain(world);
+        var page = OpenOptions(world, manager);
+        world.Driver.Tap(world.Driver.Find("DataDownloadButton"));
+        var window = page.dataDownload!.window!;
+        world.RunUntil(() => window.obj!.ActiveSelf && window.windowAnimator!.IsEndAnim(MainOptionWindow.IN_RIGHT, 0) && window.dataSizeText!.Value.Length > 0);
+        Idle(world);
+        Assert.Equal("データダウンロード", manager.header!.titleText!.Value);
+        Assert.False(page.mainOptionButtons!.ActiveSelf);
+        Assert.Equal(MainOptionWindow.OptionStatus.Download, page.status);
+
+        window.freeStorageMB = () => long.MaxValue;
+        window.reachable = () => true;
+        world.Driver.Tap(world.Driver.Find("DownLoadButton"));
+        world.RunUntil(() => SceneManager.GetActiveScene().Name == SceneNames.DownloadAssetBundle);
+        // The notice is owed only once the download scene has fetched everything.
+        Assert.False(world.Share.param.isDataDownLoaded);
+        // Every bundle of the manifest, the download scene's own pictures among them: longer than one wait.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (SceneManager.GetActiveScene().Name != SceneNames.Main)
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(180)) throw new TimeoutException("The download scene did not finish.");
+            world.Host.RunFrames(1);
+            Thread.Sleep(1);
+        }
+        world.RunUntil(() => GameObject.FindObjectOfType<MainManager>() is { main.currentPageId: SubPage.OptionHome, main.isChange: false });
+        world.RunUntil(() => world.Driver.TryFindByText("ダウンロード完了しました。") is not null);
+        Assert.False(world.Share.param.isDataDownLoaded);
+        Assert.True(world.Share.save.assetBundleBatchDownload);
+    }
 }

@@ -53,6 +53,22 @@ public sealed class TutorialOpeningTests(ServerFixture fixture) : IClassFixture<
         Assert.Equal(step, ServerStep(world));
     }
 
+    [Theory]
+    [InlineData(100, false)]
+    [InlineData(110, true)]
+    public void A_restart_at_the_movie_or_the_captions_resumes_there(int step, bool captions)
+    {
+        using var world = new HubWorld(fixture);
+        Start(world, step);
+        SceneManager.LoadScene(SceneNames.Main);
+        world.RunUntil(() => captions
+            ? GameObject.FindObjectOfType<TutorialTelop>() is { GameObject.ActiveInHierarchy: true }
+            : GameObject.FindObjectOfType<TutorialMovieWait>() is { obj.ActiveSelf: true });
+        Assert.Equal(step, ServerStep(world));
+        Assert.Equal(captions, GameObject.FindObjectOfType<TutorialMovieWait>() is not { obj.ActiveSelf: true });
+        Assert.Equal(SubPage.Empty, GameObject.FindObjectOfType<MainManager>()!.main!.currentPageId);
+    }
+
     [Fact]
     public void The_first_battle_reports_80_then_90_on_skip_and_goes_back_to_main()
     {

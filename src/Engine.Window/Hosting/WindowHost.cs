@@ -23,7 +23,10 @@ public sealed class WindowHost : Game
     private readonly WindowHostOptions _options;
     private readonly Action<EngineRuntime> _start;
     private readonly GraphicsDeviceManager _graphics;
-    private readonly DrawList _frame = new();
+    private DrawList _frame = new();
+    private DrawList _shown = new();
+    private bool _redraw = true;
+    private bool _built;
     private WindowFont? _font;
     private MonoGameRenderBackend? _backend;
     private EngineRuntime? _runtime;
@@ -127,20 +130,32 @@ public sealed class WindowHost : Game
         _framesRun++;
         // The game may have changed its frame rate during the frame; the window's time step follows.
         if (_framePeriod.TryChange(Time.TargetFrameRate, out var period)) TargetElapsedTime = period;
+        _frame.Clear();
+        _runtime.Draw(_frame);
+        _built = true;
+        // A frame that draws exactly what the window shows is not drawn again: a still screen then
+        // costs the engine's step and no drawing or presenting (by far the most of a frame on software GL).
+        if (!_redraw && !Finished && _frame.SameAs(_shown)) SuppressDraw();
     }
 
     protected override void Draw(GameTime gameTime)
     {
         if (_runtime is null || _backend is null) return;
-        _frame.Clear();
-        _runtime.Draw(_frame);
+        if (!_built)
+        {
+            _frame.Clear();
+            _runtime.Draw(_frame);
+        }
         _backend.Render(_frame);
+        (_shown, _frame) = (_frame, _shown);
+        _built = false;
+        _redraw = false;
         _drive?.FrameDrawn();
         if (!Finished || _closing) return;
         _closing = true;
         if (_options.ScreenshotPath is { } path)
         {
-            Screenshot.Save(GraphicsDevice, _backend, _frame, path);
+            Screenshot.Save(GraphicsDevice, _backend, _shown, path);
             Debug.Log($"Screenshot of frame {_framesRun} written to {Path.GetFullPath(path)}.");
         }
         Exit();
@@ -179,6 +194,7 @@ public sealed class WindowHost : Game
     {
         _frame.Clear();
         _runtime!.Draw(_frame);
+        _built = false;
         Screenshot.Save(GraphicsDevice, _backend!, _frame, path);
     }
 
@@ -232,11 +248,13 @@ public sealed class WindowHost : Game
         _graphics.PreferredBackBufferHeight = client.Height;
         _graphics.ApplyChanges();
         _resizing = false;
+        _redraw = true;
     }
 
     protected override void OnActivated(object sender, EventArgs args)
     {
         base.OnActivated(sender, args);
+        _redraw = true;
         if (_options.Script is not null) return; // a driven window plays on whether it has the focus or not
         _runtime?.Pause(false);
         _runtime?.Focus(true);

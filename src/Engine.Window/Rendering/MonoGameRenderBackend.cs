@@ -42,6 +42,8 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
     private bool _batching;
     private BlendMode _batchBlend;
     private bool _inView;
+    private bool _untouched;
+    private bool _barsBlack;
 
     public MonoGameRenderBackend(GraphicsDevice device, WindowFont? font)
     {
@@ -144,9 +146,27 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
     {
         _surfaces.Clear();
         UseSurface(letterbox, frameWidth, frameHeight);
-        _device.Clear(opaque ? Microsoft.Xna.Framework.Color.Black : PremultipliedAlpha.ToXna(frame.ClearColor));
-        if (opaque) FillRect(new Rect(0, 0, frameWidth, frameHeight), frame.ClearColor with { A = 1f }, BlendMode.Normal, ColorEffect.None);
+        // One clear of the whole target (a fill the GPU does fastest) in the frame's colour, then the bars beside the frame black.
+        _device.Clear(PremultipliedAlpha.ToXna(opaque ? frame.ClearColor with { A = 1f } : frame.ClearColor));
+        _barsBlack = opaque;
+        if (opaque) FillBars(letterbox);
+        _untouched = true;
         Replay(frame);
+    }
+
+    private void FillBars(Letterbox letterbox)
+    {
+        var inside = letterbox.ToSurfacePixels(new Rect(0, 0, Letterbox.ReferenceWidth, Letterbox.ReferenceHeight));
+        var surface = _device.Viewport;
+        if (inside.X <= 0 && inside.Y <= 0 && inside.Right >= surface.Width && inside.Bottom >= surface.Height) return;
+        _device.ScissorRectangle = new XnaRectangle(0, 0, surface.Width, surface.Height);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, _scissored);
+        var black = Microsoft.Xna.Framework.Color.Black;
+        _batch.Draw(_white, new XnaRectangle(0, 0, surface.Width, Math.Max(0, inside.Y)), black);
+        _batch.Draw(_white, new XnaRectangle(0, inside.Bottom, surface.Width, Math.Max(0, surface.Height - inside.Bottom)), black);
+        _batch.Draw(_white, new XnaRectangle(0, inside.Y, Math.Max(0, inside.X), inside.Height), black);
+        _batch.Draw(_white, new XnaRectangle(inside.Right, inside.Y, Math.Max(0, surface.Width - inside.Right), inside.Height), black);
+        _batch.End();
     }
 
     private void Replay(DrawList frame)
@@ -173,7 +193,18 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
                     End();
                     var view = frame.Views[command.Index];
                     var viewport = _letterbox.ToSurfacePixels(view.Viewport);
-                    _scene.Begin(view, viewport, _clips.Current.Intersect(viewport));
+                    var scissor = _clips.Current.Intersect(viewport);
+                    if (_untouched && view.Clear == Scene3D.CameraClearFlags.SolidColor && scissor == _clips.Current)
+                    {
+                        // The first drawing of the surface clears all of it: the whole target at once, colour and depth
+                        // together (the fastest fill there is), then the bars beside the frame again.
+                        _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil,
+                            PremultipliedAlpha.ToXna(ColorEffects.Apply(view.Effect, view.ClearColor)), 1f, 0);
+                        if (_barsBlack) FillBars(_letterbox);
+                        view = view with { Clear = Scene3D.CameraClearFlags.Nothing };
+                    }
+                    _untouched = false;
+                    _scene.Begin(view, viewport, scissor);
                     _inView = true;
                     break;
                 case DrawCommandKind.DrawMesh:
@@ -243,6 +274,7 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
         _target = target.Target;
         target.Drawn();
         UseSurface(new Letterbox(1f, 0f, 0f), target.Width, target.Height);
+        _untouched = false;
         if (command.Index == 1)
             _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, PremultipliedAlpha.ToXna(command.Color), 1f, 0);
     }
@@ -257,6 +289,7 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
 
     private void Restore(in Surface outer)
     {
+        _untouched = false;
         _spareClips.Push(_clips);
         _device.SetRenderTarget(outer.Target);
         _target = outer.Target;
@@ -364,6 +397,7 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
 
     private void Batch(BlendMode blend)
     {
+        _untouched = false;
         if (_batching && _batchBlend == blend) return;
         End();
         var clip = _clips.Current;
@@ -459,6 +493,7 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
         }
 
         End();
+        _untouched = false;
         var texture = picture?.For(command.Effect);
         _meshEffect.TextureEnabled = texture is not null;
         _meshEffect.Texture = texture;

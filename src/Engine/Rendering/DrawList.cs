@@ -104,6 +104,36 @@ public sealed class DrawList
         _clipsOutsideTargets.Clear();
     }
 
+    /// <summary>
+    /// Whether another frame draws exactly the same: the same commands (textures and vertex arrays by
+    /// reference, texts by value), views, draws, vertices and clear colour. A window can then keep the
+    /// picture it shows instead of drawing it again.
+    /// </summary>
+    public bool SameAs(DrawList other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        return ClearColor == other.ClearColor
+            && SameCommands(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_commands), System.Runtime.InteropServices.CollectionsMarshal.AsSpan(other._commands))
+            && System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_views).SequenceEqual(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(other._views))
+            && System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_meshDraws).SequenceEqual(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(other._meshDraws))
+            && Vertices3D.SequenceEqual(other.Vertices3D);
+    }
+
+    // Meshes of the UI get fresh vertex arrays every frame, so those are compared by their contents.
+    private static bool SameCommands(ReadOnlySpan<DrawCommand> a, ReadOnlySpan<DrawCommand> b)
+    {
+        if (a.Length != b.Length) return false;
+        for (var i = 0; i < a.Length; i++)
+        {
+            ref readonly var x = ref a[i];
+            ref readonly var y = ref b[i];
+            if (ReferenceEquals(x.Vertices, y.Vertices) ? x != y : x.Vertices is null || y.Vertices is null
+                || !x.Vertices.AsSpan().SequenceEqual(y.Vertices) || x with { Vertices = null } != y with { Vertices = null })
+                return false;
+        }
+        return true;
+    }
+
     /// <summary>Copies another frame's commands, views, draws and vertices into this one (a recording of it).</summary>
     public void CopyFrom(DrawList other)
     {

@@ -3,8 +3,10 @@ using System.Numerics;
 namespace QuorKaltrix.Engine.Scene3D;
 
 /// <summary>
-/// Named motions of a placeholder model, played on its "Body" child so that the game can move the
-/// model itself freely: each motion is a short track of offsets, turns and scales of fixed length.
+/// Named motions of a placeholder model, played on its "Body" child (the root bone) so that the game
+/// can move the model itself freely: each motion is a short track of offsets, turns and scales of
+/// fixed length. A model can have clips of its own per state; a cross-fade blends from the pose
+/// shown into the next motion, and the end of a motion that does not loop is signalled once.
 /// </summary>
 public sealed class ModelAnimator : Component
 {
@@ -19,8 +21,12 @@ public sealed class ModelAnimator : Component
         ["death"] = new(1f, false, t => (new Vector3(0f, -0.5f * Ease(t), 0f), 0f, 1f - 0.9f * Ease(t))),
     };
 
+    private Dictionary<string, Motion>? _ownClips;
     private Motion? _motion;
     private float _time;
+    private (Vector3 Offset, float Turn, float Scale) _fadeFrom;
+    private float _fadeLength;
+    private float _fadeTime;
 
     public const string BodyName = "Body";
 
@@ -39,9 +45,15 @@ public sealed class ModelAnimator : Component
 
     public static float MotionLength(string name) => Motions.TryGetValue(name, out var motion) ? motion.Length : 0f;
 
-    public bool Play(string name, float normalizedTime = 0f)
+    public bool Play(string name, float normalizedTime = 0f) => CrossFade(name, 0f, normalizedTime);
+
+    /// <summary>Starts a motion, blending from the pose shown now into it over <paramref name="duration"/> seconds.</summary>
+    public bool CrossFade(string name, float duration, float normalizedTime = 0f)
     {
-        if (!Motions.TryGetValue(name, out var motion)) return false;
+        if (!TryClip(name, out var motion)) return false;
+        _fadeFrom = _motion is null ? (Vector3.Zero, 0f, 1f) : CurrentPose();
+        _fadeLength = _motion is null ? 0f : MathF.Max(0f, duration);
+        _fadeTime = 0f;
         _motion = motion;
         CurrentMotion = name;
         _time = Math.Clamp(normalizedTime, 0f, 1f) * motion.Length;
@@ -49,21 +61,54 @@ public sealed class ModelAnimator : Component
         return true;
     }
 
+    /// <summary>Gives this model a clip of its own for a state (in place of the shared one of that name).</summary>
+    public void SetClip(string name, float length, bool loop, Func<float, (Vector3 Offset, float Turn, float Scale)> pose)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(length);
+        ArgumentNullException.ThrowIfNull(pose);
+        (_ownClips ??= new Dictionary<string, Motion>(StringComparer.Ordinal))[name] = new Motion(length, loop, pose);
+    }
+
+    public bool HasClip(string name) => TryClip(name, out _);
+
+    /// <summary>Whether the named motion is the current one and has reached its end (never for a looping one).</summary>
+    public bool HasEnded(string name) => CurrentMotion == name && _motion is { Loop: false } motion && _time >= motion.Length;
+
+    /// <summary>For a routine: waits until the current motion ends or another one starts.</summary>
+    public System.Collections.IEnumerator WaitForEnd()
+    {
+        var name = CurrentMotion;
+        while (CurrentMotion == name && IsPlaying) yield return null;
+    }
+
+    private bool TryClip(string name, out Motion motion) =>
+        (_ownClips is not null && _ownClips.TryGetValue(name, out motion!)) || Motions.TryGetValue(name, out motion!);
+
     protected override void Update()
     {
         if (_motion is null) return;
         var wasRunning = _time < _motion.Length;
         _time += Time.DeltaTime * Speed;
+        _fadeTime += Time.DeltaTime * Speed;
         if (_motion.Loop) _time %= _motion.Length;
         else _time = MathF.Min(_time, _motion.Length);
         Apply();
         if (!_motion.Loop && wasRunning && _time >= _motion.Length) MotionEnded?.Invoke(CurrentMotion);
     }
 
+    private (Vector3 Offset, float Turn, float Scale) CurrentPose()
+    {
+        var target = _motion!.Pose(_time / _motion.Length);
+        if (_fadeTime >= _fadeLength) return target;
+        var t = _fadeTime / _fadeLength;
+        return (Vector3.Lerp(_fadeFrom.Offset, target.Offset, t), _fadeFrom.Turn + (target.Turn - _fadeFrom.Turn) * t,
+            _fadeFrom.Scale + (target.Scale - _fadeFrom.Scale) * t);
+    }
+
     private void Apply()
     {
         if (_motion is null || Transform.Find(BodyName) is not { } body) return;
-        var (offset, turn, scale) = _motion.Pose(_time / _motion.Length);
+        var (offset, turn, scale) = CurrentPose();
         body.LocalPosition = offset;
         body.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathF.PI / 180f);
         body.LocalScale = new Vector3(1f, scale, 1f);

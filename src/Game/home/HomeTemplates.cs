@@ -14,6 +14,7 @@ public static class HomeTemplates
         Resources.Register(Path(nameof(HelpWindow)), HelpTemplates.Build);
         Resources.Register(Path(nameof(LinkCollectionWindow)), MenuTemplates.LinkCollection);
         Resources.Register(Path(nameof(ScheduleWindow)), ScheduleTemplates.Build);
+        ViewTemplates.Register();
     }
 
     private static string Path(string typeName) => MainShareManager.FindRow(typeName)!.path;

@@ -46,8 +46,8 @@ public sealed partial class Main
             pending++;
             init(() => pending--);
         }
-        Setup(manager.imageInfoManager is { } info ? info.Init : null);
-        Setup(manager.imageInfo3dManager is { } info3d ? info3d.Init : null);
+        Setup(manager.imageInfoManager is { } info ? done => info.Init(() => done()) : null);
+        Setup(manager.imageInfo3dManager is { } info3d ? done => info3d.Init(() => done()) : null);
         Setup(manager.poolManager is { } pool ? done => pool.Init(() => done()) : null);
         Setup(manager.costManager is { } cost ? cost.Init : null);
 

@@ -16,8 +16,8 @@ public sealed class MainManager : Component, IMainManager
     public SortWindowManager? sortManager;
     public MainPoolManager? poolManager;
     public IMainCost? costManager;
-    public IMainSetup? imageInfoManager;
-    public IMainSetup? imageInfo3dManager;
+    public ImageInfoManager? imageInfoManager;
+    public ImageInfo3dManager? imageInfo3dManager;
     public GameObject? objIconEffect;
 
     public UIFocus? tutorialFocus;
@@ -42,10 +42,4 @@ public interface IMainCost
     void RecoveryAP();
 
     void OpenBuyDiamondWindow();
-}
-
-/// <summary>A set-up of layout data that reports when it is ready.</summary>
-public interface IMainSetup
-{
-    void Init(Action onComplete);
 }

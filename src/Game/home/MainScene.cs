@@ -62,6 +62,7 @@ public static class MainScene
         main.pageUpper = pageUpper;
         main.pageUpperShare = upperShare;
         main.atlasAccessor = root.AddComponent<AtlasAccessor>();
+        main.atlasAccessor.spriteCommonData = CommonSpriteArt.Build();
 
         var manager = root.AddComponent<MainManager>();
         manager.main = main;
@@ -69,6 +70,8 @@ public static class MainScene
         manager.header = header;
         manager.footer = footer;
         manager.objIconEffect = effect.GameObject;
+        manager.imageInfoManager = root.AddComponent<ImageInfoManager>();
+        manager.imageInfo3dManager = root.AddComponent<ImageInfo3dManager>();
         manager.poolManager = root.AddComponent<MainPoolManager>();
         manager.poolManager.root = pool;
         var cost = root.AddComponent<Player.CostManager>();

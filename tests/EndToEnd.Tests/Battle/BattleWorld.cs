@@ -24,13 +24,46 @@ public sealed class BattleWorld : IDisposable
     private readonly QuestServerFixture fixture;
 
     public BattleWorld(QuestServerFixture fixture, int unitExp = 2_000_000)
+        : this(fixture, fixture.NewDevice(), null)
     {
-        this.fixture = fixture;
-        Hub = new HubWorld(fixture.Server, fixture.NewDevice());
         Hub.CreateAccount();
         // Strong enough to clear the first quest without skills.
         Hub.ServerExecute("UPDATE user_units SET exp = @e WHERE user_id = @id", ("@e", unitExp), ("@id", Hub.UserId));
+        Hub.ServerExecute("UPDATE users SET tutorial_id = 240 WHERE user_id = @id", ("@id", Hub.UserId));
         fixture.Write(db => QuestRoad.OpenMainQuests(db, Hub.UserId));
+        Ready();
+    }
+
+    /// <summary>The next start of a device whose files are given: it logs in with its saved login.</summary>
+    private BattleWorld(QuestServerFixture fixture, string folder, IReadOnlyDictionary<string, byte[]>? files)
+    {
+        this.fixture = fixture;
+        Folder = folder;
+        if (files is not null)
+        {
+            Directory.CreateDirectory(folder);
+            foreach (var (name, bytes) in files) File.WriteAllBytes(Path.Combine(folder, name), bytes);
+        }
+        Hub = new HubWorld(fixture.Server, folder);
+    }
+
+    /// <summary>A device started again from the files a battle had written at one moment.</summary>
+    public static BattleWorld Restarted(QuestServerFixture fixture, IReadOnlyDictionary<string, byte[]> files)
+    {
+        var world = new BattleWorld(fixture, fixture.NewDevice(), files);
+        world.Hub.Login();
+        world.Ready();
+        return world;
+    }
+
+    public string Folder { get; }
+
+    /// <summary>The device's own save files as they are now.</summary>
+    public Dictionary<string, byte[]> SaveFiles() =>
+        Directory.GetFiles(Folder, "*.bin").ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes);
+
+    private void Ready()
+    {
         Hub.Share.dataloader.Initialize();
         Hub.RunUntil(Hub.Share.dataloader.IsInitialize);
         Hub.Share.param.tutorialId = 240;

@@ -154,3 +154,33 @@ public sealed class MaskAndBlurTests : EngineUiTest
         Assert.Same(camera.TargetTexture, Host.Backend.LastTargetRender.Commands[0].Texture);
     }
 }
+
+public sealed class StillFrameTests : EngineUiTest
+{
+    [Fact]
+    public void A_frame_is_the_same_as_the_last_until_something_drawn_changes_even_with_fresh_mesh_arrays()
+    {
+        var canvas = Ui.Canvas();
+        var turned = Ui.Rect("turned", canvas.Transform, size: new Vector2(50f, 50f));
+        turned.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f);
+        turned.With<Image>();
+        var camera = new GameObject("camera").AddComponent<Camera>();
+        Models.CreatePlaceholder("unit", PrimitiveType.Box, Color.White).Transform.Position = new Vector3(0f, 0f, 5f);
+        var last = new DrawList();
+        Host.RunFrames(1);
+        last.CopyFrom(Host.LastFrame);
+
+        Host.RunFrames(1);
+        Assert.Contains(Host.LastFrame.Commands, c => c.Kind == DrawCommandKind.Mesh);
+        Assert.True(Host.LastFrame.SameAs(last));
+
+        turned.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.4f);
+        Host.RunFrames(1);
+        Assert.False(Host.LastFrame.SameAs(last));
+        last.CopyFrom(Host.LastFrame);
+
+        camera.Transform.Position += Vector3.UnitX;
+        Host.RunFrames(1);
+        Assert.False(Host.LastFrame.SameAs(last));
+    }
+}

@@ -92,6 +92,30 @@ public sealed class BundleManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_first_callback_that_releases_the_bundle_at_once_still_leaves_it_to_the_parked_requests()
+    {
+        var names = Names(1);
+        var source = new FakeBundleSource(names);
+        var manager = Manager(source);
+        var served = new List<string>();
+        void Serve(string asset) => manager.LoadAsset(names[0], asset, r =>
+        {
+            Assert.False(r[asset].IsUnloaded);
+            served.Add(asset);
+            manager.UnloadBundle(names[0], true);
+        }, null, true);
+        Serve("picture");
+        Serve("batch");
+        Serve("again");
+        host.RunFrames(1);
+        source.Running.Single().Succeed();
+        host.RunFrames(1);
+
+        Assert.Equal(["picture", "batch", "again"], served);
+        Assert.False(manager.LoadedBundles.ContainsKey(names[0]));
+    }
+
+    [Fact]
     public void A_request_that_fails_four_times_is_reported_once_and_retried_three_times()
     {
         var names = Names(1);

@@ -86,6 +86,18 @@ public static class Rows
     public static QuestWaveData Wave(params (string Column, object Value)[] cells) =>
         QuestWaveData.Read(new MasterRow(Row("QuestWaveData", cells)));
 
+    /// <summary>A Kaltrix skill running skill <paramref name="skillType"/>, with its requirement slots (type, index) and the rest empty.</summary>
+    public static KaltrixSkillData Kaltrix(int id, int skillType, params (int Type, int Index)[] slots)
+    {
+        var cells = new List<(string, object)> { ("id", id), ("skill_type", skillType), ("kaltrix_name", "テスト連鎖" + id) };
+        for (var k = 0; k < 6; k++)
+        {
+            cells.Add(($"type{k + 1}", k < slots.Length ? slots[k].Type : -1));
+            cells.Add(($"index{k + 1}", k < slots.Length ? slots[k].Index : -1));
+        }
+        return KaltrixSkillData.Read(new MasterRow(Row("KaltrixSkillData", cells.ToArray())));
+    }
+
     public static UnitListData Unit(int id, ElementParam.Element element, UnitParam.Sex sex = UnitParam.Sex.Man, UnitParam.Job job = UnitParam.Job.Knight) =>
         UnitListData.Read(new MasterRow(Row("UnitListData", ("id", id), ("element", element), ("sex", sex), ("job", job))));
 }
@@ -114,6 +126,7 @@ public sealed class BattleFixture
     public readonly Dictionary<int, AccessoryListData> accessories = new() { [0] = Rows.Accessory(0, 0, 0) };
     public readonly Dictionary<int, MonsterData> monsters = [];
     public readonly Dictionary<int, UnitListData> units = [];
+    public readonly Dictionary<int, KaltrixSkillData> kaltrix = [];
     public readonly SaveQuestBattle save = new();
     public readonly HandRules rules = new();
     public IBattleRandom random;
@@ -137,6 +150,7 @@ public sealed class BattleFixture
         accessories = accessories,
         monsters = monsters,
         units = units,
+        kaltrixSkills = kaltrix,
     };
 
     public SkillData AddSkill(int id, params (string Column, object Value)[] cells) => skills[id] = Rows.Skill(id, cells);

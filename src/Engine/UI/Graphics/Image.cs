@@ -90,12 +90,13 @@ public sealed class Image : Graphic, ILayoutElement
         if (left + right > rect.Width && left + right > 0f) { var k = rect.Width / (left + right); left *= k; right *= k; }
         if (top + bottom > rect.Height && top + bottom > 0f) { var k = rect.Height / (top + bottom); top *= k; bottom *= k; }
 
-        float[] xs = { rect.XMin, rect.XMin + left, rect.XMax - right, rect.XMax };
-        float[] ys = { rect.YMin, rect.YMin + bottom, rect.YMax - top, rect.YMax };
+        // On the stack: a sliced image is drawn every frame and must not allocate.
+        Span<float> xs = [rect.XMin, rect.XMin + left, rect.XMax - right, rect.XMax];
+        Span<float> ys = [rect.YMin, rect.YMin + bottom, rect.YMax - top, rect.YMax];
         var s = sprite.Rect;
         // Source columns left to right and rows bottom to top, in texture pixels (y down).
-        float[] sx = { s.XMin, s.XMin + b.Left, s.XMax - b.Right, s.XMax };
-        float[] sy = { s.YMax, s.YMax - b.Bottom, s.YMin + b.Top, s.YMin };
+        Span<float> sx = [s.XMin, s.XMin + b.Left, s.XMax - b.Right, s.XMax];
+        Span<float> sy = [s.YMax, s.YMax - b.Bottom, s.YMin + b.Top, s.YMin];
         for (var row = 0; row < 3; row++)
         {
             for (var column = 0; column < 3; column++)

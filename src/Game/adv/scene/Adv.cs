@@ -14,8 +14,6 @@ public sealed class Adv : Component
     public GameObject? advCamera;
     public AdvPlayer? advPlayer;
 
-    /// <summary>The veil the camera image effects tint the stage with.</summary>
-    public Image? effectOverlay;
 
     public Adv AdvClass => this;
 

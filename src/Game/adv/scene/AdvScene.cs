@@ -7,8 +7,8 @@ using QuorKaltrix.UI;
 namespace advEx;
 
 /// <summary>
-/// The scene "Adv": one canvas holding the stage camera ("ADV Camera", the stage root and the image
-/// effect veil), the interface camera ("UI Camera", the interface root) and the opening flare.
+/// The scene "Adv": one canvas holding the stage camera ("ADV Camera" and the stage root; its image
+/// effects tone what is drawn under it), the interface camera ("UI Camera", the interface root) and the opening flare.
 /// </summary>
 public static class AdvScene
 {
@@ -31,9 +31,6 @@ public static class AdvScene
         var stageCamera = UIBuild.Stretch(AdvUI.AdvCameraName, canvas);
         var stageRoot = UIBuild.Stretch("AdvRoot", stageCamera);
         UIBuild.Image(stageRoot, null, new Color(0.02f, 0.02f, 0.04f));
-        var veilRect = UIBuild.Stretch("ImageEffect", stageCamera);
-        var veil = UIBuild.Image(veilRect, null, Color.Clear);
-        veilRect.GameObject.SetActive(false);
 
         var uiCamera = UIBuild.Stretch(AdvUI.UiCameraName, canvas);
         var uiRoot = UIBuild.Stretch("UIRoot", uiCamera);
@@ -43,7 +40,6 @@ public static class AdvScene
         adv.advCamera = stageCamera.GameObject;
         adv.advRootObj = stageRoot.GameObject;
         adv.uiRootObj = uiRoot.GameObject;
-        adv.effectOverlay = veil;
     }
 
     /// <summary>A white burst of light: a bright veil with slowly breathing rings.</summary>

@@ -196,7 +196,7 @@ public sealed class ObjectManager : Component
         {
             if (!flag) return;
             effect = camera.AddComponent<StageImageEffect>();
-            effect.Setup(type, GetShader(CmdStr.GetShaderName(type)), advClass!.effectOverlay);
+            effect.Setup(type, GetShader(CmdStr.GetShaderName(type)));
         }
         effect.Enabled = flag;
     }

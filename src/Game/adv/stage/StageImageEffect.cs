@@ -1,33 +1,34 @@
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Rendering;
 using QuorKaltrix.Engine.UI;
 
 namespace adv;
 
 /// <summary>
-/// A greyscale or sepia effect of the stage camera. Canvas draws take no colour matrix yet, so the effect
-/// lays a toned veil over the stage layers (under the message window) while it is enabled.
+/// A greyscale or sepia effect of the stage camera: while enabled, everything drawn on the stage
+/// (backgrounds, figures, faces, texts; texture pixels included) turns grey or sepia; the message
+/// window beside the stage keeps its colours.
 /// </summary>
 public sealed class StageImageEffect : Component
 {
-    private Image? _veil;
+    private ColorEffectGroup? _group;
 
     public ImageEffectType type { get; private set; }
 
     /// <summary>The shader the effect was given by name; none when the stage has no such shader.</summary>
     public string? shader { get; private set; }
 
-    public static Color VeilColor(ImageEffectType type) => type switch
+    public static ColorEffect ColorEffectOf(ImageEffectType type) => type switch
     {
-        ImageEffectType.Sepia => new Color(0.55f, 0.38f, 0.18f, 0.55f),
-        ImageEffectType.Grayscale => new Color(0.45f, 0.45f, 0.45f, 0.6f),
-        _ => Color.Clear,
+        ImageEffectType.Sepia => ColorEffect.Sepia,
+        ImageEffectType.Grayscale => ColorEffect.Greyscale,
+        _ => ColorEffect.None,
     };
 
-    public void Setup(ImageEffectType effect, string? shaderName, Image? veil)
+    public void Setup(ImageEffectType effect, string? shaderName)
     {
         type = effect;
         shader = shaderName;
-        _veil = veil;
         Apply(Enabled);
     }
 
@@ -37,15 +38,8 @@ public sealed class StageImageEffect : Component
 
     private void Apply(bool on)
     {
-        if (_veil is null) return;
-        if (on)
-        {
-            _veil.Color = VeilColor(type);
-            _veil.GameObject.SetActive(true);
-        }
-        else if (_veil.Color == VeilColor(type))
-        {
-            _veil.GameObject.SetActive(false);
-        }
+        _group ??= GameObject.AddComponent<ColorEffectGroup>();
+        _group.Effect = ColorEffectOf(type);
+        _group.Enabled = on;
     }
 }

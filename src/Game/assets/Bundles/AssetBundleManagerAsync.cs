@@ -14,7 +14,7 @@ namespace QuorKaltrix.Assets;
 /// the manifest and the CRC list have arrived with a valid keyed hash and fit each other, and no name
 /// that is unsafe or missing from the manifest is ever requested.
 /// </summary>
-public sealed class AssetBundleManagerAsync : IDisposable
+public sealed partial class AssetBundleManagerAsync : IDisposable
 {
     public const int MAX_SAME_TIME_DOWNLOADS = 5;
     public const float TIME_OUT = 20f;
@@ -334,10 +334,11 @@ public sealed class AssetBundleManagerAsync : IDisposable
         }
         else
         {
-            loadedAssetBundles[name] = new LoadedAssetBundle(bundle);
+            loadedAssetBundles[name] = loaded = new LoadedAssetBundle(bundle);
         }
-        Succeed(loading.loadInfo, bundle);
-        // Requests parked behind this one are served whether or not it had a success callback.
+        // Requests parked behind this one are served whether or not it had a success callback. Their
+        // references are taken before any callback runs: a callback that releases the bundle at once
+        // must not unload it from under the requests still to be answered.
         parkedToServe.Clear();
         for (var i = 0; i < sameRequestDownloadingWWW.Count;)
         {
@@ -349,12 +350,9 @@ public sealed class AssetBundleManagerAsync : IDisposable
             }
             i++;
         }
-        foreach (var parked in parkedToServe)
-        {
-            if (!loadedAssetBundles.TryGetValue(name, out loaded)) break;
-            loaded.referencedCount++;
-            Succeed(parked, loaded.assetBundle!);
-        }
+        loaded.referencedCount += parkedToServe.Count;
+        Succeed(loading.loadInfo, bundle);
+        foreach (var parked in parkedToServe) Succeed(parked, bundle);
     }
 
     private static void Succeed(LoadInfo info, AssetBundle bundle)

@@ -63,7 +63,7 @@ public static class DownloadWindowTemplates
         window.windowAnimator = obj.GameObject.AddComponent<AnimatorWrapper>();
         var panel = UIBuild.Node("Panel", obj, new Vector2(600f, 620f), new Vector2(0f, 40f));
         UIBuild.Image(panel, UIPalette.WindowFrame, Color.White, raycast: true);
-        UIBuild.Label("Desc", panel, new Vector2(540f, 120f), new Vector2(0f, 210f), 26f, UIPalette.Ink,
+        UIBuild.Label("Desc", panel, new Vector2(540f, 90f), new Vector2(0f, 178f), 26f, UIPalette.Ink,
             text: "すべてのゲームデータを\nダウンロードします。");
         var size = UIBuild.Node("DataSize", panel, new Vector2(520f, 90f), new Vector2(0f, 90f));
         UIBuild.Image(size, UIPalette.DarkPanel, Color.White);

@@ -59,6 +59,13 @@ public sealed class ImageInfo3dManager : Component
         enhanceSummon = new JsonData();
         detailSummon = new JsonData();
         var dataLoader = loader ?? Core.Share.get().dataloader;
+        if (!dataLoader.IsInitialize())
+        {
+            // Without a ready loader nothing can be read; every lookup then finds no placement.
+            Debug.LogWarning("The model placements cannot be read before the data loader is ready.");
+            onComplete?.Invoke();
+            yield break;
+        }
         var done = 0;
         void Request(string asset, Action<JsonData> store) => dataLoader.LoadRequest(asset, URL, result =>
         {

@@ -63,6 +63,13 @@ public sealed class ImageInfoManager : Component
     {
         var dataLoader = loader ?? Core.Share.get().dataloader;
         dicStackImageInfo.Clear();
+        if (!dataLoader.IsInitialize())
+        {
+            // Without a ready loader nothing can be read; every lookup then reports its file as not loaded.
+            Debug.LogWarning("The picture layouts cannot be read before the data loader is ready.");
+            onComplete?.Invoke();
+            yield break;
+        }
         for (var i = 0; i < (int)ImageInfoType.MAX; i++)
         {
             var asset = nameImageInfo[i];

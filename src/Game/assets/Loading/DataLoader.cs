@@ -125,6 +125,8 @@ public sealed class DataLoader : Component
 
     public void SetThreadPriority(AssetBundleManagerAsync.ThreadPriority priority) => assetBundleManager?.SetThreadPriority(priority);
 
+    public void SettingSharedMaterialShader(GameObject? obj) => AssetBundleManagerAsync.SettingMaterialShader(obj);
+
     /// <summary>Splits a first-file list into bundle names: empty lines and names that are not safe are left out.</summary>
     public static List<string> ParseFileList(string text)
     {

@@ -22,7 +22,7 @@ public sealed partial class BattleScene
         save.state = SaveQuestBattle.State.FINISH;
         save.waveFinish = true;
         save.resumeReq = true;
-        share.FileSaveQB();
+        manager!.SavePoint();
         view!.UiShow(false);
         if (_loseBattle)
         {
@@ -32,6 +32,7 @@ public sealed partial class BattleScene
         }
         yield return CoWaitBattle(view.Cutin(OverCutin, null));
         var answer = -1;
+        touch?.Clear();
         defeated!.Open(v => answer = v);
         while (answer == -1) yield return null;
         if (answer == 1)
@@ -58,6 +59,7 @@ public sealed partial class BattleScene
         }
         save.resumeReq = true;
         manager.SavePoint();
+        chainStock?.CheckKaltrix();
         manager.StartCoroutine(manager.battle.CoMainLoop());
     }
 

@@ -79,6 +79,8 @@ public sealed partial class BattleScene
         {
             waves!.Rebind(drops);
             _unitsBound = true;
+            PrepareChains();
+            chainStock!.CheckKaltrix();
             manager.StartCoroutine(waves.CoResumeWave());
             return true;
         }
@@ -106,8 +108,20 @@ public sealed partial class BattleScene
             }
         }
         if (save.wave == 1) save.initFinish = true;
+        PrepareChains();
         manager.StartCoroutine(waves.CoStartWave());
         return true;
+    }
+
+    /// <summary>Once per scene, with the units placed: the deck's touch input and the chain stock.</summary>
+    private void PrepareChains()
+    {
+        if (chainStock is not null) return;
+        touch = new BattleTouchObj(manager!);
+        chainStock = new BattleChainStock(manager!, touch);
+        touch.chainStock = chainStock;
+        manager!.chainStock = chainStock;
+        chainStock.Init();
     }
 
     private string WaveErrorText(int monsterDataId, int questWaveDataId) => string.Create(CultureInfo.InvariantCulture,

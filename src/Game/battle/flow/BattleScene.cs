@@ -28,6 +28,8 @@ public sealed partial class BattleScene : Component
     public BattleWave? waves;
     public BattleQuestMission? missions;
     public BattleDefeated? defeated;
+    public BattleTouchObj? touch;
+    public BattleChainStock? chainStock;
 
     /// <summary>The waves of the stage, in order.</summary>
     public IReadOnlyList<MasterData.QuestWaveData> waveData = [];
@@ -62,6 +64,11 @@ public sealed partial class BattleScene : Component
             steps++;
         }
         if (steps == MaxStepsPerFrame) _pending = 0;
+        if (touch is not null && phase == BattlePhase.Fighting)
+        {
+            var slot = view is IBattleDeckLayout deck ? deck.SlotAt(Input.PointerPosition) : -1;
+            touch.Frame(Input.PointerDown, Input.PointerHeld, slot, Time.DeltaTime * manager.clock.timeScale);
+        }
     }
 
     private const int MaxStepsPerFrame = 4;

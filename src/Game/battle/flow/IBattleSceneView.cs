@@ -25,3 +25,10 @@ public static class BattleSceneViews
     /// <summary>Builds the view under the scene's canvas layer.</summary>
     public static Func<RectTransform, IBattleSceneView> Factory { get; set; } = Hud.BattleHudSceneView.Create;
 }
+
+/// <summary>A view whose unit deck takes touches: which deck position lies under a point of the screen.</summary>
+public interface IBattleDeckLayout
+{
+    /// <summary>The deck position (0 to 5) whose card holds the point in the 640 x 1136 reference frame; -1 for none.</summary>
+    int SlotAt(System.Numerics.Vector2 reference);
+}

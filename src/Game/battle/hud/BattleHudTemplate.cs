@@ -65,7 +65,7 @@ public static class BattleHudTemplate
         header.hud = hud;
         header.canvasGroup = parent.GameObject.AddComponent<CanvasGroup>();
 
-        var barRect = UIBuild.Node("StatusBar", parent, new Vector2(640f, 72f), new Vector2(0f, 532f));
+        var barRect = UIBuild.Node("StatusBar", parent, new Vector2(640f, 72f), new Vector2(0f, 492f));
         var bar = barRect.GameObject.AddComponent<BattleStatusBar>();
         header.statusBar = bar;
         var back = UIBuild.Node("HeaderImage", barRect, new Vector2(660f, 84f), new Vector2(0f, 4f));
@@ -110,25 +110,25 @@ public static class BattleHudTemplate
         bar.MenuButtonObj = menu;
 
         // Toggles for automatic skills and speed-up under the bar, on the right.
-        var auto = UIBuild.Button("SkillAutoToggle", parent, new Vector2(112f, 44f), new Vector2(192f, 470f), BattleArt.ToggleOff);
+        var auto = UIBuild.Button("SkillAutoToggle", parent, new Vector2(112f, 44f), new Vector2(192f, 430f), BattleArt.ToggleOff);
         header.skillAutoLabel = Outlined(UIBuild.Label("Text", auto.Transform, new Vector2(112f, 44f), Vector2.Zero, 22f, Color.White, text: "オート"), 2f);
         auto.onClickEvent.AddListener(header.OnSkillAutoToggle);
         header.skillAutoToggle = auto;
         header.keyLockAutoBattle = Lock(auto.Transform);
-        var speed = UIBuild.Button("SpeedUpToggle", parent, new Vector2(112f, 44f), new Vector2(262f + 10f, 470f), BattleArt.ToggleOff);
-        ((RectTransform)speed.Transform).AnchoredPosition = new Vector2(262f, 470f);
-        ((RectTransform)auto.Transform).AnchoredPosition = new Vector2(146f, 470f);
+        var speed = UIBuild.Button("SpeedUpToggle", parent, new Vector2(112f, 44f), new Vector2(262f, 430f), BattleArt.ToggleOff);
+        ((RectTransform)speed.Transform).AnchoredPosition = new Vector2(262f, 430f);
+        ((RectTransform)auto.Transform).AnchoredPosition = new Vector2(146f, 430f);
         ((RectTransform)speed.Transform).SizeDelta = new Vector2(84f, 44f);
         header.speedUpLabel = Outlined(UIBuild.Label("Text", speed.Transform, new Vector2(84f, 44f), Vector2.Zero, 22f, Color.White, text: "×1.5"), 2f);
         speed.onClickEvent.AddListener(header.OnSpeedUpToggle);
         header.speedUpToggle = speed;
         header.keyLockSpeedUp = Lock(speed.Transform);
-        var autoText = Outlined(UIBuild.Label("AutoBattleText", parent, new Vector2(240f, 36f), new Vector2(-186f, 470f), 22f, new Color(1f, 0.9f, 0.4f), text: "オートスキル発動中"), 2f);
+        var autoText = Outlined(UIBuild.Label("AutoBattleText", parent, new Vector2(240f, 36f), new Vector2(-186f, 430f), 22f, new Color(1f, 0.9f, 0.4f), text: "オートスキル発動中"), 2f);
         UIClips.Attach(autoText.GameObject, UIClips.Pulse("Pulse", 1.2f, 0.35f));
         autoText.GameObject.GetComponent<Animator>()!.Play("Pulse");
         header.AutoBattleTextObj = autoText.GameObject;
         autoText.GameObject.SetActive(false);
-        var speedMark = Outlined(UIBuild.Label("SpeedUpAnim", parent, new Vector2(120f, 30f), new Vector2(262f, 436f), 18f, new Color(1f, 0.75f, 0.3f), text: "倍速中"), 2f);
+        var speedMark = Outlined(UIBuild.Label("SpeedUpAnim", parent, new Vector2(120f, 30f), new Vector2(262f, 398f), 18f, new Color(1f, 0.75f, 0.3f), text: "倍速中"), 2f);
         header.SpeedUpAnimObj = speedMark.GameObject;
         speedMark.GameObject.SetActive(false);
 
@@ -137,8 +137,8 @@ public static class BattleHudTemplate
         // Monster plates over the field and the target marker.
         var markerRect = UIBuild.Node("TargetMarker", plates, new Vector2(150f, 150f));
         UIBuild.Image(markerRect, BattleArt.TargetMarker, Color.White, sliced: false);
-        UIClips.Attach(markerRect.GameObject, UIClips.Spin("Turn", 6f));
-        markerRect.GameObject.GetComponent<Animator>()!.Play("Turn");
+        UIClips.Attach(markerRect.GameObject, UIClips.Beat("Beat", 1.2f, 1.12f));
+        markerRect.GameObject.GetComponent<Animator>()!.Play("Beat");
         var marker = plates.GameObject.AddComponent<BattleTargetMarker>();
         marker.hud = hud;
         marker.marker = markerRect;
@@ -159,7 +159,7 @@ public static class BattleHudTemplate
 
     private static BattleBreakGauge BuildBreakGauge(RectTransform parent)
     {
-        var rect = UIBuild.Node("BreakGauge", parent, new Vector2(300f, 34f), new Vector2(-120f, 420f));
+        var rect = UIBuild.Node("BreakGauge", parent, new Vector2(300f, 34f), new Vector2(-120f, 384f));
         var gauge = rect.GameObject.AddComponent<BattleBreakGauge>();
         UIBuild.Image(rect, PlaceholderArt.Panel("battle/break_back", new Color(0.1f, 0.05f, 0.08f, 0.85f), new Color(0.05f, 0.02f, 0.04f, 0.85f), new Color(0.8f, 0.4f, 0.3f), 8), Color.White);
         Outlined(UIBuild.Label("Label", rect, new Vector2(80f, 30f), new Vector2(-108f, 0f), 18f, new Color(1f, 0.6f, 0.4f), text: "BREAK"), 1.5f);
@@ -395,17 +395,18 @@ public static class BattleHudTemplate
     {
         var pool = parent.GameObject.AddComponent<BattleNumberPool>();
         pool.hud = hud;
+        var digitSprites = BattleDigits.Get();
         for (var n = 0; n < NumberPoolSize; n++)
         {
             var rect = UIBuild.Node("Number" + n, parent, new Vector2(240f, 80f));
             var number = rect.GameObject.AddComponent<BattleNumber>();
             var digits = UIBuild.Node("Digits", rect, new Vector2(240f, 80f));
             number.digitRoot = digits;
+            number.digitSprites = digitSprites;
             for (var d = 0; d < BattleNumber.DIGITS; d++)
             {
-                var digit = Outlined(UIBuild.Label("Digit" + d, digits, new Vector2(44f, 64f), Vector2.Zero, 54f, Color.White, text: "0"), 3f);
-                digit.Bold = true;
-                number.digits[d] = digit;
+                var digit = UIBuild.Node("Digit" + d, digits, new Vector2(BattleDigits.Width, BattleDigits.Height));
+                number.digits[d] = UIBuild.Image(digit, digitSprites[0], Color.White, sliced: false);
             }
             number.missImage = Outlined(UIBuild.Label("Miss", rect, new Vector2(120f, 40f), Vector2.Zero, 30f, new Color(0.8f, 0.85f, 0.95f), text: "MISS"), 2f).GameObject;
             number.criticalImage = Outlined(UIBuild.Label("Critical", rect, new Vector2(160f, 30f), new Vector2(-25f, 34f), 22f, new Color(1f, 0.4f, 0.2f), text: "CRITICAL!"), 2f).GameObject;
@@ -421,7 +422,7 @@ public static class BattleHudTemplate
 
     private static BattleLog BuildLog(RectTransform parent)
     {
-        var rect = UIBuild.Node("BattleLog", parent, new Vector2(560f, 84f), new Vector2(0f, 350f));
+        var rect = UIBuild.Node("BattleLog", parent, new Vector2(560f, 84f), new Vector2(0f, 300f));
         var log = rect.GameObject.AddComponent<BattleLog>();
         var banner = UIBuild.Node("Image", rect, new Vector2(560f, 84f));
         UIBuild.Image(banner, BattleArt.Band(new Color(0.45f, 0.08f, 0.12f)), Color.White);

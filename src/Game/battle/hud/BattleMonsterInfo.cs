@@ -28,7 +28,8 @@ public sealed class BattleMonsterInfo : BaseBattleInfo
         if (field.TryScreenPoint(charaObj, BattleAnchor.Gauge, out var point))
         {
             var at = HudSpace.ToAnchored(point) + new Vector2(0f, 34f);
-            plate.AnchoredPosition = new Vector2(Math.Clamp(at.X, -HudSpace.Width / 2f + 92f, HudSpace.Width / 2f - 92f), MathF.Min(at.Y, 400f));
+            var placed = new Vector2(MathF.Round(Math.Clamp(at.X, -HudSpace.Width / 2f + 92f, HudSpace.Width / 2f - 92f)), MathF.Round(MathF.Min(at.Y, 360f)));
+            if (placed != plate.AnchoredPosition) plate.AnchoredPosition = placed;
         }
     }
 }

@@ -20,12 +20,11 @@ public sealed class BattleNumber : Component
     public const float numberResist = 0.5f;
     public const float maxScale = 6f;
     public const float minScale = 0.8f;
-    public const float DigitPitch = 36f;
+    public const float DigitPitch = 34f;
     public const float StartDelay = 0.06f;
     public const float DigitDelay = 0.05f;
     public const float HoldSeconds = 1f;
 
-    private static readonly string[] DigitTexts = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
 
     // Heights of a bouncing digit frame by frame: up by 8 while at most 23, down to rest, up to 7, down.
     private static readonly float[] Bounce = [8f, 16f, 24f, 16f, 8f, 0f, 8f, 0f];
@@ -37,7 +36,10 @@ public sealed class BattleNumber : Component
 
     public static readonly Color poisonColor = new(0.5f, 0.5f, 1f, 1f);
 
-    public readonly Text?[] digits = new Text?[DIGITS];
+    public readonly Image?[] digits = new Image?[DIGITS];
+
+    /// <summary>The digit pictures 0 to 9.</summary>
+    public Sprite?[] digitSprites = new Sprite?[10];
     public RectTransform? digitRoot;
     public GameObject? missImage;
     public GameObject? criticalImage;
@@ -102,7 +104,7 @@ public sealed class BattleNumber : Component
             var power = _digitCount - 1 - i;
             var d = v;
             for (var p = 0; p < power; p++) d /= 10;
-            digit.Value = DigitTexts[d % 10];
+            digit.Sprite = digitSprites[d % 10];
             digit.Color = color with { A = 0f };
             ((RectTransform)digit.Transform).AnchoredPosition = new Vector2((i - (_digitCount - 1) / 2f) * DigitPitch, 0f);
             digit.Transform.LocalScale = special ? new Vector3(5.4f, 5.4f, 1f) : Vector3.One;

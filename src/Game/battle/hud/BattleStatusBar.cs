@@ -27,14 +27,17 @@ public sealed class BattleStatusBar : Component
     public ButtonEx? MenuButtonObj;
 
     public int preSecond = -1;
+
+    /// <summary>The first tutorial battle keeps the counters hidden whatever the wave.</summary>
+    public bool hidden;
     private int _wave = -1;
     private int _waves = -1;
 
     /// <summary>Quests show the wave counter; co-op and raid battles the countdown.</summary>
     public void SetWave(int wave, int waves, bool union)
     {
-        WaveObj?.SetActive(!union);
-        UnionBattleTime?.SetActive(union);
+        WaveObj?.SetActive(!union && !hidden);
+        UnionBattleTime?.SetActive(union && !hidden);
         if (wave == _wave && waves == _waves) return;
         _wave = wave;
         _waves = waves;
@@ -68,6 +71,7 @@ public sealed class BattleStatusBar : Component
     /// <summary>The first tutorial battle hides the bar's counters and locks the menu.</summary>
     public void HideStatusBar()
     {
+        hidden = true;
         WaveObj?.SetActive(false);
         UnionBattleTime?.SetActive(false);
         HeaderImageObj?.SetActive(false);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 
@@ -19,7 +20,11 @@ public sealed class BattleTargetMarker : Component
         var monsters = hud.manager.monsterCharaObjArray;
         var show = hud.uiShown && index is >= 0 and < BattleManager.MonsterCount && monsters[index].IsAlive();
         if (show && hud.field is { } field && field.TryScreenPoint(monsters[index], BattleAnchor.Hit, out var point))
-            marker.AnchoredPosition = HudSpace.ToAnchored(point);
+        {
+            var at = HudSpace.ToAnchored(point);
+            at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
+            if (at != marker.AnchoredPosition) marker.AnchoredPosition = at;
+        }
         else show = false;
         if (marker.GameObject.ActiveSelf != show) marker.GameObject.SetActive(show);
     }

@@ -42,6 +42,7 @@ public sealed class BattleUnitInfo : BaseBattleInfo
     public readonly Color dark = new(darkGray, darkGray, darkGray, 1f);
 
     private int _shownHp = -1;
+    private float _shownFill = -1f;
     private bool _dead;
     private static readonly Color SkillFilling = new(0.35f, 0.75f, 1f);
     private static readonly Color SkillFull = new(1f, 0.85f, 0.25f);
@@ -50,6 +51,7 @@ public sealed class BattleUnitInfo : BaseBattleInfo
     {
         base.Bind(chara);
         _shownHp = -1;
+        _shownFill = -1f;
     }
 
     protected override void OnCharaChanged(BattleCharaObj chara)
@@ -78,15 +80,20 @@ public sealed class BattleUnitInfo : BaseBattleInfo
         if (charaObj is not { } chara || manager is null) return;
         StatusUpdate();
         if (chara.chara.masterId == 0) return;
+        // Parts are only touched when they change, so a steady card rebuilds nothing.
         var fill = Math.Clamp(chara.chara.skill.gaugeTime / 100f, 0f, 1f);
-        if (skillImage is not null)
+        if (fill != _shownFill)
         {
-            skillImage.FillAmount = fill;
+            _shownFill = fill;
             var full = fill >= 1f;
-            skillImage.Color = full ? SkillFull : SkillFilling;
-            skillFullMark?.SetActive(full && chara.IsAlive() && !chara.waitMark);
+            if (skillImage is not null)
+            {
+                skillImage.FillAmount = fill;
+                skillImage.Color = full ? SkillFull : SkillFilling;
+            }
+            if (pos is not null) pos.AnchoredPosition = new Vector2(fill * SkillGaugeLength - SkillGaugeLength / 2f, pos.AnchoredPosition.Y);
         }
-        if (pos is not null) pos.AnchoredPosition = new Vector2(fill * SkillGaugeLength - SkillGaugeLength / 2f, pos.AnchoredPosition.Y);
+        skillFullMark?.SetActive(fill >= 1f && chara.IsAlive() && !chara.waitMark);
         var hp = chara.chara.hp;
         if (hp != _shownHp && hpText is not null)
         {
@@ -103,7 +110,7 @@ public sealed class BattleUnitInfo : BaseBattleInfo
         if (BattleUtils.IsSkillNG(chara.chara))
         {
             ngImage?.SetActive(true);
-            if (readyImage is not null) readyImage.Color = Color.White with { A = 0f };
+            if (readyImage is not null && readyImage.Color.A != 0f) readyImage.Color = Color.White with { A = 0f };
         }
         else
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using QuorKaltrix.Battle.Hud;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Rendering;
 using QuorKaltrix.Engine.Scene3D;
 using QuorKaltrix.MasterData;
 
@@ -23,6 +24,7 @@ public sealed class BattleEffectManager : Component
     {
         public GameObject? obj;
         public SpriteBillboard? billboard;
+        public ParticleSystem? sparks;
         public float elapsed;
         public float scale;
         public bool playing;
@@ -30,6 +32,7 @@ public sealed class BattleEffectManager : Component
 
     private readonly Copy[] _pool = new Copy[PoolSize];
     private readonly HashSet<int> _pendingLoads = [];
+    private readonly Dictionary<int, ITexture?> _textures = [];
     private int _nextLoad;
     private BattleField? _field;
 
@@ -68,9 +71,23 @@ public sealed class BattleEffectManager : Component
             var obj = new GameObject("Effect" + i);
             obj.Transform.SetParent(Transform, worldPositionStays: false);
             var billboard = obj.AddComponent<SpriteBillboard>();
+            billboard.Blend = BlendMode.Additive;
+            var sparkObject = new GameObject("Sparks");
+            sparkObject.Transform.SetParent(obj.Transform, worldPositionStays: false);
+            var sparks = sparkObject.AddComponent<ParticleSystem>();
+            sparks.PlayOnAwake = false;
+            sparks.Looping = false;
+            sparks.Duration = 0.05f;
+            sparks.EmissionRate = 0f;
+            sparks.Burst = 12;
+            sparks.StartLifetime = EffectSeconds * 0.9f;
+            sparks.StartSpeed = 3.2f;
+            sparks.StartSize = 0.28f;
+            sparks.Blend = BlendMode.Additive;
+            sparks.SimulationSpace = SimulationSpace.World;
             obj.SetLayerRecursively(LayerMask.NameToLayer("CutinEffect"));
             obj.SetActive(false);
-            _pool[i] = new Copy { obj = obj, billboard = billboard };
+            _pool[i] = new Copy { obj = obj, billboard = billboard, sparks = sparks };
         }
     }
 
@@ -97,11 +114,19 @@ public sealed class BattleEffectManager : Component
         }
         if (chosen?.obj is null || chosen.billboard is null) return;
         chosen.obj.Transform.Position = point + new Vector3(0f, 0f, -0.3f);
-        chosen.billboard.Texture = BattleArt.HitSpark(EffectColor(effectId))?.Texture;
+        var color = EffectColor(effectId);
+        if (!_textures.TryGetValue(effectId, out var texture)) _textures[effectId] = texture = BattleArt.HitSpark(color)?.Texture;
+        chosen.billboard.Texture = texture;
         chosen.scale = effectId == HEAL ? 2.2f : chara.IsMonster ? 2.6f : 1.8f;
         chosen.elapsed = 0f;
         chosen.playing = true;
         chosen.obj.SetActive(true);
+        if (chosen.sparks is { } sparks)
+        {
+            sparks.Texture = texture;
+            sparks.StartColor = color;
+            sparks.Restart();
+        }
         Step(chosen, 0f);
     }
 

@@ -147,7 +147,8 @@ public sealed class BattleField : Component, IBattleFieldPoints
         if (ModelOf(chara) is not { } model || chara.chara.masterId == 0) return false;
         point = anchor switch
         {
-            BattleAnchor.Gauge => model.head.Position,
+            // The plate stays put while the body bobs; hits follow the body.
+            BattleAnchor.Gauge => model.root.Transform.Position + new Vector3(0f, model.height * 1.02f, 0f),
             BattleAnchor.Hit => model.hips.Position,
             _ => model.root.Transform.Position,
         };

@@ -1,15 +1,38 @@
 using System.Collections;
+using QuorKaltrix.Assets;
+using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Home;
 
-/// <summary>The data download view of the options page while the full download is not offered here: it says so.</summary>
-public sealed class OptionDownloadView : OptionSubView
+/// <summary>
+/// The options page's data download view: it holds the data download window and lends it the page's
+/// entry panel, dimming, title and the scene change to the download scene.
+/// </summary>
+public sealed class OptionDownloadView : OptionSubView, IDataDownloadHost
 {
     public const string TITLE = "データダウンロード";
 
+    public MainDataDownLoadWindow? window;
+
     public IEnumerator Open()
     {
-        optionHome?.Owner?.header?.SetTitle(TITLE);
-        yield return CoSlideIn();
+        if (window is null) yield break;
+        window.optionHome ??= this;
+        yield return window.Open();
     }
+
+    public AnimatorWrapper? OptionAnimator => optionHome?.animatorWrapper;
+
+    public GameObject? OptionButtons => optionHome?.MainOptionButtons;
+
+    public GameObject? FadeBg => optionHome?.FadeBg;
+
+    public void SetTitle(string title) => optionHome?.Owner?.header?.SetTitle(title);
+
+    public void ChangeSceneToDownload() => optionHome?.Owner?.main?.ChangeScene(SceneNames.DownloadAssetBundle, false);
+
+    public void OpenOptionsAfterSceneChange() => MainState.gameToMain.subpage = SubPage.OptionHome;
 }

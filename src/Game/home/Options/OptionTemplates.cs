@@ -1,3 +1,4 @@
+using QuorKaltrix.Assets;
 using System.Numerics;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
@@ -149,13 +150,19 @@ public static class OptionTemplates
         return group;
     }
 
+    /// <summary>The data download window, placed where the other views slide in, with the page's heading band.</summary>
     private static OptionDownloadView Download(Transform parent, MainOptionWindow page)
     {
-        var view = View<OptionDownloadView>(parent, "DataDownload", page);
-        var rect = view.obj!.Transform;
-        Band(rect, "データダウンロード", 290f);
-        UIBuild.Label("Message", rect, new Vector2(540f, 200f), new Vector2(0f, 60f), 26f, Ink,
-            text: "ゲームデータは遊びながら\n必要な分だけダウンロードされます。\n\n全データの一括ダウンロードは準備中です。");
+        var holder = DownloadWindowTemplates.BuildMainWindow();
+        holder.Transform.SetParent(parent, false);
+        var window = holder.GetComponent<MainDataDownLoadWindow>()!;
+        var view = holder.AddComponent<OptionDownloadView>();
+        view.optionHome = page;
+        view.window = window;
+        view.obj = window.obj;
+        view.windowAnimator = window.windowAnimator;
+        window.optionHome = view;
+        if (window.obj?.Transform.Find("Panel") is { } panel) Band(panel, OptionDownloadView.TITLE, 260f);
         return view;
     }
 

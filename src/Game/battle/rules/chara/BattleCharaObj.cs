@@ -51,6 +51,9 @@ public sealed partial class BattleCharaObj
     public bool startFlag;
     public int equipmentPercent;
     public int kaltrixId;
+
+    /// <summary>Requirement slots of the unit's Kaltrix skill; -1 without one.</summary>
+    public int kaltrixRequireCount = -1;
     public float voiceTime;
     public bool specialModel;
     public bool isSkillNotice;

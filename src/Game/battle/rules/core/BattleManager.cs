@@ -54,8 +54,11 @@ public sealed class BattleManager
     public bool isTutorial;
     public bool isTutorial2;
 
-    /// <summary>Chain gauge in hundredths of a stock (the chain stock's own rules live with the deck).</summary>
+    /// <summary>Chain gauge in hundredths for the display: whole stocks and the filling part (a plain tally without a chain stock).</summary>
     public int linkGauge;
+
+    /// <summary>The Kaltrix chain stock the battle's gauge sources fill; none in a bare rules run.</summary>
+    public BattleChainStock? chainStock;
 
     /// <summary>Plays the enemy summon scenes; none refuses every enemy summon.</summary>
     public IBattleSummonScene? summonScene;
@@ -129,7 +132,11 @@ public sealed class BattleManager
         return values;
     }
 
-    public void LinkStockAdd(int hundredths) => linkGauge += hundredths;
+    public void LinkStockAdd(int hundredths)
+    {
+        if (chainStock is { } stock) stock.Add(hundredths);
+        else linkGauge += hundredths;
+    }
 
     public SkillData FindSkill(int id) => BattleUtils.FindSkill(this, id);
 }

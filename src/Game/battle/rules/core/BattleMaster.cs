@@ -14,6 +14,7 @@ public sealed class BattleMaster
     public IReadOnlyDictionary<int, SummonListData> summons = new Dictionary<int, SummonListData>();
     public IReadOnlyDictionary<int, WeaponListData> weapons = new Dictionary<int, WeaponListData>();
     public IReadOnlyDictionary<int, SkillEffectData> skillEffects = new Dictionary<int, SkillEffectData>();
+    public IReadOnlyDictionary<int, KaltrixSkillData> kaltrixSkills = new Dictionary<int, KaltrixSkillData>();
 
     /// <summary>Reports a missing id (crash report with the function name and "id=").</summary>
     public Action<string, string> crashReport = (function, message) => Debug.LogWarning(function + " " + message);
@@ -32,6 +33,7 @@ public sealed class BattleMaster
             summons = csv.GetSummonListDataTable(),
             weapons = csv.GetWeaponListDataTable(),
             skillEffects = csv.GetSkillEffectDataTable(),
+            kaltrixSkills = csv.GetKaltrixSkillDataTable(),
         };
     }
 
@@ -44,4 +46,6 @@ public sealed class BattleMaster
     public WeaponListData? Weapon(int id) => weapons.GetValueOrDefault(id);
 
     public SummonListData? Summon(int id) => summons.GetValueOrDefault(id);
+
+    public KaltrixSkillData? Kaltrix(int id) => kaltrixSkills.GetValueOrDefault(id);
 }

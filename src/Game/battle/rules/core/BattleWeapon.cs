@@ -1,9 +1,12 @@
 namespace QuorKaltrix.Battle;
 
-/// <summary>The weapon values a battle character fights with: attack and the two abilities (status type and value).</summary>
+/// <summary>The weapon values a battle character fights with: attack, the two abilities (status type and value) and its Kaltrix skill.</summary>
 public sealed class BattleWeapon
 {
     public int attack;
+
+    /// <summary>The weapon's Kaltrix skill record at its strength; 0 for none.</summary>
+    public int kaltrixMId;
     public int ability1;
     public int ability1Value;
     public int ability2;
@@ -12,6 +15,7 @@ public sealed class BattleWeapon
     public void Clear()
     {
         attack = 0;
+        kaltrixMId = 0;
         ability1 = 0;
         ability1Value = 0;
         ability2 = 0;

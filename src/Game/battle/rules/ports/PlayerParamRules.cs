@@ -17,6 +17,7 @@ public sealed class PlayerParamRules : IBattleParamRules
         var values = new Weapon();
         Utils.SetParamWeapon(values, masterId, strVal, abilityNo);
         weapon.attack = values.attack;
+        weapon.kaltrixMId = values.kaltrixMId;
         weapon.ability1 = (int)values.ability1;
         weapon.ability1Value = values.ability1Value;
         weapon.ability2 = (int)values.ability2;

@@ -1,0 +1,148 @@
+using System.Diagnostics;
+using System.Globalization;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Hosting;
+using QuorKaltrix.Engine.Scene3D;
+using QuorKaltrix.Engine.Window.Hosting;
+using Color = QuorKaltrix.Engine.Color;
+
+namespace QuorKaltrix.Bench.Drawing;
+
+/// <summary>
+/// The window's own CPU cost per frame at 30 frames a second, side by side in one run (under a
+/// display such as Xvfb): an empty MonoGame game, the window host on a still black screen, and the
+/// window host on the battle-like 3-D frame. Each case runs in a process of its own, as a window
+/// process runs one game; the CPU time of every thread of the process (software GL included) is
+/// taken over the frames after a warm-up.
+/// <c>dotnet run -c Release --project bench -- window-cost [frames]</c>
+/// </summary>
+public static class WindowFrameCost
+{
+    private const int WarmUp = 60;
+    private const string Marker = "cpu-ms-per-frame ";
+
+    public static int Run(string[] args)
+    {
+        if (args.Length >= 2 && args[0] == "case") return RunCase(args[1], int.Parse(args[2], CultureInfo.InvariantCulture));
+        var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 300;
+        Console.WriteLine($"Window CPU per frame at 30 fps, {frames} frames after {WarmUp} of warm-up:");
+        var results = new Dictionary<string, double>();
+        foreach (var name in new[] { "empty", "still", "moving", "scene" })
+        {
+            results[name] = Child(name, frames);
+            Console.WriteLine($"  {name,-6} {results[name],7:0.00} ms");
+        }
+        Console.WriteLine($"  still / empty = {results["still"] / results["empty"]:0.00}, moving / empty = {results["moving"] / results["empty"]:0.00}, scene / empty = {results["scene"] / results["empty"]:0.00}");
+        return 0;
+    }
+
+    private static double Child(string name, int frames)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
+        var entry = Environment.GetCommandLineArgs()[0];
+        if (entry.EndsWith(".dll", StringComparison.OrdinalIgnoreCase)) start.ArgumentList.Add(entry);
+        foreach (var arg in new[] { "window-cost", "case", name, frames.ToString(CultureInfo.InvariantCulture) }) start.ArgumentList.Add(arg);
+        using var process = Process.Start(start)!;
+        _ = process.StandardError.ReadToEndAsync();
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        var line = output.Split('\n').FirstOrDefault(l => l.StartsWith(Marker, StringComparison.Ordinal))
+            ?? throw new InvalidOperationException($"The {name} case printed no measurement:\n{output}");
+        return double.Parse(line[Marker.Length..], CultureInfo.InvariantCulture);
+    }
+
+    private static int RunCase(string name, int frames)
+    {
+        var probe = new CpuProbe(frames);
+        if (name == "empty")
+        {
+            using var game = new EmptyGame(probe);
+            game.Run();
+        }
+        else
+        {
+            var options = new WindowHostOptions { Frames = WarmUp + frames + 2, Engine = new EngineOptions { Seed = 1 } };
+            using var host = new WindowHost(options, _ =>
+            {
+                if (name == "scene") BattleFrameScene.Build();
+                else new GameObject("Camera").AddComponent<Camera>().BackgroundColor = Color.Black;
+                if (name == "moving") new GameObject("Spinner").AddComponent<Spinner>();
+                new GameObject("Probe").AddComponent<ProbeComponent>().Probe = probe;
+            });
+            host.Run();
+        }
+        Console.WriteLine(Marker + probe.MillisecondsPerFrame.ToString("0.000", CultureInfo.InvariantCulture));
+        return 0;
+    }
+
+    /// <summary>Counts frames and takes the process's CPU time at the end of the warm-up and after the measured frames.</summary>
+    private sealed class CpuProbe(int frames)
+    {
+        private int _frame;
+        private TimeSpan _start;
+        private TimeSpan _end;
+
+        public bool Done => _frame >= WarmUp + frames;
+
+        public void Frame()
+        {
+            _frame++;
+            if (_frame == WarmUp) _start = Process.GetCurrentProcess().TotalProcessorTime;
+            if (_frame == WarmUp + frames) _end = Process.GetCurrentProcess().TotalProcessorTime;
+        }
+
+        public double MillisecondsPerFrame => (_end - _start).TotalMilliseconds / frames;
+    }
+
+    /// <summary>A small square turning on the black screen: the picture changes every frame, so every frame is drawn.</summary>
+    private sealed class Spinner : Component, Engine.Rendering.IDrawable
+    {
+        private Engine.Rendering.ITexture? _white;
+
+        public int SortingOrder => 0;
+
+        public void Draw(Engine.Rendering.DrawList list)
+        {
+            _white ??= Engine.Rendering.Graphics.Backend.CreateTexture(1, 1, [255, 255, 255, 255]);
+            list.Sprite(_white, new Engine.Rect(0f, 0f, 1f, 1f), new Engine.Rect(300f, 548f, 40f, 40f), Color.White,
+                Time.FrameCount * 0.05f, new System.Numerics.Vector2(0.5f, 0.5f));
+        }
+    }
+
+    private sealed class ProbeComponent : Component
+    {
+        public CpuProbe? Probe { get; set; }
+
+        protected override void Update() => Probe?.Frame();
+    }
+
+    /// <summary>A MonoGame game that only clears its window, at the same size, rate and settings as the window host.</summary>
+    private sealed class EmptyGame : Game
+    {
+        private readonly CpuProbe _probe;
+
+        public EmptyGame(CpuProbe probe)
+        {
+            _probe = probe;
+            _ = new GraphicsDeviceManager(this)
+            {
+                PreferredBackBufferWidth = 540,
+                PreferredBackBufferHeight = 960,
+                SynchronizeWithVerticalRetrace = false,
+            };
+            IsFixedTimeStep = true;
+            TargetElapsedTime = TimeSpan.FromSeconds(1d / 30d);
+            InactiveSleepTime = TimeSpan.Zero;
+        }
+
+        protected override void Update(GameTime gameTime)
+        {
+            _probe.Frame();
+            if (_probe.Done) Exit();
+        }
+
+        protected override void Draw(GameTime gameTime) => GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
+    }
+}

@@ -1,0 +1,101 @@
+using System.Collections;
+
+namespace QuorKaltrix.Battle;
+
+public sealed partial class BattleTouchObj
+{
+    public const string SuccessSound = "SE_Kaltrix_Success";
+    public const string KaltrixCutin = "KaltrixSkill";
+
+    /// <summary>The cost of the fired chain: its number of units when the trace was completed.</summary>
+    public int firedCost;
+
+    /// <summary>The fired chain is still to be paid for.</summary>
+    public bool isConsumption;
+
+    /// <summary>A complete chain with enough stocks: the deck stops taking touches and the chain's routine starts.</summary>
+    private void Fire()
+    {
+        isKaltrixEffect = true;
+        firedCost = nowKaltrixCnt;
+        var starter = Units[_charaIndexArray[0]];
+        var skillType = trace.data?.skill_type ?? 0;
+        manager.StartCoroutine(CoKaltrix(starter, skillType));
+    }
+
+    /// <summary>
+    /// Waits for a running summon, plays the success sound, hides the display, plays the starter's
+    /// Kaltrix scene, starts its Kaltrix skill and pays the chain. Nothing is paid when every monster
+    /// died meanwhile or when the starter fell before its scene.
+    /// </summary>
+    private IEnumerator CoKaltrix(BattleCharaObj starter, int skillType)
+    {
+        var monsters = manager.monsterCharaObjArray;
+        while (manager.IsSummonPlay) yield return null;
+        if (BattleUtils.CheckAnnihilation(monsters))
+        {
+            LinkEnd();
+            yield break;
+        }
+        manager.view.Sound(SuccessSound, false);
+        yield return manager.Wait(0.5f);
+        while (manager.IsSummonPlay) yield return null;
+        if (BattleUtils.CheckAnnihilation(monsters))
+        {
+            LinkEnd();
+            yield break;
+        }
+        var scene = manager.view as IBattleSceneView;
+        manager.gamePause = true;
+        scene?.UiShow(false);
+        var target = manager.target.index;
+        manager.target.SetTargetMarker(-1);
+        while (OtherKaltrixRuns(starter)) yield return null;
+
+        var alive = starter.IsAlive();
+        isConsumption = true;
+        if (alive)
+        {
+            starter.kaltrixEntry = true;
+            yield return manager.Wait(manager.view.Cutin(KaltrixCutin, starter));
+        }
+        manager.gamePause = false;
+        LinkEnd();
+        scene?.UiShow(true);
+        manager.target.SetTargetMarker(target);
+        if (target >= 0 && !monsters[target].IsAlive()) manager.target.Next();
+        if (alive)
+        {
+            manager.StartCoroutine(manager.skill.Coroutine(starter.selfIndex, Units, manager.target.index, monsters, skillType));
+            if (BattleUtils.CheckAnnihilation(monsters)) isConsumption = false;
+        }
+        else
+        {
+            // A starter that fell before its scene acts not, and its chain is not paid.
+            isConsumption = false;
+        }
+        if (isConsumption) chainStock?.SetNumberDown(firedCost);
+        isConsumption = false;
+    }
+
+    private bool OtherKaltrixRuns(BattleCharaObj starter)
+    {
+        foreach (var c in manager.unitCharaObjArray)
+        {
+            if (c != starter && c.kaltrixEntry) return true;
+        }
+        foreach (var c in manager.monsterCharaObjArray)
+        {
+            if (c.kaltrixEntry) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The fired chain is over on the deck: the trace is cleared and touches are taken again.</summary>
+    private void LinkEnd()
+    {
+        ClearKaltrixArray();
+        _press = false;
+        isKaltrixEffect = false;
+    }
+}

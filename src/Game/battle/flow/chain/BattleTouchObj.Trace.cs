@@ -1,0 +1,222 @@
+namespace QuorKaltrix.Battle;
+
+public sealed partial class BattleTouchObj
+{
+    /// <summary>
+    /// One frame of the deck: <paramref name="down"/> is a touch-down this frame, <paramref name="held"/>
+    /// the finger still on the screen, <paramref name="slot"/> the deck position under it (-1 none).
+    /// </summary>
+    public void Frame(bool down, bool held, int slot, float deltaTime)
+    {
+        if (pause || !manager.battle.mainLoop || isKaltrixEffect) return;
+        if (BattleUtils.CheckAnnihilation(manager.monsterCharaObjArray))
+        {
+            ClearKaltrixArray();
+            _press = false;
+            return;
+        }
+        if (ChainMemberDead())
+        {
+            Clear();
+            return;
+        }
+        var first = false;
+        if (down)
+        {
+            _charaObj = slot >= 0 ? Units[slot] : null;
+            if (_charaObj is not null)
+            {
+                if (CheckCharaStop(_charaObj)) return;
+                _pressTime = 0f;
+                _press0 = true;
+            }
+        }
+        if (_press0)
+        {
+            _pressTime += deltaTime;
+            if ((_pressTime > PRESS_TIME || _charaObj!.chara.skill.gaugeTime < 100f) && !_press)
+            {
+                if (LinkStart())
+                {
+                    _press = true;
+                    first = true;
+                }
+            }
+            else if (!held && !_press)
+            {
+                // A tap: the skill of the unit under the finger as it lifts.
+                if (slot >= 0) Tap(Units[slot]);
+                ClearKaltrixArray();
+                _charaObj = null;
+            }
+        }
+        if (_press) KaltrixMode(held, first, slot);
+    }
+
+    private static bool CheckCharaStop(BattleCharaObj unit) =>
+        !unit.IsAlive() || unit.chara.skill.entry || BattleUtils.IsSkillNG(unit.chara);
+
+    private bool OtherEffectRuns => manager.IsSummonPlay;
+
+    private bool ChainMemberDead()
+    {
+        foreach (var position in _charaIndexArray)
+        {
+            if (position >= 0 && !Units[position].IsAlive()) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Queues the unit's skill as a tap does, unless it already waits.</summary>
+    private void Tap(BattleCharaObj unit)
+    {
+        if (manager.gamePause || OtherEffectRuns) return;
+        manager.battle.RequestSkill(unit);
+    }
+
+    private bool LinkStart()
+    {
+        if (_charaObj is null || OtherEffectRuns) return false;
+        Array.Fill(_charaIndexArray, -1);
+        var start = _charaObj.selfIndex;
+        _currentCharaIndex = start;
+        _charaIndexArray[0] = start;
+        if (!trace.Read(linkDataArray[start]))
+        {
+            ClearKaltrixArray();
+            return false;
+        }
+        nowKaltrixCnt = 1;
+        CheckPossibleLink(_currentCharaIndex, nowKaltrixCnt);
+        return true;
+    }
+
+    private void KaltrixMode(bool held, bool first, int slot)
+    {
+        if (!held && !first)
+        {
+            _press = false;
+            _charaObj = null;
+            ClearKaltrixArray();
+            return;
+        }
+        if (slot >= 0) LinkCheck(slot);
+    }
+
+    private void LinkCheck(int u)
+    {
+        if (u == _currentCharaIndex) return;
+        var at = Array.IndexOf(_charaIndexArray, u);
+        if (at >= 0)
+        {
+            for (var k = at + 1; k < _charaIndexArray.Length; k++)
+            {
+                if (_charaIndexArray[k] < 0) continue;
+                _charaIndexArray[k] = -1;
+                nowKaltrixCnt--;
+            }
+        }
+        else
+        {
+            if (!isKaltrixArray[u] || KaltrixDeck.Distance(_charaIndexArray[nowKaltrixCnt - 1], u) != 1)
+            {
+                _press = false;
+                ClearKaltrixArray();
+                return;
+            }
+            _charaIndexArray[nowKaltrixCnt] = u;
+            nowKaltrixCnt++;
+        }
+        _currentCharaIndex = u;
+        if (u == _charaIndexArray[0])
+        {
+            Array.Fill(isKaltrixArray, false);
+            isKaltrixArray[u] = true;
+        }
+        CheckPossibleLink(_currentCharaIndex, nowKaltrixCnt);
+        if (nowKaltrixCnt == trace.kaltrixNumber && manager.saveQB.kaltrixStock >= nowKaltrixCnt) Fire();
+    }
+
+    private bool IndexError(int t, int s) => s == -1 || t == s || !Units[t].IsAlive();
+
+    private bool InChain(int p) => Array.IndexOf(_charaIndexArray, p) >= 0;
+
+    /// <summary>Lights the positions that may still take part in the chain, looking forward and back from each.</summary>
+    public void CheckPossibleLink(int current, int n)
+    {
+        for (var t = 0; t < KaltrixDeck.Size; t++)
+        {
+            if (IndexError(t, current) || InChain(t)) continue;
+            var dist = KaltrixDeck.Distance(current, t);
+            if (trace.Matches(n + dist - 1, unitElementJobList[t])) MatchDistance(current, t, n, dist);
+            else if (dist == 1) isKaltrixArray[t] = false;
+            else DetourLink(t, n, dist);
+        }
+    }
+
+    private void MatchDistance(int current, int t, int n, int dist)
+    {
+        if (dist == 1)
+        {
+            if (!CheckSideRecursive(t, current, n + 1)) return;
+            isKaltrixArray[t] = !(KaltrixDeck.AllNeighbours(t, InChain) && n < trace.kaltrixNumber - 1);
+            return;
+        }
+        Array.Fill(tempNowArray, -1);
+        isKaltrixArray[t] = CheckProximityRecursive(t, -1, n + dist - 1);
+        if (isKaltrixArray[t]) return;
+        Array.Fill(tempNowArray, -1);
+        isKaltrixArray[t] = CheckProximityRecursive(t, -1, trace.kaltrixNumber - n + 1);
+    }
+
+    private void DetourLink(int t, int n, int dist)
+    {
+        isKaltrixArray[t] = false;
+        for (var d = dist; d <= 6 && n + d - 1 < trace.kaltrixNumber; d++)
+        {
+            if (!trace.Matches(d, unitElementJobList[t])) continue;
+            Array.Fill(tempNowArray, -1);
+            if (CheckProximityRecursive(t, -1, d)) isKaltrixArray[t] = true;
+        }
+    }
+
+    private bool CheckSideRecursive(int s, int pre, int k)
+    {
+        if (k == trace.kaltrixNumber) return true;
+        for (var t = 0; t < KaltrixDeck.Size; t++)
+        {
+            if (t == pre || IndexError(t, s)) continue;
+            if (KaltrixDeck.IsAdjacent(s, t) && trace.Matches(k, unitElementJobList[t]) && CheckSideRecursive(t, s, k + 1)) return true;
+        }
+        return false;
+    }
+
+    private bool CheckProximityRecursive(int s, int pre, int d)
+    {
+        if (d < 0) return false;
+        var starter = _charaIndexArray[0];
+        for (var t = 0; t < KaltrixDeck.Size; t++)
+        {
+            if (t == pre || IndexError(t, s) || !KaltrixDeck.IsAdjacent(s, t)) continue;
+            if (d == 1 && pre == starter) return false;
+            if (d == 1 && t == starter)
+            {
+                tempNowArray[0] = t;
+                return CompareArrayLine();
+            }
+            if (!trace.Matches(d - 1, unitElementJobList[t])) continue;
+            tempNowArray[d - 1] = t;
+            if (CheckProximityRecursive(t, s, d - 1)) return true;
+        }
+        return false;
+    }
+
+    private bool CompareArrayLine()
+    {
+        for (var k = 0; k < KaltrixDeck.Size; k++)
+        {
+            if (tempNowArray[k] >= 0 && _charaIndexArray[k] >= 0 && tempNowArray[k] != _charaIndexArray[k]) return false;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,134 @@
+using QuorKaltrix.MasterData;
+
+namespace QuorKaltrix.Battle;
+
+/// <summary>
+/// The unit deck's touch input: a tap on a unit with a full gauge queues its skill; a press on a unit
+/// with a Kaltrix skill opens a trace over adjacent units, each fitting the skill's next slot, and a
+/// complete trace fires the chain when the stock holds enough. It also answers which units could start a
+/// complete chain now; that search works on its own scratch state and never touches an open trace.
+/// </summary>
+public sealed partial class BattleTouchObj(BattleManager manager)
+{
+    public const float PRESS_TIME = 0.3f;
+
+    public readonly BattleManager manager = manager;
+
+    /// <summary>Set while the deck must ignore touches (summon scene, stamp window).</summary>
+    public bool pause;
+
+    /// <summary>Per deck position: this unit can start a complete chain now.</summary>
+    public readonly bool[] kaltrixOkArray = new bool[KaltrixDeck.Size];
+
+    /// <summary>Per deck position: lit as usable by the open trace.</summary>
+    public readonly bool[] isKaltrixArray = new bool[KaltrixDeck.Size];
+
+    public readonly KaltrixSkillData?[] linkDataArray = new KaltrixSkillData?[KaltrixDeck.Size];
+
+    /// <summary>Per position: element, job, character id, rarity, master id.</summary>
+    public readonly int[][] unitElementJobList = [new int[5], new int[5], new int[5], new int[5], new int[5], new int[5]];
+
+    /// <summary>The chain built so far, by slot (deck positions, -1 empty); slot 0 is the starter.</summary>
+    public readonly int[] _charaIndexArray = [-1, -1, -1, -1, -1, -1];
+
+    private readonly int[] _tmpCharaIndex = [-1, -1, -1, -1, -1, -1];
+    private readonly int[] tempNowArray = [-1, -1, -1, -1, -1, -1];
+
+    /// <summary>The open trace's skill.</summary>
+    public readonly KaltrixRequirement trace = new();
+
+    /// <summary>The feasibility search's own skill, so that a search leaves an open trace as it is.</summary>
+    private readonly KaltrixRequirement _search = new();
+
+    public int _currentCharaIndex = -1;
+    public int nowKaltrixCnt;
+    public BattleCharaObj? _charaObj;
+    public float _pressTime;
+    public bool _press0;
+    public bool _press;
+
+    /// <summary>A fired chain is running; the deck takes no touches.</summary>
+    public bool isKaltrixEffect;
+
+    /// <summary>The chain stock the fired chains are paid from.</summary>
+    public BattleChainStock? chainStock;
+
+    private BattleCharaObj[] Units => manager.unitCharaObjArray;
+
+    /// <summary>Once per scene after the units are placed: attribute rows, Kaltrix skills, who can chain.</summary>
+    public void SetLink()
+    {
+        for (var i = 0; i < KaltrixDeck.Size; i++)
+        {
+            linkDataArray[i] = null;
+            var unit = Units[i];
+            if (unit.chara.masterId == 0) continue;
+            var row = unitElementJobList[i];
+            var data = manager.master.Unit(unit.chara.masterId);
+            row[0] = (int)unit.element;
+            row[1] = (int)(data?.job ?? 0);
+            row[2] = data?.chara_id ?? 0;
+            row[3] = (int)(data?.rarity ?? 0);
+            row[4] = unit.chara.masterId;
+            unit.kaltrixId = manager.isTutorial ? -1 : unit.weapon.kaltrixMId;
+            linkDataArray[i] = manager.master.Kaltrix(unit.kaltrixId);
+            unit.kaltrixRequireCount = unit.kaltrixId >= 0 && linkDataArray[i] is { } record ? record.types.Length : -1;
+        }
+        CheckKaltrixPossible();
+    }
+
+    /// <summary>Recomputes, on scratch state, which living units can start a complete chain; stores the answer in the save.</summary>
+    public void CheckKaltrixPossible()
+    {
+        var any = false;
+        for (var j = 0; j < KaltrixDeck.Size; j++)
+        {
+            kaltrixOkArray[j] = CanStartChain(j);
+            any |= kaltrixOkArray[j];
+        }
+        manager.saveQB.isKaltrixPossible = any;
+    }
+
+    public bool CanStartChain(int position)
+    {
+        if (!Units[position].IsAlive() || !_search.Read(linkDataArray[position])) return false;
+        Array.Fill(_tmpCharaIndex, -1);
+        _tmpCharaIndex[0] = position;
+        return PossibleLinkRecursive(position, 0);
+    }
+
+    /// <summary>Depth first: a chain of distinct, living, successively adjacent units from <paramref name="cur"/> (slot k) filling every later slot.</summary>
+    private bool PossibleLinkRecursive(int cur, int k)
+    {
+        for (var t = 0; t < KaltrixDeck.Size; t++)
+        {
+            if (t == cur || !Units[t].IsAlive() || Array.IndexOf(_tmpCharaIndex, t) >= 0 || !KaltrixDeck.IsAdjacent(cur, t)) continue;
+            if (!_search.Matches(k + 1, unitElementJobList[t])) continue;
+            _tmpCharaIndex[k + 1] = t;
+            if (_search.kaltrixNumber == k + 2 || PossibleLinkRecursive(t, k + 1)) return true;
+            _tmpCharaIndex[k + 1] = -1;
+        }
+        return false;
+    }
+
+    /// <summary>Cancels any trace and resets all trace state.</summary>
+    public void Clear()
+    {
+        ClearKaltrixArray();
+        _press = false;
+        isKaltrixEffect = false;
+        _charaObj = null;
+    }
+
+    public void ClearKaltrixArray()
+    {
+        Array.Fill(isKaltrixArray, false);
+        Array.Fill(_charaIndexArray, -1);
+        Array.Fill(_tmpCharaIndex, -1);
+        trace.Clear();
+        nowKaltrixCnt = 0;
+        _currentCharaIndex = -1;
+        _press0 = false;
+        _pressTime = 0f;
+    }
+}

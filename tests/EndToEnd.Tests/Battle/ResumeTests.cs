@@ -1,0 +1,111 @@
+using QuorKaltrix.Battle;
+using QuorKaltrix.Core;
+using QuorKaltrix.EndToEnd.Tests.Quest;
+using QuorKaltrix.MasterData;
+using Xol.Serialization;
+
+namespace QuorKaltrix.EndToEnd.Tests.Battle;
+
+/// <summary>
+/// A battle whose device stops at one of its save points and starts again from the files written there:
+/// it comes back without a second acknowledgement and ends as the uninterrupted battle did.
+/// </summary>
+public sealed class ResumeTests(QuestServerFixture fixture) : IClassFixture<QuestServerFixture>
+{
+    /// <summary>The battle's state when a save was written, with the device's files as they stood then.</summary>
+    private sealed record SavePoint(int Wave, bool WaveFinish, bool MainLoop, int DieCount, BattlePhase Phase, SaveQuestBattle.State State, Dictionary<string, byte[]> Files);
+
+    private static readonly Dictionary<string, Func<SavePoint, SavePoint?, bool>> Points = new()
+    {
+        ["mid-wave"] = (p, _) => p is { Phase: BattlePhase.Fighting, MainLoop: true, WaveFinish: false, Wave: 1 },
+        ["between waves"] = (p, _) => p is { WaveFinish: true, Wave: 2 },
+        ["unit death"] = (p, before) => before is not null && p.DieCount > before.DieCount && p.Phase == BattlePhase.Fighting,
+        ["defeat"] = (p, _) => p is { Phase: BattlePhase.Defeated, State: SaveQuestBattle.State.FINISH },
+    };
+
+    /// <summary>Runs the battle, keeping every save point's files, until <paramref name="done"/> holds.</summary>
+    private static List<SavePoint> Record(BattleWorld world, Func<bool> done)
+    {
+        var points = new List<SavePoint>();
+        world.Hub.RunUntil(() => world.Scene?.manager is not null);
+        var manager = world.Scene!.manager!;
+        var write = manager.saveWriter;
+        manager.saveWriter = () =>
+        {
+            write();
+            var save = world.Share.saveQB;
+            points.Add(new SavePoint(save.wave, save.waveFinish, manager.battle.mainLoop, save.dieCount, world.Scene!.phase, save.state, world.SaveFiles()));
+        };
+        world.Hub.RunUntil(done);
+        return points;
+    }
+
+    private static Dictionary<string, byte[]> At(List<SavePoint> points, string point)
+    {
+        var match = Points[point];
+        for (var i = 0; i < points.Count; i++)
+        {
+            if (match(points[i], i > 0 ? points[i - 1] : null)) return points[i].Files;
+        }
+        throw new InvalidOperationException("The battle passed no save point " + point + ".");
+    }
+
+    /// <summary>The quest-battle save as it stands, without the time of its last write.</summary>
+    private static byte[] Settled(SaveQuestBattle save)
+    {
+        var copy = new SaveQuestBattle();
+        NrbfCodec.Deserialize(NrbfCodec.Serialize(save), copy);
+        copy.lastSaveTime = 0;
+        return NrbfCodec.Serialize(copy);
+    }
+
+    [Theory]
+    [InlineData("mid-wave")]
+    [InlineData("between waves")]
+    public void A_won_battle_taken_up_from_a_save_point_reaches_the_result_page_without_a_second_acknowledgement(string point)
+    {
+        Dictionary<string, byte[]> files;
+        byte[] uninterrupted;
+        using (var world = new BattleWorld(fixture))
+        {
+            world.StartQuest();
+            world.OpenBattle();
+            files = At(Record(world, () => world.Loads.Contains(SceneNames.Main)), point);
+            uninterrupted = Settled(world.Share.saveQB);
+        }
+
+        using var again = BattleWorld.Restarted(fixture, files);
+        Assert.True(again.Share.saveQB.resumeReq);
+        again.OpenBattle();
+        again.Hub.RunUntil(() => again.Loads.Contains(SceneNames.Main));
+
+        var save = again.Share.saveQB;
+        Assert.Equal(SubPage.QuestResult, again.Share.param.gameToMain.subpage);
+        Assert.Equal((true, false, 3), (save.resultReq, save.resumeReq, save.wave));
+        Assert.True(again.ServerSession()!.Acknowledged);
+        // From the wave change on, the battle draws from the seed the save point stored, so it ends byte for byte alike.
+        if (point == "between waves") Assert.Equal(uninterrupted, Settled(save));
+    }
+
+    [Theory]
+    [InlineData("unit death")]
+    [InlineData("defeat")]
+    public void A_lost_battle_taken_up_from_a_save_point_comes_back_to_the_continue_offer(string point)
+    {
+        Dictionary<string, byte[]> files;
+        using (var world = new BattleWorld(fixture, unitExp: 0))
+        {
+            world.StartQuest(122);
+            world.OpenBattle();
+            files = At(Record(world, () => world.Scene is { phase: BattlePhase.Defeated } && world.PanelShown("ContinuePanel")), point);
+        }
+
+        using var again = BattleWorld.Restarted(fixture, files);
+        again.OpenBattle();
+        again.RunUntilDefeated();
+
+        Assert.True(again.ServerSession()!.Acknowledged);
+        Assert.Equal(0, again.ServerSession()!.Continues);
+        Assert.All(again.Scene!.manager!.unitCharaObjArray, u => Assert.False(u.IsAlive()));
+    }
+}

@@ -1,0 +1,193 @@
+using QuorKaltrix.Battle;
+using QuorKaltrix.MasterData;
+using static QuorKaltrix.Battle.KaltrixRequirement;
+
+namespace QuorKaltrix.Tests.Battle;
+
+/// <summary>The unit deck's Kaltrix chains: the grid, the lit units of a trace, firing and paying, and the chain stock.</summary>
+public class ChainTests
+{
+    private const int KaltrixId = 100;
+    private const int KaltrixSkill = 500;
+
+    [Theory]
+    [InlineData(0, 1, 1)]
+    [InlineData(1, 2, 1)]
+    [InlineData(3, 4, 1)]
+    [InlineData(4, 5, 1)]
+    [InlineData(0, 3, 1)]
+    [InlineData(1, 4, 1)]
+    [InlineData(2, 5, 1)]
+    [InlineData(2, 3, 3)]
+    [InlineData(0, 5, 3)]
+    [InlineData(0, 4, 2)]
+    [InlineData(0, 2, 2)]
+    public void The_deck_grid_counts_orthogonal_steps_and_only_one_step_is_adjacent(int a, int b, int distance)
+    {
+        Assert.Equal(distance, KaltrixDeck.Distance(a, b));
+        Assert.Equal(distance, KaltrixDeck.Distance(b, a));
+        Assert.Equal(distance == 1, KaltrixDeck.IsAdjacent(a, b));
+    }
+
+    /// <summary>
+    /// The deck of the worked example: the starter at 0 (any unit), 1 a WATER Mage, 2 a FIRE Knight,
+    /// 3 an EARTH Knight, 4 a FIRE Warrior, 5 a FIRE Mage; the skill asks for any unit, then a Mage, then a FIRE unit.
+    /// </summary>
+    private static (BattleFixture F, BattleTouchObj Touch, BattleChainStock Stock) WorkedDeck(int stocks)
+    {
+        var f = new BattleFixture();
+        f.Scripted.IntFallback = 0;
+        (ElementParam.Element, UnitParam.Job)[] deck =
+        [
+            (ElementParam.Element.LIGHT, UnitParam.Job.Knight), (ElementParam.Element.WATER, UnitParam.Job.Mage), (ElementParam.Element.FIRE, UnitParam.Job.Knight),
+            (ElementParam.Element.EARTH, UnitParam.Job.Knight), (ElementParam.Element.FIRE, UnitParam.Job.Warrior), (ElementParam.Element.FIRE, UnitParam.Job.Mage),
+        ];
+        for (var slot = 0; slot < deck.Length; slot++)
+        {
+            var unit = f.Unit(slot, element: deck[slot].Item1);
+            unit.chara.masterId = 10 + slot;
+            f.units[10 + slot] = Rows.Unit(10 + slot, deck[slot].Item1, job: deck[slot].Item2);
+        }
+        f.kaltrix[KaltrixId] = Rows.Kaltrix(KaltrixId, KaltrixSkill, ((int)ElementJob.ELEMENT, AnyElement), ((int)ElementJob.JOb, (int)UnitParam.Job.Mage), ((int)ElementJob.ELEMENT, (int)ElementParam.Element.FIRE));
+        f.AddSkill(KaltrixSkill, ("skill_type", SkillParam.SkillType.PHYSICAL_ATTACK), ("target", SkillParam.TargetType.SINGLE), ("damage_percent", 100), ("damage_count", 1));
+        f.Manager.unitCharaObjArray[0].weapon.kaltrixMId = KaltrixId;
+        f.Monster(0, hp: 100_000);
+        f.Manager.target.Set(0);
+        var touch = new BattleTouchObj(f.Manager);
+        var stock = new BattleChainStock(f.Manager, touch);
+        touch.chainStock = stock;
+        f.Manager.chainStock = stock;
+        stock.Init();
+        f.save.kaltrixStock = stocks;
+        f.Manager.battle.mainLoop = true;
+        return (f, touch, stock);
+    }
+
+    private static int[] Lit(BattleTouchObj touch) => Enumerable.Range(0, 6).Where(i => touch.isKaltrixArray[i]).ToArray();
+
+    /// <summary>Presses the starter and draws the finger over <paramref name="path"/>, one frame per card; the finger stays down.</summary>
+    private static void Trace(BattleTouchObj touch, params int[] path)
+    {
+        touch.Frame(true, true, 0, 1f / 30f);
+        foreach (var slot in path) touch.Frame(false, true, slot, 1f / 30f);
+    }
+
+    [Fact]
+    public void A_trace_lights_the_units_that_may_still_join_the_chain_forward_and_back()
+    {
+        var (_, touch, _) = WorkedDeck(stocks: 0);
+        Assert.True(touch.kaltrixOkArray[0]);
+
+        Trace(touch);
+        Assert.True(touch._press);
+        Assert.Equal([1, 2, 4], Lit(touch).Where(i => i != 0));
+
+        Trace(touch, 1);
+        Assert.Equal(2, touch.nowKaltrixCnt);
+        Assert.Equal([2, 4], Lit(touch).Where(i => i > 1));
+    }
+
+    public static TheoryData<string, int, int[], bool, int> TraceCases => new()
+    {
+        { "a complete chain with enough stocks fires and pays its three units", 4, [1, 2], true, 1 },
+        { "the last unit may be either lit fire unit", 3, [1, 4], true, 0 },
+        { "a lit unit that is not adjacent cancels the trace", 4, [2], false, 4 },
+        { "an unlit unit cancels the trace", 4, [3], false, 4 },
+        { "a complete chain without enough stocks does not fire", 2, [1, 2], false, 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(TraceCases))]
+    public void A_traced_chain_fires_only_when_complete_and_paid_for(string why, int stocks, int[] path, bool fires, int stocksLeft)
+    {
+        var (f, touch, _) = WorkedDeck(stocks);
+        var monster = f.Manager.monsterCharaObjArray[0];
+
+        Trace(touch, path);
+        touch.Frame(false, false, -1, 1f / 30f);
+        for (var frame = 0; frame < 300; frame++) f.Manager.Step();
+
+        Assert.True(fires == monster.chara.hp < 100_000, why);
+        Assert.Equal(stocksLeft, f.save.kaltrixStock);
+        Assert.False(touch.isKaltrixEffect);
+        Assert.False(touch._press);
+    }
+
+    public static TheoryData<string, Action<BattleFixture>> Refunds => new()
+    {
+        { "the starter falls before its scene", f => f.Manager.unitCharaObjArray[0].chara.hp = 0 },
+        { "every monster dies during the wait", f => f.Manager.monsterCharaObjArray[0].chara.hp = 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refunds))]
+    public void A_fired_chain_that_cannot_act_costs_nothing(string why, Action<BattleFixture> meanwhile)
+    {
+        var (f, touch, _) = WorkedDeck(stocks: 5);
+        Trace(touch, 1, 2);
+        Assert.True(touch.isKaltrixEffect, why);
+        meanwhile(f);
+        for (var frame = 0; frame < 300; frame++) f.Manager.Step();
+        Assert.Equal(5, f.save.kaltrixStock);
+        Assert.False(touch.isKaltrixEffect);
+    }
+
+    [Fact]
+    public void A_new_stock_during_a_trace_leaves_the_drawn_chain_and_its_cost_alone()
+    {
+        var (f, touch, stock) = WorkedDeck(stocks: 2);
+        Trace(touch, 1);
+        f.save.burstGauge = 0.99f;
+        stock.Add(5);
+        Assert.Equal(3, f.save.kaltrixStock);
+        Assert.Equal([0, 1, -1, -1, -1, -1], touch._charaIndexArray);
+
+        Trace(touch, 1, 2);
+        for (var frame = 0; frame < 300; frame++) f.Manager.Step();
+        Assert.Equal(0, f.save.kaltrixStock);
+    }
+
+    [Theory]
+    [InlineData(0.95f, 0, 20, 0.15f, 1)]
+    [InlineData(0.5f, 0, 100, 0.5f, 1)]
+    [InlineData(0.98f, 9, 5, 1f, 9)]
+    [InlineData(0f, 3, 5, 0.05f, 3)]
+    public void The_stock_gathers_at_most_one_stock_a_call_and_pins_the_gauge_at_nine(float gauge, int stocks, int add, float gaugeAfter, int stocksAfter)
+    {
+        var (f, _, stock) = WorkedDeck(stocks);
+        f.save.burstGauge = gauge;
+        stock.Add(add);
+        Assert.Equal(gaugeAfter, f.save.burstGauge, 3);
+        Assert.Equal(stocksAfter, f.save.kaltrixStock);
+    }
+
+    [Fact]
+    public void Spending_from_a_full_stock_lets_the_pinned_gauge_become_a_stock_at_the_next_addition()
+    {
+        var (f, _, stock) = WorkedDeck(stocks: 9);
+        f.save.burstGauge = 0.98f;
+        stock.Add(5);
+        Assert.True(stock.isInitFullAnim);
+        Assert.Equal(1f, f.save.burstGauge);
+        stock.SetNumberDown(3);
+        Assert.Equal(6, f.save.kaltrixStock);
+        stock.Add(5);
+        Assert.Equal((7, 0.05f), (f.save.kaltrixStock, MathF.Round(f.save.burstGauge, 3)));
+        stock.SetNumberDown(10);
+        Assert.Equal(0, f.save.kaltrixStock);
+    }
+
+    [Fact]
+    public void The_stocks_are_forfeited_once_no_living_unit_can_start_a_chain()
+    {
+        var (f, _, stock) = WorkedDeck(stocks: 4);
+        f.Manager.unitCharaObjArray[1].chara.hp = 0;
+        f.Manager.unitCharaObjArray[5].chara.hp = 0;
+        stock.CheckKaltrix();
+        Assert.False(f.save.isKaltrixPossible);
+        Assert.Equal(0, f.save.kaltrixStock);
+        stock.Add(50);
+        Assert.Equal(0, f.save.kaltrixStock);
+        Assert.Equal(0f, f.save.burstGauge);
+    }
+}
