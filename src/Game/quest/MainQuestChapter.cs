@@ -261,9 +261,9 @@ public sealed class MainQuestChapter : QuestPage
         UIBuild.PageAnimations(root.GameObject);
         page.anim = root.GameObject.AddComponent<AnimatorWrapper>();
 
-        page.map = MainQuestMap.Build(root, new Vector2(620f, 360f), new Vector2(0f, 250f));
+        page.map = MainQuestMap.Build(root, new Vector2(614f, 314f), new Vector2(0f, 180f));
 
-        var view = UIBuild.Node("View", root, new Vector2(620f, 540f), new Vector2(0f, -200f));
+        var view = UIBuild.Node("View", root, new Vector2(620f, 436f), new Vector2(0f, -212f));
         view.GameObject.AddComponent<EmptyGraphic>();
         view.GameObject.AddComponent<RectMask>();
         var scroll = view.GameObject.AddComponent<ScrollRect>();
@@ -277,10 +277,10 @@ public sealed class MainQuestChapter : QuestPage
         list.instantiateItemCount = 5;
         page.infinite = list;
 
-        page.normalButton = UIBuild.Button("NormalButton", root, new Vector2(170f, 64f), new Vector2(215f, 80f), QuestArt.Tab, "ノーマル", 24f);
-        page.hardButton = UIBuild.Button("HardButton", root, new Vector2(170f, 64f), new Vector2(215f, 80f), QuestArt.RowHard, "ハード", 24f);
+        page.normalButton = UIBuild.Button("NormalButton", root, new Vector2(160f, 56f), new Vector2(220f, 56f), QuestArt.Tab, "ノーマル", 24f);
+        page.hardButton = UIBuild.Button("HardButton", root, new Vector2(160f, 56f), new Vector2(220f, 56f), QuestArt.RowHard, "ハード", 24f);
         page.hardButton.GameObject.SetActive(false);
-        page.backButton = UIBuild.Button("BackButton", root, new Vector2(150f, 64f), new Vector2(-225f, 80f), UIPalette.ButtonFrames()[3], "戻る", 24f);
+        page.backButton = UIBuild.Button("BackButton", root, new Vector2(140f, 56f), new Vector2(-230f, 56f), UIPalette.ButtonFrames()[3], "戻る", 24f);
 
         BuildStaging(page, root);
         root.GameObject.SetActive(false);

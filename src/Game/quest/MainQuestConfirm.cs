@@ -220,14 +220,14 @@ public sealed class MainQuestConfirm : QuestPage
         UIBuild.PageAnimations(root.GameObject);
         page.anim = root.GameObject.AddComponent<AnimatorWrapper>();
 
-        var quest = UIBuild.Node("Quest", root, new Vector2(620f, 96f), new Vector2(0f, 370f));
+        var quest = UIBuild.Node("Quest", root, new Vector2(620f, 90f), new Vector2(0f, 296f));
         UIBuild.Image(quest, QuestArt.Ink, Color.White);
         page.questNameText = UIBuild.Label("QuestName", quest, new Vector2(420f, 44f), new Vector2(-90f, 0f), 30f, Color.White, alignment: 3);
         var ap = UIBuild.Node("Ap", quest, new Vector2(170f, 56f), new Vector2(210f, 0f));
         UIBuild.Image(ap, QuestArt.Tab, Color.White);
         page.costAPText = UIBuild.Label("CostAP", ap, new Vector2(160f, 50f), Vector2.Zero, 30f, new Color(0.35f, 0.15f, 0.02f));
 
-        var partyPanel = UIBuild.Node("PartyWindowRoot", root, new Vector2(620f, 380f), new Vector2(0f, 110f));
+        var partyPanel = UIBuild.Node("PartyWindowRoot", root, new Vector2(620f, 370f), new Vector2(0f, 50f));
         UIBuild.Image(partyPanel, UIPalette.WindowFrame, Color.White);
         var titleBand = UIBuild.Node("Band", partyPanel, new Vector2(560f, 56f), new Vector2(0f, 150f));
         UIBuild.Image(titleBand, UIPalette.TitleBar, Color.White);
@@ -247,19 +247,19 @@ public sealed class MainQuestConfirm : QuestPage
             UIBuild.Label("Slot", card, new Vector2(80f, 24f), new Vector2(46f, -6f), 14f, new Color(0.8f, 0.78f, 0.9f), text: slot < 3 ? "前衛" : "後衛");
         }
 
-        var supportPanel = UIBuild.Node("SupportSummonRoot", root, new Vector2(620f, 200f), new Vector2(0f, -210f));
+        var supportPanel = UIBuild.Node("SupportSummonRoot", root, new Vector2(620f, 180f), new Vector2(0f, -235f));
         UIBuild.Image(supportPanel, UIPalette.WindowFrame, Color.White);
-        var supportBand = UIBuild.Node("Band", supportPanel, new Vector2(300f, 44f), new Vector2(-140f, 70f));
+        var supportBand = UIBuild.Node("Band", supportPanel, new Vector2(300f, 44f), new Vector2(-140f, 60f));
         UIBuild.Image(supportBand, UIPalette.TitleBar, Color.White);
         UIBuild.Label("Caption", supportBand, new Vector2(290f, 40f), Vector2.Zero, 22f, UIPalette.Gold, text: "サポート神獣");
-        var orb = UIBuild.Node("Orb", supportPanel, new Vector2(110f, 110f), new Vector2(-230f, -20f));
+        var orb = UIBuild.Node("Orb", supportPanel, new Vector2(100f, 100f), new Vector2(-230f, -18f));
         page.supportOrb = UIBuild.Image(orb, null, Color.White, sliced: false);
         page.supportNameText = UIBuild.Label("SupportName", supportPanel, new Vector2(420f, 40f), new Vector2(70f, 10f), 28f, UIPalette.Ink, alignment: 3);
         page.supportTreatyText = UIBuild.Label("SupportTreaty", supportPanel, new Vector2(420f, 60f), new Vector2(70f, -44f), 18f, new Color(0.4f, 0.3f, 0.2f), alignment: 3);
 
-        page.editButton = UIBuild.Button("EditButton", root, new Vector2(190f, 96f), new Vector2(-210f, -380f), UIPalette.ButtonFrames()[2], "編成", 30f);
-        page.backButton = UIBuild.Button("BackButton", root, new Vector2(170f, 96f), new Vector2(-20f, -380f), UIPalette.ButtonFrames()[3], "戻る", 30f);
-        page.battleButton = UIBuild.Button("BattleButton", root, new Vector2(230f, 110f), new Vector2(195f, -376f), UIPalette.ButtonFrames()[1], "出発", 40f);
+        page.editButton = UIBuild.Button("EditButton", root, new Vector2(180f, 88f), new Vector2(-215f, -384f), UIPalette.ButtonFrames()[2], "編成", 30f);
+        page.backButton = UIBuild.Button("BackButton", root, new Vector2(160f, 88f), new Vector2(-30f, -384f), UIPalette.ButtonFrames()[3], "戻る", 30f);
+        page.battleButton = UIBuild.Button("BattleButton", root, new Vector2(240f, 96f), new Vector2(185f, -384f), UIPalette.ButtonFrames()[1], "出発", 40f);
         root.GameObject.SetActive(false);
         return root.GameObject;
     }

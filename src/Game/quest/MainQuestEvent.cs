@@ -1,15 +1,341 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using QuorKaltrix.Api;
+using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Net;
+using QuorKaltrix.Player;
+using QuorKaltrix.UI;
+using Color = QuorKaltrix.Engine.Color;
 
 namespace QuorKaltrix.Quest;
 
-/// <summary>The event and day-of-week quest page's cookie: which of the two lists it shows.</summary>
-public sealed partial class MainQuestEvent
+/// <summary>
+/// The running event quests, or the day-of-week quests with the ones closed today locked behind the
+/// weekday key; an open banner leads to its quest list, a locked one offers the key.
+/// </summary>
+public sealed class MainQuestEvent : QuestPage
 {
     public enum ListKind { EVENT = 0, WEEK_EVENT = 1 }
 
     public const string COOKIE_KEY = "QuestEvent";
+    public const int WEEK_KEY_ID = 28;
+    public const string FORMAT_USE_ITEM = "{0}を1個使用して\n「<color=#189329FF>{1}</color>」\nを30分間開放します";
+
+    public sealed class Node
+    {
+        public required MainQuestData.Event eventData;
+        public bool isLock;
+    }
+
+    public ButtonEx? backButton;
+    public InfiniteContent? infinite;
+    public GameObject? keyCountObject, maxCountObject, notEventObject;
+    public Text? keyCountText;
+    public ListKind kind;
+    public MainQuestData questParam = new();
+    public readonly List<Node> nodeList = [];
+    public UseItemWindow? useItemWindow;
+    private bool busy;
+
+    public IReadOnlyList<Node> NodeList => nodeList;
 
     public static void SetParam(ListKind kind) => MainState.mainSceneData.SetCookie(COOKIE_KEY, kind);
 
     public static ListKind GetParam() => MainState.mainSceneData.GetCookie(COOKIE_KEY) is ListKind kind ? kind : ListKind.EVENT;
+
+    /// <summary>The weekday of now on the server's day, Sunday 0; tests set another clock.</summary>
+    public static Func<DayOfWeek> Today { get; set; } = () => ServerDay.WeekdayOf(Xol.Date.GetUnixTime());
+
+    public override void Init(BasePageParam param)
+    {
+        state = State.None;
+        enteredWith = param;
+        obj?.SetActive(true);
+        StartCoroutine(CoInit(param));
+    }
+
+    public override void Exit(BasePageParam param)
+    {
+        MainQuestData.SetData(Manager, questParam);
+        StartCoroutine(CoExit(param));
+    }
+
+    private IEnumerator CoInit(BasePageParam param)
+    {
+        PlayAnim("Layer@Hide");
+        busy = false;
+        yield return null;
+        Bind(backButton, OnClickBackButton);
+        kind = GetParam();
+        var background = StartCoroutine(CoBackground(DEFAULT_BG));
+        if (Manager?.mainShare is { } share && useItemWindow is null)
+        {
+            StartCoroutine(share.CoCreate(typeof(UseItemWindow), p => useItemWindow = p.obj as UseItemWindow));
+        }
+        if (infinite is not null && !infinite.IsInited) yield return infinite.CoInit(0, 0f, false, false);
+        questParam = MainQuestData.GetData(Manager);
+        yield return questParam.CoServer(param, false, true);
+        MainQuestData.SetData(Manager, questParam);
+        UpdateNode(MasterTables.Current);
+        while (!background.IsDone) yield return null;
+        PlayAnim("Layer@InRight");
+        base.Init(param);
+    }
+
+    private IEnumerator CoExit(BasePageParam param)
+    {
+        Manager?.mainShare?.Release<UseItemWindow>(false);
+        useItemWindow = null;
+        yield return CoPlayAnim("Layer@OutRight");
+        base.Exit(param);
+    }
+
+    /// <summary>Rebuilds the banners for the kind of list, and the list's row count with them.</summary>
+    public void UpdateNode(CSVAccessor tables)
+    {
+        nodeList.Clear();
+        if (kind == ListKind.EVENT)
+        {
+            Manager?.header?.SetTitle("イベントクエスト");
+            keyCountObject?.SetActive(false);
+            nodeList.AddRange(questParam.eventList.Where(e => e.master.event_type is EventDataType.QUEST or EventDataType.POINT)
+                .OrderByDescending(e => e.master.event_id).Select(e => new Node { eventData = e }));
+        }
+        else
+        {
+            Manager?.header?.SetTitle("曜日クエスト");
+            keyCountObject?.SetActive(true);
+            var keys = MainState.param.GetStockItemInfo(WEEK_KEY_ID)?.stockNum ?? 0;
+            if (keyCountText is not null) keyCountText.Value = Math.Min(keys, 9999).ToString(CultureInfo.InvariantCulture);
+            maxCountObject?.SetActive(keys > 9999);
+            var week = questParam.eventList.Where(e => e.master.event_type == EventDataType.WEEK).ToList();
+            nodeList.AddRange(week.Where(e => e.isOpenKey).OrderByDescending(e => e.limitTime).Select(e => new Node { eventData = e }));
+            nodeList.AddRange(week.Where(e => !e.isOpenKey).OrderBy(e => e.master.event_id).Select(e => new Node { eventData = e }));
+            var today = (int)Today();
+            foreach (var master in tables.GetEventListDataTable().Values.Where(e => e.event_type == EventDataType.WEEK).OrderBy(e => e.event_id))
+            {
+                if (nodeList.Exists(n => n.eventData.master.event_id == master.event_id) || Rules.OpensOn(master, today)) continue;
+                nodeList.Add(new Node { eventData = new MainQuestData.Event { master = master }, isLock = true });
+            }
+        }
+        notEventObject?.SetActive(nodeList.Count == 0);
+        infinite?.SetItemCount(nodeList.Count, 0f);
+    }
+
+    public void OnClickNodeButton(int nodeIndex)
+    {
+        if (busy || nodeIndex < 0 || nodeIndex >= nodeList.Count) return;
+        var node = nodeList[nodeIndex];
+        var master = node.eventData.master;
+        if (!node.isLock)
+        {
+            UISound.Play(SE_OK);
+            MainQuestList.SetParamEventQuest(0, master.event_id, false);
+            if (MainQuestData.IsReadEventScenario(node.eventData)) StartCoroutine(CoReadScenario(node));
+            else Go(SubPage.QuestList, FadeType.None);
+            return;
+        }
+        var held = MainState.param.GetStockItemInfo(master.open_item_id)?.stockNum ?? 0;
+        var enough = held >= Math.Max(1, master.open_item_cnt);
+        var count = enough ? $"<color=#0AC500FF>{held}個</color>" : $"<color=#FF1D1DFF>{held}個</color>";
+        var message = string.Format(CultureInfo.InvariantCulture, FORMAT_USE_ITEM, MainQuestHome.ItemName(master.open_item_id), master.event_name);
+        useItemWindow?.Open(null, KindParam.Category.Item, master.open_item_id, MainQuestHome.FORMAT_TITLE, message, count, string.Empty, enough, ok =>
+        {
+            if (ok && enough) StartCoroutine(CoOpenEvent(node));
+        });
+    }
+
+    public IEnumerator CoReadScenario(Node node)
+    {
+        busy = true;
+        var done = false;
+        yield return MainQuestData.CoEventScenarioRead(node.eventData.master.event_id, _ => done = true);
+        while (!done) yield return null;
+        Switcher?.AddHistory(SubPage.QuestEvent);
+        Switcher?.ChangeSceneAdv(node.eventData.master.scenario_key, SceneNames.Main, SubPage.QuestList, true);
+    }
+
+    /// <summary>Spends the weekday key on the server, reloads the progress and says what happened; other answers take the overlay down and say so.</summary>
+    public IEnumerator CoOpenEvent(Node node)
+    {
+        if (busy) yield break;
+        busy = true;
+        try
+        {
+            var master = node.eventData.master;
+            var network = Share.get().network;
+            ReceiveQuestOpenLockedQuest? reply = null;
+            network.Connect(Network.ConnectID.QUEST_OPEN_LOCKED_QUEST, new SendQuestOpenLockedQuest { event_id = master.event_id, item_id = master.open_item_id },
+                p => reply = p.custom.obj as ReceiveQuestOpenLockedQuest);
+            while (reply is null) yield return null;
+            switch (reply.subResult)
+            {
+                case Network.SubResult.SUCCESS:
+                case Network.SubResult.ALREADY_EXECUTED:
+                    if (reply.subResult == Network.SubResult.SUCCESS && reply.item is { } item) MainState.param.SetStockItem(item.masterId, item.stockNum);
+                    yield return questParam.CoServer(new BasePageParam(), true, true);
+                    UpdateNode(MasterTables.Current);
+                    yield return CoNotice(reply.subResult == Network.SubResult.SUCCESS
+                        ? string.Format(CultureInfo.InvariantCulture, MainQuestHome.FORMAT_OPEN_EVENT, master.event_name)
+                        : MainQuestHome.ALREADY_OPEN);
+                    break;
+                case Network.SubResult.NO_ITEM:
+                    network.Indicator(false);
+                    yield return CoNotice(string.Format(CultureInfo.InvariantCulture, MainQuestHome.FORMAT_EMPTY_ITEM, MainQuestHome.ItemName(master.open_item_id)));
+                    break;
+                default:
+                    network.Indicator(false);
+                    yield return CoNotice(MainQuestHome.UNLOCK_FAILED);
+                    break;
+            }
+        }
+        finally
+        {
+            busy = false;
+        }
+    }
+
+    public void OnClickBackButton()
+    {
+        UISound.Play(SE_CLOSE);
+        if (Switcher?.IsSetPageBefore() ?? false) Switcher.SetPageBefore(FadeType.None);
+        else Go(SubPage.QuestHome, FadeType.None, Main.HistoryType.None);
+    }
+
+    /// <summary>The event rules both sides read: the weekdays an event opens on.</summary>
+    public static class Rules
+    {
+        public static bool OpensOn(EventListData master, int weekday) => weekday switch
+        {
+            0 => master.week0 != 0,
+            1 => master.week1 != 0,
+            2 => master.week2 != 0,
+            3 => master.week3 != 0,
+            4 => master.week4 != 0,
+            5 => master.week5 != 0,
+            _ => master.week6 != 0,
+        };
+    }
+
+    public static GameObject BuildPage()
+    {
+        var root = PageTemplates.PageRoot("QuestEvent");
+        var page = root.GameObject.AddComponent<MainQuestEvent>();
+        page.obj = root.GameObject;
+        UIBuild.PageAnimations(root.GameObject);
+        page.anim = root.GameObject.AddComponent<AnimatorWrapper>();
+        var keys = UIBuild.Node("KeyCount", root, new Vector2(300f, 56f), new Vector2(150f, 310f));
+        UIBuild.Image(keys, QuestArt.Ink, Color.White);
+        var keyIcon = UIBuild.Node("Key", keys, new Vector2(40f, 40f), new Vector2(-110f, 0f));
+        UIBuild.Image(keyIcon, QuestArt.Key("week", new Color(0.5f, 0.95f, 0.6f), 40), Color.White, sliced: false);
+        UIBuild.Label("Caption", keys, new Vector2(120f, 40f), new Vector2(-30f, 0f), 20f, UIPalette.Gold, text: "曜日の鍵");
+        page.keyCountText = UIBuild.Label("Count", keys, new Vector2(100f, 44f), new Vector2(90f, 0f), 28f, Color.White);
+        var over = UIBuild.Label("Max", keys, new Vector2(30f, 30f), new Vector2(140f, 8f), 22f, UIPalette.Gold, text: "+");
+        over.GameObject.SetActive(false);
+        page.maxCountObject = over.GameObject;
+        page.keyCountObject = keys.GameObject;
+        var view = UIBuild.Node("View", root, new Vector2(620f, 610f), new Vector2(0f, -45f));
+        view.GameObject.AddComponent<EmptyGraphic>();
+        view.GameObject.AddComponent<RectMask>();
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        scroll.Vertical = true;
+        var content = UIBuild.Node("Content", view, Vector2.Zero);
+        (content.AnchorMin, content.AnchorMax, content.Pivot) = (new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f));
+        var list = content.GameObject.AddComponent<InfiniteContent>();
+        list.autoInit = false;
+        list.itemBase = MainQuestEventNode.Build(content, page);
+        list.instantiateItemCount = 6;
+        page.infinite = list;
+        var none = UIBuild.Label("NotEvent", root, new Vector2(560f, 60f), new Vector2(0f, 40f), 26f, Color.White, text: "開催中のクエストはありません");
+        none.GameObject.SetActive(false);
+        page.notEventObject = none.GameObject;
+        page.backButton = UIBuild.Button("BackButton", root, new Vector2(220f, 70f), new Vector2(0f, -392f), UIPalette.ButtonFrames()[3], "戻る", 28f);
+        root.GameObject.SetActive(false);
+        return root.GameObject;
+    }
+}
+
+/// <summary>One event banner: the drawn "quest_banner" picture with the event's name, the time left, the lock of a closed weekday.</summary>
+public sealed class MainQuestEventNode : InfiniteScrollItemBase
+{
+    public MainQuestEvent? orner;
+    public Image? bannerImage;
+    public Text? nameText, limitText;
+    public GameObject? limitBack, lockImage, weekKeyImage;
+    public ButtonEx? button;
+
+    public override void Init(int count)
+    {
+        base.Init(count);
+        if (button is not null)
+        {
+            button.onClickEvent.RemoveAllListeners();
+            button.onClickEvent.AddListener(() => orner?.OnClickNodeButton(itemIndex));
+        }
+        UpdateSelf();
+        FinishInit();
+    }
+
+    public override void UpdateItem(int count)
+    {
+        base.UpdateItem(count);
+        UpdateSelf();
+    }
+
+    private void UpdateSelf()
+    {
+        if (orner is null || itemIndex < 0 || itemIndex >= orner.NodeList.Count)
+        {
+            GameObject.SetActive(false);
+            return;
+        }
+        GameObject.SetActive(true);
+        var node = orner.NodeList[itemIndex];
+        var ev = node.eventData;
+        if (bannerImage is not null) bannerImage.Sprite = QuestArt.Card("event_banner_" + ev.master.event_id, 2 + ev.master.event_id % 4, 582, 168);
+        if (nameText is not null) nameText.Value = ev.master.event_name;
+        lockImage?.SetActive(node.isLock);
+        weekKeyImage?.SetActive(!node.isLock && ev.isOpenKey);
+        limitBack?.SetActive(!node.isLock);
+        if (limitText is not null && !node.isLock)
+        {
+            var left = MainQuestHome.GetParseString(ev.limitTime, true);
+            limitText.Value = ev.isOpenKey && ev.limitTime < 300 ? $"<color=#FF1D1DFF>{left}</color>" : left;
+        }
+    }
+
+    public static MainQuestEventNode Build(RectTransform content, MainQuestEvent page)
+    {
+        var rect = UIBuild.Node("Node", content, new Vector2(620f, 184f));
+        (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        var node = rect.GameObject.AddComponent<MainQuestEventNode>();
+        node.orner = page;
+        var banner = UIBuild.Node("Banner", rect, new Vector2(QuestArt.BannerWidth, QuestArt.BannerHeight));
+        node.bannerImage = UIBuild.Image(banner, null, Color.White, sliced: false, raycast: true);
+        node.button = banner.GameObject.AddComponent<ButtonEx>();
+        UIClips.Attach(banner.GameObject, UIClips.Hold("Normal", 0.2f), UIClips.Pop("Pressed", 0.15f, 1f, 0.97f, 1f, 1f), UIClips.Pop("Released", 0.15f, 0.97f, 1f, 1f, 1f), UIClips.Hold("Disabled", 0.2f, alpha: 0.6f));
+        var plate = UIBuild.Node("NamePlate", banner, new Vector2(420f, 60f), new Vector2(-60f, 36f));
+        UIBuild.Image(plate, QuestArt.Ink, Color.White);
+        node.nameText = UIBuild.Label("Name", plate, new Vector2(410f, 52f), Vector2.Zero, 30f, Color.White);
+        var limit = UIBuild.Node("Limit", banner, new Vector2(200f, 44f), new Vector2(170f, -52f));
+        UIBuild.Image(limit, QuestArt.Ink, Color.White);
+        node.limitText = UIBuild.Label("Text", limit, new Vector2(190f, 40f), Vector2.Zero, 22f, Color.White);
+        node.limitBack = limit.GameObject;
+        var key = UIBuild.Node("WeekKey", banner, new Vector2(44f, 44f), new Vector2(40f, -52f));
+        UIBuild.Image(key, QuestArt.Key("week", new Color(0.5f, 0.95f, 0.6f), 40), Color.White, sliced: false);
+        node.weekKeyImage = key.GameObject;
+        var shade = UIBuild.Node("Lock", banner, new Vector2(QuestArt.BannerWidth, QuestArt.BannerHeight));
+        UIBuild.Image(shade, null, new Color(0f, 0f, 0f, 0.55f), sliced: false);
+        var padlock = UIBuild.Node("Padlock", shade, new Vector2(56f, 56f), new Vector2(-200f, -40f));
+        UIBuild.Image(padlock, QuestArt.Lock(56), Color.White, sliced: false);
+        UIBuild.Label("Text", shade, new Vector2(360f, 40f), new Vector2(40f, -40f), 22f, Color.White, text: "本日は休業　鍵で30分開放");
+        node.lockImage = shade.GameObject;
+        return node;
+    }
 }

@@ -18,29 +18,29 @@ public sealed partial class MainQuestList
         UIBuild.PageAnimations(root.GameObject);
         page.anim = root.GameObject.AddComponent<AnimatorWrapper>();
 
-        var header = UIBuild.Node("Header", root, new Vector2(620f, 200f), new Vector2(0f, 320f));
+        var header = UIBuild.Node("Header", root, new Vector2(620f, 170f), new Vector2(0f, 255f));
         UIBuild.Image(header, QuestArt.Plate("stage_frame", new Color(0.6f, 0.45f, 0.22f), new Color(0.35f, 0.24f, 0.1f), UIPalette.Gold, 12), Color.White);
-        var picture = UIBuild.Node("StageImage", header, new Vector2(604f, 184f));
+        var picture = UIBuild.Node("StageImage", header, new Vector2(604f, 154f));
         page.stageImage = UIBuild.Image(picture, null, Color.White, sliced: false);
-        var stage = UIBuild.Node("StageRoot", header, new Vector2(604f, 184f));
-        var band = UIBuild.Node("Band", stage, new Vector2(380f, 88f), new Vector2(-100f, 30f));
+        var stage = UIBuild.Node("StageRoot", header, new Vector2(604f, 154f));
+        var band = UIBuild.Node("Band", stage, new Vector2(380f, 88f), new Vector2(-100f, 10f));
         UIBuild.Image(band, QuestArt.Ink, Color.White);
         page.stageTitleText = UIBuild.Label("StageTitle", band, new Vector2(360f, 34f), new Vector2(0f, 20f), 24f, UIPalette.Gold);
         page.stageNameText = UIBuild.Label("StageName", band, new Vector2(360f, 44f), new Vector2(0f, -18f), 32f, Color.White);
         page.stageRoot = stage.GameObject;
-        var ev = UIBuild.Node("EventRoot", header, new Vector2(604f, 184f));
-        var limit = UIBuild.Node("Limit", ev, new Vector2(240f, 48f), new Vector2(170f, -60f));
+        var ev = UIBuild.Node("EventRoot", header, new Vector2(604f, 154f));
+        var limit = UIBuild.Node("Limit", ev, new Vector2(240f, 48f), new Vector2(170f, -45f));
         UIBuild.Image(limit, QuestArt.Ink, Color.White);
         page.limitText = UIBuild.Label("LimitText", limit, new Vector2(230f, 44f), Vector2.Zero, 24f, Color.White);
         ev.GameObject.SetActive(false);
         page.eventRoot = ev.GameObject;
 
-        page.normalButton = UIBuild.Button("NormalButton", root, new Vector2(170f, 60f), new Vector2(215f, 185f), QuestArt.Tab, "ノーマル", 24f);
-        page.hardButton = UIBuild.Button("HardButton", root, new Vector2(170f, 60f), new Vector2(215f, 185f), QuestArt.RowHard, "ハード", 24f);
+        page.normalButton = UIBuild.Button("NormalButton", root, new Vector2(170f, 54f), new Vector2(215f, 132f), QuestArt.Tab, "ノーマル", 24f);
+        page.hardButton = UIBuild.Button("HardButton", root, new Vector2(170f, 54f), new Vector2(215f, 132f), QuestArt.RowHard, "ハード", 24f);
         page.hardButton.GameObject.SetActive(false);
-        page.nodeTypeButton = UIBuild.Button("NodeTypeButton", root, new Vector2(200f, 60f), new Vector2(-200f, 185f), QuestArt.TabOff, "ミッション表示", 22f);
+        page.nodeTypeButton = UIBuild.Button("NodeTypeButton", root, new Vector2(200f, 54f), new Vector2(-200f, 132f), QuestArt.TabOff, "ミッション表示", 22f);
 
-        var view = UIBuild.Node("View", root, new Vector2(620f, 700f), new Vector2(0f, -185f));
+        var view = UIBuild.Node("View", root, new Vector2(620f, 530f), new Vector2(0f, -166f));
         view.GameObject.AddComponent<EmptyGraphic>();
         view.GameObject.AddComponent<RectMask>();
         var scroll = view.GameObject.AddComponent<ScrollRect>();

@@ -179,7 +179,7 @@ public sealed class MainQuestListNode : InfiniteScrollItemBase
         node.limitText = UIBuild.Label("Limit", plate, new Vector2(200f, 26f), new Vector2(180f, 6f), 17f, new Color(0.55f, 0.2f, 0.1f), alignment: 5);
         node.detailButton = UIBuild.Button("DetailButton", plate, new Vector2(84f, 40f), new Vector2(232f, 6f), UIPalette.ButtonFrames()[0], "詳細", 20f);
 
-        node.newMark = Badge(plate, "New", QuestArt.NewBadge, "NEW", new Vector2(-262f, 62f));
+        node.newMark = Badge(plate, "New", QuestArt.NewBadge, "NEW", new Vector2(120f, 48f));
         UIClips.Attach(node.newMark, UIClips.Beat(MainQuestHome.ANIM_NEW, 0.8f, 1.12f));
         node.clearMark = Badge(plate, "Clear", QuestArt.ClearBadge, "CLEAR", new Vector2(230f, 80f));
         node.completeMark = Badge(plate, "Complete", QuestArt.CompleteBadge, "COMPLETE", new Vector2(230f, 80f));

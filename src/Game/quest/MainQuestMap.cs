@@ -89,7 +89,7 @@ public sealed class MainQuestMap : Component
         for (var i = 0; i < QuestArt.Islands.Length; i++)
         {
             var (x, y, _, name) = QuestArt.Islands[i];
-            var place = new Vector2((x - 0.5f) * MapWidth, (0.5f - y) * MapHeight - 60f);
+            var place = new Vector2((x - 0.5f) * MapWidth, (0.5f - y) * MapHeight - 70f);
             UIBuild.Label("Region" + i, content, new Vector2(260f, 40f), place, 26f, new Color(1f, 0.97f, 0.85f), text: name);
         }
         var plate = UIBuild.Node("ChapterPlate", frame, new Vector2(180f, 48f), new Vector2(-size.X / 2f + 100f, size.Y / 2f - 34f));

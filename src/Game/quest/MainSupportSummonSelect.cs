@@ -166,7 +166,7 @@ public sealed class MainSupportSummonSelect : QuestPage
         UIBuild.PageAnimations(root.GameObject);
         page.anim = root.GameObject.AddComponent<AnimatorWrapper>();
 
-        var head = UIBuild.Node("Head", root, new Vector2(620f, 120f), new Vector2(0f, 360f));
+        var head = UIBuild.Node("Head", root, new Vector2(620f, 120f), new Vector2(0f, 280f));
         UIBuild.Image(head, QuestArt.Ink, Color.White);
         UIBuild.Label("Caption", head, new Vector2(600f, 34f), new Vector2(0f, 34f), 22f, UIPalette.Gold, text: "一緒に戦うサポート神獣を選んでください");
         for (var i = 0; i < (int)ElementParam.Element.MAX; i++)
@@ -180,7 +180,7 @@ public sealed class MainSupportSummonSelect : QuestPage
             page.elementButtons[i] = button;
         }
 
-        var view = UIBuild.Node("View", root, new Vector2(620f, 670f), new Vector2(0f, -40f));
+        var view = UIBuild.Node("View", root, new Vector2(620f, 560f), new Vector2(0f, -58f));
         view.GameObject.AddComponent<EmptyGraphic>();
         view.GameObject.AddComponent<RectMask>();
         var scroll = view.GameObject.AddComponent<ScrollRect>();
@@ -197,7 +197,7 @@ public sealed class MainSupportSummonSelect : QuestPage
         none.GameObject.SetActive(false);
         page.noneItem = none.GameObject;
 
-        page.backButton = UIBuild.Button("BackButton", root, new Vector2(220f, 76f), new Vector2(0f, -410f), UIPalette.ButtonFrames()[3], "戻る", 28f);
+        page.backButton = UIBuild.Button("BackButton", root, new Vector2(220f, 70f), new Vector2(0f, -392f), UIPalette.ButtonFrames()[3], "戻る", 28f);
         root.GameObject.SetActive(false);
         return root.GameObject;
     }

@@ -104,11 +104,11 @@ public static class QuestArt
     /// <summary>Island centres and sizes on the map (0..1), one per chapter region.</summary>
     public static readonly (float X, float Y, float R, string Name)[] Islands =
     [
-        (0.25f, 0.72f, 0.17f, "旅立ちの森"),
-        (0.7f, 0.62f, 0.16f, "紅蓮の火山"),
-        (0.42f, 0.3f, 0.17f, "影の王城"),
-        (0.8f, 0.2f, 0.12f, "天空の港"),
-        (0.15f, 0.22f, 0.1f, "夕凪の里"),
+        (0.36f, 0.28f, 0.15f, "旅立ちの森"),
+        (0.62f, 0.46f, 0.13f, "紅蓮の火山"),
+        (0.45f, 0.76f, 0.15f, "影の王城"),
+        (0.84f, 0.2f, 0.1f, "天空の港"),
+        (0.13f, 0.62f, 0.1f, "夕凪の里"),
     ];
 
     private static int Nearest(float u, float v)

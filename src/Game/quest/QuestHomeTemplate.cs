@@ -21,28 +21,28 @@ public static class QuestHomeTemplate
         UIBuild.PageAnimations(root.GameObject);
         page.anim = root.GameObject.AddComponent<AnimatorWrapper>();
 
-        page.mainQuestButton = Card(root, "MainQuestButton", new Vector2(620f, 250f), new Vector2(0f, 262f), QuestArt.Card("main", 1, 620, 250), "メインストーリー", "世界を救う冒険の物語", 44f);
-        page.mainQuestNewRoot = NewMark(page.mainQuestButton.Transform, new Vector2(-250f, 95f));
+        page.mainQuestButton = Card(root, "MainQuestButton", new Vector2(620f, 220f), new Vector2(0f, 232f), QuestArt.Card("main", 1, 620, 220), "メインストーリー", "世界を救う冒険の物語", 44f);
+        page.mainQuestNewRoot = NewMark(page.mainQuestButton.Transform, new Vector2(-250f, 82f));
 
-        page.newQuestButton = UIBuild.Button("NewQuestButton", root, new Vector2(620f, 84f), new Vector2(0f, 88f), UIPalette.ButtonFrames()[1]);
+        page.newQuestButton = UIBuild.Button("NewQuestButton", root, new Vector2(620f, 80f), new Vector2(0f, 72f), UIPalette.ButtonFrames()[1]);
         UIBuild.Label("Text", page.newQuestButton.Transform, new Vector2(600f, 50f), new Vector2(0f, 2f), 30f, Caption, text: "最新のクエストへ ▶");
 
-        page.eventQuestButton = Card(root, "EventQuestButton", new Vector2(304f, 150f), new Vector2(-158f, -50f), QuestArt.Card("event", 5, 304, 150), "イベント", "期間限定クエスト", 32f);
+        page.eventQuestButton = Card(root, "EventQuestButton", new Vector2(304f, 140f), new Vector2(-158f, -45f), QuestArt.Card("event", 5, 304, 140), "イベント", "期間限定クエスト", 32f);
         page.eventOpenObject = Ribbon(page.eventQuestButton.Transform, "EventOpen", "開催中", QuestArt.NewBadge, new Vector2(95f, 55f));
         var warning = UIBuild.Label("EventWarning", page.eventQuestButton.Transform, new Vector2(280f, 28f), new Vector2(0f, -52f), 18f, new Color(1f, 0.8f, 0.75f), text: "開催中のイベントはありません");
         page.eventWarning = warning.GameObject;
 
-        page.charaQuestButton = Card(root, "CharaQuestButton", new Vector2(304f, 150f), new Vector2(158f, -50f), QuestArt.Card("chara", 4, 304, 150), "キャラクター", "仲間たちの物語", 32f);
+        page.charaQuestButton = Card(root, "CharaQuestButton", new Vector2(304f, 140f), new Vector2(158f, -45f), QuestArt.Card("chara", 4, 304, 140), "キャラクター", "仲間たちの物語", 32f);
         var badge = UIBuild.Node("CharaBadge", page.charaQuestButton.Transform, new Vector2(46f, 46f), new Vector2(130f, 55f));
         UIBuild.Image(badge, PlaceholderArt.Dot("quest/badge", new Color(0.9f, 0.15f, 0.15f), 46), Color.White, sliced: false);
         page.charaQuestBadgeText = UIBuild.Label("Count", badge, new Vector2(46f, 40f), Vector2.Zero, 22f, Color.White);
         badge.GameObject.SetActive(false);
         page.charaQuestBadgeObject = badge.GameObject;
 
-        page.weekQuestButton = Card(root, "WeekQuestButton", new Vector2(304f, 150f), new Vector2(-158f, -210f), QuestArt.Card("week", 3, 304, 150), "曜日クエスト", "日替わりの修練場", 32f);
+        page.weekQuestButton = Card(root, "WeekQuestButton", new Vector2(304f, 140f), new Vector2(-158f, -195f), QuestArt.Card("week", 3, 304, 140), "曜日クエスト", "日替わりの修練場", 32f);
         page.weekLimitObject = LimitPlate(page.weekQuestButton.Transform, out page.weekLimitText);
 
-        var rainbow = UIBuild.Node("NijiKey", root, new Vector2(304f, 150f), new Vector2(158f, -210f));
+        var rainbow = UIBuild.Node("NijiKey", root, new Vector2(304f, 140f), new Vector2(158f, -195f));
         UIBuild.Image(rainbow, UIPalette.DarkPanel, Color.White);
         UIBuild.Label("Caption", rainbow, new Vector2(280f, 36f), new Vector2(0f, 42f), 24f, UIPalette.Gold, text: "虹の鍵");
         var nijiIcon = UIBuild.Node("Icon", rainbow, new Vector2(64f, 64f), new Vector2(-70f, -16f));
@@ -56,9 +56,9 @@ public static class QuestHomeTemplate
 
         page.expKeySprite = QuestArt.Key("exp", new Color(0.35f, 0.75f, 1f), 48);
         page.goldKeySprite = QuestArt.Key("gold", new Color(1f, 0.8f, 0.25f), 48);
-        page.expQuestButton = KeyCard(root, "ExpQuestButton", new Vector2(-158f, -370f), 3, "EXPクエスト", page.expKeySprite,
+        page.expQuestButton = KeyCard(root, "ExpQuestButton", new Vector2(-158f, -345f), 3, "EXPクエスト", page.expKeySprite,
             out page.expLockImage, out page.expKeyCountObject, out page.expKeyCountText, out page.expLimitObject, out page.expLimitText, out page.expKeyImage, out page.expOpenAnim);
-        page.goldQuestButton = KeyCard(root, "GoldQuestButton", new Vector2(158f, -370f), 2, "GOLDクエスト", page.goldKeySprite,
+        page.goldQuestButton = KeyCard(root, "GoldQuestButton", new Vector2(158f, -345f), 2, "GOLDクエスト", page.goldKeySprite,
             out page.goldLockImage, out page.goldKeyCountObject, out page.goldKeyCountText, out page.goldLimitObject, out page.goldLimitText, out page.goldKeyImage, out page.goldOpenAnim);
         root.GameObject.SetActive(false);
         return root.GameObject;
@@ -104,7 +104,7 @@ public static class QuestHomeTemplate
     private static ButtonEx KeyCard(RectTransform parent, string name, Vector2 at, int region, string title, Sprite? key,
         out GameObject? lockImage, out GameObject? countObject, out Text? countText, out GameObject? limitObject, out Text? limitText, out Image? keyImage, out GameObject? openAnim)
     {
-        var button = Card(parent, name, new Vector2(304f, 150f), at, QuestArt.Card(name, region, 304, 150), title, "鍵で30分間開放", 30f);
+        var button = Card(parent, name, new Vector2(304f, 140f), at, QuestArt.Card(name, region, 304, 140), title, "鍵で30分間開放", 30f);
         var padlock = UIBuild.Node("Lock", button.Transform, new Vector2(52f, 52f), new Vector2(-118f, 40f));
         UIBuild.Image(padlock, QuestArt.Lock(52), Color.White, sliced: false);
         lockImage = padlock.GameObject;

@@ -17,6 +17,7 @@ internal static class StandardAreas
         new Areas.HomeApi(),
         new Areas.QuestApi(),
         new Areas.QuestMapApi(),
+        new Areas.QuestUnlockApi(),
         new Areas.HomePopupsApi(),
         new Areas.FriendApi(),
     ];

@@ -121,28 +121,8 @@ public static class PlayerStore
             "SELECT master_id, count, add_time FROM user_materials WHERE user_id = @id ORDER BY master_id",
             row => new StockMaterialInfo { masterId = row.GetInt32(0), stockNum = row.GetInt32(1), unixAddTime = row.GetInt64(2) },
             user));
-        login.weaponList.AddRange(db.Rows(
-            "SELECT unique_id, master_id, str_val, ability_no, favorite, get_time FROM user_weapons WHERE user_id = @id ORDER BY unique_id",
-            row => new StockWeaponInfo
-            {
-                uniqueId = row.GetInt64(0),
-                masterId = row.GetInt32(1),
-                strVal = row.GetInt32(2),
-                abilityNo = row.GetInt32(3),
-                flagFavorite = row.GetBoolean(4),
-                unixGetTime = row.GetInt64(5),
-            },
-            user));
-        login.accessoryList.AddRange(db.Rows(
-            "SELECT unique_id, master_id, favorite, get_time FROM user_accessories WHERE user_id = @id ORDER BY unique_id",
-            row => new StockAccessoryInfo
-            {
-                uniqueId = row.GetInt64(0),
-                masterId = row.GetInt32(1),
-                flagFavorite = row.GetBoolean(2),
-                unixGetTime = row.GetInt64(3),
-            },
-            user));
+        login.weaponList.AddRange(Weapons(db, userId));
+        login.accessoryList.AddRange(Accessories(db, userId));
 
         login.edit = Party.NewTable();
         foreach (var (number, row) in db.Rows(
@@ -168,4 +148,30 @@ public static class PlayerStore
     }
 
     private static byte[] Hash(byte[] secret) => SHA256.HashData(secret);
+
+    /// <summary>The player's weapons in unique id order.</summary>
+    public static List<StockWeaponInfo> Weapons(DbUnit db, long userId) => db.Rows(
+        "SELECT unique_id, master_id, str_val, ability_no, favorite, get_time FROM user_weapons WHERE user_id = @id ORDER BY unique_id",
+        row => new StockWeaponInfo
+        {
+            uniqueId = row.GetInt64(0),
+            masterId = row.GetInt32(1),
+            strVal = row.GetInt32(2),
+            abilityNo = row.GetInt32(3),
+            flagFavorite = row.GetBoolean(4),
+            unixGetTime = row.GetInt64(5),
+        },
+        ("@id", userId));
+
+    /// <summary>The player's accessories in unique id order.</summary>
+    public static List<StockAccessoryInfo> Accessories(DbUnit db, long userId) => db.Rows(
+        "SELECT unique_id, master_id, favorite, get_time FROM user_accessories WHERE user_id = @id ORDER BY unique_id",
+        row => new StockAccessoryInfo
+        {
+            uniqueId = row.GetInt64(0),
+            masterId = row.GetInt32(1),
+            flagFavorite = row.GetBoolean(2),
+            unixGetTime = row.GetInt64(3),
+        },
+        ("@id", userId));
 }

@@ -14,7 +14,7 @@ public sealed class ScheduleTests
     {
         using var scene = new MainSceneFixture();
         var lines = ScheduleWindow.BuildDay(MasterTables.Current.GetEventListDataTable().Values, Week.Monday, 0);
-        Assert.Equal(["2 12:00 〜 13:00", "3 12:00 〜 13:00", "2 20:00 〜 21:00", "3 20:00 〜 21:00"],
+        Assert.Equal(["600 00:00 〜 24:00", "400 12:00 〜 13:00", "500 12:00 〜 13:00", "400 20:00 〜 21:00", "500 20:00 〜 21:00"],
             lines.Select(l => l.master.event_id + " " + ScheduleWindow.TimeText(l)));
     }
 
@@ -25,7 +25,7 @@ public sealed class ScheduleTests
     public void A_time_window_that_is_empty_not_a_number_or_of_no_length_gives_no_line(string start, string end)
     {
         using var scene = new MainSceneFixture();
-        var master = MasterTables.Current.GetEventListDataTable()[2];
+        var master = MasterTables.Current.GetEventListDataTable()[400];
         Assert.Null(ScheduleWindow.GetNodeGelira(master, start, end));
     }
 
@@ -39,7 +39,8 @@ public sealed class ScheduleTests
         window!.Open(null);
         scene.Host.RunFrames(30);
         Assert.Equal((Week)Utils.ToWeek((int)DateTime.Now.DayOfWeek), window.nowWeek);
-        Assert.Equal(4, window.Nodes.Count(n => n.GameObject.ActiveSelf));
+        // Four timed windows and the one day-of-week event of each day.
+        Assert.Equal(5, window.Nodes.Count(n => n.GameObject.ActiveSelf));
         Assert.NotNull(scene.Driver.FindByText("12:00 〜 13:00"));
 
         var other = ((int)window.nowWeek + 1) % 7;

@@ -18,6 +18,8 @@ public static class PageTemplates
         [SubPage.QuestChapter] = Quest.MainQuestChapter.BuildPage,
         [SubPage.QuestList] = Quest.MainQuestList.BuildPage,
         [SubPage.QuestConfirm] = Quest.MainQuestConfirm.BuildPage,
+        [SubPage.QuestChara] = Quest.MainQuestChara.BuildPage,
+        [SubPage.QuestEvent] = Quest.MainQuestEvent.BuildPage,
         [SubPage.SupportSummonSelect] = Quest.MainSupportSummonSelect.BuildPage,
     };
 

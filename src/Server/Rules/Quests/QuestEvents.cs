@@ -54,14 +54,5 @@ public static class QuestEvents
         return open;
     }
 
-    public static bool OnWeekday(EventListData master, int weekday) => weekday switch
-    {
-        0 => master.week0 != 0,
-        1 => master.week1 != 0,
-        2 => master.week2 != 0,
-        3 => master.week3 != 0,
-        4 => master.week4 != 0,
-        5 => master.week5 != 0,
-        _ => master.week6 != 0,
-    };
+    public static bool OnWeekday(EventListData master, int weekday) => QuorKaltrix.Quest.MainQuestEvent.Rules.OpensOn(master, weekday);
 }

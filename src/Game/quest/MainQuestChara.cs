@@ -1,0 +1,259 @@
+using System.Collections;
+using System.Numerics;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Player;
+using QuorKaltrix.UI;
+using Color = QuorKaltrix.Engine.Color;
+
+namespace QuorKaltrix.Quest;
+
+/// <summary>
+/// The character quest page: one tile per character in rows of four, those with open quests first; a
+/// tile names how far its stories are done and opens that character's quest list.
+/// </summary>
+public sealed class MainQuestChara : QuestPage
+{
+    public const int PerRow = 4;
+
+    public sealed class Node
+    {
+        public required UnitListData listData;
+        public int newCount;
+        public bool open;
+        public int missionState;
+    }
+
+    public ButtonEx? backButton;
+    public InfiniteContent? infinite;
+    public MainQuestData questParam = new();
+    public readonly List<Node> nodeList = [];
+
+    public IReadOnlyList<Node> NodeList => nodeList;
+
+    public override void Init(BasePageParam param)
+    {
+        state = State.None;
+        enteredWith = param;
+        obj?.SetActive(true);
+        StartCoroutine(CoInit(param));
+    }
+
+    public override void Exit(BasePageParam param)
+    {
+        MainQuestData.SetData(Manager, questParam);
+        StartCoroutine(CoExit(param));
+    }
+
+    private IEnumerator CoInit(BasePageParam param)
+    {
+        PlayAnim("Layer@Hide");
+        yield return null;
+        Bind(backButton, OnClickBackButton);
+        var background = StartCoroutine(CoBackground(DEFAULT_BG));
+        questParam = MainQuestData.GetData(Manager);
+        yield return questParam.CoServer(param, false, true);
+        MainQuestData.SetData(Manager, questParam);
+        Build(MasterTables.Current);
+        if (infinite is not null)
+        {
+            if (!infinite.IsInited) yield return infinite.CoInit(0, 0f, false, false);
+            infinite.SetItemCount((nodeList.Count + PerRow - 1) / PerRow, 0f);
+        }
+        while (!background.IsDone) yield return null;
+        PlayAnim("Layer@InRight");
+        base.Init(param);
+    }
+
+    private IEnumerator CoExit(BasePageParam param)
+    {
+        yield return CoPlayAnim("Layer@OutRight");
+        base.Exit(param);
+    }
+
+    /// <summary>One tile per character: open ones with their progress, then the others, each group by character id.</summary>
+    public void Build(CSVAccessor tables)
+    {
+        nodeList.Clear();
+        var characters = new Dictionary<int, UnitListData>();
+        foreach (var unit in tables.GetUnitListDataTable().Values) characters.TryAdd(unit.chara_id, unit);
+        var quests = tables.GetQuestListDataTable();
+        foreach (var entry in questParam.charaQuestList)
+        {
+            var charaId = quests[entry.questId].chara_id;
+            if (nodeList.Exists(n => n.listData.chara_id == charaId) || !characters.TryGetValue(charaId, out var unit)) continue;
+            var own = questParam.charaQuestList.Where(q => quests[q.questId].chara_id == charaId).ToList();
+            var done = own.TrueForAll(q => !q.newFlag && (q.missionComplete || !MainQuestData.HasBattle(quests[q.questId])));
+            var all = quests.Values.Count(q => q.quest_type == QuestType.Character && q.chara_id == charaId);
+            nodeList.Add(new Node { listData = unit, open = true, newCount = own.Count(q => !q.clearFlag), missionState = !done ? 0 : all == own.Count ? 2 : 1 });
+        }
+        foreach (var unit in characters.Values.Where(u => !nodeList.Exists(n => n.listData.chara_id == u.chara_id)))
+        {
+            nodeList.Add(new Node { listData = unit });
+        }
+        var ordered = nodeList.OrderBy(n => n.listData.chara_id).OrderBy(n => n.open ? 0 : 1).ToList();
+        nodeList.Clear();
+        nodeList.AddRange(ordered);
+    }
+
+    public void OnClickNodeButton(int nodeIndex)
+    {
+        if (nodeIndex < 0 || nodeIndex >= nodeList.Count || !nodeList[nodeIndex].open) return;
+        UISound.Play(SE_OK);
+        var node = nodeList[nodeIndex];
+        MainQuestList.SetParamCharaQuest(node.listData.id, node.listData.chara_id);
+        MainQuestData.SetData(Manager, questParam);
+        Go(SubPage.QuestList, FadeType.None);
+    }
+
+    public void OnClickBackButton()
+    {
+        UISound.Play(SE_CLOSE);
+        if (Switcher?.IsSetPageBefore() ?? false) Switcher.SetPageBefore(FadeType.None);
+        else Go(SubPage.QuestHome, FadeType.Page, Main.HistoryType.None);
+    }
+
+    public static GameObject BuildPage()
+    {
+        var root = PageTemplates.PageRoot("QuestChara");
+        var page = root.GameObject.AddComponent<MainQuestChara>();
+        page.obj = root.GameObject;
+        UIBuild.PageAnimations(root.GameObject);
+        page.anim = root.GameObject.AddComponent<AnimatorWrapper>();
+        var head = UIBuild.Node("Head", root, new Vector2(620f, 70f), new Vector2(0f, 305f));
+        UIBuild.Image(head, QuestArt.Ink, Color.White);
+        UIBuild.Label("Caption", head, new Vector2(600f, 40f), Vector2.Zero, 24f, UIPalette.Gold, text: "仲間たちの物語を見届けよう");
+        var view = UIBuild.Node("View", root, new Vector2(620f, 600f), new Vector2(0f, -40f));
+        view.GameObject.AddComponent<EmptyGraphic>();
+        view.GameObject.AddComponent<RectMask>();
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        scroll.Vertical = true;
+        var content = UIBuild.Node("Content", view, Vector2.Zero);
+        (content.AnchorMin, content.AnchorMax, content.Pivot) = (new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f));
+        var list = content.GameObject.AddComponent<InfiniteContent>();
+        list.autoInit = false;
+        list.itemBase = MainQuestCharaRow.Build(content, page);
+        list.instantiateItemCount = 5;
+        page.infinite = list;
+        page.backButton = UIBuild.Button("BackButton", root, new Vector2(220f, 70f), new Vector2(0f, -392f), UIPalette.ButtonFrames()[3], "戻る", 28f);
+        root.GameObject.SetActive(false);
+        return root.GameObject;
+    }
+}
+
+/// <summary>A row of four character tiles; tile k of the row shows entry 4 × row + k.</summary>
+public sealed class MainQuestCharaRow : InfiniteScrollItemBase
+{
+    public MainQuestChara? orner;
+    public MainQuestCharaNode?[] tiles = new MainQuestCharaNode?[MainQuestChara.PerRow];
+
+    public override int GetChildCount() => MainQuestChara.PerRow;
+
+    public override void Init(int count)
+    {
+        base.Init(count);
+        for (var k = 0; k < tiles.Length; k++) tiles[k]?.Init(count + k);
+        FinishInit();
+    }
+
+    public override void UpdateItem(int count)
+    {
+        base.UpdateItem(count);
+        var rowShown = orner is not null && count >= 0 && count < orner.NodeList.Count;
+        GameObject.SetActive(rowShown);
+        for (var k = 0; k < tiles.Length; k++) tiles[k]?.UpdateItem(count + k);
+    }
+
+    public static MainQuestCharaRow Build(RectTransform content, MainQuestChara page)
+    {
+        var rect = UIBuild.Node("Row", content, new Vector2(620f, 190f));
+        (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        var row = rect.GameObject.AddComponent<MainQuestCharaRow>();
+        row.orner = page;
+        for (var k = 0; k < MainQuestChara.PerRow; k++) row.tiles[k] = MainQuestCharaNode.Build(rect, page, new Vector2(-231f + k * 154f, 0f));
+        return row;
+    }
+}
+
+/// <summary>One character tile: portrait orb, name coloured by progress, the open-quest badge and the complete mark.</summary>
+public sealed class MainQuestCharaNode : Component
+{
+    public MainQuestChara? orner;
+    public GameObject? obj, badgeObject, completeObject;
+    public ButtonEx? nodeButton;
+    public Image? charaImage, frameImageFront;
+    public Text? nameText, initialText;
+    public Color closeColor = new(0.4f, 0.4f, 0.45f);
+    public int index;
+
+    public void Init(int count)
+    {
+        index = count;
+        if (nodeButton is not null)
+        {
+            nodeButton.onClickEvent.RemoveAllListeners();
+            nodeButton.onClickEvent.AddListener(() => orner?.OnClickNodeButton(index));
+        }
+        UpdateSelf();
+    }
+
+    public void UpdateItem(int count)
+    {
+        index = count;
+        UpdateSelf();
+    }
+
+    /// <summary>Draws the tile in full each time, so a reused tile never keeps another character's open state.</summary>
+    public void UpdateSelf()
+    {
+        if (orner is null || index < 0 || index >= orner.NodeList.Count)
+        {
+            obj?.SetActive(false);
+            return;
+        }
+        obj?.SetActive(true);
+        var node = orner.NodeList[index];
+        var tint = node.open ? Color.White : closeColor;
+        if (frameImageFront is not null) frameImageFront.Color = tint;
+        if (charaImage is not null)
+        {
+            charaImage.Sprite = QuestArt.Orb(node.listData.element, 96);
+            charaImage.Color = tint;
+        }
+        if (initialText is not null) initialText.Value = node.listData.unit_name.Length > 0 ? node.listData.unit_name[..1] : string.Empty;
+        if (nodeButton is not null) nodeButton.Interavtable = node.open;
+        badgeObject?.SetActive(node.newCount > 0);
+        completeObject?.SetActive(node.missionState == 2);
+        if (nameText is not null)
+        {
+            var name = node.listData.unit_name;
+            nameText.Value = node.missionState switch { 2 => $"<color=#FFD800FF>{name}</color>", 1 => $"<color=#13B1FFFF>{name}</color>", _ => name };
+        }
+    }
+
+    public static MainQuestCharaNode Build(RectTransform row, MainQuestChara page, Vector2 at)
+    {
+        var rect = UIBuild.Node("Tile", row, new Vector2(146f, 180f), at);
+        var node = rect.GameObject.AddComponent<MainQuestCharaNode>();
+        node.orner = page;
+        node.obj = rect.GameObject;
+        node.nodeButton = UIBuild.Button("Button", rect, new Vector2(146f, 180f), Vector2.Zero, QuestArt.Plate("chara_tile", new Color(0.3f, 0.26f, 0.4f), new Color(0.12f, 0.1f, 0.18f), UIPalette.Gold));
+        node.frameImageFront = node.nodeButton.GetComponent<Image>();
+        var face = UIBuild.Node("Face", node.nodeButton.Transform, new Vector2(96f, 96f), new Vector2(0f, 22f));
+        node.charaImage = UIBuild.Image(face, null, Color.White, sliced: false);
+        node.initialText = UIBuild.Label("Initial", face, new Vector2(96f, 96f), Vector2.Zero, 46f, Color.White);
+        node.nameText = UIBuild.Label("Name", node.nodeButton.Transform, new Vector2(140f, 48f), new Vector2(0f, -58f), 17f, Color.White);
+        var badge = UIBuild.Node("Badge", node.nodeButton.Transform, new Vector2(40f, 40f), new Vector2(52f, 70f));
+        UIBuild.Image(badge, PlaceholderArt.Dot("quest/badge", new Color(0.9f, 0.15f, 0.15f), 40), Color.White, sliced: false);
+        UIBuild.Label("Mark", badge, new Vector2(40f, 36f), Vector2.Zero, 20f, Color.White, text: "!");
+        node.badgeObject = badge.GameObject;
+        var complete = UIBuild.Node("Complete", node.nodeButton.Transform, new Vector2(128f, 30f), new Vector2(0f, -22f));
+        UIBuild.Image(complete, QuestArt.CompleteBadge, Color.White);
+        UIBuild.Label("Text", complete, complete.SizeDelta, Vector2.Zero, 16f, Color.White, text: "COMPLETE");
+        node.completeObject = complete.GameObject;
+        return node;
+    }
+}
