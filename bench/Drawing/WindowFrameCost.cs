@@ -22,6 +22,7 @@ public static class WindowFrameCost
 {
     private const int WarmUp = 60;
     private const string Marker = "cpu-ms-per-frame ";
+    private const string AllocationMarker = "bytes-per-frame ";
 
     public static int Run(string[] args)
     {
@@ -31,14 +32,15 @@ public static class WindowFrameCost
         var results = new Dictionary<string, double>();
         foreach (var name in new[] { "empty", "still", "moving", "scene" })
         {
-            results[name] = Child(name, frames);
-            Console.WriteLine($"  {name,-6} {results[name],7:0.00} ms");
+            var (milliseconds, bytes) = Child(name, frames);
+            results[name] = milliseconds;
+            Console.WriteLine($"  {name,-6} {milliseconds,7:0.00} ms  {bytes,8:0} bytes allocated a frame");
         }
         Console.WriteLine($"  still / empty = {results["still"] / results["empty"]:0.00}, moving / empty = {results["moving"] / results["empty"]:0.00}, scene / empty = {results["scene"] / results["empty"]:0.00}");
         return 0;
     }
 
-    private static double Child(string name, int frames)
+    private static (double Milliseconds, double Bytes) Child(string name, int frames)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
         var entry = Environment.GetCommandLineArgs()[0];
@@ -48,9 +50,13 @@ public static class WindowFrameCost
         _ = process.StandardError.ReadToEndAsync();
         var output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
-        var line = output.Split('\n').FirstOrDefault(l => l.StartsWith(Marker, StringComparison.Ordinal))
-            ?? throw new InvalidOperationException($"The {name} case printed no measurement:\n{output}");
-        return double.Parse(line[Marker.Length..], CultureInfo.InvariantCulture);
+        double Read(string marker)
+        {
+            var line = output.Split('\n').FirstOrDefault(l => l.StartsWith(marker, StringComparison.Ordinal))
+                ?? throw new InvalidOperationException($"The {name} case printed no measurement:\n{output}");
+            return double.Parse(line[marker.Length..], CultureInfo.InvariantCulture);
+        }
+        return (Read(Marker), Read(AllocationMarker));
     }
 
     private static int RunCase(string name, int frames)
@@ -74,6 +80,7 @@ public static class WindowFrameCost
             host.Run();
         }
         Console.WriteLine(Marker + probe.MillisecondsPerFrame.ToString("0.000", CultureInfo.InvariantCulture));
+        Console.WriteLine(AllocationMarker + probe.BytesPerFrame.ToString("0", CultureInfo.InvariantCulture));
         return 0;
     }
 
@@ -83,17 +90,29 @@ public static class WindowFrameCost
         private int _frame;
         private TimeSpan _start;
         private TimeSpan _end;
+        private long _allocatedAtStart;
+        private long _allocatedAtEnd;
 
         public bool Done => _frame >= WarmUp + frames;
 
         public void Frame()
         {
             _frame++;
-            if (_frame == WarmUp) _start = Process.GetCurrentProcess().TotalProcessorTime;
-            if (_frame == WarmUp + frames) _end = Process.GetCurrentProcess().TotalProcessorTime;
+            if (_frame == WarmUp)
+            {
+                _start = Process.GetCurrentProcess().TotalProcessorTime;
+                _allocatedAtStart = GC.GetTotalAllocatedBytes(precise: true);
+            }
+            if (_frame == WarmUp + frames)
+            {
+                _end = Process.GetCurrentProcess().TotalProcessorTime;
+                _allocatedAtEnd = GC.GetTotalAllocatedBytes(precise: true);
+            }
         }
 
         public double MillisecondsPerFrame => (_end - _start).TotalMilliseconds / frames;
+
+        public double BytesPerFrame => (double)(_allocatedAtEnd - _allocatedAtStart) / frames;
     }
 
     /// <summary>A small square turning on the black screen: the picture changes every frame, so every frame is drawn.</summary>

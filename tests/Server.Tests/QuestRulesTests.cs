@@ -51,4 +51,24 @@ public sealed class QuestRulesTests
         Assert.True(strong >= 1, $"floor {strong}");
         Assert.True(weak > strong, $"weak {weak}, strong {strong}");
     }
+
+    public static TheoryData<string, int, bool[], int, bool[], int[], bool> MissionClaims => new()
+    {
+        { "a character mission without that character", 3201, [false, true, false], 0, [false, false, false], [2, 6], false },
+        { "a character mission with that character", 3201, [false, true, false], 0, [false, false, false], [1, 6], true },
+        { "a character mission cleared in an earlier play", 3201, [false, true, false], 0, [false, true, false], [2, 6], true },
+        { "a no-continue mission after a continue", 1001, [true, false, true], 1, [false, false, false], [2, 6], false },
+        { "a no-continue mission cleared before, after a continue", 1001, [true, false, true], 1, [false, false, true], [2, 6], true },
+        { "a mission the battle lacks", 1121, [false, true, false], 0, [false, false, false], [2, 6], false },
+        { "more claims than missions", 1001, [true, true, true, true], 0, [false, false, false], [2, 6], false },
+    };
+
+    [Theory]
+    [MemberData(nameof(MissionClaims))]
+    public void Mission_claims_are_judged_by_what_the_server_knows_of_the_battle_and_its_party(string why, int battleId, bool[] claims, int continues, bool[] cleared, int[] party, bool accepted)
+    {
+        var battle = Tables.GetQuestBattleDataTable()[battleId];
+        var contradiction = QuestMissionClaims.Contradiction(Tables, battle, claims, continues, cleared, party);
+        Assert.True(accepted == (contradiction is null), why + ": " + contradiction);
+    }
 }

@@ -58,6 +58,11 @@ public sealed class DrawOrderTests : EngineUiTest
 
         cutIn.CanvasOrder = null;
         Assert.Equal(["view568", "view284", "canvas2", "canvas1", "canvas3"], Order());
+
+        cutIn.Effects = ColorEffect.Greyscale;
+        Order();
+        var fills = Host.Backend.LastRecording.Commands.Where(c => c.Kind == DrawCommandKind.FillRect).Select(c => c.Effect);
+        Assert.Equal([ColorEffect.Greyscale, ColorEffect.None, ColorEffect.None], fills);
     }
 
     [Fact]

@@ -121,6 +121,25 @@ public sealed class PixelTests(PixelDevice device)
     }
 
     [SkippableFact]
+    public void A_floor_reaching_behind_the_camera_is_clipped_at_the_near_plane_not_dropped()
+    {
+        Skip.If(device.Unavailable is not null, device.Unavailable);
+        const int size = 16;
+        var pixels = device.Render(size, size, (frame, _) =>
+        {
+            var camera = new CameraProjection(Matrix4x4.CreateTranslation(0f, 0f, 0f), new Rect(0f, 0f, size, size), false, 60f, 5f, 0.3f, 100f);
+            frame.BeginView(new ViewSetup(new Rect(0f, 0f, size, size), camera.View, camera.ProjectionMatrix, CameraClearFlags.SolidColor,
+                Color.Black, Color.Black, Color.Black, new SceneLight(Color.White, Color.Black, -Vector3.UnitY)));
+            // A quad laid flat below the eye, from 20 units behind the camera to 20 in front.
+            var floor = Matrix4x4.CreateScale(40f) * Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, -1f, 0f);
+            frame.DrawMesh(new MeshDraw(PrimitiveMeshes.Get(PrimitiveType.Quad), floor, new MaterialState(new Color(0f, 1f, 0f), Culling: FaceCulling.None, Lit: false)));
+            frame.EndView();
+        });
+        Near(0, 255, 0, At(pixels, 8, 15, size));
+        Near(0, 0, 0, At(pixels, 8, 2, size));
+    }
+
+    [SkippableFact]
     public void Back_faces_are_culled_and_front_face_culling_shows_the_inside()
     {
         Skip.If(device.Unavailable is not null, device.Unavailable);

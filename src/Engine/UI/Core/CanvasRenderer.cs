@@ -11,7 +11,14 @@ internal static class CanvasRenderer
     /// <summary>Draws one object and what is below it, faded by the groups above it.</summary>
     public static void DrawSubtree(Canvas canvas, GameObject root, DrawList list) =>
         Visit(canvas, root, list, root.Transform.Parent is { } parent ? CanvasGroup.AlphaOf(parent.GameObject) : 1f,
-            root.Transform.Parent is { } above ? EffectOf(above.GameObject) : ColorEffect.None, isRoot: true);
+            ColorEffects.Combine(CameraEffect(canvas), root.Transform.Parent is { } above ? EffectOf(above.GameObject) : ColorEffect.None), isRoot: true);
+
+    /// <summary>A canvas drawn through a camera takes on the camera's colour effect.</summary>
+    private static ColorEffect CameraEffect(Canvas canvas)
+    {
+        var root = canvas.RootCanvas;
+        return root.RenderMode == RenderMode.ScreenSpaceCamera && root.WorldCamera is { } camera ? camera.Effects : ColorEffect.None;
+    }
 
     /// <summary>The colour effect the groups at and above an object put on it.</summary>
     private static ColorEffect EffectOf(GameObject gameObject)

@@ -47,6 +47,16 @@ public static class QuestMissionRules
         };
     }
 
+    /// <summary>
+    /// Whether the verdict follows from the party alone (its rarities, jobs, elements, size or a story
+    /// character), so that whoever knows the party can judge a claim of it.
+    /// </summary>
+    public static bool IsPartyMission(int missionId, int missionCharaId) => missionCharaId >= 1 || KindOf(missionId) is
+        QuestMissionEnum.LESS_THAN_R_PARTY or QuestMissionEnum.LESS_THAN_SR_PARTY
+        or >= QuestMissionEnum.KNIGHT_PARTY and <= QuestMissionEnum.DARK_PARTY
+        or >= QuestMissionEnum.TRINARY_PARTY and <= QuestMissionEnum.QUINTUPLE_PARTY
+        or >= QuestMissionEnum.FIRE_ONLY_PARTY and <= QuestMissionEnum.DARK_ONLY_PARTY;
+
     /// <summary>The party of unit master ids (0 for an empty slot) with the elements of their master records.</summary>
     public static List<Member> PartyOf(IEnumerable<int> unitMasterIds, IReadOnlyDictionary<int, UnitListData> units)
     {

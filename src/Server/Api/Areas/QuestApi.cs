@@ -150,13 +150,13 @@ internal sealed class QuestApi : IApiArea
         {
             return ApiReply.Error(Network.ErrorCode.INVALID_USER_DATA, "won faster than the party can");
         }
-        if (QuestMissionClaims.Contradiction(battle, claims, session.Continues) is { } why)
+        var cleared = ClearedMissions(context.Db, context.UserId, session.BattleId);
+        if (QuestMissionClaims.Contradiction(tables, battle, claims, session.Continues, cleared, session.Party.Select(u => u.MasterId)) is { } why)
         {
             return ApiReply.Error(Network.ErrorCode.INVALID_USER_DATA, why);
         }
 
         var reply = new ReceiveQuestEnd { result = ResultCleared, mission = [new(), new(), new()] };
-        var cleared = ClearedMissions(context.Db, context.UserId, session.BattleId);
         for (var i = 0; i < ReceiveQuestEnd.MissionCount; i++)
         {
             var claimed = i < claims.Count && claims[i] && battle.GetMissionId(i) != 0;

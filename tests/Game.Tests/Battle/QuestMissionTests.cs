@@ -1,0 +1,44 @@
+using QuorKaltrix.Battle;
+using QuorKaltrix.MasterData;
+using static QuorKaltrix.Battle.MissionParam;
+using Element = QuorKaltrix.MasterData.ElementParam.Element;
+
+namespace QuorKaltrix.Tests.Battle;
+
+/// <summary>The verdicts of the quest missions over a party and the battle's flags.</summary>
+public class QuestMissionTests
+{
+    private static List<QuestMissionRules.Member> Party(params Element[] elements) =>
+        elements.Select(e => new QuestMissionRules.Member(0, RarityParam.Rarity.R, UnitParam.Job.Knight, e)).ToList();
+
+    public static TheoryData<string, QuestMissionEnum, List<QuestMissionRules.Member>, Action<BattleClass.QuestMission>, bool> Cases => new()
+    {
+        { "three fire units and three empty slots are no fire party", QuestMissionEnum.FIRE_PARTY, Party(Element.FIRE, Element.FIRE, Element.FIRE), _ => { }, false },
+        { "four fire and two water units are a fire party", QuestMissionEnum.FIRE_PARTY, Party(Element.FIRE, Element.FIRE, Element.FIRE, Element.FIRE, Element.WATER, Element.WATER), _ => { }, true },
+        { "five fire units and an empty slot are no fire-only party", QuestMissionEnum.FIRE_ONLY_PARTY, Party(Element.FIRE, Element.FIRE, Element.FIRE, Element.FIRE, Element.FIRE), _ => { }, false },
+        { "one unit is a party of at most three", QuestMissionEnum.TRINARY_PARTY, Party(Element.DARK), _ => { }, true },
+        { "a continue loses the no-death mission", QuestMissionEnum.NO_DIE, Party(Element.DARK), m => m.isDie = true, false },
+        { "an unknown kind is never met", (QuestMissionEnum)999, Party(Element.DARK), _ => { }, false },
+        { "an SR unit breaks the party of R at most", QuestMissionEnum.LESS_THAN_R_PARTY, [new(0, RarityParam.Rarity.SR, UnitParam.Job.Knight, Element.FIRE)], _ => { }, false },
+        { "one healer makes a healer party", QuestMissionEnum.HEALER_PARTY, [new(0, RarityParam.Rarity.N, UnitParam.Job.Knight, Element.FIRE), new(0, RarityParam.Rarity.N, UnitParam.Job.Healer, Element.FIRE)], _ => { }, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_mission_is_met_as_its_kind_says(string why, QuestMissionEnum kind, List<QuestMissionRules.Member> party, Action<BattleClass.QuestMission> flags, bool met)
+    {
+        var mission = new BattleClass.QuestMission();
+        flags(mission);
+        Assert.True(met == QuestMissionRules.IsMet((int)kind, 0, party, mission), why);
+    }
+
+    [Fact]
+    public void A_story_character_mission_asks_for_that_character_whatever_its_kind()
+    {
+        var party = new List<QuestMissionRules.Member> { new(5, RarityParam.Rarity.N, UnitParam.Job.Knight, Element.FIRE) };
+        Assert.True(QuestMissionRules.IsMet(101, 5, party, new BattleClass.QuestMission()));
+        Assert.False(QuestMissionRules.IsMet(101, 1, party, new BattleClass.QuestMission()));
+        Assert.True(QuestMissionRules.IsPartyMission(101, 1));
+        Assert.False(QuestMissionRules.IsPartyMission((int)QuestMissionEnum.NO_SUMMON, 0));
+    }
+}
