@@ -20,7 +20,26 @@ public sealed class BattleFooter : Component
     /// <summary>Whether taps on the cards reach the units (off while a window lies over the deck).</summary>
     public bool touchEnabled = true;
 
-    public void SetTouch(bool enabled) => touchEnabled = enabled;
+    /// <summary>Told when the deck's touch is switched (the battle's own deck touch follows it).</summary>
+    public Action<bool> touchChanged = static _ => { };
+
+    public void SetTouch(bool enabled)
+    {
+        touchEnabled = enabled;
+        touchChanged(enabled);
+    }
+
+    /// <summary>The deck position whose shown card holds a point of the reference frame; -1 for none.</summary>
+    public int SlotAt(System.Numerics.Vector2 reference)
+    {
+        for (var i = 0; i < unitInfoArray.Length; i++)
+        {
+            if (unitInfoArray[i]?.body is not { ActiveInHierarchy: true } body || body.Transform is not RectTransform rect) continue;
+            var bounds = RectTransformUtility.ReferenceBounds(rect);
+            if (reference.X >= bounds.XMin && reference.X <= bounds.XMax && reference.Y >= bounds.YMin && reference.Y <= bounds.YMax) return i;
+        }
+        return -1;
+    }
 
     public void ShowHide(bool show)
     {

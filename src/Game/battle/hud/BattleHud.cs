@@ -25,7 +25,10 @@ public sealed class BattleHud : Component
     public BattleCutinObj? cutinCongratulations;
     public BattleCutinObj? cutinGameOver;
     public BattleCutinObj? breakCutin;
+    public BattleCutinObj? cutinSummon;
     public BattleCutinSkill? cutinSkill;
+    public BattleTutorial? tutorial;
+    public BattleTutorial2? tutorial2;
 
     /// <summary>The HUD is shown (plates and the target marker follow it).</summary>
     public bool uiShown = true;
@@ -78,6 +81,7 @@ public sealed class BattleHud : Component
         "BattleClear_root" => cutinCongratulations,
         "BattleOver" => cutinGameOver,
         "Break" => breakCutin,
+        "SummonCutin" => cutinSummon,
         _ => null,
     };
 }

@@ -28,8 +28,10 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
             var id = chara.chara.skill.id;
             var skillName = id != 0 ? hud.manager.FindSkill(id).name : "";
             skill.Play(chara, skillName, chara.IsUnit);
+            if (chara.IsMonster) hud.tutorial2?.OnEnemySkill(skill.playTime);
             return skill.playTime;
         }
+        if (name == "BattleClear_root") hud.tutorial2?.MissionFlag();
         if (hud.Cutin(name) is { } cutin)
         {
             // The wipe between waves announces the wave that comes next.
@@ -57,6 +59,7 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
             _ => BattleNumber.Type.NORMAL,
         };
         hud.numbers?.Show(chara, value, type, critical, hud.cutinSkill is { isPlay: true }, false);
+        if (kind != BattleNumberKind.HEAL) hud.tutorial2?.OnDamage();
     }
 
     public void Word(BattleCharaObj chara, string text) => timing.Word(chara, text);
@@ -85,6 +88,8 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
         {
             case "dead": card.UnitDead(); break;
             case "waveStart" or "recovery": card.UnitClear(); break;
+            case BattleChainStock.CardReady: card.KaltrixImage(true); break;
+            case BattleChainStock.CardNotReady: card.KaltrixImage(false); break;
         }
     }
 }

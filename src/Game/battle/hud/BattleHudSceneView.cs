@@ -10,7 +10,7 @@ namespace QuorKaltrix.Battle.Hud;
 /// The battle scene's view: the field and the HUD built under the scene's layer, the presentation the
 /// rules play through, and the flow's moments (HUD shown or hidden, the wave counter).
 /// </summary>
-public sealed class BattleHudSceneView : Component, IBattleSceneView
+public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDeckLayout
 {
     public BattleHud? hud;
     public BattleField? field;
@@ -33,8 +33,23 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView
         hud!.setup = Setup(manager, GetComponentInParent<BattleScene>()?.missions);
         hud.Bind(manager, field);
         field!.Bind(manager);
-        if (manager.isTutorial) hud.header?.TutorialHeader();
-        else if (manager.isTutorial2) hud.header?.Tutorial2Header();
+        var scene = GetComponentInParent<BattleScene>();
+        if (hud.footer is { } footer) footer.touchChanged = enabled => { if (scene?.touch is { } touch) touch.pause = !enabled; };
+        if (manager.isTutorial)
+        {
+            hud.header?.TutorialHeader();
+            hud.tutorial = BattleTutorialTemplate.BuildFirst(hud);
+            hud.tutorial.Init(manager, hud);
+            // The scene reports the tutorial's end and goes on with the story, as its skip does.
+            hud.tutorial.onEnd = () => scene?.OnClickSkip();
+        }
+        else if (manager.isTutorial2)
+        {
+            hud.header?.Tutorial2Header();
+            hud.tutorial2 = BattleTutorialTemplate.BuildSecond(hud);
+            hud.tutorial2.Init(manager, hud);
+            hud.tutorial2.sendStep = step => Core.Share.get().network.CoSendTutorialID(step, false);
+        }
     }
 
     // The quest's name and its missions' texts from the master tables.
@@ -63,6 +78,8 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView
     }
 
     public void UiShow(bool visible) => hud?.UiShow(visible);
+
+    public int SlotAt(System.Numerics.Vector2 reference) => hud?.footer is { touchEnabled: true } footer ? footer.SlotAt(reference) : -1;
 
     public void ShowWave(int wave, int waveMax)
     {

@@ -269,7 +269,7 @@ public static class BattleHudTemplate
         Outlined(UIBuild.Label("Label", rect, new Vector2(240f, 24f), new Vector2(0f, 18f), 16f, Gold, text: "チェインストック"), 1.5f);
         for (var i = 0; i < BattleLinkStock.MaxStock; i++)
         {
-            var orb = UIBuild.Node("Orb" + i, rect, new Vector2(30f, 30f), new Vector2(-96f + i * 48f, -4f));
+            var orb = UIBuild.Node("Orb" + i, rect, new Vector2(26f, 26f), new Vector2(-112f + i * 28f, -4f));
             stock.orbs[i] = UIBuild.Image(orb, BattleArt.ChainOrb(false), Color.White, sliced: false);
         }
         var bar = UIBuild.Node("Fill", rect, new Vector2(250f, 5f), new Vector2(0f, -24f));
@@ -450,6 +450,7 @@ public static class BattleHudTemplate
         hud.cutinCongratulations = Cutin<BattleCutinObj>(parent, "BattleClear_root", 2f, new Color(0.85f, 0.6f, 0.15f), "VICTORY", "クエストクリア");
         hud.cutinGameOver = Cutin<BattleCutinObj>(parent, "BattleOver", 2f, new Color(0.3f, 0.3f, 0.36f), "GAME OVER", "全滅しました");
         hud.breakCutin = Cutin<BattleCutinObj>(parent, "Break", HeadlessPresentation.CutinLength, new Color(0.9f, 0.35f, 0.1f), "BREAK!!", "大きくひるんだ！");
+        hud.cutinSummon = Cutin<BattleCutinObj>(parent, "SummonCutin", 1.2f, new Color(0.55f, 0.45f, 0.95f), "SUMMON", "召喚獣降臨");
         hud.cutinSkill = BuildSkillCutin(parent);
     }
 

@@ -3,10 +3,10 @@ using QuorKaltrix.Engine.UI;
 
 namespace QuorKaltrix.Battle.Hud;
 
-/// <summary>The chain stock: five orbs that light as whole stocks gather, and a thin bar for the stock being filled.</summary>
+/// <summary>The chain stock: nine orbs that light as whole stocks gather, and a thin bar for the stock being filled.</summary>
 public sealed class BattleLinkStock : Component
 {
-    public const int MaxStock = 5;
+    public const int MaxStock = BattleChainStock.MAX_STOCK;
 
     public BattleHud? hud;
     public readonly Image?[] orbs = new Image?[MaxStock];

@@ -166,6 +166,11 @@ public sealed class BattleUnitInfo : BaseBattleInfo
     public void OnClick()
     {
         if (hud is null || charaObj is null || !hud.footer!.touchEnabled) return;
+        if (hud.tutorial2 is { phase: BattleTutorial2.Tutorial2KaltrixNavi } tutorial2)
+        {
+            tutorial2.OnChainTap();
+            return;
+        }
         if (hud.manager.battle.RequestSkill(charaObj)) UISound.Play("SkillSet");
     }
 

@@ -1,0 +1,247 @@
+using System.Numerics;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Battle.Hud;
+
+/// <summary>
+/// The first tutorial battle's script: fourteen phases over the running battle, each shown for its
+/// time with the HUD shown or hidden, five speech balloons, a pointing hand for the two things the
+/// player does (fire the guide unit's skill, press the summon button), two taps to go on, and the
+/// hand-over back to the story at the end.
+/// </summary>
+public sealed class BattleTutorial : Component
+{
+    public const int BlackSummon = 2;
+    public const int UnitSkill = 4;
+    public const int UnitSkillEffect = 5;
+    public const int BlackSummonDead = 6;
+    public const int EnemySkill = 7;
+    public const int EnemySkillEffect = 8;
+    public const int DazurDamage = 9;
+    public const int Summon = 10;
+    public const int GodDamage = 12;
+    public const int LastCut = 13;
+    public const int End = 14;
+    public const int GuideSlot = 1;
+    public const float DELTA = 1f;
+
+    /// <summary>The phases that show the HUD; the others hide it.</summary>
+    public static readonly bool[] uiShowHide = [false, false, true, false, true, false, false, false, false, true, true, false, false, false];
+
+    /// <summary>The phases that open with a speech balloon (quotes 0 to 4 in order).</summary>
+    public static readonly bool[] quoteFlagArray = [false, true, false, true, false, false, false, true, false, false, true, false, true, false];
+
+    /// <summary>The phases that wait for a tap anywhere.</summary>
+    public static readonly bool[] isTapOk = [false, false, false, true, false, false, true, false, false, false, false, false, false, false];
+
+    public static readonly string[] QuoteTexts =
+    [
+        "敵が現れたぞ！\n仲間は自動で攻撃してくれる。",
+        "闇の召喚獣だ……！\nまずは落ち着いて見ていよう。",
+        "強烈な一撃が来る！\nしっかり耐えるんだ！",
+        "今だ！召喚ボタンを押して\n白き召喚獣を呼び出そう！",
+        "これが召喚獣の力……！\n一気に決めるぞ！",
+    ];
+
+    public const string SkillHint = "ゲージが溜まったら\nカードをタップしてスキル発動！";
+    public const string TapHint = "画面をタップ";
+
+    public BattleManager? manager;
+    public BattleHud? hud;
+    public int phase = -1;
+    public bool startFlag;
+    public float sec;
+    public float maxSec = 3f;
+    public int quoteCount = -1;
+    public bool isUnitSkill;
+    public bool isSummonEnd;
+    public bool isSummonTap;
+    public bool isTutorialBattleEnd;
+
+    public readonly GameObject?[] quoteArray = new GameObject?[5];
+    public RectTransform? handImage;
+    public GameObject? hintPlate;
+    public Text? hintText;
+    public Image? blackFade;
+    public ButtonEx? tapArea;
+
+    /// <summary>The end of the tutorial: the battle flow reports it and goes on with the story.</summary>
+    public Action onEnd = static () => { };
+
+    private bool _skillSeen;
+    private float _posY;
+    private bool _isIncrease = true;
+    private Vector2 _handHome;
+
+    public void Init(BattleManager battle, BattleHud battleHud)
+    {
+        manager = battle;
+        hud = battleHud;
+        phase = -1;
+        quoteCount = -1;
+        startFlag = false;
+        isUnitSkill = isSummonEnd = isSummonTap = isTutorialBattleEnd = false;
+        foreach (var quote in quoteArray) quote?.SetActive(false);
+        handImage?.GameObject.SetActive(false);
+        hintPlate?.SetActive(false);
+        if (blackFade is not null) blackFade.Color = Color.Black;
+        if (hud.footer?.summon is { } summon) summon.onSummon = OnSummon;
+    }
+
+    /// <summary>How long a phase lasts before it goes on by itself.</summary>
+    public static float PhaseLength(int phase) => phase switch
+    {
+        0 => 2f,
+        3 or LastCut => 1.5f,
+        EnemySkill => 0.5f,
+        GodDamage => 1f,
+        _ => 3f,
+    };
+
+    protected override void Update()
+    {
+        if (manager is null || hud is null || isTutorialBattleEnd) return;
+        if (blackFade is { } fade && fade.GameObject.ActiveSelf)
+        {
+            fade.Color = fade.Color with { A = MathF.Max(0f, fade.Color.A - 0.1f) };
+            if (fade.Color.A <= 0f) fade.GameObject.SetActive(false);
+        }
+        if (phase < 0)
+        {
+            // The script begins with the battle's main loop.
+            if (manager.battle.mainLoop) NextPhase();
+            return;
+        }
+        BobHand();
+        switch (phase)
+        {
+            case UnitSkill:
+                StepUnitSkill();
+                return;
+            case Summon:
+                return;
+        }
+        if (isTapOk[phase]) return;
+        sec += Time.DeltaTime;
+        if (sec >= maxSec) NextPhase();
+    }
+
+    // The guide's gauge is full and the hand points at its card; the phase ends when the skill has been used.
+    private void StepUnitSkill()
+    {
+        var guide = manager!.unitCharaObjArray[GuideSlot];
+        if (!_skillSeen && guide.chara.skill.gaugeTime < 100f && !guide.waitMark) guide.chara.skill.gaugeTime = 100f;
+        if (guide.waitMark || guide.chara.skill.entry)
+        {
+            _skillSeen = true;
+            handImage?.GameObject.SetActive(false);
+            hintPlate?.SetActive(false);
+            return;
+        }
+        if (!_skillSeen) return;
+        isUnitSkill = true;
+        NextPhase();
+    }
+
+    /// <summary>Enters the next phase: its HUD, its balloon, its pointed action; after the last, the end.</summary>
+    public void NextPhase()
+    {
+        if (manager is null || hud is null) return;
+        phase++;
+        sec = 0f;
+        if (phase >= End)
+        {
+            EndTutorial();
+            return;
+        }
+        manager.gamePause = false;
+        maxSec = PhaseLength(phase);
+        hud.UiShow(uiShowHide[phase]);
+        foreach (var quote in quoteArray) quote?.SetActive(false);
+        if (quoteFlagArray[phase] && quoteCount + 1 < quoteArray.Length) quoteArray[++quoteCount]?.SetActive(true);
+        tapArea?.GameObject.SetActive(isTapOk[phase]);
+        hintPlate?.SetActive(false);
+        handImage?.GameObject.SetActive(false);
+        switch (phase)
+        {
+            case UnitSkill:
+                _skillSeen = false;
+                PointAt(hud.footer?.unitInfoArray[GuideSlot]?.body, SkillHint);
+                break;
+            case Summon:
+                isSummonTap = true;
+                manager.saveQB.summon.timeArray[0] = 0f;
+                PointAt(hud.footer?.summon?.buttons[0]?.GameObject, null);
+                break;
+            case GodDamage:
+                hud.numbers?.Show(manager.monsterCharaObjArray[1], 99999, BattleNumber.Type.WEAK, false, true, false);
+                break;
+        }
+        if (isTapOk[phase]) ShowHint(TapHint, new Vector2(0f, -120f));
+    }
+
+    /// <summary>A tap anywhere in a phase that waits for one.</summary>
+    public void OnTap()
+    {
+        if (phase is < 0 or >= End || !isTapOk[phase]) return;
+        UISound.Play("OK1");
+        NextPhase();
+    }
+
+    /// <summary>The summon button in the summon phase: the special summon enters and the script goes on.</summary>
+    public void OnSummon(int slot)
+    {
+        if (phase != Summon || !isSummonTap || slot != 0) return;
+        isSummonTap = false;
+        isSummonEnd = true;
+        hud?.Cutin("SummonCutin")?.Play();
+        NextPhase();
+    }
+
+    /// <summary>Ends the tutorial at once (the skip button, or the last phase).</summary>
+    public void OnSkipTutorial() => EndTutorial();
+
+    private void EndTutorial()
+    {
+        if (isTutorialBattleEnd) return;
+        isTutorialBattleEnd = true;
+        foreach (var quote in quoteArray) quote?.SetActive(false);
+        handImage?.GameObject.SetActive(false);
+        hintPlate?.SetActive(false);
+        tapArea?.GameObject.SetActive(false);
+        hud?.UiShow(false);
+        onEnd();
+    }
+
+    private void PointAt(GameObject? target, string? hint)
+    {
+        if (handImage is null || target?.Transform is not RectTransform rect) return;
+        var bounds = RectTransformUtility.ReferenceBounds(rect);
+        var centre = HudSpace.ToAnchored(new Vector2(bounds.X + bounds.Width / 2f, bounds.Y));
+        _handHome = centre + new Vector2(0f, 70f);
+        _posY = 0f;
+        handImage.AnchoredPosition = _handHome;
+        handImage.GameObject.SetActive(true);
+        if (hint is not null) ShowHint(hint, centre + new Vector2(0f, 200f));
+    }
+
+    private void ShowHint(string text, Vector2 at)
+    {
+        if (hintPlate is null || hintText is null) return;
+        hintText.Value = text;
+        ((RectTransform)hintPlate.Transform).AnchoredPosition = new Vector2(Math.Clamp(at.X, -150f, 150f), at.Y);
+        hintPlate.SetActive(true);
+    }
+
+    // The hand bobs 20 units up and down, one unit a frame.
+    private void BobHand()
+    {
+        if (handImage is null || !handImage.GameObject.ActiveSelf) return;
+        _posY += _isIncrease ? DELTA : -DELTA;
+        if (_posY >= 20f) _isIncrease = false;
+        else if (_posY <= 0f) _isIncrease = true;
+        handImage.AnchoredPosition = _handHome + new Vector2(0f, _posY);
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Battle.Hud;
+
+/// <summary>Lays out the tutorial battles' overlays over the HUD: balloons, the pointing hand, hints, the tap area and the black cover.</summary>
+public static class BattleTutorialTemplate
+{
+    public static BattleTutorial BuildFirst(BattleHud hud)
+    {
+        var root = UIBuild.Stretch("TutorialBattle", hud.Transform);
+        var tutorial = root.GameObject.AddComponent<BattleTutorial>();
+        var tap = UIBuild.Stretch("TapArea", root);
+        UIBuild.Image(tap, null, Color.Clear, raycast: true);
+        tutorial.tapArea = tap.GameObject.AddComponent<ButtonEx>();
+        tutorial.tapArea.IsPlayAnimation = false;
+        tutorial.tapArea.onClickEvent.AddListener(tutorial.OnTap);
+        tap.GameObject.SetActive(false);
+        for (var i = 0; i < tutorial.quoteArray.Length; i++)
+        {
+            var balloon = UIBuild.Node("Quote" + i, root, new Vector2(460f, 130f), new Vector2(20f, 40f));
+            UIBuild.Image(balloon, BattleArt.Balloon, Color.White);
+            UIBuild.Label("Name", balloon, new Vector2(200f, 30f), new Vector2(-110f, 44f), 20f, new Color(0.45f, 0.25f, 0.1f), alignment: 3, text: "ピコ");
+            UIBuild.Label("Text", balloon, new Vector2(420f, 80f), new Vector2(0f, -10f), 24f, UIPalette.Ink, text: BattleTutorial.QuoteTexts[i]);
+            UIClips.Attach(balloon.GameObject, UIClips.Pop("Quote@Open", 0.25f, 0.6f, 1f, 0f, 1f));
+            tutorial.quoteArray[i] = balloon.GameObject;
+        }
+        tutorial.handImage = Hand(root);
+        (tutorial.hintPlate, tutorial.hintText) = Hint(root);
+        var fade = UIBuild.Stretch("BlackFade", root);
+        tutorial.blackFade = UIBuild.Image(fade, null, Color.Black);
+        return tutorial;
+    }
+
+    public static BattleTutorial2 BuildSecond(BattleHud hud)
+    {
+        var root = UIBuild.Stretch("TutorialBattle2", hud.Transform);
+        var tutorial = root.GameObject.AddComponent<BattleTutorial2>();
+        tutorial.autoBattleWindow = Panel(root, "AutoBattleWindow", "オートバトル", BattleTutorial2.AutoBattleText, null);
+        tutorial.elementWindow = Panel(root, "ElementWindow", BattleTutorial2.elementTitleText, BattleTutorial2.ElementText, tutorial.OnCloseElement);
+        tutorial.helpWindow = Panel(root, "HelpWindow", BattleTutorial2.titleText, BattleTutorial2.KaltrixText, tutorial.OnCloseHelp);
+        tutorial.handImage = Hand(root);
+        (tutorial.hintPlate, tutorial.hintText) = Hint(root);
+        return tutorial;
+    }
+
+    private static RectTransform Hand(RectTransform root)
+    {
+        var hand = UIBuild.Node("Hand", root, new Vector2(72f, 88f));
+        UIBuild.Image(hand, BattleArt.Hand, Color.White, sliced: false);
+        hand.GameObject.SetActive(false);
+        return hand;
+    }
+
+    private static (GameObject, Text) Hint(RectTransform root)
+    {
+        var plate = UIBuild.Node("Hint", root, new Vector2(360f, 84f));
+        UIBuild.Image(plate, PlaceholderArt.Panel("battle/hint", new Color(0.1f, 0.3f, 0.55f, 0.95f), new Color(0.04f, 0.12f, 0.3f, 0.95f), new Color(0.7f, 0.95f, 1f), 14), Color.White);
+        var text = UIBuild.Label("Text", plate, new Vector2(340f, 76f), Vector2.Zero, 22f, Color.White);
+        plate.GameObject.SetActive(false);
+        return (plate.GameObject, text);
+    }
+
+    // An explanation window with a title, a text and, when it can be closed, a close button.
+    private static GameObject Panel(RectTransform root, string name, string title, string body, Action? onClose)
+    {
+        var layer = UIBuild.Stretch(name, root);
+        UIBuild.Shade("Backdrop", layer, 0.55f);
+        var frame = UIBuild.Node("Frame", layer, new Vector2(540f, onClose is null ? 320f : 440f));
+        UIBuild.Image(frame, UIPalette.DarkPanel, Color.White);
+        var bar = UIBuild.Node("TitleBar", frame, new Vector2(480f, 52f), new Vector2(0f, (onClose is null ? 160f : 220f) - 10f));
+        UIBuild.Image(bar, UIPalette.TitleBar, Color.White);
+        UIBuild.Label("Title", bar, new Vector2(460f, 48f), Vector2.Zero, 28f, UIPalette.Gold, text: title);
+        UIBuild.Label("Text", frame, new Vector2(480f, 200f), new Vector2(0f, onClose is null ? -20f : 20f), 22f, Color.White, text: body);
+        if (onClose is not null)
+        {
+            var close = UIBuild.Button("CloseButton", frame, new Vector2(220f, 66f), new Vector2(0f, -160f), UIPalette.ButtonFrames()[0], "閉じる", 26f);
+            close.onClickEvent.AddListener(() => onClose());
+        }
+        UIBuild.WindowAnimations(frame.GameObject);
+        layer.GameObject.SetActive(false);
+        return layer.GameObject;
+    }
+}

@@ -1,0 +1,69 @@
+using QuorKaltrix.Battle;
+using QuorKaltrix.Battle.Hud;
+using QuorKaltrix.Core;
+using QuorKaltrix.EndToEnd.Tests.Quest;
+using QuorKaltrix.Engine;
+
+namespace QuorKaltrix.EndToEnd.Tests.Battle;
+
+/// <summary>The tutorial battles played headless in the battle scene against the seeded server.</summary>
+public sealed class TutorialBattleTests(QuestServerFixture fixture) : IClassFixture<QuestServerFixture>
+{
+    private static int ServerStep(BattleWorld world) =>
+        world.Hub.ServerRead(db => Convert.ToInt32(db.Scalar("SELECT tutorial_id FROM users WHERE user_id = @id", ("@id", world.Hub.UserId))));
+
+    private static BattleHud Hud() => GameObject.FindObjectOfType<BattleHud>()!;
+
+    [Fact]
+    public void The_first_tutorial_battle_plays_to_its_end_and_reports_its_steps()
+    {
+        using var world = new BattleWorld(fixture);
+        world.Hub.ServerExecute("UPDATE users SET tutorial_id = 70 WHERE user_id = @id", ("@id", world.Hub.UserId));
+        world.Share.param.tutorialId = 80;
+        world.OpenBattle();
+        world.Hub.RunUntil(() => GameObject.FindObjectOfType<BattleTutorial>() is { phase: >= 0 });
+        Assert.Equal(80, ServerStep(world));
+
+        var tutorial = GameObject.FindObjectOfType<BattleTutorial>()!;
+        var hud = Hud();
+        world.Hub.RunUntil(() =>
+        {
+            if (tutorial.phase is >= 0 and < BattleTutorial.End && BattleTutorial.isTapOk[tutorial.phase]) tutorial.OnTap();
+            if (tutorial.phase == BattleTutorial.UnitSkill && tutorial.handImage!.GameObject.ActiveSelf) hud.footer!.unitInfoArray[BattleTutorial.GuideSlot]!.OnClick();
+            if (tutorial.phase == BattleTutorial.Summon) hud.footer!.summon!.OnClick(0);
+            return world.Loads.Contains(SceneNames.Main);
+        });
+
+        Assert.True(tutorial.isUnitSkill);
+        Assert.True(tutorial.isSummonEnd);
+        Assert.Equal(90, ServerStep(world));
+    }
+
+    [Fact]
+    public void The_second_tutorial_battle_explains_the_chain_and_reports_its_step()
+    {
+        using var world = new BattleWorld(fixture);
+        world.Hub.ServerExecute("UPDATE users SET tutorial_id = 170 WHERE user_id = @id", ("@id", world.Hub.UserId));
+        world.Share.param.tutorialId = 170;
+        world.OpenBattle();
+        world.Hub.RunUntil(() => GameObject.FindObjectOfType<BattleTutorial2>() is { phase: >= 0 });
+        Assert.Equal(180, ServerStep(world));
+        var tutorial = GameObject.FindObjectOfType<BattleTutorial2>()!;
+        var manager = tutorial.manager!;
+        foreach (var monster in manager.monsterCharaObjArray)
+        {
+            if (monster.chara.masterId != 0) monster.chara.hp = monster.chara.hpMax = 99_999_999;
+        }
+
+        world.Hub.RunUntil(() => tutorial.elementWindow!.ActiveSelf);
+        tutorial.OnCloseElement();
+        var boss = manager.monsterCharaObjArray.First(m => m.IsAlive());
+        manager.view.Cutin("SkillCutin", boss);
+        world.Hub.RunUntil(() => tutorial.helpWindow!.ActiveSelf);
+        tutorial.OnCloseHelp();
+        world.Hub.RunUntil(() => ServerStep(world) == BattleTutorial2.KaltrixStep);
+
+        Assert.Equal(BattleTutorial2.Tutorial2KaltrixNavi, tutorial.phase);
+        Assert.True(tutorial.isEnemyskill);
+    }
+}
