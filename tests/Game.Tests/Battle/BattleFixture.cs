@@ -80,6 +80,9 @@ public static class Rows
     public static MonsterData Monster(int id, params (string Column, object Value)[] cells) =>
         MonsterData.Read(new MasterRow(Row("MonsterData", [("id", id), ("name", "テスト" + id), .. cells])));
 
+    public static SummonListData SummonWith(int id, params (string Column, object Value)[] cells) =>
+        SummonListData.Read(new MasterRow(Row("SummonListData", [("id", id), .. cells])));
+
     public static SummonListData Summon(int id, ElementParam.Element element, float arousal) =>
         SummonListData.Read(new MasterRow(Row("SummonListData", ("id", id), ("element", element), ("status0_arousal", arousal))));
 
@@ -127,6 +130,7 @@ public sealed class BattleFixture
     public readonly Dictionary<int, MonsterData> monsters = [];
     public readonly Dictionary<int, UnitListData> units = [];
     public readonly Dictionary<int, KaltrixSkillData> kaltrix = [];
+    public readonly Dictionary<int, SummonListData> summons = [];
     public readonly SaveQuestBattle save = new();
     public readonly HandRules rules = new();
     public IBattleRandom random;
@@ -151,6 +155,7 @@ public sealed class BattleFixture
         monsters = monsters,
         units = units,
         kaltrixSkills = kaltrix,
+        summons = summons,
     };
 
     public SkillData AddSkill(int id, params (string Column, object Value)[] cells) => skills[id] = Rows.Skill(id, cells);

@@ -199,6 +199,9 @@ public sealed partial class BattleScene
         manager.battle.skillAuto = share.save.config.skillAuto;
         waves = new BattleWave(manager);
         missions = new BattleQuestMission(manager, MasterTables.Current);
+        summons = new BattleSummonSlots(manager);
+        manager.summonScene = summons;
+        if (view is Hud.BattleHudSceneView { hud.footer.summon: { } summonButtons }) summonButtons.onSummon = v => summons.OnSummonButton(v);
         view.Attach(manager);
         view.UiShow(false);
     }

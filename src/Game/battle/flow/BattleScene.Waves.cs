@@ -74,6 +74,7 @@ public sealed partial class BattleScene
         }
         manager.battle.result = null;
         missions!.Init();
+        summons!.Init();
         var drops = save.questType is QuestType.MainNormal or QuestType.Character or QuestType.Event && !isTutorial ? BattleUtils.LoadDrop() : null;
         if (resumed)
         {

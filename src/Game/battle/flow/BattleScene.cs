@@ -29,6 +29,7 @@ public sealed partial class BattleScene : Component
     public BattleQuestMission? missions;
     public BattleDefeated? defeated;
     public BattleTouchObj? touch;
+    public BattleSummonSlots? summons;
     public BattleChainStock? chainStock;
 
     /// <summary>The waves of the stage, in order.</summary>
@@ -61,6 +62,7 @@ public sealed partial class BattleScene : Component
         {
             _pending -= BattleClock.FrameSeconds;
             manager.Step();
+            summons?.Frame(manager.clock.deltaTime);
             steps++;
         }
         if (steps == MaxStepsPerFrame) _pending = 0;

@@ -92,7 +92,7 @@ public sealed class BattleWave(BattleManager manager)
             var id = wave.GetMonsterID(slot);
             if (id == 0) continue;
             obj.chara.masterId = id;
-            obj.chara.lv = wave.GetMonsterLevel(slot);
+            obj.chara.lv = Math.Max(1, wave.GetMonsterLevel(slot));
             obj.chara.charaType = BattleClass.CharaType.MONSTER;
             obj.monsterWork.bossFlag = wave.GetMonsterBossFlag(slot) == 1;
         }

@@ -87,6 +87,13 @@ public sealed class BattleCoAbility(BattleManager manager)
 
     public static int CheckRegenration(Chara chara, int type) => BattleUtils.CompareAbility(chara, type);
 
+    /// <summary>The unit's summon damage ability in percent; 0 without one.</summary>
+    public static int SummonDamageUp(BattleCharaObj unit)
+    {
+        var slot = Best(unit.chara, SkillParam.StatusType.SUMMON_DAMAGE);
+        return slot == -1 ? 0 : PercentOf(unit.chara, slot);
+    }
+
     public void CheckSummonShortening(BattleCharaObj user)
     {
         var slot = Best(user.chara, SkillParam.StatusType.SUMMON_GAUGE_SHORTENING);
