@@ -10,6 +10,7 @@ public static class HomeTemplates
         Title.TitleTemplates.Register();
         PageTemplates.Register();
         MypageTemplates.Register();
+        Result.ResultTemplates.Register();
         Resources.Register(Path(nameof(MainMenuWindow)), MenuTemplates.MainMenu);
         Resources.Register(Path(nameof(HelpWindow)), HelpTemplates.Build);
         Resources.Register(Path(nameof(LinkCollectionWindow)), MenuTemplates.LinkCollection);

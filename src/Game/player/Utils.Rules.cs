@@ -152,13 +152,15 @@ public static partial class Utils
     /// True when the player owns no unit of the same character. Owned units are matched by master id,
     /// which is also their unique id on the server.
     /// </summary>
-    public static bool IsNotGetSameChara(int unitId)
+    public static bool IsNotGetSameChara(int unitId) => IsNotGetSameChara(Current, unitId);
+
+    public static bool IsNotGetSameChara(Param state, int unitId)
     {
         var units = MasterTables.Current.GetUnitListDataTable();
         var character = units[unitId].chara_id;
         foreach (var unit in units.Values)
         {
-            if (unit.chara_id == character && Current.stockUnitInfoList.Exists(u => u.masterId == unit.id)) return false;
+            if (unit.chara_id == character && state.stockUnitInfoList.Exists(u => u.masterId == unit.id)) return false;
         }
         return true;
     }

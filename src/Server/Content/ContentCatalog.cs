@@ -16,7 +16,7 @@ namespace QuorKaltrix.Server.Content;
 /// </summary>
 public sealed class ContentCatalog
 {
-    public static readonly string[] Backgrounds = ["std_bg_01", "std_bg_02", "std_bg_03", "std_bg_04", "std_bg_05", "std_bg_09", "std_bg_11", "std_bg_11_02"];
+    public static readonly string[] Backgrounds = ["std_bg_01", "std_bg_02", "std_bg_03", "std_bg_04", "std_bg_05", "std_bg_08", "std_bg_09", "std_bg_11", "std_bg_11_02"];
 
     /// <summary>Expressions every face bundle holds.</summary>
     public static readonly string[] FaceExpressions = ["normal", "smile", "angry", "sad", "surprise"];
@@ -86,7 +86,9 @@ public sealed class ContentCatalog
         foreach (var item in items)
             Add(AssetNames.ItemBody(item.id), Texture(AssetNames.D4(item.id), () => painter.Body("item" + item.id, PlaceholderPainter.Figure.Potion, 0, item.name)));
 
-        foreach (var bg in Backgrounds) Add(AssetNames.Background(bg), Texture(bg, () => painter.Background(bg)), isFirst: true);
+        // The fixed backgrounds and every quest stage's.
+        foreach (var bg in Backgrounds.Concat(db.GetQuestStageDataTable().Values.Select(s => s.bg_id).Where(id => id.Length > 0)).Distinct())
+            Add(AssetNames.Background(bg), Texture(bg, () => painter.Background(bg)), isFirst: true);
         foreach (var tips in db.GetTipsBgDataTable().Values)
             Add(AssetNames.TipsBackground(tips.asset_name), () => new BundleBuilder(tips.asset_name).AddTexture(tips.asset_name, painter.Background("tips" + tips.asset_name)).Build(), isFirst: true);
         foreach (var degree in db.GetDegreeDataTable().Values)

@@ -5,7 +5,7 @@ using QuorKaltrix.Server.Storage;
 namespace QuorKaltrix.EndToEnd.Tests.Quest;
 
 /// <summary>The in-process server on a clock the tests move and with seeded draws, and fresh device folders.</summary>
-public sealed class QuestServerFixture : IAsyncLifetime
+public class QuestServerFixture : IAsyncLifetime
 {
     public const int DrawSeed = 2024;
 
@@ -13,13 +13,16 @@ public sealed class QuestServerFixture : IAsyncLifetime
 
     public LocalGameServer Server { get; private set; } = null!;
 
+    /// <summary>The seed of the server's draws; a fixture for one road may pick the seed whose draws it needs.</summary>
+    protected virtual int Seed => DrawSeed;
+
     public SteppedTime Clock { get; } = new(DateTimeOffset.UtcNow);
 
     public async Task InitializeAsync()
     {
         var content = LocalGameServerOptions.FindMasterContent() ?? throw new InvalidOperationException("content/master is missing.");
         Server = new LocalGameServer(LocalGameServerOptions.FromSettings(KeySettings.Current, Path.Combine(root, "server")).WithMasterData(content)
-            with { Clock = Clock, DrawSeed = DrawSeed });
+            with { Clock = Clock, DrawSeed = Seed, TraceCapacity = 10_000 });
         await Server.StartAsync();
     }
 

@@ -36,6 +36,7 @@ public sealed class QuestRoadTests(ServerFixture fixture) : IClassFixture<Server
         world.CreateAccount();
         world.Share.network.StartCoroutine(world.Share.network.CoSendTutorialID(240, false));
         world.RunUntil(() => world.Share.param.tutorialId == 240);
+        world.ServerConsumeHomePopups();
         SceneManager.LoadScene(SceneNames.Main);
         WaitForPage(world, SubPage.MypageHome);
         return GameObject.FindObjectOfType<MainManager>()!;

@@ -73,6 +73,15 @@ public sealed class HubWorld : IDisposable
         db.Commit();
     }
 
+    /// <summary>Lets the server hand out today's home popups (login bonuses, campaigns, notices, review) once, so the next home visit shows none.</summary>
+    public void ServerConsumeHomePopups()
+    {
+        var context = Server.Context;
+        using var db = context.Database.Begin();
+        QuorKaltrix.Server.Storage.Home.HomePopupsStore.Fill(new Api.ReceiveMainMypage(), db, context.MasterTables, context.HomeSchedule, UserId, DateTimeOffset.UtcNow.ToUnixTimeSeconds());
+        db.Commit();
+    }
+
     public T ServerRead<T>(Func<DbUnit, T> read)
     {
         using var db = Server.Context.Database.Begin();

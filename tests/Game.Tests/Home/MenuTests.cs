@@ -23,16 +23,17 @@ public sealed class MenuTests
     {
         using var scene = new MainSceneFixture();
         var share = scene.Manager.mainShare!;
+        var homeLoads = share.TemplateLoads;
         var first = OpenMenu(scene);
         Assert.NotNull(scene.Driver.FindByText("クエスト"));
-        Assert.Equal(1, share.TemplateLoads);
+        Assert.Equal(homeLoads + 1, share.TemplateLoads);
 
         scene.Driver.Tap(scene.Driver.FindByText("×"));
         scene.Host.RunUntil(() => share.Get<MainMenuWindow>() is null && !scene.Blocked, 120);
         var second = OpenMenu(scene);
 
         Assert.NotSame(first, second);
-        Assert.Equal(2, share.TemplateLoads);
+        Assert.Equal(homeLoads + 2, share.TemplateLoads);
     }
 
     [Fact]

@@ -91,7 +91,7 @@ public sealed class ContentTableTests
         "sound" => db.GetSoundDataTable().Values.Select(r => (SoundBundleNames.Of(r), (string?)r.asset_name)),
         "download" => Enumerable.Range(1, 18).Select(n => (AssetNames.DownloadPicture("chara", n), (string?)AssetNames.D4(n)))
             .Concat(Enumerable.Range(1, 17).Select(n => (AssetNames.DownloadPicture("serif", n), (string?)AssetNames.D4(n)))),
-        "background" => ContentCatalog.Backgrounds.Select(b => (AssetNames.Background(b), (string?)b))
+        "background" => ContentCatalog.Backgrounds.Concat(db.GetQuestStageDataTable().Values.Select(s => s.bg_id)).Distinct().Select(b => (AssetNames.Background(b), (string?)b))
             .Concat(db.GetTipsBgDataTable().Values.Select(t => (AssetNames.TipsBackground(t.asset_name), (string?)t.asset_name)))
             .Append((AssetNames.IMAGE_INFO, "UnitDetail.json")).Append((AssetNames.MODEL_INFO, "enhance_unit")),
         _ => throw new ArgumentOutOfRangeException(nameof(family)),

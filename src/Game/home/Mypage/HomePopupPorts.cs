@@ -24,7 +24,8 @@ public interface IInfoWindow
     /// <summary>The notices still marked new after the window closed.</summary>
     int newNum { get; }
 
-    void Open(Action callback, int infoId, bool sound);
+    /// <summary>Opens the list (<paramref name="infoId"/> below 0) or one notice's body; calls back true when closed, false when a body-only notice has ended.</summary>
+    void Open(Action<bool> callback, int infoId, bool sound);
 }
 
 /// <summary>The review prompt as the popup chain drives it.</summary>

@@ -63,5 +63,5 @@ public sealed partial class MainMypageHome
     public void OnClickBattlePowerRanking() => Go(SubPage.BattlePowerRanking);
 
     /// <summary>Opens the notices window when it is there; no sound of its own (the window plays its opening sound).</summary>
-    public void OnClickInfoButton() => (infoWindow as IInfoWindow)?.Open(() => SetInfoBadge(((IInfoWindow)infoWindow!).newNum), -1, true);
+    public void OnClickInfoButton() => (infoWindow as IInfoWindow)?.Open(_ => SetInfoBadge(((IInfoWindow)infoWindow!).newNum), -1, true);
 }

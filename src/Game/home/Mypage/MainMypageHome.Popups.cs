@@ -35,7 +35,7 @@ public sealed partial class MainMypageHome
     /// <summary>The login bonuses by ascending master priority, equal priorities by ascending id; a bonus the master lacks is a data error.</summary>
     public static List<ReceiveMainMypage.LoginBonusParam> OrderLoginBonuses(List<ReceiveMainMypage.LoginBonusParam> list)
     {
-        var table = Share.get().csvAccessor.GetLoginBonusDataTable();
+        var table = Player.MasterTables.Current.GetLoginBonusDataTable();
         foreach (var entry in list) entry.priority = table[entry.id].priority;
         return list.OrderBy(e => e.id).OrderBy(e => e.priority).ToList();
     }
@@ -71,7 +71,7 @@ public sealed partial class MainMypageHome
     {
         if (!recv!.openInfoFlag || infoWindow is not IInfoWindow window) yield break;
         var closed = false;
-        window.Open(() =>
+        window.Open(_ =>
         {
             SetInfoBadge(window.newNum);
             closed = true;

@@ -33,6 +33,7 @@ public sealed partial class MainMypageHome
         StartStandChara(manager);
 
         yield return CoShared("InfoWindow", window => infoWindow = window);
+        if (infoWindow is InfoWindow notices) notices.MainMgr = manager;
         isInfoReady = true;
 
         yield return CoServerMypage(cookie.flags, cookie.isIndicator);
@@ -61,6 +62,11 @@ public sealed partial class MainMypageHome
         if (reply.infoBanner.Count > 0)
         {
             yield return CoShared("EventBanner", window => banner = window);
+            if (banner is EventBanner carousel && bannerRoot is not null)
+            {
+                carousel.Transform.SetParent(bannerRoot, worldPositionStays: false);
+                carousel.Init(reply.infoBanner, null, manager, infoWindow as IInfoWindow);
+            }
         }
 
         base.Init(param);
@@ -105,7 +111,7 @@ public sealed partial class MainMypageHome
     private void SetEvent(ReceiveMainMypage reply)
     {
         EventListData? record = null;
-        if (reply.eventId != 0) Share.get().csvAccessor.GetEventListDataTable().TryGetValue(reply.eventId, out record);
+        if (reply.eventId != 0) Player.MasterTables.Current.GetEventListDataTable().TryGetValue(reply.eventId, out record);
         if (record is null || record.event_type is not (EventDataType.POINT or EventDataType.RAID))
         {
             eventRoot?.SetActive(false);

@@ -18,6 +18,11 @@ public static class MypageTemplates
     public static void Register()
     {
         Resources.Register(MainMypageHome.PATH_PARTNER, BuildPartner);
+        Resources.Register(LoginBonusWindow.PATH, LoginBonusTemplates.Build);
+        Resources.Register(CampaignWindow.PATH, CampaignWindow.BuildTemplate);
+        Resources.Register(ReviewWindow.PATH, ReviewWindow.BuildTemplate);
+        Resources.Register(InfoWindow.PATH, InfoTemplates.Build);
+        Resources.Register(EventBanner.PATH, EventBanner.BuildTemplate);
         // The home's tutorial focus is made through the shared-window table, whose path differs from the overlay's own.
         Resources.Register(MainShareManager.FindRow(nameof(UIFocus))!.path, UIFocus.BuildTemplate);
     }

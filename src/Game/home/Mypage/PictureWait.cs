@@ -18,6 +18,12 @@ public sealed class PictureWait
     /// <summary>Whether pictures can be delivered at all; without a set-up data loader each load fails over at once.</summary>
     public static bool CanLoad => Core.Share.get().dataloader is { } loader && loader.IsInitialize();
 
+    /// <summary>
+    /// Whether the content server lists the bundle: a picture it does not list is not asked for, since the
+    /// loader answers a missing bundle with its download error, which returns the player to the title.
+    /// </summary>
+    public static bool IsServed(string bundle) => CanLoad && Core.Share.get().dataloader.Manager?.GetCRC(bundle) is > 0u;
+
     private readonly Action onDone;
     private bool finished;
 

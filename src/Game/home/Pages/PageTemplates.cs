@@ -21,6 +21,7 @@ public static class PageTemplates
         [SubPage.QuestChara] = Quest.MainQuestChara.BuildPage,
         [SubPage.QuestEvent] = Quest.MainQuestEvent.BuildPage,
         [SubPage.SupportSummonSelect] = Quest.MainSupportSummonSelect.BuildPage,
+        [SubPage.QuestResult] = Result.ResultTemplates.BuildPage,
     };
 
     public static string PathOf(SubPage id) => string.Format(Main.PAGE_TEMPLATE_FORMAT, id);

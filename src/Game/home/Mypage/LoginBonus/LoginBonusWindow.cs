@@ -1,0 +1,191 @@
+using System.Collections;
+using System.Numerics;
+using QuorKaltrix.Api;
+using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Rendering;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Home;
+
+/// <summary>
+/// The login bonus calendar: up to ten day cells with the days before today stamped, today's stamp
+/// landing after a moment, and on the next touch the reward popup with today's and the next reward.
+/// It calls back once per opening, when the popup (or its close button) dismisses it.
+/// </summary>
+public sealed class LoginBonusWindow : UIWindowBase, ILoginBonusWindow
+{
+    public const string PATH = "Prefab/Main/Mypage/LoginBonusWindow";
+    public const string FRAME_NORMAL = "通常ログイン";
+    public const string FRAME_SPECIAL = "特殊ログイン";
+    public const float defaultWindowPosY = 0f;
+    public const float specialWindowPosY = -275f;
+    public const float defaultTouchPosY = -333f;
+    public const float specialTouchPosY = -230f;
+    public const float startStampAnimWaitTime = 0.5f;
+
+    public enum StampState { NONE = 0, GET = 1, ALREADY = 2 }
+
+    public List<LoginBonusItemBase> itemList = [];
+    public RectTransform? touchAnimator;
+    public RectTransform? rootWindow;
+    public GameObject? objWindowFrame;
+    public GameObject? objSpecialFrame;
+    public Image? specialBGImage;
+    public RawImage? specialBGTexture;
+    public Text? titleText;
+    public LoginBonusSubWindow? windowLoginSub;
+
+    public MainManager? manager;
+    public ReceiveMainMypage.LoginBonusParam? loginBonus;
+    public string frameType = "";
+    public bool IsInit { get; private set; }
+    public bool isLoading;
+    public bool isEnd;
+    public bool isSub;
+    public int bonusNum;
+
+    /// <summary>The day the calendar shows as today, within its cells.</summary>
+    public int Today { get; private set; }
+
+    private Action? callbackClose;
+    private LoginBonusData? master;
+    private readonly Dictionary<string, ITexture> bonusBGDict = new(StringComparer.Ordinal);
+
+    public void Init(Action callback)
+    {
+        callback();
+        IsInit = true;
+    }
+
+    public void Open(ReceiveMainMypage.LoginBonusParam entry, Action callback, MainManager mainManager)
+    {
+        manager = mainManager;
+        loginBonus = entry;
+        callbackClose = callback;
+        isEnd = isSub = false;
+        isLoading = true;
+        bonusNum = 0;
+        master = Player.MasterTables.Current.GetLoginBonusDataTable()[entry.id];
+        frameType = master.frame_type;
+        GameObject.SetActive(true);
+        var special = frameType == FRAME_SPECIAL;
+        SetY(rootWindow, special ? specialWindowPosY : defaultWindowPosY);
+        SetY(touchAnimator, special ? specialTouchPosY : defaultTouchPosY);
+        objWindowFrame?.SetActive(!special);
+        objSpecialFrame?.SetActive(special);
+        specialBGImage?.GameObject.SetActive(special);
+        if (titleText is not null) titleText.Value = special ? "スペシャルログインボーナス" : "ログインボーナス";
+        if (special) LoadBG(entry.id.ToString("D4"));
+        SetItem(master, entry.day);
+        StartCoroutine(CoOpen());
+    }
+
+    public override void OnClickClose()
+    {
+        Close(null, true);
+        windowLoginSub?.GameObject.SetActive(false);
+        End();
+    }
+
+    /// <summary>Returns every cell's icons to the pool and calls back, once per opening.</summary>
+    public void End()
+    {
+        foreach (var cell in itemList) cell.Release();
+        var callback = callbackClose;
+        callbackClose = null;
+        callback?.Invoke();
+    }
+
+    private void SetItem(LoginBonusData bonus, int day)
+    {
+        var cells = Math.Min(itemList.Count, LoginBonusDays.CellCount(bonus));
+        Today = LoginBonusDays.Shown(day, cells, bonus.roop);
+        for (var i = 0; i < itemList.Count; i++)
+        {
+            var cell = itemList[i];
+            var kind = i < LoginBonusDays.MaxCells ? bonus.GetItemCategory(i) : 0;
+            if (kind == 0)
+            {
+                cell.GameObject.SetActive(false);
+                continue;
+            }
+            cell.GameObject.SetActive(true);
+            cell.SetItem(CellParam(bonus, i));
+            bonusNum++;
+        }
+        isLoading = false;
+    }
+
+    private LoginBonusItemBase.Param CellParam(LoginBonusData bonus, int index) => new()
+    {
+        day = index + 1,
+        category = bonus.GetItemCategory(index),
+        itemID = bonus.GetItemID(index),
+        number = bonus.GetItemNum(index),
+        isGet = Today >= index + 1,
+        isDark = index + 1 < Today,
+    };
+
+    private IEnumerator CoOpen()
+    {
+        while (isLoading) yield return null;
+        Open(null, true);
+        if (Today - 1 < itemList.Count) yield return itemList[Today - 1].SetGetAnim(startStampAnimWaitTime);
+        isEnd = true;
+    }
+
+    protected override void Update()
+    {
+        if (!Xol.Utils.GetMouseButtonUp() || !isEnd || isLoading || isSub || master is null || windowLoginSub is null) return;
+        var today = CellParam(master, Today - 1);
+        LoginBonusItemBase.Param? next = Today < bonusNum ? CellParam(master, Today) : master.roop ? CellParam(master, 0) : null;
+        windowLoginSub.Open(frameType, today, next);
+        isSub = true;
+    }
+
+    /// <summary>The special frame's backdrop: the bundle "image/login_bonus/NNNN" once per window object, the drawn backdrop while it is missing.</summary>
+    private void LoadBG(string name)
+    {
+        if (specialBGTexture is null) return;
+        specialBGTexture.Texture = null;
+        specialBGTexture.Color = new Color(1f, 1f, 1f, 0f);
+        if (bonusBGDict.TryGetValue(name, out var cached))
+        {
+            ShowBG(cached);
+            return;
+        }
+        var wait = PictureWait.Start(this, () => { });
+        var bundle = "image/login_bonus/" + name + Assets.AssetNames.Suffix;
+        if (!PictureWait.IsServed(bundle))
+        {
+            wait.Finish();
+            return;
+        }
+        Share.get().dataloader.LoadRequest(name, bundle, result =>
+        {
+            if (!wait.Finish()) return;
+            foreach (var bundle in result.Values)
+            {
+                if (bundle.IsUnloaded || bundle.LoadAsset(name) is not ITexture texture) continue;
+                bonusBGDict.TryAdd(name, texture);
+                ShowBG(texture);
+                break;
+            }
+        }, _ => wait.Finish(), true);
+    }
+
+    private void ShowBG(ITexture texture)
+    {
+        if (specialBGTexture is null || specialBGTexture.IsDestroyed) return;
+        specialBGTexture.Texture = texture;
+        specialBGTexture.Color = Color.White;
+    }
+
+    private static void SetY(RectTransform? rect, float y)
+    {
+        if (rect is not null) rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, y);
+    }
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Animation;
+using QuorKaltrix.Engine.Tweening;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Result;
+
+public static partial class ResultTemplates
+{
+    private static readonly Color BeforeBar = new(0.98f, 0.78f, 0.28f);
+    private static readonly Color RiseBar = new(0.4f, 0.95f, 0.45f);
+
+    /// <summary>A gauge: the dark track, the bar reached before the battle (index 1) under the bar of what it gained (index 0).</summary>
+    private static (Gauge Gauge, GameObject Before, GameObject Max) GaugeBars(Transform parent, Vector2 size, Vector2 at)
+    {
+        var track = UIBuild.Node("Gauge", parent, size, at);
+        UIBuild.Image(track, ResultArt.Track(), White);
+        var gauge = track.GameObject.AddComponent<Gauge>();
+        var inner = UIBuild.Node("Inner", track, size - new Vector2(8f, 8f));
+        var rise = Bar(inner, "Rise", RiseBar);
+        var before = Bar(inner, "Before", BeforeBar);
+        var max = UIBuild.Stretch("Max", inner);
+        UIBuild.Image(max, ResultArt.Bar("max", new Color(1f, 0.55f, 0.15f)), White);
+        UIBuild.Label("MaxText", max, new Vector2(size.X, size.Y), Vector2.Zero, size.Y * 0.7f, White, text: "MAX");
+        max.GameObject.SetActive(false);
+        gauge.rectGauge = [rise, before];
+        return (gauge, before.GameObject, max.GameObject);
+    }
+
+    private static RectTransform Bar(RectTransform parent, string name, Color colour)
+    {
+        var bar = UIBuild.Stretch(name, parent);
+        bar.AnchorMax = new Vector2(0f, 1f);
+        UIBuild.Image(bar, ResultArt.Bar(name, colour), White);
+        return bar;
+    }
+
+    private static ResultPlayerExp PlayerExp(QuestResultObject engine)
+    {
+        var (panel, widget) = Panel<ResultPlayerExp>("PlayerExp", new Vector2(600f, 190f), new Vector2(0f, 330f));
+        Heading(panel, "プレイヤーランク", new Vector2(-170f, 60f), 240f);
+        UIBuild.Label("RankLabel", panel, new Vector2(80f, 40f), new Vector2(-240f, 8f), 22f, Dim, text: "Rank");
+        widget.textRank = UIBuild.Label("Rank", panel, new Vector2(120f, 56f), new Vector2(-150f, 8f), 44f, White);
+        UIBuild.Label("ExpLabel", panel, new Vector2(100f, 36f), new Vector2(40f, 8f), 22f, Dim, text: "獲得EXP");
+        widget.textRiseExp = UIBuild.Label("RiseExp", panel, new Vector2(160f, 40f), new Vector2(170f, 8f), 30f, RiseBar, alignment: 5);
+        var (gauge, before, _) = GaugeBars(panel, new Vector2(540f, 26f), new Vector2(0f, -36f));
+        (widget.gauge, widget.objBeforeGauge) = (gauge, before);
+        UIBuild.Label("NextLabel", panel, new Vector2(220f, 32f), new Vector2(60f, -72f), 20f, Dim, alignment: 5, text: "次のランクまで");
+        widget.textNextNeedExp = UIBuild.Label("NextNeed", panel, new Vector2(120f, 32f), new Vector2(230f, -72f), 22f, Cream, alignment: 5);
+        var up = UIBuild.Label("RankUp", panel, new Vector2(240f, 60f), new Vector2(-150f, 60f), 34f, new Color(1f, 0.9f, 0.3f), text: "RANK UP!");
+        UIClips.Attach(up.GameObject, UIClips.Pop("LvUp", 0.5f, 1.6f, 1f, 0f, 1f));
+        widget.animRankUp = up.GameObject.AddComponent<AnimatorWrapper>();
+        up.GameObject.SetActive(false);
+        return widget;
+    }
+
+    private static ResultGetGold GoldPanel(QuestResultObject engine)
+    {
+        var (panel, widget) = Panel<ResultGetGold>("Gold", new Vector2(600f, 96f), new Vector2(0f, 190f), delay: 0.1f);
+        var coin = UIBuild.Node("Coin", panel, new Vector2(52f, 52f), new Vector2(-250f, 0f));
+        UIBuild.Image(coin, ResultArt.Coin(), White);
+        UIBuild.Label("GetLabel", panel, new Vector2(120f, 36f), new Vector2(-160f, 18f), 20f, Dim, text: "獲得ゴールド");
+        widget.textGetGold = UIBuild.Label("GetGold", panel, new Vector2(160f, 40f), new Vector2(-140f, -16f), 28f, Gold);
+        UIBuild.Label("HaveLabel", panel, new Vector2(120f, 36f), new Vector2(90f, 18f), 20f, Dim, text: "所持ゴールド");
+        widget.textHaveGold = UIBuild.Label("HaveGold", panel, new Vector2(220f, 40f), new Vector2(150f, -16f), 28f, Cream, alignment: 5);
+        return widget;
+    }
+
+    private static ResultUnitExp UnitExp(QuestResultObject engine)
+    {
+        var (panel, widget) = Panel<ResultUnitExp>("UnitExp", new Vector2(620f, 390f), new Vector2(0f, -110f), delay: 0.2f);
+        Heading(panel, "パーティ", new Vector2(-200f, 172f), 200f);
+        var holder = UIBuild.Node("Panels", panel, new Vector2(600f, 340f), new Vector2(0f, -18f));
+        widget.growUnitBase = UnitPanel(holder);
+        return widget;
+    }
+
+    private static ResultUnitGrow UnitPanel(RectTransform parent)
+    {
+        var root = UIBuild.Node("UnitPanel", parent, ResultUnitGrow.PanelSize);
+        UIBuild.Image(root, UIPalette.DarkPanel, White);
+        var grow = root.GameObject.AddComponent<ResultUnitGrow>();
+        grow.parentIcon = UIBuild.Node("Icon", root, new Vector2(80f, 80f), new Vector2(-44f, 24f));
+        grow.parentIcon.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        grow.numRiseExp = UIBuild.Label("RiseExp", root, new Vector2(90f, 30f), new Vector2(48f, 44f), 20f, RiseBar);
+        UIBuild.Label("Lv", root, new Vector2(40f, 28f), new Vector2(26f, 10f), 18f, Dim, text: "Lv");
+        grow.textUnitLv = UIBuild.Label("Level", root, new Vector2(110f, 30f), new Vector2(54f, 10f), 18f, White, alignment: 5);
+        var (gauge, before, max) = GaugeBars(root, new Vector2(170f, 18f), new Vector2(0f, -40f));
+        (grow.gauge, grow.objBeforeGauge, grow.objMaxGauge) = (gauge, before, max);
+        var up = UIBuild.Label("LvUp", root, new Vector2(170f, 40f), new Vector2(0f, -6f), 28f, new Color(1f, 0.9f, 0.3f), text: "LEVEL UP!");
+        UIClips.Attach(up.GameObject, UIClips.Pop("LvUp", 0.4f, 1.5f, 1f, 0f, 1f));
+        grow.animLvUp = up.GameObject.AddComponent<AnimatorWrapper>();
+        up.GameObject.SetActive(false);
+        var mask = UIBuild.Stretch("Mask", root);
+        mask.GameObject.AddComponent<RectMask>();
+        var gloss = UIBuild.Node("Gloss", mask, new Vector2(60f, 200f), new Vector2(-140f, 0f));
+        UIBuild.Image(gloss, null, new Color(1f, 1f, 1f, 0.35f));
+        gloss.LocalEulerAngles = new Vector3(0f, 0f, -20f);
+        UIClips.Attach(gloss.GameObject, UIClips.Slide("Gloss", 0.4f, new Vector2(-140f, 0f), new Vector2(140f, 0f), 0.9f, 0f));
+        grow.animGloss = gloss.GameObject.AddComponent<AnimatorWrapper>();
+        grow.maskBack = mask.GameObject;
+        mask.GameObject.SetActive(false);
+        root.GameObject.SetActive(false);
+        return grow;
+    }
+
+    private static ResultPointEventWindow PointEvent(QuestResultObject engine)
+    {
+        var (panel, widget) = Panel<ResultPointEventWindow>("PointEvent", new Vector2(560f, 360f), new Vector2(0f, 0f));
+        UIClips.Attach(panel.GameObject, UIClips.Pop("Window@Close", 0.2f, 1f, 0.8f, 1f, 0f));
+        Heading(panel, "イベントポイント", new Vector2(0f, 140f), 400f);
+        widget.texAddPointA = UIBuild.Label("AddA", panel, new Vector2(240f, 40f), new Vector2(-110f, 70f), 30f, Gold);
+        widget.texAfterPointA = UIBuild.Label("AfterA", panel, new Vector2(240f, 40f), new Vector2(130f, 70f), 26f, Cream);
+        widget.texAddPointNameB = UIBuild.Label("NameB", panel, new Vector2(480f, 36f), new Vector2(0f, 10f), 22f, Dim);
+        widget.texAddPointB = UIBuild.Label("AddB", panel, new Vector2(240f, 40f), new Vector2(-110f, -40f), 28f, Gold);
+        widget.texAfterPointB = UIBuild.Label("AfterB", panel, new Vector2(240f, 40f), new Vector2(130f, -40f), 26f, Cream);
+        widget.texAfterPointNameB = UIBuild.Label("HeldName", panel, new Vector2(480f, 32f), new Vector2(0f, -80f), 18f, Dim);
+        widget.buttonClose = UIBuild.Button("Close", panel, new Vector2(220f, 70f), new Vector2(0f, -140f), UIPalette.ButtonFrames()[0], "閉じる", 26f);
+        return widget;
+    }
+
+    private static ResultFriendRequest Friend(QuestResultObject engine)
+    {
+        var (panel, widget) = Panel<ResultFriendRequest>("Friend", new Vector2(600f, 340f), new Vector2(0f, 160f));
+        Heading(panel, "サポートしてくれたプレイヤー", new Vector2(0f, 130f), 500f);
+        var banner = UIBuild.Node("Banner", panel, new Vector2(540f, 130f), new Vector2(0f, 30f));
+        UIBuild.Image(banner, UIPalette.DarkPanel, White);
+        var face = UIBuild.Node("Face", banner, new Vector2(100f, 100f), new Vector2(-200f, 0f));
+        UIBuild.Image(face, ResultArt.RewardFigure(MasterData.KindParam.Category.Summon), White);
+        widget.textName = UIBuild.Label("Name", banner, new Vector2(360f, 40f), new Vector2(60f, 30f), 28f, White, alignment: 3);
+        widget.textRank = UIBuild.Label("Rank", banner, new Vector2(360f, 30f), new Vector2(60f, -6f), 20f, Dim, alignment: 3);
+        widget.textSummon = UIBuild.Label("Summon", banner, new Vector2(360f, 30f), new Vector2(60f, -38f), 20f, Gold, alignment: 3);
+        widget.buttonApply = UIBuild.Button("Apply", panel, new Vector2(300f, 80f), new Vector2(0f, -100f), UIPalette.ButtonFrames()[1], "フレンド申請", 28f);
+        var dark = UIBuild.Node("Dark", panel, new Vector2(300f, 80f), new Vector2(0f, -100f));
+        UIBuild.Image(dark, UIPalette.ButtonFrames()[1], new Color(0.45f, 0.45f, 0.45f));
+        UIBuild.Label("Text", dark, new Vector2(300f, 80f), Vector2.Zero, 28f, new Color(0.8f, 0.8f, 0.8f), text: "フレンド申請");
+        widget.objDarkButton = dark.GameObject;
+        var sent = UIBuild.Node("Sent", panel, new Vector2(180f, 44f), new Vector2(190f, -40f));
+        widget.imageRequestComp = UIBuild.Image(sent, ResultArt.Mark("sent", new Color(0.3f, 0.7f, 0.95f)), White);
+        UIBuild.Label("Text", sent, new Vector2(180f, 44f), Vector2.Zero, 22f, White, text: "申請済み");
+        sent.GameObject.SetActive(false);
+        return widget;
+    }
+}

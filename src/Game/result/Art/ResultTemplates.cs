@@ -1,0 +1,223 @@
+using System.Numerics;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Animation;
+using QuorKaltrix.Engine.Tweening;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Home;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Result;
+
+/// <summary>
+/// The object templates of the quest result on 640 x 1136: the page with its three result pages (missions
+/// and booty; rank, gold and party; the support player), the chest and unit panel templates, and the shared
+/// rare-drop, rank-up, growth and introduction windows.
+/// </summary>
+public static partial class ResultTemplates
+{
+    private static readonly Color White = Color.White;
+    private static readonly Color Cream = new(1f, 0.95f, 0.82f);
+    private static readonly Color Gold = new(1f, 0.84f, 0.38f);
+    private static readonly Color Dim = new(0.78f, 0.74f, 0.86f);
+
+    public static void Register()
+    {
+        Register(nameof(RareDropStaging), BuildRareDrop);
+        Register(nameof(RankUpWindow), BuildRankUp);
+        Register(nameof(UnitAutoGrowWindow), () => BuildPopup<UnitAutoGrowWindow>(nameof(UnitAutoGrowWindow)));
+        Register(nameof(SummonAutoGrowWindow), () => BuildPopup<SummonAutoGrowWindow>(nameof(SummonAutoGrowWindow)));
+        Register(nameof(UnitIntroduce), () => BuildPopup<UnitIntroduce>(nameof(UnitIntroduce)));
+    }
+
+    private static void Register(string typeName, Func<GameObject> build) => Resources.Register(MainShareManager.FindRow(typeName)!.path, build);
+
+    public static GameObject BuildPage()
+    {
+        var root = PageTemplates.PageRoot("QuestResult");
+        var page = root.GameObject.AddComponent<QuestResult>();
+        page.obj = root.GameObject;
+        UIBuild.PageAnimations(root.GameObject);
+        page.anim = root.GameObject.AddComponent<AnimatorWrapper>();
+        UIBuild.Image(UIBuild.Stretch("Shade", root), null, new Color(0.03f, 0.02f, 0.08f, 0.45f));
+
+        var ribbon = UIBuild.Node("Ribbon", root, new Vector2(460f, 86f), new Vector2(0f, 500f));
+        UIBuild.Image(ribbon, ResultArt.Ribbon(), White);
+        UIBuild.Label("Clear", ribbon, new Vector2(440f, 70f), new Vector2(0f, 2f), 40f, Cream, text: "クエストクリア！");
+        UIClips.Attach(ribbon.GameObject, UIClips.Pop("Ribbon@In", 0.4f, 1.4f, 1f, 0f, 1f));
+        page.buttonSkip = UIBuild.Button("SkipButton", root, new Vector2(130f, 56f), new Vector2(240f, 434f), UIPalette.DarkPanel, "スキップ", 22f);
+
+        var engineObject = UIBuild.Stretch("Result", root);
+        var engine = engineObject.GameObject.AddComponent<QuestResultObject>();
+        page.baseResult = engine;
+        var pages = new[]
+        {
+            BuildPage(engineObject, "Page0", [[Missions(engine)], [Booty(engine)]]),
+            BuildPage(engineObject, "Page1", [[PlayerExp(engine), GoldPanel(engine), UnitExp(engine)], [PointEvent(engine)]]),
+            BuildPage(engineObject, "Page2", [[Friend(engine)]]),
+        };
+        engine.pagesResult = [.. pages];
+
+        var touch = UIBuild.Label("TapPrompt", root, new Vector2(560f, 50f), new Vector2(0f, -500f), 26f, Cream, text: "画面をタップして次へ");
+        UIClips.Attach(touch.GameObject, UIClips.Pulse("Pulse", 1.4f, 0.35f));
+        touch.GameObject.SetActive(false);
+        engine.objTouch = touch.GameObject;
+        var ok = UIBuild.Button("OKButton", root, new Vector2(250f, 88f), new Vector2(140f, -490f), UIPalette.ButtonFrames()[0], "OK", 32f);
+        var retry = UIBuild.Button("RetryButton", root, new Vector2(250f, 88f), new Vector2(-140f, -490f), UIPalette.ButtonFrames()[3], "再挑戦", 30f);
+        (page.buttonOK, page.buttonRetry) = (ok, retry);
+        (engine.objOK, engine.objRetry) = (ok.GameObject, retry.GameObject);
+        ok.GameObject.SetActive(false);
+        retry.GameObject.SetActive(false);
+        root.GameObject.SetActive(false);
+        return root.GameObject;
+    }
+
+    private static ResultPage BuildPage(RectTransform parent, string name, BaseResultContent[][] nodes)
+    {
+        var rect = UIBuild.Stretch(name, parent);
+        var page = rect.GameObject.AddComponent<ResultPage>();
+        UIClips.Attach(rect.GameObject, UIClips.Slide(ResultPage.ANIM_LEAVE, 0.3f, Vector2.Zero, new Vector2(-640f, 0f), 1f, 0f));
+        page.anim = rect.GameObject.AddComponent<AnimatorWrapper>();
+        var made = new List<ResultPageNode>();
+        for (var n = 0; n < nodes.Length; n++)
+        {
+            var nodeRect = UIBuild.Stretch("Node" + n, rect);
+            var node = nodeRect.GameObject.AddComponent<ResultPageNode>();
+            node.typeInSE = n == 0 ? ResultInSEType.PAGE_IN : ResultInSEType.WINDOW_OPEN;
+            var slots = new List<ResultPageObj>();
+            foreach (var widget in nodes[n])
+            {
+                var slot = UIBuild.Stretch("Slot" + widget.GetType().Name, nodeRect);
+                var pageObj = slot.GameObject.AddComponent<ResultPageObj>();
+                widget.Transform.SetParent(slot, worldPositionStays: false);
+                (pageObj.objResult, pageObj.type, pageObj.baseResult) = (widget, KindOf(widget), (ResultBase)parent.GameObject.GetComponent<QuestResultObject>()!);
+                slots.Add(pageObj);
+            }
+            node.objs = [.. slots];
+            made.Add(node);
+        }
+        page.nodes = [.. made];
+        return page;
+    }
+
+    private static ResultBase.ResultObjType KindOf(BaseResultContent widget) => widget switch
+    {
+        ResultMission => ResultBase.ResultObjType.MISSION,
+        ResultBooty => ResultBase.ResultObjType.BOOTY,
+        ResultPlayerExp => ResultBase.ResultObjType.PLAYER_EXP,
+        ResultGetGold => ResultBase.ResultObjType.GET_GOLD,
+        ResultUnitExp => ResultBase.ResultObjType.UNIT_EXP,
+        ResultFriendRequest => ResultBase.ResultObjType.FRIEND_REQUEST,
+        _ => ResultBase.ResultObjType.POINT_EVENT_WINDOW,
+    };
+
+    /// <summary>A widget's panel: a drawn plate that slides in from the right ("MoveLeft").</summary>
+    private static (RectTransform Panel, T Widget) Panel<T>(string name, Vector2 size, Vector2 at, float delay = 0f) where T : BaseResultContent, new()
+    {
+        var panel = UIBuild.Node(name, null, size, at);
+        UIBuild.Image(panel, ResultArt.Plate(), White);
+        UIClips.Attach(panel.GameObject, new AnimationClip(BaseResultContent.DefaultMoveIn, 0.3f + delay)
+            .Add(Tracks.AnchoredPosition("", new(0f, at + new Vector2(640f, 0f)), new(delay, at + new Vector2(640f, 0f), Ease.OutQuad), new(0.3f + delay, at)))
+            .Add(Tracks.Alpha("", new(0f, 0f), new(delay, 0f), new(0.3f + delay, 1f))));
+        var widget = panel.GameObject.AddComponent<T>();
+        widget.animWrapper = panel.GameObject.AddComponent<AnimatorWrapper>();
+        widget.obj = panel.GameObject;
+        return (panel, widget);
+    }
+
+    private static Text Heading(Transform parent, string text, Vector2 at, float width = 300f) =>
+        UIBuild.Label("Heading", parent, new Vector2(width, 40f), at, 26f, Gold, text: text);
+
+    private static ResultMission Missions(QuestResultObject engine)
+    {
+        var (panel, widget) = Panel<ResultMission>("Missions", new Vector2(600f, 230f), new Vector2(0f, 318f));
+        Heading(panel, "ミッション", new Vector2(-190f, 86f), 200f);
+        for (var i = 0; i < ResultMission.MISSION_NUM; i++)
+        {
+            var y = 38f - i * 56f;
+            var row = UIBuild.Node("Mission" + i, panel, new Vector2(560f, 48f), new Vector2(0f, y));
+            UIBuild.Image(row, UIPalette.DarkPanel, new Color(1f, 1f, 1f, 0.6f));
+            var mark = UIBuild.Node("Clear", row, new Vector2(40f, 40f), new Vector2(-250f, 0f));
+            widget.imageMissions[i] = UIBuild.Image(mark, ResultArt.Mark("clear", new Color(0.35f, 0.85f, 0.4f)), White);
+            UIBuild.Label("Check", mark, new Vector2(40f, 40f), Vector2.Zero, 26f, White, text: "✓");
+            UIClips.Attach(mark.GameObject, UIClips.Pop(ResultMission.ANIM_FLASH, 0.4f, 1.8f, 1f, 0f, 1f));
+            widget.animMission[i] = mark.GameObject.AddComponent<AnimatorWrapper>();
+            widget.textMissions[i] = UIBuild.Label("Text", row, new Vector2(480f, 44f), new Vector2(20f, 0f), 22f, Cream, alignment: 3);
+        }
+        var stampRoot = UIBuild.Node("StampRoot", panel, new Vector2(200f, 200f), new Vector2(200f, -10f));
+        var stamp = UIBuild.Node("Stamp", null, new Vector2(200f, 200f));
+        UIBuild.Image(stamp, ResultArt.StampRing(), White);
+        var word = UIBuild.Label("Word", stamp, new Vector2(180f, 60f), Vector2.Zero, 30f, new Color(0.86f, 0.12f, 0.12f), text: "COMPLETE");
+        word.Transform.LocalEulerAngles = new Vector3(0f, 0f, 14f);
+        UIClips.Attach(stamp.GameObject, UIClips.Pop(ResultMission.ANIM_STAMP, 0.5f, 2.4f, 1f, 0f, 1f));
+        stamp.GameObject.SetActive(false);
+        (widget.objComp, widget.rootComp) = (stamp.GameObject, stampRoot);
+        return widget;
+    }
+
+    private static ResultBooty Booty(QuestResultObject engine)
+    {
+        var (panel, widget) = Panel<ResultBooty>("Booty", new Vector2(600f, 620f), new Vector2(0f, -130f));
+        widget.textTitle = Heading(panel, "戦利品", new Vector2(-190f, 276f), 200f);
+        var view = UIBuild.Node("View", panel, new Vector2(580f, 540f), new Vector2(0f, -20f));
+        view.GameObject.AddComponent<RectMask>();
+        UIBuild.Image(view, null, new Color(0f, 0f, 0f, 0.001f), raycast: true);
+        var content = UIBuild.Node("Content", view, new Vector2(580f, 540f), Vector2.Zero, new Vector2(0.5f, 1f));
+        content.Pivot = new Vector2(0.5f, 1f);
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        (scroll.Content, scroll.Horizontal, scroll.Vertical) = (content, false, true);
+        (widget.scrollBooty, widget.parentNode) = (scroll, content);
+        widget.baseBootyNode = ChestTemplate(content);
+        return widget;
+    }
+
+    private static ResultBootyNode ChestTemplate(RectTransform parent)
+    {
+        var root = UIBuild.Node("Chest", parent, ResultLayout.ChestCell - new Vector2(6f, 6f));
+        var node = root.GameObject.AddComponent<ResultBootyNode>();
+        UIBuild.Image(root, null, new Color(0f, 0f, 0f, 0.001f), raycast: true);
+        node.button = root.GameObject.AddComponent<ButtonEx>();
+        var glow = UIBuild.Node("Glow", root, new Vector2(120f, 120f), new Vector2(0f, 10f));
+        UIBuild.Image(glow, ResultArt.Burst(), new Color(1f, 1f, 1f, 0.8f));
+        var closed = UIBuild.Node("Closed", root, new Vector2(ResultArt.ChestWidth, ResultArt.ChestHeight), new Vector2(0f, 6f));
+        node.imageTreasure = UIBuild.Image(closed, null, White);
+        var open = UIBuild.Node("Open", root, new Vector2(ResultArt.ChestWidth, ResultArt.ChestHeight), new Vector2(0f, 6f));
+        node.imageTreasureOpen = UIBuild.Image(open, null, White);
+        var reward = UIBuild.Node("Reward", root, new Vector2(100f, 100f), new Vector2(0f, 14f));
+        reward.GameObject.AddComponent<CanvasGroup>();
+        node.parentIcon = UIBuild.Node("Icon", reward, new Vector2(72f, 72f), new Vector2(0f, 6f));
+        var money = UIBuild.Node("Money", reward, new Vector2(58f, 58f), new Vector2(0f, 6f));
+        node.imageMoney = UIBuild.Image(money, null, White);
+        node.textStack = UIBuild.Label("Count", root, new Vector2(100f, 28f), new Vector2(0f, -48f), 20f, Cream);
+        var badge = UIBuild.Node("New", root, new Vector2(52f, 24f), new Vector2(30f, 48f));
+        UIBuild.Image(badge, ResultArt.Mark("new", new Color(0.95f, 0.2f, 0.25f)), White);
+        UIBuild.Label("Text", badge, new Vector2(52f, 24f), Vector2.Zero, 16f, White, text: "NEW");
+        UIClips.Attach(badge.GameObject, UIClips.Beat(ResultBooty.ANIM_NEW, 0.7f, 1.2f));
+        (node.rootNew, node.animNew) = (badge.GameObject, badge.GameObject.AddComponent<AnimatorWrapper>());
+        var special = UIBuild.Node("Special", root, new Vector2(60f, 24f), new Vector2(-26f, 48f));
+        node.imageSpecialIcon = UIBuild.Image(special, ResultArt.Mark("special", new Color(0.95f, 0.7f, 0.15f)), White);
+        node.textSpecial = UIBuild.Label("Text", special, new Vector2(60f, 24f), Vector2.Zero, 15f, White);
+
+        const float open0 = 0.3f, length = 0.55f;
+        UIClips.Attach(root.GameObject,
+            new AnimationClip(ResultBooty.ANIM_BOOTY_DEFAULT, 0.1f)
+                .Add(Tracks.Active("Closed", new Keyframe<bool>(0f, true))).Add(Tracks.Active("Open", new Keyframe<bool>(0f, false)))
+                .Add(Tracks.Alpha("Reward", new Keyframe<float>(0f, 0f))).Add(Tracks.Alpha("Glow", new Keyframe<float>(0f, 0f))).Add(Tracks.Alpha("Count", new Keyframe<float>(0f, 0f))),
+            new AnimationClip(ResultBooty.ANIM_BOOTY_OPEN, length)
+                .Add(Tracks.LocalEulerAngles("Closed", new(0f, Vector3.Zero), new(0.06f, new Vector3(0f, 0f, 8f)), new(0.12f, new Vector3(0f, 0f, -8f)), new(0.18f, new Vector3(0f, 0f, 6f)), new(0.24f, Vector3.Zero)))
+                .Add(Tracks.Active("Closed", new(0f, true), new(open0, false)))
+                .Add(Tracks.Active("Open", new(0f, false), new(open0, true)))
+                .Add(Tracks.Alpha("Glow", new(0f, 0f), new(open0, 0f), new(open0 + 0.1f, 1f), new(length, 0.6f)))
+                .Add(Tracks.Alpha("Reward", new(0f, 0f), new(open0, 0f), new(length, 1f)))
+                .Add(Tracks.AnchoredPosition("Reward", new(0f, new Vector2(0f, 0f)), new(open0, new Vector2(0f, 0f), Ease.OutBack), new(length, new Vector2(0f, 14f))))
+                .Add(Tracks.Alpha("Count", new(0f, 0f), new(open0, 0f), new(length, 1f)))
+                .AddEvent(open0, nameof(ResultBootyNode.PlaySE_Open))
+                .AddEvent(open0 + 0.02f, nameof(ResultBootyNode.AnimFuncBootyCheckRare)),
+            new AnimationClip(ResultBooty.ANIM_BOOTY_OPENEND, 0.05f)
+                .Add(Tracks.Active("Closed", new Keyframe<bool>(0f, false))).Add(Tracks.Active("Open", new Keyframe<bool>(0f, true)))
+                .Add(Tracks.Alpha("Reward", new Keyframe<float>(0f, 1f))).Add(Tracks.AnchoredPosition("Reward", new Keyframe<Vector2>(0f, new Vector2(0f, 14f))))
+                .Add(Tracks.Alpha("Glow", new Keyframe<float>(0f, 0.6f))).Add(Tracks.Alpha("Count", new Keyframe<float>(0f, 1f))));
+        node.animBooty = root.GameObject.AddComponent<AnimatorWrapper>();
+        root.GameObject.SetActive(false);
+        return node;
+    }
+}

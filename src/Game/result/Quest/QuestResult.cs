@@ -1,0 +1,178 @@
+using System.Collections;
+using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Player;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Result;
+
+/// <summary>
+/// The quest result page: it sends the end request, applies the reply, loads the shared windows the reply
+/// calls for, lets the staging engine play the result, and leaves once, to the quest screens (after the
+/// epilogue on a first clear) or back to the support choice for a retry.
+/// </summary>
+public sealed partial class QuestResult : BasePageStagind
+{
+    public enum TransType { QUEST_HOME = 0, QUEST_RETRY = 1 }
+
+    public const string RareDropBackground = "std_bg_08";
+    public const int TutorialLeaveStep = 205;
+
+    public QuestResultObject? baseResult;
+    public RankUpWindow? windowRankUp;
+    public SummonAutoGrowWindow? windowSummonGrow;
+    public UnitAutoGrowWindow? windowUnitGrow;
+    public RareDropStaging? rareDrop;
+    public UnitIntroduce? introduceUnit;
+    public TransType trans;
+    public bool flagEpilogue;
+    public string epilogueId = string.Empty;
+    public ButtonEx? buttonSkip;
+    public ButtonEx? buttonOK;
+    public ButtonEx? buttonRetry;
+
+    /// <summary>The page has started to leave; every later request to leave is ignored.</summary>
+    public bool isLeaving;
+
+    private MainManager? Manager => mainManager as MainManager;
+
+    protected override void Start()
+    {
+        Bind(buttonSkip, OnClickSkipResult);
+        Bind(buttonOK, () => baseResult?.onClickOK());
+        Bind(buttonRetry, onCLickRetry);
+    }
+
+    private static void Bind(ButtonEx? button, Action action)
+    {
+        if (button is null) return;
+        button.onClickEvent.RemoveAllListeners();
+        button.onClickEvent.AddListener(() => action());
+    }
+
+    public override void Init(BasePageParam param)
+    {
+        isLeaving = false;
+        var tables = MasterTables.Current;
+        var questId = Share.get().saveQB.questId;
+        var bg = tables.GetQuestListDataTable().TryGetValue(questId, out var quest) && tables.GetQuestStageDataTable().TryGetValue(quest.stage_id, out var stage) ? stage.bg_id : "";
+        InitStaging(bg, false);
+        Manager?.header?.SetTitle(PageNames.Of(SubPage.QuestResult));
+        if (baseResult is not null) baseResult.resultQuest = this;
+        StartCoroutine(CoInit(param));
+    }
+
+    private IEnumerator CoInit(BasePageParam param)
+    {
+        var share = Share.get();
+        var save = share.saveQB;
+        epilogueId = string.Empty;
+        flagEpilogue = false;
+        if (!save.isHard && MasterTables.Current.GetQuestListDataTable().TryGetValue(save.questId, out var quest))
+        {
+            epilogueId = quest.epilogue_id;
+            flagEpilogue = epilogueId.Length > 0 && MasterTables.Current.GetScenarioDataTable().ContainsKey(epilogueId) && !share.save.isClearedQuest;
+        }
+        if (baseResult is null || Manager is not { } manager) yield break;
+
+        baseResult.finishNet = false;
+        baseResult.ResultNet();
+        while (!baseResult.finishNet) yield return null;
+        if (baseResult.replyRefused)
+        {
+            yield return share.errorDialog.CoOpenOK("クエストの結果を受け取れませんでした\nクエスト一覧に戻ります");
+            LeaveToQuestList(manager, save.questId);
+            yield break;
+        }
+
+        var use = baseResult.useShare;
+        var missing = false;
+        if (use.useSummonAuto) yield return Load<SummonAutoGrowWindow>(manager, w => windowSummonGrow = w, () => missing = true);
+        if (use.useUnitAuto) yield return Load<UnitAutoGrowWindow>(manager, w => windowUnitGrow = w, () => missing = true);
+        if (use.useRareDrop) yield return Load<RareDropStaging>(manager, w => rareDrop = w, () => missing = true);
+        if (use.useUnitIntro) yield return Load<UnitIntroduce>(manager, w => introduceUnit = w, () => missing = true);
+        if (use.useRareDrop && rareDrop is not null)
+        {
+            yield return use.useUnitIntro ? rareDrop.CoInitIntroDuce(introduceUnit, manager, RareDropBackground) : rareDrop.CoInit(manager, RareDropBackground);
+        }
+        if (use.useRankUp) yield return Load<RankUpWindow>(manager, w => windowRankUp = w, () => missing = true);
+        if (missing)
+        {
+            yield return share.errorDialog.CoOpenOK(ErrorCodeParam.ErrorCodeType.TO_TITLE_ERROR);
+            manager.main?.ChangeScene(SceneNames.Title, false);
+            yield break;
+        }
+
+        baseResult.flagInit = false;
+        baseResult.Init(FinishResult, manager);
+        while (!baseResult.flagInit) yield return null;
+        base.Init(param);
+        while (!isInAnim) yield return null;
+        baseResult.flagStart = true;
+    }
+
+    private static IEnumerator Load<T>(MainManager manager, Action<T> store, Action missing) where T : Component
+    {
+        if (manager.mainShare is not { } loader)
+        {
+            missing();
+            yield break;
+        }
+        var answered = false;
+        yield return loader.CoCreate(typeof(T), param =>
+        {
+            answered = true;
+            if (param.obj is T window) store(window);
+            else missing();
+        });
+        while (!answered) yield return null;
+    }
+
+    public void FinishResult()
+    {
+        trans = TransType.QUEST_HOME;
+        StartCoroutine(EndResultQuest());
+    }
+
+    public void OnClickSkipResult()
+    {
+        if (isLeaving) return;
+        UISound.Play("OK");
+        trans = TransType.QUEST_HOME;
+        StartCoroutine(EndResultQuest());
+    }
+
+    public void onCLickRetry()
+    {
+        if (isLeaving) return;
+        UISound.Play("OK2");
+        trans = TransType.QUEST_RETRY;
+        StartCoroutine(EndResultQuest());
+    }
+
+    public override void Exit(BasePageParam param)
+    {
+        if (Manager?.mainShare is { } loader)
+        {
+            foreach (var name in SharedWindows) loader.Release(name, false);
+        }
+        StartCoroutine(CoExitPage(param));
+    }
+
+    private static readonly string[] SharedWindows =
+    [
+        "UnitDetailWindow", "SummonDetailWindow", "ItemDetailWindow", "AutoChooseWindow", nameof(RareDropStaging), nameof(RankUpWindow),
+        nameof(SummonAutoGrowWindow), nameof(UnitAutoGrowWindow), nameof(UnitIntroduce), "UserBanner",
+    ];
+
+    private IEnumerator CoExitPage(BasePageParam param)
+    {
+        if (Utils.IsTutorialQuestPart())
+        {
+            yield return Share.get().network.CoSendTutorialID(TutorialLeaveStep, true);
+        }
+        yield return CoExit(param);
+    }
+}

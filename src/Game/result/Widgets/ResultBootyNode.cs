@@ -1,0 +1,132 @@
+using System.Globalization;
+using QuorKaltrix.Api;
+using QuorKaltrix.Assets;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Result;
+
+/// <summary>One chest of the drop list: closed and opened looks in its colour, the reward's icon and count, NEW and the special-drop mark.</summary>
+public sealed class ResultBootyNode : Component
+{
+    public ResultBooty? booty;
+    public AnimatorWrapper? animBooty;
+    public Image? imageTreasure;
+    public Image? imageTreasureOpen;
+    public Image? imageSpecialIcon;
+    public Text? textSpecial;
+    public Transform? parentIcon;
+    public CharaIcon? iconChara;
+    public ItemIcon? iconItem;
+    public Image? imageMoney;
+    public Text? textStack;
+    public GameObject? rootNew;
+    public AnimatorWrapper? animNew;
+    public ButtonEx? button;
+    public ResultDropParam? param;
+    public ResultDropParam? paramResultDrop;
+    public bool isOpen;
+    public bool flagRareStaging;
+
+    protected override void Start()
+    {
+        if (button is null) return;
+        button.onClickEvent.RemoveAllListeners();
+        button.onClickEvent.AddListener(onPressNode);
+    }
+
+    public void SetParam(ResultDropParam drop, MainPoolManager? pool)
+    {
+        param = paramResultDrop = drop;
+        rootNew?.SetActive(drop.isNew);
+        if (imageTreasure is not null) imageTreasure.Sprite = ResultArt.Chest(drop.treasureColor, open: false);
+        if (imageTreasureOpen is not null) imageTreasureOpen.Sprite = ResultArt.Chest(drop.treasureColor, open: true);
+        var special = drop.typeSpecial != ResultSpecialDropType.NORMAL;
+        imageSpecialIcon?.GameObject.SetActive(special);
+        if (special && textSpecial is not null) textSpecial.Value = SpecialName(drop.typeSpecial);
+        ShowIcon(drop, pool);
+        if (textStack is not null) textStack.Value = "×" + drop.stock.ToString(CultureInfo.InvariantCulture);
+        isOpen = false;
+        flagRareStaging = drop.typeDrop is KindParam.Category.Unit or KindParam.Category.Summon && drop.rarity > RarityParam.Rarity.SR && drop.isNew;
+    }
+
+    private void ShowIcon(ResultDropParam drop, MainPoolManager? pool)
+    {
+        imageMoney?.GameObject.SetActive(drop.typeDrop is KindParam.Category.Gold or KindParam.Category.Diamond);
+        if (imageMoney is not null && drop.typeDrop is KindParam.Category.Gold or KindParam.Category.Diamond)
+        {
+            imageMoney.Sprite = drop.typeDrop == KindParam.Category.Gold ? ResultArt.Coin() : ResultArt.Diamond();
+            return;
+        }
+        if (drop.typeDrop is KindParam.Category.Unit or KindParam.Category.Summon)
+        {
+            iconChara ??= Take<CharaIcon>(pool);
+            iconChara?.ChangeShowUpUI(false);
+            iconChara?.UpdateIcon(drop.typeDrop == KindParam.Category.Unit
+                ? new UnitIconParam { masterId = drop.dropId, rarity = (int)drop.rarity }
+                : new SummonIconParam { masterId = drop.dropId, rarity = (int)drop.rarity });
+            return;
+        }
+        iconItem ??= Take<ItemIcon>(pool);
+        iconItem?.ChangeNumObj(false);
+        ItemIconParam? icon = drop.typeDrop switch
+        {
+            KindParam.Category.Weapon => new WeaponIconParam { masterId = drop.dropId, rarity = (int)drop.rarity },
+            KindParam.Category.Accessory => new AccessoryIconParam { masterId = drop.dropId, rarity = (int)drop.rarity },
+            KindParam.Category.Material => new MaterialIconParam { masterId = drop.dropId, rarity = (int)drop.rarity },
+            KindParam.Category.Item => new OtherItemIconParam { masterId = drop.dropId },
+            _ => null,
+        };
+        if (icon is not null) iconItem?.UpdateIcon(icon);
+    }
+
+    private T? Take<T>(MainPoolManager? pool) where T : MainPoolElementBase
+    {
+        if (pool?.Get<T>() is not { } icon || parentIcon is null) return null;
+        icon.Transform.SetParent(parentIcon, worldPositionStays: false);
+        if (icon.Transform is RectTransform rect)
+        {
+            rect.AnchoredPosition = System.Numerics.Vector2.Zero;
+            rect.LocalScale = new System.Numerics.Vector3(0.9f, 0.9f, 1f);
+        }
+        return icon;
+    }
+
+    /// <summary>Gives the pooled icons back; the chest is about to be destroyed.</summary>
+    public void ReleaseIcons(MainPoolManager? pool)
+    {
+        if (pool is null) return;
+        if (iconChara is not null) pool.Release(iconChara, typeof(CharaIcon));
+        if (iconItem is not null) pool.Release(iconItem, typeof(ItemIcon));
+        (iconChara, iconItem) = (null, null);
+    }
+
+    /// <summary>Animation event of the opening: the chest is open.</summary>
+    public void PlaySE_Open()
+    {
+        isOpen = true;
+        UISound.Play("OpenTreasure_2");
+    }
+
+    /// <summary>Animation event of the opening: a rare reward interrupts it here.</summary>
+    public void AnimFuncBootyCheckRare() => booty?.CheckRareStaging();
+
+    public void onPressNode()
+    {
+        if (param is not null) booty?.onPressBooty(param);
+    }
+
+    private static string SpecialName(ResultSpecialDropType type) => type switch
+    {
+        ResultSpecialDropType.MVP => "MVP",
+        ResultSpecialDropType.HOST => "ホスト",
+        ResultSpecialDropType.TREASURE_HUNTER => "トレハン",
+        ResultSpecialDropType.PERFECT => "完璧",
+        ResultSpecialDropType.TOP_RANK => "1位",
+        ResultSpecialDropType.FIRST => "初回",
+        ResultSpecialDropType.ACE => "エース",
+        _ => "",
+    };
+}

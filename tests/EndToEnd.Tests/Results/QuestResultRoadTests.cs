@@ -1,0 +1,173 @@
+using QuorKaltrix.Api;
+using QuorKaltrix.Core;
+using QuorKaltrix.EndToEnd.Tests.Quest;
+using QuorKaltrix.EndToEnd.Tests.Support;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Net;
+using QuorKaltrix.Result;
+using QuorKaltrix.Server.Storage;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.EndToEnd.Tests.Results;
+
+/// <summary>The server whose seeded draws give chapter 1's boss quest a new SSR unit, a starting unit and summon again, gold and diamonds.</summary>
+public sealed class ResultRoadFixture : QuestServerFixture
+{
+    public const int RoadSeed = 316;
+
+    protected override int Seed => RoadSeed;
+}
+
+/// <summary>A won boss quest on the result page, driven by taps against the local server, from the end request to the chapter map.</summary>
+public sealed class QuestResultRoadTests(ResultRoadFixture fixture) : IClassFixture<ResultRoadFixture>
+{
+    private const int BossQuest = 5;
+
+    private sealed record PlayerState(long Exp, int Rank, int FriendMax, int Gold, int Free, string Units, string Materials, string Items);
+
+    private static PlayerState Snapshot(Player.Param param) => new(
+        param.userInfo.exp, param.userInfo.rank, param.userInfo.friendMax, param.userInfo.gold, param.userInfo.freeDiamond,
+        string.Join(";", param.stockUnitInfoList.Select(u => $"{u.uniqueId}:{u.masterId}:{u.exp}:{u.limit}").Order()),
+        string.Join(";", param.stockMaterialInfoList.GroupBy(m => m.masterId).Select(g => $"{g.Key}={g.Sum(m => m.stockNum)}").Order()),
+        string.Join(";", param.stockItemInfoList.Select(i => $"{i.masterId}={i.stockNum}").Order()));
+
+    [Fact]
+    public void A_first_boss_clear_stages_what_the_server_paid_and_lands_on_the_chapter_map_after_the_epilogue()
+    {
+        var scenarios = new List<string>();
+        var adventure = Main.ScenarioStartSwitchScene;
+        using var world = new HubWorld(fixture.Server, fixture.NewDevice());
+        try
+        {
+            Main.ScenarioStartSwitchScene = (key, scene, tips) =>
+            {
+                scenarios.Add(key);
+                Share.get().sceneManagerOmbrel.ChangeScene(scene, tips);
+            };
+            var sounds = new List<string>();
+            UISound.Current.Played += sounds.Add;
+            WinBossQuest(world, fixture);
+            var drawn = world.ServerRead(db => QuestSessionStore.Find(db, world.UserId))!.Drops;
+
+            SceneManager.LoadScene(SceneNames.Main);
+            world.RunUntil(() => Page(world) is { baseResult.flagStart: true });
+            var page = Page(world)!;
+            var engine = page.baseResult!;
+            var booty = engine.dicResultObjs[ResultBase.ResultObjType.BOOTY] as ResultBooty;
+
+            Assert.Equal(["Summon 39", "Diamond 0", "Gold 0", "Unit 5", "Unit 2"], booty!.bootyNodes.Select(n => $"{n.param!.typeDrop} {n.param.dropId}"));
+            Assert.Equal(drawn.Select(d => d.Kind).Order(), booty.bootyNodes.Select(n => n.param!.typeDrop).Order());
+
+            var popups = new List<string>();
+            var rankUp = (Old: "", New: "", Ap: "");
+            var guard = 0;
+            while (!page.isLeaving && guard++ < 3000)
+            {
+                var dialog = world.Share.globalUI.dialog;
+                var shown = OpenWindows(world, page);
+                Assert.True(shown.Count + (dialog.IsNowOpen ? 1 : 0) <= 1, "two windows were open at once: " + string.Join(", ", shown));
+                if (dialog.IsNowOpen && !dialog.IsOpening)
+                {
+                    popups.Add("dialog " + dialog.messageText!.Value);
+                    world.Driver.Tap(dialog.button1!.GameObject);
+                    world.RunUntil(() => !dialog.IsNowOpen);
+                }
+                else if (page.rareDrop is { objTouchScreen.ActiveInHierarchy: true } rare)
+                {
+                    popups.Add("rare " + rare.textName!.Value);
+                    world.Driver.Tap(rare.objTouchScreen!);
+                }
+                else if (page.windowRankUp is { objTouch.ActiveInHierarchy: true } window)
+                {
+                    rankUp = (window.textOldRank!.Value, window.textNewRank!.Value, window.textRiseAP!.Value);
+                    popups.Add("rank up");
+                    world.Driver.Tap(window.objTouch!);
+                }
+                else if (shown.Count == 1 && OpenPopup(page) is { } popup)
+                {
+                    popups.Add(popup.GetType().Name + " " + popup.textTitle!.Value);
+                    world.Driver.Tap(popup.buttonClose!.GameObject);
+                }
+                else if (engine.objOK is { ActiveInHierarchy: true } ok)
+                {
+                    world.Driver.Tap(ok);
+                }
+                else if (engine.objTouch is { ActiveInHierarchy: true })
+                {
+                    world.Driver.Tap(new System.Numerics.Vector2(320f, 560f));
+                }
+                else
+                {
+                    world.Host.RunFrames(1);
+                }
+            }
+            world.RunUntil(() => FindMain() is { main: { currentPageId: SubPage.QuestChapter, isChange: false } });
+
+            Assert.Equal(
+            [
+                "rare ルミナ", "UnitIntroduce ルミナ",
+                "SummonAutoGrowWindow 神獣強化", "dialog SSR ルミナ 1体\n\n初めて仲間になったため\nルミナのキャラクエが開放されました", "UnitAutoGrowWindow ユニット強化",
+                "rank up",
+            ], popups);
+            var rareAt = sounds.IndexOf("NewItemA");
+            Assert.True(rareAt >= 0 && sounds[rareAt + 1] == "NewItemB", "the rare drop did not sound NewItemA then NewItemB");
+            Assert.Equal(("1", "2", "APが21回復しました"), rankUp);
+            Assert.Equal(["1_2_1_ed"], scenarios);
+            Assert.Single(fixture.Server.Trace.Requests, r => r.Path == "/quest/end");
+
+            var afterResult = Snapshot(world.Share.param);
+            Assert.True(world.Share.FileLoadQB());
+            Assert.False(world.Share.saveQB.resultReq);
+            world.Login();
+            Assert.Equal(Snapshot(world.Share.param), afterResult);
+        }
+        finally
+        {
+            Main.ScenarioStartSwitchScene = adventure;
+        }
+    }
+
+    private static void WinBossQuest(HubWorld world, QuestServerFixture fixture)
+    {
+        world.CreateAccount();
+        world.Share.dataloader.Initialize();
+        world.RunUntil(world.Share.dataloader.IsInitialize);
+        var network = world.Share.network;
+        network.StartCoroutine(network.CoSendTutorialID(240, false));
+        world.RunUntil(() => world.Share.param.tutorialId == 240);
+        fixture.Write(db => QuestRoad.OpenMainQuests(db, world.UserId));
+        ReceiveServerClass? answer = null;
+        network.Connect(Network.ConnectID.QUEST_START, new SendQuestStart { questId = BossQuest, partyNo = 1 }, p => answer = p.custom.obj as ReceiveServerClass);
+        world.RunUntil(() => answer is not null);
+        answer = null;
+        network.Connect(Network.ConnectID.QUEST_BATTLE, new SendQuestBattle { questId = BossQuest }, p => answer = p.custom.obj as ReceiveServerClass);
+        world.RunUntil(() => answer is not null);
+        // The battle took an hour, longer than any time floor.
+        ((QuestServerFixture.SteppedTime)world.Server.Context.Clock).Advance(TimeSpan.FromHours(1));
+
+        var save = world.Share.saveQB;
+        (save.resultReq, save.questId, save.battleId, save.questType, save.isHard) = (true, BossQuest, 1005, QuestType.MainNormal, false);
+        save.mission.isMissionSuccess = [true, true, true];
+        world.Share.FileSaveQB();
+        world.Share.save.isClearedQuest = false;
+        MainState.gameToMain.subpage = SubPage.QuestResult;
+    }
+
+    private static MainManager? FindMain() => GameObject.FindObjectOfType<MainManager>();
+
+    private static QuestResult? Page(HubWorld world) => FindMain()?.main?.GetCurrentPage()?.GetComponent<QuestResult>();
+
+    private static ResultPopup? OpenPopup(QuestResult page) =>
+        new ResultPopup?[] { page.windowSummonGrow, page.windowUnitGrow, page.introduceUnit }.FirstOrDefault(p => p is { IsOpen: true });
+
+    private static List<string> OpenWindows(HubWorld world, QuestResult page)
+    {
+        var open = new List<string>();
+        if (page.rareDrop?.obj is { ActiveSelf: true }) open.Add("rare drop");
+        if (page.windowRankUp?.obj is { ActiveSelf: true }) open.Add("rank up");
+        if (OpenPopup(page) is { } popup) open.Add(popup.GetType().Name);
+        return open;
+    }
+}
