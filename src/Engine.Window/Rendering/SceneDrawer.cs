@@ -83,7 +83,9 @@ internal sealed class SceneDrawer : IDisposable
         }
     }
 
-    private void ClearDepth() => _device.Clear(ClearOptions.DepthBuffer, XnaColor.Transparent, 1f, 0);
+    // Depth and stencil share one buffer: clearing both is a plain fill, clearing depth alone keeps the
+    // stencil bits of every pixel (on software GL that costs several times as much).
+    private void ClearDepth() => _device.Clear(ClearOptions.DepthBuffer | ClearOptions.Stencil, XnaColor.Transparent, 1f, 0);
 
     // The colour is replaced, not blended, so a transparent clear leaves a transparent picture.
     private void ClearColor(Color top, Color bottom)
