@@ -125,39 +125,19 @@ internal sealed class LifeCycle(EngineContext context)
         _startQueue.Clear();
     }
 
-    public void RunUpdates()
-    {
-        var count = _live.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var component = _live[i];
-            if (component is null || !component.Started || !component.EnableCalled) continue;
-            try
-            {
-                component.InvokeUpdate();
-            }
-            catch (Exception e)
-            {
-                Debug.LogException(e);
-            }
-        }
-    }
+    public void RunUpdates() => RunOnStarted(static c => c.InvokeUpdate());
 
-    public void RunLateUpdates()
+    public void RunLateUpdates() => RunOnStarted(static c => c.InvokeLateUpdate());
+
+    /// <summary>The call on every started, enabled component in wake order; those woken during the pass wait for the next.</summary>
+    private void RunOnStarted(Action<Component> call)
     {
         var count = _live.Count;
         for (var i = 0; i < count; i++)
         {
             var component = _live[i];
             if (component is null || !component.Started || !component.EnableCalled) continue;
-            try
-            {
-                component.InvokeLateUpdate();
-            }
-            catch (Exception e)
-            {
-                Debug.LogException(e);
-            }
+            Guard(component, call);
         }
     }
 

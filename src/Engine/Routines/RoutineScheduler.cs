@@ -202,7 +202,7 @@ internal sealed class RoutineScheduler(EngineContext context)
     /// The wait less a hair: a float number of seconds and a sum of frame periods both carry rounding
     /// error, and a wait of exactly N frames must not take N + 1.
     /// </summary>
-    private static double Shortened(float seconds) => seconds <= 0f ? 0.0 : seconds - (1e-6 + seconds * 1e-7);
+    internal static double Shortened(float seconds) => seconds <= 0f ? 0.0 : seconds - (1e-6 + seconds * 1e-7);
 
     private void RemoveFinished()
     {

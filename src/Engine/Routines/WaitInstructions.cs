@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace QuorKaltrix.Engine;
 
 /// <summary>Waits the given seconds of scaled time (stretched or stopped by <see cref="Time.TimeScale"/>).</summary>
@@ -14,3 +16,79 @@ public sealed class WaitForSecondsRealtime(float seconds)
 
 /// <summary>Resumes after LateUpdate, at the end of the current frame.</summary>
 public sealed class WaitForEndOfFrame;
+
+/// <summary>
+/// Waits until the condition holds, checking it once a frame after Update (and at once when yielded, so a
+/// condition that holds already costs no frame). With a limit it gives up after that many real seconds:
+/// see <see cref="ConditionWait"/>.
+/// </summary>
+public sealed class WaitUntil(Func<bool> condition, float? realtimeLimit = null, string? reason = null)
+    : ConditionWait(realtimeLimit, reason)
+{
+    private readonly Func<bool> _condition = condition ?? throw new ArgumentNullException(nameof(condition));
+
+    protected override bool Over() => _condition();
+}
+
+/// <summary>Waits while the condition holds; the counterpart of <see cref="WaitUntil"/>, with the same optional limit.</summary>
+public sealed class WaitWhile(Func<bool> condition, float? realtimeLimit = null, string? reason = null)
+    : ConditionWait(realtimeLimit, reason)
+{
+    private readonly Func<bool> _condition = condition ?? throw new ArgumentNullException(nameof(condition));
+
+    protected override bool Over() => !_condition();
+}
+
+/// <summary>
+/// A wait on a condition with an optional limit in real seconds (whatever the time scale; one frame period per
+/// frame headless), counted from the first check of each wait. When the limit passes before the condition
+/// is met, the wait ends anyway: <see cref="TimedOut"/> turns true and a warning names the reason. An
+/// instance can be yielded again once a wait on it has ended, and that wait counts anew; a wait whose
+/// routine was stopped never ended, so yield a new instance after one.
+/// </summary>
+public abstract class ConditionWait : CustomYieldInstruction
+{
+    private readonly float? _realtimeLimit;
+    private double _startedAt = double.NaN;
+
+    protected ConditionWait(float? realtimeLimit, string? reason)
+    {
+        if (realtimeLimit is < 0f or float.NaN)
+            throw new ArgumentOutOfRangeException(nameof(realtimeLimit), "The limit must be zero or more seconds.");
+        _realtimeLimit = realtimeLimit;
+        Reason = reason;
+    }
+
+    /// <summary>What is waited for, as the timeout warning names it; null when nobody said.</summary>
+    public string? Reason { get; }
+
+    /// <summary>True when the last wait ended because its limit passed, not because the condition was met.</summary>
+    public bool TimedOut { get; private set; }
+
+    public sealed override bool KeepWaiting
+    {
+        get
+        {
+            if (double.IsNaN(_startedAt))
+            {
+                _startedAt = Now;
+                TimedOut = false;
+            }
+            if (Over())
+            {
+                _startedAt = double.NaN;
+                return false;
+            }
+            if (_realtimeLimit is not { } limit || Now - _startedAt < RoutineScheduler.Shortened(limit)) return true;
+            _startedAt = double.NaN;
+            TimedOut = true;
+            Debug.LogWarning(string.Format(CultureInfo.InvariantCulture, "Stopped waiting for {0} after {1} s.", Reason ?? "a condition", limit));
+            return false;
+        }
+    }
+
+    /// <summary>Whether what is waited for has come.</summary>
+    protected abstract bool Over();
+
+    private static double Now => EngineContext.Current.Time.Realtime;
+}

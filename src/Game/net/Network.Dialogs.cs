@@ -70,12 +70,9 @@ public sealed partial class Network
     /// <summary>Fetches the status-bar notices ahead of every queued request and hands them to the status bar and the listeners.</summary>
     public IEnumerator CoNotice()
     {
-        ReceiveNoticeGet? notice = null;
-        ConnectFast(ConnectID.NOTICE_GET, new SendNoticeGet(), CheckNoneFlags,
-            param => notice = param.custom.obj as ReceiveNoticeGet, false, IndicatorId.NONE, string.Empty);
-        var dropped = false;
-        yield return CoWaitForReply(() => notice is not null, () => dropped = true);
-        if (dropped || notice is null)
+        var reply = new CallReply<ReceiveNoticeGet?>();
+        yield return CoCall(ConnectID.NOTICE_GET, new SendNoticeGet(), RecordOf<ReceiveNoticeGet>, reply, IndicatorId.NONE, first: true);
+        if (reply.Dropped || reply.Value is not { } notice)
         {
             yield break;
         }

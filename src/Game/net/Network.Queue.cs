@@ -63,23 +63,46 @@ public sealed partial class Network
         clearCount++;
     }
 
-    /// <summary>
-    /// Waits until <paramref name="arrived"/> holds, or until the queue is cleared, after which the reply
-    /// can never come; <paramref name="onDropped"/> then runs once and the waiting routine should end.
-    /// </summary>
-    private IEnumerator CoWaitForReply(Func<bool> arrived, Action onDropped)
+    /// <summary>What a request sent by <see cref="CoCall{TReply}"/> brought back.</summary>
+    private sealed class CallReply<TReply>
     {
-        var clears = clearCount;
-        while (!arrived())
-        {
-            if (clears != clearCount)
-            {
-                onDropped();
-                yield break;
-            }
-            yield return null;
-        }
+        /// <summary>What the caller's reader took from the reply; the default until the reply came.</summary>
+        public TReply? Value { get; set; }
+
+        /// <summary>The queue was cleared before the reply came, so it never will; the waiting flow should end.</summary>
+        public bool Dropped { get; set; }
     }
+
+    /// <summary>
+    /// Sends the request with no flag checks, at the tail of the queue (or at its head with <paramref name="first"/>),
+    /// and waits until its reply came or the queue was cleared. <paramref name="read"/> takes what the caller needs
+    /// from the reply inside the transport's callback, so whatever it sets is set the moment the reply arrives.
+    /// </summary>
+    private IEnumerator CoCall<TReply>(ConnectID id, SendServerClass request, Func<Xol.Http.Param, TReply> read, CallReply<TReply> reply,
+        IndicatorId indicator = IndicatorId.BLACK_ALL, bool first = false)
+    {
+        var arrived = false;
+        Xol.Http.Callback callback = param =>
+        {
+            reply.Value = read(param);
+            arrived = true;
+        };
+        if (first)
+        {
+            ConnectFast(id, request, CheckNoneFlags, callback, false, indicator, string.Empty);
+        }
+        else
+        {
+            Connect(id, request, CheckNoneFlags, callback, false, indicator);
+        }
+        var clears = clearCount;
+        yield return new WaitUntil(() => arrived || clears != clearCount);
+        reply.Dropped = !arrived;
+    }
+
+    /// <summary>The reply's record, for a <see cref="CoCall{TReply}"/> that needs nothing else from it.</summary>
+    private static T? RecordOf<T>(Xol.Http.Param param)
+        where T : class => param.custom.obj as T;
 
     private static string NewUid() => Guid.NewGuid().ToString();
 

@@ -18,31 +18,28 @@ public sealed partial class Network
     {
         RemoveCookie();
         phaseId = 0;
-        var arrived = false;
-        var made = false;
-        ConnectFast(ConnectID.INITIAL_CREATE_SESSION, new SendInitialCreateSession(), CheckNoneFlags, param =>
+        var made = new CallReply<bool>();
+        yield return CoCall(ConnectID.INITIAL_CREATE_SESSION, new SendInitialCreateSession(), param =>
         {
-            if (CookieOf(param) is { } cookie)
+            if (CookieOf(param) is not { } cookie)
             {
-                headerCookie = cookie;
-                SetCookie(cookie);
-                made = true;
+                return false;
             }
-            arrived = true;
-        }, false, IndicatorId.BLACK_ALL, string.Empty);
-        var dropped = false;
-        yield return CoWaitForReply(() => arrived, () => dropped = true);
-        if (dropped)
+            headerCookie = cookie;
+            SetCookie(cookie);
+            return true;
+        }, made, first: true);
+        if (made.Dropped)
         {
             onResult(false);
             yield break;
         }
-        if (!made)
+        if (!made.Value)
         {
             Dialogs.Indicator(false);
             yield return CoErrorDialog((int)ErrorCode.NOT_FOUND_COOKIE, string.Empty, string.Empty);
         }
-        onResult(made);
+        onResult(made.Value);
     }
 
     public void SetCookie(string value) => Xol.Http.header[CookieHeader] = value;
@@ -83,11 +80,9 @@ public sealed partial class Network
             userId = transfer ? save.transferUserId : save.publicUserId,
             loginKey = transfer ? save.transferLoginKey : save.loginKey,
         };
-        ConnectFast(ConnectID.MAIN_LOGIN, login, CheckNoneFlags,
-            param => recvLogin = param.custom.obj as ReceiveMainLogin, false, IndicatorId.BLACK_ALL, string.Empty);
-        var dropped = false;
-        yield return CoWaitForReply(() => recvLogin is not null, () => dropped = true);
-        if (dropped || recvLogin is not { } received)
+        var reply = new CallReply<ReceiveMainLogin?>();
+        yield return CoCall(ConnectID.MAIN_LOGIN, login, param => recvLogin = RecordOf<ReceiveMainLogin>(param), reply, first: true);
+        if (reply.Dropped || reply.Value is not { } received)
         {
             onResult(false);
             yield break;
@@ -150,12 +145,9 @@ public sealed partial class Network
         var token = string.Empty;
         yield return Host.GetPushToken(value => token = value);
 
-        ReceiveInitialCreate? account = null;
-        Connect(ConnectID.INITIAL_CREATE, new SendInitialCreate { notificationToken = token }, CheckNoneFlags,
-            param => account = param.custom.obj as ReceiveInitialCreate, false, IndicatorId.BLACK_ALL);
-        var dropped = false;
-        yield return CoWaitForReply(() => account is not null, () => dropped = true);
-        if (dropped || account is null)
+        var created = new CallReply<ReceiveInitialCreate?>();
+        yield return CoCall(ConnectID.INITIAL_CREATE, new SendInitialCreate { notificationToken = token }, RecordOf<ReceiveInitialCreate>, created);
+        if (created.Dropped || created.Value is not { } account)
         {
             onResult(false);
             yield break;
@@ -173,11 +165,9 @@ public sealed partial class Network
         Host.WriteLoginSave();
         Host.ReportAccountCreated(account.public_user_id);
 
-        var activated = false;
-        Connect(ConnectID.INITIAL_ACTIVATE, new SendInitialActivate(), CheckNoneFlags,
-            _ => activated = true, false, IndicatorId.BLACK_ALL);
-        yield return CoWaitForReply(() => activated, () => dropped = true);
-        if (dropped)
+        var activated = new CallReply<bool>();
+        yield return CoCall(ConnectID.INITIAL_ACTIVATE, new SendInitialActivate(), _ => true, activated);
+        if (activated.Dropped)
         {
             onResult(false);
             yield break;
@@ -201,15 +191,14 @@ public sealed partial class Network
     private IEnumerator CoTransfer(long id, string code, Action<object> onResult)
     {
         Dialogs.Indicator(true);
-        var subResult = 0;
-        var arrived = false;
+        var executed = new CallReply<int>();
         var save = Host.LoginSave;
         if (save.publicUserId == 0)
         {
-            Connect(ConnectID.TRANSFER_NEW_EXECUTE, new SendTransferNewExcute { userId = id, code = code }, CheckNoneFlags, param =>
+            yield return CoCall(ConnectID.TRANSFER_NEW_EXECUTE, new SendTransferNewExcute { userId = id, code = code }, param =>
             {
                 var reply = (ReceiveTransferNewExcute)param.custom.obj!;
-                subResult = reply.subResult;
+                var subResult = reply.subResult;
                 if (subResult == 0 && !IsLoginKey(reply.loginKey))
                 {
                     subResult = TransferFailed;
@@ -226,15 +215,15 @@ public sealed partial class Network
                         subResult = TransferFailed;
                     }
                 }
-                arrived = true;
-            }, false, IndicatorId.BLACK_ALL);
+                return subResult;
+            }, executed);
         }
         else
         {
-            Connect(ConnectID.TRANSFER_EXECUTE, new SendTransferExcute { userId = id, code = code }, CheckNoneFlags, param =>
+            yield return CoCall(ConnectID.TRANSFER_EXECUTE, new SendTransferExcute { userId = id, code = code }, param =>
             {
                 var reply = (ReceiveTransferExcute)param.custom.obj!;
-                subResult = reply.subResult;
+                var subResult = reply.subResult;
                 if (subResult == 0 && !IsLoginKey(reply.loginKey))
                 {
                     subResult = TransferFailed;
@@ -243,29 +232,25 @@ public sealed partial class Network
                 {
                     KeepTransfer(save, id, reply.loginKey);
                 }
-                arrived = true;
-            }, false, IndicatorId.BLACK_ALL);
+                return subResult;
+            }, executed);
         }
-        var dropped = false;
-        yield return CoWaitForReply(() => arrived, () => dropped = true);
-        if (dropped)
+        if (executed.Dropped)
         {
             onResult(TransferFailed);
             yield break;
         }
-        if (subResult != 0)
+        if (executed.Value != 0)
         {
-            onResult(subResult is 1 or 2 ? subResult : TransferFailed);
+            onResult(executed.Value is 1 or 2 ? executed.Value : TransferFailed);
             yield break;
         }
 
         var activation = new SendTransferActivation();
         yield return Host.GetPushToken(value => activation.notificationToken = value);
-        ReceiveTransferActivation? activated = null;
-        Connect(ConnectID.TRANSFER_ACTIVATION, activation, CheckNoneFlags,
-            param => activated = param.custom.obj as ReceiveTransferActivation, false, IndicatorId.BLACK_ALL);
-        yield return CoWaitForReply(() => activated is not null, () => dropped = true);
-        if (dropped)
+        var activated = new CallReply<ReceiveTransferActivation?>();
+        yield return CoCall(ConnectID.TRANSFER_ACTIVATION, activation, RecordOf<ReceiveTransferActivation>, activated);
+        if (activated.Dropped)
         {
             onResult(TransferFailed);
             yield break;
@@ -308,12 +293,10 @@ public sealed partial class Network
     /// <summary>Stores a tutorial step on the server and then the step the server kept in the player state.</summary>
     public IEnumerator CoSendTutorialID(int id, bool isIndicator)
     {
-        ReceiveTutorialSet? stored = null;
-        Connect(ConnectID.TUTORIAL_SET, new SendTutorialSet { id = id }, CheckNoneFlags,
-            param => stored = param.custom.obj as ReceiveTutorialSet, false, isIndicator ? IndicatorId.BLACK_ALL : IndicatorId.NONE);
-        var dropped = false;
-        yield return CoWaitForReply(() => stored is not null, () => dropped = true);
-        if (dropped || stored is null)
+        var reply = new CallReply<ReceiveTutorialSet?>();
+        yield return CoCall(ConnectID.TUTORIAL_SET, new SendTutorialSet { id = id }, RecordOf<ReceiveTutorialSet>, reply,
+            isIndicator ? IndicatorId.BLACK_ALL : IndicatorId.NONE);
+        if (reply.Dropped || reply.Value is not { } stored)
         {
             if (isIndicator)
             {

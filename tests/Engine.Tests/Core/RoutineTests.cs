@@ -172,6 +172,44 @@ public sealed class RoutineTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(true, 10, 2f, 1f, 10, false)]
+    [InlineData(false, 10, 2f, 1f, 10, false)]
+    [InlineData(true, 100, 1f, 1f, 30, true)]
+    [InlineData(false, 100, 1f, 0f, 30, true)]
+    [InlineData(true, 100, 0f, 1f, 0, true)]
+    [InlineData(true, 0, 0f, 1f, 0, false)]
+    public void Condition_wait_ends_when_met_or_once_its_real_time_limit_passes(
+        bool until, int metInFrame, float limit, float timeScale, int resumedIn, bool timedOut)
+    {
+        Time.TimeScale = timeScale;
+        ConditionWait wait = until
+            ? new WaitUntil(() => Time.FrameCount >= metInFrame, limit)
+            : new WaitWhile(() => Time.FrameCount < metInFrame, limit);
+        Assert.Equal(resumedIn, FrameAfter(wait));
+        Assert.Equal(timedOut, wait.TimedOut);
+    }
+
+    [Fact]
+    public void Timed_out_wait_names_its_reason_and_counts_anew_when_yielded_again()
+    {
+        var wait = new WaitWhile(() => Time.FrameCount < 20, realtimeLimit: 0.5f, reason: "the reply");
+        var ends = new List<(int Frame, bool TimedOut)>();
+        _runner.StartCoroutine(Twice());
+        _host.RunFrames(25);
+
+        Assert.Equal([(15, true), (20, false)], ends);
+        Assert.Single(_host.Log, entry => entry.Type == LogType.Warning && entry.Condition == "Stopped waiting for the reply after 0.5 s.");
+
+        IEnumerator Twice()
+        {
+            yield return wait;
+            ends.Add((Time.FrameCount, wait.TimedOut));
+            yield return wait;
+            ends.Add((Time.FrameCount, wait.TimedOut));
+        }
+    }
+
     private static IEnumerator Frames(int count)
     {
         for (var i = 0; i < count; i++) yield return null;

@@ -200,83 +200,62 @@ public sealed class MasterDataManager
     /// Checks every table that the hash list names against the device cache; on a full load
     /// the matching cached tables join the set handed to the store.
     /// </summary>
-    internal bool CheckLocalHashAndCache(string folder, bool updatedOnly)
+    internal bool CheckLocalHashAndCache(string folder, bool updatedOnly) =>
+        Try(() => CachedTablesMatchHashList(folder, updatedOnly), false);
+
+    private bool CachedTablesMatchHashList(string folder, bool updatedOnly)
     {
-        try
+        var path = Path.Combine(folder, HASH_FILE_NAME);
+        if (!File.Exists(path))
         {
-            var path = Path.Combine(folder, HASH_FILE_NAME);
-            if (!File.Exists(path))
-            {
-                throw new InvalidDataException("the archive holds no hash list");
-            }
-            foreach (var line in File.ReadAllLines(path).Where(l => l.Trim().Length > 0))
-            {
-                var parts = line.Split(',');
-                if (parts.Length < 2)
-                {
-                    throw new InvalidDataException($"the hash list line \"{line}\" has no comma");
-                }
-                var name = parts[0].Trim().Replace(".json", "", StringComparison.Ordinal);
-                var expected = MasterDataArchive.DecodeHash(parts[1].Trim());
-                var cached = cache.LoadBytes(name);
-                if (cached is null || expected is null || !MasterDataArchive.HashMatches(cached, expected, hmacKey))
-                {
-                    log(new InvalidDataException($"the cached table {name} does not match the archive's hash list"));
-                    return false;
-                }
-                if (!updatedOnly && CSVAccessor.IsTableEntry(name) && !dataCache.TryAdd(name, cached))
-                {
-                    throw new InvalidDataException($"the hash list names {name} twice");
-                }
-            }
-            return true;
+            throw new InvalidDataException("the archive holds no hash list");
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        foreach (var line in File.ReadAllLines(path).Where(l => l.Trim().Length > 0))
         {
-            log(e);
-            return false;
+            var parts = line.Split(',');
+            if (parts.Length < 2)
+            {
+                throw new InvalidDataException($"the hash list line \"{line}\" has no comma");
+            }
+            var name = parts[0].Trim().Replace(".json", "", StringComparison.Ordinal);
+            var expected = MasterDataArchive.DecodeHash(parts[1].Trim());
+            var cached = cache.LoadBytes(name);
+            if (cached is null || expected is null || !MasterDataArchive.HashMatches(cached, expected, hmacKey))
+            {
+                log(new InvalidDataException($"the cached table {name} does not match the archive's hash list"));
+                return false;
+            }
+            if (!updatedOnly && CSVAccessor.IsTableEntry(name) && !dataCache.TryAdd(name, cached))
+            {
+                throw new InvalidDataException($"the hash list names {name} twice");
+            }
         }
+        return true;
     }
 
     /// <summary>The archive's version: the "version" file as an integer, 0 when there is none.</summary>
-    internal long GetVersion(string folder)
+    internal long GetVersion(string folder) => Try(() =>
     {
-        try
-        {
-            var path = Path.Combine(folder, VERSION_FILE_NAME);
-            return File.Exists(path) ? MasterText.ToLong(File.ReadAllText(path).Trim()) : 0;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log(e);
-            return 0;
-        }
-    }
+        var path = Path.Combine(folder, VERSION_FILE_NAME);
+        return File.Exists(path) ? MasterText.ToLong(File.ReadAllText(path).Trim()) : 0;
+    }, 0);
 
     /// <summary>Reads the archive's sheet files; the tables among them join the set handed to the store.</summary>
-    private Dictionary<string, byte[]>? ReadArchiveFiles(string folder)
+    private Dictionary<string, byte[]>? ReadArchiveFiles(string folder) => Try<Dictionary<string, byte[]>?>(() =>
     {
-        try
+        var files = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        foreach (var path in Directory.GetFiles(folder, "*.json").Where(p => p.EndsWith(".json", StringComparison.Ordinal)).Order(StringComparer.Ordinal))
         {
-            var files = new Dictionary<string, byte[]>(StringComparer.Ordinal);
-            foreach (var path in Directory.GetFiles(folder, "*.json").Where(p => p.EndsWith(".json", StringComparison.Ordinal)).Order(StringComparer.Ordinal))
+            var name = Path.GetFileName(path.Replace('\\', '/'))[..^".json".Length];
+            var bytes = File.ReadAllBytes(path);
+            files[name] = bytes;
+            if (CSVAccessor.IsTableEntry(name) && !dataCache.TryAdd(name, bytes))
             {
-                var name = Path.GetFileName(path.Replace('\\', '/'))[..^".json".Length];
-                var bytes = File.ReadAllBytes(path);
-                files[name] = bytes;
-                if (CSVAccessor.IsTableEntry(name) && !dataCache.TryAdd(name, bytes))
-                {
-                    throw new InvalidDataException($"the table {name} is both cached and carried");
-                }
+                throw new InvalidDataException($"the table {name} is both cached and carried");
             }
-            return files;
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
-        {
-            log(e);
-            return null;
-        }
-    }
+        return files;
+    }, null);
 
     /// <summary>
     /// Writes the archive's sheet files and then the version to the device cache. When a write fails, the
@@ -285,28 +264,27 @@ public sealed class MasterDataManager
     private bool SaveAndCache(Dictionary<string, byte[]> files, long version)
     {
         var previous = new Dictionary<string, byte[]?>(StringComparer.Ordinal);
-        try
+        var saved = Try(() =>
         {
             foreach (var (name, bytes) in files.Append(new(VERSION_FILE_NAME, Xol.Utils.StringToByte(version.ToString(CultureInfo.InvariantCulture)))))
             {
                 previous[name] = cache.LoadBytes(name);
                 cache.Save(name, bytes);
             }
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        });
+        if (!saved)
         {
-            log(e);
             PutBack(previous);
-            return false;
         }
+        return saved;
     }
 
     private void PutBack(Dictionary<string, byte[]?> previous)
     {
         foreach (var (name, bytes) in previous)
         {
-            try
+            // A file not put back is found out of step by the next start's hash-list check and fetched again.
+            Try(() =>
             {
                 if (bytes is null)
                 {
@@ -316,12 +294,7 @@ public sealed class MasterDataManager
                 {
                     cache.Save(name, bytes);
                 }
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // The next start's hash-list check finds this file out of step and fetches it again.
-                log(e);
-            }
+            });
         }
     }
 
@@ -342,34 +315,34 @@ public sealed class MasterDataManager
         Xol.FileUtils.SaveBin(zipPath, body);
     }
 
-    private bool Try(Action action)
+    /// <summary>Runs the file step; false, with the failure logged, when it fails on the disk or on the data it reads.</summary>
+    private bool Try(Action action) => Try(() =>
+    {
+        action();
+        return true;
+    }, false);
+
+    /// <summary>The file step's result, or <paramref name="failed"/>, with the failure logged, when it fails on the disk or on the data it reads.</summary>
+    private T Try<T>(Func<T> step, T failed)
     {
         try
         {
-            action();
-            return true;
+            return step();
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException)
         {
             log(e);
-            return false;
+            return failed;
         }
     }
 
-    private void DeleteDirectory(string path)
+    private void DeleteDirectory(string path) => Try(() =>
     {
-        try
+        if (Directory.Exists(path))
         {
-            if (Directory.Exists(path))
-            {
-                Directory.Delete(path, recursive: true);
-            }
+            Directory.Delete(path, recursive: true);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log(e);
-        }
-    }
+    });
 
     private sealed class Outcome
     {
