@@ -34,4 +34,24 @@ public sealed class BattleSceneTests(QuestServerFixture fixture) : IClassFixture
         Assert.Equal(0, end.result);
         Assert.Equal(started.dropList.Count, end.bootyNet.listDrop.Count);
     }
+
+    [Fact]
+    public void Going_to_the_background_mid_battle_writes_the_missions_and_the_target_into_a_resumable_save()
+    {
+        using var world = new BattleWorld(fixture);
+        world.StartQuest();
+        world.OpenBattle();
+        world.Hub.RunUntil(() => world.Scene is { phase: BattlePhase.Fighting, manager.battle.mainLoop: true });
+        var save = world.Share.saveQB;
+        save.resumeReq = false;
+
+        world.Hub.Host.Runtime.Pause(true);
+        world.Hub.Host.Runtime.Pause(false);
+
+        Assert.True(save.resumeReq);
+        Assert.Equal(world.Scene!.manager!.target.index, save.enemyTarget);
+        Assert.True(save.mission.isMissionSuccess[0]);
+        Assert.True(world.Share.FileLoadQB());
+        Assert.True(world.Share.saveQB.resumeReq);
+    }
 }

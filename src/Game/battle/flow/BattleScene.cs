@@ -75,6 +75,16 @@ public sealed partial class BattleScene : Component
 
     private const int MaxStepsPerFrame = 4;
 
+    /// <summary>Sent to the background mid-battle: the missions so far, the target and the resume request are saved.</summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!paused || isTutorial || isTutorial2 || manager is null || phase == BattlePhase.Leaving) return;
+        if (!manager.IsUnionOrRaid) missions?.SetMissionFlag();
+        save.enemyTarget = manager.target.index;
+        if (save.initOnce) save.resumeReq = true;
+        manager.SavePoint();
+    }
+
     private static Share share => Share.get();
 
     private static SaveQuestBattle save => Share.get().saveQB;

@@ -66,8 +66,9 @@ public sealed partial class BattleTouchObj
         if (target >= 0 && !monsters[target].IsAlive()) manager.target.Next();
         if (alive)
         {
-            manager.StartCoroutine(manager.skill.Coroutine(starter.selfIndex, Units, manager.target.index, monsters, skillType));
+            // A skill that finds every target already gone does nothing, and then the chain is not paid.
             if (BattleUtils.CheckAnnihilation(monsters)) isConsumption = false;
+            manager.StartCoroutine(manager.skill.Coroutine(starter.selfIndex, Units, manager.target.index, monsters, skillType));
         }
         else
         {
