@@ -36,6 +36,7 @@ public sealed class MainSceneFixture : IDisposable
         MainMypageHome.ServerSource = HomeReplies.Plain;
         QuorKaltrix.Quest.MainQuestData.MapSource = Quest.QuestReplies.EmptyMap;
         QuorKaltrix.Quest.MainSupportSummonSelect.SupportSource = Quest.QuestReplies.EmptyOffer;
+        QuorKaltrix.Story.MainStoryHome.ProgressSource = Quest.QuestReplies.NoProgress;
         QuorKaltrix.Result.QuestResultObject.EndSource = Result.ResultReplies.PlainWin;
         GameScenes.Register();
         Share = Share.get();

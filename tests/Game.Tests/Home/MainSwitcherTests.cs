@@ -39,8 +39,13 @@ public sealed class MainSwitcherTests
             var because = row.subpage.ToString();
             Assert.True(row.header == header.IsIn, because + " header");
             Assert.True(row.footer == scene.Manager.footer!.IsIn, because + " footer");
-            // The quest list names the list it shows (the main story without a cookie) instead of the page.
-            var title = row.subpage == SubPage.QuestList ? "メインストーリー" : row.pageTitle.Length > 0 ? row.pageTitle : PageNames.Of(row.subpage);
+            // The quest list names the list it shows (the main story without a cookie), the story page its view.
+            var title = row.subpage switch
+            {
+                SubPage.QuestList => "メインストーリー",
+                SubPage.StoryHome => "ストーリー",
+                _ => row.pageTitle.Length > 0 ? row.pageTitle : PageNames.Of(row.subpage),
+            };
             Assert.Equal(title, header.titleText!.Value);
             Assert.Equal(row.bgm.Length > 0 ? row.bgm : musicBefore, scene.Main.RequestedBgm);
             Assert.True(row.isClearHistory == (scene.Main.history.Count == 0), because + " history");

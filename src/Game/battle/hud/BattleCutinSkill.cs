@@ -34,7 +34,7 @@ public sealed class BattleCutinSkill : Component
         var text = isUnit ? unitSkillText : enemySkillText;
         if (text is not null) text.Value = skillName;
         var picture = isUnit ? cutCharaImage : cutEnemyImage;
-        if (picture is not null) picture.Sprite = isUnit ? BattleArt.Portrait(chara.chara.masterId, chara.element) : BattleArt.Element(chara.element);
+        if (picture is not null) picture.Sprite = isUnit ? BattleArt.Portrait(chara.chara.masterId, chara.element) : EnemyPicture(chara);
         if (_playAnimator is null) return;
         _playAnimator.GameObject.SetActive(true);
         HudAnim.Play(_playAnimator, STATE);
@@ -49,6 +49,19 @@ public sealed class BattleCutinSkill : Component
         isPlayAnim = false;
         isPlay = false;
         _playAnimator.GameObject.SetActive(false);
+    }
+
+    private readonly Dictionary<int, Sprite?> _enemyPictures = [];
+
+    // An enemy shows its own figure, made into a picture once per monster.
+    private Sprite? EnemyPicture(BattleCharaObj chara)
+    {
+        var id = chara.chara.masterId;
+        if (_enemyPictures.TryGetValue(id, out var sprite)) return sprite;
+        var texture = View.BattleFieldArt.Monster(id, chara.element, chara.monsterWork.bossFlag);
+        sprite = texture is null ? null : Sprite.Create(texture, "cutin_monster" + id);
+        _enemyPictures[id] = sprite;
+        return sprite;
     }
 
     /// <summary>Hides both cut-ins (a summon scene hides the battle).</summary>

@@ -16,6 +16,7 @@ public sealed class BattleHud : Component
     public BattleHeader? header;
     public BattleFooter? footer;
     public BattleNumberPool? numbers;
+    public BattleDropCurve? dropCurve;
     public BattleLog? battleLog;
     public BattleMenu? menu;
     public BattleSkillWindow? skillWindow;

@@ -50,6 +50,7 @@ public static class BattleHudTemplate
         hud.header = BuildHeader(hud, headerRoot, plates);
         hud.footer = BuildFooter(hud, footerRoot);
         hud.numbers = BuildNumbers(hud, numbers);
+        hud.dropCurve = BattleDropCurve.Build(hud, UIBuild.Stretch("TreasureBoxes", plates));
         hud.battleLog = BuildLog(layer);
         BuildCutins(hud, cutins);
         hud.skillWindow = BuildSkillWindow(hud, windows);

@@ -20,6 +20,7 @@ public static class PageTemplates
         [SubPage.QuestConfirm] = Quest.MainQuestConfirm.BuildPage,
         [SubPage.QuestChara] = Quest.MainQuestChara.BuildPage,
         [SubPage.QuestEvent] = Quest.MainQuestEvent.BuildPage,
+        [SubPage.StoryHome] = Story.MainStoryHome.BuildPage,
         [SubPage.SupportSummonSelect] = Quest.MainSupportSummonSelect.BuildPage,
         [SubPage.QuestResult] = Result.ResultTemplates.BuildPage,
     };

@@ -135,17 +135,19 @@ internal sealed class QuestMapApi(QuestServerSettings? settings = null) : IApiAr
             ? JsonSerializer.Deserialize<List<SupportOffer>>(json) ?? []
             : [];
 
-    /// <summary>The story page's progress: the next main quest, and per character the last story cleared as "chara_quest_section_S".</summary>
+    /// <summary>
+    /// The story page's progress: the next main quest to clear (one past the last when all are cleared), and
+    /// per character the scenario key of its last cleared story, which names its chapter and section.
+    /// </summary>
     private ApiReply Scenario(ApiContext context, CSVAccessor tables)
     {
         context.Read<SendScenarioProgress>();
         var board = QuestBoard.For(context.Db, tables, Settings, context.UserId, context.Now);
-        var reply = new ReceiveScenarioProgress { mainScenarioId = board.Main.Count == 0 ? 0 : board.Main[^1].Quest.quest_id };
-        foreach (var group in board.Chara.Where(e => e.Cleared).GroupBy(e => e.Quest.chara_id))
+        var next = board.Main.FirstOrDefault(e => !e.Cleared)?.Quest.quest_id ?? (board.Main.Count == 0 ? 0 : board.Main[^1].Quest.quest_id + 1);
+        var reply = new ReceiveScenarioProgress { mainScenarioId = next };
+        foreach (var group in board.Chara.Where(e => e.Cleared && e.Quest.scenario_id.Split('_').Length == 4).GroupBy(e => e.Quest.chara_id))
         {
-            var last = group.MaxBy(e => e.Quest.quest_id)!;
-            var index = group.Count();
-            reply.charaScenarioProgress.Add($"{last.Quest.chara_id}_{index}_{last.Quest.quest_id}_S");
+            reply.charaScenarioProgress.Add(group.MaxBy(e => e.Quest.quest_id)!.Quest.scenario_id);
         }
         return ApiReply.Success(reply);
     }

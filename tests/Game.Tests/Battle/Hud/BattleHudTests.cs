@@ -197,8 +197,10 @@ public sealed class BattleHudTests
         Assert.True(world.Hud.header.target!.marker!.GameObject.ActiveSelf);
         var sawNumber = false;
         var sawEffect = false;
+        var sawBox = false;
         world.Host.RunUntil(() =>
         {
+            sawBox |= world.Hud.dropCurve!.ShownCount() > 0;
             sawNumber |= world.Hud.numbers!.PlayingCount() > 0;
             sawEffect |= world.Field.effects!.playEffectNum > 0;
             return world.Manager.battle.result is not null;
@@ -208,6 +210,8 @@ public sealed class BattleHudTests
         Assert.True(world.Manager.battle.result);
         Assert.True(sawNumber);
         Assert.True(sawEffect);
+        Assert.True(sawBox);
+        Assert.Equal(0, world.Hud.dropCurve!.ShownCount());
         Assert.Equal(0, world.Field.effects!.playEffectNum);
         Assert.Equal(0, world.Field.effects.loadCount);
         Assert.Equal("×" + world.Manager.saveQB.treasure2Count, world.Hud.header.statusBar!.treasureIcon[2]!.number!.Value);

@@ -220,7 +220,7 @@ public sealed class BattleTutorial : Component
         if (handImage is null || target?.Transform is not RectTransform rect) return;
         var bounds = RectTransformUtility.ReferenceBounds(rect);
         var centre = HudSpace.ToAnchored(new Vector2(bounds.X + bounds.Width / 2f, bounds.Y));
-        _handHome = centre + new Vector2(0f, 70f);
+        _handHome = centre + new Vector2(0f, 40f);
         _posY = 0f;
         handImage.AnchoredPosition = _handHome;
         handImage.GameObject.SetActive(true);
@@ -231,7 +231,7 @@ public sealed class BattleTutorial : Component
     {
         if (hintPlate is null || hintText is null) return;
         hintText.Value = text;
-        ((RectTransform)hintPlate.Transform).AnchoredPosition = new Vector2(Math.Clamp(at.X, -150f, 150f), at.Y);
+        ((RectTransform)hintPlate.Transform).AnchoredPosition = new Vector2(Math.Clamp(at.X, -130f, 130f), at.Y);
         hintPlate.SetActive(true);
     }
 

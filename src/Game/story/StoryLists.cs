@@ -1,0 +1,87 @@
+using System.Globalization;
+using QuorKaltrix.MasterData;
+
+namespace QuorKaltrix.Story;
+
+/// <summary>One playable scenario of a story list: its key, its place (chapter, section, number) and whether it is released.</summary>
+public sealed record StoryEntry(string Key, int Chapter, int Section, int Number, string NumberText, string Title, bool IsRelease);
+
+/// <summary>
+/// The story page's lists from the quest table and the released progress: the main story by chapter and
+/// section, and the character stories by character key. A malformed key is skipped with a log line.
+/// </summary>
+public static class StoryLists
+{
+    public const int MaxSection = 3;
+
+    /// <summary>Reads the chapter, section and number of a main scenario key "C_S_T" or "C_S_T_X"; false for any other form.</summary>
+    public static bool TryParts(string key, out int chapter, out int section, out int number)
+    {
+        (chapter, section, number) = (0, 0, 0);
+        var parts = key.Split('_');
+        return parts.Length is 3 or 4
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out chapter)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out section)
+            && int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out number);
+    }
+
+    /// <summary>The main story's entries: every main quest with a scenario, released while its quest id is below <paramref name="nextQuestId"/>.</summary>
+    public static List<StoryEntry> Main(IEnumerable<QuestListData> quests, int nextQuestId)
+    {
+        var entries = new List<StoryEntry>();
+        foreach (var quest in quests.Where(q => q.quest_type == QuestType.MainNormal).OrderBy(q => q.quest_id))
+        {
+            if (quest.scenario_id.Length == 0) continue;
+            if (!TryParts(quest.scenario_id, out var chapter, out var section, out var number))
+            {
+                Debug.LogWarning($"The scenario key '{quest.scenario_id}' of quest {quest.quest_id} is not chapter_section_number; it is left out of the story.");
+                continue;
+            }
+            var released = quest.quest_id < nextQuestId;
+            var title = "「" + quest.quest_name + "」";
+            if (quest.epilogue_id.Length > 0)
+            {
+                entries.Add(new StoryEntry(quest.scenario_id, chapter, section, number, $"{section}-{number}前", title, released));
+                entries.Add(new StoryEntry(quest.epilogue_id, chapter, section, number, $"{section}-{number}後", title, released));
+            }
+            else
+            {
+                entries.Add(new StoryEntry(quest.scenario_id, chapter, section, number, $"{section}-{number}", title, released));
+            }
+        }
+        return entries;
+    }
+
+    /// <summary>
+    /// A character's entries from its progress "A_B_C_S": chapters 1 to C, the last up to section S, earlier
+    /// ones up to three; only keys a quest carries give entries. A malformed progress gives none.
+    /// </summary>
+    public static List<StoryEntry> Character(IEnumerable<QuestListData> quests, string progress)
+    {
+        var entries = new List<StoryEntry>();
+        var parts = progress.Split('_');
+        if (parts.Length != 4 || !int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out var lastChapter)
+            || !int.TryParse(parts[3], NumberStyles.None, CultureInfo.InvariantCulture, out var lastSection))
+        {
+            Debug.LogWarning($"The character progress '{progress}' is not name_number_chapter_section; it is left out.");
+            return entries;
+        }
+        var prefix = parts[0] + "_" + parts[1];
+        var byKey = quests.Where(q => q.scenario_id.Length > 0).GroupBy(q => q.scenario_id).ToDictionary(g => g.Key, g => g.First());
+        for (var c = 1; c <= lastChapter; c++)
+        {
+            for (var s = 1; s <= (c == lastChapter ? lastSection : MaxSection); s++)
+            {
+                if (!byKey.TryGetValue($"{prefix}_{c}_{s}", out var quest)) continue;
+                entries.Add(new StoryEntry(quest.scenario_id, c, s, s, $"{c}-{s}", "「" + quest.quest_name + "」", true));
+            }
+        }
+        return entries;
+    }
+
+    public static string CharacterKey(string progress)
+    {
+        var parts = progress.Split('_');
+        return parts.Length >= 2 ? parts[0] + "_" + parts[1] : progress;
+    }
+}

@@ -1,0 +1,73 @@
+using QuorKaltrix.Core;
+using QuorKaltrix.EndToEnd.Tests.Support;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Story;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.EndToEnd.Tests.QuestPages;
+
+/// <summary>The story page against the local server: what "/scenario/get" releases, a scenario through the adventure scene and back, a movie.</summary>
+public sealed class StoryPageTests(ServerFixture fixture) : IClassFixture<ServerFixture>
+{
+    private static MainStoryHome OpenStory(HubWorld world, MainManager manager)
+    {
+        manager.main!.SetPage(SubPage.StoryHome, null, FadeType.None, Main.HistoryType.Add, false);
+        world.RunUntil(() => manager.main is { currentPageId: SubPage.StoryHome, isChange: false }
+            && manager.main.GetCurrentPage()?.GetComponent<MainStoryHome>() is { state: BasePage.State.FinishInit });
+        return manager.main.GetCurrentPage()!.GetComponent<MainStoryHome>()!;
+    }
+
+    [Fact]
+    public void A_released_scenario_plays_through_the_story_and_the_page_reopens_its_section_silently()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = QuestRoadTests.AtHome(world);
+        foreach (var quest in new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 121 })
+        {
+            world.ServerExecute("INSERT INTO quest_progress (user_id, quest_id, hard, seen, cleared) VALUES (@id, @q, 0, 1, 1)", ("@id", world.UserId), ("@q", quest));
+        }
+        var story = OpenStory(world, manager);
+        Assert.Equal(121, story.releaseQuestId);
+
+        story.OpenChapterSectionNode(3, 2);
+        Assert.Equal(["1節", "2節", "2-1前 「影の王」", "2-1後 「影の王」", "？？？", "？？？"], story.shownRows);
+
+        var sounds = new List<string>();
+        story.SelectScenario("3_2_1_e", 2);
+        world.RunUntil(() => SceneManager.GetActiveScene().Name == SceneNames.Adv);
+        UISound.Current.Played += sounds.Add;
+        world.RunUntil(() =>
+        {
+            if (GameObject.FindObjectOfType<adv.ObjectManager>()?.GetAdvUI()?.Transform.Find("TapArea")?.GameObject is { } tap && Time.FrameCount % 4 == 0) world.Driver.Tap(tap);
+            return SceneManager.GetActiveScene().Name == SceneNames.Main;
+        });
+        world.RunUntil(() => GameObject.FindObjectOfType<MainManager>() is { main: { currentPageId: SubPage.StoryHome, isChange: false } main }
+            && main.GetCurrentPage()?.GetComponent<MainStoryHome>() is { state: BasePage.State.FinishInit });
+        UISound.Current.Played -= sounds.Add;
+        var back = GameObject.FindObjectOfType<MainManager>()!.main!.GetCurrentPage()!.GetComponent<MainStoryHome>()!;
+
+        Assert.Equal(MainStoryHome.Status.Section, back.status);
+        Assert.Equal((3, 2), (back.sCookie.chapter, back.openSection));
+        Assert.Contains("2-1前 「影の王」", back.shownRows);
+        Assert.DoesNotContain("OK2", sounds);
+        Assert.False(MainStoryHome.GetCookie().backToStory);
+    }
+
+    [Fact]
+    public void Movie_one_plays_the_opening_at_seven_tenths_volume()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = QuestRoadTests.AtHome(world);
+        var story = OpenStory(world, manager);
+
+        story.OnClickMovieButton();
+        story.onClickMoviePlayButton(1);
+        var player = story.movie!.mediaPlayer!;
+        world.RunUntil(() => player.IsPlaying && player.Volume != 1f);
+
+        Assert.Equal("opening.mp4", player.LoadedName);
+        Assert.Equal(MainStoryHome.MovieVolume, player.Volume);
+    }
+}
