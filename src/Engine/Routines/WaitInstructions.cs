@@ -42,7 +42,8 @@ public sealed class WaitWhile(Func<bool> condition, float? realtimeLimit = null,
 /// <summary>
 /// A wait on a condition with an optional limit in real seconds (whatever the time scale; one frame period per
 /// frame headless), counted from the first check of each wait. When the limit passes before the condition
-/// is met, the wait ends anyway: <see cref="TimedOut"/> turns true and a warning names the reason. An
+/// is met, the wait ends anyway: <see cref="TimedOut"/> turns true, and a wait given a reason logs a
+/// warning that names it (one without takes the limit as a normal end). An
 /// instance can be yielded again once a wait on it has ended, and that wait counts anew; a wait whose
 /// routine was stopped never ended, so yield a new instance after one.
 /// </summary>
@@ -59,7 +60,7 @@ public abstract class ConditionWait : CustomYieldInstruction
         Reason = reason;
     }
 
-    /// <summary>What is waited for, as the timeout warning names it; null when nobody said.</summary>
+    /// <summary>What is waited for, as the timeout warning names it; null for a wait whose limit is a normal end.</summary>
     public string? Reason { get; }
 
     /// <summary>True when the last wait ended because its limit passed, not because the condition was met.</summary>
@@ -82,7 +83,8 @@ public abstract class ConditionWait : CustomYieldInstruction
             if (_realtimeLimit is not { } limit || Now - _startedAt < RoutineScheduler.Shortened(limit)) return true;
             _startedAt = double.NaN;
             TimedOut = true;
-            Debug.LogWarning(string.Format(CultureInfo.InvariantCulture, "Stopped waiting for {0} after {1} s.", Reason ?? "a condition", limit));
+            if (Reason is not null)
+                Debug.LogWarning(string.Format(CultureInfo.InvariantCulture, "Stopped waiting for {0} after {1} s.", Reason, limit));
             return false;
         }
     }

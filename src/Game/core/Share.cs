@@ -145,7 +145,11 @@ public sealed partial class Share : Xol.Private.BaseShare
             _soundMgr.Initialize(save.config);
         }
         _sceneWrapper ??= GameObject.AddComponent<SceneWrapper>();
-        _sceneManagerOmbrel ??= GameObject.AddComponent<SceneManagerOmbrel>();
+        if (_sceneManagerOmbrel is null)
+        {
+            _sceneManagerOmbrel = GameObject.AddComponent<SceneManagerOmbrel>();
+            _sceneManagerOmbrel.Loader = sceneWrapper;
+        }
         ManagersInitOthers();
     }
 
@@ -207,10 +211,7 @@ public sealed partial class Share : Xol.Private.BaseShare
             QuorKaltrix.Debug.LogError("InitHeavy: no master-data load routine is set.");
             done = true;
         }
-        while (!done)
-        {
-            yield return null;
-        }
+        yield return new WaitUntil(() => done);
         initHeavyFlag = true;
         onResult(result);
     }

@@ -33,8 +33,8 @@ internal sealed class ShareNetworkHost(Share share) : INetworkHost
     {
         var token = (string?)null;
         share.notificationManager.GetToken(received => token = received ?? "");
-        while (token is null) yield return null;
-        onToken(token);
+        yield return new WaitWhile(() => token is null);
+        onToken(token!);
     }
 
     public bool SetLoginData(ReceiveMainLogin login)

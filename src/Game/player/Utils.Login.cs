@@ -3,6 +3,7 @@ using System.Globalization;
 using QuorKaltrix.Api;
 using QuorKaltrix.Core;
 using QuorKaltrix.MasterData;
+using QuorKaltrix.Engine;
 
 namespace QuorKaltrix.Player;
 
@@ -54,10 +55,7 @@ public static partial class Utils
         var share = Share.get();
         MasterDataManager.CODE? code = null;
         yield return share.masterDataManager.CoLoad(updatedOnly, result => code = result);
-        while (code is null)
-        {
-            yield return null;
-        }
+        yield return new WaitWhile(() => code is null);
         if (code == MasterDataManager.CODE.SUCCESS)
         {
             share.soundMgr.LoadSoundMasterData(share.csvAccessor.GetSoundDataTable());
@@ -67,12 +65,9 @@ public static partial class Utils
         share.globalUI.indicator.Show(false);
         var closed = false;
         share.globalUI.dialog.PresetOpenOk("エラー",
-            string.Format(CultureInfo.InvariantCulture, "通信処理に失敗しました\n(エラー番号:{0})", (int)code),
+            string.Format(CultureInfo.InvariantCulture, "通信処理に失敗しました\n(エラー番号:{0})", (int)code!),
             null, _ => closed = true, "WindowOpen");
-        while (!closed)
-        {
-            yield return null;
-        }
+        yield return new WaitUntil(() => closed);
         onResult(false);
     }
 }

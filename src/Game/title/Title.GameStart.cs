@@ -37,7 +37,7 @@ public sealed partial class Title
         var ok = false;
         var done = false;
         share.InitHeavy(result => (ok, done) = (result, true));
-        while (!done) yield return null;
+        yield return new WaitUntil(() => done);
         if (!ok)
         {
             Stop();
@@ -84,7 +84,7 @@ public sealed partial class Title
             }
             var sent = false;
             network.Connect(Network.ConnectID.AGREEMENT_AGREE, new SendAgreementAgree(), Network.CheckNoneFlags, _ => sent = true);
-            while (!sent) yield return null;
+            yield return new WaitUntil(() => sent);
             if (Services.TutorialId < 30)
             {
                 yield return network.CoSendTutorialID(30, true);
@@ -142,7 +142,7 @@ public sealed partial class Title
         yield return ui.fade.Out(null, false);
         yield return ui.tipsView.Init(false);
         ui.tipsView.Show(null);
-        while (ui.tipsView.IsFade) yield return null;
+        yield return new WaitWhile(() => ui.tipsView.IsFade);
 
         share.sceneManagerOmbrel.ChangeScene(ChooseScene(isBattleResume), false, null);
     }
@@ -211,7 +211,7 @@ public sealed partial class Title
         }
         var arrived = false;
         share.network.Connect(Network.ConnectID.NOTICE_OPEN, new SendNoticeOpen(pushId), Network.CheckNoneFlags, _ => arrived = true);
-        while (!arrived) yield return null;
+        yield return new WaitUntil(() => arrived);
         share.sendPushIdOnce = true;
     }
 
@@ -234,8 +234,8 @@ public sealed partial class Title
         Hub.network.Indicator(false);
         var answer = (bool?)null;
         agreementWindow.Open(result => answer = result);
-        while (answer is null) yield return null;
-        onResult(answer.Value);
+        yield return new WaitWhile(() => answer is null);
+        onResult(answer!.Value);
     }
 
     /// <summary>
@@ -248,8 +248,8 @@ public sealed partial class Title
         ReceiveVersionGet? reply = null;
         share.network.Connect(Network.ConnectID.VERSION_GET, new SendVersionGet(), Network.CheckNoneFlags,
             param => reply = param.custom.obj as ReceiveVersionGet ?? new ReceiveVersionGet());
-        while (reply is null) yield return null;
-        if (reply.rivision <= AppRevision.APP_REVISION || reply.rivision == share.save.appUpdateRevision) yield break;
+        yield return new WaitWhile(() => reply is null);
+        if (reply!.rivision <= AppRevision.APP_REVISION || reply.rivision == share.save.appUpdateRevision) yield break;
 
         share.save.appUpdateRevision = reply.rivision;
         share.FileSave();
@@ -280,7 +280,7 @@ public sealed partial class Title
                 closed = true;
             }
         }, null);
-        while (!closed) yield return null;
+        yield return new WaitUntil(() => closed);
         Block(true);
     }
 

@@ -162,10 +162,7 @@ public sealed partial class Title : Component
             screenImage.Color = Color.White;
         }
         Boot.isBoot = false;
-        while (!Hub.Inited())
-        {
-            yield return null;
-        }
+        yield return new WaitUntil(() => Hub.Inited());
         var share = Hub;
         // A return to the title after a network error ends once this scene has loaded; let it finish
         // before the queue is dropped, or its own clean-up would be cut off.
@@ -195,16 +192,10 @@ public sealed partial class Title : Component
         share.sceneManagerOmbrel.HideTips();
         ui.indicator.SetEnable();
         ui.statusBar.ClearNotice();
-        while (loads < 3)
-        {
-            yield return null;
-        }
+        yield return new WaitWhile(() => loads < 3);
 
         Services.InitializeLoader();
-        while (!Services.IsLoaderInitialized)
-        {
-            yield return null;
-        }
+        yield return new WaitUntil(() => Services.IsLoaderInitialized);
         yield return LoadTitleCall();
 
         var faded = false;
@@ -215,10 +206,7 @@ public sealed partial class Title : Component
             ui.fade.SetColor(0f, 0f, 0f);
             faded = true;
         }, false);
-        while (!faded)
-        {
-            yield return null;
-        }
+        yield return new WaitUntil(() => faded);
 
         share.network.Indicator(false);
         ui.touchBlock.Release(TouchBlock.SceneChange);
@@ -272,10 +260,7 @@ public sealed partial class Title : Component
         logoAnim?.GameObject.SetActive(true);
         logoAnim?.Play(LogoInState, 1f, 0, 0f, null);
         yield return null;
-        while (logoAnim is not null && !logoAnim.IsEndAnim(0))
-        {
-            yield return null;
-        }
+        yield return new WaitWhile(() => logoAnim is not null && !logoAnim.IsEndAnim(0));
         _anim = null;
         PlayTitleCall();
         ShowButtonLayer(0f);
@@ -327,10 +312,7 @@ public sealed partial class Title : Component
         var info = sound.GetAssetBundleInfo(titleCallVoice);
         bool? loaded = null;
         SoundBundles.Loader.LoadRequest(info.assetName, info.bundleName, _ => loaded = true, () => loaded = false);
-        while (loaded is null)
-        {
-            yield return null;
-        }
+        yield return new WaitWhile(() => loaded is null);
         if (loaded == false)
         {
             // The default is kept so that the failing bundle is not asked for again.

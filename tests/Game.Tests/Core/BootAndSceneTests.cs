@@ -106,8 +106,8 @@ public sealed class BootAndSceneTests : IDisposable
     {
         GameScenes.Register();
         SceneManager.Register(SceneNames.Main, _ => { });
-        var steps = new RecordingSteps();
         var share = Share.get();
+        var steps = new RecordingSteps(share.sceneManagerOmbrel.Steps);
         share.sceneManagerOmbrel.Steps = steps;
         host.RunFrames(1);
         share.sceneManagerOmbrel.ChangeScene(target, true, () => steps.Order.Add("complete"));
@@ -121,16 +121,26 @@ public sealed class BootAndSceneTests : IDisposable
             steps.Order);
     }
 
+    /// <summary>Records the steps the order is about; the hub's screen-sleep and sound steps run as they would.</summary>
     private sealed class RecordingSteps : ISceneSwitchSteps
     {
-        public RecordingSteps() =>
+        private readonly ISceneSwitchSteps hub;
+
+        public RecordingSteps(ISceneSwitchSteps hub)
+        {
+            this.hub = hub;
             SceneManager.SceneLoaded += (scene, _) => Order.Add("loaded " + scene.Name);
+        }
 
         public List<string> Order { get; } = [];
 
         public bool TipsShown { get; set; }
 
         public void DropNoticeCallbacks() => Order.Add("notices");
+
+        public void AllowSleep() => hub.AllowSleep();
+
+        public void ReleaseSounds() => hub.ReleaseSounds();
 
         public System.Collections.IEnumerator ShowTips()
         {

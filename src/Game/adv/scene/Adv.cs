@@ -25,7 +25,7 @@ public sealed class Adv : Component
         share.globalUI.touchBlock.Release(TouchBlock.SceneChange);
         advPlayer ??= share.adv;
         advPlayer.ScenarioStart(advPlayer.sce, this, advPlayer.returnScene, advPlayer.playEndCallback, advPlayer.useAB);
-        while (advPlayer.isLoading) yield return null;
+        yield return new WaitWhile(() => advPlayer.isLoading);
         share.sceneManagerOmbrel.HideTips();
         advPlayer.Do();
     }

@@ -69,7 +69,7 @@ public class AdvManager : Component
         cmdManager.SrcLoad(scenario, string.Empty);
         if (dataTbl.TryGetValue(scenario, out var row) && cmdManager.objMgr?.GetAdvUI() is { } ui) ui.mode = row.mode;
         yield return new WaitForEndOfFrame();
-        while (!cmdManager.isAllLoadEnd && !cmdManager.isEnd) yield return null;
+        yield return new WaitWhile(() => !cmdManager.isAllLoadEnd && !cmdManager.isEnd);
         if (cmdManager.isEnd)
         {
             StartCoroutine(EndCheck());
@@ -94,7 +94,7 @@ public class AdvManager : Component
     private IEnumerator LoadCheck()
     {
         if (cmdManager is null) yield break;
-        while (cmdManager.isLoading) yield return null;
+        yield return new WaitWhile(() => cmdManager.isLoading);
         cmdManager.cmdPlayer!.SetCmd(cmdManager.GetCommands());
         if (isAutoDo)
         {
@@ -106,7 +106,7 @@ public class AdvManager : Component
     private IEnumerator EndCheck()
     {
         if (cmdManager is null) yield break;
-        while (!cmdManager.isEnd) yield return null;
+        yield return new WaitUntil(() => cmdManager.isEnd);
         // The command manager lives on this object, with the generator, the player and the stage.
         GameObject.Destroy(GameObject);
         cmdManager = null;

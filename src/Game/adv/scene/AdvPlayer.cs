@@ -64,7 +64,7 @@ public sealed class AdvPlayer : Component
 
     private IEnumerator EndCheck()
     {
-        while (advMgr is not null && !advMgr.IsDestroyed && !advMgr.isPlayEnd) yield return null;
+        yield return new WaitWhile(() => advMgr is not null && !advMgr.IsDestroyed && !advMgr.isPlayEnd);
         AdvEndEvent();
     }
 

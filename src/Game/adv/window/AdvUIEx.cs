@@ -152,7 +152,7 @@ public sealed class AdvUI : adv.AdvUI
     {
         while (cmdPlayer is { IsDestroyed: false, IsActiveAndEnabled: true })
         {
-            while (!IsCompleteDisplayText()) yield return null;
+            yield return new WaitUntil(() => IsCompleteDisplayText());
             yield return new WaitForSeconds(1f);
             // A text that started during the wait is read to its end first.
             if (!IsCompleteDisplayText()) continue;

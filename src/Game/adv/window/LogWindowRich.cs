@@ -43,7 +43,7 @@ public sealed class LogWindowRich : Component
 
     public IEnumerator IsInited()
     {
-        while (scroll is not null && !scroll.IsInited) yield return null;
+        yield return new WaitWhile(() => scroll is not null && !scroll.IsInited);
         if (obj is null) yield break;
         obj.SetActive(false);
         ((RectTransform)obj.Transform).AnchoredPosition = Vector2.Zero;

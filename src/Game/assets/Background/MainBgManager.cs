@@ -44,7 +44,7 @@ public sealed class MainBgManager : Component, IPageBackground
 
     public IEnumerator CoSet(string bgName, Callback callback)
     {
-        while (isLoad) yield return null;
+        yield return new WaitWhile(() => isLoad);
         isLoad = true;
         if (currentBgName == bgName)
         {
@@ -54,9 +54,9 @@ public sealed class MainBgManager : Component, IPageBackground
         }
         AtlasAccessor.Param? answer = null;
         Request(bgName, a => answer = a);
-        while (answer is null) yield return null;
+        yield return new WaitWhile(() => answer is null);
         isLoad = false;
-        if (answer.obj is null)
+        if (answer!.obj is null)
         {
             callback(new Param { result = false });
             yield break;
@@ -73,7 +73,7 @@ public sealed class MainBgManager : Component, IPageBackground
     /// <summary>Fades to the new background over seven frames; reports false (and keeps the old picture) when it could not be loaded.</summary>
     public IEnumerator CoSetCrossFade(string bgName, Callback callback)
     {
-        while (isLoad) yield return null;
+        yield return new WaitWhile(() => isLoad);
         isLoad = true;
         if (currentBgName == bgName)
         {
@@ -83,8 +83,8 @@ public sealed class MainBgManager : Component, IPageBackground
         }
         AtlasAccessor.Param? answer = null;
         Request(bgName, a => answer = a);
-        while (answer is null) yield return null;
-        if (answer.obj is not ITexture texture)
+        yield return new WaitWhile(() => answer is null);
+        if (answer!.obj is not ITexture texture)
         {
             isLoad = false;
             callback(new Param { result = false });

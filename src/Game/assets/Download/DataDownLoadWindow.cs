@@ -104,7 +104,7 @@ public sealed class DataDownLoadWindow : Component
     {
         anim?.Play("Window@Close", 1f, 0, 0f, null);
         yield return null;
-        while (anim is not null && !anim.IsEndAnim(0)) yield return null;
+        yield return new WaitWhile(() => anim is not null && !anim.IsEndAnim(0));
         obj?.SetActive(false);
     }
 

@@ -111,10 +111,10 @@ public sealed partial class DownloadAssetBundle : Component
             }
             backgroundDone = true;
         });
-        while (!backgroundDone) yield return null;
+        yield return new WaitUntil(() => backgroundDone);
         isFinished = false;
         StartCoroutine(FirstDownloadImages());
-        while (!isFinished) yield return null;
+        yield return new WaitUntil(() => isFinished);
         var fade = GlobalUI.Current?.fade;
         if (Hub.save.assetBundleVersion != 0)
         {
@@ -133,14 +133,14 @@ public sealed partial class DownloadAssetBundle : Component
         windowFlame?.SetActive(false);
         movieManager?.SetActive(true);
         movieManager?.Load(MOVIE, null, false, 0.7f);
-        while (movieManager is not null && !movieManager.isPlayFile) yield return null;
+        yield return new WaitWhile(() => movieManager is not null && !movieManager.isPlayFile);
         fade?.In(() => { }, false);
         DownloadImages();
         DownloadBundles();
         StartProcess(DOWNLOAD_PROCESS_MOVIE_POS);
         Process?.SetRotation(DOWNLOAD_PROCESS_ROT);
         Process?.SetScale(DOWNLOAD_PROCESS_SCL);
-        while (movieManager is not null && !movieManager.isMovieEnd) yield return null;
+        yield return new WaitWhile(() => movieManager is not null && !movieManager.isMovieEnd);
         if (fade is not null)
         {
             yield return fade.Out(null, false);
@@ -176,7 +176,7 @@ public sealed partial class DownloadAssetBundle : Component
             RequestPicture("chara", n, charaTextureList);
             RequestPicture("serif", n, serifTextureList);
         }
-        while (charaTextureList.Count != START_CHARA_NUM - 1 || serifTextureList.Count != START_CHARA_NUM - 1) yield return null;
+        yield return new WaitWhile(() => charaTextureList.Count != START_CHARA_NUM - 1 || serifTextureList.Count != START_CHARA_NUM - 1);
         isFinished = true;
     }
 
@@ -345,7 +345,7 @@ public sealed partial class DownloadAssetBundle : Component
         ReceiveServerClass? reply = null;
         Hub.network.Connect(Network.ConnectID.BUNDLE_SET_VERSION, new SendBundleSet { bundleVer = version }, Network.CheckNoneFlags,
             param => reply = param.custom.obj as ReceiveBundleSetVersion, false, Network.IndicatorId.BLACK_ALL);
-        while (reply is null) yield return null;
+        yield return new WaitWhile(() => reply is null);
         var process = Process;
         if (process is not null)
         {

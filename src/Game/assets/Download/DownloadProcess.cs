@@ -102,7 +102,7 @@ public sealed class DownloadProcess : Component
     {
         downloading?.Play("Alpha@2", 1f, 0, 0f, null);
         ring?.Play("Ring@Loop", 1f, 0, 0f, null);
-        while (hubReady is not null && !hubReady()) yield return null;
+        yield return new WaitWhile(() => hubReady is not null && !hubReady());
         while (downloadCount < downloadCountMax)
         {
             var rate = downloadCount / (float)downloadCountMax;

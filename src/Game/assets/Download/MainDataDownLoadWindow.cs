@@ -78,7 +78,7 @@ public sealed class MainDataDownLoadWindow : Component
         {
             options.Play(OUT, 1f, 0, 0f, null);
             yield return null;
-            while (!options.IsEndAnim(0)) yield return null;
+            yield return new WaitUntil(() => options.IsEndAnim(0));
         }
         optionHome?.OptionButtons?.SetActive(false);
         optionHome?.FadeBg?.SetActive(false);
@@ -87,7 +87,7 @@ public sealed class MainDataDownLoadWindow : Component
         {
             windowAnimator.Play(IN_RIGHT, 1f, 0, 0f, null);
             yield return null;
-            while (!windowAnimator.IsEndAnim(0)) yield return null;
+            yield return new WaitUntil(() => windowAnimator.IsEndAnim(0));
         }
         GlobalUI.Current?.touchBlock.Release(MainOptionWindow.TouchHold);
     }

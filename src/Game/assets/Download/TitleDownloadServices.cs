@@ -72,10 +72,10 @@ public sealed class TitleDownloadServices(ITitleStartServices inner, Share share
         window.loader = share.dataloader;
         window.storedVersion = () => share.save.assetBundleVersion;
         yield return window.Open();
-        while (!window.DownLoadStart && !window.isBacktoTitle) yield return null;
+        yield return new WaitWhile(() => !window.DownLoadStart && !window.isBacktoTitle);
         var start = window.DownLoadStart;
         window.isBacktoTitle = false;
-        while (window.obj is { ActiveSelf: true }) yield return null;
+        yield return new WaitWhile(() => window.obj is { ActiveSelf: true });
         GameObject.Destroy(holder);
         onResult(start);
     }

@@ -76,7 +76,7 @@ public sealed class ImageInfo3dManager : Component
         Request(ASSET_ENHANCE_UNIT, d => enhanceUnit = d);
         Request(ASSET_ENHANCE_SUMMON, d => enhanceSummon = d);
         Request(ASSET_DETAIL_SUMMON, d => detailSummon = d);
-        while (done < 3) yield return null;
+        yield return new WaitWhile(() => done < 3);
         onComplete?.Invoke();
         Debug.Log("モデル位置情報の初期化が完了");
     }

@@ -76,8 +76,8 @@ public sealed class ImageInfoManager : Component
             string? text = null;
             dataLoader.LoadRequest(asset, PATH_IMAGE_INFO, result =>
                 text = result.TryGetValue(asset, out var bundle) && !bundle.IsUnloaded && bundle.LoadAsset(asset) is TextAsset t ? t.Text : "", null, true);
-            while (text is null) yield return null;
-            dicStackImageInfo[(ImageInfoType)i] = new StackImageInfo { flagLoad = true, imageInfos = GetList(text) };
+            yield return new WaitWhile(() => text is null);
+            dicStackImageInfo[(ImageInfoType)i] = new StackImageInfo { flagLoad = true, imageInfos = GetList(text!) };
         }
         onComplete?.Invoke();
     }

@@ -56,7 +56,7 @@ public sealed class CoUtils : Component
             if (id == 0 && !isSummon) continue;
             var name = id.ToString(System.Globalization.CultureInfo.InvariantCulture);
             var bundleName = AssetNames.Model(category, id);
-            while (Loader.IsLoading) yield return null;
+            yield return new WaitWhile(() => Loader.IsLoading);
             Dictionary<string, AssetBundle>? loaded = null;
             var failed = false;
             Loader.LoadRequest(name, bundleName, result => loaded = result, result =>
@@ -64,7 +64,7 @@ public sealed class CoUtils : Component
                 failed = true;
                 failedCallback?.Invoke(result);
             }, isHeavyCheck);
-            while (loaded is null && !failed) yield return null;
+            yield return new WaitWhile(() => loaded is null && !failed);
             if (loaded is null) continue;
             object? obj = null;
             object? camera = null;
@@ -82,11 +82,11 @@ public sealed class CoUtils : Component
 
     public IEnumerator CoLoad2(string fileName, string bundlePath, OnComplete2 onComplete2)
     {
-        while (Loader.IsLoading) yield return null;
+        yield return new WaitWhile(() => Loader.IsLoading);
         Dictionary<string, AssetBundle>? loaded = null;
         var failed = false;
         Loader.LoadRequest(fileName, bundlePath, result => loaded = result, _ => failed = true, false);
-        while (loaded is null && !failed) yield return null;
+        yield return new WaitWhile(() => loaded is null && !failed);
         if (loaded is not null)
         {
             foreach (var bundle in loaded.Values)
@@ -102,7 +102,7 @@ public sealed class CoUtils : Component
     public IEnumerator CoResourcesLoad(string assetPath, OnResourcesLoad onResourcesLoad)
     {
         var request = Resources.LoadAsync(assetPath);
-        while (!request.IsDone) yield return null;
+        yield return new WaitUntil(() => request.IsDone);
         var obj = request.Asset;
         if (obj is null) Debug.LogError(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Error resources load. path:{0}", assetPath));
         onResourcesLoad(obj);
@@ -117,21 +117,21 @@ public sealed class CoUtils : Component
         var units = listUnitMId.Select(id => table[id]).ToList();
         var counter = 0;
         foreach (var unit in units) Loader.LoadRequest("", AssetNames.UnitVoice(unit), _ => counter++, _ => counter++, true);
-        while (counter < units.Count) yield return null;
+        yield return new WaitWhile(() => counter < units.Count);
         counter = 0;
         var pictures = atlas ?? Loader.Atlas ?? GetComponent<AtlasAccessor>() ?? GameObject.AddComponent<AtlasAccessor>();
         foreach (var id in listUnitMId) pictures.GetUnitWholeBody(id, _ => counter++, _ => counter++, true);
-        while (counter < units.Count) yield return null;
+        yield return new WaitWhile(() => counter < units.Count);
         counter = 0;
         foreach (var unit in units) Loader.LoadRequest("", AssetNames.UnitFace(unit), _ => counter++, _ => counter++, true);
-        while (counter < units.Count) yield return null;
+        yield return new WaitWhile(() => counter < units.Count);
         yield return CoLoad(units.Select(u => u.chara_id).ToArray(), AssetNames.MODEL_UNIT, (_, _, _) => { }, null, null, true);
     }
 
     public IEnumerator CoPlay(AnimatorWrapper animatorWrapper)
     {
         animatorWrapper.GameObject.SetActive(true);
-        while (!animatorWrapper.IsEndAnim(0)) yield return null;
+        yield return new WaitUntil(() => animatorWrapper.IsEndAnim(0));
         animatorWrapper.GameObject.SetActive(false);
     }
 

@@ -181,7 +181,7 @@ public sealed class DataLoader : Component
             if (ui is not null)
             {
                 ui.dialog.PresetOpenOk(title, text, _ => dialogState = DIALOG_STATE.PROCESSING, null, "WindowOpen");
-                while (dialogState == DIALOG_STATE.ERROR) yield return null;
+                yield return new WaitWhile(() => dialogState == DIALOG_STATE.ERROR);
             }
         }
         if (ui is not null)
@@ -213,8 +213,8 @@ public sealed class DataLoader : Component
             {
                 text = (result[FILE_LIST_FIRST].LoadAsset(FILE_LIST_FIRST) as TextAsset)?.Text ?? "";
             }, null, true);
-            while (text is null) yield return null;
-            names = ParseFileList(text);
+            yield return new WaitWhile(() => text is null);
+            names = ParseFileList(text!);
         }
         else
         {

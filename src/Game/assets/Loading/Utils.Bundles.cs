@@ -29,9 +29,9 @@ public static partial class Utils
         var text = default(string);
         var bundle = AssetNames.Data(AssetNames.VERSION);
         dataLoader.LoadRequest(AssetNames.VERSION, bundle, result => text = ReadText(result, AssetNames.VERSION), null, true);
-        while (text is null) yield return null;
+        yield return new WaitWhile(() => text is null);
         dataLoader.UnLoadRequest(bundle, false);
-        if (!TryParseVersion(text, out var version))
+        if (!TryParseVersion(text!, out var version))
         {
             yield return BadNumber(dataLoader, "version");
             yield break;
@@ -81,8 +81,8 @@ public static partial class Utils
         var dataLoader = loader ?? Core.Share.get().dataloader;
         string? text = null;
         dataLoader.LoadRequest(asset, AssetNames.Data(asset), result => text = ReadText(result, asset), null, true);
-        while (text is null) yield return null;
-        onText(text);
+        yield return new WaitWhile(() => text is null);
+        onText(text!);
     }
 
     private static string ReadText(Dictionary<string, Engine.Assets.AssetBundle> result, string asset) =>

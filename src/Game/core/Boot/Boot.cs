@@ -32,10 +32,7 @@ public sealed class Boot : Component
         // The boot canvas counts in screen pixels, so this is the reference picture scaled to the full height.
         var rate = Screen.Height / Screen.ReferenceHeight;
         splashImage!.RectTransform.SizeDelta = new Vector2(Screen.ReferenceWidth * rate, Screen.ReferenceHeight * rate);
-        while (Time.RealtimeSinceStartup < SplashHoldSeconds)
-        {
-            yield return null;
-        }
+        yield return new WaitWhile(() => Time.RealtimeSinceStartup < SplashHoldSeconds);
         // Real time, not a tween: start-up frames can stall for longer than a frame step may count.
         var fadeStart = Time.RealtimeSinceStartup;
         var color = fadeImage!.Color;
@@ -51,10 +48,7 @@ public sealed class Boot : Component
         // The logo scene starts a frame later; until then its flag must not tell of an earlier run.
         BootLogo.isEnd = false;
         SceneManager.LoadScene(SCENE_NAME_BOOT_LOGO, LoadSceneMode.Additive);
-        while (!BootLogo.isEnd)
-        {
-            yield return null;
-        }
+        yield return new WaitUntil(() => BootLogo.isEnd);
         SceneManager.LoadScene(SCENE_NAME_FIRST);
     }
 

@@ -30,10 +30,7 @@ public sealed class BootLogo : Component
     private IEnumerator CoStart()
     {
         var sequence = new StartupSequenceAsync(this, baseOnCanvas ?? GameObject, FONT_PATH, FONT_COLOR, FONT_SIZE, TEXT_CAUTION, LOGO_PATH);
-        while (!sequence.IsFinish)
-        {
-            yield return null;
-        }
+        yield return new WaitUntil(() => sequence.IsFinish);
         isEnd = true;
     }
 

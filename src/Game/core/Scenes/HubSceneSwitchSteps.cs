@@ -1,4 +1,5 @@
 using System.Collections;
+using QuorKaltrix.Engine;
 
 namespace QuorKaltrix.Core;
 
@@ -6,6 +7,17 @@ namespace QuorKaltrix.Core;
 internal sealed class HubSceneSwitchSteps(Share share) : ISceneSwitchSteps
 {
     public void DropNoticeCallbacks() => share.network.ClearOnNotice();
+
+    public void AllowSleep() => share.appSetting.SleepEnable();
+
+    public void ReleaseSounds()
+    {
+        var sound = share.soundMgr;
+        sound.StopSe();
+        sound.StopVoice();
+        sound.UnloadSe();
+        sound.UnloadVoice();
+    }
 
     public IEnumerator ShowTips()
     {
@@ -15,7 +27,7 @@ internal sealed class HubSceneSwitchSteps(Share share) : ISceneSwitchSteps
         yield return tips.Init(false);
         var shown = false;
         tips.Show(() => shown = true);
-        while (!shown) yield return null;
+        yield return new WaitUntil(() => shown);
     }
 
     public void HideTips() => share.globalUI.tipsView.Hide();

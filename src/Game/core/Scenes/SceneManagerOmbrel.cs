@@ -13,8 +13,11 @@ public sealed class SceneManagerOmbrel : Component
 {
     public const string MemoryRelease = "MemoryRelease";
 
-    /// <summary>The steps of a switch that belong to other subsystems (tips panel, status bar, notices, bundles).</summary>
+    /// <summary>The steps of a switch that belong to other subsystems (screen sleep, sounds, tips panel, status bar, notices, bundles).</summary>
     public ISceneSwitchSteps Steps { get; set; } = new NoSceneSwitchSteps();
+
+    /// <summary>The loader the switch goes through; the hub gives its own.</summary>
+    public SceneWrapper Loader { get; set; } = null!;
 
     public void ChangeScene(string sceneName, bool isViewTips = false, Action? onComplete = null) =>
         StartCoroutine(CoChangeScene(sceneName, isViewTips, onComplete));
@@ -23,35 +26,21 @@ public sealed class SceneManagerOmbrel : Component
 
     private IEnumerator CoChangeScene(string sceneName, bool isViewTips, Action? onComplete)
     {
-        var share = Share.get();
-        var wrapper = share.sceneWrapper;
-        while (!wrapper.IsReady())
-        {
-            yield return null;
-        }
+        var wrapper = Loader;
+        yield return new WaitUntil(wrapper.IsReady);
         Steps.DropNoticeCallbacks();
-        share.appSetting.SleepEnable();
+        Steps.AllowSleep();
         if (isViewTips)
         {
             yield return Steps.ShowTips();
         }
 
         wrapper.ChangeSceneAsync(MemoryRelease, true);
-        while (!wrapper.IsReadyAsync())
-        {
-            yield return null;
-        }
+        yield return new WaitUntil(wrapper.IsReadyAsync);
         wrapper.ChangeSceneAsyncRun();
-        while (!wrapper.IsReady())
-        {
-            yield return null;
-        }
+        yield return new WaitUntil(wrapper.IsReady);
 
-        var sound = share.soundMgr;
-        sound.StopSe();
-        sound.StopVoice();
-        sound.UnloadSe();
-        sound.UnloadVoice();
+        Steps.ReleaseSounds();
         Steps.UnloadBundles();
 
         wrapper.ChangeSceneAsync(sceneName, true);
@@ -91,6 +80,12 @@ public interface ISceneSwitchSteps
     /// <summary>Drops the network client's pending server-notice callbacks.</summary>
     void DropNoticeCallbacks();
 
+    /// <summary>Lets the screen sleep again after a scene that kept it awake.</summary>
+    void AllowSleep();
+
+    /// <summary>Stops and unloads the sound effects and voices of the old scene; the music plays on.</summary>
+    void ReleaseSounds();
+
     /// <summary>Prepares and shows the tips panel; the routine ends once the panel reports it is shown.</summary>
     IEnumerator ShowTips();
 
@@ -106,6 +101,14 @@ public interface ISceneSwitchSteps
 public sealed class NoSceneSwitchSteps : ISceneSwitchSteps
 {
     public void DropNoticeCallbacks()
+    {
+    }
+
+    public void AllowSleep()
+    {
+    }
+
+    public void ReleaseSounds()
     {
     }
 

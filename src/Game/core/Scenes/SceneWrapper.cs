@@ -61,10 +61,7 @@ public sealed class SceneWrapper : Component
 
     private IEnumerator CoLoad()
     {
-        while (!asyncOperation!.IsDone)
-        {
-            yield return null;
-        }
+        yield return new WaitUntil(() => asyncOperation!.IsDone);
         asyncOperation = null;
         runFlag = false;
         yield return null;
@@ -82,10 +79,7 @@ public sealed class SceneWrapper : Component
 
     private IEnumerator CoWatch(string sceneName)
     {
-        while (SceneManager.GetActiveScene().Name != sceneName)
-        {
-            yield return null;
-        }
+        yield return new WaitWhile(() => SceneManager.GetActiveScene().Name != sceneName);
         runFlag = false;
     }
 }

@@ -280,10 +280,7 @@ public sealed class SoundManager : Component
             yield return null;
         }
         sound.Load(key, info.assetName, clip);
-        while (!sound.IsLoaded(key))
-        {
-            yield return null;
-        }
+        yield return new WaitUntil(() => sound.IsLoaded(key));
     }
 
     public SoundBundleInfo GetAssetBundleInfo(string key)

@@ -65,10 +65,7 @@ public sealed class ParticleFade : Component
             system.Stop();
         }
         var began = Time.RealtimeSinceStartup;
-        while (_list.Any(s => s.IsAlive) && Time.RealtimeSinceStartup - began <= LongestFade)
-        {
-            yield return null;
-        }
+        yield return new WaitWhile(() => _list.Any(s => s.IsAlive) && Time.RealtimeSinceStartup - began <= LongestFade);
         GameObject.SetActive(false);
     }
 }

@@ -164,7 +164,7 @@ public sealed class CheckItemWindow : Component
         Blocker?.Hold(hold);
         var ended = anim is null;
         anim?.Play("Window@Close", _ => ended = true);
-        while (!ended) yield return null;
+        yield return new WaitUntil(() => ended);
         obj?.SetActive(false);
         Blocker?.Release(hold);
     }

@@ -233,7 +233,7 @@ public sealed class CompareWindow : Component
         onClose?.Invoke(buttonIndex);
         var ended = anim is null;
         anim?.Play("Window@Close", _ => ended = true);
-        while (!ended) yield return null;
+        yield return new WaitUntil(() => ended);
         obj?.SetActive(false);
         Blocker?.Release(hold);
         closing = null;

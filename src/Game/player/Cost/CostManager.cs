@@ -62,7 +62,7 @@ public sealed class CostManager : Component, IMainCost
         {
             var ready = false;
             check.Init(() => ready = true);
-            while (!ready) yield return null;
+            yield return new WaitUntil(() => ready);
             checkItemWindow = check;
         }
         onComplete?.Invoke();
@@ -88,7 +88,7 @@ public sealed class CostManager : Component, IMainCost
         object? chosen = null;
         var answered = false;
         selectItemWindow!.Open(mainManager, SelectItemWindow.ItemTypeID.APITEM, isLessMessage, string.Empty, r => (chosen, answered) = (r, true));
-        while (!answered) yield return null;
+        yield return new WaitUntil(() => answered);
         if (chosen is not int itemId || itemId == 0)
         {
             onComplete?.Invoke();
@@ -97,7 +97,7 @@ public sealed class CostManager : Component, IMainCost
         answered = false;
         var confirmed = false;
         apItemConfirmWindow!.Open(itemId, mainManager?.main?.atlasAccessor, r => (confirmed, answered) = (r is ApItemConfirmWindow.Result { flag: true }, true));
-        while (!answered) yield return null;
+        yield return new WaitUntil(() => answered);
         if (!confirmed)
         {
             yield return CoRecoveryAP(isLessMessage, onComplete);
@@ -111,10 +111,10 @@ public sealed class CostManager : Component, IMainCost
         }
         ReceiveStaminaItem? reply = null;
         Net.Connect(Network.ConnectID.STAMINA_ITEM, new SendStaminaItem { itemMasterId = itemId }, p => reply = p.custom.obj as ReceiveStaminaItem);
-        while (reply is null) yield return null;
+        yield return new WaitWhile(() => reply is null);
         Net.Indicator(false);
         // A refused recovery changes nothing here: the player sees why and keeps the stamina shown.
-        if (reply.subResult != Network.SubResult.SUCCESS)
+        if (reply!.subResult != Network.SubResult.SUCCESS)
         {
             yield return CoDialog(RefusalText(reply.subResult), "WindowOpen");
             onComplete?.Invoke();
@@ -132,7 +132,7 @@ public sealed class CostManager : Component, IMainCost
     {
         var index = -1;
         compareWindow!.PresetOpenRecoveryAP(isLessMessage, i => index = i);
-        while (index < 0) yield return null;
+        yield return new WaitWhile(() => index < 0);
         if (index != 2)
         {
             onComplete?.Invoke();
@@ -152,9 +152,9 @@ public sealed class CostManager : Component, IMainCost
         }
         ReceiveStaminaDiamond? reply = null;
         Net.Connect(Network.ConnectID.STAMINA_DIAMOND, new SendStaminaDiamond(), p => reply = p.custom.obj as ReceiveStaminaDiamond);
-        while (reply is null) yield return null;
+        yield return new WaitWhile(() => reply is null);
         Net.Indicator(false);
-        if (reply.subResult != Network.SubResult.SUCCESS)
+        if (reply!.subResult != Network.SubResult.SUCCESS)
         {
             yield return CoDialog(RefusalText(reply.subResult), "WindowOpen");
             onComplete?.Invoke();
@@ -291,9 +291,9 @@ public sealed class CostManager : Component, IMainCost
     {
         ReceiveShopBuy? reply = null;
         Net.Connect(Network.ConnectID.SHOP_BUY, new SendShopBuy { id = product.id }, p => reply = p.custom.obj as ReceiveShopBuy);
-        while (reply is null) yield return null;
+        yield return new WaitWhile(() => reply is null);
         Net.Indicator(false);
-        User.freeDiamond = reply.freeDiamondNum;
+        User.freeDiamond = reply!.freeDiamondNum;
         User.payDiamond = reply.CompensationDiamondNum;
         yield return CoDialog(product.name + "\nを購入しました\nプレゼントボックスをご確認ください", "WindowOpen");
         onComplete();
@@ -384,14 +384,14 @@ public sealed class CostManager : Component, IMainCost
     {
         var closed = false;
         OpenBuy(() => closed = true);
-        while (!closed) yield return null;
+        yield return new WaitUntil(() => closed);
     }
 
     private static IEnumerator CoDialog(string message, string openSound)
     {
         var closed = false;
         Dialog.PresetOpenOk("確認", message, null, _ => closed = true, openSound);
-        while (!closed) yield return null;
+        yield return new WaitUntil(() => closed);
     }
 
     private static IEnumerator Then(IEnumerator first, Action then)

@@ -113,7 +113,7 @@ public sealed partial class AgreementViewWindow : Component
         StartCoroutine(CoCreateViewObject(adata, japaneseLineBreak, () => built = true));
         var opened = anim is null;
         anim?.Play("Window@Open", _ => opened = true);
-        while (!opened || !built) yield return null;
+        yield return new WaitWhile(() => !opened || !built);
         if (content is not null)
         {
             content.SizeDelta = GetSizeDelta(content.SizeDelta);

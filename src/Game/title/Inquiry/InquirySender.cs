@@ -40,7 +40,7 @@ public sealed class InquirySender
             yield break;
         }
         var post = Poster().PostAsync(address.AbsoluteUri, form);
-        while (!post.IsCompleted) yield return null;
+        yield return new WaitUntil(() => post.IsCompleted);
         var result = post.IsCompletedSuccessfully ? post.Result : new FormPostResult(false, 0, "", "the post failed");
         if (result.Succeeded && result.StatusCode is >= 200 and < 300)
         {

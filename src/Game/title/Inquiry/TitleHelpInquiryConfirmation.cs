@@ -85,7 +85,7 @@ public sealed class TitleHelpInquiryConfirmation : Component
     {
         var ended = anim is null;
         anim?.Play(ANIM_OUT, _ => ended = true);
-        while (!ended) yield return null;
+        yield return new WaitUntil(() => ended);
         obj?.SetActive(false);
         Blocker?.Release(_hold);
     }

@@ -191,7 +191,7 @@ public sealed class TitleHelpInquiryForm : Component
     {
         var ended = anim is null;
         anim?.Play("Window@Close", _ => ended = true);
-        while (!ended) yield return null;
+        yield return new WaitUntil(() => ended);
         obj?.SetActive(false);
         backDropObj?.SetActive(false);
         isInited = false;

@@ -9,7 +9,7 @@ public static class TemplateLoad
     public static IEnumerator CoInstantiate(string path, Transform parent, Action<GameObject?> onLoaded)
     {
         var request = Resources.LoadAsync(path);
-        while (!request.IsDone) yield return null;
+        yield return new WaitUntil(() => request.IsDone);
         var template = request.Asset as GameObject;
         // A scene change frees unused templates in the frame the load finished; the template is then built again.
         if (template is null || template.IsDestroyed) template = Resources.Load(path);

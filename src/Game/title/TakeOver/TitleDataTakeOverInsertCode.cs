@@ -88,7 +88,7 @@ public sealed class TitleDataTakeOverInsertCode : Component
         }
         int? result = null;
         (transfer ?? share.network.Transfer)(id.Value, code, value => result = value is int number ? number : 3);
-        while (result is null) yield return null;
+        yield return new WaitWhile(() => result is null);
         share.network.Indicator(false);
         _connecting = false;
 

@@ -54,8 +54,8 @@ public sealed class TitleDataTakeOverIssueCode : Component
         ReceiveTransferCreate? reply = null;
         share.network.Connect(Network.ConnectID.TRANSFER_CREATE, new SendTransferCreate(), Network.CheckNoneFlags,
             param => reply = param.custom.obj as ReceiveTransferCreate ?? new ReceiveTransferCreate());
-        while (reply is null) yield return null;
-        SetTexts(reply.userId.ToString("D12", CultureInfo.InvariantCulture), reply.code);
+        yield return new WaitWhile(() => reply is null);
+        SetTexts(reply!.userId.ToString("D12", CultureInfo.InvariantCulture), reply.code);
         share.network.Indicator(false);
     }
 

@@ -88,7 +88,7 @@ public sealed class TitleDataTakeOverWindow : Component
     {
         var ended = anim is null;
         anim?.Play("Window@Close", _ => ended = true);
-        while (!ended) yield return null;
+        yield return new WaitUntil(() => ended);
         obj?.SetActive(false);
     }
 

@@ -152,8 +152,8 @@ public sealed class FirstUserNameWindow : Component
         ReceiveProfileSetName? reply = null;
         share.network.Connect(Network.ConnectID.PROFILE_SET_NAME, new SendProfileSetName { name = name }, Network.CheckNoneFlags,
             param => reply = param.custom.obj as ReceiveProfileSetName ?? new ReceiveProfileSetName { subResult = Network.SubResult.BANNED_WORD });
-        while (reply is null) yield return null;
-        if (reply.subResult != Network.SubResult.SUCCESS)
+        yield return new WaitWhile(() => reply is null);
+        if (reply!.subResult != Network.SubResult.SUCCESS)
         {
             share.network.Indicator(false);
             if (reply.subResult == Network.SubResult.BANNED_WORD)
@@ -175,7 +175,7 @@ public sealed class FirstUserNameWindow : Component
         blocker?.Hold(_hold);
         var ended = anim is null;
         anim?.Play("Window@Close", _ => ended = true);
-        while (!ended) yield return null;
+        yield return new WaitUntil(() => ended);
         obj?.SetActive(false);
         blocker?.Release(_hold);
         onComplete = null;

@@ -19,7 +19,7 @@ public sealed class TutorialOpening : ITutorialOpening
         if (window is null) yield break;
         var closed = false;
         window.Open(() => closed = true);
-        while (!closed) yield return null;
+        yield return new WaitUntil(() => closed);
         loader.Release<FirstUserNameWindow>(false);
     }
 
@@ -32,16 +32,16 @@ public sealed class TutorialOpening : ITutorialOpening
         loader.StartCoroutine(loader.CoCreate(typeof(TutorialTelop), p => telop = p.obj as TutorialTelop));
         loader.StartCoroutine(loader.CoCreate(typeof(TutorialMovieWait), p => movie = p.obj as TutorialMovieWait));
         yield return share.network.CoSendTutorialID(100, false);
-        while (movie is null || telop is null) yield return null;
+        yield return new WaitWhile(() => movie is null || telop is null);
         ready();
         share.soundMgr.StopBgm(2f);
         share.appSetting.SleepDisable();
         var closed = false;
-        movie.AddMovie(MOVIE);
+        movie!.AddMovie(MOVIE);
         movie.Open(() => closed = true);
-        while (!closed) yield return null;
+        yield return new WaitUntil(() => closed);
         share.appSetting.SleepEnable();
-        telop.WhiteOut();
+        telop!.WhiteOut();
         yield return share.network.CoSendTutorialID(110, false);
         yield return new WaitForSeconds(1f);
         movie.Release();
@@ -61,7 +61,7 @@ public sealed class TutorialOpening : ITutorialOpening
         share.sceneManagerOmbrel.HideTips();
         var closed = false;
         telop.Open(() => closed = true);
-        while (!closed) yield return null;
+        yield return new WaitUntil(() => closed);
         telop.Release();
     }
 }

@@ -4,6 +4,7 @@ using QuorKaltrix.Core;
 using QuorKaltrix.Home;
 using QuorKaltrix.Net;
 using QuorKaltrix.UI;
+using QuorKaltrix.Engine;
 
 namespace QuorKaltrix.Title;
 
@@ -41,7 +42,7 @@ public static class TutorialPopup
         ReceiveSetPopUpStatus? reply = null;
         share.network.Connect(Network.ConnectID.TUTORIAL_SET_POPUPSTATUS, new SendSetPopUpStatus { popupId = id }, Network.CheckNoneFlags,
             param => reply = param.custom.obj as ReceiveSetPopUpStatus ?? new ReceiveSetPopUpStatus { popupId = id });
-        while (reply is null) yield return null;
+        yield return new WaitWhile(() => reply is null);
         share.param.SetPopupTutorialFlag((int)id);
         share.network.Indicator(false);
     }
@@ -62,7 +63,7 @@ public static class TutorialPopup
         var entry = BASE.FirstOrDefault(c => c.id == id);
         var closed = false;
         help.FirstOpen(entry?.helpTitle ?? "", _ => closed = true);
-        while (!closed) yield return null;
+        yield return new WaitUntil(() => closed);
         mainManager.mainShare?.Release<HelpWindow>(true);
     }
 }

@@ -90,7 +90,7 @@ public sealed class TutorialTelop : Component
         if (anim is null) yield break;
         var ended = false;
         anim.Play(OpState, _ => ended = true);
-        while (!ended) yield return null;
+        yield return new WaitUntil(() => ended);
     }
 
     /// <summary>Raises the prompt's opacity by 0.05 a frame until it is whole (20 frames).</summary>
@@ -121,7 +121,7 @@ public sealed class TutorialTelop : Component
         {
             var faded = false;
             globalFade.Out(() => faded = true, false);
-            while (!faded) yield return null;
+            yield return new WaitUntil(() => faded);
         }
         obj1?.SetActive(false);
         obj2?.SetActive(false);

@@ -65,7 +65,7 @@ public sealed class DataClearWindow : Component
     {
         var ended = anim is null;
         anim?.Play("Window@Close", _ => ended = true);
-        while (!ended) yield return null;
+        yield return new WaitUntil(() => ended);
         obj?.SetActive(false);
         onResult?.Invoke(result);
     }
@@ -80,7 +80,7 @@ public sealed class DataClearWindow : Component
         var indicator = share.globalUI.indicator;
         var shown = false;
         indicator.Show(true, () => shown = true);
-        while (!shown) yield return null;
+        yield return new WaitUntil(() => shown);
 
         share.save.assetBundleBatchDownload = false;
         share.FileSave();

@@ -176,9 +176,9 @@ public class ButtonEx : Component, IPointerDownHandler, IPointerUpHandler, IPoin
     {
         var controller = animator;
         if (controller is null) yield break;
-        while (!controller.GetCurrentAnimatorStateInfo(layer).IsName(animName)) yield return null;
+        yield return new WaitUntil(() => controller.GetCurrentAnimatorStateInfo(layer).IsName(animName));
         if (controller.GetCurrentAnimatorStateInfo(layer).Loop) yield break;
-        while (controller.GetCurrentAnimatorStateInfo(layer).NormalizedTime < 1f) yield return null;
+        yield return new WaitWhile(() => controller.GetCurrentAnimatorStateInfo(layer).NormalizedTime < 1f);
         _checkLoop = null;
         AnimatorStop();
     }

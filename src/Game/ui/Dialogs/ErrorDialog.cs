@@ -43,7 +43,7 @@ public sealed class ErrorDialog : Component
     {
         var done = false;
         OpenOK(message, () => done = true);
-        while (!done) yield return null;
+        yield return new WaitUntil(() => done);
     }
 
     private static string Message(string? message) => string.IsNullOrEmpty(message) ? ERROR_MESSAGRE : message;

@@ -1,6 +1,7 @@
 using System.Collections;
 using QuorKaltrix.Api;
 using QuorKaltrix.Net;
+using QuorKaltrix.Engine;
 
 namespace QuorKaltrix.UI;
 
@@ -20,8 +21,8 @@ public sealed class OverlayNetworkDialogs(GlobalUI overlay) : INetworkDialogs
     {
         int? result = null;
         overlay.dialog.Open(ToParam(dialog), null, index => result = index);
-        while (result is null) yield return null;
-        onClosed((NetworkDialog.Closed)result.Value);
+        yield return new WaitWhile(() => result is null);
+        onClosed((NetworkDialog.Closed)result!.Value);
     }
 
     public bool TouchBlocked

@@ -203,7 +203,7 @@ public sealed partial class SimpleStretchWindow : Component
     private IEnumerator Closing(int generation)
     {
         anim?.Play("Window@Close", 1f, 0, 0f, null);
-        while (anim is not null && !anim.IsEndAnim("Window@Close", 0)) yield return null;
+        yield return new WaitWhile(() => anim is not null && !anim.IsEndAnim("Window@Close", 0));
         _closing = null;
         _isNowOpen = false;
         _isClose = false;

@@ -58,7 +58,7 @@ public class IconListWindowA : Component
         Bind(closeButton, OnClick_Cancel);
         Bind(blackButton, OnClick_Cancel);
         var request = Resources.LoadAsync(ItemIconPath);
-        while (!request.IsDone) yield return null;
+        yield return new WaitUntil(() => request.IsDone);
         if (request.Asset is GameObject template)
         {
             while (iconList.Count < IconMax)
@@ -152,7 +152,7 @@ public class IconListWindowA : Component
         try
         {
             anim?.Play(CLOSE, null);
-            while (anim is not null && !anim.IsEndAnim(0)) yield return null;
+            yield return new WaitWhile(() => anim is not null && !anim.IsEndAnim(0));
             obj?.SetActive(false);
         }
         finally

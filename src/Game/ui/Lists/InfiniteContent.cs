@@ -82,7 +82,7 @@ public class InfiniteContent : Component
     {
         this.itemMax = itemMax;
         // A second set-up started while the first still makes its nodes waits for it instead of making more.
-        while (_building) yield return null;
+        yield return new WaitWhile(() => _building);
         if (!once)
         {
             _building = true;

@@ -79,7 +79,7 @@ public sealed class Indicator : Component
         var done = false;
         if (animator is null) done = true;
         else animator.Play(ANIM_INDICATOR_OUT, _ => done = true);
-        while (!done) yield return null;
+        yield return new WaitUntil(() => done);
         _coClose = null;
         Target?.SetActive(false);
         var callback = _closeCallback;

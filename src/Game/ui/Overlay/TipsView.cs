@@ -82,7 +82,7 @@ public sealed class TipsView : Component
             var arrived = false;
             backgroundLoader(string.Format(BundlePattern, asset), asset, s => (picture, arrived) = (s, true));
             var deadline = Time.RealtimeSinceStartup + BackgroundTimeoutSeconds;
-            while (!arrived && Time.RealtimeSinceStartup < deadline) yield return null;
+            yield return new WaitWhile(() => !arrived && Time.RealtimeSinceStartup < deadline);
             if (!arrived) Debug.LogWarning($"The tips background '{asset}' did not arrive; the tips show without it.");
         }
         if (windowFlame is not null)

@@ -51,14 +51,14 @@ public class BasePageStagind : BasePage
     public IEnumerator CoInAnim()
     {
         anim?.Play(animIn, 1f, 0, 0f, null);
-        while (anim is not null && !anim.IsEndAnim(animIn, 0)) yield return null;
+        yield return new WaitWhile(() => anim is not null && !anim.IsEndAnim(animIn, 0));
         isInAnim = true;
     }
 
     public IEnumerator CoExit(BasePageParam param)
     {
         anim?.Play(animOut, 1f, 0, 0f, null);
-        while (anim is not null && !anim.IsEndAnim(animOut, 0)) yield return null;
+        yield return new WaitWhile(() => anim is not null && !anim.IsEndAnim(animOut, 0));
         base.Exit(param);
     }
 }

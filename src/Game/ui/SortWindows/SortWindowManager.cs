@@ -53,7 +53,7 @@ public class SortWindowManager : Component
     /// <summary>Waits until every window of the page types exists or has failed; reports whether all exist.</summary>
     public IEnumerator CoWaitSortWindows(IReadOnlyCollection<SortPageType> pageTypes, Action<bool>? onResult)
     {
-        while (!pageTypes.All(p => CheckSortWindow(p) || CheckSortWindowFailed(p))) yield return null;
+        yield return new WaitUntil(() => pageTypes.All(p => CheckSortWindow(p) || CheckSortWindowFailed(p)));
         onResult?.Invoke(pageTypes.All(CheckSortWindow));
     }
 
@@ -65,7 +65,7 @@ public class SortWindowManager : Component
             flagInitWindows[type] = true;
             failedWindows.Remove(type);
             var request = Resources.LoadAsync(SortWindowPath[(int)type]);
-            while (!request.IsDone) yield return null;
+            yield return new WaitUntil(() => request.IsDone);
             var window = Instantiate(request.Asset as GameObject, type);
             if (window is null)
             {
@@ -78,7 +78,7 @@ public class SortWindowManager : Component
                 window.InitWindow();
             }
         }
-        while (!sortWindows.ContainsKey(type) && !failedWindows.Contains(type)) yield return null;
+        yield return new WaitWhile(() => !sortWindows.ContainsKey(type) && !failedWindows.Contains(type));
         if (!Settings.dicSortData.ContainsKey(pageType))
         {
             var record = InitPageSortData(null, pageType);

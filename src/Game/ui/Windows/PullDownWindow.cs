@@ -107,7 +107,7 @@ public sealed class PullDownWindow : Component
         Blocker?.Hold(_hold);
         UISound.Play("OK2");
         anim?.Play("Window@Close", 1f, 0, 0f, null);
-        while (anim is not null && !anim.IsEndAnim("Window@Close", 0)) yield return null;
+        yield return new WaitWhile(() => anim is not null && !anim.IsEndAnim("Window@Close", 0));
         _callback?.Invoke(param);
         Blocker?.Release(_hold);
         obj?.SetActive(false);

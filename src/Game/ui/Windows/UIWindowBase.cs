@@ -108,7 +108,7 @@ public abstract class UIWindowBase : Component
     private IEnumerator Opening(CallOpen? callback)
     {
         anim?.Play(OPEN_ANIM, 1f, 0, 0f, null);
-        while (anim is not null && !anim.IsEndAnim(OPEN_ANIM, 0)) yield return null;
+        yield return new WaitWhile(() => anim is not null && !anim.IsEndAnim(OPEN_ANIM, 0));
         _opening = null;
         callback?.Invoke();
         Blocker?.Release(_openingHold);
@@ -118,7 +118,7 @@ public abstract class UIWindowBase : Component
     private IEnumerator Closing(CallClose? callback)
     {
         anim?.Play(CLOSE_ANIM, 1f, 0, 0f, null);
-        while (anim is not null && !anim.IsEndAnim(CLOSE_ANIM, 0)) yield return null;
+        yield return new WaitWhile(() => anim is not null && !anim.IsEndAnim(CLOSE_ANIM, 0));
         yield return new WaitForEndOfFrame();
         _closing = null;
         Blocker?.Release(_closingHold);

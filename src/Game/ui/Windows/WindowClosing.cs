@@ -11,7 +11,7 @@ internal static class WindowClosing
         blocker?.Hold(hold);
         var ended = anim is null;
         anim?.Play("Window@Close", _ => ended = true);
-        while (!ended) yield return null;
+        yield return new WaitUntil(() => ended);
         window?.SetActive(false);
         blocker?.Release(hold);
     }

@@ -127,7 +127,7 @@ public class uGUISystemWindowBase : Component
     public IEnumerator SetStartAnim(AnimType anim, float animTime)
     {
         SetAnim(anim, animTime);
-        while (IsAnimation) yield return null;
+        yield return new WaitWhile(() => IsAnimation);
         foreach (var b in _buttons.Values) b.button.Interactable = true;
     }
 
@@ -135,7 +135,7 @@ public class uGUISystemWindowBase : Component
     {
         foreach (var b in _buttons.Values) b.button.Interactable = false;
         SetAnim(endAnim, endAnimTime);
-        while (IsAnimation) yield return null;
+        yield return new WaitWhile(() => IsAnimation);
         btnObj.endEv.Invoke();
         GameObject.Destroy(GameObject);
     }

@@ -36,10 +36,7 @@ public static partial class Http
             callback?.Invoke(p);
             done = true;
         }, b);
-        while (!done)
-        {
-            yield return null;
-        }
+        yield return new WaitUntil(() => done);
     }
 
     public static void SetLog(bool flag, bool text)

@@ -126,8 +126,8 @@ public sealed class AnimatorWrapper : Component
     {
         var controller = animator;
         if (controller is null) yield break;
-        while (!controller.GetCurrentAnimatorStateInfo(layer).IsName(animName)) yield return null;
-        while (controller.GetCurrentAnimatorStateInfo(layer).NormalizedTime < 1f) yield return null;
+        yield return new WaitUntil(() => controller.GetCurrentAnimatorStateInfo(layer).IsName(animName));
+        yield return new WaitWhile(() => controller.GetCurrentAnimatorStateInfo(layer).NormalizedTime < 1f);
         if (controller.GetCurrentAnimatorStateInfo(layer).Loop)
         {
             _checkLoop = null;
