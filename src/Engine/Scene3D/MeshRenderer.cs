@@ -32,8 +32,10 @@ public sealed class MeshRenderer : Renderer
         queue.Add(new MeshDraw(mesh, world, state), bounds.Center, SortingOrder);
         if (outlineWidth > 0f)
         {
-            var outline = new MaterialState(Material!.GetColor(OutlineColorProperty), Culling: FaceCulling.Front, Lit: false,
-                Extrude: outlineWidth, Effect: state.Effect);
+            // The outline fades with the model (a unit dying fades out whole).
+            var color = Material!.GetColor(OutlineColorProperty);
+            var outline = new MaterialState(color.WithAlpha(color.A * state.Color.A), Culling: FaceCulling.Front, Lit: false,
+                Extrude: outlineWidth, DepthWrite: state.DepthWrite, Effect: state.Effect);
             queue.Add(new MeshDraw(mesh, world, outline), bounds.Center, SortingOrder);
         }
     }

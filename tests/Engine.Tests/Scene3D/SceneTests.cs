@@ -142,6 +142,26 @@ public class SceneTests
         Assert.Equal(BlendMode.Additive, host.Backend.LastRecording.MeshDraws[3].Material.Blend);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.4f)]
+    public void An_outlined_model_adds_its_hull_pushed_out_and_seen_from_inside_fading_with_the_model(float alpha)
+    {
+        using var host = new HeadlessHost();
+        MakeCamera(new Vector3(0f, 0f, -5f), Vector3.Zero);
+        var model = Models.CreatePlaceholder("unit", PrimitiveType.Sphere, Color.White.WithAlpha(alpha));
+        var material = model.GetComponentInChildren<MeshRenderer>()!.Material!;
+        material.SetFloat(MeshRenderer.OutlineWidthProperty, 0.05f);
+        material.SetColor(MeshRenderer.OutlineColorProperty, Color.Black);
+        host.RunFrames(1);
+
+        var draws = host.Backend.LastRecording.MeshDraws;
+        Assert.Equal(2, draws.Count);
+        var hull = Assert.Single(draws, d => d.Material.Extrude > 0f);
+        Assert.Equal((0.05f, FaceCulling.Front, alpha, alpha >= 1f), (hull.Material.Extrude, hull.Material.Culling, hull.Material.Color.A, hull.Material.DepthWrite));
+        Assert.Same(draws[0].Mesh, draws[1].Mesh);
+    }
+
     [Fact]
     public void Colour_effects_grey_or_tone_a_colour_and_a_camera_hands_its_effect_to_its_view()
     {
