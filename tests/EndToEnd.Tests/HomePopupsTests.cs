@@ -194,4 +194,33 @@ public sealed class HomePopupsTests(ServerFixture fixture) : IClassFixture<Serve
     [InlineData(640, 1136, 540f, 800f, 0f, -12f, 180, 50, 156, 50)]
     public void The_web_view_is_inset_as_a_centred_rectangle_at_the_screens_scale(int sw, int sh, float w, float h, float ox, float oy, int top, int left, int bottom, int right) =>
         Assert.Equal((top, left, bottom, right), InfoDescriptionArea.Inset(sw, sh, w, h, ox, oy));
+
+    [Theory]
+    [InlineData(true, false, false, 2)]
+    [InlineData(true, true, false, 4)]
+    [InlineData(true, false, true, 4)]
+    [InlineData(false, false, false, 4)]
+    [InlineData(false, false, true, 4)]
+    public void The_review_prompt_tells_the_server_whether_it_may_ask_again(bool enjoys, bool ticks, bool agrees, int state)
+    {
+        var (world, _) = HomeAfterTutorial(fixture);
+        using var __ = world;
+        UntilNotices(world).OnClickClose();
+        world.RunUntil(() => GameObject.FindObjectOfType<ReviewWindow>() is { obj.ActiveSelf: true });
+        var review = Find<ReviewWindow>();
+        Assert.Equal(ReviewWindow.ReviewStatus.First, review.status);
+
+        if (enjoys) review.OnClick_Fun();
+        else review.OnClick_Dull();
+        Assert.Equal(enjoys, review.checkBox!.GameObject.ActiveSelf);
+        if (ticks) review.checkMark!.SetActive(true);
+        if (!agrees) review.OnClick_Cancel();
+        else if (enjoys) review.OnClick_Review();
+        else review.OnClick_Request();
+
+        world.RunUntil(() => world.ServerRead(db => Convert.ToInt32(db.Scalar("SELECT review_state FROM user_home_days WHERE user_id = @id", ("@id", world.UserId)))) == state);
+        world.RunUntil(() => !review.obj!.ActiveSelf);
+        var launches = ((RecordingLauncher)DeviceServices.Current.Launcher).Launches.Count;
+        Assert.Equal(enjoys && agrees ? 1 : 0, launches);
+    }
 }

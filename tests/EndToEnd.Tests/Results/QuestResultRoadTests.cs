@@ -137,6 +137,7 @@ public sealed class QuestResultRoadTests(ResultRoadFixture fixture) : IClassFixt
         var network = world.Share.network;
         network.StartCoroutine(network.CoSendTutorialID(240, false));
         world.RunUntil(() => world.Share.param.tutorialId == 240);
+        world.ServerConsumeHomePopups();
         fixture.Write(db => QuestRoad.OpenMainQuests(db, world.UserId));
         ReceiveServerClass? answer = null;
         network.Connect(Network.ConnectID.QUEST_START, new SendQuestStart { questId = BossQuest, partyNo = 1 }, p => answer = p.custom.obj as ReceiveServerClass);
