@@ -57,7 +57,8 @@ public sealed partial class MainQuestList : QuestPage
 
     public MainQuestData QuestParam => questParam;
 
-    public bool IsHardNodeUI() => cookie.listType == ListType.Main && currentIsHard;
+    /// <summary>Rows are drawn hard only on the hard side of a chapter that has one.</summary>
+    public bool IsHardNodeUI() => cookie.listType == ListType.Main && currentIsHard && hasHardSide;
 
     public static void SetParam(ListType listType, int questId, int key, bool isEventScenarioCheck = false) =>
         MainState.mainSceneData.SetCookie(nameof(SubPage.QuestList), new Param(listType, questId, key, isEventScenarioCheck));

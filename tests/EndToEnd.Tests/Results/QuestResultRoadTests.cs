@@ -96,7 +96,7 @@ public sealed class QuestResultRoadTests(ResultRoadFixture fixture) : IClassFixt
                 }
                 else if (engine.objTouch is { ActiveInHierarchy: true })
                 {
-                    world.Driver.Tap(new System.Numerics.Vector2(320f, 560f));
+                    world.Driver.Tap(new System.Numerics.Vector2(320f, 1010f));
                 }
                 else
                 {

@@ -17,6 +17,7 @@ public sealed class QuestResultPageTests
         QuestResultObject.EndSource = (_, answer) => answer(reply);
         var save = QuorKaltrix.Core.Share.get().saveQB;
         (save.resultReq, save.questId, save.battleId, save.questType) = (true, 1, 1001, QuestType.MainNormal);
+        QuorKaltrix.Core.Share.get().FileSaveQB();
         before?.Invoke();
     });
 
@@ -31,4 +32,56 @@ public sealed class QuestResultPageTests
     }
 
     private static ReceiveQuestEnd ResultReplyOf() => new() { mission = [new(), new(), new()], support = new ResultSupportNet { relevance = Relevance.MYSELF } };
+
+    public static TheoryData<string> UnappliedReplies => ["missing", "refused"];
+
+    [Theory]
+    [MemberData(nameof(UnappliedReplies))]
+    public void A_reply_that_is_not_a_win_applies_nothing_keeps_the_pending_result_and_opens_the_quest_list(string reply)
+    {
+        using var scene = Open(reply == "missing" ? null : new ReceiveQuestEnd { result = 1 }, () =>
+        {
+            var user = QuorKaltrix.Core.Share.get().param.userInfo;
+            (user.gold, user.exp) = (500, 40);
+        });
+        var page = scene.Main.GetCurrentPage()!.GetComponent<QuestResult>()!;
+        var dialog = scene.Share.globalUI.dialog;
+        scene.Host.RunUntil(() => dialog.IsNowOpen && !dialog.IsOpening, 300);
+        Assert.False(page.isLeaving);
+        scene.Driver.Tap(dialog.button1!.GameObject);
+        scene.Host.RunUntil(() => page.isLeaving, 60);
+
+        var list = QuorKaltrix.Quest.MainQuestList.GetCookie();
+        Assert.Equal((QuorKaltrix.Quest.MainQuestList.ListType.Main, 1), (list.listType, list.questId));
+        Assert.True(scene.Share.saveQB.resultReq);
+        Assert.True(scene.Share.FileLoadQB());
+        Assert.True(scene.Share.saveQB.resultReq);
+        Assert.Equal((500, 40L), (scene.Share.param.userInfo.gold, scene.Share.param.userInfo.exp));
+    }
+
+    public static TheoryData<bool, bool, bool> RetryCases => new()
+    {
+        { true, true, true },
+        { true, false, false },
+        { false, true, false },
+        { false, false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(RetryCases))]
+    public void The_retry_button_is_offered_only_after_a_quest_cleared_before_whose_reply_allows_it(bool clearedBefore, bool allowed, bool offered)
+    {
+        var reply = ResultReplyOf();
+        reply.canRetry = allowed;
+        using var scene = Open(reply, () => QuorKaltrix.Core.Share.get().save.isClearedQuest = clearedBefore);
+        var engine = scene.Main.GetCurrentPage()!.GetComponent<QuestResult>()!.baseResult!;
+        for (var frame = 0; frame < 900 && engine.objOK is not { ActiveSelf: true }; frame++)
+        {
+            if (engine.objTouch is { ActiveSelf: true }) scene.Driver.Tap(new System.Numerics.Vector2(320f, 1010f));
+            else scene.Host.RunFrames(1);
+        }
+
+        Assert.True(engine.objOK!.ActiveSelf);
+        Assert.Equal(offered, engine.objRetry!.ActiveSelf);
+    }
 }

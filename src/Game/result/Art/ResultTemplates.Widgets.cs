@@ -39,7 +39,7 @@ public static partial class ResultTemplates
 
     private static ResultPlayerExp PlayerExp(QuestResultObject engine)
     {
-        var (panel, widget) = Panel<ResultPlayerExp>("PlayerExp", new Vector2(600f, 190f), new Vector2(0f, 330f));
+        var (panel, widget) = Panel<ResultPlayerExp>("PlayerExp", new Vector2(600f, 190f), new Vector2(0f, 318f));
         Heading(panel, "プレイヤーランク", new Vector2(-170f, 60f), 240f);
         UIBuild.Label("RankLabel", panel, new Vector2(80f, 40f), new Vector2(-240f, 8f), 22f, Dim, text: "Rank");
         widget.textRank = UIBuild.Label("Rank", panel, new Vector2(120f, 56f), new Vector2(-150f, 8f), 44f, White);
@@ -58,7 +58,7 @@ public static partial class ResultTemplates
 
     private static ResultGetGold GoldPanel(QuestResultObject engine)
     {
-        var (panel, widget) = Panel<ResultGetGold>("Gold", new Vector2(600f, 96f), new Vector2(0f, 190f), delay: 0.1f);
+        var (panel, widget) = Panel<ResultGetGold>("Gold", new Vector2(600f, 96f), new Vector2(0f, 166f), delay: 0.1f);
         var coin = UIBuild.Node("Coin", panel, new Vector2(52f, 52f), new Vector2(-250f, 0f));
         UIBuild.Image(coin, ResultArt.Coin(), White);
         UIBuild.Label("GetLabel", panel, new Vector2(120f, 36f), new Vector2(-160f, 18f), 20f, Dim, text: "獲得ゴールド");
@@ -70,7 +70,7 @@ public static partial class ResultTemplates
 
     private static ResultUnitExp UnitExp(QuestResultObject engine)
     {
-        var (panel, widget) = Panel<ResultUnitExp>("UnitExp", new Vector2(620f, 390f), new Vector2(0f, -110f), delay: 0.2f);
+        var (panel, widget) = Panel<ResultUnitExp>("UnitExp", new Vector2(620f, 390f), new Vector2(0f, -130f), delay: 0.2f);
         Heading(panel, "パーティ", new Vector2(-200f, 172f), 200f);
         var holder = UIBuild.Node("Panels", panel, new Vector2(600f, 340f), new Vector2(0f, -18f));
         widget.growUnitBase = UnitPanel(holder);
@@ -85,8 +85,8 @@ public static partial class ResultTemplates
         grow.parentIcon = UIBuild.Node("Icon", root, new Vector2(80f, 80f), new Vector2(-44f, 24f));
         grow.parentIcon.LocalScale = new Vector3(0.8f, 0.8f, 1f);
         grow.numRiseExp = UIBuild.Label("RiseExp", root, new Vector2(90f, 30f), new Vector2(48f, 44f), 20f, RiseBar);
-        UIBuild.Label("Lv", root, new Vector2(40f, 28f), new Vector2(26f, 10f), 18f, Dim, text: "Lv");
-        grow.textUnitLv = UIBuild.Label("Level", root, new Vector2(110f, 30f), new Vector2(54f, 10f), 18f, White, alignment: 5);
+        UIBuild.Label("Lv", root, new Vector2(30f, 28f), new Vector2(12f, 10f), 16f, Dim, text: "Lv");
+        grow.textUnitLv = UIBuild.Label("Level", root, new Vector2(70f, 30f), new Vector2(52f, 10f), 18f, White, alignment: 5);
         var (gauge, before, max) = GaugeBars(root, new Vector2(170f, 18f), new Vector2(0f, -40f));
         (grow.gauge, grow.objBeforeGauge, grow.objMaxGauge) = (gauge, before, max);
         var up = UIBuild.Label("LvUp", root, new Vector2(170f, 40f), new Vector2(0f, -6f), 28f, new Color(1f, 0.9f, 0.3f), text: "LEVEL UP!");
@@ -108,8 +108,7 @@ public static partial class ResultTemplates
 
     private static ResultPointEventWindow PointEvent(QuestResultObject engine)
     {
-        var (panel, widget) = Panel<ResultPointEventWindow>("PointEvent", new Vector2(560f, 360f), new Vector2(0f, 0f));
-        UIClips.Attach(panel.GameObject, UIClips.Pop("Window@Close", 0.2f, 1f, 0.8f, 1f, 0f));
+        var (panel, widget) = Panel<ResultPointEventWindow>("PointEvent", new Vector2(560f, 360f), new Vector2(0f, 0f), 0f, UIClips.Pop("Window@Close", 0.2f, 1f, 0.8f, 1f, 0f));
         Heading(panel, "イベントポイント", new Vector2(0f, 140f), 400f);
         widget.texAddPointA = UIBuild.Label("AddA", panel, new Vector2(240f, 40f), new Vector2(-110f, 70f), 30f, Gold);
         widget.texAfterPointA = UIBuild.Label("AfterA", panel, new Vector2(240f, 40f), new Vector2(130f, 70f), 26f, Cream);

@@ -40,11 +40,11 @@ public static partial class ResultTemplates
         page.anim = root.GameObject.AddComponent<AnimatorWrapper>();
         UIBuild.Image(UIBuild.Stretch("Shade", root), null, new Color(0.03f, 0.02f, 0.08f, 0.45f));
 
-        var ribbon = UIBuild.Node("Ribbon", root, new Vector2(460f, 86f), new Vector2(0f, 500f));
+        var ribbon = UIBuild.Node("Ribbon", root, new Vector2(400f, 86f), new Vector2(0f, 470f));
         UIBuild.Image(ribbon, ResultArt.Ribbon(), White);
-        UIBuild.Label("Clear", ribbon, new Vector2(440f, 70f), new Vector2(0f, 2f), 40f, Cream, text: "クエストクリア！");
+        UIBuild.Label("Clear", ribbon, new Vector2(380f, 70f), new Vector2(0f, 2f), 38f, Cream, text: "クエストクリア！");
         UIClips.Attach(ribbon.GameObject, UIClips.Pop("Ribbon@In", 0.4f, 1.4f, 1f, 0f, 1f));
-        page.buttonSkip = UIBuild.Button("SkipButton", root, new Vector2(130f, 56f), new Vector2(240f, 434f), UIPalette.DarkPanel, "スキップ", 22f);
+        page.buttonSkip = UIBuild.Button("SkipButton", root, new Vector2(110f, 56f), new Vector2(262f, 470f), UIPalette.DarkPanel, "スキップ", 20f);
 
         var engineObject = UIBuild.Stretch("Result", root);
         var engine = engineObject.GameObject.AddComponent<QuestResultObject>();
@@ -57,12 +57,12 @@ public static partial class ResultTemplates
         };
         engine.pagesResult = [.. pages];
 
-        var touch = UIBuild.Label("TapPrompt", root, new Vector2(560f, 50f), new Vector2(0f, -500f), 26f, Cream, text: "画面をタップして次へ");
+        var touch = UIBuild.Label("TapPrompt", root, new Vector2(560f, 50f), new Vector2(0f, -505f), 26f, Cream, text: "画面をタップして次へ");
         UIClips.Attach(touch.GameObject, UIClips.Pulse("Pulse", 1.4f, 0.35f));
         touch.GameObject.SetActive(false);
         engine.objTouch = touch.GameObject;
-        var ok = UIBuild.Button("OKButton", root, new Vector2(250f, 88f), new Vector2(140f, -490f), UIPalette.ButtonFrames()[0], "OK", 32f);
-        var retry = UIBuild.Button("RetryButton", root, new Vector2(250f, 88f), new Vector2(-140f, -490f), UIPalette.ButtonFrames()[3], "再挑戦", 30f);
+        var ok = UIBuild.Button("OKButton", root, new Vector2(250f, 88f), new Vector2(140f, -500f), UIPalette.ButtonFrames()[0], "OK", 32f);
+        var retry = UIBuild.Button("RetryButton", root, new Vector2(250f, 88f), new Vector2(-140f, -500f), UIPalette.ButtonFrames()[3], "再挑戦", 30f);
         (page.buttonOK, page.buttonRetry) = (ok, retry);
         (engine.objOK, engine.objRetry) = (ok.GameObject, retry.GameObject);
         ok.GameObject.SetActive(false);
@@ -75,7 +75,8 @@ public static partial class ResultTemplates
     {
         var rect = UIBuild.Stretch(name, parent);
         var page = rect.GameObject.AddComponent<ResultPage>();
-        UIClips.Attach(rect.GameObject, UIClips.Slide(ResultPage.ANIM_LEAVE, 0.3f, Vector2.Zero, new Vector2(-640f, 0f), 1f, 0f));
+        // The resting state comes first: an animator starts in its first state when the page is shown.
+        UIClips.Attach(rect.GameObject, UIClips.Hold("Page@Stay", 0.1f), UIClips.Slide(ResultPage.ANIM_LEAVE, 0.3f, Vector2.Zero, new Vector2(-640f, 0f), 1f, 0f));
         page.anim = rect.GameObject.AddComponent<AnimatorWrapper>();
         var made = new List<ResultPageNode>();
         for (var n = 0; n < nodes.Length; n++)
@@ -111,13 +112,13 @@ public static partial class ResultTemplates
     };
 
     /// <summary>A widget's panel: a drawn plate that slides in from the right ("MoveLeft").</summary>
-    private static (RectTransform Panel, T Widget) Panel<T>(string name, Vector2 size, Vector2 at, float delay = 0f) where T : BaseResultContent, new()
+    private static (RectTransform Panel, T Widget) Panel<T>(string name, Vector2 size, Vector2 at, float delay = 0f, params AnimationClip[] more) where T : BaseResultContent, new()
     {
         var panel = UIBuild.Node(name, null, size, at);
         UIBuild.Image(panel, ResultArt.Plate(), White);
-        UIClips.Attach(panel.GameObject, new AnimationClip(BaseResultContent.DefaultMoveIn, 0.3f + delay)
+        UIClips.Attach(panel.GameObject, [new AnimationClip(BaseResultContent.DefaultMoveIn, 0.3f + delay)
             .Add(Tracks.AnchoredPosition("", new(0f, at + new Vector2(640f, 0f)), new(delay, at + new Vector2(640f, 0f), Ease.OutQuad), new(0.3f + delay, at)))
-            .Add(Tracks.Alpha("", new(0f, 0f), new(delay, 0f), new(0.3f + delay, 1f))));
+            .Add(Tracks.Alpha("", new(0f, 0f), new(delay, 0f), new(0.3f + delay, 1f))), .. more]);
         var widget = panel.GameObject.AddComponent<T>();
         widget.animWrapper = panel.GameObject.AddComponent<AnimatorWrapper>();
         widget.obj = panel.GameObject;
@@ -129,7 +130,7 @@ public static partial class ResultTemplates
 
     private static ResultMission Missions(QuestResultObject engine)
     {
-        var (panel, widget) = Panel<ResultMission>("Missions", new Vector2(600f, 230f), new Vector2(0f, 318f));
+        var (panel, widget) = Panel<ResultMission>("Missions", new Vector2(600f, 230f), new Vector2(0f, 300f));
         Heading(panel, "ミッション", new Vector2(-190f, 86f), 200f);
         for (var i = 0; i < ResultMission.MISSION_NUM; i++)
         {
@@ -143,7 +144,8 @@ public static partial class ResultTemplates
             widget.animMission[i] = mark.GameObject.AddComponent<AnimatorWrapper>();
             widget.textMissions[i] = UIBuild.Label("Text", row, new Vector2(480f, 44f), new Vector2(20f, 0f), 22f, Cream, alignment: 3);
         }
-        var stampRoot = UIBuild.Node("StampRoot", panel, new Vector2(200f, 200f), new Vector2(200f, -10f));
+        var stampRoot = UIBuild.Node("StampRoot", panel, new Vector2(200f, 200f), new Vector2(232f, 60f));
+        stampRoot.LocalScale = new Vector3(0.7f, 0.7f, 1f);
         var stamp = UIBuild.Node("Stamp", null, new Vector2(200f, 200f));
         UIBuild.Image(stamp, ResultArt.StampRing(), White);
         var word = UIBuild.Label("Word", stamp, new Vector2(180f, 60f), Vector2.Zero, 30f, new Color(0.86f, 0.12f, 0.12f), text: "COMPLETE");
@@ -156,12 +158,12 @@ public static partial class ResultTemplates
 
     private static ResultBooty Booty(QuestResultObject engine)
     {
-        var (panel, widget) = Panel<ResultBooty>("Booty", new Vector2(600f, 620f), new Vector2(0f, -130f));
-        widget.textTitle = Heading(panel, "戦利品", new Vector2(-190f, 276f), 200f);
-        var view = UIBuild.Node("View", panel, new Vector2(580f, 540f), new Vector2(0f, -20f));
+        var (panel, widget) = Panel<ResultBooty>("Booty", new Vector2(600f, 580f), new Vector2(0f, -150f));
+        widget.textTitle = Heading(panel, "戦利品", new Vector2(-190f, 256f), 200f);
+        var view = UIBuild.Node("View", panel, new Vector2(580f, 500f), new Vector2(0f, -22f));
         view.GameObject.AddComponent<RectMask>();
         UIBuild.Image(view, null, new Color(0f, 0f, 0f, 0.001f), raycast: true);
-        var content = UIBuild.Node("Content", view, new Vector2(580f, 540f), Vector2.Zero, new Vector2(0.5f, 1f));
+        var content = UIBuild.Node("Content", view, new Vector2(580f, 500f), Vector2.Zero, new Vector2(0.5f, 1f));
         content.Pivot = new Vector2(0.5f, 1f);
         var scroll = view.GameObject.AddComponent<ScrollRect>();
         (scroll.Content, scroll.Horizontal, scroll.Vertical) = (content, false, true);

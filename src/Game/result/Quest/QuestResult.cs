@@ -82,6 +82,9 @@ public sealed partial class QuestResult : BasePageStagind
         while (!baseResult.finishNet) yield return null;
         if (baseResult.replyRefused)
         {
+            // The page finishes coming in, so the switcher can leave it, then tells why it goes.
+            base.Init(param);
+            while (!isInAnim) yield return null;
             yield return share.errorDialog.CoOpenOK("クエストの結果を受け取れませんでした\nクエスト一覧に戻ります");
             LeaveToQuestList(manager, save.questId);
             yield break;

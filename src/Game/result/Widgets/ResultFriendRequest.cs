@@ -60,6 +60,9 @@ public sealed class ResultFriendRequest : BaseResultContent
     public static Action<SendFriendApply, Action<ReceiveFriendApply?>> ApplySource { get; set; } = (request, answer) =>
         Share.get().network.Connect(Network.ConnectID.FRIEND_APPLY, request, Network.CheckNoneFlags, param => answer(param.custom.obj as ReceiveFriendApply), false, Network.IndicatorId.BLACK_ALL);
 
+    /// <summary>The supporting player's name; lenders without one are called by their part.</summary>
+    public string DisplayName => userParam.name.Length > 0 ? userParam.name : "サポートプレイヤー";
+
     public override void Init() => isInit = true;
 
     protected override void Start()
@@ -84,7 +87,7 @@ public sealed class ResultFriendRequest : BaseResultContent
         imageRequestComp?.GameObject.SetActive(false);
         obj?.SetActive(true);
         (phase, stateStaging) = (StagingPhase.ENTER, StagingState.WAIT);
-        if (textName is not null) textName.Value = param.name.Length > 0 ? param.name : "サポートプレイヤー";
+        if (textName is not null) textName.Value = DisplayName;
         if (textRank is not null) textRank.Value = param.rank > 0 ? "ランク " + param.rank.ToString(CultureInfo.InvariantCulture) : "";
         if (textSummon is not null) textSummon.Value = param.lendId > 0 ? "サポート神獣  " + ResultNames.Of(MasterData.KindParam.Category.Summon, param.lendId) : "";
     }
@@ -136,7 +139,7 @@ public sealed class ResultFriendRequest : BaseResultContent
         var code = reply?.response ?? FriendNetParam.Response.NOT_FOUND;
         if (code == FriendNetParam.Response.SUCCESS)
         {
-            Dialog(string.Format(CultureInfo.InvariantCulture, FORMAT_SENT, userParam.name));
+            Dialog(string.Format(CultureInfo.InvariantCulture, FORMAT_SENT, DisplayName));
             buttonApply?.GameObject.SetActive(false);
             if (imageRequestComp is not null)
             {
@@ -148,7 +151,7 @@ public sealed class ResultFriendRequest : BaseResultContent
         }
         else
         {
-            Dialog(string.Format(CultureInfo.InvariantCulture, FriendAnswerTexts.Of(code), userParam.name));
+            Dialog(string.Format(CultureInfo.InvariantCulture, FriendAnswerTexts.Of(code), DisplayName));
         }
         Share.get().network.Indicator(false);
     }

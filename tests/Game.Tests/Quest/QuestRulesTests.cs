@@ -1,0 +1,67 @@
+using QuorKaltrix.Api;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Quest;
+using QuorKaltrix.Story;
+using QuorKaltrix.Tests.Player;
+
+namespace QuorKaltrix.Tests.Quest;
+
+/// <summary>The quest pages' rules that need no screen: the stamina cost, the support lists and the story lists.</summary>
+[Collection("Engine")]
+public sealed class QuestRulesTests
+{
+    [Theory]
+    [InlineData(1, true, 1)]
+    [InlineData(7, true, 3)]
+    [InlineData(0, true, 1)]
+    [InlineData(7, false, 7)]
+    public void The_cost_halves_during_a_campaign_and_never_falls_below_one(int ap, bool halfAp, int cost) =>
+        Assert.Equal(cost, QuestCost.Of(ap, halfAp));
+
+    [Fact]
+    public void A_short_offer_reads_missing_lists_as_empty_skips_unknown_lenders_and_leads_with_the_enemys_weakness()
+    {
+        var tables = SampleTables.Use();
+        var data = new SupportList.Data();
+        data.userList[314_159_265_358] = new SupportList.User { userId = 314_159_265_358, name = "アルト", level = 48 };
+        data.userList[2] = new SupportList.User { userId = 2, name = "みずき", level = 35 };
+        data.summonInfoList[ElementParam.Element.FIRE] = [new SupportList.SummonInfo { userId = 314_159_265_358, masterId = 31, arousal = 3 }];
+        data.summonInfoList[ElementParam.Element.WATER] = [
+            new SupportList.SummonInfo { userId = 2, masterId = 33 },
+            new SupportList.SummonInfo { userId = 999, masterId = 33 },
+        ];
+
+        var lists = SupportLists.Build(data, ElementParam.Element.FIRE, tables);
+
+        Assert.Equal(7, lists.Count);
+        Assert.Empty(lists[ElementParam.Element.DARK]);
+        Assert.Equal([2L], lists[ElementParam.Element.WATER].Select(p => p.user.userPublicId));
+        Assert.Equal([2L, 314_159_265_358L], lists[ElementParam.Element.NONE].Select(p => p.user.userPublicId));
+    }
+
+    [Theory]
+    [InlineData(0L, "最終ログイン：　0分前")]
+    [InlineData(3_599L, "最終ログイン：　59分前")]
+    [InlineData(7_200L, "最終ログイン：　2時間前")]
+    [InlineData(86_400L, "最終ログイン：　1日前")]
+    [InlineData(604_800L, "最終ログイン：　7日以上前")]
+    public void The_last_login_reads_in_minutes_hours_days_or_a_week_and_more(long ago, string text) =>
+        Assert.Equal(text, SupportLists.LastLogin(1_000_000 - ago, 1_000_000));
+
+    [Fact]
+    public void Story_lists_release_by_progress_and_skip_malformed_keys()
+    {
+        var tables = SampleTables.Use();
+        var quests = tables.GetQuestListDataTable().Values;
+
+        var main = StoryLists.Main(quests, 121);
+        var chapter3 = main.Where(e => e.Chapter == 3).Select(e => (e.NumberText, e.IsRelease)).ToList();
+
+        Assert.Contains(("1-1", true), chapter3);
+        Assert.Contains(("2-1前", false), chapter3);
+        Assert.Equal(["kai_001_1_1", "kai_001_1_2"], StoryLists.Character(quests, "kai_001_1_2").Select(e => e.Key));
+        Assert.Empty(StoryLists.Character(quests, "kai_001_x_2"));
+        Assert.Empty(StoryLists.Character(quests, "kai_001"));
+        Assert.False(StoryLists.TryParts("op_1_1", out _, out _, out _));
+    }
+}
