@@ -20,7 +20,7 @@ public class ContentServerStartBenchmarks
     public void Setup()
     {
         _master = LocalGameServerOptions.FindMasterContent() ?? throw new InvalidOperationException("content/master is missing.");
-        _root = Path.Combine(Path.GetTempPath(), "qk-bench-content", Guid.NewGuid().ToString("N"));
+        _root = Path.Combine(Path.GetTempPath(), "qk-bench-content-" + Guid.NewGuid().ToString("N"));
         StartAndFetch().GetAwaiter().GetResult();
     }
 

@@ -17,6 +17,8 @@ public class MasterDataLoadBenchmarks
 {
     private Dictionary<string, byte[]> files = null!;
     private double longestFrameMs;
+    private double longestFramePauseMs;
+    private bool longestFrameLast;
 
     [Params(1, 10)]
     public int Copies { get; set; }
@@ -31,10 +33,11 @@ public class MasterDataLoadBenchmarks
     }
 
     [IterationSetup]
-    public void ForgetLongestFrame() => longestFrameMs = 0;
+    public void ForgetLongestFrame() => (longestFrameMs, longestFramePauseMs, longestFrameLast) = (0, 0, false);
 
     [IterationCleanup]
-    public void ReportIteration() => Console.WriteLine($"// master data x{Copies}: longest frame of this load {longestFrameMs:F1} ms");
+    public void ReportIteration() => Console.WriteLine(
+        $"// master data x{Copies}: longest frame of this load {longestFrameMs:F1} ms ({longestFramePauseMs:F1} ms of it paused by the GC{(longestFrameLast ? ", the frame that files the tables" : "")})");
 
     [Benchmark]
     public void LoadEverySheet()
@@ -43,9 +46,14 @@ public class MasterDataLoadBenchmarks
         var routine = store.CoLoad(files, _ => { });
         while (true)
         {
+            var pausedBefore = GC.GetTotalPauseDuration();
             var started = Stopwatch.GetTimestamp();
             var more = routine.MoveNext();
-            longestFrameMs = Math.Max(longestFrameMs, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+            var elapsed = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            if (elapsed > longestFrameMs)
+            {
+                (longestFrameMs, longestFramePauseMs, longestFrameLast) = (elapsed, (GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds, !more);
+            }
             if (!more)
             {
                 break;

@@ -21,7 +21,7 @@ public class ServerLoadBenchmarks
     private const int CallsPerRound = 3;
 
     private readonly List<double> latencies = [];
-    private readonly string directory = Path.Combine(Path.GetTempPath(), "qk-load-bench", Guid.NewGuid().ToString("N"));
+    private readonly string directory = Path.Combine(Path.GetTempPath(), "qk-load-bench-" + Guid.NewGuid().ToString("N"));
     private LocalGameServer server = null!;
     private HttpClient http = null!;
     private NetworkKeys keys = null!;

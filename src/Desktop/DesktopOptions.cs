@@ -12,6 +12,9 @@ public sealed record DesktopOptions
 
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Write the screenshot at the window's size, its bars included, instead of the reference size.</summary>
+    public bool ScreenshotAtWindowSize { get; init; }
+
     public required string DataDirectory { get; init; }
 
     /// <summary>The game server to talk to; null starts the embedded local server.</summary>
@@ -39,6 +42,7 @@ public sealed record DesktopOptions
           --headless           run without a window (text measured with a fixed metric, nothing drawn)
           --frames N           run N frames, then exit
           --screenshot FILE    after the last frame, write it as a 640 x 1136 PNG (needs the window and --frames)
+          --window-size-shot   write that screenshot at the window's own size instead, as the window shows it
           --data-dir DIR       folder for save files and caches (default: the user's data folder, QuorKaltrix)
           --server URL         game server address (http or https); default: the embedded local server
           --font PATH          font file for text (.ttf, .otf, .ttc, .otc); else QUORKALTRIX_FONT, else fontconfig
@@ -77,6 +81,7 @@ public sealed record DesktopOptions
                 case "--help": NoValue(); options = options with { ShowHelp = true }; break;
                 case "--text-sample": NoValue(); options = options with { TextSample = true }; break;
                 case "--render-sample": NoValue(); options = options with { RenderSample = true }; break;
+                case "--window-size-shot": NoValue(); options = options with { ScreenshotAtWindowSize = true }; break;
                 case "--frames": options = options with { Frames = ParseFrames(Value()) }; break;
                 case "--screenshot": options = options with { ScreenshotPath = Value() }; break;
                 case "--data-dir": options = options with { DataDirectory = Value() }; break;
@@ -94,6 +99,8 @@ public sealed record DesktopOptions
             throw new OptionsException("--screenshot needs the window; it cannot be used with --headless.");
         if (options.ScreenshotPath is not null && options.Frames is null)
             throw new OptionsException("--screenshot needs --frames N: the screenshot is taken after the last frame.");
+        if (options.ScreenshotAtWindowSize && options.ScreenshotPath is null)
+            throw new OptionsException("--window-size-shot sets the size of the --screenshot FILE; it needs --screenshot.");
         if (options.ScreenshotFolder is not null && options.ScriptPath is null)
             throw new OptionsException("--screenshot-dir is where a script's screenshots go; it needs --script FILE.");
         if (string.IsNullOrWhiteSpace(options.DataDirectory) || !Path.IsPathRooted(Path.GetFullPath(options.DataDirectory)))

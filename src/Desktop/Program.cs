@@ -66,6 +66,7 @@ int WindowRun(EngineOptions engineOptions)
         Title = GameInfo.Title,
         Frames = options.Frames,
         ScreenshotPath = options.ScreenshotPath,
+        ScreenshotAtWindowSize = options.ScreenshotAtWindowSize,
         FontPath = options.FontPath,
         Engine = engineOptions,
         Script = script is null ? null : (frames, camera) => ScriptRun.Play(script, frames, camera, screenshotFolder),

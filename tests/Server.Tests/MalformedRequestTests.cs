@@ -4,6 +4,11 @@ using QuorKaltrix.Net;
 
 namespace QuorKaltrix.Server.Tests;
 
+/// <summary>Measures the heap, so it runs alone: servers of tests running beside it would count in its growth.</summary>
+[CollectionDefinition(nameof(MalformedRequestTests), DisableParallelization = true)]
+public sealed class MalformedRequestCollection;
+
+[Collection(nameof(MalformedRequestTests))]
 public sealed class MalformedRequestTests
 {
     private const int Requests = 3000;

@@ -37,7 +37,7 @@ public sealed class ServerHarness : IAsyncDisposable
 
     public static Task<ServerHarness> StartAsync(params IServerModule[] modules) => StartAsync(
         modules,
-        Path.Combine(Path.GetTempPath(), "qk-server-tests", Guid.NewGuid().ToString("N")),
+        Path.Combine(Path.GetTempPath(), "qk-server-tests-" + Guid.NewGuid().ToString("N")),
         new NetworkKeys(RandomNumberGenerator.GetBytes(16), RandomNumberGenerator.GetBytes(16), RandomNumberGenerator.GetBytes(32)));
 
     /// <summary>A new server on this harness's database and keys, as after a restart; stop this one first.</summary>
@@ -46,7 +46,7 @@ public sealed class ServerHarness : IAsyncDisposable
     /// <summary>A fresh server whose requests give up waiting for the database after <paramref name="storageTimeout"/>.</summary>
     public static Task<ServerHarness> StartAsync(TimeSpan storageTimeout) => StartAsync(
         [],
-        Path.Combine(Path.GetTempPath(), "qk-server-tests", Guid.NewGuid().ToString("N")),
+        Path.Combine(Path.GetTempPath(), "qk-server-tests-" + Guid.NewGuid().ToString("N")),
         new NetworkKeys(RandomNumberGenerator.GetBytes(16), RandomNumberGenerator.GetBytes(16), RandomNumberGenerator.GetBytes(32)),
         storageTimeout);
 

@@ -30,7 +30,7 @@ public sealed class ServerModuleTests
     {
         var content = LocalGameServerOptions.FindMasterContent(AppContext.BaseDirectory);
         Assert.NotNull(content);
-        var directory = Path.Combine(Path.GetTempPath(), "qk-server-tests", Guid.NewGuid().ToString("N"));
+        var directory = Path.Combine(Path.GetTempPath(), "qk-server-tests-" + Guid.NewGuid().ToString("N"));
         var options = LocalGameServerOptions.FromSettings(Core.KeySettings.Current, directory).WithMasterData(content);
         await using var server = new LocalGameServer(options);
         await server.StartAsync();

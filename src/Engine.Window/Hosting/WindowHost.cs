@@ -155,7 +155,10 @@ public sealed class WindowHost : Game
         _closing = true;
         if (_options.ScreenshotPath is { } path)
         {
-            Screenshot.Save(GraphicsDevice, _backend, _shown, path);
+            var size = _options.ScreenshotAtWindowSize
+                ? (GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight)
+                : (Letterbox.ReferenceWidth, Letterbox.ReferenceHeight);
+            Screenshot.Save(GraphicsDevice, _backend, _shown, path, size);
             Debug.Log($"Screenshot of frame {_framesRun} written to {Path.GetFullPath(path)}.");
         }
         Exit();

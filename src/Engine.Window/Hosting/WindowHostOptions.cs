@@ -18,6 +18,9 @@ public sealed record WindowHostOptions
     /// <summary>Where to write a PNG of the last frame at the reference size (needs <see cref="Frames"/>).</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Write that screenshot at the window's back-buffer size, letterboxed as shown, instead of the reference size.</summary>
+    public bool ScreenshotAtWindowSize { get; init; }
+
     /// <summary>A font file to draw text with, before the environment variable and fontconfig are asked.</summary>
     public string? FontPath { get; init; }
 

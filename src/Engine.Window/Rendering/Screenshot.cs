@@ -3,12 +3,14 @@ using QuorKaltrix.Engine.Rendering;
 
 namespace QuorKaltrix.Engine.Window.Rendering;
 
-/// <summary>Renders a frame off-screen at the reference size and saves it as PNG.</summary>
+/// <summary>Renders a frame off-screen, at the reference size unless told another, and saves it as PNG.</summary>
 public static class Screenshot
 {
-    public static void Save(GraphicsDevice device, IRenderBackend backend, DrawList frame, string path)
+    /// <param name="size">The picture's size; at a size other than the reference the frame is letterboxed as the window shows it.</param>
+    public static void Save(GraphicsDevice device, IRenderBackend backend, DrawList frame, string path, (int Width, int Height)? size = null)
     {
-        using var target = new RenderTarget2D(device, Letterbox.ReferenceWidth, Letterbox.ReferenceHeight,
+        var (width, height) = size ?? (Letterbox.ReferenceWidth, Letterbox.ReferenceHeight);
+        using var target = new RenderTarget2D(device, width, height,
             false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0, RenderTargetUsage.PreserveContents);
         var previous = device.GetRenderTargets();
         device.SetRenderTarget(target);

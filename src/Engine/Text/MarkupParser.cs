@@ -12,6 +12,8 @@ public class MarkupParser
 {
     public IReadOnlyList<TextRun> Parse(string text)
     {
+        // Without a tag or a character reference the text is its own single run; no tree is built for it.
+        if (text.AsSpan().IndexOfAny('<', '&') < 0) return Plain(text);
         var runs = new List<TextRun>();
         AppendContent(MarkupTree.Read(text, IsVoidElement), runs);
         return runs;

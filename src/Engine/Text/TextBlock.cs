@@ -38,7 +38,9 @@ public static class TextBlock
     private static TextLayout Truncate(TextLayout layout, TextBoxSettings box)
     {
         if (box.VerticalOverflow == VerticalWrapMode.Overflow || !float.IsFinite(box.Height)) return layout;
-        var kept = layout.Lines.TakeWhile(l => l.Top + l.Height <= box.Height + 0.001f).ToList();
-        return kept.Count == layout.Lines.Count ? layout : new TextLayout(kept, layout.FontSize);
+        var lines = layout.Lines;
+        var fitting = 0;
+        while (fitting < lines.Count && lines[fitting].Top + lines[fitting].Height <= box.Height + 0.001f) fitting++;
+        return fitting == lines.Count ? layout : new TextLayout(lines.Take(fitting).ToList(), layout.FontSize);
     }
 }

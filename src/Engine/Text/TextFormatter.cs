@@ -26,6 +26,13 @@ public class TextFormatter(IFontMetrics metrics)
 
     private sealed record RubyGroup(TextScope Scope, RubyModifier Modifier, int First, int Last);
 
+    // Working lists of one layout, kept per thread and cleared at each start, so laying text out allocates only
+    // what the finished layout holds. A layout never starts another on the same thread while it runs.
+    [ThreadStatic] private static List<Item>? s_items;
+    [ThreadStatic] private static List<RubyGroup>? s_groups;
+    [ThreadStatic] private static List<(int Start, int End)>? s_ranges;
+    [ThreadStatic] private static List<(int Start, int End, float Width)>? s_measured;
+
     protected IFontMetrics Metrics { get; } = metrics;
 
     protected virtual TextScope CreateScope(TextScope parent, TextModifier modifier) => new(parent, modifier);
@@ -45,8 +52,10 @@ public class TextFormatter(IFontMetrics metrics)
 
     private (List<Item>, List<RubyGroup>) Collect(IReadOnlyList<TextRun> runs, TextScope root)
     {
-        var items = new List<Item>();
-        var groups = new List<RubyGroup>();
+        var items = s_items ??= new List<Item>();
+        var groups = s_groups ??= new List<RubyGroup>();
+        items.Clear();
+        groups.Clear();
         var scope = root;
         foreach (var run in runs)
         {
@@ -87,11 +96,15 @@ public class TextFormatter(IFontMetrics metrics)
 
     private void AddCharacters(string text, TextScope scope, List<Item> items)
     {
-        var codePoints = text.EnumerateRunes().Select(r => r.Value).ToList();
-        var runLength = codePoints.Count(cp => cp is not ('\n' or '\r'));
-        var indexInRun = 0;
-        foreach (var cp in codePoints)
+        var runLength = 0;
+        foreach (var rune in text.EnumerateRunes())
         {
+            if (rune.Value is not ('\n' or '\r')) runLength++;
+        }
+        var indexInRun = 0;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var cp = rune.Value;
             if (cp == '\r') continue;
             if (cp == '\n')
             {
@@ -141,7 +154,8 @@ public class TextFormatter(IFontMetrics metrics)
     /// <summary>Index ranges [start, end) of the items on each line; hard breaks are not part of any line.</summary>
     private static List<(int Start, int End)> BreakLines(List<Item> items, TextLayoutSettings settings)
     {
-        var lines = new List<(int, int)>();
+        var lines = s_ranges ??= new List<(int Start, int End)>();
+        lines.Clear();
         var wrap = settings.Wrap && float.IsFinite(settings.Width);
         var lineStart = 0;
         var x = 0f;
@@ -197,7 +211,9 @@ public class TextFormatter(IFontMetrics metrics)
 
     private TextLayout Place(List<Item> items, List<RubyGroup> groups, List<(int Start, int End)> ranges, TextLayoutSettings settings)
     {
-        var measured = new List<(int Start, int End, float Width)>();
+        var measured = s_measured ??= new List<(int Start, int End, float Width)>();
+        measured.Clear();
+        var widest = 0f;
         for (var l = 0; l < ranges.Count; l++)
         {
             var (start, end) = ranges[l];
@@ -207,8 +223,9 @@ public class TextFormatter(IFontMetrics metrics)
             var width = 0f;
             for (var i = start; i < end; i++) width += items[i].Width;
             measured.Add((start, end, width));
+            widest = MathF.Max(widest, width);
         }
-        var boxWidth = float.IsFinite(settings.Width) ? settings.Width : measured.Count == 0 ? 0f : measured.Max(m => m.Width);
+        var boxWidth = float.IsFinite(settings.Width) ? settings.Width : widest;
         var alignFactor = settings.Alignment switch { HorizontalAlignment.Center => 0.5f, HorizontalAlignment.Right => 1f, _ => 0f };
 
         var lines = new List<TextLine>(measured.Count);
@@ -236,7 +253,7 @@ public class TextFormatter(IFontMetrics metrics)
             var lineX = (boxWidth - width) * alignFactor;
             var x = lineX;
             var glyphs = new List<GlyphPlacement>(end - start);
-            var rubies = new List<RubyPlacement>();
+            List<RubyPlacement>? rubies = null;
             var groupStartX = 0f;
             var groupStartIndex = 0;
             for (var i = start; i < end; i++)
@@ -254,9 +271,9 @@ public class TextFormatter(IFontMetrics metrics)
                 x += item.Advance + item.TrailingPad;
                 index++;
                 if (item.RubyGroup >= 0 && (i == end - 1 || items[i + 1].RubyGroup != item.RubyGroup))
-                    rubies.Add(PlaceReading(groups[item.RubyGroup], style, groupStartX, x, baseline, groupStartIndex, index - 1));
+                    (rubies ??= new List<RubyPlacement>()).Add(PlaceReading(groups[item.RubyGroup], style, groupStartX, x, baseline, groupStartIndex, index - 1));
             }
-            lines.Add(new TextLine(glyphs, rubies, top, rubyHeight + lineHeight, baseline, width, lineX));
+            lines.Add(new TextLine(glyphs, rubies ?? (IReadOnlyList<RubyPlacement>)Array.Empty<RubyPlacement>(), top, rubyHeight + lineHeight, baseline, width, lineX));
             top += rubyHeight + lineHeight * settings.LineSpacing;
         }
         return new TextLayout(lines, settings.FontSize);

@@ -7,7 +7,7 @@ namespace QuorKaltrix.EndToEnd.Tests.Assets;
 /// <summary>The in-process server with the sample master data and its content server, on fresh folders.</summary>
 public sealed class ContentServerFixture : IAsyncLifetime
 {
-    private readonly string root = Path.Combine(Path.GetTempPath(), "qk-assets", Guid.NewGuid().ToString("N"));
+    private readonly string root = Path.Combine(Path.GetTempPath(), "qk-assets-" + Guid.NewGuid().ToString("N"));
 
     public LocalGameServer Server { get; private set; } = null!;
 

@@ -54,4 +54,25 @@ public sealed class BattleSceneTests(QuestServerFixture fixture) : IClassFixture
         Assert.True(world.Share.FileLoadQB());
         Assert.True(world.Share.saveQB.resumeReq);
     }
+
+    [Fact]
+    public void Retiring_from_the_menu_ends_the_quest_as_given_up_and_returns_to_its_list()
+    {
+        using var world = new BattleWorld(fixture, unitExp: 0);
+        world.StartQuest(122);
+        world.OpenBattle();
+        world.Hub.RunUntil(() => world.Scene is { phase: BattlePhase.Fighting, manager.battle.mainLoop: true });
+        var view = (QuorKaltrix.Battle.Hud.BattleHudSceneView)world.Scene!.view!;
+
+        view.hud!.menu!.onRetire();
+        Assert.True(world.PanelShown("PostingConfirmWindow"));
+        Assert.True(world.Scene.manager!.gamePause);
+        world.Tap("PostingConfirmWindow/Root/Frame/OkButton");
+        world.Hub.RunUntil(() => world.Loads.Contains(SceneNames.Main));
+
+        var session = world.ServerSession()!;
+        Assert.Equal((true, 1), (session.Closed, session.Result));
+        Assert.False(world.Share.saveQB.resumeReq);
+        Assert.Equal(SubPage.QuestList, world.Share.param.gameToMain.subpage);
+    }
 }

@@ -9,7 +9,7 @@ public class QuestServerFixture : IAsyncLifetime
 {
     public const int DrawSeed = 2024;
 
-    private readonly string root = Path.Combine(Path.GetTempPath(), "qk-quest", Guid.NewGuid().ToString("N"));
+    private readonly string root = Path.Combine(Path.GetTempPath(), "qk-quest-" + Guid.NewGuid().ToString("N"));
 
     public LocalGameServer Server { get; private set; } = null!;
 

@@ -102,3 +102,41 @@ public sealed class QuestRoadTests(ServerFixture fixture) : IClassFixture<Server
         Assert.Equal(expected.ToJson(), BattleUtils.LoadDrop());
     }
 }
+
+/// <summary>The chapter map's opening staging for a newly opened chapter, against the local server.</summary>
+public sealed class ChapterStagingTests(ServerFixture fixture) : IClassFixture<ServerFixture>
+{
+    private static MainQuestChapter OpenChapterPage(HubWorld world, MainManager manager)
+    {
+        manager.main!.SetPage(SubPage.QuestChapter, null, FadeType.None, Main.HistoryType.Add, false);
+        world.RunUntil(() => manager.main is { currentPageId: SubPage.QuestChapter, isChange: false }
+            && manager.main.GetCurrentPage()?.GetComponent<MainQuestChapter>() is { state: BasePage.State.FinishInit });
+        return manager.main.GetCurrentPage()!.GetComponent<MainQuestChapter>()!;
+    }
+
+    [Fact]
+    public void Clearing_the_first_chapter_stages_the_second_once_and_remembers_it()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = QuestRoadTests.AtHome(world);
+        foreach (var quest in new[] { 1, 2, 3, 4, 5 })
+        {
+            world.ServerExecute("INSERT INTO quest_progress (user_id, quest_id, hard, seen, cleared) VALUES (@id, @q, 0, 1, 1)", ("@id", world.UserId), ("@q", quest));
+        }
+        world.Share.save.openChapter = 1;
+
+        var page = OpenChapterPage(world, manager);
+        world.RunUntil(() => page.chapterSceneState == 1);
+        Assert.Equal(["第2章", "第1章"], new[] { page.two1Number!.Value, page.two2Number!.Value });
+        page.OnClickChapterSceneCloseButton();
+        world.RunUntil(() => page.StagingDone);
+        Assert.Equal(2, world.Share.save.openChapter);
+
+        manager.main!.SetPage(SubPage.QuestHome, null, FadeType.None, Main.HistoryType.Add, false);
+        world.RunUntil(() => manager.main is { currentPageId: SubPage.QuestHome, isChange: false });
+        page = OpenChapterPage(world, manager);
+        world.Host.RunFrames(10);
+        Assert.True(page.StagingDone);
+        Assert.False(page.effectRoot!.ActiveSelf);
+    }
+}

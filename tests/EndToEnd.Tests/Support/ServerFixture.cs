@@ -6,7 +6,7 @@ namespace QuorKaltrix.EndToEnd.Tests.Support;
 /// <summary>The in-process server with the client's own key settings, on a fresh database; plus fresh device folders.</summary>
 public sealed class ServerFixture : IAsyncLifetime
 {
-    private readonly string root = Path.Combine(Path.GetTempPath(), "qk-e2e", Guid.NewGuid().ToString("N"));
+    private readonly string root = Path.Combine(Path.GetTempPath(), "qk-e2e-" + Guid.NewGuid().ToString("N"));
 
     public LocalGameServer Server { get; private set; } = null!;
 

@@ -6,7 +6,7 @@ namespace QuorKaltrix.EndToEnd.Tests.Title;
 /// <summary>The in-process server with the sample master data, as the desktop game starts it, and fresh device folders.</summary>
 public sealed class TitleServerFixture : IAsyncLifetime
 {
-    private readonly string root = Path.Combine(Path.GetTempPath(), "qk-title", Guid.NewGuid().ToString("N"));
+    private readonly string root = Path.Combine(Path.GetTempPath(), "qk-title-" + Guid.NewGuid().ToString("N"));
 
     public LocalGameServer Server { get; private set; } = null!;
 

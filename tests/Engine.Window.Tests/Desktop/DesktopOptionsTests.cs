@@ -58,6 +58,7 @@ public class DesktopOptionsTests
     [InlineData("does not exist", "--font", "/no/such/font.ttc")]
     [InlineData("does not exist", "--script", "/no/such/screens.script")]
     [InlineData("needs --script", "--screenshot-dir", "/tmp/shots")]
+    [InlineData("needs --screenshot", "--frames", "3", "--window-size-shot")]
     public void Bad_command_lines_are_refused_with_a_message_that_says_why(string reason, params string[] args)
     {
         var error = Assert.Throws<OptionsException>(() => Parse(args));

@@ -9,8 +9,13 @@ public class Button : Selectable, IPointerClickHandler
     private bool _longPressFired;
     private float _pressedAt;
 
+    /// <summary>Called on a tap (the pointer up over the button it went down on) while interactable.</summary>
     public UIEvent OnClick { get; private set; } = new();
+
+    /// <summary>Called once per press held for <see cref="LongPressDuration"/>; with listeners it takes the press's tap.</summary>
     public UIEvent OnLongPress { get; private set; } = new();
+
+    /// <summary>Seconds of unscaled time a press is held before it counts as a long press.</summary>
     public float LongPressDuration { get; set; } = 0.5f;
 
     public override void OnPointerDown(PointerEventData eventData)

@@ -16,21 +16,37 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     private GameObject? _list;
     private GameObject? _blocker;
 
+    /// <summary>The choices; after changing the list directly call <see cref="RefreshShownValue"/>.</summary>
     public List<DropdownOption> Options { get; private set; } = new();
+
+    /// <summary>Shows the chosen option's text (empty with no options).</summary>
     public UI.Text? CaptionText { get; set; }
+
+    /// <summary>Shows the chosen option's picture; switched off for an option without one.</summary>
     public Image? CaptionImage { get; set; }
+
+    /// <summary>The height of one row of the open list, in reference pixels.</summary>
     public float ItemHeight { get; set; } = 60f;
+
     public float ItemFontSize { get; set; } = 24f;
+
+    /// <summary>Called with the new index when a set or a choice in the list changes it; not by <see cref="SetValueWithoutNotify"/>.</summary>
     public UIEvent<int> OnValueChanged { get; private set; } = new();
 
+    /// <summary>True while the list is open.</summary>
     public bool IsExpanded => _list is not null;
 
+    /// <summary>
+    /// The chosen option's index, set clamped to the options (0 with none). The caption is refreshed on every
+    /// set, the listeners called only when the index changes.
+    /// </summary>
     public int Value
     {
         get => _value;
         set => Set(value, notify: true);
     }
 
+    /// <summary>Sets the index as <see cref="Value"/> does, caption included, without calling <see cref="OnValueChanged"/>.</summary>
     public void SetValueWithoutNotify(int value) => Set(value, notify: false);
 
     private void Set(int value, bool notify)
@@ -48,6 +64,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         RefreshShownValue();
     }
 
+    /// <summary>Removes every option and sets the index to 0 without notifying.</summary>
     public void ClearOptions()
     {
         Options.Clear();
@@ -55,6 +72,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         RefreshShownValue();
     }
 
+    /// <summary>Shows the chosen option in the caption text and picture.</summary>
     public void RefreshShownValue()
     {
         var option = _value < Options.Count ? Options[_value] : null;
@@ -71,6 +89,10 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         if (IsInteractable()) Show();
     }
 
+    /// <summary>
+    /// Opens the list below the control, drawn over the whole root canvas, with a full-screen blocker under it
+    /// that closes it when tapped; does nothing while open, without options or outside a canvas.
+    /// </summary>
     public void Show()
     {
         if (_list is not null || Options.Count == 0) return;
@@ -125,6 +147,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         }
     }
 
+    /// <summary>Closes the list (destroyed at the end of the frame); also when the control is disabled.</summary>
     public void Hide()
     {
         if (_list is not null) GameObject.Destroy(_list);

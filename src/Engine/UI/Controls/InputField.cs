@@ -36,11 +36,19 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
     public Graphic? CaretGraphic { get; set; }
 
     public float CaretBlinkRate { get; set; } = 0.85f;
+    /// <summary>Called with the text after each change by typing, deleting, pasting or <see cref="Value"/>; not by <see cref="SetValueWithoutNotify"/>.</summary>
     public UIEvent<string> OnValueChanged { get; private set; } = new();
+
+    /// <summary>Called with the text when the field loses the focus (also by "\n" in a single-line field).</summary>
     public UIEvent<string> OnEndEdit { get; private set; } = new();
 
+    /// <summary>True while it takes the typed text.</summary>
     public bool IsFocused { get; private set; }
 
+    /// <summary>
+    /// The text. A set keeps the characters the content type accepts, up to the character limit (never half a
+    /// surrogate pair), pulls the caret and selection back inside, and notifies only when the text changes.
+    /// </summary>
     public string Value
     {
         get => _value;
@@ -69,6 +77,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
     /// <summary>Drawn behind the selected glyphs of one line while focused; a child of the text element's object works best.</summary>
     public Graphic? SelectionGraphic { get; set; }
 
+    /// <summary>Sets the text as <see cref="Value"/> does without calling <see cref="OnValueChanged"/>.</summary>
     public void SetValueWithoutNotify(string value) => SetValue(value, notify: false);
 
     private void SetValue(string value, bool notify)
@@ -87,6 +96,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         if (notify) OnValueChanged.Invoke(_value);
     }
 
+    /// <summary>Takes the focus (through the event system's selection when there is one) while interactable.</summary>
     public void ActivateInputField()
     {
         if (!IsInteractable()) return;
@@ -94,6 +104,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         else Focus();
     }
 
+    /// <summary>Gives up the focus and its selection, then calls <see cref="OnEndEdit"/>; does nothing unfocused.</summary>
     public void DeactivateInputField()
     {
         if (!IsFocused) return;

@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace QuorKaltrix.Engine.UI;
 
+/// <summary>What the content does at its ends: goes on, springs back over <see cref="ScrollRect.Elasticity"/>, or stops.</summary>
 public enum MovementType { Unrestricted, Elastic, Clamped }
 
 /// <summary>
@@ -38,6 +39,7 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
     /// <summary>The share of the velocity kept after one second of coasting.</summary>
     public float DecelerationRate { get; set; } = 0.135f;
 
+    /// <summary>Called in the late update with <see cref="NormalizedPosition"/> in each frame the content moved or the view or content changed size.</summary>
     public UIEvent<Vector2> OnValueChanged { get; private set; } = new();
 
     /// <summary>Content movement in layout units per second.</summary>
@@ -50,18 +52,22 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
     /// </summary>
     public float ScrollSensitivity { get; set; } = 600f;
 
+    /// <summary>True from the start of a drag on the view to its end.</summary>
     public bool Dragging { get; private set; }
 
     public RectTransform RectTransform => (RectTransform)Transform;
 
+    /// <summary>The window onto the content: the viewport, or the scroll rect's own rect without one.</summary>
     public RectTransform ViewRect => Viewport ?? RectTransform;
 
+    /// <summary>Linked both ways: moving the bar moves the content, and the content's position and share of the view set the bar.</summary>
     public Scrollbar? HorizontalScrollbar
     {
         get => _horizontalScrollbar;
         set => SetScrollbar(ref _horizontalScrollbar, value, _horizontalListener ??= v => HorizontalNormalizedPosition = v);
     }
 
+    /// <inheritdoc cref="HorizontalScrollbar"/>
     public Scrollbar? VerticalScrollbar
     {
         get => _verticalScrollbar;

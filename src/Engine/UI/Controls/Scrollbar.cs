@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace QuorKaltrix.Engine.UI;
 
+/// <summary>Which end of the track is value 0: the first named edge.</summary>
 public enum ScrollbarDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom }
 
 /// <summary>A bar whose handle shows and sets a position from 0 to 1; the handle's length shows <see cref="Size"/>.</summary>
@@ -11,19 +12,29 @@ public sealed class Scrollbar : Selectable, IInitializePotentialDragHandler, IBe
     private float _size = 0.2f;
     private Vector2 _grabOffset;
 
+    /// <summary>Anchored along its parent (the track) by value and size; its anchors and size are rewritten on every change.</summary>
     public RectTransform? HandleRect { get; set; }
+
+    /// <summary>Which way the value grows; the default runs from bottom to top.</summary>
     public ScrollbarDirection Direction { get; set; } = ScrollbarDirection.BottomToTop;
+
+    /// <summary>Called with the new (snapped) value when a set or a drag changes it; not by <see cref="SetValueWithoutNotify"/>.</summary>
     public UIEvent<float> OnValueChanged { get; private set; } = new();
 
     /// <summary>0 for any value; otherwise the number of positions the value snaps to.</summary>
     public int NumberOfSteps { get; set; }
 
+    /// <summary>
+    /// The handle's position from 0 to 1, set clamped; read snapped to <see cref="NumberOfSteps"/> (the stored
+    /// value keeps its fraction, so a later change of steps snaps it anew).
+    /// </summary>
     public float Value
     {
         get => NumberOfSteps > 1 ? MathF.Round(_value * (NumberOfSteps - 1)) / (NumberOfSteps - 1) : _value;
         set => Set(value, notify: true);
     }
 
+    /// <summary>The handle's length as a fraction of the track, clamped to 0..1; 0.2 by default.</summary>
     public float Size
     {
         get => _size;
@@ -34,6 +45,7 @@ public sealed class Scrollbar : Selectable, IInitializePotentialDragHandler, IBe
         }
     }
 
+    /// <summary>Sets the value as <see cref="Value"/> does, handle included, without calling <see cref="OnValueChanged"/>.</summary>
     public void SetValueWithoutNotify(float value) => Set(value, notify: false);
 
     private void Set(float value, bool notify)
@@ -69,8 +81,10 @@ public sealed class Scrollbar : Selectable, IInitializePotentialDragHandler, IBe
         UpdateHandle();
     }
 
+    /// <summary>The handle follows the pointer from its first move: no drag threshold.</summary>
     public void OnInitializePotentialDrag(PointerEventData eventData) => eventData.UseDragThreshold = false;
 
+    /// <summary>Grabbed on the handle, the handle keeps its offset to the pointer; grabbed beside it, its centre jumps to the pointer.</summary>
     public void OnBeginDrag(PointerEventData eventData)
     {
         _grabOffset = Vector2.Zero;

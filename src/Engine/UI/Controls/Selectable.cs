@@ -1,5 +1,6 @@
 namespace QuorKaltrix.Engine.UI;
 
+/// <summary>How a control shows its state: not at all, or by tinting its target graphic.</summary>
 public enum SelectionTransition { None, ColorTint }
 
 /// <summary>The tints of a control's target graphic in each state, multiplied by <see cref="ColorMultiplier"/>.</summary>
@@ -25,6 +26,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     protected enum State { Normal, Pressed, Disabled }
 
+    /// <summary>The control's own switch; <see cref="IsInteractable"/> also asks the canvas groups above it.</summary>
     public bool Interactable
     {
         get => _interactable;
@@ -35,6 +37,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         }
     }
 
+    /// <summary>The graphic tinted by state; the object's own graphic when none was given before Awake.</summary>
     public Graphic? TargetGraphic { get; set; }
     public SelectionTransition Transition { get; set; } = SelectionTransition.ColorTint;
     public ColorBlock Colors { get; set; } = ColorBlock.Default;
@@ -44,6 +47,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     public RectTransform RectTransform => (RectTransform)Transform;
 
+    /// <summary>Whether it takes input now: its own switch on and every canvas group above allowing interaction.</summary>
     public bool IsInteractable() => _interactable && CanvasGroup.AllowsInteraction(GameObject);
 
     protected State CurrentState => !IsInteractable() ? State.Disabled : IsPressed ? State.Pressed : State.Normal;

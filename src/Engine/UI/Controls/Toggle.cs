@@ -6,11 +6,13 @@ public class Toggle : Selectable, IPointerClickHandler
     private bool _isOn;
     private ToggleGroup? _group;
 
+    /// <summary>Called with the new state when it changes by <see cref="IsOn"/>, a tap or the group switching it off; not by <see cref="SetIsOnWithoutNotify"/>.</summary>
     public UIEvent<bool> OnValueChanged { get; private set; } = new();
 
     /// <summary>Shown while on (the check mark).</summary>
     public Graphic? Graphic { get; set; }
 
+    /// <summary>Setting it leaves the old group and joins the new one; joining while on switches the group's others off.</summary>
     public ToggleGroup? Group
     {
         get => _group;
@@ -23,12 +25,17 @@ public class Toggle : Selectable, IPointerClickHandler
         }
     }
 
+    /// <summary>
+    /// On or off; setting it redraws the graphic and notifies only when it changes. Switching on switches the
+    /// group's others off; switching off the group's only one on is refused unless the group allows it.
+    /// </summary>
     public bool IsOn
     {
         get => _isOn;
         set => Set(value, notify: true);
     }
 
+    /// <summary>As setting <see cref="IsOn"/>, with neither this toggle nor the others it switches off notifying.</summary>
     public void SetIsOnWithoutNotify(bool value) => Set(value, notify: false);
 
     private void Set(bool value, bool notify)
@@ -60,6 +67,7 @@ public class Toggle : Selectable, IPointerClickHandler
 
     protected override void OnDestroy() => _group?.Unregister(this);
 
+    /// <summary>A tap flips the state while interactable (as setting <see cref="IsOn"/>, so the group's rule holds).</summary>
     public virtual void OnPointerClick(PointerEventData eventData)
     {
         if (!IsInteractable()) return;
@@ -79,12 +87,15 @@ public sealed class ToggleGroup : Component
 {
     private readonly List<Toggle> _toggles = new();
 
+    /// <summary>Whether the one toggle on may be switched off, leaving none on.</summary>
     public bool AllowSwitchOff { get; set; }
 
+    /// <summary>The toggles on (at most one), read lazily.</summary>
     public IEnumerable<Toggle> ActiveToggles() => _toggles.Where(t => t.IsOn);
 
     public bool AnyTogglesOn() => _toggles.Any(t => t.IsOn);
 
+    /// <summary>Switches every toggle off, even where <see cref="AllowSwitchOff"/> is false.</summary>
     public void SetAllTogglesOff(bool notify = true)
     {
         var allow = AllowSwitchOff;

@@ -9,10 +9,15 @@ public class UIEvent
 
     public void AddListener(Action listener) => _listeners.Add(listener ?? throw new ArgumentNullException(nameof(listener)));
 
+    /// <summary>Removes the first registration of the listener (a delegate equal to it), if any.</summary>
     public void RemoveListener(Action listener) => _listeners.Remove(listener);
 
     public void RemoveAllListeners() => _listeners.Clear();
 
+    /// <summary>
+    /// Calls the listeners in the order they were added, as they were when the call began (those added or removed
+    /// meanwhile count from the next call); a listener that throws is logged and the rest are still called.
+    /// </summary>
     public void Invoke()
     {
         foreach (var listener in _listeners.ToArray())
@@ -45,6 +50,7 @@ public class UIEvent<T>
 
     public void RemoveAllListeners() => _listeners.Clear();
 
+    /// <inheritdoc cref="UIEvent.Invoke"/>
     public void Invoke(T value)
     {
         foreach (var listener in _listeners.ToArray())

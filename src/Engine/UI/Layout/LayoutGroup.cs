@@ -2,10 +2,17 @@ using System.Numerics;
 
 namespace QuorKaltrix.Engine.UI;
 
-/// <summary>Places the active rect children of its object; also tells its own parent how big it wants to be.</summary>
+/// <summary>
+/// Places the active rect children of its object (those whose layout element does not ignore layout); also
+/// tells its own parent how big it wants to be. A placed child's anchors become the group's top-left corner.
+/// Every property set to a new value asks for a new layout pass.
+/// </summary>
 public abstract class LayoutGroup : Component, ILayoutElement
 {
+    /// <summary>Space kept free inside the group's edges; it counts in the sizes the group reports.</summary>
     public RectOffset Padding { get; set => SetLayoutValue(ref field, value); }
+
+    /// <summary>Where children that do not fill the space sit in it, on each axis.</summary>
     public TextAnchor ChildAlignment { get; set => SetLayoutValue(ref field, value); } = TextAnchor.UpperLeft;
 
     public RectTransform RectTransform => (RectTransform)Transform;
@@ -62,6 +69,7 @@ public abstract class LayoutGroup : Component, ILayoutElement
 
     protected static float SizeOn(RectTransform rect, Axis axis) => axis == Axis.Horizontal ? rect.Size.X : rect.Size.Y;
 
+    // What the group asks of its own parent, worked out from its children each time it is read.
     public float MinWidth => TotalSizes(Axis.Horizontal).Min;
     public float PreferredWidth => TotalSizes(Axis.Horizontal).Preferred;
     public float FlexibleWidth => TotalSizes(Axis.Horizontal).Flexible;
@@ -71,13 +79,28 @@ public abstract class LayoutGroup : Component, ILayoutElement
     public int LayoutPriority => 0;
 }
 
-/// <summary>Stacks children side by side or one above the other.</summary>
+/// <summary>
+/// Stacks children side by side or one above the other (the share of the space along the stack is in
+/// <see cref="LayoutMath"/>); across the stack each child is sized to the space and aligned.
+/// </summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
+    /// <summary>The gap between neighbouring children along the stack.</summary>
     public float Spacing { get; set => SetLayoutValue(ref field, value); }
+
+    /// <summary>
+    /// Whether the group sets its children's widths from their layout sizes; when off, each child keeps its
+    /// width and is only moved (aligned within the slot it would have had).
+    /// </summary>
     public bool ChildControlWidth { get; set => SetLayoutValue(ref field, value); } = true;
+
+    /// <inheritdoc cref="ChildControlWidth"/>
     public bool ChildControlHeight { get; set => SetLayoutValue(ref field, value); } = true;
+
+    /// <summary>Counts every child as flexible (at least 1) in width, so the children share all free width.</summary>
     public bool ChildForceExpandWidth { get; set => SetLayoutValue(ref field, value); } = true;
+
+    /// <summary>Counts every child as flexible (at least 1) in height, so the children share all free height.</summary>
     public bool ChildForceExpandHeight { get; set => SetLayoutValue(ref field, value); } = true;
 
     protected abstract Axis StackAxis { get; }
@@ -156,11 +179,13 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     }
 }
 
+/// <summary>Stacks children from left to right.</summary>
 public sealed class HorizontalLayoutGroup : HorizontalOrVerticalLayoutGroup
 {
     protected override Axis StackAxis => Axis.Horizontal;
 }
 
+/// <summary>Stacks children from top to bottom.</summary>
 public sealed class VerticalLayoutGroup : HorizontalOrVerticalLayoutGroup
 {
     protected override Axis StackAxis => Axis.Vertical;

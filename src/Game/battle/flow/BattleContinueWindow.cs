@@ -53,6 +53,9 @@ public sealed class BattleContinueWindow : Component
 
     private bool _busy;
     private bool _ending;
+
+    /// <summary>Where the closing notice was opened from: 1 the give-up after a defeat, 0 the menu's retire.</summary>
+    public int retireType = 1;
     private BuyDiamondWindow? _shop;
 
     public bool IsShow => continuePanel?.Root.ActiveSelf == true;
@@ -208,16 +211,32 @@ public sealed class BattleContinueWindow : Component
         if (_ending) return;
         UISound.Play("OK2");
         Hide(giveUpPanel);
+        OpenPostingWindow(1);
+    }
+
+    /// <summary>The last step out of a battle that is not won; the battle stands still from here to the scene change.</summary>
+    public void OpenPostingWindow(int type)
+    {
+        retireType = type;
+        GameObject.SetActive(true);
         annihilation?.SetActive(false);
         diamondBanner?.SetActive(false);
         Show(postingPanel);
         if (scene?.manager is { } manager) manager.gamePause = true;
     }
 
-    /// <summary>The closing notice's confirm: the quest ends as given up, nothing to resume, back to the quest's list.</summary>
+    /// <summary>
+    /// The closing notice's confirm: the quest ends as given up, nothing to resume, back to the quest's
+    /// list. A retire from the menu at the moment the whole party fell is left to the defeat instead.
+    /// </summary>
     public void OnClickPostingConfirm()
     {
         if (_ending) return;
+        if (retireType == 0 && scene?.manager is { } manager && BattleUtils.CheckAnnihilation(manager.unitCharaObjArray))
+        {
+            manager.menuPause = false;
+            return;
+        }
         _ending = true;
         StartCoroutine(CoQuestEnd());
     }

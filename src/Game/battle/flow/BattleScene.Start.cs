@@ -201,7 +201,11 @@ public sealed partial class BattleScene
         missions = new BattleQuestMission(manager, MasterTables.Current);
         summons = new BattleSummonSlots(manager);
         manager.summonScene = summons;
-        if (view is Hud.BattleHudSceneView { hud.footer.summon: { } summonButtons }) summonButtons.onSummon = v => summons.OnSummonButton(v);
+        if (view is Hud.BattleHudSceneView { hud: { } hud })
+        {
+            if (hud.footer?.summon is { } summonButtons) summonButtons.onSummon = v => summons.OnSummonButton(v);
+            if (hud.menu is { } menu) menu.onRetire = () => defeated?.battleContinueWindow?.OpenPostingWindow(0);
+        }
         view.Attach(manager);
         view.UiShow(false);
     }

@@ -20,6 +20,7 @@ public sealed class BattleHud : Component
     public BattleLog? battleLog;
     public BattleMenu? menu;
     public BattleSkillWindow? skillWindow;
+    public BattleStamp? stamp;
     public BattleCutinObj? cutinStart;
     public BattleCutinWave? cutinWave;
     public BattleCutinObj? cutinBoss;

@@ -34,6 +34,8 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
         hud.Bind(manager, field);
         field!.Bind(manager);
         var scene = GetComponentInParent<BattleScene>();
+        if (manager.IsUnionOrRaid && MasterTables.Current is { } tables)
+            hud.stamp?.InitStamp(Core.Share.get().param.userInfo.name, tables.GetStampDataTable().Values.Take(BattleStamp.VIEW_STAMP_NUM).ToList());
         if (hud.footer is { } footer) footer.touchChanged = enabled => { if (scene?.touch is { } touch) touch.pause = !enabled; };
         if (manager.isTutorial)
         {

@@ -55,6 +55,7 @@ public static class BattleHudTemplate
         BuildCutins(hud, cutins);
         hud.skillWindow = BuildSkillWindow(hud, windows);
         hud.menu = BuildMenu(hud, windows);
+        hud.stamp = BuildStamp(hud, windows);
         return hud;
     }
 
@@ -670,6 +671,47 @@ public static class BattleHudTemplate
         window.obj = root.GameObject;
         root.GameObject.SetActive(false);
         return window;
+    }
+
+    // ---- stamps ----
+
+    private static BattleStamp BuildStamp(BattleHud hud, RectTransform parent)
+    {
+        var root = UIBuild.Stretch("BattleStamp", parent);
+        var stamp = root.GameObject.AddComponent<BattleStamp>();
+        stamp.hud = hud;
+        stamp.buttonEx = UIBuild.Button("StampButton", root, new Vector2(96f, 48f), new Vector2(248f, -214f), BattleArt.Pill("stamp", new Color(0.95f, 0.6f, 0.3f), new Color(0.6f, 0.3f, 0.1f)), "スタンプ", 18f);
+        stamp.buttonEx.onClickEvent.AddListener(stamp.OnButton);
+
+        var window = UIBuild.Stretch("StampWindow", root);
+        var backdrop = UIBuild.Shade("Backdrop", window, 0.4f).GameObject.AddComponent<ButtonEx>();
+        backdrop.IsPlayAnimation = false;
+        backdrop.onClickEvent.AddListener(stamp.OnClickOther);
+        var frame = UIBuild.Node("Frame", window, new Vector2(560f, 460f), new Vector2(0f, -40f));
+        UIBuild.Image(frame, UIPalette.DarkPanel, Color.White, raycast: true);
+        UIBuild.Label("Title", frame, new Vector2(500f, 40f), new Vector2(0f, 196f), 26f, UIPalette.Gold, text: "スタンプ");
+        for (var i = 0; i < BattleStamp.VIEW_STAMP_NUM; i++)
+        {
+            var cell = i;
+            var position = new Vector2(-195f + i % 4 * 130f, 110f - i / 4 * 130f);
+            var button = UIBuild.Button("Stamp" + i, frame, new Vector2(96f, 96f), position, BattleArt.Stamp(i));
+            button.onClickEvent.AddListener(() => stamp.SetStamp(cell));
+            stamp.cells[i] = button;
+            stamp.cellNames[i] = UIBuild.Label("Name", button.Transform, new Vector2(124f, 22f), new Vector2(0f, -58f), 15f, Color.White);
+        }
+        window.GameObject.SetActive(false);
+        stamp.stampWindow = window.GameObject;
+
+        var balloon = UIBuild.Node("StampBallon", root, new Vector2(150f, 150f), new Vector2(190f, -120f));
+        UIBuild.Image(balloon, BattleArt.Balloon, Color.White);
+        var own = balloon.GameObject.AddComponent<BattleStampBallon>();
+        own.imageStamp = UIBuild.Image(UIBuild.Node("Image", balloon, new Vector2(96f, 96f), new Vector2(0f, 12f)), null, Color.White, sliced: false);
+        own.nameText = UIBuild.Label("Name", balloon, new Vector2(140f, 24f), new Vector2(0f, -56f), 16f, UIPalette.Ink);
+        own.parentObj = stamp;
+        stamp.stampBallon = own;
+        balloon.GameObject.SetActive(false);
+        root.GameObject.SetActive(false);
+        return stamp;
     }
 
     // ---- helpers ----

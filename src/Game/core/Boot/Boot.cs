@@ -29,6 +29,8 @@ public sealed class Boot : Component
 
     private IEnumerator CoStart()
     {
+        // The splash and the logo run for seconds on little code: compile what the title's first frame needs meanwhile.
+        StartupWarmup.Start();
         // The boot canvas counts in screen pixels, so this is the reference picture scaled to the full height.
         var rate = Screen.Height / Screen.ReferenceHeight;
         splashImage!.RectTransform.SizeDelta = new Vector2(Screen.ReferenceWidth * rate, Screen.ReferenceHeight * rate);

@@ -1,0 +1,81 @@
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Hosting;
+using QuorKaltrix.Result;
+using QuorKaltrix.Tests.Player;
+using QuorKaltrix.Tests.UI;
+
+namespace QuorKaltrix.Tests.Result;
+
+/// <summary>The staging engine's tap rule and the experience gauges, on a headless engine at 30 frames a second.</summary>
+[Collection(UiHostCollection.Name)]
+public sealed class ResultStagingTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    public static TheoryData<float, float, float, bool> Taps => new()
+    {
+        { 0.1f, 0f, 0f, true },
+        { 0.4998f, 10f, -10f, true },
+        { 0.4999f, 0f, 0f, false },
+        { 0.6f, 0f, 0f, false },
+        { 0.1f, 10.01f, 0f, false },
+        { 0.1f, 0f, -10.5f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Taps))]
+    public void A_tap_is_a_press_shorter_than_half_a_second_that_moved_at_most_ten_units_each_way(float held, float x, float y, bool tap)
+    {
+        var engine = new GameObject("Engine").AddComponent<QuestResultObject>();
+        engine.timeIn = 100f;
+
+        Assert.Equal(tap, engine.CheckTapTimeAndVec(x, y, 100f + held));
+    }
+
+    public static TheoryData<int, int, int, int> Ranks => new()
+    {
+        // gained experience, rank reached, frames from the start to the end of the filling (half a second of delay, one second per rank)
+        { 10, 1, 24, 30 },
+        { 30, 2, 44, 50 },
+        { 183, 4, 104, 112 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Ranks))]
+    public void The_player_gauge_fills_one_rank_a_second_and_ends_at_the_rank_reached(int gained, int rank, int minFrames, int maxFrames)
+    {
+        SampleTables.Use();
+        var widget = new GameObject("PlayerExp").AddComponent<ResultPlayerExp>();
+        widget.SetParam(gained, 0, null);
+        widget.StartStaging();
+
+        var frames = 0;
+        while (widget.StateStaging != StagingState.EXIT && frames < 400)
+        {
+            _host.RunFrames(1);
+            frames++;
+        }
+
+        Assert.Equal(rank, widget.nowRank);
+        Assert.InRange(frames, minFrames, maxFrames);
+        Assert.Equal(rank > 1, widget.isUP);
+    }
+
+    [Fact]
+    public void A_skip_jumps_to_the_final_rank_and_experience()
+    {
+        SampleTables.Use();
+        var widget = new GameObject("PlayerExp").AddComponent<ResultPlayerExp>();
+        widget.SetParam(200, 20, null);
+        widget.StartStaging();
+        _host.RunFrames(20);
+
+        widget.StateStaging = StagingState.SKIP;
+        _host.RunFrames(2);
+
+        Assert.Equal(StagingState.EXIT, widget.StateStaging);
+        Assert.Equal((4, 220d - 183d), (widget.nowRank, widget.nowRankExp));
+    }
+}
