@@ -72,7 +72,8 @@ public abstract class ConditionWait : CustomYieldInstruction
         {
             if (double.IsNaN(_startedAt))
             {
-                _startedAt = Now;
+                // Without a limit the clock is never read, so such a wait also serves routines stepped outside the engine.
+                _startedAt = _realtimeLimit is null ? 0.0 : Now;
                 TimedOut = false;
             }
             if (Over())
