@@ -37,7 +37,7 @@ public sealed partial class Main
         if (oldPage is not null)
         {
             oldPage.Exit(exitParam);
-            while (oldPage.state != BasePage.State.FinishExit) yield return null;
+            yield return new WaitWhile(() => oldPage.state != BasePage.State.FinishExit);
             oldPage.Dispose();
             mainManager?.poolManager?.ReleaseAll();
             cacheList.Remove(currentPageId);
@@ -81,10 +81,10 @@ public sealed partial class Main
         else
         {
             // The release of unused templates runs at the end of a frame; a load finished in that frame hands out a template it destroys.
-            while (!unloading.IsDone) yield return null;
+            yield return new WaitUntil(() => unloading.IsDone);
             var path = string.Format(PAGE_TEMPLATE_FORMAT, id);
             var request = Resources.LoadAsync(path);
-            while (!request.IsDone) yield return null;
+            yield return new WaitUntil(() => request.IsDone);
             var template = request.Asset as GameObject;
             if (template is { IsDestroyed: true }) template = Resources.Load(path);
             page = template is null ? null : CreatePage(id, template);
@@ -105,7 +105,7 @@ public sealed partial class Main
         mainManager?.costManager?.SetBuyDiaComplete(null);
 
         page.Init(initParam);
-        while (page.state != BasePage.State.FinishInit) yield return null;
+        yield return new WaitWhile(() => page.state != BasePage.State.FinishInit);
 
         EndChange();
         FadeIn();

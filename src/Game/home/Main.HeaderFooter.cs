@@ -3,6 +3,7 @@ using QuorKaltrix.Api;
 using QuorKaltrix.Core;
 using QuorKaltrix.Net;
 using QuorKaltrix.Player;
+using QuorKaltrix.Engine;
 
 namespace QuorKaltrix.Home;
 
@@ -20,7 +21,7 @@ public sealed partial class Main
             var network = Share.get().network;
             network.Connect(Network.ConnectID.MAIN_GET_FRAME_INFO, new SendMainGetFrameInfo(),
                 param => reply = param.custom.obj as ReceiveMainGetFrameInfo);
-            while (reply is null) yield return null;
+            yield return new WaitWhile(() => reply is null);
             network.Indicator(false, null);
         }
         else
@@ -29,7 +30,7 @@ public sealed partial class Main
             reply = TutorialFrameInfo?.Invoke(evolPart);
             if (reply is null) yield break;
         }
-        ApplyFrameInfo(reply);
+        ApplyFrameInfo(reply!);
     }
 
     /// <summary>Copies a frame-info reply into the player state, the footer and the guerrilla flag.</summary>

@@ -64,7 +64,7 @@ public sealed partial class Main
         manager.header?.SetTouchBlock(block);
         manager.footer?.SetTouchBlock(block);
 
-        while (pending > 0) yield return null;
+        yield return new WaitWhile(() => pending > 0);
 
         firstPageFlag = true;
         var network = Share.get().network;
@@ -136,6 +136,6 @@ public sealed partial class Main
         if (bgManager is null) yield break;
         var done = false;
         bgManager.Set(name, _ => done = true);
-        while (!done) yield return null;
+        yield return new WaitUntil(() => done);
     }
 }

@@ -47,7 +47,7 @@ public sealed partial class Main
         if (CurrentBasePage() is { } page)
         {
             page.Exit(new BasePageParam());
-            while (page.state != BasePage.State.FinishExit) yield return null;
+            yield return new WaitWhile(() => page.state != BasePage.State.FinishExit);
             page.Dispose();
         }
         mainManager?.poolManager?.ReleaseAll();

@@ -40,10 +40,7 @@ public sealed partial class MainShareManager : Component
     private IEnumerator CoCreate(string name, Func<Component, bool> isType, Callback callback)
     {
         var param = new Param();
-        while (loadList.Contains(name))
-        {
-            yield return null;
-        }
+        yield return new WaitWhile(() => loadList.Contains(name));
         if (cache.TryGetValue(name, out var cached) && !cached.IsDestroyed)
         {
             param.obj = cached;
@@ -58,10 +55,7 @@ public sealed partial class MainShareManager : Component
         }
         loadList.Add(name);
         var request = Resources.LoadAsync(row.path);
-        while (!request.IsDone)
-        {
-            yield return null;
-        }
+        yield return new WaitUntil(() => request.IsDone);
         // A release of unused templates at the end of the same frame may have destroyed what the load handed out.
         var template = request.Asset as GameObject;
         if (template is { IsDestroyed: true }) template = Resources.Load(row.path);

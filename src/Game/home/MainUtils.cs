@@ -34,9 +34,9 @@ public sealed class MainUtils : Component
         if (sortManager is not null)
         {
             foreach (var type in sortTypes) sortManager.CreateSortWindow(type);
-            while (sortTypes.Count(sortManager.CheckSortWindow) != sortTypes.Length) yield return null;
+            yield return new WaitWhile(() => sortTypes.Count(sortManager.CheckSortWindow) != sortTypes.Length);
         }
-        while (!arrived) yield return null;
+        yield return new WaitUntil(() => arrived);
         callback(new CreateSortResult { sortButton = button });
     }
 

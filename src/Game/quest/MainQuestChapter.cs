@@ -108,8 +108,8 @@ public sealed class MainQuestChapter : QuestPage
         MainQuestData.SetData(Manager, questParam);
         BuildNodes();
         cookie.chapter = nodeList.Count > 0 ? nodeList[0].chapterNumber : 0;
-        while (!background.IsDone) yield return null;
-        while (infinite is not null && !infinite.IsInited) yield return null;
+        yield return new WaitUntil(() => background.IsDone);
+        yield return new WaitWhile(() => infinite is not null && !infinite.IsInited);
         if (questParam.capterHardList.Count == 0)
         {
             normalButton?.GameObject.SetActive(false);
@@ -224,7 +224,7 @@ public sealed class MainQuestChapter : QuestPage
         touchPrompt?.SetActive(true);
         blockRoot?.SetActive(false);
         chapterSceneState = 1;
-        while (chapterSceneButtonState < 1) yield return null;
+        yield return new WaitWhile(() => chapterSceneButtonState < 1);
         chapterSceneState = 2;
         effectRoot?.SetActive(false);
         blockRoot?.SetActive(true);

@@ -62,7 +62,7 @@ public sealed class MainQuestChara : QuestPage
             if (!infinite.IsInited) yield return infinite.CoInit(0, 0f, false, false);
             infinite.SetItemCount((nodeList.Count + PerRow - 1) / PerRow, 0f);
         }
-        while (!background.IsDone) yield return null;
+        yield return new WaitUntil(() => background.IsDone);
         PlayAnim("Layer@InRight");
         base.Init(param);
     }

@@ -115,7 +115,7 @@ public sealed class MainQuestConfirm : QuestPage
         if (questNameText is not null) questNameText.Value = questMaster?.quest_name ?? string.Empty;
         DrawParty();
         DrawSupport();
-        while (!background.IsDone) yield return null;
+        yield return new WaitUntil(() => background.IsDone);
         if (Utils.IsTutorialQuestPart() && Manager?.tutorialFocus is { } focus) focus.Enable(FOCUS_START, OnClickBattleButton, true);
         PlayAnim("Layer@InRight");
         base.Init(param);

@@ -7,6 +7,7 @@ using QuorKaltrix.Net;
 using QuorKaltrix.Player;
 using QuorKaltrix.Title;
 using QuorKaltrix.UI;
+using QuorKaltrix.Engine;
 
 namespace QuorKaltrix.Quest;
 
@@ -114,8 +115,8 @@ public sealed class MainQuestData
     {
         ReceiveQuestMap? reply = null;
         Share.get().network.Connect(Network.ConnectID.QUEST_MAP, new SendQuestMap(), param => reply = param.custom.obj as ReceiveQuestMap);
-        while (reply is null) yield return null;
-        onReply(reply);
+        yield return new WaitWhile(() => reply is null);
+        onReply(reply!);
     }
 
     /// <summary>Keeps the cache current only when the page was reached from another quest page, or back from party editing.</summary>
@@ -296,7 +297,7 @@ public sealed class MainQuestData
         ReceiveQuestScenarioRead? reply = null;
         var network = Share.get().network;
         network.Connect(Network.ConnectID.QUEST_SCENARIO_READ, new SendQuestScenarioRead { eventId = eventId }, param => reply = param.custom.obj as ReceiveQuestScenarioRead);
-        while (reply is null) yield return null;
+        yield return new WaitWhile(() => reply is null);
         network.Indicator(false);
         result(true);
     }

@@ -82,7 +82,7 @@ public sealed class MainQuestEvent : QuestPage
         yield return questParam.CoServer(param, false, true);
         MainQuestData.SetData(Manager, questParam);
         UpdateNode(MasterTables.Current);
-        while (!background.IsDone) yield return null;
+        yield return new WaitUntil(() => background.IsDone);
         PlayAnim("Layer@InRight");
         base.Init(param);
     }
@@ -155,7 +155,7 @@ public sealed class MainQuestEvent : QuestPage
         busy = true;
         var done = false;
         yield return MainQuestData.CoEventScenarioRead(node.eventData.master.event_id, _ => done = true);
-        while (!done) yield return null;
+        yield return new WaitUntil(() => done);
         Switcher?.AddHistory(SubPage.QuestEvent);
         Switcher?.ChangeSceneAdv(node.eventData.master.scenario_key, SceneNames.Main, SubPage.QuestList, true);
     }
@@ -172,8 +172,8 @@ public sealed class MainQuestEvent : QuestPage
             ReceiveQuestOpenLockedQuest? reply = null;
             network.Connect(Network.ConnectID.QUEST_OPEN_LOCKED_QUEST, new SendQuestOpenLockedQuest { event_id = master.event_id, item_id = master.open_item_id },
                 p => reply = p.custom.obj as ReceiveQuestOpenLockedQuest);
-            while (reply is null) yield return null;
-            switch (reply.subResult)
+            yield return new WaitWhile(() => reply is null);
+            switch (reply!.subResult)
             {
                 case Network.SubResult.SUCCESS:
                 case Network.SubResult.ALREADY_EXECUTED:

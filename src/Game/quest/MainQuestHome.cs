@@ -93,7 +93,7 @@ public sealed class MainQuestHome : QuestPage
         yield return questParam.CoServer(param, true, true);
         MainQuestData.SetData(Manager, questParam);
         SetUI();
-        while (!background.IsDone) yield return null;
+        yield return new WaitUntil(() => background.IsDone);
 
         if (Utils.IsTutorialQuestPart() && Manager?.tutorialFocus is { } focus)
         {
@@ -267,8 +267,8 @@ public sealed class MainQuestHome : QuestPage
             ReceiveQuestOpenLockedQuest? reply = null;
             network.Connect(Network.ConnectID.QUEST_OPEN_LOCKED_QUEST, new SendQuestOpenLockedQuest { event_id = eventId, item_id = keyId },
                 p => reply = p.custom.obj as ReceiveQuestOpenLockedQuest);
-            while (reply is null) yield return null;
-            switch (reply.subResult)
+            yield return new WaitWhile(() => reply is null);
+            switch (reply!.subResult)
             {
                 case Network.SubResult.NO_ITEM:
                     network.Indicator(false);

@@ -110,7 +110,7 @@ public sealed partial class MainQuestList : QuestPage
         questParam = MainQuestData.GetData(Manager);
         yield return questParam.CoServer(param, false, true);
         MainQuestData.SetData(Manager, questParam);
-        while (!background.IsDone) yield return null;
+        yield return new WaitUntil(() => background.IsDone);
 
         if (questParam.getDiamond > 0)
         {
@@ -370,9 +370,9 @@ public sealed partial class MainQuestList : QuestPage
         ReceiveQuestScenario? reply = null;
         network.Connect(Network.ConnectID.QUEST_SCENARIO, new SendQuestScenario { questType = ScenarioQuestType(row), questId = row.questMaster.quest_id },
             p => reply = p.custom.obj as ReceiveQuestScenario);
-        while (reply is null) yield return null;
+        yield return new WaitWhile(() => reply is null);
         network.Indicator(false);
-        if (reply.subResult != Network.SubResult.SUCCESS)
+        if (reply!.subResult != Network.SubResult.SUCCESS)
         {
             busy = false;
             Notice(SCENARIO_REFUSED);
@@ -389,7 +389,7 @@ public sealed partial class MainQuestList : QuestPage
     {
         var done = false;
         yield return MainQuestData.CoEventScenarioRead(ev.master.event_id, _ => done = true);
-        while (!done) yield return null;
+        yield return new WaitUntil(() => done);
         Switcher?.ChangeSceneAdv(ev.master.scenario_key, SceneNames.Main, SubPage.QuestList, true);
     }
 

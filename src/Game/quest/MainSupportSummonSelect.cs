@@ -77,7 +77,7 @@ public sealed class MainSupportSummonSelect : QuestPage
         }
         if (infinite is not null && !infinite.IsInited) yield return infinite.CoInit(0, 0f, false, false);
         UpdateItem();
-        while (background is { IsDone: false }) yield return null;
+        yield return new WaitWhile(() => background is { IsDone: false });
         PlayAnim("Layer@InRight");
         base.Init(param);
         if (Utils.IsTutorialQuestPart() && Manager?.tutorialFocus is { } focus) focus.Enable(FOCUS_SUPPORT, () => ChooseAt(0), true);
@@ -91,8 +91,8 @@ public sealed class MainSupportSummonSelect : QuestPage
         ReceiveSupportList? reply = null;
         Share.get().network.Connect(Network.ConnectID.SUPPORT_LIST, new SendSupportList { questType = (int)type }, Network.CheckNoneFlags,
             p => reply = p.custom.obj as ReceiveSupportList);
-        while (reply is null) yield return null;
-        onReply(reply);
+        yield return new WaitWhile(() => reply is null);
+        onReply(reply!);
     }
 
     private IEnumerator CoGetServerSupportList(SupportType type)
@@ -103,7 +103,7 @@ public sealed class MainSupportSummonSelect : QuestPage
         var hidden = false;
         network.Indicator(false, () => hidden = true);
         var frames = 0;
-        while (!hidden && frames++ < 60) yield return null;
+        yield return new WaitWhile(() => !hidden && frames++ < 60);
         SetSupportParamList(reply?.data ?? new SupportList.Data());
     }
 

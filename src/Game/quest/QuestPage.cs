@@ -3,6 +3,7 @@ using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.UI;
+using QuorKaltrix.Engine;
 
 namespace QuorKaltrix.Quest;
 
@@ -42,7 +43,7 @@ public abstract class QuestPage : BasePage
         var wait = PictureWait.Start(this, () => done = true);
         if (!PictureWait.CanLoad || Manager?.Background is not { } background) wait.Finish();
         else background.SetCrossFade(name, _ => wait.Finish());
-        while (!done) yield return null;
+        yield return new WaitUntil(() => done);
     }
 
     /// <summary>The one-button "確認" dialog; <paramref name="closed"/> runs once it has closed.</summary>
@@ -53,7 +54,7 @@ public abstract class QuestPage : BasePage
     {
         var closed = GlobalUI.Current is null;
         Notice(message, () => closed = true, title);
-        while (!closed) yield return null;
+        yield return new WaitUntil(() => closed);
     }
 
     protected void PlayAnim(string state) => anim?.Play(state, null);
@@ -65,6 +66,6 @@ public abstract class QuestPage : BasePage
         var done = false;
         anim.Play(state, _ => done = true);
         var frames = 0;
-        while (!done && frames++ < 120) yield return null;
+        yield return new WaitWhile(() => !done && frames++ < 120);
     }
 }

@@ -8,6 +8,7 @@ using QuorKaltrix.Net;
 using QuorKaltrix.Player;
 using QuorKaltrix.Title;
 using QuorKaltrix.UI;
+using QuorKaltrix.Engine;
 
 namespace QuorKaltrix.Quest;
 
@@ -79,7 +80,7 @@ public sealed class QuestStartRoutine(MainQuestConfirm page)
         {
             var answered = false;
             network.Connect(Network.ConnectID.QUEST_START, request, p => (reply, answered) = (p.custom.obj as ReceiveQuestStart, true));
-            while (!answered) yield return null;
+            yield return new WaitUntil(() => answered);
         }
         network.Indicator(false);
         if (reply is null)
@@ -157,8 +158,8 @@ public sealed class QuestStartRoutine(MainQuestConfirm page)
         }
         bool? answer = null;
         costs.CheckQuest(cost, ok => answer = ok);
-        while (answer is null) yield return null;
-        result(answer.Value);
+        yield return new WaitWhile(() => answer is null);
+        result(answer!.Value);
     }
 
     /// <summary>The stock is fetched again; a full stock at the slot ceiling is said, below it more slots are offered.</summary>
@@ -167,10 +168,10 @@ public sealed class QuestStartRoutine(MainQuestConfirm page)
         var network = Share.get().network;
         ReceiveEquipmentGetList? list = null;
         network.Connect(Network.ConnectID.EQUIPMENT_GETLIST, new SendEquipmentGetList(), p => list = p.custom.obj as ReceiveEquipmentGetList);
-        while (list is null) yield return null;
+        yield return new WaitWhile(() => list is null);
         network.Indicator(false);
         var param = MainState.param;
-        foreach (var weapon in list.weaponList)
+        foreach (var weapon in list!.weaponList)
         {
             param.stockWeaponInfoList.RemoveAll(w => w.uniqueId == weapon.uniqueId);
             param.stockWeaponInfoList.Add(weapon);
@@ -194,6 +195,6 @@ public sealed class QuestStartRoutine(MainQuestConfirm page)
     {
         var closed = GlobalUI.Current is null;
         GlobalUI.Current?.dialog.PresetOpenOk("確認", message, null, _ => closed = true, "WindowOpen");
-        while (!closed) yield return null;
+        yield return new WaitUntil(() => closed);
     }
 }

@@ -70,8 +70,8 @@ public sealed class MainStoryHome : QuestPage
     {
         ReceiveScenarioProgress? reply = null;
         Share.get().network.Connect(Network.ConnectID.SCENARIO_PROGRESS, new SendScenarioProgress(), p => reply = p.custom.obj as ReceiveScenarioProgress);
-        while (reply is null) yield return null;
-        onReply(reply);
+        yield return new WaitWhile(() => reply is null);
+        onReply(reply!);
     }
 
     public static Cookie GetCookie() => MainState.mainSceneData.GetCookie(nameof(SubPage.StoryHome)) as Cookie ?? new Cookie();
@@ -106,7 +106,7 @@ public sealed class MainStoryHome : QuestPage
         sCookie = GetCookie();
         var remembered = (sCookie.status, sCookie.chapter, sCookie.character, sCookie.section);
         var reopen = param.pageState == PageState.BACK_PAGE || sCookie.backToStory;
-        while (!background.IsDone) yield return null;
+        yield return new WaitUntil(() => background.IsDone);
         ShowHome();
         base.Init(param);
         if (reopen) Reopen(remembered);

@@ -2,6 +2,7 @@ using System.Collections;
 using QuorKaltrix.Api;
 using QuorKaltrix.Core;
 using QuorKaltrix.Net;
+using QuorKaltrix.Engine;
 
 namespace QuorKaltrix.Home;
 
@@ -20,6 +21,6 @@ public static class LinkMissions
         var replied = false;
         Share.get().network.Connect(Network.ConnectID.ACHIEVEMENT_NOTIFY, new SendAchievementNotify([new AchievementNotify.RequestData(counter, 1)]),
             Network.CheckNoneFlags, _ => replied = true, false, Network.IndicatorId.NONE);
-        while (!replied) yield return null;
+        yield return new WaitUntil(() => replied);
     }
 }

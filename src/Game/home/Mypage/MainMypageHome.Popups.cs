@@ -50,7 +50,7 @@ public sealed partial class MainMypageHome
         {
             var closed = false;
             window.Open(entry, () => closed = true, Manager!);
-            while (!closed) yield return null;
+            yield return new WaitUntil(() => closed);
             yield return null;
         }
     }
@@ -62,7 +62,7 @@ public sealed partial class MainMypageHome
         {
             var closed = false;
             window.Open(entry.id, () => closed = true);
-            while (!closed) yield return null;
+            yield return new WaitUntil(() => closed);
             yield return null;
         }
     }
@@ -76,7 +76,7 @@ public sealed partial class MainMypageHome
             SetInfoBadge(window.newNum);
             closed = true;
         }, -1, true);
-        while (!closed) yield return null;
+        yield return new WaitUntil(() => closed);
     }
 
     private IEnumerator CoReview()

@@ -4,6 +4,7 @@ using QuorKaltrix.Core;
 using QuorKaltrix.Net;
 using QuorKaltrix.Player;
 using QuorKaltrix.Title;
+using QuorKaltrix.Engine;
 
 namespace QuorKaltrix.Home;
 
@@ -20,8 +21,8 @@ public sealed partial class MainMypageHome
         Share.get().network.Connect(Network.ConnectID.MAIN_MYPAGE, new SendMainMypage(), flags,
             param => reply = param.custom.obj as ReceiveMainMypage,
             false, isIndicator ? Network.IndicatorId.BLACK_ALL : Network.IndicatorId.NONE);
-        while (reply is null) yield return null;
-        onReply(reply);
+        yield return new WaitWhile(() => reply is null);
+        onReply(reply!);
     }
 
     /// <summary>The home summary: from the tutorial's stand-in replies while it runs, else from "/main/mypage"; then copied into the player state.</summary>

@@ -52,12 +52,12 @@ public sealed partial class MainMypageHome
         SetEvent(reply);
         SetWidgets(reply);
 
-        while (!isBgReady) yield return null;
-        while (!isInfoReady) yield return null;
-        while (!isPartnerReady) yield return null;
-        while (!isLoginBonusReady) yield return null;
-        while (!isCampaignReady) yield return null;
-        while (!isEventReady) yield return null;
+        yield return new WaitUntil(() => isBgReady);
+        yield return new WaitUntil(() => isInfoReady);
+        yield return new WaitUntil(() => isPartnerReady);
+        yield return new WaitUntil(() => isLoginBonusReady);
+        yield return new WaitUntil(() => isCampaignReady);
+        yield return new WaitUntil(() => isEventReady);
 
         if (reply.infoBanner.Count > 0)
         {
@@ -190,7 +190,7 @@ public sealed partial class MainMypageHome
         layerLeft?.Play(ANIM_OUT_LEFT, _ => left = true);
         layerRight?.Play(ANIM_OUT_RIGHT, _ => right = true);
         partner?.Out(() => unit = true);
-        while (!left || !right || !unit) yield return null;
+        yield return new WaitWhile(() => !left || !right || !unit);
         Share.get().soundMgr.StopVoice();
         base.Exit(param);
     }

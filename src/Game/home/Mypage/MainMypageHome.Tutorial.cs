@@ -3,6 +3,7 @@ using QuorKaltrix.Core;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Title;
 using QuorKaltrix.UI;
+using QuorKaltrix.Engine;
 
 namespace QuorKaltrix.Home;
 
@@ -61,7 +62,7 @@ public sealed partial class MainMypageHome
             {
                 var closed = false;
                 help.CatIdZeroOpen(HELP_TITLE, _ => closed = true);
-                while (!closed) yield return null;
+                yield return new WaitUntil(() => closed);
             }
             yield return network.CoSendTutorialID(TUTORIAL_END, true);
             tutorialBlock?.SetActive(false);
@@ -75,7 +76,7 @@ public sealed partial class MainMypageHome
         if (serif is null) yield break;
         var done = false;
         serif.Enable(part, () => done = true);
-        while (!done) yield return null;
+        yield return new WaitUntil(() => done);
     }
 
     private static IEnumerator CoFocus(UIFocus? focus, string key)
@@ -83,6 +84,6 @@ public sealed partial class MainMypageHome
         if (focus is null) yield break;
         var tapped = false;
         focus.Enable(key, () => tapped = true, true);
-        while (!tapped) yield return null;
+        yield return new WaitUntil(() => tapped);
     }
 }

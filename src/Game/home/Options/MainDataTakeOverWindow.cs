@@ -141,7 +141,7 @@ public sealed class MainInsertDataTakeOverWindow : OptionSubView
         else
         {
             network.Transfer(userId, CodeText, value => result = value is int code ? code : 3);
-            while (result is null) yield return null;
+            yield return new WaitWhile(() => result is null);
         }
         network.Indicator(false);
         var (title, message) = result switch
@@ -180,9 +180,9 @@ public sealed class MainIssueDataTakeOverWindow : OptionSubView
         var network = Share.get().network;
         ReceiveTransferCreate? reply = null;
         network.Connect(Network.ConnectID.TRANSFER_CREATE, new SendTransferCreate(), param => reply = param.custom.obj as ReceiveTransferCreate);
-        while (reply is null) yield return null;
-        if (userIdText is not null) userIdText.Value = reply.userId.ToString("D12", CultureInfo.InvariantCulture);
-        if (codeText is not null) codeText.Value = reply.code;
+        yield return new WaitWhile(() => reply is null);
+        if (userIdText is not null) userIdText.Value = reply!.userId.ToString("D12", CultureInfo.InvariantCulture);
+        if (codeText is not null) codeText.Value = reply!.code;
         network.Indicator(false);
         Bind(userIdButton, OnClick_UserIdCopyButton);
         Bind(userIdCopyButton, OnClick_UserIdCopyButton);

@@ -81,7 +81,7 @@ public sealed partial class MainOptionWindow : BasePage
         {
             var set = false;
             background.SetCrossFade(Main.DEFAULT_BG, _ => set = true);
-            while (!set) yield return null;
+            yield return new WaitUntil(() => set);
         }
         if (MainState.param.isDataDownLoaded)
         {

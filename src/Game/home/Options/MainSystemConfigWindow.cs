@@ -57,8 +57,8 @@ public sealed class MainSystemConfigWindow : OptionSubView
 
         ReceiveGetPushConfig? push = null;
         Hub.network.Connect(Network.ConnectID.GET_PUSHCONFIG, new SendGetPushConfig(), param => push = param.custom.obj as ReceiveGetPushConfig);
-        while (push is null) yield return null;
-        pushStatus[4] = push.eventPushFlag;
+        yield return new WaitWhile(() => push is null);
+        pushStatus[4] = push!.eventPushFlag;
         pushStatus[5] = push.raidPushFlag;
         pushStatus[6] = push.invitePushFlag;
 
@@ -228,8 +228,8 @@ public sealed class MainSystemConfigWindow : OptionSubView
     {
         ReceiveExploreList? reply = null;
         Hub.network.Connect(Network.ConnectID.EXPLORE_LIST, new SendExploreList(), param => reply = param.custom.obj as ReceiveExploreList);
-        while (reply is null) yield return null;
-        exploringParam = reply.exploringParam;
+        yield return new WaitWhile(() => reply is null);
+        exploringParam = reply!.exploringParam;
         if (exploringParam.status == EXPLORING)
         {
             var seconds = exploringParam.endTime - getNowUnixTime();
@@ -244,7 +244,7 @@ public sealed class MainSystemConfigWindow : OptionSubView
         Hub.network.Connect(Network.ConnectID.SET_PUSHCONFIG,
             new SendSetPushConfig { eventPushFlag = pushStatus[4], raidPushFlag = pushStatus[5], invitePushFlag = pushStatus[6] },
             _ => done = true);
-        while (!done) yield return null;
+        yield return new WaitUntil(() => done);
         Hub.network.Indicator(false);
         Hub.FileSave();
     }

@@ -32,6 +32,6 @@ public static class Anim
     {
         if (wrapper is null) yield break;
         wrapper.Play(state, null);
-        while (!wrapper.IsEndAnim(state, 0)) yield return null;
+        yield return new WaitUntil(() => wrapper.IsEndAnim(state, 0));
     }
 }

@@ -200,7 +200,7 @@ public sealed class ScheduleNode : Component
             picture = result.TryGetValue(asset, out var bundle) && !bundle.IsUnloaded ? bundle.LoadAsset(asset) : null;
             answered = true;
         }, _ => answered = true, true);
-        while (!answered) yield return null;
+        yield return new WaitUntil(() => answered);
         if (eventId != id || bannerImage is null || picture is not ITexture texture) yield break;
         bannerImage.Texture = texture;
         bannerImage.Color = Color.White;

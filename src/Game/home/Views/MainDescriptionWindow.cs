@@ -1,6 +1,7 @@
 using System.Collections;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.UI;
+using QuorKaltrix.Engine;
 
 namespace QuorKaltrix.Home;
 
@@ -46,7 +47,7 @@ public sealed class MainDescriptionWindow : BaseWindow
         {
             wrapper.Play(ANIME_CLOSE, speedAnime, 0, 0f, null);
             yield return null;
-            while (!wrapper.IsEndAnim(ANIME_CLOSE, 0)) yield return null;
+            yield return new WaitUntil(() => wrapper.IsEndAnim(ANIME_CLOSE, 0));
         }
         obj?.SetActive(false);
     }

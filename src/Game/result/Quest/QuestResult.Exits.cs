@@ -19,7 +19,7 @@ public sealed partial class QuestResult
         if (baseResult is { isDLUnit: false } engine)
         {
             var started = Time.RealtimeSinceStartup;
-            while (!engine.isDLUnit && Time.RealtimeSinceStartup - started < ResultBase.UnitDownloadLimitSeconds) yield return null;
+            yield return new WaitWhile(() => !engine.isDLUnit && Time.RealtimeSinceStartup - started < ResultBase.UnitDownloadLimitSeconds);
         }
         var share = Share.get();
         var (save, general) = (share.saveQB, share.save);

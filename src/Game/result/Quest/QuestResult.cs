@@ -79,12 +79,12 @@ public sealed partial class QuestResult : BasePageStagind
 
         baseResult.finishNet = false;
         baseResult.ResultNet();
-        while (!baseResult.finishNet) yield return null;
+        yield return new WaitUntil(() => baseResult.finishNet);
         if (baseResult.replyRefused)
         {
             // The page finishes coming in, so the switcher can leave it, then tells why it goes.
             base.Init(param);
-            while (!isInAnim) yield return null;
+            yield return new WaitUntil(() => isInAnim);
             yield return share.errorDialog.CoOpenOK("クエストの結果を受け取れませんでした\nクエスト一覧に戻ります");
             LeaveToQuestList(manager, save.questId);
             yield break;
@@ -110,9 +110,9 @@ public sealed partial class QuestResult : BasePageStagind
 
         baseResult.flagInit = false;
         baseResult.Init(FinishResult, manager);
-        while (!baseResult.flagInit) yield return null;
+        yield return new WaitUntil(() => baseResult.flagInit);
         base.Init(param);
-        while (!isInAnim) yield return null;
+        yield return new WaitUntil(() => isInAnim);
         baseResult.flagStart = true;
     }
 
@@ -130,7 +130,7 @@ public sealed partial class QuestResult : BasePageStagind
             if (param.obj is T window) store(window);
             else missing();
         });
-        while (!answered) yield return null;
+        yield return new WaitUntil(() => answered);
     }
 
     public void FinishResult()

@@ -100,7 +100,7 @@ public abstract partial class ResultBase : Component
             page.GameObject.SetActive(true);
             page.Init();
         }
-        while (!AllSlotsFilled()) yield return null;
+        yield return new WaitUntil(() => AllSlotsFilled());
         pageMax = pagesResult.FindIndex(p => p.flagSkip) is var skipped and >= 0 ? skipped : pagesResult.Count;
     }
 
@@ -244,7 +244,7 @@ public abstract partial class ResultBase : Component
     {
         var page = pagesResult[pageIndex];
         page.anim?.Play(ResultPage.ANIM_LEAVE, 1f, 0, 0f, null);
-        while (page.anim is not null && !page.anim.IsEndAnim(ResultPage.ANIM_LEAVE, 0)) yield return null;
+        yield return new WaitWhile(() => page.anim is not null && !page.anim.IsEndAnim(ResultPage.ANIM_LEAVE, 0));
         pageNodeIndex = 0;
         page.GameObject.SetActive(false);
         pageIndex++;
@@ -262,7 +262,7 @@ public abstract partial class ResultBase : Component
         if (!isDLUnit)
         {
             indicator?.Show(true);
-            while (!isDLUnit && Time.RealtimeSinceStartup - started < UnitDownloadLimitSeconds) yield return null;
+            yield return new WaitWhile(() => !isDLUnit && Time.RealtimeSinceStartup - started < UnitDownloadLimitSeconds);
             if (!isDLUnit) Debug.LogWarning("ユニットのダウンロードが終わらないため、待たずに進みます");
             indicator?.Show(false);
         }

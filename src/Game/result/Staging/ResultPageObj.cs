@@ -29,7 +29,7 @@ public sealed class ResultPageObj : Component
             {
                 var path = ResultBase.ResultObjPath[(int)type];
                 var request = Resources.LoadAsync(path);
-                while (!request.IsDone) yield return null;
+                yield return new WaitUntil(() => request.IsDone);
                 if (request.Asset is not GameObject template)
                 {
                     Debug.LogError("The result widget template is missing: " + path);
@@ -43,7 +43,7 @@ public sealed class ResultPageObj : Component
         if (objResult is null) yield break;
         objResult.isInit = false;
         objResult.Init();
-        while (!objResult.isInit) yield return null;
+        yield return new WaitUntil(() => objResult.isInit);
         baseResult.dicResultObjs.TryAdd(type, objResult);
     }
 }

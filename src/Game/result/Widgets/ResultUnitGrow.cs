@@ -178,7 +178,7 @@ public sealed class ResultUnitGrow : Component
         animGloss?.GameObject.SetActive(true);
         animGloss?.Play("Gloss", null);
         yield return null;
-        while (animGloss is not null && !animGloss.IsEndAnim(0)) yield return null;
+        yield return new WaitWhile(() => animGloss is not null && !animGloss.IsEndAnim(0));
         maskBack?.SetActive(false);
         animGloss?.GameObject.SetActive(false);
     }

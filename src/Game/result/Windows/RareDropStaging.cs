@@ -153,7 +153,7 @@ public sealed class RareDropStaging : Component
         }
         UISound.Play("NewItemA");
         UISound.Play("NewItemB");
-        while (animWindow is not null && !animWindow.IsEndAnim(0)) yield return null;
+        yield return new WaitWhile(() => animWindow is not null && !animWindow.IsEndAnim(0));
         if (ticket == request) objTouchScreen?.SetActive(true);
     }
 

@@ -162,7 +162,7 @@ public sealed class BattleMenu : Component
     private System.Collections.IEnumerator CoEndWindow()
     {
         HudAnim.Play(animWrapper, ANIM_OUT);
-        while (animWrapper is not null && !HudAnim.Ended(animWrapper, ANIM_OUT)) yield return null;
+        yield return new WaitWhile(() => animWrapper is not null && !HudAnim.Ended(animWrapper, ANIM_OUT));
         isEndWindowAnim = false;
         CloseWindow();
         UISound.Play("WindowClose");

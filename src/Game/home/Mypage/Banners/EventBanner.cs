@@ -73,7 +73,7 @@ public sealed class EventBanner : Component
             waiting++;
             LoadPicture(id, () => waiting--);
         }
-        while (waiting > 0) yield return null;
+        yield return new WaitWhile(() => waiting > 0);
         if (carousel is not null)
         {
             carousel.timeAutoScroll = BannerCarousel.Interval;

@@ -70,7 +70,7 @@ public sealed class InfoDescriptionArea : Component
         webView.OnLoadComplete -= OnLoadComplete;
         webView.OnLoadComplete += OnLoadComplete;
         webView.Hide(0f);
-        while (body.Length == 0) yield return null;
+        yield return new WaitWhile(() => body.Length == 0);
         if (webView.View is null) yield break;
         StretchWebView();
         webView.LoadHtml(body);
@@ -128,7 +128,7 @@ public sealed class InfoDescriptionArea : Component
 
     private IEnumerator CoShow()
     {
-        while (GlobalUI.Current?.indicator.IsActive() ?? false) yield return null;
+        yield return new WaitWhile(() => GlobalUI.Current?.indicator.IsActive() ?? false);
         webView?.Show(0.4f);
     }
 

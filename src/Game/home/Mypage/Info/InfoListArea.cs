@@ -108,7 +108,7 @@ public sealed class InfoListArea : Component
                 waiting--;
             });
         }
-        while (waiting > 0) yield return null;
+        yield return new WaitWhile(() => waiting > 0);
         bannerSpriteList.AddRange(sprites);
         IsInit = true;
     }

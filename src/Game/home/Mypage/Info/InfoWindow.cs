@@ -116,10 +116,10 @@ public sealed class InfoWindow : UIWindowBase, IInfoWindow
             foreach (var tab in topArea.buttonArray) tab.rootNew?.SetActive(false);
             topArea.once = true;
         }
-        while (listArea is { IsInit: false }) yield return null;
+        yield return new WaitWhile(() => listArea is { IsInit: false });
         listArea?.ShowCategory(InfoCategory.NEW);
         topArea?.scrollBannerArea?.Build(listArea!.bannerNodeList, listArea.bannerSpriteList);
-        while (topArea?.scrollBannerArea is { IsInit: false } || descriptionArea is { IsInit: false }) yield return null;
+        yield return new WaitWhile(() => topArea?.scrollBannerArea is { IsInit: false } || descriptionArea is { IsInit: false });
     }
 
     public void OnOpenCategory(InfoCategoryButton tab)

@@ -131,7 +131,7 @@ public sealed class LoginBonusWindow : UIWindowBase, ILoginBonusWindow
 
     private IEnumerator CoOpen()
     {
-        while (isLoading) yield return null;
+        yield return new WaitWhile(() => isLoading);
         Open(null, true);
         if (Today - 1 < itemList.Count) yield return itemList[Today - 1].SetGetAnim(startStampAnimWaitTime);
         isEnd = true;

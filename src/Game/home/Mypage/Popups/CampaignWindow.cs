@@ -77,7 +77,7 @@ public sealed class CampaignWindow : UIWindowBase, ICampaignWindow
                 }
             }, _ => wait.Finish(), true);
         }
-        while (!done) yield return null;
+        yield return new WaitUntil(() => done);
         if (texture is not null && rawimageBonus is not null)
         {
             rawimageBonus.Texture = texture;

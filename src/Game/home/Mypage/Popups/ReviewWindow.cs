@@ -116,7 +116,7 @@ public sealed class ReviewWindow : Component, IReviewWindow
         var network = Share.get().network;
         var done = false;
         network.Connect(Network.ConnectID.REVIEW_HISTORY, new SendReviewHistory { canSecondTime = canSecondTime }, _ => done = true);
-        while (!done) yield return null;
+        yield return new WaitUntil(() => done);
         network.Indicator(false);
     }
 
@@ -126,7 +126,7 @@ public sealed class ReviewWindow : Component, IReviewWindow
         Bind(negativeButton, () => { });
         windowAnimator?.Play(CLOSE, 1f, 0, 0f, null);
         yield return null;
-        while (windowAnimator is not null && !windowAnimator.IsEndAnim(CLOSE, 0)) yield return null;
+        yield return new WaitWhile(() => windowAnimator is not null && !windowAnimator.IsEndAnim(CLOSE, 0));
         obj?.SetActive(false);
         if (review) DeviceServices.Current.Links.Open(TitleSettings.Current.StoreUrl);
     }
