@@ -2,9 +2,6 @@ using System.Globalization;
 
 namespace QuorKaltrix.Engine.Window.Fonts;
 
-/// <summary>A font file to draw text with, and the face to take when the file is a collection (null: choose one).</summary>
-public sealed record FontChoice(string Path, int? FaceIndex);
-
 /// <summary>
 /// Finds the font to draw with: a path given on the command line, else the one in the
 /// QUORKALTRIX_FONT environment variable, else fontconfig's choice for Japanese sans-serif text.

@@ -1,8 +1,5 @@
 namespace QuorKaltrix.Engine.Animation;
 
-/// <summary>A call of a named operation on the animated object's components when a clip's time passes <see cref="Time"/>.</summary>
-public sealed record AnimationEvent(float Time, string FunctionName, object? Argument = null);
-
 /// <summary>A named animation: tracks of keyed values and events, with a length in seconds, looping or not.</summary>
 public sealed class AnimationClip
 {

@@ -1,11 +1,5 @@
 namespace QuorKaltrix.Engine.Animation;
 
-/// <summary>Where a layer's current state stands. <see cref="NormalizedTime"/> is 1 at the end of the first cycle and grows on while a loop repeats.</summary>
-public readonly record struct AnimatorStateInfo(string Name, float NormalizedTime, float Length, bool Loop, float Speed)
-{
-    public bool IsName(string name) => Name == name;
-}
-
 /// <summary>
 /// Plays named states of an <see cref="AnimatorController"/> on its object, one per layer: by name from a
 /// normalised start, cross-faded, moved on by triggers and exit times, frozen at speed 0. Animation events

@@ -1,30 +1,5 @@
 namespace QuorKaltrix.Engine.Animation;
 
-/// <summary>A way out of a state: on a trigger, or when the state's normalised time reaches <see cref="ExitTime"/>, or both.</summary>
-public sealed record AnimatorTransition(string ToState, string? Trigger = null, float? ExitTime = null, float Duration = 0f);
-
-/// <summary>A named state: a clip played at a speed, with its transitions.</summary>
-public sealed class AnimatorState(string name, AnimationClip clip, float speed = 1f)
-{
-    private readonly List<AnimatorTransition> _transitions = new();
-
-    public string Name { get; } = name;
-    public AnimationClip Clip { get; } = clip;
-    public float Speed { get; set; } = speed;
-    public IReadOnlyList<AnimatorTransition> Transitions => _transitions;
-
-    public AnimatorState AddTransition(AnimatorTransition transition)
-    {
-        _transitions.Add(transition);
-        return this;
-    }
-}
-
-public enum AnimatorParameterType { Trigger, Bool, Float, Int }
-
-/// <summary>A named value that code sets on an animator (a trigger moves states along transitions).</summary>
-public sealed record AnimatorParameter(string Name, AnimatorParameterType Type);
-
 /// <summary>The states of each layer of an animated object, and its parameters, defined in code.</summary>
 public sealed class AnimatorController
 {

@@ -1,14 +1,5 @@
 namespace QuorKaltrix.Engine.Devices;
 
-public enum BatteryStatus
-{
-    Unknown,
-    Charging,
-    Discharging,
-    NotCharging,
-    Full,
-}
-
 /// <summary>Reads the battery from the system's power-supply folder where there is one.</summary>
 public sealed class Battery
 {

@@ -67,25 +67,3 @@ public sealed class DeviceServices : IFrameSystem
             new MemoryClipboard(), presenter);
     }
 }
-
-public sealed class RecordingLauncher : IProcessLauncher
-{
-    private readonly List<(string FileName, string[] Arguments)> _launches = [];
-
-    public IReadOnlyList<(string FileName, string[] Arguments)> Launches => _launches;
-
-    public bool TryLaunch(string fileName, IReadOnlyList<string> arguments)
-    {
-        _launches.Add((fileName, arguments.ToArray()));
-        return true;
-    }
-}
-
-public sealed class RecordingNotificationPresenter : INotificationPresenter
-{
-    private readonly List<LocalNotification> _shown = [];
-
-    public IReadOnlyList<LocalNotification> Shown => _shown;
-
-    public void Show(LocalNotification notification) => _shown.Add(notification);
-}

@@ -1,11 +1,5 @@
 namespace QuorKaltrix.Engine.Devices;
 
-public enum SleepTimeout
-{
-    SystemSetting,
-    NeverSleep,
-}
-
 /// <summary>
 /// The physical display the game is shown on, in device pixels as the host reports them, and the
 /// screen-sleep switch. The picture the game lays out is always the reference frame (see UI.Screen).

@@ -1,7 +1,5 @@
 namespace QuorKaltrix.Engine.Devices;
 
-public sealed record FormPostResult(bool Succeeded, int StatusCode, string Body, string Error);
-
 /// <summary>Posts a web form (application/x-www-form-urlencoded) to an http or https address.</summary>
 public sealed class FormPoster(HttpClient client)
 {

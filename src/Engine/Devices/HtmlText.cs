@@ -4,12 +4,6 @@ using AngleSharp.Html.Parser;
 
 namespace QuorKaltrix.Engine.Devices;
 
-/// <summary>A link found in a page: where it points and which characters of the text it covers.</summary>
-public sealed record HtmlLink(string Address, int Start, int Length);
-
-/// <summary>The readable text of an HTML page with its links.</summary>
-public sealed record HtmlDocument(string Text, IReadOnlyList<HtmlLink> Links);
-
 /// <summary>
 /// Turns notice pages into plain text with an HTML5 parser: block elements and breaks become line
 /// breaks, scripts, styles and the head are dropped (nothing runs), entities are decoded, runs of

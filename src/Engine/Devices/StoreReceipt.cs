@@ -4,8 +4,6 @@ using System.Text.Json;
 
 namespace QuorKaltrix.Engine.Devices;
 
-public sealed record StoreReceiptPayload(string TransactionId, string ProductId, DateTimeOffset PurchasedAt);
-
 /// <summary>
 /// A receipt is the payload as Base64 JSON, a dot, and the HMAC-SHA256 of the JSON bytes in hex,
 /// under a key the store shares with the game server that verifies it.

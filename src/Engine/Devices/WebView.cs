@@ -1,8 +1,5 @@
 namespace QuorKaltrix.Engine.Devices;
 
-/// <summary>A navigation to the page's message scheme: its path and query arguments.</summary>
-public sealed record WebViewMessage(string Path, IReadOnlyDictionary<string, string> Arguments);
-
 /// <summary>
 /// The notice-page view: it shows the text of an HTML page with its links, hands navigation to
 /// its message scheme to the game, opens other addresses only through the link checks, and fades

@@ -13,6 +13,3 @@ public enum EditKey
     Cut,
     Paste,
 }
-
-/// <summary>One press of an editing key; with <see cref="Shift"/> a caret move extends the selection.</summary>
-public readonly record struct EditKeyPress(EditKey Key, bool Shift = false);

@@ -2,9 +2,6 @@ using QuorKaltrix.Engine.Rendering;
 
 namespace QuorKaltrix.Engine.Media;
 
-/// <summary>What a movie shows at one moment; a stand-in player shows title cards.</summary>
-public sealed record MovieFrame(string Title, string Caption, int Index);
-
 /// <summary>
 /// A movie player as the game drives it: load by name, play, stop, unload, volume, seek, pause in
 /// the background, and events for ready, end and error. The owner calls <see cref="Update"/> once a frame.

@@ -27,13 +27,3 @@ public sealed class Coroutine
 
     internal static Coroutine Finished(Component owner, string? methodName) => new(owner, methodName) { IsDone = true };
 }
-
-internal enum RoutineWait
-{
-    NextFrame,
-    EndOfFrame,
-    ScaledSeconds,
-    RealSeconds,
-    Routine,
-    Instruction,
-}

@@ -3,21 +3,6 @@ using QuorKaltrix.Engine.Rendering;
 
 namespace QuorKaltrix.Engine.Scene3D;
 
-public enum CameraClearFlags
-{
-    /// <summary>The scene's sky gradient, then a fresh depth buffer.</summary>
-    Skybox,
-
-    /// <summary>The background colour (transparent stays transparent in a render target), then a fresh depth buffer.</summary>
-    SolidColor,
-
-    /// <summary>Keeps the picture below and starts a fresh depth buffer, so the camera draws over it.</summary>
-    Depth,
-
-    /// <summary>Keeps the picture and the depth buffer.</summary>
-    Nothing,
-}
-
 /// <summary>
 /// Looks along its object's +Z and draws the renderers of the layers in its culling mask into
 /// its part of the reference frame (or into <see cref="TargetTexture"/>). Cameras draw in
@@ -223,11 +208,4 @@ public sealed class Camera : Component, IDrawable
         _queue.Emit();
         list.EndView();
     }
-}
-
-internal sealed class CameraRegistry
-{
-    public List<Camera> Cameras { get; } = [];
-
-    public static CameraRegistry Current => EngineContext.Current.GetOrAddService(static () => new CameraRegistry());
 }

@@ -3,15 +3,6 @@ using QuorKaltrix.Engine.Rendering;
 
 namespace QuorKaltrix.Engine.Scene3D;
 
-public enum SimulationSpace
-{
-    /// <summary>Particles move with the emitter.</summary>
-    Local,
-
-    /// <summary>Particles stay where they were born when the emitter moves.</summary>
-    World,
-}
-
 /// <summary>
 /// Emits camera-facing particles: from a shape, at a rate over time and in bursts, after a start
 /// delay, for a duration (or in a loop), up to a cap. Each particle's lifetime, speed, size, colour

@@ -17,5 +17,3 @@ public sealed class RenderSettings
 
     public static RenderSettings Current => EngineContext.Current.GetOrAddService(static () => new RenderSettings());
 }
-
-public sealed record Skybox(Color Top, Color Horizon);

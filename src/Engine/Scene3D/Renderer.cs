@@ -31,25 +31,3 @@ public abstract class Renderer : Component
 
     protected override void OnDisable() => RendererRegistry.Current.Remove(this);
 }
-
-/// <summary>A component told, each time a camera is about to draw a renderer on its object, which camera it is.</summary>
-public interface IWillRenderObject
-{
-    void OnWillRenderObject(Camera camera);
-}
-
-internal sealed class RendererRegistry
-{
-    private readonly List<Renderer> _renderers = [];
-
-    public static RendererRegistry Current => EngineContext.Current.GetOrAddService(static () => new RendererRegistry());
-
-    public IReadOnlyList<Renderer> Renderers => _renderers;
-
-    public void Add(Renderer renderer)
-    {
-        if (!_renderers.Contains(renderer)) _renderers.Add(renderer);
-    }
-
-    public void Remove(Renderer renderer) => _renderers.Remove(renderer);
-}

@@ -1,19 +1,5 @@
 namespace QuorKaltrix.Engine.Text;
 
-public enum HorizontalWrapMode { Wrap, Overflow }
-public enum VerticalWrapMode { Truncate, Overflow }
-
-/// <summary>How text fits a box: wrapping, cutting lines that do not fit, and best fit.</summary>
-public sealed record TextBoxSettings
-{
-    public float Height { get; init; } = float.PositiveInfinity;
-    public HorizontalWrapMode HorizontalOverflow { get; init; } = HorizontalWrapMode.Wrap;
-    public VerticalWrapMode VerticalOverflow { get; init; } = VerticalWrapMode.Truncate;
-    public bool BestFit { get; init; }
-    public int BestFitMinSize { get; init; } = 10;
-    public int BestFitMaxSize { get; init; } = 40;
-}
-
 /// <summary>Lays text out into a box of a given size.</summary>
 public static class TextBlock
 {

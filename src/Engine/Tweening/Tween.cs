@@ -1,7 +1,5 @@
 namespace QuorKaltrix.Engine.Tweening;
 
-public enum LoopType { Restart, PingPong }
-
 /// <summary>
 /// A value changing over time: after its delay it captures where it starts, then moves along its ease
 /// each frame and ends exactly on its target. Callbacks: start (after the delay), step (with the eased
@@ -115,27 +113,4 @@ public abstract class Tween
         try { callback?.Invoke(value); }
         catch (Exception e) { Debug.LogException(e); }
     }
-}
-
-/// <summary>A tween between two values of any kind, applied by a setter.</summary>
-public sealed class ValueTween<T> : Tween
-{
-    private readonly Func<T> _from;
-    private readonly Func<T, T, float, T> _lerp;
-    private readonly Action<T> _setter;
-    private readonly T _to;
-    private T _start = default!;
-
-    public ValueTween(GameObject? target, Func<T> from, T to, float duration, Func<T, T, float, T> lerp, Action<T> setter)
-        : base(target, duration)
-    {
-        _from = from;
-        _to = to;
-        _lerp = lerp;
-        _setter = setter;
-    }
-
-    protected override void Begin() => _start = _from();
-
-    protected override void Apply(float eased) => _setter(_lerp(_start, _to, eased));
 }

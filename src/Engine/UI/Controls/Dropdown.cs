@@ -2,9 +2,6 @@ using System.Numerics;
 
 namespace QuorKaltrix.Engine.UI;
 
-/// <summary>One choice of a drop-down: a text and an optional picture.</summary>
-public sealed record DropdownOption(string Text, Sprite? Image = null);
-
 /// <summary>
 /// A button showing the chosen option; tapped, it opens a list of the options over everything else,
 /// and a tap on an option chooses it, a tap beside the list closes it.

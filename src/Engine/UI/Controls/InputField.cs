@@ -4,10 +4,6 @@ using QuorKaltrix.Engine.Text;
 
 namespace QuorKaltrix.Engine.UI;
 
-public enum ContentType { Standard, IntegerNumber, DecimalNumber, Alphanumeric, Name, EmailAddress, Password, Pin }
-
-public enum LineType { SingleLine, MultiLine }
-
 /// <summary>
 /// A text box: tapped, it takes the focus and the text typed through the engine's input ("\b" deletes
 /// before the caret, "\n" ends a single-line edit) at its caret, within its character limit and content

@@ -2,9 +2,6 @@ using System.Numerics;
 
 namespace QuorKaltrix.Engine.UI;
 
-/// <summary>What the content does at its ends: goes on, springs back over <see cref="ScrollRect.Elasticity"/>, or stops.</summary>
-public enum MovementType { Unrestricted, Elastic, Clamped }
-
 /// <summary>
 /// A view onto content larger than itself: the content follows drags, coasts on with inertia after a
 /// release (its velocity kept by <see cref="DecelerationRate"/> per second), and at its ends either springs

@@ -2,9 +2,6 @@ using System.Numerics;
 
 namespace QuorKaltrix.Engine.UI;
 
-/// <summary>Which end of the track is value 0: the first named edge.</summary>
-public enum ScrollbarDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom }
-
 /// <summary>A bar whose handle shows and sets a position from 0 to 1; the handle's length shows <see cref="Size"/>.</summary>
 public sealed class Scrollbar : Selectable, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler
 {

@@ -2,9 +2,6 @@ using System.Numerics;
 
 namespace QuorKaltrix.Engine.UI;
 
-/// <summary>Which end of the track is the slider's minimum: the first named edge.</summary>
-public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom }
-
 /// <summary>
 /// A value between <see cref="MinValue"/> and <see cref="MaxValue"/> set by pressing or dragging along it;
 /// a fill rect and a handle show it. Reports changes, the end of a drag and taps.

@@ -4,8 +4,6 @@ using QuorKaltrix.Engine.Scene3D;
 
 namespace QuorKaltrix.Engine.UI;
 
-public enum RenderMode { ScreenSpaceOverlay, ScreenSpaceCamera, WorldSpace }
-
 /// <summary>
 /// The root of a piece of UI. A root canvas (or a nested one that overrides sorting) draws its subtree
 /// into the frame's draw list in hierarchy order, ordered against other canvases by <see cref="SortingOrder"/>.

@@ -1,7 +1,5 @@
 namespace QuorKaltrix.Engine.UI;
 
-public enum ScaleMode { ConstantPixelSize, ScaleWithScreenSize }
-
 /// <summary>
 /// How a root canvas turns screen pixels into layout units: a constant factor, or scaled against a
 /// reference resolution, blending between matching its width (0) and its height (1) in log space.

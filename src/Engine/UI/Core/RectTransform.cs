@@ -143,5 +143,3 @@ public sealed class RectTransform : Transform
         corners[3] = new Vector3(r.XMax, r.YMin, 0f);
     }
 }
-
-public enum Axis { Horizontal, Vertical }

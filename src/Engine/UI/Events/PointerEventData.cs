@@ -2,9 +2,6 @@ using System.Numerics;
 
 namespace QuorKaltrix.Engine.UI;
 
-/// <summary>One hit of a UI ray cast: the graphic, its object, and its place in the drawing order (0 = topmost).</summary>
-public readonly record struct RaycastResult(Graphic Graphic, GameObject GameObject, Canvas Canvas, int Depth);
-
 /// <summary>The pointer as the UI events see it. Positions are in the reference frame (origin top-left, y down).</summary>
 public sealed class PointerEventData
 {

@@ -75,9 +75,3 @@ public abstract class Graphic : Component
     /// <summary>Sets the rect to the graphic's natural size, where it has one.</summary>
     public virtual void SetNativeSize() { }
 }
-
-/// <summary>Draws nothing but takes taps inside its rect.</summary>
-public sealed class EmptyGraphic : Graphic
-{
-    protected override void OnPopulate(GraphicBatch batch) { }
-}

@@ -3,10 +3,6 @@ using QuorKaltrix.Engine.Rendering;
 
 namespace QuorKaltrix.Engine.UI;
 
-public enum ImageType { Simple, Sliced, Filled }
-
-public enum FillMethod { Horizontal, Vertical, Radial90, Radial180, Radial360 }
-
 /// <summary>
 /// A sprite (or a plain colour) in the rect: stretched, nine-sliced by the sprite's borders, or filled
 /// part way. Fill origins: horizontal 0 left / 1 right; vertical 0 bottom / 1 top; radial 90 the corner

@@ -3,9 +3,6 @@ using QuorKaltrix.Engine.Rendering;
 
 namespace QuorKaltrix.Engine.UI;
 
-/// <summary>A vertex in a graphic's local space (y up) with a texture coordinate (origin top-left) and a colour.</summary>
-public readonly record struct UIVertex(Vector2 Position, Vector2 Uv, Color Color);
-
 /// <summary>Vertices and triangles that a graphic builds in its local space.</summary>
 public sealed class MeshBuilder
 {
@@ -57,18 +54,4 @@ public sealed class MeshBuilder
         }
         return result;
     }
-}
-
-/// <summary>A graphic whose geometry the program builds itself.</summary>
-public abstract class MeshGraphic : Graphic
-{
-    protected override void OnPopulate(GraphicBatch batch)
-    {
-        var mesh = new MeshBuilder();
-        OnPopulateMesh(mesh);
-        if (mesh.Indices.Count == 0) return;
-        batch.Mesh(MainTexture, mesh.ToReference(batch), DrawColor);
-    }
-
-    protected abstract void OnPopulateMesh(MeshBuilder mesh);
 }

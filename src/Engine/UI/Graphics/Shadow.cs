@@ -3,12 +3,6 @@ using QuorKaltrix.Engine.Rendering;
 
 namespace QuorKaltrix.Engine.UI;
 
-/// <summary>Changes the commands of the graphic on the same object before they are drawn.</summary>
-public interface IGraphicEffect
-{
-    IReadOnlyList<DrawCommand> Modify(IReadOnlyList<DrawCommand> commands, float referencePerUnit);
-}
-
 /// <summary>Draws a copy of the graphic behind it, offset and in the effect colour.</summary>
 public class Shadow : Component, IGraphicEffect
 {
@@ -52,23 +46,5 @@ public class Shadow : Component, IGraphicEffect
             for (var i = 0; i < source.Length; i++) vertices[i] = source[i] with { Position = source[i].Position + offset };
         }
         return command with { Destination = destination, Color = color, Vertices = vertices };
-    }
-}
-
-/// <summary>Four shadow copies around the graphic.</summary>
-public sealed class Outline : Shadow
-{
-    protected override int CopyCount => 4;
-
-    protected override Vector2 Offset(int copy)
-    {
-        var d = EffectDistance;
-        return copy switch
-        {
-            0 => new Vector2(d.X, d.Y),
-            1 => new Vector2(d.X, -d.Y),
-            2 => new Vector2(-d.X, d.Y),
-            _ => new Vector2(-d.X, -d.Y),
-        };
     }
 }

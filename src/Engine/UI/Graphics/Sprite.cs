@@ -3,12 +3,6 @@ using QuorKaltrix.Engine.Rendering;
 
 namespace QuorKaltrix.Engine.UI;
 
-/// <summary>Nine-slice borders in texture pixels.</summary>
-public readonly record struct SpriteBorder(float Left, float Bottom, float Right, float Top)
-{
-    public bool IsZero => Left == 0f && Bottom == 0f && Right == 0f && Top == 0f;
-}
-
 /// <summary>
 /// A piece of a texture: its pixel rectangle (origin top-left, y down), a pivot (0..1 of the rectangle,
 /// y up), nine-slice borders and how many texture pixels make one layout unit.

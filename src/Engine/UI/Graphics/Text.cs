@@ -4,13 +4,6 @@ using QuorKaltrix.Engine.Text;
 
 namespace QuorKaltrix.Engine.UI;
 
-/// <summary>Supplies the markup parser and formatter a <see cref="Text"/> on the same object lays itself out with.</summary>
-public interface ITextLayoutProvider
-{
-    MarkupParser CreateParser(Text text);
-    TextFormatter CreateFormatter(Text text, IFontMetrics metrics);
-}
-
 /// <summary>
 /// Text in the rect: size, colour, alignment, overflow, line spacing, best fit, markup (switchable),
 /// Japanese line breaking (switchable), ruby, and how many placed glyphs show (−1 for all).

@@ -1,7 +1,5 @@
 namespace QuorKaltrix.Engine.UI;
 
-public enum FitMode { Unconstrained, MinSize, PreferredSize }
-
 /// <summary>Sizes its own rect to the minimum or preferred size of what is on it (text, a layout group).</summary>
 public sealed class ContentSizeFitter : Component
 {

@@ -2,10 +2,6 @@ using System.Numerics;
 
 namespace QuorKaltrix.Engine.UI;
 
-public enum GridCorner { UpperLeft, UpperRight, LowerLeft, LowerRight }
-
-public enum GridConstraint { Flexible, FixedColumnCount, FixedRowCount }
-
 /// <summary>Places children in cells of one size, filling rows (or columns) from a corner.</summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {

@@ -1,11 +1,5 @@
 namespace QuorKaltrix.Engine.UI;
 
-/// <summary>What a child asks of a layout along one axis.</summary>
-public readonly record struct LayoutSizes(float Min, float Preferred, float Flexible);
-
-/// <summary>A child's place along one axis, measured from the container's left or top edge.</summary>
-public readonly record struct AxisSlot(float Position, float Size);
-
 /// <summary>
 /// The arithmetic of horizontal and vertical layout groups along one axis. Along the stacking axis the
 /// children share the space: between their minimum and preferred sizes when space is short, with the

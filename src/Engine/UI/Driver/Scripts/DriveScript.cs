@@ -152,10 +152,3 @@ public sealed record DriveScript(IReadOnlyList<ScriptStep> Steps)
         }
     }
 }
-
-/// <summary>A script line is not a step.</summary>
-public sealed class ScriptFormatException(int line, string source, string reason)
-    : Exception($"line {line}: {reason}: {source}")
-{
-    public int Line { get; } = line;
-}

@@ -1,11 +1,5 @@
 namespace QuorKaltrix.Engine.UI.Scripts;
 
-/// <summary>Takes a picture of what the screen shows now, at the 640 x 1136 reference size.</summary>
-public interface IScreenCamera
-{
-    void Save(string path);
-}
-
 /// <summary>What the steps of a drive script work with.</summary>
 public sealed class ScriptContext(UIDriver driver, IScreenCamera? camera, string screenshotFolder)
 {

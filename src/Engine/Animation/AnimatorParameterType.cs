@@ -1,0 +1,3 @@
+namespace QuorKaltrix.Engine.Animation;
+
+public enum AnimatorParameterType { Trigger, Bool, Float, Int }

@@ -1,0 +1,10 @@
+namespace QuorKaltrix.Engine.Devices;
+
+public enum BatteryStatus
+{
+    Unknown,
+    Charging,
+    Discharging,
+    NotCharging,
+    Full,
+}

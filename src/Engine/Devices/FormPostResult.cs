@@ -1,0 +1,3 @@
+namespace QuorKaltrix.Engine.Devices;
+
+public sealed record FormPostResult(bool Succeeded, int StatusCode, string Body, string Error);

@@ -1,0 +1,6 @@
+namespace QuorKaltrix.Engine.Devices;
+
+public interface IClipboard
+{
+    string Text { get; set; }
+}

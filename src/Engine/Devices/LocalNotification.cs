@@ -1,0 +1,3 @@
+namespace QuorKaltrix.Engine.Devices;
+
+public sealed record LocalNotification(int Id, string Title, string Body, DateTimeOffset DueAt);

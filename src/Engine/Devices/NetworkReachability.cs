@@ -1,0 +1,10 @@
+using System.Net.NetworkInformation;
+
+namespace QuorKaltrix.Engine.Devices;
+
+public enum NetworkReachability
+{
+    NotReachable,
+    ReachableViaCarrierDataNetwork,
+    ReachableViaLocalAreaNetwork,
+}

@@ -1,0 +1,7 @@
+namespace QuorKaltrix.Engine.Devices;
+
+public enum SleepTimeout
+{
+    SystemSetting,
+    NeverSleep,
+}

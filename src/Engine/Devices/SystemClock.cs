@@ -1,0 +1,6 @@
+namespace QuorKaltrix.Engine.Devices;
+
+public sealed class SystemClock : ILocalClock
+{
+    public DateTimeOffset Now => DateTimeOffset.Now;
+}

@@ -1,0 +1,3 @@
+namespace QuorKaltrix.Engine;
+
+public delegate void LogCallback(string condition, string stackTrace, LogType type);

@@ -1,0 +1,11 @@
+using System.Numerics;
+using QuorKaltrix.Engine.Scene3D;
+
+namespace QuorKaltrix.Engine.Rendering;
+
+/// <summary>
+/// One 3-D draw inside a view: a <see cref="Mesh"/> (in buffers the backend makes once) placed by
+/// <see cref="World"/>, or <see cref="VertexCount"/> world-space triangle corners from the frame's
+/// vertex pool starting at <see cref="FirstVertex"/>.
+/// </summary>
+public readonly record struct MeshDraw(Mesh? Mesh, Matrix4x4 World, MaterialState Material, int FirstVertex = 0, int VertexCount = 0);

@@ -1,0 +1,3 @@
+namespace QuorKaltrix.Engine.Text;
+
+public enum HorizontalAlignment { Left, Center, Right }

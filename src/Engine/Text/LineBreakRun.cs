@@ -1,0 +1,6 @@
+namespace QuorKaltrix.Engine.Text;
+
+public sealed record LineBreakRun : TextRun
+{
+    public static readonly LineBreakRun Instance = new();
+}

@@ -1,0 +1,12 @@
+namespace QuorKaltrix.Engine.Text;
+
+/// <summary>How text fits a box: wrapping, cutting lines that do not fit, and best fit.</summary>
+public sealed record TextBoxSettings
+{
+    public float Height { get; init; } = float.PositiveInfinity;
+    public HorizontalWrapMode HorizontalOverflow { get; init; } = HorizontalWrapMode.Wrap;
+    public VerticalWrapMode VerticalOverflow { get; init; } = VerticalWrapMode.Truncate;
+    public bool BestFit { get; init; }
+    public int BestFitMinSize { get; init; } = 10;
+    public int BestFitMaxSize { get; init; } = 40;
+}

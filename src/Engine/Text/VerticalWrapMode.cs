@@ -1,0 +1,3 @@
+namespace QuorKaltrix.Engine.Text;
+
+public enum VerticalWrapMode { Truncate, Overflow }

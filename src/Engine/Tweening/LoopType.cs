@@ -1,0 +1,3 @@
+namespace QuorKaltrix.Engine.Tweening;
+
+public enum LoopType { Restart, PingPong }

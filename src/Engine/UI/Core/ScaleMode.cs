@@ -1,0 +1,3 @@
+namespace QuorKaltrix.Engine.UI;
+
+public enum ScaleMode { ConstantPixelSize, ScaleWithScreenSize }

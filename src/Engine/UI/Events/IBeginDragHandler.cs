@@ -1,0 +1,3 @@
+namespace QuorKaltrix.Engine.UI;
+
+public interface IBeginDragHandler : IEventSystemHandler { void OnBeginDrag(PointerEventData eventData); }

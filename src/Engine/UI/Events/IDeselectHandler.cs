@@ -1,0 +1,3 @@
+namespace QuorKaltrix.Engine.UI;
+
+public interface IDeselectHandler : IEventSystemHandler { void OnDeselect(); }

@@ -1,0 +1,3 @@
+namespace QuorKaltrix.Engine.UI;
+
+public interface IPointerEnterHandler : IEventSystemHandler { void OnPointerEnter(PointerEventData eventData); }

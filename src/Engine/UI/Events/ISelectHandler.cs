@@ -1,0 +1,3 @@
+namespace QuorKaltrix.Engine.UI;
+
+public interface ISelectHandler : IEventSystemHandler { void OnSelect(); }

@@ -1,0 +1,18 @@
+using System.Numerics;
+using QuorKaltrix.Engine.Rendering;
+
+namespace QuorKaltrix.Engine.UI;
+
+/// <summary>A graphic whose geometry the program builds itself.</summary>
+public abstract class MeshGraphic : Graphic
+{
+    protected override void OnPopulate(GraphicBatch batch)
+    {
+        var mesh = new MeshBuilder();
+        OnPopulateMesh(mesh);
+        if (mesh.Indices.Count == 0) return;
+        batch.Mesh(MainTexture, mesh.ToReference(batch), DrawColor);
+    }
+
+    protected abstract void OnPopulateMesh(MeshBuilder mesh);
+}

@@ -1,0 +1,3 @@
+namespace QuorKaltrix.Engine.UI;
+
+public enum FitMode { Unconstrained, MinSize, PreferredSize }

@@ -1,0 +1,5 @@
+using System.Numerics;
+
+namespace QuorKaltrix.Engine.UI;
+
+public enum GridCorner { UpperLeft, UpperRight, LowerLeft, LowerRight }
