@@ -27,9 +27,9 @@ public class BattleFrameBenchmarks
 
     private sealed class Stepper : Component
     {
-        public BattleManager? manager;
+        public BattleManager? Manager;
 
-        protected override void Update() => manager?.Step(Time.DeltaTime);
+        protected override void Update() => Manager?.Step(Time.DeltaTime);
     }
 
     [GlobalSetup]
@@ -71,7 +71,7 @@ public class BattleFrameBenchmarks
         _hud.configStore = new MemoryConfig();
         _hud.Bind(_manager, _field);
         _field.Bind(_manager);
-        new GameObject("Stepper").AddComponent<Stepper>().manager = _manager;
+        new GameObject("Stepper").AddComponent<Stepper>().Manager = _manager;
         _manager.StartCoroutine(wave.CoStartWave());
         _host.RunFrames(120);
         Keep();

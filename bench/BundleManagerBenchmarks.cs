@@ -48,21 +48,21 @@ public class BundleManagerBenchmarks
     /// <summary>Answers the manifest and CRC list at once and leaves every bundle download running.</summary>
     private sealed class WaitingSource : IBundleSource
     {
-        private readonly Dictionary<string, byte[]> bodies = new(StringComparer.Ordinal);
+        private readonly Dictionary<string, byte[]> _bodies = new(StringComparer.Ordinal);
 
         public WaitingSource(List<string> names)
         {
             var crcName = AssetBundleManagerAsync.CrcBundleName;
             var all = names.Append(crcName).ToList();
-            bodies[crcName] = new BundleBuilder(crcName).AddText("crc", string.Join("\n", all.Select(_ => "0"))).Build();
+            _bodies[crcName] = new BundleBuilder(crcName).AddText("crc", string.Join("\n", all.Select(_ => "0"))).Build();
             var empty = new BundleBuilder("x").AddText("t", "").Build();
-            var manifest = new AssetBundleManifest(all.Select(n => (n, Hash128.Compute(n == crcName ? bodies[crcName] : empty), 100L)));
-            bodies[AssetBundleManagerAsync.PlatformName] = new BundleBuilder("Windows").AddManifest(AssetBundleManagerAsync.MANIFEST_ASSET, manifest).Build();
+            var manifest = new AssetBundleManifest(all.Select(n => (n, Hash128.Compute(n == crcName ? _bodies[crcName] : empty), 100L)));
+            _bodies[AssetBundleManagerAsync.PlatformName] = new BundleBuilder("Windows").AddManifest(AssetBundleManagerAsync.MANIFEST_ASSET, manifest).Build();
         }
 
         public bool IsCacheReady => true;
 
-        public IBundleRequest Plain(string url) => new Request(bodies[url[(url.LastIndexOf("/Windows/", StringComparison.Ordinal) + 9)..]]);
+        public IBundleRequest Plain(string url) => new Request(_bodies[url[(url.LastIndexOf("/Windows/", StringComparison.Ordinal) + 9)..]]);
 
         public IBundleRequest Cached(string url, Hash128 hash, long size, uint crc) => new Request(null);
 

@@ -15,10 +15,10 @@ namespace QuorKaltrix.Bench;
 [SimpleJob(launchCount: 1, warmupCount: 2, iterationCount: 8)]
 public class MasterDataLoadBenchmarks
 {
-    private Dictionary<string, byte[]> files = null!;
-    private double longestFrameMs;
-    private double longestFramePauseMs;
-    private bool longestFrameLast;
+    private Dictionary<string, byte[]> _files = null!;
+    private double _longestFrameMs;
+    private double _longestFramePauseMs;
+    private bool _longestFrameLast;
 
     [Params(1, 10)]
     public int Copies { get; set; }
@@ -27,32 +27,32 @@ public class MasterDataLoadBenchmarks
     public void Setup()
     {
         var folder = FindMasterFolder();
-        files = Directory.GetFiles(folder, "*.json").ToDictionary(
+        _files = Directory.GetFiles(folder, "*.json").ToDictionary(
             path => Path.GetFileNameWithoutExtension(path),
             path => Copies == 1 ? File.ReadAllBytes(path) : Multiplied(File.ReadAllBytes(path), Copies));
     }
 
     [IterationSetup]
-    public void ForgetLongestFrame() => (longestFrameMs, longestFramePauseMs, longestFrameLast) = (0, 0, false);
+    public void ForgetLongestFrame() => (_longestFrameMs, _longestFramePauseMs, _longestFrameLast) = (0, 0, false);
 
     [IterationCleanup]
     public void ReportIteration() => Console.WriteLine(
-        $"// master data x{Copies}: longest frame of this load {longestFrameMs:F1} ms ({longestFramePauseMs:F1} ms of it paused by the GC{(longestFrameLast ? ", the frame that files the tables" : "")})");
+        $"// master data x{Copies}: longest frame of this load {_longestFrameMs:F1} ms ({_longestFramePauseMs:F1} ms of it paused by the GC{(_longestFrameLast ? ", the frame that files the tables" : "")})");
 
     [Benchmark]
     public void LoadEverySheet()
     {
         var store = new CSVAccessor(log: _ => { });
-        var routine = store.CoLoad(files, _ => { });
+        var routine = store.CoLoad(_files, _ => { });
         while (true)
         {
             var pausedBefore = GC.GetTotalPauseDuration();
             var started = Stopwatch.GetTimestamp();
             var more = routine.MoveNext();
             var elapsed = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-            if (elapsed > longestFrameMs)
+            if (elapsed > _longestFrameMs)
             {
-                (longestFrameMs, longestFramePauseMs, longestFrameLast) = (elapsed, (GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds, !more);
+                (_longestFrameMs, _longestFramePauseMs, _longestFrameLast) = (elapsed, (GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds, !more);
             }
             if (!more)
             {
@@ -63,7 +63,7 @@ public class MasterDataLoadBenchmarks
 
     [GlobalCleanup]
     public void Report() =>
-        Console.WriteLine($"// master data x{Copies}: {files.Values.Sum(f => (long)f.Length) / 1024} KB of sheets, longest frame {longestFrameMs:F1} ms");
+        Console.WriteLine($"// master data x{Copies}: {_files.Values.Sum(f => (long)f.Length) / 1024} KB of sheets, longest frame {_longestFrameMs:F1} ms");
 
     private static byte[] Multiplied(byte[] json, int copies)
     {

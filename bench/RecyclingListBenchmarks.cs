@@ -38,8 +38,8 @@ public class RecyclingListBenchmarks
         var content = Rect("Content", view, Vector2.Zero, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f));
         var node = Rect("Node", content, new Vector2(600f, RowHeight), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f));
         var item = node.GameObject.AddComponent<RowNode>();
-        item.label = Rect("Label", node, Vector2.Zero, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f)).GameObject.AddComponent<QuorKaltrix.Engine.UI.Text>();
-        item.rows = Rows;
+        item.Label = Rect("Label", node, Vector2.Zero, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f)).GameObject.AddComponent<QuorKaltrix.Engine.UI.Text>();
+        item.Rows = Rows;
         _list = content.GameObject.AddComponent<InfiniteContent>();
         _list.autoInit = false;
         _list.itemBase = item;
@@ -75,14 +75,14 @@ public class RecyclingListBenchmarks
     /// <summary>Shows its row number, or nothing outside the rows.</summary>
     public sealed class RowNode : InfiniteScrollItemBase
     {
-        private static readonly string[] s_labels = Enumerable.Range(0, 10_000).Select(i => "Row " + i).ToArray();
-        public QuorKaltrix.Engine.UI.Text? label;
-        public int rows;
+        private static readonly string[] Labels = Enumerable.Range(0, 10_000).Select(i => "Row " + i).ToArray();
+        public QuorKaltrix.Engine.UI.Text? Label;
+        public int Rows;
 
         public override void UpdateItem(int count)
         {
             base.UpdateItem(count);
-            label!.Value = count >= 0 && count < rows ? s_labels[count] : "";
+            Label!.Value = count >= 0 && count < Rows ? Labels[count] : "";
         }
     }
 }

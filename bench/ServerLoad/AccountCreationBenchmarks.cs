@@ -13,24 +13,24 @@ namespace QuorKaltrix.Bench.ServerLoad;
 [MemoryDiagnoser]
 public class AccountCreationBenchmarks
 {
-    private readonly string directory = Path.Combine(Path.GetTempPath(), "qk-account-bench-" + Guid.NewGuid().ToString("N"));
-    private GameDatabase database = null!;
-    private CSVAccessor tables = null!;
-    private readonly byte[] loginKey = RandomNumberGenerator.GetBytes(32);
+    private readonly string _directory = Path.Combine(Path.GetTempPath(), "qk-account-bench-" + Guid.NewGuid().ToString("N"));
+    private GameDatabase _database = null!;
+    private CSVAccessor _tables = null!;
+    private readonly byte[] _loginKey = RandomNumberGenerator.GetBytes(32);
 
     [GlobalSetup]
     public void Setup()
     {
-        Directory.CreateDirectory(directory);
-        database = new GameDatabase(Path.Combine(directory, "game.db"));
-        tables = ServerMasterTables.FromContentFolder();
+        Directory.CreateDirectory(_directory);
+        _database = new GameDatabase(Path.Combine(_directory, "game.db"));
+        _tables = ServerMasterTables.FromContentFolder();
     }
 
     [Benchmark(Description = "one account with its starting kit, committed")]
     public long CreateAccount()
     {
-        using var db = database.Begin();
-        var id = PlayerStore.CreateAccount(db, tables, loginKey, "bench", string.Empty, 1_700_000_000);
+        using var db = _database.Begin();
+        var id = PlayerStore.CreateAccount(db, _tables, _loginKey, "bench", string.Empty, 1_700_000_000);
         db.Commit();
         return id;
     }
@@ -38,7 +38,7 @@ public class AccountCreationBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        database.Close();
-        Directory.Delete(directory, recursive: true);
+        _database.Close();
+        Directory.Delete(_directory, recursive: true);
     }
 }

@@ -8,13 +8,13 @@ namespace QuorKaltrix.Bench.ServerLoad;
 /// <summary>One device of the load: speaks the envelope, keeps its cookie and phase id, and times each call.</summary>
 internal sealed class LoadClient(HttpClient http, Uri server, NetworkKeys keys, long revision, List<double> latencies)
 {
-    private string? cookie;
-    private uint phase;
+    private string? _cookie;
+    private uint _phase;
 
     /// <summary>A new session, a new account on it, then a login of that account in the same session.</summary>
     public async Task<long> SessionAccountLoginAsync()
     {
-        phase = 0;
+        _phase = 0;
         await CallAsync("/initial/createSession", new SendInitialCreateSession());
         var account = ReceiveInitialCreate.UnPack(await CallAsync("/initial/create", new SendInitialCreate()))
             ?? throw new InvalidOperationException("the account was not created");
@@ -28,14 +28,14 @@ internal sealed class LoadClient(HttpClient http, Uri server, NetworkKeys keys, 
         var iv = RandomNumberGenerator.GetBytes(RequestEnvelope.BlockLength);
         using var aes = Aes.Create();
         aes.Key = keys.RequestKey;
-        var ciphertext = aes.EncryptCbc(RequestEnvelope.Plaintext(phase, MsgPackCodec.Encode(record.Pack())), iv, PaddingMode.None);
+        var ciphertext = aes.EncryptCbc(RequestEnvelope.Plaintext(_phase, MsgPackCodec.Encode(record.Pack())), iv, PaddingMode.None);
         using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(server, RequestEnvelope.Address(path, 0)))
         {
             Content = new ByteArrayContent(RequestEnvelope.GetSendBytes(keys.HmacKey, revision, 0, iv, ciphertext)),
         };
-        if (cookie is not null)
+        if (_cookie is not null)
         {
-            request.Headers.Add("Cookie", cookie);
+            request.Headers.Add("Cookie", _cookie);
         }
 
         var started = Stopwatch.GetTimestamp();
@@ -49,11 +49,11 @@ internal sealed class LoadClient(HttpClient http, Uri server, NetworkKeys keys, 
 
         if (response.Headers.TryGetValues("Set-Cookie", out var setCookie))
         {
-            cookie = setCookie.Single().Split(';')[0];
+            _cookie = setCookie.Single().Split(';')[0];
         }
         var rest = ResponseEnvelope.GetRecvBytes(keys.HmacKey, body) ?? throw new InvalidOperationException($"{path}: HTTP {(int)response.StatusCode}, no signed reply");
         var plaintext = ResponseEnvelope.Decrypt(keys.ReplyKey, rest) ?? throw new InvalidOperationException($"{path}: undecipherable");
-        if (!ResponseEnvelope.ParseRecv(plaintext, out var word, out phase, out var msg) || new ResultWord(word).Code != (int)Network.Result.SUCCESS)
+        if (!ResponseEnvelope.ParseRecv(plaintext, out var word, out _phase, out var msg) || new ResultWord(word).Code != (int)Network.Result.SUCCESS)
         {
             throw new InvalidOperationException($"{path}: result {new ResultWord(word).Code}");
         }

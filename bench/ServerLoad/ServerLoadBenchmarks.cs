@@ -20,34 +20,34 @@ public class ServerLoadBenchmarks
     private const int RoundsPerClient = 10;
     private const int CallsPerRound = 3;
 
-    private readonly List<double> latencies = [];
-    private readonly string directory = Path.Combine(Path.GetTempPath(), "qk-load-bench-" + Guid.NewGuid().ToString("N"));
-    private LocalGameServer server = null!;
-    private HttpClient http = null!;
-    private NetworkKeys keys = null!;
-    private long accountsMade;
-    private double measuredSeconds;
+    private readonly List<double> _latencies = [];
+    private readonly string _directory = Path.Combine(Path.GetTempPath(), "qk-load-bench-" + Guid.NewGuid().ToString("N"));
+    private LocalGameServer _server = null!;
+    private HttpClient _http = null!;
+    private NetworkKeys _keys = null!;
+    private long _accountsMade;
+    private double _measuredSeconds;
 
     [GlobalSetup]
     public void Setup()
     {
-        keys = new NetworkKeys(RandomNumberGenerator.GetBytes(16), RandomNumberGenerator.GetBytes(16), RandomNumberGenerator.GetBytes(32));
-        server = new LocalGameServer(new LocalGameServerOptions
+        _keys = new NetworkKeys(RandomNumberGenerator.GetBytes(16), RandomNumberGenerator.GetBytes(16), RandomNumberGenerator.GetBytes(32));
+        _server = new LocalGameServer(new LocalGameServerOptions
         {
-            DatabasePath = Path.Combine(directory, "game.db"),
-            Keys = keys,
+            DatabasePath = Path.Combine(_directory, "game.db"),
+            Keys = _keys,
             AppRevision = Revision,
         });
-        server.Start();
-        http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = Clients });
+        _server.Start();
+        _http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = Clients });
     }
 
     [IterationSetup]
     public void ClearLatencies()
     {
-        lock (latencies)
+        lock (_latencies)
         {
-            latencies.Clear();
+            _latencies.Clear();
         }
     }
 
@@ -57,39 +57,39 @@ public class ServerLoadBenchmarks
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         await Task.WhenAll(Enumerable.Range(0, Clients).Select(_ => Task.Run(async () =>
         {
-            var client = new LoadClient(http, server.BaseAddress, keys, Revision, latencies);
+            var client = new LoadClient(_http, _server.BaseAddress, _keys, Revision, _latencies);
             for (var round = 0; round < RoundsPerClient; round++)
             {
                 await client.SessionAccountLoginAsync();
-                Interlocked.Increment(ref accountsMade);
+                Interlocked.Increment(ref _accountsMade);
             }
         })));
-        measuredSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
+        _measuredSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
     }
 
     [IterationCleanup]
     public void Report()
     {
         double[] sorted;
-        lock (latencies)
+        lock (_latencies)
         {
-            sorted = [.. latencies.Order()];
+            sorted = [.. _latencies.Order()];
         }
         if (sorted.Length == 0)
         {
             return;
         }
         Console.WriteLine(
-            $"// load: {sorted.Length / measuredSeconds:F0} requests/s, p50 {Percentile(sorted, 0.50):F1} ms, " +
+            $"// load: {sorted.Length / _measuredSeconds:F0} requests/s, p50 {Percentile(sorted, 0.50):F1} ms, " +
             $"p99 {Percentile(sorted, 0.99):F1} ms, max {sorted[^1]:F1} ms");
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        http.Dispose();
-        server.Stop();
-        using (var connection = new SqliteConnection($"Data Source={Path.Combine(directory, "game.db")};Pooling=False"))
+        _http.Dispose();
+        _server.Stop();
+        using (var connection = new SqliteConnection($"Data Source={Path.Combine(_directory, "game.db")};Pooling=False"))
         {
             connection.Open();
             using var check = connection.CreateCommand();
@@ -99,9 +99,9 @@ public class ServerLoadBenchmarks
             var users = (long)check.ExecuteScalar()!;
             check.CommandText = "SELECT COUNT(*) FROM sessions WHERE user_id IS NOT NULL";
             var loggedIn = (long)check.ExecuteScalar()!;
-            Console.WriteLine($"// load: integrity {integrity}, {users} accounts for {accountsMade} made, {loggedIn} logged-in sessions");
+            Console.WriteLine($"// load: integrity {integrity}, {users} accounts for {_accountsMade} made, {loggedIn} logged-in sessions");
         }
-        Directory.Delete(directory, recursive: true);
+        Directory.Delete(_directory, recursive: true);
     }
 
     private static double Percentile(double[] sorted, double share) =>

@@ -71,7 +71,8 @@ public static class RenderSampleScene
         const int size = 32;
         var rgba = new byte[size * size * 4];
         for (var y = 0; y < size; y++)
-        for (var x = 0; x < size; x++)
+        {
+            for (var x = 0; x < size; x++)
         {
             var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(size / 2f)) / (size / 2f);
             var a = Math.Clamp(1f - d, 0f, 1f);
@@ -79,6 +80,8 @@ public static class RenderSampleScene
             rgba[i] = rgba[i + 1] = rgba[i + 2] = 255;
             rgba[i + 3] = (byte)(a * a * 255f);
         }
+        }
+
         return Graphics.Backend.CreateTexture(size, size, rgba);
     }
 

@@ -18,12 +18,12 @@ namespace QuorKaltrix.Server;
 /// </summary>
 public sealed class LocalGameServer : IAsyncDisposable
 {
-    private readonly LocalGameServerOptions options;
-    private WebApplication? app;
+    private readonly LocalGameServerOptions _options;
+    private WebApplication? _app;
 
     public LocalGameServer(LocalGameServerOptions options)
     {
-        this.options = options;
+        _options = options;
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(options.DatabasePath))!);
         Context = new ServerContext(new GameDatabase(options.DatabasePath, options.StorageTimeout), options.Clock, options.AppRevision, options.Title)
         {
@@ -40,16 +40,16 @@ public sealed class LocalGameServer : IAsyncDisposable
     /// <summary>The latest API requests received, when the options ask for a trace (tests).</summary>
     public RequestTrace Trace { get; }
 
-    private Uri? baseAddress;
+    private Uri? _baseAddress;
 
     /// <summary>The address the server listens on, such as http://127.0.0.1:50123/; known once it has started.</summary>
-    public Uri BaseAddress => baseAddress ?? throw new InvalidOperationException("The server has not been started.");
+    public Uri BaseAddress => _baseAddress ?? throw new InvalidOperationException("The server has not been started.");
 
-    public bool IsRunning => app is not null;
+    public bool IsRunning => _app is not null;
 
     public async Task StartAsync(CancellationToken cancellation = default)
     {
-        if (app is not null)
+        if (_app is not null)
         {
             throw new InvalidOperationException("The server is already running.");
         }
@@ -57,7 +57,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         builder.Logging.ClearProviders();
         builder.Logging.AddSimpleConsole(console => console.SingleLine = true);
         builder.Logging.SetMinimumLevel(LogLevel.Warning);
-        builder.WebHost.UseKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, options.Port));
+        builder.WebHost.UseKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, _options.Port));
 
         var web = builder.Build();
         var routes = new ApiRoutes();
@@ -65,35 +65,35 @@ public sealed class LocalGameServer : IAsyncDisposable
         {
             area.Register(routes, Context);
         }
-        foreach (var module in options.Modules)
+        foreach (var module in _options.Modules)
         {
             module.RegisterApi(routes, Context);
             module.Map(web, Context);
         }
-        var pipeline = new ApiPipeline(routes, Context.Database, options.Keys, Context, Faults, Trace,
+        var pipeline = new ApiPipeline(routes, Context.Database, _options.Keys, Context, Faults, Trace,
             web.Services.GetRequiredService<ILoggerFactory>().CreateLogger<ApiPipeline>());
         web.MapPost("/{**path}", pipeline.HandleAsync).Add(endpoint => ((RouteEndpointBuilder)endpoint).Order = int.MaxValue);
 
         await web.StartAsync(cancellation);
-        app = web;
+        _app = web;
         var address = web.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        baseAddress = new Uri(address);
+        _baseAddress = new Uri(address);
     }
 
     public void Start() => StartAsync().GetAwaiter().GetResult();
 
     /// <summary>Waits until the process is asked to stop (Ctrl+C or a termination signal).</summary>
     public Task WaitForShutdownAsync() =>
-        app?.WaitForShutdownAsync() ?? throw new InvalidOperationException("The server is not running.");
+        _app?.WaitForShutdownAsync() ?? throw new InvalidOperationException("The server is not running.");
 
     public async Task StopAsync()
     {
-        if (app is null)
+        if (_app is null)
         {
             return;
         }
-        var running = app;
-        app = null;
+        var running = _app;
+        _app = null;
         await running.StopAsync();
         await running.DisposeAsync();
         Context.Database.Close();

@@ -6,9 +6,9 @@ namespace QuorKaltrix.Server;
 /// <summary>What the server's modules share: the player database, the clock and the versions the server expects.</summary>
 public sealed class ServerContext(GameDatabase database, TimeProvider clock, long appRevision, Title.TitleServerSettings? title = null)
 {
-    private long masterDataVersion;
-    private CSVAccessor? masterTables;
-    private Storage.Home.HomeSchedule? homeSchedule;
+    private long _masterDataVersion;
+    private CSVAccessor? _masterTables;
+    private Storage.Home.HomeSchedule? _homeSchedule;
 
     public GameDatabase Database { get; } = database;
 
@@ -29,15 +29,15 @@ public sealed class ServerContext(GameDatabase database, TimeProvider clock, lon
     /// </summary>
     public CSVAccessor MasterTables
     {
-        get => masterTables ??= Rules.ServerMasterTables.FromContentFolder();
-        set => masterTables = value;
+        get => _masterTables ??= Rules.ServerMasterTables.FromContentFolder();
+        set => _masterTables = value;
     }
 
     /// <summary>The home's campaigns, banners, review rule and notices: those of the content folder unless set.</summary>
     public Storage.Home.HomeSchedule HomeSchedule
     {
-        get => homeSchedule ??= Storage.Home.HomeSchedule.FromContent(() => MasterTables);
-        set => homeSchedule = value;
+        get => _homeSchedule ??= Storage.Home.HomeSchedule.FromContent(() => MasterTables);
+        set => _homeSchedule = value;
     }
 
     /// <summary>
@@ -46,7 +46,7 @@ public sealed class ServerContext(GameDatabase database, TimeProvider clock, lon
     /// </summary>
     public long MasterDataVersion
     {
-        get => Interlocked.Read(ref masterDataVersion);
-        set => Interlocked.Exchange(ref masterDataVersion, value);
+        get => Interlocked.Read(ref _masterDataVersion);
+        set => Interlocked.Exchange(ref _masterDataVersion, value);
     }
 }

@@ -57,7 +57,10 @@ public sealed class HomePopupsTests(ServerFixture fixture) : IClassFixture<Serve
                 shown.Add("bonus " + entry.id);
                 Tap(world);
             }
-            else if (GameObject.FindObjectOfType<LoginBonusSubWindow>() is { } sub && sub.GetState() == UIWindowBase.State.SHOW) Tap(world);
+            else if (GameObject.FindObjectOfType<LoginBonusSubWindow>() is { } sub && sub.GetState() == UIWindowBase.State.SHOW)
+            {
+                Tap(world);
+            }
             else if (GameObject.FindObjectOfType<CampaignWindow>() is { } campaign && campaign.GetState() == UIWindowBase.State.SHOW)
             {
                 shown.Add("campaign " + campaign.textTitle!.Value);

@@ -251,8 +251,8 @@ public sealed class ReplyFaultTests(ServerFixture fixture) : IClassFixture<Serve
 
     private sealed class SendWithAbsentRecord : SendServerClass<SendWithAbsentRecord>
     {
-        private RepeatTempClass? absent;
+        private RepeatTempClass? _absent;
 
-        public override void Fields(RecordFields fields) => fields.Record(ref absent);
+        public override void Fields(RecordFields fields) => fields.Record(ref _absent);
     }
 }

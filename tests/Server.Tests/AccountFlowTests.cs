@@ -6,11 +6,11 @@ namespace QuorKaltrix.Server.Tests;
 
 public sealed class AccountFlowTests : IAsyncLifetime
 {
-    private ServerHarness harness = null!;
+    private ServerHarness _harness = null!;
 
-    public async Task InitializeAsync() => harness = await ServerHarness.StartAsync();
+    public async Task InitializeAsync() => _harness = await ServerHarness.StartAsync();
 
-    public async Task DisposeAsync() => await harness.DisposeAsync();
+    public async Task DisposeAsync() => await _harness.DisposeAsync();
 
     private long Count(string table)
     {
@@ -20,17 +20,17 @@ public sealed class AccountFlowTests : IAsyncLifetime
             "users" => "SELECT COUNT(*) FROM users",
             _ => throw new ArgumentOutOfRangeException(nameof(table)),
         };
-        using var db = harness.Server.Context.Database.Begin();
+        using var db = _harness.Server.Context.Database.Begin();
         return (long)db.Scalar(sql)!;
     }
 
     [Fact]
     public async Task A_session_reply_hands_out_a_cookie_and_a_resend_hands_out_the_same_one()
     {
-        var body = harness.Body(new SendInitialCreateSession(), 0);
+        var body = _harness.Body(new SendInitialCreateSession(), 0);
 
-        var first = await harness.PostAsync("/initial/createSession", body);
-        var resend = await harness.PostAsync("/initial/createSession", body, counter: 1);
+        var first = await _harness.PostAsync("/initial/createSession", body);
+        var resend = await _harness.PostAsync("/initial/createSession", body, counter: 1);
 
         Assert.StartsWith("SID=", first.Cookie);
         Assert.Equal(first.Cookie, resend.Cookie);
@@ -40,7 +40,7 @@ public sealed class AccountFlowTests : IAsyncLifetime
     [Fact]
     public async Task A_new_account_logs_in_with_the_state_of_a_new_player_and_comes_back_with_its_progress()
     {
-        var device = new SessionClient(harness);
+        var device = new SessionClient(_harness);
         var (userId, loginKey) = await device.CreateAccountAsync();
 
         var first = await device.LoginAsync(userId, loginKey);
@@ -69,13 +69,13 @@ public sealed class AccountFlowTests : IAsyncLifetime
     [Fact]
     public async Task What_was_answered_is_kept_across_a_restart_of_the_server()
     {
-        var device = new SessionClient(harness);
+        var device = new SessionClient(_harness);
         var (userId, loginKey) = await device.CreateAccountAsync();
         await device.LoginAsync(userId, loginKey);
         await device.CallAsync<ReceiveTutorialSet>("/tutorial/set", new SendTutorialSet { id = 41 });
-        await harness.StopAsync();
+        await _harness.StopAsync();
 
-        await using var restarted = await harness.RestartAsync();
+        await using var restarted = await _harness.RestartAsync();
         var login = await new SessionClient(restarted).LoginAsync(userId, loginKey);
 
         Assert.Equal(41, login.tutorialId);
@@ -84,12 +84,12 @@ public sealed class AccountFlowTests : IAsyncLifetime
     [Fact]
     public async Task A_resent_account_creation_makes_one_account()
     {
-        var device = new SessionClient(harness);
+        var device = new SessionClient(_harness);
         await device.OpenSessionAsync();
-        var body = harness.Body(new SendInitialCreate(), device.Phase);
+        var body = _harness.Body(new SendInitialCreate(), device.Phase);
 
-        var first = await harness.PostAsync("/initial/create", body, device.Cookie);
-        var resend = await harness.PostAsync("/initial/create", body, device.Cookie, counter: 1);
+        var first = await _harness.PostAsync("/initial/create", body, device.Cookie);
+        var resend = await _harness.PostAsync("/initial/create", body, device.Cookie, counter: 1);
 
         Assert.Equal(first.Body, resend.Body);
         Assert.Equal(1, Count("users"));
@@ -98,7 +98,7 @@ public sealed class AccountFlowTests : IAsyncLifetime
     [Fact]
     public async Task A_wrong_login_key_is_refused_with_the_login_sub_result()
     {
-        var device = new SessionClient(harness);
+        var device = new SessionClient(_harness);
         var (userId, _) = await device.CreateAccountAsync();
 
         var refused = await device.LoginAsync(userId, new byte[32]);
@@ -109,7 +109,7 @@ public sealed class AccountFlowTests : IAsyncLifetime
     [Fact]
     public async Task Calls_of_a_session_that_has_not_logged_in_ask_the_client_to_log_in_again()
     {
-        var device = new SessionClient(harness);
+        var device = new SessionClient(_harness);
         await device.OpenSessionAsync();
 
         var reply = await device.CallAsync("/tutorial/set", new SendTutorialSet { id = 1 });
@@ -120,20 +120,20 @@ public sealed class AccountFlowTests : IAsyncLifetime
     [Fact]
     public async Task A_take_over_moves_the_account_and_its_code_works_once()
     {
-        var oldDevice = new SessionClient(harness);
+        var oldDevice = new SessionClient(_harness);
         var (userId, oldKey) = await oldDevice.CreateAccountAsync();
         await oldDevice.LoginAsync(userId, oldKey);
         await oldDevice.CallAsync<ReceiveTutorialSet>("/tutorial/set", new SendTutorialSet { id = 12 });
         var issued = await oldDevice.CallAsync<ReceiveTransferCreate>("/transfer/create", new SendTransferCreate());
 
-        var newDevice = new SessionClient(harness);
+        var newDevice = new SessionClient(_harness);
         var executed = await newDevice.CallAsync<ReceiveTransferNewExcute>("/transfer/newExecute",
             new SendTransferNewExcute { userId = issued.userId, code = issued.code });
         var cookieAfterExecute = newDevice.Cookie;
         await newDevice.CallAsync<ReceiveTransferActivation>("/transfer/activation", new SendTransferActivation());
         var movedLogin = await newDevice.LoginAsync(userId, executed.loginKey);
 
-        var again = await new SessionClient(harness).CallAsync<ReceiveTransferNewExcute>("/transfer/newExecute",
+        var again = await new SessionClient(_harness).CallAsync<ReceiveTransferNewExcute>("/transfer/newExecute",
             new SendTransferNewExcute { userId = issued.userId, code = issued.code });
         var oldLogin = await oldDevice.LoginAsync(userId, oldKey);
 
@@ -149,12 +149,12 @@ public sealed class AccountFlowTests : IAsyncLifetime
     [Fact]
     public async Task A_take_over_onto_a_device_with_an_account_keeps_its_session_and_refuses_its_own_account()
     {
-        var source = new SessionClient(harness);
+        var source = new SessionClient(_harness);
         var (sourceId, sourceKey) = await source.CreateAccountAsync();
         await source.LoginAsync(sourceId, sourceKey);
         var issued = await source.CallAsync<ReceiveTransferCreate>("/transfer/create", new SendTransferCreate());
 
-        var target = new SessionClient(harness);
+        var target = new SessionClient(_harness);
         var (targetId, targetKey) = await target.CreateAccountAsync();
         await target.LoginAsync(targetId, targetKey);
         var ownCode = await target.CallAsync<ReceiveTransferCreate>("/transfer/create", new SendTransferCreate());
@@ -174,7 +174,7 @@ public sealed class AccountFlowTests : IAsyncLifetime
     [Fact]
     public async Task Activation_without_a_take_over_is_refused()
     {
-        var device = new SessionClient(harness);
+        var device = new SessionClient(_harness);
         await device.OpenSessionAsync();
 
         var reply = await device.CallAsync("/transfer/activation", new SendTransferActivation());
@@ -185,13 +185,13 @@ public sealed class AccountFlowTests : IAsyncLifetime
     [Fact]
     public async Task The_system_calls_answer_notices_version_and_maintenance()
     {
-        using (var db = harness.Server.Context.Database.Begin())
+        using (var db = _harness.Server.Context.Database.Begin())
         {
             Storage.NoticeStore.Add(db, 2, "new event", 0, 1);
             Storage.NoticeStore.Add(db, 1, "ended", 1, 0);
             db.Commit();
         }
-        var device = new SessionClient(harness);
+        var device = new SessionClient(_harness);
         var (userId, loginKey) = await device.CreateAccountAsync();
         await device.LoginAsync(userId, loginKey);
 

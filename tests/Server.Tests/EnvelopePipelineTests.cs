@@ -7,11 +7,11 @@ namespace QuorKaltrix.Server.Tests;
 
 public sealed class EnvelopePipelineTests : IAsyncLifetime
 {
-    private ServerHarness harness = null!;
+    private ServerHarness _harness = null!;
 
-    public async Task InitializeAsync() => harness = await ServerHarness.StartAsync();
+    public async Task InitializeAsync() => _harness = await ServerHarness.StartAsync();
 
-    public async Task DisposeAsync() => await harness.DisposeAsync();
+    public async Task DisposeAsync() => await _harness.DisposeAsync();
 
     private static SendRepeat Echo()
     {
@@ -23,9 +23,9 @@ public sealed class EnvelopePipelineTests : IAsyncLifetime
     [Fact]
     public async Task A_signed_request_is_answered_with_a_signed_reply_and_a_fresh_phase_id()
     {
-        var cookie = harness.NewSessionCookie();
+        var cookie = _harness.NewSessionCookie();
 
-        var reply = await harness.PostAsync("/sample/repeat", harness.Body(Echo(), phase: 0), cookie);
+        var reply = await _harness.PostAsync("/sample/repeat", _harness.Body(Echo(), phase: 0), cookie);
 
         Assert.Equal(HttpStatusCode.OK, reply.Status);
         Assert.Equal((int)Network.Result.SUCCESS, reply.Word.Code);
@@ -38,11 +38,11 @@ public sealed class EnvelopePipelineTests : IAsyncLifetime
     [Fact]
     public async Task The_next_request_must_carry_the_phase_id_of_the_last_reply()
     {
-        var cookie = harness.NewSessionCookie();
-        var first = await harness.PostAsync("/sample/repeat", harness.Body(Echo(), 0), cookie);
+        var cookie = _harness.NewSessionCookie();
+        var first = await _harness.PostAsync("/sample/repeat", _harness.Body(Echo(), 0), cookie);
 
-        var stale = await harness.PostAsync("/sample/repeat", harness.Body(Echo(), 0), cookie);
-        var current = await harness.PostAsync("/sample/repeat", harness.Body(Echo(), first.Phase), cookie);
+        var stale = await _harness.PostAsync("/sample/repeat", _harness.Body(Echo(), 0), cookie);
+        var current = await _harness.PostAsync("/sample/repeat", _harness.Body(Echo(), first.Phase), cookie);
 
         Assert.Equal((int)Network.ErrorCode.INVALID_PHASE_ID, stale.ErrorCode);
         Assert.Equal((int)Network.Result.SUCCESS, current.Word.Code);
@@ -51,11 +51,11 @@ public sealed class EnvelopePipelineTests : IAsyncLifetime
     [Fact]
     public async Task A_resend_of_the_same_body_gets_the_reply_given_before()
     {
-        var cookie = harness.NewSessionCookie();
-        var body = harness.Body(Echo(), 0);
+        var cookie = _harness.NewSessionCookie();
+        var body = _harness.Body(Echo(), 0);
 
-        var first = await harness.PostAsync("/sample/repeat", body, cookie, counter: 0);
-        var resend = await harness.PostAsync("/sample/repeat", body, cookie, counter: 1);
+        var first = await _harness.PostAsync("/sample/repeat", body, cookie, counter: 0);
+        var resend = await _harness.PostAsync("/sample/repeat", body, cookie, counter: 1);
 
         Assert.Equal(first.Body, resend.Body);
     }
@@ -63,11 +63,11 @@ public sealed class EnvelopePipelineTests : IAsyncLifetime
     [Fact]
     public async Task A_body_resent_under_another_session_does_not_get_the_first_sessions_reply()
     {
-        var body = harness.Body(Echo(), 0);
-        var first = await harness.PostAsync("/sample/repeat", body, harness.NewSessionCookie());
+        var body = _harness.Body(Echo(), 0);
+        var first = await _harness.PostAsync("/sample/repeat", body, _harness.NewSessionCookie());
 
-        var other = await harness.PostAsync("/sample/repeat", body, harness.NewSessionCookie());
-        var withoutCookie = await harness.PostAsync("/sample/repeat", body);
+        var other = await _harness.PostAsync("/sample/repeat", body, _harness.NewSessionCookie());
+        var withoutCookie = await _harness.PostAsync("/sample/repeat", body);
 
         Assert.NotEqual(first.Body, other.Body);
         Assert.NotEqual(first.Phase, other.Phase);
@@ -90,7 +90,7 @@ public sealed class EnvelopePipelineTests : IAsyncLifetime
     [MemberData(nameof(RefusedRequests))]
     public async Task A_broken_request_gets_the_error_code_the_client_expects(string _, Func<ServerHarness, byte[]> body, Network.ErrorCode expected)
     {
-        var reply = await harness.PostAsync("/sample/repeat", body(harness), harness.NewSessionCookie());
+        var reply = await _harness.PostAsync("/sample/repeat", body(_harness), _harness.NewSessionCookie());
 
         Assert.Equal((int)expected, reply.ErrorCode);
     }
@@ -98,11 +98,11 @@ public sealed class EnvelopePipelineTests : IAsyncLifetime
     [Fact]
     public async Task A_ciphertext_that_is_not_whole_blocks_does_not_decipher()
     {
-        var body = harness.Body(Echo(), 0);
+        var body = _harness.Body(Echo(), 0);
         var cut = body[32..^1];
-        var resigned = RequestEnvelope.GetSendBytes(harness.Keys.HmacKey, ServerHarness.Revision, 0, cut.AsSpan(16, 16), cut.AsSpan(32));
+        var resigned = RequestEnvelope.GetSendBytes(_harness.Keys.HmacKey, ServerHarness.Revision, 0, cut.AsSpan(16, 16), cut.AsSpan(32));
 
-        var reply = await harness.PostAsync("/sample/repeat", resigned, harness.NewSessionCookie());
+        var reply = await _harness.PostAsync("/sample/repeat", resigned, _harness.NewSessionCookie());
 
         Assert.Equal((int)Network.ErrorCode.DECRYPT_CLIENTKEY_ERROR, reply.ErrorCode);
     }
@@ -112,7 +112,7 @@ public sealed class EnvelopePipelineTests : IAsyncLifetime
     [InlineData("/sample/repeat", Network.ErrorCode.INVALID_DATA_IN_SESSION)]
     public async Task Calls_without_an_endpoint_or_a_session_are_refused(string path, Network.ErrorCode expected)
     {
-        var reply = await harness.PostAsync(path, harness.Body(Echo(), 0), cookie: "SID=unknown");
+        var reply = await _harness.PostAsync(path, _harness.Body(Echo(), 0), cookie: "SID=unknown");
 
         Assert.Equal((int)expected, reply.ErrorCode);
     }
@@ -123,9 +123,9 @@ public sealed class EnvelopePipelineTests : IAsyncLifetime
     [InlineData(4, true)]
     public async Task Master_data_of_another_version_is_answered_with_the_data_update_bit(long held, bool flagged)
     {
-        harness.Server.Context.MasterDataVersion = 3;
+        _harness.Server.Context.MasterDataVersion = 3;
 
-        var reply = await harness.PostAsync("/sample/repeat", harness.Body(Echo(), 0, masterVersion: held), harness.NewSessionCookie());
+        var reply = await _harness.PostAsync("/sample/repeat", _harness.Body(Echo(), 0, masterVersion: held), _harness.NewSessionCookie());
 
         Assert.Equal((int)Network.Result.SUCCESS, reply.Word.Code);
         Assert.Equal(flagged, reply.Word.ServerFlags.dataUpdateFlag);

@@ -10,42 +10,42 @@ namespace QuorKaltrix.Server.Tests;
 /// <summary>The popups the home summary is due (login bonuses, campaigns, notices, review) and the notice and review calls.</summary>
 public sealed class HomePopupsApiTests : IAsyncLifetime
 {
-    private ServerHarness harness = null!;
-    private SessionClient device = null!;
-    private long userId;
-    private readonly long now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+    private ServerHarness _harness = null!;
+    private SessionClient _device = null!;
+    private long _userId;
+    private readonly long _now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
 
     public async Task InitializeAsync()
     {
-        harness = await ServerHarness.StartAsync();
-        harness.Server.Context.HomeSchedule = new HomeSchedule(
-            [new CampaignSlot(1, now - 3600, now + 3600), new CampaignSlot(2, now - 3600, 0), new CampaignSlot(2, now + 3600, 0)],
+        _harness = await ServerHarness.StartAsync();
+        _harness.Server.Context.HomeSchedule = new HomeSchedule(
+            [new CampaignSlot(1, _now - 3600, _now + 3600), new CampaignSlot(2, _now - 3600, 0), new CampaignSlot(2, _now + 3600, 0)],
             [new HomeBanner(1, 0), new HomeBanner(6, 3)],
             new ReviewRule(FirstAfterLoginDays: 2, SecondAfterDays: 7),
             []);
         Db(db => db.Execute("DELETE FROM notices"));
-        device = new SessionClient(harness);
-        var (id, key) = await device.CreateAccountAsync();
-        userId = id;
-        await device.LoginAsync(id, key);
+        _device = new SessionClient(_harness);
+        var (id, key) = await _device.CreateAccountAsync();
+        _userId = id;
+        await _device.LoginAsync(id, key);
     }
 
-    public async Task DisposeAsync() => await harness.DisposeAsync();
+    public async Task DisposeAsync() => await _harness.DisposeAsync();
 
     private void Db(Action<DbUnit> work)
     {
-        using var db = harness.Server.Context.Database.Begin();
+        using var db = _harness.Server.Context.Database.Begin();
         work(db);
         db.Commit();
     }
 
     private T Read<T>(Func<DbUnit, T> read)
     {
-        using var db = harness.Server.Context.Database.Begin();
+        using var db = _harness.Server.Context.Database.Begin();
         return read(db);
     }
 
-    private Task<ReceiveMainMypage> Mypage() => device.CallAsync<ReceiveMainMypage>("/main/mypage", new SendMainMypage());
+    private Task<ReceiveMainMypage> Mypage() => _device.CallAsync<ReceiveMainMypage>("/main/mypage", new SendMainMypage());
 
     /// <summary>Makes the account's last home visit a number of server days ago.</summary>
     private void DaysPass(int days) => Db(db => db.Execute("UPDATE user_home_days SET last_day = last_day - @n, info_flag_day = info_flag_day - @n, review_day = review_day - @n",
@@ -56,7 +56,7 @@ public sealed class HomePopupsApiTests : IAsyncLifetime
     {
         var first = await Mypage();
         Assert.Equal([(1, 1), (2, 1)], first.bonusParamList.Select(b => (b.id, b.day)));
-        var presents = Read(db => PresentBoxStore.Waiting(db, userId));
+        var presents = Read(db => PresentBoxStore.Waiting(db, _userId));
         Assert.Contains((KindParam.Category.Gold, 0, 5000), presents);
         Assert.Contains((KindParam.Category.Diamond, 0, 100), presents);
 
@@ -71,7 +71,7 @@ public sealed class HomePopupsApiTests : IAsyncLifetime
     public async Task A_calendar_with_roop_wraps_to_day_one_and_one_without_ends_for_good()
     {
         await Mypage();
-        var tables = harness.Server.Context.MasterTables.GetLoginBonusDataTable();
+        var tables = _harness.Server.Context.MasterTables.GetLoginBonusDataTable();
         Db(db => db.Execute("UPDATE user_login_bonus SET day = CASE bonus_id WHEN 1 THEN @a ELSE @b END",
             ("@a", LoginBonusCells(tables[1])), ("@b", LoginBonusCells(tables[2]))));
         DaysPass(1);
@@ -88,7 +88,7 @@ public sealed class HomePopupsApiTests : IAsyncLifetime
     {
         var first = await Mypage();
         Assert.Equal([1, 2], first.campaignBonusList.Select(c => c.id));
-        Assert.Contains((KindParam.Category.Diamond, 0, 1000), Read(db => PresentBoxStore.Waiting(db, userId)));
+        Assert.Contains((KindParam.Category.Diamond, 0, 1000), Read(db => PresentBoxStore.Waiting(db, _userId)));
 
         DaysPass(1);
         Assert.Empty((await Mypage()).campaignBonusList);
@@ -100,27 +100,27 @@ public sealed class HomePopupsApiTests : IAsyncLifetime
     {
         Db(db => InformationStore.Publish(db,
         [
-            new NoticeEntry(1, 4, "古いお知らせ", now - 900, 0, 0, 0, 0, "<p>一</p>"),
-            new NoticeEntry(2, 0, "召喚", now - 600, 0, 5, now - 600, now + 600, "<p>二</p>"),
-            new NoticeEntry(3, 2, "終わる", now - 300, now + 86_400, 0, 0, 0, "<p>三</p>"),
-            new NoticeEntry(4, 5, "まだ先", now + 900, 0, 0, 0, 0, "<p>四</p>"),
+            new NoticeEntry(1, 4, "古いお知らせ", _now - 900, 0, 0, 0, 0, "<p>一</p>"),
+            new NoticeEntry(2, 0, "召喚", _now - 600, 0, 5, _now - 600, _now + 600, "<p>二</p>"),
+            new NoticeEntry(3, 2, "終わる", _now - 300, _now + 86_400, 0, 0, 0, "<p>三</p>"),
+            new NoticeEntry(4, 5, "まだ先", _now + 900, 0, 0, 0, 0, "<p>四</p>"),
         ]));
 
-        var list = await device.CallAsync<ReceiveInfomationList>("/information/list", new SendInfomationList());
+        var list = await _device.CallAsync<ReceiveInfomationList>("/information/list", new SendInfomationList());
         Assert.Equal([(3, true), (2, true), (1, true)], list.infomationDataList.Select(n => (n.id, n.isNew)));
-        Assert.Equal((true, 5, now - 600), (list.infomationDataList[1].isBanner, list.infomationDataList[1].banner_id, list.infomationDataList[1].banner_start));
+        Assert.Equal((true, 5, _now - 600), (list.infomationDataList[1].isBanner, list.infomationDataList[1].banner_id, list.infomationDataList[1].banner_start));
 
-        var body = await device.CallAsync<ReceiveInfomationDetail>("/information/detail", new SendInfomationDetail { id = 2 });
+        var body = await _device.CallAsync<ReceiveInfomationDetail>("/information/detail", new SendInfomationDetail { id = 2 });
         Assert.Equal(("<p>二</p>", Network.SubResult.SUCCESS), (body.description, body.subResult));
         Assert.Equal(2, (await Mypage()).infoCount);
 
-        Db(db => db.Execute("UPDATE notices SET end_time = @t WHERE notice_id = 3", ("@t", now - 1)));
-        var ended = await device.CallAsync<ReceiveInfomationDetail>("/information/detail", new SendInfomationDetail { id = 3 });
+        Db(db => db.Execute("UPDATE notices SET end_time = @t WHERE notice_id = 3", ("@t", _now - 1)));
+        var ended = await _device.CallAsync<ReceiveInfomationDetail>("/information/detail", new SendInfomationDetail { id = 3 });
         Assert.Equal(("", Network.SubResult.NO_OPEN), (ended.description, ended.subResult));
-        Assert.NotEqual(0, (await device.CallAsync("/information/detail", new SendInfomationDetail { id = 99 })).ErrorCode);
+        Assert.NotEqual(0, (await _device.CallAsync("/information/detail", new SendInfomationDetail { id = 99 })).ErrorCode);
 
-        await device.CallAsync<ReceiveInfomationReadAll>("/information/readAll", new SendInfomationReadAll());
-        var after = await device.CallAsync<ReceiveInfomationList>("/information/list", new SendInfomationList());
+        await _device.CallAsync<ReceiveInfomationReadAll>("/information/readAll", new SendInfomationReadAll());
+        var after = await _device.CallAsync<ReceiveInfomationList>("/information/list", new SendInfomationList());
         Assert.Equal([(2, false), (1, false)], after.infomationDataList.Select(n => (n.id, n.isNew)));
         Assert.Equal(0, (await Mypage()).infoCount);
     }
@@ -128,14 +128,14 @@ public sealed class HomePopupsApiTests : IAsyncLifetime
     [Fact]
     public async Task The_notices_open_by_themselves_once_a_day_while_unread_ones_exist()
     {
-        Db(db => InformationStore.Publish(db, [new NoticeEntry(1, 4, "お知らせ", now - 60, 0, 0, 0, 0, "<p>本文</p>")]));
+        Db(db => InformationStore.Publish(db, [new NoticeEntry(1, 4, "お知らせ", _now - 60, 0, 0, 0, 0, "<p>本文</p>")]));
 
         Assert.True((await Mypage()).openInfoFlag);
         Assert.False((await Mypage()).openInfoFlag);
         DaysPass(1);
         Assert.True((await Mypage()).openInfoFlag);
         DaysPass(1);
-        await device.CallAsync<ReceiveInfomationReadAll>("/information/readAll", new SendInfomationReadAll());
+        await _device.CallAsync<ReceiveInfomationReadAll>("/information/readAll", new SendInfomationReadAll());
         Assert.False((await Mypage()).openInfoFlag);
     }
 
@@ -149,13 +149,13 @@ public sealed class HomePopupsApiTests : IAsyncLifetime
         Assert.Equal(1, (await Mypage()).reviewStatus);
         Assert.Equal(0, (await Mypage()).reviewStatus);
 
-        await device.CallAsync<ReceiveReviewHistory>("/sns/review", new SendReviewHistory { canSecondTime = canSecondTime });
+        await _device.CallAsync<ReceiveReviewHistory>("/sns/review", new SendReviewHistory { canSecondTime = canSecondTime });
         DaysPass(6);
         Assert.Equal(0, (await Mypage()).reviewStatus);
         DaysPass(1);
         Assert.Equal(laterStatus, (await Mypage()).reviewStatus);
 
-        await device.CallAsync<ReceiveReviewHistory>("/sns/review", new SendReviewHistory { canSecondTime = true });
+        await _device.CallAsync<ReceiveReviewHistory>("/sns/review", new SendReviewHistory { canSecondTime = true });
         DaysPass(30);
         Assert.Equal(0, (await Mypage()).reviewStatus);
     }

@@ -54,7 +54,7 @@ public sealed class MalformedRequestTests
     {
         var cookie = random.Next(3) == 0 ? null : "SID=" + Convert.ToHexStringLower(random.GetItems<byte>(Enumerable.Range(0, 256).Select(b => (byte)b).ToArray(), 16));
         var path = random.Next(4) == 0 ? "/" + new string('x', random.Next(1, 4000)) : "/initial/activate";
-        byte[] body = random.Next(7) switch
+        var body = random.Next(7) switch
         {
             0 => RandomBytes(random, random.Next(0, 600)),
             1 => harness.Body(new SendInitialActivate(), 0)[..random.Next(0, 80)],

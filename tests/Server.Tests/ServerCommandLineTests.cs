@@ -6,10 +6,7 @@ public sealed class ServerCommandLineTests
     [InlineData("0", 0)]
     [InlineData("5000", 5000)]
     [InlineData("65535", 65535)]
-    public void A_port_from_0_to_65535_is_taken(string text, int port)
-    {
-        Assert.Equal(port, ServerCommandLine.Parse(["--port", text]).Port);
-    }
+    public void A_port_from_0_to_65535_is_taken(string text, int port) => Assert.Equal(port, ServerCommandLine.Parse(["--port", text]).Port);
 
     [Theory]
     [InlineData("--port", "x")]

@@ -12,11 +12,11 @@ public sealed class ServerHarness : IAsyncDisposable
 {
     public const long Revision = 1512399600;
 
-    private readonly string directory;
+    private readonly string _directory;
 
     private ServerHarness(IReadOnlyList<IServerModule> modules, string directory, NetworkKeys keys, TimeSpan? storageTimeout = null)
     {
-        this.directory = directory;
+        _directory = directory;
         Keys = keys;
         Server = new LocalGameServer(new LocalGameServerOptions
         {
@@ -41,7 +41,7 @@ public sealed class ServerHarness : IAsyncDisposable
         new NetworkKeys(RandomNumberGenerator.GetBytes(16), RandomNumberGenerator.GetBytes(16), RandomNumberGenerator.GetBytes(32)));
 
     /// <summary>A new server on this harness's database and keys, as after a restart; stop this one first.</summary>
-    public Task<ServerHarness> RestartAsync() => StartAsync([], directory, Keys);
+    public Task<ServerHarness> RestartAsync() => StartAsync([], _directory, Keys);
 
     /// <summary>A fresh server whose requests give up waiting for the database after <paramref name="storageTimeout"/>.</summary>
     public static Task<ServerHarness> StartAsync(TimeSpan storageTimeout) => StartAsync(
@@ -101,7 +101,7 @@ public sealed class ServerHarness : IAsyncDisposable
         await Server.DisposeAsync();
         try
         {
-            Directory.Delete(directory, recursive: true);
+            Directory.Delete(_directory, recursive: true);
         }
         catch (IOException)
         {

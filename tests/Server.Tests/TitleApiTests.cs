@@ -6,15 +6,15 @@ namespace QuorKaltrix.Server.Tests;
 
 public sealed class TitleApiTests : IAsyncLifetime
 {
-    private ServerHarness harness = null!;
+    private ServerHarness _harness = null!;
 
-    public async Task InitializeAsync() => harness = await ServerHarness.StartAsync();
+    public async Task InitializeAsync() => _harness = await ServerHarness.StartAsync();
 
-    public async Task DisposeAsync() => await harness.DisposeAsync();
+    public async Task DisposeAsync() => await _harness.DisposeAsync();
 
     private async Task<(SessionClient Device, long UserId, byte[] Key)> LoggedInAsync()
     {
-        var device = new SessionClient(harness);
+        var device = new SessionClient(_harness);
         var (userId, key) = await device.CreateAccountAsync();
         await device.LoginAsync(userId, key);
         return (device, userId, key);
@@ -49,7 +49,7 @@ public sealed class TitleApiTests : IAsyncLifetime
     [InlineData("ｂａｄ", Network.SubResult.BANNED_WORD)]
     public async Task A_name_is_stored_only_when_it_passes_the_rules(string name, Network.SubResult expected)
     {
-        harness.Server.Context.Title = harness.Server.Context.Title with { BannedWords = ["bad"] };
+        _harness.Server.Context.Title = _harness.Server.Context.Title with { BannedWords = ["bad"] };
         var (device, userId, key) = await LoggedInAsync();
 
         var reply = await device.CallAsync<ReceiveProfileSetName>("/profile/setName", new SendProfileSetName { name = name });
@@ -75,7 +75,7 @@ public sealed class TitleApiTests : IAsyncLifetime
     [Fact]
     public async Task The_newest_revision_and_its_notice_are_configurable()
     {
-        harness.Server.Context.Title = harness.Server.Context.Title with { NewestAppRevision = 1512399601, VersionMessage = "更新してください" };
+        _harness.Server.Context.Title = _harness.Server.Context.Title with { NewestAppRevision = 1512399601, VersionMessage = "更新してください" };
         var (device, _, _) = await LoggedInAsync();
 
         var reply = await device.CallAsync<ReceiveVersionGet>("/version/get", new SendVersionGet());
@@ -88,7 +88,7 @@ public sealed class TitleApiTests : IAsyncLifetime
     {
         var (owner, userId, _) = await LoggedInAsync();
         var code = (await owner.CallAsync<ReceiveTransferCreate>("/transfer/create", new SendTransferCreate())).code;
-        var thief = new SessionClient(harness);
+        var thief = new SessionClient(_harness);
         await thief.OpenSessionAsync();
 
         var wrong = new List<int>();
@@ -106,11 +106,11 @@ public sealed class TitleApiTests : IAsyncLifetime
 
 public sealed class InquiryMailModuleTests : IAsyncLifetime
 {
-    private ServerHarness harness = null!;
+    private ServerHarness _harness = null!;
 
-    public async Task InitializeAsync() => harness = await ServerHarness.StartAsync(new InquiryMailModule());
+    public async Task InitializeAsync() => _harness = await ServerHarness.StartAsync(new InquiryMailModule());
 
-    public async Task DisposeAsync() => await harness.DisposeAsync();
+    public async Task DisposeAsync() => await _harness.DisposeAsync();
 
     private static Dictionary<string, string> Form() => new()
     {
@@ -120,11 +120,11 @@ public sealed class InquiryMailModuleTests : IAsyncLifetime
     };
 
     private async Task<HttpResponseMessage> PostAsync(Dictionary<string, string> form) =>
-        await harness.Http.PostAsync(new Uri(harness.Server.BaseAddress, InquiryMailModule.Path), new FormUrlEncodedContent(form));
+        await _harness.Http.PostAsync(new Uri(_harness.Server.BaseAddress, InquiryMailModule.Path), new FormUrlEncodedContent(form));
 
     private long Stored()
     {
-        using var db = harness.Server.Context.Database.Begin();
+        using var db = _harness.Server.Context.Database.Begin();
         return (long)db.Scalar("SELECT COUNT(*) FROM inquiries")!;
     }
 

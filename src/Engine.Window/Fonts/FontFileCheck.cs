@@ -28,8 +28,11 @@ public static class FontFileCheck
             throw new InvalidDataException($"The font '{name}' is damaged: {e.Message}", e);
         }
         foreach (var (tag, minimumLength) in Required)
+        {
             if (!tables.Any(t => t.Tag == FontCollection.Tag(tag) && t.Length >= minimumLength))
                 throw new InvalidDataException($"The font '{name}' has no usable '{tag}' table.");
+        }
+
         var hasOutlines = (Has(tables, "glyf") && Has(tables, "loca")) || Has(tables, "CFF ");
         if (!hasOutlines) throw new InvalidDataException($"The font '{name}' has no glyph outlines ('glyf' and 'loca', or 'CFF ').");
     }

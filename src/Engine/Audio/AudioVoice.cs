@@ -65,7 +65,10 @@ public sealed class AudioVoice
             _position += step * frames;
             if (_position >= total)
             {
-                if (Loop) _position %= total;
+                if (Loop)
+                {
+                    _position %= total;
+                }
                 else
                 {
                     _position = total;

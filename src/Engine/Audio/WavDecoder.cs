@@ -50,7 +50,10 @@ internal static class WavDecoder
         var width = bits / 8;
         if (width == 0 || (format == FormatFloat && bits != 32) || (format == FormatPcm && bits is not (8 or 16 or 24 or 32)) ||
             format is not (FormatPcm or FormatFloat))
+        {
             throw Bad(name, $"unsupported sample format {format} with {bits} bits");
+        }
+
         var count = data.Length / width / channels * channels;
         var samples = new float[count];
         for (var i = 0; i < count; i++)

@@ -45,8 +45,10 @@ internal sealed class EngineContext
     public static void Install(EngineContext context)
     {
         if (Interlocked.CompareExchange(ref s_current, context, null) is not null)
+        {
             throw new InvalidOperationException(
                 "Another EngineRuntime is alive in this process; dispose it before creating a new one.");
+        }
     }
 
     public static void Uninstall(EngineContext context) => Interlocked.CompareExchange(ref s_current, null, context);

@@ -9,7 +9,7 @@ internal static class MessageDispatcher
 {
     private const BindingFlags InstanceMethods = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo[]> s_methods = new();
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo[]> Methods = new();
 
     /// <summary>Calls the method on every component that has it; true when at least one did.</summary>
     public static bool Send(GameObject target, string method, object? argument)
@@ -75,7 +75,7 @@ internal static class MessageDispatcher
         return argument is null ? withoutParameter ?? withParameter : withParameter ?? withoutParameter;
     }
 
-    private static MethodInfo[] Candidates(Type type, string name) => s_methods.GetOrAdd((type, name), static key =>
+    private static MethodInfo[] Candidates(Type type, string name) => Methods.GetOrAdd((type, name), static key =>
     {
         var found = new List<MethodInfo>();
         for (var current = key.Item1; current is not null && current != typeof(object); current = current.BaseType)

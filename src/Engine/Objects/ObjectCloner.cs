@@ -6,7 +6,7 @@ namespace QuorKaltrix.Engine;
 /// <summary>Copies an object tree: the objects, their transforms and components, and the fields of each.</summary>
 internal static class ObjectCloner
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_referenceFields = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> ReferenceFieldsByType = new();
 
     /// <summary>Copies the tree into <paramref name="scene"/>, unattached and not yet started.</summary>
     public static InstantiateMap Clone(GameObject template, Scene scene)
@@ -65,7 +65,7 @@ internal static class ObjectCloner
     }
 
     /// <summary>Instance fields that can hold references, declared below <see cref="Component"/> and outside the engine's own bookkeeping.</summary>
-    private static FieldInfo[] ReferenceFields(Type type) => s_referenceFields.GetOrAdd(type, static t =>
+    private static FieldInfo[] ReferenceFields(Type type) => ReferenceFieldsByType.GetOrAdd(type, static t =>
     {
         var fields = new List<FieldInfo>();
         for (var current = t; current is not null && current != typeof(Component); current = current.BaseType)

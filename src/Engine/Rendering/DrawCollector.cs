@@ -3,7 +3,7 @@ namespace QuorKaltrix.Engine.Rendering;
 /// <summary>Gathers the drawable components of the live scenes and draws them in order.</summary>
 internal sealed class DrawCollector
 {
-    private static readonly Comparison<Entry> s_order = static (a, b) =>
+    private static readonly Comparison<Entry> Order = static (a, b) =>
         a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence);
 
     private readonly List<Entry> _entries = new(64);
@@ -16,7 +16,7 @@ internal sealed class DrawCollector
         {
             foreach (var root in scene.Roots) Collect(root);
         }
-        _entries.Sort(s_order);
+        _entries.Sort(Order);
         foreach (var entry in _entries)
         {
             var nesting = list.Nesting;

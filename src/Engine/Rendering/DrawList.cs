@@ -70,7 +70,9 @@ public sealed class DrawList
             ref readonly var y = ref b[i];
             if (ReferenceEquals(x.Vertices, y.Vertices) ? x != y : x.Vertices is null || y.Vertices is null
                 || !x.Vertices.AsSpan().SequenceEqual(y.Vertices) || x with { Vertices = null } != y with { Vertices = null })
+            {
                 return false;
+            }
         }
         return true;
     }

@@ -10,7 +10,7 @@ namespace QuorKaltrix.Engine.Scene3D;
 /// </summary>
 internal sealed class RenderQueue
 {
-    private static readonly Comparison<Item> s_order = static (a, b) =>
+    private static readonly Comparison<Item> Order = static (a, b) =>
     {
         if (a.Transparent != b.Transparent) return a.Transparent ? 1 : -1;
         if (a.Transparent)
@@ -46,7 +46,7 @@ internal sealed class RenderQueue
 
     public void Emit()
     {
-        _items.Sort(s_order);
+        _items.Sort(Order);
         foreach (var item in _items) List.DrawMesh(item.Draw);
         _items.Clear();
         _list = null;

@@ -9,7 +9,7 @@ public static class TextBlock
         if (!box.BestFit) return Truncate(formatter.Format(runs, line), box);
 
         var min = Math.Max(1, Math.Min(box.BestFitMinSize, box.BestFitMaxSize));
-        TextLayout layout = TextLayout.Empty;
+        var layout = TextLayout.Empty;
         for (var size = Math.Max(min, box.BestFitMaxSize); size >= min; size--)
         {
             layout = formatter.Format(runs, line with { FontSize = size });

@@ -1,9 +1,9 @@
 using System.Collections;
 using QuorKaltrix.Api;
 using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
 using QuorKaltrix.Net;
 using QuorKaltrix.Player;
-using QuorKaltrix.Engine;
 
 namespace QuorKaltrix.Home;
 

@@ -25,7 +25,10 @@ public sealed partial class Main
         {
             if (!ok) return;
             MainState.gameToMain.subpage = beginPage;
-            if (ScenarioStartSwitchScene is { } start) start(scenarioKey, returnSceneName, isTips);
+            if (ScenarioStartSwitchScene is { } start)
+            {
+                start(scenarioKey, returnSceneName, isTips);
+            }
             else
             {
                 Debug.LogError("No adventure player: the scenario " + scenarioKey + " is skipped.");

@@ -65,7 +65,10 @@ public sealed partial class MainShareManager : Component
             var copy = GameObject.Instantiate(template, GetRoot(row.rootType));
             copy.Name = template.Name;
             var component = FindComponent(copy, isType);
-            if (component is not null) cache[name] = component;
+            if (component is not null)
+            {
+                cache[name] = component;
+            }
             else
             {
                 Debug.LogError($"The shared window template {row.path} has no {name}.");

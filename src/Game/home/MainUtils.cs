@@ -22,8 +22,13 @@ public sealed class MainUtils : Component
         SortButton? button = null;
         var arrived = false;
         var sortManager = mainManager?.sortManager;
-        if (mainManager?.mainShare is not { } share) arrived = true;
-        else share.Create<SortButton>(b =>
+        if (mainManager?.mainShare is not { } share)
+        {
+            arrived = true;
+        }
+        else
+        {
+            share.Create<SortButton>(b =>
         {
             button = b;
             arrived = true;
@@ -31,6 +36,8 @@ public sealed class MainUtils : Component
             if (sortManager is not null) sortManager.sortButton = b;
             b.Transform.SetParent(buttonRoot, worldPositionStays: false);
         });
+        }
+
         if (sortManager is not null)
         {
             foreach (var type in sortTypes) sortManager.CreateSortWindow(type);

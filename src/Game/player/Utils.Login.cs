@@ -2,8 +2,8 @@ using System.Collections;
 using System.Globalization;
 using QuorKaltrix.Api;
 using QuorKaltrix.Core;
-using QuorKaltrix.MasterData;
 using QuorKaltrix.Engine;
+using QuorKaltrix.MasterData;
 
 namespace QuorKaltrix.Player;
 

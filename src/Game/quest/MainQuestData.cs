@@ -1,13 +1,13 @@
 using System.Collections;
 using QuorKaltrix.Api;
 using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Net;
 using QuorKaltrix.Player;
 using QuorKaltrix.Title;
 using QuorKaltrix.UI;
-using QuorKaltrix.Engine;
 
 namespace QuorKaltrix.Quest;
 

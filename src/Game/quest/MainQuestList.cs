@@ -226,7 +226,10 @@ public sealed partial class MainQuestList : QuestPage
             var closed = new List<Node>();
             foreach (var row in quests.Values.Where(r => r.event_id == ev.master.event_id && r.quest_type == QuestType.Event))
             {
-                if (questParam.eventQuestList.Find(q => q.questId == row.quest_id) is { } entry) open.Add(GetNode(entry, false, tables));
+                if (questParam.eventQuestList.Find(q => q.questId == row.quest_id) is { } entry)
+                {
+                    open.Add(GetNode(entry, false, tables));
+                }
                 else
                 {
                     var locked = FromMaster(row, null, false, tables);

@@ -45,7 +45,8 @@ public static class QuestArt
         var pixels = new byte[w * h * 4];
         var phase = chapter * 1.7f;
         for (var y = 0; y < h; y++)
-        for (var x = 0; x < w; x++)
+        {
+            for (var x = 0; x < w; x++)
         {
             var u = x / (float)w;
             var v = y / (float)h;
@@ -64,6 +65,8 @@ public static class QuestArt
             }
             DrawnSprites.Put(pixels, w, x, y, c, 1f);
         }
+        }
+
         return pixels;
     }
 
@@ -74,7 +77,8 @@ public static class QuestArt
         var sea = new Color(0.2f, 0.45f, 0.7f);
         var deep = new Color(0.1f, 0.25f, 0.5f);
         for (var y = 0; y < height; y++)
-        for (var x = 0; x < width; x++)
+        {
+            for (var x = 0; x < width; x++)
         {
             var u = x / (float)width;
             var v = y / (float)height;
@@ -98,6 +102,8 @@ public static class QuestArt
             }
             DrawnSprites.Put(pixels, width, x, y, c, 1f);
         }
+        }
+
         return Sprite.Create(backend.CreateTexture(width, height, pixels), "worldmap");
     });
 
@@ -152,7 +158,8 @@ public static class QuestArt
         var pixels = new byte[size * size * 4];
         var r = size / 2f;
         for (var y = 0; y < size; y++)
-        for (var x = 0; x < size; x++)
+        {
+            for (var x = 0; x < size; x++)
         {
             var dx = x + 0.5f - r;
             var dy = y + 0.5f - r;
@@ -163,6 +170,8 @@ public static class QuestArt
             var c = d > r - 2.5f ? new Color(1f, 1f, 1f) : Color.Lerp(Color.Lerp(colour, Color.White, 0.6f), Color.Lerp(colour, Color.Black, 0.35f), Math.Clamp(shine, 0f, 1f));
             DrawnSprites.Put(pixels, size, x, y, c, a);
         }
+        }
+
         return Sprite.Create(backend.CreateTexture(size, size, pixels), "orb");
     });
 
@@ -172,7 +181,8 @@ public static class QuestArt
         var pixels = new byte[size * size * 4];
         var s = size;
         for (var y = 0; y < s; y++)
-        for (var x = 0; x < s; x++)
+        {
+            for (var x = 0; x < s; x++)
         {
             var u = (x + 0.5f) / s;
             var v = (y + 0.5f) / s;
@@ -186,6 +196,8 @@ public static class QuestArt
             }
             if (c is { } colour) DrawnSprites.Put(pixels, s, x, y, colour, 1f);
         }
+        }
+
         return Sprite.Create(backend.CreateTexture(s, s, pixels), "lock");
     });
 
@@ -194,7 +206,8 @@ public static class QuestArt
     {
         var pixels = new byte[size * size * 4];
         for (var y = 0; y < size; y++)
-        for (var x = 0; x < size; x++)
+        {
+            for (var x = 0; x < size; x++)
         {
             var u = (x + 0.5f) / size;
             var v = (y + 0.5f) / size;
@@ -204,6 +217,8 @@ public static class QuestArt
             var teeth = u is > 0.72f and < 0.8f or > 0.84f and < 0.92f && v is > 0.55f and < 0.68f;
             if (inBow || blade || teeth) DrawnSprites.Put(pixels, size, x, y, Color.Lerp(Color.Lerp(colour, Color.White, 0.5f), colour, v), 1f);
         }
+        }
+
         return Sprite.Create(backend.CreateTexture(size, size, pixels), name);
     });
 

@@ -1,9 +1,9 @@
 using System.Collections;
+using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.UI;
-using QuorKaltrix.Engine;
 
 namespace QuorKaltrix.Quest;
 

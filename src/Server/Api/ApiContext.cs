@@ -17,10 +17,7 @@ public sealed class ApiContext(DbUnit db, ApiRequest request, ServerSession? ses
     /// <see cref="InvalidRequestException"/>, which the server answers with a validation error.
     /// </summary>
     public T Read<T>()
-        where T : SendServerClass<T>, new()
-    {
-        return SendServerClass<T>.UnPack(Request.Root) ?? throw new InvalidRequestException($"the array does not fit {typeof(T).Name}");
-    }
+        where T : SendServerClass<T>, new() => SendServerClass<T>.UnPack(Request.Root) ?? throw new InvalidRequestException($"the array does not fit {typeof(T).Name}");
 
     public ServerSession? Session { get; set; } = session;
 

@@ -26,8 +26,8 @@ public sealed class ApiPipeline(
     /// <summary>The largest request body read; a longer one is refused without being read to its end.</summary>
     internal const int MaxBodyLength = 1 << 20;
 
-    private readonly RequestReader reader = new(keys);
-    private readonly ReplyWriter writer = new(keys);
+    private readonly RequestReader _reader = new(keys);
+    private readonly ReplyWriter _writer = new(keys);
 
     public async Task HandleAsync(HttpContext http)
     {
@@ -85,7 +85,7 @@ public sealed class ApiPipeline(
 
     private async Task<ReplayStore.StoredReply> AnswerAsync(string path, byte[] body, string? cookie, ServerFault? fault, CancellationToken cancellation)
     {
-        var read = reader.Read(body);
+        var read = _reader.Read(body);
         if (read.Request is not { } request)
         {
             return Refuse(read.Error, 0);
@@ -180,8 +180,8 @@ public sealed class ApiPipeline(
             _ => reply.Payload,
         };
         var sealedReply = fault is ServerFault.UnparsablePlaintext
-            ? writer.Seal(UnparsablePlaintext())
-            : writer.Write(reply.ResultWord | dataFlag | extraFlags, phase, payload);
+            ? _writer.Seal(UnparsablePlaintext())
+            : _writer.Write(reply.ResultWord | dataFlag | extraFlags, phase, payload);
         var stored = new ReplayStore.StoredReply(sealedReply, context.SetCookie);
         ReplayStore.Keep(db, requestKey, context.Session?.Id, stored, now);
         db.Commit();
@@ -191,7 +191,7 @@ public sealed class ApiPipeline(
     private ReplayStore.StoredReply Refuse(Network.ErrorCode code, uint phase, string text = "")
     {
         var reply = ApiReply.Error(code, text);
-        return new ReplayStore.StoredReply(writer.Write(reply.ResultWord, phase, reply.Payload), null);
+        return new ReplayStore.StoredReply(_writer.Write(reply.ResultWord, phase, reply.Payload), null);
     }
 
     private static ApiReply? StandIn(ServerFault? fault) => fault switch
@@ -214,7 +214,7 @@ public sealed class ApiPipeline(
                 return body[..Math.Clamp(truncated.Length, 0, body.Length)];
             case ServerFault.Undecipherable:
                 var withExtraByte = body[EnvelopeCipher.MacLength..].Append((byte)0).ToArray();
-                return writer.SignedBody(withExtraByte.AsSpan(0, EnvelopeCipher.BlockLength), withExtraByte.AsSpan(EnvelopeCipher.BlockLength));
+                return _writer.SignedBody(withExtraByte.AsSpan(0, EnvelopeCipher.BlockLength), withExtraByte.AsSpan(EnvelopeCipher.BlockLength));
             default:
                 return body;
         }

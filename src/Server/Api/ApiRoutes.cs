@@ -20,19 +20,19 @@ public sealed record ApiEndpoint(string Path, SessionNeed Need, ApiHandler Handl
 /// <summary>The enveloped API calls the server answers, by path. Each API area registers its own.</summary>
 public sealed class ApiRoutes
 {
-    private readonly Dictionary<string, ApiEndpoint> endpoints = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ApiEndpoint> _endpoints = new(StringComparer.Ordinal);
 
     public void Add(string path, SessionNeed need, ApiHandler handler)
     {
-        if (!endpoints.TryAdd(path, new ApiEndpoint(path, need, handler)))
+        if (!_endpoints.TryAdd(path, new ApiEndpoint(path, need, handler)))
         {
             throw new InvalidOperationException($"The path {path} is registered twice.");
         }
     }
 
-    public ApiEndpoint? Find(string path) => endpoints.GetValueOrDefault(path);
+    public ApiEndpoint? Find(string path) => _endpoints.GetValueOrDefault(path);
 
-    public IEnumerable<string> Paths => endpoints.Keys;
+    public IEnumerable<string> Paths => _endpoints.Keys;
 }
 
 /// <summary>One area of the API (accounts, login, tutorial, ...), registering the calls it answers.</summary>

@@ -23,13 +23,13 @@ public sealed class ContentCatalog
 
     public const int DownloadPictures = 18;
 
-    private readonly SortedDictionary<string, Func<byte[]>> recipes = new(StringComparer.Ordinal);
-    private readonly HashSet<string> first = new(StringComparer.Ordinal);
+    private readonly SortedDictionary<string, Func<byte[]>> _recipes = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _first = new(StringComparer.Ordinal);
 
-    public IReadOnlyDictionary<string, Func<byte[]>> Recipes => recipes;
+    public IReadOnlyDictionary<string, Func<byte[]>> Recipes => _recipes;
 
     /// <summary>The bundles the first batch download fetches: what the title, the tutorial and the home page need.</summary>
-    public IReadOnlySet<string> FirstBatch => first;
+    public IReadOnlySet<string> FirstBatch => _first;
 
     public static ContentCatalog Build(CSVAccessor db, string? bundlesFolder, PlaceholderPainter painter)
     {
@@ -45,8 +45,8 @@ public sealed class ContentCatalog
     private void Add(string name, Func<byte[]> recipe, bool isFirst = false)
     {
         if (!BundleNameRules.IsSafe(name)) return;
-        recipes[name] = recipe;
-        if (isFirst) first.Add(name);
+        _recipes[name] = recipe;
+        if (isFirst) _first.Add(name);
     }
 
     private void AddImages(CSVAccessor db, PlaceholderPainter painter)

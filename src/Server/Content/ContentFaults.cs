@@ -24,18 +24,18 @@ public sealed class ContentFaults
         WrongKeyedHash,
     }
 
-    private readonly Lock gate = new();
-    private readonly List<(Kind Kind, string? Name, int Remaining)> entries = [];
-    private int inFlight;
-    private int maxInFlight;
-    private int served;
+    private readonly Lock _gate = new();
+    private readonly List<(Kind Kind, string? Name, int Remaining)> _entries = [];
+    private int _inFlight;
+    private int _maxInFlight;
+    private int _served;
 
     /// <summary>The most requests the content server has answered at once.</summary>
     public int MaxConcurrent
     {
         get
         {
-            lock (gate) return maxInFlight;
+            lock (_gate) return _maxInFlight;
         }
     }
 
@@ -44,7 +44,7 @@ public sealed class ContentFaults
     {
         get
         {
-            lock (gate) return served;
+            lock (_gate) return _served;
         }
     }
 
@@ -53,35 +53,35 @@ public sealed class ContentFaults
 
     public void Add(Kind kind, string? name = null, int times = 1)
     {
-        lock (gate) entries.Add((kind, name, times));
+        lock (_gate) _entries.Add((kind, name, times));
     }
 
     internal Kind? Take(string name)
     {
-        lock (gate)
+        lock (_gate)
         {
-            var index = entries.FindIndex(e => e.Name is null || e.Name == name);
+            var index = _entries.FindIndex(e => e.Name is null || e.Name == name);
             if (index < 0) return null;
-            var entry = entries[index];
-            if (entry.Remaining <= 1) entries.RemoveAt(index);
-            else entries[index] = entry with { Remaining = entry.Remaining - 1 };
+            var entry = _entries[index];
+            if (entry.Remaining <= 1) _entries.RemoveAt(index);
+            else _entries[index] = entry with { Remaining = entry.Remaining - 1 };
             return entry.Kind;
         }
     }
 
     internal void Enter(string name)
     {
-        lock (gate)
+        lock (_gate)
         {
-            inFlight++;
-            served++;
-            maxInFlight = Math.Max(maxInFlight, inFlight);
+            _inFlight++;
+            _served++;
+            _maxInFlight = Math.Max(_maxInFlight, _inFlight);
             Requested.Add(name);
         }
     }
 
     internal void Leave()
     {
-        lock (gate) inFlight--;
+        lock (_gate) _inFlight--;
     }
 }

@@ -19,18 +19,18 @@ public sealed class ContentModule(string masterFolder, string? bundlesFolder, st
 {
     public const string Root = "/ab/1/";
 
-    private readonly Lazy<ContentTable> table = new(() =>
+    private readonly Lazy<ContentTable> _table = new(() =>
         ContentTable.For(masterFolder, bundlesFolder, ContentVersions.Current(statePath, ContentTable.ContentDigest(masterFolder, bundlesFolder))));
 
     /// <summary>Names the setting that makes every bundle answer this many milliseconds late, to watch a download as a player on a slow line would.</summary>
     public const string DelaySetting = "QUORKALTRIX_CONTENT_DELAY_MS";
 
-    private readonly int delayMs = int.TryParse(Environment.GetEnvironmentVariable(DelaySetting), out var ms) && ms is > 0 and <= 10000 ? ms : 0;
+    private readonly int _delayMs = int.TryParse(Environment.GetEnvironmentVariable(DelaySetting), out var ms) && ms is > 0 and <= 10000 ? ms : 0;
 
     public ContentFaults Faults { get; } = new();
 
     /// <summary>The built table; built on first use.</summary>
-    public ContentTable Table => table.Value;
+    public ContentTable Table => _table.Value;
 
     public static string PlatformPath => Root + AssetBundleManagerAsync.PlatformName + "/";
 
@@ -57,7 +57,7 @@ public sealed class ContentModule(string masterFolder, string? bundlesFolder, st
         Faults.Enter(name);
         try
         {
-            if (delayMs > 0 && name != AssetBundleManagerAsync.PlatformName) await Task.Delay(delayMs, context.RequestAborted);
+            if (_delayMs > 0 && name != AssetBundleManagerAsync.PlatformName) await Task.Delay(_delayMs, context.RequestAborted);
             if (name == AssetBundleManagerAsync.PlatformName || name == AssetNames.Data(AssetNames.CRC))
                 context.Response.Headers[AssetBundleManagerAsync.HASH_HEADER] = Convert.ToHexString(HMACSHA256.HashData(hmacKey, body));
             context.Response.ContentType = "application/octet-stream";

@@ -19,20 +19,20 @@ public sealed class ContentTable
 {
     private static readonly ConcurrentDictionary<string, Lazy<ContentTable>> Built = new(StringComparer.Ordinal);
 
-    private readonly Dictionary<string, byte[]> bundles;
+    private readonly Dictionary<string, byte[]> _bundles;
 
     private ContentTable(Dictionary<string, byte[]> bundles, string digest)
     {
-        this.bundles = bundles;
+        _bundles = bundles;
         Digest = digest;
     }
 
     /// <summary>A digest of every bundle's bytes; a new digest means the content changed.</summary>
     public string Digest { get; }
 
-    public IReadOnlyCollection<string> Names => bundles.Keys;
+    public IReadOnlyCollection<string> Names => _bundles.Keys;
 
-    public bool TryGet(string name, out byte[] bytes) => bundles.TryGetValue(name, out bytes!);
+    public bool TryGet(string name, out byte[] bytes) => _bundles.TryGetValue(name, out bytes!);
 
     /// <summary>The table of a content folder, built on first use and shared by every server of the process.</summary>
     public static ContentTable For(string masterFolder, string? bundlesFolder, long version) =>

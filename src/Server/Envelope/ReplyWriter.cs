@@ -1,6 +1,6 @@
-using QuorKaltrix.Net;
 using System.Buffers.Binary;
 using System.Security.Cryptography;
+using QuorKaltrix.Net;
 
 namespace QuorKaltrix.Server.Envelope;
 

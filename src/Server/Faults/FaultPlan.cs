@@ -6,44 +6,44 @@ namespace QuorKaltrix.Server.Faults;
 /// </summary>
 public sealed class FaultPlan
 {
-    private readonly Lock gate = new();
-    private readonly List<Entry> entries = [];
+    private readonly Lock _gate = new();
+    private readonly List<Entry> _entries = [];
 
     public void Add(ServerFault fault, string? path = null, int times = 1)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(times, 1);
-        lock (gate)
+        lock (_gate)
         {
-            entries.Add(new Entry(fault, path, times));
+            _entries.Add(new Entry(fault, path, times));
         }
     }
 
     public void Clear()
     {
-        lock (gate)
+        lock (_gate)
         {
-            entries.Clear();
+            _entries.Clear();
         }
     }
 
     /// <summary>Takes the first fault for this path, if any.</summary>
     public ServerFault? Take(string path)
     {
-        lock (gate)
+        lock (_gate)
         {
-            var index = entries.FindIndex(entry => entry.Path is null || entry.Path == path);
+            var index = _entries.FindIndex(entry => entry.Path is null || entry.Path == path);
             if (index < 0)
             {
                 return null;
             }
-            var entry = entries[index];
+            var entry = _entries[index];
             if (entry.Remaining == 1)
             {
-                entries.RemoveAt(index);
+                _entries.RemoveAt(index);
             }
             else
             {
-                entries[index] = entry with { Remaining = entry.Remaining - 1 };
+                _entries[index] = entry with { Remaining = entry.Remaining - 1 };
             }
             return entry.Fault;
         }

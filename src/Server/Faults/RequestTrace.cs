@@ -13,8 +13,8 @@ public sealed class RequestTrace(int capacity)
     /// <summary>The longest path or counter text kept; a longer one is cut.</summary>
     internal const int MaxTextLength = 256;
 
-    private readonly Queue<TracedRequest> requests = new();
-    private readonly Lock gate = new();
+    private readonly Queue<TracedRequest> _requests = new();
+    private readonly Lock _gate = new();
 
     public int Capacity { get; } = capacity >= 0 ? capacity : throw new ArgumentOutOfRangeException(nameof(capacity));
 
@@ -24,9 +24,9 @@ public sealed class RequestTrace(int capacity)
     {
         get
         {
-            lock (gate)
+            lock (_gate)
             {
-                return [.. requests];
+                return [.. _requests];
             }
         }
     }
@@ -38,13 +38,13 @@ public sealed class RequestTrace(int capacity)
             return;
         }
         var request = new TracedRequest(Cut(path), Cut(counter), bodyHash());
-        lock (gate)
+        lock (_gate)
         {
-            if (requests.Count == Capacity)
+            if (_requests.Count == Capacity)
             {
-                requests.Dequeue();
+                _requests.Dequeue();
             }
-            requests.Enqueue(request);
+            _requests.Enqueue(request);
         }
     }
 

@@ -16,7 +16,7 @@ public sealed class MasterDataModule(MasterDataVersions versions, byte[] hmacKey
     public const string DownloadPath = "/master_data/download/";
     public const string HashHeader = "CONTENT-HASH";
 
-    private readonly MasterArchiveBuilder builder = new(versions, hmacKey);
+    private readonly MasterArchiveBuilder _builder = new(versions, hmacKey);
 
     /// <summary>The module over the sheets of a content folder, keeping its version history in a state file.</summary>
     public static MasterDataModule FromContent(string contentFolder, string statePath, byte[] hmacKey) =>
@@ -37,7 +37,7 @@ public sealed class MasterDataModule(MasterDataVersions versions, byte[] hmacKey
         {
             return Results.BadRequest();
         }
-        var archive = builder.Build(clientVersion);
+        var archive = _builder.Build(clientVersion);
         context.Response.Headers[HashHeader] = archive.ContentHash;
         return Results.Bytes(archive.Body, "application/zip");
     }

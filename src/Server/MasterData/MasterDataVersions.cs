@@ -11,11 +11,11 @@ namespace QuorKaltrix.Server.MasterData;
 /// </summary>
 public sealed class MasterDataVersions
 {
-    private readonly SortedDictionary<long, Dictionary<string, string>> digests;
+    private readonly SortedDictionary<long, Dictionary<string, string>> _digests;
 
     private MasterDataVersions(SortedDictionary<long, Dictionary<string, string>> digests, IReadOnlyDictionary<string, byte[]> sheets)
     {
-        this.digests = digests;
+        _digests = digests;
         Sheets = sheets;
         Current = digests.Keys.Last();
     }
@@ -47,9 +47,9 @@ public sealed class MasterDataVersions
     /// never served (0 for a fresh device) holds no table.
     /// </summary>
     public bool Unchanged(long clientVersion, string table) =>
-        digests.TryGetValue(clientVersion, out var held)
+        _digests.TryGetValue(clientVersion, out var held)
         && held.TryGetValue(table, out var digest)
-        && digest == digests[Current][table];
+        && digest == _digests[Current][table];
 
     private static Dictionary<string, string> Digest(IReadOnlyDictionary<string, byte[]> sheets) =>
         sheets.ToDictionary(s => s.Key, s => Convert.ToHexString(SHA256.HashData(s.Value)), StringComparer.Ordinal);

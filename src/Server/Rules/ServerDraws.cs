@@ -7,15 +7,15 @@ namespace QuorKaltrix.Server.Rules;
 /// </summary>
 public sealed class ServerDraws(int? seed = null)
 {
-    private readonly Random random = seed is { } fixedSeed ? new Random(fixedSeed) : new Random();
-    private readonly Lock gate = new();
+    private readonly Random _random = seed is { } fixedSeed ? new Random(fixedSeed) : new Random();
+    private readonly Lock _gate = new();
 
     /// <summary>A whole number from 0 up to, but not including, <paramref name="maxExclusive"/>.</summary>
     public int Next(int maxExclusive)
     {
-        lock (gate)
+        lock (_gate)
         {
-            return random.Next(maxExclusive);
+            return _random.Next(maxExclusive);
         }
     }
 }

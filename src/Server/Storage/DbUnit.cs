@@ -5,7 +5,7 @@ namespace QuorKaltrix.Server.Storage;
 /// <summary>One open write transaction, holding the database's turn; nothing is kept unless <see cref="Commit"/> is called.</summary>
 public sealed class DbUnit(SqliteTransaction transaction, Func<string, SqliteCommand> statement, Action released) : IDisposable
 {
-    private bool disposed;
+    private bool _disposed;
 
     public int Execute(string sql, params (string Name, object? Value)[] parameters) => Bound(sql, parameters).ExecuteNonQuery();
 
@@ -39,11 +39,11 @@ public sealed class DbUnit(SqliteTransaction transaction, Func<string, SqliteCom
 
     public void Dispose()
     {
-        if (disposed)
+        if (_disposed)
         {
             return;
         }
-        disposed = true;
+        _disposed = true;
         try
         {
             transaction.Dispose();

@@ -14,21 +14,21 @@ public sealed class GameDatabase
 
     private const int SqliteBusy = 5;
 
-    private readonly string connectionString;
-    private readonly TimeSpan turnTimeout;
-    private readonly SemaphoreSlim turn = new(1, 1);
-    private readonly Dictionary<string, SqliteCommand> statements = new(StringComparer.Ordinal);
-    private SqliteConnection? connection;
+    private readonly string _connectionString;
+    private readonly TimeSpan _turnTimeout;
+    private readonly SemaphoreSlim _turn = new(1, 1);
+    private readonly Dictionary<string, SqliteCommand> _statements = new(StringComparer.Ordinal);
+    private SqliteConnection? _connection;
 
     public GameDatabase(string path, TimeSpan? turnTimeout = null)
     {
-        this.turnTimeout = turnTimeout ?? DefaultTurnTimeout;
-        connectionString = new SqliteConnectionStringBuilder
+        _turnTimeout = turnTimeout ?? DefaultTurnTimeout;
+        _connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = path,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
-            DefaultTimeout = Math.Max(1, (int)Math.Ceiling(this.turnTimeout.TotalSeconds)),
+            DefaultTimeout = Math.Max(1, (int)Math.Ceiling(_turnTimeout.TotalSeconds)),
         }.ToString();
         using var schema = Begin();
         schema.Run(Schema.Script);
@@ -38,7 +38,7 @@ public sealed class GameDatabase
     /// <summary>Waits for this request's turn, then begins a write transaction.</summary>
     public DbUnit Begin()
     {
-        if (!turn.Wait(turnTimeout))
+        if (!_turn.Wait(_turnTimeout))
         {
             throw Busy();
         }
@@ -48,7 +48,7 @@ public sealed class GameDatabase
     /// <inheritdoc cref="Begin"/>
     public async Task<DbUnit> BeginAsync(CancellationToken cancellation = default)
     {
-        if (!await turn.WaitAsync(turnTimeout, cancellation))
+        if (!await _turn.WaitAsync(_turnTimeout, cancellation))
         {
             throw Busy();
         }
@@ -58,14 +58,14 @@ public sealed class GameDatabase
     /// <summary>Closes the shared connection once the current turn is over; the next request opens it again.</summary>
     public void Close()
     {
-        turn.Wait();
+        _turn.Wait();
         try
         {
             Forget();
         }
         finally
         {
-            turn.Release();
+            _turn.Release();
         }
     }
 
@@ -73,45 +73,45 @@ public sealed class GameDatabase
     {
         try
         {
-            connection ??= Open();
-            return new DbUnit(connection.BeginTransaction(deferred: false), Statement, () => turn.Release());
+            _connection ??= Open();
+            return new DbUnit(_connection.BeginTransaction(deferred: false), Statement, () => _turn.Release());
         }
         catch
         {
             // A connection that cannot begin is dropped, so the next request starts from a fresh one.
             Forget();
-            turn.Release();
+            _turn.Release();
             throw;
         }
     }
 
     private SqliteCommand Statement(string sql)
     {
-        if (!statements.TryGetValue(sql, out var command))
+        if (!_statements.TryGetValue(sql, out var command))
         {
-            command = connection!.CreateCommand();
+            command = _connection!.CreateCommand();
             command.CommandText = sql;
-            statements.Add(sql, command);
+            _statements.Add(sql, command);
         }
         return command;
     }
 
     private void Forget()
     {
-        foreach (var command in statements.Values)
+        foreach (var command in _statements.Values)
         {
             command.Dispose();
         }
-        statements.Clear();
-        connection?.Dispose();
-        connection = null;
+        _statements.Clear();
+        _connection?.Dispose();
+        _connection = null;
     }
 
-    private SqliteException Busy() => new($"no turn at the database within {turnTimeout.TotalMilliseconds:F0} ms", SqliteBusy);
+    private SqliteException Busy() => new($"no turn at the database within {_turnTimeout.TotalMilliseconds:F0} ms", SqliteBusy);
 
     private SqliteConnection Open()
     {
-        var opened = new SqliteConnection(connectionString);
+        var opened = new SqliteConnection(_connectionString);
         opened.Open();
         using var pragma = opened.CreateCommand();
         // WAL without a sync at every commit: a commit is atomic and survives a crash of the process; only a

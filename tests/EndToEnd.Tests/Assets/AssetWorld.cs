@@ -12,15 +12,15 @@ public sealed class AssetWorld : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
-    private readonly HeadlessHost engine;
+    private readonly HeadlessHost _engine;
 
     public AssetWorld(ContentServerFixture fixture, string dataDirectory, float stallSeconds = 24 * 60 * 60)
     {
         Directory.CreateDirectory(dataDirectory);
-        engine = new HeadlessHost(new EngineOptions { DataPath = dataDirectory, Seed = 1 });
+        _engine = new HeadlessHost(new EngineOptions { DataPath = dataDirectory, Seed = 1 });
         AssetBundleManagerAsync.StallSeconds = stallSeconds;
         Overlay = UI.GlobalUI.Create();
-        Driver = new Engine.UI.UIDriver(engine);
+        Driver = new Engine.UI.UIDriver(_engine);
         var hub = new GameObject("Loader");
         GameObject.DontDestroyOnLoad(hub);
         Loader = hub.AddComponent<DataLoader>();
@@ -47,7 +47,7 @@ public sealed class AssetWorld : IDisposable
 
     public List<string> SceneChanges { get; } = [];
 
-    public IReadOnlyList<LogEntry> Log => engine.Log;
+    public IReadOnlyList<LogEntry> Log => _engine.Log;
 
     public string CacheFolder => Orvik.ResourceUtil.PlatformLocalPath;
 
@@ -82,16 +82,16 @@ public sealed class AssetWorld : IDisposable
         while (!condition())
         {
             if (clock.Elapsed > Patience) throw new TimeoutException("The condition did not come true.");
-            engine.RunFrames(1);
+            _engine.RunFrames(1);
             Thread.Sleep(1);
         }
     }
 
-    public void RunFrames(int frames) => engine.RunFrames(frames);
+    public void RunFrames(int frames) => _engine.RunFrames(frames);
 
     public void Dispose()
     {
         AssetBundleManagerAsync.StallSeconds = AssetBundleManagerAsync.TIME_OUT;
-        engine.Dispose();
+        _engine.Dispose();
     }
 }

@@ -7,7 +7,7 @@ namespace QuorKaltrix.EndToEnd.Tests.Assets;
 /// <summary>The in-process server with the sample master data and its content server, on fresh folders.</summary>
 public sealed class ContentServerFixture : IAsyncLifetime
 {
-    private readonly string root = Path.Combine(Path.GetTempPath(), "qk-assets-" + Guid.NewGuid().ToString("N"));
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "qk-assets-" + Guid.NewGuid().ToString("N"));
 
     public LocalGameServer Server { get; private set; } = null!;
 
@@ -16,21 +16,21 @@ public sealed class ContentServerFixture : IAsyncLifetime
     public async Task InitializeAsync()
     {
         var master = LocalGameServerOptions.FindMasterContent() ?? throw new InvalidOperationException("No content/master folder.");
-        var options = LocalGameServerOptions.FromSettings(KeySettings.Current, Path.Combine(root, "server")).WithMasterData(master);
+        var options = LocalGameServerOptions.FromSettings(KeySettings.Current, Path.Combine(_root, "server")).WithMasterData(master);
         Content = options.Modules.OfType<ContentModule>().Single();
         Server = new LocalGameServer(options);
         await Server.StartAsync();
         _ = Content.Table;
     }
 
-    public string NewDevice() => Path.Combine(root, "device-" + Guid.NewGuid().ToString("N"));
+    public string NewDevice() => Path.Combine(_root, "device-" + Guid.NewGuid().ToString("N"));
 
     public async Task DisposeAsync()
     {
         await Server.DisposeAsync();
         try
         {
-            Directory.Delete(root, recursive: true);
+            Directory.Delete(_root, recursive: true);
         }
         catch (IOException)
         {

@@ -21,7 +21,7 @@ public sealed class BattleWorld : IDisposable
 {
     public const int SampleQuest = 1;
 
-    private readonly QuestServerFixture fixture;
+    private readonly QuestServerFixture _fixture;
 
     public BattleWorld(QuestServerFixture fixture, int unitExp = 2_000_000)
         : this(fixture, fixture.NewDevice(), null)
@@ -37,7 +37,7 @@ public sealed class BattleWorld : IDisposable
     /// <summary>The next start of a device whose files are given: it logs in with its saved login.</summary>
     private BattleWorld(QuestServerFixture fixture, string folder, IReadOnlyDictionary<string, byte[]>? files)
     {
-        this.fixture = fixture;
+        _fixture = fixture;
         Folder = folder;
         if (files is not null)
         {
@@ -140,7 +140,7 @@ public sealed class BattleWorld : IDisposable
     /// <summary>Runs until the beaten party's continue offer is up.</summary>
     public void RunUntilDefeated() => Hub.RunUntil(() => Scene is { phase: BattlePhase.Defeated } && PanelShown("ContinuePanel"));
 
-    public (int Free, int Pay) ServerDiamonds() => fixture.Read(db =>
+    public (int Free, int Pay) ServerDiamonds() => _fixture.Read(db =>
         db.Rows("SELECT free_diamond, pay_diamond FROM users WHERE user_id = @id", r => (r.GetInt32(0), r.GetInt32(1)), ("@id", Hub.UserId)).Single());
 
     public void SetDiamonds(int server, int client)
@@ -150,9 +150,9 @@ public sealed class BattleWorld : IDisposable
         Share.param.userInfo.payDiamond = 0;
     }
 
-    public void AdvanceServerClock() => fixture.Clock.Advance(TimeSpan.FromHours(1));
+    public void AdvanceServerClock() => _fixture.Clock.Advance(TimeSpan.FromHours(1));
 
-    public QuestSessionStore.QuestSession? ServerSession() => fixture.Read(db => QuestSessionStore.Find(db, Hub.UserId));
+    public QuestSessionStore.QuestSession? ServerSession() => _fixture.Read(db => QuestSessionStore.Find(db, Hub.UserId));
 
     public void Dispose() => Hub.Dispose();
 }

@@ -9,7 +9,7 @@ public class QuestServerFixture : IAsyncLifetime
 {
     public const int DrawSeed = 2024;
 
-    private readonly string root = Path.Combine(Path.GetTempPath(), "qk-quest-" + Guid.NewGuid().ToString("N"));
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "qk-quest-" + Guid.NewGuid().ToString("N"));
 
     public LocalGameServer Server { get; private set; } = null!;
 
@@ -21,12 +21,12 @@ public class QuestServerFixture : IAsyncLifetime
     public async Task InitializeAsync()
     {
         var content = LocalGameServerOptions.FindMasterContent() ?? throw new InvalidOperationException("content/master is missing.");
-        Server = new LocalGameServer(LocalGameServerOptions.FromSettings(KeySettings.Current, Path.Combine(root, "server")).WithMasterData(content)
+        Server = new LocalGameServer(LocalGameServerOptions.FromSettings(KeySettings.Current, Path.Combine(_root, "server")).WithMasterData(content)
             with { Clock = Clock, DrawSeed = Seed, TraceCapacity = 10_000 });
         await Server.StartAsync();
     }
 
-    public string NewDevice() => Path.Combine(root, "device-" + Guid.NewGuid().ToString("N"));
+    public string NewDevice() => Path.Combine(_root, "device-" + Guid.NewGuid().ToString("N"));
 
     public T Read<T>(Func<DbUnit, T> read)
     {
@@ -53,7 +53,7 @@ public class QuestServerFixture : IAsyncLifetime
         await Server.DisposeAsync();
         try
         {
-            Directory.Delete(root, recursive: true);
+            Directory.Delete(_root, recursive: true);
         }
         catch (IOException)
         {
@@ -64,10 +64,10 @@ public class QuestServerFixture : IAsyncLifetime
     /// <summary>A server clock that only moves when a test moves it.</summary>
     public sealed class SteppedTime(DateTimeOffset start) : TimeProvider
     {
-        private long ticks = start.UtcTicks;
+        private long _ticks = start.UtcTicks;
 
-        public override DateTimeOffset GetUtcNow() => new(Interlocked.Read(ref ticks), TimeSpan.Zero);
+        public override DateTimeOffset GetUtcNow() => new(Interlocked.Read(ref _ticks), TimeSpan.Zero);
 
-        public void Advance(TimeSpan by) => Interlocked.Add(ref ticks, by.Ticks);
+        public void Advance(TimeSpan by) => Interlocked.Add(ref _ticks, by.Ticks);
     }
 }

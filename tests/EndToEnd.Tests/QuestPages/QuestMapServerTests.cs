@@ -13,11 +13,11 @@ public sealed class QuestMapServerTests(QuestServerFixture fixture) : IClassFixt
 {
     private sealed class Player : IDisposable
     {
-        private readonly QuestServerFixture fixture;
+        private readonly QuestServerFixture _fixture;
 
         public Player(QuestServerFixture fixture)
         {
-            this.fixture = fixture;
+            _fixture = fixture;
             Client = new ClientWorld(fixture.Server, fixture.NewDevice()).LoggedIn();
             fixture.Execute("UPDATE users SET tutorial_id = 240 WHERE user_id = @id", ("@id", UserId));
         }
@@ -30,7 +30,7 @@ public sealed class QuestMapServerTests(QuestServerFixture fixture) : IClassFixt
         {
             foreach (var quest in quests)
             {
-                fixture.Execute("INSERT OR REPLACE INTO quest_progress (user_id, quest_id, hard, seen, cleared) VALUES (@id, @q, @h, 1, 1)", ("@id", UserId), ("@q", quest), ("@h", hard));
+                _fixture.Execute("INSERT OR REPLACE INTO quest_progress (user_id, quest_id, hard, seen, cleared) VALUES (@id, @q, @h, 1, 1)", ("@id", UserId), ("@q", quest), ("@h", hard));
             }
         }
 
@@ -38,22 +38,22 @@ public sealed class QuestMapServerTests(QuestServerFixture fixture) : IClassFixt
         {
             foreach (var battle in battles)
             {
-                for (var m = 0; m < 3; m++) fixture.Execute("INSERT OR IGNORE INTO user_battle_missions (user_id, battle_id, mission) VALUES (@id, @b, @m)", ("@id", UserId), ("@b", battle), ("@m", m));
+                for (var m = 0; m < 3; m++) _fixture.Execute("INSERT OR IGNORE INTO user_battle_missions (user_id, battle_id, mission) VALUES (@id, @b, @m)", ("@id", UserId), ("@b", battle), ("@m", m));
             }
         }
 
-        public void Hold(int item, int count) => fixture.Execute(
+        public void Hold(int item, int count) => _fixture.Execute(
             "INSERT INTO user_items (user_id, master_id, count) VALUES (@id, @m, @n) ON CONFLICT (user_id, master_id) DO UPDATE SET count = @n",
             ("@id", UserId), ("@m", item), ("@n", count));
 
-        public int Held(int item) => fixture.Read(db => Convert.ToInt32(db.Scalar("SELECT IFNULL((SELECT count FROM user_items WHERE user_id = @id AND master_id = @m), 0)", ("@id", UserId), ("@m", item))));
+        public int Held(int item) => _fixture.Read(db => Convert.ToInt32(db.Scalar("SELECT IFNULL((SELECT count FROM user_items WHERE user_id = @id AND master_id = @m), 0)", ("@id", UserId), ("@m", item))));
 
         public ReceiveQuestMap Map() => Client.Call<ReceiveQuestMap>(Network.ConnectID.QUEST_MAP, new SendQuestMap());
 
         public MainQuestData Cache()
         {
             var cache = new MainQuestData();
-            cache.Build(Map(), fixture.Server.Context.MasterTables);
+            cache.Build(Map(), _fixture.Server.Context.MasterTables);
             return cache;
         }
 

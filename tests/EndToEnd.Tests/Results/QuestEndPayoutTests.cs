@@ -16,11 +16,11 @@ public sealed class QuestEndPayoutTests(QuestServerFixture fixture) : IClassFixt
 
     private sealed class Player : IDisposable
     {
-        private readonly QuestServerFixture fixture;
+        private readonly QuestServerFixture _fixture;
 
         public Player(QuestServerFixture fixture)
         {
-            this.fixture = fixture;
+            _fixture = fixture;
             Client = new ClientWorld(fixture.Server, fixture.NewDevice()).LoggedIn();
             fixture.Write(db => QuestRoad.OpenMainQuests(db, UserId));
         }
@@ -32,7 +32,7 @@ public sealed class QuestEndPayoutTests(QuestServerFixture fixture) : IClassFixt
         /// <summary>A lender of summon 41 from a fresh support list (which the server keeps as the offer); with <paramref name="roster"/> one of the made-up lenders, who have no account.</summary>
         public long Lender(bool roster = false) => QuestRoad.OfferedLender(
             Client.Call<ReceiveSupportList>(Network.ConnectID.SUPPORT_LIST, new SendSupportList()), 41,
-            id => !roster || fixture.Read(db => Convert.ToInt32(db.Scalar("SELECT COUNT(*) FROM users WHERE user_id = @id", ("@id", id)))) == 0);
+            id => !roster || _fixture.Read(db => Convert.ToInt32(db.Scalar("SELECT COUNT(*) FROM users WHERE user_id = @id", ("@id", id)))) == 0);
 
         public ReceiveQuestEnd Win(int questId = BossQuest, long supportUserId = 0)
         {
@@ -41,7 +41,7 @@ public sealed class QuestEndPayoutTests(QuestServerFixture fixture) : IClassFixt
             Client.Call<ReceiveQuestStart>(Network.ConnectID.QUEST_START,
                 new SendQuestStart { questId = questId, partyNo = 1, supportSummonMasterId = supportUserId != 0 ? 41 : 0, supportUserId = supportUserId });
             Client.Call<ReceiveQuestBattle>(Network.ConnectID.QUEST_BATTLE, new SendQuestBattle { questId = questId });
-            fixture.Clock.Advance(LongEnough);
+            _fixture.Clock.Advance(LongEnough);
             return End();
         }
 

@@ -23,12 +23,12 @@ public sealed class ClientWorld : IDisposable
 
     private const float DefaultStallLimitSeconds = 20;
 
-    private readonly HeadlessHost engine;
+    private readonly HeadlessHost _engine;
 
     public ClientWorld(LocalGameServer server, string dataDirectory)
     {
         Directory.CreateDirectory(dataDirectory);
-        engine = new HeadlessHost(new EngineOptions { DataPath = dataDirectory, Seed = 1 });
+        _engine = new HeadlessHost(new EngineOptions { DataPath = dataDirectory, Seed = 1 });
         SceneManager.Register(TestGameHost.TitleScene, _ => { });
         // The headless clock moves a frame's time per step however fast the steps run, so a request the
         // server is still working on would soon look stalled; tests of a stall set a short limit.
@@ -58,7 +58,7 @@ public sealed class ClientWorld : IDisposable
             {
                 throw new TimeoutException("The condition did not come true.");
             }
-            engine.RunFrames(1);
+            _engine.RunFrames(1);
             Thread.Sleep(1);
         }
     }
@@ -107,11 +107,11 @@ public sealed class ClientWorld : IDisposable
         return this;
     }
 
-    public void RunFrames(int frames) => engine.RunFrames(frames);
+    public void RunFrames(int frames) => _engine.RunFrames(frames);
 
     public void Dispose()
     {
         Xol.Http.SetTimeout(DefaultStallLimitSeconds);
-        engine.Dispose();
+        _engine.Dispose();
     }
 }

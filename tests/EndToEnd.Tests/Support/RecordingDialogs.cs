@@ -7,7 +7,7 @@ namespace QuorKaltrix.EndToEnd.Tests.Support;
 /// <summary>Stands in for the overlay: records every dialog and answers each with the next scripted button.</summary>
 public sealed class RecordingDialogs : INetworkDialogs
 {
-    private readonly Queue<NetworkDialog.Closed> answers = new();
+    private readonly Queue<NetworkDialog.Closed> _answers = new();
 
     public List<NetworkDialog> Opened { get; } = [];
 
@@ -24,7 +24,7 @@ public sealed class RecordingDialogs : INetworkDialogs
     {
         foreach (var button in buttons)
         {
-            answers.Enqueue(button);
+            _answers.Enqueue(button);
         }
     }
 
@@ -39,7 +39,7 @@ public sealed class RecordingDialogs : INetworkDialogs
     {
         Opened.Add(dialog);
         yield return null;
-        onClosed(answers.Count > 0 ? answers.Dequeue() : NetworkDialog.Closed.BUTTON_1);
+        onClosed(_answers.Count > 0 ? _answers.Dequeue() : NetworkDialog.Closed.BUTTON_1);
     }
 
     public void SetNotice(ReceiveNoticeGet notice) => Notices.Add(notice);

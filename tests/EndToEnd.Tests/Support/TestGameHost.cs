@@ -11,14 +11,14 @@ public sealed class TestGameHost : INetworkHost
 {
     public const string TitleScene = "Title";
 
-    private readonly Xol.File loginFile = new();
+    private readonly Xol.File _loginFile = new();
 
     public TestGameHost(string dataDirectory)
     {
         var keys = KeySettings.Current.SaveLoginFile;
-        loginFile.SetFileName(Path.Combine(dataDirectory, "SaveLogin.bin"), keys.Key, keys.Iv);
+        _loginFile.SetFileName(Path.Combine(dataDirectory, "SaveLogin.bin"), keys.Key, keys.Iv);
         var save = new SaveLogin();
-        if (!loginFile.Load(ref save))
+        if (!_loginFile.Load(ref save))
         {
             save = new SaveLogin();
         }
@@ -53,7 +53,7 @@ public sealed class TestGameHost : INetworkHost
 
     public void WriteLoginSave()
     {
-        if (!loginFile.Save(LoginSave))
+        if (!_loginFile.Save(LoginSave))
         {
             throw new InvalidOperationException("The login save was not written.");
         }

@@ -1,8 +1,8 @@
 using QuorKaltrix.Core;
+using QuorKaltrix.EndToEnd.Tests.Support;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Hosting;
 using QuorKaltrix.Engine.UI;
-using QuorKaltrix.EndToEnd.Tests.Support;
 using QuorKaltrix.Server;
 using QuorKaltrix.UI;
 

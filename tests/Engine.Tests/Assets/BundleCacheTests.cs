@@ -4,14 +4,14 @@ namespace QuorKaltrix.Engine.Tests.Assets;
 
 public sealed class BundleCacheTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "qk-cache-" + Guid.NewGuid().ToString("N"));
-    private readonly BundleCache cache;
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "qk-cache-" + Guid.NewGuid().ToString("N"));
+    private readonly BundleCache _cache;
 
-    public BundleCacheTests() => cache = new BundleCache(folder);
+    public BundleCacheTests() => _cache = new BundleCache(_folder);
 
     public void Dispose()
     {
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
     }
 
     [Fact]
@@ -19,13 +19,13 @@ public sealed class BundleCacheTests : IDisposable
     {
         byte[] body = [1, 2, 3, 4];
         var hash = Hash128.Compute(body);
-        using (var pending = cache.Begin(hash))
+        using (var pending = _cache.Begin(hash))
         {
             pending.Write(body);
             Assert.Null(pending.Commit(body.Length, System.IO.Hashing.Crc32.HashToUInt32(body)));
         }
-        Assert.Equal(hash + ".bundle", Path.GetFileName(Assert.Single(Directory.GetFiles(folder))));
-        Assert.Equal(body, cache.TryRead(hash, body.Length));
+        Assert.Equal(hash + ".bundle", Path.GetFileName(Assert.Single(Directory.GetFiles(_folder))));
+        Assert.Equal(body, _cache.TryRead(hash, body.Length));
     }
 
     [Theory]
@@ -34,43 +34,43 @@ public sealed class BundleCacheTests : IDisposable
     public void A_file_of_the_wrong_size_or_crc_is_deleted_not_kept(long size, uint crc, string why)
     {
         byte[] body = [1, 2, 3, 4];
-        using var pending = cache.Begin(Hash128.Compute(body));
+        using var pending = _cache.Begin(Hash128.Compute(body));
         pending.Write(body);
         Assert.Contains(why, pending.Commit(size, crc));
-        Assert.Empty(Directory.GetFiles(folder));
+        Assert.Empty(Directory.GetFiles(_folder));
     }
 
     [Fact]
     public void A_body_that_does_not_match_its_hash_is_never_cached()
     {
-        using var pending = cache.Begin(Hash128.Compute([9, 9]));
+        using var pending = _cache.Begin(Hash128.Compute([9, 9]));
         pending.Write([1, 2]);
         Assert.Contains("hash", pending.Commit(2, 0));
-        Assert.Empty(Directory.GetFiles(folder));
+        Assert.Empty(Directory.GetFiles(_folder));
     }
 
     [Fact]
     public void An_abandoned_download_leaves_no_partial_file_and_a_damaged_file_is_dropped_on_read()
     {
-        using (var pending = cache.Begin(Hash128.Compute([1])))
+        using (var pending = _cache.Begin(Hash128.Compute([1])))
         {
             pending.Write([1]);
         }
-        Assert.Empty(Directory.GetFiles(folder));
+        Assert.Empty(Directory.GetFiles(_folder));
         byte[] body = [7, 7, 7];
         var hash = Hash128.Compute(body);
-        File.WriteAllBytes(cache.PathOf(hash), [7, 7, 8]);
-        Assert.Null(cache.TryRead(hash, body.Length));
-        Assert.False(File.Exists(cache.PathOf(hash)));
+        File.WriteAllBytes(_cache.PathOf(hash), [7, 7, 8]);
+        Assert.Null(_cache.TryRead(hash, body.Length));
+        Assert.False(File.Exists(_cache.PathOf(hash)));
     }
 
     [Fact]
     public void Clear_deletes_cached_and_partial_files()
     {
-        Directory.CreateDirectory(folder);
-        File.WriteAllBytes(Path.Combine(folder, "00.bundle"), [1]);
-        File.WriteAllBytes(Path.Combine(folder, "00.x.part"), [1]);
-        cache.Clear();
-        Assert.Empty(Directory.GetFiles(folder));
+        Directory.CreateDirectory(_folder);
+        File.WriteAllBytes(Path.Combine(_folder, "00.bundle"), [1]);
+        File.WriteAllBytes(Path.Combine(_folder, "00.x.part"), [1]);
+        _cache.Clear();
+        Assert.Empty(Directory.GetFiles(_folder));
     }
 }

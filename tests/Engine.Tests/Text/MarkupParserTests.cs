@@ -50,10 +50,7 @@ public class MarkupParserTests
         Assert.Equal(expected, Styled(markup));
 
     [Fact]
-    public void Line_break_tags_and_newlines_split_lines()
-    {
-        Assert.Equal(new[] { "a", "b", "c", "" }, Layout("a<br>b<br/>c\n").LineTexts);
-    }
+    public void Line_break_tags_and_newlines_split_lines() => Assert.Equal(new[] { "a", "b", "c", "" }, Layout("a<br>b<br/>c\n").LineTexts);
 
     [Fact]
     public void Plain_runs_keep_tags_as_typed()

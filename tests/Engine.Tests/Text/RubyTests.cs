@@ -56,8 +56,5 @@ public class RubyTests
     }
 
     [Fact]
-    public void Reading_glyphs_are_not_counted_as_placed_glyphs()
-    {
-        Assert.Equal(2, Layout("<ruby value='かんじ'>漢字</ruby>").GlyphCount);
-    }
+    public void Reading_glyphs_are_not_counted_as_placed_glyphs() => Assert.Equal(2, Layout("<ruby value='かんじ'>漢字</ruby>").GlyphCount);
 }

@@ -86,10 +86,7 @@ public class DesktopOptionsTests
     }
 
     [Fact]
-    public void Help_wins_over_checks_of_the_other_options()
-    {
-        Assert.True(Parse("--screenshot", "a.png", "--help").ShowHelp);
-    }
+    public void Help_wins_over_checks_of_the_other_options() => Assert.True(Parse("--screenshot", "a.png", "--help").ShowHelp);
 
     [Fact]
     public void Without_a_user_data_folder_a_data_dir_is_required()

@@ -21,10 +21,7 @@ public class FontCollectionTests
 
     [Theory]
     [MemberData(nameof(Collections))]
-    public void Picks_the_face_named_in_Japanese_then_by_family_then_the_first(Face[] faces, int expected)
-    {
-        Assert.Equal(expected, FontCollection.FindJapaneseFace(Collection(faces)));
-    }
+    public void Picks_the_face_named_in_Japanese_then_by_family_then_the_first(Face[] faces, int expected) => Assert.Equal(expected, FontCollection.FindJapaneseFace(Collection(faces)));
 
     [Fact]
     public void Extracted_face_is_a_standalone_font_with_that_face_s_own_tables()

@@ -47,10 +47,7 @@ public sealed class FontLocatorTests : IDisposable
     [InlineData(null)]
     [InlineData("")]
     [InlineData("/no/such/font.ttf\n0")]
-    public void No_usable_fontconfig_answer_means_no_font(string? output)
-    {
-        Assert.Null(new FontLocator(_ => null, () => output).Locate(null));
-    }
+    public void No_usable_fontconfig_answer_means_no_font(string? output) => Assert.Null(new FontLocator(_ => null, () => output).Locate(null));
 
     [Theory]
     [InlineData("{0}\n3", 3)]

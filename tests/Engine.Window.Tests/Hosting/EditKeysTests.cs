@@ -14,23 +14,14 @@ public class EditKeysTests
     [InlineData(Keys.X, false, true, EditKey.Cut, false)]
     [InlineData(Keys.V, false, true, EditKey.Paste, false)]
     [InlineData(Keys.Insert, true, false, EditKey.Paste, false)]
-    public void Window_keys_become_editing_keys(Keys key, bool shift, bool control, EditKey expected, bool extends)
-    {
-        Assert.Equal(new EditKeyPress(expected, extends), EditKeys.FromKey(key, shift, control));
-    }
+    public void Window_keys_become_editing_keys(Keys key, bool shift, bool control, EditKey expected, bool extends) => Assert.Equal(new EditKeyPress(expected, extends), EditKeys.FromKey(key, shift, control));
 
     [Theory]
     [InlineData(Keys.V, false, false)] // a plain letter is typed text, not a key
     [InlineData(Keys.Escape, false, false)] // the back key stays the host's
     [InlineData(Keys.Up, false, false)]
-    public void Other_keys_are_not_editing_keys(Keys key, bool shift, bool control)
-    {
-        Assert.Null(EditKeys.FromKey(key, shift, control));
-    }
+    public void Other_keys_are_not_editing_keys(Keys key, bool shift, bool control) => Assert.Null(EditKeys.FromKey(key, shift, control));
 
     [Fact]
-    public void The_wheel_counts_in_notches_of_120()
-    {
-        Assert.Equal(new System.Numerics.Vector2(0.5f, -2f), MouseWheel.Notches(360, 120, 0, 60));
-    }
+    public void The_wheel_counts_in_notches_of_120() => Assert.Equal(new System.Numerics.Vector2(0.5f, -2f), MouseWheel.Notches(360, 120, 0, 60));
 }

@@ -22,8 +22,5 @@ public class FramePeriodTests
     [InlineData(0f, false)]
     [InlineData(float.NaN, false)]
     [InlineData(5000f, false)]
-    public void Dots_per_inch_an_X_server_cannot_mean_are_ignored(float dpi, bool used)
-    {
-        Assert.Equal(used, SdlDisplayMetrics.AcceptableDpi(dpi));
-    }
+    public void Dots_per_inch_an_X_server_cannot_mean_are_ignored(float dpi, bool used) => Assert.Equal(used, SdlDisplayMetrics.AcceptableDpi(dpi));
 }

@@ -13,8 +13,5 @@ public class TypedTextTests
     [InlineData('\t', null)]
     [InlineData('\u001B', null)] // Escape is the back key, not text
     [InlineData('\u007F', null)]
-    public void Characters_become_typed_text(char character, string? expected)
-    {
-        Assert.Equal(expected, TypedText.FromCharacter(character));
-    }
+    public void Characters_become_typed_text(char character, string? expected) => Assert.Equal(expected, TypedText.FromCharacter(character));
 }

@@ -8,12 +8,12 @@ public class PositionalReaderTests
 {
     private sealed class One
     {
-        public int i;
-        public long l;
-        public bool b;
-        public string s = string.Empty;
-        public float f;
-        public byte[] bytes = [];
+        public int I;
+        public long L;
+        public bool B;
+        public string S = string.Empty;
+        public float F;
+        public byte[] Bytes = [];
     }
 
     public static TheoryData<string, MsgValue, bool> KindAndWidthCases => new()
@@ -50,13 +50,13 @@ public class PositionalReaderTests
     {
         RecordLayout<One> layout = kind switch
         {
-            "int32" => (f, r) => f.Int32(ref r.i),
-            "int64" => (f, r) => f.Int64(ref r.l),
-            "int16" => (f, r) => f.Int16(ref r.i),
-            "bool" => (f, r) => f.Bool(ref r.b),
-            "text" => (f, r) => f.Text(ref r.s),
-            "float" => (f, r) => f.Float(ref r.f),
-            _ => (f, r) => f.Bytes(ref r.bytes),
+            "int32" => (f, r) => f.Int32(ref r.I),
+            "int64" => (f, r) => f.Int64(ref r.L),
+            "int16" => (f, r) => f.Int16(ref r.I),
+            "bool" => (f, r) => f.Bool(ref r.B),
+            "text" => (f, r) => f.Text(ref r.S),
+            "float" => (f, r) => f.Float(ref r.F),
+            _ => (f, r) => f.Bytes(ref r.Bytes),
         };
 
         var read = () => RecordReader.ReadRecord(MsgValue.Of(MsgValue.Of(7L), value), new One(), (f, r) =>
@@ -81,12 +81,12 @@ public class PositionalReaderTests
     {
         RecordLayout<One> layout = (f, r) =>
         {
-            f.Int32(ref r.i);
-            f.Int64(ref r.l);
+            f.Int32(ref r.I);
+            f.Int64(ref r.L);
         };
 
         var longer = RecordReader.ReadRecord(MsgValue.Of(MsgValue.Of(1L), MsgValue.Of(2L), MsgValue.Of("extra")), new One(), layout);
-        Assert.Equal((1, 2L), (longer.i, longer.l));
+        Assert.Equal((1, 2L), (longer.I, longer.L));
 
         var failure = Assert.Throws<RecordFormatException>(() => RecordReader.ReadRecord(MsgValue.Of(MsgValue.Of(1L)), new One(), layout));
         Assert.Equal("1", failure.Path);
@@ -187,13 +187,13 @@ public class PositionalReaderTests
 
     private sealed class SendRepeatShape
     {
-        public int i;
-        public List<RepeatTempClass> entries = [];
+        public int I;
+        public List<RepeatTempClass> Entries = [];
 
         public static void Layout(RecordFields f, SendRepeatShape r)
         {
-            f.Int32(ref r.i);
-            f.Records(r.entries);
+            f.Int32(ref r.I);
+            f.Records(r.Entries);
         }
     }
 }

@@ -96,10 +96,7 @@ public class RequestPackingTests
     [InlineData(40, 20, 21)]
     [InlineData(41, 20, 41)]
     [InlineData(120, 50, 101)]
-    public void Ranking_blocks_start_one_past_a_multiple_of_the_page_size(long place, long pageSize, long top)
-    {
-        Assert.Equal(top, SendEventPointRanking.BlockTop(place, pageSize));
-    }
+    public void Ranking_blocks_start_one_past_a_multiple_of_the_page_size(long place, long pageSize, long top) => Assert.Equal(top, SendEventPointRanking.BlockTop(place, pageSize));
 
     private static SendUnitLevelup Levelup(params (int MasterId, int Count)[] items) => new()
     {

@@ -79,10 +79,7 @@ public class SharedParserTests
     }
 
     [Fact]
-    public void A_summon_has_no_unique_id_on_the_wire()
-    {
-        Assert.Equal(0, ReceiveServerClass.ParseStockSummon(Msg("[7, 2, 9]")).uniqueId);
-    }
+    public void A_summon_has_no_unique_id_on_the_wire() => Assert.Equal(0, ReceiveServerClass.ParseStockSummon(Msg("[7, 2, 9]")).uniqueId);
 
     [Fact]
     public void The_booty_joins_its_drops_in_the_order_of_kinds()

@@ -10,9 +10,9 @@ namespace QuorKaltrix.Tests.Assets;
 [Collection(UiHostCollection.Name)]
 public sealed class BossIconTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost _host = new();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void A_boss_icon_is_found_by_element_and_race_and_every_miss_opens_the_error_dialog()

@@ -8,17 +8,17 @@ namespace QuorKaltrix.Tests.Assets;
 [Collection(UiHostCollection.Name)]
 public sealed class BundleManagerTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
-    private readonly Component owner = new GameObject("Owner").AddComponent<Runner>();
+    private readonly HeadlessHost _host = new();
+    private readonly Component _owner = new GameObject("Owner").AddComponent<Runner>();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     private static string[] Names(int count) => Enumerable.Range(1, count).Select(i => "image/item_body/" + AssetNames.D4(i) + AssetNames.Suffix).ToArray();
 
     private AssetBundleManagerAsync Manager(FakeBundleSource source)
     {
-        var manager = new AssetBundleManagerAsync(owner, "http://content/ab/1/", source, FakeBundleSource.Key);
-        host.RunUntil(manager.IsInitialize, 30);
+        var manager = new AssetBundleManagerAsync(_owner, "http://content/ab/1/", source, FakeBundleSource.Key);
+        _host.RunUntil(manager.IsInitialize, 30);
         return manager;
     }
 
@@ -30,10 +30,10 @@ public sealed class BundleManagerTests : IDisposable
         var manager = Manager(source);
         var served = new List<string>();
         foreach (var name in names) manager.LoadAsset(name, name, r => served.Add(r.Keys.Single()), null, true);
-        host.RunFrames(1);
+        _host.RunFrames(1);
         Assert.Equal(names[..5], source.Running.Select(r => r.Name));
         source.Running.First().Succeed();
-        host.RunFrames(2);
+        _host.RunFrames(2);
         Assert.Equal(names[1..6], source.Running.Select(r => r.Name));
         Assert.Equal([names[0]], served);
     }
@@ -50,10 +50,10 @@ public sealed class BundleManagerTests : IDisposable
             var n = i;
             manager.LoadAsset(names[0], "a" + n, _ => order.Add(n), null, true);
         }
-        host.RunFrames(1);
+        _host.RunFrames(1);
         Assert.Single(source.Running);
         source.Running.Single().Succeed();
-        host.RunFrames(1);
+        _host.RunFrames(1);
         Assert.Equal([0, 1, 2], order);
         Assert.Equal(3, manager.LoadedBundles[names[0]].referencedCount);
         manager.UnloadBundle(names[0], false);
@@ -72,9 +72,9 @@ public sealed class BundleManagerTests : IDisposable
         var served = 0;
         manager.LoadAsset(names[0], "a", null, null, true);
         manager.LoadAsset(names[0], "b", _ => served++, null, true);
-        host.RunFrames(1);
+        _host.RunFrames(1);
         source.Running.Single().Succeed();
-        host.RunFrames(1);
+        _host.RunFrames(1);
         Assert.Equal(1, served);
 
         var failed = 0;
@@ -82,10 +82,10 @@ public sealed class BundleManagerTests : IDisposable
         manager.LoadAsset(names[1], "b", _ => served++, _ => failed++, true);
         for (var attempt = 0; attempt <= AssetBundleManagerAsync.RETRY_COUNT_MAX; attempt++)
         {
-            host.RunUntil(() => source.Running.Any(), 5);
+            _host.RunUntil(() => source.Running.Any(), 5);
             source.Running.Single().Fail();
         }
-        host.RunFrames(2);
+        _host.RunFrames(2);
         Assert.Equal(2, failed);
         Assert.Equal(0, manager.ParkedCount);
         Assert.Equal(1, served);
@@ -107,9 +107,9 @@ public sealed class BundleManagerTests : IDisposable
         Serve("picture");
         Serve("batch");
         Serve("again");
-        host.RunFrames(1);
+        _host.RunFrames(1);
         source.Running.Single().Succeed();
-        host.RunFrames(1);
+        _host.RunFrames(1);
 
         Assert.Equal(["picture", "batch", "again"], served);
         Assert.False(manager.LoadedBundles.ContainsKey(names[0]));
@@ -125,10 +125,10 @@ public sealed class BundleManagerTests : IDisposable
         manager.LoadAsset(names[0], "a", null, _ => failed++, true);
         for (var attempt = 0; attempt <= AssetBundleManagerAsync.RETRY_COUNT_MAX; attempt++)
         {
-            host.RunUntil(() => source.Running.Any(), 5);
+            _host.RunUntil(() => source.Running.Any(), 5);
             source.Running.Single().Fail();
         }
-        host.RunFrames(2);
+        _host.RunFrames(2);
         Assert.Equal(1, failed);
         Assert.Equal(4, source.Started.Count(r => r.Name == names[0]));
         Assert.Equal(AssetBundleManagerAsync.ERROR_CODE.RETRY_OVER_LIMIT, manager.GetError()!.errorCode);
@@ -142,14 +142,14 @@ public sealed class BundleManagerTests : IDisposable
         var source = new FakeBundleSource(names);
         var manager = Manager(source);
         manager.LoadAsset(names[0], "a", null, null, true);
-        host.RunFrames(1);
+        _host.RunFrames(1);
         var first = source.Running.Single();
         Time.TimeScale = 0f;
         try
         {
-            host.RunFrames(30 * 20);
+            _host.RunFrames(30 * 20);
             Assert.False(first.Disposed);
-            host.RunFrames(2);
+            _host.RunFrames(2);
             Assert.True(first.Disposed);
             Assert.Equal(2, source.Started.Count(r => r.Name == names[0]));
         }
@@ -164,9 +164,9 @@ public sealed class BundleManagerTests : IDisposable
     {
         var names = Names(3);
         var source = new FakeBundleSource(names, crcText: "1\n2");
-        var manager = new AssetBundleManagerAsync(owner, "http://content/ab/1/", source, FakeBundleSource.Key);
+        var manager = new AssetBundleManagerAsync(_owner, "http://content/ab/1/", source, FakeBundleSource.Key);
         manager.LoadAsset(names[0], "a", null, null, true);
-        host.RunFrames(5);
+        _host.RunFrames(5);
         Assert.False(manager.IsInitialize());
         Assert.True(manager.PopErrorInitialize());
         Assert.DoesNotContain(source.Started, r => r.Name == names[0]);
@@ -180,7 +180,7 @@ public sealed class BundleManagerTests : IDisposable
         var manager = Manager(source);
         manager.LoadAsset(names[0], "a", null, null, true);
         manager.LoadAsset(names[1], "a", null, null, true);
-        host.RunFrames(1);
+        _host.RunFrames(1);
         var running = source.Running.ToList();
         manager.ClearState();
         Assert.All(running, r => Assert.True(r.Disposed));
@@ -197,9 +197,9 @@ public sealed class BundleManagerTests : IDisposable
         var source = new FakeBundleSource(names);
         var manager = Manager(source);
         foreach (var name in names) manager.LoadAsset(name, "a", null, null, true);
-        host.RunFrames(1);
+        _host.RunFrames(1);
         foreach (var request in source.Running.ToList()) request.Succeed();
-        host.RunFrames(1);
+        _host.RunFrames(1);
         manager.UnloadBundleAll_ExclusionBGM();
         Assert.Equal(["sound/bgm/bgm_mypage"], manager.LoadedBundles.Keys);
         manager.UnloadBundleAll();

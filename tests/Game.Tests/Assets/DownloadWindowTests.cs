@@ -9,9 +9,9 @@ namespace QuorKaltrix.Tests.Assets;
 [Collection(UiHostCollection.Name)]
 public sealed class DownloadWindowTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost _host = new();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Theory]
     [InlineData(300L, 2f, 14f)]

@@ -9,7 +9,7 @@ public sealed class FakeBundleSource : IBundleSource
 {
     public static readonly byte[] Key = Enumerable.Range(1, 32).Select(i => (byte)i).ToArray();
 
-    private readonly Dictionary<string, byte[]> bodies = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, byte[]> _bodies = new(StringComparer.Ordinal);
 
     public FakeBundleSource(IEnumerable<string> names, string? crcText = null)
         : this(names.ToDictionary(n => n, n => new BundleBuilder(n).AddText("t", n).Build()), crcText)
@@ -19,15 +19,15 @@ public sealed class FakeBundleSource : IBundleSource
     /// <summary>A server of the given bundle files; with <paramref name="autoComplete"/> every request finishes at once.</summary>
     public FakeBundleSource(IReadOnlyDictionary<string, byte[]> files, string? crcText = null, bool autoComplete = false)
     {
-        foreach (var (name, body) in files) bodies[name] = body;
-        var list = bodies.Keys.ToList();
+        foreach (var (name, body) in files) _bodies[name] = body;
+        var list = _bodies.Keys.ToList();
         var crcName = AssetBundleManagerAsync.CrcBundleName;
         list.Add(crcName);
         var crcBody = new BundleBuilder(crcName).AddText("crc", crcText ?? string.Join("\n", list.Select(_ => "0"))).Build();
-        bodies[crcName] = crcBody;
-        var manifest = new AssetBundleManifest(list.Select(n => (n, Hash128.Compute(bodies[n]), (long)bodies[n].Length)));
-        bodies[AssetBundleManagerAsync.PlatformName] = new BundleBuilder("Windows").AddManifest(AssetBundleManagerAsync.MANIFEST_ASSET, manifest).Build();
-        AutoComplete = autoComplete ? [.. bodies.Keys] : [AssetBundleManagerAsync.PlatformName, crcName];
+        _bodies[crcName] = crcBody;
+        var manifest = new AssetBundleManifest(list.Select(n => (n, Hash128.Compute(_bodies[n]), (long)_bodies[n].Length)));
+        _bodies[AssetBundleManagerAsync.PlatformName] = new BundleBuilder("Windows").AddManifest(AssetBundleManagerAsync.MANIFEST_ASSET, manifest).Build();
+        AutoComplete = autoComplete ? [.. _bodies.Keys] : [AssetBundleManagerAsync.PlatformName, crcName];
     }
 
     /// <summary>Requests for these names finish by themselves on creation.</summary>
@@ -50,7 +50,7 @@ public sealed class FakeBundleSource : IBundleSource
     private Request Start(string url)
     {
         var name = url[(url.IndexOf("/Windows/", StringComparison.Ordinal) + "/Windows/".Length)..];
-        var request = new Request(name, bodies.GetValueOrDefault(name));
+        var request = new Request(name, _bodies.GetValueOrDefault(name));
         Started.Add(request);
         if (AutoComplete.Contains(name)) request.Succeed();
         return request;

@@ -13,8 +13,8 @@ public sealed class LayoutAndBackgroundTests : IDisposable
 {
     private static readonly byte[] Png = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, 0x49, 0x48, 0x44, 0x52, 0, 0, 0, 4, 0, 0, 0, 4, 8, 6, 0, 0, 0, 0, 0, 0, 0];
 
-    private readonly HeadlessHost host = new();
-    private readonly DataLoader loader;
+    private readonly HeadlessHost _host = new();
+    private readonly DataLoader _loader;
 
     public LayoutAndBackgroundTests()
     {
@@ -33,25 +33,25 @@ public sealed class LayoutAndBackgroundTests : IDisposable
             [AssetNames.Background("std_bg_02")] = new BundleBuilder("b").AddTexture("std_bg_02", Png).Build(),
             [AssetNames.Background("empty")] = new BundleBuilder("c").AddText("other", "").Build(),
         };
-        loader = new GameObject("Loader").AddComponent<DataLoader>();
-        loader.bundleSource = new FakeBundleSource(files, autoComplete: true);
-        loader.hmacKey = FakeBundleSource.Key;
-        loader.serverRoot = "http://content/ab/1/";
-        loader.Initialize();
-        host.RunUntil(loader.IsInitialize, 30);
+        _loader = new GameObject("Loader").AddComponent<DataLoader>();
+        _loader.bundleSource = new FakeBundleSource(files, autoComplete: true);
+        _loader.hmacKey = FakeBundleSource.Key;
+        _loader.serverRoot = "http://content/ab/1/";
+        _loader.Initialize();
+        _host.RunUntil(_loader.IsInitialize, 30);
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void Picture_layouts_answer_the_first_record_of_an_id_and_nothing_before_the_load()
     {
         var manager = new GameObject("ImageInfo").AddComponent<ImageInfoManager>();
-        manager.loader = loader;
+        manager.loader = _loader;
         Assert.Null(manager.GetList(ImageInfoManager.ImageInfoType.UNIT_DETAIL, 5));
         var done = false;
         manager.Init(() => done = true);
-        host.RunUntil(() => done, 60);
+        _host.RunUntil(() => done, 60);
         var layout = manager.GetList(ImageInfoManager.ImageInfoType.GACHA_INTRODUCE, 5)!;
         Assert.Equal(1f, layout.pos.x);
         Assert.Null(manager.GetList(ImageInfoManager.ImageInfoType.UNIT_MYPAGE, 6));
@@ -61,10 +61,10 @@ public sealed class LayoutAndBackgroundTests : IDisposable
     public void Model_placements_match_the_plain_decimal_key_and_default_to_the_identity()
     {
         var manager = new GameObject("ModelInfo").AddComponent<ImageInfo3dManager>();
-        manager.loader = loader;
+        manager.loader = _loader;
         var done = false;
         manager.Init(() => done = true);
-        host.RunUntil(() => done, 60);
+        _host.RunUntil(() => done, 60);
         var unit = manager.GetEnhanceUnitData(7);
         Assert.Equal(2f, unit.scale.x);
         Assert.Equal(1f, unit.rotation.w);
@@ -81,13 +81,13 @@ public sealed class LayoutAndBackgroundTests : IDisposable
         var bg = root.GameObject.AddComponent<MainBgManager>();
         bg.frontImage = UIBuild.Stretch("Front", root).GameObject.AddComponent<RawImage>();
         bg.backImage = UIBuild.Stretch("Back", root).GameObject.AddComponent<RawImage>();
-        var atlas = loader.GameObject.AddComponent<AtlasAccessor>();
-        atlas.loader = loader;
+        var atlas = _loader.GameObject.AddComponent<AtlasAccessor>();
+        atlas.loader = _loader;
         bg.Init(atlas);
         var results = new List<string>();
         bg.SetCrossFade("std_bg_01", p => results.Add("1:" + p.result));
         bg.SetCrossFade("std_bg_02", p => results.Add("2:" + p.result));
-        host.RunUntil(() => results.Count == 2, 120);
+        _host.RunUntil(() => results.Count == 2, 120);
         Assert.Equal(["1:True", "2:True"], results);
         Assert.Equal("std_bg_02", bg.CurrentBgName);
         var front = bg.frontImage.Texture;
@@ -95,7 +95,7 @@ public sealed class LayoutAndBackgroundTests : IDisposable
         bg.Set("std_bg_02", p => results.Add("same:" + p.result));
         Assert.Equal("same:True", results[^1]);
         bg.SetCrossFade("empty", p => results.Add("empty:" + p.result));
-        host.RunUntil(() => results.Count == 4, 60);
+        _host.RunUntil(() => results.Count == 4, 60);
         Assert.Equal("empty:False", results[^1]);
         Assert.Same(front, bg.frontImage.Texture);
     }

@@ -9,9 +9,9 @@ namespace QuorKaltrix.Tests.Assets;
 [Collection(UiHostCollection.Name)]
 public sealed class LoadingRoutineTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost _host = new();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     private static byte[] Model(string id, bool cameraFirst) =>
         cameraFirst
@@ -32,7 +32,7 @@ public sealed class LoadingRoutineTests : IDisposable
         loader.hmacKey = FakeBundleSource.Key;
         loader.serverRoot = "http://content/ab/1/";
         loader.Initialize();
-        host.RunUntil(loader.IsInitialize, 30);
+        _host.RunUntil(loader.IsInitialize, 30);
         var utils = loader.GameObject.AddComponent<CoUtils>();
         utils.loader = loader;
         return (utils, source);
@@ -45,14 +45,14 @@ public sealed class LoadingRoutineTests : IDisposable
         var delivered = new List<(int, object?)>();
         var completed = 0;
         utils.StartCoroutine(utils.CoLoad([0, 5, 0], AssetNames.MODEL_UNIT, (i, obj, _) => delivered.Add((i, obj)), () => completed++, null, true));
-        host.RunUntil(() => completed == 1, 60);
+        _host.RunUntil(() => completed == 1, 60);
         var (index, model) = Assert.Single(delivered);
         Assert.Equal(1, index);
         Assert.Equal("5", Assert.IsType<BundleRecipe>(model).Name);
         Assert.DoesNotContain(source.Started, r => r.Name.Contains("model/unit/0", StringComparison.Ordinal));
 
         utils.StartCoroutine(utils.CoLoad([-12], AssetNames.MODEL_MONSTER, (i, obj, _) => delivered.Add((i, obj)), () => completed++, null, true));
-        host.RunUntil(() => completed == 2, 60);
+        _host.RunUntil(() => completed == 2, 60);
         Assert.Equal("12", Assert.IsType<BundleRecipe>(delivered[^1].Item2).Name);
     }
 
@@ -64,7 +64,7 @@ public sealed class LoadingRoutineTests : IDisposable
         object? model = null;
         var done = false;
         utils.StartCoroutine(utils.CoLoad([-1, 0], AssetNames.MODEL_SUMMON, (_, obj, cam) => (model, camera) = (obj, cam), () => done = true, null, true));
-        host.RunUntil(() => done, 60);
+        _host.RunUntil(() => done, 60);
         Assert.Equal("0", Assert.IsType<BundleRecipe>(model).Name);
         Assert.Equal(BundleAssetKind.Controller, Assert.IsType<BundleRecipe>(camera).Kind);
     }
@@ -77,7 +77,7 @@ public sealed class LoadingRoutineTests : IDisposable
         var delivered = 0;
         var done = false;
         utils.StartCoroutine(utils.CoLoad([77, 5], AssetNames.MODEL_UNIT, (_, _, _) => delivered++, () => done = true, _ => failed++, false));
-        host.RunUntil(() => done, 60);
+        _host.RunUntil(() => done, 60);
         Assert.Equal(1, failed);
         Assert.Equal(1, delivered);
     }

@@ -89,10 +89,7 @@ public sealed class NamingRuleTests
     }
 
     [Fact]
-    public void The_first_file_list_skips_empty_lines_and_unsafe_names()
-    {
-        Assert.Equal(["a.qkasset", "b/c.qkasset"], DataLoader.ParseFileList("a.qkasset\r\n\n../x\nb/c.qkasset\n"));
-    }
+    public void The_first_file_list_skips_empty_lines_and_unsafe_names() => Assert.Equal(["a.qkasset", "b/c.qkasset"], DataLoader.ParseFileList("a.qkasset\r\n\n../x\nb/c.qkasset\n"));
 
     [Theory]
     [InlineData("1048575", 0L)]

@@ -10,15 +10,15 @@ namespace QuorKaltrix.Tests.Assets;
 [Collection(UiHostCollection.Name)]
 public sealed class PoolAndProgressTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
-    private readonly bool logWasOn = Debug.IsLogOn;
+    private readonly HeadlessHost _host = new();
+    private readonly bool _logWasOn = Debug.IsLogOn;
 
     public PoolAndProgressTests() => Debug.SetLog(true);
 
     public void Dispose()
     {
-        Debug.SetLog(logWasOn);
-        host.Dispose();
+        Debug.SetLog(_logWasOn);
+        _host.Dispose();
     }
 
     private MainPoolManager FilledPool()
@@ -26,7 +26,7 @@ public sealed class PoolAndProgressTests : IDisposable
         var pool = new GameObject("Pool", typeof(RectTransform)).AddComponent<MainPoolManager>();
         var done = false;
         pool.Init(() => done = true);
-        host.RunUntil(() => done, 5);
+        _host.RunUntil(() => done, 5);
         return pool;
     }
 
@@ -36,10 +36,10 @@ public sealed class PoolAndProgressTests : IDisposable
         var pool = FilledPool();
         Assert.Equal(100, pool.IdleCount(typeof(CharaIcon)));
         var icons = Enumerable.Range(0, 100).Select(_ => pool.Get<CharaIcon>()!).ToList();
-        Assert.DoesNotContain(host.Log, e => e.Condition.StartsWith("empty pool:", StringComparison.Ordinal));
+        Assert.DoesNotContain(_host.Log, e => e.Condition.StartsWith("empty pool:", StringComparison.Ordinal));
         var extra = pool.Get<CharaIcon>();
         Assert.NotNull(extra);
-        Assert.Contains(host.Log, e => e.Condition == "empty pool:CharaIcon");
+        Assert.Contains(_host.Log, e => e.Condition == "empty pool:CharaIcon");
         pool.ReleaseAll();
         Assert.Equal(101, pool.IdleCount(typeof(CharaIcon)));
         Assert.All(icons, icon => Assert.False(icon.GameObject.ActiveSelf));
@@ -69,15 +69,15 @@ public sealed class PoolAndProgressTests : IDisposable
         var completed = 0;
         process.SetDownloadCount(3, 8);
         process.StartDownload(() => completed++, autoCloseAfter: true);
-        host.RunFrames(2);
+        _host.RunFrames(2);
         Assert.Equal("37%", process.processText!.Value);
         Assert.Equal(0.375f, process.slider!.FillAmount, 3);
         process.StartDownload(() => completed += 100, autoCloseAfter: false);
         process.SetDownloadCount(8, 8);
-        host.RunFrames(6);
+        _host.RunFrames(6);
         Assert.Equal("100%", process.processText.Value);
         Assert.Equal(0, completed);
-        host.RunFrames(16);
+        _host.RunFrames(16);
         Assert.Equal(1, completed);
         Assert.False(process.IsShown);
     }

@@ -108,7 +108,7 @@ public static class Rows
 /// <summary>Parameter rules for hand-made characters: records are filled by the test; waves come from a list.</summary>
 public sealed class HandRules : IBattleParamRules
 {
-    public Func<int, int, Action<Chara>>? monster;
+    public Func<int, int, Action<Chara>>? Monster;
 
     public void SetParamCharaBattle(Chara chara, int masterId, long exp, int limit, int technic) => chara.masterId = masterId;
 
@@ -116,7 +116,7 @@ public sealed class HandRules : IBattleParamRules
 
     public void SetParamSummon(BattleSummonValues summon, int masterId, int arousal) { }
 
-    public void SetMonsterParam(Chara chara, int monsterMasterId, int level) => monster?.Invoke(monsterMasterId, level)(chara);
+    public void SetMonsterParam(Chara chara, int monsterMasterId, int level) => Monster?.Invoke(monsterMasterId, level)(chara);
 
     public IReadOnlyList<QuestWaveData> GetWaveData(int battleId) => [];
 }
@@ -124,47 +124,47 @@ public sealed class HandRules : IBattleParamRules
 /// <summary>A battle of hand-made characters on hand-made master records.</summary>
 public sealed class BattleFixture
 {
-    public readonly Dictionary<int, SkillData> skills = new() { [0] = Rows.Skill(0) };
-    public readonly Dictionary<int, AbilityData> abilities = new() { [0] = Rows.Ability(0, 0, 0) };
-    public readonly Dictionary<int, AccessoryListData> accessories = new() { [0] = Rows.Accessory(0, 0, 0) };
-    public readonly Dictionary<int, MonsterData> monsters = [];
-    public readonly Dictionary<int, UnitListData> units = [];
-    public readonly Dictionary<int, KaltrixSkillData> kaltrix = [];
-    public readonly Dictionary<int, SummonListData> summons = [];
-    public readonly SaveQuestBattle save = new();
-    public readonly HandRules rules = new();
-    public IBattleRandom random;
+    public readonly Dictionary<int, SkillData> Skills = new() { [0] = Rows.Skill(0) };
+    public readonly Dictionary<int, AbilityData> Abilities = new() { [0] = Rows.Ability(0, 0, 0) };
+    public readonly Dictionary<int, AccessoryListData> Accessories = new() { [0] = Rows.Accessory(0, 0, 0) };
+    public readonly Dictionary<int, MonsterData> Monsters = [];
+    public readonly Dictionary<int, UnitListData> Units = [];
+    public readonly Dictionary<int, KaltrixSkillData> Kaltrix = [];
+    public readonly Dictionary<int, SummonListData> Summons = [];
+    public readonly SaveQuestBattle Save = new();
+    public readonly HandRules Rules = new();
+    public IBattleRandom Random;
     private BattleManager? _manager;
 
     public BattleFixture(IBattleRandom? random = null)
     {
-        save.Clear();
-        this.random = random ?? new ScriptedRandom();
+        Save.Clear();
+        Random = random ?? new ScriptedRandom();
     }
 
-    public ScriptedRandom Scripted => (ScriptedRandom)random;
+    public ScriptedRandom Scripted => (ScriptedRandom)Random;
 
-    public BattleManager Manager => _manager ??= new BattleManager(Master(), random, rules, save);
+    public BattleManager Manager => _manager ??= new BattleManager(Master(), Random, Rules, Save);
 
     public BattleMaster Master() => new()
     {
-        skills = skills,
-        abilities = abilities,
-        abilityRows = abilities.Values.OrderBy(a => a.id).ToList(),
-        accessories = accessories,
-        monsters = monsters,
-        units = units,
-        kaltrixSkills = kaltrix,
-        summons = summons,
+        skills = Skills,
+        abilities = Abilities,
+        abilityRows = Abilities.Values.OrderBy(a => a.id).ToList(),
+        accessories = Accessories,
+        monsters = Monsters,
+        units = Units,
+        kaltrixSkills = Kaltrix,
+        summons = Summons,
     };
 
-    public SkillData AddSkill(int id, params (string Column, object Value)[] cells) => skills[id] = Rows.Skill(id, cells);
+    public SkillData AddSkill(int id, params (string Column, object Value)[] cells) => Skills[id] = Rows.Skill(id, cells);
 
     public BattleCharaObj Unit(int slot, int attack = 1000, int defense = 500, int hp = 2000, ElementParam.Element element = ElementParam.Element.FIRE, int speed = 100)
     {
         var obj = Manager.unitCharaObjArray[slot];
         Fill(obj, 1, attack, defense, hp, element, speed, BattleClass.CharaType.UNIT);
-        units.TryAdd(1, Rows.Unit(1, element));
+        Units.TryAdd(1, Rows.Unit(1, element));
         return obj;
     }
 
@@ -173,7 +173,7 @@ public sealed class BattleFixture
         var obj = Manager.monsterCharaObjArray[slot];
         Fill(obj, data?.id ?? 900 + slot, attack, defense, hp, element, speed, BattleClass.CharaType.MONSTER);
         obj.mdata = data ?? Rows.Monster(900 + slot, ("cool_time", 10), ("phase0_hp", 50), ("phase1_hp", 20));
-        monsters[obj.mdata.id] = obj.mdata;
+        Monsters[obj.mdata.id] = obj.mdata;
         obj.chara.lv = 1;
         return obj;
     }

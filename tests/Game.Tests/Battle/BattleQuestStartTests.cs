@@ -5,8 +5,8 @@ using QuorKaltrix.Core;
 using QuorKaltrix.Engine.Hosting;
 using QuorKaltrix.Net;
 using QuorKaltrix.Player;
-using QuorKaltrix.Tests.Player;
 using QuorKaltrix.Tests.Core;
+using QuorKaltrix.Tests.Player;
 
 namespace QuorKaltrix.Tests.Battle;
 
@@ -14,25 +14,25 @@ namespace QuorKaltrix.Tests.Battle;
 [Collection(EngineCollection.Name)]
 public sealed class BattleQuestStartTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
-    private readonly SaveQuestBattle save;
-    private readonly MainToGame toGame = new();
-    private readonly FakeChannel channel = new();
-    private int writes;
+    private readonly HeadlessHost _host = new();
+    private readonly SaveQuestBattle _save;
+    private readonly MainToGame _toGame = new();
+    private readonly FakeChannel _channel = new();
+    private int _writes;
 
     public BattleQuestStartTests()
     {
         SampleTables.Use();
         Utils.Current = new Param();
-        save = Share.get().saveQB;
-        save.Clear();
+        _save = Share.get().saveQB;
+        _save.Clear();
     }
 
     public void Dispose()
     {
         // The hub turns the debug log off when it starts; later tests of the engine read it.
         QuorKaltrix.Debug.SetLog(true);
-        host.Dispose();
+        _host.Dispose();
     }
 
     /// <summary>Answers the acknowledgement when told to, or drops it.</summary>
@@ -53,24 +53,24 @@ public sealed class BattleQuestStartTests : IDisposable
 
     private void HandOverQuest(int questId = 1)
     {
-        toGame.questId = questId;
-        toGame.serverQuestType = 0;
-        toGame.partyNo = 1;
-        toGame.userUnitArray[0].masterId = 2;
-        toGame.userUnitArray[3].masterId = 6;
-        toGame.mission[1] = true;
+        _toGame.questId = questId;
+        _toGame.serverQuestType = 0;
+        _toGame.partyNo = 1;
+        _toGame.userUnitArray[0].masterId = 2;
+        _toGame.userUnitArray[3].masterId = 6;
+        _toGame.mission[1] = true;
     }
 
     /// <summary>Runs the start; <paramref name="whileWaiting"/> runs once the acknowledgement is out.</summary>
     private BattleQuestStart.Outcome? Run(Action? whileWaiting = null, BattleQuestStart? start = null)
     {
-        start ??= new BattleQuestStart(save, toGame, SampleTables.Use(), channel, () => writes++);
+        start ??= new BattleQuestStart(_save, _toGame, SampleTables.Use(), _channel, () => _writes++);
         BattleQuestStart.Outcome? outcome = null;
-        IEnumerator routine = start.CoInitOnce(o => outcome = o);
+        var routine = start.CoInitOnce(o => outcome = o);
         var answered = false;
         for (var step = 0; step < 20 && routine.MoveNext(); step++)
         {
-            if (!answered && channel.Pending is not null && whileWaiting is not null)
+            if (!answered && _channel.Pending is not null && whileWaiting is not null)
             {
                 answered = true;
                 whileWaiting();
@@ -83,26 +83,26 @@ public sealed class BattleQuestStartTests : IDisposable
     public void A_fresh_quest_is_acknowledged_once_and_the_save_is_marked_started()
     {
         HandOverQuest();
-        var outcome = Run(() => channel.Pending!(new ReceiveQuestBattle { nowAp = 13, maxAp = 20, unixTime = 5 }));
+        var outcome = Run(() => _channel.Pending!(new ReceiveQuestBattle { nowAp = 13, maxAp = 20, unixTime = 5 }));
 
         Assert.Equal(BattleQuestStart.Outcome.Fight, outcome);
-        var sent = Assert.Single(channel.Sent);
+        var sent = Assert.Single(_channel.Sent);
         Assert.Equal((0, 1), (sent.questType, sent.questId));
-        Assert.Equal((1001, 1, SaveQuestBattle.State.BATTLE), (save.battleId, save.partyNo, save.state));
-        Assert.True(save.initOnce && save.resumeReq && save.isBattleContinue);
-        Assert.Equal([false, true, false], save.mission.isMissionClearOnce);
+        Assert.Equal((1001, 1, SaveQuestBattle.State.BATTLE), (_save.battleId, _save.partyNo, _save.state));
+        Assert.True(_save.initOnce && _save.resumeReq && _save.isBattleContinue);
+        Assert.Equal([false, true, false], _save.mission.isMissionClearOnce);
         Assert.Equal(20, Utils.Current.userInfo.apMax);
-        Assert.Equal(2, writes);
+        Assert.Equal(2, _writes);
     }
 
     [Fact]
     public void A_hard_start_takes_the_hard_battle()
     {
         HandOverQuest();
-        toGame.isHard = true;
-        Run(() => channel.Pending!(new ReceiveQuestBattle()));
+        _toGame.isHard = true;
+        Run(() => _channel.Pending!(new ReceiveQuestBattle()));
 
-        Assert.Equal(2001, save.battleId);
+        Assert.Equal(2001, _save.battleId);
     }
 
     public static TheoryData<string> ErrorExits =>
@@ -130,28 +130,28 @@ public sealed class BattleQuestStartTests : IDisposable
                 break;
             case "acknowledgement dropped":
                 HandOverQuest();
-                whileWaiting = () => channel.Idle = true;
+                whileWaiting = () => _channel.Idle = true;
                 break;
             case "acknowledgement refused":
                 HandOverQuest();
-                whileWaiting = () => channel.Pending!(new ReceiveQuestBattle { subResult = Network.SubResult.ALREADY_EXECUTED });
+                whileWaiting = () => _channel.Pending!(new ReceiveQuestBattle { subResult = Network.SubResult.ALREADY_EXECUTED });
                 break;
             case "acknowledgement unreadable":
                 HandOverQuest();
-                whileWaiting = () => channel.Pending!(null);
+                whileWaiting = () => _channel.Pending!(null);
                 break;
         }
 
         var outcome = Run(whileWaiting);
 
         Assert.Equal(expected, outcome);
-        Assert.Equal(SaveQuestBattle.State.FINISH, save.state);
-        Assert.False(save.resumeReq || save.initOnce || save.isBattleContinue);
-        Assert.Equal(0, toGame.questId);
-        Assert.True(channel.Sent.Count <= 1);
+        Assert.Equal(SaveQuestBattle.State.FINISH, _save.state);
+        Assert.False(_save.resumeReq || _save.initOnce || _save.isBattleContinue);
+        Assert.Equal(0, _toGame.questId);
+        Assert.True(_channel.Sent.Count <= 1);
         if (failure is "empty deck and nothing to continue" or "unknown quest")
         {
-            Assert.Empty(channel.Sent);
+            Assert.Empty(_channel.Sent);
         }
     }
 
@@ -159,15 +159,15 @@ public sealed class BattleQuestStartTests : IDisposable
     public void A_resume_from_the_save_sends_no_second_acknowledgement()
     {
         HandOverQuest();
-        Run(() => channel.Pending!(new ReceiveQuestBattle()));
-        toGame.Clear();
-        var start = new BattleQuestStart(save, toGame, SampleTables.Use(), channel, () => writes++);
+        Run(() => _channel.Pending!(new ReceiveQuestBattle()));
+        _toGame.Clear();
+        var start = new BattleQuestStart(_save, _toGame, SampleTables.Use(), _channel, () => _writes++);
 
         var outcome = Run(start: start);
 
         Assert.Equal(BattleQuestStart.Outcome.Fight, outcome);
         Assert.True(start.isResumeBattle);
-        Assert.Single(channel.Sent);
-        Assert.Equal(1001, save.battleId);
+        Assert.Single(_channel.Sent);
+        Assert.Equal(1001, _save.battleId);
     }
 }

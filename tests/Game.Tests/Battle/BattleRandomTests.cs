@@ -21,9 +21,9 @@ public class BattleRandomTests
     public void A_save_point_stores_a_new_seed_that_continues_the_same_sequence()
     {
         var f = new BattleFixture(new BattleRandom(7));
-        var random = (BattleRandom)f.random;
+        var random = (BattleRandom)f.Random;
         f.Manager.SavePoint();
-        var stored = f.save.seed;
+        var stored = f.Save.seed;
         Assert.Equal(stored, random.Seed);
         var next = random.RandomInt(0, int.MaxValue, "after");
         Assert.Equal(next, new BattleRandom(stored).RandomInt(0, int.MaxValue, "after"));

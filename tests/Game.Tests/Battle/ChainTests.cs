@@ -46,9 +46,9 @@ public class ChainTests
         {
             var unit = f.Unit(slot, element: deck[slot].Item1);
             unit.chara.masterId = 10 + slot;
-            f.units[10 + slot] = Rows.Unit(10 + slot, deck[slot].Item1, job: deck[slot].Item2);
+            f.Units[10 + slot] = Rows.Unit(10 + slot, deck[slot].Item1, job: deck[slot].Item2);
         }
-        f.kaltrix[KaltrixId] = Rows.Kaltrix(KaltrixId, KaltrixSkill, ((int)ElementJob.ELEMENT, AnyElement), ((int)ElementJob.JOb, (int)UnitParam.Job.Mage), ((int)ElementJob.ELEMENT, (int)ElementParam.Element.FIRE));
+        f.Kaltrix[KaltrixId] = Rows.Kaltrix(KaltrixId, KaltrixSkill, ((int)ElementJob.ELEMENT, AnyElement), ((int)ElementJob.JOb, (int)UnitParam.Job.Mage), ((int)ElementJob.ELEMENT, (int)ElementParam.Element.FIRE));
         f.AddSkill(KaltrixSkill, ("skill_type", SkillParam.SkillType.PHYSICAL_ATTACK), ("target", SkillParam.TargetType.SINGLE), ("damage_percent", 100), ("damage_count", 1));
         f.Manager.unitCharaObjArray[0].weapon.kaltrixMId = KaltrixId;
         f.Monster(0, hp: 100_000);
@@ -58,7 +58,7 @@ public class ChainTests
         touch.chainStock = stock;
         f.Manager.chainStock = stock;
         stock.Init();
-        f.save.kaltrixStock = stocks;
+        f.Save.kaltrixStock = stocks;
         f.Manager.battle.mainLoop = true;
         return (f, touch, stock);
     }
@@ -108,7 +108,7 @@ public class ChainTests
         for (var frame = 0; frame < 300; frame++) f.Manager.Step();
 
         Assert.True(fires == monster.chara.hp < 100_000, why);
-        Assert.Equal(stocksLeft, f.save.kaltrixStock);
+        Assert.Equal(stocksLeft, f.Save.kaltrixStock);
         Assert.False(touch.isKaltrixEffect);
         Assert.False(touch._press);
     }
@@ -128,7 +128,7 @@ public class ChainTests
         Assert.True(touch.isKaltrixEffect, why);
         meanwhile(f);
         for (var frame = 0; frame < 300; frame++) f.Manager.Step();
-        Assert.Equal(5, f.save.kaltrixStock);
+        Assert.Equal(5, f.Save.kaltrixStock);
         Assert.False(touch.isKaltrixEffect);
     }
 
@@ -137,14 +137,14 @@ public class ChainTests
     {
         var (f, touch, stock) = WorkedDeck(stocks: 2);
         Trace(touch, 1);
-        f.save.burstGauge = 0.99f;
+        f.Save.burstGauge = 0.99f;
         stock.Add(5);
-        Assert.Equal(3, f.save.kaltrixStock);
+        Assert.Equal(3, f.Save.kaltrixStock);
         Assert.Equal([0, 1, -1, -1, -1, -1], touch._charaIndexArray);
 
         Trace(touch, 1, 2);
         for (var frame = 0; frame < 300; frame++) f.Manager.Step();
-        Assert.Equal(0, f.save.kaltrixStock);
+        Assert.Equal(0, f.Save.kaltrixStock);
     }
 
     [Theory]
@@ -155,26 +155,26 @@ public class ChainTests
     public void The_stock_gathers_at_most_one_stock_a_call_and_pins_the_gauge_at_nine(float gauge, int stocks, int add, float gaugeAfter, int stocksAfter)
     {
         var (f, _, stock) = WorkedDeck(stocks);
-        f.save.burstGauge = gauge;
+        f.Save.burstGauge = gauge;
         stock.Add(add);
-        Assert.Equal(gaugeAfter, f.save.burstGauge, 3);
-        Assert.Equal(stocksAfter, f.save.kaltrixStock);
+        Assert.Equal(gaugeAfter, f.Save.burstGauge, 3);
+        Assert.Equal(stocksAfter, f.Save.kaltrixStock);
     }
 
     [Fact]
     public void Spending_from_a_full_stock_lets_the_pinned_gauge_become_a_stock_at_the_next_addition()
     {
         var (f, _, stock) = WorkedDeck(stocks: 9);
-        f.save.burstGauge = 0.98f;
+        f.Save.burstGauge = 0.98f;
         stock.Add(5);
         Assert.True(stock.isInitFullAnim);
-        Assert.Equal(1f, f.save.burstGauge);
+        Assert.Equal(1f, f.Save.burstGauge);
         stock.SetNumberDown(3);
-        Assert.Equal(6, f.save.kaltrixStock);
+        Assert.Equal(6, f.Save.kaltrixStock);
         stock.Add(5);
-        Assert.Equal((7, 0.05f), (f.save.kaltrixStock, MathF.Round(f.save.burstGauge, 3)));
+        Assert.Equal((7, 0.05f), (f.Save.kaltrixStock, MathF.Round(f.Save.burstGauge, 3)));
         stock.SetNumberDown(10);
-        Assert.Equal(0, f.save.kaltrixStock);
+        Assert.Equal(0, f.Save.kaltrixStock);
     }
 
     [Fact]
@@ -184,10 +184,10 @@ public class ChainTests
         f.Manager.unitCharaObjArray[1].chara.hp = 0;
         f.Manager.unitCharaObjArray[5].chara.hp = 0;
         stock.CheckKaltrix();
-        Assert.False(f.save.isKaltrixPossible);
-        Assert.Equal(0, f.save.kaltrixStock);
+        Assert.False(f.Save.isKaltrixPossible);
+        Assert.Equal(0, f.Save.kaltrixStock);
         stock.Add(50);
-        Assert.Equal(0, f.save.kaltrixStock);
-        Assert.Equal(0f, f.save.burstGauge);
+        Assert.Equal(0, f.Save.kaltrixStock);
+        Assert.Equal(0f, f.Save.burstGauge);
     }
 }

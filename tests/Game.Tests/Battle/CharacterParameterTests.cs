@@ -8,11 +8,11 @@ public class CharacterParameterTests
     private static (BattleFixture Fixture, BattleCharaObj Unit) Equipped()
     {
         var f = new BattleFixture();
-        f.accessories[7] = Rows.Accessory(7, SkillParam.StatusType.BUFF_ATTACK, 10, SkillParam.StatusType.BUFF_DEFENSE, 20);
+        f.Accessories[7] = Rows.Accessory(7, SkillParam.StatusType.BUFF_ATTACK, 10, SkillParam.StatusType.BUFF_DEFENSE, 20);
         f.AddSkill(801, ("target", SkillParam.TargetType.MULTI), ("status0_type", SkillParam.StatusType.HP_UP));
         f.AddSkill(802, ("target", SkillParam.TargetType.MULTI), ("status0_type", SkillParam.StatusType.BUFF_SLEEP_RESIST));
         var unit = f.Unit(0, attack: 1000, defense: 400, hp: 2000, speed: 120);
-        unit.udata = f.units[1];
+        unit.udata = f.Units[1];
         unit.chara.accessoryMasterId = 7;
         unit.weapon.attack = 300;
         unit.weapon.ability1 = (int)SkillParam.StatusType.ATTACK_UP;
@@ -89,22 +89,19 @@ public class CharacterParameterTests
     [InlineData(750, 1f)]
     [InlineData(751, 0.1f)]
     [InlineData(5000, 0.1f)]
-    public void Speed_gives_the_action_timer_length(int speed, float seconds)
-    {
-        Assert.Equal(seconds, BattleUtils.SpeedToActiveTime(speed));
-    }
+    public void Speed_gives_the_action_timer_length(int speed, float seconds) => Assert.Equal(seconds, BattleUtils.SpeedToActiveTime(speed));
 
     [Fact]
     public void Two_summon_gauge_abilities_of_an_accessory_count_once_each()
     {
         var f = new BattleFixture();
-        f.accessories[8] = Rows.Accessory(8, SkillParam.StatusType.SUMMON_GAUGE_BEGIN, 10, SkillParam.StatusType.SUMMON_GAUGE_BEGIN, 20);
+        f.Accessories[8] = Rows.Accessory(8, SkillParam.StatusType.SUMMON_GAUGE_BEGIN, 10, SkillParam.StatusType.SUMMON_GAUGE_BEGIN, 20);
         var unit = f.Unit(0);
         unit.chara.accessoryMasterId = 8;
-        f.save.summon.timeArray[0] = 100f;
+        f.Save.summon.timeArray[0] = 100f;
         BattleUtils.BaseUnitParam(f.Manager, f.Manager.unitCharaObjArray, [null, null]);
-        Assert.Equal(0.3f, f.save.summon.gaugeArray[0], 5);
-        Assert.Equal(0f, f.save.summon.gaugeArray[1]);
+        Assert.Equal(0.3f, f.Save.summon.gaugeArray[0], 5);
+        Assert.Equal(0f, f.Save.summon.gaugeArray[1]);
     }
 
     [Fact]
@@ -114,7 +111,7 @@ public class CharacterParameterTests
         f.AddSkill(803, ("target", SkillParam.TargetType.FEMALE), ("status0_type", SkillParam.StatusType.HP_UP));
         f.AddSkill(804, ("target", SkillParam.TargetType.SINGLE), ("status0_type", SkillParam.StatusType.HP_UP));
         var unit = f.Unit(0, hp: 2000);
-        unit.udata = f.units[1];
+        unit.udata = f.Units[1];
         BattleUtils.BaseUnitParam(f.Manager, f.Manager.unitCharaObjArray, [new BattleSummonValues { treatyIds = [803, 804, 0, 0], riseAfterValue = [5, 5, 0, 0] }, null]);
         Assert.Equal(2000, unit.chara.hp);
     }
@@ -123,10 +120,10 @@ public class CharacterParameterTests
     public void Monster_abilities_fill_the_slots_icons_and_standing_resistances()
     {
         var f = new BattleFixture();
-        f.abilities[5] = Rows.Ability(5, SkillParam.StatusType.BUFF_FIRE_RESIST, 30);
-        f.abilities[6] = Rows.Ability(6, SkillParam.StatusType.ATTACK_UP, 40);
+        f.Abilities[5] = Rows.Ability(5, SkillParam.StatusType.BUFF_FIRE_RESIST, 30);
+        f.Abilities[6] = Rows.Ability(6, SkillParam.StatusType.ATTACK_UP, 40);
         var data = Rows.Monster(950, ("ability_id1", 5), ("ability_id2", 6));
-        f.rules.monster = (_, _) => c =>
+        f.Rules.Monster = (_, _) => c =>
         {
             c.attack = 100;
             c.hp = 500;

@@ -84,7 +84,7 @@ public class DamageFormulaTests
     public void Metal_defence_lets_one_point_through_unless_the_hit_is_critical()
     {
         var (f, unit, monster) = Duel();
-        f.abilities[48] = Rows.Ability(48, SkillParam.StatusType.METAL_DEFENSE, 1);
+        f.Abilities[48] = Rows.Ability(48, SkillParam.StatusType.METAL_DEFENSE, 1);
         monster.chara.ability.type = (int)SkillParam.StatusType.METAL_DEFENSE;
         monster.chara.ability.percent = 1;
         Assert.Equal(1, Hit(f, unit, monster));
@@ -206,8 +206,8 @@ public class DamageFormulaTests
     {
         var (f, _, monster) = Duel();
         f.AddSkill(50, ("skill_type", SkillParam.SkillType.MAGIC_ATTACK), ("damage_percent", 100));
-        f.save.summon.arousalArray[0] = arousal;
+        f.Save.summon.arousalArray[0] = arousal;
         var summon = Rows.Summon(39, ElementParam.Element.FIRE, 2f);
-        Assert.Equal(expected, BattleUtils.SummonSkillDamage(f.Manager, 1000, monster, summon, f.skills[50], isUnitSummon, 0));
+        Assert.Equal(expected, BattleUtils.SummonSkillDamage(f.Manager, 1000, monster, summon, f.Skills[50], isUnitSummon, 0));
     }
 }

@@ -81,13 +81,13 @@ public class HateAndTargetTests
         unit.chara.skill.recast = 60;
         unit.chara.hateArray[0] = 60;
         var monster = f.Monster(0, data: Rows.Monster(980, ("bb_flag", 1), ("break_pt", 100), ("break_time", 10)));
-        for (var use = 1; use <= 8; use++) f.Manager.skill.HateCalculate(unit, monster, f.Manager.monsterCharaObjArray, f.skills[600]);
+        for (var use = 1; use <= 8; use++) f.Manager.skill.HateCalculate(unit, monster, f.Manager.monsterCharaObjArray, f.Skills[600]);
         Assert.Equal(96, monster.chara.monster.breakMode.param);
         Assert.Equal(60 + 8 * 12, unit.chara.hateArray[0]);
-        f.Manager.skill.HateCalculate(unit, monster, f.Manager.monsterCharaObjArray, f.skills[600]);
+        f.Manager.skill.HateCalculate(unit, monster, f.Manager.monsterCharaObjArray, f.Skills[600]);
         Assert.Equal(100, monster.chara.monster.breakMode.param);
         Assert.Equal(BattleClass.Mode.State.REQUEST, monster.chara.monster.breakMode.state);
-        f.Manager.skill.HateCalculate(unit, monster, f.Manager.monsterCharaObjArray, f.skills[600]);
+        f.Manager.skill.HateCalculate(unit, monster, f.Manager.monsterCharaObjArray, f.Skills[600]);
         Assert.Equal(100, monster.chara.monster.breakMode.param);
     }
 
@@ -101,7 +101,7 @@ public class HateAndTargetTests
         unit.chara.hateArray[0] = 60;
         other.chara.hateArray[0] = 1;
         var monster = f.Monster(0);
-        f.Manager.skill.Hateskill(unit, monster, f.Manager.unitCharaObjArray, f.Manager.monsterCharaObjArray, f.skills[610]);
+        f.Manager.skill.Hateskill(unit, monster, f.Manager.unitCharaObjArray, f.Manager.monsterCharaObjArray, f.Skills[610]);
         Assert.Equal(0, unit.chara.hateArray[0]);
         f.Scripted.Ints(999, 1000);
         Assert.Equal(0, f.Manager.battle.UnitTargetIdx(0));

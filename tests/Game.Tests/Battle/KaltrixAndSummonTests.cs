@@ -51,7 +51,7 @@ public class KaltrixAndSummonTests
         var living = f.Monster(1, hp: 10_000, element: ElementParam.Element.FIRE);
         f.Manager.target.index = -1;
         var summon = Rows.Summon(39, ElementParam.Element.FIRE, 0f);
-        RunToEnd(f, f.Manager.StartCoroutine(f.Manager.skill.SummonCoSkillDamage(1000, 0, summon, f.skills[510], f.Manager.monsterCharaObjArray, 0, true)));
+        RunToEnd(f, f.Manager.StartCoroutine(f.Manager.skill.SummonCoSkillDamage(1000, 0, summon, f.Skills[510], f.Manager.monsterCharaObjArray, 0, true)));
         Assert.Equal(10_000 - 200, living.chara.hp);
     }
 
@@ -61,7 +61,7 @@ public class KaltrixAndSummonTests
         var f = new BattleFixture();
         f.AddSkill(520, ("skill_type", SkillParam.SkillType.SUPPORT), ("target", SkillParam.TargetType.MULTI_FRONT), ("heal_percent", 300));
         for (var slot = 0; slot < 6; slot++) f.Unit(slot, hp: 1000).chara.hp = 100;
-        RunToEnd(f, f.Manager.StartCoroutine(f.Manager.skill.SummonCoSkill(f.skills[520], f.Manager.unitCharaObjArray, f.Manager.monsterCharaObjArray, 0)));
+        RunToEnd(f, f.Manager.StartCoroutine(f.Manager.skill.SummonCoSkill(f.Skills[520], f.Manager.unitCharaObjArray, f.Manager.monsterCharaObjArray, 0)));
         Assert.Equal([400, 400, 400, 100, 100, 100], f.Manager.unitCharaObjArray.Select(u => u.chara.hp));
     }
 

@@ -113,7 +113,7 @@ public class SkillTargetTests
         f.Monster(0).chara.hp = 0;
         var second = f.Monster(1);
         f.Manager.target.index = -1;
-        f.Manager.skill.Status(0, f.Manager.unitCharaObjArray, 1, f.Manager.monsterCharaObjArray, f.skills[430], 430, null);
+        f.Manager.skill.Status(0, f.Manager.unitCharaObjArray, 1, f.Manager.monsterCharaObjArray, f.Skills[430], 430, null);
         Assert.NotEqual(-1, second.chara.status.buffStatusArray.StatusCheck(19));
     }
 
@@ -126,9 +126,9 @@ public class SkillTargetTests
         var healer = f.Unit(0);
         var hurt = f.Unit(1, hp: 1234);
         hurt.chara.hp = 100;
-        f.Manager.skill.RecoverySkill(healer, hurt, f.skills[440]);
+        f.Manager.skill.RecoverySkill(healer, hurt, f.Skills[440]);
         Assert.Equal(346, hurt.chara.hp);
-        f.Manager.skill.RecoverySkill(healer, hurt, f.skills[441]);
+        f.Manager.skill.RecoverySkill(healer, hurt, f.Skills[441]);
         Assert.Equal(366, hurt.chara.hp);
     }
 }

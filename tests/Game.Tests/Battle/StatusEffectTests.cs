@@ -27,8 +27,8 @@ public class StatusEffectTests
         var f = WithBuffs();
         var unit = f.Unit(0);
         f.Unit(1);
-        BattleStatus.SetStatus(unit, f.skills[100], 100, 0, 0);
-        BattleStatus.SetStatus(unit, f.skills[101], 101, 0, 1);
+        BattleStatus.SetStatus(unit, f.Skills[100], 100, 0, 0);
+        BattleStatus.SetStatus(unit, f.Skills[101], 101, 0, 1);
         Frame(f, unit);
         Assert.Equal(30, unit.chara.buffParam.attack);
         Assert.Equal(101, unit.chara.status.buffStatusArray.Get(0).skillId);
@@ -40,15 +40,15 @@ public class StatusEffectTests
     {
         var f = WithBuffs();
         var unit = f.Unit(0);
-        BattleStatus.SetStatus(unit, f.skills[101], 101, 0, 0);
+        BattleStatus.SetStatus(unit, f.Skills[101], 101, 0, 0);
         var entry = unit.chara.status.buffStatusArray.Get(0);
         entry.timeArray = 5f;
-        BattleStatus.SetStatus(unit, f.skills[101], 101, 0, 0);
+        BattleStatus.SetStatus(unit, f.Skills[101], 101, 0, 0);
         Assert.Equal(30f, entry.timeArray);
-        BattleStatus.SetStatus(unit, f.skills[102], 102, 0, 2);
+        BattleStatus.SetStatus(unit, f.Skills[102], 102, 0, 2);
         Assert.Equal(102, entry.skillId);
         entry.timeArray = 40f;
-        BattleStatus.SetStatus(unit, f.skills[101], 101, 0, 3);
+        BattleStatus.SetStatus(unit, f.Skills[101], 101, 0, 3);
         Assert.Equal(102, entry.skillId);
     }
 
@@ -57,8 +57,8 @@ public class StatusEffectTests
     {
         var f = WithBuffs();
         var unit = f.Unit(0);
-        BattleStatus.SetStatus(unit, f.skills[100], 100, 0, 0);
-        BattleStatus.SetStatus(unit, f.skills[101], 101, 0, BattleClass.SummonButtonId0);
+        BattleStatus.SetStatus(unit, f.Skills[100], 100, 0, 0);
+        BattleStatus.SetStatus(unit, f.Skills[101], 101, 0, BattleClass.SummonButtonId0);
         Frame(f, unit);
         Assert.Equal(20, unit.chara.buffParam.attack);
         Assert.True(unit.chara.status.buffStatusArray.Get(1).isSummonSkill);
@@ -69,7 +69,7 @@ public class StatusEffectTests
     {
         var f = WithBuffs();
         var unit = f.Unit(0);
-        BattleStatus.SetStatus(unit, f.skills[103], 103, 0, 0);
+        BattleStatus.SetStatus(unit, f.Skills[103], 103, 0, 0);
         Frame(f, unit);
         Assert.Equal(25, unit.chara.buffParam.attack);
         Frame(f, unit);
@@ -81,7 +81,7 @@ public class StatusEffectTests
     public void A_full_array_drops_a_new_buff_and_reports_nothing()
     {
         var f = WithBuffs();
-        f.save.questType = QuestType.Union;
+        f.Save.questType = QuestType.Union;
         var reports = new List<string>();
         f.Manager.union = new Reports(reports);
         var monster = f.Monster(0);
@@ -90,10 +90,10 @@ public class StatusEffectTests
             entry.statusType = (int)SkillParam.StatusType.BUFF_DEFENSE;
             entry.isAbility = true;
         }
-        BattleStatus.SetStatus(monster, f.skills[100], 100, 0, 0);
+        BattleStatus.SetStatus(monster, f.Skills[100], 100, 0, 0);
         Assert.Empty(reports);
         monster.chara.status.buffStatusArray.Get(35).Clear();
-        BattleStatus.SetStatus(monster, f.skills[100], 100, 0, 0);
+        BattleStatus.SetStatus(monster, f.Skills[100], 100, 0, 0);
         Assert.Equal(["status 7 100 30 0"], reports);
     }
 
@@ -103,7 +103,7 @@ public class StatusEffectTests
         var f = new BattleFixture();
         f.AddSkill(110, ("status0_type", SkillParam.StatusType.HP_UP), ("percent0", 10), ("time0", 5));
         var unit = f.Unit(0, hp: 1000);
-        BattleStatus.SetStatus(unit, f.skills[110], 110, 0, 0);
+        BattleStatus.SetStatus(unit, f.Skills[110], 110, 0, 0);
         Assert.Equal(1100, unit.chara.hpMax);
         unit.HpBuffReset(false);
         Assert.Equal(1000, unit.chara.hpMax);
@@ -116,7 +116,7 @@ public class StatusEffectTests
         f.AddSkill(110, ("status0_type", SkillParam.StatusType.HP_UP), ("percent0", 10), ("time0", 5));
         var unit = f.Unit(0, hp: 1000);
         var monster = f.Monster(0, hp: 2000);
-        BattleStatus.SetStatus(unit, f.skills[110], 110, 0, 0);
+        BattleStatus.SetStatus(unit, f.Skills[110], 110, 0, 0);
         BattleStatus.BuffSteal(monster, unit);
         Assert.Equal(2200, monster.chara.hpMax);
         Assert.Equal(-1, unit.chara.status.buffStatusArray.StatusCheck(62));
@@ -129,9 +129,9 @@ public class StatusEffectTests
         f.AddSkill(120, ("status0_type", SkillParam.StatusType.ALL_ELEMENT_DEFENCE), ("percent0", 20), ("time0", 30));
         f.AddSkill(121, ("status0_type", SkillParam.StatusType.BUFF_CLEAR), ("time0", 15));
         var unit = f.Unit(0);
-        BattleStatus.SetStatus(unit, f.skills[100], 100, 0, 0);
-        BattleStatus.SetStatus(unit, f.skills[120], 120, 0, 0);
-        BattleStatus.SetStatus(unit, f.skills[121], 121, 0, 0);
+        BattleStatus.SetStatus(unit, f.Skills[100], 100, 0, 0);
+        BattleStatus.SetStatus(unit, f.Skills[120], 120, 0, 0);
+        BattleStatus.SetStatus(unit, f.Skills[121], 121, 0, 0);
         var entries = unit.chara.status.buffStatusArray;
         Assert.Equal(-1, entries.StatusCheck(7));
         Assert.NotEqual(-1, entries.StatusCheck(102));
@@ -149,7 +149,7 @@ public class StatusEffectTests
         f.AddSkill(130, ("status0_type", SkillParam.StatusType.SLEEP), ("success0_percent", success), ("time0", 8));
         var monster = f.Monster(0);
         f.Scripted.Ints(roll);
-        BattleStatus.SetStatus(monster, f.skills[130], 130, 0, 0);
+        BattleStatus.SetStatus(monster, f.Skills[130], 130, 0, 0);
         Assert.Equal(lands, BattleUtils.IsSkillNG(monster.chara));
     }
 
@@ -159,9 +159,9 @@ public class StatusEffectTests
         var f = new BattleFixture();
         f.AddSkill(140, ("status0_type", SkillParam.StatusType.POISON), ("success0_percent", 100), ("percent0", 5), ("time0", 30));
         var monster = f.Monster(0);
-        BattleStatus.SetStatus(monster, f.skills[140], 140, 0, 0);
+        BattleStatus.SetStatus(monster, f.Skills[140], 140, 0, 0);
         monster.chara.status.poisonTime = 2f;
-        BattleStatus.SetStatus(monster, f.skills[140], 140, 0, 0);
+        BattleStatus.SetStatus(monster, f.Skills[140], 140, 0, 0);
         Assert.Equal(9f, monster.chara.status.poisonTime);
     }
 
@@ -171,8 +171,8 @@ public class StatusEffectTests
         var f = new BattleFixture();
         f.AddSkill(150, ("status0_type", SkillParam.StatusType.DEBUFF_ATTACK), ("percent0", 10), ("time0", 30), ("status1_type", SkillParam.StatusType.CONTINUE_DAMAGE), ("percent1", 5), ("time1", 30));
         var monster = f.Monster(0);
-        BattleStatus.SetStatus(monster, f.skills[150], 150, 0, BattleClass.SummonButtonId0);
-        BattleStatus.SetStatus(monster, f.skills[150], 150, 1, BattleClass.SummonButtonId0);
+        BattleStatus.SetStatus(monster, f.Skills[150], 150, 0, BattleClass.SummonButtonId0);
+        BattleStatus.SetStatus(monster, f.Skills[150], 150, 1, BattleClass.SummonButtonId0);
         BattleStatus.DebuffStatusClear(monster);
         var entries = monster.chara.status.buffStatusArray;
         Assert.Equal(-1, entries.StatusCheck(18));
@@ -195,16 +195,16 @@ public class StatusEffectTests
     public void A_unit_poisoning_the_coop_boss_reports_one_damage_over_time_with_whole_seconds()
     {
         var f = new BattleFixture();
-        f.save.questType = QuestType.Union;
+        f.Save.questType = QuestType.Union;
         var reports = new List<string>();
         f.Manager.union = new Reports(reports);
         f.AddSkill(160, ("status0_type", SkillParam.StatusType.POISON), ("success0_percent", 100), ("percent0", 5), ("time0", 25));
         var boss = f.Monster(1);
         f.Unit(2);
-        BattleStatus.SetStatus(boss, f.skills[160], 160, 0, 2);
+        BattleStatus.SetStatus(boss, f.Skills[160], 160, 0, 2);
         boss.chara.status.buffStatusArray.Get(0).timeArray = 25.7f;
         reports.Clear();
-        BattleStatus.SetStatus(boss, f.skills[160], 160, 0, 2);
+        BattleStatus.SetStatus(boss, f.Skills[160], 160, 0, 2);
         Assert.Equal(["dot 1 160 5 25"], reports);
     }
 

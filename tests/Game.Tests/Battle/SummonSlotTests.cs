@@ -18,8 +18,8 @@ public class SummonSlotTests
         f.Monster(0, hp: 1_000_000);
         f.Manager.target.Set(0);
         f.AddSkill(SummonSkill, ("skill_type", SkillParam.SkillType.MAGIC_ATTACK), ("target", SkillParam.TargetType.SINGLE), ("damage_percent", 100), ("damage_count", 1));
-        f.summons[SummonId] = Rows.SummonWith(SummonId, ("summon_time", summonTime), ("skill0_id", skill0), ("skill1_id", skill1), ("element", ElementParam.Element.FIRE));
-        var save = f.save.summon;
+        f.Summons[SummonId] = Rows.SummonWith(SummonId, ("summon_time", summonTime), ("skill0_id", skill0), ("skill1_id", skill1), ("element", ElementParam.Element.FIRE));
+        var save = f.Save.summon;
         save.masterIdArray[0] = SummonId;
         save.timeArray[0] = summonTime;
         var slots = new BattleSummonSlots(f.Manager);
@@ -46,7 +46,7 @@ public class SummonSlotTests
         Assert.False(slots.OnSummonButton(0));
         Run(f, slots, 1.1f);
         Assert.True(slots.IsReady(0));
-        Assert.Equal(1f, f.save.summon.gaugeArray[0]);
+        Assert.Equal(1f, f.Save.summon.gaugeArray[0]);
 
         Assert.True(slots.OnSummonButton(0));
         Assert.True(f.Manager.IsSummonPlay);
@@ -55,9 +55,9 @@ public class SummonSlotTests
         Run(f, slots, 1f / 30f);
 
         Assert.False(f.Manager.IsSummonPlay);
-        Assert.InRange(f.save.summon.gaugeArray[0], 0f, 2f / 30f / 30f);
-        Assert.Equal(1, f.save.summonCount);
-        Assert.True(f.save.mission.isSummonUse);
+        Assert.InRange(f.Save.summon.gaugeArray[0], 0f, 2f / 30f / 30f);
+        Assert.Equal(1, f.Save.summonCount);
+        Assert.True(f.Save.mission.isSummonUse);
         Assert.True(f.Manager.monsterCharaObjArray[0].chara.hp < 1_000_000);
     }
 
@@ -67,16 +67,16 @@ public class SummonSlotTests
         var (f, slots) = Field(SummonSkill, 0);
         f.Manager.gamePause = true;
         Run(f, slots, 40f);
-        Assert.Equal(0f, f.save.summon.gaugeArray[0]);
+        Assert.Equal(0f, f.Save.summon.gaugeArray[0]);
     }
 
     [Fact]
     public void A_summon_whose_two_skills_are_missing_cannot_be_summoned()
     {
         var (f, slots) = Field(0, 0);
-        f.save.summon.gaugeArray[0] = 1f;
+        f.Save.summon.gaugeArray[0] = 1f;
         Assert.False(slots.OnSummonButton(0));
         Assert.False(f.Manager.IsSummonPlay);
-        Assert.Equal(0, f.save.summonCount);
+        Assert.Equal(0, f.Save.summonCount);
     }
 }

@@ -411,8 +411,10 @@ public class SampleMasterDataTests
         Assert.True(rows.Count(r => r.Long(column) >= OpenUntilAtLeast) * 2 > rows.Count,
             $"{SheetSchema.Table(record).File}: most rows end before 2028, the sample would expire");
         if (record == "GachaData")
+        {
             foreach (var g in rows.Where(g => g.Int("tab_id") >= 2))
                 Assert.True(g.Long(column) >= OpenUntilAtLeast, $"{g.Where(column)}: a gacha whose end the page tests expires before 2028");
+        }
     }
 
     [Fact]
@@ -457,10 +459,7 @@ public class SampleMasterDataTests
     [InlineData("QuestListData", "2")]
     [InlineData("QuestListData", "121")]
     [InlineData("QuestListData", "9999")]
-    public void TutorialRecordsExist(string record, string key)
-    {
-        Assert.True(Keys(record).Contains(key), $"{SheetSchema.Table(record).File}: no row {key}, which the tutorial uses");
-    }
+    public void TutorialRecordsExist(string record, string key) => Assert.True(Keys(record).Contains(key), $"{SheetSchema.Table(record).File}: no row {key}, which the tutorial uses");
 
     [Fact]
     public void TutorialStarterKitFitsTogether()
@@ -477,9 +476,14 @@ public class SampleMasterDataTests
         // The tutorial hands over every cost of unit 2's first map as materials.
         var firstMap = Row("EvolTreeMapData", Row("EvolTreeUnitData", "2")["map_id1"]);
         foreach (var node in Enumerable.Range(1, 12).Select(n => Row("EvolTreeIconData", firstMap[$"icon_id{n}"])))
+        {
             for (var n = 1; n <= 4; n++)
+            {
                 Assert.True(node[$"item_type{n}"] is "Material" or "None" or "Gold",
                     $"{node.Where($"item_type{n}")}: the tutorial map of unit 2 costs {node[$"item_type{n}"]}, which the tutorial cannot hand over");
+            }
+        }
+
         var lostByScript = Row("QuestListData", "121");
         Assert.True(lostByScript["battle_id"] != "0" && lostByScript["epilogue_id"] is not ("" or "-"),
             $"{lostByScript.Where("epilogue_id")}: the quest lost by script needs a battle and the epilogue it plays when lost");
@@ -592,18 +596,26 @@ public class SampleMasterDataTests
                 yield return $"{unit.Where("id")}: unit {unit["id"]} has no evolution tree";
         }
         foreach (var intro in SheetSchema.Table("IntroduceData").Rows())
+        {
             foreach (var e in Ref(intro, "id", "UnitListData"))
                 yield return e;
+        }
     }
 
     private static IEnumerable<string> SkillReferences()
     {
         foreach (var skill in SheetSchema.Table("SkillData").Rows())
+        {
             foreach (var e in Ref(skill, "effect_id", "SkillEffectData", allowZero: true))
                 yield return e;
+        }
+
         foreach (var ability in SheetSchema.Table("AbilityData").Rows())
+        {
             foreach (var e in Ref(ability, "status_id", "SkillData"))
                 yield return e;
+        }
+
         var charas = Charas();
         foreach (var k in SheetSchema.Table("KaltrixSkillData").Rows())
         {
@@ -626,8 +638,10 @@ public class SampleMasterDataTests
             foreach (var e in Ref(summon, "skill0_id", "SkillData").Concat(Ref(summon, "skill1_id", "SkillData")))
                 yield return e;
             for (var n = 0; n < 4; n++)
+            {
                 foreach (var e in Ref(summon, $"treaty{n}_id", "SkillData", allowZero: true))
                     yield return e;
+            }
         }
     }
 
@@ -696,8 +710,10 @@ public class SampleMasterDataTests
                 foreach (var e in Ref(w, $"monster{m}_id", "MonsterData"))
                     yield return e;
                 for (var k = 1; k <= 10; k++)
+                {
                     foreach (var e in Goods(w, $"monster{m}_item{k}_category_id", $"monster{m}_item{k}_id"))
                         yield return e;
+                }
             }
             if (Enumerable.Range(1, 3).All(m => w.Int($"monster{m}_id") == 0))
                 yield return $"{w.Where("monster1_id")}: the wave has no monster";
@@ -718,18 +734,31 @@ public class SampleMasterDataTests
                 yield return $"{w.Where("condition_id")}: the one unit allowed to equip the weapon cannot wield a {w["weapon_category"]}";
             var k = w.Int("kaltrix_id");
             for (var s = 0; k != 0 && s <= w.Int("max_strval"); s++)
+            {
                 if (!kaltrix.Contains((k, s)))
                     yield return $"{w.Where("kaltrix_id")}: no Kaltrix skill {k} at weapon strength {s}";
+            }
+
             foreach (var column in new[] { "ability1" }.Concat(Enumerable.Range(1, 8).Select(n => $"abi{n}_type")))
+            {
                 if (w.Int(column) != 0 && !abilityTypes.Contains(w.Int(column)))
                     yield return $"{w.Where(column)}: no ability record of status type {w[column]}";
+            }
+
             for (var level = 1; level <= 10; level++)
+            {
                 for (var slot = 1; slot <= 8; slot++)
+                {
                     foreach (var e in Goods(w, $"cat_{level}_{slot}", $"mid_{level}_{slot}"))
                         yield return e;
+                }
+            }
+
             for (var slot = 1; slot <= 8; slot++)
+            {
                 foreach (var e in Goods(w, $"cat_a_{slot}", $"mid_a_{slot}"))
                     yield return e;
+            }
         }
         var jobs = SheetSchema.Table("WeaponJob").Rows().Select(r => r["job"]).ToHashSet();
         foreach (var job in SheetEnums.Job.Where(j => !jobs.Contains(j)))
@@ -740,9 +769,14 @@ public class SampleMasterDataTests
     {
         var abilityTypes = AbilityTypes();
         foreach (var a in SheetSchema.Table("AccessoryListData").Rows())
+        {
             foreach (var column in new[] { "ability1", "ability2" })
+            {
                 if (a.Int(column) != 0 && !abilityTypes.Contains(a.Int(column)))
                     yield return $"{a.Where(column)}: no ability record of status type {a[column]}";
+            }
+        }
+
         foreach (var r in SheetSchema.Table("EquipRecipeData").Rows())
         {
             if (r["equip_kind"] is not ("Weapon" or "Accessory"))
@@ -751,8 +785,10 @@ public class SampleMasterDataTests
                 yield return e;
         }
         foreach (var c in SheetSchema.Table("EquipConditionData").Rows())
+        {
             foreach (var e in Ref(c, "unit_id", "UnitListData", allowZero: true))
                 yield return e;
+        }
     }
 
     private static IEnumerable<string> EvolutionReferences()
@@ -771,8 +807,11 @@ public class SampleMasterDataTests
                 yield return e;
         }
         foreach (var map in SheetSchema.Table("EvolTreeMapData").Rows())
+        {
             foreach (var e in Enumerable.Range(1, 12).SelectMany(n => Ref(map, $"icon_id{n}", "EvolTreeIconData")))
                 yield return e;
+        }
+
         foreach (var node in nodes.Values)
         {
             var (target, kind, ability) = node["icon_type"] switch
@@ -784,8 +823,11 @@ public class SampleMasterDataTests
                 _ => ("", 5, 0),
             };
             if (target.Length > 0)
+            {
                 foreach (var e in Ref(node, "master_data_id", target))
                     yield return e;
+            }
+
             if (!names.Contains((kind, ability)))
                 yield return $"{node.Where("icon_type")}: no icon name for effect kind {kind} and ability type {ability}";
             foreach (var e in Enumerable.Range(1, 4).SelectMany(n => Goods(node, $"item_type{n}", $"item_id{n}")))
@@ -802,8 +844,11 @@ public class SampleMasterDataTests
                 yield return e;
         }
         foreach (var top in SheetSchema.Table("EventTopData").Rows())
+        {
             foreach (var e in Ref(top, "event_id", "EventListData").Concat(Scenario(top, "end_scenario_id")))
                 yield return e;
+        }
+
         foreach (var p in SheetSchema.Table("PointEventData").Rows())
         {
             var target = p["point_type"] == "EXCHANGE" ? "ExchangeEventData" : "PointGachaData";
@@ -811,11 +856,17 @@ public class SampleMasterDataTests
                 yield return e;
         }
         foreach (var g in SheetSchema.Table("PointGachaData").Rows())
+        {
             foreach (var e in Ref(g, "currency_id", "ItemListData").Concat(Ref(g, "reset_id", "PointGachaLineupData")))
                 yield return e;
+        }
+
         foreach (var l in SheetSchema.Table("PointGachaLineupData").Rows())
+        {
             foreach (var e in Ref(l, "point_lottery_id", "PointGachaData").Concat(Goods(l, "product_type", "product_mid")))
                 yield return e;
+        }
+
         foreach (var sheet in SheetSchema.EventRewardSheets)
         {
             foreach (var r in SheetSchema.Table("EventRewardData:" + sheet).Rows())
@@ -827,25 +878,42 @@ public class SampleMasterDataTests
             }
         }
         foreach (var r in SheetSchema.Table("BattlePowerRankingRewardData").Rows())
+        {
             foreach (var e in Rewards(r))
                 yield return e;
+        }
+
         foreach (var x in SheetSchema.Table("ExchangeEventData").Rows())
+        {
             foreach (var e in Ref(x, "currency_id", "ItemListData"))
                 yield return e;
+        }
+
         foreach (var x in SheetSchema.Table("ExchangeLineupData").Rows())
+        {
             foreach (var e in Goods(x, "product_type", "product_mid"))
                 yield return e;
+        }
+
         foreach (var b in SheetSchema.Table("EventBannerData").Rows())
         {
             if (b["link"] is "EventHome" or "QuestList")
+            {
                 foreach (var e in Ref(b, "sub_id", "EventListData"))
                     yield return e;
+            }
+
             if (b["link"] == "GachaHome")
+            {
                 foreach (var e in Ref(b, "sub_id", "GachaData"))
                     yield return e;
+            }
+
             if (b["link"] == "ShopHome")
+            {
                 foreach (var e in Ref(b, "sub_id", "LimitedShopData"))
                     yield return e;
+            }
         }
     }
 
@@ -867,28 +935,46 @@ public class SampleMasterDataTests
                 yield return e;
         }
         foreach (var boss in SheetSchema.Table("UnionBattleBossListData").Rows())
+        {
             foreach (var e in Ref(boss, "use_item_id", "ItemListData"))
                 yield return e;
+        }
+
         foreach (var s in SheetSchema.Table("UnionScheduleListData").Rows())
+        {
             foreach (var e in Enumerable.Range(1, 3).SelectMany(n => Ref(s, $"union_id{n}", "UnionBattleBossListData", allowZero: true)))
                 yield return e;
+        }
+
         foreach (var x in SheetSchema.Table("ExpeditionStageData").Rows())
+        {
             foreach (var e in Ref(x, "release_item_id", "ItemListData").Concat(Enumerable.Range(1, 10).SelectMany(n => Goods(x, $"drop{n}_category_id", $"drop{n}_id"))))
                 yield return e;
+        }
     }
 
     private static IEnumerable<string> ShopReferences()
     {
         foreach (var g in SheetSchema.Table("GachaData").Rows())
+        {
             foreach (var e in new[] { "type1_item", "type2_item" }.SelectMany(c => Ref(g, c, "ItemListData", allowZero: true)))
                 yield return e;
+        }
+
         foreach (var s in SheetSchema.Table("LimitedShopData").Rows())
+        {
             foreach (var e in Enumerable.Range(1, 10).SelectMany(n => Goods(s, $"item{n}_category_id", $"item{n}_masterId")))
                 yield return e;
+        }
+
         foreach (var record in new[] { "LoginBonusData", "CampaignBonusData" })
+        {
             foreach (var row in SheetSchema.Table(record).Rows())
+            {
                 foreach (var e in Enumerable.Range(1, 10).SelectMany(n => Goods(row, $"item{n}_category_id", $"item{n}_id")))
                     yield return e;
+            }
+        }
     }
 
     private static IEnumerable<string> MissionReferences()
@@ -903,41 +989,68 @@ public class SampleMasterDataTests
                 yield return $"{a.Where("id")}: mission {a["id"]} has no reward row";
         }
         foreach (var r in SheetSchema.Table("AchievementRewardData").Rows())
+        {
             foreach (var e in Ref(r, "achievement_id", "AchievementData").Concat(Goods(r, "reward_type", "target_mid")))
                 yield return e;
+        }
+
         foreach (var s in SheetSchema.Table("StampData").Rows())
+        {
             foreach (var e in Ref(s, "series_list_id", "StampSeriesData"))
                 yield return e;
+        }
+
         foreach (var h in help.Values)
+        {
             if (h["category_id"] is not ("0" or "13"))
+            {
                 foreach (var e in Ref(h, "category_id", "HelpCategoryData"))
                     yield return e;
+            }
+        }
+
         foreach (var c in SheetSchema.Table("AdvCharacterData").Rows())
+        {
             foreach (var e in Ref(c, "asset_name", c["is_unit"] == "1" ? "UnitListData" : "SummonListData"))
                 yield return e;
+        }
     }
 
     private static IEnumerable<string> SoundReferences()
     {
         foreach (var key in new[] { "Mypage", "Gania", "Victory", "Guerrilla" })
+        {
             if (SoundType(key) != "BGM")
                 yield return $"SoundData: no BGM row \"{key}\", which the main scene's pages play";
+        }
+
         foreach (var unit in SheetSchema.Table("UnitListData").Rows())
+        {
             for (var v = 1; v <= 30; v++)
             {
                 var key = $"Voice_Battle_{unit["identification_name"]}_{v:D4}";
                 if (SoundType(key) != "VOICE")
                     yield return $"{unit.Where("identification_name")}: no VOICE row \"{key}\"";
             }
+        }
+
         foreach (var effect in SheetSchema.Table("SkillEffectData").Rows())
+        {
             foreach (var e in Sound(effect, "sound_id").Concat(Sound(effect, "voice_id")))
                 yield return e;
+        }
+
         foreach (var s in SheetSchema.Table("SoundData").Rows().Where(s => s["type"] == "SUMMON_SE"))
+        {
             if (!Keys("SummonListData").Contains(s["bundle_name"]))
                 yield return $"{s.Where("bundle_name")}: \"{s["bundle_name"]}\" is no summon id";
+        }
+
         foreach (var key in new[] { "MainTheme", "WindowOpen", "WindowClose", "Swipe", "OK2", "Voice_Battle_ale_001_0001" })
+        {
             if (SoundType(key) != null)
                 yield return $"SoundData: \"{key}\" is built into the client and must not repeat in the table";
+        }
     }
 
     // ------------------------------------------------------------------ helpers

@@ -110,8 +110,10 @@ public static class SampleSheets
         if (repeated.Count > 0)
             throw new FormatException($"{where}: column names repeat in \"keyList\": {string.Join(", ", repeated)}");
         if (cells.Count != rowCount * columns.Count)
+        {
             throw new FormatException(
                 $"{where}: \"valueList\" holds {cells.Count} cells, but {rowCount} rows of {columns.Count} columns need {rowCount * columns.Count}");
+        }
 
         var rows = new List<SheetRow>(rowCount);
         for (var r = 0; r < rowCount; r++)

@@ -185,8 +185,11 @@ public static class SheetSchema
         Add(new TableSchema("PointGachaData", "EventListData", "id", SheetSelection.Named, "ポイントガチャ"))
             .Cols(I, "id", "currency_id", "reset_id", "gacha_price", "reset_id_reset_max");
         foreach (var sheet in EventRewardSheets)
+        {
             Rewards(Add(new TableSchema("EventRewardData:" + sheet, "EventListData", "id", SheetSelection.Named, sheet))
                 .Cols(I, "id", "event_id").Col("upper_val", IE).Col("need_val", I));
+        }
+
         Add(new TableSchema("PointGachaLineupData", "EventListData", "id", SheetSelection.Named, "ポイントガチャラインナップ"))
             .Cols(I, "id", "point_lottery_id", "stock").Col("product_type", E("Kind", Kind)).Col("product_mid", IE)
             .Col("desc", T).Col("product_num", I);
@@ -433,8 +436,11 @@ public static class SheetSchema
             .OptionalCol("condition_id", I).Col("sell_price", I).Col("atlas_name", CellRule.Text);
         var kind = CellRule.EnumNumber("Kind", Kind);
         for (var level = 1; level <= 10; level++)
+        {
             for (var slot = 1; slot <= 8; slot++)
                 t.Col($"cat_{level}_{slot}", kind).Col($"mid_{level}_{slot}", I).Col($"mcnt_{level}_{slot}", I);
+        }
+
         for (var slot = 1; slot <= 8; slot++)
             t.Col($"cat_a_{slot}", kind).Col($"mid_a_{slot}", I).Col($"mcnt_a_{slot}", I);
         for (var n = 1; n <= 8; n++)

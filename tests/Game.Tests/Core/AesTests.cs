@@ -64,10 +64,7 @@ public class AesTests
     }
 
     [Fact]
-    public void AMissingIvIsSixteenZeroBytes()
-    {
-        Assert.Equal(Xol.Aes.Encrypt([9, 9], Key, new byte[16]), Xol.Aes.Encrypt([9, 9], Key, null));
-    }
+    public void AMissingIvIsSixteenZeroBytes() => Assert.Equal(Xol.Aes.Encrypt([9, 9], Key, new byte[16]), Xol.Aes.Encrypt([9, 9], Key, null));
 
     [Theory]
     [InlineData(16, 16, true)]
@@ -77,10 +74,7 @@ public class AesTests
     [InlineData(17, 16, false)]
     [InlineData(16, 15, false)]
     [InlineData(0, 16, false)]
-    public void KeyCheckTakesAesKeyLengthsAndOneBlockIv(int keyLength, int ivLength, bool expected)
-    {
-        Assert.Equal(expected, Xol.Aes.IsKeyCheck(new string('k', keyLength), new string('v', ivLength)));
-    }
+    public void KeyCheckTakesAesKeyLengthsAndOneBlockIv(int keyLength, int ivLength, bool expected) => Assert.Equal(expected, Xol.Aes.IsKeyCheck(new string('k', keyLength), new string('v', ivLength)));
 
     [Fact]
     public void TextsEncipherToBase64AndBack()

@@ -9,11 +9,11 @@ namespace QuorKaltrix.Tests.Core;
 [Collection(EngineCollection.Name)]
 public sealed class AnimationUtilityTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost _host = new();
 
     public AnimationUtilityTests() => SoundOutput.Current = new SilentSoundOutput();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void AnimatorQueriesAnswerForMissingAndDisabledAnimators()
@@ -37,14 +37,14 @@ public sealed class AnimationUtilityTests : IDisposable
     {
         var button = new GameObject("Button").AddComponent<Xol.ButtonScale>();
         button.controller = Controller(("ButtonScale@Up", 0.2f), ("ButtonScale@Down", 0.2f));
-        host.RunFrames(1);
+        _host.RunFrames(1);
         var animator = button.GetComponent<Animator>()!;
         Assert.False(animator.IsPlaying);
 
         button.OnPointerDown(null!);
         Assert.True(animator.IsPlaying);
         Assert.Equal("ButtonScale@Up", animator.GetCurrentAnimatorStateInfo().Name);
-        host.RunFrames(30);
+        _host.RunFrames(30);
 
         Assert.False(animator.IsPlaying);
     }
@@ -59,13 +59,13 @@ public sealed class AnimationUtilityTests : IDisposable
 
         // Raised for one frame, as an animation writes it.
         trigger.play = true;
-        host.RunFrames(1);
+        _host.RunFrames(1);
         trigger.play = false;
         var source = GetSource(trigger);
         Assert.Equal("Open", trigger.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo().Name);
-        host.RunFrames(10);
+        _host.RunFrames(10);
         Assert.False(source.IsPlaying);
-        host.RunFrames(10);
+        _host.RunFrames(10);
 
         Assert.False(trigger.play);
         Assert.True(source.IsPlaying);

@@ -10,13 +10,13 @@ namespace QuorKaltrix.Tests.Core;
 [Collection(EngineCollection.Name)]
 public sealed class BootAndSceneTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
-    private readonly List<string> loads = [];
+    private readonly HeadlessHost _host = new();
+    private readonly List<string> _loads = [];
 
     public BootAndSceneTests()
     {
         QuorKaltrix.Debug.SetLog(true);
-        SceneManager.SceneLoaded += (scene, _) => loads.Add(scene.Name);
+        SceneManager.SceneLoaded += (scene, _) => _loads.Add(scene.Name);
     }
 
     public void Dispose()
@@ -24,7 +24,7 @@ public sealed class BootAndSceneTests : IDisposable
         QuorKaltrix.Core.Audio.SoundOutput.Current = new QuorKaltrix.Core.Audio.SilentSoundOutput();
         QuorKaltrix.Core.Bridges.DeviceBridges.UseDesktopDefaults();
         QuorKaltrix.Debug.SetLog(true);
-        host.Dispose();
+        _host.Dispose();
     }
 
     [Fact]
@@ -33,14 +33,14 @@ public sealed class BootAndSceneTests : IDisposable
         GameScenes.Start();
         SceneManager.Register(SceneNames.Main, _ => { });
 
-        host.RunUntil(() => loads.Contains(SceneNames.Title), maxFrames: 30 * 15);
-        Assert.Equal([SceneNames.Boot, SceneNames.BootLogo, SceneNames.Title], loads);
+        _host.RunUntil(() => _loads.Contains(SceneNames.Title), maxFrames: 30 * 15);
+        Assert.Equal([SceneNames.Boot, SceneNames.BootLogo, SceneNames.Title], _loads);
 
         var completed = false;
         Share.get().sceneManagerOmbrel.ChangeScene(SceneNames.Main, false, () => completed = true);
-        host.RunUntil(() => completed && SceneManager.GetActiveScene().Name == SceneNames.Main, maxFrames: 60);
+        _host.RunUntil(() => completed && SceneManager.GetActiveScene().Name == SceneNames.Main, maxFrames: 60);
 
-        Assert.Equal([SceneNames.Boot, SceneNames.BootLogo, SceneNames.Title, SceneManagerOmbrel.MemoryRelease, SceneNames.Main], loads);
+        Assert.Equal([SceneNames.Boot, SceneNames.BootLogo, SceneNames.Title, SceneManagerOmbrel.MemoryRelease, SceneNames.Main], _loads);
         Assert.Same(Share.get(), GameObject.Find(Share.ObjectName)!.GetComponent<Share>());
     }
 
@@ -48,16 +48,16 @@ public sealed class BootAndSceneTests : IDisposable
     public void ASwitchToAnUnregisteredSceneIsRefusedAndTheReturnToTheTitleStillCompletes()
     {
         GameScenes.Start();
-        host.RunUntil(() => loads.Contains(SceneNames.Title), maxFrames: 30 * 15);
+        _host.RunUntil(() => _loads.Contains(SceneNames.Title), maxFrames: 30 * 15);
         var share = Share.get();
 
         share.sceneWrapper.ChangeSceneAsync("NoSuchScene", true);
         Assert.True(share.sceneWrapper.IsReady());
         share.sceneManagerOmbrel.ChangeScene("NoSuchScene");
-        host.RunFrames(30);
+        _host.RunFrames(30);
         var backAtTitle = false;
         share.sceneManagerOmbrel.ChangeScene(SceneNames.Title, false, () => backAtTitle = true);
-        host.RunUntil(() => backAtTitle, maxFrames: 60);
+        _host.RunUntil(() => backAtTitle, maxFrames: 60);
 
         Assert.Equal(SceneNames.Title, SceneManager.GetActiveScene().Name);
     }
@@ -66,7 +66,7 @@ public sealed class BootAndSceneTests : IDisposable
     public void TheHubStartsTheOneAttributionObjectAndItsHostReportsANewAccountAsEditionOne()
     {
         GameScenes.Start();
-        host.RunUntil(() => loads.Contains(SceneNames.Title), maxFrames: 30 * 15);
+        _host.RunUntil(() => _loads.Contains(SceneNames.Title), maxFrames: 30 * 15);
         var attribution = new QuorKaltrix.Core.Bridges.RecordingAttribution();
         QuorKaltrix.Core.Bridges.DeviceBridges.Attribution = attribution;
 
@@ -83,17 +83,17 @@ public sealed class BootAndSceneTests : IDisposable
     {
         GameScenes.Start();
         SceneManager.Register(SceneNames.Main, _ => { });
-        host.RunUntil(() => loads.Contains(SceneNames.Title), maxFrames: 30 * 15);
+        _host.RunUntil(() => _loads.Contains(SceneNames.Title), maxFrames: 30 * 15);
         var sound = Share.get().soundMgr;
         sound.Play("MainTheme", false, true);
         sound.Play("OK2");
-        host.RunFrames(3);
+        _host.RunFrames(3);
         Assert.True(sound.IsPlaying("MainTheme"));
         Assert.True(sound.IsPlaying("OK2"));
 
         var playingAtEnd = false;
         Share.get().sceneManagerOmbrel.ChangeScene(SceneNames.Main, false, () => playingAtEnd = sound.IsPlaying("MainTheme"));
-        host.RunUntil(() => SceneManager.GetActiveScene().Name == SceneNames.Main, maxFrames: 60);
+        _host.RunUntil(() => SceneManager.GetActiveScene().Name == SceneNames.Main, maxFrames: 60);
 
         Assert.True(playingAtEnd);
         Assert.False(sound.IsPlaying("OK2"));
@@ -109,12 +109,12 @@ public sealed class BootAndSceneTests : IDisposable
         var share = Share.get();
         var steps = new RecordingSteps(share.sceneManagerOmbrel.Steps);
         share.sceneManagerOmbrel.Steps = steps;
-        host.RunFrames(1);
+        _host.RunFrames(1);
         share.sceneManagerOmbrel.ChangeScene(target, true, () => steps.Order.Add("complete"));
-        host.RunFrames(20);
-        Assert.Empty(loads);
+        _host.RunFrames(20);
+        Assert.Empty(_loads);
         steps.TipsShown = true;
-        host.RunUntil(() => SceneManager.GetActiveScene().Name == target, maxFrames: 60);
+        _host.RunUntil(() => SceneManager.GetActiveScene().Name == target, maxFrames: 60);
 
         Assert.Equal(
             ["notices", "tips", "loaded MemoryRelease", "bundles", "status " + statusBar, "complete", "loaded " + target],
@@ -124,11 +124,11 @@ public sealed class BootAndSceneTests : IDisposable
     /// <summary>Records the steps the order is about; the hub's screen-sleep and sound steps run as they would.</summary>
     private sealed class RecordingSteps : ISceneSwitchSteps
     {
-        private readonly ISceneSwitchSteps hub;
+        private readonly ISceneSwitchSteps _hub;
 
         public RecordingSteps(ISceneSwitchSteps hub)
         {
-            this.hub = hub;
+            _hub = hub;
             SceneManager.SceneLoaded += (scene, _) => Order.Add("loaded " + scene.Name);
         }
 
@@ -138,9 +138,9 @@ public sealed class BootAndSceneTests : IDisposable
 
         public void DropNoticeCallbacks() => Order.Add("notices");
 
-        public void AllowSleep() => hub.AllowSleep();
+        public void AllowSleep() => _hub.AllowSleep();
 
-        public void ReleaseSounds() => hub.ReleaseSounds();
+        public void ReleaseSounds() => _hub.ReleaseSounds();
 
         public System.Collections.IEnumerator ShowTips()
         {
@@ -163,22 +163,22 @@ public sealed class BootAndSceneTests : IDisposable
     [InlineData(60)]
     public void TheSplashFadesOutFromOneAndAHalfSecondsAfterLaunchForOneSecondThenTheLogoSceneIsAdded(int framesBeforeBoot)
     {
-        host.RunFrames(framesBeforeBoot);
+        _host.RunFrames(framesBeforeBoot);
         GameScenes.Register();
         SceneManager.LoadScene(SceneNames.Boot);
-        host.RunFrames(1);
+        _host.RunFrames(1);
         // The boot routine's first step runs on the next frame; a launch slower than the hold fades from that step on.
         var firstStep = Time.RealtimeSinceStartup + 1f / 30f;
         var fade = GameObject.Find("Boot/Fade")!.GetComponent<Image>()!;
 
-        host.RunUntil(() => fade.Color.A > 0f);
+        _host.RunUntil(() => fade.Color.A > 0f);
         var fadeBegan = Time.RealtimeSinceStartup - fade.Color.A;
         Assert.Equal(Math.Max(Boot.SplashHoldSeconds, firstStep), fadeBegan, 0.04f);
-        host.RunUntil(() => fade.Color.A >= 1f);
+        _host.RunUntil(() => fade.Color.A >= 1f);
         Assert.Equal(1f, Time.RealtimeSinceStartup - fadeBegan, 3);
-        Assert.DoesNotContain(SceneNames.BootLogo, loads);
-        host.RunFrames(1);
-        Assert.Contains(SceneNames.BootLogo, loads);
+        Assert.DoesNotContain(SceneNames.BootLogo, _loads);
+        _host.RunFrames(1);
+        Assert.Contains(SceneNames.BootLogo, _loads);
     }
 
     [Fact]
@@ -188,13 +188,13 @@ public sealed class BootAndSceneTests : IDisposable
         SceneManager.LoadScene(SceneNames.Boot);
         Time.TimeScale = 0f;
 
-        host.RunUntil(() => loads.Contains(SceneNames.BootLogo), maxFrames: 30 * 4);
-        host.RunFrames(30 * 10);
+        _host.RunUntil(() => _loads.Contains(SceneNames.BootLogo), maxFrames: 30 * 4);
+        _host.RunFrames(30 * 10);
         Assert.False(BootLogo.isEnd);
-        Assert.DoesNotContain(SceneNames.Title, loads);
+        Assert.DoesNotContain(SceneNames.Title, _loads);
 
         Time.TimeScale = 1f;
-        host.RunUntil(() => loads.Contains(SceneNames.Title), maxFrames: 30 * 8);
+        _host.RunUntil(() => _loads.Contains(SceneNames.Title), maxFrames: 30 * 8);
     }
 
     [Theory]
@@ -206,12 +206,12 @@ public sealed class BootAndSceneTests : IDisposable
         Screen.SetSize(width, height);
         GameScenes.Register();
         SceneManager.LoadScene(SceneNames.Boot);
-        host.RunFrames(2);
+        _host.RunFrames(2);
 
         var splash = GameObject.Find("Boot/Splash")!.GetComponent<Image>()!;
         Assert.Equal(640f * height / 1136f, splash.RectTransform.SizeDelta.X, 2);
         Assert.Equal(height, splash.RectTransform.SizeDelta.Y, 2);
-        var drawn = Assert.Single(host.LastFrame.Commands, c => c.Texture == splash.Sprite!.Texture).Destination;
+        var drawn = Assert.Single(_host.LastFrame.Commands, c => c.Texture == splash.Sprite!.Texture).Destination;
         // The draw list is in the reference frame, which the window stretches over the screen's pixels.
         Assert.Equal(1136f, drawn.Height, 1);
         Assert.Equal(640f * height / 1136f * 640f / width, drawn.Width, 1);
@@ -225,14 +225,14 @@ public sealed class BootAndSceneTests : IDisposable
     {
         GameScenes.Register();
         SceneManager.LoadScene(SceneNames.Boot);
-        host.RunUntil(() => loads.Contains(SceneNames.BootLogo), maxFrames: 30 * 4);
-        host.Input.SetPointer(new System.Numerics.Vector2(320f, 568f), touching);
+        _host.RunUntil(() => _loads.Contains(SceneNames.BootLogo), maxFrames: 30 * 4);
+        _host.Input.SetPointer(new System.Numerics.Vector2(320f, 568f), touching);
         var frames = new List<(bool Notice, bool Logo, float Cover)>();
         var noticeLines = new List<string>();
         while (!BootLogo.isEnd)
         {
-            host.RunFrames(1);
-            var commands = host.LastFrame.Commands;
+            _host.RunFrames(1);
+            var commands = _host.LastFrame.Commands;
             var notice = commands.Where(c => c.Kind == DrawCommandKind.Text && c.Color == BootLogo.FONT_COLOR && c.FontSize == BootLogo.FONT_SIZE).ToList();
             var logo = commands.Any(c => c.Kind == DrawCommandKind.Sprite && c.Texture is { Width: 512, Height: 128 });
             var cover = commands[^1] is { Kind: DrawCommandKind.FillRect } last && last.Destination.Contains(new System.Numerics.Vector2(0f, 0f)) ? commands[^1].Color.A : 0f;
@@ -305,15 +305,15 @@ public sealed class BootAndSceneTests : IDisposable
     public void AfterTheSetUpTheLogWrapperWritesOneNoticeAndNothingElse()
     {
         Share.get();
-        host.RunFrames(1);
-        var before = host.Log.Count;
+        _host.RunFrames(1);
+        var before = _host.Log.Count;
 
         QuorKaltrix.Debug.Log("first");
         QuorKaltrix.Debug.LogError("second");
         QuorKaltrix.Debug.LogException(new InvalidOperationException("third"));
-        host.RunFrames(1);
+        _host.RunFrames(1);
 
-        var written = host.Log.Skip(before).Select(e => e.Condition).ToList();
+        var written = _host.Log.Skip(before).Select(e => e.Condition).ToList();
         Assert.Equal(["[XOL]Debug.Log() off"], written);
     }
 

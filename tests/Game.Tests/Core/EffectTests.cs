@@ -8,9 +8,9 @@ namespace QuorKaltrix.Tests.Core;
 [Collection(EngineCollection.Name)]
 public sealed class EffectTests : IDisposable
 {
-    private readonly HeadlessHost host = new(new EngineOptions { Seed = 3 });
+    private readonly HeadlessHost _host = new(new EngineOptions { Seed = 3 });
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void AShakeJittersWithinItsRangeThenComesBackToTheOriginKeepingDepth()
@@ -22,13 +22,13 @@ public sealed class EffectTests : IDisposable
 
         for (var frame = 0; frame < 6; frame++)
         {
-            host.RunFrames(1);
+            _host.RunFrames(1);
             offsets.Add(shake.Transform.LocalPosition);
         }
         Assert.All(offsets, p => Assert.InRange(Math.Max(Math.Abs(p.X), Math.Abs(p.Y)), 0f, 0.1f));
         Assert.All(offsets, p => Assert.Equal(2f, p.Z));
         Assert.Contains(offsets, p => p.X != 0f);
-        host.RunFrames(2);
+        _host.RunFrames(2);
 
         Assert.False(shake.IsShaking);
         Assert.Equal(Vector3.Zero, shake.Transform.LocalPosition);
@@ -41,7 +41,7 @@ public sealed class EffectTests : IDisposable
         Time.TimeScale = 0f;
         shake.Begin();
 
-        host.RunFrames(30);
+        _host.RunFrames(30);
 
         Assert.True(shake.IsShaking);
         Assert.Equal(Vector3.Zero, shake.Transform.LocalPosition);
@@ -68,13 +68,13 @@ public sealed class EffectTests : IDisposable
         var system = particles.AddComponent<ParticleSystem>();
         (system.Looping, system.StartLifetime) = (true, 0.5f);
         var fade = effect.AddComponent<Xol.ParticleFade>();
-        host.RunFrames(1);
+        _host.RunFrames(1);
 
         fade.AutoOff(5f);
         fade.AutoOff(2f);
-        host.RunFrames(30 * 2 + 2);
+        _host.RunFrames(30 * 2 + 2);
         Assert.False(system.IsEmitting);
-        host.RunFrames(30);
+        _host.RunFrames(30);
 
         Assert.False(effect.ActiveSelf);
     }
@@ -85,7 +85,7 @@ public sealed class EffectTests : IDisposable
         var plain = new GameObject("Plain").AddComponent<Xol.ParticleFade>();
 
         plain.StartCoroutine(plain.CoFade(0.1f));
-        host.RunFrames(30);
+        _host.RunFrames(30);
 
         Assert.True(plain.GameObject.ActiveSelf);
     }

@@ -7,7 +7,7 @@ namespace QuorKaltrix.Tests.Core;
 public sealed class HttpTransportTests : IDisposable
 {
     private const int FramesPerSecond = 30;
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost _host = new();
 
     public HttpTransportTests()
     {
@@ -18,7 +18,7 @@ public sealed class HttpTransportTests : IDisposable
     public void Dispose()
     {
         Xol.Http.header.Clear();
-        host.Dispose();
+        _host.Dispose();
     }
 
     [Fact]
@@ -44,7 +44,7 @@ public sealed class HttpTransportTests : IDisposable
         Assert.Equal(new byte[] { 1, 2, 3 }, request.Body);
         Assert.Equal("application/octet-stream", request.Headers["Content-Type"]);
         Assert.Equal("device-1", request.Headers["X-Device-Id"]);
-        host.RunFrames(5);
+        _host.RunFrames(5);
         Assert.Single(calls);
         Assert.Null(GameObject.Find(server.Url));
     }
@@ -119,9 +119,9 @@ public sealed class HttpTransportTests : IDisposable
         Time.TimeScale = timeScale;
 
         var param = Xol.Http.Connect(server.Url, calls.Add, [1]);
-        host.RunFrames(19 * FramesPerSecond);
+        _host.RunFrames(19 * FramesPerSecond);
         Assert.Empty(calls);
-        host.RunFrames(2 * FramesPerSecond);
+        _host.RunFrames(2 * FramesPerSecond);
 
         var timedOut = Assert.Single(calls);
         Assert.Same(param, timedOut);
@@ -145,14 +145,14 @@ public sealed class HttpTransportTests : IDisposable
             }
         });
         var param = Xol.Http.Connect(server.Url, null, [1]);
-        host.RunFrames(2);
+        _host.RunFrames(2);
 
         for (var i = 0; i < 2; i++)
         {
             var before = param.GetWWW()!.Progress;
             next.Release();
             SpinWait.SpinUntil(() => param.GetWWW()!.Progress != before, TimeSpan.FromSeconds(10));
-            host.RunFrames(15 * FramesPerSecond);
+            _host.RunFrames(15 * FramesPerSecond);
             Assert.Equal(0, param.code);
         }
         next.Release();
@@ -169,9 +169,9 @@ public sealed class HttpTransportTests : IDisposable
         var calls = 0;
 
         Xol.Http.Connect(server.Url, _ => calls++, [1]);
-        host.RunFrames(2);
+        _host.RunFrames(2);
         SceneManager.LoadScene("Next");
-        host.RunFrames(25 * FramesPerSecond);
+        _host.RunFrames(25 * FramesPerSecond);
 
         Assert.Equal(0, calls);
     }
@@ -195,11 +195,11 @@ public sealed class HttpTransportTests : IDisposable
     /// <summary>Steps frames until the request reports, waiting in real time for the platform request between frames.</summary>
     private void RunUntilAnswered(params Xol.Http.Param[] requests)
     {
-        host.RunFrames(2);
+        _host.RunFrames(2);
         var platform = requests.Select(r => r.GetWWW()).ToList();
         Assert.All(platform, Assert.NotNull);
         Assert.True(SpinWait.SpinUntil(() => platform.All(w => w!.IsDone), TimeSpan.FromSeconds(10)), "no answer from the local endpoint");
-        host.RunFrames(3);
+        _host.RunFrames(3);
         Assert.All(requests, r => Assert.NotEqual(0, r.code));
     }
 }

@@ -8,9 +8,9 @@ namespace QuorKaltrix.Tests.Core;
 [Collection(EngineCollection.Name)]
 public sealed class InfiniteScrollTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost _host = new();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void NodesAreLaidOutOneItemApartAndRecycledAsTheViewMoves()
@@ -18,19 +18,19 @@ public sealed class InfiniteScrollTests : IDisposable
         var (list, content) = Build(nodes: 9, limit: null);
         var moves = new List<(int Item, string Node)>();
         list.onUpdateItem.AddListener((item, node) => moves.Add((item, node.Name)));
-        host.RunFrames(1);
+        _host.RunFrames(1);
 
         Assert.Equal(Enumerable.Range(0, 9).Select(i => -100f * i), list.Items.Select(n => n.AnchoredPosition.Y));
         Assert.Equal(Enumerable.Range(0, 9).Select(i => i.ToString()), list.Items.Select(n => n.GameObject.Name));
 
         content.AnchoredPosition = new Vector2(0f, 250f);
-        host.RunFrames(1);
+        _host.RunFrames(1);
         Assert.Equal([(9, "0")], moves);
         Assert.Equal(-900f, list.Items[^1].AnchoredPosition.Y);
         Assert.Equal((1, -100f), (list.CurrentItemNo, list.DiffPreFramePosition));
 
         content.AnchoredPosition = Vector2.Zero;
-        host.RunFrames(1);
+        _host.RunFrames(1);
         Assert.Equal((0, "0"), moves[^1]);
         Assert.Equal(0f, list.Items[0].AnchoredPosition.Y);
         Assert.Equal(0, list.CurrentItemNo);
@@ -40,10 +40,10 @@ public sealed class InfiniteScrollTests : IDisposable
     public void AFlingMovesAsManyNodesAsTheDistanceNeeds()
     {
         var (list, content) = Build(nodes: 9, limit: null);
-        host.RunFrames(1);
+        _host.RunFrames(1);
 
         content.AnchoredPosition = new Vector2(0f, 5000f);
-        host.RunFrames(1);
+        _host.RunFrames(1);
 
         Assert.Equal(48, list.CurrentItemNo);
         Assert.Equal(Enumerable.Range(48, 9).Select(i => -100f * i), list.Items.Select(n => n.AnchoredPosition.Y));
@@ -53,18 +53,18 @@ public sealed class InfiniteScrollTests : IDisposable
     public void ALimitedListSwitchesOffNodesOutsideItsItems()
     {
         var (list, content) = Build(nodes: 9, limit: 12);
-        host.RunFrames(1);
+        _host.RunFrames(1);
         Assert.Equal(1200f, ((RectTransform)list.Transform).SizeDelta.Y);
 
         content.AnchoredPosition = new Vector2(0f, -150f);
-        host.RunFrames(1);
+        _host.RunFrames(1);
         Assert.Equal(-2, list.CurrentItemNo);
         Assert.False(list.Items[0].GameObject.ActiveSelf);
         Assert.False(list.Items[1].GameObject.ActiveSelf);
         Assert.True(list.Items[2].GameObject.ActiveSelf);
 
         content.AnchoredPosition = new Vector2(0f, 1050f);
-        host.RunFrames(1);
+        _host.RunFrames(1);
         var shown = list.Items.Where(n => n.GameObject.ActiveSelf).Select(n => n.GameObject.GetComponent<Xol.InfiniteScrollItem>()!.index);
         Assert.All(shown, i => Assert.InRange(i, 0, 11));
         Assert.Contains(list.Items, n => !n.GameObject.ActiveSelf);
@@ -74,7 +74,7 @@ public sealed class InfiniteScrollTests : IDisposable
     public void NoNodesStillTellsTheFillersTheSetUpIsDone()
     {
         var (list, _) = Build(nodes: 0, limit: 5);
-        host.RunFrames(1);
+        _host.RunFrames(1);
 
         Assert.Empty(list.Items);
         Assert.Equal(500f, ((RectTransform)list.Transform).SizeDelta.Y, 3);

@@ -77,18 +77,18 @@ public class KeySettingsTests
 [Collection(EngineCollection.Name)]
 public sealed class KeySettingsFileTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("keys").FullName;
+    private readonly string _folder = Directory.CreateTempSubdirectory("keys").FullName;
 
     public void Dispose()
     {
         KeySettings.UseFile(null);
-        Directory.Delete(folder, recursive: true);
+        Directory.Delete(_folder, recursive: true);
     }
 
     [Fact]
     public void TheFileGivenAtStartUpIsTheOneRead()
     {
-        var path = Path.Combine(folder, "keys.json");
+        var path = Path.Combine(_folder, "keys.json");
         var json = System.IO.File.ReadAllText(KeySettings.DefaultPath).Replace("e3b1c58d92a04f7e6b2d8c1a5f09e7d4", "00112233445566778899aabbccddeeff");
         System.IO.File.WriteAllText(path, json);
 
@@ -100,7 +100,7 @@ public sealed class KeySettingsFileTests : IDisposable
     [Fact]
     public void AMissingFileIsAClearError()
     {
-        var error = Assert.Throws<KeySettingsException>(() => KeySettings.Load(Path.Combine(folder, "none.json")));
+        var error = Assert.Throws<KeySettingsException>(() => KeySettings.Load(Path.Combine(_folder, "none.json")));
 
         Assert.Contains("none.json", error.Message);
     }

@@ -9,14 +9,14 @@ namespace QuorKaltrix.Tests.Core;
 [Collection(EngineCollection.Name)]
 public sealed class LibraryTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost _host = new();
 
     public LibraryTests() => DeviceBridges.UseDesktopDefaults();
 
     public void Dispose()
     {
         DeviceBridges.UseDesktopDefaults();
-        host.Dispose();
+        _host.Dispose();
     }
 
     [Flags]
@@ -55,7 +55,7 @@ public sealed class LibraryTests : IDisposable
         Assert.Equal([a, a1, b], root.GetChildren(includeInactive: true));
 
         root.DeleteChildren();
-        host.RunFrames(1);
+        _host.RunFrames(1);
         Assert.Equal(0, root.Transform.ChildCount);
         Assert.True(a1.IsDestroyed);
     }
@@ -67,7 +67,7 @@ public sealed class LibraryTests : IDisposable
         var template = Child("Damage", pool.GameObject);
         template.AddComponent<Marker>();
         pool.cloneObj = template;
-        host.RunFrames(1);
+        _host.RunFrames(1);
         Assert.False(template.ActiveSelf);
 
         pool.Create(20);
@@ -124,8 +124,8 @@ public sealed class LibraryTests : IDisposable
         Assert.Equal(string.Empty, token);
         Assert.Equal(0, manager.GetNotificationId());
         Assert.True(manager.CheckEnableNotification());
-        host.RunFrames(1);
-        Assert.Contains(host.Log, e => e.Type == LogType.Exception);
+        _host.RunFrames(1);
+        Assert.Contains(_host.Log, e => e.Type == LogType.Exception);
     }
 
     [Fact]
@@ -195,9 +195,9 @@ public sealed class LibraryTests : IDisposable
 [Collection(EngineCollection.Name)]
 public sealed class CloneTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost _host = new();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void ACopyUnderAMovedParentKeepsTheLocalPositionItHadAndLosesTheCloneSuffix()
@@ -219,9 +219,9 @@ public sealed class CloneTests : IDisposable
 [Collection(EngineCollection.Name)]
 public sealed class CameraPointTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost _host = new();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void APointSeenByThePerspectiveCameraLandsAtTheSameViewportPlaceAndDepthOfTheOrthographicOne()

@@ -8,18 +8,18 @@ namespace QuorKaltrix.Tests.Core;
 /// <summary>A minimal HTTP/1.1 endpoint on 127.0.0.1 that records requests and answers as each test scripts it.</summary>
 internal sealed class LocalHttpServer : IDisposable
 {
-    private readonly TcpListener listener = new(IPAddress.Loopback, 0);
-    private readonly Func<ReceivedRequest, NetworkStream, Task> respond;
-    private readonly CancellationTokenSource stop = new();
+    private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
+    private readonly Func<ReceivedRequest, NetworkStream, Task> _respond;
+    private readonly CancellationTokenSource _stop = new();
 
     public LocalHttpServer(Func<ReceivedRequest, NetworkStream, Task> respond)
     {
-        this.respond = respond;
-        listener.Start();
+        _respond = respond;
+        _listener.Start();
         _ = AcceptAsync();
     }
 
-    public string Url => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/api/?num=0";
+    public string Url => $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}/api/?num=0";
 
     public BlockingCollection<ReceivedRequest> Requests { get; } = new();
 
@@ -33,18 +33,18 @@ internal sealed class LocalHttpServer : IDisposable
 
     public void Dispose()
     {
-        stop.Cancel();
-        listener.Stop();
+        _stop.Cancel();
+        _listener.Stop();
     }
 
     private async Task AcceptAsync()
     {
-        while (!stop.IsCancellationRequested)
+        while (!_stop.IsCancellationRequested)
         {
             TcpClient client;
             try
             {
-                client = await listener.AcceptTcpClientAsync(stop.Token);
+                client = await _listener.AcceptTcpClientAsync(_stop.Token);
             }
             catch (Exception)
             {
@@ -63,8 +63,8 @@ internal sealed class LocalHttpServer : IDisposable
             Requests.Add(request);
             try
             {
-                await respond(request, stream);
-                await Task.Delay(Timeout.Infinite, stop.Token);
+                await _respond(request, stream);
+                await Task.Delay(Timeout.Infinite, _stop.Token);
             }
             catch (Exception)
             {

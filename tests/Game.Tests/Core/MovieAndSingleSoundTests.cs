@@ -9,38 +9,35 @@ namespace QuorKaltrix.Tests.Core;
 [Collection(EngineCollection.Name)]
 public sealed class MovieAndSingleSoundTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
-    private readonly MovieManager movie;
-    private readonly PlaceholderMoviePlayer player;
+    private readonly HeadlessHost _host = new();
+    private readonly MovieManager _movie;
+    private readonly PlaceholderMoviePlayer _player;
 
     public MovieAndSingleSoundTests()
     {
-        player = new PlaceholderMoviePlayer(name => name == "opening.mp4" ? """{"length": 2, "title": "Opening"}""" : null);
-        movie = new GameObject("Movie").AddComponent<MovieManager>();
-        movie.mediaPlayer = player;
-        movie.obj = new GameObject("View");
+        _player = new PlaceholderMoviePlayer(name => name == "opening.mp4" ? """{"length": 2, "title": "Opening"}""" : null);
+        _movie = new GameObject("Movie").AddComponent<MovieManager>();
+        _movie.mediaPlayer = _player;
+        _movie.obj = new GameObject("View");
     }
 
-    public void Dispose()
-    {
-        host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void AMovieInTheMainSceneHidesTheChromeAndBringsItBackWithTheHomeMusic()
     {
         var main = new FakeMain();
 
-        movie.Load("opening.mp4", main, isShowSkipButton: true, movieVolume: 0.7f);
-        host.RunFrames(2);
-        Assert.True(movie.isPlayFile);
+        _movie.Load("opening.mp4", main, isShowSkipButton: true, movieVolume: 0.7f);
+        _host.RunFrames(2);
+        Assert.True(_movie.isPlayFile);
         Assert.Equal(["HeaderOut", "FooterOut", "StatusBar False"], main.Calls);
-        Assert.Equal(0.7f, player.Volume);
-        host.RunFrames(30 * 3);
+        Assert.Equal(0.7f, _player.Volume);
+        _host.RunFrames(30 * 3);
 
-        Assert.True(movie.isMovieEnd);
-        Assert.False(movie.isPlayFile);
-        Assert.False(movie.obj!.ActiveSelf);
+        Assert.True(_movie.isMovieEnd);
+        Assert.False(_movie.isPlayFile);
+        Assert.False(_movie.obj!.ActiveSelf);
         Assert.Equal(["HeaderOut", "FooterOut", "StatusBar False", "HeaderIn", "FooterIn", "StatusBar True"], main.Calls);
         Assert.Equal("MainTheme", Share.get().soundMgr.CurrentBgm);
     }
@@ -48,30 +45,30 @@ public sealed class MovieAndSingleSoundTests : IDisposable
     [Fact]
     public void AMovieThatCannotPlayReportsBothFlags()
     {
-        movie.Load("missing.mp4", null, isShowSkipButton: false, movieVolume: 1f);
+        _movie.Load("missing.mp4", null, isShowSkipButton: false, movieVolume: 1f);
 
-        Assert.True(movie.isPlayFile);
-        Assert.True(movie.isMovieEnd);
-        Assert.False(movie.obj!.ActiveSelf);
+        Assert.True(_movie.isPlayFile);
+        Assert.True(_movie.isMovieEnd);
+        Assert.False(_movie.obj!.ActiveSelf);
     }
 
     [Fact]
     public void ABackgroundPauseResumesOneAndAHalfSecondsAfterTheReturn()
     {
-        movie.Load("opening.mp4", null, isShowSkipButton: false, movieVolume: 1f);
-        host.RunFrames(10);
+        _movie.Load("opening.mp4", null, isShowSkipButton: false, movieVolume: 1f);
+        _host.RunFrames(10);
 
-        host.Runtime.Pause(true);
-        host.Runtime.Pause(true);
-        Assert.True(player.IsPaused);
-        Assert.False(movie.isPlayFile);
-        host.Runtime.Pause(false);
-        host.RunFrames(45);
-        Assert.True(player.IsPaused);
-        host.RunFrames(2);
+        _host.Runtime.Pause(true);
+        _host.Runtime.Pause(true);
+        Assert.True(_player.IsPaused);
+        Assert.False(_movie.isPlayFile);
+        _host.Runtime.Pause(false);
+        _host.RunFrames(45);
+        Assert.True(_player.IsPaused);
+        _host.RunFrames(2);
 
-        Assert.False(player.IsPaused);
-        Assert.False(movie.isPlayFile);
+        Assert.False(_player.IsPaused);
+        Assert.False(_movie.isPlayFile);
     }
 
     [Fact]
@@ -80,10 +77,10 @@ public sealed class MovieAndSingleSoundTests : IDisposable
         var sound = Xol.Sound.Create(new GameObject("Holder").Transform);
 
         sound.Play();
-        host.RunFrames(36);
+        _host.RunFrames(36);
         Assert.False(sound.audioSource!.IsPlaying);
         sound.SetClip(new GeneratedClip("late", new float[GeneratedClip.Rate * 5]));
-        host.RunFrames(12);
+        _host.RunFrames(12);
 
         Assert.True(sound.audioSource.IsPlaying);
     }
@@ -96,9 +93,9 @@ public sealed class MovieAndSingleSoundTests : IDisposable
         sound.Play();
 
         sound.FadeOut();
-        host.RunFrames(33);
+        _host.RunFrames(33);
         Assert.True(sound.audioSource!.Volume > 0f);
-        host.RunFrames(2);
+        _host.RunFrames(2);
 
         Assert.Equal(0f, sound.audioSource.Volume);
     }

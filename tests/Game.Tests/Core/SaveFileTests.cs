@@ -8,9 +8,9 @@ public sealed class SaveFileTests : IDisposable
 {
     private const string Key = "Rk4!pW8=mZq2*hTe";
     private const string Iv = "7302n41)KVbxoepq";
-    private readonly string folder = Directory.CreateTempSubdirectory("save-files").FullName;
+    private readonly string _folder = Directory.CreateTempSubdirectory("save-files").FullName;
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
     public void AWrittenFileDeciphersToABinaryFormatterStreamOfTheRecord()
@@ -133,7 +133,7 @@ public sealed class SaveFileTests : IDisposable
         var file = NewFile("SaveLogin.bin");
         var flushed = new List<(string Folder, bool Renamed)>();
         var previous = Xol.FolderFlush.Flush;
-        var mine = Path.GetFullPath(folder);
+        var mine = Path.GetFullPath(_folder);
         // Other tests save at the same time: only this test's folder is recorded, the rest flush as usual.
         Xol.FolderFlush.Flush = flushedFolder =>
         {
@@ -205,7 +205,7 @@ public sealed class SaveFileTests : IDisposable
     public void TheUnkeyedFormStoresTheCrcLittleEndianInFourBytes()
     {
         var file = new Xol.File();
-        file.SetFileName(Path.Combine(folder, "plain.bin"));
+        file.SetFileName(Path.Combine(_folder, "plain.bin"));
         var record = new SaveLogin { publicUserId = 3 };
         Assert.True(file.Save(record));
 
@@ -226,7 +226,7 @@ public sealed class SaveFileTests : IDisposable
     private Xol.File NewFile(string name)
     {
         var file = new Xol.File();
-        file.SetFileName(Path.Combine(folder, name), Key, Iv);
+        file.SetFileName(Path.Combine(_folder, name), Key, Iv);
         return file;
     }
 }

@@ -7,9 +7,9 @@ namespace QuorKaltrix.Tests.Core;
 [Collection(EngineCollection.Name)]
 public sealed class SimpleCBTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost _host = new();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void AZeroDelayFiresAfterInvokeReturns()
@@ -18,10 +18,10 @@ public sealed class SimpleCBTests : IDisposable
 
         SimpleCB.Invoke(() => fired++, 0f);
         Assert.Equal(0, fired);
-        host.RunFrames(2);
+        _host.RunFrames(2);
 
         Assert.Equal(1, fired);
-        host.RunFrames(10);
+        _host.RunFrames(10);
         Assert.Equal(1, fired);
     }
 
@@ -34,9 +34,9 @@ public sealed class SimpleCBTests : IDisposable
         var fired = false;
         SimpleCB.Invoke(() => fired = true, delay, SimpleCB.UpdateMode.UNSCALEDTIME);
 
-        host.RunFrames(steps - 1);
+        _host.RunFrames(steps - 1);
         Assert.False(fired);
-        host.RunFrames(1);
+        _host.RunFrames(1);
 
         Assert.True(fired);
     }
@@ -48,10 +48,10 @@ public sealed class SimpleCBTests : IDisposable
         var fired = false;
         SimpleCB.Invoke(() => fired = true, 0.1f);
 
-        host.RunFrames(300);
+        _host.RunFrames(300);
         Assert.False(fired);
         Time.TimeScale = 1f;
-        host.RunFrames(5);
+        _host.RunFrames(5);
 
         Assert.True(fired);
     }
@@ -66,7 +66,7 @@ public sealed class SimpleCBTests : IDisposable
         SimpleCB.Invoke(v => got.Add(v), 0.1f, 2.5f);
         SimpleCB.Invoke(v => got.Add(v), 0.1f, "text");
         SimpleCB.Invoke(v => got.Add(v), 0.1f, target);
-        host.RunFrames(10);
+        _host.RunFrames(10);
 
         Assert.Equal(new object[] { 7, 2.5f, "text", target }, got);
     }
@@ -78,7 +78,7 @@ public sealed class SimpleCBTests : IDisposable
         var second = SimpleCB.Invoke(() => { }, 0.1f);
         var manager = GameObject.Find(Xol.Private.SimpleCBManager.OBJNAME)!;
         Assert.Equal(2, manager.Transform.ChildCount);
-        host.RunFrames(10);
+        _host.RunFrames(10);
 
         var third = SimpleCB.Invoke(() => { }, 0.1f);
 
@@ -108,7 +108,7 @@ public sealed class SimpleCBTests : IDisposable
 
         SimpleCB.Cancel(cancelled);
         var next = SimpleCB.Invoke(() => fired.Add("next"), 0.1f);
-        host.RunFrames(30);
+        _host.RunFrames(30);
 
         Assert.Equal(["next"], fired);
         Assert.True(cancelledSlot.IsDestroyed);
@@ -123,14 +123,14 @@ public sealed class SimpleCBTests : IDisposable
         SimpleCB.Invoke(() => { }, 12f);
         var manager = GameObject.Find(Xol.Private.SimpleCBManager.OBJNAME)!;
 
-        host.RunFrames(30 * 10 + 5);
+        _host.RunFrames(30 * 10 + 5);
         Assert.Equal(2, manager.Transform.ChildCount);
-        host.RunFrames(30 * 10 + 5);
+        _host.RunFrames(30 * 10 + 5);
         Assert.Equal(0, manager.Transform.ChildCount);
 
         var fired = false;
         SimpleCB.Invoke(() => fired = true, 0.1f);
-        host.RunFrames(5);
+        _host.RunFrames(5);
         Assert.True(fired);
         Assert.Equal(1, manager.Transform.ChildCount);
     }
@@ -143,12 +143,12 @@ public sealed class SimpleCBTests : IDisposable
         SimpleCB.Invoke(() => fired = true, 0.5f, SimpleCB.UpdateMode.UNSCALEDTIME);
 
         SceneManager.LoadScene("Other");
-        host.RunFrames(90);
+        _host.RunFrames(90);
 
         Assert.False(fired);
         var again = false;
         SimpleCB.Invoke(() => again = true, 0.1f);
-        host.RunFrames(5);
+        _host.RunFrames(5);
         Assert.True(again);
     }
 }

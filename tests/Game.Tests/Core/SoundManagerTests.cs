@@ -9,19 +9,19 @@ namespace QuorKaltrix.Tests.Core;
 [Collection(EngineCollection.Name)]
 public sealed class SoundManagerTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
-    private readonly FakeBundles bundles = new();
-    private readonly SoundManager manager;
+    private readonly HeadlessHost _host = new();
+    private readonly FakeBundles _bundles = new();
+    private readonly SoundManager _manager;
 
     public SoundManagerTests()
     {
-        SoundBundles.Loader = bundles;
+        SoundBundles.Loader = _bundles;
         SoundOutput.Current = new SilentSoundOutput();
         var config = new Config();
         config.Clear();
-        manager = new GameObject("SoundManager").AddComponent<SoundManager>();
-        manager.Initialize(config);
-        manager.LoadSoundMasterData(Table(
+        _manager = new GameObject("SoundManager").AddComponent<SoundManager>();
+        _manager.Initialize(config);
+        _manager.LoadSoundMasterData(Table(
             ("bgm_home", "BGM", "home"), ("bgm_battle", "BGM", "battle"), ("se_hit", "BATTLE_SE", "hit"),
             ("se_ok", "COMMON_SE", "ok"), ("se_summon_12", "SUMMON_SE", "12" + Orvik.ResourceUtil.BundleSuffix), ("se_summon_3", "SUMMON_SE", "3" + Orvik.ResourceUtil.BundleSuffix),
             ("Voice_Home_ale_001_0002", "VOICE", "ale_001")));
@@ -30,23 +30,23 @@ public sealed class SoundManagerTests : IDisposable
     public void Dispose()
     {
         SoundBundles.Loader = new NoSoundBundles();
-        host.Dispose();
+        _host.Dispose();
     }
 
     [Fact]
     public void AStopBeforeTheBundleArrivesCancelsThePlayButKeepsTheClip()
     {
-        manager.Play("se_hit");
-        host.RunFrames(2);
-        Assert.Equal(["se_hit"], manager.RequestPlayKeyList);
+        _manager.Play("se_hit");
+        _host.RunFrames(2);
+        Assert.Equal(["se_hit"], _manager.RequestPlayKeyList);
 
-        manager.Stop("se_hit");
-        bundles.DeliverAll();
-        host.RunFrames(3);
+        _manager.Stop("se_hit");
+        _bundles.DeliverAll();
+        _host.RunFrames(3);
 
-        Assert.Empty(manager.RequestPlayKeyList);
-        Assert.False(manager.IsPlaying("se_hit"));
-        Assert.True(manager.Channels.IsLoaded("se_hit"));
+        Assert.Empty(_manager.RequestPlayKeyList);
+        Assert.False(_manager.IsPlaying("se_hit"));
+        Assert.True(_manager.Channels.IsLoaded("se_hit"));
     }
 
     [Theory]
@@ -55,11 +55,11 @@ public sealed class SoundManagerTests : IDisposable
     [InlineData("StopBgm")]
     public void AGroupStopCancelsOnlyThePendingPlaysOfItsGroup(string stop)
     {
-        manager.Play("se_hit");
-        manager.Play("Voice_Home_ale_001_0002");
-        manager.Play("bgm_home");
+        _manager.Play("se_hit");
+        _manager.Play("Voice_Home_ale_001_0002");
+        _manager.Play("bgm_home");
 
-        Action run = stop switch { "StopSe" => manager.StopSe, "StopVoice" => manager.StopVoice, _ => () => manager.StopBgm(0f) };
+        Action run = stop switch { "StopSe" => _manager.StopSe, "StopVoice" => _manager.StopVoice, _ => () => _manager.StopBgm(0f) };
         run();
 
         var expected = new[] { "se_hit", "Voice_Home_ale_001_0002", "bgm_home" }.Where(k => stop switch
@@ -68,38 +68,38 @@ public sealed class SoundManagerTests : IDisposable
             "StopVoice" => k != "Voice_Home_ale_001_0002",
             _ => k != "bgm_home",
         });
-        Assert.Equal(expected, manager.RequestPlayKeyList);
+        Assert.Equal(expected, _manager.RequestPlayKeyList);
     }
 
     [Fact]
     public void TwoPlaysOfOneEffectBeforeItLoadsPlayItTwice()
     {
-        manager.Play("se_hit");
-        manager.Play("se_hit");
-        host.RunFrames(1);
-        bundles.DeliverAll(seconds: 3f);
-        host.RunFrames(3);
+        _manager.Play("se_hit");
+        _manager.Play("se_hit");
+        _host.RunFrames(1);
+        _bundles.DeliverAll(seconds: 3f);
+        _host.RunFrames(3);
 
-        Assert.Empty(manager.RequestPlayKeyList);
-        var channels = manager.Channels.Channels.audioSources.Take(Sound.SE_CHANNEL.MAX).Count(c => c.key == "se_hit" && c.source!.IsPlaying);
+        Assert.Empty(_manager.RequestPlayKeyList);
+        var channels = _manager.Channels.Channels.audioSources.Take(Sound.SE_CHANNEL.MAX).Count(c => c.key == "se_hit" && c.source!.IsPlaying);
         Assert.Equal(2, channels);
     }
 
     [Fact]
     public void TheTitleThemeLoopsOnTheMusicChannelsAndIsNotRestartedWhilePlaying()
     {
-        manager.Play("MainTheme", false, true);
-        manager.Play("MainTheme", false, true);
-        host.RunFrames(90);
+        _manager.Play("MainTheme", false, true);
+        _manager.Play("MainTheme", false, true);
+        _host.RunFrames(90);
 
-        var table = manager.Channels.Channels.audioSources;
+        var table = _manager.Channels.Channels.audioSources;
         Assert.Equal("MainTheme", table[Sound.BGM_CHANNEL._0].key);
         Assert.True(table[Sound.BGM_CHANNEL._0].source!.Loop);
         Assert.Equal(string.Empty, table[Sound.BGM_CHANNEL._1].key);
-        Assert.True(manager.IsPlaying("MainTheme"));
+        Assert.True(_manager.IsPlaying("MainTheme"));
         Assert.Equal(0.4f, table[Sound.BGM_CHANNEL._0].source!.Volume, 3);
 
-        manager.Play("OK2", false, true);
+        _manager.Play("OK2", false, true);
         var ok = table.Single(c => c.key == "OK2");
         Assert.False(ok.source!.Loop);
     }
@@ -109,84 +109,84 @@ public sealed class SoundManagerTests : IDisposable
     {
         for (var i = 0; i < 12; i++)
         {
-            manager.Play("OK2");
+            _manager.Play("OK2");
         }
-        manager.Play("WindowOpen");
-        host.RunFrames(1);
+        _manager.Play("WindowOpen");
+        _host.RunFrames(1);
 
-        Assert.Single(host.Log, e => e.Condition.StartsWith("SEを同時に鳴らし過ぎ", StringComparison.Ordinal));
-        Assert.Equal("WindowOpen", manager.Channels.Channels.audioSources[0].key);
+        Assert.Single(_host.Log, e => e.Condition.StartsWith("SEを同時に鳴らし過ぎ", StringComparison.Ordinal));
+        Assert.Equal("WindowOpen", _manager.Channels.Channels.audioSources[0].key);
     }
 
     [Fact]
     public void MusicStartsAlternateChannelsAndCrossfade()
     {
-        manager.Play("bgm_home");
-        host.RunFrames(1);
-        bundles.DeliverAll(seconds: 60f);
-        host.RunFrames(70);
-        var table = manager.Channels.Channels.audioSources;
+        _manager.Play("bgm_home");
+        _host.RunFrames(1);
+        _bundles.DeliverAll(seconds: 60f);
+        _host.RunFrames(70);
+        var table = _manager.Channels.Channels.audioSources;
         Assert.Equal(0.4f, table[12].source!.Volume, 3);
 
-        manager.Play("bgm_battle");
-        host.RunFrames(1);
-        bundles.DeliverAll(seconds: 60f);
-        host.RunFrames(31);
+        _manager.Play("bgm_battle");
+        _host.RunFrames(1);
+        _bundles.DeliverAll(seconds: 60f);
+        _host.RunFrames(31);
         Assert.Equal(("bgm_home", "bgm_battle"), (table[12].key, table[13].key));
         Assert.InRange(table[13].source!.Volume, 0.15f, 0.25f);
         Assert.InRange(table[12].source!.Volume, 0.15f, 0.25f);
 
-        host.RunFrames(40);
+        _host.RunFrames(40);
         Assert.Equal(0.4f, table[13].source!.Volume, 3);
         Assert.False(table[12].source!.IsPlaying);
-        Assert.False(manager.Channels.IsLoaded("bgm_home"));
-        Assert.Contains("sound/bgm/home", bundles.Released);
+        Assert.False(_manager.Channels.IsLoaded("bgm_home"));
+        Assert.Contains("sound/bgm/home", _bundles.Released);
 
-        manager.Play("MainTheme");
+        _manager.Play("MainTheme");
         Assert.Equal("MainTheme", table[12].key);
     }
 
     [Fact]
     public void StoppingAllMusicUnloadsEveryMusicClipAndReleasesTheirBundles()
     {
-        manager.Play("bgm_home");
-        host.RunFrames(1);
-        bundles.DeliverAll(seconds: 60f);
-        host.RunFrames(5);
+        _manager.Play("bgm_home");
+        _host.RunFrames(1);
+        _bundles.DeliverAll(seconds: 60f);
+        _host.RunFrames(5);
 
-        manager.StopBgm(0f);
-        host.RunFrames(2);
+        _manager.StopBgm(0f);
+        _host.RunFrames(2);
 
-        Assert.False(manager.Channels.IsLoaded("bgm_home"));
-        Assert.Equal(string.Empty, manager.CurrentBgm);
-        Assert.Contains("sound/bgm/home", bundles.Released);
-        Assert.Contains("sound/bgm/battle", bundles.Released);
-        manager.Play("bgm_home");
-        Assert.Equal("bgm_home", manager.CurrentBgm);
+        Assert.False(_manager.Channels.IsLoaded("bgm_home"));
+        Assert.Equal(string.Empty, _manager.CurrentBgm);
+        Assert.Contains("sound/bgm/home", _bundles.Released);
+        Assert.Contains("sound/bgm/battle", _bundles.Released);
+        _manager.Play("bgm_home");
+        Assert.Equal("bgm_home", _manager.CurrentBgm);
     }
 
     [Fact]
     public void OneTimeMusicIsUnloadedWhenItEnds()
     {
-        manager.PlayOneTimeBgm("bgm_battle");
-        host.RunFrames(1);
-        bundles.DeliverAll(seconds: 1f);
-        host.RunFrames(3);
-        Assert.True(manager.IsPlaying("bgm_battle"));
+        _manager.PlayOneTimeBgm("bgm_battle");
+        _host.RunFrames(1);
+        _bundles.DeliverAll(seconds: 1f);
+        _host.RunFrames(3);
+        Assert.True(_manager.IsPlaying("bgm_battle"));
 
-        host.RunFrames(40);
+        _host.RunFrames(40);
 
-        Assert.False(manager.Channels.IsLoaded("bgm_battle"));
-        Assert.Contains("sound/bgm/battle", bundles.Released);
+        Assert.False(_manager.Channels.IsLoaded("bgm_battle"));
+        Assert.Contains("sound/bgm/battle", _bundles.Released);
     }
 
     [Fact]
     public void MusicVolumeIsScaledOnBothMusicChannels()
     {
-        manager.Play("MainTheme");
-        manager.SetVolumeBgm(0.5f, false);
+        _manager.Play("MainTheme");
+        _manager.SetVolumeBgm(0.5f, false);
 
-        Assert.Equal(0.2f, manager.Channels.Channels.audioSources[12].source!.Volume, 4);
+        Assert.Equal(0.2f, _manager.Channels.Channels.audioSources[12].source!.Volume, 4);
     }
 
     [Theory]
@@ -197,7 +197,7 @@ public sealed class SoundManagerTests : IDisposable
     [InlineData("se_summon_3", "se_summon_3.asset", "sound/sesummon/3" + Orvik.ResourceUtil.BundleSuffix)]
     public void BundleNamesFollowTheKindOfTheKey(string key, string asset, string bundle)
     {
-        var info = manager.GetAssetBundleInfo(key);
+        var info = _manager.GetAssetBundleInfo(key);
 
         Assert.Equal((asset, bundle), (info.assetName, info.bundleName));
     }
@@ -205,10 +205,10 @@ public sealed class SoundManagerTests : IDisposable
     [Fact]
     public void SummonEffectsSortByTheirNumber()
     {
-        Assert.Equal("se_summon_3", manager.GetSeSummon(3));
-        Assert.Equal("se_summon_12", manager.GetSeSummon(12));
-        Assert.Equal(string.Empty, manager.GetSeSummon(7));
-        Assert.Equal("MainTheme", manager.GetBgm(2));
+        Assert.Equal("se_summon_3", _manager.GetSeSummon(3));
+        Assert.Equal("se_summon_12", _manager.GetSeSummon(12));
+        Assert.Equal(string.Empty, _manager.GetSeSummon(7));
+        Assert.Equal("MainTheme", _manager.GetBgm(2));
     }
 
     [Fact]
@@ -233,21 +233,21 @@ public sealed class SoundManagerTests : IDisposable
 
     private sealed class FakeBundles : ISoundBundleLoader
     {
-        private readonly List<(string Asset, Action<ISoundClip> Loaded)> waiting = [];
+        private readonly List<(string Asset, Action<ISoundClip> Loaded)> _waiting = [];
 
         public List<string> Released { get; } = [];
 
-        public void LoadRequest(string assetName, string bundleName, Action<ISoundClip> onLoaded, Action onFailed) => waiting.Add((assetName, onLoaded));
+        public void LoadRequest(string assetName, string bundleName, Action<ISoundClip> onLoaded, Action onFailed) => _waiting.Add((assetName, onLoaded));
 
         public void UnLoadRequest(string bundleName) => Released.Add(bundleName);
 
         public void DeliverAll(float seconds = 0.5f)
         {
-            foreach (var (asset, loaded) in waiting.ToList())
+            foreach (var (asset, loaded) in _waiting.ToList())
             {
                 loaded(new GeneratedClip(asset, new float[(int)(seconds * GeneratedClip.Rate)]));
             }
-            waiting.Clear();
+            _waiting.Clear();
         }
     }
 }

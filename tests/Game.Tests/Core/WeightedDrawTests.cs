@@ -14,10 +14,7 @@ public class WeightedDrawTests
     [InlineData(1000, 20)]
     [InlineData(3999, 20)]
     [InlineData(4000, -1)]
-    public void TheDrawTakesTheEntryWhoseStretchHoldsTheStep(int r, int expected)
-    {
-        Assert.Equal(expected, Xol.Gacha.KeyAt(Table((10, 1f), (20, 3f)), r));
-    }
+    public void TheDrawTakesTheEntryWhoseStretchHoldsTheStep(int r, int expected) => Assert.Equal(expected, Xol.Gacha.KeyAt(Table((10, 1f), (20, 3f)), r));
 
     [Fact]
     public void TheOrderOfTheEntriesDecidesTheKey()
@@ -27,25 +24,16 @@ public class WeightedDrawTests
     }
 
     [Fact]
-    public void AZeroWeightIsNeverDrawn()
-    {
-        Assert.Equal(20, Xol.Gacha.KeyAt(Table((10, 0f), (20, 1f)), 0));
-    }
+    public void AZeroWeightIsNeverDrawn() => Assert.Equal(20, Xol.Gacha.KeyAt(Table((10, 0f), (20, 1f)), 0));
 
     [Theory]
     [MemberData(nameof(Undrawable))]
-    public void NothingToDrawGivesMinusOne(KeyValuePair<int, float>[] table)
-    {
-        Assert.Equal(-1, Xol.Gacha.Key(table));
-    }
+    public void NothingToDrawGivesMinusOne(KeyValuePair<int, float>[] table) => Assert.Equal(-1, Xol.Gacha.Key(table));
 
     public static TheoryData<KeyValuePair<int, float>[]> Undrawable() => new() { Table(), Table((1, 0f), (2, 0f)) };
 
     [Fact]
-    public void ATinySumDrawsTheFirstPositiveEntry()
-    {
-        Assert.Equal(2, Xol.Gacha.Key(Table((1, 0f), (2, 0.0004f), (3, 0.0004f))));
-    }
+    public void ATinySumDrawsTheFirstPositiveEntry() => Assert.Equal(2, Xol.Gacha.Key(Table((1, 0f), (2, 0.0004f), (3, 0.0004f))));
 
     [Fact]
     public void DrawsFollowTheWeightsAndNeverMiss()

@@ -165,7 +165,7 @@ public sealed class MainSwitcherTests
         Assert.Equal(SubPage.Present, scene.Main.currentPageId);
         Assert.False(scene.Main.isChange);
         Assert.False(scene.Blocked);
-        Assert.True(lockPage.asked);
+        Assert.True(lockPage.Asked);
     }
 
     [Fact]
@@ -217,11 +217,11 @@ public sealed class MainSwitcherTests
 
     private sealed class LockingPage : BasePage
     {
-        public bool asked;
+        public bool Asked;
 
         public override System.Collections.IEnumerator CoCheckExit(BasePageParam param)
         {
-            asked = true;
+            Asked = true;
             state = State.PageLocked;
             yield return null;
         }

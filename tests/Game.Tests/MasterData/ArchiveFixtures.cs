@@ -97,16 +97,16 @@ internal sealed class ArchiveFixtures : IDisposable
     /// <summary>Answers each request with the next queued reply, at once.</summary>
     internal sealed class Source : IMasterDataSource
     {
-        private readonly Queue<MasterDataReply> replies = new();
+        private readonly Queue<MasterDataReply> _replies = new();
 
         public List<string> Urls { get; } = [];
 
-        public void Reply(MasterDataReply reply) => replies.Enqueue(reply);
+        public void Reply(MasterDataReply reply) => _replies.Enqueue(reply);
 
         public void Request(string url, Action<MasterDataReply> onReply)
         {
             Urls.Add(url);
-            onReply(replies.Dequeue());
+            onReply(_replies.Dequeue());
         }
     }
 }

@@ -7,68 +7,68 @@ namespace QuorKaltrix.Tests.MasterData;
 
 public sealed class ArchiveLoadTests : IDisposable
 {
-    private readonly ArchiveFixtures device = new();
+    private readonly ArchiveFixtures _device = new();
 
-    public void Dispose() => device.Dispose();
+    public void Dispose() => _device.Dispose();
 
     private static readonly byte[] TipsV1 = Tips("第一版");
     private static readonly byte[] FaqV1 = Faq("注意事項");
 
     private void FirstStart()
     {
-        device.Server.Reply(Signed(Archive(3, [("TipsData", TipsV1), ("FAQData", FaqV1)])));
-        Assert.Equal(MasterDataManager.CODE.SUCCESS, device.Load());
+        _device.Server.Reply(Signed(Archive(3, [("TipsData", TipsV1), ("FAQData", FaqV1)])));
+        Assert.Equal(MasterDataManager.CODE.SUCCESS, _device.Load());
     }
 
-    private int CacheFileCount() => Directory.GetFiles(device.PersistentFolder, "*.bin").Length;
+    private int CacheFileCount() => Directory.GetFiles(_device.PersistentFolder, "*.bin").Length;
 
     [Fact]
     public void A_first_start_caches_every_carried_table_enciphered_and_loads_them()
     {
         FirstStart();
 
-        Assert.EndsWith("/master_data/download/?version=0&app_revision=1512399600&platform_type=2&num=0", device.Server.Urls[0]);
-        Assert.Equal(3, device.Manager.Version);
-        Assert.Equal("第一版", device.Store.GetTipsDataTable()[1].tips_text);
+        Assert.EndsWith("/master_data/download/?version=0&app_revision=1512399600&platform_type=2&num=0", _device.Server.Urls[0]);
+        Assert.Equal(3, _device.Manager.Version);
+        Assert.Equal("第一版", _device.Store.GetTipsDataTable()[1].tips_text);
         Assert.Equal(3, CacheFileCount());
-        var cacheFile = Path.Combine(device.PersistentFolder, device.Cache.GetFileName("TipsData") + ".bin");
+        var cacheFile = Path.Combine(_device.PersistentFolder, _device.Cache.GetFileName("TipsData") + ".bin");
         Assert.True(File.Exists(cacheFile));
         Assert.True(File.ReadAllBytes(cacheFile).AsSpan().IndexOf("第一版"u8) < 0, "the cache file holds the sheet in the clear");
-        Assert.Equal(TipsV1, device.Cache.LoadBytes("TipsData"));
-        Assert.DoesNotContain('/', device.Cache.GetFileName("TipsData"));
-        Assert.False(Directory.Exists(Path.Combine(device.TemporaryFolder, "unzip")));
-        Assert.False(File.Exists(Path.Combine(device.TemporaryFolder, "json.zip")));
+        Assert.Equal(TipsV1, _device.Cache.LoadBytes("TipsData"));
+        Assert.DoesNotContain('/', _device.Cache.GetFileName("TipsData"));
+        Assert.False(Directory.Exists(Path.Combine(_device.TemporaryFolder, "unzip")));
+        Assert.False(File.Exists(Path.Combine(_device.TemporaryFolder, "json.zip")));
     }
 
     [Fact]
     public void A_second_start_with_an_unchanged_version_loads_from_the_cache()
     {
         FirstStart();
-        var written = Directory.GetFiles(device.PersistentFolder).ToDictionary(f => f, File.GetLastWriteTimeUtc);
-        device.NewClient();
-        device.Server.Reply(Signed(Archive(3, [], [("TipsData", TipsV1), ("FAQData", FaqV1)])));
+        var written = Directory.GetFiles(_device.PersistentFolder).ToDictionary(f => f, File.GetLastWriteTimeUtc);
+        _device.NewClient();
+        _device.Server.Reply(Signed(Archive(3, [], [("TipsData", TipsV1), ("FAQData", FaqV1)])));
 
-        Assert.Equal(MasterDataManager.CODE.SUCCESS, device.Load());
+        Assert.Equal(MasterDataManager.CODE.SUCCESS, _device.Load());
 
-        Assert.Contains("version=3&", device.Server.Urls[1]);
-        Assert.Equal("注意事項", device.Store.GetFAQDataTable()[7].title);
-        Assert.Equal(written, Directory.GetFiles(device.PersistentFolder).ToDictionary(f => f, File.GetLastWriteTimeUtc));
+        Assert.Contains("version=3&", _device.Server.Urls[1]);
+        Assert.Equal("注意事項", _device.Store.GetFAQDataTable()[7].title);
+        Assert.Equal(written, Directory.GetFiles(_device.PersistentFolder).ToDictionary(f => f, File.GetLastWriteTimeUtc));
     }
 
     [Fact]
     public void A_reload_of_changed_tables_parses_only_those_and_keeps_the_rest()
     {
         FirstStart();
-        var faqTable = device.Store.GetFAQDataTable();
+        var faqTable = _device.Store.GetFAQDataTable();
         var tipsV2 = Tips("第二版", "追加");
-        device.Server.Reply(Signed(Archive(4, [("TipsData", tipsV2)], [("FAQData", FaqV1)])));
+        _device.Server.Reply(Signed(Archive(4, [("TipsData", tipsV2)], [("FAQData", FaqV1)])));
 
-        Assert.Equal(MasterDataManager.CODE.SUCCESS, device.Load(updatedOnly: true));
+        Assert.Equal(MasterDataManager.CODE.SUCCESS, _device.Load(updatedOnly: true));
 
-        Assert.Equal(4, device.Manager.Version);
-        Assert.Equal(2, device.Store.GetTipsDataTable().Count);
-        Assert.Same(faqTable, device.Store.GetFAQDataTable());
-        Assert.Equal(tipsV2, device.Cache.LoadBytes("TipsData"));
+        Assert.Equal(4, _device.Manager.Version);
+        Assert.Equal(2, _device.Store.GetTipsDataTable().Count);
+        Assert.Same(faqTable, _device.Store.GetFAQDataTable());
+        Assert.Equal(tipsV2, _device.Cache.LoadBytes("TipsData"));
     }
 
     [Theory]
@@ -81,13 +81,13 @@ public sealed class ArchiveLoadTests : IDisposable
     {
         FirstStart();
         var headers = header is null ? new Dictionary<string, string>() : new Dictionary<string, string> { ["CONTENT-HASH"] = header };
-        device.Server.Reply(new MasterDataReply(Archive(4, [("TipsData", Tips("偽物"))]), headers));
+        _device.Server.Reply(new MasterDataReply(Archive(4, [("TipsData", Tips("偽物"))]), headers));
 
-        Assert.Equal(expected, device.Load());
+        Assert.Equal(expected, _device.Load());
 
-        Assert.Equal(3, device.Manager.Version);
-        Assert.Equal(TipsV1, device.Cache.LoadBytes("TipsData"));
-        Assert.Equal("第一版", device.Store.GetTipsDataTable()[1].tips_text);
+        Assert.Equal(3, _device.Manager.Version);
+        Assert.Equal(TipsV1, _device.Cache.LoadBytes("TipsData"));
+        Assert.Equal("第一版", _device.Store.GetTipsDataTable()[1].tips_text);
     }
 
     [Fact]
@@ -96,26 +96,26 @@ public sealed class ArchiveLoadTests : IDisposable
         var body = Archive(3, [("TipsData", TipsV1)]);
         var reply = Signed(body);
         body[^10] ^= 0xFF;
-        device.Server.Reply(reply);
-        Assert.Equal(MasterDataManager.CODE.ERROR_SERVER_HASH, device.Load());
-        Assert.Equal(0, device.Manager.Version);
+        _device.Server.Reply(reply);
+        Assert.Equal(MasterDataManager.CODE.ERROR_SERVER_HASH, _device.Load());
+        Assert.Equal(0, _device.Manager.Version);
     }
 
     [Fact]
     public void A_damaged_cache_file_restarts_the_load_from_version_zero_and_recovers()
     {
         FirstStart();
-        var tipsFile = Path.Combine(device.PersistentFolder, device.Cache.GetFileName("TipsData") + ".bin");
+        var tipsFile = Path.Combine(_device.PersistentFolder, _device.Cache.GetFileName("TipsData") + ".bin");
         File.WriteAllBytes(tipsFile, [1, 2, 3]);
-        device.NewClient();
-        device.Server.Reply(Signed(Archive(3, [], [("TipsData", TipsV1), ("FAQData", FaqV1)])));
-        device.Server.Reply(Signed(Archive(3, [("TipsData", TipsV1), ("FAQData", FaqV1)])));
+        _device.NewClient();
+        _device.Server.Reply(Signed(Archive(3, [], [("TipsData", TipsV1), ("FAQData", FaqV1)])));
+        _device.Server.Reply(Signed(Archive(3, [("TipsData", TipsV1), ("FAQData", FaqV1)])));
 
-        Assert.Equal(MasterDataManager.CODE.SUCCESS, device.Load());
+        Assert.Equal(MasterDataManager.CODE.SUCCESS, _device.Load());
 
-        Assert.Contains("version=0&", device.Server.Urls[^1]);
-        Assert.Equal(TipsV1, device.Cache.LoadBytes("TipsData"));
-        Assert.Equal("第一版", device.Store.GetTipsDataTable()[1].tips_text);
+        Assert.Contains("version=0&", _device.Server.Urls[^1]);
+        Assert.Equal(TipsV1, _device.Cache.LoadBytes("TipsData"));
+        Assert.Equal("第一版", _device.Store.GetTipsDataTable()[1].tips_text);
     }
 
     [Fact]
@@ -123,25 +123,25 @@ public sealed class ArchiveLoadTests : IDisposable
     {
         for (var i = 0; i < 10; i++)
         {
-            device.Server.Reply(Signed(Archive(3, [], [("TipsData", TipsV1)])));
+            _device.Server.Reply(Signed(Archive(3, [], [("TipsData", TipsV1)])));
         }
 
-        Assert.Equal(MasterDataManager.CODE.ERROR_SERVER_HASH, device.Load());
+        Assert.Equal(MasterDataManager.CODE.ERROR_SERVER_HASH, _device.Load());
 
-        Assert.Equal(1 + MasterDataManager.MAX_RESTARTS, device.Server.Urls.Count);
+        Assert.Equal(1 + MasterDataManager.MAX_RESTARTS, _device.Server.Urls.Count);
     }
 
     [Fact]
     public void An_archive_older_than_the_device_restarts_from_version_zero()
     {
         FirstStart();
-        device.Server.Reply(Signed(Archive(2, [("TipsData", Tips("古い"))])));
-        device.Server.Reply(Signed(Archive(5, [("TipsData", Tips("新しい")), ("FAQData", FaqV1)])));
+        _device.Server.Reply(Signed(Archive(2, [("TipsData", Tips("古い"))])));
+        _device.Server.Reply(Signed(Archive(5, [("TipsData", Tips("新しい")), ("FAQData", FaqV1)])));
 
-        Assert.Equal(MasterDataManager.CODE.SUCCESS, device.Load(updatedOnly: true));
+        Assert.Equal(MasterDataManager.CODE.SUCCESS, _device.Load(updatedOnly: true));
 
-        Assert.Contains("version=0&", device.Server.Urls[^1]);
-        Assert.Equal((5L, "新しい"), (device.Manager.Version, device.Store.GetTipsDataTable()[1].tips_text));
+        Assert.Contains("version=0&", _device.Server.Urls[^1]);
+        Assert.Equal((5L, "新しい"), (_device.Manager.Version, _device.Store.GetTipsDataTable()[1].tips_text));
     }
 
     [Theory]
@@ -149,29 +149,29 @@ public sealed class ArchiveLoadTests : IDisposable
     [InlineData(0L)]
     public void An_archive_without_a_version_fails(long? version)
     {
-        device.Server.Reply(Signed(Archive(version, [("TipsData", TipsV1)])));
-        Assert.Equal(MasterDataManager.CODE.ERROR_NOT_FOUND_SERVER_VERSION, device.Load());
-        Assert.False(device.Store.HasTable<TipsData>());
+        _device.Server.Reply(Signed(Archive(version, [("TipsData", TipsV1)])));
+        Assert.Equal(MasterDataManager.CODE.ERROR_NOT_FOUND_SERVER_VERSION, _device.Load());
+        Assert.False(_device.Store.HasTable<TipsData>());
     }
 
     [Fact]
     public void An_archive_of_more_entries_than_allowed_is_refused_as_unreadable()
     {
         var extra = Enumerable.Range(0, MasterDataArchive.MaxEntries).Select(i => ($"x{i}.txt", "")).ToArray();
-        device.Server.Reply(Signed(Archive(3, [("TipsData", TipsV1)], null, extra)));
+        _device.Server.Reply(Signed(Archive(3, [("TipsData", TipsV1)], null, extra)));
 
-        Assert.Equal(MasterDataManager.CODE.ERROR_UNZIP, device.Load());
-        Assert.False(device.Store.HasTable<TipsData>());
+        Assert.Equal(MasterDataManager.CODE.ERROR_UNZIP, _device.Load());
+        Assert.False(_device.Store.HasTable<TipsData>());
     }
 
     [Fact]
     public void An_archive_that_unpacks_to_more_than_allowed_is_refused_whatever_its_entries_claim()
     {
-        var zipPath = Path.Combine(device.Root, "big.zip");
+        var zipPath = Path.Combine(_device.Root, "big.zip");
         File.WriteAllBytes(zipPath, Archive(3, [("TipsData", new byte[1 << 20])]));
 
-        Assert.Throws<InvalidDataException>(() => MasterDataArchive.ExtractTopLevel(zipPath, Path.Combine(device.Root, "out"), maxUnpackedBytes: 1 << 19));
-        MasterDataArchive.ExtractTopLevel(zipPath, Path.Combine(device.Root, "out"), maxUnpackedBytes: 2 << 20);
+        Assert.Throws<InvalidDataException>(() => MasterDataArchive.ExtractTopLevel(zipPath, Path.Combine(_device.Root, "out"), maxUnpackedBytes: 1 << 19));
+        MasterDataArchive.ExtractTopLevel(zipPath, Path.Combine(_device.Root, "out"), maxUnpackedBytes: 2 << 20);
     }
 
     [Theory]
@@ -182,95 +182,95 @@ public sealed class ArchiveLoadTests : IDisposable
     [InlineData("C:\\escape.json")]
     public void Zip_entries_that_point_outside_the_archive_are_refused(string entry)
     {
-        device.Server.Reply(Signed(Archive(3, [("TipsData", TipsV1)], null, (entry, "{}"))));
+        _device.Server.Reply(Signed(Archive(3, [("TipsData", TipsV1)], null, (entry, "{}"))));
 
-        Assert.Equal(MasterDataManager.CODE.ERROR_UNZIP, device.Load());
+        Assert.Equal(MasterDataManager.CODE.ERROR_UNZIP, _device.Load());
 
-        Assert.False(File.Exists(Path.Combine(device.TemporaryFolder, "escape.json")));
-        Assert.False(File.Exists(Path.Combine(device.Root, "escape.json")));
-        Assert.False(device.Store.HasTable<TipsData>());
+        Assert.False(File.Exists(Path.Combine(_device.TemporaryFolder, "escape.json")));
+        Assert.False(File.Exists(Path.Combine(_device.Root, "escape.json")));
+        Assert.False(_device.Store.HasTable<TipsData>());
     }
 
     [Fact]
     public void Files_in_subfolders_are_not_read()
     {
-        device.Server.Reply(Signed(Archive(3, [("TipsData", TipsV1)], null, ("more/FAQData.json", Encoding.UTF8.GetString(FaqV1)))));
-        Assert.Equal(MasterDataManager.CODE.SUCCESS, device.Load());
-        Assert.False(device.Store.HasTable<FAQData>());
+        _device.Server.Reply(Signed(Archive(3, [("TipsData", TipsV1)], null, ("more/FAQData.json", Encoding.UTF8.GetString(FaqV1)))));
+        Assert.Equal(MasterDataManager.CODE.SUCCESS, _device.Load());
+        Assert.False(_device.Store.HasTable<FAQData>());
     }
 
     [Fact]
     public void A_sheet_that_fails_to_parse_is_skipped_and_never_cached_while_the_rest_loads()
     {
         FirstStart();
-        byte[] broken = "{ broken"u8.ToArray();
-        device.Server.Reply(Signed(Archive(4, [("TipsData", broken), ("FAQData", Faq("新版"))])));
+        var broken = "{ broken"u8.ToArray();
+        _device.Server.Reply(Signed(Archive(4, [("TipsData", broken), ("FAQData", Faq("新版"))])));
 
-        Assert.Equal(MasterDataManager.CODE.SUCCESS, device.Load());
+        Assert.Equal(MasterDataManager.CODE.SUCCESS, _device.Load());
 
-        Assert.Equal(4, device.Manager.Version);
-        Assert.Equal("新版", device.Store.GetFAQDataTable()[7].title);
-        Assert.Equal("第一版", device.Store.GetTipsDataTable()[1].tips_text);
-        Assert.Equal(TipsV1, device.Cache.LoadBytes("TipsData"));
-        Assert.Contains(device.Log.Lines, line => line.Contains("TipsData"));
+        Assert.Equal(4, _device.Manager.Version);
+        Assert.Equal("新版", _device.Store.GetFAQDataTable()[7].title);
+        Assert.Equal("第一版", _device.Store.GetTipsDataTable()[1].tips_text);
+        Assert.Equal(TipsV1, _device.Cache.LoadBytes("TipsData"));
+        Assert.Contains(_device.Log.Lines, line => line.Contains("TipsData"));
 
-        device.NewClient();
-        device.Server.Reply(Signed(Archive(4, [], [("TipsData", broken), ("FAQData", Faq("新版"))])));
-        device.Server.Reply(Signed(Archive(4, [("TipsData", Tips("修正版")), ("FAQData", Faq("新版"))])));
-        Assert.Equal(MasterDataManager.CODE.SUCCESS, device.Load());
-        Assert.Contains("version=0&", device.Server.Urls[^1]);
-        Assert.Equal("修正版", device.Store.GetTipsDataTable()[1].tips_text);
+        _device.NewClient();
+        _device.Server.Reply(Signed(Archive(4, [], [("TipsData", broken), ("FAQData", Faq("新版"))])));
+        _device.Server.Reply(Signed(Archive(4, [("TipsData", Tips("修正版")), ("FAQData", Faq("新版"))])));
+        Assert.Equal(MasterDataManager.CODE.SUCCESS, _device.Load());
+        Assert.Contains("version=0&", _device.Server.Urls[^1]);
+        Assert.Equal("修正版", _device.Store.GetTipsDataTable()[1].tips_text);
     }
 
     [Fact]
     public void A_first_start_with_a_broken_sheet_goes_on_with_the_others()
     {
-        device.Server.Reply(Signed(Archive(3, [("TipsData", "{ broken"u8.ToArray()), ("FAQData", FaqV1)])));
+        _device.Server.Reply(Signed(Archive(3, [("TipsData", "{ broken"u8.ToArray()), ("FAQData", FaqV1)])));
 
-        Assert.Equal(MasterDataManager.CODE.SUCCESS, device.Load());
+        Assert.Equal(MasterDataManager.CODE.SUCCESS, _device.Load());
 
-        Assert.Equal("注意事項", device.Store.GetFAQDataTable()[7].title);
-        Assert.False(device.Store.HasTable<TipsData>());
-        Assert.Null(device.Cache.LoadBytes("TipsData"));
+        Assert.Equal("注意事項", _device.Store.GetFAQDataTable()[7].title);
+        Assert.False(_device.Store.HasTable<TipsData>());
+        Assert.Null(_device.Cache.LoadBytes("TipsData"));
     }
 
     [Fact]
     public void A_cache_write_that_fails_keeps_store_cache_and_version_in_step()
     {
         FirstStart();
-        var tipsFile = Path.Combine(device.PersistentFolder, device.Cache.GetFileName("TipsData") + ".bin");
+        var tipsFile = Path.Combine(_device.PersistentFolder, _device.Cache.GetFileName("TipsData") + ".bin");
         File.Delete(tipsFile);
         Directory.CreateDirectory(tipsFile);
-        device.Server.Reply(Signed(Archive(4, [("TipsData", Tips("新版")), ("FAQData", Faq("新版"))])));
+        _device.Server.Reply(Signed(Archive(4, [("TipsData", Tips("新版")), ("FAQData", Faq("新版"))])));
 
-        Assert.Equal(MasterDataManager.CODE.ERROR_SAVE_LOCAL, device.Load());
+        Assert.Equal(MasterDataManager.CODE.ERROR_SAVE_LOCAL, _device.Load());
 
-        Assert.Equal(3, device.Manager.Version);
-        Assert.Equal(3, device.Cache.LoadVersion());
-        Assert.Equal(FaqV1, device.Cache.LoadBytes("FAQData"));
-        Assert.Equal("注意事項", device.Store.GetFAQDataTable()[7].title);
+        Assert.Equal(3, _device.Manager.Version);
+        Assert.Equal(3, _device.Cache.LoadVersion());
+        Assert.Equal(FaqV1, _device.Cache.LoadBytes("FAQData"));
+        Assert.Equal("注意事項", _device.Store.GetFAQDataTable()[7].title);
     }
 
     [Fact]
     public void An_extraction_folder_left_from_a_failed_load_is_emptied_first()
     {
-        var leftover = Path.Combine(device.TemporaryFolder, "unzip");
+        var leftover = Path.Combine(_device.TemporaryFolder, "unzip");
         Directory.CreateDirectory(leftover);
         File.WriteAllBytes(Path.Combine(leftover, "FAQData.json"), Faq("残骸"));
         File.WriteAllText(Path.Combine(leftover, "hash"), "FAQData.json," + Hash(Faq("残骸")));
 
-        device.Server.Reply(Signed(Archive(3, [("TipsData", TipsV1)])));
+        _device.Server.Reply(Signed(Archive(3, [("TipsData", TipsV1)])));
 
-        Assert.Equal(MasterDataManager.CODE.SUCCESS, device.Load());
-        Assert.False(device.Store.HasTable<FAQData>());
-        Assert.Null(device.Cache.LoadBytes("FAQData"));
+        Assert.Equal(MasterDataManager.CODE.SUCCESS, _device.Load());
+        Assert.False(_device.Store.HasTable<FAQData>());
+        Assert.Null(_device.Cache.LoadBytes("FAQData"));
     }
 
     [Fact]
     public void A_second_load_started_while_one_runs_waits_for_it()
     {
         var pending = new PendingSource();
-        var manager = new MasterDataManager("https://master.test", pending, device.Store, device.Cache, device.TemporaryFolder, HmacKeyHex);
+        var manager = new MasterDataManager("https://master.test", pending, _device.Store, _device.Cache, _device.TemporaryFolder, HmacKeyHex);
         var codes = new List<MasterDataManager.CODE>();
         var first = new MasterFixtures.Routine(manager.CoLoad(false, codes.Add));
         var second = new MasterFixtures.Routine(manager.CoLoad(true, codes.Add));

@@ -15,13 +15,13 @@ namespace QuorKaltrix.Tests.MasterData;
 [Collection(EngineCollection.Name)]
 public sealed class DownloadEndToEndTests : IAsyncLifetime
 {
-    private readonly string root = Path.Combine(Path.GetTempPath(), "qk-download-" + Guid.NewGuid().ToString("N"));
-    private readonly NetworkKeys keys = new(RandomNumberGenerator.GetBytes(16), RandomNumberGenerator.GetBytes(16), RandomNumberGenerator.GetBytes(32));
-    private readonly Log log = new();
-    private LocalGameServer? server;
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "qk-download-" + Guid.NewGuid().ToString("N"));
+    private readonly NetworkKeys _keys = new(RandomNumberGenerator.GetBytes(16), RandomNumberGenerator.GetBytes(16), RandomNumberGenerator.GetBytes(32));
+    private readonly Log _log = new();
+    private LocalGameServer? _server;
 
-    private string ContentFolder => Path.Combine(root, "content");
-    private string StatePath => Path.Combine(root, "server", "master-versions.json");
+    private string ContentFolder => Path.Combine(_root, "content");
+    private string StatePath => Path.Combine(_root, "server", "master-versions.json");
 
     public Task InitializeAsync()
     {
@@ -31,13 +31,13 @@ public sealed class DownloadEndToEndTests : IAsyncLifetime
 
     public async Task DisposeAsync()
     {
-        if (server is not null)
+        if (_server is not null)
         {
-            await server.DisposeAsync();
+            await _server.DisposeAsync();
         }
         try
         {
-            Directory.Delete(root, recursive: true);
+            Directory.Delete(_root, recursive: true);
         }
         catch (IOException)
         {
@@ -46,27 +46,27 @@ public sealed class DownloadEndToEndTests : IAsyncLifetime
 
     private async Task StartServer(string contentFolder)
     {
-        if (server is not null)
+        if (_server is not null)
         {
-            await server.DisposeAsync();
+            await _server.DisposeAsync();
         }
-        server = new LocalGameServer(new LocalGameServerOptions
+        _server = new LocalGameServer(new LocalGameServerOptions
         {
-            DatabasePath = Path.Combine(root, "server", "game.db"),
-            Keys = keys,
+            DatabasePath = Path.Combine(_root, "server", "game.db"),
+            Keys = _keys,
             AppRevision = QuorKaltrix.Core.AppRevision.APP_REVISION,
-            Modules = [MasterDataModule.FromContent(contentFolder, StatePath, keys.HmacKey)],
+            Modules = [MasterDataModule.FromContent(contentFolder, StatePath, _keys.HmacKey)],
         });
-        await server.StartAsync();
+        await _server.StartAsync();
     }
 
     private (CSVAccessor Store, MasterDataManager Manager, HttpSource Source) NewClient()
     {
-        var store = new CSVAccessor(log: log.Write);
-        var cache = new MasterDataCache(Path.Combine(root, "device"), ArchiveFixtures.CacheKeys, log.Write);
+        var store = new CSVAccessor(log: _log.Write);
+        var cache = new MasterDataCache(Path.Combine(_root, "device"), ArchiveFixtures.CacheKeys, _log.Write);
         var source = new HttpSource();
-        var manager = new MasterDataManager(server!.BaseAddress.ToString(), source, store, cache,
-            Path.Combine(root, "device-temp"), Convert.ToHexString(keys.HmacKey), log.Write);
+        var manager = new MasterDataManager(_server!.BaseAddress.ToString(), source, store, cache,
+            Path.Combine(_root, "device-temp"), Convert.ToHexString(_keys.HmacKey), _log.Write);
         return (store, manager, source);
     }
 
@@ -99,18 +99,18 @@ public sealed class DownloadEndToEndTests : IAsyncLifetime
 
         WriteSheet("TipsData", ArchiveFixtures.Tips("二", "三"));
         await StartServer(ContentFolder);
-        Assert.Equal(2, server!.Context.MasterDataVersion);
+        Assert.Equal(2, _server!.Context.MasterDataVersion);
         var faqBefore = second.Store.GetFAQDataTable();
-        var reload = new MasterDataManager(server.BaseAddress.ToString(), second.Source, second.Store,
-            new MasterDataCache(Path.Combine(root, "device"), ArchiveFixtures.CacheKeys), Path.Combine(root, "device-temp"),
-            Convert.ToHexString(keys.HmacKey), log.Write);
+        var reload = new MasterDataManager(_server.BaseAddress.ToString(), second.Source, second.Store,
+            new MasterDataCache(Path.Combine(_root, "device"), ArchiveFixtures.CacheKeys), Path.Combine(_root, "device-temp"),
+            Convert.ToHexString(_keys.HmacKey), _log.Write);
 
         Assert.Equal(MasterDataManager.CODE.SUCCESS, Load(reload, updatedOnly: true));
 
         Assert.Equal(["TipsData.json", "hash", "version"], second.Source.LastEntries.Order(StringComparer.Ordinal));
         Assert.Equal(2, second.Store.GetTipsDataTable().Count);
         Assert.Same(faqBefore, second.Store.GetFAQDataTable());
-        Assert.Empty(log.Lines);
+        Assert.Empty(_log.Lines);
     }
 
     [Fact]
@@ -119,8 +119,8 @@ public sealed class DownloadEndToEndTests : IAsyncLifetime
         WriteSheet("TipsData", ArchiveFixtures.Tips("一"));
         await StartServer(ContentFolder);
         Assert.Equal(MasterDataManager.CODE.SUCCESS, Load(NewClient().Manager));
-        var tipsFile = Path.Combine(root, "device",
-            new MasterDataCache(Path.Combine(root, "device"), ArchiveFixtures.CacheKeys).GetFileName("TipsData") + ".bin");
+        var tipsFile = Path.Combine(_root, "device",
+            new MasterDataCache(Path.Combine(_root, "device"), ArchiveFixtures.CacheKeys).GetFileName("TipsData") + ".bin");
         var bytes = File.ReadAllBytes(tipsFile);
         bytes[0] ^= 0x5A;
         File.WriteAllBytes(tipsFile, bytes);
@@ -138,10 +138,10 @@ public sealed class DownloadEndToEndTests : IAsyncLifetime
     {
         WriteSheet("TipsData", ArchiveFixtures.Tips("一"));
         await StartServer(ContentFolder);
-        var store = new CSVAccessor(log: log.Write);
-        var manager = new MasterDataManager(server!.BaseAddress.ToString(), new HttpSource(), store,
-            new MasterDataCache(Path.Combine(root, "device"), ArchiveFixtures.CacheKeys), Path.Combine(root, "device-temp"),
-            ArchiveFixtures.HmacKeyHex, log.Write);
+        var store = new CSVAccessor(log: _log.Write);
+        var manager = new MasterDataManager(_server!.BaseAddress.ToString(), new HttpSource(), store,
+            new MasterDataCache(Path.Combine(_root, "device"), ArchiveFixtures.CacheKeys), Path.Combine(_root, "device-temp"),
+            ArchiveFixtures.HmacKeyHex, _log.Write);
 
         Assert.Equal(MasterDataManager.CODE.ERROR_SERVER_HASH, Load(manager));
         Assert.False(store.HasTable<TipsData>());
@@ -157,7 +157,7 @@ public sealed class DownloadEndToEndTests : IAsyncLifetime
         await StartServer(ContentFolder);
         using var http = new HttpClient();
 
-        var response = await http.GetAsync(new Uri(server!.BaseAddress, MasterDataModule.DownloadPath + query));
+        var response = await http.GetAsync(new Uri(_server!.BaseAddress, MasterDataModule.DownloadPath + query));
 
         Assert.Equal(System.Net.HttpStatusCode.BadRequest, response.StatusCode);
     }
@@ -171,7 +171,7 @@ public sealed class DownloadEndToEndTests : IAsyncLifetime
         Assert.Equal(MasterDataManager.CODE.SUCCESS, Load(client.Manager));
 
         Assert.Equal(62, client.Source.LastEntries.Count(e => e.EndsWith(".json", StringComparison.Ordinal)));
-        Assert.True(log.Lines.Count == 0, string.Join("\n", log.Lines));
+        Assert.True(_log.Lines.Count == 0, string.Join("\n", _log.Lines));
         Assert.NotEmpty(client.Store.GetUnitListDataTable());
         Assert.NotEmpty(client.Store.GetMonsterDataTable());
         Assert.NotEmpty(client.Store.GetEventRewardData());

@@ -16,32 +16,32 @@ namespace QuorKaltrix.Tests.MasterData;
 [Collection(EngineCollection.Name)]
 public sealed class EngineDownloadTests : IAsyncLifetime
 {
-    private readonly string root = Path.Combine(Path.GetTempPath(), "qk-engine-download-" + Guid.NewGuid().ToString("N"));
-    private readonly NetworkKeys keys = new(RandomNumberGenerator.GetBytes(16), RandomNumberGenerator.GetBytes(16), RandomNumberGenerator.GetBytes(32));
-    private readonly List<Exception> logged = [];
-    private HeadlessHost host = null!;
-    private LocalGameServer server = null!;
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "qk-engine-download-" + Guid.NewGuid().ToString("N"));
+    private readonly NetworkKeys _keys = new(RandomNumberGenerator.GetBytes(16), RandomNumberGenerator.GetBytes(16), RandomNumberGenerator.GetBytes(32));
+    private readonly List<Exception> _logged = [];
+    private HeadlessHost _host = null!;
+    private LocalGameServer _server = null!;
 
     public async Task InitializeAsync()
     {
-        host = new HeadlessHost(new EngineOptions { DataPath = Path.Combine(root, "data") });
-        server = new LocalGameServer(new LocalGameServerOptions
+        _host = new HeadlessHost(new EngineOptions { DataPath = Path.Combine(_root, "data") });
+        _server = new LocalGameServer(new LocalGameServerOptions
         {
-            DatabasePath = Path.Combine(root, "server", "game.db"),
-            Keys = keys,
+            DatabasePath = Path.Combine(_root, "server", "game.db"),
+            Keys = _keys,
             AppRevision = QuorKaltrix.Core.AppRevision.APP_REVISION,
-            Modules = [MasterDataModule.FromContent(MasterFixtures.SampleMasterFolder(), Path.Combine(root, "server", "versions.json"), keys.HmacKey)],
+            Modules = [MasterDataModule.FromContent(MasterFixtures.SampleMasterFolder(), Path.Combine(_root, "server", "versions.json"), _keys.HmacKey)],
         });
-        await server.StartAsync();
+        await _server.StartAsync();
     }
 
     public async Task DisposeAsync()
     {
-        await server.DisposeAsync();
-        host.Dispose();
+        await _server.DisposeAsync();
+        _host.Dispose();
         try
         {
-            Directory.Delete(root, recursive: true);
+            Directory.Delete(_root, recursive: true);
         }
         catch (IOException)
         {
@@ -50,16 +50,16 @@ public sealed class EngineDownloadTests : IAsyncLifetime
 
     private (MasterDataManager.CODE Code, CSVAccessor Store) Start()
     {
-        var store = new CSVAccessor(log: logged.Add);
-        var manager = new MasterDataManager(server.BaseAddress.ToString(), new XolHttpMasterDataSource(logged.Add), store,
-            new MasterDataCache(Path.Combine(root, "device"), ArchiveFixtures.CacheKeys, logged.Add),
-            Path.Combine(root, "device-temp"), Convert.ToHexString(keys.HmacKey), logged.Add);
+        var store = new CSVAccessor(log: _logged.Add);
+        var manager = new MasterDataManager(_server.BaseAddress.ToString(), new XolHttpMasterDataSource(_logged.Add), store,
+            new MasterDataCache(Path.Combine(_root, "device"), ArchiveFixtures.CacheKeys, _logged.Add),
+            Path.Combine(_root, "device-temp"), Convert.ToHexString(_keys.HmacKey), _logged.Add);
         MasterDataManager.CODE? code = null;
         new GameObject("MasterDataManager").AddComponent<RoutineHost>().StartCoroutine(manager.CoLoad(false, c => code = c));
         var clock = Stopwatch.StartNew();
         while (code is null && clock.Elapsed < TimeSpan.FromSeconds(30))
         {
-            host.RunFrames(1);
+            _host.RunFrames(1);
             Thread.Sleep(1);
         }
         return (code ?? throw new TimeoutException("the load did not report"), store);
@@ -71,14 +71,14 @@ public sealed class EngineDownloadTests : IAsyncLifetime
         var (first, store) = Start();
         Assert.Equal(MasterDataManager.CODE.SUCCESS, first);
         Assert.NotEmpty(store.GetQuestWaveDataTable());
-        var cached = Directory.GetFiles(Path.Combine(root, "device")).ToDictionary(f => f, File.GetLastWriteTimeUtc);
+        var cached = Directory.GetFiles(Path.Combine(_root, "device")).ToDictionary(f => f, File.GetLastWriteTimeUtc);
         Assert.Equal(63, cached.Count);
 
         var (second, again) = Start();
         Assert.Equal(MasterDataManager.CODE.SUCCESS, second);
         Assert.Equal(store.GetUnitListDataTable().Count, again.GetUnitListDataTable().Count);
-        Assert.Equal(cached, Directory.GetFiles(Path.Combine(root, "device")).ToDictionary(f => f, File.GetLastWriteTimeUtc));
-        Assert.True(logged.Count == 0, string.Join("\n", logged.Select(e => e.Message)));
+        Assert.Equal(cached, Directory.GetFiles(Path.Combine(_root, "device")).ToDictionary(f => f, File.GetLastWriteTimeUtc));
+        Assert.True(_logged.Count == 0, string.Join("\n", _logged.Select(e => e.Message)));
     }
 
     private sealed class RoutineHost : Component;

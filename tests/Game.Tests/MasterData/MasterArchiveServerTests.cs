@@ -10,14 +10,14 @@ namespace QuorKaltrix.Tests.MasterData;
 public sealed class MasterArchiveServerTests : IDisposable
 {
     private static readonly byte[] HmacKey = RandomNumberGenerator.GetBytes(32);
-    private readonly string root = Path.Combine(Path.GetTempPath(), "qk-archive-server-" + Guid.NewGuid().ToString("N"));
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "qk-archive-server-" + Guid.NewGuid().ToString("N"));
 
     public MasterArchiveServerTests() => Directory.CreateDirectory(Content);
 
-    private string Content => Path.Combine(root, "content");
-    private string State => Path.Combine(root, "state", "versions.json");
+    private string Content => Path.Combine(_root, "content");
+    private string State => Path.Combine(_root, "state", "versions.json");
 
-    public void Dispose() => Directory.Delete(root, recursive: true);
+    public void Dispose() => Directory.Delete(_root, recursive: true);
 
     private void Write(string name, string text) => File.WriteAllText(Path.Combine(Content, name + ".json"), text);
 

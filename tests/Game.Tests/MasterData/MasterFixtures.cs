@@ -54,22 +54,22 @@ internal static class MasterFixtures
     /// <summary>A routine advanced one frame at a time, nested routines included.</summary>
     public sealed class Routine(IEnumerator routine)
     {
-        private readonly Stack<IEnumerator> stack = new([routine]);
+        private readonly Stack<IEnumerator> _stack = new([routine]);
 
         /// <summary>Runs up to the routine's next wait; false once it has ended.</summary>
         public bool Step()
         {
-            while (stack.Count > 0)
+            while (_stack.Count > 0)
             {
-                var top = stack.Peek();
+                var top = _stack.Peek();
                 if (!top.MoveNext())
                 {
-                    stack.Pop();
+                    _stack.Pop();
                     continue;
                 }
                 if (top.Current is IEnumerator nested)
                 {
-                    stack.Push(nested);
+                    _stack.Push(nested);
                     continue;
                 }
                 return true;

@@ -7,10 +7,10 @@ namespace QuorKaltrix.Tests.MasterData;
 
 public class TableStoreTests
 {
-    private readonly Log log = new();
-    private readonly Reporter reporter = new();
+    private readonly Log _log = new();
+    private readonly Reporter _reporter = new();
 
-    private CSVAccessor NewStore() => new(log: log.Write, reporter: reporter);
+    private CSVAccessor NewStore() => new(log: _log.Write, reporter: _reporter);
 
     private static bool Load(CSVAccessor store, params (string Name, byte[] Bytes)[] files)
     {
@@ -64,9 +64,9 @@ public class TableStoreTests
         var tips = store.GetTipsDataTable();
         Assert.Equal([1, 2], tips.Keys);
         Assert.Equal("最初", tips[1].tips_text);
-        Assert.Equal(2, log.Lines.Count);
-        Assert.Contains("row 2", log.Lines[0]);
-        Assert.Contains("repeats", log.Lines[1]);
+        Assert.Equal(2, _log.Lines.Count);
+        Assert.Contains("row 2", _log.Lines[0]);
+        Assert.Contains("repeats", _log.Lines[1]);
     }
 
     [Fact]
@@ -116,7 +116,7 @@ public class TableStoreTests
         Assert.Equal(1000, store.GetEventRewardData()[EventRewardType.ACHIVEMENT_POINT].dicEventReward[1].need_val);
         Assert.False(store.GetEventRewardData().ContainsKey(EventRewardType.RANKING_POINT));
         Assert.False(store.HasTable<EventListData>());
-        Assert.Contains(log.Lines, l => l.Contains("appears twice"));
+        Assert.Contains(_log.Lines, l => l.Contains("appears twice"));
     }
 
     [Fact]
@@ -137,7 +137,7 @@ public class TableStoreTests
     public void An_empty_load_succeeds_and_shows_then_hides_the_progress_bar()
     {
         var progress = new Progress();
-        var store = new CSVAccessor(progress, log.Write, reporter);
+        var store = new CSVAccessor(progress, _log.Write, _reporter);
         var result = false;
         RunToEnd(store.CoLoad(new Dictionary<string, byte[]>(), ok => result = ok));
         Assert.True(result);
@@ -148,7 +148,7 @@ public class TableStoreTests
     public void The_progress_bar_runs_one_table_ahead()
     {
         var progress = new Progress();
-        var store = new CSVAccessor(progress, log.Write, reporter);
+        var store = new CSVAccessor(progress, _log.Write, _reporter);
         var tips = SheetFile(Sheet("t", Tip("1")));
         RunToEnd(store.CoLoad(new Dictionary<string, byte[]> { ["TipsData"] = tips, ["FAQData"] = SheetFile(), ["Unknown"] = tips }, _ => { }));
         Assert.Equal(["show Loading... 0", "set 0.6666667", "set 1", "hide"], progress.Calls);
@@ -175,7 +175,7 @@ public class TableStoreTests
             "マスターデータが見つかりませんでした。[データ名]TipsData[キー]99",
             "マスターデータが見つかりませんでした。[データ名]Object[キー]UnitListData",
             "マスターデータが見つかりませんでした。[データ名]RarityData[キー]UR",
-        ], reporter.Messages);
+        ], _reporter.Messages);
     }
 
     [Fact]

@@ -81,8 +81,8 @@ public sealed class RequestEnvelopeTests
 
     private sealed class RecordWithAbsentNested : SendServerClass<RecordWithAbsentNested>
     {
-        private RepeatTempClass? nested;
+        private RepeatTempClass? _nested;
 
-        public override void Fields(RecordFields fields) => fields.Record(ref nested);
+        public override void Fields(RecordFields fields) => fields.Record(ref _nested);
     }
 }

@@ -3,8 +3,8 @@ using QuorKaltrix.Engine;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Result;
-using QuorKaltrix.Tests.Home;
 using QuorKaltrix.Tests.Core;
+using QuorKaltrix.Tests.Home;
 
 namespace QuorKaltrix.Tests.Result;
 

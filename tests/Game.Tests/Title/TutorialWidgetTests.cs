@@ -11,30 +11,30 @@ namespace QuorKaltrix.Tests.Title;
 [Collection(EngineCollection.Name)]
 public sealed class TutorialWidgetTests : IDisposable
 {
-    private readonly UIDriver ui = new();
-    private readonly string movies = Path.Combine(Path.GetTempPath(), "qk-movies-" + Guid.NewGuid().ToString("N"));
-    private readonly string moviesBefore = MovieSidecar.Folder;
+    private readonly UIDriver _ui = new();
+    private readonly string _movies = Path.Combine(Path.GetTempPath(), "qk-movies-" + Guid.NewGuid().ToString("N"));
+    private readonly string _moviesBefore = MovieSidecar.Folder;
 
     public TutorialWidgetTests()
     {
-        Directory.CreateDirectory(movies);
-        foreach (var name in new[] { "movie1", "movie2" }) File.WriteAllText(Path.Combine(movies, name + ".json"), """{"length": 3, "title": "テスト", "cards": ["一", "二", "三"]}""");
-        MovieSidecar.Folder = movies;
+        Directory.CreateDirectory(_movies);
+        foreach (var name in new[] { "movie1", "movie2" }) File.WriteAllText(Path.Combine(_movies, name + ".json"), """{"length": 3, "title": "テスト", "cards": ["一", "二", "三"]}""");
+        MovieSidecar.Folder = _movies;
     }
 
     public void Dispose()
     {
-        MovieSidecar.Folder = moviesBefore;
-        Directory.Delete(movies, recursive: true);
-        ui.Dispose();
+        MovieSidecar.Folder = _moviesBefore;
+        Directory.Delete(_movies, recursive: true);
+        _ui.Dispose();
     }
 
     private T Build<T>(Func<GameObject> template) where T : Component
     {
-        ui.Overlay();
+        _ui.Overlay();
         var canvas = QuorKaltrix.Tests.UI.ListFixture.Canvas();
         var copy = GameObject.Instantiate(template(), canvas.Transform);
-        ui.Frames(2);
+        _ui.Frames(2);
         return copy.GetComponent<T>()!;
     }
 
@@ -52,7 +52,7 @@ public sealed class TutorialWidgetTests : IDisposable
         var serif = Serif();
         var calls = 0;
         serif.Enable(TutorialSerif.Part.EvolTree_3, () => calls++);
-        ui.Frames(2);
+        _ui.Frames(2);
         Assert.False(serif.controller!.IsCompleteDisplayText);
 
         serif.CheckNext();
@@ -76,7 +76,7 @@ public sealed class TutorialWidgetTests : IDisposable
         var serif = Serif();
         var calls = 0;
         serif.Enable(TutorialSerif.Part.Finish, () => calls++);
-        ui.Until(() => serif.controller!.IsCompleteDisplayText, maxFrames: 300);
+        _ui.Until(() => serif.controller!.IsCompleteDisplayText, maxFrames: 300);
 
         Assert.Equal("liz_001", serif.currentData!.characterFaceName);
         Assert.Equal("004", serif.currentData.facePattern);
@@ -112,8 +112,8 @@ public sealed class TutorialWidgetTests : IDisposable
         movie.AddMovie(["movie1", "movie2"]);
         movie.Open(() => calls++);
         movie.OnLoad();
-        ui.Until(() => player.LoadedName == "movie1");
-        ui.Frames(2);
+        _ui.Until(() => player.LoadedName == "movie1");
+        _ui.Frames(2);
         Assert.Equal("一", movie.movieCaption!.Value);
 
         movie.OnSkip();
@@ -131,12 +131,12 @@ public sealed class TutorialWidgetTests : IDisposable
         var calls = 0;
         movie.Open(() => calls++);
         movie.OnLoad();
-        ui.Until(() => calls == 1);
+        _ui.Until(() => calls == 1);
 
         movie.AddMovie("missing.mp4");
         movie.Open(() => calls++);
         movie.OnLoad();
-        ui.Until(() => calls == 2);
+        _ui.Until(() => calls == 2);
     }
 
     [Fact]
@@ -145,12 +145,12 @@ public sealed class TutorialWidgetTests : IDisposable
         var telop = Build<TutorialTelop>(TutorialTelop.BuildTemplate);
         var done = false;
         telop.Open(() => done = true);
-        ui.Until(() => telop.touchButton!.Interavtable, maxFrames: 400);
-        var frames = ui.Driver.WaitUntil(() => telop.touchObj!.Alpha >= 1f);
+        _ui.Until(() => telop.touchButton!.Interavtable, maxFrames: 400);
+        var frames = _ui.Driver.WaitUntil(() => telop.touchObj!.Alpha >= 1f);
 
         Assert.InRange(frames, 19, 21);
         telop.OnClickClose();
-        ui.Until(() => done);
+        _ui.Until(() => done);
         Assert.False(telop.obj1!.ActiveSelf);
     }
 }
@@ -158,9 +158,9 @@ public sealed class TutorialWidgetTests : IDisposable
 [Collection(EngineCollection.Name)]
 public sealed class DataChangeWindowTests : IDisposable
 {
-    private readonly UIDriver ui = new();
+    private readonly UIDriver _ui = new();
 
-    public void Dispose() => ui.Dispose();
+    public void Dispose() => _ui.Dispose();
 
     [Theory]
     [InlineData("ABCDEFGHI", "ABCDEFGH", true)]
@@ -168,7 +168,7 @@ public sealed class DataChangeWindowTests : IDisposable
     [InlineData("ABCDEFG", "ABCDEFG", false)]
     public void The_code_input_drops_line_breaks_is_cut_to_eight_and_enables_the_button_only_for_a_whole_code(string typed, string kept, bool enabled)
     {
-        ui.Overlay();
+        _ui.Overlay();
         var canvas = QuorKaltrix.Tests.UI.ListFixture.Canvas();
         var window = GameObject.Instantiate(DataChangeWindow.BuildTemplate(), canvas.Transform).GetComponent<DataChangeWindow>()!;
         var result = (bool?)null;

@@ -16,16 +16,16 @@ namespace QuorKaltrix.Engine.Assets;
 /// </summary>
 public sealed class AssetBundle
 {
-    private readonly Dictionary<string, byte[]> entries;
-    private readonly List<BundleAssetDescription> assets;
-    private readonly Dictionary<string, object> loaded = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, ITexture> textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, byte[]> _entries;
+    private readonly List<BundleAssetDescription> _assets;
+    private readonly Dictionary<string, object> _loaded = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ITexture> _textures = new(StringComparer.Ordinal);
 
     private AssetBundle(string name, Dictionary<string, byte[]> entries, List<BundleAssetDescription> assets)
     {
         Name = name;
-        this.entries = entries;
-        this.assets = assets;
+        _entries = entries;
+        _assets = assets;
     }
 
     /// <summary>The name "bundle.json" gives.</summary>
@@ -79,20 +79,20 @@ public sealed class AssetBundle
     public string[] GetAllAssetNames()
     {
         ThrowIfUnloaded();
-        return assets.Select(a => a.Name).ToArray();
+        return _assets.Select(a => a.Name).ToArray();
     }
 
-    public bool Contains(string name) => !IsUnloaded && assets.Exists(a => a.Name == name);
+    public bool Contains(string name) => !IsUnloaded && _assets.Exists(a => a.Name == name);
 
     /// <summary>The asset of that name (a texture, sprite, text asset, audio clip, recipe or manifest), or null.</summary>
     public object? LoadAsset(string name)
     {
         ThrowIfUnloaded();
-        if (loaded.TryGetValue(name, out var asset)) return asset;
-        var description = assets.Find(a => a.Name == name);
+        if (_loaded.TryGetValue(name, out var asset)) return asset;
+        var description = _assets.Find(a => a.Name == name);
         if (description is null) return null;
         asset = Make(description);
-        loaded[name] = asset;
+        _loaded[name] = asset;
         return asset;
     }
 
@@ -102,7 +102,7 @@ public sealed class AssetBundle
     public object[] LoadAllAssets()
     {
         ThrowIfUnloaded();
-        return assets.Select(a => LoadAsset(a.Name)!).ToArray();
+        return _assets.Select(a => LoadAsset(a.Name)!).ToArray();
     }
 
     /// <summary>Releases the file; with <paramref name="unloadAllLoadedObjects"/> the textures made from it are freed as well, else they stay usable.</summary>
@@ -112,22 +112,22 @@ public sealed class AssetBundle
         IsUnloaded = true;
         if (unloadAllLoadedObjects)
         {
-            foreach (var texture in textures.Values) texture.Dispose();
+            foreach (var texture in _textures.Values) texture.Dispose();
         }
-        textures.Clear();
-        loaded.Clear();
-        entries.Clear();
+        _textures.Clear();
+        _loaded.Clear();
+        _entries.Clear();
     }
 
     private object Make(BundleAssetDescription description) => description.Kind switch
     {
         BundleAssetKind.Texture => Texture(description.Entry),
         BundleAssetKind.Sprite => MakeSprite(description),
-        BundleAssetKind.Text => new TextAsset(description.Name, Encoding.UTF8.GetString(entries[description.Entry])),
-        BundleAssetKind.Clip => AudioClip.FromWav(description.Name, entries[description.Entry]),
+        BundleAssetKind.Text => new TextAsset(description.Name, Encoding.UTF8.GetString(_entries[description.Entry])),
+        BundleAssetKind.Clip => AudioClip.FromWav(description.Name, _entries[description.Entry]),
         BundleAssetKind.Model or BundleAssetKind.Controller =>
-            new BundleRecipe(description.Name, description.Kind, Encoding.UTF8.GetString(entries[description.Entry])),
-        BundleAssetKind.Manifest => AssetBundleManifest.Parse(entries[description.Entry]),
+            new BundleRecipe(description.Name, description.Kind, Encoding.UTF8.GetString(_entries[description.Entry])),
+        BundleAssetKind.Manifest => AssetBundleManifest.Parse(_entries[description.Entry]),
         _ => throw new InvalidDataException($"The asset \"{description.Name}\" has an unknown kind."),
     };
 
@@ -141,10 +141,10 @@ public sealed class AssetBundle
 
     private ITexture Texture(string entry)
     {
-        if (!textures.TryGetValue(entry, out var texture))
+        if (!_textures.TryGetValue(entry, out var texture))
         {
-            texture = Graphics.Backend.LoadTexture(entries[entry]);
-            textures[entry] = texture;
+            texture = Graphics.Backend.LoadTexture(_entries[entry]);
+            _textures[entry] = texture;
         }
         return texture;
     }

@@ -6,36 +6,36 @@ namespace QuorKaltrix.Engine.Assets;
 /// <summary>The list of all bundles of a content server, each with its 128-bit content hash and its size in bytes.</summary>
 public sealed class AssetBundleManifest
 {
-    private readonly string[] names;
-    private readonly Dictionary<string, (Hash128 Hash, long Size)> entries;
+    private readonly string[] _names;
+    private readonly Dictionary<string, (Hash128 Hash, long Size)> _entries;
 
     public AssetBundleManifest(IEnumerable<(string Name, Hash128 Hash, long Size)> bundles)
     {
         var list = bundles.ToList();
-        names = list.Select(b => b.Name).ToArray();
-        entries = new Dictionary<string, (Hash128, long)>(StringComparer.Ordinal);
+        _names = list.Select(b => b.Name).ToArray();
+        _entries = new Dictionary<string, (Hash128, long)>(StringComparer.Ordinal);
         foreach (var (name, hash, size) in list)
         {
-            if (size < 0 || !entries.TryAdd(name, (hash, size))) throw new InvalidDataException($"The manifest lists \"{name}\" twice or with a negative size.");
+            if (size < 0 || !_entries.TryAdd(name, (hash, size))) throw new InvalidDataException($"The manifest lists \"{name}\" twice or with a negative size.");
         }
     }
 
     /// <summary>The bundle names in manifest order.</summary>
-    public string[] GetAllAssetBundles() => (string[])names.Clone();
+    public string[] GetAllAssetBundles() => (string[])_names.Clone();
 
-    public int Count => names.Length;
+    public int Count => _names.Length;
 
-    public bool Contains(string name) => entries.ContainsKey(name);
+    public bool Contains(string name) => _entries.ContainsKey(name);
 
     /// <summary>The bundle's hash; the empty hash for a name not listed.</summary>
-    public Hash128 GetAssetBundleHash(string name) => entries.TryGetValue(name, out var e) ? e.Hash : Hash128.Empty;
+    public Hash128 GetAssetBundleHash(string name) => _entries.TryGetValue(name, out var e) ? e.Hash : Hash128.Empty;
 
     /// <summary>The bundle's size in bytes; -1 for a name not listed.</summary>
-    public long GetAssetBundleSize(string name) => entries.TryGetValue(name, out var e) ? e.Size : -1;
+    public long GetAssetBundleSize(string name) => _entries.TryGetValue(name, out var e) ? e.Size : -1;
 
     public byte[] ToJson() => JsonSerializer.SerializeToUtf8Bytes(new Document
     {
-        Bundles = names.Select(n => new Entry { Name = n, Hash = entries[n].Hash.ToString(), Size = entries[n].Size }).ToList(),
+        Bundles = _names.Select(n => new Entry { Name = n, Hash = _entries[n].Hash.ToString(), Size = _entries[n].Size }).ToList(),
     });
 
     public static AssetBundleManifest Parse(byte[] json)

@@ -9,15 +9,15 @@ public sealed class BundleBuilder(string name)
 {
     private static readonly DateTimeOffset FixedStamp = new(2020, 1, 1, 0, 0, 0, TimeSpan.Zero);
 
-    private readonly BundleDescription description = new() { Name = name };
-    private readonly List<(string Entry, byte[] Bytes, bool Packed)> entries = [];
+    private readonly BundleDescription _description = new() { Name = name };
+    private readonly List<(string Entry, byte[] Bytes, bool Packed)> _entries = [];
 
     public BundleBuilder AddTexture(string assetName, byte[] png) => Add(assetName, BundleAssetKind.Texture, assetName + ".png", png, packed: false);
 
     /// <summary>A sprite cut from a texture entry added with <see cref="AddTextureEntry"/> (or with <see cref="AddTexture"/>).</summary>
     public BundleBuilder AddSprite(string assetName, string textureEntry, float x, float y, float width, float height, float pivotX = 0.5f, float pivotY = 0.5f)
     {
-        description.Assets.Add(new BundleAssetDescription
+        _description.Assets.Add(new BundleAssetDescription
         {
             Name = assetName,
             Kind = BundleAssetKind.Sprite,
@@ -31,7 +31,7 @@ public sealed class BundleBuilder(string name)
     /// <summary>A PNG entry without an asset of its own, for sprites to cut from.</summary>
     public BundleBuilder AddTextureEntry(string entry, byte[] png)
     {
-        entries.Add((entry, png, false));
+        _entries.Add((entry, png, false));
         return this;
     }
 
@@ -48,16 +48,16 @@ public sealed class BundleBuilder(string name)
         using var buffer = new MemoryStream();
         using (var zip = new ZipArchive(buffer, ZipArchiveMode.Create, leaveOpen: true))
         {
-            Write(zip, BundleFormat.DescriptionEntry, JsonSerializer.SerializeToUtf8Bytes(description), packed: true);
-            foreach (var (entry, bytes, packed) in entries) Write(zip, entry, bytes, packed);
+            Write(zip, BundleFormat.DescriptionEntry, JsonSerializer.SerializeToUtf8Bytes(_description), packed: true);
+            foreach (var (entry, bytes, packed) in _entries) Write(zip, entry, bytes, packed);
         }
         return buffer.ToArray();
     }
 
     private BundleBuilder Add(string assetName, string kind, string entry, byte[] bytes, bool packed)
     {
-        description.Assets.Add(new BundleAssetDescription { Name = assetName, Kind = kind, Entry = entry });
-        entries.Add((entry, bytes, packed));
+        _description.Assets.Add(new BundleAssetDescription { Name = assetName, Kind = kind, Entry = entry });
+        _entries.Add((entry, bytes, packed));
         return this;
     }
 

@@ -102,30 +102,30 @@ public sealed class BundleCache(string folder)
     /// <summary>One download being written: bytes go to the temporary file while its hash and CRC-32 are computed.</summary>
     public sealed class PendingFile : IDisposable
     {
-        private readonly BundleCache cache;
-        private readonly Hash128 expected;
-        private readonly FileStream stream;
-        private readonly IncrementalHash sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        private readonly Crc32 crc = new();
-        private bool finished;
+        private readonly BundleCache _cache;
+        private readonly Hash128 _expected;
+        private readonly FileStream _stream;
+        private readonly IncrementalHash _sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        private readonly Crc32 _crc = new();
+        private bool _finished;
 
         internal PendingFile(BundleCache cache, Hash128 expected, string path)
         {
-            this.cache = cache;
-            this.expected = expected;
+            _cache = cache;
+            _expected = expected;
             TemporaryPath = path;
-            stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, 16384);
+            _stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, 16384);
         }
 
         public string TemporaryPath { get; }
 
-        public long Length => stream.Length;
+        public long Length => _stream.Length;
 
         public void Write(ReadOnlySpan<byte> bytes)
         {
-            stream.Write(bytes);
-            sha.AppendData(bytes);
-            crc.Append(bytes);
+            _stream.Write(bytes);
+            _sha.AppendData(bytes);
+            _crc.Append(bytes);
         }
 
         /// <summary>
@@ -134,26 +134,26 @@ public sealed class BundleCache(string folder)
         /// </summary>
         public string? Commit(long expectedSize, uint expectedCrc)
         {
-            stream.Flush(flushToDisk: true);
-            stream.Dispose();
-            finished = true;
+            _stream.Flush(flushToDisk: true);
+            _stream.Dispose();
+            _finished = true;
             var failure = Check(expectedSize, expectedCrc);
             if (failure is not null)
             {
                 File.Delete(TemporaryPath);
                 return failure;
             }
-            File.Move(TemporaryPath, cache.PathOf(expected), overwrite: true);
+            File.Move(TemporaryPath, _cache.PathOf(_expected), overwrite: true);
             return null;
         }
 
         /// <summary>Drops the temporary file unless it was committed.</summary>
         public void Dispose()
         {
-            sha.Dispose();
-            if (finished) return;
-            finished = true;
-            stream.Dispose();
+            _sha.Dispose();
+            if (_finished) return;
+            _finished = true;
+            _stream.Dispose();
             try
             {
                 File.Delete(TemporaryPath);
@@ -169,9 +169,9 @@ public sealed class BundleCache(string folder)
             var length = new FileInfo(TemporaryPath).Length;
             if (expectedSize >= 0 && length != expectedSize) return $"the bundle has {length} bytes, not {expectedSize}";
             Span<byte> digest = stackalloc byte[32];
-            sha.GetHashAndReset(digest);
-            if (Hash128.FromDigest(digest) != expected) return "the bundle does not match its hash";
-            if (expectedCrc != 0 && crc.GetCurrentHashAsUInt32() != expectedCrc) return "the bundle does not match its CRC";
+            _sha.GetHashAndReset(digest);
+            if (Hash128.FromDigest(digest) != _expected) return "the bundle does not match its hash";
+            if (expectedCrc != 0 && _crc.GetCurrentHashAsUInt32() != expectedCrc) return "the bundle does not match its CRC";
             return null;
         }
     }

@@ -14,15 +14,15 @@ public sealed class BundleDownload : IDisposable
         Timeout = Timeout.InfiniteTimeSpan,
     };
 
-    private readonly CancellationTokenSource abort = new();
-    private readonly Lock gate = new();
-    private long received;
-    private long expected = -1;
-    private bool done;
-    private string? error;
-    private byte[]? bytes;
-    private AssetBundle? bundle;
-    private IReadOnlyDictionary<string, string> headers = new Dictionary<string, string>();
+    private readonly CancellationTokenSource _abort = new();
+    private readonly Lock _gate = new();
+    private long _received;
+    private long _expected = -1;
+    private bool _done;
+    private string? _error;
+    private byte[]? _bytes;
+    private AssetBundle? _bundle;
+    private IReadOnlyDictionary<string, string> _headers = new Dictionary<string, string>();
 
     private BundleDownload(string url) => Url = url;
 
@@ -35,7 +35,7 @@ public sealed class BundleDownload : IDisposable
     {
         get
         {
-            lock (gate) return done;
+            lock (_gate) return _done;
         }
     }
 
@@ -44,7 +44,7 @@ public sealed class BundleDownload : IDisposable
     {
         get
         {
-            lock (gate) return error;
+            lock (_gate) return _error;
         }
     }
 
@@ -53,11 +53,11 @@ public sealed class BundleDownload : IDisposable
     {
         get
         {
-            lock (gate)
+            lock (_gate)
             {
-                if (done) return 1f;
-                if (expected > 0) return (float)Math.Min(1.0, (double)received / expected);
-                return (float)(received / (received + 65536.0));
+                if (_done) return 1f;
+                if (_expected > 0) return (float)Math.Min(1.0, (double)_received / _expected);
+                return (float)(_received / (_received + 65536.0));
             }
         }
     }
@@ -67,7 +67,7 @@ public sealed class BundleDownload : IDisposable
     {
         get
         {
-            lock (gate) return received;
+            lock (_gate) return _received;
         }
     }
 
@@ -76,7 +76,7 @@ public sealed class BundleDownload : IDisposable
     {
         get
         {
-            lock (gate) return done ? bundle : null;
+            lock (_gate) return _done ? _bundle : null;
         }
     }
 
@@ -85,7 +85,7 @@ public sealed class BundleDownload : IDisposable
     {
         get
         {
-            lock (gate) return done ? bytes : null;
+            lock (_gate) return _done ? _bytes : null;
         }
     }
 
@@ -94,7 +94,7 @@ public sealed class BundleDownload : IDisposable
     {
         get
         {
-            lock (gate) return done ? headers : new Dictionary<string, string>();
+            lock (_gate) return _done ? _headers : new Dictionary<string, string>();
         }
     }
 
@@ -118,10 +118,7 @@ public sealed class BundleDownload : IDisposable
         return download;
     }
 
-    public void Dispose()
-    {
-        abort.Cancel();
-    }
+    public void Dispose() => _abort.Cancel();
 
     private async Task RunPlainAsync(long maxBytes)
     {
@@ -166,16 +163,16 @@ public sealed class BundleDownload : IDisposable
     /// <summary>Streams the body into <paramref name="sink"/>; answers why it failed, or null.</summary>
     private async Task<string?> FetchAsync(long cap, Action<ReadOnlySpan<byte>> sink)
     {
-        var token = abort.Token;
+        var token = _abort.Token;
         try
         {
             using var response = await Client.GetAsync(Url, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
             var collected = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
             foreach (var (name, values) in response.Headers.Concat(response.Content.Headers)) collected[name] = string.Join(", ", values);
-            lock (gate)
+            lock (_gate)
             {
-                headers = collected;
-                expected = response.Content.Headers.ContentLength ?? -1;
+                _headers = collected;
+                _expected = response.Content.Headers.ContentLength ?? -1;
             }
             if ((int)response.StatusCode >= 400) return $"HTTP {(int)response.StatusCode} {response.ReasonPhrase}";
             if (response.Content.Headers.ContentLength > cap) return $"the bundle is longer than {cap} bytes";
@@ -188,7 +185,7 @@ public sealed class BundleDownload : IDisposable
                 total += count;
                 if (total > cap) return $"the bundle is longer than {cap} bytes";
                 sink(chunk.AsSpan(0, count));
-                lock (gate) received = total;
+                lock (_gate) _received = total;
             }
             return null;
         }
@@ -216,12 +213,12 @@ public sealed class BundleDownload : IDisposable
                 failure = "the bundle is broken: " + e.Message;
             }
         }
-        lock (gate)
+        lock (_gate)
         {
-            error = failure;
-            bytes = failure is null ? body : null;
-            bundle = read;
-            done = true;
+            _error = failure;
+            _bytes = failure is null ? body : null;
+            _bundle = read;
+            _done = true;
         }
     }
 }

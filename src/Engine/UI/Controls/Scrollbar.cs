@@ -87,7 +87,9 @@ public sealed class Scrollbar : Selectable, IInitializePotentialDragHandler, IBe
         _grabOffset = Vector2.Zero;
         if (HandleRect is not null && RectTransformUtility.ReferencePointToLocal(HandleRect, eventData.Position, out var local) &&
             RectTransformUtility.Contains(HandleRect.Rect, local))
+        {
             _grabOffset = local - HandleRect.Rect.Center;
+        }
     }
 
     public void OnDrag(PointerEventData eventData)

@@ -10,8 +10,8 @@ namespace QuorKaltrix.Engine.UI;
 /// </summary>
 internal static class CameraCanvases
 {
-    [ThreadStatic] private static List<Canvas>? t_through;
-    [ThreadStatic] private static DrawList? t_part;
+    [ThreadStatic] private static List<Canvas>? s_through;
+    [ThreadStatic] private static DrawList? s_part;
 
     /// <summary>Whether the canvas is drawn by its camera into the camera's texture (or not at all, its camera being off).</summary>
     public static bool DrawnByCamera(Canvas canvas) =>
@@ -20,7 +20,7 @@ internal static class CameraCanvases
 
     public static void Draw(Camera camera, DrawList list, int width, int height)
     {
-        var through = t_through ??= [];
+        var through = s_through ??= [];
         through.Clear();
         foreach (var canvas in UIContext.Current.Canvases)
         {
@@ -37,7 +37,7 @@ internal static class CameraCanvases
                 CanvasRenderer.DrawTree(canvas, list);
                 continue;
             }
-            var part = t_part ??= new DrawList();
+            var part = s_part ??= new DrawList();
             part.Clear();
             CanvasRenderer.DrawTree(canvas, part);
             CanvasCapture.AppendMapped(part, list, Vector2.Zero, new Vector2(width / Screen.ReferenceWidth, height / Screen.ReferenceHeight));

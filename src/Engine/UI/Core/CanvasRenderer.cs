@@ -32,7 +32,7 @@ internal static class CanvasRenderer
 
     // One batch serves every graphic. It is taken out while in use, so a graphic that draws another
     // subtree from inside its own drawing (a capture) gets a batch of its own.
-    [ThreadStatic] private static GraphicBatch? t_spareBatch;
+    [ThreadStatic] private static GraphicBatch? s_spareBatch;
 
     private static void Visit(Canvas canvas, GameObject gameObject, DrawList list, float alpha, ColorEffect effect, bool isRoot)
     {
@@ -67,18 +67,18 @@ internal static class CanvasRenderer
             {
                 if (components[i] is not Graphic { IsActiveAndEnabled: true } graphic) continue;
                 if (pictureMask is { ShowMaskGraphic: false } && graphic is Image) continue;
-                var batch = t_spareBatch ?? new GraphicBatch(canvas, rect);
-                t_spareBatch = null;
+                var batch = s_spareBatch ?? new GraphicBatch(canvas, rect);
+                s_spareBatch = null;
                 batch.Reset(canvas, rect);
                 graphic.Populate(batch);
-                IReadOnlyList<DrawCommand> commands = batch.Commands;
+                var commands = batch.Commands;
                 for (var j = 0; j < components.Count && commands.Count > 0; j++)
                 {
                     var other = components[j];
                     if (other is IGraphicEffect change && other.IsActiveAndEnabled) commands = change.Modify(commands, batch.VerticalScale);
                 }
                 for (var j = 0; j < commands.Count; j++) Replay(list, commands[j], alpha, graphic.Blend, effect);
-                t_spareBatch = batch;
+                s_spareBatch = batch;
             }
         }
 

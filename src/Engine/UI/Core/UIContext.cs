@@ -6,7 +6,7 @@ namespace QuorKaltrix.Engine.UI;
 /// <summary>The UI toolkit's state for the running engine; a new engine starts with a fresh one.</summary>
 internal sealed class UIContext
 {
-    private static readonly IFontMetrics s_fallbackFonts = new HeadlessFontMetrics();
+    private static readonly IFontMetrics FallbackFonts = new HeadlessFontMetrics();
 
     public static UIContext Current
     {
@@ -18,7 +18,7 @@ internal sealed class UIContext
     }
 
     /// <summary>The running backend's text metrics; the fixed headless metric when no engine runs.</summary>
-    public static IFontMetrics Fonts => EngineContext.CurrentOrNull is null ? s_fallbackFonts : Graphics.Backend.Fonts;
+    public static IFontMetrics Fonts => EngineContext.CurrentOrNull is null ? FallbackFonts : Graphics.Backend.Fonts;
 
     public float ScreenWidth = Screen.ReferenceWidth;
     public float ScreenHeight = Screen.ReferenceHeight;

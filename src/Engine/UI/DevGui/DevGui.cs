@@ -58,7 +58,10 @@ public static class DevGui
             foreach (var c in Input.TypedText)
             {
                 if (c == '\b') { if (text.Length > 0) text = text[..^1]; }
-                else if (!char.IsControl(c) || c == '\n') text += c;
+                else if (!char.IsControl(c) || c == '\n')
+                {
+                    text += c;
+                }
             }
         }
         frame.List.FillRect(rect, focused ? PressedColor : BoxColor);

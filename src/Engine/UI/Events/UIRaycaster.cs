@@ -50,7 +50,11 @@ public static class UIRaycaster
             return;
         }
         if (gameObject.GetComponent<RectMask>() is { IsActiveAndEnabled: true } mask &&
-            !RectTransformUtility.RectangleContainsReferencePoint(mask.RectTransform, reference)) return;
+            !RectTransformUtility.RectangleContainsReferencePoint(mask.RectTransform, reference))
+        {
+            return;
+        }
+
         AddHits(gameObject, reference, layerMask, hits);
         foreach (var child in gameObject.Transform.Children) Collect(canvas, child.GameObject, reference, layerMask, hits, isRoot: false);
     }

@@ -11,7 +11,7 @@ namespace QuorKaltrix.Engine.UI;
 /// </summary>
 public class Text : Graphic, ILayoutElement
 {
-    private static readonly MarkupParser s_parser = new();
+    private static readonly MarkupParser Parser = new();
 
     private string _text = "";
     private TextLayout? _layout;
@@ -101,7 +101,7 @@ public class Text : Graphic, ILayoutElement
     private TextLayout Build(ITextLayoutProvider? provider, float width, TextBoxSettings box)
     {
         var metrics = UIContext.Fonts;
-        var parser = provider?.CreateParser(this) ?? s_parser;
+        var parser = provider?.CreateParser(this) ?? Parser;
         var formatter = provider?.CreateFormatter(this, metrics) ?? new TextFormatter(metrics);
         var runs = SupportRichText ? parser.Parse(_text) : MarkupParser.Plain(_text);
         var line = new TextLayoutSettings

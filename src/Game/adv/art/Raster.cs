@@ -40,13 +40,15 @@ public sealed class Raster(int width, int height)
     public void Ellipse(float cx, float cy, float rx, float ry, Color c)
     {
         for (var y = (int)(cy - ry - 1); y <= (int)(cy + ry + 1); y++)
-        for (var x = (int)(cx - rx - 1); x <= (int)(cx + rx + 1); x++)
+        {
+            for (var x = (int)(cx - rx - 1); x <= (int)(cx + rx + 1); x++)
         {
             var dx = (x + 0.5f - cx) / rx;
             var dy = (y + 0.5f - cy) / ry;
             var d = MathF.Sqrt(dx * dx + dy * dy);
             var edge = (1f - d) * MathF.Min(rx, ry);
             if (edge > -1f) Blend(x, y, c, Math.Clamp(edge + 0.5f, 0f, 1f));
+        }
         }
     }
 
@@ -98,7 +100,8 @@ public sealed class Raster(int width, int height)
         var minY = (int)(MathF.Min(y0, y1) - r - 1);
         var maxY = (int)(MathF.Max(y0, y1) + r + 1);
         for (var y = minY; y <= maxY; y++)
-        for (var x = minX; x <= maxX; x++)
+        {
+            for (var x = minX; x <= maxX; x++)
         {
             var px = x + 0.5f;
             var py = y + 0.5f;
@@ -107,6 +110,7 @@ public sealed class Raster(int width, int height)
             var dy = py - (y0 + t * (y1 - y0));
             var edge = r - MathF.Sqrt(dx * dx + dy * dy);
             if (edge > -1f) Blend(x, y, c, Math.Clamp(edge + 0.5f, 0f, 1f));
+        }
         }
     }
 

@@ -169,7 +169,10 @@ public sealed class EffectAct_Shake(CommandManager cmdMgr, Dictionary<CommandPar
 
     public override void Teminate(ObjectManager objMgr)
     {
-        if (HasTarget) advObj!.ResetPosFromBuf();
+        if (HasTarget)
+        {
+            advObj!.ResetPosFromBuf();
+        }
         else if (_layerObj is not null)
         {
             foreach (var layer in _layerObj)

@@ -110,9 +110,9 @@ internal static class UserBlock
 {
     public static void Fields(RecordFields f, ref long apTime, ref int maxAp, ref int nowAp, ref long userExp, ref int gold, ref int payDiamond, ref int freeDiamond)
     {
-        long time = apTime;
-        int max = maxAp;
-        int now = nowAp;
+        var time = apTime;
+        var max = maxAp;
+        var now = nowAp;
         f.Nested(g =>
         {
             g.Int64(ref time);

@@ -111,10 +111,7 @@ public abstract class RecordFields
 
     /// <summary>An enumeration, carried as its 32-bit integer; any integer is kept, member or not.</summary>
     public void Enum<TEnum>(ref TEnum value)
-        where TEnum : struct, System.Enum
-    {
-        Int32(ref AsInt(ref value));
-    }
+        where TEnum : struct, System.Enum => Int32(ref AsInt(ref value));
 
     /// <summary>A 32-bit integer position kept in an enumeration field, read only when present; 0 otherwise.</summary>
     public void OptionalEnum<TEnum>(ref TEnum value)

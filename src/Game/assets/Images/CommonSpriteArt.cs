@@ -183,11 +183,14 @@ public static class CommonSpriteArt
         {
             var pixels = new byte[width * height * 4];
             for (var py = 0; py < height; py++)
-            for (var px = 0; px < width; px++)
+            {
+                for (var px = 0; px < width; px++)
             {
                 var (colour, coverage) = pixel(px + 0.5f - width / 2f, py + 0.5f - height / 2f);
                 if (coverage > 0f) DrawnSprites.Put(pixels, width, px, py, colour, coverage);
             }
+            }
+
             return Sprite.Create(backend.CreateTexture(width, height, pixels), name);
         });
 }

@@ -209,10 +209,7 @@ public sealed class DataLoader : Component
         if (isFirst)
         {
             string? text = null;
-            LoadRequest(FILE_LIST_FIRST, AssetNames.Data(FILE_LIST_FIRST), result =>
-            {
-                text = (result[FILE_LIST_FIRST].LoadAsset(FILE_LIST_FIRST) as TextAsset)?.Text ?? "";
-            }, null, true);
+            LoadRequest(FILE_LIST_FIRST, AssetNames.Data(FILE_LIST_FIRST), result => text = (result[FILE_LIST_FIRST].LoadAsset(FILE_LIST_FIRST) as TextAsset)?.Text ?? "", null, true);
             yield return new WaitWhile(() => text is null);
             names = ParseFileList(text!);
         }

@@ -49,9 +49,12 @@ public sealed class CharaIcon : MainPoolElementBase, ICharaIconView
 
     public void ChangeUPUIUnit(UnitSort.Status key)
     {
-        if (upText is not null) upText.Value = key == UnitSort.Status.RARITY && param is not null
+        if (upText is not null)
+        {
+            upText.Value = key == UnitSort.Status.RARITY && param is not null
             ? new string('★', Math.Clamp(param.rarity + 1, 1, 5))
             : "";
+        }
     }
 
     public void ClearPicture()

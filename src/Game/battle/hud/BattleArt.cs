@@ -40,11 +40,14 @@ public static class BattleArt
         {
             var pixels = new byte[width * height * 4];
             for (var y = 0; y < height; y++)
-            for (var x = 0; x < width; x++)
+            {
+                for (var x = 0; x < width; x++)
             {
                 var (c, coverage) = pixel(x + 0.5f, y + 0.5f);
                 if (coverage > 0f) DrawnSprites.Put(pixels, width, x, y, c, coverage);
             }
+            }
+
             var texture = backend.CreateTexture(width, height, pixels);
             return border > 0f
                 ? new Sprite(texture, new Rect(0, 0, width, height), border: new SpriteBorder(border, border, border, border), name: name)

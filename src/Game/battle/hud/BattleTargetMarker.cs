@@ -25,7 +25,11 @@ public sealed class BattleTargetMarker : Component
             at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
             if (at != marker.AnchoredPosition) marker.AnchoredPosition = at;
         }
-        else show = false;
+        else
+        {
+            show = false;
+        }
+
         if (marker.GameObject.ActiveSelf != show) marker.GameObject.SetActive(show);
     }
 

@@ -38,7 +38,8 @@ public static class HomeArt
             var pixels = new byte[size * size * 4];
             var r = size / 2f;
             for (var y = 0; y < size; y++)
-            for (var x = 0; x < size; x++)
+            {
+                for (var x = 0; x < size; x++)
             {
                 var d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r));
                 var a = Math.Clamp(r - d, 0f, 1f);
@@ -46,6 +47,8 @@ public static class HomeArt
                 var c = d > r - 4f ? light : Color.Lerp(light, dark, (y / (float)size + d / r) * 0.6f);
                 DrawnSprites.Put(pixels, size, x, y, c, a);
             }
+            }
+
             return Sprite.Create(backend.CreateTexture(size, size, pixels), name);
         });
 
@@ -56,7 +59,8 @@ public static class HomeArt
             var pixels = new byte[size * size * 4];
             var c = size / 2f;
             for (var y = 0; y < size; y++)
-            for (var x = 0; x < size; x++)
+            {
+                for (var x = 0; x < size; x++)
             {
                 var dx = Math.Abs(x + 0.5f - c) / c;
                 var dy = Math.Abs(y + 0.5f - c) / c;
@@ -67,6 +71,8 @@ public static class HomeArt
                 if (inside < 0.12f) colour = new Color(0.9f, 1f, 1f);
                 DrawnSprites.Put(pixels, size, x, y, colour, Math.Clamp(inside * size / 2f, 0f, 1f));
             }
+            }
+
             return Sprite.Create(backend.CreateTexture(size, size, pixels), "gem");
         });
 
@@ -91,12 +97,14 @@ public static class HomeArt
             if ((mask & (1 << s)) == 0) continue;
             var (x0, y0, x1, y1) = bars[s];
             for (var y = y0 - 1; y <= y1; y++)
-            for (var x = x0 - 1; x <= x1; x++)
+            {
+                for (var x = x0 - 1; x <= x1; x++)
             {
                 if (x < 0 || y < 0 || x >= DigitWidth || y >= DigitHeight) continue;
                 var rim = x < x0 || y < y0 || x == x1 || y == y1;
                 var fill = Color.Lerp(new Color(1f, 0.95f, 0.6f), new Color(0.95f, 0.65f, 0.15f), y / (float)DigitHeight);
                 DrawnSprites.Put(pixels, DigitWidth, x, y, rim ? new Color(0.3f, 0.18f, 0.05f) : fill, 1f);
+            }
             }
         }
         return pixels;

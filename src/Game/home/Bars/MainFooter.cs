@@ -104,7 +104,10 @@ public sealed class MainFooter : Component
         block?.Hold(_menuHold);
         share.Create<MainMenuWindow>(menu =>
         {
-            if (menu is null) Debug.LogError("The main menu could not be made.");
+            if (menu is null)
+            {
+                Debug.LogError("The main menu could not be made.");
+            }
             else
             {
                 menu.GetSetMainManager = manager;

@@ -1,8 +1,8 @@
 using System.Collections;
 using QuorKaltrix.Api;
 using QuorKaltrix.Core;
-using QuorKaltrix.Net;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Net;
 
 namespace QuorKaltrix.Home;
 

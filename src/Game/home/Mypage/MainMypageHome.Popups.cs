@@ -10,7 +10,10 @@ public sealed partial class MainMypageHome
     /// <summary>Orders the login bonuses by master priority, ties by id, and requests the windows the chain will need.</summary>
     private void PreparePopups(MainManager manager, ReceiveMainMypage reply)
     {
-        if (reply.bonusParamList.Count == 0) isLoginBonusReady = true;
+        if (reply.bonusParamList.Count == 0)
+        {
+            isLoginBonusReady = true;
+        }
         else
         {
             reply.bonusParamList = OrderLoginBonuses(reply.bonusParamList);
@@ -21,7 +24,10 @@ public sealed partial class MainMypageHome
                 else isLoginBonusReady = true;
             }));
         }
-        if (reply.campaignBonusList.Count == 0) isCampaignReady = true;
+        if (reply.campaignBonusList.Count == 0)
+        {
+            isCampaignReady = true;
+        }
         else
         {
             StartCoroutine(CoShared("CampaignWindow", window =>

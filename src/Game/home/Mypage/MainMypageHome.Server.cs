@@ -1,10 +1,10 @@
 using System.Collections;
 using QuorKaltrix.Api;
 using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
 using QuorKaltrix.Net;
 using QuorKaltrix.Player;
 using QuorKaltrix.Title;
-using QuorKaltrix.Engine;
 
 namespace QuorKaltrix.Home;
 

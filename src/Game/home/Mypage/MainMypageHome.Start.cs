@@ -124,7 +124,10 @@ public sealed partial class MainMypageHome
         var load = PictureWait.Start(this, () => isEventReady = true);
         LoadEventBanner(id, load);
         var now = Xol.Date.GetUnixTime();
-        if (now > reply.eventEndTime) eventLimitRoot?.SetActive(false);
+        if (now > reply.eventEndTime)
+        {
+            eventLimitRoot?.SetActive(false);
+        }
         else
         {
             eventLimitRoot?.SetActive(true);

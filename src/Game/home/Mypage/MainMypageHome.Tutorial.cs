@@ -1,9 +1,9 @@
 using System.Collections;
 using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Title;
 using QuorKaltrix.UI;
-using QuorKaltrix.Engine;
 
 namespace QuorKaltrix.Home;
 

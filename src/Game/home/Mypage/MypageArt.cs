@@ -31,11 +31,14 @@ public static class MypageArt
         const int w = FigureWidth, h = FigureHeight;
         var pixels = new byte[w * h * 4];
         for (var y = 0; y < h; y++)
-        for (var x = 0; x < w; x++)
+        {
+            for (var x = 0; x < w; x++)
         {
             var c = FigurePixel(x + 0.5f, y + 0.5f);
             if (c.A > 0f) DrawnSprites.Put(pixels, w, x, y, c, 1f);
         }
+        }
+
         return Sprite.Create(backend.CreateTexture(w, h, pixels), "figure");
     });
 

@@ -120,7 +120,11 @@ public sealed class ScheduleWindow : Component
     {
         if (!int.TryParse(sstr, NumberStyles.None, CultureInfo.InvariantCulture, out var start)
             || !int.TryParse(estr, NumberStyles.None, CultureInfo.InvariantCulture, out var end)
-            || start == end) return null;
+            || start == end)
+        {
+            return null;
+        }
+
         return new Node(master, TimeSpan.FromSeconds(start), TimeSpan.FromSeconds(end));
     }
 

@@ -1,7 +1,7 @@
 using System.Collections;
+using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.UI;
-using QuorKaltrix.Engine;
 
 namespace QuorKaltrix.Home;
 

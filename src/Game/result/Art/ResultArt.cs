@@ -119,7 +119,7 @@ public static class ResultArt
         var (cx, cy) = (FigureSize / 2f, FigureSize / 2f);
         var halo = Distance(x, y, cx, cy) / (FigureSize / 2f);
         var glow = halo < 1f ? new Color(1f, 0.95f, 0.75f, (1f - halo) * 0.5f) : default;
-        Color figure = kind switch
+        var figure = kind switch
         {
             KindParam.Category.Unit => Knight(x - cx, y - cy),
             KindParam.Category.Summon => Beast(x - cx, y - cy),
@@ -162,11 +162,14 @@ public static class ResultArt
     {
         var pixels = new byte[width * height * 4];
         for (var y = 0; y < height; y++)
-        for (var x = 0; x < width; x++)
+        {
+            for (var x = 0; x < width; x++)
         {
             var c = pixel(x + 0.5f, y + 0.5f);
             if (c.A > 0f) DrawnSprites.Put(pixels, width, x, y, c, 1f);
         }
+        }
+
         return Sprite.Create(backend.CreateTexture(width, height, pixels), name);
     });
 }

@@ -107,11 +107,16 @@ public abstract partial class ResultBase : Component
     private bool AllSlotsFilled()
     {
         foreach (var page in pagesResult)
-        foreach (var node in page.nodes)
-        foreach (var slot in node.objs)
+        {
+            foreach (var node in page.nodes)
+            {
+                foreach (var slot in node.objs)
         {
             if (slot.objResult is null || !slot.objResult.isInit) return false;
         }
+            }
+        }
+
         return true;
     }
 
@@ -132,9 +137,11 @@ public abstract partial class ResultBase : Component
         {
             pagesResult[i].GameObject.SetActive(i == pageIndex);
             foreach (var node in pagesResult[i].nodes)
-            foreach (var slot in node.objs)
+            {
+                foreach (var slot in node.objs)
             {
                 slot.objResult?.obj?.SetActive(false);
+            }
             }
         }
     }

@@ -129,10 +129,7 @@ public sealed class ResultFriendRequest : BaseResultContent
         mark.Color = mark.Color with { A = alpha };
     }
 
-    public void onClickRequest()
-    {
-        ApplySource(new SendFriendApply { userId = userParam.userId }, Answered);
-    }
+    public void onClickRequest() => ApplySource(new SendFriendApply { userId = userParam.userId }, Answered);
 
     private void Answered(ReceiveFriendApply? reply)
     {

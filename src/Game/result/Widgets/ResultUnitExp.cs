@@ -75,7 +75,10 @@ public sealed class ResultUnitExp : BaseResultContent
     protected override void Update()
     {
         UpdateDelay();
-        if (stateStaging == StagingState.PLAY) Play();
+        if (stateStaging == StagingState.PLAY)
+        {
+            Play();
+        }
         else if (stateStaging == StagingState.SKIP)
         {
             foreach (var grow in unitGrows) grow.SkipExp();

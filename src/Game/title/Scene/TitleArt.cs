@@ -32,7 +32,8 @@ public static class TitleArt
         var pixels = new byte[GlowSize * GlowSize * 4];
         var r = GlowSize / 2f;
         for (var y = 0; y < GlowSize; y++)
-        for (var x = 0; x < GlowSize; x++)
+        {
+            for (var x = 0; x < GlowSize; x++)
         {
             var d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r)) / r;
             var a = MathF.Pow(Math.Clamp(1f - d, 0f, 1f), 2f);
@@ -40,6 +41,8 @@ public static class TitleArt
             pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
             pixels[i + 3] = (byte)(a * 255f);
         }
+        }
+
         return pixels;
     }
 
@@ -88,7 +91,8 @@ public static class TitleArt
     private static void DrawCrystal(byte[] pixels, Vector2 centre, float size)
     {
         for (var y = (int)(centre.Y - size * 2.2f); y <= centre.Y + size * 2.2f; y++)
-        for (var x = (int)(centre.X - size * 1.2f); x <= centre.X + size * 1.2f; x++)
+        {
+            for (var x = (int)(centre.X - size * 1.2f); x <= centre.X + size * 1.2f; x++)
         {
             var dx = MathF.Abs(x - centre.X) / size;
             var dy = MathF.Abs(y - centre.Y) / (size * 2f);
@@ -96,6 +100,7 @@ public static class TitleArt
             if (inside <= 0f) continue;
             var facet = x < centre.X ? new Vector3(200, 230, 255) : new Vector3(130, 170, 240);
             Blend(pixels, x, y, Mix(facet, new Vector3(255, 255, 255), inside * 0.6f), Math.Clamp(inside * 8f, 0f, 1f));
+        }
         }
     }
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using QuorKaltrix.Core;
-using LogoArt = QuorKaltrix.Core.Drawing.PlaceholderArt;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Scene3D;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.UI;
+using LogoArt = QuorKaltrix.Core.Drawing.PlaceholderArt;
 
 namespace QuorKaltrix.Title;
 

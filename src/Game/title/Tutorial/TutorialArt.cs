@@ -27,7 +27,8 @@ public static class TutorialArt
         var skin = new Vector3(252, 226, 210);
         var centre = new Vector2(FaceSize / 2f, FaceSize * 0.55f);
         for (var y = 0; y < FaceSize; y++)
-        for (var x = 0; x < FaceSize; x++)
+        {
+            for (var x = 0; x < FaceSize; x++)
         {
             var p = new Vector2(x + 0.5f, y + 0.5f);
             var head = Ellipse(p, centre, 58f, 64f);
@@ -57,6 +58,8 @@ public static class TutorialArt
             if (mouth > 0f && p.Y > centre.Y + 38f) c = Blend(c, new Vector4(190, 80, 80, 1f), mouth);
             Put(pixels, x, y, c);
         }
+        }
+
         return pixels;
     }
 

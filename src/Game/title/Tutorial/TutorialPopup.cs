@@ -1,10 +1,10 @@
 using System.Collections;
 using QuorKaltrix.Api;
 using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
 using QuorKaltrix.Home;
 using QuorKaltrix.Net;
 using QuorKaltrix.UI;
-using QuorKaltrix.Engine;
 
 namespace QuorKaltrix.Title;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using QuorKaltrix.Api;
-using QuorKaltrix.Net;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Net;
 
 namespace QuorKaltrix.UI;
 

@@ -191,7 +191,10 @@ public sealed class MyNumber : Component
                 Place(image, numberSprite[_numberList[p]], space);
                 if (p > 0 && isComma && p % 3 == 0 && commaUsed < _commaImageList.Count) Place(_commaImageList[commaUsed++], null, space);
             }
-            else Hide(image);
+            else
+            {
+                Hide(image);
+            }
         }
         AlignRight();
     }
@@ -215,7 +218,10 @@ public sealed class MyNumber : Component
                 var whole = p - _decimalCount;
                 if (isComma && whole > 0 && whole % 3 == 0 && commaUsed < _commaImageList.Count) Place(_commaImageList[commaUsed++], null, space);
             }
-            else Hide(image);
+            else
+            {
+                Hide(image);
+            }
         }
         AlignRight();
     }

@@ -57,7 +57,10 @@ public sealed class MainStatusBar : Component
             UpdateCommunicationSituation();
             SetInfoIndex(0);
         }
-        else if (!flag && obj.ActiveSelf) obj.SetActive(false);
+        else if (!flag && obj.ActiveSelf)
+        {
+            obj.SetActive(false);
+        }
     }
 
     public void SetNotice(ReceiveNoticeGet notice)

@@ -20,7 +20,8 @@ public static class PlaceholderArt
             var size = radius * 2 + 8;
             var pixels = new byte[size * size * 4];
             for (var y = 0; y < size; y++)
-            for (var x = 0; x < size; x++)
+            {
+                for (var x = 0; x < size; x++)
             {
                 var inside = Coverage(x, y, size, size, radius);
                 if (inside <= 0f) continue;
@@ -29,6 +30,8 @@ public static class PlaceholderArt
                 var c = rimDistance > 0f ? fill : rim;
                 DrawnSprites.Put(pixels, size, x, y, c, inside);
             }
+            }
+
             var border = radius + 2f;
             return new Sprite(backend.CreateTexture(size, size, pixels), new Rect(0, 0, size, size), border: new SpriteBorder(border, border, border, border), name: name);
         });
@@ -40,12 +43,15 @@ public static class PlaceholderArt
             var pixels = new byte[diameter * diameter * 4];
             var r = diameter / 2f;
             for (var y = 0; y < diameter; y++)
-            for (var x = 0; x < diameter; x++)
+            {
+                for (var x = 0; x < diameter; x++)
             {
                 var d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r));
                 var a = Math.Clamp(r - d, 0f, 1f);
                 if (a > 0f) DrawnSprites.Put(pixels, diameter, x, y, color, a);
             }
+            }
+
             return Sprite.Create(backend.CreateTexture(diameter, diameter, pixels), name);
         });
 

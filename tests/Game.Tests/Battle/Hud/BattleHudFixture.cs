@@ -15,9 +15,9 @@ namespace QuorKaltrix.Tests.Battle.Hud;
 /// <summary>Steps the battle once a frame with the frame time, as the battle scene does.</summary>
 public sealed class BattleStepper : Component
 {
-    public BattleManager? manager;
+    public BattleManager? Manager;
 
-    protected override void Update() => manager?.Step(Time.DeltaTime);
+    protected override void Update() => Manager?.Step(Time.DeltaTime);
 }
 
 /// <summary>
@@ -56,7 +56,7 @@ public sealed class BattleHudFixture : IDisposable
         Runner.SetUpWave(Rows.Wave(("wave_id", 1), ("monster1_id", 3), ("level1", 20), ("monster2_id", 31), ("level2", 10), ("monster3_id", 11), ("level3", 20)), 1, "[[1,1,0,0],[1,2,2,1]]");
         Hud.Bind(Manager, Field);
         Field.Bind(Manager);
-        new GameObject("Stepper").AddComponent<BattleStepper>().manager = Manager;
+        new GameObject("Stepper").AddComponent<BattleStepper>().Manager = Manager;
         if (start) Manager.StartCoroutine(Runner.CoStartWave());
         Host.RunFrames(1);
     }

@@ -195,8 +195,11 @@ public class SmallWidgetTests : IDisposable
         shadow.shadowScale = 2f;
         var verts = new List<Engine.Rendering.Vertex>();
         for (var q = 0; q < 2; q++)
+        {
             for (var c = 0; c < 4; c++)
                 verts.Add(new Engine.Rendering.Vertex(new Vector2(q * 10 + c, 0f), Vector2.Zero, new Color(1f, 1f, 1f, 0.5f)));
+        }
+
         shadow.ApplyShadowEx(verts, Color.Black, 0, 8, 1f, -1f);
 
         Assert.Equal(16, verts.Count);

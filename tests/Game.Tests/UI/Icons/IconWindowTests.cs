@@ -11,34 +11,34 @@ namespace QuorKaltrix.Tests.UI;
 /// <summary>Icons that record what they were asked to show.</summary>
 public sealed class FakeIcon : Component, ICharaIconView, IItemIconView
 {
-    public IconParam? shown;
-    public readonly List<string> calls = new();
+    public IconParam? Shown;
+    public readonly List<string> Calls = new();
 
-    public void UpdateIcon(CharaIconParam param) => shown = param;
-    public void UpdateIcon(ItemIconParam param) => shown = param;
-    public void ChangeShowUpUI(bool show) => calls.Add("extra " + show);
-    public void ChangeUPUIUnit(UnitSort.Status key) => calls.Add("unit " + key);
-    public void SetStatusWeapon(WeaponSort.Content status) => calls.Add("weapon " + status);
-    public void SetStatusAccessory(AccessorySort.Content status) => calls.Add("accessory " + status);
-    public void ChangeStatusNumObj(bool show) => calls.Add("status " + show);
-    public void ChangeNumObj(bool show) => calls.Add("number " + show);
+    public void UpdateIcon(CharaIconParam param) => Shown = param;
+    public void UpdateIcon(ItemIconParam param) => Shown = param;
+    public void ChangeShowUpUI(bool show) => Calls.Add("extra " + show);
+    public void ChangeUPUIUnit(UnitSort.Status key) => Calls.Add("unit " + key);
+    public void SetStatusWeapon(WeaponSort.Content status) => Calls.Add("weapon " + status);
+    public void SetStatusAccessory(AccessorySort.Content status) => Calls.Add("accessory " + status);
+    public void ChangeStatusNumObj(bool show) => Calls.Add("status " + show);
+    public void ChangeNumObj(bool show) => Calls.Add("number " + show);
 }
 
 public sealed class FakePool : IIconPool
 {
-    public int handedOut;
-    public int released;
+    public int HandedOut;
+    public int Released;
 
     private FakeIcon Make()
     {
-        handedOut++;
-        return new GameObject("Icon" + handedOut, typeof(RectTransform)).AddComponent<FakeIcon>();
+        HandedOut++;
+        return new GameObject("Icon" + HandedOut, typeof(RectTransform)).AddComponent<FakeIcon>();
     }
 
     public ICharaIconView? GetCharaIcon() => Make();
     public IItemIconView? GetItemIcon() => Make();
-    public void Release(ICharaIconView icon) => released++;
-    public void Release(IItemIconView icon) => released++;
+    public void Release(ICharaIconView icon) => Released++;
+    public void Release(IItemIconView icon) => Released++;
 }
 
 [Collection(UiHostCollection.Name)]
@@ -105,14 +105,14 @@ public sealed class IconWindowTests : IDisposable
         var icons = window.iconList.Cast<FakeIcon>().ToArray();
         Assert.Equal(8, icons.Length);
         Assert.Equal(new[] { true, true, true, true, false, false, true, true }, icons.Select(i => i.GameObject.ActiveSelf));
-        var owned = Assert.IsType<WeaponIconParam>(icons[0].shown);
+        var owned = Assert.IsType<WeaponIconParam>(icons[0].Shown);
         Assert.Equal((500, true, 9001L), (owned.masterId, owned.flagEquipIn, owned.equipUId));
-        var plain = Assert.IsType<WeaponIconParam>(icons[1].shown);
+        var plain = Assert.IsType<WeaponIconParam>(icons[1].Shown);
         Assert.Equal((101, false), (plain.masterId, plain.flagEquipIn));
-        Assert.True(Assert.IsType<AccessoryIconParam>(icons[2].shown).flagFavorite);
-        Assert.Equal(12, Assert.IsType<MaterialIconParam>(icons[3].shown).count);
-        Assert.Equal(311, icons[7].shown!.masterId);
-        Assert.All(icons.Where(i => i.shown is not null), i => Assert.False(i.shown!.flagDark));
+        Assert.True(Assert.IsType<AccessoryIconParam>(icons[2].Shown).flagFavorite);
+        Assert.Equal(12, Assert.IsType<MaterialIconParam>(icons[3].Shown).count);
+        Assert.Equal(311, icons[7].Shown!.masterId);
+        Assert.All(icons.Where(i => i.Shown is not null), i => Assert.False(i.Shown!.flagDark));
         Assert.Equal("1,200", window.goldText!.Value);
     }
 
@@ -167,8 +167,8 @@ public sealed class IconWindowTests : IDisposable
         Assert.True(window.textWarning.GameObject.ActiveSelf);
         Assert.Equal("※R以上の装備品が含まれています", window.textWarning.Value);
         var unit = (FakeIcon)window.IconCharaList[0]!;
-        Assert.Equal(new[] { "extra True", "unit LV" }, unit.calls);
-        Assert.Contains("weapon RARITY", ((FakeIcon)window.IconItemList[1]!).calls);
+        Assert.Equal(new[] { "extra True", "unit LV" }, unit.Calls);
+        Assert.Contains("weapon RARITY", ((FakeIcon)window.IconItemList[1]!).Calls);
         Assert.False(((FakeIcon)window.IconItemList[0]!).GameObject.ActiveSelf);
         Assert.True(window.objValFrame2.ActiveSelf);
     }
@@ -181,11 +181,11 @@ public sealed class IconWindowTests : IDisposable
         Assert.Equal(20, window.IconItemList.Count(i => i is not null));
         window.Open("売却確認", new List<IconParam> { new MaterialIconParam(), new MaterialIconParam() }, 1, _ => { });
         Assert.Equal(2, window.IconItemList.Count(i => i is { GameObject.ActiveSelf: true }));
-        Assert.Equal(20, _pool.handedOut);
+        Assert.Equal(20, _pool.HandedOut);
 
         GameObject.Destroy(window.GameObject);
         _driver.WaitFrames(1);
-        Assert.Equal(20, _pool.released);
+        Assert.Equal(20, _pool.Released);
     }
 
     [Fact]
@@ -207,8 +207,8 @@ public sealed class IconWindowTests : IDisposable
     {
         var window = Make<IconWindow>(IconWindow.TemplatePath);
         window.Init(_pool);
-        Assert.Equal(new[] { "extra False" }, ((FakeIcon)window.IconChara!).calls);
-        Assert.Equal(new[] { "number False" }, ((FakeIcon)window.IconItem!).calls);
+        Assert.Equal(new[] { "extra False" }, ((FakeIcon)window.IconChara!).Calls);
+        Assert.Equal(new[] { "number False" }, ((FakeIcon)window.IconItem!).Calls);
 
         bool? answer = null;
         window.OpenCheck("パートナー", "このユニットにしますか？", new SummonIconParam { masterId = 3 }, border: true, close: false, a => answer = a);
@@ -220,7 +220,7 @@ public sealed class IconWindowTests : IDisposable
         window.OpenSelect("装備", "付け替えますか？", "※外れます", new WeaponIconParam { masterId = 8 }, false, true, a => answer = a);
         Assert.True(window.buttonExCancel.GameObject.ActiveSelf);
         Assert.True(window.textMessageSub.GameObject.ActiveSelf);
-        Assert.Equal(8, ((FakeIcon)window.IconItem).shown!.masterId);
+        Assert.Equal(8, ((FakeIcon)window.IconItem).Shown!.masterId);
         Assert.False(window.IconChara.GameObject.ActiveSelf);
         _driver.WaitFrames(15);
         _driver.Tap(_driver.Find("Canvas/IconWindow/Root/Frame/OkButton"));

@@ -97,7 +97,7 @@ public sealed class InfiniteContentTests : IDisposable
         Assert.Equal(Enumerable.Range(-1, 9), Shown(list));
         Assert.Equal(7, list.DrawItemCount);
         Assert.Equal(new Vector2(0f, RowHeight), list.ItemList[0].RectTransform.AnchoredPosition);
-        Assert.Equal("", Nodes(list)[0].label!.Value);
+        Assert.Equal("", Nodes(list)[0].Label!.Value);
     }
 
     [Theory]
@@ -107,7 +107,7 @@ public sealed class InfiniteContentTests : IDisposable
     {
         var list = Built(rows);
         Assert.Equal(rows * RowHeight, list.RectTransform.Size.Y);
-        var shown = Nodes(list).Where(n => n.label!.Value != "").Select(n => n.itemIndex);
+        var shown = Nodes(list).Where(n => n.Label!.Value != "").Select(n => n.itemIndex);
         Assert.Equal(Enumerable.Range(0, rows), shown);
     }
 
@@ -123,13 +123,13 @@ public sealed class InfiniteContentTests : IDisposable
     public void A_reposition_many_lengths_away_refreshes_each_node_once_with_its_final_entry()
     {
         var list = Built(10_000);
-        var before = Nodes(list).Select(n => n.updates).ToArray();
+        var before = Nodes(list).Select(n => n.Updates).ToArray();
 
         list.SetScrollPosition(5_000 * RowHeight);
 
         // Going forward, two node lengths stay before the top edge.
         Assert.Equal(Enumerable.Range(4_998, 11), Shown(list));
-        Assert.Equal(before.Select(u => u + 1), Nodes(list).Select(n => n.updates));
+        Assert.Equal(before.Select(u => u + 1), Nodes(list).Select(n => n.Updates));
         for (var i = 0; i < 11; i++)
             Assert.Equal(-(4_998 + i) * RowHeight, list.ItemList[i].RectTransform.AnchoredPosition.Y);
     }
@@ -153,7 +153,7 @@ public sealed class InfiniteContentTests : IDisposable
         var list = Built(50);
         Run(_driver, list, list.CoInit(20, 0f, update: true, waitInstance: true));
         Assert.Equal(11, list.ItemList.Count);
-        Assert.All(Nodes(list), n => Assert.Equal(1, n.inits));
+        Assert.All(Nodes(list), n => Assert.Equal(1, n.Inits));
         Assert.Equal(20 * RowHeight, list.RectTransform.Size.Y);
     }
 
@@ -200,7 +200,7 @@ public sealed class InfiniteContentTests : IDisposable
     public void A_node_that_never_finishes_its_set_up_keeps_the_list_waiting()
     {
         var (_, list, template) = VerticalList(10);
-        template.finishesInit = false;
+        template.FinishesInit = false;
         Run(_driver, list, list.CoInit(10, 0f, true, false));
         Assert.False(list.IsNodeInit());
         Nodes(list)[0].FinishInit();

@@ -27,8 +27,8 @@ public sealed class InfiniteScrollTests : IDisposable
         var content = Rect("Content", view, Vector2.Zero, new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(0f, 1f));
         var template = Rect("Node", content, new Vector2(Width, 300f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f));
         var node = template.GameObject.AddComponent<LabelNode>();
-        node.label = Rect("Label", template, Vector2.Zero, Vector2.Zero, Vector2.One).GameObject.AddComponent<QuorKaltrix.Engine.UI.Text>();
-        node.data = Enumerable.Range(0, entries).ToArray();
+        node.Label = Rect("Label", template, Vector2.Zero, Vector2.Zero, Vector2.One).GameObject.AddComponent<QuorKaltrix.Engine.UI.Text>();
+        node.Data = Enumerable.Range(0, entries).ToArray();
         var list = content.GameObject.AddComponent<InfiniteScroll>();
         list.m_ItemBase = template;
         list.indexMax = entries;
@@ -65,9 +65,9 @@ public sealed class InfiniteScrollTests : IDisposable
         snap.Enabled = false;
         list.RectTransform.AnchoredPosition = new Vector2(-3.5f * Width, 0f);
         _driver.WaitFrames(1);
-        var updates = list.ItemList.Select(n => Node(n).updates).ToArray();
+        var updates = list.ItemList.Select(n => Node(n).Updates).ToArray();
         _driver.WaitFrames(5);
-        Assert.Equal(updates, list.ItemList.Select(n => Node(n).updates));
+        Assert.Equal(updates, list.ItemList.Select(n => Node(n).Updates));
         Assert.Equal(Enumerable.Range(1, 9), list.ItemList.Select(n => Node(n).itemIndex));
     }
 

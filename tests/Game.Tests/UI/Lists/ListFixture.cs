@@ -11,27 +11,27 @@ using Text = QuorKaltrix.Engine.UI.Text;
 /// <summary>A node that shows "Row {index}" and hides its label outside 0 … count − 1, counting its refreshes.</summary>
 public sealed class LabelNode : InfiniteScrollItemBase
 {
-    public Text? label;
-    public int updates;
-    public int inits;
-    public int[] data = [];
+    public Text? Label;
+    public int Updates;
+    public int Inits;
+    public int[] Data = [];
 
     /// <summary>When false, the node never reports itself initialised.</summary>
-    public bool finishesInit = true;
+    public bool FinishesInit = true;
 
     public override void Init(int count)
     {
         base.Init(count);
-        inits++;
-        if (finishesInit) FinishInit();
+        Inits++;
+        if (FinishesInit) FinishInit();
     }
 
     public override void UpdateItem(int count)
     {
         base.UpdateItem(count);
-        updates++;
-        var shown = count >= 0 && count < data.Length;
-        label!.Value = shown ? "Row " + data[count] : "";
+        Updates++;
+        var shown = count >= 0 && count < Data.Length;
+        Label!.Value = shown ? "Row " + Data[count] : "";
     }
 }
 
@@ -78,9 +78,9 @@ public static class ListFixture
             new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f));
         var node = template.GameObject.AddComponent<LabelNode>();
         var label = Rect("Label", template, Vector2.Zero, Vector2.Zero, Vector2.One);
-        node.label = label.GameObject.AddComponent<Text>();
-        node.label.FontSize = 30f;
-        node.data = Enumerable.Range(0, rows).ToArray();
+        node.Label = label.GameObject.AddComponent<Text>();
+        node.Label.FontSize = 30f;
+        node.Data = Enumerable.Range(0, rows).ToArray();
         var list = content.GameObject.AddComponent<InfiniteContent>();
         list.autoInit = false;
         list.itemBase = node;

@@ -30,7 +30,7 @@ public sealed class ScrollRectExTests : IDisposable
         scrollbar.HandleRect = handle.RectTransform;
         var template = Rect("Node", content, new Vector2(600f, RowHeight), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f));
         var node = template.GameObject.AddComponent<LabelNode>();
-        node.label = Rect("Label", template, Vector2.Zero, Vector2.Zero, Vector2.One).GameObject.AddComponent<QuorKaltrix.Engine.UI.Text>();
+        node.Label = Rect("Label", template, Vector2.Zero, Vector2.Zero, Vector2.One).GameObject.AddComponent<QuorKaltrix.Engine.UI.Text>();
         var scroll = view.GameObject.AddComponent<ScrollRectEx>();
         scroll.Horizontal = false;
         scroll.Content = content;

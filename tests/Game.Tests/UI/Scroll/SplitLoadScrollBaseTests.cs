@@ -25,8 +25,8 @@ public sealed class SplitLoadScrollBaseTests : IDisposable
         var content = Rect("Content", view, Vector2.Zero, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f));
         var template = Rect("Node", content, new Vector2(600f, RowHeight), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f));
         var node = template.GameObject.AddComponent<LabelNode>();
-        node.label = Rect("Label", template, Vector2.Zero, Vector2.Zero, Vector2.One).GameObject.AddComponent<QuorKaltrix.Engine.UI.Text>();
-        node.data = Enumerable.Range(0, rows).ToArray();
+        node.Label = Rect("Label", template, Vector2.Zero, Vector2.Zero, Vector2.One).GameObject.AddComponent<QuorKaltrix.Engine.UI.Text>();
+        node.Data = Enumerable.Range(0, rows).ToArray();
         var scroll = view.GameObject.AddComponent<ScrollRectEx>();
         scroll.Horizontal = false;
         scroll.Content = content;

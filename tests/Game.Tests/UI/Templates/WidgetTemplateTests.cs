@@ -42,7 +42,9 @@ public sealed class WidgetTemplateTests : IDisposable
             Assert.InRange(bounds.YMax, -0.5f, 1136.5f);
         }
         foreach (var animator in copy.GetComponentsInChildren<QuorKaltrix.Engine.Animation.Animator>(includeInactive: true))
-        foreach (var state in animator.Controller!.States(0).Where(s => s.Name.StartsWith("Window@")))
+        {
+            foreach (var state in animator.Controller!.States(0).Where(s => s.Name.StartsWith("Window@")))
             Assert.InRange(state.Clip.Length, 0.2f, 0.4f);
+        }
     }
 }

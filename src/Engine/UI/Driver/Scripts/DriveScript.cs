@@ -47,7 +47,7 @@ public sealed record DriveScript(IReadOnlyList<ScriptStep> Steps)
     private static ScriptStep ParseStep(Words words)
     {
         var verb = words.Next("a step");
-        ScriptStep step = verb switch
+        var step = verb switch
         {
             "wait" when words.PeekIsNumber => new WaitFramesStep(words.Count("a frame count")),
             "wait" => new WaitForStep(Element(words), words.TryKeyword("within") ? words.Count("a frame count") : null),

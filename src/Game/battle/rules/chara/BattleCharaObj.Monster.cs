@@ -196,7 +196,7 @@ public sealed partial class BattleCharaObj
         var data = mdata!;
         var hp = chara.hp;
         var hpMax = chara.hpMax;
-        sbyte phase = hp >= BattleUtils.Percent(hpMax, data.phase0_hp) ? (sbyte)0
+        var phase = hp >= BattleUtils.Percent(hpMax, data.phase0_hp) ? (sbyte)0
             : hp < BattleUtils.Percent(hpMax, data.phase1_hp) ? (sbyte)2 : (sbyte)1;
         chara.skill.phase = phase;
         if (phase != prePhase) NextPhase();

@@ -141,7 +141,10 @@ public sealed partial class BattleCoSkill(BattleManager manager)
         Status(selfIndex, selfArray, targetIndex, targetArray, run.sdata, run.skillId, null);
         if (user.IsAlive())
         {
-            if (user.IsMonster) BattleUtils.AddHate(user, run.target);
+            if (user.IsMonster)
+            {
+                BattleUtils.AddHate(user, run.target);
+            }
             else
             {
                 HateCalculate(user, run.target, targetArray, run.sdata);

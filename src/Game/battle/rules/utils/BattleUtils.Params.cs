@@ -223,7 +223,10 @@ public static partial class BattleUtils
 
     public static int[] CheckAbilityElementResist(int type, int value, int[] array)
     {
-        if (type is >= 24 and <= 29) array[type - 24] += value;
+        if (type is >= 24 and <= 29)
+        {
+            array[type - 24] += value;
+        }
         else if (type == 102)
         {
             for (var i = 0; i < 6; i++) array[i] += value;

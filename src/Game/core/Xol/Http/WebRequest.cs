@@ -137,10 +137,7 @@ public sealed class WebRequest : IDisposable
     /// <summary>A GET; a response longer than <paramref name="maxBodyLength"/> bytes is cut off and fails.</summary>
     public static WebRequest Get(string url, long maxBodyLength = long.MaxValue) => Start(new HttpRequestMessage(HttpMethod.Get, url), maxBodyLength);
 
-    public void Dispose()
-    {
-        abort.Cancel();
-    }
+    public void Dispose() => abort.Cancel();
 
     private static WebRequest Start(HttpRequestMessage message, long maxBodyLength)
     {

@@ -103,9 +103,7 @@ public sealed class Sub : Component
         }
     }
 
-    protected override void OnDestroy()
-    {
+    protected override void OnDestroy() =>
         // The scene went away with the request still under way: abort it; its callback never runs.
         _param.GetWWW()?.Dispose();
-    }
 }

@@ -128,7 +128,11 @@ public sealed class EventBanner : Component
                         break;
                 }
             }
-            else if (param.transPage == SubPage.QuestEvent) Quest.MainQuestEvent.SetParam(Quest.MainQuestEvent.ListKind.EVENT);
+            else if (param.transPage == SubPage.QuestEvent)
+            {
+                Quest.MainQuestEvent.SetParam(Quest.MainQuestEvent.ListKind.EVENT);
+            }
+
             main?.SetPage(param.transPage, null, fade, Main.HistoryType.Add, false);
             return;
         }

@@ -141,7 +141,10 @@ public sealed class InfoDescriptionArea : Component
                 var eventId = message.Arguments.TryGetValue("event_id", out var e) && int.TryParse(e, out var parsed) ? parsed : 0;
                 JumpPage(destId, eventId);
             }
-            else Debug.LogWarning("お知らせ: 遷移先のIDが数値ではありません。 : " + dest);
+            else
+            {
+                Debug.LogWarning("お知らせ: 遷移先のIDが数値ではありません。 : " + dest);
+            }
         }
         if (message.Arguments.TryGetValue("browser", out var address) && !DeviceServices.Current.Links.Open(address))
         {

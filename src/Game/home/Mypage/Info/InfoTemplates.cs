@@ -166,10 +166,7 @@ public static class InfoTemplates
         return body;
     }
 
-    private static void TopAnchored(RectTransform rect)
-    {
-        (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-    }
+    private static void TopAnchored(RectTransform rect) => (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
 
     private static InfoNode Row(RectTransform content)
     {

@@ -141,7 +141,7 @@ public sealed class LoginBonusWindow : UIWindowBase, ILoginBonusWindow
     {
         if (!Xol.Utils.GetMouseButtonUp() || !isEnd || isLoading || isSub || master is null || windowLoginSub is null) return;
         var today = CellParam(master, Today - 1);
-        LoginBonusItemBase.Param? next = Today < bonusNum ? CellParam(master, Today) : master.roop ? CellParam(master, 0) : null;
+        var next = Today < bonusNum ? CellParam(master, Today) : master.roop ? CellParam(master, 0) : null;
         windowLoginSub.Open(frameType, today, next);
         isSub = true;
     }

@@ -64,7 +64,10 @@ public sealed class CampaignWindow : UIWindowBase, ICampaignWindow
         var done = false;
         var wait = PictureWait.Start(this, () => done = true);
         var bundle = "image/campaign_bonus/" + image + Assets.AssetNames.Suffix;
-        if (!PictureWait.IsServed(bundle)) wait.Finish();
+        if (!PictureWait.IsServed(bundle))
+        {
+            wait.Finish();
+        }
         else
         {
             Share.get().dataloader.LoadRequest(image, bundle, result =>

@@ -167,7 +167,11 @@ public class SnapScrollRectEx : ScrollRectEx
             if (!_isInfinited && _nowNodeIndex + num >= _pageNum) num = _pageNum - 1 - _nowNodeIndex;
             _nowNodeIndex += num;
         }
-        else return;
+        else
+        {
+            return;
+        }
+
         AddPage(num);
         SetTargetPage(_nowNodeIndex, timeMove);
     }
@@ -186,7 +190,11 @@ public class SnapScrollRectEx : ScrollRectEx
             if (!_isInfinited && _nowNodeIndex - num < 0) num = _nowNodeIndex;
             _nowNodeIndex -= num;
         }
-        else return;
+        else
+        {
+            return;
+        }
+
         SubPage(num);
         SetTargetPage(_nowNodeIndex, timeMove);
     }
