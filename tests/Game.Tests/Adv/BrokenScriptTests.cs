@@ -4,7 +4,7 @@ using static QuorKaltrix.Tests.Adv.Rows;
 namespace QuorKaltrix.Tests.Adv;
 
 /// <summary>Scripts that cannot be played end the playback (back at the caller) within their time limit, each with a crash report.</summary>
-[Collection(QuorKaltrix.Tests.UI.UiHostCollection.Name)]
+[Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public sealed class BrokenScriptTests
 {
     private const float Limit = 2f;

@@ -4,7 +4,7 @@ using static QuorKaltrix.Tests.Adv.Rows;
 namespace QuorKaltrix.Tests.Adv;
 
 /// <summary>The command player on the headless 1/30 s clock: waits, taps, labels, jumps, returns, skip and auto.</summary>
-[Collection(QuorKaltrix.Tests.UI.UiHostCollection.Name)]
+[Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public sealed class CommandPlayerTests : IDisposable
 {
     private readonly AdvFixture _world = new();
@@ -235,7 +235,7 @@ public sealed class CommandPlayerTests : IDisposable
     }
 }
 
-[Collection(QuorKaltrix.Tests.UI.UiHostCollection.Name)]
+[Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public sealed class MessageTapTests : IDisposable
 {
     private readonly AdvFixture _world = new();

@@ -5,7 +5,7 @@ using QuorKaltrix.MasterData;
 namespace QuorKaltrix.Tests.Adv;
 
 /// <summary>The sample scenario scripts against the sample master sheets: every name resolves and every script plays to its end.</summary>
-[Collection(QuorKaltrix.Tests.UI.UiHostCollection.Name)]
+[Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public sealed class SampleScriptTests
 {
     private static readonly string Bundles = LocalAdvAssets.FindBundlesFolder() ?? throw new InvalidOperationException("no content/bundles");

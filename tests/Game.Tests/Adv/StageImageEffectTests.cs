@@ -7,7 +7,7 @@ using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Tests.Adv;
 
-[Collection(QuorKaltrix.Tests.UI.UiHostCollection.Name)]
+[Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public sealed class StageImageEffectTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

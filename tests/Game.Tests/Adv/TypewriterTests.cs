@@ -5,7 +5,7 @@ using QuorKaltrix.Engine.UI;
 
 namespace QuorKaltrix.Tests.Adv;
 
-[Collection(QuorKaltrix.Tests.UI.UiHostCollection.Name)]
+[Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public sealed class TypewriterTests : IDisposable
 {
     private readonly AdvFixture _world = new();

@@ -7,7 +7,7 @@ using QuorKaltrix.Tests.UI;
 
 namespace QuorKaltrix.Tests.Assets;
 
-[Collection(UiHostCollection.Name)]
+[Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public sealed class BossIconTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

@@ -5,7 +5,7 @@ using QuorKaltrix.Tests.UI;
 
 namespace QuorKaltrix.Tests.Assets;
 
-[Collection(UiHostCollection.Name)]
+[Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public sealed class BundleManagerTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

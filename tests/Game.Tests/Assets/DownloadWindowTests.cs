@@ -6,7 +6,7 @@ using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Tests.Assets;
 
-[Collection(UiHostCollection.Name)]
+[Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public sealed class DownloadWindowTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

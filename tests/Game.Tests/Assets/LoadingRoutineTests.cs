@@ -6,7 +6,7 @@ using QuorKaltrix.Tests.UI;
 
 namespace QuorKaltrix.Tests.Assets;
 
-[Collection(UiHostCollection.Name)]
+[Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public sealed class LoadingRoutineTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

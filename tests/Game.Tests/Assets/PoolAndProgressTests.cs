@@ -7,7 +7,7 @@ using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Tests.Assets;
 
-[Collection(UiHostCollection.Name)]
+[Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public sealed class PoolAndProgressTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

@@ -7,7 +7,7 @@ using QuorKaltrix.Tests.UI;
 namespace QuorKaltrix.Tests.Result;
 
 /// <summary>The staging engine's tap rule and the experience gauges, on a headless engine at 30 frames a second.</summary>
-[Collection(UiHostCollection.Name)]
+[Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public sealed class ResultStagingTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

@@ -9,7 +9,7 @@ using static QuorKaltrix.Tests.UI.ListFixture;
 
 namespace QuorKaltrix.Tests.UI;
 
-[Collection(UiHostCollection.Name)]
+[Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public sealed class AdapterTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

@@ -4,7 +4,7 @@ using Xunit;
 
 namespace QuorKaltrix.Tests.UI.Framework;
 
-[Collection(UIEngineCollection.Name)]
+[Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public class AnimatorWrapperTests : IDisposable
 {
     private readonly UIDriver _ui = new();

@@ -9,7 +9,7 @@ using Xunit;
 
 namespace QuorKaltrix.Tests.UI.Framework;
 
-[Collection(UiHostCollection.Name)]
+[Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public sealed class DrawingWidgetTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

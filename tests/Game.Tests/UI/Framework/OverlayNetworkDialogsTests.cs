@@ -5,7 +5,7 @@ using Xunit;
 
 namespace QuorKaltrix.Tests.UI.Framework;
 
-[Collection(UIEngineCollection.Name)]
+[Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public class OverlayNetworkDialogsTests : IDisposable
 {
     private readonly UIDriver _ui = new();

@@ -4,7 +4,7 @@ using static QuorKaltrix.UI.SimpleStretchWindow;
 
 namespace QuorKaltrix.Tests.UI.Framework;
 
-[Collection(UIEngineCollection.Name)]
+[Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public class SimpleStretchWindowTests : IDisposable
 {
     private readonly UIDriver _ui = new();

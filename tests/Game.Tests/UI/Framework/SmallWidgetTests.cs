@@ -6,7 +6,7 @@ using Xunit;
 
 namespace QuorKaltrix.Tests.UI.Framework;
 
-[Collection(UIEngineCollection.Name)]
+[Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public class SmallWidgetTests : IDisposable
 {
     private readonly UIDriver _ui = new();

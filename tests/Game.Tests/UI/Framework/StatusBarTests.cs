@@ -5,7 +5,7 @@ using Xunit;
 
 namespace QuorKaltrix.Tests.UI.Framework;
 
-[Collection(UIEngineCollection.Name)]
+[Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public class StatusBarTests : IDisposable
 {
     private static readonly DateTimeOffset Now = new(2026, 12, 26, 9, 5, 0, TimeSpan.Zero);

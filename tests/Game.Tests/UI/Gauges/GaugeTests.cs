@@ -6,7 +6,7 @@ using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Tests.UI;
 
-[Collection(UiHostCollection.Name)]
+[Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public sealed class GaugeTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

@@ -8,7 +8,7 @@ using static QuorKaltrix.Tests.UI.ListFixture;
 
 namespace QuorKaltrix.Tests.UI;
 
-[Collection(UiHostCollection.Name)]
+[Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public sealed class SwipeExTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
@@ -99,7 +99,7 @@ public sealed class SwipeExTests : IDisposable
         Assert.Equal(expected, ScreenDragCast.ThresholdInReferenceUnits(cm, dpi, height), 1);
 }
 
-[Collection(UiHostCollection.Name)]
+[Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public sealed class TapTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

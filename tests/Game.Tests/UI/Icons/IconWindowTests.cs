@@ -41,7 +41,7 @@ public sealed class FakePool : IIconPool
     public void Release(IItemIconView icon) => Released++;
 }
 
-[Collection(UiHostCollection.Name)]
+[Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public sealed class IconWindowTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

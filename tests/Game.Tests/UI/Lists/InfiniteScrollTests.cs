@@ -7,7 +7,7 @@ using static QuorKaltrix.Tests.UI.ListFixture;
 
 namespace QuorKaltrix.Tests.UI;
 
-[Collection(UiHostCollection.Name)]
+[Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public sealed class InfiniteScrollTests : IDisposable
 {
     private const float Width = 200f;

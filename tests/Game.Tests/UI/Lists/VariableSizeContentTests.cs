@@ -19,7 +19,7 @@ public sealed class TallNode : InfiniteScrollItemBase
     }
 }
 
-[Collection(UiHostCollection.Name)]
+[Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public sealed class VariableSizeContentTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

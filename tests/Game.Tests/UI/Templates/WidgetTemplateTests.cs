@@ -6,7 +6,7 @@ using static QuorKaltrix.Tests.UI.ListFixture;
 
 namespace QuorKaltrix.Tests.UI;
 
-[Collection(UiHostCollection.Name)]
+[Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public sealed class WidgetTemplateTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

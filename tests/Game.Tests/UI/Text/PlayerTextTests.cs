@@ -7,7 +7,7 @@ namespace QuorKaltrix.Tests.UI;
 
 using Text = QuorKaltrix.Engine.UI.Text;
 
-[Collection(UiHostCollection.Name)]
+[Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public sealed class PlayerTextTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
