@@ -263,18 +263,8 @@ public sealed class MainQuestChapter : QuestPage
 
         page.map = MainQuestMap.Build(root, new Vector2(614f, 314f), new Vector2(0f, 180f));
 
-        var view = UIBuild.Node("View", root, new Vector2(620f, 436f), new Vector2(0f, -212f));
-        view.GameObject.AddComponent<EmptyGraphic>();
-        view.GameObject.AddComponent<RectMask>();
-        var scroll = view.GameObject.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        scroll.Vertical = true;
-        var content = UIBuild.Node("Content", view, Vector2.Zero);
-        (content.AnchorMin, content.AnchorMax, content.Pivot) = (new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f));
-        var list = content.GameObject.AddComponent<InfiniteContent>();
-        list.autoInit = false;
+        var (list, content) = UIBuild.VerticalList(root, new Vector2(620f, 436f), new Vector2(0f, -212f), 5);
         list.itemBase = MainQuestChapterNode.Build(content, page);
-        list.instantiateItemCount = 5;
         page.infinite = list;
 
         page.normalButton = UIBuild.Button("NormalButton", root, new Vector2(160f, 56f), new Vector2(220f, 56f), QuestArt.Tab, "ノーマル", 24f);

@@ -40,18 +40,8 @@ public sealed partial class MainQuestList
         page.hardButton.GameObject.SetActive(false);
         page.nodeTypeButton = UIBuild.Button("NodeTypeButton", root, new Vector2(200f, 54f), new Vector2(-200f, 132f), QuestArt.TabOff, "ミッション表示", 22f);
 
-        var view = UIBuild.Node("View", root, new Vector2(620f, 530f), new Vector2(0f, -166f));
-        view.GameObject.AddComponent<EmptyGraphic>();
-        view.GameObject.AddComponent<RectMask>();
-        var scroll = view.GameObject.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        scroll.Vertical = true;
-        var content = UIBuild.Node("Content", view, Vector2.Zero);
-        (content.AnchorMin, content.AnchorMax, content.Pivot) = (new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f));
-        var list = content.GameObject.AddComponent<InfiniteContent>();
-        list.autoInit = false;
+        var (list, content) = UIBuild.VerticalList(root, new Vector2(620f, 530f), new Vector2(0f, -166f), 7);
         list.itemBase = MainQuestListNode.Build(content, page);
-        list.instantiateItemCount = 7;
         page.infinite = list;
         var empty = UIBuild.Label("EmptyNotice", root, new Vector2(560f, 60f), new Vector2(0f, -80f), 26f, Color.White, text: "挑戦できるクエストはありません");
         empty.GameObject.SetActive(false);

@@ -180,18 +180,8 @@ public sealed class MainSupportSummonSelect : QuestPage
             page.elementButtons[i] = button;
         }
 
-        var view = UIBuild.Node("View", root, new Vector2(620f, 560f), new Vector2(0f, -58f));
-        view.GameObject.AddComponent<EmptyGraphic>();
-        view.GameObject.AddComponent<RectMask>();
-        var scroll = view.GameObject.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        scroll.Vertical = true;
-        var content = UIBuild.Node("Content", view, Vector2.Zero);
-        (content.AnchorMin, content.AnchorMax, content.Pivot) = (new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f));
-        var list = content.GameObject.AddComponent<InfiniteContent>();
-        list.autoInit = false;
+        var (list, content) = UIBuild.VerticalList(root, new Vector2(620f, 560f), new Vector2(0f, -58f), 8);
         list.itemBase = MainSupportSummonSelectNode.Build(content, page);
-        list.instantiateItemCount = 8;
         page.infinite = list;
         var none = UIBuild.Label("NoneItem", root, new Vector2(560f, 60f), new Vector2(0f, 40f), 26f, Color.White, text: "この属性のサポート神獣はいません");
         none.GameObject.SetActive(false);

@@ -90,4 +90,24 @@ public static class UIBuild
         Image(rect, null, new Color(0f, 0f, 0f, alpha), raycast: true);
         return rect;
     }
+
+    /// <summary>
+    /// A clipped, vertically scrolling view whose content is a recycling list of <paramref name="itemCount"/> rows,
+    /// left for the caller to start once it has set the list's row template.
+    /// </summary>
+    public static (InfiniteContent List, RectTransform Content) VerticalList(Transform parent, Vector2 size, Vector2 position, int itemCount)
+    {
+        var view = Node("View", parent, size, position);
+        view.GameObject.AddComponent<EmptyGraphic>();
+        view.GameObject.AddComponent<RectMask>();
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        scroll.Vertical = true;
+        var content = Node("Content", view, Vector2.Zero);
+        (content.AnchorMin, content.AnchorMax, content.Pivot) = (new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f));
+        var list = content.GameObject.AddComponent<InfiniteContent>();
+        list.autoInit = false;
+        list.instantiateItemCount = itemCount;
+        return (list, content);
+    }
 }
