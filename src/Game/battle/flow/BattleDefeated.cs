@@ -16,6 +16,9 @@ public sealed class BattleDefeated
     /// <summary>The continue window has been opened for this defeat.</summary>
     public bool isOpenContinue;
 
+    /// <summary>Continues the player has left in a co-op battle (-1 unlimited), from the session's join reply.</summary>
+    public int userContinueCnt = -1;
+
     private Action<int>? _callback;
 
     public static BattleDefeated Build(RectTransform layer, BattleScene scene)
