@@ -29,7 +29,14 @@ public sealed partial class BattleScene
         {
             case BattleCoopStart.Outcome.Fight:
                 manager!.union = coop;
-                if (defeated is not null) defeated.userContinueCnt = _coopStart.reply!.countinueCount;
+                coop!.Updated += OnCoopUpdate;
+                if (defeated is not null)
+                {
+                    defeated.isUnionBattle = true;
+                    defeated.isUnionHost = save.host;
+                    defeated.userContinueCnt = _coopStart.reply!.countinueCount;
+                    defeated.aliveMembers = AliveMembers;
+                }
                 go(true);
                 yield break;
             case BattleCoopStart.Outcome.Refused:
@@ -41,6 +48,39 @@ public sealed partial class BattleScene
                 yield return CoErrorExit(true, null);
                 yield break;
         }
+    }
+
+    /// <summary>What the defeat flow and the rules read of each co-op update: how the co-op battle stands.</summary>
+    private void OnCoopUpdate(Api.ReceiveCoopUpdate update)
+    {
+        if (manager is null || defeated is null) return;
+        switch (update.unionState)
+        {
+            case Api.ReceiveCoopUpdate.UnionState.Success:
+                manager.unionSuccess = true;
+                break;
+            case Api.ReceiveCoopUpdate.UnionState.Failure:
+                defeated.isFailure = true;
+                break;
+            case Api.ReceiveCoopUpdate.UnionState.Timeout:
+                defeated.isTimeUpTest = true;
+                break;
+            case Api.ReceiveCoopUpdate.UnionState.HostRitere or Api.ReceiveCoopUpdate.UnionState.HostTimeout:
+                defeated.isHostRetire = true;
+                break;
+        }
+    }
+
+    /// <summary>Members still fighting: the player and every other member in the battle and connected.</summary>
+    private int AliveMembers()
+    {
+        var alive = 1;
+        if (coop?.LastUpdate is not { } update) return alive;
+        foreach (var member in update.otherUserList)
+        {
+            if (member.entryState == Api.ReceiveCoopUpdate.EntryState.Battle && member.connectState == Api.ReceiveCoopUpdate.ConnectState.Normal) alive++;
+        }
+        return alive;
     }
 
     /// <summary>The session has ended on the server: its notice, then "Main" (on the result page when the save still asks for one).</summary>
