@@ -29,6 +29,8 @@ public sealed class BattleHud : Component
     public BattleCutinObj? breakCutin;
     public BattleCutinObj? cutinSummon;
     public BattleCutinSkill? cutinSkill;
+    public BattleKaltrixCutin? kaltrixCutin;
+    public BattleKaltrixDamage? kaltrixDamage;
     public BattleTutorial? tutorial;
     public BattleTutorial2? tutorial2;
 

@@ -31,6 +31,8 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
             if (chara.IsMonster) hud.tutorial2?.OnEnemySkill(skill.playTime);
             return skill.playTime;
         }
+        if (name == BattleTouchObj.KaltrixCutin && chara is not null && hud.kaltrixCutin is { } kaltrix)
+            return kaltrix.Play(chara, hud.manager.master.Kaltrix(chara.kaltrixId));
         if (name == "BattleClear_root") hud.tutorial2?.MissionFlag();
         if (hud.Cutin(name) is { } cutin)
         {
@@ -60,6 +62,15 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
         };
         hud.numbers?.Show(chara, value, type, critical, hud.cutinSkill is { isPlay: true }, false);
         if (kind != BattleNumberKind.HEAL) hud.tutorial2?.OnDamage();
+    }
+
+    public void KaltrixHit(BattleCharaObj target, bool element, bool elementWeak)
+    {
+        timing.KaltrixHit(target, element, elementWeak);
+        var skill = hud.manager.skill;
+        var slot = target.selfIndex;
+        if (hud.kaltrixDamage is not { } display || slot >= skill.kaltrixDamageList.Count || slot >= skill.kaltrixAmountDamage.Count) return;
+        display.StartCoroutine(display.CoDamageHit(target, skill.kaltrixDamageList[slot], skill.kaltrixAmountDamage[slot], element, elementWeak));
     }
 
     public void Word(BattleCharaObj chara, string text) => timing.Word(chara, text);

@@ -50,6 +50,7 @@ public static class BattleHudTemplate
         hud.header = BuildHeader(hud, headerRoot, plates);
         hud.footer = BuildFooter(hud, footerRoot);
         hud.numbers = BuildNumbers(hud, numbers);
+        hud.kaltrixDamage = BattleKaltrixTemplate.BuildDamage(hud, numbers);
         hud.dropCurve = BattleDropCurve.Build(hud, UIBuild.Stretch("TreasureBoxes", plates));
         hud.battleLog = BuildLog(layer);
         BuildCutins(hud, cutins);
@@ -454,6 +455,7 @@ public static class BattleHudTemplate
         hud.breakCutin = Cutin<BattleCutinObj>(parent, "Break", HeadlessPresentation.CutinLength, new Color(0.9f, 0.35f, 0.1f), "BREAK!!", "大きくひるんだ！");
         hud.cutinSummon = Cutin<BattleCutinObj>(parent, "SummonCutin", 1.2f, new Color(0.55f, 0.45f, 0.95f), "SUMMON", "召喚獣降臨");
         hud.cutinSkill = BuildSkillCutin(parent);
+        hud.kaltrixCutin = BattleKaltrixTemplate.BuildScene(hud, parent);
     }
 
     private static T Cutin<T>(RectTransform parent, string state, float length, Color color, string title, string sub) where T : BattleCutinObj, new()
@@ -716,7 +718,7 @@ public static class BattleHudTemplate
 
     // ---- helpers ----
 
-    private static Text Outlined(Text text, float width)
+    internal static Text Outlined(Text text, float width)
     {
         var outline = text.GameObject.AddComponent<Outline>();
         outline.EffectColor = new Color(0.03f, 0.02f, 0.06f, 0.95f);

@@ -17,6 +17,7 @@ public sealed partial class Battle
             d = summon ? obj.chara.hpMax : skill ? BattleUtils.Variability(manager, (int)(obj.chara.hpMax * 0.8f)) : d;
         }
         if (!kaltrixHit) DamageNumber(obj, d, critical, element, elementWeak);
+        else if (damage >= 1) manager.view.KaltrixHit(obj, element, elementWeak);
         if (d >= 1 && !kaltrixHit) manager.view.Sound(critical ? "DamageCritical" : "Damage", false);
         obj.chara.hp -= d;
         if (manager.isTutorial && obj.chara.hp < 1) obj.chara.hp = 1;
