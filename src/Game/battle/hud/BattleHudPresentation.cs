@@ -1,4 +1,5 @@
 using QuorKaltrix.Battle.View;
+using QuorKaltrix.Engine.UI;
 
 namespace QuorKaltrix.Battle.Hud;
 
@@ -32,7 +33,11 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
             return skill.playTime;
         }
         if (name == BattleTouchObj.KaltrixCutin && chara is not null && hud.kaltrixCutin is { } kaltrix)
-            return kaltrix.Play(chara, hud.manager.master.Kaltrix(chara.kaltrixId));
+        {
+            var record = hud.manager.master.Kaltrix(chara.kaltrixId);
+            return kaltrix.Play(Picture(chara), BattleArt.ElementColor(chara.element), record?.name ?? "カルトリクス", record?.description ?? "");
+        }
+        if (name == BattleSummonSlots.SummonCutin && hud.summonScene is not null) return hud.PlaySummonScene(chara);
         if (name == "BattleClear_root") hud.tutorial2?.MissionFlag();
         if (hud.Cutin(name) is { } cutin)
         {
@@ -43,6 +48,8 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
         }
         return HeadlessPresentation.CutinLength;
     }
+
+    private Sprite? Picture(BattleCharaObj chara) => hud.Picture(chara);
 
     public void Effect(int effectId, BattleCharaObj chara)
     {

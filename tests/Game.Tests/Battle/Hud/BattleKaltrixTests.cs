@@ -84,7 +84,7 @@ public sealed class BattleKaltrixTests
         world.Host.RunFrames(10);
         Assert.True(scene.IsPlaying);
         Assert.Equal("紅蓮連鎖", scene.linkName!.Value);
-        Assert.Equal(BattleKaltrixTemplate.SceneLength, length);
+        Assert.Equal(BattleSceneTemplate.SceneLength, length);
 
         world.Host.RunFrames((int)(length * 30f) + 2);
         Assert.False(scene.IsPlaying);

@@ -46,7 +46,8 @@ public sealed class BattleStateLengthTests
         { "Header/StatusBar/Treasure/TreasureIcon0/Chest", BattleIcon.GET_STATE },
         { "Header/BreakGauge/Banner", "break_on" },
         { "Header/BreakGauge/Banner", "break_off" },
-        { "Cutins/KaltrixSkill", BattleKaltrixCutin.STATE },
+        { "Cutins/KaltrixSkill", BattleSceneTemplate.KaltrixState },
+        { "Cutins/SummonScene", BattleSceneTemplate.SummonState },
         { "Numbers/KaltrixDamage/Row0/KaltrixNumber0", BattleKaltrixNumber.HitState },
         { "Numbers/KaltrixDamage/Row2/KaltrixNumber4", BattleKaltrixNumber.TotalState },
     };

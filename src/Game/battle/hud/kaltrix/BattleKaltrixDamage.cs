@@ -91,7 +91,7 @@ public sealed class BattleKaltrixDamage : Component
         if (kaltrixNumArray[row][0]?.Transform.Parent is not RectTransform rowRoot) return;
         var at = RowOffset(row);
         if (hud?.field is { } field && field.TryScreenPoint(target, BattleAnchor.Hit, out var point))
-            at = HudSpace.ToAnchored(point) - new Vector2(x, y) + new Vector2(0f, 40f);
+            at = HudSpace.ToAnchored(point) - new Vector2(x, y);
         rowRoot.AnchoredPosition = at;
     }
 

@@ -7,8 +7,8 @@ using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Battle.Hud;
 
-/// <summary>Lays out the Kaltrix scene and the Kaltrix damage display in code.</summary>
-public static class BattleKaltrixTemplate
+/// <summary>Lays out the Kaltrix and summon scenes and the Kaltrix damage display in code.</summary>
+public static class BattleSceneTemplate
 {
     public const float SceneLength = 1.8f;
     public const float HitLength = 0.5f;
@@ -16,11 +16,16 @@ public static class BattleKaltrixTemplate
 
     private static readonly Color Gold = new(1f, 0.86f, 0.45f);
 
-    public static BattleKaltrixCutin BuildScene(BattleHud hud, RectTransform parent)
+    public const string KaltrixState = "KaltrixSkill";
+    public const string SummonState = "SummonScene";
+
+    /// <summary>A scene of the given state name with its caption and band colour.</summary>
+    public static BattleSceneCutin BuildScene(BattleHud hud, RectTransform parent, string state, string captionText, Color bandColor)
     {
-        var root = UIBuild.Stretch(BattleKaltrixCutin.STATE, parent);
-        var cutin = root.GameObject.AddComponent<BattleKaltrixCutin>();
+        var root = UIBuild.Stretch(state, parent);
+        var cutin = root.GameObject.AddComponent<BattleSceneCutin>();
         cutin.hud = hud;
+        cutin.stateName = state;
         var content = UIBuild.Stretch("Content", root);
         UIBuild.Image(UIBuild.Stretch("Backdrop", content), null, new Color(0.03f, 0.02f, 0.08f, 0.88f));
         cutin.burst = UIBuild.Image(UIBuild.Node("Burst", content, new Vector2(1000f, 1000f), new Vector2(0f, 90f)), BattleArt.Rays, Color.White, sliced: false);
@@ -28,17 +33,17 @@ public static class BattleKaltrixTemplate
         var picture = UIBuild.Node("Picture", content, new Vector2(330f, 330f), new Vector2(0f, 90f));
         cutin.picture = UIBuild.Image(picture, null, Color.White, sliced: false);
         UIBuild.Image(UIBuild.Node("Frame", picture, new Vector2(344f, 344f)), BattleArt.CardFrame(4), Color.White);
-        var caption = BattleHudTemplate.Outlined(UIBuild.Label("Caption", content, new Vector2(600f, 80f), new Vector2(0f, 330f), 60f, Gold, text: "KALTRIX"), 3f);
+        var caption = BattleHudTemplate.Outlined(UIBuild.Label("Caption", content, new Vector2(600f, 80f), new Vector2(0f, 330f), 60f, Gold, text: captionText), 3f);
         caption.Bold = true;
         var band = UIBuild.Node("NameBand", content, new Vector2(720f, 120f), new Vector2(0f, -170f));
-        UIBuild.Image(band, BattleArt.Band(new Color(0.45f, 0.2f, 0.75f)), Color.White);
+        UIBuild.Image(band, BattleArt.Band(bandColor), Color.White);
         cutin.linkName = BattleHudTemplate.Outlined(UIBuild.Label("LinkName", band, new Vector2(600f, 70f), new Vector2(0f, 4f), 48f, Color.White), 3f);
         cutin.linkName.Bold = true;
         cutin.linkDesc = BattleHudTemplate.Outlined(UIBuild.Label("LinkDesc", content, new Vector2(600f, 40f), new Vector2(0f, -250f), 26f, new Color(1f, 0.95f, 0.8f)), 2f);
         var flash = UIBuild.Image(UIBuild.Stretch("Flash", root), null, Color.White);
         flash.Color = Color.White with { A = 0f };
         const float length = SceneLength;
-        UIClips.Attach(root.GameObject, new AnimationClip(BattleKaltrixCutin.STATE, length)
+        UIClips.Attach(root.GameObject, new AnimationClip(state, length)
             .Add(Tracks.Alpha("Content", new(0f, 0f), new(0.15f, 1f)))
             .Add(Tracks.Active("Content", new(0f, true), new(length - 0.13f, false)))
             .Add(Tracks.LocalEulerAngles("Content/Burst", new(0f, Vector3.Zero), new(length, new Vector3(0f, 0f, 40f))))
@@ -82,7 +87,7 @@ public static class BattleKaltrixTemplate
         number.symbol.Bold = true;
         UIClips.Attach(rect.GameObject,
             new AnimationClip(BattleKaltrixNumber.HitState, HitLength)
-                .Add(Tracks.Alpha("", new(0f, 1f), new(HitLength - 0.1f, 1f), new(HitLength, 0.6f)))
+                .Add(Tracks.Alpha("", new(0f, 1f), new(0.14f, 1f), new(0.24f, 0f), new(HitLength, 0f)))
                 .Add(Tracks.LocalScale("Digits", new(0f, new Vector3(1.9f, 1.9f, 1f), Ease.OutBack), new(0.12f, new Vector3(1.05f, 1.05f, 1f)))),
             new AnimationClip(BattleKaltrixNumber.TotalState, TotalLength)
                 .Add(Tracks.Alpha("", new(0f, 1f), new(TotalLength - 0.2f, 1f), new(TotalLength, 0f)))
