@@ -71,13 +71,13 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
         if (kind != BattleNumberKind.HEAL) hud.tutorial2?.OnDamage();
     }
 
-    public void KaltrixHit(BattleCharaObj target, bool element, bool elementWeak)
+    public void KaltrixHit(BattleCharaObj target, BattleCharaObj? attacker, bool element, bool elementWeak)
     {
-        timing.KaltrixHit(target, element, elementWeak);
+        timing.KaltrixHit(target, attacker, element, elementWeak);
         var skill = hud.manager.skill;
         var slot = target.selfIndex;
         if (hud.kaltrixDamage is not { } display || slot >= skill.kaltrixDamageList.Count || slot >= skill.kaltrixAmountDamage.Count) return;
-        display.StartCoroutine(display.CoDamageHit(target, skill.kaltrixDamageList[slot], skill.kaltrixAmountDamage[slot], element, elementWeak));
+        display.StartCoroutine(display.CoDamageHit(target, attacker, skill.kaltrixDamageList[slot], skill.kaltrixAmountDamage[slot], element, elementWeak));
     }
 
     public void Word(BattleCharaObj chara, string text) => timing.Word(chara, text);

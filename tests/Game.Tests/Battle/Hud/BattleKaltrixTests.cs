@@ -62,7 +62,7 @@ public sealed class BattleKaltrixTests
             seen.Add($"{number.shownValue} {type}");
         };
 
-        world.View.KaltrixHit(monster, element, false);
+        world.View.KaltrixHit(monster, world.Manager.unitCharaObjArray[0], element, false);
         world.Host.RunFrames(3);
         Assert.Equal(1, display.damaging);
         world.Host.RunFrames(90);

@@ -42,7 +42,7 @@ public sealed class BattleKaltrixDamage : Component
     }
 
     /// <summary>Counts the target's hits up over it and ends with the total: n hits show n numbers and the total, one hit the total alone.</summary>
-    public IEnumerator CoDamageHit(BattleCharaObj target, IReadOnlyList<int> hits, int total, bool element, bool elementWeak)
+    public IEnumerator CoDamageHit(BattleCharaObj target, BattleCharaObj? attacker, IReadOnlyList<int> hits, int total, bool element, bool elementWeak)
     {
         var row = target.selfIndex;
         if ((uint)row >= Rows) yield break;
@@ -62,7 +62,7 @@ public sealed class BattleKaltrixDamage : Component
                 {
                     slot.SetType(last ? BattleNumber.Type.TOTAL_DAMAGE : style);
                     slot.Play(last ? total : hits[i], last);
-                    Flinch(target);
+                    Flinch(target, attacker, total);
                     onStep?.Invoke(target, slot);
                 }
                 if (hits.Count > 1) yield return Wait(interval);
@@ -77,12 +77,13 @@ public sealed class BattleKaltrixDamage : Component
         }
     }
 
-    // Each big number shakes its monster and sounds like the hit it shows.
-    private void Flinch(BattleCharaObj target)
+    // Each big number shakes the view, flinches its monster and sounds the hit of the whole total.
+    private void Flinch(BattleCharaObj target, BattleCharaObj? attacker, int total)
     {
-        if (hud?.manager?.view is not { } view) return;
+        if (hud?.manager is not { view: { } view } manager) return;
+        view.CameraShake(0.2f, 0.06f);
         view.PlayMotion(target, "damage");
-        view.Sound("DamageCritical", false);
+        manager.battle.DamageSound(target, attacker, false, total);
     }
 
     // A row stands over its monster when the field can say where that is; the display's shift for long totals still applies.
