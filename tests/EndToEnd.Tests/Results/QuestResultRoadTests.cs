@@ -116,10 +116,18 @@ public sealed class QuestResultRoadTests(ResultRoadFixture fixture) : IClassFixt
             Assert.Equal(("1", "2", "APが21回復しました"), rankUp);
             Assert.Equal(["1_2_1_ed"], scenarios);
             Assert.Single(fixture.Server.Trace.Requests, r => r.Path == "/quest/end");
+            // The battle's mission counters went first, once, without the one at zero; the save no longer holds them.
+            var paths = fixture.Server.Trace.Requests.Select(r => r.Path).ToList();
+            Assert.True(paths.IndexOf("/achievement/notify") is var notify && notify >= 0 && notify < paths.IndexOf("/quest/end"), "the counters were not reported before the end");
+            Assert.Equal((4L, 2L, 0L), world.ServerRead(db => (
+                HomeStore.AchievementCount(db, world.UserId, AchievementNotify.CHAIN_COUNT),
+                HomeStore.AchievementCount(db, world.UserId, AchievementNotify.SUMMON_COUNT),
+                HomeStore.AchievementCount(db, world.UserId, AchievementNotify.DEATH_COUNT))));
 
             var afterResult = Snapshot(world.Share.param);
             Assert.True(world.Share.FileLoadQB());
             Assert.False(world.Share.saveQB.resultReq);
+            Assert.Equal((0, 0, 0), (world.Share.saveQB.kaltrixCount, world.Share.saveQB.summonCount, world.Share.saveQB.dieCount));
             world.Login();
             Assert.Equal(Snapshot(world.Share.param), afterResult);
         }
@@ -151,6 +159,7 @@ public sealed class QuestResultRoadTests(ResultRoadFixture fixture) : IClassFixt
         var save = world.Share.saveQB;
         (save.resultReq, save.questId, save.battleId, save.questType, save.isHard) = (true, BossQuest, 1005, QuestType.MainNormal, false);
         save.mission.isMissionSuccess = [true, true, true];
+        (save.kaltrixCount, save.summonCount, save.dieCount) = (4, 2, 0);
         world.Share.FileSaveQB();
         world.Share.save.isClearedQuest = false;
         MainState.gameToMain.subpage = SubPage.QuestResult;

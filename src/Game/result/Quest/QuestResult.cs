@@ -1,4 +1,5 @@
 using System.Collections;
+using QuorKaltrix.Api;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Home;
@@ -68,6 +69,7 @@ public sealed partial class QuestResult : BasePageStagind
     {
         var share = Share.get();
         var save = share.saveQB;
+        if (!Utils.IsTutorialQuestPart()) yield return AchievementNotify.CoSendBattleData();
         epilogueId = string.Empty;
         flagEpilogue = false;
         if (!save.isHard && MasterTables.Current.GetQuestListDataTable().TryGetValue(save.questId, out var quest))
