@@ -61,6 +61,7 @@ public sealed class QuestResultRoadTests(ResultRoadFixture fixture) : IClassFixt
             Assert.Equal(drawn.Select(d => d.Kind).Order(), booty.bootyNodes.Select(n => n.param!.typeDrop).Order());
 
             var popups = new List<string>();
+            var details = new List<string>();
             var rankUp = (Old: "", New: "", Ap: "");
             var guard = 0;
             while (!page.isLeaving && guard++ < 3000)
@@ -96,6 +97,7 @@ public sealed class QuestResultRoadTests(ResultRoadFixture fixture) : IClassFixt
                 }
                 else if (engine.objTouch is { ActiveInHierarchy: true })
                 {
+                    if (details.Count == 0 && engine.pageIndex == 0) details = TapChests(world, page, booty);
                     world.Driver.Tap(new System.Numerics.Vector2(320f, 1010f));
                 }
                 else
@@ -111,6 +113,7 @@ public sealed class QuestResultRoadTests(ResultRoadFixture fixture) : IClassFixt
                 "SummonAutoGrowWindow 神獣強化", "dialog SSR ルミナ 1体\n\n初めて仲間になったため\nルミナのキャラクエが開放されました", "UnitAutoGrowWindow ユニット強化",
                 "rank up",
             ], popups);
+            Assert.Equal(["ユニット ルミナ SSR　光属性　回復", "神獣 時の精トキノ N　無属性"], details);
             var rareAt = sounds.IndexOf("NewItemA");
             Assert.True(rareAt >= 0 && sounds[rareAt + 1] == "NewItemB", "the rare drop did not sound NewItemA then NewItemB");
             Assert.Equal(("1", "2", "APが21回復しました"), rankUp);
@@ -163,6 +166,30 @@ public sealed class QuestResultRoadTests(ResultRoadFixture fixture) : IClassFixt
         world.Share.FileSaveQB();
         world.Share.save.isClearedQuest = false;
         MainState.gameToMain.subpage = SubPage.QuestResult;
+    }
+
+    /// <summary>
+    /// After the chests' staging, before the page turns: the diamonds' chest opens nothing; the unit's and the summon's chests open their detail
+    /// popups, each holding the page until it is closed. Answers each popup's title and first line.
+    /// </summary>
+    private static List<string> TapChests(HubWorld world, QuestResult page, ResultBooty booty)
+    {
+        var seen = new List<string>();
+        world.Driver.Tap(booty.bootyNodes[1].GameObject);
+        world.Host.RunFrames(5);
+        Assert.Equal(StagingState.EXIT, booty.stateStaging);
+        foreach (var (chest, window) in new (int, Func<RewardDetailWindow?>)[] { (3, () => page.detailUnit), (0, () => page.detailSummon) })
+        {
+            world.Driver.Tap(booty.bootyNodes[chest].GameObject);
+            world.RunUntil(() => window() is { IsOpen: true });
+            Assert.Equal(StagingState.PAUSE, booty.stateStaging);
+            var popup = window()!;
+            seen.Add((popup is UnitDetailWindow ? "ユニット " : "神獣 ") + popup.textTitle!.Value + " " + popup.textBody!.Value.Split('\n')[0]);
+            world.Driver.Tap(popup.buttonClose!.GameObject);
+            world.RunUntil(() => !popup.IsOpen);
+            Assert.Equal((StagingState.EXIT, 0), (booty.stateStaging, page.baseResult!.pageIndex));
+        }
+        return seen;
     }
 
     private static MainManager? FindMain() => GameObject.FindObjectOfType<MainManager>();

@@ -30,6 +30,9 @@ public static partial class ResultTemplates
         Register(nameof(UnitAutoGrowWindow), () => BuildPopup<UnitAutoGrowWindow>(nameof(UnitAutoGrowWindow)));
         Register(nameof(SummonAutoGrowWindow), () => BuildPopup<SummonAutoGrowWindow>(nameof(SummonAutoGrowWindow)));
         Register(nameof(UnitIntroduce), () => BuildPopup<UnitIntroduce>(nameof(UnitIntroduce)));
+        Register(nameof(UnitDetailWindow), () => BuildDetail<UnitDetailWindow>(nameof(UnitDetailWindow)));
+        Register(nameof(SummonDetailWindow), () => BuildDetail<SummonDetailWindow>(nameof(SummonDetailWindow)));
+        Register(nameof(ItemDetailWindow), () => BuildDetail<ItemDetailWindow>(nameof(ItemDetailWindow)));
     }
 
     private static void Register(string typeName, Func<GameObject> build) => Resources.Register(MainShareManager.FindRow(typeName)!.path, build);

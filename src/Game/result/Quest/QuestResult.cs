@@ -27,6 +27,9 @@ public sealed partial class QuestResult : BasePageStagind
     public UnitAutoGrowWindow? windowUnitGrow;
     public RareDropStaging? rareDrop;
     public UnitIntroduce? introduceUnit;
+    public UnitDetailWindow? detailUnit;
+    public SummonDetailWindow? detailSummon;
+    public ItemDetailWindow? detailItem;
     public TransType trans;
     public bool flagEpilogue;
     public string epilogueId = string.Empty;
@@ -94,6 +97,13 @@ public sealed partial class QuestResult : BasePageStagind
 
         var use = baseResult.useShare;
         var missing = false;
+        if (use.useUnitDetail)
+        {
+            yield return Load<UnitDetailWindow>(manager, w => detailUnit = w, () => missing = true);
+            if (detailUnit is not null) yield return detailUnit.CoInit(manager);
+        }
+        if (use.useSummonDetail) yield return Load<SummonDetailWindow>(manager, w => detailSummon = w, () => missing = true);
+        if (use.useItemDetail) yield return Load<ItemDetailWindow>(manager, w => detailItem = w, () => missing = true);
         if (use.useSummonAuto) yield return Load<SummonAutoGrowWindow>(manager, w => windowSummonGrow = w, () => missing = true);
         if (use.useUnitAuto) yield return Load<UnitAutoGrowWindow>(manager, w => windowUnitGrow = w, () => missing = true);
         if (use.useRareDrop) yield return Load<RareDropStaging>(manager, w => rareDrop = w, () => missing = true);
@@ -168,7 +178,7 @@ public sealed partial class QuestResult : BasePageStagind
 
     private static readonly string[] SharedWindows =
     [
-        "UnitDetailWindow", "SummonDetailWindow", "ItemDetailWindow", "AutoChooseWindow", nameof(RareDropStaging), nameof(RankUpWindow),
+        nameof(UnitDetailWindow), nameof(SummonDetailWindow), nameof(ItemDetailWindow), "AutoChooseWindow", nameof(RareDropStaging), nameof(RankUpWindow),
         nameof(SummonAutoGrowWindow), nameof(UnitAutoGrowWindow), nameof(UnitIntroduce), "UserBanner",
     ];
 
