@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.UI;
 
@@ -38,8 +39,9 @@ public sealed partial class BattleScene
             view.ShowWave(save.wave, WaveMax);
             while (true)
             {
-                while (manager!.battle.result is null) yield return null;
-                if (manager.battle.result == true || manager.isMonsterAnnihilation) break;
+                var battle = manager!.battle;
+                yield return new WaitWhile(() => battle.result is null);
+                if (battle.result == true || manager.isMonsterAnnihilation) break;
                 var continued = false;
                 yield return CoLose(c => continued = c);
                 if (!continued) yield break;
@@ -195,6 +197,6 @@ public sealed partial class BattleScene
     private IEnumerator CoWaitBattle(float seconds)
     {
         var start = manager!.clock.frame;
-        while ((manager.clock.frame - start) * BattleClock.FrameSeconds * manager.clock.timeScale < seconds) yield return null;
+        yield return new WaitWhile(() => (manager.clock.frame - start) * BattleClock.FrameSeconds * manager.clock.timeScale < seconds);
     }
 }
