@@ -90,7 +90,9 @@ public sealed partial class BattleScene
             _unitsBound = true;
             PrepareChains();
             chainStock!.CheckKaltrix();
-            manager.StartCoroutine(waves.CoResumeWave());
+            var dropResume = drops is null ? null : new BattleDropResume(manager);
+            dropResume?.SkipCounted(drops);
+            manager.StartCoroutine(CoResumeWave(dropResume));
             return true;
         }
         var wave = waveData[save.wave - 1];
@@ -120,6 +122,34 @@ public sealed partial class BattleScene
         PrepareChains();
         manager.StartCoroutine(waves.CoStartWave());
         return true;
+    }
+
+    /// <summary>
+    /// The opening of a wave taken up from the save: the dead monsters' boxes not yet counted drop again,
+    /// the characters come back, then the target the save kept (the next living monster when it has died).
+    /// </summary>
+    private IEnumerator CoResumeWave(BattleDropResume? dropResume)
+    {
+        if (dropResume is not null) yield return dropResume.CoDropResume();
+        var opening = manager!.StartCoroutine(waves!.CoResumeWave());
+        RestoreTarget();
+        yield return opening;
+    }
+
+    private void RestoreTarget()
+    {
+        var target = save.enemyTarget;
+        if (target == -1) return;
+        var monsters = manager!.monsterCharaObjArray;
+        if (target is < 0 or >= BattleManager.MonsterCount || !monsters[target].IsAlive())
+        {
+            manager.target.FootMarker(monsters);
+            target = manager.target.index;
+            manager.target.SetTargetMarker(target);
+            save.enemyTarget = target;
+        }
+        manager.target.SetNoAnim(target);
+        manager.target.Set(target);
     }
 
     /// <summary>Once per scene, with the units placed: the deck's touch input and the chain stock.</summary>
