@@ -41,6 +41,8 @@ public sealed class HeadlessPresentation(BattleClock clock) : IBattlePresentatio
         Write("number", chara, string.Create(CultureInfo.InvariantCulture, $"{value} {kind}{(critical ? " critical" : "")}"));
     }
 
+    public void KaltrixHit(BattleCharaObj target, BattleCharaObj? attacker, bool element, bool elementWeak) => Write("kaltrixHit", target, elementWeak ? "RESIST" : element ? "WEAK" : "NORMAL");
+
     public void Word(BattleCharaObj chara, string text) => Write("word", chara, text);
 
     public void Log(BattleCharaObj chara, string name, string message)
@@ -63,6 +65,14 @@ public sealed class HeadlessPresentation(BattleClock clock) : IBattlePresentatio
     public bool IsPlaying(string key) => false;
 
     public void Card(BattleCharaObj chara, string state) => Write("card", chara, state);
+
+    public void CriticalColor(BattleCharaObj chara) => Write("flash", chara, "critical");
+
+    public void CameraShake(float time, float range)
+    {
+        if (EventLog is null) return;
+        Write("shake", null, string.Create(CultureInfo.InvariantCulture, $"{time} {range}"));
+    }
 
     private void Write(string kind, BattleCharaObj? chara, string text)
     {

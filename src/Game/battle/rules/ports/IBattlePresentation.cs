@@ -29,6 +29,9 @@ public interface IBattlePresentation
 
     void Number(BattleCharaObj chara, int value, BattleNumberKind kind, bool critical);
 
+    /// <summary>A Kaltrix hit landed on the target: the big numbers count its hits up over it and end with the total (the skill's hit lists hold them).</summary>
+    void KaltrixHit(BattleCharaObj target, BattleCharaObj? attacker, bool element, bool elementWeak) { }
+
     /// <summary>A floating word at the character (the battle text places none; kept for the record).</summary>
     void Word(BattleCharaObj chara, string text);
 
@@ -45,6 +48,16 @@ public interface IBattlePresentation
 
     /// <summary>Whether the sound plays now.</summary>
     bool IsPlaying(string key);
+
+    /// <summary>The red flash of a struck character (summon and Kaltrix hits, the tutorial's black summon).</summary>
+    void CriticalColor(BattleCharaObj chara)
+    {
+    }
+
+    /// <summary>Shakes the battle camera for the time in seconds by the range.</summary>
+    void CameraShake(float time, float range)
+    {
+    }
 
     /// <summary>A change of the character's HUD card or plate ("dead", "skillFull", "skillNotFull", "wait", "gray", ...).</summary>
     void Card(BattleCharaObj chara, string state);
