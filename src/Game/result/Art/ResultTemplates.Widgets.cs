@@ -49,7 +49,7 @@ public static partial class ResultTemplates
         (widget.gauge, widget.objBeforeGauge) = (gauge, before);
         UIBuild.Label("NextLabel", panel, new Vector2(220f, 32f), new Vector2(60f, -72f), 20f, Dim, alignment: 5, text: "次のランクまで");
         widget.textNextNeedExp = UIBuild.Label("NextNeed", panel, new Vector2(120f, 32f), new Vector2(230f, -72f), 22f, Cream, alignment: 5);
-        var up = UIBuild.Label("RankUp", panel, new Vector2(240f, 60f), new Vector2(-150f, 60f), 34f, new Color(1f, 0.9f, 0.3f), text: "RANK UP!");
+        var up = UIBuild.Label("RankUp", panel, new Vector2(240f, 60f), new Vector2(110f, 60f), 34f, new Color(1f, 0.9f, 0.3f), text: "RANK UP!");
         UIClips.Attach(up.GameObject, UIClips.Pop("LvUp", 0.5f, 1.6f, 1f, 0f, 1f));
         widget.animRankUp = up.GameObject.AddComponent<AnimatorWrapper>();
         up.GameObject.SetActive(false);
@@ -89,7 +89,7 @@ public static partial class ResultTemplates
         grow.textUnitLv = UIBuild.Label("Level", root, new Vector2(70f, 30f), new Vector2(52f, 10f), 18f, White, alignment: 5);
         var (gauge, before, max) = GaugeBars(root, new Vector2(170f, 18f), new Vector2(0f, -40f));
         (grow.gauge, grow.objBeforeGauge, grow.objMaxGauge) = (gauge, before, max);
-        var up = UIBuild.Label("LvUp", root, new Vector2(170f, 40f), new Vector2(0f, -6f), 28f, new Color(1f, 0.9f, 0.3f), text: "LEVEL UP!");
+        var up = UIBuild.Label("LvUp", root, new Vector2(124f, 28f), new Vector2(40f, -15f), 20f, new Color(1f, 0.9f, 0.3f), text: "LEVEL UP!");
         UIClips.Attach(up.GameObject, UIClips.Pop("LvUp", 0.4f, 1.5f, 1f, 0f, 1f));
         grow.animLvUp = up.GameObject.AddComponent<AnimatorWrapper>();
         up.GameObject.SetActive(false);
