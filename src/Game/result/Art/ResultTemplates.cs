@@ -30,6 +30,7 @@ public static partial class ResultTemplates
         Register(nameof(UnitAutoGrowWindow), () => BuildPopup<UnitAutoGrowWindow>(nameof(UnitAutoGrowWindow)));
         Register(nameof(SummonAutoGrowWindow), () => BuildPopup<SummonAutoGrowWindow>(nameof(SummonAutoGrowWindow)));
         Register(nameof(UnitIntroduce), () => BuildPopup<UnitIntroduce>(nameof(UnitIntroduce)));
+        Resources.Register(ResultBase.ResultObjPath[(int)ResultBase.ResultObjType.BATTLE_POINT], () => BattlePoint().GameObject);
         Register(nameof(UnitDetailWindow), () => BuildDetail<UnitDetailWindow>(nameof(UnitDetailWindow)));
         Register(nameof(SummonDetailWindow), () => BuildDetail<SummonDetailWindow>(nameof(SummonDetailWindow)));
         Register(nameof(ItemDetailWindow), () => BuildDetail<ItemDetailWindow>(nameof(ItemDetailWindow)));
@@ -114,6 +115,7 @@ public static partial class ResultTemplates
         ResultGetGold => ResultBase.ResultObjType.GET_GOLD,
         ResultUnitExp => ResultBase.ResultObjType.UNIT_EXP,
         ResultFriendRequest => ResultBase.ResultObjType.FRIEND_REQUEST,
+        ResultBattlePoint => ResultBase.ResultObjType.BATTLE_POINT,
         _ => ResultBase.ResultObjType.POINT_EVENT_WINDOW,
     };
 
