@@ -1,5 +1,6 @@
 using System.Collections;
 using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.UI;
 
@@ -92,7 +93,7 @@ public sealed partial class BattleScene
         {
             ui.fade.In(null, true);
             ui.dialog.PresetOpenOk("エラー", BattleCoopStart.EndedText, _ => closed = true, null);
-            while (!closed) yield return null;
+            yield return new WaitUntil(() => closed);
         }
         if (save.resultReq) share.param.gameToMain.subpage = SubPage.QuestResult;
         share.sceneManagerOmbrel.ChangeScene(SceneNames.Main, true);
