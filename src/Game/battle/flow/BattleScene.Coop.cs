@@ -31,6 +31,7 @@ public sealed partial class BattleScene
             case BattleCoopStart.Outcome.Fight:
                 manager!.union = coop;
                 coop!.Updated += OnCoopUpdate;
+                view?.CoopStart(coop, _coopStart.reply!);
                 if (defeated is not null)
                 {
                     defeated.isUnionBattle = true;
