@@ -268,4 +268,37 @@ public class ChainTests
         Assert.Equal((280f, height, y, headerY), (size.X, size.Y, position.Y, header.Y));
         if (units == 3) Assert.Equal([60f, -5f, -70f], Enumerable.Range(0, 3).Select(k => BattleChainHelp.EntryPosition(3, k).Y));
     }
+
+    public static TheoryData<string, int> StockSources() => new()
+    {
+        { "a unit's normal attack", 5 },
+        { "a unit taking damage", 5 },
+        { "a unit's skill ending", 20 },
+        { "a monster's death", 20 },
+        { "a unit's death", 50 },
+    };
+
+    [Theory]
+    [MemberData(nameof(StockSources))]
+    public void Each_battle_event_fills_the_chain_gauge_by_its_share(string source, int hundredths)
+    {
+        var f = new BattleFixture();
+        f.Scripted.IntFallback = 0;
+        f.AddSkill(500, ("skill_type", SkillParam.SkillType.PHYSICAL_ATTACK), ("target", SkillParam.TargetType.SINGLE), ("damage_percent", 100), ("damage_count", 1));
+        var unit = f.Unit(0);
+        var monster = f.Monster(0, hp: 100_000);
+        f.Manager.target.Set(0);
+        var routine = source switch
+        {
+            "a unit's normal attack" => f.Manager.StartCoroutine(f.Manager.battle.CoAttack(unit, monster, false)),
+            "a unit's skill ending" => f.Manager.StartCoroutine(f.Manager.skill.Coroutine(0, f.Manager.unitCharaObjArray, 0, f.Manager.monsterCharaObjArray, 500)),
+            "a monster's death" => f.Manager.StartCoroutine(monster.CoDead()),
+            "a unit's death" => f.Manager.StartCoroutine(unit.CoDead()),
+            _ => null,
+        };
+        if (routine is null) f.Manager.battle.Damage(unit, 10, false, false, false, false, false, monster, false, false, false);
+        for (var frame = 0; frame < 600 && routine is { IsDone: false }; frame++) f.Manager.Step();
+
+        Assert.Equal(hundredths, f.Manager.linkGauge);
+    }
 }
