@@ -29,7 +29,7 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
 
     public void Attach(BattleManager manager)
     {
-        _presentation = new BattleHudPresentation(hud!, field, new HeadlessPresentation(manager.clock));
+        _presentation = new BattleHudPresentation(hud!, field, new HeadlessPresentation(manager.clock), new ShareBattleSound());
         hud!.setup = Setup(manager, GetComponentInParent<BattleScene>()?.missions);
         hud.Bind(manager, field);
         field!.Bind(manager);
@@ -104,6 +104,10 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
     public void Number(BattleCharaObj chara, int value, BattleNumberKind kind, bool critical) => View.Number(chara, value, kind, critical);
 
     public void KaltrixHit(BattleCharaObj target, BattleCharaObj? attacker, bool element, bool elementWeak) => View.KaltrixHit(target, attacker, element, elementWeak);
+
+    public void CriticalColor(BattleCharaObj chara) => View.CriticalColor(chara);
+
+    public void CameraShake(float time, float range) => View.CameraShake(time, range);
 
     public void Word(BattleCharaObj chara, string text) => View.Word(chara, text);
 
