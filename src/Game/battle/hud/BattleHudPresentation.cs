@@ -29,7 +29,6 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
             var id = chara.chara.skill.id;
             var skillName = id != 0 ? hud.manager.FindSkill(id).name : "";
             skill.Play(chara, skillName, chara.IsUnit);
-            if (chara.IsMonster) hud.tutorial2?.OnEnemySkill(skill.playTime);
             return skill.playTime;
         }
         if (name == BattleTouchObj.KaltrixCutin && chara is not null && hud.kaltrixCutin is { } kaltrix)
@@ -68,7 +67,6 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
             _ => BattleNumber.Type.NORMAL,
         };
         hud.numbers?.Show(chara, value, type, critical, hud.cutinSkill is { isPlay: true } || hud.burstCutin?.IsPlay() == true, false);
-        if (kind != BattleNumberKind.HEAL) hud.tutorial2?.OnDamage();
     }
 
     public void KaltrixHit(BattleCharaObj target, BattleCharaObj? attacker, bool element, bool elementWeak)

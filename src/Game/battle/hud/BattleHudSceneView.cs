@@ -42,6 +42,7 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
             hud.header?.TutorialHeader();
             hud.tutorial = BattleTutorialTemplate.BuildFirst(hud);
             hud.tutorial.Init(manager, hud);
+            manager.tutorial = hud.tutorial;
             // The scene reports the tutorial's end and goes on with the story, as its skip does.
             hud.tutorial.onEnd = () => scene?.OnClickSkip();
         }
@@ -50,6 +51,7 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
             hud.header?.Tutorial2Header();
             hud.tutorial2 = BattleTutorialTemplate.BuildSecond(hud);
             hud.tutorial2.Init(manager, hud);
+            manager.tutorial2 = hud.tutorial2;
             hud.tutorial2.sendStep = step => Core.Share.get().network.CoSendTutorialID(step, false);
         }
     }
