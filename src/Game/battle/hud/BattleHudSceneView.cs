@@ -35,7 +35,7 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
         field!.Bind(manager);
         var scene = GetComponentInParent<BattleScene>();
         if (manager.IsUnionOrRaid && MasterTables.Current is { } tables)
-            hud.stamp?.InitStamp(Core.Share.get().param.userInfo.name, tables.GetStampDataTable().Values.Take(BattleStamp.VIEW_STAMP_NUM).ToList());
+            hud.stamp?.InitStamp(Core.Share.get().param.userInfo.name, tables.GetStampDataTable().Values.ToList(), Core.Share.get().save.recentUseStamp);
         if (hud.footer is { } footer) footer.touchChanged = enabled => { if (scene?.touch is { } touch) touch.pause = !enabled; };
         if (manager.isTutorial)
         {

@@ -719,9 +719,15 @@ public static class BattleHudTemplate
         var backdrop = UIBuild.Shade("Backdrop", window, 0.4f).GameObject.AddComponent<ButtonEx>();
         backdrop.IsPlayAnimation = false;
         backdrop.onClickEvent.AddListener(stamp.OnClickOther);
-        var frame = UIBuild.Node("Frame", window, new Vector2(560f, 460f), new Vector2(0f, -40f));
+        var frame = UIBuild.Node("Frame", window, new Vector2(560f, 540f), new Vector2(0f, -40f));
         UIBuild.Image(frame, UIPalette.DarkPanel, Color.White, raycast: true);
         UIBuild.Label("Title", frame, new Vector2(500f, 40f), new Vector2(0f, 196f), 26f, UIPalette.Gold, text: "スタンプ");
+        stamp.objRecentUse = UIBuild.Label("Recent", frame, new Vector2(240f, 24f), new Vector2(-150f, 168f), 16f, new Color(1f, 0.9f, 0.6f), alignment: 3, text: "最近使ったスタンプ").GameObject;
+        stamp.pageText = UIBuild.Label("Page", frame, new Vector2(120f, 30f), new Vector2(0f, -238f), 20f, Color.White, text: "1/1");
+        stamp.buttonPrev = UIBuild.Button("PrevButton", frame, new Vector2(80f, 44f), new Vector2(-120f, -238f), BattleArt.Pill("stamp_page", new Color(0.5f, 0.45f, 0.75f), new Color(0.25f, 0.2f, 0.45f)), "◀", 22f);
+        stamp.buttonPrev.onClickEvent.AddListener(stamp.OnClickPrevButton);
+        stamp.buttonNext = UIBuild.Button("NextButton", frame, new Vector2(80f, 44f), new Vector2(120f, -238f), BattleArt.Pill("stamp_page", new Color(0.5f, 0.45f, 0.75f), new Color(0.25f, 0.2f, 0.45f)), "▶", 22f);
+        stamp.buttonNext.onClickEvent.AddListener(stamp.OnClickNextButton);
         for (var i = 0; i < BattleStamp.VIEW_STAMP_NUM; i++)
         {
             var cell = i;
