@@ -15,6 +15,7 @@ public static class HomeTemplates
         Resources.Register(Path(nameof(HelpWindow)), HelpTemplates.Build);
         Resources.Register(Path(nameof(LinkCollectionWindow)), MenuTemplates.LinkCollection);
         Resources.Register(Path(nameof(ScheduleWindow)), ScheduleTemplates.Build);
+        Resources.Register(Path(nameof(Quest.MainQuestDetailWindow)), Quest.MainQuestDetailWindow.BuildTemplate);
         ViewTemplates.Register();
     }
 

@@ -32,7 +32,7 @@ public sealed class MainQuestEvent : QuestPage
         public bool isLock;
     }
 
-    public ButtonEx? backButton;
+    public ButtonEx? backButton, scheduleButton;
     public InfiniteContent? infinite;
     public GameObject? keyCountObject, maxCountObject, notEventObject;
     public Text? keyCountText;
@@ -40,6 +40,7 @@ public sealed class MainQuestEvent : QuestPage
     public MainQuestData questParam = new();
     public readonly List<Node> nodeList = [];
     public UseItemWindow? useItemWindow;
+    public ScheduleWindow? scheduleWindow;
     private bool busy;
 
     public IReadOnlyList<Node> NodeList => nodeList;
@@ -71,11 +72,17 @@ public sealed class MainQuestEvent : QuestPage
         busy = false;
         yield return null;
         Bind(backButton, OnClickBackButton);
+        Bind(scheduleButton, OnClickScheduleButton);
         kind = GetParam();
+        scheduleButton?.GameObject.SetActive(kind == ListKind.WEEK_EVENT);
         var background = StartCoroutine(CoBackground(DEFAULT_BG));
         if (Manager?.mainShare is { } share && useItemWindow is null)
         {
             StartCoroutine(share.CoCreate(typeof(UseItemWindow), p => useItemWindow = p.obj as UseItemWindow));
+        }
+        if (kind == ListKind.WEEK_EVENT && Manager?.mainShare is { } shared && scheduleWindow is null)
+        {
+            StartCoroutine(shared.CoCreate(typeof(ScheduleWindow), p => scheduleWindow = p.obj as ScheduleWindow));
         }
         if (infinite is not null && !infinite.IsInited) yield return infinite.CoInit(0, 0f, false, false);
         questParam = MainQuestData.GetData(Manager);
@@ -89,6 +96,8 @@ public sealed class MainQuestEvent : QuestPage
 
     private IEnumerator CoExit(BasePageParam param)
     {
+        if (scheduleWindow is not null) Manager?.mainShare?.Release<ScheduleWindow>(false);
+        scheduleWindow = null;
         Manager?.mainShare?.Release<UseItemWindow>(false);
         useItemWindow = null;
         yield return CoPlayAnim("Layer@OutRight");
@@ -200,6 +209,9 @@ public sealed class MainQuestEvent : QuestPage
         }
     }
 
+    /// <summary>Opens the weekly schedule of the weekday, experience and gold events.</summary>
+    public void OnClickScheduleButton() => scheduleWindow?.Open(null);
+
     public void OnClickBackButton()
     {
         UISound.Play(SE_CLOSE);
@@ -239,6 +251,8 @@ public sealed class MainQuestEvent : QuestPage
         over.GameObject.SetActive(false);
         page.maxCountObject = over.GameObject;
         page.keyCountObject = keys.GameObject;
+        page.scheduleButton = UIBuild.Button("ScheduleButton", root, new Vector2(220f, 56f), new Vector2(-180f, 310f), UIPalette.ButtonFrames()[0], "スケジュール", 24f);
+        page.scheduleButton.GameObject.SetActive(false);
         var (list, content) = UIBuild.VerticalList(root, new Vector2(620f, 610f), new Vector2(0f, -45f), 6);
         list.itemBase = MainQuestEventNode.Build(content, page);
         page.infinite = list;

@@ -15,6 +15,9 @@ public sealed partial class MainQuestList
         public bool isHard;
         public List<WaveParam> listWaveParam = [];
 
+        /// <summary>Union rows of the material source list: the open schedule of the quest's union boss, if any.</summary>
+        public UnionScheduleListData? scheduleMaster;
+
         public sealed class WaveParam
         {
             public ElementParam.Element element = ElementParam.Element.FIRE;

@@ -38,6 +38,10 @@ public sealed partial class MainQuestList : QuestPage
     public GameObject? stageRoot, eventRoot, emptyNotice;
     public ButtonEx? normalButton, hardButton, nodeTypeButton;
     public InfiniteContent? infinite;
+    public MainQuestDetailWindow? detailWindow;
+
+    /// <summary>The unit, summon and item detail popups a drop opens; none until those screens exist.</summary>
+    public IDropDetailPopup? detailPopups;
 
     public Param cookie = new(ListType.Main, 0, 1);
     public MainQuestData questParam = new();
@@ -48,6 +52,9 @@ public sealed partial class MainQuestList : QuestPage
     private bool hasHardSide;
     private bool busy;
 
+    /// <summary>The union schedules open now; fetched for the material source list only.</summary>
+    public List<int> unionSchedules = [];
+
     public IReadOnlyList<Node> ScrollList => scrollList;
 
     /// <summary>0 shows the quest names, 1 the mission texts.</summary>
@@ -56,6 +63,8 @@ public sealed partial class MainQuestList : QuestPage
     public bool Campaign => questParam.campaign == MainQuestData.Campaign.HalfAp;
 
     public MainQuestData QuestParam => questParam;
+
+    public ListType GetQuestType() => cookie.listType;
 
     /// <summary>Rows are drawn hard only on the hard side of a chapter that has one.</summary>
     public bool IsHardNodeUI() => cookie.listType == ListType.Main && currentIsHard && hasHardSide;
@@ -68,6 +77,8 @@ public sealed partial class MainQuestList : QuestPage
     public static void SetParamCharaQuest(int questId, int charaId) => SetParam(ListType.Character, questId, charaId);
 
     public static void SetParamEventQuest(int questId, int eventId, bool isEventScenarioCheck) => SetParam(ListType.Event, questId, eventId, isEventScenarioCheck);
+
+    public static void SetParamItemQuest(int questId, int itemId) => SetParam(ListType.Item, questId, itemId);
 
     public static Param GetCookie() =>
         MainState.mainSceneData.GetCookie(nameof(SubPage.QuestList)) as Param ?? new Param(ListType.Main, 0, 1);
@@ -107,10 +118,21 @@ public sealed partial class MainQuestList : QuestPage
         cookie = GetCookie();
         currentIsHard = Share.get().save.isHardButton;
         var background = StartCoroutine(CoBackground(cookie.listType == ListType.Main ? MainQuestChapter.BG : DEFAULT_BG));
+        var windowReady = detailWindow is not null || Manager?.mainShare is null;
+        if (!windowReady)
+        {
+            StartCoroutine(Manager!.mainShare!.CoCreate(typeof(MainQuestDetailWindow), p =>
+            {
+                detailWindow = p.obj as MainQuestDetailWindow;
+                detailWindow?.Transform.SetAsFirstSibling();
+                windowReady = true;
+            }));
+        }
         questParam = MainQuestData.GetData(Manager);
-        yield return questParam.CoServer(param, false, true);
+        yield return questParam.CoServer(param, false, cookie.listType != ListType.Item);
+        if (cookie.listType == ListType.Item) yield return CoUnionList();
         MainQuestData.SetData(Manager, questParam);
-        yield return new WaitUntil(() => background.IsDone);
+        yield return new WaitUntil(() => background.IsDone && windowReady);
 
         if (questParam.getDiamond > 0)
         {
@@ -144,6 +166,8 @@ public sealed partial class MainQuestList : QuestPage
 
     private IEnumerator CoExit(BasePageParam param)
     {
+        if (detailWindow is not null) Manager?.mainShare?.Release<MainQuestDetailWindow>(false);
+        detailWindow = null;
         yield return CoPlayAnim("Layer@OutRight");
         base.Exit(param);
     }
@@ -185,6 +209,8 @@ public sealed partial class MainQuestList : QuestPage
                 break;
             default:
                 SetTitle("獲得クエスト一覧");
+                scrollList.AddRange(BuildItemList(cookie.key, questParam, unionSchedules, tables));
+                nodeList.AddRange(scrollList);
                 break;
         }
         return true;
@@ -387,6 +413,23 @@ public sealed partial class MainQuestList : QuestPage
         Switcher?.ChangeSceneAdv(row.questMaster.scenario_id, SceneNames.Main, back, true);
     }
 
+    /// <summary>Fetches the union schedules open now and takes the busy overlay down.</summary>
+    public IEnumerator CoUnionList()
+    {
+        unionSchedules = [];
+        var network = Share.get().network;
+        ReceiveUnionRoomSchedules? reply = null;
+        var answered = false;
+        network.Connect(Network.ConnectID.UNION_ROOM_SCHEDULES, new SendUnionRoomSchedules(), p =>
+        {
+            reply = p.custom.obj as ReceiveUnionRoomSchedules;
+            answered = true;
+        });
+        yield return new WaitUntil(() => answered);
+        if (reply?.scheduleIds is { } ids) unionSchedules = [.. ids];
+        network.Indicator(false);
+    }
+
     /// <summary>Tells the server an event's opening was read, then plays it and comes back to this list.</summary>
     public IEnumerator CoReadScenario(MainQuestData.Event ev)
     {
@@ -396,9 +439,13 @@ public sealed partial class MainQuestList : QuestPage
         Switcher?.ChangeSceneAdv(ev.master.scenario_key, SceneNames.Main, SubPage.QuestList, true);
     }
 
+    /// <summary>Opens the quest's detail window: its missions, the achieved ones marked, and what its battle can drop.</summary>
     public void OnClickDetailButton(int nodeIndex)
     {
-        if (nodeIndex < 0 || nodeIndex >= scrollList.Count) return;
+        if (nodeIndex < 0 || nodeIndex >= scrollList.Count || scrollList[nodeIndex].battleMaster is not { } battle) return;
         UISound.Play(SE_OK);
+        var row = scrollList[nodeIndex];
+        var flags = row.server?.mission is { Length: 3 } mission ? mission : new bool[3];
+        detailWindow?.Open(row.questMaster.quest_id, battle.battle_id, flags, Manager, detailPopups, null);
     }
 }

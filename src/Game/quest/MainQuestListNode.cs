@@ -21,7 +21,8 @@ public sealed class MainQuestListNode : InfiniteScrollItemBase
     public GameObject? starRoot;
     public Image?[] waveImages = new Image?[WaveIcons];
     public GameObject?[] bossMarks = new GameObject?[WaveIcons];
-    public GameObject? newMark, clearMark, completeMark, campaignMark, lockRoot, missionRoot, nameRoot;
+    public GameObject? newMark, clearMark, completeMark, campaignMark, lockRoot, lockChain, lockClose, missionRoot, nameRoot, unionLimitRoot;
+    public Text? unionLimitText;
     public ButtonEx? button, detailButton;
 
     public override void Init(int count)
@@ -61,6 +62,12 @@ public sealed class MainQuestListNode : InfiniteScrollItemBase
         var locked = row.isLock || row.server is null;
         if (titleText is not null) titleText.Value = quest.title;
         if (nameText is not null) nameText.Value = quest.quest_name;
+        unionLimitRoot?.SetActive(false);
+        if (battle is not null && quest.quest_type == MasterData.QuestType.Union)
+        {
+            DrawUnion(row);
+            return;
+        }
         if (battle is null)
         {
             if (frame is not null) frame.Sprite = locked ? QuestArt.RowLocked : QuestArt.RowScenario;
@@ -107,12 +114,55 @@ public sealed class MainQuestListNode : InfiniteScrollItemBase
             }
         }
         lockRoot?.SetActive(locked);
+        var listType = owner.GetQuestType();
+        lockChain?.SetActive(locked && listType is MainQuestList.ListType.Main or MainQuestList.ListType.Character);
+        lockClose?.SetActive(locked && listType == MainQuestList.ListType.Item && quest.quest_type == MasterData.QuestType.Event
+            && row.server is null && !CheckOpenEvent(quest.event_id));
         var open = !locked && row.server is { } progress;
         var complete = open && row.server!.clearFlag && (battle is null || row.server.missionComplete);
         newMark?.SetActive(open && row.server!.newFlag);
         completeMark?.SetActive(complete);
         clearMark?.SetActive(open && row.server!.clearFlag && !complete);
         campaignMark?.SetActive(open && owner.Campaign);
+    }
+
+    /// <summary>True while the event is open, that is while the progress cache lists it.</summary>
+    public bool CheckOpenEvent(int eventId) => owner?.QuestParam.eventList.Exists(e => e.master.event_id == eventId) ?? false;
+
+    /// <summary>A union boss row of the material source list: its banner, and the open period while a schedule runs.</summary>
+    private void DrawUnion(MainQuestList.Node row)
+    {
+        if (frame is not null) frame.Sprite = row.isLock ? QuestArt.RowLocked : QuestArt.RowHard;
+        if (nameText is not null)
+        {
+            nameText.Value = row.questMaster.quest_name;
+            nameText.Color = Color.White;
+        }
+        nameRoot?.SetActive(true);
+        missionRoot?.SetActive(false);
+        starRoot?.SetActive(false);
+        apText?.GameObject.SetActive(false);
+        limitText?.GameObject.SetActive(false);
+        detailButton?.GameObject.SetActive(true);
+        for (var i = 0; i < WaveIcons; i++) waveImages[i]?.GameObject.SetActive(false);
+        if (!row.isLock && row.scheduleMaster is { } schedule && unionLimitText is not null)
+        {
+            unionLimitRoot?.SetActive(true);
+            unionLimitText.Value = string.Format(CultureInfo.InvariantCulture, "開催期間 {0} ~ {1}", UnionDate(schedule.start_time), UnionDate(schedule.end_time));
+        }
+        lockRoot?.SetActive(row.isLock);
+        lockChain?.SetActive(false);
+        lockClose?.SetActive(false);
+        newMark?.SetActive(false);
+        clearMark?.SetActive(false);
+        completeMark?.SetActive(false);
+        campaignMark?.SetActive(false);
+    }
+
+    private static string UnionDate(long unixSeconds)
+    {
+        var at = DateTimeOffset.FromUnixTimeSeconds(unixSeconds).ToLocalTime();
+        return string.Format(CultureInfo.InvariantCulture, "{0:D2}月{1:D2}日 {2:D2}:{3:D2}", at.Month, at.Day, at.Hour, at.Minute);
     }
 
     private void DrawLimit(MainQuestList.Node row)
@@ -189,7 +239,17 @@ public sealed class MainQuestListNode : InfiniteScrollItemBase
         UIBuild.Image(lockRoot, QuestArt.Plate("lock_shade", new Color(0f, 0f, 0f, 0.45f), new Color(0f, 0f, 0f, 0.55f), new Color(0f, 0f, 0f, 0.3f)), Color.White);
         var padlock = UIBuild.Node("Padlock", lockRoot, new Vector2(64f, 64f), new Vector2(210f, 0f));
         UIBuild.Image(padlock, QuestArt.Lock(64), Color.White, sliced: false);
+        node.lockChain = padlock.GameObject;
+        var closed = UIBuild.Node("Closed", lockRoot, new Vector2(150f, 44f), new Vector2(200f, 0f));
+        UIBuild.Image(closed, QuestArt.Ink, Color.White);
+        UIBuild.Label("Text", closed, closed.SizeDelta, Vector2.Zero, 20f, new Color(1f, 0.55f, 0.45f), text: "開催期間外");
+        node.lockClose = closed.GameObject;
         node.lockRoot = lockRoot.GameObject;
+        var unionLimit = UIBuild.Node("UnionLimit", plate, new Vector2(420f, 34f), new Vector2(-60f, -44f));
+        UIBuild.Image(unionLimit, QuestArt.Ink, Color.White);
+        node.unionLimitText = UIBuild.Label("Text", unionLimit, unionLimit.SizeDelta, Vector2.Zero, 19f, UIPalette.Gold);
+        node.unionLimitRoot = unionLimit.GameObject;
+        unionLimit.GameObject.SetActive(false);
         return node;
     }
 

@@ -41,4 +41,18 @@ public class QuestMissionTests
         Assert.True(QuestMissionRules.IsPartyMission(101, 1));
         Assert.False(QuestMissionRules.IsPartyMission((int)QuestMissionEnum.NO_SUMMON, 0));
     }
+
+    [Theory]
+    [InlineData(QuestMissionEnum.FIRST_TIME_CLEAR, "クリア")]
+    [InlineData(QuestMissionEnum.NO_DIE, "戦闘不能にならず")]
+    [InlineData(QuestMissionEnum.NO_CONTINUE, "コンティニューせず")]
+    [InlineData(QuestMissionEnum.NO_SUMMON, "召喚せず")]
+    [InlineData(QuestMissionEnum.LESS_THAN_R_PARTY, "Rレア以下")]
+    [InlineData(QuestMissionEnum.LESS_THAN_SR_PARTY, "SRレア以下")]
+    public void The_sample_mission_texts_say_what_the_kind_of_their_id_judges(QuestMissionEnum kind, string words)
+    {
+        var mission = QuorKaltrix.Tests.Player.SampleTables.Use().GetQuestMissionDataTable()[(int)kind];
+        Assert.Equal(0, mission.chara_id);
+        Assert.Contains(words, mission.text, StringComparison.Ordinal);
+    }
 }

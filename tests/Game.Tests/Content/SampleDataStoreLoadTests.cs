@@ -25,7 +25,7 @@ public class SampleDataStoreLoadTests
     }
 
     [Fact]
-    public void EverySheetLoadsWithoutALoggedFailure()
+    public void Every_sheet_loads_without_a_logged_failure()
     {
         var (_, result, logged) = Loaded.Value;
         Assert.True(logged.Count == 0, string.Join("\n", logged.Select(e => e.Message)));
@@ -34,7 +34,7 @@ public class SampleDataStoreLoadTests
 
     [Theory]
     [MemberData(nameof(Tables))]
-    public void EveryRowBecomesARecord(string record)
+    public void Every_row_becomes_a_record(string record)
     {
         var table = SheetSchema.Table(record);
         var rows = table.Rows().ToList();
@@ -45,7 +45,7 @@ public class SampleDataStoreLoadTests
     }
 
     [Fact]
-    public void EveryRewardSheetBecomesOneRewardTable()
+    public void Every_reward_sheet_becomes_one_reward_table()
     {
         var rewards = Loaded.Value.Store.GetEventRewardData();
         Assert.Equal(SheetSchema.EventRewardSheets.Length, rewards.Count);

@@ -17,7 +17,7 @@ public class SampleMasterDataTests
 
     [Theory]
     [MemberData(nameof(Files))]
-    public void SheetFileIsInTheSheetFormat(string file)
+    public void Sheet_file_is_in_the_sheet_format(string file)
     {
         Assert.True(File.Exists(SampleSheets.PathOf(file)), $"{file}.json is missing from {SampleSheets.Folder}");
         var sheets = SampleSheets.Load(file);
@@ -33,7 +33,7 @@ public class SampleMasterDataTests
     [InlineData("{\"sheetList\": [{\"sheetName\": \"s\", \"rawCount\": 1, \"keyList\": [\"a\"], \"valueList\": [1]}]}", "is a JSON number, not a text")]
     [InlineData("{\"sheetList\": [{\"sheetName\": \"s\", \"rawCount\": 1, \"keyList\": [\"a\", \"a\"], \"valueList\": [\"1\", \"2\"]}]}", "column names repeat")]
     [InlineData("{\"sheetList\": [{\"sheetName\": \"s\", \"rawCount\": \"1\", \"keyList\": [], \"valueList\": []}]}", "\"rawCount\" is missing")]
-    public void SheetFormatBreaksAreReportedWithTheirPlace(string json, string message)
+    public void Sheet_format_breaks_are_reported_with_their_place(string json, string message)
     {
         var e = Assert.Throws<FormatException>(() => SampleSheets.Parse("Fixture", System.Text.Encoding.UTF8.GetBytes(json)));
         Assert.Contains(message, e.Message);
@@ -41,7 +41,7 @@ public class SampleMasterDataTests
     }
 
     [Fact]
-    public void ContentFolderHoldsExactlyTheSheetFiles()
+    public void Content_folder_holds_exactly_the_sheet_files()
     {
         var present = Directory.GetFiles(SampleSheets.Folder, "*.json").Select(Path.GetFileNameWithoutExtension).Order();
         Assert.Equal(SheetSchema.Files.Order(), present);
@@ -49,7 +49,7 @@ public class SampleMasterDataTests
 
     [Theory]
     [MemberData(nameof(Tables))]
-    public void ColumnsCellsAndKeysFollowTheTableRules(string record)
+    public void Columns_cells_and_keys_follow_the_table_rules(string record)
     {
         var table = SheetSchema.Table(record);
         var errors = new List<string>();
@@ -84,7 +84,7 @@ public class SampleMasterDataTests
     }
 
     [Fact]
-    public void EveryEventSheetIsPresentOnce()
+    public void Every_event_sheet_is_present_once()
     {
         var names = SampleSheets.Load("EventListData").Select(s => s.Name).ToList();
         foreach (var sheet in SheetSchema.EventSheets)
@@ -99,14 +99,14 @@ public class SampleMasterDataTests
     [InlineData("SkillData", "0")]
     [InlineData("SkillStatusType", "0")]
     [InlineData("EquipConditionData", "0")]
-    public void RowsLookedUpUnderZeroExist(string record, string key)
+    public void Rows_looked_up_under_zero_exist(string record, string key)
     {
         var table = SheetSchema.Table(record);
         Assert.True(Keys(record).Contains(key), $"{table.File}: no row with {table.Key} {key}, which the game looks up for an empty slot");
     }
 
     [Fact]
-    public void ZeroRowsStandForNothing()
+    public void Zero_rows_stand_for_nothing()
     {
         var ability = Row("AbilityData", "0");
         Assert.Equal("NONE", ability["ability_type"]);
@@ -120,7 +120,7 @@ public class SampleMasterDataTests
     [InlineData("TipsData", int.MaxValue)]
     [InlineData("TipsBgData", int.MaxValue)]
     [InlineData("SkillStatusType", int.MaxValue)]
-    public void WalkedTablesRunFromOneWithoutGaps(string record, int most)
+    public void Walked_tables_run_from_one_without_gaps(string record, int most)
     {
         var table = SheetSchema.Table(record);
         var ids = table.Rows().Select(r => r.Int(table.Key)).Where(id => id != 0).Order().ToList();
@@ -129,14 +129,14 @@ public class SampleMasterDataTests
     }
 
     [Fact]
-    public void StatusTypeTableNamesEveryStatusEffect()
+    public void Status_type_table_names_every_status_effect()
     {
         var ids = SheetSchema.Table("SkillStatusType").Rows().Select(r => r.Int("id")).ToList();
         Assert.Equal(Enumerable.Range(0, SheetEnums.StatusType.Length), ids);
     }
 
     [Fact]
-    public void BeginnerMissionsOneToThirtyExist()
+    public void Beginner_missions_one_to_thirty_exist()
     {
         var ids = Keys("AchievementData");
         var missing = Enumerable.Range(1, 30).Where(i => !ids.Contains(i.ToString(CultureInfo.InvariantCulture))).ToList();
@@ -146,7 +146,7 @@ public class SampleMasterDataTests
     [Theory]
     [InlineData("UnitExpData")]
     [InlineData("UserExpData")]
-    public void ExperienceTablesAscendFromRankOne(string record)
+    public void Experience_tables_ascend_from_rank_one(string record)
     {
         var rows = SheetSchema.Table(record).Rows().ToList();
         Assert.Equal(Enumerable.Range(1, rows.Count), rows.Select(r => r.Int("rank")));
@@ -162,7 +162,7 @@ public class SampleMasterDataTests
     }
 
     [Fact]
-    public void UnitLevelsCoverTheHighestLevelOfEveryRarity()
+    public void Unit_levels_cover_the_highest_level_of_every_rarity()
     {
         var levels = Keys("UnitExpData").Select(int.Parse).Max();
         foreach (var row in SheetSchema.Table("RarityData").Rows())
@@ -173,7 +173,7 @@ public class SampleMasterDataTests
     }
 
     [Fact]
-    public void PlayerRanksCarryStaminaAndFriendCaps()
+    public void Player_ranks_carry_stamina_and_friend_caps()
     {
         foreach (var row in SheetSchema.Table("UserExpData").Rows())
             Assert.True(row.Int("ap_max") > 0 && row.Int("friend_max") > 0, $"{row.Where()}: rank {row["rank"]} has no stamina or friend cap");
@@ -183,7 +183,7 @@ public class SampleMasterDataTests
     [InlineData("RarityData", nameof(SheetEnums.Rarity))]
     [InlineData("WeaponJob", nameof(SheetEnums.WeaponCategory))]
     [InlineData("BattlePowerRankData", nameof(SheetEnums.BattlePowerRank))]
-    public void EnumerationKeyedTablesHoldEveryMemberInOrder(string record, string enumeration)
+    public void Enumeration_keyed_tables_hold_every_member_in_order(string record, string enumeration)
     {
         var members = (string[])typeof(SheetEnums).GetField(enumeration)!.GetValue(null)!;
         var table = SheetSchema.Table(record);
@@ -191,7 +191,7 @@ public class SampleMasterDataTests
     }
 
     [Fact]
-    public void BattlePowerRanksNeedLessPowerDownToG()
+    public void Battle_power_ranks_need_less_power_down_to_G()
     {
         var needs = SheetSchema.Table("BattlePowerRankData").Rows().Select(r => r.Int("need_power")).ToList();
         Assert.Equal(needs.OrderDescending(), needs);
@@ -199,7 +199,7 @@ public class SampleMasterDataTests
     }
 
     [Fact]
-    public void WeaponStrengthsCoverEveryPowerUpStep()
+    public void Weapon_strengths_cover_every_power_up_step()
     {
         var strengths = Keys("WeaponStrengthData");
         foreach (var weapon in SheetSchema.Table("WeaponListData").Rows())
@@ -224,7 +224,7 @@ public class SampleMasterDataTests
     [InlineData("EGG_NEED_GOLD_R")]
     [InlineData("EGG_NEED_GOLD_SR")]
     [InlineData("EGG_NEED_GOLD_SSR")]
-    public void ConstantReadByTheGameIsPresent(string key)
+    public void Constant_read_by_the_game_is_present(string key)
     {
         var row = SheetSchema.Table("CommonConstant").Rows().SingleOrDefault(r => r["key"] == key);
         Assert.True(row != null, $"CommonConstant: no row with the key \"{key}\" (keys compare with exact case)");
@@ -233,14 +233,14 @@ public class SampleMasterDataTests
 
     [Theory]
     [MemberData(nameof(References))]
-    public void ReferencesResolve(string check)
+    public void References_resolve(string check)
     {
         var errors = ReferenceChecks[check]().ToList();
         Assert.True(errors.Count == 0, string.Join("\n", errors));
     }
 
     [Fact]
-    public void SampleGameCoversEveryElementJobAndRarity()
+    public void Sample_game_covers_every_element_job_and_rarity()
     {
         var units = SheetSchema.Table("UnitListData").Rows().ToList();
         Assert.True(units.Count >= 20, $"UnitListData: {units.Count} units, at least 20 are wanted");
@@ -253,7 +253,7 @@ public class SampleMasterDataTests
     }
 
     [Fact]
-    public void EveryMainChapterEndsWithABoss()
+    public void Every_main_chapter_ends_with_a_boss()
     {
         foreach (var chapter in new[] { 1, 2, 3 })
         {
@@ -266,7 +266,7 @@ public class SampleMasterDataTests
     }
 
     [Fact]
-    public void MainScenarioKeysFollowTheStoryListsFormat()
+    public void Main_scenario_keys_follow_the_story_lists_format()
     {
         var errors = new List<string>();
         var runs = new List<string>();
@@ -295,7 +295,7 @@ public class SampleMasterDataTests
     }
 
     [Fact]
-    public void CharacterStoriesAreKeyedByTheCharactersIdentificationName()
+    public void Character_stories_are_keyed_by_the_characters_identification_name()
     {
         var units = SheetSchema.Table("UnitListData").Rows().ToList();
         var advKeys = Keys("AdvCharacterData");
@@ -312,7 +312,7 @@ public class SampleMasterDataTests
     }
 
     [Fact]
-    public void SlotListsFillFromTheFirstSlotWithoutGaps()
+    public void Slot_lists_fill_from_the_first_slot_without_gaps()
     {
         var errors = new List<string>();
         void Check(string record, string filled, int count)
@@ -337,7 +337,7 @@ public class SampleMasterDataTests
     }
 
     [Fact]
-    public void TextsTheScreensFindByTitleOrIdArePresent()
+    public void Texts_the_screens_find_by_title_or_id_are_present()
     {
         var titles = SheetSchema.Table("AgreementData").Rows().Select(r => r["title"]).ToList();
         foreach (var title in new[] { "利用規約", "ダイヤ利用規約", "権利表記" })
@@ -368,7 +368,7 @@ public class SampleMasterDataTests
     [InlineData("武器強化", "13")]
     [InlineData("探索", "13")]
     [InlineData("討伐", "13")]
-    public void HelpTopicsThatScreensOpenByTitleExist(string pageTitle, string category)
+    public void Help_topics_that_screens_open_by_title_exist(string pageTitle, string category)
     {
         var pages = SheetSchema.Table("HelpData").Rows().Where(r => r["page_title"] == pageTitle && r["category_id"] == category).ToList();
         Assert.True(pages.Count > 0, $"HelpData: no page of category {category} titled \"{pageTitle}\"");
@@ -376,7 +376,7 @@ public class SampleMasterDataTests
     }
 
     [Fact]
-    public void GachaRowsFitTheGachaPage()
+    public void Gacha_rows_fit_the_gacha_page()
     {
         var rows = SheetSchema.Table("GachaData").Rows().ToList();
         foreach (var g in rows)
@@ -403,7 +403,7 @@ public class SampleMasterDataTests
     [InlineData("GachaData", "end_time")]
     [InlineData("LimitedShopData", "end_time")]
     [InlineData("UnionScheduleListData", "end_time")]
-    public void TimedOffersStayOpenForYears(string record, string column)
+    public void Timed_offers_stay_open_for_years(string record, string column)
     {
         var rows = SheetSchema.Table(record).Rows().ToList();
         foreach (var row in rows)
@@ -418,7 +418,7 @@ public class SampleMasterDataTests
     }
 
     [Fact]
-    public void StampSeriesNumbersEqualTheirListIds()
+    public void Stamp_series_numbers_equal_their_list_ids()
     {
         // Room stamps name pictures by series_id, the stamp window by series_list_id.
         foreach (var series in SheetSchema.Table("StampSeriesData").Rows())
@@ -426,7 +426,7 @@ public class SampleMasterDataTests
     }
 
     [Fact]
-    public void DailyDiamondPackIsTheFirstProductOfItsPrice()
+    public void Daily_diamond_pack_is_the_first_product_of_its_price()
     {
         var products = SheetSchema.Table("PurchaseProductData").Rows().Where(r => r["platform_type"] == "2").ToList();
         Assert.NotEmpty(products);
@@ -436,7 +436,7 @@ public class SampleMasterDataTests
     }
 
     [Fact]
-    public void KaltrixSkillsCanStartAChain()
+    public void Kaltrix_skills_can_start_a_chain()
     {
         foreach (var row in SheetSchema.Table("KaltrixSkillData").Rows())
         {
@@ -459,10 +459,10 @@ public class SampleMasterDataTests
     [InlineData("QuestListData", "2")]
     [InlineData("QuestListData", "121")]
     [InlineData("QuestListData", "9999")]
-    public void TutorialRecordsExist(string record, string key) => Assert.True(Keys(record).Contains(key), $"{SheetSchema.Table(record).File}: no row {key}, which the tutorial uses");
+    public void Tutorial_records_exist(string record, string key) => Assert.True(Keys(record).Contains(key), $"{SheetSchema.Table(record).File}: no row {key}, which the tutorial uses");
 
     [Fact]
-    public void TutorialStarterKitFitsTogether()
+    public void Tutorial_starter_kit_fits_together()
     {
         var unit = Row("UnitListData", "2");
         var weapon = Row("WeaponListData", "19");
@@ -491,7 +491,7 @@ public class SampleMasterDataTests
     }
 
     [Fact]
-    public void EveryEvolutionMapHasItsTreeNodeInSlotTwo()
+    public void Every_evolution_map_has_its_tree_node_in_slot_two()
     {
         var nodes = SheetSchema.Table("EvolTreeIconData").Rows().ToDictionary(r => r["icon_id"]);
         foreach (var map in SheetSchema.Table("EvolTreeMapData").Rows())
@@ -503,7 +503,7 @@ public class SampleMasterDataTests
     }
 
     [Fact]
-    public void SharedBattleEffectsExist()
+    public void Shared_battle_effects_exist()
     {
         var ids = new[] { 100000, 100018, 100019, 100020, 100021, 100086, 100100, 100101, 100102, 20002, 20003, 20004 }
             .Concat(Enumerable.Range(100001, 11))      // claw hits by element, heal, recover, buff, debuff, bad status
@@ -514,7 +514,7 @@ public class SampleMasterDataTests
     }
 
     [Fact]
-    public void EveryUnionBossHasItsThreeDifficulties()
+    public void Every_union_boss_has_its_three_difficulties()
     {
         foreach (var boss in SheetSchema.Table("UnionBattleBossListData").Rows())
         {
@@ -525,7 +525,7 @@ public class SampleMasterDataTests
     }
 
     [Fact]
-    public void ExperienceItemsMatchTheFourGoldConstants()
+    public void Experience_items_match_the_four_gold_constants()
     {
         var eggs = SheetSchema.Table("ItemListData").Rows().Where(r => r["use_type"] == "UNIT_EXP").ToList();
         Assert.Equal(4, eggs.Count);
@@ -549,14 +549,14 @@ public class SampleMasterDataTests
 
     [Theory]
     [MemberData(nameof(FixedItemIds))]
-    public void ItemsNamedByNumberHaveTheirUse(string id, string use, string keyword)
+    public void Items_named_by_number_have_their_use(string id, string use, string keyword)
     {
         var item = Row("ItemListData", id);
         Assert.Equal((use, keyword), (item["use_type"], item["keyword"]));
     }
 
     [Fact]
-    public void ExperienceItemsGrowWithTheirRarity()
+    public void Experience_items_grow_with_their_rarity()
     {
         var experience = new[] { "56", "57", "58", "59" }.Select(id => Row("ItemListData", id).Int("number")).ToList();
         Assert.Equal(experience.Order(), experience);

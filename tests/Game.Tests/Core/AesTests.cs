@@ -11,7 +11,7 @@ public class AesTests
     [InlineData(Xol.Aes.Cipher.ECB, "3ad77bb40d7a3660a89ecaf32466ef97")]
     [InlineData(Xol.Aes.Cipher.CFB, "3b3fd92eb72dad20333449f8e83cfb4a")]
     [InlineData(Xol.Aes.Cipher.OFB, "3b3fd92eb72dad20333449f8e83cfb4a")]
-    public void EachModeMatchesTheStandardVectors(Xol.Aes.Cipher mode, string expected)
+    public void Each_mode_matches_the_standard_vectors(Xol.Aes.Cipher mode, string expected)
     {
         var plain = Convert.FromHexString("6bc1bee22e409f96e93d7e117393172a");
 
@@ -40,7 +40,7 @@ public class AesTests
 
     [Theory]
     [MemberData(nameof(RoundTrips))]
-    public void EveryModeAndPaddingRoundTrips(Xol.Aes.Cipher mode, Xol.Aes.Padding padding, int length)
+    public void Every_mode_and_padding_round_trips(Xol.Aes.Cipher mode, Xol.Aes.Padding padding, int length)
     {
         var plain = Enumerable.Range(0, length).Select(i => (byte)(i * 7)).ToArray();
 
@@ -51,7 +51,7 @@ public class AesTests
     }
 
     [Fact]
-    public void FailuresYieldNothing()
+    public void Failures_yield_nothing()
     {
         var cipher = Xol.Aes.Encrypt([1, 2, 3], Key, Iv)!;
         Assert.Equal(16, cipher.Length);
@@ -64,7 +64,7 @@ public class AesTests
     }
 
     [Fact]
-    public void AMissingIvIsSixteenZeroBytes() => Assert.Equal(Xol.Aes.Encrypt([9, 9], Key, new byte[16]), Xol.Aes.Encrypt([9, 9], Key, null));
+    public void A_missing_IV_is_sixteen_zero_bytes() => Assert.Equal(Xol.Aes.Encrypt([9, 9], Key, new byte[16]), Xol.Aes.Encrypt([9, 9], Key, null));
 
     [Theory]
     [InlineData(16, 16, true)]
@@ -74,10 +74,10 @@ public class AesTests
     [InlineData(17, 16, false)]
     [InlineData(16, 15, false)]
     [InlineData(0, 16, false)]
-    public void KeyCheckTakesAesKeyLengthsAndOneBlockIv(int keyLength, int ivLength, bool expected) => Assert.Equal(expected, Xol.Aes.IsKeyCheck(new string('k', keyLength), new string('v', ivLength)));
+    public void Key_check_takes_AES_key_lengths_and_a_one_block_IV(int keyLength, int ivLength, bool expected) => Assert.Equal(expected, Xol.Aes.IsKeyCheck(new string('k', keyLength), new string('v', ivLength)));
 
     [Fact]
-    public void TextsEncipherToBase64AndBack()
+    public void Texts_encipher_to_Base64_and_back()
     {
         var cipher = QuorKaltrix.Core.Aes.EncryptString("Unit.json", "Rk4!pW8=mZq2*hTe", "7302n41)KVbxoepq");
 

@@ -16,7 +16,7 @@ public sealed class AnimationUtilityTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void AnimatorQueriesAnswerForMissingAndDisabledAnimators()
+    public void Animator_queries_answer_for_missing_and_disabled_animators()
     {
         var animator = new GameObject("Button").AddComponent<Animator>();
         animator.Controller = Controller(("Press", 0.3f));
@@ -33,7 +33,7 @@ public sealed class AnimationUtilityTests : IDisposable
     }
 
     [Fact]
-    public void APressPlaysItsStateAndStopsTheAnimatorWhenTheStateHasRun()
+    public void A_press_plays_its_state_and_stops_the_animator_when_the_state_has_run()
     {
         var button = new GameObject("Button").AddComponent<Xol.ButtonScale>();
         button.controller = Controller(("ButtonScale@Up", 0.2f), ("ButtonScale@Down", 0.2f));
@@ -50,7 +50,7 @@ public sealed class AnimationUtilityTests : IDisposable
     }
 
     [Fact]
-    public void ASoundTriggerPlaysItsClipAfterTheDelayOfTheLastRequest()
+    public void A_sound_trigger_plays_its_clip_after_the_delay_of_the_last_request()
     {
         var trigger = new GameObject("Chest").AddComponent<AnimatorSound>();
         trigger.GameObject.AddComponent<Animator>().Controller = Controller(("Open", 1f));

@@ -28,7 +28,7 @@ public sealed class BootAndSceneTests : IDisposable
     }
 
     [Fact]
-    public void TheGameBootsIntoTheTitleAndEverySwitchPassesThroughTheReleaseScene()
+    public void The_game_boots_into_the_title_and_every_switch_passes_through_the_release_scene()
     {
         GameScenes.Start();
         SceneManager.Register(SceneNames.Main, _ => { });
@@ -45,7 +45,7 @@ public sealed class BootAndSceneTests : IDisposable
     }
 
     [Fact]
-    public void ASwitchToAnUnregisteredSceneIsRefusedAndTheReturnToTheTitleStillCompletes()
+    public void A_switch_to_an_unregistered_scene_is_refused_and_the_return_to_the_title_still_completes()
     {
         GameScenes.Start();
         _host.RunUntil(() => _loads.Contains(SceneNames.Title), maxFrames: 30 * 15);
@@ -63,7 +63,7 @@ public sealed class BootAndSceneTests : IDisposable
     }
 
     [Fact]
-    public void TheHubStartsTheOneAttributionObjectAndItsHostReportsANewAccountAsEditionOne()
+    public void The_hub_starts_the_one_attribution_object_and_its_host_reports_a_new_account_as_edition_one()
     {
         GameScenes.Start();
         _host.RunUntil(() => _loads.Contains(SceneNames.Title), maxFrames: 30 * 15);
@@ -79,7 +79,7 @@ public sealed class BootAndSceneTests : IDisposable
     }
 
     [Fact]
-    public void TheTitleThemeSoundsThroughTheEngineAndPlaysOnAcrossASwitch()
+    public void The_title_theme_sounds_through_the_engine_and_plays_on_across_a_switch()
     {
         GameScenes.Start();
         SceneManager.Register(SceneNames.Main, _ => { });
@@ -102,7 +102,7 @@ public sealed class BootAndSceneTests : IDisposable
     [Theory]
     [InlineData(SceneNames.Main, true)]
     [InlineData(SceneNames.Title, false)]
-    public void ASwitchShowsTheTipsBeforeLoadingAndSetsTheStatusBarBeforeLettingTheTargetIn(string target, bool statusBar)
+    public void A_switch_shows_the_tips_before_loading_and_sets_the_status_bar_before_letting_the_target_in(string target, bool statusBar)
     {
         GameScenes.Register();
         SceneManager.Register(SceneNames.Main, _ => { });
@@ -161,7 +161,7 @@ public sealed class BootAndSceneTests : IDisposable
     [Theory]
     [InlineData(0)]
     [InlineData(60)]
-    public void TheSplashFadesOutFromOneAndAHalfSecondsAfterLaunchForOneSecondThenTheLogoSceneIsAdded(int framesBeforeBoot)
+    public void The_splash_fades_out_from_one_and_a_half_seconds_after_launch_for_one_second_then_the_logo_scene_is_added(int framesBeforeBoot)
     {
         _host.RunFrames(framesBeforeBoot);
         GameScenes.Register();
@@ -182,7 +182,7 @@ public sealed class BootAndSceneTests : IDisposable
     }
 
     [Fact]
-    public void TheLogoSequenceFollowsGameTimeWhileTheSplashFollowsRealTime()
+    public void The_logo_sequence_follows_game_time_while_the_splash_follows_real_time()
     {
         GameScenes.Register();
         SceneManager.LoadScene(SceneNames.Boot);
@@ -201,7 +201,7 @@ public sealed class BootAndSceneTests : IDisposable
     [InlineData(1920, 1080)]
     [InlineData(640, 1136)]
     [InlineData(1080, 2272)]
-    public void TheSplashIsScaledToTheScreenHeightKeepingItsShape(int width, int height)
+    public void The_splash_is_scaled_to_the_screen_height_keeping_its_shape(int width, int height)
     {
         Screen.SetSize(width, height);
         GameScenes.Register();
@@ -221,7 +221,7 @@ public sealed class BootAndSceneTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void TheLogoSceneShowsTheNoticeThenTheLogoEachUncoveredFromWhiteForHalfASecond(bool touching)
+    public void The_logo_scene_shows_the_notice_then_the_logo_each_uncovered_from_white_for_half_a_second(bool touching)
     {
         GameScenes.Register();
         SceneManager.LoadScene(SceneNames.Boot);
@@ -261,7 +261,7 @@ public sealed class BootAndSceneTests : IDisposable
     }
 
     [Fact]
-    public void AFirstRunLeavesThreeEncipheredSaveFilesOfClearedRecords()
+    public void A_first_run_leaves_three_enciphered_save_files_of_cleared_records()
     {
         Share.get();
 
@@ -284,7 +284,7 @@ public sealed class BootAndSceneTests : IDisposable
     }
 
     [Fact]
-    public void AtStartADamagedFileIsReplacedByAClearedRecordAndAGoodOneIsKept()
+    public void At_start_a_damaged_file_is_replaced_by_a_cleared_record_and_a_good_one_is_kept()
     {
         var share = Share.get();
         share.saveLogin.publicUserId = 4242;
@@ -302,7 +302,7 @@ public sealed class BootAndSceneTests : IDisposable
     }
 
     [Fact]
-    public void AfterTheSetUpTheLogWrapperWritesOneNoticeAndNothingElse()
+    public void After_the_set_up_the_log_wrapper_writes_one_notice_and_nothing_else()
     {
         Share.get();
         _host.RunFrames(1);
@@ -318,7 +318,7 @@ public sealed class BootAndSceneTests : IDisposable
     }
 
     [Fact]
-    public void SavingTheQuestBattleRecordStampsItsTime()
+    public void Saving_the_quest_battle_record_stamps_its_time()
     {
         var share = Share.get();
         share.saveQB.lastSaveTime = 0;

@@ -13,7 +13,7 @@ public sealed class EffectTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void AShakeJittersWithinItsRangeThenComesBackToTheOriginKeepingDepth()
+    public void A_shake_jitters_within_its_range_then_comes_back_to_the_origin_keeping_depth()
     {
         var shake = new GameObject("Hit").AddComponent<Xol.Shake>();
         shake.Begin();
@@ -35,7 +35,7 @@ public sealed class EffectTests : IDisposable
     }
 
     [Fact]
-    public void APausedGameNeitherMovesNorCountsDownAShake()
+    public void A_paused_game_neither_moves_nor_counts_down_a_shake()
     {
         var shake = new GameObject("Hit").AddComponent<Xol.Shake>();
         Time.TimeScale = 0f;
@@ -48,7 +48,7 @@ public sealed class EffectTests : IDisposable
     }
 
     [Fact]
-    public void SettingAPhaseKeepsThePreviousAndResetsTheCounter()
+    public void Setting_a_phase_keeps_the_previous_and_resets_the_counter()
     {
         var phase = new Xol.Phase();
         phase.Set(1);
@@ -60,7 +60,7 @@ public sealed class EffectTests : IDisposable
     }
 
     [Fact]
-    public void AnAutoOffStopsTheEffectsAndSwitchesTheObjectOffOnceTheyAreGone()
+    public void An_auto_off_stops_the_effects_and_switches_the_object_off_once_they_are_gone()
     {
         var effect = new GameObject("Effect");
         var particles = new GameObject("Sparks");
@@ -80,7 +80,7 @@ public sealed class EffectTests : IDisposable
     }
 
     [Fact]
-    public void AFadeWithoutParticlesLeavesTheObjectOn()
+    public void A_fade_without_particles_leaves_the_object_on()
     {
         var plain = new GameObject("Plain").AddComponent<Xol.ParticleFade>();
 

@@ -12,7 +12,7 @@ public sealed class HandoverRecordTests
     private static readonly Dictionary<string, object> ClearedBattleExceptions = BuildClearedBattleExceptions();
 
     [Fact]
-    public void AFreshBattleHandOverHoldsNoCoopSessionAndSixEmptySlots()
+    public void A_fresh_battle_hand_over_holds_no_coop_session_and_six_empty_slots()
     {
         var values = Values(new MainToGame());
 
@@ -27,7 +27,7 @@ public sealed class HandoverRecordTests
     }
 
     [Fact]
-    public void ClearingTheBattleHandOverResetsEveryValueAndKeepsItsRecords()
+    public void Clearing_the_battle_hand_over_resets_every_value_and_keeps_its_records()
     {
         var record = new MainToGame();
         var fresh = Values(new MainToGame());
@@ -42,7 +42,7 @@ public sealed class HandoverRecordTests
     }
 
     [Fact]
-    public void ClearingThePageHandOverGivesTheHomePageAFreshParameterAndEmptiesTheCookies()
+    public void Clearing_the_page_hand_over_gives_the_home_page_a_fresh_parameter_and_empties_the_cookies()
     {
         var record = new GameToMain();
         var written = new BasePageParam { pageState = PageState.NEXT_PAGE, beforePageId = SubPage.UnitHome, fadeType = FadeType.Screen };

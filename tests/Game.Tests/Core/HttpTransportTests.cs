@@ -22,7 +22,7 @@ public sealed class HttpTransportTests : IDisposable
     }
 
     [Fact]
-    public void APostCarriesTheHeadersAndACopyOfTheBodyAndCallsBackOnce()
+    public void A_post_carries_the_headers_and_a_copy_of_the_body_and_calls_back_once()
     {
         using var server = new LocalHttpServer(LocalHttpServer.Answer(200, "reply"));
         Xol.Http.header["Content-Type"] = "application/octet-stream";
@@ -50,7 +50,7 @@ public sealed class HttpTransportTests : IDisposable
     }
 
     [Fact]
-    public void ARequestWithoutABodyIsAGetWithoutHeaders()
+    public void A_request_without_a_body_is_a_get_without_headers()
     {
         using var server = new LocalHttpServer(LocalHttpServer.Answer(200, "list"));
         Xol.Http.header["X-Device-Id"] = "device-1";
@@ -65,7 +65,7 @@ public sealed class HttpTransportTests : IDisposable
     }
 
     [Fact]
-    public void AResponseLongerThanTheRequestAllowsIsCutOffAndFails()
+    public void A_response_longer_than_the_request_allows_is_cut_off_and_fails()
     {
         using var server = new LocalHttpServer(LocalHttpServer.Answer(200, new string('x', 5000)));
 
@@ -80,7 +80,7 @@ public sealed class HttpTransportTests : IDisposable
     }
 
     [Fact]
-    public void AnErrorStatusIsAFailureWithItsBody()
+    public void An_error_status_is_a_failure_with_its_body()
     {
         using var server = new LocalHttpServer(LocalHttpServer.Answer(500, "oops"));
         string? bodyInCallback = null;
@@ -94,7 +94,7 @@ public sealed class HttpTransportTests : IDisposable
     }
 
     [Fact]
-    public void ARefusedConnectionIsAFailure()
+    public void A_refused_connection_is_a_failure()
     {
         var port = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
         port.Start();
@@ -112,7 +112,7 @@ public sealed class HttpTransportTests : IDisposable
     [Theory]
     [InlineData(1f)]
     [InlineData(0f)]
-    public void ASilentServerTimesOutAfterTwentySecondsOfRealTimeWhateverTheTimeScale(float timeScale)
+    public void A_silent_server_times_out_after_twenty_seconds_of_real_time_whatever_the_time_scale(float timeScale)
     {
         using var server = new LocalHttpServer((_, _) => Task.CompletedTask);
         var calls = new List<Xol.Http.Param>();
@@ -132,7 +132,7 @@ public sealed class HttpTransportTests : IDisposable
     }
 
     [Fact]
-    public void AResponseThatKeepsTricklingNeverTimesOut()
+    public void A_response_that_keeps_trickling_never_times_out()
     {
         var next = new SemaphoreSlim(0);
         using var server = new LocalHttpServer(async (_, stream) =>
@@ -162,7 +162,7 @@ public sealed class HttpTransportTests : IDisposable
     }
 
     [Fact]
-    public void ARequestWhoseSceneIsUnloadedNeverCallsBack()
+    public void A_request_whose_scene_is_unloaded_never_calls_back()
     {
         using var server = new LocalHttpServer((_, _) => Task.CompletedTask);
         SceneManager.Register("Next", _ => { });
@@ -177,7 +177,7 @@ public sealed class HttpTransportTests : IDisposable
     }
 
     [Fact]
-    public void TwoRequestsToOneAddressAreIndependent()
+    public void Two_requests_to_one_address_are_independent()
     {
         using var server = new LocalHttpServer(LocalHttpServer.Answer(200, "same"));
 

@@ -13,7 +13,7 @@ public sealed class InfiniteScrollTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void NodesAreLaidOutOneItemApartAndRecycledAsTheViewMoves()
+    public void Nodes_are_laid_out_one_item_apart_and_recycled_as_the_view_moves()
     {
         var (list, content) = Build(nodes: 9, limit: null);
         var moves = new List<(int Item, string Node)>();
@@ -37,7 +37,7 @@ public sealed class InfiniteScrollTests : IDisposable
     }
 
     [Fact]
-    public void AFlingMovesAsManyNodesAsTheDistanceNeeds()
+    public void A_fling_moves_as_many_nodes_as_the_distance_needs()
     {
         var (list, content) = Build(nodes: 9, limit: null);
         _host.RunFrames(1);
@@ -50,7 +50,7 @@ public sealed class InfiniteScrollTests : IDisposable
     }
 
     [Fact]
-    public void ALimitedListSwitchesOffNodesOutsideItsItems()
+    public void A_limited_list_switches_off_nodes_outside_its_items()
     {
         var (list, content) = Build(nodes: 9, limit: 12);
         _host.RunFrames(1);
@@ -71,7 +71,7 @@ public sealed class InfiniteScrollTests : IDisposable
     }
 
     [Fact]
-    public void NoNodesStillTellsTheFillersTheSetUpIsDone()
+    public void No_nodes_still_tells_the_fillers_the_set_up_is_done()
     {
         var (list, _) = Build(nodes: 0, limit: 5);
         _host.RunFrames(1);

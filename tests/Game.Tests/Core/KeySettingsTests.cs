@@ -6,7 +6,7 @@ namespace QuorKaltrix.Tests.Core;
 public class KeySettingsTests
 {
     [Fact]
-    public void TheCopyNextToTheExecutableHoldsEveryKey()
+    public void The_copy_next_to_the_executable_holds_every_key()
     {
         var keys = KeySettings.Load(KeySettings.DefaultPath);
 
@@ -25,7 +25,7 @@ public class KeySettingsTests
     [InlineData("AES_KEY_CLIENT", "e3b1c58d92a04f7e6b2d8c1a5f09e7", "32 hexadecimal digits")]
     [InlineData("SAVE_IV", "short-secret-iv", "16 printable ASCII")]
     [InlineData("SAVE_KEY", "fifteen-chars!!", "16, 24 or 32")]
-    public void ABadSettingIsNamedWithoutItsValue(string name, string? value, string expected)
+    public void A_bad_setting_is_named_without_its_value(string name, string? value, string expected)
     {
         var json = DefaultJson();
         json = value is null ? RemoveSetting(json, name) : ReplaceSetting(json, name, value);
@@ -41,7 +41,7 @@ public class KeySettingsTests
     }
 
     [Fact]
-    public void BrokenJsonDoesNotQuoteTheFile()
+    public void Broken_JSON_does_not_quote_the_file()
     {
         var error = Assert.Throws<KeySettingsException>(() => KeySettings.Parse("{\"SAVE_KEY\": Rk4secret}"u8));
 
@@ -49,7 +49,7 @@ public class KeySettingsTests
     }
 
     [Fact]
-    public void ValuesNeverShowInTexts()
+    public void Values_never_show_in_texts()
     {
         var keys = KeySettings.Load(KeySettings.DefaultPath);
 
@@ -86,7 +86,7 @@ public sealed class KeySettingsFileTests : IDisposable
     }
 
     [Fact]
-    public void TheFileGivenAtStartUpIsTheOneRead()
+    public void The_file_given_at_start_up_is_the_one_read()
     {
         var path = Path.Combine(_folder, "keys.json");
         var json = System.IO.File.ReadAllText(KeySettings.DefaultPath).Replace("e3b1c58d92a04f7e6b2d8c1a5f09e7d4", "00112233445566778899aabbccddeeff");
@@ -98,7 +98,7 @@ public sealed class KeySettingsFileTests : IDisposable
     }
 
     [Fact]
-    public void AMissingFileIsAClearError()
+    public void A_missing_file_is_a_clear_error()
     {
         var error = Assert.Throws<KeySettingsException>(() => KeySettings.Load(Path.Combine(_folder, "none.json")));
 

@@ -32,17 +32,17 @@ public sealed class LibraryTests : IDisposable
     [InlineData(Bits.One | Bits.Four, Bits.Four, true)]
     [InlineData(Bits.One | Bits.Four, Bits.Two | Bits.Four, false)]
     [InlineData(Bits.One, Bits.None, true)]
-    public void HasFlagNeedsEveryBitOfTheFlag(Bits value, Bits flag, bool expected) => Assert.Equal(expected, value.HasFlag<Bits>(flag));
+    public void HasFlag_needs_every_bit_of_the_flag(Bits value, Bits flag, bool expected) => Assert.Equal(expected, value.HasFlag<Bits>(flag));
 
     [Fact]
-    public void WhiteSpaceIsBlankButNotEmpty()
+    public void White_space_is_blank_but_not_empty()
     {
         Assert.True(" \t\n".IsNullOrWhiteSpace());
         Assert.False(" \t\n".IsNullOrEmpty());
     }
 
     [Fact]
-    public void ChildrenAreListedParentsFirstAndDeletedAtTheEndOfTheFrame()
+    public void Children_are_listed_parents_first_and_deleted_at_the_end_of_the_frame()
     {
         var root = new GameObject("root");
         var a = Child("a", root);
@@ -61,7 +61,7 @@ public sealed class LibraryTests : IDisposable
     }
 
     [Fact]
-    public void APoolHandsOutItsSwitchedOffCopiesThenTheTemplate()
+    public void A_pool_hands_out_its_switched_off_copies_then_the_template()
     {
         var pool = new GameObject("pool").AddComponent<Xol.ObjectManager>();
         var template = Child("Damage", pool.GameObject);
@@ -92,7 +92,7 @@ public sealed class LibraryTests : IDisposable
     }
 
     [Fact]
-    public void NotificationsAreScheduledOnlyWhenAllowed()
+    public void Notifications_are_scheduled_only_when_allowed()
     {
         var notices = new LocalNotificationList();
         DeviceBridges.Notifications = notices;
@@ -112,7 +112,7 @@ public sealed class LibraryTests : IDisposable
     }
 
     [Fact]
-    public void AFailingDeviceIsLoggedAndTheCallEndsQuietly()
+    public void A_failing_device_is_logged_and_the_call_ends_quietly()
     {
         DeviceBridges.Notifications = new BrokenNotifications();
         var manager = new GameObject("hub").AddComponent<NotificationManager>();
@@ -129,7 +129,7 @@ public sealed class LibraryTests : IDisposable
     }
 
     [Fact]
-    public void CommunityLinksAndTheAttributionEventGoThroughTheBridges()
+    public void Community_links_and_the_attribution_event_go_through_the_bridges()
     {
         var links = new RecordingLinks();
         var attribution = new RecordingAttribution();
@@ -152,7 +152,7 @@ public sealed class LibraryTests : IDisposable
     }
 
     [Fact]
-    public void TheDesktopBatteryWithoutABatteryReportsUnknownAndFull()
+    public void The_desktop_battery_without_a_battery_reports_unknown_and_full()
     {
         var checker = new BatteryChecker();
         DeviceBridges.Battery = new DesktopBattery(Path.Combine(Path.GetTempPath(), "no-such-power-supply"));
@@ -164,7 +164,7 @@ public sealed class LibraryTests : IDisposable
     [Theory]
     [InlineData("android.permission.CAMERA", AndroidPermissionCheck.Permission.CAMERA)]
     [InlineData("android.permission.NOT_THERE", AndroidPermissionCheck.Permission.READ_CALENDAR)]
-    public void PermissionNamesMapToTheirValues(string name, AndroidPermissionCheck.Permission expected) =>
+    public void Permission_names_map_to_their_values(string name, AndroidPermissionCheck.Permission expected) =>
         Assert.Equal(expected, AndroidPermissionCheck.GetPermission(name));
 
     private static GameObject Child(string name, GameObject parent)
@@ -200,7 +200,7 @@ public sealed class CloneTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void ACopyUnderAMovedParentKeepsTheLocalPositionItHadAndLosesTheCloneSuffix()
+    public void A_copy_under_a_moved_parent_keeps_the_local_position_it_had_and_loses_the_clone_suffix()
     {
         var template = new GameObject("Damage(Clone)");
         template.Transform.LocalPosition = new System.Numerics.Vector3(1f, 2f, 3f);
@@ -224,7 +224,7 @@ public sealed class CameraPointTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void APointSeenByThePerspectiveCameraLandsAtTheSameViewportPlaceAndDepthOfTheOrthographicOne()
+    public void A_point_seen_by_the_perspective_camera_lands_at_the_same_viewport_place_and_depth_of_the_orthographic_one()
     {
         var perspective = new GameObject("Perspective").AddComponent<QuorKaltrix.Engine.Scene3D.Camera>();
         var orthographic = new GameObject("Orthographic").AddComponent<QuorKaltrix.Engine.Scene3D.Camera>();

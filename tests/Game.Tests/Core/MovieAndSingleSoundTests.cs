@@ -24,7 +24,7 @@ public sealed class MovieAndSingleSoundTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void AMovieInTheMainSceneHidesTheChromeAndBringsItBackWithTheHomeMusic()
+    public void A_movie_in_the_main_scene_hides_the_chrome_and_brings_it_back_with_the_home_music()
     {
         var main = new FakeMain();
 
@@ -43,7 +43,7 @@ public sealed class MovieAndSingleSoundTests : IDisposable
     }
 
     [Fact]
-    public void AMovieThatCannotPlayReportsBothFlags()
+    public void A_movie_that_cannot_play_reports_both_flags()
     {
         _movie.Load("missing.mp4", null, isShowSkipButton: false, movieVolume: 1f);
 
@@ -53,7 +53,7 @@ public sealed class MovieAndSingleSoundTests : IDisposable
     }
 
     [Fact]
-    public void ABackgroundPauseResumesOneAndAHalfSecondsAfterTheReturn()
+    public void A_background_pause_resumes_one_and_a_half_seconds_after_the_return()
     {
         _movie.Load("opening.mp4", null, isShowSkipButton: false, movieVolume: 1f);
         _host.RunFrames(10);
@@ -72,7 +72,7 @@ public sealed class MovieAndSingleSoundTests : IDisposable
     }
 
     [Fact]
-    public void ALateClipStartsAtTheNextRetry()
+    public void A_late_clip_starts_at_the_next_retry()
     {
         var sound = Xol.Sound.Create(new GameObject("Holder").Transform);
 
@@ -86,7 +86,7 @@ public sealed class MovieAndSingleSoundTests : IDisposable
     }
 
     [Fact]
-    public void AFallingFadeStepsOncePerFrame()
+    public void A_falling_fade_steps_once_per_frame()
     {
         var sound = Xol.Sound.Create(new GameObject("Holder").Transform);
         sound.SetClip(new GeneratedClip("tone", new float[GeneratedClip.Rate * 5]));

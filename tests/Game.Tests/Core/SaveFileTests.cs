@@ -13,7 +13,7 @@ public sealed class SaveFileTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public void AWrittenFileDeciphersToABinaryFormatterStreamOfTheRecord()
+    public void A_written_file_deciphers_to_a_BinaryFormatter_stream_of_the_record()
     {
         var save = new Save();
         save.Clear();
@@ -45,7 +45,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void ARecordRoundTripsThroughItsFile()
+    public void A_record_round_trips_through_its_file()
     {
         var login = new SaveLogin();
         login.Clear();
@@ -63,7 +63,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void TheStreamLengthDoesNotDependOnValues()
+    public void The_stream_length_does_not_depend_on_values()
     {
         var cleared = new Save();
         cleared.Clear();
@@ -88,7 +88,7 @@ public sealed class SaveFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Damages))]
-    public void ADamagedFileFailsAndLeavesTheRecord(string damage, Func<byte[], byte[]> spoil)
+    public void A_damaged_file_fails_and_leaves_the_record(string damage, Func<byte[], byte[]> spoil)
     {
         var written = new SaveLogin();
         written.publicUserId = 77;
@@ -105,7 +105,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void AFileOfAnotherLayoutFailsTheLengthCheck()
+    public void A_file_of_another_layout_fails_the_length_check()
     {
         var longer = new SaveLogin { loginKey = new byte[48] };
         var file = NewFile("SaveLogin.bin");
@@ -116,7 +116,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void AStreamOfTheRightLengthButAnotherLayoutIsRefused()
+    public void A_stream_of_the_right_length_but_another_layout_is_refused()
     {
         // Same total length, keys of 31 and 33 bytes: the length check passes once, the layout does not.
         var odd = new SaveLogin { loginKey = new byte[31], transferLoginKey = new byte[33] };
@@ -128,7 +128,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void AfterTheRenameTheFolderIsFlushedSoThePowerCannotBringBackTheOldFile()
+    public void After_the_rename_the_folder_is_flushed_so_the_power_cannot_bring_back_the_old_file()
     {
         var file = NewFile("SaveLogin.bin");
         var flushed = new List<(string Folder, bool Renamed)>();
@@ -160,7 +160,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void AFailedWriteKeepsTheLastGoodFile()
+    public void A_failed_write_keeps_the_last_good_file()
     {
         var good = new SaveLogin { publicUserId = 5 };
         var file = NewFile("SaveLogin.bin");
@@ -176,7 +176,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void ALeftoverTemporaryFileFromAKilledWriteIsIgnoredAndReplaced()
+    public void A_leftover_temporary_file_from_a_killed_write_is_ignored_and_replaced()
     {
         var file = NewFile("SaveLogin.bin");
         Assert.True(file.Save(new SaveLogin { publicUserId = 5 }));
@@ -194,7 +194,7 @@ public sealed class SaveFileTests : IDisposable
     [InlineData(5)]
     [InlineData(16)]
     [InlineData(31)]
-    public void TheCipherTextIsTheStreamRoundedUpToWholeBlocksPlusPadding(int length)
+    public void The_cipher_text_is_the_stream_rounded_up_to_whole_blocks_plus_padding(int length)
     {
         var cipher = Xol.Aes.Encrypt(new byte[length], Xol.Utils.StringToByte(Key), Xol.Utils.StringToByte(Iv))!;
 
@@ -202,7 +202,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void TheUnkeyedFormStoresTheCrcLittleEndianInFourBytes()
+    public void The_unkeyed_form_stores_the_CRC_little_endian_in_four_bytes()
     {
         var file = new Xol.File();
         file.SetFileName(Path.Combine(_folder, "plain.bin"));

@@ -8,7 +8,7 @@ namespace QuorKaltrix.Tests.Core;
 public class SaveRecordTests
 {
     [Fact]
-    public void ClearingTheGeneralSaveGivesTheSortDefaults()
+    public void Clearing_the_general_save_gives_the_sort_defaults()
     {
         var save = new Save();
         save.Clear();
@@ -21,7 +21,7 @@ public class SaveRecordTests
     }
 
     [Fact]
-    public void ClearingTheQuestBattleSaveKeepsTheLoadingAverages()
+    public void Clearing_the_quest_battle_save_keeps_the_loading_averages()
     {
         var save = new SaveQuestBattle { loadingTimeDefault = 1.5f, loadingTimeUnion = 2f, loadingTimeRaid = 3f, questId = 9, unionSessionId = 44 };
         save.unitCharaArray.chara[5].hp = 100;
@@ -39,7 +39,7 @@ public class SaveRecordTests
     [InlineData(3, 2f, 4f, 3f)]
     [InlineData(4, 1f, 3f, 2f)]
     [InlineData(0, 0f, 2f, 1f)]
-    public void SetTimeFoldsTheLoadingTimeIntoTheAverageOfItsKind(int questType, float before, float elapsed, float expected)
+    public void SetTime_folds_the_loading_time_into_the_average_of_its_kind(int questType, float before, float elapsed, float expected)
     {
         var save = new SaveQuestBattle { questType = (QuorKaltrix.MasterData.QuestType)questType, loadingTimeDefault = before, loadingTimeUnion = before, loadingTimeRaid = before };
 
@@ -50,7 +50,7 @@ public class SaveRecordTests
     }
 
     [Fact]
-    public void IndexedCountsIgnoreIndicesOutOfRange()
+    public void Indexed_counts_ignore_indices_out_of_range()
     {
         var save = new SaveQuestBattle { treasure2Count = 4 };
         save.SetCheerCount(3, 7);
@@ -60,7 +60,7 @@ public class SaveRecordTests
     }
 
     [Fact]
-    public void OverwritingTheLoginKeyMakesTheTakeOverTheOwnAccount()
+    public void Overwriting_the_login_key_makes_the_take_over_the_own_account()
     {
         var login = new SaveLogin { publicUserId = 1, transferUserId = 2 };
         login.transferLoginKey[0] = 0x5A;
@@ -74,7 +74,7 @@ public class SaveRecordTests
     }
 
     [Fact]
-    public void AFixedCapacityTextKeepsItsLengthThroughClear()
+    public void A_fixed_capacity_text_keeps_its_length_through_clear()
     {
         var text = new Xol.StringByte(64);
         Assert.True(text.IsZero());
@@ -92,7 +92,7 @@ public class SaveRecordTests
     }
 
     [Fact]
-    public void ACharacterIsBuiltWithZerosAndClearedInPlace()
+    public void A_character_is_built_with_zeros_and_cleared_in_place()
     {
         var chara = new Chara();
         Assert.Equal(0, chara.uniqueId);
@@ -118,7 +118,7 @@ public class SaveRecordTests
     [Theory]
     [InlineData(0.4f, 0.4f)]
     [InlineData(30f, 1f)]
-    public void ARemoveRequestEndsAnEntryWithinASecond(float left, float expected)
+    public void A_remove_request_ends_an_entry_within_a_second(float left, float expected)
     {
         var entry = new BattleClass.BuffStatus { timeArray = left, skillId = 12 };
 
@@ -129,7 +129,7 @@ public class SaveRecordTests
     }
 
     [Fact]
-    public void StatusFindersTellAbilitiesSummonsAndOtherSources()
+    public void Status_finders_tell_abilities_summons_and_other_sources()
     {
         var entries = new BattleClass.BuffStatusArray(4);
         Set(entries.status[0], type: 7, source: 2, ability: true);
@@ -158,7 +158,7 @@ public class SaveRecordTests
     }
 
     [Fact]
-    public void AbilitySlotsOutsideTheFiveReadZeroAndIgnoreWrites()
+    public void Ability_slots_outside_the_five_read_zero_and_ignore_writes()
     {
         var ability = new BattleClass.Ability();
         ability.SetPercent(4, 30);
@@ -170,7 +170,7 @@ public class SaveRecordTests
     }
 
     [Fact]
-    public void TheQuestBattleStreamNamesNestedClassesAndEnumerations()
+    public void The_quest_battle_stream_names_nested_classes_and_enumerations()
     {
         var save = new SaveQuestBattle();
         save.Clear();
@@ -209,7 +209,7 @@ public class SaveRecordTests
     }
 
     [Fact]
-    public void TheQuestBattleSaveRoundTripsDeepValues()
+    public void The_quest_battle_save_round_trips_deep_values()
     {
         var save = new SaveQuestBattle();
         save.Clear();
@@ -232,7 +232,7 @@ public class SaveRecordTests
     }
 
     [Fact]
-    public void AStreamWithAnInvalidBooleanIsRefused()
+    public void A_stream_with_an_invalid_boolean_is_refused()
     {
         var config = new Config();
         var stream = NrbfCodec.Serialize(config);
@@ -250,7 +250,7 @@ public class SaveFormatTests
     [InlineData("Save", 1701)]
     [InlineData("SaveQuestBattle", 23120)]
     [InlineData("SaveLogin", 235)]
-    public void ClearedRecordsKeepTheirStreamLength(string record, int expected)
+    public void Cleared_records_keep_their_stream_length(string record, int expected)
     {
         Xol.Serialization.ISerialRecord cleared = record switch
         {

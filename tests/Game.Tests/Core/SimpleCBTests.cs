@@ -12,7 +12,7 @@ public sealed class SimpleCBTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void AZeroDelayFiresAfterInvokeReturns()
+    public void A_zero_delay_fires_after_invoke_returns()
     {
         var fired = 0;
 
@@ -28,7 +28,7 @@ public sealed class SimpleCBTests : IDisposable
     [Theory]
     [InlineData(0.5f, 30)]
     [InlineData(1.0f, 61)]
-    public void WhilePausedAnUnscaledCallCountsFixedStepsPerFrame(float delay, int steps)
+    public void While_paused_an_unscaled_call_counts_fixed_steps_per_frame(float delay, int steps)
     {
         Time.TimeScale = 0f;
         var fired = false;
@@ -42,7 +42,7 @@ public sealed class SimpleCBTests : IDisposable
     }
 
     [Fact]
-    public void ANormalCallWaitsWhileTheTimeScaleIsZero()
+    public void A_normal_call_waits_while_the_time_scale_is_zero()
     {
         Time.TimeScale = 0f;
         var fired = false;
@@ -57,7 +57,7 @@ public sealed class SimpleCBTests : IDisposable
     }
 
     [Fact]
-    public void CallbacksReceiveTheirArgument()
+    public void Callbacks_receive_their_argument()
     {
         var got = new List<object>();
         var target = new GameObject("target");
@@ -72,7 +72,7 @@ public sealed class SimpleCBTests : IDisposable
     }
 
     [Fact]
-    public void FreeSlotsAreReusedInOrderAndRenamedAfterTheNewId()
+    public void Free_slots_are_reused_in_order_and_renamed_after_the_new_id()
     {
         var first = SimpleCB.Invoke(() => { }, 0.1f);
         var second = SimpleCB.Invoke(() => { }, 0.1f);
@@ -89,7 +89,7 @@ public sealed class SimpleCBTests : IDisposable
     }
 
     [Fact]
-    public void IdsWrapFromTheLastToZero()
+    public void Ids_wrap_from_the_last_to_zero()
     {
         SimpleCB._serialIdForTests = 999998;
 
@@ -99,7 +99,7 @@ public sealed class SimpleCBTests : IDisposable
     }
 
     [Fact]
-    public void ACancelledCallNeverComesAndItsSlotIsNotHandedOutAgain()
+    public void A_cancelled_call_never_comes_and_its_slot_is_not_handed_out_again()
     {
         var fired = new List<string>();
         var cancelled = SimpleCB.Invoke(() => fired.Add("cancelled"), 0.2f, SimpleCB.UpdateMode.UNSCALEDTIME);
@@ -117,7 +117,7 @@ public sealed class SimpleCBTests : IDisposable
     }
 
     [Fact]
-    public void TheIdlePoolIsDismantledAfterTenGameSeconds()
+    public void The_idle_pool_is_dismantled_after_ten_game_seconds()
     {
         SimpleCB.Invoke(() => { }, 0.1f);
         SimpleCB.Invoke(() => { }, 12f);
@@ -136,7 +136,7 @@ public sealed class SimpleCBTests : IDisposable
     }
 
     [Fact]
-    public void ASceneChangeDropsPendingCalls()
+    public void A_scene_change_drops_pending_calls()
     {
         SceneManager.Register("Other", _ => { });
         var fired = false;

@@ -34,7 +34,7 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
-    public void AStopBeforeTheBundleArrivesCancelsThePlayButKeepsTheClip()
+    public void A_stop_before_the_bundle_arrives_cancels_the_play_but_keeps_the_clip()
     {
         _manager.Play("se_hit");
         _host.RunFrames(2);
@@ -53,7 +53,7 @@ public sealed class SoundManagerTests : IDisposable
     [InlineData("StopSe")]
     [InlineData("StopVoice")]
     [InlineData("StopBgm")]
-    public void AGroupStopCancelsOnlyThePendingPlaysOfItsGroup(string stop)
+    public void A_group_stop_cancels_only_the_pending_plays_of_its_group(string stop)
     {
         _manager.Play("se_hit");
         _manager.Play("Voice_Home_ale_001_0002");
@@ -72,7 +72,7 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
-    public void TwoPlaysOfOneEffectBeforeItLoadsPlayItTwice()
+    public void Two_plays_of_one_effect_before_it_loads_play_it_twice()
     {
         _manager.Play("se_hit");
         _manager.Play("se_hit");
@@ -86,7 +86,7 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
-    public void TheTitleThemeLoopsOnTheMusicChannelsAndIsNotRestartedWhilePlaying()
+    public void The_title_theme_loops_on_the_music_channels_and_is_not_restarted_while_playing()
     {
         _manager.Play("MainTheme", false, true);
         _manager.Play("MainTheme", false, true);
@@ -105,7 +105,7 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
-    public void AThirteenthEffectWarnsOnceAndTakesChannelZero()
+    public void A_thirteenth_effect_warns_once_and_takes_channel_zero()
     {
         for (var i = 0; i < 12; i++)
         {
@@ -119,7 +119,7 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
-    public void MusicStartsAlternateChannelsAndCrossfade()
+    public void Music_starts_alternate_channels_and_crossfade()
     {
         _manager.Play("bgm_home");
         _host.RunFrames(1);
@@ -147,7 +147,7 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
-    public void StoppingAllMusicUnloadsEveryMusicClipAndReleasesTheirBundles()
+    public void Stopping_all_music_unloads_every_music_clip_and_releases_their_bundles()
     {
         _manager.Play("bgm_home");
         _host.RunFrames(1);
@@ -166,7 +166,7 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
-    public void OneTimeMusicIsUnloadedWhenItEnds()
+    public void One_time_music_is_unloaded_when_it_ends()
     {
         _manager.PlayOneTimeBgm("bgm_battle");
         _host.RunFrames(1);
@@ -181,7 +181,7 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
-    public void MusicVolumeIsScaledOnBothMusicChannels()
+    public void Music_volume_is_scaled_on_both_music_channels()
     {
         _manager.Play("MainTheme");
         _manager.SetVolumeBgm(0.5f, false);
@@ -195,7 +195,7 @@ public sealed class SoundManagerTests : IDisposable
     [InlineData("se_hit", "se_hit.asset", "sound/seskillcommon/hit")]
     [InlineData("bgm_home", "bgm_home.asset", "sound/bgm/home")]
     [InlineData("se_summon_3", "se_summon_3.asset", "sound/sesummon/3" + Orvik.ResourceUtil.BundleSuffix)]
-    public void BundleNamesFollowTheKindOfTheKey(string key, string asset, string bundle)
+    public void Bundle_names_follow_the_kind_of_the_key(string key, string asset, string bundle)
     {
         var info = _manager.GetAssetBundleInfo(key);
 
@@ -203,7 +203,7 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
-    public void SummonEffectsSortByTheirNumber()
+    public void Summon_effects_sort_by_their_number()
     {
         Assert.Equal("se_summon_3", _manager.GetSeSummon(3));
         Assert.Equal("se_summon_12", _manager.GetSeSummon(12));
@@ -212,7 +212,7 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
-    public void BuiltInSoundsAreShortGeneratedClips()
+    public void Built_in_sounds_are_short_generated_clips()
     {
         foreach (var path in new[] { "Sound/Bgm/tm_001", "Sound/Se/SE_065", "Sound/Se/SE_066", "Sound/Se/SE_074", "Sound/Se/se_n006", "Sound/Voice/vb_ale_0001" })
         {

@@ -12,10 +12,10 @@ public class UtilsTests
     [InlineData("-", 0)]
     [InlineData("", 0)]
     [InlineData(null, 0)]
-    public void StringToIntKeepsSignAndDigits(string? text, int expected) => Assert.Equal(expected, Xol.Utils.StringToInt(text));
+    public void StringToInt_keeps_sign_and_digits(string? text, int expected) => Assert.Equal(expected, Xol.Utils.StringToInt(text));
 
     [Fact]
-    public void ByteToStringExPadsWithZeroCharacters()
+    public void ByteToStringEx_pads_with_zero_characters()
     {
         var text = Xol.Utils.ByteToStringEx("abc"u8.ToArray(), 5);
 
@@ -26,27 +26,27 @@ public class UtilsTests
     [InlineData("0aFF", new byte[] { 10, 255 })]
     [InlineData("", new byte[0])]
     [InlineData("abc", null)]
-    public void Hex2BinReadsPairsOfDigits(string text, byte[]? expected) => Assert.Equal(expected, Xol.NetUtils.Hex2Bin(text));
+    public void Hex2Bin_reads_pairs_of_digits(string text, byte[]? expected) => Assert.Equal(expected, Xol.NetUtils.Hex2Bin(text));
 
     [Theory]
     [InlineData("name=a&id=12&x=3", "id=", "12")]
     [InlineData("name=a&id=12&x=3", "x=", "3")]
     [InlineData("name=a", "id=", "")]
-    public void FindKeyStrReadsUpToTheNextAmpersand(string buf, string key, string expected) =>
+    public void FindKeyStr_reads_up_to_the_next_ampersand(string buf, string key, string expected) =>
         Assert.Equal(expected, Xol.NetUtils.FindKeyStr(buf, key));
 
     [Theory]
     [InlineData("123456789", 0x6F91u)]
     [InlineData("abc", 0x61DAu)]
     [InlineData("", 0xFFFFu)]
-    public void Crc16MatchesItsCheckValues(string text, uint expected) =>
+    public void Crc16_matches_its_check_values(string text, uint expected) =>
         Assert.Equal(expected, Xol.FileUtils.GetCRC16(System.Text.Encoding.ASCII.GetBytes(text)));
 }
 
 public class DateTests
 {
     [Fact]
-    public void UnixTimesRoundTripThroughLocalAndUtcDates()
+    public void Unix_times_round_trip_through_local_and_UTC_dates()
     {
         var utc = new DateTime(2017, 12, 4, 15, 0, 0, DateTimeKind.Utc);
 
@@ -56,7 +56,7 @@ public class DateTests
     }
 
     [Fact]
-    public void TheEpochIsShownInLocalTime()
+    public void The_epoch_is_shown_in_local_time()
     {
         var local = DateTime.UnixEpoch.ToLocalTime();
 
@@ -64,7 +64,7 @@ public class DateTests
     }
 
     [Fact]
-    public void TheReferenceTimeIsTheUtcDateOfTheUnixTime()
+    public void The_reference_time_is_the_UTC_date_of_the_Unix_time()
     {
         Xol.Date.Set(86400);
 

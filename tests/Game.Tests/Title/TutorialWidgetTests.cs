@@ -4,14 +4,13 @@ using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Tests.Core;
 using QuorKaltrix.Title;
 using QuorKaltrix.UI;
-using UIDriver = QuorKaltrix.Tests.UI.Framework.UIDriver;
 
 namespace QuorKaltrix.Tests.Title;
 
 [Collection(EngineCollection.Name)]
 public sealed class TutorialWidgetTests : IDisposable
 {
-    private readonly UIDriver _ui = new();
+    private readonly HeadlessUI _ui = new();
     private readonly string _movies = Path.Combine(Path.GetTempPath(), "qk-movies-" + Guid.NewGuid().ToString("N"));
     private readonly string _moviesBefore = MovieSidecar.Folder;
 
@@ -158,7 +157,7 @@ public sealed class TutorialWidgetTests : IDisposable
 [Collection(EngineCollection.Name)]
 public sealed class DataChangeWindowTests : IDisposable
 {
-    private readonly UIDriver _ui = new();
+    private readonly HeadlessUI _ui = new();
 
     public void Dispose() => _ui.Dispose();
 

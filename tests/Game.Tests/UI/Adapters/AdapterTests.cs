@@ -12,12 +12,9 @@ namespace QuorKaltrix.Tests.UI;
 [Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public sealed class AdapterTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
-    private readonly UIDriver _driver;
+    private readonly HeadlessUI _ui = new();
 
-    public AdapterTests() => _driver = new UIDriver(_host);
-
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _ui.Dispose();
 
     private ActiveToggle Toggles(int count)
     {
@@ -54,9 +51,9 @@ public sealed class AdapterTests : IDisposable
         var toggle = Toggles(3);
         var calls = new List<int>();
         toggle.Set(0, calls.Add);
-        _driver.WaitFrames(1);
-        _driver.Tap(toggle.toggles[2].offButton!.GameObject);
-        _driver.Tap(toggle.toggles[2].onButton!.GameObject);
+        _ui.Driver.WaitFrames(1);
+        _ui.Driver.Tap(toggle.toggles[2].offButton!.GameObject);
+        _ui.Driver.Tap(toggle.toggles[2].onButton!.GameObject);
         Assert.Equal(new[] { 2, 2 }, calls);
         Assert.Equal(2, toggle.Current);
     }
@@ -93,7 +90,7 @@ public sealed class AdapterTests : IDisposable
     [Fact]
     public void A_flip_book_without_looping_hides_itself_at_the_end_and_starts_again_from_the_first_texture()
     {
-        var textures = Enumerable.Range(1, 3).Select(i => _host.Backend.CreateTexture(i, 1, new byte[i * 4])).ToList();
+        var textures = Enumerable.Range(1, 3).Select(i => _ui.Host.Backend.CreateTexture(i, 1, new byte[i * 4])).ToList();
         var go = new GameObject("Flip");
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Material = new Material("Unlit/Texture");
@@ -104,15 +101,15 @@ public sealed class AdapterTests : IDisposable
         go.SetActive(true);
         Assert.Same(textures[0], renderer.Material.MainTexture);
 
-        _host.RunFrames(4); // 0.133 s
+        _ui.Host.RunFrames(4); // 0.133 s
         Assert.Same(textures[1], renderer.Material.MainTexture);
-        _host.RunFrames(6);
+        _ui.Host.RunFrames(6);
         Assert.False(go.ActiveSelf);
 
         go.SetActive(true);
         Assert.Same(textures[0], renderer.Material.MainTexture);
         flip.isLoop = true;
-        _host.RunFrames(12); // 0.4 s: wrapped to 0.1 s
+        _ui.Host.RunFrames(12); // 0.4 s: wrapped to 0.1 s
         Assert.True(go.ActiveSelf);
         Assert.Same(textures[1], renderer.Material.MainTexture);
     }
@@ -120,7 +117,7 @@ public sealed class AdapterTests : IDisposable
     [Fact]
     public void Switching_shaders_keeps_each_model_s_texture_and_an_absent_object_registers_nothing()
     {
-        var texture = _host.Backend.CreateTexture(1, 1, new byte[4]);
+        var texture = _ui.Host.Backend.CreateTexture(1, 1, new byte[4]);
         var model = new GameObject("Model");
         var part = new GameObject("Part");
         part.Transform.SetParent(model.Transform);

@@ -7,7 +7,7 @@ namespace QuorKaltrix.Tests.UI.Framework;
 [Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public class AnimatorWrapperTests : IDisposable
 {
-    private readonly UIDriver _ui = new();
+    private readonly HeadlessUI _ui = new();
     private readonly List<string> _ends = new();
 
     public void Dispose() => _ui.Dispose();

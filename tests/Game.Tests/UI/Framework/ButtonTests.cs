@@ -9,7 +9,7 @@ namespace QuorKaltrix.Tests.UI.Framework;
 [Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public class ButtonTests : IDisposable
 {
-    private readonly UIDriver _ui = new();
+    private readonly HeadlessUI _ui = new();
     private readonly RectTransform _canvas;
     private readonly List<string> _events = new();
 

@@ -9,7 +9,7 @@ namespace QuorKaltrix.Tests.UI.Framework;
 [Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public class ChoiceWindowTests : IDisposable
 {
-    private readonly UIDriver _ui = new();
+    private readonly HeadlessUI _ui = new();
     private readonly GlobalUI _overlay;
     private readonly Transform _canvas;
 

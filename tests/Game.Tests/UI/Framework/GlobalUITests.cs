@@ -7,7 +7,7 @@ namespace QuorKaltrix.Tests.UI.Framework;
 [Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public class GlobalUITests : IDisposable
 {
-    private readonly UIDriver _ui = new();
+    private readonly HeadlessUI _ui = new();
     private readonly GlobalUI _overlay;
 
     public GlobalUITests() => _overlay = _ui.Overlay();

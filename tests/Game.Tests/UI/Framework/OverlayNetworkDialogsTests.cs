@@ -8,7 +8,7 @@ namespace QuorKaltrix.Tests.UI.Framework;
 [Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public class OverlayNetworkDialogsTests : IDisposable
 {
-    private readonly UIDriver _ui = new();
+    private readonly HeadlessUI _ui = new();
     private readonly GlobalUI _overlay;
     private readonly OverlayNetworkDialogs _dialogs;
     private readonly Runner _runner;

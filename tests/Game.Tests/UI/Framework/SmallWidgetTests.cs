@@ -9,7 +9,7 @@ namespace QuorKaltrix.Tests.UI.Framework;
 [Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public class SmallWidgetTests : IDisposable
 {
-    private readonly UIDriver _ui = new();
+    private readonly HeadlessUI _ui = new();
     private readonly Sprite _lit, _unlit, _added, _frame;
 
     public SmallWidgetTests()

@@ -11,7 +11,7 @@ public class SnapScrollTests : IDisposable
 {
     private const float Page = 600f;
 
-    private readonly UIDriver _ui = new();
+    private readonly HeadlessUI _ui = new();
     private readonly List<string> _events = new();
 
     public void Dispose() => _ui.Dispose();

@@ -10,7 +10,7 @@ public class StatusBarTests : IDisposable
 {
     private static readonly DateTimeOffset Now = new(2026, 12, 26, 9, 5, 0, TimeSpan.Zero);
 
-    private readonly UIDriver _ui = new();
+    private readonly HeadlessUI _ui = new();
     private readonly MainStatusBar _bar;
     private readonly ManualClock _clock = new(Now);
     private readonly FixedReachability _network = new(NetworkReachability.ReachableViaLocalAreaNetwork);

@@ -9,7 +9,7 @@ namespace QuorKaltrix.Tests.UI.Framework;
 [Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public class SystemWindowTests : IDisposable
 {
-    private readonly UIDriver _ui = new();
+    private readonly HeadlessUI _ui = new();
     private readonly Transform _canvas;
 
     public SystemWindowTests()

@@ -11,12 +11,9 @@ namespace QuorKaltrix.Tests.UI;
 [Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public sealed class SwipeExTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
-    private readonly UIDriver _driver;
+    private readonly HeadlessUI _ui = new();
 
-    public SwipeExTests() => _driver = new UIDriver(_host);
-
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _ui.Dispose();
 
     [Theory]
     [InlineData(0f, 1f, SwipeEx.Direction.Up)]
@@ -48,14 +45,14 @@ public sealed class SwipeExTests : IDisposable
     public void A_long_drag_raises_one_swipe_and_a_short_one_none()
     {
         var (swipe, seen) = Area();
-        _driver.Drag(new Vector2(500f, 600f), new Vector2(100f, 590f));
+        _ui.Driver.Drag(new Vector2(500f, 600f), new Vector2(100f, 590f));
         Assert.Equal(new[] { SwipeEx.Direction.Left }, seen);
 
-        _driver.Drag(new Vector2(300f, 600f), new Vector2(300f, 570f));
+        _ui.Driver.Drag(new Vector2(300f, 600f), new Vector2(300f, 570f));
         Assert.Single(seen);
 
         swipe.Interactable = false;
-        _driver.Drag(new Vector2(300f, 900f), new Vector2(300f, 100f));
+        _ui.Driver.Drag(new Vector2(300f, 900f), new Vector2(300f, 100f));
         Assert.Single(seen);
     }
 
@@ -73,22 +70,22 @@ public sealed class SwipeExTests : IDisposable
         var reports = new List<GameObject?>();
         watcher.Init(reports.Add);
 
-        _driver.WaitFrames(2);
+        _ui.Driver.WaitFrames(2);
         Assert.Empty(reports);
 
-        _host.Input.SetPointer(new Vector2(320f, 568f), down: true);
-        _driver.WaitFrames(1);
-        _host.Input.SetPointer(new Vector2(20f, 40f), down: true);
-        _driver.WaitFrames(1);
-        _host.Input.SetPointer(new Vector2(20f, 40f), down: false);
-        _driver.WaitFrames(2);
+        _ui.Host.Input.SetPointer(new Vector2(320f, 568f), down: true);
+        _ui.Driver.WaitFrames(1);
+        _ui.Host.Input.SetPointer(new Vector2(20f, 40f), down: true);
+        _ui.Driver.WaitFrames(1);
+        _ui.Host.Input.SetPointer(new Vector2(20f, 40f), down: false);
+        _ui.Driver.WaitFrames(2);
 
         Assert.Equal(new GameObject?[] { target, null }, reports);
 
         watcher.GameObject.SetActive(false);
         watcher.GameObject.SetActive(true);
-        _host.Input.SetPointer(new Vector2(320f, 568f), down: true);
-        _driver.WaitFrames(2);
+        _ui.Host.Input.SetPointer(new Vector2(320f, 568f), down: true);
+        _ui.Driver.WaitFrames(2);
         Assert.Equal(2, reports.Count);
     }
 

@@ -44,22 +44,20 @@ public sealed class FakePool : IIconPool
 [Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public sealed class IconWindowTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
-    private readonly UIDriver _driver;
+    private readonly HeadlessUI _ui = new();
     private readonly List<string> _log = new();
     private readonly FakePool _pool = new();
     private readonly Canvas _canvas;
 
     public IconWindowTests()
     {
-        _driver = new UIDriver(_host);
         IconWindowTemplates.Register();
         Resources.Register(IconListWindowA.ItemIconPath, () => new GameObject("ItemIcon", typeof(RectTransform)).AddComponent<FakeIcon>().GameObject);
         _canvas = Canvas();
         UISound.Current.Played += key => _log.Add("sound " + key);
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _ui.Dispose();
 
     private T Make<T>(string path) where T : Component =>
         GameObject.Instantiate(Resources.Load(path)!, _canvas.Transform).GetComponent<T>()!;
@@ -79,7 +77,7 @@ public sealed class IconWindowTests : IDisposable
         window.ownedEquipment = new Owned();
         var ready = false;
         window.Init(() => ready = true);
-        _driver.WaitUntil(() => ready, 10);
+        _ui.Driver.WaitUntil(() => ready, 10);
         Assert.True(ready);
         return window;
     }
@@ -126,11 +124,11 @@ public sealed class IconWindowTests : IDisposable
         Assert.False(window.obj!.ActiveSelf);
 
         window.Open(new IconListWindowA.Param(), a => { answer = a; _log.Add("answer open=" + window.obj.ActiveSelf); });
-        _driver.WaitFrames(15);
-        _driver.Tap(_driver.Find("Canvas/IconListWindowA/Root/Frame/OkButton"));
+        _ui.Driver.WaitFrames(15);
+        _ui.Driver.Tap(_ui.Driver.Find("Canvas/IconListWindowA/Root/Frame/OkButton"));
         Assert.True(answer);
         Assert.Contains("answer open=True", _log);
-        _driver.WaitFrames(15);
+        _ui.Driver.WaitFrames(15);
         Assert.False(window.obj.ActiveSelf);
     }
 
@@ -184,7 +182,7 @@ public sealed class IconWindowTests : IDisposable
         Assert.Equal(20, _pool.HandedOut);
 
         GameObject.Destroy(window.GameObject);
-        _driver.WaitFrames(1);
+        _ui.Driver.WaitFrames(1);
         Assert.Equal(20, _pool.Released);
     }
 
@@ -194,10 +192,10 @@ public sealed class IconWindowTests : IDisposable
         var window = ListB(IconListWindowB.IconType.ALL);
         bool? answer = null;
         window.Open("売却確認", new List<IconParam>(), 0, a => { answer = a; _log.Add("answer state=" + window.GetState()); });
-        _driver.WaitFrames(15);
-        _driver.Tap(_driver.Find("Canvas/IconListWindowB/Root/Frame/CancelButton"));
+        _ui.Driver.WaitFrames(15);
+        _ui.Driver.Tap(_ui.Driver.Find("Canvas/IconListWindowB/Root/Frame/CancelButton"));
         Assert.Null(answer);
-        _driver.WaitFrames(15);
+        _ui.Driver.WaitFrames(15);
         Assert.False(answer);
         Assert.Equal("sound WindowClose", _log.Last(l => l.StartsWith("sound")));
     }
@@ -222,10 +220,10 @@ public sealed class IconWindowTests : IDisposable
         Assert.True(window.textMessageSub.GameObject.ActiveSelf);
         Assert.Equal(8, ((FakeIcon)window.IconItem).Shown!.masterId);
         Assert.False(window.IconChara.GameObject.ActiveSelf);
-        _driver.WaitFrames(15);
-        _driver.Tap(_driver.Find("Canvas/IconWindow/Root/Frame/OkButton"));
+        _ui.Driver.WaitFrames(15);
+        _ui.Driver.Tap(_ui.Driver.Find("Canvas/IconWindow/Root/Frame/OkButton"));
         Assert.Null(answer);
-        _driver.WaitFrames(15);
+        _ui.Driver.WaitFrames(15);
         Assert.True(answer);
     }
 }

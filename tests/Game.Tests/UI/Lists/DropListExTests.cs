@@ -10,17 +10,15 @@ namespace QuorKaltrix.Tests.UI;
 [Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public sealed class DropListExTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
-    private readonly UIDriver _driver;
+    private readonly HeadlessUI _ui = new();
     private readonly List<string> _events = new();
 
     public DropListExTests()
     {
-        _driver = new UIDriver(_host);
         UISound.Current.Played += key => _events.Add("sound " + key);
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _ui.Dispose();
 
     /// <summary>A choice node that records what it was last asked to show.</summary>
     private sealed class ChoiceNode : InfiniteScrollItemBase;
@@ -47,7 +45,7 @@ public sealed class DropListExTests : IDisposable
         drop.openButton = Rect("Open", root, new Vector2(400f, 80f)).GameObject.AddComponent<ChoiceNode>();
         drop.listString = texts.ToList();
         drop.onSelect += i => _events.Add($"select {i} open={drop.IsOpen}");
-        Run(_driver, drop, drop.CoInit(i => _events.Add($"callback {i} open={drop.IsOpen}")));
+        Run(_ui.Driver, drop, drop.CoInit(i => _events.Add($"callback {i} open={drop.IsOpen}")));
         drop.UpdateList();
         return drop;
     }

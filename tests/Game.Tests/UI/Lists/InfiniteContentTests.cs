@@ -10,18 +10,15 @@ namespace QuorKaltrix.Tests.UI;
 [Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public sealed class InfiniteContentTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
-    private readonly UIDriver _driver;
+    private readonly HeadlessUI _ui = new();
 
-    public InfiniteContentTests() => _driver = new UIDriver(_host);
-
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _ui.Dispose();
 
     private InfiniteContent Built(int rows, bool endless = false, int nodes = 11, bool horizontal = false)
     {
         var (_, list, _) = VerticalList(rows, horizontal, nodes);
         list.isInfinited = endless;
-        Run(_driver, list, list.CoInit(rows, 0f, update: true, waitInstance: false));
+        Run(_ui.Driver, list, list.CoInit(rows, 0f, update: true, waitInstance: false));
         return list;
     }
 
@@ -31,14 +28,14 @@ public sealed class InfiniteContentTests : IDisposable
         var list = Built(10_000);
         var content = list.Transform;
         Assert.Equal(10_000 * RowHeight, list.RectTransform.Size.Y);
-        Assert.Contains("Row 0", _driver.VisibleTexts());
+        Assert.Contains("Row 0", _ui.Driver.VisibleTexts());
 
         for (var i = 0; i < 15; i++)
         {
-            _driver.Drag(new Vector2(320f, 900f), new Vector2(320f, 300f));
-            _driver.WaitFrames(5);
+            _ui.Driver.Drag(new Vector2(320f, 900f), new Vector2(320f, 300f));
+            _ui.Driver.WaitFrames(5);
         }
-        _driver.WaitUntil(() => list.GetComponentInParent<ScrollRect>()!.Velocity == Vector2.Zero);
+        _ui.Driver.WaitUntil(() => list.GetComponentInParent<ScrollRect>()!.Velocity == Vector2.Zero);
 
         // Only the pool lives under the content: the copies and the inactive template.
         Assert.Equal(11 + 1, content.ChildCount);
@@ -46,12 +43,12 @@ public sealed class InfiniteContentTests : IDisposable
         Assert.True(list.GetScrollPosition() > 50 * RowHeight, "the drags did not scroll far");
 
         // The rows on screen are consecutive and start at the one under the view's top edge.
-        var visible = _driver.VisibleTexts().Where(t => t.StartsWith("Row ")).Select(t => int.Parse(t[4..])).Order().ToArray();
+        var visible = _ui.Driver.VisibleTexts().Where(t => t.StartsWith("Row ")).Select(t => int.Parse(t[4..])).Order().ToArray();
         Assert.InRange(visible.Length, (int)(ViewHeight / RowHeight), (int)(ViewHeight / RowHeight) + 1);
         Assert.Equal(Enumerable.Range(visible[0], visible.Length), visible);
         var top = (int)(list.GetScrollPosition() / RowHeight);
         Assert.Equal(top, visible[0]);
-        Assert.DoesNotContain("Row 0", _driver.VisibleTexts());
+        Assert.DoesNotContain("Row 0", _ui.Driver.VisibleTexts());
     }
 
     [Fact]
@@ -61,33 +58,33 @@ public sealed class InfiniteContentTests : IDisposable
         var scroll = list.GetComponentInParent<ScrollRect>()!;
         var overList = new Vector2(320f, 568f);
 
-        _driver.Scroll(overList, -1f);
+        _ui.Driver.Scroll(overList, -1f);
         Assert.True(scroll.Velocity.Y > 0f, "a notch down sets the list coasting");
-        _driver.WaitFrames(2);
+        _ui.Driver.WaitFrames(2);
         var early = list.GetScrollPosition();
-        _driver.WaitUntil(() => scroll.Velocity == Vector2.Zero);
+        _ui.Driver.WaitUntil(() => scroll.Velocity == Vector2.Zero);
         var oneNotch = list.GetScrollPosition();
         Assert.InRange(early, 1f, oneNotch - 1f); // still moving after the notch: it coasts like a flick
         Assert.InRange(oneNotch, RowHeight, 6 * RowHeight);
 
-        for (var i = 0; i < 40; i++) _driver.Scroll(overList, -3f);
-        _driver.WaitUntil(() => scroll.Velocity == Vector2.Zero);
+        for (var i = 0; i < 40; i++) _ui.Driver.Scroll(overList, -3f);
+        _ui.Driver.WaitUntil(() => scroll.Velocity == Vector2.Zero);
         var far = list.GetScrollPosition();
         Assert.True(far > 100 * RowHeight, $"forty turns of three notches went only {far}");
-        var visible = _driver.VisibleTexts().Where(t => t.StartsWith("Row ")).Select(t => int.Parse(t[4..])).Order().ToArray();
+        var visible = _ui.Driver.VisibleTexts().Where(t => t.StartsWith("Row ")).Select(t => int.Parse(t[4..])).Order().ToArray();
         Assert.Equal((int)(far / RowHeight), visible[0]);
         Assert.Equal(11 + 1, list.Transform.ChildCount);
 
-        _driver.Scroll(new Vector2(20f, 1100f), -3f); // off the list: nothing moves
+        _ui.Driver.Scroll(new Vector2(20f, 1100f), -3f); // off the list: nothing moves
         Assert.Equal(Vector2.Zero, scroll.Velocity);
         for (var i = 0; i < 200 && list.GetScrollPosition() > 0f; i++)
         {
-            _driver.Scroll(overList, 10f);
-            _driver.WaitFrames(3);
+            _ui.Driver.Scroll(overList, 10f);
+            _ui.Driver.WaitFrames(3);
         }
-        _driver.WaitUntil(() => scroll.Velocity == Vector2.Zero);
+        _ui.Driver.WaitUntil(() => scroll.Velocity == Vector2.Zero);
         Assert.Equal(0f, list.GetScrollPosition(), 0.5f);
-        Assert.Contains("Row 0", _driver.VisibleTexts());
+        Assert.Contains("Row 0", _ui.Driver.VisibleTexts());
     }
 
     [Fact]
@@ -151,7 +148,7 @@ public sealed class InfiniteContentTests : IDisposable
     public void A_second_set_up_keeps_the_nodes_and_does_not_initialise_them_again()
     {
         var list = Built(50);
-        Run(_driver, list, list.CoInit(20, 0f, update: true, waitInstance: true));
+        Run(_ui.Driver, list, list.CoInit(20, 0f, update: true, waitInstance: true));
         Assert.Equal(11, list.ItemList.Count);
         Assert.All(Nodes(list), n => Assert.Equal(1, n.Inits));
         Assert.Equal(20 * RowHeight, list.RectTransform.Size.Y);
@@ -163,7 +160,7 @@ public sealed class InfiniteContentTests : IDisposable
         var (_, list, _) = VerticalList(40);
         var first = list.StartCoroutine(list.CoInit(40, 0f, true, waitInstance: true));
         var second = list.StartCoroutine(list.CoInit(40, 0f, true, waitInstance: true));
-        _driver.WaitFrames(20);
+        _ui.Driver.WaitFrames(20);
         Assert.Equal(11, list.ItemList.Count);
         Assert.Equal(12, list.Transform.ChildCount);
     }
@@ -201,7 +198,7 @@ public sealed class InfiniteContentTests : IDisposable
     {
         var (_, list, template) = VerticalList(10);
         template.FinishesInit = false;
-        Run(_driver, list, list.CoInit(10, 0f, true, false));
+        Run(_ui.Driver, list, list.CoInit(10, 0f, true, false));
         Assert.False(list.IsNodeInit());
         Nodes(list)[0].FinishInit();
         Assert.False(list.IsNodeInit());

@@ -11,12 +11,9 @@ namespace QuorKaltrix.Tests.UI;
 public sealed class InfiniteScrollTests : IDisposable
 {
     private const float Width = 200f;
-    private readonly HeadlessHost _host = new();
-    private readonly UIDriver _driver;
+    private readonly HeadlessUI _ui = new();
 
-    public InfiniteScrollTests() => _driver = new UIDriver(_host);
-
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _ui.Dispose();
 
     private (InfiniteScroll List, ScrollRectSnapForInfiniteScroll Snap) Built(int entries, bool endless = false)
     {
@@ -35,7 +32,7 @@ public sealed class InfiniteScrollTests : IDisposable
         list.isInfinited = endless;
         list.direction = InfiniteScroll.Direction.Horizontal;
         var snap = view.GameObject.AddComponent<ScrollRectSnapForInfiniteScroll>();
-        _driver.WaitFrames(2);
+        _ui.Driver.WaitFrames(2);
         return (list, snap);
     }
 
@@ -64,9 +61,9 @@ public sealed class InfiniteScrollTests : IDisposable
         var (list, snap) = Built(30);
         snap.Enabled = false;
         list.RectTransform.AnchoredPosition = new Vector2(-3.5f * Width, 0f);
-        _driver.WaitFrames(1);
+        _ui.Driver.WaitFrames(1);
         var updates = list.ItemList.Select(n => Node(n).Updates).ToArray();
-        _driver.WaitFrames(5);
+        _ui.Driver.WaitFrames(5);
         Assert.Equal(updates, list.ItemList.Select(n => Node(n).Updates));
         Assert.Equal(Enumerable.Range(1, 9), list.ItemList.Select(n => Node(n).itemIndex));
     }
@@ -82,7 +79,7 @@ public sealed class InfiniteScrollTests : IDisposable
         var (list, snap) = Built(10);
         list.RectTransform.AnchoredPosition = new Vector2(entries * Width, 0f);
         snap.OnEndDrag(null!);
-        _driver.WaitFrames(60);
+        _ui.Driver.WaitFrames(60);
         Assert.Equal(-expected * Width, list.RectTransform.AnchoredPosition.X);
         Assert.Equal(expected, snap.TargetItemNo);
     }
@@ -96,7 +93,7 @@ public sealed class InfiniteScrollTests : IDisposable
         for (var i = 0; i < 5; i++)
         {
             snap.NextItem();
-            _driver.WaitFrames(60);
+            _ui.Driver.WaitFrames(60);
         }
         Assert.Equal(-2 * Width, snap.targetPosition.X);
 
@@ -104,7 +101,7 @@ public sealed class InfiniteScrollTests : IDisposable
         for (var i = 0; i < 4; i++)
         {
             endless.NextItem();
-            _driver.WaitFrames(60);
+            _ui.Driver.WaitFrames(60);
         }
         Assert.Equal(-4 * Width, endless.targetPosition.X);
         Assert.Equal(1, endless.TargetItemNo);

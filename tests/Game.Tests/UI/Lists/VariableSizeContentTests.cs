@@ -22,12 +22,9 @@ public sealed class TallNode : InfiniteScrollItemBase
 [Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public sealed class VariableSizeContentTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
-    private readonly UIDriver _driver;
+    private readonly HeadlessUI _ui = new();
 
-    public VariableSizeContentTests() => _driver = new UIDriver(_host);
-
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _ui.Dispose();
 
     private T Built<T>(int rows, int nodes = 9) where T : VariableSizeContent, new()
     {
@@ -42,7 +39,7 @@ public sealed class VariableSizeContentTests : IDisposable
         list.itemBase = template.GameObject.AddComponent<TallNode>();
         list.instantiateItemCount = nodes;
         list.itemMax = rows;
-        Run(_driver, list, list.CoInit());
+        Run(_ui.Driver, list, list.CoInit());
         return list;
     }
 
@@ -110,7 +107,7 @@ public sealed class VariableSizeContentTests : IDisposable
     public void A_second_set_up_ends_at_once_and_negative_counts_become_zero()
     {
         var list = Built<InfiniteContentEx>(10);
-        Run(_driver, list, list.CoInit());
+        Run(_ui.Driver, list, list.CoInit());
         Assert.Equal(9, list.ItemList.Count);
         list.SetItemCount(-1);
         Assert.Equal(0, list.ItemMax);

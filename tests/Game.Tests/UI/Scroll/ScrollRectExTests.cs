@@ -10,12 +10,9 @@ namespace QuorKaltrix.Tests.UI;
 [Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public sealed class ScrollRectExTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
-    private readonly UIDriver _driver;
+    private readonly HeadlessUI _ui = new();
 
-    public ScrollRectExTests() => _driver = new UIDriver(_host);
-
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _ui.Dispose();
 
     private (ScrollRectEx Scroll, InfiniteContent List, Image Handle) Built(int rows)
     {
@@ -38,8 +35,8 @@ public sealed class ScrollRectExTests : IDisposable
         var list = content.GameObject.AddComponent<InfiniteContent>();
         list.autoInit = false;
         list.itemBase = node;
-        _driver.WaitFrames(1);
-        Run(_driver, list, list.CoInit(rows, 0f, true, false));
+        _ui.Driver.WaitFrames(1);
+        Run(_ui.Driver, list, list.CoInit(rows, 0f, true, false));
         return (scroll, list, handle);
     }
 
@@ -50,7 +47,7 @@ public sealed class ScrollRectExTests : IDisposable
     {
         var (scroll, _, handle) = Built(3);
         Assert.Equal(0f, Shown(handle));
-        _driver.Drag(new Vector2(320f, 700f), new Vector2(320f, 500f), release: false);
+        _ui.Driver.Drag(new Vector2(320f, 700f), new Vector2(320f, 500f), release: false);
         Assert.True(scroll.isDrag);
         Assert.Equal(0f, Shown(handle));
     }
@@ -60,14 +57,14 @@ public sealed class ScrollRectExTests : IDisposable
     {
         var (scroll, _, handle) = Built(100);
         Assert.Equal(1f, Shown(handle));
-        _driver.WaitFrames(30 * 3 + 20);
+        _ui.Driver.WaitFrames(30 * 3 + 20);
         Assert.Equal(0f, Shown(handle));
 
-        _driver.Drag(new Vector2(320f, 900f), new Vector2(320f, 500f), release: false);
+        _ui.Driver.Drag(new Vector2(320f, 900f), new Vector2(320f, 500f), release: false);
         Assert.Equal(1f, Shown(handle));
-        _driver.Host.Input.SetPointer(new Vector2(320f, 500f), down: false);
-        _driver.WaitUntil(() => scroll.Velocity == Vector2.Zero);
-        _driver.WaitFrames(15);
+        _ui.Driver.Host.Input.SetPointer(new Vector2(320f, 500f), down: false);
+        _ui.Driver.WaitUntil(() => scroll.Velocity == Vector2.Zero);
+        _ui.Driver.WaitFrames(15);
         Assert.Equal(0f, Shown(handle));
         Assert.False(scroll.isDrag);
     }
@@ -76,8 +73,8 @@ public sealed class ScrollRectExTests : IDisposable
     public void A_drag_in_the_first_seconds_cancels_the_first_fade()
     {
         var (scroll, _, handle) = Built(100);
-        _driver.Drag(new Vector2(320f, 900f), new Vector2(320f, 880f), release: false);
-        _driver.WaitFrames(30 * 3 + 20);
+        _ui.Driver.Drag(new Vector2(320f, 900f), new Vector2(320f, 880f), release: false);
+        _ui.Driver.WaitFrames(30 * 3 + 20);
         Assert.True(scroll.isDrag);
         Assert.Equal(1f, Shown(handle));
     }
@@ -86,11 +83,11 @@ public sealed class ScrollRectExTests : IDisposable
     public void A_fling_is_brought_to_a_near_stop_soon_after_the_release()
     {
         var (scroll, list, _) = Built(1000);
-        _driver.DragFrames = 3;
-        _driver.Drag(new Vector2(320f, 940f), new Vector2(320f, 240f));
+        _ui.Driver.DragFrames = 3;
+        _ui.Driver.Drag(new Vector2(320f, 940f), new Vector2(320f, 240f));
         Assert.True(scroll.Velocity.Y > 1000f);
         var released = scroll.Velocity.Y;
-        _driver.WaitFrames(45);
+        _ui.Driver.WaitFrames(45);
         // At the view's normal rate the fling would still be going after 1.5 s.
         Assert.True(released * MathF.Pow(scroll.DefaultDecelRate, 1.5f) > 100f);
         Assert.Equal(0f, scroll.Velocity.Y);
@@ -103,7 +100,7 @@ public sealed class ScrollRectExTests : IDisposable
         var (scroll, _, _) = Built(100);
         var normal = scroll.DefaultDecelRate;
         scroll.Velocity = new Vector2(0f, 0.5f);
-        _driver.WaitFrames(3);
+        _ui.Driver.WaitFrames(3);
         Assert.Equal(normal, scroll.DecelerationRate);
     }
 
@@ -114,10 +111,10 @@ public sealed class ScrollRectExTests : IDisposable
         Assert.Equal(MovementType.Elastic, scroll.MovementType);
         scroll.AddForce(1500f);
         Assert.Equal(MovementType.Clamped, scroll.MovementType);
-        _driver.WaitFrames(1);
+        _ui.Driver.WaitFrames(1);
         Assert.Equal(MovementType.Clamped, scroll.MovementType);
         Assert.True(scroll.Velocity.Y < -1000f);
-        _driver.WaitFrames(1);
+        _ui.Driver.WaitFrames(1);
         Assert.Equal(MovementType.Elastic, scroll.MovementType);
         Assert.Equal(ViewHeight, scroll.ScrollRange);
     }

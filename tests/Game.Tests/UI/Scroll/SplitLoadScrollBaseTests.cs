@@ -10,12 +10,9 @@ namespace QuorKaltrix.Tests.UI;
 [Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public sealed class SplitLoadScrollBaseTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
-    private readonly UIDriver _driver;
+    private readonly HeadlessUI _ui = new();
 
-    public SplitLoadScrollBaseTests() => _driver = new UIDriver(_host);
-
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _ui.Dispose();
 
     private (SplitLoadScrollBase Split, List<SplitLoadScrollBase.ScrollSetType> Asked) Built(int rows)
     {
@@ -40,7 +37,7 @@ public sealed class SplitLoadScrollBaseTests : IDisposable
         scroll.OnValueChanged.AddListener(split.OnMoveScroll);
         var asked = new List<SplitLoadScrollBase.ScrollSetType>();
         split.onScrollLoad += asked.Add;
-        Run(_driver, list, list.CoInit(rows, 0f, true, false));
+        Run(_ui.Driver, list, list.CoInit(rows, 0f, true, false));
         return (split, asked);
     }
 
@@ -94,12 +91,12 @@ public sealed class SplitLoadScrollBaseTests : IDisposable
     {
         var (split, _) = Built(20);
         split.loadNet = true;
-        _host.Input.SetPointer(new Vector2(320f, 600f), down: true);
-        _driver.WaitFrames(2);
+        _ui.Host.Input.SetPointer(new Vector2(320f, 600f), down: true);
+        _ui.Driver.WaitFrames(2);
         Assert.False(split.scrollEx!.Enabled);
         split.loadNet = false;
-        _host.Input.SetPointer(new Vector2(320f, 600f), down: false);
-        _driver.WaitFrames(1);
+        _ui.Host.Input.SetPointer(new Vector2(320f, 600f), down: false);
+        _ui.Driver.WaitFrames(1);
         Assert.True(split.scrollEx.Enabled);
         Assert.False(split.flagNetPress);
     }

@@ -11,8 +11,7 @@ namespace QuorKaltrix.Tests.UI;
 [Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public sealed class SortWindowManagerTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
-    private readonly UIDriver _driver;
+    private readonly HeadlessUI _ui = new();
     private readonly Save _save = new();
     private readonly Dictionary<SortPageType, SortData> _records = new();
     private readonly SortWindowManager _manager;
@@ -22,7 +21,6 @@ public sealed class SortWindowManagerTests : IDisposable
 
     public SortWindowManagerTests()
     {
-        _driver = new UIDriver(_host);
         SortWindowTemplates.Register();
         _save.Clear();
         var canvas = Canvas();
@@ -32,14 +30,14 @@ public sealed class SortWindowManagerTests : IDisposable
         UISound.Current.Played += key => _log.Add("sound " + key);
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _ui.Dispose();
 
     private bool Created(params SortPageType[] pages)
     {
         bool? all = null;
         foreach (var page in pages) _manager.CreateSortWindow(page);
         _manager.StartCoroutine(_manager.CoWaitSortWindows(pages, ok => all = ok));
-        _driver.WaitUntil(() => all is not null, 30);
+        _ui.Driver.WaitUntil(() => all is not null, 30);
         Assert.NotNull(all);
         return all!.Value;
     }
@@ -60,13 +58,13 @@ public sealed class SortWindowManagerTests : IDisposable
             closed = data;
             _log.Add($"closed change={data.flagChange}");
         });
-        _driver.WaitFrames(15);
+        _ui.Driver.WaitFrames(15);
         act(_manager.GetComponentInChildren<UserSortWindow>(includeInactive: true)!);
-        _driver.WaitFrames(15);
+        _ui.Driver.WaitFrames(15);
         return closed;
     }
 
-    private void Tap(string path) => _driver.Tap(_driver.Find("Canvas/SortManager/UserSortWindow/Root/Frame/" + path));
+    private void Tap(string path) => _ui.Driver.Tap(_ui.Driver.Find("Canvas/SortManager/UserSortWindow/Root/Frame/" + path));
 
     [Fact]
     public void The_friend_list_starts_from_the_saved_key_and_order_after_a_save_reset()
@@ -159,7 +157,7 @@ public sealed class SortWindowManagerTests : IDisposable
         Assert.Equal(SortData.Order.ASC, material.order);
 
         _manager.DeletePageSortData(SortPageType.ItemMaterialProssessionList_Material);
-        _driver.WaitFrames(1);
+        _ui.Driver.WaitFrames(1);
         Assert.Empty(_manager.GetComponentsInChildren<SortWindowBase>(includeInactive: true));
         Assert.Same(material, _manager.GetPageSortData(SortPageType.ItemMaterialProssessionList_Material));
     }

@@ -1,4 +1,5 @@
 using System.Collections;
+using QuorKaltrix.Engine;
 
 namespace QuorKaltrix.Battle;
 
@@ -6,6 +7,9 @@ namespace QuorKaltrix.Battle;
 public sealed partial class BattleCharaObj
 {
     private static readonly string[] BoxNames = ["tresureBox0@wood", "tresureBox1@silver", "tresureBox2@gold", "tresureBox3@red", "tresureBox4@purple"];
+
+    private WaitUntil? _monstersGone;
+    private WaitWhile? _gamePaused;
 
     public IEnumerator CoDead()
     {
@@ -91,9 +95,9 @@ public sealed partial class BattleCharaObj
     {
         manager.view.Sound("OpenTreasure", false);
         yield return manager.Wait(rarity <= 1 ? 0.8f : 1.1f);
-        while (!BattleUtils.CheckAnnihilation(manager.monsterCharaObjArray)) yield return null;
+        yield return _monstersGone ??= new WaitUntil(() => BattleUtils.CheckAnnihilation(manager.monsterCharaObjArray));
         if (!isAllDie) yield return manager.Wait(2.1f);
-        while (manager.gamePause) yield return null;
+        yield return _gamePaused ??= new WaitWhile(() => manager.gamePause);
         yield return manager.Wait(maxTime);
         yield return manager.Wait(0.5f + 0.1f);
         tresureBox.animatorArray[idx] = null;

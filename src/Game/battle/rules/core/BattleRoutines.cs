@@ -1,4 +1,5 @@
 using System.Collections;
+using QuorKaltrix.Engine;
 
 namespace QuorKaltrix.Battle;
 
@@ -15,7 +16,9 @@ public sealed class BattleRoutine
 /// <summary>
 /// Runs the battle's frame routines in the order they were started: the first step inside
 /// <see cref="Start"/>, later steps once per frame. A routine yields null for the next frame, a
-/// nested routine to run it in place, or a started <see cref="BattleRoutine"/> to wait for its end.
+/// nested routine to run it in place, a started <see cref="BattleRoutine"/> to wait for its end, or a
+/// wait instruction (<see cref="WaitUntil"/>, <see cref="WaitWhile"/>) that is checked at once and then
+/// once a frame at the routine's turn, so it costs exactly the frames of the loop it replaces.
 /// </summary>
 public sealed class BattleRoutines
 {
@@ -71,8 +74,28 @@ public sealed class BattleRoutines
         _started.Clear();
     }
 
-    private static bool IsReady(BattleRoutine routine) =>
-        routine.stack[^1].Current is not BattleRoutine other || other.IsDone;
+    private static bool IsReady(BattleRoutine routine)
+    {
+        switch (routine.stack[^1].Current)
+        {
+            case BattleRoutine other:
+                return other.IsDone;
+            case CustomYieldInstruction wait:
+                try
+                {
+                    return !wait.KeepWaiting;
+                }
+                catch (Exception e) when (e is not OutOfMemoryException)
+                {
+                    // A failing wait condition stops its routine alone, as a failing step does.
+                    Debug.LogException(e);
+                    routine.IsDone = true;
+                    return false;
+                }
+            default:
+                return true;
+        }
+    }
 
     private static void Advance(BattleRoutine routine)
     {
@@ -107,6 +130,8 @@ public sealed class BattleRoutines
                     continue;
                 case BattleRoutine:
                     return;
+                case CustomYieldInstruction wait when !wait.KeepWaiting:
+                    continue;
                 case IEnumerator nested:
                     routine.stack.Add(nested);
                     continue;

@@ -1,4 +1,5 @@
 using System.Collections;
+using QuorKaltrix.Engine;
 using QuorKaltrix.MasterData;
 
 namespace QuorKaltrix.Battle;
@@ -18,6 +19,8 @@ public sealed partial class Battle(BattleManager manager)
     public bool mainLoop;
     public bool _win;
     public bool _end;
+    private WaitWhile? _dropsLanding;
+    private WaitWhile? _menuPaused;
 
     /// <summary>The automatic skill use setting.</summary>
     public bool skillAuto;
@@ -77,7 +80,7 @@ public sealed partial class Battle(BattleManager manager)
             }
         }
         mainLoop = false;
-        while (_win && DropWait() > 0) yield return null;
+        yield return _dropsLanding ??= new WaitWhile(() => _win && DropWait() > 0);
         End(_win, resumeHp0);
     }
 
@@ -172,7 +175,7 @@ public sealed partial class Battle(BattleManager manager)
         }
         while (true)
         {
-            while (IsMenuPause) yield return null;
+            yield return _menuPaused ??= new WaitWhile(() => IsMenuPause);
             yield return CoSkillMonster();
             if (skillObjList.Count == 0)
             {

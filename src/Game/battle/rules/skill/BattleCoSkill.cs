@@ -1,4 +1,5 @@
 using System.Collections;
+using QuorKaltrix.Engine;
 using QuorKaltrix.MasterData;
 
 namespace QuorKaltrix.Battle;
@@ -10,6 +11,8 @@ namespace QuorKaltrix.Battle;
 /// </summary>
 public sealed partial class BattleCoSkill(BattleManager manager)
 {
+    private readonly WaitWhile _summonPlays = new(() => manager.IsSummonPlay);
+
     public const int PARTY_DIV_LINE = 3;
     public const float ONE_HUNDRED_MILLI = 0.1f;
 
@@ -46,7 +49,7 @@ public sealed partial class BattleCoSkill(BattleManager manager)
         }
         var run = new Run { user = user, target = targetArray[targetIndex], kaltrix = kaltrixSkillId > 0 };
         user.skillTargetEmpty = false;
-        while (manager.IsSummonPlay) yield return null;
+        yield return _summonPlays;
         if (BattleUtils.CheckAnnihilation(targetArray))
         {
             user.kaltrixEntry = false;
@@ -85,7 +88,7 @@ public sealed partial class BattleCoSkill(BattleManager manager)
             {
                 manager.view.Log(user, user.charaName, run.sdata.name);
                 yield return manager.Wait(1f);
-                while (manager.IsSummonPlay) yield return null;
+                yield return _summonPlays;
                 // The enemy summon waits for its own scene; a refused one deals nothing and ends the skill.
                 if (manager.summonScene?.PlayEnemySummon(data.model_id) is not { } scene)
                 {

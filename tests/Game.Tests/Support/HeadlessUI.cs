@@ -1,27 +1,27 @@
 using System.Numerics;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Hosting;
+using QuorKaltrix.Engine.UI;
 using QuorKaltrix.UI;
-using ToolkitDriver = QuorKaltrix.Engine.UI.UIDriver;
 
-namespace QuorKaltrix.Tests.UI.Framework;
+namespace QuorKaltrix.Tests.Support;
 
 /// <summary>
 /// A headless engine with the toolkit's UI driver, the sounds the framework played and the overlay:
-/// the fixture of the framework's screen tests.
+/// the one fixture of the tests that build screens and drive them by frames, taps and drags.
 /// </summary>
-public sealed class UIDriver : IDisposable
+public sealed class HeadlessUI : IDisposable
 {
-    public UIDriver()
+    public HeadlessUI()
     {
         Host = new HeadlessHost(new EngineOptions { Seed = 7 });
-        Driver = new ToolkitDriver(Host);
+        Driver = new UIDriver(Host);
         Host.RunFrames(1);
         UISound.Current.Played += key => Sounds.Add(key);
     }
 
     public HeadlessHost Host { get; }
-    public ToolkitDriver Driver { get; }
+    public UIDriver Driver { get; }
     public List<string> Sounds { get; } = new();
 
     public GlobalUI Overlay()

@@ -1,0 +1,69 @@
+using QuorKaltrix.Api;
+
+namespace QuorKaltrix.Battle;
+
+/// <summary>
+/// The battle's link to a co-op (union) session: the session start, the polled co-op updates coming in,
+/// and what the battle reports for the next update going out (damage, break and prevention points,
+/// statuses on the boss, the burst Kaltrix, logs, stamps). The co-op battle layer implements it; the
+/// battle flow, the rules and the HUD only talk to this link.
+/// </summary>
+public interface IBattleCoopLink : IBattleUnionReport
+{
+    /// <summary>Joins the co-op session (COOP_START); the reply's state says whether the battle may begin.</summary>
+    CoopCall<ReceiveCoopStart> Start(long sessionId);
+
+    /// <summary>Starts the co-op update loop (a running one is stopped first). Every answered update writes the save.</summary>
+    void Run();
+
+    /// <summary>Asks the update loop to quit; it stops once its pending reply has come, or after 20 seconds.</summary>
+    void Stop();
+
+    /// <summary>The update loop still runs (a stop waits for this to turn false).</summary>
+    bool Running { get; }
+
+    /// <summary>Updates answered since <see cref="Run"/>; the wave set-up waits for the first.</summary>
+    int AnsweredUpdates { get; }
+
+    /// <summary>The latest answered update; null before the first.</summary>
+    ReceiveCoopUpdate? LastUpdate { get; }
+
+    /// <summary>The network client dropped one of the link's requests: no further update will come.</summary>
+    bool Dropped { get; }
+
+    /// <summary>Raised once per answered update, in order, on the frame it arrives.</summary>
+    event Action<ReceiveCoopUpdate>? Updated;
+
+    /// <summary>The co-op battle's time left, set from the server's game time and counted down each frame.</summary>
+    CoopCountdown Countdown { get; }
+
+    /// <summary>Damage the player's party dealt to the boss since the last update.</summary>
+    void Damage(int damage);
+
+    /// <summary>Break points the party put on the boss since the last update.</summary>
+    void BreakPoint(int points);
+
+    /// <summary>Prevention points against the boss's special action since the last update.</summary>
+    void PreventPoint(int points);
+
+    /// <summary>The player's summon joined the burst Kaltrix with this damage.</summary>
+    void Burst(int summonId, int damage);
+
+    /// <summary>The party's state for the next update: living HP, the two summon slots ready, total defeats.</summary>
+    void Party(int totalHp, bool summonDeckReady, bool summonSupportReady, int allDeadCount);
+
+    /// <summary>A battle log line for the other members.</summary>
+    void Log(SendCoopUpdate.Log.Type type, int v);
+
+    /// <summary>The player sent a stamp.</summary>
+    void Stamp(int stampId);
+
+    /// <summary>The player cheered the members still fighting.</summary>
+    void Cheer();
+
+    /// <summary>Pays a co-op continue (COOP_CONTINUE).</summary>
+    CoopCall<ReceiveCoopContinue> Continue();
+
+    /// <summary>Leaves the co-op battle (COOP_RETIRE).</summary>
+    CoopCall<ReceiveCoopRetire> Retire();
+}
