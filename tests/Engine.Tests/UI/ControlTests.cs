@@ -1,10 +1,9 @@
 using System.Numerics;
 using QuorKaltrix.Engine.Rendering;
 using QuorKaltrix.Engine.UI;
+using UIText = QuorKaltrix.Engine.UI.Text;
 
 namespace QuorKaltrix.Engine.Tests.UI;
-
-using Text = QuorKaltrix.Engine.UI.Text;
 
 public sealed class ControlTests : EngineUiTest
 {
@@ -82,9 +81,9 @@ public sealed class ControlTests : EngineUiTest
         var rect = Ui.Rect("Name", _canvas.Transform, size: new Vector2(300f, 60f));
         rect.With<Image>();
         var field = rect.With<InputField>();
-        field.TextComponent = Ui.Rect("Text", rect).With<Text>();
+        field.TextComponent = Ui.Rect("Text", rect).With<UIText>();
         field.TextComponent.RaycastTarget = false;
-        var placeholder = Ui.Rect("Hint", rect).With<Text>();
+        var placeholder = Ui.Rect("Hint", rect).With<UIText>();
         placeholder.RaycastTarget = false;
         field.Placeholder = placeholder;
         field.CharacterLimit = 6;
@@ -154,7 +153,7 @@ public sealed class ControlTests : EngineUiTest
         var rect = Ui.Rect("Field", _canvas.Transform, size: new Vector2(400f, 60f));
         rect.With<Image>();
         var field = rect.With<InputField>();
-        field.TextComponent = Ui.Rect("Text", rect).With<Text>();
+        field.TextComponent = Ui.Rect("Text", rect).With<UIText>();
         field.TextComponent.RaycastTarget = false;
         field.LineType = lines;
         field.ContentType = type;
@@ -237,7 +236,7 @@ public sealed class ControlTests : EngineUiTest
     {
         var rect = Ui.Rect("Secret", _canvas.Transform);
         var field = rect.With<InputField>();
-        field.TextComponent = Ui.Rect("Text", rect).With<Text>();
+        field.TextComponent = Ui.Rect("Text", rect).With<UIText>();
         field.ContentType = ContentType.Password;
         field.Value = "hunter2";
         Assert.Equal("*******", field.TextComponent.Value);
@@ -249,7 +248,7 @@ public sealed class ControlTests : EngineUiTest
         var rect = Ui.Rect("Sort", _canvas.Transform, new Vector2(0f, 200f), new Vector2(300f, 60f));
         rect.With<Image>();
         var dropdown = rect.With<Dropdown>();
-        dropdown.CaptionText = Ui.Rect("Caption", rect).With<Text>();
+        dropdown.CaptionText = Ui.Rect("Caption", rect).With<UIText>();
         dropdown.CaptionText.RaycastTarget = false;
         dropdown.AddOptions(new[] { "Level", "Rarity", "Name" });
         var chosen = new List<int>();

@@ -1,9 +1,8 @@
 using System.Numerics;
 using QuorKaltrix.Engine.UI;
+using UIText = QuorKaltrix.Engine.UI.Text;
 
 namespace QuorKaltrix.Engine.Tests.UI;
-
-using Text = QuorKaltrix.Engine.UI.Text;
 
 /// <summary>Layout runs again only when something it reads changed; otherwise the last layout stands.</summary>
 public sealed class LayoutDirtyTests : EngineUiTest
@@ -23,7 +22,7 @@ public sealed class LayoutDirtyTests : EngineUiTest
 
     private readonly RectTransform _list;
     private readonly CountingElement _probe;
-    private readonly Text _label;
+    private readonly UIText _label;
     private readonly LayoutElement _second;
 
     public LayoutDirtyTests()
@@ -36,7 +35,7 @@ public sealed class LayoutDirtyTests : EngineUiTest
         _probe = Ui.Rect("Probe", _list).With<CountingElement>();
         _second = Ui.Rect("Second", _list).With<LayoutElement>();
         _second.PreferredHeight = 60f;
-        _label = Ui.Rect("Label", _list).With<Text>();
+        _label = Ui.Rect("Label", _list).With<UIText>();
         _label.FontSize = 20f;
         _label.Value = "一行";
         Host.RunFrames(2);

@@ -1,9 +1,8 @@
 using System.Numerics;
 using QuorKaltrix.Engine.UI;
+using UIText = QuorKaltrix.Engine.UI.Text;
 
 namespace QuorKaltrix.Engine.Tests.UI;
-
-using Text = QuorKaltrix.Engine.UI.Text;
 
 public sealed class LayoutGroupTests : EngineUiTest
 {
@@ -122,7 +121,7 @@ public sealed class LayoutGroupTests : EngineUiTest
         Child(box, "B", 100f, 30f);
 
         var label = Ui.Rect("Label", _canvas.Transform, size: new Vector2(10f, 10f));
-        var text = label.With<Text>();
+        var text = label.With<UIText>();
         text.FontSize = 20f;
         text.Value = "あいう";
         var fitter = label.With<ContentSizeFitter>();

@@ -2,17 +2,16 @@ using System.Numerics;
 using QuorKaltrix.Engine.Rendering;
 using QuorKaltrix.Engine.Text;
 using QuorKaltrix.Engine.UI;
+using UIText = QuorKaltrix.Engine.UI.Text;
 
 namespace QuorKaltrix.Engine.Tests.UI;
 
-using Text = QuorKaltrix.Engine.UI.Text;
-
 public sealed class TextComponentTests : EngineUiTest
 {
-    private Text Label(string value, Vector2 size, float fontSize = 20f)
+    private UIText Label(string value, Vector2 size, float fontSize = 20f)
     {
         var canvas = Ui.Canvas();
-        var text = Ui.Rect("Label", canvas.Transform, size: size).With<Text>();
+        var text = Ui.Rect("Label", canvas.Transform, size: size).With<UIText>();
         text.FontSize = fontSize;
         text.Value = value;
         return text;
@@ -126,8 +125,8 @@ public sealed class TextComponentTests : EngineUiTest
                 scope.Modifier is RaisedModifier ? new RaisedPlacement(glyph, x, y, index, () => owner.Raised == indexInRun) : base.CreatePlacement(scope, glyph, x, y, index, indexInRun, runLength);
         }
 
-        public MarkupParser CreateParser(Text text) => new Parser();
-        public TextFormatter CreateFormatter(Text text, IFontMetrics metrics) => new Formatter(metrics, this);
+        public MarkupParser CreateParser(UIText text) => new Parser();
+        public TextFormatter CreateFormatter(UIText text, IFontMetrics metrics) => new Formatter(metrics, this);
     }
 
     [Fact]

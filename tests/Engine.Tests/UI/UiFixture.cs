@@ -1,9 +1,8 @@
 using System.Numerics;
 using QuorKaltrix.Engine.UI;
+using UIText = QuorKaltrix.Engine.UI.Text;
 
 namespace QuorKaltrix.Engine.Tests.UI;
-
-using Text = QuorKaltrix.Engine.UI.Text;
 
 /// <summary>Small builders for UI trees in tests.</summary>
 internal static class Ui
@@ -39,7 +38,7 @@ internal static class Ui
         var rect = Rect(name, parent, position, size ?? new Vector2(200f, 80f));
         rect.With<Image>();
         var button = rect.With<Button>();
-        var text = Rect("Label", rect, anchorMin: Vector2.Zero, anchorMax: Vector2.One, size: Vector2.Zero).With<Text>();
+        var text = Rect("Label", rect, anchorMin: Vector2.Zero, anchorMax: Vector2.One, size: Vector2.Zero).With<UIText>();
         text.Value = label;
         text.FontSize = 20f;
         text.RaycastTarget = false;

@@ -3,15 +3,14 @@ using System.Numerics;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.UI;
+using UIText = QuorKaltrix.Engine.UI.Text;
 
 namespace QuorKaltrix.Tests.UI;
-
-using Text = QuorKaltrix.Engine.UI.Text;
 
 /// <summary>A node that shows "Row {index}" and hides its label outside 0 … count − 1, counting its refreshes.</summary>
 public sealed class LabelNode : InfiniteScrollItemBase
 {
-    public Text? Label;
+    public UIText? Label;
     public int Updates;
     public int Inits;
     public int[] Data = [];
@@ -78,7 +77,7 @@ public static class ListFixture
             new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f));
         var node = template.GameObject.AddComponent<LabelNode>();
         var label = Rect("Label", template, Vector2.Zero, Vector2.Zero, Vector2.One);
-        node.Label = label.GameObject.AddComponent<Text>();
+        node.Label = label.GameObject.AddComponent<UIText>();
         node.Label.FontSize = 30f;
         node.Data = Enumerable.Range(0, rows).ToArray();
         var list = content.GameObject.AddComponent<InfiniteContent>();

@@ -2,10 +2,9 @@ using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Hosting;
 using QuorKaltrix.UI;
 using static QuorKaltrix.Tests.UI.ListFixture;
+using UIText = QuorKaltrix.Engine.UI.Text;
 
 namespace QuorKaltrix.Tests.UI;
-
-using Text = QuorKaltrix.Engine.UI.Text;
 
 [Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public sealed class PlayerTextTests : IDisposable
@@ -22,7 +21,7 @@ public sealed class PlayerTextTests : IDisposable
     {
         Assert.False(StringExtension.IsHTMLTag(name));
         var canvas = Canvas();
-        var text = Rect("Name", canvas.Transform, new System.Numerics.Vector2(600f, 100f)).GameObject.AddComponent<Text>();
+        var text = Rect("Name", canvas.Transform, new System.Numerics.Vector2(600f, 100f)).GameObject.AddComponent<UIText>();
         text.Value = name + " joined";
         Assert.DoesNotContain("<", text.DisplayedText);
 
