@@ -33,6 +33,11 @@ public sealed class AnimationClip
         return this;
     }
 
-    internal AnimationTrack? FindTrack(AnimationTrack like) =>
-        _tracks.FirstOrDefault(t => t.Path == like.Path && t.Property == like.Property);
+    internal AnimationTrack? FindTrack(AnimationTrack like)
+    {
+        // A loop rather than a query: this runs for every track of every cross-fading animator each frame.
+        for (var i = 0; i < _tracks.Count; i++)
+            if (_tracks[i].Path == like.Path && _tracks[i].Property == like.Property) return _tracks[i];
+        return null;
+    }
 }

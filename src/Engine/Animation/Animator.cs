@@ -224,8 +224,10 @@ public sealed class Animator : Component
         var weight = l.FadeFrom is null || l.FadeDuration <= 0f ? 1f : Math.Clamp(l.FadeElapsed / l.FadeDuration, 0f, 1f);
         var fromClip = l.FadeFrom?.Clip;
         var fromTime = fromClip is null ? 0f : ClipTime(fromClip, l.FadeFromTime);
-        foreach (var track in clip.Tracks)
-            track.Sample(GameObject, time, fromClip?.FindTrack(track), fromTime, weight);
+        // An indexed loop: a foreach over the read-only list would box its enumerator on every sample.
+        var tracks = clip.Tracks;
+        for (var i = 0; i < tracks.Count; i++)
+            tracks[i].Sample(GameObject, time, fromClip?.FindTrack(tracks[i]), fromTime, weight);
     }
 
     private static float ClipTime(AnimationClip clip, float time)

@@ -7,9 +7,18 @@ namespace QuorKaltrix.Engine.Text;
 /// </summary>
 public class GlyphPlacement(Glyph glyph, float x, float y, int index)
 {
-    public Glyph Glyph { get; } = glyph;
-    public float X { get; } = x;
+    public Glyph Glyph { get; private set; } = glyph;
+    public float X { get; private set; } = x;
     public virtual float Y => BaseY;
-    public float BaseY { get; } = y;
-    public int Index { get; } = index;
+    public float BaseY { get; private set; } = y;
+    public int Index { get; private set; } = index;
+
+    /// <summary>Places this glyph again, for a layout rebuilt in place.</summary>
+    internal void Set(Glyph glyph, float x, float y, int index)
+    {
+        Glyph = glyph;
+        X = x;
+        BaseY = y;
+        Index = index;
+    }
 }

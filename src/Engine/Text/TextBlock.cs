@@ -1,18 +1,45 @@
 namespace QuorKaltrix.Engine.Text;
 
-/// <summary>Lays text out into a box of a given size.</summary>
+/// <summary>
+/// Lays text out into a box of a given size. Given a reusable layout (<see cref="TextLayout.Reusable"/>),
+/// the text is laid out in it, best fit and truncation included, and nothing new is made for plain lines.
+/// </summary>
 public static class TextBlock
 {
-    public static TextLayout Layout(TextFormatter formatter, IReadOnlyList<TextRun> runs, TextLayoutSettings line, TextBoxSettings box)
+    public static TextLayout Layout(TextFormatter formatter, IReadOnlyList<TextRun> runs, TextLayoutSettings line, TextBoxSettings box, TextLayout? into = null) =>
+        Layout(new Runs(runs), formatter, line, box, into);
+
+    /// <summary>Lays out literal characters (no markup) as <see cref="Layout(TextFormatter, IReadOnlyList{TextRun}, TextLayoutSettings, TextBoxSettings, TextLayout?)"/> does.</summary>
+    public static TextLayout LayoutPlain(TextFormatter formatter, string text, TextLayoutSettings line, TextBoxSettings box, TextLayout? into = null) =>
+        Layout(new Plain(text), formatter, line, box, into);
+
+    private interface ISource
+    {
+        TextLayout Format(TextFormatter formatter, TextLayoutSettings line, TextLayout? into);
+    }
+
+    private readonly struct Runs(IReadOnlyList<TextRun> runs) : ISource
+    {
+        public TextLayout Format(TextFormatter formatter, TextLayoutSettings line, TextLayout? into) => formatter.Format(runs, line, into);
+    }
+
+    private readonly struct Plain(string text) : ISource
+    {
+        public TextLayout Format(TextFormatter formatter, TextLayoutSettings line, TextLayout? into) =>
+            text.Length == 0 ? formatter.Format(Array.Empty<TextRun>(), line, into) : formatter.FormatPlain(text, line, into);
+    }
+
+    private static TextLayout Layout<TSource>(TSource source, TextFormatter formatter, TextLayoutSettings line, TextBoxSettings box, TextLayout? into)
+        where TSource : struct, ISource
     {
         line = line with { Wrap = box.HorizontalOverflow == HorizontalWrapMode.Wrap };
-        if (!box.BestFit) return Truncate(formatter.Format(runs, line), box);
+        if (!box.BestFit) return Truncate(source.Format(formatter, line, into), box);
 
         var min = Math.Max(1, Math.Min(box.BestFitMinSize, box.BestFitMaxSize));
         var layout = TextLayout.Empty;
         for (var size = Math.Max(min, box.BestFitMaxSize); size >= min; size--)
         {
-            layout = formatter.Format(runs, line with { FontSize = size });
+            layout = source.Format(formatter, line with { FontSize = size }, into);
             if (Fits(layout, line, box)) break;
         }
         return Truncate(layout, box);
@@ -27,6 +54,12 @@ public static class TextBlock
         var lines = layout.Lines;
         var fitting = 0;
         while (fitting < lines.Count && lines[fitting].Top + lines[fitting].Height <= box.Height + 0.001f) fitting++;
-        return fitting == lines.Count ? layout : new TextLayout(lines.Take(fitting).ToList(), layout.FontSize);
+        if (fitting == lines.Count) return layout;
+        if (layout.IsReusable)
+        {
+            layout.KeepLines(fitting);
+            return layout;
+        }
+        return new TextLayout(lines.Take(fitting).ToList(), layout.FontSize);
     }
 }

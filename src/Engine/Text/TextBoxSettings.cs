@@ -1,8 +1,12 @@
 namespace QuorKaltrix.Engine.Text;
 
-/// <summary>How text fits a box: wrapping, cutting lines that do not fit, and best fit.</summary>
-public sealed record TextBoxSettings
+/// <summary>How text fits a box: wrapping, cutting lines that do not fit, and best fit (a value, so that laying text out makes nothing).</summary>
+public readonly record struct TextBoxSettings
 {
+    public TextBoxSettings()
+    {
+    }
+
     public float Height { get; init; } = float.PositiveInfinity;
     public HorizontalWrapMode HorizontalOverflow { get; init; } = HorizontalWrapMode.Wrap;
     public VerticalWrapMode VerticalOverflow { get; init; } = VerticalWrapMode.Truncate;

@@ -32,34 +32,88 @@ public class TextFormatter(IFontMetrics metrics)
     [ThreadStatic] private static List<RubyGroup>? s_groups;
     [ThreadStatic] private static List<(int Start, int End)>? s_ranges;
     [ThreadStatic] private static List<(int Start, int End, float Width)>? s_measured;
+    // The reusable layout being filled on this thread, whose spare placements CreatePlacement sets again.
+    [ThreadStatic] private static TextLayout? s_into;
+    [ThreadStatic] private static TextScope? s_root;
 
     protected IFontMetrics Metrics { get; } = metrics;
+
+    internal IFontMetrics FontMetrics => Metrics;
 
     protected virtual TextScope CreateScope(TextScope parent, TextModifier modifier) => new(parent, modifier);
 
     /// <param name="indexInRun">The glyph's index within the characters run it came from.</param>
     /// <param name="runLength">The number of glyphs of that run.</param>
-    protected virtual GlyphPlacement CreatePlacement(TextScope scope, Glyph glyph, float x, float y, int index, int indexInRun, int runLength) =>
-        new(glyph, x, y, index);
-
-    public TextLayout Format(IReadOnlyList<TextRun> runs, TextLayoutSettings settings)
+    protected virtual GlyphPlacement CreatePlacement(TextScope scope, Glyph glyph, float x, float y, int index, int indexInRun, int runLength)
     {
-        var root = new TextScope(null, null) { Style = new TextStyle(settings.FontSize, settings.Color, settings.Bold) };
-        var (items, groups) = Collect(runs, root);
-        var ranges = BreakLines(items, settings);
-        return Place(items, groups, ranges, settings);
+        if (s_into?.RentPlacement() is not { } placement) return new GlyphPlacement(glyph, x, y, index);
+        placement.Set(glyph, x, y, index);
+        return placement;
     }
 
-    private (List<Item>, List<RubyGroup>) Collect(IReadOnlyList<TextRun> runs, TextScope root)
+    /// <summary>
+    /// Lays the runs out, into <paramref name="into"/> when it is a reusable layout (its earlier contents are
+    /// replaced and it is returned), else into a new layout.
+    /// </summary>
+    public TextLayout Format(IReadOnlyList<TextRun> runs, TextLayoutSettings settings, TextLayout? into = null)
+    {
+        var root = Root(settings);
+        var (items, groups) = Collect(runs, root);
+        return Lay(items, groups, settings, into);
+    }
+
+    /// <summary>Lays out one run of literal characters (no markup), as <see cref="Format(IReadOnlyList{TextRun}, TextLayoutSettings, TextLayout?)"/> does.</summary>
+    public TextLayout FormatPlain(string text, TextLayoutSettings settings, TextLayout? into = null)
+    {
+        var root = Root(settings);
+        var items = StartItems();
+        AddCharacters(text, root, items);
+        return Lay(items, s_groups!, settings, into);
+    }
+
+    private TextLayout Lay(List<Item> items, List<RubyGroup> groups, TextLayoutSettings settings, TextLayout? into)
+    {
+        var ranges = BreakLines(items, settings);
+        if (into is not { IsReusable: true }) return Place(items, groups, ranges, settings, new TextLayout(Array.Empty<TextLine>(), 0f));
+        into.Restart();
+        s_into = into;
+        try
+        {
+            return Place(items, groups, ranges, settings, into);
+        }
+        finally
+        {
+            s_into = null;
+        }
+    }
+
+    // The root scope of each layout: shared per thread when nothing can keep it (only the plain formatter's placements are made here).
+    private TextScope Root(TextLayoutSettings settings)
+    {
+        var style = new TextStyle(settings.FontSize, settings.Color, settings.Bold);
+        if (GetType() != typeof(TextFormatter)) return new TextScope(null, null) { Style = style };
+        var root = s_root ??= new TextScope(null, null);
+        root.Style = style;
+        return root;
+    }
+
+    private static List<Item> StartItems()
     {
         var items = s_items ??= new List<Item>();
         var groups = s_groups ??= new List<RubyGroup>();
         items.Clear();
         groups.Clear();
+        return items;
+    }
+
+    private (List<Item>, List<RubyGroup>) Collect(IReadOnlyList<TextRun> runs, TextScope root)
+    {
+        var items = StartItems();
+        var groups = s_groups!;
         var scope = root;
-        foreach (var run in runs)
+        for (var r = 0; r < runs.Count; r++)
         {
-            switch (run)
+            switch (runs[r])
             {
                 case ModifierRun open:
                     var child = CreateScope(scope, open.Modifier);
@@ -209,7 +263,7 @@ public class TextFormatter(IFontMetrics metrics)
         return start > lineStart ? start : i;
     }
 
-    private TextLayout Place(List<Item> items, List<RubyGroup> groups, List<(int Start, int End)> ranges, TextLayoutSettings settings)
+    private TextLayout Place(List<Item> items, List<RubyGroup> groups, List<(int Start, int End)> ranges, TextLayoutSettings settings, TextLayout layout)
     {
         var measured = s_measured ??= new List<(int Start, int End, float Width)>();
         measured.Clear();
@@ -228,11 +282,11 @@ public class TextFormatter(IFontMetrics metrics)
         var boxWidth = float.IsFinite(settings.Width) ? settings.Width : widest;
         var alignFactor = settings.Alignment switch { HorizontalAlignment.Center => 0.5f, HorizontalAlignment.Right => 1f, _ => 0f };
 
-        var lines = new List<TextLine>(measured.Count);
         var top = 0f;
         var index = 0;
-        foreach (var (start, end, width) in measured)
+        for (var m = 0; m < measured.Count; m++)
         {
+            var (start, end, width) = measured[m];
             var lineHeight = 0f;
             var ascent = 0f;
             var rubyHeight = 0f;
@@ -252,7 +306,8 @@ public class TextFormatter(IFontMetrics metrics)
             var baseline = top + rubyHeight + ascent;
             var lineX = (boxWidth - width) * alignFactor;
             var x = lineX;
-            var glyphs = new List<GlyphPlacement>(end - start);
+            var line = layout.RentLine(end - start);
+            var glyphs = line.GlyphList;
             List<RubyPlacement>? rubies = null;
             var groupStartX = 0f;
             var groupStartIndex = 0;
@@ -273,10 +328,12 @@ public class TextFormatter(IFontMetrics metrics)
                 if (item.RubyGroup >= 0 && (i == end - 1 || items[i + 1].RubyGroup != item.RubyGroup))
                     (rubies ??= new List<RubyPlacement>()).Add(PlaceReading(groups[item.RubyGroup], style, groupStartX, x, baseline, groupStartIndex, index - 1));
             }
-            lines.Add(new TextLine(glyphs, rubies ?? (IReadOnlyList<RubyPlacement>)Array.Empty<RubyPlacement>(), top, rubyHeight + lineHeight, baseline, width, lineX));
+            line.Set(rubies ?? (IReadOnlyList<RubyPlacement>)Array.Empty<RubyPlacement>(), top, rubyHeight + lineHeight, baseline, width, lineX);
+            layout.AddLine(line);
             top += rubyHeight + lineHeight * settings.LineSpacing;
         }
-        return new TextLayout(lines, settings.FontSize);
+        layout.Complete(settings.FontSize);
+        return layout;
     }
 
     private RubyPlacement PlaceReading(RubyGroup group, TextStyle baseStyle, float left, float right, float baseline, int firstIndex, int lastIndex)

@@ -1,7 +1,12 @@
 namespace QuorKaltrix.Engine.Text;
 
-public sealed record TextLayoutSettings
+/// <summary>How the lines of a text are set: size, colour, spacing, width, wrapping, alignment, kinsoku (a value, so that laying text out makes nothing).</summary>
+public readonly record struct TextLayoutSettings
 {
+    public TextLayoutSettings()
+    {
+    }
+
     public float FontSize { get; init; } = 14f;
     public Color Color { get; init; } = Color.White;
     public bool Bold { get; init; }

@@ -44,4 +44,39 @@ public class TextBlockTests
         var layout = Layout("あ\nい", 100f, new TextBoxSettings(), spacing: 2f);
         Assert.Equal(24f, layout.Lines[1].Top);
     }
+
+    private static string Describe(TextLayout layout) =>
+        $"{layout.FontSize} {layout.Width} {layout.Height} {layout.GlyphCount} | " + string.Join(" | ", layout.Lines.Select(l =>
+            $"{l.Top} {l.Height} {l.Baseline} {l.Width} {l.X}: " + string.Join(",", l.Glyphs.Select(g => $"{g.Glyph.Text}@{g.X}/{g.Y}#{g.Index}")) + $" r{l.Rubies.Count}"));
+
+    [Fact]
+    public void A_reusable_layout_laid_out_again_in_place_matches_a_fresh_layout_of_each_text_and_reuses_its_placements()
+    {
+        var box = new TextBoxSettings { Height = 30f };
+        var fit = new TextBoxSettings { Height = 12f, BestFit = true, BestFitMinSize = 5, BestFitMaxSize = 10 };
+        var into = TextLayout.Reusable();
+        var steps = new (string Text, TextBoxSettings Box, bool Markup)[]
+        {
+            ("あいうえおかきく", box, false), // three lines, truncated to two
+            ("Row 7", box, false),
+            ("", box, false),
+            ("あい\nう", box, false),
+            ("<ruby=よみ>読</ruby>み<b>太</b>", box, true),
+            ("あいうえおかき", fit, false),   // best fit shrinks it into one line
+            ("あいうえおかきくけこ", box, false),
+        };
+        foreach (var (text, settings, markup) in steps)
+        {
+            var line = new TextLayoutSettings { FontSize = 10f, Width = 30f };
+            var fresh = markup ? TextBlock.Layout(Formatter, new MarkupParser().Parse(text), line, settings) : TextBlock.Layout(Formatter, MarkupParser.Plain(text), line, settings);
+            var again = markup ? TextBlock.Layout(Formatter, new MarkupParser().Parse(text), line, settings, into) : TextBlock.LayoutPlain(Formatter, text, line, settings, into);
+            Assert.Same(into, again);
+            Assert.Equal(Describe(fresh), Describe(again));
+        }
+
+        var placements = into.Glyphs.ToList();
+        TextBlock.LayoutPlain(Formatter, "かきくけこあいうえお", new TextLayoutSettings { FontSize = 10f, Width = 30f }, box, into);
+        Assert.Equal(6, into.GlyphCount);
+        Assert.All(into.Glyphs, g => Assert.Contains(g, placements));
+    }
 }

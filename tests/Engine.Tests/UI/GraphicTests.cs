@@ -93,6 +93,24 @@ public sealed class GraphicTests : EngineUiTest
     }
 
     [Fact]
+    public void A_still_mesh_keeps_its_vertex_array_and_a_changed_one_gets_a_new_array_leaving_the_earlier_frame_as_it_was()
+    {
+        var image = ImageAt(new Vector2(100f, 100f));
+        image.Type = ImageType.Filled;
+        image.FillMethod = FillMethod.Radial360;
+        image.FillAmount = 0.4f;
+        var first = Assert.Single(Frame(), c => c.Kind == DrawCommandKind.Mesh).Vertices!;
+        var corners = first.ToArray();
+        Assert.Same(first, Assert.Single(Frame(), c => c.Kind == DrawCommandKind.Mesh).Vertices);
+
+        image.FillAmount = 0.7f;
+        var changed = Assert.Single(Frame(), c => c.Kind == DrawCommandKind.Mesh).Vertices!;
+        Assert.NotSame(first, changed);
+        Assert.Equal(corners, first);
+        Assert.NotEqual(corners.Length, changed.Length);
+    }
+
+    [Fact]
     public void Native_size_and_raw_image_uv_rect()
     {
         var image = ImageAt(new Vector2(10f, 10f));

@@ -46,4 +46,95 @@ public class VoiceTests
         BattleUtils.VoiceDamage(f.Manager, other, 300);
         Assert.Equal("", log.ToString());
     }
+
+    private static (BattleFixture F, StringBuilder Log) Logged()
+    {
+        var f = new BattleFixture();
+        var log = new StringBuilder();
+        ((HeadlessPresentation)f.Manager.view).EventLog = log;
+        return (f, log);
+    }
+
+    [Theory]
+    [InlineData(QuorKaltrix.MasterData.UnitParam.Job.Knight, "sound AttackThrust_A")]
+    [InlineData(QuorKaltrix.MasterData.UnitParam.Job.Healer, "sound AttackMagic_A")]
+    [InlineData((QuorKaltrix.MasterData.UnitParam.Job)6, null)]
+    public void A_blow_on_a_monster_plays_the_attackers_weapon_and_two_blows_in_two_seconds_one_attack_voice(QuorKaltrix.MasterData.UnitParam.Job job, string? weapon)
+    {
+        var (f, log) = Logged();
+        var unit = f.Unit(0);
+        unit.identificationName = "abc";
+        unit.job = job;
+        var monster = f.Monster(0, hp: 100000);
+        f.Scripted.Ints(99, 1);
+        f.Manager.battle.Damage(monster, 100, false, false, false, false, false, unit, false, false, false);
+        f.Manager.battle.Damage(monster, 100, false, false, false, false, false, unit, false, false, false);
+        var text = log.ToString();
+        if (weapon is null) Assert.DoesNotContain("sound Attack", text);
+        else Assert.Contains(weapon, text);
+        Assert.Single(text.Split('\n'), l => l.Contains("voice Voice_Battle_abc_000", StringComparison.Ordinal));
+        Assert.Contains("voice Voice_Battle_abc_0006", text);
+    }
+
+    [Fact]
+    public void Poison_on_a_unit_hurts_with_its_sound_and_voice_but_no_monster_attack_voice()
+    {
+        var (f, log) = Logged();
+        var unit = f.Unit(0, hp: 1000);
+        unit.identificationName = "abc";
+        var monster = f.Monster(0);
+        monster.identificationEnemyName = "xyz";
+        f.Manager.battle.Damage(unit, 50, false, false, false, false, true, monster, false, false, false);
+        var text = log.ToString();
+        Assert.Contains("sound Damage", text);
+        Assert.Contains("voice Voice_Battle_abc_0009", text);
+        Assert.DoesNotContain("xyz", text);
+    }
+
+    [Fact]
+    public void While_the_game_pauses_hits_show_numbers_without_sounds_or_voices()
+    {
+        var (f, log) = Logged();
+        var unit = f.Unit(0, hp: 1000);
+        unit.identificationName = "abc";
+        var monster = f.Monster(0);
+        f.Manager.gamePause = true;
+        f.Manager.battle.Damage(unit, 50, false, false, false, false, false, monster, false, false, false);
+        var text = log.ToString();
+        Assert.Contains("number u0 50", text);
+        Assert.DoesNotContain("sound", text);
+        Assert.DoesNotContain("voice", text);
+    }
+
+    [Theory]
+    [InlineData(1600, false)]
+    [InlineData(1601, true)]
+    public void A_boss_falling_below_a_fifth_of_its_hp_turns_the_music(int damage, bool turns)
+    {
+        var (f, log) = Logged();
+        var unit = f.Unit(0);
+        var boss = f.Monster(0, hp: 2000);
+        boss.monsterWork.bossFlag = true;
+        f.Manager.battle.Damage(boss, damage, false, false, false, false, false, unit, false, false, false);
+        Assert.Equal(turns, log.ToString().Contains("sound VictoryInFront", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Wave_voices_name_a_living_unit_and_every_living_monster()
+    {
+        var (f, log) = Logged();
+        var units = f.Manager.unitCharaObjArray;
+        f.Unit(2).identificationName = "abc";
+        var monster = f.Monster(1);
+        monster.identificationEnemyName = "xyz";
+        f.Scripted.Ints(0);
+        BattleUtils.VoiceBattleBeginEnemy(f.Manager, f.Manager.monsterCharaObjArray);
+        BattleUtils.VoiceBattleBegin(f.Manager, units, false);
+        BattleUtils.VoiceBattleWave(f.Manager, units, true);
+        BattleUtils.VoiceBattleWin(f.Manager, units, 0);
+        BattleUtils.VoiceBattleWinEnemy(f.Manager, f.Manager.monsterCharaObjArray);
+        Assert.Equal(
+            ["voice Voice_Battle_xyz_0002", "voice Voice_Battle_abc_0002", "voice Voice_Battle_abc_0023", "voice Voice_Battle_abc_0004", "voice Voice_Battle_xyz_0004"],
+            log.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l[(l.IndexOf(' ') + 1)..]));
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuorKaltrix.Engine.Rendering;
 
 namespace QuorKaltrix.Engine.UI;
 
@@ -65,7 +66,38 @@ public abstract class Graphic : Component
         _fadeStart = unscaled ? Time.UnscaledTime : Time.ScaledTime;
     }
 
-    internal void Populate(GraphicBatch batch) => OnPopulate(batch);
+    internal void Populate(GraphicBatch batch)
+    {
+        batch.Owner = this;
+        try
+        {
+            OnPopulate(batch);
+        }
+        finally
+        {
+            batch.Owner = null;
+        }
+    }
+
+    // The vertex arrays of the meshes drawn last time, in drawing order, handed out again while their corners
+    // stay the same. A changed mesh gets a new array: a frame recorded earlier must keep the corners it had.
+    private List<Vertex[]>? _keptMeshes;
+
+    protected internal override void OnInstantiated(Component original, InstantiateMap map)
+    {
+        base.OnInstantiated(original, map);
+        _keptMeshes = null;
+    }
+
+    internal Vertex[] KeepMesh(int index, ReadOnlySpan<Vertex> triangles)
+    {
+        var kept = _keptMeshes ??= new List<Vertex[]>(1);
+        if (index < kept.Count && kept[index].AsSpan().SequenceEqual(triangles)) return kept[index];
+        var array = triangles.ToArray();
+        if (index < kept.Count) kept[index] = array;
+        else kept.Add(array);
+        return array;
+    }
 
     protected abstract void OnPopulate(GraphicBatch batch);
 

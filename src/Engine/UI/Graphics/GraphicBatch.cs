@@ -23,7 +23,13 @@ public sealed class GraphicBatch
         Canvas = canvas;
         Target = rect;
         _commands.Clear();
+        _meshCount = 0;
     }
+
+    /// <summary>The graphic drawing into the batch, which keeps the vertex arrays of its meshes from frame to frame.</summary>
+    internal Graphic? Owner { get; set; }
+
+    private int _meshCount;
 
     public Vector2 ToReference(Vector2 local) => Canvas.WorldToReference(Target.TransformPoint(new Vector3(local, 0f)));
 
@@ -49,7 +55,7 @@ public sealed class GraphicBatch
             uv = new Rect(source.X / texture.Width, source.Y / texture.Height, source.Width / texture.Width, source.Height / texture.Height);
         if (uv == default) uv = new Rect(0f, 0f, 1f, 1f);
         var white = Color.White;
-        Mesh(texture, new[]
+        Mesh(texture, stackalloc Vertex[]
         {
             new Vertex(tl, new Vector2(uv.XMin, uv.YMin), white), new Vertex(tr, new Vector2(uv.XMax, uv.YMin), white), new Vertex(br, new Vector2(uv.XMax, uv.YMax), white),
             new Vertex(tl, new Vector2(uv.XMin, uv.YMin), white), new Vertex(br, new Vector2(uv.XMax, uv.YMax), white), new Vertex(bl, new Vector2(uv.XMin, uv.YMax), white),
@@ -61,6 +67,17 @@ public sealed class GraphicBatch
     {
         if (triangles.Length < 3 || triangles.Length % 3 != 0) return;
         _commands.Add(new DrawCommand(DrawCommandKind.Mesh, default, tint, texture, Vertices: triangles));
+    }
+
+    /// <summary>
+    /// Triangles already in the reference frame, copied: the drawing graphic's array from the last frame is used
+    /// again while the corners are the same, so a still mesh allocates nothing.
+    /// </summary>
+    public void Mesh(ITexture? texture, ReadOnlySpan<Vertex> triangles, Color tint)
+    {
+        if (triangles.Length < 3 || triangles.Length % 3 != 0) return;
+        var index = _meshCount++;
+        Mesh(texture, Owner is { } owner ? owner.KeepMesh(index, triangles) : triangles.ToArray(), tint);
     }
 
     /// <summary>One line of text whose top-left is at a local point.</summary>

@@ -153,25 +153,29 @@ public sealed class Image : Graphic, ILayoutElement
         var (centre, start, total) = RadialFrame(rect);
         var sweep = total * _fillAmount;
         var from = FillClockwise ? start - sweep : start;
-        var polygons = new List<List<Vector2>>();
+        // At most four wedges, each a rect cut by two half-planes (at most six corners, four triangles).
+        Span<Vertex> vertices = stackalloc Vertex[4 * 4 * 3];
+        Span<Vector2> corners = stackalloc Vector2[8];
+        Span<Vector2> cut = stackalloc Vector2[8];
+        var count = 0;
         // Wedges of at most 90 degrees are convex, so each is the rect cut by two half-planes.
-        for (var a = from; a < from + sweep - 1e-4f; a += 90f)
+        for (var a = from; a < from + sweep - 1e-4f && count + 12 <= vertices.Length; a += 90f)
         {
             var b = MathF.Min(a + 90f, from + sweep);
-            var polygon = ClipToWedge(RectPolygon(rect), centre, a, b);
-            if (polygon.Count >= 3) polygons.Add(polygon);
-        }
-        var vertices = new List<Vertex>();
-        foreach (var polygon in polygons)
-        {
-            for (var i = 1; i + 1 < polygon.Count; i++)
+            corners[0] = new Vector2(rect.XMin, rect.YMin);
+            corners[1] = new Vector2(rect.XMax, rect.YMin);
+            corners[2] = new Vector2(rect.XMax, rect.YMax);
+            corners[3] = new Vector2(rect.XMin, rect.YMax);
+            var n = ClipHalfPlane(corners[..4], cut, centre, Direction(a), fromSide: true);
+            n = ClipHalfPlane(cut[..n], corners, centre, Direction(b), fromSide: false);
+            for (var i = 1; i + 1 < n; i++)
             {
-                vertices.Add(ToVertex(batch, rect, polygon[0]));
-                vertices.Add(ToVertex(batch, rect, polygon[i]));
-                vertices.Add(ToVertex(batch, rect, polygon[i + 1]));
+                vertices[count++] = ToVertex(batch, rect, corners[0]);
+                vertices[count++] = ToVertex(batch, rect, corners[i]);
+                vertices[count++] = ToVertex(batch, rect, corners[i + 1]);
             }
         }
-        if (vertices.Count >= 3) batch.Mesh(Sprite?.Texture, vertices.ToArray(), DrawColor);
+        if (count >= 3) batch.Mesh(Sprite?.Texture, vertices[..count], DrawColor);
     }
 
     private Vertex ToVertex(GraphicBatch batch, Rect rect, Vector2 local)
@@ -210,19 +214,6 @@ public sealed class Image : Graphic, ILayoutElement
         }
     }
 
-    private static List<Vector2> RectPolygon(Rect r) => new()
-    {
-        new(r.XMin, r.YMin), new(r.XMax, r.YMin), new(r.XMax, r.YMax), new(r.XMin, r.YMax),
-    };
-
-    private static List<Vector2> ClipToWedge(List<Vector2> polygon, Vector2 centre, float fromDegrees, float toDegrees)
-    {
-        var d0 = Direction(fromDegrees);
-        var d1 = Direction(toDegrees);
-        polygon = ClipHalfPlane(polygon, p => Cross(d0, p - centre));
-        return ClipHalfPlane(polygon, p => Cross(p - centre, d1));
-    }
-
     private static Vector2 Direction(float degrees)
     {
         var radians = degrees * MathF.PI / 180f;
@@ -231,20 +222,23 @@ public sealed class Image : Graphic, ILayoutElement
 
     private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 
-    /// <summary>Keeps the part of a convex polygon where <paramref name="side"/> is not negative.</summary>
-    private static List<Vector2> ClipHalfPlane(List<Vector2> polygon, Func<Vector2, float> side)
+    /// <summary>
+    /// Writes into <paramref name="result"/> the part of a convex polygon on the inner side of the line from
+    /// <paramref name="centre"/> along <paramref name="direction"/> (left of it for the wedge's start, right for its end); returns the corner count.
+    /// </summary>
+    private static int ClipHalfPlane(ReadOnlySpan<Vector2> polygon, Span<Vector2> result, Vector2 centre, Vector2 direction, bool fromSide)
     {
-        var result = new List<Vector2>();
-        for (var i = 0; i < polygon.Count; i++)
+        var count = 0;
+        for (var i = 0; i < polygon.Length; i++)
         {
             var a = polygon[i];
-            var b = polygon[(i + 1) % polygon.Count];
-            var sa = side(a);
-            var sb = side(b);
-            if (sa >= 0f) result.Add(a);
-            if ((sa >= 0f) != (sb >= 0f)) result.Add(a + (b - a) * (sa / (sa - sb)));
+            var b = polygon[(i + 1) % polygon.Length];
+            var sa = fromSide ? Cross(direction, a - centre) : Cross(a - centre, direction);
+            var sb = fromSide ? Cross(direction, b - centre) : Cross(b - centre, direction);
+            if (sa >= 0f) result[count++] = a;
+            if ((sa >= 0f) != (sb >= 0f)) result[count++] = a + (b - a) * (sa / (sa - sb));
         }
-        return result;
+        return count;
     }
 
     // Layout -------------------------------------------------------------------------------------

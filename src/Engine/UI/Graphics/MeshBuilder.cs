@@ -44,14 +44,17 @@ public sealed class MeshBuilder
         AddTriangle(start + 2, start + 3, start);
     }
 
-    internal Vertex[] ToReference(GraphicBatch batch)
+    private Vertex[] _triangles = Array.Empty<Vertex>();
+
+    /// <summary>The triangles in the reference frame, in a buffer this builder reuses.</summary>
+    internal ReadOnlySpan<Vertex> ToReference(GraphicBatch batch)
     {
-        var result = new Vertex[_indices.Count];
+        if (_triangles.Length < _indices.Count) _triangles = new Vertex[_indices.Count];
         for (var i = 0; i < _indices.Count; i++)
         {
             var v = _vertices[_indices[i]];
-            result[i] = new Vertex(batch.ToReference(v.Position), v.Uv, v.Color);
+            _triangles[i] = new Vertex(batch.ToReference(v.Position), v.Uv, v.Color);
         }
-        return result;
+        return _triangles.AsSpan(0, _indices.Count);
     }
 }

@@ -13,8 +13,14 @@ public class Text : Graphic, ILayoutElement
 {
     private static readonly MarkupParser Parser = new();
 
+    // The formatter for texts without a layout provider, and a layout to measure preferred sizes in (only its size is read).
+    [ThreadStatic] private static TextFormatter? s_formatter;
+    [ThreadStatic] private static TextLayout? s_measure;
+
     private string _text = "";
     private TextLayout? _layout;
+    // This text's own layout, laid out again in place on each change (no new lines or placements for plain text).
+    private TextLayout? _ownLayout;
     private LayoutKey _layoutKey;
     private (LayoutKey Key, float Value)? _preferredWidth;
     private (LayoutKey Key, float Value)? _preferredHeight;
@@ -84,7 +90,7 @@ public class Text : Graphic, ILayoutElement
         var provider = GetComponent<ITextLayoutProvider>();
         var key = KeyFor(width, height, provider);
         if (_layout is not null && key == _layoutKey) return _layout;
-        _layout = Build(provider, width, new TextBoxSettings
+        _layout = Build(provider, width, _ownLayout ??= TextLayout.Reusable(), new TextBoxSettings
         {
             Height = height,
             HorizontalOverflow = HorizontalOverflow,
@@ -98,12 +104,10 @@ public class Text : Graphic, ILayoutElement
         return _layout;
     }
 
-    private TextLayout Build(ITextLayoutProvider? provider, float width, TextBoxSettings box)
+    private TextLayout Build(ITextLayoutProvider? provider, float width, TextLayout into, TextBoxSettings box)
     {
         var metrics = UIContext.Fonts;
-        var parser = provider?.CreateParser(this) ?? Parser;
-        var formatter = provider?.CreateFormatter(this, metrics) ?? new TextFormatter(metrics);
-        var runs = SupportRichText ? parser.Parse(_text) : MarkupParser.Plain(_text);
+        var formatter = provider?.CreateFormatter(this, metrics) ?? DefaultFormatter(metrics);
         var line = new TextLayoutSettings
         {
             FontSize = FontSize,
@@ -114,7 +118,16 @@ public class Text : Graphic, ILayoutElement
             Alignment = ((int)Alignment % 3) switch { 0 => HorizontalAlignment.Left, 1 => HorizontalAlignment.Center, _ => HorizontalAlignment.Right },
             Kinsoku = UseKinsoku,
         };
-        return TextBlock.Layout(formatter, runs, line, box);
+        if (!SupportRichText || provider is null && _text.AsSpan().IndexOfAny('<', '&') < 0)
+            return TextBlock.LayoutPlain(formatter, _text, line, box, into);
+        var parser = provider?.CreateParser(this) ?? Parser;
+        return TextBlock.Layout(formatter, parser.Parse(_text), line, box, into);
+    }
+
+    private static TextFormatter DefaultFormatter(IFontMetrics metrics)
+    {
+        if (s_formatter is not { } formatter || !ReferenceEquals(formatter.FontMetrics, metrics)) s_formatter = formatter = new TextFormatter(metrics);
+        return formatter;
     }
 
     protected override void OnPopulate(GraphicBatch batch)
@@ -176,7 +189,8 @@ public class Text : Graphic, ILayoutElement
             var run = owner._run;
             var index = _runIndex++;
             if (index < texts.Count && run.Equals(texts[index].AsSpan())) return texts[index];
-            var text = run.ToString();
+            // A text drawn as one run (the usual case) is its own string.
+            var text = run.Equals(owner._text.AsSpan()) ? owner._text : run.ToString();
             if (index < texts.Count) texts[index] = text;
             else texts.Add(text);
             return text;
@@ -200,7 +214,7 @@ public class Text : Graphic, ILayoutElement
             var provider = GetComponent<ITextLayoutProvider>();
             var key = KeyFor(0f, 0f, provider);
             if (_preferredWidth is { } cached && cached.Key == key) return cached.Value;
-            var width = Build(provider, float.PositiveInfinity,
+            var width = Build(provider, float.PositiveInfinity, s_measure ??= TextLayout.Reusable(),
                 new TextBoxSettings { HorizontalOverflow = HorizontalWrapMode.Overflow, VerticalOverflow = VerticalWrapMode.Overflow }).Width;
             _preferredWidth = (key, width);
             return width;
@@ -217,7 +231,7 @@ public class Text : Graphic, ILayoutElement
             var provider = GetComponent<ITextLayoutProvider>();
             var key = KeyFor(RectTransform.Size.X, 0f, provider);
             if (_preferredHeight is { } cached && cached.Key == key) return cached.Value;
-            var height = Build(provider, key.Width,
+            var height = Build(provider, key.Width, s_measure ??= TextLayout.Reusable(),
                 new TextBoxSettings { HorizontalOverflow = HorizontalOverflow, VerticalOverflow = VerticalWrapMode.Overflow }).Height;
             _preferredHeight = (key, height);
             return height;
@@ -231,6 +245,7 @@ public class Text : Graphic, ILayoutElement
     {
         base.OnInstantiated(original, map);
         _layout = null;
+        _ownLayout = null;
         _preferredWidth = _preferredHeight = null;
         LayoutRebuilt = null;
         _runTexts = new List<string>();

@@ -155,6 +155,7 @@ public sealed partial class BattleCharaObj
 
     private void ChargeSkillCoolTime(float dt)
     {
+        if (!TutorialChargeGate()) return;
         var data = mdata!;
         var cool = chara.monster.coolTimeArray;
         for (var i = 0; i < BattleClass.Monster.SkillSlotCount; i++)
@@ -165,6 +166,60 @@ public sealed partial class BattleCharaObj
             }
             ReserveNextSkill(i);
         }
+    }
+
+    /// <summary>
+    /// The tutorials charge the monsters' slots only in their enemy-skill phases, until that skill has run;
+    /// entering such a phase brings the slots near full and may name the skill to use.
+    /// </summary>
+    private bool TutorialChargeGate()
+    {
+        var flags = manager.tutorialFlags;
+        var phase = manager.TutorialPhase;
+        if (manager.isTutorial)
+        {
+            switch (phase)
+            {
+                case 2:
+                    if (flags.isBlackSummonSkill) return false;
+                    if (!flags.isBlackSummonOnce && selfIndex == 0)
+                    {
+                        flags.isBlackSummonOnce = true;
+                        TutorialResetCooltime();
+                        chara.skill.nextId = chara.skill.id = mdata!.GetSkillId(0);
+                    }
+                    return true;
+                case 7:
+                    if (flags.isEnemyskill) return false;
+                    if (!flags.isEnemyskillOnce)
+                    {
+                        flags.isEnemyskillOnce = true;
+                        TutorialResetCooltime();
+                    }
+                    return true;
+                default:
+                    return false;
+            }
+        }
+        if (manager.isTutorial2 && phase == 2)
+        {
+            if (flags.isEnemyskill) return false;
+            if (!flags.isEnemyskillOnce)
+            {
+                flags.isEnemyskillOnce = true;
+                TutorialResetCooltime();
+                chara.skill.nextId = chara.skill.id = mdata!.GetSkillId(9);
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Every slot one second short of charged and the interval 1.2 s short of its end.</summary>
+    public void TutorialResetCooltime()
+    {
+        var data = mdata!;
+        for (var i = 0; i < BattleClass.Monster.SkillSlotCount; i++) chara.monster.coolTimeArray[i] = data.GetSkillCt(i) - 1f;
+        chara.monster.coolTime = data.cool_time - 1.2f;
     }
 
     private void ReserveNextSkill(int i)

@@ -54,6 +54,17 @@ public sealed class BattleManager
     public bool isTutorial;
     public bool isTutorial2;
 
+    /// <summary>The first tutorial battle's script; none keeps its phase at -1.</summary>
+    public IBattleTutorial? tutorial;
+
+    /// <summary>The second tutorial battle's script; none keeps its phase at -1.</summary>
+    public IBattleTutorial2? tutorial2;
+
+    public readonly BattleTutorialFlags tutorialFlags = new();
+
+    /// <summary>The phase of the running tutorial's script, -1 outside the tutorials or before the script begins.</summary>
+    public int TutorialPhase => isTutorial ? tutorial?.phase ?? -1 : isTutorial2 ? tutorial2?.phase ?? -1 : -1;
+
     /// <summary>Chain gauge in hundredths for the display: whole stocks and the filling part (a plain tally without a chain stock).</summary>
     public int linkGauge;
 

@@ -12,14 +12,27 @@ public sealed partial class Battle
         var kaltrixHit = kaltrix && (self is null || !self.IsMonster);
         if (obj.IsUnit) manager.LinkStockAdd(5);
         var d = DamageCutAbility(obj, damage, summon);
-        if (manager.isTutorial)
+        if (manager.isTutorial) d = TutorialDamage(obj, d, skill, summon);
+        else if (manager.isTutorial2) d = Tutorial2Damage(obj, d, skill, self, kaltrixHit);
+        // The knock-back is the presentation's; a refused one would keep the unit's damage voice and motion back.
+        const bool moveStop = false;
+        if (d >= 1)
         {
-            d = summon ? obj.chara.hpMax : skill ? BattleUtils.Variability(manager, (int)(obj.chara.hpMax * 0.8f)) : d;
+            if (summon || kaltrixHit)
+            {
+                if (obj.IsMonster) manager.view.CriticalColor(obj);
+                if (summon) manager.view.CameraShake(0.4f, 0.06f);
+            }
+            else if (obj.IsUnit)
+            {
+                manager.view.CameraShake(0.2f, 0.01f);
+            }
+            if (!kaltrixHit) DamageSound(obj, self, moveStop, d);
         }
         if (!kaltrixHit) DamageNumber(obj, d, critical, element, elementWeak);
-        if (d >= 1 && !kaltrixHit) manager.view.Sound(critical ? "DamageCritical" : "Damage", false);
         obj.chara.hp -= d;
         if (manager.isTutorial && obj.chara.hp < 1) obj.chara.hp = 1;
+        else if (manager.isTutorial2) obj.chara.hp = kaltrixHit ? 0 : Math.Max(1, obj.chara.hp);
         if (manager.IsUnionOrRaid && obj.IsMonster && !poison && !burstSummon) manager.saveQB.givenDamage += d;
         BerserkCheck(obj, false);
         EndureAbility(obj);
@@ -31,11 +44,82 @@ public sealed partial class Battle
         else
         {
             dead = false;
-            if (d >= 1) manager.view.PlayMotion(obj, summon || kaltrixHit || critical ? "criticalDamage" : "damage");
+            AttackVoice(obj, critical, poison, self, skill, kaltrixHit);
+            if (d >= 1) DamageMotion(obj, critical, skill, kaltrixHit, summon, burstSummon, moveStop);
         }
         WakeUpCheck(obj, d, poison);
         manager.saveQB.enemyTarget = manager.target.index;
         return dead;
+    }
+
+    /// <summary>The first tutorial: a summon hit takes the whole maximum HP, a skill hit about 80 percent of it.</summary>
+    public int TutorialDamage(BattleCharaObj obj, int d, bool skill, bool summon) =>
+        summon ? obj.chara.hpMax : skill ? BattleUtils.Variability(manager, (int)(obj.chara.hpMax * 0.8f)) : d;
+
+    /// <summary>
+    /// The second tutorial: the first hit of the unit in slot 0 in the element phase opens the element
+    /// explanation; a monster's skill takes about 90 percent of the maximum HP, a Kaltrix hit twice the maximum.
+    /// </summary>
+    private int Tutorial2Damage(BattleCharaObj obj, int d, bool skill, BattleCharaObj? self, bool kaltrixHit)
+    {
+        if (self is null) return d;
+        if (manager.TutorialPhase == 1 && self.selfIndex == 0) manager.tutorial2?.ElementTextOpen();
+        if (self.IsMonster && skill) return BattleUtils.Variability(manager, (int)(obj.chara.hpMax * 0.9f));
+        return kaltrixHit ? BattleUtils.Variability(manager, 2 * obj.chara.hpMax) : d;
+    }
+
+    /// <summary>
+    /// A living character's reaction to a hit: summon beasts fought as monsters (models from 90000) react
+    /// only to skill, Kaltrix and summon hits; other special models always play "damage"; the rest play
+    /// "criticalDamage" for summon, Kaltrix and critical hits.
+    /// </summary>
+    private void DamageMotion(BattleCharaObj obj, bool critical, bool skill, bool kaltrixHit, bool summon, bool burstSummon, bool moveStop)
+    {
+        if (obj.specialModel && obj.mdata is { } data)
+        {
+            if (data.model_id < 90000 || skill || kaltrixHit || summon || burstSummon) manager.view.PlayMotion(obj, "damage");
+            return;
+        }
+        if (!moveStop) manager.view.PlayMotion(obj, summon || kaltrixHit || critical ? "criticalDamage" : "damage");
+    }
+
+    /// <summary>The sound and voice of a hit of 1 or more: the unit's hurt sound or the attacker's weapon, then the damage voice.</summary>
+    public void DamageSound(BattleCharaObj obj, BattleCharaObj? self, bool moveStop, int d)
+    {
+        if (manager.gamePause) return;
+        if (obj.IsUnit) manager.view.Sound("Damage", false);
+        else if (self is not null) SEJobWeapon(self);
+        if (obj.IsMonster) BattleUtils.VoiceDamageEnemy(manager, obj, d);
+        else if (!moveStop) BattleUtils.VoiceDamage(manager, obj, d);
+    }
+
+    /// <summary>The weapon sound of the attacker's job.</summary>
+    public void SEJobWeapon(BattleCharaObj self)
+    {
+        var key = self.job switch
+        {
+            UnitParam.Job.Knight => "AttackThrust_A",
+            UnitParam.Job.Warrior => "AttackSlush_A",
+            UnitParam.Job.Archer => "AttackShot_A",
+            UnitParam.Job.Supporter => "AttackThrow_A",
+            UnitParam.Job.Mage or UnitParam.Job.Healer => "AttackMagic_A",
+            _ => null,
+        };
+        if (key is not null) manager.view.Sound(key, false);
+    }
+
+    /// <summary>The voice after a hit that did not kill: a unit's blow on a monster, or the attacking monster's.</summary>
+    public void AttackVoice(BattleCharaObj obj, bool critical, bool poison, BattleCharaObj? self, bool skill, bool kaltrix)
+    {
+        if (obj.IsMonster) UnitAttackVoice(obj, critical, poison, self, skill, kaltrix);
+        else if (!poison && self is not null) BattleUtils.VoiceAttackEnemy(manager, self, critical);
+    }
+
+    /// <summary>A unit's blow on a monster: its attack voice (not for skills, Kaltrix or poison); a boss below a fifth of its HP turns the music.</summary>
+    public void UnitAttackVoice(BattleCharaObj obj, bool critical, bool poison, BattleCharaObj? self, bool skill, bool kaltrix)
+    {
+        if (!manager.gamePause && !skill && !kaltrix && !poison && self is not null) BattleUtils.VoiceAttack(manager, self, critical);
+        if (obj.monsterWork.bossFlag && obj.chara.hp < (int)(obj.chara.hpMax * 0.2f)) manager.view.Sound("VictoryInFront", true);
     }
 
     private void DamageNumber(BattleCharaObj obj, int d, bool critical, bool element, bool elementWeak)
@@ -52,7 +136,7 @@ public sealed partial class Battle
         var evasion = summon ? 0 : c.evasionPercent + c.buffParam.evasion + c.buffParam.evasionSummon - c.debuffParam.evasion - c.debuffParam.evasionSummon;
         if (BattleUtils.RandomInt(manager, 0, 100, "Evasion") < evasion)
         {
-            manager.view.Sound("Evasion", false);
+            if (!manager.gamePause) manager.view.Sound("Dodge", false);
             return 0;
         }
         return d;
@@ -132,8 +216,8 @@ public sealed partial class Battle
         }
         else
         {
-            manager.view.Sound("Destroy", false);
-            BattleUtils.VoiceDie(manager, obj);
+            if (!manager.gamePause) manager.view.Sound(obj.monsterWork.bossFlag ? "BossKilling" : "Destroying", false);
+            BattleUtils.VoiceDieEnemy(manager, obj);
             if (BattleUtils.CheckAnnihilation(Monsters)) BattleUtils.VoiceFinish(manager, self);
         }
         if (skill && obj.IsMonster) manager.saveQB.mission.isSkillEnd = true;

@@ -155,8 +155,25 @@ public sealed class BattleWave(BattleManager manager)
             // A monster that has reserved no skill yet makes its first draw, as at a fresh wave.
             if (monster.chara.skill.id == 0 && monster.chara.skill.nextId == 0) monster.isInitSkill = false;
         }
+        if (!manager.isTutorial) WaveVoices();
         yield return manager.Wait(manager.view.Cutin("BattleStart_root", null));
         yield return manager.battle.CoMainLoop();
+    }
+
+    /// <summary>The first wave opens with every monster's battle-start voice and a random unit's; later waves with a unit's next-wave voice.</summary>
+    private void WaveVoices()
+    {
+        var boss = false;
+        foreach (var monster in manager.monsterCharaObjArray) boss |= monster.monsterWork.bossFlag;
+        if (manager.saveQB.wave <= 1)
+        {
+            BattleUtils.VoiceBattleBeginEnemy(manager, manager.monsterCharaObjArray);
+            BattleUtils.VoiceBattleBegin(manager, manager.unitCharaObjArray, boss);
+        }
+        else
+        {
+            BattleUtils.VoiceBattleWave(manager, manager.unitCharaObjArray, boss);
+        }
     }
 
     /// <summary>After the save was read back: the master records and values of every placed character, and the wave's boxes.</summary>

@@ -64,6 +64,14 @@ public sealed class HeadlessPresentation(BattleClock clock) : IBattlePresentatio
 
     public void Card(BattleCharaObj chara, string state) => Write("card", chara, state);
 
+    public void CriticalColor(BattleCharaObj chara) => Write("flash", chara, "critical");
+
+    public void CameraShake(float time, float range)
+    {
+        if (EventLog is null) return;
+        Write("shake", null, string.Create(CultureInfo.InvariantCulture, $"{time} {range}"));
+    }
+
     private void Write(string kind, BattleCharaObj? chara, string text)
     {
         if (EventLog is not { } log) return;

@@ -46,6 +46,16 @@ public interface IBattlePresentation
     /// <summary>Whether the sound plays now.</summary>
     bool IsPlaying(string key);
 
+    /// <summary>The red flash of a struck character (summon and Kaltrix hits, the tutorial's black summon).</summary>
+    void CriticalColor(BattleCharaObj chara)
+    {
+    }
+
+    /// <summary>Shakes the battle camera for the time in seconds by the range.</summary>
+    void CameraShake(float time, float range)
+    {
+    }
+
     /// <summary>A change of the character's HUD card or plate ("dead", "skillFull", "skillNotFull", "wait", "gray", ...).</summary>
     void Card(BattleCharaObj chara, string state);
 }

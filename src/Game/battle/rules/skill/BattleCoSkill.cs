@@ -50,6 +50,11 @@ public sealed partial class BattleCoSkill(BattleManager manager)
         var run = new Run { user = user, target = targetArray[targetIndex], kaltrix = kaltrixSkillId > 0 };
         user.skillTargetEmpty = false;
         yield return _summonPlays;
+        if (manager.isTutorial && !TutorialSkillGoesOn(user))
+        {
+            yield return TutorialSkill(user, run.target);
+            yield break;
+        }
         if (BattleUtils.CheckAnnihilation(targetArray))
         {
             user.kaltrixEntry = false;
@@ -161,6 +166,8 @@ public sealed partial class BattleCoSkill(BattleManager manager)
         }
         user.chara.skill.hpDamageSkill = false;
         CheckQuestMission(user, run.sdata);
+        if (manager.isTutorial) yield return EndTutorialSkill(user, run.target, run.damage, run.critical);
+        else if (manager.isTutorial2 && user.IsMonster) Tutorial2EnemySkillEnd();
 
         user.chara.skill.entry = false;
         user.chara.skill.play = false;

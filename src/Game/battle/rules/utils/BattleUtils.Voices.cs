@@ -37,12 +37,72 @@ public static partial class BattleUtils
         return false;
     }
 
+    /// <summary>The battle-start voice of a random living unit; the boss line instead for a boss wave when that unit has a monster record.</summary>
+    public static void VoiceBattleBegin(BattleManager manager, BattleCharaObj[] units, bool boss)
+    {
+        var index = SearchPartyRandom(manager, units);
+        if (index < 0) return;
+        var unit = units[index];
+        PlayVoice(manager, GetCharaVoice(manager, unit, boss && unit.mdata is not null ? 21 : 0));
+    }
+
+    /// <summary>The next-wave voice of a random living unit; the boss line for a boss wave.</summary>
+    public static void VoiceBattleWave(BattleManager manager, BattleCharaObj[] units, bool boss)
+    {
+        var index = SearchPartyRandom(manager, units);
+        if (index < 0) return;
+        PlayVoice(manager, GetCharaVoice(manager, units[index], boss ? 21 : 1));
+    }
+
+    /// <summary>The victory voice of the unit at the index when alive, else of the first living one.</summary>
+    public static void VoiceBattleWin(BattleManager manager, BattleCharaObj[] units, int index)
+    {
+        var unit = index >= 0 && index < units.Length && units[index].IsAlive() ? units[index] : FirstAlive(units);
+        PlayVoiceUnlessPlaying(manager, GetCharaVoice(manager, unit, 2));
+    }
+
+    public static void VoiceBattleBeginEnemy(BattleManager manager, BattleCharaObj[] monsters)
+    {
+        foreach (var monster in monsters)
+        {
+            if (monster.IsAlive()) PlayVoice(manager, GetCharaVoice(manager, monster, 0));
+        }
+    }
+
+    /// <summary>The enemies' victory voice: the monster in slot 1 when alive, else the first living one.</summary>
+    public static void VoiceBattleWinEnemy(BattleManager manager, BattleCharaObj[] monsters)
+    {
+        var monster = monsters.Length > 1 && monsters[1].IsAlive() ? monsters[1] : FirstAlive(monsters);
+        PlayVoice(manager, GetCharaVoice(manager, monster, 2));
+    }
+
+    private static BattleCharaObj? FirstAlive(BattleCharaObj[] characters)
+    {
+        foreach (var c in characters)
+        {
+            if (c.IsAlive()) return c;
+        }
+        return null;
+    }
+
+    /// <summary>A unit's attack voice: the critical line, else one of two lines at even odds; nothing while its interval runs.</summary>
     public static void VoiceAttack(BattleManager manager, BattleCharaObj unit, bool critical)
     {
         if (CheckVoiceInterval(unit)) return;
         var kind = critical ? 5 : 3 + RandomInt(manager, 0, 2, "VoiceAttack");
         PlayVoice(manager, GetCharaVoice(manager, unit, kind));
     }
+
+    public static void VoiceAttackEnemy(BattleManager manager, BattleCharaObj monster, bool critical)
+    {
+        if (CheckVoiceInterval(monster)) return;
+        var kind = critical ? 5 : 3 + RandomInt(manager, 0, 2, "VoiceAttackEnemy");
+        PlayVoice(manager, GetCharaVoice(manager, monster, kind));
+    }
+
+    public static void VoiceDamageEnemy(BattleManager manager, BattleCharaObj monster, int damage) => VoiceDamage(manager, monster, damage);
+
+    public static void VoiceDieEnemy(BattleManager manager, BattleCharaObj monster) => PlayVoice(manager, GetCharaVoice(manager, monster, 9));
 
     /// <summary>The pinch voice once when a hit leaves a tenth of the maximum or less (none for a lethal hit), else the damage voice paced by the interval.</summary>
     public static void VoiceDamage(BattleManager manager, BattleCharaObj chara, int damage)

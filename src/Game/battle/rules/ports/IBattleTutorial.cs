@@ -1,0 +1,60 @@
+using System.Collections;
+
+namespace QuorKaltrix.Battle;
+
+/// <summary>
+/// The first scripted tutorial battle as the rules drive it: its phase gates the monsters' skills, and
+/// the skills it scripts hand their scenes to it. The routines run on the battle's routine runner
+/// (yield null, nested routines, battle waits, WaitUntil/WaitWhile).
+/// </summary>
+public interface IBattleTutorial
+{
+    /// <summary>The script's phase (0 to 13), -1 before it begins.</summary>
+    int phase { get; }
+
+    /// <summary>Resumes the script after a scripted skill has played.</summary>
+    void Play();
+
+    /// <summary>The enemy god's scripted skill scene (monster slot 1, phase 7).</summary>
+    IEnumerator GodSkillRun(BattleCharaObj monster);
+
+    /// <summary>The guide unit's scripted skill scene.</summary>
+    IEnumerator DazurSkillRun(BattleCharaObj unit);
+
+    /// <summary>The end of the guide unit's scripted skill scene.</summary>
+    IEnumerator DazurSkillEnd();
+}
+
+/// <summary>The second scripted tutorial battle as the rules drive it: an ordinary battle paused at fixed moments.</summary>
+public interface IBattleTutorial2
+{
+    /// <summary>The script's phase (0 to 5), -1 before it begins.</summary>
+    int phase { get; }
+
+    /// <summary>A hit by the unit in slot 0 during phase 1: the element-affinity explanation opens (once).</summary>
+    void ElementTextOpen();
+
+    /// <summary>A monster's skill has ended: after it the script fills the chain stock and explains the chain.</summary>
+    void EnemySkillEnd();
+}
+
+/// <summary>The tutorial flags the rules set while a scripted tutorial battle runs; the scripts read them.</summary>
+public sealed class BattleTutorialFlags
+{
+    /// <summary>The guide unit's scripted skill has played (first tutorial).</summary>
+    public bool isUnitSkill;
+
+    /// <summary>The black summon's scripted skill has run in phase 2; its slots are charged no more.</summary>
+    public bool isBlackSummonSkill;
+
+    /// <summary>The black summon's slots were brought near full on entering phase 2.</summary>
+    public bool isBlackSummonOnce;
+
+    /// <summary>The enemy's scripted skill has run (phase 7 of the first, phase 2 of the second tutorial).</summary>
+    public bool isEnemyskill;
+
+    /// <summary>The enemy's slots were brought near full on entering that phase.</summary>
+    public bool isEnemyskillOnce;
+
+    public void Clear() => isUnitSkill = isBlackSummonSkill = isBlackSummonOnce = isEnemyskill = isEnemyskillOnce = false;
+}
