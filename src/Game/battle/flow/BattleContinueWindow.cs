@@ -18,7 +18,7 @@ namespace QuorKaltrix.Battle;
 /// diamond shortage notice, the give-up confirmation and the closing notice of a given-up quest. Only a
 /// continue the server accepted revives; a shortage or a refusal charges nothing and keeps the offer.
 /// </summary>
-public sealed class BattleContinueWindow : Component
+public sealed partial class BattleContinueWindow : Component
 {
     public const string TITLE = "コンティニュー";
     public const string OWNED_LABEL = "所持ダイヤ数";
@@ -65,6 +65,13 @@ public sealed class BattleContinueWindow : Component
     public void OpenContinueWindow()
     {
         GameObject.SetActive(true);
+        cancelButton?.SetActive(false);
+        giveUpButton?.SetActive(true);
+        if (isUnionBattle)
+        {
+            ShowCoopEnd(CoopEndView.ContinueChoice);
+            return;
+        }
         Show(continuePanel);
         annihilation?.SetActive(true);
         diamondBanner?.SetActive(true);
@@ -73,7 +80,9 @@ public sealed class BattleContinueWindow : Component
 
     public void ShowContinueWindow()
     {
-        if (cautionText is not null) cautionText.Value = ContinueQuestion(Math.Max(0, Cost() ?? 0));
+        var cost = Math.Max(0, Cost() ?? 0);
+        if (cautionText is not null) cautionText.Value = ContinueQuestion(cost);
+        if (isUnionBattle) ShowCoopLines(cost);
         GetDiamondcount();
         ResultItem();
     }
@@ -125,7 +134,7 @@ public sealed class BattleContinueWindow : Component
             OpenDiamondConfirmWindow(cost);
             return;
         }
-        StartCoroutine(CoContinue());
+        StartCoroutine(isUnionBattle ? CoCoopContinue() : CoContinue());
     }
 
     private IEnumerator CoContinue()
@@ -187,7 +196,8 @@ public sealed class BattleContinueWindow : Component
     {
         UISound.Play("WindowClose");
         Hide(diamondPanel);
-        OpenContinueWindow();
+        if (isUnionBattle) OpenUnionContinueWindow();
+        else OpenContinueWindow();
     }
 
     public void OnClickGiveUpButton()
@@ -203,7 +213,8 @@ public sealed class BattleContinueWindow : Component
         if (_ending) return;
         UISound.Play("WindowClose");
         Hide(giveUpPanel);
-        OpenContinueWindow();
+        if (isUnionBattle) ShowCoopEnd(CoopEndView.ContinueChoice);
+        else OpenContinueWindow();
     }
 
     public void OnClickGiveUpConfirm()
@@ -245,9 +256,20 @@ public sealed class BattleContinueWindow : Component
     {
         var save = share.saveQB;
         save.NotifyCountClear();
+        if (isUnionBattle && Link(scene) is { } link)
+        {
+            yield return CoCoopRetire(link);
+            LeaveToQuestPage(save);
+            yield break;
+        }
         var request = new SendQuestEnd { result = 1 };
         foreach (var _ in save.mission.isMissionSuccess) request.newMissions.Add(false);
         yield return BattleCall.Co<ReceiveQuestEnd>(share.network, Network.ConnectID.QUEST_END, request, _ => { });
+        LeaveToQuestPage(save);
+    }
+
+    private void LeaveToQuestPage(SaveQuestBattle save)
+    {
         save.ResumeClearSave();
         var toMain = share.param.gameToMain;
         toMain.Clear();
@@ -262,6 +284,7 @@ public sealed class BattleContinueWindow : Component
         Hide(diamondPanel);
         Hide(giveUpPanel);
         Hide(postingPanel);
+        HideCoopEnd();
         annihilation?.SetActive(false);
         diamondBanner?.SetActive(false);
     }
@@ -275,7 +298,7 @@ public sealed class BattleContinueWindow : Component
 
     private static void Hide(WindowFrame? panel) => panel?.Root.SetActive(false);
 
-    public static BattleContinueWindow Build(RectTransform layer, BattleScene scene, BattleDefeated defeated)
+    public static BattleContinueWindow Build(RectTransform layer, BattleScene? scene, BattleDefeated defeated)
     {
         var holder = UIBuild.Stretch("BattleContinueWindow", layer);
         var window = holder.GameObject.AddComponent<BattleContinueWindow>();
@@ -312,9 +335,12 @@ public sealed class BattleContinueWindow : Component
             window.treasureTexts[i] = UIBuild.Label("TreasureText" + i, offer.Frame, new Vector2(80f, 48f), new Vector2(x + 34f, -120f), 26f, UIPalette.Ink, alignment: 3);
         }
         UIBuild.Label("BottomLine", offer.Frame, new Vector2(495f, 4f), new Vector2(0f, -170f), 4f, UIPalette.Ink);
-        UIBuild.Button("GiveUpButton", offer.Frame, new Vector2(220f, 84f), new Vector2(-130f, -220f), buttons[3], "あきらめる", 28f).onClickEvent.AddListener(window.OnClickGiveUpButton);
+        var giveUpButton = UIBuild.Button("GiveUpButton", offer.Frame, new Vector2(220f, 84f), new Vector2(-130f, -220f), buttons[3], "あきらめる", 28f);
+        giveUpButton.onClickEvent.AddListener(window.OnClickGiveUpButton);
+        window.giveUpButton = giveUpButton.GameObject;
         UIBuild.Button("ContinueButton", offer.Frame, new Vector2(220f, 84f), new Vector2(130f, -220f), buttons[1], TITLE, 28f).onClickEvent.AddListener(window.OnClickContinueButton);
         window.continuePanel = offer;
+        BuildCoop(window, holder, offer, buttons);
 
         var shortage = WindowFrame.Build("DiamondConfirmWindow", holder, new Vector2(535f, 480f), TITLE);
         shortage.Close.GameObject.SetActive(false);

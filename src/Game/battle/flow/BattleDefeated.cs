@@ -3,8 +3,9 @@ using QuorKaltrix.Engine.UI;
 namespace QuorKaltrix.Battle;
 
 /// <summary>
-/// Between a beaten party and the continue window: opens the window that fits the battle and carries
-/// the player's answer back to the battle (1 continue, 0 leave).
+/// Between a beaten party and the continue window: opens the window in the variant that fits the battle
+/// (single-player; co-op continue choice, total defeat, failure, time-up, a retired host) and carries the
+/// player's answer back to the battle (1 continue, 0 leave).
 /// </summary>
 public sealed class BattleDefeated
 {
@@ -16,9 +17,27 @@ public sealed class BattleDefeated
     /// <summary>The continue window has been opened for this defeat.</summary>
     public bool isOpenContinue;
 
+    /// <summary>A co-op (union) battle; its host.</summary>
+    public bool isUnionBattle, isUnionHost;
+
+    /// <summary>Continues the player has left in a co-op battle (-1 unlimited), from the session's join reply.</summary>
+    public int userContinueCnt = -1;
+
+    /// <summary>Co-op states the co-op updates report: the host retired, every member is down, the time ran out, the battle failed.</summary>
+    public bool isHostRetire, isHostDead, isTimeUpTest, isFailure;
+
+    /// <summary>Every member is down (this player counted).</summary>
+    public bool isAllDead;
+
+    /// <summary>The co-op continue ended as a time-up (guards it to once per defeat).</summary>
+    public bool isWaitTimeUp;
+
+    /// <summary>Members still in the co-op battle, the player included; 1 when the co-op layer reports none.</summary>
+    public Func<int> aliveMembers = static () => 1;
+
     private Action<int>? _callback;
 
-    public static BattleDefeated Build(RectTransform layer, BattleScene scene)
+    public static BattleDefeated Build(RectTransform layer, BattleScene? scene)
     {
         var defeated = new BattleDefeated();
         defeated.battleContinueWindow = BattleContinueWindow.Build(layer, scene, defeated);
@@ -31,7 +50,73 @@ public sealed class BattleDefeated
         _callback = callback;
         isDefeated = true;
         isOpenContinue = true;
-        battleContinueWindow?.OpenContinueWindow();
+        var window = battleContinueWindow;
+        if (window is null) return;
+        window.isUnionBattle = isUnionBattle;
+        if (isHostRetire && !isUnionHost)
+        {
+            window.ShowCoopEnd(CoopEndView.HostRetired);
+            return;
+        }
+        if (!isTimeUpTest && !isFailure)
+        {
+            if (isHostDead && isAllDead) AllDead();
+            else if (isHostDead) window.ShowCoopEnd(CoopEndView.ContinueChoice);
+            else if (!isUnionBattle) window.OpenContinueWindow();
+            else UnionNormalDead();
+            return;
+        }
+        if (!isUnionBattle) return;
+        window.ShowCoopEnd(isFailure ? CoopEndView.Failure : CoopEndView.TimeUp);
+    }
+
+    /// <summary>The player's party fell in a co-op battle: alone, it is a total defeat; otherwise the continue choice.</summary>
+    public void UnionNormalDead()
+    {
+        if (aliveMembers() == 1)
+        {
+            isDefeated = true;
+            isAllDead = true;
+            AllDead();
+            return;
+        }
+        isDefeated = true;
+        battleContinueWindow?.ShowCoopEnd(CoopEndView.ContinueChoice);
+    }
+
+    /// <summary>Every member is down: without a retired host a total defeat, else a guest learns the host retired.</summary>
+    public void AllDead()
+    {
+        if (!isHostRetire)
+        {
+            AllAnnihilation();
+            return;
+        }
+        if (!isUnionHost) battleContinueWindow?.ShowCoopEnd(CoopEndView.HostRetired);
+    }
+
+    /// <summary>A total defeat: with continues left the host decides (the guests wait for it); with none left the battle fails.</summary>
+    public void AllAnnihilation()
+    {
+        var window = battleContinueWindow;
+        if (userContinueCnt != 0)
+        {
+            if (isUnionHost) window?.UnionAllRetireHost();
+            else window?.ShowCoopEnd(CoopEndView.WaitHost);
+            return;
+        }
+        isFailure = true;
+        window?.ShowCoopEnd(CoopEndView.Failure);
+    }
+
+    /// <summary>A co-op continue (paid here or by the host) clears what the defeat had waited on.</summary>
+    public void ClearCoopWaits()
+    {
+        isWaitTimeUp = false;
+        isHostRetire = false;
+        isHostDead = false;
+        isAllDead = false;
+        isOpenContinue = false;
     }
 
     /// <summary>The window's answer: 1 after a paid continue, 0 when the player leaves.</summary>

@@ -87,6 +87,12 @@ public sealed partial class BattleScene
                 }
             }
         }
+        if (IsUnion)
+        {
+            var joined = false;
+            yield return CoCoopStart(j => joined = j);
+            if (!joined) yield break;
+        }
         share.sceneManagerOmbrel.HideTips();
         save.initOnce = true;
         save.resumeReq = !isTutorial;

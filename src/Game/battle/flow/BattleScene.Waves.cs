@@ -21,6 +21,12 @@ public sealed partial class BattleScene
         _unitsBound = !save.initFinish;
         while (true)
         {
+            if (IsUnion)
+            {
+                var answered = false;
+                yield return CoCoopFirstUpdate(a => answered = a);
+                if (!answered) yield break;
+            }
             if (!SetUpWave(out var error))
             {
                 yield return CoWaveErrorExit(error);

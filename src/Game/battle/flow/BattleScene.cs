@@ -101,10 +101,12 @@ public sealed partial class BattleScene : Component
         battle.layer = UIBuild.Stretch("Field", rootLayer);
 
         var tutorial = UIBuild.Stretch("Tutorial", rootLayer);
-        var panel = UIBuild.Node("TutorialPanel", tutorial, new Vector2(420f, 70f), new Vector2(0f, 420f));
+        // The header row, whose wave and treasure counters the first tutorial hides: the title on the left,
+        // the skip button beside it, clear of the menu button and of the toggles below.
+        var panel = UIBuild.Node("TutorialPanel", tutorial, new Vector2(300f, 62f), new Vector2(-154f, 493f));
         UIBuild.Image(panel, UIPalette.DarkPanel, Color.White);
-        UIBuild.Label("Title", panel, new Vector2(400f, 56f), Vector2.Zero, 30f, UIPalette.Gold, text: "はじまりの戦い");
-        battle.skipButton = UIBuild.Button("SkipButton", tutorial, new Vector2(200f, 72f), new Vector2(200f, 500f), UIPalette.ButtonFrames()[4], "スキップ", 28f);
+        UIBuild.Label("Title", panel, new Vector2(280f, 50f), Vector2.Zero, 28f, UIPalette.Gold, text: "はじまりの戦い");
+        battle.skipButton = UIBuild.Button("SkipButton", tutorial, new Vector2(160f, 62f), new Vector2(90f, 493f), UIPalette.ButtonFrames()[4], "スキップ", 26f);
         battle.tutorialPanel = tutorial.GameObject;
         tutorial.GameObject.SetActive(false);
 

@@ -376,4 +376,23 @@ public static class BattleArt
         var core = Math.Clamp(1f - r / 14f, 0f, 1f);
         return (Color.Lerp(color, Color.White, core), MathF.Min(1f, a * 1.4f));
     });
+
+    /// <summary>A soft round glow, white at the centre (auras, tinted by the image colour).</summary>
+    public static Sprite? Glow => Draw("glow", 128, 128, (x, y) =>
+    {
+        var r = MathF.Sqrt((x - 64f) * (x - 64f) + (y - 64f) * (y - 64f)) / 64f;
+        var a = Math.Clamp(1f - r, 0f, 1f);
+        return (Color.White, a * a);
+    });
+
+    /// <summary>Rays of light from the centre, clear at the rim (the Kaltrix scene's burst, tinted by the image colour).</summary>
+    public static Sprite? Rays => Draw("rays", 256, 256, (x, y) =>
+    {
+        var dx = x - 128f;
+        var dy = y - 128f;
+        var r = MathF.Sqrt(dx * dx + dy * dy) / 128f;
+        var ray = MathF.Pow(MathF.Abs(MathF.Cos(MathF.Atan2(dy, dx) * 9f)), 8f);
+        var a = Math.Clamp(1f - r, 0f, 1f) * (0.25f + 0.75f * ray);
+        return (Color.Lerp(Color.White, new Color(1f, 1f, 1f), r), a);
+    });
 }

@@ -53,8 +53,8 @@ public sealed class BattleCutinSkill : Component
 
     private readonly Dictionary<int, Sprite?> _enemyPictures = [];
 
-    // An enemy shows its own figure, made into a picture once per monster.
-    private Sprite? EnemyPicture(BattleCharaObj chara)
+    /// <summary>An enemy shows its own figure, made into a picture once per monster.</summary>
+    public Sprite? EnemyPicture(BattleCharaObj chara)
     {
         var id = chara.chara.masterId;
         if (_enemyPictures.TryGetValue(id, out var sprite)) return sprite;

@@ -27,8 +27,10 @@ public sealed class BattleHud : Component
     public BattleCutinObj? cutinCongratulations;
     public BattleCutinObj? cutinGameOver;
     public BattleCutinObj? breakCutin;
-    public BattleCutinObj? cutinSummon;
     public BattleCutinSkill? cutinSkill;
+    public BattleSceneCutin? kaltrixCutin;
+    public BattleSceneCutin? summonScene;
+    public BattleKaltrixDamage? kaltrixDamage;
     public BattleTutorial? tutorial;
     public BattleTutorial2? tutorial2;
 
@@ -74,6 +76,21 @@ public sealed class BattleHud : Component
         bar.SetWave(Math.Max(1, manager.saveQB.wave), manager.waveCount, manager.IsUnionOrRaid);
     }
 
+    /// <summary>A unit's portrait or a monster's figure, as the cut-ins show them.</summary>
+    public Engine.UI.Sprite? Picture(BattleCharaObj chara) =>
+        chara.IsUnit ? BattleArt.Portrait(chara.chara.masterId, chara.element) : cutinSkill?.EnemyPicture(chara);
+
+    /// <summary>The summon scene: the player's summon of the slot last tapped, or a monster's enemy summon; answers its length.</summary>
+    public float PlaySummonScene(BattleCharaObj? monster)
+    {
+        if (summonScene is null) return 0f;
+        if (monster is not null) return summonScene.Play(Picture(monster), BattleArt.ElementColor(monster.element), monster.charaName, "召喚獣を呼び寄せた！");
+        var slot = footer?.summon?.lastSlot ?? 0;
+        var record = manager.master.Summon(manager.saveQB.summon.masterIdArray[slot]);
+        var element = record?.element ?? MasterData.ElementParam.Element.NONE;
+        return summonScene.Play(BattleArt.SummonCrest(slot), BattleArt.ElementColor(element), record?.summon_name ?? "召喚獣", record?.skill_name ?? "");
+    }
+
     /// <summary>The cut-in of a state name the battle waits on; null when the HUD has none of that name.</summary>
     public BattleCutinObj? Cutin(string name) => name switch
     {
@@ -83,7 +100,6 @@ public sealed class BattleHud : Component
         "BattleClear_root" => cutinCongratulations,
         "BattleOver" => cutinGameOver,
         "Break" => breakCutin,
-        "SummonCutin" => cutinSummon,
         _ => null,
     };
 }

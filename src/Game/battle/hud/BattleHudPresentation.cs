@@ -1,4 +1,5 @@
 using QuorKaltrix.Battle.View;
+using QuorKaltrix.Engine.UI;
 
 namespace QuorKaltrix.Battle.Hud;
 
@@ -31,6 +32,12 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
             if (chara.IsMonster) hud.tutorial2?.OnEnemySkill(skill.playTime);
             return skill.playTime;
         }
+        if (name == BattleTouchObj.KaltrixCutin && chara is not null && hud.kaltrixCutin is { } kaltrix)
+        {
+            var record = hud.manager.master.Kaltrix(chara.kaltrixId);
+            return kaltrix.Play(Picture(chara), BattleArt.ElementColor(chara.element), record?.name ?? "カルトリクス", record?.description ?? "");
+        }
+        if (name == BattleSummonSlots.SummonCutin && hud.summonScene is not null) return hud.PlaySummonScene(chara);
         if (name == "BattleClear_root") hud.tutorial2?.MissionFlag();
         if (hud.Cutin(name) is { } cutin)
         {
@@ -41,6 +48,8 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
         }
         return HeadlessPresentation.CutinLength;
     }
+
+    private Sprite? Picture(BattleCharaObj chara) => hud.Picture(chara);
 
     public void Effect(int effectId, BattleCharaObj chara)
     {
@@ -60,6 +69,15 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
         };
         hud.numbers?.Show(chara, value, type, critical, hud.cutinSkill is { isPlay: true }, false);
         if (kind != BattleNumberKind.HEAL) hud.tutorial2?.OnDamage();
+    }
+
+    public void KaltrixHit(BattleCharaObj target, BattleCharaObj? attacker, bool element, bool elementWeak)
+    {
+        timing.KaltrixHit(target, attacker, element, elementWeak);
+        var skill = hud.manager.skill;
+        var slot = target.selfIndex;
+        if (hud.kaltrixDamage is not { } display || slot >= skill.kaltrixDamageList.Count || slot >= skill.kaltrixAmountDamage.Count) return;
+        display.StartCoroutine(display.CoDamageHit(target, attacker, skill.kaltrixDamageList[slot], skill.kaltrixAmountDamage[slot], element, elementWeak));
     }
 
     public void Word(BattleCharaObj chara, string text) => timing.Word(chara, text);

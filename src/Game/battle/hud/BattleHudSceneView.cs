@@ -101,6 +101,8 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
 
     public void Number(BattleCharaObj chara, int value, BattleNumberKind kind, bool critical) => View.Number(chara, value, kind, critical);
 
+    public void KaltrixHit(BattleCharaObj target, BattleCharaObj? attacker, bool element, bool elementWeak) => View.KaltrixHit(target, attacker, element, elementWeak);
+
     public void Word(BattleCharaObj chara, string text) => View.Word(chara, text);
 
     public void Log(BattleCharaObj chara, string name, string message) => View.Log(chara, name, message);

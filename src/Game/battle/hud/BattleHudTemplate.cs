@@ -50,6 +50,7 @@ public static class BattleHudTemplate
         hud.header = BuildHeader(hud, headerRoot, plates);
         hud.footer = BuildFooter(hud, footerRoot);
         hud.numbers = BuildNumbers(hud, numbers);
+        hud.kaltrixDamage = BattleSceneTemplate.BuildDamage(hud, numbers);
         hud.dropCurve = BattleDropCurve.Build(hud, UIBuild.Stretch("TreasureBoxes", plates));
         hud.battleLog = BuildLog(layer);
         BuildCutins(hud, cutins);
@@ -192,6 +193,10 @@ public static class BattleHudTemplate
         tapButton.IsPlayAnimation = false;
         tapButton.onClickEvent.AddListener(() => hud.header?.target?.Select(slot));
         var name = Outlined(UIBuild.Label("Name", plate, new Vector2(150f, 24f), new Vector2(12f, 20f), 18f, Color.White, alignment: 3), 1.5f);
+        // Long monster names shrink to stay on one line above the gauge.
+        name.ResizeTextForBestFit = true;
+        name.ResizeTextMinSize = 12;
+        name.ResizeTextMaxSize = 18;
         info.nameText = name;
         var element = UIBuild.Node("ClassIcon", plate, new Vector2(30f, 30f), new Vector2(-76f, 4f));
         info.classIconImage = UIBuild.Image(element, null, Color.White, sliced: false);
@@ -371,7 +376,7 @@ public static class BattleHudTemplate
         UIBuild.Image(pos, PlaceholderArt.Dot("battle/pos", Color.White, 12), Color.White, sliced: false);
         info.pos = pos;
 
-        var full = Outlined(UIBuild.Label("SkillFull", body, new Vector2(100f, 24f), new Vector2(0f, 8f), 17f, new Color(1f, 0.92f, 0.35f), text: "スキルOK"), 2f);
+        var full = Outlined(UIBuild.Label("SkillFull", body, new Vector2(100f, 24f), new Vector2(0f, 14f), 17f, new Color(1f, 0.92f, 0.35f), text: "スキルOK"), 2f);
         full.Bold = true;
         UIClips.Attach(full.GameObject, UIClips.Pulse("Pulse", 0.7f, 0.35f));
         full.GameObject.GetComponent<Animator>()!.Play("Pulse");
@@ -380,7 +385,7 @@ public static class BattleHudTemplate
 
         var wait = UIBuild.Node("Wait", body, new Vector2(CardWidth + 6f, CardHeight + 6f));
         UIBuild.Image(wait, BattleArt.WaitFrame, Color.White);
-        var waitText = UIBuild.Node("WaitPlate", wait, new Vector2(86f, 26f), new Vector2(0f, 8f));
+        var waitText = UIBuild.Node("WaitPlate", wait, new Vector2(86f, 26f), new Vector2(0f, 16f));
         UIBuild.Image(waitText, PlaceholderArt.Panel("battle/wait_plate", new Color(0.1f, 0.5f, 0.7f, 0.95f), new Color(0.05f, 0.25f, 0.4f, 0.95f), new Color(0.6f, 1f, 1f), 8), Color.White);
         Outlined(UIBuild.Label("Text", waitText, new Vector2(86f, 26f), Vector2.Zero, 17f, Color.White, text: "待機中"), 1.5f);
         wait.GameObject.SetActive(false);
@@ -452,8 +457,9 @@ public static class BattleHudTemplate
         hud.cutinCongratulations = Cutin<BattleCutinObj>(parent, "BattleClear_root", 2f, new Color(0.85f, 0.6f, 0.15f), "VICTORY", "クエストクリア");
         hud.cutinGameOver = Cutin<BattleCutinObj>(parent, "BattleOver", 2f, new Color(0.3f, 0.3f, 0.36f), "GAME OVER", "全滅しました");
         hud.breakCutin = Cutin<BattleCutinObj>(parent, "Break", HeadlessPresentation.CutinLength, new Color(0.9f, 0.35f, 0.1f), "BREAK!!", "大きくひるんだ！");
-        hud.cutinSummon = Cutin<BattleCutinObj>(parent, "SummonCutin", 1.2f, new Color(0.55f, 0.45f, 0.95f), "SUMMON", "召喚獣降臨");
         hud.cutinSkill = BuildSkillCutin(parent);
+        hud.kaltrixCutin = BattleSceneTemplate.BuildScene(hud, parent, BattleSceneTemplate.KaltrixState, "KALTRIX", new Color(0.45f, 0.2f, 0.75f));
+        hud.summonScene = BattleSceneTemplate.BuildScene(hud, parent, BattleSceneTemplate.SummonState, "SUMMON", new Color(0.2f, 0.45f, 0.8f));
     }
 
     private static T Cutin<T>(RectTransform parent, string state, float length, Color color, string title, string sub) where T : BattleCutinObj, new()
@@ -716,7 +722,7 @@ public static class BattleHudTemplate
 
     // ---- helpers ----
 
-    private static Text Outlined(Text text, float width)
+    internal static Text Outlined(Text text, float width)
     {
         var outline = text.GameObject.AddComponent<Outline>();
         outline.EffectColor = new Color(0.03f, 0.02f, 0.06f, 0.95f);

@@ -4,7 +4,7 @@ using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Battle.Hud;
 
-/// <summary>The two summon slots: a crest each with a ring gauge that fills over the summon's time, lit when ready.</summary>
+/// <summary>The two summon slots: a crest each with a ring showing the slot's gauge (1 is full), lit when ready.</summary>
 public sealed class BattleSummon : Component
 {
     public BattleHud? hud;
@@ -12,6 +12,9 @@ public sealed class BattleSummon : Component
     public readonly ButtonEx?[] buttons = new ButtonEx?[2];
     public readonly Image?[] rings = new Image?[2];
     public readonly GameObject?[] readyMarks = new GameObject?[2];
+
+    /// <summary>The slot of the last accepted tap, whose summon the summon scene shows.</summary>
+    public int lastSlot;
 
     /// <summary>Taps on a ready slot; the summon scene itself belongs to the battle flow.</summary>
     public Action<int> onSummon = static _ => { };
@@ -23,9 +26,8 @@ public sealed class BattleSummon : Component
         for (var k = 0; k < 2; k++)
         {
             var present = save.masterIdArray[k] > 0;
-            var full = save.timeArray[k] <= 0f;
-            var max = hud.manager.master.Summon(save.masterIdArray[k])?.summon_time ?? 0f;
-            if (rings[k] is { } ring) ring.FillAmount = !present ? 0f : max <= 0f ? 1f : Math.Clamp(1f - save.timeArray[k] / max, 0f, 1f);
+            var full = save.gaugeArray[k] >= 1f;
+            if (rings[k] is { } ring) ring.FillAmount = present ? Math.Clamp(save.gaugeArray[k], 0f, 1f) : 0f;
             readyMarks[k]?.SetActive(present && full);
             if (buttons[k] is { } button && button.GetComponent<Image>() is { } face) face.Color = present ? Color.White : new Color(0.35f, 0.35f, 0.4f);
         }
@@ -35,8 +37,9 @@ public sealed class BattleSummon : Component
     {
         if (hud is null || !hud.footer!.touchEnabled) return;
         var save = hud.manager.saveQB.summon;
-        if (save.masterIdArray[slot] <= 0 || save.timeArray[slot] > 0f) return;
+        if (save.masterIdArray[slot] <= 0 || save.gaugeArray[slot] < 1f) return;
         UISound.Play("OK2");
+        lastSlot = slot;
         onSummon(slot);
     }
 }

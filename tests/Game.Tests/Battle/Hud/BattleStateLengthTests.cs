@@ -46,6 +46,10 @@ public sealed class BattleStateLengthTests
         { "Header/StatusBar/Treasure/TreasureIcon0/Chest", BattleIcon.GET_STATE },
         { "Header/BreakGauge/Banner", "break_on" },
         { "Header/BreakGauge/Banner", "break_off" },
+        { "Cutins/KaltrixSkill", BattleSceneTemplate.KaltrixState },
+        { "Cutins/SummonScene", BattleSceneTemplate.SummonState },
+        { "Numbers/KaltrixDamage/Row0/KaltrixNumber0", BattleKaltrixNumber.HitState },
+        { "Numbers/KaltrixDamage/Row2/KaltrixNumber4", BattleKaltrixNumber.TotalState },
     };
 
     [Theory]

@@ -172,7 +172,7 @@ public sealed class BattleTutorial : Component
                 break;
             case Summon:
                 isSummonTap = true;
-                manager.saveQB.summon.timeArray[0] = 0f;
+                manager.saveQB.summon.gaugeArray[0] = 1f;
                 PointAt(hud.footer?.summon?.buttons[0]?.GameObject, null);
                 break;
             case GodDamage:
@@ -196,7 +196,7 @@ public sealed class BattleTutorial : Component
         if (phase != Summon || !isSummonTap || slot != 0) return;
         isSummonTap = false;
         isSummonEnd = true;
-        hud?.Cutin("SummonCutin")?.Play();
+        hud?.PlaySummonScene(null);
         NextPhase();
     }
 

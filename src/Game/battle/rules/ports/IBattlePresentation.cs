@@ -29,6 +29,9 @@ public interface IBattlePresentation
 
     void Number(BattleCharaObj chara, int value, BattleNumberKind kind, bool critical);
 
+    /// <summary>A Kaltrix hit landed on the target: the big numbers count its hits up over it and end with the total (the skill's hit lists hold them).</summary>
+    void KaltrixHit(BattleCharaObj target, BattleCharaObj? attacker, bool element, bool elementWeak) { }
+
     /// <summary>A floating word at the character (the battle text places none; kept for the record).</summary>
     void Word(BattleCharaObj chara, string text);
 

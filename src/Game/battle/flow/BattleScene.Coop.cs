@@ -1,0 +1,109 @@
+using System.Collections;
+using QuorKaltrix.Core;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Battle;
+
+public sealed partial class BattleScene
+{
+    /// <summary>The co-op session link of a union battle; null in every other battle.</summary>
+    public IBattleCoopLink? coop;
+
+    private BattleCoopStart? _coopStart;
+
+    private bool IsUnion => save.questType == QuestType.Union;
+
+    /// <summary>
+    /// A union battle joins its co-op session once the party is placed. <paramref name="go"/> gets false when
+    /// the scene is leaving: an ended session goes to "Main" (or the result page still asked for), a lost
+    /// request to the title.
+    /// </summary>
+    private IEnumerator CoCoopStart(Action<bool> go)
+    {
+        coop = BattleCoopLinks.Factory(save);
+        _coopStart = new BattleCoopStart(save, share.param.mainToGame, coop, share.FileSaveQB);
+        var outcome = BattleCoopStart.Outcome.ErrorToTitle;
+        yield return _coopStart.CoStart(o => outcome = o);
+        switch (outcome)
+        {
+            case BattleCoopStart.Outcome.Fight:
+                manager!.union = coop;
+                coop!.Updated += OnCoopUpdate;
+                if (defeated is not null)
+                {
+                    defeated.isUnionBattle = true;
+                    defeated.isUnionHost = save.host;
+                    defeated.userContinueCnt = _coopStart.reply!.countinueCount;
+                    defeated.aliveMembers = AliveMembers;
+                }
+                go(true);
+                yield break;
+            case BattleCoopStart.Outcome.Refused:
+                go(false);
+                yield return CoCoopEnded();
+                yield break;
+            default:
+                go(false);
+                yield return CoErrorExit(true, null);
+                yield break;
+        }
+    }
+
+    /// <summary>What the defeat flow and the rules read of each co-op update: how the co-op battle stands.</summary>
+    private void OnCoopUpdate(Api.ReceiveCoopUpdate update)
+    {
+        if (manager is null || defeated is null) return;
+        switch (update.unionState)
+        {
+            case Api.ReceiveCoopUpdate.UnionState.Success:
+                manager.unionSuccess = true;
+                break;
+            case Api.ReceiveCoopUpdate.UnionState.Failure:
+                defeated.isFailure = true;
+                break;
+            case Api.ReceiveCoopUpdate.UnionState.Timeout:
+                defeated.isTimeUpTest = true;
+                break;
+            case Api.ReceiveCoopUpdate.UnionState.HostRitere or Api.ReceiveCoopUpdate.UnionState.HostTimeout:
+                defeated.isHostRetire = true;
+                break;
+        }
+    }
+
+    /// <summary>Members still fighting: the player and every other member in the battle and connected.</summary>
+    private int AliveMembers()
+    {
+        var alive = 1;
+        if (coop?.LastUpdate is not { } update) return alive;
+        foreach (var member in update.otherUserList)
+        {
+            if (member.entryState == Api.ReceiveCoopUpdate.EntryState.Battle && member.connectState == Api.ReceiveCoopUpdate.ConnectState.Normal) alive++;
+        }
+        return alive;
+    }
+
+    /// <summary>The session has ended on the server: its notice, then "Main" (on the result page when the save still asks for one).</summary>
+    private IEnumerator CoCoopEnded()
+    {
+        phase = BattlePhase.Leaving;
+        var closed = false;
+        if (GlobalUI.Current is { } ui)
+        {
+            ui.fade.In(null, true);
+            ui.dialog.PresetOpenOk("エラー", BattleCoopStart.EndedText, _ => closed = true, null);
+            while (!closed) yield return null;
+        }
+        if (save.resultReq) share.param.gameToMain.subpage = SubPage.QuestResult;
+        share.sceneManagerOmbrel.ChangeScene(SceneNames.Main, true);
+    }
+
+    /// <summary>The wave set-up of a union battle waits for the first answered co-op update; a lost one ends in the error exit.</summary>
+    private IEnumerator CoCoopFirstUpdate(Action<bool> go)
+    {
+        var answered = false;
+        yield return _coopStart!.CoFirstUpdate(a => answered = a);
+        go(answered);
+        if (!answered) yield return CoErrorExit(true, null);
+    }
+}

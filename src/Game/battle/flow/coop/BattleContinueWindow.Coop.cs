@@ -1,0 +1,257 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Battle;
+
+/// <summary>
+/// The continue window in a co-op battle: the co-op end panel's views, the co-op continue (paid through
+/// the co-op link, with the player's continues left), the host's decision countdown, a guest revived by
+/// the host's continue, and the retire.
+/// </summary>
+public sealed partial class BattleContinueWindow
+{
+    public const string COOP_RETIRE_NOTE = "<color=#ff2323>※リタイアを選択した場合、\nAPのみ消費されアイテムは返却されます</color>";
+    public const string COOP_UNLIMITED = "※コンティニュー回数は無制限です";
+    public const string COUNTDOWN_UNIT = "秒";
+    public const string COUNTDOWN_NOTE = "<color=#ff2323>※残り時間以内にコンティニューを\nしない場合、討伐を終了します</color>";
+
+    public static string CoopContinueQuestion(int cost) => "ダイヤ" + cost.ToString(CultureInfo.InvariantCulture) + "個を消費して復活しますか？";
+
+    public static string ContinuesLeft(int count) =>
+        count == -1 ? COOP_UNLIMITED : "※コンティニュー回数は残り" + count.ToString(CultureInfo.InvariantCulture) + "回です";
+
+    public static string CoopEndText(CoopEndView view) => view switch
+    {
+        CoopEndView.ContinueChoice => "全滅してしまった…\nコンティニューしますか？",
+        CoopEndView.HostRetired => "ホストがリタイアしたため\n討伐を終了します",
+        CoopEndView.TimeUp => "制限時間が過ぎたため\n討伐対象は逃げてしまった…",
+        CoopEndView.Failure => "討伐に失敗しました",
+        CoopEndView.NoContinue => "コンティニュー回数が残っていません",
+        CoopEndView.WaitHost => "全員が倒れました\nホストの選択を待っています",
+        _ => "コンティニューの受付時間が終了しました\n討伐を終了します",
+    };
+
+    /// <summary>A co-op (union) battle.</summary>
+    public bool isUnionBattle;
+
+    /// <summary>The co-op end panel and what it shows.</summary>
+    public WindowFrame? coopEndPanel;
+    public Text? coopEndText, continuesLeftText, retireNoteText, countdownNumber, countdownUnit, countdownNote;
+    public GameObject? coopContinueButton, coopRetireButton, coopOkButton, cancelButton, giveUpButton;
+
+    /// <summary>The view the co-op end panel shows now; null while hidden.</summary>
+    public CoopEndView? coopView;
+
+    /// <summary>The host's decision time while every member is down.</summary>
+    public readonly CoopContinueCountdown hostCountdown = new();
+
+    private static IBattleCoopLink? Link(BattleScene? scene) => scene?.coop;
+
+    /// <summary>Shows one view of the co-op end panel over the backdrop, the continue offer hidden.</summary>
+    public void ShowCoopEnd(CoopEndView view)
+    {
+        if (view == CoopEndView.NoContinue && coopView == CoopEndView.TimeUp) return;
+        GameObject.SetActive(true);
+        Hide(continuePanel);
+        annihilation?.SetActive(false);
+        diamondBanner?.SetActive(false);
+        coopView = view;
+        if (coopEndText is not null) coopEndText.Value = CoopEndText(view);
+        coopContinueButton?.SetActive(view == CoopEndView.ContinueChoice);
+        coopRetireButton?.SetActive(view == CoopEndView.ContinueChoice);
+        coopOkButton?.SetActive(view is not (CoopEndView.ContinueChoice or CoopEndView.WaitHost));
+        Show(coopEndPanel);
+    }
+
+    private void HideCoopEnd()
+    {
+        coopView = null;
+        Hide(coopEndPanel);
+    }
+
+    /// <summary>The continue offer of a co-op battle: a cancel back to the co-op panel in place of the give-up.</summary>
+    public void OpenUnionContinueWindow()
+    {
+        GameObject.SetActive(true);
+        HideCoopEnd();
+        giveUpButton?.SetActive(false);
+        cancelButton?.SetActive(true);
+        Show(continuePanel);
+        diamondBanner?.SetActive(true);
+        ShowContinueWindow();
+    }
+
+    /// <summary>The co-op lines of the offer: the short question, the continues left and the retire note.</summary>
+    private void ShowCoopLines(int cost)
+    {
+        if (cautionText is not null) cautionText.Value = CoopContinueQuestion(cost);
+        continuesLeftText?.GameObject.SetActive(isUnionBattle);
+        retireNoteText?.GameObject.SetActive(isUnionBattle);
+        if (!isUnionBattle) return;
+        if (continuesLeftText is not null) continuesLeftText.Value = ContinuesLeft(defeated?.userContinueCnt ?? -1);
+        if (retireNoteText is not null) retireNoteText.Value = COOP_RETIRE_NOTE;
+    }
+
+    private void OnClickCoopContinue()
+    {
+        UISound.Play("OK2");
+        OpenUnionContinueWindow();
+    }
+
+    private void OnClickCoopCancel()
+    {
+        UISound.Play("WindowClose");
+        Hide(continuePanel);
+        ShowCoopEnd(CoopEndView.ContinueChoice);
+    }
+
+    private void OnClickCoopRetire()
+    {
+        if (_ending) return;
+        UISound.Play("OK2");
+        HideCoopEnd();
+        Show(giveUpPanel);
+    }
+
+    /// <summary>An ended co-op battle acknowledged: the closing notice, then the retire.</summary>
+    private void OnClickCoopOk()
+    {
+        if (_ending) return;
+        UISound.Play("OK2");
+        HideCoopEnd();
+        OpenPostingWindow(0);
+    }
+
+    private IEnumerator CoCoopContinue()
+    {
+        if (Link(scene) is not { } link || defeated is null) yield break;
+        _busy = true;
+        defeated.isDefeated = false;
+        hostCountdown.Stop();
+        var outcome = BattleCoopContinue.Outcome.Dropped;
+        yield return new BattleCoopContinue(link, defeated, share.saveQB, share.param.userInfo).CoContinue(o => outcome = o);
+        _busy = false;
+        GetDiamondcount();
+        switch (outcome)
+        {
+            case BattleCoopContinue.Outcome.Revive:
+                HideAll();
+                defeated.Answer(1);
+                break;
+            case BattleCoopContinue.Outcome.AlreadyWon:
+                GlobalUI.Current?.dialog.PresetOpenOk("エラー", BattleCoopContinue.ALREADY_WON_TEXT, null, null);
+                HideAll();
+                break;
+            case BattleCoopContinue.Outcome.TimeUp:
+                UnionContinueTimeUp();
+                break;
+        }
+    }
+
+    /// <summary>Every member is down and continues remain: the host's 60-second decision, shown once the server's time has come.</summary>
+    public void UnionAllRetireHost()
+    {
+        OpenUnionContinueWindow();
+        hostCountdown.Start();
+        if (countdownUnit is not null) countdownUnit.Value = COUNTDOWN_UNIT;
+        if (countdownNote is not null) countdownNote.Value = COUNTDOWN_NOTE;
+        CountdownShow(true);
+        if (countdownNumber is not null) countdownNumber.Value = "60";
+        Hide(continuePanel);
+    }
+
+    private void CountdownShow(bool shown)
+    {
+        countdownNumber?.GameObject.SetActive(shown);
+        countdownUnit?.GameObject.SetActive(shown);
+        countdownNote?.GameObject.SetActive(shown);
+    }
+
+    protected override void Update()
+    {
+        if (!hostCountdown.running) return;
+        var update = Link(scene)?.LastUpdate;
+        var serverTime = update?.continueInfo.time ?? 0;
+        var state = hostCountdown.Frame(Time.DeltaTime, serverTime, update?.intervalTime ?? 0f);
+        if (state == CoopContinueCountdown.State.TimeUp)
+        {
+            CountdownShow(false);
+            UnionContinueTimeUp();
+            return;
+        }
+        if (state == CoopContinueCountdown.State.WaitingForServer)
+        {
+            Hide(continuePanel);
+            return;
+        }
+        if (continuePanel is { Root.ActiveSelf: false }) Show(continuePanel);
+        if (hostCountdown.NumberChange() is { } number && countdownNumber is not null) countdownNumber.Value = number.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The continue ended as a time-up (the decision time ran out or the server refused), once per defeat.</summary>
+    public void UnionContinueTimeUp()
+    {
+        if (defeated is null || defeated.isWaitTimeUp) return;
+        defeated.isWaitTimeUp = true;
+        hostCountdown.Stop();
+        HideAll();
+        ShowCoopEnd(CoopEndView.ContinueTimeUp);
+    }
+
+    /// <summary>The host's continue revived every member: one of this player's continues is used (unless unlimited) and the battle goes on, with nothing sent.</summary>
+    public void UnionContinueGuest()
+    {
+        if (defeated is null) return;
+        if (defeated.userContinueCnt != -1) defeated.userContinueCnt = Math.Max(0, defeated.userContinueCnt - 1);
+        hostCountdown.Stop();
+        defeated.isDefeated = false;
+        defeated.ClearCoopWaits();
+        HideAll();
+        HideCoopEnd();
+        defeated.Answer(1);
+    }
+
+    /// <summary>Leaves the co-op battle (COOP_RETIRE), then stops the co-op updates (at most 20 seconds for the last reply).</summary>
+    private static IEnumerator CoCoopRetire(IBattleCoopLink link)
+    {
+        var call = link.Retire();
+        while (!call.Done) yield return null;
+        link.Stop();
+        var waited = 0f;
+        while (link.Running && waited < 20f)
+        {
+            waited += Time.UnscaledDeltaTime;
+            yield return null;
+        }
+    }
+
+    private static void BuildCoop(BattleContinueWindow window, RectTransform holder, WindowFrame offer, Sprite?[] buttons)
+    {
+        window.continuesLeftText = UIBuild.Label("ContinuesLeft", offer.Frame, new Vector2(495f, 40f), new Vector2(0f, 140f), 22f, UIPalette.Ink);
+        window.retireNoteText = UIBuild.Label("RetireNote", offer.Frame, new Vector2(495f, 60f), new Vector2(0f, -120f), 20f, UIPalette.Ink);
+        window.countdownNumber = UIBuild.Label("CountdownNumber", offer.Frame, new Vector2(120f, 60f), new Vector2(-20f, 90f), 48f, UIPalette.Gold);
+        window.countdownUnit = UIBuild.Label("CountdownUnit", offer.Frame, new Vector2(60f, 60f), new Vector2(60f, 84f), 26f, UIPalette.Ink);
+        window.countdownNote = UIBuild.Label("CountdownNote", offer.Frame, new Vector2(495f, 60f), new Vector2(0f, -170f), 20f, UIPalette.Ink);
+        window.cancelButton = UIBuild.Button("CancelButton", offer.Frame, new Vector2(220f, 84f), new Vector2(-130f, -220f), buttons[3], "キャンセル", 28f).GameObject;
+        window.cancelButton.GetComponent<ButtonEx>()!.onClickEvent.AddListener(window.OnClickCoopCancel);
+        foreach (var line in new[] { window.continuesLeftText, window.retireNoteText, window.countdownNumber, window.countdownUnit, window.countdownNote }) line.GameObject.SetActive(false);
+        window.cancelButton.SetActive(false);
+
+        var end = WindowFrame.Build("UnionBattleRetireWindow", holder, new Vector2(535f, 420f), "討伐");
+        end.Close.GameObject.SetActive(false);
+        window.coopEndText = UIBuild.Label("Text", end.Frame, new Vector2(495f, 160f), new Vector2(0f, 60f), 28f, UIPalette.Ink);
+        var retire = UIBuild.Button("RetireButton", end.Frame, new Vector2(220f, 84f), new Vector2(-130f, -130f), buttons[3], "リタイア", 28f);
+        retire.onClickEvent.AddListener(window.OnClickCoopRetire);
+        var again = UIBuild.Button("ContinueButton", end.Frame, new Vector2(220f, 84f), new Vector2(130f, -130f), buttons[1], TITLE, 28f);
+        again.onClickEvent.AddListener(window.OnClickCoopContinue);
+        var ok = UIBuild.Button("OkButton", end.Frame, new Vector2(240f, 84f), new Vector2(0f, -130f), buttons[0], "OK", 30f);
+        ok.onClickEvent.AddListener(window.OnClickCoopOk);
+        (window.coopRetireButton, window.coopContinueButton, window.coopOkButton) = (retire.GameObject, again.GameObject, ok.GameObject);
+        window.coopEndPanel = end;
+        end.Root.SetActive(false);
+    }
+}

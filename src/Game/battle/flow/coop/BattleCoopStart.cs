@@ -1,0 +1,85 @@
+using System.Collections;
+using QuorKaltrix.Api;
+using QuorKaltrix.Core;
+
+namespace QuorKaltrix.Battle;
+
+/// <summary>
+/// A co-op battle's two waits on its session link: joining the session at the battle start, and the
+/// first answered co-op update at the wave set-up. Either wait ends when the network client drops the
+/// request, since no reply will come after that.
+/// </summary>
+public sealed class BattleCoopStart(SaveQuestBattle save, MainToGame toGame, IBattleCoopLink? link, Action writeSave)
+{
+    public const string EndedText = "バトルは終了しています";
+
+    public enum Outcome
+    {
+        /// <summary>The session is joined; the battle goes on.</summary>
+        Fight,
+
+        /// <summary>The server has no battle to join: the save is finished, the scene leaves for "Main" (or the result page).</summary>
+        Refused,
+
+        /// <summary>The request was dropped or its reply unreadable: error exit to the title.</summary>
+        ErrorToTitle,
+    }
+
+    /// <summary>The join's reply once it succeeded: the members, the player's index, the continues left and the first state.</summary>
+    public ReceiveCoopStart? reply;
+
+    /// <summary>Joins the session of the save (or of the hand-over record on a first start), with the save written to come back to first.</summary>
+    public IEnumerator CoStart(Action<Outcome> done)
+    {
+        if (link is null)
+        {
+            done(Refuse());
+            yield break;
+        }
+        if (save.unionSessionId == MainToGame.NoUnionSession) save.unionSessionId = toGame.unionSessionId;
+        save.resumeReq = true;
+        writeSave();
+        var call = link.Start(save.unionSessionId);
+        while (!call.Done) yield return null;
+        if (call.Dropped || call.Reply is not { } answer)
+        {
+            done(Outcome.ErrorToTitle);
+            yield break;
+        }
+        if (answer.update.unionState is not (ReceiveCoopUpdate.UnionState.Battle or ReceiveCoopUpdate.UnionState.Success))
+        {
+            done(Refuse());
+            yield break;
+        }
+        reply = answer;
+        link.Countdown.Set(answer.update.gameTime);
+        done(Outcome.Fight);
+    }
+
+    /// <summary>Starts the update loop and waits for its first answer; false when the link lost its request on the way.</summary>
+    public IEnumerator CoFirstUpdate(Action<bool> done)
+    {
+        if (link is null)
+        {
+            done(false);
+            yield break;
+        }
+        link.Run();
+        while (link.AnsweredUpdates == 0)
+        {
+            if (link.Dropped)
+            {
+                done(false);
+                yield break;
+            }
+            yield return null;
+        }
+        done(true);
+    }
+
+    private Outcome Refuse()
+    {
+        save.ResumeClearSave();
+        return Outcome.Refused;
+    }
+}

@@ -1,0 +1,103 @@
+using System.Collections;
+using System.Numerics;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+
+namespace QuorKaltrix.Battle.Hud;
+
+/// <summary>
+/// The big numbers the Kaltrix scene leaves over each struck monster: the hits one after another, each
+/// shaking the view, then the total. Three rows of five numbers, one row per monster position, used in
+/// turn. The hit lists and totals are the skill's own (before any cut the damage step applies).
+/// </summary>
+public sealed class BattleKaltrixDamage : Component
+{
+    public const int Rows = 3;
+    public const int PerRow = 5;
+
+    public readonly BattleKaltrixNumber?[][] kaltrixNumArray = [new BattleKaltrixNumber?[PerRow], new BattleKaltrixNumber?[PerRow], new BattleKaltrixNumber?[PerRow]];
+
+    public float x = 180f;
+    public float y = 210f;
+    public float space = -15f;
+    public float interval = 1f / 6f;
+
+    public BattleHud? hud;
+
+    /// <summary>Displays running now; a dying monster waits for them (at most 3 s).</summary>
+    public int damaging;
+
+    /// <summary>Fired once per shown step with the number just played.</summary>
+    public Action<BattleCharaObj, BattleKaltrixNumber>? onStep;
+
+    /// <summary>Where the rows sit, from monster position 0 to 2.</summary>
+    public static Vector2 RowOffset(int row) => new(130f * (row - 1), 20f * (3 - row));
+
+    /// <summary>The display's position for a total of that many decimal digits.</summary>
+    public Vector2 SetPosition(int damage)
+    {
+        var position = new Vector2(x + space * BattleKaltrixNumber.DecimalLength(damage), y);
+        ((RectTransform)Transform).AnchoredPosition = position;
+        return position;
+    }
+
+    /// <summary>Counts the target's hits up over it and ends with the total: n hits show n numbers and the total, one hit the total alone.</summary>
+    public IEnumerator CoDamageHit(BattleCharaObj target, BattleCharaObj? attacker, IReadOnlyList<int> hits, int total, bool element, bool elementWeak)
+    {
+        var row = target.selfIndex;
+        if ((uint)row >= Rows) yield break;
+        damaging++;
+        try
+        {
+            SetPosition(total);
+            Follow(row, target);
+            var slots = kaltrixNumArray[row];
+            var style = elementWeak ? BattleNumber.Type.RESIST : element ? BattleNumber.Type.WEAK : BattleNumber.Type.NORMAL;
+            var steps = hits.Count + (hits.Count != 1 ? 1 : 0);
+            for (var i = 0; i < steps; i++)
+            {
+                var last = i == steps - 1;
+                var slot = slots[i % PerRow];
+                if (slot is not null)
+                {
+                    slot.SetType(last ? BattleNumber.Type.TOTAL_DAMAGE : style);
+                    slot.Play(last ? total : hits[i], last);
+                    Flinch(target, attacker, total);
+                    onStep?.Invoke(target, slot);
+                }
+                if (hits.Count > 1) yield return Wait(interval);
+                slots[(i + 6) % PerRow]?.Hide();
+            }
+            yield return Wait(slots[0]?.GetTime() ?? 0f);
+            foreach (var slot in slots) slot?.Hide();
+        }
+        finally
+        {
+            damaging--;
+        }
+    }
+
+    // Each big number shakes the view, flinches its monster and sounds the hit of the whole total.
+    private void Flinch(BattleCharaObj target, BattleCharaObj? attacker, int total)
+    {
+        if (hud?.manager is not { view: { } view } manager) return;
+        view.CameraShake(0.2f, 0.06f);
+        view.PlayMotion(target, "damage");
+        manager.battle.DamageSound(target, attacker, false, total);
+    }
+
+    // A row stands over its monster when the field can say where that is; the display's shift for long totals still applies.
+    private void Follow(int row, BattleCharaObj target)
+    {
+        if (kaltrixNumArray[row][0]?.Transform.Parent is not RectTransform rowRoot) return;
+        var at = RowOffset(row);
+        if (hud?.field is { } field && field.TryScreenPoint(target, BattleAnchor.Hit, out var point))
+            at = HudSpace.ToAnchored(point) - new Vector2(x, y);
+        rowRoot.AnchoredPosition = at;
+    }
+
+    private static IEnumerator Wait(float seconds)
+    {
+        for (var t = 0f; t < seconds; t += Time.DeltaTime) yield return null;
+    }
+}
