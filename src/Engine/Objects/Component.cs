@@ -40,11 +40,12 @@ public abstract class Component
     }
 
     /// <summary>Stores a value UI layout reads, so that a change has the UI laid out again.</summary>
-    protected static void SetLayoutValue<T>(ref T field, T value)
+    protected void SetLayoutValue<T>(ref T field, T value)
     {
         if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;
-        Transform.PlacementChanged();
+        if (_gameObject is null) Transform.PlacementChanged();
+        else _gameObject.Transform.LayoutChanged();
     }
 
     /// <summary>True between OnEnable and OnDisable.</summary>

@@ -28,7 +28,7 @@ public sealed partial class GameObject
         }
         component.Attach(this);
         _components.Add(component);
-        Transform.PlacementChanged();
+        Transform.LayoutChanged();
         if (Running) EngineContext.Current.Objects.Activate(component);
         return component;
     }
@@ -38,13 +38,13 @@ public sealed partial class GameObject
     {
         component.Attach(this);
         _components.Add(component);
-        Transform.PlacementChanged();
+        Transform.LayoutChanged();
     }
 
     internal void DetachComponent(Component component)
     {
         _components.Remove(component);
-        Transform.PlacementChanged();
+        Transform.LayoutChanged();
     }
 
     /// <summary>Destroys the component at the end of the frame.</summary>

@@ -99,7 +99,7 @@ public sealed partial class GameObject
     {
         if (_activeSelf == value) return;
         _activeSelf = value;
-        Transform.PlacementChanged();
+        Transform.LayoutChanged();
         EngineContext.Current.Objects.Refresh(this);
     }
 

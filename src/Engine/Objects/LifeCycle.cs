@@ -58,7 +58,7 @@ internal sealed class LifeCycle(EngineContext context)
         if (component.GameObject.Running && component.Enabled && !component.EnableCalled && !component.Destroyed)
         {
             component.EnableCalled = true;
-            Transform.PlacementChanged();
+            component.Transform.LayoutChanged();
             QueueStart(component);
             Guard(component, static c => c.InvokeOnEnable());
         }
@@ -81,7 +81,7 @@ internal sealed class LifeCycle(EngineContext context)
     {
         if (!component.EnableCalled) return;
         component.EnableCalled = false;
-        Transform.PlacementChanged();
+        component.Transform.LayoutChanged();
         Guard(component, static c => c.InvokeOnDisable());
     }
 

@@ -19,11 +19,45 @@ public class Transform : Component
     private long _inverseGeneration = -1;
     private Matrix4x4 _worldToLocal;
 
+    // Layout marks. A marked transform's subtree is laid out again at the next pass; every ancestor of a
+    // marked transform carries the below mark, so a pass walks only down the paths that lead to changes.
+    internal bool LayoutDirty;
+    internal bool LayoutDirtyBelow;
+
     /// <summary>
-    /// The placement of some transform changed, or something else that UI layout reads (an object turned
-    /// on or off, a component added, a layout setting): cached matrices, rectangles and layouts are stale.
+    /// The placement of some transform changed: cached matrices and rectangles are stale. Layout is not
+    /// marked; see <see cref="LayoutChanged"/>.
     /// </summary>
     protected internal static void PlacementChanged() => s_generation++;
+
+    /// <summary>
+    /// Something at this object that UI layout reads changed (its size, anchors or pivot, an object turned on
+    /// or off, a component added, a text or layout setting): caches are stale, and this subtree is laid out
+    /// again, from the highest layout group above it that lays it out in turn.
+    /// </summary>
+    protected internal void LayoutChanged()
+    {
+        s_generation++;
+        MarkLayout(this);
+    }
+
+    /// <summary>Only this object's place changed: a layout group of the parent, which sets it, runs again.</summary>
+    protected void PositionChanged()
+    {
+        s_generation++;
+        if (_parent is { ArrangesChildren: true } parent) MarkLayout(parent);
+    }
+
+    /// <summary>Whether a layout component on this object reads and sets its children (a UI layout group).</summary>
+    private protected virtual bool ArrangesChildren => false;
+
+    private static void MarkLayout(Transform changed)
+    {
+        var root = changed;
+        while (root._parent is { ArrangesChildren: true } parent) root = parent;
+        root.LayoutDirty = true;
+        for (var t = root._parent; t is not null && !t.LayoutDirtyBelow; t = t._parent) t.LayoutDirtyBelow = true;
+    }
 
     /// <summary>The generation cached placement values were computed in; equal to <see cref="CurrentGeneration"/> while they hold.</summary>
     protected internal static long CurrentGeneration => s_generation;
@@ -82,8 +116,9 @@ public class Transform : Component
         if (oldParent is null) GameObject.SceneInternal.RemoveRoot(GameObject);
         else oldParent._children.Remove(this);
 
+        oldParent?.LayoutChanged();
         _parent = parent;
-        PlacementChanged();
+        LayoutChanged();
         if (parent is null)
         {
             GameObject.SceneInternal.AddRoot(GameObject);
@@ -116,7 +151,7 @@ public class Transform : Component
     {
         child._parent = this;
         _children.Add(child);
-        PlacementChanged();
+        child.LayoutChanged();
     }
 
     internal void NotifyChildAdded() => RaiseHierarchyChanged();
@@ -127,7 +162,7 @@ public class Transform : Component
         var parent = _parent;
         parent._children.Remove(this);
         _parent = null;
-        PlacementChanged();
+        parent.LayoutChanged();
         parent.RaiseHierarchyChanged();
     }
 
@@ -141,7 +176,7 @@ public class Transform : Component
             ? Move(GameObject.SceneInternal.Roots, GameObject, index)
             : Move(_parent._children, this, index);
         if (!moved) return;
-        PlacementChanged();
+        PositionChanged();
         RaiseHierarchyChanged();
         _parent?.RaiseHierarchyChanged();
     }
@@ -211,7 +246,7 @@ public class Transform : Component
         foreach (var child in _children) child._parent = this;
         old._children = new List<Transform>();
         old._parent = null;
-        PlacementChanged();
+        LayoutChanged();
     }
 
     private protected override void ResetAfterClone()
@@ -228,27 +263,35 @@ public class Transform : Component
     public virtual Vector3 LocalPosition
     {
         get => _localPosition;
-        set => Set(ref _localPosition, value);
+        set => SetPosition(ref _localPosition, value);
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => Set(ref _localRotation, Normalized(value));
+        set => SetPosition(ref _localRotation, Normalized(value));
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => Set(ref _localScale, value);
+        set => SetPosition(ref _localScale, value);
     }
 
-    /// <summary>Stores a placement value, moving the generation on only when it really changes.</summary>
-    protected static void Set<T>(ref T field, T value) where T : struct, IEquatable<T>
+    /// <summary>Stores a value that layout reads (a size, anchor or pivot), marking layout only when it really changes.</summary>
+    protected void Set<T>(ref T field, T value) where T : struct, IEquatable<T>
     {
         if (field.Equals(value)) return;
         field = value;
-        PlacementChanged();
+        LayoutChanged();
+    }
+
+    /// <summary>Stores a position, rotation or scale, which layout reads only through a parent that sets it.</summary>
+    protected void SetPosition<T>(ref T field, T value) where T : struct, IEquatable<T>
+    {
+        if (field.Equals(value)) return;
+        field = value;
+        PositionChanged();
     }
 
     /// <summary>Local rotation as Euler angles in degrees (applied about Z, then X, then Y).</summary>

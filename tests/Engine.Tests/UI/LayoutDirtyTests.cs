@@ -73,4 +73,73 @@ public sealed class LayoutDirtyTests : EngineUiTest
         Assert.True(_probe.Asked > asked, $"{change} did not lay the list out again");
         Assert.Equal(height, _list.Size.Y, 0.01f);
     }
+
+    /// <summary>A column like the list of the fixture, beside it: a group and a fitter over a counting row and a row of 30.</summary>
+    private (RectTransform Column, CountingElement Probe, LayoutElement Row) Column(string name, Transform parent)
+    {
+        var column = Ui.Rect(name, parent, size: new Vector2(200f, 0f), pivot: new Vector2(0.5f, 1f));
+        column.With<VerticalLayoutGroup>().ChildForceExpandHeight = false;
+        column.With<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var probe = Ui.Rect("Probe", column).With<CountingElement>();
+        var row = Ui.Rect("Row", column).With<LayoutElement>();
+        row.PreferredHeight = 30f;
+        return (column, probe, row);
+    }
+
+    [Fact]
+    public void A_change_in_one_subtree_lays_out_that_subtree_and_the_groups_above_it_and_leaves_its_siblings_alone()
+    {
+        // Outer: a group stacking two columns, so a change inside the first must reach the outer group (its height
+        // and the second column's place come from the columns). Beside it, under the canvas, another column and the list.
+        var outer = Ui.Rect("Outer", _list.Parent!, size: new Vector2(400f, 0f), pivot: new Vector2(0.5f, 1f));
+        outer.With<VerticalLayoutGroup>().ChildForceExpandHeight = false;
+        outer.With<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var first = Column("First", outer);
+        var second = Column("Second", outer);
+        var beside = Column("Beside", _list.Parent!);
+        Host.RunFrames(2);
+        Assert.Equal(2 * (40f + 30f), outer.Size.Y, 0.01f);
+        var (firstAsked, besideAsked, listAsked) = (first.Probe.Asked, beside.Probe.Asked, _probe.Asked);
+
+        first.Row.PreferredHeight = 50f;
+        Host.RunFrames(2);
+
+        Assert.True(first.Probe.Asked > firstAsked, "the changed column was not laid out again");
+        Assert.Equal(40f + 50f, first.Column.Size.Y, 0.01f);
+        Assert.Equal(40f + 50f + 40f + 30f, outer.Size.Y, 0.01f);
+        Assert.Equal(-(40f + 50f), second.Column.AnchoredPosition.Y, 0.01f);
+        Assert.Equal(besideAsked, beside.Probe.Asked);
+        Assert.Equal(listAsked, _probe.Asked);
+    }
+
+    [Fact]
+    public void A_parent_resized_without_a_group_lays_out_the_groups_below_it_and_a_moved_subtree_is_not_laid_out_again()
+    {
+        var panel = Ui.Rect("Panel", _list.Parent!, size: new Vector2(200f, 200f));
+        var fill = Ui.Rect("Fill", panel, anchorMin: Vector2.Zero, anchorMax: Vector2.One, size: Vector2.Zero);
+        fill.With<VerticalLayoutGroup>();
+        var probe = Ui.Rect("Probe", fill).With<CountingElement>();
+        var row = Ui.Rect("Row", fill);
+        Host.RunFrames(2);
+        var height = row.Size.Y;
+
+        // The extra 100 is shared between the two rows.
+        panel.SizeDelta = new Vector2(200f, 300f);
+        Host.RunFrames(1);
+        Assert.Equal(height + 50f, row.Size.Y, 0.01f);
+        var place = row.AnchoredPosition;
+        Host.RunFrames(1); // the pass that follows one that moved something finds the layout settled
+
+        var asked = probe.Asked;
+        panel.AnchoredPosition = new Vector2(0f, 77f);
+        _list.AnchoredPosition = new Vector2(10f, 0f);
+        Host.RunFrames(2);
+        Assert.Equal(asked, probe.Asked);
+
+        // A row moved by hand inside a group is put back by the group.
+        row.AnchoredPosition += new Vector2(0f, 40f);
+        Host.RunFrames(1);
+        Assert.True(probe.Asked > asked, "the group that places the row did not run again");
+        Assert.Equal(place, row.AnchoredPosition);
+    }
 }

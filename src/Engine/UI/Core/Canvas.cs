@@ -12,7 +12,6 @@ namespace QuorKaltrix.Engine.UI;
 public sealed class Canvas : Component, IDrawable
 {
     private int _sortingOrder;
-    private long _laidOutGeneration = -1;
 
     public RenderMode RenderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
 
@@ -99,17 +98,13 @@ public sealed class Canvas : Component, IDrawable
     }
 
     /// <summary>
-    /// Lays out the subtree so that sizes and positions are current (before drawing and tap tests). When
-    /// nothing layout reads has changed since a pass that itself changed nothing, the last layout stands.
+    /// Lays out again the parts of the subtree marked since the last pass (before drawing and tap tests);
+    /// the rest keeps its layout, and a still screen does no layout work at all.
     /// </summary>
     internal void Prepare()
     {
         UpdateRootPlacement();
-        var before = Transform.CurrentGeneration;
-        if (before == _laidOutGeneration) return;
-        LayoutRebuilder.Rebuild(RectTransform);
-        // A pass that moved something is followed by another, until one finds the layout settled.
-        if (Transform.CurrentGeneration == before) _laidOutGeneration = before;
+        LayoutRebuilder.RebuildMarked(RectTransform);
     }
 
     /// <summary>Brings every canvas's layout up to date now.</summary>

@@ -23,10 +23,21 @@ public sealed class RectTransform : Transform
     public Vector2 AnchorMin { get => _anchorMin; set => Set(ref _anchorMin, value); }
     public Vector2 AnchorMax { get => _anchorMax; set => Set(ref _anchorMax, value); }
     public Vector2 Pivot { get => _pivot; set => Set(ref _pivot, value); }
-    public Vector2 AnchoredPosition { get => _anchoredPosition; set => Set(ref _anchoredPosition, value); }
+    public Vector2 AnchoredPosition { get => _anchoredPosition; set => SetPosition(ref _anchoredPosition, value); }
     public Vector2 SizeDelta { get => _sizeDelta; set => Set(ref _sizeDelta, value); }
 
     public RectTransform? ParentRect => Parent as RectTransform;
+
+    private protected override bool ArrangesChildren
+    {
+        get
+        {
+            var components = GameObject.ComponentList;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is LayoutGroup) return true;
+            return false;
+        }
+    }
 
     /// <summary>The rectangle of the parent in the parent's local space (a zero rectangle for a root).</summary>
     public Rect ParentRectangle

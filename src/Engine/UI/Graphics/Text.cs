@@ -73,7 +73,7 @@ public class Text : Graphic, ILayoutElement
     /// <summary>Lay the text out again on next use (the parser or formatter may give a different result now).</summary>
     public void RequestRebuild()
     {
-        Transform.PlacementChanged();
+        Transform.LayoutChanged();
         _layout = null;
         _preferredWidth = _preferredHeight = null;
     }
