@@ -227,14 +227,18 @@ public class TableStoreTests
     {
         var store = NewStore();
         var order = new List<string>();
-        var first = store.CoLoad(new Dictionary<string, byte[]> { ["TipsData"] = SheetFile(Sheet("t", Tip("1"))) }, _ => order.Add("first"));
-        var second = store.CoLoad(new Dictionary<string, byte[]> { ["TipsData"] = SheetFile(Sheet("t", Tip("1"), Tip("2"))) }, _ => order.Add("second"));
-        first.MoveNext();
-        second.MoveNext();
-        second.MoveNext();
+        var first = new Routine(store.CoLoad(new Dictionary<string, byte[]> { ["TipsData"] = SheetFile(Sheet("t", Tip("1"))) }, _ => order.Add("first")));
+        var second = new Routine(store.CoLoad(new Dictionary<string, byte[]> { ["TipsData"] = SheetFile(Sheet("t", Tip("1"), Tip("2"))) }, _ => order.Add("second")));
+        first.Step();
+        second.Step();
+        second.Step();
         Assert.Empty(order);
-        RunToEnd(first);
-        RunToEnd(second);
+        while (first.Step())
+        {
+        }
+        while (second.Step())
+        {
+        }
         Assert.Equal(["first", "second"], order);
         Assert.Equal(2, store.GetTipsDataTable().Count);
     }

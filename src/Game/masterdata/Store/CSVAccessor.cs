@@ -1,4 +1,5 @@
 using System.Collections;
+using QuorKaltrix.Engine;
 
 namespace QuorKaltrix.MasterData;
 
@@ -59,10 +60,7 @@ public sealed partial class CSVAccessor
     /// </summary>
     internal IEnumerator CoBuild(IReadOnlyDictionary<string, byte[]> data, Action<MasterTableSet> onBuilt)
     {
-        while (loading)
-        {
-            yield return null;
-        }
+        yield return new WaitWhile(() => loading);
         loading = true;
         try
         {
