@@ -66,7 +66,7 @@ public class ResultBenchmarks
             line.isNew = i % 3 == 0;
             chests.listDrop.Add(line);
         }
-        _widget.SetParam(null, chests, null, null, null, ResultBooty.TitleType.BOOTY);
+        _widget.SetParam(null, chests, null, null, null, null, null, null, ResultBooty.TitleType.BOOTY);
         _host.RunFrames(2);
     }
 

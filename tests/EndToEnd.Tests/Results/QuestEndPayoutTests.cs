@@ -3,6 +3,7 @@ using QuorKaltrix.EndToEnd.Tests.Quest;
 using QuorKaltrix.EndToEnd.Tests.Support;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Net;
+using QuorKaltrix.Server.Rules.Quests;
 using QuorKaltrix.Server.Storage;
 
 namespace QuorKaltrix.EndToEnd.Tests.Results;
@@ -34,18 +35,19 @@ public sealed class QuestEndPayoutTests(QuestServerFixture fixture) : IClassFixt
             Client.Call<ReceiveSupportList>(Network.ConnectID.SUPPORT_LIST, new SendSupportList()), 41,
             id => !roster || _fixture.Read(db => Convert.ToInt32(db.Scalar("SELECT COUNT(*) FROM users WHERE user_id = @id", ("@id", id)))) == 0);
 
-        public ReceiveQuestEnd Win(int questId = BossQuest, long supportUserId = 0)
+        public ReceiveQuestEnd Win(int questId = BossQuest, long supportUserId = 0, int serverQuestType = 0, bool claimMissions = true)
         {
             // Without a lender the quest goes without a support summon; a lender must be one the support list offered.
             if (supportUserId != 0) Lender();
             Client.Call<ReceiveQuestStart>(Network.ConnectID.QUEST_START,
-                new SendQuestStart { questId = questId, partyNo = 1, supportSummonMasterId = supportUserId != 0 ? 41 : 0, supportUserId = supportUserId });
-            Client.Call<ReceiveQuestBattle>(Network.ConnectID.QUEST_BATTLE, new SendQuestBattle { questId = questId });
+                new SendQuestStart { questType = serverQuestType, questId = questId, partyNo = 1, supportSummonMasterId = supportUserId != 0 ? 41 : 0, supportUserId = supportUserId });
+            Client.Call<ReceiveQuestBattle>(Network.ConnectID.QUEST_BATTLE, new SendQuestBattle { questType = serverQuestType, questId = questId });
             _fixture.Clock.Advance(LongEnough);
-            return End();
+            return End(claimMissions);
         }
 
-        public ReceiveQuestEnd End() => Client.Call<ReceiveQuestEnd>(Network.ConnectID.QUEST_END, new SendQuestEnd { newMissions = [true, true, true] });
+        public ReceiveQuestEnd End(bool claimMissions = true) =>
+            Client.Call<ReceiveQuestEnd>(Network.ConnectID.QUEST_END, new SendQuestEnd { newMissions = [claimMissions, claimMissions, claimMissions] });
 
         public FriendNetParam.Response Apply(long target) =>
             Client.Call<ReceiveFriendApply>(Network.ConnectID.FRIEND_APPLY, new SendFriendApply { userId = target }).response;
@@ -161,6 +163,22 @@ public sealed class QuestEndPayoutTests(QuestServerFixture fixture) : IClassFixt
         Assert.InRange(end.addGold, 0, 9);
     }
 
+    [Theory]
+    [InlineData(30, false)]
+    [InlineData(180, true)]
+    public void A_retry_of_an_event_quest_is_offered_only_while_the_event_is_still_open_when_the_battle_ends(int minutesOpen, bool retry)
+    {
+        // The experience event runs while a key holds it open; the battle takes an hour.
+        using var player = new Player(fixture);
+        var now = fixture.Clock.GetUtcNow().ToUnixTimeSeconds();
+        fixture.Execute("INSERT INTO event_state (user_id, event_id, key_id, open_until) VALUES (@id, @e, 66, @u)",
+            ("@id", player.UserId), ("@e", QuestEvents.ExpEventId), ("@u", now + minutesOpen * 60L));
+
+        var end = player.Win(questId: 311, serverQuestType: 3, claimMissions: false);
+
+        Assert.Equal(retry, end.canRetry);
+    }
+
     [Fact]
     public void Friend_requests_answer_success_once_then_self_applied_opponent_applied_and_not_found()
     {
@@ -183,7 +201,8 @@ public sealed class QuestEndPayoutTests(QuestServerFixture fixture) : IClassFixt
         Assert.Equal(
             [FriendNetParam.Response.SUCCESS, FriendNetParam.Response.SELF_APPLIED, FriendNetParam.Response.OPPONENT_APPLIED, FriendNetParam.Response.NOT_FOUND, FriendNetParam.Response.NOT_FOUND],
             answers);
-        Assert.Equal((rosterLender, Relevance.OTHERS), (support.userId, support.relevance));
+        var lender = QuestServerSettings.Current.Roster.Single(l => l.UserId == rosterLender);
+        Assert.Equal((rosterLender, Relevance.OTHERS, lender.Name, lender.Level), (support.userId, support.relevance, support.name, support.rank));
         Assert.Equal(FriendNetParam.Response.SUCCESS, roster);
         Assert.Equal(2, fixture.Read(db => Convert.ToInt32(db.Scalar("SELECT COUNT(*) FROM friend_requests WHERE from_user = @id", ("@id", alice.UserId)))));
     }

@@ -61,6 +61,7 @@ public sealed class QuestResultRoadTests(ResultRoadFixture fixture) : IClassFixt
             Assert.Equal(drawn.Select(d => d.Kind).Order(), booty.bootyNodes.Select(n => n.param!.typeDrop).Order());
 
             var popups = new List<string>();
+            var details = new List<string>();
             var rankUp = (Old: "", New: "", Ap: "");
             var guard = 0;
             while (!page.isLeaving && guard++ < 3000)
@@ -96,6 +97,7 @@ public sealed class QuestResultRoadTests(ResultRoadFixture fixture) : IClassFixt
                 }
                 else if (engine.objTouch is { ActiveInHierarchy: true })
                 {
+                    if (details.Count == 0 && engine.pageIndex == 0) details = TapChests(world, page, booty);
                     world.Driver.Tap(new System.Numerics.Vector2(320f, 1010f));
                 }
                 else
@@ -111,15 +113,24 @@ public sealed class QuestResultRoadTests(ResultRoadFixture fixture) : IClassFixt
                 "SummonAutoGrowWindow 神獣強化", "dialog SSR ルミナ 1体\n\n初めて仲間になったため\nルミナのキャラクエが開放されました", "UnitAutoGrowWindow ユニット強化",
                 "rank up",
             ], popups);
+            Assert.Equal(["ユニット ルミナ SSR　光属性　回復", "神獣 時の精トキノ N　無属性"], details);
             var rareAt = sounds.IndexOf("NewItemA");
             Assert.True(rareAt >= 0 && sounds[rareAt + 1] == "NewItemB", "the rare drop did not sound NewItemA then NewItemB");
             Assert.Equal(("1", "2", "APが21回復しました"), rankUp);
             Assert.Equal(["1_2_1_ed"], scenarios);
             Assert.Single(fixture.Server.Trace.Requests, r => r.Path == "/quest/end");
+            // The battle's mission counters went first, once, without the one at zero; the save no longer holds them.
+            var paths = fixture.Server.Trace.Requests.Select(r => r.Path).ToList();
+            Assert.True(paths.IndexOf("/achievement/notify") is var notify && notify >= 0 && notify < paths.IndexOf("/quest/end"), "the counters were not reported before the end");
+            Assert.Equal((4L, 2L, 0L), world.ServerRead(db => (
+                HomeStore.AchievementCount(db, world.UserId, AchievementNotify.CHAIN_COUNT),
+                HomeStore.AchievementCount(db, world.UserId, AchievementNotify.SUMMON_COUNT),
+                HomeStore.AchievementCount(db, world.UserId, AchievementNotify.DEATH_COUNT))));
 
             var afterResult = Snapshot(world.Share.param);
             Assert.True(world.Share.FileLoadQB());
             Assert.False(world.Share.saveQB.resultReq);
+            Assert.Equal((0, 0, 0), (world.Share.saveQB.kaltrixCount, world.Share.saveQB.summonCount, world.Share.saveQB.dieCount));
             world.Login();
             Assert.Equal(Snapshot(world.Share.param), afterResult);
         }
@@ -151,9 +162,34 @@ public sealed class QuestResultRoadTests(ResultRoadFixture fixture) : IClassFixt
         var save = world.Share.saveQB;
         (save.resultReq, save.questId, save.battleId, save.questType, save.isHard) = (true, BossQuest, 1005, QuestType.MainNormal, false);
         save.mission.isMissionSuccess = [true, true, true];
+        (save.kaltrixCount, save.summonCount, save.dieCount) = (4, 2, 0);
         world.Share.FileSaveQB();
         world.Share.save.isClearedQuest = false;
         MainState.gameToMain.subpage = SubPage.QuestResult;
+    }
+
+    /// <summary>
+    /// After the chests' staging, before the page turns: the diamonds' chest opens nothing; the unit's and the summon's chests open their detail
+    /// popups, each holding the page until it is closed. Answers each popup's title and first line.
+    /// </summary>
+    private static List<string> TapChests(HubWorld world, QuestResult page, ResultBooty booty)
+    {
+        var seen = new List<string>();
+        world.Driver.Tap(booty.bootyNodes[1].GameObject);
+        world.Host.RunFrames(5);
+        Assert.Equal(StagingState.EXIT, booty.stateStaging);
+        foreach (var (chest, window) in new (int, Func<RewardDetailWindow?>)[] { (3, () => page.detailUnit), (0, () => page.detailSummon) })
+        {
+            world.Driver.Tap(booty.bootyNodes[chest].GameObject);
+            world.RunUntil(() => window() is { IsOpen: true });
+            Assert.Equal(StagingState.PAUSE, booty.stateStaging);
+            var popup = window()!;
+            seen.Add((popup is UnitDetailWindow ? "ユニット " : "神獣 ") + popup.textTitle!.Value + " " + popup.textBody!.Value.Split('\n')[0]);
+            world.Driver.Tap(popup.buttonClose!.GameObject);
+            world.RunUntil(() => !popup.IsOpen);
+            Assert.Equal((StagingState.EXIT, 0), (booty.stateStaging, page.baseResult!.pageIndex));
+        }
+        return seen;
     }
 
     private static MainManager? FindMain() => GameObject.FindObjectOfType<MainManager>();

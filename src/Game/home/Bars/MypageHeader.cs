@@ -23,6 +23,9 @@ public sealed class MypageHeader : Component
     public const float IN_POS_Y = 0f;
     public const float OUT_POS_Y = 173f;
 
+    /// <summary>The device status bar drawn over the top of the screen; a hidden header leaves its page title below it.</summary>
+    public const float STATUS_BAR_INSET = 40f;
+
     public MainManager? mainManager;
     public RectTransform? obj;
     public Transform? rankOne, rankTwo, rankThree;
@@ -75,7 +78,7 @@ public sealed class MypageHeader : Component
         UpdateCountdown();
     }
 
-    public void Out() => SetY(OUT_POS_Y);
+    public void Out() => SetY(OUT_POS_Y - STATUS_BAR_INSET);
 
     public bool IsIn => obj is not null && obj.AnchoredPosition.Y == IN_POS_Y;
 

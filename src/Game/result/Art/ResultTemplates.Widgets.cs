@@ -39,7 +39,7 @@ public static partial class ResultTemplates
 
     private static ResultPlayerExp PlayerExp(QuestResultObject engine)
     {
-        var (panel, widget) = Panel<ResultPlayerExp>("PlayerExp", new Vector2(600f, 190f), new Vector2(0f, 318f));
+        var (panel, widget) = Panel<ResultPlayerExp>("PlayerExp", new Vector2(600f, 190f), new Vector2(0f, 278f));
         Heading(panel, "プレイヤーランク", new Vector2(-170f, 60f), 240f);
         UIBuild.Label("RankLabel", panel, new Vector2(80f, 40f), new Vector2(-240f, 8f), 22f, Dim, text: "Rank");
         widget.textRank = UIBuild.Label("Rank", panel, new Vector2(120f, 56f), new Vector2(-150f, 8f), 44f, White);
@@ -58,7 +58,7 @@ public static partial class ResultTemplates
 
     private static ResultGetGold GoldPanel(QuestResultObject engine)
     {
-        var (panel, widget) = Panel<ResultGetGold>("Gold", new Vector2(600f, 96f), new Vector2(0f, 166f), delay: 0.1f);
+        var (panel, widget) = Panel<ResultGetGold>("Gold", new Vector2(600f, 96f), new Vector2(0f, 126f), delay: 0.1f);
         var coin = UIBuild.Node("Coin", panel, new Vector2(52f, 52f), new Vector2(-250f, 0f));
         UIBuild.Image(coin, ResultArt.Coin(), White);
         UIBuild.Label("GetLabel", panel, new Vector2(120f, 36f), new Vector2(-160f, 18f), 20f, Dim, text: "獲得ゴールド");
@@ -70,7 +70,7 @@ public static partial class ResultTemplates
 
     private static ResultUnitExp UnitExp(QuestResultObject engine)
     {
-        var (panel, widget) = Panel<ResultUnitExp>("UnitExp", new Vector2(620f, 390f), new Vector2(0f, -130f), delay: 0.2f);
+        var (panel, widget) = Panel<ResultUnitExp>("UnitExp", new Vector2(620f, 390f), new Vector2(0f, -160f), delay: 0.2f);
         Heading(panel, "パーティ", new Vector2(-200f, 172f), 200f);
         var holder = UIBuild.Node("Panels", panel, new Vector2(600f, 340f), new Vector2(0f, -18f));
         widget.growUnitBase = UnitPanel(holder);

@@ -84,14 +84,30 @@ public static partial class ResultTemplates
         after = UIBuild.Label("New", row, new Vector2(90f, 44f), new Vector2(170f, 0f), 32f, White);
     }
 
-    private static GameObject BuildPopup<T>(string name) where T : ResultPopup, new()
+    private static GameObject BuildPopup<T>(string name) where T : ResultPopup, new() => BuildPopup<T>(name, out _);
+
+    /// <summary>A detail popup: the reward's icon over its lines, which may run long (skills, treaties, flavour text).</summary>
+    private static GameObject BuildDetail<T>(string name) where T : RewardDetailWindow, new()
+    {
+        var root = BuildPopup<T>(name, out var frame);
+        var popup = root.GetComponent<T>()!;
+        ((RectTransform)popup.picture!.Transform).SizeDelta = new Vector2(170f, 170f);
+        ((RectTransform)popup.picture.Transform).AnchoredPosition = new Vector2(0f, 140f);
+        popup.iconHolder = UIBuild.Node("Icon", frame, new Vector2(160f, 160f), new Vector2(0f, 140f));
+        var body = (RectTransform)popup.textBody!.Transform;
+        (body.SizeDelta, body.AnchoredPosition) = (new Vector2(500f, 260f), new Vector2(0f, -70f));
+        popup.textBody.FontSize = 21f;
+        return root;
+    }
+
+    private static GameObject BuildPopup<T>(string name, out RectTransform frame) where T : ResultPopup, new()
     {
         var root = UIBuild.Stretch(name, null);
         var popup = root.GameObject.AddComponent<T>();
         var content = UIBuild.Stretch("Window", root);
         popup.obj = content.GameObject;
         UIBuild.Image(content, null, new Color(0f, 0f, 0f, 0.6f), raycast: true);
-        var frame = UIBuild.Node("Frame", content, new Vector2(560f, 640f), new Vector2(0f, 20f));
+        frame = UIBuild.Node("Frame", content, new Vector2(560f, 640f), new Vector2(0f, 20f));
         UIBuild.Image(frame, UIPalette.WindowFrame, White);
         var band = UIBuild.Node("Band", frame, new Vector2(520f, 70f), new Vector2(0f, 270f));
         UIBuild.Image(band, UIPalette.TitleBar, White);

@@ -20,6 +20,9 @@ public static partial class ResultTemplates
     private static readonly Color Gold = new(1f, 0.84f, 0.38f);
     private static readonly Color Dim = new(0.78f, 0.74f, 0.86f);
 
+    /// <summary>The clear ribbon and the skip button: under the page title, which sits below the device status bar.</summary>
+    private const float TopBandY = 430f;
+
     public static void Register()
     {
         Register(nameof(RareDropStaging), BuildRareDrop);
@@ -27,6 +30,9 @@ public static partial class ResultTemplates
         Register(nameof(UnitAutoGrowWindow), () => BuildPopup<UnitAutoGrowWindow>(nameof(UnitAutoGrowWindow)));
         Register(nameof(SummonAutoGrowWindow), () => BuildPopup<SummonAutoGrowWindow>(nameof(SummonAutoGrowWindow)));
         Register(nameof(UnitIntroduce), () => BuildPopup<UnitIntroduce>(nameof(UnitIntroduce)));
+        Register(nameof(UnitDetailWindow), () => BuildDetail<UnitDetailWindow>(nameof(UnitDetailWindow)));
+        Register(nameof(SummonDetailWindow), () => BuildDetail<SummonDetailWindow>(nameof(SummonDetailWindow)));
+        Register(nameof(ItemDetailWindow), () => BuildDetail<ItemDetailWindow>(nameof(ItemDetailWindow)));
     }
 
     private static void Register(string typeName, Func<GameObject> build) => Resources.Register(MainShareManager.FindRow(typeName)!.path, build);
@@ -40,11 +46,11 @@ public static partial class ResultTemplates
         page.anim = root.GameObject.AddComponent<AnimatorWrapper>();
         UIBuild.Image(UIBuild.Stretch("Shade", root), null, new Color(0.03f, 0.02f, 0.08f, 0.45f));
 
-        var ribbon = UIBuild.Node("Ribbon", root, new Vector2(400f, 86f), new Vector2(0f, 470f));
+        var ribbon = UIBuild.Node("Ribbon", root, new Vector2(400f, 86f), new Vector2(0f, TopBandY));
         UIBuild.Image(ribbon, ResultArt.Ribbon(), White);
         UIBuild.Label("Clear", ribbon, new Vector2(380f, 70f), new Vector2(0f, 2f), 38f, Cream, text: "クエストクリア！");
         UIClips.Attach(ribbon.GameObject, UIClips.Pop("Ribbon@In", 0.4f, 1.4f, 1f, 0f, 1f));
-        page.buttonSkip = UIBuild.Button("SkipButton", root, new Vector2(110f, 56f), new Vector2(262f, 470f), UIPalette.DarkPanel, "スキップ", 20f);
+        page.buttonSkip = UIBuild.Button("SkipButton", root, new Vector2(110f, 56f), new Vector2(262f, TopBandY), UIPalette.DarkPanel, "スキップ", 20f);
 
         var engineObject = UIBuild.Stretch("Result", root);
         var engine = engineObject.GameObject.AddComponent<QuestResultObject>();
@@ -130,7 +136,7 @@ public static partial class ResultTemplates
 
     private static ResultMission Missions(QuestResultObject engine)
     {
-        var (panel, widget) = Panel<ResultMission>("Missions", new Vector2(600f, 230f), new Vector2(0f, 300f));
+        var (panel, widget) = Panel<ResultMission>("Missions", new Vector2(600f, 230f), new Vector2(0f, 260f));
         Heading(panel, "ミッション", new Vector2(-190f, 86f), 200f);
         for (var i = 0; i < ResultMission.MISSION_NUM; i++)
         {
@@ -158,12 +164,12 @@ public static partial class ResultTemplates
 
     private static ResultBooty Booty(QuestResultObject engine)
     {
-        var (panel, widget) = Panel<ResultBooty>("Booty", new Vector2(600f, 580f), new Vector2(0f, -150f));
-        widget.textTitle = Heading(panel, "戦利品", new Vector2(-190f, 256f), 200f);
-        var view = UIBuild.Node("View", panel, new Vector2(580f, 500f), new Vector2(0f, -22f));
+        var (panel, widget) = Panel<ResultBooty>("Booty", new Vector2(600f, 560f), new Vector2(0f, -170f));
+        widget.textTitle = Heading(panel, "戦利品", new Vector2(-190f, 246f), 200f);
+        var view = UIBuild.Node("View", panel, new Vector2(580f, 480f), new Vector2(0f, -22f));
         view.GameObject.AddComponent<RectMask>();
         UIBuild.Image(view, null, new Color(0f, 0f, 0f, 0.001f), raycast: true);
-        var content = UIBuild.Node("Content", view, new Vector2(580f, 500f), Vector2.Zero, new Vector2(0.5f, 1f));
+        var content = UIBuild.Node("Content", view, new Vector2(580f, 480f), Vector2.Zero, new Vector2(0.5f, 1f));
         content.Pivot = new Vector2(0.5f, 1f);
         var scroll = view.GameObject.AddComponent<ScrollRect>();
         (scroll.Content, scroll.Horizontal, scroll.Vertical) = (content, false, true);

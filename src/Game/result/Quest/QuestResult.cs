@@ -1,4 +1,5 @@
 using System.Collections;
+using QuorKaltrix.Api;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Home;
@@ -26,6 +27,9 @@ public sealed partial class QuestResult : BasePageStagind
     public UnitAutoGrowWindow? windowUnitGrow;
     public RareDropStaging? rareDrop;
     public UnitIntroduce? introduceUnit;
+    public UnitDetailWindow? detailUnit;
+    public SummonDetailWindow? detailSummon;
+    public ItemDetailWindow? detailItem;
     public TransType trans;
     public bool flagEpilogue;
     public string epilogueId = string.Empty;
@@ -68,6 +72,7 @@ public sealed partial class QuestResult : BasePageStagind
     {
         var share = Share.get();
         var save = share.saveQB;
+        if (!Utils.IsTutorialQuestPart()) yield return AchievementNotify.CoSendBattleData();
         epilogueId = string.Empty;
         flagEpilogue = false;
         if (!save.isHard && MasterTables.Current.GetQuestListDataTable().TryGetValue(save.questId, out var quest))
@@ -92,6 +97,13 @@ public sealed partial class QuestResult : BasePageStagind
 
         var use = baseResult.useShare;
         var missing = false;
+        if (use.useUnitDetail)
+        {
+            yield return Load<UnitDetailWindow>(manager, w => detailUnit = w, () => missing = true);
+            if (detailUnit is not null) yield return detailUnit.CoInit(manager);
+        }
+        if (use.useSummonDetail) yield return Load<SummonDetailWindow>(manager, w => detailSummon = w, () => missing = true);
+        if (use.useItemDetail) yield return Load<ItemDetailWindow>(manager, w => detailItem = w, () => missing = true);
         if (use.useSummonAuto) yield return Load<SummonAutoGrowWindow>(manager, w => windowSummonGrow = w, () => missing = true);
         if (use.useUnitAuto) yield return Load<UnitAutoGrowWindow>(manager, w => windowUnitGrow = w, () => missing = true);
         if (use.useRareDrop) yield return Load<RareDropStaging>(manager, w => rareDrop = w, () => missing = true);
@@ -166,7 +178,7 @@ public sealed partial class QuestResult : BasePageStagind
 
     private static readonly string[] SharedWindows =
     [
-        "UnitDetailWindow", "SummonDetailWindow", "ItemDetailWindow", "AutoChooseWindow", nameof(RareDropStaging), nameof(RankUpWindow),
+        nameof(UnitDetailWindow), nameof(SummonDetailWindow), nameof(ItemDetailWindow), "AutoChooseWindow", nameof(RareDropStaging), nameof(RankUpWindow),
         nameof(SummonAutoGrowWindow), nameof(UnitAutoGrowWindow), nameof(UnitIntroduce), "UserBanner",
     ];
 

@@ -127,7 +127,7 @@ public sealed class QuestResultObject : ResultBase
             else points.SetNotParam();
         }
         Widget<ResultMission>(ResultObjType.MISSION)?.SetParam(resultData.mission);
-        Widget<ResultBooty>(ResultObjType.BOOTY)?.SetParam(manager, resultData.booty, resultQuest?.rareDrop, resultQuest?.windowSummonGrow, resultQuest?.windowUnitGrow, ResultBooty.TitleType.BOOTY);
+        Widget<ResultBooty>(ResultObjType.BOOTY)?.SetParam(manager, resultData.booty, resultQuest?.detailUnit, resultQuest?.detailItem, resultQuest?.detailSummon, resultQuest?.rareDrop, resultQuest?.windowSummonGrow, resultQuest?.windowUnitGrow, ResultBooty.TitleType.BOOTY);
         Widget<ResultPlayerExp>(ResultObjType.PLAYER_EXP)?.SetParam(resultData.playerRiseExp, resultData.playerBeforeExp, resultQuest?.windowRankUp);
         Widget<ResultGetGold>(ResultObjType.GET_GOLD)?.SetParam(resultData.addGold, resultData.beforeGold);
         Widget<ResultUnitExp>(ResultObjType.UNIT_EXP)?.SetParam(resultData.partyExp, manager);

@@ -7,6 +7,8 @@ namespace QuorKaltrix.Result;
 
 public abstract partial class ResultBase
 {
+    private bool _pressedOverButton;
+
     /// <summary>
     /// A tap on the primary pointer: released this frame, pressed less than <see cref="tapTimeLimit"/> ago,
     /// moved at most <see cref="tapThreshold"/> reference units on each axis, and not begun over a button.
@@ -20,13 +22,15 @@ public abstract partial class ResultBase
             vecInPos = Input.PointerPosition;
             timeIn = now;
             isInPos = true;
+            // Judged at the press: a button that closes its window on release leaves nothing under the pointer.
+            _pressedOverButton = IsPointerOverUIObject(vecInPos);
         }
         if (!Input.PointerUp) return false;
         if (pageTrans && CurrentNode() is { } node && !node.CheckAllState(StagingState.EXIT)) return false;
         if (!isInPos) return false;
         // Pointer positions are already in the 640 x 1136 reference frame.
         var moved = Input.PointerPosition - vecInPos;
-        return CheckTapTimeAndVec(moved.X, moved.Y, now) && !IsPointerOverUIObject(vecInPos);
+        return CheckTapTimeAndVec(moved.X, moved.Y, now) && !_pressedOverButton;
     }
 
     public bool CheckTapTimeAndVec(float x, float y, float now) =>

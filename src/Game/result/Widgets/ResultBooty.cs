@@ -38,6 +38,9 @@ public sealed class ResultBooty : BaseResultContent
     public RareDropStaging? rareDrop;
     public UnitAutoGrowWindow? windowUnitGrow;
     public SummonAutoGrowWindow? windowSummonGrow;
+    public UnitDetailWindow? winUnit;
+    public SummonDetailWindow? winSummon;
+    public ItemDetailWindow? winItem;
     public MainManager? manager;
     public StagingPhase phase;
     public int cntBooty;
@@ -49,9 +52,11 @@ public sealed class ResultBooty : BaseResultContent
 
     public override void Init() => isInit = true;
 
-    public void SetParam(MainManager? mainManager, BootyParam param, RareDropStaging? rare, SummonAutoGrowWindow? summonGrow, UnitAutoGrowWindow? unitGrow, TitleType title)
+    public void SetParam(MainManager? mainManager, BootyParam param, UnitDetailWindow? unitDetail, ItemDetailWindow? itemDetail, SummonDetailWindow? summonDetail,
+        RareDropStaging? rare, SummonAutoGrowWindow? summonGrow, UnitAutoGrowWindow? unitGrow, TitleType title)
     {
         (manager, booty, rareDrop, windowSummonGrow, windowUnitGrow) = (mainManager, param, rare, summonGrow, unitGrow);
+        (winUnit, winItem, winSummon) = (unitDetail, itemDetail, summonDetail);
         if (textTitle is not null) textTitle.Value = title == TitleType.BOOTY ? "戦利品" : "ドロップ";
         if (scrollBooty is not null) scrollBooty.Enabled = false;
         (phase, stateStaging, cntBooty, cntFrame, flagOpenWindow) = (StagingPhase.ENTER, StagingState.WAIT, 0, 0, false);
@@ -236,13 +241,24 @@ public sealed class ResultBooty : BaseResultContent
         stateStaging = StagingState.PLAY;
     }
 
-    /// <summary>A chest tapped after the staging tells what it holds; the widget pauses until that closes.</summary>
+    /// <summary>A chest tapped after the staging opens the reward's detail; the widget pauses until that closes.</summary>
     public void onPressBooty(ResultDropParam drop)
     {
-        if (stateStaging != StagingState.EXIT || drop.typeDrop is KindParam.Category.Gold or KindParam.Category.Diamond) return;
-        if (GlobalUI.Current?.dialog is not { } dialog) return;
+        if (stateStaging != StagingState.EXIT) return;
+        var id = drop.dropId;
+        Action closed = () => stateStaging = StagingState.EXIT;
+        Action? open = drop.typeDrop switch
+        {
+            KindParam.Category.Unit when winUnit is not null => () => winUnit.OpenNotHaveUnitDetailWindow(id, closed),
+            KindParam.Category.Summon when winSummon is not null => () => winSummon.OpenNotHaveSummonDetailWindow(id, manager, 0, closed),
+            KindParam.Category.Weapon when winItem is not null => () => winItem.OpenNotHaveWeaponWindow(id, manager, closed),
+            KindParam.Category.Accessory when winItem is not null => () => winItem.OpenNotHaveAccessoryWindow(id, manager, closed),
+            KindParam.Category.Material when winItem is not null => () => winItem.OpenNotHaveMaterialWindow(id, manager, closed),
+            KindParam.Category.Item when winItem is not null => () => winItem.OpenNotHaveItemWindow(id, manager, closed),
+            _ => null,
+        };
+        if (open is null) return;
         stateStaging = StagingState.PAUSE;
-        dialog.PresetOpenOk(ResultNames.OfDrop(drop), ResultNames.Description(drop), _ => stateStaging = StagingState.EXIT, null);
+        open();
     }
-
 }

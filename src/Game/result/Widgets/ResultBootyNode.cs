@@ -60,48 +60,11 @@ public sealed class ResultBootyNode : Component
             imageMoney.Sprite = drop.typeDrop == KindParam.Category.Gold ? ResultArt.Coin() : ResultArt.Diamond();
             return;
         }
-        if (drop.typeDrop is KindParam.Category.Unit or KindParam.Category.Summon)
-        {
-            iconChara ??= Take<CharaIcon>(pool);
-            iconChara?.ChangeShowUpUI(false);
-            iconChara?.UpdateIcon(drop.typeDrop == KindParam.Category.Unit
-                ? new UnitIconParam { masterId = drop.dropId, rarity = (int)drop.rarity }
-                : new SummonIconParam { masterId = drop.dropId, rarity = (int)drop.rarity });
-            return;
-        }
-        iconItem ??= Take<ItemIcon>(pool);
-        iconItem?.ChangeNumObj(false);
-        ItemIconParam? icon = drop.typeDrop switch
-        {
-            KindParam.Category.Weapon => new WeaponIconParam { masterId = drop.dropId, rarity = (int)drop.rarity },
-            KindParam.Category.Accessory => new AccessoryIconParam { masterId = drop.dropId, rarity = (int)drop.rarity },
-            KindParam.Category.Material => new MaterialIconParam { masterId = drop.dropId, rarity = (int)drop.rarity },
-            KindParam.Category.Item => new OtherItemIconParam { masterId = drop.dropId },
-            _ => null,
-        };
-        if (icon is not null) iconItem?.UpdateIcon(icon);
-    }
-
-    private T? Take<T>(MainPoolManager? pool) where T : MainPoolElementBase
-    {
-        if (pool?.Get<T>() is not { } icon || parentIcon is null) return null;
-        icon.Transform.SetParent(parentIcon, worldPositionStays: false);
-        if (icon.Transform is RectTransform rect)
-        {
-            rect.AnchoredPosition = System.Numerics.Vector2.Zero;
-            rect.LocalScale = new System.Numerics.Vector3(0.9f, 0.9f, 1f);
-        }
-        return icon;
+        RewardIcons.Show(drop.typeDrop, drop.dropId, drop.rarity, parentIcon, pool, 0.9f, ref iconChara, ref iconItem);
     }
 
     /// <summary>Gives the pooled icons back; the chest is about to be destroyed.</summary>
-    public void ReleaseIcons(MainPoolManager? pool)
-    {
-        if (pool is null) return;
-        if (iconChara is not null) pool.Release(iconChara, typeof(CharaIcon));
-        if (iconItem is not null) pool.Release(iconItem, typeof(ItemIcon));
-        (iconChara, iconItem) = (null, null);
-    }
+    public void ReleaseIcons(MainPoolManager? pool) => RewardIcons.Release(pool, ref iconChara, ref iconItem);
 
     /// <summary>Animation event of the opening: the chest is open.</summary>
     public void PlaySE_Open()

@@ -24,8 +24,4 @@ public static class ResultNames
     }
 
     public static string OfDrop(ResultDropParam drop) => Of(drop.typeDrop, drop.dropId);
-
-    /// <summary>A line about a reward the player received: its rarity and how many.</summary>
-    public static string Description(ResultDropParam drop) =>
-        $"レアリティ {drop.rarity}\n入手数 {drop.stock}" + (drop.isNew ? "\n初めて手に入れました！" : "");
 }

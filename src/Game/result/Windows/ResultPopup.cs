@@ -40,11 +40,17 @@ public abstract class ResultPopup : Component
 
     public bool IsOpen => obj?.ActiveSelf ?? false;
 
+    /// <summary>Called once the window has closed, before the caller is called back.</summary>
+    protected virtual void Closed()
+    {
+    }
+
     public void Close()
     {
         if (!IsOpen) return;
         UISound.Play("WindowClose");
         obj?.SetActive(false);
+        Closed();
         var callback = callbackClose;
         callbackClose = null;
         callback?.Invoke();

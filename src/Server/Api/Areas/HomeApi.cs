@@ -13,6 +13,9 @@ internal sealed class HomeApi : IApiArea
     /// <summary>The counters the main scene's links report: joining the community and following the account.</summary>
     public static readonly int[] LinkCounterTypes = [4, 5];
 
+    /// <summary>The counters a quest result reports of its battle: chains, summons and fallen units.</summary>
+    public static readonly int[] BattleCounterTypes = [AchievementNotify.CHAIN_COUNT, AchievementNotify.SUMMON_COUNT, AchievementNotify.DEATH_COUNT];
+
     public void Register(ApiRoutes routes, ServerContext server)
     {
         routes.Add("/main/getFrameInfo", SessionNeed.LoggedIn, context =>
@@ -58,7 +61,7 @@ internal sealed class HomeApi : IApiArea
         }
         foreach (var counter in request.list)
         {
-            if (Array.IndexOf(LinkCounterTypes, counter.requestType) >= 0) HomeStore.AddAchievementCount(context.Db, context.UserId, counter.requestType, counter.addCount);
+            if (LinkCounterTypes.Contains(counter.requestType) || BattleCounterTypes.Contains(counter.requestType)) HomeStore.AddAchievementCount(context.Db, context.UserId, counter.requestType, counter.addCount);
         }
         return ApiReply.Success(new ReceiveAchievementNotify());
     }

@@ -173,7 +173,7 @@ internal sealed class QuestApi : IApiArea
             context.Db.Execute("UPDATE users SET free_diamond = free_diamond + @n WHERE user_id = @id", ("@id", context.UserId), ("@n", reward));
         }
 
-        QuestEndPayout.Pay(context.Db, tables, context.UserId, session, context.Now, reply);
+        QuestEndPayout.Pay(context.Db, tables, QuestServerSettings.Current, context.UserId, session, context.Now, reply);
         QuestProgressStore.MarkCleared(context.Db, context.UserId, session.QuestId, session.ServerQuestType == 1);
         Close(context.Db, context.UserId, ResultCleared);
         var answer = ApiReply.Success(reply);

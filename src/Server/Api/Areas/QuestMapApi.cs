@@ -17,6 +17,9 @@ internal sealed class QuestMapApi(QuestServerSettings? settings = null) : IApiAr
     public const int KeyHoldLimit = 5;
     public const int LendersPerList = 5;
 
+    /// <summary>How long ago the made-up lenders last logged in, as the lists show them.</summary>
+    public const long RosterIdleSeconds = 3600;
+
     private QuestServerSettings Settings => settings ?? QuestServerSettings.Current;
 
     public void Register(ApiRoutes routes, ServerContext server)
@@ -113,7 +116,7 @@ internal sealed class QuestMapApi(QuestServerSettings? settings = null) : IApiAr
         }
         foreach (var lender in Settings.Roster)
         {
-            Offer(lender.UserId, lender.Name, lender.Level, context.Now - 3600, lender.SummonId, lender.Arousal);
+            Offer(lender.UserId, lender.Name, lender.Level, context.Now - RosterIdleSeconds, lender.SummonId, lender.Arousal);
         }
 
         var offered = lists.SelectMany(l => l).Select(s => new SupportOffer(s.userId, s.masterId, s.arousal)).ToList();

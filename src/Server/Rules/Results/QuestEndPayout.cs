@@ -1,6 +1,8 @@
 using QuorKaltrix.Api;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
+using QuorKaltrix.Server.Api.Areas;
+using QuorKaltrix.Server.Rules.Quests;
 using QuorKaltrix.Server.Storage;
 
 namespace QuorKaltrix.Server.Rules.Results;
@@ -13,7 +15,7 @@ namespace QuorKaltrix.Server.Rules.Results;
 /// </summary>
 public static class QuestEndPayout
 {
-    public static void Pay(DbUnit db, CSVAccessor tables, long userId, QuestSessionStore.QuestSession session, long now, ReceiveQuestEnd reply)
+    public static void Pay(DbUnit db, CSVAccessor tables, QuestServerSettings settings, long userId, QuestSessionStore.QuestSession session, long now, ReceiveQuestEnd reply)
     {
         var battle = tables.GetQuestBattleDataTable()[session.BattleId];
         var rule = QuestEndRewards.Of(tables);
@@ -21,8 +23,8 @@ public static class QuestEndPayout
         reply.partyExp = PayPartyExp(db, tables, userId, session.Party, rule.UnitExp(battle));
         reply.bootyNet = QuestBootyPayout.Pay(db, tables, userId, session.Drops, now);
         PayGold(db, userId, rule.Gold(battle), reply);
-        reply.support = SupportOf(db, userId, QuestEndRecordStore.SupportOf(db, userId, session.StartedAt));
-        reply.canRetry = CanRetry(db, tables, userId, session.QuestId, now);
+        reply.support = SupportOf(db, tables, settings, userId, QuestEndRecordStore.SupportOf(db, userId, session.StartedAt), now);
+        reply.canRetry = CanRetry(db, tables, settings, userId, session.QuestId, now);
     }
 
     private static void PayPlayerExp(DbUnit db, CSVAccessor tables, long userId, long gain, long now, ReceiveQuestEnd reply)
@@ -84,7 +86,11 @@ public static class QuestEndPayout
         (reply.nowGold, reply.addGold) = (after, after - before);
     }
 
-    private static ResultSupportNet SupportOf(DbUnit db, long userId, QuestEndRecordStore.Support support)
+    /// <summary>
+    /// The lender of the quest's support summon: a player of this server with its name and rank, or one of the
+    /// made-up lenders of the support list, named and ranked as the list offered it.
+    /// </summary>
+    private static ResultSupportNet SupportOf(DbUnit db, CSVAccessor tables, QuestServerSettings settings, long userId, QuestEndRecordStore.Support support, long now)
     {
         if (support.UserId == 0)
         {
@@ -100,15 +106,21 @@ public static class QuestEndPayout
             r => (Name: r.GetString(0), Exp: r.GetInt64(1), Partner: r.GetInt64(2)), ("@id", support.UserId)).Cast<(string Name, long Exp, long Partner)?>().SingleOrDefault();
         if (player is { } found)
         {
-            reply.name = found.Name;
-            reply.partnerId = (int)found.Partner;
+            (reply.name, reply.rank, reply.partnerId) = (found.Name, RankOf(tables, found.Exp), (int)found.Partner);
             reply.lendArousal = Convert.ToInt32(db.Scalar("SELECT arousal FROM user_summons WHERE user_id = @id AND master_id = @mid", ("@id", support.UserId), ("@mid", support.SummonId)) ?? 0);
+        }
+        else if (settings.Roster.FirstOrDefault(l => l.UserId == support.UserId) is { } lender)
+        {
+            (reply.name, reply.rank, reply.lendArousal, reply.lastLogin) = (lender.Name, lender.Level, lender.Arousal, now - QuestMapApi.RosterIdleSeconds);
         }
         return reply;
     }
 
-    /// <summary>Counts this clear; a retry stays open while the day's tries last and, for an event quest, while its event is open today.</summary>
-    private static bool CanRetry(DbUnit db, CSVAccessor tables, long userId, int questId, long now)
+    /// <summary>
+    /// Counts this clear; a retry stays open while the day's tries last and, for an event quest, while its
+    /// event is still open now: inside its calendar window, on its weekday, or while a key holds it open.
+    /// </summary>
+    private static bool CanRetry(DbUnit db, CSVAccessor tables, QuestServerSettings settings, long userId, int questId, long now)
     {
         var quest = tables.GetQuestListDataTable()[questId];
         var clears = QuestEndRecordStore.CountClear(db, userId, questId, ServerDay.DayOf(now));
@@ -116,16 +128,6 @@ public static class QuestEndPayout
         {
             return false;
         }
-        return quest.quest_type != QuestType.Event || EventOpenToday(tables, quest.event_id, now);
-    }
-
-    private static bool EventOpenToday(CSVAccessor tables, int eventId, long now)
-    {
-        if (!tables.GetEventListDataTable().TryGetValue(eventId, out var row))
-        {
-            return false;
-        }
-        var today = ServerDay.WeekdayOf(now) switch { DayOfWeek.Sunday => Week.Sunday, var day => (Week)((int)day - 1) };
-        return row.CheckOpenWeek(today);
+        return quest.quest_type != QuestType.Event || QuestEvents.Open(db, tables, settings, userId, now).Exists(e => e.Master.event_id == quest.event_id);
     }
 }

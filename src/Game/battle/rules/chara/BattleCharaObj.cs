@@ -279,7 +279,7 @@ public sealed partial class BattleCharaObj
         if (entries.StatusCheck((int)SkillParam.StatusType.SLEEP) != -1 || entries.StatusCheck((int)SkillParam.StatusType.PARALYSIS) != -1) return;
         CheckSometimeAtteckTime(dt);
         CheckSkillSometimeCounter(dt);
-        if (manager.IsSummonPlay) return;
+        if (manager.IsSummonPlay || manager.IsBurstKaltrixRun) return;
         if (chara.atb.play && !battle.activeTimePause) ActionTimer(dt);
         if (IsMonster)
         {

@@ -32,6 +32,9 @@ public sealed class BattleManager
         skill = new BattleCoSkill(this);
         ability = new BattleCoAbility(this);
         battle = new Battle(this);
+        unionAction = new BattleUnionAction(this);
+        burst = new BattleBurstKaltrix(this);
+        coopRules = new BattleCoopRules(this);
     }
 
     public readonly BattleMaster master;
@@ -47,6 +50,9 @@ public sealed class BattleManager
     public readonly BattleCoSkill skill;
     public readonly BattleCoAbility ability;
     public readonly Battle battle;
+    public readonly BattleUnionAction unionAction;
+    public readonly BattleBurstKaltrix burst;
+    public readonly BattleCoopRules coopRules;
 
     public bool gamePause;
     public bool menuPause;
@@ -82,6 +88,20 @@ public sealed class BattleManager
 
     /// <summary>The co-op update's pending lists, in union battles only.</summary>
     public IBattleUnionReport? union;
+
+    /// <summary>The co-op session link of a union battle; none in other battles.</summary>
+    public IBattleCoopLink? coop;
+
+    /// <summary>Links a union battle to its co-op session: statuses and points go out with its updates, and every answered update reaches the rules.</summary>
+    public void AttachCoop(IBattleCoopLink link)
+    {
+        coop = link;
+        union = link;
+        link.Updated += coopRules.Receive;
+    }
+
+    /// <summary>A co-op burst Kaltrix is pending: the characters' action steps, summons and chains wait.</summary>
+    public bool IsBurstKaltrixRun => burst.IsBurstKaltrixRun;
 
     /// <summary>Writes the quest-battle save; a save point.</summary>
     public Action saveWriter = static () => { };

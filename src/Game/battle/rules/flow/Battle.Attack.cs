@@ -24,6 +24,7 @@ public sealed partial class Battle
         var damage = BattleUtils.DamageParam(manager, self, target, isPhysical ? 1 : 0, 100, critical, 0, ref original, ref reflection, ref counter);
         if (!target.IsAlive() || !self.IsAlive()) yield break;
         yield return CoAttackEffect(self, target, damage > 0, isPhysical, false, false, null);
+        UnionActionPreventDamage(self, target);
         var die = Damage(target, damage, critical, element, elementWeak, false, false, self, false, false, false);
         yield return manager.Wait(manager.view.MotionLength(target, die ? "criticalDamage" : "damage"));
         CheckDie(die, target);
@@ -39,12 +40,19 @@ public sealed partial class Battle
         {
             manager.view.Sound("Reflect", false);
             yield return CoHitEffect(self, target, true);
+            UnionActionPreventDamage(self, target);
             var die = Damage(self, damageReflection, false, false, false, false, false, target, false, false, false);
             manager.view.Word(target, "ダメージ反射");
             CheckDie(die, self);
         }
         yield return manager.ability.CoCounter(self, target, damageCounter);
         yield return manager.ability.CoPursuitAttack(self, target, damageOriginal);
+    }
+
+    /// <summary>A blow on a monster in co-op and raid battles is one hit for the boss's prevention gauge.</summary>
+    public void UnionActionPreventDamage(BattleCharaObj self, BattleCharaObj target)
+    {
+        if (manager.IsUnionOrRaid && target.IsMonster) manager.unionAction.GaugeValue(self, false, false, false, 1);
     }
 
     /// <summary>The attacker's motion and step; the hit lands after the job's share of the attack motion.</summary>

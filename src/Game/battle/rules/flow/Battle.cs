@@ -67,7 +67,7 @@ public sealed partial class Battle(BattleManager manager)
             manager.isMonsterAnnihilation = BattleUtils.CheckAnnihilation(Monsters);
             yield return CoQuickEntry();
             yield return null;
-            if (manager.IsSummonPlay) continue;
+            if (manager.IsSummonPlay || manager.IsBurstKaltrixRun) continue;
             if (BattleUtils.IsWaveEnd(Monsters))
             {
                 _win = true;

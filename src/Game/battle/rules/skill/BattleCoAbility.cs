@@ -182,6 +182,7 @@ public sealed class BattleCoAbility(BattleManager manager)
             var d = MetalDefense(target.chara) ? BattleUtils.RetrunOne(damage) : damage;
             var element = BattleUtils.IsFourWay((int)attacker.element, (int)target.element);
             var weak = BattleUtils.IsFourWayWeak((int)attacker.element, (int)target.element);
+            manager.battle.UnionActionPreventDamage(attacker, target);
             var die = manager.battle.Damage(target, d, false, element, weak, false, false, attacker, false, false, false);
             if (die && target.IsMonster) manager.target.Next();
         }

@@ -36,6 +36,7 @@ public sealed partial class BattleCoSkill
                 kaltrixDamageList.Add(own ? hits : []);
             }
             manager.StartCoroutine(DamageEffect(run, run.target, run.target.selfIndex, total, false));
+            UnionActionPreventKaltrix(user, targetSide);
             return true;
         }
         var dieArray = new bool[targetSide.Length];
@@ -55,6 +56,7 @@ public sealed partial class BattleCoSkill
             kaltrixAmountDamage.Add(total);
             kaltrixDamageList.Add(hits);
             if (c.chara.masterId != 0) manager.StartCoroutine(DamageEffect(run, c, i, total, false));
+            UnionActionPreventKaltrix(user, targetSide);
         }
         return true;
     }

@@ -298,6 +298,7 @@ public sealed partial class BattleCoSkill(BattleManager manager)
                 yield return manager.battle.CoAttackEffect(user, run.target, true, run.physical, run.enemySummon, run.kaltrix, skill);
             }
             run.isSwingAway = CheckSwingAway(user, ref run.target, targetArray, skill, false);
+            UnionActionPreventSkill(user, targetArray, skill.damage_count);
             for (var n = 0; n < skill.damage_count; n++)
             {
                 if (run.kaltrix && KaltrixDamage(run, targetArray, false)) yield break;
@@ -313,11 +314,11 @@ public sealed partial class BattleCoSkill(BattleManager manager)
         if (skill.target == SkillParam.TargetType.MULTI && !run.kaltrix) yield return manager.Wait(0.3f);
         run.dieArray = new bool[targetArray.Length];
         run.isSwingAway = CheckSwingAway(user, ref run.target, targetArray, skill, true);
+        UnionActionPreventSkill(user, targetArray, skill.damage_count);
         var (from, to) = LookedAt(skill.target, targetArray.Length);
         var roll = 0;
         for (var n = 0; n < Volleys(skill); n++)
         {
-            if (run.kaltrix && skill.target <= SkillParam.TargetType.V2_LINE && KaltrixDamage(run, targetArray, true)) yield break;
             if (run.kaltrix && skill.target <= SkillParam.TargetType.V2_LINE && KaltrixDamage(run, targetArray, true)) yield break;
             for (var s = from; s < to; s++)
             {

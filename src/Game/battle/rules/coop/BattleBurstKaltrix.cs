@@ -1,0 +1,55 @@
+using System.Collections;
+using QuorKaltrix.Api;
+using QuorKaltrix.MasterData;
+
+namespace QuorKaltrix.Battle;
+
+/// <summary>
+/// The co-op burst Kaltrix: when the server reports that the members' summons joined into a burst,
+/// its cut-in plays and every living monster takes the burst damage the server computed. While it is
+/// pending the characters' action steps, the summons and the chains wait.
+/// </summary>
+public sealed class BattleBurstKaltrix(BattleManager manager)
+{
+    public const string Cutin = "BurstKaltrix";
+    public const float HitWait = 2.7f;
+
+    public readonly BattleClass.BurstKaltrix burstKaltrix = new();
+
+    private bool _run;
+
+    /// <summary>A burst is pending or playing (co-op union battles only).</summary>
+    public bool IsBurstKaltrixRun => _run && manager.questType == QuestType.Union;
+
+    /// <summary>
+    /// The burst a co-op update reports: a damage above 0 with joined summons starts it (their ids in
+    /// join order, four at most); nothing while one is pending or outside union battles.
+    /// </summary>
+    public void Receive(ReceiveCoopUpdate.BurstKaltrixRun run)
+    {
+        if (_run || manager.questType != QuestType.Union || run.damage <= 0 || run.burstDataList.Count == 0) return;
+        Array.Clear(burstKaltrix.summonList);
+        for (var i = 0; i < run.burstDataList.Count && i < burstKaltrix.summonList.Length; i++)
+        {
+            burstKaltrix.summonList[i] = run.burstDataList[i].summonId;
+        }
+        burstKaltrix.burstKaltrixDamage = run.damage;
+        _run = true;
+        manager.StartCoroutine(CoPlay());
+    }
+
+    private IEnumerator CoPlay()
+    {
+        yield return manager.Wait(manager.view.Cutin(Cutin, null));
+        manager.view.Sound("Burst_Kaltrix", false);
+        manager.view.Sound("Skill_Linkaura", false);
+        yield return manager.Wait(HitWait);
+        var damage = burstKaltrix.burstKaltrixDamage;
+        foreach (var monster in manager.monsterCharaObjArray)
+        {
+            if (monster.IsAlive()) manager.battle.Damage(monster, damage, false, false, false, false, false, null, false, true, true);
+        }
+        _run = false;
+        yield return null;
+    }
+}

@@ -1,0 +1,73 @@
+using System.Collections;
+using QuorKaltrix.Assets;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Result;
+
+/// <summary>
+/// The detail popup of a reward the player does not own: its pooled icon, its name and what the master
+/// tables say of it (<see cref="RewardDetail"/>). Without a pool the drawn figure of its kind stands in.
+/// </summary>
+public abstract class RewardDetailWindow : ResultPopup
+{
+    public Transform? iconHolder;
+    public MainManager? managerMain;
+
+    private CharaIcon? _iconChara;
+    private ItemIcon? _iconItem;
+
+    private MainPoolManager? Pool => managerMain?.poolManager;
+
+    protected void OpenDetail(KindParam.Category kind, int masterId, string title, MainManager? manager, Action? onClose)
+    {
+        managerMain = manager ?? managerMain;
+        RewardIcons.Release(Pool, ref _iconChara, ref _iconItem);
+        RewardIcons.Show(kind, masterId, RewardDetail.RarityOf(kind, masterId), iconHolder, Pool, 1.6f, ref _iconChara, ref _iconItem);
+        var drawn = _iconChara is null && _iconItem is null;
+        Show(title, RewardDetail.Lines(kind, masterId), drawn ? ResultArt.RewardFigure(kind) : null, onClose);
+        picture?.GameObject.SetActive(drawn);
+    }
+
+    protected override void Closed() => RewardIcons.Release(Pool, ref _iconChara, ref _iconItem);
+}
+
+/// <summary>The detail of a unit: rarity, element, job, base strength and its profile.</summary>
+public sealed class UnitDetailWindow : RewardDetailWindow
+{
+    public IEnumerator CoInit(MainManager? manager)
+    {
+        managerMain = manager;
+        yield break;
+    }
+
+    public void OpenNotHaveUnitDetailWindow(int masterId, Action? onClose) =>
+        OpenDetail(KindParam.Category.Unit, masterId, ResultNames.Of(KindParam.Category.Unit, masterId), null, onClose);
+}
+
+/// <summary>The detail of a summon beast: rarity, element, its skill and its treaty; the arousal step follows the name.</summary>
+public sealed class SummonDetailWindow : RewardDetailWindow
+{
+    public void OpenNotHaveSummonDetailWindow(int masterId, MainManager? manager, int arousal, Action? onClose)
+    {
+        var name = ResultNames.Of(KindParam.Category.Summon, masterId);
+        OpenDetail(KindParam.Category.Summon, masterId, arousal > 0 ? $"{name} +{arousal}" : name, manager, onClose);
+    }
+}
+
+/// <summary>The detail of a weapon, accessory, material or item.</summary>
+public sealed class ItemDetailWindow : RewardDetailWindow
+{
+    public void OpenNotHaveWeaponWindow(int masterId, MainManager? manager, Action? onClose) => Open(KindParam.Category.Weapon, masterId, manager, onClose);
+
+    public void OpenNotHaveAccessoryWindow(int masterId, MainManager? manager, Action? onClose) => Open(KindParam.Category.Accessory, masterId, manager, onClose);
+
+    public void OpenNotHaveMaterialWindow(int masterId, MainManager? manager, Action? onClose) => Open(KindParam.Category.Material, masterId, manager, onClose);
+
+    public void OpenNotHaveItemWindow(int masterId, MainManager? manager, Action? onClose) => Open(KindParam.Category.Item, masterId, manager, onClose);
+
+    private void Open(KindParam.Category kind, int masterId, MainManager? manager, Action? onClose) =>
+        OpenDetail(kind, masterId, ResultNames.Of(kind, masterId), manager, onClose);
+}

@@ -1,0 +1,160 @@
+using QuorKaltrix.Api;
+using QuorKaltrix.Battle;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Tests.Battle.Coop;
+using Aura = QuorKaltrix.Battle.BattleUnionAction.BossAura;
+using Job = QuorKaltrix.MasterData.UnitParam.Job;
+
+namespace QuorKaltrix.Tests.Battle;
+
+/// <summary>The co-op rules: the boss's prevention gauge, the burst Kaltrix and what an update reply changes.</summary>
+public class CoopRulesTests
+{
+    private static (BattleFixture F, ScriptedCoopLink Link, BattleCharaObj Boss) Union(Aura aura = Aura.RedFire, QuestType type = QuestType.Union)
+    {
+        var f = new BattleFixture();
+        f.Save.questType = type;
+        var boss = f.Monster(1, hp: 100000, data: Rows.Monster(980, ("action_type", (int)aura), ("cool_time", 10)));
+        var link = new ScriptedCoopLink();
+        f.Manager.AttachCoop(link);
+        return (f, link, boss);
+    }
+
+    public static TheoryData<string, Job, bool, bool, bool, int, int> Gauge => new()
+    {
+        { "a knight's blow on a red-fire boss", Job.Knight, false, false, false, 1, 1 },
+        { "a warrior's blow suits the red-fire aura", Job.Warrior, false, false, false, 1, 5 },
+        { "a knight's skill", Job.Knight, true, false, false, 1, 10 },
+        { "a supporter's skill suits the aura", Job.Supporter, true, false, false, 1, 50 },
+        { "a skill of three hits adds a fifth per further hit", Job.Knight, true, false, false, 3, 14 },
+        { "a Kaltrix counts 50", Job.Knight, false, true, false, 1, 50 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Gauge))]
+    public void A_hit_during_the_count_down_feeds_the_gauge_as_its_kind_is_worth(string why, Job job, bool skill, bool kaltrix, bool summon, int hits, int points)
+    {
+        var (f, link, _) = Union();
+        var unit = f.Unit(0);
+        unit.job = job;
+        f.Manager.unionAction.isCountDown = true;
+        f.Manager.unionAction.GaugeValue(unit, skill, kaltrix, summon, hits);
+        Assert.True(points == f.Manager.unionAction.gauge, why);
+        Assert.Equal(points, link.Next.totalBlockPoint);
+        Assert.Equal(points, f.Save.totalPreventPoint);
+    }
+
+    [Theory]
+    [InlineData(1, 30)]
+    [InlineData(3, 42)]
+    public void A_summon_without_a_user_is_worth_30_for_one_hit_and_6_per_hit_plus_24_for_more(int hits, int points)
+    {
+        var (f, _, _) = Union();
+        f.Manager.unionAction.isCountDown = true;
+        f.Manager.unionAction.GaugeValue(null, false, false, true, hits);
+        f.Manager.unionAction.GaugeValue(null, false, false, false, hits);
+        Assert.Equal(points, f.Manager.unionAction.gauge);
+    }
+
+    [Fact]
+    public void Without_a_count_down_nothing_is_added()
+    {
+        var (f, link, _) = Union();
+        f.Manager.unionAction.GaugeValue(f.Unit(0), true, false, false, 1);
+        Assert.Equal(0, f.Manager.unionAction.gauge);
+        Assert.Equal(0, link.Next.totalBlockPoint);
+    }
+
+    [Theory]
+    [InlineData(QuestType.Union, 1)]
+    [InlineData(QuestType.Raid, 1)]
+    [InlineData(QuestType.MainNormal, 0)]
+    public void A_normal_attack_on_the_boss_is_one_hit_for_the_gauge_in_co_op_and_raid_battles(QuestType type, int points)
+    {
+        var (f, _, boss) = Union(Aura.PurpleFog, type);
+        var unit = f.Unit(0);
+        f.Manager.unionAction.isCountDown = true;
+        var attack = f.Manager.StartCoroutine(f.Manager.battle.CoAttack(unit, boss, false));
+        for (var i = 0; i < 30 * 5 && !attack.IsDone; i++) f.Manager.Step();
+        Assert.True(attack.IsDone);
+        Assert.Equal(points, f.Manager.unionAction.gauge);
+    }
+
+    [Fact]
+    public void A_prevented_special_action_logs_the_flinch_and_ends_the_count_down()
+    {
+        var (f, _, boss) = Union();
+        var log = new System.Text.StringBuilder();
+        ((HeadlessPresentation)f.Manager.view).EventLog = log;
+        boss.charaName = "魔竜";
+        f.Manager.unionAction.isCountDown = true;
+        f.Manager.unionAction.gauge = 40;
+        f.Manager.unionAction.SkillPrevent();
+        Assert.Contains("log m1 魔竜は大きくひるんだ！", log.ToString());
+        Assert.Contains("effect m1 100086", log.ToString());
+        Assert.False(f.Manager.unionAction.isCountDown);
+        Assert.Equal(0, f.Manager.unionAction.gauge);
+    }
+
+    private static ReceiveCoopUpdate Burst(int damage, params int[] summons)
+    {
+        var update = new ReceiveCoopUpdate();
+        update.burstKaltrixRun.damage = damage;
+        foreach (var id in summons) update.burstKaltrixRun.burstDataList.Add(new ReceiveCoopUpdate.BurstData { summonId = id });
+        return update;
+    }
+
+    [Fact]
+    public void A_reported_burst_holds_every_action_timer_then_strikes_every_living_monster_once()
+    {
+        var (f, link, boss) = Union();
+        var unit = f.Unit(0);
+        var other = f.Monster(0, hp: 5000);
+        f.Manager.battle.mainLoop = true;
+        unit.startFlag = true;
+        unit.chara.atb.play = true;
+        link.Answer(Burst(3000, 31, 39));
+        Assert.True(f.Manager.IsBurstKaltrixRun);
+        Assert.Equal([31, 39, 0, 0], f.Manager.burst.burstKaltrix.summonList);
+        var timer = unit.chara.atb.time;
+        f.Manager.Step();
+        Assert.Equal(timer, unit.chara.atb.time);
+        link.Answer(Burst(9999, 27));
+        for (var i = 0; i < 30 * 5 && f.Manager.IsBurstKaltrixRun; i++) f.Manager.Step();
+        Assert.False(f.Manager.IsBurstKaltrixRun);
+        Assert.Equal(97000, boss.chara.hp);
+        Assert.Equal(2000, other.chara.hp);
+        Assert.Equal(0, f.Save.givenDamage);
+    }
+
+    [Theory]
+    [InlineData(QuestType.Raid, 3000, 31)]
+    [InlineData(QuestType.Union, 0, 31)]
+    [InlineData(QuestType.Union, 3000)]
+    public void No_burst_starts_outside_union_battles_or_without_damage_and_summons(QuestType type, int damage, params int[] summons)
+    {
+        var (f, link, _) = Union(Aura.RedFire, type);
+        link.Answer(Burst(damage, summons));
+        Assert.False(f.Manager.IsBurstKaltrixRun);
+    }
+
+    [Fact]
+    public void An_update_stores_the_bosss_statuses_triggers_a_grown_break_and_confirms_the_win()
+    {
+        var (f, link, boss) = Union();
+        f.AddSkill(700, ("status0_type", SkillParam.StatusType.DEBUFF_DEFENSE), ("status0_percent", 20), ("status0_time", 30));
+        boss.mdata = Rows.Monster(981, ("bb_flag", 1), ("break_pt", 100), ("break_time", 10));
+        var update = new ReceiveCoopUpdate { unionState = ReceiveCoopUpdate.UnionState.Success };
+        update.boss.statusList.Add(new ReceiveCoopUpdate.Status { type = (int)SkillParam.StatusType.DEBUFF_DEFENSE, skillId = 700, percent = 2, time = 12 });
+        update.boss.breakPoint = 60;
+        update.boss.breakCount = 1;
+        link.Answer(update);
+        Assert.NotEqual(-1, boss.chara.status.buffStatusArray.StatusCheck((int)SkillParam.StatusType.DEBUFF_DEFENSE));
+        Assert.Equal(60, boss.chara.monster.breakMode.param);
+        Assert.Equal(BattleClass.Mode.State.REQUEST, boss.chara.monster.breakMode.state);
+        Assert.True(f.Manager.unionSuccess);
+        boss.chara.monster.breakMode.state = BattleClass.Mode.State.NONE;
+        link.Answer(update);
+        Assert.Equal(BattleClass.Mode.State.NONE, boss.chara.monster.breakMode.state);
+    }
+}
