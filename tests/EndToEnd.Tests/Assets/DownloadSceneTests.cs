@@ -5,6 +5,7 @@ using QuorKaltrix.EndToEnd.Tests.Support;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Hosting;
 using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Server.Content;
 
 namespace QuorKaltrix.EndToEnd.Tests.Assets;
 
@@ -60,6 +61,58 @@ public sealed class DownloadSceneTests(ContentServerFixture fixture) : IClassFix
         }
         finally
         {
+            Xol.Http.SetTimeout(20);
+            AssetBundleManagerAsync.StallSeconds = AssetBundleManagerAsync.TIME_OUT;
+        }
+    }
+
+    [Fact]
+    public void A_picture_still_on_its_way_is_passed_over_and_each_shown_picture_is_introduced_by_its_own_entry()
+    {
+        ServerSettings.Use(fixture.Server.BaseAddress);
+        using var host = new HeadlessHost(new EngineOptions { DataPath = fixture.NewDevice(), Seed = 1 });
+        Xol.Http.SetTimeout(ClientWorld.StallLimitSeconds);
+        AssetBundleManagerAsync.StallSeconds = ClientWorld.StallLimitSeconds;
+        var lateChara = AssetNames.DownloadPicture("chara", 7);
+        var share = (Share?)null;
+        try
+        {
+            GameScenes.Register();
+            SceneManager.Register(SceneNames.Main, _ => { });
+            share = Share.get();
+            var loaded = (bool?)null;
+            share.InitHeavy(ok => loaded = ok);
+            RunUntil(host, () => loaded is not null);
+            var created = (bool?)null;
+            share.network.StartCoroutine(share.network.CoCreateAccount(ok => created = ok));
+            RunUntil(host, () => created is not null);
+            share.save.assetBundleVersion = 1;
+            share.dataloader.Initialize();
+            RunUntil(host, share.dataloader.IsInitialize);
+            var driver = new UIDriver(host);
+            // Picture 7 and one bundle of the batch hang, so the introduction runs on pictures 1-6 and 8-18.
+            fixture.Content.Faults.Add(ContentFaults.Kind.Stall, lateChara, times: 4);
+
+            share.dataloader.LoadAllBundles(SceneNames.Main, isFirst: true);
+            RunUntil(host, () => SceneManager.GetActiveScene().Name == SceneNames.DownloadAssetBundle);
+            var lateBundle = share.dataloader.LoadRequestAggregationBundleNames[^1];
+            fixture.Content.Faults.Add(ContentFaults.Kind.Stall, lateBundle, times: 4);
+            var scene = GameObject.FindObjectOfType<DownloadAssetBundle>()!;
+            RunUntil(host, () => fixture.Content.Faults.Requested.Contains(AssetNames.DownloadPicture("chara", 18)));
+            // The introduction moves on by itself every 15 s.
+            RunUntil(host, () => scene.CharaNum == 6 && !scene.IsSwitching);
+
+            var texts = driver.VisibleTexts().ToList();
+            var eighth = DownloadAssetBundle.CharaFile[7];
+            Assert.Contains(eighth.Name, texts);
+            Assert.Contains($"(cv: {eighth.Actor})", texts);
+            Assert.Contains(eighth.Info, texts);
+            Assert.DoesNotContain(DownloadAssetBundle.CharaFile[6].Name, texts);
+        }
+        finally
+        {
+            share?.dataloader.ClearState();
+            host.RunFrames(2);
             Xol.Http.SetTimeout(20);
             AssetBundleManagerAsync.StallSeconds = AssetBundleManagerAsync.TIME_OUT;
         }

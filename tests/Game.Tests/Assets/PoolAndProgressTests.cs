@@ -62,6 +62,28 @@ public sealed class PoolAndProgressTests : IDisposable
     }
 
     [Fact]
+    public void Icons_asked_before_the_data_loader_is_set_up_keep_their_frame_without_a_picture_and_warn_once()
+    {
+        var pool = FilledPool();
+        var loaderObject = new GameObject("Loader");
+        var lookup = loaderObject.AddComponent<AtlasAccessor>();
+        lookup.loader = loaderObject.AddComponent<DataLoader>();
+        var unit = pool.Get<CharaIcon>()!;
+        var item = pool.Get<ItemIcon>()!;
+        unit.atlas = lookup;
+        item.atlas = lookup;
+
+        unit.UpdateIcon(new CharaIconParam { masterId = 101, rarity = 3 });
+        unit.UpdateIcon(new CharaIconParam { masterId = 102, rarity = 3 });
+        item.UpdateIcon(new MaterialIconParam { masterId = 5, count = 2 });
+
+        Assert.Null(unit.mainImage!.Sprite);
+        Assert.Equal(RarityColors.Of(3), unit.frameImage!.Color);
+        Assert.Equal("×2", item.numText!.Value);
+        Assert.Equal(2, _host.Log.Count(e => e.Condition.StartsWith("The image lookup is not set up", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void The_progress_shows_the_percentage_and_calls_back_after_holding_one_hundred()
     {
         var parent = UIBuild.Stretch("Overlay", null);

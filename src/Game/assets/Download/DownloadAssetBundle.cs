@@ -245,7 +245,7 @@ public sealed partial class DownloadAssetBundle : Component
         var name = Name(picture);
         var entry = CharaFile.Values.FirstOrDefault(c => c.SerifImage == name);
         if (entry.SerifImage is not null && nameText is not null) nameText.Value = entry.Name;
-        if (charaNum == ROCOMOCO_NUM)
+        if (entry.SerifImage == CharaFile[ROCOMOCO_NUM].SerifImage)
         {
             actorText?.GameObject.SetActive(false);
             if (serifImage is not null)

@@ -80,6 +80,9 @@ public sealed partial class AtlasAccessor : Component
 
     private DataLoader Loader => loader ??= Core.Share.get().dataloader;
 
+    /// <summary>The loader has its bundle manager, so lookups can be asked (before that they throw).</summary>
+    public bool IsReady => Loader.Manager is not null;
+
     private CSVAccessor Tables => tables ??= Core.Share.get().csvAccessor;
 
     public void GetUnitIcon(int masterId, CallbackObject callback) =>

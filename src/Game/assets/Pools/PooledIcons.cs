@@ -36,7 +36,7 @@ public sealed class CharaIcon : MainPoolElementBase, ICharaIconView
             mainImage.Sprite = null;
             mainImage.Color = iconParam.flagDark ? new Color(0.4f, 0.4f, 0.4f) : Color.White;
         }
-        if (iconParam.masterId <= 0 || (atlas ?? Core.Share.get().dataloader.Atlas) is not { } lookup) return;
+        if (iconParam.masterId <= 0 || PictureLookup(atlas) is not { } lookup) return;
         AtlasAccessor.CallbackObject show = answer =>
         {
             if (ticket == request && mainImage is not null) mainImage.Sprite = answer.AsSprite();
@@ -104,7 +104,7 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
             mainImage.Sprite = null;
             mainImage.Color = iconParam.flagDark ? new Color(0.4f, 0.4f, 0.4f) : Color.White;
         }
-        if (iconParam.masterId <= 0 || (atlas ?? Core.Share.get().dataloader.Atlas) is not { } lookup) return;
+        if (iconParam.masterId <= 0 || PictureLookup(atlas) is not { } lookup) return;
         AtlasAccessor.CallbackObject show = answer =>
         {
             if (ticket == request && mainImage is not null) mainImage.Sprite = answer.AsSprite();
