@@ -1,3 +1,4 @@
+using QuorKaltrix.Api;
 using QuorKaltrix.Battle;
 using QuorKaltrix.Core;
 using QuorKaltrix.EndToEnd.Tests.Quest;
@@ -13,7 +14,7 @@ namespace QuorKaltrix.EndToEnd.Tests.Battle;
 public sealed class ResumeTests(QuestServerFixture fixture) : IClassFixture<QuestServerFixture>
 {
     /// <summary>The battle's state when a save was written, with the device's files as they stood then.</summary>
-    private sealed record SavePoint(int Wave, bool WaveFinish, bool MainLoop, int DieCount, BattlePhase Phase, SaveQuestBattle.State State, Dictionary<string, byte[]> Files);
+    private sealed record SavePoint(int Wave, bool WaveFinish, bool MainLoop, int DieCount, BattlePhase Phase, SaveQuestBattle.State State, int DeadMonsters, int Treasures, Dictionary<string, byte[]> Files);
 
     private static readonly Dictionary<string, Func<SavePoint, SavePoint?, bool>> Points = new()
     {
@@ -21,6 +22,7 @@ public sealed class ResumeTests(QuestServerFixture fixture) : IClassFixture<Ques
         ["between waves"] = (p, _) => p is { WaveFinish: true, Wave: 2 },
         ["unit death"] = (p, before) => before is not null && p.DieCount > before.DieCount && p.Phase == BattlePhase.Fighting,
         ["defeat"] = (p, _) => p is { Phase: BattlePhase.Defeated, State: SaveQuestBattle.State.FINISH },
+        ["boxes counted mid-wave"] = (p, _) => p is { Phase: BattlePhase.Fighting, MainLoop: true, WaveFinish: false, DeadMonsters: > 0, Treasures: > 0 },
     };
 
     /// <summary>Runs the battle, keeping every save point's files, until <paramref name="done"/> holds.</summary>
@@ -34,7 +36,9 @@ public sealed class ResumeTests(QuestServerFixture fixture) : IClassFixture<Ques
         {
             write();
             var save = world.Share.saveQB;
-            points.Add(new SavePoint(save.wave, save.waveFinish, manager.battle.mainLoop, save.dieCount, world.Scene!.phase, save.state, world.SaveFiles()));
+            var dead = manager.monsterCharaObjArray.Count(m => m.chara.masterId != 0 && !m.IsAlive());
+            var treasures = save.treasure0Count + save.treasure1Count + save.treasure2Count;
+            points.Add(new SavePoint(save.wave, save.waveFinish, manager.battle.mainLoop, save.dieCount, world.Scene!.phase, save.state, dead, treasures, world.SaveFiles()));
         };
         world.Hub.RunUntil(done);
         return points;
@@ -107,5 +111,54 @@ public sealed class ResumeTests(QuestServerFixture fixture) : IClassFixture<Ques
         Assert.True(again.ServerSession()!.Acknowledged);
         Assert.Equal(0, again.ServerSession()!.Continues);
         Assert.All(again.Scene!.manager!.unitCharaObjArray, u => Assert.False(u.IsAlive()));
+    }
+
+    [Fact]
+    public void A_wave_taken_up_after_a_monster_dropped_its_boxes_counts_every_drawn_box_once()
+    {
+        Dictionary<string, byte[]> files;
+        ReceiveQuestStart started;
+        using (var world = new BattleWorld(fixture, unitExp: 20_000))
+        {
+            started = world.StartQuest();
+            world.OpenBattle();
+            files = At(Record(world, () => world.Loads.Contains(SceneNames.Main)), "boxes counted mid-wave");
+        }
+
+        using var again = BattleWorld.Restarted(fixture, files);
+        again.OpenBattle();
+        again.Hub.RunUntil(() => again.Loads.Contains(SceneNames.Main));
+
+        var save = again.Share.saveQB;
+        int Boxes(int kind) => started.dropList.Count(d => Math.Min(d.droptype, 2) == kind);
+        Assert.Equal((Boxes(0), Boxes(1), Boxes(2)), (save.treasure0Count, save.treasure1Count, save.treasure2Count));
+    }
+
+    [Fact]
+    public void A_battle_sent_to_the_background_comes_back_with_the_target_it_had()
+    {
+        Dictionary<string, byte[]> files;
+        using (var world = new BattleWorld(fixture, unitExp: 20_000))
+        {
+            world.StartQuest();
+            world.OpenBattle();
+            // The second wave has two monsters.
+            world.Hub.RunUntil(() => world.Scene is { phase: BattlePhase.Fighting, manager.battle.mainLoop: true } && world.Share.saveQB.wave == 2);
+            var manager = world.Scene!.manager!;
+            var last = manager.monsterCharaObjArray.Last(m => m.IsAlive()).selfIndex;
+            Assert.NotEqual(manager.target.index, last);
+            manager.target.Set(last);
+            world.Hub.Host.Runtime.Pause(true);
+            files = world.SaveFiles();
+            Assert.Equal(last, world.Share.saveQB.enemyTarget);
+        }
+
+        using var again = BattleWorld.Restarted(fixture, files);
+        again.OpenBattle();
+        again.Hub.RunUntil(() => again.Scene is { phase: BattlePhase.Fighting, manager.battle.mainLoop: true });
+
+        Assert.Equal(2, again.Share.saveQB.wave);
+        Assert.Equal(again.Share.saveQB.enemyTarget, again.Scene!.manager!.target.index);
+        Assert.NotEqual(again.Scene.manager.monsterCharaObjArray.First(m => m.IsAlive()).selfIndex, again.Scene.manager.target.index);
     }
 }

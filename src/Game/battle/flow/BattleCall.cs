@@ -1,5 +1,6 @@
 using System.Collections;
 using QuorKaltrix.Api;
+using QuorKaltrix.Engine;
 using QuorKaltrix.Net;
 
 namespace QuorKaltrix.Battle;
@@ -22,11 +23,7 @@ public static class BattleCall
             reply = param.custom.obj as T;
             arrived = true;
         });
-        while (!arrived)
-        {
-            if (network.ConnectCount == 0) break;
-            yield return null;
-        }
+        yield return new WaitUntil(() => arrived || network.ConnectCount == 0);
         network.Indicator(false);
         done(reply);
     }

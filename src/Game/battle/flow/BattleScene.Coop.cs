@@ -1,5 +1,6 @@
 using System.Collections;
 using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.UI;
 
@@ -30,6 +31,7 @@ public sealed partial class BattleScene
             case BattleCoopStart.Outcome.Fight:
                 manager!.union = coop;
                 coop!.Updated += OnCoopUpdate;
+                view?.CoopStart(coop, _coopStart.reply!);
                 if (defeated is not null)
                 {
                     defeated.isUnionBattle = true;
@@ -92,7 +94,7 @@ public sealed partial class BattleScene
         {
             ui.fade.In(null, true);
             ui.dialog.PresetOpenOk("エラー", BattleCoopStart.EndedText, _ => closed = true, null);
-            while (!closed) yield return null;
+            yield return new WaitUntil(() => closed);
         }
         if (save.resultReq) share.param.gameToMain.subpage = SubPage.QuestResult;
         share.sceneManagerOmbrel.ChangeScene(SceneNames.Main, true);

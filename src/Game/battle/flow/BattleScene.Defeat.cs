@@ -1,6 +1,7 @@
 using System.Collections;
 using QuorKaltrix.Api;
 using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Net;
@@ -34,7 +35,7 @@ public sealed partial class BattleScene
         var answer = -1;
         touch?.Clear();
         defeated!.Open(v => answer = v);
-        while (answer == -1) yield return null;
+        yield return new WaitWhile(() => answer == -1);
         if (answer == 1)
         {
             OnRestart();

@@ -1,5 +1,6 @@
 using System.Collections;
 using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
 using QuorKaltrix.UI;
@@ -230,7 +231,7 @@ public sealed partial class BattleScene
         {
             ui.fade.In(null, true);
             ui.dialog.PresetOpenOk("エラー", text ?? ErrorText, _ => closed = true, null);
-            while (!closed) yield return null;
+            yield return new WaitUntil(() => closed);
         }
         share.network.Indicator(false);
         share.sceneManagerOmbrel.ChangeScene(title ? SceneNames.Title : SceneNames.Main, true);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.UI;
 
@@ -38,8 +39,9 @@ public sealed partial class BattleScene
             view.ShowWave(save.wave, WaveMax);
             while (true)
             {
-                while (manager!.battle.result is null) yield return null;
-                if (manager.battle.result == true || manager.isMonsterAnnihilation) break;
+                var battle = manager!.battle;
+                yield return new WaitWhile(() => battle.result is null);
+                if (battle.result == true || manager.isMonsterAnnihilation) break;
                 var continued = false;
                 yield return CoLose(c => continued = c);
                 if (!continued) yield break;
@@ -88,7 +90,9 @@ public sealed partial class BattleScene
             _unitsBound = true;
             PrepareChains();
             chainStock!.CheckKaltrix();
-            manager.StartCoroutine(waves.CoResumeWave());
+            var dropResume = drops is null ? null : new BattleDropResume(manager);
+            dropResume?.SkipCounted(drops);
+            manager.StartCoroutine(CoResumeWave(dropResume));
             return true;
         }
         var wave = waveData[save.wave - 1];
@@ -118,6 +122,34 @@ public sealed partial class BattleScene
         PrepareChains();
         manager.StartCoroutine(waves.CoStartWave());
         return true;
+    }
+
+    /// <summary>
+    /// The opening of a wave taken up from the save: the dead monsters' boxes not yet counted drop again,
+    /// the characters come back, then the target the save kept (the next living monster when it has died).
+    /// </summary>
+    private IEnumerator CoResumeWave(BattleDropResume? dropResume)
+    {
+        if (dropResume is not null) yield return dropResume.CoDropResume();
+        var opening = manager!.StartCoroutine(waves!.CoResumeWave());
+        RestoreTarget();
+        yield return opening;
+    }
+
+    private void RestoreTarget()
+    {
+        var target = save.enemyTarget;
+        if (target == -1) return;
+        var monsters = manager!.monsterCharaObjArray;
+        if (target is < 0 or >= BattleManager.MonsterCount || !monsters[target].IsAlive())
+        {
+            manager.target.FootMarker(monsters);
+            target = manager.target.index;
+            manager.target.SetTargetMarker(target);
+            save.enemyTarget = target;
+        }
+        manager.target.SetNoAnim(target);
+        manager.target.Set(target);
     }
 
     /// <summary>Once per scene, with the units placed: the deck's touch input and the chain stock.</summary>
@@ -195,6 +227,6 @@ public sealed partial class BattleScene
     private IEnumerator CoWaitBattle(float seconds)
     {
         var start = manager!.clock.frame;
-        while ((manager.clock.frame - start) * BattleClock.FrameSeconds * manager.clock.timeScale < seconds) yield return null;
+        yield return new WaitWhile(() => (manager.clock.frame - start) * BattleClock.FrameSeconds * manager.clock.timeScale < seconds);
     }
 }

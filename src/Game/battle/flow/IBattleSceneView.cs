@@ -15,6 +15,11 @@ public interface IBattleSceneView : IBattlePresentation
     /// <summary>Shows or hides the header and footer together.</summary>
     void UiShow(bool visible);
 
+    /// <summary>A union battle has joined its co-op session: the view follows the link's countdown and burst reports.</summary>
+    void CoopStart(IBattleCoopLink link, Api.ReceiveCoopStart reply)
+    {
+    }
+
     /// <summary>A wave opens: the wave counter shows <paramref name="wave"/> of <paramref name="waveMax"/>.</summary>
     void ShowWave(int wave, int waveMax);
 }

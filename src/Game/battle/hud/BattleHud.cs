@@ -30,6 +30,9 @@ public sealed class BattleHud : Component
     public BattleCutinSkill? cutinSkill;
     public BattleSceneCutin? kaltrixCutin;
     public BattleSceneCutin? summonScene;
+    public BattleBurstRing? burstRing;
+    public BattleBurstKaltrixCutin? burstCutin;
+    public BattleCoopHud? coop;
     public BattleKaltrixDamage? kaltrixDamage;
     public BattleTutorial? tutorial;
     public BattleTutorial2? tutorial2;

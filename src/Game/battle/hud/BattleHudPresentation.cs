@@ -67,7 +67,7 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
             BattleNumberKind.RESIST => BattleNumber.Type.RESIST,
             _ => BattleNumber.Type.NORMAL,
         };
-        hud.numbers?.Show(chara, value, type, critical, hud.cutinSkill is { isPlay: true }, false);
+        hud.numbers?.Show(chara, value, type, critical, hud.cutinSkill is { isPlay: true } || hud.burstCutin?.IsPlay() == true, false);
         if (kind != BattleNumberKind.HEAL) hud.tutorial2?.OnDamage();
     }
 

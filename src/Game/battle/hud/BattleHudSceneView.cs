@@ -81,6 +81,8 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
 
     public void UiShow(bool visible) => hud?.UiShow(visible);
 
+    public void CoopStart(IBattleCoopLink link, Api.ReceiveCoopStart reply) => hud?.coop?.Bind(link, reply.userInfoList.Count, reply.selfIndex);
+
     public int SlotAt(System.Numerics.Vector2 reference) => hud?.footer is { touchEnabled: true } footer ? footer.SlotAt(reference) : -1;
 
     public void ShowWave(int wave, int waveMax)

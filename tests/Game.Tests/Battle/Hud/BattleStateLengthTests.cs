@@ -48,6 +48,7 @@ public sealed class BattleStateLengthTests
         { "Header/BreakGauge/Banner", "break_off" },
         { "Cutins/KaltrixSkill", BattleSceneTemplate.KaltrixState },
         { "Cutins/SummonScene", BattleSceneTemplate.SummonState },
+        { "Cutins/BurstKaltrix", BattleBurstKaltrixCutin.STATE },
         { "Numbers/KaltrixDamage/Row0/KaltrixNumber0", BattleKaltrixNumber.HitState },
         { "Numbers/KaltrixDamage/Row2/KaltrixNumber4", BattleKaltrixNumber.TotalState },
     };

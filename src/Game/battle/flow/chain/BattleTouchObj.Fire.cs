@@ -1,4 +1,5 @@
 using System.Collections;
+using QuorKaltrix.Engine;
 
 namespace QuorKaltrix.Battle;
 
@@ -23,6 +24,8 @@ public sealed partial class BattleTouchObj
         manager.StartCoroutine(CoKaltrix(starter, skillType));
     }
 
+    private WaitWhile? _summonPlays;
+
     /// <summary>
     /// Waits for a running summon, plays the success sound, hides the display, plays the starter's
     /// Kaltrix scene, starts its Kaltrix skill and pays the chain. Nothing is paid when every monster
@@ -31,7 +34,7 @@ public sealed partial class BattleTouchObj
     private IEnumerator CoKaltrix(BattleCharaObj starter, int skillType)
     {
         var monsters = manager.monsterCharaObjArray;
-        while (manager.IsSummonPlay) yield return null;
+        yield return _summonPlays ??= new WaitWhile(() => manager.IsSummonPlay);
         if (BattleUtils.CheckAnnihilation(monsters))
         {
             LinkEnd();
@@ -39,7 +42,7 @@ public sealed partial class BattleTouchObj
         }
         manager.view.Sound(SuccessSound, false);
         yield return manager.Wait(0.5f);
-        while (manager.IsSummonPlay) yield return null;
+        yield return _summonPlays ??= new WaitWhile(() => manager.IsSummonPlay);
         if (BattleUtils.CheckAnnihilation(monsters))
         {
             LinkEnd();
@@ -50,7 +53,7 @@ public sealed partial class BattleTouchObj
         scene?.UiShow(false);
         var target = manager.target.index;
         manager.target.SetTargetMarker(-1);
-        while (OtherKaltrixRuns(starter)) yield return null;
+        yield return new WaitWhile(() => OtherKaltrixRuns(starter));
 
         var alive = starter.IsAlive();
         isConsumption = true;

@@ -61,7 +61,8 @@ public sealed partial class BattleCharaObj
         tresureBox.typeArray[k] = motion;
     }
 
-    private static int RarityOf(string name) => Array.IndexOf(BoxNames, name);
+    /// <summary>The rarity 0 to 4 of a box object name; -1 for any other name.</summary>
+    public static int RarityOf(string name) => Array.IndexOf(BoxNames, name);
 
     public IEnumerator CoDrops(bool isAllDie, bool skip)
     {

@@ -1,0 +1,68 @@
+using System.Collections;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Battle.Hud;
+
+/// <summary>
+/// The co-op burst Kaltrix: the joined summons (one to four) appear side by side in their element's
+/// colours, then a burst of light breaks on the boss and every living monster takes the burst damage
+/// the server computed, shown in the special number style.
+/// </summary>
+public sealed class BattleBurstKaltrixCutin : Component
+{
+    public const string STATE = "BurstKaltrix";
+    public const int MAX_COUNT = 8;
+    public const int BurstHitEffect = 100210;
+    public const float HitWait = 2.7f;
+
+    public AnimatorWrapper? animatorWrapper;
+
+    /// <summary>Per variant (1 to 4 summons): its root and its picture slots.</summary>
+    public readonly GameObject?[] variants = new GameObject?[4];
+    public readonly Image?[][] pictures = [new Image?[1], new Image?[2], new Image?[3], new Image?[4]];
+    public BattleHud? hud;
+
+    private bool _entry;
+
+    /// <summary>A burst plays; summons wait meanwhile.</summary>
+    public bool IsPlay() => _entry;
+
+    public void Clear() => _entry = false;
+
+    /// <summary>Plays the burst of the joined summons and applies its damage to every living monster.</summary>
+    public IEnumerator CoPlay(IReadOnlyList<int> summonIdArray, int damage)
+    {
+        _entry = true;
+        var n = 0;
+        while (n < Math.Min(4, summonIdArray.Count) && summonIdArray[n] != 0) n++;
+        if (n > 0 && hud?.manager is { } manager)
+        {
+            GameObject.SetActive(true);
+            for (var v = 0; v < variants.Length; v++) variants[v]?.SetActive(v == n - 1);
+            for (var j = 0; j < n; j++)
+            {
+                if (pictures[n - 1][j] is not { } image) continue;
+                var record = manager.master.Summon(summonIdArray[j]);
+                image.Sprite = BattleArt.SummonCrest(j % 2);
+                image.Color = Color.Lerp(Color.White, BattleArt.ElementColor(record?.element ?? MasterData.ElementParam.Element.NONE), 0.45f);
+            }
+            HudAnim.Play(animatorWrapper, STATE);
+            while (!HudAnim.Ended(animatorWrapper, STATE)) yield return null;
+            GameObject.SetActive(false);
+            var boss = manager.monsterCharaObjArray[1];
+            manager.view.Effect(BurstHitEffect, boss);
+            manager.view.Sound("Burst_Kaltrix", false);
+            manager.view.Sound("Skill_Linkaura", false);
+            for (var t = 0f; t < HitWait; t += Time.DeltaTime) yield return null;
+            foreach (var monster in manager.monsterCharaObjArray)
+            {
+                if (!monster.IsAlive()) continue;
+                manager.battle.Damage(monster, damage, false, false, false, false, false, null, false, true, true);
+            }
+        }
+        _entry = false;
+        yield return null;
+    }
+}

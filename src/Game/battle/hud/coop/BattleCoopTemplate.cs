@@ -1,0 +1,91 @@
+using System.Numerics;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Animation;
+using QuorKaltrix.Engine.Tweening;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Battle.Hud;
+
+/// <summary>Lays out the co-op burst ring and the burst Kaltrix cut-in in code.</summary>
+public static class BattleCoopTemplate
+{
+    public const float BurstLength = 2f;
+
+    private static readonly Color Gold = new(1f, 0.86f, 0.45f);
+
+    public static void Build(BattleHud hud, RectTransform footer, RectTransform cutins)
+    {
+        hud.burstRing = BuildRing(footer);
+        hud.burstCutin = BuildCutin(hud, cutins);
+        hud.coop = hud.GameObject.AddComponent<BattleCoopHud>();
+        hud.coop.hud = hud;
+    }
+
+    private static BattleBurstRing BuildRing(RectTransform parent)
+    {
+        var rect = UIBuild.Node("BurstRing", parent, new Vector2(150f, 70f), new Vector2(-236f, -214f));
+        var ring = rect.GameObject.AddComponent<BattleBurstRing>();
+        var body = UIBuild.Stretch("Ring", rect);
+        UIBuild.Image(body, PlaceholderArt.Panel("battle/burst_ring", new Color(0.12f, 0.1f, 0.22f, 0.88f), new Color(0.05f, 0.04f, 0.1f, 0.88f), new Color(0.7f, 0.6f, 1f), 14), Color.White);
+        ring.ringObj = body.GameObject;
+        for (var i = 0; i < BattleBurstRing.Slots; i++)
+        {
+            ring.bigIcon[i] = Crystal(body, "Big" + i, new Vector2(-51f + i * 34f, 8f), 30f);
+            ring.smallIcon[i] = Crystal(body, "Small" + i, new Vector2(-51f + i * 34f, -18f), 18f);
+        }
+        var ready = BattleHudTemplate.Outlined(UIBuild.Label("Ready", body, new Vector2(150f, 22f), new Vector2(0f, 44f), 16f, Gold, text: "BURST READY"), 1.5f);
+        ring.readyObj = ready.GameObject;
+        var burst = UIBuild.Node("Burst", body, new Vector2(150f, 26f), new Vector2(0f, 44f));
+        ring.burstCountText = BattleHudTemplate.Outlined(UIBuild.Label("Count", burst, new Vector2(150f, 26f), Vector2.Zero, 20f, new Color(1f, 0.6f, 0.3f)), 2f);
+        ring.burstCountText.Bold = true;
+        ring.burstObj = burst.GameObject;
+        ready.GameObject.SetActive(false);
+        burst.GameObject.SetActive(false);
+        body.GameObject.SetActive(false);
+        return ring;
+    }
+
+    private static BattleBurstRing.BurstRingIcon Crystal(RectTransform parent, string name, Vector2 position, float size)
+    {
+        var rect = UIBuild.Node(name, parent, new Vector2(size, size), position);
+        var lit = UIBuild.Node("Lit", rect, new Vector2(size * 1.8f, size * 1.8f));
+        UIBuild.Image(lit, BattleArt.Glow, new Color(1f, 0.95f, 0.7f, 0.8f), sliced: false);
+        var image = UIBuild.Image(UIBuild.Node("Icon", rect, new Vector2(size, size)), BattleArt.ChainOrb(true), Color.White, sliced: false);
+        lit.GameObject.SetActive(false);
+        rect.GameObject.SetActive(false);
+        return new BattleBurstRing.BurstRingIcon { rootObj = rect.GameObject, iconImage = image, lit = lit.GameObject };
+    }
+
+    private static BattleBurstKaltrixCutin BuildCutin(BattleHud hud, RectTransform parent)
+    {
+        var root = UIBuild.Stretch(BattleBurstKaltrixCutin.STATE, parent);
+        var cutin = root.GameObject.AddComponent<BattleBurstKaltrixCutin>();
+        cutin.hud = hud;
+        UIBuild.Image(UIBuild.Stretch("Backdrop", root), null, new Color(0.03f, 0.02f, 0.08f, 0.85f));
+        UIBuild.Image(UIBuild.Node("Burst", root, new Vector2(1000f, 1000f), new Vector2(0f, 60f)), BattleArt.Rays, new Color(1f, 0.75f, 0.35f, 0.85f), sliced: false);
+        var caption = BattleHudTemplate.Outlined(UIBuild.Label("Caption", root, new Vector2(620f, 80f), new Vector2(0f, 300f), 52f, Gold, text: "BURST KALTRIX"), 3f);
+        caption.Bold = true;
+        BattleHudTemplate.Outlined(UIBuild.Label("Sub", root, new Vector2(620f, 40f), new Vector2(0f, -200f), 28f, Color.White, text: "召喚獣たちの力がひとつに！"), 2f);
+        for (var v = 0; v < 4; v++)
+        {
+            var variant = UIBuild.Stretch("Variant" + (v + 1), root);
+            for (var j = 0; j <= v; j++)
+            {
+                var x = (j - v / 2f) * 150f;
+                var picture = UIBuild.Node("Summon" + j, variant, new Vector2(140f, 140f), new Vector2(x, 60f));
+                cutin.pictures[v][j] = UIBuild.Image(picture, null, Color.White, sliced: false);
+            }
+            variant.GameObject.SetActive(false);
+            cutin.variants[v] = variant.GameObject;
+        }
+        const float length = BurstLength;
+        UIClips.Attach(root.GameObject, new AnimationClip(BattleBurstKaltrixCutin.STATE, length)
+            .Add(Tracks.Alpha("", new(0f, 0f), new(0.15f, 1f), new(length - 0.2f, 1f), new(length, 0f)))
+            .Add(Tracks.LocalEulerAngles("Burst", new(0f, Vector3.Zero), new(length, new Vector3(0f, 0f, 45f))))
+            .Add(Tracks.LocalScale("Caption", new(0f, new Vector3(2.2f, 2.2f, 1f), Ease.OutBack), new(0.3f, Vector3.One))));
+        cutin.animatorWrapper = root.GameObject.AddComponent<AnimatorWrapper>();
+        root.GameObject.SetActive(false);
+        return cutin;
+    }
+}

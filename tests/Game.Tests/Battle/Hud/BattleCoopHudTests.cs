@@ -1,0 +1,82 @@
+using QuorKaltrix.Api;
+using QuorKaltrix.Battle.Hud;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Tests.Battle.Coop;
+using QuorKaltrix.Tests.Core;
+using BurstData = QuorKaltrix.Api.ReceiveCoopUpdate.BurstData;
+
+namespace QuorKaltrix.Tests.Battle.Hud;
+
+[Collection(EngineCollection.Name)]
+public sealed class BattleCoopHudTests
+{
+    private static ReceiveCoopUpdate Joined(params (int user, int summon)[] members)
+    {
+        var update = new ReceiveCoopUpdate();
+        foreach (var (user, summon) in members) update.burstKaltrixInfo.burstDataList.Add(new BurstData { userId = user, summonId = summon });
+        return update;
+    }
+
+    [Fact]
+    public void The_header_counts_the_links_time_down_and_the_ring_shows_who_joined_the_burst()
+    {
+        using var world = new BattleHudFixture(QuestType.Union);
+        var link = new ScriptedCoopLink();
+        var ring = world.Hud.burstRing!;
+        world.Hud.coop!.Bind(link, 3, 1);
+        Assert.True(ring.ringObj!.ActiveSelf);
+        Assert.Equal(3, ring.smallIcon.Count(i => i!.rootObj!.ActiveSelf));
+
+        link.Countdown.Set(125.5f);
+        world.Host.RunFrames(2);
+        var bar = world.Hud.header!.statusBar!;
+        Assert.Equal(("02", "05"), (bar.minuteText!.Value, bar.secondText!.Value));
+
+        link.Answer(Joined((1, 41)));
+        Assert.True(ring.readyObj!.ActiveSelf);
+        Assert.True(ring.bigIcon[0]!.lit!.ActiveSelf);
+
+        link.Answer(Joined((1, 41), (2, 39)));
+        Assert.False(ring.readyObj.ActiveSelf);
+        Assert.Equal((true, "×2"), (ring.burstObj!.ActiveSelf, ring.burstCountText!.Value));
+        Assert.True(ring.smallIcon[1]!.lit!.ActiveSelf);
+        Assert.Equal(BattleBurstRing.CrystalColor((int)ElementParam.Element.NONE), ring.smallIcon[1]!.iconImage!.Color);
+    }
+
+    [Fact]
+    public void A_single_member_battle_hides_the_ring()
+    {
+        using var world = new BattleHudFixture(QuestType.Union);
+        world.Hud.coop!.Bind(new ScriptedCoopLink(), 1, 0);
+        Assert.False(world.Hud.burstRing!.ringObj!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_running_burst_plays_the_joined_summons_and_then_strikes_every_living_monster()
+    {
+        using var world = new BattleHudFixture(QuestType.Union);
+        var link = new ScriptedCoopLink();
+        world.Hud.coop!.Bind(link, 3, 0);
+        world.Host.RunFrames(30);
+        world.Manager.gamePause = true;
+        var monsters = world.Manager.monsterCharaObjArray;
+        foreach (var m in monsters) m.chara.hp = m.chara.hpMax = 1_000_000;
+        monsters[2].chara.hp = 0;
+        var update = new ReceiveCoopUpdate();
+        update.burstKaltrixRun.damage = 5000;
+        update.burstKaltrixRun.burstDataList.AddRange([new BurstData { userId = 0, summonId = 39 }, new BurstData { userId = 1, summonId = 41 }, new BurstData { userId = 2, summonId = 41 }]);
+
+        link.Answer(update);
+        world.Host.RunFrames(3);
+        var cutin = world.Hud.burstCutin!;
+        Assert.True(cutin.IsPlay());
+        Assert.True(cutin.variants[2]!.ActiveSelf);
+        Assert.False(cutin.variants[1]!.ActiveSelf);
+
+        var before = monsters[0].chara.hp;
+        world.Host.RunUntil(() => !cutin.IsPlay(), 600);
+        Assert.Equal(995_000, monsters[1].chara.hp);
+        Assert.True(monsters[0].chara.hp <= before - 5000);
+        Assert.Equal(0, monsters[2].chara.hp);
+    }
+}
