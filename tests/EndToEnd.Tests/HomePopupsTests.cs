@@ -131,6 +131,14 @@ public sealed class HomePopupsTests(ServerFixture fixture) : IClassFixture<Serve
         Assert.False(list.NextButton!.Interavtable);
         Assert.False(list.EnabledPageNode(3));
         Assert.Single(list.bannerNodeList);
+        info.OnOpenPast();
+        var arrow = list.PrevButton!.GetComponentInChildren<InfoPagingArrow>()!;
+        var dimmed = new Color(0.5f, 0.5f, 0.5f, 0.6f);
+        arrow.parent!.Color = dimmed;
+        world.Driver.WaitFrames(1);
+        Assert.Equal(dimmed, arrow.image!.Color);
+        arrow.parent.Color = Color.White;
+        info.OnReturn();
 
         info.OnOpenDescription(list.nodeList[0]);
         Assert.Equal(2, list.NewCount(InfoCategory.NEW));

@@ -32,6 +32,7 @@ public sealed class WindowHost : Game
     private EngineRuntime? _runtime;
     private MonoGameAudioOutput? _sound;
     private DeviceServices? _devices;
+    private SdlTextEditing? _textEditing;
     private readonly SdlScreenSaver _screenSaver = new();
     private readonly SdlDisplayMetrics _displayMetrics = new();
     private readonly FramePeriod _framePeriod = new();
@@ -102,6 +103,22 @@ public sealed class WindowHost : Game
         _devices = _runtime.AddService(DeviceServices.CreateDesktop(Application.PersistentDataPath, SdlClipboard.TryCreate()));
         _start(_runtime);
         if (_options.Script is not null) _drive = new WindowFrameHost(_runtime.Input);
+        else StartTextEditing(_runtime.Input);
+    }
+
+    /// <summary>An input method's composing text goes to the engine's input (a script types its own text instead).</summary>
+    private void StartTextEditing(InputState input)
+    {
+        _textEditing = SdlTextEditing.TryStart(input.Compose, out var failure);
+        if (_textEditing is null) Debug.LogWarning($"An input method's composing text is not shown ({failure}); committed text still arrives.");
+    }
+
+    /// <summary>Tells the input method where the focused field's caret is, in window pixels, when that moved.</summary>
+    private void PlaceTextEditing(InputState input)
+    {
+        if (_textEditing is null || !input.TakeCompositionArea(out var area) || area is not { } box) return;
+        var client = Window.ClientBounds;
+        _textEditing.SetInputRect(Letterbox.Fit(client.Width, client.Height).ToSurfacePixels(box));
     }
 
     protected override void Update(GameTime gameTime)
@@ -128,6 +145,7 @@ public sealed class WindowHost : Game
         }
         _runtime.Step();
         _framesRun++;
+        PlaceTextEditing(_runtime.Input);
         // The game may have changed its frame rate during the frame; the window's time step follows.
         if (_framePeriod.TryChange(Time.TargetFrameRate, out var period)) TargetElapsedTime = period;
         _frame.Clear();
@@ -277,6 +295,7 @@ public sealed class WindowHost : Game
         {
             _drive?.Close();
             _driveThread?.Join(TimeSpan.FromSeconds(10));
+            _textEditing?.Dispose();
             _runtime?.Dispose();
             _sound?.Dispose();
             _backend?.Dispose();

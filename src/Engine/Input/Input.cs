@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace QuorKaltrix.Engine;
 
-/// <summary>The pointer, the mouse wheel, the back key, typed text and editing keys of the current frame.</summary>
+/// <summary>The pointer, the mouse wheel, the back key, typed text, editing keys and an input method's composition of the current frame.</summary>
 public static class Input
 {
     private static InputFrame Frame => EngineContext.Current.Input;
@@ -24,6 +24,15 @@ public static class Input
 
     /// <summary>Text typed since the previous frame; empty when none.</summary>
     public static string TypedText => Frame.TypedText;
+
+    /// <summary>The text an input method is composing, not yet committed; empty when none. Committed text arrives as <see cref="TypedText"/>.</summary>
+    public static string CompositionText => Frame.CompositionText;
+
+    /// <summary>The input method's cursor within <see cref="CompositionText"/>, in UTF-16 units.</summary>
+    public static int CompositionCursor => Frame.CompositionCursor;
+
+    /// <summary>Asks for the input method's window beside this box of the reference frame (a caret), or anywhere for null.</summary>
+    public static void SetCompositionArea(Rect? area) => Frame.SetCompositionArea(area);
 
     /// <summary>Mouse-wheel turns since the previous frame, in notches (y positive: up).</summary>
     public static Vector2 ScrollDelta => Frame.ScrollDelta;

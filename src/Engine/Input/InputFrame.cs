@@ -13,6 +13,10 @@ internal sealed class InputFrame(InputState source)
     public bool BackPressed { get; set; }
     public string TypedText { get; set; } = string.Empty;
     public Vector2 ScrollDelta { get; set; }
+    public string CompositionText { get; set; } = string.Empty;
+    public int CompositionCursor { get; set; }
+
+    public void SetCompositionArea(Rect? area) => source.SetCompositionArea(area);
 
     // Refilled each frame, so that a frame without keys allocates nothing.
     private readonly List<EditKeyPress> _editKeys = new();

@@ -195,6 +195,39 @@ public sealed class ControlTests : EngineUiTest
     }
 
     [Fact]
+    public void An_input_method_s_composition_shows_underlined_in_place_of_the_selection_keeps_the_keys_and_gives_way_to_the_commit()
+    {
+        var field = FocusedField("abc");
+        field.CaretGraphic = Ui.Rect("Caret", field.TextComponent!.Transform).With<Image>();
+        Driver.PressKeys(K(EditKey.Left), K(EditKey.Left, true)); // "b" selected
+        var text = field.TextComponent;
+
+        Driver.Compose("にほん", 2);
+        Assert.Equal(("abc", "aにほんc", "にほん"), (field.Value, text.Value, field.CompositionText));
+        var underline = text.GetComponentsInChildren<Image>().Single(i => i.GameObject.Name == "Composition");
+        Assert.True(underline.Enabled);
+        var glyphs = text.Layout.Lines[0].Glyphs;
+        Assert.Equal(glyphs[4].X - glyphs[1].X, underline.RectTransform.SizeDelta.X, 0.01f); // under the three composing glyphs
+        Assert.Equal(glyphs[3].X - glyphs[0].X, Bounds(field.CaretGraphic).Center.X - Bounds(text).XMin, 0.5f); // the caret at the method's cursor
+        Assert.True(Host.Input.TakeCompositionArea(out var area) && area is { } box && MathF.Abs(box.XMin - (Bounds(text).XMin + glyphs[3].X)) < 0.5f);
+        Assert.False(field.SelectionGraphic!.Enabled);
+
+        // The method's own keys do not edit the field while it composes.
+        Driver.PressKeys(K(EditKey.Home), K(EditKey.Delete));
+        Driver.Type("\b");
+        Assert.Equal(("abc", 1, "aにほんc"), (field.Value, field.CaretPosition, text.Value));
+
+        Host.Input.Compose("", 0);
+        Driver.Type("日本");
+        Assert.Equal(("a日本c", "a日本c", "", 3), (field.Value, text.Value, field.CompositionText, field.CaretPosition));
+        Assert.False(underline.Enabled);
+
+        var secret = FocusedField("pw", type: ContentType.Password);
+        Driver.Compose("ぱ", 1);
+        Assert.Equal(("pw", "**", ""), (secret.Value, secret.TextComponent!.Value, secret.CompositionText));
+    }
+
+    [Fact]
     public void Copy_cut_and_paste_go_through_the_device_clipboard_within_the_field_s_rules()
     {
         var clipboard = QuorKaltrix.Engine.Devices.DeviceServices.Current.Clipboard;

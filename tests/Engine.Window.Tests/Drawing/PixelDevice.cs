@@ -71,7 +71,8 @@ public sealed class PixelDevice : IDisposable
         return pixels;
     });
 
-    private T OnDevice<T>(Func<T> work)
+    /// <summary>Runs <paramref name="work"/> on the device's thread (where SDL pumps the window's events) and returns its answer.</summary>
+    public T OnDevice<T>(Func<T> work)
     {
         if (Unavailable is not null) throw new InvalidOperationException(Unavailable);
         var done = new TaskCompletionSource<T>();

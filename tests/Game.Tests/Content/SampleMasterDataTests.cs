@@ -903,6 +903,12 @@ public class SampleMasterDataTests
                     yield return e;
             }
 
+            if (b["link"] == "EventHome")
+            {
+                foreach (var e in Ref(b, "sub_id", "EventTopData"))
+                    yield return e;
+            }
+
             if (b["link"] == "GachaHome")
             {
                 foreach (var e in Ref(b, "sub_id", "GachaData"))

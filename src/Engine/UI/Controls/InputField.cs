@@ -9,14 +9,19 @@ namespace QuorKaltrix.Engine.UI;
 /// before the caret, "\n" ends a single-line edit) at its caret, within its character limit and content
 /// type. The editing keys move the caret (Left/Right, Home/End; with Shift they select), delete after it,
 /// select all, and copy, cut and paste through the device clipboard (never out of a password or PIN);
-/// typing replaces the selection. Reports each change and the end of an edit. Its text element shows the
-/// value (masked for passwords and PINs) with markup off; the placeholder shows while it is empty.
+/// typing replaces the selection. While an input method composes, its text shows underlined in place of the
+/// selection with the caret at the method's cursor, the method's window is asked beside the caret, and the editing
+/// keys are left to the method; the committed text is typed in as any other. Reports each change and the end of an
+/// edit. Its text element shows the value (masked for passwords and PINs) with markup off; the placeholder shows while it is empty.
 /// </summary>
 public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDeselectHandler
 {
     private string _value = "";
     private int _caret;
     private int _anchor;
+    private string _composition = "";
+    private int _compositionCursor;
+    private Image? _underline;
 
     public UI.Text? TextComponent { get; set; }
     public Graphic? Placeholder { get; set; }
@@ -67,6 +72,11 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
 
     public string SelectedText => _value[SelectionStart..SelectionEnd];
 
+    /// <summary>The input method's text being composed in this field (shown, not yet part of <see cref="Value"/>); empty when none.</summary>
+    public string CompositionText => _composition;
+
+    private bool Composing => _composition.Length > 0;
+
     private int SelectionStart => Math.Min(_caret, _anchor);
     private int SelectionEnd => Math.Max(_caret, _anchor);
 
@@ -105,6 +115,8 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
     {
         if (!IsFocused) return;
         IsFocused = false;
+        _composition = "";
+        Input.SetCompositionArea(null);
         if (EventSystem.Current is { } system && ReferenceEquals(system.CurrentSelectedGameObject, GameObject)) system.SetSelectedGameObject(null);
         Refresh();
         OnEndEdit.Invoke(_value);
@@ -140,13 +152,16 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         base.Update();
         if (!IsFocused) return;
         var changed = false;
+        // While the input method composes, the keys belong to it: only its committed text is taken.
+        var composing = Composing;
         var keys = Input.EditKeys;
-        for (var i = 0; i < keys.Count; i++) changed |= Apply(keys[i]);
+        for (var i = 0; i < keys.Count && !composing; i++) changed |= Apply(keys[i]);
         var typed = Input.TypedText;
         // A character outside the basic plane is two UTF-16 units: they are typed, kept and erased together.
         for (var i = 0; i < typed.Length; i++)
         {
             var c = typed[i];
+            if (composing && char.IsControl(c)) continue;
             switch (c)
             {
                 case '\b':
@@ -167,7 +182,20 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
                     break;
             }
         }
+        var composed = TakeComposition();
         if (changed) Changed();
+        else if (composed) Refresh();
+    }
+
+    /// <summary>Takes this frame's composition from the input method (none for passwords and PINs); true when it changed.</summary>
+    private bool TakeComposition()
+    {
+        var text = ContentType is ContentType.Password or ContentType.Pin ? "" : Input.CompositionText;
+        var cursor = Math.Clamp(Input.CompositionCursor, 0, text.Length);
+        if (text == _composition && cursor == _compositionCursor) return false;
+        _composition = text;
+        _compositionCursor = cursor;
+        return true;
     }
 
     private bool Apply(EditKeyPress press)
@@ -284,12 +312,15 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
     private void PlaceCaret()
     {
         var focused = IsFocused && TextComponent is not null;
-        var caretOn = focused && (CaretBlinkRate <= 0f || Time.UnscaledTime * CaretBlinkRate % 1f < 0.5f);
+        var composing = focused && Composing;
+        PlaceUnderline(composing);
+        var caretOn = focused && (composing || CaretBlinkRate <= 0f || Time.UnscaledTime * CaretBlinkRate % 1f < 0.5f);
         if (CaretGraphic is not null) CaretGraphic.Enabled = caretOn;
-        var selecting = focused && _caret != _anchor;
+        var selecting = focused && !composing && _caret != _anchor;
         if (SelectionGraphic is not null) SelectionGraphic.Enabled = selecting;
-        if (!caretOn && !selecting) return;
-        var (caretX, caretLine) = Locate(_caret);
+        if (!focused) return;
+        var (caretX, caretLine) = Locate(composing ? SelectionStart + _compositionCursor : _caret);
+        Input.SetCompositionArea(ReferenceBox(caretX, caretLine));
         if (caretOn && CaretGraphic is not null) Place(CaretGraphic, caretX, 2f, caretLine);
         if (!selecting || SelectionGraphic is null) return;
         var (startX, startLine) = Locate(SelectionStart);
@@ -300,6 +331,43 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
             return;
         }
         Place(SelectionGraphic, (startX + endX) / 2f, endX - startX, startLine);
+    }
+
+    /// <summary>Underlines the composing glyphs (on the line where they start), made under the text element on first need.</summary>
+    private void PlaceUnderline(bool composing)
+    {
+        if (!composing)
+        {
+            if (_underline is not null) _underline.Enabled = false;
+            return;
+        }
+        var text = TextComponent!;
+        if (_underline is null || _underline.Destroyed || !ReferenceEquals(_underline.Transform.Parent, text.Transform))
+        {
+            var line = new GameObject("Composition", typeof(RectTransform));
+            line.Transform.SetParent(text.Transform, worldPositionStays: false);
+            _underline = line.AddComponent<Image>();
+            _underline.RaycastTarget = false;
+        }
+        _underline.Enabled = true;
+        _underline.Color = text.Color;
+        var (startX, startLine) = Locate(SelectionStart);
+        var (endX, endLine) = Locate(SelectionStart + _composition.Length);
+        if (!ReferenceEquals(startLine, endLine)) endX = startLine is null ? startX : startLine.X + startLine.Width;
+        Place(_underline, (startX + endX) / 2f, endX - startX, startLine, underline: true);
+    }
+
+    /// <summary>A caret's box in the reference frame, for the input method's window.</summary>
+    private Rect? ReferenceBox(float x, TextLine? line)
+    {
+        var text = TextComponent!;
+        if (text.GetComponentInParent<Canvas>() is not { } canvas) return null;
+        var rect = text.RectTransform.Rect;
+        var top = line?.Top ?? 0f;
+        var height = line?.Height ?? UIContext.Fonts.LineHeight(text.FontSize);
+        var upper = canvas.WorldToReference(text.Transform.TransformPoint(new System.Numerics.Vector3(rect.XMin + x, rect.YMax - top, 0f)));
+        var lower = canvas.WorldToReference(text.Transform.TransformPoint(new System.Numerics.Vector3(rect.XMin + x, rect.YMax - top - height, 0f)));
+        return Rect.FromMinMax(MathF.Min(upper.X, lower.X), MathF.Min(upper.Y, lower.Y), MathF.Max(upper.X, lower.X) + 1f, MathF.Max(upper.Y, lower.Y));
     }
 
     /// <summary>The x of a caret position in the text's layout, and its line (null when the layout has none).</summary>
@@ -323,17 +391,20 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         return (last.X + last.Width, last);
     }
 
-    private void Place(Graphic graphic, float centerX, float width, TextLine? line)
+    /// <summary>Sets a graphic over a line of the text, centred at <paramref name="centerX"/>: the line's height, or a thin line along its foot.</summary>
+    private void Place(Graphic graphic, float centerX, float width, TextLine? line, bool underline = false)
     {
         if (graphic.RectTransform.ParentRect is not { } parent) return;
         var text = TextComponent!;
         var textRect = text.RectTransform.Rect;
         var top = line?.Top ?? 0f;
         var height = line?.Height ?? UIContext.Fonts.LineHeight(text.FontSize);
-        var local = text.Transform.TransformPoint(new System.Numerics.Vector3(textRect.XMin + centerX, textRect.YMax - top - height / 2f, 0f));
+        var thickness = MathF.Max(1f, MathF.Round(text.FontSize / 12f));
+        var centreY = underline ? textRect.YMax - top - height + thickness / 2f : textRect.YMax - top - height / 2f;
+        var local = text.Transform.TransformPoint(new System.Numerics.Vector3(textRect.XMin + centerX, centreY, 0f));
         var rect = graphic.RectTransform;
         rect.AnchorMin = rect.AnchorMax = new System.Numerics.Vector2(0.5f, 0.5f);
-        rect.SizeDelta = new System.Numerics.Vector2(width, height);
+        rect.SizeDelta = new System.Numerics.Vector2(width, underline ? thickness : height);
         rect.LocalPosition = parent.InverseTransformPoint(local);
     }
 
@@ -364,9 +435,10 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         if (TextComponent is { } text)
         {
             text.SupportRichText = false;
-            text.Value = ContentType is ContentType.Password or ContentType.Pin ? new string(MaskCharacter, _value.Length) : _value;
+            text.Value = ContentType is ContentType.Password or ContentType.Pin ? new string(MaskCharacter, _value.Length)
+                : Composing ? string.Concat(_value.AsSpan(0, SelectionStart), _composition, _value.AsSpan(SelectionEnd)) : _value;
         }
-        if (Placeholder is not null) Placeholder.Enabled = _value.Length == 0;
+        if (Placeholder is not null) Placeholder.Enabled = _value.Length == 0 && !Composing;
     }
 
     protected internal override void OnInstantiated(Component original, InstantiateMap map)
@@ -376,5 +448,6 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         OnValueChanged = source.OnValueChanged.CopyFor(map);
         OnEndEdit = source.OnEndEdit.CopyFor(map);
         IsFocused = false;
+        _composition = "";
     }
 }

@@ -147,6 +147,13 @@ public sealed class UIDriver(IFrameHost host)
         Host.RunFrames(1);
     }
 
+    /// <summary>An input method composing <paramref name="text"/> (empty: composing ends) with its cursor at <paramref name="cursor"/>.</summary>
+    public void Compose(string text, int cursor)
+    {
+        Host.Input.Compose(text, cursor);
+        Host.RunFrames(1);
+    }
+
     public void WaitFrames(int frames) => Host.RunFrames(frames);
 
     /// <summary>Runs frames until the condition holds; returns how many it took.</summary>

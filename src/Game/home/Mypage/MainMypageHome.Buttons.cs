@@ -56,7 +56,13 @@ public sealed partial class MainMypageHome
     /// <summary>The missions page; the beginner-mission badge opens it on the beginner tab.</summary>
     public void OnClickAchievementButton(bool beginner) => Go(SubPage.Achievement);
 
-    public void OnClickEventButton() => Go(SubPage.EventHome);
+    /// <summary>Opens the running event's page with its cookie; an event missing from the event list is the table's data error.</summary>
+    public void OnClickEventButton()
+    {
+        var record = Player.MasterTables.Current.GetEventListDataTable()[recv?.eventId ?? 0];
+        MainSwitcher?.SetCookie(Events.MainEvent.COOKIE_KEY, Events.MainEvent.Of(record.event_id));
+        Go(SubPage.EventHome);
+    }
 
     public void OnClickPartnerSelectButton() => Go(SubPage.PartnerSelect);
 

@@ -18,8 +18,6 @@ namespace QuorKaltrix.Home;
 public sealed class EventBanner : Component
 {
     public const string PATH = "Prefab/Common/EventBanner";
-    public const string GACHA_COOKIE = "GachaHome";
-    public const string SHOP_COOKIE = "ShopHome";
 
     /// <summary>One banner of the carousel.</summary>
     public sealed class Param
@@ -119,9 +117,9 @@ public sealed class EventBanner : Component
             {
                 switch (param.transPage)
                 {
-                    case SubPage.GachaHome: main?.SetCookie(GACHA_COOKIE, param.sub_id); break;
-                    case SubPage.ShopHome: main?.SetCookie(SHOP_COOKIE, param.sub_id); break;
-                    case SubPage.EventHome: main?.SetCookie(InfoDescriptionArea.EVENT_COOKIE, param.sub_id); break;
+                    case SubPage.GachaHome: main?.SetCookie(Gacha.MainGachaHome.COOKIE_KEY, new Gacha.MainGachaHome.Cookie { id = param.sub_id }); break;
+                    case SubPage.ShopHome: main?.SetCookie(Shop.MainShopHome.COOKIE_KEY, new Shop.MainShopHome.Cookie { id = param.sub_id }); break;
+                    case SubPage.EventHome: main?.SetCookie(Events.MainEvent.COOKIE_KEY, Events.MainEvent.Of(param.sub_id)); break;
                     case SubPage.QuestList:
                         Quest.MainQuestList.SetParamEventQuest(0, param.sub_id, true);
                         fade = FadeType.Page;

@@ -41,6 +41,30 @@ public static class InfoArt
 
     public static Sprite? Dot(bool on) => PlaceholderArt.Dot(on ? "info/dot_on" : "info/dot_off", on ? new Color(1f, 0.85f, 0.3f) : new Color(0.55f, 0.5f, 0.45f), 16);
 
+    private static readonly DrawnSprites Arrows = new();
+
+    /// <summary>A solid paging arrow pointing left or right, soft at its edges.</summary>
+    public static Sprite? PagingArrow(bool right) =>
+        Arrows.Get(right ? "info/arrow_right" : "info/arrow_left", backend =>
+        {
+            const int size = 28;
+            var pixels = new byte[size * size * 4];
+            var colour = new Color(0.55f, 0.3f, 0.08f);
+            for (var y = 0; y < size; y++)
+            {
+                for (var x = 0; x < size; x++)
+                {
+                    // Distance inside the triangle whose tip points right; the left arrow mirrors it.
+                    var px = (right ? x : size - 1 - x) + 0.5f - 4f;
+                    var py = MathF.Abs(y + 0.5f - size / 2f);
+                    var inside = MathF.Min(px, (size - 8f - px) * 0.5f - py * 0.9f);
+                    var coverage = Math.Clamp(inside + 0.5f, 0f, 1f);
+                    if (coverage > 0f) DrawnSprites.Put(pixels, size, x, y, colour, coverage);
+                }
+            }
+            return Sprite.Create(backend.CreateTexture(size, size, pixels), right ? "info/arrow_right" : "info/arrow_left");
+        });
+
     /// <summary>A banner drawn in its own colours while its picture is missing, one per banner id.</summary>
     public static Sprite? Banner(int bannerId)
     {

@@ -19,7 +19,6 @@ public sealed class InfoDescriptionArea : Component
 {
     public enum JUMP_PAGE_ID { GACHA = 0, SHOP = 1, QUEST = 2, EVENT_TOP = 3, LOBI = 4, TWITTER = 5, COOP = 6, EVENT_QUEST = 7 }
 
-    public const string EVENT_COOKIE = "_Event_Cookie";
     public const string ENDED_TITLE = "確認";
     public const string ENDED_MESSAGE = "すでに終了しているため\n閲覧することができません";
 
@@ -165,7 +164,7 @@ public sealed class InfoDescriptionArea : Component
             case JUMP_PAGE_ID.SHOP: page = SubPage.ShopHome; break;
             case JUMP_PAGE_ID.QUEST: page = SubPage.QuestHome; break;
             case JUMP_PAGE_ID.EVENT_TOP:
-                main?.SetCookie(EVENT_COOKIE, eventId != 0 ? eventId : MainState.param.openEventId);
+                main?.SetCookie(Events.MainEvent.COOKIE_KEY, Events.MainEvent.Of(eventId != 0 ? eventId : MainState.param.openEventId));
                 page = SubPage.EventHome;
                 break;
             case JUMP_PAGE_ID.LOBI:

@@ -154,8 +154,10 @@ public static class InfoTemplates
 
         var paging = UIBuild.Node("Paging", content, new Vector2(540f, 80f));
         TopAnchored(paging);
-        window.prevButton = UIBuild.Button("Prev", paging, new Vector2(200f, 70f), new Vector2(-140f, 0f), frames[1], "◀ 前へ", 26f);
-        window.nextButton = UIBuild.Button("Next", paging, new Vector2(200f, 70f), new Vector2(140f, 0f), frames[1], "次へ ▶", 26f);
+        window.prevButton = UIBuild.Button("Prev", paging, new Vector2(200f, 70f), new Vector2(-140f, 0f), frames[1], "前へ", 26f);
+        window.nextButton = UIBuild.Button("Next", paging, new Vector2(200f, 70f), new Vector2(140f, 0f), frames[1], "次へ", 26f);
+        PagingArrow(window.prevButton, right: false);
+        PagingArrow(window.nextButton, right: true);
         list.PrevButton = window.prevButton;
         list.NextButton = window.nextButton;
         list.pagingNode = paging.GameObject;
@@ -164,6 +166,15 @@ public static class InfoTemplates
         body.returnButton = UIBuild.Button("Return", frame, new Vector2(220f, 70f), new Vector2(-160f, -482f), frames[1], "戻る", 26f);
         body.returnButton.GameObject.SetActive(false);
         return body;
+    }
+
+    /// <summary>The drawn arrow at the outer end of a page button, dimming with the button.</summary>
+    private static void PagingArrow(ButtonEx button, bool right)
+    {
+        var rect = UIBuild.Node(right ? "ArrowRight" : "ArrowLeft", button.Transform, new Vector2(28f, 28f), new Vector2(right ? 70f : -70f, 0f));
+        var arrow = rect.GameObject.AddComponent<InfoPagingArrow>();
+        arrow.parent = button.GetComponent<Image>();
+        arrow.image = UIBuild.Image(rect, InfoArt.PagingArrow(right), Color.White, sliced: false);
     }
 
     private static void TopAnchored(RectTransform rect) => (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
