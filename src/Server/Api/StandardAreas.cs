@@ -20,5 +20,6 @@ internal static class StandardAreas
         new Areas.QuestUnlockApi(),
         new Areas.HomePopupsApi(),
         new Areas.FriendApi(),
+        new Areas.ExploreApi(),
     ];
 }

@@ -233,6 +233,17 @@ internal static class Schema
             open_until INTEGER NOT NULL DEFAULT 0,
             PRIMARY KEY (user_id, event_id));
 
+        CREATE TABLE IF NOT EXISTS user_expeditions (
+            user_id INTEGER PRIMARY KEY REFERENCES users (user_id),
+            stage_id INTEGER NOT NULL,
+            end_time INTEGER NOT NULL);
+
+        CREATE TABLE IF NOT EXISTS user_expedition_rates (
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            stage_id INTEGER NOT NULL,
+            rate INTEGER NOT NULL,
+            PRIMARY KEY (user_id, stage_id));
+
         CREATE TABLE IF NOT EXISTS support_offers (
             user_id INTEGER PRIMARY KEY REFERENCES users (user_id),
             lenders TEXT NOT NULL);

@@ -1,4 +1,5 @@
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Tests.Core;
@@ -47,6 +48,9 @@ public sealed class MainSwitcherTests
                 _ => row.pageTitle.Length > 0 ? row.pageTitle : PageNames.Of(row.subpage),
             };
             Assert.Equal(title, header.titleText!.Value);
+            // The title band stays in sight below the device status bar, whether the bar is shown or hidden.
+            Canvas.ForceUpdateCanvases();
+            Assert.InRange(RectTransformUtility.ReferenceBounds(header.titleBand!).Y, MypageHeader.STATUS_BAR_INSET, BarTemplates.HeaderHeight + MypageHeader.STATUS_BAR_INSET);
             Assert.Equal(row.bgm.Length > 0 ? row.bgm : musicBefore, scene.Main.RequestedBgm);
             Assert.True(row.isClearHistory == (scene.Main.history.Count == 0), because + " history");
         }

@@ -59,7 +59,8 @@ public static class BarTemplates
         UIBuild.Label("PlusMark", plus, new Vector2(28f, 28f), Vector2.Zero, 22f, Color.White, text: "+");
 
         // The page title under the bar's top row.
-        var titleBand = UIBuild.Node("TitleBand", obj, new Vector2(620f, 44f), new Vector2(0f, -120f));
+        var titleBand = UIBuild.Node("TitleBand", obj, new Vector2(620f, 44f), new Vector2(0f, MypageHeader.TITLE_BAND_Y));
+        header.titleBand = titleBand;
         UIBuild.Image(titleBand, UIPalette.TitleBar, Color.White);
         header.titleText = UIBuild.Label("Title", titleBand, new Vector2(600f, 40f), Vector2.Zero, 26f, Color.White);
         return header;

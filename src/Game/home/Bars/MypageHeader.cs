@@ -23,6 +23,9 @@ public sealed class MypageHeader : Component
     public const float IN_POS_Y = 0f;
     public const float OUT_POS_Y = 173f;
 
+    /// <summary>The page title band's place under the bar's top row.</summary>
+    public const float TITLE_BAND_Y = -120f;
+
     /// <summary>The device status bar drawn over the top of the screen; a hidden header leaves its page title below it.</summary>
     public const float STATUS_BAR_INSET = 40f;
 
@@ -39,6 +42,7 @@ public sealed class MypageHeader : Component
     public Text? goldText, diamondText;
     public ButtonEx? diamondButton;
     public Text? titleText;
+    public RectTransform? titleBand;
 
     public int rank = -1;
     public long exp = -1;
@@ -69,6 +73,7 @@ public sealed class MypageHeader : Component
     public void In()
     {
         SetY(IN_POS_Y);
+        SetTitleBandY(TITLE_BAND_Y);
         var user = MainState.userInfo;
         SetRank(user.rank);
         SetExp(user.exp);
@@ -78,7 +83,17 @@ public sealed class MypageHeader : Component
         UpdateCountdown();
     }
 
-    public void Out() => SetY(OUT_POS_Y - STATUS_BAR_INSET);
+    /// <summary>Hides the bar above the screen; its title band stays in sight, just below the status bar.</summary>
+    public void Out()
+    {
+        SetY(OUT_POS_Y);
+        SetTitleBandY(TITLE_BAND_Y - STATUS_BAR_INSET);
+    }
+
+    private void SetTitleBandY(float y)
+    {
+        if (titleBand is not null) titleBand.AnchoredPosition = new Vector2(titleBand.AnchoredPosition.X, y);
+    }
 
     public bool IsIn => obj is not null && obj.AnchoredPosition.Y == IN_POS_Y;
 

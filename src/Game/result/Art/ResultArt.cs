@@ -128,6 +128,21 @@ public static class ResultArt
         return figure.A > 0f ? figure : glow;
     });
 
+    public const int DestinationWidth = 480;
+    public const int DestinationHeight = 240;
+
+    /// <summary>A destination's picture: sky, far hills and near ground, tinted by the destination.</summary>
+    public static Sprite? Destination(int stageId) => Paint("result/destination_" + stageId, DestinationWidth, DestinationHeight, (x, y) =>
+    {
+        var hue = stageId * 0.13f % 1f;
+        var sky = new Color(0.35f + 0.4f * hue, 0.55f + 0.3f * (1f - hue), 0.9f);
+        var hills = MathF.Sin(x * 0.021f + stageId) * 22f + MathF.Sin(x * 0.007f) * 30f;
+        if (y > 150f + hills * 0.5f + MathF.Sin(x * 0.05f) * 6f) return new Color(0.2f + 0.3f * hue, 0.45f, 0.22f);
+        if (y > 110f + hills) return Shade(new Color(0.3f + 0.4f * hue, 0.4f, 0.55f - 0.3f * hue), 0.2f);
+        var sun = Distance(x, y, 380f - stageId * 20f, 55f) < 26f;
+        return sun ? new Color(1f, 0.93f, 0.6f) : Shade(sky, -y / DestinationHeight * 0.4f);
+    });
+
     private static Color Knight(float dx, float dy)
     {
         if (Distance(dx, dy, 0f, -110f) < 34f) return Distance(dx, dy, 0f, -118f) < 28f && dy > -125f ? new Color(0.99f, 0.86f, 0.74f) : new Color(0.95f, 0.78f, 0.3f);

@@ -49,7 +49,7 @@ public static partial class ResultTemplates
         (widget.gauge, widget.objBeforeGauge) = (gauge, before);
         UIBuild.Label("NextLabel", panel, new Vector2(220f, 32f), new Vector2(60f, -72f), 20f, Dim, alignment: 5, text: "次のランクまで");
         widget.textNextNeedExp = UIBuild.Label("NextNeed", panel, new Vector2(120f, 32f), new Vector2(230f, -72f), 22f, Cream, alignment: 5);
-        var up = UIBuild.Label("RankUp", panel, new Vector2(240f, 60f), new Vector2(-150f, 60f), 34f, new Color(1f, 0.9f, 0.3f), text: "RANK UP!");
+        var up = UIBuild.Label("RankUp", panel, new Vector2(240f, 60f), new Vector2(110f, 60f), 34f, new Color(1f, 0.9f, 0.3f), text: "RANK UP!");
         UIClips.Attach(up.GameObject, UIClips.Pop("LvUp", 0.5f, 1.6f, 1f, 0f, 1f));
         widget.animRankUp = up.GameObject.AddComponent<AnimatorWrapper>();
         up.GameObject.SetActive(false);
@@ -89,7 +89,7 @@ public static partial class ResultTemplates
         grow.textUnitLv = UIBuild.Label("Level", root, new Vector2(70f, 30f), new Vector2(52f, 10f), 18f, White, alignment: 5);
         var (gauge, before, max) = GaugeBars(root, new Vector2(170f, 18f), new Vector2(0f, -40f));
         (grow.gauge, grow.objBeforeGauge, grow.objMaxGauge) = (gauge, before, max);
-        var up = UIBuild.Label("LvUp", root, new Vector2(170f, 40f), new Vector2(0f, -6f), 28f, new Color(1f, 0.9f, 0.3f), text: "LEVEL UP!");
+        var up = UIBuild.Label("LvUp", root, new Vector2(124f, 28f), new Vector2(40f, -15f), 20f, new Color(1f, 0.9f, 0.3f), text: "LEVEL UP!");
         UIClips.Attach(up.GameObject, UIClips.Pop("LvUp", 0.4f, 1.5f, 1f, 0f, 1f));
         grow.animLvUp = up.GameObject.AddComponent<AnimatorWrapper>();
         up.GameObject.SetActive(false);
@@ -141,5 +141,44 @@ public static partial class ResultTemplates
         UIBuild.Label("Text", sent, new Vector2(180f, 44f), Vector2.Zero, 22f, White, text: "申請済み");
         sent.GameObject.SetActive(false);
         return widget;
+    }
+
+    /// <summary>The battle points of a co-op or raid result: four lines, each with its standing's look.</summary>
+    public static ResultBattlePoint BattlePoint()
+    {
+        var (panel, widget) = Panel<ResultBattlePoint>("BattlePoint", new Vector2(600f, 420f), new Vector2(0f, 100f));
+        Heading(panel, "バトルポイント", new Vector2(-170f, 180f), 240f);
+        var rows = new ResultBattlePointNode[ResultBattlePoint.UserMax];
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var row = UIBuild.Node("Row" + i, panel, new Vector2(560f, 80f), new Vector2(0f, 112f - i * 86f));
+            var node = row.GameObject.AddComponent<ResultBattlePointNode>();
+            UIBuild.Label("Place", row, new Vector2(50f, 40f), new Vector2(-250f, 0f), 26f, Gold, text: (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            node.texName = UIBuild.Label("Name", row, new Vector2(220f, 40f), new Vector2(-110f, 0f), 24f, White, alignment: 3);
+            node.texPoint = UIBuild.Label("Point", row, new Vector2(130f, 40f), new Vector2(70f, 0f), 26f, Cream, alignment: 5);
+            node.objsRelevance =
+            [
+                Tag(row, "Myself", "あなた", new Color(0.3f, 0.55f, 0.95f)),
+                Tag(row, "Friend", "フレンド", new Color(0.35f, 0.8f, 0.45f)),
+                null,
+                Tag(row, "Applying", "申請中", new Color(0.55f, 0.55f, 0.6f)),
+            ];
+            node.buttonRequest = UIBuild.Button("Request", row, new Vector2(120f, 56f), new Vector2(210f, 0f), UIPalette.ButtonFrames()[1], "申請", 24f);
+            node.objsRelevance[(int)Api.Relevance.OTHERS] = node.buttonRequest.GameObject;
+            var border = UIBuild.Node("Border", row, new Vector2(540f, 2f), new Vector2(0f, -42f));
+            UIBuild.Image(border, null, new Color(0.85f, 0.7f, 0.35f, 0.6f));
+            node.objBorder = border.GameObject;
+            rows[i] = node;
+        }
+        widget.nodePoints = rows;
+        return widget;
+    }
+
+    private static GameObject Tag(RectTransform row, string name, string text, Color colour)
+    {
+        var tag = UIBuild.Node(name, row, new Vector2(120f, 40f), new Vector2(210f, 0f));
+        UIBuild.Image(tag, ResultArt.Mark(name.ToLowerInvariant(), colour), White);
+        UIBuild.Label("Text", tag, new Vector2(120f, 40f), Vector2.Zero, 20f, White, text: text);
+        return tag.GameObject;
     }
 }

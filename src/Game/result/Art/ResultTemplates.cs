@@ -30,6 +30,7 @@ public static partial class ResultTemplates
         Register(nameof(UnitAutoGrowWindow), () => BuildPopup<UnitAutoGrowWindow>(nameof(UnitAutoGrowWindow)));
         Register(nameof(SummonAutoGrowWindow), () => BuildPopup<SummonAutoGrowWindow>(nameof(SummonAutoGrowWindow)));
         Register(nameof(UnitIntroduce), () => BuildPopup<UnitIntroduce>(nameof(UnitIntroduce)));
+        Resources.Register(ResultBase.ResultObjPath[(int)ResultBase.ResultObjType.BATTLE_POINT], () => BattlePoint().GameObject);
         Register(nameof(UnitDetailWindow), () => BuildDetail<UnitDetailWindow>(nameof(UnitDetailWindow)));
         Register(nameof(SummonDetailWindow), () => BuildDetail<SummonDetailWindow>(nameof(SummonDetailWindow)));
         Register(nameof(ItemDetailWindow), () => BuildDetail<ItemDetailWindow>(nameof(ItemDetailWindow)));
@@ -57,9 +58,9 @@ public static partial class ResultTemplates
         page.baseResult = engine;
         var pages = new[]
         {
-            BuildPage(engineObject, "Page0", [[Missions(engine)], [Booty(engine)]]),
-            BuildPage(engineObject, "Page1", [[PlayerExp(engine), GoldPanel(engine), UnitExp(engine)], [PointEvent(engine)]]),
-            BuildPage(engineObject, "Page2", [[Friend(engine)]]),
+            BuildPage(engine, engineObject, "Page0", [[Missions(engine)], [Booty(new Vector2(600f, 560f), new Vector2(0f, -170f))]]),
+            BuildPage(engine, engineObject, "Page1", [[PlayerExp(engine), GoldPanel(engine), UnitExp(engine)], [PointEvent(engine)]]),
+            BuildPage(engine, engineObject, "Page2", [[Friend(engine)]]),
         };
         engine.pagesResult = [.. pages];
 
@@ -77,7 +78,7 @@ public static partial class ResultTemplates
         return root.GameObject;
     }
 
-    private static ResultPage BuildPage(RectTransform parent, string name, BaseResultContent[][] nodes)
+    private static ResultPage BuildPage(ResultBase engine, RectTransform parent, string name, BaseResultContent[][] nodes)
     {
         var rect = UIBuild.Stretch(name, parent);
         var page = rect.GameObject.AddComponent<ResultPage>();
@@ -96,7 +97,7 @@ public static partial class ResultTemplates
                 var slot = UIBuild.Stretch("Slot" + widget.GetType().Name, nodeRect);
                 var pageObj = slot.GameObject.AddComponent<ResultPageObj>();
                 widget.Transform.SetParent(slot, worldPositionStays: false);
-                (pageObj.objResult, pageObj.type, pageObj.baseResult) = (widget, KindOf(widget), (ResultBase)parent.GameObject.GetComponent<QuestResultObject>()!);
+                (pageObj.objResult, pageObj.type, pageObj.baseResult) = (widget, KindOf(widget), engine);
                 slots.Add(pageObj);
             }
             node.objs = [.. slots];
@@ -114,6 +115,8 @@ public static partial class ResultTemplates
         ResultGetGold => ResultBase.ResultObjType.GET_GOLD,
         ResultUnitExp => ResultBase.ResultObjType.UNIT_EXP,
         ResultFriendRequest => ResultBase.ResultObjType.FRIEND_REQUEST,
+        ResultBattlePoint => ResultBase.ResultObjType.BATTLE_POINT,
+        ResultExpeditionInfo => ResultBase.ResultObjType.EXPEDITION_INFO,
         _ => ResultBase.ResultObjType.POINT_EVENT_WINDOW,
     };
 
@@ -162,14 +165,16 @@ public static partial class ResultTemplates
         return widget;
     }
 
-    private static ResultBooty Booty(QuestResultObject engine)
+    /// <summary>The drop widget on a panel of the given size; its chest list scrolls under the heading.</summary>
+    private static ResultBooty Booty(Vector2 size, Vector2 at)
     {
-        var (panel, widget) = Panel<ResultBooty>("Booty", new Vector2(600f, 560f), new Vector2(0f, -170f));
-        widget.textTitle = Heading(panel, "戦利品", new Vector2(-190f, 246f), 200f);
-        var view = UIBuild.Node("View", panel, new Vector2(580f, 480f), new Vector2(0f, -22f));
+        var (panel, widget) = Panel<ResultBooty>("Booty", size, at);
+        widget.textTitle = Heading(panel, "戦利品", new Vector2(-190f, size.Y / 2f - 34f), 200f);
+        var viewSize = new Vector2(size.X - 20f, size.Y - 80f);
+        var view = UIBuild.Node("View", panel, viewSize, new Vector2(0f, -22f));
         view.GameObject.AddComponent<RectMask>();
         UIBuild.Image(view, null, new Color(0f, 0f, 0f, 0.001f), raycast: true);
-        var content = UIBuild.Node("Content", view, new Vector2(580f, 480f), Vector2.Zero, new Vector2(0.5f, 1f));
+        var content = UIBuild.Node("Content", view, viewSize, Vector2.Zero, new Vector2(0.5f, 1f));
         content.Pivot = new Vector2(0.5f, 1f);
         var scroll = view.GameObject.AddComponent<ScrollRect>();
         (scroll.Content, scroll.Horizontal, scroll.Vertical) = (content, false, true);

@@ -99,20 +99,20 @@ public sealed partial class QuestResult : BasePageStagind
         var missing = false;
         if (use.useUnitDetail)
         {
-            yield return Load<UnitDetailWindow>(manager, w => detailUnit = w, () => missing = true);
+            yield return ResultWindows.CoLoad<UnitDetailWindow>(manager, w => detailUnit = w, () => missing = true);
             if (detailUnit is not null) yield return detailUnit.CoInit(manager);
         }
-        if (use.useSummonDetail) yield return Load<SummonDetailWindow>(manager, w => detailSummon = w, () => missing = true);
-        if (use.useItemDetail) yield return Load<ItemDetailWindow>(manager, w => detailItem = w, () => missing = true);
-        if (use.useSummonAuto) yield return Load<SummonAutoGrowWindow>(manager, w => windowSummonGrow = w, () => missing = true);
-        if (use.useUnitAuto) yield return Load<UnitAutoGrowWindow>(manager, w => windowUnitGrow = w, () => missing = true);
-        if (use.useRareDrop) yield return Load<RareDropStaging>(manager, w => rareDrop = w, () => missing = true);
-        if (use.useUnitIntro) yield return Load<UnitIntroduce>(manager, w => introduceUnit = w, () => missing = true);
+        if (use.useSummonDetail) yield return ResultWindows.CoLoad<SummonDetailWindow>(manager, w => detailSummon = w, () => missing = true);
+        if (use.useItemDetail) yield return ResultWindows.CoLoad<ItemDetailWindow>(manager, w => detailItem = w, () => missing = true);
+        if (use.useSummonAuto) yield return ResultWindows.CoLoad<SummonAutoGrowWindow>(manager, w => windowSummonGrow = w, () => missing = true);
+        if (use.useUnitAuto) yield return ResultWindows.CoLoad<UnitAutoGrowWindow>(manager, w => windowUnitGrow = w, () => missing = true);
+        if (use.useRareDrop) yield return ResultWindows.CoLoad<RareDropStaging>(manager, w => rareDrop = w, () => missing = true);
+        if (use.useUnitIntro) yield return ResultWindows.CoLoad<UnitIntroduce>(manager, w => introduceUnit = w, () => missing = true);
         if (use.useRareDrop && rareDrop is not null)
         {
             yield return use.useUnitIntro ? rareDrop.CoInitIntroDuce(introduceUnit, manager, RareDropBackground) : rareDrop.CoInit(manager, RareDropBackground);
         }
-        if (use.useRankUp) yield return Load<RankUpWindow>(manager, w => windowRankUp = w, () => missing = true);
+        if (use.useRankUp) yield return ResultWindows.CoLoad<RankUpWindow>(manager, w => windowRankUp = w, () => missing = true);
         if (missing)
         {
             yield return share.errorDialog.CoOpenOK(ErrorCodeParam.ErrorCodeType.TO_TITLE_ERROR);
@@ -126,23 +126,6 @@ public sealed partial class QuestResult : BasePageStagind
         base.Init(param);
         yield return new WaitUntil(() => isInAnim);
         baseResult.flagStart = true;
-    }
-
-    private static IEnumerator Load<T>(MainManager manager, Action<T> store, Action missing) where T : Component
-    {
-        if (manager.mainShare is not { } loader)
-        {
-            missing();
-            yield break;
-        }
-        var answered = false;
-        yield return loader.CoCreate(typeof(T), param =>
-        {
-            answered = true;
-            if (param.obj is T window) store(window);
-            else missing();
-        });
-        yield return new WaitUntil(() => answered);
     }
 
     public void FinishResult()

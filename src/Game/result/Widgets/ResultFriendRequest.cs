@@ -1,11 +1,9 @@
 using System.Collections;
 using System.Globalization;
 using QuorKaltrix.Api;
-using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
-using QuorKaltrix.Net;
 using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Result;
@@ -40,8 +38,6 @@ public sealed class ResultFriendRequest : BaseResultContent
 {
     public enum StagingPhase { ENTER = 0, FINISH = 1 }
 
-    public const string FORMAT_SENT = "{0}に\nフレンド申請を送りました";
-
     public Text? textName;
     public Text? textRank;
     public Text? textSummon;
@@ -55,13 +51,6 @@ public sealed class ResultFriendRequest : BaseResultContent
     public StagingPhase phase;
     public MainManager? managerMain;
     public UserBannerParam userParam = new();
-
-    /// <summary>Where a friend request goes: "/friend/apply" through the network client; tests put a stand-in here.</summary>
-    public static Action<SendFriendApply, Action<ReceiveFriendApply?>> ApplySource { get; set; } = (request, answer) =>
-        Share.get().network.Connect(Network.ConnectID.FRIEND_APPLY, request, Network.CheckNoneFlags, param => answer(param.custom.obj as ReceiveFriendApply), false, Network.IndicatorId.BLACK_ALL);
-
-    /// <summary>The supporting player's name; lenders without one are called by their part.</summary>
-    public string DisplayName => userParam.name.Length > 0 ? userParam.name : "サポートプレイヤー";
 
     public override void Init() => isInit = true;
 
@@ -87,7 +76,7 @@ public sealed class ResultFriendRequest : BaseResultContent
         imageRequestComp?.GameObject.SetActive(false);
         obj?.SetActive(true);
         (phase, stateStaging) = (StagingPhase.ENTER, StagingState.WAIT);
-        if (textName is not null) textName.Value = DisplayName;
+        if (textName is not null) textName.Value = param.name;
         if (textRank is not null) textRank.Value = param.rank > 0 ? "ランク " + param.rank.ToString(CultureInfo.InvariantCulture) : "";
         if (textSummon is not null) textSummon.Value = param.lendId > 0 ? "サポート神獣  " + ResultNames.Of(MasterData.KindParam.Category.Summon, param.lendId) : "";
     }
@@ -129,46 +118,17 @@ public sealed class ResultFriendRequest : BaseResultContent
         mark.Color = mark.Color with { A = alpha };
     }
 
-    public void onClickRequest() => ApplySource(new SendFriendApply { userId = userParam.userId }, Answered);
+    public void onClickRequest() => FriendApply.Send(userParam.userId, userParam.name, Sent);
 
-    private void Answered(ReceiveFriendApply? reply)
+    private void Sent()
     {
-        var code = reply?.response ?? FriendNetParam.Response.NOT_FOUND;
-        if (code == FriendNetParam.Response.SUCCESS)
+        buttonApply?.GameObject.SetActive(false);
+        if (imageRequestComp is not null)
         {
-            Dialog(string.Format(CultureInfo.InvariantCulture, FORMAT_SENT, DisplayName));
-            buttonApply?.GameObject.SetActive(false);
-            if (imageRequestComp is not null)
-            {
-                imageRequestComp.GameObject.SetActive(true);
-                (alpha, isAlphaAdd) = (minFade, true);
-                imageRequestComp.Color = imageRequestComp.Color with { A = alpha };
-            }
-            objDarkButton?.SetActive(true);
+            imageRequestComp.GameObject.SetActive(true);
+            (alpha, isAlphaAdd) = (minFade, true);
+            imageRequestComp.Color = imageRequestComp.Color with { A = alpha };
         }
-        else
-        {
-            Dialog(string.Format(CultureInfo.InvariantCulture, FriendAnswerTexts.Of(code), DisplayName));
-        }
-        Share.get().network.Indicator(false);
+        objDarkButton?.SetActive(true);
     }
-
-    private static void Dialog(string message) => GlobalUI.Current?.dialog.PresetOpenOk("確認", message, null, null);
-}
-
-/// <summary>The dialog texts of the friend-request answers; {0} is the other player's name.</summary>
-public static class FriendAnswerTexts
-{
-    public static string Of(FriendNetParam.Response code) => code switch
-    {
-        FriendNetParam.Response.SELF_APPLY_MAX => "フレンド申請数が上限に達しています",
-        FriendNetParam.Response.OPPONENT_APPLY_MAX => "{0}は申請を受け付けられません",
-        FriendNetParam.Response.SELF_FRIEND_MAX => "フレンド数が上限に達しています",
-        FriendNetParam.Response.OPPONENT_FRIEND_MAX => "{0}のフレンド数が上限に達しています",
-        FriendNetParam.Response.SELF_APPLIED => "{0}には既に\nフレンド申請を送っています",
-        FriendNetParam.Response.OPPONENT_APPLIED => "{0}から\nフレンド申請が届いています",
-        FriendNetParam.Response.ALREADY_ALLOW => "{0}とは既にフレンドです",
-        FriendNetParam.Response.NOT_FOUND => "プレイヤーが見つかりませんでした",
-        _ => "フレンド申請を送れませんでした",
-    };
 }
