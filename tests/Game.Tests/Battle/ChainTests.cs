@@ -190,4 +190,115 @@ public class ChainTests
         Assert.Equal(0, f.Save.kaltrixStock);
         Assert.Equal(0f, f.Save.burstGauge);
     }
+
+    private const float Frame = 1f / 30f;
+
+    /// <summary>Holds the finger on the stock until the help window is asked for.</summary>
+    private static void HoldOnStock(BattleChainHelp help)
+    {
+        help.Frame(true, true, true, Frame);
+        for (var i = 0; i < 30 && !help.isHelpWindow; i++) help.Frame(false, true, true, Frame);
+    }
+
+    [Fact]
+    public void Holding_the_stock_half_a_second_opens_the_help_window_with_the_units_that_can_chain_and_letting_go_closes_it_three_seconds_later()
+    {
+        var (f, touch, _) = WorkedDeck(stocks: 3);
+        var help = new BattleChainHelp(f.Manager, touch);
+        var frames = 0;
+        help.Frame(true, true, true, Frame);
+        while (!help.isHelpWindow && frames++ < 60) help.Frame(false, true, true, Frame);
+
+        Assert.InRange(frames * Frame, BattleChainHelp.OPEN_HOLD - Frame, BattleChainHelp.OPEN_HOLD + Frame);
+        Assert.Equal([true, false, false, false, false, false], help.kaltrixOkArray);
+        Assert.True(help.Affordable(f.Manager.unitCharaObjArray[0]));
+        for (var i = 0; i < 4; i++) help.Frame(false, true, true, Frame);
+        Assert.Equal(1f, help.scale);
+
+        for (var i = 0; i < 89; i++) help.Frame(false, false, true, Frame);
+        Assert.True(help.isHelpWindow);
+        for (var i = 0; i < 6; i++) help.Frame(false, false, true, Frame);
+        Assert.False(help.isHelpWindow);
+        Assert.False(help.Visible);
+    }
+
+    [Fact]
+    public void A_touch_elsewhere_while_the_window_opens_closes_it_once_it_has_opened()
+    {
+        var (f, touch, _) = WorkedDeck(stocks: 0);
+        var help = new BattleChainHelp(f.Manager, touch);
+        HoldOnStock(help);
+        help.Frame(false, true, true, Frame);
+        Assert.True(help.isWindowAnim);
+
+        help.Frame(true, true, false, Frame);
+        var opened = false;
+        for (var i = 0; i < 20; i++)
+        {
+            help.Frame(false, true, false, Frame);
+            opened |= help.scale >= 1f;
+        }
+
+        Assert.True(opened);
+        Assert.False(help.Visible);
+        Assert.False(help.Affordable(f.Manager.unitCharaObjArray[0]));
+    }
+
+    [Fact]
+    public void The_help_window_does_not_open_while_the_battle_is_paused()
+    {
+        var (f, touch, _) = WorkedDeck(stocks: 3);
+        var help = new BattleChainHelp(f.Manager, touch);
+        f.Manager.menuPause = true;
+        HoldOnStock(help);
+
+        Assert.False(help.isHelpWindow);
+        Assert.False(help.Visible);
+    }
+
+    [Theory]
+    [InlineData(0, 200f, 40f, 65f)]
+    [InlineData(1, 200f, 67.5f, 70f)]
+    [InlineData(3, 260f, 100f, 105f)]
+    [InlineData(6, 470f, 205f, 210f)]
+    public void The_help_window_grows_with_the_units_it_lists(int units, float height, float y, float headerY)
+    {
+        var (size, position, header) = BattleChainHelp.WindowLayout(units);
+
+        Assert.Equal((280f, height, y, headerY), (size.X, size.Y, position.Y, header.Y));
+        if (units == 3) Assert.Equal([60f, -5f, -70f], Enumerable.Range(0, 3).Select(k => BattleChainHelp.EntryPosition(3, k).Y));
+    }
+
+    public static TheoryData<string, int> StockSources() => new()
+    {
+        { "a unit's normal attack", 5 },
+        { "a unit taking damage", 5 },
+        { "a unit's skill ending", 20 },
+        { "a monster's death", 20 },
+        { "a unit's death", 50 },
+    };
+
+    [Theory]
+    [MemberData(nameof(StockSources))]
+    public void Each_battle_event_fills_the_chain_gauge_by_its_share(string source, int hundredths)
+    {
+        var f = new BattleFixture();
+        f.Scripted.IntFallback = 0;
+        f.AddSkill(500, ("skill_type", SkillParam.SkillType.PHYSICAL_ATTACK), ("target", SkillParam.TargetType.SINGLE), ("damage_percent", 100), ("damage_count", 1));
+        var unit = f.Unit(0);
+        var monster = f.Monster(0, hp: 100_000);
+        f.Manager.target.Set(0);
+        var routine = source switch
+        {
+            "a unit's normal attack" => f.Manager.StartCoroutine(f.Manager.battle.CoAttack(unit, monster, false)),
+            "a unit's skill ending" => f.Manager.StartCoroutine(f.Manager.skill.Coroutine(0, f.Manager.unitCharaObjArray, 0, f.Manager.monsterCharaObjArray, 500)),
+            "a monster's death" => f.Manager.StartCoroutine(monster.CoDead()),
+            "a unit's death" => f.Manager.StartCoroutine(unit.CoDead()),
+            _ => null,
+        };
+        if (routine is null) f.Manager.battle.Damage(unit, 10, false, false, false, false, false, monster, false, false, false);
+        for (var frame = 0; frame < 600 && routine is { IsDone: false }; frame++) f.Manager.Step();
+
+        Assert.Equal(hundredths, f.Manager.linkGauge);
+    }
 }

@@ -79,4 +79,17 @@ public class SummonSlotTests
         Assert.False(f.Manager.IsSummonPlay);
         Assert.Equal(0, f.Save.summonCount);
     }
+
+    [Theory]
+    [InlineData(-1, false)]
+    [InlineData(0, true)]
+    [InlineData(3, true)]
+    public void An_enemy_summon_plays_only_for_a_monster_that_has_a_summon(int modelId, bool plays)
+    {
+        var (f, slots) = Field(SummonSkill, 0);
+
+        Assert.Equal(plays, slots.PlayEnemySummon(modelId) is not null);
+        Assert.Equal(plays, f.Manager.IsSummonPlay);
+        Assert.Equal(0, f.Save.summonCount);
+    }
 }

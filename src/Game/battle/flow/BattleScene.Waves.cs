@@ -161,6 +161,12 @@ public sealed partial class BattleScene
         touch.chainStock = chainStock;
         manager!.chainStock = chainStock;
         chainStock.Init();
+        chainHelp = new BattleChainHelp(manager, touch);
+        if (view is Hud.BattleHudSceneView { hud.footer.linkstock.Transform: Engine.UI.RectTransform stock })
+        {
+            _chainStockArea = stock;
+            BattleChainHelpWindow.Build(stock, chainHelp, manager);
+        }
     }
 
     private string WaveErrorText(int monsterDataId, int questWaveDataId) => string.Create(CultureInfo.InvariantCulture,

@@ -70,10 +70,23 @@ public sealed partial class BattleScene : Component
         {
             var slot = view is IBattleDeckLayout deck ? deck.SlotAt(Input.PointerPosition) : -1;
             touch.Frame(Input.PointerDown, Input.PointerHeld, slot, Time.DeltaTime * manager.clock.timeScale);
+            chainHelp?.Frame(Input.PointerDown, Input.PointerHeld, OnChainStock(Input.PointerPosition), Time.DeltaTime);
         }
     }
 
     private const int MaxStepsPerFrame = 4;
+
+    /// <summary>The chain stock's help window; its touch area is the HUD's stock.</summary>
+    public BattleChainHelp? chainHelp;
+
+    private RectTransform? _chainStockArea;
+
+    private bool OnChainStock(Vector2 reference)
+    {
+        if (_chainStockArea is not { GameObject.ActiveInHierarchy: true } area) return false;
+        var bounds = RectTransformUtility.ReferenceBounds(area);
+        return reference.X >= bounds.XMin && reference.X <= bounds.XMax && reference.Y >= bounds.YMin && reference.Y <= bounds.YMax;
+    }
 
     /// <summary>Sent to the background mid-battle: the missions so far, the target and the resume request are saved.</summary>
     protected override void OnApplicationPause(bool paused)

@@ -80,8 +80,8 @@ public sealed class BattleSummonSlots(BattleManager manager) : IBattleSummonScen
         return true;
     }
 
-    /// <summary>The enemy summon of a monster skill: the scene of the middle monster's summon; null when refused.</summary>
-    public BattleRoutine? PlayEnemySummon(int modelId) => OnSummonButton(EnemySummonBase + 1 + Math.Max(modelId, 0)) ? _running : null;
+    /// <summary>The enemy summon of a monster skill: the scene of the middle monster's summon; null when refused (also for a monster without a summon, id -1).</summary>
+    public BattleRoutine? PlayEnemySummon(int modelId) => modelId >= 0 && OnSummonButton(EnemySummonBase + 1 + modelId) ? _running : null;
 
     private BattleRoutine? _running;
 

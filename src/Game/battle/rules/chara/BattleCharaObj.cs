@@ -79,6 +79,10 @@ public sealed partial class BattleCharaObj
     public int bufferSkillId;
     public int bufferSkillNextId;
 
+    /// <summary>The model's distinct materials and their base colours, in the same order; the tints start from them.</summary>
+    public readonly List<QuorKaltrix.Engine.Scene3D.Material> materialList = [];
+    public readonly List<QuorKaltrix.Engine.Color> colorList = [];
+
     /// <summary>The card's waiting mark: a skill of this unit is queued or running.</summary>
     public bool waitMark;
 
