@@ -74,7 +74,10 @@ public sealed partial class CSVAccessor
                     continue;
                 }
                 var work = Task.Run(() => Read(loader, bytes));
-                while (!work.Wait(FrameWait))
+                // Waited on through its handle: Task.Wait would run a task that no worker has picked up yet on
+                // this thread, and the whole sheet would land in one frame.
+                var done = ((IAsyncResult)work).AsyncWaitHandle;
+                while (!done.WaitOne(FrameWait))
                 {
                     yield return null;
                 }
