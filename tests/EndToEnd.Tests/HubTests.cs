@@ -60,7 +60,7 @@ public sealed class HubTests(ServerFixture fixture) : IClassFixture<ServerFixtur
         var clock = Stopwatch.StartNew();
         while (!condition())
         {
-            if (clock.Elapsed > TimeSpan.FromSeconds(30)) throw new TimeoutException("The condition did not come true.");
+            if (clock.Elapsed > TestPatience.Limit) throw new TimeoutException("The condition did not come true.");
             host.RunFrames(1);
             Thread.Sleep(1);
         }

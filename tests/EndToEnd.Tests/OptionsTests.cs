@@ -212,7 +212,7 @@ public sealed class OptionsTests(ServerFixture fixture) : IClassFixture<ServerFi
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (SceneManager.GetActiveScene().Name != SceneNames.Main)
         {
-            if (clock.Elapsed > TimeSpan.FromSeconds(180)) throw new TimeoutException("The download scene did not finish.");
+            if (clock.Elapsed > TestPatience.Limit) throw new TimeoutException("The download scene did not finish.");
             world.Host.RunFrames(1);
             Thread.Sleep(1);
         }

@@ -1,5 +1,6 @@
 using QuorKaltrix.Core;
 using QuorKaltrix.EndToEnd.Tests.Assets;
+using QuorKaltrix.EndToEnd.Tests.Support;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
@@ -64,7 +65,7 @@ public sealed class AdvPlaybackTests(ContentServerFixture fixture) : IClassFixtu
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (!condition())
         {
-            if (clock.Elapsed > TimeSpan.FromSeconds(90))
+            if (clock.Elapsed > TestPatience.Limit)
                 throw new TimeoutException("The condition did not come true in " + SceneManager.GetActiveScene().Name + ": " + string.Join(" | ", new Engine.UI.UIDriver(host).VisibleTexts()));
             host.RunFrames(1);
             Thread.Sleep(1);

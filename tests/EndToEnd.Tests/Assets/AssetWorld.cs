@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using QuorKaltrix.Assets;
 using QuorKaltrix.Core;
+using QuorKaltrix.EndToEnd.Tests.Support;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Assets;
 using QuorKaltrix.Engine.Hosting;
@@ -10,8 +11,6 @@ namespace QuorKaltrix.EndToEnd.Tests.Assets;
 /// <summary>One start of a device: a headless engine with a data loader talking to the content server.</summary>
 public sealed class AssetWorld : IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
-
     private readonly HeadlessHost _engine;
 
     public AssetWorld(ContentServerFixture fixture, string dataDirectory, float stallSeconds = 24 * 60 * 60)
@@ -29,6 +28,7 @@ public sealed class AssetWorld : IDisposable
             Loader.hmacKey = Net.NetworkKeys.FromSettings(KeySettings.Current).HmacKey;
             Loader.serverRoot = DataLoader.ContentRoot(fixture.Server.BaseAddress.ToString());
             Loader.sceneChanger = SceneChanges.Add;
+            Loader.bundleSource = Downloads = new TrackedBundleSource(HttpBundleSource.InDownloadFolder());
         }
         catch
         {
@@ -38,6 +38,8 @@ public sealed class AssetWorld : IDisposable
     }
 
     public DataLoader Loader { get; }
+
+    public TrackedBundleSource Downloads { get; }
 
     public UI.GlobalUI Overlay { get; }
 
@@ -98,13 +100,27 @@ public sealed class AssetWorld : IDisposable
         var clock = Stopwatch.StartNew();
         while (!condition())
         {
-            if (clock.Elapsed > Patience) throw new TimeoutException("The condition did not come true.");
+            if (clock.Elapsed > TestPatience.Limit) throw new TimeoutException("The condition did not come true.");
             _engine.RunFrames(1);
             Thread.Sleep(1);
         }
     }
 
     public void RunFrames(int frames) => _engine.RunFrames(frames);
+
+    /// <summary>
+    /// Waits, running no frame, until every download started so far has ended and left the cache as it will
+    /// stay: the part of a batch already on its way when the process ends.
+    /// </summary>
+    public void WaitForStartedDownloads()
+    {
+        var clock = Stopwatch.StartNew();
+        while (!Downloads.AllEnded)
+        {
+            if (clock.Elapsed > TestPatience.Limit) throw new TimeoutException("A started download did not end.");
+            Thread.Sleep(1);
+        }
+    }
 
     public void Dispose()
     {

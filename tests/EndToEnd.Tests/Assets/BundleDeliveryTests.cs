@@ -118,8 +118,8 @@ public sealed class BundleDeliveryTests(ContentServerFixture fixture) : IClassFi
             var start = fixture.Content.Faults.Served;
             // The process ends part-way through the batch.
             world.Fetch(names, stop: () => fixture.Content.Faults.Served - start >= names.Count / 2);
+            world.WaitForStartedDownloads();
         }
-        Thread.Sleep(300);
         using var restart = new AssetWorld(fixture, device).Initialized();
         var manifest = restart.Loader.Manager!.Manifest!;
         string CacheFile(string name) => Path.Combine(restart.CacheFolder, manifest.GetAssetBundleHash(name) + ".bundle");

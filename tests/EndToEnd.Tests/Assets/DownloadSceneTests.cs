@@ -119,7 +119,7 @@ public sealed class DownloadSceneTests(ContentServerFixture fixture) : IClassFix
         var clock = Stopwatch.StartNew();
         while (!condition())
         {
-            if (clock.Elapsed > TimeSpan.FromSeconds(60)) throw new TimeoutException("The condition did not come true.");
+            if (clock.Elapsed > TestPatience.Limit) throw new TimeoutException("The condition did not come true.");
             host.RunFrames(1);
             Thread.Sleep(1);
         }

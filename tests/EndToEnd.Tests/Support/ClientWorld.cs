@@ -15,9 +15,6 @@ namespace QuorKaltrix.EndToEnd.Tests.Support;
 /// </summary>
 public sealed class ClientWorld : IDisposable
 {
-    /// <summary>A bound on real time for a condition to come true; a hang fails the test instead of blocking the run.</summary>
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
-
     /// <summary>The transport's stall limit while a world runs: longer than any test.</summary>
     public const float StallLimitSeconds = 24 * 60 * 60;
 
@@ -62,7 +59,7 @@ public sealed class ClientWorld : IDisposable
         var clock = Stopwatch.StartNew();
         while (!condition())
         {
-            if (clock.Elapsed > Patience)
+            if (clock.Elapsed > TestPatience.Limit)
             {
                 throw new TimeoutException("The condition did not come true.");
             }

@@ -101,7 +101,7 @@ public sealed class HubWorld : IDisposable
         var clock = Stopwatch.StartNew();
         while (!condition())
         {
-            if (clock.Elapsed > TimeSpan.FromSeconds(30)) throw new TimeoutException("The condition did not come true.");
+            if (clock.Elapsed > TestPatience.Limit) throw new TimeoutException("The condition did not come true.");
             Host.RunFrames(1);
             Thread.Sleep(1);
         }

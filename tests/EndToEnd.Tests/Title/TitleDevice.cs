@@ -14,8 +14,6 @@ namespace QuorKaltrix.EndToEnd.Tests.Title;
 /// </summary>
 public sealed class TitleDevice : IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
-
     public TitleDevice(LocalGameServer server, string dataDirectory)
     {
         Directory.CreateDirectory(dataDirectory);
@@ -59,7 +57,7 @@ public sealed class TitleDevice : IDisposable
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (!condition())
         {
-            if (clock.Elapsed > Patience) throw new TimeoutException("The condition did not come true. Visible: " + string.Join(" | ", Driver.VisibleTexts()));
+            if (clock.Elapsed > TestPatience.Limit) throw new TimeoutException("The condition did not come true. Visible: " + string.Join(" | ", Driver.VisibleTexts()));
             Host.RunFrames(1);
             Thread.Sleep(1);
         }
