@@ -246,7 +246,7 @@ public sealed partial class BattleContinueWindow : Component
         if (retireType == 0 && scene?.manager is { } manager && BattleUtils.CheckAnnihilation(manager.unitCharaObjArray))
         {
             manager.menuPause = false;
-            return;
+            if (!CheckEndUnionBattle()) return;
         }
         _ending = true;
         StartCoroutine(CoQuestEnd());

@@ -215,6 +215,10 @@ public sealed partial class BattleContinueWindow
         defeated.Answer(1);
     }
 
+    /// <summary>The co-op battle has ended for this player (failed, timed out, its continue timed out, or the host retired).</summary>
+    public bool CheckEndUnionBattle() =>
+        isUnionBattle && defeated is { } d && (d.isFailure || d.isWaitTimeUp || d.isTimeUpTest || d.isHostRetire);
+
     /// <summary>Leaves the co-op battle (COOP_RETIRE), then stops the co-op updates (at most 20 seconds for the last reply).</summary>
     private static IEnumerator CoCoopRetire(IBattleCoopLink link)
     {
