@@ -16,6 +16,7 @@ public static class HomeTemplates
         Resources.Register(Path(nameof(LinkCollectionWindow)), MenuTemplates.LinkCollection);
         Resources.Register(Path(nameof(ScheduleWindow)), ScheduleTemplates.Build);
         Resources.Register(Path(nameof(Quest.MainQuestDetailWindow)), Quest.MainQuestDetailWindow.BuildTemplate);
+        Resources.Register(Path(nameof(Quest.MainQuestInductionOpinion)), Quest.MainQuestInductionOpinion.BuildTemplate);
         ViewTemplates.Register();
     }
 

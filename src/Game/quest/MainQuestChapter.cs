@@ -49,6 +49,7 @@ public sealed class MainQuestChapter : QuestPage
     public readonly List<Node> nodeList = [];
     public int chapterSceneState;
     public int chapterSceneButtonState;
+    private readonly object _opinionHold = new();
 
     /// <summary>Set once the staging has run to its end (tests wait for it).</summary>
     public bool StagingDone { get; private set; } = true;
@@ -133,6 +134,7 @@ public sealed class MainQuestChapter : QuestPage
 
     private IEnumerator CoExit(BasePageParam param)
     {
+        Manager?.mainShare?.Release<MainQuestInductionOpinion>(false);
         yield return CoPlayAnim("Layer@OutRight");
         base.Exit(param);
     }
@@ -231,6 +233,7 @@ public sealed class MainQuestChapter : QuestPage
         yield return new WaitForSeconds(0.25f);
         blockRoot?.SetActive(false);
         yield return CoAnnounceDiamonds();
+        if (questParam.server?.reviewFlag == true) yield return CoOpinion();
         var save = Share.get().save;
         if (isHard)
         {
@@ -243,6 +246,22 @@ public sealed class MainQuestChapter : QuestPage
         }
         Share.get().FileSave();
         StagingDone = true;
+    }
+
+    /// <summary>Shows the opinion prompt the server asked for and waits until the player has closed it.</summary>
+    private IEnumerator CoOpinion()
+    {
+        if (Manager?.mainShare is not { } share) yield break;
+        var blocker = GlobalUI.Current?.touchBlock;
+        blocker?.Hold(_opinionHold);
+        MainQuestInductionOpinion? prompt = null;
+        yield return share.CoCreate(typeof(MainQuestInductionOpinion), p => prompt = p.obj as MainQuestInductionOpinion);
+        blocker?.Release(_opinionHold);
+        if (prompt is null) yield break;
+        var closed = false;
+        prompt.Open(Manager, () => closed = true);
+        yield return new WaitUntil(() => closed);
+        questParam.server!.reviewFlag = false;
     }
 
     private IEnumerator CoAnnounceDiamonds()

@@ -53,6 +53,7 @@ public sealed class MainQuestDetailWindow : Component
     /// <summary>Fills and shows the window; a quest, battle or mission the tables lack ends on the error dialog and the title.</summary>
     public void Open(int questId, int battleId, bool[] missionFlags, MainManager? mainManager, IDropDetailPopup? popups, Action? onComplete)
     {
+        Transform.SetAsLastSibling();
         obj?.SetActive(true);
         (_mainManager, PoolManager, _popups, _onComplete) = (mainManager, mainManager?.poolManager, popups, onComplete);
         if (closeButton is not null)
@@ -153,11 +154,11 @@ public sealed class MainQuestDetailWindow : Component
 
     public static GameObject BuildTemplate()
     {
-        var frame = WindowFrame.Build("MainQuestDetailWindow", null, new Vector2(600f, 820f));
+        var frame = WindowFrame.Build("MainQuestDetailWindow", null, new Vector2(600f, 760f));
         var window = frame.Holder.GameObject.AddComponent<MainQuestDetailWindow>();
         (window.obj, window.anim, window.closeButton, window.titleText) = (frame.Root, frame.Anim, frame.Close, frame.Title);
         frame.Title.FontSize = 28f;
-        var missions = UIBuild.Node("Missions", frame.Frame, new Vector2(540f, 150f), new Vector2(0f, 220f));
+        var missions = UIBuild.Node("Missions", frame.Frame, new Vector2(540f, 150f), new Vector2(0f, 200f));
         UIBuild.Image(missions, QuestArt.Plate("detail_missions", new Color(0.96f, 0.92f, 0.82f), new Color(0.9f, 0.84f, 0.7f), new Color(0.62f, 0.48f, 0.26f), 10), Color.White);
         UIBuild.Label("Caption", missions, new Vector2(200f, 26f), new Vector2(-160f, 58f), 20f, new Color(0.55f, 0.38f, 0.16f), text: "ミッション");
         for (var i = 0; i < 3; i++)
@@ -170,10 +171,10 @@ public sealed class MainQuestDetailWindow : Component
             window.missionImages[i] = on.GameObject;
             window.missionTexts[i] = UIBuild.Label("Text", line, new Vector2(470f, 32f), new Vector2(14f, 0f), 20f, UIPalette.Ink, alignment: 3);
         }
-        var band = UIBuild.Node("DropBand", frame.Frame, new Vector2(540f, 40f), new Vector2(0f, 116f));
+        var band = UIBuild.Node("DropBand", frame.Frame, new Vector2(540f, 40f), new Vector2(0f, 96f));
         UIBuild.Image(band, UIPalette.TitleBar, Color.White);
         UIBuild.Label("Caption", band, new Vector2(520f, 36f), Vector2.Zero, 22f, UIPalette.Gold, text: "入手できるアイテム");
-        var (list, content) = UIBuild.VerticalList(frame.Frame, new Vector2(540f, 440f), new Vector2(0f, -150f), 5);
+        var (list, content) = UIBuild.VerticalList(frame.Frame, new Vector2(540f, 400f), new Vector2(0f, -140f), 5);
         list.itemBase = MainQuestDetailWindowRow.Build(content, window);
         window.infinite = list;
         return frame.Holder.GameObject;

@@ -210,7 +210,12 @@ public sealed class MainQuestEvent : QuestPage
     }
 
     /// <summary>Opens the weekly schedule of the weekday, experience and gold events.</summary>
-    public void OnClickScheduleButton() => scheduleWindow?.Open(null);
+    public void OnClickScheduleButton()
+    {
+        if (scheduleWindow is null) return;
+        scheduleWindow.Transform.SetAsLastSibling();
+        scheduleWindow.Open(null);
+    }
 
     public void OnClickBackButton()
     {

@@ -124,7 +124,6 @@ public sealed partial class MainQuestList : QuestPage
             StartCoroutine(Manager!.mainShare!.CoCreate(typeof(MainQuestDetailWindow), p =>
             {
                 detailWindow = p.obj as MainQuestDetailWindow;
-                detailWindow?.Transform.SetAsFirstSibling();
                 windowReady = true;
             }));
         }

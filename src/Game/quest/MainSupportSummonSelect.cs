@@ -18,7 +18,7 @@ namespace QuorKaltrix.Quest;
 /// The support choice before a quest: the offered summons of other players by element, the all-elements
 /// list led by the summons strong against the enemy; a tap borrows one and opens the confirmation.
 /// </summary>
-public sealed class MainSupportSummonSelect : QuestPage
+public sealed partial class MainSupportSummonSelect : QuestPage
 {
     public const string FOCUS_SUPPORT = "SupportSelect";
 

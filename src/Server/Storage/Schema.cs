@@ -248,6 +248,10 @@ internal static class Schema
             user_id INTEGER PRIMARY KEY REFERENCES users (user_id),
             lenders TEXT NOT NULL);
 
+        CREATE TABLE IF NOT EXISTS opinion_prompts (
+            user_id INTEGER PRIMARY KEY REFERENCES users (user_id),
+            shown_at INTEGER NOT NULL);
+
         CREATE TABLE IF NOT EXISTS key_grants (
             user_id INTEGER PRIMARY KEY REFERENCES users (user_id),
             day INTEGER NOT NULL);

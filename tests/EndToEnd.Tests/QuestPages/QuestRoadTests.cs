@@ -115,7 +115,7 @@ public sealed class ChapterStagingTests(ServerFixture fixture) : IClassFixture<S
     }
 
     [Fact]
-    public void Clearing_the_first_chapter_stages_the_second_once_and_remembers_it()
+    public void Clearing_the_first_chapter_stages_the_second_once_asks_for_an_opinion_once_and_remembers_both()
     {
         using var world = new HubWorld(fixture);
         var manager = QuestRoadTests.AtHome(world);
@@ -129,8 +129,13 @@ public sealed class ChapterStagingTests(ServerFixture fixture) : IClassFixture<S
         world.RunUntil(() => page.chapterSceneState == 1);
         Assert.Equal(["第2章", "第1章"], new[] { page.two1Number!.Value, page.two2Number!.Value });
         page.OnClickChapterSceneCloseButton();
+        world.RunUntil(() => world.Driver.VisibleTexts().Contains("あとで"));
+        Assert.False(page.StagingDone);
+        world.Driver.Tap(world.Driver.FindByText("あとで"));
         world.RunUntil(() => page.StagingDone);
         Assert.Equal(2, world.Share.save.openChapter);
+        Assert.Equal(1L, world.ServerRead(db => db.Scalar("SELECT COUNT(*) FROM opinion_prompts WHERE user_id = @id", ("@id", world.UserId))));
+        Assert.Equal(SubPage.QuestChapter, manager.main!.currentPageId);
 
         manager.main!.SetPage(SubPage.QuestHome, null, FadeType.None, Main.HistoryType.Add, false);
         world.RunUntil(() => manager.main is { currentPageId: SubPage.QuestHome, isChange: false });

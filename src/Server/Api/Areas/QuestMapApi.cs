@@ -27,6 +27,7 @@ internal sealed class QuestMapApi(QuestServerSettings? settings = null) : IApiAr
         routes.Add("/quest/map", SessionNeed.LoggedIn, context => Map(context, server.MasterTables));
         routes.Add("/support/list", SessionNeed.LoggedIn, context => Support(context, server.MasterTables));
         routes.Add("/scenario/get", SessionNeed.LoggedIn, context => Scenario(context, server.MasterTables));
+        routes.Add("/opinion/show", SessionNeed.LoggedIn, OpinionShown);
     }
 
     private ApiReply Map(ApiContext context, CSVAccessor tables)
@@ -34,7 +35,7 @@ internal sealed class QuestMapApi(QuestServerSettings? settings = null) : IApiAr
         context.Read<SendQuestMap>();
         GrantDailyKeys(context.Db, tables, context.UserId, context.Now);
         var board = QuestBoard.For(context.Db, tables, Settings, context.UserId, context.Now);
-        var reply = new ReceiveQuestMap { HalfApCampaign = Settings.HalfApCampaign };
+        var reply = new ReceiveQuestMap { HalfApCampaign = Settings.HalfApCampaign, reviewFlag = AsksOpinion(context, board) };
         foreach (var entry in board.Main)
         {
             var hard = board.MainHard.FirstOrDefault(h => h.Quest.quest_id == entry.Quest.quest_id);
@@ -65,6 +66,20 @@ internal sealed class QuestMapApi(QuestServerSettings? settings = null) : IApiAr
             reply.itemList.Add(new ReceiveQuestMap.Item { masterId = key, count = GoodsStore.ItemCount(context.Db, context.UserId, key) });
         }
         return ApiReply.Success(reply);
+    }
+
+    /// <summary>The opinion prompt is offered once, when the player has opened the chapter the settings name.</summary>
+    private bool AsksOpinion(ApiContext context, QuestBoard board) =>
+        Settings.OpinionAfterChapter > 0
+        && board.Main.Select(e => e.Quest.chapter).Distinct().Count() >= Settings.OpinionAfterChapter
+        && context.Db.Scalar("SELECT 1 FROM opinion_prompts WHERE user_id = @id", ("@id", context.UserId)) is null;
+
+    /// <summary>The prompt was shown: it is not offered again.</summary>
+    private static ApiReply OpinionShown(ApiContext context)
+    {
+        context.Read<SendOpinionShow>();
+        context.Db.Execute("INSERT OR IGNORE INTO opinion_prompts (user_id, shown_at) VALUES (@id, @t)", ("@id", context.UserId), ("@t", context.Now));
+        return ApiReply.Success(new ReceiveOpinionShow());
     }
 
     /// <summary>The first map of a server day tops the EXP and GOLD keys up by the daily grant, to at most five each.</summary>

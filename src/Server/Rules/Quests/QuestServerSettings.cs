@@ -21,6 +21,10 @@ public sealed record QuestServerSettings
     [JsonPropertyName("scenarioFirstClearDiamonds")]
     public int ScenarioFirstClearDiamonds { get; init; }
 
+    /// <summary>The chapter whose opening brings the opinion prompt, once; 0 never offers it.</summary>
+    [JsonPropertyName("opinionAfterChapter")]
+    public int OpinionAfterChapter { get; init; }
+
     [JsonPropertyName("halfApCampaign")]
     public bool HalfApCampaign { get; init; }
 

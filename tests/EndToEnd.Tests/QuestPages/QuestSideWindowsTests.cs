@@ -1,0 +1,93 @@
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.EndToEnd.Tests.Support;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Quest;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.EndToEnd.Tests.QuestPages;
+
+/// <summary>The quest pages' side roads against the local server: the detail window, the material source list, the schedule and the union exit.</summary>
+public sealed class QuestSideWindowsTests(ServerFixture fixture) : IClassFixture<ServerFixture>
+{
+    private static T Open<T>(HubWorld world, MainManager manager, SubPage id) where T : BasePage
+    {
+        manager.main!.SetPage(id, null, FadeType.None, Main.HistoryType.Add, false);
+        world.RunUntil(() => manager.main is { isChange: false } main && main.currentPageId == id
+            && main.GetCurrentPage()?.GetComponent<T>() is { state: BasePage.State.FinishInit });
+        // Taps wait for the slide-in to end, as a player's would.
+        world.Host.RunFrames(60);
+        return manager.main.GetCurrentPage()!.GetComponent<T>()!;
+    }
+
+    [Fact]
+    public void The_detail_button_shows_the_quests_missions_and_every_drop_of_its_battle()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = QuestRoadTests.AtHome(world);
+        MainQuestList.SetParamMainQuest(0, 1);
+        var list = Open<MainQuestList>(world, manager, SubPage.QuestList);
+
+        list.OnClickDetailButton(0);
+        world.RunUntil(() => list.detailWindow is { obj.ActiveSelf: true });
+        world.Host.RunFrames(60);
+
+        var battle = world.Server.Context.MasterTables.GetQuestBattleDataTable()[1001];
+        Assert.Equal("森の入り口", list.detailWindow!.titleText!.Value);
+        Assert.Equal(MainQuestDetailWindow.Entries(battle, world.Server.Context.MasterTables), list.detailWindow.NodeList);
+        Assert.All(list.detailWindow.missionImages, mark => Assert.False(mark!.ActiveSelf));
+        world.Driver.Tap(list.detailWindow.closeButton!.GameObject);
+        world.RunUntil(() => !list.detailWindow.obj!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_material_source_list_names_itself_and_locks_the_quests_not_yet_open()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = QuestRoadTests.AtHome(world);
+        MainQuestList.SetParamItemQuest(0, 22);
+        var list = Open<MainQuestList>(world, manager, SubPage.QuestList);
+
+        Assert.Contains("獲得クエスト一覧", world.Driver.VisibleTexts());
+        Assert.NotEmpty(list.ScrollList);
+        Assert.All(list.ScrollList.Where(n => n.questMaster.quest_type == QuestType.MainNormal), n => Assert.True(n.isLock));
+    }
+
+    [Fact]
+    public void The_weekday_view_opens_the_weekly_schedule_and_the_event_view_has_no_schedule_button()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = QuestRoadTests.AtHome(world);
+        MainQuestEvent.SetParam(MainQuestEvent.ListKind.EVENT);
+        var events = Open<MainQuestEvent>(world, manager, SubPage.QuestEvent);
+        Assert.False(events.scheduleButton!.GameObject.ActiveSelf);
+
+        manager.main!.SetPage(SubPage.QuestHome, null, FadeType.None, Main.HistoryType.Add, false);
+        world.RunUntil(() => manager.main is { currentPageId: SubPage.QuestHome, isChange: false });
+        MainQuestEvent.SetParam(MainQuestEvent.ListKind.WEEK_EVENT);
+        events = Open<MainQuestEvent>(world, manager, SubPage.QuestEvent);
+        world.RunUntil(() => events.scheduleWindow is not null);
+        world.Driver.Tap(events.scheduleButton!.GameObject);
+
+        world.RunUntil(() => events.scheduleWindow!.obj!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_guest_leaving_the_support_choice_is_told_when_the_room_refuses_its_support()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = QuestRoadTests.AtHome(world);
+        SupportSummonSelectCookie.Set(new SupportSummonSelectCookie(MainQuestList.DEFAULT_BG, SubPage.UnionBattleRoom, ElementParam.Element.FIRE, SupportType.UNION, FadeType.None, 77));
+        Open<MainSupportSummonSelect>(world, manager, SubPage.SupportSummonSelect);
+
+        manager.main!.SetPage(SubPage.QuestHome, null, FadeType.None, Main.HistoryType.Add, false);
+        world.RunUntil(() => manager.main is { currentPageId: SubPage.QuestHome, isChange: false });
+        Assert.Contains(MainSupportSummonSelect.SET_SUPPORT_FAILED, world.Driver.VisibleTexts());
+        world.Host.RunFrames(60);
+        Assert.Equal(0L, world.Share.param.party.support.userId);
+        Assert.Equal(0L, SupportSummonSelectCookie.Get().uSessionId);
+        world.Driver.Tap(world.Driver.FindByText("OK"));
+        world.RunUntil(() => !world.Driver.VisibleTexts().Contains(MainSupportSummonSelect.SET_SUPPORT_FAILED));
+    }
+}
