@@ -1,4 +1,5 @@
 using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
 using QuorKaltrix.MasterData;
 
 namespace QuorKaltrix.Battle;
@@ -99,6 +100,25 @@ public sealed class BattleManager
         union = link;
         link.Updated += coopRules.Receive;
     }
+
+    /// <summary>Whether a character other than <paramref name="ignore"/> is entered in a Kaltrix scene; the big scenes run one at a time.</summary>
+    public bool IsKaltrixEntry(BattleCharaObj? ignore = null)
+    {
+        foreach (var c in unitCharaObjArray)
+        {
+            if (c != ignore && c.kaltrixEntry) return true;
+        }
+        foreach (var c in monsterCharaObjArray)
+        {
+            if (c != ignore && c.kaltrixEntry) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Waits while any character is entered in a Kaltrix scene (ends at once when none is).</summary>
+    public WaitWhile KaltrixEntryWait => _kaltrixEntryWait ??= new WaitWhile(() => IsKaltrixEntry());
+
+    private WaitWhile? _kaltrixEntryWait;
 
     /// <summary>A co-op burst Kaltrix is pending: the characters' action steps, summons and chains wait.</summary>
     public bool IsBurstKaltrixRun => burst.IsBurstKaltrixRun;

@@ -197,6 +197,7 @@ public sealed partial class Battle(BattleManager manager)
                 yield return null;
                 continue;
             }
+            yield return manager.KaltrixEntryWait;
             activeTimePause = true;
             unit.chara.skill.entry = true;
             manager.view.Card(unit, "wait");
@@ -220,6 +221,7 @@ public sealed partial class Battle(BattleManager manager)
             if (!monster.IsAlive() || !monster.chara.skill.entry || monster.chara.skill.play) continue;
             var unitIndex = UnitTargetIdx(monster.selfIndex);
             if (unitIndex == -1) continue;
+            yield return manager.KaltrixEntryWait;
             activeTimePause = true;
             yield return manager.StartCoroutine(manager.skill.Coroutine(monster.selfIndex, Monsters, unitIndex, Units, -1));
             activeTimePause = false;
