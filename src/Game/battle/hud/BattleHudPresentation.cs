@@ -29,6 +29,7 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
             var id = chara.chara.skill.id;
             var skillName = id != 0 ? hud.manager.FindSkill(id).name : "";
             skill.Play(chara, skillName, chara.IsUnit);
+            field?.SkillZoom(chara, skill.playTime);
             return skill.playTime;
         }
         if (name == BattleTouchObj.KaltrixCutin && chara is not null && hud.kaltrixCutin is { } kaltrix)

@@ -147,6 +147,46 @@ public sealed class BattleField : Component, IBattleFieldPoints
     /// <summary>The red flash of a struck character.</summary>
     public void CriticalColor(BattleCharaObj chara) => LookOf(chara).CriticalColor();
 
+    /// <summary>A zoom toward a skill's user runs; a monster's skill does not start another meanwhile.</summary>
+    public bool isZoom;
+
+    private Coroutine? _zoom;
+
+    /// <summary>
+    /// The camera's move with a skill cut-in: 40 percent of the way toward the user in three frames
+    /// (side columns aim a little outward), held while the cut-in plays, back home in ten frames. The
+    /// field's root stands at the origin, so the camera's local place under the shake is its world place.
+    /// </summary>
+    public void SkillZoom(BattleCharaObj user, float cutinTime)
+    {
+        if (mainCamera is null || ModelOf(user) is not { } model || (isZoom && user.IsMonster)) return;
+        if (_zoom is not null) StopCoroutine(_zoom);
+        var column = user.selfIndex % 3;
+        var side = column == 1 ? 0f : (column == 2 ? 1f : -1f) * (user.IsUnit ? 0.2f : 0.4f);
+        var aim = model.root.Transform.Position + new Vector3(side, 0f, 0f);
+        _zoom = StartCoroutine(CoSkillZoom(mainCamera.Transform, aim, cutinTime));
+    }
+
+    private System.Collections.IEnumerator CoSkillZoom(Transform camera, Vector3 aim, float cutinTime)
+    {
+        isZoom = true;
+        for (var t = 0f; t < 0.5f; t += 0.2f)
+        {
+            camera.LocalPosition = Vector3.Lerp(CameraPosition, aim, t);
+            yield return null;
+        }
+        for (var wait = 0f; wait < cutinTime; wait += Time.DeltaTime) yield return null;
+        var from = camera.LocalPosition;
+        for (var t = 0f; t < 1f; t += 0.1f)
+        {
+            camera.LocalPosition = Vector3.Lerp(from, CameraPosition, t);
+            yield return null;
+        }
+        camera.LocalPosition = CameraPosition;
+        isZoom = false;
+        _zoom = null;
+    }
+
     /// <summary>Shakes the camera for the time in seconds by the range.</summary>
     public void CameraShake(float time, float range)
     {

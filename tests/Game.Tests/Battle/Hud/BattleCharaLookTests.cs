@@ -56,4 +56,23 @@ public sealed class BattleCharaLookTests
         world.Host.RunFrames(10);
         Assert.Equal(rest, camera.Position);
     }
+
+    [Fact]
+    public void A_skill_cut_in_moves_the_camera_toward_the_user_and_home_again()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var camera = world.Field.mainCamera!.Transform;
+        var home = camera.LocalPosition;
+        var unit = world.Manager.unitCharaObjArray[1];
+        var target = world.Field.unitModels[1]!.root.Transform.Position;
+
+        var length = world.View.Cutin("SkillCutin", unit);
+        world.Host.RunFrames(4);
+        Assert.True(world.Field.isZoom);
+        Assert.Equal(Vector3.Lerp(home, target, 0.4f).Z, camera.LocalPosition.Z, 3);
+
+        world.Host.RunFrames((int)(length * 30f) + 14);
+        Assert.False(world.Field.isZoom);
+        Assert.Equal(home, camera.LocalPosition);
+    }
 }
