@@ -84,6 +84,9 @@ public sealed class BattleManager
     /// <summary>Waves of the quest battle; the last won one finishes the battle.</summary>
     public int waveCount = 1;
 
+    /// <summary>The co-op state of the last update reply (union and raid battles).</summary>
+    public QuorKaltrix.Api.ReceiveCoopUpdate.UnionState unionState;
+
     /// <summary>The co-op server confirmed the win (monsters of co-op and raid battles die only then).</summary>
     public bool unionSuccess;
 
