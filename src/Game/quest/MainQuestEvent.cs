@@ -216,7 +216,7 @@ public sealed class MainQuestEvent : QuestPage
 
     /// <summary>An event's quest banner: the served picture, else one drawn in the event's colours.</summary>
     public Sprite? BannerOf(int eventId) =>
-        pictures.Get(QuestPictures.EventBanner(eventId)) ?? QuestArt.Card("event_banner_" + eventId, 2 + eventId % 4, QuestArt.BannerWidth, QuestArt.BannerHeight);
+        pictures.Get(QuestPictures.EventBanner(eventId)) ?? QuestArt.Card("event_banner_" + eventId, QuestPictures.EventRegion(eventId), QuestArt.BannerWidth, QuestArt.BannerHeight);
 
     /// <summary>Opens the weekly schedule of the weekday, experience and gold events.</summary>
     public void OnClickScheduleButton()
@@ -323,7 +323,7 @@ public sealed class MainQuestEventNode : InfiniteScrollItemBase
         limitBack?.SetActive(!node.isLock);
         if (limitText is not null && !node.isLock)
         {
-            var left = MainQuestHome.GetParseString(ev.limitTime, true);
+            var left = string.Format(CultureInfo.InvariantCulture, "あと{0}", Utils.GetTimeString(ev.limitTime));
             limitText.Value = ev.isOpenKey && ev.limitTime < 300 ? $"<color=#FF1D1DFF>{left}</color>" : left;
         }
     }

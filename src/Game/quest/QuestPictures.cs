@@ -34,6 +34,9 @@ public sealed class QuestPictures
 
     public static string EventBanner(int eventId) => "quest_banner_" + eventId.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+    /// <summary>The landscape colours of an event's banner, so that neighbouring events differ.</summary>
+    public static int EventRegion(int eventId) => 1 + eventId * 3 % 5;
+
     public static string StageBundle(string bgId) => "image/quest/stage/" + bgId;
 
     /// <summary>The served picture, when it has come.</summary>
