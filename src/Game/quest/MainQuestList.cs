@@ -169,7 +169,11 @@ public sealed partial class MainQuestList : QuestPage
 
     private IEnumerator CoExit(BasePageParam param)
     {
-        if (detailWindow is not null) Manager?.mainShare?.Release<MainQuestDetailWindow>(false);
+        if (detailWindow is not null)
+        {
+            detailWindow.ReleaseIcons();
+            Manager?.mainShare?.Release<MainQuestDetailWindow>(false);
+        }
         detailWindow = null;
         yield return CoPlayAnim("Layer@OutRight");
         base.Exit(param);
