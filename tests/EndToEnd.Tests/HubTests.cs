@@ -14,7 +14,7 @@ namespace QuorKaltrix.EndToEnd.Tests;
 public sealed class HubTests(ServerFixture fixture) : IClassFixture<ServerFixture>
 {
     [Fact]
-    public void A_bad_reply_signature_shows_the_numbered_error_on_the_overlay_and_its_button_returns_to_the_title()
+    public void A_bad_reply_signature_shows_the_numbered_error_on_the_overlay_and_its_button_returns_to_a_title_that_takes_taps()
     {
         ServerSettings.Use(fixture.Server.BaseAddress);
         using var host = new HeadlessHost(new EngineOptions { DataPath = fixture.NewDevice(), Seed = 1 });
@@ -47,6 +47,7 @@ public sealed class HubTests(ServerFixture fixture) : IClassFixture<ServerFixtur
             Assert.False(called);
             Assert.Equal(SceneNames.Title, SceneManager.GetActiveScene().Name);
             Assert.DoesNotContain(driver.VisibleTexts(), text => text.Contains("エラー番号", StringComparison.Ordinal));
+            RunUntil(host, () => !share.globalUI.touchBlock.Get());
         }
         finally
         {

@@ -42,6 +42,7 @@ public sealed class ReplyFaultTests(ServerFixture fixture) : IClassFixture<Serve
         Assert.False(client.Network.ErrorFlag);
         Assert.Equal(0, client.Network.ConnectCount);
         Assert.False(client.Dialogs.IndicatorShown);
+        Assert.Equal(1, client.Dialogs.SceneChangeBlocks);
     }
 
     public static TheoryData<string, Network.ConnectID, SendServerClass, int> UnsendableRequests => new()

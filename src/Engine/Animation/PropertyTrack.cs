@@ -8,7 +8,7 @@ namespace QuorKaltrix.Engine.Animation;
 public sealed class PropertyTrack<T>(string path, string property, Func<T, T, float, T> lerp, Action<GameObject, T> apply, IReadOnlyList<Keyframe<T>> keys)
     : AnimationTrack(path, property)
 {
-    public IReadOnlyList<Keyframe<T>> Keys { get; } = keys.OrderBy(k => k.Time).ToList();
+    public IReadOnlyList<Keyframe<T>> Keys { get; } = InTimeOrder(keys);
 
     public T Evaluate(float time)
     {
@@ -24,6 +24,19 @@ public sealed class PropertyTrack<T>(string path, string property, Func<T, T, fl
             return lerp(a.Value, b.Value, Easing.Evaluate(a.Ease, t));
         }
         return Keys[^1].Value;
+    }
+
+    /// <summary>
+    /// The keys sorted by time, equal times kept in the order given. Keys mostly come in order already; they are
+    /// then only copied, which spares a clip made on a busy frame the sort (and compiling it for each value type).
+    /// </summary>
+    private static List<Keyframe<T>> InTimeOrder(IReadOnlyList<Keyframe<T>> keys)
+    {
+        for (var i = 1; i < keys.Count; i++)
+        {
+            if (keys[i].Time < keys[i - 1].Time) return [.. keys.OrderBy(k => k.Time)];
+        }
+        return [.. keys];
     }
 
     internal override void Sample(GameObject root, float time, AnimationTrack? blendFrom, float blendFromTime, float weight)

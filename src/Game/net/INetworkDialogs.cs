@@ -15,7 +15,8 @@ public interface INetworkDialogs
     /// <summary>A routine that opens the dialog and ends once it has closed, reporting how.</summary>
     IEnumerator Open(NetworkDialog dialog, Action<NetworkDialog.Closed> onClosed);
 
-    bool TouchBlocked { get; set; }
+    /// <summary>Blocks taps across the return to the title; the title lets go once it takes input.</summary>
+    void BlockTouchAcrossSceneChange();
 
     /// <summary>Replaces the status-bar ticker's notices.</summary>
     void SetNotice(ReceiveNoticeGet notice);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using QuorKaltrix.Api;
+using QuorKaltrix.Engine;
 
 namespace QuorKaltrix.Net;
 
@@ -45,24 +46,17 @@ public sealed partial class Network
     }
 
     /// <summary>
-    /// The return to the title scene: taps stay blocked until the scene is loaded, then every queued request
-    /// is dropped without its callback.
+    /// The return to the title scene: taps stay blocked until the title takes input, and once the scene is
+    /// loaded every queued request is dropped without its callback.
     /// </summary>
     public IEnumerator CoChangeSceneTitle()
     {
         errorFlag = true;
         Dialogs.Indicator(false);
-        Dialogs.TouchBlocked = true;
+        Dialogs.BlockTouchAcrossSceneChange();
         var loaded = false;
         Host.ChangeSceneToTitle(() => loaded = true);
-        while (!loaded)
-        {
-            if (!Dialogs.TouchBlocked)
-            {
-                Dialogs.TouchBlocked = true;
-            }
-            yield return null;
-        }
+        yield return new WaitUntil(() => loaded);
         ClearConnect();
         errorFlag = false;
     }

@@ -106,8 +106,7 @@ public sealed class ApiPipeline(
         var requestKey = ReplayStore.KeyOf(cookie, body);
         try
         {
-            using var db = await database.BeginAsync(cancellation);
-            return Apply(db, path, request, requestKey, cookie, dataFlag, fault);
+            return await database.RunAsync(db => Apply(db, path, request, requestKey, cookie, dataFlag, fault), cancellation);
         }
         catch (SqliteException error)
         {

@@ -2,10 +2,17 @@ using Microsoft.Data.Sqlite;
 
 namespace QuorKaltrix.Server.Storage;
 
-/// <summary>One open write transaction, holding the database's turn; nothing is kept unless <see cref="Commit"/> is called.</summary>
-public sealed class DbUnit(SqliteTransaction transaction, Func<string, SqliteCommand> statement, Action released) : IDisposable
+/// <summary>
+/// One request's share of a write transaction, holding the database's turn; nothing of it is kept unless
+/// <see cref="Commit"/> is called. Ending the unit runs <paramref name="end"/> once: the owner of the transaction
+/// decides there, or after it, whether the transaction itself (or only this request's savepoint) is kept.
+/// </summary>
+public sealed class DbUnit(SqliteTransaction transaction, Func<string, SqliteCommand> statement, Action commit, Action end) : IDisposable
 {
     private bool _disposed;
+
+    /// <summary>Whether the request asked to keep what it wrote.</summary>
+    public bool Committed { get; private set; }
 
     public int Execute(string sql, params (string Name, object? Value)[] parameters) => Bound(sql, parameters).ExecuteNonQuery();
 
@@ -35,7 +42,11 @@ public sealed class DbUnit(SqliteTransaction transaction, Func<string, SqliteCom
         command.ExecuteNonQuery();
     }
 
-    public void Commit() => transaction.Commit();
+    public void Commit()
+    {
+        commit();
+        Committed = true;
+    }
 
     public void Dispose()
     {
@@ -44,14 +55,7 @@ public sealed class DbUnit(SqliteTransaction transaction, Func<string, SqliteCom
             return;
         }
         _disposed = true;
-        try
-        {
-            transaction.Dispose();
-        }
-        finally
-        {
-            released();
-        }
+        end();
     }
 
     /// <summary>The prepared statement of this text, bound to this transaction and these values.</summary>

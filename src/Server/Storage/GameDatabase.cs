@@ -1,11 +1,15 @@
+using System.Threading.Channels;
 using Microsoft.Data.Sqlite;
 
 namespace QuorKaltrix.Server.Storage;
 
 /// <summary>
-/// The SQLite file that holds the player state. Every request works inside one write transaction of its own.
-/// Requests take turns at a gate in this process, so waiting writers queue without spinning on SQLite's busy
-/// lock; as only one request works at a time, they all share one open connection and its prepared statements.
+/// The SQLite file that holds the player state. Work takes turns at a gate in this process, so waiting writers
+/// queue without spinning on SQLite's busy lock; as only one piece of work runs at a time, all share one open
+/// connection and its prepared statements. API requests go through <see cref="RunAsync{T}"/>: a write loop runs
+/// the requests queued at that moment one after another, each in a savepoint of its own, and commits them with
+/// one commit, which is the cost that dominates a request; each request is still applied whole or not at all,
+/// and its task ends only after the commit that keeps it.
 /// </summary>
 public sealed class GameDatabase
 {
@@ -13,11 +17,15 @@ public sealed class GameDatabase
     public static readonly TimeSpan DefaultTurnTimeout = TimeSpan.FromSeconds(10);
 
     private const int SqliteBusy = 5;
+    private const int MaxBatch = 64;
+    private const string RequestSavepoint = "request";
 
     private readonly string _connectionString;
     private readonly TimeSpan _turnTimeout;
     private readonly SemaphoreSlim _turn = new(1, 1);
     private readonly Dictionary<string, SqliteCommand> _statements = new(StringComparer.Ordinal);
+    private readonly Channel<QueuedWork> _queue = Channel.CreateUnbounded<QueuedWork>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly List<QueuedWork> _batch = new(MaxBatch);
     private SqliteConnection? _connection;
 
     public GameDatabase(string path, TimeSpan? turnTimeout = null)
@@ -33,6 +41,7 @@ public sealed class GameDatabase
         using var schema = Begin();
         schema.Run(Schema.Script);
         schema.Commit();
+        _ = Task.Run(WriteLoopAsync);
     }
 
     /// <summary>Waits for this request's turn, then begins a write transaction.</summary>
@@ -45,14 +54,20 @@ public sealed class GameDatabase
         return Opened();
     }
 
-    /// <inheritdoc cref="Begin"/>
-    public async Task<DbUnit> BeginAsync(CancellationToken cancellation = default)
+    /// <summary>
+    /// Queues one request's work. It runs in a savepoint of the write loop's current transaction: kept when it
+    /// calls <see cref="DbUnit.Commit"/>, rolled back when it does not or when it throws. The task ends after the
+    /// transaction is committed; if that commit fails, or no turn comes within the time-out, it fails with a
+    /// <see cref="SqliteException"/> and nothing of the work is kept.
+    /// </summary>
+    public Task<T> RunAsync<T>(Func<DbUnit, T> work, CancellationToken cancellation = default)
     {
-        if (!await _turn.WaitAsync(_turnTimeout, cancellation))
+        var queued = new QueuedWork<T>(work, Environment.TickCount64 + (long)_turnTimeout.TotalMilliseconds, cancellation);
+        if (!_queue.Writer.TryWrite(queued))
         {
-            throw Busy();
+            throw new InvalidOperationException("the database's write loop has ended");
         }
-        return Opened();
+        return queued.Task;
     }
 
     /// <summary>Closes the shared connection once the current turn is over; the next request opens it again.</summary>
@@ -74,7 +89,18 @@ public sealed class GameDatabase
         try
         {
             _connection ??= Open();
-            return new DbUnit(_connection.BeginTransaction(deferred: false), Statement, () => _turn.Release());
+            var transaction = _connection.BeginTransaction(deferred: false);
+            return new DbUnit(transaction, Statement, transaction.Commit, () =>
+            {
+                try
+                {
+                    transaction.Dispose();
+                }
+                finally
+                {
+                    _turn.Release();
+                }
+            });
         }
         catch
         {
@@ -82,6 +108,119 @@ public sealed class GameDatabase
             Forget();
             _turn.Release();
             throw;
+        }
+    }
+
+    private async Task WriteLoopAsync()
+    {
+        var reader = _queue.Reader;
+        while (await reader.WaitToReadAsync())
+        {
+            if (!await TakeTurnForOldestAsync(reader))
+            {
+                continue;
+            }
+            try
+            {
+                while (_batch.Count < MaxBatch && reader.TryRead(out var work))
+                {
+                    _batch.Add(work);
+                }
+                RunBatch();
+            }
+            finally
+            {
+                _turn.Release();
+            }
+            foreach (var work in _batch)
+            {
+                work.Finish();
+            }
+            _batch.Clear();
+        }
+    }
+
+    /// <summary>Waits for the turn as long as the oldest queued work may wait; work whose time is up is refused as busy.</summary>
+    private async Task<bool> TakeTurnForOldestAsync(ChannelReader<QueuedWork> reader)
+    {
+        if (reader.TryPeek(out var oldest)
+            && await _turn.WaitAsync(TimeSpan.FromMilliseconds(Math.Max(0, oldest.Deadline - Environment.TickCount64))))
+        {
+            return true;
+        }
+        while (reader.TryPeek(out var expired) && expired.Deadline <= Environment.TickCount64 && reader.TryRead(out _))
+        {
+            expired.Fail(Busy());
+            expired.Finish();
+        }
+        return false;
+    }
+
+    /// <summary>Runs the batch in one transaction, each piece in a savepoint; if a savepoint or the commit fails, all of it is rolled back and failed.</summary>
+    private void RunBatch()
+    {
+        SqliteTransaction transaction;
+        try
+        {
+            _connection ??= Open();
+            transaction = _connection.BeginTransaction(deferred: false);
+        }
+        catch (Exception error)
+        {
+            Forget();
+            FailBatch(error);
+            return;
+        }
+
+        try
+        {
+            foreach (var work in _batch)
+            {
+                if (work.Cancellation.IsCancellationRequested)
+                {
+                    continue;
+                }
+                transaction.Save(RequestSavepoint);
+                var unit = new DbUnit(transaction, Statement, static () => { }, static () => { });
+    work.Run(unit);
+                if (!unit.Committed || work.Failed)
+                {
+                    transaction.Rollback(RequestSavepoint);
+                }
+                transaction.Release(RequestSavepoint);
+            }
+            transaction.Commit();
+            transaction.Dispose();
+        }
+        catch (Exception error)
+        {
+            DropAfterFailure(transaction);
+            FailBatch(error);
+        }
+    }
+
+    /// <summary>
+    /// Rolls back what is left of a failed batch and drops the connection. SQLite may already have rolled the
+    /// transaction back on its own, in which case the rollback itself fails; the connection goes either way.
+    /// </summary>
+    private void DropAfterFailure(SqliteTransaction transaction)
+    {
+        try
+        {
+            transaction.Dispose();
+        }
+        catch (SqliteException)
+        {
+        }
+        Forget();
+    }
+
+    private void FailBatch(Exception error)
+    {
+        var failure = error as SqliteException ?? new SqliteException("the batch's transaction failed: " + error.Message, 1);
+        foreach (var work in _batch)
+        {
+            work.Fail(failure);
         }
     }
 
@@ -122,3 +261,4 @@ public sealed class GameDatabase
         return opened;
     }
 }
+

@@ -18,15 +18,23 @@ public sealed class AssetWorld : IDisposable
     {
         Directory.CreateDirectory(dataDirectory);
         _engine = new HeadlessHost(new EngineOptions { DataPath = dataDirectory, Seed = 1 });
-        AssetBundleManagerAsync.StallSeconds = stallSeconds;
-        Overlay = UI.GlobalUI.Create();
-        Driver = new Engine.UI.UIDriver(_engine);
-        var hub = new GameObject("Loader");
-        GameObject.DontDestroyOnLoad(hub);
-        Loader = hub.AddComponent<DataLoader>();
-        Loader.hmacKey = Net.NetworkKeys.FromSettings(KeySettings.Current).HmacKey;
-        Loader.serverRoot = DataLoader.ContentRoot(fixture.Server.BaseAddress.ToString());
-        Loader.sceneChanger = SceneChanges.Add;
+        try
+        {
+            AssetBundleManagerAsync.StallSeconds = stallSeconds;
+            Overlay = UI.GlobalUI.Create();
+            Driver = new Engine.UI.UIDriver(_engine);
+            var hub = new GameObject("Loader");
+            GameObject.DontDestroyOnLoad(hub);
+            Loader = hub.AddComponent<DataLoader>();
+            Loader.hmacKey = Net.NetworkKeys.FromSettings(KeySettings.Current).HmacKey;
+            Loader.serverRoot = DataLoader.ContentRoot(fixture.Server.BaseAddress.ToString());
+            Loader.sceneChanger = SceneChanges.Add;
+        }
+        catch
+        {
+            _engine.Dispose();
+            throw;
+        }
     }
 
     public DataLoader Loader { get; }

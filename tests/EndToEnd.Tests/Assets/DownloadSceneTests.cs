@@ -23,19 +23,7 @@ public sealed class DownloadSceneTests(ContentServerFixture fixture) : IClassFix
         AssetBundleManagerAsync.StallSeconds = ClientWorld.StallLimitSeconds;
         try
         {
-            GameScenes.Register();
-            SceneManager.Register(SceneNames.Main, _ => { });
-            var share = Share.get();
-            var loaded = (bool?)null;
-            share.InitHeavy(ok => loaded = ok);
-            RunUntil(host, () => loaded is not null);
-            var created = (bool?)null;
-            share.network.StartCoroutine(share.network.CoCreateAccount(ok => created = ok));
-            RunUntil(host, () => created is not null);
-            Assert.True(created);
-            share.save.assetBundleVersion = storedVersion;
-            share.dataloader.Initialize();
-            RunUntil(host, share.dataloader.IsInitialize);
+            var share = ReadyForTheBatch(host, storedVersion);
             var driver = new UIDriver(host);
 
             share.dataloader.LoadAllBundles(SceneNames.Main, isFirst: true);
@@ -77,18 +65,7 @@ public sealed class DownloadSceneTests(ContentServerFixture fixture) : IClassFix
         var share = (Share?)null;
         try
         {
-            GameScenes.Register();
-            SceneManager.Register(SceneNames.Main, _ => { });
-            share = Share.get();
-            var loaded = (bool?)null;
-            share.InitHeavy(ok => loaded = ok);
-            RunUntil(host, () => loaded is not null);
-            var created = (bool?)null;
-            share.network.StartCoroutine(share.network.CoCreateAccount(ok => created = ok));
-            RunUntil(host, () => created is not null);
-            share.save.assetBundleVersion = 1;
-            share.dataloader.Initialize();
-            RunUntil(host, share.dataloader.IsInitialize);
+            share = ReadyForTheBatch(host, storedVersion: 1);
             var driver = new UIDriver(host);
             // Picture 7 and one bundle of the batch hang, so the introduction runs on pictures 1-6 and 8-18.
             fixture.Content.Faults.Add(ContentFaults.Kind.Stall, lateChara, times: 4);
@@ -116,6 +93,25 @@ public sealed class DownloadSceneTests(ContentServerFixture fixture) : IClassFix
             Xol.Http.SetTimeout(20);
             AssetBundleManagerAsync.StallSeconds = AssetBundleManagerAsync.TIME_OUT;
         }
+    }
+
+    /// <summary>The hub with its master data and a new account, its stored bundle version set and its bundle manager ready.</summary>
+    private static Share ReadyForTheBatch(HeadlessHost host, int storedVersion)
+    {
+        GameScenes.Register();
+        SceneManager.Register(SceneNames.Main, _ => { });
+        var share = Share.get();
+        var loaded = (bool?)null;
+        share.InitHeavy(ok => loaded = ok);
+        RunUntil(host, () => loaded is not null);
+        var created = (bool?)null;
+        share.network.StartCoroutine(share.network.CoCreateAccount(ok => created = ok));
+        RunUntil(host, () => created is not null);
+        Assert.True(created);
+        share.save.assetBundleVersion = storedVersion;
+        share.dataloader.Initialize();
+        RunUntil(host, share.dataloader.IsInitialize);
+        return share;
     }
 
     private static void RunUntil(HeadlessHost host, Func<bool> condition)

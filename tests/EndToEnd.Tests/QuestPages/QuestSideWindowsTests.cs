@@ -1,6 +1,6 @@
+using QuorKaltrix.EndToEnd.Tests.Support;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
-using QuorKaltrix.EndToEnd.Tests.Support;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Quest;

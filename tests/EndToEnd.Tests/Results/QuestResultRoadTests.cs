@@ -113,7 +113,7 @@ public sealed class QuestResultRoadTests(ResultRoadFixture fixture) : IClassFixt
                 "SummonAutoGrowWindow 神獣強化", "dialog SSR ルミナ 1体\n\n初めて仲間になったため\nルミナのキャラクエが開放されました", "UnitAutoGrowWindow ユニット強化",
                 "rank up",
             ], popups);
-            Assert.Equal(["ユニット ルミナ SSR　光属性　回復", "神獣 時の精トキノ N　無属性"], details);
+            Assert.Equal(["ユニット ルミナ レアリティ SSR　光属性　回復", "神獣 時の精トキノ レアリティ N　無属性"], details);
             var rareAt = sounds.IndexOf("NewItemA");
             Assert.True(rareAt >= 0 && sounds[rareAt + 1] == "NewItemB", "the rare drop did not sound NewItemA then NewItemB");
             Assert.Equal(("1", "2", "APが21回復しました"), rankUp);

@@ -29,17 +29,25 @@ public sealed class ClientWorld : IDisposable
     {
         Directory.CreateDirectory(dataDirectory);
         _engine = new HeadlessHost(new EngineOptions { DataPath = dataDirectory, Seed = 1 });
-        SceneManager.Register(TestGameHost.TitleScene, _ => { });
-        // The headless clock moves a frame's time per step however fast the steps run, so a request the
-        // server is still working on would soon look stalled; tests of a stall set a short limit.
-        Xol.Http.SetTimeout(StallLimitSeconds);
-        Game = new TestGameHost(dataDirectory);
-        var hub = new GameObject("Share");
-        GameObject.DontDestroyOnLoad(hub);
-        Network = hub.AddComponent<Network>();
-        Network.Setup(NetworkKeys.FromSettings(KeySettings.Current), server.BaseAddress.ToString(), Dialogs, Game);
-        Xol.Http.header.Clear();
-        Xol.Http.header["Content-Type"] = "application/octet-stream";
+        try
+        {
+            SceneManager.Register(TestGameHost.TitleScene, _ => { });
+            // The headless clock moves a frame's time per step however fast the steps run, so a request the
+            // server is still working on would soon look stalled; tests of a stall set a short limit.
+            Xol.Http.SetTimeout(StallLimitSeconds);
+            Game = new TestGameHost(dataDirectory);
+            var hub = new GameObject("Share");
+            GameObject.DontDestroyOnLoad(hub);
+            Network = hub.AddComponent<Network>();
+            Network.Setup(NetworkKeys.FromSettings(KeySettings.Current), server.BaseAddress.ToString(), Dialogs, Game);
+            Xol.Http.header.Clear();
+            Xol.Http.header["Content-Type"] = "application/octet-stream";
+        }
+        catch
+        {
+            _engine.Dispose();
+            throw;
+        }
     }
 
     public Network Network { get; }

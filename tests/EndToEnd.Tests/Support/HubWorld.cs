@@ -26,15 +26,23 @@ public sealed class HubWorld : IDisposable
         Server = server;
         ServerSettings.Use(server.BaseAddress);
         Host = new HeadlessHost(new EngineOptions { DataPath = folder, Seed = 1 });
-        Xol.Http.SetTimeout(ClientWorld.StallLimitSeconds);
-        RuntimeServices.Get(() => DeviceServices.CreateHeadless(folder, Clock, new RecordingLauncher(), new RecordingNotificationPresenter()));
-        GameScenes.Register();
-        Share = Share.get();
-        Driver = new UIDriver(Host);
-        var loaded = (bool?)null;
-        Share.InitHeavy(ok => loaded = ok);
-        RunUntil(() => loaded is not null);
-        Assert.True(loaded, "the master data did not load");
+        try
+        {
+            Xol.Http.SetTimeout(ClientWorld.StallLimitSeconds);
+            RuntimeServices.Get(() => DeviceServices.CreateHeadless(folder, Clock, new RecordingLauncher(), new RecordingNotificationPresenter()));
+            GameScenes.Register();
+            Share = Share.get();
+            Driver = new UIDriver(Host);
+            var loaded = (bool?)null;
+            Share.InitHeavy(ok => loaded = ok);
+            RunUntil(() => loaded is not null);
+            Assert.True(loaded, "the master data did not load");
+        }
+        catch
+        {
+            Host.Dispose();
+            throw;
+        }
     }
 
     public LocalGameServer Server { get; }

@@ -17,7 +17,7 @@ public sealed class RecordingDialogs : INetworkDialogs
 
     public bool IndicatorShown { get; private set; }
 
-    public bool TouchBlocked { get; set; }
+    public int SceneChangeBlocks { get; private set; }
 
     /// <summary>The buttons that close the next dialogs; a dialog with no answer waiting closes with its first button.</summary>
     public void Answer(params NetworkDialog.Closed[] buttons)
@@ -27,6 +27,8 @@ public sealed class RecordingDialogs : INetworkDialogs
             _answers.Enqueue(button);
         }
     }
+
+    public void BlockTouchAcrossSceneChange() => SceneChangeBlocks++;
 
     public void Indicator(bool show, Action? onDone = null)
     {

@@ -114,6 +114,32 @@ public sealed class DrawOrderTests : EngineUiTest
         var particles = Assert.Single(frame.MeshDraws);
         Assert.Equal((BlendMode.Additive, false, 5 * 6), (particles.Material.Blend, particles.Material.DepthWrite, particles.VertexCount));
     }
+
+    [Fact]
+    public void A_masked_strip_of_fading_pages_draws_inside_its_clip_before_a_window_opened_over_it()
+    {
+        // The home's shape: a page with a masked, snapping strip of pages (each under a fading group), then a
+        // window layer with a dimming backdrop and a frame, later in the same canvas.
+        var canvas = Ui.Canvas("Main");
+        var page = Ui.Rect("Page", canvas.Transform, size: new Vector2(640f, 1136f));
+        var view = Ui.Rect("View", page, new Vector2(200f, -300f), new Vector2(240f, 110f));
+        view.With<RectMask>();
+        var content = Ui.Rect("Content", view, size: new Vector2(240f, 110f));
+        for (var i = 0; i < 3; i++)
+        {
+            var node = Ui.Rect("Node" + i, content, new Vector2(-240f + i * 240f, 0f), new Vector2(240f, 110f));
+            node.With<CanvasGroup>().Alpha = i == 1 ? 1f : 0.4f;
+            node.With<Image>().Color = new Color(0.5f, 0f, 0f);
+        }
+        var windows = Ui.Rect("Windows", canvas.Transform, size: new Vector2(640f, 1136f));
+        var dim = Ui.Rect("Dim", windows, anchorMin: Vector2.Zero, anchorMax: Vector2.One, size: Vector2.Zero).With<Image>();
+        dim.Color = new Color(0f, 0f, 0f, 0.7f);
+        Ui.Rect("Frame", windows, size: new Vector2(600f, 500f)).With<Image>().Color = new Color(0.9f, 0f, 0f);
+
+        Host.RunFrames(1);
+        var kinds = Host.Backend.LastRecording.Commands.Select(c => c.Kind == DrawCommandKind.FillRect ? $"fill{c.Color.R * 10f:0}/{c.Color.A * 10f:0}" : c.Kind.ToString());
+        Assert.Equal(["PushClip", "fill5/4", "fill5/10", "fill5/4", "PopClip", "fill0/7", "fill9/10"], kinds);
+    }
 }
 
 public sealed class MaskAndBlurTests : EngineUiTest

@@ -37,6 +37,21 @@ public sealed class TextComponentTests : EngineUiTest
         Assert.Equal(20f, commands[0].FontSize);
     }
 
+    [Theory]
+    [InlineData("Row 7", new[] { "Row 7" }, 295f)]             // one run: the label's own string, centred (5 half-width glyphs of 10)
+    [InlineData("  ab", new[] { "  ab" }, 300f)]                // leading spaces are glyphs of the run
+    [InlineData("ab\ncd", new[] { "ab", "cd" }, 310f)]          // two lines: a run each
+    [InlineData("a<b>b</b>", new[] { "a", "b" }, 310f)]          // two styles
+    public void A_text_drawn_whole_in_one_run_draws_its_own_string_at_its_first_glyph(string value, string[] runs, float firstX)
+    {
+        var text = Label(value, new Vector2(200f, 100f));
+        text.Alignment = TextAnchor.UpperCenter;
+        var commands = TextCommands();
+        Assert.Equal(runs, commands.Select(c => c.Text));
+        Assert.Equal(firstX, commands[0].Destination.X, 0.01f);
+        if (runs.Length == 1) Assert.Same(text.Value, commands[0].Text);
+    }
+
     [Fact]
     public void The_visible_glyph_count_reveals_a_typewriter_text_from_the_start()
     {

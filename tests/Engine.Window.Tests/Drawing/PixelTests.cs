@@ -55,6 +55,24 @@ public sealed class PixelTests(PixelDevice device)
         Near(0, 0, 255, At(pixels, 6, 6));
     }
 
+    [SkippableFact]
+    public void What_a_clip_let_through_is_covered_by_a_translucent_layer_drawn_after_the_clip_closed()
+    {
+        Skip.If(device.Unavailable is not null, device.Unavailable);
+        var pixels = device.Render(Size, Size, (frame, backend) =>
+        {
+            var white = Solid(backend, 1, 1, (_, _) => (255, 255, 255, 255));
+            frame.FillRect(Whole, new Color(0f, 0f, 1f));
+            frame.PushClip(new Rect(2f, 2f, 4f, 4f));
+            frame.Sprite(white, new Rect(0f, 0f, 1f, 1f), Whole, new Color(1f, 0f, 0f));
+            frame.FillRect(Whole, new Color(0f, 1f, 0f, 0.5f));
+            frame.PopClip();
+            frame.FillRect(Whole, new Color(0f, 0f, 0f, 0.5f)); // a window's dimming backdrop
+        });
+        Near(64, 64, 0, At(pixels, 3, 3));
+        Near(0, 0, 128, At(pixels, 0, 0));
+    }
+
     [SkippableTheory]
     [InlineData(BlendMode.Normal, 1f, 0f, 0f, 0.5f, 0f, 0f, 1f, 128, 0, 128)]
     [InlineData(BlendMode.Premultiplied, 0.5f, 0f, 0f, 0.5f, 0f, 0f, 1f, 128, 0, 128)]

@@ -157,4 +157,59 @@ public class CoopRulesTests
         link.Answer(update);
         Assert.Equal(BattleClass.Mode.State.NONE, boss.chara.monster.breakMode.state);
     }
+
+    private static BattleRoutine Loop(BattleFixture f)
+    {
+        f.Manager.battle.attackInterval = 1e9f;
+        return f.Manager.StartCoroutine(f.Manager.battle.CoMainLoop());
+    }
+
+    private static void Frames(BattleFixture f, int frames)
+    {
+        for (var i = 0; i < frames && f.Manager.battle.result is null; i++) f.Manager.Step();
+    }
+
+    [Fact]
+    public void A_union_wave_is_not_won_by_a_fallen_boss_until_the_server_confirms_the_win()
+    {
+        var (f, link, boss) = Union();
+        f.Unit(0, hp: 1_000_000, speed: 1);
+        Loop(f);
+        boss.chara.hp = 0;
+        Frames(f, 30 * 5);
+        Assert.Null(f.Manager.battle.result);
+        link.Answer(new ReceiveCoopUpdate { unionState = ReceiveCoopUpdate.UnionState.Success });
+        Frames(f, 30 * 20);
+        Assert.True(f.Manager.battle.result);
+        Assert.True(boss.chara.deadEnd);
+    }
+
+    [Theory]
+    [InlineData(ReceiveCoopUpdate.UnionState.Failure)]
+    [InlineData(ReceiveCoopUpdate.UnionState.Timeout)]
+    [InlineData(ReceiveCoopUpdate.UnionState.HostRitere)]
+    public void A_failed_timed_out_or_host_retired_union_battle_is_lost(ReceiveCoopUpdate.UnionState state)
+    {
+        var (f, link, _) = Union();
+        f.Unit(0, hp: 1_000_000, speed: 1);
+        Loop(f);
+        Frames(f, 3);
+        link.Answer(new ReceiveCoopUpdate { unionState = state });
+        Frames(f, 30);
+        Assert.False(f.Manager.battle.result);
+        Assert.Equal(0, f.Save.allDeadCount);
+    }
+
+    [Fact]
+    public void A_union_party_at_no_hp_loses_the_wave_and_counts_a_defeat()
+    {
+        var (f, _, _) = Union();
+        var unit = f.Unit(0, hp: 1000, speed: 1);
+        Loop(f);
+        Frames(f, 3);
+        unit.chara.hp = 0;
+        Frames(f, 30);
+        Assert.False(f.Manager.battle.result);
+        Assert.Equal(1, f.Save.allDeadCount);
+    }
 }

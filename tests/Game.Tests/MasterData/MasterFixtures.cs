@@ -72,9 +72,23 @@ internal static class MasterFixtures
                     _stack.Push(nested);
                     continue;
                 }
+                if (top.Current is QuorKaltrix.Engine.CustomYieldInstruction wait)
+                {
+                    _stack.Push(WaitOn(wait));
+                    continue;
+                }
                 return true;
             }
             return false;
+        }
+
+        /// <summary>A wait as the engine runs it: checked at once, then once a frame until it is over.</summary>
+        private static IEnumerator WaitOn(QuorKaltrix.Engine.CustomYieldInstruction wait)
+        {
+            while (wait.KeepWaiting)
+            {
+                yield return null;
+            }
         }
     }
 

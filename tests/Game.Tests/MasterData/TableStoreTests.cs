@@ -31,6 +31,26 @@ public class TableStoreTests
         Assert.Equal([2, 1, 0], three.sheetList[0].dataList.Select(r => r.Count));
     }
 
+    [Fact]
+    public void Cells_read_as_they_stand_whether_short_repeated_escaped_long_or_not_ascii()
+    {
+        var cells = new[] { "0", "0", "0x", "\u0030", "Material", "abcdefghijklmnopq", "日本語", "", "0" };
+        var json = $$"""{"sheetList":[{"sheetName":"s","rawCount":1,"keyList":[{{string.Join(",", cells.Select((_, i) => $"\"c{i}\""))}}],"valueList":[{{string.Join(",", cells.Select(c => $"\"{c}\""))}}]}]}""";
+
+        var row = ToJsonExcelData.Parse(json).sheetList[0].dataList[0];
+
+        Assert.Equal(["0", "0", "0x", "0", "Material", "abcdefghijklmnopq", "日本語", "", "0"], row.Values);
+    }
+
+    [Fact]
+    public void A_cell_that_is_no_valid_utf8_text_refuses_the_file()
+    {
+        var json = Encoding.UTF8.GetBytes("""{"sheetList":[{"sheetName":"s","rawCount":1,"keyList":["id"],"valueList":["ab"]}]}""");
+        json[json.AsSpan().IndexOf("\"ab\""u8) + 1] = 0xC3;
+
+        Assert.Throws<InvalidDataException>(() => ToJsonExcelData.Parse(json));
+    }
+
     [Theory]
     [InlineData(int.MaxValue, 3)]
     [InlineData(-5, 0)]
@@ -207,14 +227,18 @@ public class TableStoreTests
     {
         var store = NewStore();
         var order = new List<string>();
-        var first = store.CoLoad(new Dictionary<string, byte[]> { ["TipsData"] = SheetFile(Sheet("t", Tip("1"))) }, _ => order.Add("first"));
-        var second = store.CoLoad(new Dictionary<string, byte[]> { ["TipsData"] = SheetFile(Sheet("t", Tip("1"), Tip("2"))) }, _ => order.Add("second"));
-        first.MoveNext();
-        second.MoveNext();
-        second.MoveNext();
+        var first = new Routine(store.CoLoad(new Dictionary<string, byte[]> { ["TipsData"] = SheetFile(Sheet("t", Tip("1"))) }, _ => order.Add("first")));
+        var second = new Routine(store.CoLoad(new Dictionary<string, byte[]> { ["TipsData"] = SheetFile(Sheet("t", Tip("1"), Tip("2"))) }, _ => order.Add("second")));
+        first.Step();
+        second.Step();
+        second.Step();
         Assert.Empty(order);
-        RunToEnd(first);
-        RunToEnd(second);
+        while (first.Step())
+        {
+        }
+        while (second.Step())
+        {
+        }
         Assert.Equal(["first", "second"], order);
         Assert.Equal(2, store.GetTipsDataTable().Count);
     }

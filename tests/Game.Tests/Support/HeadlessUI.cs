@@ -15,9 +15,17 @@ public sealed class HeadlessUI : IDisposable
     public HeadlessUI()
     {
         Host = new HeadlessHost(new EngineOptions { Seed = 7 });
-        Driver = new UIDriver(Host);
-        Host.RunFrames(1);
-        UISound.Current.Played += key => Sounds.Add(key);
+        try
+        {
+            Driver = new UIDriver(Host);
+            Host.RunFrames(1);
+            UISound.Current.Played += key => Sounds.Add(key);
+        }
+        catch
+        {
+            Host.Dispose();
+            throw;
+        }
     }
 
     public HeadlessHost Host { get; }

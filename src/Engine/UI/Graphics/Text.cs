@@ -100,8 +100,31 @@ public class Text : Graphic, ILayoutElement
             BestFitMaxSize = ResizeTextMaxSize,
         });
         _layoutKey = key;
+        _oneRun = provider is null && IsOneRun(_layout, _text);
         LayoutRebuilt?.Invoke(_layout);
         return _layout;
+    }
+
+    // Whether the layout is the whole text as one run: one line of plain placements in one style, side by side.
+    // Such a text (most labels) is drawn as its own string without walking its glyphs each frame.
+    private bool _oneRun;
+
+    private static bool IsOneRun(TextLayout layout, string text)
+    {
+        if (layout.Lines.Count != 1 || layout.Lines[0].Rubies.Count > 0 || text.AsSpan().IndexOfAny('\r', '\n') >= 0) return false;
+        var glyphs = layout.Lines[0].Glyphs;
+        if (glyphs.Count == 0) return false;
+        var runes = 0;
+        foreach (var _ in text.EnumerateRunes()) runes++;
+        if (runes != glyphs.Count) return false;
+        var first = glyphs[0];
+        for (var i = 0; i < glyphs.Count; i++)
+        {
+            var glyph = glyphs[i];
+            if (glyph.GetType() != typeof(GlyphPlacement) || glyph.Glyph.Style != first.Glyph.Style || MathF.Abs(glyph.BaseY - first.BaseY) > 0.01f) return false;
+            if (i > 0 && MathF.Abs(glyph.X - (glyphs[i - 1].X + glyphs[i - 1].Glyph.Advance)) > 0.01f) return false;
+        }
+        return true;
     }
 
     private TextLayout Build(ITextLayoutProvider? provider, float width, TextLayout into, TextBoxSettings box)
@@ -135,6 +158,13 @@ public class Text : Graphic, ILayoutElement
         var rect = RectTransform.Rect;
         var layout = GetLayout(rect.Width, rect.Height);
         var top = rect.YMax - (rect.Height - layout.Height) * Alignment.VerticalFactor();
+        if (_oneRun && (VisibleGlyphCount < 0 || VisibleGlyphCount >= layout.GlyphCount))
+        {
+            var first = layout.Lines[0].Glyphs[0];
+            var style = first.Glyph.Style;
+            batch.Text(_text, new Vector2(rect.XMin + first.X, top - first.Y), style.Size, style.Color * Tint, style.Bold);
+            return;
+        }
         var runs = new RunWriter(this, batch, rect.XMin, top, Tint);
         var visible = VisibleGlyphCount < 0 ? int.MaxValue : VisibleGlyphCount;
         var lines = layout.Lines;

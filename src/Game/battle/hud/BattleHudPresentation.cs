@@ -8,7 +8,7 @@ namespace QuorKaltrix.Battle.Hud;
 /// boss log and card states on the HUD. Lengths come from the same tables as the headless run, so the
 /// rules keep one timing; calls are also written to the headless event log when one is kept.
 /// </summary>
-public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, HeadlessPresentation timing) : IBattlePresentation
+public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, HeadlessPresentation timing, IBattleSoundOut? sound = null) : IBattlePresentation
 {
     public HeadlessPresentation Timing => timing;
 
@@ -29,7 +29,7 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
             var id = chara.chara.skill.id;
             var skillName = id != 0 ? hud.manager.FindSkill(id).name : "";
             skill.Play(chara, skillName, chara.IsUnit);
-            if (chara.IsMonster) hud.tutorial2?.OnEnemySkill(skill.playTime);
+            field?.SkillZoom(chara, skill.playTime);
             return skill.playTime;
         }
         if (name == BattleTouchObj.KaltrixCutin && chara is not null && hud.kaltrixCutin is { } kaltrix)
@@ -68,7 +68,6 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
             _ => BattleNumber.Type.NORMAL,
         };
         hud.numbers?.Show(chara, value, type, critical, hud.cutinSkill is { isPlay: true } || hud.burstCutin?.IsPlay() == true, false);
-        if (kind != BattleNumberKind.HEAL) hud.tutorial2?.OnDamage();
     }
 
     public void KaltrixHit(BattleCharaObj target, BattleCharaObj? attacker, bool element, bool elementWeak)
@@ -80,6 +79,18 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
         display.StartCoroutine(display.CoDamageHit(target, attacker, skill.kaltrixDamageList[slot], skill.kaltrixAmountDamage[slot], element, elementWeak));
     }
 
+    public void CriticalColor(BattleCharaObj chara)
+    {
+        timing.CriticalColor(chara);
+        field?.CriticalColor(chara);
+    }
+
+    public void CameraShake(float time, float range)
+    {
+        timing.CameraShake(time, range);
+        field?.CameraShake(time, range);
+    }
+
     public void Word(BattleCharaObj chara, string text) => timing.Word(chara, text);
 
     public void Log(BattleCharaObj chara, string name, string message)
@@ -88,15 +99,27 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
         hud.battleLog?.Add(chara, name, message, BattleLog.Priority.High);
     }
 
-    public void Sound(string key, bool loop) => timing.Sound(key, loop);
+    public void Sound(string key, bool loop)
+    {
+        timing.Sound(key, loop);
+        sound?.Play(key, loop);
+    }
 
-    public void StopSound(string key) => timing.StopSound(key);
+    public void StopSound(string key)
+    {
+        timing.StopSound(key);
+        sound?.Stop(key);
+    }
 
-    public void Voice(string key) => timing.Voice(key);
+    public void Voice(string key)
+    {
+        timing.Voice(key);
+        sound?.Play(key, false);
+    }
 
-    public bool IsVoiceExists(string key) => timing.IsVoiceExists(key);
+    public bool IsVoiceExists(string key) => sound?.IsVoiceExists(key) ?? timing.IsVoiceExists(key);
 
-    public bool IsPlaying(string key) => timing.IsPlaying(key);
+    public bool IsPlaying(string key) => sound?.IsPlaying(key) ?? timing.IsPlaying(key);
 
     public void Card(BattleCharaObj chara, string state)
     {

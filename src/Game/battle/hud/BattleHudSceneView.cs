@@ -29,19 +29,20 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
 
     public void Attach(BattleManager manager)
     {
-        _presentation = new BattleHudPresentation(hud!, field, new HeadlessPresentation(manager.clock));
+        _presentation = new BattleHudPresentation(hud!, field, new HeadlessPresentation(manager.clock), new ShareBattleSound());
         hud!.setup = Setup(manager, GetComponentInParent<BattleScene>()?.missions);
         hud.Bind(manager, field);
         field!.Bind(manager);
         var scene = GetComponentInParent<BattleScene>();
         if (manager.IsUnionOrRaid && MasterTables.Current is { } tables)
-            hud.stamp?.InitStamp(Core.Share.get().param.userInfo.name, tables.GetStampDataTable().Values.Take(BattleStamp.VIEW_STAMP_NUM).ToList());
+            hud.stamp?.InitStamp(Core.Share.get().param.userInfo.name, tables.GetStampDataTable().Values.ToList(), Core.Share.get().save.recentUseStamp);
         if (hud.footer is { } footer) footer.touchChanged = enabled => { if (scene?.touch is { } touch) touch.pause = !enabled; };
         if (manager.isTutorial)
         {
             hud.header?.TutorialHeader();
             hud.tutorial = BattleTutorialTemplate.BuildFirst(hud);
             hud.tutorial.Init(manager, hud);
+            manager.tutorial = hud.tutorial;
             // The scene reports the tutorial's end and goes on with the story, as its skip does.
             hud.tutorial.onEnd = () => scene?.OnClickSkip();
         }
@@ -50,6 +51,7 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
             hud.header?.Tutorial2Header();
             hud.tutorial2 = BattleTutorialTemplate.BuildSecond(hud);
             hud.tutorial2.Init(manager, hud);
+            manager.tutorial2 = hud.tutorial2;
             hud.tutorial2.sendStep = step => Core.Share.get().network.CoSendTutorialID(step, false);
         }
     }
@@ -104,6 +106,10 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
     public void Number(BattleCharaObj chara, int value, BattleNumberKind kind, bool critical) => View.Number(chara, value, kind, critical);
 
     public void KaltrixHit(BattleCharaObj target, BattleCharaObj? attacker, bool element, bool elementWeak) => View.KaltrixHit(target, attacker, element, elementWeak);
+
+    public void CriticalColor(BattleCharaObj chara) => View.CriticalColor(chara);
+
+    public void CameraShake(float time, float range) => View.CameraShake(time, range);
 
     public void Word(BattleCharaObj chara, string text) => View.Word(chara, text);
 

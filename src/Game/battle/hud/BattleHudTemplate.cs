@@ -603,19 +603,44 @@ public static class BattleHudTemplate
 
     private static BattleSystemConfigWindow BuildConfig(BattleHud hud, RectTransform parent)
     {
-        var frame = Window(parent, "BattleSystemConfigWindow", new Vector2(540f, 560f), "設定", out var wrapper);
+        var frame = Window(parent, "BattleSystemConfigWindow", new Vector2(540f, 780f), "設定", out var wrapper);
         var config = frame.Parent!.GameObject.AddComponent<BattleSystemConfigWindow>();
         config.hud = hud;
         config.animWrapper = wrapper;
-        UIBuild.Label("QualityLabel", frame, new Vector2(480f, 34f), new Vector2(0f, 170f), 24f, Color.White, text: "画質");
-        config.buttonexDraw[0] = Choice(frame, "HighQuality", "高画質", new Vector2(-110f, 110f), () => config.onClickDrawButton(0));
-        config.buttonexDraw[1] = Choice(frame, "EnergySave", "省エネ", new Vector2(110f, 110f), () => config.onClickDrawButton(1));
-        UIBuild.Label("CutinLabel", frame, new Vector2(480f, 34f), new Vector2(0f, 30f), 24f, Color.White, text: "スキルカットイン");
-        config.buttonexDraw2[0] = Choice(frame, "CutinOff", "OFF", new Vector2(-110f, -30f), () => config.onClickCutinButton(0));
-        config.buttonexDraw2[1] = Choice(frame, "CutinOn", "ON", new Vector2(110f, -30f), () => config.onClickCutinButton(1));
-        WindowButton(frame, "OkButton", "OK", new Vector2(-110f, -190f), 4, 200f).onClickEvent.AddListener(() => config.onClickBackButton(1));
-        WindowButton(frame, "CancelButton", "キャンセル", new Vector2(110f, -190f), 0, 200f).onClickEvent.AddListener(() => config.onClickBackButton(0));
+        (config.sliderBGMVolume, config.noteBGMOffObj) = VolumeRow(frame, "BGM", 270f, config.OnValueChangeBGMVolume);
+        (config.sliderSEVolume, config.noteSEOffObj) = VolumeRow(frame, "SE", 200f, config.OnValueChangeSEVolume);
+        (config.sliderVoiceVolume, config.noteVoiceOffObj) = VolumeRow(frame, "ボイス", 130f, config.OnValueChangeVoiceVolume);
+        UIBuild.Label("QualityLabel", frame, new Vector2(480f, 34f), new Vector2(0f, 60f), 24f, Color.White, text: "画質");
+        config.buttonexDraw[0] = Choice(frame, "HighQuality", "高画質", new Vector2(-110f, 0f), () => config.onClickDrawButton(0));
+        config.buttonexDraw[1] = Choice(frame, "EnergySave", "省エネ", new Vector2(110f, 0f), () => config.onClickDrawButton(1));
+        UIBuild.Label("CutinLabel", frame, new Vector2(480f, 34f), new Vector2(0f, -80f), 24f, Color.White, text: "スキルカットイン");
+        config.buttonexDraw2[0] = Choice(frame, "CutinOff", "OFF", new Vector2(-110f, -140f), () => config.onClickCutinButton(0));
+        config.buttonexDraw2[1] = Choice(frame, "CutinOn", "ON", new Vector2(110f, -140f), () => config.onClickCutinButton(1));
+        WindowButton(frame, "OkButton", "OK", new Vector2(-110f, -300f), 4, 200f).onClickEvent.AddListener(() => config.onClickBackButton(1));
+        WindowButton(frame, "CancelButton", "キャンセル", new Vector2(110f, -300f), 0, 200f).onClickEvent.AddListener(() => config.onClickBackButton(0));
         return config;
+    }
+
+    // A volume row: its name, a slider over 0 to 1 and the mute mark shown at 0.
+    private static (Slider, GameObject) VolumeRow(RectTransform parent, string label, float y, Action<float> changed)
+    {
+        var row = UIBuild.Node(label + "Row", parent, new Vector2(480f, 50f), new Vector2(0f, y));
+        UIBuild.Label("Label", row, new Vector2(110f, 40f), new Vector2(-185f, 0f), 24f, Color.White, alignment: 3, text: label);
+        var track = UIBuild.Node(label + "Slider", row, new Vector2(260f, 18f), new Vector2(30f, 0f));
+        UIBuild.Image(track, BattleArt.GaugeBack, Color.White, raycast: true);
+        var fill = UIBuild.Stretch("Fill", track);
+        UIBuild.Image(fill, BattleArt.Pill("slider_fill", new Color(0.55f, 0.85f, 1f), new Color(0.2f, 0.45f, 0.9f)), Color.White);
+        var area = UIBuild.Stretch("HandleArea", track);
+        var handle = UIBuild.Node("Handle", area, new Vector2(36f, 36f), Vector2.Zero);
+        UIBuild.Image(handle, BattleArt.ChainOrb(true), Color.White, sliced: false, raycast: true);
+        var slider = track.GameObject.AddComponent<Slider>();
+        slider.FillRect = fill;
+        slider.HandleRect = handle;
+        slider.Value = 1f;
+        slider.OnValueChanged.AddListener(changed);
+        var note = Outlined(UIBuild.Label("Off", row, new Vector2(70f, 40f), new Vector2(205f, 0f), 22f, new Color(1f, 0.4f, 0.35f), text: "OFF"), 1.5f);
+        note.GameObject.SetActive(false);
+        return (slider, note.GameObject);
     }
 
     private static ButtonEx Choice(Transform parent, string name, string caption, Vector2 position, Action onClick)
@@ -694,9 +719,15 @@ public static class BattleHudTemplate
         var backdrop = UIBuild.Shade("Backdrop", window, 0.4f).GameObject.AddComponent<ButtonEx>();
         backdrop.IsPlayAnimation = false;
         backdrop.onClickEvent.AddListener(stamp.OnClickOther);
-        var frame = UIBuild.Node("Frame", window, new Vector2(560f, 460f), new Vector2(0f, -40f));
+        var frame = UIBuild.Node("Frame", window, new Vector2(560f, 540f), new Vector2(0f, -40f));
         UIBuild.Image(frame, UIPalette.DarkPanel, Color.White, raycast: true);
         UIBuild.Label("Title", frame, new Vector2(500f, 40f), new Vector2(0f, 196f), 26f, UIPalette.Gold, text: "スタンプ");
+        stamp.objRecentUse = UIBuild.Label("Recent", frame, new Vector2(240f, 24f), new Vector2(-150f, 168f), 16f, new Color(1f, 0.9f, 0.6f), alignment: 3, text: "最近使ったスタンプ").GameObject;
+        stamp.pageText = UIBuild.Label("Page", frame, new Vector2(120f, 30f), new Vector2(0f, -238f), 20f, Color.White, text: "1/1");
+        stamp.buttonPrev = UIBuild.Button("PrevButton", frame, new Vector2(80f, 44f), new Vector2(-120f, -238f), BattleArt.Pill("stamp_page", new Color(0.5f, 0.45f, 0.75f), new Color(0.25f, 0.2f, 0.45f)), "◀", 22f);
+        stamp.buttonPrev.onClickEvent.AddListener(stamp.OnClickPrevButton);
+        stamp.buttonNext = UIBuild.Button("NextButton", frame, new Vector2(80f, 44f), new Vector2(120f, -238f), BattleArt.Pill("stamp_page", new Color(0.5f, 0.45f, 0.75f), new Color(0.25f, 0.2f, 0.45f)), "▶", 22f);
+        stamp.buttonNext.onClickEvent.AddListener(stamp.OnClickNextButton);
         for (var i = 0; i < BattleStamp.VIEW_STAMP_NUM; i++)
         {
             var cell = i;

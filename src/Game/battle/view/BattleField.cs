@@ -30,6 +30,12 @@ public sealed class BattleField : Component, IBattleFieldPoints
     public readonly BattleFieldModel?[] unitModels = new BattleFieldModel?[BattleManager.UnitCount];
     public readonly BattleFieldModel?[] monsterModels = new BattleFieldModel?[BattleManager.MonsterCount];
 
+    public readonly BattleCharaLook[] unitLooks = [new(), new(), new(), new(), new(), new()];
+    public readonly BattleCharaLook[] monsterLooks = [new(), new(), new()];
+
+    /// <summary>The camera's parent, jittered by a camera shake.</summary>
+    public Xol.Shake? shake;
+
     private BattleManager? _manager;
     private readonly int[] _unitShown = new int[BattleManager.UnitCount];
     private readonly int[] _monsterShown = new int[BattleManager.MonsterCount];
@@ -39,8 +45,11 @@ public sealed class BattleField : Component, IBattleFieldPoints
     {
         var root = new GameObject("BattleField");
         var field = root.AddComponent<BattleField>();
+        var shakeObject = new GameObject("CameraShake");
+        shakeObject.Transform.SetParent(root.Transform, worldPositionStays: false);
+        field.shake = shakeObject.AddComponent<Xol.Shake>();
         var cameraObject = new GameObject("MainCamera") { Tag = "MainCamera" };
-        cameraObject.Transform.SetParent(root.Transform, worldPositionStays: false);
+        cameraObject.Transform.SetParent(shakeObject.Transform, worldPositionStays: false);
         cameraObject.Transform.Position = CameraPosition;
         cameraObject.Transform.LookAt(CameraTarget);
         var camera = cameraObject.AddComponent<Camera>();
@@ -108,7 +117,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
                 model.Show(id != 0);
                 if (id != 0) model.animator.Play("idle", i * 0.17f);
             }
-            if (id != 0) model.Tint(chara.IsAlive() ? Color.White : new Color(0.35f, 0.35f, 0.38f));
+            if (id != 0) model.Tint(unitLooks[i].Tint(chara, Time.ScaledTime, Time.DeltaTime));
         }
         for (var i = 0; i < BattleManager.MonsterCount; i++)
         {
@@ -129,7 +138,62 @@ public sealed class BattleField : Component, IBattleFieldPoints
             // A dead monster stays until its death motion has played out.
             var gone = chara.chara.deadEnd || (!chara.IsAlive() && model.animator.CurrentMotion == "death" && !model.animator.IsPlaying);
             model.Show(id != 0 && !gone);
+            if (id != 0) model.Tint(monsterLooks[i].Tint(chara, Time.ScaledTime, Time.DeltaTime));
         }
+    }
+
+    public BattleCharaLook LookOf(BattleCharaObj chara) => chara.IsUnit ? unitLooks[chara.selfIndex] : monsterLooks[chara.selfIndex];
+
+    /// <summary>The red flash of a struck character.</summary>
+    public void CriticalColor(BattleCharaObj chara) => LookOf(chara).CriticalColor();
+
+    /// <summary>A zoom toward a skill's user runs; a monster's skill does not start another meanwhile.</summary>
+    public bool isZoom;
+
+    private Coroutine? _zoom;
+
+    /// <summary>
+    /// The camera's move with a skill cut-in: 40 percent of the way toward the user in three frames
+    /// (side columns aim a little outward), held while the cut-in plays, back home in ten frames. The
+    /// field's root stands at the origin, so the camera's local place under the shake is its world place.
+    /// </summary>
+    public void SkillZoom(BattleCharaObj user, float cutinTime)
+    {
+        if (mainCamera is null || ModelOf(user) is not { } model || (isZoom && user.IsMonster)) return;
+        if (_zoom is not null) StopCoroutine(_zoom);
+        var column = user.selfIndex % 3;
+        var side = column == 1 ? 0f : (column == 2 ? 1f : -1f) * (user.IsUnit ? 0.2f : 0.4f);
+        var aim = model.root.Transform.Position + new Vector3(side, 0f, 0f);
+        _zoom = StartCoroutine(CoSkillZoom(mainCamera.Transform, aim, cutinTime));
+    }
+
+    private System.Collections.IEnumerator CoSkillZoom(Transform camera, Vector3 aim, float cutinTime)
+    {
+        isZoom = true;
+        for (var t = 0f; t < 0.5f; t += 0.2f)
+        {
+            camera.LocalPosition = Vector3.Lerp(CameraPosition, aim, t);
+            yield return null;
+        }
+        for (var wait = 0f; wait < cutinTime; wait += Time.DeltaTime) yield return null;
+        var from = camera.LocalPosition;
+        for (var t = 0f; t < 1f; t += 0.1f)
+        {
+            camera.LocalPosition = Vector3.Lerp(from, CameraPosition, t);
+            yield return null;
+        }
+        camera.LocalPosition = CameraPosition;
+        isZoom = false;
+        _zoom = null;
+    }
+
+    /// <summary>Shakes the camera for the time in seconds by the range.</summary>
+    public void CameraShake(float time, float range)
+    {
+        if (shake is null) return;
+        shake.time = time;
+        shake.range = range;
+        shake.Begin();
     }
 
     public BattleFieldModel? ModelOf(BattleCharaObj chara) =>

@@ -17,9 +17,13 @@ public static class StartupWarmup
 
     private static Task? running;
 
-    /// <summary>Starts the warm-up once per process; later calls return the same work.</summary>
-    public static Task Start() => running ??= Task.Run(() => Prepare(
-        [typeof(StartupWarmup).Assembly, typeof(QuorKaltrix.Engine.Component).Assembly], CancellationToken.None));
+    /// <summary>Starts the warm-up once per process, and the drawing of the title's pictures; later calls return the same work.</summary>
+    public static Task Start()
+    {
+        QuorKaltrix.Title.TitleArt.DrawAhead();
+        return running ??= Task.Run(() => Prepare(
+            [typeof(StartupWarmup).Assembly, typeof(QuorKaltrix.Engine.Component).Assembly], CancellationToken.None));
+    }
 
     /// <summary>Prepares every concrete, non-generic method and constructor body of the chosen namespaces in these assemblies; returns how many.</summary>
     public static int Prepare(IEnumerable<Assembly> assemblies, CancellationToken cancellation)

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using QuorKaltrix.Engine;
 
 namespace QuorKaltrix.MasterData;
 
@@ -77,10 +78,7 @@ public sealed class MasterDataManager
     /// </summary>
     public IEnumerator CoLoad(bool updatedOnly, Action<CODE> onResult)
     {
-        while (running)
-        {
-            yield return null;
-        }
+        yield return new WaitWhile(() => running);
         running = true;
         var outcome = new Outcome();
         try
@@ -122,23 +120,20 @@ public sealed class MasterDataManager
 
         MasterDataReply? reply = null;
         source.Request(ArchiveUrl(Version), r => reply = r);
-        while (reply is null)
-        {
-            yield return null;
-        }
+        yield return new WaitUntil(() => reply is not null);
 
-        var expected = ReadHashHeader(reply);
-        if (reply.Body is null || expected is null)
+        var expected = ReadHashHeader(reply!);
+        if (reply!.Body is not { } body || expected is null)
         {
             outcome.Code = CODE.ERROR_SERVER_DATA;
             yield break;
         }
-        if (!MasterDataArchive.HashMatches(reply.Body, expected, hmacKey))
+        if (!MasterDataArchive.HashMatches(body, expected, hmacKey))
         {
             outcome.Code = CODE.ERROR_SERVER_HASH;
             yield break;
         }
-        if (!Try(() => WriteZip(reply.Body)))
+        if (!Try(() => WriteZip(body)))
         {
             outcome.Code = CODE.ERROR_SAVE_ZIP;
             yield break;

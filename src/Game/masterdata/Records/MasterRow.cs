@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 
 namespace QuorKaltrix.MasterData;
 
@@ -53,8 +54,12 @@ public readonly struct MasterRow(IReadOnlyDictionary<string, string> cells)
     public float LenientFloat(string column, float defaultValue = 0) => MasterText.ToFloat(Text(column), defaultValue);
 
     /// <summary>An enumeration held in the sheet as its number; an unreadable text gives the default.</summary>
-    public T EnumNumber<T>(string column, int defaultValue = 0) where T : struct, Enum =>
-        (T)System.Enum.ToObject(typeof(T), LenientInt(column, defaultValue));
+    public T EnumNumber<T>(string column, int defaultValue = 0) where T : struct, Enum
+    {
+        var number = LenientInt(column, defaultValue);
+        // An int-sized enumeration takes the number as it is, without the box that Enum.ToObject makes.
+        return Unsafe.SizeOf<T>() == sizeof(int) ? Unsafe.As<int, T>(ref number) : (T)System.Enum.ToObject(typeof(T), number);
+    }
 
     public int DigitFilter(string column) => MasterText.DigitFilter(Text(column));
 
@@ -79,6 +84,10 @@ public readonly struct MasterRow(IReadOnlyDictionary<string, string> cells)
     /// <summary>Column names built from a pattern with 1-based numbers.</summary>
     public static string Name(string format, params object[] numbers) =>
         string.Format(CultureInfo.InvariantCulture, format, numbers);
+
+    /// <summary>The names of <paramref name="count"/> numbered columns from <paramref name="first"/> on, made once for every row to read.</summary>
+    public static string[] Columns(string format, int first, int count) =>
+        [.. Enumerable.Range(first, count).Select(n => Name(format, n))];
 
     private MasterRowException Unreadable(string column, string what) =>
         new($"column \"{column}\" holds \"{Text(column)}\", which is not {what}");

@@ -85,13 +85,18 @@ public sealed class SkillEffectData : MasterRecord
         for (var n = 0; n < EFFECT_NODE_MAX; n++)
         {
             nodes[n] = new EffectNode(
-                r.TolerantFloat($"awake_time{n}"),
-                r.TolerantFloat($"end_time{n}"),
-                r.Enum<EffectType>($"effect_type{n}"),
-                withDistance ? r.TolerantFloat($"distance{n}") : 0);
+                r.TolerantFloat(AwakeTimeColumns[n]),
+                r.TolerantFloat(EndTimeColumns[n]),
+                r.Enum<EffectType>(EffectTypeColumns[n]),
+                withDistance ? r.TolerantFloat(DistanceColumns[n]) : 0);
         }
         return nodes;
     }
+
+    private static readonly string[] AwakeTimeColumns = MasterRow.Columns("awake_time{0}", 0, EFFECT_NODE_MAX);
+    private static readonly string[] EndTimeColumns = MasterRow.Columns("end_time{0}", 0, EFFECT_NODE_MAX);
+    private static readonly string[] EffectTypeColumns = MasterRow.Columns("effect_type{0}", 0, EFFECT_NODE_MAX);
+    private static readonly string[] DistanceColumns = MasterRow.Columns("distance{0}", 0, EFFECT_NODE_MAX);
 }
 
 /// <summary>A shared battle effect; the skill effect's shape without voice and distances.</summary>

@@ -76,28 +76,68 @@ public sealed class WeaponListData : MasterRecord
         condition_id = r.OptionalColumnInt("condition_id"),
         sell_price = r.Int("sell_price"),
         atlas_name = r.Text("atlas_name"),
-        powerupMaterialList = Enumerable.Range(1, POWERUP_LEVELS)
-            .Select(level => ReadMaterials(r, "cat_{0}_{1}", "mid_{0}_{1}", "mcnt_{0}_{1}", level))
-            .ToArray(),
-        abiMaterialList = ReadMaterials(r, "cat_a_{1}", "mid_a_{1}", "mcnt_a_{1}", 0),
-        abilityList = Enumerable.Range(1, ABILITY_ENTRIES)
-            .Select(n => new Ability
-            {
-                abilityType = r.EnumNumber<SkillParam.StatusType>($"abi{n}_type"),
-                value = r.LenientInt($"abi{n}_value"),
-            })
-            .ToArray(),
+        powerupMaterialList = ReadPowerupMaterials(r),
+        abiMaterialList = ReadMaterials(r, AbilityMaterialColumns),
+        abilityList = ReadAbilities(r),
     };
 
-    private static Material[] ReadMaterials(MasterRow r, string category, string masterId, string count, int level) =>
-        Enumerable.Range(1, MATERIAL_SLOTS)
-            .Select(slot => new Material
+    // Column names made once: a row reads some 280 numbered columns.
+    private static readonly MaterialColumns[] PowerupColumns =
+        [.. Enumerable.Range(1, POWERUP_LEVELS).Select(level => new MaterialColumns("cat_{0}_{1}", "mid_{0}_{1}", "mcnt_{0}_{1}", level))];
+
+    private static readonly MaterialColumns AbilityMaterialColumns = new("cat_a_{1}", "mid_a_{1}", "mcnt_a_{1}", 0);
+    private static readonly string[] AbilityTypeColumns = MasterRow.Columns("abi{0}_type", 1, ABILITY_ENTRIES);
+    private static readonly string[] AbilityValueColumns = MasterRow.Columns("abi{0}_value", 1, ABILITY_ENTRIES);
+
+    private static Material[][] ReadPowerupMaterials(MasterRow r)
+    {
+        var levels = new Material[POWERUP_LEVELS][];
+        for (var level = 0; level < levels.Length; level++)
+        {
+            levels[level] = ReadMaterials(r, PowerupColumns[level]);
+        }
+        return levels;
+    }
+
+    private static Material[] ReadMaterials(MasterRow r, MaterialColumns columns)
+    {
+        var materials = new Material[MATERIAL_SLOTS];
+        for (var slot = 0; slot < materials.Length; slot++)
+        {
+            materials[slot] = new Material
             {
-                category = r.EnumNumber<KindParam.Category>(MasterRow.Name(category, level, slot)),
-                masterId = r.LenientInt(MasterRow.Name(masterId, level, slot)),
-                cnt = r.LenientInt(MasterRow.Name(count, level, slot)),
-            })
-            .ToArray();
+                category = r.EnumNumber<KindParam.Category>(columns.Category[slot]),
+                masterId = r.LenientInt(columns.MasterId[slot]),
+                cnt = r.LenientInt(columns.Count[slot]),
+            };
+        }
+        return materials;
+    }
+
+    private static Ability[] ReadAbilities(MasterRow r)
+    {
+        var abilities = new Ability[ABILITY_ENTRIES];
+        for (var n = 0; n < abilities.Length; n++)
+        {
+            abilities[n] = new Ability
+            {
+                abilityType = r.EnumNumber<SkillParam.StatusType>(AbilityTypeColumns[n]),
+                value = r.LenientInt(AbilityValueColumns[n]),
+            };
+        }
+        return abilities;
+    }
+
+    /// <summary>The category, id and count columns of one material list, slot by slot; {0} is the level, {1} the slot.</summary>
+    private sealed class MaterialColumns(string category, string masterId, string count, int level)
+    {
+        public string[] Category { get; } = Slots(category, level);
+        public string[] MasterId { get; } = Slots(masterId, level);
+        public string[] Count { get; } = Slots(count, level);
+
+        private static string[] Slots(string format, int level) =>
+            [.. Enumerable.Range(1, MATERIAL_SLOTS).Select(slot => MasterRow.Name(format, level, slot))];
+    }
 }
 
 /// <summary>The growth factor of each growth type at one strength.</summary>

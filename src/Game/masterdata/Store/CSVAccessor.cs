@@ -1,4 +1,5 @@
 using System.Collections;
+using QuorKaltrix.Engine;
 
 namespace QuorKaltrix.MasterData;
 
@@ -59,10 +60,7 @@ public sealed partial class CSVAccessor
     /// </summary>
     internal IEnumerator CoBuild(IReadOnlyDictionary<string, byte[]> data, Action<MasterTableSet> onBuilt)
     {
-        while (loading)
-        {
-            yield return null;
-        }
+        yield return new WaitWhile(() => loading);
         loading = true;
         try
         {
@@ -76,7 +74,10 @@ public sealed partial class CSVAccessor
                     continue;
                 }
                 var work = Task.Run(() => Read(loader, bytes));
-                while (!work.Wait(FrameWait))
+                // Waited on through its handle: Task.Wait would run a task that no worker has picked up yet on
+                // this thread, and the whole sheet would land in one frame.
+                var done = ((IAsyncResult)work).AsyncWaitHandle;
+                while (!done.WaitOne(FrameWait))
                 {
                     yield return null;
                 }

@@ -30,6 +30,7 @@ public sealed class ToJsonExcelData
         ToJsonExcelData? file;
         try
         {
+            using var sharing = SheetCellsConverter.ShareCells();
             file = JsonSerializer.Deserialize<ToJsonExcelData>(utf8, Options);
         }
         catch (JsonException e)
@@ -62,9 +63,11 @@ public sealed class ToJsonSheetData
     public int rawCount { get; init; }
 
     [JsonPropertyName("keyList")]
+    [JsonConverter(typeof(SheetCellsConverter))]
     public List<string> keyList { get; init; } = [];
 
     [JsonPropertyName("valueList")]
+    [JsonConverter(typeof(SheetCellsConverter))]
     public List<string> valueList { get; init; } = [];
 
     /// <summary>The rows, cut from the cells; a row holds the next cells in column order.</summary>

@@ -95,7 +95,8 @@ public static partial class ResultTemplates
         ((RectTransform)popup.picture.Transform).AnchoredPosition = new Vector2(0f, 140f);
         popup.iconHolder = UIBuild.Node("Icon", frame, new Vector2(160f, 160f), new Vector2(0f, 140f));
         var body = (RectTransform)popup.textBody!.Transform;
-        (body.SizeDelta, body.AnchoredPosition) = (new Vector2(500f, 260f), new Vector2(0f, -70f));
+        (body.SizeDelta, body.AnchoredPosition) = (new Vector2(500f, 230f), new Vector2(0f, -100f));
+        popup.textBody.Alignment = TextAnchor.UpperCenter;
         popup.textBody.FontSize = 21f;
         return root;
     }

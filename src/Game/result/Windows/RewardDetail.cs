@@ -19,27 +19,27 @@ public static class RewardDetail
         switch (kind)
         {
             case KindParam.Category.Unit when tables.GetUnitListDataTable().TryGetValue(masterId, out var unit):
-                Line(text, $"{RarityParamExt.NotationName(unit.rarity)}　{ElementParamExt.NotationName(unit.element)}属性　{ParamExt.NotationName(unit.job)}");
+                Line(text, $"{Rarity(unit.rarity)}　{ElementParamExt.NotationName(unit.element)}属性　{ParamExt.NotationName(unit.job)}");
                 Line(text, $"HP {unit.base_hp:#,0}　攻撃 {unit.base_atk:#,0}　速さ {unit.speed}");
                 Line(text, unit.comment);
                 break;
             case KindParam.Category.Summon when tables.GetSummonListDataTable().TryGetValue(masterId, out var summon):
-                Line(text, $"{RarityParamExt.NotationName(summon.rarity)}　{ElementParamExt.NotationName(summon.element)}属性");
+                Line(text, $"{Rarity(summon.rarity)}　{ElementParamExt.NotationName(summon.element)}属性");
                 Line(text, Titled("スキル", summon.skill_name, summon.skill_description));
                 Line(text, Titled("契約", summon.treaty_name, summon.treaty_description));
                 break;
             case KindParam.Category.Weapon when tables.GetWeaponListDataTable().TryGetValue(masterId, out var weapon):
-                Line(text, $"{RarityParamExt.NotationName(weapon.rarity)}　{ElementParamExt.NotationName(weapon.element)}属性　{WaponParamExt.NotationName(weapon.weapon_category)}");
+                Line(text, $"{Rarity(weapon.rarity)}　{ElementParamExt.NotationName(weapon.element)}属性　{WaponParamExt.NotationName(weapon.weapon_category)}");
                 Line(text, $"攻撃 {weapon.attack:#,0}");
                 Line(text, Ability(weapon.ability1, weapon.ability1_base));
                 break;
             case KindParam.Category.Accessory when tables.GetAccessoryListDataTable().TryGetValue(masterId, out var accessory):
-                Line(text, RarityParamExt.NotationName(accessory.rarity));
+                Line(text, Rarity(accessory.rarity));
                 Line(text, Ability(accessory.ability1, accessory.ability1_base));
                 Line(text, Ability(accessory.ability2, accessory.ability2_base));
                 break;
             case KindParam.Category.Material when tables.GetMaterialListDataTable().TryGetValue(masterId, out var material):
-                Line(text, RarityParamExt.NotationName(material.rarity));
+                Line(text, Rarity(material.rarity));
                 Line(text, material.flavor_text);
                 break;
             case KindParam.Category.Item when tables.GetItemListDataTable().TryGetValue(masterId, out var item):
@@ -66,6 +66,8 @@ public static class RewardDetail
             _ => RarityParam.Rarity.N,
         };
     }
+
+    private static string Rarity(RarityParam.Rarity rarity) => "レアリティ " + RarityParamExt.NotationName(rarity);
 
     private static string Titled(string label, string name, string description) =>
         name.Length == 0 && description.Length == 0 ? "" : $"【{label}】{name}\n{description}".TrimEnd();

@@ -18,12 +18,23 @@ public static class TitleArt
 
     private static readonly DrawnSprites Sprites = new();
 
+    // Some 15 transcendental functions per pixel: drawn on a worker, so the frame that builds the title only uploads.
+    private static readonly Lazy<Task<byte[]>> BackgroundDrawing = new(() => Task.Run(BackgroundPixels));
+    private static readonly Lazy<Task<byte[]>> GlowDrawing = new(() => Task.Run(GlowPixels));
+
+    /// <summary>Starts drawing the pictures on a worker while the boot screens show; the title takes them when it is built.</summary>
+    public static void DrawAhead()
+    {
+        _ = BackgroundDrawing.Value;
+        _ = GlowDrawing.Value;
+    }
+
     public static Sprite? Background() =>
-        Sprites.Get("title/background", b => Sprite.Create(b.CreateTexture(Width, Height, BackgroundPixels()), "title/background"));
+        Sprites.Get("title/background", b => Sprite.Create(b.CreateTexture(Width, Height, BackgroundDrawing.Value.Result), "title/background"));
 
     /// <summary>A soft round glow, white at its heart and fading to nothing at its rim.</summary>
     public static Sprite? Glow() =>
-        Sprites.Get("title/glow", b => Sprite.Create(b.CreateTexture(GlowSize, GlowSize, GlowPixels()), "title/glow"));
+        Sprites.Get("title/glow", b => Sprite.Create(b.CreateTexture(GlowSize, GlowSize, GlowDrawing.Value.Result), "title/glow"));
 
     private const int GlowSize = 128;
 

@@ -7,14 +7,12 @@ namespace QuorKaltrix.UI;
 
 /// <summary>
 /// The network client's dialogs, busy indicator, touch blocker and notices, shown on the global
-/// overlay. The client's blocker is a hold of its own, so it never lifts a page change's or a
-/// window's. A dialog that another one replaces reports <see cref="NetworkDialog.Closed.CLOSE"/>,
-/// so the waiting request routine always goes on.
+/// overlay. The client blocks taps only across its return to the title, under the scene change's
+/// key that the title lets go. A dialog that another one replaces reports
+/// <see cref="NetworkDialog.Closed.CLOSE"/>, so the waiting request routine always goes on.
 /// </summary>
 public sealed class OverlayNetworkDialogs(GlobalUI overlay) : INetworkDialogs
 {
-    private readonly object _hold = new();
-
     public void Indicator(bool show, Action? onDone = null) => overlay.indicator.Show(show, onDone);
 
     public IEnumerator Open(NetworkDialog dialog, Action<NetworkDialog.Closed> onClosed)
@@ -25,15 +23,7 @@ public sealed class OverlayNetworkDialogs(GlobalUI overlay) : INetworkDialogs
         onClosed((NetworkDialog.Closed)result!.Value);
     }
 
-    public bool TouchBlocked
-    {
-        get => overlay.touchBlock.IsHeldBy(_hold);
-        set
-        {
-            if (value) overlay.touchBlock.Hold(_hold);
-            else overlay.touchBlock.Release(_hold);
-        }
-    }
+    public void BlockTouchAcrossSceneChange() => overlay.touchBlock.Hold(TouchBlock.SceneChange);
 
     public void SetNotice(ReceiveNoticeGet notice) => overlay.statusBar.SetNotice(notice);
 

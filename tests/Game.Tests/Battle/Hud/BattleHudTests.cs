@@ -158,6 +158,33 @@ public sealed class BattleHudTests
     }
 
     [Fact]
+    public void A_volume_slider_at_zero_shows_its_mute_mark_and_ok_applies_only_the_changed_volume()
+    {
+        using var world = new BattleHudFixture();
+        world.Host.RunFrames(45);
+        world.Driver.Tap(world.Driver.FindByText("メニュー"));
+        world.Host.RunFrames(10);
+        world.Driver.Tap(world.Driver.FindByText("設定"));
+        world.Host.RunFrames(10);
+        var window = world.Hud.menu!.systemWindow!;
+        var applied = new List<string>();
+        window.setBgmVolume = v => applied.Add($"bgm {v}");
+        window.setSeVolume = v => applied.Add($"se {v}");
+        window.setVoiceVolume = v => applied.Add($"voice {v}");
+
+        window.sliderVoiceVolume!.Value = 0f;
+        Assert.True(window.noteVoiceOffObj!.ActiveSelf);
+        Assert.False(window.noteBGMOffObj!.ActiveSelf);
+        world.Driver.Tap(world.Driver.FindByText("OK"));
+
+        Assert.Equal(["voice 0"], applied);
+        Assert.Equal((1f, 0f), (Share.get().save.config.bgmVolume, Share.get().save.config.voiceVolume));
+        Share.get().save.config.Clear();
+        Assert.True(Share.get().FileLoad());
+        Assert.Equal(0f, Share.get().save.config.voiceVolume);
+    }
+
+    [Fact]
     public void Leaving_the_settings_without_ok_drops_the_changes()
     {
         using var world = new BattleHudFixture();

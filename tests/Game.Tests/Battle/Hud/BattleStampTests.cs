@@ -23,7 +23,7 @@ public sealed class BattleStampTests
         world.Driver.Tap(stamp.buttonEx!.GameObject);
         Assert.True(stamp.isOpen);
         Assert.False(world.Hud.footer!.touchEnabled);
-        world.Driver.Tap(stamp.cells[0]!.GameObject);
+        world.Driver.Tap(stamp.cells[BattleStamp.RecentCount]!.GameObject);
 
         Assert.False(stamp.isOpen);
         Assert.True(world.Hud.footer.touchEnabled);
@@ -40,6 +40,37 @@ public sealed class BattleStampTests
         world.Host.RunFrames(70);
         Assert.False(stamp.isDrawWait);
     }
+
+    [Fact]
+    public void The_picker_pages_through_the_recent_places_and_the_owned_stamps_and_a_sent_stamp_leads_the_recent_ones()
+    {
+        using var world = new BattleHudFixture(QuestType.Union);
+        var stamp = world.Hud.stamp!;
+        var sample = SampleTables.Use().GetStampDataTable().Values.ToList();
+        var owned = Enumerable.Range(0, 13).Select(i => sample[i % sample.Count]).ToList();
+        var recent = new[] { sample[1].stamp_id, 0, 0, 0 };
+        var saves = 0;
+        stamp.saveRecent = () => saves++;
+        stamp.InitStamp("テスト", owned, recent);
+
+        world.Driver.Tap(stamp.buttonEx!.GameObject);
+        Assert.Equal(("1/2", true), (stamp.pageText!.Value, stamp.objRecentUse!.ActiveSelf));
+        Assert.Equal([true, false, false, false], stamp.cells.Take(4).Select(c => c!.GameObject.ActiveSelf));
+        world.Driver.Tap(stamp.buttonNext!.GameObject);
+        Assert.Equal(("2/2", false), (stamp.pageText.Value, stamp.objRecentUse.ActiveSelf));
+        Assert.Equal(5, stamp.cells.Count(c => c!.GameObject.ActiveSelf));
+        world.Driver.Tap(stamp.buttonNext.GameObject);
+        Assert.Equal("1/2", stamp.pageText.Value);
+        world.Driver.Tap(stamp.buttonPrev!.GameObject);
+        Assert.Equal("2/2", stamp.pageText.Value);
+
+        world.Driver.Tap(stamp.cells[4]!.GameObject);
+        var sent = owned[VIEW + 4 - BattleStamp.RecentCount].stamp_id;
+        Assert.Equal([sent, sample[1].stamp_id, 0, 0], recent);
+        Assert.Equal(1, saves);
+    }
+
+    private const int VIEW = BattleStamp.VIEW_STAMP_NUM;
 
     [Fact]
     public void A_quest_battle_has_no_stamps()

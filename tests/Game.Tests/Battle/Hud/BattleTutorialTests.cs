@@ -26,6 +26,7 @@ public sealed class BattleTutorialTests
         var hud = world.Hud;
         var tutorial = BattleTutorialTemplate.BuildFirst(hud);
         hud.tutorial = tutorial;
+        world.Manager.tutorial = tutorial;
         tutorial.Init(world.Manager, hud);
         var ended = 0;
         tutorial.onEnd = () => ended++;
@@ -77,6 +78,7 @@ public sealed class BattleTutorialTests
         var hud = world.Hud;
         var tutorial = BattleTutorialTemplate.BuildSecond(hud);
         hud.tutorial2 = tutorial;
+        world.Manager.tutorial2 = tutorial;
         tutorial.Init(world.Manager, hud);
         var sent = new List<int>();
         tutorial.sendStep = step => Record(sent, step);
@@ -86,16 +88,17 @@ public sealed class BattleTutorialTests
         Assert.False(world.Manager.gamePause);
         world.Host.RunUntil(() => tutorial.elementWindow!.ActiveSelf, 30 * 30);
         Assert.True(world.Manager.gamePause);
-        world.View.Number(world.Manager.monsterCharaObjArray[0], 10, BattleNumberKind.NORMAL, false);
+        IBattleTutorial2 script = tutorial;
+        script.ElementTextOpen();
         world.Host.RunFrames(30);
         world.Driver.Tap(world.Driver.FindByText("閉じる"));
         Assert.Equal(BattleTutorial2.Tutorial2EnemySkill, tutorial.phase);
-        world.View.Number(world.Manager.monsterCharaObjArray[0], 10, BattleNumberKind.NORMAL, false);
+        script.ElementTextOpen();
         world.Host.RunFrames(30);
         Assert.False(tutorial.elementWindow!.ActiveSelf);
 
         var gauge = world.Manager.linkGauge;
-        world.View.Cutin("SkillCutin", world.Manager.monsterCharaObjArray[1]);
+        script.EnemySkillEnd();
         world.Host.RunUntil(() => tutorial.helpWindow!.ActiveSelf, 30 * 10);
         Assert.True(world.Manager.linkGauge >= gauge + 1000);
         Assert.True(world.Manager.gamePause);

@@ -53,13 +53,12 @@ public class OverlayNetworkDialogsTests : IDisposable
     }
 
     [Fact]
-    public void The_clients_blocker_is_its_own_hold()
+    public void The_block_across_the_return_to_the_title_is_the_one_the_title_lets_go()
     {
-        _dialogs.TouchBlocked = true;
         _overlay.touchBlock.Release(TouchBlock.SceneChange);
-        Assert.True(_overlay.touchBlock.Get());
-        Assert.True(_dialogs.TouchBlocked);
-        _dialogs.TouchBlocked = false;
+        _dialogs.BlockTouchAcrossSceneChange();
+        Assert.True(_overlay.touchBlock.IsHeldBy(TouchBlock.SceneChange));
+        _overlay.touchBlock.Release(TouchBlock.SceneChange);
         Assert.False(_overlay.touchBlock.Get());
     }
 

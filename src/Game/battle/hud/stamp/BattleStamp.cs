@@ -6,8 +6,9 @@ using QuorKaltrix.UI;
 namespace QuorKaltrix.Battle.Hud;
 
 /// <summary>
-/// The stamps of co-op and raid battles: the stamp button, the picker of the player's stamps (twelve
-/// to a page) and the player's own balloon. The balloon steps in raid battles as in co-op ones, so a
+/// The stamps of co-op and raid battles: the stamp button, the picker (twelve to a page: the four
+/// recently used stamps first, then every stamp the player owns, paged with two buttons) and the
+/// player's own balloon. The balloon steps in raid battles as in co-op ones, so a
 /// stamp sent in a raid plays and the button comes back.
 /// </summary>
 public sealed class BattleStamp : Component
@@ -20,6 +21,23 @@ public sealed class BattleStamp : Component
     public BattleStampBallon? stampBallon;
     public readonly ButtonEx?[] cells = new ButtonEx?[VIEW_STAMP_NUM];
     public readonly Text?[] cellNames = new Text?[VIEW_STAMP_NUM];
+    public GameObject? objRecentUse;
+    public Text? pageText;
+    public ButtonEx? buttonNext;
+    public ButtonEx? buttonPrev;
+    public int currentPage;
+    public int scrollCnt = 1;
+
+    /// <summary>The four recently used stamp ids, most recent first (0 for an empty place); kept in the general save.</summary>
+    public int[] recentUse = new int[RecentCount];
+
+    /// <summary>Writes the recent list away after a sent stamp.</summary>
+    public Action saveRecent = static () => Core.Share.get().FileSave();
+
+    public const int RecentCount = 4;
+
+    /// <summary>The picker's entries: the recent places (null for an empty one), then the owned stamps.</summary>
+    public readonly List<StampData?> listStamp = [];
     public bool isInitStamp;
     public bool isOpen;
     public bool isDrawWait;
@@ -33,20 +51,15 @@ public sealed class BattleStamp : Component
     public bool IsStampBattle => hud?.manager.IsUnionOrRaid ?? false;
 
     /// <summary>Set-up at the start of a co-op or raid battle: the picker's cells, the own balloon, the button.</summary>
-    public void InitStamp(string playerName, IReadOnlyList<StampData> stamps)
+    public void InitStamp(string playerName, IReadOnlyList<StampData> stamps, int[]? recent = null)
     {
         GameObject.SetActive(IsStampBattle);
         if (!IsStampBattle) return;
         haveStamps = stamps;
+        if (recent is { Length: RecentCount }) recentUse = recent;
         stampBallon?.InitStamp(playerName, true);
-        for (var i = 0; i < cells.Length; i++)
-        {
-            var has = i < stamps.Count;
-            cells[i]?.GameObject.SetActive(has);
-            if (!has) continue;
-            if (cells[i]?.GetComponent<Image>() is { } face) face.Sprite = BattleArt.Stamp(stamps[i].stamp_id);
-            if (cellNames[i] is { } label) label.Value = stamps[i].stamp_name;
-        }
+        currentPage = 0;
+        SetStampList();
         stampWindow?.SetActive(false);
         ButtonShow(true);
         isInitStamp = true;
@@ -68,16 +81,79 @@ public sealed class BattleStamp : Component
         hud?.footer?.SetTouch(!isOpen);
     }
 
-    /// <summary>A tap on a cell: the picker closes, the own balloon shows the stamp and its id is sent.</summary>
+    /// <summary>The recent places followed by the owned stamps; the page count follows.</summary>
+    public void SetStampList()
+    {
+        listStamp.Clear();
+        foreach (var id in recentUse) listStamp.Add(id == 0 ? null : Find(id));
+        listStamp.AddRange(haveStamps);
+        scrollCnt = Math.Max(1, (listStamp.Count + VIEW_STAMP_NUM - 1) / VIEW_STAMP_NUM);
+        if (currentPage >= scrollCnt) currentPage = 0;
+        DrawPage();
+    }
+
+    private StampData? Find(int id)
+    {
+        foreach (var s in haveStamps)
+        {
+            if (s.stamp_id == id) return s;
+        }
+        return null;
+    }
+
+    // Cell k shows entry k of the page; an empty place or one past the end is hidden.
+    private void DrawPage()
+    {
+        for (var i = 0; i < cells.Length; i++)
+        {
+            var index = currentPage * VIEW_STAMP_NUM + i;
+            var entry = index < listStamp.Count ? listStamp[index] : null;
+            cells[i]?.GameObject.SetActive(entry is not null);
+            if (entry is null) continue;
+            if (cells[i]?.GetComponent<Image>() is { } face) face.Sprite = BattleArt.Stamp(entry.stamp_id);
+            if (cellNames[i] is { } label) label.Value = entry.stamp_name;
+        }
+        objRecentUse?.SetActive(currentPage == 0);
+        if (pageText is not null) pageText.Value = $"{currentPage + 1}/{scrollCnt}";
+        buttonNext?.GameObject.SetActive(scrollCnt > 1);
+        buttonPrev?.GameObject.SetActive(scrollCnt > 1);
+    }
+
+    public void OnClickNextButton() => ChangePage(true);
+
+    public void OnClickPrevButton() => ChangePage(false);
+
+    /// <summary>One page on or back, wrapping at both ends.</summary>
+    public void ChangePage(bool isNext)
+    {
+        if (!isOpen) return;
+        UISound.Play("OK1");
+        currentPage = isNext ? (currentPage + 1) % scrollCnt : (currentPage + scrollCnt - 1) % scrollCnt;
+        DrawPage();
+    }
+
+    /// <summary>A tap on a cell: the picker closes, the own balloon shows the stamp, its id is sent and it becomes the most recent.</summary>
     public void SetStamp(int cell)
     {
-        if (!isOpen || isDrawWait || cell < 0 || cell >= haveStamps.Count) return;
+        var index = currentPage * VIEW_STAMP_NUM + cell;
+        if (!isOpen || isDrawWait || cell < 0 || cell >= VIEW_STAMP_NUM || index >= listStamp.Count || listStamp[index] is not { } stamp) return;
         CheckOpenClose();
-        var stamp = haveStamps[cell];
         isDrawWait = true;
         ButtonShow(false);
         stampBallon?.SetStamp(BattleArt.Stamp(stamp.stamp_id));
         onSend(stamp.stamp_id);
+        AddRecentUse(stamp.stamp_id);
+        SetStampList();
+    }
+
+    // Most recent first; a stamp already in the list moves to the front.
+    private void AddRecentUse(int id)
+    {
+        var at = Array.IndexOf(recentUse, id);
+        if (at < 0) at = recentUse.Length - 1;
+        for (var i = at; i > 0; i--) recentUse[i] = recentUse[i - 1];
+        recentUse[0] = id;
+        saveRecent();
     }
 
     /// <summary>The picker is dismissed without a stamp.</summary>

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
@@ -11,7 +12,7 @@ namespace QuorKaltrix.Battle.Hud;
 /// player does (fire the guide unit's skill, press the summon button), two taps to go on, and the
 /// hand-over back to the story at the end.
 /// </summary>
-public sealed class BattleTutorial : Component
+public sealed class BattleTutorial : Component, IBattleTutorial
 {
     public const int BlackSummon = 2;
     public const int UnitSkill = 4;
@@ -180,6 +181,37 @@ public sealed class BattleTutorial : Component
                 break;
         }
         if (isTapOk[phase]) ShowHint(TapHint, new Vector2(0f, -120f));
+    }
+
+    int IBattleTutorial.phase => phase;
+
+    /// <summary>The script goes on by its own clock and taps, so a scripted skill's end needs no resume.</summary>
+    public void Play()
+    {
+    }
+
+    /// <summary>The enemy god's scripted skill: its enemy cut-in, waited out.</summary>
+    public IEnumerator GodSkillRun(BattleCharaObj monster) => SkillScene(monster, false);
+
+    /// <summary>The guide unit's scripted skill: the hand and hint go, its cut-in plays and is waited out.</summary>
+    public IEnumerator DazurSkillRun(BattleCharaObj unit)
+    {
+        handImage?.GameObject.SetActive(false);
+        hintPlate?.SetActive(false);
+        return SkillScene(unit, true);
+    }
+
+    public IEnumerator DazurSkillEnd()
+    {
+        yield break;
+    }
+
+    private IEnumerator SkillScene(BattleCharaObj chara, bool isUnit)
+    {
+        if (manager is null || hud?.cutinSkill is not { } cutin) yield break;
+        var id = chara.chara.skill.id;
+        cutin.Play(chara, id != 0 ? manager.FindSkill(id).name : "", isUnit);
+        yield return manager.Wait(cutin.playTime);
     }
 
     /// <summary>A tap anywhere in a phase that waits for one.</summary>

@@ -10,7 +10,7 @@ namespace QuorKaltrix.Battle.Hud;
 /// moments for the explanations of auto battle, element affinity and the Kaltrix chain, fill the
 /// chain stock after the enemy's skill, and point at the cards for the chain.
 /// </summary>
-public sealed class BattleTutorial2 : Component
+public sealed class BattleTutorial2 : Component, IBattleTutorial2
 {
     public const int Tutorial2AutoBattleText = 0;
     public const int Tutorial2ElementText = 1;
@@ -138,6 +138,12 @@ public sealed class BattleTutorial2 : Component
         NextPhase();
     }
 
+    int IBattleTutorial2.phase => phase;
+
+    void IBattleTutorial2.ElementTextOpen() => OnDamage();
+
+    void IBattleTutorial2.EnemySkillEnd() => OnEnemySkill(0f);
+
     /// <summary>A hit in the element phase opens the element explanation, once however many hits follow.</summary>
     public void OnDamage()
     {
@@ -165,7 +171,7 @@ public sealed class BattleTutorial2 : Component
         NextPhase();
     }
 
-    /// <summary>A monster's skill in the enemy-skill phase: after it, the chain stock fills and the chain is explained.</summary>
+    /// <summary>A monster's skill in the enemy-skill phase has ended (or ends <paramref name="length"/> seconds from now): after it, the chain stock fills and the chain is explained.</summary>
     public void OnEnemySkill(float length)
     {
         if (phase != Tutorial2EnemySkill || isEnemyskillOnce) return;

@@ -5,8 +5,9 @@ using QuorKaltrix.UI;
 namespace QuorKaltrix.Battle.Hud;
 
 /// <summary>
-/// The menu's settings page: drawing quality (high quality or energy saving) and skill cut-ins on or
-/// off. Changes are applied together, and the general save written, only when the page is left with OK.
+/// The menu's settings page: the music, sound-effect and voice volumes, drawing quality (high quality or
+/// energy saving) and skill cut-ins on or off. Changes are applied together, and the general save
+/// written, only when the page is left with OK.
 /// </summary>
 public sealed class BattleSystemConfigWindow : Component
 {
@@ -18,6 +19,23 @@ public sealed class BattleSystemConfigWindow : Component
     public readonly ButtonEx?[] buttonexDraw = new ButtonEx?[2];
     public readonly ButtonEx?[] buttonexDraw2 = new ButtonEx?[2];
     public AnimatorWrapper? animWrapper;
+
+    public Slider? sliderBGMVolume;
+    public Slider? sliderSEVolume;
+    public Slider? sliderVoiceVolume;
+    public GameObject? noteBGMOffObj;
+    public GameObject? noteSEOffObj;
+    public GameObject? noteVoiceOffObj;
+    public float bgmVolume;
+    public float seVolume;
+    public float voiceVolume;
+
+    /// <summary>The sound manager's volume setters for music, sound effects and voices.</summary>
+    public Action<float> setBgmVolume = static v => Sound()?.SetVolumeBgm(v, false);
+    public Action<float> setSeVolume = static v => Sound()?.SetVolumeSe(v, false);
+    public Action<float> setVoiceVolume = static v => Sound()?.SetVolumeVoice(v, false);
+
+    private static Core.SoundManager? Sound() => Core.Share.get().Inited() ? Core.Share.get().soundMgr : null;
 
     public DrawType typeDraw;
     public CutinType cutinType = CutinType.On;
@@ -37,8 +55,38 @@ public sealed class BattleSystemConfigWindow : Component
         typeDraw = config.isLowQuality ? DrawType.Saveing : DrawType.HighQuality;
         oldType = typeDraw;
         oldCutinType = cutinType;
+        sliderBGMVolume?.SetValueWithoutNotify(config.bgmVolume);
+        sliderSEVolume?.SetValueWithoutNotify(config.seVolume);
+        sliderVoiceVolume?.SetValueWithoutNotify(config.voiceVolume);
+        bgmVolume = sliderBGMVolume?.Value ?? config.bgmVolume;
+        seVolume = sliderSEVolume?.Value ?? config.seVolume;
+        voiceVolume = sliderVoiceVolume?.Value ?? config.voiceVolume;
+        VolumeIcon(noteBGMOffObj, bgmVolume);
+        VolumeIcon(noteSEOffObj, seVolume);
+        VolumeIcon(noteVoiceOffObj, voiceVolume);
         Redraw();
     }
+
+    public void OnValueChangeBGMVolume(float volume)
+    {
+        bgmVolume = volume;
+        VolumeIcon(noteBGMOffObj, volume);
+    }
+
+    public void OnValueChangeSEVolume(float volume)
+    {
+        seVolume = volume;
+        VolumeIcon(noteSEOffObj, volume);
+    }
+
+    public void OnValueChangeVoiceVolume(float volume)
+    {
+        voiceVolume = volume;
+        VolumeIcon(noteVoiceOffObj, volume);
+    }
+
+    /// <summary>The mute mark beside a slider shows at 0 or less.</summary>
+    public static void VolumeIcon(GameObject? obj, float volume) => obj?.SetActive(volume <= 0f);
 
     public void onClickDrawButton(int type)
     {
@@ -62,6 +110,21 @@ public sealed class BattleSystemConfigWindow : Component
         if (returnOption == 1)
         {
             var config = hud.configStore.Config;
+            if (bgmVolume != config.bgmVolume)
+            {
+                config.bgmVolume = bgmVolume;
+                setBgmVolume(bgmVolume);
+            }
+            if (seVolume != config.seVolume)
+            {
+                config.seVolume = seVolume;
+                setSeVolume(seVolume);
+            }
+            if (voiceVolume != config.voiceVolume)
+            {
+                config.voiceVolume = voiceVolume;
+                setVoiceVolume(voiceVolume);
+            }
             config.isLowQuality = typeDraw == DrawType.Saveing;
             config.isSkillCutin = cutinType == CutinType.On;
             onQuality(config.isLowQuality);

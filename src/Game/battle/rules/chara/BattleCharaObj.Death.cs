@@ -15,6 +15,7 @@ public sealed partial class BattleCharaObj
     {
         kaltrixEntry = false;
         chara.deadEffect = true;
+        yield return manager.KaltrixEntryWait;
         yield return null;
         if (IsMonster)
         {

@@ -31,6 +31,7 @@ public sealed class BattleCoopRules(BattleManager manager)
             // A higher berserk count from the server starts the boss's next phase at once.
             for (; _berserkCount < update.boss.berserkCount; _berserkCount++) manager.battle.BerserkCheck(boss, true);
         }
+        manager.unionState = update.unionState;
         if (update.unionState == ReceiveCoopUpdate.UnionState.Success) manager.unionSuccess = true;
         manager.burst.Receive(update.burstKaltrixRun);
     }

@@ -1,4 +1,5 @@
 using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
 using QuorKaltrix.MasterData;
 
 namespace QuorKaltrix.Battle;
@@ -83,6 +84,9 @@ public sealed class BattleManager
     /// <summary>Waves of the quest battle; the last won one finishes the battle.</summary>
     public int waveCount = 1;
 
+    /// <summary>The co-op state of the last update reply (union and raid battles).</summary>
+    public QuorKaltrix.Api.ReceiveCoopUpdate.UnionState unionState;
+
     /// <summary>The co-op server confirmed the win (monsters of co-op and raid battles die only then).</summary>
     public bool unionSuccess;
 
@@ -99,6 +103,25 @@ public sealed class BattleManager
         union = link;
         link.Updated += coopRules.Receive;
     }
+
+    /// <summary>Whether a character other than <paramref name="ignore"/> is entered in a Kaltrix scene; the big scenes run one at a time.</summary>
+    public bool IsKaltrixEntry(BattleCharaObj? ignore = null)
+    {
+        foreach (var c in unitCharaObjArray)
+        {
+            if (c != ignore && c.kaltrixEntry) return true;
+        }
+        foreach (var c in monsterCharaObjArray)
+        {
+            if (c != ignore && c.kaltrixEntry) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Waits while any character is entered in a Kaltrix scene (ends at once when none is).</summary>
+    public WaitWhile KaltrixEntryWait => _kaltrixEntryWait ??= new WaitWhile(() => IsKaltrixEntry());
+
+    private WaitWhile? _kaltrixEntryWait;
 
     /// <summary>A co-op burst Kaltrix is pending: the characters' action steps, summons and chains wait.</summary>
     public bool IsBurstKaltrixRun => burst.IsBurstKaltrixRun;

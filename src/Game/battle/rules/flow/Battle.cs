@@ -1,4 +1,5 @@
 using System.Collections;
+using QuorKaltrix.Api;
 using QuorKaltrix.Engine;
 using QuorKaltrix.MasterData;
 
@@ -53,9 +54,12 @@ public sealed partial class Battle(BattleManager manager)
         foreach (var c in Monsters) if (c.IsAlive()) c.startFlag = true;
         if (manager.saveQB.wave <= 1) manager.target.Set(manager.target.index);
         else manager.target.Next();
-        if (!manager.isTutorial) TimeLeap(1.4f);
+        // A union battle the server has already won goes straight to the ending.
+        var won = manager.questType == QuestType.Union && UnionState == ReceiveCoopUpdate.UnionState.Success;
+        if (won) _win = true;
+        else if (!manager.isTutorial) TimeLeap(1.4f);
         var saveCount = 190;
-        while (mainLoop)
+        while (mainLoop && !won)
         {
             if (!manager.IsPause) saveCount++;
             if (saveCount >= 200)
@@ -68,6 +72,32 @@ public sealed partial class Battle(BattleManager manager)
             yield return CoQuickEntry();
             yield return null;
             if (manager.IsSummonPlay || manager.IsBurstKaltrixRun) continue;
+            if (manager.IsUnionOrRaid)
+            {
+                var state = UnionState;
+                if (state == ReceiveCoopUpdate.UnionState.Success)
+                {
+                    yield return CoEndMotion();
+                    Dead();
+                    _win = true;
+                    break;
+                }
+                if (state == ReceiveCoopUpdate.UnionState.Battle)
+                {
+                    if (TotalHp() > 0) continue;
+                    Dead();
+                    _win = false;
+                    manager.saveQB.allDeadCount++;
+                    manager.SavePoint();
+                    break;
+                }
+                if (state is >= ReceiveCoopUpdate.UnionState.Failure and <= ReceiveCoopUpdate.UnionState.HostTimeout)
+                {
+                    _win = false;
+                    break;
+                }
+                continue;
+            }
             if (BattleUtils.IsWaveEnd(Monsters))
             {
                 _win = true;
@@ -83,6 +113,34 @@ public sealed partial class Battle(BattleManager manager)
         yield return _dropsLanding ??= new WaitWhile(() => _win && DropWait() > 0);
         End(_win, resumeHp0);
     }
+
+    /// <summary>How the co-op battle stands: the server's last state, a confirmed win counting as success.</summary>
+    private ReceiveCoopUpdate.UnionState UnionState => manager.unionSuccess ? ReceiveCoopUpdate.UnionState.Success : manager.unionState;
+
+    /// <summary>The HP of the party's living units together.</summary>
+    public int TotalHp()
+    {
+        var total = 0;
+        foreach (var unit in Units)
+        {
+            if (unit.IsAlive()) total += unit.chara.hp;
+        }
+        return total;
+    }
+
+    /// <summary>The co-op win: every monster falls, the pause is lifted, and the ending waits until the monsters are gone and no box flies.</summary>
+    public IEnumerator CoEndMotion()
+    {
+        foreach (var monster in Monsters)
+        {
+            if (monster.IsAlive()) monster.chara.hp = 0;
+        }
+        manager.gamePause = false;
+        Dead();
+        yield return _monstersEnded ??= new WaitUntil(() => BattleUtils.IsWaveEnd(Monsters) && DropWait() == 0);
+    }
+
+    private WaitUntil? _monstersEnded;
 
     private void End(bool win, bool resumeHp0)
     {
@@ -197,6 +255,7 @@ public sealed partial class Battle(BattleManager manager)
                 yield return null;
                 continue;
             }
+            yield return manager.KaltrixEntryWait;
             activeTimePause = true;
             unit.chara.skill.entry = true;
             manager.view.Card(unit, "wait");
@@ -220,6 +279,7 @@ public sealed partial class Battle(BattleManager manager)
             if (!monster.IsAlive() || !monster.chara.skill.entry || monster.chara.skill.play) continue;
             var unitIndex = UnitTargetIdx(monster.selfIndex);
             if (unitIndex == -1) continue;
+            yield return manager.KaltrixEntryWait;
             activeTimePause = true;
             yield return manager.StartCoroutine(manager.skill.Coroutine(monster.selfIndex, Monsters, unitIndex, Units, -1));
             activeTimePause = false;

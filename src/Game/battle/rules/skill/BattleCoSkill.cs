@@ -89,11 +89,13 @@ public sealed partial class BattleCoSkill(BattleManager manager)
             user.isSkillNotice = false;
             user.chara.skill.play = true;
             BattleUtils.VoiceSkillEnemy(manager, user);
+            if (BattleUtils.IsMonsterKaltrixEffect(run.sdata.effect_id)) yield return MonsterKaltrixScene(run);
             if (user.mdata is { model_id: >= 90000 and <= 100000 } data && run.sdata.cutin_flag)
             {
                 manager.view.Log(user, user.charaName, run.sdata.name);
                 yield return manager.Wait(1f);
                 yield return _summonPlays;
+                yield return manager.KaltrixEntryWait;
                 // The enemy summon waits for its own scene; a refused one deals nothing and ends the skill.
                 if (manager.summonScene?.PlayEnemySummon(data.model_id) is not { } scene)
                 {
@@ -171,6 +173,7 @@ public sealed partial class BattleCoSkill(BattleManager manager)
 
         user.chara.skill.entry = false;
         user.chara.skill.play = false;
+        if (user.IsMonster && run.kaltrix) user.kaltrixEntry = false;
         if (kaltrixSkillId < 0 && !run.isSwingAway)
         {
             user.chara.skill.gaugeTime = 0f;
@@ -187,6 +190,24 @@ public sealed partial class BattleCoSkill(BattleManager manager)
             manager.LinkStockAdd(20);
         }
     }
+
+    /// <summary>
+    /// A monster's Kaltrix-effect skill: the battle pauses while its Kaltrix scene plays, once no other
+    /// Kaltrix scene runs; its strikes then land as Kaltrix hits, volley by volley.
+    /// </summary>
+    private IEnumerator MonsterKaltrixScene(Run run)
+    {
+        var user = run.user;
+        manager.gamePause = true;
+        user.kaltrixId = run.sdata.kaltrix_id;
+        run.kaltrix = true;
+        yield return manager.KaltrixEntryWait;
+        user.kaltrixEntry = true;
+        yield return manager.Wait(manager.view.Cutin(MonsterKaltrixCutin, user));
+        manager.gamePause = false;
+    }
+
+    public const string MonsterKaltrixCutin = "KaltrixSkill";
 
     public void StopSkill(BattleCharaObj user)
     {

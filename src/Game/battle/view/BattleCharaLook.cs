@@ -1,0 +1,89 @@
+using QuorKaltrix.Engine;
+using QuorKaltrix.MasterData;
+
+namespace QuorKaltrix.Battle.View;
+
+/// <summary>
+/// A character's colour on the field: an ailment swings the figure between its own colours and the
+/// ailment's colour (a 2-second cycle), a heavy hit flashes it red (up in seven frames at 30 a second,
+/// back in seven), and a fallen unit is grey. None of it changes a rule value.
+/// </summary>
+public sealed class BattleCharaLook
+{
+    public const float COLOR_FLASH_SPEED = 0.15f;
+
+    public static readonly Color Paralysis = new(1f, 1f, 0f);
+    public static readonly Color Sleep = new(0f, 1f, 1f);
+    public static readonly Color Poison = new(0f, 1f, 0f);
+    public static readonly Color Silence = new(0.5f, 0.5f, 0.5f);
+    public static readonly Color Phantom = new(1f, 0.5f, 0.8f);
+    public static readonly Color Fallen = new(0.35f, 0.35f, 0.38f);
+
+    /// <summary>The red flash runs.</summary>
+    public bool isCritcalColor;
+
+    private float _flash;
+    private bool _rising;
+    private float _frameTime;
+
+    public void CriticalColor()
+    {
+        isCritcalColor = true;
+        _rising = true;
+        _flash = 0f;
+        _frameTime = 0f;
+    }
+
+    /// <summary>The figure's tint this frame; <paramref name="clock"/> is the game clock in seconds.</summary>
+    public Color Tint(BattleCharaObj chara, float clock, float deltaTime)
+    {
+        if (chara.IsUnit && !chara.IsAlive()) return Fallen;
+        if (isCritcalColor)
+        {
+            StepFlash(deltaTime);
+            return new Color(1f, 1f - _flash, 1f - _flash);
+        }
+        if (AilmentColor(chara) is not { } ailment) return Color.White;
+        var p = PingPong(clock);
+        return Color.Lerp(Color.White, ailment, p);
+    }
+
+    // Steps of 0.15 a frame at 30 frames a second: up to 1, then back to 0.
+    private void StepFlash(float deltaTime)
+    {
+        _frameTime += deltaTime;
+        while (_frameTime >= 1f / 30f && isCritcalColor)
+        {
+            _frameTime -= 1f / 30f;
+            if (_rising)
+            {
+                _flash += COLOR_FLASH_SPEED;
+                if (_flash >= 1f) _rising = false;
+            }
+            else
+            {
+                _flash -= COLOR_FLASH_SPEED;
+                if (_flash <= 0f) isCritcalColor = false;
+            }
+        }
+        _flash = Math.Clamp(_flash, 0f, 1f);
+    }
+
+    /// <summary>The first ailment that applies: paralysis, sleep, poison, silence, phantom; none without one.</summary>
+    public static Color? AilmentColor(BattleCharaObj chara)
+    {
+        var entries = chara.chara.status.buffStatusArray;
+        if (entries.StatusCheck((int)SkillParam.StatusType.PARALYSIS) != -1) return Paralysis;
+        if (entries.StatusCheck((int)SkillParam.StatusType.SLEEP) != -1) return Sleep;
+        if (entries.StatusCheck((int)SkillParam.StatusType.POISON) != -1) return Poison;
+        if (entries.StatusCheck((int)SkillParam.StatusType.SILENT) != -1) return Silence;
+        if (entries.StatusCheck((int)SkillParam.StatusType.PHANTOM) != -1) return Phantom;
+        return null;
+    }
+
+    private static float PingPong(float t)
+    {
+        var m = t % 2f;
+        return m <= 1f ? m : 2f - m;
+    }
+}

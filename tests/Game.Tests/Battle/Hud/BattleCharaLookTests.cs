@@ -1,0 +1,78 @@
+using System.Numerics;
+using QuorKaltrix.Battle.View;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Tests.Core;
+
+namespace QuorKaltrix.Tests.Battle.Hud;
+
+[Collection(EngineCollection.Name)]
+public sealed class BattleCharaLookTests
+{
+    [Fact]
+    public void A_heavy_hit_flashes_the_figure_red_and_brings_its_colours_back_within_fourteen_frames()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var monster = world.Manager.monsterCharaObjArray[0];
+        var figure = world.Field.monsterModels[0]!.figure;
+
+        world.View.CriticalColor(monster);
+        world.Host.RunFrames(7);
+        Assert.True(figure.Color.G < 0.1f && figure.Color.R > 0.99f, figure.Color.ToString());
+        world.Host.RunFrames(8);
+        Assert.False(world.Field.LookOf(monster).isCritcalColor);
+        Assert.Equal(Engine.Color.White, figure.Color);
+    }
+
+    [Fact]
+    public void An_ailing_character_swings_toward_the_ailments_colour()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var unit = world.Manager.unitCharaObjArray[2];
+        var entry = unit.chara.status.buffStatusArray.status[0];
+        entry.statusType = (int)SkillParam.StatusType.POISON;
+        entry.timeArray = 30f;
+
+        var seen = new List<Engine.Color>();
+        for (var i = 0; i < 40; i++)
+        {
+            world.Host.RunFrames(1);
+            seen.Add(world.Field.unitModels[2]!.figure.Color);
+        }
+        Assert.Contains(seen, c => c.R < 0.7f && c.G > 0.99f);
+        Assert.All(seen, c => Assert.True(c.G > 0.99f));
+    }
+
+    [Fact]
+    public void A_camera_shake_jitters_the_camera_and_puts_it_back()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var camera = world.Field.mainCamera!.Transform;
+        var rest = camera.Position;
+
+        world.View.CameraShake(0.2f, 0.06f);
+        world.Host.RunFrames(2);
+        Assert.NotEqual(rest, camera.Position);
+        Assert.True(Vector3.Distance(rest, camera.Position) <= 0.09f);
+        world.Host.RunFrames(10);
+        Assert.Equal(rest, camera.Position);
+    }
+
+    [Fact]
+    public void A_skill_cut_in_moves_the_camera_toward_the_user_and_home_again()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var camera = world.Field.mainCamera!.Transform;
+        var home = camera.LocalPosition;
+        var unit = world.Manager.unitCharaObjArray[1];
+        var target = world.Field.unitModels[1]!.root.Transform.Position;
+
+        var length = world.View.Cutin("SkillCutin", unit);
+        world.Host.RunFrames(4);
+        Assert.True(world.Field.isZoom);
+        Assert.Equal(Vector3.Lerp(home, target, 0.4f).Z, camera.LocalPosition.Z, 3);
+
+        world.Host.RunFrames((int)(length * 30f) + 14);
+        Assert.False(world.Field.isZoom);
+        Assert.Equal(home, camera.LocalPosition);
+    }
+}

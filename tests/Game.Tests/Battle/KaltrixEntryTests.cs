@@ -1,0 +1,61 @@
+using System.Text;
+using QuorKaltrix.Battle;
+using QuorKaltrix.MasterData;
+
+namespace QuorKaltrix.Tests.Battle;
+
+/// <summary>The Kaltrix scenes run one at a time: skills, deaths and a monster's own Kaltrix scene wait for a running one.</summary>
+public class KaltrixEntryTests
+{
+    private static BattleFixture Fixture(out BattleCharaObj monster, out StringBuilder log)
+    {
+        var f = new BattleFixture();
+        f.AddSkill(401, ("name", "冥府の門"), ("skill_type", SkillParam.SkillType.PHYSICAL_ATTACK), ("damage_percent", 100), ("damage_count", 2), ("effect_id", 80005), ("kaltrix_id", 7));
+        monster = f.Monster(0, hp: 50000);
+        log = new StringBuilder();
+        ((HeadlessPresentation)f.Manager.view).EventLog = log;
+        return f;
+    }
+
+    [Fact]
+    public void A_monsters_kaltrix_effect_skill_waits_for_a_running_kaltrix_then_pauses_the_battle_for_its_scene()
+    {
+        var f = Fixture(out var monster, out var log);
+        var unit = f.Unit(0, hp: 100000);
+        var other = f.Unit(1);
+        other.kaltrixEntry = true;
+        monster.chara.skill.id = 401;
+        monster.chara.skill.entry = true;
+        var routine = f.Manager.StartCoroutine(f.Manager.skill.Coroutine(0, f.Manager.monsterCharaObjArray, 0, f.Manager.unitCharaObjArray, -1));
+        for (var i = 0; i < 5; i++) f.Manager.Step();
+        Assert.False(monster.kaltrixEntry);
+        Assert.DoesNotContain("cutin m0 KaltrixSkill", log.ToString());
+        other.kaltrixEntry = false;
+        f.Manager.Step();
+        Assert.True(monster.kaltrixEntry);
+        Assert.True(f.Manager.gamePause);
+        Assert.Equal(7, monster.kaltrixId);
+        for (var i = 0; i < 30 * 5 && !routine.IsDone; i++) f.Manager.Step();
+        Assert.True(routine.IsDone);
+        Assert.False(f.Manager.gamePause);
+        Assert.False(monster.kaltrixEntry);
+        Assert.True(unit.chara.hp < 100000);
+    }
+
+    [Fact]
+    public void A_queued_unit_skill_waits_while_a_kaltrix_scene_runs()
+    {
+        var f = Fixture(out var monster, out _);
+        var unit = f.Unit(0);
+        unit.chara.skill.gaugeTime = 100f;
+        monster.kaltrixEntry = true;
+        Assert.True(f.Manager.battle.RequestSkill(unit));
+        f.Manager.StartCoroutine(f.Manager.battle.CoSkillList());
+        for (var i = 0; i < 5; i++) f.Manager.Step();
+        Assert.False(f.Manager.battle.activeTimePause);
+        Assert.False(unit.chara.skill.entry);
+        monster.kaltrixEntry = false;
+        f.Manager.Step();
+        Assert.True(unit.chara.skill.entry);
+    }
+}

@@ -1,0 +1,92 @@
+using Microsoft.Data.Sqlite;
+using QuorKaltrix.Server.Storage;
+
+namespace QuorKaltrix.Server.Tests;
+
+/// <summary>Requests queued together share one commit, yet each is kept or rolled back on its own and ends only after that commit.</summary>
+public sealed class GroupCommitTests
+{
+    [Fact]
+    public async Task Requests_of_one_batch_are_each_kept_or_rolled_back_on_their_own()
+    {
+        await using var harness = await ServerHarness.StartAsync();
+        var database = harness.Server.Context.Database;
+        CreateTable(database, "CREATE TABLE probe (name TEXT PRIMARY KEY)");
+
+        Task<string> kept, notCommitted, failed, keptAfter;
+        var keptEndedBeforeTheCommit = true;
+        using (database.Begin())
+        {
+            // Queued while the turn is held, so the write loop takes all four as one batch.
+            kept = database.RunAsync(db => Insert(db, "kept", commit: true));
+            notCommitted = database.RunAsync(db => Insert(db, "not committed", commit: false));
+            failed = database.RunAsync<string>(db =>
+            {
+                Insert(db, "failed", commit: false);
+                throw new InvalidOperationException("the endpoint broke");
+            });
+            keptAfter = database.RunAsync(db =>
+            {
+                keptEndedBeforeTheCommit = kept.IsCompleted;
+                return Insert(db, "kept after", commit: true);
+            });
+        }
+
+        Assert.Equal("kept", await kept);
+        Assert.Equal("not committed", await notCommitted);
+        Assert.Equal("the endpoint broke", (await Assert.ThrowsAsync<InvalidOperationException>(() => failed)).Message);
+        Assert.Equal("kept after", await keptAfter);
+        Assert.False(keptEndedBeforeTheCommit);
+        Assert.Equal(["kept", "kept after"], Names(database));
+    }
+
+    [Fact]
+    public async Task A_batch_whose_commit_fails_keeps_nothing_and_fails_every_request_in_it()
+    {
+        await using var harness = await ServerHarness.StartAsync();
+        var database = harness.Server.Context.Database;
+        // A deferred reference is only checked at the commit, so the commit of the whole batch fails.
+        CreateTable(database, "CREATE TABLE probe (name TEXT PRIMARY KEY, parent TEXT REFERENCES probe (name) DEFERRABLE INITIALLY DEFERRED)");
+
+        Task<string> good, orphan;
+        using (database.Begin())
+        {
+            good = database.RunAsync(db => Insert(db, "good", commit: true));
+            orphan = database.RunAsync(db =>
+            {
+                db.Execute("INSERT INTO probe (name, parent) VALUES ('orphan', 'missing')");
+                db.Commit();
+                return "orphan";
+            });
+        }
+
+        await Assert.ThrowsAsync<SqliteException>(() => good);
+        await Assert.ThrowsAsync<SqliteException>(() => orphan);
+        Assert.Empty(Names(database));
+        Assert.Equal("later", await database.RunAsync(db => Insert(db, "later", commit: true)));
+        Assert.Equal(["later"], Names(database));
+    }
+
+    private static void CreateTable(GameDatabase database, string sql)
+    {
+        using var db = database.Begin();
+        db.Execute(sql);
+        db.Commit();
+    }
+
+    private static string Insert(DbUnit db, string name, bool commit)
+    {
+        db.Execute("INSERT INTO probe (name) VALUES (@name)", ("@name", name));
+        if (commit)
+        {
+            db.Commit();
+        }
+        return name;
+    }
+
+    private static List<string> Names(GameDatabase database)
+    {
+        using var db = database.Begin();
+        return db.Rows("SELECT name FROM probe ORDER BY name", row => row.GetString(0));
+    }
+}
