@@ -16,16 +16,24 @@ public sealed class CostManagerTests(ServerFixture fixture) : IClassFixture<Serv
         public CostWorld(ServerFixture fixture)
         {
             World = new HubWorld(fixture);
-            World.CreateAccount();
-            CostTemplates.Register();
-            var canvas = new GameObject("CostCanvas", typeof(RectTransform));
-            canvas.AddComponent<Canvas>().SortingOrder = 10;
-            canvas.AddComponent<CanvasScaler>();
-            Cost = CostTemplates.Create(canvas.Transform, null);
-            var ready = false;
-            Cost.StartCoroutine(Cost.CoInit(() => ready = true));
-            World.RunUntil(() => ready);
-            QuietIndicator();
+            try
+            {
+                World.CreateAccount();
+                CostTemplates.Register();
+                var canvas = new GameObject("CostCanvas", typeof(RectTransform));
+                canvas.AddComponent<Canvas>().SortingOrder = 10;
+                canvas.AddComponent<CanvasScaler>();
+                Cost = CostTemplates.Create(canvas.Transform, null);
+                var ready = false;
+                Cost.StartCoroutine(Cost.CoInit(() => ready = true));
+                World.RunUntil(() => ready);
+                QuietIndicator();
+            }
+            catch
+            {
+                World.Dispose();
+                throw;
+            }
         }
 
         /// <summary>The login leaves the busy indicator to the scene that follows it; here nothing follows, so it is put away.</summary>

@@ -19,15 +19,23 @@ public sealed class HomePopupsTests(ServerFixture fixture) : IClassFixture<Serve
     private static (HubWorld World, MainMypageHome Page) HomeAfterTutorial(ServerFixture fixture, Action<HubWorld>? prepare = null, List<string>? seen = null)
     {
         var world = new HubWorld(fixture);
-        world.CreateAccount();
-        world.Share.network.StartCoroutine(world.Share.network.CoSendTutorialID(240, false));
-        world.RunUntil(() => world.Share.param.tutorialId == 240);
-        prepare?.Invoke(world);
-        SceneManager.LoadScene(SceneNames.Main);
-        world.RunUntil(() => GameObject.FindObjectOfType<MainManager>() is { main.currentPageId: SubPage.MypageHome, main.isChange: false });
-        var page = Find<MainManager>().main!.GetCurrentPage()!.GetComponent<MainMypageHome>()!;
-        world.RunUntil(() => page.state == BasePage.State.FinishInit);
-        return (world, page);
+        try
+        {
+            world.CreateAccount();
+            world.Share.network.StartCoroutine(world.Share.network.CoSendTutorialID(240, false));
+            world.RunUntil(() => world.Share.param.tutorialId == 240);
+            prepare?.Invoke(world);
+            SceneManager.LoadScene(SceneNames.Main);
+            world.RunUntil(() => GameObject.FindObjectOfType<MainManager>() is { main.currentPageId: SubPage.MypageHome, main.isChange: false });
+            var page = Find<MainManager>().main!.GetCurrentPage()!.GetComponent<MainMypageHome>()!;
+            world.RunUntil(() => page.state == BasePage.State.FinishInit);
+            return (world, page);
+        }
+        catch
+        {
+            world.Dispose();
+            throw;
+        }
     }
 
     private static void Publish(HubWorld world, params NoticeEntry[] notices) => world.ServerRead(db =>

@@ -126,7 +126,14 @@ public sealed class EngineRuntime : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        _context.DisposeServices();
-        EngineContext.Uninstall(_context);
+        try
+        {
+            _context.DisposeServices();
+        }
+        finally
+        {
+            // A failing service must not leave this engine installed: no other could start in the process.
+            EngineContext.Uninstall(_context);
+        }
     }
 }

@@ -59,11 +59,20 @@ public sealed class AssetWorld : IDisposable
 
     public string CacheFolder => Orvik.ResourceUtil.PlatformLocalPath;
 
+    /// <remarks>A failed start disposes the world: its engine would otherwise stay installed and fail every later test.</remarks>
     public AssetWorld Initialized()
     {
-        Loader.Initialize();
-        RunUntil(Loader.IsInitialize);
-        return this;
+        try
+        {
+            Loader.Initialize();
+            RunUntil(Loader.IsInitialize);
+            return this;
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
     }
 
     /// <summary>Requests each bundle with a grave check and releases it on arrival; answers the names that arrived and those that failed.</summary>

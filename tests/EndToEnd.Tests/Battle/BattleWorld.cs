@@ -26,12 +26,20 @@ public sealed class BattleWorld : IDisposable
     public BattleWorld(QuestServerFixture fixture, int unitExp = 2_000_000)
         : this(fixture, fixture.NewDevice(), null)
     {
-        Hub.CreateAccount();
-        // Strong enough to clear the first quest without skills.
-        Hub.ServerExecute("UPDATE user_units SET exp = @e WHERE user_id = @id", ("@e", unitExp), ("@id", Hub.UserId));
-        Hub.ServerExecute("UPDATE users SET tutorial_id = 240 WHERE user_id = @id", ("@id", Hub.UserId));
-        fixture.Write(db => QuestRoad.OpenMainQuests(db, Hub.UserId));
-        Ready();
+        try
+        {
+            Hub.CreateAccount();
+            // Strong enough to clear the first quest without skills.
+            Hub.ServerExecute("UPDATE user_units SET exp = @e WHERE user_id = @id", ("@e", unitExp), ("@id", Hub.UserId));
+            Hub.ServerExecute("UPDATE users SET tutorial_id = 240 WHERE user_id = @id", ("@id", Hub.UserId));
+            fixture.Write(db => QuestRoad.OpenMainQuests(db, Hub.UserId));
+            Ready();
+        }
+        catch
+        {
+            Hub.Dispose();
+            throw;
+        }
     }
 
     /// <summary>The next start of a device whose files are given: it logs in with its saved login.</summary>
@@ -51,9 +59,17 @@ public sealed class BattleWorld : IDisposable
     public static BattleWorld Restarted(QuestServerFixture fixture, IReadOnlyDictionary<string, byte[]> files)
     {
         var world = new BattleWorld(fixture, fixture.NewDevice(), files);
-        world.Hub.Login();
-        world.Ready();
-        return world;
+        try
+        {
+            world.Hub.Login();
+            world.Ready();
+            return world;
+        }
+        catch
+        {
+            world.Dispose();
+            throw;
+        }
     }
 
     public string Folder { get; }

@@ -31,9 +31,17 @@ public sealed class CoopBattleTests(QuestServerFixture fixture) : IClassFixture<
             files = world.SaveFiles();
         }
         var again = BattleWorld.Restarted(fixture, files);
-        BattleCoopLinks.Factory = _ => link;
-        again.OpenBattle();
-        return again;
+        try
+        {
+            BattleCoopLinks.Factory = _ => link;
+            again.OpenBattle();
+            return again;
+        }
+        catch
+        {
+            again.Dispose();
+            throw;
+        }
     }
 
     /// <summary>Closes each dialog that opens until the scene <paramref name="scene"/> has loaded.</summary>

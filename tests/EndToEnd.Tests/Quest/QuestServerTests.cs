@@ -20,7 +20,15 @@ public sealed class QuestServerTests(QuestServerFixture fixture) : IClassFixture
         public Player(QuestServerFixture fixture)
         {
             Client = new ClientWorld(fixture.Server, fixture.NewDevice()).LoggedIn();
-            fixture.Write(db => QuestRoad.OpenMainQuests(db, UserId));
+            try
+            {
+                fixture.Write(db => QuestRoad.OpenMainQuests(db, UserId));
+            }
+            catch
+            {
+                Client.Dispose();
+                throw;
+            }
         }
 
         public ClientWorld Client { get; }

@@ -19,7 +19,15 @@ public sealed class QuestMapServerTests(QuestServerFixture fixture) : IClassFixt
         {
             _fixture = fixture;
             Client = new ClientWorld(fixture.Server, fixture.NewDevice()).LoggedIn();
-            fixture.Execute("UPDATE users SET tutorial_id = 240 WHERE user_id = @id", ("@id", UserId));
+            try
+            {
+                fixture.Execute("UPDATE users SET tutorial_id = 240 WHERE user_id = @id", ("@id", UserId));
+            }
+            catch
+            {
+                Client.Dispose();
+                throw;
+            }
         }
 
         public ClientWorld Client { get; }

@@ -23,7 +23,15 @@ public sealed class QuestEndPayoutTests(QuestServerFixture fixture) : IClassFixt
         {
             _fixture = fixture;
             Client = new ClientWorld(fixture.Server, fixture.NewDevice()).LoggedIn();
-            fixture.Write(db => QuestRoad.OpenMainQuests(db, UserId));
+            try
+            {
+                fixture.Write(db => QuestRoad.OpenMainQuests(db, UserId));
+            }
+            catch
+            {
+                Client.Dispose();
+                throw;
+            }
         }
 
         public ClientWorld Client { get; }

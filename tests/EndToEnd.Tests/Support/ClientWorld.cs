@@ -107,9 +107,18 @@ public sealed class ClientWorld : IDisposable
     }
 
     /// <summary>A new account, logged in, with every dialog and indicator call so far forgotten.</summary>
+    /// <remarks>A failed login disposes the world: its engine would otherwise stay installed and fail every later test.</remarks>
     public ClientWorld LoggedIn()
     {
-        Assert.True(Run<bool>(Network.CoCreateAccount));
+        try
+        {
+            Assert.True(Run<bool>(Network.CoCreateAccount));
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
         Dialogs.Opened.Clear();
         Dialogs.IndicatorCalls.Clear();
         return this;

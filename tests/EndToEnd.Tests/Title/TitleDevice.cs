@@ -21,15 +21,23 @@ public sealed class TitleDevice : IDisposable
         Directory.CreateDirectory(dataDirectory);
         ServerSettings.Use(server.BaseAddress);
         Host = new HeadlessHost(new EngineOptions { DataPath = dataDirectory, Seed = 1 });
-        Xol.Http.SetTimeout(ClientWorld.StallLimitSeconds);
-        // Frames run faster than real time, so a bundle the busy server is still sending would count as stalled.
-        QuorKaltrix.Assets.AssetBundleManagerAsync.StallSeconds = ClientWorld.StallLimitSeconds;
-        Driver = new UIDriver(Host);
-        UISound.Current.Played += key => Sounds.Add(key);
-        GameScenes.Register();
-        SceneManager.Register(SceneNames.Main, _ => { });
-        SceneManager.SceneLoaded += (scene, _) => Scenes.Add(scene.Name);
-        SceneManager.LoadScene(SceneNames.Title);
+        try
+        {
+            Xol.Http.SetTimeout(ClientWorld.StallLimitSeconds);
+            // Frames run faster than real time, so a bundle the busy server is still sending would count as stalled.
+            QuorKaltrix.Assets.AssetBundleManagerAsync.StallSeconds = ClientWorld.StallLimitSeconds;
+            Driver = new UIDriver(Host);
+            UISound.Current.Played += key => Sounds.Add(key);
+            GameScenes.Register();
+            SceneManager.Register(SceneNames.Main, _ => { });
+            SceneManager.SceneLoaded += (scene, _) => Scenes.Add(scene.Name);
+            SceneManager.LoadScene(SceneNames.Title);
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
     }
 
     public HeadlessHost Host { get; }

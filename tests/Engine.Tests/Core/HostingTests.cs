@@ -122,6 +122,25 @@ public sealed class HostingTests
         }
     }
 
+    /// <summary>Brings in another service while the runtime disposes its services, which the disposal cannot survive.</summary>
+    private sealed class GreedyOnDispose(EngineRuntime runtime) : IDisposable
+    {
+        public void Dispose() => runtime.AddService(new Registry());
+    }
+
+    [Fact]
+    public void A_runtime_whose_service_disposal_fails_still_uninstalls_so_the_next_one_can_start()
+    {
+        var host = new HeadlessHost();
+        host.Runtime.AddService(new GreedyOnDispose(host.Runtime));
+
+        Assert.ThrowsAny<InvalidOperationException>(host.Dispose);
+
+        Assert.False(Application.IsPlaying);
+        using var next = new HeadlessHost();
+        Assert.Equal(0, RuntimeServices.Get<Registry>().Value);
+    }
+
     [Fact]
     public void Quit_request_reaches_the_host()
     {
