@@ -123,4 +123,34 @@ public sealed class CoopBattleTests(QuestServerFixture fixture) : IClassFixture<
             BattleCoopLinks.Factory = static _ => null;
         }
     }
+
+    [Fact]
+    public void Retiring_from_the_menu_of_a_co_op_battle_leaves_through_the_co_op_retire_and_stops_the_updates()
+    {
+        var link = new ScriptedCoopLink();
+        try
+        {
+            using var world = CoopResumed(fixture, link);
+            world.Hub.RunUntil(() => link.StartCall is not null);
+            link.StartCall!.Answer(new ReceiveCoopStart { update = new ReceiveCoopUpdate { unionState = UnionState.Battle, gameTime = 300 } });
+            world.Hub.RunUntil(() => link.RunCount == 1);
+            link.Answer(new ReceiveCoopUpdate { unionState = UnionState.Battle });
+            world.Hub.RunUntil(() => world.Scene is { phase: BattlePhase.Fighting, manager.battle.mainLoop: true });
+            var view = (QuorKaltrix.Battle.Hud.BattleHudSceneView)world.Scene!.view!;
+
+            view.hud!.menu!.onRetire();
+            world.Tap("PostingConfirmWindow/Root/Frame/OkButton");
+            world.Hub.RunUntil(() => link.RetireCalls.Count == 1);
+            link.RetireCalls[0].Answer(new ReceiveCoopRetire());
+            world.Hub.RunUntil(() => world.Loads.Contains(SceneNames.Main));
+
+            Assert.False(link.Running);
+            Assert.False(world.ServerSession()!.Closed);
+            Assert.False(world.Share.saveQB.resumeReq);
+        }
+        finally
+        {
+            BattleCoopLinks.Factory = static _ => null;
+        }
+    }
 }

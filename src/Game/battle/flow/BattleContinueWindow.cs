@@ -47,6 +47,7 @@ public sealed partial class BattleContinueWindow : Component
     public GameObject? annihilation, diamondBanner;
     public Text? cautionText, diamondCountText, topRightDiamondText, diamondWindowCount, shortageNotice;
     public readonly Text?[] treasureTexts = new Text?[3];
+    public RectTransform? diamondFrame;
 
     /// <summary>The player's paid and free diamonds, as last read.</summary>
     public int diamondCnt;
@@ -246,7 +247,7 @@ public sealed partial class BattleContinueWindow : Component
         if (retireType == 0 && scene?.manager is { } manager && BattleUtils.CheckAnnihilation(manager.unitCharaObjArray))
         {
             manager.menuPause = false;
-            return;
+            if (!CheckEndUnionBattle()) return;
         }
         _ending = true;
         StartCoroutine(CoQuestEnd());
@@ -324,6 +325,7 @@ public sealed partial class BattleContinueWindow : Component
         offer.Close.GameObject.SetActive(false);
         window.cautionText = UIBuild.Label("Caution", offer.Frame, new Vector2(495f, 130f), new Vector2(0f, 120f), 24f, UIPalette.Ink);
         var diamondFrame = UIBuild.Node("DiamondFrame", offer.Frame, new Vector2(440f, 64f), new Vector2(0f, -40f));
+        window.diamondFrame = diamondFrame;
         UIBuild.Image(diamondFrame, UIPalette.DarkPanel, Color.White);
         UIBuild.Label("Label", diamondFrame, new Vector2(200f, 50f), new Vector2(-110f, 0f), 24f, Color.White, text: OWNED_LABEL);
         window.diamondCountText = UIBuild.Label("Count", diamondFrame, new Vector2(200f, 50f), new Vector2(100f, 0f), 28f, Green, alignment: 5);

@@ -35,6 +35,7 @@ public sealed partial class BattleScene
                 if (defeated is not null)
                 {
                     defeated.isUnionBattle = true;
+                    if (defeated.battleContinueWindow is { } window) window.isUnionBattle = true;
                     defeated.isUnionHost = save.host;
                     defeated.userContinueCnt = _coopStart.reply!.countinueCount;
                     defeated.aliveMembers = AliveMembers;

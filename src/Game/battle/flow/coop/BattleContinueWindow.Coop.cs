@@ -88,10 +88,12 @@ public sealed partial class BattleContinueWindow
     /// <summary>The co-op lines of the offer: the short question, the continues left and the retire note.</summary>
     private void ShowCoopLines(int cost)
     {
-        if (cautionText is not null) cautionText.Value = CoopContinueQuestion(cost);
+        if (cautionText is not null) ((RectTransform)cautionText.Transform).AnchoredPosition = new Vector2(0f, isUnionBattle ? 215f : 120f);
+        if (diamondFrame is not null) diamondFrame.AnchoredPosition = new Vector2(0f, isUnionBattle ? 50f : -40f);
         continuesLeftText?.GameObject.SetActive(isUnionBattle);
-        retireNoteText?.GameObject.SetActive(isUnionBattle);
         if (!isUnionBattle) return;
+        if (cautionText is not null) cautionText.Value = CoopContinueQuestion(cost);
+        retireNoteText?.GameObject.SetActive(isUnionBattle);
         if (continuesLeftText is not null) continuesLeftText.Value = ContinuesLeft(defeated?.userContinueCnt ?? -1);
         if (retireNoteText is not null) retireNoteText.Value = COOP_RETIRE_NOTE;
     }
@@ -215,6 +217,10 @@ public sealed partial class BattleContinueWindow
         defeated.Answer(1);
     }
 
+    /// <summary>The co-op battle has ended for this player (failed, timed out, its continue timed out, or the host retired).</summary>
+    public bool CheckEndUnionBattle() =>
+        isUnionBattle && defeated is { } d && (d.isFailure || d.isWaitTimeUp || d.isTimeUpTest || d.isHostRetire);
+
     /// <summary>Leaves the co-op battle (COOP_RETIRE), then stops the co-op updates (at most 20 seconds for the last reply).</summary>
     private static IEnumerator CoCoopRetire(IBattleCoopLink link)
     {
@@ -231,11 +237,11 @@ public sealed partial class BattleContinueWindow
 
     private static void BuildCoop(BattleContinueWindow window, RectTransform holder, WindowFrame offer, Sprite?[] buttons)
     {
-        window.continuesLeftText = UIBuild.Label("ContinuesLeft", offer.Frame, new Vector2(495f, 40f), new Vector2(0f, 140f), 22f, UIPalette.Ink);
-        window.retireNoteText = UIBuild.Label("RetireNote", offer.Frame, new Vector2(495f, 60f), new Vector2(0f, -120f), 20f, UIPalette.Ink);
-        window.countdownNumber = UIBuild.Label("CountdownNumber", offer.Frame, new Vector2(120f, 60f), new Vector2(-20f, 90f), 48f, UIPalette.Gold);
-        window.countdownUnit = UIBuild.Label("CountdownUnit", offer.Frame, new Vector2(60f, 60f), new Vector2(60f, 84f), 26f, UIPalette.Ink);
-        window.countdownNote = UIBuild.Label("CountdownNote", offer.Frame, new Vector2(495f, 60f), new Vector2(0f, -170f), 20f, UIPalette.Ink);
+        window.continuesLeftText = UIBuild.Label("ContinuesLeft", offer.Frame, new Vector2(495f, 40f), new Vector2(0f, 170f), 22f, UIPalette.Ink);
+        window.retireNoteText = UIBuild.Label("RetireNote", offer.Frame, new Vector2(495f, 50f), new Vector2(0f, -18f), 20f, UIPalette.Ink);
+        window.countdownNumber = UIBuild.Label("CountdownNumber", offer.Frame, new Vector2(120f, 56f), new Vector2(-20f, 116f), 44f, UIPalette.Gold);
+        window.countdownUnit = UIBuild.Label("CountdownUnit", offer.Frame, new Vector2(60f, 56f), new Vector2(60f, 110f), 26f, UIPalette.Ink);
+        window.countdownNote = UIBuild.Label("CountdownNote", offer.Frame, new Vector2(495f, 50f), new Vector2(0f, -70f), 20f, UIPalette.Ink);
         window.cancelButton = UIBuild.Button("CancelButton", offer.Frame, new Vector2(220f, 84f), new Vector2(-130f, -220f), buttons[3], "キャンセル", 28f).GameObject;
         window.cancelButton.GetComponent<ButtonEx>()!.onClickEvent.AddListener(window.OnClickCoopCancel);
         foreach (var line in new[] { window.continuesLeftText, window.retireNoteText, window.countdownNumber, window.countdownUnit, window.countdownNote }) line.GameObject.SetActive(false);
