@@ -12,7 +12,8 @@ namespace QuorKaltrix.Bench;
 /// <summary>
 /// The quest pages' rebuilds over a long game: the progress cache rebuilt from a quest map of 500 main
 /// quests in 50 chapters (all cleared but the last, half of each chapter cleared on hard), and the rows
-/// of every quest with their wave icons, as a list over the whole quest table builds them.
+/// of every quest with their wave icons, and the material source list of a material every chapter's
+/// battles drop, searched over the whole quest table.
 /// </summary>
 [MemoryDiagnoser]
 public class QuestMapBenchmarks
@@ -44,6 +45,7 @@ public class QuestMapBenchmarks
             });
         }
         _progress = [.. _map.mainQuestList.Select(q => new MainQuestData.Quest { questId = q.questId, clearFlag = q.clearFlag, mission = q.mission })];
+        _cache.Build(_map, _tables);
     }
 
     /// <summary>The quest sheet with 500 main quests of ten per chapter, each on one of the sample battles.</summary>
@@ -79,4 +81,7 @@ public class QuestMapBenchmarks
         foreach (var quest in _progress) waves += MainQuestList.GetNode(quest, false, _tables).listWaveParam.Count;
         return waves;
     }
+
+    [Benchmark]
+    public int MaterialSourceListOverA500QuestTable() => MainQuestList.BuildItemList(1, _cache, [], _tables).Count;
 }

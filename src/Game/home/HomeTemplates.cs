@@ -17,6 +17,8 @@ public static class HomeTemplates
         Resources.Register(Path(nameof(ScheduleWindow)), ScheduleTemplates.Build);
         Resources.Register(Path(nameof(Quest.MainQuestDetailWindow)), Quest.MainQuestDetailWindow.BuildTemplate);
         Resources.Register(Path(nameof(Quest.MainQuestInductionOpinion)), Quest.MainQuestInductionOpinion.BuildTemplate);
+        Resources.Register(Path(nameof(Quest.SupportSummonWindow)), Quest.SupportSummonWindow.BuildTemplate);
+        Resources.Register(Quest.SummonWindow.TemplatePath, Quest.SummonWindow.BuildTemplate);
         ViewTemplates.Register();
     }
 

@@ -40,6 +40,7 @@ public sealed class MainQuestChapter : QuestPage
 
     public ButtonEx? backButton, normalButton, hardButton, chapterSceneCloseButton;
     public InfiniteContent? infinite;
+    public SnapScrollRectEx? scroll;
     public MainQuestMap? map;
     public GameObject? effectRoot, blockRoot, touchPrompt, oneRoot, twoRoot;
     public Text? oneNumber, two1Number, two2Number;
@@ -66,8 +67,11 @@ public sealed class MainQuestChapter : QuestPage
         return cookie;
     }
 
+    /// <summary>The chapter banners and the world map from the content server, kept while the page lives.</summary>
+    public readonly QuestPictures pictures = new();
+
     /// <summary>The banner picture of a chapter, keyed by its number so that a gap in the numbers takes no one else's picture.</summary>
-    public static Sprite? BannerOf(int chapter) => QuestArt.Banner(chapter);
+    public Sprite? BannerOf(int chapter) => pictures.Get(QuestPictures.ChapterBanner(chapter)) ?? QuestArt.Banner(chapter);
 
     public override void Init(BasePageParam param)
     {
@@ -101,6 +105,11 @@ public sealed class MainQuestChapter : QuestPage
         Bind(normalButton, OnClickNormalButton);
         Bind(hardButton, OnClickHardButton);
         Bind(chapterSceneCloseButton, OnClickChapterSceneCloseButton);
+        if (scroll is not null)
+        {
+            scroll.onChangePage.RemoveAllListeners();
+            scroll.onChangePage.AddListener(ChangeScrollPage);
+        }
         cookie = GetCookie();
         var background = StartCoroutine(CoBackground(BG));
         if (infinite is not null && !infinite.IsInited) StartCoroutine(infinite.CoInit(0, 0f, false, false));
@@ -109,6 +118,9 @@ public sealed class MainQuestChapter : QuestPage
         MainQuestData.SetData(Manager, questParam);
         BuildNodes();
         cookie.chapter = nodeList.Count > 0 ? nodeList[0].chapterNumber : 0;
+        yield return pictures.CoLoad(this, nodeList.Select(n => (QuestPictures.ChapterBanner(n.chapterNumber), QuestPictures.ChapterBundle(n.chapterNumber)))
+            .Append((QuestPictures.WorldMapAsset, QuestPictures.WorldMapBundle)));
+        map?.SetPicture(pictures.Get(QuestPictures.WorldMapAsset));
         yield return new WaitUntil(() => background.IsDone);
         yield return new WaitWhile(() => infinite is not null && !infinite.IsInited);
         if (questParam.capterHardList.Count == 0)
@@ -122,6 +134,8 @@ public sealed class MainQuestChapter : QuestPage
         }
         infinite?.SetItemCount(nodeList.Count, 0f);
         map?.SetPosition(cookie.chapter);
+        scroll?.PageNumChange(nodeList.Count, true);
+        scroll?.SetPage(GetScrollPageIndex(cookie.chapter), 0f);
         PlayAnim("Layer@InRight");
         var open = questParam.CheckOpenChapter();
         var last = questParam.capterNormalList.Count > 0 ? questParam.capterNormalList[^1].no : 0;
@@ -156,6 +170,13 @@ public sealed class MainQuestChapter : QuestPage
     }
 
     public int GetScrollPageIndex(int chapter) => nodeList.FindIndex(n => n.chapterNumber == chapter) + 1;
+
+    /// <summary>The banner strip snapped to a page: the map pans and zooms to that banner's chapter.</summary>
+    public void ChangeScrollPage(int index)
+    {
+        if (index < 0 || index >= nodeList.Count) return;
+        map?.SetPositionTween(nodeList[index].chapterNumber, 1f);
+    }
 
     public void SetDifficultButton(bool isHard)
     {
@@ -280,20 +301,35 @@ public sealed class MainQuestChapter : QuestPage
         UIBuild.PageAnimations(root.GameObject);
         page.anim = root.GameObject.AddComponent<AnimatorWrapper>();
 
-        page.map = MainQuestMap.Build(root, new Vector2(614f, 314f), new Vector2(0f, 180f));
+        page.map = MainQuestMap.Build(root, new Vector2(614f, 470f), new Vector2(0f, 102f));
+        BuildStrip(page, root);
 
-        var (list, content) = UIBuild.VerticalList(root, new Vector2(620f, 436f), new Vector2(0f, -212f), 5);
-        list.itemBase = MainQuestChapterNode.Build(content, page);
-        page.infinite = list;
-
-        page.normalButton = UIBuild.Button("NormalButton", root, new Vector2(160f, 56f), new Vector2(220f, 56f), QuestArt.Tab, "ノーマル", 24f);
-        page.hardButton = UIBuild.Button("HardButton", root, new Vector2(160f, 56f), new Vector2(220f, 56f), QuestArt.RowHard, "ハード", 24f);
+        page.normalButton = UIBuild.Button("NormalButton", root, new Vector2(160f, 56f), new Vector2(220f, -392f), QuestArt.Tab, "ノーマル", 24f);
+        page.hardButton = UIBuild.Button("HardButton", root, new Vector2(160f, 56f), new Vector2(220f, -392f), QuestArt.RowHard, "ハード", 24f);
         page.hardButton.GameObject.SetActive(false);
-        page.backButton = UIBuild.Button("BackButton", root, new Vector2(140f, 56f), new Vector2(-230f, 56f), UIPalette.ButtonFrames()[3], "戻る", 24f);
+        page.backButton = UIBuild.Button("BackButton", root, new Vector2(160f, 56f), new Vector2(-220f, -392f), UIPalette.ButtonFrames()[3], "戻る", 24f);
 
         BuildStaging(page, root);
         root.GameObject.SetActive(false);
         return root.GameObject;
+    }
+
+    /// <summary>The chapter banners side by side, one page each, snapping to a whole banner after a swipe.</summary>
+    private static void BuildStrip(MainQuestChapter page, RectTransform root)
+    {
+        var view = UIBuild.Node("BannerView", root, new Vector2(620f, 200f), new Vector2(0f, -246f));
+        view.GameObject.AddComponent<EmptyGraphic>();
+        view.GameObject.AddComponent<RectMask>();
+        var snap = view.GameObject.AddComponent<SnapScrollRectEx>();
+        (snap.Horizontal, snap.Vertical, snap.MovementType) = (true, false, MovementType.Unrestricted);
+        var content = UIBuild.Node("Content", view, Vector2.Zero);
+        var list = content.GameObject.AddComponent<InfiniteContent>();
+        (list.autoInit, list.instantiateItemCount, list.maskLine) = (false, 4, 1);
+        list.itemBase = MainQuestChapterNode.Build(content, page);
+        snap.Content = content;
+        (page.infinite, page.scroll) = (list, snap);
+        var hint = UIBuild.Label("SwipeHint", root, new Vector2(400f, 30f), new Vector2(0f, -356f), 18f, new Color(1f, 0.95f, 0.8f), text: "◀ スワイプで章を選ぶ ▶");
+        UIClips.Attach(hint.GameObject, UIClips.Pulse("Hint", 1.6f, 0.5f));
     }
 
     private static void BuildStaging(MainQuestChapter page, RectTransform root)
@@ -372,7 +408,7 @@ public sealed class MainQuestChapterNode : InfiniteScrollItemBase
         GameObject.SetActive(true);
         var node = orner.NodeList[itemIndex];
         var hard = orner.IsHard;
-        if (bannerImage is not null) bannerImage.Sprite = MainQuestChapter.BannerOf(node.chapterNumber);
+        if (bannerImage is not null) bannerImage.Sprite = orner.BannerOf(node.chapterNumber);
         var quests = MasterTables.Current.GetQuestListDataTable().Values;
         var title = quests.Where(q => q.chapter == node.chapterNumber && q.quest_type == QuestType.MainNormal).OrderBy(q => q.quest_id).FirstOrDefault()?.title;
         if (chapterText is not null) chapterText.Value = title ?? string.Format(CultureInfo.InvariantCulture, MainQuestChapter.FORMAT_CHAPTER, node.chapterNumber);
@@ -401,8 +437,7 @@ public sealed class MainQuestChapterNode : InfiniteScrollItemBase
 
     public static MainQuestChapterNode Build(RectTransform content, MainQuestChapter page)
     {
-        var rect = UIBuild.Node("Node", content, new Vector2(620f, 184f));
-        (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        var rect = UIBuild.Node("Node", content, new Vector2(620f, 200f));
         var node = rect.GameObject.AddComponent<MainQuestChapterNode>();
         node.orner = page;
         var banner = UIBuild.Node("Banner", rect, new Vector2(QuestArt.BannerWidth, QuestArt.BannerHeight));

@@ -31,8 +31,12 @@ public sealed class MainQuestConfirm : QuestPage
     }
 
     public ButtonEx? editButton, backButton, battleButton, prevButton, nextButton;
-    public Text? costAPText, questNameText, partyTitleText, supportNameText, supportTreatyText;
-    public Image? supportOrb;
+    public Text? costAPText, questNameText, partyTitleText;
+    public RectTransform? supportRoot;
+    public SupportSummonWindow? supportWindow;
+
+    /// <summary>The detail popup of a summon the player does not own; none until that screen exists.</summary>
+    public IDropDetailPopup? detailPopups;
     public Text?[] unitNames = new Text?[6];
     public Text?[] unitLevels = new Text?[6];
     public Image?[] unitFaces = new Image?[6];
@@ -114,7 +118,7 @@ public sealed class MainQuestConfirm : QuestPage
         if (costAPText is not null) costAPText.Value = string.Format(CultureInfo.InvariantCulture, FORMAT_AP, Math.Max(1, Cost));
         if (questNameText is not null) questNameText.Value = questMaster?.quest_name ?? string.Empty;
         DrawParty();
-        DrawSupport();
+        yield return CoSupportWindow();
         yield return new WaitUntil(() => background.IsDone);
         if (Utils.IsTutorialQuestPart() && Manager?.tutorialFocus is { } focus) focus.Enable(FOCUS_START, OnClickBattleButton, true);
         PlayAnim("Layer@InRight");
@@ -123,6 +127,13 @@ public sealed class MainQuestConfirm : QuestPage
 
     private IEnumerator CoExit(BasePageParam param)
     {
+        if (supportWindow is not null)
+        {
+            supportWindow.Release(Manager);
+            if (Switcher?.pageUpperShare is { } shared) supportWindow.Transform.SetParent(shared, worldPositionStays: false);
+            Manager?.mainShare?.Release<SupportSummonWindow>(false);
+            supportWindow = null;
+        }
         yield return CoPlayAnim("Layer@OutRight");
         base.Exit(param);
     }
@@ -197,19 +208,18 @@ public sealed class MainQuestConfirm : QuestPage
         }
     }
 
-    private void DrawSupport()
+    /// <summary>Places the shared support panel on the page and shows the borrowed summon; a long press opens its detail.</summary>
+    private IEnumerator CoSupportWindow()
     {
-        var support = MainState.param.party.support;
-        var summon = new Unit.Summon();
-        Utils.SetParamSummon(summon, support.param.masterId, support.param.arousal);
-        var known = support.param.masterId != 0 && summon.masterId != 0;
-        if (supportNameText is not null) supportNameText.Value = !known ? "未設定" : support.param.arousal > 0 ? $"{summon.name} +{support.param.arousal}" : summon.name;
-        if (supportTreatyText is not null) supportTreatyText.Value = known ? summon.treaty.description : string.Empty;
-        if (supportOrb is not null)
-        {
-            supportOrb.Sprite = known ? QuestArt.Orb(summon.element, 110) : null;
-            supportOrb.Color = known ? Color.White : new Color(1f, 1f, 1f, 0f);
-        }
+        if (Manager?.mainShare is not { } share || supportRoot is null) yield break;
+        if (supportWindow is null) yield return share.CoCreate(typeof(SupportSummonWindow), p => supportWindow = p.obj as SupportSummonWindow);
+        if (supportWindow is null) yield break;
+        supportWindow.Transform.SetParent(supportRoot, worldPositionStays: false);
+        if (supportWindow.Transform is RectTransform rect) rect.AnchoredPosition = Vector2.Zero;
+        yield return supportWindow.CoInit(Manager);
+        supportWindow.SetMyself();
+        supportWindow.summonPressEvent.RemoveAllListeners();
+        supportWindow.summonPressEvent.AddListener(summon => detailPopups?.OpenNotHave(KindParam.Category.Summon, summon.MasterId));
     }
 
     public static GameObject BuildPage()
@@ -247,15 +257,7 @@ public sealed class MainQuestConfirm : QuestPage
             UIBuild.Label("Slot", card, new Vector2(80f, 24f), new Vector2(46f, -6f), 14f, new Color(0.8f, 0.78f, 0.9f), text: slot < 3 ? "前衛" : "後衛");
         }
 
-        var supportPanel = UIBuild.Node("SupportSummonRoot", root, new Vector2(620f, 180f), new Vector2(0f, -235f));
-        UIBuild.Image(supportPanel, UIPalette.WindowFrame, Color.White);
-        var supportBand = UIBuild.Node("Band", supportPanel, new Vector2(300f, 44f), new Vector2(-140f, 60f));
-        UIBuild.Image(supportBand, UIPalette.TitleBar, Color.White);
-        UIBuild.Label("Caption", supportBand, new Vector2(290f, 40f), Vector2.Zero, 22f, UIPalette.Gold, text: "サポート神獣");
-        var orb = UIBuild.Node("Orb", supportPanel, new Vector2(100f, 100f), new Vector2(-230f, -18f));
-        page.supportOrb = UIBuild.Image(orb, null, Color.White, sliced: false);
-        page.supportNameText = UIBuild.Label("SupportName", supportPanel, new Vector2(420f, 40f), new Vector2(70f, 10f), 28f, UIPalette.Ink, alignment: 3);
-        page.supportTreatyText = UIBuild.Label("SupportTreaty", supportPanel, new Vector2(420f, 60f), new Vector2(70f, -44f), 18f, new Color(0.4f, 0.3f, 0.2f), alignment: 3);
+        page.supportRoot = UIBuild.Node("SupportSummonRoot", root, new Vector2(620f, 190f), new Vector2(0f, -235f));
 
         page.editButton = UIBuild.Button("EditButton", root, new Vector2(180f, 88f), new Vector2(-215f, -384f), UIPalette.ButtonFrames()[2], "編成", 30f);
         page.backButton = UIBuild.Button("BackButton", root, new Vector2(160f, 88f), new Vector2(-30f, -384f), UIPalette.ButtonFrames()[3], "戻る", 30f);

@@ -138,6 +138,12 @@ public sealed class MainQuestDetailWindow : Component
         _mainManager?.main?.ChangeScene(SceneNames.Title, false);
     }
 
+    /// <summary>Every cell's icon back to the pool; the page calls it before it gives the window back.</summary>
+    public void ReleaseIcons()
+    {
+        foreach (var cell in GameObject.GetComponentsInChildren<MainQuestDetailWindowNode>(true)) cell.ReleaseIcons();
+    }
+
     public void OnClickPressButton(int index)
     {
         if (index < 0 || index >= _nodeList.Count) return;
@@ -275,7 +281,8 @@ public sealed class MainQuestDetailWindowNode : InfiniteScrollItemBase
         return null;
     }
 
-    protected override void OnDestroy()
+    /// <summary>Gives the icons back to the pool before the window is destroyed with the cells under it.</summary>
+    public void ReleaseIcons()
     {
         charaIcon = Give(charaIcon);
         itemIcon = Give(itemIcon);

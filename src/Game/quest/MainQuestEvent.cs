@@ -41,6 +41,9 @@ public sealed class MainQuestEvent : QuestPage
     public readonly List<Node> nodeList = [];
     public UseItemWindow? useItemWindow;
     public ScheduleWindow? scheduleWindow;
+
+    /// <summary>The events' quest banners from the content server.</summary>
+    public readonly QuestPictures pictures = new();
     private bool busy;
 
     public IReadOnlyList<Node> NodeList => nodeList;
@@ -89,6 +92,8 @@ public sealed class MainQuestEvent : QuestPage
         yield return questParam.CoServer(param, false, true);
         MainQuestData.SetData(Manager, questParam);
         UpdateNode(MasterTables.Current);
+        yield return pictures.CoLoad(this, nodeList.Select(n => (QuestPictures.EventBanner(n.eventData.master.event_id), QuestPictures.EventBundle(n.eventData.master.event_id))));
+        infinite?.UpdateItem();
         yield return new WaitUntil(() => background.IsDone);
         PlayAnim("Layer@InRight");
         base.Init(param);
@@ -209,6 +214,10 @@ public sealed class MainQuestEvent : QuestPage
         }
     }
 
+    /// <summary>An event's quest banner: the served picture, else one drawn in the event's colours.</summary>
+    public Sprite? BannerOf(int eventId) =>
+        pictures.Get(QuestPictures.EventBanner(eventId)) ?? QuestArt.Card("event_banner_" + eventId, QuestPictures.EventRegion(eventId), QuestArt.BannerWidth, QuestArt.BannerHeight);
+
     /// <summary>Opens the weekly schedule of the weekday, experience and gold events.</summary>
     public void OnClickScheduleButton()
     {
@@ -307,14 +316,14 @@ public sealed class MainQuestEventNode : InfiniteScrollItemBase
         GameObject.SetActive(true);
         var node = orner.NodeList[itemIndex];
         var ev = node.eventData;
-        if (bannerImage is not null) bannerImage.Sprite = QuestArt.Card("event_banner_" + ev.master.event_id, 2 + ev.master.event_id % 4, 582, 168);
+        if (bannerImage is not null) bannerImage.Sprite = orner.BannerOf(ev.master.event_id);
         if (nameText is not null) nameText.Value = ev.master.event_name;
         lockImage?.SetActive(node.isLock);
         weekKeyImage?.SetActive(!node.isLock && ev.isOpenKey);
         limitBack?.SetActive(!node.isLock);
         if (limitText is not null && !node.isLock)
         {
-            var left = MainQuestHome.GetParseString(ev.limitTime, true);
+            var left = string.Format(CultureInfo.InvariantCulture, "あと{0}", Utils.GetTimeString(ev.limitTime));
             limitText.Value = ev.isOpenKey && ev.limitTime < 300 ? $"<color=#FF1D1DFF>{left}</color>" : left;
         }
     }

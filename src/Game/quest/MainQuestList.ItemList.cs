@@ -20,10 +20,17 @@ public sealed partial class MainQuestList
         var hard = new List<Node>();
         var eventRows = new List<Node>();
         var chara = new List<Node>();
+        // Many quests share a battle: each battle's drops are searched once.
+        var dropping = new Dictionary<int, bool>();
+        bool Yields(QuestBattleData battle)
+        {
+            if (!dropping.TryGetValue(battle.battle_id, out var found)) dropping[battle.battle_id] = found = Drops(battle, itemId, tables);
+            return found;
+        }
         foreach (var quest in tables.GetQuestListDataTable().Values)
         {
             if (quest.quest_type is not (QuestType.MainNormal or QuestType.Character or QuestType.Event or QuestType.Union) || !MainQuestData.HasBattle(quest)) continue;
-            if (battles.TryGetValue(quest.battle_id, out var battle) && Drops(battle, itemId, tables))
+            if (battles.TryGetValue(quest.battle_id, out var battle) && Yields(battle))
             {
                 switch (quest.quest_type)
                 {
@@ -48,7 +55,7 @@ public sealed partial class MainQuestList
                         break;
                 }
             }
-            if (quest.quest_type == QuestType.MainNormal && battles.TryGetValue(quest.battle_hard_id, out var hardBattle) && Drops(hardBattle, itemId, tables))
+            if (quest.quest_type == QuestType.MainNormal && battles.TryGetValue(quest.battle_hard_id, out var hardBattle) && Yields(hardBattle))
             {
                 hard.Add(Row(quest, cache.mainQuestHardList.Find(q => q.questId == quest.quest_id), true, tables));
             }

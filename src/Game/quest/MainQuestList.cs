@@ -43,6 +43,9 @@ public sealed partial class MainQuestList : QuestPage
     /// <summary>The unit, summon and item detail popups a drop opens; none until those screens exist.</summary>
     public IDropDetailPopup? detailPopups;
 
+    /// <summary>The stage pictures and event banners from the content server.</summary>
+    public readonly QuestPictures pictures = new();
+
     public Param cookie = new(ListType.Main, 0, 1);
     public MainQuestData questParam = new();
     public readonly List<Node> nodeList = [];
@@ -139,6 +142,7 @@ public sealed partial class MainQuestList : QuestPage
             questParam.getDiamond = 0;
         }
         var ready = Build(MasterTables.Current);
+        yield return CoHeaderPicture(MasterTables.Current);
         if (!ready)
         {
             base.Init(param);
@@ -165,7 +169,11 @@ public sealed partial class MainQuestList : QuestPage
 
     private IEnumerator CoExit(BasePageParam param)
     {
-        if (detailWindow is not null) Manager?.mainShare?.Release<MainQuestDetailWindow>(false);
+        if (detailWindow is not null)
+        {
+            detailWindow.ReleaseIcons();
+            Manager?.mainShare?.Release<MainQuestDetailWindow>(false);
+        }
         detailWindow = null;
         yield return CoPlayAnim("Layer@OutRight");
         base.Exit(param);
@@ -275,6 +283,28 @@ public sealed partial class MainQuestList : QuestPage
         if (limitText is not null) limitText.Value = string.Format(CultureInfo.InvariantCulture, format, TimeText(ev.limitTime));
         if (stageImage is not null) stageImage.Sprite = QuestArt.Stage(4 + ev.master.event_id % 2);
         return true;
+    }
+
+    /// <summary>The header's served picture: the event's quest banner, or the stage of the chapter's first quest.</summary>
+    private IEnumerator CoHeaderPicture(CSVAccessor tables)
+    {
+        if (stageImage is null) yield break;
+        var (asset, bundle) = cookie.listType switch
+        {
+            ListType.Event => (QuestPictures.EventBanner(cookie.key), QuestPictures.EventBundle(cookie.key)),
+            ListType.Main => StagePicture(tables),
+            _ => (string.Empty, string.Empty),
+        };
+        if (asset.Length == 0) yield break;
+        yield return pictures.CoLoad(this, [(asset, bundle)]);
+        if (pictures.Get(asset) is { } served) stageImage.Sprite = served;
+    }
+
+    private (string Asset, string Bundle) StagePicture(CSVAccessor tables)
+    {
+        var first = tables.GetQuestListDataTable().Values.Where(q => q.chapter == cookie.key && q.quest_type == QuestType.MainNormal).OrderBy(q => q.quest_id).FirstOrDefault();
+        var bg = first is not null && tables.GetQuestStageDataTable().TryGetValue(first.stage_id, out var stage) && stage.bg_id.Length > 0 ? stage.bg_id : QuestPictures.DefaultStage;
+        return (bg, QuestPictures.StageBundle(bg));
     }
 
     private static string TimeText(long seconds)

@@ -19,6 +19,7 @@ public sealed class MainQuestMap : Component
     public const float MapHeight = 1000f;
 
     public RectTransform? content;
+    public Image? mapImage;
     public Text? chapterLabel;
     private Vector2 from, to;
     private float fromScale = 1f, toScale = 1f, time, length;
@@ -29,6 +30,12 @@ public sealed class MainQuestMap : Component
         var scale = (row?.sca_x ?? 0.5f) * 2f;
         var spot = row is null ? Vector2.Zero : new Vector2(row.pos_x, row.pos_y);
         return (-spot * scale, scale);
+    }
+
+    /// <summary>Puts the served map picture in place of the drawn one; none keeps the drawn one.</summary>
+    public void SetPicture(Sprite? served)
+    {
+        if (served is not null && mapImage is not null) mapImage.Sprite = served;
     }
 
     public void SetPosition(int chapter)
@@ -78,7 +85,7 @@ public sealed class MainQuestMap : Component
         view.GameObject.AddComponent<RectMask>();
         var map = view.GameObject.AddComponent<MainQuestMap>();
         var content = UIBuild.Node("Content", view, new Vector2(MapWidth, MapHeight));
-        UIBuild.Image(content, QuestArt.WorldMap(640, 500), Color.White, sliced: false);
+        map.mapImage = UIBuild.Image(content, QuestArt.WorldMap(640, 500), Color.White, sliced: false);
         map.content = content;
         foreach (var row in MasterTables.Current.GetQuestChapterDataTable().Values)
         {

@@ -39,6 +39,9 @@ public static class QuestArt
     public static Sprite? Card(string name, int region, int width, int height) => Sprites.Get("quest/card_" + name, backend =>
         Sprite.Create(backend.CreateTexture(width, height, Landscape(width, height, region, framed: true)), name));
 
+    /// <summary>The straight RGBA pixels, top row first, of a landscape in a region's colours; the content server draws its banners with them too.</summary>
+    public static byte[] LandscapePixels(int w, int h, int region, bool framed) => Landscape(w, h, region, framed);
+
     private static byte[] Landscape(int w, int h, int chapter, bool framed)
     {
         var scene = Scenes[(Math.Max(chapter, 1) - 1) % Scenes.Length];
@@ -72,6 +75,10 @@ public static class QuestArt
 
     /// <summary>The world map: a sea with islands, one per chapter region, and a dotted route between them.</summary>
     public static Sprite? WorldMap(int width, int height) => Sprites.Get("quest/worldmap", backend =>
+        Sprite.Create(backend.CreateTexture(width, height, WorldMapPixels(width, height)), "worldmap"));
+
+    /// <summary>The world map's straight RGBA pixels, top row first.</summary>
+    public static byte[] WorldMapPixels(int width, int height)
     {
         var pixels = new byte[width * height * 4];
         var sea = new Color(0.2f, 0.45f, 0.7f);
@@ -104,8 +111,8 @@ public static class QuestArt
         }
         }
 
-        return Sprite.Create(backend.CreateTexture(width, height, pixels), "worldmap");
-    });
+        return pixels;
+    }
 
     /// <summary>Island centres and sizes on the map (0..1), one per chapter region.</summary>
     public static readonly (float X, float Y, float R, string Name)[] Islands =

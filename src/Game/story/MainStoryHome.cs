@@ -91,6 +91,7 @@ public sealed class MainStoryHome : QuestPage
 
     private IEnumerator CoInit(BasePageParam param)
     {
+        PlayAnim("Layer@Hide");
         Bind(scenarioButton, OnClickScenarioButton);
         Bind(charaButton, OnClickCharaStoryButton);
         Bind(movieButton, OnClickMovieButton);
@@ -108,6 +109,7 @@ public sealed class MainStoryHome : QuestPage
         var reopen = param.pageState == PageState.BACK_PAGE || sCookie.backToStory;
         yield return new WaitUntil(() => background.IsDone);
         ShowHome();
+        PlayAnim("Layer@InRight");
         base.Init(param);
         if (reopen) Reopen(remembered);
     }

@@ -4,6 +4,7 @@ using System.Text.Json;
 using QuorKaltrix.Assets;
 using QuorKaltrix.Engine.Assets;
 using QuorKaltrix.MasterData;
+using QuorKaltrix.Quest;
 using QuorKaltrix.Title;
 
 namespace QuorKaltrix.Server.Content;
@@ -111,6 +112,7 @@ public sealed class ContentCatalog
             var asset = stamp.PictureName(owner);
             Add(AssetNames.Stamp(folder), Texture(asset, () => painter.Icon("stamp" + asset, PlaceholderPainter.Figure.Person, 3, stamp.stamp_name, 150)));
         }
+        AddQuestPictures(db, painter);
         for (var n = 1; n <= DownloadPictures; n++)
         {
             var number = n;
@@ -119,6 +121,40 @@ public sealed class ContentCatalog
             if (n < DownloadPictures)
                 Add(AssetNames.DownloadPicture("serif", n), Texture(AssetNames.D4(n), () => painter.Speech("serif" + number, unit?.comment is { Length: > 0 } c ? c : "よろしくね！")));
         }
+    }
+
+    /// <summary>
+    /// The quest pages' pictures: the world map, each chapter's banner with its number and story plates,
+    /// each event's quest banner and each stage's picture; the map and the banners in the client's own drawing.
+    /// </summary>
+    private void AddQuestPictures(CSVAccessor db, PlaceholderPainter painter)
+    {
+        Add(QuestPictures.WorldMapBundle + AssetNames.Suffix, Texture(QuestPictures.WorldMapAsset, () => Rgba(640, 500, QuestArt.WorldMapPixels(640, 500))));
+        foreach (var chapter in db.GetQuestListDataTable().Values.Select(q => q.chapter).Where(c => c > 0).Distinct())
+        {
+            var number = chapter;
+            Add(QuestPictures.ChapterBundle(number) + AssetNames.Suffix, () => new BundleBuilder(QuestPictures.ChapterBundle(number))
+                .AddTexture(QuestPictures.ChapterBanner(number), Rgba(QuestArt.BannerWidth, QuestArt.BannerHeight, QuestArt.LandscapePixels(QuestArt.BannerWidth, QuestArt.BannerHeight, number, framed: true)))
+                .AddTexture(QuestPictures.ChapterNumber(number), painter.Banner("chapter_number" + number, string.Format(CultureInfo.InvariantCulture, "第{0}章", number), 240, 80))
+                .AddTexture(QuestPictures.ChapterStory(number), painter.Banner("chapter_story" + number, "", 360, 120))
+                .Build());
+        }
+        foreach (var ev in db.GetEventListDataTable().Values)
+        {
+            var id = ev.event_id;
+            Add(QuestPictures.EventBundle(id) + AssetNames.Suffix, Texture(QuestPictures.EventBanner(id),
+                () => Rgba(QuestArt.BannerWidth, QuestArt.BannerHeight, QuestArt.LandscapePixels(QuestArt.BannerWidth, QuestArt.BannerHeight, QuestPictures.EventRegion(id), framed: true))));
+        }
+        foreach (var bg in db.GetQuestStageDataTable().Values.Select(s => s.bg_id).Where(id => id.Length > 0).Append(QuestPictures.DefaultStage).Distinct())
+            Add(QuestPictures.StageBundle(bg) + AssetNames.Suffix, Texture(bg, () => painter.Background("stage" + bg, 640, 300)));
+    }
+
+    /// <summary>Encodes straight RGBA pixels, top row first, as a PNG.</summary>
+    private static byte[] Rgba(int width, int height, byte[] pixels)
+    {
+        using var image = SkiaSharp.SKImage.FromPixelCopy(new SkiaSharp.SKImageInfo(width, height, SkiaSharp.SKColorType.Rgba8888, SkiaSharp.SKAlphaType.Unpremul), pixels);
+        using var data = image.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
     }
 
     private static byte[] FaceBundle(string bundleName, string faceName, PlaceholderPainter painter)

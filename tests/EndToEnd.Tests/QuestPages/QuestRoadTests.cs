@@ -79,6 +79,10 @@ public sealed class QuestRoadTests(ServerFixture fixture) : IClassFixture<Server
         WaitForPage(world, SubPage.QuestConfirm);
         var confirm = Page<MainQuestConfirm>(manager);
         Assert.Equal(lender.user.userPublicId, world.Share.param.party.support.userId);
+        // The shared support panel shows the borrowed summon.
+        Assert.Equal(SupportSummonWindow.TITLE, confirm.supportWindow!.titleName!.Value);
+        var arousal = lender.iconSummon.arousal;
+        Assert.Equal(arousal > 0 ? $"{lender.summonName} +{arousal}" : lender.summonName, confirm.supportWindow.summonWindow!.nameText!.Value);
         Main.QuestStartData? started = null;
         confirm.Started = (data, _) => started = data;
         confirm.OnClickBattleButton();
@@ -136,6 +140,10 @@ public sealed class ChapterStagingTests(ServerFixture fixture) : IClassFixture<S
         Assert.Equal(2, world.Share.save.openChapter);
         Assert.Equal(1L, world.ServerRead(db => db.Scalar("SELECT COUNT(*) FROM opinion_prompts WHERE user_id = @id", ("@id", world.UserId))));
         Assert.Equal(SubPage.QuestChapter, manager.main!.currentPageId);
+        // The banners lie side by side, newest first; snapping to the second pans the map to chapter 1.
+        Assert.Equal(2, page.scroll!.PageNum);
+        page.scroll.SetPage(2, 0f);
+        Assert.Equal("第1章", page.map!.chapterLabel!.Value);
 
         manager.main!.SetPage(SubPage.QuestHome, null, FadeType.None, Main.HistoryType.Add, false);
         world.RunUntil(() => manager.main is { currentPageId: SubPage.QuestHome, isChange: false });

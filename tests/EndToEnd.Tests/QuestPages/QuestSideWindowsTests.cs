@@ -37,8 +37,13 @@ public sealed class QuestSideWindowsTests(ServerFixture fixture) : IClassFixture
         Assert.Equal("森の入り口", list.detailWindow!.titleText!.Value);
         Assert.Equal(MainQuestDetailWindow.Entries(battle, world.Server.Context.MasterTables), list.detailWindow.NodeList);
         Assert.All(list.detailWindow.missionImages, mark => Assert.False(mark!.ActiveSelf));
-        world.Driver.Tap(list.detailWindow.closeButton!.GameObject);
-        world.RunUntil(() => !list.detailWindow.obj!.ActiveSelf);
+        var window = list.detailWindow;
+        world.Driver.Tap(window.closeButton!.GameObject);
+        world.RunUntil(() => !window.obj!.ActiveSelf);
+
+        // Leaving gives the grid's pooled icons back before the window goes.
+        manager.main!.SetPage(SubPage.QuestHome, null, FadeType.None, Main.HistoryType.Add, false);
+        world.RunUntil(() => manager.main is { currentPageId: SubPage.QuestHome, isChange: false });
     }
 
     [Fact]

@@ -20,6 +20,21 @@ public sealed class StoryPageTests(ServerFixture fixture) : IClassFixture<Server
     }
 
     [Fact]
+    public void The_story_page_opened_from_the_menu_slides_in_with_its_three_entries()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = QuestRoadTests.AtHome(world);
+        world.Host.RunFrames(60);
+        world.Driver.Tap(world.Driver.Find("Main/Footer/Bar/MenuButton"));
+        world.Host.RunFrames(60);
+        world.Driver.Tap(world.Driver.FindByText("ストーリー"));
+        world.RunUntil(() => manager.main is { currentPageId: SubPage.StoryHome, isChange: false });
+        world.Host.RunFrames(60);
+
+        Assert.Superset(new HashSet<string> { "世界を救う冒険の記録", "仲間たちが歩んだ道", "物語のはじまりをもう一度" }, world.Driver.VisibleTexts().ToHashSet());
+    }
+
+    [Fact]
     public void A_released_scenario_plays_through_the_story_and_the_page_reopens_its_section_silently()
     {
         using var world = new HubWorld(fixture);

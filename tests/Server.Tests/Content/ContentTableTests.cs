@@ -1,6 +1,7 @@
 using QuorKaltrix.Assets;
 using QuorKaltrix.Engine.Assets;
 using QuorKaltrix.MasterData;
+using QuorKaltrix.Quest;
 using QuorKaltrix.Server.Content;
 
 namespace QuorKaltrix.Server.Tests.Content;
@@ -21,7 +22,7 @@ public sealed class ContentTableTests
         return store;
     });
 
-    public static TheoryData<string> Families => ["unit", "summon", "weapon", "accessory", "material", "item", "degree", "stamp", "help", "link", "info", "union", "face", "model", "sound", "download", "background"];
+    public static TheoryData<string> Families => ["unit", "summon", "weapon", "accessory", "material", "item", "degree", "stamp", "help", "link", "info", "union", "face", "model", "sound", "download", "background", "quest"];
 
     [Theory]
     [MemberData(nameof(Families))]
@@ -94,6 +95,11 @@ public sealed class ContentTableTests
         "background" => ContentCatalog.Backgrounds.Concat(db.GetQuestStageDataTable().Values.Select(s => s.bg_id)).Distinct().Select(b => (AssetNames.Background(b), (string?)b))
             .Concat(db.GetTipsBgDataTable().Values.Select(t => (AssetNames.TipsBackground(t.asset_name), (string?)t.asset_name)))
             .Append((AssetNames.IMAGE_INFO, "UnitDetail.json")).Append((AssetNames.MODEL_INFO, "enhance_unit")),
+        "quest" => db.GetQuestListDataTable().Values.Select(q => q.chapter).Where(c => c > 0).Distinct()
+                .SelectMany(c => new[] { QuestPictures.ChapterBanner(c), QuestPictures.ChapterNumber(c), QuestPictures.ChapterStory(c) }.Select(a => (QuestPictures.ChapterBundle(c) + AssetNames.Suffix, (string?)a)))
+            .Concat(db.GetEventListDataTable().Values.Select(e => (QuestPictures.EventBundle(e.event_id) + AssetNames.Suffix, (string?)QuestPictures.EventBanner(e.event_id))))
+            .Concat(db.GetQuestStageDataTable().Values.Select(s => s.bg_id).Append(QuestPictures.DefaultStage).Distinct().Select(b => (QuestPictures.StageBundle(b) + AssetNames.Suffix, (string?)b)))
+            .Append((QuestPictures.WorldMapBundle + AssetNames.Suffix, QuestPictures.WorldMapAsset)),
         _ => throw new ArgumentOutOfRangeException(nameof(family)),
     };
 }

@@ -195,11 +195,12 @@ public sealed class ScheduleNode : Component
     {
         if (bannerImage is not null) bannerImage.Color = Color.White.WithAlpha(0f);
         var loader = Share.get().dataloader;
-        if (!loader.IsInitialize()) yield break;
+        var bundleName = "image/event/" + id.ToString(CultureInfo.InvariantCulture) + AssetNames.Suffix;
+        if (!PictureWait.IsServed(bundleName)) yield break;
         var asset = "quest_banner_" + id.ToString(CultureInfo.InvariantCulture);
         object? picture = null;
         var answered = false;
-        loader.LoadRequest(asset, "image/event/" + id.ToString(CultureInfo.InvariantCulture), result =>
+        loader.LoadRequest(asset, bundleName, result =>
         {
             picture = result.TryGetValue(asset, out var bundle) && !bundle.IsUnloaded ? bundle.LoadAsset(asset) : null;
             answered = true;
