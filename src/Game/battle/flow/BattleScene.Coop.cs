@@ -29,7 +29,7 @@ public sealed partial class BattleScene
         switch (outcome)
         {
             case BattleCoopStart.Outcome.Fight:
-                manager!.union = coop;
+                manager!.AttachCoop(coop!);
                 coop!.Updated += OnCoopUpdate;
                 view?.CoopStart(coop, _coopStart.reply!);
                 if (defeated is not null)

@@ -201,7 +201,7 @@ public sealed partial class BattleScene
         yield return CoWaitBattle(wipe);
     }
 
-    /// <summary>The last wave won: the missions judged, the save closed, the victory played, then the result page.</summary>
+    /// <summary>The last wave won: the missions judged, the save closed, the victory played and voiced, then the result page.</summary>
     private IEnumerator CoWinLast()
     {
         phase = BattlePhase.Leaving;
@@ -211,6 +211,8 @@ public sealed partial class BattleScene
         view!.Sound("Victory", true);
         view.UiShow(false);
         yield return CoWaitBattle(view.Cutin(ClearCutin, null));
+        var units = manager!.unitCharaObjArray;
+        BattleUtils.VoiceBattleWin(manager, units, BattleUtils.AliveRandom(manager, units));
         share.param.gameToMain.subpage = save.questType switch
         {
             QuestType.Union => SubPage.UnionResult,

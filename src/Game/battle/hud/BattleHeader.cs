@@ -70,7 +70,7 @@ public sealed class BattleHeader : Component
         store.Config.skillAuto = _skillAuto;
         store.Save();
         hud.manager.battle.skillAuto = _skillAuto;
-        UISound.Play("OK1");
+        UISound.Play("OK2");
         AutoButtonToggleAnim();
     }
 
@@ -87,7 +87,7 @@ public sealed class BattleHeader : Component
         store.Config.speedUp = _speedUp;
         store.Save();
         ApplySpeed();
-        UISound.Play("OK1");
+        UISound.Play("OK2");
         SpeedUpButtonToggleAnim();
     }
 

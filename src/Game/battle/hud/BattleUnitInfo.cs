@@ -171,7 +171,7 @@ public sealed class BattleUnitInfo : BaseBattleInfo
             tutorial2.OnChainTap();
             return;
         }
-        if (hud.manager.battle.RequestSkill(charaObj)) UISound.Play("SkillSet");
+        if (hud.manager.battle.RequestSkill(charaObj)) UISound.Play("OK2");
     }
 
     /// <summary>A long press opens the unit's skill details.</summary>

@@ -127,7 +127,7 @@ public sealed class BattleStamp : Component
     public void ChangePage(bool isNext)
     {
         if (!isOpen) return;
-        UISound.Play("OK1");
+        UISound.Play("OK2");
         currentPage = isNext ? (currentPage + 1) % scrollCnt : (currentPage + scrollCnt - 1) % scrollCnt;
         DrawPage();
     }

@@ -218,7 +218,7 @@ public sealed class BattleTutorial : Component, IBattleTutorial
     public void OnTap()
     {
         if (phase is < 0 or >= End || !isTapOk[phase]) return;
-        UISound.Play("OK1");
+        UISound.Play("OK2");
         NextPhase();
     }
 

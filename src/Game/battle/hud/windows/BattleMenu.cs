@@ -134,7 +134,7 @@ public sealed class BattleMenu : Component
 
     public void OnClickRetireCancel()
     {
-        UISound.Play("Cancel");
+        UISound.Play("WindowClose");
         retireWindow?.SetActive(false);
     }
 

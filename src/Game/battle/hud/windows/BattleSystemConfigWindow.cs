@@ -91,14 +91,14 @@ public sealed class BattleSystemConfigWindow : Component
     public void onClickDrawButton(int type)
     {
         typeDraw = (DrawType)Math.Clamp(type, 0, 1);
-        UISound.Play("OK1");
+        UISound.Play("OK2");
         Redraw();
     }
 
     public void onClickCutinButton(int type)
     {
         cutinType = (CutinType)Math.Clamp(type, 0, 1);
-        UISound.Play("OK1");
+        UISound.Play("OK2");
         Redraw();
     }
 
