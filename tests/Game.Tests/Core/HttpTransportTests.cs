@@ -7,6 +7,9 @@ namespace QuorKaltrix.Tests.Core;
 public sealed class HttpTransportTests : IDisposable
 {
     private const int FramesPerSecond = 30;
+
+    /// <summary>How long, in real time, the local endpoint may take on a loaded machine; only a hang runs into it.</summary>
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
     private readonly HeadlessHost _host = new();
 
     public HttpTransportTests()
@@ -151,7 +154,7 @@ public sealed class HttpTransportTests : IDisposable
         {
             var before = param.GetWWW()!.Progress;
             next.Release();
-            SpinWait.SpinUntil(() => param.GetWWW()!.Progress != before, TimeSpan.FromSeconds(10));
+            Assert.True(SpinWait.SpinUntil(() => param.GetWWW()!.Progress != before, Patience), "the next byte did not arrive");
             _host.RunFrames(15 * FramesPerSecond);
             Assert.Equal(0, param.code);
         }
@@ -198,7 +201,7 @@ public sealed class HttpTransportTests : IDisposable
         _host.RunFrames(2);
         var platform = requests.Select(r => r.GetWWW()).ToList();
         Assert.All(platform, Assert.NotNull);
-        Assert.True(SpinWait.SpinUntil(() => platform.All(w => w!.IsDone), TimeSpan.FromSeconds(10)), "no answer from the local endpoint");
+        Assert.True(SpinWait.SpinUntil(() => platform.All(w => w!.IsDone), Patience), "no answer from the local endpoint");
         _host.RunFrames(3);
         Assert.All(requests, r => Assert.NotEqual(0, r.code));
     }

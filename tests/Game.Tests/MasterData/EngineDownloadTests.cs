@@ -57,7 +57,7 @@ public sealed class EngineDownloadTests : IAsyncLifetime
         MasterDataManager.CODE? code = null;
         new GameObject("MasterDataManager").AddComponent<RoutineHost>().StartCoroutine(manager.CoLoad(false, c => code = c));
         var clock = Stopwatch.StartNew();
-        while (code is null && clock.Elapsed < TimeSpan.FromSeconds(30))
+        while (code is null && clock.Elapsed < TimeSpan.FromMinutes(2))
         {
             _host.RunFrames(1);
             Thread.Sleep(1);
