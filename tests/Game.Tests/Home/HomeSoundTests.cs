@@ -1,11 +1,5 @@
-using QuorKaltrix.Core;
-using QuorKaltrix.Core.Audio;
-using QuorKaltrix.Engine;
-using QuorKaltrix.Engine.Hosting;
 using QuorKaltrix.Home;
-using QuorKaltrix.MasterData;
 using QuorKaltrix.Tests.Core;
-using QuorKaltrix.Tests.Player;
 
 namespace QuorKaltrix.Tests.Home;
 
@@ -13,24 +7,11 @@ namespace QuorKaltrix.Tests.Home;
 [Collection(EngineCollection.Name)]
 public sealed class HomeSoundTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
-    private readonly SoundManager _manager;
-    private readonly CSVAccessor _tables = SampleTables.Use();
+    private readonly KnownSounds _sounds = new();
 
-    public HomeSoundTests()
-    {
-        SoundOutput.Current = new SilentSoundOutput();
-        var config = new Config();
-        config.Clear();
-        _manager = new GameObject("SoundManager").AddComponent<SoundManager>();
-        _manager.Initialize(config);
-        _manager.LoadSoundMasterData(_tables.GetSoundDataTable());
-    }
+    public void Dispose() => _sounds.Dispose();
 
-    public void Dispose() => _host.Dispose();
-
-    /// <summary>In the sound table, or built into the app.</summary>
-    private bool Known(string key) => _tables.GetSoundDataTable().ContainsKey(key) || _manager.IsInApplication(key);
+    private bool Known(string key) => _sounds.Known(key);
 
     [Fact]
     public void The_page_music_button_sounds_and_the_voice_sample_are_all_known()
@@ -46,7 +27,7 @@ public sealed class HomeSoundTests : IDisposable
     [Fact]
     public void Every_unit_with_voices_has_the_five_home_tap_voices()
     {
-        var voiced = _tables.GetUnitListDataTable().Values
+        var voiced = _sounds.Tables.GetUnitListDataTable().Values
             .Where(unit => Known(QuorKaltrix.Player.Utils.GetUnitVoiceStr(unit.id, 1)))
             .ToList();
 
