@@ -115,6 +115,7 @@ public sealed class CoopBattleTests(QuestServerFixture fixture) : IClassFixture<
 
             var scene = world.Scene!;
             Assert.Same(link, scene.manager!.union);
+            Assert.Same(link, scene.manager.coop);
             Assert.Equal((true, 2), (scene.defeated!.isUnionBattle, scene.defeated.userContinueCnt));
             Assert.Equal(300f, link.Countdown.RemainTime);
         }
