@@ -35,14 +35,16 @@ public sealed class DefeatTests(QuestServerFixture fixture) : IClassFixture<Ques
         var scene = world.Scene!;
         Assert.True(world.Share.saveQB.resumeReq);
         Assert.Equal(SaveQuestBattle.State.FINISH, world.Share.saveQB.state);
+        Assert.True(scene.manager!.coopRules.partyAllDead);
 
         world.Tap("ContinuePanel/Root/Frame/ContinueButton");
         world.Hub.RunUntil(() => scene.phase == BattlePhase.Fighting);
+        Assert.False(scene.manager.coopRules.partyAllDead);
 
         Assert.Equal((300 - 50, 0), world.ServerDiamonds());
         Assert.Equal(250, world.Share.param.userInfo.freeDiamond);
         Assert.Equal(1, world.ServerSession()!.Continues);
-        var units = scene.manager!.unitCharaObjArray.Where(u => u.chara.masterId != 0).ToList();
+        var units = scene.manager.unitCharaObjArray.Where(u => u.chara.masterId != 0).ToList();
         Assert.NotEmpty(units);
         Assert.All(units, u => Assert.Equal((u.chara.hpMax, 100f), (u.chara.hp, u.chara.skill.gaugeTime)));
         Assert.True(scene.manager.battle.mainLoop);

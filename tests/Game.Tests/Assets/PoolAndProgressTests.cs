@@ -46,6 +46,26 @@ public sealed class PoolAndProgressTests : IDisposable
     }
 
     [Fact]
+    public void Icons_destroyed_with_the_window_that_held_them_leave_the_pool_instead_of_breaking_its_release()
+    {
+        var pool = FilledPool();
+        var window = new GameObject("Window", typeof(RectTransform));
+        var lost = pool.Get<ItemIcon>()!;
+        lost.Transform.SetParent(window.Transform, worldPositionStays: false);
+        var kept = pool.Get<ItemIcon>()!;
+        GameObject.Destroy(window);
+        _host.RunFrames(1);
+        Assert.True(lost.IsDestroyed);
+
+        pool.Release(lost, typeof(ItemIcon));
+        pool.ReleaseAll();
+
+        Assert.Equal((99, 0), (pool.IdleCount(typeof(ItemIcon)), pool.UsedCount(typeof(ItemIcon))));
+        Assert.False(kept.GameObject.ActiveSelf);
+        Assert.All(Enumerable.Range(0, 99).Select(_ => pool.Get<ItemIcon>()!), icon => Assert.False(icon.IsDestroyed));
+    }
+
+    [Fact]
     public void A_released_icon_goes_to_the_back_of_the_idle_list_once_and_blank()
     {
         var pool = FilledPool();

@@ -139,8 +139,13 @@ public sealed class MainPoolManager : Component, IIconPool
         if (icon is MainPoolElementBase element) Release(element, typeof(ItemIcon));
     }
 
+    /// <summary>
+    /// Takes an icon back idle. An icon destroyed with the window it was put in is dropped instead: the pool
+    /// grows again on demand.
+    /// </summary>
     private void Return(MainPoolElementBase element, Type type)
     {
+        if (element.IsDestroyed) return;
         noused[type].Add(element);
         element.Reset();
         element.Transform.SetParent(root ?? Transform, worldPositionStays: false);

@@ -20,10 +20,12 @@ public sealed partial class BattleScene
     private IEnumerator CoLose(Action<bool> continued)
     {
         phase = BattlePhase.Defeated;
+        // The defeat's verdict for the co-op rules: while the party lies dead the boss is shown without statuses.
+        manager!.coopRules.partyAllDead = true;
         save.state = SaveQuestBattle.State.FINISH;
         save.waveFinish = true;
         save.resumeReq = true;
-        manager!.SavePoint();
+        manager.SavePoint();
         view!.UiShow(false);
         if (_loseBattle)
         {
@@ -50,7 +52,8 @@ public sealed partial class BattleScene
     /// <summary>The continue was paid: every unit of the deck comes back whole, the save is written and the loop runs again.</summary>
     public void OnRestart()
     {
-        var units = manager!.unitCharaObjArray;
+        manager!.coopRules.partyAllDead = false;
+        var units = manager.unitCharaObjArray;
         foreach (var unit in units)
         {
             if (unit.chara.masterId == 0) continue;
