@@ -62,20 +62,11 @@ public sealed class AssetWorld : IDisposable
     public string CacheFolder => Orvik.ResourceUtil.PlatformLocalPath;
 
     /// <remarks>A failed start disposes the world: its engine would otherwise stay installed and fail every later test.</remarks>
-    public AssetWorld Initialized()
+    public AssetWorld Initialized() => this.DisposeIfSetUpFails(_ =>
     {
-        try
-        {
-            Loader.Initialize();
-            RunUntil(Loader.IsInitialize);
-            return this;
-        }
-        catch
-        {
-            Dispose();
-            throw;
-        }
-    }
+        Loader.Initialize();
+        RunUntil(Loader.IsInitialize);
+    });
 
     /// <summary>Requests each bundle with a grave check and releases it on arrival; answers the names that arrived and those that failed.</summary>
     public (List<string> Loaded, List<string> Failed) Fetch(IEnumerable<string> names, bool heavy = true, Func<bool>? stop = null)

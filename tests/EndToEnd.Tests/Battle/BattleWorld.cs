@@ -58,18 +58,11 @@ public sealed class BattleWorld : IDisposable
     /// <summary>A device started again from the files a battle had written at one moment.</summary>
     public static BattleWorld Restarted(QuestServerFixture fixture, IReadOnlyDictionary<string, byte[]> files)
     {
-        var world = new BattleWorld(fixture, fixture.NewDevice(), files);
-        try
+        return new BattleWorld(fixture, fixture.NewDevice(), files).DisposeIfSetUpFails(world =>
         {
             world.Hub.Login();
             world.Ready();
-            return world;
-        }
-        catch
-        {
-            world.Dispose();
-            throw;
-        }
+        });
     }
 
     public string Folder { get; }

@@ -2,6 +2,7 @@ using QuorKaltrix.Api;
 using QuorKaltrix.Battle;
 using QuorKaltrix.Core;
 using QuorKaltrix.EndToEnd.Tests.Quest;
+using QuorKaltrix.EndToEnd.Tests.Support;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Tests.Battle.Coop;
 using QuorKaltrix.UI;
@@ -30,18 +31,11 @@ public sealed class CoopBattleTests(QuestServerFixture fixture) : IClassFixture<
             world.Share.FileSaveQB();
             files = world.SaveFiles();
         }
-        var again = BattleWorld.Restarted(fixture, files);
-        try
+        return BattleWorld.Restarted(fixture, files).DisposeIfSetUpFails(again =>
         {
             BattleCoopLinks.Factory = _ => link;
             again.OpenBattle();
-            return again;
-        }
-        catch
-        {
-            again.Dispose();
-            throw;
-        }
+        });
     }
 
     /// <summary>Closes each dialog that opens until the scene <paramref name="scene"/> has loaded.</summary>

@@ -1,6 +1,7 @@
 using QuorKaltrix.Battle;
 using QuorKaltrix.Core;
 using QuorKaltrix.EndToEnd.Tests.Quest;
+using QuorKaltrix.EndToEnd.Tests.Support;
 using QuorKaltrix.MasterData;
 
 namespace QuorKaltrix.EndToEnd.Tests.Battle;
@@ -13,19 +14,12 @@ public sealed class DefeatTests(QuestServerFixture fixture) : IClassFixture<Ques
 
     private BattleWorld Beaten()
     {
-        var world = new BattleWorld(fixture, unitExp: 0);
-        try
+        return new BattleWorld(fixture, unitExp: 0).DisposeIfSetUpFails(world =>
         {
             world.StartQuest(HardQuest);
             world.OpenBattle();
             world.RunUntilDefeated();
-            return world;
-        }
-        catch
-        {
-            world.Dispose();
-            throw;
-        }
+        });
     }
 
     [Fact]

@@ -20,15 +20,7 @@ public sealed class QuestServerTests(QuestServerFixture fixture) : IClassFixture
         public Player(QuestServerFixture fixture)
         {
             Client = new ClientWorld(fixture.Server, fixture.NewDevice()).LoggedIn();
-            try
-            {
-                fixture.Write(db => QuestRoad.OpenMainQuests(db, UserId));
-            }
-            catch
-            {
-                Client.Dispose();
-                throw;
-            }
+            Client.DisposeIfSetUpFails(_ => fixture.Write(db => QuestRoad.OpenMainQuests(db, UserId)));
         }
 
         public ClientWorld Client { get; }

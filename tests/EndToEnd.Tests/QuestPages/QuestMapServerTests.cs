@@ -19,15 +19,7 @@ public sealed class QuestMapServerTests(QuestServerFixture fixture) : IClassFixt
         {
             _fixture = fixture;
             Client = new ClientWorld(fixture.Server, fixture.NewDevice()).LoggedIn();
-            try
-            {
-                fixture.Execute("UPDATE users SET tutorial_id = 240 WHERE user_id = @id", ("@id", UserId));
-            }
-            catch
-            {
-                Client.Dispose();
-                throw;
-            }
+            Client.DisposeIfSetUpFails(_ => fixture.Execute("UPDATE users SET tutorial_id = 240 WHERE user_id = @id", ("@id", UserId)));
         }
 
         public ClientWorld Client { get; }

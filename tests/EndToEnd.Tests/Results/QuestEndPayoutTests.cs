@@ -23,15 +23,7 @@ public sealed class QuestEndPayoutTests(QuestServerFixture fixture) : IClassFixt
         {
             _fixture = fixture;
             Client = new ClientWorld(fixture.Server, fixture.NewDevice()).LoggedIn();
-            try
-            {
-                fixture.Write(db => QuestRoad.OpenMainQuests(db, UserId));
-            }
-            catch
-            {
-                Client.Dispose();
-                throw;
-            }
+            Client.DisposeIfSetUpFails(_ => fixture.Write(db => QuestRoad.OpenMainQuests(db, UserId)));
         }
 
         public ClientWorld Client { get; }

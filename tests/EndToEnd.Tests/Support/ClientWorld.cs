@@ -107,15 +107,7 @@ public sealed class ClientWorld : IDisposable
     /// <remarks>A failed login disposes the world: its engine would otherwise stay installed and fail every later test.</remarks>
     public ClientWorld LoggedIn()
     {
-        try
-        {
-            Assert.True(Run<bool>(Network.CoCreateAccount));
-        }
-        catch
-        {
-            Dispose();
-            throw;
-        }
+        this.DisposeIfSetUpFails(_ => Assert.True(Run<bool>(Network.CoCreateAccount)));
         Dialogs.Opened.Clear();
         Dialogs.IndicatorCalls.Clear();
         return this;
