@@ -1,4 +1,4 @@
-using QuorKaltrix.Api;
+using QuorKaltrix.Battle;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Rendering;
 using QuorKaltrix.Engine.UI;
@@ -98,16 +98,14 @@ public sealed class BattleUnionInfo : Component
     }
 
     /// <summary>
-    /// Active while the member fights (in the battle, HP left, connected); grey otherwise. A member who
-    /// retired gets the retire mark and an empty gauge.
+    /// Active while the member fights, grey while it is down or disconnected; a member who left gets the
+    /// retire mark and an empty gauge as well.
     /// </summary>
-    public void SetHpGauge(UserUnion member)
+    public void SetLook(CoopPlateLook look)
     {
-        var active = member.entryState != ReceiveCoopUpdate.EntryState.Retire && member.hp != 0
-            && member.connectState is not (ReceiveCoopUpdate.ConnectState.Disconnect or ReceiveCoopUpdate.ConnectState.Retire);
+        var active = look == CoopPlateLook.Active;
         if (active == IsGray) SetGray(!active);
-        var retired = member.connectState == ReceiveCoopUpdate.ConnectState.Retire || member.entryState == ReceiveCoopUpdate.EntryState.Retire;
-        if (!retired || retireImage is not { } mark || mark.GameObject.ActiveSelf) return;
+        if (look != CoopPlateLook.Retired || retireImage is not { } mark || mark.GameObject.ActiveSelf) return;
         mark.GameObject.SetActive(true);
         if (hpGauge is { } gauge)
         {
@@ -115,6 +113,21 @@ public sealed class BattleUnionInfo : Component
             gauge.SetValue(0f);
             gauge.IsAnimation = true;
         }
+    }
+
+    /// <summary>The member's plate from its record: name, party HP, look and the two summon crystals.</summary>
+    public void Draw(UserUnion member, CoopPlateLook look, int crystal0, int crystal1)
+    {
+        if (!member.entry)
+        {
+            GameObject.SetActive(false);
+            return;
+        }
+        SetName(member.name);
+        SetHp(member.hpMax, member.hp);
+        SetLook(look);
+        SetSprite(0, crystal0);
+        SetSprite(1, crystal1);
     }
 
     /// <summary>Greys the plate and stops its gauge, or brings it back, its retire mark hidden.</summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using QuorKaltrix.Battle.Hud;
 using QuorKaltrix.Engine;
@@ -14,9 +13,6 @@ namespace QuorKaltrix.Union;
 public sealed class BattleStampOtherUsers : Component
 {
     public const int OtherCount = UnionParam.MemberCount - 1;
-
-    /// <summary>Seconds waited before and after each member's turn in the stamp walk.</summary>
-    public const float MemberWait = 0.1f;
 
     public readonly BattleStampBallon?[] OtherUsers = new BattleStampBallon?[OtherCount];
 
@@ -48,31 +44,6 @@ public sealed class BattleStampOtherUsers : Component
 
     /// <summary>A loose place for the i-th other member's balloon: x from -20 to 99 plus 80 per member, y from 300 to 599.</summary>
     public Vector3 OtherDrawStampPosition(int i) => new(random.Next(-20, 100) + 80 * i - 80, random.Next(300, 600), 0f);
-
-    /// <summary>
-    /// Walks the members once: each other member in the battle with a received stamp shows it in its
-    /// balloon, its plate shows the stamp icon for 2 seconds, and the stamp is marked shown (0), so each
-    /// received stamp pops up once.
-    /// </summary>
-    public IEnumerator CoOtherUserStamp(IReadOnlyList<UserUnion> members, int selfIndex, IReadOnlyList<BattleUnionInfo?> plates)
-    {
-        var k = 0;
-        for (var index = 0; index < members.Count; index++)
-        {
-            yield return new WaitForSeconds(MemberWait);
-            var member = members[index];
-            if (!member.entry || index == selfIndex) continue;
-            if (member.stampId > 0)
-            {
-                var plate = index < plates.Count ? plates[index] : null;
-                OtherUserStamp(k, plate?.userName?.Value ?? "", member.stampId);
-                plate?.SetIcon();
-                member.stampId = 0;
-            }
-            k++;
-            yield return new WaitForSeconds(MemberWait);
-        }
-    }
 
     protected override void Update()
     {

@@ -162,9 +162,6 @@ public sealed class BattleStamp : Component
         if (isOpen) CheckOpenClose();
     }
 
-    /// <summary>Another co-op member's stamp in the balloon of the <paramref name="i"/>-th other member.</summary>
-    public void OtherUserStamp(int i, string userName, int stampId) => hud?.union?.otherStamps?.OtherUserStamp(i, userName, stampId);
-
     protected override void Update()
     {
         if (!isInitStamp || stampBallon is null) return;

@@ -183,12 +183,11 @@ public sealed class BattleUnionAction(BattleManager manager)
         AddGaugeValue(points);
     }
 
-    /// <summary>Adds to this player's points and lowers the gauge at once; the next reply puts the server's count back.</summary>
+    /// <summary>Adds to this player's points (the next co-op update reports the save's total) and lowers the gauge at once; the next reply puts the server's count back.</summary>
     public void AddGaugeValue(int points)
     {
         totalPreventPoint += points;
         manager.saveQB.totalPreventPoint = totalPreventPoint;
-        manager.coop?.PreventPoint(points);
         view.GaugeValue(damagePoint - totalPreventPoint, true);
     }
 
