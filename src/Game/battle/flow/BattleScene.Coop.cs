@@ -115,6 +115,9 @@ public sealed partial class BattleScene
 
     private readonly CoopMembers.ContinueWatch _coopContinues = new();
 
+    /// <summary>What the last co-op resume caught up on.</summary>
+    public BattleCoopResume.CaughtUp coopCatchUp;
+
     /// <summary>The server counts this player out of the co-op battle: its notice, the save closed, then "Main".</summary>
     private IEnumerator CoRetiredByServer()
     {
@@ -133,7 +136,7 @@ public sealed partial class BattleScene
     private void CoopResumed()
     {
         if (coop is null || manager is null) return;
-        BattleCoopResume.CatchUp(manager, save, coop.Countdown.RemainTime);
+        coopCatchUp = BattleCoopResume.CatchUp(manager, save, coop.Countdown.RemainTime);
         if (coop is BattleCoUnion union) union.breakCount = save.breakCount;
     }
 

@@ -33,11 +33,14 @@ public static class BattleCoopResume
         }
     }
 
-    /// <summary>Queues the missed attacks and advances the status timers; answers the seconds caught up on.</summary>
-    public static float CatchUp(BattleManager manager, SaveQuestBattle save, float remainTime)
+    /// <summary>What a resume caught up on: the seconds away and the boss's attacks each unit took for them.</summary>
+    public readonly record struct CaughtUp(float Away, int AttacksPerUnit);
+
+    /// <summary>Queues the missed attacks and advances the status timers.</summary>
+    public static CaughtUp CatchUp(BattleManager manager, SaveQuestBattle save, float remainTime)
     {
         var away = save.suspendTime - remainTime;
-        if (away <= 0f) return 0f;
+        if (away <= 0f) return default;
         var boss = manager.monsterCharaObjArray[1];
         var attacks = boss.IsAlive() ? MissedAttacks(away, boss.chara.atb.timeMax) : 0;
         foreach (var unit in manager.unitCharaObjArray)
@@ -46,6 +49,6 @@ public static class BattleCoopResume
             for (var i = 0; i < attacks; i++) manager.battle.QueueAttack(boss, unit);
             BattleStatus.SuspendTime(unit, away);
         }
-        return away;
+        return new CaughtUp(away, attacks);
     }
 }
