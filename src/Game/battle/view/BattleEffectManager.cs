@@ -20,6 +20,9 @@ public sealed class BattleEffectManager : Component
     public const int PoolSize = 12;
     public const float EffectSeconds = 0.45f;
 
+    /// <summary>The field's size against the effects' own units: a character stands about a quarter unit tall.</summary>
+    public const float WorldScale = 0.12f;
+
     private sealed class Copy
     {
         public GameObject? obj;
@@ -81,8 +84,8 @@ public sealed class BattleEffectManager : Component
             sparks.EmissionRate = 0f;
             sparks.Burst = 12;
             sparks.StartLifetime = EffectSeconds * 0.9f;
-            sparks.StartSpeed = 3.2f;
-            sparks.StartSize = 0.28f;
+            sparks.StartSpeed = 3.2f * WorldScale;
+            sparks.StartSize = 0.28f * WorldScale;
             sparks.Blend = BlendMode.Additive;
             sparks.SimulationSpace = SimulationSpace.World;
             obj.SetLayerRecursively(LayerMask.NameToLayer("CutinEffect"));
@@ -113,11 +116,11 @@ public sealed class BattleEffectManager : Component
             if (chosen is null || copy.elapsed > chosen.elapsed) chosen = copy;
         }
         if (chosen?.obj is null || chosen.billboard is null) return;
-        chosen.obj.Transform.Position = point + new Vector3(0f, 0f, -0.3f);
+        chosen.obj.Transform.Position = point + new Vector3(0f, 0f, -0.3f * WorldScale);
         var color = EffectColor(effectId);
         if (!_textures.TryGetValue(effectId, out var texture)) _textures[effectId] = texture = BattleArt.HitSpark(color)?.Texture;
         chosen.billboard.Texture = texture;
-        chosen.scale = effectId == HEAL ? 2.2f : chara.IsMonster ? 2.6f : 1.8f;
+        chosen.scale = (effectId == HEAL ? 2.2f : chara.IsMonster ? 2.6f : 1.8f) * WorldScale;
         chosen.elapsed = 0f;
         chosen.playing = true;
         chosen.obj.SetActive(true);
