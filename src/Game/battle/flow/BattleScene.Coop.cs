@@ -22,7 +22,7 @@ public sealed partial class BattleScene
     /// </summary>
     private IEnumerator CoCoopStart(Action<bool> go)
     {
-        coop = BattleCoopLinks.Factory(save);
+        coop = BattleCoopLinks.Factory(this);
         _coopStart = new BattleCoopStart(save, share.param.mainToGame, coop, share.FileSaveQB);
         var outcome = BattleCoopStart.Outcome.ErrorToTitle;
         yield return _coopStart.CoStart(o => outcome = o);
@@ -51,6 +51,14 @@ public sealed partial class BattleScene
                 yield return CoErrorExit(true, null);
                 yield break;
         }
+    }
+
+    /// <summary>The co-op synchronisation with the game server, on this scene's object.</summary>
+    internal BattleCoUnion CreateCoUnion()
+    {
+        var union = GameObject.AddComponent<BattleCoUnion>().Bind(share.network, manager!, save, share.FileSaveQB, share.param.mainToGame.unionParam, slot => summons?.IsReady(slot) == true);
+        union.hud = view as ICoopUnionHud;
+        return union;
     }
 
     /// <summary>What the defeat flow and the rules read of each co-op update: how the co-op battle stands.</summary>

@@ -29,7 +29,18 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
 
     public void Attach(BattleManager manager)
     {
-        _presentation = new BattleHudPresentation(hud!, field, new HeadlessPresentation(manager.clock), new ShareBattleSound());
+        var sound = new ShareBattleSound();
+        _presentation = new BattleHudPresentation(hud!, field, new HeadlessPresentation(manager.clock), sound);
+        if (field?.effects is { } effects)
+        {
+            effects.source = BattleAssetSource.FromShare();
+            effects.skillCutinPlaying = () => hud!.cutinSkill is { isPlay: true };
+            effects.playSound = key =>
+            {
+                sound.Stop(key);
+                sound.Play(key, false);
+            };
+        }
         hud!.setup = Setup(manager, GetComponentInParent<BattleScene>()?.missions);
         hud.Bind(manager, field);
         field!.Bind(manager);
@@ -102,6 +113,14 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
     public float Cutin(string name, BattleCharaObj? chara) => View.Cutin(name, chara);
 
     public void Effect(int effectId, BattleCharaObj chara) => View.Effect(effectId, chara);
+
+    public void SkillEffect(BattleCharaObj user, BattleCharaObj target, SkillData skill) => View.SkillEffect(user, target, skill);
+
+    public void WaveArt() => View.WaveArt();
+
+    public bool ArtLoading => View.ArtLoading;
+
+    public bool EffectPlaying => View.EffectPlaying;
 
     public void Number(BattleCharaObj chara, int value, BattleNumberKind kind, bool critical) => View.Number(chara, value, kind, critical);
 

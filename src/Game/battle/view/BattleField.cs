@@ -18,6 +18,9 @@ public sealed class BattleField : Component, IBattleFieldPoints
 {
     public const float MapDistance = 60f;
 
+    /// <summary>The effects are made for characters about two units tall; the field's stand about a quarter unit.</summary>
+    public const float EffectScale = 0.12f;
+
     public Camera? mainCamera;
     public BattleEffectManager? effects;
     public SpriteBillboard? map;
@@ -100,8 +103,9 @@ public sealed class BattleField : Component, IBattleFieldPoints
         }
         var effectsObject = new GameObject("BattleEffectManager");
         effectsObject.Transform.SetParent(root.Transform, worldPositionStays: false);
+        effectsObject.Transform.LocalScale = Vector3.One * EffectScale;
         field.effects = effectsObject.AddComponent<BattleEffectManager>();
-        field.effects.Init(field);
+        field.effects.Init();
 
         battleCamera.SetCamera(true);
         battleCamera.SetCullingMask(true, true, true, false);
@@ -120,6 +124,12 @@ public sealed class BattleField : Component, IBattleFieldPoints
     public void Bind(BattleManager manager)
     {
         _manager = manager;
+        if (effects is not null)
+        {
+            effects.manager = manager;
+            effects.customWidth = chara => ModelOf(chara)?.customSize.X ?? 0f;
+            effects.modelScale = chara => ModelOf(chara)?.scaleXYZ ?? 1f;
+        }
         if (battleCamera is not null)
         {
             battleCamera.manager = manager;
@@ -266,6 +276,41 @@ public sealed class BattleField : Component, IBattleFieldPoints
         shake.time = time;
         shake.range = range;
         shake.Begin();
+    }
+
+    private bool _unitEffectsLoaded;
+
+    /// <summary>
+    /// A wave's characters are placed: the units' effects once per battle (the first tutorial's two
+    /// scripted ones with them), then the wave's monsters' effects in place of the last wave's.
+    /// </summary>
+    public void LoadWaveEffects()
+    {
+        if (_manager is null || effects is null) return;
+        if (!_unitEffectsLoaded)
+        {
+            _unitEffectsLoaded = true;
+            StartCoroutine(effects.CoInit(_manager.unitCharaObjArray, true, _manager.questType));
+            if (_manager.isTutorial) StartCoroutine(effects.CoInitTutorial());
+        }
+        effects.DeleteMonsterEffect(_manager.monsterCharaObjArray);
+        StartCoroutine(effects.CoInit(_manager.monsterCharaObjArray, false, _manager.questType));
+        effects.HierarchySort();
+    }
+
+    /// <summary>A shared effect at the character's hit point; a monster's shield faces the units.</summary>
+    public void PlayEffect(int effectId, BattleCharaObj chara)
+    {
+        if (effects is null || !TryWorldPoint(chara, BattleAnchor.Hit, out var point)) return;
+        var turned = effectId == (int)MasterData.SkillEffectData.GenericType.SHILED && chara.IsMonster;
+        effects.SetEffect(point + new Vector3(0f, 0f, -0.3f * EffectScale), effectId, turned, 0f);
+    }
+
+    /// <summary>A skill's effect from the user's hit point to the target's, following both.</summary>
+    public void PlaySkillEffect(BattleCharaObj user, BattleCharaObj target, MasterData.SkillData skill)
+    {
+        if (effects is null || ModelOf(user) is not { } from || ModelOf(target) is not { } to || user.chara.masterId == 0 || target.chara.masterId == 0) return;
+        effects.SetEffect(user, target, from.hitObject, to.hitObject, from.hitObject.Position, to.hitObject.Position, skill, user.IsUnit);
     }
 
     public BattleFieldModel? ModelOf(BattleCharaObj chara) =>

@@ -51,7 +51,7 @@ public sealed partial class BattleCharaObj
         if (IsMonster) manager.view.Sound("Monster_Extinction", false);
         var isAllDie = BattleUtils.CheckAnnihilation(manager.monsterCharaObjArray);
         if (!deathShot) manager.view.PlayMotion(this, "death");
-        manager.view.Effect(100300, this);
+        manager.view.Effect(BattleEffectIds.GetGeneralDeathID(this), this);
         chara.atb.time = 0f;
         if (isAllDie) yield return _deathShots ??= new WaitWhile(() => Array.Exists(manager.monsterCharaObjArray, m => m.deathWait));
         if (IsMonster)

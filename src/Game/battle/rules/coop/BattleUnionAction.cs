@@ -59,7 +59,6 @@ public sealed class BattleUnionAction(BattleManager manager)
         }
         gauge += points;
         manager.saveQB.totalPreventPoint += points;
-        manager.coop?.PreventPoint(points);
     }
 
     /// <summary>The players prevented the boss's special action: the flinch is logged, its effect plays and one chain stock is given.</summary>

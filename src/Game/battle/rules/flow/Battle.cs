@@ -21,6 +21,7 @@ public sealed partial class Battle(BattleManager manager)
     public bool _win;
     public bool _end;
     private WaitWhile? _dropsLanding;
+    private WaitWhile? _effectsEnded;
     private WaitWhile? _menuPaused;
 
     /// <summary>The automatic skill use setting.</summary>
@@ -110,6 +111,7 @@ public sealed partial class Battle(BattleManager manager)
             }
         }
         mainLoop = false;
+        yield return _effectsEnded ??= new WaitWhile(() => manager.view.EffectPlaying);
         yield return _dropsLanding ??= new WaitWhile(() => _win && DropWait() > 0);
         End(_win, resumeHp0);
     }

@@ -1,4 +1,5 @@
 using System.Collections;
+using QuorKaltrix.Engine;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Unit;
 
@@ -155,6 +156,8 @@ public sealed class BattleWave(BattleManager manager)
             // A monster that has reserved no skill yet makes its first draw, as at a fresh wave.
             if (monster.chara.skill.id == 0 && monster.chara.skill.nextId == 0) monster.isInitSkill = false;
         }
+        manager.view.WaveArt();
+        yield return new WaitWhile(() => manager.view.ArtLoading);
         if (!manager.isTutorial)
         {
             WaveVoices(out var boss);
