@@ -122,6 +122,15 @@ public sealed class BattleDefeated
         isOpenContinue = false;
     }
 
+    /// <summary>The co-op battle was won while the defeat was open: its windows close and nothing is answered.</summary>
+    public void CloseForCoopWin()
+    {
+        _callback = null;
+        isDefeated = false;
+        ClearCoopWaits();
+        battleContinueWindow?.CloseForCoopWin();
+    }
+
     /// <summary>The window's answer: 1 after a paid continue, 0 when the player leaves.</summary>
     public void Answer(int value)
     {

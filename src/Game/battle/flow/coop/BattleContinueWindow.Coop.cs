@@ -180,6 +180,14 @@ public sealed partial class BattleContinueWindow
         defeated.Answer(1);
     }
 
+    /// <summary>The co-op battle was won meanwhile: every panel closes and the host's countdown stops.</summary>
+    public void CloseForCoopWin()
+    {
+        hostCountdown.Stop();
+        HideAll();
+        GameObject.SetActive(false);
+    }
+
     /// <summary>The co-op battle has ended for this player (failed, timed out, its continue timed out, or the host retired).</summary>
     public bool CheckEndUnionBattle() =>
         isUnionBattle && defeated is { } d && (d.isFailure || d.isWaitTimeUp || d.isTimeUpTest || d.isHostRetire);
