@@ -54,8 +54,16 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
     public void Effect(int effectId, BattleCharaObj chara)
     {
         timing.Effect(effectId, chara);
-        field?.effects?.Play(effectId, chara);
+        field?.PlayEffect(effectId, chara);
     }
+
+    public void SkillEffect(BattleCharaObj user, BattleCharaObj target, MasterData.SkillData skill) => field?.PlaySkillEffect(user, target, skill);
+
+    public void WaveArt() => field?.LoadWaveEffects();
+
+    public bool ArtLoading => @field?.effects is { loadCount: > 0 };
+
+    public bool EffectPlaying => @field?.effects is { playEffectNum: > 0 };
 
     public void Number(BattleCharaObj chara, int value, BattleNumberKind kind, bool critical)
     {
@@ -90,6 +98,16 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
         timing.CameraShake(time, range);
         field?.CameraShake(time, range);
     }
+
+    public void TurnToward(BattleCharaObj self, BattleCharaObj target) => field?.TurnToward(self, target);
+
+    public System.Collections.IEnumerator? CameraOpening() => field?.CoCameraOpening();
+
+    public void CameraDefault() => field?.CameraDefault();
+
+    public System.Collections.IEnumerator? CameraDeath(BattleCharaObj chara) => field?.CoCameraDeath(chara);
+
+    public System.Collections.IEnumerator? CameraQuestClear(int slot) => field?.CoCameraQuestClear(slot);
 
     public void Word(BattleCharaObj chara, string text) => timing.Word(chara, text);
 

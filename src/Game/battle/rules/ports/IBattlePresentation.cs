@@ -27,6 +27,22 @@ public interface IBattlePresentation
 
     void Effect(int effectId, BattleCharaObj chara);
 
+    /// <summary>A skill's effect from its user to a target, by the skill's effect id.</summary>
+    void SkillEffect(BattleCharaObj user, BattleCharaObj target, MasterData.SkillData skill)
+    {
+    }
+
+    /// <summary>The characters of a wave are placed: the view starts loading what they need.</summary>
+    void WaveArt()
+    {
+    }
+
+    /// <summary>Whether the view still loads the art the wave opens with; the wave's opening waits for it.</summary>
+    bool ArtLoading => false;
+
+    /// <summary>Whether an effect still plays; a decided wave ends once none does.</summary>
+    bool EffectPlaying => false;
+
     void Number(BattleCharaObj chara, int value, BattleNumberKind kind, bool critical);
 
     /// <summary>A Kaltrix hit landed on the target: the big numbers count its hits up over it and end with the total (the skill's hit lists hold them).</summary>
@@ -58,6 +74,25 @@ public interface IBattlePresentation
     void CameraShake(float time, float range)
     {
     }
+
+    /// <summary>A unit turns toward its target for its attack or its own skill.</summary>
+    void TurnToward(BattleCharaObj self, BattleCharaObj target)
+    {
+    }
+
+    /// <summary>The opening shot of a battle's first wave, for the rules to wait for; none without a camera.</summary>
+    System.Collections.IEnumerator? CameraOpening() => null;
+
+    /// <summary>The battle camera goes back to its fixed default view.</summary>
+    void CameraDefault()
+    {
+    }
+
+    /// <summary>A special monster's death played under its death camera, for the rules to wait for; none without a camera.</summary>
+    System.Collections.IEnumerator? CameraDeath(BattleCharaObj chara) => null;
+
+    /// <summary>The victory shot over unit slot <paramref name="slot"/>, for the flow to wait for; none without a camera.</summary>
+    System.Collections.IEnumerator? CameraQuestClear(int slot) => null;
 
     /// <summary>A change of the character's HUD card or plate ("dead", "skillFull", "skillNotFull", "wait", "gray", ...).</summary>
     void Card(BattleCharaObj chara, string state);
