@@ -192,17 +192,23 @@ public sealed class MainExpeditionHome : BasePage
         network.Indicator(false);
     }
 
+    /// <summary>Where the list request goes: "/explore/list" through the network client; tests put a stand-in here.</summary>
+    public static Action<Action<ReceiveExploreList>> ListSource { get; set; } = answer =>
+        Share.get().network.Connect(Network.ConnectID.EXPLORE_LIST, new SendExploreList(), Network.DefaultFlags, param =>
+        {
+            if (param.custom.obj is ReceiveExploreList reply) answer(reply);
+        }, false, Network.IndicatorId.BLACK_ALL);
+
     private IEnumerator CoRequestList()
     {
         exploreList.Clear();
         isSuccess = false;
-        Share.get().network.Connect(Network.ConnectID.EXPLORE_LIST, new SendExploreList(), Network.DefaultFlags, param =>
+        ListSource(reply =>
         {
-            if (param.custom.obj is not ReceiveExploreList reply) return;
             exploreList.AddRange(reply.listParam);
             exploreParam = reply.exploringParam;
             isSuccess = true;
-        }, false, Network.IndicatorId.BLACK_ALL);
+        });
         yield return new WaitUntil(() => isSuccess);
     }
 
