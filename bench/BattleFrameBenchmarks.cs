@@ -43,6 +43,8 @@ public class BattleFrameBenchmarks
         save.Clear();
         save.seed = 1;
         _field = BattleField.Create(1);
+        // The effect bundles as the content server makes them, kept as loaded before the wave asks for them.
+        foreach (var record in store.GetSkillEffectDataTable().Values) _field.effects!.AddTemplate(BattleEffectRecipe.ForRecord(record), true);
         _hud = BattleHudTemplate.Build();
         _manager = new BattleManager(BattleMaster.FromAccessor(store), new BattleRandom(1), new PlayerParamRules(), save);
         _manager.view = new BattleHudPresentation(_hud, _field, new HeadlessPresentation(_manager.clock));
@@ -100,7 +102,7 @@ public class BattleFrameBenchmarks
     private void Keep()
     {
         if (_hud.numbers!.PlayingCount() < 3) _manager.view.Number(_manager.monsterCharaObjArray[0], 1234, BattleNumberKind.WEAK, false);
-        if (_field.effects!.playEffectNum == 0) _manager.view.Effect(100210, _manager.monsterCharaObjArray[1]);
+        if (_field.effects!.playEffectNum == 0) _manager.view.Effect(BattleEffectIds.GetGeneralHitID(_manager.unitCharaObjArray[0]), _manager.monsterCharaObjArray[1]);
     }
 
     private static void Status(BattleCharaObj c, SkillParam.StatusType type, int skillId)

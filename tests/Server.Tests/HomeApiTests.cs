@@ -62,14 +62,6 @@ public sealed class HomeApiTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task The_expedition_list_says_nothing_runs()
-    {
-        var list = await _device.CallAsync<ReceiveExploreList>("/explore/list", new SendExploreList());
-        Assert.Equal(100, list.exploringParam.status);
-        Assert.Empty(list.listParam);
-    }
-
-    [Fact]
     public async Task Link_counters_add_up_and_a_non_positive_count_is_refused_whole()
     {
         await _device.CallAsync<ReceiveAchievementNotify>("/achievement/notify", new SendAchievementNotify([new(4, 1), new(5, 1), new(9, 3)]));

@@ -19,6 +19,7 @@ public static class HomeTemplates
         Resources.Register(Path(nameof(Quest.MainQuestInductionOpinion)), Quest.MainQuestInductionOpinion.BuildTemplate);
         Resources.Register(Path(nameof(Quest.SupportSummonWindow)), Quest.SupportSummonWindow.BuildTemplate);
         Resources.Register(Quest.SummonWindow.TemplatePath, Quest.SummonWindow.BuildTemplate);
+        Parties.PartyTemplates.Register();
         ViewTemplates.Register();
     }
 

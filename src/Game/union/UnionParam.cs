@@ -21,6 +21,9 @@ public sealed class UnionParam
         selfIndex = 0;
     }
 
+    /// <summary>The player's own member record.</summary>
+    public UserUnion GetSelfUserUnion() => userUnionArray[Math.Clamp(selfIndex, 0, MemberCount - 1)];
+
     private static UserUnion[] CreateMembers()
     {
         var members = new UserUnion[MemberCount];

@@ -15,7 +15,7 @@ namespace QuorKaltrix.Server.Content;
 /// the download scene's pictures, and the files of content/bundles (a file
 /// content/bundles/&lt;bundle&gt;/&lt;asset&gt;.&lt;ext&gt; becomes an asset of bundle &lt;bundle&gt;).
 /// </summary>
-public sealed class ContentCatalog
+public sealed partial class ContentCatalog
 {
     public static readonly string[] Backgrounds = ["std_bg_01", "std_bg_02", "std_bg_03", "std_bg_04", "std_bg_05", "std_bg_08", "std_bg_09", "std_bg_11", "std_bg_11_02"];
 
@@ -39,6 +39,7 @@ public sealed class ContentCatalog
         catalog.AddModels(db);
         catalog.AddSounds(db);
         catalog.AddLayouts(db);
+        catalog.AddBattleArt(db, painter);
         if (bundlesFolder is not null && Directory.Exists(bundlesFolder)) catalog.AddFiles(bundlesFolder);
         return catalog;
     }

@@ -5,9 +5,6 @@ namespace QuorKaltrix.Server.Storage;
 /// <summary>The home summary built from the account: wallet, stamina advanced to now, badges, flags and item counts.</summary>
 public static class MypageStore
 {
-    /// <summary>The expedition state while no expedition runs.</summary>
-    public const int ExploreNone = 100;
-
     public static ReceiveMainMypage Mypage(DbUnit db, long userId, long now)
     {
         var frame = HomeStore.FrameInfo(db, userId, now);
@@ -26,7 +23,7 @@ public static class MypageStore
             friendCount = 0,
             tutorialMisson = -1,
         };
-        reply.explore.status = ExploreNone;
+        reply.explore = ExploreStore.Exploring(db, userId, now);
         reply.itemList.AddRange(db.Rows("SELECT master_id, count FROM user_items WHERE user_id = @id ORDER BY master_id",
             row => new ReceiveMainMypage.Item { masterId = row.GetInt32(0), count = row.GetInt32(1) }, ("@id", userId)));
         return reply;

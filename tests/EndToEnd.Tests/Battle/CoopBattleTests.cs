@@ -87,7 +87,7 @@ public sealed class CoopBattleTests(QuestServerFixture fixture) : IClassFixture<
         }
         finally
         {
-            BattleCoopLinks.Factory = static _ => null;
+            BattleCoopLinks.Factory = BattleCoopLinks.Server;
         }
     }
 
@@ -115,7 +115,7 @@ public sealed class CoopBattleTests(QuestServerFixture fixture) : IClassFixture<
         }
         finally
         {
-            BattleCoopLinks.Factory = static _ => null;
+            BattleCoopLinks.Factory = BattleCoopLinks.Server;
         }
     }
 
@@ -145,7 +145,7 @@ public sealed class CoopBattleTests(QuestServerFixture fixture) : IClassFixture<
         }
         finally
         {
-            BattleCoopLinks.Factory = static _ => null;
+            BattleCoopLinks.Factory = BattleCoopLinks.Server;
         }
     }
 }

@@ -54,8 +54,16 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
     public void Effect(int effectId, BattleCharaObj chara)
     {
         timing.Effect(effectId, chara);
-        field?.effects?.Play(effectId, chara);
+        field?.PlayEffect(effectId, chara);
     }
+
+    public void SkillEffect(BattleCharaObj user, BattleCharaObj target, MasterData.SkillData skill) => field?.PlaySkillEffect(user, target, skill);
+
+    public void WaveArt() => field?.LoadWaveEffects();
+
+    public bool ArtLoading => @field?.effects is { loadCount: > 0 };
+
+    public bool EffectPlaying => @field?.effects is { playEffectNum: > 0 };
 
     public void Number(BattleCharaObj chara, int value, BattleNumberKind kind, bool critical)
     {

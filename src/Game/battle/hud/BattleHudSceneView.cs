@@ -10,7 +10,7 @@ namespace QuorKaltrix.Battle.Hud;
 /// The battle scene's view: the field and the HUD built under the scene's layer, the presentation the
 /// rules play through, and the flow's moments (HUD shown or hidden, the wave counter).
 /// </summary>
-public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDeckLayout
+public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDeckLayout, ICoopUnionHud
 {
     public BattleHud? hud;
     public BattleField? field;
@@ -29,13 +29,24 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
 
     public void Attach(BattleManager manager)
     {
-        _presentation = new BattleHudPresentation(hud!, field, new HeadlessPresentation(manager.clock), new ShareBattleSound());
+        var sound = new ShareBattleSound();
+        _presentation = new BattleHudPresentation(hud!, field, new HeadlessPresentation(manager.clock), sound);
+        if (field?.effects is { } effects)
+        {
+            effects.source = BattleAssetSource.FromShare();
+            effects.skillCutinPlaying = () => hud!.cutinSkill is { isPlay: true };
+            effects.playSound = key =>
+            {
+                sound.Stop(key);
+                sound.Play(key, false);
+            };
+        }
         hud!.setup = Setup(manager, GetComponentInParent<BattleScene>()?.missions);
         hud.Bind(manager, field);
         field!.Bind(manager);
         var scene = GetComponentInParent<BattleScene>();
-        if (manager.IsUnionOrRaid && MasterTables.Current is { } tables)
-            hud.stamp?.InitStamp(Core.Share.get().param.userInfo.name, tables.GetStampDataTable().Values.ToList(), Core.Share.get().save.recentUseStamp);
+        if (manager.IsUnionOrRaid && hud.stamp is { } stamp) Union.BattleStampSetup.Init(stamp, Core.Share.get().param, MasterTables.Current);
+        if (hud.union is { } union) Union.UnionBattleWiring.Wire(union, hud.stamp, scene?.defeated?.battleContinueWindow?.UnionBattleRetireWindow);
         if (hud.footer is { } footer) footer.touchChanged = enabled => { if (scene?.touch is { } touch) touch.pause = !enabled; };
         if (manager.isTutorial)
         {
@@ -83,6 +94,17 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
 
     public void UiShow(bool visible) => hud?.UiShow(visible);
 
+    public void SetSkill(int auraCount, float auraEndTime, int actionType, int blockPoint, int skillId, float endTime, int number) =>
+        hud?.union?.SetSkill(auraCount, auraEndTime, actionType, blockPoint, skillId, endTime, number);
+
+    public void DrawMember(int index, Union.UserUnion member, CoopPlateLook look, int crystal0, int crystal1) => hud?.union?.DrawMember(index, member, look, crystal0, crystal1);
+
+    public void OtherUserStamp(int balloon, int index, int stampId) => hud?.union?.OtherUserStamp(balloon, index, stampId);
+
+    public bool IsHostWait => hud?.union?.IsHostWait == true;
+
+    public void UnionHostContinue() => hud?.union?.UnionHostContinue();
+
     public void CoopStart(IBattleCoopLink link, Api.ReceiveCoopStart reply) => hud?.coop?.Bind(link, reply.userInfoList.Count, reply.selfIndex);
 
     public int SlotAt(System.Numerics.Vector2 reference) => hud?.footer is { touchEnabled: true } footer ? footer.SlotAt(reference) : -1;
@@ -102,6 +124,14 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
     public float Cutin(string name, BattleCharaObj? chara) => View.Cutin(name, chara);
 
     public void Effect(int effectId, BattleCharaObj chara) => View.Effect(effectId, chara);
+
+    public void SkillEffect(BattleCharaObj user, BattleCharaObj target, SkillData skill) => View.SkillEffect(user, target, skill);
+
+    public void WaveArt() => View.WaveArt();
+
+    public bool ArtLoading => View.ArtLoading;
+
+    public bool EffectPlaying => View.EffectPlaying;
 
     public void Number(BattleCharaObj chara, int value, BattleNumberKind kind, bool critical) => View.Number(chara, value, kind, critical);
 

@@ -1,181 +1,366 @@
+using System.Collections;
+using System.Globalization;
 using System.Numerics;
-using QuorKaltrix.Battle.Hud;
 using QuorKaltrix.Engine;
-using QuorKaltrix.Engine.Rendering;
-using QuorKaltrix.Engine.Scene3D;
 using QuorKaltrix.MasterData;
+using QuorKaltrix.Player;
 
 namespace QuorKaltrix.Battle.View;
 
 /// <summary>
-/// The field's effects: hit sparks, heals and the rest, from a small pool of ready copies. The
-/// counters the wave waits on are counted by handle: a copy counts while it plays, a load while it is
-/// pending, so a load that fails or a copy destroyed while playing can never leave a counter off.
+/// The field's effects: per effect id a pool of ready copies, loaded per character before a wave from
+/// the effect bundles, played at a point or between a user and a target by the first free copy (or
+/// the one that has played longest). The counters the wave waits on are counted by handle: a copy
+/// counts while it plays and a bundle while its load is pending, so a load that fails or a copy
+/// destroyed while playing never leaves a counter off.
 /// </summary>
 public sealed class BattleEffectManager : Component
 {
-    public const int HEAL = 100007;
-    public const int NORMAL_HIT_00 = 100000;
-    public const int CLAW_HIT = 100001;
-    public const int PoolSize = 12;
-    public const float EffectSeconds = 0.45f;
+    public const int HEAL = (int)SkillEffectData.GenericType.HEAL;
+    public const int NORMAL_HIT_00 = (int)SkillEffectData.GenericType.NORMAL_HIT_00;
+    public const int CLAW_HIT = (int)SkillEffectData.GenericType.CLAW_HIT;
 
-    private sealed class Copy
+    public static class EffectId
     {
-        public GameObject? obj;
-        public SpriteBillboard? billboard;
-        public ParticleSystem? sparks;
-        public float elapsed;
-        public float scale;
-        public bool playing;
+        public const int buff_eff_up = 100009;
+        public const int buff_eff_down = 100010;
     }
 
-    private readonly Copy[] _pool = new Copy[PoolSize];
-    private readonly HashSet<int> _pendingLoads = [];
-    private readonly Dictionary<int, ITexture?> _textures = [];
-    private int _nextLoad;
-    private BattleField? _field;
+    /// <summary>One loaded template: the object named as its asset, the effect id that first prepared it (-1 until then), its side.</summary>
+    public sealed class Effect
+    {
+        public GameObject? obj;
+        public BattleEffectRecipe? recipe;
+        public int id = -1;
+        public bool unit;
+    }
 
-    /// <summary>Copies started and not yet finished.</summary>
+    /// <summary>The pool of one effect id with its record's timing.</summary>
+    public sealed class EffectGroup
+    {
+        public readonly List<EffectController> controllerList = [];
+        public string effectName = "";
+        public float endTime;
+        public string soundID = "";
+        public float soundStartTime;
+        public SkillEffectData.EffectNode[] node = [];
+    }
+
+    public BattleManager? manager;
+    public bool isInit;
+    public readonly List<string> loadList = [];
+    public readonly Dictionary<string, Effect> effectAssetDict = new(StringComparer.Ordinal);
+    public readonly Dictionary<int, EffectGroup> effectDict = [];
+
+    /// <summary>Where the effect bundles come from.</summary>
+    public BattleAssetSource source = BattleAssetSource.None;
+
+    /// <summary>Whether the skill cut-in shows now (the flying nodes of a monster wait for it).</summary>
+    public Func<bool> skillCutinPlaying = static () => false;
+
+    /// <summary>Plays an effect's sound once: stopped first, then played without a loop.</summary>
+    public Action<string> playSound = static _ => { };
+
+    /// <summary>The measured width of a character's model beyond its standard size (0 while nothing measures it).</summary>
+    public Func<BattleCharaObj, float> customWidth = static _ => 0f;
+
+    /// <summary>The scale a character's model was loaded with.</summary>
+    public Func<BattleCharaObj, float> modelScale = static _ => 1f;
+
+    private readonly HashSet<int> _pendingLoads = [];
+    private int _nextLoad;
+
+    /// <summary>Copies playing now.</summary>
     public int playEffectNum
     {
         get
         {
             var count = 0;
-            foreach (var copy in _pool)
+            foreach (var group in effectDict.Values)
             {
-                if (copy is { playing: true, obj: { IsDestroyed: false, ActiveSelf: true } }) count++;
+                foreach (var copy in group.controllerList)
+                {
+                    if (!copy.isEnd && !copy.GameObject.IsDestroyed && copy.GameObject.ActiveSelf) count++;
+                }
             }
             return count;
         }
     }
 
-    /// <summary>Loads started and not yet finished.</summary>
+    /// <summary>Bundle loads started and not yet finished.</summary>
     public int loadCount => _pendingLoads.Count;
 
-    /// <summary>The hit effect of a monster: race 1 to 9 the plain hit, race 0 the claw of its element (none: the plain hit), anything else 100020.</summary>
-    public static int MonsterHitEffectId(MonsterData? data)
+    public void Init()
     {
-        if (data is null) return 100020;
-        var race = (int)data.race_type;
-        if (race is >= 1 and <= 9) return NORMAL_HIT_00;
-        if (race != 0) return 100020;
-        return data.element is ElementParam.Element.NONE ? NORMAL_HIT_00 : CLAW_HIT + (int)data.element;
+        StopAll();
+        _pendingLoads.Clear();
+        isInit = true;
     }
 
-    public void Init(BattleField field)
+    private SkillEffectData? Record(int effectId) =>
+        manager is not null && manager.master.skillEffects.TryGetValue(effectId, out var record) ? record : null;
+
+    /// <summary>Loads every effect the characters of one side can cause; the loads go on after the routine.</summary>
+    public IEnumerator CoInit(BattleCharaObj[] charaList, bool unit, QuestType questType)
     {
-        _field = field;
-        for (var i = 0; i < PoolSize; i++)
+        yield return null;
+        if (!isInit) Init();
+        foreach (var c in charaList)
         {
-            var obj = new GameObject("Effect" + i);
-            obj.Transform.SetParent(Transform, worldPositionStays: false);
-            var billboard = obj.AddComponent<SpriteBillboard>();
-            billboard.Blend = BlendMode.Additive;
-            var sparkObject = new GameObject("Sparks");
-            sparkObject.Transform.SetParent(obj.Transform, worldPositionStays: false);
-            var sparks = sparkObject.AddComponent<ParticleSystem>();
-            sparks.PlayOnAwake = false;
-            sparks.Looping = false;
-            sparks.Duration = 0.05f;
-            sparks.EmissionRate = 0f;
-            sparks.Burst = 12;
-            sparks.StartLifetime = EffectSeconds * 0.9f;
-            sparks.StartSpeed = 3.2f;
-            sparks.StartSize = 0.28f;
-            sparks.Blend = BlendMode.Additive;
-            sparks.SimulationSpace = SimulationSpace.World;
-            obj.SetLayerRecursively(LayerMask.NameToLayer("CutinEffect"));
-            obj.SetActive(false);
-            _pool[i] = new Copy { obj = obj, billboard = billboard, sparks = sparks };
-        }
-    }
-
-    /// <summary>Starts a load; answers its handle. <see cref="EndLoad"/> with the same handle ends it, loaded or failed.</summary>
-    public int BeginLoad()
-    {
-        var handle = ++_nextLoad;
-        _pendingLoads.Add(handle);
-        return handle;
-    }
-
-    public void EndLoad(int handle) => _pendingLoads.Remove(handle);
-
-    /// <summary>Plays an effect at the character's hit point: the first free copy, else the one that has played longest.</summary>
-    public void Play(int effectId, BattleCharaObj chara)
-    {
-        if (_field is null || !_field.TryWorldPoint(chara, BattleAnchor.Hit, out var point)) return;
-        Copy? chosen = null;
-        foreach (var copy in _pool)
-        {
-            if (copy.obj is null || copy.obj.IsDestroyed) continue;
-            if (!copy.obj.ActiveSelf) { chosen = copy; break; }
-            if (chosen is null || copy.elapsed > chosen.elapsed) chosen = copy;
-        }
-        if (chosen?.obj is null || chosen.billboard is null) return;
-        chosen.obj.Transform.Position = point + new Vector3(0f, 0f, -0.3f);
-        var color = EffectColor(effectId);
-        if (!_textures.TryGetValue(effectId, out var texture)) _textures[effectId] = texture = BattleArt.HitSpark(color)?.Texture;
-        chosen.billboard.Texture = texture;
-        chosen.scale = effectId == HEAL ? 2.2f : chara.IsMonster ? 2.6f : 1.8f;
-        chosen.elapsed = 0f;
-        chosen.playing = true;
-        chosen.obj.SetActive(true);
-        if (chosen.sparks is { } sparks)
-        {
-            sparks.Texture = texture;
-            sparks.StartColor = color;
-            sparks.Restart();
-        }
-        Step(chosen, 0f);
-    }
-
-    /// <summary>The colour of an effect: heals green, hits by the element in the id, others white.</summary>
-    public static Color EffectColor(int effectId)
-    {
-        if (effectId == HEAL) return new Color(0.45f, 1f, 0.55f);
-        if (effectId is >= 100200 and < 100270) return BattleArt.ElementColor((ElementParam.Element)((effectId - 100200) / 10));
-        if (effectId is > CLAW_HIT and <= CLAW_HIT + 5) return BattleArt.ElementColor((ElementParam.Element)(effectId - CLAW_HIT));
-        return new Color(1f, 0.9f, 0.6f);
-    }
-
-    protected override void Update()
-    {
-        foreach (var copy in _pool)
-        {
-            if (copy is not { playing: true }) continue;
-            if (copy.obj is null || copy.obj.IsDestroyed)
+            if (c.chara.masterId == 0) continue;
+            LoadEffect(SkillEffectData.GenericType.HEAL, 1, unit);
+            LoadEffect(SkillEffectData.GenericType.RECOVER, 1, unit);
+            LoadEffect(GetGeneralHitID(c), 1, unit);
+            LoadEffect(GetGeneralDeathID(c), 1, unit);
+            for (var slot = 0; slot < BattleClass.Ability.SlotCount; slot++)
             {
-                copy.playing = false;
+                if (c.chara.ability.GetType(slot) != (int)SkillParam.StatusType.SHIELD) continue;
+                LoadEffect(SkillEffectData.GenericType.SHILED, 1, unit);
+                break;
+            }
+            if (questType == QuestType.Union && !unit && c.specialModel) LoadEffect(SkillEffectData.GenericType.PREVENT, 1, false);
+            if (unit)
+            {
+                if (c.chara.skill.id != 0) LoadSkillEffect(c.chara.skill.id, 6, unit);
                 continue;
             }
-            Step(copy, Time.DeltaTime);
+            if (c.mdata is not { } data || manager is null) continue;
+            var seen = new HashSet<int>();
+            for (var k = 0; k < 10; k++)
+            {
+                var id = data.GetSkillId(k);
+                if (id == 0) continue;
+                var skill = BattleUtils.FindSkill(manager, id);
+                if (seen.Add(skill.effect_id)) LoadSkillEffect(id, 3, unit);
+            }
         }
     }
 
-    private static void Step(Copy copy, float dt)
+    /// <summary>The first tutorial's two scripted effects.</summary>
+    public IEnumerator CoInitTutorial()
     {
-        copy.elapsed += dt;
-        var t = copy.elapsed / EffectSeconds;
-        if (t >= 1f)
-        {
-            copy.playing = false;
-            copy.obj?.SetActive(false);
-            return;
-        }
-        var size = copy.scale * (0.4f + 0.8f * t);
-        copy.billboard!.Size = new Vector2(size, size);
-        copy.billboard.Color = Color.White with { A = 1f - t * t };
+        yield return null;
+        LoadEffect((int)SkillEffectData.TutorialType.DAZUR_MAX, 1, true);
+        LoadEffect((int)SkillEffectData.TutorialType.GOD_MAX, 1, false);
+        yield return null;
     }
 
-    /// <summary>Ends every effect (a wave end); the counters are back at 0 afterwards.</summary>
+    /// <summary>Loads one skill's effect: <paramref name="allyNum"/> copies when it strikes several targets, else one.</summary>
+    public void LoadSkillEffect(int skillID, int allyNum, bool unit)
+    {
+        if (manager is null || skillID == 0) return;
+        var skill = BattleUtils.FindSkill(manager, skillID);
+        var key = skill.effect_id;
+        if (key == 0 || BattleUtils.IsMonsterKaltrixEffect(key)) return;
+        var record = Record(key);
+        if (record is null)
+        {
+            manager.master.crashReport("LoadSkillEffect()", string.Format(CultureInfo.InvariantCulture, "skillId={0}, allyNum={1}, unit={2}", skillID, allyNum, unit ? "True" : "False"));
+            key = (int)SkillEffectData.GenericType.DEATH_00;
+            record = Record(key);
+            if (record is null) return;
+        }
+        EffectDictSet(key, record.file_name, record.sound_id, record.sound_start_time, record.node);
+        if (skill.heal_percent > 0) LoadEffect(SkillEffectData.GenericType.HEAL, allyNum, unit);
+        if (skill.HasTypeRecover()) LoadEffect(SkillEffectData.GenericType.RECOVER, allyNum, unit);
+        var target = (int)skill.target;
+        StartCoroutine(CoInitEffect(record.file_name, key, target is >= 1 and <= 9 ? allyNum : 1, unit));
+    }
+
+    public void LoadEffect(SkillEffectData.GenericType effectType, int createCount, bool unit) => LoadEffect((int)effectType, createCount, unit);
+
+    /// <summary>Loads one effect id with that many copies; an id the table does not know loads nothing.</summary>
+    public void LoadEffect(int effectID, int createCount, bool unit)
+    {
+        if (Record(effectID) is not { } record) return;
+        EffectDictSet(effectID, record.file_name, record.sound_id, record.sound_start_time, record.node);
+        StartCoroutine(CoInitEffect(record.file_name, effectID, createCount, unit));
+    }
+
+    /// <summary>Creates the empty pool of an effect id; the first call wins.</summary>
+    public void EffectDictSet(int effectID, string effectName, string soundID, float soundStartTime, SkillEffectData.EffectNode[] node)
+    {
+        if (effectDict.ContainsKey(effectID)) return;
+        var end = 0f;
+        foreach (var n in node) end = MathF.Max(end, n.awake_time + n.end_time);
+        effectDict[effectID] = new EffectGroup { effectName = effectName, endTime = end, soundID = soundID, soundStartTime = soundStartTime, node = node };
+    }
+
+    /// <summary>Loads the asset once and adds that many prepared copies to the id's pool; a failed load adds none and releases its name.</summary>
+    public IEnumerator CoInitEffect(string assetName, int effectID, int createCount, bool unit)
+    {
+        if (!loadList.Contains(assetName))
+        {
+            loadList.Add(assetName);
+            yield return CoLoadBundle(BattleEffectRecipe.BundleName(assetName), assetName, unit);
+        }
+        Effect? template;
+        while (!effectAssetDict.TryGetValue(assetName, out template))
+        {
+            // The first request's load failed: nothing will come for this asset.
+            if (!loadList.Contains(assetName)) yield break;
+            yield return null;
+        }
+        if (template.obj is null || template.recipe is null) yield break;
+        if (template.obj.GetComponent<EffectController>() is null)
+        {
+            template.obj.AddComponent<EffectController>();
+            template.id = effectID;
+            template.obj.Transform.SetParent(Transform, worldPositionStays: false);
+            template.obj.SetActive(false);
+        }
+        if (!effectDict.TryGetValue(effectID, out var group)) yield break;
+        for (var i = 0; i < createCount; i++)
+        {
+            var copy = template.recipe.Build();
+            copy.Transform.SetParent(Transform, worldPositionStays: false);
+            var controller = copy.AddComponent<EffectController>();
+            controller.InitOnce(this, group, effectID);
+            copy.Name = "_clone_" + (unit ? "unit_" : "monster_") + assetName + "_" + effectID.ToString(CultureInfo.InvariantCulture);
+            Utils.SetLayerChildren(copy, unit ? "Unit" : "Monster");
+            group.controllerList.Add(controller);
+        }
+    }
+
+    /// <summary>Loads one effect bundle and keeps its template; the load counts until it ends, loaded or not.</summary>
+    public IEnumerator CoLoadBundle(string url, string assetPath, bool unit)
+    {
+        if (!effectAssetDict.ContainsKey(assetPath))
+        {
+            var handle = ++_nextLoad;
+            _pendingLoads.Add(handle);
+            try
+            {
+                yield return source.CoLoad2(assetPath, url, obj => OnLoaded(obj, unit));
+            }
+            finally
+            {
+                _pendingLoads.Remove(handle);
+            }
+            if (!effectAssetDict.ContainsKey(assetPath)) loadList.Remove(assetPath);
+        }
+        yield return null;
+    }
+
+    private void OnLoaded(object? obj, bool unit)
+    {
+        if (obj is TextAsset text && BattleEffectRecipe.Parse(text.Text) is { } recipe) AddTemplate(recipe, unit);
+    }
+
+    /// <summary>Keeps a loaded effect as the template of its asset name; a name already kept stays as it was.</summary>
+    public void AddTemplate(BattleEffectRecipe recipe, bool unit)
+    {
+        if (effectAssetDict.ContainsKey(recipe.name)) return;
+        var template = recipe.Build();
+        BattleUtils.TestShaderFind(template);
+        effectAssetDict[recipe.name] = new Effect { obj = template, recipe = recipe, unit = unit };
+    }
+
+    public int GetGeneralHitID(BattleCharaObj c) => BattleEffectIds.GetGeneralHitID(c);
+
+    public static int GetGeneralDeathID(BattleCharaObj c) => BattleEffectIds.GetGeneralDeathID(c);
+
+    public int GetKaltrixEffectID(BattleCharaObj c) =>
+        (int)SkillEffectData.GenericType.KALTRIX + (c.IsUnit ? (int)(manager?.master.Unit(c.chara.masterId)?.job ?? 0) : 0);
+
+    /// <summary>Plays an effect at a world point, turned half round when asked; scale 0 keeps the copy's loaded scale.</summary>
+    public void SetEffect(Vector3 setPos, int effectID, bool rot180, float scale)
+    {
+        if (!effectDict.TryGetValue(effectID, out var group) || group.controllerList.Count == 0) return;
+        var copy = FreeOrLongest(group, out var free);
+        if (!free) copy.GameObject.SetActive(false);
+        copy.SetEffect(setPos, 1f);
+        if (copy.rootObj is { } root)
+        {
+            root.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, rot180 ? MathF.PI : 0f);
+        }
+        copy.Transform.LocalScale = scale != 0f ? new Vector3(scale) : copy.orginScale;
+    }
+
+    public void SetEffect(BattleCharaObj selfCharaObj, BattleCharaObj targetCharaObj, Vector3 setPos, SkillEffectData.GenericType effectType) =>
+        SetEffect(setPos, (int)effectType, false, 0f);
+
+    /// <summary>A skill's effect between its user and a target; buffs and debuffs on a monster grow with its size.</summary>
+    public void SetEffect(BattleCharaObj selfCharaObj, BattleCharaObj targetCharaObj, Transform? triggerTrans, Transform? targetTrans, Vector3 triggerRootPos, Vector3 targetRootPos, SkillData skill, bool isUnit)
+    {
+        var scale = 1f;
+        if (skill.effect_id == EffectId.buff_eff_down && targetCharaObj.IsMonster) scale = MonsterScale(targetCharaObj);
+        else if (skill.effect_id == EffectId.buff_eff_up && selfCharaObj.IsMonster) scale = MonsterScale(selfCharaObj);
+        SetEffect(selfCharaObj, targetCharaObj, triggerTrans, targetTrans, triggerRootPos, targetRootPos, skill.effect_id, isUnit, scale);
+    }
+
+    private float MonsterScale(BattleCharaObj monster)
+    {
+        var scale = (customWidth(monster) + 1.8000001f) * modelScale(monster);
+        var factor = monster.mdata?.effect_scale ?? 1f;
+        return factor != 1f ? scale * factor : scale;
+    }
+
+    public void SetEffect(BattleCharaObj selfCharaObj, BattleCharaObj targetCharaObj, Transform? triggerTrans, Transform? targetTrans, Vector3 triggerRootPos, Vector3 targetRootPos, int effectID, bool isUnit, float scale)
+    {
+        if (!effectDict.TryGetValue(effectID, out var group) || group.controllerList.Count == 0) return;
+        var copy = FreeOrLongest(group, out var free);
+        if (!free)
+        {
+            copy.GameObject.SetActive(false);
+            foreach (var node in copy.effectNode) node.GameObject.SetActive(false);
+        }
+        copy.SetEffect(triggerTrans, targetTrans, triggerRootPos, targetRootPos, isUnit, scale);
+    }
+
+    private static EffectController FreeOrLongest(EffectGroup group, out bool free)
+    {
+        EffectController? longest = null;
+        foreach (var copy in group.controllerList)
+        {
+            if (!copy.GameObject.ActiveSelf)
+            {
+                free = true;
+                return copy;
+            }
+            if (longest is null || copy.elapsedTime > longest.elapsedTime) longest = copy;
+        }
+        free = false;
+        return longest!;
+    }
+
+    /// <summary>At a wave's start: every monster-side template and copy goes, so the next wave loads its own.</summary>
+    public void DeleteMonsterEffect(BattleCharaObj[]? charaObjArray)
+    {
+        foreach (var (name, template) in effectAssetDict.ToList())
+        {
+            if (template.unit || template.id == -1) continue;
+            if (template.obj is { } obj) GameObject.Destroy(obj);
+            template.obj = null;
+            effectAssetDict.Remove(name);
+            loadList.Remove(name);
+        }
+        foreach (var child in GameObject.GetComponentsInChildren<EffectController>(includeInactive: true))
+        {
+            var name = child.GameObject.Name;
+            if (!name.Contains("_clone_monster", StringComparison.Ordinal)) continue;
+            var cut = name.LastIndexOf('_');
+            var id = cut < 0 || !int.TryParse(name.AsSpan(cut + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out var parsed) ? -1 : parsed;
+            if (!effectDict.TryGetValue(id, out var group)) continue;
+            if (!group.controllerList.Remove(child)) continue;
+            GameObject.Destroy(child.GameObject);
+            if (group.controllerList.Count == 0) effectDict.Remove(id);
+        }
+    }
+
+    public void HierarchySort() => BattleUtils.HierarchySort(Transform);
+
+    public void PlaySound(string soundId) => playSound(soundId);
+
+    /// <summary>Ends every effect (a wave end); the playing count is 0 afterwards.</summary>
     public void StopAll()
     {
-        foreach (var copy in _pool)
+        foreach (var group in effectDict.Values)
         {
-            if (copy is null) continue;
-            copy.playing = false;
-            copy.obj?.SetActive(false);
+            foreach (var copy in group.controllerList)
+            {
+                if (!copy.GameObject.IsDestroyed) copy.Stop();
+            }
         }
     }
 }

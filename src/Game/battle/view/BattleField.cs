@@ -87,13 +87,14 @@ public sealed class BattleField : Component, IBattleFieldPoints
         var effectsObject = new GameObject("BattleEffectManager");
         effectsObject.Transform.SetParent(root.Transform, worldPositionStays: false);
         field.effects = effectsObject.AddComponent<BattleEffectManager>();
-        field.effects.Init(field);
+        field.effects.Init();
         return field;
     }
 
     public void Bind(BattleManager manager)
     {
         _manager = manager;
+        if (effects is not null) effects.manager = manager;
         Array.Fill(_unitShown, -1);
         Array.Fill(_monsterShown, -1);
         Refresh();
@@ -194,6 +195,41 @@ public sealed class BattleField : Component, IBattleFieldPoints
         shake.time = time;
         shake.range = range;
         shake.Begin();
+    }
+
+    private bool _unitEffectsLoaded;
+
+    /// <summary>
+    /// A wave's characters are placed: the units' effects once per battle (the first tutorial's two
+    /// scripted ones with them), then the wave's monsters' effects in place of the last wave's.
+    /// </summary>
+    public void LoadWaveEffects()
+    {
+        if (_manager is null || effects is null) return;
+        if (!_unitEffectsLoaded)
+        {
+            _unitEffectsLoaded = true;
+            StartCoroutine(effects.CoInit(_manager.unitCharaObjArray, true, _manager.questType));
+            if (_manager.isTutorial) StartCoroutine(effects.CoInitTutorial());
+        }
+        effects.DeleteMonsterEffect(_manager.monsterCharaObjArray);
+        StartCoroutine(effects.CoInit(_manager.monsterCharaObjArray, false, _manager.questType));
+        effects.HierarchySort();
+    }
+
+    /// <summary>A shared effect at the character's hit point; a monster's shield faces the units.</summary>
+    public void PlayEffect(int effectId, BattleCharaObj chara)
+    {
+        if (effects is null || !TryWorldPoint(chara, BattleAnchor.Hit, out var point)) return;
+        var turned = effectId == (int)MasterData.SkillEffectData.GenericType.SHILED && chara.IsMonster;
+        effects.SetEffect(point + new Vector3(0f, 0f, -0.3f), effectId, turned, 0f);
+    }
+
+    /// <summary>A skill's effect from the user's hit point to the target's, following both.</summary>
+    public void PlaySkillEffect(BattleCharaObj user, BattleCharaObj target, MasterData.SkillData skill)
+    {
+        if (effects is null || ModelOf(user) is not { } from || ModelOf(target) is not { } to || user.chara.masterId == 0 || target.chara.masterId == 0) return;
+        effects.SetEffect(user, target, from.hips, to.hips, from.hips.Position, to.hips.Position, skill, user.IsUnit);
     }
 
     public BattleFieldModel? ModelOf(BattleCharaObj chara) =>

@@ -23,45 +23,23 @@ public sealed class ResultBattlePointParam
 /// The battle points of up to four players, highest first (players with equal points keep the reply's
 /// order), each line with a friend-request button for players who are not friends yet.
 /// </summary>
-public sealed class ResultBattlePoint : BaseResultContent
+public sealed class ResultBattlePoint : MoveInResultContent
 {
-    public enum StagingPhase { ENTER = 0, FINISH = 1 }
-
     public const int UserMax = 4;
 
     public ResultBattlePointNode[] nodePoints = [];
-    public StagingPhase phase;
 
     public override void Init() => isInit = true;
 
     public void SetParam(IReadOnlyList<ResultBattlePointParam> players)
     {
-        (phase, stateStaging) = (StagingPhase.ENTER, StagingState.WAIT);
+        ResetStaging();
         var ordered = players.OrderByDescending(p => p.point).ToList();
         for (var i = 0; i < nodePoints.Length; i++)
         {
             var shown = i < ordered.Count;
             nodePoints[i].GameObject.SetActive(shown);
             if (shown) nodePoints[i].Set(ordered[i], i);
-        }
-    }
-
-    protected override void Update()
-    {
-        UpdateDelay();
-        switch (stateStaging)
-        {
-            case StagingState.SKIP:
-                stateStaging = StagingState.EXIT;
-                break;
-            case StagingState.PLAY when phase == StagingPhase.ENTER:
-                if (!MoveInRunning()) break;
-                phase = StagingPhase.FINISH;
-                DelaySet(-1f);
-                break;
-            case StagingState.PLAY when flagDelayFinish:
-                stateStaging = StagingState.EXIT;
-                break;
         }
     }
 }

@@ -34,10 +34,8 @@ public sealed class UserBannerParam
 /// The banner of the player whose summon supported the quest, with a friend-request button; a sent request
 /// leaves a blinking mark and a greyed button. A refusal tells why and leaves the button to try again.
 /// </summary>
-public sealed class ResultFriendRequest : BaseResultContent
+public sealed class ResultFriendRequest : MoveInResultContent
 {
-    public enum StagingPhase { ENTER = 0, FINISH = 1 }
-
     public Text? textName;
     public Text? textRank;
     public Text? textSummon;
@@ -48,7 +46,6 @@ public sealed class ResultFriendRequest : BaseResultContent
     public float minFade = 0.3f;
     public float alpha;
     public bool isAlphaAdd = true;
-    public StagingPhase phase;
     public MainManager? managerMain;
     public UserBannerParam userParam = new();
 
@@ -75,7 +72,7 @@ public sealed class ResultFriendRequest : BaseResultContent
         objDarkButton?.SetActive(param.relevance != Relevance.OTHERS);
         imageRequestComp?.GameObject.SetActive(false);
         obj?.SetActive(true);
-        (phase, stateStaging) = (StagingPhase.ENTER, StagingState.WAIT);
+        ResetStaging();
         if (textName is not null) textName.Value = param.name;
         if (textRank is not null) textRank.Value = param.rank > 0 ? "ランク " + param.rank.ToString(CultureInfo.InvariantCulture) : "";
         if (textSummon is not null) textSummon.Value = param.lendId > 0 ? "サポート神獣  " + ResultNames.Of(MasterData.KindParam.Category.Summon, param.lendId) : "";
@@ -83,22 +80,8 @@ public sealed class ResultFriendRequest : BaseResultContent
 
     protected override void Update()
     {
-        UpdateDelay();
+        base.Update();
         Blink();
-        switch (stateStaging)
-        {
-            case StagingState.SKIP:
-                stateStaging = StagingState.EXIT;
-                break;
-            case StagingState.PLAY when phase == StagingPhase.ENTER:
-                if (!MoveInRunning()) break;
-                phase = StagingPhase.FINISH;
-                DelaySet(-1f);
-                break;
-            case StagingState.PLAY when flagDelayFinish:
-                stateStaging = StagingState.EXIT;
-                break;
-        }
     }
 
     private void Blink()

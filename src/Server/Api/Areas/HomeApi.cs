@@ -4,12 +4,9 @@ using QuorKaltrix.Server.Storage;
 
 namespace QuorKaltrix.Server.Api.Areas;
 
-/// <summary>The main scene's calls: frame info, push switches, the expedition list and mission counter reports.</summary>
+/// <summary>The main scene's calls: frame info, push switches and mission counter reports.</summary>
 internal sealed class HomeApi : IApiArea
 {
-    /// <summary>The expedition list's status while no expedition subsystem exists: nothing runs.</summary>
-    public const int ExploreStatusNone = 100;
-
     /// <summary>The counters the main scene's links report: joining the community and following the account.</summary>
     public static readonly int[] LinkCounterTypes = [4, 5];
 
@@ -41,13 +38,6 @@ internal sealed class HomeApi : IApiArea
             var request = context.Read<SendSetPushConfig>();
             HomeStore.SetPushConfig(context.Db, context.UserId, request.eventPushFlag, request.raidPushFlag, request.invitePushFlag);
             return ApiReply.Success(new ReceiveSetPushConfig { eventPushFlag = request.eventPushFlag, raidPushFlag = request.raidPushFlag, invitePushFlag = request.invitePushFlag });
-        });
-        routes.Add("/explore/list", SessionNeed.LoggedIn, context =>
-        {
-            context.Read<SendExploreList>();
-            var reply = new ReceiveExploreList();
-            reply.exploringParam.status = ExploreStatusNone;
-            return ApiReply.Success(reply);
         });
         routes.Add("/achievement/notify", SessionNeed.LoggedIn, Notify);
     }

@@ -82,21 +82,7 @@ public sealed class ScriptedCoopLink : IBattleCoopLink
     public void Status(int type, int skillId, int time, int source) =>
         Next.statusList.Add(new SendCoopUpdate.Status { type = type, skillId = skillId, time = time });
 
-    public void Damage(int damage) => Next.totalDamage += damage;
-
-    public void BreakPoint(int points) => Next.totalBreakPoint += points;
-
-    public void PreventPoint(int points) => Next.totalBlockPoint += points;
-
-    public void Burst(int summonId, int damage) => Next.burst = new SendCoopUpdate.Burst { summonId = summonId, damage = damage };
-
-    public void Party(int totalHp, bool summonDeckReady, bool summonSupportReady, int allDeadCount)
-    {
-        Next.totalHp = totalHp;
-        Next.summonDeck = summonDeckReady;
-        Next.summonSupport = summonSupportReady;
-        Next.allDeadCount = allDeadCount;
-    }
+    public void Burst(int slot, int summonId, int damage) => Next.burst = new SendCoopUpdate.Burst { summonId = summonId, damage = damage };
 
     public void Log(SendCoopUpdate.Log.Type type, int v) => Next.logList.Add(new SendCoopUpdate.Log { type = type, v = v });
 

@@ -34,7 +34,7 @@ public sealed class BattleHudFixture : IDisposable
     public BattleField Field { get; }
     public BattleHudPresentation View { get; }
 
-    public BattleHudFixture(QuestType questType = QuestType.MainNormal, int seed = 11, bool start = true)
+    public BattleHudFixture(QuestType questType = QuestType.MainNormal, int seed = 11, bool start = true, params string[] missingEffects)
     {
         Driver = new UIDriver(Host);
         EventSystem.EnsureExists();
@@ -47,6 +47,7 @@ public sealed class BattleHudFixture : IDisposable
         save.questType = questType;
         Manager = new BattleManager(BattleMaster.FromAccessor(store), new BattleRandom(seed), new PlayerParamRules(), save);
         Field = BattleField.Create(1);
+        Field.effects!.source = BattleArtServer.Start(Host, null, missingEffects);
         Hud = BattleHudTemplate.Build();
         View = new BattleHudPresentation(Hud, Field, new HeadlessPresentation(Manager.clock));
         Manager.view = View;

@@ -57,18 +57,6 @@ public sealed class BattleHudRulesTests
         Assert.Equal(style, BattleNumber.StyleOf(type, critical, special));
 
     [Theory]
-    [InlineData(MonsterParam.RaceType.BRUTE, ElementParam.Element.NONE, BattleEffectManager.NORMAL_HIT_00)]
-    [InlineData(MonsterParam.RaceType.BRUTE, ElementParam.Element.FIRE, BattleEffectManager.CLAW_HIT)]
-    [InlineData(MonsterParam.RaceType.BRUTE, ElementParam.Element.DARK, BattleEffectManager.CLAW_HIT + 5)]
-    [InlineData(MonsterParam.RaceType.DRAGON, ElementParam.Element.WATER, BattleEffectManager.NORMAL_HIT_00)]
-    public void A_monster_hits_with_the_plain_or_claw_effect_and_never_the_heal(MonsterParam.RaceType race, ElementParam.Element element, int effect)
-    {
-        var data = Rows.Monster(1, ("race_type", race), ("element", element));
-        Assert.Equal(effect, BattleEffectManager.MonsterHitEffectId(data));
-        Assert.NotEqual(BattleEffectManager.HEAL, BattleEffectManager.MonsterHitEffectId(data));
-    }
-
-    [Theory]
     [InlineData(4)]
     [InlineData(7)]
     public void UR_and_above_use_the_fifth_frame(int rarity)

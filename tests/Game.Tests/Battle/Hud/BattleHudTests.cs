@@ -244,27 +244,4 @@ public sealed class BattleHudTests
         Assert.Equal("×" + world.Manager.saveQB.treasure2Count, world.Hud.header.statusBar!.treasureIcon[2]!.number!.Value);
         Assert.All(plates, p => Assert.False(p.ActiveSelf));
     }
-
-    [Fact]
-    public void Effect_counters_come_back_when_a_load_fails_or_a_playing_copy_is_destroyed()
-    {
-        using var world = new BattleHudFixture(start: false);
-        var effects = world.Field.effects!;
-        var failed = effects.BeginLoad();
-        var loaded = effects.BeginLoad();
-        Assert.Equal(2, effects.loadCount);
-        effects.EndLoad(failed);
-        effects.EndLoad(failed);
-        effects.EndLoad(loaded);
-        Assert.Equal(0, effects.loadCount);
-
-        effects.Play(BattleEffectManager.HEAL, world.Manager.unitCharaObjArray[0]);
-        effects.Play(100210, world.Manager.monsterCharaObjArray[0]);
-        Assert.Equal(2, effects.playEffectNum);
-        GameObject.Destroy(effects.Transform.GetChild(0).GameObject);
-        world.Host.RunFrames(1);
-        Assert.Equal(1, effects.playEffectNum);
-        world.Host.RunFrames(30);
-        Assert.Equal(0, effects.playEffectNum);
-    }
 }

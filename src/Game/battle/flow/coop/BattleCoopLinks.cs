@@ -1,9 +1,10 @@
-using QuorKaltrix.Core;
-
 namespace QuorKaltrix.Battle;
 
-/// <summary>Where a co-op battle gets its session link; none until the co-op battle layer provides one, so a co-op start is refused.</summary>
+/// <summary>Where a union battle gets its co-op link: the server's, unless a test puts its own in place.</summary>
 public static class BattleCoopLinks
 {
-    public static Func<SaveQuestBattle, IBattleCoopLink?> Factory { get; set; } = static _ => null;
+    /// <summary>The co-op synchronisation with the game server, a component of the battle scene.</summary>
+    public static readonly Func<BattleScene, IBattleCoopLink?> Server = static scene => scene.CreateCoUnion();
+
+    public static Func<BattleScene, IBattleCoopLink?> Factory { get; set; } = Server;
 }

@@ -4,8 +4,8 @@ namespace QuorKaltrix.Battle;
 
 /// <summary>
 /// The battle's link to a co-op (union) session: the session start, the polled co-op updates coming in,
-/// and what the battle reports for the next update going out (damage, break and prevention points,
-/// statuses on the boss, the burst Kaltrix, logs, stamps). The co-op battle layer implements it; the
+/// and what the battle reports for the next update going out (statuses on the boss, summon damage for
+/// the burst Kaltrix, logs, stamps, cheers; the running damage, break and prevention totals go from the save). The co-op battle layer implements it; the
 /// battle flow, the rules and the HUD only talk to this link.
 /// </summary>
 public interface IBattleCoopLink : IBattleUnionReport
@@ -37,20 +37,8 @@ public interface IBattleCoopLink : IBattleUnionReport
     /// <summary>The co-op battle's time left, set from the server's game time and counted down each frame.</summary>
     CoopCountdown Countdown { get; }
 
-    /// <summary>Damage the player's party dealt to the boss since the last update.</summary>
-    void Damage(int damage);
-
-    /// <summary>Break points the party put on the boss since the last update.</summary>
-    void BreakPoint(int points);
-
-    /// <summary>Prevention points against the boss's special action since the last update.</summary>
-    void PreventPoint(int points);
-
-    /// <summary>The player's summon joined the burst Kaltrix with this damage.</summary>
-    void Burst(int summonId, int damage);
-
-    /// <summary>The party's state for the next update: living HP, the two summon slots ready, total defeats.</summary>
-    void Party(int totalHp, bool summonDeckReady, bool summonSupportReady, int allDeadCount);
+    /// <summary>The summon in summon slot <paramref name="slot"/> dealt <paramref name="damage"/>; the next update carries it into the burst.</summary>
+    void Burst(int slot, int summonId, int damage);
 
     /// <summary>A battle log line for the other members.</summary>
     void Log(SendCoopUpdate.Log.Type type, int v);

@@ -37,7 +37,7 @@ public sealed partial class BattleCharaObj
         if (IsMonster) manager.view.Sound("Monster_Extinction", false);
         var isAllDie = BattleUtils.CheckAnnihilation(manager.monsterCharaObjArray);
         manager.view.PlayMotion(this, "death");
-        manager.view.Effect(100300, this);
+        manager.view.Effect(BattleEffectIds.GetGeneralDeathID(this), this);
         chara.atb.time = 0f;
         if (IsMonster)
         {

@@ -63,6 +63,7 @@ public sealed partial class Battle
         var delay = DelayJobAction(self.job, 0.5f);
         if (skill is not null)
         {
+            manager.view.SkillEffect(self, target, skill);
             yield return manager.Wait(manager.view.MotionLength(self, "skill") - 0.6f);
             yield break;
         }
@@ -83,12 +84,9 @@ public sealed partial class Battle
             self.shieldEffect = false;
             yield break;
         }
-        manager.view.Effect(HitEffectId(self), target);
+        manager.view.Effect(BattleEffectIds.GetGeneralHitID(self), target);
         yield return manager.Wait(1f);
     }
-
-    /// <summary>The general hit effect by the attacker's element and job.</summary>
-    private static int HitEffectId(BattleCharaObj self) => 100200 + (int)self.element * 10 + (int)self.job;
 
     public static float DelayJobAction(UnitParam.Job job, float delay) =>
         job is UnitParam.Job.Knight or UnitParam.Job.Warrior or UnitParam.Job.Supporter ? 0.3f : delay;

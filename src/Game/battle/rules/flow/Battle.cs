@@ -21,6 +21,7 @@ public sealed partial class Battle(BattleManager manager)
     public bool _win;
     public bool _end;
     private WaitWhile? _dropsLanding;
+    private WaitWhile? _effectsEnded;
     private WaitWhile? _menuPaused;
 
     /// <summary>The automatic skill use setting.</summary>
@@ -48,6 +49,7 @@ public sealed partial class Battle(BattleManager manager)
         manager.gamePause = false;
         mainLoop = true;
         manager.saveQB.waveFinish = false;
+        if (manager.IsUnionOrRaid) manager.unionAction.Init(Monsters[1]);
         attackObjList.Clear();
         skillObjList.Clear();
         foreach (var c in Units) if (c.IsAlive()) c.startFlag = true;
@@ -110,6 +112,7 @@ public sealed partial class Battle(BattleManager manager)
             }
         }
         mainLoop = false;
+        yield return _effectsEnded ??= new WaitWhile(() => manager.view.EffectPlaying);
         yield return _dropsLanding ??= new WaitWhile(() => _win && DropWait() > 0);
         End(_win, resumeHp0);
     }

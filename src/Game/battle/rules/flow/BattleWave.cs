@@ -1,4 +1,5 @@
 using System.Collections;
+using QuorKaltrix.Engine;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Unit;
 
@@ -84,6 +85,7 @@ public sealed class BattleWave(BattleManager manager)
     public void SetUpWave(QuestWaveData wave, int waveNumber, string? dropJson)
     {
         manager.saveQB.wave = waveNumber;
+        manager.unionAction.InitStart();
         for (var slot = 0; slot < BattleManager.MonsterCount; slot++)
         {
             var obj = manager.monsterCharaObjArray[slot];
@@ -155,6 +157,8 @@ public sealed class BattleWave(BattleManager manager)
             // A monster that has reserved no skill yet makes its first draw, as at a fresh wave.
             if (monster.chara.skill.id == 0 && monster.chara.skill.nextId == 0) monster.isInitSkill = false;
         }
+        manager.view.WaveArt();
+        yield return new WaitWhile(() => manager.view.ArtLoading);
         if (!manager.isTutorial) WaveVoices();
         yield return manager.Wait(manager.view.Cutin("BattleStart_root", null));
         yield return manager.battle.CoMainLoop();

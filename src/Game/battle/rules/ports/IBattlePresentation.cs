@@ -27,6 +27,22 @@ public interface IBattlePresentation
 
     void Effect(int effectId, BattleCharaObj chara);
 
+    /// <summary>A skill's effect from its user to a target, by the skill's effect id.</summary>
+    void SkillEffect(BattleCharaObj user, BattleCharaObj target, MasterData.SkillData skill)
+    {
+    }
+
+    /// <summary>The characters of a wave are placed: the view starts loading what they need.</summary>
+    void WaveArt()
+    {
+    }
+
+    /// <summary>Whether the view still loads the art the wave opens with; the wave's opening waits for it.</summary>
+    bool ArtLoading => false;
+
+    /// <summary>Whether an effect still plays; a decided wave ends once none does.</summary>
+    bool EffectPlaying => false;
+
     void Number(BattleCharaObj chara, int value, BattleNumberKind kind, bool critical);
 
     /// <summary>A Kaltrix hit landed on the target: the big numbers count its hits up over it and end with the total (the skill's hit lists hold them).</summary>

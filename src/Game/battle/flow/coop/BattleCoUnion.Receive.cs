@@ -1,0 +1,180 @@
+using QuorKaltrix.Api;
+using QuorKaltrix.Union;
+using UnionState = QuorKaltrix.Api.ReceiveCoopUpdate.UnionState;
+
+namespace QuorKaltrix.Battle;
+
+public sealed partial class BattleCoUnion
+{
+    /// <summary>
+    /// Applies one reply: the state, the time left, the boss's HP and special action, the other members,
+    /// their cheers, the continues and the battle log. The boss's statuses, breaks, berserk phases and the
+    /// burst reach the rules through <see cref="Updated"/>.
+    /// </summary>
+    public void RecvUpdate(ReceiveCoopUpdate update)
+    {
+        unionState = update.unionState;
+        connectState = update.selfUserInfo.connectState;
+        _intervalTime = update.intervalTime;
+        gameTime = update.gameTime;
+        nextCheerTime = update.selfUserInfo.cheerTime;
+        if (Math.Abs(gameTime - RemainTime) > RemainDrift) Countdown.Set(gameTime);
+        SendClear();
+
+        if (unionState == UnionState.Success) dropCount.DropCopy(update.dropCount);
+        if (_boss is null && unionState == UnionState.Battle && _manager?.monsterCharaObjArray[1] is { chara.masterId: not 0 } boss)
+        {
+            _boss = boss;
+            if (boss.mdata is { } data) boss.chara.hpMax = data.hp;
+        }
+        if (_boss is { } known) ReceiveBoss(known, update);
+
+        foreach (var other in update.otherUserList) SetOtherUser(other);
+        SetMyuser();
+        CheckOtherUser();
+        GetSelf().damagePoint = _save.givenDamage;
+        ReceiveContinue(update.continueInfo);
+        foreach (var entry in update.logList) AddLog(entry);
+    }
+
+    private void ReceiveBoss(BattleCharaObj boss, ReceiveCoopUpdate update)
+    {
+        var hp = update.boss.Hp;
+        // The server has already taken off a burst this client has yet to play; its cut-in deals it here.
+        if (hp >= 1) hp += update.burstKaltrixRun.damage;
+        boss.chara.hp = Math.Clamp(hp, 0, Math.Max(boss.chara.hpMax, hp));
+        breakCount = Math.Max(breakCount, update.boss.breakCount);
+        berserkCount = Math.Max(berserkCount, update.boss.berserkCount);
+        SpecialAction(boss, update.boss.specialAction);
+    }
+
+    /// <summary>Hands the boss's special action to the union action display, unless the boss is in break or berserk mode.</summary>
+    private void SpecialAction(BattleCharaObj boss, ReceiveCoopUpdate.SpecialAction action)
+    {
+        auraEndTime = action.auraEndTime;
+        endTime = action.endTime;
+        var monster = boss.chara.monster;
+        if (monster.breakMode.state == BattleClass.Mode.State.OK || monster.berserkMode.state == BattleClass.Mode.State.OK) return;
+        hud?.SetSkill(action.auraCount, action.auraEndTime, boss.mdata?.action_type ?? 0, action.blockPoint, boss.mdata?.skill_id ?? 0, action.endTime, action.number);
+    }
+
+    /// <summary>The continue the server counts; the flow reads a change of it as a member's paid continue.</summary>
+    private void ReceiveContinue(ReceiveCoopUpdate.ContinueInfo info)
+    {
+        continueTime = info.time;
+        if (info.count == continueCount) return;
+        continueCount = info.count;
+        _save.continueCount = info.count;
+        isContinue = true;
+    }
+
+    private void AddLog(ReceiveCoopUpdate.Log entry)
+    {
+        if (_manager is not { } manager || entry.index is < 0 or >= UnionParam.MemberCount) return;
+        var text = entry.type switch
+        {
+            (int)SendCoopUpdate.Log.Type.Summon => "【" + (manager.master.Summon(entry.v)?.skill_name ?? "") + "】が発動！",
+            (int)SendCoopUpdate.Log.Type.Kaltrix => "【" + (manager.master.Kaltrix(entry.v)?.name ?? "") + "】が発動！",
+            _ => "",
+        };
+        manager.view.Log(manager.monsterCharaObjArray[1], userUnionArray[entry.index].name + "の", text);
+    }
+
+    private UserUnion GetSelf() => _unionParam.GetSelfUserUnion();
+
+    /// <summary>Copies another member's state and redraws its plate.</summary>
+    public void SetOtherUser(ReceiveCoopUpdate.OtherUserInfo info)
+    {
+        if (info.index is < 0 or >= UnionParam.MemberCount) return;
+        var member = userUnionArray[info.index];
+        member.hp = info.hp;
+        member.connectState = info.connectState;
+        member.entryState = info.entryState;
+        member.summonStateArray[0] = info.summonDeck;
+        member.summonStateArray[1] = info.summonSupport;
+        member.stampId = info.stampId;
+        member.cheerCount = info.cheerCount;
+        member.damagePoint = info.damage;
+        _save.SetCheerCount(info.index, info.cheerCount);
+        Draw(info.index);
+    }
+
+    /// <summary>Refreshes the player's own member record from the local battle.</summary>
+    public void SetMyuser()
+    {
+        var self = GetSelf();
+        self.hp = TotalHp();
+        self.summonStateArray[0] = _summonReady(0);
+        self.summonStateArray[1] = _summonReady(1);
+        Draw(_unionParam.selfIndex);
+    }
+
+    private void Draw(int index)
+    {
+        var member = userUnionArray[index];
+        hud?.DrawMember(index, member, PlateLook(member), SummonCrystal(member, 0), SummonCrystal(member, 1));
+    }
+
+    /// <summary>A member fighting and connected is drawn active; one down or disconnected grey; one who left, retired.</summary>
+    public static CoopPlateLook PlateLook(UserUnion member)
+    {
+        if (member.connectState == ReceiveCoopUpdate.ConnectState.Retire || member.entryState == ReceiveCoopUpdate.EntryState.Retire) return CoopPlateLook.Retired;
+        return member.hp != 0 && member.connectState == ReceiveCoopUpdate.ConnectState.Normal ? CoopPlateLook.Active : CoopPlateLook.Grey;
+    }
+
+    /// <summary>A summon slot's crystal: its element, -1 for none, -2 when its gauge is not full.</summary>
+    public static int SummonCrystal(UserUnion member, int slot) =>
+        member.crystalSpriteIndex[slot] >= 0 && !member.summonStateArray[slot] ? -2 : member.crystalSpriteIndex[slot];
+
+    /// <summary>
+    /// Every rise of another member's cheer counter heals each of the player's living units by a tenth of
+    /// its maximum HP, once per rise however many cheers it counts.
+    /// </summary>
+    public void CheckOtherUser()
+    {
+        if (_manager is not { } manager) return;
+        for (var i = 0; i < UnionParam.MemberCount; i++)
+        {
+            if (i == _unionParam.selfIndex) continue;
+            var count = _save.GetCheerCount(i);
+            if (count == _tmpCheerArray[i]) continue;
+            _tmpCheerArray[i] = count;
+            foreach (var unit in manager.unitCharaObjArray)
+            {
+                if (!unit.IsAlive()) continue;
+                manager.view.Effect(CheerHealEffect, unit);
+                manager.battle.Heal(unit, BattleUtils.Percent(unit.chara.hpMax, CheerHealPercent), false);
+            }
+        }
+    }
+
+    /// <summary>True when no other member is still able to fight.</summary>
+    public bool CheckMemberAnnihilation2()
+    {
+        for (var i = 0; i < UnionParam.MemberCount; i++)
+        {
+            var member = userUnionArray[i];
+            if (i == _unionParam.selfIndex || !member.entry) continue;
+            if (member.hp > 0 && member.entryState != ReceiveCoopUpdate.EntryState.Retire && member.connectState != ReceiveCoopUpdate.ConnectState.Retire) return false;
+        }
+        return true;
+    }
+
+    /// <summary>What follows each applied update: the flip the summon slots wait on, the other members' stamps.</summary>
+    private void AfterCycle()
+    {
+        isFlipFlop = !isFlipFlop;
+        var balloon = 0;
+        for (var i = 0; i < UnionParam.MemberCount; i++)
+        {
+            var member = userUnionArray[i];
+            if (!IsOtherEntryUser(member, i)) continue;
+            if (member.stampId > 0)
+            {
+                hud?.OtherUserStamp(balloon, i, member.stampId);
+                member.stampId = 0;
+            }
+            balloon++;
+        }
+    }
+}

@@ -1,0 +1,28 @@
+using QuorKaltrix.Api;
+
+namespace QuorKaltrix.Battle;
+
+public sealed partial class BattleCoUnion
+{
+    /// <summary>A poison or continuous damage the player's units put on the boss, for the next update.</summary>
+    public void DamageOverTime(int type, int skillId, int damagePercent, int time) =>
+        bossDamageOverList.Add(new SendCoopUpdate.DamageOverTime { type = type, skillId = skillId, damagePercent = damagePercent, time = time });
+
+    /// <summary>Any other status the player's units put on the boss, for the next update.</summary>
+    public void Status(int type, int skillId, int time, int source) =>
+        bossStatusList.Add(new SendCoopUpdate.Status { stateFlag = SendCoopUpdate.Status.StateFlag.Add, type = type, skillId = skillId, time = time });
+
+    /// <summary>The summon in <paramref name="slot"/> dealt its damage; the next update carries it into the burst.</summary>
+    public void Burst(int slot, int id, int damage)
+    {
+        if (slot is < 0 or > 1) return;
+        var entry = summonInfo[slot];
+        (entry.id, entry.damage, entry.state) = (id, damage, 1);
+    }
+
+    public void Log(SendCoopUpdate.Log.Type type, int v) => logList.Add(new SendCoopUpdate.Log { type = type, v = v });
+
+    public void Stamp(int id) => stampId = id;
+
+    public void Cheer() => cheer = true;
+}

@@ -1,0 +1,27 @@
+using QuorKaltrix.Union;
+
+namespace QuorKaltrix.Battle;
+
+/// <summary>
+/// The union battle's HUD pieces the co-op synchronisation drives from each answered update: the boss's
+/// special action, the member plates and the other members' stamps.
+/// </summary>
+public interface ICoopUnionHud
+{
+    /// <summary>The boss's special action as the server counts it, with the boss record's aura and skill.</summary>
+    void SetSkill(int auraCount, float auraEndTime, int actionType, int blockPoint, int skillId, float endTime, int number);
+
+    /// <summary>Redraws member <paramref name="index"/>'s plate: its HP gauge, its look and its two summon crystals.</summary>
+    void DrawMember(int index, UserUnion member, CoopPlateLook look, int crystal0, int crystal1);
+
+    /// <summary>Shows a stamp another member sent in the balloon of the <paramref name="balloon"/>-th other member.</summary>
+    void OtherUserStamp(int balloon, int index, int stampId);
+}
+
+/// <summary>How a member plate is drawn: fighting, greyed (down or disconnected) or retired.</summary>
+public enum CoopPlateLook
+{
+    Active,
+    Grey,
+    Retired,
+}

@@ -1,0 +1,36 @@
+using System.Collections;
+using QuorKaltrix.Assets;
+
+namespace QuorKaltrix.Battle.View;
+
+/// <summary>
+/// Where the battle's art comes from: the data loader's bundles through the loading routines. Before
+/// the loader is ready (or without one) every load ends at once with nothing, as a failed load does.
+/// </summary>
+public sealed class BattleAssetSource(DataLoader? loader, CoUtils? utils)
+{
+    public static BattleAssetSource None { get; } = new(null, null);
+
+    /// <summary>The hub's loader and routines, when the hub has made them.</summary>
+    public static BattleAssetSource FromShare()
+    {
+        var share = Core.Share.get();
+        return share.Inited() ? new BattleAssetSource(share.dataloader, share.utils) : None;
+    }
+
+    public bool Ready => loader is not null && utils is not null && loader.IsInitialize();
+
+    /// <summary>One named asset of a bundle, handed over when it arrives; nothing when the bundle fails.</summary>
+    public IEnumerator CoLoad2(string fileName, string bundlePath, CoUtils.OnComplete2 onComplete)
+    {
+        if (!Ready) yield break;
+        yield return utils!.CoLoad2(fileName, bundlePath, onComplete);
+    }
+
+    /// <summary>One asset per id under a path, in order; ids of 0 are skipped.</summary>
+    public IEnumerator CoLoad(int[] ids, string assetPath, CoUtils.OnLoadObject onLoadObject)
+    {
+        if (!Ready) yield break;
+        yield return utils!.CoLoad(ids, assetPath, onLoadObject, null, null, false);
+    }
+}

@@ -1,0 +1,165 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using QuorKaltrix.Assets;
+using QuorKaltrix.Battle.Hud;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Assets;
+using QuorKaltrix.Engine.Rendering;
+using QuorKaltrix.Engine.Scene3D;
+using QuorKaltrix.MasterData;
+
+namespace QuorKaltrix.Battle.View;
+
+/// <summary>
+/// What a battle-effect bundle holds: one text asset named after the effect file, describing its node
+/// objects (particles and a flash each) in JSON. The content server writes it from the effect table;
+/// the battle builds the effect's object tree from it. A positional effect is a "self" / "HitObject"
+/// pair, a skill effect one node object per timed node of its record.
+/// </summary>
+public sealed class BattleEffectRecipe
+{
+    public const string BundleRoot = "effect/battleeffect/";
+
+    public sealed record Node(string name, string parent, float[] color, int burst, float rate, float speed, float size, float lifetime, float flash, bool world, float delay);
+
+    public string name { get; init; } = "";
+    public List<Node> nodes { get; init; } = [];
+
+    /// <summary>The bundle of an effect file: "effect/battleeffect/" + the file name + the bundle suffix.</summary>
+    public static string BundleName(string fileName) => BundleRoot + fileName + AssetNames.Suffix;
+
+    /// <summary>The bundle bytes of an effect file, as the content server serves them.</summary>
+    public static byte[] Bundle(SkillEffectData record) =>
+        new BundleBuilder(BundleName(record.file_name)).AddText(record.file_name, ForRecord(record).ToJson()).Build();
+
+    public string ToJson() => JsonSerializer.Serialize(this);
+
+    /// <summary>Reads a recipe; a broken text answers null.</summary>
+    public static BattleEffectRecipe? Parse(string json)
+    {
+        try
+        {
+            var recipe = JsonSerializer.Deserialize<BattleEffectRecipe>(json);
+            return recipe is { name.Length: > 0 } && recipe.nodes.All(n => n is { name.Length: > 0, color.Length: 3 }) ? recipe : null;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The recipe of an effect record: its colour from the file name, its nodes from the record's timed nodes.</summary>
+    public static BattleEffectRecipe ForRecord(SkillEffectData record)
+    {
+        var color = ColorOf(record.file_name);
+        var rgb = new[] { color.R, color.G, color.B };
+        var nodes = new List<Node>();
+        if (record.id >= (int)SkillEffectData.GenericType.NORMAL_HIT_00 || record.id is >= 20000 and < 30000)
+        {
+            // Played at a point: a burst around the point and a flash on the hit, turned and scaled through their "root".
+            nodes.Add(new Node("self", "", rgb, 0, 0f, 0f, 0f, 0.1f, 0f, false, 0f));
+            nodes.Add(new Node("self_pos", "self", rgb, 14, 0f, 3.2f, 0.3f, 0.42f, 0f, true, 0f));
+            nodes.Add(new Node("HitObject", "", rgb, 1, 0f, 0f, 0f, 0.45f, 2.2f, false, 0f));
+            return new BattleEffectRecipe { name = record.file_name, nodes = nodes };
+        }
+        var last = 0;
+        for (var k = 0; k < record.node.Length; k++)
+        {
+            if (record.node[k].effect_type != SkillEffectData.EffectType.NONE) last = k;
+        }
+        for (var k = 0; k <= last && k < record.node.Length; k++)
+        {
+            var node = record.node[k];
+            var life = MathF.Max(0.2f, node.end_time);
+            var name = "node" + k.ToString(CultureInfo.InvariantCulture);
+            nodes.Add(node.effect_type switch
+            {
+                SkillEffectData.EffectType.TRIGGER => new Node(name, "", rgb, 10, 18f, 1.6f, 0.35f, life * 0.6f, 1.4f, false, 0f),
+                SkillEffectData.EffectType.FIELD => new Node(name, "", rgb, 30, 0f, 2.6f, 0.5f, life * 0.8f, 4f, false, 0f),
+                SkillEffectData.EffectType.MOVE_TARGET or SkillEffectData.EffectType.ATTENUATION_MOVE_TARGET =>
+                    new Node(name, "", rgb, 1, 40f, 0.2f, 0.4f, 0.25f, 1f, true, 0.05f),
+                _ => new Node(name, "", rgb, 16, 0f, 3f, 0.34f, MathF.Min(life, 0.6f), 2.4f, false, 0f),
+            });
+        }
+        return new BattleEffectRecipe { name = record.file_name, nodes = nodes };
+    }
+
+    /// <summary>Heals green, elements by the word or the element offset at the end of the name, anything else warm white.</summary>
+    public static Color ColorOf(string fileName)
+    {
+        if (fileName.Contains("heal", StringComparison.Ordinal) || fileName.Contains("recover", StringComparison.Ordinal)) return new Color(0.45f, 1f, 0.55f);
+        if (fileName.Contains("debuff", StringComparison.Ordinal) || fileName.Contains("bad", StringComparison.Ordinal)) return new Color(0.7f, 0.35f, 0.95f);
+        if (fileName.Contains("buff", StringComparison.Ordinal) || fileName.Contains("shield", StringComparison.Ordinal)) return new Color(0.5f, 0.85f, 1f);
+        string[] words = ["fire", "water", "earth", "wind", "light", "dark"];
+        for (var e = 0; e < words.Length; e++)
+        {
+            if (fileName.Contains(words[e], StringComparison.Ordinal)) return BattleArt.ElementColor((ElementParam.Element)e);
+        }
+        if (fileName.StartsWith("eff_normal_hit_0", StringComparison.Ordinal) && fileName.Length == "eff_normal_hit_00_00".Length)
+        {
+            // The hit of a job and an element offset: DARK 0, EARTH 1, FIRE 2, LIGHT 3, WATER 4, WIND 5.
+            ElementParam.Element[] byOffset = [ElementParam.Element.DARK, ElementParam.Element.EARTH, ElementParam.Element.FIRE, ElementParam.Element.LIGHT, ElementParam.Element.WATER, ElementParam.Element.WIND];
+            var offset = fileName[^1] - '0';
+            if (offset is >= 0 and < 6) return BattleArt.ElementColor(byOffset[offset]);
+        }
+        return new Color(1f, 0.9f, 0.6f);
+    }
+
+    /// <summary>Builds the effect's object tree, named after the effect, inactive nodes included; the textures are drawn in code.</summary>
+    public GameObject Build()
+    {
+        var root = new GameObject(name);
+        var objects = new Dictionary<string, GameObject>(StringComparer.Ordinal);
+        foreach (var node in nodes)
+        {
+            var obj = new GameObject(node.name);
+            var parent = node.parent.Length > 0 && objects.TryGetValue(node.parent, out var p) ? p : root;
+            obj.Transform.SetParent(parent.Transform, worldPositionStays: false);
+            objects[node.name] = obj;
+            var color = new Color(node.color[0], node.color[1], node.color[2]);
+            var texture = BattleArt.HitSpark(color)?.Texture;
+            if (node.burst > 0 || node.rate > 0f) AddSparks(obj, node, color, texture);
+            if (node.flash > 0f) AddFlash(obj, node, color, texture);
+        }
+        return root;
+    }
+
+    private static void AddSparks(GameObject obj, Node node, Color color, ITexture? texture)
+    {
+        var sparks = obj.AddComponent<ParticleSystem>();
+        sparks.Looping = false;
+        sparks.Duration = node.rate > 0f ? node.lifetime * 3f : 0.05f;
+        sparks.StartDelay = node.delay;
+        sparks.EmissionRate = node.rate;
+        sparks.Burst = node.burst;
+        sparks.StartLifetime = new FloatRange(node.lifetime * 0.7f, node.lifetime);
+        sparks.StartSpeed = new FloatRange(node.speed * 0.6f, node.speed);
+        sparks.StartSize = new FloatRange(node.size * 0.7f, node.size);
+        sparks.StartColor = color;
+        sparks.Texture = texture;
+        sparks.Blend = BlendMode.Additive;
+        sparks.SimulationSpace = node.world ? SimulationSpace.World : SimulationSpace.Local;
+        sparks.Shape = node.speed > 0f ? ParticleShape.Point : new ParticleShape(ParticleShapeType.Sphere, 0.1f);
+        sparks.VelocityMultiplier = 1f;
+    }
+
+    private static void AddFlash(GameObject obj, Node node, Color color, ITexture? texture)
+    {
+        var flashObject = new GameObject("flash");
+        flashObject.Transform.SetParent(obj.Transform, worldPositionStays: false);
+        flashObject.Transform.LocalPosition = new Vector3(0f, 0f, -0.3f);
+        var flash = flashObject.AddComponent<ParticleSystem>();
+        flash.Looping = false;
+        flash.Duration = 0.05f;
+        flash.EmissionRate = 0f;
+        flash.Burst = 1;
+        flash.StartLifetime = node.lifetime;
+        flash.StartSpeed = 0f;
+        flash.StartSize = node.flash;
+        flash.SizeOverLifetime = new FloatRange(0.4f, 1.2f);
+        flash.StartColor = Color.Lerp(color, Color.White, 0.4f);
+        flash.Texture = texture;
+        flash.Blend = BlendMode.Additive;
+    }
+}

@@ -1,0 +1,274 @@
+using System.Globalization;
+using System.Numerics;
+using QuorKaltrix.Battle;
+using QuorKaltrix.Battle.View;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Hosting;
+using QuorKaltrix.Engine.Scene3D;
+using QuorKaltrix.MasterData;
+
+namespace QuorKaltrix.Tests.Battle.Hud;
+
+[Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
+public sealed class BattleEffectTests
+{
+    [Theory]
+    [InlineData(ElementParam.Element.NONE, UnitParam.Job.Knight, 100020)]
+    [InlineData(ElementParam.Element.DARK, UnitParam.Job.Healer, 100067)]
+    [InlineData(ElementParam.Element.FIRE, UnitParam.Job.Knight, 100033)]
+    [InlineData(ElementParam.Element.WIND, UnitParam.Job.Mage, 100060)]
+    public void A_unit_hits_with_its_jobs_effect_plus_its_elements_offset(ElementParam.Element element, UnitParam.Job job, int effect) =>
+        Assert.Equal(effect, BattleEffectIds.UnitHitID(element, job));
+
+    [Theory]
+    [InlineData(MonsterParam.RaceType.BRUTE, ElementParam.Element.NONE, 100000)]
+    [InlineData(MonsterParam.RaceType.BRUTE, ElementParam.Element.FIRE, 100001)]
+    [InlineData(MonsterParam.RaceType.BRUTE, ElementParam.Element.DARK, 100006)]
+    [InlineData(MonsterParam.RaceType.DRAGON, ElementParam.Element.WATER, 100000)]
+    public void A_monster_hits_with_the_plain_or_claw_effect_and_never_the_heal(MonsterParam.RaceType race, ElementParam.Element element, int effect)
+    {
+        var data = Rows.Monster(1, ("race_type", race), ("element", element));
+        Assert.Equal(effect, BattleEffectIds.MonsterHitID(data));
+        Assert.NotEqual((int)SkillEffectData.GenericType.HEAL, BattleEffectIds.MonsterHitID(data));
+    }
+
+    [Fact]
+    public void A_wave_loads_both_sides_effects_from_their_bundles_and_the_counters_are_zero_once_loaded()
+    {
+        using var world = new BattleHudFixture();
+        var effects = world.Field.effects!;
+        world.Host.RunUntil(() => world.Manager.battle.mainLoop, 600);
+        Assert.Equal(0, effects.loadCount);
+        var hit = BattleEffectIds.GetGeneralHitID(world.Manager.unitCharaObjArray[0]);
+        Assert.NotEmpty(effects.effectDict[hit].controllerList);
+        Assert.NotEmpty(effects.effectDict[(int)SkillEffectData.GenericType.HEAL].controllerList);
+        var names = effects.GetComponentsInChildren<EffectController>(includeInactive: true).Select(c => c.GameObject.Name).ToList();
+        Assert.Contains(names, n => n.StartsWith("_clone_unit_", StringComparison.Ordinal));
+        Assert.Contains(names, n => n.StartsWith("_clone_monster_", StringComparison.Ordinal));
+        // The heal is asked for by every character but its bundle is fetched once.
+        Assert.Single(effects.loadList, n => n == "eff_heal");
+    }
+
+    [Fact]
+    public void A_bundle_that_fails_leaves_no_load_counted_releases_its_name_and_plays_nothing()
+    {
+        using var world = new BattleHudFixture(start: false, missingEffects: "eff_heal");
+        var effects = world.Field.effects!;
+        effects.manager = world.Manager;
+        effects.LoadEffect(SkillEffectData.GenericType.HEAL, 2, true);
+        effects.LoadEffect(SkillEffectData.GenericType.HEAL, 1, false);
+        world.Host.RunUntil(() => effects.loadCount == 0, 300);
+        world.Host.RunFrames(3);
+
+        Assert.DoesNotContain("eff_heal", effects.loadList);
+        Assert.Empty(effects.effectDict[(int)SkillEffectData.GenericType.HEAL].controllerList);
+        effects.SetEffect(Vector3.Zero, (int)SkillEffectData.GenericType.HEAL, false, 0f);
+        Assert.Equal(0, effects.playEffectNum);
+    }
+
+    [Fact]
+    public void A_busy_pool_restarts_its_longest_playing_copy_and_a_destroyed_copy_stops_counting()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var effects = world.Field.effects!;
+        effects.manager = world.Manager;
+        const int heal = (int)SkillEffectData.GenericType.HEAL;
+        effects.LoadEffect(heal, 2, true);
+        world.Host.RunUntil(() => effects.effectDict[heal].controllerList.Count == 2, 300);
+        var pool = effects.effectDict[heal].controllerList;
+
+        effects.SetEffect(Vector3.Zero, heal, false, 0f);
+        world.Host.RunFrames(3);
+        effects.SetEffect(Vector3.Zero, heal, false, 0f);
+        Assert.Equal(2, effects.playEffectNum);
+        var longest = pool[0];
+        effects.SetEffect(Vector3.One, heal, false, 0f);
+        Assert.Equal(2, effects.playEffectNum);
+        Assert.Equal(0f, longest.elapsedTime);
+        Assert.Equal(Vector3.One, longest.Transform.Position);
+
+        GameObject.Destroy(pool[1].GameObject);
+        world.Host.RunFrames(1);
+        Assert.Equal(1, effects.playEffectNum);
+        world.Host.RunFrames(45);
+        Assert.Equal(0, effects.playEffectNum);
+    }
+
+    [Fact]
+    public void A_wave_change_drops_monster_copies_and_keeps_the_unit_copies_of_a_shared_pool()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var effects = world.Field.effects!;
+        effects.manager = world.Manager;
+        const int heal = (int)SkillEffectData.GenericType.HEAL;
+        const int death = (int)SkillEffectData.GenericType.DEATH_MONSTER;
+        effects.LoadEffect(heal, 1, true);
+        effects.LoadEffect(heal, 2, false);
+        effects.LoadEffect(death, 1, false);
+        world.Host.RunUntil(() => effects.effectDict[heal].controllerList.Count == 3 && effects.effectDict[death].controllerList.Count == 1, 300);
+
+        effects.DeleteMonsterEffect(world.Manager.monsterCharaObjArray);
+        world.Host.RunFrames(1);
+
+        var copy = Assert.Single(effects.effectDict[heal].controllerList);
+        Assert.StartsWith("_clone_unit_", copy.GameObject.Name, StringComparison.Ordinal);
+        Assert.False(effects.effectDict.ContainsKey(death));
+        Assert.DoesNotContain(effects.GetComponentsInChildren<EffectController>(includeInactive: true), c => c.GameObject.Name.Contains("_clone_monster", StringComparison.Ordinal));
+        Assert.DoesNotContain("eff_death_monster", effects.loadList);
+    }
+
+    private static SkillEffectData Record(int id, string sound, float soundStart, params (float Awake, float End, SkillEffectData.EffectType Type, float Distance)[] nodes)
+    {
+        var row = new Dictionary<string, string>
+        {
+            ["id"] = id.ToString(CultureInfo.InvariantCulture),
+            ["file_name"] = "eff_test",
+            ["sound_id"] = sound,
+            ["sound_start_time"] = soundStart.ToString(CultureInfo.InvariantCulture),
+            ["voice_id"] = "",
+            ["voice_start_time"] = "0",
+        };
+        for (var k = 0; k < SkillEffectData.EFFECT_NODE_MAX; k++)
+        {
+            var node = k < nodes.Length ? nodes[k] : (0f, 0f, SkillEffectData.EffectType.NONE, 0f);
+            row["awake_time" + k] = node.Item1.ToString(CultureInfo.InvariantCulture);
+            row["end_time" + k] = node.Item2.ToString(CultureInfo.InvariantCulture);
+            row["effect_type" + k] = node.Item3.ToString();
+            row["distance" + k] = node.Item4.ToString(CultureInfo.InvariantCulture);
+        }
+        return SkillEffectData.Create(row)!;
+    }
+
+    /// <summary>A copy named <paramref name="name"/> with one child object per node, each with a particle effect of that start delay.</summary>
+    private static (BattleEffectManager Manager, EffectController Copy, List<string> Sounds) Copy(SkillEffectData record, string name = "eff_test", float delay = 0f)
+    {
+        var manager = new GameObject("Effects").AddComponent<BattleEffectManager>();
+        var sounds = new List<string>();
+        manager.playSound = sounds.Add;
+        manager.EffectDictSet(record.id, record.file_name, record.sound_id, record.sound_start_time, record.node);
+        var copy = new GameObject(name);
+        copy.Transform.SetParent(manager.Transform, worldPositionStays: false);
+        for (var k = 0; k < record.node.Count(n => n.end_time > 0f); k++)
+        {
+            var node = new GameObject("node" + k);
+            node.Transform.SetParent(copy.Transform, worldPositionStays: false);
+            var particles = node.AddComponent<ParticleSystem>();
+            particles.Burst = 1;
+            particles.StartDelay = delay;
+        }
+        var controller = copy.AddComponent<EffectController>();
+        controller.InitOnce(manager, manager.effectDict[record.id], record.id);
+        manager.effectDict[record.id].controllerList.Add(controller);
+        return (manager, controller, sounds);
+    }
+
+    private static Transform Point(Vector3 at)
+    {
+        var obj = new GameObject("Point");
+        obj.Transform.Position = at;
+        return obj.Transform;
+    }
+
+    [Fact]
+    public void Nodes_wake_strictly_in_order_so_an_earlier_awake_time_waits_for_its_predecessor()
+    {
+        using var host = new HeadlessHost();
+        var record = Record(1, "-", 0f, (0f, 2f, SkillEffectData.EffectType.FIELD, 0f), (0.5f, 2f, SkillEffectData.EffectType.FIELD, 0f), (0.2f, 2f, SkillEffectData.EffectType.FIELD, 0f));
+        var (_, copy, sounds) = Copy(record);
+        copy.SetEffect(Vector3.Zero, 1f);
+        bool[] Awake() => copy.effectNode.Select(n => n.GameObject.ActiveSelf).ToArray();
+        Assert.Equal([true, false, false], Awake());
+        host.RunFrames(9);
+        Assert.Equal([true, false, false], Awake());
+        host.RunFrames(8);
+        Assert.Equal([true, true, true], Awake());
+        Assert.Empty(sounds);
+    }
+
+    [Theory]
+    [InlineData("-", 0)]
+    [InlineData("0", 0)]
+    [InlineData("se_skill_hit", 1)]
+    public void A_sound_plays_once_per_play_at_its_start_time_and_the_none_marks_play_nothing(string sound, int plays)
+    {
+        using var host = new HeadlessHost();
+        var (_, copy, sounds) = Copy(Record(1, sound, 0.3f, (0f, 1f, SkillEffectData.EffectType.FIELD, 0f)));
+        copy.SetEffect(Vector3.Zero, 1f);
+        host.RunFrames(6);
+        Assert.Empty(sounds);
+        host.RunFrames(20);
+        Assert.Equal(plays, sounds.Count);
+        copy.SetEffect(Vector3.Zero, 1f);
+        host.RunFrames(20);
+        Assert.Equal(plays * 2, sounds.Count);
+    }
+
+    [Fact]
+    public void A_flying_node_waits_for_its_first_particle_is_halfway_at_six_tenths_and_arrives_as_its_life_ends()
+    {
+        using var host = new HeadlessHost();
+        var (_, copy, _) = Copy(Record(1, "-", 0f, (0f, 1f, SkillEffectData.EffectType.MOVE_TARGET, 0f)), delay: 0.2f);
+        var from = Point(Vector3.Zero);
+        var to = Point(new Vector3(10f, 0f, 0f));
+        copy.SetEffect(from, to, from.Position, to.Position, true, 1f);
+        var node = copy.effectNode[0];
+        host.RunFrames(5);
+        Assert.Equal(0f, node.Transform.Position.X, 0.01f);
+        host.RunUntil(() => node.elapsedTime >= 0.6f - 0.001f, 60);
+        Assert.Equal(5f, node.Transform.Position.X, 0.5f);
+        host.RunUntil(() => node.elapsedTime >= 29f / 30f - 0.001f, 60);
+        Assert.Equal(10f, node.Transform.Position.X, 0.5f);
+        host.RunFrames(2);
+        Assert.False(node.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_damped_node_covers_fourteen_percent_of_the_remaining_way_each_frame()
+    {
+        using var host = new HeadlessHost();
+        var (_, copy, _) = Copy(Record(1, "-", 0f, (0f, 2f, SkillEffectData.EffectType.ATTENUATION_MOVE_TARGET, 0f)));
+        var from = Point(Vector3.Zero);
+        var to = Point(new Vector3(10f, 0f, 0f));
+        copy.SetEffect(from, to, from.Position, to.Position, true, 1f);
+        var node = copy.effectNode[0];
+        host.RunFrames(3);
+        var before = 10f - node.Transform.Position.X;
+        host.RunFrames(1);
+        var after = 10f - node.Transform.Position.X;
+        Assert.True(before < 10f);
+        Assert.Equal(0.86f, after / before, 0.001f);
+    }
+
+    [Theory]
+    [InlineData("eff_arrow_fire_00", 0.06f)]
+    [InlineData("eff_arrow_lightfire_00", 0.06f)]
+    [InlineData("eff_sword_00", 0f)]
+    public void An_arrow_effect_starts_a_little_above_the_users_root(string name, float raised)
+    {
+        using var host = new HeadlessHost();
+        var (_, copy, _) = Copy(Record(1, "-", 0f, (0f, 1f, SkillEffectData.EffectType.TARGET, 0f)), name);
+        var from = Point(Vector3.Zero);
+        var to = Point(new Vector3(0f, 0f, 5f));
+        copy.SetEffect(from, to, from.Position, to.Position, true, 1f);
+        Assert.Equal(raised, copy.triggerRootPos.Y, 0.0001f);
+    }
+
+    [Fact]
+    public void A_self_and_hit_pair_is_gathered_under_a_root_that_a_positional_play_turns_and_scales()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var effects = world.Field.effects!;
+        effects.manager = world.Manager;
+        const int shield = (int)SkillEffectData.GenericType.SHILED;
+        effects.LoadEffect(shield, 1, false);
+        world.Host.RunUntil(() => effects.effectDict[shield].controllerList.Count == 1, 300);
+        var copy = effects.effectDict[shield].controllerList[0];
+        Assert.NotNull(copy.rootObj);
+        Assert.Equal(["self", "HitObject"], copy.rootObj!.Transform.Children.Select(c => c.GameObject.Name).ToArray());
+
+        effects.SetEffect(new Vector3(1f, 2f, 3f), shield, true, 2.5f);
+        Assert.Equal(new Vector3(2.5f), copy.Transform.LocalScale);
+        Assert.Equal(180f, copy.rootObj.Transform.EulerAngles.Y, 0.5f);
+        Assert.Equal(1, effects.playEffectNum);
+    }
+}
