@@ -10,7 +10,7 @@ namespace QuorKaltrix.Battle.Hud;
 /// The battle scene's view: the field and the HUD built under the scene's layer, the presentation the
 /// rules play through, and the flow's moments (HUD shown or hidden, the wave counter).
 /// </summary>
-public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDeckLayout
+public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDeckLayout, ICoopUnionHud
 {
     public BattleHud? hud;
     public BattleField? field;
@@ -45,8 +45,8 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
         hud.Bind(manager, field);
         field!.Bind(manager);
         var scene = GetComponentInParent<BattleScene>();
-        if (manager.IsUnionOrRaid && MasterTables.Current is { } tables)
-            hud.stamp?.InitStamp(Core.Share.get().param.userInfo.name, tables.GetStampDataTable().Values.ToList(), Core.Share.get().save.recentUseStamp);
+        if (manager.IsUnionOrRaid && hud.stamp is { } stamp) Union.BattleStampSetup.Init(stamp, Core.Share.get().param, MasterTables.Current);
+        if (hud.union is { } union) Union.UnionBattleWiring.Wire(union, hud.stamp, scene?.defeated?.battleContinueWindow?.UnionBattleRetireWindow);
         if (hud.footer is { } footer) footer.touchChanged = enabled => { if (scene?.touch is { } touch) touch.pause = !enabled; };
         if (manager.isTutorial)
         {
@@ -93,6 +93,17 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
     }
 
     public void UiShow(bool visible) => hud?.UiShow(visible);
+
+    public void SetSkill(int auraCount, float auraEndTime, int actionType, int blockPoint, int skillId, float endTime, int number) =>
+        hud?.union?.SetSkill(auraCount, auraEndTime, actionType, blockPoint, skillId, endTime, number);
+
+    public void DrawMember(int index, Union.UserUnion member, CoopPlateLook look, int crystal0, int crystal1) => hud?.union?.DrawMember(index, member, look, crystal0, crystal1);
+
+    public void OtherUserStamp(int balloon, int index, int stampId) => hud?.union?.OtherUserStamp(balloon, index, stampId);
+
+    public bool IsHostWait => hud?.union?.IsHostWait == true;
+
+    public void UnionHostContinue() => hud?.union?.UnionHostContinue();
 
     public void CoopStart(IBattleCoopLink link, Api.ReceiveCoopStart reply) => hud?.coop?.Bind(link, reply.userInfoList.Count, reply.selfIndex);
 

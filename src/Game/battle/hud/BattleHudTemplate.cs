@@ -54,7 +54,7 @@ public static class BattleHudTemplate
         hud.dropCurve = BattleDropCurve.Build(hud, UIBuild.Stretch("TreasureBoxes", plates));
         hud.battleLog = BuildLog(layer);
         BuildCutins(hud, cutins);
-        BattleCoopTemplate.Build(hud, footerRoot, cutins);
+        BattleCoopTemplate.Build(hud, footerRoot, cutins, headerRoot);
         hud.skillWindow = BuildSkillWindow(hud, windows);
         hud.menu = BuildMenu(hud, windows);
         hud.stamp = BuildStamp(hud, windows);

@@ -85,6 +85,7 @@ public sealed class BattleWave(BattleManager manager)
     public void SetUpWave(QuestWaveData wave, int waveNumber, string? dropJson)
     {
         manager.saveQB.wave = waveNumber;
+        manager.unionAction.InitStart();
         for (var slot = 0; slot < BattleManager.MonsterCount; slot++)
         {
             var obj = manager.monsterCharaObjArray[slot];
