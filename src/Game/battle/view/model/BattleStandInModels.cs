@@ -14,8 +14,8 @@ namespace QuorKaltrix.Battle.View.Model;
 public static class BattleStandInModels
 {
     public static readonly Vector2 UnitSize = new(0.18f, 0.3f);
-    public const float MonsterSize = 0.22f;
-    public const float BossSize = 0.28f;
+    public const float MonsterSize = 0.19f;
+    public const float BossSize = 0.25f;
 
     public static GameObject Unit(int masterId, ElementParam.Element element, UnitParam.Job job) =>
         Build("unit_" + masterId, BattleFieldArt.Unit(masterId, element, job), UnitSize);
