@@ -216,7 +216,9 @@ public sealed partial class BattleScene
         view.UiShow(false);
         yield return CoWaitBattle(view.Cutin(ClearCutin, null));
         var units = manager!.unitCharaObjArray;
-        BattleUtils.VoiceBattleWin(manager, units, BattleUtils.AliveRandom(manager, units));
+        var winner = BattleUtils.AliveRandom(manager, units);
+        BattleUtils.VoiceBattleWin(manager, units, winner);
+        if (view.CameraQuestClear(winner) is { } shot) yield return shot;
         share.param.gameToMain.subpage = save.questType switch
         {
             QuestType.Union => SubPage.UnionResult,

@@ -141,6 +141,16 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
 
     public void CameraShake(float time, float range) => View.CameraShake(time, range);
 
+    public void TurnToward(BattleCharaObj self, BattleCharaObj target) => View.TurnToward(self, target);
+
+    public System.Collections.IEnumerator? CameraOpening() => View.CameraOpening();
+
+    public void CameraDefault() => View.CameraDefault();
+
+    public System.Collections.IEnumerator? CameraDeath(BattleCharaObj chara) => View.CameraDeath(chara);
+
+    public System.Collections.IEnumerator? CameraQuestClear(int slot) => View.CameraQuestClear(slot);
+
     public void Word(BattleCharaObj chara, string text) => View.Word(chara, text);
 
     public void Log(BattleCharaObj chara, string name, string message) => View.Log(chara, name, message);

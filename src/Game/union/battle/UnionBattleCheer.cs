@@ -37,6 +37,9 @@ public sealed class UnionBattleCheer : Component
     public RectTransform? gauge;
     public float gaugeRaitio;
     public Image? CheerOkImage;
+
+    /// <summary>Fades the ready picture together with its caption.</summary>
+    public CanvasGroup? cheerOkGroup;
     public bool isPingPong;
     public bool isReverseFlag;
     public GameObject? SecondNumber;
@@ -86,7 +89,7 @@ public sealed class UnionBattleCheer : Component
         isClickOk = false;
         isPingPong = false;
         _okAlpha = 0f;
-        if (CheerOkImage is not null) CheerOkImage.Color = Color.White with { A = 0f };
+        SetOkAlpha(0f);
         if (cheerButtonImg is not null) cheerButtonImg.Color = Grey;
         isCountDown = true;
         ShowSecond(30);
@@ -244,6 +247,13 @@ public sealed class UnionBattleCheer : Component
                 isPingPong = true;
             }
         }
-        if (CheerOkImage is not null) CheerOkImage.Color = Color.White with { A = _okAlpha };
+        SetOkAlpha(_okAlpha);
+    }
+
+    private void SetOkAlpha(float alpha)
+    {
+        if (CheerOkImage is not null) CheerOkImage.Color = Color.White;
+        if (cheerOkGroup is not null) cheerOkGroup.Alpha = alpha;
+        else if (CheerOkImage is not null) CheerOkImage.Color = Color.White with { A = alpha };
     }
 }

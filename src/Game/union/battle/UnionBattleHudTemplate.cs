@@ -120,10 +120,10 @@ public static class UnionBattleHudTemplate
         view.warning = warning.GameObject;
         var stripes = UIBuild.Node("Stripes", warning, new Vector2(264f, 10f), new Vector2(0f, 38f));
         UIBuild.Image(stripes, UnionArt.WarningStripes, Color.White, sliced: false);
-        var caption = BattleHudTemplate.Outlined(UIBuild.Label("Caption", warning, new Vector2(180f, 30f), new Vector2(-40f, 14f), 22f, new Color(1f, 0.85f, 0.3f), alignment: 3, text: "WARNING"), 2f);
+        var caption = BattleHudTemplate.Outlined(UIBuild.Label("Caption", warning, new Vector2(180f, 30f), new Vector2(-40f, 16f), 22f, new Color(1f, 0.85f, 0.3f), alignment: 3, text: "WARNING"), 2f);
         caption.Bold = true;
         UIClips.Attach(caption.GameObject, UIClips.Pulse("Pulse", 0.8f, 0.4f));
-        var hint = UIBuild.Label("Hint", warning, new Vector2(180f, 20f), new Vector2(-40f, -6f), 14f, new Color(1f, 0.9f, 0.85f), alignment: 3, text: "攻撃して必殺技を阻止せよ！");
+        var hint = UIBuild.Label("Hint", warning, new Vector2(180f, 20f), new Vector2(-40f, -8f), 15f, new Color(1f, 0.9f, 0.85f), alignment: 3, text: "攻撃で必殺技を阻止！");
         // The digits' holder sits at the right; the digits move between x -10 (one figure) and -17.5 (two) inside it.
         var digitsHolder = UIBuild.Node("TimeHolder", warning, new Vector2(60f, 44f), new Vector2(105f, 10f));
         var digits = UIBuild.Node("TimeNumber", digitsHolder, new Vector2(60f, 44f), new Vector2(-10f, 0f));
@@ -143,8 +143,9 @@ public static class UnionBattleHudTemplate
         view.textBox = box.GameObject;
         box.GameObject.SetActive(false);
 
-        var gauge = Gauge(root, new Vector2(250f, 12f), new Vector2(170f, 322f), new Color(1f, 0.6f, 0.15f));
-        UIBuild.Label("GaugeLabel", gauge.Transform, new Vector2(80f, 18f), new Vector2(-92f, -16f), 13f, new Color(1f, 0.85f, 0.6f), alignment: 3, text: "ブロック");
+        // The block gauge runs along the panel's foot, its label at the left.
+        var gauge = Gauge(root, new Vector2(186f, 12f), new Vector2(205f, 328f), new Color(1f, 0.6f, 0.15f));
+        BattleHudTemplate.Outlined(UIBuild.Label("GaugeLabel", gauge.Transform, new Vector2(70f, 20f), new Vector2(-132f, 0f), 14f, new Color(1f, 0.85f, 0.6f), alignment: 5, text: "ブロック"), 1.5f);
         view.SpecialSkillGauge = gauge;
         gauge.GameObject.SetActive(false);
         warning.GameObject.SetActive(false);

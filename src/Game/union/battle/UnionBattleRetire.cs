@@ -76,7 +76,10 @@ public sealed class UnionBattleRetire : BasePage
 
     private BattleDefeated? Defeated => UnionContinueWindow?.defeated;
 
-    private IBattleCoopLink? Link => UnionContinueWindow?.scene?.coop;
+    /// <summary>The co-op session whose last update carries the server's continue time.</summary>
+    public Func<IBattleCoopLink?> findLink = static () => null;
+
+    private IBattleCoopLink? Link => findLink();
 
     private static SaveQuestBattle save => Share.get().saveQB;
 

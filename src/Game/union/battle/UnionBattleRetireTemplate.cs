@@ -17,6 +17,7 @@ public static class UnionBattleRetireTemplate
         var root = UIBuild.Stretch("UnionBattleRetire", holder);
         var retire = root.GameObject.AddComponent<UnionBattleRetire>();
         retire.UnionContinueWindow = window;
+        retire.findLink = () => window.scene?.coop;
         var buttons = UIPalette.ButtonFrames();
 
         var backdrop = UIBuild.Shade("Backdrop", root, 0.55f);
@@ -84,7 +85,7 @@ public static class UnionBattleRetireTemplate
     {
         var rect = UIBuild.Node("CheerButton", parent, new Vector2(CheerSize, CheerSize + 40f), new Vector2(-40f, -60f));
         var cheer = rect.GameObject.AddComponent<UnionBattleCheer>();
-        cheer.findLink = () => retire.UnionContinueWindow?.scene?.coop;
+        cheer.findLink = () => retire.findLink();
 
         var frame = UIBuild.Node("ButtonFrame", rect, new Vector2(CheerSize + 12f, CheerSize + 12f), new Vector2(0f, 20f));
         UIBuild.Image(frame, BattleArt.Glow, new Color(1f, 0.85f, 0.4f, 0.6f), sliced: false);
@@ -102,7 +103,9 @@ public static class UnionBattleRetireTemplate
         BattleHudTemplate.Outlined(UIBuild.Label("Text", button.Transform, new Vector2(140f, 50f), new Vector2(0f, 8f), 38f, Color.White, text: "応援"), 3f).Bold = true;
 
         var ok = UIBuild.Node("CheerOk", button.Transform, new Vector2(140f, 40f), new Vector2(0f, -40f));
-        cheer.CheerOkImage = UIBuild.Image(ok, BattleArt.Pill("union_cheer_ok", new Color(1f, 0.55f, 0.2f), new Color(0.75f, 0.25f, 0.05f)), Color.White with { A = 0f });
+        cheer.CheerOkImage = UIBuild.Image(ok, BattleArt.Pill("union_cheer_ok", new Color(1f, 0.55f, 0.2f), new Color(0.75f, 0.25f, 0.05f)), Color.White);
+        cheer.cheerOkGroup = ok.GameObject.AddComponent<CanvasGroup>();
+        cheer.cheerOkGroup.Alpha = 0f;
         UIBuild.Label("Text", ok, new Vector2(140f, 36f), Vector2.Zero, 20f, Color.White, text: "応援できる！");
 
         var seconds = UIBuild.Node("SecondNumber", rect, new Vector2(150f, 34f), new Vector2(0f, -78f));

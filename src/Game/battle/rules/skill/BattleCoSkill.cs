@@ -108,6 +108,7 @@ public sealed partial class BattleCoSkill(BattleManager manager)
         }
         else if (!run.kaltrix)
         {
+            if (user.IsUnit && run.target is { } aimed) manager.view.TurnToward(user, aimed);
             manager.view.Sound("SkillInvocation", false);
             BattleUtils.VoiceSkill(manager, user, run.sdata);
         }
