@@ -11,6 +11,7 @@ public static class HomeTemplates
         PageTemplates.Register();
         MypageTemplates.Register();
         Result.ResultTemplates.Register();
+        Expedition.ExpeditionTemplates.Register();
         Resources.Register(Path(nameof(MainMenuWindow)), MenuTemplates.MainMenu);
         Resources.Register(Path(nameof(HelpWindow)), HelpTemplates.Build);
         Resources.Register(Path(nameof(LinkCollectionWindow)), MenuTemplates.LinkCollection);
