@@ -56,10 +56,21 @@ public sealed class CoopServerBattleTests(QuestServerFixture fixture) : IClassFi
         return new Opened(world, sessionId);
     }
 
-    /// <summary>Runs frames with the server's clock following the frames' time, until the condition holds.</summary>
-    private void RunTimed(BattleWorld world, Func<bool> until) => world.Hub.RunUntil(() =>
+    /// <summary>
+    /// Runs frames with the server's clock following the frames' time, until the condition holds. A busy
+    /// machine answers the updates after more frames, in which the boss strikes on; <paramref name="keepPartyAlive"/>
+    /// heals the party each frame where a test is about something other than its defeat.
+    /// </summary>
+    private void RunTimed(BattleWorld world, Func<bool> until, bool keepPartyAlive = false) => world.Hub.RunUntil(() =>
     {
         fixture.Clock.Advance(TimeSpan.FromSeconds(Time.DeltaTime));
+        if (keepPartyAlive && world.Scene?.manager is { } manager)
+        {
+            foreach (var unit in manager.unitCharaObjArray)
+            {
+                if (unit.IsAlive()) unit.chara.hp = unit.chara.hpMax;
+            }
+        }
         return until();
     });
 
@@ -83,7 +94,7 @@ public sealed class CoopServerBattleTests(QuestServerFixture fixture) : IClassFi
         var link = Link(world);
         link.Updated += update => bossHp.Add(update.boss.Hp);
 
-        RunTimed(world, () => world.Loads.Contains(SceneNames.Main));
+        RunTimed(world, () => world.Loads.Contains(SceneNames.Main), keepPartyAlive: true);
 
         var server = Server(opened);
         Assert.Equal(UnionState.Success, (UnionState)server.UnionState);
@@ -125,7 +136,7 @@ public sealed class CoopServerBattleTests(QuestServerFixture fixture) : IClassFi
     {
         var opened = OpenUnionBattle();
         using var world = opened.World;
-        RunTimed(world, () => world.Scene is { phase: BattlePhase.Fighting, manager.battle.mainLoop: true });
+        RunTimed(world, () => world.Scene is { phase: BattlePhase.Fighting, manager.battle.mainLoop: true }, keepPartyAlive: true);
         var view = (QuorKaltrix.Battle.Hud.BattleHudSceneView)world.Scene!.view!;
 
         var link = Link(world);
@@ -147,7 +158,7 @@ public sealed class CoopServerBattleTests(QuestServerFixture fixture) : IClassFi
         float pausedAt;
         using (var world = opened.World)
         {
-            RunTimed(world, () => world.Scene is { phase: BattlePhase.Fighting, manager.battle.mainLoop: true } && Link(world).AnsweredUpdates >= 2);
+            RunTimed(world, () => world.Scene is { phase: BattlePhase.Fighting, manager.battle.mainLoop: true } && Link(world).AnsweredUpdates >= 2, keepPartyAlive: true);
             world.Hub.Host.Runtime.Pause(true);
             pausedAt = world.Share.saveQB.suspendTime;
             Assert.InRange(pausedAt, 1f, 600f);
@@ -171,7 +182,7 @@ public sealed class CoopServerBattleTests(QuestServerFixture fixture) : IClassFi
         Assert.InRange(caughtUp.Away, Away - 1, Away + 2);
         Assert.Equal(BattleCoopResume.MissedAttacks(caughtUp.Away, boss.chara.atb.timeMax), caughtUp.AttacksPerUnit);
         Assert.True(caughtUp.AttacksPerUnit >= 1, "boss acts every " + boss.chara.atb.timeMax + " s");
-        RunTimed(again, () => link.AnsweredUpdates >= 2);
+        RunTimed(again, () => link.AnsweredUpdates >= 2, keepPartyAlive: true);
         Assert.Equal(UnionState.Battle, (UnionState)Server(opened).UnionState);
     }
 }

@@ -95,7 +95,9 @@ public sealed partial class BattleScene
         var window = defeated.battleContinueWindow;
         if (continued && !save.host)
         {
-            window?.UnionContinueGuest();
+            // The end windows close their wait for the host on the way; without them the guest revives at once.
+            if (view is ICoopUnionHud { IsHostWait: true } ends) ends.UnionHostContinue();
+            else window?.UnionContinueGuest();
             return;
         }
         var anotherFights = CoopMembers.AnotherCanFight(update);

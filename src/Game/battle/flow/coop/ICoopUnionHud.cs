@@ -4,7 +4,7 @@ namespace QuorKaltrix.Battle;
 
 /// <summary>
 /// The union battle's HUD pieces the co-op synchronisation drives from each answered update: the boss's
-/// special action, the member plates and the other members' stamps.
+/// special action, the member plates, the other members' stamps and the end windows' wait for the host.
 /// </summary>
 public interface ICoopUnionHud
 {
@@ -16,6 +16,12 @@ public interface ICoopUnionHud
 
     /// <summary>Shows a stamp another member sent in the balloon of the <paramref name="balloon"/>-th other member.</summary>
     void OtherUserStamp(int balloon, int index, int stampId);
+
+    /// <summary>The co-op end windows wait for the host's choice.</summary>
+    bool IsHostWait { get; }
+
+    /// <summary>The host continued: the waiting window closes and the guest's continue runs.</summary>
+    void UnionHostContinue();
 }
 
 /// <summary>How a member plate is drawn: fighting, greyed (down or disconnected) or retired.</summary>
