@@ -347,6 +347,16 @@ public sealed class BattleField : Component, IBattleFieldPoints
         unitTurns[self.selfIndex].SetAttackMoveRotation(model, self.selfIndex, target.selfIndex);
     }
 
+    /// <summary>A struck character's knock-back (a summon beast fought as a monster stands fast).</summary>
+    public void HitStep(BattleCharaObj chara, bool heavy)
+    {
+        if (ModelOf(chara) is not { } model || !model.root.ActiveSelf || IsLargeSummon(chara)) return;
+        var steps = chara.IsUnit ? unitSteps[chara.selfIndex] : monsterSteps[chara.selfIndex];
+        StartCoroutine(steps.DamageMovePosition(model, chara.IsUnit, heavy, chara.chara.skill.play));
+    }
+
+    private static bool IsLargeSummon(BattleCharaObj chara) => chara.IsMonster && chara.specialModel && chara.mdata?.model_id >= MeshBound.SummonModelId;
+
     /// <summary>
     /// A character's step with its attack: a unit that fights up close runs to its monster target and back,
     /// anyone else steps forward on the spot; the unit also turns toward its target.
@@ -356,7 +366,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
         if (ModelOf(self) is not { } model || !model.root.ActiveSelf || ModelOf(target) is not { } aimed) return;
         var steps = self.IsUnit ? unitSteps[self.selfIndex] : monsterSteps[self.selfIndex];
         // A summon beast fought as a monster is too large to step.
-        if (self.IsMonster && self.specialModel && self.mdata?.model_id >= MeshBound.SummonModelId) return;
+        if (IsLargeSummon(self)) return;
         TurnToward(self, target);
         if (self.IsUnit && target.IsMonster && !BattleCharaStep.StrikesFromAfar(self.job))
             StartCoroutine(steps.AttackMovePosition2Target(model, self.selfIndex, aimed.hitObject.Position, model.motion.attackTime));
