@@ -47,6 +47,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
     private readonly int[] _unitShown = new int[BattleManager.UnitCount];
     private readonly int[] _monsterShown = new int[BattleManager.MonsterCount];
     private float _mapFieldOfView = -1f;
+    private BattleMonsterCameraLoader? _cameraLoader;
 
     /// <summary>Builds the camera set, the map, the nine characters and the effects under a new root object.</summary>
     public static BattleField Create(int mapId)
@@ -78,6 +79,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
         field.cameraManager = manager;
         field.battleCamera = battleCamera;
         field.kamera = kamera;
+        field._cameraLoader = new BattleMonsterCameraLoader(field);
 
         // The painted map hangs before the camera wherever a shot takes it, like a sky.
         var mapObject = new GameObject("Map");
@@ -198,6 +200,8 @@ public sealed class BattleField : Component, IBattleFieldPoints
                 monstersChanged = true;
                 model.ClearModel();
                 if (id != 0) LoadMonster(model, chara, i);
+                // The middle monster (the first one in the first tutorial) brings its own entry and death cameras.
+                if (id != 0 && i == (_manager.isTutorial ? 0 : 1) && chara.mdata is { } data) StartCoroutine(_cameraLoader!.CoLoadMonsterCamera(chara, data.model_id));
             }
             // A dead monster stays until its death motion has played out.
             var gone = chara.chara.deadEnd || (!chara.IsAlive() && model.animator is { CurrentMotion: BattleMotion.DEATH, IsPlaying: false });
