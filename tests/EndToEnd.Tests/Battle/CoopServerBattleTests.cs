@@ -107,6 +107,11 @@ public sealed class CoopServerBattleTests(QuestServerFixture fixture) : IClassFi
         Assert.Equal(SubPage.UnionResult, world.Share.param.gameToMain.subpage);
         Assert.True(world.Share.saveQB.resultReq);
         Assert.Equal(server.Damage, world.Share.saveQB.givenDamage);
+        // The chests the server drew for the win dropped from the boss into the header's counters.
+        var drops = fixture.Read(db => CoopSessionStore.Drops(db, opened.SessionId));
+        var save = world.Share.saveQB;
+        Assert.NotEmpty(drops);
+        Assert.Equal(drops.Count, save.treasure0Count + save.treasure1Count + save.treasure2Count);
     }
 
     [Fact]
