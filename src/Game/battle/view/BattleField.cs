@@ -26,6 +26,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
 
     public Camera? mainCamera;
     public BattleEffectManager? effects;
+    public BattleAssets? assets;
     public SpriteBillboard? map;
     public readonly BattleFieldModel?[] unitModels = new BattleFieldModel?[BattleManager.UnitCount];
     public readonly BattleFieldModel?[] monsterModels = new BattleFieldModel?[BattleManager.MonsterCount];
@@ -88,6 +89,9 @@ public sealed class BattleField : Component, IBattleFieldPoints
         effectsObject.Transform.SetParent(root.Transform, worldPositionStays: false);
         field.effects = effectsObject.AddComponent<BattleEffectManager>();
         field.effects.Init();
+        field.assets = root.AddComponent<BattleAssets>();
+        field.assets.field = field;
+        field.effects.modelScale = c => field.assets.ArtOf(c).scaleXYZ;
         return field;
     }
 
@@ -95,6 +99,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
     {
         _manager = manager;
         if (effects is not null) effects.manager = manager;
+        if (assets is not null) assets.manager = manager;
         Array.Fill(_unitShown, -1);
         Array.Fill(_monsterShown, -1);
         Refresh();
@@ -140,6 +145,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
             var gone = chara.chara.deadEnd || (!chara.IsAlive() && model.animator.CurrentMotion == "death" && !model.animator.IsPlaying);
             model.Show(id != 0 && !gone);
             if (id != 0) model.Tint(monsterLooks[i].Tint(chara, Time.ScaledTime, Time.DeltaTime));
+            if (assets?.monsterArt[i].readyEffect is { } ready && ready.GameObject.ActiveSelf != (chara.readyEffect && chara.IsAlive())) ready.GameObject.SetActive(chara.readyEffect && chara.IsAlive());
         }
     }
 
@@ -215,7 +221,11 @@ public sealed class BattleField : Component, IBattleFieldPoints
         effects.DeleteMonsterEffect(_manager.monsterCharaObjArray);
         StartCoroutine(effects.CoInit(_manager.monsterCharaObjArray, false, _manager.questType));
         effects.HierarchySort();
+        if (assets is not null) assets.StartCoroutine(assets.CoLoadWave());
     }
+
+    /// <summary>Whether the wave's art still loads: effect bundles or the loading routines.</summary>
+    public bool IsLoadingArt => effects is { loadCount: > 0 } || assets is { IsLoading: true };
 
     /// <summary>A shared effect at the character's hit point; a monster's shield faces the units.</summary>
     public void PlayEffect(int effectId, BattleCharaObj chara)
