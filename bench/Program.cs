@@ -1,3 +1,5 @@
 if (args.Length > 0 && args[0] == "window-cost") return QuorKaltrix.Bench.Drawing.WindowFrameCost.Run(args[1..]);
-BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(QuorKaltrix.Bench.FrameStepBenchmarks).Assembly).Run(args);
+// The benchmarks run on ReadyToRun code like the game, whose compile makes the build slower than BenchmarkDotNet's default bound.
+BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(QuorKaltrix.Bench.FrameStepBenchmarks).Assembly)
+    .Run(args, BenchmarkDotNet.Configs.ManualConfig.Create(BenchmarkDotNet.Configs.DefaultConfig.Instance).WithBuildTimeout(TimeSpan.FromMinutes(10)));
 return 0;

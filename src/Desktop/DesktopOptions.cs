@@ -22,6 +22,9 @@ public sealed record DesktopOptions
 
     public string? FontPath { get; init; }
 
+    /// <summary>The seed of the embedded local server's draws (drops), so a run gets the same draws every time; null draws at random.</summary>
+    public int? ServerDrawSeed { get; init; }
+
     /// <summary>A drive script to play, frame by frame, instead of the mouse and keyboard.</summary>
     public string? ScriptPath { get; init; }
 
@@ -45,6 +48,7 @@ public sealed record DesktopOptions
           --window-size-shot   write that screenshot at the window's own size instead, as the window shows it
           --data-dir DIR       folder for save files and caches (default: the user's data folder, QuorKaltrix)
           --server URL         game server address (http or https); default: the embedded local server
+          --server-draw-seed N seed the embedded local server's draws (drops) with the whole number N, so every run draws the same
           --font PATH          font file for text (.ttf, .otf, .ttc, .otc); else QUORKALTRIX_FONT, else fontconfig
           --script FILE        play the steps of a drive script (see README), then exit: 0 if all passed, 1 if one failed
           --screenshot-dir DIR folder for the script's screenshots (default: the current folder)
@@ -86,6 +90,7 @@ public sealed record DesktopOptions
                 case "--screenshot": options = options with { ScreenshotPath = Value() }; break;
                 case "--data-dir": options = options with { DataDirectory = Value() }; break;
                 case "--server": options = options with { Server = ParseServer(Value()) }; break;
+                case "--server-draw-seed": options = options with { ServerDrawSeed = ParseSeed(Value()) }; break;
                 case "--font": options = options with { FontPath = ParseFont(Value()) }; break;
                 case "--script": options = options with { ScriptPath = ParseScript(Value()) }; break;
                 case "--screenshot-dir": options = options with { ScreenshotFolder = Value() }; break;
@@ -95,6 +100,8 @@ public sealed record DesktopOptions
         if (options.ShowHelp) return options;
         if (options.ScriptPath is not null && (options.Frames is not null || options.ScreenshotPath is not null))
             throw new OptionsException("--script runs until its last step and takes its pictures with screenshot steps; leave out --frames and --screenshot.");
+        if (options.ServerDrawSeed is not null && options.Server is not null)
+            throw new OptionsException("--server-draw-seed seeds the embedded local server; it cannot be used with --server.");
         if (options.ScreenshotPath is not null && options.Headless)
             throw new OptionsException("--screenshot needs the window; it cannot be used with --headless.");
         if (options.ScreenshotPath is not null && options.Frames is null)
@@ -125,6 +132,11 @@ public sealed record DesktopOptions
         Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && uri.Host.Length > 0
             ? uri
             : throw new OptionsException($"--server needs an http or https address such as http://127.0.0.1:5000/, not '{text}'.");
+
+    private static int ParseSeed(string text) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)
+            ? seed
+            : throw new OptionsException($"--server-draw-seed needs a whole number, not '{text}'.");
 
     private static string ParseScript(string path) =>
         File.Exists(path) ? path : throw new OptionsException($"--script: the file '{path}' does not exist.");

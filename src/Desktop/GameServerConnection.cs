@@ -23,13 +23,14 @@ public sealed class GameServerConnection : IDisposable
 
     public bool IsEmbedded => _embedded is not null;
 
+    /// <param name="drawSeed">The seed of the local server's draws; null draws at random.</param>
     /// <exception cref="InvalidOperationException">The local server cannot start (no sample data found, no free port).</exception>
-    public static GameServerConnection Open(Uri? server, string dataDirectory)
+    public static GameServerConnection Open(Uri? server, string dataDirectory, int? drawSeed = null)
     {
         if (server is not null) return new GameServerConnection(null, server);
         var content = LocalGameServerOptions.FindMasterContent()
             ?? throw new InvalidOperationException("The local server needs the sample game data (a folder content/master), and none was found.");
-        var options = LocalGameServerOptions.FromSettings(KeySettings.Current, Path.Combine(dataDirectory, "server")).WithMasterData(content);
+        var options = LocalGameServerOptions.FromSettings(KeySettings.Current, Path.Combine(dataDirectory, "server")).WithMasterData(content) with { DrawSeed = drawSeed };
         var embedded = new LocalGameServer(options);
         try
         {

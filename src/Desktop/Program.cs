@@ -46,7 +46,7 @@ var engine = new EngineOptions { DataPath = Path.GetFullPath(options.DataDirecto
 GameServerConnection server;
 try
 {
-    server = GameServerConnection.Open(options.Server, engine.DataPath);
+    server = GameServerConnection.Open(options.Server, engine.DataPath, options.ServerDrawSeed);
 }
 catch (InvalidOperationException e)
 {

@@ -44,8 +44,8 @@ public sealed class ServerHarness : IAsyncDisposable
     public Task<ServerHarness> RestartAsync() => StartAsync([], _directory, Keys);
 
     /// <summary>A fresh server whose requests give up waiting for the database after <paramref name="storageTimeout"/>.</summary>
-    public static Task<ServerHarness> StartAsync(TimeSpan storageTimeout) => StartAsync(
-        [],
+    public static Task<ServerHarness> StartAsync(TimeSpan storageTimeout, params IServerModule[] modules) => StartAsync(
+        modules,
         Path.Combine(Path.GetTempPath(), "qk-server-tests-" + Guid.NewGuid().ToString("N")),
         new NetworkKeys(RandomNumberGenerator.GetBytes(16), RandomNumberGenerator.GetBytes(16), RandomNumberGenerator.GetBytes(32)),
         storageTimeout);

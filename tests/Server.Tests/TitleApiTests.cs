@@ -137,6 +137,23 @@ public sealed class InquiryMailModuleTests : IAsyncLifetime
         Assert.Equal(1, Stored());
     }
 
+    [Fact]
+    public async Task An_inquiry_that_gets_no_turn_at_the_database_is_answered_unavailable_and_a_later_one_is_stored()
+    {
+        await using var harness = await ServerHarness.StartAsync(TimeSpan.FromMilliseconds(200), new InquiryMailModule());
+        var address = new Uri(harness.Server.BaseAddress, InquiryMailModule.Path);
+
+        HttpResponseMessage held;
+        using (harness.Server.Context.Database.Begin())
+        {
+            held = await harness.Http.PostAsync(address, new FormUrlEncodedContent(Form()));
+        }
+        var later = await harness.Http.PostAsync(address, new FormUrlEncodedContent(Form()));
+
+        Assert.Equal(System.Net.HttpStatusCode.ServiceUnavailable, held.StatusCode);
+        Assert.True(later.IsSuccessStatusCode);
+    }
+
     [Theory]
     [InlineData("mail_address", "")]
     [InlineData("msg", "")]

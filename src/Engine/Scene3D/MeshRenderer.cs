@@ -20,6 +20,8 @@ public sealed class MeshRenderer : Renderer
         ? new Bounds(Transform.Position, System.Numerics.Vector3.Zero)
         : Mesh.Bounds.Transformed(Transform.LocalToWorldMatrix);
 
+    public override Bounds LocalBounds => Mesh?.Bounds ?? default;
+
     internal override void Collect(RenderQueue queue)
     {
         if (Mesh is not { } mesh) return;

@@ -18,6 +18,7 @@ public sealed class ModelAnimator : Component
         ["skill"] = new(1f, false, t => (new Vector3(0f, 0.4f * MathF.Sin(t * MathF.PI), 0f), 360f * Ease(t), 1f)),
         ["damage"] = new(0.4f, false, t => (new Vector3(0f, 0f, -0.25f * MathF.Sin(t * MathF.PI)), 0f, 1f)),
         ["criticalDamage"] = new(0.6f, false, t => (new Vector3(0.15f * MathF.Sin(t * MathF.PI * 6f), 0f, -0.4f * MathF.Sin(t * MathF.PI)), 0f, 1f)),
+        ["win"] = new(0.9f, false, t => (new Vector3(0f, 0.3f * MathF.Abs(MathF.Sin(t * MathF.Tau)), 0f), 0f, 1f)),
         ["death"] = new(1f, false, t => (new Vector3(0f, -0.5f * Ease(t), 0f), 0f, 1f - 0.9f * Ease(t))),
     };
 
@@ -70,6 +71,12 @@ public sealed class ModelAnimator : Component
     }
 
     public bool HasClip(string name) => TryClip(name, out _);
+
+    /// <summary>The length in seconds of this model's clip for the state (its own or the shared one), 0 when it has none.</summary>
+    public float ClipLength(string name) => TryClip(name, out var motion) ? motion.Length : 0f;
+
+    /// <summary>Whether the current motion is one that loops.</summary>
+    public bool IsLooping => _motion is { Loop: true };
 
     /// <summary>Whether the named motion is the current one and has reached its end (never for a looping one).</summary>
     public bool HasEnded(string name) => CurrentMotion == name && _motion is { Loop: false } motion && _time >= motion.Length;

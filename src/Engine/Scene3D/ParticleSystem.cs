@@ -60,6 +60,9 @@ public sealed class ParticleSystem : Renderer
     /// <summary>How strongly gravity pulls (1: the world's gravity).</summary>
     public float GravityModifier { get; set; }
 
+    /// <summary>Particles are born scaled by the object's world scale (their size, and their speed in world space).</summary>
+    public bool ScaleWithHierarchy { get; set; }
+
     /// <summary>Scales every particle's speed.</summary>
     public float VelocityMultiplier { get; set; } = 1f;
 
@@ -213,6 +216,13 @@ public sealed class ParticleSystem : Renderer
         if (count <= 0 || MaxParticles == 0) return;
         if (_particles.Length < MaxParticles) Array.Resize(ref _particles, MaxParticles);
         var world = Transform.LocalToWorldMatrix;
+        var scale = 1f;
+        if (ScaleWithHierarchy)
+        {
+            var lossy = Vector3.Abs(Transform.LossyScale);
+            scale = MathF.Max(lossy.X, MathF.Max(lossy.Y, lossy.Z));
+        }
+        var speedScale = SimulationSpace == SimulationSpace.World ? scale : 1f;
         for (var i = 0; i < count && _count < MaxParticles; i++)
         {
             var (position, direction) = FromShape();
@@ -224,9 +234,9 @@ public sealed class ParticleSystem : Renderer
             _particles[_count++] = new Particle
             {
                 Position = position,
-                Velocity = direction * StartSpeed.Lerp(_random.Next()),
+                Velocity = direction * (StartSpeed.Lerp(_random.Next()) * speedScale),
                 Lifetime = MathF.Max(1e-3f, StartLifetime.Lerp(_random.Next())),
-                Size = StartSize.Lerp(_random.Next()),
+                Size = StartSize.Lerp(_random.Next()) * scale,
                 Color = StartColor.Lerp(_random.Next()),
                 Rotation = StartRotation.Lerp(_random.Next()) * MathF.PI / 180f,
                 Spin = RotationSpeed.Lerp(_random.Next()) * MathF.PI / 180f,

@@ -14,6 +14,9 @@ public abstract class Renderer : Component
     /// <summary>The world-space box around what this renderer draws.</summary>
     public abstract Bounds Bounds { get; }
 
+    /// <summary>The box around what this renderer draws in its own object's space, before its transform.</summary>
+    public virtual Bounds LocalBounds => default;
+
     /// <summary>Queues what the queue's camera sees of this renderer.</summary>
     internal abstract void Collect(RenderQueue queue);
 

@@ -26,6 +26,9 @@ public sealed class SpriteBillboard : Renderer
         }
     }
 
+    /// <summary>The picture's width and height about the object; it turns to face the camera, so it fills its width in depth too.</summary>
+    public override Bounds LocalBounds => new(Vector3.Zero, new Vector3(Size.X / 2f, Size.Y / 2f, Size.X / 2f));
+
     /// <summary>How it combines with what is behind it (additive for glows).</summary>
     public BlendMode Blend { get; set; }
 

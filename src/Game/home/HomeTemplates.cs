@@ -11,6 +11,7 @@ public static class HomeTemplates
         PageTemplates.Register();
         MypageTemplates.Register();
         Result.ResultTemplates.Register();
+        Expedition.ExpeditionTemplates.Register();
         Resources.Register(Path(nameof(MainMenuWindow)), MenuTemplates.MainMenu);
         Resources.Register(Path(nameof(HelpWindow)), HelpTemplates.Build);
         Resources.Register(Path(nameof(LinkCollectionWindow)), MenuTemplates.LinkCollection);
@@ -19,6 +20,7 @@ public static class HomeTemplates
         Resources.Register(Path(nameof(Quest.MainQuestInductionOpinion)), Quest.MainQuestInductionOpinion.BuildTemplate);
         Resources.Register(Path(nameof(Quest.SupportSummonWindow)), Quest.SupportSummonWindow.BuildTemplate);
         Resources.Register(Quest.SummonWindow.TemplatePath, Quest.SummonWindow.BuildTemplate);
+        Parties.PartyTemplates.Register();
         ViewTemplates.Register();
     }
 

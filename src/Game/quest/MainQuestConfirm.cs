@@ -6,6 +6,7 @@ using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
+using QuorKaltrix.Parties;
 using QuorKaltrix.Player;
 using QuorKaltrix.UI;
 using Color = QuorKaltrix.Engine.Color;
@@ -30,16 +31,14 @@ public sealed class MainQuestConfirm : QuestPage
         public bool isHard;
     }
 
-    public ButtonEx? editButton, backButton, battleButton, prevButton, nextButton;
-    public Text? costAPText, questNameText, partyTitleText;
-    public RectTransform? supportRoot;
+    public ButtonEx? editButton, backButton, battleButton;
+    public Text? costAPText, questNameText;
+    public RectTransform? partyRoot, supportRoot;
+    public PartyWindow? partyWindow;
     public SupportSummonWindow? supportWindow;
 
-    /// <summary>The detail popup of a summon the player does not own; none until that screen exists.</summary>
-    public IDropDetailPopup? detailPopups;
-    public Text?[] unitNames = new Text?[6];
-    public Text?[] unitLevels = new Text?[6];
-    public Image?[] unitFaces = new Image?[6];
+    /// <summary>The detail popups of the party's units and summons and of the borrowed summon.</summary>
+    public IPartyDetailPopups? detailPopups;
 
     public Cookie cookie = new();
     public MainQuestData questParam = new();
@@ -103,9 +102,8 @@ public sealed class MainQuestConfirm : QuestPage
         Bind(editButton, OnClickEditButton);
         Bind(backButton, OnClickBackButton);
         Bind(battleButton, OnClickBattleButton);
-        Bind(prevButton, () => StepParty(-1));
-        Bind(nextButton, () => StepParty(1));
         start ??= new QuestStartRoutine(this);
+        if (detailPopups is null && Manager is { } manager) detailPopups = new MasterDetailPopups(manager);
         cookie = GetCookie();
         var bg = MainState.mainSceneData.GetCookie(SupportSummonSelectCookie.KEY) is SupportSummonSelectCookie { bg.Length: > 0 } support ? support.bg : DEFAULT_BG;
         var background = StartCoroutine(CoBackground(bg));
@@ -117,7 +115,7 @@ public sealed class MainQuestConfirm : QuestPage
         battleMaster = questMaster is null ? null : tables.GetQuestBattleDataTable().GetValueOrDefault(cookie.isHard ? questMaster.battle_hard_id : questMaster.battle_id);
         if (costAPText is not null) costAPText.Value = string.Format(CultureInfo.InvariantCulture, FORMAT_AP, Math.Max(1, Cost));
         if (questNameText is not null) questNameText.Value = questMaster?.quest_name ?? string.Empty;
-        DrawParty();
+        yield return CoPartyWindow();
         yield return CoSupportWindow();
         yield return new WaitUntil(() => background.IsDone);
         if (Utils.IsTutorialQuestPart() && Manager?.tutorialFocus is { } focus) focus.Enable(FOCUS_START, OnClickBattleButton, true);
@@ -127,6 +125,12 @@ public sealed class MainQuestConfirm : QuestPage
 
     private IEnumerator CoExit(BasePageParam param)
     {
+        if (partyWindow is not null)
+        {
+            partyWindow.Release(Manager);
+            Manager?.mainShare?.Release<PartyWindow>(false);
+            partyWindow = null;
+        }
         if (supportWindow is not null)
         {
             supportWindow.Release(Manager);
@@ -158,14 +162,6 @@ public sealed class MainQuestConfirm : QuestPage
         StartCoroutine(start.CoQuestStart());
     }
 
-    private void StepParty(int step)
-    {
-        UISound.Play("Swipe");
-        var party = MainState.param.party;
-        party.current = (party.current + step + Party.PartyCount) % Party.PartyCount;
-        DrawParty();
-    }
-
     /// <summary>After a refusal that the quest's time ran out: back to its list, or to the hub for an EXP or GOLD quest.</summary>
     public void BackToList(QuestListData quest)
     {
@@ -187,25 +183,32 @@ public sealed class MainQuestConfirm : QuestPage
         Go(SubPage.QuestList, FadeType.Page, Main.HistoryType.None);
     }
 
-    private void DrawParty()
+    /// <summary>
+    /// Places the shared party viewer on the page on the current party; a long press on a unit or the
+    /// summon opens its detail, and swiping waits until that detail is closed.
+    /// </summary>
+    private IEnumerator CoPartyWindow()
     {
-        var param = MainState.param;
-        var party = param.party;
-        if (partyTitleText is not null) partyTitleText.Value = string.Format(CultureInfo.InvariantCulture, "パーティー{0}", party.current + 1);
-        var units = MasterTables.Current.GetUnitListDataTable();
-        var row = party.edit[party.current];
-        for (var slot = 0; slot < 6; slot++)
-        {
-            var owned = row[slot] == 0 ? null : param.GetStockUnitInfo(row[slot]);
-            var master = owned is null ? null : units.GetValueOrDefault(owned.masterId);
-            if (unitNames[slot] is { } name) name.Value = master?.unit_name ?? "未設定";
-            if (unitLevels[slot] is { } level) level.Value = owned is null ? string.Empty : string.Format(CultureInfo.InvariantCulture, "Lv.{0}", Utils.GetUnitLevel(owned.exp));
-            if (unitFaces[slot] is { } face)
-            {
-                face.Sprite = master is null ? null : QuestArt.Orb(master.element, 84);
-                face.Color = master is null ? new Color(1f, 1f, 1f, 0f) : Color.White;
-            }
-        }
+        if (Manager?.mainShare is not { } share || partyRoot is null) yield break;
+        if (partyWindow is null) yield return share.CoCreate(typeof(PartyWindow), p => partyWindow = p.obj as PartyWindow);
+        if (partyWindow is null) yield break;
+        partyWindow.Transform.SetParent(partyRoot, worldPositionStays: false);
+        if (partyWindow.Transform is RectTransform rect) rect.AnchoredPosition = Vector2.Zero;
+        yield return partyWindow.CoInit(Manager);
+        partyWindow.PartyUpdate();
+        partyWindow.unitPressEvent.RemoveAllListeners();
+        partyWindow.summonPressEvent.RemoveAllListeners();
+        partyWindow.unitPressEvent.AddListener(pressed => OpenPartyDetail((popups, closed) => popups.OpenUnit(pressed.UnitId, closed)));
+        partyWindow.summonPressEvent.AddListener(pressed => OpenPartyDetail((popups, closed) => popups.OpenSummon(pressed.MasterId, pressed.Arousal, closed)));
+    }
+
+    private void OpenPartyDetail(Action<IPartyDetailPopups, Action> open)
+    {
+        var viewer = partyWindow;
+        viewer?.ChangeSwipeActionFlag(false);
+        void Closed() => viewer?.ChangeSwipeActionFlag(true);
+        if (detailPopups is { } popups) open(popups, Closed);
+        else Closed();
     }
 
     /// <summary>Places the shared support panel on the page and shows the borrowed summon; a long press opens its detail.</summary>
@@ -219,7 +222,7 @@ public sealed class MainQuestConfirm : QuestPage
         yield return supportWindow.CoInit(Manager);
         supportWindow.SetMyself();
         supportWindow.summonPressEvent.RemoveAllListeners();
-        supportWindow.summonPressEvent.AddListener(summon => detailPopups?.OpenNotHave(KindParam.Category.Summon, summon.MasterId));
+        supportWindow.summonPressEvent.AddListener(summon => detailPopups?.OpenNotHaveSummon(summon.MasterId, summon.Arousal, null));
     }
 
     public static GameObject BuildPage()
@@ -230,38 +233,21 @@ public sealed class MainQuestConfirm : QuestPage
         UIBuild.PageAnimations(root.GameObject);
         page.anim = root.GameObject.AddComponent<AnimatorWrapper>();
 
-        var quest = UIBuild.Node("Quest", root, new Vector2(620f, 90f), new Vector2(0f, 296f));
+        var quest = UIBuild.Node("Quest", root, new Vector2(620f, 84f), new Vector2(0f, 296f));
         UIBuild.Image(quest, QuestArt.Ink, Color.White);
         page.questNameText = UIBuild.Label("QuestName", quest, new Vector2(420f, 44f), new Vector2(-90f, 0f), 30f, Color.White, alignment: 3);
         var ap = UIBuild.Node("Ap", quest, new Vector2(170f, 56f), new Vector2(210f, 0f));
         UIBuild.Image(ap, QuestArt.Tab, Color.White);
         page.costAPText = UIBuild.Label("CostAP", ap, new Vector2(160f, 50f), Vector2.Zero, 30f, new Color(0.35f, 0.15f, 0.02f));
 
-        var partyPanel = UIBuild.Node("PartyWindowRoot", root, new Vector2(620f, 370f), new Vector2(0f, 50f));
-        UIBuild.Image(partyPanel, UIPalette.WindowFrame, Color.White);
-        var titleBand = UIBuild.Node("Band", partyPanel, new Vector2(560f, 56f), new Vector2(0f, 150f));
-        UIBuild.Image(titleBand, UIPalette.TitleBar, Color.White);
-        page.partyTitleText = UIBuild.Label("PartyTitle", titleBand, new Vector2(300f, 50f), Vector2.Zero, 28f, UIPalette.Gold);
-        page.prevButton = UIBuild.Button("Prev", titleBand, new Vector2(64f, 48f), new Vector2(-240f, 0f), UIPalette.ButtonFrames()[0], "◀", 24f);
-        page.nextButton = UIBuild.Button("Next", titleBand, new Vector2(64f, 48f), new Vector2(240f, 0f), UIPalette.ButtonFrames()[0], "▶", 24f);
-        for (var slot = 0; slot < 6; slot++)
-        {
-            var x = -200f + (slot % 3) * 200f;
-            var y = slot < 3 ? 50f : -90f;
-            var card = UIBuild.Node("Unit" + slot, partyPanel, new Vector2(184f, 128f), new Vector2(x, y));
-            UIBuild.Image(card, QuestArt.Plate("unit_card", new Color(0.35f, 0.3f, 0.45f), new Color(0.15f, 0.12f, 0.22f), UIPalette.Gold), Color.White);
-            var face = UIBuild.Node("Face", card, new Vector2(84f, 84f), new Vector2(-42f, 8f));
-            page.unitFaces[slot] = UIBuild.Image(face, null, Color.White, sliced: false);
-            page.unitLevels[slot] = UIBuild.Label("Level", card, new Vector2(90f, 30f), new Vector2(46f, 24f), 20f, UIPalette.Gold);
-            page.unitNames[slot] = UIBuild.Label("Name", card, new Vector2(176f, 30f), new Vector2(0f, -46f), 18f, Color.White);
-            UIBuild.Label("Slot", card, new Vector2(80f, 24f), new Vector2(46f, -6f), 14f, new Color(0.8f, 0.78f, 0.9f), text: slot < 3 ? "前衛" : "後衛");
-        }
+        page.partyRoot = UIBuild.Node("PartyWindowRoot", root, new Vector2(620f, 400f), new Vector2(0f, 48f));
 
-        page.supportRoot = UIBuild.Node("SupportSummonRoot", root, new Vector2(620f, 190f), new Vector2(0f, -235f));
+        page.supportRoot = UIBuild.Node("SupportSummonRoot", root, new Vector2(620f, 190f), new Vector2(0f, -246f));
+        page.supportRoot.LocalScale = new Vector3(0.92f, 0.92f, 1f);
 
-        page.editButton = UIBuild.Button("EditButton", root, new Vector2(180f, 88f), new Vector2(-215f, -384f), UIPalette.ButtonFrames()[2], "編成", 30f);
-        page.backButton = UIBuild.Button("BackButton", root, new Vector2(160f, 88f), new Vector2(-30f, -384f), UIPalette.ButtonFrames()[3], "戻る", 30f);
-        page.battleButton = UIBuild.Button("BattleButton", root, new Vector2(240f, 96f), new Vector2(185f, -384f), UIPalette.ButtonFrames()[1], "出発", 40f);
+        page.editButton = UIBuild.Button("EditButton", root, new Vector2(180f, 88f), new Vector2(-215f, -390f), UIPalette.ButtonFrames()[2], "編成", 30f);
+        page.backButton = UIBuild.Button("BackButton", root, new Vector2(160f, 88f), new Vector2(-30f, -390f), UIPalette.ButtonFrames()[3], "戻る", 30f);
+        page.battleButton = UIBuild.Button("BattleButton", root, new Vector2(240f, 96f), new Vector2(185f, -390f), UIPalette.ButtonFrames()[1], "出発", 40f);
         root.GameObject.SetActive(false);
         return root.GameObject;
     }

@@ -21,7 +21,10 @@ public sealed partial class MainQuestList
         var header = UIBuild.Node("Header", root, new Vector2(620f, 170f), new Vector2(0f, 255f));
         UIBuild.Image(header, QuestArt.Plate("stage_frame", new Color(0.6f, 0.45f, 0.22f), new Color(0.35f, 0.24f, 0.1f), UIPalette.Gold, 12), Color.White);
         var picture = UIBuild.Node("StageImage", header, new Vector2(604f, 154f));
-        page.stageImage = UIBuild.Image(picture, null, Color.White, sliced: false);
+        page.stageImageFront = UIBuild.Image(picture, null, Color.White, sliced: false);
+        var back = UIBuild.Node("StageImageBack", header, new Vector2(604f, 154f));
+        page.stageImageBack = UIBuild.Image(back, null, new Color(1f, 1f, 1f, 0f), sliced: false);
+        back.GameObject.SetActive(false);
         var stage = UIBuild.Node("StageRoot", header, new Vector2(604f, 154f));
         var band = UIBuild.Node("Band", stage, new Vector2(380f, 88f), new Vector2(-100f, 10f));
         UIBuild.Image(band, QuestArt.Ink, Color.White);
@@ -42,11 +45,33 @@ public sealed partial class MainQuestList
 
         var (list, content) = UIBuild.VerticalList(root, new Vector2(620f, 530f), new Vector2(0f, -166f), 7);
         list.itemBase = MainQuestListNode.Build(content, page);
-        page.infinite = list;
+        (page.otherInfinite, page.infinite) = (list, list);
+        BuildSnapList(page, root);
         var empty = UIBuild.Label("EmptyNotice", root, new Vector2(560f, 60f), new Vector2(0f, -80f), 26f, Color.White, text: "挑戦できるクエストはありません");
         empty.GameObject.SetActive(false);
         page.emptyNotice = empty.GameObject;
         root.GameObject.SetActive(false);
         return root.GameObject;
+    }
+
+    private const float MainRowHeight = 176f;
+
+    /// <summary>The main story's rows: three to a view, each swipe snapping the list by whole rows.</summary>
+    private static void BuildSnapList(MainQuestList page, RectTransform root)
+    {
+        var view = UIBuild.Node("MainQuestRoot", root, new Vector2(620f, 3 * MainRowHeight), new Vector2(0f, 105f - 1.5f * MainRowHeight));
+        view.GameObject.AddComponent<EmptyGraphic>();
+        view.GameObject.AddComponent<RectMask>();
+        var snap = view.GameObject.AddComponent<SnapScrollRectEx>();
+        (snap.Horizontal, snap.Vertical, snap.MovementType) = (false, true, MovementType.Unrestricted);
+        var content = UIBuild.Node("Content", view, Vector2.Zero);
+        (content.AnchorMin, content.AnchorMax, content.Pivot) = (new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f));
+        var list = content.GameObject.AddComponent<InfiniteContent>();
+        (list.autoInit, list.instantiateItemCount) = (false, 5);
+        // Each row leaves room above its plate for the badge on the plate's upper edge, which the clip would cut.
+        list.itemBase = MainQuestListNode.Build(content, page, MainRowHeight, -7f);
+        snap.Content = content;
+        (page.mainQuestInfinite, page.snapScroll, page.mainQuestRoot) = (list, snap, view.GameObject);
+        view.GameObject.SetActive(false);
     }
 }

@@ -34,10 +34,23 @@ public sealed partial class MainQuestList : QuestPage
     public const string FOCUS_QUEST4 = "Quest4";
 
     public Text? stageTitleText, stageNameText, limitText;
-    public Image? stageImage;
+
+    /// <summary>The header picture: the current row's stage on a main-story list, the banner on an event list.</summary>
+    public Image? stageImageFront;
+
+    /// <summary>The incoming stage picture while a cross-fade runs.</summary>
+    public Image? stageImageBack;
     public GameObject? stageRoot, eventRoot, emptyNotice;
     public ButtonEx? normalButton, hardButton, nodeTypeButton;
+
+    /// <summary>The list view of the list shown: <see cref="mainQuestInfinite"/> for the main story, else <see cref="otherInfinite"/>.</summary>
     public InfiniteContent? infinite;
+
+    /// <summary>The main story's rows, snapping one row at a time.</summary>
+    public InfiniteContent? mainQuestInfinite;
+    public SnapScrollRectEx? snapScroll;
+    public GameObject? mainQuestRoot;
+    public InfiniteContent? otherInfinite;
     public MainQuestDetailWindow? detailWindow;
 
     /// <summary>The unit, summon and item detail popups a drop opens; none until those screens exist.</summary>
@@ -118,7 +131,13 @@ public sealed partial class MainQuestList : QuestPage
         Bind(normalButton, OnClickNormalButton);
         Bind(hardButton, OnClickHardButton);
         Bind(nodeTypeButton, OnClickNodeTypeButton);
+        if (snapScroll is not null)
+        {
+            snapScroll.onChangePage.RemoveAllListeners();
+            snapScroll.onChangePage.AddListener(ChangeScrollPage);
+        }
         cookie = GetCookie();
+        ShowListView(cookie.listType == ListType.Main);
         currentIsHard = Share.get().save.isHardButton;
         var background = StartCoroutine(CoBackground(cookie.listType == ListType.Main ? MainQuestChapter.BG : DEFAULT_BG));
         var windowReady = detailWindow is not null || Manager?.mainShare is null;
@@ -142,7 +161,7 @@ public sealed partial class MainQuestList : QuestPage
             questParam.getDiamond = 0;
         }
         var ready = Build(MasterTables.Current);
-        yield return CoHeaderPicture(MasterTables.Current);
+        yield return cookie.listType == ListType.Main ? CoLoadStageTextures(MasterTables.Current) : CoHeaderPicture(MasterTables.Current);
         if (!ready)
         {
             base.Init(param);
@@ -161,6 +180,7 @@ public sealed partial class MainQuestList : QuestPage
             if (!infinite.IsInited) yield return infinite.CoInit(scrollList.Count, 0f, true, false);
             infinite.SetItemCount(scrollList.Count, 0f);
         }
+        if (cookie.listType == ListType.Main) ShowFirstPage(true);
         emptyNotice?.SetActive(scrollList.Count == 0);
         if (Utils.IsTutorialQuestPart() && Manager?.tutorialFocus is { } focus) focus.Enable(FOCUS_QUEST4, () => OnClickNodeButton(0), true);
         PlayAnim("Layer@InRight");
@@ -281,30 +301,17 @@ public sealed partial class MainQuestList : QuestPage
         }
         var format = ev.master.event_type == EventDataType.WEEK && ev.isOpenKey && ev.limitTime < 300 ? "<color=#FF1D1DFF>あと{0}</color>" : "あと{0}";
         if (limitText is not null) limitText.Value = string.Format(CultureInfo.InvariantCulture, format, TimeText(ev.limitTime));
-        if (stageImage is not null) stageImage.Sprite = QuestArt.Stage(4 + ev.master.event_id % 2);
+        if (stageImageFront is not null) stageImageFront.Sprite = QuestArt.Stage(4 + ev.master.event_id % 2);
         return true;
     }
 
-    /// <summary>The header's served picture: the event's quest banner, or the stage of the chapter's first quest.</summary>
+    /// <summary>The header's served picture on an event list: the event's quest banner.</summary>
     private IEnumerator CoHeaderPicture(CSVAccessor tables)
     {
-        if (stageImage is null) yield break;
-        var (asset, bundle) = cookie.listType switch
-        {
-            ListType.Event => (QuestPictures.EventBanner(cookie.key), QuestPictures.EventBundle(cookie.key)),
-            ListType.Main => StagePicture(tables),
-            _ => (string.Empty, string.Empty),
-        };
-        if (asset.Length == 0) yield break;
+        if (stageImageFront is null || cookie.listType != ListType.Event) yield break;
+        var (asset, bundle) = (QuestPictures.EventBanner(cookie.key), QuestPictures.EventBundle(cookie.key));
         yield return pictures.CoLoad(this, [(asset, bundle)]);
-        if (pictures.Get(asset) is { } served) stageImage.Sprite = served;
-    }
-
-    private (string Asset, string Bundle) StagePicture(CSVAccessor tables)
-    {
-        var first = tables.GetQuestListDataTable().Values.Where(q => q.chapter == cookie.key && q.quest_type == QuestType.MainNormal).OrderBy(q => q.quest_id).FirstOrDefault();
-        var bg = first is not null && tables.GetQuestStageDataTable().TryGetValue(first.stage_id, out var stage) && stage.bg_id.Length > 0 ? stage.bg_id : QuestPictures.DefaultStage;
-        return (bg, QuestPictures.StageBundle(bg));
+        if (pictures.Get(asset) is { } served) stageImageFront.Sprite = served;
     }
 
     private static string TimeText(long seconds)
@@ -323,7 +330,6 @@ public sealed partial class MainQuestList : QuestPage
         var split = title.IndexOf(' ');
         if (stageTitleText is not null) stageTitleText.Value = split > 0 ? title[..split] : title;
         if (stageNameText is not null) stageNameText.Value = split > 0 ? title[(split + 1)..] : string.Empty;
-        if (stageImage is not null) stageImage.Sprite = QuestArt.Stage(cookie.key);
     }
 
     private void SetTitle(string title) => Manager?.header?.SetTitle(title);
@@ -342,6 +348,7 @@ public sealed partial class MainQuestList : QuestPage
         scrollList.Clear();
         scrollList.AddRange((isHard && hasHardSide ? hardList : nodeList).OrderByDescending(n => n.questMaster.quest_id));
         infinite?.SetItemCount(scrollList.Count, 0f);
+        if (cookie.listType == ListType.Main) ShowFirstPage(false);
     }
 
     public void OnClickNormalButton()

@@ -183,13 +183,13 @@ public sealed class MainQuestListNode : InfiniteScrollItemBase
     }
 
     /// <summary>The row template on a 600 x 150 plate.</summary>
-    public static MainQuestListNode Build(RectTransform content, MainQuestList owner)
+    public static MainQuestListNode Build(RectTransform content, MainQuestList owner, float height = 162f, float plateY = 0f)
     {
-        var rect = UIBuild.Node("Node", content, new Vector2(620f, 162f));
+        var rect = UIBuild.Node("Node", content, new Vector2(620f, height));
         (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
         var node = rect.GameObject.AddComponent<MainQuestListNode>();
         node.owner = owner;
-        var plate = UIBuild.Node("Plate", rect, new Vector2(600f, 150f));
+        var plate = UIBuild.Node("Plate", rect, new Vector2(600f, 150f), new Vector2(0f, plateY));
         node.frame = UIBuild.Image(plate, QuestArt.RowNormal, Color.White, raycast: true);
         node.button = plate.GameObject.AddComponent<ButtonEx>();
         UIClips.Attach(plate.GameObject, UIClips.Hold("Normal", 0.2f), UIClips.Pop("Pressed", 0.15f, 1f, 0.97f, 1f, 1f), UIClips.Pop("Released", 0.15f, 0.97f, 1f, 1f, 1f), UIClips.Hold("Disabled", 0.2f, alpha: 0.6f));

@@ -21,5 +21,7 @@ internal static class StandardAreas
         new Areas.HomePopupsApi(),
         new Areas.FriendApi(),
         new Areas.ExploreApi(),
+        new Areas.CoopRoomApi(),
+        new Areas.CoopApi(),
     ];
 }

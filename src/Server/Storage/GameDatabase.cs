@@ -182,7 +182,7 @@ public sealed class GameDatabase
                 }
                 transaction.Save(RequestSavepoint);
                 var unit = new DbUnit(transaction, Statement, static () => { }, static () => { });
-    work.Run(unit);
+                work.Run(unit);
                 if (!unit.Committed || work.Failed)
                 {
                     transaction.Rollback(RequestSavepoint);

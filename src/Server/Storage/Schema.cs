@@ -209,6 +209,35 @@ internal static class Schema
             closed INTEGER NOT NULL DEFAULT 0,
             result INTEGER NULL);
 
+        CREATE TABLE IF NOT EXISTS coop_sessions (
+            session_id INTEGER PRIMARY KEY AUTOINCREMENT,
+            host_user_id INTEGER NOT NULL REFERENCES users (user_id),
+            quest_id INTEGER NOT NULL,
+            battle_id INTEGER NOT NULL,
+            boss_id INTEGER NOT NULL,
+            boss_hp_max INTEGER NOT NULL,
+            break_pt INTEGER NOT NULL,
+            party TEXT NOT NULL,
+            party_hp INTEGER NOT NULL,
+            party_attack INTEGER NOT NULL,
+            summon_deck INTEGER NOT NULL,
+            summon_support INTEGER NOT NULL,
+            opened INTEGER NOT NULL DEFAULT 0,
+            union_state INTEGER NOT NULL DEFAULT 0,
+            started_at INTEGER NOT NULL DEFAULT 0,
+            ends_at INTEGER NOT NULL DEFAULT 0,
+            reported_at INTEGER NOT NULL DEFAULT 0,
+            damage INTEGER NOT NULL DEFAULT 0,
+            break_total INTEGER NOT NULL DEFAULT 0,
+            break_points INTEGER NOT NULL DEFAULT 0,
+            break_count INTEGER NOT NULL DEFAULT 0,
+            all_dead_count INTEGER NOT NULL DEFAULT 0,
+            continue_count INTEGER NOT NULL DEFAULT 0,
+            continue_until INTEGER NOT NULL DEFAULT 0,
+            cheer_count INTEGER NOT NULL DEFAULT 0,
+            drops TEXT NOT NULL DEFAULT '[]');
+        CREATE INDEX IF NOT EXISTS coop_sessions_by_host ON coop_sessions (host_user_id);
+
         CREATE TABLE IF NOT EXISTS user_battle_missions (
             user_id INTEGER NOT NULL REFERENCES users (user_id),
             battle_id INTEGER NOT NULL,

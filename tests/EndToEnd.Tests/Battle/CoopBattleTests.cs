@@ -16,7 +16,7 @@ public sealed class CoopBattleTests(QuestServerFixture fixture) : IClassFixture<
     private const long Session = 77;
 
     /// <summary>A device whose save holds a co-op battle under way (a quest battle's save turned co-op), started again with the link in place.</summary>
-    private static BattleWorld CoopResumed(QuestServerFixture fixture, ScriptedCoopLink link)
+    private static BattleWorld CoopResumed(QuestServerFixture fixture, ScriptedCoopLink link, Action<BattleWorld>? beforeOpen = null)
     {
         Dictionary<string, byte[]> files;
         using (var world = new BattleWorld(fixture))
@@ -34,6 +34,7 @@ public sealed class CoopBattleTests(QuestServerFixture fixture) : IClassFixture<
         return BattleWorld.Restarted(fixture, files).DisposeIfSetUpFails(again =>
         {
             BattleCoopLinks.Factory = _ => link;
+            beforeOpen?.Invoke(again);
             again.OpenBattle();
         });
     }
@@ -142,6 +143,139 @@ public sealed class CoopBattleTests(QuestServerFixture fixture) : IClassFixture<
             Assert.False(link.Running);
             Assert.False(world.ServerSession()!.Closed);
             Assert.False(world.Share.saveQB.resumeReq);
+        }
+        finally
+        {
+            BattleCoopLinks.Factory = BattleCoopLinks.Server;
+        }
+    }
+
+    private static ReceiveCoopUpdate.OtherUserInfo Member(int hp) => new()
+    {
+        index = 1,
+        hp = hp,
+        entryState = ReceiveCoopUpdate.EntryState.Battle,
+        connectState = ReceiveCoopUpdate.ConnectState.Normal,
+    };
+
+    private static ReceiveCoopUpdate Update(int continues = 0, int otherHp = 1000, UnionState state = UnionState.Battle) => new()
+    {
+        unionState = state,
+        gameTime = 300,
+        continueInfo = new ReceiveCoopUpdate.ContinueInfo { count = continues },
+        otherUserList = [Member(otherHp)],
+    };
+
+    /// <summary>A guest's co-op battle, joined with two continues left, fighting, then its whole party struck down.</summary>
+    private static BattleWorld GuestDown(QuestServerFixture fixture, ScriptedCoopLink link)
+    {
+        return CoopResumed(fixture, link).DisposeIfSetUpFails(world =>
+        {
+            world.Hub.RunUntil(() => link.StartCall is not null);
+            link.StartCall!.Answer(new ReceiveCoopStart { countinueCount = 2, update = Update() });
+            world.Hub.RunUntil(() => link.RunCount == 1);
+            link.Answer(Update());
+            world.Hub.RunUntil(() => world.Scene is { phase: BattlePhase.Fighting, manager.battle.mainLoop: true });
+            foreach (var unit in world.Scene!.manager!.unitCharaObjArray) unit.chara.hp = 0;
+            world.Hub.RunUntil(() => world.Scene is { phase: BattlePhase.Defeated, defeated.isDefeated: true });
+        });
+    }
+
+    [Fact]
+    public void A_guest_lying_dead_revives_with_the_hosts_continue_using_one_of_its_continues_and_paying_nothing()
+    {
+        var link = new ScriptedCoopLink();
+        try
+        {
+            using var world = GuestDown(fixture, link);
+            var scene = world.Scene!;
+            link.Answer(Update(otherHp: 0));
+            world.Hub.Host.RunFrames(5);
+            Assert.Equal(BattlePhase.Defeated, scene.phase);
+
+            link.Answer(Update(continues: 1, otherHp: 0));
+            world.Hub.RunUntil(() => scene.phase == BattlePhase.Fighting);
+
+            Assert.Empty(link.ContinueCalls);
+            Assert.Equal(1, scene.defeated!.userContinueCnt);
+            Assert.All(scene.manager!.unitCharaObjArray.Where(u => u.chara.masterId != 0), u => Assert.Equal(u.chara.hpMax, u.chara.hp));
+            Assert.True(scene.manager.battle.mainLoop);
+        }
+        finally
+        {
+            BattleCoopLinks.Factory = BattleCoopLinks.Server;
+        }
+    }
+
+    [Fact]
+    public void A_member_fighting_again_reopens_the_continue_choice_of_a_player_who_saw_every_member_down()
+    {
+        var link = new ScriptedCoopLink();
+        try
+        {
+            using var world = GuestDown(fixture, link);
+            var defeated = world.Scene!.defeated!;
+            link.Answer(Update(otherHp: 0));
+            world.Hub.Host.RunFrames(3);
+            Assert.True(defeated.isHostDead && defeated.isAllDead);
+
+            link.Answer(Update(otherHp: 500));
+            world.Hub.Host.RunFrames(3);
+
+            Assert.False(defeated.isHostDead || defeated.isAllDead);
+            Assert.True(defeated.isDefeated);
+            Assert.Equal(QuorKaltrix.Union.UnionBattleRetire.View.Retire, defeated.battleContinueWindow!.UnionBattleRetireWindow!.Shown);
+        }
+        finally
+        {
+            BattleCoopLinks.Factory = BattleCoopLinks.Server;
+        }
+    }
+
+    [Fact]
+    public void The_co_op_win_reported_while_the_party_lies_dead_closes_the_defeat_revives_the_party_and_ends_as_a_win()
+    {
+        var link = new ScriptedCoopLink();
+        try
+        {
+            using var world = GuestDown(fixture, link);
+            var scene = world.Scene!;
+
+            link.Answer(Update(state: UnionState.Success));
+            // The quest borrowed for this co-op save has further waves; each waits for its first update.
+            world.Hub.RunUntil(() =>
+            {
+                if (link is { Running: true, AnsweredUpdates: 0 }) link.Answer(Update(state: UnionState.Success));
+                return world.Loads.Contains(SceneNames.Main);
+            });
+
+            Assert.All(scene.manager!.unitCharaObjArray.Where(u => u.chara.masterId != 0), u => Assert.True(u.IsAlive()));
+            Assert.False(scene.defeated!.isDefeated);
+            Assert.Equal(SubPage.UnionResult, world.Share.param.gameToMain.subpage);
+            Assert.True(world.Share.saveQB.resultReq);
+        }
+        finally
+        {
+            BattleCoopLinks.Factory = BattleCoopLinks.Server;
+        }
+    }
+
+    [Fact]
+    public void A_co_op_resume_fills_the_summon_slots_from_the_hand_over_again()
+    {
+        var link = new ScriptedCoopLink();
+        try
+        {
+            using var world = CoopResumed(fixture, link, again =>
+            {
+                again.Share.saveQB.summon.masterIdArray[1] = 0;
+                again.Share.param.mainToGame.friendSummon = new Player.StockSummonInfo { masterId = 41 };
+            });
+            world.Hub.RunUntil(() => link.StartCall is not null);
+
+            var summon = world.Share.saveQB.summon;
+            Assert.Equal(41, summon.masterIdArray[1]);
+            Assert.Equal(world.Scene!.manager!.master.Summon(41)!.summon_time, summon.timeArray[1]);
         }
         finally
         {

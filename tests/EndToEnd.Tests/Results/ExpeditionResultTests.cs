@@ -43,10 +43,8 @@ public sealed class ExpeditionResultTests(QuestServerFixture fixture) : IClassFi
         Assert.Equal(before, Wallet(userId));
     }
 
-    [Fact]
-    public void A_finished_expedition_pays_its_drops_once_and_raises_the_rate_up_to_100_and_releases_the_next_destination()
+    private MainManager AtHome(HubWorld world)
     {
-        using var world = new HubWorld(fixture.Server, fixture.NewDevice());
         world.CreateAccount();
         world.Share.dataloader.Initialize();
         world.RunUntil(world.Share.dataloader.IsInitialize);
@@ -54,6 +52,26 @@ public sealed class ExpeditionResultTests(QuestServerFixture fixture) : IClassFi
         network.StartCoroutine(network.CoSendTutorialID(240, false));
         world.RunUntil(() => world.Share.param.tutorialId == 240);
         world.ServerConsumeHomePopups();
+        world.Share.param.SetPopupTutorialFlag((int)TutorialPopupID.EXPLORE);
+        world.Clock.Set(fixture.Clock.GetUtcNow());
+        SceneManager.LoadScene(SceneNames.Main);
+        world.RunUntil(() => GameObject.FindObjectOfType<MainManager>() is { main: { currentPageId: SubPage.MypageHome, isChange: false } });
+        return GameObject.FindObjectOfType<MainManager>()!;
+    }
+
+    private static MainExpeditionHome OpenPage(HubWorld world, MainManager manager)
+    {
+        manager.main!.SetPage(SubPage.ExpeditionHome, null, FadeType.None, Main.HistoryType.Add, false);
+        world.RunUntil(() => manager.main is { currentPageId: SubPage.ExpeditionHome, isChange: false }
+            && manager.main.GetCurrentPage()?.GetComponent<MainExpeditionHome>() is { state: BasePage.State.FinishInit });
+        return manager.main.GetCurrentPage()!.GetComponent<MainExpeditionHome>()!;
+    }
+
+    [Fact]
+    public void A_finished_expedition_pays_its_drops_once_and_raises_the_rate_up_to_100_and_releases_the_next_destination()
+    {
+        using var world = new HubWorld(fixture.Server, fixture.NewDevice());
+        var manager = AtHome(world);
         fixture.Write(db =>
         {
             ExploreStore.SetRate(db, world.UserId, Stage, 90);
@@ -62,16 +80,11 @@ public sealed class ExpeditionResultTests(QuestServerFixture fixture) : IClassFi
         var before = Wallet(world.UserId);
         var sounds = new List<string>();
         UISound.Current.Played += sounds.Add;
-        SceneManager.LoadScene(SceneNames.Main);
-        world.RunUntil(() => GameObject.FindObjectOfType<MainManager>() is { main.isChange: false, mainShare: not null });
-        var manager = GameObject.FindObjectOfType<MainManager>()!;
-        var home = ResultTemplates.ExpeditionHome(manager.main!.pageUpper!);
-        var setUp = false;
-        home.StartCoroutine(Mark(home.CoSetUp(manager), () => setUp = true));
-        world.RunUntil(() => setUp);
 
-        Finish(world, home);
+        // The page finds the expedition completed as it opens and shows its result at once.
+        var home = OpenPage(world, manager);
         var engine = home.resultExpedition!;
+        PlayResult(world, engine);
         var info = (ResultExpeditionInfo)engine.dicResultObjs[ResultBase.ResultObjType.EXPEDITION_INFO];
         var booty = (ResultBooty)engine.dicResultObjs[ResultBase.ResultObjType.BOOTY];
 
@@ -87,40 +100,86 @@ public sealed class ExpeditionResultTests(QuestServerFixture fixture) : IClassFi
         Assert.Equal(reply.booty.listDrop.Count, booty.bootyNodes.Count);
         Assert.True(engine.windowRelease!.IsWindowOpen);
         Assert.Same(ResultArt.Destination(2), engine.imageStageWindow!.Sprite);
-        Assert.Equal((100, true), (home.achievementRates[Stage], home.completed.Contains(Stage)));
         Assert.Equal(100, fixture.Read(db => ExploreStore.Rate(db, world.UserId, Stage)));
         Assert.Null(fixture.Read(db => ExploreStore.Running(db, world.UserId)));
 
+        // The list asked for again behind the window holds the busy indicator until its reply.
+        world.RunUntil(() => home.isSuccess && !GlobalUI.Current!.indicator.IsActive() && !engine.windowRelease.IsOpenAnimating);
         world.Driver.Tap(engine.buttonReleaseOK!.GameObject);
         world.RunUntil(() => !engine.windowRelease.IsWindowOpen);
-
-        // A second expedition while the page stays open: its own booty only, a rise that stays below 100, no release.
-        fixture.Write(db => ExploreStore.Start(db, world.UserId, 2, Now - 1));
-        Finish(world, home);
-        Assert.Equal((2, 0, 25, 0), (reply.nowStageId, reply.beforeAchiveRate, reply.riseAchiveRate, reply.releaseStageId));
-        Assert.Equal(reply.booty.listDrop.Count, booty.bootyNodes.Count);
-        Assert.DoesNotContain(booty.bootyNodes, n => n.param!.typeDrop == KindParam.Category.Gold && n.param.stock == GoldOfStage);
-        Assert.False(engine.windowRelease.IsWindowOpen);
-        Assert.Equal(25, home.achievementRates[2]);
+        var map = home.expeditionMap!;
+        Assert.Equal(100, map.ExpeditionParam[0].achievementRate);
+        Assert.True(map.ExpeditionStageObject[0]!.achievementNum100Obj!.ActiveSelf);
+        Assert.True(map.ExpeditionStageObject[1]!.newObj!.ActiveSelf, "destination 2 is newly opened");
+        Assert.False(map.ExpeditionStageObject[2]!.button!.Interavtable);
+        UISound.Current.Played -= sounds.Add;
     }
 
-    private static void Finish(HubWorld world, MainExpeditionHome home)
+    [Fact]
+    public void An_expedition_sent_from_the_page_counts_down_and_its_result_comes_when_the_time_is_up()
     {
+        using var world = new HubWorld(fixture.Server, fixture.NewDevice());
+        var manager = AtHome(world);
+        var home = OpenPage(world, manager);
+        var map = home.expeditionMap!;
+        var detail = home.expeditionDetailWindow!;
+
+        // A locked destination takes no tap; the open one opens its window with its time and drops.
+        world.Driver.Tap(map.ExpeditionStageObject[1]!.button!.GameObject);
+        world.Host.RunFrames(30);
+        Assert.False(detail.obj!.ActiveSelf);
+        world.Driver.Tap(map.ExpeditionStageObject[0]!.button!.GameObject);
+        world.RunUntil(() => detail.isInited && !GlobalUI.Current!.touchBlock.Get());
+        Assert.Equal("1時間", detail.timeRequiredText!.Value);
+        Assert.Equal([true, false, false], detail.rows.Select(r => r.GameObject.ActiveSelf));
+        Assert.Equal([true, true, true, false], detail.rows[0].childList.Select(c => c.GameObject.ActiveSelf));
+        Assert.Equal("100%", detail.rows[0].childList[2].rate!.Value);
+
+        world.Driver.Tap(detail.startButton!.GameObject);
+        var confirmation = home.expeditionConfirmation!;
+        world.RunUntil(() => confirmation.okButton!.GameObject.ActiveInHierarchy && !GlobalUI.Current!.touchBlock.Get());
+        Assert.Equal("探索に出発しました\n1時間後にアイテムが獲得できます", confirmation.confirmationText!.Value);
+        var running = fixture.Read(db => ExploreStore.Running(db, world.UserId))!;
+        Assert.Equal((Stage, Now + 3600), (running.StageId, running.EndTime));
+
+        // OK goes home; coming back opens the running destination's window with its countdown.
+        world.Driver.Tap(confirmation.okButton!.GameObject);
+        world.RunUntil(() => manager.main is { currentPageId: SubPage.MypageHome, isChange: false });
+        home = OpenPage(world, manager);
+        detail = home.expeditionDetailWindow!;
+        world.RunUntil(() => detail.isInited && !GlobalUI.Current!.touchBlock.Get());
+        Assert.True(detail.stopButton!.GameObject.ActiveSelf);
+        Assert.False(detail.timeRequiredText!.GameObject.ActiveSelf);
+        // A whole hour to go shows the hours alone; under an hour, minutes and seconds.
+        Assert.Equal(("1", false, false), (detail.remainingTimeText[5]!.Value, detail.remainingTimeObj[3]!.ActiveSelf, detail.remainingTimeObj[1]!.ActiveSelf));
+        fixture.Clock.Advance(TimeSpan.FromSeconds(61));
+        world.Clock.Advance(TimeSpan.FromSeconds(61));
+        world.Host.RunFrames(2);
+        Assert.Equal((false, "58", "59"), (detail.remainingTimeObj[5]!.ActiveSelf, detail.remainingTimeText[3]!.Value, detail.remainingTimeText[1]!.Value));
+
+        var rateBefore = fixture.Read(db => ExploreStore.Rate(db, world.UserId, Stage));
+        fixture.Clock.Advance(TimeSpan.FromSeconds(3540));
+        world.Clock.Advance(TimeSpan.FromSeconds(3540));
         var engine = home.resultExpedition!;
-        home.ShowResult();
+        PlayResult(world, engine);
+
+        Assert.False(detail.obj!.ActiveSelf);
+        Assert.Equal((Stage, rateBefore, 25), (engine.resultData.nowStageId, engine.resultData.beforeAchiveRate, engine.resultData.riseAchiveRate));
+        Assert.Equal(25, fixture.Read(db => ExploreStore.Rate(db, world.UserId, Stage)));
+        world.RunUntil(() => home.isSuccess && home.ExploreParam.status == ExpeditionRules.StatusNone);
+        Assert.Equal(25, home.expeditionMap!.ExpeditionParam[0].achievementRate);
+    }
+
+    /// <summary>Waits for the result window to start, taps through it to OK and waits for its end.</summary>
+    private static void PlayResult(HubWorld world, ExpeditionResultObject engine)
+    {
         world.RunUntil(() => engine.flagStart);
         var guard = 0;
-        while (home.isShowingResult && guard++ < 3000)
+        while (engine.obj!.ActiveSelf && guard++ < 3000)
         {
             if (engine.objOK is { ActiveInHierarchy: true } ok) world.Driver.Tap(ok);
             else world.Host.RunFrames(1);
         }
-        Assert.False(home.isShowingResult, "the result did not end");
-    }
-
-    private static System.Collections.IEnumerator Mark(System.Collections.IEnumerator routine, Action done)
-    {
-        yield return routine;
-        done();
+        Assert.False(engine.obj.ActiveSelf, "the result did not end");
     }
 }

@@ -67,7 +67,7 @@ public class ParticleAndMotionTests
         var ended = new List<string>();
         animator.MotionEnded += ended.Add;
 
-        Assert.Equal(["idle", "entry", "attack", "skill", "damage", "criticalDamage", "death"], ModelAnimator.MotionNames);
+        Assert.Equal(["idle", "entry", "attack", "skill", "damage", "criticalDamage", "win", "death"], ModelAnimator.MotionNames);
         Assert.True(animator.Play("attack"));
         host.RunFrames(17);
         Assert.Empty(ended);
@@ -75,5 +75,48 @@ public class ParticleAndMotionTests
         Assert.Equal(["attack"], ended);
         Assert.False(animator.IsPlaying);
         Assert.False(animator.Play("dance"));
+    }
+
+    [Theory]
+    [InlineData(false, 4f)]
+    [InlineData(true, 0.4f)]
+    public void Particles_born_under_a_scaled_object_fly_by_its_scale_when_asked(bool scaled, float reach)
+    {
+        using var host = new HeadlessHost();
+        var parent = new GameObject("small");
+        parent.Transform.LocalScale = new System.Numerics.Vector3(0.1f);
+        var particles = new GameObject("fx").AddComponent<ParticleSystem>();
+        particles.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        particles.SimulationSpace = SimulationSpace.World;
+        particles.StartSize = 0f;
+        particles.StartSpeed = 8f;
+        particles.StartLifetime = 10f;
+        particles.EmissionRate = 0f;
+        particles.ScaleWithHierarchy = scaled;
+
+        particles.Emit(1);
+        particles.Simulate(0.5f);
+
+        Assert.Equal(reach, particles.Bounds.Size.Length(), 2);
+    }
+
+    [Fact]
+    public void A_models_own_clip_gives_its_length_and_pictures_fill_their_width_in_depth()
+    {
+        using var host = new HeadlessHost();
+        var model = Models.CreatePlaceholder("unit", PrimitiveType.Box, Color.White);
+        var animator = model.GetComponent<ModelAnimator>()!;
+        animator.SetClip("idle", 3f, loop: true, _ => (System.Numerics.Vector3.Zero, 0f, 1f));
+
+        Assert.Equal(3f, animator.ClipLength("idle"));
+        Assert.Equal(ModelAnimator.MotionLength("win"), animator.ClipLength("win"));
+        Assert.Equal(0f, animator.ClipLength("dance"));
+        animator.Play("idle");
+        Assert.True(animator.IsLooping);
+
+        var picture = new GameObject("picture").AddComponent<SpriteBillboard>();
+        picture.Size = new System.Numerics.Vector2(0.4f, 1f);
+        Assert.Equal(new System.Numerics.Vector3(0.4f, 1f, 0.4f), picture.LocalBounds.Size);
+        Assert.Equal(System.Numerics.Vector3.One, model.GetComponentInChildren<MeshRenderer>()!.LocalBounds.Size);
     }
 }

@@ -58,12 +58,26 @@ public class DesktopOptionsTests
     [InlineData("does not exist", "--font", "/no/such/font.ttc")]
     [InlineData("does not exist", "--script", "/no/such/screens.script")]
     [InlineData("needs --script", "--screenshot-dir", "/tmp/shots")]
+    [InlineData("needs a whole number, not 'lucky'", "--server-draw-seed", "lucky")]
+    [InlineData("needs a whole number, not '1.5'", "--server-draw-seed", "1.5")]
+    [InlineData("cannot be used with --server", "--server-draw-seed", "7", "--server", "http://127.0.0.1:5000/")]
     [InlineData("needs --screenshot", "--frames", "3", "--window-size-shot")]
     public void Bad_command_lines_are_refused_with_a_message_that_says_why(string reason, params string[] args)
     {
         var error = Assert.Throws<OptionsException>(() => Parse(args));
 
         Assert.Contains(reason, error.Message);
+    }
+
+    [Theory]
+    [InlineData("7", 7)]
+    [InlineData("-12", -12)]
+    [InlineData("0", 0)]
+    public void A_draw_seed_for_the_embedded_server_is_read_as_a_whole_number(string text, int seed)
+    {
+        Assert.Equal(seed, Parse("--server-draw-seed", text).ServerDrawSeed);
+        Assert.Equal(seed, Parse($"--server-draw-seed={text}").ServerDrawSeed);
+        Assert.Null(Parse().ServerDrawSeed);
     }
 
     [Theory]

@@ -113,6 +113,24 @@ public class ChainTests
         Assert.False(touch._press);
     }
 
+    [Fact]
+    public void Once_a_fired_chain_has_struck_its_starter_leaves_the_kaltrix_scene_and_queued_skills_run_again()
+    {
+        var (f, touch, _) = WorkedDeck(stocks: 4);
+        Trace(touch, 1, 2);
+        touch.Frame(false, false, -1, 1f / 30f);
+        for (var frame = 0; frame < 300; frame++) f.Manager.Step();
+        Assert.True(f.Manager.monsterCharaObjArray[0].chara.hp < 100_000);
+        Assert.False(f.Manager.IsKaltrixEntry());
+
+        var next = f.Manager.unitCharaObjArray[1];
+        next.chara.skill.gaugeTime = 100f;
+        Assert.True(f.Manager.battle.RequestSkill(next));
+        f.Manager.StartCoroutine(f.Manager.battle.CoSkillList());
+        for (var frame = 0; frame < 5; frame++) f.Manager.Step();
+        Assert.False(next.waitMark);
+    }
+
     public static TheoryData<string, Action<BattleFixture>> Refunds => new()
     {
         { "the starter falls before its scene", f => f.Manager.unitCharaObjArray[0].chara.hp = 0 },

@@ -17,7 +17,15 @@ public class CoopRulesTests
         var boss = f.Monster(1, hp: 100000, data: Rows.Monster(980, ("action_type", (int)aura), ("cool_time", 10)));
         var link = new ScriptedCoopLink();
         f.Manager.AttachCoop(link);
+        f.Manager.unionAction.Init(boss);
         return (f, link, boss);
+    }
+
+    /// <summary>The server starts a special action of the boss's aura.</summary>
+    private static void Charge(BattleFixture f)
+    {
+        var aura = (Aura)f.Manager.monsterCharaObjArray[1].mdata!.action_type;
+        f.Manager.unionAction.SetSkill(1, 15f, aura, 100, 0, 30f, 1);
     }
 
     public static TheoryData<string, Job, bool, bool, bool, int, int> Gauge => new()
@@ -37,9 +45,9 @@ public class CoopRulesTests
         var (f, _, _) = Union();
         var unit = f.Unit(0);
         unit.job = job;
-        f.Manager.unionAction.isCountDown = true;
+        Charge(f);
         f.Manager.unionAction.GaugeValue(unit, skill, kaltrix, summon, hits);
-        Assert.True(points == f.Manager.unionAction.gauge, why);
+        Assert.True(points == f.Manager.unionAction.totalPreventPoint, why);
         // The save's running total is what the next co-op update reports.
         Assert.Equal(points, f.Save.totalPreventPoint);
     }
@@ -50,10 +58,10 @@ public class CoopRulesTests
     public void A_summon_without_a_user_is_worth_30_for_one_hit_and_6_per_hit_plus_24_for_more(int hits, int points)
     {
         var (f, _, _) = Union();
-        f.Manager.unionAction.isCountDown = true;
+        Charge(f);
         f.Manager.unionAction.GaugeValue(null, false, false, true, hits);
         f.Manager.unionAction.GaugeValue(null, false, false, false, hits);
-        Assert.Equal(points, f.Manager.unionAction.gauge);
+        Assert.Equal(points, f.Manager.unionAction.totalPreventPoint);
     }
 
     [Fact]
@@ -61,7 +69,7 @@ public class CoopRulesTests
     {
         var (f, link, _) = Union();
         f.Manager.unionAction.GaugeValue(f.Unit(0), true, false, false, 1);
-        Assert.Equal(0, f.Manager.unionAction.gauge);
+        Assert.Equal(0, f.Manager.unionAction.totalPreventPoint);
         Assert.Equal(0, link.Next.totalBlockPoint);
     }
 
@@ -73,11 +81,11 @@ public class CoopRulesTests
     {
         var (f, _, boss) = Union(Aura.PurpleFog, type);
         var unit = f.Unit(0);
-        f.Manager.unionAction.isCountDown = true;
+        Charge(f);
         var attack = f.Manager.StartCoroutine(f.Manager.battle.CoAttack(unit, boss, false));
         for (var i = 0; i < 30 * 5 && !attack.IsDone; i++) f.Manager.Step();
         Assert.True(attack.IsDone);
-        Assert.Equal(points, f.Manager.unionAction.gauge);
+        Assert.Equal(points, f.Manager.unionAction.totalPreventPoint);
     }
 
     [Fact]
@@ -87,13 +95,13 @@ public class CoopRulesTests
         var log = new System.Text.StringBuilder();
         ((HeadlessPresentation)f.Manager.view).EventLog = log;
         boss.charaName = "魔竜";
-        f.Manager.unionAction.isCountDown = true;
-        f.Manager.unionAction.gauge = 40;
+        Charge(f);
+        f.Manager.unionAction.totalPreventPoint = 40;
         f.Manager.unionAction.SkillPrevent();
         Assert.Contains("log m1 魔竜は大きくひるんだ！", log.ToString());
         Assert.Contains("effect m1 100086", log.ToString());
         Assert.False(f.Manager.unionAction.isCountDown);
-        Assert.Equal(0, f.Manager.unionAction.gauge);
+        Assert.Equal(0, f.Manager.unionAction.totalPreventPoint);
     }
 
     private static ReceiveCoopUpdate Burst(int damage, params int[] summons)

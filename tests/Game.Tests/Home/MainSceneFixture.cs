@@ -38,6 +38,7 @@ public sealed class MainSceneFixture : IDisposable
         QuorKaltrix.Quest.MainSupportSummonSelect.SupportSource = Quest.QuestReplies.EmptyOffer;
         QuorKaltrix.Story.MainStoryHome.ProgressSource = Quest.QuestReplies.NoProgress;
         QuorKaltrix.Result.QuestResultObject.EndSource = Result.ResultReplies.PlainWin;
+        QuorKaltrix.Expedition.MainExpeditionHome.ListSource = answer => answer(new QuorKaltrix.Api.ReceiveExploreList { exploringParam = { status = 100 } });
         GameScenes.Register();
         Share = Share.get();
         Host.RunFrames(1);

@@ -106,7 +106,7 @@ public sealed partial class AtlasAccessor
     /// <summary>The icon of the first rank, from the top, whose needed power the total reaches; nothing when none.</summary>
     public Sprite? GetBattlePowerRankIcon(long total)
     {
-        var table = Tables.GetBattlePowerRankDataTable();
+        var table = Player.MasterTables.Current.GetBattlePowerRankDataTable();
         foreach (var rank in Enum.GetValues<BattlePowerRank>())
         {
             if (table.TryGetValue(rank, out var row) && row.nedd_power <= total) return GetBattlePowerRankIcon(rank);

@@ -51,9 +51,12 @@ public sealed class CharaIcon : MainPoolElementBase, ICharaIconView
     {
         if (upText is not null)
         {
-            upText.Value = key == UnitSort.Status.RARITY && param is not null
-            ? new string('★', Math.Clamp(param.rarity + 1, 1, 5))
-            : "";
+            upText.Value = key switch
+            {
+                UnitSort.Status.RARITY when param is not null => new string('★', Math.Clamp(param.rarity + 1, 1, 5)),
+                UnitSort.Status.LV when param is UnitIconParam { level: > 0 } unit => "Lv." + unit.level.ToString(CultureInfo.InvariantCulture),
+                _ => "",
+            };
         }
     }
 

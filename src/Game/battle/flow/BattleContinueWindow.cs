@@ -70,7 +70,7 @@ public sealed partial class BattleContinueWindow : Component
         giveUpButton?.SetActive(true);
         if (isUnionBattle)
         {
-            ShowCoopEnd(CoopEndView.ContinueChoice);
+            UnionBattleRetireWindow?.OpenUnionBattleRetireWindow();
             return;
         }
         Show(continuePanel);
@@ -214,7 +214,7 @@ public sealed partial class BattleContinueWindow : Component
         if (_ending) return;
         UISound.Play("WindowClose");
         Hide(giveUpPanel);
-        if (isUnionBattle) ShowCoopEnd(CoopEndView.ContinueChoice);
+        if (isUnionBattle) UnionBattleRetireWindow?.OpenUnionBattleRetireWindow();
         else OpenContinueWindow();
     }
 
@@ -285,7 +285,7 @@ public sealed partial class BattleContinueWindow : Component
         Hide(diamondPanel);
         Hide(giveUpPanel);
         Hide(postingPanel);
-        HideCoopEnd();
+        UnionBattleRetireWindow?.HideAll();
         annihilation?.SetActive(false);
         diamondBanner?.SetActive(false);
     }

@@ -55,19 +55,20 @@ public sealed class BattleDefeated
         window.isUnionBattle = isUnionBattle;
         if (isHostRetire && !isUnionHost)
         {
-            window.ShowCoopEnd(CoopEndView.HostRetired);
+            window.UnionBattleRetireWindow?.UnionHostRetireWindow();
             return;
         }
         if (!isTimeUpTest && !isFailure)
         {
             if (isHostDead && isAllDead) AllDead();
-            else if (isHostDead) window.ShowCoopEnd(CoopEndView.ContinueChoice);
+            else if (isHostDead) window.UnionBattleRetireWindow?.OpenUnionBattleRetireWindow();
             else if (!isUnionBattle) window.OpenContinueWindow();
             else UnionNormalDead();
             return;
         }
         if (!isUnionBattle) return;
-        window.ShowCoopEnd(isFailure ? CoopEndView.Failure : CoopEndView.TimeUp);
+        if (isFailure) window.UnionBattleRetireWindow?.UnionFailure();
+        else window.UnionBattleRetireWindow?.UnionTimeUp();
     }
 
     /// <summary>The player's party fell in a co-op battle: alone, it is a total defeat; otherwise the continue choice.</summary>
@@ -81,7 +82,9 @@ public sealed class BattleDefeated
             return;
         }
         isDefeated = true;
-        battleContinueWindow?.ShowCoopEnd(CoopEndView.ContinueChoice);
+        var retire = battleContinueWindow?.UnionBattleRetireWindow;
+        retire?.CheerButtonObj?.Init();
+        retire?.OpenUnionBattleRetireWindow();
     }
 
     /// <summary>Every member is down: without a retired host a total defeat, else a guest learns the host retired.</summary>
@@ -92,7 +95,7 @@ public sealed class BattleDefeated
             AllAnnihilation();
             return;
         }
-        if (!isUnionHost) battleContinueWindow?.ShowCoopEnd(CoopEndView.HostRetired);
+        if (!isUnionHost) battleContinueWindow?.UnionBattleRetireWindow?.UnionHostRetireWindow();
     }
 
     /// <summary>A total defeat: with continues left the host decides (the guests wait for it); with none left the battle fails.</summary>
@@ -102,11 +105,11 @@ public sealed class BattleDefeated
         if (userContinueCnt != 0)
         {
             if (isUnionHost) window?.UnionAllRetireHost();
-            else window?.ShowCoopEnd(CoopEndView.WaitHost);
+            else window?.UnionBattleRetireWindow?.UnionWaitHostSelectWindow();
             return;
         }
         isFailure = true;
-        window?.ShowCoopEnd(CoopEndView.Failure);
+        window?.UnionBattleRetireWindow?.UnionNoContinue();
     }
 
     /// <summary>A co-op continue (paid here or by the host) clears what the defeat had waited on.</summary>
@@ -117,6 +120,15 @@ public sealed class BattleDefeated
         isHostDead = false;
         isAllDead = false;
         isOpenContinue = false;
+    }
+
+    /// <summary>The co-op battle was won while the defeat was open: its windows close and nothing is answered.</summary>
+    public void CloseForCoopWin()
+    {
+        _callback = null;
+        isDefeated = false;
+        ClearCoopWaits();
+        battleContinueWindow?.CloseForCoopWin();
     }
 
     /// <summary>The window's answer: 1 after a paid continue, 0 when the player leaves.</summary>

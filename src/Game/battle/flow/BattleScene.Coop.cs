@@ -31,6 +31,7 @@ public sealed partial class BattleScene
             case BattleCoopStart.Outcome.Fight:
                 manager!.AttachCoop(coop!);
                 coop!.Updated += OnCoopUpdate;
+                _coopContinues.Reset(_coopStart.reply!.update.continueInfo.count);
                 view?.CoopStart(coop, _coopStart.reply!);
                 if (defeated is not null)
                 {
@@ -61,7 +62,11 @@ public sealed partial class BattleScene
         return union;
     }
 
-    /// <summary>What the defeat flow and the rules read of each co-op update: how the co-op battle stands.</summary>
+    /// <summary>
+    /// What the defeat flow reads of each co-op update: how the co-op battle stands, a member's paid
+    /// continue (which revives a downed guest), another member fighting again (which reopens the continue
+    /// choice), every member down, and this player retired by the server.
+    /// </summary>
     private void OnCoopUpdate(Api.ReceiveCoopUpdate update)
     {
         if (manager is null || defeated is null) return;
@@ -79,6 +84,72 @@ public sealed partial class BattleScene
             case Api.ReceiveCoopUpdate.UnionState.HostRitere or Api.ReceiveCoopUpdate.UnionState.HostTimeout:
                 defeated.isHostRetire = true;
                 break;
+        }
+        if (update.selfUserInfo.connectState == Api.ReceiveCoopUpdate.ConnectState.Retire && phase != BattlePhase.Leaving)
+        {
+            StartCoroutine(CoRetiredByServer());
+            return;
+        }
+        var continued = _coopContinues.Changed(update.continueInfo.count);
+        if (!defeated.isDefeated || manager.battle.TotalHp() > 0 || update.unionState != Api.ReceiveCoopUpdate.UnionState.Battle) return;
+        var window = defeated.battleContinueWindow;
+        if (continued && !save.host)
+        {
+            // The end windows close their wait for the host on the way; without them the guest revives at once.
+            if (view is ICoopUnionHud { IsHostWait: true } ends) ends.UnionHostContinue();
+            else window?.UnionContinueGuest();
+            return;
+        }
+        var anotherFights = CoopMembers.AnotherCanFight(update);
+        if (defeated.isHostDead && anotherFights)
+        {
+            defeated.isAllDead = false;
+            defeated.isHostDead = false;
+            defeated.UnionNormalDead();
+            return;
+        }
+        if (!anotherFights)
+        {
+            defeated.isAllDead = true;
+            defeated.isHostDead = true;
+        }
+    }
+
+    private readonly CoopMembers.ContinueWatch _coopContinues = new();
+
+    /// <summary>What the last co-op resume caught up on.</summary>
+    public BattleCoopResume.CaughtUp coopCatchUp;
+
+    /// <summary>The server counts this player out of the co-op battle: its notice, the save closed, then "Main".</summary>
+    private IEnumerator CoRetiredByServer()
+    {
+        phase = BattlePhase.Leaving;
+        coop?.Stop();
+        save.Clear();
+        share.FileSaveQB();
+        save.ResumeClearSave();
+        yield return CoErrorExit(false, BattleCoopStart.EndedText);
+    }
+
+    /// <summary>
+    /// A co-op battle taken up again: the hand-over's summons fill their slots again, and once the wave is
+    /// placed the seconds the player was away are caught up on and the break count comes back from the save.
+    /// </summary>
+    private void CoopResumed()
+    {
+        if (coop is null || manager is null) return;
+        coopCatchUp = BattleCoopResume.CatchUp(manager, save, coop.Countdown.RemainTime);
+        if (coop is BattleCoUnion union) union.breakCount = save.breakCount;
+    }
+
+    /// <summary>A co-op win with no unit standing: the whole party comes back for the victory.</summary>
+    private void ReviveForCoopWin()
+    {
+        if (!IsUnion || manager is null || !BattleUtils.CheckAnnihilation(manager.unitCharaObjArray)) return;
+        manager.coopRules.partyAllDead = false;
+        foreach (var unit in manager.unitCharaObjArray)
+        {
+            if (unit.chara.masterId != 0) unit.Recovery();
         }
     }
 

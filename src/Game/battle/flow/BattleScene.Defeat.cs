@@ -19,6 +19,14 @@ public sealed partial class BattleScene
     /// </summary>
     private IEnumerator CoLose(Action<bool> continued)
     {
+        if (IsUnion && manager!.unionSuccess)
+        {
+            // The other members' win came first: no defeat, the loop's co-op win follows.
+            manager.gamePause = false;
+            manager.battle.result = true;
+            continued(true);
+            yield break;
+        }
         phase = BattlePhase.Defeated;
         // The defeat's verdict for the co-op rules: while the party lies dead the boss is shown without statuses.
         manager!.coopRules.partyAllDead = true;
@@ -37,7 +45,17 @@ public sealed partial class BattleScene
         var answer = -1;
         touch?.Clear();
         defeated!.Open(v => answer = v);
-        yield return new WaitWhile(() => answer == -1);
+        yield return new WaitWhile(() => answer == -1 && !(IsUnion && manager.unionSuccess));
+        if (answer == -1)
+        {
+            // The co-op battle was won while this party lay dead: the windows close and the win follows.
+            defeated.CloseForCoopWin();
+            yield return manager.StartCoroutine(manager.battle.CoEndMotion());
+            phase = BattlePhase.Fighting;
+            manager.battle.result = true;
+            continued(true);
+            yield break;
+        }
         if (answer == 1)
         {
             OnRestart();

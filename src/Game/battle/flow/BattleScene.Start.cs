@@ -74,6 +74,7 @@ public sealed partial class BattleScene
         if (unitsResumed)
         {
             rules.Rebind(null);
+            if (IsUnion) BattleCoopResume.RefillSummons(save, summons, manager!.master);
         }
         else
         {

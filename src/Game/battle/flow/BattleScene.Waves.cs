@@ -34,6 +34,7 @@ public sealed partial class BattleScene
                 yield break;
             }
             phase = BattlePhase.Fighting;
+            if (coop is BattleCoUnion union) union.isInitMain = true;
             SetTimeScale();
             view!.UiShow(true);
             view.ShowWave(save.wave, WaveMax);
@@ -131,6 +132,7 @@ public sealed partial class BattleScene
     private IEnumerator CoResumeWave(BattleDropResume? dropResume)
     {
         if (dropResume is not null) yield return dropResume.CoDropResume();
+        if (IsUnion) CoopResumed();
         var opening = manager!.StartCoroutine(waves!.CoResumeWave());
         RestoreTarget();
         yield return opening;
@@ -191,6 +193,7 @@ public sealed partial class BattleScene
     /// <summary>A won wave that is not the last: the save moves to the next wave, the wipe covers the change.</summary>
     private IEnumerator CoWinWave()
     {
+        ReviveForCoopWin();
         save.waveFinish = true;
         save.resumeReq = true;
         var wipe = view!.Cutin(WipeCutin, null);
@@ -204,6 +207,7 @@ public sealed partial class BattleScene
     /// <summary>The last wave won: the missions judged, the save closed, the victory played and voiced, then the result page.</summary>
     private IEnumerator CoWinLast()
     {
+        ReviveForCoopWin();
         phase = BattlePhase.Leaving;
         save.resultReq = true;
         missions!.SetMissionFlag();
@@ -212,7 +216,9 @@ public sealed partial class BattleScene
         view.UiShow(false);
         yield return CoWaitBattle(view.Cutin(ClearCutin, null));
         var units = manager!.unitCharaObjArray;
-        BattleUtils.VoiceBattleWin(manager, units, BattleUtils.AliveRandom(manager, units));
+        var winner = BattleUtils.AliveRandom(manager, units);
+        BattleUtils.VoiceBattleWin(manager, units, winner);
+        if (view.CameraQuestClear(winner) is { } shot) yield return shot;
         share.param.gameToMain.subpage = save.questType switch
         {
             QuestType.Union => SubPage.UnionResult,

@@ -93,6 +93,7 @@ public sealed partial class BattleScene : Component
     {
         if (!paused || isTutorial || isTutorial2 || manager is null || phase == BattlePhase.Leaving) return;
         if (!manager.IsUnionOrRaid) missions?.SetMissionFlag();
+        else if (coop is not null) save.suspendTime = coop.Countdown.RemainTime;
         save.enemyTarget = manager.target.index;
         if (save.initOnce) save.resumeReq = true;
         manager.SavePoint();

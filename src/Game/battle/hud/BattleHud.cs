@@ -33,6 +33,7 @@ public sealed class BattleHud : Component
     public BattleBurstRing? burstRing;
     public BattleBurstKaltrixCutin? burstCutin;
     public BattleCoopHud? coop;
+    public Union.UnionBattleHud? union;
     public BattleKaltrixDamage? kaltrixDamage;
     public BattleTutorial? tutorial;
     public BattleTutorial2? tutorial2;
@@ -50,6 +51,7 @@ public sealed class BattleHud : Component
             for (var i = 0; i < footer.unitInfoArray.Length; i++) footer.unitInfoArray[i]?.Bind(battle.unitCharaObjArray[i]);
         }
         RebindWave();
+        union?.Bind(battle);
         header?.SetToggle();
         header?.breakGauge?.Clear();
         header?.statusBar?.ShowTreasure(battle.saveQB);

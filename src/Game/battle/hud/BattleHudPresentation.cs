@@ -99,6 +99,16 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
         field?.CameraShake(time, range);
     }
 
+    public void TurnToward(BattleCharaObj self, BattleCharaObj target) => field?.TurnToward(self, target);
+
+    public System.Collections.IEnumerator? CameraOpening() => field?.CoCameraOpening();
+
+    public void CameraDefault() => field?.CameraDefault();
+
+    public System.Collections.IEnumerator? CameraDeath(BattleCharaObj chara) => field?.CoCameraDeath(chara);
+
+    public System.Collections.IEnumerator? CameraQuestClear(int slot) => field?.CoCameraQuestClear(slot);
+
     public void Word(BattleCharaObj chara, string text) => timing.Word(chara, text);
 
     public void Log(BattleCharaObj chara, string name, string message)

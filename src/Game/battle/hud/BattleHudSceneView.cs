@@ -10,7 +10,7 @@ namespace QuorKaltrix.Battle.Hud;
 /// The battle scene's view: the field and the HUD built under the scene's layer, the presentation the
 /// rules play through, and the flow's moments (HUD shown or hidden, the wave counter).
 /// </summary>
-public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDeckLayout
+public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDeckLayout, ICoopUnionHud
 {
     public BattleHud? hud;
     public BattleField? field;
@@ -55,8 +55,8 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
         hud.Bind(manager, field);
         field!.Bind(manager);
         var scene = GetComponentInParent<BattleScene>();
-        if (manager.IsUnionOrRaid && MasterTables.Current is { } tables)
-            hud.stamp?.InitStamp(Core.Share.get().param.userInfo.name, tables.GetStampDataTable().Values.ToList(), Core.Share.get().save.recentUseStamp);
+        if (manager.IsUnionOrRaid && hud.stamp is { } stamp) Union.BattleStampSetup.Init(stamp, Core.Share.get().param, MasterTables.Current);
+        if (hud.union is { } union) Union.UnionBattleWiring.Wire(union, hud.stamp, scene?.defeated?.battleContinueWindow?.UnionBattleRetireWindow);
         if (hud.footer is { } footer) footer.touchChanged = enabled => { if (scene?.touch is { } touch) touch.pause = !enabled; };
         if (manager.isTutorial)
         {
@@ -114,6 +114,17 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
         yield return assets.CoLoadScene(onResult);
     }
 
+    public void SetSkill(int auraCount, float auraEndTime, int actionType, int blockPoint, int skillId, float endTime, int number) =>
+        hud?.union?.SetSkill(auraCount, auraEndTime, actionType, blockPoint, skillId, endTime, number);
+
+    public void DrawMember(int index, Union.UserUnion member, CoopPlateLook look, int crystal0, int crystal1) => hud?.union?.DrawMember(index, member, look, crystal0, crystal1);
+
+    public void OtherUserStamp(int balloon, int index, int stampId) => hud?.union?.OtherUserStamp(balloon, index, stampId);
+
+    public bool IsHostWait => hud?.union?.IsHostWait == true;
+
+    public void UnionHostContinue() => hud?.union?.UnionHostContinue();
+
     public void CoopStart(IBattleCoopLink link, Api.ReceiveCoopStart reply) => hud?.coop?.Bind(link, reply.userInfoList.Count, reply.selfIndex);
 
     public int SlotAt(System.Numerics.Vector2 reference) => hud?.footer is { touchEnabled: true } footer ? footer.SlotAt(reference) : -1;
@@ -149,6 +160,16 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
     public void CriticalColor(BattleCharaObj chara) => View.CriticalColor(chara);
 
     public void CameraShake(float time, float range) => View.CameraShake(time, range);
+
+    public void TurnToward(BattleCharaObj self, BattleCharaObj target) => View.TurnToward(self, target);
+
+    public System.Collections.IEnumerator? CameraOpening() => View.CameraOpening();
+
+    public void CameraDefault() => View.CameraDefault();
+
+    public System.Collections.IEnumerator? CameraDeath(BattleCharaObj chara) => View.CameraDeath(chara);
+
+    public System.Collections.IEnumerator? CameraQuestClear(int slot) => View.CameraQuestClear(slot);
 
     public void Word(BattleCharaObj chara, string text) => View.Word(chara, text);
 

@@ -1,35 +1,36 @@
+using System.Collections;
 using System.Numerics;
 using QuorKaltrix.Battle.Hud;
+using QuorKaltrix.Battle.View.Cameras;
+using QuorKaltrix.Battle.View.Model;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Scene3D;
+using Camera = QuorKaltrix.Engine.Scene3D.Camera;
 
 namespace QuorKaltrix.Battle.View;
 
 /// <summary>
-/// The battle's field: the painted map far behind, the six units in two rows before the camera and the
-/// three monsters across from them, the effects, and the camera the HUD projects its plates through.
+/// The battle's field: the camera set with its shot rigs and follow camera, the painted map behind,
+/// the six units in two rows and the three monsters across from them on their slots, and the effects.
+/// The HUD projects its plates through the battle camera.
 /// </summary>
 public sealed class BattleField : Component, IBattleFieldPoints
 {
-    public const float FieldOfView = 30f;
-    public static readonly Vector3 CameraPosition = new(0f, 7.5f, -18f);
-    public static readonly Vector3 CameraTarget = new(0f, -0.3f, 0f);
+    public const float MapDistance = 60f;
 
-    /// <summary>Unit slots 0 to 2 stand in the front row, 3 to 5 in the back row.</summary>
-    public static readonly Vector3[] UnitPositions =
-    [
-        new(-2.1f, 0f, -4.4f), new(0f, 0f, -4.5f), new(2.1f, 0f, -4.4f),
-        new(-2.1f, 0f, -2.4f), new(0f, 0f, -2.5f), new(2.1f, 0f, -2.4f),
-    ];
-
-    public static readonly Vector3[] MonsterPositions = [new(-2.3f, 0f, 2.8f), new(0f, 0f, 3.6f), new(2.3f, 0f, 2.8f)];
+    /// <summary>The effects are made for characters about two units tall; the field's stand about a quarter unit.</summary>
+    public const float EffectScale = 0.12f;
 
     public Camera? mainCamera;
     public BattleEffectManager? effects;
     public BattleAssets? assets;
     public SpriteBillboard? map;
+    public BattleCameraManager? cameraManager;
+    public BattleCamera? battleCamera;
+    public BattleKamera? kamera;
     public readonly BattleFieldModel?[] unitModels = new BattleFieldModel?[BattleManager.UnitCount];
     public readonly BattleFieldModel?[] monsterModels = new BattleFieldModel?[BattleManager.MonsterCount];
+    public readonly BattleCharaTurn[] unitTurns = [new(), new(), new(), new(), new(), new()];
 
     public readonly BattleCharaLook[] unitLooks = [new(), new(), new(), new(), new(), new()];
     public readonly BattleCharaLook[] monsterLooks = [new(), new(), new()];
@@ -37,80 +38,135 @@ public sealed class BattleField : Component, IBattleFieldPoints
     /// <summary>The camera's parent, jittered by a camera shake.</summary>
     public Xol.Shake? shake;
 
+    /// <summary>The battle runs on the special map (its own slot layout and default view).</summary>
+    public bool specialMap;
+    public int mapIdx;
+
     private BattleManager? _manager;
     private readonly int[] _unitShown = new int[BattleManager.UnitCount];
     private readonly int[] _monsterShown = new int[BattleManager.MonsterCount];
+    private float _mapFieldOfView = -1f;
 
-    /// <summary>Builds the camera, the map, the nine models and the effects under a new root object.</summary>
+    /// <summary>Builds the camera set, the map, the nine characters and the effects under a new root object.</summary>
     public static BattleField Create(int mapId)
     {
         var root = new GameObject("BattleField");
         var field = root.AddComponent<BattleField>();
-        var shakeObject = new GameObject("CameraShake");
-        shakeObject.Transform.SetParent(root.Transform, worldPositionStays: false);
-        field.shake = shakeObject.AddComponent<Xol.Shake>();
+        field.mapIdx = mapId;
+        field.specialMap = BattleUtils.IsSpecialMap(mapId);
+
+        var rigRoot = Child(root.Transform, "CameraManager");
+        var cameraNode = Child(rigRoot, "BattleCamera");
+        var battleCamera = cameraNode.GameObject.AddComponent<BattleCamera>();
+        var shakeNode = Child(cameraNode, "CameraShake");
+        field.shake = shakeNode.GameObject.AddComponent<Xol.Shake>();
         var cameraObject = new GameObject("MainCamera") { Tag = "MainCamera" };
-        cameraObject.Transform.SetParent(shakeObject.Transform, worldPositionStays: false);
-        cameraObject.Transform.Position = CameraPosition;
-        cameraObject.Transform.LookAt(CameraTarget);
+        cameraObject.Transform.SetParent(shakeNode, worldPositionStays: false);
         var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = FieldOfView;
         camera.ClearFlags = CameraClearFlags.SolidColor;
         camera.BackgroundColor = new Color(0.1f, 0.1f, 0.16f);
-        camera.CullingMask = LayerMask.GetMask("Unit", "Monster", "Map", "CutinEffect");
         field.mainCamera = camera;
+        var kamera = Child(rigRoot, "BattleKamera").GameObject.AddComponent<BattleKamera>();
+        kamera.Build();
+        kamera.moveObj = cameraNode.GameObject;
+        kamera.specialMap = field.specialMap;
+        var manager = new BattleCameraManager(rigRoot, camera, battleCamera, field.shake, kamera) { field = field };
+        BattleCameraRigs.Build(manager);
+        battleCamera.cameraManager = manager;
+        battleCamera.specialMap = field.specialMap;
+        field.cameraManager = manager;
+        field.battleCamera = battleCamera;
+        field.kamera = kamera;
 
+        // The painted map hangs before the camera wherever a shot takes it, like a sky.
         var mapObject = new GameObject("Map");
-        mapObject.Transform.SetParent(root.Transform, worldPositionStays: false);
-        var forward = Vector3.Normalize(CameraTarget - CameraPosition);
-        const float distance = 60f;
-        var height = 2f * distance * MathF.Tan(FieldOfView * MathF.PI / 360f) * 1.04f;
-        mapObject.Transform.Position = CameraPosition + forward * distance;
+        mapObject.Transform.SetParent(cameraObject.Transform, worldPositionStays: false);
+        mapObject.Transform.LocalPosition = new Vector3(0f, 0f, MapDistance);
         field.map = mapObject.AddComponent<SpriteBillboard>();
         field.map.Texture = BattleFieldArt.Map(mapId);
-        field.map.Size = new Vector2(height * Camera.ReferenceWidth / Camera.ReferenceHeight * 1.02f, height);
         mapObject.SetLayerRecursively(LayerMask.NameToLayer("Map"));
 
+        var units = Child(root.Transform, "UnitRoot");
         for (var i = 0; i < BattleManager.UnitCount; i++)
         {
-            var model = new BattleFieldModel("Unit" + i, root.Transform, LayerMask.NameToLayer("Unit"));
-            model.root.Transform.Position = UnitPositions[i];
+            var model = new BattleFieldModel("Unit" + i, units, LayerMask.NameToLayer("Unit"));
+            BattleCamera.SetUnitTransformParent(model, i, field.specialMap);
             model.Show(false);
             field.unitModels[i] = model;
         }
+        var monsters = Child(root.Transform, "MonsterRoot");
         for (var i = 0; i < BattleManager.MonsterCount; i++)
         {
-            var model = new BattleFieldModel("Monster" + i, root.Transform, LayerMask.NameToLayer("Monster"));
-            model.root.Transform.Position = MonsterPositions[i];
+            var model = new BattleFieldModel("Monster" + i, monsters, LayerMask.NameToLayer("Monster"));
+            BattleCamera.SetMonsterTransformParent(model, i, field.specialMap);
             model.Show(false);
             field.monsterModels[i] = model;
         }
         var effectsObject = new GameObject("BattleEffectManager");
         effectsObject.Transform.SetParent(root.Transform, worldPositionStays: false);
+        effectsObject.Transform.LocalScale = Vector3.One * EffectScale;
         field.effects = effectsObject.AddComponent<BattleEffectManager>();
         field.effects.Init();
         field.assets = root.AddComponent<BattleAssets>();
         field.assets.field = field;
-        field.effects.modelScale = c => field.assets.ArtOf(c).scaleXYZ;
+
+        battleCamera.SetCamera(true);
+        battleCamera.SetCullingMask(true, true, true, false);
+        BattleCamera.SetCullingMask(camera, "CutinEffect", true);
+        field.FitMap();
         return field;
+    }
+
+    private static Transform Child(Transform parent, string name)
+    {
+        var child = new GameObject(name);
+        child.Transform.SetParent(parent, worldPositionStays: false);
+        return child.Transform;
     }
 
     public void Bind(BattleManager manager)
     {
         _manager = manager;
-        if (effects is not null) effects.manager = manager;
         if (assets is not null) assets.manager = manager;
+        if (effects is not null)
+        {
+            effects.manager = manager;
+            effects.customWidth = chara => ModelOf(chara)?.customSize.X ?? 0f;
+            effects.modelScale = chara => ModelOf(chara)?.scaleXYZ ?? 1f;
+        }
+        if (battleCamera is not null)
+        {
+            battleCamera.manager = manager;
+            battleCamera.isTutorial = manager.isTutorial;
+        }
+        if (kamera is not null) kamera.manager = manager;
         Array.Fill(_unitShown, -1);
         Array.Fill(_monsterShown, -1);
         Refresh();
+        battleCamera?.SetCamera(true);
     }
 
-    protected override void Update() => Refresh();
+    protected override void Update()
+    {
+        Refresh();
+        FitMap();
+    }
 
-    // Models follow their records: a new character gets its figure, a dead unit turns grey, a finished monster goes.
+    // The map fills the view at whatever lens the camera has now.
+    private void FitMap()
+    {
+        if (map is null || mainCamera is null || mainCamera.FieldOfView == _mapFieldOfView) return;
+        _mapFieldOfView = mainCamera.FieldOfView;
+        // Large enough to fill the corners of a view turned about its axis as well.
+        var height = 2f * MapDistance * MathF.Tan(_mapFieldOfView * MathF.PI / 360f) * 1.2f;
+        map.Size = new Vector2(height * Camera.ReferenceWidth / Camera.ReferenceHeight * 1.3f, height);
+    }
+
+    // Models follow their records: a new character gets its model, a dead unit turns grey, a finished monster goes.
     private void Refresh()
     {
         if (_manager is null) return;
+        var monstersChanged = false;
         for (var i = 0; i < BattleManager.UnitCount; i++)
         {
             var chara = _manager.unitCharaObjArray[i];
@@ -119,11 +175,19 @@ public sealed class BattleField : Component, IBattleFieldPoints
             if (_unitShown[i] != id)
             {
                 _unitShown[i] = id;
-                if (id != 0) model.SetFigure(BattleFieldArt.Unit(id, chara.element, chara.job), new Vector2(1.05f, 1.75f));
+                model.ClearModel();
+                if (id != 0)
+                {
+                    BattleModelSetup.SetModel(model, chara, BattleStandInModels.Unit(id, chara.element, chara.job));
+                    model.scaleXYZ = model.model!.Transform.LocalScale.X;
+                    model.animator?.Play(BattleMotion.IDLE, i * 0.17f);
+                }
                 model.Show(id != 0);
-                if (id != 0) model.animator.Play("idle", i * 0.17f);
             }
-            if (id != 0) model.Tint(unitLooks[i].Tint(chara, Time.ScaledTime, Time.DeltaTime));
+            if (id == 0) continue;
+            model.Tint(unitLooks[i].Tint(chara, Time.ScaledTime, Time.DeltaTime));
+            model.ShadowTransform(false);
+            unitTurns[i].Step(model, Time.DeltaTime);
         }
         for (var i = 0; i < BattleManager.MonsterCount; i++)
         {
@@ -133,20 +197,35 @@ public sealed class BattleField : Component, IBattleFieldPoints
             if (_monsterShown[i] != id)
             {
                 _monsterShown[i] = id;
-                if (id != 0)
-                {
-                    var boss = chara.monsterWork.bossFlag;
-                    var size = boss ? 3.1f : 2.5f;
-                    model.SetFigure(BattleFieldArt.Monster(id, chara.element, boss), new Vector2(size, size));
-                    model.animator.Play("idle", i * 0.31f);
-                }
+                monstersChanged = true;
+                model.ClearModel();
+                if (id != 0) LoadMonster(model, chara, i);
             }
             // A dead monster stays until its death motion has played out.
-            var gone = chara.chara.deadEnd || (!chara.IsAlive() && model.animator.CurrentMotion == "death" && !model.animator.IsPlaying);
+            var gone = chara.chara.deadEnd || (!chara.IsAlive() && model.animator is { CurrentMotion: BattleMotion.DEATH, IsPlaying: false });
             model.Show(id != 0 && !gone);
-            if (id != 0) model.Tint(monsterLooks[i].Tint(chara, Time.ScaledTime, Time.DeltaTime));
-            if (assets?.monsterArt[i].readyEffect is { } ready && ready.GameObject.ActiveSelf != (chara.readyEffect && chara.IsAlive())) ready.GameObject.SetActive(chara.readyEffect && chara.IsAlive());
+            if (id == 0) continue;
+            model.Tint(monsterLooks[i].Tint(chara, Time.ScaledTime, Time.DeltaTime));
+            model.ShadowTransform(chara.mdata?.model_id >= MeshBound.SummonModelId);
+            var readied = chara.readyEffect && chara.IsAlive();
+            if (assets?.monsterArt[i].readyEffect is { } ready && ready.GameObject.ActiveSelf != readied) ready.GameObject.SetActive(readied);
         }
+        if (monstersChanged) kamera?.SetFindObj(this);
+        if (kamera is not null && kamera._index != _manager.target.index) kamera.Set(_manager.target.index);
+    }
+
+    // A monster's model at its record's scale, its shadow scaled with it.
+    private void LoadMonster(BattleFieldModel model, BattleCharaObj chara, int slot)
+    {
+        BattleModelSetup.SetModel(model, chara, BattleStandInModels.Monster(chara.chara.masterId, chara.element, chara.monsterWork.bossFlag));
+        var s = (chara.mdata?.model_scale is > 0f and var scale ? scale : 1f) * model.model!.Transform.LocalScale.X;
+        model.scaleXYZ = s;
+        model.model.Transform.LocalScale = Vector3.One * s;
+        model.boxCollider.Transform.Parent!.LocalScale = Vector3.One * s;
+        model.shadow.Transform.LocalScale *= s;
+        model.startShadowSize *= s;
+        model.startShadowSizeY *= s;
+        model.animator?.Play(BattleMotion.IDLE, slot * 0.31f);
     }
 
     public BattleCharaLook LookOf(BattleCharaObj chara) => chara.IsUnit ? unitLooks[chara.selfIndex] : monsterLooks[chara.selfIndex];
@@ -161,35 +240,37 @@ public sealed class BattleField : Component, IBattleFieldPoints
 
     /// <summary>
     /// The camera's move with a skill cut-in: 40 percent of the way toward the user in three frames
-    /// (side columns aim a little outward), held while the cut-in plays, back home in ten frames. The
-    /// field's root stands at the origin, so the camera's local place under the shake is its world place.
+    /// (side columns aim a little outward), held while the cut-in plays, back home in ten frames.
     /// </summary>
     public void SkillZoom(BattleCharaObj user, float cutinTime)
     {
         if (mainCamera is null || ModelOf(user) is not { } model || (isZoom && user.IsMonster)) return;
         if (_zoom is not null) StopCoroutine(_zoom);
         var column = user.selfIndex % 3;
-        var side = column == 1 ? 0f : (column == 2 ? 1f : -1f) * (user.IsUnit ? 0.2f : 0.4f);
+        var side = column == 1 ? 0f : (column == 2 ? 1f : -1f) * (user.IsUnit ? 0.02f : 0.04f);
         var aim = model.root.Transform.Position + new Vector3(side, 0f, 0f);
         _zoom = StartCoroutine(CoSkillZoom(mainCamera.Transform, aim, cutinTime));
     }
 
-    private System.Collections.IEnumerator CoSkillZoom(Transform camera, Vector3 aim, float cutinTime)
+    private IEnumerator CoSkillZoom(Transform camera, Vector3 aim, float cutinTime)
     {
         isZoom = true;
+        if (kamera is not null && _manager?.IsUnionOrRaid == true) kamera.run = false;
+        var home = camera.Parent is { } parent ? parent.InverseTransformPoint(aim) : aim;
         for (var t = 0f; t < 0.5f; t += 0.2f)
         {
-            camera.LocalPosition = Vector3.Lerp(CameraPosition, aim, t);
+            camera.LocalPosition = Vector3.Lerp(Vector3.Zero, home, t);
             yield return null;
         }
         for (var wait = 0f; wait < cutinTime; wait += Time.DeltaTime) yield return null;
         var from = camera.LocalPosition;
         for (var t = 0f; t < 1f; t += 0.1f)
         {
-            camera.LocalPosition = Vector3.Lerp(from, CameraPosition, t);
+            camera.LocalPosition = Vector3.Lerp(from, Vector3.Zero, t);
             yield return null;
         }
-        camera.LocalPosition = CameraPosition;
+        camera.LocalPosition = Vector3.Zero;
+        if (kamera is not null && _manager?.IsUnionOrRaid == true) kamera.run = true;
         isZoom = false;
         _zoom = null;
     }
@@ -232,24 +313,81 @@ public sealed class BattleField : Component, IBattleFieldPoints
     {
         if (effects is null || !TryWorldPoint(chara, BattleAnchor.Hit, out var point)) return;
         var turned = effectId == (int)MasterData.SkillEffectData.GenericType.SHILED && chara.IsMonster;
-        effects.SetEffect(point + new Vector3(0f, 0f, -0.3f), effectId, turned, 0f);
+        effects.SetEffect(point + new Vector3(0f, 0f, -0.3f * EffectScale), effectId, turned, 0f);
     }
 
     /// <summary>A skill's effect from the user's hit point to the target's, following both.</summary>
     public void PlaySkillEffect(BattleCharaObj user, BattleCharaObj target, MasterData.SkillData skill)
     {
         if (effects is null || ModelOf(user) is not { } from || ModelOf(target) is not { } to || user.chara.masterId == 0 || target.chara.masterId == 0) return;
-        effects.SetEffect(user, target, from.hips, to.hips, from.hips.Position, to.hips.Position, skill, user.IsUnit);
+        effects.SetEffect(user, target, from.hitObject, to.hitObject, from.hitObject.Position, to.hitObject.Position, skill, user.IsUnit);
     }
 
     public BattleFieldModel? ModelOf(BattleCharaObj chara) =>
         chara.IsUnit ? unitModels[chara.selfIndex] : monsterModels[chara.selfIndex];
 
-    /// <summary>Plays a motion on the character's model; the rules take its length from the motion table.</summary>
+    /// <summary>
+    /// Plays a motion on the character's model: "idle" blends back, "death" plays from its start, any other
+    /// motion plays once and blends back to "idle" (a boss's hit reaction is not restarted while it plays).
+    /// </summary>
     public void PlayMotion(BattleCharaObj chara, string motion)
     {
-        if (ModelOf(chara) is { } model && model.root.ActiveSelf) model.animator.Play(motion);
+        if (ModelOf(chara) is not { } model || !model.root.ActiveSelf) return;
+        var motions = model.motion;
+        switch (motion)
+        {
+            case BattleMotion.IDLE:
+                motions.PlayCrossFade(motion);
+                break;
+            case BattleMotion.DEATH:
+                motions.Play(motion);
+                break;
+            default:
+                motions.StartCoroutine(motions.CoPlayCrossFadeIdle(motion, chara.IsMonster && chara.monsterWork.bossFlag));
+                break;
+        }
     }
+
+    /// <summary>A unit turns toward its target for the length of its attack.</summary>
+    public void TurnToward(BattleCharaObj self, BattleCharaObj target)
+    {
+        if (!self.IsUnit || ModelOf(self) is not { } model) return;
+        unitTurns[self.selfIndex].SetAttackMoveRotation(model, self.selfIndex, target.selfIndex);
+    }
+
+    /// <summary>
+    /// The first wave's opening shot: the entry shot when the middle monster has a special model with an
+    /// entry motion, else the battle-start shot; co-op and raid battles then follow the middle monster.
+    /// </summary>
+    public IEnumerator? CoCameraOpening() => battleCamera is null || _manager is null ? null : CoOpening(battleCamera, _manager);
+
+    private IEnumerator CoOpening(BattleCamera camera, BattleManager manager)
+    {
+        var middle = manager.monsterCharaObjArray[1];
+        var special = IsSpecialModel(middle);
+        yield return special ? camera.CoCameraEntry() : camera.CoCameraStart();
+        if (!manager.IsUnionOrRaid || kamera is null) yield break;
+        kamera.SetParam(middle);
+        kamera.run = true;
+        kamera.SetFix();
+    }
+
+    /// <summary>A living monster with a special model whose entry motion has a length.</summary>
+    public bool IsSpecialModel(BattleCharaObj monster) => monster.IsAlive() && monster.specialModel && ModelOf(monster) is { motion.entryTime: > 0f };
+
+    /// <summary>The follow camera stops and the battle camera goes back to its fixed default view.</summary>
+    public void CameraDefault()
+    {
+        if (kamera is not null && _manager?.IsUnionOrRaid == true) kamera.run = false;
+        battleCamera?.SetCamera(true);
+    }
+
+    /// <summary>A special monster's death under its death camera.</summary>
+    public IEnumerator? CoCameraDeath(BattleCharaObj chara) =>
+        battleCamera is not null && ModelOf(chara) is { } model ? battleCamera.CoCameraDeath(model, "") : null;
+
+    /// <summary>The victory shot over a unit's slot.</summary>
+    public IEnumerator? CoCameraQuestClear(int slot) => battleCamera?.CoCameraQuestClear(specialMap, slot);
 
     public bool TryWorldPoint(BattleCharaObj chara, BattleAnchor anchor, out Vector3 point)
     {
@@ -258,8 +396,8 @@ public sealed class BattleField : Component, IBattleFieldPoints
         point = anchor switch
         {
             // The plate stays put while the body bobs; hits follow the body.
-            BattleAnchor.Gauge => model.root.Transform.Position + new Vector3(0f, model.height * 1.02f, 0f),
-            BattleAnchor.Hit => model.hips.Position,
+            BattleAnchor.Gauge => model.gaugeObject.Position,
+            BattleAnchor.Hit => model.hitObject.Position,
             _ => model.root.Transform.Position,
         };
         return true;

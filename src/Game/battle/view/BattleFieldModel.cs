@@ -1,62 +1,132 @@
 using System.Numerics;
+using QuorKaltrix.Battle.View.Model;
 using QuorKaltrix.Engine;
-using QuorKaltrix.Engine.Rendering;
 using QuorKaltrix.Engine.Scene3D;
 
 namespace QuorKaltrix.Battle.View;
 
 /// <summary>
-/// A character's placeholder model on the field: a root that stands on the ground with its shadow,
-/// a "Body" the motions move, the figure on it, and the named points the HUD and effects follow.
+/// A character's 3-D side on the field. The holder (<see cref="root"/>) stands on the character's slot;
+/// under it the character object (<see cref="obj"/>) turns toward targets and steps, and holds the box
+/// collider, the ground shadow, the anchors the HUD and effects follow and the measuring markers; the
+/// motion object under it carries the loaded model, whose motions <see cref="motion"/> drives.
 /// </summary>
 public sealed class BattleFieldModel
 {
+    public const float ShadowBase = 0.15f;
+
     public readonly GameObject root;
-    public readonly ModelAnimator animator;
-    public readonly SpriteBillboard figure;
+    public readonly GameObject obj;
+    public readonly GameObject motionObj;
+    public readonly BattleMotion motion;
+    public readonly BattleMeasure measure;
     public readonly SpriteBillboard shadow;
-    public readonly Transform head;
-    public readonly Transform hips;
+    public readonly BoxCollider boxCollider;
+    public readonly Transform gaugeObjectOwn;
+    public readonly Transform hitObjectOwn;
+    private readonly int _layer;
+
+    /// <summary>The loaded model under the motion object, and what its set-up found on it.</summary>
+    public GameObject? model;
+    public ModelAnimator? animator;
+    public SpriteBillboard? figure;
+    public Transform? head;
+    public Transform? hips;
+    public Transform? rootBone;
+    public Transform gaugeObject;
+    public Transform hitObject;
+    public Transform? auraObject;
+    public float startAltitude;
+    public float startShadowSize;
+    public float startShadowSizeY;
+    public Vector3 customSize;
+    public float scaleXYZ = 1f;
     public float height;
 
     public BattleFieldModel(string name, Transform parent, int layer)
     {
+        _layer = layer;
         root = new GameObject(name);
         root.Transform.SetParent(parent, worldPositionStays: false);
-        var body = new GameObject(ModelAnimator.BodyName);
-        body.Transform.SetParent(root.Transform, worldPositionStays: false);
-        var figureObject = new GameObject("Figure");
-        figureObject.Transform.SetParent(body.Transform, worldPositionStays: false);
-        figure = figureObject.AddComponent<SpriteBillboard>();
-        var shadowObject = new GameObject("Shadow");
-        shadowObject.Transform.SetParent(root.Transform, worldPositionStays: false);
+        obj = Child(root.Transform, "Chara");
+        motionObj = Child(obj.Transform, "Motion");
+        motion = motionObj.AddComponent<BattleMotion>();
+        var shadowObject = Child(obj.Transform, "Shadow");
         shadow = shadowObject.AddComponent<SpriteBillboard>();
         shadow.Texture = BattleFieldArt.Shadow;
-        head = new GameObject("Head").Transform;
-        head.SetParent(body.Transform, worldPositionStays: false);
-        hips = new GameObject("Hips").Transform;
-        hips.SetParent(body.Transform, worldPositionStays: false);
-        animator = root.AddComponent<ModelAnimator>();
+        shadow.Size = new Vector2(1.2f, 0.4f);
+        var colliderObject = Child(obj.Transform, "Collider");
+        boxCollider = colliderObject.AddComponent<BoxCollider>();
+        gaugeObjectOwn = gaugeObject = Child(obj.Transform, "GaugeObject").Transform;
+        hitObjectOwn = hitObject = Child(obj.Transform, "HitObject").Transform;
+        measure = Child(obj.Transform, "Measure").AddComponent<BattleMeasure>();
+        measure.Build();
         root.SetLayerRecursively(layer);
     }
 
-    /// <summary>Sets the figure and its size; the points move with it.</summary>
-    public void SetFigure(ITexture? texture, Vector2 size)
+    private static GameObject Child(Transform parent, string name)
     {
-        figure.Texture = texture;
-        figure.Size = size;
-        height = size.Y;
-        figure.Transform.LocalPosition = new Vector3(0f, size.Y / 2f, 0f);
-        head.LocalPosition = new Vector3(0f, size.Y * 1.02f, 0f);
-        hips.LocalPosition = new Vector3(0f, size.Y * 0.5f, 0f);
-        shadow.Size = new Vector2(size.X * 0.9f, size.X * 0.28f);
-        shadow.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
+        var child = new GameObject(name);
+        child.Transform.SetParent(parent, worldPositionStays: false);
+        return child;
     }
+
+    /// <summary>Drops the loaded model: the motion player forgets it and the anchors fall back to the character's own.</summary>
+    public void ClearModel()
+    {
+        motion.Detach();
+        GameObject.Destroy(model);
+        model = null;
+        animator = null;
+        figure = null;
+        head = hips = rootBone = auraObject = null;
+        gaugeObject = gaugeObjectOwn;
+        hitObject = hitObjectOwn;
+        scaleXYZ = 1f;
+    }
+
+    /// <summary>Puts the model on the character's layer once its set-up placed it.</summary>
+    public void ApplyLayer() => root.SetLayerRecursively(_layer);
 
     public void Show(bool show)
     {
         if (root.ActiveSelf != show) root.SetActive(show);
     }
 
-    public void Tint(Color color) => figure.Color = color;
+    public void Tint(Color color)
+    {
+        if (figure is not null) figure.Color = color;
+    }
+
+    /// <summary>Shadow scale factor: the rest scale of the shadow picture times the factor on every axis.</summary>
+    public void SetShadowLocal(float scale) => shadow.Transform.LocalScale = Vector3.One * ShadowBase * scale;
+
+    public void SetShadowSize(float size, float sizeY)
+    {
+        startShadowSize = size;
+        startShadowSizeY = sizeY;
+    }
+
+    /// <summary>
+    /// Each frame: the shadow stands under the root bone and shrinks as the bone rises above its rest
+    /// height (ten times faster than a summon's, whose bodies are large).
+    /// </summary>
+    public void ShadowTransform(bool summonModel)
+    {
+        if (rootBone is null) return;
+        var bone = rootBone.LocalPosition;
+        var local = shadow.Transform.LocalPosition;
+        shadow.Transform.LocalPosition = new Vector3(bone.X, local.Y, bone.Z);
+        var h = bone.Y - startAltitude;
+        var g = summonModel ? 1f : 10f;
+        if (h >= 0f)
+        {
+            var s = 1f - h * g;
+            shadow.Transform.LocalScale = new Vector3(MathF.Max(0f, s * startShadowSize), MathF.Max(0f, s * startShadowSizeY), MathF.Max(0f, s * startShadowSize));
+        }
+        else
+        {
+            shadow.Transform.LocalScale = new Vector3(startShadowSize, startShadowSizeY, startShadowSize);
+        }
+    }
 }

@@ -23,6 +23,7 @@ public static class PageTemplates
         [SubPage.StoryHome] = Story.MainStoryHome.BuildPage,
         [SubPage.SupportSummonSelect] = Quest.MainSupportSummonSelect.BuildPage,
         [SubPage.QuestResult] = Result.ResultTemplates.BuildPage,
+        [SubPage.ExpeditionHome] = Expedition.ExpeditionTemplates.BuildPage,
     };
 
     public static string PathOf(SubPage id) => string.Format(Main.PAGE_TEMPLATE_FORMAT, id);

@@ -169,11 +169,11 @@ public static class ResultArt
 
     private static float Distance(float x, float y, float cx, float cy) => MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy));
 
-    private static Color Shade(Color c, float amount) => amount >= 0f
+    internal static Color Shade(Color c, float amount) => amount >= 0f
         ? new Color(c.R * (1f - amount), c.G * (1f - amount), c.B * (1f - amount), c.A)
         : new Color(c.R + (1f - c.R) * -amount, c.G + (1f - c.G) * -amount, c.B + (1f - c.B) * -amount, c.A);
 
-    private static Sprite? Paint(string name, int width, int height, Func<float, float, Color> pixel) => Sprites.Get(name, backend =>
+    internal static Sprite? Paint(string name, int width, int height, Func<float, float, Color> pixel) => Sprites.Get(name, backend =>
     {
         var pixels = new byte[width * height * 4];
         for (var y = 0; y < height; y++)

@@ -2,7 +2,6 @@ using System.Numerics;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Animation;
 using QuorKaltrix.Engine.UI;
-using QuorKaltrix.Expedition;
 using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Result;
@@ -13,13 +12,10 @@ public static partial class ResultTemplates
     /// The expeditions page's result part on 640 x 1136: the result window (the destination's rate, then the
     /// drops, then OK) and the window that announces a released destination with its picture.
     /// </summary>
-    public static MainExpeditionHome ExpeditionHome(Transform parent)
+    public static ExpeditionResultObject ExpeditionResult(Transform root)
     {
-        var root = UIBuild.Stretch("ExpeditionHome", parent);
-        var home = root.GameObject.AddComponent<MainExpeditionHome>();
         var holder = UIBuild.Stretch("ExpeditionResult", root);
         var engine = holder.GameObject.AddComponent<ExpeditionResultObject>();
-        home.resultExpedition = engine;
 
         var window = UIBuild.Stretch("Window", holder);
         UIBuild.Image(window, null, new Color(0.02f, 0.01f, 0.06f, 0.7f), raycast: true);
@@ -60,7 +56,7 @@ public static partial class ResultTemplates
         releaseWindow.animator = shown.GameObject.GetComponent<Animator>();
         shown.GameObject.SetActive(false);
         engine.windowRelease = releaseWindow;
-        return home;
+        return engine;
     }
 
     public static ResultExpeditionInfo ExpeditionInfo()

@@ -111,7 +111,7 @@ public sealed class ExpeditionResultObject : ResultBase
         }
         if (resultData.releaseStageId > 0)
         {
-            if (imageStageWindow is not null) imageStageWindow.Sprite = homeExpedition?.StageImageSprite(resultData.releaseStageId - 1);
+            if (imageStageWindow is not null) imageStageWindow.Sprite = homeExpedition?.StageImageSprite.ElementAtOrDefault(resultData.releaseStageId - 1);
             UISound.Play("WindowOpen");
             windowRelease?.Open(0f);
         }

@@ -74,6 +74,8 @@ public sealed class RareDropStaging : Component
     {
         if (backBg is null) return;
         backBg.Color = new Color(0f, 0f, 0f, 0f);
+        // Without a picture loader (no content server) there is no background picture to fetch.
+        if (!Home.PictureWait.CanLoad) return;
         Atlas?.GetBg(bgName, answer =>
         {
             if (answer.obj is ITexture texture)

@@ -9,6 +9,7 @@ using QuorKaltrix.Net;
 using QuorKaltrix.Player;
 using QuorKaltrix.Tests.Core;
 using QuorKaltrix.Tests.Player;
+using QuorKaltrix.Union;
 using UnionState = QuorKaltrix.Api.ReceiveCoopUpdate.UnionState;
 
 namespace QuorKaltrix.Tests.Battle.Coop;
@@ -129,10 +130,11 @@ public sealed class CoopContinueTests : IDisposable
     {
         Offer,
         Nothing,
-        ContinueChoice,
-        HostRetired,
+        Retire,
+        HostRetire,
         TimeUp,
         Failure,
+        NoContinue,
         WaitHost,
         HostCountdown,
     }
@@ -140,15 +142,15 @@ public sealed class CoopContinueTests : IDisposable
     [Theory]
     [InlineData(false, false, false, false, false, false, 2, 1, Expect.Offer)]
     [InlineData(false, false, true, false, false, false, 2, 1, Expect.Nothing)]
-    [InlineData(true, false, false, false, false, false, 2, 3, Expect.ContinueChoice)]
+    [InlineData(true, false, false, false, false, false, 2, 3, Expect.Retire)]
     [InlineData(true, false, false, false, false, false, 2, 1, Expect.WaitHost)]
     [InlineData(true, true, false, false, false, false, 2, 1, Expect.HostCountdown)]
-    [InlineData(true, false, false, false, false, false, 0, 1, Expect.Failure)]
-    [InlineData(true, false, false, false, true, false, 2, 3, Expect.HostRetired)]
-    [InlineData(true, true, false, false, true, false, 2, 3, Expect.ContinueChoice)]
+    [InlineData(true, false, false, false, false, false, 0, 1, Expect.NoContinue)]
+    [InlineData(true, false, false, false, true, false, 2, 3, Expect.HostRetire)]
+    [InlineData(true, true, false, false, true, false, 2, 3, Expect.Retire)]
     [InlineData(true, false, false, true, false, false, 2, 3, Expect.TimeUp)]
     [InlineData(true, false, true, false, false, false, 2, 3, Expect.Failure)]
-    [InlineData(true, false, false, false, false, true, 2, 3, Expect.ContinueChoice)]
+    [InlineData(true, false, false, false, false, true, 2, 3, Expect.Retire)]
     public void A_defeat_opens_the_view_that_fits_the_battle(bool union, bool host, bool failure, bool timeUp, bool hostRetire, bool hostDead, int continues, int alive, Expect expected)
     {
         var (defeated, window) = Window();
@@ -160,11 +162,11 @@ public sealed class CoopContinueTests : IDisposable
         defeated.Open(_ => { });
 
         var seen = window.hostCountdown.running ? Expect.HostCountdown
-            : window.coopView is { } view ? Enum.Parse<Expect>(view.ToString())
+            : window.UnionBattleRetireWindow!.Shown is not UnionBattleRetire.View.None and var view ? Enum.Parse<Expect>(view.ToString())
             : window.IsShow ? Expect.Offer
             : Expect.Nothing;
         Assert.Equal(expected, seen);
-        Assert.Equal(failure || expected == Expect.Failure, defeated.isFailure);
+        Assert.Equal(failure || expected is Expect.Failure or Expect.NoContinue, defeated.isFailure);
     }
 
     [Fact]
@@ -197,11 +199,13 @@ public sealed class CoopContinueTests : IDisposable
     {
         var (defeated, window) = Window();
         defeated.Open(_ => { });
+        var retire = window.UnionBattleRetireWindow!;
         window.UnionContinueTimeUp();
-        Assert.Equal(CoopEndView.ContinueTimeUp, window.coopView);
+        Assert.Equal(UnionBattleRetire.View.ContinueTimeUp, retire.Shown);
 
-        window.ShowCoopEnd(CoopEndView.ContinueChoice);
+        retire.HideAll();
+        retire.OpenUnionBattleRetireWindow();
         window.UnionContinueTimeUp();
-        Assert.Equal(CoopEndView.ContinueChoice, window.coopView);
+        Assert.Equal(UnionBattleRetire.View.Retire, retire.Shown);
     }
 }

@@ -13,7 +13,7 @@ public sealed class BattleCharaLookTests
     {
         using var world = new BattleHudFixture(start: false);
         var monster = world.Manager.monsterCharaObjArray[0];
-        var figure = world.Field.monsterModels[0]!.figure;
+        var figure = world.Field.monsterModels[0]!.figure!;
 
         world.View.CriticalColor(monster);
         world.Host.RunFrames(7);
@@ -36,7 +36,7 @@ public sealed class BattleCharaLookTests
         for (var i = 0; i < 40; i++)
         {
             world.Host.RunFrames(1);
-            seen.Add(world.Field.unitModels[2]!.figure.Color);
+            seen.Add(world.Field.unitModels[2]!.figure!.Color);
         }
         Assert.Contains(seen, c => c.R < 0.7f && c.G > 0.99f);
         Assert.All(seen, c => Assert.True(c.G > 0.99f));
@@ -62,17 +62,17 @@ public sealed class BattleCharaLookTests
     {
         using var world = new BattleHudFixture(start: false);
         var camera = world.Field.mainCamera!.Transform;
-        var home = camera.LocalPosition;
+        var home = camera.Position;
         var unit = world.Manager.unitCharaObjArray[1];
         var target = world.Field.unitModels[1]!.root.Transform.Position;
 
         var length = world.View.Cutin("SkillCutin", unit);
         world.Host.RunFrames(4);
         Assert.True(world.Field.isZoom);
-        Assert.Equal(Vector3.Lerp(home, target, 0.4f).Z, camera.LocalPosition.Z, 3);
+        Assert.Equal(Vector3.Lerp(home, target, 0.4f).Z, camera.Position.Z, 3);
 
         world.Host.RunFrames((int)(length * 30f) + 14);
         Assert.False(world.Field.isZoom);
-        Assert.Equal(home, camera.LocalPosition);
+        Assert.Equal(home, camera.Position);
     }
 }

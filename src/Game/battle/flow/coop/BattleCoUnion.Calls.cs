@@ -216,7 +216,7 @@ public sealed partial class BattleCoUnion
     }
 
     /// <summary>This player's figures for the next update: running totals from the save, the party's HP and summons, and what was gathered since the last one.</summary>
-    private SendCoopUpdate BuildRequest()
+    internal SendCoopUpdate BuildRequest()
     {
         var request = new SendCoopUpdate
         {

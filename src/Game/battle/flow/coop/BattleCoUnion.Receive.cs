@@ -58,31 +58,15 @@ public sealed partial class BattleCoUnion
         hud?.SetSkill(action.auraCount, action.auraEndTime, boss.mdata?.action_type ?? 0, action.blockPoint, boss.mdata?.skill_id ?? 0, action.endTime, action.number);
     }
 
-    /// <summary>
-    /// A changed continue count means someone paid a continue. A guest lying dead then revives with the
-    /// host's continue; otherwise, when another member can still fight, the wait for the host's choice ends.
-    /// </summary>
+    /// <summary>The continue the server counts; the flow reads a change of it as a member's paid continue.</summary>
     private void ReceiveContinue(ReceiveCoopUpdate.ContinueInfo info)
     {
         continueTime = info.time;
-        var self = GetSelf();
-        if (info.count != continueCount)
-        {
-            continueCount = info.count;
-            _save.continueCount = info.count;
-            isContinue = true;
-            if (hud is { IsHostWait: false } windows && self.entry && self.hp <= 0 && isInitMain) windows.UnionHostContinue();
-            HostContinued?.Invoke();
-            return;
-        }
-        if (self.hp == 0 && !CheckMemberAnnihilation2()) MemberCanFight?.Invoke();
+        if (info.count == continueCount) return;
+        continueCount = info.count;
+        _save.continueCount = info.count;
+        isContinue = true;
     }
-
-    /// <summary>The continue count moved: a member (the host, for a downed guest) paid a continue.</summary>
-    public event Action? HostContinued;
-
-    /// <summary>The player's party is down while another member can still fight.</summary>
-    public event Action? MemberCanFight;
 
     private void AddLog(ReceiveCoopUpdate.Log entry)
     {

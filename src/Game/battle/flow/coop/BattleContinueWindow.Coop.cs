@@ -4,11 +4,12 @@ using System.Numerics;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.UI;
+using QuorKaltrix.Union;
 
 namespace QuorKaltrix.Battle;
 
 /// <summary>
-/// The continue window in a co-op battle: the co-op end panel's views, the co-op continue (paid through
+/// The continue window in a co-op battle: the co-op end windows, the co-op continue (paid through
 /// the co-op link, with the player's continues left), the host's decision countdown, a guest revived by
 /// the host's continue, and the retire.
 /// </summary>
@@ -24,60 +25,46 @@ public sealed partial class BattleContinueWindow
     public static string ContinuesLeft(int count) =>
         count == -1 ? COOP_UNLIMITED : "※コンティニュー回数は残り" + count.ToString(CultureInfo.InvariantCulture) + "回です";
 
-    public static string CoopEndText(CoopEndView view) => view switch
-    {
-        CoopEndView.ContinueChoice => "全滅してしまった…\nコンティニューしますか？",
-        CoopEndView.HostRetired => "ホストがリタイアしたため\n討伐を終了します",
-        CoopEndView.TimeUp => "制限時間が過ぎたため\n討伐対象は逃げてしまった…",
-        CoopEndView.Failure => "討伐に失敗しました",
-        CoopEndView.NoContinue => "コンティニュー回数が残っていません",
-        CoopEndView.WaitHost => "全員が倒れました\nホストの選択を待っています",
-        _ => "コンティニューの受付時間が終了しました\n討伐を終了します",
-    };
-
     /// <summary>A co-op (union) battle.</summary>
     public bool isUnionBattle;
 
-    /// <summary>The co-op end panel and what it shows.</summary>
-    public WindowFrame? coopEndPanel;
-    public Text? coopEndText, continuesLeftText, retireNoteText, countdownNumber, countdownUnit, countdownNote;
-    public GameObject? coopContinueButton, coopRetireButton, coopOkButton, cancelButton, giveUpButton;
+    public Text? continuesLeftText, retireNoteText, countdownNumber, countdownUnit, countdownNote;
+    public GameObject? cancelButton, giveUpButton;
 
-    /// <summary>The view the co-op end panel shows now; null while hidden.</summary>
-    public CoopEndView? coopView;
+    /// <summary>The co-op end windows over a beaten party.</summary>
+    public UnionBattleRetire? UnionBattleRetireWindow;
 
     /// <summary>The host's decision time while every member is down.</summary>
     public readonly CoopContinueCountdown hostCountdown = new();
 
     private static IBattleCoopLink? Link(BattleScene? scene) => scene?.coop;
 
-    /// <summary>Shows one view of the co-op end panel over the backdrop, the continue offer hidden.</summary>
-    public void ShowCoopEnd(CoopEndView view)
+    /// <summary>The co-op end windows take the window over: the continue offer and the single-player parts go away.</summary>
+    public void UnionWindowsHolder()
     {
-        if (view == CoopEndView.NoContinue && coopView == CoopEndView.TimeUp) return;
         GameObject.SetActive(true);
         Hide(continuePanel);
         annihilation?.SetActive(false);
         diamondBanner?.SetActive(false);
-        coopView = view;
-        if (coopEndText is not null) coopEndText.Value = CoopEndText(view);
-        coopContinueButton?.SetActive(view == CoopEndView.ContinueChoice);
-        coopRetireButton?.SetActive(view == CoopEndView.ContinueChoice);
-        coopOkButton?.SetActive(view is not (CoopEndView.ContinueChoice or CoopEndView.WaitHost));
-        Show(coopEndPanel);
     }
 
-    private void HideCoopEnd()
+    /// <summary>The give-up confirmation over the backdrop.</summary>
+    public void OpenGiveUpWindow()
     {
-        coopView = null;
-        Hide(coopEndPanel);
+        UISound.Play("OK2");
+        GameObject.SetActive(true);
+        Hide(continuePanel);
+        Show(giveUpPanel);
     }
+
+    public void CloseGiveUpWindow() => Hide(giveUpPanel);
+
+    public void CloseDiamondWindow() => Hide(diamondPanel);
 
     /// <summary>The continue offer of a co-op battle: a cancel back to the co-op panel in place of the give-up.</summary>
     public void OpenUnionContinueWindow()
     {
         GameObject.SetActive(true);
-        HideCoopEnd();
         giveUpButton?.SetActive(false);
         cancelButton?.SetActive(true);
         Show(continuePanel);
@@ -98,34 +85,11 @@ public sealed partial class BattleContinueWindow
         if (retireNoteText is not null) retireNoteText.Value = COOP_RETIRE_NOTE;
     }
 
-    private void OnClickCoopContinue()
-    {
-        UISound.Play("OK2");
-        OpenUnionContinueWindow();
-    }
-
     private void OnClickCoopCancel()
     {
         UISound.Play("WindowClose");
         Hide(continuePanel);
-        ShowCoopEnd(CoopEndView.ContinueChoice);
-    }
-
-    private void OnClickCoopRetire()
-    {
-        if (_ending) return;
-        UISound.Play("OK2");
-        HideCoopEnd();
-        Show(giveUpPanel);
-    }
-
-    /// <summary>An ended co-op battle acknowledged: the closing notice, then the retire.</summary>
-    private void OnClickCoopOk()
-    {
-        if (_ending) return;
-        UISound.Play("OK2");
-        HideCoopEnd();
-        OpenPostingWindow(0);
+        UnionBattleRetireWindow?.OpenUnionBattleRetireWindow();
     }
 
     private IEnumerator CoCoopContinue()
@@ -201,7 +165,7 @@ public sealed partial class BattleContinueWindow
         defeated.isWaitTimeUp = true;
         hostCountdown.Stop();
         HideAll();
-        ShowCoopEnd(CoopEndView.ContinueTimeUp);
+        UnionBattleRetireWindow?.ContinueTimeUp();
     }
 
     /// <summary>The host's continue revived every member: one of this player's continues is used (unless unlimited) and the battle goes on, with nothing sent.</summary>
@@ -213,8 +177,15 @@ public sealed partial class BattleContinueWindow
         defeated.isDefeated = false;
         defeated.ClearCoopWaits();
         HideAll();
-        HideCoopEnd();
         defeated.Answer(1);
+    }
+
+    /// <summary>The co-op battle was won meanwhile: every panel closes and the host's countdown stops.</summary>
+    public void CloseForCoopWin()
+    {
+        hostCountdown.Stop();
+        HideAll();
+        GameObject.SetActive(false);
     }
 
     /// <summary>The co-op battle has ended for this player (failed, timed out, its continue timed out, or the host retired).</summary>
@@ -246,18 +217,6 @@ public sealed partial class BattleContinueWindow
         window.cancelButton.GetComponent<ButtonEx>()!.onClickEvent.AddListener(window.OnClickCoopCancel);
         foreach (var line in new[] { window.continuesLeftText, window.retireNoteText, window.countdownNumber, window.countdownUnit, window.countdownNote }) line.GameObject.SetActive(false);
         window.cancelButton.SetActive(false);
-
-        var end = WindowFrame.Build("UnionBattleRetireWindow", holder, new Vector2(535f, 420f), "討伐");
-        end.Close.GameObject.SetActive(false);
-        window.coopEndText = UIBuild.Label("Text", end.Frame, new Vector2(495f, 160f), new Vector2(0f, 60f), 28f, UIPalette.Ink);
-        var retire = UIBuild.Button("RetireButton", end.Frame, new Vector2(220f, 84f), new Vector2(-130f, -130f), buttons[3], "リタイア", 28f);
-        retire.onClickEvent.AddListener(window.OnClickCoopRetire);
-        var again = UIBuild.Button("ContinueButton", end.Frame, new Vector2(220f, 84f), new Vector2(130f, -130f), buttons[1], TITLE, 28f);
-        again.onClickEvent.AddListener(window.OnClickCoopContinue);
-        var ok = UIBuild.Button("OkButton", end.Frame, new Vector2(240f, 84f), new Vector2(0f, -130f), buttons[0], "OK", 30f);
-        ok.onClickEvent.AddListener(window.OnClickCoopOk);
-        (window.coopRetireButton, window.coopContinueButton, window.coopOkButton) = (retire.GameObject, again.GameObject, ok.GameObject);
-        window.coopEndPanel = end;
-        end.Root.SetActive(false);
+        window.UnionBattleRetireWindow = UnionBattleRetireTemplate.Build(holder, window);
     }
 }

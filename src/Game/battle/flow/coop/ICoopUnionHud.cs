@@ -4,7 +4,7 @@ namespace QuorKaltrix.Battle;
 
 /// <summary>
 /// The union battle's HUD pieces the co-op synchronisation drives from each answered update: the boss's
-/// special action, the member plates, the other members' stamps and the co-op end windows.
+/// special action, the member plates, the other members' stamps and the end windows' wait for the host.
 /// </summary>
 public interface ICoopUnionHud
 {

@@ -14,8 +14,9 @@ public static class BattleCoopTemplate
 
     private static readonly Color Gold = new(1f, 0.86f, 0.45f);
 
-    public static void Build(BattleHud hud, RectTransform footer, RectTransform cutins)
+    public static void Build(BattleHud hud, RectTransform footer, RectTransform cutins, RectTransform header)
     {
+        hud.union = Union.UnionBattleHudTemplate.Build(hud, footer, header);
         hud.burstRing = BuildRing(footer);
         hud.burstCutin = BuildCutin(hud, cutins);
         hud.coop = hud.GameObject.AddComponent<BattleCoopHud>();

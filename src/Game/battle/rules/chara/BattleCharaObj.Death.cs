@@ -10,6 +10,8 @@ public sealed partial class BattleCharaObj
 
     private WaitUntil? _monstersGone;
     private WaitWhile? _gamePaused;
+    private WaitWhile? _summonPlaying;
+    private WaitWhile? _deathShots;
 
     public IEnumerator CoDead()
     {
@@ -34,11 +36,24 @@ public sealed partial class BattleCharaObj
         readyEffect = false;
         Model2Grayscale();
         yield return manager.Wait(0.2f);
+        var deathShot = IsMonster && specialModel && manager.view.MotionLength(this, "death") > 0f
+            && BattleUtils.CheckAnnihilation(manager.monsterCharaObjArray);
+        if (deathShot)
+        {
+            // The last special monster falls under its own death camera; the party's victory waits for it.
+            manager.view.CameraDefault();
+            deathWait = true;
+            yield return _summonPlaying ??= new WaitWhile(() => manager.IsSummonPlay);
+            if (manager.view.CameraDeath(this) is { } shot) yield return shot;
+            else yield return manager.Wait(manager.view.MotionLength(this, "death"));
+            deathWait = false;
+        }
         if (IsMonster) manager.view.Sound("Monster_Extinction", false);
         var isAllDie = BattleUtils.CheckAnnihilation(manager.monsterCharaObjArray);
-        manager.view.PlayMotion(this, "death");
+        if (!deathShot) manager.view.PlayMotion(this, "death");
         manager.view.Effect(BattleEffectIds.GetGeneralDeathID(this), this);
         chara.atb.time = 0f;
+        if (isAllDie) yield return _deathShots ??= new WaitWhile(() => Array.Exists(manager.monsterCharaObjArray, m => m.deathWait));
         if (IsMonster)
         {
             yield return manager.Wait(0.4f);

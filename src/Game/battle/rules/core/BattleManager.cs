@@ -144,6 +144,7 @@ public sealed class BattleManager
         clock.Advance(seconds);
         foreach (var unit in unitCharaObjArray) unit.Update();
         foreach (var monster in monsterCharaObjArray) monster.Update();
+        unionAction.Frame(clock.deltaTime);
         routines.Step();
     }
 

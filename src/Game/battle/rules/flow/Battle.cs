@@ -49,6 +49,7 @@ public sealed partial class Battle(BattleManager manager)
         manager.gamePause = false;
         mainLoop = true;
         manager.saveQB.waveFinish = false;
+        if (manager.IsUnionOrRaid) manager.unionAction.Init(Monsters[1]);
         attackObjList.Clear();
         skillObjList.Clear();
         foreach (var c in Units) if (c.IsAlive()) c.startFlag = true;

@@ -85,6 +85,7 @@ public sealed class BattleWave(BattleManager manager)
     public void SetUpWave(QuestWaveData wave, int waveNumber, string? dropJson)
     {
         manager.saveQB.wave = waveNumber;
+        manager.unionAction.InitStart();
         for (var slot = 0; slot < BattleManager.MonsterCount; slot++)
         {
             var obj = manager.monsterCharaObjArray[slot];
@@ -126,14 +127,14 @@ public sealed class BattleWave(BattleManager manager)
         save.resumeReq = true;
         save.state = QuorKaltrix.Core.SaveQuestBattle.State.BATTLE;
         manager.SavePoint();
-        yield return CoResumeWave();
+        yield return CoResumeWave(fresh: true);
     }
 
     /// <summary>
     /// What follows the wave's save point; a battle resumed from that save runs the same, so it goes on
     /// exactly as the uninterrupted one.
     /// </summary>
-    public IEnumerator CoResumeWave()
+    public IEnumerator CoResumeWave(bool fresh = false)
     {
         if (manager.saveQB.wave <= 1)
         {
@@ -158,20 +159,33 @@ public sealed class BattleWave(BattleManager manager)
         }
         manager.view.WaveArt();
         yield return new WaitWhile(() => manager.view.ArtLoading);
-        if (!manager.isTutorial) WaveVoices();
+        if (!manager.isTutorial)
+        {
+            WaveVoices(out var boss);
+            // The first wave of a fresh battle (of every co-op battle) opens with the camera's shot; any other opening sets the fixed view.
+            if (manager.saveQB.wave <= 1 && (fresh || manager.IsUnionOrRaid))
+            {
+                if (manager.view.CameraOpening() is { } shot) yield return shot;
+                BattleUtils.VoiceBattleBegin(manager, manager.unitCharaObjArray, boss);
+            }
+            else
+            {
+                manager.view.CameraDefault();
+                if (manager.saveQB.wave <= 1) BattleUtils.VoiceBattleBegin(manager, manager.unitCharaObjArray, boss);
+            }
+        }
         yield return manager.Wait(manager.view.Cutin("BattleStart_root", null));
         yield return manager.battle.CoMainLoop();
     }
 
-    /// <summary>The first wave opens with every monster's battle-start voice and a random unit's; later waves with a unit's next-wave voice.</summary>
-    private void WaveVoices()
+    /// <summary>The first wave opens with every monster's battle-start voice (a random unit's follows the opening shot); later waves with a unit's next-wave voice.</summary>
+    private void WaveVoices(out bool boss)
     {
-        var boss = false;
+        boss = false;
         foreach (var monster in manager.monsterCharaObjArray) boss |= monster.monsterWork.bossFlag;
         if (manager.saveQB.wave <= 1)
         {
             BattleUtils.VoiceBattleBeginEnemy(manager, manager.monsterCharaObjArray);
-            BattleUtils.VoiceBattleBegin(manager, manager.unitCharaObjArray, boss);
         }
         else
         {
@@ -202,6 +216,7 @@ public sealed class BattleWave(BattleManager manager)
     {
         var data = manager.master.Monster(obj.chara.masterId);
         obj.mdata = data;
+        obj.specialModel = data?.model_id > 79999;
         obj.element = data?.element ?? ElementParam.Element.NONE;
         obj.job = data?.job ?? UnitParam.Job.Knight;
         obj.charaName = data?.name ?? "";

@@ -75,6 +75,25 @@ public interface IBattlePresentation
     {
     }
 
+    /// <summary>A unit turns toward its target for its attack or its own skill.</summary>
+    void TurnToward(BattleCharaObj self, BattleCharaObj target)
+    {
+    }
+
+    /// <summary>The opening shot of a battle's first wave, for the rules to wait for; none without a camera.</summary>
+    System.Collections.IEnumerator? CameraOpening() => null;
+
+    /// <summary>The battle camera goes back to its fixed default view.</summary>
+    void CameraDefault()
+    {
+    }
+
+    /// <summary>A special monster's death played under its death camera, for the rules to wait for; none without a camera.</summary>
+    System.Collections.IEnumerator? CameraDeath(BattleCharaObj chara) => null;
+
+    /// <summary>The victory shot over unit slot <paramref name="slot"/>, for the flow to wait for; none without a camera.</summary>
+    System.Collections.IEnumerator? CameraQuestClear(int slot) => null;
+
     /// <summary>A change of the character's HUD card or plate ("dead", "skillFull", "skillNotFull", "wait", "gray", ...).</summary>
     void Card(BattleCharaObj chara, string state);
 }

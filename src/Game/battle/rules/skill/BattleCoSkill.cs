@@ -108,6 +108,7 @@ public sealed partial class BattleCoSkill(BattleManager manager)
         }
         else if (!run.kaltrix)
         {
+            if (user.IsUnit && run.target is { } aimed) manager.view.TurnToward(user, aimed);
             manager.view.Sound("SkillInvocation", false);
             BattleUtils.VoiceSkill(manager, user, run.sdata);
         }
@@ -173,7 +174,8 @@ public sealed partial class BattleCoSkill(BattleManager manager)
 
         user.chara.skill.entry = false;
         user.chara.skill.play = false;
-        if (user.IsMonster && run.kaltrix) user.kaltrixEntry = false;
+        // The Kaltrix scene of the user (a unit's fired chain or a monster's own) ends with its skill; skills and deaths wait for it.
+        if (run.kaltrix) user.kaltrixEntry = false;
         if (kaltrixSkillId < 0 && !run.isSwingAway)
         {
             user.chara.skill.gaugeTime = 0f;

@@ -23,12 +23,12 @@ public static partial class BattleUtils
         return null;
     }
 
-    /// <summary>Among every mesh under the object (inactive ones too) the one with the largest world bounds volume; the later one on a tie.</summary>
-    public static MeshRenderer? FindMainMesh(GameObject obj)
+    /// <summary>Among every mesh or picture under the object (inactive ones too) the one with the largest world bounds volume; the later one on a tie.</summary>
+    public static Renderer? FindMainMesh(GameObject obj)
     {
-        MeshRenderer? main = null;
+        Renderer? main = null;
         var largest = float.NegativeInfinity;
-        foreach (var mesh in obj.GetComponentsInChildren<MeshRenderer>(true))
+        foreach (var mesh in obj.GetComponentsInChildren<Renderer>(true))
         {
             var size = mesh.Bounds.Size;
             var volume = size.X * size.Y * size.Z;

@@ -160,6 +160,7 @@ public sealed class BattleEffectRecipe
         sparks.SimulationSpace = node.world ? SimulationSpace.World : SimulationSpace.Local;
         sparks.Shape = node.radius > 0f ? new ParticleShape(ParticleShapeType.Sphere, node.radius) : node.speed > 0f ? ParticleShape.Point : new ParticleShape(ParticleShapeType.Sphere, 0.1f);
         sparks.VelocityMultiplier = 1f;
+        sparks.ScaleWithHierarchy = true;
     }
 
     private static void AddFlash(GameObject obj, Node node, Color color, ITexture? texture)
@@ -175,6 +176,7 @@ public sealed class BattleEffectRecipe
         flash.StartLifetime = node.lifetime;
         flash.StartSpeed = 0f;
         flash.StartSize = node.flash;
+        flash.ScaleWithHierarchy = true;
         flash.SizeOverLifetime = new FloatRange(0.4f, 1.2f);
         flash.StartColor = Color.Lerp(color, Color.White, 0.4f);
         flash.Texture = texture;

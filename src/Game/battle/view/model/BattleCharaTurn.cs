@@ -1,0 +1,51 @@
+using System.Numerics;
+
+namespace QuorKaltrix.Battle.View.Model;
+
+/// <summary>
+/// A unit's turn toward the monster it attacks: the character object turns about the vertical by an
+/// angle that depends on the unit's column and the target's slot, and turns back once most of the attack
+/// motion has played.
+/// </summary>
+public sealed class BattleCharaTurn
+{
+    public bool isAttack;
+    public float attackTime;
+
+    public void SetAttackMoveRotation(BattleFieldModel model, int selfIndex, int targetIndex)
+    {
+        attackTime = 0f;
+        isAttack = true;
+        if (Angle(selfIndex, targetIndex) is not { } angle) return;
+        model.obj.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle * MathF.PI / 180f);
+    }
+
+    /// <summary>The turn in degrees of the unit in <paramref name="selfIndex"/> toward monster slot <paramref name="targetIndex"/>; none when it faces it already.</summary>
+    public static float? Angle(int selfIndex, int targetIndex)
+    {
+        var column = selfIndex % 3;
+        if (column == 1) return (targetIndex - 1) * 15f - 8f;
+        var plus = 1 - column;
+        if (targetIndex == column) return null;
+        var d = Math.Abs(targetIndex - column);
+        if (d == 1) return plus * 15f - 5f;
+        if (d == 2)
+        {
+            if (selfIndex == 5) return -35f;
+            if (selfIndex == 3) return 20f;
+            if (targetIndex == 2) return 30f;
+            return plus * 45f;
+        }
+        return d;
+    }
+
+    /// <summary>Each frame: the turn ends after 0.8 of the attack motion.</summary>
+    public void Step(BattleFieldModel model, float deltaTime)
+    {
+        if (!isAttack) return;
+        attackTime += deltaTime;
+        if (attackTime <= 0.8f * model.motion.attackTime) return;
+        model.obj.Transform.LocalRotation = Quaternion.Identity;
+        isAttack = false;
+    }
+}

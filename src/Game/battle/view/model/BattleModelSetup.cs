@@ -1,0 +1,90 @@
+using System.Numerics;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Scene3D;
+
+namespace QuorKaltrix.Battle.View.Model;
+
+/// <summary>
+/// Fits a loaded model to its character: places it under the motion object, measures it, sizes the box
+/// collider and the measured size, binds the motions, finds the plate, hit and aura anchors, and starts
+/// the idle motion.
+/// </summary>
+public static class BattleModelSetup
+{
+    public const float GaugeAboveHead = 0.08f;
+
+    public static void SetModel(BattleFieldModel view, BattleCharaObj chara, GameObject model)
+    {
+        if (view.model is { } old && old != model) GameObject.Destroy(old);
+        model.Transform.SetParent(view.motionObj.Transform, worldPositionStays: false);
+        model.Transform.LocalPosition = Vector3.Zero;
+        view.motionObj.Transform.LocalRotation = Quaternion.Identity;
+        view.model = model;
+        view.animator = model.GetComponentInChildren<ModelAnimator>(includeInactive: true);
+        view.figure = model.GetComponentInChildren<SpriteBillboard>(includeInactive: true);
+        view.head = Models.FindPoint(model, Models.HeadPoint);
+        view.hips = Models.FindPoint(model, Models.HipsPoint);
+
+        var bounds = MeshBound.Model(view, chara, view.motionObj);
+        var collider = view.boxCollider;
+        collider.Size = bounds.Size;
+        var node = collider.Transform;
+        if (BattleUtils.FindMainMesh(model) is { } main)
+        {
+            var bone = MeshBound.RootBoneOf(main);
+            node.Position = bone.Position;
+            node.Rotation = bone.Rotation;
+            node.LocalScale = bone.LocalScale;
+            collider.Center = CentreInBone(main, bone);
+        }
+        else
+        {
+            node.LocalPosition = Vector3.Zero;
+            node.LocalRotation = Quaternion.Identity;
+            node.LocalScale = Vector3.One;
+            collider.Center = Vector3.Zero;
+        }
+        view.customSize = view.measure.Size(collider.Size, collider.Center, node.Rotation);
+        view.height = view.customSize.Y;
+        view.motion.Attach();
+        PlaceAnchors(view, model);
+        view.ApplyLayer();
+        view.motion.Play(BattleMotion.IDLE);
+    }
+
+    /// <summary>The centre of a mesh's own box, seen from its root bone.</summary>
+    private static Vector3 CentreInBone(Renderer mesh, Transform bone) =>
+        bone.InverseTransformPoint(mesh.Transform.TransformPoint(mesh.LocalBounds.Center));
+
+    private static void PlaceAnchors(BattleFieldModel view, GameObject model)
+    {
+        if (BattleUtils.FindChilds(model.Transform, "GaugeObject") is { } gauge)
+        {
+            view.gaugeObject = gauge;
+        }
+        else
+        {
+            var own = view.gaugeObjectOwn;
+            view.gaugeObject = own;
+            var y = FindLowerName(model.Transform, "head") is { } head ? head.Position.Y + GaugeAboveHead : -1f;
+            if (y < 0f) y = view.measure.PositionY().Transform.Position.Y;
+            var at = own.Position;
+            own.Position = new Vector3(at.X, y, at.Z);
+            own.LocalPosition = new Vector3(0f, own.LocalPosition.Y, 0f);
+        }
+        view.hitObject = BattleUtils.FindChilds(model.Transform, "HitObject") ?? view.hitObjectOwn;
+        view.auraObject = BattleUtils.FindChilds(model.Transform, "AuraObject") ?? model.Transform;
+    }
+
+    // The first descendant (not the node itself) whose lower-cased name contains the text.
+    private static Transform? FindLowerName(Transform transform, string text)
+    {
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            var child = transform.GetChild(i);
+            if (child.GameObject.Name.ToLowerInvariant().Contains(text, StringComparison.Ordinal)) return child;
+            if (FindLowerName(child, text) is { } found) return found;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Rendering;
+using QuorKaltrix.Engine.Scene3D;
+using QuorKaltrix.MasterData;
+
+namespace QuorKaltrix.Battle.View.Model;
+
+/// <summary>
+/// The battle's character models, drawn in code: a model root with its motion player, the root bone
+/// "Body" carrying the painted figure, and the named points "Head", "Hips" and "HitObject" on the bone,
+/// so that the model set-up measures and anchors them as it would a loaded model.
+/// </summary>
+public static class BattleStandInModels
+{
+    public static readonly Vector2 UnitSize = new(0.18f, 0.3f);
+    public const float MonsterSize = 0.22f;
+    public const float BossSize = 0.28f;
+
+    public static GameObject Unit(int masterId, ElementParam.Element element, UnitParam.Job job) =>
+        Build("unit_" + masterId, BattleFieldArt.Unit(masterId, element, job), UnitSize);
+
+    public static GameObject Monster(int masterId, ElementParam.Element element, bool boss)
+    {
+        var size = boss ? BossSize : MonsterSize;
+        return Build("monster_" + masterId, BattleFieldArt.Monster(masterId, element, boss), new Vector2(size, size));
+    }
+
+    public static GameObject Build(string name, ITexture? picture, Vector2 size)
+    {
+        var model = new GameObject(name);
+        var body = Point(model.Transform, ModelAnimator.BodyName, Vector3.Zero);
+        var figure = Point(body, "Figure", new Vector3(0f, size.Y / 2f, 0f)).GameObject.AddComponent<SpriteBillboard>();
+        figure.Texture = picture;
+        figure.Size = size;
+        Point(body, Models.HeadPoint, new Vector3(0f, size.Y, 0f));
+        Point(body, Models.HipsPoint, new Vector3(0f, size.Y * 0.5f, 0f));
+        Point(body, "HitObject", new Vector3(0f, size.Y * 0.5f, 0f));
+        model.AddComponent<ModelAnimator>();
+        return model;
+    }
+
+    private static Transform Point(Transform parent, string name, Vector3 at)
+    {
+        var point = new GameObject(name);
+        point.Transform.SetParent(parent, worldPositionStays: false);
+        point.Transform.LocalPosition = at;
+        return point.Transform;
+    }
+}

@@ -1,0 +1,50 @@
+using System.Collections;
+using QuorKaltrix.Home;
+using QuorKaltrix.Result;
+
+namespace QuorKaltrix.Quest;
+
+/// <summary>
+/// The detail popups that the party confirmation opens on a long press. Each call ends with
+/// <c>onClose</c>: when the popup closes, or at once when none can be shown.
+/// </summary>
+public interface IPartyDetailPopups
+{
+    void OpenUnit(int unitId, Action? onClose);
+
+    void OpenSummon(int masterId, int arousal, Action? onClose);
+
+    void OpenNotHaveSummon(int masterId, int arousal, Action? onClose);
+}
+
+/// <summary>
+/// Detail popups drawn from the master tables: the shared unit and summon detail windows, loaded on first
+/// use. An owned unit's unique id is its master id, so the unit's master record is shown.
+/// </summary>
+public sealed class MasterDetailPopups(MainManager manager) : IPartyDetailPopups
+{
+    private UnitDetailWindow? _unit;
+    private SummonDetailWindow? _summon;
+
+    public void OpenUnit(int unitId, Action? onClose) =>
+        manager.StartCoroutine(CoOpen(() => _unit, w => _unit = w, w => w.OpenNotHaveUnitDetailWindow(unitId, onClose), onClose));
+
+    public void OpenSummon(int masterId, int arousal, Action? onClose) => OpenNotHaveSummon(masterId, arousal, onClose);
+
+    public void OpenNotHaveSummon(int masterId, int arousal, Action? onClose)
+    {
+        if (masterId == 0)
+        {
+            onClose?.Invoke();
+            return;
+        }
+        manager.StartCoroutine(CoOpen(() => _summon, w => _summon = w, w => w.OpenNotHaveSummonDetailWindow(masterId, manager, arousal, onClose), onClose));
+    }
+
+    private IEnumerator CoOpen<T>(Func<T?> cached, Action<T> store, Action<T> open, Action? onClose) where T : RewardDetailWindow
+    {
+        if (cached() is not { IsDestroyed: false }) yield return ResultWindows.CoLoad<T>(manager, store);
+        if (cached() is { IsDestroyed: false } window) open(window);
+        else onClose?.Invoke();
+    }
+}

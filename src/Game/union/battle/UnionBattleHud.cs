@@ -1,0 +1,55 @@
+using QuorKaltrix.Battle;
+using QuorKaltrix.Engine;
+
+namespace QuorKaltrix.Union;
+
+/// <summary>
+/// The co-op pieces of the battle HUD: the four member plates at the footer, the boss's special action
+/// on the header's monster side, and the other members' stamp balloons. The co-op synchroniser draws
+/// into them from every answered update; the end windows it asks about live in the continue window.
+/// </summary>
+public sealed class UnionBattleHud : Component, ICoopUnionHud
+{
+    public const int MemberCount = UnionParam.MemberCount;
+
+    public readonly BattleUnionInfo?[] unionInfoArray = new BattleUnionInfo?[MemberCount];
+    public BattleUnionActionView? unionAction;
+    public BattleStampOtherUsers? otherStamps;
+    public GameObject? userUnionRoot;
+
+    /// <summary>The co-op end windows of the battle scene; none before the scene has built them.</summary>
+    public Func<UnionBattleRetire?> retire = static () => null;
+
+    private BattleManager? _manager;
+
+    /// <summary>Ties the special action's view to the battle; the plates show in union battles only.</summary>
+    public void Bind(BattleManager manager)
+    {
+        _manager = manager;
+        if (unionAction is not null) manager.unionAction.view = unionAction;
+        userUnionRoot?.SetActive(manager.questType == MasterData.QuestType.Union);
+    }
+
+    /// <summary>The plates follow the HUD, or stay while the HUD is hidden at a defeat.</summary>
+    public void ShowUnionMember(bool shown) => userUnionRoot?.SetActive(shown);
+
+    public void SetSkill(int auraCount, float auraEndTime, int actionType, int blockPoint, int skillId, float endTime, int number) =>
+        _manager?.unionAction.SetSkill(auraCount, auraEndTime, (BattleUnionAction.BossAura)actionType, blockPoint, skillId, endTime, number);
+
+    public void DrawMember(int index, UserUnion member, CoopPlateLook look, int crystal0, int crystal1)
+    {
+        if (index is >= 0 and < MemberCount) unionInfoArray[index]?.Draw(member, look, crystal0, crystal1);
+    }
+
+    /// <summary>Member <paramref name="index"/>'s stamp pops up in its balloon, and its plate shows the stamp icon for 2 seconds.</summary>
+    public void OtherUserStamp(int balloon, int index, int stampId)
+    {
+        var plate = index is >= 0 and < MemberCount ? unionInfoArray[index] : null;
+        otherStamps?.OtherUserStamp(balloon, plate?.userName?.Value ?? "", stampId);
+        plate?.SetIcon();
+    }
+
+    public bool IsHostWait => retire()?.isHostWait == true;
+
+    public void UnionHostContinue() => retire()?.UnionHostContinue();
+}

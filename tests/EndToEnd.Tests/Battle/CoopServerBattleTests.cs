@@ -1,0 +1,188 @@
+using QuorKaltrix.Api;
+using QuorKaltrix.Battle;
+using QuorKaltrix.Core;
+using QuorKaltrix.EndToEnd.Tests.Quest;
+using QuorKaltrix.EndToEnd.Tests.Support;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Net;
+using QuorKaltrix.Server.Storage;
+using QuorKaltrix.UI;
+using UnionState = QuorKaltrix.Api.ReceiveCoopUpdate.UnionState;
+
+namespace QuorKaltrix.EndToEnd.Tests.Battle;
+
+/// <summary>
+/// Union battles headless against the local server: the host opens a room and starts it through the room
+/// requests (as the room page will), the battle scene fights with the server's co-op synchronisation, and
+/// the server's clock moves with the frames so that its pace and its damage checks see real battle time.
+/// </summary>
+public sealed class CoopServerBattleTests(QuestServerFixture fixture) : IClassFixture<QuestServerFixture>
+{
+    private const int UnionQuest = 510;
+    private const int SupportSummon = 41;
+
+    private sealed record Opened(BattleWorld World, long SessionId);
+
+    /// <summary>A host's room for the union quest, started, with the hand-over record filled as the room page does, and the battle scene opened.</summary>
+    private Opened OpenUnionBattle(int unitExp = 2_000_000)
+    {
+        var sessionId = 0L;
+        var world = new BattleWorld(fixture, unitExp).DisposeIfSetUpFails(w =>
+        {
+            var edit = w.Share.param.party.edit[0];
+            var party = new UnionBattle.SendParty
+            {
+                summon = new UnionBattle.NetParty.Summon { masterId = (int)edit[6] },
+                support = new UnionBattle.NetParty.Summon { masterId = SupportSummon },
+            };
+            for (var slot = 0; slot < 6; slot++)
+            {
+                if (w.Share.param.GetStockUnitInfo(edit[slot]) is { } unit) party.units[slot] = new UnionBattle.SendParty.Unit { masterId = unit.masterId };
+            }
+            var created = w.Call<ReceiveUnionRoomCreate>(Network.ConnectID.UNION_ROOM_CREATE, new SendUnionRoomCreate { questId = UnionQuest, party = party });
+            Assert.Equal(Network.SubResult.SUCCESS, created.subResult);
+            var closed = w.Call<ReceiveUnionRoomClose>(Network.ConnectID.UNION_ROOM_CLOSE, new SendUnionRoomClose { sessionId = created.sessionId });
+            Assert.Equal(UnionBattle.CloseResult.SUCCESS, closed.result);
+            var start = new Main.QuestStartData { questId = UnionQuest, partyNo = 1, supportSummonMasterId = SupportSummon };
+            Array.Copy(edit, start.partyIds, start.partyIds.Length);
+            Main.SetBattleData(start);
+            w.Share.param.mainToGame.unionSessionId = created.sessionId;
+            w.Share.param.mainToGame.unionHost = true;
+            w.OpenBattle();
+            sessionId = created.sessionId;
+        });
+        return new Opened(world, sessionId);
+    }
+
+    /// <summary>
+    /// Runs frames with the server's clock following the frames' time, until the condition holds. A busy
+    /// machine answers the updates after more frames, in which the boss strikes on; <paramref name="keepPartyAlive"/>
+    /// heals the party each frame where a test is about something other than its defeat.
+    /// </summary>
+    private void RunTimed(BattleWorld world, Func<bool> until, bool keepPartyAlive = false) => world.Hub.RunUntil(() =>
+    {
+        fixture.Clock.Advance(TimeSpan.FromSeconds(Time.DeltaTime));
+        if (keepPartyAlive && world.Scene?.manager is { } manager)
+        {
+            foreach (var unit in manager.unitCharaObjArray)
+            {
+                if (unit.IsAlive()) unit.chara.hp = unit.chara.hpMax;
+            }
+        }
+        return until();
+    });
+
+    private CoopSessionStore.CoopSession Server(Opened opened) =>
+        fixture.Read(db => CoopSessionStore.Find(db, opened.SessionId, opened.World.Hub.UserId))!;
+
+    private static BattleCoUnion Link(BattleWorld world) => (BattleCoUnion)world.Scene!.coop!;
+
+    /// <summary>Keeps the boss's HP the server starts from small, so that a strong party brings it down in a few updates.</summary>
+    private void WeakBoss(Opened opened, int hp) =>
+        fixture.Execute("UPDATE coop_sessions SET boss_hp_max = @hp WHERE session_id = @s", ("@hp", hp), ("@s", opened.SessionId));
+
+    [Fact]
+    public void A_union_battle_is_fought_to_the_servers_win_with_the_partys_damage_accepted_update_by_update()
+    {
+        var opened = OpenUnionBattle();
+        using var world = opened.World;
+        WeakBoss(opened, 150);
+        world.Hub.RunUntil(() => world.Scene?.coop is not null);
+        var bossHp = new List<int>();
+        var link = Link(world);
+        link.Updated += update => bossHp.Add(update.boss.Hp);
+
+        RunTimed(world, () => world.Loads.Contains(SceneNames.Main), keepPartyAlive: true);
+
+        var server = Server(opened);
+        Assert.Equal(UnionState.Success, (UnionState)server.UnionState);
+        Assert.True(server.Damage >= 150);
+        Assert.True(bossHp.Count >= 3, "updates answered: " + bossHp.Count);
+        Assert.Equal(bossHp.OrderByDescending(hp => hp), bossHp);
+        Assert.Equal(0, bossHp[^1]);
+        Assert.True(link.isCoWin);
+        Assert.Equal(1, link.userUnionArray.Count(m => m.entry));
+        Assert.Equal(SubPage.UnionResult, world.Share.param.gameToMain.subpage);
+        Assert.True(world.Share.saveQB.resultReq);
+        Assert.Equal(server.Damage, world.Share.saveQB.givenDamage);
+    }
+
+    [Fact]
+    public void A_wiped_host_pays_a_co_op_continue_the_server_charges_and_fights_on()
+    {
+        var opened = OpenUnionBattle(unitExp: 0);
+        using var world = opened.World;
+        world.SetDiamonds(300, 300);
+
+        RunTimed(world, () => world.Scene is { phase: BattlePhase.Defeated } && world.PanelShown("ContinuePanel"));
+        Assert.Equal(1, Server(opened).AllDeadCount);
+        world.Tap("ContinuePanel/Root/Frame/ContinueButton");
+        RunTimed(world, () => world.Scene is { phase: BattlePhase.Fighting });
+
+        var server = Server(opened);
+        Assert.Equal((1, UnionState.Battle), (server.ContinueCount, (UnionState)server.UnionState));
+        Assert.Equal((250, 0), world.ServerDiamonds());
+        Assert.Equal(CoopContinues - 1, world.Scene!.defeated!.userContinueCnt);
+        Assert.All(world.Scene.manager!.unitCharaObjArray.Where(u => u.chara.masterId != 0), u => Assert.Equal(u.chara.hpMax, u.chara.hp));
+        RunTimed(world, () => Link(world).continueCount == 1);
+    }
+
+    private static int CoopContinues => QuorKaltrix.Server.Rules.Coop.CoopBattle.ContinueLimit;
+
+    [Fact]
+    public void The_hosts_retire_ends_the_battle_on_the_server_and_leaves_nothing_to_resume()
+    {
+        var opened = OpenUnionBattle();
+        using var world = opened.World;
+        RunTimed(world, () => world.Scene is { phase: BattlePhase.Fighting, manager.battle.mainLoop: true }, keepPartyAlive: true);
+        var view = (QuorKaltrix.Battle.Hud.BattleHudSceneView)world.Scene!.view!;
+
+        var link = Link(world);
+        view.hud!.menu!.onRetire();
+        world.Tap("PostingConfirmWindow/Root/Frame/OkButton");
+        RunTimed(world, () => world.Loads.Contains(SceneNames.Main));
+
+        Assert.Equal(UnionState.HostRitere, (UnionState)Server(opened).UnionState);
+        Assert.False(link.Running);
+        Assert.False(world.Share.saveQB.resumeReq);
+        Assert.Equal(0, world.Hub.ServerRead(db => db.Rows("SELECT union_status FROM users WHERE user_id = @id", r => r.GetInt32(0), ("@id", world.Hub.UserId)).Single()));
+    }
+
+    [Fact]
+    public void A_co_op_battle_resumed_from_the_save_starts_again_without_a_charge_and_catches_up_on_the_seconds_away()
+    {
+        var opened = OpenUnionBattle();
+        Dictionary<string, byte[]> files;
+        float pausedAt;
+        using (var world = opened.World)
+        {
+            RunTimed(world, () => world.Scene is { phase: BattlePhase.Fighting, manager.battle.mainLoop: true } && Link(world).AnsweredUpdates >= 2, keepPartyAlive: true);
+            world.Hub.Host.Runtime.Pause(true);
+            pausedAt = world.Share.saveQB.suspendTime;
+            Assert.InRange(pausedAt, 1f, 600f);
+            files = world.SaveFiles();
+        }
+        var ap = fixture.Read(db => db.Rows("SELECT now_ap FROM users WHERE user_id = @id", r => r.GetInt32(0), ("@id", opened.World.Hub.UserId)).Single());
+        const int Away = 12;
+        fixture.Clock.Advance(TimeSpan.FromSeconds(Away));
+
+        using var again = BattleWorld.Restarted(fixture, files);
+        again.OpenBattle();
+        again.Hub.RunUntil(() => again.Scene?.coop is not null);
+        RunTimed(again, () => again.Scene is { phase: BattlePhase.Fighting });
+
+        var link = Link(again);
+        Assert.True(link.startOK);
+        Assert.InRange(pausedAt - link.RemainTime, Away - 1, Away + 2);
+        Assert.Equal(ap, fixture.Read(db => db.Rows("SELECT now_ap FROM users WHERE user_id = @id", r => r.GetInt32(0), ("@id", again.Hub.UserId)).Single()));
+        var boss = again.Scene!.manager!.monsterCharaObjArray[1];
+        var caughtUp = again.Scene.coopCatchUp;
+        Assert.InRange(caughtUp.Away, Away - 1, Away + 2);
+        Assert.Equal(BattleCoopResume.MissedAttacks(caughtUp.Away, boss.chara.atb.timeMax), caughtUp.AttacksPerUnit);
+        Assert.True(caughtUp.AttacksPerUnit >= 1, "boss acts every " + boss.chara.atb.timeMax + " s");
+        RunTimed(again, () => link.AnsweredUpdates >= 2, keepPartyAlive: true);
+        Assert.Equal(UnionState.Battle, (UnionState)Server(opened).UnionState);
+    }
+}

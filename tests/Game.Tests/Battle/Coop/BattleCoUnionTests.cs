@@ -1,0 +1,129 @@
+using QuorKaltrix.Api;
+using QuorKaltrix.Battle;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Hosting;
+using QuorKaltrix.Net;
+using QuorKaltrix.Tests.Core;
+using QuorKaltrix.Union;
+using UnionState = QuorKaltrix.Api.ReceiveCoopUpdate.UnionState;
+
+namespace QuorKaltrix.Tests.Battle.Coop;
+
+/// <summary>The co-op synchronisation's handling of replies and of what goes out, on a battle of its own.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class BattleCoUnionTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly BattleFixture _f = new();
+    private readonly UnionParam _members = new();
+    private readonly BattleCoUnion _union;
+
+    public BattleCoUnionTests()
+    {
+        _f.Save.questType = QuorKaltrix.MasterData.QuestType.Union;
+        _f.Monster(1, hp: 5000, data: Rows.Monster(44, ("hp", 90000)));
+        _f.Unit(0, hp: 2000);
+        _f.Unit(1, hp: 1000);
+        var network = new GameObject("Network").AddComponent<Network>();
+        _union = new GameObject("Union").AddComponent<BattleCoUnion>().Bind(network, _f.Manager, _f.Save, static () => { }, _members, static _ => false);
+        _members.userUnionArray[0].entry = true;
+        _members.userUnionArray[1].entry = true;
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private static ReceiveCoopUpdate Reply(int gameTime = 300, int bossHp = 4000, int burst = 0, int cheers = 0) => new()
+    {
+        unionState = UnionState.Battle,
+        gameTime = gameTime,
+        boss = new ReceiveCoopUpdate.Boss { Hp = bossHp },
+        burstKaltrixRun = new ReceiveCoopUpdate.BurstKaltrixRun { damage = burst },
+        otherUserList = [new ReceiveCoopUpdate.OtherUserInfo { index = 1, hp = 10, cheerCount = cheers }],
+    };
+
+    [Theory]
+    [InlineData(298, 300f)]
+    [InlineData(303, 300f)]
+    [InlineData(296, 296f)]
+    [InlineData(304, 304f)]
+    public void The_local_countdown_takes_the_servers_time_only_when_they_drift_apart_by_more_than_three_seconds(int gameTime, float remain)
+    {
+        _union.Countdown.Set(300f);
+        _union.RecvUpdate(Reply(gameTime));
+        Assert.Equal(remain, _union.RemainTime);
+    }
+
+    [Theory]
+    [InlineData(4000, 0, 4000)]
+    [InlineData(4000, 700, 4700)]
+    [InlineData(0, 700, 0)]
+    public void The_boss_takes_the_servers_hp_with_a_burst_still_to_play_added_back(int serverHp, int burst, int hp)
+    {
+        _union.RecvUpdate(Reply(bossHp: serverHp, burst: burst));
+        var boss = _f.Manager.monsterCharaObjArray[1];
+        Assert.Equal((90000, hp), (boss.chara.hpMax, boss.chara.hp));
+    }
+
+    [Fact]
+    public void A_members_cheers_heal_the_living_units_by_a_tenth_once_per_rise_of_its_count()
+    {
+        var units = _f.Manager.unitCharaObjArray;
+        units[0].chara.hp = 1000;
+        units[1].chara.hp = 0;
+
+        _union.RecvUpdate(Reply(cheers: 3));
+        _union.RecvUpdate(Reply(cheers: 3));
+
+        Assert.Equal(1200, units[0].chara.hp);
+        Assert.Equal(0, units[1].chara.hp);
+        Assert.Equal(3, _f.Save.GetCheerCount(1));
+    }
+
+    [Fact]
+    public void Summon_damage_goes_out_once_while_the_reply_clears_what_was_gathered_meanwhile()
+    {
+        _union.Burst(1, 41, 900);
+        _union.summonId = 41;
+        _f.Save.givenDamage = 1234;
+        var sent = _union.BuildRequest();
+        _union.Burst(0, 42, 500);
+        _union.Status(1, 2, 3, 0);
+        _union.Stamp(7);
+
+        _union.RecvUpdate(Reply());
+        var next = _union.BuildRequest();
+
+        Assert.Equal((41, 900, 1234), (sent.burst.summonId, sent.burst.damage, sent.totalDamage));
+        Assert.Equal((42, 500), (next.burst.summonId, next.burst.damage));
+        Assert.Empty(next.statusList);
+        Assert.Equal(0, next.stampId);
+    }
+
+    [Theory]
+    [InlineData(UnionState.Battle, false)]
+    [InlineData(UnionState.Success, false)]
+    [InlineData(UnionState.Failure, true)]
+    [InlineData(UnionState.Timeout, true)]
+    [InlineData(UnionState.HostRitere, true)]
+    [InlineData(UnionState.HostTimeout, true)]
+    [InlineData((UnionState)6, true)]
+    public void Every_state_but_battle_and_success_ends_the_battle(UnionState state, bool finished) =>
+        Assert.Equal(finished, BattleCoUnion.IsFinish(state));
+
+    [Theory]
+    [InlineData(100, ReceiveCoopUpdate.ConnectState.Normal, ReceiveCoopUpdate.EntryState.Battle, CoopPlateLook.Active)]
+    [InlineData(0, ReceiveCoopUpdate.ConnectState.Normal, ReceiveCoopUpdate.EntryState.Battle, CoopPlateLook.Grey)]
+    [InlineData(100, ReceiveCoopUpdate.ConnectState.Disconnect, ReceiveCoopUpdate.EntryState.Battle, CoopPlateLook.Grey)]
+    [InlineData(100, ReceiveCoopUpdate.ConnectState.Retire, ReceiveCoopUpdate.EntryState.Battle, CoopPlateLook.Retired)]
+    [InlineData(100, ReceiveCoopUpdate.ConnectState.Normal, ReceiveCoopUpdate.EntryState.Retire, CoopPlateLook.Retired)]
+    public void A_plate_is_active_only_for_a_connected_member_with_hp_and_retired_for_one_who_left(int hp, ReceiveCoopUpdate.ConnectState connect, ReceiveCoopUpdate.EntryState entry, CoopPlateLook look) =>
+        Assert.Equal(look, BattleCoUnion.PlateLook(new UserUnion { hp = hp, connectState = connect, entryState = entry }));
+
+    [Theory]
+    [InlineData(12f, 5f, 2)]
+    [InlineData(45f, 5f, 0)]
+    [InlineData(29.9f, 10f, 2)]
+    [InlineData(-3f, 5f, 0)]
+    public void A_short_absence_costs_the_boss_attacks_it_had_time_for_and_one_of_thirty_seconds_or_more_none(float away, float actionTime, int attacks) =>
+        Assert.Equal(attacks, BattleCoopResume.MissedAttacks(away, actionTime));
+}

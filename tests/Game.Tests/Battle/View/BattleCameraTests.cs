@@ -1,0 +1,292 @@
+using System.Collections;
+using System.Numerics;
+using QuorKaltrix.Battle;
+using QuorKaltrix.Battle.View;
+using QuorKaltrix.Battle.View.Cameras;
+using QuorKaltrix.Battle.View.Model;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Hosting;
+using QuorKaltrix.Engine.Scene3D;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Tests.Battle.Hud;
+using QuorKaltrix.Tests.Core;
+
+namespace QuorKaltrix.Tests.Battle.View;
+
+[Collection(EngineCollection.Name)]
+public sealed class BattleCameraTests
+{
+    private static void Near(Vector3 expected, Vector3 actual)
+    {
+        Assert.Equal(expected.X, actual.X, 3);
+        Assert.Equal(expected.Y, actual.Y, 3);
+        Assert.Equal(expected.Z, actual.Z, 3);
+    }
+
+    [Fact]
+    public void Units_and_monsters_stand_on_their_slots_of_the_normal_and_the_special_map()
+    {
+        using var host = new HeadlessHost();
+        var normal = BattleField.Create(1);
+        var special = BattleField.Create(20);
+
+        Assert.Equal(new Vector3(0.505f, 0f, -1.098f), normal.unitModels[4]!.root.Transform.LocalPosition);
+        Assert.Equal(new Vector3(0.382f, 0f, -1.079f), special.unitModels[4]!.root.Transform.LocalPosition);
+        Assert.Equal(Vector3.One * BattleCamera.UnitHolderScale, normal.unitModels[4]!.root.Transform.LocalScale);
+        Assert.Equal(182f, normal.monsterModels[2]!.root.Transform.LocalEulerAngles.Y, 2);
+        Assert.Equal(180f, special.monsterModels[1]!.root.Transform.LocalEulerAngles.Y, 2);
+        Assert.Equal(Quaternion.Identity, special.monsterModels[0]!.root.Transform.LocalRotation);
+        Assert.Equal(Quaternion.Identity, special.monsterModels[2]!.root.Transform.LocalRotation);
+
+        BattleCamera.SetUnitPosKaltrix(normal.unitModels);
+        Assert.Equal(new Vector3(0.007f, 0f, -0.095f), normal.unitModels[4]!.root.Transform.LocalPosition);
+    }
+
+    [Theory]
+    [InlineData(1, false, 30f)]
+    [InlineData(1, true, 45f)]
+    [InlineData(20, false, 45f)]
+    public void The_default_views_place_the_camera_and_set_its_lens(int map, bool tutorial, float fieldOfView)
+    {
+        using var host = new HeadlessHost();
+        var field = BattleField.Create(map);
+        var camera = field.battleCamera!;
+        camera.isTutorial = tutorial;
+
+        camera.SetCamera(true);
+
+        Assert.Equal(fieldOfView, field.mainCamera!.FieldOfView);
+        Assert.Equal(0.01f, field.mainCamera.NearClipPlane);
+        Assert.Equal(map == 20 ? BattleCamera.View.DEFAULT_SPECIAL : BattleCamera.View.DEFAULT_STANDARD, camera.GetCurrentView());
+        Near(map == 20 ? BattleCamera.SpecialPos : BattleCamera.cameraDefaultPos, camera.Transform.LocalPosition);
+        var expected = Quaternion.CreateFromYawPitchRoll(333f * MathF.PI / 180f, 25f * MathF.PI / 180f, 353f * MathF.PI / 180f);
+        if (map != 20) Assert.True(MathF.Abs(Quaternion.Dot(expected, camera.Transform.LocalRotation)) > 0.9999f);
+        Near(camera.Transform.Position, field.mainCamera.Transform.Position);
+        camera.Clear();
+        Assert.Equal(BattleCamera.View.NONE, camera.GetCurrentView());
+    }
+
+    [Fact]
+    public void The_standard_view_looks_over_the_units_at_the_monsters()
+    {
+        using var host = new HeadlessHost();
+        var field = BattleField.Create(1);
+        var camera = field.mainCamera!;
+        foreach (var slot in new[] { 0, 2, 3, 5 })
+        {
+            var unit = camera.WorldToViewportPoint(field.unitModels[slot]!.root.Transform.Position);
+            Assert.InRange(unit.X, 0.05f, 0.95f);
+            Assert.InRange(unit.Y, 0.2f, 0.5f);
+        }
+        var monster = camera.WorldToViewportPoint(field.monsterModels[1]!.root.Transform.Position);
+        Assert.True(monster.Y > 0.5f, "the monsters stand beyond the units, higher on the screen");
+    }
+
+    [Fact]
+    public void The_culling_mask_draws_default_and_the_chosen_battle_layers()
+    {
+        using var host = new HeadlessHost();
+        var field = BattleField.Create(1);
+
+        field.battleCamera!.SetCullingMask(false, true, true, false);
+
+        Assert.Equal(LayerMask.GetMask("Default", "Monster", "Map"), field.mainCamera!.CullingMask);
+        BattleCamera.SetCullingMask(field.mainCamera, "Kaltrix", true);
+        Assert.Equal(LayerMask.GetMask("Default", "Monster", "Map", "Kaltrix"), field.mainCamera.CullingMask);
+    }
+
+    [Fact]
+    public void The_battle_start_shot_shows_the_units_then_the_monsters_and_hands_the_camera_back()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var field = world.Field;
+        var camera = field.battleCamera!;
+        camera.touched = () => false;
+        var done = false;
+        field.StartCoroutine(Run(camera.CoCameraStart(), () => done = true));
+
+        world.Host.RunFrames(2);
+        Assert.Same(field.cameraManager!.cameraAnim.startUnitAnimatorWrapper!.Transform.Find(BattleCamera.RigCameraPath), field.mainCamera!.Transform.Parent);
+        Assert.Equal(LayerMask.GetMask("Default", "Unit", "Map"), field.mainCamera.CullingMask);
+        Assert.Equal(40f, field.mainCamera.FieldOfView);
+        world.Host.RunFrames(70);
+        Assert.Equal(LayerMask.GetMask("Default", "Monster", "Map"), field.mainCamera.CullingMask);
+        Assert.False(done);
+        world.Host.RunFrames(70);
+
+        Assert.True(done);
+        Assert.Same(field.shake!.Transform, field.mainCamera.Transform.Parent);
+        Assert.Equal(LayerMask.GetMask("Default", "Unit", "Monster", "Map"), field.mainCamera.CullingMask);
+        Assert.Equal(BattleCamera.View.DEFAULT_STANDARD, camera.GetCurrentView());
+    }
+
+    [Fact]
+    public void A_held_touch_skips_both_parts_of_the_battle_start_shot_at_once()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var camera = world.Field.battleCamera!;
+        camera.touched = () => true;
+
+        var shot = camera.CoCameraStart();
+
+        Assert.False(shot.MoveNext());
+        Assert.Same(world.Field.shake!.Transform, world.Field.mainCamera!.Transform.Parent);
+        Assert.False(world.Field.cameraManager!.cameraAnim.startMonsterAnimatorWrapper!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_death_shot_hides_the_header_and_footer_while_its_rig_plays()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var field = world.Field;
+        var rigs = field.cameraManager!;
+        var shown = new List<bool>();
+        rigs.uiShow = shown.Add;
+        var holder = BattleCameraRigs.MonsterCamera(80001, 1, false);
+        holder.Transform.SetParent(rigs.cameraAnim.obj, worldPositionStays: false);
+        rigs.cameraAnim.deathAnimatorWrapper = holder.Transform.Find("death")!.GameObject.GetComponent<QuorKaltrix.UI.AnimatorWrapper>();
+        field.battleCamera!.touched = () => false;
+        var model = field.monsterModels[1]!;
+        var done = false;
+
+        field.StartCoroutine(Run(field.battleCamera.CoCameraDeath(model, ""), () => done = true));
+        world.Host.RunFrames(2);
+        Assert.Equal(BattleMotion.DEATH, model.animator!.CurrentMotion);
+        Assert.True(model.motion.disable);
+        Assert.Equal([false], shown);
+        Assert.Equal(35f, field.mainCamera!.FieldOfView);
+        world.Host.RunFrames(80);
+
+        Assert.True(done);
+        Assert.False(model.motion.disable);
+        Assert.Equal([false, true], shown);
+        Assert.Same(field.shake!.Transform, field.mainCamera.Transform.Parent);
+    }
+
+    [Fact]
+    public void Without_a_death_rig_the_death_shot_is_the_plain_death_motion_waited_for()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var model = world.Field.monsterModels[0]!;
+        var done = false;
+
+        world.Field.StartCoroutine(Run(world.Field.battleCamera!.CoCameraDeath(model, ""), () => done = true));
+        world.Host.RunFrames(2);
+        Assert.Equal(BattleMotion.DEATH, model.animator!.CurrentMotion);
+        Assert.False(done);
+        world.Host.RunFrames((int)(model.motion.deathTime * 30f) + 2);
+        Assert.True(done);
+    }
+
+    [Theory]
+    [InlineData(false, 3, "clear_chara03")]
+    [InlineData(true, 3, "clear_chara01_root")]
+    [InlineData(true, 0, "clear_chara01_root")]
+    public void The_victory_shot_plays_the_state_of_its_slot(bool summonMap, int slot, string state)
+    {
+        using var world = new BattleHudFixture(start: false);
+        var camera = world.Field.battleCamera!;
+        camera.touched = () => false;
+        Assert.Equal(state, BattleCamera.ClearStateName(summonMap, slot));
+
+        world.Field.StartCoroutine(camera.CoCameraQuestClear(summonMap, slot));
+        world.Host.RunFrames(2);
+
+        var rig = world.Field.cameraManager!.cameraAnim.clearArrayAnimatorWrapper[slot]!;
+        Assert.True(rig.IsName(state, 0));
+        Assert.Equal(BattleCamera.UnitSlot(slot, summonMap), rig.Transform.LocalPosition);
+        Assert.Equal(30f, world.Field.mainCamera!.FieldOfView);
+        Assert.Equal(0.3f, world.Field.mainCamera.NearClipPlane);
+    }
+
+    [Theory]
+    [InlineData(80001, 7, false, "entry", "death")]
+    [InlineData(95000, 7, false, "map_entry_7", "map_death_7")]
+    [InlineData(95000, 20, true, "entry", "death")]
+    public void A_boss_cameras_children_are_named_by_its_model_and_map(int modelId, int map, bool special, string entry, string death) =>
+        Assert.Equal((entry, death), BattleCameraRigs.ChildNames(modelId, map, special));
+
+    [Fact]
+    public void A_special_monster_with_an_entry_motion_gets_its_entry_and_death_rigs_loaded()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var monster = world.Manager.monsterCharaObjArray[1];
+        var loader = new BattleMonsterCameraLoader(world.Field);
+        var anim = world.Field.cameraManager!.cameraAnim;
+
+        Drain(loader.CoLoadMonsterCamera(monster, 80001));
+        Assert.Null(anim.entryAnimatorWrapper);
+
+        monster.specialModel = true;
+        Drain(loader.CoLoadMonsterCamera(monster, 80001));
+        Assert.NotNull(anim.entryAnimatorWrapper);
+        Assert.NotNull(anim.deathAnimatorWrapper);
+        Assert.False(anim.deathAnimatorWrapper!.Transform.Find(BattleCamera.RigLensPath)!.GameObject.ActiveSelf);
+        Assert.True(world.Field.IsSpecialModel(monster));
+    }
+
+    [Fact]
+    public void The_follow_camera_marker_follows_the_head_by_its_share_and_keeps_its_height_with_y_off()
+    {
+        using var world = new BattleHudFixture(QuestType.Union, start: false);
+        var kamera = world.Field.kamera!;
+        kamera.SetFindObj(world.Field);
+        kamera.Set(1);
+        Assert.Equal(1, kamera._index);
+        var head = kamera.targetObjArray[1]!;
+        var start = kamera.targetPosArray[1];
+        kamera.motionSync = 0.5f;
+        kamera.offset = new Vector3(0f, 0.05f, 0f);
+
+        head.Position = start + new Vector3(0.2f, 0.3f, 0f);
+        kamera.Follow();
+
+        var marker = kamera.lookAtObj.Transform.Position;
+        Assert.Equal(start.X + 0.1f, marker.X, 4);
+        Assert.Equal(0.4f, marker.Y, 4);
+        Assert.Equal(start.Z, marker.Z, 4);
+    }
+
+    [Fact]
+    public void Snapping_the_running_follow_camera_puts_the_camera_on_its_place_facing_the_marker()
+    {
+        using var world = new BattleHudFixture(QuestType.Union, start: false);
+        var kamera = world.Field.kamera!;
+        var node = world.Field.battleCamera!.Transform;
+        kamera.SetFindObj(world.Field);
+        kamera.Set(0);
+        node.Position = Vector3.Zero;
+
+        kamera.run = true;
+        kamera.SetFix();
+
+        Near(kamera.positionObj.Transform.Position, node.Position);
+        var toMarker = Vector3.Normalize(kamera.lookAtObj.Transform.Position - node.Position);
+        Assert.True(Vector3.Dot(toMarker, node.Forward) > 0.999f);
+    }
+
+    [Fact]
+    public void Outside_co_op_aiming_the_stopped_follow_camera_puts_its_marker_on_the_slots_mark()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var kamera = world.Field.kamera!;
+
+        kamera.Set(2);
+
+        Assert.Equal(BattleKamera.SlotMarks[2], kamera.lookAtObj.Transform.LocalPosition);
+        Assert.Equal(BattleCamera.cameraDefaultPos, kamera.positionObj.Transform.LocalPosition);
+    }
+
+    private static void Drain(IEnumerator routine)
+    {
+        for (var i = 0; i < 10 && routine.MoveNext(); i++)
+        {
+        }
+    }
+
+    private static IEnumerator Run(IEnumerator routine, Action done)
+    {
+        yield return routine;
+        done();
+    }
+}

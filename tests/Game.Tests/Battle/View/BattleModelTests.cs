@@ -1,0 +1,191 @@
+using System.Numerics;
+using QuorKaltrix.Battle;
+using QuorKaltrix.Battle.View;
+using QuorKaltrix.Battle.View.Model;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Hosting;
+using QuorKaltrix.Engine.Scene3D;
+using QuorKaltrix.Tests.Core;
+
+namespace QuorKaltrix.Tests.Battle.View;
+
+[Collection(EngineCollection.Name)]
+public sealed class BattleModelTests
+{
+    private static BattleFieldModel View() => new("Chara", new GameObject("Field").Transform, 0);
+
+    private static GameObject MeshesOfSizes(params Vector3[] sizes)
+    {
+        var holder = new GameObject("Motion");
+        foreach (var size in sizes)
+        {
+            var mesh = new GameObject("Mesh");
+            mesh.Transform.SetParent(holder.Transform, worldPositionStays: false);
+            mesh.AddComponent<MeshRenderer>().Mesh = new Mesh("box", [Vector3.Zero, size], [Vector3.UnitY, Vector3.UnitY], [Vector2.Zero, Vector2.One], []);
+        }
+        return holder;
+    }
+
+    [Fact]
+    public void A_models_box_spans_from_the_origin_to_the_largest_mesh_size_per_axis()
+    {
+        using var host = new HeadlessHost();
+        var f = new BattleFixture();
+        var unit = f.Unit(0);
+
+        var box = MeshBound.Model(View(), unit, MeshesOfSizes(new Vector3(1f, 2f, 0.5f), new Vector3(0.5f, 3f, 1f)));
+
+        Assert.Equal(new Vector3(1f, 3f, 1f), box.Size);
+        Assert.Equal(new Vector3(0.5f, 1.5f, 0.5f), box.Center);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f, 0.6f, 0.4f, 3f)]
+    [InlineData(0.3f, -0.1f, 0.5f, 0.6f, 0.4f, 1f)]
+    [InlineData(0.2f, 0f, 0f, 0.6f, 0.4f, 1f)]
+    public void A_monsters_shadow_scale_comes_from_its_box_unless_its_record_corrects_it(float x, float y, float z, float sizeX, float sizeZ, float expected)
+    {
+        using var host = new HeadlessHost();
+        var f = new BattleFixture();
+        var monster = f.Monster(0, data: Rows.Monster(5, ("model_id", 5), ("model_pos_x", x), ("model_pos_y", y), ("model_pos_z", z)));
+
+        Assert.Equal(expected, MeshBound.SummonShadowScale(View(), monster, 1f, sizeX, sizeZ), 4);
+    }
+
+    [Theory]
+    [InlineData(0.11f, 0.1f, 1f)]
+    [InlineData(0.44f, 0.4f, 1f)]
+    [InlineData(0.66f, 0.1f, 3f)]
+    public void A_summon_beasts_shadow_shrinks_with_its_standing_height_and_is_at_least_one(float size, float altitude, float expected)
+    {
+        using var host = new HeadlessHost();
+        var f = new BattleFixture();
+        var monster = f.Monster(0, data: Rows.Monster(5, ("model_id", 95000)));
+        var view = View();
+        view.startAltitude = altitude;
+
+        Assert.Equal(expected, MeshBound.SummonShadowScale(view, monster, 1f, size, size), 4);
+    }
+
+    [Fact]
+    public void A_corrected_monster_gets_the_shadow_its_record_gives_and_a_plain_one_keeps_its_proportions()
+    {
+        using var host = new HeadlessHost();
+        var f = new BattleFixture();
+        var corrected = f.Monster(0, data: Rows.Monster(5, ("model_id", 5), ("model_pos_x", 0.3f), ("model_pos_y", -0.1f), ("model_pos_z", 0.5f)));
+        var view = View();
+        MeshBound.Model(view, corrected, MeshesOfSizes(new Vector3(0.6f, 0.5f, 0.4f)));
+        Assert.Equal(0.3f, view.startShadowSize, 4);
+        Assert.Equal(0.5f, view.startShadowSizeY, 4);
+        Assert.Same(view.shadow.Transform, view.rootBone);
+
+        var plain = f.Monster(1, data: Rows.Monster(6, ("model_id", 6)));
+        view = View();
+        MeshBound.Model(view, plain, MeshesOfSizes(new Vector3(0.6f, 0.5f, 0.4f)));
+        Assert.Equal(BattleFieldModel.ShadowBase * 3f, view.startShadowSize, 4);
+        Assert.Equal(BattleFieldModel.ShadowBase * 3f * 0.4f / 0.6f, view.startShadowSizeY, 4);
+    }
+
+    [Theory]
+    [InlineData(0f, 0.5f, 2f, 1f)]
+    [InlineData(0f, 2f, 2f, 2.5f)]
+    public void The_measure_gives_a_boxs_extent_counted_from_the_origin(float cx, float cy, float expectX, float expectY)
+    {
+        using var host = new HeadlessHost();
+        var measure = new GameObject("Measure").AddComponent<BattleMeasure>();
+
+        var size = measure.Size(new Vector3(2f, 1f, 1f), new Vector3(cx, cy, 0f), Quaternion.Identity);
+
+        Assert.Equal(new Vector3(expectX, expectY, 1f), size);
+        Assert.Equal(cy + 0.5f, measure.PositionY().Transform.Position.Y, 4);
+        Assert.Same(measure.objArray[0], measure.PositionY());
+    }
+
+    [Fact]
+    public void A_turned_box_measures_its_turned_extent()
+    {
+        using var host = new HeadlessHost();
+        var measure = new GameObject("Measure").AddComponent<BattleMeasure>();
+
+        var size = measure.Size(new Vector3(2f, 1f, 1f), Vector3.Zero, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f));
+
+        Assert.Equal(1f, size.X, 4);
+        Assert.Equal(2f, size.Z, 4);
+    }
+
+    [Fact]
+    public void Setting_a_model_measures_it_and_anchors_the_plate_above_its_head_and_hits_on_its_body()
+    {
+        using var host = new HeadlessHost();
+        var f = new BattleFixture();
+        var unit = f.Unit(0);
+        var view = View();
+        var model = BattleStandInModels.Build("unit", null, new Vector2(0.2f, 0.3f));
+
+        BattleModelSetup.SetModel(view, unit, model);
+
+        Assert.Same(view.motionObj.Transform, model.Transform.Parent);
+        Assert.Equal(new Vector3(0.2f, 0.3f, 0.2f), view.boxCollider.Size);
+        Assert.Equal(0.15f, view.boxCollider.Center.Y, 4);
+        Assert.Equal(new Vector3(0.2f, 0.3f, 0.2f), view.customSize);
+        Assert.Equal(0.3f + BattleModelSetup.GaugeAboveHead, view.gaugeObject.Position.Y, 4);
+        Assert.Equal(Vector3.Zero, view.gaugeObject.LocalPosition with { Y = 0f });
+        Assert.Equal("HitObject", view.hitObject.GameObject.Name);
+        Assert.Same(model.Transform, view.auraObject);
+        Assert.Equal(BattleMotion.IDLE, view.animator!.CurrentMotion);
+        Assert.Equal(ModelAnimator.MotionLength("attack"), view.motion.attackTime);
+    }
+
+    [Fact]
+    public void A_model_without_a_head_puts_the_plate_at_its_highest_measuring_marker()
+    {
+        using var host = new HeadlessHost();
+        var f = new BattleFixture();
+        var view = View();
+        var model = new GameObject("blob");
+        var body = new GameObject(ModelAnimator.BodyName);
+        body.Transform.SetParent(model.Transform, worldPositionStays: false);
+        var figure = body.AddComponent<SpriteBillboard>();
+        figure.Size = new Vector2(0.4f, 0.2f);
+
+        BattleModelSetup.SetModel(view, f.Monster(0), model);
+
+        Assert.Equal(0.1f, view.gaugeObject.Position.Y, 4);
+        Assert.Same(view.hitObjectOwn, view.hitObject);
+        Assert.Null(view.animator);
+    }
+
+    [Theory]
+    [InlineData(1, 0, -23f)]
+    [InlineData(1, 1, -8f)]
+    [InlineData(4, 2, 7f)]
+    [InlineData(0, 1, 10f)]
+    [InlineData(0, 2, 30f)]
+    [InlineData(3, 2, 20f)]
+    [InlineData(2, 1, -20f)]
+    [InlineData(2, 0, -45f)]
+    [InlineData(5, 0, -35f)]
+    public void A_unit_turns_toward_its_target_by_its_column_and_the_targets_slot(int self, int target, float degrees) =>
+        Assert.Equal(degrees, BattleCharaTurn.Angle(self, target));
+
+    [Fact]
+    public void A_unit_facing_its_target_keeps_its_heading_and_every_turn_ends_after_most_of_the_attack()
+    {
+        using var host = new HeadlessHost();
+        Assert.Null(BattleCharaTurn.Angle(0, 0));
+        var f = new BattleFixture();
+        var view = View();
+        BattleModelSetup.SetModel(view, f.Unit(0), BattleStandInModels.Build("unit", null, new Vector2(0.2f, 0.3f)));
+        var turn = new BattleCharaTurn();
+
+        turn.SetAttackMoveRotation(view, 0, 2);
+        Assert.Equal(30f, view.obj.Transform.LocalEulerAngles.Y, 3);
+        var frames = (int)MathF.Ceiling(0.8f * view.motion.attackTime * 30f);
+        for (var i = 0; i < frames - 1; i++) turn.Step(view, 1f / 30f);
+        Assert.True(turn.isAttack);
+        turn.Step(view, 1f / 30f);
+        turn.Step(view, 1f / 30f);
+        Assert.False(turn.isAttack);
+        Assert.Equal(Quaternion.Identity, view.obj.Transform.LocalRotation);
+    }
+}

@@ -1,0 +1,157 @@
+using QuorKaltrix.Api;
+using QuorKaltrix.Battle;
+using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Hosting;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Player;
+using QuorKaltrix.Tests.Battle.Coop;
+using QuorKaltrix.Tests.Core;
+using QuorKaltrix.Tests.Player;
+using QuorKaltrix.Union;
+using View = QuorKaltrix.Union.UnionBattleRetire.View;
+
+namespace QuorKaltrix.Tests.Union;
+
+/// <summary>The co-op end windows over a beaten party: the retire window, the wait for the host and the windows that end the battle.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class UnionEndWindowTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly UIDriver _driver;
+    private readonly ScriptedCoopLink _link = new();
+    private readonly BattleDefeated _defeated;
+    private readonly UnionBattleRetire _retire;
+
+    public UnionEndWindowTests()
+    {
+        _driver = new UIDriver(_host);
+        EventSystem.EnsureExists();
+        SampleTables.Use();
+        Utils.Current = new Param();
+        Share.get().saveQB.Clear();
+        var root = new GameObject("Root", typeof(RectTransform));
+        root.AddComponent<Canvas>();
+        root.AddComponent<CanvasScaler>();
+        _defeated = BattleDefeated.Build((RectTransform)root.Transform, null);
+        _defeated.isUnionBattle = true;
+        _defeated.battleContinueWindow!.isUnionBattle = true;
+        _retire = _defeated.battleContinueWindow.UnionBattleRetireWindow!;
+        _retire.findLink = () => _link;
+        _link.Answer(new ReceiveCoopUpdate { intervalTime = 1f });
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private void ServerContinueTime(int seconds)
+    {
+        var update = new ReceiveCoopUpdate { intervalTime = 1f };
+        update.continueInfo.time = seconds;
+        _link.Answer(update);
+    }
+
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(-1, true)]
+    [InlineData(0, false)]
+    public void The_retire_windows_continue_is_usable_only_with_continues_left(int continues, bool usable)
+    {
+        _defeated.userContinueCnt = continues;
+        _defeated.aliveMembers = () => 3;
+        _defeated.Open(_ => { });
+        _host.RunFrames(15);
+
+        Assert.Equal(View.Retire, _retire.Shown);
+        Assert.Equal(UnionBattleRetire.UNION_MSG, _retire.UnionCautionText!.Value);
+        Assert.Equal(usable, _retire.ContinueButtonObj!.Interavtable);
+        Assert.True(_driver.IsVisible(_retire.CheerButtonObj!.ButtonRoot!));
+    }
+
+    [Fact]
+    public void The_host_wait_shows_60_until_the_server_sends_its_time_then_counts_and_ends_in_the_continue_time_up()
+    {
+        _defeated.userContinueCnt = 2;
+        _defeated.Open(_ => { });
+        Assert.Equal(View.WaitHost, _retire.Shown);
+        Assert.True(_retire.isHostWait);
+        _host.RunFrames(60);
+        Assert.Equal("60", _retire.numberText!.Value);
+
+        ServerContinueTime(40);
+        _host.RunFrames(2);
+        Assert.Equal("40", _retire.numberText.Value);
+
+        ServerContinueTime(0);
+        _host.RunFrames(30 * 41);
+        Assert.Equal(View.ContinueTimeUp, _retire.Shown);
+        Assert.True(_defeated.isWaitTimeUp);
+        Assert.False(_retire.isHostWait);
+    }
+
+    [Fact]
+    public void The_hosts_continue_revives_a_waiting_guest_once_and_does_nothing_otherwise()
+    {
+        var answers = new List<int>();
+        _defeated.userContinueCnt = 2;
+        _retire.UnionHostContinue();
+        Assert.Empty(answers);
+
+        _defeated.Open(answers.Add);
+        _retire.UnionHostContinue();
+        _retire.UnionHostContinue();
+        Assert.Equal([1], answers);
+        Assert.Equal((1, View.None), (_defeated.userContinueCnt, _retire.Shown));
+    }
+
+    [Fact]
+    public void The_ending_windows_name_the_quest_and_no_continue_left_does_not_cover_a_time_up()
+    {
+        Share.get().saveQB.questId = 1;
+        var quest = MasterTables.Current.GetQuestListDataTable()[1].quest_name;
+        _retire.UnionTimeUp();
+        Assert.Equal((View.TimeUp, quest + UnionBattleRetire.TIMEUP_TEXT), (_retire.Shown, _retire.TimeUpText!.Value));
+        _retire.UnionNoContinue();
+        Assert.Equal(View.TimeUp, _retire.Shown);
+
+        _retire.HideAll();
+        _retire.UnionNoContinue();
+        Assert.Equal((View.NoContinue, quest + UnionBattleRetire.NO_CONTINUE_TEXT), (_retire.Shown, _retire.TimeUpText.Value));
+        _retire.UnionFailure();
+        Assert.Equal(View.Failure, _retire.Shown);
+        _retire.UnionHostRetireWindow();
+        Assert.Equal(View.HostRetire, _retire.Shown);
+
+        _driver.Tap(_retire.HostRetireWindow!.Frame.GameObject.Transform.Find("OkButton")!.GameObject);
+        Assert.Equal(View.None, _retire.Shown);
+        Assert.True(_defeated.battleContinueWindow!.postingPanel!.Root.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_give_up_while_the_retire_window_closes_is_ignored_and_the_stamp_picker_brings_it_back()
+    {
+        _defeated.userContinueCnt = 2;
+        _defeated.aliveMembers = () => 3;
+        var picker = new Picker();
+        _retire.stampPicker = picker;
+        _defeated.Open(_ => { });
+        _host.RunFrames(15);
+
+        _retire.OnClickStampButton();
+        Assert.True(_retire.isEndWindowAnim);
+        _retire.OnClickGiveUpButton();
+        Assert.False(_defeated.battleContinueWindow!.giveUpPanel!.Root.ActiveSelf);
+        _host.RunFrames(15);
+        Assert.Equal((View.None, true), (_retire.Shown, picker.IsOpen));
+
+        picker.IsOpen = false;
+        _host.RunFrames(2);
+        Assert.Equal(View.Retire, _retire.Shown);
+    }
+
+    private sealed class Picker : IUnionStampPicker
+    {
+        public bool IsOpen { get; set; }
+
+        public void Open() => IsOpen = true;
+    }
+}

@@ -1,0 +1,195 @@
+using QuorKaltrix.Api;
+using QuorKaltrix.Battle;
+using QuorKaltrix.Core;
+using QuorKaltrix.Engine.Rendering;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Tests.Battle.Coop;
+using QuorKaltrix.Tests.Battle.Hud;
+using QuorKaltrix.Tests.Core;
+using QuorKaltrix.Union;
+
+namespace QuorKaltrix.Tests.Union;
+
+/// <summary>The co-op HUD as the synchroniser drives it: the special action's warning, the member plates, the other members' stamps and the cheer.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class UnionHudTests
+{
+    private static UserUnion Member(string name, int hpMax, int hp, ReceiveCoopUpdate.EntryState state = ReceiveCoopUpdate.EntryState.Battle) =>
+        new() { entry = true, name = name, hpMax = hpMax, hp = hp, entryState = state };
+
+    [Fact]
+    public void A_reply_through_the_hud_port_shows_the_warning_with_its_seconds_and_the_block_gauge()
+    {
+        using var world = new BattleHudFixture(QuestType.Union);
+        var hud = (ICoopUnionHud)world.Hud.union!;
+        world.Host.RunFrames(40);
+        world.Manager.unionAction.Init(world.Manager.monsterCharaObjArray[1]);
+
+        hud.SetSkill(1, 12f, (int)BattleUnionAction.BossAura.RedFire, 400, 0, 30f, 1);
+        world.Host.RunFrames(2);
+        var view = world.Hud.union!.unionAction!;
+        Assert.True(world.Driver.IsVisible(view.warning!));
+        Assert.Equal("12", view.warningTimeText!.Value);
+        Assert.Equal(-17.5f, view.warningTimeNumber!.AnchoredPosition.X);
+        Assert.Equal((400f, 400f), (view.SpecialSkillGauge!.maxValue, view.SpecialSkillGauge.curValue));
+
+        hud.SetSkill(1, 11f, (int)BattleUnionAction.BossAura.RedFire, 150, 0, 30f, 1);
+        Assert.Equal(150f, view.SpecialSkillGauge.curValue);
+    }
+
+    [Fact]
+    public void Plates_are_drawn_from_the_member_records_grey_while_down_and_marked_when_retired()
+    {
+        using var world = new BattleHudFixture(QuestType.Union);
+        var union = world.Hud.union!;
+        var plate = union.unionInfoArray[2]!;
+        var member = Member("ミナト", 12000, 9000);
+        Assert.True(union.userUnionRoot!.ActiveSelf);
+
+        union.DrawMember(2, member, CoopPlateLook.Active, 3, BattleUnionInfo.NOT_READY);
+        Assert.True(world.Driver.IsVisible(plate.GameObject));
+        Assert.Equal("ミナト", plate.userName!.Value);
+        Assert.Equal(0.75f, plate.hpGauge!.CurrentGaugeRatio);
+        Assert.Same(plate.crystalSprite[3], plate.crystalImage[0]!.Sprite);
+        Assert.Same(plate.crystalSprite[BattleUnionInfo.NOT_READY_SPRITE], plate.crystalImage[1]!.Sprite);
+        Assert.False(plate.IsGray);
+
+        member.hp = 0;
+        union.DrawMember(2, member, CoopPlateLook.Grey, BattleUnionInfo.NO_CRYSTAL, 1);
+        Assert.Equal((true, ColorEffect.Greyscale), (plate.IsGray, plate.grayGroup!.Effect));
+        Assert.False(plate.crystalImage[0]!.GameObject.ActiveSelf);
+        Assert.True(plate.hpGauge.pause);
+
+        member.hp = 5000;
+        member.entryState = ReceiveCoopUpdate.EntryState.Retire;
+        union.DrawMember(2, member, CoopPlateLook.Retired, 1, 1);
+        Assert.Equal((true, true, 0f), (plate.IsGray, plate.retireImage!.GameObject.ActiveSelf, plate.hpGauge.curValue));
+
+        union.DrawMember(3, new UserUnion(), CoopPlateLook.Grey, -1, -1);
+        Assert.False(union.unionInfoArray[3]!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_quest_battle_shows_no_member_plates()
+    {
+        using var world = new BattleHudFixture();
+        Assert.False(world.Hud.union!.userUnionRoot!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Each_received_stamp_pops_up_once_in_its_senders_balloon_and_the_plate_icon_shows_for_two_seconds()
+    {
+        using var world = new BattleHudFixture(QuestType.Union);
+        var union = world.Hud.union!;
+        union.DrawMember(1, Member("ハル", 9000, 9000), CoopPlateLook.Active, 0, 0);
+        var balloon = union.otherStamps!.OtherUsers[0]!;
+
+        union.OtherUserStamp(0, 1, 2);
+        world.Host.RunFrames(10);
+        Assert.True(world.Driver.IsVisible(balloon.GameObject));
+        Assert.Equal("ハル", balloon.nameText!.Value);
+        Assert.NotNull(balloon.imageStamp!.Sprite);
+        var y = balloon.Transform.LocalPosition.Y;
+        Assert.InRange(y, 300f, 599f);
+        Assert.True(union.unionInfoArray[1]!.iconImage!.GameObject.ActiveSelf);
+
+        world.Host.RunFrames(60);
+        Assert.False(union.unionInfoArray[1]!.iconImage!.GameObject.ActiveSelf);
+        world.Host.RunFrames(60);
+        Assert.False(balloon.GameObject.ActiveSelf);
+
+        // A stamp the master data lacks came from another device: nothing shows.
+        union.OtherUserStamp(1, 1, 987654);
+        world.Host.RunFrames(5);
+        Assert.False(union.otherStamps.OtherUsers[1]!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_second_stamp_within_two_seconds_starts_the_icons_two_seconds_again()
+    {
+        using var world = new BattleHudFixture(QuestType.Union);
+        world.Hud.union!.DrawMember(0, Member("ハル", 9000, 9000), CoopPlateLook.Active, 0, 0);
+        var plate = world.Hud.union.unionInfoArray[0]!;
+        plate.SetIcon();
+        world.Host.RunFrames(45);
+        plate.SetIcon();
+        world.Host.RunFrames(45);
+        Assert.True(plate.iconImage!.GameObject.ActiveSelf);
+        world.Host.RunFrames(20);
+        Assert.False(plate.iconImage.GameObject.ActiveSelf);
+    }
+
+    /// <summary>The retire window of a beaten party with its cheer button, on a link whose last reply allows a cheer after <paramref name="cheerTime"/> seconds.</summary>
+    private static (ScriptedCoopLink Link, UnionBattleCheer Cheer) Cheer(float cheerTime)
+    {
+        var link = new ScriptedCoopLink();
+        var update = new ReceiveCoopUpdate { intervalTime = 1f };
+        update.selfUserInfo.cheerTime = cheerTime;
+        link.Answer(update);
+        var retire = BattleDefeated.Build(UIBuildRoot(), null).battleContinueWindow!.UnionBattleRetireWindow!;
+        var cheer = retire.CheerButtonObj!;
+        cheer.findLink = () => link;
+        cheer.Init();
+        retire.OpenUnionBattleRetireWindow();
+        return (link, cheer);
+    }
+
+    private static Engine.UI.RectTransform UIBuildRoot()
+    {
+        var root = new Engine.GameObject("Defeat", typeof(Engine.UI.RectTransform));
+        root.AddComponent<Engine.UI.Canvas>();
+        return (Engine.UI.RectTransform)root.Transform;
+    }
+
+    [Fact]
+    public void A_cheer_allowed_from_the_first_reply_is_ready_at_once_and_one_press_sends_one_cheer()
+    {
+        using var world = new BattleHudFixture(QuestType.Union);
+        var (link, cheer) = Cheer(0f);
+        world.Host.RunFrames(2);
+        Assert.True(cheer.isClickOk);
+        Assert.False(cheer.SecondNumber!.ActiveSelf);
+        Assert.Equal(1f, Share.get().saveQB.cheerGauge);
+
+        world.Driver.Tap(cheer.ButtonRoot!);
+        world.Driver.Tap(cheer.ButtonRoot!);
+        Assert.Equal(1, link.Cheers);
+        Assert.True(link.Next.cheer);
+        Assert.Equal((true, false, 0f), (cheer.isWaitNext, cheer.isClickOk, Share.get().saveQB.cheerGauge));
+
+        // The server answers with the next recast time: the gauge counts down again.
+        var next = new ReceiveCoopUpdate { intervalTime = 1f };
+        next.selfUserInfo.cheerTime = 30f;
+        link.Answer(next);
+        world.Host.RunFrames(3);
+        Assert.Equal((false, true, true), (cheer.isWaitNext, cheer.isCountDown, cheer.SecondNumber.ActiveSelf));
+        Assert.Equal("30", cheer.secondText!.Value);
+    }
+
+    [Fact]
+    public void A_press_while_the_gauge_fills_does_nothing_and_a_drifting_recast_takes_the_servers_time()
+    {
+        using var world = new BattleHudFixture(QuestType.Union);
+        var (link, cheer) = Cheer(20f);
+        world.Host.RunFrames(30);
+        Assert.False(cheer.isClickOk);
+        world.Driver.Tap(cheer.ButtonRoot!);
+        Assert.Equal(0, link.Cheers);
+        Assert.Equal("19", cheer.secondText!.Value);
+        Assert.InRange(cheer.gaugeRaitio, 0.3f, 0.4f);
+
+        var drift = new ReceiveCoopUpdate { intervalTime = 1f };
+        drift.selfUserInfo.cheerTime = 5f;
+        link.Answer(drift);
+        world.Host.RunFrames(2);
+        Assert.Equal("5", cheer.secondText.Value);
+
+        // The gauge fills while the server still counts: it turns ready once the server allows it.
+        world.Host.RunFrames(30 * 6);
+        Assert.False(cheer.isClickOk);
+        var allowed = new ReceiveCoopUpdate { intervalTime = 1f };
+        link.Answer(allowed);
+        world.Host.RunFrames(2);
+        Assert.True(cheer.isClickOk);
+    }
+}
