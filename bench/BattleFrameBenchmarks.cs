@@ -74,6 +74,8 @@ public class BattleFrameBenchmarks
         _hud.Bind(_manager, _field);
         _field.Bind(_manager);
         new GameObject("Stepper").AddComponent<Stepper>().Manager = _manager;
+        // The opening camera shot is skipped, as a tap does, so the warm-up frames already fight.
+        _field.battleCamera!.touched = static () => true;
         _manager.StartCoroutine(wave.CoStartWave());
         _host.RunFrames(120);
         Keep();

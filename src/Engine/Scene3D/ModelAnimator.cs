@@ -35,6 +35,9 @@ public sealed class ModelAnimator : Component
 
     public float Speed { get; set; } = 1f;
 
+    /// <summary>Multiplies the motions' moves, for a model built smaller (or larger) than the unit the motions move in.</summary>
+    public float MotionScale { get; set; } = 1f;
+
     public bool IsPlaying => _motion is not null && (_motion.Loop || _time < _motion.Length);
 
     public float NormalizedTime => _motion is null ? 0f : _time / _motion.Length;
@@ -116,7 +119,7 @@ public sealed class ModelAnimator : Component
     {
         if (_motion is null || Transform.Find(BodyName) is not { } body) return;
         var (offset, turn, scale) = CurrentPose();
-        body.LocalPosition = offset;
+        body.LocalPosition = offset * MotionScale;
         body.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathF.PI / 180f);
         body.LocalScale = new Vector3(1f, scale, 1f);
     }

@@ -101,6 +101,7 @@ public sealed class MainExpeditionConfirmationWindow : Component
     private void StartReport(MainExpeditionParam destination)
     {
         expeditionStartObj?.SetActive(true);
+        if (expeditionStartObj?.GetComponent<Image>() is { } picture) picture.Sprite = ExpeditionArt.Medallion(destination.stage_Id);
         Buttons(ok: true);
         Title();
         if (confirmationText is not null)

@@ -352,7 +352,7 @@ public sealed class MainQuestChapter : QuestPage
         page.two2Number = UIBuild.Label("Two2Number", two, new Vector2(300f, 70f), new Vector2(-60f, -42f), 50f, Color.White);
         UIBuild.Label("Two2LANK", two, new Vector2(180f, 50f), new Vector2(170f, -42f), 30f, new Color(1f, 0.5f, 0.4f), text: "HARD");
         page.twoRoot = two.GameObject;
-        var touch = UIBuild.Label("TouchWait", effect, new Vector2(500f, 50f), new Vector2(0f, -200f), 28f, Color.White, text: "画面をタップしてください");
+        var touch = UIBuild.Label("TouchWait", effect, new Vector2(500f, 50f), new Vector2(0f, -130f), 28f, Color.White, text: "画面をタップしてください");
         UIClips.Attach(touch.GameObject, UIClips.Pulse("TouchWait", 1.2f, 0.3f));
         page.touchPrompt = touch.GameObject;
         effect.GameObject.SetActive(false);

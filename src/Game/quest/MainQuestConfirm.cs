@@ -123,8 +123,10 @@ public sealed class MainQuestConfirm : QuestPage
         base.Init(param);
     }
 
+    /// <summary>Slides out with the party and the support on the page, then gives both shared windows back.</summary>
     private IEnumerator CoExit(BasePageParam param)
     {
+        yield return CoPlayAnim("Layer@OutRight");
         if (partyWindow is not null)
         {
             partyWindow.Release(Manager);
@@ -138,7 +140,6 @@ public sealed class MainQuestConfirm : QuestPage
             Manager?.mainShare?.Release<SupportSummonWindow>(false);
             supportWindow = null;
         }
-        yield return CoPlayAnim("Layer@OutRight");
         base.Exit(param);
     }
 

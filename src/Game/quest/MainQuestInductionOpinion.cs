@@ -97,7 +97,7 @@ public sealed class MainQuestInductionOpinion : Component
         frame.Close.GameObject.SetActive(false);
         var paper = UIBuild.Node("Paper", frame.Frame, new Vector2(500f, 190f), new Vector2(0f, 20f));
         UIBuild.Image(paper, QuestArt.Plate("opinion_paper", new Color(1f, 0.99f, 0.95f), new Color(0.95f, 0.91f, 0.82f), new Color(0.75f, 0.62f, 0.4f), 10), Color.White);
-        UIBuild.Label("Message", paper, new Vector2(480f, 170f), Vector2.Zero, 24f, UIPalette.Ink,
+        UIBuild.Label("Message", paper, new Vector2(480f, 170f), Vector2.Zero, 22f, UIPalette.Ink,
             text: "いつも遊んでいただきありがとうございます。\nよろしければ、ゲームへのご意見を\nお聞かせください。");
         var frames = UIPalette.ButtonFrames();
         window.cancelButton = UIBuild.Button("CancelButton", frame.Frame, new Vector2(220f, 84f), new Vector2(-120f, -170f), frames[1], "あとで", 26f);

@@ -56,7 +56,7 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
         field!.Bind(manager);
         var scene = GetComponentInParent<BattleScene>();
         if (manager.IsUnionOrRaid && hud.stamp is { } stamp) Union.BattleStampSetup.Init(stamp, Core.Share.get().param, MasterTables.Current);
-        if (hud.union is { } union) Union.UnionBattleWiring.Wire(union, hud.stamp, scene?.defeated?.battleContinueWindow?.UnionBattleRetireWindow);
+        if (manager.questType == QuestType.Union) Union.UnionBattleWiring.Wire(hud, scene?.defeated?.battleContinueWindow?.UnionBattleRetireWindow, scene?.isResumeBattle == true);
         if (hud.footer is { } footer) footer.touchChanged = enabled => { if (scene?.touch is { } touch) touch.pause = !enabled; };
         if (manager.isTutorial)
         {
@@ -160,6 +160,8 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
     public void CriticalColor(BattleCharaObj chara) => View.CriticalColor(chara);
 
     public void CameraShake(float time, float range) => View.CameraShake(time, range);
+
+    public void AttackStep(BattleCharaObj self, BattleCharaObj target) => View.AttackStep(self, target);
 
     public void TurnToward(BattleCharaObj self, BattleCharaObj target) => View.TurnToward(self, target);
 

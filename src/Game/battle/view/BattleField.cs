@@ -31,6 +31,8 @@ public sealed class BattleField : Component, IBattleFieldPoints
     public readonly BattleFieldModel?[] unitModels = new BattleFieldModel?[BattleManager.UnitCount];
     public readonly BattleFieldModel?[] monsterModels = new BattleFieldModel?[BattleManager.MonsterCount];
     public readonly BattleCharaTurn[] unitTurns = [new(), new(), new(), new(), new(), new()];
+    public readonly BattleCharaStep[] unitSteps = [new(), new(), new(), new(), new(), new()];
+    public readonly BattleCharaStep[] monsterSteps = [new(), new(), new()];
 
     public readonly BattleCharaLook[] unitLooks = [new(), new(), new(), new(), new(), new()];
     public readonly BattleCharaLook[] monsterLooks = [new(), new(), new()];
@@ -353,6 +355,23 @@ public sealed class BattleField : Component, IBattleFieldPoints
     {
         if (!self.IsUnit || ModelOf(self) is not { } model) return;
         unitTurns[self.selfIndex].SetAttackMoveRotation(model, self.selfIndex, target.selfIndex);
+    }
+
+    /// <summary>
+    /// A character's step with its attack: a unit that fights up close runs to its monster target and back,
+    /// anyone else steps forward on the spot; the unit also turns toward its target.
+    /// </summary>
+    public void AttackStep(BattleCharaObj self, BattleCharaObj target)
+    {
+        if (ModelOf(self) is not { } model || !model.root.ActiveSelf || ModelOf(target) is not { } aimed) return;
+        var steps = self.IsUnit ? unitSteps[self.selfIndex] : monsterSteps[self.selfIndex];
+        // A summon beast fought as a monster is too large to step.
+        if (self.IsMonster && self.specialModel && self.mdata?.model_id >= MeshBound.SummonModelId) return;
+        TurnToward(self, target);
+        if (self.IsUnit && target.IsMonster && !BattleCharaStep.StrikesFromAfar(self.job))
+            StartCoroutine(steps.AttackMovePosition2Target(model, self.selfIndex, aimed.hitObject.Position, model.motion.attackTime));
+        else
+            StartCoroutine(steps.AttackMovePosition(model, self.IsUnit, model.motion.attackTime));
     }
 
     /// <summary>

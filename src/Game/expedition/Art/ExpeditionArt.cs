@@ -9,7 +9,7 @@ namespace QuorKaltrix.Expedition;
 public static class ExpeditionArt
 {
     public const int MapWidth = 620;
-    public const int MapHeight = 800;
+    public const int MapHeight = 780;
     public const int MedallionSize = 112;
 
     private static readonly Color Sea = new(0.16f, 0.36f, 0.55f);

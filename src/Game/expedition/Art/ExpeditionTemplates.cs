@@ -18,11 +18,14 @@ public static class ExpeditionTemplates
     private static readonly Color Cream = new(1f, 0.95f, 0.82f);
     private static readonly Color Ink = UIPalette.Ink;
 
-    /// <summary>The middle of the part of the screen the header and footer leave free.</summary>
-    public const float VisibleCentre = (BarTemplates.FooterHeight - BarTemplates.HeaderHeight) / 2f;
+    /// <summary>How far down the screen the header reaches with the page's title band under it.</summary>
+    public const float HeaderWithTitle = 218f;
+
+    /// <summary>The middle of the part of the screen the header, its title band and the footer leave free.</summary>
+    public const float VisibleCentre = (BarTemplates.FooterHeight - HeaderWithTitle) / 2f;
 
     /// <summary>The scale at which the result window's frame fits between the bars.</summary>
-    public const float ResultFit = 0.86f;
+    public const float ResultFit = 0.8f;
 
     public static void Register() => Resources.Register(MainExpeditionMap.EXPEDITION_STAGE_PATH, StageObject);
 
@@ -37,7 +40,7 @@ public static class ExpeditionTemplates
         UIBuild.Image(chart, ExpeditionArt.Map(), White, sliced: false);
         var map = chart.GameObject.AddComponent<MainExpeditionMap>();
         home.expeditionMap = map;
-        home.whatsButton = UIBuild.Button("WhatsButton", chart, new Vector2(72f, 72f), new Vector2(262f, 362f), UIPalette.ButtonFrames()[2], "？", 36f);
+        home.whatsButton = UIBuild.Button("WhatsButton", chart, new Vector2(64f, 64f), new Vector2(266f, 350f), UIPalette.ButtonFrames()[2], "？", 34f);
 
         var confirmation = Confirmation(root, home);
         var detail = Detail(root, home, confirmation);
@@ -49,7 +52,9 @@ public static class ExpeditionTemplates
         // The result's frames are drawn for the whole screen; here they sit between the header and the footer.
         foreach (var path in new[] { "ExpeditionResult/Window/Frame", "ReleaseWindow/Window/Frame" })
         {
-            if (upper.Find(path) is RectTransform frame) frame.LocalScale = new Vector3(ResultFit, ResultFit, 1f);
+            if (upper.Find(path) is not RectTransform frame) continue;
+            frame.LocalScale = new Vector3(ResultFit, ResultFit, 1f);
+            frame.AnchoredPosition = new Vector2(0f, VisibleCentre);
         }
         root.GameObject.SetActive(false);
         return root.GameObject;
@@ -110,14 +115,14 @@ public static class ExpeditionTemplates
         window.backGroundObj = shade.GameObject;
 
         var shown = UIBuild.Stretch("Window", holder);
-        var frame = UIBuild.Node("Frame", shown, new Vector2(600f, 840f), new Vector2(0f, VisibleCentre));
+        var frame = UIBuild.Node("Frame", shown, new Vector2(600f, 780f), new Vector2(0f, VisibleCentre));
         UIBuild.Image(frame, UIPalette.WindowFrame, White, raycast: true);
-        var band = UIBuild.Node("Band", frame, new Vector2(560f, 70f), new Vector2(0f, 375f));
+        var band = UIBuild.Node("Band", frame, new Vector2(560f, 64f), new Vector2(0f, 348f));
         UIBuild.Image(band, UIPalette.TitleBar, White);
         window.titleText = UIBuild.Label("Title", band, new Vector2(440f, 60f), Vector2.Zero, 30f, UIPalette.Gold);
-        window.closeButton = UIBuild.Button("CloseButton", frame, new Vector2(64f, 64f), new Vector2(262f, 375f), UIPalette.CloseButton, "×", 34f);
+        window.closeButton = UIBuild.Button("CloseButton", frame, new Vector2(60f, 60f), new Vector2(264f, 348f), UIPalette.CloseButton, "×", 34f);
 
-        var picture = UIBuild.Node("StageImage", frame, new Vector2(440f, 220f), new Vector2(0f, 218f));
+        var picture = UIBuild.Node("StageImage", frame, new Vector2(400f, 200f), new Vector2(0f, 205f));
         window.stageImage = UIBuild.Image(picture, null, White, sliced: false);
         var searching = UIBuild.Node("SearchItem", picture, new Vector2(240f, 60f), Vector2.Zero);
         UIBuild.Image(searching, ExpeditionArt.Plate(), White);
@@ -125,8 +130,8 @@ public static class ExpeditionTemplates
         UIClips.Attach(searching.GameObject, UIClips.Pulse("Pulse", 1.4f, 0.45f));
         window.searchItemObj = searching.GameObject;
 
-        UIBuild.Label("RateCaption", frame, new Vector2(140f, 40f), new Vector2(-200f, 74f), 26f, Ink, text: "達成率");
-        var track = UIBuild.Node("Gauge", frame, new Vector2(260f, 26f), new Vector2(10f, 74f));
+        UIBuild.Label("RateCaption", frame, new Vector2(140f, 40f), new Vector2(-200f, 76f), 26f, Ink, text: "達成率");
+        var track = UIBuild.Node("Gauge", frame, new Vector2(260f, 26f), new Vector2(10f, 76f));
         UIBuild.Image(track, ResultArt.Track(), White);
         var fill = UIBuild.Node("Fill", track, new Vector2(256f, 20f), Vector2.Zero, new Vector2(0f, 0.5f));
         fill.Pivot = new Vector2(0f, 0.5f);
@@ -134,18 +139,18 @@ public static class ExpeditionTemplates
         window.achievementSliderFillImage = UIBuild.Image(fill, null, White);
         window.achievementSliderFillSprite = [ResultArt.Bar("expedition_rate", new Color(0.3f, 0.75f, 0.95f)), ResultArt.Bar("expedition_full", new Color(1f, 0.7f, 0.2f))];
         (window.achievementSlider, window.achievementSliderWidth) = (fill, 256f);
-        window.achievementNum = UIBuild.Label("Rate", frame, new Vector2(110f, 44f), new Vector2(210f, 74f), 32f, Ink);
-        var full = UIBuild.Node("Complete", frame, new Vector2(110f, 40f), new Vector2(210f, 74f));
+        window.achievementNum = UIBuild.Label("Rate", frame, new Vector2(110f, 44f), new Vector2(210f, 76f), 32f, Ink);
+        var full = UIBuild.Node("Complete", frame, new Vector2(110f, 40f), new Vector2(210f, 76f));
         UIBuild.Image(full, ExpeditionArt.Badge("complete", new Color(0.9f, 0.2f, 0.25f)), White);
         UIBuild.Label("Text", full, new Vector2(110f, 40f), Vector2.Zero, 22f, White, text: "100%");
         window.achievementRate100Image = full.GameObject;
 
-        var dropBand = UIBuild.Node("DropCaption", frame, new Vector2(520f, 44f), new Vector2(0f, 22f));
+        var dropBand = UIBuild.Node("DropCaption", frame, new Vector2(520f, 42f), new Vector2(0f, 30f));
         UIBuild.Image(dropBand, ExpeditionArt.Plate(), White);
         UIBuild.Label("Text", dropBand, new Vector2(500f, 40f), Vector2.Zero, 24f, Cream, text: "獲得できるアイテム");
-        window.rows = [.. Enumerable.Range(0, 3).Select(r => DropRow(frame, new Vector2(0f, -44f - r * 96f)))];
+        window.rows = [.. Enumerable.Range(0, 3).Select(r => DropRow(frame, new Vector2(0f, -36f - r * 90f)))];
 
-        var time = UIBuild.Node("Time", frame, new Vector2(520f, 50f), new Vector2(0f, -318f));
+        var time = UIBuild.Node("Time", frame, new Vector2(520f, 50f), new Vector2(0f, -283f));
         UIBuild.Image(time, ExpeditionArt.Plate(), White);
         window.timeRequiredText = UIBuild.Label("TimeRequired", time, new Vector2(500f, 46f), Vector2.Zero, 28f, Cream);
         var countdown = UIBuild.Node("Remaining", time, new Vector2(520f, 50f), Vector2.Zero);
@@ -163,13 +168,13 @@ public static class ExpeditionTemplates
         window.remainingTimeText = [null, secondNumber, null, minuteNumber, null, hourNumber, null];
 
         var frames = UIPalette.ButtonFrames();
-        window.cancelButton = UIBuild.Button("CancelButton", frame, new Vector2(230f, 72f), new Vector2(-135f, -382f), frames[3], "閉じる", 30f);
-        window.startButton = UIBuild.Button("StartButton", frame, new Vector2(230f, 72f), new Vector2(135f, -382f), frames[0], "出発する", 30f);
-        var running = UIBuild.Node("Searching", frame, new Vector2(580f, 84f), new Vector2(0f, -382f));
+        window.cancelButton = UIBuild.Button("CancelButton", frame, new Vector2(230f, 66f), new Vector2(-135f, -350f), frames[3], "閉じる", 30f);
+        window.startButton = UIBuild.Button("StartButton", frame, new Vector2(230f, 66f), new Vector2(135f, -350f), frames[0], "出発する", 30f);
+        var running = UIBuild.Node("Searching", frame, new Vector2(580f, 70f), new Vector2(0f, -350f));
         UIBuild.Image(running, UIPalette.WindowFrame, White, raycast: true);
         window.searchingObj = running.GameObject;
-        window.backButton = UIBuild.Button("BackButton", frame, new Vector2(230f, 72f), new Vector2(-135f, -382f), frames[3], "戻る", 30f);
-        window.stopButton = UIBuild.Button("StopButton", frame, new Vector2(230f, 72f), new Vector2(135f, -382f), frames[1], "中止する", 30f);
+        window.backButton = UIBuild.Button("BackButton", frame, new Vector2(230f, 66f), new Vector2(-135f, -350f), frames[3], "戻る", 30f);
+        window.stopButton = UIBuild.Button("StopButton", frame, new Vector2(230f, 66f), new Vector2(135f, -350f), frames[1], "中止する", 30f);
 
         UIBuild.WindowAnimations(shown.GameObject);
         window.animatorWrapper = shown.GameObject.AddComponent<AnimatorWrapper>();
@@ -187,6 +192,8 @@ public static class ExpeditionTemplates
             var slotRect = UIBuild.Node("Slot" + j, row, new Vector2(120f, 96f), new Vector2(-195f + j * 130f, 0f));
             var slot = slotRect.GameObject.AddComponent<MainExpeditionDetailItemBase>();
             slot.button = UIBuild.Button("Icon", slotRect, new Vector2(76f, 76f), new Vector2(0f, 10f), null);
+            // The slot only takes the tap; the pooled icon under it is what shows.
+            slot.button.GameObject.GetComponent<Image>()!.Color = Color.Clear;
             slot.rootIcon = slot.button.Transform;
             var currency = UIBuild.Node("Currency", slot.button.Transform, new Vector2(64f, 64f), Vector2.Zero);
             slot.currencyImage = UIBuild.Image(currency, null, White, sliced: false);

@@ -18,8 +18,6 @@ namespace QuorKaltrix.Union;
 public sealed class UnionBattleRetire : BasePage
 {
     public const string UNION_MSG = "一定時間経過で、みんなを回復できます！\n全ての討伐メンバーが全滅すると\nコンティニューの確認を行います\nリタイアで戦闘から離脱します";
-    public const string UNION_HOST = "※リタイアを選んだ場合、全ての参加者の\nバトルが終了してしまいます";
-    public const string UNION_GUEST = "※リタイアを選んだ場合、バトルから離脱し\nアイテムやお金、経験値は得られません";
     public const string HOST_RETIRE = "ホストがリタイアしたため\n討伐を終了します";
     public const string TIMEUP_TEXT = "が逃走したため\nバトルを終了します";
     public const string NO_CONTINUE_TEXT = "の討伐に失敗しました";
@@ -68,6 +66,9 @@ public sealed class UnionBattleRetire : BasePage
 
     /// <summary>The stamp picker of the battle, opened by the retire window's stamp button.</summary>
     public IUnionStampPicker? stampPicker;
+
+    /// <summary>Closes the battle menu when it is open (the host's choice is awaited without it).</summary>
+    public Action closeMenu = static () => { };
 
     private bool _timeUpShown;
     private bool _stampOpen;
@@ -248,12 +249,6 @@ public sealed class UnionBattleRetire : BasePage
         UnionContinueWindow?.OpenGiveUpWindow();
     }
 
-    public void OnClickCancelButton()
-    {
-        obj?.SetActive(true);
-        OnClickGiveUpButton();
-    }
-
     /// <summary>The stamp button: the window makes way for the stamp picker and comes back when it closes.</summary>
     public void OnClickStampButton()
     {
@@ -275,8 +270,6 @@ public sealed class UnionBattleRetire : BasePage
 
     public static void ButtonSound() => UISound.Play("OK2");
 
-    public static void ButtonSoundCancel() => UISound.Play("WindowClose");
-
     // ---- frames ----
 
     protected override void Update()
@@ -297,6 +290,7 @@ public sealed class UnionBattleRetire : BasePage
         switch (continueTime.Frame(Time.DeltaTime, server, update?.intervalTime ?? 0f))
         {
             case CoopContinueCountdown.State.WaitingForServer:
+                closeMenu();
                 return;
             case CoopContinueCountdown.State.TimeUp:
                 numberText?.GameObject.SetActive(false);

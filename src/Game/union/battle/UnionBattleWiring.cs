@@ -2,13 +2,20 @@ using QuorKaltrix.Battle.Hud;
 
 namespace QuorKaltrix.Union;
 
-/// <summary>Ties the co-op HUD to the co-op end windows of the same battle scene: the host wait they report, and the stamp picker their stamp button opens.</summary>
+/// <summary>Ties the co-op HUD to the co-op end windows of the same battle scene: the host wait they report, the stamp picker their stamp button opens, the battle menu they close.</summary>
 public static class UnionBattleWiring
 {
-    public static void Wire(UnionBattleHud union, BattleStamp? stamp, UnionBattleRetire? retire)
+    /// <summary>Wires the pieces; a resumed battle's cheer gauge comes back as the save left it.</summary>
+    public static void Wire(BattleHud hud, UnionBattleRetire? retire, bool resumed)
     {
-        union.retire = () => retire;
-        if (retire is not null && stamp is not null) retire.stampPicker = new BattleStampPicker(stamp);
+        if (hud.union is { } union) union.retire = () => retire;
+        if (retire is null) return;
+        if (hud.stamp is { } stamp) retire.stampPicker = new BattleStampPicker(stamp);
+        retire.closeMenu = () =>
+        {
+            if (hud.menu is { IsOpen: true } menu) menu.CloseWindow();
+        };
+        if (resumed) retire.CheerButtonObj?.Resume();
     }
 
     /// <summary>The battle's stamp picker behind the end windows' stamp button.</summary>

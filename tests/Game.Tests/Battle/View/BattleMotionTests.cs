@@ -76,6 +76,13 @@ public sealed class BattleMotionTests
         motion.PlayCrossFade(BattleMotion.IDLE);
         Assert.Equal(BattleMotion.DEATH, animator.CurrentMotion);
 
+        var (struck, struckAnimator) = Character();
+        struck.StartCoroutine(struck.CoPlayCrossFadeIdle(BattleMotion.DAMAGE, false));
+        host.RunFrames(3);
+        struck.Play(BattleMotion.DEATH);
+        host.RunFrames(20);
+        Assert.Equal(BattleMotion.DEATH, struckAnimator.CurrentMotion);
+
         var (locked, lockedAnimator) = Character();
         locked.disable = true;
         locked.Play(BattleMotion.ATTACK);

@@ -68,7 +68,7 @@ public sealed partial class Battle
             yield break;
         }
         var length = manager.view.PlayMotion(self, "attack");
-        manager.view.TurnToward(self, target);
+        manager.view.AttackStep(self, target);
         yield return manager.Wait(length * delay);
         if (hit) manager.StartCoroutine(CoHitEffect(self, target, physical));
     }

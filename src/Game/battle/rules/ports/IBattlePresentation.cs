@@ -80,6 +80,11 @@ public interface IBattlePresentation
     {
     }
 
+    /// <summary>The attacker's step with its normal attack (it turns toward the target as well).</summary>
+    void AttackStep(BattleCharaObj self, BattleCharaObj target)
+    {
+    }
+
     /// <summary>The opening shot of a battle's first wave, for the rules to wait for; none without a camera.</summary>
     System.Collections.IEnumerator? CameraOpening() => null;
 

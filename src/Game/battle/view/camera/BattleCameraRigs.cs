@@ -16,8 +16,8 @@ namespace QuorKaltrix.Battle.View.Cameras;
 /// </summary>
 public static class BattleCameraRigs
 {
-    public static readonly Vector3 UnitFocus = new(0.46f, 0.12f, -0.93f);
-    public static readonly Vector3 MonsterFocus = new(0.36f, 0.14f, -0.22f);
+    public static readonly Vector3 UnitFocus = new(0.46f, 0.1f, -0.93f);
+    public static readonly Vector3 MonsterFocus = new(0.36f, 0.1f, -0.22f);
 
     /// <summary>Builds the battle-start and victory rigs under a new "CameraAnim" node of the rig root, each switched off.</summary>
     public static void Build(BattleCameraManager manager)
@@ -27,19 +27,21 @@ public static class BattleCameraRigs
         var anim = manager.cameraAnim;
         anim.obj = root.Transform;
         anim.startUnitAnimatorWrapper = Rig(root.Transform, "start_unit", UnitFocus, 40f, Sweep("start_unit_root", 2.2f,
-            new Vector3(12f, 35f, 0f), new Vector3(8f, -15f, 0f), new Vector3(0f, 0f, -0.75f), new Vector3(0f, 0f, -0.6f)));
+            new Vector3(16f, 30f, 0f), new Vector3(10f, -12f, 0f), new Vector3(0f, 0f, -1.45f), new Vector3(0f, 0f, -1.15f)));
         anim.startMonsterAnimatorWrapper = Rig(root.Transform, "start_monster", MonsterFocus, 40f, Sweep("start_monster_root", 2.2f,
-            new Vector3(10f, -30f, 0f), new Vector3(6f, 15f, 0f), new Vector3(0f, 0f, -1f), new Vector3(0f, 0f, -0.8f)));
+            new Vector3(12f, -28f, 0f), new Vector3(6f, 12f, 0f), new Vector3(0f, 0f, -1.5f), new Vector3(0f, 0f, -1.2f)));
         for (var i = 0; i < anim.clearArrayAnimatorWrapper.Length; i++)
         {
             var wrapper = Rig(root.Transform, "clear_chara0" + i, BattleCamera.UnitSlot(i, false), 30f,
                 ClearSweep(BattleCamera.ClearStateName(false, i)), ClearSweep(BattleCamera.ClearStateName(true, i)));
+            // The rig stands on the unit's slot; the shot looks at its chest.
+            wrapper.Transform.Find("rotate")!.LocalPosition = new Vector3(0f, 0.15f, 0f);
             anim.clearArrayAnimatorWrapper[i] = wrapper;
         }
     }
 
     private static AnimationClip ClearSweep(string name) => Sweep(name, 3f,
-        new Vector3(10f, 30f, 0f), new Vector3(5f, -20f, 0f), new Vector3(0f, 0.12f, -0.55f), new Vector3(0f, 0.1f, -0.45f));
+        new Vector3(12f, 30f, 0f), new Vector3(6f, -20f, 0f), new Vector3(0f, 0.05f, -0.9f), new Vector3(0f, 0.04f, -0.75f));
 
     /// <summary>
     /// A special monster's entry and death rigs in one object, as a camera bundle holds them; the children are

@@ -149,7 +149,8 @@ public sealed class BattleMotion : Component
         }
         isPrePlay = false;
         clipName = IDLE;
-        if (disable) yield break;
+        // A death that began meanwhile keeps its pose.
+        if (disable || IsCancel()) yield break;
         animator.CrossFade(IDLE, crossFade);
         yield return null;
     }

@@ -14,8 +14,9 @@ namespace QuorKaltrix.Battle.View.Model;
 public static class BattleStandInModels
 {
     public static readonly Vector2 UnitSize = new(0.18f, 0.3f);
-    public const float MonsterSize = 0.22f;
-    public const float BossSize = 0.28f;
+    public const float MonsterSize = 0.19f;
+    public const float BossSize = 0.25f;
+    public const float MotionScale = 0.15f;
 
     public static GameObject Unit(int masterId, ElementParam.Element element, UnitParam.Job job) =>
         Build("unit_" + masterId, BattleFieldArt.Unit(masterId, element, job), UnitSize);
@@ -36,7 +37,8 @@ public static class BattleStandInModels
         Point(body, Models.HeadPoint, new Vector3(0f, size.Y, 0f));
         Point(body, Models.HipsPoint, new Vector3(0f, size.Y * 0.5f, 0f));
         Point(body, "HitObject", new Vector3(0f, size.Y * 0.5f, 0f));
-        model.AddComponent<ModelAnimator>();
+        // The shared motions move a body about two units tall; these figures stand a quarter unit.
+        model.AddComponent<ModelAnimator>().MotionScale = MotionScale;
         return model;
     }
 

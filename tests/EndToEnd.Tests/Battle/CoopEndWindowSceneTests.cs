@@ -1,0 +1,78 @@
+using QuorKaltrix.Api;
+using QuorKaltrix.Battle;
+using QuorKaltrix.Battle.Hud;
+using QuorKaltrix.EndToEnd.Tests.Quest;
+using QuorKaltrix.EndToEnd.Tests.Support;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Tests.Battle.Coop;
+using QuorKaltrix.Union;
+using UnionState = QuorKaltrix.Api.ReceiveCoopUpdate.UnionState;
+
+namespace QuorKaltrix.EndToEnd.Tests.Battle;
+
+/// <summary>The co-op end windows in the battle scene, on the scripted co-op link: a party that falls while another member fights on.</summary>
+public sealed class CoopEndWindowSceneTests(QuestServerFixture fixture) : IClassFixture<QuestServerFixture>
+{
+    private static ReceiveCoopUpdate AnotherFights(float cheerTime)
+    {
+        var update = new ReceiveCoopUpdate { unionState = UnionState.Battle, gameTime = 300, intervalTime = 1f };
+        update.selfUserInfo.cheerTime = cheerTime;
+        update.otherUserList.Add(new ReceiveCoopUpdate.OtherUserInfo { index = 1, hp = 8000, entryState = ReceiveCoopUpdate.EntryState.Battle });
+        return update;
+    }
+
+    [Fact]
+    public void A_party_down_while_another_member_fights_gets_the_retire_window_whose_cheer_and_stamp_button_work()
+    {
+        var link = new ScriptedCoopLink();
+        try
+        {
+            Dictionary<string, byte[]> files;
+            using (var first = new BattleWorld(fixture))
+            {
+                first.StartQuest();
+                first.OpenBattle();
+                first.Hub.RunUntil(() => first.Scene is { phase: BattlePhase.Fighting, manager.battle.mainLoop: true });
+                var save = first.Share.saveQB;
+                save.questType = QuestType.Union;
+                save.unionSessionId = 78;
+                save.resumeReq = true;
+                first.Share.FileSaveQB();
+                files = first.SaveFiles();
+            }
+            using var world = BattleWorld.Restarted(fixture, files).DisposeIfSetUpFails(again =>
+            {
+                BattleCoopLinks.Factory = _ => link;
+                again.OpenBattle();
+            });
+            world.Hub.RunUntil(() => link.StartCall is not null);
+            link.StartCall!.Answer(new ReceiveCoopStart { countinueCount = 2, update = AnotherFights(0f) });
+            world.Hub.RunUntil(() => link.RunCount == 1);
+            link.Answer(AnotherFights(0f));
+            world.Hub.RunUntil(() => world.Scene is { phase: BattlePhase.Fighting, manager.battle.mainLoop: true });
+
+            var scene = world.Scene!;
+            foreach (var unit in scene.manager!.unitCharaObjArray) unit.chara.hp = 0;
+            var retire = scene.defeated!.battleContinueWindow!.UnionBattleRetireWindow!;
+            world.Hub.RunUntil(() => retire.Shown == UnionBattleRetire.View.Retire);
+            world.Hub.Host.RunFrames(20);
+
+            var cheer = retire.CheerButtonObj!;
+            Assert.True(world.Hub.Driver.IsVisible(cheer.ButtonRoot!));
+            Assert.True(cheer.isClickOk);
+            world.Hub.Driver.Tap(cheer.ButtonRoot!);
+            Assert.Equal((1, true), (link.Cheers, link.Next.cheer));
+
+            world.Tap("UnionBattleRetire/UnionBattleRetireWindow/AnnihilationWindow/StampButton");
+            var stamp = ((BattleHudSceneView)scene.view!).hud!.stamp!;
+            world.Hub.RunUntil(() => stamp.isOpen && retire.Shown == UnionBattleRetire.View.None);
+            Assert.True(world.Hub.Driver.IsVisible(stamp.stampWindow!));
+            stamp.OnClickOther();
+            world.Hub.RunUntil(() => retire.Shown == UnionBattleRetire.View.Retire);
+        }
+        finally
+        {
+            BattleCoopLinks.Factory = BattleCoopLinks.Server;
+        }
+    }
+}

@@ -1,0 +1,72 @@
+using QuorKaltrix.Battle.View.Cameras;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Tests.Battle.Hud;
+using QuorKaltrix.Tests.Core;
+
+namespace QuorKaltrix.Tests.Battle.View;
+
+[Collection(EngineCollection.Name)]
+public sealed class WaveOpeningCameraTests
+{
+    [Fact]
+    public void A_fresh_battle_opens_with_the_start_shot_and_fights_only_after_it()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var field = world.Field;
+        field.battleCamera!.touched = () => false;
+        var unit = world.Manager.unitCharaObjArray[0];
+
+        world.Manager.StartCoroutine(world.Runner.CoStartWave());
+        world.Host.RunFrames(2);
+        var waiting = unit.chara.atb.time;
+        world.Host.RunFrames(30);
+        Assert.Same(field.cameraManager!.cameraAnim.startUnitAnimatorWrapper!.Transform.Find(BattleCamera.RigCameraPath), field.mainCamera!.Transform.Parent);
+        Assert.Equal(waiting, unit.chara.atb.time);
+
+        world.Host.RunFrames(240);
+        Assert.Same(field.shake!.Transform, field.mainCamera.Transform.Parent);
+        Assert.NotEqual(waiting, unit.chara.atb.time);
+    }
+
+    [Fact]
+    public void A_resumed_wave_takes_the_fixed_view_at_once()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var field = world.Field;
+        field.battleCamera!.Clear();
+
+        world.Manager.StartCoroutine(world.Runner.CoResumeWave());
+        world.Host.RunFrames(2);
+
+        Assert.Same(field.shake!.Transform, field.mainCamera!.Transform.Parent);
+        Assert.Equal(BattleCamera.View.DEFAULT_STANDARD, field.battleCamera.GetCurrentView());
+    }
+}
+
+[Collection(EngineCollection.Name)]
+public sealed class AttackStepTests
+{
+    [Theory]
+    [InlineData(UnitParam.Job.Knight, true)]
+    [InlineData(UnitParam.Job.Archer, false)]
+    public void A_unit_that_fights_up_close_runs_to_its_target_and_back_while_an_archer_keeps_its_place(UnitParam.Job job, bool runs)
+    {
+        using var world = new BattleHudFixture(start: false);
+        var unit = world.Manager.unitCharaObjArray[1];
+        unit.job = job;
+        var target = world.Manager.monsterCharaObjArray[1];
+        var holder = world.Field.ModelOf(unit)!.root.Transform;
+        var home = holder.LocalPosition;
+        var aim = world.Field.ModelOf(target)!.hitObject.Position;
+
+        world.Field.AttackStep(unit, target);
+        world.Host.RunFrames(5);
+
+        var near = System.Numerics.Vector2.Distance(new(holder.LocalPosition.X, holder.LocalPosition.Z), new(aim.X, aim.Z)) < 0.25f;
+        Assert.Equal(runs, near);
+        Assert.NotEqual(System.Numerics.Quaternion.Identity, world.Field.ModelOf(unit)!.obj.Transform.LocalRotation);
+        world.Host.RunFrames(40);
+        Assert.Equal(home, holder.LocalPosition);
+        Assert.Equal(System.Numerics.Vector3.Zero, world.Field.ModelOf(unit)!.obj.Transform.LocalPosition);
+    }
+}
