@@ -70,6 +70,21 @@ public sealed class UnionHudTests
     }
 
     [Fact]
+    public void The_plates_hide_with_the_hud_for_a_scene_but_stay_while_the_party_lies_dead()
+    {
+        using var world = new BattleHudFixture(QuestType.Union);
+        var root = world.Hud.union!.userUnionRoot!;
+        world.Hud.UiShow(false);
+        Assert.False(root.ActiveSelf);
+        world.Hud.UiShow(true);
+        Assert.True(root.ActiveSelf);
+
+        foreach (var unit in world.Manager.unitCharaObjArray) unit.chara.hp = 0;
+        world.Hud.UiShow(false);
+        Assert.True(root.ActiveSelf);
+    }
+
+    [Fact]
     public void A_quest_battle_shows_no_member_plates()
     {
         using var world = new BattleHudFixture();

@@ -72,6 +72,7 @@ public sealed class BattleHud : Component
         uiShown = show;
         header?.ShowHide(show);
         footer?.ShowHide(show);
+        union?.ShowUnionMember(show);
     }
 
     protected override void Update()

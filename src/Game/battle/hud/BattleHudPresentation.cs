@@ -99,6 +99,8 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
         field?.CameraShake(time, range);
     }
 
+    public void HitStep(BattleCharaObj chara, bool heavy) => field?.HitStep(chara, heavy);
+
     public void AttackStep(BattleCharaObj self, BattleCharaObj target) => field?.AttackStep(self, target);
 
     public void TurnToward(BattleCharaObj self, BattleCharaObj target) => field?.TurnToward(self, target);

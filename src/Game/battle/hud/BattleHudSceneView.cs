@@ -161,6 +161,8 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
 
     public void CameraShake(float time, float range) => View.CameraShake(time, range);
 
+    public void HitStep(BattleCharaObj chara, bool heavy) => View.HitStep(chara, heavy);
+
     public void AttackStep(BattleCharaObj self, BattleCharaObj target) => View.AttackStep(self, target);
 
     public void TurnToward(BattleCharaObj self, BattleCharaObj target) => View.TurnToward(self, target);

@@ -48,6 +48,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
     private readonly int[] _unitShown = new int[BattleManager.UnitCount];
     private readonly int[] _monsterShown = new int[BattleManager.MonsterCount];
     private float _mapFieldOfView = -1f;
+    private BattleMonsterCameraLoader? _cameraLoader;
 
     /// <summary>Builds the camera set, the map, the nine characters and the effects under a new root object.</summary>
     public static BattleField Create(int mapId)
@@ -79,6 +80,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
         field.cameraManager = manager;
         field.battleCamera = battleCamera;
         field.kamera = kamera;
+        field._cameraLoader = new BattleMonsterCameraLoader(field);
 
         // The painted map hangs before the camera wherever a shot takes it, like a sky.
         var mapObject = new GameObject("Map");
@@ -202,6 +204,8 @@ public sealed class BattleField : Component, IBattleFieldPoints
                 monstersChanged = true;
                 model.ClearModel();
                 if (id != 0) LoadMonster(model, chara, i);
+                // The middle monster (the first one in the first tutorial) brings its own entry and death cameras.
+                if (id != 0 && i == (_manager.isTutorial ? 0 : 1) && chara.mdata is { } data) StartCoroutine(_cameraLoader!.CoLoadMonsterCamera(chara, data.model_id));
             }
             // A dead monster stays until its death motion has played out.
             var gone = chara.chara.deadEnd || (!chara.IsAlive() && model.animator is { CurrentMotion: BattleMotion.DEATH, IsPlaying: false });
@@ -357,6 +361,16 @@ public sealed class BattleField : Component, IBattleFieldPoints
         unitTurns[self.selfIndex].SetAttackMoveRotation(model, self.selfIndex, target.selfIndex);
     }
 
+    /// <summary>A struck character's knock-back (a summon beast fought as a monster stands fast).</summary>
+    public void HitStep(BattleCharaObj chara, bool heavy)
+    {
+        if (ModelOf(chara) is not { } model || !model.root.ActiveSelf || IsLargeSummon(chara)) return;
+        var steps = chara.IsUnit ? unitSteps[chara.selfIndex] : monsterSteps[chara.selfIndex];
+        StartCoroutine(steps.DamageMovePosition(model, chara.IsUnit, heavy, chara.chara.skill.play));
+    }
+
+    private static bool IsLargeSummon(BattleCharaObj chara) => chara.IsMonster && chara.specialModel && chara.mdata?.model_id >= MeshBound.SummonModelId;
+
     /// <summary>
     /// A character's step with its attack: a unit that fights up close runs to its monster target and back,
     /// anyone else steps forward on the spot; the unit also turns toward its target.
@@ -366,7 +380,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
         if (ModelOf(self) is not { } model || !model.root.ActiveSelf || ModelOf(target) is not { } aimed) return;
         var steps = self.IsUnit ? unitSteps[self.selfIndex] : monsterSteps[self.selfIndex];
         // A summon beast fought as a monster is too large to step.
-        if (self.IsMonster && self.specialModel && self.mdata?.model_id >= MeshBound.SummonModelId) return;
+        if (IsLargeSummon(self)) return;
         TurnToward(self, target);
         if (self.IsUnit && target.IsMonster && !BattleCharaStep.StrikesFromAfar(self.job))
             StartCoroutine(steps.AttackMovePosition2Target(model, self.selfIndex, aimed.hitObject.Position, model.motion.attackTime));

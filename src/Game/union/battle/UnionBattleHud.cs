@@ -30,8 +30,15 @@ public sealed class UnionBattleHud : Component, ICoopUnionHud
         userUnionRoot?.SetActive(manager.questType == MasterData.QuestType.Union);
     }
 
-    /// <summary>The plates follow the HUD, or stay while the HUD is hidden at a defeat.</summary>
-    public void ShowUnionMember(bool shown) => userUnionRoot?.SetActive(shown);
+    /// <summary>
+    /// The plates follow the HUD in union battles, except that they stay while the player's party lies
+    /// dead, so a beaten player still sees the others fight.
+    /// </summary>
+    public void ShowUnionMember(bool shown)
+    {
+        if (_manager is not { questType: MasterData.QuestType.Union } manager) return;
+        userUnionRoot?.SetActive(shown || BattleUtils.CheckAnnihilation(manager.unitCharaObjArray));
+    }
 
     public void SetSkill(int auraCount, float auraEndTime, int actionType, int blockPoint, int skillId, float endTime, int number) =>
         _manager?.unionAction.SetSkill(auraCount, auraEndTime, (BattleUnionAction.BossAura)actionType, blockPoint, skillId, endTime, number);

@@ -236,12 +236,6 @@ public sealed class UnionBattleRetire : BasePage
         UnionContinueWindow?.OpenUnionContinueWindow();
     }
 
-    public void OnClickContinueButton()
-    {
-        StartCoroutine(CoCloseWindow());
-        UnionContinueWindow?.OnClickContinueButton();
-    }
-
     public void OnClickGiveUpButton()
     {
         if (isEndWindowAnim) return;

@@ -277,6 +277,30 @@ public sealed class BattleCameraTests
         Assert.Equal(BattleCamera.cameraDefaultPos, kamera.positionObj.Transform.LocalPosition);
     }
 
+    [Fact]
+    public void A_tutorial_shot_plays_its_named_state_to_the_end_whatever_the_touch()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var field = world.Field;
+        var camera = field.battleCamera!;
+        camera.touched = () => true;
+        var rig = BattleCameraRigs.Rig(field.cameraManager!.cameraAnim.obj!, "tutorial", Vector3.Zero, 50f,
+            BattleCameraRigs.Sweep("first", 1f, Vector3.Zero, Vector3.Zero, -Vector3.UnitZ, -Vector3.UnitZ),
+            BattleCameraRigs.Sweep("map_entry_18-2", 0.5f, Vector3.Zero, Vector3.Zero, -Vector3.UnitZ, -Vector3.UnitZ));
+        var done = false;
+
+        field.StartCoroutine(Run(camera.CoTutorialCameraAnime(field.mainCamera!, rig, false, "map_entry_18-2"), () => done = true));
+        world.Host.RunFrames(3);
+        Assert.True(rig.IsName("map_entry_18-2", 0));
+        Assert.Equal(50f, field.mainCamera!.FieldOfView);
+        Assert.False(done);
+        world.Host.RunFrames(20);
+
+        Assert.True(done);
+        Assert.False(rig.GameObject.ActiveSelf);
+        Assert.Same(field.shake!.Transform, field.mainCamera.Transform.Parent);
+    }
+
     private static void Drain(IEnumerator routine)
     {
         for (var i = 0; i < 10 && routine.MoveNext(); i++)

@@ -69,4 +69,18 @@ public sealed class AttackStepTests
         Assert.Equal(home, holder.LocalPosition);
         Assert.Equal(System.Numerics.Vector3.Zero, world.Field.ModelOf(unit)!.obj.Transform.LocalPosition);
     }
+
+    [Fact]
+    public void A_struck_monster_is_knocked_back_and_steps_in_again()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var monster = world.Manager.monsterCharaObjArray[0];
+        var obj = world.Field.ModelOf(monster)!.obj.Transform;
+
+        world.Field.HitStep(monster, heavy: true);
+        world.Host.RunFrames(3);
+        Assert.True(obj.LocalPosition.Z < -0.05f, obj.LocalPosition.ToString());
+        world.Host.RunFrames(20);
+        Assert.Equal(System.Numerics.Vector3.Zero, obj.LocalPosition);
+    }
 }

@@ -46,7 +46,11 @@ public sealed partial class Battle
         {
             dead = false;
             AttackVoice(obj, critical, poison, self, skill, kaltrixHit);
-            if (d >= 1) DamageMotion(obj, critical, skill, kaltrixHit, summon, burstSummon, moveStop);
+            if (d >= 1)
+            {
+                manager.view.HitStep(obj, critical || kaltrixHit || summon);
+                DamageMotion(obj, critical, skill, kaltrixHit, summon, burstSummon, moveStop);
+            }
         }
         WakeUpCheck(obj, d, poison);
         manager.saveQB.enemyTarget = manager.target.index;

@@ -85,6 +85,11 @@ public interface IBattlePresentation
     {
     }
 
+    /// <summary>A struck character's knock-back; <paramref name="heavy"/> for critical, Kaltrix and summon hits.</summary>
+    void HitStep(BattleCharaObj chara, bool heavy)
+    {
+    }
+
     /// <summary>The opening shot of a battle's first wave, for the rules to wait for; none without a camera.</summary>
     System.Collections.IEnumerator? CameraOpening() => null;
 

@@ -16,9 +16,10 @@ public sealed class BattleCharaStep
 
     public bool isAttackMove;
     public bool isAttackDamageMove;
+    public bool isDamageMove;
 
     /// <summary>Whether the character keeps its place: a step runs already.</summary>
-    public bool IsCheckMoveBreak() => isAttackMove || isAttackDamageMove;
+    public bool IsCheckMoveBreak() => isAttackMove || isDamageMove;
 
     /// <summary>Jobs that strike from afar and so do not run up to their target.</summary>
     public static bool StrikesFromAfar(UnitParam.Job job) => job is UnitParam.Job.Archer or UnitParam.Job.Mage or UnitParam.Job.Healer;
@@ -45,6 +46,33 @@ public sealed class BattleCharaStep
         holder.LocalPosition = start;
         isAttackMove = false;
         yield return null;
+    }
+
+    /// <summary>The knock-back of a hit: a step back (a longer one for a heavy hit on a monster), a short hold, and forward again.</summary>
+    public IEnumerator DamageMovePosition(BattleFieldModel self, bool unit, bool heavy, bool skillPlaying)
+    {
+        if (skillPlaying || IsCheckMoveBreak()) yield break;
+        isDamageMove = true;
+        yield return null;
+        var size = unit ? UnitStep : heavy ? UnitStep * 1.2f : MonsterStep;
+        var obj = self.obj.Transform;
+        isAttackDamageMove = true;
+        for (var moved = 0.03f; moved < size; moved += 0.03f)
+        {
+            obj.LocalPosition -= obj.LocalRotation.Forward() * 0.03f;
+            yield return null;
+        }
+        isAttackDamageMove = false;
+        for (var t = 0f; t < 0.15f; t += Time.DeltaTime) yield return null;
+        isAttackDamageMove = true;
+        for (var moved = 0.02f; moved < size; moved += 0.02f)
+        {
+            obj.LocalPosition += obj.LocalRotation.Forward() * 0.02f;
+            yield return null;
+        }
+        isAttackDamageMove = false;
+        obj.LocalPosition = Vector3.Zero;
+        isDamageMove = false;
     }
 
     /// <summary>A step forward on the spot and back.</summary>
