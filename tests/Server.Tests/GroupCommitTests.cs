@@ -67,6 +67,42 @@ public sealed class GroupCommitTests
         Assert.Equal(["later"], Names(database));
     }
 
+    [Fact]
+    public async Task Committed_pages_reach_the_database_file_in_the_background_long_before_the_log_fills()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "qk-checkpoint-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, "game.db");
+        try
+        {
+            var database = new GameDatabase(path);
+            CreateTable(database, "CREATE TABLE probe (data BLOB)");
+            var before = new FileInfo(path).Length;
+
+            // About a hundred pages: far below the size at which a commit would copy the log back by itself.
+            await database.RunAsync(db =>
+            {
+                db.Execute("INSERT INTO probe (data) VALUES (randomblob(400000))");
+                db.Commit();
+                return true;
+            });
+            var deadline = DateTime.UtcNow.AddSeconds(10);
+            while (new FileInfo(path).Length - before < 400_000 && DateTime.UtcNow < deadline)
+            {
+                await Task.Delay(20);
+            }
+            var grown = new FileInfo(path).Length - before;
+            database.Close();
+
+            Assert.True(grown >= 400_000, $"the database file grew by {grown} bytes");
+        }
+        finally
+        {
+            SqliteConnection.ClearAllPools();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static void CreateTable(GameDatabase database, string sql)
     {
         using var db = database.Begin();

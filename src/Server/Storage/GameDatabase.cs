@@ -9,7 +9,8 @@ namespace QuorKaltrix.Server.Storage;
 /// connection and its prepared statements. API requests go through <see cref="RunAsync{T}"/>: a write loop runs
 /// the requests queued at that moment one after another, each in a savepoint of its own, and commits them with
 /// one commit, which is the cost that dominates a request; each request is still applied whole or not at all,
-/// and its task ends only after the commit that keeps it.
+/// and its task ends only after the commit that keeps it. Pages go back from the log into the file on a
+/// checkpointer of their own, so no commit waits for that copy and its syncs.
 /// </summary>
 public sealed class GameDatabase
 {
@@ -20,12 +21,20 @@ public sealed class GameDatabase
     private const int MaxBatch = 64;
     private const string RequestSavepoint = "request";
 
+    /// <summary>
+    /// The log size (in pages) past which a commit checkpoints by itself. The background checkpointer copies pages
+    /// back long before; the log starts over only when a checkpoint catches up between two commits, so under load
+    /// that never pauses this bound is what keeps the log from growing without end.
+    /// </summary>
+    private const int CommitCheckpointPages = 16384;
+
     private readonly string _connectionString;
     private readonly TimeSpan _turnTimeout;
     private readonly SemaphoreSlim _turn = new(1, 1);
     private readonly Dictionary<string, SqliteCommand> _statements = new(StringComparer.Ordinal);
     private readonly Channel<QueuedWork> _queue = Channel.CreateUnbounded<QueuedWork>(new UnboundedChannelOptions { SingleReader = true });
     private readonly List<QueuedWork> _batch = new(MaxBatch);
+    private readonly WalCheckpointer _checkpointer;
     private SqliteConnection? _connection;
 
     public GameDatabase(string path, TimeSpan? turnTimeout = null)
@@ -38,6 +47,7 @@ public sealed class GameDatabase
             Pooling = false,
             DefaultTimeout = Math.Max(1, (int)Math.Ceiling(_turnTimeout.TotalSeconds)),
         }.ToString();
+        _checkpointer = new WalCheckpointer(path);
         using var schema = Begin();
         schema.Run(Schema.Script);
         schema.Commit();
@@ -90,7 +100,11 @@ public sealed class GameDatabase
         {
             _connection ??= Open();
             var transaction = _connection.BeginTransaction(deferred: false);
-            return new DbUnit(transaction, Statement, transaction.Commit, () =>
+            return new DbUnit(transaction, Statement, () =>
+            {
+                transaction.Commit();
+                _checkpointer.Nudge();
+            }, () =>
             {
                 try
                 {
@@ -191,6 +205,7 @@ public sealed class GameDatabase
             }
             transaction.Commit();
             transaction.Dispose();
+            _checkpointer.Nudge();
         }
         catch (Exception error)
         {
@@ -237,6 +252,7 @@ public sealed class GameDatabase
 
     private void Forget()
     {
+        _checkpointer.Suspend();
         foreach (var command in _statements.Values)
         {
             command.Dispose();
@@ -256,8 +272,10 @@ public sealed class GameDatabase
         // WAL without a sync at every commit: a commit is atomic and survives a crash of the process; only a
         // power cut may lose the last commits, never leave half of one. A 32 MB page cache keeps the pages that
         // requests touch in the process instead of reading them back from the file.
-        pragma.CommandText = "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON; PRAGMA busy_timeout = 10000; PRAGMA cache_size = -32768;";
+        pragma.CommandText = "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON; PRAGMA busy_timeout = 10000; PRAGMA cache_size = -32768; "
+            + $"PRAGMA wal_autocheckpoint = {CommitCheckpointPages};";
         pragma.ExecuteNonQuery();
+        _checkpointer.Resume();
         return opened;
     }
 }

@@ -198,7 +198,9 @@ public sealed class HttpTransportTests : IDisposable
     /// <summary>Steps frames until the request reports, waiting in real time for the platform request between frames.</summary>
     private void RunUntilAnswered(params Xol.Http.Param[] requests)
     {
-        _host.RunFrames(2);
+        // The transfer is made at the end of the first frame after the call. One frame on, a request lets go of it
+        // at the earliest (its answer is taken a frame after it is done), so it is still there to wait on.
+        _host.RunFrames(1);
         var platform = requests.Select(r => r.GetWWW()).ToList();
         Assert.All(platform, Assert.NotNull);
         Assert.True(SpinWait.SpinUntil(() => platform.All(w => w!.IsDone), Patience), "no answer from the local endpoint");

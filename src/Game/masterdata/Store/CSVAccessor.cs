@@ -67,13 +67,19 @@ public sealed partial class CSVAccessor
             var counter = 1;
             progress.Show("Loading...", 0);
             var set = new MasterTableSet();
+            var collections = new YoungCollections();
             foreach (var loader in MasterTableCatalog.Files)
             {
                 if (!data.TryGetValue(loader.Name, out var bytes))
                 {
                     continue;
                 }
-                var work = Task.Run(() => Read(loader, bytes));
+                var work = Task.Run(() =>
+                {
+                    var tables = Read(loader, bytes);
+                    collections.AfterSheet();
+                    return tables;
+                });
                 // Waited on through its handle: Task.Wait would run a task that no worker has picked up yet on
                 // this thread, and the whole sheet would land in one frame.
                 var done = ((IAsyncResult)work).AsyncWaitHandle;

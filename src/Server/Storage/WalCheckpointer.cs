@@ -1,0 +1,97 @@
+using Microsoft.Data.Sqlite;
+
+namespace QuorKaltrix.Server.Storage;
+
+/// <summary>
+/// Copies committed pages from the write-ahead log back into the database file on a connection and thread of
+/// its own. Left to SQLite, the commit that crosses the log's size limit does this itself, with a sync of the
+/// file, and every request waiting behind that commit waits for it too; a passive checkpoint here runs beside
+/// the writer without taking its lock. Each commit nudges it; nudges that come while one runs are folded into
+/// the next.
+/// </summary>
+internal sealed class WalCheckpointer
+{
+    /// <summary>The least time between two checkpoints, so a busy writer is not followed by a sync per commit.</summary>
+    private static readonly TimeSpan Spacing = TimeSpan.FromMilliseconds(100);
+
+    private readonly string _connectionString;
+    private readonly SemaphoreSlim _nudged = new(0, 1);
+    private readonly SemaphoreSlim _gate = new(1, 1);
+    private bool _suspended = true;
+
+    public WalCheckpointer(string path)
+    {
+        // Never creates a file: once the database is gone there is nothing to copy back.
+        _connectionString = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWrite, Pooling = false }.ToString();
+        _ = Task.Run(RunAsync);
+    }
+
+    /// <summary>Asks for a checkpoint soon; returns at once.</summary>
+    public void Nudge()
+    {
+        if (_nudged.CurrentCount == 0)
+        {
+            try
+            {
+                _nudged.Release();
+            }
+            catch (SemaphoreFullException)
+            {
+                // Another commit nudged at the same moment: one checkpoint serves both.
+            }
+        }
+    }
+
+    /// <summary>Lets checkpoints run; the writer calls this once its connection is open.</summary>
+    public void Resume()
+    {
+        _gate.Wait();
+        _suspended = false;
+        _gate.Release();
+    }
+
+    /// <summary>Waits for a checkpoint that is running and holds back the next ones until <see cref="Resume"/>.</summary>
+    public void Suspend()
+    {
+        _gate.Wait();
+        _suspended = true;
+        _gate.Release();
+    }
+
+    private async Task RunAsync()
+    {
+        while (true)
+        {
+            await _nudged.WaitAsync();
+            await _gate.WaitAsync();
+            try
+            {
+                if (!_suspended)
+                {
+                    Checkpoint();
+                }
+            }
+            finally
+            {
+                _gate.Release();
+            }
+            await Task.Delay(Spacing);
+        }
+    }
+
+    private void Checkpoint()
+    {
+        try
+        {
+            using var connection = new SqliteConnection(_connectionString);
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
+            command.ExecuteNonQuery();
+        }
+        catch (SqliteException)
+        {
+            // A checkpoint that cannot run now is taken up by the next nudge; the log keeps every commit meanwhile.
+        }
+    }
+}
