@@ -107,6 +107,11 @@ public sealed class CoopServerBattleTests(QuestServerFixture fixture) : IClassFi
         Assert.Equal(SubPage.UnionResult, world.Share.param.gameToMain.subpage);
         Assert.True(world.Share.saveQB.resultReq);
         Assert.Equal(server.Damage, world.Share.saveQB.givenDamage);
+        // The chests the server drew for the win dropped from the boss into the header's counters.
+        var drops = fixture.Read(db => CoopSessionStore.Drops(db, opened.SessionId));
+        var save = world.Share.saveQB;
+        Assert.NotEmpty(drops);
+        Assert.Equal(drops.Count, save.treasure0Count + save.treasure1Count + save.treasure2Count);
     }
 
     [Fact]
@@ -141,10 +146,12 @@ public sealed class CoopServerBattleTests(QuestServerFixture fixture) : IClassFi
 
         var link = Link(world);
         view.hud!.menu!.onRetire();
+        world.Hub.RunUntil(() => world.PanelShown("PostingConfirmWindow"));
         world.Tap("PostingConfirmWindow/Root/Frame/OkButton");
         RunTimed(world, () => world.Loads.Contains(SceneNames.Main));
 
-        Assert.Equal(UnionState.HostRitere, (UnionState)Server(opened).UnionState);
+        var server = Server(opened);
+        Assert.True(server.UnionState == (int)UnionState.HostRitere, $"state {server.UnionState}, loads {string.Join(",", world.Loads)}, updates {link.AnsweredUpdates}");
         Assert.False(link.Running);
         Assert.False(world.Share.saveQB.resumeReq);
         Assert.Equal(0, world.Hub.ServerRead(db => db.Rows("SELECT union_status FROM users WHERE user_id = @id", r => r.GetInt32(0), ("@id", world.Hub.UserId)).Single()));

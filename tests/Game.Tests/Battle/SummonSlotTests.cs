@@ -92,4 +92,23 @@ public class SummonSlotTests
         Assert.Equal(plays, f.Manager.IsSummonPlay);
         Assert.Equal(0, f.Save.summonCount);
     }
+
+    [Fact]
+    public void In_a_union_battle_the_summon_call_and_its_hit_go_to_the_co_op_link()
+    {
+        var (f, slots) = Field(SummonSkill, 0);
+        f.Save.questType = QuestType.Union;
+        f.Monster(1, hp: 1_000_000);
+        var link = new Coop.ScriptedCoopLink();
+        f.Manager.AttachCoop(link);
+        Run(f, slots, 30.1f);
+
+        Assert.True(slots.OnSummonButton(0));
+        for (var frame = 0; frame < 300 && f.Manager.IsSummonPlay; frame++) Run(f, slots, 1f / 30f);
+        Run(f, slots, 1f);
+
+        Assert.Equal([(0, SummonId)], link.Summons);
+        Assert.Equal(SummonId, link.Next.burst.summonId);
+        Assert.True(link.Next.burst.damage > 0);
+    }
 }

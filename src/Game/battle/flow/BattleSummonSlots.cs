@@ -90,6 +90,7 @@ public sealed class BattleSummonSlots(BattleManager manager) : IBattleSummonScen
         slots.entry = true;
         var player = v <= EnemySummonBase;
         if (player) manager.saveQB.summonCount++;
+        if (player && manager.questType == MasterData.QuestType.Union) manager.coop?.Summon(v, slots.masterIdArray[v]);
         _running = manager.StartCoroutine(Coroutine(player ? slots.masterIdArray[v] : v, player, v));
     }
 

@@ -82,6 +82,10 @@ public sealed class ScriptedCoopLink : IBattleCoopLink
     public void Status(int type, int skillId, int time, int source) =>
         Next.statusList.Add(new SendCoopUpdate.Status { type = type, skillId = skillId, time = time });
 
+    public List<(int Slot, int SummonId)> Summons { get; } = [];
+
+    public void Summon(int slot, int summonId) => Summons.Add((slot, summonId));
+
     public void Burst(int slot, int summonId, int damage) => Next.burst = new SendCoopUpdate.Burst { summonId = summonId, damage = damage };
 
     public void Log(SendCoopUpdate.Log.Type type, int v) => Next.logList.Add(new SendCoopUpdate.Log { type = type, v = v });

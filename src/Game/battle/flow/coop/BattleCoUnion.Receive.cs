@@ -28,6 +28,7 @@ public sealed partial class BattleCoUnion
             if (boss.mdata is { } data) boss.chara.hpMax = data.hp;
         }
         if (_boss is { } known) ReceiveBoss(known, update);
+        if (unionState == UnionState.Success && _boss is { } won && !_boxesCreated) CreateTreasureBoxes(won);
 
         foreach (var other in update.otherUserList) SetOtherUser(other);
         SetMyuser();
@@ -47,6 +48,23 @@ public sealed partial class BattleCoUnion
         berserkCount = Math.Max(berserkCount, update.boss.berserkCount);
         SpecialAction(boss, update.boss.specialAction);
     }
+
+    /// <summary>
+    /// The chests the server drew for the win go on the boss, one box per chest in its colour, so that its
+    /// fall drops them like any monster's.
+    /// </summary>
+    private void CreateTreasureBoxes(BattleCharaObj boss)
+    {
+        _boxesCreated = true;
+        var box = 0;
+        int[][] colours = [dropCount.wood, dropCount.silver, dropCount.gold, dropCount.purple, dropCount.red];
+        for (var kind = 0; kind < colours.Length; kind++)
+        {
+            for (var n = colours[kind].Sum(); n > 0 && box < BattleClass.TresureBox.Length; n--) boss.CreateBox(box++, BattleUtils.BoxOfDropType(kind), 0);
+        }
+    }
+
+    private bool _boxesCreated;
 
     /// <summary>Hands the boss's special action to the union action display, unless the boss is in break or berserk mode.</summary>
     private void SpecialAction(BattleCharaObj boss, ReceiveCoopUpdate.SpecialAction action)

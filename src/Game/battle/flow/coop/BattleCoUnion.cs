@@ -147,6 +147,7 @@ public sealed partial class BattleCoUnion : Component, IBattleCoopLink
         _success = false;
         Array.Clear(_tmpCheerArray);
         dropCount.Clear();
+        _boxesCreated = false;
         allDeadCount = 0;
         summonId = 0;
         _quit = false;

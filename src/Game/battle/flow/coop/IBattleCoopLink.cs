@@ -37,6 +37,9 @@ public interface IBattleCoopLink : IBattleUnionReport
     /// <summary>The co-op battle's time left, set from the server's game time and counted down each frame.</summary>
     CoopCountdown Countdown { get; }
 
+    /// <summary>The player called the summon of summon slot <paramref name="slot"/>: it goes out with the next update and into the others' battle log.</summary>
+    void Summon(int slot, int summonId);
+
     /// <summary>The summon in summon slot <paramref name="slot"/> dealt <paramref name="damage"/>; the next update carries it into the burst.</summary>
     void Burst(int slot, int summonId, int damage);
 

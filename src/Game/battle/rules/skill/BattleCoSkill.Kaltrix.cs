@@ -126,5 +126,7 @@ public sealed partial class BattleCoSkill
         var d = BattleUtils.SummonSkillDamage(manager, attack, monster, summon, skill, isUnitSummon, slot);
         ElementDamage((int)skill.element2, monster, d, false, null, isUnitSummon, false);
         monster.tempParam.miss = d == 0;
+        // In a union battle the player's summon's last hit is what the next co-op update reports for the burst.
+        if (isUnitSummon && manager.questType == QuestType.Union) manager.coop?.Burst(slot, summon.id, d);
     }
 }
