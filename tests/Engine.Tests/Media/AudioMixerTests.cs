@@ -3,6 +3,11 @@ using QuorKaltrix.Engine.Audio;
 
 namespace QuorKaltrix.Engine.Tests.Media;
 
+/// <summary>Measures the heap, so it runs alone: tests running beside it would count in its growth.</summary>
+[CollectionDefinition(nameof(AudioMixerTests), DisableParallelization = true)]
+public sealed class AudioMixerCollection;
+
+[Collection(nameof(AudioMixerTests))]
 public class AudioMixerTests
 {
     private sealed class CapturingOutput : IAudioOutput

@@ -80,4 +80,22 @@ public sealed class ExpeditionPageTests : IDisposable
         var parts = new[] { (5, "h"), (3, "m"), (1, "s") }.Where(p => window.remainingTimeObj[p.Item1]!.ActiveSelf).Select(p => window.remainingTimeText[p.Item1]!.Value + p.Item2);
         Assert.Equal(shown, string.Concat(parts));
     }
+
+    [Theory]
+    [InlineData(7, "この探索先は探査証が必要です")]
+    [InlineData(8, "この探索先は特務探査証が必要です")]
+    public void A_permit_destination_asks_for_its_permit_and_shows_a_count_of_0_without_one(int stageId, string text)
+    {
+        var home = GameObject.Instantiate(ExpeditionTemplates.BuildPage()).GetComponent<MainExpeditionHome>()!;
+        home.obj!.SetActive(true);
+        var confirmation = home.expeditionConfirmation!;
+        var destination = Destination(stageId, ExpeditionRules.DestinationOpen, 0);
+        destination.release_Item = stageId == 8 ? 30 : 23;
+
+        confirmation.Open(destination, MainExpeditionConfirmationWindow.ConfirmationType.ExpeditionStart, null);
+        _host.RunFrames(30);
+
+        Assert.Equal((text, "所持数 0個"), (confirmation.costItemText!.Value, confirmation.costItemNumText!.Value));
+        Assert.Equal((true, true, false), (confirmation.decisionButton!.GameObject.ActiveSelf, confirmation.cancelButton!.GameObject.ActiveSelf, confirmation.okButton!.GameObject.ActiveSelf));
+    }
 }

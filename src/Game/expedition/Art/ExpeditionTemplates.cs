@@ -158,7 +158,7 @@ public static class ExpeditionTemplates
         (GameObject Words, Text Number) Unit(string words, float x)
         {
             var number = UIBuild.Label("Number", countdown, new Vector2(70f, 50f), new Vector2(x, 0f), 34f, White, alignment: 5);
-            var label = UIBuild.Label("Words", countdown, new Vector2(70f, 50f), new Vector2(x + 66f, 0f), 24f, Cream, alignment: 3, text: words);
+            var label = UIBuild.Label("Words", countdown, new Vector2(70f, 50f), new Vector2(x + 74f, 0f), 24f, Cream, alignment: 3, text: words);
             return (label.GameObject, number);
         }
         var (hourWords, hourNumber) = Unit("時間", -120f);
@@ -226,7 +226,7 @@ public static class ExpeditionTemplates
         window.expeditionStartObj = start.GameObject;
 
         var caution = UIBuild.Label("Caution", frame, new Vector2(500f, 160f), new Vector2(0f, 0f), 24f, new Color(0.7f, 0.15f, 0.12f),
-            text: "探索を中止しますか？\n中止した探索ではアイテムを獲得できません。\n使用した探査証は戻りません。");
+            text: "探索を中止しますか？\n中止するとアイテムは獲得できません。\n使用した探査証は戻りません。");
         window.cautionObj = caution.GameObject;
 
         var cost = UIBuild.Node("CostItem", frame, new Vector2(520f, 260f), new Vector2(0f, 40f));
