@@ -79,7 +79,9 @@ public sealed class TutorialOpeningTests(ServerFixture fixture) : IClassFixture<
         SceneManager.LoadScene(SceneNames.Battle);
         world.RunUntil(() => world.Share.param.tutorialId == 80);
         Assert.Equal(80, ServerStep(world));
-        world.RunUntil(() => !GlobalUI.Current!.touchBlock.Get() && !GlobalUI.Current.fade.IsFading && world.Driver.TryFindByText("スキップ") is not null);
+        // The battle's art loads under the loading tips; the skip can be tapped once the fight is shown.
+        world.RunUntil(() => GameObject.FindObjectOfType<QuorKaltrix.Battle.BattleScene>() is { phase: QuorKaltrix.Battle.BattlePhase.Fighting }
+            && !GlobalUI.Current!.touchBlock.Get() && !GlobalUI.Current.fade.IsFading && world.Driver.TryFindByText("スキップ") is not null);
         world.Driver.Tap(world.Driver.FindByText("スキップ"));
         world.RunUntil(() => world.Share.param.tutorialId >= 90 && loads.Contains(SceneNames.Main));
         Assert.InRange(ServerStep(world), 90, 100);

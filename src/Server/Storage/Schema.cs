@@ -238,6 +238,10 @@ internal static class Schema
             drops TEXT NOT NULL DEFAULT '[]');
         CREATE INDEX IF NOT EXISTS coop_sessions_by_host ON coop_sessions (host_user_id);
 
+        CREATE TABLE IF NOT EXISTS coop_special_actions (
+            session_id INTEGER PRIMARY KEY REFERENCES coop_sessions (session_id),
+            state TEXT NOT NULL);
+
         CREATE TABLE IF NOT EXISTS user_battle_missions (
             user_id INTEGER NOT NULL REFERENCES users (user_id),
             battle_id INTEGER NOT NULL,

@@ -95,6 +95,14 @@ public sealed partial class BattleScene
             yield return CoCoopStart(j => joined = j);
             if (!joined) yield break;
         }
+        string? bgm = null;
+        yield return view!.CoLoadScene(key => bgm = key);
+        if (bgm is null)
+        {
+            yield return CoErrorExit(true, null);
+            yield break;
+        }
+        if (bgm.Length > 0 && share.Inited()) share.soundMgr.Play(bgm, true);
         share.sceneManagerOmbrel.HideTips();
         save.initOnce = true;
         save.resumeReq = !isTutorial;

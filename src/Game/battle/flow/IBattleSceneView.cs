@@ -20,6 +20,16 @@ public interface IBattleSceneView : IBattlePresentation
     {
     }
 
+    /// <summary>
+    /// The scene start's art: the music choice, the map and the units' pictures and models. Answers the
+    /// battle music's key (empty for a view that plays none), or null when the start must end with an error.
+    /// </summary>
+    System.Collections.IEnumerator CoLoadScene(Action<string?> onResult)
+    {
+        onResult("");
+        yield break;
+    }
+
     /// <summary>A wave opens: the wave counter shows <paramref name="wave"/> of <paramref name="waveMax"/>.</summary>
     void ShowWave(int wave, int waveMax);
 }

@@ -34,7 +34,7 @@ public sealed class BattleCutinSkill : Component
         var text = isUnit ? unitSkillText : enemySkillText;
         if (text is not null) text.Value = skillName;
         var picture = isUnit ? cutCharaImage : cutEnemyImage;
-        if (picture is not null) picture.Sprite = isUnit ? BattleArt.Portrait(chara.chara.masterId, chara.element) : EnemyPicture(chara);
+        if (picture is not null) picture.Sprite = LoadedPicture(chara) ?? (isUnit ? BattleArt.Portrait(chara.chara.masterId, chara.element) : EnemyPicture(chara));
         if (_playAnimator is null) return;
         _playAnimator.GameObject.SetActive(true);
         HudAnim.Play(_playAnimator, STATE);
@@ -52,6 +52,17 @@ public sealed class BattleCutinSkill : Component
     }
 
     private readonly Dictionary<int, Sprite?> _enemyPictures = [];
+    private readonly Dictionary<Engine.Rendering.ITexture, Sprite> _loadedPictures = [];
+
+    /// <summary>The cut-in picture the battle loaded for a character; none keeps the drawn one.</summary>
+    public Func<BattleCharaObj, Engine.Rendering.ITexture?> loadedPicture = static _ => null;
+
+    private Sprite? LoadedPicture(BattleCharaObj chara)
+    {
+        if (loadedPicture(chara) is not { } texture) return null;
+        if (!_loadedPictures.TryGetValue(texture, out var sprite)) _loadedPictures[texture] = sprite = Sprite.Create(texture, "cutin_loaded");
+        return sprite;
+    }
 
     /// <summary>An enemy shows its own figure, made into a picture once per monster.</summary>
     public Sprite? EnemyPicture(BattleCharaObj chara)

@@ -61,7 +61,7 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
 
     public void WaveArt() => field?.LoadWaveEffects();
 
-    public bool ArtLoading => @field?.effects is { loadCount: > 0 };
+    public bool ArtLoading => @field is { IsLoadingArt: true };
 
     public bool EffectPlaying => @field?.effects is { playEffectNum: > 0 };
 

@@ -41,6 +41,16 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
                 sound.Play(key, false);
             };
         }
+        if (field?.assets is { } assets)
+        {
+            assets.source = BattleAssetSource.FromShare();
+            var share = Core.Share.get();
+            assets.preloadSound = key =>
+            {
+                if (share.Inited() && key.Length > 0) share.StartCoroutine(share.soundMgr.CoLoadFromAssetBundle(key));
+            };
+            if (hud!.cutinSkill is { } cutin) cutin.loadedPicture = chara => assets.ArtOf(chara).cutInTexture;
+        }
         hud!.setup = Setup(manager, GetComponentInParent<BattleScene>()?.missions);
         hud.Bind(manager, field);
         field!.Bind(manager);
@@ -93,6 +103,16 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
     }
 
     public void UiShow(bool visible) => hud?.UiShow(visible);
+
+    public System.Collections.IEnumerator CoLoadScene(Action<string?> onResult)
+    {
+        if (field?.assets is not { } assets)
+        {
+            onResult("");
+            yield break;
+        }
+        yield return assets.CoLoadScene(onResult);
+    }
 
     public void SetSkill(int auraCount, float auraEndTime, int actionType, int blockPoint, int skillId, float endTime, int number) =>
         hud?.union?.SetSkill(auraCount, auraEndTime, actionType, blockPoint, skillId, endTime, number);

@@ -730,11 +730,16 @@ public static class BattleHudTemplate
         stamp.buttonPrev.onClickEvent.AddListener(stamp.OnClickPrevButton);
         stamp.buttonNext = UIBuild.Button("NextButton", frame, new Vector2(80f, 44f), new Vector2(120f, -238f), BattleArt.Pill("stamp_page", new Color(0.5f, 0.45f, 0.75f), new Color(0.25f, 0.2f, 0.45f)), "▶", 22f);
         stamp.buttonNext.onClickEvent.AddListener(stamp.OnClickNextButton);
+        var layer = UIBuild.Node("Layer", frame, new Vector2(560f, 400f), new Vector2(0f, 0f));
+        stamp.layer = layer;
+        stamp.layerGroup = layer.GameObject.AddComponent<CanvasGroup>();
+        var swipe = frame.GameObject.AddComponent<SwipeEx>();
+        swipe.onSwipe += stamp.CallbackSwipeAction;
         for (var i = 0; i < BattleStamp.VIEW_STAMP_NUM; i++)
         {
             var cell = i;
             var position = new Vector2(-195f + i % 4 * 130f, 110f - i / 4 * 130f);
-            var button = UIBuild.Button("Stamp" + i, frame, new Vector2(96f, 96f), position, BattleArt.Stamp(i));
+            var button = UIBuild.Button("Stamp" + i, layer, new Vector2(96f, 96f), position, BattleArt.Stamp(i));
             button.onClickEvent.AddListener(() => stamp.SetStamp(cell));
             stamp.cells[i] = button;
             stamp.cellNames[i] = UIBuild.Label("Name", button.Transform, new Vector2(124f, 22f), new Vector2(0f, -58f), 15f, Color.White);

@@ -27,6 +27,32 @@ public sealed class BattleAssetSource(DataLoader? loader, CoUtils? utils)
         yield return utils!.CoLoad2(fileName, bundlePath, onComplete);
     }
 
+    /// <summary>A whole bundle, handed over when it arrives; null when it fails (the loader shows its error).</summary>
+    public IEnumerator CoLoadBundle(string bundleName, bool isHeavyCheck, Action<Engine.Assets.AssetBundle?> onBundle)
+    {
+        if (!Ready)
+        {
+            onBundle(null);
+            yield break;
+        }
+        yield return new Engine.WaitWhile(() => loader!.IsLoading);
+        Dictionary<string, Engine.Assets.AssetBundle>? loaded = null;
+        var failed = false;
+        loader!.LoadRequest("", bundleName, result => loaded = result, _ => failed = true, isHeavyCheck);
+        yield return new Engine.WaitWhile(() => loaded is null && !failed);
+        Engine.Assets.AssetBundle? bundle = null;
+        if (loaded is not null)
+        {
+            foreach (var b in loaded.Values)
+            {
+                if (!b.IsUnloaded) bundle = b;
+            }
+        }
+        onBundle(bundle);
+    }
+
+    public void Unload(string bundleName) => loader?.UnLoadRequest(bundleName, false);
+
     /// <summary>One asset per id under a path, in order; ids of 0 are skipped.</summary>
     public IEnumerator CoLoad(int[] ids, string assetPath, CoUtils.OnLoadObject onLoadObject)
     {

@@ -23,6 +23,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
 
     public Camera? mainCamera;
     public BattleEffectManager? effects;
+    public BattleAssets? assets;
     public SpriteBillboard? map;
     public BattleCameraManager? cameraManager;
     public BattleCamera? battleCamera;
@@ -110,6 +111,8 @@ public sealed class BattleField : Component, IBattleFieldPoints
         effectsObject.Transform.LocalScale = Vector3.One * EffectScale;
         field.effects = effectsObject.AddComponent<BattleEffectManager>();
         field.effects.Init();
+        field.assets = root.AddComponent<BattleAssets>();
+        field.assets.field = field;
 
         battleCamera.SetCamera(true);
         battleCamera.SetCullingMask(true, true, true, false);
@@ -128,6 +131,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
     public void Bind(BattleManager manager)
     {
         _manager = manager;
+        if (assets is not null) assets.manager = manager;
         if (effects is not null)
         {
             effects.manager = manager;
@@ -209,6 +213,8 @@ public sealed class BattleField : Component, IBattleFieldPoints
             if (id == 0) continue;
             model.Tint(monsterLooks[i].Tint(chara, Time.ScaledTime, Time.DeltaTime));
             model.ShadowTransform(chara.mdata?.model_id >= MeshBound.SummonModelId);
+            var readied = chara.readyEffect && chara.IsAlive();
+            if (assets?.monsterArt[i].readyEffect is { } ready && ready.GameObject.ActiveSelf != readied) ready.GameObject.SetActive(readied);
         }
         if (monstersChanged) kamera?.SetFindObj(this);
         if (kamera is not null && kamera._index != _manager.target.index) kamera.Set(_manager.target.index);
@@ -302,7 +308,11 @@ public sealed class BattleField : Component, IBattleFieldPoints
         effects.DeleteMonsterEffect(_manager.monsterCharaObjArray);
         StartCoroutine(effects.CoInit(_manager.monsterCharaObjArray, false, _manager.questType));
         effects.HierarchySort();
+        if (assets is not null) assets.StartCoroutine(assets.CoLoadWave());
     }
+
+    /// <summary>Whether the wave's art still loads: effect bundles or the loading routines.</summary>
+    public bool IsLoadingArt => effects is { loadCount: > 0 } || assets is { IsLoading: true };
 
     /// <summary>A shared effect at the character's hit point; a monster's shield faces the units.</summary>
     public void PlayEffect(int effectId, BattleCharaObj chara)

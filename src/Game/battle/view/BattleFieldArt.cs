@@ -21,15 +21,30 @@ public static class BattleFieldArt
 
     private static Color Shade(Color c, float f) => new(c.R * f, c.G * f, c.B * f, c.A);
 
-    /// <summary>A plain at dusk: sky, far mountains, a tree line and a grass field with a worn path, in perspective.</summary>
-    public static ITexture? Map(int mapId) => BattleArt.Draw("map_" + mapId, MapWidth, MapHeight, (x, y) =>
+    /// <summary>The drawn map, when no map bundle is loaded.</summary>
+    public static ITexture? Map(int mapId) => BattleArt.Draw("map_" + mapId, MapWidth, MapHeight, MapPixel(mapId))?.Texture;
+
+    /// <summary>The sky's top and horizon colours of a map: dusk for map 1, day for map 2, night for map 3, and so on in turn.</summary>
+    public static (Color Top, Color Horizon) SkyOf(int mapId) => (Math.Abs(mapId) % 3) switch
+    {
+        1 => (new Color(0.22f, 0.32f, 0.62f), new Color(0.98f, 0.72f, 0.5f)),
+        2 => (new Color(0.25f, 0.5f, 0.9f), new Color(0.78f, 0.88f, 0.98f)),
+        _ => (new Color(0.08f, 0.08f, 0.22f), new Color(0.42f, 0.3f, 0.55f)),
+    };
+
+    /// <summary>A plain under the map's sky: far mountains, a tree line and a grass field with a worn path, in perspective.</summary>
+    public static BattleArt.PixelFunc MapPixel(int mapId)
+    {
+        var (top, low) = SkyOf(mapId);
+        var light = (Math.Abs(mapId) % 3) switch { 1 => 1f, 2 => 1.12f, _ => 0.7f };
+        return (x, y) =>
     {
         var horizon = MapHeight * 0.36f;
         Color c;
         if (y < horizon)
         {
             var t = y / horizon;
-            c = Color.Lerp(new Color(0.22f, 0.32f, 0.62f), new Color(0.98f, 0.72f, 0.5f), t * t);
+            c = Color.Lerp(top, low, t * t);
             var sun = Circle(x, y, MapWidth * 0.7f, horizon * 0.78f, 16f);
             if (sun < 30f) c = Color.Lerp(c, new Color(1f, 0.95f, 0.8f), Math.Clamp(1f - sun / 30f, 0f, 1f) * 0.8f);
             var far = horizon - 38f - 26f * MathF.Sin(x * 0.021f + 1.3f) - 14f * MathF.Sin(x * 0.057f);
@@ -49,10 +64,11 @@ public static class BattleFieldArt
             var path = MathF.Abs(x - MapWidth / 2f - MathF.Sin(t * 3f) * 20f) - half;
             if (path < 0f) c = Color.Lerp(c, new Color(0.62f, 0.52f, 0.36f), Math.Clamp(-path / 12f, 0f, 1f) * 0.75f);
             // Dusk light falling off towards the viewer.
-            c = Shade(c, 1.05f - t * 0.35f);
+            c = Shade(c, (1.05f - t * 0.35f) * light);
         }
         return (c, 1f);
-    })?.Texture;
+    };
+    }
 
     /// <summary>A unit's figure: a cloaked fighter in its element's colour with a job's weapon, seen from behind and a little aside.</summary>
     public static ITexture? Unit(int masterId, ElementParam.Element element, UnitParam.Job job)

@@ -68,6 +68,7 @@ internal sealed class CoopApi : IApiArea
             session = reported;
         }
         var reply = CoopBattle.Reply(session, context.Now);
+        CoopSpecialAction.Update(context.Db, server.MasterTables, session, context.UserId, request.totalBlockPoint, context.Now, reply.boss.specialAction);
         if (session.UnionState == (int)UnionState.Success)
         {
             var drops = found.UnionState == (int)UnionState.Success ? Drops(context.Db, session.SessionId) : DrawDrops(context.Db, server, session);

@@ -17,6 +17,12 @@ public static class BattleArtServer
     private static readonly Lazy<Dictionary<string, byte[]>> EffectBundles = new(() =>
         SampleTables.Use().GetSkillEffectDataTable().Values.GroupBy(r => r.file_name).ToDictionary(g => BattleEffectRecipe.BundleName(g.Key), g => BattleEffectRecipe.Bundle(g.First())));
 
+    private static readonly Lazy<Server.Content.ContentCatalog> Catalog = new(() =>
+        Server.Content.ContentCatalog.Build(SampleTables.Use(), null, new Server.Content.PlaceholderPainter(null)));
+
+    /// <summary>Bundles of the content server's catalog, by name.</summary>
+    public static Dictionary<string, byte[]> Served(params string[] names) => names.ToDictionary(n => n, n => Catalog.Value.Recipes[n]());
+
     /// <summary>A ready source whose requests finish at once; <paramref name="missing"/> names effect files the server lacks.</summary>
     public static BattleAssetSource Start(HeadlessHost host, IReadOnlyDictionary<string, byte[]>? extra = null, params string[] missing)
     {

@@ -1,4 +1,6 @@
 using QuorKaltrix.Battle.Hud;
+using QuorKaltrix.Engine;
+using QuorKaltrix.UI;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Tests.Core;
 using QuorKaltrix.Tests.Player;
@@ -56,12 +58,17 @@ public sealed class BattleStampTests
         world.Driver.Tap(stamp.buttonEx!.GameObject);
         Assert.Equal(("1/2", true), (stamp.pageText!.Value, stamp.objRecentUse!.ActiveSelf));
         Assert.Equal([true, false, false, false], stamp.cells.Take(4).Select(c => c!.GameObject.ActiveSelf));
-        world.Driver.Tap(stamp.buttonNext!.GameObject);
+        void Page(GameObject button)
+        {
+            world.Driver.Tap(button);
+            world.Host.RunUntil(() => !stamp.isPaging, 60);
+        }
+        Page(stamp.buttonNext!.GameObject);
         Assert.Equal(("2/2", false), (stamp.pageText.Value, stamp.objRecentUse.ActiveSelf));
         Assert.Equal(5, stamp.cells.Count(c => c!.GameObject.ActiveSelf));
-        world.Driver.Tap(stamp.buttonNext.GameObject);
+        Page(stamp.buttonNext.GameObject);
         Assert.Equal("1/2", stamp.pageText.Value);
-        world.Driver.Tap(stamp.buttonPrev!.GameObject);
+        Page(stamp.buttonPrev!.GameObject);
         Assert.Equal("2/2", stamp.pageText.Value);
 
         world.Driver.Tap(stamp.cells[4]!.GameObject);
@@ -71,6 +78,36 @@ public sealed class BattleStampTests
     }
 
     private const int VIEW = BattleStamp.VIEW_STAMP_NUM;
+
+    [Theory]
+    [InlineData(SwipeEx.Direction.Left, "2/3")]
+    [InlineData(SwipeEx.Direction.UpLeft, "2/3")]
+    [InlineData(SwipeEx.Direction.Right, "3/3")]
+    [InlineData(SwipeEx.Direction.DownRight, "3/3")]
+    [InlineData(SwipeEx.Direction.Up, "1/3")]
+    public void A_swipe_slides_the_page_out_and_the_next_or_previous_one_in_and_no_stamp_is_taken_meanwhile(SwipeEx.Direction direction, string page)
+    {
+        using var world = new BattleHudFixture(QuestType.Union);
+        var stamp = world.Hud.stamp!;
+        var sample = SampleTables.Use().GetStampDataTable().Values.ToList();
+        stamp.saveRecent = () => { };
+        stamp.InitStamp("テスト", Enumerable.Range(0, 25).Select(i => sample[i % sample.Count]).ToList(), [sample[0].stamp_id, 0, 0, 0]);
+        world.Driver.Tap(stamp.buttonEx!.GameObject);
+
+        stamp.CallbackSwipeAction(direction);
+        world.Host.RunFrames(BattleStamp.SlideFrames - 1);
+        if (page != "1/3")
+        {
+            Assert.True(stamp.isPaging);
+            Assert.NotEqual(0f, stamp.layer!.AnchoredPosition.X);
+            stamp.SetStamp(0);
+            Assert.True(stamp.isOpen);
+        }
+        world.Host.RunUntil(() => !stamp.isPaging, 60);
+        Assert.Equal(page, stamp.pageText!.Value);
+        Assert.Equal(0f, stamp.layer!.AnchoredPosition.X);
+        Assert.Equal(1f, stamp.layerGroup!.Alpha);
+    }
 
     [Fact]
     public void A_quest_battle_has_no_stamps()

@@ -123,20 +123,73 @@ public sealed class BattleStamp : Component
 
     public void OnClickPrevButton() => ChangePage(false);
 
-    /// <summary>One page on or back, wrapping at both ends.</summary>
+    /// <summary>A swipe pages too: toward the right the page before, toward the left the next one; straight up or down nothing.</summary>
+    public void CallbackSwipeAction(SwipeEx.Direction direction)
+    {
+        switch (direction)
+        {
+            case SwipeEx.Direction.UpRight or SwipeEx.Direction.Right or SwipeEx.Direction.DownRight: ChangePage(false); break;
+            case SwipeEx.Direction.DownLeft or SwipeEx.Direction.Left or SwipeEx.Direction.UpLeft: ChangePage(true); break;
+        }
+    }
+
+    /// <summary>One page on or back, wrapping at both ends, the stamps sliding out and the new page in; taps wait meanwhile.</summary>
     public void ChangePage(bool isNext)
     {
-        if (!isOpen) return;
+        if (!isOpen || isPaging) return;
         UISound.Play("OK2");
+        StartCoroutine(CoChangeStampPage(isNext));
+    }
+
+    public const string OUT_LEFT = "Layer@OutLeft";
+    public const string OUT_RIGHT = "Layer@OutRight";
+    public const string IN_LEFT = "Layer@InLeft";
+    public const string IN_RIGHT = "Layer@InRight";
+
+    /// <summary>Frames of one slide, out or in.</summary>
+    public const int SlideFrames = 6;
+
+    /// <summary>How far the page slides.</summary>
+    public const float SlideDistance = 240f;
+
+    /// <summary>The page of stamps that slides; its group fades with it.</summary>
+    public RectTransform? layer;
+
+    public CanvasGroup? layerGroup;
+
+    /// <summary>Set while a page slides: the picker takes no taps.</summary>
+    public bool isPaging;
+
+    public System.Collections.IEnumerator CoChangeStampPage(bool isNext)
+    {
+        isPaging = true;
+        yield return Slide(isNext ? OUT_LEFT : OUT_RIGHT);
         currentPage = isNext ? (currentPage + 1) % scrollCnt : (currentPage + scrollCnt - 1) % scrollCnt;
         DrawPage();
+        yield return Slide(isNext ? IN_RIGHT : IN_LEFT);
+        isPaging = false;
+    }
+
+    // Out: from the middle toward the named side, fading; in: from the named side to the middle, showing.
+    private System.Collections.IEnumerator Slide(string state)
+    {
+        var isOut = state is OUT_LEFT or OUT_RIGHT;
+        var side = state is OUT_LEFT or IN_LEFT ? -1f : 1f;
+        for (var frame = 1; frame <= SlideFrames; frame++)
+        {
+            var t = (float)frame / SlideFrames;
+            var away = isOut ? t : 1f - t;
+            if (layer is not null) layer.AnchoredPosition = new System.Numerics.Vector2(side * SlideDistance * away, 0f);
+            if (layerGroup is not null) layerGroup.Alpha = 1f - away;
+            yield return null;
+        }
     }
 
     /// <summary>A tap on a cell: the picker closes, the own balloon shows the stamp, its id is sent and it becomes the most recent.</summary>
     public void SetStamp(int cell)
     {
         var index = currentPage * VIEW_STAMP_NUM + cell;
-        if (!isOpen || isDrawWait || cell < 0 || cell >= VIEW_STAMP_NUM || index >= listStamp.Count || listStamp[index] is not { } stamp) return;
+        if (!isOpen || isDrawWait || isPaging || cell < 0 || cell >= VIEW_STAMP_NUM || index >= listStamp.Count || listStamp[index] is not { } stamp) return;
         CheckOpenClose();
         isDrawWait = true;
         ButtonShow(false);

@@ -158,7 +158,6 @@ public sealed class BattleWave(BattleManager manager)
             if (monster.chara.skill.id == 0 && monster.chara.skill.nextId == 0) monster.isInitSkill = false;
         }
         manager.view.WaveArt();
-        yield return new WaitWhile(() => manager.view.ArtLoading);
         if (!manager.isTutorial)
         {
             WaveVoices(out var boss);
@@ -174,6 +173,7 @@ public sealed class BattleWave(BattleManager manager)
                 if (manager.saveQB.wave <= 1) BattleUtils.VoiceBattleBegin(manager, manager.unitCharaObjArray, boss);
             }
         }
+        yield return new WaitWhile(() => manager.view.ArtLoading);
         yield return manager.Wait(manager.view.Cutin("BattleStart_root", null));
         yield return manager.battle.CoMainLoop();
     }

@@ -21,7 +21,7 @@ public sealed class BattleEffectRecipe
 {
     public const string BundleRoot = "effect/battleeffect/";
 
-    public sealed record Node(string name, string parent, float[] color, int burst, float rate, float speed, float size, float lifetime, float flash, bool world, float delay);
+    public sealed record Node(string name, string parent, float[] color, int burst, float rate, float speed, float size, float lifetime, float flash, bool world, float delay, bool loop = false, float radius = 0f);
 
     public string name { get; init; } = "";
     public List<Node> nodes { get; init; } = [];
@@ -106,6 +106,24 @@ public sealed class BattleEffectRecipe
         return new Color(1f, 0.9f, 0.6f);
     }
 
+    /// <summary>A glow kept on while shown: sparks rising from a ring round the point in one colour, under a child that scales it.</summary>
+    public static BattleEffectRecipe Aura(string name, Color color, string scaleRoot = "")
+    {
+        var rgb = new[] { color.R, color.G, color.B };
+        var parent = scaleRoot.Length > 0 ? scaleRoot : "";
+        var nodes = new List<Node>();
+        if (parent.Length > 0) nodes.Add(new Node(parent, "", rgb, 0, 0f, 0f, 0f, 0.1f, 0f, false, 0f));
+        nodes.Add(new Node("glow", parent, rgb, 0, 14f, 0.8f, 0.45f, 0.9f, 0f, false, 0f, loop: true));
+        return new BattleEffectRecipe { name = name, nodes = nodes };
+    }
+
+    /// <summary>Motes drifting slowly through the whole field, in one colour.</summary>
+    public static BattleEffectRecipe Motes(string name, Color color) => new()
+    {
+        name = name,
+        nodes = [new Node("motes", "", [color.R, color.G, color.B], 0, 5f, 0.25f, 0.12f, 4f, 0f, false, 0f, loop: true, radius: 6f)],
+    };
+
     /// <summary>Builds the effect's object tree, named after the effect, inactive nodes included; the textures are drawn in code.</summary>
     public GameObject Build()
     {
@@ -128,7 +146,7 @@ public sealed class BattleEffectRecipe
     private static void AddSparks(GameObject obj, Node node, Color color, ITexture? texture)
     {
         var sparks = obj.AddComponent<ParticleSystem>();
-        sparks.Looping = false;
+        sparks.Looping = node.loop;
         sparks.Duration = node.rate > 0f ? node.lifetime * 3f : 0.05f;
         sparks.StartDelay = node.delay;
         sparks.EmissionRate = node.rate;
@@ -140,7 +158,7 @@ public sealed class BattleEffectRecipe
         sparks.Texture = texture;
         sparks.Blend = BlendMode.Additive;
         sparks.SimulationSpace = node.world ? SimulationSpace.World : SimulationSpace.Local;
-        sparks.Shape = node.speed > 0f ? ParticleShape.Point : new ParticleShape(ParticleShapeType.Sphere, 0.1f);
+        sparks.Shape = node.radius > 0f ? new ParticleShape(ParticleShapeType.Sphere, node.radius) : node.speed > 0f ? ParticleShape.Point : new ParticleShape(ParticleShapeType.Sphere, 0.1f);
         sparks.VelocityMultiplier = 1f;
         sparks.ScaleWithHierarchy = true;
     }

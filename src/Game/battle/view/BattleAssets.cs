@@ -1,0 +1,448 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using QuorKaltrix.Assets;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Assets;
+using QuorKaltrix.Engine.Rendering;
+using QuorKaltrix.Engine.Scene3D;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Player;
+
+namespace QuorKaltrix.Battle.View;
+
+/// <summary>
+/// The battle's loading routines: the music choice and its preloading, the map with its sky, the
+/// cut-in pictures, models, ready effects, skill-motion effects, auras and the co-op environment
+/// effect, each from its bundle through the data loader. Without a running loader (a build without
+/// bundles) nothing is asked for and the field keeps its drawn art; a map bundle that fails to load
+/// marks the map as failed, which the scene start treats as an error.
+/// </summary>
+public sealed class BattleAssets : Component
+{
+    public const string MapRoot = "map/";
+    public const string UnitCutinPath = "image/unit_cutin";
+    public const string MonsterCutinPath = "image/monster_cutin";
+    public const string SkillMotionRoot = "effect/battle/skillmotion/";
+    public const string EnvRoot = "effect/battle/env/";
+    public const string AuraRoot = "effect/battle/boss_effect_aura_0";
+    public const string ReadyEffectNormal = "eff_b02_01";
+    public const string ReadyEffectUnion = "eff_b02_02";
+    public const string LightAsset = "MapDirectionalLight";
+    public const string EffectObjectAsset = "_EffectObject";
+    public const string SkyAsset = "skybox";
+    public const int NoBossWave = -9999;
+
+    public BattleManager? manager;
+    public BattleField? field;
+    public BattleAssetSource source = BattleAssetSource.None;
+    public readonly BattleClass.Map map = new();
+    public readonly BattleCharaArt[] unitArt = [new(), new(), new(), new(), new(), new()];
+    public readonly BattleCharaArt[] monsterArt = [new(), new(), new()];
+
+    /// <summary>Index of the loaded map; -1 when its bundle failed.</summary>
+    public int mapIdx;
+
+    public bool specialMap;
+    public int waveMax;
+
+    /// <summary>The co-op default view the special map offers the battle camera.</summary>
+    public Transform? unionDefaultTransform;
+
+    /// <summary>Starts loading a music key from its bundle (the sound manager's preload).</summary>
+    public Action<string> preloadSound = static _ => { };
+
+    /// <summary>A model arrived for a character: the model binding takes it from here.</summary>
+    public Action<BattleCharaObj, object?> modelLoaded = static (_, _) => { };
+
+    private int _pending;
+
+    /// <summary>Whether a loading routine still runs.</summary>
+    public bool IsLoading => _pending > 0;
+
+    public BattleCharaArt ArtOf(BattleCharaObj chara) => chara.IsUnit ? unitArt[chara.selfIndex] : monsterArt[chara.selfIndex];
+
+    /// <summary>The ready effects are built into the application: a glow under a "scall_root" that sets its size.</summary>
+    public static GameObject BuildReadyEffect(string name) =>
+        BattleEffectRecipe.Aura(name, name == ReadyEffectUnion ? new Color(1f, 0.3f, 0.5f) : new Color(1f, 0.55f, 0.25f), "scall_root").Build();
+
+    private QuestBattleData? Battle =>
+        manager is not null && MasterTables.Current?.GetQuestBattleDataTable().TryGetValue(manager.saveQB.battleId, out var battle) == true ? battle : null;
+
+    /// <summary>Preloads the boss music of the first boss wave and the victory music; answers that wave's index or -9999.</summary>
+    public int BgmPreLoad()
+    {
+        var battle = Battle;
+        waveMax = battle?.wave.Count ?? 0;
+        var waves = manager is null ? [] : Utils.GetWaveData(manager.saveQB.battleId);
+        for (var w = 0; w < waveMax && w < waves.Count; w++)
+        {
+            var boss = false;
+            for (var slot = 0; slot < BattleManager.MonsterCount; slot++) boss |= waves[w].GetMonsterBossFlag(slot) != 0;
+            if (!boss) continue;
+            preloadSound(battle!.boss_bgm_id);
+            preloadSound("Victory");
+            preloadSound("VictoryInFront");
+            return w;
+        }
+        preloadSound("Victory");
+        preloadSound("VictoryInFront");
+        return NoBossWave;
+    }
+
+    /// <summary>The battle's boss or normal music key; empty when the quest battle is unknown.</summary>
+    public string GetBattleBGM(bool isBoss) => Battle is { } battle ? (isBoss ? battle.boss_bgm_id : battle.normal_bgm_id) : "";
+
+    private static string Bundle(string path) => path + AssetNames.Suffix;
+
+    /// <summary>Loads the map and its sky. The map bundle failing sets <see cref="mapIdx"/> to -1.</summary>
+    public IEnumerator CoLoadAssetMap(int index)
+    {
+        var s = index.ToString("D3", CultureInfo.InvariantCulture);
+        var mapBundle = Bundle(MapRoot + s);
+        var skyBundle = Bundle(MapRoot + "skybox" + s);
+        mapIdx = index;
+        if (!source.Ready) yield break;
+        _pending++;
+        try
+        {
+            if (map.loadObj is not null) source.Unload(mapBundle);
+            AssetBundle? loaded = null;
+            yield return source.CoLoadBundle(mapBundle, true, b => loaded = b);
+            if (loaded is null || loaded.LoadAsset(s) is not ITexture backdrop)
+            {
+                mapIdx = -1;
+                yield break;
+            }
+            AssetBundle? sky = null;
+            yield return source.CoLoadBundle(skyBundle, true, b => sky = b);
+            if (sky?.LoadAsset(SkyAsset) is TextAsset skyText && ReadSky(skyText.Text) is { } skybox)
+            {
+                map.mapMaterial = skybox;
+                var settings = RenderSettings.Current;
+                settings.Skybox = skybox;
+                settings.AmbientLight = Color.Lerp(skybox.Top, skybox.Horizon, 0.5f);
+            }
+            PlaceMap(loaded, backdrop);
+        }
+        finally
+        {
+            _pending--;
+        }
+    }
+
+    private void PlaceMap(AssetBundle bundle, ITexture backdrop)
+    {
+        map.root = field?.GameObject;
+        map.loadObj = field?.map?.GameObject;
+        if (field?.map is { } billboard)
+        {
+            billboard.Texture = backdrop;
+            billboard.GameObject.Name = "MapParent";
+        }
+        map.shadowColor = Color.Black;
+        if (bundle.LoadAsset(LightAsset) is TextAsset light && ReadColor(light.Text) is { } shadow) map.shadowColor = shadow;
+        if (bundle.LoadAsset(EffectObjectAsset) is TextAsset effect && BattleEffectRecipe.Parse(effect.Text) is { } recipe && map.root is { } root)
+        {
+            var obj = recipe.Build();
+            obj.Name = EffectObjectAsset;
+            obj.Transform.SetParent(root.Transform, worldPositionStays: false);
+            map.effctObject = obj;
+        }
+        map.SetEffectObject(!Core.Share.get().save.config.isLowQuality);
+        if (map.loadObj is { } parent) Utils.SetLayerChildren(parent, "Map");
+        if (map.effctObject is { } objects) Utils.SetLayerChildren(objects, "Map");
+    }
+
+    /// <summary>On the special map: its summon camera anchor goes off and gives the co-op default view.</summary>
+    public void SpecialMapAttach()
+    {
+        if (GameObject.Find("/cameraSummon_pos") is not { } anchor) return;
+        anchor.SetActive(false);
+        if (anchor.Transform.Find("00/default") is { } view) unionDefaultTransform = view;
+    }
+
+    /// <summary>A character's cut-in picture from bundle path/id, asset id.</summary>
+    public IEnumerator CoLoadCutin(BattleCharaObj charaObj, int cutinId, string assetPath)
+    {
+        var name = cutinId.ToString("D", CultureInfo.InvariantCulture);
+        _pending++;
+        try
+        {
+            yield return source.CoLoad2(name, Bundle(assetPath + "/" + name), obj =>
+            {
+                if (obj is ITexture texture) ArtOf(charaObj).cutInTexture = texture;
+            });
+        }
+        finally
+        {
+            _pending--;
+        }
+    }
+
+    /// <summary>The units' models by character id; each arrives at its slot.</summary>
+    public IEnumerator CoLoadUnit(int[] unitIdArray)
+    {
+        if (manager is null) yield break;
+        _pending++;
+        try
+        {
+            yield return source.CoLoad(unitIdArray, AssetNames.MODEL_UNIT, (i, obj, _) =>
+            {
+                if (obj is null || i >= unitArt.Length) return;
+                unitArt[i].model = obj;
+                unitArt[i].scaleXYZ = 1f;
+                modelLoaded(manager.unitCharaObjArray[i], obj);
+            });
+        }
+        finally
+        {
+            _pending--;
+        }
+    }
+
+    /// <summary>The monsters' models by model id, scaled by their records, then each one's ready effect.</summary>
+    public IEnumerator CoLoadMonster(int[] idArray)
+    {
+        if (manager is null) yield break;
+        _pending++;
+        try
+        {
+            yield return source.CoLoad(idArray, AssetNames.MODEL_MONSTER, (i, obj, _) =>
+            {
+                if (obj is null || i >= monsterArt.Length) return;
+                var monster = manager.monsterCharaObjArray[i];
+                var art = monsterArt[i];
+                monster.specialModel = idArray[i] > 79999;
+                var s = monster.mdata?.model_scale ?? 1f;
+                art.model = obj;
+                art.scaleXYZ = s;
+                art.startShadowSize *= s;
+                art.startShadowSizeY *= s;
+                modelLoaded(monster, obj);
+            });
+            for (var i = 0; i < idArray.Length && i < monsterArt.Length; i++)
+            {
+                if (idArray[i] == 0) continue;
+                var union = manager.IsUnionOrRaid;
+                var name = union ? ReadyEffectUnion : ReadyEffectNormal;
+                var scale = union ? 0.3f : 0.2f;
+                if (field?.monsterModels[i] is not { } model) continue;
+                var copy = BuildReadyEffect(name);
+                copy.Transform.SetParent(model.root.Transform, worldPositionStays: false);
+                if (copy.Transform.Find("scall_root") is { } root) root.LocalScale = new Vector3(scale);
+                var fade = copy.GetComponent<Xol.ParticleFade>() ?? copy.AddComponent<Xol.ParticleFade>();
+                copy.SetActive(false);
+                Utils.SetLayerChildren(copy, "Monster");
+                monsterArt[i].readyEffect = fade;
+            }
+        }
+        finally
+        {
+            _pending--;
+        }
+    }
+
+    /// <summary>The monsters' skill-motion effects named by their records, each off until its skill plays it.</summary>
+    public IEnumerator CoLoadSkillMotionEffect(BattleCharaObj[] charaObjArray)
+    {
+        _pending++;
+        try
+        {
+            foreach (var c in charaObjArray)
+            {
+                if (c.chara.masterId == 0 || c.mdata is not { skillmotion_effect_name.Length: > 0 } data) continue;
+                var name = data.skillmotion_effect_name;
+                GameObject? built = null;
+                yield return source.CoLoad2(name, Bundle(SkillMotionRoot + name), obj => built = Build(obj));
+                if (built is null) continue;
+                var effect = ArtOf(c).skillMotionEffect;
+                built.Transform.SetParent(field?.effects?.Transform, worldPositionStays: false);
+                effect.root = built;
+                effect.self = built.Transform.Find("self")?.GameObject;
+                effect.hitObject = built.Transform.Find("HitObject")?.GameObject;
+                effect.soundKey = name;
+                built.SetActive(false);
+                effect.SetSelf(true);
+                effect.SetHitObject(true);
+                Utils.SetLayerChildren(built, "Monster");
+            }
+            yield return null;
+        }
+        finally
+        {
+            _pending--;
+        }
+    }
+
+    /// <summary>A monster whose model is a summon beast's fights as that summon.</summary>
+    public IEnumerator CoCheckEnemySummon(BattleCharaObj[] monsterCharaObjArray)
+    {
+        if (manager is null) yield break;
+        foreach (var m in monsterCharaObjArray)
+        {
+            if (m.chara.masterId == 0 || m.mdata is not { model_id: >= 90000 and <= 100000 } data) continue;
+            var id = BattleUtils.GetSummonIdFromModelId(manager, data.model_id);
+            if (id != -1) m.summonId = id;
+        }
+        yield return null;
+    }
+
+    /// <summary>The auras of monsters with a co-op special action, one of five by its aura type, each off until shown.</summary>
+    public IEnumerator CoLoadAura()
+    {
+        if (manager is null) yield break;
+        _pending++;
+        try
+        {
+            for (var i = 0; i < BattleManager.MonsterCount; i++)
+            {
+                var m = manager.monsterCharaObjArray[i];
+                if (m.chara.masterId == 0 || m.mdata is not { skill_id: > 0 } data || field?.monsterModels[i] is not { } model) continue;
+                var name = "boss_effect_aura_0" + ((int)data.action_type).ToString(CultureInfo.InvariantCulture);
+                GameObject? built = null;
+                yield return source.CoLoad2(name, Bundle(AuraRoot + ((int)data.action_type).ToString(CultureInfo.InvariantCulture)), obj => built = Build(obj));
+                if (built is null) continue;
+                built.Transform.SetParent(model.root.Transform, worldPositionStays: false);
+                var fade = built.AddComponent<Xol.ParticleFade>();
+                built.SetActive(false);
+                BattleUtils.TestShaderFind(built);
+                Utils.SetLayerChildren(built, "Monster");
+                monsterArt[i].auraEffect = fade;
+            }
+        }
+        finally
+        {
+            _pending--;
+        }
+    }
+
+    /// <summary>A co-op boss's environment effect over the map, hidden until the battle shows it.</summary>
+    public IEnumerator CoLoadEnvEffect(BattleCharaObj charaObj)
+    {
+        if (charaObj.mdata is not { env_effect_name.Length: > 0 } data) yield break;
+        _pending++;
+        try
+        {
+            GameObject? built = null;
+            yield return source.CoLoad2(data.env_effect_name, Bundle(EnvRoot + data.env_effect_name), obj => built = Build(obj));
+            if (built is null) yield break;
+            built.Transform.SetParent(map.root?.Transform ?? field?.Transform, worldPositionStays: false);
+            Utils.SetLayerChildren(built, "Map");
+            map.env = built;
+            map.SetEnvObject(false);
+        }
+        finally
+        {
+            _pending--;
+        }
+    }
+
+    /// <summary>A monster's Kaltrix scene effect: the effect id of its first skill with one, less 80000; -1 for none and for units.</summary>
+    public int BossKaltrixEffect(BattleCharaObj charaObj)
+    {
+        if (!charaObj.IsMonster || charaObj.mdata is not { } data || manager is null) return -1;
+        for (var k = 0; k < 10; k++)
+        {
+            var id = data.GetSkillId(k);
+            if (id == 0) continue;
+            var effect = BattleUtils.FindSkill(manager, id).effect_id;
+            if (BattleUtils.IsMonsterKaltrixEffect(effect)) return effect - 80000;
+        }
+        return -1;
+    }
+
+    /// <summary>The scene start's loads in their order: music choice and preload, map, the units' cut-ins and models; answers the music key, or null when the start must end with an error.</summary>
+    public IEnumerator CoLoadScene(Action<string?> onResult)
+    {
+        if (manager is null)
+        {
+            onResult(null);
+            yield break;
+        }
+        var bossWave = BgmPreLoad();
+        var bgm = GetBattleBGM(bossWave == 0);
+        if (bgm.Length == 0)
+        {
+            onResult(null);
+            yield break;
+        }
+        yield return CoLoadAssetMap(Battle?.battle_map_id ?? 1);
+        if (mapIdx == -1)
+        {
+            onResult(null);
+            yield break;
+        }
+        specialMap = BattleUtils.IsSpecialMap(mapIdx);
+        if (specialMap) SpecialMapAttach();
+        foreach (var unit in manager.unitCharaObjArray)
+        {
+            if (unit.chara.masterId != 0) yield return CoLoadCutin(unit, unit.chara.masterId, UnitCutinPath);
+        }
+        var ids = new int[BattleManager.UnitCount];
+        for (var i = 0; i < ids.Length; i++) ids[i] = BattleUtils.GetCharaId(manager, manager.unitCharaObjArray[i].chara);
+        yield return CoLoadUnit(ids);
+        onResult(bgm);
+    }
+
+    /// <summary>The wave set-up's loads: per monster its cut-in, then the models, skill-motion effects, enemy summons, auras and, in co-op battles, the environment effect.</summary>
+    public IEnumerator CoLoadWave()
+    {
+        if (manager is null) yield break;
+        _pending++;
+        try
+        {
+            var monsters = manager.monsterCharaObjArray;
+            var ids = new int[BattleManager.MonsterCount];
+            for (var i = 0; i < monsters.Length; i++)
+            {
+                monsterArt[i].Clear();
+                if (monsters[i].chara.masterId == 0 || monsters[i].mdata is not { } data) continue;
+                ids[i] = data.model_id;
+                yield return CoLoadCutin(monsters[i], data.cutin_id, MonsterCutinPath);
+            }
+            yield return CoLoadMonster(ids);
+            yield return CoLoadSkillMotionEffect(monsters);
+            yield return CoCheckEnemySummon(monsters);
+            yield return CoLoadAura();
+            if (manager.questType == QuestType.Union) yield return CoLoadEnvEffect(monsters[1]);
+        }
+        finally
+        {
+            _pending--;
+        }
+    }
+
+    private static GameObject? Build(object? obj) => obj is TextAsset text && BattleEffectRecipe.Parse(text.Text) is { } recipe ? recipe.Build() : null;
+
+    private sealed record SkyText(float[] top, float[] horizon);
+
+    /// <summary>A sky of two colours, top and horizon, each three numbers 0 to 1; anything else answers null.</summary>
+    public static Skybox? ReadSky(string json)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<SkyText>(json) is { top.Length: 3, horizon.Length: 3 } sky
+                ? new Skybox(new Color(sky.top[0], sky.top[1], sky.top[2]), new Color(sky.horizon[0], sky.horizon[1], sky.horizon[2]))
+                : null;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>"r,g,b" with each part 0 to 1; anything else answers null.</summary>
+    public static Color? ReadColor(string text)
+    {
+        var parts = text.Split(',');
+        if (parts.Length != 3) return null;
+        var values = new float[3];
+        for (var i = 0; i < 3; i++)
+        {
+            if (!float.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out values[i]) || values[i] is < 0f or > 1f) return null;
+        }
+        return new Color(values[0], values[1], values[2]);
+    }
+}

@@ -1,0 +1,53 @@
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Rendering;
+
+namespace QuorKaltrix.Battle.View;
+
+/// <summary>What the loading routines gave one character of the field: its cut-in picture, model and the effects tied to it.</summary>
+public sealed class BattleCharaArt
+{
+    /// <summary>A monster's skill-motion effect: the copy, its user and hit parts, and its sound key.</summary>
+    public sealed class SkillMotionEffect
+    {
+        public GameObject? root;
+        public GameObject? self;
+        public GameObject? hitObject;
+        public string soundKey = "";
+
+        public void SetSelf(bool show) => self?.SetActive(show);
+
+        public void SetHitObject(bool show) => hitObject?.SetActive(show);
+    }
+
+    public ITexture? cutInTexture;
+
+    /// <summary>The model recipe its bundle held; the model binding takes it from here.</summary>
+    public object? model;
+
+    public float scaleXYZ = 1f;
+    public float startShadowSize = 1f;
+    public float startShadowSizeY = 1f;
+    public Xol.ParticleFade? readyEffect;
+    public Xol.ParticleFade? auraEffect;
+    public readonly SkillMotionEffect skillMotionEffect = new();
+
+    /// <summary>A new wave's monster takes the slot: what the last one loaded goes.</summary>
+    public void Clear()
+    {
+        cutInTexture = null;
+        model = null;
+        scaleXYZ = 1f;
+        startShadowSize = startShadowSizeY = 1f;
+        Destroy(readyEffect?.GameObject);
+        Destroy(auraEffect?.GameObject);
+        Destroy(skillMotionEffect.root);
+        readyEffect = auraEffect = null;
+        skillMotionEffect.root = skillMotionEffect.self = skillMotionEffect.hitObject = null;
+        skillMotionEffect.soundKey = "";
+    }
+
+    private static void Destroy(GameObject? obj)
+    {
+        if (obj is { IsDestroyed: false }) GameObject.Destroy(obj);
+    }
+}

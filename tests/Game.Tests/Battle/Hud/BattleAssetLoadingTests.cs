@@ -1,0 +1,129 @@
+using QuorKaltrix.Assets;
+using QuorKaltrix.Battle;
+using QuorKaltrix.Battle.View;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Scene3D;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Player;
+
+namespace QuorKaltrix.Tests.Battle.Hud;
+
+[Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
+public sealed class BattleAssetLoadingTests
+{
+    private static readonly string[] MapBundles = ["map/001" + AssetNames.Suffix, "map/skybox001" + AssetNames.Suffix];
+
+    private static (BattleHudFixture World, BattleAssets Assets) Loading(params string[] bundles)
+    {
+        var world = new BattleHudFixture(start: false);
+        var assets = world.Field.assets!;
+        assets.manager = world.Manager;
+        assets.source = BattleArtServer.Start(world.Host, BattleArtServer.Served(bundles));
+        return (world, assets);
+    }
+
+    [Fact]
+    public void The_map_bundle_gives_the_backdrop_its_light_and_motes_and_the_sky_bundle_the_sky()
+    {
+        var (world, assets) = Loading(MapBundles);
+        using var _ = world;
+        var drawn = world.Field.map!.Texture;
+        var done = false;
+        assets.StartCoroutine(Run(assets.CoLoadAssetMap(1), () => done = true));
+        world.Host.RunUntil(() => done, 600);
+
+        Assert.Equal(1, assets.mapIdx);
+        Assert.Equal("MapParent", assets.map.loadObj!.Name);
+        Assert.NotSame(drawn, world.Field.map.Texture);
+        Assert.NotEqual(Color.Black, assets.map.shadowColor);
+        Assert.True(assets.map.effctObject!.ActiveSelf);
+        Assert.Equal(LayerMask.NameToLayer("Map"), assets.map.effctObject.Layer);
+        Assert.Equal(BattleFieldArt.SkyOf(1).Top, RenderSettings.Current.Skybox!.Top);
+        Assert.False(assets.IsLoading);
+    }
+
+    [Fact]
+    public void A_map_whose_bundle_is_missing_is_marked_failed_and_the_scene_start_gets_no_music_key()
+    {
+        var (world, assets) = Loading();
+        using var _ = world;
+        world.Manager.saveQB.battleId = 1001;
+        var key = (string?)"unset";
+        assets.StartCoroutine(assets.CoLoadScene(k => key = k));
+        world.Host.RunUntil(() => key != "unset", 600);
+
+        Assert.Equal(-1, assets.mapIdx);
+        Assert.Null(key);
+        Assert.False(assets.IsLoading);
+    }
+
+    [Fact]
+    public void Music_is_the_battles_normal_key_before_a_later_boss_wave_whose_music_is_preloaded()
+    {
+        var (world, assets) = Loading();
+        using var _ = world;
+        var tables = MasterTables.Current!;
+        var battle = tables.GetQuestBattleDataTable().Values.First(b =>
+        {
+            var waves = QuorKaltrix.Player.Utils.GetWaveData(b.battle_id);
+            return waves.Count > 1 && Enumerable.Range(0, 3).All(s => waves[0].GetMonsterBossFlag(s) == 0) && waves.Skip(1).Any(w => Enumerable.Range(0, 3).Any(s => w.GetMonsterBossFlag(s) != 0));
+        });
+        world.Manager.saveQB.battleId = battle.battle_id;
+        var preloaded = new List<string>();
+        assets.preloadSound = preloaded.Add;
+
+        var bossWave = assets.BgmPreLoad();
+        Assert.True(bossWave > 0);
+        Assert.Equal([battle.boss_bgm_id, "Victory", "VictoryInFront"], preloaded);
+        Assert.Equal(battle.normal_bgm_id, assets.GetBattleBGM(bossWave == 0));
+        world.Manager.saveQB.battleId = -5;
+        Assert.Equal("", assets.GetBattleBGM(false));
+    }
+
+    [Fact]
+    public void A_cut_in_picture_from_its_bundle_replaces_the_drawn_one_in_the_skill_cut_in()
+    {
+        var unit = new BattleHudFixture(start: false);
+        using var world = unit;
+        var assets = world.Field.assets!;
+        assets.manager = world.Manager;
+        var chara = world.Manager.unitCharaObjArray[0];
+        var bundle = BattleAssets.UnitCutinPath + "/" + chara.chara.masterId + AssetNames.Suffix;
+        assets.source = BattleArtServer.Start(world.Host, BattleArtServer.Served(bundle));
+        world.Hud.cutinSkill!.loadedPicture = c => assets.ArtOf(c).cutInTexture;
+        var done = false;
+        assets.StartCoroutine(Run(assets.CoLoadCutin(chara, chara.chara.masterId, BattleAssets.UnitCutinPath), () => done = true));
+        world.Host.RunUntil(() => done, 600);
+
+        var texture = Assert.IsAssignableFrom<Engine.Rendering.ITexture>(assets.ArtOf(chara).cutInTexture);
+        world.Hud.cutinSkill.Play(chara, "スキル", true);
+        Assert.Same(texture, world.Hud.cutinSkill.cutCharaImage!.Sprite!.Texture);
+    }
+
+    [Fact]
+    public void A_wave_loads_a_ready_effect_per_monster_that_shows_while_its_skill_is_readied()
+    {
+        var (world, assets) = Loading();
+        using var _ = world;
+        var done = false;
+        assets.StartCoroutine(Run(assets.CoLoadWave(), () => done = true));
+        world.Host.RunUntil(() => done, 600);
+        var monster = world.Manager.monsterCharaObjArray[0];
+        var ready = assets.monsterArt[0].readyEffect!;
+        Assert.False(ready.GameObject.ActiveSelf);
+        Assert.Equal(0.2f, ready.Transform.Find("scall_root")!.LocalScale.X, 0.001f);
+
+        monster.readyEffect = true;
+        world.Host.RunFrames(1);
+        Assert.True(ready.GameObject.ActiveSelf);
+        monster.readyEffect = false;
+        world.Host.RunFrames(1);
+        Assert.False(ready.GameObject.ActiveSelf);
+    }
+
+    private static System.Collections.IEnumerator Run(System.Collections.IEnumerator routine, Action done)
+    {
+        yield return routine;
+        done();
+    }
+}
