@@ -164,6 +164,7 @@ public sealed partial class BattleScene
         manager!.chainStock = chainStock;
         chainStock.Init();
         chainHelp = new BattleChainHelp(manager, touch);
+        if (view is Hud.BattleHudSceneView { hud.kaltrixPanel: { } panel }) panel.touch = touch;
         if (view is Hud.BattleHudSceneView { hud.footer.linkstock.Transform: Engine.UI.RectTransform stock })
         {
             _chainStockArea = stock;

@@ -35,6 +35,7 @@ public sealed class BattleHud : Component
     public BattleCoopHud? coop;
     public Union.UnionBattleHud? union;
     public BattleKaltrixDamage? kaltrixDamage;
+    public BattleKaltrixPanel? kaltrixPanel;
     public BattleTutorial? tutorial;
     public BattleTutorial2? tutorial2;
 

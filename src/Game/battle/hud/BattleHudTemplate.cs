@@ -261,6 +261,7 @@ public static class BattleHudTemplate
         footer.burstSummmonCanvasGroup = burst.GameObject.AddComponent<CanvasGroup>();
         footer.linkstock = BuildChainStock(hud, burst);
         footer.summon = BuildSummons(hud, burst);
+        hud.kaltrixPanel = BattleKaltrixPanelTemplate.Build(burst);
 
         var deck = UIBuild.Stretch("UnitDeck", parent);
         footer.unitDeckCanvasGroup = deck.GameObject.AddComponent<CanvasGroup>();
