@@ -3,11 +3,13 @@ using QuorKaltrix.Battle.Hud;
 using QuorKaltrix.Engine.Hosting;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.MasterData;
+using QuorKaltrix.Tests.Core;
 using static QuorKaltrix.Battle.KaltrixRequirement;
 
 namespace QuorKaltrix.Tests.Battle.Hud;
 
 /// <summary>The requirement panel over the unit deck while a chain is traced, on the chain tests' worked deck.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class BattleKaltrixPanelTests : IDisposable
 {
     private const float Frame = 1f / 30f;
