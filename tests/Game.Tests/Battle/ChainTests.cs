@@ -1,4 +1,6 @@
+using QuorKaltrix.Api;
 using QuorKaltrix.Battle;
+using QuorKaltrix.Tests.Battle.Coop;
 using QuorKaltrix.MasterData;
 using static QuorKaltrix.Battle.KaltrixRequirement;
 
@@ -109,6 +111,7 @@ public class ChainTests
 
         Assert.True(fires == monster.chara.hp < 100_000, why);
         Assert.Equal(stocksLeft, f.Save.kaltrixStock);
+        Assert.Equal(fires ? 1 : 0, f.Save.kaltrixCount);
         Assert.False(touch.isKaltrixEffect);
         Assert.False(touch._press);
     }
@@ -129,6 +132,22 @@ public class ChainTests
         f.Manager.StartCoroutine(f.Manager.battle.CoSkillList());
         for (var frame = 0; frame < 5; frame++) f.Manager.Step();
         Assert.False(next.waitMark);
+    }
+
+    [Fact]
+    public void A_fired_chain_in_a_union_battle_goes_into_the_next_updates_log()
+    {
+        var (f, touch, _) = WorkedDeck(stocks: 4);
+        var link = new ScriptedCoopLink();
+        f.Save.questType = QuestType.Union;
+        f.Manager.coop = link;
+        Trace(touch, 1, 2);
+        touch.Frame(false, false, -1, 1f / 30f);
+        for (var frame = 0; frame < 300; frame++) f.Manager.Step();
+
+        var entry = Assert.Single(link.Next.logList);
+        Assert.Equal((SendCoopUpdate.Log.Type.Kaltrix, KaltrixId), (entry.type, entry.v));
+        Assert.Equal(1, f.Save.kaltrixCount);
     }
 
     public static TheoryData<string, Action<BattleFixture>> Refunds => new()

@@ -45,6 +45,8 @@ public static class BattleHudTemplate
         var numbers = UIBuild.Stretch("Numbers", layer);
         var headerRoot = UIBuild.Stretch("Header", layer);
         var footerRoot = UIBuild.Stretch("Footer", layer);
+        // The battle log lies under the cut-ins and windows: a line logged while a scene plays waits behind it.
+        var logs = UIBuild.Stretch("Logs", layer);
         var cutins = UIBuild.Stretch("Cutins", layer);
         var windows = UIBuild.Stretch("Windows", layer);
 
@@ -53,7 +55,7 @@ public static class BattleHudTemplate
         hud.numbers = BuildNumbers(hud, numbers);
         hud.kaltrixDamage = BattleSceneTemplate.BuildDamage(hud, numbers);
         hud.dropCurve = BattleDropCurve.Build(hud, UIBuild.Stretch("TreasureBoxes", plates));
-        hud.battleLog = BuildLog(layer);
+        hud.battleLog = BuildLog(logs);
         BuildCutins(hud, cutins);
         BattleCoopTemplate.Build(hud, footerRoot, cutins, headerRoot);
         hud.skillWindow = BuildSkillWindow(hud, windows);

@@ -90,4 +90,25 @@ public sealed class BattleKaltrixTests
         Assert.False(scene.IsPlaying);
         Assert.False(scene.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void The_scenes_and_windows_are_drawn_over_the_battle_log()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var order = DrawOrder(world.Hud.Transform).ToList();
+        var log = order.IndexOf(world.Hud.battleLog!.Transform);
+
+        Assert.True(log < order.IndexOf(world.Hud.kaltrixCutin!.Transform));
+        Assert.True(log < order.IndexOf(world.Hud.menu!.Transform));
+    }
+
+    /// <summary>The nodes in the order they are drawn: each before its children, children in sibling order.</summary>
+    private static IEnumerable<Engine.Transform> DrawOrder(Engine.Transform node)
+    {
+        yield return node;
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            foreach (var child in DrawOrder(node.GetChild(i))) yield return child;
+        }
+    }
 }

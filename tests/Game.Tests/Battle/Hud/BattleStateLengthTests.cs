@@ -39,8 +39,8 @@ public sealed class BattleStateLengthTests
 
     public static TheoryData<string, string> WindowStates => new()
     {
-        { "BattleLog/Image", BattleLog.LongState },
-        { "BattleLog/Image", BattleLog.ShortState },
+        { "Logs/BattleLog/Image", BattleLog.LongState },
+        { "Logs/BattleLog/Image", BattleLog.ShortState },
         { "Windows/BattleMenuWindow/Frame", BattleMenu.ANIM_IN },
         { "Windows/BattleMenuWindow/Frame", BattleMenu.ANIM_OUT },
         { "Header/StatusBar/Treasure/TreasureIcon0/Chest", BattleIcon.GET_STATE },

@@ -57,7 +57,7 @@ public sealed partial class BattleTouchObj
         isConsumption = true;
         if (alive)
         {
-            starter.kaltrixEntry = true;
+            manager.KaltrixSceneBegins(starter);
             yield return manager.Wait(manager.view.Cutin(KaltrixCutin, starter));
         }
         LinkEnd();

@@ -1,3 +1,4 @@
+using QuorKaltrix.Api;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
 using QuorKaltrix.MasterData;
@@ -116,6 +117,17 @@ public sealed class BattleManager
             if (c != ignore && c.kaltrixEntry) return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// A character's Kaltrix scene begins: a unit's scene counts for the chain mission, and in a union
+    /// battle the other members' logs learn of it with the next update.
+    /// </summary>
+    public void KaltrixSceneBegins(BattleCharaObj chara)
+    {
+        chara.kaltrixEntry = true;
+        if (chara.IsUnit) saveQB.kaltrixCount++;
+        if (questType == QuestType.Union) coop?.Log(SendCoopUpdate.Log.Type.Kaltrix, chara.kaltrixId);
     }
 
     /// <summary>Waits while any character is entered in a Kaltrix scene (ends at once when none is).</summary>

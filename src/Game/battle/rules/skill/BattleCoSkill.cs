@@ -204,7 +204,7 @@ public sealed partial class BattleCoSkill(BattleManager manager)
         user.kaltrixId = run.sdata.kaltrix_id;
         run.kaltrix = true;
         yield return manager.KaltrixEntryWait;
-        user.kaltrixEntry = true;
+        manager.KaltrixSceneBegins(user);
         yield return manager.Wait(manager.view.Cutin(MonsterKaltrixCutin, user));
         manager.gamePause = false;
     }
