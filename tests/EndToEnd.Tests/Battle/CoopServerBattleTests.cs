@@ -7,6 +7,7 @@ using QuorKaltrix.Engine;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Net;
+using QuorKaltrix.Server.Rules.Coop;
 using QuorKaltrix.Server.Storage;
 using QuorKaltrix.UI;
 using UnionState = QuorKaltrix.Api.ReceiveCoopUpdate.UnionState;
@@ -192,4 +193,48 @@ public sealed class CoopServerBattleTests(QuestServerFixture fixture) : IClassFi
         RunTimed(again, () => link.AnsweredUpdates >= 2, keepPartyAlive: true);
         Assert.Equal(UnionState.Battle, (UnionState)Server(opened).UnionState);
     }
+
+    [Fact]
+    public void The_boss_special_action_warns_from_the_servers_reply_and_once_the_party_blocks_it_the_boss_flinches()
+    {
+        var opened = OpenUnionBattle();
+        using var world = opened.World;
+        // A boss that neither falls nor breaks in this battle, so that only the special action decides.
+        fixture.Execute("UPDATE coop_sessions SET boss_hp_max = 10000000, break_pt = 10000000 WHERE session_id = @s", ("@s", opened.SessionId));
+        RunTimed(world, () => world.Scene is { phase: BattlePhase.Fighting, manager.battle.mainLoop: true } && Link(world).AnsweredUpdates >= 1, keepPartyAlive: true);
+        var manager = world.Scene!.manager!;
+        var action = manager.unionAction;
+        var view = (QuorKaltrix.Union.BattleUnionActionView)action.view;
+        Assert.False(action.isCountDown);
+        ServerAction(opened, s => s with { NextAt = 0 });
+
+        RunTimed(world, () => action.isCountDown, keepPartyAlive: true);
+        Assert.True(view.warning!.ActiveSelf);
+        Assert.Equal((1, 1000), (action.auraCount, action.damagePoint));
+        Assert.InRange(action.countDownTime, 1f, 10f);
+
+        // The party's blows earn a point or so a second; the server asks for fewer points than the boss's record.
+        ServerAction(opened, s => s with { Required = 2 });
+        var hud = ((QuorKaltrix.Battle.Hud.BattleHudSceneView)world.Scene.view!).hud!;
+        var messages = new List<string>();
+        var stockBefore = 0;
+        var stockAtFlinch = 0;
+        RunTimed(world, () =>
+        {
+            messages.AddRange(hud.battleLog!._logList.Select(l => l.msg));
+            if (action.number == 0) stockBefore = world.Share.saveQB.kaltrixStock;
+            else stockAtFlinch = world.Share.saveQB.kaltrixStock;
+            return !action.isCountDown;
+        }, keepPartyAlive: true);
+
+        var server = fixture.Read(db => CoopSpecialActionStore.Find(db, opened.SessionId))!;
+        Assert.True(server.Blocked);
+        Assert.Equal(1, action.number);
+        Assert.Contains("大きくひるんだ！", messages);
+        // The flinch's chain stock counts only while the stock is on (a party that can chain); this sample party cannot.
+        Assert.Equal(manager.chainStock!.active ? Math.Min(stockBefore + 1, BattleChainStock.MAX_STOCK) : 0, stockAtFlinch);
+    }
+
+    private void ServerAction(Opened opened, Func<CoopSpecialAction.State, CoopSpecialAction.State> change) =>
+        fixture.Write(db => CoopSpecialActionStore.Store(db, opened.SessionId, change(CoopSpecialActionStore.Find(db, opened.SessionId)!)));
 }

@@ -12,6 +12,7 @@ public sealed class BattleHud : Component
     public IBattleFieldPoints? field;
     public IBattleConfigStore configStore = new ShareConfigStore();
     public BattleHudSetup setup = new();
+    public BattleResource resource = new();
 
     public BattleHeader? header;
     public BattleFooter? footer;

@@ -39,6 +39,7 @@ public static class BattleHudTemplate
         }
         var root = layer.GameObject;
         var hud = root.AddComponent<BattleHud>();
+        hud.resource = BattleIconArt.Build();
 
         var plates = UIBuild.Stretch("MonsterDeck", layer);
         var numbers = UIBuild.Stretch("Numbers", layer);
