@@ -61,6 +61,7 @@ public static class BattleHudTemplate
         hud.skillWindow = BuildSkillWindow(hud, windows);
         hud.menu = BuildMenu(hud, windows);
         hud.stamp = BuildStamp(hud, windows);
+        hud.bundles.Fill(hud);
         return hud;
     }
 

@@ -36,4 +36,23 @@ public sealed class BattleHudPauseTests
         Assert.NotNull(f.Hud.skillWindow.elementJobImage!.Sprite);
         Assert.Same(BattleUtils.GetUnitElementJob(f.Hud.resource, unit.element, unit.job), f.Hud.skillWindow.elementJobImage!.Sprite);
     }
+
+    [Fact]
+    public void The_bundles_hold_the_built_hud_and_the_bound_battle()
+    {
+        using var f = new BattleHudFixture();
+        var bundles = f.Hud.bundles;
+
+        Assert.Equal(f.Hud.footer!.unitInfoArray, bundles.unitDeck.unitInfoArray);
+        Assert.All(bundles.unitDeck.unitInfoArray, Assert.NotNull);
+        Assert.Same(f.Hud.skillWindow, bundles.unitDeck.skillWindow);
+        Assert.Equal(f.Hud.header!.monsterInfoArray, bundles.monsterDeck.monsterInfoArray);
+        Assert.All(bundles.monsterDeck.monsterInfoArray, Assert.NotNull);
+        Assert.Same(f.Manager.target, bundles.monsterDeck.target);
+        Assert.Same(f.Manager.unionAction, bundles.monsterDeck.unionAction);
+        Assert.NotNull(bundles.cutin.cutinStart);
+        Assert.Same(f.Hud.cutinWave, bundles.cutin.cutinWave);
+        Assert.Same(f.Hud.cutinSkill, bundles.cutin.cutinSkill);
+        Assert.Same(f.Hud.kaltrixCutin, bundles.cutin.kaltrixCutin);
+    }
 }
