@@ -35,7 +35,7 @@ public class ChainTests
     /// The deck of the worked example: the starter at 0 (any unit), 1 a WATER Mage, 2 a FIRE Knight,
     /// 3 an EARTH Knight, 4 a FIRE Warrior, 5 a FIRE Mage; the skill asks for any unit, then a Mage, then a FIRE unit.
     /// </summary>
-    private static (BattleFixture F, BattleTouchObj Touch, BattleChainStock Stock) WorkedDeck(int stocks)
+    internal static (BattleFixture F, BattleTouchObj Touch, BattleChainStock Stock) WorkedDeck(int stocks)
     {
         var f = new BattleFixture();
         f.Scripted.IntFallback = 0;
@@ -68,7 +68,7 @@ public class ChainTests
     private static int[] Lit(BattleTouchObj touch) => Enumerable.Range(0, 6).Where(i => touch.isKaltrixArray[i]).ToArray();
 
     /// <summary>Presses the starter and draws the finger over <paramref name="path"/>, one frame per card; the finger stays down.</summary>
-    private static void Trace(BattleTouchObj touch, params int[] path)
+    internal static void Trace(BattleTouchObj touch, params int[] path)
     {
         touch.Frame(true, true, 0, 1f / 30f);
         foreach (var slot in path) touch.Frame(false, true, slot, 1f / 30f);

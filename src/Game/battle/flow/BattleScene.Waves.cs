@@ -12,7 +12,6 @@ public sealed partial class BattleScene
     public const string WipeCutin = "wave_01";
     public const string ClearCutin = "BattleClear_root";
     public const string OverCutin = "BattleOver";
-    public const float SpeedUpScale = 1.5f;
 
     private bool _unitsBound;
 
@@ -35,7 +34,7 @@ public sealed partial class BattleScene
             }
             phase = BattlePhase.Fighting;
             if (coop is BattleCoUnion union) union.isInitMain = true;
-            SetTimeScale();
+            BattleUtils.SetTimeScale(manager!, share.save.config.speedUp);
             view!.UiShow(true);
             view.ShowWave(save.wave, WaveMax);
             while (true)
@@ -164,6 +163,7 @@ public sealed partial class BattleScene
         manager!.chainStock = chainStock;
         chainStock.Init();
         chainHelp = new BattleChainHelp(manager, touch);
+        if (view is Hud.BattleHudSceneView { hud.kaltrixPanel: { } panel }) panel.touch = touch;
         if (view is Hud.BattleHudSceneView { hud.footer.linkstock.Transform: Engine.UI.RectTransform stock })
         {
             _chainStockArea = stock;
@@ -181,13 +181,6 @@ public sealed partial class BattleScene
         share.param.mainToGame.Clear();
         save.ResumeClearSave();
         yield return CoErrorExit(true, text);
-    }
-
-    /// <summary>Battle speed: sped up in single-player quests when the player asked for it.</summary>
-    private void SetTimeScale()
-    {
-        if (manager!.IsUnionOrRaid) return;
-        manager.clock.timeScale = share.save.config.speedUp ? SpeedUpScale : 1f;
     }
 
     /// <summary>A won wave that is not the last: the save moves to the next wave, the wipe covers the change.</summary>

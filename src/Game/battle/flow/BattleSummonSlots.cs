@@ -109,15 +109,12 @@ public sealed class BattleSummonSlots(BattleManager manager) : IBattleSummonScen
             slots.entry = false;
             yield break;
         }
-        var scene = manager.view as IBattleSceneView;
         isSummonPlay = true;
-        manager.gamePause = true;
-        scene?.UiShow(false);
+        BattleUtils.ObjectInvisible(manager);
         var length = manager.view.Cutin(SummonCutin, player ? null : manager.monsterCharaObjArray[1]);
         enemySummonTime = length;
         yield return manager.Wait(length);
-        manager.gamePause = false;
-        scene?.UiShow(true);
+        BattleUtils.ObjectVisible(manager);
         manager.target.SetTargetMarker(manager.target.index);
         yield return manager.Wait(0.1f);
         if (player)

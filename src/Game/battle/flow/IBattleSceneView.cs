@@ -7,13 +7,10 @@ namespace QuorKaltrix.Battle;
 /// moments of the flow that only the screen shows. The flow waits for the lengths it reports, so a
 /// view that answers the placeholder motions' lengths keeps the headless timing.
 /// </summary>
-public interface IBattleSceneView : IBattlePresentation
+public interface IBattleSceneView : IBattlePresentation, IBattleHudShow
 {
     /// <summary>The records are in place: the view binds its cards, plates and figures to the nine characters.</summary>
     void Attach(BattleManager manager);
-
-    /// <summary>Shows or hides the header and footer together.</summary>
-    void UiShow(bool visible);
 
     /// <summary>A union battle has joined its co-op session: the view follows the link's countdown and burst reports.</summary>
     void CoopStart(IBattleCoopLink link, Api.ReceiveCoopStart reply)

@@ -10,7 +10,6 @@ namespace QuorKaltrix.Battle.Hud;
 /// </summary>
 public sealed class BattleHeader : Component
 {
-    public const float SpeedUpScale = 1.5f;
 
     public BattleHud? hud;
     public BattleStatusBar? statusBar;
@@ -94,7 +93,7 @@ public sealed class BattleHeader : Component
     // The battle clock runs faster; the screen's own animations keep their pace.
     private void ApplySpeed()
     {
-        if (hud is not null) hud.manager.clock.timeScale = _speedUp ? SpeedUpScale : 1f;
+        if (hud is not null) BattleUtils.SetTimeScale(hud.manager, _speedUp);
     }
 
     public void AutoButtonToggleAnim()

@@ -12,6 +12,8 @@ public sealed class BattleHud : Component
     public IBattleFieldPoints? field;
     public IBattleConfigStore configStore = new ShareConfigStore();
     public BattleHudSetup setup = new();
+    public BattleResource resource = new();
+    public readonly BattleHudBundles bundles = new();
 
     public BattleHeader? header;
     public BattleFooter? footer;
@@ -35,6 +37,7 @@ public sealed class BattleHud : Component
     public BattleCoopHud? coop;
     public Union.UnionBattleHud? union;
     public BattleKaltrixDamage? kaltrixDamage;
+    public BattleKaltrixPanel? kaltrixPanel;
     public BattleTutorial? tutorial;
     public BattleTutorial2? tutorial2;
 
@@ -46,10 +49,9 @@ public sealed class BattleHud : Component
     {
         manager = battle;
         field = points;
-        if (footer is not null)
-        {
-            for (var i = 0; i < footer.unitInfoArray.Length; i++) footer.unitInfoArray[i]?.Bind(battle.unitCharaObjArray[i]);
-        }
+        bundles.Bind(battle);
+        var cards = bundles.unitDeck.unitInfoArray;
+        for (var i = 0; i < cards.Length; i++) cards[i]?.Bind(battle.unitCharaObjArray[i]);
         RebindWave();
         union?.Bind(battle);
         header?.SetToggle();
@@ -62,7 +64,8 @@ public sealed class BattleHud : Component
     public void RebindWave()
     {
         if (header is null) return;
-        for (var i = 0; i < header.monsterInfoArray.Length; i++) header.monsterInfoArray[i]?.Bind(manager.monsterCharaObjArray[i]);
+        var plates = bundles.monsterDeck.monsterInfoArray;
+        for (var i = 0; i < plates.Length; i++) plates[i]?.Bind(manager.monsterCharaObjArray[i]);
         header.statusBar?.SetWave(Math.Max(1, manager.saveQB.wave), manager.waveCount, manager.IsUnionOrRaid);
     }
 
@@ -100,12 +103,12 @@ public sealed class BattleHud : Component
     /// <summary>The cut-in of a state name the battle waits on; null when the HUD has none of that name.</summary>
     public BattleCutinObj? Cutin(string name) => name switch
     {
-        "BattleStart_root" => cutinStart,
-        "Wave" or "wave_01" => cutinWave,
-        "BossBattle_root" => cutinBoss,
-        "BattleClear_root" => cutinCongratulations,
-        "BattleOver" => cutinGameOver,
-        "Break" => breakCutin,
+        "BattleStart_root" => bundles.cutin.cutinStart,
+        "Wave" or "wave_01" => bundles.cutin.cutinWave,
+        "BossBattle_root" => bundles.cutin.cutinBoss,
+        "BattleClear_root" => bundles.cutin.cutinCongratulations,
+        "BattleOver" => bundles.cutin.cutinGameOver,
+        "Break" => bundles.cutin.breakCutin,
         _ => null,
     };
 }

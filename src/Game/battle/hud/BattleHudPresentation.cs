@@ -8,9 +8,15 @@ namespace QuorKaltrix.Battle.Hud;
 /// boss log and card states on the HUD. Lengths come from the same tables as the headless run, so the
 /// rules keep one timing; calls are also written to the headless event log when one is kept.
 /// </summary>
-public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, HeadlessPresentation timing, IBattleSoundOut? sound = null) : IBattlePresentation
+public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, HeadlessPresentation timing, IBattleSoundOut? sound = null) : IBattlePresentation, IBattleHudShow
 {
     public HeadlessPresentation Timing => timing;
+
+    public void UiShow(bool visible) => hud.UiShow(visible);
+
+    public void ShowUnionMembers(bool visible) => hud.union?.ShowUnionMember(visible);
+
+    public bool IsMenuShow => hud.menu is { IsOpen: true };
 
     public float PlayMotion(BattleCharaObj chara, string motion)
     {

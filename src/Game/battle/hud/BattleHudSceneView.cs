@@ -104,6 +104,10 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
 
     public void UiShow(bool visible) => hud?.UiShow(visible);
 
+    public void ShowUnionMembers(bool visible) => hud?.union?.ShowUnionMember(visible);
+
+    public bool IsMenuShow => hud?.menu is { IsOpen: true };
+
     public System.Collections.IEnumerator CoLoadScene(Action<string?> onResult)
     {
         if (field?.assets is not { } assets)

@@ -39,6 +39,7 @@ public static class BattleHudTemplate
         }
         var root = layer.GameObject;
         var hud = root.AddComponent<BattleHud>();
+        hud.resource = BattleIconArt.Build();
 
         var plates = UIBuild.Stretch("MonsterDeck", layer);
         var numbers = UIBuild.Stretch("Numbers", layer);
@@ -60,6 +61,7 @@ public static class BattleHudTemplate
         hud.skillWindow = BuildSkillWindow(hud, windows);
         hud.menu = BuildMenu(hud, windows);
         hud.stamp = BuildStamp(hud, windows);
+        hud.bundles.Fill(hud);
         return hud;
     }
 
@@ -263,6 +265,7 @@ public static class BattleHudTemplate
         footer.burstSummmonCanvasGroup = burst.GameObject.AddComponent<CanvasGroup>();
         footer.linkstock = BuildChainStock(hud, burst);
         footer.summon = BuildSummons(hud, burst);
+        hud.kaltrixPanel = BattleKaltrixPanelTemplate.Build(burst);
 
         var deck = UIBuild.Stretch("UnitDeck", parent);
         footer.unitDeckCanvasGroup = deck.GameObject.AddComponent<CanvasGroup>();

@@ -48,7 +48,7 @@ public sealed class BattleChainHelp(BattleManager manager, BattleTouchObj touch)
 
     private void CheckTapHelp(bool down, bool held, bool onStock, float seconds)
     {
-        if (manager.gamePause || manager.menuPause || manager.isTutorial) return;
+        if (manager.gamePause || BattleUtils.IsPauseMenuShow(manager) || manager.isTutorial) return;
         if (down)
         {
             isPress = onStock;

@@ -48,9 +48,7 @@ public sealed partial class BattleTouchObj
             LinkEnd();
             yield break;
         }
-        var scene = manager.view as IBattleSceneView;
-        manager.gamePause = true;
-        scene?.UiShow(false);
+        BattleUtils.ObjectInvisible(manager);
         var target = manager.target.index;
         manager.target.SetTargetMarker(-1);
         yield return new WaitWhile(() => OtherKaltrixRuns(starter));
@@ -62,9 +60,8 @@ public sealed partial class BattleTouchObj
             manager.KaltrixSceneBegins(starter);
             yield return manager.Wait(manager.view.Cutin(KaltrixCutin, starter));
         }
-        manager.gamePause = false;
         LinkEnd();
-        scene?.UiShow(true);
+        BattleUtils.ObjectVisible(manager);
         manager.target.SetTargetMarker(target);
         if (target >= 0 && !monsters[target].IsAlive()) manager.target.Next();
         if (alive)

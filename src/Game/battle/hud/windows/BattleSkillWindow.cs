@@ -55,7 +55,7 @@ public sealed class BattleSkillWindow : Component
         var element = "属性：" + ElementParamExt.NotationName(chara.element);
         if (classText is not null)
             classText.Value = chara.IsUnit ? element + "  クラス：" + ParamExt.NotationName(chara.job) : element + "  タイプ：" + RaceName(chara.mdata?.race_type);
-        if (elementJobImage is not null) elementJobImage.Sprite = chara.IsUnit ? BattleArt.Job(chara.job) : BattleArt.Element(chara.element);
+        if (elementJobImage is not null) elementJobImage.Sprite = ElementJobIcon(chara);
         var skillId = record.skill.id;
         var skill = skillId != 0 ? hud.manager.FindSkill(skillId) : null;
         if (skillNameText is not null) skillNameText.Value = skill is null ? "スキルなし" : "スキル：" + skill.name;
@@ -74,6 +74,14 @@ public sealed class BattleSkillWindow : Component
     /// <summary>The weaker of the two resistances of a monster, when they differ.</summary>
     public static string WeakLine(Chara record) =>
         record.magicResist < record.physicalResist ? WEAK_MAGIC : record.physicalResist < record.magicResist ? WEAK_PHYSICS : "";
+
+    private Engine.UI.Sprite? ElementJobIcon(BattleCharaObj chara)
+    {
+        var resources = hud!.resource;
+        var icon = chara.IsUnit ? BattleUtils.GetUnitElementJob(resources, chara.element, chara.job)
+            : chara.mdata is { } monster ? BattleUtils.GetMonsterRaceSprite(resources, chara.element, monster) : null;
+        return icon ?? BattleArt.Element(chara.element);
+    }
 
     private static string RaceName(MonsterParam.RaceType? race) => race switch
     {

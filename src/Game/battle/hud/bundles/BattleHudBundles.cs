@@ -1,0 +1,33 @@
+namespace QuorKaltrix.Battle.Hud;
+
+/// <summary>The reference bundles of the built HUD that the battle's presentation reads.</summary>
+public sealed class BattleHudBundles
+{
+    public readonly BattleClass.UnitDeck unitDeck = new();
+    public readonly BattleClass.MonsterDeck monsterDeck = new();
+    public readonly BattleClass.Cutin cutin = new();
+
+    /// <summary>Fills the bundles from the HUD once its parts are built.</summary>
+    public void Fill(BattleHud hud)
+    {
+        if (hud.footer is { } footer) Array.Copy(footer.unitInfoArray, unitDeck.unitInfoArray, unitDeck.unitInfoArray.Length);
+        unitDeck.skillWindow = hud.skillWindow;
+        if (hud.header is { } header) Array.Copy(header.monsterInfoArray, monsterDeck.monsterInfoArray, monsterDeck.monsterInfoArray.Length);
+        cutin.cutinStart = hud.cutinStart;
+        cutin.cutinWave = hud.cutinWave;
+        cutin.cutinCongratulations = hud.cutinCongratulations;
+        cutin.cutinBoss = hud.cutinBoss;
+        cutin.cutinSkill = hud.cutinSkill;
+        cutin.cutinGameOver = hud.cutinGameOver;
+        cutin.burstKaltrixCutin = hud.burstCutin;
+        cutin.breakCutin = hud.breakCutin;
+        cutin.kaltrixCutin = hud.kaltrixCutin;
+    }
+
+    /// <summary>The battle is bound: the deck's target and the co-op boss action are the manager's.</summary>
+    public void Bind(BattleManager manager)
+    {
+        monsterDeck.target = manager.target;
+        monsterDeck.unionAction = manager.unionAction;
+    }
+}

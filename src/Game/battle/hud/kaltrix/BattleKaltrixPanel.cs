@@ -1,0 +1,157 @@
+using System.Numerics;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.MasterData;
+using static QuorKaltrix.Battle.KaltrixRequirement;
+
+namespace QuorKaltrix.Battle.Hud;
+
+/// <summary>
+/// The requirement panel over the unit deck while a chain is traced: the Kaltrix skill's name,
+/// description and cost, one slot per requirement with its element, job or character icon, arrows
+/// between the slots, and a glow behind every slot the chain has filled. It follows the trace state of
+/// the deck's touch input each frame and redraws only when that state changes.
+/// </summary>
+public sealed class BattleKaltrixPanel : Component
+{
+    public const float ELEMENT_SIZE = 106f;
+    public const float CHARA_ICON_SIZE = 75f;
+    public const float SlotSize = 88f;
+
+    private static readonly string[] Numerals = ["2", "3", "4", "5", "6"];
+
+    /// <summary>The deck's touch input whose trace the panel shows; set by the battle scene.</summary>
+    public BattleTouchObj? touch;
+
+    public readonly GameObject?[] kaltrixElementFrameObj = new GameObject?[KaltrixDeck.Size];
+    public readonly Image?[] kaltrixElementObj = new Image?[KaltrixDeck.Size];
+    public readonly GameObject?[] kaltrixArrowObj = new GameObject?[KaltrixDeck.Size - 1];
+    public readonly BattleKaltrixEffect?[] kaltrixIconEffect = new BattleKaltrixEffect?[KaltrixDeck.Size];
+    public GameObject? backDrop;
+    public GameObject? titleBack;
+    public RectTransform? kaltrixRect;
+    public GameObject? KaltrixDescriptionBack;
+    public Text? ConsumeCount;
+    public Text? KaltrixText;
+    public Text? KaltrixDescriptionText;
+
+    /// <summary>The panel is up, showing <see cref="_data"/> with <see cref="_count"/> slots filled.</summary>
+    private bool _shown;
+    private KaltrixSkillData? _data;
+    private int _count = -1;
+
+    public bool Shown => _shown;
+
+    protected override void Update()
+    {
+        if (touch is null) return;
+        var trace = touch.trace;
+        if (!touch._press || touch.isKaltrixEffect || trace.kaltrixNumber < 2)
+        {
+            if (_shown) Close();
+            return;
+        }
+        if (!_shown || trace.data != _data)
+        {
+            SetKaltrixNavi(trace);
+            _count = -1;
+        }
+        if (touch.nowKaltrixCnt != _count) ShowKaltrixLine(trace, touch.nowKaltrixCnt);
+    }
+
+    /// <summary>Hides the panel and every glow.</summary>
+    public void Close()
+    {
+        ShowLinkNavi(false);
+        KaltrixEffectClear();
+        _shown = false;
+        _data = null;
+        _count = -1;
+    }
+
+    public void ShowLinkNavi(bool show)
+    {
+        foreach (var frame in kaltrixElementFrameObj) frame?.SetActive(show);
+        foreach (var arrow in kaltrixArrowObj) arrow?.SetActive(show);
+        backDrop?.SetActive(show);
+        titleBack?.SetActive(show);
+        KaltrixDescriptionBack?.SetActive(show);
+        ConsumeCount?.GameObject.SetActive(show);
+        KaltrixText?.GameObject.SetActive(show);
+        KaltrixDescriptionText?.GameObject.SetActive(show);
+    }
+
+    /// <summary>Lays the panel out for a skill: one slot per requirement, centred, with its icon, cost and texts.</summary>
+    public void SetKaltrixNavi(KaltrixRequirement trace)
+    {
+        ShowLinkNavi(true);
+        _shown = true;
+        _data = trace.data;
+        var n = trace.kaltrixNumber;
+        var left = -(n - 1) * ELEMENT_SIZE / 2f;
+        for (var i = 0; i < kaltrixElementFrameObj.Length; i++)
+        {
+            if (kaltrixElementFrameObj[i] is not { } frame) continue;
+            frame.SetActive(i < n);
+            if (frame.Transform is RectTransform rect) rect.AnchoredPosition = rect.AnchoredPosition with { X = left + i * ELEMENT_SIZE };
+            if (i < n) SwitchElementjob(i, trace.slots[i]);
+        }
+        for (var i = 0; i < kaltrixArrowObj.Length; i++)
+        {
+            if (kaltrixArrowObj[i] is not { } arrow) continue;
+            arrow.SetActive(i < n - 1);
+            if (arrow.Transform is RectTransform rect) rect.AnchoredPosition = rect.AnchoredPosition with { X = left + (i + 0.5f) * ELEMENT_SIZE };
+        }
+        if (kaltrixRect is not null) kaltrixRect.SizeDelta = new Vector2(n * ELEMENT_SIZE, ELEMENT_SIZE);
+        if (ConsumeCount is not null) ConsumeCount.Value = Numerals[Math.Clamp(n - 2, 0, Numerals.Length - 1)];
+        if (KaltrixText is not null) KaltrixText.Value = _data?.name ?? "";
+        if (KaltrixDescriptionText is not null) KaltrixDescriptionText.Value = _data?.description ?? "";
+    }
+
+    /// <summary>Slot <paramref name="i"/>'s icon: the element, the job or the character it asks for; a rarity slot keeps its icon.</summary>
+    public void SwitchElementjob(int i, (int type, int index) slot)
+    {
+        if (kaltrixElementObj[i] is not { } icon) return;
+        switch ((ElementJob)slot.type)
+        {
+            case ElementJob.ELEMENT:
+                icon.Sprite = BattleArt.Element((ElementParam.Element)Math.Clamp(slot.index, 0, AnyElement));
+                Size(icon, SlotSize - 8f);
+                break;
+            case ElementJob.JOb:
+                icon.Sprite = BattleArt.Job((UnitParam.Job)slot.index);
+                Size(icon, SlotSize - 18f);
+                break;
+            case ElementJob.CHARACTER:
+                icon.Sprite = BattleArt.Portrait(slot.index * 4 - 2, ElementParam.Element.NONE);
+                Size(icon, CHARA_ICON_SIZE);
+                break;
+        }
+    }
+
+    private static void Size(Image icon, float size)
+    {
+        if (icon.Transform is RectTransform rect) rect.SizeDelta = new Vector2(size, size);
+    }
+
+    /// <summary>The glow of slot <paramref name="i"/> on or off, in the colour of what the slot asks for.</summary>
+    public void KaltrixElementColor(int i, (int type, int index) slot, bool on)
+    {
+        if (kaltrixIconEffect[i] is not { } glow) return;
+        if (on) glow.EffectBegin(slot.type, slot.index);
+        else glow.EffectEnd(slot.type, slot.index);
+    }
+
+    public void KaltrixEffectClear()
+    {
+        foreach (var glow in kaltrixIconEffect) glow?.Clear();
+    }
+
+    /// <summary>Redraws the glows after a change of the chain: the filled slots glow, the rest do not.</summary>
+    public void ShowKaltrixLine(KaltrixRequirement trace, int filled)
+    {
+        _count = filled;
+        for (var i = 0; i < trace.kaltrixNumber; i++) KaltrixElementColor(i, trace.slots[i], i < filled);
+        for (var i = trace.kaltrixNumber; i < kaltrixIconEffect.Length; i++) kaltrixIconEffect[i]?.Clear();
+    }
+}

@@ -1,0 +1,16 @@
+namespace QuorKaltrix.Battle;
+
+/// <summary>The part of the battle's look that the pause helpers switch: the HUD over the field and its menu.</summary>
+public interface IBattleHudShow
+{
+    /// <summary>Shows or hides the header, the footer's deck and summon area and the co-op member plates.</summary>
+    void UiShow(bool visible);
+
+    /// <summary>Shows or hides the co-op members' status plates and names.</summary>
+    void ShowUnionMembers(bool visible)
+    {
+    }
+
+    /// <summary>The battle menu is open.</summary>
+    bool IsMenuShow => false;
+}

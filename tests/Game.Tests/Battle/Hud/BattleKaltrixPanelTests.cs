@@ -1,0 +1,107 @@
+using QuorKaltrix.Battle;
+using QuorKaltrix.Battle.Hud;
+using QuorKaltrix.Engine.Hosting;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Tests.Core;
+using static QuorKaltrix.Battle.KaltrixRequirement;
+
+namespace QuorKaltrix.Tests.Battle.Hud;
+
+/// <summary>The requirement panel over the unit deck while a chain is traced, on the chain tests' worked deck.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class BattleKaltrixPanelTests : IDisposable
+{
+    private const float Frame = 1f / 30f;
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    private (BattleTouchObj Touch, BattleKaltrixPanel Panel) Deck(int stocks)
+    {
+        var (_, touch, _) = ChainTests.WorkedDeck(stocks);
+        EventSystem.EnsureExists();
+        var panel = BattleHudTemplate.Build().kaltrixPanel!;
+        panel.touch = touch;
+        _host.RunFrames(1);
+        return (touch, panel);
+    }
+
+    private static bool[] Active(IEnumerable<Engine.GameObject?> objects) => objects.Select(o => o!.ActiveSelf).ToArray();
+
+    private static int[] Glows(BattleKaltrixPanel panel) => panel.kaltrixIconEffect.Select(g => g!.Shown).ToArray();
+
+    [Fact]
+    public void A_trace_shows_the_skills_slots_and_lights_each_filled_slot_in_the_colour_it_asks_for()
+    {
+        var (touch, panel) = Deck(stocks: 0);
+        Assert.False(panel.Shown);
+        Assert.False(panel.backDrop!.ActiveSelf);
+
+        ChainTests.Trace(touch);
+        _host.RunFrames(1);
+        Assert.True(panel.Shown);
+        Assert.True(panel.backDrop.ActiveSelf);
+        Assert.Equal("テスト連鎖100", panel.KaltrixText!.Value);
+        Assert.Equal("3", panel.ConsumeCount!.Value);
+        Assert.Equal([true, true, true, false, false, false], Active(panel.kaltrixElementFrameObj));
+        Assert.Equal([true, true, false, false, false], Active(panel.kaltrixArrowObj));
+        Assert.Same(BattleArt.Element(ElementParam.Element.NONE), panel.kaltrixElementObj[0]!.Sprite);
+        Assert.Same(BattleArt.Job(UnitParam.Job.Mage), panel.kaltrixElementObj[1]!.Sprite);
+        Assert.Same(BattleArt.Element(ElementParam.Element.FIRE), panel.kaltrixElementObj[2]!.Sprite);
+        Assert.Equal([6, -1, -1, -1, -1, -1], Glows(panel));
+
+        touch.Frame(false, true, 1, Frame);
+        _host.RunFrames(1);
+        Assert.Equal([6, 6, -1, -1, -1, -1], Glows(panel));
+
+        // Without stocks the complete chain stays open, every slot glowing; the FIRE slot in the fire colour.
+        touch.Frame(false, true, 2, Frame);
+        _host.RunFrames(1);
+        Assert.Equal([6, 6, 0, -1, -1, -1], Glows(panel));
+        var fire = panel.kaltrixIconEffect[2]!.kaltrixIconEffectArray[0]!.GetComponent<Image>()!;
+        Assert.Equal(BattleArt.ElementColor(ElementParam.Element.FIRE), fire.Color);
+
+        // Going back to the starter unfills the later slots.
+        touch.Frame(false, true, 0, Frame);
+        _host.RunFrames(1);
+        Assert.Equal([6, -1, -1, -1, -1, -1], Glows(panel));
+    }
+
+    [Theory]
+    [InlineData("the finger lifts", 0, -1)]
+    [InlineData("an unlit unit cancels", 0, 3)]
+    [InlineData("the chain fires", 4, -2)]
+    public void The_panel_and_every_glow_hide_when_the_trace_ends(string why, int stocks, int last)
+    {
+        var (touch, panel) = Deck(stocks);
+        ChainTests.Trace(touch, 1);
+        _host.RunFrames(1);
+        Assert.True(panel.Shown, why);
+
+        if (last == -2) touch.Frame(false, true, 2, Frame);
+        else touch.Frame(false, last >= 0, last, Frame);
+        _host.RunFrames(1);
+
+        Assert.False(panel.Shown, why);
+        Assert.False(panel.backDrop!.ActiveSelf, why);
+        Assert.All(Active(panel.kaltrixElementFrameObj), Assert.False);
+        Assert.All(Active(panel.kaltrixArrowObj), Assert.False);
+        Assert.All(Glows(panel), g => Assert.Equal(-1, g));
+    }
+
+    [Theory]
+    [InlineData((int)ElementJob.JOb, 3, BattleKaltrixEffect.Plain)]
+    [InlineData((int)ElementJob.ELEMENT, 2, 2)]
+    [InlineData((int)ElementJob.ELEMENT, AnyElement, BattleKaltrixEffect.Plain)]
+    [InlineData((int)ElementJob.CHARACTER, 1, BattleKaltrixEffect.Plain)]
+    public void A_slot_glow_takes_its_elements_colour_and_the_plain_one_otherwise(int type, int index, int shown)
+    {
+        var (_, panel) = Deck(stocks: 0);
+        var glow = panel.kaltrixIconEffect[0]!;
+        glow.EffectBegin(type, index);
+        Assert.Equal(shown, glow.Shown);
+        glow.EffectEnd(type, index);
+        Assert.Equal(-1, glow.Shown);
+    }
+}
