@@ -7,40 +7,17 @@ using UnionState = QuorKaltrix.Api.ReceiveCoopUpdate.UnionState;
 namespace QuorKaltrix.Server.Tests;
 
 /// <summary>A union battle as the server runs it: the host's room, the start, the updates it judges, continues and the retire.</summary>
-public sealed class CoopApiTests : IAsyncLifetime
+public sealed class CoopApiTests : LoggedInServerTests
 {
     private const int UnionQuest = 510;
     private const int BossHp = 90000;
 
-    private ServerHarness _harness = null!;
-    private SessionClient _device = null!;
-    private long _userId;
-
-    public async Task InitializeAsync()
-    {
-        _harness = await ServerHarness.StartAsync();
-        _device = new SessionClient(_harness);
-        var (id, key) = await _device.CreateAccountAsync();
-        _userId = id;
-        await _device.LoginAsync(id, key);
-    }
-
-    public async Task DisposeAsync() => await _harness.DisposeAsync();
-
-    private T Db<T>(Func<DbUnit, T> work)
-    {
-        using var db = _harness.Server.Context.Database.Begin();
-        var value = work(db);
-        db.Commit();
-        return value;
-    }
-
-    private CoopSessionStore.CoopSession Session(long sessionId) => Db(db => CoopSessionStore.Find(db, sessionId, _userId))!;
+    private CoopSessionStore.CoopSession Session(long sessionId) => Db(db => CoopSessionStore.Find(db, sessionId, UserId))!;
 
     /// <summary>The player's own units, as the room page sends the party.</summary>
     private UnionBattle.SendParty OwnParty()
     {
-        var masters = Db(db => db.Rows("SELECT master_id FROM user_units WHERE user_id = @id ORDER BY unique_id LIMIT 3", r => r.GetInt32(0), ("@id", _userId)));
+        var masters = Db(db => db.Rows("SELECT master_id FROM user_units WHERE user_id = @id ORDER BY unique_id LIMIT 3", r => r.GetInt32(0), ("@id", UserId)));
         var party = new UnionBattle.SendParty();
         for (var i = 0; i < masters.Count; i++)
         {
@@ -51,17 +28,17 @@ public sealed class CoopApiTests : IAsyncLifetime
 
     private async Task<long> StartedBattle()
     {
-        var created = await _device.CallAsync<ReceiveUnionRoomCreate>("/room/create", new SendUnionRoomCreate { questId = UnionQuest, party = OwnParty() });
+        var created = await Device.CallAsync<ReceiveUnionRoomCreate>("/room/create", new SendUnionRoomCreate { questId = UnionQuest, party = OwnParty() });
         Assert.Equal(Network.SubResult.SUCCESS, created.subResult);
-        var closed = await _device.CallAsync<ReceiveUnionRoomClose>("/room/close", new SendUnionRoomClose { sessionId = created.sessionId });
+        var closed = await Device.CallAsync<ReceiveUnionRoomClose>("/room/close", new SendUnionRoomClose { sessionId = created.sessionId });
         Assert.Equal(UnionBattle.CloseResult.SUCCESS, closed.result);
-        var start = await _device.CallAsync<ReceiveCoopStart>("/coop/start", new SendCoopStart { sessionId = created.sessionId });
+        var start = await Device.CallAsync<ReceiveCoopStart>("/coop/start", new SendCoopStart { sessionId = created.sessionId });
         Assert.Equal(UnionState.Battle, start.update.unionState);
         return created.sessionId;
     }
 
     private Task<ReceiveCoopUpdate> Update(long sessionId, int damage, int allDead = 0) =>
-        _device.CallAsync<ReceiveCoopUpdate>("/coop/update", new SendCoopUpdate { sessionId = sessionId, totalDamage = damage, allDeadCount = allDead });
+        Device.CallAsync<ReceiveCoopUpdate>("/coop/update", new SendCoopUpdate { sessionId = sessionId, totalDamage = damage, allDeadCount = allDead });
 
     /// <summary>Moves the battle's last accepted report back, as if that many seconds had passed since.</summary>
     private void Elapse(long sessionId, int seconds) =>
@@ -70,18 +47,18 @@ public sealed class CoopApiTests : IAsyncLifetime
     [Fact]
     public async Task The_room_takes_the_boss_and_the_party_from_the_servers_records_and_the_start_answers_the_host_alone()
     {
-        var apBefore = Db(db => StaminaStore.Current(db, _userId, DateTimeOffset.UtcNow.ToUnixTimeSeconds()).Ap);
+        var apBefore = Db(db => StaminaStore.Current(db, UserId, DateTimeOffset.UtcNow.ToUnixTimeSeconds()).Ap);
         var sessionId = await StartedBattle();
 
         var session = Session(sessionId);
         Assert.Equal((44, BossHp), (session.BossId, session.BossHpMax));
         // The party's strength is the server's own reckoning, not the 999 999 the request claimed.
         Assert.InRange(session.PartyAttack, 1, 99_999);
-        Assert.Equal(apBefore - 15, Db(db => StaminaStore.Current(db, _userId, DateTimeOffset.UtcNow.ToUnixTimeSeconds()).Ap));
-        var again = await _device.CallAsync<ReceiveCoopStart>("/coop/start", new SendCoopStart { sessionId = sessionId });
+        Assert.Equal(apBefore - 15, Db(db => StaminaStore.Current(db, UserId, DateTimeOffset.UtcNow.ToUnixTimeSeconds()).Ap));
+        var again = await Device.CallAsync<ReceiveCoopStart>("/coop/start", new SendCoopStart { sessionId = sessionId });
         Assert.Equal((0, 1, session.PartyHp, CoopBattle.ContinueLimit), (again.selfIndex, again.userInfoList.Count, again.userInfoList[0].hpMax, again.countinueCount));
         Assert.Equal(session.StartedAt, Session(sessionId).StartedAt);
-        Assert.Equal((sessionId, 2), Db(db => db.Rows("SELECT union_session_id, union_status FROM users WHERE user_id = @id", r => (r.GetInt64(0), r.GetInt32(1)), ("@id", _userId)).Single()));
+        Assert.Equal((sessionId, 2), Db(db => db.Rows("SELECT union_session_id, union_status FROM users WHERE user_id = @id", r => (r.GetInt64(0), r.GetInt32(1)), ("@id", UserId)).Single()));
     }
 
     [Fact]
@@ -106,18 +83,18 @@ public sealed class CoopApiTests : IAsyncLifetime
     public async Task A_wiped_party_gets_the_continue_choice_a_paid_continue_is_charged_and_counted_and_the_last_wipe_fails_the_battle()
     {
         var sessionId = await StartedBattle();
-        Db(db => db.Execute("UPDATE users SET free_diamond = 1000, pay_diamond = 0 WHERE user_id = @id", ("@id", _userId)));
+        Db(db => db.Execute("UPDATE users SET free_diamond = 1000, pay_diamond = 0 WHERE user_id = @id", ("@id", UserId)));
         for (var wipe = 1; wipe <= CoopBattle.ContinueLimit; wipe++)
         {
             var down = await Update(sessionId, 0, allDead: wipe);
             Assert.InRange(down.continueInfo.time, 1, 60);
-            var paid = await _device.CallAsync<ReceiveCoopContinue>("/coop/continue", new SendCoopContinue { sessionId = sessionId });
+            var paid = await Device.CallAsync<ReceiveCoopContinue>("/coop/continue", new SendCoopContinue { sessionId = sessionId });
             Assert.Equal((Network.SubResult.SUCCESS, CoopBattle.ContinueLimit - wipe, 1000 - 50 * wipe), (paid.subResult, paid.continueCount, paid.freeDiamond));
             Assert.Equal(wipe, (await Update(sessionId, 0, allDead: wipe)).continueInfo.count);
         }
         var last = await Update(sessionId, 0, allDead: CoopBattle.ContinueLimit + 1);
         Assert.Equal(UnionState.Failure, last.unionState);
-        Assert.Equal(0, Db(db => db.Rows("SELECT union_status FROM users WHERE user_id = @id", r => r.GetInt32(0), ("@id", _userId)).Single()));
+        Assert.Equal(0, Db(db => db.Rows("SELECT union_status FROM users WHERE user_id = @id", r => r.GetInt32(0), ("@id", UserId)).Single()));
     }
 
     public enum Refusal
@@ -144,10 +121,10 @@ public sealed class CoopApiTests : IAsyncLifetime
         var sessionId = await StartedBattle();
         var attack = Session(sessionId).PartyAttack;
         await Update(sessionId, attack);
-        Db(db => db.Execute("UPDATE users SET free_diamond = 49, pay_diamond = 0 WHERE user_id = @id", ("@id", _userId)));
+        Db(db => db.Execute("UPDATE users SET free_diamond = 49, pay_diamond = 0 WHERE user_id = @id", ("@id", UserId)));
         if (refusal is Refusal.SecondStartOfAnEndedBattle or Refusal.SecondRetire)
         {
-            await _device.CallAsync<ReceiveCoopRetire>("/coop/retire", new SendCoopRetire { sessionId = sessionId });
+            await Device.CallAsync<ReceiveCoopRetire>("/coop/retire", new SendCoopRetire { sessionId = sessionId });
         }
         if (refusal == Refusal.ContinueWithoutDiamonds)
         {
@@ -157,17 +134,17 @@ public sealed class CoopApiTests : IAsyncLifetime
 
         var answered = refusal switch
         {
-            Refusal.NoSession => ErrorName(await _device.CallAsync("/coop/update", new SendCoopUpdate { sessionId = sessionId + 100 })),
-            Refusal.SecondStartOfAnEndedBattle => (await _device.CallAsync<ReceiveCoopStart>("/coop/start", new SendCoopStart { sessionId = sessionId })).update.unionState.ToString(),
-            Refusal.ImplausibleDamage => ErrorName(await _device.CallAsync("/coop/update", new SendCoopUpdate { sessionId = sessionId, totalDamage = BossHp })),
-            Refusal.DamageFallingBack => ErrorName(await _device.CallAsync("/coop/update", new SendCoopUpdate { sessionId = sessionId, totalDamage = attack - 1 })),
-            Refusal.SecondRetire => (await _device.CallAsync<ReceiveCoopRetire>("/coop/retire", new SendCoopRetire { sessionId = sessionId })).subResult.ToString(),
-            _ => (await _device.CallAsync<ReceiveCoopContinue>("/coop/continue", new SendCoopContinue { sessionId = sessionId })).subResult.ToString(),
+            Refusal.NoSession => ErrorName(await Device.CallAsync("/coop/update", new SendCoopUpdate { sessionId = sessionId + 100 })),
+            Refusal.SecondStartOfAnEndedBattle => (await Device.CallAsync<ReceiveCoopStart>("/coop/start", new SendCoopStart { sessionId = sessionId })).update.unionState.ToString(),
+            Refusal.ImplausibleDamage => ErrorName(await Device.CallAsync("/coop/update", new SendCoopUpdate { sessionId = sessionId, totalDamage = BossHp })),
+            Refusal.DamageFallingBack => ErrorName(await Device.CallAsync("/coop/update", new SendCoopUpdate { sessionId = sessionId, totalDamage = attack - 1 })),
+            Refusal.SecondRetire => (await Device.CallAsync<ReceiveCoopRetire>("/coop/retire", new SendCoopRetire { sessionId = sessionId })).subResult.ToString(),
+            _ => (await Device.CallAsync<ReceiveCoopContinue>("/coop/continue", new SendCoopContinue { sessionId = sessionId })).subResult.ToString(),
         };
 
         Assert.Equal(code, answered);
         Assert.Equal(before, Session(sessionId) with { Party = before.Party });
-        Assert.Equal(49, Db(db => WalletStore.Diamonds(db, _userId)).Free);
+        Assert.Equal(49, Db(db => WalletStore.Diamonds(db, UserId)).Free);
     }
 
     [Fact]
@@ -177,27 +154,27 @@ public sealed class CoopApiTests : IAsyncLifetime
         Elapse(timedOut, 601);
         Assert.Equal(UnionState.Timeout, (await Update(timedOut, 0)).unionState);
 
-        Db(db => db.Execute("UPDATE users SET now_ap = max_ap WHERE user_id = @id", ("@id", _userId)));
+        Db(db => db.Execute("UPDATE users SET now_ap = max_ap WHERE user_id = @id", ("@id", UserId)));
         var undecided = await StartedBattle();
         await Update(undecided, 0, allDead: 1);
         Db(db => db.Execute("UPDATE coop_sessions SET continue_until = continue_until - 61 WHERE session_id = @sid", ("@sid", undecided)));
         Assert.Equal(UnionState.HostTimeout, (await Update(undecided, 0, allDead: 1)).unionState);
-        var late = await _device.CallAsync<ReceiveCoopContinue>("/coop/continue", new SendCoopContinue { sessionId = undecided });
+        var late = await Device.CallAsync<ReceiveCoopContinue>("/coop/continue", new SendCoopContinue { sessionId = undecided });
         Assert.Equal((Network.SubResult.NO_OPEN, UnionState.HostTimeout), (late.subResult, late.unionState));
     }
 
     [Fact]
     public async Task A_room_for_another_quest_or_with_a_unit_the_player_does_not_own_is_refused_and_nothing_is_charged()
     {
-        var ap = Db(db => StaminaStore.Current(db, _userId, DateTimeOffset.UtcNow.ToUnixTimeSeconds()).Ap);
-        var notUnion = await _device.CallAsync("/room/create", new SendUnionRoomCreate { questId = 1, party = OwnParty() });
+        var ap = Db(db => StaminaStore.Current(db, UserId, DateTimeOffset.UtcNow.ToUnixTimeSeconds()).Ap);
+        var notUnion = await Device.CallAsync("/room/create", new SendUnionRoomCreate { questId = 1, party = OwnParty() });
         var foreign = new UnionBattle.SendParty();
         foreign.units[0] = new UnionBattle.SendParty.Unit { masterId = 999_999 };
-        var notOwned = await _device.CallAsync("/room/create", new SendUnionRoomCreate { questId = UnionQuest, party = foreign });
+        var notOwned = await Device.CallAsync("/room/create", new SendUnionRoomCreate { questId = UnionQuest, party = foreign });
 
         Assert.Equal((int)Network.ErrorCode.VALIDATE_FAILED, notUnion.ErrorCode);
         Assert.Equal((int)Network.ErrorCode.INVALID_USER_DATA, notOwned.ErrorCode);
-        Assert.Equal(ap, Db(db => StaminaStore.Current(db, _userId, DateTimeOffset.UtcNow.ToUnixTimeSeconds()).Ap));
+        Assert.Equal(ap, Db(db => StaminaStore.Current(db, UserId, DateTimeOffset.UtcNow.ToUnixTimeSeconds()).Ap));
         Assert.Equal(0L, Db(db => (long)db.Scalar("SELECT COUNT(*) FROM coop_sessions")!));
     }
 

@@ -6,46 +6,24 @@ using UnionState = QuorKaltrix.Api.ReceiveCoopUpdate.UnionState;
 namespace QuorKaltrix.Server.Tests;
 
 /// <summary>The union boss's special action through "/coop/update": each reply carries it, each report's block points count once.</summary>
-public sealed class CoopSpecialActionApiTests : IAsyncLifetime
+public sealed class CoopSpecialActionApiTests : LoggedInServerTests
 {
-    private ServerHarness _harness = null!;
-    private SessionClient _device = null!;
-    private long _userId;
-
-    public async Task InitializeAsync()
-    {
-        _harness = await ServerHarness.StartAsync();
-        _device = new SessionClient(_harness);
-        var (id, key) = await _device.CreateAccountAsync();
-        _userId = id;
-        await _device.LoginAsync(id, key);
-    }
-
-    public async Task DisposeAsync() => await _harness.DisposeAsync();
-
-    private void Db(Action<DbUnit> work)
-    {
-        using var db = _harness.Server.Context.Database.Begin();
-        work(db);
-        db.Commit();
-    }
-
     /// <summary>A started union battle of the player's first units against the boss that charges every 30 seconds, needs 1000 block points and counts down 10.</summary>
     private async Task<long> StartedBattle()
     {
         var party = new UnionBattle.SendParty();
         var units = new List<int>();
-        Db(db => units = db.Rows("SELECT master_id FROM user_units WHERE user_id = @id ORDER BY unique_id LIMIT 3", r => r.GetInt32(0), ("@id", _userId)));
+        Db(db => units = db.Rows("SELECT master_id FROM user_units WHERE user_id = @id ORDER BY unique_id LIMIT 3", r => r.GetInt32(0), ("@id", UserId)));
         for (var i = 0; i < units.Count; i++) party.units[i] = new UnionBattle.SendParty.Unit { masterId = units[i] };
-        var created = await _device.CallAsync<ReceiveUnionRoomCreate>("/room/create", new SendUnionRoomCreate { questId = 510, party = party });
-        await _device.CallAsync<ReceiveUnionRoomClose>("/room/close", new SendUnionRoomClose { sessionId = created.sessionId });
-        var start = await _device.CallAsync<ReceiveCoopStart>("/coop/start", new SendCoopStart { sessionId = created.sessionId });
+        var created = await Device.CallAsync<ReceiveUnionRoomCreate>("/room/create", new SendUnionRoomCreate { questId = 510, party = party });
+        await Device.CallAsync<ReceiveUnionRoomClose>("/room/close", new SendUnionRoomClose { sessionId = created.sessionId });
+        var start = await Device.CallAsync<ReceiveCoopStart>("/coop/start", new SendCoopStart { sessionId = created.sessionId });
         Assert.Equal(UnionState.Battle, start.update.unionState);
         return created.sessionId;
     }
 
     private Task<ReceiveCoopUpdate> Update(long sessionId, int damage, int blockPoints) =>
-        _device.CallAsync<ReceiveCoopUpdate>("/coop/update", new SendCoopUpdate { sessionId = sessionId, totalDamage = damage, totalBlockPoint = blockPoints });
+        Device.CallAsync<ReceiveCoopUpdate>("/coop/update", new SendCoopUpdate { sessionId = sessionId, totalDamage = damage, totalBlockPoint = blockPoints });
 
     [Fact]
     public async Task The_update_reply_carries_the_action_from_warning_to_block_and_a_refused_update_counts_no_points()
@@ -57,7 +35,7 @@ public sealed class CoopSpecialActionApiTests : IAsyncLifetime
         var warned = (await Update(sessionId, 0, 0)).boss.specialAction;
         Assert.Equal((1, 1000, 0, 0f), (warned.auraCount, warned.blockPoint, warned.number, warned.endTime));
         Assert.InRange(warned.auraEndTime, 9f, 10f);
-        var refused = await _device.CallAsync("/coop/update", new SendCoopUpdate { sessionId = sessionId, totalDamage = -1, totalBlockPoint = 300 });
+        var refused = await Device.CallAsync("/coop/update", new SendCoopUpdate { sessionId = sessionId, totalDamage = -1, totalBlockPoint = 300 });
         Assert.Equal((int)Network.ErrorCode.INVALID_USER_DATA, refused.ErrorCode);
         Assert.Equal(700, (await Update(sessionId, 0, 300)).boss.specialAction.blockPoint);
 

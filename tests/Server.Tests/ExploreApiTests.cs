@@ -5,36 +5,13 @@ using QuorKaltrix.Server.Storage;
 namespace QuorKaltrix.Server.Tests;
 
 /// <summary>The expeditions as the server runs them: the list, the start with its checks, the stop, the state on the home page.</summary>
-public sealed class ExploreApiTests : IAsyncLifetime
+public sealed class ExploreApiTests : LoggedInServerTests
 {
     // Destination 1 is open from the start and takes 60 minutes; 2 opens once 1 is explored to 100.
     // Destinations 7 and 8 take one permit each: item 23 for 7, item 30 for 8.
-    private ServerHarness _harness = null!;
-    private SessionClient _device = null!;
-    private long _userId;
-
-    public async Task InitializeAsync()
-    {
-        _harness = await ServerHarness.StartAsync();
-        _device = new SessionClient(_harness);
-        var (id, key) = await _device.CreateAccountAsync();
-        _userId = id;
-        await _device.LoginAsync(id, key);
-    }
-
-    public async Task DisposeAsync() => await _harness.DisposeAsync();
-
-    private T Db<T>(Func<DbUnit, T> work)
-    {
-        using var db = _harness.Server.Context.Database.Begin();
-        var value = work(db);
-        db.Commit();
-        return value;
-    }
-
     private static long Now => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
 
-    private Task<ReceiveExploreList> List() => _device.CallAsync<ReceiveExploreList>("/explore/list", new SendExploreList());
+    private Task<ReceiveExploreList> List() => Device.CallAsync<ReceiveExploreList>("/explore/list", new SendExploreList());
 
     [Fact]
     public async Task A_fresh_account_sees_every_destination_in_table_order_with_only_the_first_open_and_nothing_under_way()
@@ -51,19 +28,19 @@ public sealed class ExploreApiTests : IAsyncLifetime
     public async Task A_start_runs_for_the_destinations_minutes_and_shows_as_running_then_completed_on_the_list_and_home_page()
     {
         var before = Now;
-        var start = await _device.CallAsync<ReceiveExploreStart>("/explore/start", new SendExploreStart { id = 1 });
+        var start = await Device.CallAsync<ReceiveExploreStart>("/explore/start", new SendExploreStart { id = 1 });
 
         Assert.True(start.isSuccess);
         Assert.InRange(start.endTime, before + 3600, Now + 3600);
         var running = (await List()).exploringParam;
         Assert.Equal((101, 1, start.endTime), (running.status, running.id, running.endTime));
-        var again = await _device.CallAsync("/explore/start", new SendExploreStart { id = 1 });
+        var again = await Device.CallAsync("/explore/start", new SendExploreStart { id = 1 });
         Assert.Equal((int)Network.ErrorCode.INVALID_USER_DATA, again.ErrorCode);
-        Assert.Equal(start.endTime, Db(db => ExploreStore.Running(db, _userId))!.EndTime);
+        Assert.Equal(start.endTime, Db(db => ExploreStore.Running(db, UserId))!.EndTime);
 
-        Db(db => db.Execute("UPDATE user_expeditions SET end_time = @t WHERE user_id = @id", ("@t", Now), ("@id", _userId)));
+        Db(db => db.Execute("UPDATE user_expeditions SET end_time = @t WHERE user_id = @id", ("@t", Now), ("@id", UserId)));
         Assert.Equal(102, (await List()).exploringParam.status);
-        var home = await _device.CallAsync<ReceiveMainMypage>("/main/mypage", new SendMainMypage());
+        var home = await Device.CallAsync<ReceiveMainMypage>("/main/mypage", new SendMainMypage());
         Assert.Equal((102, 1), (home.explore.status, home.explore.id));
     }
 
@@ -73,10 +50,10 @@ public sealed class ExploreApiTests : IAsyncLifetime
     [InlineData(2, "INVALID_USER_DATA")]
     public async Task A_start_to_an_unknown_or_locked_destination_is_refused_and_starts_nothing(int id, string code)
     {
-        var refused = await _device.CallAsync("/explore/start", new SendExploreStart { id = id });
+        var refused = await Device.CallAsync("/explore/start", new SendExploreStart { id = id });
 
         Assert.Equal((int)Enum.Parse<Network.ErrorCode>(code), refused.ErrorCode);
-        Assert.Null(Db(db => ExploreStore.Running(db, _userId)));
+        Assert.Null(Db(db => ExploreStore.Running(db, UserId)));
     }
 
     [Fact]
@@ -84,37 +61,37 @@ public sealed class ExploreApiTests : IAsyncLifetime
     {
         Db(db =>
         {
-            for (var stage = 1; stage <= 6; stage++) ExploreStore.SetRate(db, _userId, stage, 100);
+            for (var stage = 1; stage <= 6; stage++) ExploreStore.SetRate(db, UserId, stage, 100);
             return 0;
         });
         var list = await List();
         Assert.Equal([0, 0, 0, 0, 0, 0, 2, 1], list.listParam.Select(d => d.status));
 
-        var refused = await _device.CallAsync("/explore/start", new SendExploreStart { id = 7 });
+        var refused = await Device.CallAsync("/explore/start", new SendExploreStart { id = 7 });
         Assert.Equal((int)Network.ErrorCode.INVALID_USER_DATA, refused.ErrorCode);
-        Assert.Null(Db(db => ExploreStore.Running(db, _userId)));
+        Assert.Null(Db(db => ExploreStore.Running(db, UserId)));
 
-        Db(db => GoodsStore.AddItem(db, _userId, 23, 2));
-        var start = await _device.CallAsync<ReceiveExploreStart>("/explore/start", new SendExploreStart { id = 7 });
+        Db(db => GoodsStore.AddItem(db, UserId, 23, 2));
+        var start = await Device.CallAsync<ReceiveExploreStart>("/explore/start", new SendExploreStart { id = 7 });
         Assert.Equal((true, 1), (start.isSuccess, start.costItemNum));
-        Assert.Equal(1, Db(db => GoodsStore.ItemCount(db, _userId, 23)));
+        Assert.Equal(1, Db(db => GoodsStore.ItemCount(db, UserId, 23)));
     }
 
     [Fact]
     public async Task A_stop_ends_a_running_expedition_without_pay_and_a_finished_or_missing_one_is_refused()
     {
-        Assert.Equal((int)Network.ErrorCode.INVALID_USER_DATA, (await _device.CallAsync("/explore/cancel", new SendExploreCancel())).ErrorCode);
-        await _device.CallAsync<ReceiveExploreStart>("/explore/start", new SendExploreStart { id = 1 });
+        Assert.Equal((int)Network.ErrorCode.INVALID_USER_DATA, (await Device.CallAsync("/explore/cancel", new SendExploreCancel())).ErrorCode);
+        await Device.CallAsync<ReceiveExploreStart>("/explore/start", new SendExploreStart { id = 1 });
 
-        var stop = await _device.CallAsync<ReceiveExploreCancel>("/explore/cancel", new SendExploreCancel());
+        var stop = await Device.CallAsync<ReceiveExploreCancel>("/explore/cancel", new SendExploreCancel());
 
         Assert.True(stop.isSuccess);
         Assert.Equal(100, (await List()).exploringParam.status);
-        Assert.Equal(0, Db(db => ExploreStore.Rate(db, _userId, 1)));
+        Assert.Equal(0, Db(db => ExploreStore.Rate(db, UserId, 1)));
 
-        await _device.CallAsync<ReceiveExploreStart>("/explore/start", new SendExploreStart { id = 1 });
-        Db(db => db.Execute("UPDATE user_expeditions SET end_time = @t WHERE user_id = @id", ("@t", Now - 1), ("@id", _userId)));
-        Assert.Equal((int)Network.ErrorCode.INVALID_USER_DATA, (await _device.CallAsync("/explore/cancel", new SendExploreCancel())).ErrorCode);
-        Assert.NotNull(Db(db => ExploreStore.Running(db, _userId)));
+        await Device.CallAsync<ReceiveExploreStart>("/explore/start", new SendExploreStart { id = 1 });
+        Db(db => db.Execute("UPDATE user_expeditions SET end_time = @t WHERE user_id = @id", ("@t", Now - 1), ("@id", UserId)));
+        Assert.Equal((int)Network.ErrorCode.INVALID_USER_DATA, (await Device.CallAsync("/explore/cancel", new SendExploreCancel())).ErrorCode);
+        Assert.NotNull(Db(db => ExploreStore.Running(db, UserId)));
     }
 }

@@ -1,0 +1,39 @@
+using QuorKaltrix.Server.Storage;
+
+namespace QuorKaltrix.Server.Tests;
+
+/// <summary>Tests that each run against a fresh local server with one account created and logged in.</summary>
+public abstract class LoggedInServerTests : IAsyncLifetime
+{
+    protected ServerHarness Harness { get; private set; } = null!;
+
+    protected SessionClient Device { get; private set; } = null!;
+
+    protected long UserId { get; private set; }
+
+    public async Task InitializeAsync()
+    {
+        Harness = await ServerHarness.StartAsync();
+        Device = new SessionClient(Harness);
+        var (id, key) = await Device.CreateAccountAsync();
+        UserId = id;
+        await Device.LoginAsync(id, key);
+    }
+
+    public async Task DisposeAsync() => await Harness.DisposeAsync();
+
+    /// <summary>Runs <paramref name="work"/> in one committed transaction of the server's database.</summary>
+    protected T Db<T>(Func<DbUnit, T> work)
+    {
+        using var db = Harness.Server.Context.Database.Begin();
+        var value = work(db);
+        db.Commit();
+        return value;
+    }
+
+    protected void Db(Action<DbUnit> work) => Db(db =>
+    {
+        work(db);
+        return true;
+    });
+}
