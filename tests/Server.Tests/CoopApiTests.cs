@@ -1,5 +1,6 @@
 using QuorKaltrix.Api;
 using QuorKaltrix.Net;
+using QuorKaltrix.Server.Rules;
 using QuorKaltrix.Server.Rules.Coop;
 using QuorKaltrix.Server.Storage;
 using UnionState = QuorKaltrix.Api.ReceiveCoopUpdate.UnionState;
@@ -97,11 +98,27 @@ public sealed class CoopApiTests : LoggedInServerTests
         Assert.Equal(0, Db(db => db.Rows("SELECT union_status FROM users WHERE user_id = @id", r => r.GetInt32(0), ("@id", UserId)).Single()));
     }
 
+    [Fact]
+    public async Task Damage_beyond_what_the_party_can_deal_is_held_back_and_counted_as_the_battles_time_allows()
+    {
+        var sessionId = await StartedBattle();
+        var attack = Session(sessionId).PartyAttack;
+        var most = CoopBattle.MostDamage(attack, 0);
+
+        var first = await Update(sessionId, BossHp);
+        Assert.Equal(most, Session(sessionId).Damage);
+        Assert.Equal(BossHp - most, first.boss.Hp);
+
+        Elapse(sessionId, (int)(BossHp / (attack * (long)QuestTimeFloor.BestHitsPerSecond)) + 1);
+        var later = await Update(sessionId, BossHp);
+        Assert.Equal(BossHp, Session(sessionId).Damage);
+        Assert.Equal(UnionState.Success, later.unionState);
+    }
+
     public enum Refusal
     {
         NoSession,
         SecondStartOfAnEndedBattle,
-        ImplausibleDamage,
         DamageFallingBack,
         ContinueWithoutDiamonds,
         ContinueWithoutAWipe,
@@ -111,7 +128,6 @@ public sealed class CoopApiTests : LoggedInServerTests
     [Theory]
     [InlineData(Refusal.NoSession, "INVALID_USER_DATA")]
     [InlineData(Refusal.SecondStartOfAnEndedBattle, "HostRitere")]
-    [InlineData(Refusal.ImplausibleDamage, "INVALID_USER_DATA")]
     [InlineData(Refusal.DamageFallingBack, "INVALID_USER_DATA")]
     [InlineData(Refusal.ContinueWithoutDiamonds, "NO_DIAMOND")]
     [InlineData(Refusal.ContinueWithoutAWipe, "NO_OPEN")]
@@ -136,7 +152,6 @@ public sealed class CoopApiTests : LoggedInServerTests
         {
             Refusal.NoSession => ErrorName(await Device.CallAsync("/coop/update", new SendCoopUpdate { sessionId = sessionId + 100 })),
             Refusal.SecondStartOfAnEndedBattle => (await Device.CallAsync<ReceiveCoopStart>("/coop/start", new SendCoopStart { sessionId = sessionId })).update.unionState.ToString(),
-            Refusal.ImplausibleDamage => ErrorName(await Device.CallAsync("/coop/update", new SendCoopUpdate { sessionId = sessionId, totalDamage = BossHp })),
             Refusal.DamageFallingBack => ErrorName(await Device.CallAsync("/coop/update", new SendCoopUpdate { sessionId = sessionId, totalDamage = attack - 1 })),
             Refusal.SecondRetire => (await Device.CallAsync<ReceiveCoopRetire>("/coop/retire", new SendCoopRetire { sessionId = sessionId })).subResult.ToString(),
             _ => (await Device.CallAsync<ReceiveCoopContinue>("/coop/continue", new SendCoopContinue { sessionId = sessionId })).subResult.ToString(),

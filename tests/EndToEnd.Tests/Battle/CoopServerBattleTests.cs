@@ -92,7 +92,7 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
     private void WeakBoss(Opened opened, int hp) =>
         _fixture.Execute("UPDATE coop_sessions SET boss_hp_max = @hp WHERE session_id = @s", ("@hp", hp), ("@s", opened.SessionId));
 
-    [Fact(Skip = "Hangs in about one run in four: the battle never reaches the server's win; cause not yet found")]
+    [Fact]
     public void A_union_battle_is_fought_to_the_servers_win_with_the_partys_damage_accepted_update_by_update()
     {
         var opened = OpenUnionBattle();

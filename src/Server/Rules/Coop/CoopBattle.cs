@@ -70,9 +70,11 @@ public static class CoopBattle
     }
 
     /// <summary>
-    /// Takes one update's report: the damage total (refused when it falls back or outruns the party), the
-    /// break points, a new wipe (which opens the continue choice, or fails the battle with no continue
-    /// left) and a cheer. Null with the reason when the report is refused.
+    /// Takes one update's report: the damage total (refused when it falls back; what outruns the party is
+    /// held back and counted by later reports as the battle's time allows, so a report that bunches a burst
+    /// of skills does not end a player's battle), the break points, a new wipe (which opens the continue
+    /// choice, or fails the battle with no continue left) and a cheer. Null with the reason when the report
+    /// is refused.
     /// </summary>
     public static CoopSession? Report(CoopSession s, SendCoopUpdate report, long now, out string? refusal)
     {
@@ -82,13 +84,8 @@ public static class CoopBattle
             refusal = "the damage total fell back";
             return null;
         }
-        var added = report.totalDamage - s.Damage;
-        if (added > MostDamage(s.PartyAttack, now - s.ReportedAt))
-        {
-            refusal = "more damage than the party can deal";
-            return null;
-        }
-        var next = s with { Damage = report.totalDamage, ReportedAt = now };
+        var believed = Math.Min(report.totalDamage, s.Damage + MostDamage(s.PartyAttack, now - s.ReportedAt));
+        var next = s with { Damage = believed, ReportedAt = now };
         next = Break(next, report.totalBreakPoint);
         if (report.allDeadCount > s.AllDeadCount)
         {
