@@ -102,10 +102,12 @@ public sealed class CoopApiTests : LoggedInServerTests
     public async Task Damage_beyond_what_the_party_can_deal_is_held_back_and_counted_as_the_battles_time_allows()
     {
         var sessionId = await StartedBattle();
-        var attack = Session(sessionId).PartyAttack;
-        var most = CoopBattle.MostDamage(attack, 0);
+        var started = Session(sessionId);
+        var attack = started.PartyAttack;
 
         var first = await Update(sessionId, BossHp);
+        // A clock second may tick between the start and the report; the cap counts it.
+        var most = CoopBattle.MostDamage(attack, Session(sessionId).ReportedAt - started.ReportedAt);
         Assert.Equal(most, Session(sessionId).Damage);
         Assert.Equal(BossHp - most, first.boss.Hp);
 
