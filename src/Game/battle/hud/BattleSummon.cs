@@ -1,151 +1,132 @@
 using System.Numerics;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
-using QuorKaltrix.MasterData;
 using QuorKaltrix.UI;
-using Color = QuorKaltrix.Engine.Color;
 
 namespace QuorKaltrix.Battle.Hud;
 
 /// <summary>
-/// The two summon buttons: each shows its summon's icon in a medal frame of the summon's element, the
-/// icon filling from the bottom with the gauge (a dimmed copy under it) and a line at the gauge's level,
-/// a pop when the gauge fills, the light of a full slot and, in union battles, the burst-ready and
-/// burst-waiting lights and the burst flame. What is shown is decided by the battle's summon slots.
+/// The two summon slots' buttons: the frame in the summon's element, the summon's icon rising with the gauge
+/// over a dimmed copy with a line at its level, the pop of a gauge that has just filled, the light of a full
+/// slot and, in union battles, the burst-ready and burst-waiting lights and the burst flame. The battle's
+/// summon slots decide what is shown; the buttons draw it.
 /// </summary>
 public sealed class BattleSummon : Component
 {
-    public const float IconHeight = 88f;
+    public const string SUMMON_OK = BattleSummonLights.SUMMON_OK;
+    public const string LINK_OK = BattleSummonLights.LINK_OK;
+    public const string LINK_WAIT = BattleSummonLights.LINK_WAIT;
+
+    /// <summary>The pop of a filled gauge grows until this scale, then rests.</summary>
     public const float PopEnd = 1.35f;
 
-    /// <summary>The pieces of one button.</summary>
-    public sealed class Slot
-    {
-        public GameObject? rootObj;
-        public ButtonEx? button;
-        public Image? bgImage;
-        public Image? gaugeImage;
+    /// <summary>Frame index of an empty slot in <see cref="summonIconSprite"/>.</summary>
+    public const int EmptyFrame = 6;
 
-        /// <summary>The dimmed icon under the filling one (the button's own image).</summary>
-        public Image? gaugeBack;
-
-        public GameObject? summonLight;
-        public GameObject? burstLight;
-        public GameObject? burstLight2;
-        public RectTransform? gaugeLine;
-        public Image? fullImage;
-    }
-
+    /// <summary>Tint of the icon under the gauge.</summary>
     public static readonly Color darkGray = new(0.2f, 0.2f, 0.2f, 1f);
-    public static readonly Color emptyGray = new(0.5f, 0.5f, 0.5f, 1f);
+
+    private static readonly Color EmptyGray = new(0.5f, 0.5f, 0.5f, 1f);
 
     public BattleHud? hud;
 
-    /// <summary>The battle's summon slots, which decide gauges and lights; none before the battle binds them.</summary>
+    /// <summary>The battle's summon slots, which decide the gauge pictures, lights and flames; nothing is drawn before the battle binds them.</summary>
     public BattleSummonSlots? slots;
 
     public GameObject? root;
 
-    /// <summary>The parent of the burst flames.</summary>
+    /// <summary>The parent of the burst flames, under both buttons.</summary>
     public GameObject? fireRoot;
-
-    public readonly Slot[] summonButtonArray = [new(), new()];
 
     /// <summary>The burst flame of each button; made only in union battles.</summary>
     public readonly GameObject?[] burstFire = new GameObject?[2];
+    public readonly BattleClass.SummonButton[] summonButtonArray = [new(), new()];
 
-    /// <summary>Button frames by the summon's element (0 to 5); 6 is the empty slot's.</summary>
-    public readonly Sprite?[] summonIconSprite = new Sprite?[BattleSummonArt.EmptyFrame + 1];
+    /// <summary>The buttons' frames: one per element (fire to dark), then the empty slot's.</summary>
+    public readonly Sprite?[] summonIconSprite = new Sprite?[EmptyFrame + 1];
 
     /// <summary>The slot of the last accepted tap, whose summon the summon scene shows.</summary>
     public int lastSlot;
 
-    /// <summary>Taps on a button; the battle's summon slots decide whether it summons.</summary>
+    /// <summary>Taps on a ready slot; the summon scene itself belongs to the battle flow.</summary>
     public Action<int> onSummon = static _ => { };
 
     private readonly int[] _shownIds = [-1, -1];
     private readonly int[] _pops = new int[2];
     private float _flicker;
 
+    public BattleClass.SummonButton GetCurrent(int slot) => summonButtonArray[slot];
+
+    /// <summary>The frame of a summon: its element's, the first for an element past dark, the empty one for id 0.</summary>
+    public Sprite? GetSummonIconSprite(int masterId)
+    {
+        if (masterId <= 0 || hud is null) return summonIconSprite[EmptyFrame];
+        var element = (int)(hud.manager.master.Summon(masterId)?.element ?? 0);
+        return summonIconSprite[element is >= 0 and < EmptyFrame ? element : 0];
+    }
+
     protected override void Update()
     {
         if (hud is null || slots is null) return;
         var save = hud.manager.saveQB.summon;
         var lights = slots.lights;
-        fireRoot?.SetActive(lights.fireRootShown);
+        if (fireRoot is { } flames && flames.ActiveSelf != lights.fireRootShown) flames.SetActive(lights.fireRootShown);
         _flicker += Time.DeltaTime;
         for (var k = 0; k < summonButtonArray.Length; k++)
         {
-            var parts = summonButtonArray[k];
+            var button = summonButtonArray[k];
             var id = save.masterIdArray[k];
             if (id != _shownIds[k]) ShowSummon(k, id);
-            if (parts.gaugeImage is { } gauge) gauge.FillAmount = id == 0 ? 0f : slots.gaugeFill[k];
-            MoveGaugeLine(parts, id == 0 ? 0f : slots.preGaugeLinePos[k] / 100f);
-            Light(parts.summonLight, lights.summonLight[k], BattleSummonLights.SUMMON_OK);
-            Light(parts.burstLight, lights.burstLight[k], BattleSummonLights.LINK_OK);
-            Light(parts.burstLight2, lights.burstLight2[k], BattleSummonLights.LINK_WAIT);
+            if (button.gaugeImage is { } gauge) gauge.FillAmount = id > 0 ? slots.gaugeFill[k] : 0f;
+            GaugeLineMove(k);
+            Light(button.summonLightAnimator, lights.summonLight[k], SUMMON_OK);
+            Light(button.burstLightAnimator, lights.burstLight[k], LINK_OK);
+            Light(button.burstLight2Animator, lights.burstLight2[k], LINK_WAIT);
             Flame(k, lights.burstFire[k]);
             if (lights.fullPops[k] != _pops[k])
             {
                 _pops[k] = lights.fullPops[k];
-                StartPop(parts);
+                StartPop(button);
             }
             else
             {
-                StepPop(parts);
+                StepPop(button);
             }
         }
-    }
-
-    public void OnClick(int slot)
-    {
-        if (hud is null || !hud.footer!.touchEnabled) return;
-        var save = hud.manager.saveQB.summon;
-        if (save.masterIdArray[slot] <= 0 || save.gaugeArray[slot] < 1f) return;
-        UISound.Play("OK2");
-        lastSlot = slot;
-        onSummon(slot);
-    }
-
-    /// <summary>The frame of a summon: by its element, the empty slot's for id 0 or an unknown summon, the first for an element past the six.</summary>
-    public Sprite? GetSummonIconSprite(int masterId)
-    {
-        if (masterId == 0) return summonIconSprite[BattleSummonArt.EmptyFrame];
-        var element = (int)(hud?.manager.master.Summon(masterId)?.element ?? ElementParam.Element.FIRE);
-        return summonIconSprite[element < BattleSummonArt.EmptyFrame ? element : 0];
     }
 
     /// <summary>The button takes a summon: its frame and its icon, dimmed under the gauge; an empty slot shows the empty frame in grey.</summary>
     private void ShowSummon(int k, int masterId)
     {
         _shownIds[k] = masterId;
-        var parts = summonButtonArray[k];
-        if (parts.bgImage is { } frame) frame.Sprite = GetSummonIconSprite(masterId);
-        var record = masterId == 0 ? null : hud?.manager.master.Summon(masterId);
-        var icon = record is null ? summonIconSprite[BattleSummonArt.EmptyFrame] : BattleSummonArt.Icon(masterId, record.element);
-        if (parts.gaugeImage is { } gauge) gauge.Sprite = icon;
-        if (parts.gaugeBack is { } back)
+        var button = summonButtonArray[k];
+        if (button.bgImage is { } frame) frame.Sprite = GetSummonIconSprite(masterId);
+        var record = masterId > 0 ? hud?.manager.master.Summon(masterId) : null;
+        var icon = record is null ? summonIconSprite[EmptyFrame] : BattleSummonArt.Icon(masterId, record.element);
+        if (button.gaugeImage is not { } gauge) return;
+        gauge.Sprite = icon;
+        if (gauge.Transform.Parent?.GetComponent<Image>() is { } under)
         {
-            back.Sprite = icon;
-            back.Color = record is null ? emptyGray : darkGray;
+            under.Sprite = icon;
+            under.Color = record is null ? EmptyGray : darkGray;
         }
-        parts.gaugeLine?.GameObject.SetActive(record is not null);
     }
 
-    /// <summary>The line sits at the fill's height over the icon, widest at half and gone when empty or full.</summary>
-    private static void MoveGaugeLine(Slot parts, float fill)
+    /// <summary>Puts the slot's gauge line at the highest fill drawn so far, widest at half and gone when empty or full.</summary>
+    public void GaugeLineMove(int slot)
     {
-        if (parts.gaugeLine is not { } line) return;
-        line.AnchoredPosition = new Vector2(0f, -IconHeight / 2f + fill * IconHeight);
-        line.LocalScale = new Vector3(BattleSummonSlots.GaugeLineWidth(fill), 1f, 1f);
+        if (slots is null || summonButtonArray[slot].gaugeLine is not { } line) return;
+        var position = slots.preGaugeLinePos[slot];
+        line.Transform.LocalPosition = new Vector3(0f, position, 0f);
+        line.Transform.LocalScale = new Vector3(BattleSummonSlots.GaugeLineWidth(position / 100f), 1f, 1f);
     }
 
     /// <summary>A light turned on plays its state from the start; one turned off is hidden.</summary>
-    private static void Light(GameObject? light, bool on, string state)
+    private static void Light(AnimatorWrapper? light, bool on, string state)
     {
-        if (light is null || light.ActiveSelf == on) return;
-        light.SetActive(on);
-        if (on) HudAnim.Play(light.Transform, state);
+        if (light is null || light.GameObject.ActiveSelf == on) return;
+        light.GameObject.SetActive(on);
+        if (on) light.Play(state, null);
     }
 
     private void Flame(int k, bool on)
@@ -160,17 +141,17 @@ public sealed class BattleSummon : Component
     }
 
     /// <summary>A gauge that just filled pops a white disc from nothing; it grows by 0.1 a frame while it fades, then rests.</summary>
-    private static void StartPop(Slot parts)
+    private static void StartPop(BattleClass.SummonButton button)
     {
-        if (parts.fullImage is not { } pop) return;
-        pop.GameObject.SetActive(true);
+        if (button.fullImage is not { } pop) return;
+        pop.Enabled = true;
         pop.Transform.LocalScale = Vector3.Zero;
         pop.Color = Color.White;
     }
 
-    private static void StepPop(Slot parts)
+    private static void StepPop(BattleClass.SummonButton button)
     {
-        if (parts.fullImage is not { GameObject.ActiveSelf: true } pop) return;
+        if (button.fullImage is not { Enabled: true } pop) return;
         var scale = pop.Transform.LocalScale.X;
         if (scale < PopEnd)
         {
@@ -181,7 +162,7 @@ public sealed class BattleSummon : Component
         }
         pop.Transform.LocalScale = Vector3.One;
         pop.Color = Color.White;
-        pop.GameObject.SetActive(false);
+        pop.Enabled = false;
     }
 
     /// <summary>Union battles: each button's flame, drawn once and placed on the button, hidden until a burst window lights it.</summary>
@@ -201,4 +182,14 @@ public sealed class BattleSummon : Component
 
     /// <summary>Shows or hides a slot's flame, when it has one.</summary>
     public void BurstFire(int k, bool on) => burstFire[k]?.SetActive(on);
+
+    public void OnClick(int slot)
+    {
+        if (hud is null || !hud.footer!.touchEnabled) return;
+        var save = hud.manager.saveQB.summon;
+        if (save.masterIdArray[slot] <= 0 || save.gaugeArray[slot] < 1f) return;
+        UISound.Play("OK2");
+        lastSlot = slot;
+        onSummon(slot);
+    }
 }

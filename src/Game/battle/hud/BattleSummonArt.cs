@@ -5,34 +5,10 @@ using QuorKaltrix.MasterData;
 namespace QuorKaltrix.Battle.Hud;
 
 /// <summary>
-/// The summon buttons' pictures, drawn once each: the medal frames by element (and the empty slot's),
-/// the summon's icon, the light of a full slot, the co-op burst-ready and burst-waiting lights, the
-/// burst flame, the gauge line and the pop of a gauge that has just filled.
+/// The summon buttons' pictures, drawn once each: the summon's icon and the co-op burst flame.
 /// </summary>
 public static class BattleSummonArt
 {
-    public const int EmptyFrame = 6;
-
-    /// <summary>A medal rim in the element's colour around an open centre; index 6 (the empty slot) in plain steel.</summary>
-    public static Sprite? Frame(int index)
-    {
-        var gem = index is >= 0 and < EmptyFrame ? BattleArt.ElementColor((ElementParam.Element)index) : new Color(0.5f, 0.52f, 0.58f);
-        var gold = index == EmptyFrame ? new Color(0.7f, 0.72f, 0.78f) : new Color(1f, 0.86f, 0.5f);
-        return BattleArt.Draw("summon_frame_" + index, 120, 120, (x, y) =>
-        {
-            var r = Radius(x, y, 60f, 60f);
-            if (r > 58.5f || r < 41f) return (Color.Clear, 0f);
-            var angle = MathF.Atan2(y - 60f, x - 60f);
-            var light = 0.5f + 0.5f * MathF.Cos(angle + 2.2f);
-            // Outer gold rim, the gem ring with eight studs, the inner gold rim.
-            var c = r > 54f ? Color.Lerp(Shade(gold, 0.55f), gold, light)
-                : r > 46f ? Color.Lerp(Shade(gem, 0.5f), Color.Lerp(gem, Color.White, 0.35f), light)
-                : Color.Lerp(Shade(gold, 0.45f), Shade(gold, 0.85f), light);
-            if (r is > 46f and <= 54f && MathF.Abs(MathF.Sin(angle * 4f)) < 0.12f) c = Color.Lerp(c, Color.White, 0.6f);
-            return (c, Math.Min(Edge(r - 58f), Edge(41.5f - r)));
-        });
-    }
-
     /// <summary>
     /// A summon's icon: a winged beast's head before a backdrop in its element's colour; wing sweep and
     /// horns vary with the master id. Drawn white-lit so a grey tint dims it for the empty part of the gauge.
@@ -70,33 +46,6 @@ public static class BattleSummonArt
         });
     }
 
-    /// <summary>The light of a full slot: a soft golden halo with a bright rim.</summary>
-    public static Sprite? Light => BattleArt.Draw("summon_light", 160, 160, (x, y) =>
-    {
-        var r = Radius(x, y, 80f, 80f);
-        var halo = Math.Clamp(1f - MathF.Abs(r - 58f) / 22f, 0f, 1f);
-        return (Color.Lerp(new Color(1f, 0.85f, 0.4f), Color.White, halo * halo), halo * halo * 0.9f);
-    });
-
-    /// <summary>The burst-ready light: a white-hot ring with rays, in orange.</summary>
-    public static Sprite? BurstReady => BattleArt.Draw("summon_burst_ready", 200, 200, (x, y) =>
-    {
-        var r = Radius(x, y, 100f, 100f);
-        var ring = Math.Clamp(1f - MathF.Abs(r - 60f) / 9f, 0f, 1f);
-        var ray = MathF.Pow(MathF.Abs(MathF.Cos(MathF.Atan2(y - 100f, x - 100f) * 6f)), 10f) * Math.Clamp(1f - (r - 60f) / 40f, 0f, 1f) * (r > 60f ? 1f : 0f);
-        var a = MathF.Max(ring, ray * 0.8f);
-        return (Color.Lerp(new Color(1f, 0.5f, 0.1f), new Color(1f, 0.97f, 0.85f), ring), a);
-    });
-
-    /// <summary>The burst-waiting light: a dashed pale blue ring.</summary>
-    public static Sprite? BurstWait => BattleArt.Draw("summon_burst_wait", 160, 160, (x, y) =>
-    {
-        var r = Radius(x, y, 80f, 80f);
-        var ring = Math.Clamp(1f - MathF.Abs(r - 62f) / 4f, 0f, 1f);
-        var dash = MathF.Sin(MathF.Atan2(y - 80f, x - 80f) * 12f) > -0.2f ? 1f : 0f;
-        return (new Color(0.6f, 0.85f, 1f), ring * dash);
-    });
-
     /// <summary>A flame of three tongues, white-yellow at the heart and red at the tips, clear around.</summary>
     public static Sprite? Flame => BattleArt.Draw("summon_burst_flame", 128, 160, (x, y) =>
     {
@@ -118,21 +67,6 @@ public static class BattleSummonArt
         var c = Color.Lerp(new Color(0.95f, 0.2f, 0.05f), new Color(1f, 0.75f, 0.2f), heat);
         c = Color.Lerp(c, new Color(1f, 0.98f, 0.85f), best * best * heat);
         return (c, MathF.Min(1f, best * 1.6f));
-    });
-
-    /// <summary>The gauge line: a bright bar with soft ends, scaled in width by the gauge.</summary>
-    public static Sprite? GaugeLine => BattleArt.Draw("summon_gauge_line", 96, 8, (x, y) =>
-    {
-        var ends = Math.Clamp(MathF.Min(x, 96f - x) / 14f, 0f, 1f);
-        var core = Math.Clamp(1f - MathF.Abs(y - 4f) / 4f, 0f, 1f);
-        return (Color.Lerp(new Color(1f, 0.85f, 0.45f), Color.White, core), ends * core);
-    });
-
-    /// <summary>The pop of a gauge that has just filled: a white disc, soft at the rim.</summary>
-    public static Sprite? Pop => BattleArt.Draw("summon_pop", 96, 96, (x, y) =>
-    {
-        var r = Radius(x, y, 48f, 48f) / 46f;
-        return (Color.White, Math.Clamp((1f - r) * 3f, 0f, 1f) * 0.85f);
     });
 
     private static float Radius(float x, float y, float cx, float cy) => MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy));

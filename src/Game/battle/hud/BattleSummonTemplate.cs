@@ -4,21 +4,24 @@ using QuorKaltrix.Engine.Animation;
 using QuorKaltrix.Engine.Tweening;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.UI;
-using Color = QuorKaltrix.Engine.Color;
 
 namespace QuorKaltrix.Battle.Hud;
 
 /// <summary>
-/// The two summon buttons either side of the chain stock: behind each its lights (the halo of a full
-/// slot, the burst-ready rays and the burst-waiting ring), then the dimmed icon that is the button, the
-/// icon filling over it, the gauge line, the medal frame, the pop and the caption. The flames' parent
-/// lies under both buttons.
+/// Lays out the two summon buttons left and right of the chain stock: each a frame by element, the summon's
+/// icon dimmed under a copy the gauge fills from below, the gauge line, three lights (full slot, co-op burst
+/// ready, co-op burst waiting) and the pop of a filled gauge. The co-op burst flames' parent lies under both.
 /// </summary>
 public static class BattleSummonTemplate
 {
-    public const float ButtonSize = 104f;
-    public const float ButtonY = -296f;
-    public const float ButtonX = 248f;
+    public const float ButtonSize = 112f;
+
+    /// <summary>The icon's height: the gauge line's position runs from 0 at its foot to 100 at its top.</summary>
+    public const float IconSize = 100f;
+
+    private static readonly Color SummonLightColor = new(1f, 0.92f, 0.55f);
+    private static readonly Color BurstLightColor = new(1f, 0.45f, 0.15f);
+    private static readonly Color BurstWaitColor = new(0.45f, 0.8f, 1f);
 
     public static BattleSummon Build(BattleHud hud, RectTransform parent)
     {
@@ -27,69 +30,62 @@ public static class BattleSummonTemplate
         summon.hud = hud;
         summon.root = root.GameObject;
         summon.fireRoot = UIBuild.Stretch("FireRoot", root).GameObject;
-        for (var e = 0; e < summon.summonIconSprite.Length; e++) summon.summonIconSprite[e] = BattleSummonArt.Frame(e);
-        for (var k = 0; k < 2; k++) summon.summonButtonArray[k] = BuildSlot(summon, root, k);
+        for (var i = 0; i < summon.summonIconSprite.Length; i++) summon.summonIconSprite[i] = BattleArt.SummonFrame(i);
+        for (var k = 0; k < summon.summonButtonArray.Length; k++) BuildButton(summon, root, k);
         return summon;
     }
 
-    private static BattleSummon.Slot BuildSlot(BattleSummon summon, RectTransform root, int k)
+    private static void BuildButton(BattleSummon summon, RectTransform parent, int slot)
     {
-        var slot = k;
-        var parts = new BattleSummon.Slot();
-        var holder = UIBuild.Node("SummonButton" + k, root, new Vector2(ButtonSize, ButtonSize), new Vector2(k == 0 ? -ButtonX : ButtonX, ButtonY));
-        parts.rootObj = holder.GameObject;
+        var button = summon.summonButtonArray[slot];
+        var x = slot == 0 ? -248f : 248f;
+        var rootButton = UIBuild.Button("SummonButton" + slot, parent, new Vector2(ButtonSize, ButtonSize), new Vector2(x, -296f), summon.summonIconSprite[BattleSummon.EmptyFrame]);
+        rootButton.onClickEvent.AddListener(() => summon.OnClick(slot));
+        button.rootObj = rootButton.GameObject;
+        button.bgImage = rootButton.GetComponent<Image>();
 
-        parts.summonLight = LightObject("SummonLight", holder, 156f, BattleSummonArt.Light, Color.White,
-            new AnimationClip(BattleSummonLights.SUMMON_OK, 1.2f, loop: true)
-                .Add(Tracks.Alpha("", new(0f, 1f, Ease.InOutSine), new(0.6f, 0.45f, Ease.InOutSine), new(1.2f, 1f)))
-                .Add(Tracks.LocalScale("", new(0f, Vector3.One, Ease.InOutSine), new(0.6f, new Vector3(1.06f, 1.06f, 1f), Ease.InOutSine), new(1.2f, Vector3.One))));
-        parts.burstLight = LightObject("BurstLight", holder, 196f, BattleSummonArt.BurstReady, Color.White,
-            new AnimationClip(BattleSummonLights.LINK_OK, 1.5f, loop: true)
-                .Add(Tracks.LocalEulerAngles("", new(0f, Vector3.Zero), new(1.5f, new Vector3(0f, 0f, -60f))))
-                .Add(Tracks.Alpha("", new(0f, 1f, Ease.InOutSine), new(0.75f, 0.7f, Ease.InOutSine), new(1.5f, 1f))));
+        var icon = UIBuild.Node("Icon", rootButton.Transform, new Vector2(IconSize, IconSize));
+        UIBuild.Image(icon, BattleArt.SummonCrest(slot), BattleSummon.darkGray, sliced: false);
+        var gauge = UIBuild.Image(UIBuild.Node("Gauge", icon, new Vector2(IconSize, IconSize)), BattleArt.SummonCrest(slot), Color.White, sliced: false);
+        gauge.Type = ImageType.Filled;
+        gauge.FillMethod = FillMethod.Vertical;
+        gauge.FillAmount = 0f;
+        button.gaugeImage = gauge;
 
-        var face = UIBuild.Node("Icon", holder, new Vector2(BattleSummon.IconHeight, BattleSummon.IconHeight));
-        parts.gaugeBack = UIBuild.Image(face, null, BattleSummon.darkGray, sliced: false, raycast: true);
-        UIClips.Attach(face.GameObject,
-            UIClips.Hold("Normal", 0.1f),
-            UIClips.Pop("Pressed", 0.1f, 1f, 0.92f, 1f, 1f),
-            UIClips.Pop("Released", 0.15f, 0.92f, 1f, 1f, 1f),
-            UIClips.Hold("Disabled", 0.1f));
-        parts.button = face.GameObject.AddComponent<ButtonEx>();
-        parts.button.onClickEvent.AddListener(() => summon.OnClick(slot));
+        var lineFoot = UIBuild.Node("GaugeLineRoot", rootButton.Transform, Vector2.Zero, new Vector2(0f, -IconSize / 2f));
+        var line = UIBuild.Node("GaugeLine", lineFoot, new Vector2(IconSize * 0.86f, 4f));
+        UIBuild.Image(line, BattleArt.Bar, new Color(1f, 0.97f, 0.8f, 0.95f), sliced: false);
+        line.LocalScale = new Vector3(0f, 1f, 1f);
+        button.gaugeLine = line.GameObject;
 
-        var fill = UIBuild.Node("Gauge", face, new Vector2(BattleSummon.IconHeight, BattleSummon.IconHeight));
-        parts.gaugeImage = UIBuild.Image(fill, null, Color.White, sliced: false);
-        parts.gaugeImage.Type = ImageType.Filled;
-        parts.gaugeImage.FillMethod = FillMethod.Vertical;
-        parts.gaugeImage.FillAmount = 0f;
+        button.summonLightAnimator = Light(rootButton.Transform, "SummonLight", SummonLightColor,
+            Glow(BattleSummon.SUMMON_OK, 1.1f, 0.45f, 1f, 1.04f));
+        button.burstLight2Animator = Light(rootButton.Transform, "BurstLight02", BurstWaitColor,
+            Glow(BattleSummon.LINK_WAIT, 1.6f, 0.2f, 0.95f, 1f));
+        button.burstLightAnimator = Light(rootButton.Transform, "BurstLight", BurstLightColor,
+            Glow(BattleSummon.LINK_OK, 0.5f, 0.55f, 1f, 1.1f));
 
-        var line = UIBuild.Node("GaugeLine", face, new Vector2(BattleSummon.IconHeight, 6f));
-        UIBuild.Image(line, BattleSummonArt.GaugeLine, Color.White, sliced: false);
-        parts.gaugeLine = line;
+        var full = UIBuild.Node("Full", rootButton.Transform, new Vector2(ButtonSize, ButtonSize));
+        button.fullImage = UIBuild.Image(full, BattleArt.Glow, Color.White, sliced: false);
+        button.fullImage.Enabled = false;
 
-        var frame = UIBuild.Node("Frame", holder, new Vector2(ButtonSize + 14f, ButtonSize + 14f));
-        parts.bgImage = UIBuild.Image(frame, null, Color.White, sliced: false);
-
-        var pop = UIBuild.Node("Full", holder, new Vector2(ButtonSize, ButtonSize));
-        parts.fullImage = UIBuild.Image(pop, BattleSummonArt.Pop, Color.White, sliced: false);
-        pop.GameObject.SetActive(false);
-
-        parts.burstLight2 = LightObject("BurstLight02", holder, 150f, BattleSummonArt.BurstWait, Color.White,
-            new AnimationClip(BattleSummonLights.LINK_WAIT, 2f, loop: true)
-                .Add(Tracks.LocalEulerAngles("", new(0f, Vector3.Zero), new(2f, new Vector3(0f, 0f, 30f))))
-                .Add(Tracks.Alpha("", new(0f, 0.35f, Ease.InOutSine), new(1f, 1f, Ease.InOutSine), new(2f, 0.35f))));
-
-        BattleHudTemplate.Outlined(UIBuild.Label("Label", holder, new Vector2(ButtonSize, 26f), new Vector2(0f, -50f), 18f, Color.White, text: "召喚"), 1.5f);
-        return parts;
+        BattleHudTemplate.Outlined(UIBuild.Label("Label", rootButton.Transform, new Vector2(96f, 26f), new Vector2(0f, -34f), 18f, Color.White, text: "召喚"), 1.5f);
     }
 
-    private static GameObject LightObject(string name, RectTransform parent, float size, Sprite? sprite, Color color, AnimationClip clip)
+    private static AnimatorWrapper Light(Transform parent, string name, Color color, AnimationClip clip)
     {
-        var rect = UIBuild.Node(name, parent, new Vector2(size, size));
-        UIBuild.Image(rect, sprite, color, sliced: false);
+        var rect = UIBuild.Node(name, parent, new Vector2(ButtonSize * 1.5f, ButtonSize * 1.5f));
+        UIBuild.Image(rect, BattleArt.Halo, color, sliced: false);
         UIClips.Attach(rect.GameObject, clip);
+        var wrapper = rect.GameObject.AddComponent<AnimatorWrapper>();
         rect.GameObject.SetActive(false);
-        return rect.GameObject;
+        return wrapper;
     }
+
+    // A looping breath of light: the alpha and size swell and fall back over one length.
+    private static AnimationClip Glow(string name, float length, float lowAlpha, float lowScale, float highScale) =>
+        new AnimationClip(name, length, loop: true)
+            .Add(Tracks.Alpha("", new(0f, lowAlpha, Ease.InOutSine), new(length / 2f, 1f, Ease.InOutSine), new(length, lowAlpha)))
+            .Add(Tracks.LocalScale("", new(0f, new Vector3(lowScale, lowScale, 1f), Ease.InOutSine),
+                new(length / 2f, new Vector3(highScale, highScale, 1f), Ease.InOutSine), new(length, new Vector3(lowScale, lowScale, 1f))));
 }
