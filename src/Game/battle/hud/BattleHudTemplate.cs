@@ -264,7 +264,7 @@ public static class BattleHudTemplate
         var burst = UIBuild.Stretch("BurstSummon", parent);
         footer.burstSummmonCanvasGroup = burst.GameObject.AddComponent<CanvasGroup>();
         footer.linkstock = BuildChainStock(hud, burst);
-        footer.summon = BuildSummons(hud, burst);
+        footer.summon = BattleSummonTemplate.Build(hud, burst);
         hud.kaltrixPanel = BattleKaltrixPanelTemplate.Build(burst);
 
         var deck = UIBuild.Stretch("UnitDeck", parent);
@@ -292,34 +292,6 @@ public static class BattleHudTemplate
         stock.fill.FillMethod = FillMethod.Horizontal;
         stock.fill.FillAmount = 0f;
         return stock;
-    }
-
-    private static BattleSummon BuildSummons(BattleHud hud, RectTransform parent)
-    {
-        var root = UIBuild.Stretch("Summon", parent);
-        var summon = root.GameObject.AddComponent<BattleSummon>();
-        summon.hud = hud;
-        summon.root = root.GameObject;
-        for (var k = 0; k < 2; k++)
-        {
-            var slot = k;
-            var x = k == 0 ? -248f : 248f;
-            var button = UIBuild.Button("SummonButton" + k, root, new Vector2(96f, 96f), new Vector2(x, -296f), BattleArt.SummonCrest(k));
-            button.onClickEvent.AddListener(() => summon.OnClick(slot));
-            summon.buttons[k] = button;
-            var ring = UIBuild.Node("Ring", button.Transform, new Vector2(106f, 106f));
-            var image = UIBuild.Image(ring, BattleArt.Ring, new Color(1f, 0.85f, 0.35f), sliced: false);
-            image.Type = ImageType.Filled;
-            image.FillMethod = FillMethod.Radial360;
-            image.FillOrigin = 2;
-            summon.rings[k] = image;
-            Outlined(UIBuild.Label("Label", button.Transform, new Vector2(96f, 26f), new Vector2(0f, -36f), 18f, Color.White, text: "召喚"), 1.5f);
-            var ready = Outlined(UIBuild.Label("Ready", button.Transform, new Vector2(96f, 26f), new Vector2(0f, 40f), 18f, new Color(1f, 0.9f, 0.4f), text: "READY"), 1.5f);
-            UIClips.Attach(ready.GameObject, UIClips.Pulse("Pulse", 0.8f, 0.3f));
-            ready.GameObject.GetComponent<Animator>()!.Play("Pulse");
-            summon.readyMarks[k] = ready.GameObject;
-        }
-        return summon;
     }
 
     private static BattleUnitInfo BuildCard(BattleHud hud, RectTransform parent, int slot)
