@@ -30,6 +30,6 @@ public static partial class BattleClass
         public BattleCutinObj? cutinGameOver;
         public BattleBurstKaltrixCutin? burstKaltrixCutin;
         public BattleCutinObj? breakCutin;
-        public BattleSceneCutin? kaltrixCutin;
+        public BattleLinkCutin? linkCutin;
     }
 }
