@@ -51,6 +51,7 @@ public sealed class BattleKaltrixStage : IKaltrixStage, IKaltrixHitView
     public readonly (AnimatorWrapper? Effect, Camera? Camera)[] effects = new (AnimatorWrapper?, Camera?)[BattleManager.UnitCount + BattleManager.MonsterCount];
 
     private bool _skyBundleLoaded;
+    private bool _cutinEffectLayer;
     private Skybox? _skyBefore;
     private Color _ambientBefore;
 
@@ -225,6 +226,7 @@ public sealed class BattleKaltrixStage : IKaltrixStage, IKaltrixHitView
         var settings = RenderSettings.Current;
         _skyBefore = settings.Skybox;
         _ambientBefore = settings.AmbientLight;
+        _cutinEffectLayer = Lens is { } drawn && LayerMask.Contains(drawn.CullingMask, LayerMask.NameToLayer("CutinEffect"));
         Map?.SetEffectObject(false);
         SetSky(Map?.kaltrixMaterial ?? _skyBefore);
         var restore = false;
@@ -422,7 +424,7 @@ public sealed class BattleKaltrixStage : IKaltrixStage, IKaltrixHitView
             units.LocalPosition = Vector3.Zero;
             units.LocalRotation = Quaternion.Identity;
         }
-        Rig?.SetCullingMask(true, true, true, false);
+        BattleView(false);
         Map?.SetEffectObject(!Core.Share.get().save.config.isLowQuality);
         _hud.UiShow(true);
         if (Lens is { } lens && _field.shake is { } shake) Hang(lens.Transform, shake.Transform);
@@ -455,6 +457,13 @@ public sealed class BattleKaltrixStage : IKaltrixStage, IKaltrixHitView
     /// <summary>The battle camera draws the Kaltrix layer and the units, the monsters or both.</summary>
     private void Layers(bool unit, bool monster) => Rig?.SetCullingMask(unit, monster, false, true);
 
+    /// <summary>The battle camera draws the battle again (the skill cut-ins' layer too, when it drew it before), with or without the Kaltrix layer.</summary>
+    private void BattleView(bool kaltrix)
+    {
+        Rig?.SetCullingMask(true, true, true, kaltrix);
+        if (_cutinEffectLayer && Lens is { } lens) BattleCamera.SetCullingMask(lens, "CutinEffect", true);
+    }
+
     private static void Hang(Transform camera, Transform node)
     {
         camera.SetParent(node, worldPositionStays: false);
@@ -464,7 +473,11 @@ public sealed class BattleKaltrixStage : IKaltrixStage, IKaltrixHitView
 
     // ---- the damage displays ----
 
-    public void Begin(BattleCharaObj target) => Rig?.SetCullingMask(true, true, true, true);
+    public void Begin(BattleCharaObj target)
+    {
+        if (Lens is { } lens) _cutinEffectLayer = LayerMask.Contains(lens.CullingMask, LayerMask.NameToLayer("CutinEffect"));
+        BattleView(true);
+    }
 
     public void Hit(BattleCharaObj target, int slot)
     {
@@ -494,6 +507,6 @@ public sealed class BattleKaltrixStage : IKaltrixStage, IKaltrixHitView
         foreach (var copy in _bigDamageHitObj) copy?.SetActive(false);
         var manager = Manager;
         if (manager.isTutorial2 && BattleUtils.CheckAnnihilation(manager.monsterCharaObjArray)) return;
-        Rig?.SetCullingMask(true, true, true, false);
+        BattleView(false);
     }
 }

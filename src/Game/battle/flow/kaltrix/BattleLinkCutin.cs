@@ -28,11 +28,6 @@ public sealed class BattleLinkCutin(BattleManager manager)
     public string linkName = "";
     public string linkDesc = "";
 
-    /// <summary>The hits and totals of the current Kaltrix skill per target slot, as the skill's damage step left them.</summary>
-    public List<List<int>> damageList => manager.skill.kaltrixDamageList;
-
-    public List<int> amountDamage => manager.skill.kaltrixAmountDamage;
-
     private IKaltrixStage? Stage => manager.view.KaltrixStage;
 
     /// <summary>Ends in the same frame when no character other than <paramref name="ignoreCharaObj"/> is entered, else waits until none is.</summary>
@@ -47,9 +42,6 @@ public sealed class BattleLinkCutin(BattleManager manager)
     }
 
     public bool IsEntry(BattleCharaObj? ignoreCharaObj) => manager.IsKaltrixEntry(ignoreCharaObj);
-
-    /// <summary>The deck plays its chain sound only when this answers true.</summary>
-    public static bool IsKaltrixEffect() => true;
 
     public void Exit()
     {
