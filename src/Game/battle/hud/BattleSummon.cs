@@ -1,17 +1,49 @@
+using System.Numerics;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Battle.Hud;
 
-/// <summary>The two summon slots: a crest each with a ring showing the slot's gauge (1 is full), lit when ready.</summary>
+/// <summary>
+/// The two summon slots' buttons: the frame in the summon's element, the summon's icon rising with the gauge
+/// over a dimmed copy with a line at its level, the pop of a gauge that has just filled, the light of a full
+/// slot and, in union battles, the burst-ready and burst-waiting lights and the burst flame. The battle's
+/// summon slots decide what is shown; the buttons draw it.
+/// </summary>
 public sealed class BattleSummon : Component
 {
+    public const string SUMMON_OK = BattleSummonLights.SUMMON_OK;
+    public const string LINK_OK = BattleSummonLights.LINK_OK;
+    public const string LINK_WAIT = BattleSummonLights.LINK_WAIT;
+
+    /// <summary>The pop of a filled gauge grows until this scale, then rests.</summary>
+    public const float PopEnd = 1.35f;
+
+    /// <summary>Frame index of an empty slot in <see cref="summonIconSprite"/>.</summary>
+    public const int EmptyFrame = 6;
+
+    /// <summary>Tint of the icon under the gauge.</summary>
+    public static readonly Color darkGray = new(0.2f, 0.2f, 0.2f, 1f);
+
+    private static readonly Color EmptyGray = new(0.5f, 0.5f, 0.5f, 1f);
+
     public BattleHud? hud;
+
+    /// <summary>The battle's summon slots, which decide the gauge pictures, lights and flames; nothing is drawn before the battle binds them.</summary>
+    public BattleSummonSlots? slots;
+
     public GameObject? root;
-    public readonly ButtonEx?[] buttons = new ButtonEx?[2];
-    public readonly Image?[] rings = new Image?[2];
-    public readonly GameObject?[] readyMarks = new GameObject?[2];
+
+    /// <summary>The parent of the burst flames, under both buttons.</summary>
+    public GameObject? fireRoot;
+
+    /// <summary>The burst flame of each button; made only in union battles.</summary>
+    public readonly GameObject?[] burstFire = new GameObject?[2];
+    public readonly BattleClass.SummonButton[] summonButtonArray = [new(), new()];
+
+    /// <summary>The buttons' frames: one per element (fire to dark), then the empty slot's.</summary>
+    public readonly Sprite?[] summonIconSprite = new Sprite?[EmptyFrame + 1];
 
     /// <summary>The slot of the last accepted tap, whose summon the summon scene shows.</summary>
     public int lastSlot;
@@ -19,19 +51,137 @@ public sealed class BattleSummon : Component
     /// <summary>Taps on a ready slot; the summon scene itself belongs to the battle flow.</summary>
     public Action<int> onSummon = static _ => { };
 
+    private readonly int[] _shownIds = [-1, -1];
+    private readonly int[] _pops = new int[2];
+    private float _flicker;
+
+    public BattleClass.SummonButton GetCurrent(int slot) => summonButtonArray[slot];
+
+    /// <summary>The frame of a summon: its element's, the first for an element past dark, the empty one for id 0.</summary>
+    public Sprite? GetSummonIconSprite(int masterId)
+    {
+        if (masterId <= 0 || hud is null) return summonIconSprite[EmptyFrame];
+        var element = (int)(hud.manager.master.Summon(masterId)?.element ?? 0);
+        return summonIconSprite[element is >= 0 and < EmptyFrame ? element : 0];
+    }
+
     protected override void Update()
     {
-        if (hud is null) return;
+        if (hud is null || slots is null) return;
         var save = hud.manager.saveQB.summon;
-        for (var k = 0; k < 2; k++)
+        var lights = slots.lights;
+        if (fireRoot is { } flames && flames.ActiveSelf != lights.fireRootShown) flames.SetActive(lights.fireRootShown);
+        _flicker += Time.DeltaTime;
+        for (var k = 0; k < summonButtonArray.Length; k++)
         {
-            var present = save.masterIdArray[k] > 0;
-            var full = save.gaugeArray[k] >= 1f;
-            if (rings[k] is { } ring) ring.FillAmount = present ? Math.Clamp(save.gaugeArray[k], 0f, 1f) : 0f;
-            readyMarks[k]?.SetActive(present && full);
-            if (buttons[k] is { } button && button.GetComponent<Image>() is { } face) face.Color = present ? Color.White : new Color(0.35f, 0.35f, 0.4f);
+            var button = summonButtonArray[k];
+            var id = save.masterIdArray[k];
+            if (id != _shownIds[k]) ShowSummon(k, id);
+            if (button.gaugeImage is { } gauge) gauge.FillAmount = id > 0 ? slots.gaugeFill[k] : 0f;
+            GaugeLineMove(k);
+            Light(button.summonLightAnimator, lights.summonLight[k], SUMMON_OK);
+            Light(button.burstLightAnimator, lights.burstLight[k], LINK_OK);
+            Light(button.burstLight2Animator, lights.burstLight2[k], LINK_WAIT);
+            Flame(k, lights.burstFire[k]);
+            if (lights.fullPops[k] != _pops[k])
+            {
+                _pops[k] = lights.fullPops[k];
+                StartPop(button);
+            }
+            else
+            {
+                StepPop(button);
+            }
         }
     }
+
+    /// <summary>The button takes a summon: its frame and its icon, dimmed under the gauge; an empty slot shows the empty frame in grey.</summary>
+    private void ShowSummon(int k, int masterId)
+    {
+        _shownIds[k] = masterId;
+        var button = summonButtonArray[k];
+        if (button.bgImage is { } frame) frame.Sprite = GetSummonIconSprite(masterId);
+        var record = masterId > 0 ? hud?.manager.master.Summon(masterId) : null;
+        var icon = record is null ? summonIconSprite[EmptyFrame] : BattleSummonArt.Icon(masterId, record.element);
+        if (button.gaugeImage is not { } gauge) return;
+        gauge.Sprite = icon;
+        if (gauge.Transform.Parent?.GetComponent<Image>() is { } under)
+        {
+            under.Sprite = icon;
+            under.Color = record is null ? EmptyGray : darkGray;
+        }
+    }
+
+    /// <summary>Puts the slot's gauge line at the highest fill drawn so far, widest at half and gone when empty or full.</summary>
+    public void GaugeLineMove(int slot)
+    {
+        if (slots is null || summonButtonArray[slot].gaugeLine is not { } line) return;
+        var position = slots.preGaugeLinePos[slot];
+        line.Transform.LocalPosition = new Vector3(0f, position, 0f);
+        line.Transform.LocalScale = new Vector3(BattleSummonSlots.GaugeLineWidth(position / 100f), 1f, 1f);
+    }
+
+    /// <summary>A light turned on plays its state from the start; one turned off is hidden.</summary>
+    private static void Light(AnimatorWrapper? light, bool on, string state)
+    {
+        if (light is null || light.GameObject.ActiveSelf == on) return;
+        light.GameObject.SetActive(on);
+        if (on) light.Play(state, null);
+    }
+
+    private void Flame(int k, bool on)
+    {
+        if (burstFire[k] is not { } flame) return;
+        if (flame.ActiveSelf != on) flame.SetActive(on);
+        if (!on) return;
+        // The flame breathes: a slow swell with a quicker flicker, each button out of step with the other.
+        var t = _flicker * 6f + k * 1.7f;
+        var swell = 1f + 0.06f * MathF.Sin(t) + 0.03f * MathF.Sin(t * 2.9f);
+        flame.Transform.LocalScale = new Vector3(2f - swell, swell, 1f);
+    }
+
+    /// <summary>A gauge that just filled pops a white disc from nothing; it grows by 0.1 a frame while it fades, then rests.</summary>
+    private static void StartPop(BattleClass.SummonButton button)
+    {
+        if (button.fullImage is not { } pop) return;
+        pop.Enabled = true;
+        pop.Transform.LocalScale = Vector3.Zero;
+        pop.Color = Color.White;
+    }
+
+    private static void StepPop(BattleClass.SummonButton button)
+    {
+        if (button.fullImage is not { Enabled: true } pop) return;
+        var scale = pop.Transform.LocalScale.X;
+        if (scale < PopEnd)
+        {
+            pop.Transform.LocalScale = new Vector3(scale + 0.1f, scale + 0.1f, scale + 0.1f);
+            var c = pop.Color;
+            pop.Color = new Color(c.R, c.G, c.B, c.A - 0.04f);
+            return;
+        }
+        pop.Transform.LocalScale = Vector3.One;
+        pop.Color = Color.White;
+        pop.Enabled = false;
+    }
+
+    /// <summary>Union battles: each button's flame, drawn once and placed on the button, hidden until a burst window lights it.</summary>
+    public void BuildBurstFire()
+    {
+        if (fireRoot is null) return;
+        for (var k = 0; k < burstFire.Length; k++)
+        {
+            if (burstFire[k] is not null || summonButtonArray[k].rootObj?.Transform is not RectTransform button) continue;
+            var rect = UIBuild.Node("BurstFire" + k, fireRoot.Transform, new Vector2(150f, 190f), button.AnchoredPosition + new Vector2(0f, -12f));
+            rect.Pivot = new Vector2(0.5f, 0.2f);
+            UIBuild.Image(rect, BattleSummonArt.Flame, new Color(1f, 1f, 1f, 0.92f), sliced: false);
+            rect.GameObject.SetActive(false);
+            burstFire[k] = rect.GameObject;
+        }
+    }
+
+    /// <summary>Shows or hides a slot's flame, when it has one.</summary>
+    public void BurstFire(int k, bool on) => burstFire[k]?.SetActive(on);
 
     public void OnClick(int slot)
     {
