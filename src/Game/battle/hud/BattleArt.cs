@@ -285,6 +285,32 @@ public static class BattleArt
         });
     }
 
+    /// <summary>A summon button's frame: a gold-rimmed ring in the element's colour (index = element, fire to dark), grey for an empty slot (6).</summary>
+    public static Sprite? SummonFrame(int index)
+    {
+        var color = index is >= 0 and < 6 ? ElementColor((ElementParam.Element)index) : new Color(0.4f, 0.4f, 0.44f);
+        return Draw("summon_frame" + index, 112, 112, (x, y) =>
+        {
+            var outer = Circle(x, y, 56f, 56f, 54f);
+            if (outer > 0.5f) return (Color.Clear, 0f);
+            var r = Circle(x, y, 56f, 56f, 0f);
+            Color c;
+            if (r > 51f) c = new Color(0.98f, 0.86f, 0.5f);
+            else if (r > 44f) c = Color.Lerp(Color.Lerp(color, Color.White, 0.35f), Shade(color, 0.55f), y / 112f);
+            else c = new Color(0.05f, 0.04f, 0.09f);
+            if (MathF.Abs(r - 44f) < 1f) c = new Color(0.98f, 0.86f, 0.5f);
+            return (c, Edge(outer));
+        });
+    }
+
+    /// <summary>A soft ring of light around a round button (the lights of the summon buttons, tinted by the image colour).</summary>
+    public static Sprite? Halo => Draw("halo", 160, 160, (x, y) =>
+    {
+        var d = MathF.Abs(Circle(x, y, 80f, 80f, 58f));
+        var a = Math.Clamp(1f - d / 20f, 0f, 1f);
+        return (Color.White, a * a);
+    });
+
     /// <summary>A thick ring for radial gauges (filled as a pie).</summary>
     public static Sprite? Ring => Draw("ring", 104, 104, (x, y) =>
     {

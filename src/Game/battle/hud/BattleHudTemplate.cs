@@ -265,12 +265,13 @@ public static class BattleHudTemplate
         var burst = UIBuild.Stretch("BurstSummon", parent);
         footer.burstSummmonCanvasGroup = burst.GameObject.AddComponent<CanvasGroup>();
         footer.linkstock = BuildChainStock(hud, burst);
-        footer.summon = BuildSummons(hud, burst);
+        footer.summon = BattleSummonTemplate.Build(hud, burst);
         hud.kaltrixPanel = BattleKaltrixPanelTemplate.Build(burst);
 
         var deck = UIBuild.Stretch("UnitDeck", parent);
         footer.unitDeckCanvasGroup = deck.GameObject.AddComponent<CanvasGroup>();
         for (var i = 0; i < 6; i++) footer.unitInfoArray[i] = BuildCard(hud, deck, i);
+        BattleDeckTraceTemplate.Build(footer, deck);
         return footer;
     }
 
@@ -292,34 +293,6 @@ public static class BattleHudTemplate
         stock.fill.FillMethod = FillMethod.Horizontal;
         stock.fill.FillAmount = 0f;
         return stock;
-    }
-
-    private static BattleSummon BuildSummons(BattleHud hud, RectTransform parent)
-    {
-        var root = UIBuild.Stretch("Summon", parent);
-        var summon = root.GameObject.AddComponent<BattleSummon>();
-        summon.hud = hud;
-        summon.root = root.GameObject;
-        for (var k = 0; k < 2; k++)
-        {
-            var slot = k;
-            var x = k == 0 ? -248f : 248f;
-            var button = UIBuild.Button("SummonButton" + k, root, new Vector2(96f, 96f), new Vector2(x, -296f), BattleArt.SummonCrest(k));
-            button.onClickEvent.AddListener(() => summon.OnClick(slot));
-            summon.buttons[k] = button;
-            var ring = UIBuild.Node("Ring", button.Transform, new Vector2(106f, 106f));
-            var image = UIBuild.Image(ring, BattleArt.Ring, new Color(1f, 0.85f, 0.35f), sliced: false);
-            image.Type = ImageType.Filled;
-            image.FillMethod = FillMethod.Radial360;
-            image.FillOrigin = 2;
-            summon.rings[k] = image;
-            Outlined(UIBuild.Label("Label", button.Transform, new Vector2(96f, 26f), new Vector2(0f, -36f), 18f, Color.White, text: "召喚"), 1.5f);
-            var ready = Outlined(UIBuild.Label("Ready", button.Transform, new Vector2(96f, 26f), new Vector2(0f, 40f), 18f, new Color(1f, 0.9f, 0.4f), text: "READY"), 1.5f);
-            UIClips.Attach(ready.GameObject, UIClips.Pulse("Pulse", 0.8f, 0.3f));
-            ready.GameObject.GetComponent<Animator>()!.Play("Pulse");
-            summon.readyMarks[k] = ready.GameObject;
-        }
-        return summon;
     }
 
     private static BattleUnitInfo BuildCard(BattleHud hud, RectTransform parent, int slot)
@@ -344,22 +317,25 @@ public static class BattleHudTemplate
         button.onPressEvent.AddListener(info.OnLongPress);
         info.button = button;
 
-        var portrait = UIBuild.Node("UnitImage", body, new Vector2(90f, 90f), new Vector2(0f, 46f));
+        // The icon with its frame and marks grows as one while a chain is traced.
+        var icon = UIBuild.Node("IconFrame", body, new Vector2(100f, 100f), new Vector2(0f, 46f));
+        info.iconFrameObj = icon;
+        var portrait = UIBuild.Node("UnitImage", icon, new Vector2(90f, 90f));
         info.unitImage = UIBuild.Image(portrait, null, Color.White, sliced: false);
-        var frame = UIBuild.Node("Frame", body, new Vector2(100f, 100f), new Vector2(0f, 46f));
+        var frame = UIBuild.Node("Frame", icon, new Vector2(100f, 100f));
         info.frameImage = UIBuild.Image(frame, info.frameSprite[0], Color.White);
-        var element = UIBuild.Node("Element", body, new Vector2(30f, 30f), new Vector2(-36f, 84f));
+        var element = UIBuild.Node("Element", icon, new Vector2(30f, 30f), new Vector2(-36f, 38f));
         info.elementImage = UIBuild.Image(element, null, Color.White, sliced: false);
-        var job = UIBuild.Node("Job", body, new Vector2(28f, 28f), new Vector2(36f, 84f));
+        var job = UIBuild.Node("Job", icon, new Vector2(28f, 28f), new Vector2(36f, 38f));
         info.jobImage = UIBuild.Image(job, null, Color.White, sliced: false);
         info.classIconImage = null;
 
         var ready = UIBuild.Node("Ready", body, new Vector2(100f, 100f), new Vector2(0f, 46f));
         info.readyImage = UIBuild.Image(ready, BattleArt.WaitFrame, new Color(1f, 1f, 1f, 0f));
-        Outlined(UIBuild.Label("Text", ready, new Vector2(96f, 22f), new Vector2(0f, 34f), 16f, new Color(1f, 0.9f, 0.4f), text: "CHAIN"), 1.5f);
+        info.readyText = Outlined(UIBuild.Label("Text", ready, new Vector2(96f, 22f), new Vector2(0f, 34f), 16f, new Color(1f, 0.9f, 0.4f), text: "CHAIN"), 1.5f);
         ready.GameObject.SetActive(false);
 
-        var ng = UIBuild.Node("NgImage", body, new Vector2(90f, 90f), new Vector2(0f, 46f));
+        var ng = UIBuild.Node("NgImage", icon, new Vector2(90f, 90f));
         UIBuild.Image(ng, null, new Color(0f, 0f, 0f, 0.55f));
         Outlined(UIBuild.Label("Text", ng, new Vector2(90f, 30f), Vector2.Zero, 22f, new Color(1f, 0.4f, 0.4f), text: "封印"), 2f);
         ng.GameObject.SetActive(false);

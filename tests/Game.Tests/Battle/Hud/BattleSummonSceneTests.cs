@@ -1,4 +1,5 @@
 using QuorKaltrix.Battle;
+using QuorKaltrix.Battle.Hud;
 using QuorKaltrix.Tests.Core;
 
 namespace QuorKaltrix.Tests.Battle.Hud;
@@ -22,13 +23,22 @@ public sealed class BattleSummonSceneTests
         slots.gaugeArray[0] = 0.5f;
         slots.gaugeArray[1] = 1f;
         world.Host.RunFrames(1);
-        Assert.Equal(0.5f, summon.rings[0]!.FillAmount);
-        Assert.False(summon.readyMarks[0]!.ActiveSelf);
-        Assert.True(summon.readyMarks[1]!.ActiveSelf);
+        var half = summon.GetCurrent(0);
+        var full = summon.GetCurrent(1);
+        Assert.InRange(half.gaugeImage!.FillAmount, 0.01f, 0.1f);
+        world.Host.RunFrames(30);
+        Assert.Equal(0.5f, half.gaugeImage.FillAmount);
+        Assert.Equal(50f, half.gaugeLine!.Transform.LocalPosition.Y, 3);
+        Assert.Equal(1f, half.gaugeLine.Transform.LocalScale.X, 3);
+        Assert.Equal(0f, full.gaugeLine!.Transform.LocalScale.X, 3);
+        Assert.False(half.summonLightAnimator!.GameObject.ActiveSelf);
+        Assert.True(full.summonLightAnimator!.GameObject.ActiveSelf);
+        Assert.Same(summon.GetSummonIconSprite(slots.masterIdArray[1]), full.bgImage!.Sprite);
+        Assert.NotSame(summon.summonIconSprite[BattleSummon.EmptyFrame], full.bgImage.Sprite);
 
-        world.Driver.Tap(summon.buttons[0]!.GameObject);
+        world.Driver.Tap(half.rootObj!);
         Assert.Equal(-1, tapped);
-        world.Driver.Tap(summon.buttons[1]!.GameObject);
+        world.Driver.Tap(full.rootObj!);
         world.Host.RunFrames(5);
 
         var scene = world.Hud.summonScene!;

@@ -38,7 +38,7 @@ public sealed class BattleTutorialTests
             for (var i = 0; i < tutorial.quoteArray.Length; i++) if (tutorial.quoteArray[i]!.ActiveSelf) quotes.Add(i);
             if (tutorial.phase is >= 0 and < BattleTutorial.End && BattleTutorial.isTapOk[tutorial.phase]) world.Driver.Tap(tutorial.tapArea!.GameObject);
             if (tutorial.phase == BattleTutorial.UnitSkill && tutorial.handImage!.GameObject.ActiveSelf) world.Driver.Tap(world.CardBody(BattleTutorial.GuideSlot));
-            if (tutorial.phase == BattleTutorial.Summon) world.Driver.Tap(hud.footer!.summon!.buttons[0]!.GameObject);
+            if (tutorial.phase == BattleTutorial.Summon) world.Driver.Tap(hud.footer!.summon!.summonButtonArray[0].rootObj!);
             return ended > 0;
         }, 30 * 90);
 

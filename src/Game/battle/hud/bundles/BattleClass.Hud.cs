@@ -1,4 +1,7 @@
 using QuorKaltrix.Battle.Hud;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Battle;
 
@@ -31,5 +34,22 @@ public static partial class BattleClass
         public BattleBurstKaltrixCutin? burstKaltrixCutin;
         public BattleCutinObj? breakCutin;
         public BattleSceneCutin? kaltrixCutin;
+    }
+
+    /// <summary>
+    /// One summon slot's button: the frame by element, the summon's icon filled from below by the gauge over a
+    /// dimmed copy, the line at the gauge's level, the lights of a full slot and of the co-op burst, and the pop
+    /// shown when the gauge fills.
+    /// </summary>
+    public sealed class SummonButton
+    {
+        public GameObject? rootObj;
+        public Image? bgImage;
+        public Image? gaugeImage;
+        public AnimatorWrapper? summonLightAnimator;
+        public AnimatorWrapper? burstLightAnimator;
+        public AnimatorWrapper? burstLight2Animator;
+        public GameObject? gaugeLine;
+        public Image? fullImage;
     }
 }

@@ -174,7 +174,7 @@ public sealed class BattleTutorial : Component, IBattleTutorial
             case Summon:
                 isSummonTap = true;
                 manager.saveQB.summon.gaugeArray[0] = 1f;
-                PointAt(hud.footer?.summon?.buttons[0]?.GameObject, null);
+                PointAt(hud.footer?.summon?.summonButtonArray[0].rootObj, null);
                 break;
             case GodDamage:
                 hud.numbers?.Show(manager.monsterCharaObjArray[1], 99999, BattleNumber.Type.WEAK, false, true, false);
