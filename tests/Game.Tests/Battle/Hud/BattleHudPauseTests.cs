@@ -53,6 +53,6 @@ public sealed class BattleHudPauseTests
         Assert.NotNull(bundles.cutin.cutinStart);
         Assert.Same(f.Hud.cutinWave, bundles.cutin.cutinWave);
         Assert.Same(f.Hud.cutinSkill, bundles.cutin.cutinSkill);
-        Assert.Same(f.Hud.kaltrixCutin, bundles.cutin.kaltrixCutin);
+        Assert.Same(f.Manager.linkCutin, bundles.cutin.linkCutin);
     }
 }

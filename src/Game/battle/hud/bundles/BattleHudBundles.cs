@@ -21,7 +21,6 @@ public sealed class BattleHudBundles
         cutin.cutinGameOver = hud.cutinGameOver;
         cutin.burstKaltrixCutin = hud.burstCutin;
         cutin.breakCutin = hud.breakCutin;
-        cutin.kaltrixCutin = hud.kaltrixCutin;
     }
 
     /// <summary>The battle is bound: the deck's target and the co-op boss action are the manager's.</summary>
@@ -29,5 +28,6 @@ public sealed class BattleHudBundles
     {
         monsterDeck.target = manager.target;
         monsterDeck.unionAction = manager.unionAction;
+        cutin.linkCutin = manager.linkCutin;
     }
 }
