@@ -35,7 +35,7 @@ public class ChainTests
     /// The deck of the worked example: the starter at 0 (any unit), 1 a WATER Mage, 2 a FIRE Knight,
     /// 3 an EARTH Knight, 4 a FIRE Warrior, 5 a FIRE Mage; the skill asks for any unit, then a Mage, then a FIRE unit.
     /// </summary>
-    internal static (BattleFixture F, BattleTouchObj Touch, BattleChainStock Stock) WorkedDeck(int stocks)
+    internal static (BattleFixture F, BattleTouchObj Touch, BattleChainStock Stock) WorkedDeck(int stocks, IKaltrixDeckView? deckView = null)
     {
         var f = new BattleFixture();
         f.Scripted.IntFallback = 0;
@@ -55,7 +55,7 @@ public class ChainTests
         f.Manager.unitCharaObjArray[0].weapon.kaltrixMId = KaltrixId;
         f.Monster(0, hp: 100_000);
         f.Manager.target.Set(0);
-        var touch = new BattleTouchObj(f.Manager);
+        var touch = new BattleTouchObj(f.Manager) { deckView = deckView };
         var stock = new BattleChainStock(f.Manager, touch);
         touch.chainStock = stock;
         f.Manager.chainStock = stock;

@@ -83,6 +83,7 @@ public sealed partial class BattleScene
         manager.battle.result = null;
         missions!.Init();
         summons!.Init();
+        summons.Resume();
         var drops = save.questType is QuestType.MainNormal or QuestType.Character or QuestType.Event && !isTutorial ? BattleUtils.LoadDrop() : null;
         if (resumed)
         {
@@ -158,6 +159,7 @@ public sealed partial class BattleScene
     {
         if (chainStock is not null) return;
         touch = new BattleTouchObj(manager!);
+        if (view is Hud.BattleHudSceneView { hud.footer: { } footer }) touch.deckView = footer;
         chainStock = new BattleChainStock(manager!, touch);
         touch.chainStock = chainStock;
         manager!.chainStock = chainStock;

@@ -5,9 +5,10 @@ namespace QuorKaltrix.Battle.Hud;
 
 /// <summary>
 /// The battle's footer: the unit deck of six cards with its touch switch, the chain stock and the two
-/// summon slots. Hiding the HUD fades the deck and the summon area out and stops their taps.
+/// summon slots. Hiding the HUD fades the deck and the summon area out and stops their taps. While a
+/// chain is traced it draws on the cards and shows the deck's arrows between neighbouring cards.
 /// </summary>
-public sealed class BattleFooter : Component
+public sealed class BattleFooter : Component, IKaltrixDeckView
 {
     public BattleHud? hud;
     public readonly BattleUnitInfo?[] unitInfoArray = new BattleUnitInfo?[6];
@@ -16,6 +17,12 @@ public sealed class BattleFooter : Component
     public BattleLinkStock? linkstock;
     public BattleSummon? summon;
     public GameObject? gradationImage;
+
+    /// <summary>The deck's arrows from the finger's card to the next cards a chain may take; drawn pointing down.</summary>
+    public readonly RectTransform?[] kaltrixArrow = new RectTransform?[BattleTouchObj.DeckArrows];
+
+    /// <summary>Face-effect templates: 0 to 5 one per element, 6 the plain one.</summary>
+    public readonly GameObject?[] kaltrixFaceIconEffect = new GameObject?[7];
 
     /// <summary>Whether taps on the cards reach the units (off while a window lies over the deck).</summary>
     public bool touchEnabled = true;
@@ -54,4 +61,36 @@ public sealed class BattleFooter : Component
         group.Alpha = show ? 1f : 0f;
         group.BlocksRaycasts = show;
     }
+
+    private BattleUnitInfo? Card(int position) => (uint)position < unitInfoArray.Length ? unitInfoArray[position] : null;
+
+    public void CreateFaceEffects(int position, int element, int slotElement) => Card(position)?.CreateFaceEffects(kaltrixFaceIconEffect, element, slotElement);
+
+    public void FaceEffect(int position, int which, bool show) => Card(position)?.FaceEffect(which, show);
+
+    public void IconScale(int position, float scale) => Card(position)?.IconScale(scale);
+
+    public void IconGrayscale(int position, Color colour) => Card(position)?.IconGrayscale(colour);
+
+    public void SkillGaugeShow(int position, bool show) => Card(position)?.SkillGaugeShow(show);
+
+    public void ReadyImageEnable(int position) => Card(position)?.ReadyImage(true);
+
+    /// <summary>Arrow <paramref name="arrow"/> midway between the two cards' icons, turned from pointing down to point at <paramref name="to"/>.</summary>
+    public void ArrowShow(int arrow, int from, int to)
+    {
+        if (kaltrixArrow[arrow] is not { } rect || Card(from) is not { } a || Card(to) is not { } b) return;
+        var start = IconCenter(a);
+        var end = IconCenter(b);
+        var d = end - start;
+        rect.AnchoredPosition = (start + end) / 2f;
+        rect.LocalEulerAngles = new System.Numerics.Vector3(0f, 0f, MathF.Atan2(d.Y, d.X) * 180f / MathF.PI + 90f);
+        rect.GameObject.SetActive(true);
+    }
+
+    public void ArrowHide(int arrow) => kaltrixArrow[arrow]?.GameObject.SetActive(false);
+
+    // A card's icon centre in the deck's frame, where the arrows lie: the card's place plus the icon's place on the card.
+    private static System.Numerics.Vector2 IconCenter(BattleUnitInfo card) =>
+        ((RectTransform)card.Transform).AnchoredPosition + (card.iconFrameObj?.AnchoredPosition ?? default);
 }

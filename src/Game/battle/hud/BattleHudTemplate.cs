@@ -291,6 +291,7 @@ public static class BattleHudTemplate
         var deck = UIBuild.Stretch("UnitDeck", parent);
         footer.unitDeckCanvasGroup = deck.GameObject.AddComponent<CanvasGroup>();
         for (var i = 0; i < 6; i++) footer.unitInfoArray[i] = BuildCard(hud, deck, i);
+        BattleDeckTraceTemplate.Build(footer, deck);
         return footer;
     }
 
@@ -336,22 +337,25 @@ public static class BattleHudTemplate
         button.onPressEvent.AddListener(info.OnLongPress);
         info.button = button;
 
-        var portrait = UIBuild.Node("UnitImage", body, new Vector2(90f, 90f), new Vector2(0f, 46f));
+        // The icon with its frame and marks grows as one while a chain is traced.
+        var icon = UIBuild.Node("IconFrame", body, new Vector2(100f, 100f), new Vector2(0f, 46f));
+        info.iconFrameObj = icon;
+        var portrait = UIBuild.Node("UnitImage", icon, new Vector2(90f, 90f));
         info.unitImage = UIBuild.Image(portrait, null, Color.White, sliced: false);
-        var frame = UIBuild.Node("Frame", body, new Vector2(100f, 100f), new Vector2(0f, 46f));
+        var frame = UIBuild.Node("Frame", icon, new Vector2(100f, 100f));
         info.frameImage = UIBuild.Image(frame, info.frameSprite[0], Color.White);
-        var element = UIBuild.Node("Element", body, new Vector2(30f, 30f), new Vector2(-36f, 84f));
+        var element = UIBuild.Node("Element", icon, new Vector2(30f, 30f), new Vector2(-36f, 38f));
         info.elementImage = UIBuild.Image(element, null, Color.White, sliced: false);
-        var job = UIBuild.Node("Job", body, new Vector2(28f, 28f), new Vector2(36f, 84f));
+        var job = UIBuild.Node("Job", icon, new Vector2(28f, 28f), new Vector2(36f, 38f));
         info.jobImage = UIBuild.Image(job, null, Color.White, sliced: false);
         info.classIconImage = null;
 
         var ready = UIBuild.Node("Ready", body, new Vector2(100f, 100f), new Vector2(0f, 46f));
         info.readyImage = UIBuild.Image(ready, BattleArt.WaitFrame, new Color(1f, 1f, 1f, 0f));
-        Outlined(UIBuild.Label("Text", ready, new Vector2(96f, 22f), new Vector2(0f, 34f), 16f, new Color(1f, 0.9f, 0.4f), text: "CHAIN"), 1.5f);
+        info.readyText = Outlined(UIBuild.Label("Text", ready, new Vector2(96f, 22f), new Vector2(0f, 34f), 16f, new Color(1f, 0.9f, 0.4f), text: "CHAIN"), 1.5f);
         ready.GameObject.SetActive(false);
 
-        var ng = UIBuild.Node("NgImage", body, new Vector2(90f, 90f), new Vector2(0f, 46f));
+        var ng = UIBuild.Node("NgImage", icon, new Vector2(90f, 90f));
         UIBuild.Image(ng, null, new Color(0f, 0f, 0f, 0.55f));
         Outlined(UIBuild.Label("Text", ng, new Vector2(90f, 30f), Vector2.Zero, 22f, new Color(1f, 0.4f, 0.4f), text: "封印"), 2f);
         ng.GameObject.SetActive(false);

@@ -11,6 +11,7 @@ namespace QuorKaltrix.Battle.Hud;
 /// A unit's card in the footer: portrait in a frame by rarity, element and job marks, HP and skill
 /// gauges with the riding marker, the waiting mark while its skill is queued or playing, the no-skill
 /// mark and the blinking chain-ready mark. A tap queues the skill; a long press opens its details.
+/// While a chain is traced the icon grows or greys and a face effect marks the units of the chain.
 /// </summary>
 public sealed class BattleUnitInfo : BaseBattleInfo
 {
@@ -22,12 +23,16 @@ public sealed class BattleUnitInfo : BaseBattleInfo
     public readonly Sprite?[] frameSprite = new Sprite?[5];
 
     public GameObject? body;
+
+    /// <summary>The portrait with its frame and marks, scaled while a chain is traced.</summary>
+    public RectTransform? iconFrameObj;
     public Image? unitImage;
     public Image? frameImage;
     public Image? elementImage;
     public Image? jobImage;
     public Image? skillImage;
     public Image? readyImage;
+    public Text? readyText;
     public GameObject? ngImage;
     public GameObject? wait;
     public RectTransform? pos;
@@ -35,6 +40,9 @@ public sealed class BattleUnitInfo : BaseBattleInfo
     public Text? nameText;
     public Text? hpText;
     public ButtonEx? button;
+
+    /// <summary>The three face effects: plain, the unit's element, the element its own chain starts with.</summary>
+    public readonly GameObject?[] kaltrixFaceEffectArray = new GameObject?[3];
 
     public bool isKaltrix;
     public float alpha;
@@ -138,13 +146,13 @@ public sealed class BattleUnitInfo : BaseBattleInfo
     public void UnitDead()
     {
         _dead = true;
-        Tint(dark);
+        IconGrayscale(dark);
     }
 
     public void UnitNormal()
     {
         _dead = false;
-        Tint(Color.White);
+        IconGrayscale(Color.White);
     }
 
     /// <summary>At set-up, each wave start and a revival: the grey tint and the waiting mark go.</summary>
@@ -154,13 +162,57 @@ public sealed class BattleUnitInfo : BaseBattleInfo
         wait?.SetActive(false);
     }
 
-    private void Tint(Color color)
+    public void IconGrayscale(Color color)
     {
         if (unitImage is not null) unitImage.Color = color;
         if (frameImage is not null) frameImage.Color = color;
         if (elementImage is not null) elementImage.Color = color;
         if (jobImage is not null) jobImage.Color = color;
     }
+
+    /// <summary>The icon frame and the chain-ready frame over it, at <paramref name="scale"/> of their size.</summary>
+    public void IconScale(float scale)
+    {
+        var size = new Vector3(scale, scale, 1f);
+        if (iconFrameObj is not null) iconFrameObj.LocalScale = size;
+        if (readyImage is not null) readyImage.Transform.LocalScale = size;
+    }
+
+    /// <summary>The skill gauge's fill and marker and the chain-ready image, shown or hidden.</summary>
+    public void SkillGaugeShow(bool show)
+    {
+        skillImage?.GameObject.SetActive(show);
+        pos?.GameObject.SetActive(show);
+        ReadyImage(show);
+    }
+
+    public void ReadyImage(bool enabled)
+    {
+        if (readyImage is not null) readyImage.Enabled = enabled;
+        if (readyText is not null) readyText.Enabled = enabled;
+    }
+
+    /// <summary>Copies the face-effect templates of the plain look, of <paramref name="element"/> and of <paramref name="slotElement"/> (6 is the plain one) over the icon.</summary>
+    public void CreateFaceEffects(IReadOnlyList<GameObject?> templates, int element, int slotElement)
+    {
+        foreach (var old in kaltrixFaceEffectArray.Distinct()) GameObject.Destroy(old);
+        var plain = templates.Count - 1;
+        kaltrixFaceEffectArray[0] = FaceEffect(templates[plain]);
+        kaltrixFaceEffectArray[1] = FaceEffect(templates[Math.Clamp(element, 0, plain)]);
+        kaltrixFaceEffectArray[2] = (uint)slotElement < plain ? FaceEffect(templates[slotElement]) : kaltrixFaceEffectArray[0];
+    }
+
+    // Over the frame and under the element and job marks.
+    private GameObject? FaceEffect(GameObject? template)
+    {
+        var copy = Xol.Utils.Clone(template, iconFrameObj?.GameObject);
+        if (copy is null) return null;
+        copy.SetActive(false);
+        if (frameImage is not null) copy.Transform.SetSiblingIndex(frameImage.Transform.GetSiblingIndex() + 1);
+        return copy;
+    }
+
+    public void FaceEffect(int which, bool show) => kaltrixFaceEffectArray[which]?.SetActive(show);
 
     /// <summary>A tap on the card queues the unit's skill when the deck takes touches and the gauge is full.</summary>
     public void OnClick()

@@ -104,4 +104,33 @@ public sealed class BattleKaltrixPanelTests : IDisposable
         glow.EffectEnd(type, index);
         Assert.Equal(-1, glow.Shown);
     }
+
+    [Theory]
+    [InlineData(2, "2")]
+    [InlineData(6, "6")]
+    public void A_skill_shows_one_frame_per_slot_one_arrow_between_each_two_and_its_cost(int slots, string cost)
+    {
+        var (_, panel) = Deck(stocks: 0);
+        var skill = new KaltrixRequirement();
+        skill.Read(Rows.Kaltrix(7, 0, Enumerable.Repeat(((int)ElementJob.ELEMENT, AnyElement), slots).ToArray()));
+
+        panel.SetKaltrixNavi(skill);
+
+        Assert.Equal(slots, Active(panel.kaltrixElementFrameObj).Count(a => a));
+        Assert.Equal(slots - 1, Active(panel.kaltrixArrowObj).Count(a => a));
+        Assert.Equal(cost, panel.ConsumeCount!.Value);
+        Assert.Equal(new System.Numerics.Vector2(slots * BattleKaltrixPanel.ELEMENT_SIZE, BattleKaltrixPanel.ELEMENT_SIZE), panel.kaltrixRect!.SizeDelta);
+    }
+
+    [Fact]
+    public void A_rarity_slot_keeps_whatever_its_icon_showed()
+    {
+        var (_, panel) = Deck(stocks: 0);
+        var icon = panel.kaltrixElementObj[0]!;
+        panel.SwitchElementjob(0, ((int)ElementJob.JOb, (int)UnitParam.Job.Archer));
+
+        panel.SwitchElementjob(0, ((int)ElementJob.CHARA_RARE, 3));
+
+        Assert.Same(BattleArt.Job(UnitParam.Job.Archer), icon.Sprite);
+    }
 }

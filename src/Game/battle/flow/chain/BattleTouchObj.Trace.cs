@@ -9,6 +9,7 @@ public sealed partial class BattleTouchObj
     public void Frame(bool down, bool held, int slot, float deltaTime)
     {
         if (pause || !manager.battle.mainLoop || isKaltrixEffect) return;
+        IconScaling();
         if (BattleUtils.CheckAnnihilation(manager.monsterCharaObjArray))
         {
             ClearKaltrixArray();
@@ -87,7 +88,7 @@ public sealed partial class BattleTouchObj
             return false;
         }
         nowKaltrixCnt = 1;
-        CheckPossibleLink(_currentCharaIndex, nowKaltrixCnt);
+        AddKaltrixLine();
         return true;
     }
 
@@ -133,7 +134,7 @@ public sealed partial class BattleTouchObj
             Array.Fill(isKaltrixArray, false);
             isKaltrixArray[u] = true;
         }
-        CheckPossibleLink(_currentCharaIndex, nowKaltrixCnt);
+        AddKaltrixLine();
         if (nowKaltrixCnt == trace.kaltrixNumber && manager.saveQB.kaltrixStock >= nowKaltrixCnt) Fire();
     }
 

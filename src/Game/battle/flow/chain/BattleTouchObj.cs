@@ -73,6 +73,7 @@ public sealed partial class BattleTouchObj(BattleManager manager)
             unit.kaltrixId = manager.isTutorial ? -1 : unit.weapon.kaltrixMId;
             linkDataArray[i] = manager.master.Kaltrix(unit.kaltrixId);
             unit.kaltrixRequireCount = unit.kaltrixId >= 0 && linkDataArray[i] is { } record ? record.types.Length : -1;
+            CreateFaceEffects(i);
         }
         CheckKaltrixPossible();
     }
@@ -130,5 +131,6 @@ public sealed partial class BattleTouchObj(BattleManager manager)
         _currentCharaIndex = -1;
         _press0 = false;
         _pressTime = 0f;
+        DeckPlain();
     }
 }

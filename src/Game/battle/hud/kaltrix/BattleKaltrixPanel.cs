@@ -56,7 +56,7 @@ public sealed class BattleKaltrixPanel : Component
             SetKaltrixNavi(trace);
             _count = -1;
         }
-        if (touch.nowKaltrixCnt != _count) ShowKaltrixLine(trace, touch.nowKaltrixCnt);
+        if (touch.nowKaltrixCnt != _count) ShowFilledSlots(trace, touch.nowKaltrixCnt);
     }
 
     /// <summary>Hides the panel and every glow.</summary>
@@ -147,8 +147,8 @@ public sealed class BattleKaltrixPanel : Component
         foreach (var glow in kaltrixIconEffect) glow?.Clear();
     }
 
-    /// <summary>Redraws the glows after a change of the chain: the filled slots glow, the rest do not.</summary>
-    public void ShowKaltrixLine(KaltrixRequirement trace, int filled)
+    /// <summary>The glows after a change of the chain: the filled slots glow, the rest do not.</summary>
+    public void ShowFilledSlots(KaltrixRequirement trace, int filled)
     {
         _count = filled;
         for (var i = 0; i < trace.kaltrixNumber; i++) KaltrixElementColor(i, trace.slots[i], i < filled);
