@@ -34,7 +34,6 @@ public sealed class BattleHud : Component
     public BattleCutinObj? cutinGameOver;
     public BattleCutinObj? breakCutin;
     public BattleCutinSkill? cutinSkill;
-    public BattleSceneCutin? kaltrixCutin;
     public BattleSceneCutin? summonScene;
     public BattleBurstRing? burstRing;
     public BattleBurstKaltrixCutin? burstCutin;

@@ -180,6 +180,8 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
 
     public System.Collections.IEnumerator? CameraQuestClear(int slot) => View.CameraQuestClear(slot);
 
+    public IKaltrixStage? KaltrixStage => View.KaltrixStage;
+
     public void Word(BattleCharaObj chara, string text) => View.Word(chara, text);
 
     public void Log(BattleCharaObj chara, string name, string message) => View.Log(chara, name, message);

@@ -462,7 +462,6 @@ public static class BattleHudTemplate
         hud.cutinGameOver = Cutin<BattleCutinObj>(parent, "BattleOver", 2f, new Color(0.3f, 0.3f, 0.36f), "GAME OVER", "全滅しました");
         hud.breakCutin = Cutin<BattleCutinObj>(parent, "Break", HeadlessPresentation.CutinLength, new Color(0.9f, 0.35f, 0.1f), "BREAK!!", "大きくひるんだ！");
         hud.cutinSkill = BuildSkillCutin(parent);
-        hud.kaltrixCutin = BattleSceneTemplate.BuildScene(hud, parent, BattleSceneTemplate.KaltrixState, "KALTRIX", new Color(0.45f, 0.2f, 0.75f));
         hud.summonScene = BattleSceneTemplate.BuildScene(hud, parent, BattleSceneTemplate.SummonState, "SUMMON", new Color(0.2f, 0.45f, 0.8f));
     }
 

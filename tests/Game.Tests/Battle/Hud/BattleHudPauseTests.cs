@@ -54,7 +54,7 @@ public sealed class BattleHudPauseTests
         Assert.NotNull(bundles.cutin.cutinStart);
         Assert.Same(f.Hud.cutinWave, bundles.cutin.cutinWave);
         Assert.Same(f.Hud.cutinSkill, bundles.cutin.cutinSkill);
-        Assert.Same(f.Hud.kaltrixCutin, bundles.cutin.kaltrixCutin);
+        Assert.Same(f.Manager.linkCutin, bundles.cutin.linkCutin);
         Assert.Same(f.Hud.cutinWave!.animatorWrapper, bundles.wipe.wave01AnimatorWrapper);
         Assert.Same(f.Hud.cutinWaveOut!.animatorWrapper, bundles.wipe.wave02AnimatorWrapper);
         var layers = bundles.layerObj;

@@ -46,7 +46,6 @@ public sealed class BattleStateLengthTests
         { "Header/StatusBar/Treasure/TreasureIcon0/Chest", BattleIcon.GET_STATE },
         { "Header/BreakGauge/Banner", "break_on" },
         { "Header/BreakGauge/Banner", "break_off" },
-        { "Cutins/KaltrixSkill", BattleSceneTemplate.KaltrixState },
         { "Cutins/SummonScene", BattleSceneTemplate.SummonState },
         { "Cutins/BurstKaltrix", BattleBurstKaltrixCutin.STATE },
         { "Numbers/KaltrixDamage/Row0/KaltrixNumber0", BattleKaltrixNumber.HitState },

@@ -88,7 +88,7 @@ public static partial class BattleClass
         public BattleCutinObj? cutinGameOver;
         public BattleBurstKaltrixCutin? burstKaltrixCutin;
         public BattleCutinObj? breakCutin;
-        public BattleSceneCutin? kaltrixCutin;
+        public BattleLinkCutin? linkCutin;
     }
 
     /// <summary>

@@ -23,7 +23,6 @@ public sealed class BattleHudBundles
         cutin.cutinGameOver = hud.cutinGameOver;
         cutin.burstKaltrixCutin = hud.burstCutin;
         cutin.breakCutin = hud.breakCutin;
-        cutin.kaltrixCutin = hud.kaltrixCutin;
         wipe.wave01AnimatorWrapper = hud.cutinWave?.animatorWrapper;
         wipe.wave02AnimatorWrapper = hud.cutinWaveOut?.animatorWrapper;
     }
@@ -33,6 +32,7 @@ public sealed class BattleHudBundles
     {
         monsterDeck.target = manager.target;
         monsterDeck.unionAction = manager.unionAction;
+        cutin.linkCutin = manager.linkCutin;
         var status = monsterDeck.unionStatus;
         var boss = manager.IsUnionOrRaid ? monsterDeck.monsterInfoArray[1] : null;
         status.obj = boss?.plate?.GameObject;

@@ -162,31 +162,24 @@ public sealed class BattleCamera : Component
     public IEnumerator CoCameraStart()
     {
         var rigs = Rig.cameraAnim;
-        var rig = rigs.startUnitAnimatorWrapper;
-        SetCullingMask(true, false, true, false);
-        if (rig is not null)
-        {
-            HangInto(RigNode(rig));
-            Activate(rig);
-            SubCamera.FieldOfView = 40f;
-            SubCamera.NearClipPlane = 0.2f;
-            while (IsPlay(rig) && !touched()) yield return null;
-            rig.GameObject.SetActive(false);
-        }
-        rig = rigs.startMonsterAnimatorWrapper;
-        SetCullingMask(false, true, true, false);
-        if (rig is not null)
-        {
-            HangInto(RigNode(rig));
-            Activate(rig);
-            SubCamera.FieldOfView = 40f;
-            SubCamera.NearClipPlane = 0.2f;
-            while (IsPlay(rig) && !touched()) yield return null;
-            rig.GameObject.SetActive(false);
-        }
+        yield return CoStartPart(rigs.startUnitAnimatorWrapper, units: true);
+        yield return CoStartPart(rigs.startMonsterAnimatorWrapper, units: false);
         SetCullingMask(true, true, true, false);
         BackToShake();
         SetCamera(true);
+    }
+
+    // One part of the battle-start shot draws only its own side and the map.
+    private IEnumerator CoStartPart(AnimatorWrapper? rig, bool units)
+    {
+        SetCullingMask(units, !units, true, false);
+        if (rig is null) yield break;
+        HangInto(RigNode(rig));
+        Activate(rig);
+        SubCamera.FieldOfView = 40f;
+        SubCamera.NearClipPlane = 0.2f;
+        while (IsPlay(rig) && !touched()) yield return null;
+        rig.GameObject.SetActive(false);
     }
 
     /// <summary>The entry shot: every living monster plays its entry motion beside the entry rig.</summary>
