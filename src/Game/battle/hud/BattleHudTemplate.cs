@@ -231,9 +231,10 @@ public static class BattleHudTemplate
         return icon;
     }
 
-    private static GaugeGeneral Gauge(Transform parent, Vector2 size, Vector2 position, Color color)
+    /// <summary>A gauge of the HUD: a back plate <paramref name="rim"/> wider than the bar, the damage trail and the current value.</summary>
+    internal static GaugeGeneral Gauge(Transform parent, Vector2 size, Vector2 position, Color color, float rim = 6f)
     {
-        var back = UIBuild.Node("HpGauge", parent, size + new Vector2(6f, 6f), position);
+        var back = UIBuild.Node("HpGauge", parent, size + new Vector2(rim, rim), position);
         UIBuild.Image(back, BattleArt.GaugeBack, Color.White);
         var gauge = back.GameObject.AddComponent<GaugeGeneral>();
         gauge.imgDamageValue = Fill(back, "Damage", size, new Color(1f, 0.95f, 0.7f));
