@@ -57,7 +57,7 @@ public sealed class BattleCamera : Component
     public static readonly float[] MonsterTurn1 = [0f, 180f, 0f];
 
     public BattleManager? manager;
-    public BattleCameraManager? cameraManager;
+    public BattleClass.CameraManager? cameraManager;
     public bool specialMap;
     public bool isTutorial;
     public Transform? unionDefaultTransform;
@@ -67,7 +67,7 @@ public sealed class BattleCamera : Component
     /// <summary>Whether a touch skips a shot; the pointer is read through the game's input switch.</summary>
     public Func<bool> touched = Xol.Utils.GetMouseButton;
 
-    private BattleCameraManager Rig => cameraManager ?? throw new InvalidOperationException("The battle camera has no camera set.");
+    private BattleClass.CameraManager Rig => cameraManager ?? throw new InvalidOperationException("The battle camera has no camera set.");
 
     private Camera SubCamera => Rig.subCamera;
 
