@@ -195,6 +195,7 @@ public sealed class BattleField : Component, IBattleFieldPoints, IBattleTutorial
             model.Tint(unitLooks[i].Tint(chara, Time.ScaledTime, Time.DeltaTime));
             model.ShadowTransform(false);
             unitTurns[i].Step(model, Time.DeltaTime);
+            model.FaceTurn();
         }
         for (var i = 0; i < BattleManager.MonsterCount; i++)
         {
@@ -216,6 +217,7 @@ public sealed class BattleField : Component, IBattleFieldPoints, IBattleTutorial
             if (id == 0) continue;
             model.Tint(monsterLooks[i].Tint(chara, Time.ScaledTime, Time.DeltaTime));
             model.ShadowTransform(chara.mdata?.model_id >= MeshBound.SummonModelId);
+            model.FaceTurn();
             var readied = chara.readyEffect && chara.IsAlive();
             if (assets?.monsterArt[i].readyEffect is { } ready && ready.GameObject.ActiveSelf != readied) ready.GameObject.SetActive(readied);
         }
