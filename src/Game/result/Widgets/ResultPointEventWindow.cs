@@ -38,8 +38,7 @@ public sealed class ResultPointEventWindow : BaseResultContent
 
     protected override void Start()
     {
-        buttonClose?.onClickEvent.RemoveAllListeners();
-        buttonClose?.onClickEvent.AddListener(onClickClose);
+        ButtonClick.Bind(buttonClose, onClickClose);
     }
 
     public void SetParam(PointEventParam param)

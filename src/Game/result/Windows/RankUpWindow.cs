@@ -33,8 +33,7 @@ public sealed class RankUpWindow : Component
 
     protected override void Start()
     {
-        buttonClose?.onClickEvent.RemoveAllListeners();
-        buttonClose?.onClickEvent.AddListener(onClickClose);
+        ButtonClick.Bind(buttonClose, onClickClose);
     }
 
     public void OpenWindow(int oldRank, int newRank, CallbackWindowClose? callback)

@@ -50,8 +50,7 @@ public sealed class RareDropStaging : Component
 
     protected override void Start()
     {
-        buttonTouch?.onClickEvent.RemoveAllListeners();
-        buttonTouch?.onClickEvent.AddListener(onClickClose);
+        ButtonClick.Bind(buttonTouch, onClickClose);
     }
 
     public IEnumerator CoInit(MainManager? mainManager, string bgName)
