@@ -36,10 +36,7 @@ public sealed class ResultPointEventWindow : BaseResultContent
 
     public override void Init() => isInit = true;
 
-    protected override void Start()
-    {
-        ButtonClick.Bind(buttonClose, onClickClose);
-    }
+    protected override void Start() => ButtonClick.Bind(buttonClose, onClickClose);
 
     public void SetParam(PointEventParam param)
     {

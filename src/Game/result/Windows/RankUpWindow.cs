@@ -31,10 +31,7 @@ public sealed class RankUpWindow : Component
 
     private bool opening;
 
-    protected override void Start()
-    {
-        ButtonClick.Bind(buttonClose, onClickClose);
-    }
+    protected override void Start() => ButtonClick.Bind(buttonClose, onClickClose);
 
     public void OpenWindow(int oldRank, int newRank, CallbackWindowClose? callback)
     {

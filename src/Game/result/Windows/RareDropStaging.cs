@@ -48,10 +48,7 @@ public sealed class RareDropStaging : Component
 
     private AtlasAccessor? Atlas => atlas ?? Share.get().dataloader.Atlas;
 
-    protected override void Start()
-    {
-        ButtonClick.Bind(buttonTouch, onClickClose);
-    }
+    protected override void Start() => ButtonClick.Bind(buttonTouch, onClickClose);
 
     public IEnumerator CoInit(MainManager? mainManager, string bgName)
     {
