@@ -8,6 +8,9 @@ namespace QuorKaltrix.Battle.Hud;
 /// </summary>
 public sealed class BattleHud : Component
 {
+    /// <summary>The animation state of the wave wipe's second half.</summary>
+    public const string WipeOutState = "wave_02";
+
     public BattleManager manager = null!;
     public IBattleFieldPoints? field;
     public IBattleConfigStore configStore = new ShareConfigStore();
@@ -25,6 +28,7 @@ public sealed class BattleHud : Component
     public BattleStamp? stamp;
     public BattleCutinObj? cutinStart;
     public BattleCutinWave? cutinWave;
+    public BattleCutinObj? cutinWaveOut;
     public BattleCutinObj? cutinBoss;
     public BattleCutinObj? cutinCongratulations;
     public BattleCutinObj? cutinGameOver;
@@ -73,6 +77,11 @@ public sealed class BattleHud : Component
     public void UiShow(bool show)
     {
         uiShown = show;
+        if (bundles.layerObj.layer2 is { } plates)
+        {
+            plates.Alpha = show ? 1f : 0f;
+            plates.BlocksRaycasts = show;
+        }
         header?.ShowHide(show);
         footer?.ShowHide(show);
         union?.ShowUnionMember(show);
@@ -83,6 +92,14 @@ public sealed class BattleHud : Component
         if (manager is null || header?.statusBar is not { } bar) return;
         bar.ShowTreasure(manager.saveQB);
         bar.SetWave(Math.Max(1, manager.saveQB.wave), manager.waveCount, manager.IsUnionOrRaid);
+    }
+
+    /// <summary>A new wave begins: when the wipe's first half covers the field, it goes and the second half uncovers the wave.</summary>
+    public void UncoverWave()
+    {
+        if (bundles.wipe.wave01AnimatorWrapper is not { } cover || !cover.GameObject.ActiveSelf) return;
+        cutinWave?.Stop();
+        cutinWaveOut?.Play();
     }
 
     /// <summary>A unit's portrait or a monster's figure, as the cut-ins show them.</summary>

@@ -135,6 +135,7 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
 
     public void ShowWave(int wave, int waveMax)
     {
+        hud?.UncoverWave();
         hud?.RebindWave();
         hud?.header?.statusBar?.SetWave(wave, waveMax, hud.manager.IsUnionOrRaid);
     }
