@@ -97,9 +97,10 @@ public sealed class BattleHud : Component
     /// <summary>A new wave begins: when the wipe's first half covers the field, it goes and the second half uncovers the wave.</summary>
     public void UncoverWave()
     {
-        if (bundles.wipe.wave01AnimatorWrapper is not { } cover || !cover.GameObject.ActiveSelf) return;
-        cutinWave?.Stop();
-        cutinWaveOut?.Play();
+        var wipe = bundles.wipe;
+        if (wipe.wave01AnimatorWrapper?.GetComponent<BattleCutinObj>() is not { GameObject.ActiveSelf: true } cover) return;
+        cover.Stop();
+        wipe.wave02AnimatorWrapper?.GetComponent<BattleCutinObj>()?.Play();
     }
 
     /// <summary>A unit's portrait or a monster's figure, as the cut-ins show them.</summary>

@@ -296,6 +296,9 @@ public sealed class BattleField : Component, IBattleFieldPoints
     /// A wave's characters are placed: the units' effects once per battle (the first tutorial's two
     /// scripted ones with them), then the wave's monsters' effects in place of the last wave's.
     /// </summary>
+    /// <summary>The drawing quality changed during the battle: the map's effect objects show only in high quality.</summary>
+    public void ChangeGraphicQuality(bool lowQuality) => assets?.map.SetEffectObject(!lowQuality);
+
     public void LoadWaveEffects()
     {
         if (_manager is null || effects is null) return;
