@@ -10,6 +10,12 @@ public sealed partial class BattleSummonSlots
 
     private BattleRoutine? _running;
 
+    /// <summary>A summon's sound key by its id, "" when the sound table has none; none in a bare rules run, which plays no summon sound.</summary>
+    public Func<int, string>? summonSoundKey;
+
+    /// <summary>Reports a fault to the crash log: function and message.</summary>
+    public Action<string, string> crashReport = static (_, _) => { };
+
     private void StartSummon(int v)
     {
         slots.entry = true;
@@ -30,6 +36,7 @@ public sealed partial class BattleSummonSlots
         isSummonPlay = true;
         BattleUtils.ObjectInvisible(manager);
         var length = manager.view.Cutin(SummonCutin, player ? null : manager.monsterCharaObjArray[1]);
+        SummonSE(player ? summonId : manager.monsterCharaObjArray[1].summonId);
         enemySummonTime = length;
         yield return manager.Wait(length);
         if (IsUnion) StopSummonLight();
@@ -51,6 +58,16 @@ public sealed partial class BattleSummonSlots
         }
         Restore();
         yield return null;
+    }
+
+    /// <summary>The summon's sound, once; summons 2n − 1 and 2n share one. A summon without a sound is reported and plays silently.</summary>
+    public void SummonSE(int summonId)
+    {
+        if (summonSoundKey is null) return;
+        if (summonId % 2 == 0) summonId--;
+        var key = summonSoundKey(summonId);
+        if (key.Length > 0) manager.view.Sound(key, false);
+        else crashReport("SummonSE()", "summonID:" + summonId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "のSEは見つかりませんでした。");
     }
 
     private void Restore()

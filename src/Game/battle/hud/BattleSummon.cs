@@ -71,6 +71,7 @@ public sealed class BattleSummon : Component
         var save = hud.manager.saveQB.summon;
         var lights = slots.lights;
         if (fireRoot is { } flames && flames.ActiveSelf != lights.fireRootShown) flames.SetActive(lights.fireRootShown);
+        SceneFrame(save.entry);
         _flicker += Time.DeltaTime;
         for (var k = 0; k < summonButtonArray.Length; k++)
         {
@@ -94,6 +95,31 @@ public sealed class BattleSummon : Component
             }
         }
     }
+
+    /// <summary>
+    /// A summon scene starting or ending closes the battle menu; while its animation plays a union
+    /// battle's stamp button is hidden and its stamp window kept shut, and both come back after it.
+    /// </summary>
+    private void SceneFrame(bool entry)
+    {
+        if (entry != _entry)
+        {
+            _entry = entry;
+            if (hud?.menu is { IsOpen: true } menu) menu.CloseWindow();
+        }
+        if (hud?.manager.questType != MasterData.QuestType.Union || hud.stamp is not { } stamp || slots is null) return;
+        var playing = slots.isSummonPlay;
+        if (playing == _drawnHidden && !(playing && stamp.isOpen)) return;
+        _drawnHidden = playing;
+        stamp.ButtonShow(!playing);
+        if (!stamp.isOpen) return;
+        stamp.isOpen = false;
+        stamp.stampWindow?.SetActive(false);
+        hud.footer?.SetTouch(true);
+    }
+
+    private bool _entry;
+    private bool _drawnHidden;
 
     /// <summary>The button takes a summon: its frame and its icon, dimmed under the gauge; an empty slot shows the empty frame in grey.</summary>
     private void ShowSummon(int k, int masterId)

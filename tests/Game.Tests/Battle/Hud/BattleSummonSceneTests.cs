@@ -89,4 +89,30 @@ public sealed class BattleSummonSceneTests
         world.Host.RunFrames(1);
         Assert.False(summon.fireRoot!.ActiveSelf);
     }
+
+    [Fact]
+    public void A_summon_scene_closes_the_menu_and_in_a_union_battle_hides_the_stamp_button_and_window_while_it_plays()
+    {
+        using var world = new BattleHudFixture(QuorKaltrix.MasterData.QuestType.Union);
+        var hud = world.Hud;
+        var summon = hud.footer!.summon!;
+        summon.slots = new BattleSummonSlots(world.Manager);
+        var stamp = hud.stamp!;
+        stamp.ButtonShow(true);
+        stamp.CheckOpenClose();
+        hud.menu!.window!.SetActive(true);
+        world.Host.RunFrames(1);
+
+        world.Manager.saveQB.summon.entry = true;
+        summon.slots.isSummonPlay = true;
+        world.Host.RunFrames(1);
+        Assert.False(hud.menu.IsOpen);
+        Assert.False(stamp.buttonEx!.GameObject.ActiveSelf);
+        Assert.False(stamp.isOpen || stamp.stampWindow!.ActiveSelf);
+
+        summon.slots.isSummonPlay = false;
+        world.Manager.saveQB.summon.entry = false;
+        world.Host.RunFrames(1);
+        Assert.True(stamp.buttonEx.GameObject.ActiveSelf);
+    }
 }
