@@ -3,6 +3,7 @@ using QuorKaltrix.EndToEnd.Tests.Support;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
+using QuorKaltrix.Player;
 using QuorKaltrix.UI;
 
 namespace QuorKaltrix.EndToEnd.Tests;
@@ -11,7 +12,7 @@ namespace QuorKaltrix.EndToEnd.Tests;
 public sealed class MypageHomeTests(ServerFixture fixture) : IClassFixture<ServerFixture>
 {
     [Fact]
-    public void After_the_tutorial_the_home_shows_the_accounts_wallet_and_stamina_from_the_server()
+    public void After_the_tutorial_the_home_shows_the_accounts_wallet_stamina_and_battle_power_from_the_server()
     {
         using var world = new HubWorld(fixture);
         world.CreateAccount();
@@ -29,6 +30,9 @@ public sealed class MypageHomeTests(ServerFixture fixture) : IClassFixture<Serve
         Assert.Equal(MainMypageHome.EXPLORE_NONE, page.recv!.explore.status);
         Assert.Equal(20, page.recv.maxAp);
         Assert.False(page.expeditionLimit!.ActiveSelf);
+        // The server's battle power is the one the client computes from its login copy of parties, units and trees.
+        Assert.InRange(page.recv.battlePower, 1, int.MaxValue);
+        Assert.Equal(BattlePower.OfPlayer(), page.recv.battlePower);
         world.RunUntil(() => !GlobalUI.Current!.indicator.IsActive());
     }
 }

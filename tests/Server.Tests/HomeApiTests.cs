@@ -54,4 +54,23 @@ public sealed class HomeApiTests : LoggedInServerTests
             Assert.Equal(0, HomeStore.AchievementCount(db, UserId, 9));
         });
     }
+
+    // Unit 2 (ソラ) at level 1 has HP 1320 and attack 276, at level 3 (120 exp) 1365 and 284, and its ability adds
+    // 3 attack; weapon 1 at step 0 adds attack 80.
+    // The kit's party 1 holds units 2 and 6; every other party is empty.
+    [Theory]
+    [InlineData("UPDATE user_parties SET unit4 = 0 WHERE user_id = @id AND party_no = 1", 1599)]
+    [InlineData("UPDATE user_parties SET unit4 = 0 WHERE user_id = @id AND party_no = 1; UPDATE user_units SET exp = 120 WHERE user_id = @id AND unique_id = 2", 1652)]
+    [InlineData("UPDATE user_parties SET unit4 = 0 WHERE user_id = @id AND party_no = 1; UPDATE user_units SET weapon_uid = (SELECT unique_id FROM user_weapons WHERE user_id = @id AND master_id = 1) WHERE user_id = @id AND unique_id = 2", 1679)]
+    [InlineData("UPDATE user_parties SET unit1 = 0, unit4 = 0 WHERE user_id = @id AND party_no = 1; UPDATE user_parties SET unit6 = 2 WHERE user_id = @id AND party_no = 5", 1599)]
+    [InlineData("UPDATE user_parties SET unit4 = 0, unit2 = 999 WHERE user_id = @id AND party_no = 1", 1599)]
+    [InlineData("UPDATE user_parties SET unit1 = 0, unit4 = 0 WHERE user_id = @id AND party_no = 1", 0)]
+    public async Task The_home_reports_the_HP_plus_attack_of_the_strongest_party_with_levels_and_equipment(string setUp, int power)
+    {
+        Db(db => db.Execute(setUp, ("@id", UserId)));
+
+        var home = await Device.CallAsync<ReceiveMainMypage>("/main/mypage", new SendMainMypage());
+
+        Assert.Equal(power, home.battlePower);
+    }
 }

@@ -4,6 +4,7 @@ using QuorKaltrix.Engine.Audio;
 using QuorKaltrix.Engine.Devices;
 using QuorKaltrix.Engine.Hosting;
 using QuorKaltrix.Engine.Rendering;
+using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Engine.UI.Scripts;
 using QuorKaltrix.Engine.Window.Audio;
 using QuorKaltrix.Engine.Window.Devices;
@@ -16,7 +17,9 @@ namespace QuorKaltrix.Engine.Window.Hosting;
 /// The desktop window: owns the engine runtime and runs one engine frame per fixed time step,
 /// with the mouse as the single pointer, Escape as the back key and typed text for input fields.
 /// A machine without a sound device runs silent. Given a drive script, the script plays the window
-/// frame by frame from its own thread instead of the mouse and keyboard.
+/// frame by frame from its own thread instead of the mouse and keyboard. A resolution the game asks for
+/// becomes the window's client size after the frame; the desktop keeps a window (a full-screen request
+/// and a refresh rate are not applied) and the monitor keeps its rate.
 /// </summary>
 public sealed class WindowHost : Game
 {
@@ -43,6 +46,7 @@ public sealed class WindowHost : Game
     private int _framesRun;
     private bool _resizing;
     private bool _closing;
+    private ResolutionRequest? _requestedResolution;
 
     /// <param name="start">Called once the runtime exists, to register and load the first scene.</param>
     public WindowHost(WindowHostOptions options, Action<EngineRuntime> start)
@@ -95,6 +99,7 @@ public sealed class WindowHost : Game
         _backend = new MonoGameRenderBackend(GraphicsDevice, _font);
         _runtime = new EngineRuntime(_backend, _options.Engine);
         _runtime.QuitRequested += Exit;
+        Screen.ResolutionRequested += request => _requestedResolution = request;
         fontWarnings.ForEach(Debug.LogWarning); // into the engine's log, now that it runs
         _sound = MonoGameAudioOutput.TryCreate(out var soundFailure);
         if (_sound is null) Debug.LogWarning($"No sound device, so the game runs silent ({soundFailure?.TrimEnd('.')}).");
@@ -145,6 +150,7 @@ public sealed class WindowHost : Game
         }
         _runtime.Step();
         _framesRun++;
+        if (_requestedResolution is { } resolution) Resize(resolution);
         PlaceTextEditing(_runtime.Input);
         // The game may have changed its frame rate during the frame; the window's time step follows.
         if (_framePeriod.TryChange(Time.TargetFrameRate, out var period)) TargetElapsedTime = period;
@@ -258,6 +264,17 @@ public sealed class WindowHost : Game
         var shift = keys.IsKeyDown(Keys.LeftShift) || keys.IsKeyDown(Keys.RightShift);
         var control = keys.IsKeyDown(Keys.LeftControl) || keys.IsKeyDown(Keys.RightControl);
         if (EditKeys.FromKey(e.Key, shift, control) is { } press) _runtime.Input.PressKey(press);
+    }
+
+    private void Resize(ResolutionRequest request)
+    {
+        _requestedResolution = null;
+        _resizing = true;
+        _graphics.PreferredBackBufferWidth = request.Width;
+        _graphics.PreferredBackBufferHeight = request.Height;
+        _graphics.ApplyChanges();
+        _resizing = false;
+        _redraw = true;
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)

@@ -10,6 +10,7 @@ using QuorKaltrix.Net;
 using QuorKaltrix.Player;
 using QuorKaltrix.Result;
 using QuorKaltrix.UI;
+using static QuorKaltrix.Expedition.ExpeditionWindowSteps;
 
 namespace QuorKaltrix.Expedition;
 
@@ -53,7 +54,7 @@ public sealed class MainExpeditionConfirmationWindow : Component
 
     private IEnumerator CoOpen(MainExpeditionParam destination, ConfirmationType type, MainExpeditionDetailWindow? window)
     {
-        Hold();
+        Hold(this);
         if (canvasGroup is not null) canvasGroup.Alpha = 0f;
         foreach (var part in new[] { expeditionStartObj, newFieldObj, cautionObj, costItemObj, etcObj }) part?.SetActive(false);
         (stageData, detailWindow) = (destination, window);
@@ -87,13 +88,13 @@ public sealed class MainExpeditionConfirmationWindow : Component
         {
             // The server did not start it: nothing to report, the map shows what the server says.
             if (expeditionHome is { } home) home.StartCoroutine(home.ConnectServer());
-            Release();
+            Release(this);
             yield break;
         }
         obj?.SetActive(true);
         if (canvasGroup is not null) canvasGroup.Alpha = 1f;
-        yield return CoPlay(OPEN);
-        Release();
+        yield return CoPlay(windowAnimator, OPEN);
+        Release(this);
     }
 
     private void Title() { if (confirmationTitleText is not null) confirmationTitleText.Value = CONFIRMATION_TITLE1; }
@@ -200,31 +201,11 @@ public sealed class MainExpeditionConfirmationWindow : Component
 
     private IEnumerator CoClose(Action after)
     {
-        Hold();
-        yield return CoPlay(CLOSE);
+        Hold(this);
+        yield return CoPlay(windowAnimator, CLOSE);
         obj?.SetActive(false);
         isStopWindow = false;
         after();
-        Release();
-    }
-
-    private IEnumerator CoPlay(string state)
-    {
-        if (windowAnimator is null) yield break;
-        var done = false;
-        windowAnimator.Play(state, _ => done = true);
-        var frames = 0;
-        yield return new WaitWhile(() => !done && frames++ < 60);
-    }
-
-    private void Hold() => GlobalUI.Current?.touchBlock.Hold(this);
-
-    private void Release() => GlobalUI.Current?.touchBlock.Release(this);
-
-    private static void Bind(ButtonEx? button, Action handler)
-    {
-        if (button is null) return;
-        button.onClickEvent.RemoveAllListeners();
-        button.onClickEvent.AddListener(() => handler());
+        Release(this);
     }
 }

@@ -8,6 +8,7 @@ using QuorKaltrix.MasterData;
 using QuorKaltrix.Net;
 using QuorKaltrix.Player;
 using QuorKaltrix.UI;
+using static QuorKaltrix.Expedition.ExpeditionWindowSteps;
 
 namespace QuorKaltrix.Expedition;
 
@@ -61,7 +62,7 @@ public sealed class MainExpeditionDetailWindow : BaseWindow
 
     public void OpenWindow(MainExpeditionParam stageData)
     {
-        Hold();
+        Hold(this);
         Bind(closeButton, OnClick_Close);
         Bind(cancelButton, OnClick_Close);
         Bind(backButton, OnClick_Back);
@@ -109,8 +110,8 @@ public sealed class MainExpeditionDetailWindow : BaseWindow
         obj?.SetActive(true);
         isInited = true;
         _open = true;
-        yield return CoPlay(OPEN);
-        Release();
+        yield return CoPlay(animatorWrapper, OPEN);
+        Release(this);
     }
 
     private void ShowRate(int rate)
@@ -160,13 +161,13 @@ public sealed class MainExpeditionDetailWindow : BaseWindow
 
     public void CloseWindow(ExpeditionStatus status)
     {
-        Hold();
+        Hold(this);
         StartCoroutine(CloseCheck(status));
     }
 
     private IEnumerator CloseCheck(ExpeditionStatus status)
     {
-        yield return CoPlay(CLOSE);
+        yield return CoPlay(animatorWrapper, CLOSE);
         backGroundObj?.SetActive(false);
         obj?.SetActive(false);
         _open = false;
@@ -210,7 +211,7 @@ public sealed class MainExpeditionDetailWindow : BaseWindow
                 home?.ClockDialog();
                 break;
         }
-        Release();
+        Release(this);
     }
 
     /// <summary>Starts the expedition to a destination without a permit; <paramref name="done"/> hears whether the server started it.</summary>
@@ -239,25 +240,5 @@ public sealed class MainExpeditionDetailWindow : BaseWindow
     {
         CloseWindow(ExpeditionStatus.Close);
         expeditionHome?.OnClickBackButton(true);
-    }
-
-    private IEnumerator CoPlay(string state)
-    {
-        if (animatorWrapper is null) yield break;
-        var done = false;
-        animatorWrapper.Play(state, _ => done = true);
-        var frames = 0;
-        yield return new WaitWhile(() => !done && frames++ < 60);
-    }
-
-    private void Hold() => GlobalUI.Current?.touchBlock.Hold(this);
-
-    private void Release() => GlobalUI.Current?.touchBlock.Release(this);
-
-    private static void Bind(ButtonEx? button, Action handler)
-    {
-        if (button is null) return;
-        button.onClickEvent.RemoveAllListeners();
-        button.onClickEvent.AddListener(() => handler());
     }
 }

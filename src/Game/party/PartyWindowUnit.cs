@@ -35,7 +35,7 @@ public sealed class PartyWindowUnit : Component
 
     public int totalHp { get; set; }
     public int totalAtk { get; set; }
-    public int totalPower => totalHp + totalAtk;
+    public int totalPower => new PartyTotals(totalHp, totalAtk).Power;
     public float pointPercent => percent / 100f;
 
     protected override void OnInstantiated(Component original, InstantiateMap map)
@@ -76,6 +76,7 @@ public sealed class PartyWindowUnit : Component
     public void SetMyParty(long[] ids)
     {
         InitValue();
+        var totals = new PartyTotals();
         var param = MainState.param;
         var units = MasterTables.Current.GetUnitListDataTable();
         for (var slot = 0; slot < SlotCount; slot++)
@@ -88,10 +89,10 @@ public sealed class PartyWindowUnit : Component
             }
             Utils.SetParamChara(_chara, owned);
             ShowUnit(slot, new UnitIconParam { masterId = owned.masterId, rarity = (int)master.rarity, level = _chara.lv });
-            totalHp += _chara.hp;
-            totalAtk += _chara.attack;
+            totals = totals.With(_chara);
             percent += _bonus?.Of(param, owned) ?? 0;
         }
+        (totalHp, totalAtk) = (totals.Hp, totals.Attack);
     }
 
     public void SetClickEvent(Action<int, int>? action)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using QuorKaltrix.Assets;
+using QuorKaltrix.Battle;
 using QuorKaltrix.Battle.Hud;
 using QuorKaltrix.Battle.View;
 using QuorKaltrix.Engine;
@@ -21,8 +22,8 @@ public sealed partial class ContentCatalog
     /// <summary>
     /// The battle's bundles: one per effect file of the effect table in the battle's own recipe format,
     /// every quest battle's map (its backdrop, light and drifting effect objects) with its sky, the units'
-    /// and monsters' cut-in pictures, the five boss auras, and the skill-motion and environment effects
-    /// the monster table names.
+    /// and monsters' cut-in pictures, the five boss auras, the skill-motion and environment effects
+    /// the monster table names, and the Kaltrix scene's sky, cut-in model, aura, big hit and effects.
     /// </summary>
     private void AddBattleArt(CSVAccessor db, PlaceholderPainter painter)
     {
@@ -61,6 +62,8 @@ public sealed partial class ContentCatalog
             Add(BattleAssets.SkillMotionRoot + name + AssetNames.Suffix, () => Recipe(BattleEffectRecipe.Aura(name, new Color(1f, 0.85f, 0.5f))));
         foreach (var name in monsters.Select(m => m.env_effect_name).Where(n => n.Length > 0).Distinct())
             Add(BattleAssets.EnvRoot + name + AssetNames.Suffix, () => Recipe(BattleEffectRecipe.Aura(name, new Color(0.8f, 0.85f, 1f))));
+        foreach (var (bundle, bytes) in KaltrixSceneArt.Bundles(db.GetKaltrixSkillDataTable().Values.Select(k => k.effect_id)))
+            Add(KaltrixSceneArt.Suffixed(bundle), bytes);
     }
 
     private static string Plain(int id) => id.ToString("D", CultureInfo.InvariantCulture);

@@ -1,11 +1,13 @@
 using QuorKaltrix.Api;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Server.Rules;
 
 namespace QuorKaltrix.Server.Storage;
 
-/// <summary>The home summary built from the account: wallet, stamina advanced to now, badges, flags and item counts.</summary>
+/// <summary>The home summary built from the account: wallet, stamina advanced to now, battle power, badges, flags and item counts.</summary>
 public static class MypageStore
 {
-    public static ReceiveMainMypage Mypage(DbUnit db, long userId, long now)
+    public static ReceiveMainMypage Mypage(DbUnit db, CSVAccessor tables, long userId, long now)
     {
         var frame = HomeStore.FrameInfo(db, userId, now);
         var reply = new ReceiveMainMypage
@@ -17,7 +19,7 @@ public static class MypageStore
             gold = frame.gold,
             payDiamond = frame.payDiamond,
             freeDiamond = frame.freeDiamond,
-            battlePower = 0,
+            battlePower = PlayerBattlePower.Of(db, tables, userId),
             isShopSale = frame.isShopSale,
             guerrillaUnionFlag = frame.guerrillaUnionFlag,
             friendCount = 0,

@@ -80,35 +80,7 @@ public static class PlayerStore
             ("@id", userId)).Single();
 
         var user = ("@id", (object?)userId);
-        login.unitList.AddRange(db.Rows(
-            """
-            SELECT unique_id, master_id, exp, favorite, technic, limit_break, weapon_uid, accessory_uid,
-                   evoltree_lv, evoltree_acquired, get_time
-            FROM user_units WHERE user_id = @id ORDER BY unique_id
-            """,
-            row =>
-            {
-                var unit = new StockUnitInfo
-                {
-                    uniqueId = row.GetInt64(0),
-                    masterId = row.GetInt32(1),
-                    exp = row.GetInt64(2),
-                    flagFavorite = row.GetBoolean(3),
-                    technic = row.GetInt32(4),
-                    limit = row.GetInt32(5),
-                    weaponUid = row.GetInt64(6),
-                    accessoryUid = row.GetInt64(7),
-                    unixGetTime = row.GetInt64(10),
-                };
-                unit.evoltree.lv = row.GetInt32(8);
-                var acquired = row.GetInt32(9);
-                for (var node = 0; node < EvolTreeInfo.NodeCount; node++)
-                {
-                    unit.evoltree.acquires[node] = (acquired & (1 << node)) != 0;
-                }
-                return unit;
-            },
-            user));
+        login.unitList.AddRange(Units(db, userId));
         login.summonList.AddRange(db.Rows(
             "SELECT master_id, arousal, get_time FROM user_summons WHERE user_id = @id ORDER BY master_id",
             row => new StockSummonInfo { masterId = row.GetInt32(0), arousal = row.GetInt32(1), unixGetTime = row.GetInt64(2) },
@@ -124,14 +96,7 @@ public static class PlayerStore
         login.weaponList.AddRange(Weapons(db, userId));
         login.accessoryList.AddRange(Accessories(db, userId));
 
-        login.edit = Party.NewTable();
-        foreach (var (number, row) in db.Rows(
-            "SELECT party_no, unit1, unit2, unit3, unit4, unit5, unit6, summon_mid FROM user_parties WHERE user_id = @id",
-            row => (row.GetInt32(0), Enumerable.Range(1, Party.RowLength).Select(row.GetInt64).ToArray()),
-            user))
-        {
-            login.edit[number - 1] = row;
-        }
+        login.edit = Parties(db, userId);
         foreach (var (slot, masterId) in db.Rows(
             "SELECT slot, master_id FROM user_support_summons WHERE user_id = @id",
             row => (row.GetInt32(0), row.GetInt32(1)),
@@ -148,6 +113,51 @@ public static class PlayerStore
     }
 
     private static byte[] Hash(byte[] secret) => SHA256.HashData(secret);
+
+    /// <summary>The player's units in unique id order, each with its tree's level and acquired nodes.</summary>
+    public static List<StockUnitInfo> Units(DbUnit db, long userId) => db.Rows(
+        """
+        SELECT unique_id, master_id, exp, favorite, technic, limit_break, weapon_uid, accessory_uid,
+               evoltree_lv, evoltree_acquired, get_time
+        FROM user_units WHERE user_id = @id ORDER BY unique_id
+        """,
+        row =>
+        {
+            var unit = new StockUnitInfo
+            {
+                uniqueId = row.GetInt64(0),
+                masterId = row.GetInt32(1),
+                exp = row.GetInt64(2),
+                flagFavorite = row.GetBoolean(3),
+                technic = row.GetInt32(4),
+                limit = row.GetInt32(5),
+                weaponUid = row.GetInt64(6),
+                accessoryUid = row.GetInt64(7),
+                unixGetTime = row.GetInt64(10),
+            };
+            unit.evoltree.lv = row.GetInt32(8);
+            var acquired = row.GetInt32(9);
+            for (var node = 0; node < EvolTreeInfo.NodeCount; node++)
+            {
+                unit.evoltree.acquires[node] = (acquired & (1 << node)) != 0;
+            }
+            return unit;
+        },
+        ("@id", userId));
+
+    /// <summary>The player's nine parties: six unit unique ids and the summon's master id each; parties without a row stay empty.</summary>
+    public static long[][] Parties(DbUnit db, long userId)
+    {
+        var parties = Party.NewTable();
+        foreach (var (number, row) in db.Rows(
+            "SELECT party_no, unit1, unit2, unit3, unit4, unit5, unit6, summon_mid FROM user_parties WHERE user_id = @id",
+            row => (row.GetInt32(0), Enumerable.Range(1, Party.RowLength).Select(row.GetInt64).ToArray()),
+            ("@id", userId)))
+        {
+            parties[number - 1] = row;
+        }
+        return parties;
+    }
 
     /// <summary>The player's weapons in unique id order.</summary>
     public static List<StockWeaponInfo> Weapons(DbUnit db, long userId) => db.Rows(

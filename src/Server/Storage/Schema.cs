@@ -242,6 +242,10 @@ internal static class Schema
             session_id INTEGER PRIMARY KEY REFERENCES coop_sessions (session_id),
             state TEXT NOT NULL);
 
+        CREATE TABLE IF NOT EXISTS coop_burst_windows (
+            session_id INTEGER PRIMARY KEY REFERENCES coop_sessions (session_id),
+            state TEXT NOT NULL);
+
         CREATE TABLE IF NOT EXISTS user_battle_missions (
             user_id INTEGER NOT NULL REFERENCES users (user_id),
             battle_id INTEGER NOT NULL,

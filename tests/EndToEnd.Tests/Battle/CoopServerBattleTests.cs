@@ -124,6 +124,45 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_union_summon_opens_the_servers_burst_window_and_the_local_countdown_runs_from_the_next_update()
+    {
+        var opened = OpenUnionBattle();
+        using var world = opened.World;
+        WeakBoss(opened, 50_000_000);
+        RunTimed(world, () => world.Scene is { phase: BattlePhase.Fighting, coop: BattleCoUnion { AnsweredUpdates: > 0 } }, keepPartyAlive: true);
+        var scene = world.Scene!;
+        var summon = ((QuorKaltrix.Battle.Hud.BattleHudSceneView)scene.view!).hud!.footer!.summon!;
+        var window = scene.manager!.burst.burstKaltrix;
+        var shown = new List<(int Time, int Joined)>();
+        Link(world).Updated += update => shown.Add((update.burstKaltrixInfo.time, update.burstKaltrixInfo.burstDataList.Count));
+        world.Share.saveQB.summon.gaugeArray[1] = 1f;
+        RunTimed(world, () => summon.slots!.lights.summonLight[1], keepPartyAlive: true);
+        Assert.False(window.entryFlag);
+
+        world.Hub.Driver.Tap(summon.summonButtonArray[1].rootObj!);
+        Assert.True(scene.manager.IsSummonPlay);
+        Assert.True(window.entryFlag);
+        // The local countdown starts with the first update completed after the press, which may be one
+        // already on its way that the server answered before it heard of the summon.
+        RunTimed(world, () => shown.Any(s => s.Joined == 1) && window.countDownClientTime > 0f, keepPartyAlive: true);
+
+        Assert.True(window.entryFlag);
+        Assert.InRange(window.countDownClientTime, 0.01f, BattleSummonSlots.LinkCountDown);
+        var joined = _fixture.Read(db => CoopBurstWindowStore.Find(db, opened.SessionId))!;
+        Assert.Equal([new CoopBurstWindow.Joined(0, SupportSummon)], joined.Summons);
+        Assert.Equal(1, world.Share.param.mainToGame.unionParam.GetSelfUserUnion().summonEntryIdx);
+
+        RunTimed(world, () => !window.entryFlag && window.countDownClientTime <= 0f, keepPartyAlive: true);
+        // The reply that closed the window may have come after this frame's battle step.
+        world.Hub.Host.RunFrames(2);
+        Assert.Equal(0, shown[^1].Time);
+        var lights = summon.slots!.lights;
+        Assert.False(lights.burstLight[1] || lights.burstLight2[1] || lights.burstFire[1] || lights.burstFire[0]);
+        Assert.True(summon.burstFire[1] is { ActiveSelf: false });
+        Assert.Equal(UnionState.Battle, (UnionState)Server(opened).UnionState);
+    }
+
+    [Fact]
     public void A_wiped_host_pays_a_co_op_continue_the_server_charges_and_fights_on()
     {
         var opened = OpenUnionBattle(unitExp: 0);

@@ -50,7 +50,7 @@ public sealed class DefeatTests(QuestServerFixture fixture) : IClassFixture<Ques
     [Theory]
     [InlineData(49, 49)]
     [InlineData(49, 60)]
-    public void Too_few_diamonds_open_the_shortage_window_and_charge_nothing(int server, int client)
+    public void Too_few_diamonds_open_the_shortage_window_with_the_count_in_red_and_charge_nothing(int server, int client)
     {
         using var world = Beaten();
         world.SetDiamonds(server, client);
@@ -62,6 +62,8 @@ public sealed class DefeatTests(QuestServerFixture fixture) : IClassFixture<Ques
         Assert.Equal(0, world.ServerSession()!.Continues);
         Assert.Equal(BattlePhase.Defeated, world.Scene!.phase);
         Assert.Equal(server, world.Share.param.userInfo.freeDiamond);
+        var window = world.Scene.defeated!.battleContinueWindow!;
+        Assert.Equal((BattleContinueWindow.Red, BattleContinueWindow.Red), (window.diamondWindowCount!.Color, window.diamondCountText!.Color));
 
         world.Tap("DiamondConfirmWindow/Root/Frame/CancelButton");
         Assert.True(world.PanelShown("ContinuePanel"));

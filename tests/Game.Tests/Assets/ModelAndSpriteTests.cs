@@ -191,4 +191,31 @@ public sealed class ModelAndSpriteTests
         Assert.Empty(missing);
         Assert.Equal(atlas.spriteCommonData.Count, atlas.spriteCommonData.Select(s => s!.Name).Distinct().Count());
     }
+
+    [Fact]
+    public void Every_battle_power_rank_badge_carries_its_own_letters_in_white_large_enough_to_read()
+    {
+        var masks = new List<string>();
+        foreach (var rank in Enum.GetValues<BattlePowerRank>())
+        {
+            var mask = new System.Text.StringBuilder();
+            var (ink, plate) = (0, 0);
+            for (var y = 0; y < RankBadgeArt.Size; y++)
+            {
+                for (var x = 0; x < RankBadgeArt.Size; x++)
+                {
+                    var (colour, coverage) = RankBadgeArt.Pixel(rank, x + 0.5f - RankBadgeArt.Size / 2f, y + 0.5f - RankBadgeArt.Size / 2f);
+                    var white = coverage >= 1f && colour == RankBadgeArt.Ink;
+                    plate += coverage >= 1f ? 1 : 0;
+                    ink += white ? 1 : 0;
+                    mask.Append(white ? '#' : '.');
+                }
+            }
+            // The letters take a tenth of the plate or more.
+            Assert.InRange(ink / (float)plate, 0.1f, 0.5f);
+            masks.Add(mask.ToString());
+        }
+
+        Assert.Equal(9, masks.Distinct().Count());
+    }
 }

@@ -104,6 +104,27 @@ public sealed class PoolAndProgressTests : IDisposable
     }
 
     [Fact]
+    public void Pooled_icons_draw_an_open_rim_and_no_square_where_the_picture_has_not_arrived()
+    {
+        var pool = FilledPool();
+        var unit = pool.Get<CharaIcon>()!;
+        var item = pool.Get<ItemIcon>()!;
+        unit.UpdateIcon(new SummonIconParam { masterId = 39 });
+        item.UpdateIcon(new OtherItemIconParam { masterId = 11 });
+        var picture = Sprite.Create(_host.Backend.CreateTexture(4, 4, new byte[64]));
+
+        foreach (var (frame, main, show) in new[] { (unit.frameImage!, unit.mainImage!, (Action<Sprite?>)unit.SetPicture), (item.frameImage!, item.mainImage!, item.SetPicture) })
+        {
+            Assert.Equal((ImageType.Sliced, false, true), (frame.Type, frame.FillCenter, frame.RaycastTarget));
+            Assert.False(main.Enabled);
+            show(picture);
+            Assert.True(main.Enabled);
+            show(null);
+            Assert.False(main.Enabled);
+        }
+    }
+
+    [Fact]
     public void The_progress_shows_the_percentage_and_calls_back_after_holding_one_hundred()
     {
         var parent = UIBuild.Stretch("Overlay", null);

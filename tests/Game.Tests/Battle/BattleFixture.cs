@@ -101,6 +101,10 @@ public static class Rows
         return KaltrixSkillData.Read(new MasterRow(Row("KaltrixSkillData", cells.ToArray())));
     }
 
+    /// <summary>A Kaltrix skill record of the given cells.</summary>
+    public static KaltrixSkillData KaltrixRow(int id, params (string Column, object Value)[] cells) =>
+        KaltrixSkillData.Read(new MasterRow(Row("KaltrixSkillData", [("id", id), .. cells])));
+
     public static UnitListData Unit(int id, ElementParam.Element element, UnitParam.Sex sex = UnitParam.Sex.Man, UnitParam.Job job = UnitParam.Job.Knight) =>
         UnitListData.Read(new MasterRow(Row("UnitListData", ("id", id), ("element", element), ("sex", sex), ("job", job))));
 }

@@ -77,3 +77,44 @@ public sealed class BattleUtilsHudTests
         Assert.Equal(expected, BattleUtils.GetMonsterRaceSprite(Resource(), (ElementParam.Element)element, monster)?.Name);
     }
 }
+
+[Collection(Tests.Core.EngineCollection.Name)]
+public sealed class BattleDisplayTests
+{
+    [Theory]
+    [InlineData(false, 1080, 1920, 1080, 1920, 0)]
+    [InlineData(true, 1080, 1920, 450, 800, 10)]
+    [InlineData(true, 1125, 2436, 369, 800, 10)]
+    [InlineData(true, 750, 1334, 449, 800, 10)]
+    [InlineData(true, 480, 800, 480, 800, 10)]
+    [InlineData(true, 640, 600, 640, 600, 10)]
+    public void Low_quality_asks_for_the_native_screen_scaled_to_800_pixels_high_and_never_enlarged(bool low, int width, int height, int expectedWidth, int expectedHeight, int refreshRate)
+    {
+        using var host = new HeadlessHost();
+        var requests = new List<ResolutionRequest>();
+        Screen.ResolutionRequested += requests.Add;
+
+        BattleUtils.SetDisplay(low, width, height);
+
+        Assert.Equal([new ResolutionRequest(expectedWidth, expectedHeight, true, refreshRate)], requests);
+    }
+}
+
+[Collection(Tests.Core.EngineCollection.Name)]
+public sealed class BattleIconArtTests
+{
+    [Fact]
+    public void Each_race_of_an_element_has_a_mark_of_its_own_after_the_element_fallback()
+    {
+        using var host = new HeadlessHost();
+        var resource = QuorKaltrix.Battle.Hud.BattleIconArt.Build();
+
+        foreach (var element in new[] { ElementParam.Element.FIRE, ElementParam.Element.DARK })
+        {
+            var icons = resource.EnemyIcons(element)!;
+            Assert.Same(QuorKaltrix.Battle.Hud.BattleArt.Element(element), icons[0]);
+            Assert.Equal(11, icons.Skip(1).Append(icons[0]).Distinct().Count());
+        }
+        Assert.NotSame(resource.EnemyIcons(ElementParam.Element.FIRE)![1], resource.EnemyIcons(ElementParam.Element.DARK)![1]);
+    }
+}

@@ -11,6 +11,7 @@ public class KaltrixEntryTests
     {
         var f = new BattleFixture();
         f.AddSkill(401, ("name", "冥府の門"), ("skill_type", SkillParam.SkillType.PHYSICAL_ATTACK), ("damage_percent", 100), ("damage_count", 2), ("effect_id", 80005), ("kaltrix_id", 7));
+        f.Kaltrix[7] = Rows.Kaltrix(7, 401);
         monster = f.Monster(0, hp: 50000);
         log = new StringBuilder();
         ((HeadlessPresentation)f.Manager.view).EventLog = log;

@@ -111,4 +111,23 @@ public class SummonSlotTests
         Assert.Equal(SummonId, link.Next.burst.summonId);
         Assert.True(link.Next.burst.damage > 0);
     }
+
+    [Theory]
+    [InlineData(39, "se_summon_039", null)]
+    [InlineData(40, "se_summon_039", null)]
+    [InlineData(50, null, "summonID:49のSEは見つかりませんでした。")]
+    public void A_summons_sound_is_shared_by_the_odd_id_and_the_even_one_above_and_a_missing_one_is_reported(int summonId, string? played, string? reported)
+    {
+        var (f, slots) = Field(SummonSkill, 0);
+        var log = new System.Text.StringBuilder();
+        ((HeadlessPresentation)f.Manager.view).EventLog = log;
+        var reports = new List<string>();
+        slots.summonSoundKey = id => id == 39 ? "se_summon_039" : string.Empty;
+        slots.crashReport = (function, message) => reports.Add(function + " " + message);
+
+        slots.SummonSE(summonId);
+
+        Assert.Equal(played is not null, log.ToString().Contains("sound " + played, StringComparison.Ordinal));
+        Assert.Equal(reported is null ? [] : ["SummonSE() " + reported], reports);
+    }
 }

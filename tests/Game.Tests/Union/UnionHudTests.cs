@@ -20,8 +20,10 @@ public sealed class UnionHudTests
     [Fact]
     public void A_reply_through_the_hud_port_shows_the_warning_with_its_seconds_and_the_block_gauge()
     {
-        using var world = new BattleHudFixture(QuestType.Union);
+        using var world = new BattleHudFixture(QuestType.Union, start: false);
         var hud = (ICoopUnionHud)world.Hud.union!;
+        // Looked at during the opening shot, so that no hit wears the block gauge down between the reply and the look.
+        world.Manager.StartCoroutine(world.Runner.CoStartWave());
         world.Host.RunFrames(40);
         world.Manager.unionAction.Init(world.Manager.monsterCharaObjArray[1]);
 

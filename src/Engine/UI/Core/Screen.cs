@@ -12,18 +12,22 @@ public static class Screen
     public static float Width => UIContext.Current.ScreenWidth;
     public static float Height => UIContext.Current.ScreenHeight;
 
-    /// <summary>Raised when the game asks for another resolution (width, height, full screen); the host decides.</summary>
-    public static event Action<int, int, bool>? ResolutionRequested
+    /// <summary>Raised when the game asks for another resolution; the host decides what it can apply.</summary>
+    public static event Action<ResolutionRequest>? ResolutionRequested
     {
         add => UIContext.Current.ResolutionRequested += value;
         remove => UIContext.Current.ResolutionRequested -= value;
     }
 
-    /// <summary>Asks the host for a resolution; until it answers with <see cref="SetSize"/> the size stays.</summary>
-    public static void SetResolution(int width, int height, bool fullScreen)
+    /// <summary>
+    /// Asks the host for a drawing resolution in pixels; the picture keeps its reference layout and is scaled to it.
+    /// A refresh rate of 0 leaves the display's own; a host that cannot change the rate keeps it.
+    /// </summary>
+    public static void SetResolution(int width, int height, bool fullScreen, int preferredRefreshRate = 0)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A resolution needs a positive size.");
-        UIContext.Current.ResolutionRequested?.Invoke(width, height, fullScreen);
+        if (preferredRefreshRate < 0) throw new ArgumentOutOfRangeException(nameof(preferredRefreshRate), "A refresh rate cannot be negative.");
+        UIContext.Current.ResolutionRequested?.Invoke(new ResolutionRequest(width, height, fullScreen, preferredRefreshRate));
     }
 
     /// <summary>Called by the host with the window's size in pixels.</summary>

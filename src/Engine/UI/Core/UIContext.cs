@@ -33,5 +33,5 @@ internal sealed class UIContext
     /// <summary>The opaque pixel that masks without a picture use, made when first needed.</summary>
     public ITexture? MaskFill;
 
-    public Action<int, int, bool>? ResolutionRequested;
+    public Action<ResolutionRequest>? ResolutionRequested;
 }

@@ -9,7 +9,7 @@ namespace QuorKaltrix.Assets;
 /// <summary>
 /// The common sprite list drawn in code: rarity badges, element and weapon icons, the three unit-icon
 /// frames and the item frame per rarity, skill icons, the power-up labels, the marks over icons,
-/// battle-power rank badges and the rarity tabs, each under the name the lookups form.
+/// battle-power rank badges (<see cref="RankBadgeArt"/>) and the rarity tabs, each under the name the lookups form.
 /// </summary>
 public static class CommonSpriteArt
 {
@@ -66,8 +66,7 @@ public static class CommonSpriteArt
         }
         foreach (var rank in Enum.GetValues<BattlePowerRank>())
         {
-            var t = (int)rank / 8f;
-            Add(Glyph(SpriteNames.BattlePowerRankIcon(rank), Color.Lerp(Gold, new Color(0.55f, 0.55f, 0.6f), t), Shape.Shield, Night));
+            Add(Paint(SpriteNames.BattlePowerRankIcon(rank), RankBadgeArt.Size, RankBadgeArt.Size, (x, y) => RankBadgeArt.Pixel(rank, x, y)));
         }
         for (var id = 0; id <= LinkRarityTabs; id++) Add(Label(SpriteNames.LinkRarity(id), id == 0 ? new Color(0.5f, 0.5f, 0.55f) : RarityColors.Of(id - 1)));
         Add(Glyph(SpriteNames.ACCESSORY_ICON, new Color(0.6f, 0.45f, 0.75f), Shape.Ring, Gold));

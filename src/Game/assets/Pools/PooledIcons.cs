@@ -31,15 +31,12 @@ public sealed class CharaIcon : MainPoolElementBase, ICharaIconView
         param = iconParam;
         var ticket = ++request;
         if (frameImage is not null) frameImage.Color = RarityColors.Of(iconParam.rarity);
-        if (mainImage is not null)
-        {
-            mainImage.Sprite = null;
-            mainImage.Color = iconParam.flagDark ? new Color(0.4f, 0.4f, 0.4f) : Color.White;
-        }
+        SetPicture(null);
+        if (mainImage is not null) mainImage.Color = iconParam.flagDark ? new Color(0.4f, 0.4f, 0.4f) : Color.White;
         if (iconParam.masterId <= 0 || PictureLookup(atlas) is not { } lookup) return;
         AtlasAccessor.CallbackObject show = answer =>
         {
-            if (ticket == request && mainImage is not null) mainImage.Sprite = answer.AsSprite();
+            if (ticket == request) SetPicture(answer.AsSprite());
         };
         if (iconParam is SummonIconParam) lookup.GetSummonIcon(iconParam.masterId, show);
         else lookup.GetUnitIcon(iconParam.masterId, show);
@@ -63,8 +60,11 @@ public sealed class CharaIcon : MainPoolElementBase, ICharaIconView
     public void ClearPicture()
     {
         request++;
-        if (mainImage is not null) mainImage.Sprite = null;
+        SetPicture(null);
     }
+
+    /// <summary>Shows a picture; with none the picture is switched off, so no plain square stands in for it.</summary>
+    public void SetPicture(Sprite? picture) => PooledIconTemplates.SetPicture(mainImage, picture);
 
     public override void Reset()
     {
@@ -102,15 +102,12 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
         };
         if (frameImage is not null) frameImage.Color = RarityColors.Of(rarity);
         if (numText is not null) numText.Value = iconParam is MaterialIconParam { count: > 0 } counted ? "×" + counted.count.ToString(CultureInfo.InvariantCulture) : "";
-        if (mainImage is not null)
-        {
-            mainImage.Sprite = null;
-            mainImage.Color = iconParam.flagDark ? new Color(0.4f, 0.4f, 0.4f) : Color.White;
-        }
+        SetPicture(null);
+        if (mainImage is not null) mainImage.Color = iconParam.flagDark ? new Color(0.4f, 0.4f, 0.4f) : Color.White;
         if (iconParam.masterId <= 0 || PictureLookup(atlas) is not { } lookup) return;
         AtlasAccessor.CallbackObject show = answer =>
         {
-            if (ticket == request && mainImage is not null) mainImage.Sprite = answer.AsSprite();
+            if (ticket == request) SetPicture(answer.AsSprite());
         };
         switch (iconParam)
         {
@@ -138,8 +135,11 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
     public void ClearPicture()
     {
         request++;
-        if (mainImage is not null) mainImage.Sprite = null;
+        SetPicture(null);
     }
+
+    /// <summary>Shows a picture; with none the picture is switched off, so no plain square stands in for it.</summary>
+    public void SetPicture(Sprite? picture) => PooledIconTemplates.SetPicture(mainImage, picture);
 
     public override void Reset()
     {
@@ -165,11 +165,32 @@ public static class RarityColors
     public static Color Of(int rarity) => Colors[Math.Clamp(rarity, 0, Colors.Length - 1)];
 }
 
-/// <summary>The layouts of the two pooled icons: a 100 x 100 square with a frame, the picture inside and a text row under it.</summary>
+/// <summary>
+/// The layouts of the two pooled icons: a 100 x 100 square with the picture inside a rounded rim in the rarity's
+/// colour and a text row under it. The rim is open in the middle: the pictures are rounded, and a filled plate
+/// would show as a square behind their corners.
+/// </summary>
 public static class PooledIconTemplates
 {
     public const string CharaIconPath = "Prefab/Icon/CharaIcon";
     public const string ItemIconPath = "Prefab/Icon/ItemIcon";
+
+    private static Sprite? Rim => PlaceholderArt.Panel("icon/rim", Color.Clear, Color.Clear, Color.White, 12);
+
+    internal static void SetPicture(Image? image, Sprite? picture)
+    {
+        if (image is null) return;
+        image.Sprite = picture;
+        image.Enabled = picture is not null;
+    }
+
+    private static Image Frame(RectTransform root)
+    {
+        // The rim takes the taps, as the picture is switched off until it arrives.
+        var frame = UIBuild.Image(root, Rim, Color.White, raycast: true);
+        frame.FillCenter = false;
+        return frame;
+    }
 
     public static void Register()
     {
@@ -181,9 +202,10 @@ public static class PooledIconTemplates
     {
         var root = UIBuild.Node("CharaIcon", null, new Vector2(100f, 100f));
         var icon = root.GameObject.AddComponent<CharaIcon>();
-        icon.frameImage = UIBuild.Image(root, IconArt.Plate("icon/frame", Color.White, 8, 8), Color.White, sliced: false);
+        icon.frameImage = Frame(root);
         var picture = UIBuild.Node("Picture", root, new Vector2(92f, 92f));
-        icon.mainImage = UIBuild.Image(picture, null, Color.White, sliced: false, raycast: true);
+        icon.mainImage = UIBuild.Image(picture, null, Color.White, sliced: false);
+        icon.mainImage.Enabled = false;
         var row = UIBuild.Node("UpRow", root, new Vector2(100f, 26f), new Vector2(0f, -62f));
         UIBuild.Image(row, UIPalette.DarkPanel, Color.White);
         icon.upText = UIBuild.Label("UpText", row, new Vector2(96f, 24f), Vector2.Zero, 18f, UIPalette.Gold);
@@ -196,9 +218,10 @@ public static class PooledIconTemplates
     {
         var root = UIBuild.Node("ItemIcon", null, new Vector2(100f, 100f));
         var icon = root.GameObject.AddComponent<ItemIcon>();
-        icon.frameImage = UIBuild.Image(root, IconArt.Plate("icon/frame", Color.White, 8, 8), Color.White, sliced: false);
+        icon.frameImage = Frame(root);
         var picture = UIBuild.Node("Picture", root, new Vector2(92f, 92f));
-        icon.mainImage = UIBuild.Image(picture, null, Color.White, sliced: false, raycast: true);
+        icon.mainImage = UIBuild.Image(picture, null, Color.White, sliced: false);
+        icon.mainImage.Enabled = false;
         icon.numText = UIBuild.Label("Num", root, new Vector2(90f, 26f), new Vector2(0f, -34f), 20f, Color.White, alignment: 5);
         icon.statusText = UIBuild.Label("Status", root, new Vector2(100f, 24f), new Vector2(0f, -62f), 18f, UIPalette.Ink);
         return root.GameObject;

@@ -32,8 +32,11 @@ public sealed partial class BattleContinueWindow : Component
     public const string COST_MISSING_TEXT = "マスターデータエラー：\nCONTINUE_DIAMOND_COST";
     public const int MAX_DIAMOND_DISPLAY = 999999;
 
-    private static readonly Color Green = new(0f, 198f / 255f, 2f / 255f);
-    private static readonly Color Red = new(1f, 35f / 255f, 35f / 255f);
+    public static readonly Color Green = new(0f, 198f / 255f, 2f / 255f);
+    public static readonly Color Red = new(1f, 35f / 255f, 35f / 255f);
+
+    /// <summary>A diamond count's colour: red while it is short of the continue's cost, green once it reaches it.</summary>
+    public static Color CountColor(int diamonds, int cost) => diamonds < cost ? Red : Green;
 
     public static string ContinueQuestion(int cost) =>
         "ダイヤ" + cost.ToString(CultureInfo.InvariantCulture) + "個を消費して復活しますか？\nすべてのユニットHPが全回復し、\nスキルゲージがMAXの状態になります";
@@ -88,22 +91,26 @@ public sealed partial class BattleContinueWindow : Component
         ResultItem();
     }
 
-    /// <summary>Re-reads the diamonds and redraws both counts (the count turns red below the cost).</summary>
+    /// <summary>
+    /// Re-reads the diamonds and redraws the counts of the offer and of the shortage notice; both turn red below
+    /// the cost, so the notice never shows a count that cannot pay in green.
+    /// </summary>
     public void GetDiamondcount()
     {
         var info = share.param.userInfo;
         diamondCnt = info.payDiamond + info.freeDiamond;
         var shown = Math.Clamp(diamondCnt, 0, MAX_DIAMOND_DISPLAY);
+        var color = CountColor(diamondCnt, Cost() ?? 0);
         if (topRightDiamondText is not null) topRightDiamondText.Value = shown.ToString("#,0", CultureInfo.InvariantCulture);
         if (diamondCountText is not null)
         {
             diamondCountText.Value = diamondCnt.ToString(CultureInfo.InvariantCulture) + "個";
-            diamondCountText.Color = diamondCnt < (Cost() ?? 0) ? Red : Green;
+            diamondCountText.Color = color;
         }
         if (diamondWindowCount is not null)
         {
             diamondWindowCount.Value = shown.ToString(CultureInfo.InvariantCulture) + "個";
-            diamondWindowCount.Color = shown == 0 ? Red : Green;
+            diamondWindowCount.Color = color;
         }
     }
 

@@ -215,11 +215,21 @@ public sealed partial class BattleScene
         manager.battle.skillAuto = share.save.config.skillAuto;
         waves = new BattleWave(manager);
         missions = new BattleQuestMission(manager, MasterTables.Current);
-        summons = new BattleSummonSlots(manager);
+        summons = new BattleSummonSlots(manager)
+        {
+            continueShown = () => defeated?.battleContinueWindow?.IsShow == true,
+            summonSoundKey = id => share.Inited() ? share.soundMgr.GetSeSummon(id) : string.Empty,
+            crashReport = (function, message) => Player.Utils.CrashReport(function, message, string.Empty),
+        };
+        summons.Clear();
         manager.summonScene = summons;
         if (view is Hud.BattleHudSceneView { hud: { } hud })
         {
-            if (hud.footer?.summon is { } summonButtons) summonButtons.onSummon = v => summons.OnSummonButton(v);
+            if (hud.footer?.summon is { } summonButtons)
+            {
+                summonButtons.slots = summons;
+                summonButtons.onSummon = v => summons.OnSummonButton(v);
+            }
             if (hud.menu is { } menu) menu.onRetire = () => defeated?.battleContinueWindow?.OpenPostingWindow(0);
         }
         view.Attach(manager);

@@ -27,6 +27,8 @@ public sealed partial class BattleScene
                 yield return CoCoopFirstUpdate(a => answered = a);
                 if (!answered) yield break;
             }
+            // Shown before the wave is set up, so that a wave opening with the camera's shot can hide it at once.
+            view!.UiShow(true);
             if (!SetUpWave(out var error))
             {
                 yield return CoWaveErrorExit(error);
@@ -35,7 +37,6 @@ public sealed partial class BattleScene
             phase = BattlePhase.Fighting;
             if (coop is BattleCoUnion union) union.isInitMain = true;
             BattleUtils.SetTimeScale(manager!, share.save.config.speedUp);
-            view!.UiShow(true);
             view.ShowWave(save.wave, WaveMax);
             while (true)
             {
@@ -83,6 +84,7 @@ public sealed partial class BattleScene
         manager.battle.result = null;
         missions!.Init();
         summons!.Init();
+        summons.Resume();
         var drops = save.questType is QuestType.MainNormal or QuestType.Character or QuestType.Event && !isTutorial ? BattleUtils.LoadDrop() : null;
         if (resumed)
         {

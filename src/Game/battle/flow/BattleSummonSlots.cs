@@ -1,4 +1,3 @@
-using System.Collections;
 using QuorKaltrix.MasterData;
 
 namespace QuorKaltrix.Battle;
@@ -7,11 +6,11 @@ namespace QuorKaltrix.Battle;
 /// The battle's two summon slots (the party's own summon and the support summon): each gauge fills over
 /// its summon's time of unpaused battle time; a full slot's press plays the summon scene, empties the
 /// gauge and runs the summon's skills. Enemy summons play the same scene for the monster in the middle slot.
-/// The slots live in the quest-battle save.
+/// In a union battle a summon also opens or joins the co-op burst window. The slots live in the
+/// quest-battle save; what the buttons show (gauge picture, lights, flames) is kept here for them to draw.
 /// </summary>
-public sealed class BattleSummonSlots(BattleManager manager) : IBattleSummonScene
+public sealed partial class BattleSummonSlots(BattleManager manager) : IBattleSummonScene
 {
-    public const string SummonCutin = "Summon";
     public const string ReadySound = "BeastAvailable";
     public const int EnemySummonBase = 89999;
 
@@ -24,7 +23,35 @@ public sealed class BattleSummonSlots(BattleManager manager) : IBattleSummonScen
     /// <summary>Length of the last enemy summon's scene.</summary>
     public float enemySummonTime;
 
+    public readonly BattleSummonLights lights = new();
+
+    /// <summary>Per slot, the fill of the gauge picture, which rises by at most one gauge a second.</summary>
+    public readonly float[] gaugeFill = new float[BattleClass.Summon.SlotCount];
+
+    /// <summary>Per slot, the highest gauge-line position drawn so far (fill × 100).</summary>
+    public readonly float[] preGaugeLinePos = new float[BattleClass.Summon.SlotCount];
+
+    /// <summary>The battle's continue window is shown (the flames hide under it).</summary>
+    public Func<bool> continueShown = static () => false;
+
+    private readonly bool[] _full = new bool[BattleClass.Summon.SlotCount];
+
+    /// <summary>The pause-menu state last applied to the flames.</summary>
+    private bool _Flag2;
+
     private BattleClass.Summon slots => manager.saveQB.summon;
+
+    private bool IsUnion => manager.questType == QuestType.Union;
+
+    /// <summary>The scene starts: no slot is current, the pictures and lines are empty, no flame burns.</summary>
+    public void Clear()
+    {
+        _current = -1;
+        Array.Clear(gaugeFill);
+        Array.Clear(preGaugeLinePos);
+        Array.Clear(_full);
+        lights.Clear();
+    }
 
     /// <summary>Every wave start: boosts go to slot 0 again and a saved running scene is over.</summary>
     public void Init()
@@ -34,6 +61,19 @@ public sealed class BattleSummonSlots(BattleManager manager) : IBattleSummonScen
         slots.entry = false;
     }
 
+    /// <summary>Every wave start, after <see cref="Init"/>: the pictures are redrawn from the saved gauges, and a full slot lights.</summary>
+    public void Resume()
+    {
+        for (var k = 0; k < BattleClass.Summon.SlotCount; k++)
+        {
+            if (slots.masterIdArray[k] == 0) continue;
+            gaugeFill[k] = Math.Min(slots.gaugeArray[k], 1f);
+            GaugeLineMove(k);
+            _full[k] = slots.gaugeArray[k] >= 1f;
+            if (_full[k]) lights.summonLight[k] = true;
+        }
+    }
+
     public bool IsPlay => slots.entry;
 
     public bool IsReady(int slot) => slots.masterIdArray[slot] != 0 && slots.gaugeArray[slot] >= 1f;
@@ -41,32 +81,123 @@ public sealed class BattleSummonSlots(BattleManager manager) : IBattleSummonScen
     /// <summary>A summon can be called only when one of its two skills exists.</summary>
     public bool HasSkill(int slot) => manager.master.Summon(slots.masterIdArray[slot]) is { } record && RememberedSkill(record).skill is not null;
 
-    /// <summary>One battle frame of <paramref name="deltaTime"/> seconds: skill boosts, then the time fill.</summary>
+    /// <summary>One battle frame of <paramref name="deltaTime"/> seconds: the flames under the menu, the burst window, skill boosts, the time fill and the picture.</summary>
     public void Frame(float deltaTime)
     {
-        if (manager.IsPause || _current == -1 || slots.entry) return;
-        var current = slots.timeArray[_current];
+        FireRootFrame();
+        if (manager.IsPause || _current == -1) return;
+        if (IsUnion && manager.coop is { } link) BurstWindowFrame(link, deltaTime);
+        if (manager.IsBurstKaltrixRun || slots.entry) return;
+        SkillBoosts();
+        TimeFill(deltaTime);
+        Picture(deltaTime);
+    }
+
+    /// <summary>
+    /// The flames hide while the continue window is up (and the menu state is taken again once it
+    /// closes), and otherwise follow the battle menu: hidden while it is open.
+    /// </summary>
+    private void FireRootFrame()
+    {
+        var menu = BattleUtils.IsPauseMenuShow(manager);
+        if (continueShown())
+        {
+            lights.fireRootShown = false;
+            _Flag2 = !menu;
+            return;
+        }
+        if (menu == _Flag2) return;
+        lights.fireRootShown = !menu;
+        _Flag2 = menu;
+    }
+
+    /// <summary>A unit's gauge-up skill adds one second's worth to the current slot, without a cap.</summary>
+    private void SkillBoosts()
+    {
+        var time = slots.timeArray[_current];
         foreach (var unit in manager.unitCharaObjArray)
         {
             if (!unit.chara.skill.summonTime) continue;
-            if (current > 0f) slots.gaugeArray[_current] += 1f / current;
+            if (time > 0f) slots.gaugeArray[_current] += 1f / time;
             unit.chara.skill.summonTime = false;
         }
+    }
+
+    /// <summary>
+    /// Each slot with a summon fills over its time (twice as fast in the first tutorial) up to exactly 1.
+    /// A gauge that has just become full, by time or by a boost, sounds, pops and lights.
+    /// </summary>
+    private void TimeFill(float deltaTime)
+    {
         var factor = manager.isTutorial ? 2f : 1f;
         for (var k = 0; k < BattleClass.Summon.SlotCount; k++)
         {
-            if (slots.masterIdArray[k] == 0 || slots.gaugeArray[k] >= 1f || slots.timeArray[k] <= 0f) continue;
-            slots.gaugeArray[k] += factor * deltaTime / slots.timeArray[k];
-            if (slots.gaugeArray[k] < 1f) continue;
-            slots.gaugeArray[k] = 1f;
-            if (!manager.IsPause) manager.view.Sound(ReadySound, false);
+            if (slots.masterIdArray[k] == 0) continue;
+            if (slots.gaugeArray[k] < 1f && slots.timeArray[k] > 0f)
+            {
+                slots.gaugeArray[k] += factor * deltaTime / slots.timeArray[k];
+                if (slots.gaugeArray[k] >= 1f) slots.gaugeArray[k] = 1f;
+            }
+            var full = slots.gaugeArray[k] >= 1f;
+            if (full && !_full[k]) Filled(k);
+            _full[k] = full;
         }
+    }
+
+    private void Filled(int k)
+    {
+        SEBeastAvailable();
+        GaugeMaxEffect(k);
+        if (lights.summonLight[k]) return;
+        lights.summonLight[k] = true;
+        BurstFire(k, true);
+        if (!IsUnion) return;
+        lights.burstLight[k] = false;
+        lights.burstLight2[k] = false;
+        BurstFire(k, false);
+        if (manager.burst.burstKaltrix.entryFlag) UnionSummonLight(k);
+    }
+
+    /// <summary>The picture rises towards the gauge by at most one full gauge a second.</summary>
+    private void Picture(float deltaTime)
+    {
+        for (var k = 0; k < BattleClass.Summon.SlotCount; k++)
+        {
+            if (slots.masterIdArray[k] == 0) continue;
+            var target = Math.Min(slots.gaugeArray[k], 1f);
+            if (gaugeFill[k] >= target) continue;
+            gaugeFill[k] = Math.Min(gaugeFill[k] + deltaTime, target);
+            GaugeLineMove(k);
+        }
+    }
+
+    /// <summary>The gauge line only climbs: a fill above the highest position drawn so far moves it.</summary>
+    public void GaugeLineMove(int k)
+    {
+        var position = gaugeFill[k] * 100f;
+        if (position > preGaugeLinePos[k]) preGaugeLinePos[k] = position;
+    }
+
+    /// <summary>The width of the gauge line at a fill: 4f(1 − f), 0 when empty and full, 1 at half.</summary>
+    public static float GaugeLineWidth(float fill) => (0.25f - (0.5f - fill) * (0.5f - fill)) * 4f;
+
+    public void SEBeastAvailable()
+    {
+        if (!manager.IsPause) manager.view.Sound(ReadySound, false);
+    }
+
+    public void GaugeMaxEffect(int k) => lights.fullPops[k]++;
+
+    /// <summary>Shows or hides a slot's flame; only union battles have flames.</summary>
+    public void BurstFire(int k, bool on)
+    {
+        if (IsUnion) lights.burstFire[k] = on;
     }
 
     /// <summary>A press on slot 0 or 1, or an enemy summon id; answers whether a summon scene started.</summary>
     public bool OnSummonButton(int v)
     {
-        if (manager.IsPause || BattleUtils.CheckAnnihilation(manager.unitCharaObjArray) || BattleUtils.CheckAnnihilation(manager.monsterCharaObjArray) || AnyKaltrixEntry()) return false;
+        if (manager.IsPause || BattleUtils.CheckAnnihilation(manager.unitCharaObjArray) || BattleUtils.CheckAnnihilation(manager.monsterCharaObjArray) || manager.IsKaltrixEntry()) return false;
         if (manager.isTutorial2) return false;
         if (v > EnemySummonBase)
         {
@@ -75,103 +206,12 @@ public sealed class BattleSummonSlots(BattleManager manager) : IBattleSummonScen
         }
         if (v is not (0 or 1)) return false;
         _current = v;
-        if (slots.masterIdArray[v] == 0 || slots.entry || slots.gaugeArray[v] < 1f || !HasSkill(v)) return false;
-        StartSummon(v);
+        if (manager.IsBurstKaltrixRun || slots.masterIdArray[v] == 0 || slots.entry || slots.gaugeArray[v] < 1f || !HasSkill(v)) return false;
+        if (IsUnion && manager.coop is { } link) manager.StartCoroutine(UnionLinkOk(link, v));
+        else StartSummon(v);
         return true;
     }
 
     /// <summary>The enemy summon of a monster skill: the scene of the middle monster's summon; null when refused (also for a monster without a summon, id -1).</summary>
     public BattleRoutine? PlayEnemySummon(int modelId) => modelId >= 0 && OnSummonButton(EnemySummonBase + 1 + modelId) ? _running : null;
-
-    private BattleRoutine? _running;
-
-    private void StartSummon(int v)
-    {
-        slots.entry = true;
-        var player = v <= EnemySummonBase;
-        if (player) manager.saveQB.summonCount++;
-        if (player && manager.questType == MasterData.QuestType.Union) manager.coop?.Summon(v, slots.masterIdArray[v]);
-        _running = manager.StartCoroutine(Coroutine(player ? slots.masterIdArray[v] : v, player, v));
-    }
-
-    private bool AnyKaltrixEntry()
-    {
-        foreach (var c in manager.unitCharaObjArray) if (c.kaltrixEntry) return true;
-        foreach (var c in manager.monsterCharaObjArray) if (c.kaltrixEntry) return true;
-        return false;
-    }
-
-    /// <summary>The scene: the battle pauses and hides, the summon plays, the display returns, the gauge empties and the skills run.</summary>
-    private IEnumerator Coroutine(int summonId, bool player, int slot)
-    {
-        if (BattleUtils.CheckAnnihilation(manager.unitCharaObjArray) || BattleUtils.CheckAnnihilation(manager.monsterCharaObjArray))
-        {
-            slots.entry = false;
-            yield break;
-        }
-        isSummonPlay = true;
-        BattleUtils.ObjectInvisible(manager);
-        var length = manager.view.Cutin(SummonCutin, player ? null : manager.monsterCharaObjArray[1]);
-        enemySummonTime = length;
-        yield return manager.Wait(length);
-        BattleUtils.ObjectVisible(manager);
-        manager.target.SetTargetMarker(manager.target.index);
-        yield return manager.Wait(0.1f);
-        if (player)
-        {
-            if (BattleUtils.CheckAnnihilation(manager.unitCharaObjArray) || BattleUtils.CheckAnnihilation(manager.monsterCharaObjArray))
-            {
-                Restore();
-                yield break;
-            }
-            slots.gaugeArray[slot] = 0f;
-            if (manager.master.Summon(summonId) is { } record) manager.StartCoroutine(CoSummonSkill(record, slot));
-        }
-        Restore();
-        yield return null;
-    }
-
-    private void Restore()
-    {
-        isSummonPlay = false;
-        slots.entry = false;
-    }
-
-    /// <summary>The skill with the highest damage of the summon's two (the first on a tie) and its index; none when both are missing.</summary>
-    private (SkillData? skill, int index) RememberedSkill(SummonListData record)
-    {
-        (SkillData? skill, int index) best = (null, -1);
-        for (var i = 0; i < 2; i++)
-        {
-            var skill = manager.FindSkill(record.GetSkillId(i));
-            if (skill.id == 0) continue;
-            if (best.skill is null || skill.damage_percent > best.skill.damage_percent) best = (skill, i);
-        }
-        return best;
-    }
-
-    private IEnumerator CoSummonSkill(SummonListData record, int slot)
-    {
-        manager.saveQB.mission.isSummonUse = true;
-        var baseAttack = 0;
-        var attackUp = 0;
-        foreach (var unit in manager.unitCharaObjArray)
-        {
-            if (unit.chara.masterId == 0) continue;
-            baseAttack += unit.chara.attack;
-            attackUp = Math.Max(attackUp, BattleCoAbility.SummonDamageUp(unit));
-        }
-        for (var i = 0; i < 2; i++)
-        {
-            var skill = manager.FindSkill(record.GetSkillId(i));
-            if (skill.id == 0) continue;
-            manager.StartCoroutine(manager.skill.SummonCoSkill(skill, manager.unitCharaObjArray, manager.monsterCharaObjArray, slot));
-        }
-        if (RememberedSkill(record).skill is { } remembered && remembered.skill_type is SkillParam.SkillType.PHYSICAL_ATTACK or SkillParam.SkillType.MAGIC_ATTACK)
-        {
-            manager.StartCoroutine(manager.skill.SummonCoSkillDamage(baseAttack, attackUp, record, remembered, manager.monsterCharaObjArray, slot, true));
-        }
-        yield return null;
-        if (manager.target.index >= 0 && !manager.monsterCharaObjArray[manager.target.index].IsAlive()) manager.target.SearchTarget();
-    }
 }

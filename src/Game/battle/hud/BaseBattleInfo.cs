@@ -20,6 +20,9 @@ public abstract class BaseBattleInfo : Component
     public RectTransform? plate;
     public GaugeGeneral? hpGauge;
     public Image? classIconImage;
+
+    /// <summary>The group holding the status marks.</summary>
+    public GameObject? groupBuff;
     public readonly BattleStatusIcon?[] icons = new BattleStatusIcon?[PAGE_ICON_MAX];
 
     private float _pageTime;

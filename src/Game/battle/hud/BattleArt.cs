@@ -111,6 +111,52 @@ public static class BattleArt
         _ => Edge(MathF.Abs(Circle(x, y, 0f, 0f, 8f)) - 2f),
     };
 
+    /// <summary>A monster's race mark: the round mark of its element with the race's sign in white, under a dark rim.</summary>
+    public static Sprite? Race(ElementParam.Element element, MonsterParam.RaceType race)
+    {
+        const int s = 40;
+        var color = ElementColor(element);
+        return Draw("race_" + element + "_" + race, s, s, (x, y) =>
+        {
+            var disc = Circle(x, y, 20f, 20f, 18.5f);
+            if (disc > 0.5f) return (Color.Clear, 0f);
+            var fill = Color.Lerp(Color.Lerp(color, Color.White, 0.25f), Shade(color, 0.5f), y / s);
+            var rim = disc > -2.5f ? new Color(0.16f, 0.08f, 0.1f) : fill;
+            var c = Color.Lerp(rim, Color.White, RaceSign(race, x - 20f, y - 20f));
+            return (c, Edge(disc));
+        });
+    }
+
+    // The white sign inside a race mark, centred on 0,0 in a 40-pixel mark (y grows downwards): 1 inside, 0 outside.
+    private static float RaceSign(MonsterParam.RaceType race, float x, float y) => race switch
+    {
+        // A paw: the pad and four toes.
+        MonsterParam.RaceType.BRUTE => Edge(MathF.Min(MathF.Min(Circle(x, y, 0f, 5f, 5.5f), MathF.Min(Circle(x, y, -8f, -2f, 2.8f), Circle(x, y, 8f, -2f, 2.8f))),
+            MathF.Min(Circle(x, y, -3f, -8f, 2.8f), Circle(x, y, 3f, -8f, 2.8f)))),
+        // A bird in flight: two raised wings meeting at the body.
+        MonsterParam.RaceType.BIRD => Edge(MathF.Min(MathF.Min(Segment(x, y, -13f, 0f, -6f, -6f), Segment(x, y, -6f, -6f, 0f, 2f)),
+            MathF.Min(Segment(x, y, 0f, 2f, 6f, -6f), Segment(x, y, 6f, -6f, 13f, 0f))) - 2.2f),
+        // A shell: a six-sided plate with its ridge.
+        MonsterParam.RaceType.KOU => Edge(MathF.Min(MathF.Abs(MathF.Max(MathF.Abs(x) * 0.866f + MathF.Abs(y) * 0.5f, MathF.Abs(y)) - 9f) - 1.8f, Segment(x, y, 0f, -9f, 0f, 9f) - 1.2f)),
+        // An insect: the long body and two feelers.
+        MonsterParam.RaceType.BUG => Edge(MathF.Min(MathF.Sqrt(x * x / 30f + (y - 3f) * (y - 3f) / 72f) * 6f - 6f,
+            MathF.Min(Segment(x, y, -2f, -5f, -7f, -12f), Segment(x, y, 2f, -5f, 7f, -12f)) - 1.2f)),
+        // A spirit: a round head trailing a wavy hem, with two dark eyes.
+        MonsterParam.RaceType.GHOST => Edge(MathF.Min(Circle(x, y, 0f, -2f, 8f), MathF.Max(MathF.Abs(x) - 8f, MathF.Max(-y - 2f, y - 9f + 2.5f * MathF.Abs(MathF.Sin(x * 0.8f))))))
+            * (1f - Edge(MathF.Min(Circle(x, y, -3f, -2f, 1.8f), Circle(x, y, 3f, -2f, 1.8f)))),
+        // A horned head.
+        MonsterParam.RaceType.DEVIL => Edge(MathF.Min(Circle(x, y, 0f, 4f, 7f), MathF.Min(Segment(x, y, -5f, 0f, -10f, -12f), Segment(x, y, 5f, 0f, 10f, -12f)) - 2f)),
+        // A halo around a bright core.
+        MonsterParam.RaceType.GOD => Edge(MathF.Min(MathF.Abs(Circle(x, y, 0f, 0f, 10.5f)) - 1.6f, Circle(x, y, 0f, 0f, 4.5f))),
+        // A dragon's eye: an almond with a slit pupil.
+        MonsterParam.RaceType.DRAGON => Edge(MathF.Max(Circle(x, y, 0f, 10f, 15f), Circle(x, y, 0f, -10f, 15f)))
+            * (1f - Edge(MathF.Sqrt(x * x * 4f + y * y * 0.25f) - 3f)),
+        // A figure: the head and the shoulders.
+        MonsterParam.RaceType.HUMAN => Edge(MathF.Min(Circle(x, y, 0f, -6f, 4.8f), MathF.Max(Circle(x, y, 0f, 13f, 10f), y - 12f))),
+        // No race: a plain ring.
+        _ => Edge(MathF.Abs(Circle(x, y, 0f, 0f, 8f)) - 2f),
+    };
+
     /// <summary>A square dark job mark with the job's sign in pale gold.</summary>
     public static Sprite? Job(UnitParam.Job job)
     {

@@ -10,6 +10,9 @@ public class BattleCutinObj : Component
     public AnimatorWrapper? animatorWrapper;
     public string stateName = "";
 
+    /// <summary>The cut-in stays shown when its state ends (a cover that something else takes away).</summary>
+    public bool holdAtEnd;
+
     private bool _playing;
 
     public bool IsPlaying => _playing;
@@ -30,7 +33,8 @@ public class BattleCutinObj : Component
     {
         if (!_playing || animatorWrapper is null) return;
         if (!HudAnim.Ended(animatorWrapper, stateName)) return;
-        Stop();
+        if (holdAtEnd) _playing = false;
+        else Stop();
     }
 
     public void Stop()

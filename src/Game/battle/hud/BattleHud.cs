@@ -8,6 +8,9 @@ namespace QuorKaltrix.Battle.Hud;
 /// </summary>
 public sealed class BattleHud : Component
 {
+    /// <summary>The animation state of the wave wipe's second half.</summary>
+    public const string WipeOutState = "wave_02";
+
     public BattleManager manager = null!;
     public IBattleFieldPoints? field;
     public IBattleConfigStore configStore = new ShareConfigStore();
@@ -25,12 +28,12 @@ public sealed class BattleHud : Component
     public BattleStamp? stamp;
     public BattleCutinObj? cutinStart;
     public BattleCutinWave? cutinWave;
+    public BattleCutinObj? cutinWaveOut;
     public BattleCutinObj? cutinBoss;
     public BattleCutinObj? cutinCongratulations;
     public BattleCutinObj? cutinGameOver;
     public BattleCutinObj? breakCutin;
     public BattleCutinSkill? cutinSkill;
-    public BattleSceneCutin? kaltrixCutin;
     public BattleSceneCutin? summonScene;
     public BattleBurstRing? burstRing;
     public BattleBurstKaltrixCutin? burstCutin;
@@ -60,9 +63,10 @@ public sealed class BattleHud : Component
         header?.statusBar?.SetWave(Math.Max(1, battle.saveQB.wave), battle.waveCount, battle.IsUnionOrRaid);
     }
 
-    /// <summary>At each wave: the monster plates take the wave's monsters.</summary>
+    /// <summary>At each wave: the monster plates take the wave's monsters; a union battle's summon buttons get their flames.</summary>
     public void RebindWave()
     {
+        if (manager.questType == MasterData.QuestType.Union) footer?.summon?.BuildBurstFire();
         if (header is null) return;
         var plates = bundles.monsterDeck.monsterInfoArray;
         for (var i = 0; i < plates.Length; i++) plates[i]?.Bind(manager.monsterCharaObjArray[i]);
@@ -73,6 +77,11 @@ public sealed class BattleHud : Component
     public void UiShow(bool show)
     {
         uiShown = show;
+        if (bundles.layerObj.layer2 is { } plates)
+        {
+            plates.Alpha = show ? 1f : 0f;
+            plates.BlocksRaycasts = show;
+        }
         header?.ShowHide(show);
         footer?.ShowHide(show);
         union?.ShowUnionMember(show);
@@ -83,6 +92,15 @@ public sealed class BattleHud : Component
         if (manager is null || header?.statusBar is not { } bar) return;
         bar.ShowTreasure(manager.saveQB);
         bar.SetWave(Math.Max(1, manager.saveQB.wave), manager.waveCount, manager.IsUnionOrRaid);
+    }
+
+    /// <summary>A new wave begins: when the wipe's first half covers the field, it goes and the second half uncovers the wave.</summary>
+    public void UncoverWave()
+    {
+        var wipe = bundles.wipe;
+        if (wipe.wave01AnimatorWrapper?.GetComponent<BattleCutinObj>() is not { GameObject.ActiveSelf: true } cover) return;
+        cover.Stop();
+        wipe.wave02AnimatorWrapper?.GetComponent<BattleCutinObj>()?.Play();
     }
 
     /// <summary>A unit's portrait or a monster's figure, as the cut-ins show them.</summary>

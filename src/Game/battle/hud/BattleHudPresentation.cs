@@ -38,11 +38,6 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
             field?.SkillZoom(chara, skill.playTime);
             return skill.playTime;
         }
-        if (name == BattleTouchObj.KaltrixCutin && chara is not null && hud.kaltrixCutin is { } kaltrix)
-        {
-            var record = hud.manager.master.Kaltrix(chara.kaltrixId);
-            return kaltrix.Play(Picture(chara), BattleArt.ElementColor(chara.element), record?.name ?? "カルトリクス", record?.description ?? "");
-        }
         if (name == BattleSummonSlots.SummonCutin && hud.summonScene is not null) return hud.PlaySummonScene(chara);
         if (name == "BattleClear_root") hud.tutorial2?.MissionFlag();
         if (hud.Cutin(name) is { } cutin)
@@ -55,7 +50,10 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
         return HeadlessPresentation.CutinLength;
     }
 
-    private Sprite? Picture(BattleCharaObj chara) => hud.Picture(chara);
+    private BattleKaltrixStage? _kaltrixStage;
+
+    /// <summary>The Kaltrix scenes play on the field, made on the first scene.</summary>
+    public IKaltrixStage? KaltrixStage => @field is null ? null : _kaltrixStage ??= BattleKaltrixStage.Create(hud, @field);
 
     public void Effect(int effectId, BattleCharaObj chara)
     {

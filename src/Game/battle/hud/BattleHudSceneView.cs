@@ -57,6 +57,7 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
         var scene = GetComponentInParent<BattleScene>();
         if (manager.IsUnionOrRaid && hud.stamp is { } stamp) Union.BattleStampSetup.Init(stamp, Core.Share.get().param, MasterTables.Current);
         if (manager.questType == QuestType.Union) Union.UnionBattleWiring.Wire(hud, scene?.defeated?.battleContinueWindow?.UnionBattleRetireWindow, scene?.isResumeBattle == true);
+        if (hud.menu?.systemWindow is { } settings) settings.onQuality = field.ChangeGraphicQuality;
         if (hud.footer is { } footer) footer.touchChanged = enabled => { if (scene?.touch is { } touch) touch.pause = !enabled; };
         if (manager.isTutorial)
         {
@@ -135,6 +136,7 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
 
     public void ShowWave(int wave, int waveMax)
     {
+        hud?.UncoverWave();
         hud?.RebindWave();
         hud?.header?.statusBar?.SetWave(wave, waveMax, hud.manager.IsUnionOrRaid);
     }
@@ -178,6 +180,8 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
     public System.Collections.IEnumerator? CameraDeath(BattleCharaObj chara) => View.CameraDeath(chara);
 
     public System.Collections.IEnumerator? CameraQuestClear(int slot) => View.CameraQuestClear(slot);
+
+    public IKaltrixStage? KaltrixStage => View.KaltrixStage;
 
     public void Word(BattleCharaObj chara, string text) => View.Word(chara, text);
 

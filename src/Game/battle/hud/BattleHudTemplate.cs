@@ -42,6 +42,7 @@ public static class BattleHudTemplate
         hud.resource = BattleIconArt.Build();
 
         var plates = UIBuild.Stretch("MonsterDeck", layer);
+        var boxes = UIBuild.Stretch("TreasureBoxes", layer);
         var numbers = UIBuild.Stretch("Numbers", layer);
         var headerRoot = UIBuild.Stretch("Header", layer);
         var footerRoot = UIBuild.Stretch("Footer", layer);
@@ -54,13 +55,16 @@ public static class BattleHudTemplate
         hud.footer = BuildFooter(hud, footerRoot);
         hud.numbers = BuildNumbers(hud, numbers);
         hud.kaltrixDamage = BattleSceneTemplate.BuildDamage(hud, numbers);
-        hud.dropCurve = BattleDropCurve.Build(hud, UIBuild.Stretch("TreasureBoxes", plates));
+        hud.dropCurve = BattleDropCurve.Build(hud, boxes);
         hud.battleLog = BuildLog(logs);
         BuildCutins(hud, cutins);
         BattleCoopTemplate.Build(hud, footerRoot, cutins, headerRoot);
         hud.skillWindow = BuildSkillWindow(hud, windows);
         hud.menu = BuildMenu(hud, windows);
         hud.stamp = BuildStamp(hud, windows);
+        var layers = hud.bundles.layerObj;
+        (layers.layer0, layers.layer1, layers.layer3, layers.layer4, layers.layer9) = (root, numbers.GameObject, logs.GameObject, cutins.GameObject, windows.GameObject);
+        layers.layer2 = plates.GameObject.AddComponent<CanvasGroup>();
         hud.bundles.Fill(hud);
         return hud;
     }
@@ -83,9 +87,9 @@ public static class BattleHudTemplate
         var wave = UIBuild.Node("Wave", barRect, new Vector2(170f, 60f), new Vector2(-222f, -2f));
         bar.WaveObj = wave.GameObject;
         Outlined(UIBuild.Label("WaveLabel", wave, new Vector2(80f, 30f), new Vector2(-44f, -4f), 24f, Gold, text: "WAVE"), 2f);
-        bar.waveNumber1 = Outlined(UIBuild.Label("Number1", wave, new Vector2(44f, 44f), new Vector2(22f, -2f), 38f, Color.White, text: "1"), 2f);
-        bar.waveNumber1.Bold = true;
-        bar.waveNumber2 = Outlined(UIBuild.Label("Number2", wave, new Vector2(50f, 30f), new Vector2(62f, -8f), 24f, new Color(0.85f, 0.85f, 0.95f), text: "/1"), 2f);
+        bar.wave.number1 = WaveNumber(wave, "Number1", new Vector2(34f, -2f), 0.62f, MyNumber.Pivot.Right, Color.White);
+        Outlined(UIBuild.Label("Slash", wave, new Vector2(20f, 30f), new Vector2(44f, -8f), 24f, new Color(0.85f, 0.85f, 0.95f), text: "/"), 2f);
+        bar.wave.number2 = WaveNumber(wave, "Number2", new Vector2(53f, -8f), 0.42f, MyNumber.Pivot.Left, new Color(0.85f, 0.85f, 0.95f));
 
         var clock = UIBuild.Node("UnionBattleTime", barRect, new Vector2(170f, 60f), new Vector2(-222f, -2f));
         bar.UnionBattleTime = clock.GameObject;
@@ -213,9 +217,11 @@ public static class BattleHudTemplate
 
     private static void BuildIcons(BaseBattleInfo info, RectTransform parent, Vector2 origin)
     {
+        var group = UIBuild.Node("StatusGroup", parent, Vector2.Zero, origin);
+        info.groupBuff = group.GameObject;
         for (var i = 0; i < BaseBattleInfo.PAGE_ICON_MAX; i++)
         {
-            info.icons[i] = StatusIcon(parent, "Status" + i, origin + new Vector2(i * 25f, 0f), 24f);
+            info.icons[i] = StatusIcon(group, "Status" + i, new Vector2(i * 25f, 0f), 24f);
         }
     }
 
@@ -231,9 +237,10 @@ public static class BattleHudTemplate
         return icon;
     }
 
-    private static GaugeGeneral Gauge(Transform parent, Vector2 size, Vector2 position, Color color)
+    /// <summary>A gauge of the HUD: a back plate <paramref name="rim"/> wider than the bar, the damage trail and the current value.</summary>
+    internal static GaugeGeneral Gauge(Transform parent, Vector2 size, Vector2 position, Color color, float rim = 6f)
     {
-        var back = UIBuild.Node("HpGauge", parent, size + new Vector2(6f, 6f), position);
+        var back = UIBuild.Node("HpGauge", parent, size + new Vector2(rim, rim), position);
         UIBuild.Image(back, BattleArt.GaugeBack, Color.White);
         var gauge = back.GameObject.AddComponent<GaugeGeneral>();
         gauge.imgDamageValue = Fill(back, "Damage", size, new Color(1f, 0.95f, 0.7f));
@@ -249,6 +256,21 @@ public static class BattleHudTemplate
         image.FillMethod = FillMethod.Horizontal;
         image.FillAmount = 1f;
         return image;
+    }
+
+    // A wave counter number in the battle's digit pictures, shrunk from their drawn size; up to two digits.
+    private static MyNumber WaveNumber(RectTransform parent, string name, Vector2 position, float scale, MyNumber.Pivot pivot, Color color)
+    {
+        var rect = UIBuild.Node(name, parent, new Vector2(BattleDigits.Width, BattleDigits.Height), position);
+        rect.LocalScale = new Vector3(scale, scale, 1f);
+        var number = rect.GameObject.AddComponent<MyNumber>();
+        number.numberSprite = BattleDigits.Get();
+        number.maxValueInt = 99;
+        number.pivot = pivot;
+        number.isMinusSymbol = false;
+        for (var i = 0; i < 2; i++) UIBuild.Image(UIBuild.Node(MyNumber.NUMBER_NAME + i, rect, new Vector2(BattleDigits.Width, BattleDigits.Height)), null, color, sliced: false);
+        number.Set(1);
+        return number;
     }
 
     // ---- footer ----
@@ -433,31 +455,63 @@ public static class BattleHudTemplate
     private static void BuildCutins(BattleHud hud, RectTransform parent)
     {
         hud.cutinStart = Cutin<BattleCutinObj>(parent, "BattleStart_root", HeadlessPresentation.CutinLength, new Color(0.2f, 0.35f, 0.8f), "BATTLE START", "バトル開始");
-        hud.cutinWave = Cutin<BattleCutinWave>(parent, "Wave", 1.2f, new Color(0.15f, 0.45f, 0.7f), "", "");
+        hud.cutinWave = Cutin<BattleCutinWave>(parent, "Wave", 1.2f, new Color(0.15f, 0.45f, 0.7f), "", "", cover: true);
         BuildWaveDigits(hud.cutinWave);
+        hud.cutinWaveOut = WipeOut(parent);
         hud.cutinBoss = Cutin<BattleCutinObj>(parent, "BossBattle_root", 1.6f, new Color(0.75f, 0.1f, 0.12f), "WARNING", "強敵出現");
         hud.cutinCongratulations = Cutin<BattleCutinObj>(parent, "BattleClear_root", 2f, new Color(0.85f, 0.6f, 0.15f), "VICTORY", "クエストクリア");
         hud.cutinGameOver = Cutin<BattleCutinObj>(parent, "BattleOver", 2f, new Color(0.3f, 0.3f, 0.36f), "GAME OVER", "全滅しました");
         hud.breakCutin = Cutin<BattleCutinObj>(parent, "Break", HeadlessPresentation.CutinLength, new Color(0.9f, 0.35f, 0.1f), "BREAK!!", "大きくひるんだ！");
         hud.cutinSkill = BuildSkillCutin(parent);
-        hud.kaltrixCutin = BattleSceneTemplate.BuildScene(hud, parent, BattleSceneTemplate.KaltrixState, "KALTRIX", new Color(0.45f, 0.2f, 0.75f));
         hud.summonScene = BattleSceneTemplate.BuildScene(hud, parent, BattleSceneTemplate.SummonState, "SUMMON", new Color(0.2f, 0.45f, 0.8f));
     }
 
-    private static T Cutin<T>(RectTransform parent, string state, float length, Color color, string title, string sub) where T : BattleCutinObj, new()
+    private static readonly Color WipeVeil = new(0.02f, 0.02f, 0.06f, 0.96f);
+
+    // A cover cut-in ends over a dark veil and stays until the second half of its wipe uncovers the field.
+    private static T Cutin<T>(RectTransform parent, string state, float length, Color color, string title, string sub, bool cover = false) where T : BattleCutinObj, new()
     {
         var rect = UIBuild.Stretch(state, parent);
         var cutin = rect.GameObject.AddComponent<T>();
         cutin.stateName = state;
+        cutin.holdAtEnd = cover;
+        if (cover) UIBuild.Image(UIBuild.Stretch("Veil", rect), null, WipeVeil);
         var band = UIBuild.Node("Band", rect, new Vector2(700f, 150f));
         UIBuild.Image(band, BattleArt.Band(color), Color.White);
         var titleText = Outlined(UIBuild.Label("Title", rect, new Vector2(640f, 80f), new Vector2(0f, 12f), 64f, Color.White, text: title), 3f);
         titleText.Bold = true;
         Outlined(UIBuild.Label("Sub", rect, new Vector2(640f, 40f), new Vector2(0f, -46f), 26f, new Color(1f, 0.95f, 0.75f), text: sub), 2f);
-        UIClips.Attach(rect.GameObject, new AnimationClip(state, length)
-            .Add(Tracks.Alpha("", new(0f, 0f), new(0.12f, 1f), new(length - 0.2f, 1f), new(length, 0f)))
-            .Add(Tracks.LocalScale("Band", new(0f, new Vector3(0.1f, 1f, 1f), Ease.OutQuad), new(0.2f, Vector3.One), new(length, new Vector3(1.05f, 1f, 1f))))
-            .Add(Tracks.AnchoredPosition("Title", new(0f, new Vector2(-520f, 12f), Ease.OutBack), new(0.25f, new Vector2(0f, 12f)), new(length - 0.2f, new Vector2(16f, 12f), Ease.InQuad), new(length, new Vector2(560f, 12f)))));
+        var clip = new AnimationClip(state, length)
+            .Add(Tracks.LocalScale("Band", new(0f, new Vector3(0.1f, 1f, 1f), Ease.OutQuad), new(0.2f, Vector3.One), new(length, new Vector3(1.05f, 1f, 1f))));
+        if (cover)
+        {
+            clip.Add(Tracks.Alpha("", new(0f, 0f), new(0.12f, 1f)))
+                .Add(Tracks.Alpha("Veil", new(0f, 0f), new(length - 0.45f, 0f, Ease.InQuad), new(length, 1f)))
+                .Add(Tracks.AnchoredPosition("Title", new(0f, new Vector2(-520f, 12f), Ease.OutBack), new(0.25f, new Vector2(0f, 12f)), new(length, new Vector2(16f, 12f))));
+        }
+        else
+        {
+            clip.Add(Tracks.Alpha("", new(0f, 0f), new(0.12f, 1f), new(length - 0.2f, 1f), new(length, 0f)))
+                .Add(Tracks.AnchoredPosition("Title", new(0f, new Vector2(-520f, 12f), Ease.OutBack), new(0.25f, new Vector2(0f, 12f)), new(length - 0.2f, new Vector2(16f, 12f), Ease.InQuad), new(length, new Vector2(560f, 12f))));
+        }
+        UIClips.Attach(rect.GameObject, clip);
+        cutin.animatorWrapper = rect.GameObject.AddComponent<AnimatorWrapper>();
+        rect.GameObject.SetActive(false);
+        return cutin;
+    }
+
+    // The wipe's second half: the veil over the next wave lifts while a band of light sweeps across.
+    private static BattleCutinObj WipeOut(RectTransform parent)
+    {
+        const float length = 0.45f;
+        var rect = UIBuild.Stretch(BattleHud.WipeOutState, parent);
+        var cutin = rect.GameObject.AddComponent<BattleCutinObj>();
+        cutin.stateName = BattleHud.WipeOutState;
+        UIBuild.Image(UIBuild.Stretch("Veil", rect), null, WipeVeil);
+        UIBuild.Image(UIBuild.Node("Band", rect, new Vector2(700f, 150f)), BattleArt.Band(new Color(0.15f, 0.45f, 0.7f)), Color.White);
+        UIClips.Attach(rect.GameObject, new AnimationClip(BattleHud.WipeOutState, length)
+            .Add(Tracks.Alpha("", new(0f, 1f, Ease.InQuad), new(length, 0f)))
+            .Add(Tracks.AnchoredPosition("Band", new(0f, Vector2.Zero, Ease.InQuad), new(length, new Vector2(720f, 0f)))));
         cutin.animatorWrapper = rect.GameObject.AddComponent<AnimatorWrapper>();
         rect.GameObject.SetActive(false);
         return cutin;

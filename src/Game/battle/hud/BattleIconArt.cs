@@ -5,7 +5,7 @@ namespace QuorKaltrix.Battle.Hud;
 
 /// <summary>
 /// The battle's icon arrays drawn in code: a unit array holds the element mark and the six job marks,
-/// an enemy array the element mark for its fallback and for each of the ten races.
+/// an enemy array the element mark for its fallback and then the element's mark of each of the ten races.
 /// </summary>
 public static class BattleIconArt
 {
@@ -38,7 +38,8 @@ public static class BattleIconArt
     private static Sprite?[] Enemy(ElementParam.Element element)
     {
         var icons = new Sprite?[RaceCount + 1];
-        Array.Fill(icons, BattleArt.Element(element));
+        icons[0] = BattleArt.Element(element);
+        for (var race = 0; race < RaceCount; race++) icons[race + 1] = BattleArt.Race(element, (MonsterParam.RaceType)race);
         return icons;
     }
 }

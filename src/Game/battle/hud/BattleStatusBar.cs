@@ -16,8 +16,7 @@ public sealed class BattleStatusBar : Component
 
     public readonly BattleIcon?[] treasureIcon = new BattleIcon?[3];
     public GameObject? WaveObj;
-    public Text? waveNumber1;
-    public Text? waveNumber2;
+    public readonly BattleClass.Wave wave = new();
     public GameObject? UnionBattleTime;
     public Text? minuteText;
     public Text? secondText;
@@ -41,8 +40,8 @@ public sealed class BattleStatusBar : Component
         if (wave == _wave && waves == _waves) return;
         _wave = wave;
         _waves = waves;
-        if (waveNumber1 is not null) waveNumber1.Value = wave.ToString(CultureInfo.InvariantCulture);
-        if (waveNumber2 is not null) waveNumber2.Value = "/" + waves.ToString(CultureInfo.InvariantCulture);
+        this.wave.number1?.Set(wave);
+        this.wave.number2?.Set(waves);
     }
 
     /// <summary>The counters show the save's counts: rarity 0, 1, and 2 or more.</summary>

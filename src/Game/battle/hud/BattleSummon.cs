@@ -6,14 +6,19 @@ using QuorKaltrix.UI;
 namespace QuorKaltrix.Battle.Hud;
 
 /// <summary>
-/// The two summon slots' buttons: the frame in the summon's element, the icon rising with the gauge (at most
-/// one full gauge a second) with a line at its level, and the light of a full slot.
+/// The two summon slots' buttons: the frame in the summon's element, the summon's icon rising with the gauge
+/// over a dimmed copy with a line at its level, the pop of a gauge that has just filled, the light of a full
+/// slot and, in union battles, the burst-ready and burst-waiting lights and the burst flame. The battle's
+/// summon slots decide what is shown; the buttons draw it.
 /// </summary>
 public sealed class BattleSummon : Component
 {
-    public const string SUMMON_OK = "Summonlight";
-    public const string LINK_OK = "Burstlight";
-    public const string LINK_WAIT = "Burstlight02";
+    public const string SUMMON_OK = BattleSummonLights.SUMMON_OK;
+    public const string LINK_OK = BattleSummonLights.LINK_OK;
+    public const string LINK_WAIT = BattleSummonLights.LINK_WAIT;
+
+    /// <summary>The pop of a filled gauge grows until this scale, then rests.</summary>
+    public const float PopEnd = 1.35f;
 
     /// <summary>Frame index of an empty slot in <see cref="summonIconSprite"/>.</summary>
     public const int EmptyFrame = 6;
@@ -24,20 +29,31 @@ public sealed class BattleSummon : Component
     private static readonly Color EmptyGray = new(0.5f, 0.5f, 0.5f, 1f);
 
     public BattleHud? hud;
+
+    /// <summary>The battle's summon slots, which decide the gauge pictures, lights and flames; nothing is drawn before the battle binds them.</summary>
+    public BattleSummonSlots? slots;
+
     public GameObject? root;
+
+    /// <summary>The parent of the burst flames, under both buttons.</summary>
+    public GameObject? fireRoot;
+
+    /// <summary>The burst flame of each button; made only in union battles.</summary>
+    public readonly GameObject?[] burstFire = new GameObject?[2];
     public readonly BattleClass.SummonButton[] summonButtonArray = [new(), new()];
 
     /// <summary>The buttons' frames: one per element (fire to dark), then the empty slot's.</summary>
     public readonly Sprite?[] summonIconSprite = new Sprite?[EmptyFrame + 1];
-
-    /// <summary>Per slot, the highest gauge-line position drawn since the slot last emptied (fill x 100).</summary>
-    public readonly float[] preGaugeLinePos = new float[2];
 
     /// <summary>The slot of the last accepted tap, whose summon the summon scene shows.</summary>
     public int lastSlot;
 
     /// <summary>Taps on a ready slot; the summon scene itself belongs to the battle flow.</summary>
     public Action<int> onSummon = static _ => { };
+
+    private readonly int[] _shownIds = [-1, -1];
+    private readonly int[] _pops = new int[2];
+    private float _flicker;
 
     public BattleClass.SummonButton GetCurrent(int slot) => summonButtonArray[slot];
 
@@ -51,59 +67,147 @@ public sealed class BattleSummon : Component
 
     protected override void Update()
     {
-        if (hud is null) return;
+        if (hud is null || slots is null) return;
         var save = hud.manager.saveQB.summon;
+        var lights = slots.lights;
+        if (fireRoot is { } flames && flames.ActiveSelf != lights.fireRootShown) flames.SetActive(lights.fireRootShown);
+        SceneFrame(save.entry);
+        _flicker += Time.DeltaTime;
         for (var k = 0; k < summonButtonArray.Length; k++)
         {
             var button = summonButtonArray[k];
             var id = save.masterIdArray[k];
-            var present = id > 0;
-            if (button.bgImage is { } frame && GetSummonIconSprite(id) is var sprite && frame.Sprite != sprite) frame.Sprite = sprite;
-            if (button.gaugeImage is { } gauge)
+            if (id != _shownIds[k]) ShowSummon(k, id);
+            if (button.gaugeImage is { } gauge) gauge.FillAmount = id > 0 ? slots.gaugeFill[k] : 0f;
+            GaugeLineMove(k);
+            Light(button.summonLightAnimator, lights.summonLight[k], SUMMON_OK);
+            Light(button.burstLightAnimator, lights.burstLight[k], LINK_OK);
+            Light(button.burstLight2Animator, lights.burstLight2[k], LINK_WAIT);
+            Flame(k, lights.burstFire[k]);
+            if (lights.fullPops[k] != _pops[k])
             {
-                if (gauge.Transform.Parent?.GetComponent<Image>() is { } under) under.Color = present ? darkGray : EmptyGray;
-                RiseTo(k, gauge, present ? Math.Max(0f, save.gaugeArray[k]) : 0f);
+                _pops[k] = lights.fullPops[k];
+                StartPop(button);
             }
-            var full = present && save.gaugeArray[k] >= 1f;
-            if (button.summonLightAnimator is { } light && light.GameObject.ActiveSelf != full)
+            else
             {
-                light.GameObject.SetActive(full);
-                if (full) light.Play(SUMMON_OK, null);
+                StepPop(button);
             }
         }
     }
 
-    // The picture climbs towards the gauge by at most one full gauge a second; an emptied gauge drops it at once.
-    private void RiseTo(int slot, Image gauge, float target)
+    /// <summary>
+    /// A summon scene starting or ending closes the battle menu; while its animation plays a union
+    /// battle's stamp button is hidden and its stamp window kept shut, and both come back after it.
+    /// </summary>
+    private void SceneFrame(bool entry)
     {
-        target = Math.Min(target, 1f);
-        if (gauge.FillAmount > target)
+        if (entry != _entry)
         {
-            gauge.FillAmount = target;
-            preGaugeLinePos[slot] = 0f;
+            _entry = entry;
+            if (hud?.menu is { IsOpen: true } menu) menu.CloseWindow();
         }
-        else if (gauge.FillAmount < target)
-        {
-            gauge.FillAmount = Math.Min(target, gauge.FillAmount + Time.DeltaTime);
-        }
-        else
-        {
-            return;
-        }
-        GaugeLineMove(slot);
+        if (hud?.manager.questType != MasterData.QuestType.Union || hud.stamp is not { } stamp || slots is null) return;
+        var playing = slots.isSummonPlay;
+        if (playing == _drawnHidden && !(playing && stamp.isOpen)) return;
+        _drawnHidden = playing;
+        stamp.ButtonShow(!playing);
+        if (!stamp.isOpen) return;
+        stamp.isOpen = false;
+        stamp.stampWindow?.SetActive(false);
+        hud.footer?.SetTouch(true);
     }
 
-    /// <summary>Puts the slot's gauge line at the icon's fill, widest at half and gone when empty or full.</summary>
+    private bool _entry;
+    private bool _drawnHidden;
+
+    /// <summary>The button takes a summon: its frame and its icon, dimmed under the gauge; an empty slot shows the empty frame in grey.</summary>
+    private void ShowSummon(int k, int masterId)
+    {
+        _shownIds[k] = masterId;
+        var button = summonButtonArray[k];
+        if (button.bgImage is { } frame) frame.Sprite = GetSummonIconSprite(masterId);
+        var record = masterId > 0 ? hud?.manager.master.Summon(masterId) : null;
+        var icon = record is null ? summonIconSprite[EmptyFrame] : BattleSummonArt.Icon(masterId, record.element);
+        if (button.gaugeImage is not { } gauge) return;
+        gauge.Sprite = icon;
+        if (gauge.Transform.Parent?.GetComponent<Image>() is { } under)
+        {
+            under.Sprite = icon;
+            under.Color = record is null ? EmptyGray : darkGray;
+        }
+    }
+
+    /// <summary>Puts the slot's gauge line at the highest fill drawn so far, widest at half and gone when empty or full.</summary>
     public void GaugeLineMove(int slot)
     {
-        var button = summonButtonArray[slot];
-        if (button.gaugeImage is not { } gauge || button.gaugeLine is not { } line) return;
-        var f = gauge.FillAmount;
-        if (f * 100f <= preGaugeLinePos[slot] && preGaugeLinePos[slot] > 0f) return;
-        preGaugeLinePos[slot] = f * 100f;
-        line.Transform.LocalPosition = new Vector3(0f, f * 100f, 0f);
-        line.Transform.LocalScale = new Vector3((0.25f - (0.5f - f) * (0.5f - f)) * 4f, 1f, 1f);
+        if (slots is null || summonButtonArray[slot].gaugeLine is not { } line) return;
+        var position = slots.preGaugeLinePos[slot];
+        line.Transform.LocalPosition = new Vector3(0f, position, 0f);
+        line.Transform.LocalScale = new Vector3(BattleSummonSlots.GaugeLineWidth(position / 100f), 1f, 1f);
     }
+
+    /// <summary>A light turned on plays its state from the start; one turned off is hidden.</summary>
+    private static void Light(AnimatorWrapper? light, bool on, string state)
+    {
+        if (light is null || light.GameObject.ActiveSelf == on) return;
+        light.GameObject.SetActive(on);
+        if (on) light.Play(state, null);
+    }
+
+    private void Flame(int k, bool on)
+    {
+        if (burstFire[k] is not { } flame) return;
+        if (flame.ActiveSelf != on) flame.SetActive(on);
+        if (!on) return;
+        // The flame breathes: a slow swell with a quicker flicker, each button out of step with the other.
+        var t = _flicker * 6f + k * 1.7f;
+        var swell = 1f + 0.06f * MathF.Sin(t) + 0.03f * MathF.Sin(t * 2.9f);
+        flame.Transform.LocalScale = new Vector3(2f - swell, swell, 1f);
+    }
+
+    /// <summary>A gauge that just filled pops a white disc from nothing; it grows by 0.1 a frame while it fades, then rests.</summary>
+    private static void StartPop(BattleClass.SummonButton button)
+    {
+        if (button.fullImage is not { } pop) return;
+        pop.Enabled = true;
+        pop.Transform.LocalScale = Vector3.Zero;
+        pop.Color = Color.White;
+    }
+
+    private static void StepPop(BattleClass.SummonButton button)
+    {
+        if (button.fullImage is not { Enabled: true } pop) return;
+        var scale = pop.Transform.LocalScale.X;
+        if (scale < PopEnd)
+        {
+            pop.Transform.LocalScale = new Vector3(scale + 0.1f, scale + 0.1f, scale + 0.1f);
+            var c = pop.Color;
+            pop.Color = new Color(c.R, c.G, c.B, c.A - 0.04f);
+            return;
+        }
+        pop.Transform.LocalScale = Vector3.One;
+        pop.Color = Color.White;
+        pop.Enabled = false;
+    }
+
+    /// <summary>Union battles: each button's flame, drawn once and placed on the button, hidden until a burst window lights it.</summary>
+    public void BuildBurstFire()
+    {
+        if (fireRoot is null) return;
+        for (var k = 0; k < burstFire.Length; k++)
+        {
+            if (burstFire[k] is not null || summonButtonArray[k].rootObj?.Transform is not RectTransform button) continue;
+            var rect = UIBuild.Node("BurstFire" + k, fireRoot.Transform, new Vector2(150f, 190f), button.AnchoredPosition + new Vector2(0f, -12f));
+            rect.Pivot = new Vector2(0.5f, 0.2f);
+            UIBuild.Image(rect, BattleSummonArt.Flame, new Color(1f, 1f, 1f, 0.92f), sliced: false);
+            rect.GameObject.SetActive(false);
+            burstFire[k] = rect.GameObject;
+        }
+    }
+
+    /// <summary>Shows or hides a slot's flame, when it has one.</summary>
+    public void BurstFire(int k, bool on) => burstFire[k]?.SetActive(on);
 
     public void OnClick(int slot)
     {

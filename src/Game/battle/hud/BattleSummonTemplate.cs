@@ -10,7 +10,7 @@ namespace QuorKaltrix.Battle.Hud;
 /// <summary>
 /// Lays out the two summon buttons left and right of the chain stock: each a frame by element, the summon's
 /// icon dimmed under a copy the gauge fills from below, the gauge line, three lights (full slot, co-op burst
-/// ready, co-op burst waiting) and the pop of a filled gauge.
+/// ready, co-op burst waiting) and the pop of a filled gauge. The co-op burst flames' parent lies under both.
 /// </summary>
 public static class BattleSummonTemplate
 {
@@ -29,6 +29,7 @@ public static class BattleSummonTemplate
         var summon = root.GameObject.AddComponent<BattleSummon>();
         summon.hud = hud;
         summon.root = root.GameObject;
+        summon.fireRoot = UIBuild.Stretch("FireRoot", root).GameObject;
         for (var i = 0; i < summon.summonIconSprite.Length; i++) summon.summonIconSprite[i] = BattleArt.SummonFrame(i);
         for (var k = 0; k < summon.summonButtonArray.Length; k++) BuildButton(summon, root, k);
         return summon;

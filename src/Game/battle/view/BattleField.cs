@@ -25,9 +25,9 @@ public sealed class BattleField : Component, IBattleFieldPoints
     public BattleEffectManager? effects;
     public BattleAssets? assets;
     public SpriteBillboard? map;
-    public BattleCameraManager? cameraManager;
-    public BattleCamera? battleCamera;
-    public BattleKamera? kamera;
+    public BattleClass.CameraManager? cameraManager;
+    public BattleCamera? battleCamera => cameraManager?.camera;
+    public BattleKamera? kamera => cameraManager?.kamera;
     public readonly BattleFieldModel?[] unitModels = new BattleFieldModel?[BattleManager.UnitCount];
     public readonly BattleFieldModel?[] monsterModels = new BattleFieldModel?[BattleManager.MonsterCount];
     public readonly BattleCharaTurn[] unitTurns = [new(), new(), new(), new(), new(), new()];
@@ -38,7 +38,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
     public readonly BattleCharaLook[] monsterLooks = [new(), new(), new()];
 
     /// <summary>The camera's parent, jittered by a camera shake.</summary>
-    public Xol.Shake? shake;
+    public Xol.Shake? shake => cameraManager?.shake;
 
     /// <summary>The battle runs on the special map (its own slot layout and default view).</summary>
     public bool specialMap;
@@ -62,7 +62,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
         var cameraNode = Child(rigRoot, "BattleCamera");
         var battleCamera = cameraNode.GameObject.AddComponent<BattleCamera>();
         var shakeNode = Child(cameraNode, "CameraShake");
-        field.shake = shakeNode.GameObject.AddComponent<Xol.Shake>();
+        var shake = shakeNode.GameObject.AddComponent<Xol.Shake>();
         var cameraObject = new GameObject("MainCamera") { Tag = "MainCamera" };
         cameraObject.Transform.SetParent(shakeNode, worldPositionStays: false);
         var camera = cameraObject.AddComponent<Camera>();
@@ -73,13 +73,12 @@ public sealed class BattleField : Component, IBattleFieldPoints
         kamera.Build();
         kamera.moveObj = cameraNode.GameObject;
         kamera.specialMap = field.specialMap;
-        var manager = new BattleCameraManager(rigRoot, camera, battleCamera, field.shake, kamera) { field = field };
+        var lookat = Child(rigRoot, "BattleLookAt").GameObject.AddComponent<BattleLookAt>();
+        var manager = new BattleClass.CameraManager(rigRoot, camera, battleCamera, shake, kamera, lookat) { field = field };
         BattleCameraRigs.Build(manager);
         battleCamera.cameraManager = manager;
         battleCamera.specialMap = field.specialMap;
         field.cameraManager = manager;
-        field.battleCamera = battleCamera;
-        field.kamera = kamera;
         field._cameraLoader = new BattleMonsterCameraLoader(field);
 
         // The painted map hangs before the camera wherever a shot takes it, like a sky.
@@ -132,6 +131,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
     {
         _manager = manager;
         if (assets is not null) assets.manager = manager;
+        if (cameraManager is not null) cameraManager.manager = manager;
         if (effects is not null)
         {
             effects.manager = manager;
@@ -296,6 +296,9 @@ public sealed class BattleField : Component, IBattleFieldPoints
     /// A wave's characters are placed: the units' effects once per battle (the first tutorial's two
     /// scripted ones with them), then the wave's monsters' effects in place of the last wave's.
     /// </summary>
+    /// <summary>The drawing quality changed during the battle: the map's effect objects show only in high quality.</summary>
+    public void ChangeGraphicQuality(bool lowQuality) => assets?.map.SetEffectObject(!lowQuality);
+
     public void LoadWaveEffects()
     {
         if (_manager is null || effects is null) return;

@@ -46,7 +46,7 @@ public static class UnionBattleHudTemplate
         info.userName.ResizeTextMinSize = 10;
         info.userName.ResizeTextMaxSize = 15;
         info.nameText = UIBuild.Label("NameText", rect, new Vector2(124f, 22f), new Vector2(-14f, 9f), 15f, Color.Clear, alignment: 3);
-        info.hpGauge = Gauge(rect, new Vector2(136f, 9f), new Vector2(-20f, -11f), new Color(0.35f, 0.95f, 0.45f));
+        info.hpGauge = BattleHudTemplate.Gauge(rect, new Vector2(136f, 9f), new Vector2(-20f, -11f), new Color(0.35f, 0.95f, 0.45f), rim: 4f);
         for (var s = 0; s < info.crystalSprite.Length; s++) info.crystalSprite[s] = UnionArt.Crystal(s);
         for (var c = 0; c < info.crystalImage.Length; c++)
         {
@@ -64,25 +64,6 @@ public static class UnionBattleHudTemplate
         icon.GameObject.SetActive(false);
         rect.GameObject.SetActive(false);
         return info;
-    }
-
-    private static GaugeGeneral Gauge(Transform parent, Vector2 size, Vector2 position, Color color)
-    {
-        var back = UIBuild.Node("HpGauge", parent, size + new Vector2(4f, 4f), position);
-        UIBuild.Image(back, BattleArt.GaugeBack, Color.White);
-        var gauge = back.GameObject.AddComponent<GaugeGeneral>();
-        gauge.imgDamageValue = Fill(back, "Damage", size, new Color(1f, 0.95f, 0.7f));
-        gauge.imgCurrentValue = Fill(back, "Current", size, color);
-        return gauge;
-    }
-
-    private static Image Fill(Transform parent, string name, Vector2 size, Color color)
-    {
-        var image = UIBuild.Image(UIBuild.Node(name, parent, size), BattleArt.Bar, color, sliced: false);
-        image.Type = ImageType.Filled;
-        image.FillMethod = FillMethod.Horizontal;
-        image.FillAmount = 1f;
-        return image;
     }
 
     // The balloons scatter over the field from a point 300 below the centre, as the stamp picker's own balloon does.
@@ -144,7 +125,7 @@ public static class UnionBattleHudTemplate
         box.GameObject.SetActive(false);
 
         // The block gauge runs along the panel's foot, its label at the left.
-        var gauge = Gauge(root, new Vector2(186f, 12f), new Vector2(205f, 328f), new Color(1f, 0.6f, 0.15f));
+        var gauge = BattleHudTemplate.Gauge(root, new Vector2(186f, 12f), new Vector2(205f, 328f), new Color(1f, 0.6f, 0.15f), rim: 4f);
         BattleHudTemplate.Outlined(UIBuild.Label("GaugeLabel", gauge.Transform, new Vector2(70f, 20f), new Vector2(-132f, 0f), 14f, new Color(1f, 0.85f, 0.6f), alignment: 5, text: "ブロック"), 1.5f);
         view.SpecialSkillGauge = gauge;
         gauge.GameObject.SetActive(false);

@@ -17,6 +17,9 @@ namespace QuorKaltrix.Server.Api.Areas;
 /// </summary>
 internal sealed class CoopApi : IApiArea
 {
+    /// <summary>The host's member index: the local server's battles have no other member.</summary>
+    private const int SelfIndex = 0;
+
     public void Register(ApiRoutes routes, ServerContext server)
     {
         routes.Add("/coop/start", SessionNeed.LoggedIn, Start);
@@ -43,8 +46,8 @@ internal sealed class CoopApi : IApiArea
         var stamina = StaminaStore.Current(context.Db, context.UserId, context.Now);
         return ApiReply.Success(new ReceiveCoopStart
         {
-            selfIndex = 0,
-            userInfoList = [new ReceiveCoopStart.UserInfo { index = 0, name = name, hpMax = session.PartyHp, summonIdDeck = session.SummonDeck, summonIdSupport = session.SummonSupport }],
+            selfIndex = SelfIndex,
+            userInfoList = [new ReceiveCoopStart.UserInfo { index = SelfIndex, name = name, hpMax = session.PartyHp, summonIdDeck = session.SummonDeck, summonIdSupport = session.SummonSupport }],
             update = CoopBattle.Reply(session, context.Now),
             countinueCount = CoopBattle.ContinueLimit,
             stamina = new ReceiveCoopStart.Stamina { updateTime = stamina.ApTime, maxAp = stamina.ApMax, nowAp = stamina.Ap },
@@ -69,6 +72,7 @@ internal sealed class CoopApi : IApiArea
         }
         var reply = CoopBattle.Reply(session, context.Now);
         CoopSpecialAction.Update(context.Db, server.MasterTables, session, context.UserId, request.totalBlockPoint, context.Now, reply.boss.specialAction);
+        CoopBurstWindow.Update(context.Db, session, SelfIndex, request.burst, context.Now, reply.burstKaltrixInfo);
         if (session.UnionState == (int)UnionState.Success)
         {
             var drops = found.UnionState == (int)UnionState.Success ? Drops(context.Db, session.SessionId) : DrawDrops(context.Db, server, session);

@@ -42,6 +42,10 @@ public sealed class ScriptedCoopLink : IBattleCoopLink
 
     public CoopCountdown Countdown { get; } = new();
 
+    public bool isFlipFlop { get; private set; }
+
+    public bool isSummonLinkAdd { get; set; }
+
     public CoopCall<ReceiveCoopStart> Start(long sessionId)
     {
         StartedSessions.Add(sessionId);
@@ -67,6 +71,7 @@ public sealed class ScriptedCoopLink : IBattleCoopLink
         AnsweredUpdates++;
         LastUpdate = reply;
         Updated?.Invoke(reply);
+        isFlipFlop = !isFlipFlop;
     }
 
     /// <summary>The network client drops the pending update request.</summary>

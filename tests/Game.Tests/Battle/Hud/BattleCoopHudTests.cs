@@ -34,12 +34,12 @@ public sealed class BattleCoopHudTests
 
         link.Answer(Joined((1, 41)));
         Assert.True(ring.readyObj!.ActiveSelf);
-        Assert.True(ring.bigIcon[0]!.lit!.ActiveSelf);
+        Assert.True(ring.bigIcon[0]!.animatorWrapper!.GameObject.ActiveSelf);
 
         link.Answer(Joined((1, 41), (2, 39)));
         Assert.False(ring.readyObj.ActiveSelf);
         Assert.Equal((true, "×2"), (ring.burstObj!.ActiveSelf, ring.burstCountText!.Value));
-        Assert.True(ring.smallIcon[1]!.lit!.ActiveSelf);
+        Assert.True(ring.smallIcon[1]!.animatorWrapper!.GameObject.ActiveSelf);
         Assert.Equal(BattleBurstRing.CrystalColor((int)ElementParam.Element.NONE), ring.smallIcon[1]!.iconImage!.Color);
     }
 
@@ -70,8 +70,9 @@ public sealed class BattleCoopHudTests
         world.Host.RunFrames(3);
         var cutin = world.Hud.burstCutin!;
         Assert.True(cutin.IsPlay());
-        Assert.True(cutin.variants[2]!.ActiveSelf);
-        Assert.False(cutin.variants[1]!.ActiveSelf);
+        Assert.True(cutin.burstKaltrixObjArray[2].animatorWrapper!.GameObject.ActiveSelf);
+        Assert.False(cutin.burstKaltrixObjArray[1].animatorWrapper!.GameObject.ActiveSelf);
+        Assert.NotNull(cutin.burstKaltrixObjArray[2].chrArray[2]!.Sprite);
 
         var before = monsters[0].chara.hp;
         world.Host.RunUntil(() => !cutin.IsPlay(), 600);

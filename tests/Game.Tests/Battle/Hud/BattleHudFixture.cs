@@ -58,8 +58,11 @@ public sealed class BattleHudFixture : IDisposable
         Hud.Bind(Manager, Field);
         Field.Bind(Manager);
         new GameObject("Stepper").AddComponent<BattleStepper>().Manager = Manager;
-        if (start) Manager.StartCoroutine(Runner.CoStartWave());
         Host.RunFrames(1);
+        if (!start) return;
+        // The battle's opening shot has the screen to itself; the HUD takes touches once it is over.
+        Manager.StartCoroutine(Runner.CoStartWave());
+        Host.RunUntil(() => Hud.uiShown, 30 * 10);
     }
 
     private static UserUnit Member(int masterId)

@@ -13,16 +13,17 @@ public sealed class BattleHudPauseTests
         var header = f.Hud.header!.canvasGroup!;
         var deck = f.Hud.footer!.unitDeckCanvasGroup!;
         var burst = f.Hud.footer.burstSummmonCanvasGroup!;
+        var plates = f.Hud.bundles.layerObj.layer2!;
 
         BattleUtils.ObjectInvisible(f.Manager);
 
         Assert.True(f.Manager.gamePause);
-        Assert.All([header, deck, burst], g => Assert.Equal((0f, false), (g.Alpha, g.BlocksRaycasts)));
+        Assert.All([header, deck, burst, plates], g => Assert.Equal((0f, false), (g.Alpha, g.BlocksRaycasts)));
 
         BattleUtils.ObjectVisible(f.Manager);
 
         Assert.False(f.Manager.gamePause);
-        Assert.All([header, deck, burst], g => Assert.Equal((1f, true), (g.Alpha, g.BlocksRaycasts)));
+        Assert.All([header, deck, burst, plates], g => Assert.Equal((1f, true), (g.Alpha, g.BlocksRaycasts)));
     }
 
     [Fact]
@@ -53,6 +54,60 @@ public sealed class BattleHudPauseTests
         Assert.NotNull(bundles.cutin.cutinStart);
         Assert.Same(f.Hud.cutinWave, bundles.cutin.cutinWave);
         Assert.Same(f.Hud.cutinSkill, bundles.cutin.cutinSkill);
-        Assert.Same(f.Hud.kaltrixCutin, bundles.cutin.kaltrixCutin);
+        Assert.Same(f.Manager.linkCutin, bundles.cutin.linkCutin);
+        Assert.Same(f.Hud.cutinWave!.animatorWrapper, bundles.wipe.wave01AnimatorWrapper);
+        Assert.Same(f.Hud.cutinWaveOut!.animatorWrapper, bundles.wipe.wave02AnimatorWrapper);
+        var layers = bundles.layerObj;
+        Assert.All([layers.layer0, layers.layer1, layers.layer3, layers.layer4, layers.layer9], Assert.NotNull);
+        Assert.Same(f.Hud.header.monsterInfoArray[0]!.Transform.Parent, layers.layer2!.Transform);
+        Assert.Null(bundles.monsterDeck.unionStatus.obj);
+    }
+
+    [Fact]
+    public void A_co_op_boss_status_is_the_middle_monsters_plate()
+    {
+        using var f = new BattleHudFixture(QuorKaltrix.MasterData.QuestType.Union);
+        var boss = f.Hud.header!.monsterInfoArray[1]!;
+        var status = f.Hud.bundles.monsterDeck.unionStatus;
+
+        Assert.Equal((boss.plate!.GameObject, boss.groupBuff, boss.hpGauge, boss.classIconImage), (status.obj, status.groupBuff, status.hpGauge, status.classIconImage));
+        Assert.NotNull(status.groupBuff);
+    }
+
+    [Fact]
+    public void The_wave_wipe_covers_the_field_until_the_next_wave_opens_and_then_uncovers_it()
+    {
+        using var f = new BattleHudFixture();
+        var cover = f.Hud.cutinWave!;
+        var uncover = f.Hud.cutinWaveOut!;
+
+        var length = f.View.Cutin("wave_01", null);
+        f.Host.RunFrames((int)(length * 30f) + 5);
+        Assert.True(cover.GameObject.ActiveSelf);
+        Assert.False(cover.IsPlaying);
+
+        f.Hud.UncoverWave();
+        Assert.False(cover.GameObject.ActiveSelf);
+        Assert.True(uncover.IsPlaying);
+        f.Host.RunFrames((int)(uncover.Length * 30f) + 5);
+        Assert.False(uncover.GameObject.ActiveSelf);
+
+        f.Hud.UncoverWave();
+        Assert.False(uncover.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1, 3)]
+    [InlineData(12, 20)]
+    public void The_wave_counter_shows_the_wave_and_the_number_of_waves_in_digit_pictures(int wave, int waves)
+    {
+        using var f = new BattleHudFixture();
+        var counter = f.Hud.header!.statusBar!.wave;
+
+        f.Hud.header.statusBar.SetWave(wave, waves, false);
+
+        Assert.Equal((wave, waves), (counter.number1!.valueInt, counter.number2!.valueInt));
+        Assert.Equal(wave.ToString().Length, counter.number1.NumImageList.Count(i => i!.Enabled));
+        Assert.Same(QuorKaltrix.Battle.Hud.BattleDigits.Get()[waves % 10], counter.number2.NumImageList.Last(i => i!.Enabled)!.Sprite);
     }
 }

@@ -73,32 +73,13 @@ public sealed class BattleKaltrixTests
     }
 
     [Fact]
-    public void The_kaltrix_scene_shows_the_chain_name_and_ends_within_its_length()
-    {
-        using var world = new BattleHudFixture(start: false);
-        var unit = world.Manager.unitCharaObjArray[0];
-        unit.kaltrixId = 100;
-
-        var length = world.View.Cutin(BattleTouchObj.KaltrixCutin, unit);
-        var scene = world.Hud.kaltrixCutin!;
-        world.Host.RunFrames(10);
-        Assert.True(scene.IsPlaying);
-        Assert.Equal("紅蓮連鎖", scene.linkName!.Value);
-        Assert.Equal(BattleSceneTemplate.SceneLength, length);
-
-        world.Host.RunFrames((int)(length * 30f) + 2);
-        Assert.False(scene.IsPlaying);
-        Assert.False(scene.GameObject.ActiveSelf);
-    }
-
-    [Fact]
     public void The_scenes_and_windows_are_drawn_over_the_battle_log()
     {
         using var world = new BattleHudFixture(start: false);
         var order = DrawOrder(world.Hud.Transform).ToList();
         var log = order.IndexOf(world.Hud.battleLog!.Transform);
 
-        Assert.True(log < order.IndexOf(world.Hud.kaltrixCutin!.Transform));
+        Assert.True(log < order.IndexOf(world.Hud.summonScene!.Transform));
         Assert.True(log < order.IndexOf(world.Hud.menu!.Transform));
     }
 

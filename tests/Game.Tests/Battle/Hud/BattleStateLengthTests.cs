@@ -12,7 +12,7 @@ public sealed class BattleStateLengthTests
 
     [Theory]
     [MemberData(nameof(CutinStates))]
-    public void A_cut_in_plays_its_state_to_the_end_and_hides(string state)
+    public void A_cut_in_plays_its_state_to_the_end_and_hides_unless_it_covers_the_wave_change(string state)
     {
         using var world = new BattleHudFixture(start: false);
         world.Manager.saveQB.wave = 2;
@@ -22,7 +22,7 @@ public sealed class BattleStateLengthTests
         Assert.True(cutin.IsPlaying);
         var frames = world.Host.RunUntil(() => !cutin.IsPlaying, 600);
         Assert.InRange(frames, (int)(length * 30f) - 2, (int)MathF.Ceiling(length * 30f) + 2);
-        Assert.False(cutin.GameObject.ActiveSelf);
+        Assert.Equal(state == "Wave", cutin.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -46,7 +46,6 @@ public sealed class BattleStateLengthTests
         { "Header/StatusBar/Treasure/TreasureIcon0/Chest", BattleIcon.GET_STATE },
         { "Header/BreakGauge/Banner", "break_on" },
         { "Header/BreakGauge/Banner", "break_off" },
-        { "Cutins/KaltrixSkill", BattleSceneTemplate.KaltrixState },
         { "Cutins/SummonScene", BattleSceneTemplate.SummonState },
         { "Cutins/BurstKaltrix", BattleBurstKaltrixCutin.STATE },
         { "Numbers/KaltrixDamage/Row0/KaltrixNumber0", BattleKaltrixNumber.HitState },

@@ -22,12 +22,13 @@ public sealed class BattleSummonSceneTests
         };
         slots.gaugeArray[0] = 0.5f;
         slots.gaugeArray[1] = 1f;
+        summon.slots = new BattleSummonSlots(world.Manager);
+        summon.slots.Resume();
         world.Host.RunFrames(1);
         var half = summon.GetCurrent(0);
         var full = summon.GetCurrent(1);
-        Assert.InRange(half.gaugeImage!.FillAmount, 0.01f, 0.1f);
-        world.Host.RunFrames(30);
-        Assert.Equal(0.5f, half.gaugeImage.FillAmount);
+        Assert.Equal(0.5f, half.gaugeImage!.FillAmount);
+        Assert.Equal(BattleSummon.darkGray, half.gaugeImage.Transform.Parent!.GetComponent<Engine.UI.Image>()!.Color);
         Assert.Equal(50f, half.gaugeLine!.Transform.LocalPosition.Y, 3);
         Assert.Equal(1f, half.gaugeLine.Transform.LocalScale.X, 3);
         Assert.Equal(0f, full.gaugeLine!.Transform.LocalScale.X, 3);
@@ -47,5 +48,71 @@ public sealed class BattleSummonSceneTests
         Assert.Equal("風鳥シルフェン", scene.linkName!.Value);
         world.Host.RunFrames((int)(scene.Length * 30f) + 2);
         Assert.False(scene.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_gauge_that_fills_pops_for_fourteen_frames_and_then_rests()
+    {
+        using var world = new BattleHudFixture();
+        world.Manager.gamePause = true;
+        var summon = world.Hud.footer!.summon!;
+        summon.slots = new BattleSummonSlots(world.Manager);
+        var pop = summon.GetCurrent(0).fullImage!;
+        summon.slots.GaugeMaxEffect(0);
+
+        var scales = new List<float>();
+        for (var frame = 0; frame < 16; frame++)
+        {
+            world.Host.RunFrames(1);
+            scales.Add(pop.Enabled ? MathF.Round(pop.Transform.LocalScale.X, 2) : -1f);
+        }
+
+        Assert.Equal([0f, 0.1f, 0.2f, 0.3f, 0.4f, 0.5f, 0.6f, 0.7f, 0.8f, 0.9f, 1f, 1.1f, 1.2f, 1.3f, 1.4f, -1f], scales);
+        Assert.Equal(1f, pop.Transform.LocalScale.X);
+        Assert.Equal(Engine.Color.White, pop.Color);
+    }
+
+    [Theory]
+    [InlineData(QuorKaltrix.MasterData.QuestType.MainNormal, false)]
+    [InlineData(QuorKaltrix.MasterData.QuestType.Union, true)]
+    public void Only_a_union_battle_gives_the_buttons_flames_which_burn_as_the_slots_say(QuorKaltrix.MasterData.QuestType questType, bool flames)
+    {
+        using var world = new BattleHudFixture(questType);
+        var summon = world.Hud.footer!.summon!;
+        summon.slots = new BattleSummonSlots(world.Manager);
+        summon.slots.lights.burstFire[1] = true;
+        world.Host.RunFrames(1);
+        Assert.Equal(flames, summon.burstFire[1] is { ActiveSelf: true });
+        Assert.False(summon.burstFire[0] is { ActiveSelf: true });
+
+        summon.slots.lights.fireRootShown = false;
+        world.Host.RunFrames(1);
+        Assert.False(summon.fireRoot!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_summon_scene_closes_the_menu_and_in_a_union_battle_hides_the_stamp_button_and_window_while_it_plays()
+    {
+        using var world = new BattleHudFixture(QuorKaltrix.MasterData.QuestType.Union);
+        var hud = world.Hud;
+        var summon = hud.footer!.summon!;
+        summon.slots = new BattleSummonSlots(world.Manager);
+        var stamp = hud.stamp!;
+        stamp.ButtonShow(true);
+        stamp.CheckOpenClose();
+        hud.menu!.window!.SetActive(true);
+        world.Host.RunFrames(1);
+
+        world.Manager.saveQB.summon.entry = true;
+        summon.slots.isSummonPlay = true;
+        world.Host.RunFrames(1);
+        Assert.False(hud.menu.IsOpen);
+        Assert.False(stamp.buttonEx!.GameObject.ActiveSelf);
+        Assert.False(stamp.isOpen || stamp.stampWindow!.ActiveSelf);
+
+        summon.slots.isSummonPlay = false;
+        world.Manager.saveQB.summon.entry = false;
+        world.Host.RunFrames(1);
+        Assert.True(stamp.buttonEx.GameObject.ActiveSelf);
     }
 }

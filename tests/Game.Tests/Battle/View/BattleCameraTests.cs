@@ -127,9 +127,9 @@ public sealed class BattleCameraTests
         var camera = world.Field.battleCamera!;
         camera.touched = () => true;
 
-        var shot = camera.CoCameraStart();
+        var shot = world.Field.StartCoroutine(camera.CoCameraStart());
 
-        Assert.False(shot.MoveNext());
+        Assert.True(shot.IsDone);
         Assert.Same(world.Field.shake!.Transform, world.Field.mainCamera!.Transform.Parent);
         Assert.False(world.Field.cameraManager!.cameraAnim.startMonsterAnimatorWrapper!.GameObject.ActiveSelf);
     }

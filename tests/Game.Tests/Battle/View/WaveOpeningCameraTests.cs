@@ -9,7 +9,7 @@ namespace QuorKaltrix.Tests.Battle.View;
 public sealed class WaveOpeningCameraTests
 {
     [Fact]
-    public void A_fresh_battle_opens_with_the_start_shot_and_fights_only_after_it()
+    public void A_fresh_battle_opens_with_the_start_shot_without_the_hud_and_fights_only_after_it()
     {
         using var world = new BattleHudFixture(start: false);
         var field = world.Field;
@@ -22,9 +22,11 @@ public sealed class WaveOpeningCameraTests
         world.Host.RunFrames(30);
         Assert.Same(field.cameraManager!.cameraAnim.startUnitAnimatorWrapper!.Transform.Find(BattleCamera.RigCameraPath), field.mainCamera!.Transform.Parent);
         Assert.Equal(waiting, unit.chara.atb.time);
+        Assert.False(world.Hud.uiShown);
 
         world.Host.RunFrames(240);
         Assert.Same(field.shake!.Transform, field.mainCamera.Transform.Parent);
+        Assert.True(world.Hud.uiShown);
         Assert.NotEqual(waiting, unit.chara.atb.time);
     }
 

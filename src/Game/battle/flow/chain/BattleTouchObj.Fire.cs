@@ -6,7 +6,6 @@ namespace QuorKaltrix.Battle;
 public sealed partial class BattleTouchObj
 {
     public const string SuccessSound = "SE_Kaltrix_Success";
-    public const string KaltrixCutin = "KaltrixSkill";
 
     /// <summary>The cost of the fired chain: its number of units when the trace was completed.</summary>
     public int firedCost;
@@ -51,14 +50,18 @@ public sealed partial class BattleTouchObj
         BattleUtils.ObjectInvisible(manager);
         var target = manager.target.index;
         manager.target.SetTargetMarker(-1);
-        yield return new WaitWhile(() => OtherKaltrixRuns(starter));
+        var scene = manager.linkCutin;
+        yield return scene.CoWait(null);
 
         var alive = starter.IsAlive();
         isConsumption = true;
         if (alive)
         {
-            manager.KaltrixSceneBegins(starter);
-            yield return manager.Wait(manager.view.Cutin(KaltrixCutin, starter));
+            // The battle holds still while the starter's scene plays.
+            starter.kaltrixEntry = true;
+            manager.gamePause = true;
+            yield return scene.CoSet(starter, -1);
+            manager.gamePause = false;
         }
         LinkEnd();
         BattleUtils.ObjectVisible(manager);
@@ -77,19 +80,6 @@ public sealed partial class BattleTouchObj
         }
         if (isConsumption) chainStock?.SetNumberDown(firedCost);
         isConsumption = false;
-    }
-
-    private bool OtherKaltrixRuns(BattleCharaObj starter)
-    {
-        foreach (var c in manager.unitCharaObjArray)
-        {
-            if (c != starter && c.kaltrixEntry) return true;
-        }
-        foreach (var c in manager.monsterCharaObjArray)
-        {
-            if (c.kaltrixEntry) return true;
-        }
-        return false;
     }
 
     /// <summary>The fired chain is over on the deck: the trace is cleared and touches are taken again.</summary>

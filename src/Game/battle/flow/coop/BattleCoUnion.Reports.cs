@@ -12,13 +12,12 @@ public sealed partial class BattleCoUnion
     public void Status(int type, int skillId, int time, int source) =>
         bossStatusList.Add(new SendCoopUpdate.Status { stateFlag = SendCoopUpdate.Status.StateFlag.Add, type = type, skillId = skillId, time = time });
 
-    /// <summary>The player called a summon: its id goes out with the next update, its skill into the others' battle log, and the first call of the battle is remembered.</summary>
+    /// <summary>The player called a summon: its id goes out with the next update, and the first call of the battle is remembered.</summary>
     public void Summon(int slot, int id)
     {
         if (slot is < 0 or > 1) return;
         summonId = id;
         summonInfo[slot].id = id;
-        Log(SendCoopUpdate.Log.Type.Summon, id);
         var self = _unionParam.GetSelfUserUnion();
         if (self.summonEntryIdx == -1) self.summonEntryIdx = slot;
     }
@@ -29,7 +28,6 @@ public sealed partial class BattleCoUnion
         if (slot is < 0 or > 1) return;
         var entry = summonInfo[slot];
         (entry.id, entry.damage, entry.state) = (id, damage, 1);
-        isSummonLinkAdd = false;
     }
 
     public void Log(SendCoopUpdate.Log.Type type, int v) => logList.Add(new SendCoopUpdate.Log { type = type, v = v });

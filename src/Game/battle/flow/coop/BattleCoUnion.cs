@@ -47,10 +47,10 @@ public sealed partial class BattleCoUnion : Component, IBattleCoopLink
     public float RemainTime => Countdown.RemainTime;
 
     /// <summary>The player's summon has joined the burst now gathering.</summary>
-    public bool isSummonLinkAdd;
+    public bool isSummonLinkAdd { get; set; }
 
     /// <summary>Flips after every applied update; the summon slots wait for one full cycle with it.</summary>
-    public bool isFlipFlop;
+    public bool isFlipFlop { get; private set; }
 
     /// <summary>One entry per summon slot: the damage a summon dealt, waiting (1) for the next update or sent (2).</summary>
     public readonly BattleClass.SummonInfo[] summonInfo = [new(), new()];

@@ -37,7 +37,13 @@ public interface IBattleCoopLink : IBattleUnionReport
     /// <summary>The co-op battle's time left, set from the server's game time and counted down each frame.</summary>
     CoopCountdown Countdown { get; }
 
-    /// <summary>The player called the summon of summon slot <paramref name="slot"/>: it goes out with the next update and into the others' battle log.</summary>
+    /// <summary>Flips after every completed update; the summon slots wait for one flip to know a full cycle has passed.</summary>
+    bool isFlipFlop { get; }
+
+    /// <summary>The player's summon has joined the burst window now open; cleared once its damage is carried and when the window ends.</summary>
+    bool isSummonLinkAdd { get; set; }
+
+    /// <summary>The player called the summon of summon slot <paramref name="slot"/>: it goes out with the next update, and the battle's first call is remembered.</summary>
     void Summon(int slot, int summonId);
 
     /// <summary>The summon in summon slot <paramref name="slot"/> dealt <paramref name="damage"/>; the next update carries it into the burst.</summary>

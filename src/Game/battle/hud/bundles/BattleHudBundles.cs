@@ -6,6 +6,8 @@ public sealed class BattleHudBundles
     public readonly BattleClass.UnitDeck unitDeck = new();
     public readonly BattleClass.MonsterDeck monsterDeck = new();
     public readonly BattleClass.Cutin cutin = new();
+    public readonly BattleClass.LayerObj layerObj = new();
+    public readonly BattleClass.Wipe wipe = new();
 
     /// <summary>Fills the bundles from the HUD once its parts are built.</summary>
     public void Fill(BattleHud hud)
@@ -21,13 +23,21 @@ public sealed class BattleHudBundles
         cutin.cutinGameOver = hud.cutinGameOver;
         cutin.burstKaltrixCutin = hud.burstCutin;
         cutin.breakCutin = hud.breakCutin;
-        cutin.kaltrixCutin = hud.kaltrixCutin;
+        wipe.wave01AnimatorWrapper = hud.cutinWave?.animatorWrapper;
+        wipe.wave02AnimatorWrapper = hud.cutinWaveOut?.animatorWrapper;
     }
 
-    /// <summary>The battle is bound: the deck's target and the co-op boss action are the manager's.</summary>
+    /// <summary>The battle is bound: the deck's target and the co-op boss action are the manager's; a co-op boss's status is its plate.</summary>
     public void Bind(BattleManager manager)
     {
         monsterDeck.target = manager.target;
         monsterDeck.unionAction = manager.unionAction;
+        cutin.linkCutin = manager.linkCutin;
+        var status = monsterDeck.unionStatus;
+        var boss = manager.IsUnionOrRaid ? monsterDeck.monsterInfoArray[1] : null;
+        status.obj = boss?.plate?.GameObject;
+        status.groupBuff = boss?.groupBuff;
+        status.hpGauge = boss?.hpGauge;
+        status.classIconImage = boss?.classIconImage;
     }
 }

@@ -19,9 +19,8 @@ public sealed class BattleBurstKaltrixCutin : Component
 
     public AnimatorWrapper? animatorWrapper;
 
-    /// <summary>Per variant (1 to 4 summons): its root and its picture slots.</summary>
-    public readonly GameObject?[] variants = new GameObject?[4];
-    public readonly Image?[][] pictures = [new Image?[1], new Image?[2], new Image?[3], new Image?[4]];
+    /// <summary>Per variant (1 to 4 summons): its animation and its summons' pictures and shadows.</summary>
+    public readonly BattleClass.BurstKaltrixObj[] burstKaltrixObjArray = [new(1), new(2), new(3), new(4)];
     public BattleHud? hud;
 
     private bool _entry;
@@ -40,16 +39,18 @@ public sealed class BattleBurstKaltrixCutin : Component
         if (n > 0 && hud?.manager is { } manager)
         {
             GameObject.SetActive(true);
-            for (var v = 0; v < variants.Length; v++) variants[v]?.SetActive(v == n - 1);
+            for (var v = 0; v < burstKaltrixObjArray.Length; v++) burstKaltrixObjArray[v].animatorWrapper?.GameObject.SetActive(v == n - 1);
+            var variant = burstKaltrixObjArray[n - 1];
             for (var j = 0; j < n; j++)
             {
-                if (pictures[n - 1][j] is not { } image) continue;
+                if (variant.chrArray[j] is not { } image) continue;
                 var record = manager.master.Summon(summonIdArray[j]);
                 image.Sprite = BattleArt.SummonCrest(j % 2);
                 image.Color = Color.Lerp(Color.White, BattleArt.ElementColor(record?.element ?? MasterData.ElementParam.Element.NONE), 0.45f);
             }
             HudAnim.Play(animatorWrapper, STATE);
-            while (!HudAnim.Ended(animatorWrapper, STATE)) yield return null;
+            HudAnim.Play(variant.animatorWrapper, STATE);
+            while (!HudAnim.Ended(animatorWrapper, STATE) || !HudAnim.Ended(variant.animatorWrapper, STATE)) yield return null;
             GameObject.SetActive(false);
             var boss = manager.monsterCharaObjArray[1];
             manager.view.Effect(BurstHitEffect, boss);

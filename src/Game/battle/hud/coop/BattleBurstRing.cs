@@ -16,17 +16,12 @@ public sealed class BattleBurstRing : Component
     public GameObject? ringObj;
     public GameObject? readyObj;
     public GameObject? burstObj;
-    public readonly BurstRingIcon?[] bigIcon = new BurstRingIcon?[Slots];
-    public readonly BurstRingIcon?[] smallIcon = new BurstRingIcon?[Slots];
-    public Text? burstCountText;
+    /// <summary>The animation state of a lit crystal's light.</summary>
+    public const string LitState = "Lit";
 
-    /// <summary>One crystal: its root, its picture and the light of a lit crystal.</summary>
-    public sealed class BurstRingIcon
-    {
-        public GameObject? rootObj;
-        public Image? iconImage;
-        public GameObject? lit;
-    }
+    public readonly BattleClass.BurstRingIcon?[] bigIcon = new BattleClass.BurstRingIcon?[Slots];
+    public readonly BattleClass.BurstRingIcon?[] smallIcon = new BattleClass.BurstRingIcon?[Slots];
+    public Text? burstCountText;
 
     /// <summary>The crystal colour of an element (0 to 5), any other value the plain one.</summary>
     public static int GetCrystalSpriteIndex(int element) => element is >= 0 and <= 5 ? element : NoElement;
@@ -48,7 +43,7 @@ public sealed class BattleBurstRing : Component
             var small = smallIcon[i];
             small?.rootObj?.SetActive(i < userCount);
             if (small?.iconImage is { } image) image.Color = CrystalColor(NoElement);
-            small?.lit?.SetActive(false);
+            small?.animatorWrapper?.GameObject.SetActive(false);
         }
         burstObj?.SetActive(false);
     }
@@ -77,7 +72,11 @@ public sealed class BattleBurstRing : Component
         if ((uint)i >= Slots || (self ? bigIcon[i] : smallIcon[i]) is not { } icon) return;
         icon.rootObj?.SetActive(true);
         if (icon.iconImage is { } image) image.Color = CrystalColor(GetCrystalSpriteIndex(element));
-        icon.lit?.SetActive(true);
+        if (icon.animatorWrapper is { } light)
+        {
+            light.GameObject.SetActive(true);
+            light.Play(LitState, null);
+        }
     }
 
     public static Color CrystalColor(int index) =>

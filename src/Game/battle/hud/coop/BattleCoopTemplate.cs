@@ -47,15 +47,17 @@ public static class BattleCoopTemplate
         return ring;
     }
 
-    private static BattleBurstRing.BurstRingIcon Crystal(RectTransform parent, string name, Vector2 position, float size)
+    private static BattleClass.BurstRingIcon Crystal(RectTransform parent, string name, Vector2 position, float size)
     {
         var rect = UIBuild.Node(name, parent, new Vector2(size, size), position);
         var lit = UIBuild.Node("Lit", rect, new Vector2(size * 1.8f, size * 1.8f));
         UIBuild.Image(lit, BattleArt.Glow, new Color(1f, 0.95f, 0.7f, 0.8f), sliced: false);
+        UIClips.Attach(lit.GameObject, UIClips.Pulse(BattleBurstRing.LitState, 0.9f, 0.45f));
+        var light = lit.GameObject.AddComponent<AnimatorWrapper>();
         var image = UIBuild.Image(UIBuild.Node("Icon", rect, new Vector2(size, size)), BattleArt.ChainOrb(true), Color.White, sliced: false);
         lit.GameObject.SetActive(false);
         rect.GameObject.SetActive(false);
-        return new BattleBurstRing.BurstRingIcon { rootObj = rect.GameObject, iconImage = image, lit = lit.GameObject };
+        return new BattleClass.BurstRingIcon { rootObj = rect.GameObject, iconImage = image, animatorWrapper = light };
     }
 
     private static BattleBurstKaltrixCutin BuildCutin(BattleHud hud, RectTransform parent)
@@ -68,19 +70,31 @@ public static class BattleCoopTemplate
         var caption = BattleHudTemplate.Outlined(UIBuild.Label("Caption", root, new Vector2(620f, 80f), new Vector2(0f, 300f), 52f, Gold, text: "BURST KALTRIX"), 3f);
         caption.Bold = true;
         BattleHudTemplate.Outlined(UIBuild.Label("Sub", root, new Vector2(620f, 40f), new Vector2(0f, -200f), 28f, Color.White, text: "召喚獣たちの力がひとつに！"), 2f);
-        for (var v = 0; v < 4; v++)
+        const float length = BurstLength;
+        for (var v = 0; v < cutin.burstKaltrixObjArray.Length; v++)
         {
             var variant = UIBuild.Stretch("Variant" + (v + 1), root);
+            var entry = cutin.burstKaltrixObjArray[v];
             for (var j = 0; j <= v; j++)
             {
                 var x = (j - v / 2f) * 150f;
+                var shadow = UIBuild.Node("Shadow" + j, variant, new Vector2(130f, 34f), new Vector2(x, -16f));
+                entry.chrshadowArray[j] = UIBuild.Image(shadow, BattleArt.Glow, new Color(0f, 0f, 0f, 0.6f), sliced: false);
                 var picture = UIBuild.Node("Summon" + j, variant, new Vector2(140f, 140f), new Vector2(x, 60f));
-                cutin.pictures[v][j] = UIBuild.Image(picture, null, Color.White, sliced: false);
+                entry.chrArray[j] = UIBuild.Image(picture, null, Color.White, sliced: false);
             }
+            // Each variant's summons rise into place one after another.
+            var clip = new AnimationClip(BattleBurstKaltrixCutin.STATE, length);
+            for (var j = 0; j <= v; j++)
+            {
+                var x = (j - v / 2f) * 150f;
+                var start = 0.1f + j * 0.12f;
+                clip.Add(Tracks.AnchoredPosition("Summon" + j, new(0f, new Vector2(x, -120f)), new(start, new Vector2(x, -120f), Ease.OutBack), new(start + 0.35f, new Vector2(x, 60f))));
+            }
+            UIClips.Attach(variant.GameObject, clip);
+            entry.animatorWrapper = variant.GameObject.AddComponent<AnimatorWrapper>();
             variant.GameObject.SetActive(false);
-            cutin.variants[v] = variant.GameObject;
         }
-        const float length = BurstLength;
         UIClips.Attach(root.GameObject, new AnimationClip(BattleBurstKaltrixCutin.STATE, length)
             .Add(Tracks.Alpha("", new(0f, 0f), new(0.15f, 1f), new(length - 0.2f, 1f), new(length, 0f)))
             .Add(Tracks.LocalEulerAngles("Burst", new(0f, Vector3.Zero), new(length, new Vector3(0f, 0f, 45f))))

@@ -27,6 +27,9 @@ public sealed class BattleKaltrixDamage : Component
     /// <summary>Displays running now; a dying monster waits for them (at most 3 s).</summary>
     public int damaging;
 
+    /// <summary>The 3-D side of the displays: the layers they are seen in and the big-hit bursts.</summary>
+    public IKaltrixHitView? hitView;
+
     /// <summary>Fired once per shown step with the number just played.</summary>
     public Action<BattleCharaObj, BattleKaltrixNumber>? onStep;
 
@@ -49,6 +52,7 @@ public sealed class BattleKaltrixDamage : Component
         damaging++;
         try
         {
+            hitView?.Begin(target);
             SetPosition(total);
             Follow(row, target);
             var slots = kaltrixNumArray[row];
@@ -63,6 +67,7 @@ public sealed class BattleKaltrixDamage : Component
                     slot.SetType(last ? BattleNumber.Type.TOTAL_DAMAGE : style);
                     slot.Play(last ? total : hits[i], last);
                     Flinch(target, attacker, total);
+                    hitView?.Hit(target, i % PerRow);
                     onStep?.Invoke(target, slot);
                 }
                 if (hits.Count > 1) yield return Wait(interval);
@@ -74,6 +79,7 @@ public sealed class BattleKaltrixDamage : Component
         finally
         {
             damaging--;
+            hitView?.End(damaging == 0);
         }
     }
 

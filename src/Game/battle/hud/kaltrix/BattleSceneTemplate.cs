@@ -7,7 +7,7 @@ using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Battle.Hud;
 
-/// <summary>Lays out the Kaltrix and summon scenes and the Kaltrix damage display in code.</summary>
+/// <summary>Lays out the summon scene and the Kaltrix damage display in code.</summary>
 public static class BattleSceneTemplate
 {
     public const float SceneLength = 1.8f;
@@ -16,7 +16,6 @@ public static class BattleSceneTemplate
 
     private static readonly Color Gold = new(1f, 0.86f, 0.45f);
 
-    public const string KaltrixState = "KaltrixSkill";
     public const string SummonState = "SummonScene";
 
     /// <summary>A scene of the given state name with its caption and band colour.</summary>

@@ -11,6 +11,7 @@ public static class BattleTutorialTemplate
     public static BattleTutorial BuildFirst(BattleHud hud)
     {
         var root = UIBuild.Stretch("TutorialBattle", hud.Transform);
+        hud.bundles.layerObj.layer8 = root.GameObject;
         var tutorial = root.GameObject.AddComponent<BattleTutorial>();
         var tap = UIBuild.Stretch("TapArea", root);
         UIBuild.Image(tap, null, Color.Clear, raycast: true);
@@ -37,6 +38,7 @@ public static class BattleTutorialTemplate
     public static BattleTutorial2 BuildSecond(BattleHud hud)
     {
         var root = UIBuild.Stretch("TutorialBattle2", hud.Transform);
+        hud.bundles.layerObj.layer8 = root.GameObject;
         var tutorial = root.GameObject.AddComponent<BattleTutorial2>();
         tutorial.autoBattleWindow = Panel(root, "AutoBattleWindow", "オートバトル", BattleTutorial2.AutoBattleText, null);
         tutorial.elementWindow = Panel(root, "ElementWindow", BattleTutorial2.elementTitleText, BattleTutorial2.ElementText, tutorial.OnCloseElement);

@@ -18,6 +18,7 @@ public sealed partial class BattleCharaObj
         kaltrixEntry = false;
         chara.deadEffect = true;
         yield return manager.KaltrixEntryWait;
+        yield return manager.linkCutin.CoDamaging();
         yield return null;
         if (IsMonster)
         {

@@ -22,6 +22,17 @@ public sealed class BattleBurstKaltrix(BattleManager manager)
     public bool IsBurstKaltrixRun => _run && manager.questType == QuestType.Union;
 
     /// <summary>
+    /// The burst window a co-op update reports: open while the server's countdown is at least 1 second
+    /// and someone has joined, closed by any other reply.
+    /// </summary>
+    public void ReceiveInfo(ReceiveCoopUpdate.BurstKaltrixInfo info)
+    {
+        var open = info.time >= 1 && info.burstDataList.Count > 0;
+        if (open) burstKaltrix.countDownServerTime = info.time;
+        burstKaltrix.entryFlag = open;
+    }
+
+    /// <summary>
     /// The burst a co-op update reports: a damage above 0 with joined summons starts it (their ids in
     /// join order, four at most); nothing while one is pending or outside union battles.
     /// </summary>
@@ -50,6 +61,7 @@ public sealed class BattleBurstKaltrix(BattleManager manager)
             if (monster.IsAlive()) manager.battle.Damage(monster, damage, false, false, false, false, false, null, false, true, true);
         }
         _run = false;
+        if (manager.coop is { } link) link.isSummonLinkAdd = false;
         yield return null;
     }
 }

@@ -4,7 +4,7 @@ namespace QuorKaltrix.Battle;
 
 /// <summary>
 /// What each co-op update reply changes in the rules: the boss's statuses as the server lists them,
-/// its break and berserk counts, the win, and the burst Kaltrix.
+/// its break and berserk counts, the win, the burst window and the burst Kaltrix.
 /// </summary>
 public sealed class BattleCoopRules(BattleManager manager)
 {
@@ -33,6 +33,7 @@ public sealed class BattleCoopRules(BattleManager manager)
         }
         manager.unionState = update.unionState;
         if (update.unionState == ReceiveCoopUpdate.UnionState.Success) manager.unionSuccess = true;
+        manager.burst.ReceiveInfo(update.burstKaltrixInfo);
         manager.burst.Receive(update.burstKaltrixRun);
     }
 

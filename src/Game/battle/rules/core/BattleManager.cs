@@ -37,6 +37,7 @@ public sealed class BattleManager
         unionAction = new BattleUnionAction(this);
         burst = new BattleBurstKaltrix(this);
         coopRules = new BattleCoopRules(this);
+        linkCutin = new BattleLinkCutin(this);
     }
 
     public readonly BattleMaster master;
@@ -55,6 +56,9 @@ public sealed class BattleManager
     public readonly BattleUnionAction unionAction;
     public readonly BattleBurstKaltrix burst;
     public readonly BattleCoopRules coopRules;
+
+    /// <summary>Stages the Kaltrix scenes and holds the battle while one runs.</summary>
+    public readonly BattleLinkCutin linkCutin;
 
     public bool gamePause;
     public bool menuPause;
@@ -117,17 +121,6 @@ public sealed class BattleManager
             if (c != ignore && c.kaltrixEntry) return true;
         }
         return false;
-    }
-
-    /// <summary>
-    /// A character's Kaltrix scene begins: a unit's scene counts for the chain mission, and in a union
-    /// battle the other members' logs learn of it with the next update.
-    /// </summary>
-    public void KaltrixSceneBegins(BattleCharaObj chara)
-    {
-        chara.kaltrixEntry = true;
-        if (chara.IsUnit) saveQB.kaltrixCount++;
-        if (questType == QuestType.Union) coop?.Log(SendCoopUpdate.Log.Type.Kaltrix, chara.kaltrixId);
     }
 
     /// <summary>Waits while any character is entered in a Kaltrix scene (ends at once when none is).</summary>

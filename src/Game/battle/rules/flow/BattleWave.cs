@@ -164,7 +164,13 @@ public sealed class BattleWave(BattleManager manager)
             // The first wave of a fresh battle (of every co-op battle) opens with the camera's shot; any other opening sets the fixed view.
             if (manager.saveQB.wave <= 1 && (fresh || manager.IsUnionOrRaid))
             {
-                if (manager.view.CameraOpening() is { } shot) yield return shot;
+                if (manager.view.CameraOpening() is { } shot)
+                {
+                    // The shot has the screen to itself: header, footer and plates come with the start cut-in.
+                    (manager.view as IBattleHudShow)?.UiShow(false);
+                    yield return shot;
+                    (manager.view as IBattleHudShow)?.UiShow(true);
+                }
                 BattleUtils.VoiceBattleBegin(manager, manager.unitCharaObjArray, boss);
             }
             else

@@ -48,6 +48,9 @@ public interface IBattlePresentation
     /// <summary>A Kaltrix hit landed on the target: the big numbers count its hits up over it and end with the total (the skill's hit lists hold them).</summary>
     void KaltrixHit(BattleCharaObj target, BattleCharaObj? attacker, bool element, bool elementWeak) { }
 
+    /// <summary>The 3-D stage of the Kaltrix scenes; none in a headless battle, whose scenes take the cut-in length.</summary>
+    IKaltrixStage? KaltrixStage => null;
+
     /// <summary>A floating word at the character (the battle text places none; kept for the record).</summary>
     void Word(BattleCharaObj chara, string text);
 

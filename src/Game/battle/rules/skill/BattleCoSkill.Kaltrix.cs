@@ -127,6 +127,17 @@ public sealed partial class BattleCoSkill
         ElementDamage((int)skill.element2, monster, d, false, null, isUnitSummon, false);
         monster.tempParam.miss = d == 0;
         // In a union battle the player's summon's last hit is what the next co-op update reports for the burst.
-        if (isUnitSummon && manager.questType == QuestType.Union) manager.coop?.Burst(slot, summon.id, d);
+        if (isUnitSummon) UnionSummonDamage(slot, summon.id, d);
+    }
+
+    /// <summary>
+    /// Union battles: a player summon's damage goes into the slot's co-op record for the next update, and
+    /// the player no longer counts as joined to the open burst window.
+    /// </summary>
+    public void UnionSummonDamage(int slot, int summonId, int damage)
+    {
+        if (manager.questType != QuestType.Union || manager.coop is not { } link) return;
+        link.Burst(slot, summonId, damage);
+        link.isSummonLinkAdd = false;
     }
 }

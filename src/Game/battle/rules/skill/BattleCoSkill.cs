@@ -203,13 +203,12 @@ public sealed partial class BattleCoSkill(BattleManager manager)
         manager.gamePause = true;
         user.kaltrixId = run.sdata.kaltrix_id;
         run.kaltrix = true;
-        yield return manager.KaltrixEntryWait;
-        manager.KaltrixSceneBegins(user);
-        yield return manager.Wait(manager.view.Cutin(MonsterKaltrixCutin, user));
+        var scene = manager.linkCutin;
+        yield return scene.CoWait(null);
+        user.kaltrixEntry = true;
+        yield return scene.CoSet(user, run.skillId);
         manager.gamePause = false;
     }
-
-    public const string MonsterKaltrixCutin = "KaltrixSkill";
 
     public void StopSkill(BattleCharaObj user)
     {

@@ -57,7 +57,7 @@ public sealed class BattleCamera : Component
     public static readonly float[] MonsterTurn1 = [0f, 180f, 0f];
 
     public BattleManager? manager;
-    public BattleCameraManager? cameraManager;
+    public BattleClass.CameraManager? cameraManager;
     public bool specialMap;
     public bool isTutorial;
     public Transform? unionDefaultTransform;
@@ -67,7 +67,7 @@ public sealed class BattleCamera : Component
     /// <summary>Whether a touch skips a shot; the pointer is read through the game's input switch.</summary>
     public Func<bool> touched = Xol.Utils.GetMouseButton;
 
-    private BattleCameraManager Rig => cameraManager ?? throw new InvalidOperationException("The battle camera has no camera set.");
+    private BattleClass.CameraManager Rig => cameraManager ?? throw new InvalidOperationException("The battle camera has no camera set.");
 
     private Camera SubCamera => Rig.subCamera;
 
@@ -162,31 +162,24 @@ public sealed class BattleCamera : Component
     public IEnumerator CoCameraStart()
     {
         var rigs = Rig.cameraAnim;
-        var rig = rigs.startUnitAnimatorWrapper;
-        SetCullingMask(true, false, true, false);
-        if (rig is not null)
-        {
-            HangInto(RigNode(rig));
-            Activate(rig);
-            SubCamera.FieldOfView = 40f;
-            SubCamera.NearClipPlane = 0.2f;
-            while (IsPlay(rig) && !touched()) yield return null;
-            rig.GameObject.SetActive(false);
-        }
-        rig = rigs.startMonsterAnimatorWrapper;
-        SetCullingMask(false, true, true, false);
-        if (rig is not null)
-        {
-            HangInto(RigNode(rig));
-            Activate(rig);
-            SubCamera.FieldOfView = 40f;
-            SubCamera.NearClipPlane = 0.2f;
-            while (IsPlay(rig) && !touched()) yield return null;
-            rig.GameObject.SetActive(false);
-        }
+        yield return CoStartPart(rigs.startUnitAnimatorWrapper, units: true);
+        yield return CoStartPart(rigs.startMonsterAnimatorWrapper, units: false);
         SetCullingMask(true, true, true, false);
         BackToShake();
         SetCamera(true);
+    }
+
+    // One part of the battle-start shot draws only its own side and the map.
+    private IEnumerator CoStartPart(AnimatorWrapper? rig, bool units)
+    {
+        SetCullingMask(units, !units, true, false);
+        if (rig is null) yield break;
+        HangInto(RigNode(rig));
+        Activate(rig);
+        SubCamera.FieldOfView = 40f;
+        SubCamera.NearClipPlane = 0.2f;
+        while (IsPlay(rig) && !touched()) yield return null;
+        rig.GameObject.SetActive(false);
     }
 
     /// <summary>The entry shot: every living monster plays its entry motion beside the entry rig.</summary>

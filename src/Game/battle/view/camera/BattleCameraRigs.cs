@@ -20,7 +20,7 @@ public static class BattleCameraRigs
     public static readonly Vector3 MonsterFocus = new(0.36f, 0.1f, -0.22f);
 
     /// <summary>Builds the battle-start and victory rigs under a new "CameraAnim" node of the rig root, each switched off.</summary>
-    public static void Build(BattleCameraManager manager)
+    public static void Build(BattleClass.CameraManager manager)
     {
         var root = new GameObject("CameraAnim");
         root.Transform.SetParent(manager.transform, worldPositionStays: false);

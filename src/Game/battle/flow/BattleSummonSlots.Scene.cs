@@ -1,0 +1,127 @@
+using System.Collections;
+using QuorKaltrix.Api;
+using QuorKaltrix.MasterData;
+
+namespace QuorKaltrix.Battle;
+
+public sealed partial class BattleSummonSlots
+{
+    public const string SummonCutin = "Summon";
+
+    private BattleRoutine? _running;
+
+    /// <summary>A summon's sound key by its id, "" when the sound table has none; none in a bare rules run, which plays no summon sound.</summary>
+    public Func<int, string>? summonSoundKey;
+
+    /// <summary>Reports a fault to the crash log: function and message.</summary>
+    public Action<string, string> crashReport = static (_, _) => { };
+
+    private void StartSummon(int v)
+    {
+        slots.entry = true;
+        var player = v <= EnemySummonBase;
+        if (player) manager.saveQB.summonCount++;
+        _running = manager.StartCoroutine(Coroutine(player ? slots.masterIdArray[v] : v, player, v));
+    }
+
+    /// <summary>The scene: the battle pauses and hides, the summon plays, the display returns, the gauge empties and the skills run.</summary>
+    private IEnumerator Coroutine(int summonId, bool player, int slot)
+    {
+        while (manager.IsBurstKaltrixRun) yield return null;
+        if (BattleUtils.CheckAnnihilation(manager.unitCharaObjArray) || BattleUtils.CheckAnnihilation(manager.monsterCharaObjArray))
+        {
+            slots.entry = false;
+            yield break;
+        }
+        isSummonPlay = true;
+        BattleUtils.ObjectInvisible(manager);
+        var length = manager.view.Cutin(SummonCutin, player ? null : manager.monsterCharaObjArray[1]);
+        SummonSE(player ? summonId : manager.monsterCharaObjArray[1].summonId);
+        enemySummonTime = length;
+        yield return manager.Wait(length);
+        if (IsUnion) StopSummonLight();
+        BattleUtils.ObjectVisible(manager);
+        manager.target.SetTargetMarker(manager.target.index);
+        yield return manager.Wait(0.1f);
+        if (player)
+        {
+            if (BattleUtils.CheckAnnihilation(manager.unitCharaObjArray) || BattleUtils.CheckAnnihilation(manager.monsterCharaObjArray))
+            {
+                Restore();
+                yield break;
+            }
+            slots.gaugeArray[slot] = 0f;
+            gaugeFill[slot] = 0f;
+            preGaugeLinePos[slot] = 0f;
+            lights.summonLight[slot] = false;
+            if (manager.master.Summon(summonId) is { } record) manager.StartCoroutine(CoSummonSkill(record, slot));
+        }
+        Restore();
+        yield return null;
+    }
+
+    /// <summary>The summon's sound, once; summons 2n − 1 and 2n share one. A summon without a sound is reported and plays silently.</summary>
+    public void SummonSE(int summonId)
+    {
+        if (summonSoundKey is null) return;
+        if (summonId % 2 == 0) summonId--;
+        var key = summonSoundKey(summonId);
+        if (key.Length > 0) manager.view.Sound(key, false);
+        else crashReport("SummonSE()", "summonID:" + summonId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "のSEは見つかりませんでした。");
+    }
+
+    private void Restore()
+    {
+        isSummonPlay = false;
+        slots.entry = false;
+    }
+
+    /// <summary>The skill with the highest damage of the summon's two (the first on a tie) and its index; none when both are missing.</summary>
+    private (SkillData? skill, int index) RememberedSkill(SummonListData record)
+    {
+        (SkillData? skill, int index) best = (null, -1);
+        for (var i = 0; i < 2; i++)
+        {
+            var skill = manager.FindSkill(record.GetSkillId(i));
+            if (skill.id == 0) continue;
+            if (best.skill is null || skill.damage_percent > best.skill.damage_percent) best = (skill, i);
+        }
+        return best;
+    }
+
+    /// <summary>
+    /// The summon's skills, each also a line in the other members' battle log in a union battle; then the
+    /// damage of its strongest skill, or for a support summon the party's attack as its co-op damage.
+    /// </summary>
+    private IEnumerator CoSummonSkill(SummonListData record, int slot)
+    {
+        manager.saveQB.mission.isSummonUse = true;
+        var baseAttack = 0;
+        var attackUp = 0;
+        foreach (var unit in manager.unitCharaObjArray)
+        {
+            if (unit.chara.masterId == 0) continue;
+            baseAttack += unit.chara.attack;
+            attackUp = Math.Max(attackUp, BattleCoAbility.SummonDamageUp(unit));
+        }
+        for (var i = 0; i < 2; i++)
+        {
+            var skill = manager.FindSkill(record.GetSkillId(i));
+            if (skill.id == 0) continue;
+            if (IsUnion) manager.coop?.Log(SendCoopUpdate.Log.Type.Summon, record.id);
+            manager.StartCoroutine(manager.skill.SummonCoSkill(skill, manager.unitCharaObjArray, manager.monsterCharaObjArray, slot));
+        }
+        var remembered = RememberedSkill(record).skill;
+        switch (remembered?.skill_type)
+        {
+            case SkillParam.SkillType.SUPPORT or SkillParam.SkillType.SUPPORT_SELF:
+                manager.skill.UnionSummonDamage(slot, record.id, baseAttack);
+                break;
+            case SkillParam.SkillType.PHYSICAL_ATTACK or SkillParam.SkillType.MAGIC_ATTACK:
+                manager.StartCoroutine(manager.skill.SummonCoSkillDamage(baseAttack, attackUp, record, remembered!, manager.monsterCharaObjArray, slot, true));
+                break;
+        }
+        yield return null;
+        if (manager.target.index >= 0 && !manager.monsterCharaObjArray[manager.target.index].IsAlive()) manager.target.SearchTarget();
+    }
+}

@@ -1,0 +1,45 @@
+using QuorKaltrix.Battle.View;
+using QuorKaltrix.Battle.View.Cameras;
+using QuorKaltrix.Battle.View.Model;
+using QuorKaltrix.Engine;
+using QuorKaltrix.UI;
+using Camera = QuorKaltrix.Engine.Scene3D.Camera;
+
+namespace QuorKaltrix.Battle;
+
+public static partial class BattleClass
+{
+    /// <summary>
+    /// The battle's camera set: the rig root (<see cref="transform"/>) with the battle camera's node under it,
+    /// the shake node that normally holds the camera that draws the battle, the scripted-shot rigs, the follow
+    /// camera and the turner that holds a camera on a character.
+    /// </summary>
+    public sealed class CameraManager(Transform transform, Camera subCamera, BattleCamera camera, Xol.Shake shake, BattleKamera kamera, BattleLookAt lookat)
+    {
+        public BattleManager? manager;
+        public readonly Transform transform = transform;
+        public readonly Camera subCamera = subCamera;
+        public readonly BattleCamera camera = camera;
+        public readonly Xol.Shake shake = shake;
+        public readonly CameraAnim cameraAnim = new();
+        public readonly BattleKamera kamera = kamera;
+        public readonly BattleLookAt lookat = lookat;
+
+        /// <summary>The field whose characters the shots move.</summary>
+        public BattleField? field;
+
+        /// <summary>Shows or hides the battle's header and footer (a death shot hides them).</summary>
+        public Action<bool>? uiShow;
+    }
+
+    /// <summary>The scripted-shot rigs: the battle start's two parts, one victory rig per unit slot, a special monster's entry and death.</summary>
+    public sealed class CameraAnim
+    {
+        public Transform? obj;
+        public AnimatorWrapper? startUnitAnimatorWrapper;
+        public AnimatorWrapper? startMonsterAnimatorWrapper;
+        public readonly AnimatorWrapper?[] clearArrayAnimatorWrapper = new AnimatorWrapper?[BattleManager.UnitCount];
+        public AnimatorWrapper? entryAnimatorWrapper;
+        public AnimatorWrapper? deathAnimatorWrapper;
+    }
+}
