@@ -8,14 +8,19 @@ internal static class Billboards
 {
     public const int CornersPerQuad = 6;
 
-    /// <summary>Writes one quad (two triangles) facing the camera, turned by <paramref name="rotation"/> radians in the picture.</summary>
-    public static void Write(Span<Vertex3D> corners, in CameraProjection camera, Vector3 center, Vector2 size, Rect uv, Color color, float rotation = 0f)
+    /// <summary>
+    /// Writes one quad (two triangles) facing the camera, turned by <paramref name="rotation"/> radians in the picture
+    /// and by <paramref name="turn"/> radians about the world's vertical away from facing the camera.
+    /// </summary>
+    public static void Write(Span<Vertex3D> corners, in CameraProjection camera, Vector3 center, Vector2 size, Rect uv, Color color, float rotation = 0f, float turn = 0f)
     {
         // Camera-facing axes: right and up of the camera, so the quad is square to the picture.
         var forward = camera.Forward;
         var cross = Vector3.Cross(Vector3.UnitY, forward);
         var right = cross.LengthSquared() > 1e-8f ? Vector3.Normalize(cross) : Vector3.UnitX;
         var up = Vector3.Cross(forward, right);
+        // A turned quad swings its right edge about the vertical, as a card turned on its stand.
+        if (turn != 0f) right = Vector3.Transform(right, Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn));
         if (rotation != 0f)
         {
             var (sin, cos) = MathF.SinCos(rotation);

@@ -16,6 +16,12 @@ public sealed class SpriteBillboard : Renderer
 
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>
+    /// Degrees the picture turns about the world's vertical away from facing the camera (0 faces it square),
+    /// so a flat figure can show which way it faces; past 90 it shows its back, mirrored.
+    /// </summary>
+    public float Turn { get; set; }
+
     public override Bounds Bounds
     {
         get
@@ -39,7 +45,7 @@ public sealed class SpriteBillboard : Renderer
         var tint = Color * (Material?.Color ?? Color.White);
         var scale = Transform.LossyScale;
         var corners = queue.List.RentVertices(Billboards.CornersPerQuad, out var first);
-        Billboards.Write(corners, queue.Camera, Transform.Position, new Vector2(Size.X * scale.X, Size.Y * scale.Y), UvRect, tint);
+        Billboards.Write(corners, queue.Camera, Transform.Position, new Vector2(Size.X * scale.X, Size.Y * scale.Y), UvRect, tint, turn: Turn * MathF.PI / 180f);
         var state = new MaterialState(Color.White, Texture ?? Material?.MainTexture, Blend, DepthWrite: false, Culling: FaceCulling.None,
             Lit: false, Effect: Material?.Effect ?? ColorEffect.None);
         queue.Add(new MeshDraw(null, Matrix4x4.Identity, state, first, Billboards.CornersPerQuad),

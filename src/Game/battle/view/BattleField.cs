@@ -14,7 +14,7 @@ namespace QuorKaltrix.Battle.View;
 /// the six units in two rows and the three monsters across from them on their slots, and the effects.
 /// The HUD projects its plates through the battle camera.
 /// </summary>
-public sealed class BattleField : Component, IBattleFieldPoints
+public sealed class BattleField : Component, IBattleFieldPoints, IBattleTutorialCameraCuts
 {
     public const float MapDistance = 60f;
 
@@ -49,6 +49,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
     private readonly int[] _monsterShown = new int[BattleManager.MonsterCount];
     private float _mapFieldOfView = -1f;
     private BattleMonsterCameraLoader? _cameraLoader;
+    private BattleTutorialCameraCuts? _tutorialCuts;
 
     /// <summary>Builds the camera set, the map, the nine characters and the effects under a new root object.</summary>
     public static BattleField Create(int mapId)
@@ -80,6 +81,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
         battleCamera.specialMap = field.specialMap;
         field.cameraManager = manager;
         field._cameraLoader = new BattleMonsterCameraLoader(field);
+        field._tutorialCuts = new BattleTutorialCameraCuts(field);
 
         // The painted map hangs before the camera wherever a shot takes it, like a sky.
         var mapObject = new GameObject("Map");
@@ -144,6 +146,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
             battleCamera.isTutorial = manager.isTutorial;
         }
         if (kamera is not null) kamera.manager = manager;
+        if (cameraManager is not null) cameraManager.uiShow = show => (manager.view as IBattleHudShow)?.UiShow(show);
         Array.Fill(_unitShown, -1);
         Array.Fill(_monsterShown, -1);
         Refresh();
@@ -192,6 +195,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
             model.Tint(unitLooks[i].Tint(chara, Time.ScaledTime, Time.DeltaTime));
             model.ShadowTransform(false);
             unitTurns[i].Step(model, Time.DeltaTime);
+            model.FaceTurn();
         }
         for (var i = 0; i < BattleManager.MonsterCount; i++)
         {
@@ -213,6 +217,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
             if (id == 0) continue;
             model.Tint(monsterLooks[i].Tint(chara, Time.ScaledTime, Time.DeltaTime));
             model.ShadowTransform(chara.mdata?.model_id >= MeshBound.SummonModelId);
+            model.FaceTurn();
             var readied = chara.readyEffect && chara.IsAlive();
             if (assets?.monsterArt[i].readyEffect is { } ready && ready.GameObject.ActiveSelf != readied) ready.GameObject.SetActive(readied);
         }
@@ -407,6 +412,10 @@ public sealed class BattleField : Component, IBattleFieldPoints
         kamera.run = true;
         kamera.SetFix();
     }
+
+    public IEnumerator CoEnemySummonEntry() => _tutorialCuts!.CoEnemySummonEntry();
+
+    public IEnumerator CoEnemySummonDeath() => _tutorialCuts!.CoEnemySummonDeath();
 
     /// <summary>A living monster with a special model whose entry motion has a length.</summary>
     public bool IsSpecialModel(BattleCharaObj monster) => monster.IsAlive() && monster.specialModel && ModelOf(monster) is { motion.entryTime: > 0f };

@@ -98,6 +98,12 @@ public sealed class BattleFieldModel
         if (figure is not null) figure.Color = color;
     }
 
+    /// <summary>Each frame: the flat figure turns with the character object, so a turn toward a target reads on screen.</summary>
+    public void FaceTurn()
+    {
+        if (figure is not null) figure.Turn = BattleFigureTurn.Shown(BattleFigureTurn.Yaw(obj.Transform.LocalRotation));
+    }
+
     /// <summary>Shadow scale factor: the rest scale of the shadow picture times the factor on every axis.</summary>
     public void SetShadowLocal(float scale) => shadow.Transform.LocalScale = Vector3.One * ShadowBase * scale;
 

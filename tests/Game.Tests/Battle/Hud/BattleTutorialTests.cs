@@ -20,7 +20,7 @@ public sealed class BattleTutorialTests
     }
 
     [Fact]
-    public void The_first_tutorial_battle_plays_its_phases_through_the_players_two_actions_to_its_end()
+    public void The_first_tutorial_battle_plays_its_phases_and_the_summoned_beasts_entry_and_death_cuts_through_the_players_two_actions_to_its_end()
     {
         using var world = World(first: true);
         var hud = world.Hud;
@@ -33,9 +33,12 @@ public sealed class BattleTutorialTests
         world.Manager.StartCoroutine(world.Runner.CoStartWave());
 
         var quotes = new HashSet<int>();
+        var cuts = new HashSet<(int Phase, string Rig, bool HudShown)>();
+        var lens = world.Field.mainCamera!.Transform;
         var frames = world.Host.RunUntil(() =>
         {
             for (var i = 0; i < tutorial.quoteArray.Length; i++) if (tutorial.quoteArray[i]!.ActiveSelf) quotes.Add(i);
+            if (lens.Parent?.Parent?.Parent is { GameObject.Name: var rig and ("map_entry_18" or "map_death_18") }) cuts.Add((tutorial.phase, rig, hud.uiShown));
             if (tutorial.phase is >= 0 and < BattleTutorial.End && BattleTutorial.isTapOk[tutorial.phase]) world.Driver.Tap(tutorial.tapArea!.GameObject);
             if (tutorial.phase == BattleTutorial.UnitSkill && tutorial.handImage!.GameObject.ActiveSelf) world.Driver.Tap(world.CardBody(BattleTutorial.GuideSlot));
             if (tutorial.phase == BattleTutorial.Summon) world.Driver.Tap(hud.footer!.summon!.summonButtonArray[0].rootObj!);
@@ -46,6 +49,8 @@ public sealed class BattleTutorialTests
         Assert.True(tutorial.isUnitSkill);
         Assert.True(tutorial.isSummonEnd);
         Assert.Equal([0, 1, 2, 3, 4], quotes.Order());
+        Assert.Equal([(1, "map_entry_18", false), (5, "map_death_18", false)], cuts.Order());
+        Assert.True(world.Manager.monsterCharaObjArray[BattleTutorial.BeastSlot].chara.deadEnd);
         Assert.False(hud.uiShown);
         Assert.InRange(frames, 30 * 20, 30 * 80);
     }

@@ -169,7 +169,7 @@ public sealed class BattleModelTests
         Assert.Equal(degrees, BattleCharaTurn.Angle(self, target));
 
     [Fact]
-    public void A_unit_facing_its_target_keeps_its_heading_and_every_turn_ends_after_most_of_the_attack()
+    public void A_unit_facing_its_target_keeps_its_heading_and_every_turn_ends_after_most_of_the_attack_its_figure_turning_with_it()
     {
         using var host = new HeadlessHost();
         Assert.Null(BattleCharaTurn.Angle(0, 0));
@@ -180,6 +180,8 @@ public sealed class BattleModelTests
 
         turn.SetAttackMoveRotation(view, 0, 2);
         Assert.Equal(30f, view.obj.Transform.LocalEulerAngles.Y, 3);
+        view.FaceTurn();
+        Assert.Equal(30f, view.figure!.Turn, 3);
         var frames = (int)MathF.Ceiling(0.8f * view.motion.attackTime * 30f);
         for (var i = 0; i < frames - 1; i++) turn.Step(view, 1f / 30f);
         Assert.True(turn.isAttack);
@@ -187,5 +189,18 @@ public sealed class BattleModelTests
         turn.Step(view, 1f / 30f);
         Assert.False(turn.isAttack);
         Assert.Equal(Quaternion.Identity, view.obj.Transform.LocalRotation);
+        view.FaceTurn();
+        Assert.Equal(0f, view.figure.Turn);
     }
+
+    [Theory]
+    [InlineData(-35f, -35f)]
+    [InlineData(80f, 55f)]
+    [InlineData(-90f, -55f)]
+    [InlineData(100f, 125f)]
+    [InlineData(180f, 180f)]
+    [InlineData(-170f, 190f)]
+    [InlineData(350f, -10f)]
+    public void A_figure_turns_with_its_character_never_nearer_edge_on_than_55_degrees_and_shows_its_back_past_a_quarter_turn(float yaw, float shown) =>
+        Assert.Equal(shown, BattleFigureTurn.Shown(yaw), 3);
 }

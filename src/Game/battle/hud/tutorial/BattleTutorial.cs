@@ -14,6 +14,7 @@ namespace QuorKaltrix.Battle.Hud;
 /// </summary>
 public sealed class BattleTutorial : Component, IBattleTutorial
 {
+    public const int BlackSummonEntry = 1;
     public const int BlackSummon = 2;
     public const int UnitSkill = 4;
     public const int UnitSkillEffect = 5;
@@ -26,6 +27,7 @@ public sealed class BattleTutorial : Component, IBattleTutorial
     public const int LastCut = 13;
     public const int End = 14;
     public const int GuideSlot = 1;
+    public const int BeastSlot = 0;
     public const float DELTA = 1f;
 
     /// <summary>The phases that show the HUD; the others hide it.</summary>
@@ -72,6 +74,7 @@ public sealed class BattleTutorial : Component, IBattleTutorial
     public Action onEnd = static () => { };
 
     private bool _skillSeen;
+    private bool _cutPlaying;
     private float _posY;
     private bool _isIncrease = true;
     private Vector2 _handHome;
@@ -116,6 +119,8 @@ public sealed class BattleTutorial : Component, IBattleTutorial
             return;
         }
         BobHand();
+        // A camera cut holds the phase's clock until it has played.
+        if (_cutPlaying) return;
         switch (phase)
         {
             case UnitSkill:
@@ -167,6 +172,9 @@ public sealed class BattleTutorial : Component, IBattleTutorial
         handImage?.GameObject.SetActive(false);
         switch (phase)
         {
+            case BlackSummonEntry when hud.field is IBattleTutorialCameraCuts cuts:
+                StartCoroutine(CoCut(cuts.CoEnemySummonEntry()));
+                break;
             case UnitSkill:
                 _skillSeen = false;
                 PointAt(hud.footer?.unitInfoArray[GuideSlot]?.body, SkillHint);
@@ -201,9 +209,38 @@ public sealed class BattleTutorial : Component, IBattleTutorial
         return SkillScene(unit, true);
     }
 
+    /// <summary>After the guide's skill the enemy's summoned beast falls under its death cut and is gone for the rest of the battle.</summary>
     public IEnumerator DazurSkillEnd()
     {
-        yield break;
+        if (manager is null || hud?.field is not IBattleTutorialCameraCuts cuts) yield break;
+        // The skill has played: its phase is over, and the cut plays in the skill's effect phase.
+        if (phase == UnitSkill)
+        {
+            isUnitSkill = true;
+            NextPhase();
+        }
+        yield return CoCut(cuts.CoEnemySummonDeath());
+        var beast = manager.monsterCharaObjArray[BeastSlot].chara;
+        beast.hp = 0;
+        beast.deadEffect = beast.deadEnd = true;
+    }
+
+    // A cut keeps the balloons away while it plays; then the phase shows its own HUD and balloon and its clock runs.
+    private IEnumerator CoCut(IEnumerator cut)
+    {
+        _cutPlaying = true;
+        var quotes = new bool[quoteArray.Length];
+        for (var i = 0; i < quoteArray.Length; i++)
+        {
+            quotes[i] = quoteArray[i]?.ActiveSelf == true;
+            quoteArray[i]?.SetActive(false);
+        }
+        yield return cut;
+        _cutPlaying = false;
+        sec = 0f;
+        if (phase is < 0 or >= End || hud is null) yield break;
+        hud.UiShow(uiShowHide[phase]);
+        for (var i = 0; i < quoteArray.Length; i++) if (quotes[i]) quoteArray[i]?.SetActive(true);
     }
 
     private IEnumerator SkillScene(BattleCharaObj chara, bool isUnit)

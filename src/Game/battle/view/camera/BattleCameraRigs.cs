@@ -59,6 +59,25 @@ public static class BattleCameraRigs
         return holder;
     }
 
+    /// <summary>
+    /// The first tutorial's camera object for the enemy's summoned beast (monster slot 0): the entry rig with its
+    /// close sweep up to the beast and, as its second state, the pull back over the field; and the death rig. Both
+    /// look from the beast's left front, so the boss beside it stays out of the picture.
+    /// </summary>
+    public static GameObject TutorialBeastCamera()
+    {
+        var holder = new GameObject(BattleTutorialCameraCuts.BeastModelId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var focus = BattleCamera.MonsterPos0[0] + new Vector3(0f, 0.12f, 0f);
+        Rig(holder.Transform, BattleTutorialCameraCuts.EntryState, focus, 40f,
+            Sweep(BattleTutorialCameraCuts.EntryState, 2.6f, new Vector3(-2f, 40f, 0f), new Vector3(8f, 15f, 0f), new Vector3(0f, 0f, -0.5f), new Vector3(0f, 0f, -0.85f)),
+            Sweep(BattleTutorialCameraCuts.EntryState2, 1.8f, new Vector3(8f, 15f, 0f), new Vector3(20f, -15f, 0f), new Vector3(0f, 0f, -0.85f), new Vector3(0f, 0f, -1.5f)),
+            activate: true);
+        Rig(holder.Transform, BattleTutorialCameraCuts.DeathState, focus, 40f,
+            Sweep(BattleTutorialCameraCuts.DeathState, 2.4f, new Vector3(12f, 35f, 0f), new Vector3(24f, 12f, 0f), new Vector3(0f, 0f, -0.6f), new Vector3(0f, 0f, -0.95f)),
+            activate: true);
+        return holder;
+    }
+
     /// <summary>The names of the entry and death children in a boss camera object.</summary>
     public static (string Entry, string Death) ChildNames(int modelId, int mapIdx, bool specialMap)
     {
