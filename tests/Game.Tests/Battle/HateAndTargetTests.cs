@@ -108,3 +108,80 @@ public class HateAndTargetTests
         Assert.Equal(1, f.Manager.battle.UnitTargetIdx(0));
     }
 }
+
+public class TargetTouchTests
+{
+    private sealed class RecordingWindow : IBattleDetailWindow
+    {
+        public readonly List<string> Calls = [];
+        public void ShowWindow(BattleCharaObj chara) => Calls.Add("show " + chara.selfIndex);
+        public void Hide() => Calls.Add("hide");
+    }
+
+    private static (BattleFixture F, RecordingWindow Window) Touching()
+    {
+        var f = new BattleFixture();
+        f.Unit(0);
+        f.Monster(0);
+        f.Monster(2);
+        var window = new RecordingWindow();
+        f.Manager.target.detailWindow = window;
+        f.Manager.target.Set(0);
+        return (f, window);
+    }
+
+    [Theory]
+    [InlineData(0.2f, false)]
+    [InlineData(0.21f, true)]
+    public void A_monster_held_past_four_tenths_of_a_second_opens_its_detail_window_and_is_marked_at_once(float secondHold, bool opens)
+    {
+        var (f, window) = Touching();
+        var target = f.Manager.target;
+        var monster = f.Manager.monsterCharaObjArray[2];
+
+        target.TouchStep(monster, down: true, held: true, up: false, 0.2f);
+        Assert.Equal(2, target.index);
+        target.TouchStep(null, down: false, held: true, up: false, secondHold);
+
+        Assert.Equal(opens, target.isDetail);
+        Assert.Equal(opens ? ["hide", "show 2"] : ["hide"], window.Calls);
+    }
+
+    [Fact]
+    public void A_unit_opens_at_once_and_the_window_closes_two_seconds_after_the_finger_lifts_or_at_the_next_press()
+    {
+        var (f, window) = Touching();
+        var target = f.Manager.target;
+        var unit = f.Manager.unitCharaObjArray[0];
+
+        target.TouchStep(unit, down: true, held: true, up: false, 0.05f);
+        Assert.Equal(0, target.index);
+        target.TouchStep(null, down: false, held: false, up: true, 1.5f);
+        Assert.True(target.isDetail);
+        target.TouchStep(null, down: false, held: false, up: false, 0.5f);
+        Assert.False(target.isDetail);
+        Assert.Equal(["hide", "show 0", "show 0", "show 0", "hide"], window.Calls);
+
+        target.TouchStep(unit, down: true, held: true, up: false, 0.05f);
+        target.TouchStep(null, down: true, held: true, up: false, 0.05f);
+        Assert.False(target.isDetail);
+    }
+
+    [Fact]
+    public void Touches_do_nothing_while_the_menu_pauses_and_the_tutorial_opens_no_window()
+    {
+        var (f, window) = Touching();
+        var target = f.Manager.target;
+        var monster = f.Manager.monsterCharaObjArray[2];
+        f.Manager.menuPause = true;
+        target.TouchStep(monster, down: true, held: true, up: false, 1f);
+        Assert.Equal((0, false), (target.index, target.isTouch));
+
+        f.Manager.menuPause = false;
+        f.Manager.isTutorial = true;
+        target.TouchStep(monster, down: true, held: true, up: false, 1f);
+        target.TouchStep(null, down: false, held: true, up: false, 1f);
+        Assert.Equal((2, true), (target.index, target.isDetail));
+        Assert.Equal(["hide"], window.Calls);
+    }
+}

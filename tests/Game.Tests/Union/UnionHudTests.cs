@@ -154,7 +154,8 @@ public sealed class UnionHudTests
     private static Engine.UI.RectTransform UIBuildRoot()
     {
         var root = new Engine.GameObject("Defeat", typeof(Engine.UI.RectTransform));
-        root.AddComponent<Engine.UI.Canvas>();
+        // The defeat layer lies over the battle HUD, as in the battle scene.
+        root.AddComponent<Engine.UI.Canvas>().SortingOrder = 20;
         return (Engine.UI.RectTransform)root.Transform;
     }
 

@@ -41,6 +41,7 @@ public sealed class BattleHud : Component
     public Union.UnionBattleHud? union;
     public BattleKaltrixDamage? kaltrixDamage;
     public BattleKaltrixPanel? kaltrixPanel;
+    public BattleTargetTouch? targetTouch;
     public BattleTutorial? tutorial;
     public BattleTutorial2? tutorial2;
 
@@ -53,6 +54,7 @@ public sealed class BattleHud : Component
         manager = battle;
         field = points;
         bundles.Bind(battle);
+        battle.target.detailWindow = skillWindow;
         var cards = bundles.unitDeck.unitInfoArray;
         for (var i = 0; i < cards.Length; i++) cards[i]?.Bind(battle.unitCharaObjArray[i]);
         RebindWave();

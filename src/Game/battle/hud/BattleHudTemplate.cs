@@ -41,6 +41,13 @@ public static class BattleHudTemplate
         var hud = root.AddComponent<BattleHud>();
         hud.resource = BattleIconArt.Build();
 
+        var touch = root.AddComponent<BattleTargetTouch>();
+        touch.hud = hud;
+        hud.targetTouch = touch;
+        // A press on the field behind everything else points at a character's model.
+        var field = UIBuild.Stretch("TouchObject", layer);
+        UIBuild.Image(field, null, Color.Clear, raycast: true);
+        field.GameObject.AddComponent<BattleTouchPress>().touch = touch;
         var plates = UIBuild.Stretch("MonsterDeck", layer);
         var boxes = UIBuild.Stretch("TreasureBoxes", layer);
         var numbers = UIBuild.Stretch("Numbers", layer);
@@ -201,6 +208,9 @@ public static class BattleHudTemplate
         var tapButton = tap.GameObject.AddComponent<ButtonEx>();
         tapButton.IsPlayAnimation = false;
         tapButton.onClickEvent.AddListener(() => hud.header?.target?.Select(slot));
+        var press = tap.GameObject.AddComponent<BattleTouchPress>();
+        press.info = info;
+        press.touch = hud.targetTouch;
         var name = Outlined(UIBuild.Label("Name", plate, new Vector2(150f, 24f), new Vector2(12f, 20f), 18f, Color.White, alignment: 3), 1.5f);
         // Long monster names shrink to stay on one line above the gauge.
         name.ResizeTextForBestFit = true;

@@ -20,4 +20,7 @@ public interface IBattleFieldPoints
 {
     /// <summary>The point of the character's anchor on screen; false when the character is not on the field.</summary>
     bool TryScreenPoint(BattleCharaObj chara, BattleAnchor anchor, out Vector2 point);
+
+    /// <summary>The character whose model a point of the screen shows; none when it shows none.</summary>
+    BattleCharaObj? CharaAt(Vector2 point) => null;
 }

@@ -448,6 +448,16 @@ public sealed class BattleField : Component, IBattleFieldPoints, IBattleTutorial
         return true;
     }
 
+    public BattleCharaObj? CharaAt(Vector2 point)
+    {
+        if (mainCamera is null || _manager is null || !Physics.Raycast(mainCamera.ScreenPointToRay(point), out var hit)) return null;
+        for (var i = 0; i < unitModels.Length; i++)
+            if (unitModels[i]?.boxCollider == hit.Collider) return _manager.unitCharaObjArray[i];
+        for (var i = 0; i < monsterModels.Length; i++)
+            if (monsterModels[i]?.boxCollider == hit.Collider) return _manager.monsterCharaObjArray[i];
+        return null;
+    }
+
     public bool TryScreenPoint(BattleCharaObj chara, BattleAnchor anchor, out Vector2 point)
     {
         point = default;

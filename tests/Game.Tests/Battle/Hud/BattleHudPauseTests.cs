@@ -1,4 +1,6 @@
 using QuorKaltrix.Battle;
+using QuorKaltrix.Battle.Hud;
+using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Tests.Core;
 
 namespace QuorKaltrix.Tests.Battle.Hud;
@@ -109,5 +111,33 @@ public sealed class BattleHudPauseTests
         Assert.Equal((wave, waves), (counter.number1!.valueInt, counter.number2!.valueInt));
         Assert.Equal(wave.ToString().Length, counter.number1.NumImageList.Count(i => i!.Enabled));
         Assert.Same(QuorKaltrix.Battle.Hud.BattleDigits.Get()[waves % 10], counter.number2.NumImageList.Last(i => i!.Enabled)!.Sprite);
+    }
+}
+
+[Collection(EngineCollection.Name)]
+public sealed class BattleTargetTouchTests
+{
+    [Fact]
+    public void Holding_a_monsters_plate_opens_its_details_and_a_press_on_a_units_model_opens_the_units()
+    {
+        using var f = new BattleHudFixture();
+        f.Manager.gamePause = true;
+        f.Host.RunUntil(() => f.Manager.target.shown && f.Hud.header!.monsterInfoArray[1]!.plate!.GameObject.ActiveSelf, 600);
+        var window = f.Hud.skillWindow!;
+        var monster = f.Manager.monsterCharaObjArray[1];
+
+        f.Driver.LongPress(f.Driver.Find(UIDriver.PathOf(f.Hud.header!.monsterInfoArray[1]!.plate!.GameObject) + "/Tap"), 0.6f);
+        Assert.Same(monster, window.Shown);
+        Assert.Equal(1, f.Manager.target.index);
+        f.Host.RunFrames(65);
+        Assert.False(window.IsOpen);
+
+        var unit = f.Manager.unitCharaObjArray[0];
+        Assert.True(f.Field.TryScreenPoint(unit, BattleAnchor.Hit, out var point));
+        f.Host.Input.SetPointer(point, down: true);
+        f.Host.RunFrames(2);
+        Assert.Same(unit, window.Shown);
+        f.Host.Input.SetPointer(point, down: false);
+        f.Host.RunFrames(1);
     }
 }

@@ -12,7 +12,7 @@ namespace QuorKaltrix.Battle.Hud;
 /// statuses as rows of mark, name and time left, four rows a page, turning every 2 seconds.
 /// A tap anywhere closes it.
 /// </summary>
-public sealed class BattleSkillWindow : Component
+public sealed class BattleSkillWindow : Component, IBattleDetailWindow
 {
     public const int PAGE_ICON_MAX = 4;
     public const float PAGE_CHANGE_SECOND = 2f;
@@ -96,6 +96,12 @@ public sealed class BattleSkillWindow : Component
         MonsterParam.RaceType.HUMAN => "人",
         _ => "不明",
     };
+
+    /// <summary>Opens the window for the character unless it already shows it.</summary>
+    public void ShowWindow(BattleCharaObj chara)
+    {
+        if (Shown != chara) Open(chara);
+    }
 
     public void Hide()
     {

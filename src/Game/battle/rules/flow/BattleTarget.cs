@@ -1,9 +1,26 @@
 namespace QuorKaltrix.Battle;
 
-/// <summary>Which monster is marked as the units' target, and moving the mark to the next living one.</summary>
+/// <summary>
+/// Which monster is marked as the units' target, moving the mark to the next living one, and the touches on
+/// characters: a pressed monster is marked at once; a unit held opens the detail window at once, a monster once
+/// held longer than <see cref="PRESS_TIME"/>; the window closes <see cref="CLOSE_TIME"/> after the finger lifts.
+/// </summary>
 public sealed class BattleTarget(BattleManager manager)
 {
+    public const float PRESS_TIME = 0.4f;
+    public const float CLOSE_TIME = 2f;
+
     public int index = -1;
+    public bool isTouch;
+    public bool isPress;
+    public float pressTime;
+    public BattleCharaObj? touchCharaObj;
+    public bool isDetail;
+    public bool isRelease;
+    public float releaseTime;
+
+    /// <summary>The window the long press opens; none where nothing shows it.</summary>
+    public IBattleDetailWindow? detailWindow;
 
     /// <summary>Whether the target control is shown.</summary>
     public bool shown;
@@ -63,4 +80,76 @@ public sealed class BattleTarget(BattleManager manager)
     }
 
     public void SetNoAnim(int v) => index = v;
+
+    /// <summary>
+    /// One frame of the touch handling: <paramref name="pressed"/> is the character under a press that began this
+    /// frame (none for a press elsewhere); <paramref name="down"/>, <paramref name="held"/> and <paramref name="up"/>
+    /// are the pointer's state. Nothing happens while the battle menu pauses the battle.
+    /// </summary>
+    public void TouchStep(BattleCharaObj? pressed, bool down, bool held, bool up, float deltaTime)
+    {
+        if (manager.menuPause) return;
+        if (down)
+        {
+            CloseDetailWindow();
+            if (pressed is not null)
+            {
+                isRelease = false;
+                releaseTime = 0f;
+                CheckTouch(pressed);
+            }
+        }
+        CheckPressTime(held, deltaTime);
+        CheckReleaseButton(up);
+        if (isDetail) DetailWindow();
+        if (isRelease) ReleaseTime(deltaTime);
+    }
+
+    public void CheckTouch(BattleCharaObj chara)
+    {
+        if (!chara.IsUnit) Set(chara.selfIndex);
+        pressTime = 0f;
+        isTouch = true;
+        touchCharaObj = chara;
+    }
+
+    public void CheckPressTime(bool held, float deltaTime)
+    {
+        if (!held || !isTouch || isDetail || touchCharaObj is not { } chara) return;
+        pressTime += deltaTime;
+        if (!chara.IsUnit && pressTime <= PRESS_TIME) return;
+        isPress = true;
+        isDetail = true;
+    }
+
+    public void CheckReleaseButton(bool up)
+    {
+        if (!up) return;
+        isTouch = false;
+        isPress = false;
+        if (!isDetail) return;
+        isRelease = true;
+        releaseTime = 0f;
+    }
+
+    public void DetailWindow()
+    {
+        if (!manager.isTutorial && touchCharaObj is { } chara && chara.IsAlive()) detailWindow?.ShowWindow(chara);
+    }
+
+    public void ReleaseTime(float deltaTime)
+    {
+        releaseTime += deltaTime;
+        if (releaseTime < CLOSE_TIME) return;
+        CloseDetailWindow();
+        isRelease = false;
+        releaseTime = 0f;
+    }
+
+    public void CloseDetailWindow()
+    {
+        isDetail = false;
+        touchCharaObj = null;
+        detailWindow?.Hide();
+    }
 }
