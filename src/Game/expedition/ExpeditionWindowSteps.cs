@@ -25,11 +25,4 @@ internal static class ExpeditionWindowSteps
     public static void Hold(object window) => GlobalUI.Current?.touchBlock.Hold(window);
 
     public static void Release(object window) => GlobalUI.Current?.touchBlock.Release(window);
-
-    public static void Bind(ButtonEx? button, Action handler)
-    {
-        if (button is null) return;
-        button.onClickEvent.RemoveAllListeners();
-        button.onClickEvent.AddListener(() => handler());
-    }
 }

@@ -109,7 +109,7 @@ public sealed class MainExpeditionConfirmationWindow : Component
         {
             confirmationText.Value = EXPEDITION_START_TEXT1 + destination.timeRequired.ToString(CultureInfo.InvariantCulture) + EXPEDITION_START_TEXT2;
         }
-        Bind(okButton, OnClick_Back);
+        ButtonClick.Bind(okButton, OnClick_Back);
     }
 
     private void StopMessage()
@@ -118,8 +118,8 @@ public sealed class MainExpeditionConfirmationWindow : Component
         cautionObj?.SetActive(true);
         Buttons(ok: false);
         Title();
-        Bind(cancelButton, OnClick_Back);
-        Bind(decisionButton, OnClick_OK);
+        ButtonClick.Bind(cancelButton, OnClick_Back);
+        ButtonClick.Bind(decisionButton, OnClick_OK);
     }
 
     /// <summary>The permit a destination takes: the item, how many the player holds; the server decides whether it is enough.</summary>
@@ -134,8 +134,8 @@ public sealed class MainExpeditionConfirmationWindow : Component
         Title();
         var prefix = destination.stage_Id == ExpeditionRules.PrayerTower ? SPECIAL_PERMIT : string.Empty;
         if (costItemText is not null) costItemText.Value = string.Format(CultureInfo.InvariantCulture, COST_ITEM_TEXT, prefix);
-        Bind(cancelButton, OnClick_Close);
-        Bind(decisionButton, OnClick_Start);
+        ButtonClick.Bind(cancelButton, OnClick_Close);
+        ButtonClick.Bind(decisionButton, OnClick_Start);
     }
 
     private IEnumerator PermitStart(MainExpeditionParam destination, Action<bool> done)
@@ -171,7 +171,7 @@ public sealed class MainExpeditionConfirmationWindow : Component
         Buttons(ok: true);
         if (confirmationText is not null) confirmationText.Value = destination.stage_Title + EXPEDITION_STOP_TEXT2;
         if (etcText is not null) etcText.Value = EXPEDITION_STOP_TEXT2;
-        Bind(okButton, OnClick_Close);
+        ButtonClick.Bind(okButton, OnClick_Close);
         if (expeditionHome is not null) yield return expeditionHome.ConnectServer();
         isStopWindow = false;
     }

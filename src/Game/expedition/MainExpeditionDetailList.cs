@@ -29,12 +29,7 @@ public sealed class MainExpeditionDetailItemBase : Component
 
     public Transform? RootIcon => rootIcon;
 
-    protected override void Start()
-    {
-        if (button is null) return;
-        button.onClickEvent.RemoveAllListeners();
-        button.onClickEvent.AddListener(OnClick_Detail);
-    }
+    protected override void Start() => ButtonClick.Bind(button, OnClick_Detail);
 
     public void SetParam(KindParam.Category category, int id, int dropRate, MainExpeditionHome? page)
     {

@@ -63,11 +63,11 @@ public sealed class MainExpeditionDetailWindow : BaseWindow
     public void OpenWindow(MainExpeditionParam stageData)
     {
         Hold(this);
-        Bind(closeButton, OnClick_Close);
-        Bind(cancelButton, OnClick_Close);
-        Bind(backButton, OnClick_Back);
-        Bind(startButton, OnClick_Start);
-        Bind(stopButton, OnClick_Stop);
+        ButtonClick.Bind(closeButton, OnClick_Close);
+        ButtonClick.Bind(cancelButton, OnClick_Close);
+        ButtonClick.Bind(backButton, OnClick_Back);
+        ButtonClick.Bind(startButton, OnClick_Start);
+        ButtonClick.Bind(stopButton, OnClick_Stop);
         StartCoroutine(OpenSet(stageData));
     }
 
@@ -84,7 +84,7 @@ public sealed class MainExpeditionDetailWindow : BaseWindow
         if (Running)
         {
             if (stageImage is not null) stageImage.Color = RunningTint;
-            Bind(closeButton, OnClick_Back);
+            ButtonClick.Bind(closeButton, OnClick_Back);
             foreach (var shown in new[] { stopButton?.GameObject, backButton?.GameObject, searchingObj, searchItemObj }) shown?.SetActive(true);
             timeRequiredText?.GameObject.SetActive(false);
             remainingTimeObj[6]?.SetActive(true);

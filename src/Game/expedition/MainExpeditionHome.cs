@@ -77,12 +77,7 @@ public sealed class MainExpeditionHome : BasePage
         typeof(SummonAutoGrowWindow), typeof(UnitAutoGrowWindow), typeof(UnitIntroduce),
     ];
 
-    protected override void Start()
-    {
-        if (whatsButton is null) return;
-        whatsButton.onClickEvent.RemoveAllListeners();
-        whatsButton.onClickEvent.AddListener(OnClickWhatsButton);
-    }
+    protected override void Start() => ButtonClick.Bind(whatsButton, OnClickWhatsButton);
 
     public override void Init(BasePageParam param)
     {

@@ -101,10 +101,10 @@ public sealed class MainQuestChapter : QuestPage
         blockRoot?.SetActive(false);
         PlayAnim("Layer@Hide");
         yield return null;
-        Bind(backButton, OnClickBackButton);
-        Bind(normalButton, OnClickNormalButton);
-        Bind(hardButton, OnClickHardButton);
-        Bind(chapterSceneCloseButton, OnClickChapterSceneCloseButton);
+        ButtonClick.Bind(backButton, OnClickBackButton);
+        ButtonClick.Bind(normalButton, OnClickNormalButton);
+        ButtonClick.Bind(hardButton, OnClickHardButton);
+        ButtonClick.Bind(chapterSceneCloseButton, OnClickChapterSceneCloseButton);
         if (scroll is not null)
         {
             scroll.onChangePage.RemoveAllListeners();
@@ -378,11 +378,7 @@ public sealed class MainQuestChapterNode : InfiniteScrollItemBase
     public override void Init(int count)
     {
         base.Init(count);
-        if (button is not null)
-        {
-            button.onClickEvent.RemoveAllListeners();
-            button.onClickEvent.AddListener(OnClickNodeButton);
-        }
+        ButtonClick.Bind(button, OnClickNodeButton);
         UpdateSelf();
         FinishInit();
     }

@@ -51,7 +51,7 @@ public sealed class MainQuestChara : QuestPage
     {
         PlayAnim("Layer@Hide");
         yield return null;
-        Bind(backButton, OnClickBackButton);
+        ButtonClick.Bind(backButton, OnClickBackButton);
         var background = StartCoroutine(CoBackground(DEFAULT_BG));
         questParam = MainQuestData.GetData(Manager);
         yield return questParam.CoServer(param, false, true);
@@ -182,11 +182,7 @@ public sealed class MainQuestCharaNode : Component
     public void Init(int count)
     {
         index = count;
-        if (nodeButton is not null)
-        {
-            nodeButton.onClickEvent.RemoveAllListeners();
-            nodeButton.onClickEvent.AddListener(() => orner?.OnClickNodeButton(index));
-        }
+        ButtonClick.Bind(nodeButton, () => orner?.OnClickNodeButton(index));
         UpdateSelf();
     }
 

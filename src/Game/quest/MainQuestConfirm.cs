@@ -99,9 +99,9 @@ public sealed class MainQuestConfirm : QuestPage
         obj?.SetActive(true);
         PlayAnim("Layer@Hide");
         yield return null;
-        Bind(editButton, OnClickEditButton);
-        Bind(backButton, OnClickBackButton);
-        Bind(battleButton, OnClickBattleButton);
+        ButtonClick.Bind(editButton, OnClickEditButton);
+        ButtonClick.Bind(backButton, OnClickBackButton);
+        ButtonClick.Bind(battleButton, OnClickBattleButton);
         start ??= new QuestStartRoutine(this);
         if (detailPopups is null && Manager is { } manager) detailPopups = new MasterDetailPopups(manager);
         cookie = GetCookie();

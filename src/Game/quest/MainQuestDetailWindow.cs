@@ -56,11 +56,7 @@ public sealed class MainQuestDetailWindow : Component
         Transform.SetAsLastSibling();
         obj?.SetActive(true);
         (_mainManager, PoolManager, _popups, _onComplete) = (mainManager, mainManager?.poolManager, popups, onComplete);
-        if (closeButton is not null)
-        {
-            closeButton.onClickEvent.RemoveAllListeners();
-            closeButton.onClickEvent.AddListener(OnClickCloseButton);
-        }
+        ButtonClick.Bind(closeButton, OnClickCloseButton);
         try
         {
             Fill(questId, battleId, missionFlags, Player.MasterTables.Current);

@@ -74,8 +74,8 @@ public sealed class MainQuestEvent : QuestPage
         PlayAnim("Layer@Hide");
         busy = false;
         yield return null;
-        Bind(backButton, OnClickBackButton);
-        Bind(scheduleButton, OnClickScheduleButton);
+        ButtonClick.Bind(backButton, OnClickBackButton);
+        ButtonClick.Bind(scheduleButton, OnClickScheduleButton);
         kind = GetParam();
         scheduleButton?.GameObject.SetActive(kind == ListKind.WEEK_EVENT);
         var background = StartCoroutine(CoBackground(DEFAULT_BG));
@@ -291,11 +291,7 @@ public sealed class MainQuestEventNode : InfiniteScrollItemBase
     public override void Init(int count)
     {
         base.Init(count);
-        if (button is not null)
-        {
-            button.onClickEvent.RemoveAllListeners();
-            button.onClickEvent.AddListener(() => orner?.OnClickNodeButton(itemIndex));
-        }
+        ButtonClick.Bind(button, () => orner?.OnClickNodeButton(itemIndex));
         UpdateSelf();
         FinishInit();
     }

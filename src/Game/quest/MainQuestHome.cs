@@ -76,13 +76,13 @@ public sealed class MainQuestHome : QuestPage
         obj?.SetActive(true);
         PlayAnim("Layer@Hide");
         yield return null;
-        Bind(mainQuestButton, OnClickMainQuestButton);
-        Bind(newQuestButton, OnClickNewQuestButton);
-        Bind(eventQuestButton, OnClickEventQuestButton);
-        Bind(charaQuestButton, OnClickCharaQuestButton);
-        Bind(weekQuestButton, OnClickWeekQuestButton);
-        Bind(expQuestButton, OnClickExpQuestButton);
-        Bind(goldQuestButton, OnClickGoldQuestButton);
+        ButtonClick.Bind(mainQuestButton, OnClickMainQuestButton);
+        ButtonClick.Bind(newQuestButton, OnClickNewQuestButton);
+        ButtonClick.Bind(eventQuestButton, OnClickEventQuestButton);
+        ButtonClick.Bind(charaQuestButton, OnClickCharaQuestButton);
+        ButtonClick.Bind(weekQuestButton, OnClickWeekQuestButton);
+        ButtonClick.Bind(expQuestButton, OnClickExpQuestButton);
+        ButtonClick.Bind(goldQuestButton, OnClickGoldQuestButton);
 
         var background = StartCoroutine(CoBackground(DEFAULT_BG));
         if (Manager?.mainShare is { } share && useItemWindow is null)

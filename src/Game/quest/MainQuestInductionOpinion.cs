@@ -37,8 +37,8 @@ public sealed class MainQuestInductionOpinion : Component
     {
         (_mainManager, _onComplete, _closing) = (mainManager, onComplete, false);
         Transform.SetAsLastSibling();
-        Wire(opinionButton, OnClick_Opinion);
-        Wire(cancelButton, OnClick_Cancel);
+        ButtonClick.Bind(opinionButton, OnClick_Opinion);
+        ButtonClick.Bind(cancelButton, OnClick_Cancel);
         obj?.SetActive(true);
         UISound.Play("WindowOpen");
         anim?.Play(ANIM_IN, null);
@@ -80,13 +80,6 @@ public sealed class MainQuestInductionOpinion : Component
         yield return new WaitWhile(() => !closed && frames++ < 120);
         obj?.SetActive(false);
         if (goToOpinion) _mainManager?.main?.SetPage(SubPage.OpinionHome, null, FadeType.Page, Main.HistoryType.Add, false);
-    }
-
-    private static void Wire(ButtonEx? button, Action handler)
-    {
-        if (button is null) return;
-        button.onClickEvent.RemoveAllListeners();
-        button.onClickEvent.AddListener(handler);
     }
 
     public static GameObject BuildTemplate()

@@ -128,9 +128,9 @@ public sealed partial class MainQuestList : QuestPage
         PlayAnim("Layer@Hide");
         busy = false;
         yield return null;
-        Bind(normalButton, OnClickNormalButton);
-        Bind(hardButton, OnClickHardButton);
-        Bind(nodeTypeButton, OnClickNodeTypeButton);
+        ButtonClick.Bind(normalButton, OnClickNormalButton);
+        ButtonClick.Bind(hardButton, OnClickHardButton);
+        ButtonClick.Bind(nodeTypeButton, OnClickNodeTypeButton);
         if (snapScroll is not null)
         {
             snapScroll.onChangePage.RemoveAllListeners();

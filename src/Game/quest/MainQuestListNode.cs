@@ -28,16 +28,8 @@ public sealed class MainQuestListNode : InfiniteScrollItemBase
     public override void Init(int count)
     {
         base.Init(count);
-        if (button is not null)
-        {
-            button.onClickEvent.RemoveAllListeners();
-            button.onClickEvent.AddListener(() => owner?.OnClickNodeButton(itemIndex));
-        }
-        if (detailButton is not null)
-        {
-            detailButton.onClickEvent.RemoveAllListeners();
-            detailButton.onClickEvent.AddListener(() => owner?.OnClickDetailButton(itemIndex));
-        }
+        ButtonClick.Bind(button, () => owner?.OnClickNodeButton(itemIndex));
+        ButtonClick.Bind(detailButton, () => owner?.OnClickDetailButton(itemIndex));
         UpdateSelf();
         FinishInit();
     }

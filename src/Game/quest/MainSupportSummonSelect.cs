@@ -54,11 +54,11 @@ public sealed partial class MainSupportSummonSelect : QuestPage
     {
         obj?.SetActive(true);
         choosing = false;
-        Bind(backButton, OnClickBackButton);
+        ButtonClick.Bind(backButton, OnClickBackButton);
         for (var i = 0; i < elementButtons.Length; i++)
         {
             var e = (ElementParam.Element)i;
-            Bind(elementButtons[i], () => ChangeToggle(e, false));
+            ButtonClick.Bind(elementButtons[i], () => ChangeToggle(e, false));
         }
         var cookie = Cookie;
         var background = string.IsNullOrEmpty(cookie.bg) ? null : StartCoroutine(CoBackground(cookie.bg));
@@ -204,11 +204,7 @@ public sealed class MainSupportSummonSelectNode : InfiniteScrollItemBase
 
     public override void Init(int count)
     {
-        if (button is not null)
-        {
-            button.onClickEvent.RemoveAllListeners();
-            button.onClickEvent.AddListener(() => page?.ChooseAt(itemIndex));
-        }
+        ButtonClick.Bind(button, () => page?.ChooseAt(itemIndex));
         FinishInit();
         base.Init(count);
         UpdateItem(count);

@@ -50,24 +50,24 @@ public static class QuestArt
         for (var y = 0; y < h; y++)
         {
             for (var x = 0; x < w; x++)
-        {
-            var u = x / (float)w;
-            var v = y / (float)h;
-            var c = Color.Lerp(scene.SkyTop, scene.SkyBottom, v);
-            var sun = MathF.Sqrt((u - 0.78f) * (u - 0.78f) * 9f + (v - 0.3f) * (v - 0.3f));
-            if (sun < 0.12f) c = Color.Lerp(scene.Accent, c, sun / 0.12f * 0.4f);
-            var far = 0.55f + 0.12f * MathF.Sin(u * 9f + phase) + 0.05f * MathF.Sin(u * 23f + phase * 2f);
-            if (v > far) c = Color.Lerp(scene.Far, scene.SkyBottom, 0.25f * (1f - (v - far)));
-            var near = 0.72f + 0.08f * MathF.Sin(u * 14f - phase) + 0.04f * MathF.Sin(u * 37f);
-            if (v > near) c = Color.Lerp(scene.Near, Color.Black, (v - near) * 0.8f);
-            if (framed)
             {
-                var edge = Math.Min(Math.Min(x, w - 1 - x), Math.Min(y, h - 1 - y));
-                if (edge < 3) c = new Color(0.95f, 0.8f, 0.4f);
-                else if (edge < 5) c = new Color(0.35f, 0.24f, 0.1f);
+                var u = x / (float)w;
+                var v = y / (float)h;
+                var c = Color.Lerp(scene.SkyTop, scene.SkyBottom, v);
+                var sun = MathF.Sqrt((u - 0.78f) * (u - 0.78f) * 9f + (v - 0.3f) * (v - 0.3f));
+                if (sun < 0.12f) c = Color.Lerp(scene.Accent, c, sun / 0.12f * 0.4f);
+                var far = 0.55f + 0.12f * MathF.Sin(u * 9f + phase) + 0.05f * MathF.Sin(u * 23f + phase * 2f);
+                if (v > far) c = Color.Lerp(scene.Far, scene.SkyBottom, 0.25f * (1f - (v - far)));
+                var near = 0.72f + 0.08f * MathF.Sin(u * 14f - phase) + 0.04f * MathF.Sin(u * 37f);
+                if (v > near) c = Color.Lerp(scene.Near, Color.Black, (v - near) * 0.8f);
+                if (framed)
+                {
+                    var edge = Math.Min(Math.Min(x, w - 1 - x), Math.Min(y, h - 1 - y));
+                    if (edge < 3) c = new Color(0.95f, 0.8f, 0.4f);
+                    else if (edge < 5) c = new Color(0.35f, 0.24f, 0.1f);
+                }
+                DrawnSprites.Put(pixels, w, x, y, c, 1f);
             }
-            DrawnSprites.Put(pixels, w, x, y, c, 1f);
-        }
         }
 
         return pixels;
@@ -86,29 +86,29 @@ public static class QuestArt
         for (var y = 0; y < height; y++)
         {
             for (var x = 0; x < width; x++)
-        {
-            var u = x / (float)width;
-            var v = y / (float)height;
-            var land = 0f;
-            foreach (var (cx, cy, r, _) in Islands)
             {
-                var d = MathF.Sqrt((u - cx) * (u - cx) + (v - cy) * (v - cy) * 0.6f);
-                land = MathF.Max(land, r - d + 0.02f * MathF.Sin(u * 40f) * MathF.Cos(v * 33f));
+                var u = x / (float)width;
+                var v = y / (float)height;
+                var land = 0f;
+                foreach (var (cx, cy, r, _) in Islands)
+                {
+                    var d = MathF.Sqrt((u - cx) * (u - cx) + (v - cy) * (v - cy) * 0.6f);
+                    land = MathF.Max(land, r - d + 0.02f * MathF.Sin(u * 40f) * MathF.Cos(v * 33f));
+                }
+                Color c;
+                if (land > 0f)
+                {
+                    var region = Nearest(u, v);
+                    var scene = Scenes[region % Scenes.Length];
+                    c = land < 0.012f ? new Color(0.93f, 0.86f, 0.62f) : Color.Lerp(scene.Far, scene.Near, Math.Clamp(land * 4f, 0f, 1f));
+                }
+                else
+                {
+                    c = Color.Lerp(sea, deep, Math.Clamp(-land * 4f, 0f, 1f));
+                    if (MathF.Sin(u * 90f + MathF.Sin(v * 30f) * 3f) > 0.97f) c = Color.Lerp(c, Color.White, 0.25f);
+                }
+                DrawnSprites.Put(pixels, width, x, y, c, 1f);
             }
-            Color c;
-            if (land > 0f)
-            {
-                var region = Nearest(u, v);
-                var scene = Scenes[region % Scenes.Length];
-                c = land < 0.012f ? new Color(0.93f, 0.86f, 0.62f) : Color.Lerp(scene.Far, scene.Near, Math.Clamp(land * 4f, 0f, 1f));
-            }
-            else
-            {
-                c = Color.Lerp(sea, deep, Math.Clamp(-land * 4f, 0f, 1f));
-                if (MathF.Sin(u * 90f + MathF.Sin(v * 30f) * 3f) > 0.97f) c = Color.Lerp(c, Color.White, 0.25f);
-            }
-            DrawnSprites.Put(pixels, width, x, y, c, 1f);
-        }
         }
 
         return pixels;
@@ -167,16 +167,16 @@ public static class QuestArt
         for (var y = 0; y < size; y++)
         {
             for (var x = 0; x < size; x++)
-        {
-            var dx = x + 0.5f - r;
-            var dy = y + 0.5f - r;
-            var d = MathF.Sqrt(dx * dx + dy * dy);
-            var a = Math.Clamp(r - d, 0f, 1f);
-            if (a <= 0f) continue;
-            var shine = MathF.Sqrt((dx + r * 0.3f) * (dx + r * 0.3f) + (dy + r * 0.35f) * (dy + r * 0.35f)) / r;
-            var c = d > r - 2.5f ? new Color(1f, 1f, 1f) : Color.Lerp(Color.Lerp(colour, Color.White, 0.6f), Color.Lerp(colour, Color.Black, 0.35f), Math.Clamp(shine, 0f, 1f));
-            DrawnSprites.Put(pixels, size, x, y, c, a);
-        }
+            {
+                var dx = x + 0.5f - r;
+                var dy = y + 0.5f - r;
+                var d = MathF.Sqrt(dx * dx + dy * dy);
+                var a = Math.Clamp(r - d, 0f, 1f);
+                if (a <= 0f) continue;
+                var shine = MathF.Sqrt((dx + r * 0.3f) * (dx + r * 0.3f) + (dy + r * 0.35f) * (dy + r * 0.35f)) / r;
+                var c = d > r - 2.5f ? new Color(1f, 1f, 1f) : Color.Lerp(Color.Lerp(colour, Color.White, 0.6f), Color.Lerp(colour, Color.Black, 0.35f), Math.Clamp(shine, 0f, 1f));
+                DrawnSprites.Put(pixels, size, x, y, c, a);
+            }
         }
 
         return Sprite.Create(backend.CreateTexture(size, size, pixels), "orb");
@@ -190,19 +190,19 @@ public static class QuestArt
         for (var y = 0; y < s; y++)
         {
             for (var x = 0; x < s; x++)
-        {
-            var u = (x + 0.5f) / s;
-            var v = (y + 0.5f) / s;
-            Color? c = null;
-            var ring = MathF.Sqrt((u - 0.5f) * (u - 0.5f) + (v - 0.38f) * (v - 0.38f));
-            if (v < 0.5f && ring is > 0.17f and < 0.27f) c = new Color(0.78f, 0.8f, 0.85f);
-            if (v is >= 0.45f and < 0.92f && u is > 0.18f and < 0.82f)
             {
-                var hole = MathF.Sqrt((u - 0.5f) * (u - 0.5f) + (v - 0.63f) * (v - 0.63f)) < 0.06f || (MathF.Abs(u - 0.5f) < 0.025f && v is > 0.63f and < 0.8f);
-                c = hole ? new Color(0.25f, 0.15f, 0.05f) : Color.Lerp(new Color(1f, 0.88f, 0.45f), new Color(0.75f, 0.5f, 0.12f), (v - 0.45f) * 2f);
+                var u = (x + 0.5f) / s;
+                var v = (y + 0.5f) / s;
+                Color? c = null;
+                var ring = MathF.Sqrt((u - 0.5f) * (u - 0.5f) + (v - 0.38f) * (v - 0.38f));
+                if (v < 0.5f && ring is > 0.17f and < 0.27f) c = new Color(0.78f, 0.8f, 0.85f);
+                if (v is >= 0.45f and < 0.92f && u is > 0.18f and < 0.82f)
+                {
+                    var hole = MathF.Sqrt((u - 0.5f) * (u - 0.5f) + (v - 0.63f) * (v - 0.63f)) < 0.06f || (MathF.Abs(u - 0.5f) < 0.025f && v is > 0.63f and < 0.8f);
+                    c = hole ? new Color(0.25f, 0.15f, 0.05f) : Color.Lerp(new Color(1f, 0.88f, 0.45f), new Color(0.75f, 0.5f, 0.12f), (v - 0.45f) * 2f);
+                }
+                if (c is { } colour) DrawnSprites.Put(pixels, s, x, y, colour, 1f);
             }
-            if (c is { } colour) DrawnSprites.Put(pixels, s, x, y, colour, 1f);
-        }
         }
 
         return Sprite.Create(backend.CreateTexture(s, s, pixels), "lock");
@@ -215,15 +215,15 @@ public static class QuestArt
         for (var y = 0; y < size; y++)
         {
             for (var x = 0; x < size; x++)
-        {
-            var u = (x + 0.5f) / size;
-            var v = (y + 0.5f) / size;
-            var bow = MathF.Sqrt((u - 0.3f) * (u - 0.3f) + (v - 0.5f) * (v - 0.5f));
-            var inBow = bow is > 0.08f and < 0.2f;
-            var blade = v is > 0.45f and < 0.55f && u is > 0.45f and < 0.92f;
-            var teeth = u is > 0.72f and < 0.8f or > 0.84f and < 0.92f && v is > 0.55f and < 0.68f;
-            if (inBow || blade || teeth) DrawnSprites.Put(pixels, size, x, y, Color.Lerp(Color.Lerp(colour, Color.White, 0.5f), colour, v), 1f);
-        }
+            {
+                var u = (x + 0.5f) / size;
+                var v = (y + 0.5f) / size;
+                var bow = MathF.Sqrt((u - 0.3f) * (u - 0.3f) + (v - 0.5f) * (v - 0.5f));
+                var inBow = bow is > 0.08f and < 0.2f;
+                var blade = v is > 0.45f and < 0.55f && u is > 0.45f and < 0.92f;
+                var teeth = u is > 0.72f and < 0.8f or > 0.84f and < 0.92f && v is > 0.55f and < 0.68f;
+                if (inBow || blade || teeth) DrawnSprites.Put(pixels, size, x, y, Color.Lerp(Color.Lerp(colour, Color.White, 0.5f), colour, v), 1f);
+            }
         }
 
         return Sprite.Create(backend.CreateTexture(size, size, pixels), name);

@@ -23,13 +23,6 @@ public abstract class QuestPage : BasePage
 
     protected Main? Switcher => Manager?.main;
 
-    protected static void Bind(ButtonEx? button, Action handler)
-    {
-        if (button is null) return;
-        button.onClickEvent.RemoveAllListeners();
-        button.onClickEvent.AddListener(() => handler());
-    }
-
     protected void Go(SubPage page, FadeType fade, Main.HistoryType history = Main.HistoryType.Add) =>
         Switcher?.SetPage(page, null, fade, history, false);
 

@@ -92,10 +92,10 @@ public sealed class MainStoryHome : QuestPage
     private IEnumerator CoInit(BasePageParam param)
     {
         PlayAnim("Layer@Hide");
-        Bind(scenarioButton, OnClickScenarioButton);
-        Bind(charaButton, OnClickCharaStoryButton);
-        Bind(movieButton, OnClickMovieButton);
-        Bind(backButton, OnClickBackButton);
+        ButtonClick.Bind(scenarioButton, OnClickScenarioButton);
+        ButtonClick.Bind(charaButton, OnClickCharaStoryButton);
+        ButtonClick.Bind(movieButton, OnClickMovieButton);
+        ButtonClick.Bind(backButton, OnClickBackButton);
         var background = StartCoroutine(CoBackground(DEFAULT_BG));
         releaseScenario.Clear();
         ReceiveScenarioProgress? reply = null;

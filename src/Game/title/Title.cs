@@ -80,13 +80,13 @@ public sealed partial class Title : Component
         tapAnim?.GameObject.SetActive(false);
         spray?.SetActive(false);
         uiObj?.SetActive(false);
-        Bind(newGameButton, OnClickNewGameButton);
-        Bind(newDataChangeButton, OnClickDataTakeOverButton);
-        Bind(dataChangeButton, OnClickDataTakeOverButton);
-        Bind(screenButton, OnClickScreenButton);
-        Bind(restoreButton, OnClickRestoreButton);
-        Bind(helpInquiryFormButton, OnClickHelpInquiryFormButton);
-        Bind(OfficialSiteButton, OnClickOfficialSiteButton);
+        ButtonClick.Bind(newGameButton, OnClickNewGameButton);
+        ButtonClick.Bind(newDataChangeButton, OnClickDataTakeOverButton);
+        ButtonClick.Bind(dataChangeButton, OnClickDataTakeOverButton);
+        ButtonClick.Bind(screenButton, OnClickScreenButton);
+        ButtonClick.Bind(restoreButton, OnClickRestoreButton);
+        ButtonClick.Bind(helpInquiryFormButton, OnClickHelpInquiryFormButton);
+        ButtonClick.Bind(OfficialSiteButton, OnClickOfficialSiteButton);
         StartCoroutine(CoInit());
     }
 
@@ -335,12 +335,5 @@ public sealed partial class Title : Component
         {
             sound.PlayTitleCall(titleCallVoice);
         }
-    }
-
-    private static void Bind(ButtonEx? button, Action handler)
-    {
-        if (button is null) return;
-        button.onClickEvent.RemoveAllListeners();
-        button.onClickEvent.AddListener(handler);
     }
 }

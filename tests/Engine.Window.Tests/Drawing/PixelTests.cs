@@ -28,11 +28,11 @@ public sealed class PixelTests(PixelDevice device)
         for (var y = 0; y < height; y++)
         {
             for (var x = 0; x < width; x++)
-        {
-            var (r, g, b, a) = pixel(x, y);
-            var i = (y * width + x) * 4;
-            (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = (r, g, b, a);
-        }
+            {
+                var (r, g, b, a) = pixel(x, y);
+                var i = (y * width + x) * 4;
+                (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = (r, g, b, a);
+            }
         }
 
         return backend.CreateTexture(width, height, rgba);

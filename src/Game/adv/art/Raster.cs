@@ -42,13 +42,13 @@ public sealed class Raster(int width, int height)
         for (var y = (int)(cy - ry - 1); y <= (int)(cy + ry + 1); y++)
         {
             for (var x = (int)(cx - rx - 1); x <= (int)(cx + rx + 1); x++)
-        {
-            var dx = (x + 0.5f - cx) / rx;
-            var dy = (y + 0.5f - cy) / ry;
-            var d = MathF.Sqrt(dx * dx + dy * dy);
-            var edge = (1f - d) * MathF.Min(rx, ry);
-            if (edge > -1f) Blend(x, y, c, Math.Clamp(edge + 0.5f, 0f, 1f));
-        }
+            {
+                var dx = (x + 0.5f - cx) / rx;
+                var dy = (y + 0.5f - cy) / ry;
+                var d = MathF.Sqrt(dx * dx + dy * dy);
+                var edge = (1f - d) * MathF.Min(rx, ry);
+                if (edge > -1f) Blend(x, y, c, Math.Clamp(edge + 0.5f, 0f, 1f));
+            }
         }
     }
 
@@ -102,15 +102,15 @@ public sealed class Raster(int width, int height)
         for (var y = minY; y <= maxY; y++)
         {
             for (var x = minX; x <= maxX; x++)
-        {
-            var px = x + 0.5f;
-            var py = y + 0.5f;
-            var t = Math.Clamp(((px - x0) * (x1 - x0) + (py - y0) * (y1 - y0)) / (length * length), 0f, 1f);
-            var dx = px - (x0 + t * (x1 - x0));
-            var dy = py - (y0 + t * (y1 - y0));
-            var edge = r - MathF.Sqrt(dx * dx + dy * dy);
-            if (edge > -1f) Blend(x, y, c, Math.Clamp(edge + 0.5f, 0f, 1f));
-        }
+            {
+                var px = x + 0.5f;
+                var py = y + 0.5f;
+                var t = Math.Clamp(((px - x0) * (x1 - x0) + (py - y0) * (y1 - y0)) / (length * length), 0f, 1f);
+                var dx = px - (x0 + t * (x1 - x0));
+                var dy = py - (y0 + t * (y1 - y0));
+                var edge = r - MathF.Sqrt(dx * dx + dy * dy);
+                if (edge > -1f) Blend(x, y, c, Math.Clamp(edge + 0.5f, 0f, 1f));
+            }
         }
     }
 

@@ -79,10 +79,8 @@ public sealed class DataDownLoadWindow : Component
     {
         if (once) return;
         obj?.SetActive(false);
-        downLoadButton?.onClickEvent.RemoveAllListeners();
-        downLoadButton?.onClickEvent.AddListener(OnClick_DownLoadButton);
-        backButton?.onClickEvent.RemoveAllListeners();
-        backButton?.onClickEvent.AddListener(OnClick_BackButton);
+        ButtonClick.Bind(downLoadButton, OnClick_DownLoadButton);
+        ButtonClick.Bind(backButton, OnClick_BackButton);
         once = true;
     }
 

@@ -184,10 +184,10 @@ public static class CommonSpriteArt
             for (var py = 0; py < height; py++)
             {
                 for (var px = 0; px < width; px++)
-            {
-                var (colour, coverage) = pixel(px + 0.5f - width / 2f, py + 0.5f - height / 2f);
-                if (coverage > 0f) DrawnSprites.Put(pixels, width, px, py, colour, coverage);
-            }
+                {
+                    var (colour, coverage) = pixel(px + 0.5f - width / 2f, py + 0.5f - height / 2f);
+                    if (coverage > 0f) DrawnSprites.Put(pixels, width, px, py, colour, coverage);
+                }
             }
 
             return Sprite.Create(backend.CreateTexture(width, height, pixels), name);

@@ -40,13 +40,13 @@ public static class HomeArt
             for (var y = 0; y < size; y++)
             {
                 for (var x = 0; x < size; x++)
-            {
-                var d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r));
-                var a = Math.Clamp(r - d, 0f, 1f);
-                if (a <= 0f) continue;
-                var c = d > r - 4f ? light : Color.Lerp(light, dark, (y / (float)size + d / r) * 0.6f);
-                DrawnSprites.Put(pixels, size, x, y, c, a);
-            }
+                {
+                    var d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r));
+                    var a = Math.Clamp(r - d, 0f, 1f);
+                    if (a <= 0f) continue;
+                    var c = d > r - 4f ? light : Color.Lerp(light, dark, (y / (float)size + d / r) * 0.6f);
+                    DrawnSprites.Put(pixels, size, x, y, c, a);
+                }
             }
 
             return Sprite.Create(backend.CreateTexture(size, size, pixels), name);
@@ -61,16 +61,16 @@ public static class HomeArt
             for (var y = 0; y < size; y++)
             {
                 for (var x = 0; x < size; x++)
-            {
-                var dx = Math.Abs(x + 0.5f - c) / c;
-                var dy = Math.Abs(y + 0.5f - c) / c;
-                var inside = 1f - (dx + dy);
-                if (inside <= 0f) continue;
-                var upper = y < c;
-                var colour = upper ? new Color(0.75f, 0.95f, 1f) : new Color(0.2f, 0.6f, 0.95f);
-                if (inside < 0.12f) colour = new Color(0.9f, 1f, 1f);
-                DrawnSprites.Put(pixels, size, x, y, colour, Math.Clamp(inside * size / 2f, 0f, 1f));
-            }
+                {
+                    var dx = Math.Abs(x + 0.5f - c) / c;
+                    var dy = Math.Abs(y + 0.5f - c) / c;
+                    var inside = 1f - (dx + dy);
+                    if (inside <= 0f) continue;
+                    var upper = y < c;
+                    var colour = upper ? new Color(0.75f, 0.95f, 1f) : new Color(0.2f, 0.6f, 0.95f);
+                    if (inside < 0.12f) colour = new Color(0.9f, 1f, 1f);
+                    DrawnSprites.Put(pixels, size, x, y, colour, Math.Clamp(inside * size / 2f, 0f, 1f));
+                }
             }
 
             return Sprite.Create(backend.CreateTexture(size, size, pixels), "gem");
@@ -99,12 +99,12 @@ public static class HomeArt
             for (var y = y0 - 1; y <= y1; y++)
             {
                 for (var x = x0 - 1; x <= x1; x++)
-            {
-                if (x < 0 || y < 0 || x >= DigitWidth || y >= DigitHeight) continue;
-                var rim = x < x0 || y < y0 || x == x1 || y == y1;
-                var fill = Color.Lerp(new Color(1f, 0.95f, 0.6f), new Color(0.95f, 0.65f, 0.15f), y / (float)DigitHeight);
-                DrawnSprites.Put(pixels, DigitWidth, x, y, rim ? new Color(0.3f, 0.18f, 0.05f) : fill, 1f);
-            }
+                {
+                    if (x < 0 || y < 0 || x >= DigitWidth || y >= DigitHeight) continue;
+                    var rim = x < x0 || y < y0 || x == x1 || y == y1;
+                    var fill = Color.Lerp(new Color(1f, 0.95f, 0.6f), new Color(0.95f, 0.65f, 0.15f), y / (float)DigitHeight);
+                    DrawnSprites.Put(pixels, DigitWidth, x, y, rim ? new Color(0.3f, 0.18f, 0.05f) : fill, 1f);
+                }
             }
         }
         return pixels;

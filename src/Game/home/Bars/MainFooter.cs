@@ -35,15 +35,10 @@ public sealed class MainFooter : Component
         mypageBadge?.SetActive(false);
     }
 
-    private void Bind(ButtonEx? button, Action action)
+    private void Bind(ButtonEx? button, Action action) => ButtonClick.Bind(button, () =>
     {
-        if (button is null) return;
-        button.onClickEvent.RemoveAllListeners();
-        button.onClickEvent.AddListener(() =>
-        {
-            if (!touchBlock) action();
-        });
-    }
+        if (!touchBlock) action();
+    });
 
     public void In() => SetY(IN_POS_Y);
 

@@ -60,15 +60,10 @@ public sealed class MypageHeader : Component
         Bind(diamondButton, () => mainManager?.costManager?.OpenBuyDiamondWindow());
     }
 
-    private void Bind(ButtonEx? button, Action action)
+    private void Bind(ButtonEx? button, Action action) => ButtonClick.Bind(button, () =>
     {
-        if (button is null) return;
-        button.onClickEvent.RemoveAllListeners();
-        button.onClickEvent.AddListener(() =>
-        {
-            if (!touchBlock) action();
-        });
-    }
+        if (!touchBlock) action();
+    });
 
     public void In()
     {

@@ -33,8 +33,8 @@ public sealed class HelpWindow : UIWindowBase
         obj?.SetActive(false);
         if (wired) return;
         wired = true;
-        Rebind(prevButton, () => Turn(-1));
-        Rebind(nextButton, () => Turn(1));
+        ButtonClick.Bind(prevButton, () => Turn(-1));
+        ButtonClick.Bind(nextButton, () => Turn(1));
     }
 
     /// <summary>Opens on the tutorial help rows of this page title, in page order.</summary>
@@ -82,12 +82,5 @@ public sealed class HelpWindow : UIWindowBase
         if (pageText is not null) pageText.Value = $"{pageIndex + 1} / {pages.Count}";
         if (prevButton is not null) prevButton.Interavtable = pageIndex > 0;
         if (nextButton is not null) nextButton.Interavtable = pageIndex < pages.Count - 1;
-    }
-
-    private static void Rebind(ButtonEx? button, Action action)
-    {
-        if (button is null) return;
-        button.onClickEvent.RemoveAllListeners();
-        button.onClickEvent.AddListener(() => action());
     }
 }

@@ -60,11 +60,7 @@ public sealed class LinkCollectionWindow : Component
         if (touchArea is not null) touchArea.Alpha = 0f;
         SetLinkBannerList();
         yield return CoInitContent();
-        if (closeButton is not null)
-        {
-            closeButton.onClickEvent.RemoveAllListeners();
-            closeButton.onClickEvent.AddListener(OnClose);
-        }
+        ButtonClick.Bind(closeButton, OnClose);
         if (touchArea is not null) touchArea.Alpha = 1f;
         isInit = true;
     }
@@ -143,9 +139,7 @@ public sealed class LinkCollectionNode : Component
     {
         window = owner;
         itemIndex = count;
-        if (buttonEx is null) return;
-        buttonEx.onClickEvent.RemoveAllListeners();
-        buttonEx.onClickEvent.AddListener(OnClickBanner);
+        ButtonClick.Bind(buttonEx, OnClickBanner);
     }
 
     public void UpdateItem(int count)

@@ -10,29 +10,22 @@ public sealed partial class MainMypageHome
 
     private void RegisterButtons()
     {
-        Bind(questButton, OnClickQuestButton);
-        Bind(unionBattleButton, OnClickUnionBattleButton);
-        Bind(unionBattleBadge, OnClickUnionBattleInvitedButton);
-        Bind(raidButton, OnClickRaidButton);
-        Bind(expeditionButton, OnClickExpeditionButton);
-        Bind(infoButton, OnClickInfoButton);
-        Bind(presentButton, OnClickPresentButton);
-        Bind(achievementButton, () => OnClickAchievementButton(false));
-        Bind(eventButton, OnClickEventButton);
-        Bind(battlePowerRankingButton, OnClickBattlePowerRanking);
-        Bind(standCharaChangeButton, OnClickChangeStandChara);
+        ButtonClick.Bind(questButton, OnClickQuestButton);
+        ButtonClick.Bind(unionBattleButton, OnClickUnionBattleButton);
+        ButtonClick.Bind(unionBattleBadge, OnClickUnionBattleInvitedButton);
+        ButtonClick.Bind(raidButton, OnClickRaidButton);
+        ButtonClick.Bind(expeditionButton, OnClickExpeditionButton);
+        ButtonClick.Bind(infoButton, OnClickInfoButton);
+        ButtonClick.Bind(presentButton, OnClickPresentButton);
+        ButtonClick.Bind(achievementButton, () => OnClickAchievementButton(false));
+        ButtonClick.Bind(eventButton, OnClickEventButton);
+        ButtonClick.Bind(battlePowerRankingButton, OnClickBattlePowerRanking);
+        ButtonClick.Bind(standCharaChangeButton, OnClickChangeStandChara);
         if (charaChangeSwipe is not null)
         {
             charaChangeSwipe.onSwipe -= CallbackCharaSwipeAction;
             charaChangeSwipe.onSwipe += CallbackCharaSwipeAction;
         }
-    }
-
-    private static void Bind(ButtonEx? button, Action handler)
-    {
-        if (button is null) return;
-        button.onClickEvent.RemoveAllListeners();
-        button.onClickEvent.AddListener(() => handler());
     }
 
     private void Go(SubPage page, FadeType fade = FadeType.Page)

@@ -33,10 +33,10 @@ public static class MypageArt
         for (var y = 0; y < h; y++)
         {
             for (var x = 0; x < w; x++)
-        {
-            var c = FigurePixel(x + 0.5f, y + 0.5f);
-            if (c.A > 0f) DrawnSprites.Put(pixels, w, x, y, c, 1f);
-        }
+            {
+                var c = FigurePixel(x + 0.5f, y + 0.5f);
+                if (c.A > 0f) DrawnSprites.Put(pixels, w, x, y, c, 1f);
+            }
         }
 
         return Sprite.Create(backend.CreateTexture(w, h, pixels), "figure");

@@ -24,8 +24,8 @@ public sealed class MainDataTakeOverWindow : OptionSubView
     {
         var page = optionHome!;
         page.Owner?.header?.SetText(TITLE);
-        Rebind(insertButton, OnClick_InsertButton);
-        Rebind(issueButton, OnClick_IssueButton);
+        ButtonClick.Bind(insertButton, OnClick_InsertButton);
+        ButtonClick.Bind(issueButton, OnClick_IssueButton);
         yield return Anim.CoPlay(page.animatorWrapper, OUT);
         page.MainOptionButtons?.SetActive(false);
         obj?.SetActive(true);
@@ -46,13 +46,6 @@ public sealed class MainDataTakeOverWindow : OptionSubView
                 break;
         }
         GlobalUI.Current?.touchBlock.Release(MainOptionWindow.TouchHold);
-    }
-
-    private static void Rebind(ButtonEx? button, Action action)
-    {
-        if (button is null) return;
-        button.onClickEvent.RemoveAllListeners();
-        button.onClickEvent.AddListener(() => action());
     }
 
     public void OnClick_InsertButton() => Choose(OptionStatus.DataTakeOver_Insert, OpenInsertWindow());
@@ -105,11 +98,7 @@ public sealed class MainInsertDataTakeOverWindow : OptionSubView
         optionHome?.FadeBg?.SetActive(false);
         obj?.SetActive(true);
         yield return Anim.CoPlay(windowAnimator, IN_RIGHT);
-        if (dataTakeOverButton is not null)
-        {
-            dataTakeOverButton.onClickEvent.RemoveAllListeners();
-            dataTakeOverButton.onClickEvent.AddListener(OnClick_DataTakeOverButton);
-        }
+        ButtonClick.Bind(dataTakeOverButton, OnClick_DataTakeOverButton);
         GlobalUI.Current?.touchBlock.Release(MainOptionWindow.TouchHold);
     }
 
@@ -184,21 +173,14 @@ public sealed class MainIssueDataTakeOverWindow : OptionSubView
         if (userIdText is not null) userIdText.Value = reply!.userId.ToString("D12", CultureInfo.InvariantCulture);
         if (codeText is not null) codeText.Value = reply!.code;
         network.Indicator(false);
-        Bind(userIdButton, OnClick_UserIdCopyButton);
-        Bind(userIdCopyButton, OnClick_UserIdCopyButton);
-        Bind(codeButton, OnClick_CodeCopyButton);
-        Bind(codeCopyButton, OnClick_CodeCopyButton);
-        Bind(mailButton, OnClick_MailButton);
+        ButtonClick.Bind(userIdButton, OnClick_UserIdCopyButton);
+        ButtonClick.Bind(userIdCopyButton, OnClick_UserIdCopyButton);
+        ButtonClick.Bind(codeButton, OnClick_CodeCopyButton);
+        ButtonClick.Bind(codeCopyButton, OnClick_CodeCopyButton);
+        ButtonClick.Bind(mailButton, OnClick_MailButton);
         obj?.SetActive(true);
         yield return Anim.CoPlay(windowAnimator, IN_RIGHT);
         GlobalUI.Current?.touchBlock.Release(MainOptionWindow.TouchHold);
-    }
-
-    private static void Bind(ButtonEx? button, Action action)
-    {
-        if (button is null) return;
-        button.onClickEvent.RemoveAllListeners();
-        button.onClickEvent.AddListener(() => action());
     }
 
     public void OnClick_UserIdCopyButton() => Copy(userIdText?.Value ?? string.Empty, "IDをコピーしました");

@@ -55,17 +55,10 @@ public sealed partial class MainOptionWindow : BasePage
 
     protected override void Start()
     {
-        Bind(systemButton, onClickSystemConfigButton);
-        Bind(downloadButton, onClickDataDownloadButton);
-        Bind(takeOverButton, onClickDataTakeOverButton);
-        Bind(backButton, OnClickBackButton);
-    }
-
-    private static void Bind(ButtonEx? button, Action action)
-    {
-        if (button is null) return;
-        button.onClickEvent.RemoveAllListeners();
-        button.onClickEvent.AddListener(() => action());
+        ButtonClick.Bind(systemButton, onClickSystemConfigButton);
+        ButtonClick.Bind(downloadButton, onClickDataDownloadButton);
+        ButtonClick.Bind(takeOverButton, onClickDataTakeOverButton);
+        ButtonClick.Bind(backButton, OnClickBackButton);
     }
 
     public override void Init(BasePageParam param)

@@ -22,12 +22,7 @@ public sealed class PlaceholderPage : BasePage
 
     private Main? MainSwitcher => (mainManager as MainManager)?.main;
 
-    protected override void Start()
-    {
-        if (backButton is null) return;
-        backButton.onClickEvent.RemoveAllListeners();
-        backButton.onClickEvent.AddListener(OnClickBack);
-    }
+    protected override void Start() => ButtonClick.Bind(backButton, OnClickBack);
 
     public override void Init(BasePageParam param)
     {

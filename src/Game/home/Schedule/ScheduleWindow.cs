@@ -45,11 +45,7 @@ public sealed class ScheduleWindow : Component
         if (once) return;
         once = true;
         obj?.SetActive(false);
-        if (closeButton is not null)
-        {
-            closeButton.onClickEvent.RemoveAllListeners();
-            closeButton.onClickEvent.AddListener(OnClickClose);
-        }
+        ButtonClick.Bind(closeButton, OnClickClose);
         if (toggle is not null)
         {
             toggle.toggles = tabOn.Select((on, i) => new ActiveToggle.Toggle { onButton = on, offButton = tabOff[i] }).ToArray();

@@ -75,8 +75,8 @@ public sealed class ApItemConfirmWindow : Component
         if (once) return;
         once = true;
         obj?.SetActive(false);
-        Wire(closeButton, OnClickCloseButton);
-        Wire(okButton, OnClickOkButton);
-        Wire(cancelButton, OnClickCancelButton);
+        ButtonClick.Bind(closeButton, OnClickCloseButton);
+        ButtonClick.Bind(okButton, OnClickOkButton);
+        ButtonClick.Bind(cancelButton, OnClickCancelButton);
     }
 }

@@ -66,8 +66,8 @@ public sealed class BuyDiamondWindow : Component, IBuyDiamondWindow
         if (once) return;
         once = true;
         obj?.SetActive(false);
-        Wire(closeButton, Close);
-        Wire(backButton, Close);
-        Wire(okButton, Close);
+        ButtonClick.Bind(closeButton, Close);
+        ButtonClick.Bind(backButton, Close);
+        ButtonClick.Bind(okButton, Close);
     }
 }

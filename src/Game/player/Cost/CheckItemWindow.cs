@@ -78,10 +78,10 @@ public sealed class CheckItemWindow : Component
         {
             isOnce = true;
             obj?.SetActive(false);
-            Wire(buttonX, OnClickButtonX);
-            Wire(buttonBlack, OnClickButtonX);
-            Wire(button1, OnClickButton1);
-            Wire(button2, OnClickButton2);
+            ButtonClick.Bind(buttonX, OnClickButtonX);
+            ButtonClick.Bind(buttonBlack, OnClickButtonX);
+            ButtonClick.Bind(button1, OnClickButton1);
+            ButtonClick.Bind(button2, OnClickButton2);
         }
         onComplete?.Invoke();
     }

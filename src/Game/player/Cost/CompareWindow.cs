@@ -244,10 +244,10 @@ public sealed class CompareWindow : Component
         if (once) return;
         once = true;
         obj?.SetActive(false);
-        Wire(closeButton, OnClickCloseButton);
-        Wire(backButton, OnClickCloseButton);
-        Wire(button1, OnClickButton1);
-        Wire(button2, OnClickButton2);
+        ButtonClick.Bind(closeButton, OnClickCloseButton);
+        ButtonClick.Bind(backButton, OnClickCloseButton);
+        ButtonClick.Bind(button1, OnClickButton1);
+        ButtonClick.Bind(button2, OnClickButton2);
     }
 
     private static string Format(string format, params object[] values) => string.Format(CultureInfo.InvariantCulture, format, values);

@@ -7,13 +7,6 @@ namespace QuorKaltrix.Player;
 /// <summary>Small helpers the cost handler's windows share.</summary>
 internal static class CostWindowParts
 {
-    public static void Wire(ButtonEx? button, Action handler)
-    {
-        if (button is null) return;
-        button.onClickEvent.RemoveAllListeners();
-        button.onClickEvent.AddListener(handler);
-    }
-
     public static void Set(Text? label, string? text)
     {
         if (label is not null) label.Value = text ?? string.Empty;

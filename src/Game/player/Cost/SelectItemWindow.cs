@@ -103,7 +103,7 @@ public sealed class SelectItemWindow : Component
             }
             row.root?.SetActive(true);
             row.masterId = id;
-            Wire(row.button, () => OnClickItemButton(id));
+            ButtonClick.Bind(row.button, () => OnClickItemButton(id));
             Set(row.nameText, item.name);
             var count = Utils.Current.GetStockItemInfo(id)?.stockNum ?? 0;
             Set(row.stockText, count < 10000 ? "所持数 " + count.ToString(CultureInfo.InvariantCulture) : "所持数 9999+");
@@ -157,8 +157,8 @@ public sealed class SelectItemWindow : Component
         if (once) return;
         once = true;
         obj?.SetActive(false);
-        Wire(closeButton, OnClickClose);
-        Wire(backButton, OnClickClose);
-        Wire(cancelButton, OnClickClose);
+        ButtonClick.Bind(closeButton, OnClickClose);
+        ButtonClick.Bind(backButton, OnClickClose);
+        ButtonClick.Bind(cancelButton, OnClickClose);
     }
 }

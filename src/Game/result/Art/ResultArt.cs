@@ -179,10 +179,10 @@ public static class ResultArt
         for (var y = 0; y < height; y++)
         {
             for (var x = 0; x < width; x++)
-        {
-            var c = pixel(x + 0.5f, y + 0.5f);
-            if (c.A > 0f) DrawnSprites.Put(pixels, width, x, y, c, 1f);
-        }
+            {
+                var c = pixel(x + 0.5f, y + 0.5f);
+                if (c.A > 0f) DrawnSprites.Put(pixels, width, x, y, c, 1f);
+            }
         }
 
         return Sprite.Create(backend.CreateTexture(width, height, pixels), name);

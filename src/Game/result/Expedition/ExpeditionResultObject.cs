@@ -36,10 +36,8 @@ public sealed class ExpeditionResultObject : ResultBase
 
     protected override void Start()
     {
-        buttonReleaseOK?.onClickEvent.RemoveAllListeners();
-        buttonReleaseOK?.onClickEvent.AddListener(OnClickWindowOK);
-        buttonOK?.onClickEvent.RemoveAllListeners();
-        buttonOK?.onClickEvent.AddListener(onClickOK);
+        ButtonClick.Bind(buttonReleaseOK, OnClickWindowOK);
+        ButtonClick.Bind(buttonOK, onClickOK);
     }
 
     public override void Init(CallbackEnd callEnd, MainManager manager)

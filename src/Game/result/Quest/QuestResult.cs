@@ -44,16 +44,9 @@ public sealed partial class QuestResult : BasePageStagind
 
     protected override void Start()
     {
-        Bind(buttonSkip, OnClickSkipResult);
-        Bind(buttonOK, () => baseResult?.onClickOK());
-        Bind(buttonRetry, onCLickRetry);
-    }
-
-    private static void Bind(ButtonEx? button, Action action)
-    {
-        if (button is null) return;
-        button.onClickEvent.RemoveAllListeners();
-        button.onClickEvent.AddListener(() => action());
+        ButtonClick.Bind(buttonSkip, OnClickSkipResult);
+        ButtonClick.Bind(buttonOK, () => baseResult?.onClickOK());
+        ButtonClick.Bind(buttonRetry, onCLickRetry);
     }
 
     public override void Init(BasePageParam param)

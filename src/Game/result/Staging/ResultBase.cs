@@ -111,9 +111,9 @@ public abstract partial class ResultBase : Component
             foreach (var node in page.nodes)
             {
                 foreach (var slot in node.objs)
-        {
-            if (slot.objResult is null || !slot.objResult.isInit) return false;
-        }
+                {
+                    if (slot.objResult is null || !slot.objResult.isInit) return false;
+                }
             }
         }
 
@@ -139,9 +139,9 @@ public abstract partial class ResultBase : Component
             foreach (var node in pagesResult[i].nodes)
             {
                 foreach (var slot in node.objs)
-            {
-                slot.objResult?.obj?.SetActive(false);
-            }
+                {
+                    slot.objResult?.obj?.SetActive(false);
+                }
             }
         }
     }

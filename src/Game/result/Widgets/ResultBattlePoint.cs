@@ -56,12 +56,7 @@ public sealed class ResultBattlePointNode : Component
     public ButtonEx? buttonRequest;
     public ResultBattlePointParam userParam = new();
 
-    protected override void Start()
-    {
-        if (buttonRequest is null) return;
-        buttonRequest.onClickEvent.RemoveAllListeners();
-        buttonRequest.onClickEvent.AddListener(onClickFriendRequest);
-    }
+    protected override void Start() => ButtonClick.Bind(buttonRequest, onClickFriendRequest);
 
     public void Set(ResultBattlePointParam param, int index)
     {

@@ -30,12 +30,7 @@ public sealed class ResultBootyNode : Component
     public bool isOpen;
     public bool flagRareStaging;
 
-    protected override void Start()
-    {
-        if (button is null) return;
-        button.onClickEvent.RemoveAllListeners();
-        button.onClickEvent.AddListener(onPressNode);
-    }
+    protected override void Start() => ButtonClick.Bind(button, onPressNode);
 
     public void SetParam(ResultDropParam drop, MainPoolManager? pool)
     {

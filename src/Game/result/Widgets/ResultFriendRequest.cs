@@ -51,12 +51,7 @@ public sealed class ResultFriendRequest : MoveInResultContent
 
     public override void Init() => isInit = true;
 
-    protected override void Start()
-    {
-        if (buttonApply is null) return;
-        buttonApply.onClickEvent.RemoveAllListeners();
-        buttonApply.onClickEvent.AddListener(onClickRequest);
-    }
+    protected override void Start() => ButtonClick.Bind(buttonApply, onClickRequest);
 
     public IEnumerator CoInit(MainManager? manager)
     {

@@ -36,11 +36,7 @@ public sealed class ResultPointEventWindow : BaseResultContent
 
     public override void Init() => isInit = true;
 
-    protected override void Start()
-    {
-        buttonClose?.onClickEvent.RemoveAllListeners();
-        buttonClose?.onClickEvent.AddListener(onClickClose);
-    }
+    protected override void Start() => ButtonClick.Bind(buttonClose, onClickClose);
 
     public void SetParam(PointEventParam param)
     {

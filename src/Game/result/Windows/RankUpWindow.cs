@@ -31,11 +31,7 @@ public sealed class RankUpWindow : Component
 
     private bool opening;
 
-    protected override void Start()
-    {
-        buttonClose?.onClickEvent.RemoveAllListeners();
-        buttonClose?.onClickEvent.AddListener(onClickClose);
-    }
+    protected override void Start() => ButtonClick.Bind(buttonClose, onClickClose);
 
     public void OpenWindow(int oldRank, int newRank, CallbackWindowClose? callback)
     {

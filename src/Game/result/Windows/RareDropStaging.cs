@@ -48,11 +48,7 @@ public sealed class RareDropStaging : Component
 
     private AtlasAccessor? Atlas => atlas ?? Share.get().dataloader.Atlas;
 
-    protected override void Start()
-    {
-        buttonTouch?.onClickEvent.RemoveAllListeners();
-        buttonTouch?.onClickEvent.AddListener(onClickClose);
-    }
+    protected override void Start() => ButtonClick.Bind(buttonTouch, onClickClose);
 
     public IEnumerator CoInit(MainManager? mainManager, string bgName)
     {

@@ -20,12 +20,7 @@ public abstract class ResultPopup : Component
 
     private Action? callbackClose;
 
-    protected override void Start()
-    {
-        if (buttonClose is null) return;
-        buttonClose.onClickEvent.RemoveAllListeners();
-        buttonClose.onClickEvent.AddListener(Close);
-    }
+    protected override void Start() => ButtonClick.Bind(buttonClose, Close);
 
     protected void Show(string title, string body, Engine.UI.Sprite? art, Action? onClose)
     {

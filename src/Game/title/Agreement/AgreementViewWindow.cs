@@ -106,8 +106,8 @@ public sealed partial class AgreementViewWindow : Component
         if (canvasGroup is not null) canvasGroup.Alpha = 0f;
         UISound.Play("WindowOpen");
         Blocker?.Hold(_hold);
-        Wire(closeButton1, OnClickCloseButton);
-        Wire(closeButton2, OnClickCloseButton);
+        ButtonClick.Bind(closeButton1, OnClickCloseButton);
+        ButtonClick.Bind(closeButton2, OnClickCloseButton);
         if (titleText is not null) titleText.Value = adata.title;
         var built = false;
         StartCoroutine(CoCreateViewObject(adata, japaneseLineBreak, () => built = true));
@@ -203,7 +203,7 @@ public sealed partial class AgreementViewWindow : Component
         copy.SetActive(true);
         if (copy.GetComponentInChildren<ButtonEx>(includeInactive: true) is { } button)
         {
-            Wire(button, () =>
+            ButtonClick.Bind(button, () =>
             {
                 UISound.Play("OK2");
                 DeviceServices.Current.Links.Open(url);
@@ -220,11 +220,4 @@ public sealed partial class AgreementViewWindow : Component
     }
 
     private static TouchBlock? Blocker => GlobalUI.Current?.touchBlock;
-
-    private static void Wire(ButtonEx? button, Action handler)
-    {
-        if (button is null) return;
-        button.onClickEvent.RemoveAllListeners();
-        button.onClickEvent.AddListener(handler);
-    }
 }

@@ -32,15 +32,15 @@ public sealed class AgreementWindow : UIWindowBase
     {
         base.Init();
         obj?.SetActive(false);
-        Wire(agreementCheckButton, OnClickAgereeCheck);
-        Wire(agreeButton, OnClickAgree);
+        ButtonClick.Bind(agreementCheckButton, OnClickAgereeCheck);
+        ButtonClick.Bind(agreeButton, OnClickAgree);
     }
 
     public void Open(OnClose callClose)
     {
         this.callClose = callClose;
-        Wire(agreementCheckButton, OnClickAgereeCheck);
-        Wire(agreeButton, OnClickAgree);
+        ButtonClick.Bind(agreementCheckButton, OnClickAgereeCheck);
+        ButtonClick.Bind(agreeButton, OnClickAgree);
         Open(null, true);
     }
 
@@ -71,13 +71,6 @@ public sealed class AgreementWindow : UIWindowBase
     }
 
     private static IEnumerable<AgreementData> AllAgreements() => Share.get().csvAccessor.GetAgreementDataTable().Values;
-
-    private static void Wire(ButtonEx? button, Action handler)
-    {
-        if (button is null) return;
-        button.onClickEvent.RemoveAllListeners();
-        button.onClickEvent.AddListener(handler);
-    }
 
     /// <summary>The window: a short note, the terms button, the agree button and the top close button.</summary>
     public static GameObject BuildTemplate()

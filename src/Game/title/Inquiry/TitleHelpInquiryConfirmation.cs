@@ -46,8 +46,8 @@ public sealed class TitleHelpInquiryConfirmation : Component
 
     public void Init(string categoryCaption, int categoryNo, string mail, string message, string[] typedNow)
     {
-        TitleDataTakeOverWindow.Wire(inquiryButton, OnClickInquiryButton);
-        TitleDataTakeOverWindow.Wire(cancelButton, Close);
+        ButtonClick.Bind(inquiryButton, OnClickInquiryButton);
+        ButtonClick.Bind(cancelButton, Close);
         inquirySender = new InquirySender();
         var userId = Share.get().saveLogin.publicUserId;
         Set(playerIdText, "ユーザID : " + userId.ToString("D12", CultureInfo.InvariantCulture));

@@ -201,9 +201,9 @@ public sealed class TitleHelpInquiryForm : Component
     {
         if (_bound) return;
         _bound = true;
-        TitleDataTakeOverWindow.Wire(confirmButton, OnClick_Confirmation);
-        TitleDataTakeOverWindow.Wire(closeButton, OnClick_Close);
-        TitleDataTakeOverWindow.Wire(backButton, OnClick_Back);
+        ButtonClick.Bind(confirmButton, OnClick_Confirmation);
+        ButtonClick.Bind(closeButton, OnClick_Close);
+        ButtonClick.Bind(backButton, OnClick_Back);
         categoryButton?.OnValueChanged.AddListener(_ => OnValueChanged());
         inquiryMessage?.OnValueChanged.AddListener(_ => OnValueInputChanged());
         maillAddress?.OnValueChanged.AddListener(_ => OnValueMailChanged());

@@ -45,13 +45,13 @@ public static class TitleArt
         for (var y = 0; y < GlowSize; y++)
         {
             for (var x = 0; x < GlowSize; x++)
-        {
-            var d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r)) / r;
-            var a = MathF.Pow(Math.Clamp(1f - d, 0f, 1f), 2f);
-            var i = (y * GlowSize + x) * 4;
-            pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
-            pixels[i + 3] = (byte)(a * 255f);
-        }
+            {
+                var d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r)) / r;
+                var a = MathF.Pow(Math.Clamp(1f - d, 0f, 1f), 2f);
+                var i = (y * GlowSize + x) * 4;
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+                pixels[i + 3] = (byte)(a * 255f);
+            }
         }
 
         return pixels;
@@ -104,14 +104,14 @@ public static class TitleArt
         for (var y = (int)(centre.Y - size * 2.2f); y <= centre.Y + size * 2.2f; y++)
         {
             for (var x = (int)(centre.X - size * 1.2f); x <= centre.X + size * 1.2f; x++)
-        {
-            var dx = MathF.Abs(x - centre.X) / size;
-            var dy = MathF.Abs(y - centre.Y) / (size * 2f);
-            var inside = 1f - (dx + dy);
-            if (inside <= 0f) continue;
-            var facet = x < centre.X ? new Vector3(200, 230, 255) : new Vector3(130, 170, 240);
-            Blend(pixels, x, y, Mix(facet, new Vector3(255, 255, 255), inside * 0.6f), Math.Clamp(inside * 8f, 0f, 1f));
-        }
+            {
+                var dx = MathF.Abs(x - centre.X) / size;
+                var dy = MathF.Abs(y - centre.Y) / (size * 2f);
+                var inside = 1f - (dx + dy);
+                if (inside <= 0f) continue;
+                var facet = x < centre.X ? new Vector3(200, 230, 255) : new Vector3(130, 170, 240);
+                Blend(pixels, x, y, Mix(facet, new Vector3(255, 255, 255), inside * 0.6f), Math.Clamp(inside * 8f, 0f, 1f));
+            }
         }
     }
 

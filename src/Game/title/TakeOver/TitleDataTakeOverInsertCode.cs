@@ -37,7 +37,7 @@ public sealed class TitleDataTakeOverInsertCode : Component
     {
         if (_bound) return;
         _bound = true;
-        TitleDataTakeOverWindow.Wire(dataTakeOverButton, OnClick_DataTakeOverButton);
+        ButtonClick.Bind(dataTakeOverButton, OnClick_DataTakeOverButton);
     }
 
     protected override void Update() => ApplyInputRule();

@@ -36,11 +36,11 @@ public sealed class TitleDataTakeOverIssueCode : Component
     {
         if (_bound) return;
         _bound = true;
-        TitleDataTakeOverWindow.Wire(userIdButton, OnClick_UserIdCopyButton);
-        TitleDataTakeOverWindow.Wire(userIdCopyButton, OnClick_UserIdCopyButton);
-        TitleDataTakeOverWindow.Wire(codeButton, OnClick_CodeCopyButton);
-        TitleDataTakeOverWindow.Wire(codeCopyButton, OnClick_CodeCopyButton);
-        TitleDataTakeOverWindow.Wire(mailButton, OnClick_MailButton);
+        ButtonClick.Bind(userIdButton, OnClick_UserIdCopyButton);
+        ButtonClick.Bind(userIdCopyButton, OnClick_UserIdCopyButton);
+        ButtonClick.Bind(codeButton, OnClick_CodeCopyButton);
+        ButtonClick.Bind(codeCopyButton, OnClick_CodeCopyButton);
+        ButtonClick.Bind(mailButton, OnClick_MailButton);
     }
 
     /// <summary>The issuing: a login with a new session, then "/transfer/create"; the code is shown, never stored.</summary>

@@ -33,15 +33,15 @@ public sealed class TitleDataTakeOverWindow : Component
         if (once) return;
         once = true;
         obj?.SetActive(false);
-        Wire(returnButton, OnClick_CloseButton);
-        Wire(insertButton, OnClick_InsertButton);
-        Wire(issueButton, OnClick_IssueButton);
+        ButtonClick.Bind(returnButton, OnClick_CloseButton);
+        ButtonClick.Bind(insertButton, OnClick_InsertButton);
+        ButtonClick.Bind(issueButton, OnClick_IssueButton);
     }
 
     public void Open(bool newUser)
     {
         Init();
-        Wire(returnButton, OnClick_CloseButton);
+        ButtonClick.Bind(returnButton, OnClick_CloseButton);
         choiceObj?.SetActive(!newUser);
         insertObj?.GameObject.SetActive(newUser);
         issueObj?.GameObject.SetActive(false);
@@ -56,7 +56,7 @@ public sealed class TitleDataTakeOverWindow : Component
         choiceObj?.SetActive(false);
         insertObj?.GameObject.SetActive(true);
         issueObj?.GameObject.SetActive(false);
-        Wire(returnButton, OnClick_BackButton);
+        ButtonClick.Bind(returnButton, OnClick_BackButton);
     }
 
     public void OnClick_IssueButton()
@@ -66,7 +66,7 @@ public sealed class TitleDataTakeOverWindow : Component
         insertObj?.GameObject.SetActive(false);
         issueObj?.GameObject.SetActive(true);
         if (issueObj is not null) StartCoroutine(issueObj.Init());
-        Wire(returnButton, OnClick_BackButton);
+        ButtonClick.Bind(returnButton, OnClick_BackButton);
     }
 
     public void OnClick_BackButton()
@@ -75,7 +75,7 @@ public sealed class TitleDataTakeOverWindow : Component
         choiceObj?.SetActive(true);
         insertObj?.GameObject.SetActive(false);
         issueObj?.GameObject.SetActive(false);
-        Wire(returnButton, OnClick_CloseButton);
+        ButtonClick.Bind(returnButton, OnClick_CloseButton);
     }
 
     public void OnClick_CloseButton()
@@ -90,13 +90,6 @@ public sealed class TitleDataTakeOverWindow : Component
         anim?.Play("Window@Close", _ => ended = true);
         yield return new WaitUntil(() => ended);
         obj?.SetActive(false);
-    }
-
-    internal static void Wire(ButtonEx? button, Action handler)
-    {
-        if (button is null) return;
-        button.onClickEvent.RemoveAllListeners();
-        button.onClickEvent.AddListener(handler);
     }
 
     /// <summary>The window: the choice of two buttons, the entry panel and the issue panel in one frame.</summary>

@@ -70,8 +70,8 @@ public sealed class FirstUserNameWindow : Component
         _sending = false;
         if (once) return;
         once = true;
-        TitleDataTakeOverWindow.Wire(okButton, OnClickOKButton);
-        TitleDataTakeOverWindow.Wire(autoButton, OnClickRandomButton);
+        ButtonClick.Bind(okButton, OnClickOKButton);
+        ButtonClick.Bind(autoButton, OnClickRandomButton);
         if (inputField is not null)
         {
             inputField.OnEndEdit.RemoveAllListeners();

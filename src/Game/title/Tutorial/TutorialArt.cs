@@ -29,35 +29,35 @@ public static class TutorialArt
         for (var y = 0; y < FaceSize; y++)
         {
             for (var x = 0; x < FaceSize; x++)
-        {
-            var p = new Vector2(x + 0.5f, y + 0.5f);
-            var head = Ellipse(p, centre, 58f, 64f);
-            var back = Ellipse(p, new Vector2(centre.X, centre.Y - 6f), 78f, 84f);
-            var c = Vector4.Zero;
-            if (back > 0f) c = Blend(c, new Vector4(hairShade, 1f), back);
-            if (head > 0f) c = Blend(c, new Vector4(skin, 1f), head);
-            // The fringe: hair over the top of the face, cut in three soft points.
-            var fringeEdge = centre.Y - 30f + 10f * MathF.Abs(MathF.Sin((x - centre.X) / 20f));
-            if (Ellipse(p, new Vector2(centre.X, centre.Y - 40f), 70f, 46f) > 0f && p.Y < fringeEdge)
-                c = Blend(c, new Vector4(Vector3.Lerp(hair, hairShade, p.Y / FaceSize), 1f), 1f);
-            foreach (var side in new[] { -1f, 1f })
             {
-                var eye = new Vector2(centre.X + side * 22f, centre.Y + 6f);
-                var iris = Ellipse(p, eye, 11f, 14f);
-                if (iris > 0f) c = Blend(c, new Vector4(Vector3.Lerp(new Vector3(40, 140, 90), new Vector3(20, 70, 50), (p.Y - eye.Y + 14f) / 28f), 1f), iris);
-                var pupil = Ellipse(p, eye + new Vector2(0f, 2f), 5f, 7f);
-                if (pupil > 0f) c = Blend(c, new Vector4(15, 35, 25, 1f), pupil);
-                var shine = Ellipse(p, eye + new Vector2(-4f * side, -6f), 3.5f, 3.5f);
-                if (shine > 0f) c = Blend(c, new Vector4(255, 255, 255, 1f), shine);
-                var brow = Ellipse(p, eye + new Vector2(0f, -22f), 12f, 2.2f);
-                if (brow > 0f) c = Blend(c, new Vector4(hairShade, 1f), brow);
-                var cheek = Ellipse(p, new Vector2(centre.X + side * 34f, centre.Y + 26f), 9f, 5f);
-                if (cheek > 0f) c = Blend(c, new Vector4(250, 170, 170, 1f), cheek * 0.5f);
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                var head = Ellipse(p, centre, 58f, 64f);
+                var back = Ellipse(p, new Vector2(centre.X, centre.Y - 6f), 78f, 84f);
+                var c = Vector4.Zero;
+                if (back > 0f) c = Blend(c, new Vector4(hairShade, 1f), back);
+                if (head > 0f) c = Blend(c, new Vector4(skin, 1f), head);
+                // The fringe: hair over the top of the face, cut in three soft points.
+                var fringeEdge = centre.Y - 30f + 10f * MathF.Abs(MathF.Sin((x - centre.X) / 20f));
+                if (Ellipse(p, new Vector2(centre.X, centre.Y - 40f), 70f, 46f) > 0f && p.Y < fringeEdge)
+                    c = Blend(c, new Vector4(Vector3.Lerp(hair, hairShade, p.Y / FaceSize), 1f), 1f);
+                foreach (var side in new[] { -1f, 1f })
+                {
+                    var eye = new Vector2(centre.X + side * 22f, centre.Y + 6f);
+                    var iris = Ellipse(p, eye, 11f, 14f);
+                    if (iris > 0f) c = Blend(c, new Vector4(Vector3.Lerp(new Vector3(40, 140, 90), new Vector3(20, 70, 50), (p.Y - eye.Y + 14f) / 28f), 1f), iris);
+                    var pupil = Ellipse(p, eye + new Vector2(0f, 2f), 5f, 7f);
+                    if (pupil > 0f) c = Blend(c, new Vector4(15, 35, 25, 1f), pupil);
+                    var shine = Ellipse(p, eye + new Vector2(-4f * side, -6f), 3.5f, 3.5f);
+                    if (shine > 0f) c = Blend(c, new Vector4(255, 255, 255, 1f), shine);
+                    var brow = Ellipse(p, eye + new Vector2(0f, -22f), 12f, 2.2f);
+                    if (brow > 0f) c = Blend(c, new Vector4(hairShade, 1f), brow);
+                    var cheek = Ellipse(p, new Vector2(centre.X + side * 34f, centre.Y + 26f), 9f, 5f);
+                    if (cheek > 0f) c = Blend(c, new Vector4(250, 170, 170, 1f), cheek * 0.5f);
+                }
+                var mouth = Ellipse(p, new Vector2(centre.X, centre.Y + 38f), 8f, 3f);
+                if (mouth > 0f && p.Y > centre.Y + 38f) c = Blend(c, new Vector4(190, 80, 80, 1f), mouth);
+                Put(pixels, x, y, c);
             }
-            var mouth = Ellipse(p, new Vector2(centre.X, centre.Y + 38f), 8f, 3f);
-            if (mouth > 0f && p.Y > centre.Y + 38f) c = Blend(c, new Vector4(190, 80, 80, 1f), mouth);
-            Put(pixels, x, y, c);
-        }
         }
 
         return pixels;

@@ -60,8 +60,8 @@ public sealed class TutorialMovieWait : Component
         once = true;
         obj?.SetActive(false);
         mediaPlayer ??= new PlaceholderMoviePlayer(MovieSidecar.Read);
-        TitleDataTakeOverWindow.Wire(closeButton, OnSkip);
-        TitleDataTakeOverWindow.Wire(changeButton, OnLoad);
+        ButtonClick.Bind(closeButton, OnSkip);
+        ButtonClick.Bind(changeButton, OnLoad);
         if (mediaPlayer is not null)
         {
             mediaPlayer.Ended += OnMovieEnd;

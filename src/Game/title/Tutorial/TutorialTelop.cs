@@ -43,7 +43,7 @@ public sealed class TutorialTelop : Component
     {
         if (once) return;
         once = true;
-        TitleDataTakeOverWindow.Wire(touchButton, OnClickClose);
+        ButtonClick.Bind(touchButton, OnClickClose);
         obj1?.SetActive(false);
         obj2?.SetActive(false);
     }

@@ -67,8 +67,8 @@ public sealed class DataChangeWindow : Component
         if (once) return;
         once = true;
         obj?.SetActive(false);
-        TitleDataTakeOverWindow.Wire(okButton, OnClickOkButton);
-        TitleDataTakeOverWindow.Wire(cancelButton, OnClickCloseButton);
+        ButtonClick.Bind(okButton, OnClickOkButton);
+        ButtonClick.Bind(cancelButton, OnClickCloseButton);
         if (inputfield is not null)
         {
             inputfield.OnValueChanged.AddListener(_ => ApplyInputRule());

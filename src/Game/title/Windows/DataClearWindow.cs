@@ -36,8 +36,8 @@ public sealed class DataClearWindow : Component
     public void Open(Action<bool> onResult)
     {
         HideOnce();
-        Wire(okButton, OnClickOK);
-        Wire(returnButton, OnClickReturn);
+        ButtonClick.Bind(okButton, OnClickOK);
+        ButtonClick.Bind(returnButton, OnClickReturn);
         this.onResult = onResult;
         _busy = false;
         UISound.Play("WindowOpen");
@@ -121,13 +121,6 @@ public sealed class DataClearWindow : Component
         if (once) return;
         once = true;
         obj?.SetActive(false);
-    }
-
-    private static void Wire(ButtonEx? button, Action handler)
-    {
-        if (button is null) return;
-        button.onClickEvent.RemoveAllListeners();
-        button.onClickEvent.AddListener(handler);
     }
 
     public static GameObject BuildTemplate()

@@ -20,9 +20,9 @@ public class Dialog : BaseWindow
 
     protected override void Start()
     {
-        Wire(ok, OnOkButton);
-        Wire(yes, () => OnYesNoButton(1));
-        Wire(no, () => OnYesNoButton(0));
+        ButtonClick.Bind(ok, OnOkButton);
+        ButtonClick.Bind(yes, () => OnYesNoButton(1));
+        ButtonClick.Bind(no, () => OnYesNoButton(0));
     }
 
     public void Open(string? message, float delay)
@@ -61,12 +61,5 @@ public class Dialog : BaseWindow
         UISound.Play(v switch { 1 => "OK", 0 => "WindowClose", _ => null });
         _callback2?.Invoke(v);
         Close();
-    }
-
-    private static void Wire(ButtonEx? button, Action handler)
-    {
-        if (button is null) return;
-        button.onClickEvent.RemoveAllListeners();
-        button.onClickEvent.AddListener(handler);
     }
 }

@@ -120,19 +120,12 @@ public sealed partial class SimpleStretchWindow : Component
         if (_once) return;
         _once = true;
         obj?.SetActive(false);
-        Wire(button1, () => OnButton(ButtonResultID.BUTTON_1));
-        Wire(button2, () => OnButton(ButtonResultID.BUTTON_2));
-        Wire(closeButton, OnTopClose);
-        Wire(blackButton, OnBackground);
+        ButtonClick.Bind(button1, () => OnButton(ButtonResultID.BUTTON_1));
+        ButtonClick.Bind(button2, () => OnButton(ButtonResultID.BUTTON_2));
+        ButtonClick.Bind(closeButton, OnTopClose);
+        ButtonClick.Bind(blackButton, OnBackground);
         _minHeightSingle = messageLayout?.SizeDelta.Y ?? 0f;
         MinHeight = _minHeightSingle;
-    }
-
-    private static void Wire(ButtonEx? button, Action handler)
-    {
-        if (button is null) return;
-        button.onClickEvent.RemoveAllListeners();
-        button.onClickEvent.AddListener(handler);
     }
 
     /// <summary>

@@ -53,10 +53,10 @@ public class IconListWindowA : Component
     public IEnumerator CoInit(Action? onComplete)
     {
         obj?.SetActive(false);
-        Bind(okButton, OnClick_OK);
-        Bind(cancelButton, OnClick_Cancel);
-        Bind(closeButton, OnClick_Cancel);
-        Bind(blackButton, OnClick_Cancel);
+        ButtonClick.Bind(okButton, OnClick_OK);
+        ButtonClick.Bind(cancelButton, OnClick_Cancel);
+        ButtonClick.Bind(closeButton, OnClick_Cancel);
+        ButtonClick.Bind(blackButton, OnClick_Cancel);
         var request = Resources.LoadAsync(ItemIconPath);
         yield return new WaitUntil(() => request.IsDone);
         if (request.Asset is GameObject template)
@@ -79,13 +79,6 @@ public class IconListWindowA : Component
             Debug.LogError("Icon template missing: " + ItemIconPath);
         }
         onComplete?.Invoke();
-    }
-
-    private static void Bind(ButtonEx? button, Action handler)
-    {
-        if (button is null) return;
-        button.onClickEvent.RemoveAllListeners();
-        button.onClickEvent.AddListener(handler);
     }
 
     public void Open(Param? param, Action<bool>? onResult)

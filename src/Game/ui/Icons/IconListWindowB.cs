@@ -71,11 +71,7 @@ public class IconListWindowB : UIWindowBase
     {
         this.manager = manager;
         useIconType = useType;
-        if (buttonOk is not null)
-        {
-            buttonOk.onClickEvent.RemoveAllListeners();
-            buttonOk.onClickEvent.AddListener(OnClick_OK);
-        }
+        ButtonClick.Bind(buttonOk, OnClick_OK);
         if (listRootIcon.Count > 0) return;
         for (var i = 0; i < DISP_ICON_MAX; i++)
         {

@@ -31,8 +31,8 @@ public class IconWindow : UIWindowBase
     public void Init(IIconPool manager)
     {
         managerMain = manager;
-        Bind(buttonExOK, OnClick_OK);
-        Bind(buttonExCancel, OnClickClose);
+        ButtonClick.Bind(buttonExOK, OnClick_OK);
+        ButtonClick.Bind(buttonExCancel, OnClickClose);
         if (iconChara is null && manager.GetCharaIcon() is { } chara)
         {
             chara.GameObject.Transform.SetParent(rootIcon ?? Transform, worldPositionStays: false);
@@ -48,13 +48,6 @@ public class IconWindow : UIWindowBase
             iconItem = item;
         }
         obj?.SetActive(false);
-    }
-
-    private static void Bind(ButtonEx? button, Action handler)
-    {
-        if (button is null) return;
-        button.onClickEvent.RemoveAllListeners();
-        button.onClickEvent.AddListener(handler);
     }
 
     public void OpenCheck(string title, string message, IconParam? param, bool border, bool close, Callback? call) =>

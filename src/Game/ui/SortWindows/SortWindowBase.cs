@@ -33,12 +33,7 @@ public abstract class SortWindowBase : UIWindowBase
     }
 
     /// <summary>The window's one-time set-up after it has been made from its template.</summary>
-    public virtual void InitWindow()
-    {
-        if (buttonOk is null) return;
-        buttonOk.onClickEvent.RemoveAllListeners();
-        buttonOk.onClickEvent.AddListener(OnClickOkWindow);
-    }
+    public virtual void InitWindow() => ButtonClick.Bind(buttonOk, OnClickOkWindow);
 
     public abstract void OnClickClear();
 

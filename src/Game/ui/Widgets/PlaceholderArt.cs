@@ -22,14 +22,14 @@ public static class PlaceholderArt
             for (var y = 0; y < size; y++)
             {
                 for (var x = 0; x < size; x++)
-            {
-                var inside = Coverage(x, y, size, size, radius);
-                if (inside <= 0f) continue;
-                var rimDistance = Coverage(x, y, size, size, radius, inset: 3f);
-                var fill = Color.Lerp(top, bottom, y / (float)(size - 1));
-                var c = rimDistance > 0f ? fill : rim;
-                DrawnSprites.Put(pixels, size, x, y, c, inside);
-            }
+                {
+                    var inside = Coverage(x, y, size, size, radius);
+                    if (inside <= 0f) continue;
+                    var rimDistance = Coverage(x, y, size, size, radius, inset: 3f);
+                    var fill = Color.Lerp(top, bottom, y / (float)(size - 1));
+                    var c = rimDistance > 0f ? fill : rim;
+                    DrawnSprites.Put(pixels, size, x, y, c, inside);
+                }
             }
 
             var border = radius + 2f;
@@ -45,11 +45,11 @@ public static class PlaceholderArt
             for (var y = 0; y < diameter; y++)
             {
                 for (var x = 0; x < diameter; x++)
-            {
-                var d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r));
-                var a = Math.Clamp(r - d, 0f, 1f);
-                if (a > 0f) DrawnSprites.Put(pixels, diameter, x, y, color, a);
-            }
+                {
+                    var d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r));
+                    var a = Math.Clamp(r - d, 0f, 1f);
+                    if (a > 0f) DrawnSprites.Put(pixels, diameter, x, y, color, a);
+                }
             }
 
             return Sprite.Create(backend.CreateTexture(diameter, diameter, pixels), name);

@@ -46,10 +46,10 @@ public sealed class AutoChooseWindow : Component
 
     private void SetUp()
     {
-        Wire(closeButton, Cancel);
-        Wire(blackButton, Cancel);
-        Wire(nButton, () => Answer(new Data { isOk = true, isNormal = true }));
-        Wire(rButton, () => Answer(new Data { isOk = true, isRare = true }));
+        ButtonClick.Bind(closeButton, Cancel);
+        ButtonClick.Bind(blackButton, Cancel);
+        ButtonClick.Bind(nButton, () => Answer(new Data { isOk = true, isNormal = true }));
+        ButtonClick.Bind(rButton, () => Answer(new Data { isOk = true, isRare = true }));
         obj?.SetActive(false);
     }
 
@@ -68,13 +68,6 @@ public sealed class AutoChooseWindow : Component
     }
 
     private IEnumerator Closing() => WindowClosing.Run(anim, obj, Blocker, _hold);
-
-    private static void Wire(ButtonEx? button, Action handler)
-    {
-        if (button is null) return;
-        button.onClickEvent.RemoveAllListeners();
-        button.onClickEvent.AddListener(handler);
-    }
 
     /// <summary>The window: a frame with the two choices side by side.</summary>
     public static GameObject BuildTemplate()

@@ -60,11 +60,7 @@ public abstract class UIWindowBase : Component
             back.onClickEvent.RemoveAllListeners();
             back.onClickEvent.AddListener(OnClickBack);
         }
-        if (buttonTopClose is not null)
-        {
-            buttonTopClose.onClickEvent.RemoveAllListeners();
-            buttonTopClose.onClickEvent.AddListener(OnClickClose);
-        }
+        ButtonClick.Bind(buttonTopClose, OnClickClose);
         _isInitWindow = true;
     }
 

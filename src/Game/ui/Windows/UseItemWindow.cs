@@ -76,10 +76,10 @@ public sealed class UseItemWindow : Component
         if (_once) return;
         _once = true;
         obj?.SetActive(false);
-        Wire(okButton, () => Answer(true));
-        Wire(cancelButton, () => Answer(false));
-        Wire(closeButton, () => Answer(false));
-        Wire(backButton, () => Answer(false));
+        ButtonClick.Bind(okButton, () => Answer(true));
+        ButtonClick.Bind(cancelButton, () => Answer(false));
+        ButtonClick.Bind(closeButton, () => Answer(false));
+        ButtonClick.Bind(backButton, () => Answer(false));
     }
 
     private void Answer(bool ok)
@@ -94,13 +94,6 @@ public sealed class UseItemWindow : Component
     private static void Set(Text? label, string? text)
     {
         if (label is not null) label.Value = text ?? "";
-    }
-
-    private static void Wire(ButtonEx? button, Action handler)
-    {
-        if (button is null) return;
-        button.onClickEvent.RemoveAllListeners();
-        button.onClickEvent.AddListener(handler);
     }
 
     /// <summary>The window: icon at the left of the title line, three message lines, cancel and OK below.</summary>

@@ -50,6 +50,17 @@ public class ButtonTests : IDisposable
     }
 
     [Fact]
+    public void Binding_a_click_replaces_the_earlier_listeners_and_skips_a_missing_button()
+    {
+        var button = Button();
+        ButtonClick.Bind(button, () => _events.Add("first"));
+        ButtonClick.Bind(button, () => _events.Add("second"));
+        ButtonClick.Bind(null, () => _events.Add("none"));
+        _ui.Tap(button.GameObject);
+        Assert.Equal(new[] { "second" }, _events);
+    }
+
+    [Fact]
     public void A_completed_hold_raises_press_and_swallows_the_click_then_the_next_tap_clicks()
     {
         var button = Button();

@@ -38,12 +38,12 @@ public sealed class BannerCarousel : Component
             dots?.SetNumber(page);
             ResetTime(page);
         });
-        Wire(arrowLeft, () =>
+        ButtonClick.Bind(arrowLeft, () =>
         {
             UISound.Play("Swipe");
             scrollSnap.moveLeft();
         });
-        Wire(arrowRight, () =>
+        ButtonClick.Bind(arrowRight, () =>
         {
             UISound.Play("Swipe");
             scrollSnap.moveRight();
@@ -104,13 +104,6 @@ public sealed class BannerCarousel : Component
 
     /// <summary>The entry a node index stands for on an endless strip of <paramref name="count"/> pages; -1 without pages.</summary>
     public static int Entry(int index, int count) => count <= 0 ? -1 : ((index % count) + count) % count;
-
-    private static void Wire(ButtonEx? button, Action action)
-    {
-        if (button is null) return;
-        button.onClickEvent.RemoveAllListeners();
-        button.onClickEvent.AddListener(action);
-    }
 
     /// <summary>
     /// A strip of <paramref name="size"/> under <paramref name="parent"/>: <paramref name="page"/> builds the page template

@@ -203,11 +203,7 @@ public sealed class BannerNode : InfiniteScrollItemBase
             caption.GameObject.SetActive(picture is null);
             caption.Value = EventBanner.Caption(param.transPage);
         }
-        if (button is not null)
-        {
-            button.onClickEvent.RemoveAllListeners();
-            button.onClickEvent.AddListener(onClickBannerNode);
-        }
+        ButtonClick.Bind(button, onClickBannerNode);
     }
 
     public void onClickBannerNode()

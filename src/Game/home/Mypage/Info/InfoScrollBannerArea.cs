@@ -85,11 +85,7 @@ public sealed class InfoBanner : InfiniteScrollItemBase
             textPeriod.GameObject.SetActive(shown);
             if (shown) textPeriod.Value = Period(row.bannerStart, row.bannerEnd);
         }
-        if (button is not null)
-        {
-            button.onClickEvent.RemoveAllListeners();
-            button.onClickEvent.AddListener(() => infoWindow?.OnOpenDescription(row));
-        }
+        ButtonClick.Bind(button, () => infoWindow?.OnOpenDescription(row));
     }
 
     /// <summary>"開催日時：12月20日(日)〜1月10日(日) 14:59" in local time.</summary>

@@ -28,11 +28,7 @@ public sealed class CampaignWindow : UIWindowBase, ICampaignWindow
     public void Open(int campaignId, Action callback)
     {
         callbackClose = callback;
-        if (okButton is not null)
-        {
-            okButton.onClickEvent.RemoveAllListeners();
-            okButton.onClickEvent.AddListener(OnClickClose);
-        }
+        ButtonClick.Bind(okButton, OnClickClose);
         var db = Player.MasterTables.Current;
         var campaign = db.GetCampaignBonusDataTable()[campaignId];
         if (textTitle is not null) textTitle.Value = campaign.bonus_title;

@@ -49,9 +49,9 @@ public sealed class ReviewWindow : Component, IReviewWindow
     {
         status = reviewStatus;
         mainManager = manager;
-        Bind(negativeButton, OnClick_Dull);
-        Bind(positiveButton, OnClick_Fun);
-        Bind(checkBox, () => checkMark?.SetActive(!IsChecked));
+        ButtonClick.Bind(negativeButton, OnClick_Dull);
+        ButtonClick.Bind(positiveButton, OnClick_Fun);
+        ButtonClick.Bind(checkBox, () => checkMark?.SetActive(!IsChecked));
         isFun = false;
         obj?.SetActive(false);
     }
@@ -76,15 +76,15 @@ public sealed class ReviewWindow : Component, IReviewWindow
         doNotShowText?.SetActive(status == ReviewStatus.Second);
         checkBox?.GameObject.SetActive(status == ReviewStatus.First);
         isFun = true;
-        Bind(negativeButton, OnClick_Cancel);
-        Bind(positiveButton, OnClick_Review);
+        ButtonClick.Bind(negativeButton, OnClick_Cancel);
+        ButtonClick.Bind(positiveButton, OnClick_Review);
     }
 
     public void OnClick_Dull()
     {
         UISound.Play("OK2");
-        Bind(negativeButton, OnClick_Cancel);
-        Bind(positiveButton, OnClick_Request);
+        ButtonClick.Bind(negativeButton, OnClick_Cancel);
+        ButtonClick.Bind(positiveButton, OnClick_Request);
         doNotShowText?.SetActive(true);
         Texts("ご意見・ご要望", "ご満足いただけておらず\n申し訳ありません。\nよろしければ今後のサービス改善のため\nご意見・ご要望をお送りください。", 4);
     }
@@ -122,8 +122,8 @@ public sealed class ReviewWindow : Component, IReviewWindow
 
     private IEnumerator CoCheckClose(bool review)
     {
-        Bind(positiveButton, () => { });
-        Bind(negativeButton, () => { });
+        ButtonClick.Bind(positiveButton, () => { });
+        ButtonClick.Bind(negativeButton, () => { });
         windowAnimator?.Play(CLOSE, 1f, 0, 0f, null);
         yield return null;
         yield return new WaitWhile(() => windowAnimator is not null && !windowAnimator.IsEndAnim(CLOSE, 0));
@@ -137,13 +137,6 @@ public sealed class ReviewWindow : Component, IReviewWindow
         if (mainText is not null) mainText.Value = message;
         if (positiveText is not null) positiveText.Value = ButtonLabels[firstLabel];
         if (negativeText is not null) negativeText.Value = ButtonLabels[firstLabel + 1];
-    }
-
-    private static void Bind(ButtonEx? button, Action handler)
-    {
-        if (button is null) return;
-        button.onClickEvent.RemoveAllListeners();
-        button.onClickEvent.AddListener(handler);
     }
 
     /// <summary>The prompt: a panel low on the screen (no back shade), a title bar, the message, two answers and the "do not ask again" box.</summary>
