@@ -24,8 +24,8 @@ public static class KaltrixSceneArt
     public const string BigHitBundle = BattleEffectRecipe.BundleRoot + "ef_bigdamage_hit";
     public const string BigHitAsset = "ef_bigdamage_hit";
 
-    /// <summary>Where the effect is aimed: the middle monster's slot, at chest height.</summary>
-    private static readonly float[] Focus = [0.351f, 0.02f, -0.3f];
+    /// <summary>Where the effect is aimed: the middle monster's slot, at the height of an enlarged monster's chest.</summary>
+    private static readonly float[] Focus = [0.351f, 0.25f, -0.3f];
 
     private static readonly float[] Gold = [1f, 0.82f, 0.35f];
     private static readonly float[] White = [1f, 0.96f, 0.88f];
@@ -60,10 +60,10 @@ public static class KaltrixSceneArt
             focus = Focus,
             keys =
             [
-                new(0f, [0.35f, 0.06f, -0.85f], [0.35f, 0.12f, -0.25f], 50f),
-                new(1f, [0.64f, 0.16f, -0.72f], [0.35f, 0.12f, -0.27f], 38f),
-                new(1.8f, [0.12f, 0.24f, -0.78f], [0.35f, 0.1f, -0.25f], 42f),
-                new(2.6f, [0.36f, 0.36f, -1.35f], [0.36f, 0.08f, -0.25f], 50f),
+                new(0f, [0.2f, 0.2f, -3.4f], [0.35f, 0.45f, -0.25f], 42f),
+                new(1f, [1.7f, 0.55f, -2.9f], [0.35f, 0.42f, -0.25f], 40f),
+                new(1.8f, [-1f, 0.7f, -3f], [0.35f, 0.4f, -0.25f], 40f),
+                new(2.6f, [0.36f, 1.1f, -4.2f], [0.36f, 0.35f, -0.25f], 45f),
             ],
             bursts = [new("burst1", 1f), new("burst2", 1.8f)],
             effect = new BattleEffectRecipe
@@ -71,10 +71,10 @@ public static class KaltrixSceneArt
                 name = name,
                 nodes =
                 [
-                    new("charge", "", Violet, 0, 60f, 0.25f, 0.05f, 0.8f, 0f, false, 0f, loop: true, radius: 0.18f),
-                    new("core", "", Gold, 0, 24f, 0.05f, 0.12f, 0.6f, 0f, false, 0f, loop: true, radius: 0.03f),
-                    new("burst1", "", Gold, 40, 0f, 1f, 0.08f, 0.6f, 0.6f, true, 0f),
-                    new("burst2", "", White, 70, 0f, 1.4f, 0.1f, 0.8f, 1.1f, true, 0f),
+                    new("charge", "", Violet, 0, 70f, 0.45f, 0.1f, 0.9f, 0f, false, 0f, loop: true, radius: 0.45f),
+                    new("core", "", Gold, 0, 30f, 0.1f, 0.25f, 0.6f, 0f, false, 0f, loop: true, radius: 0.06f),
+                    new("burst1", "", Gold, 50, 0f, 2f, 0.16f, 0.6f, 1.4f, true, 0f),
+                    new("burst2", "", White, 80, 0f, 2.8f, 0.2f, 0.8f, 2.4f, true, 0f),
                 ],
             },
         };
@@ -88,9 +88,9 @@ public static class KaltrixSceneArt
         flyPath = "rotate/distance",
         keys =
         [
-            new(0f, [0.22f, 0.1f, 0.62f], [0f, 0.12f, 0f], 60f),
-            new(0.9f, [0.02f, 0.14f, 0.46f], [0f, 0.13f, 0f], 60f),
-            new(1.6f, [-0.16f, 0.18f, 0.5f], [0f, 0.14f, 0f], 60f),
+            new(0f, [0.38f, 0.12f, 1.05f], [0f, 0.14f, 0f], 60f),
+            new(0.9f, [0.05f, 0.16f, 0.86f], [0f, 0.15f, 0f], 60f),
+            new(1.6f, [-0.26f, 0.2f, 0.92f], [0f, 0.16f, 0f], 60f),
         ],
     };
 
