@@ -104,6 +104,13 @@ public sealed class UIDriver(IFrameHost host)
         Host.RunFrames(1);
     }
 
+    /// <summary>Presses at <paramref name="at"/> and keeps the pointer down for <paramref name="seconds"/>; a press that follows continues it.</summary>
+    public void Hold(Vector2 at, float seconds = 1f)
+    {
+        Host.Input.SetPointer(at, down: true);
+        Host.RunFrames(Math.Max(1, (int)MathF.Ceiling(seconds * Time.TargetFrameRate)));
+    }
+
     /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over <see cref="DragFrames"/> frames and lets go.</summary>
     public void Drag(Vector2 from, Vector2 to, bool release = true)
     {

@@ -85,6 +85,20 @@ public sealed class DriveScriptTests : EngineUiTest
         Assert.Equal(Driver.CenterOf(GameObject.Find("Canvas/Ok")!) + new Vector2(0f, -300f), Input.PointerPosition);
     }
 
+    [Fact]
+    public void A_hold_keeps_the_finger_down_until_a_drag_moves_it_on_and_lets_go()
+    {
+        var taps = Screen();
+        var ok = Driver.CenterOf(GameObject.Find("Canvas/Ok")!);
+        Play(FormattableString.Invariant($"hold {ok.X} {ok.Y} for 0.2"));
+        Assert.True(Input.PointerHeld);
+        Assert.Equal(0, taps[0]);
+
+        Play(FormattableString.Invariant($"drag {ok.X} {ok.Y} to {ok.X} {ok.Y - 300f}"));
+        Assert.False(Input.PointerHeld);
+        Assert.Equal(ok + new Vector2(0f, -300f), Input.PointerPosition);
+    }
+
     [Theory]
     [InlineData("jump 3", "unknown step 'jump'")]
     [InlineData("wait 0", "a frame count is a whole number above zero")]
@@ -95,6 +109,7 @@ public sealed class DriveScriptTests : EngineUiTest
     [InlineData("drag path A to 3 4", "a drag needs 'by DX DY'")]
     [InlineData("expect text \"a\" now", "unexpected 'now'")]
     [InlineData("longpress 10 20 for -1", "seconds are a number above zero")]
+    [InlineData("hold 10 20 for 0", "seconds are a number above zero")]
     [InlineData("key shift+up", "unknown key 'shift+up'")]
     [InlineData("scroll 10 20 0", "zero notches")]
     public void A_line_that_is_not_a_step_is_refused_with_its_line_number(string bad, string reason)

@@ -11,7 +11,8 @@ namespace QuorKaltrix.Engine.UI.Scripts;
 /// expect text "T" | path P                fail unless it is there now
 /// tap text "T" | path P | X Y             tap it (X Y: a point of the 640 x 1136 frame)
 /// longpress text "T" | path P | X Y [for S]   hold it S seconds (default 1)
-/// drag text "T" | path P | X Y by DX DY   press, move by DX DY, let go
+/// hold text "T" | path P | X Y [for S]   press it and keep the finger down S seconds (default 1)
+/// drag text "T" | path P | X Y by DX DY   press, move by DX DY, let go (after a hold: move on from there)
 /// drag X Y to X Y                         press, move to the point, let go
 /// scroll text "T" | path P | X Y N       turn the mouse wheel N notches there (negative: down)
 /// type "T"                                type (\n enter, \b backspace)
@@ -54,6 +55,7 @@ public sealed record DriveScript(IReadOnlyList<ScriptStep> Steps)
             "expect" => new ExpectStep(Element(words)),
             "tap" => new TapStep(Target(words)),
             "longpress" => new LongPressStep(Target(words), words.TryKeyword("for") ? words.Seconds() : 1f),
+            "hold" => new HoldStep(Target(words), words.TryKeyword("for") ? words.Seconds() : 1f),
             "drag" => Drag(words),
             "scroll" => new ScrollStep(Target(words), words.Notches()),
             "type" => new TypeStep(words.Next("the text to type")),

@@ -1,5 +1,6 @@
 using System.Numerics;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Rendering;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.UI;
@@ -13,7 +14,7 @@ namespace QuorKaltrix.Battle.Hud;
 /// </summary>
 public static class BattleDeckTraceTemplate
 {
-    public const float FaceSize = 124f;
+    public const float FaceSize = 136f;
 
     private static readonly Color PlainFace = new(1f, 0.92f, 0.62f);
 
@@ -23,7 +24,9 @@ public static class BattleDeckTraceTemplate
         for (var k = 0; k < footer.kaltrixFaceIconEffect.Length; k++)
         {
             var face = UIBuild.Node("FaceEffect" + k, faces, new Vector2(FaceSize, FaceSize));
-            UIBuild.Image(face, FaceRing, k < BattleTouchObj.PlainFace ? BattleArt.ElementColor((ElementParam.Element)k) : PlainFace, sliced: false);
+            // Light added over the card, paler than the element's colour so that it shines on a card of that colour too.
+            var light = UIBuild.Image(face, FaceRing, k < BattleTouchObj.PlainFace ? Color.Lerp(BattleArt.ElementColor((ElementParam.Element)k), Color.White, 0.45f) : PlainFace, sliced: false);
+            light.Blend = BlendMode.Additive;
             UIClips.Attach(face.GameObject, UIClips.Pulse("Pulse", 0.9f, 0.45f));
             face.GameObject.SetActive(false);
             footer.kaltrixFaceIconEffect[k] = face.GameObject;
@@ -41,15 +44,18 @@ public static class BattleDeckTraceTemplate
         }
     }
 
-    /// <summary>A ring of light hugging a 100 px icon: bright on its edge, fading inwards and outwards (white, tinted by the image).</summary>
-    private static Sprite? FaceRing => BattleArt.Draw("kaltrix_face", 124, 124, (x, y) =>
+    /// <summary>
+    /// A ring of light just outside a 100 px icon's frame: a bright line, a band glowing inwards over the
+    /// frame, a halo outwards and a faint sheen over the face (white, tinted by the image).
+    /// </summary>
+    internal static Sprite? FaceRing => BattleArt.Draw("kaltrix_face", (int)FaceSize, (int)FaceSize, (x, y) =>
     {
-        var qx = MathF.Abs(x - 62f) - 38f;
-        var qy = MathF.Abs(y - 62f) - 38f;
+        var qx = MathF.Abs(x - FaceSize / 2f) - 44f;
+        var qy = MathF.Abs(y - FaceSize / 2f) - 44f;
         var edge = MathF.Sqrt(MathF.Max(qx, 0f) * MathF.Max(qx, 0f) + MathF.Max(qy, 0f) * MathF.Max(qy, 0f)) + MathF.Min(MathF.Max(qx, qy), 0f) - 12f;
-        var glow = edge > 0f ? MathF.Exp(-edge / 5f) : MathF.Exp(edge / 3f);
-        var core = Math.Clamp(1.6f - MathF.Abs(edge), 0f, 1f);
-        return (Color.White, MathF.Min(1f, glow * 0.85f + core));
+        var glow = edge > 0f ? MathF.Exp(-edge / 5.5f) : 0.12f + 0.88f * MathF.Exp(edge / 6f);
+        var line = Math.Clamp(4f - MathF.Abs(edge), 0f, 1f);
+        return (Color.White, MathF.Min(1f, glow + line));
     });
 
     /// <summary>A gold arrow pointing down with a dark rim, so it reads over any card.</summary>

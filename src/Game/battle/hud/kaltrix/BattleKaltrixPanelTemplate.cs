@@ -1,5 +1,6 @@
 using System.Numerics;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Rendering;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.UI;
@@ -56,12 +57,14 @@ public static class BattleKaltrixPanelTemplate
     {
         var slot = UIBuild.Node("Slot" + i, parent, new Vector2(BattleKaltrixPanel.SlotSize, BattleKaltrixPanel.SlotSize));
         panel.kaltrixElementFrameObj[i] = slot.GameObject;
-        var glowRoot = UIBuild.Node("Glow", slot, new Vector2(124f, 124f));
+        // The ring of light drawn for a 100 px icon, sized to the slot's frame.
+        var glowSize = BattleDeckTraceTemplate.FaceSize * BattleKaltrixPanel.SlotSize / 100f;
+        var glowRoot = UIBuild.Node("Glow", slot, new Vector2(glowSize, glowSize));
         var glow = glowRoot.GameObject.AddComponent<BattleKaltrixEffect>();
         for (var k = 0; k < glow.kaltrixIconEffectArray.Length; k++)
         {
-            var light = UIBuild.Node("Glow" + k, glowRoot, new Vector2(124f, 124f));
-            UIBuild.Image(light, BattleArt.Glow, GlowColor(k), sliced: false);
+            var light = UIBuild.Node("Glow" + k, glowRoot, new Vector2(glowSize, glowSize));
+            UIBuild.Image(light, BattleDeckTraceTemplate.FaceRing, GlowColor(k), sliced: false).Blend = BlendMode.Additive;
             glow.kaltrixIconEffectArray[k] = light.GameObject;
         }
         glow.Init();
@@ -79,7 +82,7 @@ public static class BattleKaltrixPanelTemplate
 
     private static Sprite? Chevron => BattleArt.Draw("kaltrix_chevron", 18, 26, (x, y) =>
     {
-        var d = MathF.Abs(MathF.Abs(y - 13f) * 0.7f - (x - 4f)) - 2.2f;
+        var d = MathF.Abs(MathF.Abs(y - 13f) * 0.7f - (14f - x)) - 2.2f;
         return (Color.White, Math.Clamp(0.5f - d, 0f, 1f) * (x > 2f && x < 16f ? 1f : 0f));
     });
 }
