@@ -80,6 +80,10 @@ public sealed class BattleCameraTests
         }
         var monster = camera.WorldToViewportPoint(field.monsterModels[1]!.root.Transform.Position);
         Assert.True(monster.Y > 0.5f, "the monsters stand beyond the units, higher on the screen");
+        // A lone monster in slot 0 (a quest's first wave) stands mid-picture, not at its edge.
+        var lone = camera.WorldToViewportPoint(field.monsterModels[0]!.root.Transform.Position);
+        Assert.InRange(lone.X, 0.35f, 0.65f);
+        Assert.True(lone.Y > 0.5f);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using QuorKaltrix.Battle;
 using QuorKaltrix.Battle.View.Cameras;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Tests.Battle.Hud;
@@ -42,6 +43,23 @@ public sealed class WaveOpeningCameraTests
 
         Assert.Same(field.shake!.Transform, field.mainCamera!.Transform.Parent);
         Assert.Equal(BattleCamera.View.DEFAULT_STANDARD, field.battleCamera.GetCurrentView());
+    }
+
+    [Fact]
+    public void Only_the_first_wave_holds_the_fight_for_the_start_cut_in()
+    {
+        int FramesToFight(int wave)
+        {
+            using var world = new BattleHudFixture(start: false);
+            world.Manager.saveQB.wave = wave;
+            world.Manager.StartCoroutine(world.Runner.CoResumeWave());
+            return world.Host.RunUntil(() => world.Manager.battle.mainLoop, 600);
+        }
+
+        var first = FramesToFight(1);
+        var second = FramesToFight(2);
+
+        Assert.True(first - second >= 30 * HeadlessPresentation.CutinLength - 2, $"first wave {first} frames, second {second}");
     }
 }
 

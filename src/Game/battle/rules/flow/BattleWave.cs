@@ -180,7 +180,8 @@ public sealed class BattleWave(BattleManager manager)
             }
         }
         yield return new WaitWhile(() => manager.view.ArtLoading);
-        yield return manager.Wait(manager.view.Cutin("BattleStart_root", null));
+        // Only a battle's first wave opens with the start cut-in; later waves come in behind the wave wipe, and the first tutorial has its own script.
+        if (manager.saveQB.wave <= 1 && !manager.isTutorial) yield return manager.Wait(manager.view.Cutin("BattleStart_root", null));
         yield return manager.battle.CoMainLoop();
     }
 
