@@ -160,7 +160,11 @@ public sealed partial class BattleScene
     {
         if (chainStock is not null) return;
         touch = new BattleTouchObj(manager!);
-        if (view is Hud.BattleHudSceneView { hud.footer: { } footer }) touch.deckView = footer;
+        if (view is Hud.BattleHudSceneView { hud.footer: { } footer })
+        {
+            touch.deckView = footer;
+            footer.touch = touch;
+        }
         chainStock = new BattleChainStock(manager!, touch);
         touch.chainStock = chainStock;
         manager!.chainStock = chainStock;

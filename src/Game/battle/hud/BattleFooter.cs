@@ -21,6 +21,9 @@ public sealed class BattleFooter : Component, IKaltrixDeckView
     /// <summary>The deck's arrows from the finger's card to the next cards a chain may take; drawn pointing down.</summary>
     public readonly RectTransform?[] kaltrixArrow = new RectTransform?[BattleTouchObj.DeckArrows];
 
+    /// <summary>The deck's touch input, whose open trace a long press on a card must not interrupt.</summary>
+    public BattleTouchObj? touch;
+
     /// <summary>Face-effect templates: 0 to 5 one per element, 6 the plain one.</summary>
     public readonly GameObject?[] kaltrixFaceIconEffect = new GameObject?[7];
 

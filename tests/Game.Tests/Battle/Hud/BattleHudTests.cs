@@ -35,6 +35,18 @@ public sealed class BattleHudTests
     }
 
     [Fact]
+    public void A_long_press_that_holds_an_open_chain_trace_opens_no_detail_window()
+    {
+        using var world = new BattleHudFixture();
+        world.Manager.gamePause = true;
+        world.Hud.footer!.touch = new BattleTouchObj(world.Manager) { _press = true };
+
+        world.Driver.LongPress(world.CardBody(0));
+
+        Assert.False(world.Hud.skillWindow!.IsOpen);
+    }
+
+    [Fact]
     public void A_long_press_opens_the_detail_window_with_its_status_pages_and_a_tap_closes_it()
     {
         using var world = new BattleHudFixture();
