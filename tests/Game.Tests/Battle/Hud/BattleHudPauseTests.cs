@@ -140,4 +140,17 @@ public sealed class BattleTargetTouchTests
         f.Host.Input.SetPointer(point, down: false);
         f.Host.RunFrames(1);
     }
+
+    [Theory]
+    [InlineData(QuorKaltrix.MasterData.QuestType.MainNormal, true)]
+    [InlineData(QuorKaltrix.MasterData.QuestType.Union, false)]
+    public void The_marker_shows_on_the_marked_monster_except_in_co_op_battles(QuorKaltrix.MasterData.QuestType questType, bool shown)
+    {
+        using var f = new BattleHudFixture(questType);
+        f.Manager.target.Set(1);
+        f.Host.RunFrames(2);
+
+        Assert.Equal(1, f.Manager.target.index);
+        Assert.Equal(shown, f.Hud.header!.target!.marker!.GameObject.ActiveSelf);
+    }
 }

@@ -62,9 +62,12 @@ public sealed class BattleTarget(BattleManager manager)
         if (index != -1 && !Monsters[index].IsAlive()) index = Next();
     }
 
+    /// <summary>Co-op and raid battles and the first tutorial show no marker; the mark still moves there.</summary>
+    public bool ShowsMarker => !manager.IsUnionOrRaid && !manager.isTutorial;
+
     public void SetTargetMarker(int v)
     {
-        var show = manager.IsUnionOrRaid || manager.isTutorial ? -1 : v;
+        var show = ShowsMarker ? v : -1;
         if (BattleUtils.CheckAnnihilation(Monsters)) show = -1;
         markerIndex = show;
     }
