@@ -109,15 +109,19 @@ public sealed class BattleHud : Component
     public Engine.UI.Sprite? Picture(BattleCharaObj chara) =>
         chara.IsUnit ? BattleArt.Portrait(chara.chara.masterId, chara.element) : cutinSkill?.EnemyPicture(chara);
 
+    /// <summary>The size a summon's icon is drawn at in the summon and burst scenes.</summary>
+    public const int SceneIconSize = 256;
+
     /// <summary>The summon scene: the player's summon of the slot last tapped, or a monster's enemy summon; answers its length.</summary>
     public float PlaySummonScene(BattleCharaObj? monster)
     {
         if (summonScene is null) return 0f;
         if (monster is not null) return summonScene.Play(Picture(monster), BattleArt.ElementColor(monster.element), monster.charaName, "召喚獣を呼び寄せた！");
         var slot = footer?.summon?.lastSlot ?? 0;
-        var record = manager.master.Summon(manager.saveQB.summon.masterIdArray[slot]);
+        var masterId = manager.saveQB.summon.masterIdArray[slot];
+        var record = manager.master.Summon(masterId);
         var element = record?.element ?? MasterData.ElementParam.Element.NONE;
-        return summonScene.Play(BattleArt.SummonCrest(slot), BattleArt.ElementColor(element), record?.summon_name ?? "召喚獣", record?.skill_name ?? "");
+        return summonScene.Play(BattleSummonArt.Icon(masterId, element, SceneIconSize), BattleArt.ElementColor(element), record?.summon_name ?? "召喚獣", record?.skill_name ?? "");
     }
 
     /// <summary>The cut-in of a state name the battle waits on; null when the HUD has none of that name.</summary>

@@ -11,15 +11,18 @@ public static class BattleSummonArt
 {
     /// <summary>
     /// A summon's icon: a winged beast's head before a backdrop in its element's colour; wing sweep and
-    /// horns vary with the master id. Drawn white-lit so a grey tint dims it for the empty part of the gauge.
+    /// horns vary with the master id. Drawn white-lit so a grey tint dims it for the empty part of the gauge;
+    /// <paramref name="size"/> pixels square (the scenes draw it larger than the buttons).
     /// </summary>
-    public static Sprite? Icon(int masterId, ElementParam.Element element)
+    public static Sprite? Icon(int masterId, ElementParam.Element element, int size = 88)
     {
+        var scale = 88f / size;
         var back = BattleArt.ElementColor(element);
         var sweep = 0.25f + (Math.Abs(masterId) % 4) * 0.12f;
         var horns = Math.Abs(masterId) % 2 == 0;
-        return BattleArt.Draw("summon_icon_" + masterId + "_" + element, 88, 88, (x, y) =>
+        return BattleArt.Draw("summon_icon_" + masterId + "_" + element + "_" + size, size, size, (px, py) =>
         {
+            var (x, y) = (px * scale, py * scale);
             var r = Radius(x, y, 44f, 44f);
             if (r > 43.5f) return (Color.Clear, 0f);
             var c = Color.Lerp(Color.Lerp(back, Color.White, 0.5f), Shade(back, 0.35f), y / 88f);
@@ -42,7 +45,7 @@ public static class BattleSummonArt
             // Eyes.
             var eyes = Radius(dx, y, 5.5f, 45f) - 2.2f;
             if (eyes < 0.5f) c = Color.Lerp(c, new Color(1f, 0.95f, 0.6f), Edge(eyes));
-            return (c, Edge(r - 43f));
+            return (c, Edge((r - 43f) / scale));
         });
     }
 

@@ -45,8 +45,9 @@ public sealed class BattleBurstKaltrixCutin : Component
             {
                 if (variant.chrArray[j] is not { } image) continue;
                 var record = manager.master.Summon(summonIdArray[j]);
-                image.Sprite = BattleArt.SummonCrest(j % 2);
-                image.Color = Color.Lerp(Color.White, BattleArt.ElementColor(record?.element ?? MasterData.ElementParam.Element.NONE), 0.45f);
+                var element = record?.element ?? MasterData.ElementParam.Element.NONE;
+                image.Sprite = BattleSummonArt.Icon(summonIdArray[j], element, BattleHud.SceneIconSize);
+                image.Color = Color.Lerp(Color.White, BattleArt.ElementColor(element), 0.2f);
             }
             HudAnim.Play(animatorWrapper, STATE);
             HudAnim.Play(variant.animatorWrapper, STATE);
