@@ -227,4 +227,31 @@ public class SummonBurstTests
         field.Run(1f / 30f);
         Assert.InRange(field.F.Save.summon.gaugeArray[0] - before, 1f / 30f, 1f / 30f + 0.002f);
     }
+
+    [Theory]
+    [InlineData("below full")]
+    [InlineData("second tutorial")]
+    [InlineData("Kaltrix entry")]
+    [InlineData("monsters dead")]
+    [InlineData("units dead")]
+    [InlineData("paused")]
+    public void A_full_slots_press_is_ignored_while_a_summon_may_not_start(string state)
+    {
+        var field = new Field(QuestType.MainNormal);
+        var f = field.F;
+        f.Save.summon.gaugeArray[0] = 1f;
+        switch (state)
+        {
+            case "below full": f.Save.summon.gaugeArray[0] = 0.99f; break;
+            case "second tutorial": f.Manager.isTutorial2 = true; break;
+            case "Kaltrix entry": f.Manager.unitCharaObjArray[0].kaltrixEntry = true; break;
+            case "monsters dead": foreach (var m in f.Manager.monsterCharaObjArray) m.chara.hp = 0; break;
+            case "units dead": foreach (var u in f.Manager.unitCharaObjArray) u.chara.hp = 0; break;
+            case "paused": f.Manager.gamePause = true; break;
+        }
+
+        Assert.False(field.Slots.OnSummonButton(0));
+        Assert.False(f.Manager.IsSummonPlay);
+        Assert.Equal(0, f.Save.summonCount);
+    }
 }
