@@ -62,6 +62,25 @@ public sealed class CoopApiTests : LoggedInServerTests
         Assert.Equal((sessionId, 2), Db(db => db.Rows("SELECT union_session_id, union_status FROM users WHERE user_id = @id", r => (r.GetInt64(0), r.GetInt32(1)), ("@id", UserId)).Single()));
     }
 
+    // Unit 2 (ソラ) at level 1 has HP 1320 and attack 276 and its ability adds 3 attack; 120 exp bring it to HP 1365
+    // and attack 284; weapon 1 at step 0 adds attack 80.
+    [Theory]
+    [InlineData("", 1320, 279)]
+    [InlineData("UPDATE user_units SET exp = 120 WHERE user_id = @id AND unique_id = 2", 1365, 287)]
+    [InlineData("UPDATE user_units SET weapon_uid = (SELECT unique_id FROM user_weapons WHERE user_id = @id AND master_id = 1) WHERE user_id = @id AND unique_id = 2", 1320, 359)]
+    public async Task The_rooms_party_strength_counts_each_units_level_ability_and_equipment_as_the_homes_battle_power_does(string setUp, int hp, int attack)
+    {
+        if (setUp.Length > 0) Db(db => db.Execute(setUp, ("@id", UserId)));
+        var master = Db(db => db.Rows("SELECT master_id FROM user_units WHERE user_id = @id AND unique_id = 2", r => r.GetInt32(0), ("@id", UserId)).Single());
+        var party = new UnionBattle.SendParty();
+        party.units[0] = new UnionBattle.SendParty.Unit { masterId = master, attack = 999_999, hp = 999_999 };
+
+        var created = await Device.CallAsync<ReceiveUnionRoomCreate>("/room/create", new SendUnionRoomCreate { questId = UnionQuest, party = party });
+
+        var session = Session(created.sessionId);
+        Assert.Equal((hp, attack), (session.PartyHp, session.PartyAttack));
+    }
+
     [Fact]
     public async Task Accepted_damage_brings_the_boss_down_until_the_server_declares_the_win_and_draws_its_chests()
     {

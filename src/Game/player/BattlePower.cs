@@ -18,16 +18,19 @@ public record struct PartyTotals(int Hp, int Attack)
 /// </summary>
 public static class BattlePower
 {
-    /// <summary>The totals of one party row: the six unit slots; an id 0, of a unit not owned or of an unknown master id counts nothing.</summary>
-    public static PartyTotals OfParty(long[] row)
+    /// <summary>The totals of one party row: its six unit slots.</summary>
+    public static PartyTotals OfParty(long[] row) => OfUnits(row.AsSpan(0, Math.Min(row.Length, Party.RowLength - 1)));
+
+    /// <summary>The totals of the owned units with these unique ids; an id 0, of a unit not owned or of an unknown master id counts nothing.</summary>
+    public static PartyTotals OfUnits(ReadOnlySpan<long> uniqueIds)
     {
         var state = Utils.Current;
         var units = MasterTables.Current.GetUnitListDataTable();
         var totals = new PartyTotals();
         var chara = new Chara();
-        for (var slot = 0; slot < Party.RowLength - 1 && slot < row.Length; slot++)
+        foreach (var id in uniqueIds)
         {
-            if (row[slot] == 0 || state.GetStockUnitInfo(row[slot]) is not { } owned || !units.ContainsKey(owned.masterId)) continue;
+            if (id == 0 || state.GetStockUnitInfo(id) is not { } owned || !units.ContainsKey(owned.masterId)) continue;
             Utils.SetParamChara(chara, owned);
             totals = totals.With(chara);
         }

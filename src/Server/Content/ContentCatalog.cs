@@ -55,7 +55,7 @@ public sealed partial class ContentCatalog
     private void AddImages(CSVAccessor db, PlaceholderPainter painter)
     {
         var units = db.GetUnitListDataTable().Values.ToList();
-        Atlas(units.GroupBy(u => AssetNames.UnitIcon(u)), u => u.id, u => painter.Icon("unit" + u.id, PlaceholderPainter.Figure.Person, (int)u.rarity, u.unit_name));
+        Atlas(units.GroupBy(u => AssetNames.UnitIcon(u)), u => u.id, u => painter.Icon("unit" + u.id, PlaceholderPainter.Figure.Person, (int)u.rarity, u.unit_name, framed: false));
         foreach (var unit in units)
         {
             Add(AssetNames.UnitBody(unit.id), Texture(AssetNames.D4(unit.id), () => painter.Body("unit" + unit.id, PlaceholderPainter.Figure.Person, (int)unit.rarity, unit.unit_name)), isFirst: true);
@@ -69,23 +69,23 @@ public sealed partial class ContentCatalog
         var guideFace = AssetNames.AdvFaceBundle(TutorialSerif.SpeakerFace);
         Add(guideFace, () => FaceBundle(guideFace, AssetNames.AdvFaceName(TutorialSerif.SpeakerFace), painter), isFirst: true);
         var summons = db.GetSummonListDataTable().Values.ToList();
-        Atlas(summons.GroupBy(s => AssetNames.SummonIcon(s)), s => s.id, s => painter.Icon("summon" + s.id, PlaceholderPainter.Figure.Beast, (int)s.rarity, s.summon_name));
+        Atlas(summons.GroupBy(s => AssetNames.SummonIcon(s)), s => s.id, s => painter.Icon("summon" + s.id, PlaceholderPainter.Figure.Beast, (int)s.rarity, s.summon_name, framed: false));
         foreach (var summon in summons)
             Add(AssetNames.SummonBody(summon.id), Texture(AssetNames.D4(summon.id), () => painter.Body("summon" + summon.id, PlaceholderPainter.Figure.Beast, (int)summon.rarity, summon.summon_name)), isFirst: true);
         var weapons = db.GetWeaponListDataTable().Values.ToList();
-        Atlas(weapons.GroupBy(w => AssetNames.WeaponIcon(w)), w => w.id, w => painter.Icon("weapon" + w.id, PlaceholderPainter.Figure.Blade, (int)w.rarity, w.name));
+        Atlas(weapons.GroupBy(w => AssetNames.WeaponIcon(w)), w => w.id, w => painter.Icon("weapon" + w.id, PlaceholderPainter.Figure.Blade, (int)w.rarity, w.name, framed: false));
         foreach (var weapon in weapons)
             Add(AssetNames.WeaponBody(weapon.id), Texture(AssetNames.D4(weapon.id), () => painter.Body("weapon" + weapon.id, PlaceholderPainter.Figure.Blade, (int)weapon.rarity, weapon.name)));
         var accessories = db.GetAccessoryListDataTable().Values.ToList();
-        Atlas(accessories.GroupBy(a => AssetNames.AccessoryIcon(a)), a => a.id, a => painter.Icon("accessory" + a.id, PlaceholderPainter.Figure.Gem, (int)a.rarity, a.name));
+        Atlas(accessories.GroupBy(a => AssetNames.AccessoryIcon(a)), a => a.id, a => painter.Icon("accessory" + a.id, PlaceholderPainter.Figure.Gem, (int)a.rarity, a.name, framed: false));
         foreach (var accessory in accessories)
             Add(AssetNames.AccessoryBody(accessory.id), Texture(AssetNames.D4(accessory.id), () => painter.Body("accessory" + accessory.id, PlaceholderPainter.Figure.Gem, (int)accessory.rarity, accessory.name)));
         var materials = db.GetMaterialListDataTable().Values.ToList();
-        Atlas(materials.GroupBy(m => AssetNames.MaterialIcon(m)), m => m.id, m => painter.Icon("material" + m.id, PlaceholderPainter.Figure.Crystal, (int)m.rarity, m.name));
+        Atlas(materials.GroupBy(m => AssetNames.MaterialIcon(m)), m => m.id, m => painter.Icon("material" + m.id, PlaceholderPainter.Figure.Crystal, (int)m.rarity, m.name, framed: false));
         foreach (var material in materials)
             Add(AssetNames.MaterialBody(material.id), Texture(AssetNames.D4(material.id), () => painter.Body("material" + material.id, PlaceholderPainter.Figure.Crystal, (int)material.rarity, material.name)));
         var items = db.GetItemListDataTable().Values.ToList();
-        Atlas(items.GroupBy(i => AssetNames.ItemIcon(i)), i => i.id, i => painter.Icon("item" + i.id, PlaceholderPainter.Figure.Potion, 0, i.name));
+        Atlas(items.GroupBy(i => AssetNames.ItemIcon(i)), i => i.id, i => painter.Icon("item" + i.id, PlaceholderPainter.Figure.Potion, 0, i.name, framed: false));
         foreach (var item in items)
             Add(AssetNames.ItemBody(item.id), Texture(AssetNames.D4(item.id), () => painter.Body("item" + item.id, PlaceholderPainter.Figure.Potion, 0, item.name)));
 

@@ -33,31 +33,38 @@ public sealed class PlaceholderPainter(SKTypeface? typeface)
 
     public bool HasFont => typeface is not null;
 
-    /// <summary>A square icon: an element-coloured plate, the figure, a rarity frame and the first letter of the name.</summary>
-    public byte[] Icon(string seed, Figure figure, int rarity, string label, int size = 128)
+    /// <summary>
+    /// A square icon: a coloured plate, the figure, the rarity's stars and the first letter of the name; with
+    /// <paramref name="framed"/>, a frame in the rarity's colour as well. The game's unit and goods icons draw
+    /// their rarity frame themselves, so their atlases hold the pictures without one.
+    /// </summary>
+    public byte[] Icon(string seed, Figure figure, int rarity, string label, int size = 128, bool framed = true)
     {
         using var surface = SKSurface.Create(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul));
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);
         var hue = Hue(seed);
-        var rect = new SKRect(4, 4, size - 4, size - 4);
+        var rect = framed ? new SKRect(4, 4, size - 4, size - 4) : new SKRect(0, 0, size, size);
         using (var fill = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, size), [Hsv(hue, 0.45f, 0.95f), Hsv(hue, 0.7f, 0.45f)], SKShaderTileMode.Clamp) })
         {
             canvas.DrawRoundRect(rect, 14, 14, fill);
         }
         DrawFigure(canvas, figure, new SKPoint(size / 2f, size * 0.56f), size * 0.36f, hue);
         var frame = RarityFrames[Math.Clamp(rarity, 0, RarityFrames.Length - 1)];
-        using (var stroke = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = size / 16f, Color = frame })
-        {
-            canvas.DrawRoundRect(rect, 14, 14, stroke);
-        }
-        using (var shine = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2, Color = SKColors.White.WithAlpha(150) })
-        {
-            canvas.DrawRoundRect(new SKRect(10, 10, size - 10, size - 10), 10, 10, shine);
-        }
+        if (framed) DrawFrame(canvas, rect, size, frame);
         DrawStars(canvas, rarity, new SKPoint(size / 2f, size - 16), size / 14f, frame);
         if (label.Length > 0) DrawLabel(canvas, label[..1], new SKPoint(size * 0.2f, size * 0.25f), size * 0.2f, SKColors.White);
         return Png(surface);
+    }
+
+    private static void DrawFrame(SKCanvas canvas, SKRect rect, int size, SKColor colour)
+    {
+        using (var stroke = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = size / 16f, Color = colour })
+        {
+            canvas.DrawRoundRect(rect, 14, 14, stroke);
+        }
+        using var shine = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2, Color = SKColors.White.WithAlpha(150) };
+        canvas.DrawRoundRect(new SKRect(10, 10, size - 10, size - 10), 10, 10, shine);
     }
 
     /// <summary>A whole-body picture: a backdrop scene with the figure large in front and the name under it.</summary>

@@ -4,10 +4,17 @@ using QuorKaltrix.Server.Storage;
 
 namespace QuorKaltrix.Server.Rules;
 
-/// <summary>The player's battle power from the server's own records of its parties, units and equipment.</summary>
+/// <summary>Battle power and unit strength from the server's own records of the player's parties, units and equipment.</summary>
 public static class PlayerBattlePower
 {
-    public static int Of(DbUnit db, CSVAccessor tables, long userId)
+    /// <summary>The player's battle power: that of its strongest party.</summary>
+    public static int Of(DbUnit db, CSVAccessor tables, long userId) => WithPlayer(db, tables, userId, BattlePower.OfPlayer);
+
+    /// <summary>The HP and attack of these units of the player (by unique id), each with its tree and equipment.</summary>
+    public static PartyTotals OfUnits(DbUnit db, CSVAccessor tables, long userId, long[] uniqueIds) =>
+        WithPlayer(db, tables, userId, () => BattlePower.OfUnits(uniqueIds));
+
+    private static T WithPlayer<T>(DbUnit db, CSVAccessor tables, long userId, Func<T> rule)
     {
         var state = new Param
         {
@@ -21,7 +28,7 @@ public static class PlayerBattlePower
         Utils.Current = state;
         try
         {
-            return BattlePower.OfPlayer();
+            return rule();
         }
         finally
         {

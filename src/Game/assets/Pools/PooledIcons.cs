@@ -167,13 +167,17 @@ public static class RarityColors
 
 /// <summary>
 /// The layouts of the two pooled icons: a 100 x 100 square with the picture inside a rounded rim in the rarity's
-/// colour and a text row under it. The rim is open in the middle: the pictures are rounded, and a filled plate
-/// would show as a square behind their corners.
+/// colour and a text row under it. The icon owns the frame: the served pictures come without one, and the picture
+/// reaches just under the rim, so one frame shows. The rim is open in the middle: the pictures are rounded, and a
+/// filled plate would show as a square behind their corners.
 /// </summary>
 public static class PooledIconTemplates
 {
     public const string CharaIconPath = "Prefab/Icon/CharaIcon";
     public const string ItemIconPath = "Prefab/Icon/ItemIcon";
+
+    // The rim is 3 px wide; the picture's edge meets its inner half.
+    private const float PictureSize = 96f;
 
     private static Sprite? Rim => PlaceholderArt.Panel("icon/rim", Color.Clear, Color.Clear, Color.White, 12);
 
@@ -203,7 +207,7 @@ public static class PooledIconTemplates
         var root = UIBuild.Node("CharaIcon", null, new Vector2(100f, 100f));
         var icon = root.GameObject.AddComponent<CharaIcon>();
         icon.frameImage = Frame(root);
-        var picture = UIBuild.Node("Picture", root, new Vector2(92f, 92f));
+        var picture = UIBuild.Node("Picture", root, new Vector2(PictureSize, PictureSize));
         icon.mainImage = UIBuild.Image(picture, null, Color.White, sliced: false);
         icon.mainImage.Enabled = false;
         var row = UIBuild.Node("UpRow", root, new Vector2(100f, 26f), new Vector2(0f, -62f));
@@ -219,7 +223,7 @@ public static class PooledIconTemplates
         var root = UIBuild.Node("ItemIcon", null, new Vector2(100f, 100f));
         var icon = root.GameObject.AddComponent<ItemIcon>();
         icon.frameImage = Frame(root);
-        var picture = UIBuild.Node("Picture", root, new Vector2(92f, 92f));
+        var picture = UIBuild.Node("Picture", root, new Vector2(PictureSize, PictureSize));
         icon.mainImage = UIBuild.Image(picture, null, Color.White, sliced: false);
         icon.mainImage.Enabled = false;
         icon.numText = UIBuild.Label("Num", root, new Vector2(90f, 26f), new Vector2(0f, -34f), 20f, Color.White, alignment: 5);

@@ -1,4 +1,5 @@
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
 
 namespace QuorKaltrix.Battle.Hud;
 
@@ -48,6 +49,12 @@ public sealed class BattleHud : Component
     /// <summary>The HUD is shown (plates and the target marker follow it).</summary>
     public bool uiShown = true;
 
+    /// <summary>
+    /// Pictures laid over the field (the boxes lying where monsters fell, the log banner): a scene that replaces
+    /// the field's picture, such as the Kaltrix scene, hides them with the HUD.
+    /// </summary>
+    public readonly List<CanvasGroup> fieldOverlays = new();
+
     /// <summary>Binds the battle: every card and plate to its character, the toggles to the saved settings, the counters to the save.</summary>
     public void Bind(BattleManager battle, IBattleFieldPoints? points)
     {
@@ -84,6 +91,7 @@ public sealed class BattleHud : Component
             plates.Alpha = show ? 1f : 0f;
             plates.BlocksRaycasts = show;
         }
+        foreach (var overlay in fieldOverlays) overlay.Alpha = show ? 1f : 0f;
         header?.ShowHide(show);
         footer?.ShowHide(show);
         union?.ShowUnionMember(show);

@@ -53,7 +53,7 @@ public static class BattleHudTemplate
         var numbers = UIBuild.Stretch("Numbers", layer);
         var headerRoot = UIBuild.Stretch("Header", layer);
         var footerRoot = UIBuild.Stretch("Footer", layer);
-        // The battle log lies under the cut-ins and windows: a line logged while a scene plays waits behind it.
+        // The battle log lies under the cut-ins and windows: a line logged while a cut-in plays waits behind it.
         var logs = UIBuild.Stretch("Logs", layer);
         var cutins = UIBuild.Stretch("Cutins", layer);
         var windows = UIBuild.Stretch("Windows", layer);
@@ -72,6 +72,8 @@ public static class BattleHudTemplate
         var layers = hud.bundles.layerObj;
         (layers.layer0, layers.layer1, layers.layer3, layers.layer4, layers.layer9) = (root, numbers.GameObject, logs.GameObject, cutins.GameObject, windows.GameObject);
         layers.layer2 = plates.GameObject.AddComponent<CanvasGroup>();
+        hud.fieldOverlays.Add(boxes.GameObject.AddComponent<CanvasGroup>());
+        hud.fieldOverlays.Add(logs.GameObject.AddComponent<CanvasGroup>());
         hud.bundles.Fill(hud);
         return hud;
     }

@@ -5,9 +5,9 @@ using QuorKaltrix.UI;
 namespace QuorKaltrix.Battle.Hud;
 
 /// <summary>
-/// A full-screen scene of the battle's big moments (a Kaltrix chain, a summon): the HUD and the other
-/// cut-ins give way to a picture in its aura over a burst of the element's colour, with a caption, a
-/// name and a description; the scene ends in a white flash over the returning battle.
+/// The full-screen summon scene: the HUD and the other cut-ins give way to a picture in its aura over a
+/// burst of the element's colour, with a caption, a name and a description; the scene ends in a white
+/// flash over the returning battle.
 /// </summary>
 public sealed class BattleSceneCutin : Component
 {

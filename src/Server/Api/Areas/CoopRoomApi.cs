@@ -59,7 +59,7 @@ internal sealed class CoopRoomApi : IApiArea
         // A new room ends any co-op battle the player still held open, as a host leaving it.
         context.Db.Execute("UPDATE coop_sessions SET union_state = @retired WHERE host_user_id = @id AND union_state = 0",
             ("@id", context.UserId), ("@retired", (int)ReceiveCoopUpdate.UnionState.HostRitere));
-        var (hp, attack) = CoopBattle.PartyPower(tables, party);
+        var (hp, attack) = CoopBattle.PartyPower(context.Db, tables, context.UserId, party);
         var sessionId = CoopSessionStore.Create(context.Db, new CoopSession(
             0, context.UserId, quest.quest_id, battle.battle_id, boss, bossData.hp, bossData.break_pt, party, hp, attack, deck, support));
         SetUserUnion(context.Db, context.UserId, sessionId, 1);

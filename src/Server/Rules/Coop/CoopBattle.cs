@@ -1,7 +1,5 @@
 using QuorKaltrix.Api;
-using QuorKaltrix.Battle;
 using QuorKaltrix.MasterData;
-using QuorKaltrix.Player;
 using QuorKaltrix.Server.Storage;
 using static QuorKaltrix.Server.Storage.CoopSessionStore;
 using UnionState = QuorKaltrix.Api.ReceiveCoopUpdate.UnionState;
@@ -27,27 +25,14 @@ public static class CoopBattle
     /// <summary>Seconds the host has to choose a continue once the party lies dead.</summary>
     public const int ContinueChoiceSeconds = 60;
 
-    /// <summary>The party's HP and attack as the server's own records give them.</summary>
-    public static (int Hp, int Attack) PartyPower(CSVAccessor tables, IReadOnlyList<QuestSessionStore.PartyUnit> party)
+    /// <summary>
+    /// The party's HP and attack as the server's own records give them: each unit computed with its tree and
+    /// equipment by the rule of the home's battle power, and never below 1.
+    /// </summary>
+    public static (int Hp, int Attack) PartyPower(DbUnit db, CSVAccessor tables, long userId, IReadOnlyList<QuestSessionStore.PartyUnit> party)
     {
-        // The shared stat rules read the tables of the current flow; on the server those are its own.
-        MasterTables.Current = tables;
-        try
-        {
-            var (hp, attack) = (0, 0);
-            foreach (var unit in party)
-            {
-                var chara = new Chara();
-                Utils.SetParamChara(chara, unit.MasterId, unit.Exp, unit.Limit, unit.Technic, new EvolTreeInfo());
-                hp += Math.Max(chara.hpMax, 1);
-                attack += Math.Max(chara.attack, 1);
-            }
-            return (hp, attack);
-        }
-        finally
-        {
-            MasterTables.Current = null!;
-        }
+        var totals = PlayerBattlePower.OfUnits(db, tables, userId, party.Select(unit => unit.UniqueId).ToArray());
+        return (Math.Max(totals.Hp, 1), Math.Max(totals.Attack, 1));
     }
 
     /// <summary>

@@ -16,16 +16,20 @@ public sealed class BattleHudPauseTests
         var deck = f.Hud.footer!.unitDeckCanvasGroup!;
         var burst = f.Hud.footer.burstSummmonCanvasGroup!;
         var plates = f.Hud.bundles.layerObj.layer2!;
+        var overlays = f.Hud.fieldOverlays;
 
         BattleUtils.ObjectInvisible(f.Manager);
 
         Assert.True(f.Manager.gamePause);
         Assert.All([header, deck, burst, plates], g => Assert.Equal((0f, false), (g.Alpha, g.BlocksRaycasts)));
+        Assert.Equal(2, overlays.Count);
+        Assert.All(overlays, g => Assert.Equal(0f, g.Alpha));
 
         BattleUtils.ObjectVisible(f.Manager);
 
         Assert.False(f.Manager.gamePause);
         Assert.All([header, deck, burst, plates], g => Assert.Equal((1f, true), (g.Alpha, g.BlocksRaycasts)));
+        Assert.All(overlays, g => Assert.Equal(1f, g.Alpha));
     }
 
     [Fact]
