@@ -25,6 +25,7 @@ public sealed class LoadingRoutineTests : IDisposable
             [AssetNames.Model(AssetNames.MODEL_UNIT, 5)] = Model("5", false),
             [AssetNames.Model(AssetNames.MODEL_UNIT, 12)] = Model("12", false),
             [AssetNames.Model(AssetNames.MODEL_SUMMON, 0)] = Model("0", cameraFirst: true),
+            [AssetNames.Model(AssetNames.MODEL_SUMMON, 39)] = QuorKaltrix.Battle.SummonSceneArt.ModelBundleBytes(39, null),
         };
         var source = new FakeBundleSource(files, autoComplete: true);
         var loader = new GameObject("Loader").AddComponent<DataLoader>();
@@ -67,6 +68,20 @@ public sealed class LoadingRoutineTests : IDisposable
         _host.RunUntil(() => done, 60);
         Assert.Equal("0", Assert.IsType<BundleRecipe>(model).Name);
         Assert.Equal(BundleAssetKind.Controller, Assert.IsType<BundleRecipe>(camera).Kind);
+    }
+
+    [Fact]
+    public void A_served_summon_bundle_loads_as_the_model_and_camera_animation_of_the_summon_scene()
+    {
+        var (utils, _) = Setup();
+        object? camera = null;
+        object? model = null;
+        var done = false;
+        utils.StartCoroutine(utils.CoLoad([39, -1], AssetNames.MODEL_SUMMON, (_, obj, cam) => (model, camera) = (obj, cam), () => done = true, null, true));
+        _host.RunUntil(() => done, 60);
+        Assert.NotEmpty(QuorKaltrix.Battle.View.BattleEffectRecipe.Parse(Assert.IsType<BundleRecipe>(model).Json)!.nodes);
+        var rig = QuorKaltrix.Battle.KaltrixRigRecipe.Parse(Assert.IsType<BundleRecipe>(camera).Json);
+        Assert.Equal(QuorKaltrix.Battle.SummonSceneArt.DefaultLength, rig!.length);
     }
 
     [Fact]

@@ -40,8 +40,8 @@ public sealed class SummonStageTests
         var master = world.Manager.master;
         master.summons = new Dictionary<int, SummonListData>(master.summons)
         {
-            [PlayerSummon] = Rows.SummonWith(PlayerSummon, ("camera_type", cameraType), ("summon_time", 2f), ("skill0_id", master.skills.Keys.First(k => k != 0)), ("element", ElementParam.Element.FIRE)),
-            [EnemySummon] = Rows.SummonWith(EnemySummon, ("camera_type", 0), ("summon_time", 1.5f), ("element", ElementParam.Element.DARK)),
+            [PlayerSummon] = Rows.SummonWith(PlayerSummon, ("camera_type", cameraType), ("skill0_id", master.skills.Keys.First(k => k != 0)), ("element", ElementParam.Element.FIRE)),
+            [EnemySummon] = Rows.SummonWith(EnemySummon, ("camera_type", 0), ("element", ElementParam.Element.DARK)),
         };
         var slots = new BattleSummonSlots(world.Manager);
         world.Manager.summonScene = slots;
@@ -74,17 +74,17 @@ public sealed class SummonStageTests
         return (during, Take(world, player));
     }
 
-    public static TheoryData<string, bool, int, string[], bool, int> Scenes => new()
+    public static TheoryData<string, bool, int, string[], bool> Scenes => new()
     {
-        { "a player's summon of camera type 0 stands alone", true, 0, ["Kaltrix"], false, 60 },
-        { "a player's summon of camera type 1 keeps the party in view and stands turned", true, 1, ["Unit", "Kaltrix"], true, 60 },
-        { "a player's summon of camera type 2 stands turned", true, 2, ["Kaltrix"], true, 60 },
-        { "the enemy summon plays the middle monster's summon on its own camera", false, 1, ["Kaltrix"], false, 45 },
+        { "a player's summon of camera type 0 stands alone", true, 0, ["Kaltrix"], false },
+        { "a player's summon of camera type 1 keeps the party in view and stands turned", true, 1, ["Unit", "Kaltrix"], true },
+        { "a player's summon of camera type 2 stands turned", true, 2, ["Kaltrix"], true },
+        { "the enemy summon plays the middle monster's summon on its own camera", false, 1, ["Kaltrix"], false },
     };
 
     [Theory]
     [MemberData(nameof(Scenes))]
-    public void A_summon_shows_its_model_under_its_flown_camera_against_the_summon_sky_and_puts_the_battle_view_back(string why, bool player, int cameraType, string[] layers, bool turned, int frames)
+    public void A_summon_shows_its_model_under_its_flown_camera_against_the_summon_sky_and_puts_the_battle_view_back(string why, bool player, int cameraType, string[] layers, bool turned)
     {
         using var world = World(cameraType);
         var skyBefore = RenderSettings.Current.Skybox;
@@ -93,6 +93,7 @@ public sealed class SummonStageTests
 
         var (during, after) = Play(world, player);
 
+        const int frames = (int)(SummonSceneArt.DefaultLength * 30f);
         var shown = during.Where(s => s.ModelShown).ToList();
         Assert.InRange(shown.Count, frames - 3, frames + 3);
         Assert.All(shown, s => Assert.Equal((turned, Mask(layers), Color.Black), (s.Turned, s.Mask, s.Background)));

@@ -88,7 +88,7 @@ public sealed class BattleSummonStage : ISummonStage
             if (record is not null)
             {
                 model = SummonSceneArt.Model(summonId, record.element);
-                camera = SummonSceneArt.Camera(summonId, record.summon_time);
+                camera = SummonSceneArt.Camera(summonId);
             }
         }
         else

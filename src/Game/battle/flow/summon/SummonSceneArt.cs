@@ -51,10 +51,10 @@ public static class SummonSceneArt
         };
     }
 
-    /// <summary>The summon's camera: it rises from below the beast, circles it and pulls back; its length is the summon's own time.</summary>
-    public static KaltrixRigRecipe Camera(int summonId, float summonTime)
+    /// <summary>The summon's camera: it rises from below the beast, circles it and pulls back.</summary>
+    public static KaltrixRigRecipe Camera(int summonId)
     {
-        var length = summonTime > 0f ? summonTime : DefaultLength;
+        const float length = DefaultLength;
         return new KaltrixRigRecipe
         {
             name = CameraAsset(summonId),
@@ -74,7 +74,7 @@ public static class SummonSceneArt
     /// <summary>A summon's model bundle: its model and its camera animation, as the multi-load of the summon models reads them.</summary>
     public static byte[] ModelBundleBytes(int summonId, SummonListData? record) =>
         new BundleBuilder(ModelAsset(summonId))
-            .AddRecipe(CameraAsset(summonId), BundleAssetKind.Controller, Camera(summonId, record?.summon_time ?? 0f).ToJson())
+            .AddRecipe(CameraAsset(summonId), BundleAssetKind.Controller, Camera(summonId).ToJson())
             .AddRecipe(ModelAsset(summonId), BundleAssetKind.Model, Model(summonId, record?.element ?? ElementParam.Element.NONE).ToJson())
             .Build();
 }
