@@ -23,7 +23,7 @@ public sealed partial class ContentCatalog
     /// The battle's bundles: one per effect file of the effect table in the battle's own recipe format,
     /// every quest battle's map (its backdrop, light and drifting effect objects) with its sky, the units'
     /// and monsters' cut-in pictures, the five boss auras, the skill-motion and environment effects
-    /// the monster table names, and the Kaltrix scene's sky, cut-in model, aura, big hit and effects.
+    /// the monster table names, the Kaltrix scene's sky, cut-in model, aura, big hit and effects, and the summon sky.
     /// </summary>
     private void AddBattleArt(CSVAccessor db, PlaceholderPainter painter)
     {
@@ -64,6 +64,7 @@ public sealed partial class ContentCatalog
             Add(BattleAssets.EnvRoot + name + AssetNames.Suffix, () => Recipe(BattleEffectRecipe.Aura(name, new Color(0.8f, 0.85f, 1f))));
         foreach (var (bundle, bytes) in KaltrixSceneArt.Bundles(db.GetKaltrixSkillDataTable().Values.Select(k => k.effect_id)))
             Add(KaltrixSceneArt.Suffixed(bundle), bytes);
+        Add(KaltrixSceneArt.Suffixed(SummonSceneArt.SkyBundle), SummonSceneArt.SkyBundleBytes);
     }
 
     private static string Plain(int id) => id.ToString("D", CultureInfo.InvariantCulture);

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using QuorKaltrix.Assets;
+using QuorKaltrix.Battle;
 using QuorKaltrix.Engine.Assets;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Quest;
@@ -192,19 +193,21 @@ public sealed partial class ContentCatalog
     private void AddModels(CSVAccessor db)
     {
         foreach (var charaId in db.GetUnitListDataTable().Values.Select(u => u.chara_id).Distinct())
-            Add(AssetNames.Model(AssetNames.MODEL_UNIT, charaId), () => ModelBundle(charaId, "person", withCamera: false));
+            Add(AssetNames.Model(AssetNames.MODEL_UNIT, charaId), () => ModelBundle(charaId, "person"));
         foreach (var summonId in db.GetSummonListDataTable().Values.SelectMany(s => new[] { s.id, s.model_id }).Distinct())
-            Add(AssetNames.Model(AssetNames.MODEL_SUMMON, summonId), () => ModelBundle(summonId, "beast", withCamera: true));
+        {
+            var record = db.GetSummonListDataTable().GetValueOrDefault(summonId);
+            Add(AssetNames.Model(AssetNames.MODEL_SUMMON, summonId), () => SummonSceneArt.ModelBundleBytes(summonId, record));
+        }
         foreach (var modelId in db.GetMonsterDataTable().Values.Select(m => m.model_id).Distinct())
-            Add(AssetNames.Model(AssetNames.MODEL_MONSTER, modelId), () => ModelBundle(modelId, "monster", withCamera: false));
+            Add(AssetNames.Model(AssetNames.MODEL_MONSTER, modelId), () => ModelBundle(modelId, "monster"));
     }
 
-    private static byte[] ModelBundle(int id, string shape, bool withCamera)
+    private static byte[] ModelBundle(int id, string shape)
     {
         var name = id.ToString(CultureInfo.InvariantCulture);
         var hue = PlaceholderPainter.Seed(shape + name) % 360;
         var builder = new BundleBuilder(name);
-        if (withCamera) builder.AddRecipe(name + "_camera", BundleAssetKind.Controller, """{"motions":["Idle","Summon"],"length":2.0}""");
         builder.AddRecipe(name, BundleAssetKind.Model, JsonSerializer.Serialize(new { shape, hue, height = shape == "beast" ? 2.2 : 1.7, motions = new[] { "Idle", "Attack", "Damage", "Win" } }));
         return builder.Build();
     }

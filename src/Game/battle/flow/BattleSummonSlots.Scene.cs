@@ -33,12 +33,30 @@ public sealed partial class BattleSummonSlots
             slots.entry = false;
             yield break;
         }
+        // An enemy summon always shows the summon of the monster in the middle slot.
+        var shown = player ? summonId : manager.monsterCharaObjArray[1].summonId;
+        var stage = manager.view.SummonStage;
+        if (stage is not null) yield return stage.CoLoad(shown, player, slot);
         isSummonPlay = true;
         BattleUtils.ObjectInvisible(manager);
-        var length = manager.view.Cutin(SummonCutin, player ? null : manager.monsterCharaObjArray[1]);
-        SummonSE(player ? summonId : manager.monsterCharaObjArray[1].summonId);
-        enemySummonTime = length;
-        yield return manager.Wait(length);
+        if (stage is not null)
+        {
+            var length = stage.Begin(manager.master.Summon(shown), player, slot);
+            SummonSE(shown);
+            if (length > 0f)
+            {
+                enemySummonTime = length;
+                while (stage.Playing(player, slot)) yield return null;
+            }
+            stage.End(player, slot);
+        }
+        else
+        {
+            var length = manager.view.Cutin(SummonCutin, player ? null : manager.monsterCharaObjArray[1]);
+            SummonSE(shown);
+            enemySummonTime = length;
+            yield return manager.Wait(length);
+        }
         if (IsUnion) StopSummonLight();
         BattleUtils.ObjectVisible(manager);
         manager.target.SetTargetMarker(manager.target.index);
@@ -47,7 +65,7 @@ public sealed partial class BattleSummonSlots
         {
             if (BattleUtils.CheckAnnihilation(manager.unitCharaObjArray) || BattleUtils.CheckAnnihilation(manager.monsterCharaObjArray))
             {
-                Restore();
+                Restore(player, slot);
                 yield break;
             }
             slots.gaugeArray[slot] = 0f;
@@ -56,7 +74,7 @@ public sealed partial class BattleSummonSlots
             lights.summonLight[slot] = false;
             if (manager.master.Summon(summonId) is { } record) manager.StartCoroutine(CoSummonSkill(record, slot));
         }
-        Restore();
+        Restore(player, slot);
         yield return null;
     }
 
@@ -70,9 +88,10 @@ public sealed partial class BattleSummonSlots
         else crashReport("SummonSE()", "summonID:" + summonId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "のSEは見つかりませんでした。");
     }
 
-    private void Restore()
+    private void Restore(bool player, int slot)
     {
         isSummonPlay = false;
+        manager.view.SummonStage?.DestroyObj(player, slot);
         slots.entry = false;
     }
 

@@ -55,6 +55,11 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
     /// <summary>The Kaltrix scenes play on the field, made on the first scene.</summary>
     public IKaltrixStage? KaltrixStage => @field is null ? null : _kaltrixStage ??= BattleKaltrixStage.Create(hud, @field);
 
+    private BattleSummonStage? _summonStage;
+
+    /// <summary>The summon scenes play on the field, made on the first summon.</summary>
+    public ISummonStage? SummonStage => @field is null ? null : _summonStage ??= BattleSummonStage.Create(hud, @field);
+
     public void Effect(int effectId, BattleCharaObj chara)
     {
         timing.Effect(effectId, chara);

@@ -183,6 +183,8 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
 
     public IKaltrixStage? KaltrixStage => View.KaltrixStage;
 
+    public ISummonStage? SummonStage => View.SummonStage;
+
     public void Word(BattleCharaObj chara, string text) => View.Word(chara, text);
 
     public void Log(BattleCharaObj chara, string name, string message) => View.Log(chara, name, message);

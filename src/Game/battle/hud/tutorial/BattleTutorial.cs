@@ -265,8 +265,27 @@ public sealed class BattleTutorial : Component, IBattleTutorial
         if (phase != Summon || !isSummonTap || slot != 0) return;
         isSummonTap = false;
         isSummonEnd = true;
+        if (manager?.view.SummonStage is { } stage)
+        {
+            NextPhase();
+            StartCoroutine(CoCut(CoSummonStage(stage, manager.saveQB.summon.masterIdArray[0])));
+            return;
+        }
         hud?.PlaySummonScene(null);
         NextPhase();
+    }
+
+    // The scripted summon plays the slot's summon on the field as a camera cut, holding the next phase's clock.
+    private IEnumerator CoSummonStage(ISummonStage stage, int masterId)
+    {
+        yield return stage.CoLoad(masterId, true, 0);
+        hud?.UiShow(false);
+        if (stage.Begin(manager?.master.Summon(masterId), true, 0) > 0f)
+        {
+            while (stage.Playing(true, 0)) yield return null;
+        }
+        stage.End(true, 0);
+        stage.DestroyObj(true, 0);
     }
 
     /// <summary>Ends the tutorial at once (the skip button, or the last phase).</summary>

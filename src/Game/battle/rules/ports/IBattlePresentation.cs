@@ -51,6 +51,9 @@ public interface IBattlePresentation
     /// <summary>The 3-D stage of the Kaltrix scenes; none in a headless battle, whose scenes take the cut-in length.</summary>
     IKaltrixStage? KaltrixStage => null;
 
+    /// <summary>The 3-D stage of the summon scenes; none in a headless battle, whose scenes take the cut-in length.</summary>
+    ISummonStage? SummonStage => null;
+
     /// <summary>A floating word at the character (the battle text places none; kept for the record).</summary>
     void Word(BattleCharaObj chara, string text);
 

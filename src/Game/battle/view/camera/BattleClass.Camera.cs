@@ -30,6 +30,14 @@ public static partial class BattleClass
 
         /// <summary>Shows or hides the battle's header and footer (a death shot hides them).</summary>
         public Action<bool>? uiShow;
+
+        /// <summary>Where summon models stand: as they are, or turned round for the summon camera types 1 and 2.</summary>
+        public Transform? summonRoot;
+        public Transform? summonRootRot;
+
+        /// <summary>The summon camera rigs, one per summon slot, and the enemy summon's.</summary>
+        public readonly Transform?[] summonCamera = new Transform?[2];
+        public Transform? enemySummonCamera;
     }
 
     /// <summary>The scripted-shot rigs: the battle start's two parts, one victory rig per unit slot, a special monster's entry and death.</summary>
