@@ -53,7 +53,16 @@ public sealed class AnimatorController
         return -1;
     }
 
-    /// <summary>A clip of any state by its name.</summary>
-    public AnimationClip? FindClip(string clipName) =>
-        _layers.SelectMany(l => l.Values).Select(s => s.Clip).FirstOrDefault(c => c.Name == clipName);
+    /// <summary>A clip of any state by its name (plain loops: it is asked on every cross-fade).</summary>
+    public AnimationClip? FindClip(string clipName)
+    {
+        foreach (var layer in _layers)
+        {
+            foreach (var state in layer.Values)
+            {
+                if (state.Clip.Name == clipName) return state.Clip;
+            }
+        }
+        return null;
+    }
 }

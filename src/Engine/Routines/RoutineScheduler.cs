@@ -218,7 +218,20 @@ internal sealed class RoutineScheduler(EngineContext context)
     /// <summary>"Fade" for the iterator the compiler makes of a method Fade() ("&lt;Fade&gt;d__4").</summary>
     private static string? IteratorMethodName(IEnumerator routine)
     {
-        var name = routine.GetType().Name;
+        var type = routine.GetType();
+        lock (MethodNames)
+        {
+            if (!MethodNames.TryGetValue(type, out var name)) MethodNames[type] = name = MethodNameOf(type);
+            return name;
+        }
+    }
+
+    /// <summary>Method names by iterator type, so starting a routine does not cut a new string each time.</summary>
+    private static readonly Dictionary<Type, string?> MethodNames = new();
+
+    private static string? MethodNameOf(Type type)
+    {
+        var name = type.Name;
         var close = name.IndexOf('>');
         return name.StartsWith('<') && close > 1 ? name[1..close] : null;
     }

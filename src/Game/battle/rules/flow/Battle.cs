@@ -71,7 +71,7 @@ public sealed partial class Battle(BattleManager manager)
             }
             Dead();
             manager.isMonsterAnnihilation = BattleUtils.CheckAnnihilation(Monsters);
-            yield return CoQuickEntry();
+            if (QuickEntry() is { } entry) yield return entry;
             yield return null;
             if (manager.IsSummonPlay || manager.IsBurstKaltrixRun) continue;
             if (manager.IsUnionOrRaid)
@@ -171,15 +171,25 @@ public sealed partial class Battle(BattleManager manager)
 
     private bool IsMenuPause => manager.menuPause && !manager.IsUnionOrRaid;
 
+    /// <summary>
+    /// This frame's queued actions: null when none waits, so the frames with nothing to do make no
+    /// routine; otherwise the routine that plays the queued attacks and skills.
+    /// </summary>
+    private IEnumerator? QuickEntry()
+    {
+        if (manager.IsSummonPlay) return null;
+        SkillAuto();
+        return attackObjList.Count == 0 ? SkillList() : CoAttackQueue();
+    }
+
+    /// <summary>This frame's queued actions as a routine of their own.</summary>
     public IEnumerator CoQuickEntry()
     {
-        if (manager.IsSummonPlay) yield break;
-        yield return CoSkillAuto();
-        if (attackObjList.Count == 0)
-        {
-            yield return CoSkillList();
-            yield break;
-        }
+        if (QuickEntry() is { } entry) yield return entry;
+    }
+
+    private IEnumerator CoAttackQueue()
+    {
         while (attackObjList.Count > 0)
         {
             if (manager.IsSummonPlay || IsMenuPause)
@@ -187,8 +197,8 @@ public sealed partial class Battle(BattleManager manager)
                 yield return null;
                 continue;
             }
-            yield return CoSkillAuto();
-            yield return CoSkillList();
+            SkillAuto();
+            if (SkillList() is { } skills) yield return skills;
             if (attackObjList.Count == 0) yield break;
             var attack = attackObjList[0];
             attackObjList.RemoveAt(0);
@@ -208,9 +218,9 @@ public sealed partial class Battle(BattleManager manager)
         }
     }
 
-    public IEnumerator CoSkillAuto()
+    private void SkillAuto()
     {
-        if (!skillAuto) yield break;
+        if (!skillAuto) return;
         foreach (var unit in Units)
         {
             if (!unit.IsAlive() || BattleUtils.IsSkillNG(unit.chara) || manager.IsSummonPlay) continue;
@@ -227,20 +237,23 @@ public sealed partial class Battle(BattleManager manager)
         return true;
     }
 
+    /// <summary>The routine for the queued skills, or a monster's skill that is due; null when neither waits.</summary>
+    private IEnumerator? SkillList() => skillObjList.Count == 0 ? MonsterSkill() : CoSkillList();
+
     public IEnumerator CoSkillList()
     {
         if (skillObjList.Count == 0)
         {
-            yield return CoSkillMonster();
+            if (MonsterSkill() is { } due) yield return due;
             yield break;
         }
         while (true)
         {
             yield return _menuPaused ??= new WaitWhile(() => IsMenuPause);
-            yield return CoSkillMonster();
+            if (MonsterSkill() is { } before) yield return before;
             if (skillObjList.Count == 0)
             {
-                yield return CoSkillMonster();
+                if (MonsterSkill() is { } after) yield return after;
                 yield break;
             }
             var request = skillObjList[0];
@@ -275,20 +288,25 @@ public sealed partial class Battle(BattleManager manager)
         }
     }
 
-    public IEnumerator CoSkillMonster()
+    /// <summary>The routine of the first monster whose skill is due and has a unit to aim at; null when none.</summary>
+    private IEnumerator? MonsterSkill()
     {
         foreach (var monster in Monsters)
         {
             if (!monster.IsAlive() || !monster.chara.skill.entry || monster.chara.skill.play) continue;
             var unitIndex = UnitTargetIdx(monster.selfIndex);
-            if (unitIndex == -1) continue;
-            yield return manager.KaltrixEntryWait;
-            activeTimePause = true;
-            yield return manager.StartCoroutine(manager.skill.Coroutine(monster.selfIndex, Monsters, unitIndex, Units, -1));
-            activeTimePause = false;
-            Dead();
-            yield break;
+            if (unitIndex != -1) return CoMonsterSkill(monster, unitIndex);
         }
+        return null;
+    }
+
+    private IEnumerator CoMonsterSkill(BattleCharaObj monster, int unitIndex)
+    {
+        yield return manager.KaltrixEntryWait;
+        activeTimePause = true;
+        yield return manager.StartCoroutine(manager.skill.Coroutine(monster.selfIndex, Monsters, unitIndex, Units, -1));
+        activeTimePause = false;
+        Dead();
     }
 
     /// <summary>Advances every living character's timer by the smallest time left when that is above the limit, so the first action falls due at once.</summary>
