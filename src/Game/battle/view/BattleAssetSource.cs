@@ -1,5 +1,8 @@
 using System.Collections;
 using QuorKaltrix.Assets;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Assets;
+using QuorKaltrix.Engine.Scene3D;
 
 namespace QuorKaltrix.Battle.View;
 
@@ -28,7 +31,7 @@ public sealed class BattleAssetSource(DataLoader? loader, CoUtils? utils)
     }
 
     /// <summary>A whole bundle, handed over when it arrives; null when it fails (the loader shows its error).</summary>
-    public IEnumerator CoLoadBundle(string bundleName, bool isHeavyCheck, Action<Engine.Assets.AssetBundle?> onBundle)
+    public IEnumerator CoLoadBundle(string bundleName, bool isHeavyCheck, Action<AssetBundle?> onBundle)
     {
         if (!Ready)
         {
@@ -36,11 +39,11 @@ public sealed class BattleAssetSource(DataLoader? loader, CoUtils? utils)
             yield break;
         }
         yield return new Engine.WaitWhile(() => loader!.IsLoading);
-        Dictionary<string, Engine.Assets.AssetBundle>? loaded = null;
+        Dictionary<string, AssetBundle>? loaded = null;
         var failed = false;
         loader!.LoadRequest("", bundleName, result => loaded = result, _ => failed = true, isHeavyCheck);
         yield return new Engine.WaitWhile(() => loaded is null && !failed);
-        Engine.Assets.AssetBundle? bundle = null;
+        AssetBundle? bundle = null;
         if (loaded is not null)
         {
             foreach (var b in loaded.Values)
@@ -49,6 +52,25 @@ public sealed class BattleAssetSource(DataLoader? loader, CoUtils? utils)
             }
         }
         onBundle(bundle);
+    }
+
+    /// <summary>
+    /// A scene's sky: read from its bundle when the loader is ready, else the drawn one. The flag says whether
+    /// a bundle was loaded, so that only a loaded bundle is unloaded after.
+    /// </summary>
+    public IEnumerator CoLoadSky(string asset, string bundlePath, Skybox drawn, Action<Skybox?, bool> onSky)
+    {
+        if (!Ready)
+        {
+            onSky(drawn, false);
+            yield break;
+        }
+        Skybox? sky = null;
+        yield return utils!.CoLoad2(asset, bundlePath, obj =>
+        {
+            if (obj is TextAsset text) sky = BattleAssets.ReadSky(text.Text);
+        });
+        onSky(sky, sky is not null);
     }
 
     public void Unload(string bundleName) => loader?.UnLoadRequest(bundleName, false);

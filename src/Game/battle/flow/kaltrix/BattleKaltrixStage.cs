@@ -102,18 +102,8 @@ public sealed class BattleKaltrixStage : IKaltrixStage, IKaltrixHitView
     {
         Skybox? sky = null;
         _skyBundleLoaded = false;
-        if (Source.Ready)
-        {
-            yield return Source.CoLoad2(KaltrixSceneArt.SkyAsset, KaltrixSceneArt.Suffixed(KaltrixSceneArt.SkyBundle), obj =>
-            {
-                if (obj is TextAsset text) sky = BattleAssets.ReadSky(text.Text);
-            });
-            _skyBundleLoaded = sky is not null;
-        }
-        else
-        {
-            sky = KaltrixSceneArt.Sky;
-        }
+        yield return Source.CoLoadSky(KaltrixSceneArt.SkyAsset, KaltrixSceneArt.Suffixed(KaltrixSceneArt.SkyBundle), KaltrixSceneArt.Sky,
+            (loaded, fromBundle) => (sky, _skyBundleLoaded) = (loaded, fromBundle));
         if (sky is null) yield break;
         if (Map is { kaltrixMaterial: null } map) map.kaltrixMaterial = sky;
         _skydome = KaltrixSky.Create(sky, Lens, _layer);

@@ -110,18 +110,8 @@ public sealed class BattleSummonStage : ISummonStage
     {
         Skybox? sky = null;
         _skyBundleLoaded = false;
-        if (Source.Ready)
-        {
-            yield return Source.CoLoad2(SummonSceneArt.SkyAsset, KaltrixSceneArt.Suffixed(SummonSceneArt.SkyBundle), obj =>
-            {
-                if (obj is TextAsset text) sky = BattleAssets.ReadSky(text.Text);
-            });
-            _skyBundleLoaded = sky is not null;
-        }
-        else
-        {
-            sky = SummonSceneArt.Sky;
-        }
+        yield return Source.CoLoadSky(SummonSceneArt.SkyAsset, KaltrixSceneArt.Suffixed(SummonSceneArt.SkyBundle), SummonSceneArt.Sky,
+            (loaded, fromBundle) => (sky, _skyBundleLoaded) = (loaded, fromBundle));
         if (Map is { } map) map.summonMaterial = sky;
         if (sky is not null && _skydome is null) _skydome = KaltrixSky.Create(sky, Lens, _layer);
     }
