@@ -5,15 +5,18 @@ namespace QuorKaltrix.Engine;
 /// <summary>A running frame routine; yield it from another routine to wait for its end.</summary>
 public sealed class Coroutine
 {
-    internal readonly List<IEnumerator> Stack = new(2);
+    // The routine itself is held inline; only routines it runs in place go on a list, made at the first of them.
+    private readonly IEnumerator? _first;
+    private List<IEnumerator>? _nested;
     internal RoutineWait Wait;
     internal int WaitFrame;
     internal double WaitUntil;
     internal object? WaitTarget;
 
-    internal Coroutine(Component owner, string? methodName)
+    internal Coroutine(Component owner, IEnumerator? routine, string? methodName)
     {
         Owner = owner;
+        _first = routine;
         MethodName = methodName;
     }
 
@@ -25,5 +28,18 @@ public sealed class Coroutine
     /// <summary>True once it ran to its end or was stopped.</summary>
     public bool IsDone { get; internal set; }
 
-    internal static Coroutine Finished(Component owner, string? methodName) => new(owner, methodName) { IsDone = true };
+    /// <summary>The routine stepped now: the innermost one run in place, else the started one.</summary>
+    internal IEnumerator Top => _nested is { Count: > 0 } nested ? nested[^1] : _first!;
+
+    internal void Push(IEnumerator nested) => (_nested ??= new List<IEnumerator>(2)).Add(nested);
+
+    /// <summary>Drops the top routine, which ended; false when it was the started one, so this routine is over.</summary>
+    internal bool Pop()
+    {
+        if (_nested is not { Count: > 0 } nested) return false;
+        nested.RemoveAt(nested.Count - 1);
+        return true;
+    }
+
+    internal static Coroutine Finished(Component owner, string? methodName) => new(owner, null, methodName) { IsDone = true };
 }

@@ -19,8 +19,7 @@ internal sealed class RoutineScheduler(EngineContext context)
             Debug.LogError($"Routine could not be started: '{owner.GameObject.Name}' is inactive or destroyed.");
             return Coroutine.Finished(owner, methodName);
         }
-        var coroutine = new Coroutine(owner, methodName ?? IteratorMethodName(routine));
-        coroutine.Stack.Add(routine);
+        var coroutine = new Coroutine(owner, routine, methodName ?? IteratorMethodName(routine));
         (owner.Routines ??= new List<Coroutine>(2)).Add(coroutine);
         _routines.Add(coroutine);
         Advance(coroutine);
@@ -123,8 +122,7 @@ internal sealed class RoutineScheduler(EngineContext context)
         coroutine.WaitTarget = null;
         while (!coroutine.IsDone)
         {
-            var stack = coroutine.Stack;
-            var top = stack[^1];
+            var top = coroutine.Top;
             bool moved;
             try
             {
@@ -139,13 +137,9 @@ internal sealed class RoutineScheduler(EngineContext context)
             if (coroutine.IsDone) return; // it stopped itself or its owner went away
             if (!moved)
             {
-                stack.RemoveAt(stack.Count - 1);
-                if (stack.Count == 0)
-                {
-                    Stop(coroutine);
-                    return;
-                }
-                continue;
+                if (coroutine.Pop()) continue;
+                Stop(coroutine);
+                return;
             }
             try
             {
@@ -190,7 +184,7 @@ internal sealed class RoutineScheduler(EngineContext context)
                 coroutine.WaitTarget = instruction;
                 return true;
             case IEnumerator nested:
-                coroutine.Stack.Add(nested);
+                coroutine.Push(nested);
                 return false;
             default:
                 coroutine.Wait = RoutineWait.NextFrame;

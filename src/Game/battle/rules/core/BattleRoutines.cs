@@ -6,11 +6,26 @@ namespace QuorKaltrix.Battle;
 /// <summary>A running battle routine; yield it from another routine to wait for its end.</summary>
 public sealed class BattleRoutine
 {
-    internal readonly List<IEnumerator> stack = new(2);
+    // The routine itself is held inline; only routines it runs in place go on a list, made at the first of them.
+    private readonly IEnumerator _first;
+    private List<IEnumerator>? _nested;
 
-    internal BattleRoutine(IEnumerator routine) => stack.Add(routine);
+    internal BattleRoutine(IEnumerator routine) => _first = routine;
 
     public bool IsDone { get; internal set; }
+
+    /// <summary>The routine stepped now: the innermost one run in place, else the started one.</summary>
+    internal IEnumerator Top => _nested is { Count: > 0 } nested ? nested[^1] : _first;
+
+    internal void Push(IEnumerator nested) => (_nested ??= new List<IEnumerator>(2)).Add(nested);
+
+    /// <summary>Drops the top routine, which ended; false when it was the started one, so this routine is over.</summary>
+    internal bool Pop()
+    {
+        if (_nested is not { Count: > 0 } nested) return false;
+        nested.RemoveAt(nested.Count - 1);
+        return true;
+    }
 }
 
 /// <summary>
@@ -76,7 +91,7 @@ public sealed class BattleRoutines
 
     private static bool IsReady(BattleRoutine routine)
     {
-        switch (routine.stack[^1].Current)
+        switch (routine.Top.Current)
         {
             case BattleRoutine other:
                 return other.IsDone;
@@ -101,7 +116,7 @@ public sealed class BattleRoutines
     {
         while (!routine.IsDone)
         {
-            var top = routine.stack[^1];
+            var top = routine.Top;
             bool moved;
             try
             {
@@ -116,13 +131,9 @@ public sealed class BattleRoutines
             }
             if (!moved)
             {
-                routine.stack.RemoveAt(routine.stack.Count - 1);
-                if (routine.stack.Count == 0)
-                {
-                    routine.IsDone = true;
-                    return;
-                }
-                continue;
+                if (routine.Pop()) continue;
+                routine.IsDone = true;
+                return;
             }
             switch (top.Current)
             {
@@ -133,7 +144,7 @@ public sealed class BattleRoutines
                 case CustomYieldInstruction wait when !wait.KeepWaiting:
                     continue;
                 case IEnumerator nested:
-                    routine.stack.Add(nested);
+                    routine.Push(nested);
                     continue;
                 default:
                     return;
