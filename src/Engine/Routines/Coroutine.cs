@@ -6,24 +6,28 @@ namespace QuorKaltrix.Engine;
 public sealed class Coroutine
 {
     // The routine itself is held inline; only routines it runs in place go on a list, made at the first of them.
-    private readonly IEnumerator? _first;
+    private IEnumerator? _first;
     private List<IEnumerator>? _nested;
     internal RoutineWait Wait;
     internal int WaitFrame;
     internal double WaitUntil;
     internal object? WaitTarget;
 
-    internal Coroutine(Component owner, IEnumerator? routine, string? methodName)
+    internal Coroutine(Component owner, IEnumerator? routine, string? methodName, bool reused = false)
     {
         Owner = owner;
         _first = routine;
         MethodName = methodName;
+        Reused = reused;
     }
 
-    internal Component Owner { get; }
+    internal Component Owner { get; private set; }
 
     /// <summary>The method it was started from by name, if it was.</summary>
-    internal string? MethodName { get; }
+    internal string? MethodName { get; private set; }
+
+    /// <summary>Steps a routine nobody holds a handle of: it goes back to the scheduler's pool once done.</summary>
+    internal bool Reused { get; }
 
     /// <summary>True once it ran to its end or was stopped.</summary>
     public bool IsDone { get; internal set; }
@@ -39,6 +43,23 @@ public sealed class Coroutine
         if (_nested is not { Count: > 0 } nested) return false;
         nested.RemoveAt(nested.Count - 1);
         return true;
+    }
+
+    /// <summary>Takes a new routine into a reused one.</summary>
+    internal void Begin(Component owner, IEnumerator routine, string? methodName)
+    {
+        Owner = owner;
+        _first = routine;
+        MethodName = methodName;
+        IsDone = false;
+    }
+
+    /// <summary>Lets go of the routines and waits of a reused one that is done.</summary>
+    internal void Clear()
+    {
+        _first = null;
+        _nested?.Clear();
+        WaitTarget = null;
     }
 
     internal static Coroutine Finished(Component owner, string? methodName) => new(owner, null, methodName) { IsDone = true };

@@ -155,6 +155,9 @@ public sealed class BattleManager
 
     public BattleRoutine StartCoroutine(System.Collections.IEnumerator routine) => routines.Start(routine);
 
+    /// <summary>Starts a routine that nobody waits for; see <see cref="BattleRoutines.Run"/>.</summary>
+    public void Run(System.Collections.IEnumerator routine) => routines.Run(routine);
+
     /// <summary>Waits the given seconds of battle time, counted in frames.</summary>
     public System.Collections.IEnumerator Wait(float seconds) => BattleRoutineWait.Take(_waits, clock, seconds);
 
