@@ -63,6 +63,8 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
         {
             hud.header?.TutorialHeader();
             hud.tutorial = BattleTutorialTemplate.BuildFirst(hud);
+            var stage = QuorKaltrix.Battle.View.Tutorial.TutorialStageArt.Build();
+            hud.tutorial.SetStage(stage.cameraCutRoot, stage.cutObjArray, stage.cutCameraArray);
             hud.tutorial.Init(manager, hud, field);
             manager.tutorial = hud.tutorial;
             var share = Core.Share.get();
