@@ -228,10 +228,12 @@ public sealed partial class BattleTutorial
         if (Marker(marker) is { } point) model.root.Transform.Position = point.Position;
     }
 
+    /// <summary>Shows or hides a character's figure; its ground shadow goes with it.</summary>
     public void ShowModel(BattleCharaObj? chara, bool show)
     {
         if (ModelOf(chara) is not { } model) return;
         model.model?.SetActive(show);
+        model.shadow.GameObject.SetActive(show);
     }
 
     private void Plate(BattleCharaObj? chara, bool show)
