@@ -26,6 +26,9 @@ public static class TutorialStageArt
     public const string OpeningClip = "01_start";
     public const float FieldOfView = 45f;
 
+    /// <summary>The phase in which the god readies its skill; it stands where its attack is framed from.</summary>
+    public const int EnemySkillPhase = 7;
+
     /// <summary>A phase camera draws over the battle camera (depth 0) and under an effect's own cameras.</summary>
     public const float CameraDepth = 1f;
 
