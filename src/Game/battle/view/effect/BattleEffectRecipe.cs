@@ -38,6 +38,9 @@ public sealed class BattleEffectRecipe
     public string name { get; init; } = "";
     public List<Node> nodes { get; init; } = [];
 
+    /// <summary>The key of an object drawn whole in code (a tutorial beast, its cameras) built in place of the nodes; empty for none.</summary>
+    public string drawn { get; init; } = "";
+
     /// <summary>The bundle of an effect file: "effect/battleeffect/" + the file name + the bundle suffix.</summary>
     public static string BundleName(string fileName) => BundleRoot + fileName + AssetNames.Suffix;
 
@@ -146,6 +149,7 @@ public sealed class BattleEffectRecipe
     /// </summary>
     public GameObject Build()
     {
+        if (drawn.Length > 0 && View.Tutorial.TutorialBeastArt.BuildDrawn(drawn) is { } whole) return whole;
         var root = new GameObject(name);
         if (nodes.Any(n => n.camera is not null)) root.SetActive(false);
         var objects = new Dictionary<string, GameObject>(StringComparer.Ordinal);

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text.Json;
 using QuorKaltrix.Assets;
 using QuorKaltrix.Battle.Hud;
+using QuorKaltrix.Battle.View.Cameras;
 using QuorKaltrix.Battle.View.Model;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Assets;
@@ -18,7 +18,8 @@ namespace QuorKaltrix.Battle.View.Tutorial;
 /// the beast's body "summon_90030_setup:summon_90030" (the painted figure, following the bone like a
 /// skinned mesh) and its aura "eff"; the motion player has the clips "entry_18" and "death_18" besides
 /// idle, attack, skill, damage, critical damage, win, entry and death. The content server serves each as
-/// a model bundle under "model/monster"; <see cref="Build(object?)"/> makes the object from what it holds.
+/// a model bundle under "model/monster" holding the battle's recipe format with the drawn model's key, so
+/// that building the loaded recipe builds the beast.
 /// </summary>
 public static class TutorialBeastArt
 {
@@ -34,53 +35,42 @@ public static class TutorialBeastArt
     /// <summary>How tall the painted beast stands, in the field's units (the field's monsters stand about a quarter unit).</summary>
     public const float Height = 0.56f;
 
-    /// <summary>What a beast's model bundle holds: its model id; the art is drawn from it.</summary>
-    public sealed record Recipe(int modelId);
+    public const string CameraFolder = "model/monster/camera/";
 
     public static bool IsBeast(int modelId) => modelId is BlackBeastId or WhiteBeastId;
-
-    public const string CameraFolder = "model/monster/camera/";
 
     public static string AssetName(int modelId) => modelId.ToString("D", CultureInfo.InvariantCulture);
 
     /// <summary>The bundle of a beast's camera object: the camera folder, the model id and the bundle suffix.</summary>
     public static string CameraBundle(int modelId) => CameraFolder + AssetName(modelId) + AssetNames.Suffix;
 
-    /// <summary>The model bundle's bytes, as the content server serves them.</summary>
-    public static byte[] BundleBytes(int modelId) =>
-        new BundleBuilder(AssetName(modelId)).AddRecipe(AssetName(modelId), BundleAssetKind.Model, JsonSerializer.Serialize(new Recipe(modelId))).Build();
+    public static string ModelKey(int modelId) => "tutorial_beast_" + AssetName(modelId);
 
-    /// <summary>The camera bundle's bytes ("model/monster/camera/" + the id): the entry and death rigs are drawn from its model id.</summary>
-    public static byte[] CameraBundleBytes(int modelId) =>
-        new BundleBuilder(AssetName(modelId)).AddRecipe(AssetName(modelId), BundleAssetKind.Controller, JsonSerializer.Serialize(new Recipe(modelId))).Build();
+    public static string CameraKey(int modelId) => "tutorial_beast_camera_" + AssetName(modelId);
 
-    /// <summary>The camera object from a loaded camera asset (its bundle recipe); null when it is not a beast's.</summary>
-    public static GameObject? BuildCamera(object? loaded)
+    /// <summary>The object a drawn key names (a beast's model or its camera object), or null for a key of none.</summary>
+    public static GameObject? BuildDrawn(string key)
     {
-        if (loaded is not BundleRecipe { Kind: BundleAssetKind.Controller } recipe) return null;
-        try
+        foreach (var id in new[] { BlackBeastId, WhiteBeastId })
         {
-            return JsonSerializer.Deserialize<Recipe>(recipe.Json) is { } r && IsBeast(r.modelId) ? Cameras.BattleCameraRigs.TutorialBeastCamera(r.modelId) : null;
+            if (key == ModelKey(id)) return Build(id);
+            if (key == CameraKey(id)) return BattleCameraRigs.TutorialBeastCamera(id);
         }
-        catch (JsonException)
-        {
-            return null;
-        }
+        return null;
     }
 
-    /// <summary>The model from a loaded asset (its bundle recipe); null when it is not a beast's.</summary>
-    public static GameObject? Build(object? loaded)
-    {
-        if (loaded is not BundleRecipe { Kind: BundleAssetKind.Model } recipe) return null;
-        try
-        {
-            return JsonSerializer.Deserialize<Recipe>(recipe.Json) is { } r && IsBeast(r.modelId) ? Build(r.modelId) : null;
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
-    }
+    /// <summary>The model bundle's bytes, as the content server serves them: the battle's recipe naming the drawn model.</summary>
+    public static byte[] BundleBytes(int modelId) => Bundle(modelId, BundleAssetKind.Model, ModelKey(modelId));
+
+    /// <summary>The camera bundle's bytes: the battle's recipe naming the drawn entry and death rigs.</summary>
+    public static byte[] CameraBundleBytes(int modelId) => Bundle(modelId, BundleAssetKind.Controller, CameraKey(modelId));
+
+    private static byte[] Bundle(int modelId, string kind, string key) =>
+        new BundleBuilder(AssetName(modelId)).AddRecipe(AssetName(modelId), kind, new BattleEffectRecipe { name = AssetName(modelId), drawn = key }.ToJson()).Build();
+
+    /// <summary>The object a loaded model or camera asset (its bundle recipe) names; null for anything else.</summary>
+    public static GameObject? Build(object? loaded) =>
+        loaded is BundleRecipe recipe && BattleEffectRecipe.Parse(recipe.Json) is { drawn.Length: > 0 } parsed ? BuildDrawn(parsed.drawn) : null;
 
     /// <summary>The beast's model, named after its id, its idle motion started.</summary>
     public static GameObject Build(int modelId)

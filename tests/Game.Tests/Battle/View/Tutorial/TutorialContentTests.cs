@@ -57,7 +57,7 @@ public sealed class TutorialContentTests
     public void A_served_beast_camera_object_holds_the_entry_rig_with_two_states_and_the_death_rig(int modelId)
     {
         using var host = new HeadlessHost();
-        var cameras = TutorialBeastArt.BuildCamera(Served(TutorialBeastArt.CameraBundle(modelId), TutorialBeastArt.AssetName(modelId)))!;
+        var cameras = TutorialBeastArt.Build(Served(TutorialBeastArt.CameraBundle(modelId), TutorialBeastArt.AssetName(modelId)))!;
 
         Assert.Equal(TutorialBeastArt.AssetName(modelId), cameras.Name);
         Assert.Equal(("map_entry_18", "map_death_18"), BattleCameraRigs.ChildNames(modelId, 1, false));
