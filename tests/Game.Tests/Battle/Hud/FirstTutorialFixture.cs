@@ -4,7 +4,7 @@ using QuorKaltrix.Battle;
 using QuorKaltrix.Battle.Hud;
 using QuorKaltrix.Battle.View;
 using QuorKaltrix.Battle.View.Cameras;
-using QuorKaltrix.Battle.View.Model;
+using QuorKaltrix.Battle.View.Tutorial;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Animation;
@@ -33,14 +33,13 @@ public sealed class SummonStepper : Component
 /// <summary>
 /// The first tutorial battle headless: the guide (unit 16) in slot 1, summon 27, the dark beast and the
 /// god of the sample wave, the HUD and field, the script on a stage of its own with markers and cameras
-/// (camera 0 under a rig whose clip "01_start" lasts two seconds), and beasts whose models carry the body
-/// and aura children and the clips "entry_18" (4 s) and "death_18" (3.5 s).
+/// (camera 0 under a rig whose clip "01_start" lasts two seconds), and the two drawn beasts (the white one
+/// installed on unit slot 4 as its loaded model would be).
 /// </summary>
 public sealed class FirstTutorialFixture : IDisposable
 {
     public const float StartClipLength = 2f;
-    public const float EntryLength = 4f;
-    public const float DeathLength = 3.5f;
+    public const float EntryLength = TutorialBeastArt.EntryLength;
 
     public HeadlessHost Host { get; } = new();
     public UIDriver Driver { get; }
@@ -104,12 +103,9 @@ public sealed class FirstTutorialFixture : IDisposable
         stepper.Slots = Slots;
         stepper.Manager = Manager;
         Host.RunFrames(1);
-        Beast(Field.monsterModels[BattleTutorial.BeastSlot]!, 90060);
-        var nido = BattleStandInModels.Build("nido", null, new Vector2(0.2f, 0.2f));
         Tutorial.StartCoroutine(Tutorial.CoBeginTutorial());
-        Tutorial.SetUpNido(nido);
+        Tutorial.SetUpNido(TutorialBeastArt.Build(TutorialBeastArt.WhiteBeastId));
         Tutorial.ShowModel(Tutorial.nido, false);
-        Beast(Field.unitModels[BattleTutorial.NidoSlot]!, 90030);
         Host.RunFrames(2);
     }
 
@@ -135,18 +131,6 @@ public sealed class FirstTutorialFixture : IDisposable
         if (!Tutorial.handImage!.GameObject.ActiveSelf) return;
         if (Tutorial.phase == BattleTutorial.UnitSkill) Driver.Tap(Hud.footer!.unitInfoArray[BattleTutorial.GuideSlot]!.body!);
         if (Tutorial.phase == BattleTutorial.Summon) Driver.Tap(Hud.footer!.summon!.summonButtonArray[0].rootObj!);
-    }
-
-    // A beast's model as the special models come: the body and aura beside the root bone, the entry and death clips.
-    private static void Beast(BattleFieldModel view, int modelId)
-    {
-        var model = view.model!;
-        var parent = view.rootBone?.Parent ?? model.Transform;
-        new GameObject(BattleTutorial.BodyName(modelId)).Transform.SetParent(parent, worldPositionStays: false);
-        new GameObject(BattleTutorial.EffectChild).Transform.SetParent(parent, worldPositionStays: false);
-        var animator = view.animator!;
-        animator.SetClip(BattleTutorial.NidoEntry, EntryLength, false, t => (new Vector3(0f, 0.1f * (1f - t), 0f), 0f, 1f));
-        animator.SetClip(BattleTutorial.BlackNidoDead, DeathLength, false, t => (new Vector3(0f, -0.1f * t, 0f), 0f, 1f));
     }
 
     /// <summary>Fourteen stage objects with their markers and fourteen cameras; camera 0 hangs in an animated rig.</summary>

@@ -139,12 +139,14 @@ public sealed class FirstTutorialScriptTests
     }
 
     [Theory]
-    [InlineData(FirstTutorialFixture.EntryLength, 4f)]
-    [InlineData(2.2f, 2.95f)]
-    public void Balloon_0_shows_when_the_beasts_entry_ends_or_four_seconds_into_phase_1(float entryLength, float shownAt)
+    [InlineData(FirstTutorialFixture.EntryLength, true, 4f)]
+    [InlineData(2.2f, false, 2.95f)]
+    public void Balloon_0_shows_when_the_beasts_entry_ends_or_four_seconds_into_phase_1(float entryLength, bool pullBack, float shownAt)
     {
         using var world = new FirstTutorialFixture();
         world.Field.monsterModels[BattleTutorial.BeastSlot]!.animator!.SetClip(BattleTutorial.NidoEntry, entryLength, false, _ => (default, 0f, 1f));
+        // Without the beast's camera object the entry ends without the camera's pull back.
+        if (!pullBack && world.Field.cameraManager!.cameraAnim.obj!.Find("90060") is { } rigs) rigs.GameObject.Name = "other";
         world.Start();
         world.Host.RunUntil(() => world.Tutorial.phase == 1, 30 * 20);
 
