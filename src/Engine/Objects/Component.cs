@@ -106,6 +106,17 @@ public abstract class Component
         return EngineContext.Current.Routines.Start(this, routine, null);
     }
 
+    /// <summary>
+    /// Runs a routine as <see cref="StartCoroutine(IEnumerator)"/> does, for a caller that neither waits for it
+    /// nor stops it by handle (by name and all at once still work): no handle is given out, so what the engine
+    /// keeps of the routine is reused once it ends.
+    /// </summary>
+    public void RunCoroutine(IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        EngineContext.Current.Routines.Run(this, routine);
+    }
+
     /// <summary>Starts the parameterless IEnumerator method of this component with the given name.</summary>
     public Coroutine StartCoroutine(string methodName) => StartCoroutine(methodName, null);
 

@@ -10,21 +10,47 @@ internal sealed class RoutineScheduler(EngineContext context)
 {
 
     private readonly List<Coroutine> _routines = new(256);
+    private readonly Stack<Coroutine> _free = new();
     private bool _inEndOfFrame;
 
     public Coroutine Start(Component owner, IEnumerator routine, string? methodName)
     {
-        if (owner.Destroyed || !owner.GameObject.Running)
+        if (!CanStart(owner)) return Coroutine.Finished(owner, methodName);
+        var coroutine = new Coroutine(owner, routine, methodName ?? IteratorMethodName(routine));
+        Launch(owner, coroutine);
+        return coroutine;
+    }
+
+    /// <summary>Starts a routine as <see cref="Start"/> does, giving out no handle, so its bookkeeping is reused once it ends.</summary>
+    public void Run(Component owner, IEnumerator routine)
+    {
+        if (!CanStart(owner)) return;
+        var name = IteratorMethodName(routine);
+        Coroutine coroutine;
+        if (_free.Count > 0)
         {
-            Debug.LogError($"Routine could not be started: '{owner.GameObject.Name}' is inactive or destroyed.");
-            return Coroutine.Finished(owner, methodName);
+            coroutine = _free.Pop();
+            coroutine.Begin(owner, routine, name);
         }
-        var coroutine = new Coroutine(owner, methodName ?? IteratorMethodName(routine));
-        coroutine.Stack.Add(routine);
+        else
+        {
+            coroutine = new Coroutine(owner, routine, name, reused: true);
+        }
+        Launch(owner, coroutine);
+    }
+
+    private static bool CanStart(Component owner)
+    {
+        if (!owner.Destroyed && owner.GameObject.Running) return true;
+        Debug.LogError($"Routine could not be started: '{owner.GameObject.Name}' is inactive or destroyed.");
+        return false;
+    }
+
+    private void Launch(Component owner, Coroutine coroutine)
+    {
         (owner.Routines ??= new List<Coroutine>(2)).Add(coroutine);
         _routines.Add(coroutine);
         Advance(coroutine);
-        return coroutine;
     }
 
     /// <summary>Resumes routines whose wait is over; called after Update.</summary>
@@ -123,8 +149,7 @@ internal sealed class RoutineScheduler(EngineContext context)
         coroutine.WaitTarget = null;
         while (!coroutine.IsDone)
         {
-            var stack = coroutine.Stack;
-            var top = stack[^1];
+            var top = coroutine.Top;
             bool moved;
             try
             {
@@ -139,13 +164,9 @@ internal sealed class RoutineScheduler(EngineContext context)
             if (coroutine.IsDone) return; // it stopped itself or its owner went away
             if (!moved)
             {
-                stack.RemoveAt(stack.Count - 1);
-                if (stack.Count == 0)
-                {
-                    Stop(coroutine);
-                    return;
-                }
-                continue;
+                if (coroutine.Pop()) continue;
+                Stop(coroutine);
+                return;
             }
             try
             {
@@ -190,7 +211,7 @@ internal sealed class RoutineScheduler(EngineContext context)
                 coroutine.WaitTarget = instruction;
                 return true;
             case IEnumerator nested:
-                coroutine.Stack.Add(nested);
+                coroutine.Push(nested);
                 return false;
             default:
                 coroutine.Wait = RoutineWait.NextFrame;
@@ -210,7 +231,16 @@ internal sealed class RoutineScheduler(EngineContext context)
         for (var read = 0; read < _routines.Count; read++)
         {
             var coroutine = _routines[read];
-            if (!coroutine.IsDone) _routines[write++] = coroutine;
+            if (!coroutine.IsDone)
+            {
+                _routines[write++] = coroutine;
+            }
+            else if (coroutine.Reused)
+            {
+                // Out of every list now and never stepped again, so it can take the next routine.
+                coroutine.Clear();
+                _free.Push(coroutine);
+            }
         }
         if (write < _routines.Count) _routines.RemoveRange(write, _routines.Count - write);
     }

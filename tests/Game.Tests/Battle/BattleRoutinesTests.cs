@@ -97,4 +97,48 @@ public class BattleRoutinesTests
             }
         }
     }
+
+    [Fact]
+    public void Waits_of_seconds_reused_after_their_end_count_the_frames_of_a_fresh_loop()
+    {
+        var manager = new BattleFixture().Manager;
+        var frame = 0;
+        var waited = new List<(string, int)>();
+        var looped = new List<(string, int)>();
+        float[] first = [0.5f, 0f, 0.1f, 1f / 30f, -1f, 0.25f];
+        float[] second = [0.2f, 0.2f, 0f, 0.7f];
+        manager.StartCoroutine(Waits("a", first));
+        manager.StartCoroutine(Loops("a", first));
+        manager.StartCoroutine(Waits("b", second));
+        manager.StartCoroutine(Loops("b", second));
+        // A routine stopped in the middle of its wait never hands that wait back.
+        var stopped = new BattleRoutines();
+        stopped.Start(manager.Wait(5f));
+        for (; frame < 90; frame++) manager.Step();
+        Assert.Equal(first.Length + second.Length, waited.Count);
+        Assert.Equal(looped.OrderBy(e => e.Item2).ThenBy(e => e.Item1), waited.OrderBy(e => e.Item2).ThenBy(e => e.Item1));
+
+        IEnumerator Waits(string name, float[] lengths)
+        {
+            foreach (var seconds in lengths)
+            {
+                yield return manager.Wait(seconds);
+                waited.Add((name, frame));
+            }
+        }
+
+        IEnumerator Loops(string name, float[] lengths)
+        {
+            foreach (var seconds in lengths)
+            {
+                var passed = 0f;
+                while (passed < seconds)
+                {
+                    yield return null;
+                    passed += manager.clock.deltaTime;
+                }
+                looped.Add((name, frame));
+            }
+        }
+    }
 }

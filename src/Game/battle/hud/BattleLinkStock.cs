@@ -13,6 +13,7 @@ public sealed class BattleLinkStock : Component
     public Image? fill;
 
     private int _shownGauge = -1;
+    private int _shownStocks = -1;
 
     protected override void Update()
     {
@@ -21,9 +22,16 @@ public sealed class BattleLinkStock : Component
         if (gauge == _shownGauge) return;
         _shownGauge = gauge;
         var stocks = gauge / 100;
-        for (var i = 0; i < orbs.Length; i++)
+        // The orbs change only with a whole stock; the bar alone moves with the part being filled.
+        if (stocks != _shownStocks)
         {
-            if (orbs[i] is { } orb) orb.Sprite = BattleArt.ChainOrb(i < stocks);
+            _shownStocks = stocks;
+            var lit = BattleArt.ChainOrb(true);
+            var dark = BattleArt.ChainOrb(false);
+            for (var i = 0; i < orbs.Length; i++)
+            {
+                if (orbs[i] is { } orb) orb.Sprite = i < stocks ? lit : dark;
+            }
         }
         if (fill is not null) fill.FillAmount = stocks >= MaxStock ? 1f : gauge % 100 / 100f;
     }

@@ -47,9 +47,6 @@ public sealed class BattleAssets : Component
     public bool specialMap;
     public int waveMax;
 
-    /// <summary>The co-op default view the special map offers the battle camera.</summary>
-    public Transform? unionDefaultTransform;
-
     /// <summary>Starts loading a music key from its bundle (the sound manager's preload).</summary>
     public Action<string> preloadSound = static _ => { };
 
@@ -160,7 +157,7 @@ public sealed class BattleAssets : Component
     {
         if (GameObject.Find("/cameraSummon_pos") is not { } anchor) return;
         anchor.SetActive(false);
-        if (anchor.Transform.Find("00/default") is { } view) unionDefaultTransform = view;
+        if (anchor.Transform.Find("00/default") is { } view && field?.battleCamera is { } camera) camera.unionDefaultTransform = view;
     }
 
     /// <summary>A character's cut-in picture from bundle path/id, asset id.</summary>

@@ -357,7 +357,7 @@ public sealed class BattleField : Component, IBattleFieldPoints, IBattleTutorial
                 motions.Play(motion);
                 break;
             default:
-                motions.StartCoroutine(motions.CoPlayCrossFadeIdle(motion, chara.IsMonster && chara.monsterWork.bossFlag));
+                motions.RunCoroutine(motions.CoPlayCrossFadeIdle(motion, chara.IsMonster && chara.monsterWork.bossFlag));
                 break;
         }
     }
@@ -374,7 +374,7 @@ public sealed class BattleField : Component, IBattleFieldPoints, IBattleTutorial
     {
         if (ModelOf(chara) is not { } model || !model.root.ActiveSelf || IsLargeSummon(chara)) return;
         var steps = chara.IsUnit ? unitSteps[chara.selfIndex] : monsterSteps[chara.selfIndex];
-        StartCoroutine(steps.DamageMovePosition(model, chara.IsUnit, heavy, chara.chara.skill.play));
+        RunCoroutine(steps.DamageMovePosition(model, chara.IsUnit, heavy, chara.chara.skill.play));
     }
 
     private static bool IsLargeSummon(BattleCharaObj chara) => chara.IsMonster && chara.specialModel && chara.mdata?.model_id >= MeshBound.SummonModelId;
@@ -391,9 +391,9 @@ public sealed class BattleField : Component, IBattleFieldPoints, IBattleTutorial
         if (IsLargeSummon(self)) return;
         TurnToward(self, target);
         if (self.IsUnit && target.IsMonster && !BattleCharaStep.StrikesFromAfar(self.job))
-            StartCoroutine(steps.AttackMovePosition2Target(model, self.selfIndex, aimed.hitObject.Position, model.motion.attackTime));
+            RunCoroutine(steps.AttackMovePosition2Target(model, self.selfIndex, aimed.hitObject.Position, model.motion.attackTime));
         else
-            StartCoroutine(steps.AttackMovePosition(model, self.IsUnit, model.motion.attackTime));
+            RunCoroutine(steps.AttackMovePosition(model, self.IsUnit, model.motion.attackTime));
     }
 
     /// <summary>

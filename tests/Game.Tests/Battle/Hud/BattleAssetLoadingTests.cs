@@ -121,6 +121,29 @@ public sealed class BattleAssetLoadingTests
         Assert.False(ready.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void The_special_map_switches_its_summon_camera_anchor_off_and_gives_the_camera_its_co_op_view()
+    {
+        var (world, assets) = Loading();
+        using var _ = world;
+        var anchor = new GameObject("cameraSummon_pos");
+        var view = new GameObject("default");
+        var slot = new GameObject("00");
+        slot.Transform.SetParent(anchor.Transform, worldPositionStays: false);
+        view.Transform.SetParent(slot.Transform, worldPositionStays: false);
+        try
+        {
+            assets.SpecialMapAttach();
+
+            Assert.False(anchor.ActiveSelf);
+            Assert.Same(view.Transform, world.Field.battleCamera!.unionDefaultTransform);
+        }
+        finally
+        {
+            GameObject.Destroy(anchor);
+        }
+    }
+
     private static System.Collections.IEnumerator Run(System.Collections.IEnumerator routine, Action done)
     {
         yield return routine;

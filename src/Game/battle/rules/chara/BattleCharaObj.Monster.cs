@@ -58,7 +58,7 @@ public sealed partial class BattleCharaObj
     private void StartSpecialSkill()
     {
         if (_coSpecialSkill || !SpecialSkillDue()) return;
-        manager.StartCoroutine(CoSpecialSkill());
+        manager.Run(CoSpecialSkill());
     }
 
     private bool SpecialSkillDue()
@@ -103,7 +103,7 @@ public sealed partial class BattleCharaObj
     private void StartDecision(int slot, bool reset)
     {
         if (_coDecisionSkill) return;
-        manager.StartCoroutine(CoDecisionSkill(slot, reset));
+        manager.Run(CoDecisionSkill(slot, reset));
     }
 
     public IEnumerator CoDecisionSkill(int i, bool reset)

@@ -467,8 +467,8 @@ public sealed partial class BattleCharaObj
         manager.view.Word(this, word);
         var target = IsUnit ? manager.battle.MarkedMonster() : manager.battle.GetTargetChara(this);
         if (target is null) return;
-        manager.StartCoroutine(manager.battle.CoAttack(this, target, false));
-        if (twice) manager.StartCoroutine(manager.battle.CoAttack(this, target, false));
+        manager.Run(manager.battle.CoAttack(this, target, false));
+        if (twice) manager.Run(manager.battle.CoAttack(this, target, false));
     }
 
     private void CheckSkillSometimeCounter(float dt)
@@ -484,7 +484,7 @@ public sealed partial class BattleCharaObj
             if (other is not null && other.IsAlive())
             {
                 manager.view.Word(this, "カウンター");
-                manager.StartCoroutine(manager.battle.CoAttack(this, other, false));
+                manager.Run(manager.battle.CoAttack(this, other, false));
             }
         }
         skill.sometimeCounter = false;

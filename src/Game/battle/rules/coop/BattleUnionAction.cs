@@ -300,7 +300,7 @@ public sealed class BattleUnionAction(BattleManager manager)
             if (!unit.IsAlive()) continue;
             manager.battle.Damage(unit, damage, false, false, false, true, false, boss, false, false, false);
             yield return null;
-            manager.StartCoroutine(manager.battle.CoAttackEffect(boss, unit, damage > 0, true, false, false, null));
+            manager.Run(manager.battle.CoAttackEffect(boss, unit, damage > 0, true, false, false, null));
         }
         Clear();
     }

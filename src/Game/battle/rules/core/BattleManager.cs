@@ -155,16 +155,13 @@ public sealed class BattleManager
 
     public BattleRoutine StartCoroutine(System.Collections.IEnumerator routine) => routines.Start(routine);
 
+    /// <summary>Starts a routine that nobody waits for; see <see cref="BattleRoutines.Run"/>.</summary>
+    public void Run(System.Collections.IEnumerator routine) => routines.Run(routine);
+
     /// <summary>Waits the given seconds of battle time, counted in frames.</summary>
-    public System.Collections.IEnumerator Wait(float seconds)
-    {
-        var passed = 0f;
-        while (passed < seconds)
-        {
-            yield return null;
-            passed += clock.deltaTime;
-        }
-    }
+    public System.Collections.IEnumerator Wait(float seconds) => BattleRoutineWait.Take(_waits, clock, seconds);
+
+    private readonly Stack<BattleRoutineWait> _waits = new();
 
     /// <summary>A save point: a fresh seed is drawn and stored, then the save is written.</summary>
     public void SavePoint()

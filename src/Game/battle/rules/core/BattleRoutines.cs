@@ -6,11 +6,47 @@ namespace QuorKaltrix.Battle;
 /// <summary>A running battle routine; yield it from another routine to wait for its end.</summary>
 public sealed class BattleRoutine
 {
-    internal readonly List<IEnumerator> stack = new(2);
+    // The routine itself is held inline; only routines it runs in place go on a list, made at the first of them.
+    private IEnumerator? _first;
+    private List<IEnumerator>? _nested;
 
-    internal BattleRoutine(IEnumerator routine) => stack.Add(routine);
+    internal BattleRoutine(IEnumerator? routine, bool reused)
+    {
+        _first = routine;
+        Reused = reused;
+    }
 
     public bool IsDone { get; internal set; }
+
+    /// <summary>A runner of routines nobody holds: it goes back to its runner's pool once done.</summary>
+    internal bool Reused { get; }
+
+    /// <summary>The routine stepped now: the innermost one run in place, else the started one.</summary>
+    internal IEnumerator Top => _nested is { Count: > 0 } nested ? nested[^1] : _first!;
+
+    internal void Push(IEnumerator nested) => (_nested ??= new List<IEnumerator>(2)).Add(nested);
+
+    /// <summary>Drops the top routine, which ended; false when it was the started one, so this routine is over.</summary>
+    internal bool Pop()
+    {
+        if (_nested is not { Count: > 0 } nested) return false;
+        nested.RemoveAt(nested.Count - 1);
+        return true;
+    }
+
+    /// <summary>Takes a new routine into a reused runner.</summary>
+    internal void Begin(IEnumerator routine)
+    {
+        _first = routine;
+        IsDone = false;
+    }
+
+    /// <summary>Lets go of the routines of a reused runner that is done.</summary>
+    internal void Clear()
+    {
+        _first = null;
+        _nested?.Clear();
+    }
 }
 
 /// <summary>
@@ -24,19 +60,43 @@ public sealed class BattleRoutines
 {
     private readonly List<BattleRoutine> _running = new(64);
     private readonly List<BattleRoutine> _started = new(16);
+    private readonly Stack<BattleRoutine> _free = new();
     private bool _stepping;
 
     public int Count => _running.Count + _started.Count;
 
     public BattleRoutine Start(IEnumerator routine)
     {
-        var handle = new BattleRoutine(routine);
-        Advance(handle);
-        if (!handle.IsDone)
-        {
-            (_stepping ? _started : _running).Add(handle);
-        }
+        var handle = new BattleRoutine(routine, false);
+        Launch(handle);
         return handle;
+    }
+
+    /// <summary>
+    /// Starts a routine as <see cref="Start"/> does, for a caller that neither waits for it nor keeps it: no
+    /// handle is given out, so the runner that steps it is reused once the routine ends.
+    /// </summary>
+    public void Run(IEnumerator routine)
+    {
+        var runner = _free.Count > 0 ? _free.Pop() : new BattleRoutine(null, true);
+        runner.Begin(routine);
+        Launch(runner);
+    }
+
+    private void Launch(BattleRoutine routine)
+    {
+        Advance(routine);
+        if (!routine.IsDone) (_stepping ? _started : _running).Add(routine);
+        else Recycle(routine);
+    }
+
+    // Only a runner out of every list goes back, and never while a routine steps; a runner that
+    // StopAll ended is left alone, as the routine that called it may still be running on it.
+    private void Recycle(BattleRoutine routine)
+    {
+        if (!routine.Reused) return;
+        routine.Clear();
+        _free.Push(routine);
     }
 
     /// <summary>Resumes every routine once; routines started meanwhile first run next frame.</summary>
@@ -55,12 +115,20 @@ public sealed class BattleRoutines
         {
             _stepping = false;
         }
-        _running.RemoveAll(static r => r.IsDone);
+        var kept = 0;
+        for (var i = 0; i < _running.Count; i++)
+        {
+            var routine = _running[i];
+            if (!routine.IsDone) _running[kept++] = routine;
+            else Recycle(routine);
+        }
+        _running.RemoveRange(kept, _running.Count - kept);
         if (_started.Count > 0)
         {
             foreach (var routine in _started)
             {
                 if (!routine.IsDone) _running.Add(routine);
+                else Recycle(routine);
             }
             _started.Clear();
         }
@@ -76,7 +144,7 @@ public sealed class BattleRoutines
 
     private static bool IsReady(BattleRoutine routine)
     {
-        switch (routine.stack[^1].Current)
+        switch (routine.Top.Current)
         {
             case BattleRoutine other:
                 return other.IsDone;
@@ -101,7 +169,7 @@ public sealed class BattleRoutines
     {
         while (!routine.IsDone)
         {
-            var top = routine.stack[^1];
+            var top = routine.Top;
             bool moved;
             try
             {
@@ -116,13 +184,9 @@ public sealed class BattleRoutines
             }
             if (!moved)
             {
-                routine.stack.RemoveAt(routine.stack.Count - 1);
-                if (routine.stack.Count == 0)
-                {
-                    routine.IsDone = true;
-                    return;
-                }
-                continue;
+                if (routine.Pop()) continue;
+                routine.IsDone = true;
+                return;
             }
             switch (top.Current)
             {
@@ -133,7 +197,7 @@ public sealed class BattleRoutines
                 case CustomYieldInstruction wait when !wait.KeepWaiting:
                     continue;
                 case IEnumerator nested:
-                    routine.stack.Add(nested);
+                    routine.Push(nested);
                     continue;
                 default:
                     return;

@@ -70,7 +70,7 @@ public sealed partial class Battle
         var length = manager.view.PlayMotion(self, "attack");
         manager.view.AttackStep(self, target);
         yield return manager.Wait(length * delay);
-        if (hit) manager.StartCoroutine(CoHitEffect(self, target, physical));
+        if (hit) manager.Run(CoHitEffect(self, target, physical));
     }
 
     public IEnumerator CoHitEffect(BattleCharaObj self, BattleCharaObj target, bool isPhysical)

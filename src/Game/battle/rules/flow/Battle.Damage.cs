@@ -263,7 +263,7 @@ public sealed partial class Battle
     private void DeadOne(BattleCharaObj c)
     {
         if (c.chara.masterId == 0 || c.IsAlive() || c.chara.deadEffect || !CheckDeadUnionMonster(c)) return;
-        manager.StartCoroutine(c.CoDead());
+        manager.Run(c.CoDead());
         CheckDie(true, c);
     }
 

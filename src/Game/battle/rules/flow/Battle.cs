@@ -211,7 +211,7 @@ public sealed partial class Battle(BattleManager manager)
                 continue;
             }
             activeTimePause = true;
-            manager.StartCoroutine(CoAttack(self, target, false));
+            manager.Run(CoAttack(self, target, false));
             yield return manager.Wait(attackInterval);
             activeTimePause = false;
             Dead();

@@ -35,7 +35,7 @@ public sealed partial class BattleCoSkill
                 kaltrixAmountDamage.Add(own ? total : 0);
                 kaltrixDamageList.Add(own ? hits : []);
             }
-            manager.StartCoroutine(DamageEffect(run, run.target, run.target.selfIndex, total, false));
+            manager.Run(DamageEffect(run, run.target, run.target.selfIndex, total, false));
             UnionActionPreventKaltrix(user, targetSide);
             return true;
         }
@@ -55,7 +55,7 @@ public sealed partial class BattleCoSkill
             }
             kaltrixAmountDamage.Add(total);
             kaltrixDamageList.Add(hits);
-            if (c.chara.masterId != 0) manager.StartCoroutine(DamageEffect(run, c, i, total, false));
+            if (c.chara.masterId != 0) manager.Run(DamageEffect(run, c, i, total, false));
             UnionActionPreventKaltrix(user, targetSide);
         }
         return true;

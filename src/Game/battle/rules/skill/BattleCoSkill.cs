@@ -361,7 +361,7 @@ public sealed partial class BattleCoSkill(BattleManager manager)
         if (!c.IsAlive() || !run.user.IsAlive() || run.dieArray[slot]) return;
         run.critical = critical;
         CheckCriticalDamage(run, c);
-        manager.StartCoroutine(DamageEffect(run, c, slot, run.damage, run.critical));
+        manager.Run(DamageEffect(run, c, slot, run.damage, run.critical));
     }
 
     private IEnumerator DamageEffect(Run run, BattleCharaObj c, int slot, int damage, bool critical)

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using QuorKaltrix.MasterData;
 
@@ -6,7 +7,11 @@ namespace QuorKaltrix.Battle;
 /// <summary>The characters' battle voices: "Voice_Battle_" + name + "_" + a four-digit number, paced by a two-second interval.</summary>
 public static partial class BattleUtils
 {
-    private static string VoiceKey(string name, int number) => "Voice_Battle_" + name + "_" + number.ToString("D4", CultureInfo.InvariantCulture);
+    // Keys are asked for at every hit, of a few names and numbers: each is made once.
+    private static readonly ConcurrentDictionary<(string Name, int Number), string> VoiceKeys = new();
+
+    private static string VoiceKey(string name, int number) =>
+        VoiceKeys.GetOrAdd((name, number), static key => "Voice_Battle_" + key.Name + "_" + key.Number.ToString("D4", CultureInfo.InvariantCulture));
 
     /// <summary>The voice key of a kind: a unit's number is kind + 2; a monster's kind + 1002 where that voice exists (not for models from 80000 on), else kind + 2.</summary>
     public static string GetCharaVoice(BattleManager manager, BattleCharaObj? chara, int kind)

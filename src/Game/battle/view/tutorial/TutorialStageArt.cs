@@ -1,0 +1,214 @@
+using System.Numerics;
+using QuorKaltrix.Battle.View.Cameras;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Animation;
+using QuorKaltrix.Engine.Scene3D;
+using QuorKaltrix.Engine.Tweening;
+using Camera = QuorKaltrix.Engine.Scene3D.Camera;
+
+namespace QuorKaltrix.Battle.View.Tutorial;
+
+/// <summary>
+/// The 3-D stage of the first tutorial battle, drawn in code: one stage object per phase (where the
+/// characters stand in that phase's shot, with the phase's own glow on the ground) and one camera per
+/// phase framing it. Everything lies in the battle field's own space, so the root goes under the field at
+/// scale 1 and position 0.
+/// </summary>
+public static class TutorialStageArt
+{
+    public const int PhaseCount = 14;
+    public const string RootName = "cameraCutRoot";
+    public const string PositionName = "Position";
+    public const string UnitMarker = "unit_01";
+    public const string GodMarker = "God_01";
+    public const string BlackNidoMarker = "BlackNido_01";
+    public const string WhiteNidoMarker = "WhiteNido_01";
+    public const string OpeningClip = "01_start";
+    public const float FieldOfView = 45f;
+
+    /// <summary>A phase camera draws over the battle camera (depth 0) and under an effect's own cameras.</summary>
+    public const float CameraDepth = 1f;
+
+    /// <summary>How far in front of a phase camera its painted backdrop hangs.</summary>
+    public const float BackdropDistance = 45f;
+
+    /// <summary>The map the first tutorial battle is fought on; the phase cameras' backdrop is its picture.</summary>
+    public const int MapId = 1;
+
+    /// <summary>The stage: the root, the stage objects and the cameras, both arrays in phase order (0 to 13).</summary>
+    public sealed record Stage(GameObject cameraCutRoot, GameObject[] cutObjArray, Camera[] cutCameraArray);
+
+    /// <summary>Where the four characters stand in one phase, in the field's space (the holders' local positions).</summary>
+    public readonly record struct Marks(Vector3 Unit, Vector3 God, Vector3 BlackNido, Vector3 WhiteNido);
+
+    /// <summary>A fixed shot: where the camera stands and the point it looks at.</summary>
+    public readonly record struct Shot(Vector3 From, Vector3 LookAt);
+
+    /// <summary>The default stand of the four characters: the guide on unit slot 1, the god and the dark beast on monster slots 1 and 0, the white beast on the party's left flank.</summary>
+    public static readonly Marks Standard = new(
+        BattleCamera.UnitSlot(1, false), BattleCamera.MonsterPos0[1], BattleCamera.MonsterPos0[0], new Vector3(-0.08f, 0f, -0.78f));
+
+    /// <summary>The point the battle shots aim at: between the party and the monsters, a little above the ground.</summary>
+    public static readonly Vector3 FieldFocus = new(0.38f, 0.1f, -0.62f);
+
+    private static readonly Shot BattleView = new(new Vector3(1.12f, 0.92f, -2.22f), FieldFocus);
+
+    /// <summary>Each phase's stand; the god steps forward for its skill, the party closes up for the last cut.</summary>
+    public static readonly Marks[] PhaseMarks =
+    [
+        Standard, Standard, Standard, Standard, Standard, Standard, Standard,
+        Standard with { God = new Vector3(0.36f, 0f, -0.36f) },
+        Standard with { God = new Vector3(0.36f, 0f, -0.36f) },
+        Standard, Standard, Standard, Standard,
+        Standard with { Unit = new Vector3(0.45f, 0f, -0.9f) },
+    ];
+
+    /// <summary>
+    /// Each phase's shot. Phase 0's camera flies the opening sweep instead (its fixed shot is where the sweep
+    /// ends); phase 5 never shows its camera.
+    /// </summary>
+    public static readonly Shot[] PhaseShots =
+    [
+        new(new Vector3(0.62f, 0.3f, -1.18f), new Vector3(0.3f, 0.2f, -0.3f)),
+        new(new Vector3(0.62f, 0.3f, -1.18f), new Vector3(0.3f, 0.2f, -0.3f)),
+        BattleView,
+        // The guide speaks: over its shoulder toward the dark beast.
+        new(new Vector3(0.78f, 0.42f, -1.55f), new Vector3(0.28f, 0.16f, -0.45f)),
+        BattleView,
+        BattleView,
+        // The dark beast falls: from the party's left, low.
+        new(new Vector3(-0.32f, 0.3f, -1.02f), new Vector3(0.16f, 0.2f, -0.2f)),
+        // The god readies its skill: from below, close.
+        new(new Vector3(0.52f, 0.12f, -1.12f), new Vector3(0.36f, 0.3f, -0.36f)),
+        new(new Vector3(0.4f, 0.42f, -1.5f), new Vector3(0.36f, 0.22f, -0.36f)),
+        BattleView,
+        // The white beast arrives on the party's left: a wide shot taking in the beast and the party.
+        new(new Vector3(1.05f, 0.82f, -2.35f), new Vector3(0.22f, 0.16f, -0.72f)),
+        // After the white beast's blow: the god, wide.
+        new(new Vector3(0.92f, 0.62f, -1.88f), new Vector3(0.35f, 0.2f, -0.3f)),
+        // The god takes the blow: close on it.
+        new(new Vector3(0.6f, 0.3f, -1.18f), new Vector3(0.35f, 0.22f, -0.3f)),
+        // The last cut: high over the party, the god across the field.
+        new(new Vector3(0.88f, 1.28f, -2.36f), new Vector3(0.36f, 0.1f, -0.5f)),
+    ];
+
+    /// <summary>
+    /// Builds the stage, every stage object and camera switched off, the root itself on. The root
+    /// "cameraCutRoot" holds "cut_00" to "cut_13" (each with a child "Position" holding the markers
+    /// "unit_01", "God_01", "BlackNido_01" and "WhiteNido_01") and the cameras: camera 0 is the lens
+    /// "rotate/distance/Camera" of the rig "camera_00", whose animator has the one clip "01_start" (the
+    /// opening sweep, replayed each time the lens is shown); cameras 1 to 13 are "camera_01" to "camera_13".
+    /// A shown camera draws the stage over the battle camera with the map painted behind; hiding its object
+    /// gives the picture back.
+    /// </summary>
+    public static Stage Build()
+    {
+        var root = new GameObject(RootName);
+        var cuts = new GameObject[PhaseCount];
+        var cameras = new Camera[PhaseCount];
+        for (var phase = 0; phase < PhaseCount; phase++)
+        {
+            cuts[phase] = StageObject(root.Transform, phase);
+            cuts[phase].SetActive(false);
+        }
+        cameras[0] = OpeningCamera(root.Transform);
+        cameras[0].GameObject.SetActive(false);
+        for (var phase = 1; phase < PhaseCount; phase++)
+        {
+            var node = Child(root.Transform, CameraName(phase));
+            Place(node, PhaseShots[phase]);
+            cameras[phase] = Lens(node.GameObject);
+            node.GameObject.SetActive(false);
+        }
+        return new Stage(root, cuts, cameras);
+    }
+
+    public static string CutName(int phase) => "cut_" + phase.ToString("D2", System.Globalization.CultureInfo.InvariantCulture);
+
+    public static string CameraName(int phase) => "camera_" + phase.ToString("D2", System.Globalization.CultureInfo.InvariantCulture);
+
+    private static GameObject StageObject(Transform root, int phase)
+    {
+        var cut = Child(root, CutName(phase));
+        var position = Child(cut, PositionName);
+        var marks = PhaseMarks[phase];
+        Child(position, UnitMarker).LocalPosition = marks.Unit;
+        Child(position, GodMarker).LocalPosition = marks.God;
+        Child(position, BlackNidoMarker).LocalPosition = marks.BlackNido;
+        Child(position, WhiteNidoMarker).LocalPosition = marks.WhiteNido;
+        TutorialStageGlow.Add(cut, phase, marks);
+        return cut.GameObject;
+    }
+
+    /// <summary>
+    /// The opening sweep: from high over the monsters' far left the camera dives round the god and the dark
+    /// beast and settles low behind the party's right, looking up at the god.
+    /// </summary>
+    public static AnimationClip OpeningSweep() =>
+        new AnimationClip(OpeningClip, 4.2f)
+            .Add(Tracks.LocalEulerAngles("rotate",
+                new Keyframe<Vector3>(0f, new Vector3(58f, -62f, 0f), Ease.InOutSine),
+                new Keyframe<Vector3>(2.4f, new Vector3(26f, -20f, 0f), Ease.InOutSine),
+                new Keyframe<Vector3>(4.2f, new Vector3(10f, 16f, 0f))))
+            .Add(Tracks.LocalPosition("rotate/distance",
+                new Keyframe<Vector3>(0f, new Vector3(0f, 0f, -3.4f), Ease.InOutSine),
+                new Keyframe<Vector3>(2.4f, new Vector3(0f, 0f, -1.6f), Ease.InOutSine),
+                new Keyframe<Vector3>(4.2f, new Vector3(0f, 0f, -0.95f))));
+
+    private static Camera OpeningCamera(Transform root)
+    {
+        var rig = Child(root, CameraName(0));
+        rig.LocalPosition = new Vector3(0.3f, 0.2f, -0.3f);
+        var rotate = Child(rig, "rotate");
+        var distance = Child(rotate, "distance");
+        var lens = Child(distance, "Camera");
+        var controller = new AnimatorController(CameraName(0));
+        controller.AddState(OpeningSweep());
+        rig.GameObject.AddComponent<Animator>().Controller = controller;
+        lens.GameObject.AddComponent<TutorialRigReplay>();
+        return Lens(lens.GameObject);
+    }
+
+    private static Camera Lens(GameObject node)
+    {
+        var camera = node.AddComponent<Camera>();
+        camera.FieldOfView = FieldOfView;
+        camera.NearClipPlane = 0.01f;
+        camera.FarClipPlane = 200f;
+        camera.Depth = CameraDepth;
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.BackgroundColor = new Color(0.1f, 0.1f, 0.16f);
+        BattleCamera.SetCullingMask(camera, true, true, true, false);
+        var backdrop = Child(node.Transform, "Backdrop");
+        backdrop.LocalPosition = new Vector3(0f, 0f, BackdropDistance);
+        var picture = backdrop.GameObject.AddComponent<SpriteBillboard>();
+        picture.Texture = BattleFieldArt.Map(MapId);
+        var height = 2f * BackdropDistance * MathF.Tan(FieldOfView * MathF.PI / 360f) * 1.25f;
+        picture.Size = new Vector2(height * Camera.ReferenceWidth / Camera.ReferenceHeight * 1.35f, height);
+        backdrop.GameObject.SetLayerRecursively(LayerMask.NameToLayer("Map"));
+        return camera;
+    }
+
+    /// <summary>Stands a camera node at the shot's place, turned to look at its point.</summary>
+    public static void Place(Transform node, Shot shot)
+    {
+        node.LocalPosition = shot.From;
+        node.LocalEulerAngles = KaltrixRigRecipe.Turn(shot.From, shot.LookAt);
+    }
+
+    private static Transform Child(Transform parent, string name)
+    {
+        var child = new GameObject(name);
+        child.Transform.SetParent(parent, worldPositionStays: false);
+        return child.Transform;
+    }
+}
+
+/// <summary>Restarts the animated rig three levels above this lens each time the lens is shown, so its sweep plays from its start.</summary>
+public sealed class TutorialRigReplay : Component
+{
+    protected override void OnEnable()
+    {
+        if (Transform.Parent?.Parent?.Parent?.GameObject.GetComponent<Animator>() is { } rig) rig.Rebind();
+    }
+}
