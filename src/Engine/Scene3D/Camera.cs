@@ -31,6 +31,9 @@ public sealed class Camera : Component, IDrawable
     /// <summary>The part of the reference frame the camera draws into, in viewport units (0..1, y up).</summary>
     public Rect ViewportRect { get; set; } = new(0f, 0f, 1f, 1f);
 
+    /// <summary>This camera's own sky, drawn in place of the scene's when it clears to the sky (null: the scene's).</summary>
+    public Skybox? Sky { get; set; }
+
     /// <summary>A colour effect on everything this camera draws.</summary>
     public ColorEffect Effects { get; set; }
 
@@ -186,7 +189,7 @@ public sealed class Camera : Component, IDrawable
         if (pixelRect.Width <= 0f || pixelRect.Height <= 0f) return;
         var projection = ProjectionInto(pixelRect);
         var settings = RenderSettings.Current;
-        var sky = settings.Skybox;
+        var sky = Sky ?? settings.Skybox;
         var clear = ClearFlags switch
         {
             _ when clearedAlready => CameraClearFlags.Depth,

@@ -41,6 +41,7 @@ public sealed partial class ContentCatalog
         catalog.AddSounds(db);
         catalog.AddLayouts(db);
         catalog.AddBattleArt(db, painter);
+        catalog.AddTutorialArt(db);
         if (bundlesFolder is not null && Directory.Exists(bundlesFolder)) catalog.AddFiles(bundlesFolder);
         return catalog;
     }
@@ -296,8 +297,20 @@ public static class Tone
 
     public static byte[] Wav(string name, float seconds)
     {
-        var samples = (int)(Rate * seconds);
+        var samples = new short[(int)(Rate * seconds)];
         var pitch = 220f + PlaceholderPainter.Seed(name) % 440;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var envelope = MathF.Min(1f, i / 200f) * MathF.Min(1f, (samples.Length - i) / 400f);
+            samples[i] = (short)(MathF.Sin(MathF.Tau * pitch * i / Rate) * envelope * 6000f);
+        }
+        return Wav(Rate, samples);
+    }
+
+    /// <summary>Mono 16-bit samples as a WAV file.</summary>
+    public static byte[] Wav(int rate, short[] wave)
+    {
+        var samples = wave.Length;
         using var buffer = new MemoryStream();
         using var writer = new BinaryWriter(buffer);
         writer.Write("RIFF"u8);
@@ -306,17 +319,13 @@ public static class Tone
         writer.Write(16);
         writer.Write((short)1);
         writer.Write((short)1);
-        writer.Write(Rate);
-        writer.Write(Rate * 2);
+        writer.Write(rate);
+        writer.Write(rate * 2);
         writer.Write((short)2);
         writer.Write((short)16);
         writer.Write("data"u8);
         writer.Write(samples * 2);
-        for (var i = 0; i < samples; i++)
-        {
-            var envelope = MathF.Min(1f, i / 200f) * MathF.Min(1f, (samples - i) / 400f);
-            writer.Write((short)(MathF.Sin(MathF.Tau * pitch * i / Rate) * envelope * 6000f));
-        }
+        foreach (var sample in wave) writer.Write(sample);
         writer.Flush();
         return buffer.ToArray();
     }

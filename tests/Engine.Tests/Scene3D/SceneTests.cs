@@ -181,6 +181,25 @@ public class SceneTests
     }
 
     [Fact]
+    public void A_camera_with_a_sky_of_its_own_clears_to_it_while_the_others_keep_the_scenes()
+    {
+        using var host = new HeadlessHost();
+        RenderSettings.Current.Skybox = new Skybox(Color.Blue, Color.White);
+        var plain = MakeCamera(new Vector3(0f, 0f, -5f), Vector3.Zero);
+        var own = MakeCamera(new Vector3(0f, 0f, -5f), Vector3.Zero);
+        plain.ClearFlags = own.ClearFlags = CameraClearFlags.Skybox;
+        own.Depth = 1f;
+        own.Sky = new Skybox(Color.Red, Color.Black);
+        host.RunFrames(1);
+
+        var views = host.Backend.LastRecording.Views;
+        Assert.Equal(2, views.Count);
+        Assert.Equal((Color.Blue, Color.White), (views[0].SkyTop, views[0].SkyHorizon));
+        Assert.Equal((Color.Red, Color.Black), (views[1].SkyTop, views[1].SkyHorizon));
+        Assert.All(views, v => Assert.Equal(CameraClearFlags.Skybox, v.Clear));
+    }
+
+    [Fact]
     public void A_camera_renders_once_into_a_texture_of_the_asked_size()
     {
         using var host = new HeadlessHost();

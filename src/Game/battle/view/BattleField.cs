@@ -228,7 +228,10 @@ public sealed class BattleField : Component, IBattleFieldPoints, IBattleTutorial
     // A monster's model at its record's scale, its shadow scaled with it.
     private void LoadMonster(BattleFieldModel model, BattleCharaObj chara, int slot)
     {
-        BattleModelSetup.SetModel(model, chara, BattleStandInModels.Monster(chara.chara.masterId, chara.element, chara.monsterWork.bossFlag));
+        var built = chara.mdata is { model_id: var id } && Tutorial.TutorialBeastArt.IsBeast(id)
+            ? Tutorial.TutorialBeastArt.Build(id)
+            : BattleStandInModels.Monster(chara.chara.masterId, chara.element, chara.monsterWork.bossFlag);
+        BattleModelSetup.SetModel(model, chara, built);
         var s = (chara.mdata?.model_scale is > 0f and var scale ? scale : 1f) * model.model!.Transform.LocalScale.X;
         model.scaleXYZ = s;
         model.model.Transform.LocalScale = Vector3.One * s;

@@ -12,7 +12,9 @@ namespace QuorKaltrix.Battle.View.Cameras;
 public sealed class BattleMonsterCameraLoader(BattleField field)
 {
     /// <summary>The boss camera object of a model id, or none; the battle's art is drawn in code, so the rigs are built.</summary>
-    public Func<int, GameObject?> source = modelId => BattleCameraRigs.MonsterCamera(modelId, field.mapIdx, field.specialMap);
+    public Func<int, GameObject?> source = modelId => Tutorial.TutorialBeastArt.IsBeast(modelId)
+        ? BattleCameraRigs.TutorialBeastCamera(modelId)
+        : BattleCameraRigs.MonsterCamera(modelId, field.mapIdx, field.specialMap);
 
     public IEnumerator CoLoadMonsterCamera(BattleCharaObj charaObj, int modelId)
     {

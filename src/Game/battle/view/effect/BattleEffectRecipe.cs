@@ -21,10 +21,25 @@ public sealed class BattleEffectRecipe
 {
     public const string BundleRoot = "effect/battleeffect/";
 
-    public sealed record Node(string name, string parent, float[] color, int burst, float rate, float speed, float size, float lifetime, float flash, bool world, float delay, bool loop = false, float radius = 0f);
+    /// <summary>
+    /// One object of the effect: particles (a burst and a rate) and a flash, and optionally a camera, a
+    /// picture and a path. A node with a path is placed by it in the field's own units (see <see cref="EffectPath"/>).
+    /// </summary>
+    public sealed record Node(string name, string parent, float[] color, int burst, float rate, float speed, float size, float lifetime, float flash, bool world, float delay, bool loop = false, float radius = 0f,
+        List<EffectPath.Key>? path = null, CameraLens? camera = null, string picture = "", float pictureSize = 0f, float gravity = 0f);
+
+    /// <summary>
+    /// A camera inside the effect: drawn over the battle camera (and under cameras of a higher depth) while it is
+    /// enabled, clearing to its own sky, or only the depth when it has none so that it draws over what is below;
+    /// <paramref name="enabled"/> is how it starts.
+    /// </summary>
+    public sealed record CameraLens(float depth, float fov, float[]? skyTop = null, float[]? skyHorizon = null, bool enabled = true);
 
     public string name { get; init; } = "";
     public List<Node> nodes { get; init; } = [];
+
+    /// <summary>The key of an object drawn whole in code (a tutorial beast, its cameras) built in place of the nodes; empty for none.</summary>
+    public string drawn { get; init; } = "";
 
     /// <summary>The bundle of an effect file: "effect/battleeffect/" + the file name + the bundle suffix.</summary>
     public static string BundleName(string fileName) => BundleRoot + fileName + AssetNames.Suffix;
@@ -49,9 +64,13 @@ public sealed class BattleEffectRecipe
         }
     }
 
-    /// <summary>The recipe of an effect record: its colour from the file name, its nodes from the record's timed nodes.</summary>
+    /// <summary>
+    /// The recipe of an effect record: the first tutorial's own for its big effects, else its colour from the
+    /// file name and its nodes from the record's timed nodes.
+    /// </summary>
     public static BattleEffectRecipe ForRecord(SkillEffectData record)
     {
+        if (View.Tutorial.TutorialEffectArt.ForFile(record.file_name) is { } tutorial) return tutorial;
         var color = ColorOf(record.file_name);
         var rgb = new[] { color.R, color.G, color.B };
         var nodes = new List<Node>();
@@ -124,10 +143,15 @@ public sealed class BattleEffectRecipe
         nodes = [new Node("motes", "", [color.R, color.G, color.B], 0, 5f, 0.25f, 0.12f, 4f, 0f, false, 0f, loop: true, radius: 6f)],
     };
 
-    /// <summary>Builds the effect's object tree, named after the effect, inactive nodes included; the textures are drawn in code.</summary>
+    /// <summary>
+    /// Builds the effect's object tree, named after the effect, inactive nodes included; the textures are drawn in
+    /// code. An effect holding cameras comes switched off, so that its cameras draw only once it is shown.
+    /// </summary>
     public GameObject Build()
     {
+        if (drawn.Length > 0 && View.Tutorial.TutorialBeastArt.BuildDrawn(drawn) is { } whole) return whole;
         var root = new GameObject(name);
+        if (nodes.Any(n => n.camera is not null)) root.SetActive(false);
         var objects = new Dictionary<string, GameObject>(StringComparer.Ordinal);
         foreach (var node in nodes)
         {
@@ -139,8 +163,44 @@ public sealed class BattleEffectRecipe
             var texture = BattleArt.HitSpark(color)?.Texture;
             if (node.burst > 0 || node.rate > 0f) AddSparks(obj, node, color, texture);
             if (node.flash > 0f) AddFlash(obj, node, color, texture);
+            if (node.camera is { } lens) AddCamera(obj, lens);
+            if (node.picture.Length > 0 && node.pictureSize > 0f) AddPicture(obj, node, color);
+            if (node.path is { Count: > 0 } path) obj.AddComponent<EffectPath>().keys = [.. path];
         }
         return root;
+    }
+
+    private static void AddCamera(GameObject obj, CameraLens lens)
+    {
+        var camera = obj.AddComponent<Camera>();
+        camera.Depth = lens.depth;
+        camera.FieldOfView = lens.fov;
+        camera.NearClipPlane = 0.01f;
+        camera.FarClipPlane = 200f;
+        camera.CullingMask = LayerMask.GetMask("Default", "Unit", "Monster");
+        if (lens is { skyTop.Length: 3, skyHorizon.Length: 3 })
+        {
+            camera.ClearFlags = CameraClearFlags.Skybox;
+            camera.Sky = new Skybox(new Color(lens.skyTop[0], lens.skyTop[1], lens.skyTop[2]), new Color(lens.skyHorizon[0], lens.skyHorizon[1], lens.skyHorizon[2]));
+        }
+        else
+        {
+            camera.ClearFlags = CameraClearFlags.Depth;
+        }
+        camera.Enabled = lens.enabled;
+    }
+
+    private static void AddPicture(GameObject obj, Node node, Color color)
+    {
+        var picture = obj.AddComponent<SpriteBillboard>();
+        picture.Texture = EffectPictures.Get(node.picture, color);
+        // The picture keeps its own proportions; the size is its height.
+        var aspect = picture.Texture is { Width: > 0, Height: > 0 } t ? (float)t.Width / t.Height : 1f;
+        picture.Size = new Vector2(node.pictureSize * aspect, node.pictureSize);
+        var glow = EffectPictures.IsGlow(node.picture);
+        picture.Blend = glow ? BlendMode.Additive : BlendMode.Normal;
+        picture.Color = glow ? color : Color.White;
+        picture.SortingOrder = 1;
     }
 
     private static void AddSparks(GameObject obj, Node node, Color color, ITexture? texture)
@@ -160,6 +220,7 @@ public sealed class BattleEffectRecipe
         sparks.SimulationSpace = node.world ? SimulationSpace.World : SimulationSpace.Local;
         sparks.Shape = node.radius > 0f ? new ParticleShape(ParticleShapeType.Sphere, node.radius) : node.speed > 0f ? ParticleShape.Point : new ParticleShape(ParticleShapeType.Sphere, 0.1f);
         sparks.VelocityMultiplier = 1f;
+        sparks.GravityModifier = node.gravity;
         sparks.ScaleWithHierarchy = true;
     }
 

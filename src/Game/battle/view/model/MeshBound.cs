@@ -28,9 +28,10 @@ public static class MeshBound
         return box;
     }
 
-    /// <summary>The root bone a mesh hangs from: its nearest ancestor (or itself) named "Body", else the mesh's own node.</summary>
+    /// <summary>The root bone a mesh hangs from: the one its model names, else its nearest ancestor (or itself) named "Body", else the mesh's own node.</summary>
     public static Transform RootBoneOf(Renderer mesh)
     {
+        if (mesh.GetComponentInParent<ModelRootBone>(includeInactive: true) is { rootBone: { } named }) return named;
         for (var node = mesh.Transform; node is not null; node = node.Parent)
         {
             if (node.GameObject.Name == ModelAnimator.BodyName) return node;

@@ -26,14 +26,8 @@ public static class TutorialStageArt
     public const string OpeningClip = "01_start";
     public const float FieldOfView = 45f;
 
-    /// <summary>A phase camera draws over the battle camera (depth 0) and under an effect's own cameras.</summary>
-    public const float CameraDepth = 1f;
-
-    /// <summary>How far in front of a phase camera its painted backdrop hangs.</summary>
-    public const float BackdropDistance = 45f;
-
-    /// <summary>The map the first tutorial battle is fought on; the phase cameras' backdrop is its picture.</summary>
-    public const int MapId = 1;
+    /// <summary>The phase in which the god readies its skill; it stands where its attack is framed from.</summary>
+    public const int EnemySkillPhase = 7;
 
     /// <summary>The stage: the root, the stage objects and the cameras, both arrays in phase order (0 to 13).</summary>
     public sealed record Stage(GameObject cameraCutRoot, GameObject[] cutObjArray, Camera[] cutCameraArray);
@@ -98,8 +92,7 @@ public static class TutorialStageArt
     /// "unit_01", "God_01", "BlackNido_01" and "WhiteNido_01") and the cameras: camera 0 is the lens
     /// "rotate/distance/Camera" of the rig "camera_00", whose animator has the one clip "01_start" (the
     /// opening sweep, replayed each time the lens is shown); cameras 1 to 13 are "camera_01" to "camera_13".
-    /// A shown camera draws the stage over the battle camera with the map painted behind; hiding its object
-    /// gives the picture back.
+    /// The cameras are lenses, switched off: the battle camera hangs from the phase's one and takes its field of view.
     /// </summary>
     public static Stage Build()
     {
@@ -174,18 +167,7 @@ public static class TutorialStageArt
         var camera = node.AddComponent<Camera>();
         camera.FieldOfView = FieldOfView;
         camera.NearClipPlane = 0.01f;
-        camera.FarClipPlane = 200f;
-        camera.Depth = CameraDepth;
-        camera.ClearFlags = CameraClearFlags.SolidColor;
-        camera.BackgroundColor = new Color(0.1f, 0.1f, 0.16f);
-        BattleCamera.SetCullingMask(camera, true, true, true, false);
-        var backdrop = Child(node.Transform, "Backdrop");
-        backdrop.LocalPosition = new Vector3(0f, 0f, BackdropDistance);
-        var picture = backdrop.GameObject.AddComponent<SpriteBillboard>();
-        picture.Texture = BattleFieldArt.Map(MapId);
-        var height = 2f * BackdropDistance * MathF.Tan(FieldOfView * MathF.PI / 360f) * 1.25f;
-        picture.Size = new Vector2(height * Camera.ReferenceWidth / Camera.ReferenceHeight * 1.35f, height);
-        backdrop.GameObject.SetLayerRecursively(LayerMask.NameToLayer("Map"));
+        camera.Enabled = false;
         return camera;
     }
 

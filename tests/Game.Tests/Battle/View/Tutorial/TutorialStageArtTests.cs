@@ -28,7 +28,8 @@ public sealed class TutorialStageArtTests
                 Assert.NotNull(cut.Transform.Find("Position/" + marker));
         }
         Assert.All(stage.cutCameraArray, c => Assert.Equal(45f, c.FieldOfView));
-        Assert.All(stage.cutCameraArray, c => Assert.False(c.GameObject.ActiveInHierarchy));
+        // Lenses only: shown or not, they never draw themselves.
+        Assert.All(stage.cutCameraArray, c => Assert.False(c.GameObject.ActiveInHierarchy || c.Enabled));
         Assert.Empty(Camera.AllCameras);
     }
 
@@ -47,10 +48,8 @@ public sealed class TutorialStageArtTests
         host.RunFrames((int)(length * 30f) + 2);
         var end = lens.Transform.Position;
         Assert.True(Vector3.Distance(start, end) > 1f, "the sweep moves the camera");
-        Assert.Contains(lens, Camera.AllCameras);
 
         lens.GameObject.SetActive(false);
-        Assert.DoesNotContain(lens, Camera.AllCameras);
         lens.GameObject.SetActive(true);
         host.RunFrames(1);
         Assert.True(Vector3.Distance(start, lens.Transform.Position) < 0.1f, "shown again, the sweep starts over");
