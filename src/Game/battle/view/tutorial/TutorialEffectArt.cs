@@ -66,6 +66,7 @@ public static class TutorialEffectArt
             [
                 Empty("self", ""),
                 Empty("ef_effect_God", "self"),
+                Floor("floor", "ef_effect_God", [0.78f, 0.45f, 0.5f]),
                 Camera("Camera", "ef_effect_God", new Lens(2f, 40f, top, horizon, enabled: false),
                     K(0f, g + new Vector3(0.16f, 0.05f, -0.8f), g + new Vector3(0f, 0.2f, 0f), 40f),
                     K(3.1f, g + new Vector3(0.05f, 0.12f, -0.46f), g + new Vector3(0f, 0.22f, 0f), 32f)),
@@ -124,6 +125,7 @@ public static class TutorialEffectArt
             nodes =
             [
                 Empty("self", ""),
+                Floor("floor", "self", [0.85f, 0.9f, 1f]),
                 Camera("Camera", "self", new Lens(2f, 40f, top, horizon),
                     K(0f, u + new Vector3(0.25f, 0.14f, -0.42f), u + new Vector3(0f, 0.14f, 0f), 40f),
                     K(2.5f, u + new Vector3(-0.25f, 0.12f, -0.45f), u + new Vector3(0f, 0.16f, 0f), 38f),
@@ -173,6 +175,7 @@ public static class TutorialEffectArt
             name = WhiteBeastFile,
             nodes =
             [
+                Floor("floor", "", [1f, 0.95f, 0.85f]),
                 Camera("Camera", "", new Lens(2f, 48f, [0.25f, 0.35f, 0.7f], [1f, 0.9f, 0.65f]),
                     K(0f, w + new Vector3(0.55f, 0.12f, -0.6f), w + new Vector3(0f, 0.3f, 0f), 48f),
                     K(2.5f, w + new Vector3(0.45f, 0.2f, -0.9f), w + new Vector3(0f, 0.75f, 0f), 50f),
@@ -204,6 +207,10 @@ public static class TutorialEffectArt
 
     private static Node Empty(string name, string parent, params Key[] path) =>
         new(name, parent, White, 0, 0f, 0f, 0f, 0.1f, 0f, false, 0f, path: path.Length > 0 ? [.. path] : null);
+
+    /// <summary>The ground the effect's cameras see under the field, since they draw no map.</summary>
+    private static Node Floor(string name, string parent, float[] tint) =>
+        new(name, parent, tint, 0, 0f, 0f, 0f, 0.1f, 0f, false, 0f, path: [P(0f, TutorialStageArt.FieldFocus with { Y = 0f }, 1f)], picture: EffectPictures.Ground, pictureSize: 3.2f, flat: true);
 
     private static Node Camera(string name, string parent, Lens lens, params Key[] path) =>
         new(name, parent, White, 0, 0f, 0f, 0f, 0.1f, 0f, false, 0f, path: [.. path], camera: lens);
