@@ -158,7 +158,7 @@ public sealed class MainQuestEvent : QuestPage
         var enough = held >= Math.Max(1, master.open_item_cnt);
         var count = enough ? $"<color=#0AC500FF>{held}個</color>" : $"<color=#FF1D1DFF>{held}個</color>";
         var message = string.Format(CultureInfo.InvariantCulture, FORMAT_USE_ITEM, MainQuestHome.ItemName(master.open_item_id), master.event_name);
-        useItemWindow?.Open(null, KindParam.Category.Item, master.open_item_id, MainQuestHome.FORMAT_TITLE, message, count, string.Empty, enough, ok =>
+        useItemWindow?.Open(Manager?.poolManager, KindParam.Category.Item, master.open_item_id, MainQuestHome.FORMAT_TITLE, message, count, string.Empty, enough, ok =>
         {
             if (ok && enough) StartCoroutine(CoOpenEvent(node));
         });

@@ -250,7 +250,7 @@ public sealed class MainQuestHome : QuestPage
         }
         if (IsUnlocking) return;
         var offer = KeyWindowOffer.For(keyId, eventId, keys, nijiKeyCount);
-        useItemWindow?.Open(null, KindParam.Category.Item, offer.ShownKey, FORMAT_TITLE, offer.Message1, offer.Message2, offer.Message3, offer.CanUse, ok =>
+        useItemWindow?.Open(Manager?.poolManager, KindParam.Category.Item, offer.ShownKey, FORMAT_TITLE, offer.Message1, offer.Message2, offer.Message3, offer.CanUse, ok =>
         {
             if (ok && offer.CanUse) StartCoroutine(CoOpenEvent(offer.ShownKey, eventId));
         });

@@ -225,16 +225,20 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
 
         using var again = BattleWorld.Restarted(_fixture, files);
         again.OpenBattle();
-        again.Hub.RunUntil(() => again.Scene?.coop is not null);
+        // The server's clock stands still until the join is answered, so the join sees exactly the seconds away.
+        again.Hub.RunUntil(() => again.Scene?.coop is BattleCoUnion { startOK: true });
+        var answeredAt = _fixture.Clock.GetUtcNow();
         RunTimed(again, () => again.Scene is { phase: BattlePhase.Fighting });
+        // The scene loads its art after the join, over as many frames as the machine's load makes it take;
+        // the device's countdown and the server's clock both ran on by those frames' time.
+        var loading = (float)(_fixture.Clock.GetUtcNow() - answeredAt).TotalSeconds;
 
         var link = Link(again);
-        Assert.True(link.startOK);
-        Assert.InRange(pausedAt - link.RemainTime, Away - 1, Away + 2);
+        Assert.InRange(pausedAt - link.RemainTime, Away + loading - 1, Away + loading + 2);
         Assert.Equal(ap, _fixture.Read(db => db.Rows("SELECT now_ap FROM users WHERE user_id = @id", r => r.GetInt32(0), ("@id", again.Hub.UserId)).Single()));
         var boss = again.Scene!.manager!.monsterCharaObjArray[1];
         var caughtUp = again.Scene.coopCatchUp;
-        Assert.InRange(caughtUp.Away, Away - 1, Away + 2);
+        Assert.InRange(caughtUp.Away, Away - 1, Away + loading + 2);
         Assert.Equal(BattleCoopResume.MissedAttacks(caughtUp.Away, boss.chara.atb.timeMax), caughtUp.AttacksPerUnit);
         Assert.True(caughtUp.AttacksPerUnit >= 1, "boss acts every " + boss.chara.atb.timeMax + " s");
         RunTimed(again, () => link.AnsweredUpdates >= 2, keepPartyAlive: true);

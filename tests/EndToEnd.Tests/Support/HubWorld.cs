@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using QuorKaltrix.Assets;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Devices;
@@ -29,6 +30,9 @@ public sealed class HubWorld : IDisposable
         try
         {
             Xol.Http.SetTimeout(ClientWorld.StallLimitSeconds);
+            // The first manifest a process asks for waits on the server building its whole content table,
+            // which on a loaded machine takes longer than a player's stall limit; tests of a stall set their own.
+            AssetBundleManagerAsync.StallSeconds = ClientWorld.StallLimitSeconds;
             RuntimeServices.Get(() => DeviceServices.CreateHeadless(folder, Clock, new RecordingLauncher(), new RecordingNotificationPresenter()));
             GameScenes.Register();
             Share = Share.get();
@@ -110,6 +114,7 @@ public sealed class HubWorld : IDisposable
     public void Dispose()
     {
         Xol.Http.SetTimeout(20);
+        AssetBundleManagerAsync.StallSeconds = AssetBundleManagerAsync.TIME_OUT;
         Host.Dispose();
     }
 }

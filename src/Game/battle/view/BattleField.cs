@@ -377,6 +377,8 @@ public sealed class BattleField : Component, IBattleFieldPoints, IBattleTutorial
     {
         if (ModelOf(chara) is not { } model || !model.root.ActiveSelf || IsLargeSummon(chara)) return;
         var steps = chara.IsUnit ? unitSteps[chara.selfIndex] : monsterSteps[chara.selfIndex];
+        // No step while another runs or the character's skill plays (as the step itself would end at once).
+        if (chara.chara.skill.play || steps.IsCheckMoveBreak()) return;
         RunCoroutine(steps.DamageMovePosition(model, chara.IsUnit, heavy, chara.chara.skill.play));
     }
 
@@ -393,6 +395,7 @@ public sealed class BattleField : Component, IBattleFieldPoints, IBattleTutorial
         // A summon beast fought as a monster is too large to step.
         if (IsLargeSummon(self)) return;
         TurnToward(self, target);
+        if (steps.IsCheckMoveBreak()) return;
         if (self.IsUnit && target.IsMonster && !BattleCharaStep.StrikesFromAfar(self.job))
             RunCoroutine(steps.AttackMovePosition2Target(model, self.selfIndex, aimed.hitObject.Position, model.motion.attackTime));
         else

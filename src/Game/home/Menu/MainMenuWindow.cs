@@ -59,36 +59,37 @@ public sealed class MainMenuWindow : UIWindowBase
 
     public void ReleaseMainShareCache() => mainManager?.mainShare?.Release<MainMenuWindow>(false);
 
-    public void ButtonClick(SubPage page, GameObject? parent, BasePageParam? paramInit, BasePageParam? paramExit, FadeType fade)
+    /// <summary>Closes the menu with the button's sound, then moves to <paramref name="page"/> as a new step of the history.</summary>
+    public void CloseAndOpenPage(SubPage page, FadeType fade, BasePageParam? paramInit = null)
     {
         UISound.Play("OK2");
-        Close(() => MainSwitcher?.SetPage(page, paramInit, paramExit, fade, Main.HistoryType.Add, false), false);
+        Close(() => MainSwitcher?.SetPage(page, paramInit, null, fade, Main.HistoryType.Add, false), false);
     }
 
-    public void onClickQuestButton() => ButtonClick(SubPage.QuestHome, null, null, null, FadeType.Page);
+    public void onClickQuestButton() => CloseAndOpenPage(SubPage.QuestHome, FadeType.Page);
 
-    public void onClickUnionButton() => ButtonClick(SubPage.UnionBattleHome, null, null, null, FadeType.Page);
+    public void onClickUnionButton() => CloseAndOpenPage(SubPage.UnionBattleHome, FadeType.Page);
 
-    public void onClickExpeditionButton() => ButtonClick(SubPage.ExpeditionHome, null, null, null, FadeType.Page);
+    public void onClickExpeditionButton() => CloseAndOpenPage(SubPage.ExpeditionHome, FadeType.Page);
 
-    public void onClickFriendButton() => ButtonClick(SubPage.FriendHome, null, null, null, FadeType.None);
+    public void onClickFriendButton() => CloseAndOpenPage(SubPage.FriendHome, FadeType.None);
 
-    public void onClickItemProssession() => ButtonClick(SubPage.ItemProssessionList, null, null, null, FadeType.None);
+    public void onClickItemProssession() => CloseAndOpenPage(SubPage.ItemProssessionList, FadeType.None);
 
     public void onClickStoryButton()
     {
         MainSwitcher?.SetCookie(nameof(SubPage.StoryHome), new StoryHomeCookie());
-        ButtonClick(SubPage.StoryHome, null, null, null, FadeType.None);
+        CloseAndOpenPage(SubPage.StoryHome, FadeType.None);
     }
 
-    public void onClickPictureBookButton() => ButtonClick(SubPage.PictureBook, null, null, null, FadeType.None);
+    public void onClickPictureBookButton() => CloseAndOpenPage(SubPage.PictureBook, FadeType.None);
 
-    public void onClickHelpButton() => ButtonClick(SubPage.HelpHome, null, null, null, FadeType.None);
+    public void onClickHelpButton() => CloseAndOpenPage(SubPage.HelpHome, FadeType.None);
 
     public void onClickOptionButton()
     {
         MainSwitcher?.SetCookie(nameof(SubPage.OptionHome), new MainOptionWindow.Cookie { optionStatus = MainOptionWindow.OptionStatus.Home });
-        ButtonClick(SubPage.OptionHome, null, null, null, FadeType.None);
+        CloseAndOpenPage(SubPage.OptionHome, FadeType.None);
     }
 
     public void onClickProfileButton()
@@ -96,7 +97,7 @@ public sealed class MainMenuWindow : UIWindowBase
         var param = new UserProfileParam { userId = 0 };
         if (MainSwitcher?.GetCurrentPageId() != SubPage.UserProfile)
         {
-            ButtonClick(SubPage.UserProfile, null, param, null, FadeType.None);
+            CloseAndOpenPage(SubPage.UserProfile, FadeType.None, param);
             return;
         }
         UISound.Play("OK2");

@@ -6,15 +6,10 @@ using QuorKaltrix.MasterData;
 
 namespace QuorKaltrix.UI;
 
-/// <summary>Finds the icon picture of an item by master id and hands it back, or none.</summary>
-public interface IItemIconSource
-{
-    void GetItemIcon(int masterId, Action<Sprite?> onIcon);
-}
-
 /// <summary>
-/// Asks whether to use an item: its icon, a title, up to three message lines, an OK button that can
-/// be disabled, and cancel, close and back, which all answer false.
+/// Asks whether to use an item: its icon (the pooled item icon, framed in its rarity colour as in every
+/// item list), a title, up to three message lines, an OK button that can be disabled, and cancel, close
+/// and back, which all answer false.
 /// </summary>
 public sealed class UseItemWindow : Component
 {
@@ -27,10 +22,12 @@ public sealed class UseItemWindow : Component
     public ButtonEx? okButton, cancelButton, closeButton, backButton;
     public Text? okButtonLabel;
     public Text? titleText, message1Text, message2Text, message3Text;
-    public Image? iconImage;
+    public RectTransform? iconRoot;
     public RectTransform? windowImage;
     public TouchBlock? touchBlock;
 
+    private IIconPool? _pool;
+    private IItemIconView? _icon;
     private Action<bool>? _onResult;
     private bool _once;
     private object _hold = new();
@@ -41,11 +38,14 @@ public sealed class UseItemWindow : Component
 
     protected override void Start() => SetUp();
 
-    public void Open(IItemIconSource? icons, KindParam.Category kind, int masterId, string title, string message1, string message2,
+    /// <summary>The item icon on show, once one was taken from the pool.</summary>
+    public IItemIconView? Icon => _icon;
+
+    public void Open(IIconPool? icons, KindParam.Category kind, int masterId, string title, string message1, string message2,
         string? message3, bool useOkButton, Action<bool>? onResult)
     {
         SetUp();
-        if (iconImage is not null) iconImage.Color = new Color(1f, 1f, 1f, 0f);
+        ShowIcon(icons, kind, masterId);
         UISound.Play("WindowOpen");
         _onResult = onResult;
         Set(titleText, title);
@@ -54,7 +54,6 @@ public sealed class UseItemWindow : Component
         Set(message3Text, message3);
         if (windowImage is not null)
             windowImage.SizeDelta = new Vector2(windowImage.SizeDelta.X, string.IsNullOrEmpty(message3) ? WINDOW_WIDTH : WINDOW_WIDTH_LONG);
-        if (kind == KindParam.Category.Item && icons is not null) icons.GetItemIcon(masterId, ShowIcon);
         if (okButton is not null) okButton.Interavtable = useOkButton;
         if (okButtonLabel is not null) okButtonLabel.Color = useOkButton ? Color.White : new Color(0.5f, 0.5f, 0.5f);
         obj?.SetActive(true);
@@ -63,12 +62,34 @@ public sealed class UseItemWindow : Component
 
     public float FrameHeight => windowImage?.SizeDelta.Y ?? 0f;
 
-    private void ShowIcon(Sprite? sprite)
+    /// <summary>Only an item has an icon here; it is taken from the pool on the first open that needs one and kept while the window lives.</summary>
+    private void ShowIcon(IIconPool? pool, KindParam.Category kind, int masterId)
     {
-        if (sprite is null || iconImage is null || iconImage.IsDestroyed) return;
-        iconImage.Sprite = sprite;
-        iconImage.SetNativeSize();
-        iconImage.Color = Color.White;
+        var shown = kind == KindParam.Category.Item;
+        if (shown && _icon is null && iconRoot is not null && pool?.GetItemIcon() is { } icon)
+        {
+            _pool = pool;
+            _icon = icon;
+            icon.GameObject.Transform.SetParent(iconRoot, worldPositionStays: false);
+            if (icon.GameObject.Transform is RectTransform { SizeDelta.X: > 0f } rect)
+            {
+                rect.AnchoredPosition = Vector2.Zero;
+                var scale = iconRoot.SizeDelta.X / rect.SizeDelta.X;
+                rect.LocalScale = new Vector3(scale, scale, 1f);
+            }
+            icon.ChangeNumObj(false);
+            icon.ChangeStatusNumObj(false);
+        }
+        if (_icon is null) return;
+        _icon.GameObject.SetActive(shown);
+        if (shown) _icon.UpdateIcon(new OtherItemIconParam { masterId = masterId });
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (_icon is not null) _pool?.Release(_icon);
+        _icon = null;
     }
 
     private void SetUp()
@@ -101,8 +122,7 @@ public sealed class UseItemWindow : Component
     {
         var frame = WindowFrame.Build("UseItemWindow", null, new Vector2(560f, WINDOW_WIDTH));
         var window = frame.Holder.GameObject.AddComponent<UseItemWindow>();
-        var icon = UIBuild.Node("Icon", frame.Frame, new Vector2(110f, 110f), new Vector2(-190f, 80f));
-        window.iconImage = UIBuild.Image(icon, null, Color.White, sliced: false);
+        window.iconRoot = UIBuild.Node("Icon", frame.Frame, new Vector2(110f, 110f), new Vector2(-190f, 80f));
         window.message1Text = UIBuild.Label("Message1", frame.Frame, new Vector2(340f, 44f), new Vector2(60f, 110f), 26f, UIPalette.Ink, alignment: 3);
         window.message2Text = UIBuild.Label("Message2", frame.Frame, new Vector2(340f, 44f), new Vector2(60f, 60f), 24f, UIPalette.Ink, alignment: 3);
         window.message3Text = UIBuild.Label("Message3", frame.Frame, new Vector2(500f, 44f), new Vector2(0f, -20f), 22f, UIPalette.Ink);

@@ -1,3 +1,4 @@
+using QuorKaltrix.Assets;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.MasterData;
@@ -58,15 +59,13 @@ public class ChoiceWindowTests : IDisposable
         Assert.False(_overlay.touchBlock.Get());
     }
 
-    private sealed class Icons(Sprite sprite) : IItemIconSource
+    private MainPoolManager Pool()
     {
-        public readonly List<int> Asked = new();
-
-        public void GetItemIcon(int masterId, Action<Sprite?> onIcon)
-        {
-            Asked.Add(masterId);
-            onIcon(sprite);
-        }
+        var pool = new GameObject("Pool").AddComponent<MainPoolManager>();
+        var ready = false;
+        pool.Init(() => ready = true);
+        _ui.Until(() => ready);
+        return pool;
     }
 
     [Theory]
@@ -76,30 +75,42 @@ public class ChoiceWindowTests : IDisposable
     public void Use_item_frame_grows_with_a_third_line(string? third, float height)
     {
         var window = Load<UseItemWindow>(UseItemWindow.TemplatePath);
-        window.Open(null, KindParam.Category.Material, 1, "鍵の使用", "一行目", "二行目", third, true, null);
+        window.Open(Pool(), KindParam.Category.Material, 1, "鍵の使用", "一行目", "二行目", third, true, null);
         Assert.Equal(height, window.FrameHeight);
-        Assert.Equal(0f, window.iconImage!.Color.A);
+        Assert.Null(window.Icon);
     }
 
     [Fact]
-    public void Use_item_loads_the_icon_of_an_item_and_with_ok_disabled_every_way_out_is_false()
+    public void Use_item_shows_the_item_in_a_framed_pooled_icon_with_ok_disabled_every_way_out_is_false_and_the_icon_goes_back_with_the_window()
     {
+        var pool = Pool();
         var window = Load<UseItemWindow>(UseItemWindow.TemplatePath);
-        var sprite = Sprite.Create(Engine.Rendering.Graphics.Backend.CreateTexture(64, 64, new byte[64 * 64 * 4]), "key");
-        var icons = new Icons(sprite);
         var results = new List<bool>();
-        window.Open(icons, KindParam.Category.Item, 5001, "鍵の使用", "鍵を使用しますか？", "", null, false, results.Add);
+        window.Open(pool, KindParam.Category.Item, 5001, "鍵の使用", "鍵を使用しますか？", "", null, false, results.Add);
         _ui.Frames(12);
 
-        Assert.Equal(new[] { 5001 }, icons.Asked);
-        Assert.Same(sprite, window.iconImage!.Sprite);
-        Assert.Equal(1f, window.iconImage.Color.A);
+        var icon = Assert.IsType<ItemIcon>(window.Icon);
+        Assert.Same(window.iconRoot, icon.Transform.Parent);
+        Assert.True(icon.GameObject.ActiveInHierarchy);
+        Assert.Equal(5001, icon.Param!.masterId);
+        Assert.Equal(RarityColors.Of(0), icon.frameImage!.Color);
+        Assert.Equal(window.iconRoot!.SizeDelta.X, ((RectTransform)icon.Transform).SizeDelta.X * icon.Transform.LocalScale.X, 3);
+        Assert.False(icon.numText!.GameObject.ActiveSelf);
 
         _ui.Tap(window.okButton!.GameObject);
         Assert.Empty(results);
         _ui.Tap(window.cancelButton!.GameObject);
         Assert.Equal(new[] { false }, results);
         _ui.Until(() => !window.obj!.ActiveSelf);
+
+        // Opened again for goods that are not an item, the window keeps its icon hidden.
+        window.Open(pool, KindParam.Category.Material, 1, "鍵の使用", "一行目", "", null, true, null);
+        Assert.Same(icon, window.Icon);
+        Assert.False(icon.GameObject.ActiveSelf);
+
+        GameObject.Destroy(window.GameObject);
+        _ui.Frames(1);
+        Assert.Equal(0, pool.UsedCount(typeof(ItemIcon)));
     }
 
     private PullDownWindow PullDown()

@@ -45,8 +45,9 @@ public sealed partial class Battle
             manager.view.Word(target, "ダメージ反射");
             CheckDie(die, self);
         }
-        yield return manager.ability.CoCounter(self, target, damageCounter);
-        yield return manager.ability.CoPursuitAttack(self, target, damageOriginal);
+        // Each routine is made only when it has something to try, as most blows bring neither.
+        if (BattleCoAbility.CounterDue(target, damageCounter)) yield return manager.ability.CoCounter(self, target, damageCounter);
+        if (BattleCoAbility.PursuitDue(self)) yield return manager.ability.CoPursuitAttack(self, target, damageOriginal);
     }
 
     /// <summary>A blow on a monster in co-op and raid battles is one hit for the boss's prevention gauge.</summary>
