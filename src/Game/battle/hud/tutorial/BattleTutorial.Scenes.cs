@@ -209,20 +209,34 @@ public sealed partial class BattleTutorial
     {
         if (enemySummon is null) yield break;
         PlaceAt(enemySummon, enemySummonObj);
-        var rigs = battle3d?.cameraManager;
-        var anim = rigs?.cameraAnim;
+        var anim = battle3d?.cameraManager?.cameraAnim;
         var c = 0f;
         if (anim?.obj?.Find(BeastModelId.ToString(CultureInfo.InvariantCulture) + "/" + NidoEntryCamera)?.GameObject.GetComponent<Engine.Animation.Animator>() is { } entryAnimator)
             c = Xol.Anime.GetTime(entryAnimator, NidoEntryCamera);
-        if (rigs is not null && anim?.entryAnimatorWrapper is { } entryRig) StartCoroutine(rigs.camera.CoTutorialCameraAnime(rigs.subCamera, entryRig, true, ""));
+        if (anim?.entryAnimatorWrapper is { } entryRig) StartCoroutine(CoShot(entryRig, ""));
         if (ModelChild(enemySummon, EffectChild) is { } aura) aura.LocalPosition = new Vector3(0.04f, 0.156f, 0.307f);
         yield return CoSummonEntry(enemySummon, true);
         yield return Wait(2f);
-        if (rigs is not null && anim?.entryAnimatorWrapper is { } rig) StartCoroutine(rigs.camera.CoTutorialCameraAnime(rigs.subCamera, rig, true, NidoEntryCamera2));
+        if (anim?.entryAnimatorWrapper is { } rig) StartCoroutine(CoShot(rig, NidoEntryCamera2));
         yield return Wait(c - 1f);
         isQuoteShow = true;
         Plate(enemySummon, true);
         isNext = true;
+    }
+
+    /// <summary>
+    /// A beast's entry or death shot on the battle camera, the battle UI kept away while it plays. A shot that
+    /// ends after its phase gives the picture back to the phase the script is in now: its camera and its UI.
+    /// </summary>
+    private IEnumerator CoShot(AnimatorWrapper rig, string state)
+    {
+        if (battle3d?.cameraManager is not { } rigs) yield break;
+        var shotPhase = phase;
+        yield return rigs.camera.CoTutorialCameraAnime(rigs.subCamera, rig, true, state);
+        if (phase == shotPhase || phase is < 0 or >= End) yield break;
+        if (uiShowHide[phase]) hud?.UiShow(true);
+        else UiHide();
+        if (cameraCutList[phase] && CutCamera(phase) is { GameObject.ActiveSelf: true } camera) HangLens(camera);
     }
 
     /// <summary>Phase 10: the special summon enters at its marker; then the summon button may be used.</summary>
@@ -268,8 +282,7 @@ public sealed partial class BattleTutorial
         yield return null;
         if (enemySummon is null) yield break;
         if (ModelOf(enemySummon) is { } view) view.motion.deathTime = ClipLength(enemySummon, BlackNidoDead) - 2.4f;
-        if (battle3d?.cameraManager is { cameraAnim.deathAnimatorWrapper: { } deathRig } rigs)
-            StartCoroutine(rigs.camera.CoTutorialCameraAnime(rigs.subCamera, deathRig, true, ""));
+        if (battle3d?.cameraManager?.cameraAnim.deathAnimatorWrapper is { } deathRig) StartCoroutine(CoShot(deathRig, ""));
         yield return CoSummonDead(enemySummon);
         Body(enemySummon)?.GameObject.SetActive(false);
         Plate(enemySummon, false);
