@@ -4,6 +4,7 @@ using System.Numerics;
 using QuorKaltrix.Assets;
 using QuorKaltrix.Battle.View;
 using QuorKaltrix.Battle.View.Model;
+using QuorKaltrix.Battle.View.Tutorial;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Assets;
 using QuorKaltrix.Engine.Scene3D;
@@ -42,8 +43,11 @@ public sealed partial class BattleTutorial
 
     public GameObject? nidoSkillEffect;
 
-    /// <summary>Builds a loaded model asset into its object; none when the asset is not a model.</summary>
-    public Func<object?, GameObject?> buildModel = BuildLoadedModel;
+    /// <summary>Builds a loaded model asset into its object; none when the asset is not a beast's model.</summary>
+    public Func<object?, GameObject?> buildModel = TutorialBeastArt.Build;
+
+    /// <summary>Builds a loaded camera asset into its camera object; none when the asset is not a beast's.</summary>
+    public Func<object?, GameObject?> buildCamera = TutorialBeastArt.Build;
 
     /// <summary>Where the camera objects of special models come from (the boss camera loader's source by default).</summary>
     public Func<int, GameObject?>? cameraSource;
@@ -56,14 +60,6 @@ public sealed partial class BattleTutorial
         var id = modelId.ToString(CultureInfo.InvariantCulture);
         return "summon_" + id + "_setup:summon_" + id;
     }
-
-    private static GameObject? BuildLoadedModel(object? asset) => asset switch
-    {
-        GameObject obj => obj,
-        BundleRecipe recipe => BattleEffectRecipe.Parse(recipe.Json)?.Build(),
-        TextAsset text => BattleEffectRecipe.Parse(text.Text)?.Build(),
-        _ => null,
-    };
 
     // ---- the special summon's loading ----
 
@@ -114,7 +110,7 @@ public sealed partial class BattleTutorial
         var loaded = cameraSource?.Invoke(modelId);
         if (loaded is null)
         {
-            yield return Source.CoLoad2(fileName, CameraFolder + fileName + AssetNames.Suffix, obj => loaded = buildModel(obj));
+            yield return Source.CoLoad2(fileName, CameraFolder + fileName + AssetNames.Suffix, obj => loaded = buildCamera(obj));
         }
         if (loaded is null || battle3d?.cameraManager is not { cameraAnim: { obj: { } root } anim }) yield break;
         loaded.Transform.SetParent(root, worldPositionStays: false);
@@ -138,12 +134,14 @@ public sealed partial class BattleTutorial
     public IEnumerator CoLoadNidoEffect(BattleCharaObj charaObj)
     {
         GameObject? built = null;
-        yield return Source.CoLoad2(NidoSkillEffectName, BattleEffectRecipe.BundleName(NidoSkillEffectName), obj => built = buildModel(obj));
+        yield return Source.CoLoad2(NidoSkillEffectName, BattleEffectRecipe.BundleName(NidoSkillEffectName), obj => built = BuildEffect(obj));
         if (built is null) yield break;
         if (battle3d?.effects is { } effects) built.Transform.SetParent(effects.Transform, worldPositionStays: false);
         built.SetActive(false);
         nidoSkillEffect = built;
     }
+
+    private static GameObject? BuildEffect(object? asset) => asset is TextAsset text && BattleEffectRecipe.Parse(text.Text) is { } recipe ? recipe.Build() : null;
 
     // ---- a beast's entry and death ----
 
