@@ -245,6 +245,8 @@ public sealed partial class BattleTutorial
     {
         if (chara is null || hud is null) return;
         var plates = chara.IsUnit ? (BaseBattleInfo?[])hud.bundles.unitDeck.unitInfoArray : hud.bundles.monsterDeck.monsterInfoArray;
-        if (chara.selfIndex < plates.Length) plates[chara.selfIndex]?.DispObj(show);
+        if (chara.selfIndex >= plates.Length || plates[chara.selfIndex] is not { } plate) return;
+        if (plate is BattleMonsterInfo monster) monster.sceneHidden = !show;
+        plate.DispObj(show);
     }
 }
