@@ -81,7 +81,7 @@ public static class TutorialStageArt
         new(new Vector3(0.4f, 0.42f, -1.5f), new Vector3(0.36f, 0.22f, -0.36f)),
         BattleView,
         // The white beast arrives on the party's left: a wide shot taking in the beast and the party.
-        new(new Vector3(0.9f, 0.85f, -2.45f), new Vector3(0.1f, 0.2f, -0.75f)),
+        new(new Vector3(0.85f, 0.95f, -2.75f), new Vector3(0.08f, 0.22f, -0.75f)),
         // After the white beast's blow: the god, wide.
         new(new Vector3(0.92f, 0.62f, -1.88f), new Vector3(0.35f, 0.2f, -0.3f)),
         // The god takes the blow: close on it.
