@@ -70,10 +70,10 @@ public static class BattleCameraRigs
     public static GameObject TutorialBeastCamera(int modelId = Hud.BattleTutorial.BeastModelId)
     {
         var holder = new GameObject(modelId.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        var focus = Tutorial.TutorialStageArt.Standard.BlackNido + new Vector3(0f, 0.25f, 0f);
+        var focus = Tutorial.TutorialStageArt.Standard.BlackNido + new Vector3(0f, 0.3f, 0f);
         Rig(holder.Transform, Hud.BattleTutorial.NidoEntryCamera, focus, 40f,
-            Sweep(Hud.BattleTutorial.NidoEntryCamera, 5f, new Vector3(-4f, 24f, 0f), new Vector3(6f, 8f, 0f), new Vector3(0f, 0f, -1.35f), new Vector3(0f, 0f, -1.05f)),
-            Sweep(Hud.BattleTutorial.NidoEntryCamera2, 1.8f, new Vector3(6f, 8f, 0f), new Vector3(20f, -10f, 0f), new Vector3(0f, 0f, -1.05f), new Vector3(0f, 0f, -1.8f)),
+            Sweep(Hud.BattleTutorial.NidoEntryCamera, 5f, new Vector3(-4f, 24f, 0f), new Vector3(6f, 8f, 0f), new Vector3(0f, 0f, -1.7f), new Vector3(0f, 0f, -1.45f)),
+            Sweep(Hud.BattleTutorial.NidoEntryCamera2, 1.8f, new Vector3(6f, 8f, 0f), new Vector3(20f, -10f, 0f), new Vector3(0f, 0f, -1.45f), new Vector3(0f, 0f, -2.1f)),
             activate: true);
         Rig(holder.Transform, Hud.BattleTutorial.NidoDeathCamera, focus, 40f,
             Sweep(Hud.BattleTutorial.NidoDeathCamera, 3f, new Vector3(2f, 30f, 0f), new Vector3(14f, 12f, 0f), new Vector3(0f, 0f, -1.1f), new Vector3(0f, 0f, -1.4f)),

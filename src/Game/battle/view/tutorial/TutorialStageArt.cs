@@ -49,7 +49,7 @@ public static class TutorialStageArt
     /// <summary>The point the battle shots aim at: between the party and the monsters, a little above the ground.</summary>
     public static readonly Vector3 FieldFocus = new(0.38f, 0.1f, -0.62f);
 
-    private static readonly Shot BattleView = new(new Vector3(1.12f, 0.92f, -2.22f), FieldFocus);
+    private static readonly Shot BattleView = new(new Vector3(1.02f, 0.95f, -2.3f), new Vector3(0.3f, 0.12f, -0.58f));
 
     /// <summary>Each phase's stand; the god steps forward for its skill, the party closes up for the last cut.</summary>
     public static readonly Marks[] PhaseMarks =
@@ -81,11 +81,11 @@ public static class TutorialStageArt
         new(new Vector3(0.4f, 0.42f, -1.5f), new Vector3(0.36f, 0.22f, -0.36f)),
         BattleView,
         // The white beast arrives on the party's left: a wide shot taking in the beast and the party.
-        new(new Vector3(1.05f, 0.82f, -2.35f), new Vector3(0.22f, 0.16f, -0.72f)),
+        new(new Vector3(0.85f, 0.95f, -2.75f), new Vector3(0.08f, 0.22f, -0.75f)),
         // After the white beast's blow: the god, wide.
         new(new Vector3(0.92f, 0.62f, -1.88f), new Vector3(0.35f, 0.2f, -0.3f)),
         // The god takes the blow: close on it.
-        new(new Vector3(0.6f, 0.3f, -1.18f), new Vector3(0.35f, 0.22f, -0.3f)),
+        new(new Vector3(0.75f, 0.42f, -1.75f), new Vector3(0.35f, 0.24f, -0.3f)),
         // The last cut: high over the party, the god across the field.
         new(new Vector3(0.88f, 1.28f, -2.36f), new Vector3(0.36f, 0.1f, -0.5f)),
     ];
