@@ -223,6 +223,8 @@ public sealed class BattleEffectRecipe
             Color = color, MainTexture = EffectPictures.Get(node.picture, color), Blend = glow ? BlendMode.Additive : BlendMode.Normal,
             Culling = FaceCulling.None, DepthWrite = false,
         };
+        // Drawn before the other see-through things, so the ground never covers a figure standing on it.
+        renderer.SortingOrder = -10;
     }
 
     private static void AddSparks(GameObject obj, Node node, Color color, ITexture? texture)

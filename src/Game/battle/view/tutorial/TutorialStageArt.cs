@@ -49,7 +49,7 @@ public static class TutorialStageArt
     /// <summary>The point the battle shots aim at: between the party and the monsters, a little above the ground.</summary>
     public static readonly Vector3 FieldFocus = new(0.38f, 0.1f, -0.62f);
 
-    private static readonly Shot BattleView = new(new Vector3(1.02f, 0.95f, -2.3f), new Vector3(0.3f, 0.12f, -0.58f));
+    private static readonly Shot BattleView = new(new Vector3(1.05f, 1.12f, -2.62f), new Vector3(0.22f, 0.18f, -0.48f));
 
     /// <summary>Each phase's stand; the god steps forward for its skill, the party closes up for the last cut.</summary>
     public static readonly Marks[] PhaseMarks =
