@@ -66,12 +66,16 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
     }
 
     /// <summary>
-    /// Runs frames with the server's clock following the frames' time, until the condition holds. A busy
-    /// machine answers the updates after more frames, in which the boss strikes on; <paramref name="keepPartyAlive"/>
-    /// heals the party each frame where a test is about something other than its defeat.
+    /// Runs frames with the server's clock following the frames' time, until the condition holds. While a
+    /// request or a download is with the server the frames wait for its answer, so that the server answers
+    /// at the battle time the request left at and the battle waits no frames for its art, however busy the
+    /// machine is: a busy machine would otherwise let the boss strike on and its timers run while the party
+    /// waits. <paramref name="keepPartyAlive"/> heals the party each frame where a test is about something
+    /// other than its defeat.
     /// </summary>
     private void RunTimed(BattleWorld world, Func<bool> until, bool keepPartyAlive = false) => world.Hub.RunUntil(() =>
     {
+        AwaitAnswers(world);
         _fixture.Clock.Advance(TimeSpan.FromSeconds(Time.DeltaTime));
         if (keepPartyAlive && world.Scene?.manager is { } manager)
         {
@@ -82,6 +86,17 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
         }
         return until();
     });
+
+    private static void AwaitAnswers(BattleWorld world)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (GameObject.FindObjectsOfType<Xol.Private.Sub>().Any(request => request.Get().GetWWW() is { IsDone: false })
+            || world.Share.dataloader.Manager?.IsAwaitingServer() == true)
+        {
+            if (clock.Elapsed > TestPatience.Limit) throw new TimeoutException("A request or download went unanswered.");
+            Thread.Sleep(1);
+        }
+    }
 
     private CoopSessionStore.CoopSession Server(Opened opened) =>
         _fixture.Read(db => CoopSessionStore.Find(db, opened.SessionId, opened.World.Hub.UserId))!;
