@@ -107,12 +107,21 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
     private void WeakBoss(Opened opened, int hp) =>
         _fixture.Execute("UPDATE coop_sessions SET boss_hp_max = @hp WHERE session_id = @s", ("@hp", hp), ("@s", opened.SessionId));
 
+    /// <summary>
+    /// Holds the boss's special action off for the whole battle: unblocked, it strikes the whole party down in
+    /// one blow that the per-frame healing cannot undo, so a test about something else would race the party's
+    /// damage against the action's timer.
+    /// </summary>
+    private void NoSpecialAction(Opened opened) =>
+        _fixture.Write(db => CoopSpecialActionStore.Store(db, opened.SessionId, new CoopSpecialAction.State(0, 0, long.MaxValue, 0, 0, 0, false, [])));
+
     [Fact]
     public void A_union_battle_is_fought_to_the_servers_win_with_the_partys_damage_accepted_update_by_update()
     {
         var opened = OpenUnionBattle();
         using var world = opened.World;
         WeakBoss(opened, 150);
+        NoSpecialAction(opened);
         world.Hub.RunUntil(() => world.Scene?.coop is not null);
         var bossHp = new List<int>();
         var link = Link(world);
@@ -144,6 +153,7 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
         var opened = OpenUnionBattle();
         using var world = opened.World;
         WeakBoss(opened, 50_000_000);
+        NoSpecialAction(opened);
         RunTimed(world, () => world.Scene is { phase: BattlePhase.Fighting, coop: BattleCoUnion { AnsweredUpdates: > 0 } }, keepPartyAlive: true);
         var scene = world.Scene!;
         var summon = ((QuorKaltrix.Battle.Hud.BattleHudSceneView)scene.view!).hud!.footer!.summon!;
