@@ -14,7 +14,7 @@ namespace QuorKaltrix.Battle.View;
 /// the six units in two rows and the three monsters across from them on their slots, and the effects.
 /// The HUD projects its plates through the battle camera.
 /// </summary>
-public sealed class BattleField : Component, IBattleFieldPoints, IBattleTutorialCameraCuts
+public sealed class BattleField : Component, IBattleFieldPoints
 {
     public const float MapDistance = 60f;
 
@@ -49,7 +49,6 @@ public sealed class BattleField : Component, IBattleFieldPoints, IBattleTutorial
     private readonly int[] _monsterShown = new int[BattleManager.MonsterCount];
     private float _mapFieldOfView = -1f;
     private BattleMonsterCameraLoader? _cameraLoader;
-    private BattleTutorialCameraCuts? _tutorialCuts;
 
     /// <summary>Builds the camera set, the map, the nine characters and the effects under a new root object.</summary>
     public static BattleField Create(int mapId)
@@ -81,7 +80,6 @@ public sealed class BattleField : Component, IBattleFieldPoints, IBattleTutorial
         battleCamera.specialMap = field.specialMap;
         field.cameraManager = manager;
         field._cameraLoader = new BattleMonsterCameraLoader(field);
-        field._tutorialCuts = new BattleTutorialCameraCuts(field);
 
         // The painted map hangs before the camera wherever a shot takes it, like a sky.
         var mapObject = new GameObject("Map");
@@ -89,6 +87,8 @@ public sealed class BattleField : Component, IBattleFieldPoints, IBattleTutorial
         mapObject.Transform.LocalPosition = new Vector3(0f, 0f, MapDistance);
         field.map = mapObject.AddComponent<SpriteBillboard>();
         field.map.Texture = BattleFieldArt.Map(mapId);
+        // Like a sky, it is drawn before anything else see-through, ground glows included.
+        field.map.SortingOrder = -100;
         mapObject.SetLayerRecursively(LayerMask.NameToLayer("Map"));
 
         var units = Child(root.Transform, "UnitRoot");
@@ -377,6 +377,8 @@ public sealed class BattleField : Component, IBattleFieldPoints, IBattleTutorial
     {
         if (ModelOf(chara) is not { } model || !model.root.ActiveSelf || IsLargeSummon(chara)) return;
         var steps = chara.IsUnit ? unitSteps[chara.selfIndex] : monsterSteps[chara.selfIndex];
+        // No step while another runs or the character's skill plays (as the step itself would end at once).
+        if (chara.chara.skill.play || steps.IsCheckMoveBreak()) return;
         RunCoroutine(steps.DamageMovePosition(model, chara.IsUnit, heavy, chara.chara.skill.play));
     }
 
@@ -393,6 +395,7 @@ public sealed class BattleField : Component, IBattleFieldPoints, IBattleTutorial
         // A summon beast fought as a monster is too large to step.
         if (IsLargeSummon(self)) return;
         TurnToward(self, target);
+        if (steps.IsCheckMoveBreak()) return;
         if (self.IsUnit && target.IsMonster && !BattleCharaStep.StrikesFromAfar(self.job))
             RunCoroutine(steps.AttackMovePosition2Target(model, self.selfIndex, aimed.hitObject.Position, model.motion.attackTime));
         else
@@ -415,10 +418,6 @@ public sealed class BattleField : Component, IBattleFieldPoints, IBattleTutorial
         kamera.run = true;
         kamera.SetFix();
     }
-
-    public IEnumerator CoEnemySummonEntry() => _tutorialCuts!.CoEnemySummonEntry();
-
-    public IEnumerator CoEnemySummonDeath() => _tutorialCuts!.CoEnemySummonDeath();
 
     /// <summary>A living monster with a special model whose entry motion has a length.</summary>
     public bool IsSpecialModel(BattleCharaObj monster) => monster.IsAlive() && monster.specialModel && ModelOf(monster) is { motion.entryTime: > 0f };

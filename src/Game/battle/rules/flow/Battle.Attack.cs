@@ -9,7 +9,7 @@ public sealed partial class Battle
     /// <summary>With <paramref name="addFlag"/> the attack is only queued; otherwise it runs.</summary>
     public IEnumerator CoAttack(BattleCharaObj self, BattleCharaObj target, bool addFlag)
     {
-        if (manager.isTutorial) yield break;
+        if (manager.isTutorial && TutorialAttackRefused(self)) yield break;
         if (addFlag)
         {
             QueueAttack(self, target);
@@ -32,6 +32,16 @@ public sealed partial class Battle
         self.ClearATB();
     }
 
+    /// <summary>
+    /// The first tutorial's normal attacks: the black summon (monster slot 0) attacks no more once the guide's
+    /// skill has struck, and nobody attacks once the summon button has been used or the script has ended.
+    /// </summary>
+    private bool TutorialAttackRefused(BattleCharaObj self)
+    {
+        if (self.IsMonster && self.selfIndex == 0 && manager.tutorialFlags.isUnitSkill) return true;
+        return manager.tutorial is { isSummonEnd: true } || manager.TutorialPhase > FirstTutorialPhase.LastCut;
+    }
+
     /// <summary>The follow-up of a hit: reflected damage back to the attacker, the defender's counter and the attacker's pursuit.</summary>
     public IEnumerator CoAttack2(BattleCharaObj self, BattleCharaObj target, int damageOriginal, int damageReflection, int damageCounter)
     {
@@ -45,8 +55,9 @@ public sealed partial class Battle
             manager.view.Word(target, "ダメージ反射");
             CheckDie(die, self);
         }
-        yield return manager.ability.CoCounter(self, target, damageCounter);
-        yield return manager.ability.CoPursuitAttack(self, target, damageOriginal);
+        // Each routine is made only when it has something to try, as most blows bring neither.
+        if (BattleCoAbility.CounterDue(target, damageCounter)) yield return manager.ability.CoCounter(self, target, damageCounter);
+        if (BattleCoAbility.PursuitDue(self)) yield return manager.ability.CoPursuitAttack(self, target, damageOriginal);
     }
 
     /// <summary>A blow on a monster in co-op and raid battles is one hit for the boss's prevention gauge.</summary>

@@ -9,10 +9,10 @@ public static partial class BattleClass
     }
 
     /// <summary>One queued normal attack.</summary>
-    public sealed class AttackObj(BattleCharaObj selfCharaObj, BattleCharaObj targetCharaObj)
+    public readonly struct AttackObj(BattleCharaObj selfCharaObj, BattleCharaObj targetCharaObj)
     {
-        public BattleCharaObj selfCharaObj = selfCharaObj;
-        public BattleCharaObj targetCharaObj = targetCharaObj;
+        public readonly BattleCharaObj selfCharaObj = selfCharaObj;
+        public readonly BattleCharaObj targetCharaObj = targetCharaObj;
     }
 
     /// <summary>One queued unit skill and the monster slot it was aimed at.</summary>

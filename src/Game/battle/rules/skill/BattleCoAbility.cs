@@ -141,6 +141,14 @@ public sealed class BattleCoAbility(BattleManager manager)
     }
 
     /// <summary>The counter strike of the defender after a normal attack: the roll reads the defender's own counter ability.</summary>
+    /// <summary>Whether the defender has a counter to try; without one <see cref="CoCounter"/> ends at once, drawing nothing.</summary>
+    public static bool CounterDue(BattleCharaObj defender, int counterDamage) =>
+        counterDamage > 0 && Best(defender.chara, SkillParam.StatusType.SOMETIME_COUNTER) != -1;
+
+    /// <summary>Whether the attacker has a pursuit to try; without one <see cref="CoPursuitAttack"/> ends at once, drawing nothing.</summary>
+    public static bool PursuitDue(BattleCharaObj attacker) =>
+        Best(attacker.chara, SkillParam.StatusType.SOMETIME_TWICE_ATTACK) != -1 || Best(attacker.chara, SkillParam.StatusType.SOMETIME_THREE_ATTACK) != -1;
+
     public IEnumerator CoCounter(BattleCharaObj attacker, BattleCharaObj defender, int counterDamage)
     {
         var slot = Best(defender.chara, SkillParam.StatusType.SOMETIME_COUNTER);
