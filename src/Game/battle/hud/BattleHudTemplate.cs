@@ -747,7 +747,12 @@ public static class BattleHudTemplate
         {
             var y = -26f - r * 36f;
             window.rowIcons[r] = StatusIcon(frame, "RowIcon" + r, new Vector2(-250f, y), 32f);
-            window.rowTexts[r] = UIBuild.Label("RowText" + r, frame, new Vector2(340f, 32f), new Vector2(-50f, y), 20f, Color.White, alignment: 3);
+            // Status descriptions run long: they shrink and wrap to fit their row.
+            var rowText = UIBuild.Label("RowText" + r, frame, new Vector2(340f, 36f), new Vector2(-50f, y), 18f, Color.White, alignment: 3);
+            rowText.ResizeTextForBestFit = true;
+            rowText.ResizeTextMinSize = 12;
+            rowText.ResizeTextMaxSize = 18;
+            window.rowTexts[r] = rowText;
             window.rowValues[r] = UIBuild.Label("RowValue" + r, frame, new Vector2(150f, 32f), new Vector2(200f, y), 20f, new Color(0.8f, 0.9f, 1f), alignment: 5);
         }
         window.pageText = UIBuild.Label("Page", frame, new Vector2(100f, 26f), new Vector2(230f, 12f), 18f, new Color(0.85f, 0.85f, 0.95f), alignment: 5);

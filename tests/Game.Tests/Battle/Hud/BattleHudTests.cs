@@ -68,16 +68,67 @@ public sealed class BattleHudTests
         Assert.StartsWith("Lv.", window.nameText!.Value);
         Assert.Contains(unit.charaName, window.nameText.Value);
         Assert.Equal("1/2", window.pageText!.Value);
-        Assert.Equal("攻撃力アップ", window.rowTexts[0]!.Value);
+        Assert.Equal(world.Manager.master.StatusType((int)SkillParam.StatusType.BUFF_ATTACK)!.description, window.rowTexts[0]!.Value);
         Assert.All(window.rowTexts, t => Assert.True(t!.GameObject.ActiveSelf));
 
         world.Host.RunFrames(62);
         Assert.Equal("2/2", window.pageText.Value);
-        Assert.Equal("シールド", window.rowTexts[0]!.Value);
+        Assert.Equal(world.Manager.master.StatusType((int)SkillParam.StatusType.SHIELD)!.description, window.rowTexts[0]!.Value);
         Assert.False(window.rowTexts[2]!.GameObject.ActiveSelf);
 
         world.Driver.Tap(new System.Numerics.Vector2(320f, 60f));
         Assert.False(window.IsOpen);
+    }
+
+    public static TheoryData<SkillParam.StatusType, string, bool> StatusValues => new()
+    {
+        { SkillParam.StatusType.POISON, "", true },
+        { SkillParam.StatusType.DEBUFF_SPEED, "-12", false },
+        { SkillParam.StatusType.DEBUFF_DEFENSE, "-12%", false },
+        { SkillParam.StatusType.BUFF_SPEED, "+12", true },
+        { SkillParam.StatusType.REGEN, "+12", true },
+        { SkillParam.StatusType.FIRST_ATTACK, "30秒", true },
+        { SkillParam.StatusType.BUFF_ATTACK, "+12%", true },
+        { SkillParam.StatusType.DAMAGE_UP, "+12%", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(StatusValues))]
+    public void A_status_row_shows_its_strength_signed_by_whether_it_helps(SkillParam.StatusType type, string text, bool good)
+    {
+        using var world = new BattleHudFixture();
+        var unit = world.Manager.unitCharaObjArray[0];
+        var entry = new BattleClass.BuffStatus { statusType = (int)type, isAbility = true, statusIndex = 12 };
+
+        Assert.Equal((text, good), BattleSkillWindow.ValueText(unit, entry));
+    }
+
+    [Fact]
+    public void The_revenge_mark_counts_its_ability_once_below_seventy_percent_hp_and_twice_at_half()
+    {
+        using var world = new BattleHudFixture();
+        var unit = world.Manager.unitCharaObjArray[0];
+        unit.chara.ability.type = (int)SkillParam.StatusType.REVENGE;
+        unit.chara.ability.percent = 15;
+        var entry = new BattleClass.BuffStatus { statusType = (int)SkillParam.StatusType.REVENGE, isAbility = true, statusIndex = 5 };
+        unit.chara.hpMax = 1000;
+        string At(int hp)
+        {
+            unit.chara.hp = hp;
+            return BattleSkillWindow.ValueText(unit, entry).Text;
+        }
+
+        Assert.Equal("+0%", At(900));
+        Assert.Equal("+15%", At(700));
+        Assert.Equal("+30%", At(500));
+    }
+
+    [Fact]
+    public void Hidden_ability_marks_stay_out_of_the_status_rows_but_a_hidden_ailment_is_listed()
+    {
+        Assert.False(BattleSkillWindow.IsListed(new BattleClass.BuffStatus { statusType = (int)SkillParam.StatusType.BUFF_ATTACK, isIconInactive = true }));
+        Assert.True(BattleSkillWindow.IsListed(new BattleClass.BuffStatus { statusType = (int)SkillParam.StatusType.SLEEP, isIconInactive = true }));
+        Assert.False(BattleSkillWindow.IsListed(new BattleClass.BuffStatus()));
     }
 
     public static TheoryData<string> ClosingPaths => ["back button", "close at once", "retire"];

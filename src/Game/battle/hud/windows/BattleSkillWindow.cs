@@ -9,7 +9,7 @@ namespace QuorKaltrix.Battle.Hud;
 /// <summary>
 /// The detail window of one character, opened by a long press: level, name, element and class (or
 /// race), the skill with its description, a weakness line for monsters, and the character's
-/// statuses as rows of mark, name and time left, four rows a page, turning every 2 seconds.
+/// statuses as rows of mark, description and strength, four rows a page, turning every 2 seconds.
 /// A tap anywhere closes it.
 /// </summary>
 public sealed class BattleSkillWindow : Component, IBattleDetailWindow
@@ -18,6 +18,8 @@ public sealed class BattleSkillWindow : Component, IBattleDetailWindow
     public const float PAGE_CHANGE_SECOND = 2f;
     public const string WEAK_PHYSICS = "物理に弱い！";
     public const string WEAK_MAGIC = "魔法に弱い！";
+    public static readonly Color ValueGood = new(0.45f, 1f, 0.5f);
+    public static readonly Color ValueBad = new(1f, 0.35f, 0.35f);
 
     public BattleHud? hud;
     public GameObject? obj;
@@ -136,12 +138,12 @@ public sealed class BattleSkillWindow : Component, IBattleDetailWindow
     /// <summary>Fills the rows of the page shown now from the character's current statuses.</summary>
     private void Refresh()
     {
-        if (_charaObj is null) return;
+        if (_charaObj is null || hud is null) return;
         var entries = _charaObj.chara.status.buffStatusArray;
         var count = 0;
         for (var i = 0; i < entries.length; i++)
         {
-            if (entries.status[i].statusType != 0) count++;
+            if (IsListed(entries.status[i])) count++;
         }
         maxPage = count == 0 ? 0 : (count - 1) / PAGE_ICON_MAX;
         if (nowPage > maxPage) nowPage = 0;
@@ -154,20 +156,23 @@ public sealed class BattleSkillWindow : Component, IBattleDetailWindow
         for (var i = 0; i < entries.length && row < PAGE_ICON_MAX; i++)
         {
             var e = entries.status[i];
-            if (e.statusType == 0) continue;
+            if (!IsListed(e)) continue;
             if (seen++ < first) continue;
-            var type = (SkillParam.StatusType)e.statusType;
-            rowIcons[row]?.SetStatus(type);
+            rowIcons[row]?.SetStatus((SkillParam.StatusType)e.statusType);
             if (redraw && rowTexts[row] is { } text)
             {
                 text.GameObject.SetActive(true);
-                text.Value = StatusName(type);
+                text.Value = hud.manager.master.StatusType(e.statusType)?.description ?? "";
             }
             if (rowValues[row] is { } value)
             {
                 value.GameObject.SetActive(true);
-                var seconds = (int)MathF.Ceiling(MathF.Max(0f, e.timeArray));
-                if (redraw || Time.FrameCount % 15 == 0) value.Value = seconds > 0 ? "残り" + seconds.ToString(CultureInfo.InvariantCulture) + "秒" : "";
+                if (redraw || Time.FrameCount % 15 == 0)
+                {
+                    var (label, good) = ValueText(_charaObj, e);
+                    value.Value = label;
+                    value.Color = good ? ValueGood : ValueBad;
+                }
             }
             row++;
         }
@@ -185,26 +190,49 @@ public sealed class BattleSkillWindow : Component, IBattleDetailWindow
         }
     }
 
-    /// <summary>The name a status row reads.</summary>
-    public static string StatusName(SkillParam.StatusType type) => type switch
+    /// <summary>A status the window lists: hidden ability marks are left out, ailments always shown.</summary>
+    public static bool IsListed(BattleClass.BuffStatus entry) =>
+        entry.statusType != 0 && (!entry.isIconInactive || IsAilment(entry.statusType));
+
+    private static bool IsAilment(int type) => type is >= (int)SkillParam.StatusType.POISON and <= (int)SkillParam.StatusType.PHANTOM;
+
+    /// <summary>
+    /// A status row's value and whether it reads as a help (green) or a hindrance (red): nothing for an
+    /// ailment, the strength with a minus for the debuffs, a plain number for the speed-like ones, 30 s for
+    /// the first strike, and for the damage-up and revenge marks the ability's percent taken once below 70 %
+    /// of the HP and twice below 50 %.
+    /// </summary>
+    public static (string Text, bool Good) ValueText(BattleCharaObj chara, BattleClass.BuffStatus entry)
     {
-        SkillParam.StatusType.POISON => "毒",
-        SkillParam.StatusType.SLEEP => "睡眠",
-        SkillParam.StatusType.PARALYSIS => "麻痺",
-        SkillParam.StatusType.SILENT => "沈黙",
-        SkillParam.StatusType.PHANTOM => "幻惑",
-        SkillParam.StatusType.HP1 => "根性",
-        SkillParam.StatusType.BUFF_ATTACK => "攻撃力アップ",
-        SkillParam.StatusType.BUFF_DEFENSE => "防御力アップ",
-        SkillParam.StatusType.BUFF_SPEED => "速度アップ",
-        SkillParam.StatusType.BUFF_CRITICAL => "会心率アップ",
-        SkillParam.StatusType.BUFF_EVASION => "回避率アップ",
-        SkillParam.StatusType.DEBUFF_ATTACK => "攻撃力ダウン",
-        SkillParam.StatusType.DEBUFF_DEFENSE => "防御力ダウン",
-        SkillParam.StatusType.DEBUFF_SPEED => "速度ダウン",
-        SkillParam.StatusType.REGEN => "リジェネ",
-        SkillParam.StatusType.SHIELD => "シールド",
-        SkillParam.StatusType.HP_UP => "最大HPアップ",
-        _ => BattleStatusLook.Of(type).Label + "の効果",
-    };
+        var type = entry.statusType;
+        if (IsAilment(type)) return ("", true);
+        var value = BattleStatus.SkillStatusValue(chara, entry);
+        var number = value.ToString(CultureInfo.InvariantCulture);
+        switch ((SkillParam.StatusType)type)
+        {
+            case SkillParam.StatusType.DEBUFF_SPEED:
+                return ("-" + number, false);
+            case SkillParam.StatusType.DEBUFF_ATTACK or SkillParam.StatusType.DEBUFF_DEFENSE or SkillParam.StatusType.DEBUFF_AILMENT_RESIST
+                or SkillParam.StatusType.DEBUFF_CRITICAL or SkillParam.StatusType.DEBUFF_EVASION:
+                return ("-" + number + "%", false);
+            case SkillParam.StatusType.BUFF_SPEED or SkillParam.StatusType.REGEN or SkillParam.StatusType.SPEED_SMALL:
+                return ("+" + number, true);
+            case SkillParam.StatusType.FIRST_ATTACK:
+                return ("30秒", true);
+            case SkillParam.StatusType.DAMAGE_UP or SkillParam.StatusType.REVENGE:
+                return ("+" + LowHpPercent(chara.chara, value).ToString(CultureInfo.InvariantCulture) + "%", true);
+            default:
+                return ("+" + number + "%", true);
+        }
+    }
+
+    // The revenge ability (else the damage-up one) counts twice at half HP or less, once at 70 % or less.
+    private static int LowHpPercent(Chara chara, int value)
+    {
+        var slot = BattleUtils.CompareAbility(chara, (int)SkillParam.StatusType.REVENGE);
+        if (slot == -1) slot = BattleUtils.CompareAbility(chara, (int)SkillParam.StatusType.DAMAGE_UP);
+        if (slot == -1) return value;
+        var k = chara.hp <= (int)(chara.hpMax / 100f * 50f) ? 2 : chara.hp <= (int)(chara.hpMax / 100f * 70f) ? 1 : 0;
+        return k * chara.ability.GetPercent(slot);
+    }
 }

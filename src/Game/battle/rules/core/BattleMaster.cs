@@ -15,6 +15,7 @@ public sealed class BattleMaster
     public IReadOnlyDictionary<int, WeaponListData> weapons = new Dictionary<int, WeaponListData>();
     public IReadOnlyDictionary<int, SkillEffectData> skillEffects = new Dictionary<int, SkillEffectData>();
     public IReadOnlyDictionary<int, KaltrixSkillData> kaltrixSkills = new Dictionary<int, KaltrixSkillData>();
+    public IReadOnlyDictionary<int, SkillStatusType> statusTypes = new Dictionary<int, SkillStatusType>();
 
     /// <summary>Reports a missing id (crash report with the function name and "id=").</summary>
     public Action<string, string> crashReport = (function, message) => Debug.LogWarning(function + " " + message);
@@ -34,6 +35,7 @@ public sealed class BattleMaster
             weapons = csv.GetWeaponListDataTable(),
             skillEffects = csv.GetSkillEffectDataTable(),
             kaltrixSkills = csv.GetKaltrixSkillDataTable(),
+            statusTypes = csv.GetSkillStatusDataTable(),
         };
     }
 
@@ -48,4 +50,7 @@ public sealed class BattleMaster
     public SummonListData? Summon(int id) => summons.GetValueOrDefault(id);
 
     public KaltrixSkillData? Kaltrix(int id) => kaltrixSkills.GetValueOrDefault(id);
+
+    /// <summary>The status-type record of a status type; a negative type is looked up by its absolute value.</summary>
+    public SkillStatusType? StatusType(int type) => statusTypes.GetValueOrDefault(Math.Abs(type));
 }

@@ -348,6 +348,17 @@ public sealed class BattleStatus(BattleManager manager)
         entry.Clear();
     }
 
+    /// <summary>
+    /// The current strength of a status entry as the detail window shows it: an ability's own value, else what
+    /// the entry's skill effect adds (with the caster's buff or debuff ability).
+    /// </summary>
+    public static int SkillStatusValue(BattleCharaObj obj, BattleClass.BuffStatus entry)
+    {
+        if (entry.isAbility) return entry.statusIndex;
+        var skill = BattleUtils.FindSkill(obj.manager, entry.skillId);
+        return BuffValue(obj.manager, obj, entry, skill, entry.statusIndex);
+    }
+
     /// <summary>The value an entry adds: its effect's percent (param for the damage cut) plus the caster's buff or debuff ability.</summary>
     private static int BuffValue(BattleManager manager, BattleCharaObj obj, BattleClass.BuffStatus entry, SkillData skill, int index)
     {
