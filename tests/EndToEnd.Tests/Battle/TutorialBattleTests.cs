@@ -28,9 +28,8 @@ public sealed class TutorialBattleTests(QuestServerFixture fixture) : IClassFixt
         var hud = Hud();
         world.Hub.RunUntil(() =>
         {
-            if (tutorial.phase is >= 0 and < BattleTutorial.End && BattleTutorial.isTapOk[tutorial.phase]) tutorial.OnTap();
             if (tutorial.phase == BattleTutorial.UnitSkill && tutorial.handImage!.GameObject.ActiveSelf) hud.footer!.unitInfoArray[BattleTutorial.GuideSlot]!.OnClick();
-            if (tutorial.phase == BattleTutorial.Summon) hud.footer!.summon!.OnClick(0);
+            if (tutorial.phase == BattleTutorial.Summon && tutorial.handImage!.GameObject.ActiveSelf) hud.footer!.summon!.OnClick(0);
             return world.Loads.Contains(SceneNames.Main);
         });
 

@@ -13,7 +13,20 @@ public class TutorialRulesTests
         public int phase { get; set; } = -1;
         public List<string> Calls { get; } = [];
 
+        public bool isSummonEnd { get; set; }
+        public bool isSummonTap { get; set; }
+
         public void Play() => Calls.Add("Play");
+
+        public void PlayCameraCut() => Calls.Add("PlayCameraCut");
+
+        public void FadeIn() => Calls.Add("FadeIn");
+
+        public void BeginTutorial() => Calls.Add("BeginTutorial");
+
+        public void NidoSkilBegin() => Calls.Add("NidoSkilBegin");
+
+        public IEnumerator NidoSkillEnd() => Scene("NidoSkillEnd");
 
         public IEnumerator GodSkillRun(BattleCharaObj monster) => Scene("GodSkillRun " + monster.Tag);
 
@@ -144,6 +157,72 @@ public class TutorialRulesTests
         Assert.Equal(plays, f.Manager.tutorialFlags.isEnemyskill);
         Assert.Equal(!plays, god.readyEffect);
         Assert.False(god.chara.skill.entry);
+    }
+
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(4, true)]
+    [InlineData(10, false)]
+    public void The_guide_fires_its_skill_only_in_the_skill_phase(int phase, bool accepted)
+    {
+        var (f, script, _) = Battle(first: true);
+        var guide = f.Unit(1);
+        guide.chara.skill.gaugeTime = 100f;
+        script.phase = phase;
+
+        Assert.Equal(accepted, f.Manager.battle.RequestSkill(guide));
+    }
+
+    [Theory]
+    [InlineData(9, 0, true, false)]
+    [InlineData(10, 0, false, false)]
+    [InlineData(10, 1, true, false)]
+    [InlineData(10, 0, true, true)]
+    public void The_summon_button_works_only_in_the_summon_phase_for_slot_0_once_the_special_summon_has_entered(int phase, int slot, bool summonTap, bool accepted)
+    {
+        var (f, script, _) = Battle(first: true, monsterSlot: 1);
+        f.Unit(1);
+        const int summonId = 39;
+        f.Summons[summonId] = Rows.SummonWith(summonId, ("skill0_id", 301));
+        var slots = new BattleSummonSlots(f.Manager);
+        f.Manager.summonScene = slots;
+        for (var k = 0; k < 2; k++)
+        {
+            f.Manager.saveQB.summon.masterIdArray[k] = summonId;
+            f.Manager.saveQB.summon.gaugeArray[k] = 1f;
+        }
+        slots.Init();
+        script.phase = phase;
+        script.isSummonTap = summonTap;
+
+        Assert.Equal(accepted, slots.OnSummonButton(slot));
+        for (var i = 0; i < 10; i++) f.Manager.Step();
+
+        string[] scene = accepted ? ["NidoSkilBegin", "NidoSkillEnd", "NidoSkillEnd done"] : [];
+        Assert.Equal(scene, script.Calls);
+        Assert.False(f.Manager.IsSummonPlay);
+    }
+
+    [Theory]
+    [InlineData(0, false, false, 3, false)]
+    [InlineData(0, true, false, 9, true)]
+    [InlineData(1, true, false, 9, false)]
+    [InlineData(1, false, true, 11, true)]
+    [InlineData(1, false, false, 14, true)]
+    public void Normal_attacks_stop_for_the_black_summon_after_the_guides_skill_and_for_everyone_after_the_summon(int monsterSlot, bool unitSkill, bool summonUsed, int phase, bool refused)
+    {
+        var (f, script, monster) = Battle(first: true, monsterSlot: monsterSlot);
+        var unit = f.Unit(1, hp: 5000);
+        f.Manager.tutorialFlags.isUnitSkill = unitSkill;
+        script.isSummonEnd = summonUsed;
+        script.phase = phase;
+        f.Scripted.Floats(0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f);
+        var hp = unit.chara.hp;
+
+        var routine = f.Manager.StartCoroutine(f.Manager.battle.CoAttack(monster, unit, false));
+        for (var i = 0; i < 30 * 3 && !routine.IsDone; i++) f.Manager.Step();
+
+        Assert.Equal(refused, unit.chara.hp == hp);
     }
 
     [Fact]

@@ -89,6 +89,8 @@ public sealed partial class BattleScene
                 }
             }
         }
+        // The first tutorial's special summon joins unit slot 4 before the fight.
+        if (isTutorial && manager!.tutorial is Hud.BattleTutorial script) yield return script.CoBeginTutorial();
         if (IsUnion)
         {
             var joined = false;
@@ -120,7 +122,6 @@ public sealed partial class BattleScene
             save.Clear();
             yield return share.network.CoSendTutorialID(TUTORIAL_BATTLE_START, true);
             tutorialPanel?.SetActive(true);
-            skipButton?.onClickEvent.AddListener(OnClickSkip);
         }
         else if (Utils.IsTutorialQuestPart())
         {
@@ -254,15 +255,6 @@ public sealed partial class BattleScene
         }
         share.network.Indicator(false);
         share.sceneManagerOmbrel.ChangeScene(title ? SceneNames.Title : SceneNames.Main, true);
-    }
-
-    /// <summary>Skips the first tutorial battle: reports its end and goes on with the story in the main scene.</summary>
-    public void OnClickSkip()
-    {
-        if (_leaving) return;
-        _leaving = true;
-        UISound.Play("OK2");
-        StartCoroutine(CoTutorialEnd());
     }
 
     private IEnumerator CoTutorialEnd()

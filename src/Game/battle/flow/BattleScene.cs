@@ -21,7 +21,6 @@ public sealed partial class BattleScene : Component
     public RectTransform? layer;
 
     public GameObject? tutorialPanel;
-    public ButtonEx? skipButton;
 
     public IBattleSceneView? view;
     public BattleManager? manager;
@@ -116,11 +115,10 @@ public sealed partial class BattleScene : Component
 
         var tutorial = UIBuild.Stretch("Tutorial", rootLayer);
         // The header row, whose wave and treasure counters the first tutorial hides: the title on the left,
-        // the skip button beside it, clear of the menu button and of the toggles below.
+        // clear of the tutorial's skip button, the menu button and the toggles below.
         var panel = UIBuild.Node("TutorialPanel", tutorial, new Vector2(300f, 62f), new Vector2(-154f, 493f));
         UIBuild.Image(panel, UIPalette.DarkPanel, Color.White);
         UIBuild.Label("Title", panel, new Vector2(280f, 50f), Vector2.Zero, 28f, UIPalette.Gold, text: "はじまりの戦い");
-        battle.skipButton = UIBuild.Button("SkipButton", tutorial, new Vector2(160f, 62f), new Vector2(90f, 493f), UIPalette.ButtonFrames()[4], "スキップ", 26f);
         battle.tutorialPanel = tutorial.GameObject;
         tutorial.GameObject.SetActive(false);
 

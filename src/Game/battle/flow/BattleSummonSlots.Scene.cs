@@ -28,6 +28,14 @@ public sealed partial class BattleSummonSlots
     private IEnumerator Coroutine(int summonId, bool player, int slot)
     {
         while (manager.IsBurstKaltrixRun) yield return null;
+        if (manager.isTutorial && player && manager.tutorial is { } script)
+        {
+            // The first tutorial's summon is the special summon's scripted skill scene and nothing else.
+            isSummonPlay = true;
+            yield return script.NidoSkillEnd();
+            Restore(player, slot);
+            yield break;
+        }
         if (BattleUtils.CheckAnnihilation(manager.unitCharaObjArray) || BattleUtils.CheckAnnihilation(manager.monsterCharaObjArray))
         {
             slots.entry = false;

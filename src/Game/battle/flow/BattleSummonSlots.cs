@@ -205,8 +205,11 @@ public sealed partial class BattleSummonSlots(BattleManager manager) : IBattleSu
             return true;
         }
         if (v is not (0 or 1)) return false;
+        // The first tutorial's button works only in its summon phase, for slot 0, once the special summon has entered.
+        if (manager.isTutorial && (manager.TutorialPhase != FirstTutorialPhase.Summon || v == 1 || manager.tutorial is not { isSummonTap: true })) return false;
         _current = v;
         if (manager.IsBurstKaltrixRun || slots.masterIdArray[v] == 0 || slots.entry || slots.gaugeArray[v] < 1f || !HasSkill(v)) return false;
+        if (manager.isTutorial) manager.tutorial?.NidoSkilBegin();
         if (IsUnion && manager.coop is { } link) manager.StartCoroutine(UnionLinkOk(link, v));
         else StartSummon(v);
         return true;

@@ -63,10 +63,13 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
         {
             hud.header?.TutorialHeader();
             hud.tutorial = BattleTutorialTemplate.BuildFirst(hud);
-            hud.tutorial.Init(manager, hud);
+            var stage = QuorKaltrix.Battle.View.Tutorial.TutorialStageArt.Build();
+            hud.tutorial.SetStage(stage.cameraCutRoot, stage.cutObjArray, stage.cutCameraArray);
+            hud.tutorial.Init(manager, hud, field);
             manager.tutorial = hud.tutorial;
-            // The scene reports the tutorial's end and goes on with the story, as its skip does.
-            hud.tutorial.onEnd = () => scene?.OnClickSkip();
+            var share = Core.Share.get();
+            hud.tutorial.sendStep = step => share.network.CoSendTutorialID(step, true);
+            hud.tutorial.changeScene = () => share.sceneManagerOmbrel.ChangeScene(Core.SceneNames.Main, true);
         }
         else if (manager.isTutorial2)
         {

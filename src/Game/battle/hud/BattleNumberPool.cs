@@ -28,10 +28,22 @@ public sealed class BattleNumberPool : Component
         var offset = new Vector2(0f, 36f);
         if (spread) offset += new Vector2(Spread() * 26f, Spread() * 26f);
         if (value >= 10000 && chara.IsMonster) offset.X -= 32f;
+        if (hud.manager is { isTutorial: true } battle) offset += TutorialShift(battle.TutorialPhase);
         _sortIndex = (_sortIndex + 1) % numbers.Count;
         free.Set(hud, chara, value, type, critical, special, poison, offset, numbers.Count - 1);
         return free;
     }
+
+    /// <summary>
+    /// The first tutorial's numbers in two of its shots stand a little off the hit point: a tenth of a body's
+    /// width right in the black summon's skill phase, a twentieth right and up on the god's damage cut.
+    /// </summary>
+    public static Vector2 TutorialShift(int phase) => phase switch
+    {
+        FirstTutorialPhase.BlackSummon => new Vector2(16f, 0f),
+        FirstTutorialPhase.GodDamage => new Vector2(8f, 8f),
+        _ => Vector2.Zero,
+    };
 
     /// <summary>How many numbers are on screen.</summary>
     public int PlayingCount()

@@ -89,6 +89,8 @@ public sealed class BattleField : Component, IBattleFieldPoints, IBattleTutorial
         mapObject.Transform.LocalPosition = new Vector3(0f, 0f, MapDistance);
         field.map = mapObject.AddComponent<SpriteBillboard>();
         field.map.Texture = BattleFieldArt.Map(mapId);
+        // Like a sky, it is drawn before anything else see-through, ground glows included.
+        field.map.SortingOrder = -100;
         mapObject.SetLayerRecursively(LayerMask.NameToLayer("Map"));
 
         var units = Child(root.Transform, "UnitRoot");

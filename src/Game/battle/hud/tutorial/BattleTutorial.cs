@@ -1,335 +1,294 @@
-using System.Collections;
-using System.Numerics;
+using QuorKaltrix.Battle.View;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.UI;
+using Camera = QuorKaltrix.Engine.Scene3D.Camera;
 
 namespace QuorKaltrix.Battle.Hud;
 
 /// <summary>
-/// The first tutorial battle's script: fourteen phases over the running battle, each shown for its
-/// time with the HUD shown or hidden, five speech balloons, a pointing hand for the two things the
-/// player does (fire the guide unit's skill, press the summon button), two taps to go on, and the
-/// hand-over back to the story at the end.
+/// The first tutorial battle's script: fourteen phases (0 to 13) over the running battle, each with its stage
+/// object and camera, the HUD shown or hidden, the characters shown or hidden at the stage's markers, five
+/// speech balloons, a pointing hand for the two things the player does (fire the guide unit's skill, press the
+/// summon button), a skip button, and the hand-over back to the story at the end. The script advances by its
+/// own clock, taps and balloons only while <see cref="startFlag"/> is set; otherwise it waits for the battle
+/// or a scripted scene to let it run again.
 /// </summary>
-public sealed class BattleTutorial : Component, IBattleTutorial
+public sealed partial class BattleTutorial : Component, IBattleTutorial
 {
-    public const int BlackSummonEntry = 1;
-    public const int BlackSummon = 2;
-    public const int UnitSkill = 4;
+    public const int BlackSummon = FirstTutorialPhase.BlackSummon;
+    public const int UnitSkill = FirstTutorialPhase.UnitSkill;
     public const int UnitSkillEffect = 5;
     public const int BlackSummonDead = 6;
-    public const int EnemySkill = 7;
+    public const int EnemySkill = FirstTutorialPhase.EnemySkill;
     public const int EnemySkillEffect = 8;
     public const int DazurDamage = 9;
-    public const int Summon = 10;
-    public const int GodDamage = 12;
-    public const int LastCut = 13;
+    public const int Summon = FirstTutorialPhase.Summon;
+    public const int GodDamage = FirstTutorialPhase.GodDamage;
+    public const int LastCut = FirstTutorialPhase.LastCut;
     public const int End = 14;
+
     public const int GuideSlot = 1;
+    public const int GodSlot = 1;
     public const int BeastSlot = 0;
+    public const int NidoSlot = 4;
     public const float DELTA = 1f;
 
-    /// <summary>The phases that show the HUD; the others hide it.</summary>
-    public static readonly bool[] uiShowHide = [false, false, true, false, true, false, false, false, false, true, true, false, false, false];
+    /// <summary>The clip of the opening shot's rig, on the third parent of phase 0's camera.</summary>
+    public const string StartClip = "01_start";
 
-    /// <summary>The phases that open with a speech balloon (quotes 0 to 4 in order).</summary>
-    public static readonly bool[] quoteFlagArray = [false, true, false, true, false, false, false, true, false, false, true, false, true, false];
+    /// <summary>The battle camera's lens in every phase of this battle.</summary>
+    public const float FieldOfView = 45f;
 
-    /// <summary>The phases that wait for a tap anywhere.</summary>
-    public static readonly bool[] isTapOk = [false, false, false, true, false, false, true, false, false, false, false, false, false, false];
+    private const bool T = true;
+    private const bool F = false;
+
+    public static readonly bool[] cameraCutList = [T, F, T, T, T, T, T, T, T, T, T, T, T, T];
+    public static readonly bool[] unitCutList = [T, T, T, T, T, T, F, T, F, T, T, F, F, T];
+    public static readonly bool[] monsterCutList = [T, T, F, F, T, F, F, T, T, T, F, F, T, T];
+    public static readonly bool[] enemySummonCutList = [F, T, T, F, T, F, T, F, F, F, F, F, F, F];
+    public static readonly bool[] summonCutList = [F, F, F, F, F, F, F, F, F, F, T, T, F, F];
+    public static readonly bool[] quoteFlagArray = [F, T, F, T, F, F, F, T, F, F, T, F, T, F];
+    public static readonly bool[] uiShowHide = [F, F, T, F, T, F, F, F, F, T, T, F, F, F];
+    public static readonly bool[] isTapOk = [F, F, F, T, F, F, T, F, F, F, F, F, F, F];
+    public static readonly bool[] isGamePause = [F, F, F, F, F, F, F, F, F, F, F, F, F, F];
+
+    /// <summary>The flags of one phase; only <see cref="endFlag"/> is acted on: leaving the phase stops the script.</summary>
+    public sealed record TutorialParam(bool tutorialWindowDisp, bool advWindowDisp, bool endFlag);
+
+    public static readonly IReadOnlyDictionary<int, TutorialParam> tutorialParam = BuildParams();
+
+    private static Dictionary<int, TutorialParam> BuildParams()
+    {
+        bool[] stops = [F, T, F, T, F, T, T, T, F, T, T, F, F, T];
+        var table = new Dictionary<int, TutorialParam>();
+        for (var phase = 0; phase < stops.Length; phase++)
+        {
+            var window = phase is 0 or 1 or 5 or 8;
+            table[phase] = new TutorialParam(window, !window, stops[phase]);
+        }
+        return table;
+    }
 
     public static readonly string[] QuoteTexts =
     [
-        "敵が現れたぞ！\n仲間は自動で攻撃してくれる。",
-        "闇の召喚獣だ……！\nまずは落ち着いて見ていよう。",
-        "強烈な一撃が来る！\nしっかり耐えるんだ！",
-        "今だ！召喚ボタンを押して\n白き召喚獣を呼び出そう！",
-        "これが召喚獣の力……！\n一気に決めるぞ！",
+        "黒き幻獣が現れた……！\n気をつけて、来るよ！",
+        "今度はこっちの番！\nゲージが溜まったらカードをタップ！",
+        "邪神の一撃が来る……！\nしっかり耐えて！",
+        "白き幻獣が応えてくれた！\n召喚ボタンを押して！",
+        "やった！\n邪神に大きな一撃！",
     ];
-
-    public const string SkillHint = "ゲージが溜まったら\nカードをタップしてスキル発動！";
-    public const string TapHint = "画面をタップ";
 
     public BattleManager? manager;
     public BattleHud? hud;
+    public BattleField? battle3d;
+
     public int phase = -1;
     public bool startFlag;
     public float sec;
     public float maxSec = 3f;
-    public int quoteCount = -1;
-    public bool isUnitSkill;
-    public bool isSummonEnd;
-    public bool isSummonTap;
-    public bool isTutorialBattleEnd;
+    public bool isNext;
 
+    public GameObject? quoteRoot;
     public readonly GameObject?[] quoteArray = new GameObject?[5];
+    public int quoteCount = -1;
+    public bool isQuoteShow;
+    public bool isQuoteEnd;
+    public float quoteWaitTime;
+    public float quoteTime;
+    public float quoteShowTime;
+    public float quoteShowMax;
+
+    public GameObject? cameraCutRoot;
+    public GameObject?[] cutObjArray = new GameObject?[End];
+    public Camera?[] cutCameraArray = new Camera?[End];
+
     public RectTransform? handImage;
-    public GameObject? hintPlate;
-    public Text? hintText;
+    public GameObject? backDropImage;
+    public float posY;
+    public bool isIncrease;
+    public bool handFlag;
+    public bool isWaitEnd;
+
+    public ButtonEx? skipButton;
     public Image? blackFade;
-    public ButtonEx? tapArea;
 
-    /// <summary>The end of the tutorial: the battle flow reports it and goes on with the story.</summary>
-    public Action onEnd = static () => { };
+    public bool isTutorialBattleEnd;
+    public bool isCoEnd;
+    public bool isInit;
+    public bool isSummonEnd { get; set; }
+    public bool isSummonTap { get; set; }
 
-    private bool _skillSeen;
-    private bool _cutPlaying;
-    private float _posY;
-    private bool _isIncrease = true;
-    private Vector2 _handHome;
+    /// <summary>The guide's skill has struck; the rules set it and the battle's flags keep it.</summary>
+    public bool isUnitSkill => Flags?.isUnitSkill == true;
 
-    public void Init(BattleManager battle, BattleHud battleHud)
-    {
-        manager = battle;
-        hud = battleHud;
-        phase = -1;
-        quoteCount = -1;
-        startFlag = false;
-        isUnitSkill = isSummonEnd = isSummonTap = isTutorialBattleEnd = false;
-        foreach (var quote in quoteArray) quote?.SetActive(false);
-        handImage?.GameObject.SetActive(false);
-        hintPlate?.SetActive(false);
-        if (blackFade is not null) blackFade.Color = Color.Black;
-        if (hud.footer?.summon is { } summon) summon.onSummon = OnSummon;
-    }
+    /// <summary>The one-shot flags the battle rules set while they consult the script.</summary>
+    public bool isBlackSummonOnce => Flags?.isBlackSummonOnce == true;
+    public bool isBlackSummonSkill => Flags?.isBlackSummonSkill == true;
+    public bool isEnemyskillOnce => Flags?.isEnemyskillOnce == true;
+    public bool isEnemyskill => Flags?.isEnemyskill == true;
 
-    /// <summary>How long a phase lasts before it goes on by itself.</summary>
-    public static float PhaseLength(int phase) => phase switch
-    {
-        0 => 2f,
-        3 or LastCut => 1.5f,
-        EnemySkill => 0.5f,
-        GodDamage => 1f,
-        _ => 3f,
-    };
+    private BattleTutorialFlags? Flags => manager?.tutorialFlags;
 
-    protected override void Update()
-    {
-        if (manager is null || hud is null || isTutorialBattleEnd) return;
-        if (blackFade is { } fade && fade.GameObject.ActiveSelf)
-        {
-            fade.Color = fade.Color with { A = MathF.Max(0f, fade.Color.A - 0.1f) };
-            if (fade.Color.A <= 0f) fade.GameObject.SetActive(false);
-        }
-        if (phase < 0)
-        {
-            // The script begins with the battle's main loop.
-            if (manager.battle.mainLoop) NextPhase();
-            return;
-        }
-        BobHand();
-        // A camera cut holds the phase's clock until it has played.
-        if (_cutPlaying) return;
-        switch (phase)
-        {
-            case UnitSkill:
-                StepUnitSkill();
-                return;
-            case Summon:
-                return;
-        }
-        if (isTapOk[phase]) return;
-        sec += Time.DeltaTime;
-        if (sec >= maxSec) NextPhase();
-    }
+    public BattleCharaObj? dazur;
+    public BattleCharaObj? enemyGod;
+    public BattleCharaObj? enemySummon;
+    public BattleCharaObj? nido;
 
-    // The guide's gauge is full and the hand points at its card; the phase ends when the skill has been used.
-    private void StepUnitSkill()
-    {
-        var guide = manager!.unitCharaObjArray[GuideSlot];
-        if (!_skillSeen && guide.chara.skill.gaugeTime < 100f && !guide.waitMark) guide.chara.skill.gaugeTime = 100f;
-        if (guide.waitMark || guide.chara.skill.entry)
-        {
-            _skillSeen = true;
-            handImage?.GameObject.SetActive(false);
-            hintPlate?.SetActive(false);
-            return;
-        }
-        if (!_skillSeen) return;
-        isUnitSkill = true;
-        NextPhase();
-    }
+    /// <summary>Sends a tutorial step with the waiting indicator and waits for the reply.</summary>
+    public Func<int, System.Collections.IEnumerator> sendStep = static _ => Empty();
 
-    /// <summary>Enters the next phase: its HUD, its balloon, its pointed action; after the last, the end.</summary>
-    public void NextPhase()
-    {
-        if (manager is null || hud is null) return;
-        phase++;
-        sec = 0f;
-        if (phase >= End)
-        {
-            EndTutorial();
-            return;
-        }
-        manager.gamePause = false;
-        maxSec = PhaseLength(phase);
-        hud.UiShow(uiShowHide[phase]);
-        foreach (var quote in quoteArray) quote?.SetActive(false);
-        if (quoteFlagArray[phase] && quoteCount + 1 < quoteArray.Length) quoteArray[++quoteCount]?.SetActive(true);
-        tapArea?.GameObject.SetActive(isTapOk[phase]);
-        hintPlate?.SetActive(false);
-        handImage?.GameObject.SetActive(false);
-        switch (phase)
-        {
-            case BlackSummonEntry when hud.field is IBattleTutorialCameraCuts cuts:
-                StartCoroutine(CoCut(cuts.CoEnemySummonEntry()));
-                break;
-            case UnitSkill:
-                _skillSeen = false;
-                PointAt(hud.footer?.unitInfoArray[GuideSlot]?.body, SkillHint);
-                break;
-            case Summon:
-                isSummonTap = true;
-                manager.saveQB.summon.gaugeArray[0] = 1f;
-                PointAt(hud.footer?.summon?.summonButtonArray[0].rootObj, null);
-                break;
-            case GodDamage:
-                hud.numbers?.Show(manager.monsterCharaObjArray[1], 99999, BattleNumber.Type.WEAK, false, true, false);
-                break;
-        }
-        if (isTapOk[phase]) ShowHint(TapHint, new Vector2(0f, -120f));
-    }
+    /// <summary>Leaves for the main scene with the tips view shown.</summary>
+    public Action changeScene = static () => { };
+
+    public const int TutorialEndStep = 90;
 
     int IBattleTutorial.phase => phase;
 
-    /// <summary>The script goes on by its own clock and taps, so a scripted skill's end needs no resume.</summary>
-    public void Play()
+    private static System.Collections.IEnumerator Empty()
     {
+        yield break;
     }
 
-    /// <summary>The enemy god's scripted skill: its enemy cut-in, waited out.</summary>
-    public IEnumerator GodSkillRun(BattleCharaObj monster) => SkillScene(monster, false);
-
-    /// <summary>The guide unit's scripted skill: the hand and hint go, its cut-in plays and is waited out.</summary>
-    public IEnumerator DazurSkillRun(BattleCharaObj unit)
+    /// <summary>Binds the characters, hangs the stage under the field and resets the script.</summary>
+    public void Init(BattleManager battle, BattleHud battleHud, BattleField? battleField)
     {
-        handImage?.GameObject.SetActive(false);
-        hintPlate?.SetActive(false);
-        return SkillScene(unit, true);
-    }
-
-    /// <summary>After the guide's skill the enemy's summoned beast falls under its death cut and is gone for the rest of the battle.</summary>
-    public IEnumerator DazurSkillEnd()
-    {
-        if (manager is null || hud?.field is not IBattleTutorialCameraCuts cuts) yield break;
-        // The skill has played: its phase is over, and the cut plays in the skill's effect phase.
-        if (phase == UnitSkill)
+        manager = battle;
+        hud = battleHud;
+        battle3d = battleField;
+        dazur = battle.unitCharaObjArray[GuideSlot];
+        enemyGod = battle.monsterCharaObjArray[GodSlot];
+        enemySummon = battle.monsterCharaObjArray[BeastSlot];
+        if (cameraCutRoot is not null && battleField is not null)
         {
-            isUnitSkill = true;
-            NextPhase();
+            cameraCutRoot.Transform.SetParent(battleField.Transform, worldPositionStays: false);
+            cameraCutRoot.Transform.LocalScale = System.Numerics.Vector3.One;
+            cameraCutRoot.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         }
-        yield return CoCut(cuts.CoEnemySummonDeath());
-        var beast = manager.monsterCharaObjArray[BeastSlot].chara;
-        beast.hp = 0;
-        beast.deadEffect = beast.deadEnd = true;
+        quoteCount = -1;
+        quoteRoot?.SetActive(false);
+        QuoteHide();
+        skipButton?.GameObject.SetActive(false);
+        Clear();
+        if (blackFade is not null)
+        {
+            blackFade.Color = new Color(0f, 0f, 0f, 1f);
+            blackFade.GameObject.SetActive(true);
+        }
+        isInit = true;
     }
 
-    // A cut keeps the balloons away while it plays; then the phase shows its own HUD and balloon and its clock runs.
-    private IEnumerator CoCut(IEnumerator cut)
+    /// <summary>Takes the stage: the root of the cut objects and cameras, one stage object and one camera per phase.</summary>
+    public void SetStage(GameObject root, GameObject?[] stageObjects, Camera?[] cameras)
     {
-        _cutPlaying = true;
-        var quotes = new bool[quoteArray.Length];
-        for (var i = 0; i < quoteArray.Length; i++)
+        cameraCutRoot = root;
+        cutObjArray = stageObjects;
+        cutCameraArray = cameras;
+        // A phase camera only lends the battle camera its place; it never draws itself.
+        foreach (var camera in cameras)
         {
-            quotes[i] = quoteArray[i]?.ActiveSelf == true;
-            quoteArray[i]?.SetActive(false);
+            if (camera is not null) camera.Enabled = false;
         }
-        yield return cut;
-        _cutPlaying = false;
+    }
+
+    /// <summary>Resets the script's flags as <see cref="Init"/> does.</summary>
+    public void Clear()
+    {
+        startFlag = false;
         sec = 0f;
-        if (phase is < 0 or >= End || hud is null) yield break;
-        hud.UiShow(uiShowHide[phase]);
-        for (var i = 0; i < quoteArray.Length; i++) if (quotes[i]) quoteArray[i]?.SetActive(true);
-    }
-
-    private IEnumerator SkillScene(BattleCharaObj chara, bool isUnit)
-    {
-        if (manager is null || hud?.cutinSkill is not { } cutin) yield break;
-        var id = chara.chara.skill.id;
-        cutin.Play(chara, id != 0 ? manager.FindSkill(id).name : "", isUnit);
-        yield return manager.Wait(cutin.playTime);
-    }
-
-    /// <summary>A tap anywhere in a phase that waits for one.</summary>
-    public void OnTap()
-    {
-        if (phase is < 0 or >= End || !isTapOk[phase]) return;
-        UISound.Play("OK2");
-        NextPhase();
-    }
-
-    /// <summary>The summon button in the summon phase: the special summon enters and the script goes on.</summary>
-    public void OnSummon(int slot)
-    {
-        if (phase != Summon || !isSummonTap || slot != 0) return;
+        isWaitEnd = false;
+        isTutorialBattleEnd = false;
         isSummonTap = false;
-        isSummonEnd = true;
-        if (manager?.view.SummonStage is { } stage)
-        {
-            NextPhase();
-            StartCoroutine(CoCut(CoSummonStage(stage, manager.saveQB.summon.masterIdArray[0])));
-            return;
-        }
-        hud?.PlaySummonScene(null);
-        NextPhase();
+        handFlag = false;
+        isSummonEnd = false;
+        Flags?.Clear();
+        phase = -1;
     }
 
-    // The scripted summon plays the slot's summon on the field as a camera cut, holding the next phase's clock.
-    private IEnumerator CoSummonStage(ISummonStage stage, int masterId)
+    /// <summary>Lets the script run by itself: its clock, its taps and its balloons.</summary>
+    public void Play() => startFlag = true;
+
+    public void Stop() => startFlag = false;
+
+    /// <summary>The wave has started: the god's ready effect goes and the skip button shows.</summary>
+    public void BeginTutorial()
     {
-        yield return stage.CoLoad(masterId, true, 0);
-        hud?.UiShow(false);
-        if (stage.Begin(manager?.master.Summon(masterId), true, 0) > 0f)
-        {
-            while (stage.Playing(true, 0)) yield return null;
-        }
-        stage.End(true, 0);
-        stage.DestroyObj(true, 0);
+        if (enemyGod is not null) enemyGod.readyEffect = false;
+        skipButton?.GameObject.SetActive(true);
     }
 
-    /// <summary>Ends the tutorial at once (the skip button, or the last phase).</summary>
-    public void OnSkipTutorial() => EndTutorial();
+    /// <summary>Fades the black cover out, a tenth a frame.</summary>
+    public void FadeIn() => StartCoroutine(CoFadeIn());
 
-    private void EndTutorial()
+    private System.Collections.IEnumerator CoFadeIn()
     {
-        if (isTutorialBattleEnd) return;
-        isTutorialBattleEnd = true;
+        if (blackFade is not { } fade) yield break;
+        while (fade.Color.A > 0f)
+        {
+            fade.Color = fade.Color with { A = MathF.Max(0f, fade.Color.A - 0.1f) };
+            yield return null;
+        }
+        fade.GameObject.SetActive(false);
+    }
+
+    /// <summary>Hides balloons 0 to 4.</summary>
+    public void QuoteHide()
+    {
         foreach (var quote in quoteArray) quote?.SetActive(false);
-        handImage?.GameObject.SetActive(false);
-        hintPlate?.SetActive(false);
-        tapArea?.GameObject.SetActive(false);
-        hud?.UiShow(false);
-        onEnd();
     }
 
-    private void PointAt(GameObject? target, string? hint)
+    /// <summary>Hides the battle UI: header, burst gauge and unit deck, and the plates' layer.</summary>
+    public void UiHide() => hud?.UiShow(false);
+
+    /// <summary>Hides every stage object and every phase camera of a phase with a camera cut.</summary>
+    public void CamaraHide() => HideStages(-1);
+
+    /// <summary>As <see cref="CamaraHide"/>, for every phase but the current one.</summary>
+    public void OtherPhaseObjHide() => HideStages(phase);
+
+    private void HideStages(int keep)
     {
-        if (handImage is null || target?.Transform is not RectTransform rect) return;
-        var bounds = RectTransformUtility.ReferenceBounds(rect);
-        var centre = HudSpace.ToAnchored(new Vector2(bounds.X + bounds.Width / 2f, bounds.Y));
-        _handHome = centre + new Vector2(0f, 40f);
-        _posY = 0f;
-        handImage.AnchoredPosition = _handHome;
-        handImage.GameObject.SetActive(true);
-        if (hint is not null) ShowHint(hint, centre + new Vector2(0f, 200f));
+        for (var i = 0; i < End; i++)
+        {
+            if (i == keep) continue;
+            StageObject(i)?.SetActive(false);
+            if (!cameraCutList[i] || CutCamera(i) is not { } camera) continue;
+            if (battle3d?.mainCamera is { } lens && lens.Transform.Parent == camera.Transform) ReleaseLens(lens);
+            camera.GameObject.SetActive(false);
+        }
     }
 
-    private void ShowHint(string text, Vector2 at)
+    // A hidden phase camera gives the battle camera back to the battle's own rig and view.
+    private void ReleaseLens(Camera lens)
     {
-        if (hintPlate is null || hintText is null) return;
-        hintText.Value = text;
-        ((RectTransform)hintPlate.Transform).AnchoredPosition = new Vector2(Math.Clamp(at.X, -130f, 130f), at.Y);
-        hintPlate.SetActive(true);
+        if (battle3d?.cameraManager is not { } rigs) return;
+        lens.Transform.SetParent(rigs.shake.Transform, worldPositionStays: false);
+        lens.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        lens.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+        rigs.camera.SetCamera(true);
     }
 
-    // The hand bobs 20 units up and down, one unit a frame.
-    private void BobHand()
+    private GameObject? StageObject(int i) => i >= 0 && i < cutObjArray.Length ? cutObjArray[i] : null;
+
+    private Camera? CutCamera(int i) => i >= 0 && i < cutCameraArray.Length ? cutCameraArray[i] : null;
+
+    /// <summary>The skip button: the tutorial ends at once.</summary>
+    public void OnSkipTutorial()
     {
-        if (handImage is null || !handImage.GameObject.ActiveSelf) return;
-        _posY += _isIncrease ? DELTA : -DELTA;
-        if (_posY >= 20f) _isIncrease = false;
-        else if (_posY <= 0f) _isIncrease = true;
-        handImage.AnchoredPosition = _handHome + new Vector2(0f, _posY);
+        startFlag = false;
+        phase = End;
+        isTutorialBattleEnd = true;
+        StartCoroutine(CoEndTutorial());
+    }
+
+    /// <summary>The end: nothing left to resume, step 90 sent and answered, then the main scene.</summary>
+    public System.Collections.IEnumerator CoEndTutorial()
+    {
+        manager?.saveQB.ResumeClearSave();
+        if (isCoEnd) yield break;
+        isCoEnd = true;
+        skipButton?.GameObject.SetActive(false);
+        yield return sendStep(TutorialEndStep);
+        changeScene();
     }
 }

@@ -8,28 +8,40 @@ namespace QuorKaltrix.Battle.Hud;
 /// <summary>Lays out the tutorial battles' overlays over the HUD: balloons, the pointing hand, hints, the tap area and the black cover.</summary>
 public static class BattleTutorialTemplate
 {
+    /// <summary>
+    /// The first tutorial's overlays: the five balloons under one parent, the hand and its backdrop, the skip
+    /// button in the header row and the black cover over everything.
+    /// </summary>
     public static BattleTutorial BuildFirst(BattleHud hud)
     {
         var root = UIBuild.Stretch("TutorialBattle", hud.Transform);
         hud.bundles.layerObj.layer8 = root.GameObject;
         var tutorial = root.GameObject.AddComponent<BattleTutorial>();
-        var tap = UIBuild.Stretch("TapArea", root);
-        UIBuild.Image(tap, null, Color.Clear, raycast: true);
-        tutorial.tapArea = tap.GameObject.AddComponent<ButtonEx>();
-        tutorial.tapArea.IsPlayAnimation = false;
-        tutorial.tapArea.onClickEvent.AddListener(tutorial.OnTap);
-        tap.GameObject.SetActive(false);
+        var quotes = UIBuild.Stretch("Quote", root);
+        tutorial.quoteRoot = quotes.GameObject;
         for (var i = 0; i < tutorial.quoteArray.Length; i++)
         {
-            var balloon = UIBuild.Node("Quote" + i, root, new Vector2(460f, 130f), new Vector2(20f, 40f));
+            var balloon = UIBuild.Node("Quote" + i, quotes, new Vector2(460f, 130f), new Vector2(0f, 300f));
             UIBuild.Image(balloon, BattleArt.Balloon, Color.White);
             UIBuild.Label("Name", balloon, new Vector2(200f, 30f), new Vector2(-110f, 44f), 20f, new Color(0.45f, 0.25f, 0.1f), alignment: 3, text: "ピコ");
             UIBuild.Label("Text", balloon, new Vector2(420f, 80f), new Vector2(0f, -10f), 24f, UIPalette.Ink, text: BattleTutorial.QuoteTexts[i]);
             UIClips.Attach(balloon.GameObject, UIClips.Pop("Quote@Open", 0.25f, 0.6f, 1f, 0f, 1f));
             tutorial.quoteArray[i] = balloon.GameObject;
         }
+        var backdrop = UIBuild.Stretch("BackDrop", root);
+        UIBuild.Image(backdrop, null, new Color(0f, 0f, 0f, 0.35f));
+        backdrop.GameObject.SetActive(false);
+        tutorial.backDropImage = backdrop.GameObject;
         tutorial.handImage = Hand(root);
-        (tutorial.hintPlate, tutorial.hintText) = Hint(root);
+        // The hand's heights are written for a deck whose card and button stand higher than ours.
+        tutorial.handSkillShift = new Vector2(-29f, -92f);
+        tutorial.handSummonShift = new Vector2(58f, -20f);
+        tutorial.skipButton = UIBuild.Button("SkipButton", root, new Vector2(160f, 62f), new Vector2(90f, 493f), UIPalette.ButtonFrames()[4], "スキップ", 26f);
+        tutorial.skipButton.onClickEvent.AddListener(() =>
+        {
+            UISound.Play("OK2");
+            tutorial.OnSkipTutorial();
+        });
         var fade = UIBuild.Stretch("BlackFade", root);
         tutorial.blackFade = UIBuild.Image(fade, null, Color.Black);
         return tutorial;

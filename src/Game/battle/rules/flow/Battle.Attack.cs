@@ -9,7 +9,7 @@ public sealed partial class Battle
     /// <summary>With <paramref name="addFlag"/> the attack is only queued; otherwise it runs.</summary>
     public IEnumerator CoAttack(BattleCharaObj self, BattleCharaObj target, bool addFlag)
     {
-        if (manager.isTutorial) yield break;
+        if (manager.isTutorial && TutorialAttackRefused(self)) yield break;
         if (addFlag)
         {
             QueueAttack(self, target);
@@ -30,6 +30,16 @@ public sealed partial class Battle
         CheckDie(die, target);
         yield return CoAttack2(self, target, original, reflection, counter);
         self.ClearATB();
+    }
+
+    /// <summary>
+    /// The first tutorial's normal attacks: the black summon (monster slot 0) attacks no more once the guide's
+    /// skill has struck, and nobody attacks once the summon button has been used or the script has ended.
+    /// </summary>
+    private bool TutorialAttackRefused(BattleCharaObj self)
+    {
+        if (self.IsMonster && self.selfIndex == 0 && manager.tutorialFlags.isUnitSkill) return true;
+        return manager.tutorial is { isSummonEnd: true } || manager.TutorialPhase > FirstTutorialPhase.LastCut;
     }
 
     /// <summary>The follow-up of a hit: reflected damage back to the attacker, the defender's counter and the attacker's pursuit.</summary>

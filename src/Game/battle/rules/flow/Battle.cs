@@ -54,6 +54,13 @@ public sealed partial class Battle(BattleManager manager)
         skillObjList.Clear();
         foreach (var c in Units) if (c.IsAlive()) c.startFlag = true;
         foreach (var c in Monsters) if (c.IsAlive()) c.startFlag = true;
+        if (manager.isTutorial && manager.tutorial is { } script)
+        {
+            // The first tutorial's script begins with the fight: phase 0's cut, the black cover fading out.
+            script.Play();
+            script.PlayCameraCut();
+            script.FadeIn();
+        }
         if (manager.saveQB.wave <= 1) manager.target.Set(manager.target.index);
         else manager.target.Next();
         // A union battle the server has already won goes straight to the ending.
@@ -232,6 +239,8 @@ public sealed partial class Battle(BattleManager manager)
     public bool RequestSkill(BattleCharaObj unit)
     {
         if (!unit.IsAlive() || unit.chara.skill.gaugeTime < 100f || unit.chara.skill.entry || unit.waitMark) return false;
+        // The first tutorial lets the guide fire its skill only in the phase that asks for it.
+        if (manager.isTutorial && manager.TutorialPhase != FirstTutorialPhase.UnitSkill) return false;
         unit.waitMark = true;
         skillObjList.Add(new BattleClass.SkillObj(unit, manager.target.index));
         return true;

@@ -158,6 +158,7 @@ public sealed class BattleWave(BattleManager manager)
             if (monster.chara.skill.id == 0 && monster.chara.skill.nextId == 0) monster.isInitSkill = false;
         }
         manager.view.WaveArt();
+        if (manager.isTutorial) manager.tutorial?.BeginTutorial();
         if (!manager.isTutorial)
         {
             WaveVoices(out var boss);

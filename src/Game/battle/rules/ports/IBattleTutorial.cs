@@ -12,8 +12,29 @@ public interface IBattleTutorial
     /// <summary>The script's phase (0 to 13), -1 before it begins.</summary>
     int phase { get; }
 
-    /// <summary>Resumes the script after a scripted skill has played.</summary>
+    /// <summary>The summon button has been used (the special summon's skill scene has begun).</summary>
+    bool isSummonEnd { get; }
+
+    /// <summary>The special summon has entered: the summon button may be used.</summary>
+    bool isSummonTap { get; }
+
+    /// <summary>Lets the script run by itself again (the main loop's start, a scripted skill's end).</summary>
     void Play();
+
+    /// <summary>Enters the next phase (the main loop's start enters phase 0).</summary>
+    void PlayCameraCut();
+
+    /// <summary>Starts fading the black cover out (the main loop's start).</summary>
+    void FadeIn();
+
+    /// <summary>The wave has started: the god's ready effect goes and the skip button shows.</summary>
+    void BeginTutorial();
+
+    /// <summary>The summon button in phase 10: the special summon's skill scene begins.</summary>
+    void NidoSkilBegin();
+
+    /// <summary>The summon routine's whole work in this battle: the special summon's skill scene, waited out.</summary>
+    IEnumerator NidoSkillEnd();
 
     /// <summary>The enemy god's scripted skill scene (monster slot 1, phase 7).</summary>
     IEnumerator GodSkillRun(BattleCharaObj monster);
@@ -23,6 +44,17 @@ public interface IBattleTutorial
 
     /// <summary>The end of the guide unit's scripted skill scene.</summary>
     IEnumerator DazurSkillEnd();
+}
+
+/// <summary>The phases of the first tutorial's script that the rules consult.</summary>
+public static class FirstTutorialPhase
+{
+    public const int BlackSummon = 2;
+    public const int UnitSkill = 4;
+    public const int EnemySkill = 7;
+    public const int Summon = 10;
+    public const int GodDamage = 12;
+    public const int LastCut = 13;
 }
 
 /// <summary>The second scripted tutorial battle as the rules drive it: an ordinary battle paused at fixed moments.</summary>

@@ -61,37 +61,25 @@ public static class BattleCameraRigs
 
     /// <summary>
     /// The first tutorial's camera object of a summoned beast (named after its model id, 90060 or 90030): the entry
-    /// rig "map_entry_18", whose state "map_entry_18" starts low on the summoning aura, looks up to the beast
-    /// appearing high above and follows its dive to the ground, and whose state "map_entry_18-2" pulls back over
-    /// the field; and the death rig "map_death_18", close on the beast as it rears and sinks. Both frame the
+    /// rig "map_entry_18", whose state "map_entry_18" looks up at the summoning aura from low at the left and closes
+    /// in as the beast dives into the picture, and whose state "map_entry_18-2" pulls back over the field; and the
+    /// death rig "map_death_18", close on the beast as it rears and sinks, drawing back. Both frame the
     /// enemy's beast on monster slot 0 from the party's side, since whichever object loaded last gives the rigs
     /// the beast's entry and death play under.
     /// </summary>
     public static GameObject TutorialBeastCamera(int modelId = BattleTutorialCameraCuts.BeastModelId)
     {
         var holder = new GameObject(modelId.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        var focus = BattleCamera.MonsterPos0[0] + new Vector3(0f, 0.12f, 0f);
-        Rig(holder.Transform, BattleTutorialCameraCuts.EntryState, focus, 40f, TutorialBeastEntry(),
-            Sweep(BattleTutorialCameraCuts.EntryState2, 1.8f, new Vector3(10f, 0f, 0f), new Vector3(24f, -15f, 0f), new Vector3(0f, 0f, -0.7f), new Vector3(0f, 0f, -1.5f)),
+        var focus = Tutorial.TutorialStageArt.Standard.BlackNido + new Vector3(0f, 0.3f, 0f);
+        Rig(holder.Transform, BattleTutorialCameraCuts.EntryState, focus, 40f,
+            Sweep(BattleTutorialCameraCuts.EntryState, 5f, new Vector3(-4f, 24f, 0f), new Vector3(6f, 8f, 0f), new Vector3(0f, 0f, -1.7f), new Vector3(0f, 0f, -1.45f)),
+            Sweep(BattleTutorialCameraCuts.EntryState2, 1.8f, new Vector3(6f, 8f, 0f), new Vector3(20f, -10f, 0f), new Vector3(0f, 0f, -1.45f), new Vector3(0f, 0f, -2.1f)),
             activate: true);
-        var death = Sweep(BattleTutorialCameraCuts.DeathState, 3f, new Vector3(8f, 40f, 0f), new Vector3(20f, 10f, 0f), new Vector3(0f, 0f, -0.7f), new Vector3(0f, 0f, -1f))
-            .Add(Tracks.LocalPosition("rotate", new Keyframe<Vector3>(0f, new Vector3(0f, 0.1f, 0f), Ease.InOutSine), new Keyframe<Vector3>(3f, Vector3.Zero)));
-        Rig(holder.Transform, BattleTutorialCameraCuts.DeathState, focus, 40f, death, activate: true);
+        Rig(holder.Transform, BattleTutorialCameraCuts.DeathState, focus, 40f,
+            Sweep(BattleTutorialCameraCuts.DeathState, 3f, new Vector3(2f, 30f, 0f), new Vector3(14f, 12f, 0f), new Vector3(0f, 0f, -1.1f), new Vector3(0f, 0f, -1.4f)),
+            activate: true);
         return holder;
     }
-
-    /// <summary>The beast's entry shot: the focus rises to where the beast appears, then rides its dive down while the camera closes in.</summary>
-    private static AnimationClip TutorialBeastEntry() =>
-        new AnimationClip(BattleTutorialCameraCuts.EntryState, 5f)
-            .Add(Tracks.LocalPosition("rotate",
-                new Keyframe<Vector3>(0f, Vector3.Zero, Ease.InOutSine), new Keyframe<Vector3>(2.9f, new Vector3(0f, 0.7f, 0f), Ease.InOutSine),
-                new Keyframe<Vector3>(4.6f, Vector3.Zero), new Keyframe<Vector3>(5f, Vector3.Zero)))
-            .Add(Tracks.LocalEulerAngles("rotate",
-                new Keyframe<Vector3>(0f, new Vector3(5f, 35f, 0f), Ease.InOutSine), new Keyframe<Vector3>(2.9f, new Vector3(-10f, 20f, 0f), Ease.InOutSine),
-                new Keyframe<Vector3>(4.6f, new Vector3(12f, 5f, 0f), Ease.InOutSine), new Keyframe<Vector3>(5f, new Vector3(10f, 0f, 0f))))
-            .Add(Tracks.LocalPosition("rotate/distance",
-                new Keyframe<Vector3>(0f, new Vector3(0f, 0f, -0.9f), Ease.InOutSine), new Keyframe<Vector3>(2.9f, new Vector3(0f, 0f, -1.1f), Ease.InOutSine),
-                new Keyframe<Vector3>(4.6f, new Vector3(0f, 0f, -0.75f), Ease.InOutSine), new Keyframe<Vector3>(5f, new Vector3(0f, 0f, -0.7f))));
 
     /// <summary>The names of the entry and death children in a boss camera object (the first tutorial's beasts name theirs after the tutorial's map 18).</summary>
     public static (string Entry, string Death) ChildNames(int modelId, int mapIdx, bool specialMap)

@@ -26,7 +26,7 @@ public sealed class BattleEffectRecipe
     /// picture and a path. A node with a path is placed by it in the field's own units (see <see cref="EffectPath"/>).
     /// </summary>
     public sealed record Node(string name, string parent, float[] color, int burst, float rate, float speed, float size, float lifetime, float flash, bool world, float delay, bool loop = false, float radius = 0f,
-        List<EffectPath.Key>? path = null, CameraLens? camera = null, string picture = "", float pictureSize = 0f, float gravity = 0f);
+        List<EffectPath.Key>? path = null, CameraLens? camera = null, string picture = "", float pictureSize = 0f, float gravity = 0f, bool flat = false);
 
     /// <summary>
     /// A camera inside the effect: drawn over the battle camera (and under cameras of a higher depth) while it is
@@ -192,6 +192,11 @@ public sealed class BattleEffectRecipe
 
     private static void AddPicture(GameObject obj, Node node, Color color)
     {
+        if (node.flat)
+        {
+            AddFlatPicture(obj, node, color);
+            return;
+        }
         var picture = obj.AddComponent<SpriteBillboard>();
         picture.Texture = EffectPictures.Get(node.picture, color);
         // The picture keeps its own proportions; the size is its height.
@@ -201,6 +206,25 @@ public sealed class BattleEffectRecipe
         picture.Blend = glow ? BlendMode.Additive : BlendMode.Normal;
         picture.Color = glow ? color : Color.White;
         picture.SortingOrder = 1;
+    }
+
+    // A picture lying on the ground under the node (a lit floor, a sigil), its size its width.
+    private static void AddFlatPicture(GameObject obj, Node node, Color color)
+    {
+        var flat = new GameObject("flat");
+        flat.Transform.SetParent(obj.Transform, worldPositionStays: false);
+        flat.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        flat.Transform.LocalScale = new Vector3(node.pictureSize);
+        var glow = EffectPictures.IsGlow(node.picture);
+        var renderer = flat.AddComponent<MeshRenderer>();
+        renderer.Mesh = PrimitiveMeshes.Get(PrimitiveType.Quad);
+        renderer.Material = new Material("Unlit/Transparent")
+        {
+            Color = color, MainTexture = EffectPictures.Get(node.picture, color), Blend = glow ? BlendMode.Additive : BlendMode.Normal,
+            Culling = FaceCulling.None, DepthWrite = false,
+        };
+        // Drawn before the other see-through things, so the ground never covers a figure standing on it.
+        renderer.SortingOrder = -10;
     }
 
     private static void AddSparks(GameObject obj, Node node, Color color, ITexture? texture)

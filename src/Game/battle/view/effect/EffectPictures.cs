@@ -12,6 +12,7 @@ public static class EffectPictures
     public const string Rays = "rays";
     public const string Sigil = "sigil";
     public const string Slash = "slash";
+    public const string Ground = "ground";
     public const string WhiteBeast = "beast_white";
     public const string DarkBeast = "beast_dark";
 
@@ -23,10 +24,23 @@ public static class EffectPictures
         Rays => BattleArt.Rays?.Texture,
         Sigil => TutorialStageGlow.SigilPicture,
         Slash => SlashPicture,
+        Ground => GroundPicture,
         WhiteBeast => TutorialBeastArt.Picture(dark: false),
         DarkBeast => TutorialBeastArt.Picture(dark: true),
         _ => BattleArt.HitSpark(color)?.Texture,
     };
+
+    /// <summary>A round patch of trodden grass and earth fading out at its rim, white-balanced so a colour tints it.</summary>
+    public static ITexture? GroundPicture => BattleArt.Draw("effect_ground", 256, 256, (x, y) =>
+    {
+        var dx = (x - 128f) / 128f;
+        var dy = (y - 128f) / 128f;
+        var r = MathF.Sqrt(dx * dx + dy * dy);
+        var grain = 0.85f + 0.08f * MathF.Sin(x * 0.37f + MathF.Sin(y * 0.21f) * 3f) + 0.07f * MathF.Sin(y * 0.53f + x * 0.11f);
+        var worn = Math.Clamp(1f - r * 2.2f, 0f, 1f);
+        var c = Color.Lerp(new Color(0.55f * grain, 0.72f * grain, 0.42f * grain), new Color(0.78f, 0.68f, 0.52f), worn * 0.6f);
+        return (c, Math.Clamp((1f - r) * 2.5f, 0f, 1f));
+    })?.Texture;
 
     /// <summary>A crescent streak of light, bright along its inner edge.</summary>
     public static ITexture? SlashPicture => BattleArt.Draw("slash", 256, 256, (x, y) =>

@@ -32,8 +32,8 @@ public static class TutorialBeastArt
     public const float EntryLength = 4.2f;
     public const float DeathLength = 4.4f;
 
-    /// <summary>How tall the painted beast stands, in the field's units (the field's monsters stand about a quarter unit).</summary>
-    public const float Height = 0.56f;
+    /// <summary>How tall the painted beast stands before its record's scale, in the field's units (the field's monsters stand about a quarter unit).</summary>
+    public const float Height = 0.36f;
 
     public const string CameraFolder = "model/monster/camera/";
 
@@ -114,7 +114,7 @@ public static class TutorialBeastArt
     {
         var landing = Math.Clamp((t * EntryLength - (EntryLength - 2f)) / 1.6f, 0f, 1f);
         var e = Ease(landing);
-        var height = 0.9f * (1f - e);
+        var height = 0.45f * (1f - e);
         var swing = 0.12f * (1f - e) * MathF.Sin(landing * MathF.PI * 2f);
         return (new Vector3(swing, height, 0f), 720f * (1f - e), 1f);
     }

@@ -38,14 +38,18 @@ public static class TutorialStageArt
     /// <summary>A fixed shot: where the camera stands and the point it looks at.</summary>
     public readonly record struct Shot(Vector3 From, Vector3 LookAt);
 
-    /// <summary>The default stand of the four characters: the guide on unit slot 1, the god and the dark beast on monster slots 1 and 0, the white beast on the party's left flank.</summary>
+    /// <summary>
+    /// The default stand of the four characters: the guide on unit slot 1, the god on monster slot 1, the dark
+    /// beast well left of it (both are large, and the beast's own shots keep the god out), the white beast on the
+    /// party's left flank.
+    /// </summary>
     public static readonly Marks Standard = new(
-        BattleCamera.UnitSlot(1, false), BattleCamera.MonsterPos0[1], BattleCamera.MonsterPos0[0], new Vector3(-0.08f, 0f, -0.78f));
+        BattleCamera.UnitSlot(1, false), BattleCamera.MonsterPos0[1], new Vector3(-0.1f, 0f, -0.15f), new Vector3(-0.08f, 0f, -0.78f));
 
     /// <summary>The point the battle shots aim at: between the party and the monsters, a little above the ground.</summary>
     public static readonly Vector3 FieldFocus = new(0.38f, 0.1f, -0.62f);
 
-    private static readonly Shot BattleView = new(new Vector3(1.12f, 0.92f, -2.22f), FieldFocus);
+    private static readonly Shot BattleView = new(new Vector3(1.05f, 1.12f, -2.62f), new Vector3(0.22f, 0.18f, -0.48f));
 
     /// <summary>Each phase's stand; the god steps forward for its skill, the party closes up for the last cut.</summary>
     public static readonly Marks[] PhaseMarks =
@@ -71,17 +75,17 @@ public static class TutorialStageArt
         BattleView,
         BattleView,
         // The dark beast falls: from the party's left, low.
-        new(new Vector3(-0.32f, 0.3f, -1.02f), new Vector3(0.16f, 0.2f, -0.2f)),
-        // The god readies its skill: from below, close.
-        new(new Vector3(0.52f, 0.12f, -1.12f), new Vector3(0.36f, 0.3f, -0.36f)),
+        new(new Vector3(-0.36f, 0.34f, -1.25f), new Vector3(-0.1f, 0.28f, -0.15f)),
+        // The god readies its skill: low behind the guide, looking up at the god.
+        new(new Vector3(0.62f, 0.3f, -1.62f), new Vector3(0.38f, 0.26f, -0.4f)),
         new(new Vector3(0.4f, 0.42f, -1.5f), new Vector3(0.36f, 0.22f, -0.36f)),
         BattleView,
         // The white beast arrives on the party's left: a wide shot taking in the beast and the party.
-        new(new Vector3(1.05f, 0.82f, -2.35f), new Vector3(0.22f, 0.16f, -0.72f)),
+        new(new Vector3(0.85f, 0.95f, -2.75f), new Vector3(0.08f, 0.22f, -0.75f)),
         // After the white beast's blow: the god, wide.
         new(new Vector3(0.92f, 0.62f, -1.88f), new Vector3(0.35f, 0.2f, -0.3f)),
         // The god takes the blow: close on it.
-        new(new Vector3(0.6f, 0.3f, -1.18f), new Vector3(0.35f, 0.22f, -0.3f)),
+        new(new Vector3(0.75f, 0.42f, -1.75f), new Vector3(0.35f, 0.24f, -0.3f)),
         // The last cut: high over the party, the god across the field.
         new(new Vector3(0.88f, 1.28f, -2.36f), new Vector3(0.36f, 0.1f, -0.5f)),
     ];
@@ -142,11 +146,11 @@ public static class TutorialStageArt
             .Add(Tracks.LocalEulerAngles("rotate",
                 new Keyframe<Vector3>(0f, new Vector3(58f, -62f, 0f), Ease.InOutSine),
                 new Keyframe<Vector3>(2.4f, new Vector3(26f, -20f, 0f), Ease.InOutSine),
-                new Keyframe<Vector3>(4.2f, new Vector3(10f, 16f, 0f))))
+                new Keyframe<Vector3>(4.2f, new Vector3(12f, 16f, 0f))))
             .Add(Tracks.LocalPosition("rotate/distance",
                 new Keyframe<Vector3>(0f, new Vector3(0f, 0f, -3.4f), Ease.InOutSine),
-                new Keyframe<Vector3>(2.4f, new Vector3(0f, 0f, -1.6f), Ease.InOutSine),
-                new Keyframe<Vector3>(4.2f, new Vector3(0f, 0f, -0.95f))));
+                new Keyframe<Vector3>(2.4f, new Vector3(0f, 0f, -2f), Ease.InOutSine),
+                new Keyframe<Vector3>(4.2f, new Vector3(0f, 0f, -1.5f))));
 
     private static Camera OpeningCamera(Transform root)
     {

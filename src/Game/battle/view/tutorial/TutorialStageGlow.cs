@@ -56,6 +56,8 @@ public static class TutorialStageGlow
         {
             Color = color, MainTexture = SigilPicture, Blend = BlendMode.Additive, Culling = FaceCulling.None, DepthWrite = false,
         };
+        // Drawn before the figures standing on it.
+        renderer.SortingOrder = -10;
         holder.AddComponent<TutorialSigilSpin>().speed = phase % 2 == 0 ? 14f : -14f;
         var motes = new GameObject("motes");
         motes.Transform.SetParent(holder.Transform, worldPositionStays: false);

@@ -46,7 +46,7 @@ public sealed class TutorialContentTests
         // The body rides its bone: high above while the entry begins, on the ground once it has landed.
         animator.Play("entry_18");
         host.RunFrames(2);
-        Assert.True(body.LocalPosition.Y > 0.5f, "the body waits high above");
+        Assert.True(body.LocalPosition.Y > 0.3f, "the body waits high above");
         host.RunFrames((int)(TutorialBeastArt.EntryLength * 30f) + 2);
         Assert.True(body.LocalPosition.Y < 0.01f, "the body has landed");
     }
@@ -123,7 +123,7 @@ public sealed class TutorialContentTests
         world.Host.RunFrames(1);
         Assert.Contains(lens, Camera.AllCameras);
         // Its path is in the field's units, not the effect's: it starts beside the guide.
-        Assert.True(Vector3.Distance(lens.Transform.Position, TutorialStageArt.Standard.Unit) < 0.6f, lens.Transform.Position.ToString());
+        Assert.True(Vector3.Distance(lens.Transform.Position, TutorialStageArt.Standard.Unit) < 1f, lens.Transform.Position.ToString());
         world.Host.RunFrames((int)(TutorialEffectArt.GuideLength * 30f) + 5);
         Assert.DoesNotContain(lens, Camera.AllCameras);
     }

@@ -77,9 +77,13 @@ public sealed class TutorialStageArtTests
         foreach (var (name, shown) in new[] { ("unit_01", unit), ("God_01", god), ("BlackNido_01", blackNido), ("WhiteNido_01", whiteNido) })
         {
             if (!shown) continue;
-            var chest = marks.Find(name)!.Position + new Vector3(0f, 0.12f, 0f);
-            var p = camera.WorldToViewportPoint(chest);
-            Assert.True(p is { X: > 0.05f and < 0.95f, Y: > 0.1f and < 0.9f, Z: > 0f }, $"phase {phase}: {name} at {p}");
+            // Feet to head: the guide stands about a quarter unit tall, the god and the beasts over half a unit.
+            var top = name == "unit_01" ? 0.22f : 0.5f;
+            foreach (var height in new[] { 0.03f, top })
+            {
+                var p = camera.WorldToViewportPoint(marks.Find(name)!.Position + new Vector3(0f, height, 0f));
+                Assert.True(p is { X: > 0.03f and < 0.97f, Y: > 0.08f and < 0.92f, Z: > 0f }, $"phase {phase}: {name} at {height} lies at {p}");
+            }
         }
     }
 }
