@@ -76,7 +76,7 @@ public static class BattleCameraRigs
             Sweep(BattleTutorialCameraCuts.EntryState2, 1.8f, new Vector3(6f, 8f, 0f), new Vector3(20f, -10f, 0f), new Vector3(0f, 0f, -1.45f), new Vector3(0f, 0f, -2.1f)),
             activate: true);
         Rig(holder.Transform, BattleTutorialCameraCuts.DeathState, focus, 40f,
-            Sweep(BattleTutorialCameraCuts.DeathState, 3f, new Vector3(2f, 30f, 0f), new Vector3(14f, 12f, 0f), new Vector3(0f, 0f, -1.1f), new Vector3(0f, 0f, -1.4f)),
+            Sweep(BattleTutorialCameraCuts.DeathState, 3f, new Vector3(2f, 30f, 0f), new Vector3(14f, 12f, 0f), new Vector3(0f, 0f, -1.6f), new Vector3(0f, 0f, -1.95f)),
             activate: true);
         return holder;
     }
