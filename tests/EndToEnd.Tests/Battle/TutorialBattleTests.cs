@@ -26,6 +26,11 @@ public sealed class TutorialBattleTests(QuestServerFixture fixture) : IClassFixt
 
         var tutorial = GameObject.FindObjectOfType<BattleTutorial>()!;
         var hud = Hud();
+        // The special summon came from its served model bundle, with its body beside the root bone, and waits hidden.
+        var nido = tutorial.battle3d!.ModelOf(tutorial.nido!)!;
+        Assert.NotNull(nido.model!.Transform.Find(BattleTutorial.BodyName(BattleTutorial.NidoModelId)));
+        Assert.False(nido.model.ActiveSelf);
+        Assert.NotNull(tutorial.nidoSkillEffect);
         world.Hub.RunUntil(() =>
         {
             if (tutorial.phase == BattleTutorial.UnitSkill && tutorial.handImage!.GameObject.ActiveSelf) hud.footer!.unitInfoArray[BattleTutorial.GuideSlot]!.OnClick();

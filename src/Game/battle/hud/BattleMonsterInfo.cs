@@ -8,6 +8,9 @@ public sealed class BattleMonsterInfo : BaseBattleInfo
 {
     public Text? nameText;
 
+    /// <summary>A scripted scene keeps the plate away (the first tutorial's shots without this monster).</summary>
+    public bool sceneHidden;
+
     protected override void OnCharaChanged(BattleCharaObj chara)
     {
         base.OnCharaChanged(chara);
@@ -17,7 +20,7 @@ public sealed class BattleMonsterInfo : BaseBattleInfo
     protected override void Update()
     {
         if (charaObj is not { } chara || selfIndex == -1 || manager is null) return;
-        var show = chara.IsAlive() && hud!.uiShown;
+        var show = chara.IsAlive() && hud!.uiShown && !sceneHidden;
         if (plate is not null && plate.GameObject.ActiveSelf != show) DispObj(show);
         if (show) StatusUpdate();
     }

@@ -14,7 +14,7 @@ namespace QuorKaltrix.Battle.View;
 /// the six units in two rows and the three monsters across from them on their slots, and the effects.
 /// The HUD projects its plates through the battle camera.
 /// </summary>
-public sealed class BattleField : Component, IBattleFieldPoints, IBattleTutorialCameraCuts
+public sealed class BattleField : Component, IBattleFieldPoints
 {
     public const float MapDistance = 60f;
 
@@ -49,7 +49,6 @@ public sealed class BattleField : Component, IBattleFieldPoints, IBattleTutorial
     private readonly int[] _monsterShown = new int[BattleManager.MonsterCount];
     private float _mapFieldOfView = -1f;
     private BattleMonsterCameraLoader? _cameraLoader;
-    private BattleTutorialCameraCuts? _tutorialCuts;
 
     /// <summary>Builds the camera set, the map, the nine characters and the effects under a new root object.</summary>
     public static BattleField Create(int mapId)
@@ -81,7 +80,6 @@ public sealed class BattleField : Component, IBattleFieldPoints, IBattleTutorial
         battleCamera.specialMap = field.specialMap;
         field.cameraManager = manager;
         field._cameraLoader = new BattleMonsterCameraLoader(field);
-        field._tutorialCuts = new BattleTutorialCameraCuts(field);
 
         // The painted map hangs before the camera wherever a shot takes it, like a sky.
         var mapObject = new GameObject("Map");
@@ -420,10 +418,6 @@ public sealed class BattleField : Component, IBattleFieldPoints, IBattleTutorial
         kamera.run = true;
         kamera.SetFix();
     }
-
-    public IEnumerator CoEnemySummonEntry() => _tutorialCuts!.CoEnemySummonEntry();
-
-    public IEnumerator CoEnemySummonDeath() => _tutorialCuts!.CoEnemySummonDeath();
 
     /// <summary>A living monster with a special model whose entry motion has a length.</summary>
     public bool IsSpecialModel(BattleCharaObj monster) => monster.IsAlive() && monster.specialModel && ModelOf(monster) is { motion.entryTime: > 0f };

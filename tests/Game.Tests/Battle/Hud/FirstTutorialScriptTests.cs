@@ -20,6 +20,8 @@ public sealed class FirstTutorialScriptTests
         var quotes = new HashSet<int>();
         var cuts = new HashSet<(int Phase, string Rig)>();
         var lens = world.Field.mainCamera!.Transform;
+        var phase7Off = 0;
+        var godPlate = 0;
         world.Start();
         var frames = world.Host.RunUntil(() =>
         {
@@ -27,6 +29,10 @@ public sealed class FirstTutorialScriptTests
             if (phases.Count == 0 || phases[^1] != tutorial.phase) phases.Add(tutorial.phase);
             for (var i = 0; i < tutorial.quoteArray.Length; i++) if (tutorial.quoteArray[i]!.ActiveSelf) quotes.Add(i);
             if (lens.Parent?.Parent?.Parent is { GameObject.Name: var rig } && rig.StartsWith("map_", StringComparison.Ordinal)) cuts.Add((tutorial.phase, rig));
+            // Once the beast's death shot has ended, the god's phase has its own camera and no battle UI.
+            else if (tutorial.phase == BattleTutorial.EnemySkill && !tutorial.isSkillTime && (world.Hud.uiShown || lens.Parent != tutorial.cutCameraArray[BattleTutorial.EnemySkill]!.Transform)) phase7Off++;
+            // A monster the phase does not show has no plate either: the god in the summon phase.
+            if (tutorial.phase == BattleTutorial.Summon && world.Hud.bundles.monsterDeck.monsterInfoArray[BattleTutorial.GodSlot]!.plate!.GameObject.ActiveSelf) godPlate++;
             return world.SceneChanges > 0;
         }, 30 * 150);
         world.Host.RunFrames(30);
@@ -34,6 +40,8 @@ public sealed class FirstTutorialScriptTests
         // The player's tap ends phase 4 within the frames of the tap itself.
         Assert.Equal([-1, 0, 1, 2, 3, 5, 6, 7, 9, 10, 11, 12, 13, BattleTutorial.End], phases.Where(p => p != BattleTutorial.UnitSkill));
         Assert.Equal([0, 1, 2, 3, 4], quotes.Order());
+        Assert.Equal(0, phase7Off);
+        Assert.Equal(0, godPlate);
         Assert.Contains(cuts, c => c.Phase == 1 && c.Rig.StartsWith("map_entry", StringComparison.Ordinal));
         Assert.Contains(cuts, c => c.Phase == BattleTutorial.BlackSummonDead && c.Rig.StartsWith("map_death", StringComparison.Ordinal));
         Assert.Equal([BattleTutorial.TutorialEndStep], world.Sent);

@@ -96,15 +96,19 @@ public sealed partial class BattleTutorial
             _ => 3f,
         };
         if (CutCamera(2) is { } second) second.FieldOfView = FieldOfView;
-        if (CutCamera(p) is { } camera && battle3d?.mainCamera is { } lens)
-        {
-            camera.FieldOfView = FieldOfView;
-            lens.Transform.SetParent(camera.Transform, worldPositionStays: false);
-            lens.Transform.LocalPosition = System.Numerics.Vector3.Zero;
-            lens.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
-            lens.FieldOfView = FieldOfView;
-            lens.GameObject.SetActive(true);
-        }
+        // Phase 5's camera stays hidden, so the battle camera stays where it is.
+        if (p != UnitSkillEffect && CutCamera(p) is { } camera) HangLens(camera);
+    }
+
+    // The phase camera becomes the battle's 3-D camera: the battle camera takes its place and lens.
+    private void HangLens(Camera camera)
+    {
+        if (battle3d?.mainCamera is not { } lens) return;
+        camera.FieldOfView = FieldOfView;
+        lens.Transform.SetParent(camera.Transform, worldPositionStays: false);
+        lens.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        lens.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+        lens.FieldOfView = FieldOfView;
     }
 
     // The opening shot's length: the clip "01_start" of the animation on phase 0's camera's third parent.
@@ -228,18 +232,21 @@ public sealed partial class BattleTutorial
         if (Marker(marker) is { } point) model.root.Transform.Position = point.Position;
     }
 
-    /// <summary>Shows or hides a character's figure; its ground shadow goes with it.</summary>
+    /// <summary>Shows or hides a character's figure; its ground shadow and, for a monster, its plate go with it.</summary>
     public void ShowModel(BattleCharaObj? chara, bool show)
     {
         if (ModelOf(chara) is not { } model) return;
         model.model?.SetActive(show);
         model.shadow.GameObject.SetActive(show);
+        if (chara!.IsMonster) Plate(chara, show && chara.IsAlive());
     }
 
     private void Plate(BattleCharaObj? chara, bool show)
     {
         if (chara is null || hud is null) return;
         var plates = chara.IsUnit ? (BaseBattleInfo?[])hud.bundles.unitDeck.unitInfoArray : hud.bundles.monsterDeck.monsterInfoArray;
-        if (chara.selfIndex < plates.Length) plates[chara.selfIndex]?.DispObj(show);
+        if (chara.selfIndex >= plates.Length || plates[chara.selfIndex] is not { } plate) return;
+        if (plate is BattleMonsterInfo monster) monster.sceneHidden = !show;
+        plate.DispObj(show);
     }
 }

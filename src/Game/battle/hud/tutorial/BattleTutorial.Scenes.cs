@@ -4,6 +4,7 @@ using System.Numerics;
 using QuorKaltrix.Assets;
 using QuorKaltrix.Battle.View;
 using QuorKaltrix.Battle.View.Model;
+using QuorKaltrix.Battle.View.Tutorial;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Assets;
 using QuorKaltrix.Engine.Scene3D;
@@ -42,8 +43,11 @@ public sealed partial class BattleTutorial
 
     public GameObject? nidoSkillEffect;
 
-    /// <summary>Builds a loaded model asset into its object; none when the asset is not a model.</summary>
-    public Func<object?, GameObject?> buildModel = BuildLoadedModel;
+    /// <summary>Builds a loaded model asset into its object; none when the asset is not a beast's model.</summary>
+    public Func<object?, GameObject?> buildModel = TutorialBeastArt.Build;
+
+    /// <summary>Builds a loaded camera asset into its camera object; none when the asset is not a beast's.</summary>
+    public Func<object?, GameObject?> buildCamera = TutorialBeastArt.Build;
 
     /// <summary>Where the camera objects of special models come from (the boss camera loader's source by default).</summary>
     public Func<int, GameObject?>? cameraSource;
@@ -56,14 +60,6 @@ public sealed partial class BattleTutorial
         var id = modelId.ToString(CultureInfo.InvariantCulture);
         return "summon_" + id + "_setup:summon_" + id;
     }
-
-    private static GameObject? BuildLoadedModel(object? asset) => asset switch
-    {
-        GameObject obj => obj,
-        BundleRecipe recipe => BattleEffectRecipe.Parse(recipe.Json)?.Build(),
-        TextAsset text => BattleEffectRecipe.Parse(text.Text)?.Build(),
-        _ => null,
-    };
 
     // ---- the special summon's loading ----
 
@@ -114,7 +110,7 @@ public sealed partial class BattleTutorial
         var loaded = cameraSource?.Invoke(modelId);
         if (loaded is null)
         {
-            yield return Source.CoLoad2(fileName, CameraFolder + fileName + AssetNames.Suffix, obj => loaded = buildModel(obj));
+            yield return Source.CoLoad2(fileName, CameraFolder + fileName + AssetNames.Suffix, obj => loaded = buildCamera(obj));
         }
         if (loaded is null || battle3d?.cameraManager is not { cameraAnim: { obj: { } root } anim }) yield break;
         loaded.Transform.SetParent(root, worldPositionStays: false);
@@ -138,12 +134,14 @@ public sealed partial class BattleTutorial
     public IEnumerator CoLoadNidoEffect(BattleCharaObj charaObj)
     {
         GameObject? built = null;
-        yield return Source.CoLoad2(NidoSkillEffectName, BattleEffectRecipe.BundleName(NidoSkillEffectName), obj => built = buildModel(obj));
+        yield return Source.CoLoad2(NidoSkillEffectName, BattleEffectRecipe.BundleName(NidoSkillEffectName), obj => built = BuildEffect(obj));
         if (built is null) yield break;
         if (battle3d?.effects is { } effects) built.Transform.SetParent(effects.Transform, worldPositionStays: false);
         built.SetActive(false);
         nidoSkillEffect = built;
     }
+
+    private static GameObject? BuildEffect(object? asset) => asset is TextAsset text && BattleEffectRecipe.Parse(text.Text) is { } recipe ? recipe.Build() : null;
 
     // ---- a beast's entry and death ----
 
@@ -209,20 +207,34 @@ public sealed partial class BattleTutorial
     {
         if (enemySummon is null) yield break;
         PlaceAt(enemySummon, enemySummonObj);
-        var rigs = battle3d?.cameraManager;
-        var anim = rigs?.cameraAnim;
+        var anim = battle3d?.cameraManager?.cameraAnim;
         var c = 0f;
         if (anim?.obj?.Find(BeastModelId.ToString(CultureInfo.InvariantCulture) + "/" + NidoEntryCamera)?.GameObject.GetComponent<Engine.Animation.Animator>() is { } entryAnimator)
             c = Xol.Anime.GetTime(entryAnimator, NidoEntryCamera);
-        if (rigs is not null && anim?.entryAnimatorWrapper is { } entryRig) StartCoroutine(rigs.camera.CoTutorialCameraAnime(rigs.subCamera, entryRig, true, ""));
+        if (anim?.entryAnimatorWrapper is { } entryRig) StartCoroutine(CoShot(entryRig, ""));
         if (ModelChild(enemySummon, EffectChild) is { } aura) aura.LocalPosition = new Vector3(0.04f, 0.156f, 0.307f);
         yield return CoSummonEntry(enemySummon, true);
         yield return Wait(2f);
-        if (rigs is not null && anim?.entryAnimatorWrapper is { } rig) StartCoroutine(rigs.camera.CoTutorialCameraAnime(rigs.subCamera, rig, true, NidoEntryCamera2));
+        if (anim?.entryAnimatorWrapper is { } rig) StartCoroutine(CoShot(rig, NidoEntryCamera2));
         yield return Wait(c - 1f);
         isQuoteShow = true;
         Plate(enemySummon, true);
         isNext = true;
+    }
+
+    /// <summary>
+    /// A beast's entry or death shot on the battle camera, the battle UI kept away while it plays. A shot that
+    /// ends after its phase gives the picture back to the phase the script is in now: its camera and its UI.
+    /// </summary>
+    private IEnumerator CoShot(AnimatorWrapper rig, string state)
+    {
+        if (battle3d?.cameraManager is not { } rigs) yield break;
+        var shotPhase = phase;
+        yield return rigs.camera.CoTutorialCameraAnime(rigs.subCamera, rig, true, state);
+        if (phase == shotPhase || phase is < 0 or >= End) yield break;
+        if (uiShowHide[phase]) hud?.UiShow(true);
+        else UiHide();
+        if (cameraCutList[phase] && CutCamera(phase) is { GameObject.ActiveSelf: true } camera) HangLens(camera);
     }
 
     /// <summary>Phase 10: the special summon enters at its marker; then the summon button may be used.</summary>
@@ -268,8 +280,7 @@ public sealed partial class BattleTutorial
         yield return null;
         if (enemySummon is null) yield break;
         if (ModelOf(enemySummon) is { } view) view.motion.deathTime = ClipLength(enemySummon, BlackNidoDead) - 2.4f;
-        if (battle3d?.cameraManager is { cameraAnim.deathAnimatorWrapper: { } deathRig } rigs)
-            StartCoroutine(rigs.camera.CoTutorialCameraAnime(rigs.subCamera, deathRig, true, ""));
+        if (battle3d?.cameraManager?.cameraAnim.deathAnimatorWrapper is { } deathRig) StartCoroutine(CoShot(deathRig, ""));
         yield return CoSummonDead(enemySummon);
         Body(enemySummon)?.GameObject.SetActive(false);
         Plate(enemySummon, false);

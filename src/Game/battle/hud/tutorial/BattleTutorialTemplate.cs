@@ -34,8 +34,8 @@ public static class BattleTutorialTemplate
         tutorial.backDropImage = backdrop.GameObject;
         tutorial.handImage = Hand(root);
         // The hand's heights are written for a deck whose card and button stand higher than ours.
-        tutorial.handSkillShift = new Vector2(-29f, -92f);
-        tutorial.handSummonShift = new Vector2(58f, -20f);
+        tutorial.handSkillShift = new Vector2(-29f, -84f);
+        tutorial.handSummonShift = new Vector2(-371f, 66f);
         tutorial.skipButton = UIBuild.Button("SkipButton", root, new Vector2(160f, 62f), new Vector2(90f, 493f), UIPalette.ButtonFrames()[4], "スキップ", 26f);
         tutorial.skipButton.onClickEvent.AddListener(() =>
         {

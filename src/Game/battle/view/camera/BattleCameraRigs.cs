@@ -67,16 +67,16 @@ public static class BattleCameraRigs
     /// enemy's beast on monster slot 0 from the party's side, since whichever object loaded last gives the rigs
     /// the beast's entry and death play under.
     /// </summary>
-    public static GameObject TutorialBeastCamera(int modelId = BattleTutorialCameraCuts.BeastModelId)
+    public static GameObject TutorialBeastCamera(int modelId = Hud.BattleTutorial.BeastModelId)
     {
         var holder = new GameObject(modelId.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var focus = Tutorial.TutorialStageArt.Standard.BlackNido + new Vector3(0f, 0.3f, 0f);
-        Rig(holder.Transform, BattleTutorialCameraCuts.EntryState, focus, 40f,
-            Sweep(BattleTutorialCameraCuts.EntryState, 5f, new Vector3(-4f, 24f, 0f), new Vector3(6f, 8f, 0f), new Vector3(0f, 0f, -1.7f), new Vector3(0f, 0f, -1.45f)),
-            Sweep(BattleTutorialCameraCuts.EntryState2, 1.8f, new Vector3(6f, 8f, 0f), new Vector3(20f, -10f, 0f), new Vector3(0f, 0f, -1.45f), new Vector3(0f, 0f, -2.1f)),
+        Rig(holder.Transform, Hud.BattleTutorial.NidoEntryCamera, focus, 40f,
+            Sweep(Hud.BattleTutorial.NidoEntryCamera, 5f, new Vector3(-4f, 24f, 0f), new Vector3(6f, 8f, 0f), new Vector3(0f, 0f, -1.7f), new Vector3(0f, 0f, -1.45f)),
+            Sweep(Hud.BattleTutorial.NidoEntryCamera2, 1.8f, new Vector3(6f, 8f, 0f), new Vector3(20f, -10f, 0f), new Vector3(0f, 0f, -1.45f), new Vector3(0f, 0f, -2.1f)),
             activate: true);
-        Rig(holder.Transform, BattleTutorialCameraCuts.DeathState, focus, 40f,
-            Sweep(BattleTutorialCameraCuts.DeathState, 3f, new Vector3(2f, 30f, 0f), new Vector3(14f, 12f, 0f), new Vector3(0f, 0f, -1.6f), new Vector3(0f, 0f, -1.95f)),
+        Rig(holder.Transform, Hud.BattleTutorial.NidoDeathCamera, focus, 40f,
+            Sweep(Hud.BattleTutorial.NidoDeathCamera, 3f, new Vector3(2f, 30f, 0f), new Vector3(14f, 12f, 0f), new Vector3(0f, 0f, -1.6f), new Vector3(0f, 0f, -1.95f)),
             activate: true);
         return holder;
     }
@@ -84,7 +84,7 @@ public static class BattleCameraRigs
     /// <summary>The names of the entry and death children in a boss camera object (the first tutorial's beasts name theirs after the tutorial's map 18).</summary>
     public static (string Entry, string Death) ChildNames(int modelId, int mapIdx, bool specialMap)
     {
-        if (Tutorial.TutorialBeastArt.IsBeast(modelId)) return (BattleTutorialCameraCuts.EntryState, BattleTutorialCameraCuts.DeathState);
+        if (Tutorial.TutorialBeastArt.IsBeast(modelId)) return (Hud.BattleTutorial.NidoEntryCamera, Hud.BattleTutorial.NidoDeathCamera);
         if (specialMap || modelId < 90000) return ("entry", "death");
         var map = mapIdx.ToString(System.Globalization.CultureInfo.InvariantCulture);
         return ("map_entry_" + map, "map_death_" + map);
