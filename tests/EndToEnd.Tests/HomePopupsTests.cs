@@ -74,7 +74,7 @@ public sealed class HomePopupsTests(ServerFixture fixture) : IClassFixture<Serve
                 shown.Add("campaign " + campaign.textTitle!.Value);
                 campaign.OnClickClose();
             }
-            else if (GameObject.FindObjectOfType<InfoWindow>() is { } info && info.GetState() == UIWindowBase.State.SHOW && info.listArea!.IsInit)
+            else if (GameObject.FindObjectOfType<InfoWindow>() is { } info && info.GetState() == UIWindowBase.State.SHOW && info.IsListShown)
             {
                 shown.Add("notices");
                 info.OnClickClose();
@@ -108,7 +108,7 @@ public sealed class HomePopupsTests(ServerFixture fixture) : IClassFixture<Serve
             if (GameObject.FindObjectOfType<LoginBonusWindow>() is { isEnd: true, isSub: false } calendar && calendar.obj!.ActiveSelf) Tap(world);
             else if (GameObject.FindObjectOfType<LoginBonusSubWindow>() is { } sub && sub.GetState() == UIWindowBase.State.SHOW) Tap(world);
             else if (GameObject.FindObjectOfType<CampaignWindow>() is { } campaign && campaign.GetState() == UIWindowBase.State.SHOW) campaign.OnClickClose();
-            shown = GameObject.FindObjectOfType<InfoWindow>() is { } info && info.GetState() == UIWindowBase.State.SHOW && info.listArea!.IsInit ? info : null;
+            shown = GameObject.FindObjectOfType<InfoWindow>() is { } info && info.GetState() == UIWindowBase.State.SHOW && info.IsListShown ? info : null;
             return shown is not null;
         });
         return shown!;

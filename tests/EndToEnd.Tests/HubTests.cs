@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using QuorKaltrix.Api;
+using QuorKaltrix.Assets;
 using QuorKaltrix.Core;
 using QuorKaltrix.EndToEnd.Tests.Support;
 using QuorKaltrix.Engine;
@@ -19,6 +20,8 @@ public sealed class HubTests(ServerFixture fixture) : IClassFixture<ServerFixtur
         ServerSettings.Use(fixture.Server.BaseAddress);
         using var host = new HeadlessHost(new EngineOptions { DataPath = fixture.NewDevice(), Seed = 1 });
         Xol.Http.SetTimeout(ClientWorld.StallLimitSeconds);
+        // The title the error returns to asks for the manifest, which may wait on the server building its content.
+        AssetBundleManagerAsync.StallSeconds = ClientWorld.StallLimitSeconds;
         try
         {
             GameScenes.Register();
@@ -52,6 +55,7 @@ public sealed class HubTests(ServerFixture fixture) : IClassFixture<ServerFixtur
         finally
         {
             Xol.Http.SetTimeout(20);
+            AssetBundleManagerAsync.StallSeconds = AssetBundleManagerAsync.TIME_OUT;
         }
     }
 

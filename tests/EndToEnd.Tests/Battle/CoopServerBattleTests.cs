@@ -66,12 +66,16 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
     }
 
     /// <summary>
-    /// Runs frames with the server's clock following the frames' time, until the condition holds. A busy
-    /// machine answers the updates after more frames, in which the boss strikes on; <paramref name="keepPartyAlive"/>
-    /// heals the party each frame where a test is about something other than its defeat.
+    /// Runs frames with the server's clock following the frames' time, until the condition holds. While a
+    /// request or a download is with the server the frames wait for its answer, so that the server answers
+    /// at the battle time the request left at and the battle waits no frames for its art, however busy the
+    /// machine is: a busy machine would otherwise let the boss strike on and its timers run while the party
+    /// waits. <paramref name="keepPartyAlive"/> heals the party each frame where a test is about something
+    /// other than its defeat.
     /// </summary>
     private void RunTimed(BattleWorld world, Func<bool> until, bool keepPartyAlive = false) => world.Hub.RunUntil(() =>
     {
+        AwaitAnswers(world);
         _fixture.Clock.Advance(TimeSpan.FromSeconds(Time.DeltaTime));
         if (keepPartyAlive && world.Scene?.manager is { } manager)
         {
@@ -83,6 +87,17 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
         return until();
     });
 
+    private static void AwaitAnswers(BattleWorld world)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (GameObject.FindObjectsOfType<Xol.Private.Sub>().Any(request => request.Get().GetWWW() is { IsDone: false })
+            || world.Share.dataloader.Manager?.IsAwaitingServer() == true)
+        {
+            if (clock.Elapsed > TestPatience.Limit) throw new TimeoutException("A request or download went unanswered.");
+            Thread.Sleep(1);
+        }
+    }
+
     private CoopSessionStore.CoopSession Server(Opened opened) =>
         _fixture.Read(db => CoopSessionStore.Find(db, opened.SessionId, opened.World.Hub.UserId))!;
 
@@ -92,12 +107,21 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
     private void WeakBoss(Opened opened, int hp) =>
         _fixture.Execute("UPDATE coop_sessions SET boss_hp_max = @hp WHERE session_id = @s", ("@hp", hp), ("@s", opened.SessionId));
 
+    /// <summary>
+    /// Holds the boss's special action off for the whole battle: unblocked, it strikes the whole party down in
+    /// one blow that the per-frame healing cannot undo, so a test about something else would race the party's
+    /// damage against the action's timer.
+    /// </summary>
+    private void NoSpecialAction(Opened opened) =>
+        _fixture.Write(db => CoopSpecialActionStore.Store(db, opened.SessionId, new CoopSpecialAction.State(0, 0, long.MaxValue, 0, 0, 0, false, [])));
+
     [Fact]
     public void A_union_battle_is_fought_to_the_servers_win_with_the_partys_damage_accepted_update_by_update()
     {
         var opened = OpenUnionBattle();
         using var world = opened.World;
         WeakBoss(opened, 150);
+        NoSpecialAction(opened);
         world.Hub.RunUntil(() => world.Scene?.coop is not null);
         var bossHp = new List<int>();
         var link = Link(world);
@@ -129,6 +153,7 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
         var opened = OpenUnionBattle();
         using var world = opened.World;
         WeakBoss(opened, 50_000_000);
+        NoSpecialAction(opened);
         RunTimed(world, () => world.Scene is { phase: BattlePhase.Fighting, coop: BattleCoUnion { AnsweredUpdates: > 0 } }, keepPartyAlive: true);
         var scene = world.Scene!;
         var summon = ((QuorKaltrix.Battle.Hud.BattleHudSceneView)scene.view!).hud!.footer!.summon!;

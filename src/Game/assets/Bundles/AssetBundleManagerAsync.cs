@@ -209,6 +209,16 @@ public sealed partial class AssetBundleManagerAsync : IDisposable
 
     public bool IsProcessing() => downloadingWWW.Count > 0;
 
+    /// <summary>A download is still waiting for the server, rather than answered and waiting for the next frame to be taken up.</summary>
+    public bool IsAwaitingServer()
+    {
+        foreach (var loading in downloadingWWW.Values)
+        {
+            if (!loading.www.IsDone) return true;
+        }
+        return false;
+    }
+
     public bool IsError() => downloadError.Count > 0;
 
     public ErrorInfo? GetError() => downloadError.Count > 0 ? downloadError[0] : null;

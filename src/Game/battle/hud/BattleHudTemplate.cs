@@ -313,7 +313,8 @@ public static class BattleHudTemplate
         var rect = UIBuild.Node("LinkStock", parent, new Vector2(300f, 62f), new Vector2(0f, -296f));
         var stock = rect.GameObject.AddComponent<BattleLinkStock>();
         stock.hud = hud;
-        UIBuild.Image(rect, PlaceholderArt.Panel("battle/chain_back", new Color(0.14f, 0.1f, 0.2f, 0.9f), new Color(0.05f, 0.03f, 0.08f, 0.9f), new Color(0.85f, 0.65f, 0.3f), 14), Color.White);
+        // The panel takes the presses on it, so that one held for the chain help never reaches a model behind it.
+        UIBuild.Image(rect, PlaceholderArt.Panel("battle/chain_back", new Color(0.14f, 0.1f, 0.2f, 0.9f), new Color(0.05f, 0.03f, 0.08f, 0.9f), new Color(0.85f, 0.65f, 0.3f), 14), Color.White, raycast: true);
         Outlined(UIBuild.Label("Label", rect, new Vector2(240f, 24f), new Vector2(0f, 18f), 16f, Gold, text: "チェインストック"), 1.5f);
         for (var i = 0; i < BattleLinkStock.MaxStock; i++)
         {
@@ -738,15 +739,19 @@ public static class BattleHudTemplate
         UIBuild.Image(line, null, new Color(0.6f, 0.55f, 0.4f));
         window.skillNameText = UIBuild.Label("SkillName", frame, new Vector2(540f, 30f), new Vector2(0f, 104f), 22f, UIPalette.Gold, alignment: 3);
         window.skillDescText = UIBuild.Label("SkillDesc", frame, new Vector2(540f, 60f), new Vector2(0f, 62f), 18f, Color.White, alignment: 0);
+        // The statuses under a heading band of their own, one row each.
+        var band = UIBuild.Node("StatusHeading", frame, new Vector2(540f, 30f), new Vector2(0f, 12f));
+        UIBuild.Image(band, null, new Color(0.25f, 0.28f, 0.45f, 0.8f));
+        UIBuild.Label("Label", band, new Vector2(520f, 28f), Vector2.Zero, 18f, UIPalette.Gold, alignment: 3, text: "付与中の効果");
         for (var r = 0; r < BattleSkillWindow.PAGE_ICON_MAX; r++)
         {
-            var y = 6f - r * 42f;
+            var y = -26f - r * 36f;
             window.rowIcons[r] = StatusIcon(frame, "RowIcon" + r, new Vector2(-250f, y), 32f);
             window.rowTexts[r] = UIBuild.Label("RowText" + r, frame, new Vector2(340f, 32f), new Vector2(-50f, y), 20f, Color.White, alignment: 3);
             window.rowValues[r] = UIBuild.Label("RowValue" + r, frame, new Vector2(150f, 32f), new Vector2(200f, y), 20f, new Color(0.8f, 0.9f, 1f), alignment: 5);
         }
-        window.pageText = UIBuild.Label("Page", frame, new Vector2(100f, 26f), new Vector2(230f, -176f), 18f, new Color(0.7f, 0.7f, 0.8f), alignment: 5);
-        UIBuild.Label("Hint", frame, new Vector2(400f, 26f), new Vector2(0f, -176f), 16f, new Color(0.6f, 0.6f, 0.7f), text: "タップで閉じる");
+        window.pageText = UIBuild.Label("Page", frame, new Vector2(100f, 26f), new Vector2(230f, 12f), 18f, new Color(0.85f, 0.85f, 0.95f), alignment: 5);
+        UIBuild.Label("Hint", frame, new Vector2(400f, 26f), new Vector2(0f, -186f), 16f, new Color(0.6f, 0.6f, 0.7f), text: "タップで閉じる");
         window.obj = root.GameObject;
         root.GameObject.SetActive(false);
         return window;

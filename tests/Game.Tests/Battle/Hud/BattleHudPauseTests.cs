@@ -145,6 +145,27 @@ public sealed class BattleTargetTouchTests
         f.Host.RunFrames(1);
     }
 
+    [Fact]
+    public void A_press_on_the_chain_stock_stays_on_the_stock_and_opens_no_detail_of_a_model_behind_it()
+    {
+        using var f = new BattleHudFixture();
+        f.Manager.gamePause = true;
+        f.Host.RunUntil(() => f.Manager.target.shown, 600);
+        var unit = f.Manager.unitCharaObjArray[0];
+        Assert.True(f.Field.TryScreenPoint(unit, BattleAnchor.Hit, out var point));
+        // The camera may bring a model behind the stock; here the stock is moved over the unit's.
+        var stock = f.Driver.Find(UIDriver.PathOf(f.Hud.footer!.linkstock!.GameObject));
+        var rect = (RectTransform)stock.Transform;
+        var off = point - f.Driver.CenterOf(stock);
+        rect.AnchoredPosition += new System.Numerics.Vector2(off.X, -off.Y);
+        f.Host.RunFrames(1);
+        Assert.True(System.Numerics.Vector2.Distance(point, f.Driver.CenterOf(stock)) < 1f);
+
+        f.Driver.LongPress(point, 0.6f);
+
+        Assert.False(f.Hud.skillWindow!.IsOpen);
+    }
+
     [Theory]
     [InlineData(QuorKaltrix.MasterData.QuestType.MainNormal, true)]
     [InlineData(QuorKaltrix.MasterData.QuestType.Union, false)]

@@ -59,6 +59,9 @@ public sealed class InfoWindow : UIWindowBase, IInfoWindow
     public bool isDetailOnly;
     public int nowCategory = InfoCategory.NEW;
 
+    /// <summary>The list view is on show: its rows filled in, the first tab's rows placed and the tabs' new marks set.</summary>
+    public bool IsListShown { get; private set; }
+
     public InfoListArea? listArea => bodyArea?.listArea;
 
     private bool wired;
@@ -74,6 +77,7 @@ public sealed class InfoWindow : UIWindowBase, IInfoWindow
 
     private IEnumerator CoOpen(int id, bool sound)
     {
+        IsListShown = false;
         Open(null, sound);
         if (id < 0)
         {
@@ -89,6 +93,7 @@ public sealed class InfoWindow : UIWindowBase, IInfoWindow
             currentPage = 1;
             foreach (var tab in topArea?.buttonArray ?? []) tab.rootNew?.SetActive(listArea!.NewCount(tab.category) > 0);
             SetNewAnim();
+            IsListShown = true;
         }
         else
         {
