@@ -93,6 +93,22 @@ public class BattleFrameBenchmarks
         _host.RunFrames(1);
     }
 
+    /// <summary>
+    /// A steady frame in which one more normal attack starts. Each attack plays on over the frames after it,
+    /// beside the attacks started later, so what this frame allocates beyond <see cref="Frame"/> is what one
+    /// attack allocates over its whole life (its routines, waits, motion, step and hit).
+    /// </summary>
+    [Benchmark]
+    public void FrameStartingAttack()
+    {
+        var attacker = _manager.unitCharaObjArray[++_frame % 6];
+        var target = _manager.monsterCharaObjArray[1];
+        // The target is healed so that it never falls, however many frames the benchmark runs.
+        target.chara.hp = target.chara.hpMax;
+        _manager.Run(_manager.battle.CoAttack(attacker, target, false));
+        _host.RunFrames(1);
+    }
+
     /// <summary>A frame with a save point that writes SaveQB.bin, as the main loop does every 200 frames.</summary>
     [Benchmark]
     public void FrameWritingSave()
