@@ -73,19 +73,40 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
     /// waits. <paramref name="keepPartyAlive"/> heals the party each frame where a test is about something
     /// other than its defeat.
     /// </summary>
-    private void RunTimed(BattleWorld world, Func<bool> until, bool keepPartyAlive = false) => world.Hub.RunUntil(() =>
+    private void RunTimed(BattleWorld world, Func<bool> until, bool keepPartyAlive = false)
     {
-        AwaitAnswers(world);
-        _fixture.Clock.Advance(TimeSpan.FromSeconds(Time.DeltaTime));
-        if (keepPartyAlive && world.Scene?.manager is { } manager)
+        try
         {
-            foreach (var unit in manager.unitCharaObjArray)
+            world.Hub.RunUntil(() =>
             {
-                if (unit.IsAlive()) unit.chara.hp = unit.chara.hpMax;
-            }
+                AwaitAnswers(world);
+                _fixture.Clock.Advance(TimeSpan.FromSeconds(Time.DeltaTime));
+                if (keepPartyAlive && world.Scene?.manager is { } manager)
+                {
+                    foreach (var unit in manager.unitCharaObjArray)
+                    {
+                        if (unit.IsAlive()) unit.chara.hp = unit.chara.hpMax;
+                    }
+                }
+                return until();
+            });
         }
-        return until();
-    });
+        catch (TimeoutException e)
+        {
+            throw new TimeoutException(e.Message + " " + Describe(world), e);
+        }
+    }
+
+    // Where the battle stood when a wait ran out, so that a failure says what the battle was waiting on.
+    private static string Describe(BattleWorld world)
+    {
+        if (world.Scene is not { } scene) return "no battle scene; loads: " + string.Join(",", world.Loads);
+        var manager = scene.manager;
+        var boss = manager?.monsterCharaObjArray[1].chara;
+        var link = scene.coop as BattleCoUnion;
+        return "phase " + scene.phase + ", boss hp " + boss?.hp + "/" + boss?.hpMax + ", units alive " + manager?.unitCharaObjArray.Count(u => u.IsAlive())
+            + ", updates " + link?.AnsweredUpdates + ", win " + link?.isCoWin + ", main loop " + manager?.battle.mainLoop + ", loads " + string.Join(",", world.Loads);
+    }
 
     private static void AwaitAnswers(BattleWorld world)
     {
