@@ -70,8 +70,9 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
     /// request or a download is with the server the frames wait for its answer, so that the server answers
     /// at the battle time the request left at and the battle waits no frames for its art, however busy the
     /// machine is: a busy machine would otherwise let the boss strike on and its timers run while the party
-    /// waits. <paramref name="keepPartyAlive"/> heals the party each frame where a test is about something
-    /// other than its defeat.
+    /// waits. <paramref name="keepPartyAlive"/> heals the party and disarms the monsters each frame where a
+    /// test is about something other than the party's defeat: a single blow of the union boss can fell a unit
+    /// of the starting party from full HP, so healing alone would leave the test to the battle's draws.
     /// </summary>
     private void RunTimed(BattleWorld world, Func<bool> until, bool keepPartyAlive = false)
     {
@@ -87,6 +88,7 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
                     {
                         if (unit.IsAlive()) unit.chara.hp = unit.chara.hpMax;
                     }
+                    foreach (var monster in manager.monsterCharaObjArray) monster.chara.attack = 0;
                 }
                 return until();
             });
@@ -97,15 +99,19 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
         }
     }
 
-    // Where the battle stood when a wait ran out, so that a failure says what the battle was waiting on.
-    private static string Describe(BattleWorld world)
+    // Where the battle and the server stood when a wait ran out, so that a failure says what the battle was waiting on.
+    private string Describe(BattleWorld world)
     {
         if (world.Scene is not { } scene) return "no battle scene; loads: " + string.Join(",", world.Loads);
         var manager = scene.manager;
         var boss = manager?.monsterCharaObjArray[1].chara;
         var link = scene.coop as BattleCoUnion;
+        var sessionId = world.Share.param.mainToGame.unionSessionId;
+        var server = _fixture.Read(db => CoopSessionStore.Find(db, sessionId, world.Hub.UserId));
         return "phase " + scene.phase + ", boss hp " + boss?.hp + "/" + boss?.hpMax + ", units alive " + manager?.unitCharaObjArray.Count(u => u.IsAlive())
-            + ", updates " + link?.AnsweredUpdates + ", win " + link?.isCoWin + ", main loop " + manager?.battle.mainLoop + ", loads " + string.Join(",", world.Loads);
+            + ", given damage " + world.Share.saveQB.givenDamage + ", updates " + link?.AnsweredUpdates + ", last boss hp " + link?.LastUpdate?.boss.Hp
+            + ", last state " + link?.LastUpdate?.unionState + ", win " + link?.isCoWin + ", main loop " + manager?.battle.mainLoop
+            + ", loads " + string.Join(",", world.Loads) + "; server " + server + " at " + _fixture.Clock.GetUtcNow().ToUnixTimeSeconds();
     }
 
     private static void AwaitAnswers(BattleWorld world)
