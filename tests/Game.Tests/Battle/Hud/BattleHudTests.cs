@@ -217,6 +217,8 @@ public sealed class BattleHudTests
         Assert.True(config.isLowQuality);
         Assert.False(config.isSkillCutin);
         Assert.Equal(0f, world.View.Cutin("SkillCutin", world.Manager.unitCharaObjArray[0]));
+        // A cut-in that began before the switch plays out; none starts after it.
+        world.Host.RunFrames(90);
         Assert.False(world.Hud.cutinSkill!.isPlay);
     }
 
