@@ -290,9 +290,12 @@ public sealed class BattleHudTests
         var sawNumber = false;
         var sawEffect = false;
         var sawBox = false;
+        var boxBeforeAnyDeath = false;
         world.Host.RunUntil(() =>
         {
-            sawBox |= world.Hud.dropCurve!.ShownCount() > 0;
+            var shown = world.Hud.dropCurve!.ShownCount() > 0;
+            boxBeforeAnyDeath |= shown && world.Manager.monsterCharaObjArray.All(m => !m.chara.deadEffect);
+            sawBox |= shown;
             sawNumber |= world.Hud.numbers!.PlayingCount() > 0;
             sawEffect |= world.Field.effects!.playEffectNum > 0;
             return world.Manager.battle.result is not null;
@@ -303,6 +306,7 @@ public sealed class BattleHudTests
         Assert.True(sawNumber);
         Assert.True(sawEffect);
         Assert.True(sawBox);
+        Assert.False(boxBeforeAnyDeath);
         Assert.Equal(0, world.Hud.dropCurve!.ShownCount());
         Assert.Equal(0, world.Field.effects!.playEffectNum);
         Assert.Equal(0, world.Field.effects.loadCount);
