@@ -80,6 +80,19 @@ public sealed class BattleHudTests
         Assert.False(window.IsOpen);
     }
 
+    [Theory]
+    [InlineData(100, 70, 0, "")]
+    [InlineData(101, 70, 0, "魔法に弱い！")]
+    [InlineData(70, 101, 0, "物理に弱い！")]
+    [InlineData(100, 100, 31, "魔法に弱い！")]
+    [InlineData(130, 100, -31, "")]
+    public void A_monsters_weakness_line_needs_resistances_31_apart_buffs_included(int physical, int magic, int physicalBuff, string line)
+    {
+        var record = new Chara { physicalResist = physical, magicResist = magic };
+        record.buffParam.physicalResist = (sbyte)physicalBuff;
+        Assert.Equal(line, BattleSkillWindow.WeakLine(record));
+    }
+
     public static TheoryData<SkillParam.StatusType, string, bool> StatusValues => new()
     {
         { SkillParam.StatusType.POISON, "", true },
