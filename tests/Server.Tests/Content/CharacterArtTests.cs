@@ -25,8 +25,8 @@ public sealed class CharacterArtTests
     public void Every_character_has_a_face_of_its_own_and_a_contact_sheet_shows_them_all()
     {
         var units = Db.Value.GetUnitListDataTable().Values.OrderBy(u => u.id).ToList();
-        const int icon = 100, bodyWidth = 200, bodyHeight = 300, cell = icon + bodyWidth + 8;
-        const int columns = 5;
+        const int icon = 100, bodyWidth = 200, bodyHeight = 300, cell = icon + 2 * bodyWidth + 12;
+        const int columns = 4;
         var rows = (units.Count + columns - 1) / columns;
         var sheet = new VectorCanvas(columns * cell, rows * bodyHeight);
         var faces = new Dictionary<string, int>();
@@ -40,6 +40,7 @@ public sealed class CharacterArtTests
             var (x, y) = (i % columns * cell, i / columns * bodyHeight);
             sheet.Draw(Canvas(portrait, icon, icon), x, y + 20);
             sheet.Draw(Canvas(CharacterPainter.FullBody(look, bodyWidth, bodyHeight), bodyWidth, bodyHeight), x + icon + 4, y);
+            sheet.Draw(Canvas(CharacterPainter.FullBody(look, bodyWidth, bodyHeight, fromBehind: true), bodyWidth, bodyHeight), x + icon + bodyWidth + 8, y);
         }
         Assert.Equal(units.Select(u => u.chara_id).Distinct().Count(), faces.Values.Distinct().Count());
         var path = Path.Combine(AppContext.BaseDirectory, "character-sheet.png");

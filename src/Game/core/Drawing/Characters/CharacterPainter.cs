@@ -28,13 +28,32 @@ public static class CharacterPainter
         return canvas.ToRgba();
     }
 
-    /// <summary>The whole figure standing on a clear picture, feet near the bottom edge.</summary>
-    public static byte[] FullBody(CharacterLook look, int width, int height)
+    /// <summary>The whole figure standing on a clear picture, feet near the bottom edge; <paramref name="fromBehind"/> as the battle shows the party.</summary>
+    public static byte[] FullBody(CharacterLook look, int width, int height, bool fromBehind = false)
     {
         var canvas = new VectorCanvas(width, height);
         var radius = MathF.Min(height / 8.7f, width / 4.6f);
-        Draw(canvas, look, Matrix3x2.CreateScale(radius) * Matrix3x2.CreateTranslation(width * 0.5f, height - radius * 5.75f), fullBody: true);
+        var place = Matrix3x2.CreateScale(radius) * Matrix3x2.CreateTranslation(width * 0.5f, height - radius * 5.75f);
+        if (fromBehind) DrawBack(canvas, look, place);
+        else Draw(canvas, look, place, fullBody: true);
         return canvas.ToRgba();
+    }
+
+    /// <summary>The figure seen from behind: the weapons at its sides, the back of the head and the hair falling over the back.</summary>
+    public static void DrawBack(VectorCanvas canvas, CharacterLook look, Matrix3x2 place)
+    {
+        var pen = new OutlinePen(canvas, place, Ink, 0.07f);
+        var shoulder = look.Sex == UnitParam.Sex.Woman ? 1.0f : 1.15f;
+        // Seen from behind, what the figure holds in front lies behind it.
+        DrawInFront(pen, look, shoulder, fullBody: false);
+        Legs(pen, look);
+        Torso(pen, look, shoulder, fullBody: true, fromBehind: true);
+        Neck(pen, look);
+        var hair = look.HairColour;
+        pen.Shape(new VectorPath().Ellipse(0f, -0.1f, 1.08f, 1.1f), VectorPaint.Linear(new Vector2(0f, -1.2f), Tint(hair, 0.15f), new Vector2(0f, 1f), Shade(hair, 0.7f)));
+        BackHair(pen, look);
+        DrawBehind(pen, look, shoulder);
+        HeadwearOf(pen, look);
     }
 
     /// <summary>Draws the character into <paramref name="canvas"/>; <paramref name="place"/> maps head radii to pixels.</summary>
@@ -151,7 +170,7 @@ public static class CharacterPainter
         pen.Shape(new VectorPath().Stroke(0.1f, new(-1.33f, length - 0.05f), new(0f, length + 0.17f), new(1.33f, length - 0.05f)), Trim(look));
     }
 
-    private static void Torso(OutlinePen pen, CharacterLook look, float shoulder, bool fullBody)
+    private static void Torso(OutlinePen pen, CharacterLook look, float shoulder, bool fullBody, bool fromBehind = false)
     {
         var cloth = look.Job == UnitParam.Job.Healer ? Cloth : look.OutfitMain;
         var sleeve = look.Job == UnitParam.Job.Warrior ? look.SkinColour : look.Job == UnitParam.Job.Knight ? Steel : cloth;
@@ -169,6 +188,11 @@ public static class CharacterPainter
         var fold = look.Job == UnitParam.Job.Healer ? 0.88f : 0.65f;
         pen.Shape(body, VectorPaint.Linear(new Vector2(0f, 1.15f), Tint(cloth, 0.1f), new Vector2(0f, 3.3f), Shade(cloth, fold)));
         var trim = Trim(look);
+        if (fromBehind)
+        {
+            pen.Shape(new VectorPath().RoundRect(-0.82f, 2.75f, 1.64f, 0.2f, 0.08f), look.Job == UnitParam.Job.Warrior ? Leather : trim);
+            return;
+        }
         switch (look.Job)
         {
             case UnitParam.Job.Knight:
