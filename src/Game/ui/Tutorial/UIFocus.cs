@@ -113,6 +113,8 @@ public sealed partial class UIFocus : Component
         Enable(tutorialKey, onComplete, isMask);
         if (!objEnabled) return;
         _target = target;
+        // The shade's hole is the control's rectangle, so the light over it takes the same shape.
+        if (_maskImage is not null) _maskImage.Sprite = _cloneTextures.Length > 1 ? _cloneTextures[1] : null;
         FollowTarget();
     }
 
@@ -202,7 +204,8 @@ public sealed partial class UIFocus : Component
         focus.image.Color = new Color(0f, 0f, 0f, 0.65f);
         focus.root = UIBuild.Stretch("Window", obj);
         focus.mask = UIBuild.Node("Mask", obj, new Vector2(100f, 100f));
-        UIBuild.Image(focus.mask, null, new Color(1f, 0.95f, 0.6f, 0.9f), sliced: false);
+        // A faint warm light over the cut-out: the control itself must stay readable under it.
+        UIBuild.Image(focus.mask, null, new Color(1f, 0.95f, 0.6f, 0.28f), sliced: false);
         focus.button = UIBuild.Node("Button", obj, new Vector2(100f, 100f));
         focus.button.GameObject.AddComponent<EmptyGraphic>();
         focus.button.GameObject.AddComponent<ButtonEx>().IsPlayAnimation = false;
