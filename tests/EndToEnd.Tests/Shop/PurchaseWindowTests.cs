@@ -161,12 +161,12 @@ public sealed class PurchaseWindowTests(ServerFixture fixture) : IClassFixture<S
         {
             world.TapText("¥480");
             world.TapText("購入");
-            world.WaitFor(settings.StoppedMessage.Split('\n')[0]);
+            world.WaitFor("[30000]");
             world.TapText("OK");
             world.World.RunUntil(() => world.Completed && !world.Window.IsShown);
 
             world.Open();
-            world.WaitFor(settings.StoppedMessage.Split('\n')[0]);
+            world.WaitFor(settings.StoppedMessage[..12]);
             Assert.False(world.Window.IsShown);
             world.TapText("OK");
         }

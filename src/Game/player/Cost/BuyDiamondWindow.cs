@@ -268,9 +268,14 @@ public sealed class BuyDiamondWindow : Component, IBuyDiamondWindow
                 p => stored = (p.custom.obj as ReceivePurchaseSetBirthday)?.isSuccess == true, indicatorId: Network.IndicatorId.BLACK_ALL);
             yield return new WaitUntil(() => stored is not null);
             Net.Indicator(false);
-            var closed = stored != true;
-            if (stored == true) Dialog.PresetOpenOk("確認", "生年月を登録しました", null, null, "WindowOpen");
-            else Dialog.PresetOpenOk("エラー", "生年月の登録に失敗しました", null, _ => closed = true, "WindowOpen");
+            if (stored == true)
+            {
+                // The note stays up while the limit is asked for again.
+                Dialog.PresetOpenOk("確認", "生年月を登録しました", null, null, "WindowOpen");
+                continue;
+            }
+            var closed = false;
+            Dialog.PresetOpenOk("エラー", "生年月の登録に失敗しました", null, _ => closed = true, "WindowOpen");
             yield return new WaitUntil(() => closed);
         }
     }
@@ -311,7 +316,7 @@ public sealed class BuyDiamondWindow : Component, IBuyDiamondWindow
         for (var i = 0; i < ListParam.Count; i++)
         {
             var row = rowFactory(listRoot);
-            ((RectTransform)row.NodeParent.Transform).AnchoredPosition = new System.Numerics.Vector2(0f, -62f - i * 112f);
+            ((RectTransform)row.NodeParent.Transform).AnchoredPosition = new System.Numerics.Vector2(0f, -56f - i * 104f);
             row.buyDiamond = this;
             if (enablePurchaseIDs.Contains(ListParam[i].purchaseId)) row.UpdateItem(ListParam[i]);
             else row.Hide();

@@ -39,7 +39,7 @@ public static class PurchaseTemplates
         list.AnchoredPosition = new Vector2(0f, 270f);
         window.listRoot = list;
         window.rowFactory = Row;
-        UIBuild.Label("Notice", frame.Frame, new Vector2(540f, 36f), new Vector2(0f, -368f), 20f, UIPalette.Ink,
+        UIBuild.Label("Notice", frame.Frame, new Vector2(540f, 36f), new Vector2(0f, -382f), 20f, UIPalette.Ink,
             text: "※購入金額には月ごとの上限があります");
         window.closeButton2 = UIBuild.Button("CloseButton2", frame.Frame, new Vector2(240f, 80f), new Vector2(0f, -425f), UIPalette.ButtonFrames()[3], "閉じる", 30f);
         window.obj = frame.Root;
@@ -52,7 +52,7 @@ public static class PurchaseTemplates
     /// <summary>A product row: a navy plate with a gem, the diamonds and their split, and a price button; a dark veil when it cannot be bought.</summary>
     private static BuyDiamondWindowNode Row(Transform parent)
     {
-        var rect = UIBuild.Node("Row", parent, new Vector2(540f, 100f));
+        var rect = UIBuild.Node("Row", parent, new Vector2(540f, 96f));
         (rect.AnchorMin, rect.AnchorMax) = (new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
         var node = rect.GameObject.AddComponent<BuyDiamondWindowNode>();
         var content = UIBuild.Stretch("Content", rect);
