@@ -1,12 +1,14 @@
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Shop;
+using QuorKaltrix.Tests.Core;
 using QuorKaltrix.Tests.Support;
 using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Tests.Shop;
 
 /// <summary>The birth-month window driven by taps: the two panels, the year and month lists and the answer.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class CheckAgeWindowTests : IDisposable
 {
     private readonly HeadlessUI _ui = new();

@@ -3,10 +3,12 @@ using QuorKaltrix.Engine.Devices;
 using QuorKaltrix.Engine.Hosting;
 using QuorKaltrix.IAP;
 using QuorKaltrix.IAP.Ombrel;
+using QuorKaltrix.Tests.Core;
 
 namespace QuorKaltrix.Tests.Shop;
 
 /// <summary>The store wrapper over the local store, with the server's receipt replies played by hand.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class StoreWrapperTests : IDisposable
 {
     private static readonly byte[] Key = "0123456789abcdef0123456789abcdef"u8.ToArray();

@@ -41,7 +41,7 @@ public static class PurchaseTemplates
         window.rowFactory = Row;
         UIBuild.Label("Notice", frame.Frame, new Vector2(540f, 36f), new Vector2(0f, -382f), 20f, UIPalette.Ink,
             text: "※購入金額には月ごとの上限があります");
-        window.closeButton2 = UIBuild.Button("CloseButton2", frame.Frame, new Vector2(240f, 80f), new Vector2(0f, -425f), UIPalette.ButtonFrames()[3], "閉じる", 30f);
+        window.closeButton2 = UIBuild.Button("CloseButton2", frame.Frame, new Vector2(240f, 70f), new Vector2(0f, -438f), UIPalette.ButtonFrames()[3], "閉じる", 30f);
         window.obj = frame.Root;
         window.anim = frame.Anim;
         window.closeButton = frame.Close;
