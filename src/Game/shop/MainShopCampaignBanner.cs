@@ -52,7 +52,7 @@ public sealed class MainShopCampaignBanner : Component
     public void Init(IReadOnlyList<ReceiveShopList.ReceiveShopListParam> shopList, Action<bool>? call)
     {
         ListBanner.Clear();
-        var table = Share.get().csvAccessor.GetLimitedShopDataTable();
+        var table = PackTable();
         foreach (var (entry, index) in shopList.Select((e, i) => (e, i)))
         {
             if (!table.TryGetValue(entry.id, out var data)) continue;
@@ -90,6 +90,22 @@ public sealed class MainShopCampaignBanner : Component
         IsInit = true;
         RefreshNodes();
         call?.Invoke(true);
+    }
+
+    /// <summary>The limited-pack table; a missing one is reported and the carousel goes on without banners.</summary>
+    private static IReadOnlyDictionary<int, MasterData.LimitedShopData> PackTable()
+    {
+        try
+        {
+            return Share.get().csvAccessor.GetLimitedShopDataTable();
+        }
+        catch (KeyNotFoundException error)
+        {
+            Engine.Devices.DeviceServices.Current.CrashReports.Report(
+                DateTimeOffset.FromUnixTimeSeconds(Xol.Date.GetUnixTime()).ToLocalTime().ToString("yyyy/MM/dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture)
+                + ": ショップデータがない", string.Empty, error.Message);
+            return new Dictionary<int, MasterData.LimitedShopData>();
+        }
     }
 
     public void invokeTapBanner(Param param)

@@ -42,6 +42,9 @@ public sealed class MainShopHome : BasePage
 
     public bool IsInited => isInited;
 
+    /// <summary>The pack the cookie named at the last entry (0: none).</summary>
+    public int EntryCookieId { get; private set; }
+
     private CostManager? Cost => Manager?.costManager as CostManager;
 
     protected override void Start()
@@ -58,6 +61,7 @@ public sealed class MainShopHome : BasePage
         obj?.SetActive(true);
         // The cookie is taken as it is read, so a later entry does not open the pack again.
         cookie = Manager?.main?.GetCookie(COOKIE_KEY) as Cookie ?? new Cookie();
+        EntryCookieId = cookie.id;
         Manager?.main?.SetCookie(COOKIE_KEY, null);
         StartCoroutine(CoInit(param));
     }
@@ -87,12 +91,16 @@ public sealed class MainShopHome : BasePage
         cookie = new Cookie();
     }
 
+    /// <summary>Where the stock request goes: "/shop/list" through the network client; tests put a stand-in here.</summary>
+    public static Action<Action<ReceiveShopList>> ListSource { get; set; } = answer =>
+        Share.get().network.Connect(Network.ConnectID.SHOP_LIST, new SendShopList(), Network.DefaultFlags,
+            p => answer(p.custom.obj as ReceiveShopList ?? new ReceiveShopList()), indicatorId: Network.IndicatorId.BLACK_ALL);
+
     /// <summary>Fetches the stock of every pack and rebuilds the banners.</summary>
     public IEnumerator SetStcok()
     {
         ReceiveShopList? reply = null;
-        Share.get().network.Connect(Network.ConnectID.SHOP_LIST, new SendShopList(), Network.DefaultFlags,
-            p => reply = p.custom.obj as ReceiveShopList ?? new ReceiveShopList(), indicatorId: Network.IndicatorId.BLACK_ALL);
+        ListSource(r => reply = r);
         yield return new WaitUntil(() => reply is not null);
         Share.get().network.Indicator(false);
         shopList.Clear();
