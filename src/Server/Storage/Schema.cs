@@ -352,5 +352,20 @@ internal static class Schema
             user_id INTEGER NOT NULL REFERENCES users (user_id),
             notice_id INTEGER NOT NULL,
             PRIMARY KEY (user_id, notice_id));
+
+        CREATE TABLE IF NOT EXISTS user_gacha_draws (
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            gacha_row INTEGER NOT NULL,
+            draw_type INTEGER NOT NULL,
+            count INTEGER NOT NULL,
+            PRIMARY KEY (user_id, gacha_row, draw_type));
+
+        CREATE TABLE IF NOT EXISTS user_gacha_history (
+            history_id INTEGER PRIMARY KEY AUTOINCREMENT,
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            unit_id INTEGER NOT NULL,
+            gacha_name TEXT NOT NULL,
+            drawn_at INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS user_gacha_history_by_user ON user_gacha_history (user_id, history_id);
         """;
 }
