@@ -35,6 +35,30 @@ public static class GachaTemplates
         return root.GameObject;
     }
 
+    /// <summary>The draw-history page: the list of units drawn lately in a framed scroll view, and 閉じる.</summary>
+    public static GameObject BuildHistoryPage()
+    {
+        var root = PageTemplates.PageRoot("HelpHistory");
+        var page = root.GameObject.AddComponent<HelpHistory>();
+        page.obj = root.GameObject;
+        var frame = UIBuild.Node("Frame", root, new Vector2(610f, 760f), new Vector2(0f, -30f));
+        UIBuild.Image(frame, UIPalette.DarkPanel, White);
+        var band = UIBuild.Node("Band", frame, new Vector2(420f, 56f), new Vector2(0f, 345f));
+        UIBuild.Image(band, UIPalette.TitleBar, White);
+        UIBuild.Label("Title", band, new Vector2(400f, 50f), Vector2.Zero, 28f, UIPalette.Gold, text: "ガチャ履歴");
+        var view = frame.GameObject.AddComponent<MainGachaHistoryScrollView>();
+        var (_, content) = ScrollView(frame, new Vector2(580f, 590f), new Vector2(0f, 15f));
+        (view.content, view.parentContent) = (content, content);
+        var none = UIBuild.Label("None", frame, new Vector2(560f, 60f), new Vector2(0f, 60f), 24f, Cream, text: "ガチャ履歴はありません");
+        none.GameObject.SetActive(false);
+        view.NoneNode = none.GameObject;
+        UIBuild.Label("Note", frame, new Vector2(560f, 30f), new Vector2(0f, -300f), 18f, Cream, text: "直近100件までのガチャ結果を表示しています");
+        page.view = view;
+        page.closeButton = UIBuild.Button("CloseButton", root, new Vector2(240f, 80f), new Vector2(0f, -460f + 80f), UIPalette.ButtonFrames()[3], "閉じる", 28f);
+        root.GameObject.SetActive(false);
+        return root.GameObject;
+    }
+
     private static T Phase<T>(string name, RectTransform parent)
         where T : PagePhase, new()
     {
@@ -81,12 +105,12 @@ public static class GachaTemplates
 
         var draw = UIBuild.Node("DrawArea", holder, new Vector2(640f, 480f), new Vector2(0f, -160f));
         phase.drawArea = draw.GameObject;
-        var time = UIBuild.Node("HeldTime", draw, new Vector2(360f, 36f), new Vector2(0f, 125f));
+        var time = UIBuild.Node("HeldTime", draw, new Vector2(360f, 36f), new Vector2(0f, 110f));
         UIBuild.Image(time, UIPalette.DarkPanel, White);
         phase.heldTimeText = UIBuild.Label("Text", time, new Vector2(350f, 32f), Vector2.Zero, 20f, Cream);
         phase.heldTimeObj = time.GameObject;
 
-        var wallet = UIBuild.Node("Wallet", draw, new Vector2(380f, 70f), new Vector2(-110f, 70f));
+        var wallet = UIBuild.Node("Wallet", draw, new Vector2(380f, 70f), new Vector2(-110f, 55f));
         UIBuild.Image(wallet, UIPalette.WindowFrame, White);
         var gem = UIBuild.Node("Diamond", wallet, new Vector2(44f, 44f), new Vector2(-160f, 0f));
         UIBuild.Image(gem, GachaArt.Diamond(), White, sliced: false);
@@ -94,7 +118,7 @@ public static class GachaTemplates
         UIBuild.Label("FreeLabel", wallet, new Vector2(80f, 28f), new Vector2(-90f, -16f), 18f, Ink, text: "無償");
         phase.diamondText = UIBuild.Label("Pay", wallet, new Vector2(200f, 28f), new Vector2(40f, 16f), 20f, Ink, 5);
         phase.freeDiaText = UIBuild.Label("Free", wallet, new Vector2(200f, 28f), new Vector2(40f, -16f), 20f, Ink, 5);
-        phase.buyDiamondButton = UIBuild.Button("BuyDiamondButton", draw, new Vector2(170f, 64f), new Vector2(190f, 70f), UIPalette.ButtonFrames()[2], "ダイヤ購入", 22f);
+        phase.buyDiamondButton = UIBuild.Button("BuyDiamondButton", draw, new Vector2(170f, 64f), new Vector2(190f, 55f), UIPalette.ButtonFrames()[2], "ダイヤ購入", 22f);
 
         phase.singleButton = DrawButton("SingleButton", draw, new Vector2(-150f, -50f));
         phase.multiButton = DrawButton("MultiButton", draw, new Vector2(150f, -50f));
@@ -114,7 +138,7 @@ public static class GachaTemplates
         widget.buttonImage = button.GameObject.GetComponent<Image>();
         widget.captionText = UIBuild.Label("Caption", button.Transform, new Vector2(260f, 44f), new Vector2(0f, 22f), 30f, White);
         widget.captionText.GameObject.AddComponent<Outline>();
-        var icon = UIBuild.Node("Icon", button.Transform, new Vector2(40f, 40f), new Vector2(-40f, -22f));
+        var icon = UIBuild.Node("Icon", button.Transform, new Vector2(40f, 40f), new Vector2(-52f, -20f));
         widget.iconImage = UIBuild.Image(icon, GachaArt.Diamond(), White, sliced: false);
         widget.numText = UIBuild.Label("Num", button.Transform, new Vector2(150f, 36f), MainGachaButton.SP_TEXT_POS, 26f, White, 3);
         widget.numText.GameObject.AddComponent<Outline>();
@@ -256,14 +280,14 @@ public static class GachaTemplates
         var window = holder.GameObject.AddComponent<MainGachaUnitListWindow>();
         window.obj = holder.GameObject;
         UIBuild.Shade("Shade", holder, 0.6f);
-        var frame = UIBuild.Node("Frame", holder, new Vector2(600f, 900f), new Vector2(0f, 0f));
+        var frame = UIBuild.Node("Frame", holder, new Vector2(600f, 780f), new Vector2(0f, -40f));
         UIBuild.Image(frame, UIPalette.WindowFrame, White, raycast: true);
-        var band = UIBuild.Node("Band", frame, new Vector2(560f, 60f), new Vector2(0f, 410f));
+        var band = UIBuild.Node("Band", frame, new Vector2(560f, 60f), new Vector2(0f, 345f));
         UIBuild.Image(band, UIPalette.TitleBar, White);
         window.titleText = UIBuild.Label("Title", band, new Vector2(540f, 56f), Vector2.Zero, 26f, UIPalette.Gold);
-        var (_, content) = ScrollView(frame, new Vector2(540f, 700f), new Vector2(0f, 10f));
+        var (_, content) = ScrollView(frame, new Vector2(540f, 560f), new Vector2(0f, 20f));
         window.content = content;
-        window.closeButton = UIBuild.Button("CloseButton", frame, new Vector2(220f, 70f), new Vector2(0f, -390f), UIPalette.ButtonFrames()[3], "閉じる", 28f);
+        window.closeButton = UIBuild.Button("CloseButton", frame, new Vector2(220f, 70f), new Vector2(0f, -320f), UIPalette.ButtonFrames()[3], "閉じる", 28f);
         holder.GameObject.SetActive(false);
         return window;
     }
@@ -275,13 +299,13 @@ public static class GachaTemplates
         window.obj = holder.GameObject;
         window.gachaHome = home;
         UIBuild.Shade("Shade", holder, 0.6f);
-        var frame = UIBuild.Node("Frame", holder, new Vector2(600f, 820f), new Vector2(0f, -10f));
+        var frame = UIBuild.Node("Frame", holder, new Vector2(600f, 720f), new Vector2(0f, -70f));
         UIBuild.Image(frame, UIPalette.WindowFrame, White, raycast: true);
-        var band = UIBuild.Node("Band", frame, new Vector2(560f, 60f), new Vector2(0f, 370f));
+        var band = UIBuild.Node("Band", frame, new Vector2(560f, 60f), new Vector2(0f, 320f));
         UIBuild.Image(band, UIPalette.TitleBar, White);
         UIBuild.Label("Title", band, new Vector2(540f, 56f), Vector2.Zero, 26f, UIPalette.Gold, text: "SSRを引くガチャを選択");
-        window.content = UIBuild.Node("Content", frame, new Vector2(560f, 640f), new Vector2(0f, 20f));
-        window.backButton = UIBuild.Button("BackButton", frame, new Vector2(220f, 70f), new Vector2(0f, -360f), UIPalette.ButtonFrames()[3], "戻る", 28f);
+        window.content = UIBuild.Node("Content", frame, new Vector2(560f, 540f), new Vector2(0f, 10f));
+        window.backButton = UIBuild.Button("BackButton", frame, new Vector2(220f, 70f), new Vector2(0f, -310f), UIPalette.ButtonFrames()[3], "戻る", 28f);
         holder.GameObject.SetActive(false);
         return window;
     }

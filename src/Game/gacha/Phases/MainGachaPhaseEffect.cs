@@ -36,6 +36,7 @@ public sealed class MainGachaPhaseEffect : PagePhase, IPresentationClock
     private CharaIcon? _icon;
     private ItemIcon? _unused;
     private int _shownIndex = -1;
+    private Transform? _home;
 
     public GachaReveal? Reveal => _reveal;
 
@@ -53,7 +54,14 @@ public sealed class MainGachaPhaseEffect : PagePhase, IPresentationClock
         var units = orner?.localGacha.unitList ?? [];
         _reveal = new GachaReveal([.. units.Select(CardOf)]);
         _shownIndex = -1;
-        (orner?.Manager)?.footer?.Out();
+        // The presentation covers the whole screen, bars and page title included.
+        if (orner?.Manager?.main?.pageUpperShare is { } cover)
+        {
+            _home ??= Transform.Parent;
+            Transform.SetParent(cover, worldPositionStays: false);
+        }
+        orner?.Manager?.footer?.Out();
+        orner?.Manager?.header?.Out();
         base.Init(param);
         Show();
     }
@@ -61,7 +69,9 @@ public sealed class MainGachaPhaseEffect : PagePhase, IPresentationClock
     public override void Exit(BasePageParam param)
     {
         RewardIcons.Release(orner?.Manager?.poolManager, ref _icon, ref _unused);
-        (orner?.Manager)?.footer?.In();
+        if (_home is not null) Transform.SetParent(_home, worldPositionStays: false);
+        orner?.Manager?.footer?.In();
+        orner?.Manager?.header?.In();
         base.Exit(param);
     }
 

@@ -31,7 +31,6 @@ public sealed class MainGachaPhaseResult : PagePhase
     {
         ButtonClick.Bind(backButton, OnClick_Back);
         ButtonClick.Bind(heartLeafOk, () => heartLeafPopup?.SetActive(false));
-        oneMoreButton?.RegisterButtonEvent(() => orner?.OnClick_OneMoreGacha(), MainGachaSprite.ButtonType.MAX);
     }
 
     public override void Init(BasePageParam param)
@@ -47,6 +46,7 @@ public sealed class MainGachaPhaseResult : PagePhase
             if (bonusLabel is not null) bonusLabel.GameObject.SetActive(bonus.Count > 0);
             var last = page.LotParam;
             var ticket = last.ticketId > 0 && page.ticketTable.TryGetValue(last.ticketId, out var t) ? t : null;
+            oneMoreButton?.SetOnClick(page.OnClick_OneMoreGacha);
             oneMoreButton?.SetOneMoreButton(last, ticket);
             ShowHeartLeaf(bonus.FirstOrDefault(b => b.masterId == MainGachaHome.HEART_LEAF_ID));
         }
@@ -107,7 +107,7 @@ public sealed class MainGachaPhaseResult : PagePhase
         heartLeafPopup?.SetActive(leaf is not null);
         if (leaf is not null && heartLeafText is not null)
         {
-            heartLeafText.Value = string.Format(CultureInfo.InvariantCulture, "おまけで{0}を{1}枚手に入れました！", leaf.name, leaf.count);
+            heartLeafText.Value = string.Format(CultureInfo.InvariantCulture, "おまけで{0}×{1}を\n手に入れました！", leaf.name, leaf.count);
         }
     }
 

@@ -225,7 +225,7 @@ public sealed class MainGachaPhaseSelect : PagePhase
             var icon = UIBuild.Node("Icon", row, new Vector2(96f, 64f), new Vector2(-220f, 0f));
             UIBuild.Image(icon, GachaArt.Ticket(t.masterId), Color.White, sliced: false);
             UIBuild.Label("Title", row, new Vector2(300f, 34f), new Vector2(-20f, 28f), 24f, UIPalette.Ink, 3, items.TryGetValue(t.masterId, out var item) ? item.name : string.Empty);
-            UIBuild.Label("Content", row, new Vector2(300f, 30f), new Vector2(-20f, -6f), 18f, new Color(0.7f, 0.2f, 0.2f), 3, TicketContent(t));
+            UIBuild.Label("Content", row, new Vector2(300f, 30f), new Vector2(-20f, -6f), 16f, new Color(0.7f, 0.2f, 0.2f), 3, TicketContent(t));
             UIBuild.Label("Stock", row, new Vector2(300f, 28f), new Vector2(-20f, -36f), 18f, UIPalette.Ink, 3, "所持数 " + t.stockNum.ToString(CultureInfo.InvariantCulture) + "枚");
             var use = UIBuild.Button("UseButton", row, new Vector2(140f, 64f), new Vector2(200f, 0f), UIPalette.ButtonFrames()[t.stockNum >= 1 ? 2 : 3], "使用する", 24f);
             use.Interavtable = t.stockNum >= 1;

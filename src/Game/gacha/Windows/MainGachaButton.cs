@@ -13,11 +13,11 @@ namespace QuorKaltrix.Gacha;
 /// <summary>A draw button: a face for its draw size, a diamond or ticket icon with the number, and a guarantee badge.</summary>
 public sealed class MainGachaButton : Component
 {
-    public static readonly Vector2 SP_TEXT_POS = new(50f, -18f);
-    public static readonly Vector2 SP_TEXT_POS_100 = new(40f, -18f);
-    public static readonly Vector2 SP_TEXT_POS_1000 = new(35f, -18f);
-    public static readonly Vector2 NORMAL_PAY_POS = new(-150f, -330f);
-    public static readonly Vector2 ONETIME_PAY_POS = new(0f, -215f);
+    public static readonly Vector2 SP_TEXT_POS = new(50f, -20f);
+    public static readonly Vector2 SP_TEXT_POS_100 = new(44f, -20f);
+    public static readonly Vector2 SP_TEXT_POS_1000 = new(40f, -20f);
+    public static readonly Vector2 NORMAL_PAY_POS = new(-150f, -170f);
+    public static readonly Vector2 ONETIME_PAY_POS = new(0f, -50f);
     private static readonly Color Grey = new(0.5f, 0.5f, 0.5f);
 
     public ButtonEx? button;
@@ -38,6 +38,9 @@ public sealed class MainGachaButton : Component
         _onClick = onClick;
         SetButtonType(type);
     }
+
+    /// <summary>Replaces the tap handler and keeps the face.</summary>
+    public void SetOnClick(Action onClick) => _onClick = onClick;
 
     public void SetButtonType(MainGachaSprite.ButtonType type)
     {

@@ -42,7 +42,7 @@ public sealed class MainGachaSelectWindow : Component
     private void AddRow(int index, GachaHeldParam entry)
     {
         if (content is null || entry.data is not { } data) return;
-        var row = UIBuild.Node("Gacha" + index, content, new Vector2(560f, 200f), new Vector2(0f, 230f - index * 215f));
+        var row = UIBuild.Node("Gacha" + index, content, new Vector2(560f, 200f), new Vector2(0f, 150f - index * 210f));
         var banner = UIBuild.Button("Banner", row, new Vector2(550f, 180f), new Vector2(0f, 10f), GachaArt.Banner(data.info_banner_id == 0 ? 9999 : data.info_banner_id));
         var title = UIBuild.Label("Title", banner.Transform, new Vector2(520f, 60f), new Vector2(0f, 40f), 32f, Color.White, text: data.name);
         title.GameObject.AddComponent<Outline>();

@@ -64,16 +64,16 @@ public sealed class MainGachaUnitListWindow : Component
             var colour = GachaArt.RarityColour((int)rarity);
             var head = Row("Rarity" + rarity, RarityRowHeight, ref y);
             UIBuild.Image(head, GachaArt.Badge("rate_" + rarity, colour), Color.White);
-            var label = UIBuild.Label("Name", head, new Vector2(300f, 50f), new Vector2(-110f, 0f), 28f, Color.White, 3, RarityParamExt.NotationName(rarity));
+            var label = UIBuild.Label("Name", head, new Vector2(300f, 50f), new Vector2(-95f, 0f), 28f, Color.White, 3, RarityParamExt.NotationName(rarity));
             label.GameObject.AddComponent<Outline>();
-            var rate = UIBuild.Label("Rate", head, new Vector2(200f, 50f), new Vector2(150f, 0f), 28f, Color.White, 5, Percent(rarityRates[rarity]));
+            var rate = UIBuild.Label("Rate", head, new Vector2(200f, 50f), new Vector2(140f, 0f), 28f, Color.White, 5, Percent(rarityRates[rarity]));
             rate.GameObject.AddComponent<Outline>();
             foreach (var pair in rates.rateUnit.Where(p => units.TryGetValue(p.Key, out var u) && u.rarity == rarity))
             {
                 var row = Row("Unit" + pair.Key, UnitRowHeight, ref y);
                 UIBuild.Image(row, UIPalette.WindowFrame, Color.White);
-                UIBuild.Label("Name", row, new Vector2(360f, 40f), new Vector2(-70f, 0f), 22f, UIPalette.Ink, 3, units[pair.Key].unit_name);
-                UIBuild.Label("Rate", row, new Vector2(160f, 40f), new Vector2(170f, 0f), 22f, UIPalette.Ink, 5, Percent(pair.Value));
+                UIBuild.Label("Name", row, new Vector2(360f, 40f), new Vector2(-65f, 0f), 22f, UIPalette.Ink, 3, units[pair.Key].unit_name);
+                UIBuild.Label("Rate", row, new Vector2(160f, 40f), new Vector2(160f, 0f), 22f, UIPalette.Ink, 5, Percent(pair.Value));
             }
         }
         content.SizeDelta = new Vector2(content.SizeDelta.X, -y);
