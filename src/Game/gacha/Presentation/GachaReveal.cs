@@ -29,6 +29,9 @@ public sealed class GachaReveal(IReadOnlyList<RevealCard> cards)
     /// <summary>A revealed unit waits this long before a tap moves on, so a hurried tap does not pass it unseen.</summary>
     public const float TouchWait = 0.5f;
 
+    /// <summary>Frame steps add up with rounding; a stage ends on the frame its time is reached.</summary>
+    private const float Epsilon = 1e-4f;
+
     public IReadOnlyList<RevealCard> Cards { get; } = cards;
     public int Index { get; private set; }
     public Stage Current { get; private set; } = cards.Count == 0 ? Stage.Done : Stage.Rise;
@@ -55,8 +58,8 @@ public sealed class GachaReveal(IReadOnlyList<RevealCard> cards)
     {
         if (IsDone || dt <= 0f) return;
         Time += dt;
-        if (Current == Stage.Rise && Time >= RiseOf(Cards[Index])) Enter(Stage.Burst);
-        else if (Current == Stage.Burst && Time >= BurstTime) Enter(Stage.Shown);
+        if (Current == Stage.Rise && Time >= RiseOf(Cards[Index]) - Epsilon) Enter(Stage.Burst);
+        else if (Current == Stage.Burst && Time >= BurstTime - Epsilon) Enter(Stage.Shown);
     }
 
     /// <summary>A tap: a rising light bursts at once; a shown unit, once it has stood a moment, gives way to the next.</summary>
@@ -67,7 +70,7 @@ public sealed class GachaReveal(IReadOnlyList<RevealCard> cards)
             case Stage.Rise:
                 Enter(Stage.Burst);
                 break;
-            case Stage.Shown when Time >= TouchWait:
+            case Stage.Shown when Time >= TouchWait - Epsilon:
                 Index++;
                 Enter(Index >= Cards.Count ? Stage.Done : Stage.Rise);
                 break;
