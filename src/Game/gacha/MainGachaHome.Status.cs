@@ -10,19 +10,25 @@ namespace QuorKaltrix.Gacha;
 /// <summary>The running-gacha list and the ticket table, joined from the server's status and the gacha table.</summary>
 public partial class MainGachaHome
 {
-    /// <summary>Where the status request goes: "/lottery/status" through the network client.</summary>
+    /// <summary>Where the status request goes: "/lottery/status" through the network client; tests put a stand-in here.</summary>
+    public static Action<Action<ReceiveLotteryStatus>> StatusSource { get; set; } = answer =>
+        Share.get().network.Connect(Network.ConnectID.LOTTERY_STATUS, new SendLotteryStatus(), Network.DefaultFlags, result =>
+        {
+            if (result.custom.obj is ReceiveLotteryStatus reply) answer(reply);
+        }, false, Network.IndicatorId.BLACK_ALL);
+
     public IEnumerator CoServerLotteryStatus()
     {
         _lockButton = true;
         isConnect = true;
         gachaList.Clear();
         ticketTable.Clear();
-        Share.get().network.Connect(Network.ConnectID.LOTTERY_STATUS, new SendLotteryStatus(), Network.DefaultFlags, result =>
+        StatusSource(reply =>
         {
-            if (result.custom.obj is ReceiveLotteryStatus reply) CoServerLotteryStatusUpdate(reply);
+            CoServerLotteryStatusUpdate(reply);
             _lockButton = false;
             isConnect = false;
-        }, false, Network.IndicatorId.BLACK_ALL);
+        });
         yield return null;
     }
 

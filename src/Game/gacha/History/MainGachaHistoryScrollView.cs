@@ -33,6 +33,13 @@ public sealed class MainGachaHistoryScrollView : MainBaseView
 
     public IReadOnlyDictionary<int, GachaHistoryData> DataList => _dataList;
 
+    /// <summary>Where the history request goes: "/lottery/history" through the network client; tests put a stand-in here.</summary>
+    public static Action<Action<ReceiveLotteryHistory>> HistorySource { get; set; } = answer =>
+        Share.get().network.Connect(Network.ConnectID.LOTTERY_HISTORY, new SendLotteryHistory(), Network.DefaultFlags, result =>
+        {
+            if (result.custom.obj is ReceiveLotteryHistory reply) answer(reply);
+        }, false, Network.IndicatorId.BLACK_ALL);
+
     protected override IEnumerator CoInitialize()
     {
         yield return base.CoInitialize();
@@ -42,8 +49,7 @@ public sealed class MainGachaHistoryScrollView : MainBaseView
     {
         _dataList.Clear();
         ReceiveLotteryHistory? reply = null;
-        var network = Share.get().network;
-        network.Connect(Network.ConnectID.LOTTERY_HISTORY, new SendLotteryHistory(), Network.DefaultFlags, result => reply = result.custom.obj as ReceiveLotteryHistory, false, Network.IndicatorId.BLACK_ALL);
+        HistorySource(answer => reply = answer);
         yield return new WaitUntil(() => reply is not null);
         Fill(reply!.historyList);
         foreach (var node in _nodeList) GameObject.Destroy(node);
@@ -52,7 +58,7 @@ public sealed class MainGachaHistoryScrollView : MainBaseView
         NoneNode?.SetActive(count == 0);
         for (var i = 0; i < count; i++) CreateNode(i);
         if (content is not null) content.SizeDelta = new Vector2(content.SizeDelta.X, count * RowHeight);
-        network.Indicator(false);
+        Share.get().network.Indicator(false);
         yield return base.CoOpen();
     }
 
