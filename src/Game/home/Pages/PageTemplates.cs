@@ -24,6 +24,8 @@ public static class PageTemplates
         [SubPage.SupportSummonSelect] = Quest.MainSupportSummonSelect.BuildPage,
         [SubPage.QuestResult] = Result.ResultTemplates.BuildPage,
         [SubPage.ExpeditionHome] = Expedition.ExpeditionTemplates.BuildPage,
+        [SubPage.UnitHome] = Unit.MainUnitHome.BuildPage,
+        [SubPage.UnitSelect] = Unit.MainUnitSelect.BuildPage,
     };
 
     public static string PathOf(SubPage id) => string.Format(Main.PAGE_TEMPLATE_FORMAT, id);
