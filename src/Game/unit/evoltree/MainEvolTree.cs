@@ -126,7 +126,7 @@ public sealed class MainEvolTree : BasePage
     /// <summary>Finds the unit the picker's cookie names among the owned units.</summary>
     public bool HasStockUnit()
     {
-        if (MainState.mainSceneData.GetCookie(MainUnitSelect.CookieKey) is not MainUnitSelect.Cookie cookie) return false;
+        if (MainState.mainSceneData.GetCookie(MainUnitSelect.COOKIE_KEY) is not MainUnitSelect.Cookie cookie) return false;
         unit = Utils.Current.GetStockUnitInfo(cookie.uniqueId);
         if (unit is null) return false;
         rarity = GetRarity(unit.masterId);
@@ -153,7 +153,7 @@ public sealed class MainEvolTree : BasePage
     public void OnClickBack()
     {
         UISound.Play("WindowClose");
-        MainState.mainSceneData.SetCookie(MainUnitSelect.CookieKey, new MainUnitSelect.Cookie(SubPage.EvolTree, FadeType.Page, 0, false, false));
+        MainState.mainSceneData.SetCookie(MainUnitSelect.COOKIE_KEY, new MainUnitSelect.Cookie(SubPage.EvolTree, FadeType.Page, 0, false, false));
         Manager?.main?.SetPageBefore(FadeType.Page);
     }
 
@@ -210,8 +210,12 @@ public sealed class EvolTreeUnitWindow : Component
         var row = MasterTables.Current.GetUnitListDataTable()[unit.masterId];
         var chara = new Chara();
         Utils.SetParamCharaNonEquip(chara, unit);
-        icon?.UpdateIcon(new UnitIconParam { masterId = unit.masterId, rarity = (int)row.rarity, level = chara.lv });
+        var param = new UnitIconParam();
+        param.Set(unit, false);
+        icon?.UpdateIcon(param);
         icon?.ChangeShowUpUI(false);
+        icon?.ChangeShowRightUP(false);
+        icon?.ChangeShowPointMark(false);
         if (textName is not null) textName.Value = row.unit_name;
         if (textLevel is not null) textLevel.Value = string.Format(CultureInfo.InvariantCulture, "Lv.{0}", chara.lv);
         var tree = unit.evoltree;

@@ -134,12 +134,14 @@ public sealed class EvolTreeAcquireWindow : Component
         anim?.GameObject.SetActive(true);
         GlobalUI.Current?.touchBlock.Hold(this);
         UISound.Play("WindowOpen");
-        if (anim is null) Opened();
-        else anim.Play("Window@Open", _ => Opened());
+        StartCoroutine(CoOpen());
     }
 
-    private void Opened()
+    private IEnumerator CoOpen()
     {
+        anim?.Play("Window@Open", null);
+        yield return null;
+        while (anim is not null && !anim.IsEndAnim(0)) yield return null;
         GlobalUI.Current?.touchBlock.Release(this);
         isOpenClose = false;
     }
@@ -155,6 +157,7 @@ public sealed class EvolTreeAcquireWindow : Component
     {
         isOpenClose = true;
         anim?.Play("Window@Close", null);
+        yield return null;
         while (anim is not null && !anim.IsEndAnim(0)) yield return null;
         map?.OnCloseAcquireWindow();
         anim?.GameObject.SetActive(false);
