@@ -27,6 +27,7 @@ public static class PageTemplates
         [SubPage.EvolTree] = Unit.Evol.EvolTreeTemplates.BuildPage,
         [SubPage.UnitHome] = Unit.MainUnitHome.BuildPage,
         [SubPage.UnitSelect] = Unit.MainUnitSelect.BuildPage,
+        [SubPage.ShopHome] = Shop.ShopTemplates.BuildPage,
     };
 
     public static string PathOf(SubPage id) => string.Format(Main.PAGE_TEMPLATE_FORMAT, id);
