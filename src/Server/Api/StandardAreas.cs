@@ -24,6 +24,7 @@ internal static class StandardAreas
         new Areas.ExploreApi(),
         new Areas.CoopRoomApi(),
         new Areas.CoopApi(),
+        new Areas.EvolTreeApi(),
         new Areas.LotteryApi(),
     ];
 }
