@@ -11,5 +11,8 @@ public partial class MainGachaHome
     {
         /// <summary>The gacha to preselect.</summary>
         public int id;
+
+        /// <summary>The gacha ticket the player came with, whose gacha the page opens on.</summary>
+        public int itemId;
     }
 }

@@ -21,6 +21,7 @@ internal static class StandardAreas
         new Areas.HomePopupsApi(),
         new Areas.FriendApi(),
         new Areas.ExploreApi(),
+        new Areas.PresentApi(),
         new Areas.CoopRoomApi(),
         new Areas.CoopApi(),
     ];

@@ -23,6 +23,7 @@ public static class MypageStore
             isShopSale = frame.isShopSale,
             guerrillaUnionFlag = frame.guerrillaUnionFlag,
             friendCount = 0,
+            presentCount = PresentBoxStore.OpenCount(db, userId, now),
             tutorialMisson = -1,
         };
         reply.explore = ExploreStore.Exploring(db, userId, now);

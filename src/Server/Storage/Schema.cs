@@ -79,7 +79,9 @@ internal static class Schema
             count INTEGER NOT NULL,
             message TEXT NOT NULL,
             created_at INTEGER NOT NULL,
-            received_at INTEGER NULL);
+            received_at INTEGER NULL,
+            title TEXT NOT NULL DEFAULT '',
+            deadline INTEGER NOT NULL DEFAULT 0);
         CREATE INDEX IF NOT EXISTS user_presents_by_user ON user_presents (user_id);
 
         CREATE TABLE IF NOT EXISTS user_shop_purchases (
