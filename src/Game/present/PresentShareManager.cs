@@ -111,3 +111,17 @@ public sealed class PresentShareManager : ReceiveShareManager
 
     protected override void ReleaseOwn(MainShareManager loader) => loader.Release<StampDetailWindow>(false);
 }
+
+/// <summary>The missions page's shared windows, with the help window.</summary>
+public sealed class AchievementShareManager : ReceiveShareManager
+{
+    public HelpWindow? WindowHelp { get; private set; }
+
+    protected override void LoadOwn(MainShareManager loader) => loader.Create<HelpWindow>(w => WindowHelp = w);
+
+    protected override bool OwnLoaded() => WindowHelp is not null;
+
+    protected override void PrepareOwn(MainManager manager) => WindowHelp?.Init(manager);
+
+    protected override void ReleaseOwn(MainShareManager loader) => loader.Release<HelpWindow>(true);
+}

@@ -20,39 +20,50 @@ public sealed class ReceiptFlow(ReceiveShareManager share, string dialogTitle)
     public const string FORMAT_DROP = "{0} {1} 1体";
     public const string FORMAT_FIRST_DROP = "\n\n初めて仲間になったため\n{0}のキャラクエが開放されました";
 
-    /// <summary>Handles an auto-use item and calls the given continuation when it is done; by default it is skipped.</summary>
-    public Action<ReceiveObject.AutoUseItem, Action>? AutoItem { get; init; }
+    /// <summary>Handles the pieces of one auto-use item (its id, how many) and calls the continuation when done; by default they are skipped.</summary>
+    public Action<int, int, Action>? AutoItem { get; init; }
 
     public void Run(IReadOnlyList<ReceiveObject> objects, int receiveCount, bool isTutorial, Action done)
     {
-        var oneByOne = new Queue<(KindParam.Category Kind, ReceiveObject.Base Goods)>();
+        var oneByOne = new Queue<ReceiveObject.Base>();
+        var autoItems = new Dictionary<int, int>();
         foreach (var entry in objects)
         {
-            if (entry.objectType is KindParam.Category.Unit or KindParam.Category.Summon or KindParam.Category.AutoItem)
+            switch (entry.objectType)
             {
-                foreach (var goods in entry.baseObjectList) oneByOne.Enqueue((entry.objectType, goods));
-            }
-            else
-            {
-                entry.AddLocalData();
+                case KindParam.Category.Unit or KindParam.Category.Summon:
+                    foreach (var goods in entry.baseObjectList) oneByOne.Enqueue(goods);
+                    break;
+                case KindParam.Category.AutoItem:
+                    foreach (var auto in entry.baseObjectList.OfType<ReceiveObject.AutoUseItem>()) autoItems[auto.itemMId] = autoItems.GetValueOrDefault(auto.itemMId) + 1;
+                    break;
+                default:
+                    entry.AddLocalData();
+                    break;
             }
         }
         var lines = new ReceiveDrawWindowParse(objects).parseList;
-        var characters = oneByOne.Any(item => item.Kind != KindParam.Category.AutoItem);
+        var characters = oneByOne.Count > 0;
+        var autoQueue = new Queue<KeyValuePair<int, int>>(autoItems);
         void Next()
         {
-            if (oneByOne.TryDequeue(out var item))
+            if (oneByOne.TryDequeue(out var goods))
             {
-                switch (item.Goods)
+                switch (goods)
                 {
                     case ReceiveObject.Unit unit: ReceiveUnit(unit, Next); break;
                     case ReceiveObject.Summon summon: ReceiveSummon(summon, Next); break;
-                    case ReceiveObject.AutoUseItem auto when AutoItem is not null: AutoItem(auto, Next); break;
                     default: Next(); break;
                 }
                 return;
             }
-            if (lines.Count > 0 || !characters) OpenWindow(lines, receiveCount, isTutorial, done);
+            if (autoQueue.TryDequeue(out var auto))
+            {
+                if (AutoItem is not null) AutoItem(auto.Key, auto.Value, Next);
+                else Next();
+                return;
+            }
+            if (lines.Count > 0 || (!characters && autoItems.Count == 0)) OpenWindow(lines, receiveCount, isTutorial, done);
             else done();
         }
         Next();

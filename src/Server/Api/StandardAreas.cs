@@ -22,6 +22,7 @@ internal static class StandardAreas
         new Areas.FriendApi(),
         new Areas.ExploreApi(),
         new Areas.PresentApi(),
+        new Areas.AchievementApi(),
         new Areas.CoopRoomApi(),
         new Areas.CoopApi(),
     ];

@@ -24,8 +24,10 @@ public static class MypageStore
             guerrillaUnionFlag = frame.guerrillaUnionFlag,
             friendCount = 0,
             presentCount = PresentBoxStore.OpenCount(db, userId, now),
-            tutorialMisson = -1,
         };
+        var missions = new Rules.Missions.MissionBoard(db, tables, Rules.Missions.MissionServerSettings.Current, userId, now);
+        reply.achievementCount = missions.Claimable(now);
+        reply.tutorialMisson = missions.CurrentBeginner is null ? -1 : missions.BeginnersClaimed;
         reply.explore = ExploreStore.Exploring(db, userId, now);
         reply.itemList.AddRange(db.Rows("SELECT master_id, count FROM user_items WHERE user_id = @id ORDER BY master_id",
             row => new ReceiveMainMypage.Item { masterId = row.GetInt32(0), count = row.GetInt32(1) }, ("@id", userId)));

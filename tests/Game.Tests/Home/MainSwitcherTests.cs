@@ -46,6 +46,7 @@ public sealed class MainSwitcherTests
                 SubPage.QuestList => "メインストーリー",
                 SubPage.StoryHome => "ストーリー",
                 SubPage.Present => "プレゼントボックス",
+                SubPage.Achievement => "アチーブメント",
                 _ => row.pageTitle.Length > 0 ? row.pageTitle : PageNames.Of(row.subpage),
             };
             Assert.Equal(title, header.titleText!.Value);

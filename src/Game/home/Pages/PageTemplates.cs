@@ -25,6 +25,7 @@ public static class PageTemplates
         [SubPage.QuestResult] = Result.ResultTemplates.BuildPage,
         [SubPage.ExpeditionHome] = Expedition.ExpeditionTemplates.BuildPage,
         [SubPage.Present] = PresentBox.PresentTemplates.BuildPage,
+        [SubPage.Achievement] = PresentBox.Missions.AchievementTemplates.BuildPage,
     };
 
     public static string PathOf(SubPage id) => string.Format(Main.PAGE_TEMPLATE_FORMAT, id);

@@ -93,6 +93,7 @@ internal sealed class PresentApi : IApiArea
             throw new InvalidOperationException("the present was checked as waiting within the same transaction");
         }
         GoodsGrant.Grant(db, tables, userId, present.Kind, present.MasterId, present.Count, now, entries);
+        MissionStore.Bump(db, userId, Rules.Missions.MissionCounter.presents, 1, now);
     }
 
     private static Present.ListData ListRow(PresentBoxStore.Present present) => new()
