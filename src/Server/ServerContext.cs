@@ -40,6 +40,9 @@ public sealed class ServerContext(GameDatabase database, TimeProvider clock, lon
         set => _homeSchedule = value;
     }
 
+    /// <summary>Each mission's counter and the windows of limited missions: those of the settings file unless set.</summary>
+    public Rules.Missions.MissionServerSettings Missions { get; set; } = Rules.Missions.MissionServerSettings.Current;
+
     /// <summary>
     /// The version of the master data the server serves; a request that holds another version gets the
     /// data-update bit. The master-data module sets it.

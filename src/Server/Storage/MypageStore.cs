@@ -7,7 +7,7 @@ namespace QuorKaltrix.Server.Storage;
 /// <summary>The home summary built from the account: wallet, stamina advanced to now, battle power, badges, flags and item counts.</summary>
 public static class MypageStore
 {
-    public static ReceiveMainMypage Mypage(DbUnit db, CSVAccessor tables, long userId, long now)
+    public static ReceiveMainMypage Mypage(DbUnit db, CSVAccessor tables, Rules.Missions.MissionServerSettings missionRules, long userId, long now)
     {
         var frame = HomeStore.FrameInfo(db, userId, now);
         var reply = new ReceiveMainMypage
@@ -25,7 +25,7 @@ public static class MypageStore
             friendCount = 0,
             presentCount = PresentBoxStore.OpenCount(db, userId, now),
         };
-        var missions = new Rules.Missions.MissionBoard(db, tables, Rules.Missions.MissionServerSettings.Current, userId, now);
+        var missions = new Rules.Missions.MissionBoard(db, tables, missionRules, userId, now);
         reply.achievementCount = missions.Claimable(now);
         reply.tutorialMisson = missions.CurrentBeginner is null ? -1 : missions.BeginnersClaimed;
         reply.explore = ExploreStore.Exploring(db, userId, now);

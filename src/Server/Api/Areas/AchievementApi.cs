@@ -55,7 +55,7 @@ internal sealed class AchievementApi : IApiArea
     }
 
     private static MissionBoard Board(ApiContext context, ServerContext server) =>
-        new(context.Db, server.MasterTables, MissionServerSettings.Current, context.UserId, context.Now);
+        new(context.Db, server.MasterTables, server.Missions, context.UserId, context.Now);
 
     /// <summary>The tab a request names, or all three for an empty request; none for a tab outside 0 to 2.</summary>
     private static Tab[]? RequestedTabs(ApiContext context)
