@@ -181,14 +181,10 @@ public sealed class MainPresentNode : InfiniteScrollItemBase
     /// <summary>The device clock the deadlines count down on; tests fix it.</summary>
     public static Func<long> Now { get; set; } = Xol.Date.GetUnixTime;
 
-    protected override void Start()
+    public override void Init(int count)
     {
         ButtonClick.Bind(buttonReceive, OnClick_Receive);
         ButtonClick.Bind(buttonIcon, OnPress_Icon);
-    }
-
-    public override void Init(int count)
-    {
         FinishInit();
         base.Init(count);
     }

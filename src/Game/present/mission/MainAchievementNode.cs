@@ -41,7 +41,7 @@ public sealed class MainAchievementNode : InfiniteScrollItemBase
     private CharaIcon? iconChara;
     private ItemIcon? iconItem;
 
-    protected override void Start()
+    private void BindButtons()
     {
         ButtonClick.Bind(buttonHelp, () => Pass(scrollAchievement is { } s ? s.OpenHelpWindow : null));
         ButtonClick.Bind(buttonReceive, () => Pass(scrollAchievement is { } s ? s.OnClick_OneReceive : null));
@@ -56,6 +56,7 @@ public sealed class MainAchievementNode : InfiniteScrollItemBase
 
     public override void Init(int count)
     {
+        BindButtons();
         FinishInit();
         base.Init(count);
     }
