@@ -6,7 +6,7 @@ INSERT INTO user_presents (user_id, kind, master_id, count, message, created_at,
 SELECT user_id, kind, master_id, count, message, CAST(strftime('%s', 'now') AS INTEGER) - age, title,
        CASE WHEN days = 0 THEN 0 ELSE CAST(strftime('%s', 'now') AS INTEGER) + days * 86400 + 3600 END
 FROM users, (
-    SELECT 9 AS kind, 3 AS master_id, 1 AS count, '星喰いの夜イベント参加の記念です' AS message, 60 AS age, '' AS title, 14 AS days
+    SELECT 9 AS kind, 3 AS master_id, 1 AS count, '星喰いの夜イベント参加の記念です' AS message, 60 AS age, '星喰いの夜スタンプ' AS title, 14 AS days
     UNION ALL SELECT 1, 4, 1, 'フィオが仲間になりたそうにしている！', 120, '', 7
     UNION ALL SELECT 1, 2, 1, 'ソラがもう一人やってきた', 180, '', 7
     UNION ALL SELECT 2, 27, 1, 'リリース記念の神獣です', 240, '', 30

@@ -134,10 +134,11 @@ public sealed class ReceiptFlow(ReceiveShareManager share, string dialogTitle)
         var message = NewUnitMessage(unitData, Utils.IsNotGetSameChara(unit.masterId));
         Dialog(message, () =>
         {
-            var utils = Share.get().utils;
-            utils.StartCoroutine(utils.CoDownLoadUnitAssetBundles(unit.masterId));
             Utils.Current.AddStockUnit(unit.uniqueId, unit.masterId, 0, false, unit.totalTechnic, unit.totalLimit, 0, 0, unit.updateUnixTime, new EvolTreeInfo());
             next();
+            // The unit's voice, face and model load in the background; the receipt does not wait for them.
+            var utils = Share.get().utils;
+            utils.StartCoroutine(utils.CoDownLoadUnitAssetBundles(unit.masterId));
         });
     }
 

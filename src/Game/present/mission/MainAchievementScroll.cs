@@ -177,7 +177,7 @@ public sealed class MainAchievementScroll : Component
         {
             GlobalUI.Current?.dialog.PresetOpenCancelOk(DIALOG_TITLE, COMMENT_CHECK_AP, null, index =>
             {
-                if (index == 1) SendOne(param);
+                if (index == (int)SimpleStretchWindow.ButtonResultID.BUTTON_2) SendOne(param);
             }, "WindowOpen");
             return;
         }
