@@ -126,7 +126,7 @@ public static class AchievementTemplates
         var clear = UIBuild.Node("Clear", track, new Vector2(246f, 14f));
         UIBuild.Image(clear, AchievementArt.GaugeClear(), Color.White);
         node.objClearGauge = clear.GameObject;
-        node.textProgress = UIBuild.Label("Progress", challengeUi, new Vector2(110f, 26f), new Vector2(30f, -26f), 18f, Ink, alignment: 3);
+        node.textProgress = UIBuild.Label("Progress", challengeUi, new Vector2(100f, 26f), new Vector2(42f, -26f), 18f, Ink, alignment: 3);
         node.textRemaining = UIBuild.Label("Remaining", challengeUi, new Vector2(250f, 22f), new Vector2(-145f, -52f), 15f, new Color(0.75f, 0.2f, 0.3f), alignment: 3);
         node.buttonReceive = UIBuild.Button("ReceiveButton", challengeUi, new Vector2(104f, 60f), new Vector2(232f, -24f), AchievementArt.Receive(), "受け取る", 19f);
         node.buttonChallenge = UIBuild.Button("ChallengeButton", challengeUi, new Vector2(104f, 60f), new Vector2(232f, -24f), AchievementArt.Challenge(), "挑戦", 22f);
@@ -136,13 +136,13 @@ public static class AchievementTemplates
         node.textDateTime = UIBuild.Label("DateTime", historyUi, new Vector2(360f, 24f), new Vector2(-90f, -36f), 16f, new Color(0.25f, 0.45f, 0.3f), alignment: 3);
         historyUi.GameObject.SetActive(false);
 
-        var icon = UIBuild.Node("Icon", plate, new Vector2(80f, 80f), new Vector2(148f, 12f));
+        var icon = UIBuild.Node("Icon", plate, new Vector2(80f, 80f), new Vector2(130f, 12f));
         UIBuild.Image(icon, null, new Color(0f, 0f, 0f, 0f), raycast: true);
         node.buttonIcon = icon.GameObject.AddComponent<ButtonEx>();
         node.iconRoot = UIBuild.Node("IconRoot", icon, new Vector2(80f, 80f));
         var currency = UIBuild.Node("Currency", icon, new Vector2(60f, 60f));
         node.imageCurrency = UIBuild.Image(currency, null, Color.White, sliced: false);
-        node.textNum = UIBuild.Label("Num", plate, new Vector2(110f, 24f), new Vector2(148f, -44f), 18f, Ink);
+        node.textNum = UIBuild.Label("Num", plate, new Vector2(100f, 24f), new Vector2(130f, -44f), 18f, Ink);
         return node;
     }
 }
