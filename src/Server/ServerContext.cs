@@ -9,6 +9,7 @@ public sealed class ServerContext(GameDatabase database, TimeProvider clock, lon
     private long _masterDataVersion;
     private CSVAccessor? _masterTables;
     private Storage.Home.HomeSchedule? _homeSchedule;
+    private Rules.Purchases.PurchaseServerSettings? _purchases;
 
     public GameDatabase Database { get; } = database;
 
@@ -42,6 +43,15 @@ public sealed class ServerContext(GameDatabase database, TimeProvider clock, lon
 
     /// <summary>Each mission's counter and the windows of limited missions: those of the settings file unless set.</summary>
     public Rules.Missions.MissionServerSettings Missions { get; set; } = Rules.Missions.MissionServerSettings.Current;
+    /// <summary>The purchase rules: those of the settings file unless set.</summary>
+    public Rules.Purchases.PurchaseServerSettings Purchases
+    {
+        get => _purchases ??= Rules.Purchases.PurchaseServerSettings.LoadOrStopped(Rules.Purchases.PurchaseServerSettings.DefaultPath);
+        set => _purchases = value;
+    }
+
+    /// <summary>The key store receipts are signed with; without one no receipt verifies.</summary>
+    public byte[]? StoreReceiptKey { get; init; }
 
     /// <summary>
     /// The version of the master data the server serves; a request that holds another version gets the

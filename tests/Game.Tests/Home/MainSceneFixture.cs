@@ -40,6 +40,9 @@ public sealed class MainSceneFixture : IDisposable
         QuorKaltrix.Result.QuestResultObject.EndSource = Result.ResultReplies.PlainWin;
         QuorKaltrix.Expedition.MainExpeditionHome.ListSource = answer => answer(new QuorKaltrix.Api.ReceiveExploreList { exploringParam = { status = 100 } });
         QuorKaltrix.PresentBox.MainPresentNetwork.Send = (_, _, _, answer) => answer(new QuorKaltrix.Api.ReceivePresentList { list = [] });
+        QuorKaltrix.Shop.MainShopHome.ListSource = answer => answer(new QuorKaltrix.Api.ReceiveShopList());
+        QuorKaltrix.Gacha.MainGachaHome.StatusSource = answer => answer(new QuorKaltrix.Api.ReceiveLotteryStatus());
+        QuorKaltrix.Gacha.MainGachaHistoryScrollView.HistorySource = answer => answer(new QuorKaltrix.Api.ReceiveLotteryHistory());
         GameScenes.Register();
         Share = Share.get();
         Host.RunFrames(1);

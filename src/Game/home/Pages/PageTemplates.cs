@@ -26,6 +26,10 @@ public static class PageTemplates
         [SubPage.ExpeditionHome] = Expedition.ExpeditionTemplates.BuildPage,
         [SubPage.Present] = PresentBox.PresentTemplates.BuildPage,
         [SubPage.Achievement] = PresentBox.Missions.AchievementTemplates.BuildPage,
+        [SubPage.ShopHome] = Shop.ShopTemplates.BuildPage,
+        [SubPage.GachaHome] = Gacha.GachaTemplates.BuildPage,
+        [SubPage.HelpHistory] = Gacha.GachaTemplates.BuildHistoryPage,
+        [SubPage.HelpHome] = Gacha.HistoryLink.BuildHelpHome,
     };
 
     public static string PathOf(SubPage id) => string.Format(Main.PAGE_TEMPLATE_FORMAT, id);
