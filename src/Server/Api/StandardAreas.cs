@@ -22,6 +22,8 @@ internal static class StandardAreas
         new Areas.HomePopupsApi(),
         new Areas.FriendApi(),
         new Areas.ExploreApi(),
+        new Areas.PresentApi(),
+        new Areas.AchievementApi(),
         new Areas.CoopRoomApi(),
         new Areas.CoopApi(),
         new Areas.EvolTreeApi(),

@@ -27,6 +27,8 @@ public static class PageTemplates
         [SubPage.EvolTree] = Unit.Evol.EvolTreeTemplates.BuildPage,
         [SubPage.UnitHome] = Unit.MainUnitHome.BuildPage,
         [SubPage.UnitSelect] = Unit.MainUnitSelect.BuildPage,
+        [SubPage.Present] = PresentBox.PresentTemplates.BuildPage,
+        [SubPage.Achievement] = PresentBox.Missions.AchievementTemplates.BuildPage,
         [SubPage.ShopHome] = Shop.ShopTemplates.BuildPage,
         [SubPage.GachaHome] = Gacha.GachaTemplates.BuildPage,
         [SubPage.HelpHistory] = Gacha.GachaTemplates.BuildHistoryPage,
