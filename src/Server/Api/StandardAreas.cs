@@ -23,5 +23,6 @@ internal static class StandardAreas
         new Areas.ExploreApi(),
         new Areas.CoopRoomApi(),
         new Areas.CoopApi(),
+        new Areas.UnitApi(),
     ];
 }

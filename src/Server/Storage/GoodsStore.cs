@@ -56,11 +56,13 @@ public static class GoodsStore
                 VALUES (@mid, @id, @mid, @lv, @acq, @t)
                 """,
                 ("@id", userId), ("@mid", masterId), ("@lv", treeLevel), ("@acq", acquired), ("@t", now));
+            UnitStore.RaiseBook(db, tables, userId);
             return;
         }
         if (Convert.ToInt32(limit) < tables.GetRarityDataTable()[unit.rarity].max_limit)
         {
             db.Execute("UPDATE user_units SET limit_break = limit_break + 1 WHERE user_id = @id AND unique_id = @mid", ("@id", userId), ("@mid", masterId));
+            UnitStore.RaiseBook(db, tables, userId);
         }
         else if (MedalOf(tables, Utils.UnitMedalKeyword) is { } medal)
         {
@@ -84,6 +86,7 @@ public static class GoodsStore
         else if (Convert.ToInt32(arousal) < Common.MAX_SUMMON_AROUSAL)
         {
             db.Execute("UPDATE user_summons SET arousal = arousal + 1 WHERE user_id = @id AND master_id = @mid", ("@id", userId), ("@mid", masterId));
+            UnitStore.RaiseBook(db, tables, userId);
         }
         else if (MedalOf(tables, Utils.SummonMedalKeyword) is { } medal)
         {

@@ -9,6 +9,7 @@ using QuorKaltrix.Net;
 using QuorKaltrix.Result;
 using QuorKaltrix.Server.Storage;
 using QuorKaltrix.UI;
+using QuorKaltrix.Unit;
 
 namespace QuorKaltrix.EndToEnd.Tests.Results;
 
@@ -113,7 +114,7 @@ public sealed class QuestResultRoadTests(ResultRoadFixture fixture) : IClassFixt
                 "SummonAutoGrowWindow 神獣強化", "dialog SSR ルミナ 1体\n\n初めて仲間になったため\nルミナのキャラクエが開放されました", "UnitAutoGrowWindow ユニット強化",
                 "rank up",
             ], popups);
-            Assert.Equal(["ユニット ルミナ レアリティ SSR　光属性　回復", "神獣 時の精トキノ レアリティ N　無属性"], details);
+            Assert.Equal(["ユニット ルミナ 育成なし ツリーなし", "神獣 時の精トキノ 育成なし"], details);
             var rareAt = sounds.IndexOf("NewItemA");
             Assert.True(rareAt >= 0 && sounds[rareAt + 1] == "NewItemB", "the rare drop did not sound NewItemA then NewItemB");
             Assert.Equal(("1", "2", "APが21回復しました"), rankUp);
@@ -178,15 +179,20 @@ public sealed class QuestResultRoadTests(ResultRoadFixture fixture) : IClassFixt
         world.Driver.Tap(booty.bootyNodes[1].GameObject);
         world.Host.RunFrames(5);
         Assert.Equal(StagingState.EXIT, booty.stateStaging);
-        foreach (var (chest, window) in new (int, Func<RewardDetailWindow?>)[] { (3, () => page.detailUnit), (0, () => page.detailSummon) })
+        foreach (var (chest, window) in new (int, Func<UIWindowBase?>)[] { (3, () => page.detailUnit), (0, () => page.detailSummon) })
         {
             world.Driver.Tap(booty.bootyNodes[chest].GameObject);
-            world.RunUntil(() => window() is { IsOpen: true });
+            world.RunUntil(() => window() is { } shown && shown.GetState() == UIWindowBase.State.SHOW);
             Assert.Equal(StagingState.PAUSE, booty.stateStaging);
             var popup = window()!;
-            seen.Add((popup is UnitDetailWindow ? "ユニット " : "神獣 ") + popup.textTitle!.Value + " " + popup.textBody!.Value.Split('\n')[0]);
-            world.Driver.Tap(popup.buttonClose!.GameObject);
-            world.RunUntil(() => !popup.IsOpen);
+            seen.Add(popup switch
+            {
+                UnitDetailWindow unit => $"ユニット {unit.textName!.Value} 育成{(unit.objButtonTraining!.ActiveSelf ? "あり" : "なし")} ツリー{(unit.objButtonEvol!.ActiveSelf ? "あり" : "なし")}",
+                SummonDetailWindow summon => $"神獣 {summon.textName!.Value} 育成{(summon.objButtonTraining!.ActiveSelf ? "あり" : "なし")}",
+                _ => "",
+            });
+            world.Driver.Tap(popup.buttonTopClose!.GameObject);
+            world.RunUntil(() => popup.GetState() == UIWindowBase.State.HIDE);
             Assert.Equal((StagingState.EXIT, 0), (booty.stateStaging, page.baseResult!.pageIndex));
         }
         return seen;

@@ -26,6 +26,10 @@ public static class PageTemplates
         [SubPage.ExpeditionHome] = Expedition.ExpeditionTemplates.BuildPage,
         [SubPage.UnitHome] = Unit.MainUnitHome.BuildPage,
         [SubPage.UnitSelect] = Unit.MainUnitSelect.BuildPage,
+        [SubPage.UnitProssessionList] = Unit.MainCharaProssessionList.BuildPage,
+        [SubPage.PartnerSelect] = Unit.MainPartnerSelect.BuildPage,
+        [SubPage.LendingList] = Unit.MainLendingList.BuildPage,
+        [SubPage.LendingChange] = Unit.MainLendingChange.BuildPage,
     };
 
     public static string PathOf(SubPage id) => string.Format(Main.PAGE_TEMPLATE_FORMAT, id);

@@ -31,8 +31,6 @@ public static partial class ResultTemplates
         Register(nameof(SummonAutoGrowWindow), () => BuildPopup<SummonAutoGrowWindow>(nameof(SummonAutoGrowWindow)));
         Register(nameof(UnitIntroduce), () => BuildPopup<UnitIntroduce>(nameof(UnitIntroduce)));
         Resources.Register(ResultBase.ResultObjPath[(int)ResultBase.ResultObjType.BATTLE_POINT], () => BattlePoint().GameObject);
-        Register(nameof(UnitDetailWindow), () => BuildDetail<UnitDetailWindow>(nameof(UnitDetailWindow)));
-        Register(nameof(SummonDetailWindow), () => BuildDetail<SummonDetailWindow>(nameof(SummonDetailWindow)));
         Register(nameof(ItemDetailWindow), () => BuildDetail<ItemDetailWindow>(nameof(ItemDetailWindow)));
     }
 

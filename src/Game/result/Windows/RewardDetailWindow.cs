@@ -34,29 +34,6 @@ public abstract class RewardDetailWindow : ResultPopup
     protected override void Closed() => RewardIcons.Release(Pool, ref _iconChara, ref _iconItem);
 }
 
-/// <summary>The detail of a unit: rarity, element, job, base strength and its profile.</summary>
-public sealed class UnitDetailWindow : RewardDetailWindow
-{
-    public IEnumerator CoInit(MainManager? manager)
-    {
-        managerMain = manager;
-        yield break;
-    }
-
-    public void OpenNotHaveUnitDetailWindow(int masterId, Action? onClose) =>
-        OpenDetail(KindParam.Category.Unit, masterId, ResultNames.Of(KindParam.Category.Unit, masterId), null, onClose);
-}
-
-/// <summary>The detail of a summon beast: rarity, element, its skill and its treaty; the arousal step follows the name.</summary>
-public sealed class SummonDetailWindow : RewardDetailWindow
-{
-    public void OpenNotHaveSummonDetailWindow(int masterId, MainManager? manager, int arousal, Action? onClose)
-    {
-        var name = ResultNames.Of(KindParam.Category.Summon, masterId);
-        OpenDetail(KindParam.Category.Summon, masterId, arousal > 0 ? $"{name} +{arousal}" : name, manager, onClose);
-    }
-}
-
 /// <summary>The detail of a weapon, accessory, material or item.</summary>
 public sealed class ItemDetailWindow : RewardDetailWindow
 {

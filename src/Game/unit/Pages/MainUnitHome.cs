@@ -32,13 +32,18 @@ public sealed class MainUnitHome : BasePage
 
     private MainManager? Manager => mainManager as MainManager;
 
-    public override void Init(BasePageParam param) => StartCoroutine(Coinit(param));
+    public override void Init(BasePageParam param)
+    {
+        // The button layer stays hidden until its entry plays; the page itself must be active to run its routine.
+        anim?.GameObject.SetActive(false);
+        obj?.SetActive(true);
+        StartCoroutine(Coinit(param));
+    }
 
     public override void Exit(BasePageParam param) => StartCoroutine(CoExit(param));
 
     private IEnumerator Coinit(BasePageParam param)
     {
-        obj?.SetActive(false);
         ButtonClick.Bind(editButton, OnClickEditButton);
         ButtonClick.Bind(trainingButton, OnClickTrainingButton);
         ButtonClick.Bind(evolTreeButton, OnClickEvolTreeButton);
@@ -53,6 +58,7 @@ public sealed class MainUnitHome : BasePage
         {
             focus.Enable(mypagePart ? FOCUS_EQUIP : FOCUS_EVOLTREE, mypagePart ? OnClickEquipButton : OnClickEvolTreeButton, false);
         }
+        anim?.GameObject.SetActive(true);
         yield return CoPlay(ANIM_IN);
         if (tutorial && focus is not null && (Utils.IsTutorialMypagePart() || Utils.IsTutorialEvolPart()))
         {

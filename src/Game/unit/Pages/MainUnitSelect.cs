@@ -61,6 +61,7 @@ public sealed class MainUnitSelect : BasePageStagind
 
     public readonly List<UnitIconParam> listBaseUnit = [];
     public readonly List<UnitIconParam> listViewUnit = [];
+    public readonly UnitDetailOpeners popups = new();
 
     private bool isRelease;
 
@@ -133,6 +134,13 @@ public sealed class MainUnitSelect : BasePageStagind
             yield return scroll.CoInit();
             UpdateContentItemCount(listViewUnit.Count);
         }
+        var prepared = false;
+        yield return popups.CoPrepare(Manager, summon: false, r => prepared = r);
+        if (!prepared)
+        {
+            yield return SharedWaits.CoToTitle(main);
+            yield break;
+        }
         if (GetCookie.isDetailOpen) OnPress(GetCookie.uniqueId);
         if (!Utils.IsTutorialEvolPart())
         {
@@ -154,8 +162,9 @@ public sealed class MainUnitSelect : BasePageStagind
         }
     }
 
-    private void DrawNode(int index, CharaIcon icon)
+    private void DrawNode(int index, CharaGridCell cell)
     {
+        if (cell.ShowChara() is not { } icon) return;
         var row = listViewUnit[index];
         row.flagDark = false;
         icon.UpdateIcon(row);
@@ -213,7 +222,7 @@ public sealed class MainUnitSelect : BasePageStagind
     }
 
     /// <summary>A long press shows the unit's detail popup; its jumps come back here with the popup open.</summary>
-    public void OnPress(long uniqueId) => UnitDetailOpeners.OpenOwned(Manager, uniqueId, ReturnUnitDetailWindow);
+    public void OnPress(long uniqueId) => popups.OpenUnit(uniqueId, ReturnUnitDetailWindow, TransUnitDetail);
 
     public void ReturnUnitDetailWindow(long uniqueId)
     {
@@ -222,11 +231,21 @@ public sealed class MainUnitSelect : BasePageStagind
         scroll?.Redraw();
     }
 
+    /// <summary>A jump from the popup: coming back to the picker reopens it on the same unit.</summary>
+    public void TransUnitDetail(long uniqueId, UnitDetailWindow.TransitionType type)
+    {
+        if (GetCookie is null) return;
+        GetCookie.uniqueId = uniqueId;
+        GetCookie.isDetailOpen = true;
+        Manager?.main?.SetCookie(COOKIE_KEY, GetCookie);
+        Utils.TransPageByUnitDetail(Manager, uniqueId, type, false);
+    }
+
     public void Release()
     {
         if (isRelease) return;
         isRelease = true;
-        Manager?.mainShare?.Release("UnitDetailWindow", false);
+        UnitDetailOpeners.Release(Manager, summon: false);
         Manager?.mainShare?.Release("CountObject", false);
         Manager?.mainShare?.Release(nameof(SortButton), false);
         managerSort?.DeletePageSortData(SORT_PAGE);
