@@ -87,6 +87,11 @@ public sealed class QuestResultRoadTests(ResultRoadFixture fixture) : IClassFixt
                     popups.Add("rank up");
                     world.Driver.Tap(window.objTouch!);
                 }
+                else if (page.introduceUnit is { isCanTap: true } introduce)
+                {
+                    popups.Add("UnitIntroduce " + introduce.textName!.Value);
+                    world.Driver.Tap(introduce.tapArea!.GameObject);
+                }
                 else if (shown.Count == 1 && OpenPopup(page) is { } popup)
                 {
                     popups.Add(popup.GetType().Name + " " + popup.textTitle!.Value);
@@ -203,7 +208,7 @@ public sealed class QuestResultRoadTests(ResultRoadFixture fixture) : IClassFixt
     private static QuestResult? Page(HubWorld world) => FindMain()?.main?.GetCurrentPage()?.GetComponent<QuestResult>();
 
     private static ResultPopup? OpenPopup(QuestResult page) =>
-        new ResultPopup?[] { page.windowSummonGrow, page.windowUnitGrow, page.introduceUnit }.FirstOrDefault(p => p is { IsOpen: true });
+        new ResultPopup?[] { page.windowSummonGrow, page.windowUnitGrow }.FirstOrDefault(p => p is { IsOpen: true });
 
     private static List<string> OpenWindows(HubWorld world, QuestResult page)
     {
@@ -211,6 +216,7 @@ public sealed class QuestResultRoadTests(ResultRoadFixture fixture) : IClassFixt
         if (page.rareDrop?.obj is { ActiveSelf: true }) open.Add("rare drop");
         if (page.windowRankUp?.obj is { ActiveSelf: true }) open.Add("rank up");
         if (OpenPopup(page) is { } popup) open.Add(popup.GetType().Name);
+        if (page.introduceUnit?.obj is { ActiveSelf: true }) open.Add(nameof(UnitIntroduce));
         return open;
     }
 }

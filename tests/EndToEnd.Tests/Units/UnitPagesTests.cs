@@ -32,8 +32,16 @@ public sealed class UnitPagesTests(ServerFixture fixture) : IClassFixture<Server
         var manager = QuestRoadTests.AtHome(world);
         if (tutorialStep != 0)
         {
-            world.Share.network.StartCoroutine(world.Share.network.CoSendTutorialID(tutorialStep, false));
-            world.RunUntil(() => world.Share.param.tutorialId == tutorialStep);
+            // The account stands at an earlier step of the tutorial, on the server and in the client's state alike.
+            world.ServerExecute("UPDATE users SET tutorial_id = @t", ("@t", tutorialStep));
+            world.Share.param.tutorialId = tutorialStep;
+            // The main scene makes its tutorial focus while the tutorial runs.
+            manager.mainShare!.Create<UIFocus>(focus =>
+            {
+                manager.tutorialFocus = focus;
+                focus?.Init();
+            });
+            world.RunUntil(() => manager.tutorialFocus is not null);
         }
         manager.main!.SetPage(SubPage.UnitHome, null, FadeType.Page, Main.HistoryType.Add, false);
         WaitForPage(world, SubPage.UnitHome);
@@ -50,8 +58,11 @@ public sealed class UnitPagesTests(ServerFixture fixture) : IClassFixture<Server
         world.Driver.Tap(home.evolTreeButton!.GameObject);
         WaitForPage(world, SubPage.UnitSelect);
         var picker = Page<MainUnitSelect>(manager);
+        // The tree's first-visit help comes up over the picker; it closes once it has finished opening.
         world.RunUntil(() => world.Driver.TryFindByText("×") is not null);
+        world.Host.RunFrames(30);
         world.Driver.Tap(world.Driver.FindByText("×"));
+        world.RunUntil(() => world.Driver.TryFindByText("×") is null);
         world.Host.RunFrames(20);
 
         var owned = world.Share.param.stockUnitInfoList.Select(u => u.masterId).Order().ToArray();
@@ -89,7 +100,69 @@ public sealed class UnitPagesTests(ServerFixture fixture) : IClassFixture<Server
 
         world.Driver.Tap(focus.button.GameObject);
         WaitForPage(world, SubPage.EvolTree);
-        var cookie = Assert.IsType<MainUnitSelect.Cookie>(manager.main.GetCookie(MainUnitSelect.COOKIE_KEY));
+        var cookie = Assert.IsType<MainUnitSelect.Cookie>(manager.main!.GetCookie(MainUnitSelect.COOKIE_KEY));
         Assert.Equal(picker.listViewUnit[0].masterId, cookie.uniqueId);
+    }
+}
+
+/// <summary>The partner and the lent summons changed through their pages: the server's rows, and what a fresh login brings back.</summary>
+public sealed class UnitSettingsPagesTests(ServerFixture fixture) : IClassFixture<ServerFixture>
+{
+    private static void Open(HubWorld world, MainManager manager, SubPage page)
+    {
+        manager.main!.SetPage(page, null, FadeType.None, Main.HistoryType.Add, false);
+        UnitPagesTests.WaitForPage(world, page);
+        world.Host.RunFrames(30);
+    }
+
+    [Fact]
+    public void A_partner_chosen_on_the_page_is_stored_and_comes_back_with_the_next_login()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = QuestRoadTests.AtHome(world);
+        Open(world, manager, SubPage.UnitHome);
+        Open(world, manager, SubPage.PartnerSelect);
+        var page = UnitPagesTests.Page<MainPartnerSelect>(manager);
+        var index = page.listUnitScroll.FindIndex(r => !r.flagPartner);
+        var chosen = page.listUnitScroll[index].uniqueId;
+
+        world.Driver.Tap(page.scrollPartner!.CellOf(index)!.GameObject);
+        world.RunUntil(() => page.windowIcon is { } w && w.GetState() == UIWindowBase.State.SHOW);
+        world.Driver.Tap(page.windowIcon!.buttonExOK!.GameObject);
+        var dialog = world.Share.globalUI.dialog;
+        world.RunUntil(() => dialog.IsNowOpen && !dialog.IsOpening);
+        Assert.Equal(MainPartnerSelect.CHANGED, dialog.messageText!.Value);
+        world.Driver.Tap(dialog.button1!.GameObject);
+        UnitPagesTests.WaitForPage(world, SubPage.UnitHome);
+
+        Assert.Equal(chosen, world.ServerRead(db => Convert.ToInt64(db.Scalar("SELECT partner_uid FROM users WHERE user_id = @id", ("@id", world.UserId)))));
+        world.Share.param.userInfo.partnerUnitUId = 0;
+        world.Login();
+        Assert.Equal(chosen, world.Share.param.userInfo.partnerUnitUId);
+    }
+
+    [Fact]
+    public void A_summon_lent_on_the_change_page_fills_the_slot_on_the_server_and_after_the_next_login()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = QuestRoadTests.AtHome(world);
+        Open(world, manager, SubPage.LendingList);
+        var list = UnitPagesTests.Page<MainLendingList>(manager);
+        world.Driver.Tap(list.nodeLend[0].GameObject);
+        UnitPagesTests.WaitForPage(world, SubPage.LendingChange);
+        world.Host.RunFrames(30);
+        var change = UnitPagesTests.Page<MainLendingChange>(manager);
+        var index = change.listLendScroll.FindIndex(r => !r.flagLending);
+        var chosen = change.listLendScroll[index].masterId;
+
+        world.Driver.Tap(change.scrollLending!.CellOf(index)!.GameObject);
+        world.RunUntil(() => change.windowIcon is { } w && w.GetState() == UIWindowBase.State.SHOW);
+        world.Driver.Tap(change.windowIcon!.buttonExOK!.GameObject);
+        UnitPagesTests.WaitForPage(world, SubPage.LendingList);
+
+        Assert.Equal(chosen, world.ServerRead(db => Convert.ToInt32(db.Scalar("SELECT master_id FROM user_support_summons WHERE user_id = @id AND slot = 0", ("@id", world.UserId)))));
+        Array.Clear(world.Share.param.userInfo.lendingsId);
+        world.Login();
+        Assert.Equal(chosen, world.Share.param.userInfo.lendingsId[0]);
     }
 }

@@ -30,6 +30,8 @@ public static class PageTemplates
         [SubPage.PartnerSelect] = Unit.MainPartnerSelect.BuildPage,
         [SubPage.LendingList] = Unit.MainLendingList.BuildPage,
         [SubPage.LendingChange] = Unit.MainLendingChange.BuildPage,
+        [SubPage.PictureBook] = Unit.MainPictureBook.BuildPage,
+        [SubPage.UserProfile] = Unit.ProfileUnitButtons.BuildPage,
     };
 
     public static string PathOf(SubPage id) => string.Format(Main.PAGE_TEMPLATE_FORMAT, id);

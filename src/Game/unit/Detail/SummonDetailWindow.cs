@@ -47,7 +47,7 @@ public sealed class SummonDetailWindow : UIWindowBase
     public GameObject? objNotCharaObj, objWindowFrame;
     public RectTransform? rootMask, rootViewPort;
     public RawImage? rawimage3D;
-    public ButtonEx? buttonTraining, buttonDimension, buttonCharaMode, buttonFinishCharaMode;
+    public ButtonEx? buttonTraining, buttonDimension, buttonCharaMode, buttonFinishCharaMode, buttonTap3D;
     public GameObject? objButtonTraining;
     public long winId;
     public bool isCharaView;
@@ -89,8 +89,23 @@ public sealed class SummonDetailWindow : UIWindowBase
         SetSummonParam(masterId, arousal);
     }
 
+    private bool isBound;
+
+    /// <summary>The buttons call this copy of the window: handlers are attached to the instance, once.</summary>
+    private void BindOnce()
+    {
+        if (isBound) return;
+        isBound = true;
+        ButtonClick.Bind(buttonTraining, OnClickTraining);
+        ButtonClick.Bind(buttonDimension, OnClickDimension);
+        ButtonClick.Bind(buttonCharaMode, onClickCharaMode);
+        ButtonClick.Bind(buttonFinishCharaMode, onCloseCharaMode);
+        ButtonClick.Bind(buttonTap3D, OnTap3D);
+    }
+
     private void OpenSet()
     {
+        BindOnce();
         managerMain?.main?.atlasAccessor?.GetBg(UnitDetailWindow.BG_NAME, answer =>
         {
             if (rawimageBG is not null) rawimageBG.Sprite = answer.AsSprite();

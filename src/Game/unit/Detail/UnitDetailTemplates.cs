@@ -74,13 +74,7 @@ public static class UnitDetailTemplates
         w.buttonPictureBook = UIBuild.Button("PictureBookButton", f, new Vector2(180f, 72f), new Vector2(196f, -488f), frames[0], "図鑑", 28f);
         (w.objButtonTraining, w.objButtonEvol, w.objPictureBookButton) = (w.buttonTraining.GameObject, w.buttonEvol.GameObject, w.buttonPictureBook.GameObject);
 
-        ButtonClick.Bind(w.buttonTraining, w.OnClickTraining);
-        ButtonClick.Bind(w.buttonEvol, w.OnClickEvolTree);
-        ButtonClick.Bind(w.buttonPictureBook, w.onClickPictureBookButton);
-        ButtonClick.Bind(w.buttonDimension, w.OnClickUnitDimension);
-        ButtonClick.Bind(w.buttonCharaMode, w.onClickCharaMode);
-        ButtonClick.Bind(w.buttonFinishCharaMode, w.onClickFinishCharaMode);
-        ButtonClick.Bind(tap3D, w.OnTap3D);
+        w.buttonTap3D = tap3D;
         return frame.Holder.GameObject;
     }
 
@@ -141,10 +135,6 @@ public static class UnitDetailTemplates
         w.textTechnic = Line(technic, "TechnicValue", new Vector2(60f, 0f), 100f, 24f, Ink, align: 5);
         (w.rootIconWeapon, w.blankWeapon, w.buttonWeapon) = Slot(have, "Weapon", "武器", new Vector2(110f, 0f));
         (w.rootIconAccessory, w.blankAccessory, w.buttonAccessory) = Slot(have, "Accessory", "アクセ", new Vector2(230f, 0f));
-        w.buttonWeapon.onClickEvent.AddListener(w.OnClickWeapon);
-        w.buttonWeapon.onPressEvent.AddListener(w.OnPressWeapon);
-        w.buttonAccessory.onClickEvent.AddListener(w.OnClickAccessory);
-        w.buttonAccessory.onPressEvent.AddListener(w.OnPressAccessory);
     }
 
     private static (RectTransform Root, GameObject Blank, ButtonEx Button) Slot(RectTransform parent, string name, string caption, Vector2 at)
@@ -183,12 +173,7 @@ public static class UnitDetailTemplates
         w.objToggleArea = tabs.GameObject;
         string[] names = ["スキル", "プロフィール", "ボイス"];
         w.tabButtons = names.Select((n, i) =>
-        {
-            var tab = (UnitDetailWindow.TabType)i;
-            var button = UIBuild.Button("Tab" + i, tabs, new Vector2(186f, 52f), new Vector2(-192f + 192f * i, 0f), UnitArt.TabOff, n, 22f);
-            ButtonClick.Bind(button, () => w.ChangeTab(tab));
-            return (ButtonEx?)button;
-        }).ToArray();
+            (ButtonEx?)UIBuild.Button("Tab" + i, tabs, new Vector2(186f, 52f), new Vector2(-192f + 192f * i, 0f), UnitArt.TabOff, n, 22f)).ToArray();
 
         var skills = Panel(middle, "SkillWindow");
         var main = skills.GameObject.AddComponent<MainUnitDetailMainSkill>();
@@ -286,11 +271,7 @@ public static class SummonDetailTemplates
 
         w.buttonTraining = UIBuild.Button("TrainingButton", f, new Vector2(220f, 72f), new Vector2(0f, -430f), UIPalette.ButtonFrames()[1], "育成", 28f);
         w.objButtonTraining = w.buttonTraining.GameObject;
-        ButtonClick.Bind(w.buttonTraining, w.OnClickTraining);
-        ButtonClick.Bind(w.buttonDimension, w.OnClickDimension);
-        ButtonClick.Bind(w.buttonCharaMode, w.onClickCharaMode);
-        ButtonClick.Bind(w.buttonFinishCharaMode, w.onCloseCharaMode);
-        ButtonClick.Bind(tap3D, w.OnTap3D);
+        w.buttonTap3D = tap3D;
         return frame.Holder.GameObject;
     }
 }

@@ -58,7 +58,7 @@ public sealed partial class UnitDetailWindow : UIWindowBase
     public MainUnitDetailVoice? voiceWindow;
     public GameObject? objNotCharaObj, objHaveUnit, objNotHaveUnit, objCV, objExp, objTechnic;
     public GameObject? objButtonEvol, objButtonTraining, objPictureBookButton;
-    public ButtonEx? buttonEvol, buttonTraining, buttonPictureBook, buttonDimension, buttonCharaMode, buttonFinishCharaMode;
+    public ButtonEx? buttonEvol, buttonTraining, buttonPictureBook, buttonDimension, buttonCharaMode, buttonFinishCharaMode, buttonTap3D;
     public Image?[] imageMagicTeam = [];
     public Image? imageUnitDimension;
     public Sprite? sprite2D, sprite3D;
@@ -92,6 +92,7 @@ public sealed partial class UnitDetailWindow : UIWindowBase
     public IEnumerator CoInit(MainManager? manager, Action? onComplete = null)
     {
         managerMain = manager ?? managerMain;
+        BindOnce();
         if (isOnce)
         {
             onComplete?.Invoke();
@@ -124,7 +125,41 @@ public sealed partial class UnitDetailWindow : UIWindowBase
     private void EnsurePrepared(MainManager? manager)
     {
         managerMain = manager ?? managerMain;
+        BindOnce();
         if (!isOnce) StartCoroutine(CoInit(managerMain));
+    }
+
+    private bool isBound;
+
+    /// <summary>The buttons call this copy of the window: handlers are attached to the instance, once.</summary>
+    private void BindOnce()
+    {
+        if (isBound) return;
+        isBound = true;
+        ButtonClick.Bind(buttonTraining, OnClickTraining);
+        ButtonClick.Bind(buttonEvol, OnClickEvolTree);
+        ButtonClick.Bind(buttonPictureBook, onClickPictureBookButton);
+        ButtonClick.Bind(buttonDimension, OnClickUnitDimension);
+        ButtonClick.Bind(buttonCharaMode, onClickCharaMode);
+        ButtonClick.Bind(buttonFinishCharaMode, onClickFinishCharaMode);
+        ButtonClick.Bind(buttonTap3D, OnTap3D);
+        ButtonClick.Bind(buttonWeapon, OnClickWeapon);
+        ButtonClick.Bind(buttonAccessory, OnClickAccessory);
+        BindPress(buttonWeapon, OnPressWeapon);
+        BindPress(buttonAccessory, OnPressAccessory);
+        for (var i = 0; i < tabButtons.Length; i++)
+        {
+            var tab = (TabType)i;
+            ButtonClick.Bind(tabButtons[i], () => ChangeTab(tab));
+        }
+    }
+
+    private static void BindPress(ButtonEx? button, Action handler)
+    {
+        if (button is null) return;
+        button.IsUsePress = true;
+        button.onPressEvent.RemoveAllListeners();
+        button.onPressEvent.AddListener(handler.Invoke);
     }
 
     /// <summary>An owned unit: the stock unit with its equipment; growth and tree buttons shown.</summary>

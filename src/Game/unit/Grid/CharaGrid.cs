@@ -121,13 +121,16 @@ public sealed class CharaGridCell : Component
     public int index = -1;
 
     private CharaGrid? grid;
+    private bool isOnce;
 
     public void Show(int entry, CharaGrid owner)
     {
         grid = owner;
+        BindOnce();
         index = entry;
         if (rootIcon is null) return;
         rootIcon.SetActive(entry >= 0);
+        button?.GameObject.SetActive(entry >= 0);
         if (entry < 0) return;
         owner.draw?.Invoke(entry, this);
     }
@@ -181,6 +184,18 @@ public sealed class CharaGridCell : Component
         return taken;
     }
 
+    /// <summary>A copied cell binds its own button: listeners bound in the template would call the template's cell.</summary>
+    private void BindOnce()
+    {
+        if (isOnce || button is null) return;
+        isOnce = true;
+        button.IsUsePress = true;
+        button.onClickEvent.RemoveAllListeners();
+        button.onPressEvent.RemoveAllListeners();
+        button.onClickEvent.AddListener(OnClickNode);
+        button.onPressEvent.AddListener(OnPressNode);
+    }
+
     public void OnClickNode()
     {
         if (index >= 0) grid?.onClick?.Invoke(index);
@@ -208,11 +223,12 @@ public sealed class CharaGridCell : Component
         var rect = UIBuild.Node("Cell" + column, row, new Vector2(110f, 110f), new Vector2(x, 0f));
         var cell = rect.GameObject.AddComponent<CharaGridCell>();
         var holder = UIBuild.Node("RootIcon", rect, new Vector2(100f, 100f));
-        UIBuild.Image(holder, null, new Color(0f, 0f, 0f, 0f), raycast: true);
-        cell.button = holder.GameObject.AddComponent<ButtonEx>();
-        cell.button.onClickEvent.AddListener(cell.OnClickNode);
-        cell.button.onPressEvent.AddListener(cell.OnPressNode);
         cell.rootIcon = holder.GameObject;
+        // The tap area lies over the pooled icon, whose own rim would otherwise take the taps.
+        var tap = UIBuild.Node("Tap", rect, new Vector2(104f, 104f));
+        UIBuild.Image(tap, null, Color.Clear, raycast: true);
+        cell.button = tap.GameObject.AddComponent<ButtonEx>();
+        cell.button.IsPlayAnimation = false;
         var cover = UIBuild.Node("Cover", holder, new Vector2(100f, 100f));
         UIBuild.Image(cover, UnitArt.Slot, Color.White);
         UIBuild.Label("Mark", cover, new Vector2(90f, 40f), new Vector2(0f, -10f), 30f, new Color(0.6f, 0.58f, 0.75f), text: "？");

@@ -76,6 +76,7 @@ public sealed class MainLendingChange : BasePageStagind
         lendId = cookie.lendId;
         if (textSlot is not null) textSlot.Value = "枠" + (lendId + 1).ToString(CultureInfo.InvariantCulture) + "に貸し出す神獣を選んでください";
         ButtonClick.Bind(backButton, ExitLendingChange);
+        yield return UnitSortManager.CoEnsure(Manager);
         managerSort = Manager?.sortManager;
         managerSort?.CreateSortWindow(SORT_PAGE);
         var (summonLoaded, sortLoaded, iconLoaded) = (false, false, false);

@@ -180,8 +180,19 @@ public sealed class MainLendingListNode : Component
         ChangeColor(false);
     }
 
+    private bool isOnce;
+
     private void Marks(bool locked, bool empty)
     {
+        if (!isOnce && buttonChange is not null)
+        {
+            // The slot's own copy takes its taps: handlers attached in the template would call the template's node.
+            isOnce = true;
+            ButtonClick.Bind(buttonChange, onClickChange);
+            buttonChange.IsUsePress = true;
+            buttonChange.onPressEvent.RemoveAllListeners();
+            buttonChange.onPressEvent.AddListener(OnPressSummon);
+        }
         if (buttonChange is not null) buttonChange.Interavtable = !locked;
         objLock?.SetActive(locked);
         objUnOpen?.SetActive(locked);
@@ -228,8 +239,6 @@ public sealed class MainLendingListNode : Component
         node.slot = slot;
         node.imageElement = UIBuild.Image(plate, SlotSprite(MainLendingList.LendType.NOT_SET), Color.White, raycast: true);
         node.buttonChange = plate.GameObject.AddComponent<ButtonEx>();
-        node.buttonChange.onClickEvent.AddListener(node.onClickChange);
-        node.buttonChange.onPressEvent.AddListener(node.OnPressSummon);
         UIBuild.Label("Slot", plate, new Vector2(60f, 24f), new Vector2(-262f, 38f), 16f, UIPalette.Gold, text: "枠" + (slot + 1));
         node.rootIcon = UIBuild.Node("RootIcon", plate, new Vector2(100f, 100f), new Vector2(-220f, 0f));
         node.textName = UIBuild.Label("Name", plate, new Vector2(420f, 34f), new Vector2(70f, 26f), 24f, Color.White, alignment: 3);

@@ -71,6 +71,7 @@ public sealed class MainCharaProssessionList : BasePageStagind
         ButtonClick.Bind(backButton, OnClick_Back);
         ButtonClick.Bind(tabUnit, OnClickUnitList);
         ButtonClick.Bind(tabSummon, OnClickBeastList);
+        yield return UnitSortManager.CoEnsure(Manager);
         managerSort = Manager?.sortManager;
         managerSort?.CreateSortWindow(UNIT_SORT);
         managerSort?.CreateSortWindow(SUMMON_SORT);

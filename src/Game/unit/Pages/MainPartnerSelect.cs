@@ -71,6 +71,7 @@ public sealed class MainPartnerSelect : BasePageStagind
         ButtonClick.Bind(backButton, ExitPartnerSelect);
         var ok = false;
         yield return popups.CoPrepare(Manager, summon: false, r => ok = r);
+        yield return UnitSortManager.CoEnsure(Manager);
         managerSort = Manager?.sortManager;
         managerSort?.CreateSortWindow(SORT_PAGE);
         var sortLoaded = false;

@@ -126,7 +126,7 @@ public sealed class MainUnitHome : BasePage
             UIClips.Slide(ANIM_OUT, 0.2f, Vector2.Zero, new Vector2(0f, -80f), 1f, 0f));
         page.anim = layer.GameObject.AddComponent<AnimatorWrapper>();
 
-        var banner = UIBuild.Node("Banner", layer, new Vector2(600f, 300f), new Vector2(0f, 250f));
+        var banner = UIBuild.Node("Banner", layer, new Vector2(600f, 260f), new Vector2(0f, 222f));
         UIBuild.Image(banner, UnitArt.Band, Color.White);
         var crest = UIBuild.Node("Crest", banner, new Vector2(150f, 240f), new Vector2(-190f, -10f));
         UIBuild.Image(crest, UnitArt.Figure(new Color(0.55f, 0.5f, 0.95f)), Color.White, sliced: false);
@@ -149,8 +149,8 @@ public sealed class MainUnitHome : BasePage
         var button = UIBuild.Button(name, parent, size, position, UnitArt.Plate);
         var rim = UIBuild.Node("Gem", button.Transform, new Vector2(40f, 40f), new Vector2(-size.X / 2f + 36f, 0f));
         UIBuild.Image(rim, Quest.QuestArt.Orb(ElementParam.Element.LIGHT, 40), Color.White, sliced: false);
-        UIBuild.Label("Caption", button.Transform, new Vector2(size.X - 70f, 44f), new Vector2(24f, 14f), 30f, Color.White, text: caption);
-        UIBuild.Label("Sub", button.Transform, new Vector2(size.X - 70f, 28f), new Vector2(24f, -24f), 17f, new Color(0.9f, 0.82f, 0.6f), text: sub);
+        UIBuild.Label("Caption", button.Transform, new Vector2(size.X - 64f, 44f), new Vector2(24f, 14f), 26f, Color.White, text: caption);
+        UIBuild.Label("Sub", button.Transform, new Vector2(size.X - 64f, 28f), new Vector2(24f, -24f), 16f, new Color(0.9f, 0.82f, 0.6f), text: sub);
         return button;
     }
 }

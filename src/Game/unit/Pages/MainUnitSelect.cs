@@ -96,6 +96,7 @@ public sealed class MainUnitSelect : BasePageStagind
         }
         GetCookie = new Cookie(stored.nextId, stored.fadeType, stored.uniqueId, stored.isDetailOpen, false);
         ButtonClick.Bind(backButton, OnClick_Back);
+        yield return UnitSortManager.CoEnsure(Manager);
         managerSort = Manager?.sortManager;
         managerSort?.CreateSortWindow(SORT_PAGE);
         var sortLoaded = false;
@@ -116,8 +117,8 @@ public sealed class MainUnitSelect : BasePageStagind
             sortLoaded = true;
         });
         var ok = true;
-        yield return SharedWaits.CoWait(() => sortLoaded && (managerSort is null || managerSort.CheckSortWindow(SORT_PAGE) || managerSort.CheckSortWindowFailed(SORT_PAGE)), r => ok = r);
-        if (!ok || managerSort?.CheckSortWindow(SORT_PAGE) == false)
+        yield return SharedWaits.CoWait(() => sortLoaded && managerSort is not null && (managerSort.CheckSortWindow(SORT_PAGE) || managerSort.CheckSortWindowFailed(SORT_PAGE)), r => ok = r);
+        if (!ok || managerSort?.CheckSortWindow(SORT_PAGE) != true)
         {
             yield return SharedWaits.CoToTitle(main);
             yield break;
