@@ -32,6 +32,7 @@ public static class PageTemplates
         [SubPage.LendingChange] = Unit.MainLendingChange.BuildPage,
         [SubPage.PictureBook] = Unit.MainPictureBook.BuildPage,
         [SubPage.UserProfile] = Unit.ProfileUnitButtons.BuildPage,
+        [SubPage.ShopHome] = Shop.ShopTemplates.BuildPage,
     };
 
     public static string PathOf(SubPage id) => string.Format(Main.PAGE_TEMPLATE_FORMAT, id);

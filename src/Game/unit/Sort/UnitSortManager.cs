@@ -26,15 +26,23 @@ public static class UnitSortManager
         return root.GameObject;
     }
 
-    /// <summary>Hands out the manager's sort window manager, making it when the scene has none yet.</summary>
+    /// <summary>Hands out the manager's sort window manager, making it when the scene has none or it was released.</summary>
     public static IEnumerator CoEnsure(MainManager? manager)
     {
-        if (manager is null || manager.sortManager is not null || manager.mainShare is not { } share) yield break;
+        if (manager?.sortManager is { IsDestroyed: false } kept)
+        {
+            kept.GameObject.SetActive(true);
+            yield break;
+        }
+        if (manager?.mainShare is not { } share) yield break;
+        // A page change may have released the shared manager; the sort records live on in the player state.
+        manager.sortManager = null;
         var answered = false;
         share.Create<SortWindowManager>(made =>
         {
             if (made is not null && manager.sortManager is null)
             {
+                made.GameObject.SetActive(true);
                 var hub = Share.get();
                 made.settings ??= SortSettingsStore.For(hub.save, hub.param.dicSortData, hub.FileSave);
                 manager.sortManager = made;
