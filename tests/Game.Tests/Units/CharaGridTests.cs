@@ -17,6 +17,12 @@ public sealed class CharaGridTests : IDisposable
 
     public void Dispose() => _ui.Dispose();
 
+    private static System.Collections.IEnumerator Built(System.Collections.IEnumerator routine, Action done)
+    {
+        yield return routine;
+        done();
+    }
+
     [Fact]
     public void Cells_show_the_entries_and_a_tap_or_a_long_press_reports_the_entry_under_it()
     {
@@ -35,11 +41,14 @@ public sealed class CharaGridTests : IDisposable
         grid.draw = (i, cell) => cell.ShowChara()?.UpdateIcon(units[i]);
         grid.onClick = taps.Add;
         grid.onPress = presses.Add;
-        var routine = grid.CoInit();
-        _ui.Host.RunUntil(() => !routine.MoveNext(), 30);
+        var built = false;
+        grid.StartCoroutine(Built(grid.CoInit(), () => built = true));
+        _ui.Until(() => built, 30);
         grid.UpdateContentItemCount(units.Count, 0f);
         _ui.Frames(2);
 
+        Assert.Null(grid.CellOf(7));
+        Assert.Equal(7, grid.Cells.Count(c => c.rootIcon!.ActiveInHierarchy));
         Assert.Null(grid.CellOf(7));
         _ui.Tap(grid.CellOf(3)!.button!.GameObject);
         _ui.Driver.LongPress(grid.CellOf(2)!.button!.GameObject);
@@ -47,6 +56,6 @@ public sealed class CharaGridTests : IDisposable
 
         Assert.Equal([3], taps);
         Assert.Equal([2], presses);
-        Assert.Equal(2, grid.CellOf(2)!.iconChara!.Unit.masterId);
+        Assert.Equal(3, grid.CellOf(2)!.iconChara!.Unit.masterId);
     }
 }

@@ -234,22 +234,23 @@ public sealed class MainLendingListNode : Component
 
     public static MainLendingListNode Build(RectTransform root, int slot)
     {
-        var plate = UIBuild.Node("Lend" + slot, root, new Vector2(600f, 116f), new Vector2(0f, UnitPageLayout.GridTop - 70f - slot * 124f));
+        var plate = UIBuild.Node("Lend" + slot, root, new Vector2(600f, 90f), new Vector2(0f, 180f - slot * 96f));
         var node = plate.GameObject.AddComponent<MainLendingListNode>();
         node.slot = slot;
         node.imageElement = UIBuild.Image(plate, SlotSprite(MainLendingList.LendType.NOT_SET), Color.White, raycast: true);
         node.buttonChange = plate.GameObject.AddComponent<ButtonEx>();
         UIBuild.Label("Slot", plate, new Vector2(60f, 24f), new Vector2(-262f, 38f), 16f, UIPalette.Gold, text: "枠" + (slot + 1));
         node.rootIcon = UIBuild.Node("RootIcon", plate, new Vector2(100f, 100f), new Vector2(-220f, 0f));
-        node.textName = UIBuild.Label("Name", plate, new Vector2(420f, 34f), new Vector2(70f, 26f), 24f, Color.White, alignment: 3);
-        node.textDesc = UIBuild.Label("Desc", plate, new Vector2(420f, 50f), new Vector2(70f, -20f), 16f, new Color(0.88f, 0.86f, 0.95f), alignment: 0);
+        node.rootIcon.LocalScale = new System.Numerics.Vector3(0.8f, 0.8f, 1f);
+        node.textName = UIBuild.Label("Name", plate, new Vector2(420f, 34f), new Vector2(70f, 20f), 24f, Color.White, alignment: 3);
+        node.textDesc = UIBuild.Label("Desc", plate, new Vector2(420f, 40f), new Vector2(70f, -18f), 16f, new Color(0.88f, 0.86f, 0.95f), alignment: 0);
         var empty = UIBuild.Label("Empty", plate, new Vector2(420f, 40f), new Vector2(40f, 0f), 24f, new Color(0.8f, 0.8f, 0.9f), text: "未設定（タップで設定）");
         node.objEmpty = empty.GameObject;
         var locked = UIBuild.Node("Lock", plate, new Vector2(56f, 56f), new Vector2(-220f, 0f));
         UIBuild.Image(locked, Quest.QuestArt.Lock(56), Color.White, sliced: false);
         node.objLock = locked.GameObject;
-        node.objUnOpen = UIBuild.Label("UnOpen", plate, new Vector2(300f, 36f), new Vector2(40f, 16f), 24f, new Color(0.7f, 0.7f, 0.75f), text: "未開放").GameObject;
-        node.textRelease = UIBuild.Label("ReleaseInfo", plate, new Vector2(300f, 30f), new Vector2(40f, -22f), 18f, new Color(1f, 0.75f, 0.4f));
+        node.objUnOpen = UIBuild.Label("UnOpen", plate, new Vector2(300f, 36f), new Vector2(40f, 14f), 24f, new Color(0.7f, 0.7f, 0.75f), text: "未開放").GameObject;
+        node.textRelease = UIBuild.Label("ReleaseInfo", plate, new Vector2(300f, 30f), new Vector2(40f, -20f), 18f, new Color(1f, 0.75f, 0.4f));
         node.objReleaseInfo = node.textRelease.GameObject;
         return node;
     }

@@ -81,7 +81,8 @@ public sealed class MainPictureBook : BasePageStagind
             if (c is not null && rootCount is not null)
             {
                 c.Transform.SetParent(rootCount, worldPositionStays: false);
-                c.Transform.LocalPosition = Vector3.Zero;
+                // The counter is wider than the sort button whose place it takes.
+                c.Transform.LocalPosition = new Vector3(-40f, 0f, 0f);
             }
             count = true;
         });
