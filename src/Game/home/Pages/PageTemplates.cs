@@ -33,6 +33,9 @@ public static class PageTemplates
         [SubPage.PictureBook] = Unit.MainPictureBook.BuildPage,
         [SubPage.UserProfile] = Unit.ProfileUnitButtons.BuildPage,
         [SubPage.ShopHome] = Shop.ShopTemplates.BuildPage,
+        [SubPage.GachaHome] = Gacha.GachaTemplates.BuildPage,
+        [SubPage.HelpHistory] = Gacha.GachaTemplates.BuildHistoryPage,
+        [SubPage.HelpHome] = Gacha.HistoryLink.BuildHelpHome,
     };
 
     public static string PathOf(SubPage id) => string.Format(Main.PAGE_TEMPLATE_FORMAT, id);
