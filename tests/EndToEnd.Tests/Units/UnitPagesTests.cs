@@ -72,7 +72,7 @@ public sealed class UnitPagesTests(ServerFixture fixture) : IClassFixture<Server
         Assert.Equal(picker.listViewUnit[1].masterId, cell.iconChara.Unit.masterId);
         Assert.Null(picker.scroll.CellOf(owned.Length));
 
-        world.Driver.Tap(cell.GameObject);
+        world.Driver.Tap(cell.button!.GameObject);
         WaitForPage(world, SubPage.EvolTree);
         var cookie = Assert.IsType<MainUnitSelect.Cookie>(manager.main!.GetCookie(MainUnitSelect.COOKIE_KEY));
         Assert.Equal((SubPage.EvolTree, (long)picker.listViewUnit[1].masterId), (cookie.nextId, cookie.uniqueId));
@@ -126,7 +126,7 @@ public sealed class UnitSettingsPagesTests(ServerFixture fixture) : IClassFixtur
         var index = page.listUnitScroll.FindIndex(r => !r.flagPartner);
         var chosen = page.listUnitScroll[index].uniqueId;
 
-        world.Driver.Tap(page.scrollPartner!.CellOf(index)!.GameObject);
+        world.Driver.Tap(page.scrollPartner!.CellOf(index)!.button!.GameObject);
         world.RunUntil(() => page.windowIcon is { } w && w.GetState() == UIWindowBase.State.SHOW);
         world.Driver.Tap(page.windowIcon!.buttonExOK!.GameObject);
         var dialog = world.Share.globalUI.dialog;
@@ -155,7 +155,7 @@ public sealed class UnitSettingsPagesTests(ServerFixture fixture) : IClassFixtur
         var index = change.listLendScroll.FindIndex(r => !r.flagLending);
         var chosen = change.listLendScroll[index].masterId;
 
-        world.Driver.Tap(change.scrollLending!.CellOf(index)!.GameObject);
+        world.Driver.Tap(change.scrollLending!.CellOf(index)!.button!.GameObject);
         world.RunUntil(() => change.windowIcon is { } w && w.GetState() == UIWindowBase.State.SHOW);
         world.Driver.Tap(change.windowIcon!.buttonExOK!.GameObject);
         UnitPagesTests.WaitForPage(world, SubPage.LendingList);
