@@ -25,6 +25,7 @@ internal static class StandardAreas
         new Areas.CoopRoomApi(),
         new Areas.CoopApi(),
         new Areas.UnitApi(),
+        new Areas.EvolTreeApi(),
         new Areas.LotteryApi(),
     ];
 }

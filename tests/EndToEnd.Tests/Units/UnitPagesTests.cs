@@ -54,16 +54,13 @@ public sealed class UnitPagesTests(ServerFixture fixture) : IClassFixture<Server
         using var world = new HubWorld(fixture);
         var manager = AtUnitHome(world);
         var home = Page<MainUnitHome>(manager);
+        // The player has seen the tree's first-visit help, so the picker opens without it.
+        world.Share.param.SetPopupTutorialFlag((int)Api.TutorialPopupID.EVOLTREE);
         world.Host.RunFrames(20);
         world.Driver.Tap(home.evolTreeButton!.GameObject);
         WaitForPage(world, SubPage.UnitSelect);
         var picker = Page<MainUnitSelect>(manager);
-        // The tree's first-visit help comes up over the picker; it closes once it has finished opening.
-        world.RunUntil(() => world.Driver.TryFindByText("×") is not null);
         world.Host.RunFrames(30);
-        world.Driver.Tap(world.Driver.FindByText("×"));
-        world.RunUntil(() => world.Driver.TryFindByText("×") is null);
-        world.Host.RunFrames(20);
 
         var owned = world.Share.param.stockUnitInfoList.Select(u => u.masterId).Order().ToArray();
         Assert.Equal(owned, picker.listViewUnit.Select(r => r.masterId).Order());

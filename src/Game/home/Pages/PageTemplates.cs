@@ -24,6 +24,7 @@ public static class PageTemplates
         [SubPage.SupportSummonSelect] = Quest.MainSupportSummonSelect.BuildPage,
         [SubPage.QuestResult] = Result.ResultTemplates.BuildPage,
         [SubPage.ExpeditionHome] = Expedition.ExpeditionTemplates.BuildPage,
+        [SubPage.EvolTree] = Unit.Evol.EvolTreeTemplates.BuildPage,
         [SubPage.UnitHome] = Unit.MainUnitHome.BuildPage,
         [SubPage.UnitSelect] = Unit.MainUnitSelect.BuildPage,
         [SubPage.UnitProssessionList] = Unit.MainCharaProssessionList.BuildPage,
