@@ -5,6 +5,7 @@ using QuorKaltrix.Home;
 using QuorKaltrix.Result;
 using QuorKaltrix.Title;
 using QuorKaltrix.UI;
+using QuorKaltrix.Unit;
 
 namespace QuorKaltrix.PresentBox;
 

@@ -26,6 +26,7 @@ internal static class StandardAreas
         new Areas.AchievementApi(),
         new Areas.CoopRoomApi(),
         new Areas.CoopApi(),
+        new Areas.UnitApi(),
         new Areas.EvolTreeApi(),
         new Areas.LotteryApi(),
     ];
