@@ -23,5 +23,8 @@ internal static class StandardAreas
         new Areas.ExploreApi(),
         new Areas.CoopRoomApi(),
         new Areas.CoopApi(),
+        new Areas.PartyApi(),
+        new Areas.MaterialApi(),
+        new Areas.EquipmentFavoriteApi(),
     ];
 }
