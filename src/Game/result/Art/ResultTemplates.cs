@@ -33,7 +33,6 @@ public static partial class ResultTemplates
         Resources.Register(ResultBase.ResultObjPath[(int)ResultBase.ResultObjType.BATTLE_POINT], () => BattlePoint().GameObject);
         Register(nameof(UnitDetailWindow), () => BuildDetail<UnitDetailWindow>(nameof(UnitDetailWindow)));
         Register(nameof(SummonDetailWindow), () => BuildDetail<SummonDetailWindow>(nameof(SummonDetailWindow)));
-        Register(nameof(ItemDetailWindow), () => BuildDetail<ItemDetailWindow>(nameof(ItemDetailWindow)));
     }
 
     private static void Register(string typeName, Func<GameObject> build) => Resources.Register(MainShareManager.FindRow(typeName)!.path, build);

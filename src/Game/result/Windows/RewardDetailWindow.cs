@@ -56,18 +56,3 @@ public sealed class SummonDetailWindow : RewardDetailWindow
         OpenDetail(KindParam.Category.Summon, masterId, arousal > 0 ? $"{name} +{arousal}" : name, manager, onClose);
     }
 }
-
-/// <summary>The detail of a weapon, accessory, material or item.</summary>
-public sealed class ItemDetailWindow : RewardDetailWindow
-{
-    public void OpenNotHaveWeaponWindow(int masterId, MainManager? manager, Action? onClose) => Open(KindParam.Category.Weapon, masterId, manager, onClose);
-
-    public void OpenNotHaveAccessoryWindow(int masterId, MainManager? manager, Action? onClose) => Open(KindParam.Category.Accessory, masterId, manager, onClose);
-
-    public void OpenNotHaveMaterialWindow(int masterId, MainManager? manager, Action? onClose) => Open(KindParam.Category.Material, masterId, manager, onClose);
-
-    public void OpenNotHaveItemWindow(int masterId, MainManager? manager, Action? onClose) => Open(KindParam.Category.Item, masterId, manager, onClose);
-
-    private void Open(KindParam.Category kind, int masterId, MainManager? manager, Action? onClose) =>
-        OpenDetail(kind, masterId, ResultNames.Of(kind, masterId), manager, onClose);
-}
