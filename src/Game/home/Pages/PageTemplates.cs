@@ -24,6 +24,7 @@ public static class PageTemplates
         [SubPage.SupportSummonSelect] = Quest.MainSupportSummonSelect.BuildPage,
         [SubPage.QuestResult] = Result.ResultTemplates.BuildPage,
         [SubPage.ExpeditionHome] = Expedition.ExpeditionTemplates.BuildPage,
+        [SubPage.UnitEdit] = Parties.PartyEditTemplates.BuildPage,
     };
 
     public static string PathOf(SubPage id) => string.Format(Main.PAGE_TEMPLATE_FORMAT, id);
