@@ -23,6 +23,7 @@ public static class HomeTemplates
         Parties.PartyTemplates.Register();
         Items.ItemTemplates.Register();
         ViewTemplates.Register();
+        Unit.UnitTemplates.Register();
     }
 
     private static string Path(string typeName) => MainShareManager.FindRow(typeName)!.path;

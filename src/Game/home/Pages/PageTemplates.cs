@@ -25,6 +25,8 @@ public static class PageTemplates
         [SubPage.QuestResult] = Result.ResultTemplates.BuildPage,
         [SubPage.ExpeditionHome] = Expedition.ExpeditionTemplates.BuildPage,
         [SubPage.UnitEdit] = Parties.PartyEditTemplates.BuildPage,
+        [SubPage.UnitHome] = Unit.MainUnitHome.BuildPage,
+        [SubPage.UnitSelect] = Unit.MainUnitSelect.BuildPage,
     };
 
     public static string PathOf(SubPage id) => string.Format(Main.PAGE_TEMPLATE_FORMAT, id);
