@@ -25,6 +25,7 @@ public static class PageTemplates
         [SubPage.QuestResult] = Result.ResultTemplates.BuildPage,
         [SubPage.ExpeditionHome] = Expedition.ExpeditionTemplates.BuildPage,
         [SubPage.UnitEdit] = Parties.PartyEditTemplates.BuildPage,
+        [SubPage.UnitEditChara] = Parties.MainCharaEdit.BuildPage,
         [SubPage.UnitHome] = Unit.MainUnitHome.BuildPage,
         [SubPage.UnitSelect] = Unit.MainUnitSelect.BuildPage,
     };
