@@ -26,6 +26,8 @@ public static class PageTemplates
         [SubPage.ExpeditionHome] = Expedition.ExpeditionTemplates.BuildPage,
         [SubPage.UnitEdit] = Parties.PartyEditTemplates.BuildPage,
         [SubPage.UnitEditChara] = Parties.MainCharaEdit.BuildPage,
+        [SubPage.ItemHome] = Items.MainItemHome.BuildPage,
+        [SubPage.ItemMaterialProssessionList] = Items.MainItemMaterialProssessionList.BuildPage,
         [SubPage.UnitHome] = Unit.MainUnitHome.BuildPage,
         [SubPage.UnitSelect] = Unit.MainUnitSelect.BuildPage,
     };
