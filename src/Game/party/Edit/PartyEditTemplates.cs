@@ -26,7 +26,6 @@ public static class PartyEditTemplates
     {
         Resources.Register(SkillDescWindow.TemplatePath, BuildSkillDesc);
         Resources.Register(LeaveSortPath, BuildLeaveSortWindow);
-        SortWindowManager.RegisterRecord(SortData.SortType.LEAVE_UNIT_EDIT, () => new LeaveUnitEditSort());
     }
 
     public static GameObject BuildPage()
