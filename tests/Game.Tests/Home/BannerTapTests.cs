@@ -31,7 +31,9 @@ public sealed class BannerTapTests
                 Assert.Equal(subId, Assert.IsType<MainGachaHome.Cookie>(scene.Main.GetCookie(MainGachaHome.COOKIE_KEY)).id);
                 break;
             case SubPage.ShopHome:
-                Assert.Equal(subId, Assert.IsType<MainShopHome.Cookie>(scene.Main.GetCookie(MainShopHome.COOKIE_KEY)).id);
+                // The shop page takes its cookie as it enters, so a later entry does not open the pack again.
+                Assert.Equal(subId, scene.Main.GetCurrentPage()!.GetComponent<MainShopHome>()!.EntryCookieId);
+                Assert.Null(scene.Main.GetCookie(MainShopHome.COOKIE_KEY));
                 break;
             default:
                 var cookie = Assert.IsType<MainEvent>(scene.Main.GetCookie(MainEvent.COOKIE_KEY));

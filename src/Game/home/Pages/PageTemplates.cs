@@ -30,6 +30,7 @@ public static class PageTemplates
         [SubPage.ItemMaterialProssessionList] = Items.MainItemMaterialProssessionList.BuildPage,
         [SubPage.UnitHome] = Unit.MainUnitHome.BuildPage,
         [SubPage.UnitSelect] = Unit.MainUnitSelect.BuildPage,
+        [SubPage.ShopHome] = Shop.ShopTemplates.BuildPage,
     };
 
     public static string PathOf(SubPage id) => string.Format(Main.PAGE_TEMPLATE_FORMAT, id);

@@ -53,6 +53,7 @@ public static class PartyEditTemplates
 
         var layer = UIBuild.Stretch("Layer", root);
         UIClips.Attach(layer.GameObject,
+            UIClips.Hold("Layer@Show", 0.1f),
             UIClips.Slide(PartyWindow.OUT_LEFT, 0.14f, Vector2.Zero, new Vector2(-160f, 0f), 1f, 0f),
             UIClips.Slide(PartyWindow.IN_RIGHT, 0.16f, new Vector2(160f, 0f), Vector2.Zero, 0f, 1f),
             UIClips.Slide(PartyWindow.OUT_RIGHT, 0.14f, Vector2.Zero, new Vector2(160f, 0f), 1f, 0f),

@@ -247,22 +247,25 @@ public sealed class MainCharaEdit : BasePage
         var page = root.GameObject.AddComponent<MainCharaEdit>();
         page.obj = root.GameObject;
         page.textGuide = UnitPageLayout.Band(root, "");
-        (page.scroll, _) = UnitPageLayout.Grid(root, UnitPageLayout.GridTop);
-        var (_, back) = UnitPageLayout.Under(root);
-        page.buttonBack = back;
+        const float bottom = -170f;
+        var height = UnitPageLayout.GridTop - bottom;
+        var gridFrame = UIBuild.Node("GridFrame", root, new Vector2(620f, height + 16f), new Vector2(0f, (UnitPageLayout.GridTop + bottom) / 2f));
+        UIBuild.Image(gridFrame, UIPalette.DarkPanel, new Color(1f, 1f, 1f, 0.55f));
+        (page.scroll, _) = CharaGrid.Build(root, new Vector2(600f, height), new Vector2(0f, (UnitPageLayout.GridTop + bottom) / 2f));
+        page.buttonBack = UIBuild.Button("BackButton", root, new Vector2(200f, 72f), new Vector2(-200f, -400f), UIPalette.ButtonFrames()[3], "戻る", 28f);
 
-        var all = UIBuild.Node("All", root, new Vector2(640f, 230f), new Vector2(0f, -300f));
+        var all = UIBuild.Node("All", root, new Vector2(640f, 180f), new Vector2(0f, -268f));
         UIBuild.Image(all, UIPalette.DarkPanel, Color.White, raycast: true);
-        UIBuild.Label("Caption", all, new Vector2(300f, 30f), new Vector2(-150f, 92f), 20f, UIPalette.Gold, text: "編成するユニット");
+        UIBuild.Label("Caption", all, new Vector2(300f, 30f), new Vector2(-150f, 72f), 20f, UIPalette.Gold, text: "編成するユニット");
         for (var slot = 0; slot < PartyRules.SlotCount; slot++)
         {
-            var cell = UIBuild.Node("Slot" + slot, all, new Vector2(88f, 88f), new Vector2(-250f + slot * 100f, 20f));
+            var cell = UIBuild.Node("Slot" + slot, all, new Vector2(88f, 88f), new Vector2(-250f + slot * 100f, 12f));
             UIBuild.Image(cell, PartyArt.Slot(slot < 3), Color.White);
             page.footerSlots.Add(cell);
         }
         var frames = UIPalette.ButtonFrames();
-        page.buttonClear = UIBuild.Button("ClearButton", all, new Vector2(180f, 70f), new Vector2(-110f, -72f), frames[3], "クリア", 26f);
-        page.buttonOk = UIBuild.Button("OkButton", all, new Vector2(180f, 70f), new Vector2(110f, -72f), frames[0], "OK", 28f);
+        page.buttonClear = UIBuild.Button("ClearButton", all, new Vector2(170f, 72f), new Vector2(40f, -132f), frames[3], "クリア", 26f);
+        page.buttonOk = UIBuild.Button("OkButton", all, new Vector2(170f, 72f), new Vector2(220f, -132f), frames[0], "OK", 28f);
         page.objAll = all.GameObject;
         all.GameObject.SetActive(false);
         root.GameObject.SetActive(false);
