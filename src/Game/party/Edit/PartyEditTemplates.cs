@@ -137,6 +137,8 @@ public static class PartyEditTemplates
         UIBuild.Label("Caption", blank, new Vector2(120f, 30f), new Vector2(0f, -40f), 18f, new Color(0.85f, 0.82f, 0.85f), text: summon ? "神獣を選択" : "ユニットを選択");
         node.objBlank = blank.GameObject;
         node.iconRoot = UIBuild.Node("IconRoot", rect, new Vector2(130f, 130f), new Vector2(0f, 4f));
+        // The slot's own button takes the taps and presses; the icon only shows the unit.
+        node.iconRoot.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         var arrow = UIBuild.Node("Arrow", rect, new Vector2(40f, 36f), new Vector2(0f, 96f));
         UIClips.Attach(arrow.GameObject, UIClips.Pulse(PartyWindow.ARROW_LOOP, 0.9f, 0.55f));
         node.animArrow = arrow.GameObject.AddComponent<AnimatorWrapper>();
