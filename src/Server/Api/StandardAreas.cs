@@ -27,5 +27,6 @@ internal static class StandardAreas
         new Areas.PartyApi(),
         new Areas.MaterialApi(),
         new Areas.EquipmentFavoriteApi(),
+        new Areas.LotteryApi(),
     ];
 }

@@ -378,5 +378,19 @@ internal static class Schema
             last_day INTEGER NOT NULL,
             delivered_day INTEGER NOT NULL);
         CREATE INDEX IF NOT EXISTS user_daily_packs_user ON user_daily_packs (user_id, last_day);
+        CREATE TABLE IF NOT EXISTS user_gacha_draws (
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            gacha_row INTEGER NOT NULL,
+            draw_type INTEGER NOT NULL,
+            count INTEGER NOT NULL,
+            PRIMARY KEY (user_id, gacha_row, draw_type));
+
+        CREATE TABLE IF NOT EXISTS user_gacha_history (
+            history_id INTEGER PRIMARY KEY AUTOINCREMENT,
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            unit_id INTEGER NOT NULL,
+            gacha_name TEXT NOT NULL,
+            drawn_at INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS user_gacha_history_by_user ON user_gacha_history (user_id, history_id);
         """;
 }

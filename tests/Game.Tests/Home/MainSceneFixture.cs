@@ -40,6 +40,8 @@ public sealed class MainSceneFixture : IDisposable
         QuorKaltrix.Result.QuestResultObject.EndSource = Result.ResultReplies.PlainWin;
         QuorKaltrix.Expedition.MainExpeditionHome.ListSource = answer => answer(new QuorKaltrix.Api.ReceiveExploreList { exploringParam = { status = 100 } });
         QuorKaltrix.Shop.MainShopHome.ListSource = answer => answer(new QuorKaltrix.Api.ReceiveShopList());
+        QuorKaltrix.Gacha.MainGachaHome.StatusSource = answer => answer(new QuorKaltrix.Api.ReceiveLotteryStatus());
+        QuorKaltrix.Gacha.MainGachaHistoryScrollView.HistorySource = answer => answer(new QuorKaltrix.Api.ReceiveLotteryHistory());
         GameScenes.Register();
         Share = Share.get();
         Host.RunFrames(1);
