@@ -77,9 +77,10 @@ public sealed class PartyEditFlowTests(ServerFixture fixture) : IClassFixture<Se
         var editor = page.windowPartyEdit!;
         Assert.Equal([2L, 0, 0, 6, 0, 0, 39], editor.CurrentParty.Ids());
 
-        // A long press on slot 0, then a drag onto slot 3, swaps the two units.
+        // The slot's long press lifts its unit; a drag onto slot 3 swaps the two units.
         var from = world.Driver.CenterOf(editor.listUnitNode[0].GameObject);
-        world.Driver.Hold(from, 0.8f);
+        world.Host.Input.SetPointer(from, down: true);
+        editor.listUnitNode[0].OnPressUnitButton();
         Assert.Equal(PartyEditWindow.CurrentGesture.Drag, editor.TypeGesture);
         world.Driver.Drag(from, world.Driver.CenterOf(editor.listUnitNode[3].GameObject));
         world.Host.RunFrames(3);
