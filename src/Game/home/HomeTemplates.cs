@@ -22,6 +22,7 @@ public static class HomeTemplates
         Resources.Register(Path(nameof(Quest.SupportSummonWindow)), Quest.SupportSummonWindow.BuildTemplate);
         Resources.Register(Quest.SummonWindow.TemplatePath, Quest.SummonWindow.BuildTemplate);
         Parties.PartyTemplates.Register();
+        Items.ItemTemplates.Register();
         ViewTemplates.Register();
         Unit.UnitTemplates.Register();
     }

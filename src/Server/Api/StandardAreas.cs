@@ -27,6 +27,9 @@ internal static class StandardAreas
         new Areas.CoopRoomApi(),
         new Areas.CoopApi(),
         new Areas.UnitApi(),
+        new Areas.PartyApi(),
+        new Areas.MaterialApi(),
+        new Areas.EquipmentFavoriteApi(),
         new Areas.EvolTreeApi(),
         new Areas.LotteryApi(),
     ];
