@@ -13,6 +13,7 @@ internal static class StandardAreas
         new Areas.SampleApi(),
         new Areas.StaminaApi(),
         new Areas.EquipmentSlotsApi(),
+        new Areas.UnitEquipApi(),
         new Areas.LimitedShopApi(),
         new Areas.HomeApi(),
         new Areas.QuestApi(),
