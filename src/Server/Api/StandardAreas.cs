@@ -24,5 +24,8 @@ internal static class StandardAreas
         new Areas.ExploreApi(),
         new Areas.CoopRoomApi(),
         new Areas.CoopApi(),
+        new Areas.PartyApi(),
+        new Areas.MaterialApi(),
+        new Areas.EquipmentFavoriteApi(),
     ];
 }
