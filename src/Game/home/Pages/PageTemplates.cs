@@ -24,6 +24,8 @@ public static class PageTemplates
         [SubPage.SupportSummonSelect] = Quest.MainSupportSummonSelect.BuildPage,
         [SubPage.QuestResult] = Result.ResultTemplates.BuildPage,
         [SubPage.ExpeditionHome] = Expedition.ExpeditionTemplates.BuildPage,
+        [SubPage.UnitEquipProssessionList] = Equip.EquipTemplates.BuildUnitList,
+        [SubPage.UnitEquip] = Equip.EquipTemplates.BuildEquip,
     };
 
     public static string PathOf(SubPage id) => string.Format(Main.PAGE_TEMPLATE_FORMAT, id);
