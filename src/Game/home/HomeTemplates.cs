@@ -22,6 +22,7 @@ public static class HomeTemplates
         Resources.Register(Quest.SummonWindow.TemplatePath, Quest.SummonWindow.BuildTemplate);
         Parties.PartyTemplates.Register();
         ViewTemplates.Register();
+        Unit.UnitTemplates.Register();
     }
 
     private static string Path(string typeName) => MainShareManager.FindRow(typeName)!.path;

@@ -84,13 +84,13 @@ public sealed class Party
     /// <summary>A support summon borrowed from another player.</summary>
     public sealed class Support
     {
-        public SummonIconParam param = new();
+        public UI.SummonIconParam param = new();
         public long userId;
         public bool isFriend;
 
         public void Clear()
         {
-            param = new SummonIconParam();
+            param = new UI.SummonIconParam();
             userId = 0;
             isFriend = false;
         }

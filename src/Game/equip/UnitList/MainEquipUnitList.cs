@@ -106,7 +106,7 @@ public sealed class MainEquipUnitList : BasePageStagind
     private static UnitSort.SortParam SortRow(EquipUnitParam entry)
     {
         var row = new UnitSort.SortParam { obj = entry };
-        row.SetParam(entry.level, entry.rarity, entry.hp, entry.atk, entry.speed, entry.technic, (int)entry.job, (int)entry.element,
+        row.SetParam(entry.lv, entry.rarity, entry.hp, entry.atk, entry.speed, entry.technic, (int)entry.job, (int)entry.element,
             entry.getUnixTime, entry.masterId, entry.power, entry.evol, entry.limit);
         return row;
     }

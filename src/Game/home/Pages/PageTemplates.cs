@@ -26,6 +26,8 @@ public static class PageTemplates
         [SubPage.ExpeditionHome] = Expedition.ExpeditionTemplates.BuildPage,
         [SubPage.UnitEquipProssessionList] = Equip.EquipTemplates.BuildUnitList,
         [SubPage.UnitEquip] = Equip.EquipTemplates.BuildEquip,
+        [SubPage.UnitHome] = Unit.MainUnitHome.BuildPage,
+        [SubPage.UnitSelect] = Unit.MainUnitSelect.BuildPage,
     };
 
     public static string PathOf(SubPage id) => string.Format(Main.PAGE_TEMPLATE_FORMAT, id);

@@ -38,7 +38,7 @@ public static class PartyEdit
         public void SetReferenceValue(LeaveUnitEditSort sort) => sortValue = sort.content switch
         {
             LeaveUnitEditSort.Content.TOTAL_POWER => hp + atk,
-            LeaveUnitEditSort.Content.LV => level,
+            LeaveUnitEditSort.Content.LV => lv,
             LeaveUnitEditSort.Content.HP => hp,
             LeaveUnitEditSort.Content.ATTACK => atk,
             LeaveUnitEditSort.Content.SPEED => speed,
