@@ -138,7 +138,7 @@ public static class EquipTemplates
         return status;
     }
 
-    private static InfiniteContent Grid(RectTransform root, IIconGridSource source)
+    private static InfiniteContent Grid(RectTransform root, Component source)
     {
         var frame = UIBuild.Node("GridFrame", root, new Vector2(620f, 500f), new Vector2(0f, GridTop - 250f));
         UIBuild.Image(frame, EquipArt.Inset, Color.White);

@@ -23,6 +23,7 @@ public static class HomeTemplates
         Parties.PartyTemplates.Register();
         ViewTemplates.Register();
         Unit.UnitTemplates.Register();
+        UI.WidgetTemplates.Register();
     }
 
     private static string Path(string typeName) => MainShareManager.FindRow(typeName)!.path;

@@ -99,7 +99,7 @@ public sealed class EquipPagesTests(ServerFixture fixture) : IClassFixture<Serve
         world.RunUntil(() => scroll.buttonChange.Interavtable);
         world.Driver.Tap(scroll.buttonChange.GameObject);
 
-        var window = GameObject.FindObjectOfType<IconWindow>()!;
+        var window = scroll.ReplaceWindow!;
         world.RunUntil(() => window.obj is { ActiveInHierarchy: true });
         var wearerName = world.Server.Context.MasterTables.GetUnitListDataTable()[3].unit_name;
         Assert.Equal(string.Format(MainEquipScroll.REPLACE_EQUIP, "ワイルドブレード", wearerName), window.textMessage!.Value);

@@ -51,6 +51,9 @@ public sealed class MainEquipScroll : Component, IIconGridSource
     private ItemDetailWindow? _detail;
     private bool _sending;
 
+    /// <summary>The shared window that asks before a piece is taken from another unit.</summary>
+    public IconWindow? ReplaceWindow => _iconWindow;
+
     private bool IsWeapon => scMainEquip?.typePageEquip != MainEquip.EquipType.ACCESSORY;
 
     private MainManager? Manager => scMainEquip?.Manager;

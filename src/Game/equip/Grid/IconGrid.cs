@@ -27,13 +27,22 @@ public sealed class IconGridRow : InfiniteScrollItemBase
     public const float RowHeight = 138f;
 
     public IconGridCell[] childList = [];
-    public IIconGridSource? source;
+
+    /// <summary>The component that fills the grid; a field of a component type, so that a copied row points at the copied page.</summary>
+    public Component? sourceComponent;
+
+    private IIconGridSource? source => sourceComponent as IIconGridSource;
 
     public override int GetChildCount() => childList.Length;
 
+    /// <summary>Binds the cells of this copy of the row to the page that shows it.</summary>
     public override void Init(int count)
     {
         base.Init(count);
+        if (source is { } grid)
+        {
+            foreach (var cell in childList) cell.Bind(grid);
+        }
         FinishInit();
     }
 
@@ -49,14 +58,14 @@ public sealed class IconGridRow : InfiniteScrollItemBase
         }
     }
 
-    public static IconGridRow Build(RectTransform content, IIconGridSource source)
+    public static IconGridRow Build(RectTransform content, Component source)
     {
         var rect = UIBuild.Node("Row", content, new Vector2(600f, RowHeight));
         (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
         var row = rect.GameObject.AddComponent<IconGridRow>();
-        row.source = source;
+        row.sourceComponent = source;
         row.childList = Enumerable.Range(0, COLUMN_COUNT)
-            .Select(c => IconGridCell.Build(rect, source, new Vector2((c - 2) * CellPitch, 0f)))
+            .Select(c => IconGridCell.Build(rect, new Vector2((c - 2) * CellPitch, 0f)))
             .ToArray();
         return row;
     }
@@ -117,7 +126,15 @@ public sealed class IconGridCell : Component
         if (valueText is not null) valueText.Value = text;
     }
 
-    public static IconGridCell Build(RectTransform row, IIconGridSource source, Vector2 at)
+    public void Bind(IIconGridSource source)
+    {
+        if (button is null) return;
+        ButtonClick.Bind(button, () => source.OnTapCell(this));
+        button.onPressEvent.RemoveAllListeners();
+        button.onPressEvent.AddListener(() => source.OnPressCell(this));
+    }
+
+    public static IconGridCell Build(RectTransform row, Vector2 at)
     {
         var rect = UIBuild.Node("Cell", row, new Vector2(110f, 130f), at);
         var cell = rect.GameObject.AddComponent<IconGridCell>();
@@ -126,8 +143,6 @@ public sealed class IconGridCell : Component
         hit.GameObject.AddComponent<EmptyGraphic>();
         cell.button = hit.GameObject.AddComponent<ButtonEx>();
         cell.button.IsUsePress = true;
-        cell.button.onClickEvent.AddListener(() => source.OnTapCell(cell));
-        cell.button.onPressEvent.AddListener(() => source.OnPressCell(cell));
         var label = UIBuild.Node("Label", rect, new Vector2(96f, 26f), new Vector2(0f, 48f));
         cell.labelImage = UIBuild.Image(label, EquipArt.LabelPlate, Color.White);
         cell.labelText = UIBuild.Label("Text", label, new Vector2(94f, 24f), Vector2.Zero, 16f, Color.White);
