@@ -14,6 +14,7 @@ internal static class StandardAreas
         new Areas.StaminaApi(),
         new Areas.EquipmentSlotsApi(),
         new Areas.UnitEquipApi(),
+        new Areas.EquipmentSellApi(),
         new Areas.LimitedShopApi(),
         new Areas.HomeApi(),
         new Areas.QuestApi(),
