@@ -15,6 +15,7 @@ internal static class StandardAreas
         new Areas.EquipmentSlotsApi(),
         new Areas.UnitEquipApi(),
         new Areas.EquipmentSellApi(),
+        new Areas.CraftingApi(),
         new Areas.LimitedShopApi(),
         new Areas.HomeApi(),
         new Areas.QuestApi(),

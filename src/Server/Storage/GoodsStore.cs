@@ -29,6 +29,9 @@ public static class GoodsStore
         return count;
     }
 
+    public static int MaterialCount(DbUnit db, long userId, int masterId) =>
+        Convert.ToInt32(db.Scalar("SELECT count FROM user_materials WHERE user_id = @id AND master_id = @mid", ("@id", userId), ("@mid", masterId)) ?? 0);
+
     public static void AddMaterial(DbUnit db, long userId, int masterId, int add, long now)
     {
         var current = Convert.ToInt32(db.Scalar("SELECT count FROM user_materials WHERE user_id = @id AND master_id = @mid", ("@id", userId), ("@mid", masterId)) ?? 0);
