@@ -17,6 +17,7 @@ internal static class StandardAreas
         new Areas.EquipmentSellApi(),
         new Areas.CraftingApi(),
         new Areas.LimitedShopApi(),
+        new Areas.PurchaseApi(),
         new Areas.HomeApi(),
         new Areas.QuestApi(),
         new Areas.QuestMapApi(),
@@ -29,5 +30,6 @@ internal static class StandardAreas
         new Areas.PartyApi(),
         new Areas.MaterialApi(),
         new Areas.EquipmentFavoriteApi(),
+        new Areas.LotteryApi(),
     ];
 }

@@ -28,6 +28,10 @@ public static class PageTemplates
         [SubPage.UnitEquip] = Equip.EquipTemplates.BuildEquip,
         [SubPage.UnitHome] = Unit.MainUnitHome.BuildPage,
         [SubPage.UnitSelect] = Unit.MainUnitSelect.BuildPage,
+        [SubPage.ShopHome] = Shop.ShopTemplates.BuildPage,
+        [SubPage.GachaHome] = Gacha.GachaTemplates.BuildPage,
+        [SubPage.HelpHistory] = Gacha.GachaTemplates.BuildHistoryPage,
+        [SubPage.HelpHome] = Gacha.HistoryLink.BuildHelpHome,
     };
 
     public static string PathOf(SubPage id) => string.Format(Main.PAGE_TEMPLATE_FORMAT, id);
