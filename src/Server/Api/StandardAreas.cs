@@ -30,6 +30,7 @@ internal static class StandardAreas
         new Areas.PartyApi(),
         new Areas.MaterialApi(),
         new Areas.EquipmentFavoriteApi(),
+        new Areas.UnitApi(),
         new Areas.LotteryApi(),
     ];
 }

@@ -3,6 +3,27 @@ namespace QuorKaltrix.Server.Storage;
 /// <summary>The tables of the player state. Later API areas add their own tables next to these.</summary>
 internal static class Schema
 {
+    /// <summary>Columns added to tables after their first release: a database made before gets them with their defaults.</summary>
+    private static readonly (string Table, string Column, string Definition)[] AddedColumns =
+    [
+        ("user_picture_book", "best_lv", "INTEGER NOT NULL DEFAULT 0"),
+        ("user_picture_book", "best_technic", "INTEGER NOT NULL DEFAULT 0"),
+        ("user_picture_book", "best_skill_lv", "INTEGER NOT NULL DEFAULT 0"),
+        ("user_picture_book", "best_ability_lv", "INTEGER NOT NULL DEFAULT 0"),
+        ("user_picture_book", "best_arousal", "INTEGER NOT NULL DEFAULT 0"),
+    ];
+
+    /// <summary>Creates the tables, then adds the columns an older database lacks.</summary>
+    public static void Apply(DbUnit db)
+    {
+        db.Run(Script);
+        foreach (var (table, column, definition) in AddedColumns)
+        {
+            var present = db.Scalar($"SELECT 1 FROM pragma_table_info('{table}') WHERE name = @c", ("@c", column)) is not null;
+            if (!present) db.Run($"ALTER TABLE {table} ADD COLUMN {column} {definition}");
+        }
+    }
+
     public const string Script = """
         CREATE TABLE IF NOT EXISTS sessions (
             session_id TEXT PRIMARY KEY,
@@ -63,12 +84,18 @@ internal static class Schema
             evoltree_acquired INTEGER NOT NULL DEFAULT 0,
             get_time INTEGER NOT NULL,
             PRIMARY KEY (user_id, unique_id));
+        CREATE UNIQUE INDEX IF NOT EXISTS user_units_one_per_master ON user_units (user_id, master_id);
 
         CREATE TABLE IF NOT EXISTS user_picture_book (
             user_id INTEGER NOT NULL REFERENCES users (user_id),
             kind INTEGER NOT NULL,
             master_id INTEGER NOT NULL,
             first_time INTEGER NOT NULL,
+            best_lv INTEGER NOT NULL DEFAULT 0,
+            best_technic INTEGER NOT NULL DEFAULT 0,
+            best_skill_lv INTEGER NOT NULL DEFAULT 0,
+            best_ability_lv INTEGER NOT NULL DEFAULT 0,
+            best_arousal INTEGER NOT NULL DEFAULT 0,
             PRIMARY KEY (user_id, kind, master_id));
 
         CREATE TABLE IF NOT EXISTS user_presents (

@@ -6,6 +6,7 @@ using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
 using QuorKaltrix.UI;
+using QuorKaltrix.Unit;
 
 namespace QuorKaltrix.Result;
 
