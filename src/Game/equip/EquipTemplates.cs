@@ -14,7 +14,7 @@ namespace QuorKaltrix.Equip;
 /// </summary>
 public static class EquipTemplates
 {
-    public const float GridTop = 160f;
+    public const float GridTop = 70f;
     private const float BarY = -392f;
 
     public static GameObject BuildUnitList()
@@ -47,7 +47,7 @@ public static class EquipTemplates
         var scroll = root.GameObject.AddComponent<MainEquipScroll>();
         page.scrollEquip = scroll;
 
-        var plate = UIBuild.Node("Panels", root, new Vector2(620f, 250f), new Vector2(0f, 290f));
+        var plate = UIBuild.Node("Panels", root, new Vector2(620f, 250f), new Vector2(0f, 207f));
         UIBuild.Image(plate, EquipArt.Plate, Color.White);
         scroll.statusEquipOld = EquipStatusPanel(plate, "Old", "装備中", new Vector2(-152f, 22f));
         scroll.statusEquipNew = EquipStatusPanel(plate, "New", "変更後", new Vector2(152f, 22f));
@@ -70,7 +70,7 @@ public static class EquipTemplates
 
     private static MainEquipUnitStatus UnitStatusPanel(RectTransform root)
     {
-        var plate = UIBuild.Node("Status", root, new Vector2(620f, 240f), new Vector2(0f, 292f));
+        var plate = UIBuild.Node("Status", root, new Vector2(620f, 240f), new Vector2(0f, 212f));
         var back = UIBuild.Image(plate, EquipArt.Plate, Color.White);
         var status = plate.GameObject.AddComponent<MainEquipUnitStatus>();
         var tinted = new List<Image> { back };
@@ -97,7 +97,7 @@ public static class EquipTemplates
         (status.weaponButton, status.iconWeaponRoot, status.objWeaponBlank) = EquipSlot(plate, tinted, "Weapon", "武器", new Vector2(120f, 8f));
         (status.accessoryButton, status.iconAccessoryRoot, status.objAccessoryBlank) = EquipSlot(plate, tinted, "Accessory", "装飾品", new Vector2(240f, 8f));
         status.tinted = tinted.ToArray();
-        status.imagePleaseChoise = UIBuild.Label("PleaseChoose", root, new Vector2(600f, 40f), new Vector2(0f, 190f), 24f, UIPalette.Gold, text: "装備を変更するユニットを選んでください");
+        status.imagePleaseChoise = UIBuild.Label("PleaseChoose", root, new Vector2(600f, 40f), new Vector2(0f, 212f), 24f, UIPalette.Gold, text: "装備を変更するユニットを選んでください");
         return status;
     }
 
@@ -140,9 +140,9 @@ public static class EquipTemplates
 
     private static InfiniteContent Grid(RectTransform root, Component source)
     {
-        var frame = UIBuild.Node("GridFrame", root, new Vector2(620f, 500f), new Vector2(0f, GridTop - 250f));
+        var frame = UIBuild.Node("GridFrame", root, new Vector2(620f, 410f), new Vector2(0f, GridTop - 205f));
         UIBuild.Image(frame, EquipArt.Inset, Color.White);
-        var (list, content) = UIBuild.VerticalList(frame, new Vector2(610f, 490f), Vector2.Zero, 6);
+        var (list, content) = UIBuild.VerticalList(frame, new Vector2(610f, 400f), Vector2.Zero, 5);
         list.itemBase = IconGridRow.Build(content, source);
         return list;
     }
