@@ -25,12 +25,15 @@ internal static class StandardAreas
         new Areas.HomePopupsApi(),
         new Areas.FriendApi(),
         new Areas.ExploreApi(),
+        new Areas.PresentApi(),
+        new Areas.AchievementApi(),
         new Areas.CoopRoomApi(),
         new Areas.CoopApi(),
         new Areas.PartyApi(),
         new Areas.MaterialApi(),
         new Areas.EquipmentFavoriteApi(),
         new Areas.UnitApi(),
+        new Areas.EvolTreeApi(),
         new Areas.LotteryApi(),
     ];
 }
