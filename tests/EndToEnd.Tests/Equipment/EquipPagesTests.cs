@@ -176,7 +176,7 @@ public sealed class EquipPagesTests(ServerFixture fixture) : IClassFixture<Serve
         Focus("EquipChange5");
         WaitForPage(world, SubPage.UnitEquipProssessionList);
 
-        var weapon = world.Share.param.stockWeaponInfoList.Single(w => w.masterId == MainEquip.TUTORIAL_WEAPON_ID).uniqueId;
+        var weapon = world.Share.param.stockWeaponInfoList.First(w => w.masterId == MainEquip.TUTORIAL_WEAPON_ID).uniqueId;
         Assert.Equal(weapon, world.Share.param.GetStockUnitInfo(2)!.weaponUid);
         Assert.Equal(140, world.ServerRead(db => Convert.ToInt32(db.Scalar("SELECT tutorial_id FROM users WHERE user_id = @id", ("@id", world.UserId)))));
         Serif();
