@@ -25,6 +25,7 @@ public static class HomeTemplates
         Items.ItemTemplates.Register();
         ViewTemplates.Register();
         Unit.UnitTemplates.Register();
+        UI.WidgetTemplates.Register();
     }
 
     private static string Path(string typeName) => MainShareManager.FindRow(typeName)!.path;

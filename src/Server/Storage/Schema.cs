@@ -178,6 +178,17 @@ internal static class Schema
             get_time INTEGER NOT NULL);
         CREATE INDEX IF NOT EXISTS user_accessories_by_user ON user_accessories (user_id);
 
+        CREATE TABLE IF NOT EXISTS equipment_sequence (
+            k INTEGER PRIMARY KEY CHECK (k = 0),
+            last INTEGER NOT NULL);
+        INSERT OR IGNORE INTO equipment_sequence (k, last) VALUES (0, 0);
+
+        CREATE TABLE IF NOT EXISTS user_recipes (
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            recipe_id INTEGER NOT NULL,
+            first_time INTEGER NOT NULL,
+            PRIMARY KEY (user_id, recipe_id));
+
         CREATE TABLE IF NOT EXISTS user_parties (
             user_id INTEGER NOT NULL REFERENCES users (user_id),
             party_no INTEGER NOT NULL CHECK (party_no BETWEEN 1 AND 9),

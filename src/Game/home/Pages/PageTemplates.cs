@@ -28,6 +28,8 @@ public static class PageTemplates
         [SubPage.UnitEditChara] = Parties.MainCharaEdit.BuildPage,
         [SubPage.ItemHome] = Items.MainItemHome.BuildPage,
         [SubPage.ItemMaterialProssessionList] = Items.MainItemMaterialProssessionList.BuildPage,
+        [SubPage.UnitEquipProssessionList] = Equip.EquipTemplates.BuildUnitList,
+        [SubPage.UnitEquip] = Equip.EquipTemplates.BuildEquip,
         [SubPage.UnitHome] = Unit.MainUnitHome.BuildPage,
         [SubPage.UnitSelect] = Unit.MainUnitSelect.BuildPage,
         [SubPage.EvolTree] = Unit.Evol.EvolTreeTemplates.BuildPage,
