@@ -209,6 +209,10 @@ internal static class Schema
             closed INTEGER NOT NULL DEFAULT 0,
             result INTEGER NULL);
 
+        CREATE TABLE IF NOT EXISTS quest_session_charges (
+            user_id INTEGER PRIMARY KEY REFERENCES users (user_id),
+            cost_ap INTEGER NOT NULL);
+
         CREATE TABLE IF NOT EXISTS coop_sessions (
             session_id INTEGER PRIMARY KEY AUTOINCREMENT,
             host_user_id INTEGER NOT NULL REFERENCES users (user_id),

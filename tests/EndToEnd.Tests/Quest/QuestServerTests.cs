@@ -157,6 +157,24 @@ public sealed class QuestServerTests(QuestServerFixture fixture) : IClassFixture
         Assert.Equal(Network.SubResult.SUCCESS, player.Acknowledge(2).subResult);
     }
 
+    [Theory]
+    [InlineData(false, "1/0/0/1/1", 20)]
+    [InlineData(true, "1/1/0/0/-", 20 - SampleAp)]
+    public void The_next_login_gives_up_a_battle_the_scene_never_began_and_returns_its_stamina(bool acknowledged, string session, int ap)
+    {
+        using var player = new Player(fixture);
+        player.Start();
+        if (acknowledged)
+        {
+            player.Acknowledge();
+        }
+
+        Assert.True(player.Client.Run<bool>(done => player.Client.Network.CoLogin(true, false, done)));
+
+        var after = Take(player.UserId);
+        Assert.Equal((session, ap), (after.Session, after.Ap));
+    }
+
     [Fact]
     public void A_continue_costs_fifty_diamonds_free_ones_first_and_is_counted_on_the_battle()
     {
@@ -199,6 +217,7 @@ public sealed class QuestServerTests(QuestServerFixture fixture) : IClassFixture
         "too fast win",
         "mission contradicted by a continue",
         "loss of another quest",
+        "win of the scripted loss quest",
     ];
 
     [Theory]
@@ -252,6 +271,12 @@ public sealed class QuestServerTests(QuestServerFixture fixture) : IClassFixture
                 player.Continue();
                 fixture.Clock.Advance(LongEnough);
                 Unchanged(id, () => Assert.Equal(NetworkDialog.DialogKind.Error, player.Refused(Network.ConnectID.QUEST_END, new SendQuestEnd { newMissions = [true, false, true] }).Kind));
+                break;
+            case "win of the scripted loss quest":
+                player.Start(questId: 121);
+                player.Acknowledge(121);
+                fixture.Clock.Advance(LongEnough);
+                Unchanged(id, () => Assert.Equal(NetworkDialog.DialogKind.Error, player.Refused(Network.ConnectID.QUEST_END, new SendQuestEnd { result = 0, newMissions = [false, false, false] }).Kind));
                 break;
             case "loss of another quest":
                 player.Start();
