@@ -55,6 +55,15 @@ public sealed class HomeApiTests : LoggedInServerTests
         });
     }
 
+    [Fact]
+    public async Task A_counter_stops_at_the_largest_count_instead_of_running_past_it()
+    {
+        await Device.CallAsync<ReceiveAchievementNotify>("/achievement/notify", new SendAchievementNotify([new(4, int.MaxValue - 1)]));
+        await Device.CallAsync<ReceiveAchievementNotify>("/achievement/notify", new SendAchievementNotify([new(4, int.MaxValue)]));
+
+        Db(db => Assert.Equal(int.MaxValue, HomeStore.AchievementCount(db, UserId, 4)));
+    }
+
     // Unit 2 (ソラ) at level 1 has HP 1320 and attack 276, at level 3 (120 exp) 1365 and 284, and its ability adds
     // 3 attack; weapon 1 at step 0 adds attack 80.
     // The kit's party 1 holds units 2 and 6; every other party is empty.
