@@ -10,6 +10,8 @@ internal static class Schema
             phase_id INTEGER NOT NULL,
             pending_transfer_user INTEGER NULL,
             created_at INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS sessions_by_user ON sessions (user_id);
+        CREATE INDEX IF NOT EXISTS sessions_by_age ON sessions (created_at);
 
         CREATE TABLE IF NOT EXISTS replays (
             body_hash BLOB PRIMARY KEY,
