@@ -43,8 +43,9 @@ public static class WindowFrameCost
     private static (double Milliseconds, double Bytes) Child(string name, int frames)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
-        var entry = Environment.GetCommandLineArgs()[0];
-        if (entry.EndsWith(".dll", StringComparison.OrdinalIgnoreCase)) start.ArgumentList.Add(entry);
+        // Under the dotnet host the child needs the entry assembly first; the native launcher takes only the arguments.
+        var host = Path.GetFileNameWithoutExtension(Environment.ProcessPath!);
+        if (string.Equals(host, "dotnet", StringComparison.OrdinalIgnoreCase)) start.ArgumentList.Add(Environment.GetCommandLineArgs()[0]);
         foreach (var arg in new[] { "window-cost", "case", name, frames.ToString(CultureInfo.InvariantCulture) }) start.ArgumentList.Add(arg);
         using var process = Process.Start(start)!;
         _ = process.StandardError.ReadToEndAsync();

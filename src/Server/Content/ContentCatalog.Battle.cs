@@ -45,7 +45,7 @@ public sealed partial class ContentCatalog
             });
         }
         foreach (var unit in db.GetUnitListDataTable().Values)
-            Add(Cutin(BattleAssets.UnitCutinPath, unit.id), Texture(Plain(unit.id), () => painter.Body("cutin_unit" + unit.id, PlaceholderPainter.Figure.Person, (int)unit.rarity, "", 512, 512)));
+            Add(Cutin(BattleAssets.UnitCutinPath, unit.id), Texture(Plain(unit.id), () => painter.UnitBody(unit, 512, 512, named: false)));
         var monsters = db.GetMonsterDataTable().Values.ToList();
         foreach (var cutin in monsters.Where(m => m.cutin_id > 0).GroupBy(m => m.cutin_id))
         {

@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Json;
 using QuorKaltrix.Assets;
 using QuorKaltrix.Battle;
+using QuorKaltrix.Core.Drawing.Characters;
 using QuorKaltrix.Engine.Assets;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Quest;
@@ -56,23 +57,27 @@ public sealed partial class ContentCatalog
     private void AddImages(CSVAccessor db, PlaceholderPainter painter)
     {
         var units = db.GetUnitListDataTable().Values.ToList();
-        Atlas(units.GroupBy(u => AssetNames.UnitIcon(u)), u => u.id, u => painter.Icon("unit" + u.id, PlaceholderPainter.Figure.Person, (int)u.rarity, u.unit_name, framed: false));
+        Atlas(units.GroupBy(u => AssetNames.UnitIcon(u)), u => u.id, u => painter.UnitIcon(u));
         foreach (var unit in units)
         {
-            Add(AssetNames.UnitBody(unit.id), Texture(AssetNames.D4(unit.id), () => painter.Body("unit" + unit.id, PlaceholderPainter.Figure.Person, (int)unit.rarity, unit.unit_name)), isFirst: true);
+            Add(AssetNames.UnitBody(unit.id), Texture(AssetNames.D4(unit.id), () => painter.UnitBody(unit)), isFirst: true);
             foreach (var face in new[] { AssetNames.UnitFace(unit) })
             {
                 var faceName = AssetNames.AdvFaceName(unit.identification_name);
-                Add(face, () => FaceBundle(face, faceName, painter));
+                Add(face, () =>
+                {
+                    var picture = PlaceholderPainter.UnitFace(CharacterLook.Of(unit));
+                    return FaceBundle(face, faceName, _ => picture);
+                });
             }
         }
         // The tutorial's guide speaks from the first home screen on, before any unit face is fetched.
         var guideFace = AssetNames.AdvFaceBundle(TutorialSerif.SpeakerFace);
-        Add(guideFace, () => FaceBundle(guideFace, AssetNames.AdvFaceName(TutorialSerif.SpeakerFace), painter), isFirst: true);
+        Add(guideFace, () => FaceBundle(guideFace, AssetNames.AdvFaceName(TutorialSerif.SpeakerFace), asset => painter.Icon(asset, PlaceholderPainter.Figure.Person, 2, "", 256)), isFirst: true);
         var summons = db.GetSummonListDataTable().Values.ToList();
-        Atlas(summons.GroupBy(s => AssetNames.SummonIcon(s)), s => s.id, s => painter.Icon("summon" + s.id, PlaceholderPainter.Figure.Beast, (int)s.rarity, s.summon_name, framed: false));
+        Atlas(summons.GroupBy(s => AssetNames.SummonIcon(s)), s => s.id, s => painter.SummonIcon(s));
         foreach (var summon in summons)
-            Add(AssetNames.SummonBody(summon.id), Texture(AssetNames.D4(summon.id), () => painter.Body("summon" + summon.id, PlaceholderPainter.Figure.Beast, (int)summon.rarity, summon.summon_name)), isFirst: true);
+            Add(AssetNames.SummonBody(summon.id), Texture(AssetNames.D4(summon.id), () => painter.SummonBody(summon)), isFirst: true);
         var weapons = db.GetWeaponListDataTable().Values.ToList();
         Atlas(weapons.GroupBy(w => AssetNames.WeaponIcon(w)), w => w.id, w => painter.Icon("weapon" + w.id, PlaceholderPainter.Figure.Blade, (int)w.rarity, w.name, framed: false));
         foreach (var weapon in weapons)
@@ -120,7 +125,7 @@ public sealed partial class ContentCatalog
         {
             var number = n;
             var unit = units.Count > 0 ? units[(n - 1) % units.Count] : null;
-            Add(AssetNames.DownloadPicture("chara", n), Texture(AssetNames.D4(n), () => painter.Body("download" + number, PlaceholderPainter.Figure.Person, (int)(unit?.rarity ?? 0), "", 400, 600)));
+            Add(AssetNames.DownloadPicture("chara", n), Texture(AssetNames.D4(n), () => unit is null ? painter.Body("download" + number, PlaceholderPainter.Figure.Person, 0, "", 400, 600) : painter.UnitBody(unit, 400, 600, named: false)));
             if (n < DownloadPictures)
                 Add(AssetNames.DownloadPicture("serif", n), Texture(AssetNames.D4(n), () => painter.Speech("serif" + number, unit?.comment is { Length: > 0 } c ? c : "よろしくね！")));
         }
@@ -160,13 +165,13 @@ public sealed partial class ContentCatalog
         return data.ToArray();
     }
 
-    private static byte[] FaceBundle(string bundleName, string faceName, PlaceholderPainter painter)
+    private static byte[] FaceBundle(string bundleName, string faceName, Func<string, byte[]> draw)
     {
         var builder = new BundleBuilder(bundleName);
         foreach (var exp in FaceExpressions)
         {
             var asset = "f_" + faceName + "_" + exp;
-            builder.AddTexture(asset, painter.Icon(asset, PlaceholderPainter.Figure.Person, 2, "", 256));
+            builder.AddTexture(asset, draw(asset));
         }
         return builder.Build();
     }

@@ -20,7 +20,14 @@ public sealed class ContentModule(string masterFolder, string? bundlesFolder, st
     public const string Root = "/ab/1/";
 
     private readonly Lazy<ContentTable> _table = new(() =>
-        ContentTable.For(masterFolder, bundlesFolder, ContentVersions.Current(statePath, ContentTable.ContentDigest(masterFolder, bundlesFolder))));
+    {
+        var digest = ContentTable.ContentDigest(masterFolder, bundlesFolder);
+        var cache = PaintedBundleCache.Open(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(statePath))!, CacheFolder), digest);
+        return ContentTable.For(masterFolder, bundlesFolder, ContentVersions.Current(statePath, digest), cache);
+    });
+
+    /// <summary>The folder beside the content state file that keeps painted bundles between starts.</summary>
+    public const string CacheFolder = "painted-bundles";
 
     /// <summary>Names the setting that makes every bundle answer this many milliseconds late, to watch a download as a player on a slow line would.</summary>
     public const string DelaySetting = "QUORKALTRIX_CONTENT_DELAY_MS";

@@ -34,17 +34,20 @@ public sealed class ContentTable
 
     public bool TryGet(string name, out byte[] bytes) => _bundles.TryGetValue(name, out bytes!);
 
-    /// <summary>The table of a content folder, built on first use and shared by every server of the process.</summary>
-    public static ContentTable For(string masterFolder, string? bundlesFolder, long version) =>
+    /// <summary>
+    /// The table of a content folder, built on first use and shared by every server of the process; with a
+    /// <paramref name="cache"/>, bundles painted by an earlier process for the same content are read back instead.
+    /// </summary>
+    public static ContentTable For(string masterFolder, string? bundlesFolder, long version, PaintedBundleCache? cache = null) =>
         Built.GetOrAdd(masterFolder + "|" + bundlesFolder + "|" + version.ToString(CultureInfo.InvariantCulture),
-            _ => new Lazy<ContentTable>(() => Build(masterFolder, bundlesFolder, version))).Value;
+            _ => new Lazy<ContentTable>(() => Build(masterFolder, bundlesFolder, version, cache))).Value;
 
-    public static ContentTable Build(string masterFolder, string? bundlesFolder, long version)
+    public static ContentTable Build(string masterFolder, string? bundlesFolder, long version, PaintedBundleCache? cache = null)
     {
         var db = LoadTables(masterFolder);
         var catalog = ContentCatalog.Build(db, bundlesFolder, PlaceholderPainter.WithSystemFont());
         var built = new ConcurrentDictionary<string, byte[]>(StringComparer.Ordinal);
-        Parallel.ForEach(catalog.Recipes, recipe => built[recipe.Key] = recipe.Value());
+        Parallel.ForEach(catalog.Recipes, recipe => built[recipe.Key] = cache is null ? recipe.Value() : cache.GetOrPaint(recipe.Key, recipe.Value));
         var bundles = new Dictionary<string, byte[]>(built, StringComparer.Ordinal);
         var firstNames = catalog.FirstBatch.Order(StringComparer.Ordinal).ToList();
         long Size(IEnumerable<string> names) => names.Sum(n => (long)bundles[n].Length);
@@ -78,6 +81,12 @@ public sealed class ContentTable
             }
         }
         sha.AppendData(Encoding.UTF8.GetBytes(typeof(PlaceholderPainter).Assembly.ManifestModule.ModuleVersionId.ToString()));
+        // The labels are drawn in the machine's Japanese font, so another font is other content.
+        if (FontFinder.Find() is { } font && File.Exists(font))
+        {
+            var info = new FileInfo(font);
+            sha.AppendData(Encoding.UTF8.GetBytes(font + "|" + info.Length.ToString(CultureInfo.InvariantCulture) + "|" + info.LastWriteTimeUtc.Ticks.ToString(CultureInfo.InvariantCulture)));
+        }
         return Convert.ToHexString(sha.GetHashAndReset());
     }
 

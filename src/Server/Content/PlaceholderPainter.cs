@@ -1,3 +1,5 @@
+using QuorKaltrix.Core.Drawing.Characters;
+using QuorKaltrix.MasterData;
 using SkiaSharp;
 
 // SkiaSharp 4 marks the mutable path and plain text calls obsolete in favour of newer builders; they still draw the same.
@@ -84,6 +86,71 @@ public sealed class PlaceholderPainter(SKTypeface? typeface)
         if (name.Length > 0) DrawLabel(canvas, name, new SKPoint(width / 2f, height - 80), 36, SKColors.White, centre: true);
         return Png(surface);
     }
+
+    /// <summary>A unit's icon picture: its character's face and shoulders on a plate of its element, with the rarity's stars.</summary>
+    public byte[] UnitIcon(UnitListData unit, int size = 128) =>
+        CreatureIcon(unit.element, (int)unit.rarity, CharacterPainter.Portrait(CharacterLook.Of(unit), size), size);
+
+    /// <summary>A summon beast's icon picture: the creature's head and chest on a plate of its element.</summary>
+    public byte[] SummonIcon(SummonListData summon, int size = 128) =>
+        CreatureIcon(summon.element, (int)summon.rarity, SummonPainter.Portrait(summon, size), size);
+
+    /// <summary>A unit's whole figure in a glow of its element, with its stars and name; without a name for cut-ins and scenes.</summary>
+    public byte[] UnitBody(UnitListData unit, int width = 512, int height = 768, bool named = true) =>
+        CreatureBody(unit.element, (int)unit.rarity, CharacterPainter.FullBody(CharacterLook.Of(unit), width, named ? height - 90 : height), width, height, named ? unit.unit_name : null);
+
+    public byte[] SummonBody(SummonListData summon, int width = 512, int height = 768) =>
+        CreatureBody(summon.element, (int)summon.rarity, SummonPainter.FullBody(summon, width, height - 90), width, height, summon.summon_name);
+
+    /// <summary>A unit's face alone, as the story player's face pictures show it.</summary>
+    public static byte[] UnitFace(CharacterLook look, int size = 256) => Png(CharacterPainter.Portrait(look, size), size, size);
+
+    private byte[] CreatureIcon(ElementParam.Element element, int rarity, byte[] portrait, int size)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        var colour = ToSk(ElementColours.Of(element));
+        using (var fill = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(size / 2f, size * 0.4f), size * 0.75f, [Lighter(colour, 0.55f), colour, Darker(colour, 0.45f)], [0f, 0.55f, 1f], SKShaderTileMode.Clamp) })
+        {
+            canvas.DrawRoundRect(new SKRect(0, 0, size, size), 14, 14, fill);
+        }
+        DrawPixels(canvas, portrait, size, size, 0, 0);
+        var frame = RarityFrames[Math.Clamp(rarity, 0, RarityFrames.Length - 1)];
+        DrawStars(canvas, rarity, new SKPoint(size / 2f, size - 12), size / 16f, frame);
+        return Png(surface);
+    }
+
+    private byte[] CreatureBody(ElementParam.Element element, int rarity, byte[] figure, int width, int height, string? name)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        var colour = ToSk(ElementColours.Of(element));
+        using (var glow = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(width / 2f, height * 0.45f), width * 0.5f, [Lighter(colour, 0.6f).WithAlpha(190), colour.WithAlpha(0)], SKShaderTileMode.Clamp) })
+        {
+            canvas.DrawCircle(width / 2f, height * 0.45f, width * 0.5f, glow);
+        }
+        var figureHeight = name is null ? height : height - 90;
+        DrawPixels(canvas, figure, width, figureHeight, 0, 0);
+        if (name is null) return Png(surface);
+        var frame = RarityFrames[Math.Clamp(rarity, 0, RarityFrames.Length - 1)];
+        DrawStars(canvas, rarity, new SKPoint(width / 2f, height - 22), 13, frame);
+        if (name.Length > 0) DrawLabel(canvas, name, new SKPoint(width / 2f, height - 62), 34, SKColors.White, centre: true);
+        return Png(surface);
+    }
+
+    private static void DrawPixels(SKCanvas canvas, byte[] rgba, int width, int height, float x, float y)
+    {
+        using var image = SKImage.FromPixelCopy(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul), rgba);
+        canvas.DrawImage(image, x, y);
+    }
+
+    private static SKColor ToSk(Engine.Color c) => new((byte)(c.R * 255f), (byte)(c.G * 255f), (byte)(c.B * 255f), (byte)(c.A * 255f));
+
+    private static SKColor Lighter(SKColor c, float t) => new((byte)(c.Red + (255 - c.Red) * t), (byte)(c.Green + (255 - c.Green) * t), (byte)(c.Blue + (255 - c.Blue) * t), c.Alpha);
+
+    private static SKColor Darker(SKColor c, float t) => new((byte)(c.Red * (1 - t)), (byte)(c.Green * (1 - t)), (byte)(c.Blue * (1 - t)), c.Alpha);
 
     /// <summary>A background scene: a sky gradient, a sun or moon, two rows of hills and drifting motes.</summary>
     public byte[] Background(string seed, int width = 640, int height = 1136)
@@ -313,6 +380,14 @@ public sealed class PlaceholderPainter(SKTypeface? typeface)
         v.LineTo(head.X, head.Y + radius * 1.35f);
         v.Close();
         canvas.DrawPath(v, collar);
+    }
+
+    /// <summary>Encodes straight-alpha RGBA pixels, top row first, as PNG.</summary>
+    public static byte[] Png(byte[] rgba, int width, int height)
+    {
+        using var image = SKImage.FromPixelCopy(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul), rgba);
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
     }
 
     private static byte[] Png(SKSurface surface)

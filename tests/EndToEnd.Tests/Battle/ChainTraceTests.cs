@@ -30,10 +30,11 @@ public sealed class ChainTraceTests(QuestServerFixture fixture) : IClassFixture<
         var view = (QuorKaltrix.Battle.Hud.BattleHudSceneView)scene.view!;
         var cards = view.hud!.footer!.unitInfoArray;
         var driver = world.Hub.Driver;
-        // The finger goes down on the starter and moves straight onto its grid neighbour, position 3.
+        // The finger goes down on the starter, holds past the tap time (its skill gauge may be full, which
+        // makes a short press a skill tap), and moves straight onto its grid neighbour, position 3.
         var input = world.Hub.Host.Input;
         input.SetPointer(driver.CenterOf(cards[0]!.body!), down: true);
-        world.Hub.Host.RunFrames(3);
+        world.Hub.Host.RunFrames(12);
         input.SetPointer(driver.CenterOf(cards[3]!.body!), down: true);
         world.Hub.Host.RunFrames(3);
         input.SetPointer(driver.CenterOf(cards[3]!.body!), down: false);

@@ -150,14 +150,16 @@ public class CoopRulesTests
     public void An_update_stores_the_bosss_statuses_triggers_a_grown_break_and_confirms_the_win()
     {
         var (f, link, boss) = Union();
-        f.AddSkill(700, ("status0_type", SkillParam.StatusType.DEBUFF_DEFENSE), ("status0_percent", 20), ("status0_time", 30));
+        f.AddSkill(700, ("status0_type", SkillParam.StatusType.DEBUFF_DEFENSE), ("percent0", 20), ("time0", 30));
         boss.mdata = Rows.Monster(981, ("bb_flag", 1), ("break_pt", 100), ("break_time", 10));
         var update = new ReceiveCoopUpdate { unionState = ReceiveCoopUpdate.UnionState.Success };
         update.boss.statusList.Add(new ReceiveCoopUpdate.Status { type = (int)SkillParam.StatusType.DEBUFF_DEFENSE, skillId = 700, percent = 2, time = 12 });
         update.boss.breakPoint = 60;
         update.boss.breakCount = 1;
         link.Answer(update);
-        Assert.NotEqual(-1, boss.chara.status.buffStatusArray.StatusCheck((int)SkillParam.StatusType.DEBUFF_DEFENSE));
+        var stored = boss.chara.status.buffStatusArray.Get(boss.chara.status.buffStatusArray.StatusCheck((int)SkillParam.StatusType.DEBUFF_DEFENSE));
+        Assert.Equal((700, 12f, (sbyte)2), (stored.skillId, stored.timeArray, stored.charaIndex));
+        Assert.Equal(20, f.Skills[700].GetPercent(0));
         Assert.Equal(60, boss.chara.monster.breakMode.param);
         Assert.Equal(BattleClass.Mode.State.REQUEST, boss.chara.monster.breakMode.state);
         Assert.True(f.Manager.unionSuccess);

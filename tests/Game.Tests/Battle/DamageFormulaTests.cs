@@ -91,16 +91,20 @@ public class DamageFormulaTests
         Assert.Equal(600, Hit(f, unit, monster, critical: true));
     }
 
-    [Fact]
-    public void A_negative_or_zero_resistance_sum_never_multiplies_the_damage()
+    [Theory]
+    [InlineData(-5, 20000)]
+    [InlineData(0, 20000)]
+    [InlineData(1, 20000)]
+    [InlineData(2, 10000)]
+    [InlineData(56, 357)]
+    [InlineData(99, 202)]
+    [InlineData(100, 200)]
+    [InlineData(150, 133)]
+    public void The_resistance_sum_divides_the_raw_damage_in_hundredths(int resist, int expected)
     {
         var (f, unit, monster) = Duel(ElementParam.Element.FIRE, ElementParam.Element.FIRE);
-        monster.chara.physicalResist = 0;
-        Assert.Equal(200, Hit(f, unit, monster));
-        monster.chara.physicalResist = 1;
-        Assert.Equal(200, Hit(f, unit, monster));
-        monster.chara.physicalResist = 200;
-        Assert.Equal(100, Hit(f, unit, monster));
+        monster.chara.physicalResist = resist;
+        Assert.Equal(expected, Hit(f, unit, monster));
     }
 
     [Fact]
@@ -165,7 +169,7 @@ public class DamageFormulaTests
     }
 
     [Fact]
-    public void Both_extra_attack_statuses_arm_one_series_that_ends_at_the_first_limit()
+    public void Both_extra_attack_statuses_arm_one_series_that_ends_at_the_first_limit_and_rolls_again_on_that_hit()
     {
         var (f, unit, monster) = Duel();
         f.AddSkill(40, ("status0_type", SkillParam.StatusType.SOMETIME_TWICE_ATTACK), ("success0_percent", 100));
@@ -180,8 +184,9 @@ public class DamageFormulaTests
         Hit(f, unit, monster);
         Assert.Equal(1, unit.chara.skill.sometimeAttack);
         Hit(f, unit, monster);
-        Assert.False(unit.chara.skill.isSometimeAttack);
-        Assert.Equal(1, unit.chara.skill.sometimeAttack);
+        Assert.True(unit.chara.skill.isSometimeAttack);
+        Assert.Equal(0, unit.chara.skill.sometimeAttack);
+        Assert.Equal(2, f.Scripted.Draws.Count(d => d.StartsWith("SomeTimeAttack", StringComparison.Ordinal)));
     }
 
     [Fact]

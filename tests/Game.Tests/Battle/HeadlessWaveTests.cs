@@ -66,6 +66,23 @@ public class HeadlessWaveTests
     private static QuestWaveData ThreeMonsters() => Wave((3, 20), (31, 10), (11, 20));
 
     [Fact]
+    public void Units_start_with_their_speed_on_the_skill_gauge_give_or_take_ten()
+    {
+        var store = SampleTables.Use();
+        Utils.Current = new Param();
+        var save = new SaveQuestBattle();
+        save.Clear();
+        var random = new ScriptedRandom();
+        random.Ints(-10, 10);
+        var manager = new BattleManager(BattleMaster.FromAccessor(store), random, new PlayerParamRules(), save);
+        new BattleWave(manager).SetUpUnits([Member(1, 0), Member(2, 0)], []);
+        var (slow, fast) = (manager.unitCharaObjArray[0].chara, manager.unitCharaObjArray[1].chara);
+        Assert.Equal(Math.Clamp(slow.speed - 10, 0, 100), slow.skill.gaugeTime);
+        Assert.Equal(Math.Clamp(fast.speed + 10, 0, 100), fast.skill.gaugeTime);
+        Assert.Equal(["SkillGaugeStart=-10", "SkillGaugeStart=10"], random.Draws.Where(d => d.StartsWith("SkillGaugeStart", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void Six_units_win_a_wave_of_three_monsters_and_count_the_dropped_boxes()
     {
         var outcome = Fight(11, StrongParty(), ThreeMonsters());

@@ -60,6 +60,15 @@ public class PassiveAbilityTests
     }
 
     [Fact]
+    public void Summon_damage_takes_the_amnesia_ability_before_the_summon_damage_one()
+    {
+        var f = new BattleFixture();
+        Assert.Equal(25, BattleCoAbility.SummonDamageUp(With(f, (SkillParam.StatusType.SUMMON_DAMAGE, 15), (SkillParam.StatusType.AMNESIA, 25))));
+        Assert.Equal(25, BattleCoAbility.SummonDamageUp(With(new BattleFixture(), (SkillParam.StatusType.AMNESIA, 25))));
+        Assert.Equal(15, BattleCoAbility.SummonDamageUp(With(new BattleFixture(), (SkillParam.StatusType.SUMMON_DAMAGE, 15))));
+    }
+
+    [Fact]
     public void Heal_up_slots_large_and_small_add_up()
     {
         var f = new BattleFixture();

@@ -65,6 +65,24 @@ public class StatusEffectTests
     }
 
     [Fact]
+    public void The_two_summon_slots_share_one_entry_per_type_and_the_stronger_holds_it()
+    {
+        var f = WithBuffs();
+        var unit = f.Unit(0);
+        var entries = unit.chara.status.buffStatusArray;
+        int SummonEntries() => entries.status.Count(e => e.statusType == (int)SkillParam.StatusType.BUFF_ATTACK && e.isSummonSkill);
+
+        BattleStatus.SetStatus(unit, f.Skills[101], 101, 0, BattleClass.SummonButtonId0);
+        BattleStatus.SetStatus(unit, f.Skills[100], 100, 0, BattleClass.SummonButtonId1);
+        Assert.Equal(1, SummonEntries());
+        Assert.Equal((101, (sbyte)BattleClass.SummonButtonId0), (entries.Get(0).skillId, entries.Get(0).charaIndex));
+
+        BattleStatus.SetStatus(unit, f.Skills[102], 102, 0, BattleClass.SummonButtonId1);
+        Assert.Equal(1, SummonEntries());
+        Assert.Equal((102, (sbyte)BattleClass.SummonButtonId1), (entries.Get(0).skillId, entries.Get(0).charaIndex));
+    }
+
+    [Fact]
     public void A_buff_of_zero_seconds_counts_for_one_rebuild()
     {
         var f = WithBuffs();

@@ -179,6 +179,17 @@ public class SampleMasterDataTests
             Assert.True(row.Int("ap_max") > 0 && row.Int("friend_max") > 0, $"{row.Where()}: rank {row["rank"]} has no stamina or friend cap");
     }
 
+    [Fact]
+    public void Monsters_take_damage_at_the_usual_resistance_or_near_it()
+    {
+        // A resistance sum divides a hit in hundredths: 0 would multiply it a hundredfold.
+        foreach (var row in SheetSchema.Table("MonsterData").Rows().Where(r => r.Int("id") > 0))
+        {
+            foreach (var column in new[] { "physical_resist", "magic_resist" })
+                Assert.True(row.Int(column) is >= 50 and <= 200, $"{row.Where(column)}: {column} {row[column]} is far from the usual 100");
+        }
+    }
+
     [Theory]
     [InlineData("RarityData", nameof(SheetEnums.Rarity))]
     [InlineData("WeaponJob", nameof(SheetEnums.WeaponCategory))]

@@ -58,7 +58,7 @@ public sealed class MypageHomeTests
     }
 
     [Fact]
-    public void Without_picture_delivery_the_standing_unit_is_the_drawn_figure_and_the_start_goes_on()
+    public void Without_picture_delivery_the_standing_unit_is_its_drawn_character_and_the_start_goes_on()
     {
         using var scene = new MainSceneFixture(before: () =>
         {
@@ -68,7 +68,8 @@ public sealed class MypageHomeTests
         });
         var page = Page(scene);
         Assert.Equal(BasePage.State.FinishInit, page.state);
-        Assert.Same(MypageArt.Figure(), page.partner!.image!.Sprite);
+        var unit = QuorKaltrix.Player.MasterTables.Current.GetUnitListDataTable()[2];
+        Assert.Same(CharacterSprites.Figure(unit, MypageArt.FigureWidth, MypageArt.FigureHeight), page.partner!.image!.Sprite);
         Assert.Equal(2, page.partner.masterId);
         Assert.False(GlobalUI.Current!.indicator.IsActive());
     }

@@ -24,6 +24,7 @@ public sealed class RareDropStagingTests : IDisposable
 
     public RareDropStagingTests()
     {
+        QuorKaltrix.Tests.Player.SampleTables.Use();
         // The summon's picture is served, but its request is never finished: the content server has stalled.
         var files = new Dictionary<string, byte[]> { [AssetNames.SummonBody(SummonId)] = new BundleBuilder("s").AddTexture(AssetNames.D4(SummonId), Png).Build() };
         _source = new FakeBundleSource(files);
@@ -45,7 +46,7 @@ public sealed class RareDropStagingTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void A_picture_that_never_arrives_is_drawn_after_five_seconds_and_the_window_then_closes_once()
+    public void A_picture_that_never_arrives_is_drawn_as_the_beast_itself_after_five_seconds_and_the_window_then_closes_once()
     {
         var closed = 0;
         _window.OpenRareDrop(KindParam.Category.Summon, SummonId, () => closed++);
@@ -59,7 +60,8 @@ public sealed class RareDropStagingTests : IDisposable
 
         _host.RunFrames(4);
         Assert.True(_window.isLoadImage);
-        Assert.Same(ResultArt.RewardFigure(KindParam.Category.Summon), _window.rawImageDrop!.Sprite);
+        var summon = QuorKaltrix.Player.MasterTables.Current.GetSummonListDataTable()[SummonId];
+        Assert.Same(CharacterSprites.Summon(summon, ResultArt.FigureSize, ResultArt.FigureSize), _window.rawImageDrop!.Sprite);
         Assert.True(_window.objTouchScreen.ActiveSelf);
 
         _window.onClickClose();

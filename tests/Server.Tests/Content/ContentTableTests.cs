@@ -63,6 +63,34 @@ public sealed class ContentTableTests
         Assert.Equal(Table.Value.Digest, again.Digest);
     }
 
+    [Fact]
+    public void A_second_build_on_the_same_content_reads_every_painted_bundle_back_and_repaints_only_a_damaged_one()
+    {
+        var root = Directory.CreateTempSubdirectory("qk-painted-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(root, "stale-digest"));
+            var first = PaintedBundleCache.Open(root, "digest");
+            var painted = ContentTable.Build(Master, null, 1, first);
+            Assert.True(first.PaintedCount > 100);
+            Assert.False(Directory.Exists(Path.Combine(root, "stale-digest")));
+
+            var second = PaintedBundleCache.Open(root, "digest");
+            Assert.Equal(painted.Digest, ContentTable.Build(Master, null, 1, second).Digest);
+            Assert.Equal(0, second.PaintedCount);
+
+            var damaged = Directory.GetFiles(first.Folder).Order(StringComparer.Ordinal).First();
+            File.WriteAllBytes(damaged, File.ReadAllBytes(damaged)[..10]);
+            var third = PaintedBundleCache.Open(root, "digest");
+            Assert.Equal(painted.Digest, ContentTable.Build(Master, null, 1, third).Digest);
+            Assert.Equal(1, third.PaintedCount);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
     private static IEnumerable<(string Bundle, string? Asset)> Wanted(CSVAccessor db, string family) => family switch
     {
         "unit" => db.GetUnitListDataTable().Values.SelectMany(u => new[] { (AssetNames.UnitIcon(u), (string?)AssetNames.D4(u.id)), (AssetNames.UnitBody(u.id), AssetNames.D4(u.id)) }),

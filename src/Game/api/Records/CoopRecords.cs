@@ -90,6 +90,10 @@ public sealed class SendCoopUpdate : SendServerClass<SendCoopUpdate>
             Add = 1,
         }
 
+        /// <summary>A status put on the boss; <c>percent</c> carries the caster's source index, not a percent.</summary>
+        public static Status Added(int type, int skillId, int time, int source) =>
+            new() { stateFlag = StateFlag.Add, type = type, skillId = skillId, time = time, percent = source };
+
         public void Fields(RecordFields f)
         {
             f.Enum(ref stateFlag);
@@ -108,6 +112,12 @@ public sealed class SendCoopUpdate : SendServerClass<SendCoopUpdate>
         public float damagePercent;
         public int time;
         public float intervalTime;
+
+        /// <summary>Seconds between two ticks of a poison or continuous damage.</summary>
+        public const float TickSeconds = 10f;
+
+        public static DamageOverTime Of(int type, int skillId, float damagePercent, int time) =>
+            new() { type = type, skillId = skillId, damagePercent = damagePercent, time = time, intervalTime = TickSeconds };
 
         /// <summary>The declaration order, as the update reply carries it.</summary>
         public void Fields(RecordFields f)

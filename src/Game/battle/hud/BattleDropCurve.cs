@@ -6,12 +6,13 @@ using QuorKaltrix.UI;
 namespace QuorKaltrix.Battle.Hud;
 
 /// <summary>
-/// The treasure boxes a monster drops: each box pops up at the monster's feet when it falls and, once
-/// the battle counts it, flies along a curve into its treasure counter in the header (0.8 s).
+/// The treasure boxes a monster drops: hidden while their monster lives, each box pops up at the
+/// monster's feet once the monster's death drops it and, when the battle sends it on, flies along a
+/// curve into its treasure counter in the header, which counts it as it arrives.
 /// </summary>
 public sealed class BattleDropCurve : Component
 {
-    public const float MOVE_TIME = 0.8f;
+    public const float MOVE_TIME = IBattlePresentation.BoxFlightSeconds;
     public const float PopTime = 0.25f;
 
     private enum State { Free, Landed, Flying }
@@ -59,12 +60,12 @@ public sealed class BattleDropCurve : Component
         var monsters = hud.manager.monsterCharaObjArray;
         for (var m = 0; m < monsters.Length; m++)
         {
-            var names = monsters[m].tresureBox.animatorArray;
-            for (var i = 0; i < names.Length; i++)
+            var boxes = monsters[m].tresureBox;
+            for (var i = 0; i < boxes.animatorArray.Length; i++)
             {
                 var box = _boxes[m * BattleClass.TresureBox.Length + i];
-                if (box.state == State.Free && names[i] is { } name) Land(box, monsters[m], i, name);
-                else if (box.state == State.Landed && names[i] is null) Fly(box);
+                if (box.state == State.Free && boxes.waitArray[i] && boxes.animatorArray[i] is { } name) Land(box, monsters[m], i, name);
+                else if (box.state == State.Landed && boxes.animatorArray[i] is null) Hide(box);
                 Step(box);
             }
         }
@@ -83,6 +84,22 @@ public sealed class BattleDropCurve : Component
         box.state = State.Landed;
         box.rect!.AnchoredPosition = box.start;
         box.rect.GameObject.SetActive(true);
+    }
+
+    /// <summary>The monster's box in slot <paramref name="index"/> takes off for its counter.</summary>
+    public void Fly(BattleCharaObj monster, int index)
+    {
+        if (hud is null || index is < 0 or >= BattleClass.TresureBox.Length) return;
+        var m = Array.IndexOf(hud.manager.monsterCharaObjArray, monster);
+        if (m < 0) return;
+        var box = _boxes[m * BattleClass.TresureBox.Length + index];
+        if (box.state == State.Landed) Fly(box);
+    }
+
+    private static void Hide(Box box)
+    {
+        box.state = State.Free;
+        box.rect!.GameObject.SetActive(false);
     }
 
     private void Fly(Box box)
@@ -117,8 +134,7 @@ public sealed class BattleDropCurve : Component
         var scale = 1f - 0.3f * u;
         box.rect.LocalScale = new Vector3(scale, scale, 1f);
         if (u < 1f) return;
-        box.state = State.Free;
         box.rect.LocalScale = Vector3.One;
-        box.rect.GameObject.SetActive(false);
+        Hide(box);
     }
 }

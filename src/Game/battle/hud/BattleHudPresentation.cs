@@ -26,6 +26,12 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
 
     public float MotionLength(BattleCharaObj chara, string motion) => timing.MotionLength(chara, motion);
 
+    public float DropFlight(BattleCharaObj monster, int box, int rarity)
+    {
+        hud.dropCurve?.Fly(monster, box);
+        return IBattlePresentation.BoxFlightSeconds;
+    }
+
     public float Cutin(string name, BattleCharaObj? chara)
     {
         timing.Cutin(name, chara);

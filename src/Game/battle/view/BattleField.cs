@@ -185,7 +185,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
                 model.ClearModel();
                 if (id != 0)
                 {
-                    BattleModelSetup.SetModel(model, chara, BattleStandInModels.Unit(id, chara.element, chara.job));
+                    BattleModelSetup.SetModel(model, chara, BattleStandInModels.Unit(id, chara.udata, chara.element, chara.job));
                     model.scaleXYZ = model.model!.Transform.LocalScale.X;
                     model.animator?.Play(BattleMotion.IDLE, i * 0.17f);
                 }

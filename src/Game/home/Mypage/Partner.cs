@@ -3,6 +3,7 @@ using QuorKaltrix.Assets;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
+using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
 using QuorKaltrix.UI;
 
@@ -75,7 +76,9 @@ public sealed class Partner : Component
     private bool ShowDrawn()
     {
         if (image is null) return false;
-        image.Sprite = MypageArt.Figure();
+        image.Sprite = MasterTables.Current.GetUnitListDataTable().TryGetValue(masterId, out var unit)
+            ? CharacterSprites.Figure(unit, MypageArt.FigureWidth, MypageArt.FigureHeight)
+            : MypageArt.Figure();
         image.GameObject.SetActive(true);
         var rect = (RectTransform)image.Transform;
         rect.SizeDelta = area;

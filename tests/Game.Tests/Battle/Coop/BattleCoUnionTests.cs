@@ -41,6 +41,21 @@ public sealed class BattleCoUnionTests : IDisposable
         otherUserList = [new ReceiveCoopUpdate.OtherUserInfo { index = 1, hp = 10, cheerCount = cheers }],
     };
 
+    [Fact]
+    public void Reports_on_the_boss_carry_the_casters_source_and_the_ticks_interval()
+    {
+        _f.AddSkill(700, ("status0_type", QuorKaltrix.MasterData.SkillParam.StatusType.POISON), ("percent0", 5), ("time0", 30));
+        var boss = _f.Manager.monsterCharaObjArray[1];
+        _f.Manager.union = _union;
+        var entry = new BattleClass.BuffStatus { timeArray = 25.7f };
+        BattleStatus.UnionSendAilmentData(boss, 1, 700, 0, 2, entry);
+        BattleStatus.UnionSendBuffStatus(boss, 700, 19, -101, entry);
+        var dot = Assert.Single(_union.bossDamageOverList);
+        Assert.Equal((1, 700, 5f, 25, 10f), (dot.type, dot.skillId, dot.damagePercent, dot.time, dot.intervalTime));
+        var status = Assert.Single(_union.bossStatusList);
+        Assert.Equal((SendCoopUpdate.Status.StateFlag.Add, 19, 25, -101), (status.stateFlag, status.type, status.time, status.percent));
+    }
+
     [Theory]
     [InlineData(298, 300f)]
     [InlineData(303, 300f)]

@@ -82,10 +82,10 @@ public sealed class ScriptedCoopLink : IBattleCoopLink
     }
 
     public void DamageOverTime(int type, int skillId, int damagePercent, int time) =>
-        Next.damageOverTimeList.Add(new SendCoopUpdate.DamageOverTime { type = type, skillId = skillId, damagePercent = damagePercent, time = time });
+        Next.damageOverTimeList.Add(SendCoopUpdate.DamageOverTime.Of(type, skillId, damagePercent, time));
 
     public void Status(int type, int skillId, int time, int source) =>
-        Next.statusList.Add(new SendCoopUpdate.Status { type = type, skillId = skillId, time = time });
+        Next.statusList.Add(SendCoopUpdate.Status.Added(type, skillId, time, source));
 
     public List<(int Slot, int SummonId)> Summons { get; } = [];
 

@@ -52,11 +52,12 @@ public sealed class BattleCoopHudTests
     }
 
     [Fact]
-    public void A_running_burst_plays_the_joined_summons_and_then_strikes_every_living_monster()
+    public void A_running_burst_plays_the_joined_summons_and_then_strikes_every_living_monster_once()
     {
         using var world = new BattleHudFixture(QuestType.Union);
         var link = new ScriptedCoopLink();
         world.Hud.coop!.Bind(link, 3, 0);
+        world.Manager.AttachCoop(link);
         world.Host.RunFrames(30);
         world.Manager.gamePause = true;
         var monsters = world.Manager.monsterCharaObjArray;
@@ -74,10 +75,10 @@ public sealed class BattleCoopHudTests
         Assert.False(cutin.burstKaltrixObjArray[1].animatorWrapper!.GameObject.ActiveSelf);
         Assert.NotNull(cutin.burstKaltrixObjArray[2].chrArray[2]!.Sprite);
 
-        var before = monsters[0].chara.hp;
-        world.Host.RunUntil(() => !cutin.IsPlay(), 600);
+        world.Host.RunUntil(() => !cutin.IsPlay() && !world.Manager.IsBurstKaltrixRun, 600);
+        world.Host.RunFrames(10);
         Assert.Equal(995_000, monsters[1].chara.hp);
-        Assert.True(monsters[0].chara.hp <= before - 5000);
+        Assert.Equal(995_000, monsters[0].chara.hp);
         Assert.Equal(0, monsters[2].chara.hp);
     }
 }

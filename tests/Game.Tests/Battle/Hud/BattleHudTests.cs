@@ -80,6 +80,19 @@ public sealed class BattleHudTests
         Assert.False(window.IsOpen);
     }
 
+    [Theory]
+    [InlineData(100, 70, 0, "")]
+    [InlineData(101, 70, 0, "魔法に弱い！")]
+    [InlineData(70, 101, 0, "物理に弱い！")]
+    [InlineData(100, 100, 31, "魔法に弱い！")]
+    [InlineData(130, 100, -31, "")]
+    public void A_monsters_weakness_line_needs_resistances_31_apart_buffs_included(int physical, int magic, int physicalBuff, string line)
+    {
+        var record = new Chara { physicalResist = physical, magicResist = magic };
+        record.buffParam.physicalResist = (sbyte)physicalBuff;
+        Assert.Equal(line, BattleSkillWindow.WeakLine(record));
+    }
+
     public static TheoryData<SkillParam.StatusType, string, bool> StatusValues => new()
     {
         { SkillParam.StatusType.POISON, "", true },
@@ -217,6 +230,8 @@ public sealed class BattleHudTests
         Assert.True(config.isLowQuality);
         Assert.False(config.isSkillCutin);
         Assert.Equal(0f, world.View.Cutin("SkillCutin", world.Manager.unitCharaObjArray[0]));
+        // A cut-in that began before the switch plays out; none starts after it.
+        world.Host.RunFrames(90);
         Assert.False(world.Hud.cutinSkill!.isPlay);
     }
 
@@ -288,9 +303,12 @@ public sealed class BattleHudTests
         var sawNumber = false;
         var sawEffect = false;
         var sawBox = false;
+        var boxBeforeAnyDeath = false;
         world.Host.RunUntil(() =>
         {
-            sawBox |= world.Hud.dropCurve!.ShownCount() > 0;
+            var shown = world.Hud.dropCurve!.ShownCount() > 0;
+            boxBeforeAnyDeath |= shown && world.Manager.monsterCharaObjArray.All(m => !m.chara.deadEffect);
+            sawBox |= shown;
             sawNumber |= world.Hud.numbers!.PlayingCount() > 0;
             sawEffect |= world.Field.effects!.playEffectNum > 0;
             return world.Manager.battle.result is not null;
@@ -301,6 +319,7 @@ public sealed class BattleHudTests
         Assert.True(sawNumber);
         Assert.True(sawEffect);
         Assert.True(sawBox);
+        Assert.False(boxBeforeAnyDeath);
         Assert.Equal(0, world.Hud.dropCurve!.ShownCount());
         Assert.Equal(0, world.Field.effects!.playEffectNum);
         Assert.Equal(0, world.Field.effects.loadCount);

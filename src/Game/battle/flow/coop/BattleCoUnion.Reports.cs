@@ -6,11 +6,11 @@ public sealed partial class BattleCoUnion
 {
     /// <summary>A poison or continuous damage the player's units put on the boss, for the next update.</summary>
     public void DamageOverTime(int type, int skillId, int damagePercent, int time) =>
-        bossDamageOverList.Add(new SendCoopUpdate.DamageOverTime { type = type, skillId = skillId, damagePercent = damagePercent, time = time });
+        bossDamageOverList.Add(SendCoopUpdate.DamageOverTime.Of(type, skillId, damagePercent, time));
 
     /// <summary>Any other status the player's units put on the boss, for the next update.</summary>
     public void Status(int type, int skillId, int time, int source) =>
-        bossStatusList.Add(new SendCoopUpdate.Status { stateFlag = SendCoopUpdate.Status.StateFlag.Add, type = type, skillId = skillId, time = time });
+        bossStatusList.Add(SendCoopUpdate.Status.Added(type, skillId, time, source));
 
     /// <summary>The player called a summon: its id goes out with the next update, and the first call of the battle is remembered.</summary>
     public void Summon(int slot, int id)

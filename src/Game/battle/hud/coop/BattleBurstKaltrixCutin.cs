@@ -7,8 +7,8 @@ namespace QuorKaltrix.Battle.Hud;
 
 /// <summary>
 /// The co-op burst Kaltrix: the joined summons (one to four) appear side by side in their element's
-/// colours, then a burst of light breaks on the boss and every living monster takes the burst damage
-/// the server computed, shown in the special number style.
+/// colours, then a burst of light breaks on the boss. The picture only: the battle's rules deal the burst
+/// damage (and play its sounds) on their own clock, once per burst.
 /// </summary>
 public sealed class BattleBurstKaltrixCutin : Component
 {
@@ -30,8 +30,8 @@ public sealed class BattleBurstKaltrixCutin : Component
 
     public void Clear() => _entry = false;
 
-    /// <summary>Plays the burst of the joined summons and applies its damage to every living monster.</summary>
-    public IEnumerator CoPlay(IReadOnlyList<int> summonIdArray, int damage)
+    /// <summary>Plays the burst of the joined summons and its hit on the boss.</summary>
+    public IEnumerator CoPlay(IReadOnlyList<int> summonIdArray)
     {
         _entry = true;
         var n = 0;
@@ -53,16 +53,8 @@ public sealed class BattleBurstKaltrixCutin : Component
             HudAnim.Play(variant.animatorWrapper, STATE);
             while (!HudAnim.Ended(animatorWrapper, STATE) || !HudAnim.Ended(variant.animatorWrapper, STATE)) yield return null;
             GameObject.SetActive(false);
-            var boss = manager.monsterCharaObjArray[1];
-            manager.view.Effect(BurstHitEffect, boss);
-            manager.view.Sound("Burst_Kaltrix", false);
-            manager.view.Sound("Skill_Linkaura", false);
+            manager.view.Effect(BurstHitEffect, manager.monsterCharaObjArray[1]);
             for (var t = 0f; t < HitWait; t += Time.DeltaTime) yield return null;
-            foreach (var monster in manager.monsterCharaObjArray)
-            {
-                if (!monster.IsAlive()) continue;
-                manager.battle.Damage(monster, damage, false, false, false, false, false, null, false, true, true);
-            }
         }
         _entry = false;
         yield return null;

@@ -52,6 +52,6 @@ public sealed class BattleCoopHud : Component
         if (run.burstDataList.Count == 0 || hud.burstCutin is not { } cutin || cutin.IsPlay()) return;
         Array.Clear(_burstIds);
         for (var i = 0; i < run.burstDataList.Count && i < _burstIds.Length; i++) _burstIds[i] = run.burstDataList[i].summonId;
-        StartCoroutine(cutin.CoPlay(_burstIds, run.damage));
+        StartCoroutine(cutin.CoPlay(_burstIds));
     }
 }

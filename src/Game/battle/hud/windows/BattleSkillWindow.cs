@@ -56,7 +56,7 @@ public sealed class BattleSkillWindow : Component, IBattleDetailWindow
         if (nameText is not null) nameText.Value = "Lv." + record.lv.ToString(CultureInfo.InvariantCulture) + " " + chara.charaName;
         var element = "属性：" + ElementParamExt.NotationName(chara.element);
         if (classText is not null)
-            classText.Value = chara.IsUnit ? element + "  クラス：" + ParamExt.NotationName(chara.job) : element + "  タイプ：" + RaceName(chara.mdata?.race_type);
+            classText.Value = chara.IsUnit ? element + "  クラス：" + ParamExt.NotationName(chara.job) : element + "  タイプ：" + (chara.mdata is { } data ? MonsterParamExt.RaceType2TextName(data.race_type) : "");
         if (elementJobImage is not null) elementJobImage.Sprite = ElementJobIcon(chara);
         var skillId = record.skill.id;
         var skill = skillId != 0 ? hud.manager.FindSkill(skillId) : null;
@@ -73,9 +73,15 @@ public sealed class BattleSkillWindow : Component, IBattleDetailWindow
         Refresh();
     }
 
-    /// <summary>The weaker of the two resistances of a monster, when they differ.</summary>
-    public static string WeakLine(Chara record) =>
-        record.magicResist < record.physicalResist ? WEAK_MAGIC : record.physicalResist < record.magicResist ? WEAK_PHYSICS : "";
+    /// <summary>Resistance sums (buffs included) this far apart or more name the monster's weakness.</summary>
+    public const int WEAK_GAP = 31;
+
+    /// <summary>The weaker of the two resistances of a monster, buffs included, when they differ by <see cref="WEAK_GAP"/> or more.</summary>
+    public static string WeakLine(Chara record)
+    {
+        var gap = record.physicalResist + record.buffParam.physicalResist - (record.magicResist + record.buffParam.magicResist);
+        return gap >= WEAK_GAP ? WEAK_MAGIC : gap <= -WEAK_GAP ? WEAK_PHYSICS : "";
+    }
 
     private Engine.UI.Sprite? ElementJobIcon(BattleCharaObj chara)
     {
@@ -85,19 +91,6 @@ public sealed class BattleSkillWindow : Component, IBattleDetailWindow
         return icon ?? BattleArt.Element(chara.element);
     }
 
-    private static string RaceName(MonsterParam.RaceType? race) => race switch
-    {
-        MonsterParam.RaceType.BRUTE => "獣",
-        MonsterParam.RaceType.BIRD => "鳥",
-        MonsterParam.RaceType.KOU => "甲殻",
-        MonsterParam.RaceType.BUG => "虫",
-        MonsterParam.RaceType.GHOST => "霊",
-        MonsterParam.RaceType.DEVIL => "魔",
-        MonsterParam.RaceType.GOD => "神",
-        MonsterParam.RaceType.DRAGON => "竜",
-        MonsterParam.RaceType.HUMAN => "人",
-        _ => "不明",
-    };
 
     /// <summary>Opens the window for the character unless it already shows it.</summary>
     public void ShowWindow(BattleCharaObj chara)

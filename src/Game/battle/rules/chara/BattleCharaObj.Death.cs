@@ -117,7 +117,7 @@ public sealed partial class BattleCharaObj
         if (!isAllDie) yield return manager.Wait(2.1f);
         yield return _gamePaused ??= new WaitWhile(() => manager.gamePause);
         yield return manager.Wait(maxTime);
-        yield return manager.Wait(0.5f + 0.1f);
+        yield return manager.Wait(manager.view.DropFlight(this, idx, rarity) + 0.1f);
         tresureBox.animatorArray[idx] = null;
         manager.view.Sound(rarity <= 1 ? "TreasureNormal" : rarity <= 3 ? "TreasureGold" : "TreasureRainbow", false);
         yield return manager.Wait(0.1f);

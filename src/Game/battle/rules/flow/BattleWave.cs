@@ -51,10 +51,16 @@ public sealed class BattleWave(BattleManager manager)
             manager.rules.SetParamSummon(values[k]!, masterId, arousal);
         }
         BattleUtils.BaseUnitParam(manager, manager.unitCharaObjArray, values);
+        SetPositionBonus();
+    }
+
+    /// <summary>Each unit's skill gauge starts ahead by its speed, give or take up to 10, within 0 to 100.</summary>
+    private void SetPositionBonus()
+    {
         foreach (var obj in manager.unitCharaObjArray)
         {
             if (obj.chara.masterId == 0) continue;
-            var gauge = obj.chara.skill.gaugeTime + BattleUtils.RandomInt(manager, 0, 30, "SkillGaugeStart");
+            var gauge = obj.chara.skill.gaugeTime + obj.chara.speed + BattleUtils.RandomInt(manager, -10, 11, "SkillGaugeStart");
             obj.chara.skill.gaugeTime = Math.Clamp(gauge, 0f, 100f);
         }
     }

@@ -45,6 +45,12 @@ public interface IBattlePresentation
 
     void Number(BattleCharaObj chara, int value, BattleNumberKind kind, bool critical);
 
+    /// <summary>Seconds a dropped treasure box takes to fly into its header counter.</summary>
+    const float BoxFlightSeconds = 0.8f;
+
+    /// <summary>Box <paramref name="box"/> of the monster leaves the ground for its header counter; answers the flight's length.</summary>
+    float DropFlight(BattleCharaObj monster, int box, int rarity) => BoxFlightSeconds;
+
     /// <summary>A Kaltrix hit landed on the target: the big numbers count its hits up over it and end with the total (the skill's hit lists hold them).</summary>
     void KaltrixHit(BattleCharaObj target, BattleCharaObj? attacker, bool element, bool elementWeak) { }
 

@@ -87,11 +87,12 @@ public sealed class BattleCoAbility(BattleManager manager)
 
     public static int CheckRegenration(Chara chara, int type) => BattleUtils.CompareAbility(chara, type);
 
-    /// <summary>The unit's summon damage ability in percent; 0 without one.</summary>
+    /// <summary>The unit's summon damage ability in percent: its amnesia ability, else its summon damage one; 0 without either.</summary>
     public static int SummonDamageUp(BattleCharaObj unit)
     {
-        var slot = Best(unit.chara, SkillParam.StatusType.SUMMON_DAMAGE);
-        return slot == -1 ? 0 : PercentOf(unit.chara, slot);
+        var slot = Best(unit.chara, SkillParam.StatusType.AMNESIA);
+        if (slot == -1) slot = Best(unit.chara, SkillParam.StatusType.SUMMON_DAMAGE);
+        return PercentOf(unit.chara, slot);
     }
 
     public void CheckSummonShortening(BattleCharaObj user)

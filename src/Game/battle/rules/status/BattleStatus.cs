@@ -175,9 +175,10 @@ public sealed class BattleStatus(BattleManager manager)
         var entry = entries.Get(position);
         var same = found && entry.skillId == skillId && entry.charaIndex == source;
         var take = !found || same || IsStronger(manager, entry, type, skill, index);
-        if (source < 0 && found && !same)
+        if (source < 0 && !same)
         {
-            // A negative source competes with the summon half only; without one it takes the entry found.
+            // The negative sources (both summon slots and the boss's special action) share one entry per type:
+            // a new one competes with the summon entry standing; without one it takes the entry found.
             var summonEntry = FindSummonEntry(entries, type);
             if (summonEntry != -1)
             {

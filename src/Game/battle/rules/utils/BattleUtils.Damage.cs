@@ -62,7 +62,8 @@ public static partial class BattleUtils
                 else s.sometimeAttack++;
             }
         }
-        else if (!isSkill)
+        // A hit that has just ended a series rolls for the next one at once.
+        if (!s.isSometimeAttack && !isSkill)
         {
             if (hasTwice) SomeTimeAttack(manager, attacker, (int)SkillParam.StatusType.SOMETIME_TWICE_ATTACK);
             if (hasThree && !s.isSometimeAttack) SomeTimeAttack(manager, attacker, (int)SkillParam.StatusType.SOMETIME_THREE_ATTACK);
@@ -133,16 +134,21 @@ public static partial class BattleUtils
 
     /// <summary>
     /// Raw damage: total attack × 100 over total defence (in 64 bits, clamped to 32), divided by the
-    /// resistance sum in hundredths; a sum below 1 divides by 0.01 so that it never multiplies the damage.
+    /// resistance sum in hundredths. The usual sum is 100 (divisor 1); below it is a weakness, above it a
+    /// resistance, and a sum of 0 or less divides by 0.01 rather than by zero or a negative number.
     /// </summary>
     public static int CalcDamage(int totalAttack, int totalDefense, BattleCharaObj target, int physical)
     {
         var c = target.chara;
         var resist = physical == 1 ? c.physicalResist + c.buffParam.physicalResist : c.magicResist + c.buffParam.magicResist;
         var n = (int)Math.Clamp(totalAttack * 100L / Math.Max(1, totalDefense), int.MinValue, MaxDamageNumerator);
+        return (int)(n / ResistanceDivisor(resist));
+    }
+
+    private static float ResistanceDivisor(int resist)
+    {
         var f = resist / 100f;
-        if (f < 1f) f = 1f;
-        return (int)(n / f);
+        return f > 0f ? f : 0.01f;
     }
 
     public static int CheckCountShiled(int d, BattleCharaObj target)
@@ -526,10 +532,8 @@ public static partial class BattleUtils
     {
         var c = monster.chara;
         var resist = skill.skill_type == SkillParam.SkillType.PHYSICAL_ATTACK ? c.physicalResist + c.buffParam.physicalResist : c.magicResist + c.buffParam.magicResist;
-        var f = resist / 100f;
-        if (f < 1f) f = 1f;
         var n = (int)Math.Clamp(baseAttack * 100L / CalcTotalDefense(monster), int.MinValue, MaxDamageNumerator);
-        var baseDamage = (int)(n / f);
+        var baseDamage = (int)(n / ResistanceDivisor(resist));
         var a = isUnitSummon ? (float)manager.saveQB.summon.arousalArray[slot] : 0f;
         var s = summon.GetSkillArousal(0);
         var d0 = (int)(baseDamage * (skill.damage_percent + (1f - 0.004f * a) * (a * s)) / 100f);

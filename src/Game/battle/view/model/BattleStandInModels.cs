@@ -3,6 +3,7 @@ using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Rendering;
 using QuorKaltrix.Engine.Scene3D;
 using QuorKaltrix.MasterData;
+using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Battle.View.Model;
 
@@ -18,8 +19,12 @@ public static class BattleStandInModels
     public const float BossSize = 0.25f;
     public const float MotionScale = 0.15f;
 
-    public static GameObject Unit(int masterId, ElementParam.Element element, UnitParam.Job job) =>
-        Build("unit_" + masterId, BattleFieldArt.Unit(masterId, element, job), UnitSize);
+    /// <summary>A unit's model: its character seen from behind, or, for a unit missing from the master data, a cloaked fighter of its element and job.</summary>
+    public static GameObject Unit(int masterId, UnitListData? data, ElementParam.Element element, UnitParam.Job job) =>
+        Build("unit_" + masterId, (data is null ? null : CharacterSprites.Figure(data, FigureWidth, FigureHeight, fromBehind: true)?.Texture) ?? BattleFieldArt.Unit(masterId, element, job), UnitSize);
+
+    private const int FigureWidth = 192;
+    private const int FigureHeight = 320;
 
     public static GameObject Monster(int masterId, ElementParam.Element element, bool boss)
     {
