@@ -47,6 +47,7 @@ public sealed class WindowHost : Game
     private int _framesRun;
     private bool _resizing;
     private bool _closing;
+    private volatile bool _closeRequested;
     private ResolutionRequest? _requestedResolution;
 
     /// <param name="start">Called once the runtime exists, to register and load the first scene.</param>
@@ -134,8 +135,16 @@ public sealed class WindowHost : Game
         _textEditing.SetInputRect(Letterbox.Fit(client.Width, client.Height).ToSurfacePixels(box));
     }
 
+    /// <summary>Closes the window as its close button does, from any thread (a stop signal's, say), at the next frame.</summary>
+    public void RequestClose() => _closeRequested = true;
+
     protected override void Update(GameTime gameTime)
     {
+        if (_closeRequested)
+        {
+            Exit();
+            return;
+        }
         if (_runtime is null || Finished) return;
         if (_drive is not null)
         {
