@@ -176,6 +176,26 @@ public sealed class QuestServerTests(QuestServerFixture fixture) : IClassFixture
     }
 
     [Fact]
+    public void A_character_quest_opens_for_a_unit_of_its_character_whatever_the_units_own_id()
+    {
+        using var player = new Player(fixture);
+        var tables = fixture.Server.Context.MasterTables;
+        var (quest, unit) = tables.GetQuestListDataTable().Values
+            .Where(q => q.quest_type == QuestType.Character)
+            .SelectMany(q => tables.GetUnitListDataTable().Values.Where(u => u.chara_id == q.chara_id && u.id != q.chara_id).Select(u => (q, u)))
+            .OrderBy(p => p.q.quest_id)
+            .First();
+        fixture.Write(db => db.Execute(
+            "INSERT INTO user_units (unique_id, user_id, master_id, exp, evoltree_lv, evoltree_acquired, get_time) VALUES (990001, @id, @unit, 100000000, 0, 0, 0)",
+            ("@id", player.UserId), ("@unit", unit.id)));
+
+        var board = fixture.Read(db => QuorKaltrix.Server.Rules.Quests.QuestBoard.For(
+            db, tables, QuorKaltrix.Server.Rules.Quests.QuestServerSettings.Current, player.UserId, fixture.Clock.GetUtcNow().ToUnixTimeSeconds()));
+
+        Assert.Contains(board.Chara, e => e.Quest.quest_id == quest.quest_id);
+    }
+
+    [Fact]
     public void A_continue_costs_fifty_diamonds_free_ones_first_and_is_counted_on_the_battle()
     {
         using var player = new Player(fixture);
