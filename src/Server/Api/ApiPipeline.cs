@@ -146,7 +146,7 @@ public sealed class ApiPipeline(
         }
 
         var requestSession = endpoint.Need == SessionNeed.OpensSession ? null : session;
-        var context = new ApiContext(db, request, requestSession, now);
+        var context = new ApiContext(db, request, requestSession, now) { CallerId = session?.Id ?? string.Empty };
         ApiReply reply;
         var handlerWrites = db.Mark(HandlerSavepoint);
         try

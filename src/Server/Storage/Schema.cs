@@ -169,10 +169,10 @@ internal static class Schema
             push_id INTEGER NOT NULL,
             updated_at INTEGER NOT NULL);
 
-        CREATE TABLE IF NOT EXISTS transfer_failures (
-            user_id INTEGER NOT NULL,
+        CREATE TABLE IF NOT EXISTS transfer_caller_failures (
+            caller TEXT NOT NULL,
             failed_at INTEGER NOT NULL);
-        CREATE INDEX IF NOT EXISTS transfer_failures_by_user ON transfer_failures (user_id, failed_at);
+        CREATE INDEX IF NOT EXISTS transfer_caller_failures_by_caller ON transfer_caller_failures (caller, failed_at);
 
         CREATE TABLE IF NOT EXISTS inquiries (
             inquiry_id INTEGER PRIMARY KEY,
