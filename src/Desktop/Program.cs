@@ -42,7 +42,13 @@ if (script is not null && !TryCreateFolder(screenshotFolder, "screenshot folder"
 if (options.ScreenshotPath is { } shot && !TryCreateFolder(Path.GetDirectoryName(Path.GetFullPath(shot))!, "screenshot's folder")) return 1;
 
 // A script runs on the fixed clock, one frame period a frame, so its frame counts mean the same on every machine.
-var engine = new EngineOptions { DataPath = Path.GetFullPath(options.DataDirectory), LogToConsole = true, DeterministicClock = script is not null };
+var engine = new EngineOptions
+{
+    DataPath = Path.GetFullPath(options.DataDirectory),
+    LogToConsole = true,
+    DeterministicClock = script is not null,
+    StoreReceiptKey = KeySettings.Current.StoreReceiptKey,
+};
 GameServerConnection server;
 try
 {

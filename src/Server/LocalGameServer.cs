@@ -28,6 +28,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         Context = new ServerContext(new GameDatabase(options.DatabasePath, options.StorageTimeout), options.Clock, options.AppRevision, options.Title)
         {
             Draws = new Rules.ServerDraws(options.DrawSeed),
+            StoreReceiptKey = options.StoreReceiptKey,
         };
         Trace = new RequestTrace(options.TraceCapacity);
     }

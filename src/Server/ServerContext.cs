@@ -9,6 +9,7 @@ public sealed class ServerContext(GameDatabase database, TimeProvider clock, lon
     private long _masterDataVersion;
     private CSVAccessor? _masterTables;
     private Storage.Home.HomeSchedule? _homeSchedule;
+    private Rules.Purchases.PurchaseServerSettings? _purchases;
 
     public GameDatabase Database { get; } = database;
 
@@ -39,6 +40,16 @@ public sealed class ServerContext(GameDatabase database, TimeProvider clock, lon
         get => _homeSchedule ??= Storage.Home.HomeSchedule.FromContent(() => MasterTables);
         set => _homeSchedule = value;
     }
+
+    /// <summary>The purchase rules: those of the settings file unless set.</summary>
+    public Rules.Purchases.PurchaseServerSettings Purchases
+    {
+        get => _purchases ??= Rules.Purchases.PurchaseServerSettings.LoadOrStopped(Rules.Purchases.PurchaseServerSettings.DefaultPath);
+        set => _purchases = value;
+    }
+
+    /// <summary>The key store receipts are signed with; without one no receipt verifies.</summary>
+    public byte[]? StoreReceiptKey { get; init; }
 
     /// <summary>
     /// The version of the master data the server serves; a request that holds another version gets the

@@ -103,9 +103,10 @@ public sealed class CostManagerTests(ServerFixture fixture) : IClassFixture<Serv
         var done = false;
         world.Cost.RecoveryAP(false, () => done = true);
 
+        world.World.ServerExecute("INSERT INTO user_birth_months (user_id, year, month) VALUES (@id, 1990, 5)", ("@id", world.World.UserId));
         world.WaitFor("※ダイヤが不足しています");
         world.TapText("ショップへ");
-        world.WaitFor("ダイヤの販売は準備中です");
+        world.WaitFor("¥120");
         world.World.ServerExecute("UPDATE users SET free_diamond = 100 WHERE user_id = @id", ("@id", world.World.UserId));
         world.Param.userInfo.freeDiamond = 100;
         world.TapText("閉じる");

@@ -14,7 +14,11 @@ public sealed class ServerHarness : IAsyncDisposable
 
     private readonly string _directory;
 
-    private ServerHarness(IReadOnlyList<IServerModule> modules, string directory, NetworkKeys keys, TimeSpan? storageTimeout = null)
+    /// <summary>The key the store stand-in signs receipts with in these tests.</summary>
+    public static readonly byte[] StoreReceiptKey = RandomNumberGenerator.GetBytes(32);
+
+    private ServerHarness(IReadOnlyList<IServerModule> modules, string directory, NetworkKeys keys, TimeSpan? storageTimeout = null,
+        TimeProvider? clock = null)
     {
         _directory = directory;
         Keys = keys;
@@ -25,6 +29,8 @@ public sealed class ServerHarness : IAsyncDisposable
             AppRevision = Revision,
             Modules = modules,
             StorageTimeout = storageTimeout ?? GameDatabase.DefaultTurnTimeout,
+            StoreReceiptKey = StoreReceiptKey,
+            Clock = clock ?? TimeProvider.System,
         });
     }
 
@@ -50,9 +56,17 @@ public sealed class ServerHarness : IAsyncDisposable
         new NetworkKeys(RandomNumberGenerator.GetBytes(16), RandomNumberGenerator.GetBytes(16), RandomNumberGenerator.GetBytes(32)),
         storageTimeout);
 
-    private static async Task<ServerHarness> StartAsync(IReadOnlyList<IServerModule> modules, string directory, NetworkKeys keys, TimeSpan? storageTimeout = null)
+    /// <summary>A fresh server that reads the time from <paramref name="clock"/>.</summary>
+    public static Task<ServerHarness> StartAsync(TimeProvider clock) => StartAsync(
+        [],
+        Path.Combine(Path.GetTempPath(), "qk-server-tests-" + Guid.NewGuid().ToString("N")),
+        new NetworkKeys(RandomNumberGenerator.GetBytes(16), RandomNumberGenerator.GetBytes(16), RandomNumberGenerator.GetBytes(32)),
+        clock: clock);
+
+    private static async Task<ServerHarness> StartAsync(IReadOnlyList<IServerModule> modules, string directory, NetworkKeys keys,
+        TimeSpan? storageTimeout = null, TimeProvider? clock = null)
     {
-        var harness = new ServerHarness(modules, directory, keys, storageTimeout);
+        var harness = new ServerHarness(modules, directory, keys, storageTimeout, clock);
         await harness.Server.StartAsync();
         return harness;
     }

@@ -7,7 +7,7 @@ namespace QuorKaltrix.Engine.Devices;
 public sealed class DeviceServices : IFrameSystem
 {
     private DeviceServices(string dataFolder, IProcessLauncher launcher, ILocalClock clock, IReachability reachability,
-        IClipboard clipboard, INotificationPresenter notificationPresenter)
+        IClipboard clipboard, INotificationPresenter notificationPresenter, byte[]? storeReceiptKey)
     {
         DataFolder = dataFolder;
         Launcher = launcher;
@@ -21,6 +21,7 @@ public sealed class DeviceServices : IFrameSystem
         PushToken = new PushTokenSource(dataFolder);
         CrashReports = new CrashReporter(Path.Combine(dataFolder, "logs", "crash.log"), clock);
         Analytics = new AnalyticsLog(Path.Combine(dataFolder, "logs", "analytics.log"), clock);
+        Purchases = new LocalPurchaseStore(dataFolder, storeReceiptKey, new StoreSheet(), clock);
     }
 
     public string DataFolder { get; }
@@ -38,32 +39,37 @@ public sealed class DeviceServices : IFrameSystem
     public CrashReporter CrashReports { get; }
     public AnalyticsLog Analytics { get; }
 
+    /// <summary>The purchase store: the game starts it with its catalogue and settles what it hands over.</summary>
+    public LocalPurchaseStore Purchases { get; }
+
     /// <summary>
     /// The running engine's device services: those the host installed, else recording stand-ins
     /// in the data folder, so that nothing a test does reaches the real system.
     /// </summary>
     public static DeviceServices Current => EngineContext.Current.GetOrAddService(static () =>
-        CreateHeadless(Application.PersistentDataPath, new SystemClock(), new RecordingLauncher(), new RecordingNotificationPresenter()));
+        CreateHeadless(Application.PersistentDataPath, new SystemClock(), new RecordingLauncher(), new RecordingNotificationPresenter(),
+            EngineContext.Current.Options.StoreReceiptKey));
 
     public void OnFrame() => Notifications.Deliver();
 
     /// <summary>Free bytes on the volume of the data folder, or -1 when unknown.</summary>
     public long FreeStorageBytes => Storage.FreeBytes(DataFolder);
 
-    public static DeviceServices CreateDesktop(string dataFolder, IClipboard? clipboard = null)
+    /// <param name="storeReceiptKey">The key the purchase store signs receipts with, shared with the game server.</param>
+    public static DeviceServices CreateDesktop(string dataFolder, IClipboard? clipboard = null, byte[]? storeReceiptKey = null)
     {
         Directory.CreateDirectory(dataFolder);
         var launcher = new SystemProcessLauncher();
         return new DeviceServices(dataFolder, launcher, new SystemClock(), new SystemReachability(),
-            clipboard ?? new MemoryClipboard(), new DesktopNotificationPresenter(launcher));
+            clipboard ?? new MemoryClipboard(), new DesktopNotificationPresenter(launcher), storeReceiptKey);
     }
 
     /// <summary>Stand-ins that record what the game asked for: no program is started, the clock is the one given.</summary>
     public static DeviceServices CreateHeadless(string dataFolder, ILocalClock clock, RecordingLauncher launcher,
-        RecordingNotificationPresenter presenter)
+        RecordingNotificationPresenter presenter, byte[]? storeReceiptKey = null)
     {
         Directory.CreateDirectory(dataFolder);
         return new DeviceServices(dataFolder, launcher, clock, new FixedReachability(NetworkReachability.ReachableViaLocalAreaNetwork),
-            new MemoryClipboard(), presenter);
+            new MemoryClipboard(), presenter, storeReceiptKey);
     }
 }

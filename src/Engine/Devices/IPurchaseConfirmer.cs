@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace QuorKaltrix.Engine.Devices;
 
 /// <summary>Asks the player to confirm a purchase; answers true to buy.</summary>

@@ -3,77 +3,91 @@ using System.Text.Json;
 namespace QuorKaltrix.Engine.Devices;
 
 /// <summary>
-/// A local stand-in for the platform's purchase store. A bought product stays pending, kept on
-/// disk, until the game confirms it (after the game server has checked the receipt); pending
-/// purchases are handed over again after the next start.
+/// A local stand-in for the platform's purchase store. It starts with the game's catalogue, asks the
+/// player on its own sheet, and signs a receipt for every paid purchase with the key it shares with the
+/// game server. A paid purchase stays pending, kept on disk, until the game confirms it (after the
+/// server has settled the receipt); pending purchases are handed over again after every start.
 /// </summary>
 public sealed class LocalPurchaseStore
 {
+    public const string StoreName = "LocalStore";
     private const string PendingFileName = "store-pending.json";
 
-    private readonly Dictionary<string, StoreProduct> _catalogue;
-    private readonly byte[] _receiptKey;
+    private readonly byte[]? _receiptKey;
     private readonly IPurchaseConfirmer _confirmer;
     private readonly ILocalClock _clock;
     private readonly string _pendingPath;
     private readonly List<StorePurchase> _pending;
-    private bool _busy;
+    private Dictionary<string, StoreProduct> _catalogue = new(StringComparer.Ordinal);
+    private IStoreListener? _listener;
+    private bool _asking;
 
-    public LocalPurchaseStore(string dataFolder, IEnumerable<StoreProduct> catalogue, byte[] receiptKey,
-        IPurchaseConfirmer confirmer, ILocalClock clock)
+    /// <param name="receiptKey">The key receipts are signed with; without one the store does not know the app and never starts.</param>
+    public LocalPurchaseStore(string dataFolder, byte[]? receiptKey, IPurchaseConfirmer confirmer, ILocalClock clock)
     {
-        _catalogue = catalogue.ToDictionary(product => product.ProductId, StringComparer.Ordinal);
-        _receiptKey = receiptKey;
+        _receiptKey = receiptKey is { Length: > 0 } ? receiptKey : null;
         _confirmer = confirmer;
         _clock = clock;
         _pendingPath = Path.Combine(dataFolder, PendingFileName);
         _pending = LoadPending(_pendingPath);
     }
 
+    public StoreFaults Faults { get; } = new();
+
+    public bool IsInitialized => _listener is not null;
+
     public IReadOnlyCollection<StoreProduct> Products => _catalogue.Values;
 
     public IReadOnlyList<StorePurchase> PendingPurchases => _pending;
 
-    public void Purchase(string productId, Action<PurchaseOutcome, StorePurchase?> done)
+    /// <summary>
+    /// Starts the store with <paramref name="catalogue"/>; the result goes to <paramref name="listener"/>.
+    /// After a successful start every purchase still pending is handed over again, oldest first.
+    /// </summary>
+    public void Initialize(IEnumerable<StoreProduct> catalogue, IStoreListener listener)
     {
-        if (_busy)
+        var products = catalogue.DistinctBy(product => product.ProductId, StringComparer.Ordinal)
+            .ToDictionary(product => product.ProductId, StringComparer.Ordinal);
+        if ((Faults.TakeStart() ?? StartFailure(products.Count)) is { } reason)
         {
-            done(PurchaseOutcome.Busy, null);
+            listener.OnInitializeFailed(reason);
             return;
         }
-        if (!_catalogue.TryGetValue(productId, out var product))
+        _catalogue = products;
+        _listener = listener;
+        listener.OnInitialized();
+        foreach (var purchase in _pending.ToList())
         {
-            done(PurchaseOutcome.UnknownProduct, null);
+            listener.OnPurchased(purchase);
+        }
+    }
+
+    /// <summary>Asks the player on the store's sheet and, on yes, takes the payment; the outcome goes to the listener.</summary>
+    public void Purchase(string productId)
+    {
+        var listener = _listener ?? throw new InvalidOperationException("The store has not started.");
+        if (Refusal(productId) is { } refusal)
+        {
+            listener.OnPurchaseFailed(productId, refusal);
             return;
         }
-        _busy = true;
+        _asking = true;
         var answered = false;
         try
         {
-            _confirmer.Confirm(product, confirmed =>
+            _confirmer.Confirm(_catalogue[productId], confirmed =>
             {
                 // Only the first answer counts: a second one (a double tap) must not buy twice.
                 if (answered) return;
                 answered = true;
-                _busy = false;
-                if (!confirmed)
-                {
-                    done(PurchaseOutcome.Cancelled, null);
-                    return;
-                }
-                var transactionId = Guid.NewGuid().ToString("N");
-                var purchasedAt = _clock.Now;
-                var receipt = StoreReceipt.Create(new StoreReceiptPayload(transactionId, productId, purchasedAt), _receiptKey);
-                var purchase = new StorePurchase(transactionId, productId, purchasedAt, receipt);
-                _pending.Add(purchase);
-                SavePending();
-                done(PurchaseOutcome.Purchased, purchase);
+                _asking = false;
+                Settle(productId, confirmed, listener);
             });
         }
         catch when (!answered)
         {
             // The question was never asked, so the store is free for the next purchase.
-            _busy = false;
+            _asking = false;
             throw;
         }
     }
@@ -84,6 +98,38 @@ public sealed class LocalPurchaseStore
         var removed = _pending.RemoveAll(purchase => purchase.TransactionId == transactionId) > 0;
         if (removed) SavePending();
         return removed;
+    }
+
+    private StoreInitFailure? StartFailure(int productCount) =>
+        _receiptKey is null ? StoreInitFailure.AppNotKnown : productCount == 0 ? StoreInitFailure.NoProductsAvailable : null;
+
+    private StorePurchaseFailure? Refusal(string productId)
+    {
+        if (_asking) return StorePurchaseFailure.Unknown;
+        if (!_catalogue.ContainsKey(productId)) return StorePurchaseFailure.ProductUnavailable;
+        if (_pending.Any(purchase => purchase.ProductId == productId)) return StorePurchaseFailure.ExistingPurchasePending;
+        return null;
+    }
+
+    private void Settle(string productId, bool confirmed, IStoreListener listener)
+    {
+        if (!confirmed)
+        {
+            listener.OnPurchaseFailed(productId, StorePurchaseFailure.UserCancelled);
+            return;
+        }
+        if (Faults.TakePayment() is { } failure)
+        {
+            listener.OnPurchaseFailed(productId, failure);
+            return;
+        }
+        var transactionId = Guid.NewGuid().ToString("N");
+        var purchasedAt = _clock.Now;
+        var receipt = StoreReceipt.Create(new StoreReceiptPayload(transactionId, productId, purchasedAt), _receiptKey!);
+        var purchase = new StorePurchase(transactionId, productId, purchasedAt, receipt);
+        _pending.Add(purchase);
+        SavePending();
+        listener.OnPurchased(purchase);
     }
 
     private void SavePending() => AtomicFile.WriteAllBytes(_pendingPath, JsonSerializer.SerializeToUtf8Bytes(_pending));

@@ -4,6 +4,14 @@ using System.Text.Json;
 
 namespace QuorKaltrix.Engine.Devices;
 
+/// <summary>What a receipt check found: a receipt signed under the key, a signature that does not match, or no receipt at all.</summary>
+public enum ReceiptCheck
+{
+    Valid,
+    Forged,
+    Unreadable,
+}
+
 /// <summary>
 /// A receipt is the payload as Base64 JSON, a dot, and the HMAC-SHA256 of the JSON bytes in hex,
 /// under a key the store shares with the game server that verifies it.
@@ -16,12 +24,15 @@ public static class StoreReceipt
         return Convert.ToBase64String(json) + "." + Convert.ToHexStringLower(HMACSHA256.HashData(key, json));
     }
 
-    public static bool TryVerify(string? receipt, byte[] key, out StoreReceiptPayload? payload)
+    public static bool TryVerify(string? receipt, byte[] key, out StoreReceiptPayload? payload) =>
+        Check(receipt, key, out payload) == ReceiptCheck.Valid;
+
+    public static ReceiptCheck Check(string? receipt, byte[] key, out StoreReceiptPayload? payload)
     {
         payload = null;
-        if (string.IsNullOrEmpty(receipt)) return false;
+        if (string.IsNullOrEmpty(receipt)) return ReceiptCheck.Unreadable;
         var dot = receipt.IndexOf('.');
-        if (dot <= 0) return false;
+        if (dot <= 0) return ReceiptCheck.Unreadable;
         byte[] json, signature;
         try
         {
@@ -30,17 +41,17 @@ public static class StoreReceipt
         }
         catch (FormatException)
         {
-            return false;
+            return ReceiptCheck.Unreadable;
         }
-        if (!CryptographicOperations.FixedTimeEquals(HMACSHA256.HashData(key, json), signature)) return false;
+        if (!CryptographicOperations.FixedTimeEquals(HMACSHA256.HashData(key, json), signature)) return ReceiptCheck.Forged;
         try
         {
             payload = JsonSerializer.Deserialize<StoreReceiptPayload>(Encoding.UTF8.GetString(json));
         }
         catch (JsonException)
         {
-            return false;
+            return ReceiptCheck.Unreadable;
         }
-        return payload is not null;
+        return payload is { TransactionId.Length: > 0, ProductId.Length: > 0 } ? ReceiptCheck.Valid : ReceiptCheck.Unreadable;
     }
 }

@@ -17,6 +17,9 @@ public sealed record EngineOptions
     /// <summary>Also write logged messages to the console.</summary>
     public bool LogToConsole { get; init; }
 
+    /// <summary>The key the device's purchase store signs receipts with; none leaves the store unable to start.</summary>
+    public byte[]? StoreReceiptKey { get; init; }
+
     public static string DefaultDataPath() =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "QuorKaltrix");
 }

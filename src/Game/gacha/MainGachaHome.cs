@@ -1,15 +1,225 @@
+using System.Collections;
+using QuorKaltrix.Api;
+using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Net;
+using QuorKaltrix.Player;
+using QuorKaltrix.UI;
+
 namespace QuorKaltrix.Gacha;
 
-/// <summary>The gacha page. For now only its cookie, which the home's banners fill before they open the page.</summary>
-public partial class MainGachaHome
+/// <summary>
+/// The gacha page: the owner of the running gachas, the ticket table and the last draw, and of its three
+/// phases (selection, draw presentation, result). The server decides every draw; the page previews the
+/// costs from the gacha table and copies wallet, tickets and statuses from each reply.
+/// </summary>
+public partial class MainGachaHome : BasePage
 {
     /// <summary>The main-scene cookie key: the page's name.</summary>
     public const string COOKIE_KEY = "GachaHome";
+    public const int CLOVER_TICKET_ID = 29;
+    public const int HEART_LEAF_ID = 55;
+    public const string PAGE_TITLE = "ガチャ";
+    public const string Background = "std_bg_04";
+    public const string LAYER_ANIM_SHOW = "Layer@Show";
+    public const string LAYER_ANIM_HIDE = "Layer@Hide";
+
+    public enum PhaseID { PhaseSelect = 0, PhaseEffect = 1, PhaseResult = 2, Max = 3 }
+
+    public enum TabID { None = 0, Regular = 1, Limited = 2, StepUp = 3, OnlyOneTimeFree = 4, OnlyOneTimePay = 5 }
 
     /// <summary>What the gacha page opens on.</summary>
     public sealed class Cookie
     {
         /// <summary>The gacha to preselect.</summary>
         public int id;
+
+        /// <summary>A ticket: the first gacha paid with it, else the ticket page.</summary>
+        public int itemId;
+    }
+
+    /// <summary>The record every phase receives on entry.</summary>
+    public sealed class Param : BasePageParam
+    {
+        public MainGachaHome? orner;
+    }
+
+    /// <summary>What the last draw gave, in the reply's order.</summary>
+    public sealed class LocalGacha
+    {
+        public readonly List<GachaUnitParam> unitList = [];
+        public readonly List<GetItemParam> itemList = [];
+
+        public void Clear()
+        {
+            unitList.Clear();
+            itemList.Clear();
+        }
+    }
+
+    public PagePhase?[] phases = new PagePhase?[(int)PhaseID.Max];
+    public MainGachaCheckWindow? checkWindow;
+    public MainGachaUnitListWindow? unitListWindow;
+    public MainGachaSelectWindow? selectWindow;
+
+    public LotteryParam? lotParam;
+    public int tabIndex;
+    public readonly List<GachaHeldParam> gachaList = [];
+    public readonly Dictionary<int, GachaTicketParam> ticketTable = [];
+    public LocalGacha localGacha = new();
+    public int executeGachaId;
+    public bool isConnect;
+    public bool isBacktoTop;
+
+    private bool _lockButton;
+    private int _diamond;
+    private int _freeDiamond;
+    private bool _hasTicket;
+    private PhaseID _currentPhaseId = PhaseID.Max;
+    private readonly HashSet<int> _endNoticeShown = [];
+
+    public MainManager? Manager => mainManager as MainManager;
+    public LotteryParam LotParam => lotParam ??= new LotteryParam();
+    public bool LockButton { get => _lockButton; set => _lockButton = value; }
+    public bool HasTicket => _hasTicket;
+    public PhaseID CurrentPhaseId => _currentPhaseId;
+    public int Diamond => _diamond;
+    public int FreeDiamond => _freeDiamond;
+    public MainGachaCheckWindow? CheckWindow => checkWindow;
+    public MainGachaUnitListWindow? UnitListWindow => unitListWindow;
+    public bool IsBacktoTop { get => isBacktoTop; set => isBacktoTop = value; }
+
+    /// <summary>The main scene's clock as the device sees it, in Unix seconds.</summary>
+    public static long DeviceNow => Xol.Date.GetUnixTime();
+
+    public override void Init(BasePageParam param)
+    {
+        state = State.None;
+        obj?.SetActive(true);
+        StartCoroutine(CoInit(param));
+    }
+
+    public override void Exit(BasePageParam param)
+    {
+        if (_currentPhaseId is not PhaseID.Max && phases[(int)_currentPhaseId] is { } phase) phase.Exit(NewParam());
+        _currentPhaseId = PhaseID.Max;
+        Manager?.costManager?.SetBuyDiaComplete(null);
+        gachaList.Clear();
+        ticketTable.Clear();
+        lotParam = null;
+        if (upper is not null && obj is not null) upper.Transform.SetParent(obj.Transform, worldPositionStays: false);
+        base.Exit(param);
+    }
+
+    private IEnumerator CoInit(BasePageParam param)
+    {
+        _lockButton = true;
+        if (upper is not null && Manager?.main?.pageUpper is { } layer) upper.Transform.SetParent(layer, worldPositionStays: false);
+        localGacha = new LocalGacha();
+        lotParam = new LotteryParam();
+        isConnect = false;
+        _endNoticeShown.Clear();
+        checkWindow?.Init(this);
+        yield return CoBackground();
+        Manager?.header?.SetTitle(PAGE_TITLE);
+        Manager?.costManager?.SetBuyDiaComplete(UpdatePage);
+        yield return CoInitUpdate();
+        base.Init(param);
+        _lockButton = false;
+    }
+
+    private IEnumerator CoBackground()
+    {
+        var done = false;
+        var wait = PictureWait.Start(this, () => done = true);
+        if (!PictureWait.CanLoad || Manager?.Background is not { } background) wait.Finish();
+        else background.Set(Background, _ => wait.Finish());
+        yield return new WaitUntil(() => done);
+    }
+
+    /// <summary>Fetches the status, copies the held amounts and shows the selection phase.</summary>
+    private IEnumerator CoInitUpdate()
+    {
+        yield return CoServerLotteryStatus();
+        yield return new WaitWhile(() => isConnect);
+        UpdateHasItem();
+        yield return CoChangePhase(PhaseID.PhaseSelect, true);
+        Share.get().network.Indicator(false);
+    }
+
+    public Param NewParam() => new() { orner = this };
+
+    /// <summary>Leaves the current phase and enters another; back from the result the status is fetched again first.</summary>
+    public IEnumerator CoChangePhase(PhaseID id, bool isInit)
+    {
+        var from = _currentPhaseId;
+        if (!isInit && from is not PhaseID.Max && phases[(int)from] is { } current) current.Exit(NewParam());
+        if (from == PhaseID.PhaseResult && id == PhaseID.PhaseSelect)
+        {
+            isBacktoTop = true;
+            yield return CoServerLotteryStatus();
+            yield return new WaitWhile(() => isConnect);
+            Share.get().network.Indicator(false);
+            UpdateHasItem();
+        }
+        _currentPhaseId = id;
+        phases[(int)id]?.Init(NewParam());
+        yield return null;
+    }
+
+    /// <summary>Fetches the status again and refreshes the phase shown; the completion of a diamond purchase runs it.</summary>
+    public void UpdatePage() => StartCoroutine(UpdateStatus());
+
+    private IEnumerator UpdateStatus()
+    {
+        yield return CoServerLotteryStatus();
+        yield return new WaitWhile(() => isConnect);
+        Share.get().network.Indicator(false);
+        UpdateHasItem();
+        if (_currentPhaseId is not PhaseID.Max) phases[(int)_currentPhaseId]?.UpdatePage();
+    }
+
+    /// <summary>
+    /// The notice that a gacha's period has ended, then a reload. A device clock ahead of the server's would
+    /// show the gacha again after the reload, so the notice comes once per gacha and visit.
+    /// </summary>
+    public void OpenUpdateGachaWindow(int gachaId)
+    {
+        if (!_endNoticeShown.Add(gachaId)) return;
+        _lockButton = true;
+        GlobalUI.Current?.dialog.PresetOpenOk("確認", "ガチャの開催期間が終了しました。\nガチャ情報を更新します。", null, _ =>
+        {
+            _lockButton = false;
+            StartCoroutine(CoReload());
+        }, "WindowOpen");
+    }
+
+    private IEnumerator CoReload()
+    {
+        tabIndex = 0;
+        isBacktoTop = true;
+        yield return CoInitUpdate();
+    }
+
+    /// <summary>True when the gacha's end has passed on the device clock; gachas below the limited tab never end on the device.</summary>
+    public static bool HasEnded(GachaData data, long now) => data.tab_id >= (int)TabID.Limited && data.end_time - now < 0;
+
+    /// <summary>The status of one way of paying in a status entry; a type outside the known ones reads as closed.</summary>
+    public static int GetStatus(GachaParam.LotteryType type, ReceiveLotteryStatus.Status? s)
+    {
+        if (s is null) return (int)GachaParam.LotteryStatus.CLOSE;
+        return type switch
+        {
+            GachaParam.LotteryType.TYPE1_PAY => s.type1.pay,
+            GachaParam.LotteryType.TYPE1_DIA => s.type1.diamond,
+            GachaParam.LotteryType.TYPE1_ITEM => s.type1.item,
+            GachaParam.LotteryType.TYPE2_PAY => s.type2.pay,
+            GachaParam.LotteryType.TYPE2_DIA => s.type2.diamond,
+            GachaParam.LotteryType.TYPE2_ITEM => s.type2.item,
+            GachaParam.LotteryType.TYPE_CLOVER => s.clover,
+            _ => (int)GachaParam.LotteryStatus.CLOSE,
+        };
     }
 }

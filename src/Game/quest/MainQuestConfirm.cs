@@ -118,7 +118,11 @@ public sealed class MainQuestConfirm : QuestPage
         yield return CoPartyWindow();
         yield return CoSupportWindow();
         yield return new WaitUntil(() => background.IsDone);
-        if (Utils.IsTutorialQuestPart() && Manager?.tutorialFocus is { } focus) focus.Enable(FOCUS_START, OnClickBattleButton, true);
+        if (Utils.IsTutorialQuestPart() && Manager?.tutorialFocus is { } focus)
+        {
+            if (battleButton?.Transform is RectTransform start) focus.Enable(FOCUS_START, start, OnClickBattleButton, true);
+            else focus.Enable(FOCUS_START, OnClickBattleButton, true);
+        }
         PlayAnim("Layer@InRight");
         base.Init(param);
     }

@@ -97,7 +97,8 @@ public sealed class MainQuestHome : QuestPage
 
         if (Utils.IsTutorialQuestPart() && Manager?.tutorialFocus is { } focus)
         {
-            focus.Enable(FOCUS_QUEST2, OnClickMainQuestButton, true);
+            if (mainQuestButton?.Transform is RectTransform main) focus.Enable(FOCUS_QUEST2, main, OnClickMainQuestButton, true);
+            else focus.Enable(FOCUS_QUEST2, OnClickMainQuestButton, true);
         }
         PlayAnim("Layer@InRight");
         base.Init(param);

@@ -182,7 +182,11 @@ public sealed partial class MainQuestList : QuestPage
         }
         if (cookie.listType == ListType.Main) ShowFirstPage(true);
         emptyNotice?.SetActive(scrollList.Count == 0);
-        if (Utils.IsTutorialQuestPart() && Manager?.tutorialFocus is { } focus) focus.Enable(FOCUS_QUEST4, () => OnClickNodeButton(0), true);
+        if (Utils.IsTutorialQuestPart() && Manager?.tutorialFocus is { } focus)
+        {
+            if (infinite?.ItemList.FirstOrDefault(row => row.itemIndex == 0)?.Transform is RectTransform first) focus.Enable(FOCUS_QUEST4, first, () => OnClickNodeButton(0), true);
+            else focus.Enable(FOCUS_QUEST4, () => OnClickNodeButton(0), true);
+        }
         PlayAnim("Layer@InRight");
         base.Init(param);
     }

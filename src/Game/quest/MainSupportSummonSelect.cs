@@ -80,7 +80,11 @@ public sealed partial class MainSupportSummonSelect : QuestPage
         yield return new WaitWhile(() => background is { IsDone: false });
         PlayAnim("Layer@InRight");
         base.Init(param);
-        if (Utils.IsTutorialQuestPart() && Manager?.tutorialFocus is { } focus) focus.Enable(FOCUS_SUPPORT, () => ChooseAt(0), true);
+        if (Utils.IsTutorialQuestPart() && Manager?.tutorialFocus is { } focus)
+        {
+            if (infinite?.ItemList.FirstOrDefault(row => row.itemIndex == 0)?.Transform is RectTransform first) focus.Enable(FOCUS_SUPPORT, first, () => ChooseAt(0), true);
+            else focus.Enable(FOCUS_SUPPORT, () => ChooseAt(0), true);
+        }
     }
 
     /// <summary>Where the page asks for the offer: "/support/list" through the network client unless a test sets another source.</summary>

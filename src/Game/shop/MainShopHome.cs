@@ -1,15 +1,130 @@
+using System.Collections;
+using QuorKaltrix.Api;
+using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Net;
+using QuorKaltrix.Player;
+using QuorKaltrix.UI;
+
 namespace QuorKaltrix.Shop;
 
-/// <summary>The shop page. For now only its cookie, which the home's banners fill before they open the page.</summary>
-public partial class MainShopHome
+/// <summary>
+/// The shop page: the carousel of the limited packs the server sells, and the buttons to buy diamonds,
+/// recover stamina, expand the equipment slots and go to the exchange. A home banner's cookie opens its
+/// pack's window once, when the page has started.
+/// </summary>
+public sealed class MainShopHome : BasePage
 {
     /// <summary>The main-scene cookie key: the page's name.</summary>
     public const string COOKIE_KEY = "ShopHome";
+    public const string Background = Common.SHOP_BG2;
 
     /// <summary>What the shop page opens on.</summary>
     public sealed class Cookie
     {
         /// <summary>The campaign banner whose limited-pack window opens when the shop page starts.</summary>
         public int id;
+    }
+
+    public MainShopCampaignBanner? campaignBanner;
+    public LimitedShopWindow? limitedShop;
+    public ButtonEx? saleDiamondButton, apRecoveryButton, equipExpansionButton, exchangeButton;
+
+    private readonly List<ReceiveShopList.ReceiveShopListParam> shopList = [];
+    private Cookie cookie = new();
+    private bool isInited;
+
+    public MainManager? Manager => mainManager as MainManager;
+
+    public IReadOnlyList<ReceiveShopList.ReceiveShopListParam> ShopList => shopList;
+
+    public bool IsInited => isInited;
+
+    /// <summary>The pack the cookie named at the last entry (0: none).</summary>
+    public int EntryCookieId { get; private set; }
+
+    private CostManager? Cost => Manager?.costManager as CostManager;
+
+    protected override void Start()
+    {
+        ButtonClick.Bind(saleDiamondButton, onClickSaleDiamond);
+        ButtonClick.Bind(apRecoveryButton, onClickAPRecovery);
+        ButtonClick.Bind(equipExpansionButton, onClickEquipExpansion);
+        ButtonClick.Bind(exchangeButton, onClickExchangePage);
+    }
+
+    public override void Init(BasePageParam param)
+    {
+        isInited = false;
+        obj?.SetActive(true);
+        // The cookie is taken as it is read, so a later entry does not open the pack again.
+        cookie = Manager?.main?.GetCookie(COOKIE_KEY) as Cookie ?? new Cookie();
+        EntryCookieId = cookie.id;
+        Manager?.main?.SetCookie(COOKIE_KEY, null);
+        StartCoroutine(CoInit(param));
+    }
+
+    public override void Exit(BasePageParam param)
+    {
+        if (upper is not null && obj is not null) upper.Transform.SetParent(obj.Transform, worldPositionStays: false);
+        base.Exit(param);
+    }
+
+    private IEnumerator CoInit(BasePageParam param)
+    {
+        var blocker = GlobalUI.Current?.touchBlock;
+        blocker?.Hold(this);
+        var done = false;
+        var wait = PictureWait.Start(this, () => done = true);
+        if (!PictureWait.CanLoad || Manager?.Background is not { } background) wait.Finish();
+        else background.Set(Background, _ => wait.Finish());
+        yield return new WaitUntil(() => done);
+        if (upper is not null && Manager?.main?.pageUpper is { } layer) upper.Transform.SetParent(layer, worldPositionStays: false);
+        if (limitedShop is not null) limitedShop.mainShopHome = this;
+        yield return SetStcok();
+        isInited = true;
+        base.Init(param);
+        blocker?.Release(this);
+        if (cookie.id != 0 && campaignBanner?.ListBanner.Find(b => b.id == cookie.id) is { } banner) campaignBanner.invokeTapBanner(banner);
+        cookie = new Cookie();
+    }
+
+    /// <summary>Where the stock request goes: "/shop/list" through the network client; tests put a stand-in here.</summary>
+    public static Action<Action<ReceiveShopList>> ListSource { get; set; } = answer =>
+        Share.get().network.Connect(Network.ConnectID.SHOP_LIST, new SendShopList(), Network.DefaultFlags,
+            p => answer(p.custom.obj as ReceiveShopList ?? new ReceiveShopList()), indicatorId: Network.IndicatorId.BLACK_ALL);
+
+    /// <summary>Fetches the stock of every pack and rebuilds the banners.</summary>
+    public IEnumerator SetStcok()
+    {
+        ReceiveShopList? reply = null;
+        ListSource(r => reply = r);
+        yield return new WaitUntil(() => reply is not null);
+        Share.get().network.Indicator(false);
+        shopList.Clear();
+        shopList.AddRange(reply!.shopParamList);
+        campaignBanner?.Init(shopList, null);
+    }
+
+    public void onClickSaleDiamond()
+    {
+        UISound.Play("OK2");
+        Cost?.OpenBuyDiamondWindow();
+    }
+
+    public void onClickAPRecovery() => Cost?.RecoveryAP();
+
+    public void onClickEquipExpansion()
+    {
+        UISound.Play("OK2");
+        Cost?.AddEquipMax(_ => { });
+    }
+
+    public void onClickExchangePage()
+    {
+        UISound.Play("OK2");
+        Manager?.main?.SetPage(SubPage.ExchangePage, null, FadeType.None, Main.HistoryType.Add, false);
     }
 }

@@ -14,6 +14,7 @@ internal static class StandardAreas
         new Areas.StaminaApi(),
         new Areas.EquipmentSlotsApi(),
         new Areas.LimitedShopApi(),
+        new Areas.PurchaseApi(),
         new Areas.HomeApi(),
         new Areas.QuestApi(),
         new Areas.QuestMapApi(),
@@ -23,5 +24,6 @@ internal static class StandardAreas
         new Areas.ExploreApi(),
         new Areas.CoopRoomApi(),
         new Areas.CoopApi(),
+        new Areas.LotteryApi(),
     ];
 }

@@ -80,7 +80,9 @@ public sealed class ContentTable
                 sha.AppendData(File.ReadAllBytes(file));
             }
         }
+        // The painter's build and the game's, whose character generator the painter draws with.
         sha.AppendData(Encoding.UTF8.GetBytes(typeof(PlaceholderPainter).Assembly.ManifestModule.ModuleVersionId.ToString()));
+        sha.AppendData(Encoding.UTF8.GetBytes(typeof(Core.Drawing.Characters.CharacterPainter).Assembly.ManifestModule.ModuleVersionId.ToString()));
         // The labels are drawn in the machine's Japanese font, so another font is other content.
         if (FontFinder.Find() is { } font && File.Exists(font))
         {

@@ -42,13 +42,18 @@ public static class GoodsStore
             ("@id", userId), ("@mid", masterId), ("@n", count), ("@t", now));
     }
 
-    /// <summary>Gives a unit: a new one with its tree state, or growth of the one owned (a limit break, else a unit medal).</summary>
-    public static void GrantUnit(DbUnit db, CSVAccessor tables, long userId, int masterId, long now, int treeLevel = 1, int acquired = 0)
+    /// <summary>
+    /// Gives a unit: a new one with its tree state, or growth of the one owned: a limit break while below its
+    /// rarity's cap, else a unit medal and a technic point up to the rarity's cap, a point past it coming as a
+    /// technic orb of the unit's rarity. Returns what the unit gained.
+    /// </summary>
+    public static UnitGrant GrantUnit(DbUnit db, CSVAccessor tables, long userId, int masterId, long now, int treeLevel = 1, int acquired = 0)
     {
         var unit = tables.GetUnitListDataTable()[masterId];
         RecordInBook(db, userId, KindParam.Category.Unit, masterId, now);
-        var limit = db.Scalar("SELECT limit_break FROM user_units WHERE user_id = @id AND unique_id = @mid", ("@id", userId), ("@mid", masterId));
-        if (limit is null)
+        var owned = db.Rows("SELECT limit_break, technic FROM user_units WHERE user_id = @id AND unique_id = @mid",
+            r => (Limit: r.GetInt32(0), Technic: r.GetInt32(1)), ("@id", userId), ("@mid", masterId)).FirstOrDefault((Limit: -1, Technic: 0));
+        if (owned.Limit < 0)
         {
             db.Execute(
                 """
@@ -56,16 +61,34 @@ public static class GoodsStore
                 VALUES (@mid, @id, @mid, @lv, @acq, @t)
                 """,
                 ("@id", userId), ("@mid", masterId), ("@lv", treeLevel), ("@acq", acquired), ("@t", now));
-            return;
+            return new UnitGrant(masterId, true, 0, 0, 0, 0, []);
         }
-        if (Convert.ToInt32(limit) < tables.GetRarityDataTable()[unit.rarity].max_limit)
+        var caps = tables.GetRarityDataTable()[unit.rarity];
+        if (owned.Limit < caps.max_limit)
         {
             db.Execute("UPDATE user_units SET limit_break = limit_break + 1 WHERE user_id = @id AND unique_id = @mid", ("@id", userId), ("@mid", masterId));
+            return new UnitGrant(masterId, false, 1, 0, 0, 0, []);
         }
-        else if (MedalOf(tables, Utils.UnitMedalKeyword) is { } medal)
+        var items = new List<(int MasterId, int Count)>();
+        var medals = 0;
+        if (MedalOf(tables, Utils.UnitMedalKeyword) is { } medal)
         {
             AddItem(db, userId, medal, 1);
+            items.Add((medal, 1));
+            medals = 1;
         }
+        if (owned.Technic < caps.max_technic)
+        {
+            db.Execute("UPDATE user_units SET technic = technic + 1 WHERE user_id = @id AND unique_id = @mid", ("@id", userId), ("@mid", masterId));
+            return new UnitGrant(masterId, false, 0, 1, medals, 0, items);
+        }
+        if (TechnicOrbOf(tables, unit.rarity) is { } orb)
+        {
+            AddItem(db, userId, orb, 1);
+            items.Add((orb, 1));
+            return new UnitGrant(masterId, false, 0, 0, medals, 1, items);
+        }
+        return new UnitGrant(masterId, false, 0, 0, medals, 0, items);
     }
 
     /// <summary>Gives a summon beast: a new one, or an arousal step of the one owned (a summon medal at the top).</summary>
@@ -112,6 +135,17 @@ public static class GoodsStore
         db.Execute("INSERT OR IGNORE INTO user_picture_book (user_id, kind, master_id, first_time) VALUES (@id, @k, @mid, @t)",
             ("@id", userId), ("@k", (int)kind), ("@mid", masterId), ("@t", now));
 
+    /// <summary>The technic orb of a rarity: the technic item whose keyword is the rarity's name.</summary>
+    public static int? TechnicOrbOf(CSVAccessor tables, RarityParam.Rarity rarity)
+    {
+        var name = RarityParamExt.NotationName(rarity);
+        foreach (var item in tables.GetItemListDataTable().Values)
+        {
+            if (item.typeUse == ItemUseType.TECHNIC_RISE && item.keyword == name) return item.id;
+        }
+        return null;
+    }
+
     private static int? MedalOf(CSVAccessor tables, string keyword)
     {
         foreach (var item in tables.GetItemListDataTable().Values)
@@ -121,3 +155,6 @@ public static class GoodsStore
         return null;
     }
 }
+
+/// <summary>What receiving a unit did: whether it was new, the limit break and technic it gained and the items it brought instead.</summary>
+public sealed record UnitGrant(int MasterId, bool IsNew, int AddLimit, int AddTechnic, int AddMedal, int TechnicOverflow, IReadOnlyList<(int MasterId, int Count)> Items);

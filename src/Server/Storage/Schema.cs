@@ -358,5 +358,45 @@ internal static class Schema
             user_id INTEGER NOT NULL REFERENCES users (user_id),
             notice_id INTEGER NOT NULL,
             PRIMARY KEY (user_id, notice_id));
+
+        CREATE TABLE IF NOT EXISTS user_birth_months (
+            user_id INTEGER PRIMARY KEY REFERENCES users (user_id),
+            year INTEGER NOT NULL,
+            month INTEGER NOT NULL CHECK (month BETWEEN 1 AND 12));
+
+        CREATE TABLE IF NOT EXISTS user_purchase_months (
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            month INTEGER NOT NULL,
+            yen INTEGER NOT NULL,
+            PRIMARY KEY (user_id, month));
+
+        CREATE TABLE IF NOT EXISTS store_transactions (
+            transaction_id TEXT NOT NULL UNIQUE,
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            purchase_id INTEGER NOT NULL,
+            price INTEGER NOT NULL,
+            credited_at INTEGER NOT NULL);
+
+        CREATE TABLE IF NOT EXISTS user_daily_packs (
+            transaction_id TEXT PRIMARY KEY REFERENCES store_transactions (transaction_id),
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            first_day INTEGER NOT NULL,
+            last_day INTEGER NOT NULL,
+            delivered_day INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS user_daily_packs_user ON user_daily_packs (user_id, last_day);
+        CREATE TABLE IF NOT EXISTS user_gacha_draws (
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            gacha_row INTEGER NOT NULL,
+            draw_type INTEGER NOT NULL,
+            count INTEGER NOT NULL,
+            PRIMARY KEY (user_id, gacha_row, draw_type));
+
+        CREATE TABLE IF NOT EXISTS user_gacha_history (
+            history_id INTEGER PRIMARY KEY AUTOINCREMENT,
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            unit_id INTEGER NOT NULL,
+            gacha_name TEXT NOT NULL,
+            drawn_at INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS user_gacha_history_by_user ON user_gacha_history (user_id, history_id);
         """;
 }

@@ -33,7 +33,8 @@ public sealed class HubWorld : IDisposable
             // The first manifest a process asks for waits on the server building its whole content table,
             // which on a loaded machine takes longer than a player's stall limit; tests of a stall set their own.
             AssetBundleManagerAsync.StallSeconds = ClientWorld.StallLimitSeconds;
-            RuntimeServices.Get(() => DeviceServices.CreateHeadless(folder, Clock, new RecordingLauncher(), new RecordingNotificationPresenter()));
+            RuntimeServices.Get(() => DeviceServices.CreateHeadless(folder, Clock, new RecordingLauncher(), new RecordingNotificationPresenter(),
+                KeySettings.Current.StoreReceiptKey));
             GameScenes.Register();
             Share = Share.get();
             Driver = new UIDriver(Host);

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using QuorKaltrix.Engine.Devices;
 
 namespace QuorKaltrix.Engine.Tests.Devices;
@@ -5,44 +6,17 @@ namespace QuorKaltrix.Engine.Tests.Devices;
 public class StoreTests
 {
     private static readonly byte[] Key = "0123456789abcdef0123456789abcdef"u8.ToArray();
-    private static readonly StoreProduct[] Catalogue = [new("diamond_100", "ダイヤ100個", "¥120")];
+    private static readonly StoreProduct[] Catalogue = [new("diamond_100", "ダイヤ100個", "¥120"), new("diamond_500", "ダイヤ500個", "¥480")];
 
     private sealed class AnsweringConfirmer(bool answer) : IPurchaseConfirmer
     {
-        public void Confirm(StoreProduct product, Action<bool> reply) => reply(answer);
-    }
+        public int Asked { get; private set; }
 
-    private static LocalPurchaseStore Open(string folder, bool confirm = true) =>
-        new(folder, Catalogue, Key, new AnsweringConfirmer(confirm), new ManualClock(DateTimeOffset.UnixEpoch));
-
-    [Fact]
-    public void A_purchase_stays_pending_across_restarts_until_confirmed()
-    {
-        using var folder = new TempFolder();
-        StorePurchase? bought = null;
-        Open(folder.Path).Purchase("diamond_100", (outcome, purchase) =>
+        public void Confirm(StoreProduct product, Action<bool> reply)
         {
-            Assert.Equal(PurchaseOutcome.Purchased, outcome);
-            bought = purchase;
-        });
-
-        var restarted = Open(folder.Path);
-        Assert.Equal(bought, Assert.Single(restarted.PendingPurchases));
-        Assert.True(restarted.ConfirmPendingPurchase(bought!.TransactionId));
-        Assert.Empty(Open(folder.Path).PendingPurchases);
-    }
-
-    [Theory]
-    [InlineData("diamond_100", false, PurchaseOutcome.Cancelled)]
-    [InlineData("no_such_product", true, PurchaseOutcome.UnknownProduct)]
-    public void Declined_or_unknown_purchases_leave_nothing_pending(string productId, bool confirm, PurchaseOutcome expected)
-    {
-        using var folder = new TempFolder();
-        var store = Open(folder.Path, confirm);
-        PurchaseOutcome? outcome = null;
-        store.Purchase(productId, (result, _) => outcome = result);
-        Assert.Equal(expected, outcome);
-        Assert.Empty(store.PendingPurchases);
+            Asked++;
+            reply(answer);
+        }
     }
 
     private sealed class ScriptedConfirmer(Action<Action<bool>> script) : IPurchaseConfirmer
@@ -50,17 +24,114 @@ public class StoreTests
         public void Confirm(StoreProduct product, Action<bool> reply) => script(reply);
     }
 
+    /// <summary>Writes down every report of the store in order.</summary>
+    private sealed class Reports : IStoreListener
+    {
+        public List<string> Lines { get; } = [];
+
+        public List<StorePurchase> Paid { get; } = [];
+
+        public void OnInitialized() => Lines.Add("started");
+
+        public void OnInitializeFailed(StoreInitFailure reason) => Lines.Add($"start failed {reason}");
+
+        public void OnPurchased(StorePurchase purchase)
+        {
+            Paid.Add(purchase);
+            Lines.Add($"paid {purchase.ProductId}");
+        }
+
+        public void OnPurchaseFailed(string productId, StorePurchaseFailure reason) => Lines.Add($"failed {productId} {reason}");
+    }
+
+    private static LocalPurchaseStore Open(string folder, IPurchaseConfirmer? confirmer = null, byte[]? key = null) =>
+        new(folder, key ?? Key, confirmer ?? new AnsweringConfirmer(true), new ManualClock(DateTimeOffset.UnixEpoch));
+
+    private static (LocalPurchaseStore Store, Reports Reports) Started(string folder, IPurchaseConfirmer? confirmer = null)
+    {
+        var store = Open(folder, confirmer);
+        var reports = new Reports();
+        store.Initialize(Catalogue, reports);
+        return (store, reports);
+    }
+
+    [Fact]
+    public void A_purchase_stays_pending_and_is_handed_over_at_every_start_until_confirmed()
+    {
+        using var folder = new TempFolder();
+        var (store, first) = Started(folder.Path);
+        store.Purchase("diamond_100");
+        var bought = Assert.Single(first.Paid);
+
+        var (restarted, second) = Started(folder.Path);
+        Assert.Equal(["started", "paid diamond_100"], second.Lines);
+        Assert.Equal(bought, Assert.Single(second.Paid));
+        Assert.True(restarted.ConfirmPendingPurchase(bought.TransactionId));
+        Assert.Equal(["started"], Started(folder.Path).Reports.Lines);
+    }
+
+    [Theory]
+    [InlineData(null, null, "start failed AppNotKnown")]
+    [InlineData(StoreInitFailure.PurchasingUnavailable, "diamond_100", "start failed PurchasingUnavailable")]
+    [InlineData(null, "", "start failed NoProductsAvailable")]
+    public void A_store_that_cannot_start_says_why(StoreInitFailure? injected, string? productId, string expected)
+    {
+        using var folder = new TempFolder();
+        var store = new LocalPurchaseStore(folder.Path, productId is null ? null : Key, new AnsweringConfirmer(true),
+            new ManualClock(DateTimeOffset.UnixEpoch));
+        if (injected is { } reason) store.Faults.FailNextStart(reason);
+        var reports = new Reports();
+
+        store.Initialize(productId is null or "" ? [] : Catalogue, reports);
+
+        Assert.Equal([expected], reports.Lines);
+        Assert.False(store.IsInitialized);
+    }
+
+    [Fact]
+    public void A_product_with_a_pending_purchase_is_refused_until_settled_and_others_still_sell()
+    {
+        using var folder = new TempFolder();
+        var confirmer = new AnsweringConfirmer(true);
+        var (store, reports) = Started(folder.Path, confirmer);
+        store.Purchase("diamond_100");
+        store.Purchase("diamond_100");
+        store.Purchase("diamond_500");
+        store.ConfirmPendingPurchase(reports.Paid[0].TransactionId);
+        store.Purchase("diamond_100");
+
+        Assert.Equal(["started", "paid diamond_100", "failed diamond_100 ExistingPurchasePending", "paid diamond_500", "paid diamond_100"],
+            reports.Lines);
+        Assert.Equal(3, confirmer.Asked);
+    }
+
+    [Theory]
+    [InlineData("diamond_100", false, null, "failed diamond_100 UserCancelled")]
+    [InlineData("no_such_product", true, null, "failed no_such_product ProductUnavailable")]
+    [InlineData("diamond_100", true, StorePurchaseFailure.PaymentDeclined, "failed diamond_100 PaymentDeclined")]
+    [InlineData("diamond_100", true, StorePurchaseFailure.PurchasingUnavailable, "failed diamond_100 PurchasingUnavailable")]
+    public void Declined_cancelled_or_unknown_purchases_leave_nothing_pending(string productId, bool confirm, StorePurchaseFailure? injected,
+        string expected)
+    {
+        using var folder = new TempFolder();
+        var (store, reports) = Started(folder.Path, new AnsweringConfirmer(confirm));
+        if (injected is { } reason) store.Faults.FailNextPayment(reason);
+
+        store.Purchase(productId);
+
+        Assert.Equal(["started", expected], reports.Lines);
+        Assert.Empty(store.PendingPurchases);
+    }
+
     [Fact]
     public void A_second_answer_to_one_question_buys_nothing_more()
     {
         using var folder = new TempFolder();
-        var store = new LocalPurchaseStore(folder.Path, Catalogue, Key,
-            new ScriptedConfirmer(reply => { reply(true); reply(true); }), new ManualClock(DateTimeOffset.UnixEpoch));
-        var outcomes = new List<PurchaseOutcome>();
+        var (store, reports) = Started(folder.Path, new ScriptedConfirmer(reply => { reply(true); reply(true); }));
 
-        store.Purchase("diamond_100", (outcome, _) => outcomes.Add(outcome));
+        store.Purchase("diamond_100");
 
-        Assert.Equal([PurchaseOutcome.Purchased], outcomes);
+        Assert.Equal(["started", "paid diamond_100"], reports.Lines);
         Assert.Single(store.PendingPurchases);
     }
 
@@ -69,16 +140,29 @@ public class StoreTests
     {
         using var folder = new TempFolder();
         var fail = true;
-        var store = new LocalPurchaseStore(folder.Path, Catalogue, Key,
-            new ScriptedConfirmer(reply => { if (fail) throw new InvalidOperationException("no dialog"); reply(true); }),
-            new ManualClock(DateTimeOffset.UnixEpoch));
+        var (store, reports) = Started(folder.Path,
+            new ScriptedConfirmer(reply => { if (fail) throw new InvalidOperationException("no dialog"); reply(true); }));
 
-        Assert.Throws<InvalidOperationException>(() => store.Purchase("diamond_100", (_, _) => { }));
+        Assert.Throws<InvalidOperationException>(() => store.Purchase("diamond_100"));
         fail = false;
-        PurchaseOutcome? outcome = null;
-        store.Purchase("diamond_100", (result, _) => outcome = result);
+        store.Purchase("diamond_100");
 
-        Assert.Equal(PurchaseOutcome.Purchased, outcome);
+        Assert.Equal(["started", "paid diamond_100"], reports.Lines);
+    }
+
+    [Fact]
+    public void The_receipt_text_names_the_store_and_transaction_and_carries_the_signed_receipt()
+    {
+        using var folder = new TempFolder();
+        var (store, reports) = Started(folder.Path);
+        store.Purchase("diamond_500");
+        var purchase = reports.Paid[0];
+
+        using var text = JsonDocument.Parse(purchase.ReceiptText);
+        Assert.Equal(LocalPurchaseStore.StoreName, text.RootElement.GetProperty("Store").GetString());
+        Assert.Equal(purchase.TransactionId, text.RootElement.GetProperty("TransactionID").GetString());
+        Assert.True(StoreReceipt.TryVerify(text.RootElement.GetProperty("Payload").GetString(), Key, out var payload));
+        Assert.Equal(("diamond_500", purchase.TransactionId), (payload!.ProductId, payload.TransactionId));
     }
 
     [Fact]

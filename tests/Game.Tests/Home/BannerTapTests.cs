@@ -21,6 +21,13 @@ public sealed class BannerTapTests
         var banner = scene.Manager.GameObject.AddComponent<EventBanner>();
         banner.mainManager = scene.Manager;
 
+        var gachaCookieOnEntry = -1;
+        MainGachaHome.StatusSource = answer =>
+        {
+            gachaCookieOnEntry = (scene.Main.GetCookie(MainGachaHome.COOKIE_KEY) as MainGachaHome.Cookie)?.id ?? -1;
+            answer(new QuorKaltrix.Api.ReceiveLotteryStatus());
+        };
+
         banner.invokeTapBanner(new EventBanner.Param { id = 1, transPage = page, sub_id = subId });
         scene.WaitIdle();
 
@@ -28,10 +35,14 @@ public sealed class BannerTapTests
         switch (page)
         {
             case SubPage.GachaHome:
-                Assert.Equal(subId, Assert.IsType<MainGachaHome.Cookie>(scene.Main.GetCookie(MainGachaHome.COOKIE_KEY)).id);
+                // The gacha page finds the banner's cookie on entry, then clears it, so it preselects once.
+                Assert.Equal(subId, gachaCookieOnEntry);
+                Assert.Equal(0, Assert.IsType<MainGachaHome.Cookie>(scene.Main.GetCookie(MainGachaHome.COOKIE_KEY)).id);
                 break;
             case SubPage.ShopHome:
-                Assert.Equal(subId, Assert.IsType<MainShopHome.Cookie>(scene.Main.GetCookie(MainShopHome.COOKIE_KEY)).id);
+                // The shop page takes its cookie as it enters, so a later entry does not open the pack again.
+                Assert.Equal(subId, scene.Main.GetCurrentPage()!.GetComponent<MainShopHome>()!.EntryCookieId);
+                Assert.Null(scene.Main.GetCookie(MainShopHome.COOKIE_KEY));
                 break;
             default:
                 var cookie = Assert.IsType<MainEvent>(scene.Main.GetCookie(MainEvent.COOKIE_KEY));

@@ -39,6 +39,9 @@ public sealed class MainSceneFixture : IDisposable
         QuorKaltrix.Story.MainStoryHome.ProgressSource = Quest.QuestReplies.NoProgress;
         QuorKaltrix.Result.QuestResultObject.EndSource = Result.ResultReplies.PlainWin;
         QuorKaltrix.Expedition.MainExpeditionHome.ListSource = answer => answer(new QuorKaltrix.Api.ReceiveExploreList { exploringParam = { status = 100 } });
+        QuorKaltrix.Shop.MainShopHome.ListSource = answer => answer(new QuorKaltrix.Api.ReceiveShopList());
+        QuorKaltrix.Gacha.MainGachaHome.StatusSource = answer => answer(new QuorKaltrix.Api.ReceiveLotteryStatus());
+        QuorKaltrix.Gacha.MainGachaHistoryScrollView.HistorySource = answer => answer(new QuorKaltrix.Api.ReceiveLotteryHistory());
         GameScenes.Register();
         Share = Share.get();
         Host.RunFrames(1);

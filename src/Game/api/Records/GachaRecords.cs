@@ -16,6 +16,16 @@ public static class GachaParam
         TYPE2_ITEM = 5,
         TYPE_CLOVER = 6,
     }
+
+    /// <summary>Whether one way of paying a draw type can be drawn now.</summary>
+    public enum LotteryStatus
+    {
+        NONE = -1,
+        LOTTERY = 0,
+        SHORTAGE = 1,
+        NUM_LIMIT = 2,
+        CLOSE = 3,
+    }
 }
 
 public sealed class SendLotteryStatus : SendWithoutFields<SendLotteryStatus>;

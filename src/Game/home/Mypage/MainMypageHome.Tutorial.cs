@@ -1,6 +1,7 @@
 using System.Collections;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Title;
 using QuorKaltrix.UI;
@@ -38,7 +39,7 @@ public sealed partial class MainMypageHome
         }
         else if (step is >= 150 and <= 204)
         {
-            yield return CoFocus(focus, FOCUS_QUEST);
+            yield return CoFocus(focus, FOCUS_QUEST, questButton?.Transform as RectTransform);
             UISound.Play(SE_OK);
             yield return network.CoSendTutorialID(160, true);
             MainSwitcher?.SetPage(SubPage.QuestHome, null, FadeType.Page, Main.HistoryType.Add, false);
@@ -79,11 +80,12 @@ public sealed partial class MainMypageHome
         yield return new WaitUntil(() => done);
     }
 
-    private static IEnumerator CoFocus(UIFocus? focus, string key)
+    private static IEnumerator CoFocus(UIFocus? focus, string key, RectTransform? target = null)
     {
         if (focus is null) yield break;
         var tapped = false;
-        focus.Enable(key, () => tapped = true, true);
+        if (target is not null) focus.Enable(key, target, () => tapped = true, true);
+        else focus.Enable(key, () => tapped = true, true);
         yield return new WaitUntil(() => tapped);
     }
 }

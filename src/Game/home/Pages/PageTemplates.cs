@@ -24,6 +24,10 @@ public static class PageTemplates
         [SubPage.SupportSummonSelect] = Quest.MainSupportSummonSelect.BuildPage,
         [SubPage.QuestResult] = Result.ResultTemplates.BuildPage,
         [SubPage.ExpeditionHome] = Expedition.ExpeditionTemplates.BuildPage,
+        [SubPage.ShopHome] = Shop.ShopTemplates.BuildPage,
+        [SubPage.GachaHome] = Gacha.GachaTemplates.BuildPage,
+        [SubPage.HelpHistory] = Gacha.GachaTemplates.BuildHistoryPage,
+        [SubPage.HelpHome] = Gacha.HistoryLink.BuildHelpHome,
     };
 
     public static string PathOf(SubPage id) => string.Format(Main.PAGE_TEMPLATE_FORMAT, id);

@@ -19,7 +19,7 @@ public static class CostTemplates
         Resources.Register(SelectItemWindow.TemplatePath, SelectItem);
         Resources.Register(ApItemConfirmWindow.TemplatePath, ApItemConfirm);
         Resources.Register(CheckItemWindow.TemplatePath, CheckItem);
-        Resources.Register(BuyDiamondWindow.TemplatePath, BuyDiamond);
+        Shop.PurchaseTemplates.Register();
     }
 
     /// <summary>Creates the cost handler of a main scene under <paramref name="root"/>.</summary>
@@ -140,21 +140,6 @@ public static class CostTemplates
         window.textTitle = frame.Title;
         window.buttonX = frame.Close;
         window.buttonBlack = frame.Back.GetComponent<ButtonEx>();
-        return frame.Holder.GameObject;
-    }
-
-    private static GameObject BuyDiamond()
-    {
-        var frame = WindowFrame.Build("BuyDiamondWindow", null, new Vector2(580f, 560f), "ダイヤ購入");
-        var window = frame.Holder.GameObject.AddComponent<BuyDiamondWindow>();
-        Gem(frame.Frame, new Vector2(0f, 130f), 96f);
-        window.balanceText = UIBuild.Label("Balance", frame.Frame, new Vector2(520f, 90f), new Vector2(0f, 20f), 26f, UIPalette.Ink);
-        UIBuild.Label("Notice", frame.Frame, new Vector2(520f, 80f), new Vector2(0f, -80f), 22f, UIPalette.Ink, text: "ダイヤの販売は準備中です\nしばらくお待ちください");
-        window.okButton = UIBuild.Button("CloseButton2", frame.Frame, new Vector2(240f, 88f), new Vector2(0f, -190f), UIPalette.ButtonFrames()[3], "閉じる", 30f);
-        window.obj = frame.Root;
-        window.anim = frame.Anim;
-        window.closeButton = frame.Close;
-        window.backButton = frame.Back.GetComponent<ButtonEx>();
         return frame.Holder.GameObject;
     }
 

@@ -32,6 +32,7 @@ public sealed partial class UIFocus : Component
     private bool _isRelease;
     private ButtonEx? _buttonEx;
     private Image? _maskImage;
+    private RectTransform? _target;
 
     public string Key => _key;
     public Table TableData => _tableData;
@@ -84,6 +85,7 @@ public sealed partial class UIFocus : Component
     {
         Init();
         _key = tutorialKey;
+        _target = null;
         objEnabled = true;
         var entry = _tableData.focusDataList.FirstOrDefault(d => d.tutorialKey == tutorialKey);
         if (entry is null)
@@ -99,6 +101,48 @@ public sealed partial class UIFocus : Component
         Place(hand, entry.hand);
         StartCoroutine(Unlock(isMask));
         _buttonEx?.onClickEvent.AddListener(() => OnTap(onComplete));
+    }
+
+    /// <summary>
+    /// Starts a step on <paramref name="target"/>'s own rectangle: the cut-out, the tap target and the hand
+    /// follow the control wherever its page lays it out, also while the page slides in; the table gives only
+    /// the cut-out's shape.
+    /// </summary>
+    public void Enable(string tutorialKey, RectTransform target, Action? onComplete, bool isMask)
+    {
+        Enable(tutorialKey, onComplete, isMask);
+        if (!objEnabled) return;
+        _target = target;
+        // The shade's hole is the control's rectangle, so the light over it takes the same shape.
+        if (_maskImage is not null) _maskImage.Sprite = _cloneTextures.Length > 1 ? _cloneTextures[1] : null;
+        FollowTarget();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_target is not null) FollowTarget();
+    }
+
+    private void FollowTarget()
+    {
+        if (_target is null || _target.GameObject.IsDestroyed || button?.Parent is not { } space) return;
+        var bounds = RectTransformUtility.ReferenceBounds(_target);
+        Span<Vector3> corners = stackalloc Vector3[4];
+        _target.GetWorldCorners(corners);
+        var local = space.InverseTransformPoint((corners[0] + corners[2]) / 2f);
+        var centre = new Vector2(local.X, local.Y);
+        Place(mask, centre, new Vector2(bounds.Width + 24f, bounds.Height + 24f));
+        Place(button, centre, new Vector2(bounds.Width, bounds.Height));
+        Place(hand, centre + new Vector2(bounds.Width / 2f * 0.6f, -bounds.Height / 2f - 50f), new Vector2(96f, 96f));
+    }
+
+    private static void Place(RectTransform? rect, Vector2 position, Vector2 size)
+    {
+        if (rect is null) return;
+        rect.LocalPosition = new Vector3(position, 0f);
+        rect.SizeDelta = size;
+        rect.LocalRotation = Quaternion.Identity;
+        rect.LocalScale = Vector3.One;
     }
 
     public void Release()
@@ -130,6 +174,7 @@ public sealed partial class UIFocus : Component
 
     private void OnTap(Action? onComplete)
     {
+        _target = null;
         objEnabled = false;
         maskEnabled = false;
         handEnabled = false;
@@ -159,7 +204,8 @@ public sealed partial class UIFocus : Component
         focus.image.Color = new Color(0f, 0f, 0f, 0.65f);
         focus.root = UIBuild.Stretch("Window", obj);
         focus.mask = UIBuild.Node("Mask", obj, new Vector2(100f, 100f));
-        UIBuild.Image(focus.mask, null, new Color(1f, 0.95f, 0.6f, 0.9f), sliced: false);
+        // A faint warm light over the cut-out: the control itself must stay readable under it.
+        UIBuild.Image(focus.mask, null, new Color(1f, 0.95f, 0.6f, 0.28f), sliced: false);
         focus.button = UIBuild.Node("Button", obj, new Vector2(100f, 100f));
         focus.button.GameObject.AddComponent<EmptyGraphic>();
         focus.button.GameObject.AddComponent<ButtonEx>().IsPlayAnimation = false;

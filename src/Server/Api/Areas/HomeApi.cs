@@ -23,6 +23,7 @@ internal sealed class HomeApi : IApiArea
         routes.Add("/main/mypage", SessionNeed.LoggedIn, context =>
         {
             context.Read<SendMainMypage>();
+            Rules.Purchases.DailyPackPresents.Deliver(context.Db, server.Purchases, context.UserId, context.Now);
             var reply = MypageStore.Mypage(context.Db, server.MasterTables, context.UserId, context.Now);
             Storage.Home.HomePopupsStore.Fill(reply, context.Db, server.MasterTables, server.HomeSchedule, context.UserId, context.Now);
             return ApiReply.Success(reply);

@@ -6,7 +6,7 @@ using QuorKaltrix.Server.Storage;
 
 namespace QuorKaltrix.Server.Api.Areas;
 
-/// <summary>Buying a limited-shop pack with diamonds; its contents go into the present box.</summary>
+/// <summary>The limited packs on sale with the stock each account has left, and buying one with diamonds; its contents go into the present box.</summary>
 internal sealed class LimitedShopApi : IApiArea
 {
     private const int DailyDiamondPack = 1;
@@ -15,8 +15,28 @@ internal sealed class LimitedShopApi : IApiArea
     private const int WeeklySaturday = 9;
     private const int SoldOut = 10;
 
-    public void Register(ApiRoutes routes, ServerContext server) =>
+    public void Register(ApiRoutes routes, ServerContext server)
+    {
+        routes.Add("/shop/list", SessionNeed.LoggedIn, context => List(context, server));
         routes.Add("/shop/buy", SessionNeed.LoggedIn, context => Buy(context, server.MasterTables));
+    }
+
+    /// <summary>Every pack in its sale window (a weekday pack on its weekday only), in id order, with the stock left today.</summary>
+    private static ApiReply List(ApiContext context, ServerContext server)
+    {
+        context.Read<SendShopList>();
+        var reply = new ReceiveShopList();
+        var dailyPackRuns = PurchaseStore.DailyPackRuns(context.Db, context.UserId, ServerDay.DayOf(context.Now));
+        foreach (var pack in server.MasterTables.GetLimitedShopDataTable().Values.OrderBy(p => p.id))
+        {
+            if (!OnSale(pack, context.Now)) continue;
+            var left = pack.sale_type == DailyDiamondPack
+                ? (dailyPackRuns ? 0 : 1)
+                : Math.Max(0, pack.num - Bought(context, pack));
+            reply.shopParamList.Add(new ReceiveShopList.ReceiveShopListParam { id = pack.id, num = left });
+        }
+        return ApiReply.Success(reply);
+    }
 
     private static ApiReply Buy(ApiContext context, CSVAccessor tables)
     {
@@ -29,11 +49,8 @@ internal sealed class LimitedShopApi : IApiArea
         {
             return ApiReply.Error(Network.ErrorCode.INVALID_USER_DATA, why);
         }
-        var day = IsDaily(pack.sale_type) ? ServerDay.DayOf(context.Now) : 0;
-        var bought = Convert.ToInt32(context.Db.Scalar(
-            "SELECT count FROM user_shop_purchases WHERE user_id = @id AND product_id = @p AND day = @d",
-            ("@id", context.UserId), ("@p", pack.id), ("@d", day)) ?? 0);
-        if (bought >= pack.num)
+        var day = DayKey(pack, context.Now);
+        if (Bought(context, pack) >= pack.num)
         {
             return ApiReply.Error(Network.ErrorCode.INVALID_USER_DATA, "sold out");
         }
@@ -57,14 +74,22 @@ internal sealed class LimitedShopApi : IApiArea
     /// <summary>Why a pack cannot be bought now, or none: outside its sale, sold through the store, sold out, another weekday.</summary>
     private static string? Refusal(LimitedShopData pack, long now)
     {
-        if (now < pack.start_time || now > pack.end_time) return "not on sale";
+        if (!OnSale(pack, now)) return "not on sale";
         if (pack.sale_type is DailyDiamondPack or SoldOut) return "not sold for diamonds";
-        if (pack.sale_type is >= WeeklySunday and <= WeeklySaturday && (int)ServerDay.WeekdayOf(now) != pack.sale_type - WeeklySunday)
-        {
-            return "not on sale today";
-        }
         return null;
     }
+
+    /// <summary>Inside its sale window, and a weekday pack on its own weekday.</summary>
+    private static bool OnSale(LimitedShopData pack, long now) =>
+        now >= pack.start_time && now <= pack.end_time
+        && (pack.sale_type is not (>= WeeklySunday and <= WeeklySaturday) || (int)ServerDay.WeekdayOf(now) == pack.sale_type - WeeklySunday);
+
+    /// <summary>How many of the pack the account bought in the stretch its stock counts: today for daily and weekday packs, ever for others.</summary>
+    private static int Bought(ApiContext context, LimitedShopData pack) => Convert.ToInt32(context.Db.Scalar(
+        "SELECT count FROM user_shop_purchases WHERE user_id = @id AND product_id = @p AND day = @d",
+        ("@id", context.UserId), ("@p", pack.id), ("@d", DayKey(pack, context.Now))) ?? 0);
+
+    private static long DayKey(LimitedShopData pack, long now) => IsDaily(pack.sale_type) ? ServerDay.DayOf(now) : 0;
 
     private static bool IsDaily(int saleType) => saleType is DailyItemSet or (>= WeeklySunday and <= WeeklySaturday);
 

@@ -74,6 +74,29 @@ public class UIFocusTests : IDisposable
     }
 
     [Fact]
+    public void A_step_on_a_control_cuts_out_and_takes_taps_exactly_over_that_control()
+    {
+        // A page's control under the same canvas as the overlay, away from where the table would put the step.
+        var control = UIBuild.Node("Quest", (RectTransform)_focus.Transform.Parent!, new System.Numerics.Vector2(230f, 120f), new System.Numerics.Vector2(190f, 176f));
+        var done = 0;
+        _focus.Enable("MypQuest", control, () => done++, isMask: true);
+        _ui.Frames(2);
+        var target = RectTransformUtility.ReferenceBounds(control);
+        var button = RectTransformUtility.ReferenceBounds(_focus.button!);
+        Assert.Equal((target.X, target.Y, target.Width, target.Height), (button.X, button.Y, button.Width, button.Height));
+        var cut = RectTransformUtility.ReferenceBounds(_focus.mask!);
+        Assert.Equal((target.X - 12f, target.Y - 12f), (cut.X, cut.Y));
+        // The page slides: the step goes with its control.
+        control.AnchoredPosition = new System.Numerics.Vector2(-100f, -200f);
+        _ui.Frames(1);
+        target = RectTransformUtility.ReferenceBounds(control);
+        button = RectTransformUtility.ReferenceBounds(_focus.button!);
+        Assert.Equal((target.X, target.Y), (button.X, button.Y));
+        _ui.TapAt(new System.Numerics.Vector2(target.X + target.Width / 2f, target.Y + target.Height / 2f));
+        Assert.Equal(1, done);
+    }
+
+    [Fact]
     public void A_missing_key_shows_the_no_data_dialog_and_never_calls_back()
     {
         var done = 0;

@@ -1,0 +1,327 @@
+using System.Numerics;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Home;
+using QuorKaltrix.UI;
+using Color = QuorKaltrix.Engine.Color;
+
+namespace QuorKaltrix.Gacha;
+
+/// <summary>
+/// The gacha page on 640 x 1136, drawn in code: the selection phase with its tab strip, banner and draw
+/// buttons; the presentation over the whole screen; the result grid; the confirmation, rates and clover windows.
+/// </summary>
+public static class GachaTemplates
+{
+    private static readonly Color White = Color.White;
+    private static readonly Color Cream = new(1f, 0.95f, 0.82f);
+    private static readonly Color Ink = UIPalette.Ink;
+
+    public static GameObject BuildPage()
+    {
+        var root = PageTemplates.PageRoot("GachaHome");
+        var home = root.GameObject.AddComponent<MainGachaHome>();
+        home.obj = root.GameObject;
+        var upper = UIBuild.Stretch("Upper", root);
+        home.upper = upper.GameObject;
+
+        home.phases[(int)MainGachaHome.PhaseID.PhaseSelect] = Select(root, home);
+        home.phases[(int)MainGachaHome.PhaseID.PhaseResult] = Result(root);
+        home.phases[(int)MainGachaHome.PhaseID.PhaseEffect] = Effect(upper);
+        home.selectWindow = Chooser(upper, home);
+        home.unitListWindow = Rates(upper);
+        home.checkWindow = Check(upper);
+        root.GameObject.SetActive(false);
+        return root.GameObject;
+    }
+
+    /// <summary>The draw-history page: the list of units drawn lately in a framed scroll view, and 閉じる.</summary>
+    public static GameObject BuildHistoryPage()
+    {
+        var root = PageTemplates.PageRoot("HelpHistory");
+        var page = root.GameObject.AddComponent<HelpHistory>();
+        page.obj = root.GameObject;
+        var frame = UIBuild.Node("Frame", root, new Vector2(610f, 760f), new Vector2(0f, -30f));
+        UIBuild.Image(frame, UIPalette.DarkPanel, White);
+        var band = UIBuild.Node("Band", frame, new Vector2(420f, 56f), new Vector2(0f, 345f));
+        UIBuild.Image(band, UIPalette.TitleBar, White);
+        UIBuild.Label("Title", band, new Vector2(400f, 50f), Vector2.Zero, 28f, UIPalette.Gold, text: "ガチャ履歴");
+        var view = frame.GameObject.AddComponent<MainGachaHistoryScrollView>();
+        var (_, content) = ScrollView(frame, new Vector2(580f, 590f), new Vector2(0f, 15f));
+        (view.content, view.parentContent) = (content, content);
+        var none = UIBuild.Label("None", frame, new Vector2(560f, 60f), new Vector2(0f, 60f), 24f, Cream, text: "ガチャ履歴はありません");
+        none.GameObject.SetActive(false);
+        view.NoneNode = none.GameObject;
+        UIBuild.Label("Note", frame, new Vector2(560f, 30f), new Vector2(0f, -300f), 18f, Cream, text: "直近100件までのガチャ結果を表示しています");
+        page.view = view;
+        page.closeButton = UIBuild.Button("CloseButton", root, new Vector2(240f, 80f), new Vector2(0f, -460f + 80f), UIPalette.ButtonFrames()[3], "閉じる", 28f);
+        root.GameObject.SetActive(false);
+        return root.GameObject;
+    }
+
+    private static T Phase<T>(string name, RectTransform parent)
+        where T : PagePhase, new()
+    {
+        var holder = UIBuild.Stretch(name, parent);
+        var phase = holder.GameObject.AddComponent<T>();
+        phase.obj = holder.GameObject;
+        holder.GameObject.SetActive(false);
+        return phase;
+    }
+
+    private static MainGachaPhaseSelect Select(RectTransform root, MainGachaHome home)
+    {
+        var phase = Phase<MainGachaPhaseSelect>("PhaseSelect", root);
+        var holder = (RectTransform)phase.Transform;
+
+        var strip = UIBuild.Node("TabStrip", holder, new Vector2(640f, 76f), new Vector2(0f, 312f));
+        strip.GameObject.AddComponent<EmptyGraphic>();
+        strip.GameObject.AddComponent<RectMask>();
+        phase.tabContent = UIBuild.Node("Content", strip, new Vector2(GachaArt.TabWidth, GachaArt.TabHeight));
+
+        var banner = UIBuild.Node("Banner", holder, new Vector2(GachaArt.BannerWidth, GachaArt.BannerHeight), new Vector2(0f, 120f));
+        phase.bannerObj = banner.GameObject;
+        phase.imageBanner = UIBuild.Image(banner, null, White, sliced: false, raycast: true);
+        phase.swipeBanner = banner.GameObject.AddComponent<SwipeEx>();
+        var plate = UIBuild.Node("TitlePlate", banner, new Vector2(560f, 60f), new Vector2(0f, -112f));
+        UIBuild.Image(plate, UIPalette.DarkPanel, White);
+        phase.bannerTitle = UIBuild.Label("Title", plate, new Vector2(540f, 56f), Vector2.Zero, 32f, UIPalette.Gold);
+        phase.bannerTitle.GameObject.AddComponent<Outline>();
+        var step = UIBuild.Node("StepUp", banner, new Vector2(150f, 56f), new Vector2(-205f, 110f));
+        UIBuild.Image(step, GachaArt.Badge("step", new Color(0.9f, 0.3f, 0.25f)), White);
+        phase.stepUpNum = UIBuild.Label("Num", step, new Vector2(150f, 56f), Vector2.Zero, 28f, White);
+        phase.stepUpNum.GameObject.AddComponent<Outline>();
+        phase.stepUpFlame = step.GameObject;
+
+        var tickets = UIBuild.Node("Tickets", holder, new Vector2(600f, 420f), new Vector2(0f, 80f));
+        UIBuild.Image(tickets, UIPalette.DarkPanel, White);
+        UIBuild.Label("Title", tickets, new Vector2(560f, 44f), new Vector2(0f, 180f), 28f, UIPalette.Gold, text: "チケットガチャ");
+        phase.ticketContent = UIBuild.Node("Content", tickets, new Vector2(580f, 360f), new Vector2(0f, -20f));
+        phase.ticketObj = tickets.GameObject;
+        tickets.GameObject.SetActive(false);
+
+        phase.prevButton = UIBuild.Button("PrevButton", holder, new Vector2(56f, 96f), new Vector2(-290f, 120f), GachaArt.Badge("arrow", new Color(0.95f, 0.75f, 0.3f)), "◀", 30f);
+        phase.nextButton = UIBuild.Button("NextButton", holder, new Vector2(56f, 96f), new Vector2(290f, 120f), GachaArt.Badge("arrow", new Color(0.95f, 0.75f, 0.3f)), "▶", 30f);
+
+        var draw = UIBuild.Node("DrawArea", holder, new Vector2(640f, 480f), new Vector2(0f, -160f));
+        phase.drawArea = draw.GameObject;
+        var time = UIBuild.Node("HeldTime", draw, new Vector2(360f, 36f), new Vector2(0f, 110f));
+        UIBuild.Image(time, UIPalette.DarkPanel, White);
+        phase.heldTimeText = UIBuild.Label("Text", time, new Vector2(350f, 32f), Vector2.Zero, 20f, Cream);
+        phase.heldTimeObj = time.GameObject;
+
+        var wallet = UIBuild.Node("Wallet", draw, new Vector2(380f, 70f), new Vector2(-110f, 55f));
+        UIBuild.Image(wallet, UIPalette.WindowFrame, White);
+        var gem = UIBuild.Node("Diamond", wallet, new Vector2(44f, 44f), new Vector2(-160f, 0f));
+        UIBuild.Image(gem, GachaArt.Diamond(), White, sliced: false);
+        UIBuild.Label("PayLabel", wallet, new Vector2(80f, 28f), new Vector2(-90f, 16f), 18f, Ink, text: "有償");
+        UIBuild.Label("FreeLabel", wallet, new Vector2(80f, 28f), new Vector2(-90f, -16f), 18f, Ink, text: "無償");
+        phase.diamondText = UIBuild.Label("Pay", wallet, new Vector2(200f, 28f), new Vector2(40f, 16f), 20f, Ink, 5);
+        phase.freeDiaText = UIBuild.Label("Free", wallet, new Vector2(200f, 28f), new Vector2(40f, -16f), 20f, Ink, 5);
+        phase.buyDiamondButton = UIBuild.Button("BuyDiamondButton", draw, new Vector2(170f, 64f), new Vector2(190f, 55f), UIPalette.ButtonFrames()[2], "ダイヤ購入", 22f);
+
+        phase.singleButton = DrawButton("SingleButton", draw, new Vector2(-150f, -50f));
+        phase.multiButton = DrawButton("MultiButton", draw, new Vector2(150f, -50f));
+        phase.oneDayButton = DrawButton("OneDayButton", draw, new Vector2(-150f, -170f));
+        phase.rateButton = UIBuild.Button("RateButton", draw, new Vector2(130f, 60f), new Vector2(80f, -170f), UIPalette.ButtonFrames()[0], "提供割合", 22f);
+        phase.detailButton = UIBuild.Button("DetailButton", draw, new Vector2(130f, 60f), new Vector2(220f, -170f), UIPalette.ButtonFrames()[0], "詳細", 22f);
+        phase.orner = home;
+        return phase;
+    }
+
+    /// <summary>A draw button: its face with a caption, the diamond or ticket icon and number, and the guarantee badge.</summary>
+    public static MainGachaButton DrawButton(string name, RectTransform parent, Vector2 position)
+    {
+        var button = UIBuild.Button(name, parent, new Vector2(270f, 110f), position, GachaArt.Face(MainGachaSprite.ButtonType.SINGLE));
+        var widget = button.GameObject.AddComponent<MainGachaButton>();
+        widget.button = button;
+        widget.buttonImage = button.GameObject.GetComponent<Image>();
+        widget.captionText = UIBuild.Label("Caption", button.Transform, new Vector2(260f, 44f), new Vector2(0f, 22f), 30f, White);
+        widget.captionText.GameObject.AddComponent<Outline>();
+        var icon = UIBuild.Node("Icon", button.Transform, new Vector2(40f, 40f), new Vector2(-52f, -20f));
+        widget.iconImage = UIBuild.Image(icon, GachaArt.Diamond(), White, sliced: false);
+        widget.numText = UIBuild.Label("Num", button.Transform, new Vector2(150f, 36f), MainGachaButton.SP_TEXT_POS, 26f, White, 3);
+        widget.numText.GameObject.AddComponent<Outline>();
+        var badge = UIBuild.Node("Badge", button.Transform, new Vector2(140f, 32f), new Vector2(70f, 58f));
+        UIBuild.Image(badge, GachaArt.Badge("guarantee", new Color(0.98f, 0.72f, 0.18f)), White);
+        widget.badgeText = UIBuild.Label("Text", badge, new Vector2(140f, 32f), Vector2.Zero, 19f, White);
+        widget.badgeText.GameObject.AddComponent<Outline>();
+        widget.textImage = badge.GameObject;
+        return widget;
+    }
+
+    private static MainGachaPhaseEffect Effect(RectTransform upper)
+    {
+        var phase = Phase<MainGachaPhaseEffect>("PhaseEffect", upper);
+        var holder = (RectTransform)phase.Transform;
+        var stage = UIBuild.Stretch("Stage", holder);
+        UIBuild.Image(stage, GachaArt.Stage(), White, sliced: false);
+        phase.tapArea = stage.GameObject.AddComponent<ButtonEx>();
+        stage.GameObject.GetComponent<Image>()!.RaycastTarget = true;
+        phase.rays = UIBuild.Node("Rays", holder, new Vector2(900f, 900f), new Vector2(0f, 120f));
+        UIBuild.Image(phase.rays, GachaArt.Rays(), White, sliced: false);
+        phase.glow = UIBuild.Node("Glow", holder, new Vector2(256f, 256f), new Vector2(0f, -260f));
+        phase.glowImage = UIBuild.Image(phase.glow, GachaArt.Glow(), White, sliced: false);
+
+        var card = UIBuild.Node("Card", holder, new Vector2(600f, 700f), new Vector2(0f, 40f));
+        phase.cardObj = card.GameObject;
+        phase.iconHolder = UIBuild.Node("Unit", card, new Vector2(240f, 240f), new Vector2(0f, 110f));
+        var rarity = UIBuild.Label("Rarity", card, new Vector2(400f, 80f), new Vector2(0f, 300f), 72f, White);
+        rarity.GameObject.AddComponent<Outline>();
+        phase.rarityText = rarity;
+        var plate = UIBuild.Node("NamePlate", card, new Vector2(520f, 70f), new Vector2(0f, -80f));
+        UIBuild.Image(plate, UIPalette.DarkPanel, White);
+        phase.nameText = UIBuild.Label("Name", plate, new Vector2(500f, 64f), Vector2.Zero, 36f, UIPalette.Gold);
+        var badge = UIBuild.Node("New", card, new Vector2(120f, 48f), new Vector2(-170f, 240f));
+        UIBuild.Image(badge, GachaArt.Badge("new_big", new Color(0.95f, 0.25f, 0.2f)), White);
+        UIBuild.Label("Text", badge, new Vector2(120f, 48f), Vector2.Zero, 30f, White, text: "NEW");
+        phase.newBadge = badge.GameObject;
+        phase.gainText = UIBuild.Label("Gain", card, new Vector2(520f, 140f), new Vector2(0f, -200f), 28f, new Color(1f, 0.92f, 0.5f));
+        phase.gainText.GameObject.AddComponent<Outline>();
+        card.GameObject.SetActive(false);
+
+        phase.countText = UIBuild.Label("Count", holder, new Vector2(200f, 40f), new Vector2(-200f, 500f), 26f, Cream);
+        phase.skipButton = UIBuild.Button("SkipButton", holder, new Vector2(150f, 60f), new Vector2(220f, 500f), UIPalette.ButtonFrames()[3], "スキップ", 24f);
+        UIBuild.Label("Hint", holder, new Vector2(560f, 40f), new Vector2(0f, -500f), 22f, Cream, text: "画面をタップしてください");
+        return phase;
+    }
+
+    private static MainGachaPhaseResult Result(RectTransform root)
+    {
+        var phase = Phase<MainGachaPhaseResult>("PhaseResult", root);
+        var holder = (RectTransform)phase.Transform;
+        var frame = UIBuild.Node("Frame", holder, new Vector2(620f, 420f), new Vector2(0f, 110f));
+        UIBuild.Image(frame, UIPalette.DarkPanel, White);
+        var band = UIBuild.Node("Band", frame, new Vector2(420f, 56f), new Vector2(0f, 200f));
+        UIBuild.Image(band, UIPalette.TitleBar, White);
+        UIBuild.Label("Title", band, new Vector2(400f, 50f), Vector2.Zero, 30f, UIPalette.Gold, text: "ガチャ結果");
+        phase.grid = UIBuild.Node("Grid", frame, new Vector2(600f, 340f), new Vector2(0f, -14f));
+
+        var strip = UIBuild.Node("Bonus", holder, new Vector2(620f, 150f), new Vector2(0f, -190f));
+        UIBuild.Image(strip, UIPalette.WindowFrame, White);
+        phase.bonusLabel = UIBuild.Label("Label", strip, new Vector2(300f, 30f), new Vector2(-140f, 56f), 20f, Ink, 3, "おまけ");
+        phase.bonusStrip = UIBuild.Node("Items", strip, new Vector2(600f, 120f), new Vector2(0f, -10f));
+
+        phase.backButton = UIBuild.Button("BackButton", holder, new Vector2(240f, 90f), new Vector2(-160f, -350f), UIPalette.ButtonFrames()[3], "戻る", 30f);
+        phase.oneMoreButton = DrawButton("OneMoreButton", holder, new Vector2(150f, -350f));
+
+        var popup = UIBuild.Stretch("HeartLeaf", holder);
+        UIBuild.Shade("Shade", popup, 0.55f);
+        var window = UIBuild.Node("Window", popup, new Vector2(520f, 330f), new Vector2(0f, 40f));
+        UIBuild.Image(window, UIPalette.WindowFrame, White, raycast: true);
+        UIBuild.WindowAnimations(window.GameObject);
+        var leaf = UIBuild.Node("Leaf", window, new Vector2(120f, 120f), new Vector2(0f, 60f));
+        UIBuild.Image(leaf, HeartLeaf(), White, sliced: false);
+        phase.heartLeafText = UIBuild.Label("Text", window, new Vector2(480f, 60f), new Vector2(0f, -30f), 24f, Ink);
+        phase.heartLeafOk = UIBuild.Button("OkButton", window, new Vector2(200f, 70f), new Vector2(0f, -110f), UIPalette.ButtonFrames()[0], "OK", 28f);
+        popup.GameObject.SetActive(false);
+        phase.heartLeafPopup = popup.GameObject;
+        return phase;
+    }
+
+    /// <summary>The heart leaf: a four-leafed clover of hearts.</summary>
+    public static Sprite? HeartLeaf() => QuorKaltrix.Result.ResultArt.Paint("gacha/heart_leaf", 120, 120, (x, y) =>
+    {
+        foreach (var (cx, cy) in new[] { (60f, 36f), (84f, 60f), (60f, 84f), (36f, 60f) })
+        {
+            var (dx, dy) = ((x - cx) / 26f, (y - cy) / 26f);
+            if (dx * dx + dy * dy < 1f) return Color.Lerp(new Color(0.55f, 0.9f, 0.45f), new Color(0.2f, 0.6f, 0.25f), MathF.Sqrt(dx * dx + dy * dy));
+        }
+        return MathF.Abs(x - 60f) < 3f && y > 60f && y < 112f ? new Color(0.25f, 0.5f, 0.2f) : default;
+    });
+
+    private static MainGachaCheckWindow Check(RectTransform upper)
+    {
+        var holder = UIBuild.Stretch("CheckWindow", upper);
+        var window = holder.GameObject.AddComponent<MainGachaCheckWindow>();
+        window.obj = holder.GameObject;
+        UIBuild.Shade("Shade", holder, 0.6f);
+        var frame = UIBuild.Node("Frame", holder, new Vector2(590f, 630f), new Vector2(0f, 20f));
+        UIBuild.Image(frame, UIPalette.WindowFrame, White, raycast: true);
+        UIBuild.WindowAnimations(holder.GameObject);
+        window.frame = frame;
+        var band = UIBuild.Node("Band", frame, new Vector2(540f, 60f), new Vector2(0f, 263f));
+        UIBuild.Image(band, UIPalette.TitleBar, White);
+        window.titleText = UIBuild.Label("Title", band, new Vector2(520f, 56f), Vector2.Zero, 28f, UIPalette.Gold);
+        window.messageText = UIBuild.Label("Message", frame, new Vector2(540f, 90f), new Vector2(0f, 178f), 26f, Ink);
+        window.cautionText = UIBuild.Label("Caution", frame, new Vector2(540f, 60f), new Vector2(0f, -20f), 20f, Ink);
+
+        var change = UIBuild.Node("Possession", frame, new Vector2(449f, 110f), new Vector2(0f, 63f));
+        UIBuild.Image(change, UIPalette.DarkPanel, White);
+        UIBuild.Label("Label", change, new Vector2(420f, 30f), new Vector2(0f, 34f), 20f, Cream, text: "所持ダイヤ");
+        window.leftDiamondText = UIBuild.Label("Before", change, new Vector2(180f, 50f), new Vector2(-120f, -14f), 34f, Cream);
+        UIBuild.Label("Arrow", change, new Vector2(60f, 50f), new Vector2(0f, -14f), 32f, UIPalette.Gold, text: "→");
+        window.rightDiamondText = UIBuild.Label("After", change, new Vector2(180f, 50f), new Vector2(120f, -14f), 34f, new Color(1f, 0.85f, 0.35f));
+        window.possessionDiamond = change.GameObject;
+
+        var held = UIBuild.Node("Held", frame, new Vector2(449f, 109f), new Vector2(0f, 63f));
+        UIBuild.Image(held, UIPalette.DarkPanel, White);
+        var icon = UIBuild.Node("Icon", held, new Vector2(64f, 48f), new Vector2(-180f, 0f));
+        window.iconImage = UIBuild.Image(icon, GachaArt.Diamond(), White, sliced: false);
+        window.iconNameText = UIBuild.Label("Name", held, new Vector2(200f, 32f), new Vector2(-40f, 24f), 22f, Cream, 3);
+        window.iconText = UIBuild.Label("Count", held, new Vector2(160f, 32f), new Vector2(130f, 24f), 26f, Cream, 5);
+        window.diamondText = UIBuild.Label("Pay", held, new Vector2(170f, 28f), new Vector2(-40f, -20f), 18f, Cream, 3);
+        window.freeText = UIBuild.Label("Free", held, new Vector2(170f, 28f), new Vector2(120f, -20f), 18f, Cream, 5);
+        window.useBgImage = held.GameObject;
+
+        window.button2 = UIBuild.Button("Button2", frame, new Vector2(300f, 96f), new Vector2(0f, -120f), GachaArt.Face(MainGachaSprite.ButtonType.TEN));
+        window.button2Frame = window.button2.GameObject.GetComponent<Image>();
+        window.button2Label = UIBuild.Label("Label", window.button2.Transform, new Vector2(290f, 90f), Vector2.Zero, 30f, White);
+        window.button2Label.GameObject.AddComponent<Outline>();
+        window.button1 = UIBuild.Button("Button1", frame, new Vector2(240f, 76f), new Vector2(0f, -240f), UIPalette.ButtonFrames()[1]);
+        window.button1Label = UIBuild.Label("Label", window.button1.Transform, new Vector2(230f, 70f), Vector2.Zero, 28f, White);
+        holder.GameObject.SetActive(false);
+        return window;
+    }
+
+    private static MainGachaUnitListWindow Rates(RectTransform upper)
+    {
+        var holder = UIBuild.Stretch("UnitListWindow", upper);
+        var window = holder.GameObject.AddComponent<MainGachaUnitListWindow>();
+        window.obj = holder.GameObject;
+        UIBuild.Shade("Shade", holder, 0.6f);
+        var frame = UIBuild.Node("Frame", holder, new Vector2(600f, 780f), new Vector2(0f, -40f));
+        UIBuild.Image(frame, UIPalette.WindowFrame, White, raycast: true);
+        var band = UIBuild.Node("Band", frame, new Vector2(560f, 60f), new Vector2(0f, 345f));
+        UIBuild.Image(band, UIPalette.TitleBar, White);
+        window.titleText = UIBuild.Label("Title", band, new Vector2(540f, 56f), Vector2.Zero, 26f, UIPalette.Gold);
+        var (_, content) = ScrollView(frame, new Vector2(540f, 560f), new Vector2(0f, 20f));
+        window.content = content;
+        window.closeButton = UIBuild.Button("CloseButton", frame, new Vector2(220f, 70f), new Vector2(0f, -320f), UIPalette.ButtonFrames()[3], "閉じる", 28f);
+        holder.GameObject.SetActive(false);
+        return window;
+    }
+
+    private static MainGachaSelectWindow Chooser(RectTransform upper, MainGachaHome home)
+    {
+        var holder = UIBuild.Stretch("SelectWindow", upper);
+        var window = holder.GameObject.AddComponent<MainGachaSelectWindow>();
+        window.obj = holder.GameObject;
+        window.gachaHome = home;
+        UIBuild.Shade("Shade", holder, 0.6f);
+        var frame = UIBuild.Node("Frame", holder, new Vector2(600f, 720f), new Vector2(0f, -70f));
+        UIBuild.Image(frame, UIPalette.WindowFrame, White, raycast: true);
+        var band = UIBuild.Node("Band", frame, new Vector2(560f, 60f), new Vector2(0f, 320f));
+        UIBuild.Image(band, UIPalette.TitleBar, White);
+        UIBuild.Label("Title", band, new Vector2(540f, 56f), Vector2.Zero, 26f, UIPalette.Gold, text: "SSRを引くガチャを選択");
+        window.content = UIBuild.Node("Content", frame, new Vector2(560f, 540f), new Vector2(0f, 10f));
+        window.backButton = UIBuild.Button("BackButton", frame, new Vector2(220f, 70f), new Vector2(0f, -310f), UIPalette.ButtonFrames()[3], "戻る", 28f);
+        holder.GameObject.SetActive(false);
+        return window;
+    }
+
+    private static (ScrollRect Scroll, RectTransform Content) ScrollView(Transform parent, Vector2 size, Vector2 position)
+    {
+        var view = UIBuild.Node("View", parent, size, position);
+        view.GameObject.AddComponent<EmptyGraphic>();
+        view.GameObject.AddComponent<RectMask>();
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        scroll.Vertical = true;
+        var content = UIBuild.Node("Content", view, new Vector2(size.X, size.Y));
+        (content.AnchorMin, content.AnchorMax, content.Pivot) = (new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f));
+        content.SizeDelta = new Vector2(0f, size.Y);
+        scroll.Content = content;
+        return (scroll, content);
+    }
+}

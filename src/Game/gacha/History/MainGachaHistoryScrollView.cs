@@ -1,0 +1,102 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using QuorKaltrix.Api;
+using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Net;
+using QuorKaltrix.Player;
+using QuorKaltrix.UI;
+using Color = QuorKaltrix.Engine.Color;
+
+namespace QuorKaltrix.Gacha;
+
+/// <summary>One drawn unit of the history.</summary>
+public sealed record GachaHistoryData(int id, DateTime time, string unit_name, RarityParam.Rarity rarity, string gacha_name);
+
+/// <summary>
+/// The draw history as a slide-in view: on each opening it asks the server for the units drawn lately and
+/// lists them newest first with the gacha's name, the rarity, the unit's name and the time, at most 100.
+/// </summary>
+public sealed class MainGachaHistoryScrollView : MainBaseView
+{
+    public const int NODE_COUNT_MAX = 100;
+    public const float RowHeight = 96f;
+
+    public GameObject? NoneNode;
+
+    private readonly Dictionary<int, GachaHistoryData> _dataList = [];
+    private readonly List<GameObject> _nodeList = [];
+
+    public IReadOnlyDictionary<int, GachaHistoryData> DataList => _dataList;
+
+    /// <summary>Where the history request goes: "/lottery/history" through the network client; tests put a stand-in here.</summary>
+    public static Action<Action<ReceiveLotteryHistory>> HistorySource { get; set; } = answer =>
+        Share.get().network.Connect(Network.ConnectID.LOTTERY_HISTORY, new SendLotteryHistory(), Network.DefaultFlags, result =>
+        {
+            if (result.custom.obj is ReceiveLotteryHistory reply) answer(reply);
+        }, false, Network.IndicatorId.BLACK_ALL);
+
+    protected override IEnumerator CoInitialize()
+    {
+        yield return base.CoInitialize();
+    }
+
+    protected override IEnumerator CoOpen()
+    {
+        _dataList.Clear();
+        ReceiveLotteryHistory? reply = null;
+        HistorySource(answer => reply = answer);
+        yield return new WaitUntil(() => reply is not null);
+        Fill(reply!.historyList);
+        foreach (var node in _nodeList) GameObject.Destroy(node);
+        _nodeList.Clear();
+        var count = Math.Min(_dataList.Count, NODE_COUNT_MAX);
+        NoneNode?.SetActive(count == 0);
+        for (var i = 0; i < count; i++) CreateNode(i);
+        if (content is not null) content.SizeDelta = new Vector2(content.SizeDelta.X, count * RowHeight);
+        Share.get().network.Indicator(false);
+        yield return base.CoOpen();
+    }
+
+    /// <summary>The reply's rows in order; a unit the master data lacks is logged and left out.</summary>
+    public void Fill(IReadOnlyList<ReceiveLotteryHistory.HistoryData> rows)
+    {
+        var units = MasterTables.Current.GetUnitListDataTable();
+        foreach (var row in rows)
+        {
+            if (!units.TryGetValue(row.unitId, out var unit))
+            {
+                Debug.LogWarning("###ユニット情報の取得に失敗しました ID:" + row.unitId);
+                continue;
+            }
+            var time = Xol.Date.UnixEpoch.AddSeconds(row.time).ToLocalTime();
+            _dataList[_dataList.Count] = new GachaHistoryData(_dataList.Count, new DateTime(time.Year, time.Month, time.Day, time.Hour, time.Minute, 0), unit.unit_name, unit.rarity, row.gachaName);
+        }
+    }
+
+    protected override IEnumerator CoClose()
+    {
+        foreach (var node in _nodeList) GameObject.Destroy(node);
+        _nodeList.Clear();
+        yield return base.CoClose();
+    }
+
+    private void CreateNode(int index)
+    {
+        if (parentContent is null) return;
+        var data = _dataList[index];
+        var row = UIBuild.Node("History" + index, parentContent, new Vector2(560f, RowHeight - 8f), new Vector2(0f, -RowHeight / 2f - index * RowHeight), new Vector2(0.5f, 1f));
+        UIBuild.Image(row, UIPalette.WindowFrame, Color.White);
+        UIBuild.Label("GachaName", row, new Vector2(380f, 30f), new Vector2(-70f, 22f), 20f, new Color(0.45f, 0.38f, 0.3f), 3, data.gacha_name);
+        var rarity = UIBuild.Node("Rarity", row, new Vector2(72f, 32f), new Vector2(-230f, -16f));
+        UIBuild.Image(rarity, GachaArt.Badge("history_" + data.rarity, GachaArt.RarityColour((int)data.rarity)), Color.White);
+        UIBuild.Label("Text", rarity, new Vector2(72f, 32f), Vector2.Zero, 20f, Color.White, text: RarityParamExt.NotationName(data.rarity));
+        UIBuild.Label("UnitName", row, new Vector2(300f, 34f), new Vector2(-40f, -16f), 24f, UIPalette.Ink, 3, data.unit_name);
+        UIBuild.Label("Time", row, new Vector2(220f, 30f), new Vector2(160f, 22f), 18f, new Color(0.45f, 0.38f, 0.3f), 5, data.time.ToString("yyyy/MM/dd HH:mm:ss", CultureInfo.InvariantCulture));
+        _nodeList.Add(row.GameObject);
+    }
+}

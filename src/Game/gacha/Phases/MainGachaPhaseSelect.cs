@@ -1,0 +1,320 @@
+using System.Globalization;
+using System.Numerics;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Player;
+using QuorKaltrix.UI;
+using Color = QuorKaltrix.Engine.Color;
+using LotteryType = QuorKaltrix.Api.GachaParam.LotteryType;
+
+namespace QuorKaltrix.Gacha;
+
+/// <summary>
+/// The selection phase: a strip of tabs with one gacha per page and the ticket page last, the banner of the
+/// current gacha, its draw buttons, the player's diamonds, its end time and the rates, notice and diamond
+/// purchase buttons. The ticket page lists the tickets that have a ticket gacha of their own.
+/// </summary>
+public sealed class MainGachaPhaseSelect : PagePhase
+{
+    public const int MAX_DIAMOND_DISPLAY = 999999;
+    public const int DIMAOND_SIZE_CHANGE_NUM = 100000;
+    public const float FONTSIZE_NORMAL = 20f;
+    public const float FONTSIZE_MINI = 17f;
+    public const string HeldTimeFormat = "{0}月{1:00}日{2:00}:{3:00} まで";
+    public const float TabSpacing = 180f;
+
+    public MainGachaHome? orner;
+    public RectTransform? tabContent;
+    public ButtonEx? prevButton;
+    public ButtonEx? nextButton;
+    public GameObject? bannerObj;
+    public Image? imageBanner;
+    public Text? bannerTitle;
+    public GameObject? stepUpFlame;
+    public Text? stepUpNum;
+    public GameObject? ticketObj;
+    public RectTransform? ticketContent;
+    public GameObject? drawArea;
+    public MainGachaButton? singleButton;
+    public MainGachaButton? multiButton;
+    public MainGachaButton? oneDayButton;
+    public Text? diamondText;
+    public Text? freeDiaText;
+    public GameObject? heldTimeObj;
+    public Text? heldTimeText;
+    public ButtonEx? rateButton;
+    public ButtonEx? detailButton;
+    public ButtonEx? buyDiamondButton;
+    public SwipeEx? swipeBanner;
+
+    private readonly List<(ButtonEx Button, Image Image, Text Label, GameObject Mark)> _tabs = [];
+    private readonly List<GameObject> _ticketRows = [];
+
+    public int TabIndex => orner?.tabIndex ?? 0;
+
+    private List<GachaHeldParam> List => orner?.gachaList ?? [];
+
+    protected override void Start()
+    {
+        ButtonClick.Bind(prevButton, OnClick_Prev);
+        ButtonClick.Bind(nextButton, OnClick_Next);
+        ButtonClick.Bind(rateButton, OnClick_Rate);
+        ButtonClick.Bind(detailButton, OnClick_Detail);
+        ButtonClick.Bind(buyDiamondButton, OnClick_BuyDiamond);
+        if (swipeBanner is not null) swipeBanner.onSwipeEvent += CallbackSwipeAction;
+    }
+
+    public override void Init(BasePageParam param)
+    {
+        orner = (param as MainGachaHome.Param)?.orner;
+        var manager = orner?.Manager;
+        manager?.footer?.In();
+        manager?.header?.In();
+        singleButton?.RegisterButtonEvent(OnClick_SingleGacha, MainGachaSprite.ButtonType.SINGLE);
+        multiButton?.RegisterButtonEvent(OnClick_MultiGacha, MainGachaSprite.ButtonType.TEN);
+        oneDayButton?.RegisterButtonEvent(OnClick_OneDayGacha, MainGachaSprite.ButtonType.PAY);
+        if (orner is { isBacktoTop: true } || orner?.tabIndex >= List.Count) SetTab(0);
+        BuildTabs();
+        ApplyCookie();
+        UpdatePage();
+        base.Init(param);
+    }
+
+    /// <summary>A stored cookie chooses the gacha once: a ticket's first gacha (else the ticket page), or a gacha id.</summary>
+    private void ApplyCookie()
+    {
+        if (orner?.Manager?.main?.GetCookie(MainGachaHome.COOKIE_KEY) is not MainGachaHome.Cookie cookie) return;
+        if (cookie.itemId != 0)
+        {
+            var index = List.FindIndex(g => g.data is { } d && (d.type1.item == cookie.itemId || d.type2.item == cookie.itemId));
+            SetTab(index >= 0 ? index : List.Count - 1);
+            cookie.itemId = 0;
+        }
+        else if (cookie.id != 0)
+        {
+            var index = List.FindIndex(g => g.data?.gacha_id == cookie.id);
+            if (index >= 0) SetTab(index);
+            cookie.id = 0;
+        }
+    }
+
+    private void BuildTabs()
+    {
+        if (tabContent is null) return;
+        foreach (var tab in _tabs) GameObject.Destroy(tab.Button.GameObject);
+        _tabs.Clear();
+        for (var i = 0; i < List.Count; i++)
+        {
+            var index = i;
+            var entry = List[i];
+            var bannerId = entry.data?.banner_id ?? GachaArt.TicketTabId;
+            var button = UIBuild.Button("Tab" + i, tabContent, new Vector2(GachaArt.TabWidth, GachaArt.TabHeight), new Vector2(i * TabSpacing, 0f), GachaArt.Tab(bannerId));
+            var label = UIBuild.Label("Text", button.Transform, new Vector2(GachaArt.TabWidth - 10f, GachaArt.TabHeight), Vector2.Zero, 17f, Color.White, text: TabCaption(entry));
+            label.GameObject.AddComponent<Outline>();
+            var mark = UIBuild.Node("Exclamation", button.Transform, new Vector2(28f, 28f), new Vector2(74f, 24f));
+            UIBuild.Image(mark, GachaArt.Badge("exclamation", new Color(0.95f, 0.25f, 0.2f)), Color.White);
+            UIBuild.Label("Text", mark, new Vector2(28f, 28f), Vector2.Zero, 20f, Color.White, text: "!");
+            ButtonClick.Bind(button, () => OnClick_TabButton(index));
+            _tabs.Add((button, button.GameObject.GetComponent<Image>()!, label, mark.GameObject));
+        }
+    }
+
+    private static string TabCaption(GachaHeldParam entry) => entry.data is null ? "チケット" : entry.data.name.Replace("ガチャ", string.Empty, StringComparison.Ordinal);
+
+    public override void UpdatePage()
+    {
+        if (orner is null) return;
+        var count = List.Count;
+        var index = TabIndex;
+        prevButton?.GameObject.SetActive(count >= 2 && index > 0);
+        nextButton?.GameObject.SetActive(count >= 2 && index < count - 1);
+        var current = List.ElementAtOrDefault(index);
+        var isGacha = current?.data is not null;
+        bannerObj?.SetActive(isGacha);
+        ticketObj?.SetActive(!isGacha);
+        drawArea?.SetActive(isGacha);
+        if (current?.data is { } data)
+        {
+            ShowGacha(current, data);
+        }
+        else
+        {
+            ShowTickets();
+        }
+        UpdateTabs();
+    }
+
+    private void ShowGacha(GachaHeldParam current, GachaData data)
+    {
+        var page = orner!;
+        if (imageBanner is not null) imageBanner.Sprite = current.texbanner ?? GachaArt.Banner(data.banner_id);
+        if (bannerTitle is not null) bannerTitle.Value = data.name;
+        stepUpFlame?.SetActive(data.tab_id == (int)MainGachaHome.TabID.StepUp);
+        if (stepUpNum is not null) stepUpNum.Value = "STEP " + data.step.ToString(CultureInfo.InvariantCulture);
+        switch ((MainGachaHome.TabID)data.tab_id)
+        {
+            case MainGachaHome.TabID.OnlyOneTimePay:
+                oneDayButton?.RegisterButtonEvent(OnClick_OneDayGacha, MainGachaSprite.ButtonType.PAYTEN);
+                break;
+            case MainGachaHome.TabID.OnlyOneTimeFree:
+                singleButton?.RegisterButtonEvent(OnClick_SingleGacha, MainGachaSprite.ButtonType.TEN);
+                break;
+            case MainGachaHome.TabID.StepUp:
+                if (MainGachaSprite.ByDrop(data.type1.drop) is { } face) singleButton?.RegisterButtonEvent(OnClick_SingleGacha, face);
+                break;
+            default:
+                singleButton?.RegisterButtonEvent(OnClick_SingleGacha, MainGachaSprite.ButtonType.SINGLE);
+                multiButton?.RegisterButtonEvent(OnClick_MultiGacha, MainGachaSprite.ButtonType.TEN);
+                oneDayButton?.RegisterButtonEvent(OnClick_OneDayGacha, MainGachaSprite.ButtonType.PAY);
+                break;
+        }
+        var status = current.status;
+        singleButton?.SetSingleButton(page.ticketTable.GetValueOrDefault(data.type1.item), data.type1, status?.type1.diamond ?? 3, data.tab_id);
+        multiButton?.SetMultiButton(page.ticketTable.GetValueOrDefault(data.type2.item), data.type2, status?.type2.diamond ?? 3, data.tab_id);
+        oneDayButton?.SetPayButton(data.type1, status?.type1.pay ?? 3, data.tab_id);
+        UpdateHeldTime(data);
+        SetCounter(diamondText, page.Diamond);
+        SetCounter(freeDiaText, page.FreeDiamond);
+    }
+
+    /// <summary>A counter reads up to 999,999 with separators, in the small size from 100,000.</summary>
+    public static void SetCounter(Text? text, int amount)
+    {
+        if (text is null) return;
+        text.Value = Math.Clamp(amount, 0, MAX_DIAMOND_DISPLAY).ToString("#,0", CultureInfo.InvariantCulture);
+        text.FontSize = amount > DIMAOND_SIZE_CHANGE_NUM - 1 ? FONTSIZE_MINI : FONTSIZE_NORMAL;
+    }
+
+    /// <summary>The end of a limited gacha; a gacha past its end on the device clock brings the period-ended notice instead.</summary>
+    public void UpdateHeldTime(GachaData data)
+    {
+        if (data.tab_id < (int)MainGachaHome.TabID.Limited)
+        {
+            heldTimeObj?.SetActive(false);
+            return;
+        }
+        if (MainGachaHome.HasEnded(data, MainGachaHome.DeviceNow))
+        {
+            orner?.OpenUpdateGachaWindow(data.gacha_id);
+            return;
+        }
+        heldTimeObj?.SetActive(true);
+        if (heldTimeText is not null) heldTimeText.Value = HeldTime(data.end_time);
+    }
+
+    public static string HeldTime(long endTime)
+    {
+        var end = Xol.Date.UnixEpoch.AddSeconds(endTime).ToLocalTime();
+        return string.Format(CultureInfo.InvariantCulture, HeldTimeFormat, end.Month, end.Day, end.Hour, end.Minute);
+    }
+
+    private void ShowTickets()
+    {
+        if (ticketContent is null || orner is null) return;
+        foreach (var row in _ticketRows) GameObject.Destroy(row);
+        _ticketRows.Clear();
+        var tickets = orner.GetGachaTicketList();
+        var items = MasterTables.Current.GetItemListDataTable();
+        for (var i = 0; i < tickets.Count; i++)
+        {
+            var t = tickets[i];
+            var row = UIBuild.Node("Ticket" + i, ticketContent, new Vector2(580f, 120f), new Vector2(0f, 120f - i * 132f));
+            UIBuild.Image(row, UIPalette.WindowFrame, Color.White);
+            var icon = UIBuild.Node("Icon", row, new Vector2(96f, 64f), new Vector2(-220f, 0f));
+            UIBuild.Image(icon, GachaArt.Ticket(t.masterId), Color.White, sliced: false);
+            UIBuild.Label("Title", row, new Vector2(300f, 34f), new Vector2(-20f, 28f), 24f, UIPalette.Ink, 3, items.TryGetValue(t.masterId, out var item) ? item.name : string.Empty);
+            UIBuild.Label("Content", row, new Vector2(300f, 30f), new Vector2(-20f, -6f), 16f, new Color(0.7f, 0.2f, 0.2f), 3, TicketContent(t));
+            UIBuild.Label("Stock", row, new Vector2(300f, 28f), new Vector2(-20f, -36f), 18f, UIPalette.Ink, 3, "所持数 " + t.stockNum.ToString(CultureInfo.InvariantCulture) + "枚");
+            var use = UIBuild.Button("UseButton", row, new Vector2(140f, 64f), new Vector2(200f, 0f), UIPalette.ButtonFrames()[t.stockNum >= 1 ? 2 : 3], "使用する", 24f);
+            use.Interavtable = t.stockNum >= 1;
+            var id = t.masterId;
+            ButtonClick.Bind(use, () => OnClick_TicketGacha(id));
+            _ticketRows.Add(row.GameObject);
+        }
+    }
+
+    public static string TicketContent(GachaTicketParam t)
+    {
+        if (!t.ticketTab || t.data is not { } d) return string.Empty;
+        if (d.type1.ssr >= 1 && d.type1.item == MainGachaHome.CLOVER_TICKET_ID) return "選択したガチャのSSRユニット1体確定";
+        if (d.type1.ssr >= 1) return "SSRユニット1体確定";
+        return d.type1.sr >= 1 ? "SR以上のユニット1体確定" : string.Empty;
+    }
+
+    private void UpdateTabs()
+    {
+        for (var i = 0; i < _tabs.Count; i++)
+        {
+            var (button, image, _, mark) = _tabs[i];
+            var selected = i == TabIndex;
+            button.Transform.LocalScale = selected ? new Vector3(1.1f, 1.1f, 1f) : new Vector3(0.9f, 0.9f, 1f);
+            image.Color = selected ? Color.White : new Color(0.6f, 0.6f, 0.6f);
+            mark.SetActive(List[i].data is null && orner?.HasTicket == true);
+        }
+        if (tabContent is not null)
+        {
+            var shift = Math.Clamp(TabIndex * TabSpacing, 0f, Math.Max(0f, (_tabs.Count - 1) * TabSpacing - 2f * TabSpacing));
+            tabContent.AnchoredPosition = new Vector2(-TabSpacing - shift, tabContent.AnchoredPosition.Y);
+        }
+    }
+
+    private void SetTab(int index)
+    {
+        if (orner is null) return;
+        orner.tabIndex = Math.Clamp(index, 0, Math.Max(0, List.Count - 1));
+    }
+
+    public void ChangeGacha(int index)
+    {
+        if (orner is null || orner.LockButton || index == TabIndex || index < 0 || index >= List.Count) return;
+        SetTab(index);
+        UISound.Play("Swipe");
+        UpdatePage();
+    }
+
+    public void OnClick_TabButton(int index) => ChangeGacha(index);
+
+    public void OnClick_Next() => ChangeGacha(TabIndex + 1);
+
+    public void OnClick_Prev() => ChangeGacha(TabIndex - 1);
+
+    /// <summary>A swipe to the right shows the previous gacha, to the left the next; up and down do nothing.</summary>
+    public void CallbackSwipeAction(SwipeEx.Direction dir)
+    {
+        if (orner?.LockButton != false) return;
+        if (dir is SwipeEx.Direction.UpRight or SwipeEx.Direction.Right or SwipeEx.Direction.DownRight) OnClick_Prev();
+        else if (dir is SwipeEx.Direction.DownLeft or SwipeEx.Direction.Left or SwipeEx.Direction.UpLeft) OnClick_Next();
+    }
+
+    public void OnClick_SingleGacha() => orner?.OnClick_DiamondGacha(LotteryType.TYPE1_DIA);
+
+    public void OnClick_MultiGacha() => orner?.OnClick_DiamondGacha(LotteryType.TYPE2_DIA);
+
+    public void OnClick_OneDayGacha() => orner?.OnClick_DiamondGacha(LotteryType.TYPE1_PAY);
+
+    public void OnClick_TicketGacha(int masterId) => orner?.OnClick_TicketGacha(masterId, false);
+
+    public void OnClick_Rate()
+    {
+        if (orner is null || orner.LockButton || List.ElementAtOrDefault(TabIndex)?.data is not { } data) return;
+        orner.LockButton = true;
+        UISound.Play("OK2");
+        orner.UnitListWindow?.Open(data, false, () => orner.LockButton = false);
+    }
+
+    public void OnClick_Detail()
+    {
+        if (orner is null || orner.LockButton || List.ElementAtOrDefault(TabIndex)?.data is not { } data) return;
+        orner.LockButton = true;
+        UISound.Play("OK2");
+        GlobalUI.Current?.dialog.PresetOpenOk(data.name, GachaNotice.Of(data), null, _ => orner.LockButton = false, "WindowOpen");
+    }
+
+    public void OnClick_BuyDiamond()
+    {
+        UISound.Play("OK2");
+        orner?.Manager?.costManager?.OpenBuyDiamondWindow();
+    }
+}

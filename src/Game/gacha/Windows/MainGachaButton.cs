@@ -1,0 +1,205 @@
+using System.Globalization;
+using System.Numerics;
+using QuorKaltrix.Api;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Player;
+using QuorKaltrix.UI;
+using Color = QuorKaltrix.Engine.Color;
+
+namespace QuorKaltrix.Gacha;
+
+/// <summary>A draw button: a face for its draw size, a diamond or ticket icon with the number, and a guarantee badge.</summary>
+public sealed class MainGachaButton : Component
+{
+    public static readonly Vector2 SP_TEXT_POS = new(50f, -20f);
+    public static readonly Vector2 SP_TEXT_POS_100 = new(44f, -20f);
+    public static readonly Vector2 SP_TEXT_POS_1000 = new(40f, -20f);
+    public static readonly Vector2 NORMAL_PAY_POS = new(-150f, -170f);
+    public static readonly Vector2 ONETIME_PAY_POS = new(0f, -50f);
+    private static readonly Color Grey = new(0.5f, 0.5f, 0.5f);
+
+    public ButtonEx? button;
+    public Image? buttonImage;
+    public Text? captionText;
+    public Image? iconImage;
+    public Text? numText;
+    public GameObject? textImage;
+    public Text? badgeText;
+    public MainGachaSprite.ButtonType buttonType = MainGachaSprite.ButtonType.MAX;
+
+    private Action? _onClick;
+
+    protected override void Start() => ButtonClick.Bind(button, () => _onClick?.Invoke());
+
+    public void RegisterButtonEvent(Action onClick, MainGachaSprite.ButtonType type)
+    {
+        _onClick = onClick;
+        SetButtonType(type);
+    }
+
+    /// <summary>Replaces the tap handler and keeps the face.</summary>
+    public void SetOnClick(Action onClick) => _onClick = onClick;
+
+    public void SetButtonType(MainGachaSprite.ButtonType type)
+    {
+        buttonType = type;
+        if (buttonImage is not null) buttonImage.Sprite = GachaArt.Face(type);
+        if (captionText is not null) captionText.Value = MainGachaSprite.Caption(type);
+    }
+
+    public void SetShown(bool shown) => GameObject.SetActive(shown);
+
+    /// <summary>The first draw type of a gacha on the single button, by the gacha's tab kind.</summary>
+    public void SetSingleButton(GachaTicketParam? param, GachaData.Type type, int diaStatus, int tabId)
+    {
+        switch ((MainGachaHome.TabID)tabId)
+        {
+            case MainGachaHome.TabID.Regular or MainGachaHome.TabID.Limited:
+                Place(-150f);
+                SetShown(true);
+                SetImage(param, type);
+                break;
+            case MainGachaHome.TabID.StepUp or MainGachaHome.TabID.OnlyOneTimeFree:
+                Place(0f);
+                SetShown(true);
+                SetImage(param, type);
+                break;
+            case MainGachaHome.TabID.OnlyOneTimePay:
+                SetShown(false);
+                break;
+        }
+    }
+
+    public void SetMultiButton(GachaTicketParam? param, GachaData.Type type, int diaStatus, int tabId)
+    {
+        var shown = tabId is (int)MainGachaHome.TabID.Regular or (int)MainGachaHome.TabID.Limited;
+        SetShown(shown);
+        if (shown) SetImage(param, type);
+    }
+
+    public void SetPayButton(GachaData.Type type, int lotStatus, int tabId)
+    {
+        switch ((MainGachaHome.TabID)tabId)
+        {
+            case MainGachaHome.TabID.Regular or MainGachaHome.TabID.Limited:
+                PlaceAt(NORMAL_PAY_POS);
+                SetShown(type.pay > 0);
+                SetDiamondImage(type.pay, MainGachaSprite.TextType.NONE, true, CheckGlayButton(lotStatus));
+                break;
+            case MainGachaHome.TabID.OnlyOneTimePay:
+                PlaceAt(ONETIME_PAY_POS);
+                SetShown(true);
+                SetDiamondImage(type.pay, MainGachaSprite.TextType.SSR, true, false);
+                break;
+            case MainGachaHome.TabID.StepUp or MainGachaHome.TabID.OnlyOneTimeFree:
+                SetShown(false);
+                break;
+            default:
+                SetShown(false);
+                break;
+        }
+    }
+
+    /// <summary>The ticket face when the player holds the draw type's ticket, else the diamond cost.</summary>
+    public void SetImage(GachaTicketParam? param, GachaData.Type type)
+    {
+        var badge = type.ssr > 0 ? MainGachaSprite.TextType.SSR : type.sr >= 1 ? MainGachaSprite.TextType.SR : MainGachaSprite.TextType.NONE;
+        if (param is null || param.stockNum <= 0) SetDiamondImage(type.diamond, badge, false, false);
+        else SetTicketImage(param.stockNum, badge, param.masterId, false);
+    }
+
+    public void SetDiamondImage(int itemNum, MainGachaSprite.TextType textType, bool isPay, bool gray)
+    {
+        if (iconImage is not null)
+        {
+            iconImage.Sprite = GachaArt.Diamond();
+            iconImage.Transform.LocalScale = Vector3.One;
+        }
+        if (numText is not null)
+        {
+            numText.Value = isPay ? "有償 " + itemNum.ToString(CultureInfo.InvariantCulture) : itemNum == 0 ? "無料" : itemNum.ToString(CultureInfo.InvariantCulture);
+            ((RectTransform)numText.Transform).AnchoredPosition = SP_TEXT_POS;
+        }
+        SetText(textType);
+        SetColor(gray);
+    }
+
+    public void SetTicketImage(int ticketNum, MainGachaSprite.TextType textType, int ticketId, bool gray)
+    {
+        if (iconImage is not null) iconImage.Sprite = GachaArt.Ticket(ticketId);
+        if (numText is not null)
+        {
+            numText.Value = gray ? string.Empty : CheckNumText(ticketNum) + "枚";
+            ((RectTransform)numText.Transform).AnchoredPosition = ticketNum > 999 ? SP_TEXT_POS_1000 : ticketNum > 99 ? SP_TEXT_POS_100 : SP_TEXT_POS;
+        }
+        SetText(textType);
+    }
+
+    public void SetText(MainGachaSprite.TextType textType)
+    {
+        var text = MainGachaSprite.BadgeText(textType);
+        textImage?.SetActive(text.Length > 0);
+        if (badgeText is not null) badgeText.Value = text;
+    }
+
+    /// <summary>Grey and disabled exactly when <paramref name="glayscale"/>.</summary>
+    public void SetColor(bool glayscale)
+    {
+        var tint = glayscale ? Grey : Color.White;
+        if (buttonImage is not null) buttonImage.Color = tint;
+        if (iconImage is not null) iconImage.Color = tint;
+        if (button is not null) button.Interavtable = !glayscale;
+    }
+
+    public static string CheckNumText(int no) => no < 1 ? "0" : no >= 10000 ? "9999" : no.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>True unless the way of paying can be drawn or is only short.</summary>
+    public static bool CheckGlayButton(int status) => status is not ((int)GachaParam.LotteryStatus.LOTTERY or (int)GachaParam.LotteryStatus.SHORTAGE);
+
+    /// <summary>Whether the result screen offers to draw the last draw again.</summary>
+    public static bool CheckOneMoreButton(LotteryParam param) => param.type != GachaParam.LotteryType.TYPE1_PAY && (param.status == (int)GachaParam.LotteryStatus.LOTTERY
+        || (param.status == (int)GachaParam.LotteryStatus.SHORTAGE && param.type is not (GachaParam.LotteryType.TYPE1_ITEM or GachaParam.LotteryType.TYPE_CLOVER)));
+
+    /// <summary>The draw-again button for the last draw and the ticket it used.</summary>
+    public void SetOneMoreButton(LotteryParam param, GachaTicketParam? ticketParam)
+    {
+        if (!CheckOneMoreButton(param))
+        {
+            SetShown(false);
+            return;
+        }
+        SetShown(true);
+        var data = MasterTables.Current.GetGachaDataTable().TryGetValue(param.masterId, out var row) ? row : null;
+        var first = param.type is GachaParam.LotteryType.TYPE1_PAY or GachaParam.LotteryType.TYPE1_DIA or GachaParam.LotteryType.TYPE1_ITEM or GachaParam.LotteryType.TYPE_CLOVER;
+        var type = data is null ? default : (data.tab_id == (int)MainGachaHome.TabID.StepUp || first ? data.type1 : data.type2);
+        if (data?.tab_id != (int)MainGachaHome.TabID.StepUp) SetButtonType(first ? MainGachaSprite.ButtonType.SINGLE : MainGachaSprite.ButtonType.TEN);
+        else if (MainGachaSprite.ByDrop(type.drop) is { } face) SetButtonType(face);
+        if (ticketParam is not null)
+        {
+            if (ticketParam.stockNum > 0)
+            {
+                SetTicketImage(ticketParam.stockNum, MainGachaSprite.TextType.ONE_MORE, ticketParam.masterId, false);
+                SetColor(false);
+                return;
+            }
+            if (param.type == GachaParam.LotteryType.TYPE1_ITEM)
+            {
+                SetShown(false);
+                return;
+            }
+        }
+        SetDiamondImage(type.diamond, MainGachaSprite.TextType.ONE_MORE, false, false);
+    }
+
+    private void PlaceAt(Vector2 position)
+    {
+        if (Transform is RectTransform rect) rect.AnchoredPosition = position;
+    }
+
+    private void Place(float x)
+    {
+        if (Transform is RectTransform rect) rect.AnchoredPosition = new Vector2(x, rect.AnchoredPosition.Y);
+    }
+}

@@ -1,0 +1,154 @@
+using QuorKaltrix.Api;
+using QuorKaltrix.Engine.Devices;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Player;
+using QuorKaltrix.Server.Rules.Purchases;
+using QuorKaltrix.Server.Storage;
+
+namespace QuorKaltrix.Server.Api.Areas;
+
+/// <summary>
+/// Paid diamonds: the birth month and the monthly limit by age, whether purchasing is on, the pre-check
+/// of products, and the settling of store receipts, each transaction credited once to one account.
+/// </summary>
+internal sealed class PurchaseApi : IApiArea
+{
+    public const int MaxPayloadBytes = 4096;
+
+    /// <summary>The pre-check's code for a product the server does not sell now (unknown, or a daily pack that still runs).</summary>
+    public const int NotOnSale = 1;
+
+    private const int NoBirthMonth = -2;
+    private const int NoLimit = -1;
+    private const int OverMonthlyLimit = 80000;
+    private const int OverDiamondCap = 80001;
+    private const int FirstBirthYear = 1900;
+
+    public void Register(ApiRoutes routes, ServerContext server)
+    {
+        routes.Add("/purchase/getLimit", SessionNeed.LoggedIn, context => GetLimit(context, server.Purchases));
+        routes.Add("/purchase/setBirthday", SessionNeed.LoggedIn, SetBirthday);
+        routes.Add("/purchase/getStatus", SessionNeed.LoggedIn, context => GetStatus(context, server.Purchases));
+        routes.Add("/purchase/executeCheck", SessionNeed.LoggedIn, context => ExecuteCheck(context, server.MasterTables, server.Purchases));
+        routes.Add("/purchase/execute", SessionNeed.LoggedIn, context => Execute(context, server));
+    }
+
+    private static ApiReply GetLimit(ApiContext context, PurchaseServerSettings settings)
+    {
+        context.Read<SendPurchaseGetLimit>();
+        return ApiReply.Success(new ReceivePurchaseGetLimit { limitPrice = LimitLeft(context, settings) });
+    }
+
+    private static ApiReply SetBirthday(ApiContext context)
+    {
+        var request = context.Read<SendPurchaseSetBirthday>();
+        var (year, month) = JapanMonth(context.Now);
+        var valid = request.year >= FirstBirthYear && request.month is >= 1 and <= 12
+            && (request.year, request.month).CompareTo((year, month)) <= 0;
+        var stored = valid && PurchaseStore.SetBirthMonth(context.Db, context.UserId, request.year, request.month);
+        return ApiReply.Success(new ReceivePurchaseSetBirthday { isSuccess = stored });
+    }
+
+    private static ApiReply GetStatus(ApiContext context, PurchaseServerSettings settings)
+    {
+        context.Read<SendPurchaseGetStatus>();
+        return ApiReply.Success(new ReceivePurchaseGetStatus
+        {
+            isEnable = settings.PurchasingEnabled,
+            message = settings.PurchasingEnabled ? string.Empty : settings.StoppedMessage,
+        });
+    }
+
+    private static ApiReply ExecuteCheck(ApiContext context, CSVAccessor tables, PurchaseServerSettings settings)
+    {
+        var request = context.Read<SendIAPReceiptBeforeCheck>();
+        var products = tables.GetPurchaseProductDataTable();
+        var limit = LimitLeft(context, settings);
+        var (free, pay) = WalletStore.Diamonds(context.Db, context.UserId);
+        var dailyRuns = PurchaseStore.DailyPackRuns(context.Db, context.UserId, ServerDay.DayOf(context.Now));
+        var codes = request.purchaseIDs.Select(id =>
+        {
+            if (!products.TryGetValue(id, out var product) || (dailyRuns && settings.IsDailyPack(id))) return NotOnSale;
+            if (limit is not NoLimit && product.price > limit) return OverMonthlyLimit;
+            if ((long)free + pay + product.total_diamond > settings.DiamondCap) return OverDiamondCap;
+            return 0;
+        });
+        return ApiReply.Success(new ReceiveIAPReceiptBeforeCheck { receiveCode = [.. codes] });
+    }
+
+    private static ApiReply Execute(ApiContext context, ServerContext server)
+    {
+        var request = context.Read<SendIAPReceipt>();
+        var verdict = Settle(context, server, request);
+        var (free, pay) = WalletStore.Diamonds(context.Db, context.UserId);
+        return ApiReply.Success(new ReceiveIAPReceipt { resultCode = (int)verdict.Code, message = verdict.Text, payDiamond = pay, freeDiamond = free });
+    }
+
+    private static (ReceiptResult Code, string Text) Settle(ApiContext context, ServerContext server, SendIAPReceipt request)
+    {
+        var settings = server.Purchases;
+        if (!settings.PurchasingEnabled) return (ReceiptResult.Maintenance, settings.StoppedMessage);
+        if (request.payload.Length > MaxPayloadBytes) return (ReceiptResult.DataError, "レシートを読み取れませんでした。");
+        if (server.StoreReceiptKey is not { } key) return (ReceiptResult.Unconfirmed, "レシートを確認できませんでした。");
+        switch (StoreReceipt.Check(request.payload, key, out var payload))
+        {
+            case ReceiptCheck.Unreadable:
+                return (ReceiptResult.DataError, "レシートを読み取れませんでした。");
+            case ReceiptCheck.Forged:
+                return (ReceiptResult.Unconfirmed, "レシートを確認できませんでした。");
+        }
+        if (!server.MasterTables.GetPurchaseProductDataTable().TryGetValue(request.purchaseId, out var product)
+            || product.product_id != payload!.ProductId)
+        {
+            return (ReceiptResult.ItemNone, "レシートの商品が見つかりませんでした。");
+        }
+        if (PurchaseStore.TransactionOwner(context.Db, payload.TransactionId) is { } owner)
+        {
+            return owner == context.UserId ? (ReceiptResult.AlreadyDone, "購入済みのダイヤです。") : (ReceiptResult.Unconfirmed, "レシートを確認できませんでした。");
+        }
+        var (year, month) = JapanMonth(context.Now);
+        if (!PurchaseStore.TryRecord(context.Db, context.UserId, payload.TransactionId, product, year * 100 + month, context.Now))
+        {
+            // Another request of the same receipt got there first.
+            return PurchaseStore.TransactionOwner(context.Db, payload.TransactionId) == context.UserId
+                ? (ReceiptResult.AlreadyDone, "購入済みのダイヤです。")
+                : (ReceiptResult.Unconfirmed, "レシートを確認できませんでした。");
+        }
+        if (settings.IsDailyPack(product.id)) StartDailyPack(context, settings, payload.TransactionId);
+        return (ReceiptResult.Success, "購入が完了しました。");
+    }
+
+    private static void StartDailyPack(ApiContext context, PurchaseServerSettings settings, string transactionId)
+    {
+        var today = ServerDay.DayOf(context.Now);
+        PurchaseStore.StartDailyPack(context.Db, context.UserId, transactionId, today, settings.DailyPack.Days);
+        PurchaseStore.DeliverDailyPacks(context.Db, context.UserId, today, settings.DailyPack.FreePerDay, DailyPackPresents.Message, context.Now);
+    }
+
+    /// <summary>The yen left to spend this month, −1 without a limit, −2 without a birth month.</summary>
+    private static int LimitLeft(ApiContext context, PurchaseServerSettings settings)
+    {
+        if (PurchaseStore.BirthMonth(context.Db, context.UserId) is not { } birth) return NoBirthMonth;
+        var (year, month) = JapanMonth(context.Now);
+        var age = year - birth.Year - (month < birth.Month ? 1 : 0);
+        if (settings.MonthlyLimit(age) is not { } limit) return NoLimit;
+        var spent = PurchaseStore.SpentInMonth(context.Db, context.UserId, year * 100 + month);
+        return (int)Math.Max(0L, limit - spent);
+    }
+
+    private static (int Year, int Month) JapanMonth(long now)
+    {
+        var japan = DateTimeOffset.FromUnixTimeSeconds(now).ToOffset(TimeSpan.FromHours(9));
+        return (japan.Year, japan.Month);
+    }
+
+    private enum ReceiptResult
+    {
+        Success = 10000,
+        AlreadyDone = 20000,
+        Maintenance = 30000,
+        Unconfirmed = 40000,
+        ItemNone = 40001,
+        DataError = 40002,
+    }
+}

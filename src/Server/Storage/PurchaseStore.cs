@@ -1,0 +1,77 @@
+using QuorKaltrix.MasterData;
+
+namespace QuorKaltrix.Server.Storage;
+
+/// <summary>The account's paid purchases: its birth month, the yen spent each month and every store transaction credited.</summary>
+public static class PurchaseStore
+{
+    public static (int Year, int Month)? BirthMonth(DbUnit db, long userId) =>
+        db.Rows("SELECT year, month FROM user_birth_months WHERE user_id = @id", r => (r.GetInt32(0), r.GetInt32(1)), ("@id", userId))
+            is [var row] ? row : null;
+
+    /// <summary>Stores the birth month unless one is stored already; true when stored now.</summary>
+    public static bool SetBirthMonth(DbUnit db, long userId, int year, int month) =>
+        db.Execute("INSERT INTO user_birth_months (user_id, year, month) VALUES (@id, @y, @m) ON CONFLICT (user_id) DO NOTHING",
+            ("@id", userId), ("@y", year), ("@m", month)) > 0;
+
+    public static long SpentInMonth(DbUnit db, long userId, int month) =>
+        Convert.ToInt64(db.Scalar("SELECT yen FROM user_purchase_months WHERE user_id = @id AND month = @m", ("@id", userId), ("@m", month)) ?? 0L);
+
+    /// <summary>The account that was credited with a store transaction, if any.</summary>
+    public static long? TransactionOwner(DbUnit db, string transactionId) =>
+        db.Scalar("SELECT user_id FROM store_transactions WHERE transaction_id = @t", ("@t", transactionId)) is { } owner ? Convert.ToInt64(owner) : null;
+
+    /// <summary>
+    /// Records a transaction as credited and adds its price to the month; false, with nothing written, when
+    /// the transaction was recorded before (the id is unique, so a resent or raced receipt credits once).
+    /// </summary>
+    public static bool TryRecord(DbUnit db, long userId, string transactionId, PurchaseProductData product, int month, long now)
+    {
+        var inserted = db.Execute(
+            """
+            INSERT INTO store_transactions (transaction_id, user_id, purchase_id, price, credited_at) VALUES (@t, @id, @p, @price, @now)
+            ON CONFLICT (transaction_id) DO NOTHING
+            """,
+            ("@t", transactionId), ("@id", userId), ("@p", product.id), ("@price", product.price), ("@now", now)) > 0;
+        if (!inserted) return false;
+        db.Execute(
+            """
+            INSERT INTO user_purchase_months (user_id, month, yen) VALUES (@id, @m, @yen)
+            ON CONFLICT (user_id, month) DO UPDATE SET yen = yen + @yen
+            """,
+            ("@id", userId), ("@m", month), ("@yen", product.price));
+        db.Execute("UPDATE users SET pay_diamond = pay_diamond + @pay, free_diamond = free_diamond + @free WHERE user_id = @id",
+            ("@id", userId), ("@pay", product.pay_diamond), ("@free", product.free_diamond));
+        return true;
+    }
+
+    /// <summary>Whether a daily pack bought earlier is still handing out diamonds on <paramref name="day"/>.</summary>
+    public static bool DailyPackRuns(DbUnit db, long userId, long day) =>
+        db.Scalar("SELECT 1 FROM user_daily_packs WHERE user_id = @id AND last_day >= @d LIMIT 1", ("@id", userId), ("@d", day)) is not null;
+
+    public static void StartDailyPack(DbUnit db, long userId, string transactionId, long firstDay, int days) =>
+        db.Execute("INSERT INTO user_daily_packs (transaction_id, user_id, first_day, last_day, delivered_day) VALUES (@t, @id, @f, @l, @f - 1)",
+            ("@t", transactionId), ("@id", userId), ("@f", firstDay), ("@l", firstDay + days - 1));
+
+    /// <summary>
+    /// Puts each server day's free diamonds of every running daily pack into the present box, up to
+    /// <paramref name="today"/>: one present a day, days the player did not come included, none past the pack's last day.
+    /// </summary>
+    public static void DeliverDailyPacks(DbUnit db, long userId, long today, int freePerDay, string message, long now)
+    {
+        var packs = db.Rows("SELECT transaction_id, delivered_day, last_day FROM user_daily_packs WHERE user_id = @id AND delivered_day < last_day",
+            r => (Id: r.GetString(0), Delivered: r.GetInt64(1), Last: r.GetInt64(2)), ("@id", userId));
+        foreach (var pack in packs)
+        {
+            var through = Math.Min(today, pack.Last);
+            for (var day = pack.Delivered + 1; day <= through; day++)
+            {
+                PresentBoxStore.Add(db, userId, KindParam.Category.Diamond, 1, freePerDay, message, now);
+            }
+            if (through > pack.Delivered)
+            {
+                db.Execute("UPDATE user_daily_packs SET delivered_day = @d WHERE transaction_id = @t", ("@t", pack.Id), ("@d", through));
+            }
+        }
+    }
+}

@@ -1,0 +1,195 @@
+using QuorKaltrix.Core;
+using QuorKaltrix.EndToEnd.Tests.Support;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Gacha;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Player;
+using QuorKaltrix.UI;
+using LotteryType = QuorKaltrix.Api.GachaParam.LotteryType;
+
+namespace QuorKaltrix.EndToEnd.Tests.Gacha;
+
+/// <summary>The gacha page against the local server: each way of drawing from tap to result, the player state after it, and the refusals.</summary>
+public sealed class GachaPageTests(ServerFixture fixture) : IClassFixture<ServerFixture>
+{
+    // Sample rows: 1 premium (300, ten 3000, ticket 19), 2-4 the step-up (500, 1500, 3000 diamonds), 5 a limited pickup
+    // ending 2029-01-01, 6 and 7 ticket gachas (items 21, 29), 8 a one-time paid ten (1500 paid), 9 a one-time free draw.
+    private static MainManager AtHome(HubWorld world)
+    {
+        world.CreateAccount();
+        world.Share.dataloader.Initialize();
+        world.RunUntil(world.Share.dataloader.IsInitialize);
+        var network = world.Share.network;
+        network.StartCoroutine(network.CoSendTutorialID(240, false));
+        world.RunUntil(() => world.Share.param.tutorialId == 240);
+        world.ServerConsumeHomePopups();
+        SceneManager.LoadScene(SceneNames.Main);
+        world.RunUntil(() => GameObject.FindObjectOfType<MainManager>() is { main: { currentPageId: SubPage.MypageHome, isChange: false } });
+        return GameObject.FindObjectOfType<MainManager>()!;
+    }
+
+    private static MainGachaHome OpenPage(HubWorld world, MainManager manager)
+    {
+        manager.main!.SetPage(SubPage.GachaHome, null, FadeType.None, Main.HistoryType.Add, false);
+        world.RunUntil(() => manager.main is { currentPageId: SubPage.GachaHome, isChange: false }
+            && manager.main.GetCurrentPage()?.GetComponent<MainGachaHome>() is { state: BasePage.State.FinishInit, LockButton: false });
+        return manager.main.GetCurrentPage()!.GetComponent<MainGachaHome>()!;
+    }
+
+    private static void Wallet(HubWorld world, int free, int pay) =>
+        world.ServerExecute("UPDATE users SET free_diamond = @f, pay_diamond = @p WHERE user_id = @id", ("@f", free), ("@p", pay), ("@id", world.UserId));
+
+    private static void Hold(HubWorld world, int item, int count) =>
+        world.ServerExecute("INSERT INTO user_items (user_id, master_id, count) VALUES (@id, @m, @n) ON CONFLICT (user_id, master_id) DO UPDATE SET count = @n", ("@id", world.UserId), ("@m", item), ("@n", count));
+
+    /// <summary>Confirms the open confirmation, watches the presentation to its end, and returns from the result to the selection.</summary>
+    private static List<GachaUnitParam> ConfirmAndWatch(HubWorld world, MainGachaHome page)
+    {
+        world.RunUntil(() => page.CheckWindow!.IsShown);
+        page.CheckWindow!.OnClickButton2();
+        world.RunUntil(() => page.CurrentPhaseId == MainGachaHome.PhaseID.PhaseEffect);
+        var effect = (MainGachaPhaseEffect)page.phases[(int)MainGachaHome.PhaseID.PhaseEffect]!;
+        var seen = 0;
+        while (page.CurrentPhaseId == MainGachaHome.PhaseID.PhaseEffect)
+        {
+            world.Host.RunFrames(1);
+            if (effect.Reveal?.Current == GachaReveal.Stage.Shown && effect.Reveal.Progress >= 1f) seen++;
+            effect.Reveal?.Tap();
+        }
+        world.RunUntil(() => page.CurrentPhaseId == MainGachaHome.PhaseID.PhaseResult && page.phases[2]!.state == BasePage.State.FinishInit);
+        Assert.Equal(page.localGacha.unitList.Count, seen);
+        var drawn = page.localGacha.unitList.ToList();
+        ((MainGachaPhaseResult)page.phases[2]!).OnClick_Back();
+        world.RunUntil(() => page.CurrentPhaseId == MainGachaHome.PhaseID.PhaseSelect && !page.isConnect && !page.LockButton);
+        return drawn;
+    }
+
+    private static void Show(HubWorld world, MainGachaHome page, int gachaId)
+    {
+        var select = (MainGachaPhaseSelect)page.phases[0]!;
+        select.OnClick_TabButton(page.gachaList.FindIndex(g => g.data?.gacha_id == gachaId));
+        world.Host.RunFrames(1);
+    }
+
+    /// <summary>What a login tells of the player: wallet, units with limit break and technic, items.</summary>
+    private static string StateOf(Param state) => string.Join("|",
+        state.userInfo.payDiamond, state.userInfo.freeDiamond,
+        string.Join(",", state.stockUnitInfoList.OrderBy(u => u.masterId).Select(u => $"{u.masterId}:{u.limit}:{u.technic}")),
+        string.Join(",", state.stockItemInfoList.Where(i => i.stockNum > 0).OrderBy(i => i.masterId).Select(i => $"{i.masterId}:{i.stockNum}")));
+
+    private static string FreshLogin(HubWorld world)
+    {
+        world.Login();
+        return StateOf(world.Share.param);
+    }
+
+    [Fact]
+    public void Every_way_of_drawing_charges_as_previewed_and_leaves_the_player_state_a_fresh_login_shows()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = AtHome(world);
+        Wallet(world, free: 9000, pay: 1500);
+        Hold(world, 19, 1);
+        Hold(world, 21, 1);
+        Hold(world, 29, 1);
+        world.Login();
+        var page = OpenPage(world, manager);
+
+        Assert.Equal([1, 2, 5, 8, 9, 0], page.gachaList.Select(g => g.data?.gacha_id ?? 0));
+        Assert.Equal([21, 29], page.GetGachaTicketList().Select(t => t.masterId).Order());
+        Assert.True(page.HasTicket);
+
+        // The premium single: its ticket is held, so the diamond button offers the ticket.
+        Show(world, page, 1);
+        page.OnClick_DiamondGacha(LotteryType.TYPE1_DIA);
+        Assert.Single(ConfirmAndWatch(world, page));
+        Assert.Equal((9000, 0), (page.FreeDiamond, world.Share.param.GetStockItemInfo(19)?.stockNum ?? 0));
+
+        Show(world, page, 1);
+        page.OnClick_DiamondGacha(LotteryType.TYPE1_DIA);
+        Assert.Equal(MainGachaCheckWindow.CheckType.DIA_GACHA, page.CheckWindow!.GetCheckType);
+        Assert.Single(ConfirmAndWatch(world, page));
+        Show(world, page, 1);
+        page.OnClick_DiamondGacha(LotteryType.TYPE2_DIA);
+        var ten = ConfirmAndWatch(world, page);
+        Assert.Equal(10, ten.Count);
+        Assert.Contains(page.localGacha.itemList, i => i.masterId == MainGachaHome.HEART_LEAF_ID);
+        Assert.Equal(9000 - 300 - 3000, page.FreeDiamond);
+
+        // The step-up: 5, 8, 10 units, then the way is at its limit.
+        foreach (var drop in new[] { 5, 8, 10 })
+        {
+            Show(world, page, 2);
+            page.OnClick_DiamondGacha(LotteryType.TYPE1_DIA);
+            Assert.Equal(drop, ConfirmAndWatch(world, page).Count);
+        }
+        Assert.Equal((int)Api.GachaParam.LotteryStatus.NUM_LIMIT, page.gachaList.Single(g => g.data?.gacha_id == 2).status!.type1.diamond);
+
+        // Paid-only ten, then the free one-time draw.
+        Show(world, page, 8);
+        page.OnClick_DiamondGacha(LotteryType.TYPE1_PAY);
+        Assert.Equal(10, ConfirmAndWatch(world, page).Count);
+        Assert.Equal(0, page.Diamond);
+        Show(world, page, 9);
+        page.OnClick_DiamondGacha(LotteryType.TYPE1_DIA);
+        Assert.Single(ConfirmAndWatch(world, page));
+
+        // The ticket page: the SSR ticket, then the clover ticket on the pickup gacha.
+        page.OnClick_TicketGacha(21, false);
+        var ssr = Assert.Single(ConfirmAndWatch(world, page));
+        Assert.Equal(RarityParam.Rarity.SSR, ssr.UnitData.rarity);
+        page.OnClick_TicketGacha(MainGachaHome.CLOVER_TICKET_ID, false);
+        world.RunUntil(() => page.selectWindow!.obj!.ActiveSelf);
+        page.selectWindow!.OnClick_BannerButton(page.selectWindow.GachaSelectParam.ToList().FindIndex(g => g.data?.gacha_id == 5));
+        var clover = Assert.Single(ConfirmAndWatch(world, page));
+        Assert.Equal(RarityParam.Rarity.SSR, clover.UnitData.rarity);
+
+        var shown = StateOf(world.Share.param);
+        Assert.Equal((0, 9000 - 300 - 3000 - 500 - 1500 - 3000), (world.Share.param.userInfo.payDiamond, world.Share.param.userInfo.freeDiamond));
+        Assert.Equal(shown, FreshLogin(world));
+    }
+
+    [Fact]
+    public void A_shortage_offers_the_diamond_shop_and_sends_nothing()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = AtHome(world);
+        Wallet(world, free: 299, pay: 0);
+        // With a birth month on record the diamond window opens on its products, not on the age check.
+        world.ServerExecute("INSERT INTO user_birth_months (user_id, year, month) VALUES (@id, 1990, 5)", ("@id", world.UserId));
+        var page = OpenPage(world, manager);
+        Show(world, page, 1);
+
+        page.OnClick_DiamondGacha(LotteryType.TYPE1_DIA);
+        world.RunUntil(() => page.CheckWindow!.IsShown);
+
+        Assert.Equal(MainGachaCheckWindow.CheckType.BUY_DIAMOND, page.CheckWindow!.GetCheckType);
+        page.CheckWindow.OnClickButton2();
+        world.RunUntil(() => GameObject.FindObjectOfType<BuyDiamondWindow>() is { obj.ActiveSelf: true });
+        Assert.Equal(MainGachaHome.PhaseID.PhaseSelect, page.CurrentPhaseId);
+        Assert.Equal(0, world.ServerRead(db => Convert.ToInt32(db.Scalar("SELECT COUNT(*) FROM user_gacha_history WHERE user_id = @id", ("@id", world.UserId)))));
+    }
+
+    [Fact]
+    public void A_limited_gacha_past_its_end_on_the_device_clock_is_refused_with_one_notice()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = AtHome(world);
+        Wallet(world, free: 1000, pay: 0);
+        var page = OpenPage(world, manager);
+        var dialogs = world.Share.globalUI.dialog;
+
+        world.Clock.Set(DateTimeOffset.FromUnixTimeSeconds(1861920000 + 60));
+        Show(world, page, 5);
+        world.RunUntil(() => dialogs.IsNowOpen && !dialogs.IsOpening);
+        Assert.Contains("終了", dialogs.messageText!.Value);
+        world.Driver.Tap(dialogs.button1!.GameObject);
+        world.RunUntil(() => !page.LockButton && !page.isConnect && page.CurrentPhaseId == MainGachaHome.PhaseID.PhaseSelect);
+        Show(world, page, 5);
+        world.Host.RunFrames(30);
+
+        Assert.False(dialogs.IsNowOpen);
+        Assert.Equal(1000, world.ServerRead(db => Convert.ToInt32(db.Scalar("SELECT free_diamond FROM users WHERE user_id = @id", ("@id", world.UserId)))));
+    }
+}

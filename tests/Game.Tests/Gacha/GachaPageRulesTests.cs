@@ -1,0 +1,89 @@
+using QuorKaltrix.Api;
+using QuorKaltrix.Gacha;
+using LotteryType = QuorKaltrix.Api.GachaParam.LotteryType;
+using Status = QuorKaltrix.Api.GachaParam.LotteryStatus;
+
+namespace QuorKaltrix.Tests.Gacha;
+
+/// <summary>The page's small rules: the draw-again offer, the ticket counts, the counters, titles and status lookups.</summary>
+public class GachaPageRulesTests
+{
+    [Theory]
+    [InlineData(LotteryType.TYPE1_PAY, Status.LOTTERY, false)]
+    [InlineData(LotteryType.TYPE1_DIA, Status.LOTTERY, true)]
+    [InlineData(LotteryType.TYPE2_DIA, Status.SHORTAGE, true)]
+    [InlineData(LotteryType.TYPE1_ITEM, Status.SHORTAGE, false)]
+    [InlineData(LotteryType.TYPE_CLOVER, Status.SHORTAGE, false)]
+    [InlineData(LotteryType.TYPE_CLOVER, Status.LOTTERY, true)]
+    [InlineData(LotteryType.TYPE1_DIA, Status.NUM_LIMIT, false)]
+    [InlineData(LotteryType.TYPE2_DIA, Status.CLOSE, false)]
+    public void Draw_again_is_offered_for_what_can_be_drawn_or_bought(LotteryType type, Status status, bool offered)
+    {
+        var last = new LotteryParam();
+        last.Set(1, -1, 1, (int)status, 0, type);
+
+        Assert.Equal(offered, MainGachaButton.CheckOneMoreButton(last));
+    }
+
+    [Theory]
+    [InlineData(-3, "0")]
+    [InlineData(0, "0")]
+    [InlineData(12, "12")]
+    [InlineData(9999, "9999")]
+    [InlineData(10000, "9999")]
+    [InlineData(12345, "9999")]
+    public void Ticket_counts_read_from_0_to_9999(int count, string text) => Assert.Equal(text, MainGachaButton.CheckNumText(count));
+
+    [Theory]
+    [InlineData(Status.LOTTERY, false)]
+    [InlineData(Status.SHORTAGE, false)]
+    [InlineData(Status.NUM_LIMIT, true)]
+    [InlineData(Status.CLOSE, true)]
+    [InlineData(Status.NONE, true)]
+    public void The_paid_button_greys_only_when_it_cannot_be_drawn_at_all(Status status, bool grey) =>
+        Assert.Equal(grey, MainGachaButton.CheckGlayButton((int)status));
+
+    [Theory]
+    [InlineData("プレミアムガチャ", "プレミアム10連ガチャ")]
+    [InlineData("ガチャガチャ", "10連ガチャ10連ガチャ")]
+    [InlineData("召喚", "召喚")]
+    public void The_ten_draw_title_names_every_gacha_word_a_ten_draw(string name, string title) => Assert.Equal(title, MainGachaHome.TenDrawTitle(name));
+
+    [Fact]
+    public void Statuses_are_read_by_way_of_paying_and_unknown_types_read_closed()
+    {
+        var s = new ReceiveLotteryStatus.Status { type1 = new() { pay = 2, diamond = 0, item = 1 }, type2 = new() { pay = 3, diamond = 1, item = 0 }, clover = 1 };
+
+        Assert.Equal([2, 0, 1, 3, 1, 0, 1], Enumerable.Range(0, 7).Select(t => MainGachaHome.GetStatus((LotteryType)t, s)));
+        Assert.Equal(3, MainGachaHome.GetStatus(LotteryType.NONE, s));
+        Assert.Equal(3, MainGachaHome.GetStatus(LotteryType.TYPE1_DIA, null));
+        Assert.Equal(string.Empty, MainGachaHome.StatusMessage(-1));
+    }
+
+    [Fact]
+    public void A_new_draw_record_reads_as_the_first_paid_type_with_status_and_ticket_zero_and_follows_the_status_keeping_its_way()
+    {
+        var last = new LotteryParam();
+        Assert.Equal((LotteryType.TYPE1_PAY, 0, 0), (last.type, last.status, last.ticketId));
+
+        last.Set(2, 19, 3, 0, 1, LotteryType.TYPE1_DIA);
+        last.UpdateStatus(3, 2, 2);
+
+        Assert.Equal((3, 19, 3, 2, 2, LotteryType.TYPE1_DIA), (last.masterId, last.ticketId, last.tabId, last.status, last.step, last.type));
+    }
+
+    [Theory]
+    [InlineData(99999, "99,999", 20f)]
+    [InlineData(100000, "100,000", 17f)]
+    [InlineData(1234567, "999,999", 17f)]
+    [InlineData(-5, "0", 20f)]
+    public void Diamond_counters_clamp_and_shrink_from_100000(int amount, string text, float size)
+    {
+        using var host = new Engine.Hosting.HeadlessHost();
+        var label = new Engine.GameObject("Counter", typeof(Engine.UI.RectTransform)).AddComponent<Engine.UI.Text>();
+
+        MainGachaPhaseSelect.SetCounter(label, amount);
+
+        Assert.Equal((text, size), (label.Value, label.FontSize));
+    }
+}

@@ -1,0 +1,149 @@
+using QuorKaltrix.Api;
+using QuorKaltrix.Engine.Devices;
+using QuorKaltrix.Engine.Hosting;
+using QuorKaltrix.IAP;
+using QuorKaltrix.IAP.Ombrel;
+using QuorKaltrix.Tests.Core;
+
+namespace QuorKaltrix.Tests.Shop;
+
+/// <summary>The store wrapper over the local store, with the server's receipt replies played by hand.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class StoreWrapperTests : IDisposable
+{
+    private static readonly byte[] Key = "0123456789abcdef0123456789abcdef"u8.ToArray();
+    private static readonly IAPProductItem[] Catalogue = [new(0, "diamond01", 1, "ダイヤ60個", 120), new(1, "diamond02", 2, "ダイヤ320個", 480)];
+
+    private readonly HeadlessHost _engine = new(new EngineOptions { Seed = 1 });
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "qk-iap-" + Guid.NewGuid().ToString("N"));
+    private readonly Channel _channel = new();
+    private readonly List<string> _results = [];
+    private float _now;
+
+    public StoreWrapperTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose()
+    {
+        _engine.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    private sealed class Channel : IReceiptChannel
+    {
+        public List<(SendIAPReceipt Receipt, Action<ReceiveIAPReceipt?> Reply)> Sent { get; } = [];
+
+        public void Send(SendIAPReceipt receipt, Action<ReceiveIAPReceipt?> reply) => Sent.Add((receipt, reply));
+    }
+
+    private sealed class Yes : IPurchaseConfirmer
+    {
+        public void Confirm(StoreProduct product, Action<bool> answer) => answer(true);
+    }
+
+    private LocalPurchaseStore Store() => new(_folder, Key, new Yes(), new ManualClock(DateTimeOffset.UnixEpoch));
+
+    private IAPManager Started(LocalPurchaseStore store, IReadOnlyList<IAPProductItem>? catalogue = null)
+    {
+        var wrapper = new IAPManager(store, _channel, new CrashReporter(Path.Combine(_folder, "crash.log"), new ManualClock(DateTimeOffset.UnixEpoch)),
+            () => _now);
+        wrapper.SetCallbackSuccess(restore => _results.Add($"success {wrapper.PurchaseId} {wrapper.PayDiamond}/{wrapper.FreeDiamond}"));
+        wrapper.SetCallbackFailued((error, restore) => _results.Add($"failed {error}"));
+        wrapper.SetCallbackInitializeFailed(error => _results.Add($"init failed {error}"));
+        wrapper.Initialize(catalogue ?? Catalogue);
+        return wrapper;
+    }
+
+    private static ReceiveIAPReceipt Reply(int code) => new() { resultCode = code, message = $"[{code}]\ntext", payDiamond = 300, freeDiamond = 20 };
+
+    [Theory]
+    [InlineData(10000, true, "success 2 300/20")]
+    [InlineData(20000, true, "success 2 300/20")]
+    [InlineData(30000, false, "failed SERVER_RESPONSE_MAINTENANCE")]
+    [InlineData(40000, false, "failed SERVER_RESPONSE_PERMISSION_UNCONFIRMED")]
+    [InlineData(40001, false, "failed SERVER_RESPONSE_PERMISSION_ITEM_NONE")]
+    [InlineData(40002, false, "failed SERVER_RESPONSE_PERMISSION_DATA_ERROR")]
+    [InlineData(60000, false, "failed SERVER_RESPONSE_TIMEOUT")]
+    [InlineData(80000, false, "failed SERVER_RESPONSE_UNKNOWN")]
+    [InlineData(80001, false, "failed SERVER_RESPONSE_UNKNOWN")]
+    [InlineData(99999, false, "failed SERVER_RESPONSE_PERMISSION_UNKNOWN")]
+    [InlineData(12345, false, "failed SERVER_RESPONSE_UNKNOWN")]
+    [InlineData(null, false, "failed SERVER_RESPONSE_UNKNOWN")]
+    public void Only_a_credited_receipt_finishes_the_store_purchase(int? code, bool confirmed, string result)
+    {
+        var store = Store();
+        var wrapper = Started(store);
+        wrapper.InitiatePurchase("diamond02");
+        var (receipt, reply) = Assert.Single(_channel.Sent);
+        Assert.Equal(2, receipt.purchaseId);
+        Assert.Equal(store.PendingPurchases[0].Receipt, receipt.payload);
+
+        reply(code is { } c ? Reply(c) : null);
+
+        Assert.Equal([result], _results);
+        Assert.Equal(confirmed ? 0 : 1, store.PendingPurchases.Count);
+        Assert.Equal(IAPManagerBase.STATUS.WAIT, wrapper.Status);
+    }
+
+    [Fact]
+    public void A_purchase_asked_for_while_one_runs_fails_without_disturbing_it()
+    {
+        var wrapper = Started(Store());
+        wrapper.InitiatePurchase("diamond01");
+        wrapper.InitiatePurchase("diamond02");
+        _channel.Sent[0].Reply(Reply(10000));
+
+        Assert.Equal(["failed ALREADY_RUNNING", "success 1 300/20"], _results);
+        Assert.Single(_channel.Sent);
+    }
+
+    [Fact]
+    public void A_reply_that_never_comes_frees_the_wrapper_and_the_purchase_is_sent_again_at_the_next_start()
+    {
+        var store = Store();
+        var wrapper = Started(store);
+        wrapper.InitiatePurchase("diamond02");
+        _now = IAPManager.ReceiptReplySeconds - 1;
+        wrapper.OnFrame();
+        Assert.Empty(_results);
+
+        _now = IAPManager.ReceiptReplySeconds;
+        wrapper.OnFrame();
+        Assert.Equal(["failed SERVER_RESPONSE_TIMEOUT"], _results);
+        Assert.Equal(IAPManagerBase.STATUS.WAIT, wrapper.Status);
+        wrapper.InitiatePurchase("diamond01");
+        Assert.Equal(2, _channel.Sent.Count);
+
+        var firstPayload = _channel.Sent[0].Receipt.payload;
+        _results.Clear();
+        Started(Store());
+        Assert.Equal([firstPayload, _channel.Sent[1].Receipt.payload], _channel.Sent.Skip(2).Select(s => s.Receipt.payload));
+        _channel.Sent[2].Reply(Reply(20000));
+        Assert.Equal(["success 2 300/20"], _results);
+        Assert.Single(Store().PendingPurchases);
+    }
+
+    [Fact]
+    public void A_handed_over_product_missing_from_the_catalogue_is_reported_and_kept_pending()
+    {
+        Started(Store()).InitiatePurchase("diamond02");
+
+        var restarted = Started(Store(), [Catalogue[0]]);
+
+        Assert.Single(_channel.Sent);
+        Assert.True(restarted.IsInitialized);
+        Assert.Single(Store().PendingPurchases);
+        Assert.Contains("diamond02", File.ReadAllText(Path.Combine(_folder, "crash.log")));
+    }
+
+    [Fact]
+    public void A_store_that_fails_to_start_reports_it_and_may_be_started_again()
+    {
+        var store = Store();
+        store.Faults.FailNextStart(StoreInitFailure.PurchasingUnavailable);
+        var wrapper = Started(store);
+        Assert.Equal((IAPManagerBase.INIT_STATE.FAILED, "init failed PURCHASING_UNAVAILABLE"), (wrapper.InitState, _results.Single()));
+
+        wrapper.Initialize(Catalogue);
+        Assert.True(wrapper.IsInitialized);
+    }
+}

@@ -1,0 +1,252 @@
+using QuorKaltrix.Api;
+using QuorKaltrix.Engine.Devices;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Server.Storage;
+
+namespace QuorKaltrix.Server.Tests;
+
+/// <summary>A clock the test moves by hand.</summary>
+public sealed class SteppedClock(DateTimeOffset start) : TimeProvider
+{
+    public DateTimeOffset Now { get; set; } = start;
+
+    public override DateTimeOffset GetUtcNow() => Now;
+}
+
+/// <summary>The paid-diamond calls against a server on a stepped clock: birth month, limits, pre-check and receipts credited once.</summary>
+public sealed class PurchaseApiTests : IAsyncLifetime
+{
+    // 2026-03-15 12:00 in Japan.
+    private static readonly DateTimeOffset Start = new(2026, 3, 15, 12, 0, 0, TimeSpan.FromHours(9));
+
+    private readonly SteppedClock _clock = new(Start);
+    private ServerHarness _harness = null!;
+    private SessionClient _device = null!;
+    private long _userId;
+    private byte[] _loginKey = [];
+
+    public async Task InitializeAsync()
+    {
+        _harness = await ServerHarness.StartAsync(_clock);
+        (_device, _userId, _loginKey) = await NewAccount();
+    }
+
+    public async Task DisposeAsync() => await _harness.DisposeAsync();
+
+    private async Task<(SessionClient Device, long UserId, byte[] LoginKey)> NewAccount()
+    {
+        var device = new SessionClient(_harness);
+        var (id, key) = await device.CreateAccountAsync();
+        await device.LoginAsync(id, key);
+        return (device, id, key);
+    }
+
+    private T Read<T>(Func<DbUnit, T> read)
+    {
+        using var db = _harness.Server.Context.Database.Begin();
+        return read(db);
+    }
+
+    private (int Free, int Pay) Wallet(long? userId = null) => Read(db => WalletStore.Diamonds(db, userId ?? _userId));
+
+    private Task<int> Limit() => _device.CallAsync<ReceivePurchaseGetLimit>("/purchase/getLimit", new SendPurchaseGetLimit()).ContinueWith(t => t.Result.limitPrice);
+
+    private async Task<bool> Register(int year, int month, SessionClient? device = null) =>
+        (await (device ?? _device).CallAsync<ReceivePurchaseSetBirthday>("/purchase/setBirthday", new SendPurchaseSetBirthday { year = year, month = month })).isSuccess;
+
+    private static string Receipt(string productId, string? transactionId = null, byte[]? key = null) =>
+        StoreReceipt.Create(new StoreReceiptPayload(transactionId ?? Guid.NewGuid().ToString("N"), productId, DateTimeOffset.UnixEpoch),
+            key ?? ServerHarness.StoreReceiptKey);
+
+    private Task<ReceiveIAPReceipt> Execute(int purchaseId, string payload, SessionClient? device = null) =>
+        (device ?? _device).CallAsync<ReceiveIAPReceipt>("/purchase/execute", new SendIAPReceipt { purchaseId = purchaseId, payload = payload });
+
+    private async Task<int[]> Check(params int[] ids)
+    {
+        var request = new SendIAPReceiptBeforeCheck();
+        foreach (var id in ids) request.AddPurchaseID(id);
+        return (await _device.CallAsync<ReceiveIAPReceiptBeforeCheck>("/purchase/executeCheck", request)).receiveCode!;
+    }
+
+    [Fact]
+    public async Task A_birth_month_is_stored_once_and_only_when_it_lies_between_1900_and_this_month()
+    {
+        Assert.Equal(-2, await Limit());
+        Assert.False(await Register(2026, 4));
+        Assert.False(await Register(1899, 12));
+        Assert.False(await Register(1990, 13));
+        Assert.False(await Register(1990, 0));
+        Assert.Equal(-2, await Limit());
+
+        Assert.True(await Register(2026, 3));
+        Assert.False(await Register(1990, 5));
+        Assert.Equal((2026, 3), Read(db => PurchaseStore.BirthMonth(db, _userId)));
+    }
+
+    [Theory]
+    [InlineData(1990, 5, -1)]
+    [InlineData(2006, 3, -1)]
+    [InlineData(2006, 4, 20000)]
+    [InlineData(2010, 3, 20000)]
+    [InlineData(2010, 4, 5000)]
+    public async Task The_monthly_limit_follows_the_age_in_japan(int year, int month, int limit)
+    {
+        Assert.True(await Register(year, month));
+        Assert.Equal(limit, await Limit());
+    }
+
+    [Fact]
+    public async Task Spending_lowers_the_limit_until_the_month_turns_in_japan_time()
+    {
+        await Register(2012, 1);
+        Assert.Equal(10000, (await Execute(2, Receipt("jp.quorkaltrix.android.diamond02"))).resultCode);
+        Assert.Equal(5000 - 480, await Limit());
+        Assert.Equal(new[] { 0, 80000, 80000 }, await Check(3, 5, 6));
+
+        _clock.Now = new DateTimeOffset(2026, 3, 31, 23, 59, 0, TimeSpan.FromHours(9));
+        Assert.Equal(5000 - 480, await Limit());
+        _clock.Now = new DateTimeOffset(2026, 4, 1, 0, 0, 0, TimeSpan.FromHours(9));
+        Assert.Equal(5000, await Limit());
+    }
+
+    [Fact]
+    public async Task The_pre_check_answers_each_id_in_order()
+    {
+        await Register(1990, 5);
+        Db(db => db.Execute("UPDATE users SET free_diamond = 999700, pay_diamond = 0 WHERE user_id = @id", ("@id", _userId)));
+
+        Assert.Equal(new[] { 0, 80001, 80001, 1, 0 }, await Check(1, 2, 6, 404, 1));
+    }
+
+    [Fact]
+    public async Task A_receipt_credits_its_product_once_whatever_is_resent()
+    {
+        await Register(1990, 5);
+        var before = Wallet();
+        var receipt = Receipt("jp.quorkaltrix.android.diamond02");
+
+        var first = await Execute(2, receipt);
+        Assert.Equal((10000, before.Pay + 300, before.Free + 20), (first.resultCode, first.payDiamond, first.freeDiamond));
+        Assert.StartsWith("[10000]\n", first.message);
+
+        var again = await Execute(2, receipt);
+        Assert.Equal((20000, first.payDiamond, first.freeDiamond), (again.resultCode, again.payDiamond, again.freeDiamond));
+        Assert.Equal((first.freeDiamond, first.payDiamond), Wallet());
+        Assert.Equal(480, Read(db => PurchaseStore.SpentInMonth(db, _userId, 202603)));
+    }
+
+    [Fact]
+    public async Task Refused_receipts_credit_nothing()
+    {
+        await Register(1990, 5);
+        var (other, _, _) = await NewAccount();
+        var theirs = Receipt("jp.quorkaltrix.android.diamond03");
+        Assert.Equal(10000, (await Execute(3, theirs, other)).resultCode);
+        var before = Wallet();
+        var signed = Receipt("jp.quorkaltrix.android.diamond02");
+        var body = signed[..signed.IndexOf('.')];
+
+        (string Payload, int PurchaseId, int Code)[] cases =
+        [
+            (Receipt("jp.quorkaltrix.android.diamond06", key: new byte[32]), 6, 40000),
+            (theirs, 3, 40000),
+            (Receipt("jp.quorkaltrix.android.diamond02"), 6, 40001),
+            (Receipt("jp.quorkaltrix.android.diamond02"), 404, 40001),
+            ("", 2, 40002),
+            ("not a receipt", 2, 40002),
+            (body + "." + new string('0', 64), 2, 40000),
+            (signed + new string('a', 4096), 2, 40002),
+        ];
+        foreach (var (payload, purchaseId, code) in cases)
+        {
+            var reply = await Execute(purchaseId, payload);
+            Assert.Equal((code, before.Pay, before.Free), (reply.resultCode, reply.payDiamond, reply.freeDiamond));
+        }
+        Assert.Equal(before, Wallet());
+        Assert.Equal(0, Read(db => PurchaseStore.SpentInMonth(db, _userId, 202603)));
+    }
+
+    [Fact]
+    public async Task The_same_receipt_sent_twice_at_once_credits_once()
+    {
+        await Register(1990, 5);
+        var before = Wallet();
+        var receipt = Receipt("jp.quorkaltrix.android.diamond05");
+        var second = new SessionClient(_harness);
+        await second.LoginAsync(_userId, _loginKey);
+
+        var replies = await Task.WhenAll(Execute(5, receipt), Execute(5, receipt, second));
+
+        Assert.Equal([10000, 20000], replies.Select(r => r.resultCode).Order());
+        Assert.Equal((before.Free + 500, before.Pay + 2500), Wallet());
+    }
+
+    [Fact]
+    public async Task With_purchasing_off_receipts_wait_and_the_status_carries_the_settings_text()
+    {
+        var settings = _harness.Server.Context.Purchases;
+        _harness.Server.Context.Purchases = settings with { PurchasingEnabled = false };
+        var before = Wallet();
+
+        var status = await _device.CallAsync<ReceivePurchaseGetStatus>("/purchase/getStatus", new SendPurchaseGetStatus());
+        var reply = await Execute(2, Receipt("jp.quorkaltrix.android.diamond02"));
+
+        Assert.Equal((false, settings.StoppedMessage), (status.isEnable, status.message));
+        Assert.Equal((30000, "[30000]\n" + settings.StoppedMessage), (reply.resultCode, reply.message));
+        Assert.Equal(before, Wallet());
+    }
+
+    [Fact]
+    public async Task The_daily_pack_gives_30_paid_at_once_then_one_present_a_server_day_for_30_days()
+    {
+        await Register(1990, 5);
+        var before = Wallet();
+        var reply = await Execute(7, Receipt("jp.quorkaltrix.android.diamond07"));
+        Assert.Equal((10000, before.Pay + 30, before.Free), (reply.resultCode, reply.payDiamond, reply.freeDiamond));
+        Assert.Equal(1, DailyPresents());
+
+        for (var day = 1; day <= 31; day++)
+        {
+            // The clock stands on pack day `day`: the pack runs on days 1 to 30.
+            Assert.Equal(day <= 30 ? 0 : 1, await Stock(2));
+            Assert.Equal(new[] { day <= 30 ? 1 : 0 }, await Check(7));
+            _clock.Now = Start.AddDays(day);
+            await _device.CallAsync<ReceiveMainMypage>("/main/mypage", new SendMainMypage());
+            Assert.Equal(Math.Min(day + 1, 30), DailyPresents());
+        }
+        Assert.Equal(30, Read(db => PresentBoxStore.Waiting(db, _userId)).Count(p => p is (KindParam.Category.Diamond, 1, 20)));
+    }
+
+    [Fact]
+    public async Task The_pack_list_shows_packs_in_their_window_with_the_stock_left_by_the_day_rules()
+    {
+        Db(db => db.Execute("UPDATE users SET free_diamond = 5000, pay_diamond = 5000 WHERE user_id = @id", ("@id", _userId)));
+        // 2026-03-15 is a Sunday in Japan: the Sunday pack 4 is on sale, pack 5 ends before 2029.
+        Assert.Equal([(1, 1), (2, 1), (3, 1), (4, 1), (5, 3), (6, 0)], await List());
+
+        foreach (var id in new[] { 1, 3, 4, 5 }) await _device.CallAsync<ReceiveShopBuy>("/shop/buy", new SendShopBuy { id = id });
+        Assert.Equal([(1, 0), (2, 1), (3, 0), (4, 0), (5, 2), (6, 0)], await List());
+
+        _clock.Now = Start.AddDays(1);
+        Assert.Equal([(1, 0), (2, 1), (3, 1), (5, 2), (6, 0)], await List());
+        _clock.Now = Start.AddDays(7);
+        Assert.Equal([(1, 0), (2, 1), (3, 1), (4, 1), (5, 2), (6, 0)], await List());
+        _clock.Now = DateTimeOffset.FromUnixTimeSeconds(1861920000);
+        Assert.DoesNotContain(await List(), entry => entry.Id == 5);
+    }
+
+    private async Task<List<(int Id, int Num)>> List() =>
+        [.. (await _device.CallAsync<ReceiveShopList>("/shop/list", new SendShopList())).shopParamList.Select(p => (p.id, p.num))];
+
+    private async Task<int> Stock(int packId) => (await List()).Single(p => p.Id == packId).Num;
+
+    private int DailyPresents() => Read(db => Convert.ToInt32(db.Scalar(
+        "SELECT count(*) FROM user_presents WHERE user_id = @id AND kind = @k AND count = 20", ("@id", _userId), ("@k", (int)KindParam.Category.Diamond))));
+
+    private void Db(Action<DbUnit> work)
+    {
+        using var db = _harness.Server.Context.Database.Begin();
+        work(db);
+        db.Commit();
+    }
+}

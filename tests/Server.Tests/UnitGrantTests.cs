@@ -1,0 +1,41 @@
+using QuorKaltrix.Server.Storage;
+
+namespace QuorKaltrix.Server.Tests;
+
+/// <summary>What receiving a unit again gives: a limit break up to the cap, then a medal with a technic point up to the cap, then an orb.</summary>
+public sealed class UnitGrantTests : LoggedInServerTests
+{
+    // Unit 2 is an R unit the account starts with: limit cap 4, technic cap 30; item 7 is the R technic orb.
+    private const int OwnedR = 2;
+    private const int ROrb = 7;
+
+    [Theory]
+    [InlineData(0, 0, 1, 0, 1, 0, 0, 0)]
+    [InlineData(3, 5, 4, 5, 1, 0, 0, 0)]
+    [InlineData(4, 0, 4, 1, 0, 1, 1, 0)]
+    [InlineData(4, 29, 4, 30, 0, 1, 1, 0)]
+    [InlineData(4, 30, 4, 30, 0, 0, 1, 1)]
+    public void A_unit_received_again_grows_by_its_rarity_caps(int limit, int technic, int limitAfter, int technicAfter, int addLimit, int addTechnic, int medals, int orbs)
+    {
+        Db(db => db.Execute("UPDATE user_units SET limit_break = @l, technic = @t WHERE user_id = @id AND unique_id = @u", ("@l", limit), ("@t", technic), ("@id", UserId), ("@u", OwnedR)));
+        var orbsBefore = Db(db => GoodsStore.ItemCount(db, UserId, ROrb));
+
+        var grant = Db(db => GoodsStore.GrantUnit(db, Harness.Server.Context.MasterTables, UserId, OwnedR, 0));
+
+        Assert.False(grant.IsNew);
+        Assert.Equal((addLimit, addTechnic, medals, orbs), (grant.AddLimit, grant.AddTechnic, grant.AddMedal, grant.TechnicOverflow));
+        Assert.Equal((limitAfter, technicAfter), Db(db => db.Rows("SELECT limit_break, technic FROM user_units WHERE user_id = @id AND unique_id = @u",
+            r => (r.GetInt32(0), r.GetInt32(1)), ("@id", UserId), ("@u", OwnedR)).Single()));
+        Assert.Equal(orbsBefore + orbs, Db(db => GoodsStore.ItemCount(db, UserId, ROrb)));
+        Assert.Equal(medals + orbs, grant.Items.Sum(i => i.Count));
+    }
+
+    [Fact]
+    public void A_unit_not_owned_arrives_new_with_nothing_else()
+    {
+        var grant = Db(db => GoodsStore.GrantUnit(db, Harness.Server.Context.MasterTables, UserId, 1, 0));
+
+        Assert.Equal((true, 0, 0, 0, 0), (grant.IsNew, grant.AddLimit, grant.AddTechnic, grant.AddMedal, grant.TechnicOverflow));
+        Assert.Empty(grant.Items);
+    }
+}
