@@ -9,8 +9,8 @@ public static class SessionStore
 {
     public const string CookieName = "SID";
 
-    /// <summary>How long a session that never logged in is kept.</summary>
-    private const long AnonymousKeepSeconds = 24 * 60 * 60;
+    /// <summary>How long a session is kept that never logged in or that another session of its account followed.</summary>
+    private const long KeepSeconds = 24 * 60 * 60;
 
     public static ServerSession Create(DbUnit db, long? userId, long now)
     {
@@ -43,19 +43,20 @@ public static class SessionStore
         ("@id", session.Id), ("@user", session.UserId), ("@phase", (long)session.PhaseId), ("@pending", session.PendingTransferUser));
 
     /// <summary>
-    /// Ends the account's other sessions once <paramref name="current"/> has logged into it: a device opens a
-    /// session each time it starts, so the earlier ones are over (and a device the account moved away from is out).
+    /// Ends the account's other sessions opened a day ago or more once <paramref name="current"/> has logged into
+    /// it: a device opens a session each time it starts, so those are over, while sessions of today stay usable.
     /// </summary>
-    public static void EndOtherSessions(DbUnit db, long userId, string current)
+    public static void EndStaleSessions(DbUnit db, long userId, string current, long now)
     {
-        db.Execute("DELETE FROM replays WHERE session_id IN (SELECT session_id FROM sessions WHERE user_id = @user AND session_id <> @id)",
-            ("@user", userId), ("@id", current));
-        db.Execute("DELETE FROM sessions WHERE user_id = @user AND session_id <> @id", ("@user", userId), ("@id", current));
+        const string Stale = "user_id = @user AND session_id <> @id AND created_at < @old";
+        db.Execute($"DELETE FROM replays WHERE session_id IN (SELECT session_id FROM sessions WHERE {Stale})",
+            ("@user", userId), ("@id", current), ("@old", now - KeepSeconds));
+        db.Execute($"DELETE FROM sessions WHERE {Stale}", ("@user", userId), ("@id", current), ("@old", now - KeepSeconds));
     }
 
     /// <summary>Sessions opened a day ago or more that never logged in are over.</summary>
     private static void TrimAnonymous(DbUnit db, long now) =>
-        db.Execute("DELETE FROM sessions WHERE created_at < @old AND user_id IS NULL", ("@old", now - AnonymousKeepSeconds));
+        db.Execute("DELETE FROM sessions WHERE created_at < @old AND user_id IS NULL", ("@old", now - KeepSeconds));
 
     /// <summary>The cookie as the client sends it back: name and value, without attributes.</summary>
     public static string CookieValue(ServerSession session) => $"{CookieName}={session.Id}";
