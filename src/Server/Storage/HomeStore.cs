@@ -56,17 +56,4 @@ public static class HomeStore
             ON CONFLICT (user_id) DO UPDATE SET event_push = @e, raid_push = @r, invite_push = @i
             """,
             ("@id", userId), ("@e", eventPush ? 1 : 0), ("@r", raidPush ? 1 : 0), ("@i", invitePush ? 1 : 0));
-
-    /// <summary>Adds to a counter, which stops at the largest count a client can hold rather than running past it.</summary>
-    public static void AddAchievementCount(DbUnit db, long userId, int requestType, int add) =>
-        db.Execute(
-            """
-            INSERT INTO user_achievement_counters (user_id, request_type, count) VALUES (@id, @t, @c)
-            ON CONFLICT (user_id, request_type) DO UPDATE SET count = MIN(count + @c, @max)
-            """,
-            ("@id", userId), ("@t", requestType), ("@c", add), ("@max", int.MaxValue));
-
-    public static long AchievementCount(DbUnit db, long userId, int requestType) =>
-        Convert.ToInt64(db.Scalar("SELECT count FROM user_achievement_counters WHERE user_id = @id AND request_type = @t",
-            ("@id", userId), ("@t", requestType)) ?? 0L);
 }
