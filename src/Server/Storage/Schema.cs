@@ -33,6 +33,8 @@ internal static class Schema
             phase_id INTEGER NOT NULL,
             pending_transfer_user INTEGER NULL,
             created_at INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS sessions_by_user ON sessions (user_id);
+        CREATE INDEX IF NOT EXISTS sessions_by_age ON sessions (created_at);
 
         CREATE TABLE IF NOT EXISTS replays (
             body_hash BLOB PRIMARY KEY,
@@ -229,10 +231,10 @@ internal static class Schema
             push_id INTEGER NOT NULL,
             updated_at INTEGER NOT NULL);
 
-        CREATE TABLE IF NOT EXISTS transfer_failures (
-            user_id INTEGER NOT NULL,
+        CREATE TABLE IF NOT EXISTS transfer_caller_failures (
+            caller TEXT NOT NULL,
             failed_at INTEGER NOT NULL);
-        CREATE INDEX IF NOT EXISTS transfer_failures_by_user ON transfer_failures (user_id, failed_at);
+        CREATE INDEX IF NOT EXISTS transfer_caller_failures_by_caller ON transfer_caller_failures (caller, failed_at);
 
         CREATE TABLE IF NOT EXISTS inquiries (
             inquiry_id INTEGER PRIMARY KEY,
@@ -264,6 +266,10 @@ internal static class Schema
             continues INTEGER NOT NULL DEFAULT 0,
             closed INTEGER NOT NULL DEFAULT 0,
             result INTEGER NULL);
+
+        CREATE TABLE IF NOT EXISTS quest_session_charges (
+            user_id INTEGER PRIMARY KEY REFERENCES users (user_id),
+            cost_ap INTEGER NOT NULL);
 
         CREATE TABLE IF NOT EXISTS coop_sessions (
             session_id INTEGER PRIMARY KEY AUTOINCREMENT,
