@@ -69,7 +69,7 @@ public sealed class MainUnitHome : BasePage
 
     private IEnumerator CoBackground()
     {
-        if (Manager?.Background is not { } background) yield break;
+        if (!PictureWait.CanLoad || Manager?.Background is not { } background) yield break;
         var done = false;
         background.SetCrossFade(BG, _ => done = true);
         var limit = Time.RealtimeSinceStartup + PictureWaitSeconds;

@@ -35,6 +35,19 @@ public sealed class MainPictureBook : BasePageStagind
     public PictureBookType typePictureBook = PictureBookType.UNIT;
     public readonly float[] positions = new float[3];
 
+    /// <summary>Where the page asks for the book; tests put a stand-in here.</summary>
+    public static Action<Action<ReceiveBookList?>> BookSource { get; set; } = RequestBook;
+
+    private static void RequestBook(Action<ReceiveBookList?> answer)
+    {
+        var network = Share.get().network;
+        network.Connect(Network.ConnectID.BOOK_LIST, new SendBookList(), p =>
+        {
+            network.Indicator(false);
+            answer(p.custom.obj as ReceiveBookList);
+        });
+    }
+
     public List<PictureBookUnitParam> listUnitPictureBook = [];
     public List<PictureBookSummonParam> listSummonPictureBook = [];
     public List<PictureBookEquipParam> listEquipPictureBook = [];
@@ -88,12 +101,7 @@ public sealed class MainPictureBook : BasePageStagind
             count = true;
         });
         ReceiveBookList? reply = null;
-        var network = Share.get().network;
-        network.Connect(Network.ConnectID.BOOK_LIST, new SendBookList(), p =>
-        {
-            network.Indicator(false);
-            reply = p.custom.obj as ReceiveBookList;
-        });
+        BookSource(r => reply = r);
         var ok = false;
         yield return SharedWaits.CoWait(() => unit && summon && item && count, r => ok = r);
         if (!ok || windowUnitDetail is null || windowSummonDetail is null)

@@ -71,7 +71,7 @@ public sealed class MainEvolTree : BasePage
     {
         animLayer?.Play("Layer@Hide", null);
         var background = false;
-        if (Manager?.Background is { } bg) bg.Set(Background, _ => background = true);
+        if (PictureWait.CanLoad && Manager?.Background is { } bg) bg.Set(Background, _ => background = true);
         else background = true;
         while (!background) yield return null;
         if (!isOnce)
