@@ -16,3 +16,5 @@ INSERT OR IGNORE INTO user_picture_book (user_id, kind, master_id, first_time)
     SELECT user_id, 1, m.id, created_at FROM users,
         (SELECT 2 AS id UNION SELECT 7 UNION SELECT 8 UNION SELECT 9 UNION SELECT 11 UNION SELECT 12
          UNION SELECT 3 UNION SELECT 4 UNION SELECT 6 UNION SELECT 25) m;
+-- A birth month on record: the diamond purchase the shortage offers opens on its products, not on the age check.
+INSERT OR IGNORE INTO user_birth_months (user_id, year, month) SELECT user_id, 1990, 5 FROM users;
