@@ -25,6 +25,7 @@ public static class PageTemplates
         [SubPage.QuestResult] = Result.ResultTemplates.BuildPage,
         [SubPage.ExpeditionHome] = Expedition.ExpeditionTemplates.BuildPage,
         [SubPage.ShopHome] = Shop.ShopTemplates.BuildPage,
+        [SubPage.ExchangePage] = Shop.ExchangeTemplates.BuildPage,
         [SubPage.GachaHome] = Gacha.GachaTemplates.BuildPage,
         [SubPage.HelpHistory] = Gacha.GachaTemplates.BuildHistoryPage,
         [SubPage.HelpHome] = Gacha.HistoryLink.BuildHelpHome,
