@@ -27,3 +27,25 @@ public class ExchangeRuleTests
     public void A_refusal_names_the_stock_or_the_currency(long held, int price, int remaining, int num, Response expected) =>
         Assert.Equal(expected, ExchangeRule.Refusal(held, price, remaining, num));
 }
+
+/// <summary>The texts of the exchange rows: the period's end in Japan time and the countdown, red under an hour.</summary>
+public class ExchangeRowTextTests
+{
+    [Theory]
+    [InlineData(0L, "交換期間：無期限")]
+    [InlineData(1893456000L, "交換期間：1月1日 09:00まで")]
+    [InlineData(1773539100L, "交換期間：3月15日 10:45まで")]
+    public void The_period_reads_the_end_in_Japan_time_or_unlimited(long timeEnd, string expected) =>
+        Assert.Equal(expected, ExchangeRows.Period(timeEnd));
+
+    [Theory]
+    [InlineData(3599, "あと59分", true)]
+    [InlineData(3600, "あと1時間", false)]
+    [InlineData(90000, "あと1日", false)]
+    [InlineData(700000, "あと1週間", false)]
+    public void The_countdown_is_red_under_an_hour(int seconds, string text, bool urgent) =>
+        Assert.Equal((text, urgent), ExchangeRows.Countdown(seconds));
+
+    [Fact]
+    public void An_event_without_a_countdown_shows_none() => Assert.Null(ExchangeRows.Countdown(-1));
+}
