@@ -11,6 +11,7 @@ using QuorKaltrix.Player;
 using QuorKaltrix.Result;
 using QuorKaltrix.Title;
 using QuorKaltrix.UI;
+using QuorKaltrix.Unit;
 
 namespace QuorKaltrix.Expedition;
 

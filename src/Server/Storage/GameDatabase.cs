@@ -49,7 +49,7 @@ public sealed class GameDatabase
         }.ToString();
         _checkpointer = new WalCheckpointer(path);
         using var schema = Begin();
-        schema.Run(Schema.Script);
+        Schema.Apply(schema);
         schema.Commit();
         _ = Task.Run(WriteLoopAsync);
     }

@@ -3,6 +3,29 @@ namespace QuorKaltrix.Server.Storage;
 /// <summary>The tables of the player state. Later API areas add their own tables next to these.</summary>
 internal static class Schema
 {
+    /// <summary>Columns added to tables after their first release: a database made before gets them with their defaults.</summary>
+    private static readonly (string Table, string Column, string Definition)[] AddedColumns =
+    [
+        ("user_picture_book", "best_lv", "INTEGER NOT NULL DEFAULT 0"),
+        ("user_picture_book", "best_technic", "INTEGER NOT NULL DEFAULT 0"),
+        ("user_picture_book", "best_skill_lv", "INTEGER NOT NULL DEFAULT 0"),
+        ("user_picture_book", "best_ability_lv", "INTEGER NOT NULL DEFAULT 0"),
+        ("user_picture_book", "best_arousal", "INTEGER NOT NULL DEFAULT 0"),
+        ("user_presents", "title", "TEXT NOT NULL DEFAULT ''"),
+        ("user_presents", "deadline", "INTEGER NOT NULL DEFAULT 0"),
+    ];
+
+    /// <summary>Creates the tables, then adds the columns an older database lacks.</summary>
+    public static void Apply(DbUnit db)
+    {
+        db.Run(Script);
+        foreach (var (table, column, definition) in AddedColumns)
+        {
+            var present = db.Scalar($"SELECT 1 FROM pragma_table_info('{table}') WHERE name = @c", ("@c", column)) is not null;
+            if (!present) db.Run($"ALTER TABLE {table} ADD COLUMN {column} {definition}");
+        }
+    }
+
     public const string Script = """
         CREATE TABLE IF NOT EXISTS sessions (
             session_id TEXT PRIMARY KEY,
@@ -63,12 +86,18 @@ internal static class Schema
             evoltree_acquired INTEGER NOT NULL DEFAULT 0,
             get_time INTEGER NOT NULL,
             PRIMARY KEY (user_id, unique_id));
+        CREATE UNIQUE INDEX IF NOT EXISTS user_units_one_per_master ON user_units (user_id, master_id);
 
         CREATE TABLE IF NOT EXISTS user_picture_book (
             user_id INTEGER NOT NULL REFERENCES users (user_id),
             kind INTEGER NOT NULL,
             master_id INTEGER NOT NULL,
             first_time INTEGER NOT NULL,
+            best_lv INTEGER NOT NULL DEFAULT 0,
+            best_technic INTEGER NOT NULL DEFAULT 0,
+            best_skill_lv INTEGER NOT NULL DEFAULT 0,
+            best_ability_lv INTEGER NOT NULL DEFAULT 0,
+            best_arousal INTEGER NOT NULL DEFAULT 0,
             PRIMARY KEY (user_id, kind, master_id));
 
         CREATE TABLE IF NOT EXISTS user_presents (
@@ -79,8 +108,30 @@ internal static class Schema
             count INTEGER NOT NULL,
             message TEXT NOT NULL,
             created_at INTEGER NOT NULL,
-            received_at INTEGER NULL);
+            received_at INTEGER NULL,
+            title TEXT NOT NULL DEFAULT '',
+            deadline INTEGER NOT NULL DEFAULT 0);
         CREATE INDEX IF NOT EXISTS user_presents_by_user ON user_presents (user_id);
+
+        CREATE TABLE IF NOT EXISTS user_mission_counters (
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            counter TEXT NOT NULL,
+            total INTEGER NOT NULL,
+            day INTEGER NOT NULL,
+            today INTEGER NOT NULL,
+            PRIMARY KEY (user_id, counter));
+
+        CREATE TABLE IF NOT EXISTS user_mission_claims (
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            mission_id INTEGER NOT NULL,
+            day INTEGER NOT NULL,
+            claimed_at INTEGER NOT NULL,
+            PRIMARY KEY (user_id, mission_id, day));
+
+        CREATE TABLE IF NOT EXISTS user_battle_reports (
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            started_at INTEGER NOT NULL,
+            PRIMARY KEY (user_id, started_at));
 
         CREATE TABLE IF NOT EXISTS user_shop_purchases (
             user_id INTEGER NOT NULL REFERENCES users (user_id),
@@ -196,12 +247,6 @@ internal static class Schema
             event_push INTEGER NOT NULL,
             raid_push INTEGER NOT NULL,
             invite_push INTEGER NOT NULL);
-
-        CREATE TABLE IF NOT EXISTS user_achievement_counters (
-            user_id INTEGER NOT NULL REFERENCES users (user_id),
-            request_type INTEGER NOT NULL,
-            count INTEGER NOT NULL,
-            PRIMARY KEY (user_id, request_type));
 
         CREATE TABLE IF NOT EXISTS quest_sessions (
             user_id INTEGER PRIMARY KEY REFERENCES users (user_id),

@@ -6,6 +6,7 @@ using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
 using QuorKaltrix.UI;
+using QuorKaltrix.Unit;
 
 namespace QuorKaltrix.Result;
 
@@ -65,7 +66,7 @@ public sealed partial class QuestResult : BasePageStagind
     {
         var share = Share.get();
         var save = share.saveQB;
-        if (!Utils.IsTutorialQuestPart()) yield return AchievementNotify.CoSendBattleData();
+        if (!Utils.IsTutorialQuestPart()) yield return Share.get().achievementNotify.CoSendBattleData();
         epilogueId = string.Empty;
         flagEpilogue = false;
         if (!save.isHard && MasterTables.Current.GetQuestListDataTable().TryGetValue(save.questId, out var quest))

@@ -6,6 +6,7 @@ using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
 using QuorKaltrix.UI;
+using QuorKaltrix.Unit;
 
 namespace QuorKaltrix.Result;
 
@@ -249,8 +250,8 @@ public sealed class ResultBooty : BaseResultContent
         Action closed = () => stateStaging = StagingState.EXIT;
         Action? open = drop.typeDrop switch
         {
-            KindParam.Category.Unit when winUnit is not null => () => winUnit.OpenNotHaveUnitDetailWindow(id, closed),
-            KindParam.Category.Summon when winSummon is not null => () => winSummon.OpenNotHaveSummonDetailWindow(id, manager, 0, closed),
+            KindParam.Category.Unit when winUnit is not null => () => winUnit.OpenNotHaveUnitDetailWindow(id, _ => closed()),
+            KindParam.Category.Summon when winSummon is not null => () => winSummon.OpenNotHaveSummonDetailWindow(id, manager, 0, () => closed()),
             KindParam.Category.Weapon when winItem is not null => () => winItem.OpenNotHaveWeaponWindow(id, manager, closed),
             KindParam.Category.Accessory when winItem is not null => () => winItem.OpenNotHaveAccessoryWindow(id, manager, closed),
             KindParam.Category.Material when winItem is not null => () => winItem.OpenNotHaveMaterialWindow(id, manager, closed),

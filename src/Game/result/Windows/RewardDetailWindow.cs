@@ -34,33 +34,21 @@ public abstract class RewardDetailWindow : ResultPopup
     protected override void Closed() => RewardIcons.Release(Pool, ref _iconChara, ref _iconItem);
 }
 
-/// <summary>The detail of a unit: rarity, element, job, base strength and its profile.</summary>
-public sealed class UnitDetailWindow : RewardDetailWindow
-{
-    public IEnumerator CoInit(MainManager? manager)
-    {
-        managerMain = manager;
-        yield break;
-    }
-
-    public void OpenNotHaveUnitDetailWindow(int masterId, Action? onClose) =>
-        OpenDetail(KindParam.Category.Unit, masterId, ResultNames.Of(KindParam.Category.Unit, masterId), null, onClose);
-}
-
-/// <summary>The detail of a summon beast: rarity, element, its skill and its treaty; the arousal step follows the name.</summary>
-public sealed class SummonDetailWindow : RewardDetailWindow
-{
-    public void OpenNotHaveSummonDetailWindow(int masterId, MainManager? manager, int arousal, Action? onClose)
-    {
-        var name = ResultNames.Of(KindParam.Category.Summon, masterId);
-        OpenDetail(KindParam.Category.Summon, masterId, arousal > 0 ? $"{name} +{arousal}" : name, manager, onClose);
-    }
-}
-
 /// <summary>The detail of a weapon, accessory, material or item.</summary>
 public sealed class ItemDetailWindow : RewardDetailWindow
 {
-    public void OpenNotHaveWeaponWindow(int masterId, MainManager? manager, Action? onClose) => Open(KindParam.Category.Weapon, masterId, manager, onClose);
+    /// <summary>A weapon's kaltrix skill; hidden for every other kind of goods.</summary>
+    public Unit.MainKaltrixWindow? kaltrixWindow;
+
+    public void OpenNotHaveWeaponWindow(int masterId, MainManager? manager, Action? onClose)
+    {
+        Open(KindParam.Category.Weapon, masterId, manager, onClose);
+        var weapon = new Equip.Weapon();
+        Player.Utils.SetParamWeapon(weapon, masterId, 0, 0);
+        var known = Player.MasterTables.Current.GetKaltrixSkillDataTable().ContainsKey(weapon.kaltrixMId);
+        kaltrixWindow?.GameObject.SetActive(known);
+        if (known) kaltrixWindow?.SetUI(weapon.kaltrixMId, managerMain?.main?.atlasAccessor);
+    }
 
     public void OpenNotHaveAccessoryWindow(int masterId, MainManager? manager, Action? onClose) => Open(KindParam.Category.Accessory, masterId, manager, onClose);
 
@@ -68,6 +56,9 @@ public sealed class ItemDetailWindow : RewardDetailWindow
 
     public void OpenNotHaveItemWindow(int masterId, MainManager? manager, Action? onClose) => Open(KindParam.Category.Item, masterId, manager, onClose);
 
-    private void Open(KindParam.Category kind, int masterId, MainManager? manager, Action? onClose) =>
+    private void Open(KindParam.Category kind, int masterId, MainManager? manager, Action? onClose)
+    {
+        kaltrixWindow?.GameObject.SetActive(false);
         OpenDetail(kind, masterId, ResultNames.Of(kind, masterId), manager, onClose);
+    }
 }

@@ -1,0 +1,241 @@
+using System.Numerics;
+using QuorKaltrix.Assets;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Unit;
+
+/// <summary>
+/// The five-column grid of character icons on the recycling list that the unit and summon pages share.
+/// The page tells the grid how many entries it shows, how to draw one into a cell's pooled icon and what a
+/// tap and a long press on it do; rows are ceil(entries / 5) and cells past the end are hidden.
+/// </summary>
+public sealed class CharaGrid : Component
+{
+    public const int COLUMN_COUNT = 5;
+    public const float ROW_HEIGHT = 124f;
+
+    public InfiniteContent? infinite;
+
+    /// <summary>The number of entries shown.</summary>
+    public Func<int> count = () => 0;
+
+    /// <summary>Draws entry i into the cell: its unit or summon icon, or whatever the page puts there.</summary>
+    public Action<int, CharaGridCell>? draw;
+
+    public Action<int>? onClick;
+    public Action<int>? onPress;
+
+    /// <summary>The pool the cells take their icons from.</summary>
+    public MainPoolManager? pool;
+
+    public static int RowCount(int entries) => entries <= 0 ? 1 : (entries - 1) / COLUMN_COUNT + 1;
+
+    public System.Collections.IEnumerator CoInit()
+    {
+        if (infinite is null) yield break;
+        if (!infinite.IsInited) yield return infinite.CoInit(0, 0f, false, false);
+        yield return new WaitUntil(() => infinite.IsNodeInit());
+    }
+
+    /// <summary>Sets the row count for the shown entries; a position of −1 keeps the scroll position.</summary>
+    public void UpdateContentItemCount(int entries, float pos)
+    {
+        if (infinite is null) return;
+        if (pos != -1f) infinite.SetScrollPosition(pos);
+        infinite.SetItemCount(RowCount(entries));
+    }
+
+    public float ScrollPosition => infinite?.GetScrollPosition() ?? 0f;
+
+    /// <summary>Redraws the rows in view, as after a change of the shown records.</summary>
+    public void Redraw() => infinite?.UpdateItem();
+
+    public IEnumerable<CharaGridCell> Cells => GameObject.GetComponentsInChildren<CharaGridCell>(true);
+
+    /// <summary>The cell that shows entry <paramref name="index"/>, when it is in view.</summary>
+    public CharaGridCell? CellOf(int index) => Cells.FirstOrDefault(c => c.index == index && c.rootIcon is { ActiveSelf: true });
+
+    public static (CharaGrid Grid, RectTransform View) Build(RectTransform parent, Vector2 size, Vector2 position)
+    {
+        var rows = (int)MathF.Ceiling(size.Y / ROW_HEIGHT) + 2;
+        var (list, content) = UIBuild.VerticalList(parent, size, position, rows);
+        var grid = content.GameObject.AddComponent<CharaGrid>();
+        grid.infinite = list;
+        list.itemBase = CharaGridRow.Build(content, grid, size.X);
+        return (grid, (RectTransform)content.Transform.Parent!);
+    }
+}
+
+/// <summary>One row of five cells; it receives the index of its first entry.</summary>
+public sealed class CharaGridRow : InfiniteScrollItemBase
+{
+    public CharaGrid? grid;
+    public CharaGridCell[] childList = [];
+
+    public override void Init(int count)
+    {
+        base.Init(count);
+        FinishInit();
+        UpdateItem(count);
+    }
+
+    public override int GetChildCount() => CharaGrid.COLUMN_COUNT;
+
+    public override void UpdateItem(int count)
+    {
+        base.UpdateItem(count);
+        if (grid is null) return;
+        var shown = grid.count();
+        for (var i = 0; i < childList.Length; i++)
+        {
+            var index = count + i;
+            childList[i].Show(count >= 0 && index < shown ? index : -1, grid);
+        }
+    }
+
+    public static CharaGridRow Build(RectTransform content, CharaGrid grid, float width)
+    {
+        var rect = UIBuild.Node("Row", content, new Vector2(width, CharaGrid.ROW_HEIGHT));
+        (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        var row = rect.GameObject.AddComponent<CharaGridRow>();
+        row.grid = grid;
+        row.childList = Enumerable.Range(0, CharaGrid.COLUMN_COUNT).Select(i => CharaGridCell.Build(rect, i)).ToArray();
+        return row;
+    }
+}
+
+/// <summary>
+/// One cell: the holder of its pooled icon, shown with the cell, its tap and long-press button, and a cover with a
+/// number over it for entries that are not shown (the picture book's entries not yet released).
+/// </summary>
+public sealed class CharaGridCell : Component
+{
+    public GameObject? rootIcon;
+    public ButtonEx? button;
+    public CharaIcon? iconChara;
+    public ItemIcon? iconItem;
+    public GameObject? cover;
+    public Text? textNumber;
+    public int index = -1;
+
+    private CharaGrid? grid;
+    private bool isOnce;
+
+    public void Show(int entry, CharaGrid owner)
+    {
+        grid = owner;
+        BindOnce();
+        index = entry;
+        if (rootIcon is null) return;
+        rootIcon.SetActive(entry >= 0);
+        button?.GameObject.SetActive(entry >= 0);
+        if (entry < 0) return;
+        owner.draw?.Invoke(entry, this);
+    }
+
+    /// <summary>The cell's character icon, shown, with the item icon and the cover hidden.</summary>
+    public CharaIcon? ShowChara()
+    {
+        SetCover(null, false);
+        iconItem?.GameObject.SetActive(false);
+        iconChara = Keep(iconChara);
+        iconChara?.GameObject.SetActive(true);
+        return iconChara;
+    }
+
+    /// <summary>The cell's item icon, shown, with the character icon and the cover hidden.</summary>
+    public ItemIcon? ShowItem()
+    {
+        SetCover(null, false);
+        iconChara?.GameObject.SetActive(false);
+        iconItem = Keep(iconItem);
+        iconItem?.GameObject.SetActive(true);
+        return iconItem;
+    }
+
+    /// <summary>No icon: only the cover, when asked for, with its number.</summary>
+    public void ShowCover(string number)
+    {
+        iconChara?.GameObject.SetActive(false);
+        iconItem?.GameObject.SetActive(false);
+        SetCover(number, true);
+    }
+
+    /// <summary>The number over the cell; with the cover or, without it, as a small label over the icon.</summary>
+    public void SetCover(string? number, bool covered)
+    {
+        cover?.SetActive(covered);
+        if (textNumber is null) return;
+        textNumber.GameObject.SetActive(number is not null);
+        if (number is not null) textNumber.Value = number;
+    }
+
+    /// <summary>Keeps an icon while it is still under the holder, else takes one from the pool.</summary>
+    private T? Keep<T>(T? icon) where T : MainPoolElementBase
+    {
+        if (icon is not null && icon.Transform.Parent == rootIcon?.Transform) return icon;
+        var taken = grid?.pool?.Get<T>();
+        if (taken is null || rootIcon is null) return taken;
+        taken.Transform.SetParent(rootIcon.Transform, worldPositionStays: false);
+        taken.Transform.LocalPosition = Vector3.Zero;
+        taken.Transform.LocalScale = Vector3.One;
+        return taken;
+    }
+
+    /// <summary>A copied cell binds its own button: listeners bound in the template would call the template's cell.</summary>
+    private void BindOnce()
+    {
+        if (isOnce || button is null) return;
+        isOnce = true;
+        button.IsUsePress = true;
+        button.onClickEvent.RemoveAllListeners();
+        button.onPressEvent.RemoveAllListeners();
+        button.onClickEvent.AddListener(OnClickNode);
+        button.onPressEvent.AddListener(OnPressNode);
+    }
+
+    public void OnClickNode()
+    {
+        if (index >= 0) grid?.onClick?.Invoke(index);
+    }
+
+    public void OnPressNode()
+    {
+        if (index >= 0) grid?.onPress?.Invoke(index);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (grid?.pool is { } pool)
+        {
+            if (iconChara is not null && iconChara.Transform.Parent == rootIcon?.Transform) pool.Release(iconChara, typeof(CharaIcon));
+            if (iconItem is not null && iconItem.Transform.Parent == rootIcon?.Transform) pool.Release(iconItem, typeof(ItemIcon));
+        }
+        iconChara = null;
+        iconItem = null;
+    }
+
+    public static CharaGridCell Build(RectTransform row, int column)
+    {
+        var x = (column - (CharaGrid.COLUMN_COUNT - 1) / 2f) * 116f;
+        var rect = UIBuild.Node("Cell" + column, row, new Vector2(110f, 110f), new Vector2(x, 0f));
+        var cell = rect.GameObject.AddComponent<CharaGridCell>();
+        var holder = UIBuild.Node("RootIcon", rect, new Vector2(100f, 100f));
+        cell.rootIcon = holder.GameObject;
+        // The tap area lies over the pooled icon, whose own rim would otherwise take the taps.
+        var tap = UIBuild.Node("Tap", rect, new Vector2(104f, 104f));
+        UIBuild.Image(tap, null, Color.Clear, raycast: true);
+        cell.button = tap.GameObject.AddComponent<ButtonEx>();
+        cell.button.IsPlayAnimation = false;
+        var cover = UIBuild.Node("Cover", holder, new Vector2(100f, 100f));
+        UIBuild.Image(cover, UnitArt.Slot, Color.White);
+        UIBuild.Label("Mark", cover, new Vector2(90f, 40f), new Vector2(0f, -10f), 30f, new Color(0.6f, 0.58f, 0.75f), text: "？");
+        cover.GameObject.SetActive(false);
+        cell.cover = cover.GameObject;
+        cell.textNumber = UIBuild.Label("Number", holder, new Vector2(100f, 24f), new Vector2(0f, 36f), 17f, Color.White);
+        cell.textNumber.GameObject.SetActive(false);
+        return cell;
+    }
+}
