@@ -39,14 +39,14 @@ public static class ExchangeTemplates
 
         var events = UIBuild.Stretch("EventLayer", root);
         page.eventLayer = events;
-        Title(events, "開催中の交換所", 340f);
-        page.eventContent = ScrollView(events, new Vector2(600f, 600f), new Vector2(0f, -5f));
+        Title(events, "開催中の交換所", 300f);
+        page.eventContent = ScrollView(events, new Vector2(600f, 580f), new Vector2(0f, -30f));
         page.emptyText = UIBuild.Label("Empty", events, new Vector2(560f, 80f), new Vector2(0f, 100f), 26f, Cream, text: "開催中の交換所はありません");
         page.eventFactory = EventNode;
 
         var lineup = UIBuild.Stretch("LineupLayer", root);
         page.lineupLayer = lineup;
-        var header = UIBuild.Node("Header", lineup, new Vector2(600f, 150f), new Vector2(0f, 290f));
+        var header = UIBuild.Node("Header", lineup, new Vector2(600f, 150f), new Vector2(0f, 266f));
         UIBuild.Image(header, Plate, Color.White);
         var banner = UIBuild.Node("Banner", header, new Vector2(570f, 60f), new Vector2(0f, 34f));
         UIBuild.Image(banner, Band, Color.White);
