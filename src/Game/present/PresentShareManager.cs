@@ -2,6 +2,7 @@ using System.Collections;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Home;
+using QuorKaltrix.Items;
 using QuorKaltrix.Result;
 using QuorKaltrix.Title;
 using QuorKaltrix.UI;

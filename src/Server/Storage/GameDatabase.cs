@@ -50,6 +50,7 @@ public sealed class GameDatabase
         _checkpointer = new WalCheckpointer(path);
         using var schema = Begin();
         Schema.Apply(schema);
+        EquipmentIds.Renumber(schema);
         schema.Commit();
         _ = Task.Run(WriteLoopAsync);
     }

@@ -29,6 +29,9 @@ public static class GoodsStore
         return count;
     }
 
+    public static int MaterialCount(DbUnit db, long userId, int masterId) =>
+        Convert.ToInt32(db.Scalar("SELECT count FROM user_materials WHERE user_id = @id AND master_id = @mid", ("@id", userId), ("@mid", masterId)) ?? 0);
+
     public static void AddMaterial(DbUnit db, long userId, int masterId, int add, long now)
     {
         var current = Convert.ToInt32(db.Scalar("SELECT count FROM user_materials WHERE user_id = @id AND master_id = @mid", ("@id", userId), ("@mid", masterId)) ?? 0);
@@ -122,9 +125,23 @@ public static class GoodsStore
     {
         var weapon = tables.GetWeaponListDataTable()[masterId];
         RecordInBook(db, userId, KindParam.Category.Weapon, masterId, now);
-        db.Execute("INSERT INTO user_weapons (user_id, master_id, str_val, get_time) VALUES (@id, @mid, @s, @t)",
-            ("@id", userId), ("@mid", masterId), ("@s", Math.Clamp(strVal, 0, weapon.max_strval)), ("@t", now));
-        return Convert.ToInt64(db.Scalar("SELECT last_insert_rowid()"));
+        var uniqueId = EquipmentIds.Mint(db);
+        db.Execute("INSERT INTO user_weapons (unique_id, user_id, master_id, str_val, get_time) VALUES (@uid, @id, @mid, @s, @t)",
+            ("@uid", uniqueId), ("@id", userId), ("@mid", masterId), ("@s", Math.Clamp(strVal, 0, weapon.max_strval)), ("@t", now));
+        return uniqueId;
+    }
+
+    public static long GrantAccessory(DbUnit db, CSVAccessor tables, long userId, int masterId, long now)
+    {
+        if (!tables.GetAccessoryListDataTable().ContainsKey(masterId))
+        {
+            throw new KeyNotFoundException($"The master data has no accessory {masterId}.");
+        }
+        RecordInBook(db, userId, KindParam.Category.Accessory, masterId, now);
+        var uniqueId = EquipmentIds.Mint(db);
+        db.Execute("INSERT INTO user_accessories (unique_id, user_id, master_id, get_time) VALUES (@uid, @id, @mid, @t)",
+            ("@uid", uniqueId), ("@id", userId), ("@mid", masterId), ("@t", now));
+        return uniqueId;
     }
 
     public static long GrantAccessory(DbUnit db, long userId, int masterId, long now)

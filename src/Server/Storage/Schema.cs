@@ -33,6 +33,8 @@ internal static class Schema
             phase_id INTEGER NOT NULL,
             pending_transfer_user INTEGER NULL,
             created_at INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS sessions_by_user ON sessions (user_id);
+        CREATE INDEX IF NOT EXISTS sessions_by_age ON sessions (created_at);
 
         CREATE TABLE IF NOT EXISTS replays (
             body_hash BLOB PRIMARY KEY,
@@ -185,6 +187,17 @@ internal static class Schema
             get_time INTEGER NOT NULL);
         CREATE INDEX IF NOT EXISTS user_accessories_by_user ON user_accessories (user_id);
 
+        CREATE TABLE IF NOT EXISTS equipment_sequence (
+            k INTEGER PRIMARY KEY CHECK (k = 0),
+            last INTEGER NOT NULL);
+        INSERT OR IGNORE INTO equipment_sequence (k, last) VALUES (0, 0);
+
+        CREATE TABLE IF NOT EXISTS user_recipes (
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            recipe_id INTEGER NOT NULL,
+            first_time INTEGER NOT NULL,
+            PRIMARY KEY (user_id, recipe_id));
+
         CREATE TABLE IF NOT EXISTS user_parties (
             user_id INTEGER NOT NULL REFERENCES users (user_id),
             party_no INTEGER NOT NULL CHECK (party_no BETWEEN 1 AND 9),
@@ -225,10 +238,10 @@ internal static class Schema
             push_id INTEGER NOT NULL,
             updated_at INTEGER NOT NULL);
 
-        CREATE TABLE IF NOT EXISTS transfer_failures (
-            user_id INTEGER NOT NULL,
+        CREATE TABLE IF NOT EXISTS transfer_caller_failures (
+            caller TEXT NOT NULL,
             failed_at INTEGER NOT NULL);
-        CREATE INDEX IF NOT EXISTS transfer_failures_by_user ON transfer_failures (user_id, failed_at);
+        CREATE INDEX IF NOT EXISTS transfer_caller_failures_by_caller ON transfer_caller_failures (caller, failed_at);
 
         CREATE TABLE IF NOT EXISTS inquiries (
             inquiry_id INTEGER PRIMARY KEY,
@@ -260,6 +273,10 @@ internal static class Schema
             continues INTEGER NOT NULL DEFAULT 0,
             closed INTEGER NOT NULL DEFAULT 0,
             result INTEGER NULL);
+
+        CREATE TABLE IF NOT EXISTS quest_session_charges (
+            user_id INTEGER PRIMARY KEY REFERENCES users (user_id),
+            cost_ap INTEGER NOT NULL);
 
         CREATE TABLE IF NOT EXISTS coop_sessions (
             session_id INTEGER PRIMARY KEY AUTOINCREMENT,

@@ -78,8 +78,8 @@ public sealed class PartyViewerTests(ServerFixture fixture) : IClassFixture<Serv
         world.Host.RunFrames(5);
         Assert.Equal([(param.GetStockUnitInfo(param.party.edit[0][filled])!.masterId, filled)], pressed);
         // An owned unit opens as the player's own, in the shared unit popup.
-        var popup = (QuorKaltrix.Unit.UnitDetailWindow?)null;
-        world.RunUntil(() => (popup = manager.mainShare!.Get<QuorKaltrix.Unit.UnitDetailWindow>()) is { } shown && shown.GetState() == UIWindowBase.State.SHOW);
+        var popup = (global::QuorKaltrix.Unit.UnitDetailWindow?)null;
+        world.RunUntil(() => (popup = manager.mainShare!.Get<global::QuorKaltrix.Unit.UnitDetailWindow>()) is { } shown && shown.GetState() == UIWindowBase.State.SHOW);
         Assert.False(viewer.swipe!.interactable);
         Assert.True(popup!.objButtonTraining!.ActiveSelf);
         world.Driver.Tap(popup.buttonTopClose!.GameObject);

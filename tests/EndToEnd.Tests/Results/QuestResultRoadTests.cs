@@ -55,6 +55,7 @@ public sealed class QuestResultRoadTests(ResultRoadFixture fixture) : IClassFixt
 
             SceneManager.LoadScene(SceneNames.Main);
             world.RunUntil(() => Page(world) is { baseResult.flagStart: true });
+            var atResultPage = Snapshot(world.Share.param);
             var page = Page(world)!;
             var engine = page.baseResult!;
             var booty = engine.dicResultObjs[ResultBase.ResultObjType.BOOTY] as ResultBooty;
@@ -140,6 +141,8 @@ public sealed class QuestResultRoadTests(ResultRoadFixture fixture) : IClassFixt
             Assert.Equal((0, 0, 0), (world.Share.saveQB.kaltrixCount, world.Share.saveQB.summonCount, world.Share.saveQB.dieCount));
             world.Login();
             Assert.Equal(Snapshot(world.Share.param), afterResult);
+            // The result page itself shows what the server paid, before any later page refreshes the header.
+            Assert.Equal((afterResult.Gold, afterResult.Free), (atResultPage.Gold, atResultPage.Free));
         }
         finally
         {

@@ -28,14 +28,7 @@ public sealed class UnitTemplatesTests : IDisposable
         { "lending list", MainLendingList.BuildPage, typeof(MainLendingList) },
         { "lending change", MainLendingChange.BuildPage, typeof(MainLendingChange) },
         { "picture book", MainPictureBook.BuildPage, typeof(MainPictureBook) },
-        { "item detail with the kaltrix panel", ItemDetail, typeof(MainKaltrixWindow) },
     };
-
-    private static GameObject ItemDetail()
-    {
-        QuorKaltrix.Result.ResultTemplates.Register();
-        return Resources.Load(QuorKaltrix.Home.MainShareManager.FindRow(nameof(QuorKaltrix.Result.ItemDetailWindow))!.path)!;
-    }
 
     [Theory]
     [MemberData(nameof(Templates))]

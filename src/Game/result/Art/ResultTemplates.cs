@@ -30,17 +30,6 @@ public static partial class ResultTemplates
         Register(nameof(UnitAutoGrowWindow), () => BuildPopup<UnitAutoGrowWindow>(nameof(UnitAutoGrowWindow)));
         Register(nameof(SummonAutoGrowWindow), () => BuildPopup<SummonAutoGrowWindow>(nameof(SummonAutoGrowWindow)));
         Resources.Register(ResultBase.ResultObjPath[(int)ResultBase.ResultObjType.BATTLE_POINT], () => BattlePoint().GameObject);
-        Register(nameof(ItemDetailWindow), BuildItemDetail);
-    }
-
-    /// <summary>The item detail with the kaltrix panel under its frame, shown for weapons.</summary>
-    private static GameObject BuildItemDetail()
-    {
-        var root = BuildDetail<ItemDetailWindow>(nameof(ItemDetailWindow));
-        var window = root.GetComponent<ItemDetailWindow>()!;
-        window.kaltrixWindow = Unit.MainKaltrixWindow.Build((RectTransform)window.obj!.Transform, new System.Numerics.Vector2(0f, -420f));
-        window.kaltrixWindow.GameObject.SetActive(false);
-        return root;
     }
 
     private static void Register(string typeName, Func<GameObject> build) => Resources.Register(MainShareManager.FindRow(typeName)!.path, build);

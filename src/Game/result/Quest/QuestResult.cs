@@ -3,6 +3,7 @@ using QuorKaltrix.Api;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Home;
+using QuorKaltrix.Items;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
 using QuorKaltrix.UI;

@@ -33,32 +33,3 @@ public abstract class RewardDetailWindow : ResultPopup
 
     protected override void Closed() => RewardIcons.Release(Pool, ref _iconChara, ref _iconItem);
 }
-
-/// <summary>The detail of a weapon, accessory, material or item.</summary>
-public sealed class ItemDetailWindow : RewardDetailWindow
-{
-    /// <summary>A weapon's kaltrix skill; hidden for every other kind of goods.</summary>
-    public Unit.MainKaltrixWindow? kaltrixWindow;
-
-    public void OpenNotHaveWeaponWindow(int masterId, MainManager? manager, Action? onClose)
-    {
-        Open(KindParam.Category.Weapon, masterId, manager, onClose);
-        var weapon = new Equip.Weapon();
-        Player.Utils.SetParamWeapon(weapon, masterId, 0, 0);
-        var known = Player.MasterTables.Current.GetKaltrixSkillDataTable().ContainsKey(weapon.kaltrixMId);
-        kaltrixWindow?.GameObject.SetActive(known);
-        if (known) kaltrixWindow?.SetUI(weapon.kaltrixMId, managerMain?.main?.atlasAccessor);
-    }
-
-    public void OpenNotHaveAccessoryWindow(int masterId, MainManager? manager, Action? onClose) => Open(KindParam.Category.Accessory, masterId, manager, onClose);
-
-    public void OpenNotHaveMaterialWindow(int masterId, MainManager? manager, Action? onClose) => Open(KindParam.Category.Material, masterId, manager, onClose);
-
-    public void OpenNotHaveItemWindow(int masterId, MainManager? manager, Action? onClose) => Open(KindParam.Category.Item, masterId, manager, onClose);
-
-    private void Open(KindParam.Category kind, int masterId, MainManager? manager, Action? onClose)
-    {
-        kaltrixWindow?.GameObject.SetActive(false);
-        OpenDetail(kind, masterId, ResultNames.Of(kind, masterId), manager, onClose);
-    }
-}

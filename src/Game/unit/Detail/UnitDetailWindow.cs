@@ -7,6 +7,7 @@ using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Equip;
 using QuorKaltrix.Home;
+using QuorKaltrix.Items;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
 using QuorKaltrix.Result;
@@ -515,7 +516,7 @@ public sealed partial class UnitDetailWindow : UIWindowBase
         if (stockW is null || windowItemDetail is null) return;
         obj?.SetActive(false);
         Hide3D();
-        windowItemDetail.OpenNotHaveWeaponWindow(stockW.masterId, managerMain, ReturnEquipDetail);
+        windowItemDetail.OpenNotHaveWeaponWindow(stockW.masterId, managerMain, _ => ReturnEquipDetail());
     }
 
     public void OnPressAccessory()
@@ -523,7 +524,7 @@ public sealed partial class UnitDetailWindow : UIWindowBase
         if (stockA is null || windowItemDetail is null) return;
         obj?.SetActive(false);
         Hide3D();
-        windowItemDetail.OpenNotHaveAccessoryWindow(stockA.masterId, managerMain, ReturnEquipDetail);
+        windowItemDetail.OpenNotHaveAccessoryWindow(stockA.masterId, managerMain, _ => ReturnEquipDetail());
     }
 
     private void ReturnEquipDetail()
@@ -596,7 +597,7 @@ public sealed partial class UnitDetailWindow : UIWindowBase
     {
         if (windowItemDetail is { IsOpen: true } item)
         {
-            item.Close();
+            item.Close(null, false);
             yield return new WaitWhile(() => item.IsOpen);
         }
         yield return new WaitUntil(() => obj is not null && obj.ActiveSelf || GetState() == State.HIDE);
