@@ -10,6 +10,7 @@ public sealed class ServerContext(GameDatabase database, TimeProvider clock, lon
     private CSVAccessor? _masterTables;
     private Storage.Home.HomeSchedule? _homeSchedule;
     private Rules.Purchases.PurchaseServerSettings? _purchases;
+    private Rules.Exchange.ExchangeServerSettings? _exchange;
 
     public GameDatabase Database { get; } = database;
 
@@ -48,6 +49,13 @@ public sealed class ServerContext(GameDatabase database, TimeProvider clock, lon
     {
         get => _purchases ??= Rules.Purchases.PurchaseServerSettings.LoadOrStopped(Rules.Purchases.PurchaseServerSettings.DefaultPath);
         set => _purchases = value;
+    }
+
+    /// <summary>The exchange events, their offers and stock: those of the settings file unless set.</summary>
+    public Rules.Exchange.ExchangeServerSettings Exchange
+    {
+        get => _exchange ??= Rules.Exchange.ExchangeServerSettings.LoadOrEmpty(Rules.Exchange.ExchangeServerSettings.DefaultPath);
+        set => _exchange = value;
     }
 
     /// <summary>The key store receipts are signed with; without one no receipt verifies.</summary>

@@ -35,5 +35,6 @@ internal static class StandardAreas
         new Areas.EquipmentFavoriteApi(),
         new Areas.EvolTreeApi(),
         new Areas.LotteryApi(),
+        new Areas.ExchangeApi(),
     ];
 }

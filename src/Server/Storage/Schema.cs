@@ -142,6 +142,13 @@ internal static class Schema
             count INTEGER NOT NULL,
             PRIMARY KEY (user_id, product_id, day));
 
+        CREATE TABLE IF NOT EXISTS user_exchange_counts (
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            offer_id INTEGER NOT NULL,
+            period INTEGER NOT NULL,
+            count INTEGER NOT NULL,
+            PRIMARY KEY (user_id, offer_id, period));
+
         CREATE TABLE IF NOT EXISTS user_summons (
             user_id INTEGER NOT NULL REFERENCES users (user_id),
             master_id INTEGER NOT NULL,

@@ -42,6 +42,7 @@ public static class PageTemplates
         [SubPage.PictureBook] = Unit.MainPictureBook.BuildPage,
         [SubPage.UserProfile] = Unit.ProfileUnitButtons.BuildPage,
         [SubPage.ShopHome] = Shop.ShopTemplates.BuildPage,
+        [SubPage.ExchangePage] = Shop.ExchangeTemplates.BuildPage,
         [SubPage.GachaHome] = Gacha.GachaTemplates.BuildPage,
         [SubPage.HelpHistory] = Gacha.GachaTemplates.BuildHistoryPage,
         [SubPage.HelpHome] = Gacha.HistoryLink.BuildHelpHome,

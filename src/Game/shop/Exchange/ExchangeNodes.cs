@@ -1,0 +1,42 @@
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Shop;
+
+/// <summary>One row of the event list: tapping it shows the event's lineup.</summary>
+public sealed class ExchangeEventNode : Component
+{
+    public ButtonEx? button;
+    public ExchangeEventParam? param;
+    public MainExchangePage? page;
+
+    protected override void Start() => ButtonClick.Bind(button, onClickNode);
+
+    public void onClickNode()
+    {
+        if (param is not null) page?.onClickExchangeEvent(param);
+    }
+
+    /// <summary>An exchange event is named after the currency it is paid with.</summary>
+    public static string TitleOf(CSVAccessor db, int currencyId) =>
+        (db.GetItemListDataTable().TryGetValue(currencyId, out var item) ? item.name : "") + "交換所";
+}
+
+/// <summary>One offer row: its exchange button opens the exchange window while the offer can be exchanged.</summary>
+public sealed class ExchangeLineupNode : Component
+{
+    public ButtonEx? buttonExchange;
+    public GameObject? objDark;
+    public ExchangeLineupParam? param;
+    public MainExchangePage? page;
+
+    protected override void Start() => ButtonClick.Bind(buttonExchange, onClickNode);
+
+    public void onClickNode()
+    {
+        if (param is not null) page?.onClickLineupExchange(param);
+    }
+}

@@ -1,0 +1,103 @@
+using System.Globalization;
+using QuorKaltrix.Api;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+
+namespace QuorKaltrix.Shop;
+
+/// <summary>One exchange event as its row shows it: the period's end, the held currency and the server's offers.</summary>
+public sealed class ExchangeEventParam
+{
+    public int eventId;
+    public long timeEnd;
+    public long stackCurrency;
+    public int currencyId;
+    public int daysReset;
+    public List<ReceiveExchangeList.Param.ProductParam> listProduct = [];
+}
+
+/// <summary>One offer of an event as its row shows it.</summary>
+public sealed class ExchangeLineupParam
+{
+    public int id;
+    public int price;
+    public int remaining;
+    public string name = "";
+    public int productMId;
+    public int productNum;
+    public KindParam.Category productType;
+    public bool canBuy;
+}
+
+/// <summary>The rows of the exchange page built from the list reply, the master tables and the held items, in the server's order.</summary>
+public static class ExchangeRows
+{
+    public const string PERIOD_FORMAT = "交換期間：{0}月{1}日 {2}:{3}まで";
+    public const string NOT_PERIOD = "交換期間：無期限";
+    public const string RESET_DAY_FORMAT = "あと{0}";
+    public const string UNLIMITED = "無制限";
+
+    private static readonly TimeSpan Japan = TimeSpan.FromHours(9);
+
+    public static List<ExchangeEventParam> Events(IEnumerable<ReceiveExchangeList.Param> reply, CSVAccessor db, Func<int, long> held)
+    {
+        var rows = new List<ExchangeEventParam>();
+        foreach (var e in reply)
+        {
+            var master = db.GetExchangeEventDataTable()[e.id];
+            rows.Add(new ExchangeEventParam
+            {
+                eventId = master.id,
+                listProduct = e.listProduct,
+                daysReset = e.typeDays != ReceiveExchangeList.DaysType.NONE ? e.days : -1,
+                currencyId = master.currency_id,
+                stackCurrency = held(master.currency_id),
+                timeEnd = master.timeEnd,
+            });
+        }
+        return rows;
+    }
+
+    public static List<ExchangeLineupParam> Lineup(ExchangeEventParam param, CSVAccessor db)
+    {
+        var rows = new List<ExchangeLineupParam>();
+        foreach (var product in param.listProduct)
+        {
+            var data = db.GetExchangeLineupDataTable()[product.id];
+            rows.Add(new ExchangeLineupParam
+            {
+                id = data.id,
+                price = data.price,
+                productMId = data.product_mid,
+                productNum = data.product_num,
+                productType = data.product_type,
+                remaining = product.stock,
+                name = data.product_type == KindParam.Category.Stamp
+                    ? db.GetStampSeriesDataTable()[data.product_mid].series_name
+                    : GoodsNames.Name(db, data.product_type, data.product_mid),
+                canBuy = ExchangeRule.CanBuy(param.stackCurrency, data.price, product.stock),
+            });
+        }
+        return rows;
+    }
+
+    /// <summary>The period's end in Japan time, or the unlimited text for an end of 0.</summary>
+    public static string Period(long timeEnd)
+    {
+        if (timeEnd == 0) return NOT_PERIOD;
+        var date = DateTimeOffset.FromUnixTimeSeconds(timeEnd).ToOffset(Japan);
+        return string.Format(CultureInfo.InvariantCulture, PERIOD_FORMAT, date.Month, date.Day, date.Hour.ToString("D2", CultureInfo.InvariantCulture), date.Minute.ToString("D2", CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The countdown text and whether it is under an hour (shown red); none for an event without a countdown.</summary>
+    public static (string Text, bool Urgent)? Countdown(int seconds) =>
+        seconds < 0 ? null : (string.Format(CultureInfo.InvariantCulture, RESET_DAY_FORMAT, Player.Utils.GetTimeDifference(seconds, false, false)), seconds < 3600);
+
+    /// <summary>The stock left with the goods' counter word, or the unlimited text.</summary>
+    public static string Remaining(CSVAccessor db, ExchangeLineupParam row) =>
+        row.remaining == ExchangeRule.Unlimited ? UNLIMITED : GoodsNames.Amount(db, row.productType, row.productMId, row.remaining);
+
+    /// <summary>A count of the currency item with its counter word.</summary>
+    public static string Currency(CSVAccessor db, int currencyId, long count) =>
+        count.ToString(CultureInfo.InvariantCulture) + KindParamExt.NumName(db, KindParam.Category.Item, currencyId);
+}

@@ -1,0 +1,236 @@
+using System.Globalization;
+using System.Numerics;
+using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Shop;
+
+/// <summary>The exchange page with its two layers, their rows and the exchange window, drawn in code on the 640 x 1136 reference.</summary>
+public static class ExchangeTemplates
+{
+    private static readonly Color Ink = UIPalette.Ink;
+    private static readonly Color Cream = new(1f, 0.96f, 0.86f);
+    private static readonly Color Muted = new(0.45f, 0.38f, 0.3f);
+
+    private static Sprite? Plate => PlaceholderArt.Panel("exchange/plate", new Color(0.99f, 0.96f, 0.88f), new Color(0.9f, 0.82f, 0.66f), new Color(0.62f, 0.48f, 0.26f), 16);
+
+    private static Sprite? Band => PlaceholderArt.Panel("exchange/band", new Color(0.5f, 0.25f, 0.65f), new Color(0.25f, 0.08f, 0.4f), UIPalette.Gold, 14);
+
+    private static Sprite? PriceTag => PlaceholderArt.Panel("exchange/price", new Color(1f, 0.98f, 0.92f), new Color(0.96f, 0.9f, 0.78f), new Color(0.75f, 0.6f, 0.35f), 10);
+
+    private static (Color Top, Color Bottom) BannerColours(int eventId) => (eventId % 3) switch
+    {
+        1 => (new Color(0.95f, 0.45f, 0.3f), new Color(0.6f, 0.1f, 0.12f)),
+        2 => (new Color(0.95f, 0.8f, 0.35f), new Color(0.65f, 0.4f, 0.08f)),
+        _ => (new Color(0.45f, 0.8f, 0.95f), new Color(0.1f, 0.3f, 0.6f)),
+    };
+
+    private static CSVAccessor Db => Share.get().csvAccessor;
+
+    public static GameObject BuildPage()
+    {
+        var root = PageTemplates.PageRoot("ExchangePage");
+        var page = root.GameObject.AddComponent<MainExchangePage>();
+        page.obj = root.GameObject;
+
+        var events = UIBuild.Stretch("EventLayer", root);
+        page.eventLayer = events;
+        Title(events, "開催中の交換所", 300f);
+        page.eventContent = ScrollView(events, new Vector2(600f, 580f), new Vector2(0f, -30f));
+        page.emptyText = UIBuild.Label("Empty", events, new Vector2(560f, 80f), new Vector2(0f, 100f), 26f, Cream, text: "開催中の交換所はありません");
+        page.eventFactory = EventNode;
+
+        var lineup = UIBuild.Stretch("LineupLayer", root);
+        page.lineupLayer = lineup;
+        var header = UIBuild.Node("Header", lineup, new Vector2(600f, 150f), new Vector2(0f, 266f));
+        UIBuild.Image(header, Plate, Color.White);
+        var banner = UIBuild.Node("Banner", header, new Vector2(570f, 60f), new Vector2(0f, 34f));
+        UIBuild.Image(banner, Band, Color.White);
+        page.lineupTitle = UIBuild.Label("Title", banner, new Vector2(540f, 54f), Vector2.Zero, 30f, UIPalette.Gold);
+        page.lineupTitle.Bold = true;
+        page.lineupPeriod = UIBuild.Label("Period", header, new Vector2(560f, 32f), new Vector2(0f, -16f), 21f, Ink);
+        page.lineupHeld = UIBuild.Label("Held", header, new Vector2(330f, 34f), new Vector2(-105f, -50f), 22f, Ink, 3);
+        page.lineupCountdown = UIBuild.Label("Countdown", header, new Vector2(230f, 34f), new Vector2(160f, -50f), 22f, Ink, 5);
+        page.lineupContent = ScrollView(lineup, new Vector2(600f, 530f), new Vector2(0f, -70f));
+        page.lineupFactory = LineupNode;
+
+        page.backButton = UIBuild.Button("BackButton", root, new Vector2(220f, 72f), new Vector2(0f, -370f), UIPalette.ButtonFrames()[3], "戻る", 28f);
+        page.windowExchange = Window(root);
+        return root.GameObject;
+    }
+
+    private static void Title(RectTransform parent, string text, float y)
+    {
+        var band = UIBuild.Node("TitleBand", parent, new Vector2(560f, 56f), new Vector2(0f, y));
+        UIBuild.Image(band, Band, Color.White);
+        UIBuild.Label("Text", band, new Vector2(540f, 50f), Vector2.Zero, 28f, UIPalette.Gold, text: text).Bold = true;
+    }
+
+    /// <summary>A clipped vertical scroll view; rows are laid from the content's top.</summary>
+    private static RectTransform ScrollView(RectTransform parent, Vector2 size, Vector2 position)
+    {
+        var view = UIBuild.Node("View", parent, size, position);
+        view.GameObject.AddComponent<EmptyGraphic>();
+        view.GameObject.AddComponent<RectMask>();
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        (scroll.Horizontal, scroll.Vertical) = (false, true);
+        var content = UIBuild.Node("Content", view, new Vector2(0f, 0f));
+        (content.AnchorMin, content.AnchorMax, content.Pivot) = (new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f));
+        scroll.Content = content;
+        return content;
+    }
+
+    private static RectTransform Row(RectTransform content, string name, float height, int index)
+    {
+        var rect = UIBuild.Node(name + index, content, new Vector2(580f, height - 8f), new Vector2(0f, -height / 2f - index * height - 4f));
+        (rect.AnchorMin, rect.AnchorMax) = (new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        return rect;
+    }
+
+    /// <summary>An event row: a banner in the event's colours with its name and currency, the period and the held amount.</summary>
+    private static ExchangeEventNode EventNode(RectTransform content, MainExchangePage page, ExchangeEventParam param, int index)
+    {
+        var rect = Row(content, "Event", 200f, index);
+        var node = rect.GameObject.AddComponent<ExchangeEventNode>();
+        (node.page, node.param) = (page, param);
+        node.button = UIBuild.Button("Button", rect, new Vector2(580f, 192f), Vector2.Zero, Plate);
+        var (top, bottom) = BannerColours(param.eventId);
+        var banner = UIBuild.Node("Banner", node.button.Transform, new Vector2(556f, 112f), new Vector2(0f, 30f));
+        UIBuild.Image(banner, PlaceholderArt.Panel("exchange/banner" + param.eventId % 3, top, bottom, UIPalette.Gold, 14), Color.White);
+        for (var i = 0; i < 3; i++)
+        {
+            var ray = UIBuild.Node("Ray" + i, banner, new Vector2(30f, 200f), new Vector2(120f + i * 60f, 0f));
+            ray.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f);
+            UIBuild.Image(ray, null, new Color(1f, 1f, 1f, 0.1f));
+        }
+        CurrencyIcon(banner, new Vector2(210f, 0f), 84f);
+        UIBuild.Label("Lead", banner, new Vector2(380f, 30f), new Vector2(-70f, 28f), 20f, UIPalette.Gold, 3, "イベント交換所");
+        var name = UIBuild.Label("Name", banner, new Vector2(400f, 56f), new Vector2(-60f, -12f), 34f, Color.White, 3, ExchangeEventNode.TitleOf(Db, param.currencyId));
+        name.Bold = true;
+        UIBuild.Label("Period", node.button.Transform, new Vector2(540f, 30f), new Vector2(0f, -46f), 20f, Ink, 3, ExchangeRows.Period(param.timeEnd));
+        CurrencyIcon(node.button.Transform, new Vector2(-250f, -76f), 30f);
+        UIBuild.Label("Held", node.button.Transform, new Vector2(300f, 30f), new Vector2(-80f, -76f), 22f, Ink, 3,
+            "所持数：" + ExchangeRows.Currency(Db, param.currencyId, param.stackCurrency));
+        UIBuild.Label("Go", node.button.Transform, new Vector2(160f, 30f), new Vector2(190f, -76f), 20f, new Color(0.5f, 0.2f, 0.7f), 5, "交換品を見る ▶");
+        return node;
+    }
+
+    /// <summary>An offer row: goods icon with its amount, name, price, stock left, countdown and the exchange button; darkened when it cannot be exchanged.</summary>
+    private static ExchangeLineupNode LineupNode(RectTransform content, MainExchangePage page, ExchangeLineupParam row, int currencyId, int index)
+    {
+        var rect = Row(content, "Offer", 128f, index);
+        UIBuild.Image(rect, Plate, Color.White);
+        var node = rect.GameObject.AddComponent<ExchangeLineupNode>();
+        (node.page, node.param) = (page, row);
+        GoodsIcon(rect, new Vector2(-228f, 4f), row);
+        UIBuild.Label("Name", rect, new Vector2(300f, 36f), new Vector2(-15f, 30f), 24f, Ink, 3, row.name).Bold = true;
+        var price = UIBuild.Node("Price", rect, new Vector2(190f, 36f), new Vector2(-70f, -10f));
+        UIBuild.Image(price, PriceTag, Color.White);
+        CurrencyIcon(price, new Vector2(-76f, 0f), 26f);
+        UIBuild.Label("Text", price, new Vector2(140f, 32f), new Vector2(16f, 0f), 21f, Ink, 5, ExchangeRows.Currency(Db, currencyId, row.price));
+        UIBuild.Label("Remaining", rect, new Vector2(300f, 30f), new Vector2(-15f, -44f), 19f, Muted, 3, "残り：" + ExchangeRows.Remaining(Db, row));
+        if (page.paramEvent is { } shown && ExchangeRows.Countdown(shown.daysReset) is { } countdown)
+        {
+            UIBuild.Label("ResetDay", rect, new Vector2(150f, 30f), new Vector2(80f, -44f), 19f, countdown.Urgent ? new Color(0.9f, 0.15f, 0.15f) : Muted, 5, countdown.Text);
+        }
+        node.buttonExchange = UIBuild.Button("ExchangeButton", rect, new Vector2(140f, 70f), new Vector2(208f, 0f), UIPalette.ButtonFrames()[row.canBuy ? 4 : 3], "交換", 28f);
+        node.buttonExchange.Interavtable = row.canBuy;
+        if (!row.canBuy)
+        {
+            var dark = UIBuild.Stretch("Dark", rect);
+            UIBuild.Image(dark, null, new Color(0f, 0f, 0f, 0.35f));
+            node.objDark = dark.GameObject;
+            if (row.remaining == 0) UIBuild.Label("SoldOut", dark, new Vector2(200f, 50f), new Vector2(208f, 0f), 28f, new Color(1f, 0.45f, 0.4f), text: "交換済み").Bold = true;
+        }
+        return node;
+    }
+
+    /// <summary>The goods as a medal in their rarity's colour (gold a coin, diamonds a gem) with the kind's letter and the amount per exchange.</summary>
+    private static void GoodsIcon(Transform parent, Vector2 position, ExchangeLineupParam row)
+    {
+        var icon = UIBuild.Node("Icon", parent, new Vector2(92f, 92f), position);
+        var rarity = row.productType == KindParam.Category.Stamp ? 0 : GoodsNames.Rarity(Db, row.productType, row.productMId);
+        UIBuild.Image(icon, LoginBonusArt.Goods(row.productType, rarity), Color.White, sliced: false);
+        var mark = row.productType switch
+        {
+            KindParam.Category.Unit => "人",
+            KindParam.Category.Summon => "獣",
+            KindParam.Category.Weapon => "剣",
+            KindParam.Category.Accessory => "輪",
+            KindParam.Category.Material => "素",
+            KindParam.Category.Item => "品",
+            KindParam.Category.Stamp => "印",
+            _ => "",
+        };
+        UIBuild.Label("Mark", icon, new Vector2(80f, 80f), Vector2.Zero, 40f, Color.White, text: mark).Bold = true;
+        if (row.productType != KindParam.Category.Stamp)
+        {
+            UIBuild.Label("Num", icon, new Vector2(92f, 30f), new Vector2(4f, -34f), 22f, Color.White, 5, "×" + row.productNum.ToString(CultureInfo.InvariantCulture)).Bold = true;
+        }
+    }
+
+    private static void CurrencyIcon(Transform parent, Vector2 position, float size)
+    {
+        var icon = UIBuild.Node("Currency", parent, new Vector2(size, size), position);
+        UIBuild.Image(icon, HomeArt.Coin("exchange_currency", new Color(1f, 0.6f, 0.45f), new Color(0.75f, 0.15f, 0.2f), 64), Color.White, sliced: false);
+        UIBuild.Label("Crest", icon, new Vector2(size, size), Vector2.Zero, size * 0.55f, UIPalette.Gold, text: "紋").Bold = true;
+    }
+
+    private static MainExchangeWindow Window(RectTransform root)
+    {
+        var upper = UIBuild.Stretch("Upper", root);
+        var frame = WindowFrame.Build("MainExchangeWindow", upper, new Vector2(580f, 640f), "交換");
+        ((RectTransform)frame.Frame.Transform).AnchoredPosition = new Vector2(0f, -20f);
+        var window = frame.Holder.GameObject.AddComponent<MainExchangeWindow>();
+        window.obj = frame.Root;
+        window.anim = frame.Anim;
+        window.objBack = frame.Back;
+        window.buttonTopClose = frame.Close;
+        var f = frame.Frame;
+
+        var goods = UIBuild.Node("Goods", f, new Vector2(530f, 140f), new Vector2(0f, 170f));
+        UIBuild.Image(goods, Plate, Color.White);
+        var iconRoot = UIBuild.Node("RootIcon", goods, new Vector2(100f, 100f), new Vector2(-200f, 0f));
+        window.drawIcon = row =>
+        {
+            foreach (var child in iconRoot.Transform.Children.ToList()) GameObject.Destroy(child.GameObject);
+            GoodsIcon(iconRoot, Vector2.Zero, row);
+        };
+        window.textName = UIBuild.Label("Name", goods, new Vector2(370f, 40f), new Vector2(55f, 36f), 26f, Ink, 3);
+        window.textName.Bold = true;
+        UIBuild.Label("PriceLabel", goods, new Vector2(110f, 32f), new Vector2(-75f, -4f), 20f, Muted, 3, "交換レート");
+        window.textPrice = UIBuild.Label("Price", goods, new Vector2(200f, 32f), new Vector2(140f, -4f), 22f, Ink, 5);
+        UIBuild.Label("RemainingLabel", goods, new Vector2(110f, 32f), new Vector2(-75f, -40f), 20f, Muted, 3, "残り交換数");
+        window.textRemaining = UIBuild.Label("Remaining", goods, new Vector2(200f, 32f), new Vector2(140f, -40f), 22f, Ink, 5);
+
+        window.textCurrencyBefore = UIBuild.Label("CurrencyBefore", f, new Vector2(500f, 36f), new Vector2(0f, 70f), 23f, Ink);
+
+        var chooser = UIBuild.Node("Amount", f, new Vector2(530f, 110f), new Vector2(0f, -20f));
+        UIBuild.Image(chooser, Plate, Color.White);
+        UIBuild.Label("Label", chooser, new Vector2(200f, 30f), new Vector2(0f, 36f), 20f, Muted, text: "交換回数");
+        window.buttonMinus = UIBuild.Button("Minus", chooser, new Vector2(76f, 60f), new Vector2(-160f, -10f), UIPalette.ButtonFrames()[2], "－", 32f);
+        var amount = UIBuild.Node("AmountBox", chooser, new Vector2(150f, 60f), new Vector2(-20f, -10f));
+        UIBuild.Image(amount, PriceTag, Color.White);
+        window.textAmount = UIBuild.Label("Value", amount, new Vector2(140f, 56f), Vector2.Zero, 32f, Ink);
+        window.textAmount.Bold = true;
+        window.buttonPlus = UIBuild.Button("Plus", chooser, new Vector2(76f, 60f), new Vector2(120f, -10f), UIPalette.ButtonFrames()[2], "＋", 32f);
+        window.buttonMax = UIBuild.Button("Max", chooser, new Vector2(86f, 60f), new Vector2(212f, -10f), UIPalette.ButtonFrames()[3], "最大", 24f);
+
+        var sum = UIBuild.Node("Sum", f, new Vector2(530f, 60f), new Vector2(0f, -112f));
+        UIBuild.Image(sum, Band, Color.White);
+        UIBuild.Label("Label", sum, new Vector2(160f, 50f), new Vector2(-150f, 0f), 24f, Cream, text: "必要数");
+        CurrencyIcon(sum, new Vector2(-30f, 0f), 36f);
+        window.textSumPrice = UIBuild.Label("SumPrice", sum, new Vector2(160f, 50f), new Vector2(80f, 0f), 30f, UIPalette.Gold, 5);
+        window.textSumPrice.Bold = true;
+        window.textSumAddPrice = UIBuild.Label("SumAdd", sum, new Vector2(60f, 50f), new Vector2(200f, 0f), 24f, Cream, 3);
+
+        UIBuild.Label("Note", f, new Vector2(520f, 30f), new Vector2(0f, -168f), 18f, Muted, text: "※交換したアイテムはプレゼントボックスに届きます");
+        window.buttonCancel = UIBuild.Button("CancelButton", f, new Vector2(210f, 76f), new Vector2(-125f, -238f), UIPalette.ButtonFrames()[3], "キャンセル", 26f);
+        window.buttonOK = UIBuild.Button("OKButton", f, new Vector2(210f, 76f), new Vector2(125f, -238f), UIPalette.ButtonFrames()[4], "交換する", 28f);
+        return window;
+    }
+}

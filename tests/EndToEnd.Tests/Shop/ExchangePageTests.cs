@@ -1,0 +1,111 @@
+using QuorKaltrix.Core;
+using QuorKaltrix.EndToEnd.Tests.Support;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Server.Storage;
+using QuorKaltrix.Shop;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.EndToEnd.Tests.Shop;
+
+/// <summary>The exchange page reached from the shop and driven by taps against the local server.</summary>
+public sealed class ExchangePageTests(ServerFixture fixture) : IClassFixture<ServerFixture>
+{
+    // Shipped settings: event 1 (paid with item 27 紅蓮の紋章) sells offer 1 (unit 24 for 500, once)
+    // and offer 4 (item 59 for 10, unlimited); event 2 pays with item 13, event 3 with item 16.
+    private const int Crest = 27;
+
+    private static MainManager AtHome(HubWorld world)
+    {
+        world.CreateAccount();
+        world.Share.dataloader.Initialize();
+        world.RunUntil(world.Share.dataloader.IsInitialize);
+        var network = world.Share.network;
+        network.StartCoroutine(network.CoSendTutorialID(240, false));
+        world.RunUntil(() => world.Share.param.tutorialId == 240);
+        world.ServerConsumeHomePopups();
+        SceneManager.LoadScene(SceneNames.Main);
+        world.RunUntil(() => GameObject.FindObjectOfType<MainManager>() is { main: { currentPageId: SubPage.MypageHome, isChange: false } });
+        return GameObject.FindObjectOfType<MainManager>()!;
+    }
+
+    /// <summary>The shop page, then its exchange button, then the first event's lineup.</summary>
+    private static MainExchangePage OpenLineup(HubWorld world, MainManager manager)
+    {
+        manager.main!.SetPage(SubPage.ShopHome, null, FadeType.None, Main.HistoryType.Add, false);
+        world.RunUntil(() => manager.main.GetCurrentPage()?.GetComponent<MainShopHome>() is { IsInited: true } && !manager.main.isChange);
+        Tap(world, "交換所");
+        world.RunUntil(() => manager.main.GetCurrentPage()?.GetComponent<MainExchangePage>() is { IsReady: true } && !manager.main.isChange);
+        var page = manager.main.GetCurrentPage()!.GetComponent<MainExchangePage>()!;
+        Assert.Equal([1, 2, 3], page.Events.Select(e => e.eventId));
+        Tap(world, "紅蓮の紋章交換所");
+        world.RunUntil(() => page.pageState == MainExchangePage.ExchangeState.LINEUP && !page.IsMoving);
+        return page;
+    }
+
+    private static void Tap(HubWorld world, string text)
+    {
+        try { world.RunUntil(() => world.Driver.TryFindByText(text) is { } found && world.Driver.IsVisible(found)); }
+        catch (TimeoutException) { throw new InvalidOperationException($"\"{text}\" is not on screen: {string.Join(" | ", world.Driver.VisibleTexts())}"); }
+        world.Driver.WaitFrames(12);
+        world.Driver.Tap(world.Driver.FindByText(text));
+    }
+
+    private static void TapExchange(HubWorld world, MainExchangePage page, int offerId)
+    {
+        var node = page.GetComponentsInChildren<ExchangeLineupNode>().Single(n => n.param!.id == offerId);
+        world.Driver.WaitFrames(6);
+        world.Driver.Tap(node.buttonExchange!.GameObject);
+        world.RunUntil(() => page.windowExchange!.GetState() == UIWindowBase.State.SHOW);
+    }
+
+    private static void Hold(HubWorld world, int item, int count) =>
+        world.ServerExecute("INSERT INTO user_items (user_id, master_id, count) VALUES (@id, @m, @n) ON CONFLICT (user_id, master_id) DO UPDATE SET count = @n", ("@id", world.UserId), ("@m", item), ("@n", count));
+
+    [Fact]
+    public void Two_exchanges_chosen_in_the_window_spend_the_currency_and_send_the_goods_to_the_present_box()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = AtHome(world);
+        Hold(world, Crest, 25);
+        world.Login();
+        var page = OpenLineup(world, manager);
+
+        TapExchange(world, page, 4);
+        var window = page.windowExchange!;
+        Assert.Equal(["1", "2"], window.Amounts);
+        world.Driver.Tap(window.buttonPlus!.GameObject);
+        Assert.Equal("20", window.textSumPrice!.Value);
+        Tap(world, "交換する");
+        Tap(world, "OK");
+        world.RunUntil(() => window.GetState() == UIWindowBase.State.HIDE && !window.IsShown);
+
+        Assert.Equal(5, world.ServerRead(db => GoodsStore.ItemCount(db, world.UserId, Crest)));
+        Assert.Contains((KindParam.Category.Item, 59, 2), world.ServerRead(db => PresentBoxStore.Waiting(db, world.UserId)));
+        Assert.Equal(5, world.Share.param.GetStockItemInfo(Crest)?.stockNum);
+        Assert.Equal(5, page.paramEvent!.stackCurrency);
+        Assert.False(page.Lineup.Single(r => r.id == 1).canBuy);
+    }
+
+    [Fact]
+    public void An_offer_spent_meanwhile_is_refused_with_a_message_and_the_lineup_shows_it_spent()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = AtHome(world);
+        Hold(world, Crest, 600);
+        world.Login();
+        var page = OpenLineup(world, manager);
+        TapExchange(world, page, 1);
+        world.ServerExecute("INSERT INTO user_exchange_counts (user_id, offer_id, period, count) VALUES (@id, 1, 0, 1)", ("@id", world.UserId));
+
+        Tap(world, "交換する");
+        Tap(world, "OK");
+        world.RunUntil(() => !page.windowExchange!.IsShown && page.Lineup.Single(r => r.id == 1).remaining == 0);
+
+        Assert.False(page.Lineup.Single(r => r.id == 1).canBuy);
+        Assert.Equal(600, world.ServerRead(db => GoodsStore.ItemCount(db, world.UserId, Crest)));
+        Assert.DoesNotContain(world.ServerRead(db => PresentBoxStore.Waiting(db, world.UserId)), p => p.Kind == KindParam.Category.Unit);
+        Assert.Equal(MainExchangePage.ExchangeState.LINEUP, page.pageState);
+    }
+}
