@@ -25,5 +25,6 @@ internal static class StandardAreas
         new Areas.CoopRoomApi(),
         new Areas.CoopApi(),
         new Areas.LotteryApi(),
+        new Areas.EventBoxApi(),
     ];
 }
