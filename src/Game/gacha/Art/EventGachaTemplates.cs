@@ -150,7 +150,6 @@ public static class EventGachaTemplates
         page.textCurrencyName = UIBuild.Label("Name", held, new Vector2(220f, 32f), new Vector2(-40f, 0f), 20f, UIPalette.Ink, 3);
         page.textHavePoint = UIBuild.Label("Have", held, new Vector2(150f, 32f), new Vector2(120f, 0f), 24f, UIPalette.Ink, 5);
         page.buttonReset = UIBuild.Button("ResetButton", info, new Vector2(170f, 56f), new Vector2(220f, 95f), UIPalette.ButtonFrames()[1], "リセット", 24f);
-        page.buttonResetResult = page.buttonReset;
 
         (page.buttonOnceGacha, page.textOnceGachaPrice, page.objDarkOnceGacha, _) = DrawButton("OnceGacha", info, new Vector2(-150f, 0f), MainGachaSprite.ButtonType.SINGLE, "1<size=26>回ガチャ</size>");
         (page.buttonMultiGacha, page.textMultiGachaPrice, page.objDarkMultiGacha, page.textMultiGachaLabel) = DrawButton("MultiGacha", info, new Vector2(150f, 0f), MainGachaSprite.ButtonType.TEN, "");

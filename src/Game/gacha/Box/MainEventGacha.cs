@@ -68,7 +68,7 @@ public sealed class MainEventGacha : BasePage
         ButtonClick.Bind(buttonOnceGacha, OnClickOnceGacha);
         ButtonClick.Bind(buttonMultiGacha, OnClickMultiGacha);
         ButtonClick.Bind(buttonReset, OnClickReset);
-        ButtonClick.Bind(buttonResetResult, OnClickReset);
+        if (buttonResetResult != buttonReset) ButtonClick.Bind(buttonResetResult, OnClickReset);
         ButtonClick.Bind(buttonTop, OnClickTopButton);
         ButtonClick.Bind(buttonBack, OnClickBackButton);
     }
@@ -220,13 +220,20 @@ public sealed class MainEventGacha : BasePage
             case DrawResponse.NOT_STOCK or DrawResponse.NOT_CURRENCY:
                 // The page's copy of the box or of the currency fell behind the server's: say so and fetch the box again.
                 var message = reply.response == DrawResponse.NOT_STOCK ? NOT_STOCK_TEXT : (_pointItem?.name ?? "") + "が不足しています";
-                if (reply.response == DrawResponse.NOT_CURRENCY) pointStock = Math.Min(pointStock, EventBoxRules.CostOf(_dataGacha!.gacha_price, num) - 1);
+                if (reply.response == DrawResponse.NOT_CURRENCY) HoldAtMost(EventBoxRules.CostOf(_dataGacha!.gacha_price, num) - 1);
                 GlobalUI.Current?.dialog.PresetOpenOk("確認", message, null, _ => StartCoroutine(CoRefetch()), "WindowOpen");
                 return;
             default:
                 OpenErrorToTitle();
                 return;
         }
+    }
+
+    /// <summary>The server holds fewer coins than the page thought: no draw of the refused size is offered again.</summary>
+    private void HoldAtMost(long count)
+    {
+        pointStock = Math.Min(pointStock, count);
+        if (_pointItem is not null && Share.get().param.GetStockItemInfo(_pointItem.id) is { } held) held.stockNum = (int)Math.Min(held.stockNum, count);
     }
 
     private IEnumerator CoRefetch()
@@ -368,7 +375,6 @@ public sealed class MainEventGacha : BasePage
     private void BuildLineup()
     {
         if (lineupContent is null) return;
-        foreach (var (_, text) in _rowTexts) GameObject.Destroy(text.GameObject.Transform.Parent!.GameObject);
         _rowTexts.Clear();
         ClearIcons(lineupContent);
         for (var i = 0; i < box.rows.Count; i++)
