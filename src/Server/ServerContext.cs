@@ -41,6 +41,8 @@ public sealed class ServerContext(GameDatabase database, TimeProvider clock, lon
         set => _homeSchedule = value;
     }
 
+    /// <summary>Each mission's counter and the windows of limited missions: those of the settings file unless set.</summary>
+    public Rules.Missions.MissionServerSettings Missions { get; set; } = Rules.Missions.MissionServerSettings.Current;
     /// <summary>The purchase rules: those of the settings file unless set.</summary>
     public Rules.Purchases.PurchaseServerSettings Purchases
     {

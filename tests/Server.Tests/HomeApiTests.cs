@@ -1,4 +1,5 @@
 using QuorKaltrix.Api;
+using QuorKaltrix.Server.Rules.Missions;
 using QuorKaltrix.Server.Storage;
 
 namespace QuorKaltrix.Server.Tests;
@@ -40,7 +41,7 @@ public sealed class HomeApiTests : LoggedInServerTests
     }
 
     [Fact]
-    public async Task Link_counters_add_up_and_a_non_positive_count_is_refused_whole()
+    public async Task Link_counters_count_once_per_account_and_a_non_positive_count_is_refused_whole()
     {
         await Device.CallAsync<ReceiveAchievementNotify>("/achievement/notify", new SendAchievementNotify([new(4, 1), new(5, 1), new(9, 3)]));
         await Device.CallAsync<ReceiveAchievementNotify>("/achievement/notify", new SendAchievementNotify([new(4, 1)]));
@@ -49,9 +50,8 @@ public sealed class HomeApiTests : LoggedInServerTests
         Assert.NotEqual(0, refused.ErrorCode);
         Db(db =>
         {
-            Assert.Equal(2, HomeStore.AchievementCount(db, UserId, 4));
-            Assert.Equal(1, HomeStore.AchievementCount(db, UserId, 5));
-            Assert.Equal(0, HomeStore.AchievementCount(db, UserId, 9));
+            Assert.Equal(1, MissionStore.Stored(db, UserId, MissionCounter.community_join, 0).Total);
+            Assert.Equal(1, MissionStore.Stored(db, UserId, MissionCounter.account_follow, 0).Total);
         });
     }
 

@@ -25,6 +25,9 @@ public sealed partial class Share
 
     public MasterDataManager masterDataManager => _masterDataManager!;
 
+    /// <summary>The reporter of the mission counts only the client sees.</summary>
+    public QuorKaltrix.Api.AchievementNotify achievementNotify { get; } = new();
+
     /// <summary>The last login reply.</summary>
     public QuorKaltrix.Api.ReceiveMainLogin? lastLogin;
 

@@ -12,6 +12,7 @@ public static class HomeTemplates
         MypageTemplates.Register();
         Result.ResultTemplates.Register();
         Expedition.ExpeditionTemplates.Register();
+        PresentBox.PresentTemplates.Register();
         Resources.Register(Path(nameof(MainMenuWindow)), MenuTemplates.MainMenu);
         Resources.Register(Path(nameof(HelpWindow)), HelpTemplates.Build);
         Resources.Register(Path(nameof(LinkCollectionWindow)), MenuTemplates.LinkCollection);
@@ -22,6 +23,7 @@ public static class HomeTemplates
         Resources.Register(Quest.SummonWindow.TemplatePath, Quest.SummonWindow.BuildTemplate);
         Parties.PartyTemplates.Register();
         ViewTemplates.Register();
+        Unit.UnitTemplates.Register();
     }
 
     private static string Path(string typeName) => MainShareManager.FindRow(typeName)!.path;

@@ -88,7 +88,9 @@ public sealed class PartyWindowUnit : Component
                 continue;
             }
             Utils.SetParamChara(_chara, owned);
-            ShowUnit(slot, new UnitIconParam { masterId = owned.masterId, rarity = (int)master.rarity, level = _chara.lv });
+            var record = new UnitIconParam();
+            record.Set(owned, false);
+            ShowUnit(slot, record);
             totals = totals.With(_chara);
             percent += _bonus?.Of(param, owned) ?? 0;
         }

@@ -120,18 +120,8 @@ public sealed class EvolTreeInfo
     {
         var db = MasterTables.Current;
         var map = db.GetEvolTreeMapDataTable()[db.GetEvolTreeUnitDataTable()[unitId].GetMapId(treeLevel)];
-        var merged = new List<EvolTree.Info.EvolTreeItemInfo>();
-        foreach (var iconId in map.GetIconIdArray())
-        {
-            foreach (var need in db.GetEvolTreeIconDataTable()[iconId].GetItemInfoArray())
-            {
-                if (need.itemId == 0 || need.itemNum == 0) continue;
-                var at = merged.FindIndex(m => m.category == need.category && m.itemId == need.itemId);
-                if (at < 0) merged.Add(need);
-                else merged[at] = merged[at] with { itemNum = merged[at].itemNum + need.itemNum };
-            }
-        }
-        return [.. merged];
+        var icons = db.GetEvolTreeIconDataTable();
+        return EvolTree.Info.EvolTreeItemInfo.Merge([.. map.GetIconIdArray().Select(id => icons[id].GetItemInfoArray())]);
     }
 
     public override string ToString() => string.Format(CultureInfo.InvariantCulture,

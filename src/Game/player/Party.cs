@@ -56,23 +56,15 @@ public sealed class Party
     /// <summary>A support summon borrowed from another player.</summary>
     public sealed class Support
     {
-        public SummonIconParam param = new();
+        public UI.SummonIconParam param = new();
         public long userId;
         public bool isFriend;
 
         public void Clear()
         {
-            param = new SummonIconParam();
+            param = new UI.SummonIconParam();
             userId = 0;
             isFriend = false;
         }
     }
-}
-
-/// <summary>The summon beast shown by a summon icon: its master id and arousal.</summary>
-public sealed class SummonIconParam
-{
-    public int masterId { get; set; }
-
-    public int arousal { get; set; }
 }

@@ -104,7 +104,7 @@ public static partial class Utils
     }
 
     /// <summary>Another player's unit; a missing record or master id 0 gives an empty character.</summary>
-    public static void SetParamOtherChara(Chara chara, Api.OtherUnitInfo? other)
+    public static void SetParamOtherChara(Chara chara, Unit.UnitInfoBase? other)
     {
         if (other is null || other.masterId == 0)
         {

@@ -241,9 +241,8 @@ public sealed class MainQuestDetailWindowNode : InfiniteScrollItemBase
         {
             itemIcon = Give(itemIcon);
             charaIcon = Take(charaIcon);
-            charaIcon?.UpdateIcon(node.kind == KindParam.Category.Unit
-                ? new UnitIconParam { masterId = node.masterId, rarity = (int)node.rarity }
-                : new SummonIconParam { masterId = node.masterId, rarity = (int)node.rarity });
+            if (node.kind == KindParam.Category.Unit) charaIcon?.UpdateIcon(UnitIconParam.Simple(node.masterId));
+            else charaIcon?.UpdateIcon(SummonIconParam.Simple(node.masterId));
             charaIcon?.ChangeShowUpUI(false);
             return;
         }

@@ -143,7 +143,7 @@ public sealed partial class MainSupportSummonSelect : QuestPage
     }
 
     /// <summary>Borrows the summon and opens the page the cookie names; a second tap meanwhile does nothing.</summary>
-    public void GotoNextPage(Player.SummonIconParam summon, long userId, bool isFriend)
+    public void GotoNextPage(UI.SummonIconParam summon, long userId, bool isFriend)
     {
         if (choosing) return;
         choosing = true;

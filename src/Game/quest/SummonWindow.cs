@@ -51,7 +51,7 @@ public sealed class SummonWindow : Component
         friendMark?.SetActive(masterId != 0 && isFriend);
         emptyObject?.SetActive(masterId == 0);
         charaIcon?.GameObject.SetActive(masterId != 0);
-        if (masterId != 0) charaIcon?.UpdateIcon(new UI.SummonIconParam { masterId = masterId, rarity = (int)summon.rarity });
+        if (masterId != 0) charaIcon?.UpdateIcon(UI.SummonIconParam.Simple(masterId, arousal));
         if (button is null) return;
         button.onClickEvent.RemoveAllListeners();
         button.onPressEvent.RemoveAllListeners();

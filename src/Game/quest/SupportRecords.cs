@@ -88,7 +88,7 @@ public class SupportBaseParam
     }
 
     public UserParam user = new();
-    public Player.SummonIconParam iconSummon = new();
+    public UI.SummonIconParam iconSummon = new();
     public RarityParam.Rarity rarity;
     public ElementParam.Element element = ElementParam.Element.NONE;
     public string summonName = string.Empty;
@@ -123,7 +123,7 @@ public static class SupportLists
                     Debug.LogWarning($"The support list offers summon {info.masterId}, which the summon table lacks; the offer is left out.");
                     continue;
                 }
-                var param = new SupportParam { iconSummon = new Player.SummonIconParam { masterId = info.masterId, arousal = info.arousal }, rarity = master.rarity, element = master.element };
+                var param = new SupportParam { iconSummon = new UI.SummonIconParam { masterId = info.masterId, arousal = info.arousal }, rarity = master.rarity, element = master.element };
                 param.user.Set(user.userId, user.level, user.name, user.lastLoginUnixTime, user.ship);
                 var summon = new Unit.Summon();
                 Utils.SetParamSummon(summon, info.masterId, info.arousal);

@@ -22,8 +22,11 @@ internal static class StandardAreas
         new Areas.HomePopupsApi(),
         new Areas.FriendApi(),
         new Areas.ExploreApi(),
+        new Areas.PresentApi(),
+        new Areas.AchievementApi(),
         new Areas.CoopRoomApi(),
         new Areas.CoopApi(),
+        new Areas.EvolTreeApi(),
         new Areas.LotteryApi(),
         new Areas.EventBoxApi(),
     ];

@@ -50,6 +50,7 @@ public sealed class GameDatabase
         _checkpointer = new WalCheckpointer(path);
         using var schema = Begin();
         schema.Run(Schema.Script);
+        SchemaUpgrades.Run(schema);
         schema.Commit();
         _ = Task.Run(WriteLoopAsync);
     }

@@ -56,16 +56,4 @@ public static class HomeStore
             ON CONFLICT (user_id) DO UPDATE SET event_push = @e, raid_push = @r, invite_push = @i
             """,
             ("@id", userId), ("@e", eventPush ? 1 : 0), ("@r", raidPush ? 1 : 0), ("@i", invitePush ? 1 : 0));
-
-    public static void AddAchievementCount(DbUnit db, long userId, int requestType, int add) =>
-        db.Execute(
-            """
-            INSERT INTO user_achievement_counters (user_id, request_type, count) VALUES (@id, @t, @c)
-            ON CONFLICT (user_id, request_type) DO UPDATE SET count = count + @c
-            """,
-            ("@id", userId), ("@t", requestType), ("@c", add));
-
-    public static long AchievementCount(DbUnit db, long userId, int requestType) =>
-        Convert.ToInt64(db.Scalar("SELECT count FROM user_achievement_counters WHERE user_id = @id AND request_type = @t",
-            ("@id", userId), ("@t", requestType)) ?? 0L);
 }

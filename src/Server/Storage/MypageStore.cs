@@ -7,7 +7,7 @@ namespace QuorKaltrix.Server.Storage;
 /// <summary>The home summary built from the account: wallet, stamina advanced to now, battle power, badges, flags and item counts.</summary>
 public static class MypageStore
 {
-    public static ReceiveMainMypage Mypage(DbUnit db, CSVAccessor tables, long userId, long now)
+    public static ReceiveMainMypage Mypage(DbUnit db, CSVAccessor tables, Rules.Missions.MissionServerSettings missionRules, long userId, long now)
     {
         var frame = HomeStore.FrameInfo(db, userId, now);
         var reply = new ReceiveMainMypage
@@ -23,8 +23,11 @@ public static class MypageStore
             isShopSale = frame.isShopSale,
             guerrillaUnionFlag = frame.guerrillaUnionFlag,
             friendCount = 0,
-            tutorialMisson = -1,
+            presentCount = PresentBoxStore.OpenCount(db, userId, now),
         };
+        var missions = new Rules.Missions.MissionBoard(db, tables, missionRules, userId, now);
+        reply.achievementCount = missions.Claimable(now);
+        reply.tutorialMisson = missions.CurrentBeginner is null ? -1 : missions.BeginnersClaimed;
         reply.explore = ExploreStore.Exploring(db, userId, now);
         reply.itemList.AddRange(db.Rows("SELECT master_id, count FROM user_items WHERE user_id = @id ORDER BY master_id",
             row => new ReceiveMainMypage.Item { masterId = row.GetInt32(0), count = row.GetInt32(1) }, ("@id", userId)));

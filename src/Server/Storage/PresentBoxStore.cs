@@ -2,14 +2,62 @@ using QuorKaltrix.MasterData;
 
 namespace QuorKaltrix.Server.Storage;
 
-/// <summary>The present box: goods waiting for the player to take them.</summary>
+/// <summary>
+/// The present box: goods waiting for the player to take them, each with an optional title and deadline
+/// (0: none), and the record of the ones taken. Auto-use goods never enter the box: they act when granted.
+/// </summary>
 public static class PresentBoxStore
 {
-    public static void Add(DbUnit db, long userId, KindParam.Category kind, int masterId, int count, string message, long now) =>
-        db.Execute("INSERT INTO user_presents (user_id, kind, master_id, count, message, created_at) VALUES (@id, @k, @mid, @n, @msg, @t)",
-            ("@id", userId), ("@k", (int)kind), ("@mid", masterId), ("@n", count), ("@msg", message), ("@t", now));
+    /// <summary>How long a received present stays in the history, and how many the history shows.</summary>
+    public const long HistoryDays = 30;
+    public const int HistoryMax = 100;
+
+    public sealed record Present(long PresentId, KindParam.Category Kind, int MasterId, int Count, string Title, string Message, long SentAt, long Deadline, long ReceivedAt)
+    {
+        public bool Expired(long now) => Deadline != 0 && Deadline < now;
+    }
+
+    public static void Add(DbUnit db, long userId, KindParam.Category kind, int masterId, int count, string message, long now, string title = "", long deadline = 0)
+    {
+        if (kind == KindParam.Category.AutoItem)
+        {
+            throw new ArgumentException("An auto-use item acts when granted; it never waits in the present box.", nameof(kind));
+        }
+        db.Execute(
+            "INSERT INTO user_presents (user_id, kind, master_id, count, message, created_at, title, deadline) VALUES (@id, @k, @mid, @n, @msg, @t, @title, @dl)",
+            ("@id", userId), ("@k", (int)kind), ("@mid", masterId), ("@n", count), ("@msg", message), ("@t", now), ("@title", title), ("@dl", deadline));
+    }
 
     public static List<(KindParam.Category Kind, int MasterId, int Count)> Waiting(DbUnit db, long userId) =>
         db.Rows("SELECT kind, master_id, count FROM user_presents WHERE user_id = @id AND received_at IS NULL ORDER BY present_id",
             r => ((KindParam.Category)r.GetInt32(0), r.GetInt32(1), r.GetInt32(2)), ("@id", userId));
+
+    /// <summary>The presents the player can still take: not received, not past their deadline, newest first.</summary>
+    public static List<Present> Open(DbUnit db, long userId, long now) =>
+        db.Rows(Select + " WHERE user_id = @id AND received_at IS NULL AND (deadline = 0 OR deadline >= @now) ORDER BY created_at DESC, present_id DESC",
+            Read, ("@id", userId), ("@now", now));
+
+    public static int OpenCount(DbUnit db, long userId, long now) =>
+        Convert.ToInt32(db.Scalar("SELECT COUNT(*) FROM user_presents WHERE user_id = @id AND received_at IS NULL AND (deadline = 0 OR deadline >= @now)",
+            ("@id", userId), ("@now", now)));
+
+    /// <summary>The presents received in the last 30 days, the latest receipt first, at most 100.</summary>
+    public static List<Present> History(DbUnit db, long userId, long now) =>
+        db.Rows(Select + " WHERE user_id = @id AND received_at IS NOT NULL AND received_at >= @since ORDER BY received_at DESC, present_id DESC LIMIT @max",
+            Read, ("@id", userId), ("@since", now - HistoryDays * 86_400), ("@max", HistoryMax));
+
+    /// <summary>The player's own present of that id, received or not; another player's id gives none.</summary>
+    public static Present? Find(DbUnit db, long userId, long presentId) =>
+        db.Rows(Select + " WHERE user_id = @id AND present_id = @pid", Read, ("@id", userId), ("@pid", presentId)).SingleOrDefault();
+
+    /// <summary>Marks a waiting present received; false when it was received already.</summary>
+    public static bool MarkReceived(DbUnit db, long userId, long presentId, long now) =>
+        db.Execute("UPDATE user_presents SET received_at = @t WHERE user_id = @id AND present_id = @pid AND received_at IS NULL",
+            ("@id", userId), ("@pid", presentId), ("@t", now)) == 1;
+
+    private const string Select = "SELECT present_id, kind, master_id, count, title, message, created_at, deadline, received_at FROM user_presents";
+
+    private static Present Read(Microsoft.Data.Sqlite.SqliteDataReader r) => new(
+        r.GetInt64(0), (KindParam.Category)r.GetInt32(1), r.GetInt32(2), r.GetInt32(3), r.GetString(4), r.GetString(5), r.GetInt64(6), r.GetInt64(7),
+        r.IsDBNull(8) ? 0 : r.GetInt64(8));
 }

@@ -79,8 +79,30 @@ internal static class Schema
             count INTEGER NOT NULL,
             message TEXT NOT NULL,
             created_at INTEGER NOT NULL,
-            received_at INTEGER NULL);
+            received_at INTEGER NULL,
+            title TEXT NOT NULL DEFAULT '',
+            deadline INTEGER NOT NULL DEFAULT 0);
         CREATE INDEX IF NOT EXISTS user_presents_by_user ON user_presents (user_id);
+
+        CREATE TABLE IF NOT EXISTS user_mission_counters (
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            counter TEXT NOT NULL,
+            total INTEGER NOT NULL,
+            day INTEGER NOT NULL,
+            today INTEGER NOT NULL,
+            PRIMARY KEY (user_id, counter));
+
+        CREATE TABLE IF NOT EXISTS user_mission_claims (
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            mission_id INTEGER NOT NULL,
+            day INTEGER NOT NULL,
+            claimed_at INTEGER NOT NULL,
+            PRIMARY KEY (user_id, mission_id, day));
+
+        CREATE TABLE IF NOT EXISTS user_battle_reports (
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            started_at INTEGER NOT NULL,
+            PRIMARY KEY (user_id, started_at));
 
         CREATE TABLE IF NOT EXISTS user_shop_purchases (
             user_id INTEGER NOT NULL REFERENCES users (user_id),
@@ -189,12 +211,6 @@ internal static class Schema
             event_push INTEGER NOT NULL,
             raid_push INTEGER NOT NULL,
             invite_push INTEGER NOT NULL);
-
-        CREATE TABLE IF NOT EXISTS user_achievement_counters (
-            user_id INTEGER NOT NULL REFERENCES users (user_id),
-            request_type INTEGER NOT NULL,
-            count INTEGER NOT NULL,
-            PRIMARY KEY (user_id, request_type));
 
         CREATE TABLE IF NOT EXISTS quest_sessions (
             user_id INTEGER PRIMARY KEY REFERENCES users (user_id),

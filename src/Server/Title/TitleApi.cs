@@ -33,7 +33,10 @@ internal sealed class TitleApi : IApiArea
         routes.Add("/tutorial/set", SessionNeed.LoggedIn, context =>
         {
             var request = context.Read<SendTutorialSet>();
-            return ApiReply.Success(new ReceiveTutorialSet { id = TitleStore.AdvanceTutorial(context.Db, context.UserId, request.id) });
+            var before = TitleStore.TutorialStep(context.Db, context.UserId);
+            var after = TitleStore.AdvanceTutorial(context.Db, context.UserId, request.id);
+            TutorialGifts.Grant(context.Db, server.MasterTables, context.UserId, before, after, context.Now);
+            return ApiReply.Success(new ReceiveTutorialSet { id = after });
         });
         routes.Add("/version/get", SessionNeed.LoggedIn, context =>
         {

@@ -25,12 +25,15 @@ public static class TitleStore
     public static void SetPopupSeen(DbUnit db, long userId, int popupId) =>
         db.Execute("INSERT OR IGNORE INTO user_popups_seen (user_id, popup_id) VALUES (@id, @popup)", ("@id", userId), ("@popup", popupId));
 
+    public static int TutorialStep(DbUnit db, long userId) =>
+        Convert.ToInt32(db.Scalar("SELECT tutorial_id FROM users WHERE user_id = @id", ("@id", userId)), System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>Moves the tutorial step forward to <paramref name="step"/> (at most the end); an earlier step changes nothing. Returns the stored step.</summary>
     public static int AdvanceTutorial(DbUnit db, long userId, int step)
     {
         db.Execute("UPDATE users SET tutorial_id = MIN(@step, @end) WHERE user_id = @id AND tutorial_id < MIN(@step, @end)",
             ("@id", userId), ("@step", step), ("@end", TutorialEnd));
-        return Convert.ToInt32(db.Scalar("SELECT tutorial_id FROM users WHERE user_id = @id", ("@id", userId)), System.Globalization.CultureInfo.InvariantCulture);
+        return TutorialStep(db, userId);
     }
 
     /// <summary>Whether the account has used up its failed take-over tries within the window.</summary>

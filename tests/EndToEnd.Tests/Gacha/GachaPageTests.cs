@@ -156,6 +156,8 @@ public sealed class GachaPageTests(ServerFixture fixture) : IClassFixture<Server
         using var world = new HubWorld(fixture);
         var manager = AtHome(world);
         Wallet(world, free: 299, pay: 0);
+        // With a birth month on record the diamond window opens on its products, not on the age check.
+        world.ServerExecute("INSERT INTO user_birth_months (user_id, year, month) VALUES (@id, 1990, 5)", ("@id", world.UserId));
         var page = OpenPage(world, manager);
         Show(world, page, 1);
 

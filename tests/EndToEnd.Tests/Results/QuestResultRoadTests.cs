@@ -7,6 +7,7 @@ using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Net;
 using QuorKaltrix.Result;
+using QuorKaltrix.Server.Rules.Missions;
 using QuorKaltrix.Server.Storage;
 using QuorKaltrix.UI;
 
@@ -123,9 +124,9 @@ public sealed class QuestResultRoadTests(ResultRoadFixture fixture) : IClassFixt
             var paths = fixture.Server.Trace.Requests.Select(r => r.Path).ToList();
             Assert.True(paths.IndexOf("/achievement/notify") is var notify && notify >= 0 && notify < paths.IndexOf("/quest/end"), "the counters were not reported before the end");
             Assert.Equal((4L, 2L, 0L), world.ServerRead(db => (
-                HomeStore.AchievementCount(db, world.UserId, AchievementNotify.CHAIN_COUNT),
-                HomeStore.AchievementCount(db, world.UserId, AchievementNotify.SUMMON_COUNT),
-                HomeStore.AchievementCount(db, world.UserId, AchievementNotify.DEATH_COUNT))));
+                MissionStore.Stored(db, world.UserId, MissionCounter.kaltrix_skills, 0).Total,
+                MissionStore.Stored(db, world.UserId, MissionCounter.summons, 0).Total,
+                MissionStore.Stored(db, world.UserId, MissionCounter.knock_outs, 0).Total)));
 
             var afterResult = Snapshot(world.Share.param);
             Assert.True(world.Share.FileLoadQB());

@@ -1,5 +1,6 @@
 using QuorKaltrix.Api;
 using QuorKaltrix.Player;
+using QuorKaltrix.UI;
 using Xunit;
 
 namespace QuorKaltrix.Tests.Api;

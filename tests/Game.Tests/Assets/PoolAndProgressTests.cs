@@ -93,12 +93,12 @@ public sealed class PoolAndProgressTests : IDisposable
         unit.atlas = lookup;
         item.atlas = lookup;
 
-        unit.UpdateIcon(new CharaIconParam { masterId = 101, rarity = 3 });
-        unit.UpdateIcon(new CharaIconParam { masterId = 102, rarity = 3 });
+        unit.UpdateIcon(new UnitIconParam { masterId = 101, rarity = 3 });
+        unit.UpdateIcon(new UnitIconParam { masterId = 102, rarity = 3 });
         item.UpdateIcon(new MaterialIconParam { masterId = 5, count = 2 });
 
-        Assert.Null(unit.mainImage!.Sprite);
-        Assert.Equal(RarityColors.Of(3), unit.frameImage!.Color);
+        Assert.Null(unit.imageCharaIcon!.Sprite);
+        Assert.Equal(102, unit.Unit.masterId);
         Assert.Equal("×2", item.numText!.Value);
         Assert.Equal(2, _host.Log.Count(e => e.Condition.StartsWith("The image lookup is not set up", StringComparison.Ordinal)));
     }
@@ -113,9 +113,10 @@ public sealed class PoolAndProgressTests : IDisposable
         item.UpdateIcon(new OtherItemIconParam { masterId = 11 });
         var picture = Sprite.Create(_host.Backend.CreateTexture(4, 4, new byte[64]));
 
-        foreach (var (frame, main, show) in new[] { (unit.frameImage!, unit.mainImage!, (Action<Sprite?>)unit.SetPicture), (item.frameImage!, item.mainImage!, item.SetPicture) })
+        Assert.True(unit.imageFrontFrame!.RaycastTarget);
+        Assert.Equal((ImageType.Sliced, false, true), (item.frameImage!.Type, item.frameImage.FillCenter, item.frameImage.RaycastTarget));
+        foreach (var (main, show) in new[] { (unit.imageCharaIcon!, (Action<Sprite?>)unit.SetPicture), (item.mainImage!, item.SetPicture) })
         {
-            Assert.Equal((ImageType.Sliced, false, true), (frame.Type, frame.FillCenter, frame.RaycastTarget));
             Assert.False(main.Enabled);
             show(picture);
             Assert.True(main.Enabled);

@@ -490,7 +490,7 @@ public class SampleMasterDataTests
         {
             for (var n = 1; n <= 4; n++)
             {
-                Assert.True(node[$"item_type{n}"] is "Material" or "None" or "Gold",
+                Assert.True(node[$"item_type{n}"] is "Material" or "None",
                     $"{node.Where($"item_type{n}")}: the tutorial map of unit 2 costs {node[$"item_type{n}"]}, which the tutorial cannot hand over");
             }
         }
@@ -510,6 +510,20 @@ public class SampleMasterDataTests
             var types = Enumerable.Range(1, 12).Select(n => nodes.TryGetValue(map[$"icon_id{n}"], out var node) ? node["icon_type"] : "").ToList();
             Assert.True(types[1] == "TREE" && types.Count(t => t == "TREE") == 1,
                 $"{map.Where("icon_id2")}: the map's one TREE node belongs in slot 2, where its lines start");
+        }
+    }
+
+    [Fact]
+    public void Evolution_nodes_cost_only_materials_and_items()
+    {
+        foreach (var node in SheetSchema.Table("EvolTreeIconData").Rows())
+        {
+            for (var n = 1; n <= 4; n++)
+            {
+                var (kind, id) = (node[$"item_type{n}"], node[$"item_id{n}"]);
+                Assert.True(kind is "Material" or "Item" ? id != "0" : kind == "None" && id == "0",
+                    $"{node.Where($"item_type{n}")}: a node costs materials or items by id, nothing else ({kind} {id})");
+            }
         }
     }
 

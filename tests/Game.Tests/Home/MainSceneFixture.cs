@@ -39,6 +39,7 @@ public sealed class MainSceneFixture : IDisposable
         QuorKaltrix.Story.MainStoryHome.ProgressSource = Quest.QuestReplies.NoProgress;
         QuorKaltrix.Result.QuestResultObject.EndSource = Result.ResultReplies.PlainWin;
         QuorKaltrix.Expedition.MainExpeditionHome.ListSource = answer => answer(new QuorKaltrix.Api.ReceiveExploreList { exploringParam = { status = 100 } });
+        QuorKaltrix.PresentBox.MainPresentNetwork.Send = (_, _, _, answer) => answer(new QuorKaltrix.Api.ReceivePresentList { list = [] });
         QuorKaltrix.Shop.MainShopHome.ListSource = answer => answer(new QuorKaltrix.Api.ReceiveShopList());
         QuorKaltrix.Gacha.MainGachaHome.StatusSource = answer => answer(new QuorKaltrix.Api.ReceiveLotteryStatus());
         QuorKaltrix.Gacha.MainGachaHistoryScrollView.HistorySource = answer => answer(new QuorKaltrix.Api.ReceiveLotteryHistory());

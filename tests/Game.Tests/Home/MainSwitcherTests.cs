@@ -45,6 +45,8 @@ public sealed class MainSwitcherTests
             {
                 SubPage.QuestList => "メインストーリー",
                 SubPage.StoryHome => "ストーリー",
+                SubPage.Present => "プレゼントボックス",
+                SubPage.Achievement => "アチーブメント",
                 _ => row.pageTitle.Length > 0 ? row.pageTitle : PageNames.Of(row.subpage),
             };
             Assert.Equal(title, header.titleText!.Value);
@@ -159,14 +161,14 @@ public sealed class MainSwitcherTests
     public void A_page_that_locks_itself_on_exit_stays_and_the_blocker_comes_down()
     {
         using var scene = new MainSceneFixture();
-        scene.Go(SubPage.Present);
+        scene.Go(SubPage.FriendHome);
         var page = scene.Main.GetCurrentPage()!;
         var lockPage = page.AddComponent<LockingPage>();
         GameObject.Destroy(page.GetComponent<PlaceholderPage>());
         scene.Host.RunFrames(1);
-        scene.Main.SetPage(SubPage.Achievement, null, FadeType.Page, Main.HistoryType.Add, false);
+        scene.Main.SetPage(SubPage.FriendList, null, FadeType.Page, Main.HistoryType.Add, false);
         scene.Host.RunFrames(5);
-        Assert.Equal(SubPage.Present, scene.Main.currentPageId);
+        Assert.Equal(SubPage.FriendHome, scene.Main.currentPageId);
         Assert.False(scene.Main.isChange);
         Assert.False(scene.Blocked);
         Assert.True(lockPage.Asked);

@@ -97,19 +97,23 @@ public static class AdvTemplates
         return root.GameObject;
     }
 
+    // Three buttons side by side between the title plate and the right edge, each wide enough for スキップ.
+    private const float ButtonWidth = 100f;
+    private const float ButtonFontSize = 21f;
+
     private static void BuildButtons(RectTransform root, advEx.AdvUI ui)
     {
-        var auto = UIBuild.Button("AutoButton", root, new Vector2(98f, 50f), new Vector2(76f, 500f), AdvArtUI.ButtonFrame);
+        var auto = UIBuild.Button("AutoButton", root, new Vector2(ButtonWidth, 50f), new Vector2(50f, 500f), AdvArtUI.ButtonFrame);
         var lampRect = UIBuild.Stretch("Lit", auto.RectTransform());
         ui.autoLamp = UIBuild.Image(lampRect, AdvArtUI.ButtonLit, Color.White);
         ui.autoLamp.Enabled = false;
-        UIBuild.Label("Text", auto.RectTransform(), new Vector2(98f, 50f), Vector2.Zero, 24f, Color.White, text: "オート");
+        UIBuild.Label("Text", auto.RectTransform(), new Vector2(ButtonWidth, 50f), Vector2.Zero, ButtonFontSize, Color.White, text: "オート");
         ui.autoButton = auto;
 
-        var skip = UIBuild.Button("SkipButton", root, new Vector2(98f, 50f), new Vector2(182f, 500f), AdvArtUI.ButtonFrame, "スキップ", 24f);
+        var skip = UIBuild.Button("SkipButton", root, new Vector2(ButtonWidth, 50f), new Vector2(156f, 500f), AdvArtUI.ButtonFrame, "スキップ", ButtonFontSize);
         ui.skipButtonObj = skip.GameObject;
 
-        var log = UIBuild.Button("LogButton", root, new Vector2(98f, 50f), new Vector2(276f, 500f), AdvArtUI.ButtonFrame, "ログ", 24f);
+        var log = UIBuild.Button("LogButton", root, new Vector2(ButtonWidth, 50f), new Vector2(262f, 500f), AdvArtUI.ButtonFrame, "ログ", ButtonFontSize);
         ui.logButton = log;
     }
 

@@ -38,7 +38,7 @@ public static class Achievement
 }
 
 /// <summary>A mission counter to raise on the server.</summary>
-public static partial class AchievementNotify
+public sealed partial class AchievementNotify
 {
     public sealed class RequestData : IWireRecord
     {

@@ -353,18 +353,8 @@ public static class UnionBattle
 }
 
 /// <summary>One unit of another player's party as the union room shows it.</summary>
-public sealed class OtherUnitInfo
+public sealed class OtherUnitInfo : Unit.UnitInfoBase
 {
-    public int masterId;
-    public int lv;
-    public long exp;
-    public int technic;
-    public int limit;
-    public int weaponMId;
-    public int weaponAbilityId;
-    public int weaponStrength;
-    public int accessoryMId;
-    public EvolTreeInfo evoltree = new();
     public int partyPosition;
 
     public static readonly Codec<OtherUnitInfo> Wire = Codec.Of<OtherUnitInfo>((f, u) =>
@@ -384,6 +374,12 @@ public sealed class OtherUnitInfo
 
     /// <summary>The slot's position in the owner's party counted from 0, kept within 0 to 5.</summary>
     public int partyIndex => Math.Clamp(partyPosition - 1, 0, 5);
+
+    public override void Clear()
+    {
+        base.Clear();
+        partyPosition = 0;
+    }
 
     /// <summary>An empty party slot at <paramref name="partyPosition"/>.</summary>
     public static OtherUnitInfo Empty(int partyPosition) => new() { partyPosition = partyPosition };

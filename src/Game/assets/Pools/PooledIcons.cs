@@ -6,74 +6,6 @@ using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Assets;
 
-/// <summary>
-/// The plain unit and summon icon: the picture by master id from the image lookup, a frame in the
-/// rarity's colour and a value row. A picture that arrives after the icon was reset or given a new
-/// record is dropped.
-/// </summary>
-public sealed class CharaIcon : MainPoolElementBase, ICharaIconView
-{
-    public Image? mainImage;
-    public Image? frameImage;
-    public Text? upText;
-    public GameObject? upRow;
-    public AtlasAccessor? atlas;
-
-    private CharaIconParam? param;
-    private int request;
-
-    public CharaIconParam? Param => param;
-
-    GameObject ICharaIconView.GameObject => GameObject;
-
-    public void UpdateIcon(CharaIconParam iconParam)
-    {
-        param = iconParam;
-        var ticket = ++request;
-        if (frameImage is not null) frameImage.Color = RarityColors.Of(iconParam.rarity);
-        SetPicture(null);
-        if (mainImage is not null) mainImage.Color = iconParam.flagDark ? new Color(0.4f, 0.4f, 0.4f) : Color.White;
-        if (iconParam.masterId <= 0 || PictureLookup(atlas) is not { } lookup) return;
-        AtlasAccessor.CallbackObject show = answer =>
-        {
-            if (ticket == request) SetPicture(answer.AsSprite());
-        };
-        if (iconParam is SummonIconParam) lookup.GetSummonIcon(iconParam.masterId, show);
-        else lookup.GetUnitIcon(iconParam.masterId, show);
-    }
-
-    public void ChangeShowUpUI(bool show) => upRow?.SetActive(show);
-
-    public void ChangeUPUIUnit(UnitSort.Status key)
-    {
-        if (upText is not null)
-        {
-            upText.Value = key switch
-            {
-                UnitSort.Status.RARITY when param is not null => new string('★', Math.Clamp(param.rarity + 1, 1, 5)),
-                UnitSort.Status.LV when param is UnitIconParam { level: > 0 } unit => "Lv." + unit.level.ToString(CultureInfo.InvariantCulture),
-                _ => "",
-            };
-        }
-    }
-
-    public void ClearPicture()
-    {
-        request++;
-        SetPicture(null);
-    }
-
-    /// <summary>Shows a picture; with none the picture is switched off, so no plain square stands in for it.</summary>
-    public void SetPicture(Sprite? picture) => PooledIconTemplates.SetPicture(mainImage, picture);
-
-    public override void Reset()
-    {
-        param = null;
-        ClearPicture();
-        upRow?.SetActive(false);
-    }
-}
-
 /// <summary>The plain icon of every other kind of goods: the picture from the image lookup by kind, a rarity frame and a count.</summary>
 public sealed class ItemIcon : MainPoolElementBase, IItemIconView
 {
@@ -198,24 +130,8 @@ public static class PooledIconTemplates
 
     public static void Register()
     {
-        if (Resources.Load(CharaIconPath) is null) Resources.Register(CharaIconPath, BuildChara);
+        if (Resources.Load(CharaIconPath) is null) Resources.Register(CharaIconPath, CharaIconTemplate.Build);
         if (Resources.Load(ItemIconPath) is null) Resources.Register(ItemIconPath, BuildItem);
-    }
-
-    public static GameObject BuildChara()
-    {
-        var root = UIBuild.Node("CharaIcon", null, new Vector2(100f, 100f));
-        var icon = root.GameObject.AddComponent<CharaIcon>();
-        icon.frameImage = Frame(root);
-        var picture = UIBuild.Node("Picture", root, new Vector2(PictureSize, PictureSize));
-        icon.mainImage = UIBuild.Image(picture, null, Color.White, sliced: false);
-        icon.mainImage.Enabled = false;
-        var row = UIBuild.Node("UpRow", root, new Vector2(100f, 26f), new Vector2(0f, -62f));
-        UIBuild.Image(row, UIPalette.DarkPanel, Color.White);
-        icon.upText = UIBuild.Label("UpText", row, new Vector2(96f, 24f), Vector2.Zero, 18f, UIPalette.Gold);
-        icon.upRow = row.GameObject;
-        row.GameObject.SetActive(false);
-        return root.GameObject;
     }
 
     public static GameObject BuildItem()

@@ -263,7 +263,7 @@ public sealed partial class BattleContinueWindow : Component
     private IEnumerator CoQuestEnd()
     {
         var save = share.saveQB;
-        save.NotifyCountClear();
+        yield return share.achievementNotify.CoSendBattleData();
         if (isUnionBattle && Link(scene) is { } link)
         {
             yield return CoCoopRetire(link);

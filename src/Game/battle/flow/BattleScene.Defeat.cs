@@ -95,7 +95,7 @@ public sealed partial class BattleScene
         save.ResumeClearSave();
         manager!.clock.timeScale = 1f;
         if (GlobalUI.Current is { } ui) yield return ui.fade.Out(null, true);
-        save.NotifyCountClear();
+        yield return share.achievementNotify.CoSendBattleData();
         var request = new SendQuestEnd { result = 2, newMissions = [false, false, false] };
         yield return BattleCall.Co<ReceiveQuestEnd>(share.network, Network.ConnectID.QUEST_END, request, _ => { });
         var general = share.save;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuorKaltrix.Core.Drawing.Characters;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.MasterData;
@@ -210,7 +211,30 @@ public static class BattleArt
     /// <summary>A dark card backdrop with a faint top light.</summary>
     public static Sprite? CardBack => PlaceholderArt.Panel("battle/card_back", new Color(0.16f, 0.17f, 0.26f, 0.95f), new Color(0.05f, 0.05f, 0.1f, 0.95f), new Color(0.3f, 0.3f, 0.42f), 9);
 
-    /// <summary>A unit's portrait: a bust before a backdrop in its element's colour, hair and eyes varied by master id.</summary>
+    /// <summary>A unit's portrait: its character's face and shoulders before a backdrop in its element's colour; a stand-in bust for a unit the master data lacks.</summary>
+    public static Sprite? Portrait(BattleCharaObj chara) =>
+        chara.udata is { } unit ? Portrait(unit) : Portrait(chara.chara.masterId, chara.element);
+
+    public static Sprite? Portrait(UnitListData unit)
+    {
+        const int s = 96;
+        var back = ElementColor(unit.element);
+        return Draw("portrait_unit_" + unit.id, s, s, new PortraitPixels(CharacterPainter.Portrait(CharacterLook.Of(unit), s), s, back).At);
+    }
+
+    private sealed class PortraitPixels(byte[] face, int size, Color back)
+    {
+        public (Color, float) At(float x, float y)
+        {
+            var c = Color.Lerp(Color.Lerp(back, Color.White, 0.45f), Shade(back, 0.45f), y / size);
+            var glow = Circle(x, y, size / 2f, size * 0.42f, size * 0.42f);
+            if (glow < 0f) c = Color.Lerp(c, Color.White, -glow / (size * 0.42f) * 0.35f);
+            var i = ((int)y * size + (int)x) * 4;
+            var a = face[i + 3] / 255f;
+            return (Color.Lerp(c, new Color(face[i] / 255f, face[i + 1] / 255f, face[i + 2] / 255f), a), 1f);
+        }
+    }
+
     public static Sprite? Portrait(int masterId, ElementParam.Element element)
     {
         const int s = 96;

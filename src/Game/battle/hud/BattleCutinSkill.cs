@@ -34,7 +34,7 @@ public sealed class BattleCutinSkill : Component
         var text = isUnit ? unitSkillText : enemySkillText;
         if (text is not null) text.Value = skillName;
         var picture = isUnit ? cutCharaImage : cutEnemyImage;
-        if (picture is not null) picture.Sprite = LoadedPicture(chara) ?? (isUnit ? BattleArt.Portrait(chara.chara.masterId, chara.element) : EnemyPicture(chara));
+        if (picture is not null) picture.Sprite = LoadedPicture(chara) ?? (isUnit ? BattleArt.Portrait(chara) : EnemyPicture(chara));
         if (_playAnimator is null) return;
         _playAnimator.GameObject.SetActive(true);
         HudAnim.Play(_playAnimator, STATE);

@@ -115,7 +115,7 @@ public sealed class BattleHud : Component
 
     /// <summary>A unit's portrait or a monster's figure, as the cut-ins show them.</summary>
     public Engine.UI.Sprite? Picture(BattleCharaObj chara) =>
-        chara.IsUnit ? BattleArt.Portrait(chara.chara.masterId, chara.element) : cutinSkill?.EnemyPicture(chara);
+        chara.IsUnit ? BattleArt.Portrait(chara) : cutinSkill?.EnemyPicture(chara);
 
     /// <summary>The size a summon's icon is drawn at in the summon and burst scenes.</summary>
     public const int SceneIconSize = 256;

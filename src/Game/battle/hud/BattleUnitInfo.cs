@@ -68,7 +68,7 @@ public sealed class BattleUnitInfo : BaseBattleInfo
         var present = chara.chara.masterId != 0;
         body?.SetActive(present);
         if (!present) return;
-        if (unitImage is not null) unitImage.Sprite = BattleArt.Portrait(chara.chara.masterId, chara.element);
+        if (unitImage is not null) unitImage.Sprite = BattleArt.Portrait(chara);
         if (elementImage is not null) elementImage.Sprite = BattleArt.Element(chara.element);
         if (jobImage is not null) jobImage.Sprite = BattleArt.Job(chara.job);
         if (nameText is not null) nameText.Value = chara.charaName;

@@ -43,6 +43,10 @@ public sealed class HelpWindow : UIWindowBase
     /// <summary>Opens on the category-0 help rows of this page title, in page order.</summary>
     public void CatIdZeroOpen(string pageTitle, Action<bool>? result) => OpenPages(Select(0, pageTitle), result);
 
+    /// <summary>Opens on one help row, by its id.</summary>
+    public void OpenById(int helpId, Action<bool>? result) =>
+        OpenPages(MasterTables.Current.GetHelpDataTable().Values.Where(row => row.id == helpId).ToList(), result);
+
     public override void OnClickClose() => Close(() =>
     {
         var report = onResult;

@@ -106,11 +106,11 @@ public sealed class LinkCollectionWindow : Component
         {
             case LinkCollectionData.Type.Lobi:
                 share.social.lobiCommunity.OpenOfficialCommunity();
-                share.StartCoroutine(LinkMissions.CoLobiJoin());
+                share.StartCoroutine(Share.get().achievementNotify.CoLobiJoin());
                 break;
             case LinkCollectionData.Type.Twitter:
                 share.social.twitter.OpenOfficialAccount();
-                share.StartCoroutine(LinkMissions.CoTwitterFollow());
+                share.StartCoroutine(Share.get().achievementNotify.CoTwitterFollow());
                 break;
             case LinkCollectionData.Type.URL when url.Length > 0:
                 Core.Bridges.DeviceBridges.Links.Open(url);

@@ -133,7 +133,7 @@ public sealed class MainMenuWindow : UIWindowBase
     {
         UISound.Play("OK2");
         var share = Share.get();
-        share.StartCoroutine(LinkMissions.CoLobiJoin());
+        share.StartCoroutine(Share.get().achievementNotify.CoLobiJoin());
         share.social.lobiCommunity.OpenOfficialCommunity();
     }
 }

@@ -47,7 +47,12 @@ public sealed partial class MainMypageHome
     public void OnClickPresentButton() => Go(SubPage.Present);
 
     /// <summary>The missions page; the beginner-mission badge opens it on the beginner tab.</summary>
-    public void OnClickAchievementButton(bool beginner) => Go(SubPage.Achievement);
+    public void OnClickAchievementButton(bool beginner)
+    {
+        var cookie = new PresentBox.Missions.MainAchievement.Cookie { tab = beginner ? MasterData.Achievement.Common.Tab.BEGINNER : MasterData.Achievement.Common.Tab.MAIN };
+        MainSwitcher?.SetCookie(PresentBox.Missions.MainAchievement.COOKIE_KEY, cookie);
+        Go(SubPage.Achievement);
+    }
 
     /// <summary>Opens the running event's page with its cookie; an event missing from the event list is the table's data error.</summary>
     public void OnClickEventButton()

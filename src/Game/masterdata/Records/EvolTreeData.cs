@@ -2,9 +2,9 @@ using System.Globalization;
 
 namespace QuorKaltrix.MasterData;
 
-public static class EvolTree
+public static partial class EvolTree
 {
-    public static class Util
+    public static partial class Util
     {
         /// <summary>The kind of an evolution-tree node.</summary>
         public enum IconType
@@ -30,11 +30,6 @@ public static class EvolTree
         }
     }
 
-    public static class Info
-    {
-        /// <summary>One item that a node needs: kind of goods, master id, count.</summary>
-        public sealed record EvolTreeItemInfo(KindParam.Category category, int itemId, int itemNum);
-    }
 }
 
 /// <summary>Names the unit-tree sheet file; the table holds <see cref="EvolTreeUnitData"/>.</summary>
@@ -175,6 +170,7 @@ public sealed class EvolTreeIconData : EvolTreeIcon
         item_num4 = r.LenientInt("item_num4"),
     };
 
+    /// <summary>The node's four costs in column order, built fresh on every call.</summary>
     public EvolTree.Info.EvolTreeItemInfo[] GetItemInfoArray() =>
     [
         new(item_type1, item_id1, item_num1),

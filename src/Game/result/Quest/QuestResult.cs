@@ -65,7 +65,7 @@ public sealed partial class QuestResult : BasePageStagind
     {
         var share = Share.get();
         var save = share.saveQB;
-        if (!Utils.IsTutorialQuestPart()) yield return AchievementNotify.CoSendBattleData();
+        if (!Utils.IsTutorialQuestPart()) yield return Share.get().achievementNotify.CoSendBattleData();
         epilogueId = string.Empty;
         flagEpilogue = false;
         if (!save.isHard && MasterTables.Current.GetQuestListDataTable().TryGetValue(save.questId, out var quest))

@@ -71,7 +71,7 @@ public sealed class ResultUnitGrow : Component
             icon.ChangeShowUpUI(false);
             iconChara = icon;
         }
-        iconChara?.UpdateIcon(new UnitIconParam { masterId = unit.masterId, rarity = (int)master.rarity });
+        iconChara?.UpdateIcon(UnitIconParam.Simple(unit.masterId));
         newLvNeedExp = Span(beforeLevel);
         nowLvExp = before - Utils.GetUnitNeedExp(beforeLevel);
         maxLevel = Utils.GetUnitMaxLevel(master.rarity, unit.limit);

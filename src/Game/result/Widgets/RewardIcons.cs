@@ -15,9 +15,8 @@ public static class RewardIcons
         {
             chara ??= Take<CharaIcon>(pool, holder, scale);
             chara?.ChangeShowUpUI(false);
-            chara?.UpdateIcon(kind == KindParam.Category.Unit
-                ? new UnitIconParam { masterId = masterId, rarity = (int)rarity }
-                : new SummonIconParam { masterId = masterId, rarity = (int)rarity });
+            if (kind == KindParam.Category.Unit) chara?.UpdateIcon(UnitIconParam.Simple(masterId));
+            else chara?.UpdateIcon(SummonIconParam.Simple(masterId));
             return;
         }
         ItemIconParam? icon = kind switch

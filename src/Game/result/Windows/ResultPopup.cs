@@ -57,8 +57,10 @@ public sealed class UnitAutoGrowWindow : ResultPopup
 {
     public void Init(MainManager? manager) { }
 
+    /// <summary>Shows the growth; with <paramref name="autoGrow"/> the gains are applied to the owned unit too.</summary>
     public void Open(Player.UnitGrowParam grow, bool autoGrow, Action? onClose)
     {
+        if (autoGrow) Player.Utils.StockUnitGrow(grow);
         var name = ResultNames.Of(MasterData.KindParam.Category.Unit, grow.masterId);
         var lines = $"{name}が再び仲間になりました。\n\n限界突破  {grow.beforeLimit} → {grow.beforeLimit + grow.addLimit}";
         if (grow.addTechnic > 0) lines += $"\nテクニック  {grow.beforeTechnic} → {grow.beforeTechnic + grow.addTechnic}";
@@ -72,8 +74,10 @@ public sealed class SummonAutoGrowWindow : ResultPopup
 {
     public void Init(MainManager? manager) { }
 
+    /// <summary>Shows the growth; with <paramref name="autoGrow"/> the gains are applied to the owned summon beast too.</summary>
     public void Open(Player.SummonGrowParam grow, bool autoGrow, Action? onClose)
     {
+        if (autoGrow) Player.Utils.StockSummonGrow(grow);
         var name = ResultNames.Of(MasterData.KindParam.Category.Summon, grow.summonMasterId);
         var lines = $"{name}が再び仲間になりました。\n\n覚醒  {grow.beforeArousal} → {grow.beforeArousal + grow.addArousal}";
         if (grow.addMedal > 0) lines += $"\n神獣のメダル  +{grow.addMedal}";

@@ -17,11 +17,7 @@ public partial class CharaIconParam : IconParam
     public int rarity;
 }
 
-public partial class UnitIconParam : CharaIconParam
-{
-    /// <summary>The level shown in the icon's value row.</summary>
-    public int level;
-}
+public partial class UnitIconParam : CharaIconParam;
 
 public partial class SummonIconParam : CharaIconParam;
 

@@ -65,6 +65,14 @@ public class SortData
         return flags;
     }
 
+    /// <summary>A group with every flag off becomes all on and reports true; any other group stays and reports false.</summary>
+    protected static bool Reverse(ref bool[] flags)
+    {
+        if (!CheckTogetherFalse(flags)) return false;
+        flags = AllTrue(flags.Length);
+        return true;
+    }
+
     /// <summary>Whether a filter group narrows the list: some flag is off.</summary>
     protected static bool Narrows(bool[] flags) => !Array.TrueForAll(flags, f => f);
 }

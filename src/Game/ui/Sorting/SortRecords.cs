@@ -9,9 +9,16 @@ public sealed class UnitSort : SortData
     public bool[] job = AllTrue(6);
     public bool[] element = AllTrue(7);
 
+    /// <summary>The player left every button of the group off: the group filters nothing and shows all off.</summary>
+    public bool falseUIRarity = true, falseUIJob = true, falseUIElement = true;
+
     public override void SetContentNum(int num) => status = (Status)num;
     public override int GetContentNum() => (int)status;
     public override bool GetFilterUse() => Narrows(rarity) || Narrows(job) || Narrows(element);
+
+    public void RarityReversalFalse() => falseUIRarity = Reverse(ref rarity);
+    public void JobReversalFalse() => falseUIJob = Reverse(ref job);
+    public void ElementReversalFalse() => falseUIElement = Reverse(ref element);
 
     public sealed class SortParam
     {
@@ -37,9 +44,15 @@ public sealed class SummonSort : SortData
     public bool[] rarity = AllTrue(5);
     public bool[] element = AllTrue(7);
 
+    /// <summary>The player left every button of the group off: the group filters nothing and shows all off.</summary>
+    public bool falseUIRarity = true, falseUIElement = true;
+
     public override void SetContentNum(int num) => status = (Status)num;
     public override int GetContentNum() => (int)status;
     public override bool GetFilterUse() => Narrows(rarity) || Narrows(element);
+
+    public void RarityReversalFalse() => falseUIRarity = Reverse(ref rarity);
+    public void ElementReversalFalse() => falseUIElement = Reverse(ref element);
 
     public sealed class SortParam
     {

@@ -12,7 +12,7 @@ public static class UIFocusTableData
     private static readonly (string Key, int Shape, float X, float Y, float W, float H)[] Steps =
     [
         ("Mypage", 0, -265f, -518f, 110f, 110f),
-        ("MypPresent", 0, 262f, 372f, 110f, 110f),
+        ("MypPresent", 0, 262f, 300f, 110f, 110f),
         ("MypQuest", 0, 128f, -518f, 120f, 120f),
         ("UnitHome", 0, -159f, -518f, 110f, 110f),
         ("UnitSelect", 1, 0f, 150f, 560f, 120f),
@@ -31,8 +31,8 @@ public static class UIFocusTableData
         ("Quest4", 1, 0f, 200f, 580f, 120f),
         ("QuestStart", 1, 0f, -430f, 320f, 100f),
         ("SupportSelect", 1, 0f, 240f, 580f, 130f),
-        ("Present2", 1, 180f, -440f, 240f, 90f),
-        ("Present3", 1, 120f, -160f, 240f, 90f),
+        ("Present2", 1, 205f, 230f, 150f, 64f),
+        ("Present3", 1, 0f, -280f, 240f, 80f),
     ];
 
     public static UIFocus.Table Build()

@@ -175,6 +175,7 @@ internal sealed class QuestApi : IApiArea
 
         QuestEndPayout.Pay(context.Db, tables, QuestServerSettings.Current, context.UserId, session, context.Now, reply);
         QuestProgressStore.MarkCleared(context.Db, context.UserId, session.QuestId, session.ServerQuestType == 1);
+        MissionStore.Bump(context.Db, context.UserId, Rules.Missions.MissionCounter.quest_clears, 1, context.Now);
         Close(context.Db, context.UserId, ResultCleared);
         var answer = ApiReply.Success(reply);
         QuestEndRecordStore.StoreReply(context.Db, context.UserId, session.StartedAt, answer.Payload);

@@ -23,6 +23,7 @@ public static class ExploreResultPayout
         var rise = Math.Clamp(RateMax - before, 0, Constant(tables, AchieveRateKey));
         ExploreStore.SetRate(db, userId, stage.stage_id, before + rise);
         ExploreStore.Finish(db, userId);
+        MissionStore.Bump(db, userId, Missions.MissionCounter.expeditions, 1, now);
         return new ReceiveExploreResult
         {
             status = StatusFinished,

@@ -114,17 +114,17 @@ public static class QuestBootyPayout
         return paid;
     }
 
-    private static (int Limit, int Technic)? UnitOf(DbUnit db, long userId, int masterId) => db.Rows(
+    internal static (int Limit, int Technic)? UnitOf(DbUnit db, long userId, int masterId) => db.Rows(
         "SELECT limit_break, technic FROM user_units WHERE user_id = @id AND unique_id = @mid",
         r => (r.GetInt32(0), r.GetInt32(1)), ("@id", userId), ("@mid", masterId)).Cast<(int, int)?>().SingleOrDefault();
 
-    private static int? ArousalOf(DbUnit db, long userId, int masterId) => db.Rows(
+    internal static int? ArousalOf(DbUnit db, long userId, int masterId) => db.Rows(
         "SELECT arousal FROM user_summons WHERE user_id = @id AND master_id = @mid",
         r => r.GetInt32(0), ("@id", userId), ("@mid", masterId)).Cast<int?>().SingleOrDefault();
 
     private static bool Owned(DbUnit db, string sql, long userId, int masterId) => db.Scalar(sql, ("@id", userId), ("@mid", masterId)) is not null;
 
-    private static int MedalCount(DbUnit db, CSVAccessor tables, string keyword, long userId)
+    internal static int MedalCount(DbUnit db, CSVAccessor tables, string keyword, long userId)
     {
         foreach (var item in tables.GetItemListDataTable().Values)
         {

@@ -69,7 +69,7 @@ public sealed class BattleChainHelpWindow : Component
             if (!listed) continue;
             var unit = manager.unitCharaObjArray[i];
             entry.AnchoredPosition = BattleChainHelp.EntryPosition(a, k++);
-            if (portraits[i] is { } portrait) portrait.Sprite = BattleArt.Portrait(unit.chara.masterId, unit.element);
+            if (portraits[i] is { } portrait) portrait.Sprite = BattleArt.Portrait(unit);
             var skill = help.Skill(i);
             if (names[i] is { } name)
             {

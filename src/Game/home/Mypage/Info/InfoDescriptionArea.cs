@@ -168,10 +168,10 @@ public sealed class InfoDescriptionArea : Component
                 page = SubPage.EventHome;
                 break;
             case JUMP_PAGE_ID.LOBI:
-                Share.get().StartCoroutine(CoOpenOutside(LinkMissions.CoLobiJoin(), () => Share.get().social.lobiCommunity.OpenOfficialCommunity()));
+                Share.get().StartCoroutine(CoOpenOutside(Share.get().achievementNotify.CoLobiJoin(), () => Share.get().social.lobiCommunity.OpenOfficialCommunity()));
                 return;
             case JUMP_PAGE_ID.TWITTER:
-                Share.get().StartCoroutine(CoOpenOutside(LinkMissions.CoTwitterFollow(), () => Share.get().social.twitter.OpenOfficialAccount()));
+                Share.get().StartCoroutine(CoOpenOutside(Share.get().achievementNotify.CoTwitterFollow(), () => Share.get().social.twitter.OpenOfficialAccount()));
                 return;
             case JUMP_PAGE_ID.COOP:
                 page = SubPage.UnionBattleHome;

@@ -134,12 +134,12 @@ public sealed class LoginBonusItemBase : Component
         switch (kind)
         {
             case KindParam.Category.Unit:
-                iconChara?.UpdateIcon(new UnitIconParam { masterId = cell.itemID, rarity = rarity, flagDark = dimmed });
+                iconChara?.UpdateIcon(UnitIconParam.Simple(cell.itemID, dimmed));
                 iconChara?.ChangeShowUpUI(true);
                 iconChara?.ChangeUPUIUnit(UnitSort.Status.RARITY);
                 break;
             case KindParam.Category.Summon:
-                iconChara?.UpdateIcon(new SummonIconParam { masterId = cell.itemID, rarity = rarity, flagDark = dimmed });
+                iconChara?.UpdateIcon(SummonIconParam.Simple(cell.itemID, 0, dimmed));
                 break;
             case KindParam.Category.Weapon:
                 iconItem?.UpdateIcon(new WeaponIconParam { masterId = cell.itemID, rarity = rarity, flagDark = dimmed });

@@ -1,0 +1,275 @@
+using System.Collections;
+using System.Numerics;
+using QuorKaltrix.Api;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Player;
+using QuorKaltrix.Title;
+using QuorKaltrix.UI;
+using ReceiveResult = QuorKaltrix.Api.Present.Enum.ReceiveResult;
+
+namespace QuorKaltrix.PresentBox;
+
+/// <summary>
+/// The present list: the recycling rows of the current tab, the empty tab's notice, the detail windows opened
+/// from a row's icon, and taking presents: one by its row's button, or all at once by the bulk button.
+/// </summary>
+public sealed class MainPresentScroll : Component
+{
+    public const string RESULT_TITLE = "確認";
+    public const string RECEIVED_TITLE = "プレゼントを受け取りました";
+    public const string FOCUS_UNIT = "UnitHome";
+    public const int TUTORIAL_STEP_END = 130;
+
+    public RectTransform? scrollbar;
+    public MainPresent? present;
+    public GameObject? objNoneItem;
+    public GameObject? objExistItem;
+    public Text? textNoneItem;
+    public InfiniteContent? contentScroll;
+    private bool isOnce;
+
+    public InfiniteContent? ContentScroll => contentScroll;
+
+    public int GetItemListCount => present?.basePresent.GetItemListCount() ?? 0;
+
+    public List<MainPresentParam> GetItemList => present?.basePresent.GetItemList() ?? [];
+
+    /// <summary>Units and summon beasts are taken one at a time: receive all leaves them in the box.</summary>
+    public static bool ExecuteBulkCategory(KindParam.Category objectType) => objectType is KindParam.Category.Unit or KindParam.Category.Summon;
+
+    public static string ResultMessage(ReceiveResult result) => result switch
+    {
+        ReceiveResult.FAILED => "受け取りに失敗しました",
+        ReceiveResult.TIMEOVER => "受け取り期限が過ぎているため\n受け取れませんでした",
+        ReceiveResult.RECEIVED => "すでに受け取っています",
+        ReceiveResult.EQUIP_OVER => "所持数が上限に達しています",
+        _ => string.Empty,
+    };
+
+    public IEnumerator CoInit()
+    {
+        objNoneItem?.SetActive(false);
+        if (isOnce || contentScroll is null)
+        {
+            SetItemCount(GetItemListCount);
+            yield break;
+        }
+        StartCoroutine(contentScroll.CoInit(0, 0f, update: false, waitInstance: false));
+        while (!contentScroll.IsNodeInit()) yield return null;
+        isOnce = true;
+        SetItemCount(GetItemListCount);
+    }
+
+    public void SetItemCount(int count)
+    {
+        objNoneItem?.SetActive(count < 1);
+        objExistItem?.SetActive(count >= 1);
+        if (count < 1)
+        {
+            if (textNoneItem is not null && present is not null) textNoneItem.Value = present.basePresent.NoneItemMessage();
+            contentScroll?.SetItemCount(0);
+        }
+        else
+        {
+            contentScroll?.SetItemCount(count, 0f);
+        }
+    }
+
+    public void OpenDetailWindow(MainPresentParam param)
+    {
+        if (present is null) return;
+        var (share, manager, id) = (present.share, present.Manager, param.itemId);
+        switch (param.category)
+        {
+            case ReceiveBaseParam.Category.WEAPON: share.WindowItemDetail?.OpenNotHaveWeaponWindow(id, manager, null); break;
+            case ReceiveBaseParam.Category.ACCESSORY: share.WindowItemDetail?.OpenNotHaveAccessoryWindow(id, manager, null); break;
+            case ReceiveBaseParam.Category.MATERIAL: share.WindowItemDetail?.OpenNotHaveMaterialWindow(id, manager, null); break;
+            case ReceiveBaseParam.Category.ITEM: share.WindowItemDetail?.OpenNotHaveItemWindow(id, manager, null); break;
+            case ReceiveBaseParam.Category.UNIT: share.WindowUnitDetail?.OpenNotHaveUnitDetailWindow(id, null); break;
+            case ReceiveBaseParam.Category.SUMMON: share.WindowSummonDetail?.OpenNotHaveSummonDetailWindow(id, manager, 0, null); break;
+            case ReceiveBaseParam.Category.STAMP: share.WindowStampDetail?.Open(id, manager); break;
+        }
+    }
+
+    public void OnReceiveOne(MainPresentParam param)
+    {
+        UISound.Play("OK2");
+        if (present is null) return;
+        if (Utils.IsTutorialMypagePart())
+        {
+            CallbackReceive(TutorialDummyServer.GetReceive(TutorialDummyServer.ID.Myp_PresentReceive) as ReceivePresentReceive, false);
+            return;
+        }
+        StartCoroutine(present.network.CoSendReceive(Present.Enum.ReceiveCode.RECEIVE_ONE, param.presentId, CallbackReceive));
+    }
+
+    public void OnReceiveAll()
+    {
+        UISound.Play("OK2");
+        if (present is not null) StartCoroutine(present.network.CoSendReceiveAll(CallbackReceive));
+    }
+
+    public void CallbackReceive(ReceivePresentReceive? recv, bool isMultiple)
+    {
+        if (recv is null || present is null) return;
+        switch (recv.result)
+        {
+            case ReceiveResult.SUCCESS:
+                var tutorial = Utils.IsTutorialMypagePart();
+                var flow = new ReceiptFlow(present.share, RECEIVED_TITLE);
+                flow.Run(recv.objectList ?? [], recv.receiveCount, tutorial, tutorial ? TutorialEnding : present.Reset);
+                present.Manager?.footer?.SetGachaBadge();
+                break;
+            case ReceiveResult.FAILED or ReceiveResult.TIMEOVER or ReceiveResult.RECEIVED or ReceiveResult.EQUIP_OVER:
+                GlobalUI.Current?.dialog.PresetOpenOk(RESULT_TITLE, ResultMessage(recv.result), null, _ => present.Reset(), "WindowOpen");
+                break;
+        }
+    }
+
+    /// <summary>The tutorial's box: the row goes locally, the guide speaks, and the unit button leads on once the step is stored.</summary>
+    private void TutorialEnding()
+    {
+        if (present is null) return;
+        if (present.basePresent.GetItemList().FirstOrDefault() is { } first) present.basePresent.RemoveItemList(first);
+        SetItemCount(GetItemListCount);
+        var manager = present.Manager;
+        void Focus()
+        {
+            if (manager?.tutorialFocus is { } focus) focus.Enable(FOCUS_UNIT, () => StartCoroutine(CoPresentTutorialEnd()), true);
+            else StartCoroutine(CoPresentTutorialEnd());
+        }
+        if (manager?.tutorialSerif is { } serif) serif.Enable(TutorialSerif.Part.Present_2, Focus);
+        else Focus();
+    }
+
+    private IEnumerator CoPresentTutorialEnd()
+    {
+        UISound.Play("OK2");
+        yield return Core.Share.get().network.CoSendTutorialID(TUTORIAL_STEP_END, true);
+        present?.Manager?.main?.SetPage(SubPage.UnitHome, null, FadeType.None, Main.HistoryType.Add, false);
+    }
+}
+
+/// <summary>One row of the present list: the icon and amount, name, message, send date, and the deadline with 受け取る or the time taken.</summary>
+public sealed class MainPresentNode : InfiniteScrollItemBase
+{
+    public const string DEADLINE_FORMAT = "受け取り期限： {0}";
+    public const string TEXT_INFINITY = "無期限";
+
+    public MainPresentScroll? scrollPresent;
+    public GameObject? plate;
+    public GameObject? objHomeUIs;
+    public GameObject? objHistoryUIs;
+    public Text? textName;
+    public Text? textDescription;
+    public Text? textReception;
+    public Text? textDateTime;
+    public Text? textReceived;
+    public Text? textNum;
+    public RectTransform? iconRoot;
+    public Image? imageCurrency;
+    public Image? imageStamp;
+    public ButtonEx? buttonReceive;
+    public ButtonEx? buttonIcon;
+    public MainPresentParam? param;
+    private Assets.CharaIcon? iconChara;
+    private Assets.ItemIcon? iconItem;
+
+    /// <summary>The device clock the deadlines count down on; tests fix it.</summary>
+    public static Func<long> Now { get; set; } = Xol.Date.GetUnixTime;
+
+    public override void Init(int count)
+    {
+        ButtonClick.Bind(buttonReceive, OnClick_Receive);
+        ButtonClick.Bind(buttonIcon, OnPress_Icon);
+        FinishInit();
+        base.Init(count);
+    }
+
+    public override void UpdateItem(int count)
+    {
+        base.UpdateItem(count);
+        plate?.SetActive(false);
+        if (scrollPresent is null || count < 0 || count >= scrollPresent.GetItemListCount) return;
+        plate?.SetActive(true);
+        UpdateIcon(scrollPresent.GetItemList[count]);
+    }
+
+    public void UpdateIcon(MainPresentParam receiveParam)
+    {
+        param = receiveParam;
+        objHomeUIs?.SetActive(false);
+        objHistoryUIs?.SetActive(false);
+        if (textName is not null) textName.Value = param.name;
+        if (textDescription is not null) textDescription.Value = param.description;
+        if (textReception is not null) textReception.Value = Xol.Date.GetDateTime(param.receptionUnixTime)[..^6];
+        if (param.current == PresentParam.Current.HISTORY)
+        {
+            objHistoryUIs?.SetActive(true);
+            if (textReceived is not null) textReceived.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, ReceiveBaseParam.RECEIVED_FORMAT, Xol.Date.GetDateTime(param.receivedUnixTime));
+        }
+        else
+        {
+            objHomeUIs?.SetActive(true);
+            if (textDateTime is not null) textDateTime.Value = DeadlineText(param, Now());
+        }
+        DrawIcon(param);
+        if (textNum is not null) textNum.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, ReceiveBaseParam.NUM_FORMAT, param.num);
+    }
+
+    public static string DeadlineText(MainPresentParam param, long now) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, DEADLINE_FORMAT, param.flagInfinity ? TEXT_INFINITY : ReceiveBaseParam.TimeLeft(param.deadLineUnixTime - now));
+
+    private void DrawIcon(MainPresentParam shown)
+    {
+        var kind = ReceiveBaseParamExt.ToCategory(shown.category);
+        var currency = kind is KindParam.Category.Gold or KindParam.Category.Diamond;
+        var stamp = kind == KindParam.Category.Stamp;
+        if (imageCurrency is not null)
+        {
+            imageCurrency.GameObject.SetActive(currency);
+            imageCurrency.Sprite = kind == KindParam.Category.Gold ? Result.ResultArt.Coin() : Result.ResultArt.Diamond();
+        }
+        if (imageStamp is not null)
+        {
+            imageStamp.GameObject.SetActive(stamp);
+            imageStamp.Sprite = PresentArt.Stamp(StampFace(shown.itemId));
+        }
+        var chara = kind is KindParam.Category.Unit or KindParam.Category.Summon;
+        // An auto-use item has no icon of its own; it shows as the item it is.
+        var item = !chara && !currency && !stamp;
+        if (chara || item)
+        {
+            var shownKind = kind is KindParam.Category.AutoItem or KindParam.Category.None ? KindParam.Category.Item : kind;
+            Result.RewardIcons.Show(shownKind, shown.itemId, Result.RewardDetail.RarityOf(kind, shown.itemId), iconRoot,
+                scrollPresent?.present?.Manager?.poolManager, 0.9f, ref iconChara, ref iconItem);
+        }
+        iconChara?.GameObject.SetActive(chara);
+        iconItem?.GameObject.SetActive(item);
+    }
+
+    /// <summary>The face of the series' first stamp, in the table's order; the series itself when it has none.</summary>
+    private static int StampFace(int seriesId)
+    {
+        foreach (var row in MasterTables.Current.GetStampDataTable().Values)
+        {
+            if (row.series_list_id == seriesId) return seriesId * 100 + row.sub_stamp_id;
+        }
+        return seriesId;
+    }
+
+    public void OnClick_Receive()
+    {
+        if (param is not null) scrollPresent?.OnReceiveOne(param);
+    }
+
+    public void OnPress_Icon()
+    {
+        if (param is { current: PresentParam.Current.HOME }) scrollPresent?.OpenDetailWindow(param);
+    }
+
+    protected override void OnDestroy() => Result.RewardIcons.Release(scrollPresent?.present?.Manager?.poolManager, ref iconChara, ref iconItem);
+}

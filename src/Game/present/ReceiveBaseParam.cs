@@ -1,0 +1,134 @@
+using System.Globalization;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Player;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.PresentBox;
+
+/// <summary>One reward line of the present box or the missions page: what, how many, when, and its icon.</summary>
+public class ReceiveBaseParam
+{
+    public enum Category
+    {
+        GOLD = 0,
+        DIAMOND = 1,
+        WEAPON = 2,
+        ACCESSORY = 3,
+        MATERIAL = 4,
+        ITEM = 5,
+        UNIT = 6,
+        SUMMON = 7,
+        STAMP = 8,
+        AUTO_ITEM = 9,
+        Max = 10,
+    }
+
+    public const string NUM_FORMAT = "×{0}";
+    public const string RECEIVED_FORMAT = "受け取り日時： {0}";
+    public const string DAY_FORMAT = "あと{0}日";
+    public const string HOUR_FORMAT = "あと{0}時間";
+    public const string MINUTE_FORMAT = "あと{0}分";
+
+    public Category category = Category.Max;
+    public int itemId;
+    public int num;
+    public long receivedUnixTime;
+    public string name = string.Empty;
+    public string description = string.Empty;
+    public IconParam? iconParam;
+
+    /// <summary>
+    /// The time left before a deadline, <paramref name="secondsLeft"/> from now, in whole days, hours or minutes.
+    /// A deadline already passed reads as 0 minutes: a negative count would only puzzle the player.
+    /// </summary>
+    public static string TimeLeft(long secondsLeft)
+    {
+        var (format, divisor) = secondsLeft switch
+        {
+            >= 86_400 => (DAY_FORMAT, 86_400L),
+            >= 3_600 => (HOUR_FORMAT, 3_600L),
+            _ => (MINUTE_FORMAT, 60L),
+        };
+        return string.Format(CultureInfo.InvariantCulture, format, Math.Max(secondsLeft, 0) / divisor);
+    }
+}
+
+public static class ReceiveBaseParamExt
+{
+    /// <summary>The general kind of goods of a reward line's category; None outside the table.</summary>
+    public static KindParam.Category ToCategory(ReceiveBaseParam.Category value) => value switch
+    {
+        ReceiveBaseParam.Category.GOLD => KindParam.Category.Gold,
+        ReceiveBaseParam.Category.DIAMOND => KindParam.Category.Diamond,
+        ReceiveBaseParam.Category.WEAPON => KindParam.Category.Weapon,
+        ReceiveBaseParam.Category.ACCESSORY => KindParam.Category.Accessory,
+        ReceiveBaseParam.Category.MATERIAL => KindParam.Category.Material,
+        ReceiveBaseParam.Category.ITEM => KindParam.Category.Item,
+        ReceiveBaseParam.Category.UNIT => KindParam.Category.Unit,
+        ReceiveBaseParam.Category.SUMMON => KindParam.Category.Summon,
+        ReceiveBaseParam.Category.STAMP => KindParam.Category.Stamp,
+        ReceiveBaseParam.Category.AUTO_ITEM => KindParam.Category.AutoItem,
+        _ => KindParam.Category.None,
+    };
+}
+
+/// <summary>The icon parameters of reward lines, each filled from nothing but a master id the server sent.</summary>
+public sealed class ReceiveUnitIconParam : UnitIconParam
+{
+    /// <summary>A plain unit icon; an id the master table lacks shows as rarity N.</summary>
+    public void Set(int id)
+    {
+        masterId = id;
+        rarity = MasterTables.Current.GetUnitListDataTable().TryGetValue(id, out var unit) ? (int)unit.rarity : (int)RarityParam.Rarity.N;
+    }
+}
+
+public sealed class ReceiveSummonIconParam : UI.SummonIconParam
+{
+    public void Set(int id)
+    {
+        masterId = id;
+        rarity = MasterTables.Current.GetSummonListDataTable().TryGetValue(id, out var summon) ? (int)summon.rarity : (int)RarityParam.Rarity.N;
+    }
+}
+
+public sealed class ReceiveWeaponIconParam : WeaponIconParam
+{
+    public void Set(int id)
+    {
+        masterId = id;
+        rarity = (int)MasterTables.Current.GetWeaponListDataTable()[id].rarity;
+    }
+}
+
+public sealed class ReceiveAccessoryIconParam : AccessoryIconParam
+{
+    public void Set(int id)
+    {
+        masterId = id;
+        rarity = (int)MasterTables.Current.GetAccessoryListDataTable()[id].rarity;
+    }
+}
+
+public sealed class ReceiveMaterialIconParam : MaterialIconParam
+{
+    public void Set(int id)
+    {
+        masterId = id;
+        rarity = (int)MasterTables.Current.GetMaterialListDataTable()[id].rarity;
+    }
+}
+
+public sealed class ReceiveItemIconParam : OtherItemIconParam
+{
+    public void Set(int id) => SetIcon(id, 0, false);
+}
+
+/// <summary>Gold or diamonds: the kind and the name of the currency's picture.</summary>
+public sealed class ReceiveMoneyIconParam : MoneyItemIconParam
+{
+    public KindParam.Category category;
+    public string path = string.Empty;
+
+    public void Set(int id, KindParam.Category kind, string picture) => (masterId, category, path) = (id, kind, picture);
+}

@@ -1,0 +1,242 @@
+using System.Collections;
+using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Home;
+using QuorKaltrix.Player;
+using QuorKaltrix.UI;
+using Tab = QuorKaltrix.MasterData.Achievement.Common.Tab;
+
+namespace QuorKaltrix.PresentBox.Missions;
+
+/// <summary>
+/// The missions page: four tabs (limited, main, daily, beginner) in two views (open missions to work on and
+/// claim, and the claimed ones). It opens on the view and tab its cookie names, and writes the cookie back when
+/// it is left, so a return through the page history finds the same place. Every claim reloads the tab shown.
+/// </summary>
+public sealed class MainAchievement : BasePage
+{
+    public const string COOKIE_KEY = "Achievement";
+    public const string Background = "std_bg_01";
+    public const string COMMENT_HISTORY = "過去最大100件まで表示され、保存期間30日を過ぎると自動的に削除されます";
+
+    /// <summary>The view and tab the page opens on.</summary>
+    public sealed class Cookie
+    {
+        public AchievementView current = AchievementView.CHALLENGE;
+        public Tab tab = Tab.MAIN;
+    }
+
+    public AnimatorWrapper? animLayer;
+    public MainAchievementScroll? scroll;
+    public ButtonEx?[] tabButtons = new ButtonEx?[4];
+    public GameObject? beginnerTabRoot;
+    public GameObject? objScrollUnderArea;
+    public Text? textUnderArea;
+    public ButtonEx? buttonBack;
+    public ButtonEx? buttonBulk;
+    public Image? imageBulkAlpha;
+    public ButtonEx? buttonChange;
+    public Text? textChange;
+
+    public readonly List<MainAchievementBase> listAchievementBase = [new MainAchievementChallenge(), new MainAchievementHistory()];
+    private AchievementShareManager? _share;
+    private MainAchievementNetwork? _network;
+    private bool isOnceList;
+    private bool isOnceHistory;
+    private bool isOnce;
+
+    public Tab tab { get; private set; } = Tab.MAIN;
+
+    public AchievementView current { get; private set; }
+
+    public MainAchievementBase BaseAchievement => listAchievementBase[(int)current];
+
+    public AchievementShareManager share => _share ??= GetComponent<AchievementShareManager>()!;
+
+    public MainAchievementNetwork network => _network ??= GetComponent<MainAchievementNetwork>()!;
+
+    public MainManager? Manager => mainManager as MainManager;
+
+    /// <summary>How many list and history requests the page sent, for its own bookkeeping and its tests.</summary>
+    public int Requests { get; private set; }
+
+    public override void Init(BasePageParam param)
+    {
+        state = State.None;
+        obj?.SetActive(true);
+        StartCoroutine(CoInit(param));
+    }
+
+    public override IEnumerator CoCheckExit(BasePageParam param)
+    {
+        if (upper is not null && obj is not null) upper.Transform.SetParent(obj.Transform, worldPositionStays: false);
+        yield return base.CoCheckExit(param);
+    }
+
+    public override void Exit(BasePageParam param)
+    {
+        StoreCookie();
+        share.Release(Manager);
+        base.Exit(param);
+    }
+
+    /// <summary>Reloads the tab shown after a claim or a refused jump; the other view reloads when next shown.</summary>
+    public void Reset()
+    {
+        StoreCookie();
+        isOnceList = false;
+        isOnceHistory = false;
+        StartCoroutine(CoLoad(false));
+    }
+
+    private void StoreCookie() => Manager?.main?.SetCookie(COOKIE_KEY, new Cookie { current = current, tab = tab });
+
+    private IEnumerator CoInit(BasePageParam param)
+    {
+        animLayer?.Play("Layer@Hide", 1f, 0, 0f, null);
+        Manager?.Background?.Set(Background, set =>
+        {
+            if (!set) Debug.LogWarning("背景の設定に失敗しました");
+        });
+        if (textUnderArea is not null) textUnderArea.Value = COMMENT_HISTORY;
+        if (!isOnce)
+        {
+            ButtonClick.Bind(buttonBulk, OnClickBulkButton);
+            ButtonClick.Bind(buttonChange, OnClick_ChangeCurrent);
+            for (var i = 0; i < tabButtons.Length; i++)
+            {
+                var target = (Tab)i;
+                ButtonClick.Bind(tabButtons[i], () => OnClickTab(target));
+            }
+            isOnce = true;
+        }
+        yield return CoLoad(true);
+        animLayer?.Play("Layer@InRight", 1f, 0, 0f, null);
+        if (upper is not null && Manager?.main?.pageUpper is { } layer) upper.Transform.SetParent(layer, worldPositionStays: false);
+        base.Init(param);
+    }
+
+    private IEnumerator CoLoad(bool isAllReceive)
+    {
+        Block(true);
+        // A page entered without a cookie opens on the main tab's open missions.
+        var cookie = Manager?.main?.GetCookie(COOKIE_KEY) as Cookie ?? new Cookie();
+        (tab, current) = (cookie.tab, cookie.current);
+        BaseAchievement.ChangeTab(tab);
+        Manager?.header?.SetTitle(BaseAchievement.GetTitle);
+        SelectTab();
+        objScrollUnderArea?.SetActive(current == AchievementView.HISTORY);
+        if (Manager is { } manager) StartCoroutine(share.CoInit(manager, null));
+        var network = Share.get().network;
+        network.Indicator(true);
+        yield return current == AchievementView.HISTORY ? CoReceiveHistory(isAllReceive) : CoReceiveList(isAllReceive);
+        network.Indicator(false);
+        if (scroll is not null) yield return scroll.CoInit();
+        beginnerTabRoot?.SetActive(BaseAchievement.GetItemList(Tab.BEGINNER).Count > 0);
+        SetButtonUI();
+        yield return new WaitUntil(() => share.isInit);
+        Block(false);
+    }
+
+    /// <summary>The server has no beginner tab: beginner missions travel with the main tab.</summary>
+    public static Tab WireTab(Tab tab) => tab == Tab.BEGINNER ? Tab.MAIN : tab;
+
+    private IEnumerator CoReceiveList(bool isAllReceive)
+    {
+        var challenge = (MainAchievementChallenge)listAchievementBase[0];
+        Requests++;
+        yield return isAllReceive
+            ? network.CoSendListAll(rows => challenge.SetItemList(rows, true))
+            : network.CoSendList(WireTab(tab), rows => challenge.SetItemList(rows, false));
+        isOnceList = true;
+    }
+
+    private IEnumerator CoReceiveHistory(bool isAllReceive)
+    {
+        var history = (MainAchievementHistory)listAchievementBase[1];
+        Requests++;
+        yield return isAllReceive
+            ? network.CoSendHistoryAll(rows => history.SetItemList(rows, true))
+            : network.CoSendHistory(WireTab(tab), rows => history.SetItemList(rows, false));
+        isOnceHistory = true;
+    }
+
+    public void OnClickTab(Tab target)
+    {
+        if (target == tab) return;
+        UISound.Play("OK2");
+        ChangeTab(target);
+    }
+
+    public void ChangeTab(Tab target)
+    {
+        tab = target;
+        if (scroll?.ContentScroll is { } list) BaseAchievement.SetScrollPosition(list.AnchoredPosition);
+        BaseAchievement.ChangeTab(target);
+        SelectTab();
+        SetButtonUI();
+        scroll?.SetItemCount(BaseAchievement.GetItemList().Count, BaseAchievement.GetScrollPosition());
+    }
+
+    public void OnClick_ChangeCurrent() => StartCoroutine(CoChangeCurrent());
+
+    private IEnumerator CoChangeCurrent()
+    {
+        UISound.Play("OK2");
+        if (scroll?.ContentScroll is { } list) BaseAchievement.SetScrollPosition(list.AnchoredPosition);
+        var toHistory = current == AchievementView.CHALLENGE;
+        current = toHistory ? AchievementView.HISTORY : AchievementView.CHALLENGE;
+        Manager?.header?.SetText(BaseAchievement.GetTitle);
+        if (toHistory ? !isOnceHistory : !isOnceList)
+        {
+            var network = Share.get().network;
+            network.Indicator(true);
+            yield return toHistory ? CoReceiveHistory(true) : CoReceiveList(true);
+            network.Indicator(false);
+        }
+        objScrollUnderArea?.SetActive(current == AchievementView.HISTORY);
+        BaseAchievement.ChangeTab(tab);
+        SelectTab();
+        scroll?.SetItemCount(BaseAchievement.GetItemList().Count, BaseAchievement.GetScrollPosition());
+        SetButtonUI();
+    }
+
+    public void OnClickBackButton()
+    {
+        UISound.Play("WindowClose");
+        Manager?.main?.SetPageBefore(FadeType.Page);
+    }
+
+    public void OnClickBulkButton() => scroll?.OnClick_AllReceive();
+
+    /// <summary>Whether the tab's claim can be used: never on the beginner tab, else while a complete mission with a plain reward waits.</summary>
+    public bool isBulkButton => BaseAchievement.EnumTab != Tab.BEGINNER && current == AchievementView.CHALLENGE
+        && BaseAchievement.GetItemList().Any(p => p.flagAchievement && !MainAchievementScroll.ExecuteBulkCategory(p.objectType));
+
+    /// <summary>The bar under the list: 一括受け取り and 達成履歴 on the open missions; 戻る returns to them from the history.</summary>
+    private void SetButtonUI()
+    {
+        var challenge = current == AchievementView.CHALLENGE;
+        buttonChange?.GameObject.SetActive(challenge);
+        buttonBulk?.GameObject.SetActive(challenge);
+        if (buttonBulk is not null) buttonBulk.Interavtable = isBulkButton;
+        if (imageBulkAlpha is not null) imageBulkAlpha.Enabled = !isBulkButton;
+        ButtonClick.Bind(buttonBack, challenge ? OnClickBackButton : OnClick_ChangeCurrent);
+    }
+
+    private void SelectTab()
+    {
+        for (var i = 0; i < tabButtons.Length; i++)
+        {
+            if (tabButtons[i]?.GetComponent<Image>() is { } face) face.Sprite = AchievementArt.Tab(i == (int)tab);
+        }
+    }
+
+    public void Block(bool on)
+    {
+        if (GlobalUI.Current?.touchBlock is not { } blocker) return;
+        if (on) blocker.Hold(this);
+        else blocker.Release(this);
+    }
+}

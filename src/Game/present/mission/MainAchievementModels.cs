@@ -1,0 +1,124 @@
+using QuorKaltrix.Mission;
+using QuorKaltrix.Player;
+using Rows = QuorKaltrix.Api.Achievement.Common;
+using Tab = QuorKaltrix.MasterData.Achievement.Common.Tab;
+
+namespace QuorKaltrix.PresentBox.Missions;
+
+/// <summary>One view of the missions page: its rows filed by tab, the tab shown, and a scroll position per tab.</summary>
+public abstract class MainAchievementBase
+{
+    protected readonly Dictionary<Tab, ParamData> tableData = [];
+
+    public Tab EnumTab { get; private set; } = Tab.MAIN;
+
+    public abstract string GetTitle { get; }
+
+    public abstract string GetNoneItemMessage { get; }
+
+    public void ChangeTab(Tab tab) => EnumTab = tab;
+
+    public List<AchievementParam> ListItem => tableData.TryGetValue(EnumTab, out var data) ? data.list : [];
+
+    public List<AchievementParam> GetItemList() => GetItemList(EnumTab);
+
+    public List<AchievementParam> GetItemList(Tab tab) => tableData.TryGetValue(tab, out var data) ? [.. data.list] : [];
+
+    public void SetScrollPosition(float scrollPosition)
+    {
+        if (tableData.TryGetValue(EnumTab, out var data)) data.scrollPosition = scrollPosition;
+    }
+
+    public float GetScrollPosition() => tableData.TryGetValue(EnumTab, out var data) ? data.scrollPosition : 0f;
+
+    /// <summary>Empties what a load replaces: every tab for an all-tabs reply, else the tab shown (main and beginner together).</summary>
+    public void InitList(bool isAllReceive)
+    {
+        if (isAllReceive)
+        {
+            tableData.Clear();
+            foreach (var tab in Enum.GetValues<Tab>()) tableData[tab] = new ParamData();
+            return;
+        }
+        Tab[] emptied = EnumTab is Tab.MAIN or Tab.BEGINNER ? [Tab.MAIN, Tab.BEGINNER] : [EnumTab];
+        foreach (var tab in emptied)
+        {
+            if (tableData.TryGetValue(tab, out var data)) data.list.Clear();
+            else tableData[tab] = new ParamData();
+        }
+    }
+
+    protected void Add(AchievementParam param)
+    {
+        if (!tableData.TryGetValue(param.tab, out var data)) tableData[param.tab] = data = new ParamData();
+        data.list.Add(param);
+    }
+
+    protected static Tab Retag(int missionId, Tab tab) => MissionRules.IsBeginner(missionId) ? Tab.BEGINNER : tab;
+}
+
+/// <summary>The open missions; the beginner tab also shows the beginner missions still ahead of the current one.</summary>
+public sealed class MainAchievementChallenge : MainAchievementBase
+{
+    public const string NoneItemMessage = "全て達成済みです";
+
+    public override string GetTitle => "アチーブメント";
+
+    public override string GetNoneItemMessage => NoneItemMessage;
+
+    public void SetItemList(IEnumerable<Rows.ListData> rows, bool isAllReceive)
+    {
+        InitList(isAllReceive);
+        var tables = MasterTables.Current;
+        foreach (var row in rows)
+        {
+            var data = tables.GetAchievementDataTable()[row.achievementId];
+            row.tab = Retag(row.achievementId, row.tab);
+            Add(row.Parse(data, AchievementRows.RewardOf(tables, row.achievementId), false));
+        }
+        if (EnumTab is Tab.MAIN or Tab.BEGINNER && tableData.TryGetValue(Tab.BEGINNER, out var beginner) && beginner.list.Count > 0)
+        {
+            var first = beginner.list[0].achievementId;
+            for (var id = MissionRules.FirstBeginnerId; id <= MissionRules.LastBeginnerId; id++)
+            {
+                if (id <= first) continue;
+                var data = tables.GetAchievementDataTable()[id];
+                var later = new Rows.ListData { achievementId = data.id, tab = Tab.BEGINNER };
+                beginner.list.Add(later.Parse(data, AchievementRows.RewardOf(tables, id), true));
+            }
+        }
+        Sort();
+    }
+
+    /// <summary>Complete missions first, then by the sheet's order and id; equal rows keep their order.</summary>
+    public void Sort()
+    {
+        foreach (var data in tableData.Values)
+        {
+            data.list = [.. data.list.OrderByDescending(p => p.flagAchievement).ThenBy(p => p.sortNumber).ThenBy(p => p.achievementId)];
+        }
+    }
+}
+
+/// <summary>The claimed missions, the latest claim first.</summary>
+public sealed class MainAchievementHistory : MainAchievementBase
+{
+    public const string NoneItemMessage = "達成したアチーブメントはありません";
+
+    public override string GetTitle => "達成履歴";
+
+    public override string GetNoneItemMessage => NoneItemMessage;
+
+    public void SetItemList(IEnumerable<Rows.HistoryData> rows, bool isAllReceive)
+    {
+        InitList(isAllReceive);
+        var tables = MasterTables.Current;
+        foreach (var row in rows)
+        {
+            var data = tables.GetAchievementDataTable()[row.achievementId];
+            row.tab = Retag(row.achievementId, row.tab);
+            Add(row.Parse(data, AchievementRows.RewardOf(tables, row.achievementId)));
+        }
+        foreach (var data in tableData.Values) data.list = [.. data.list.OrderByDescending(p => p.unixTime)];
+    }
+}

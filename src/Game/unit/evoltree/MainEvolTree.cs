@@ -1,0 +1,240 @@
+using System.Collections;
+using System.Globalization;
+using QuorKaltrix.Api;
+using QuorKaltrix.Assets;
+using QuorKaltrix.Battle;
+using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Player;
+using QuorKaltrix.Result;
+using QuorKaltrix.Title;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Unit.Evol;
+
+/// <summary>
+/// The evolution tree page of one owned unit, named by the unit picker's cookie: the unit panel with its tree
+/// bonuses and technic, and the map view that shows and acquires the nodes. Every change applies to the owned
+/// unit's own record.
+/// </summary>
+public sealed class MainEvolTree : BasePage
+{
+    public const string Background = "std_bg_06";
+    public const string FOCUS_ICON = "EvolTreeIcon";
+    public const string FOCUS_ACQUIRE = "EvolTreeAcquire";
+
+    public AnimatorWrapper? animLayer;
+    public MainEvolTreeMap? map;
+    public EvolTreeUnitWindow? unitWindow;
+    public ButtonEx? buttonBack;
+    public ButtonEx? buttonHelp;
+    public ItemDetailWindow? itemDetail;
+    public StockUnitInfo? unit;
+    public RarityParam.Rarity rarity;
+    public bool isInit;
+    public bool isOnce;
+    public bool isRelease;
+
+    private MainManager? Manager => mainManager as MainManager;
+
+    public override void Init(BasePageParam param)
+    {
+        isInit = false;
+        isRelease = false;
+        obj?.SetActive(true);
+        StartCoroutine(CoInit(param));
+    }
+
+    public override void Exit(BasePageParam param)
+    {
+        if (upper is not null && obj is not null) upper.Transform.SetParent(obj.Transform, false);
+        base.Exit(param);
+    }
+
+    public override void Dispose()
+    {
+        Release();
+        base.Dispose();
+    }
+
+    protected override void OnDestroy()
+    {
+        Release();
+        OnDesroyRelease();
+    }
+
+    private IEnumerator CoInit(BasePageParam param)
+    {
+        animLayer?.Play("Layer@Hide", null);
+        var background = false;
+        if (Manager?.Background is { } bg) bg.Set(Background, _ => background = true);
+        else background = true;
+        while (!background) yield return null;
+        if (!isOnce)
+        {
+            RegisterButtonEvent();
+            isOnce = true;
+        }
+        if (!HasStockUnit())
+        {
+            yield return Share.get().errorDialog.CoOpenOK(ErrorCodeParam.ErrorCodeType.TO_TITLE_ERROR);
+            Manager?.main?.ChangeScene(SceneNames.Title, false);
+            yield break;
+        }
+        itemDetail = null;
+        var detailLoaded = false;
+        if (Manager is { } manager) StartCoroutine(ResultWindows.CoLoad<ItemDetailWindow>(manager, w => { itemDetail = w; detailLoaded = true; }, () => detailLoaded = true));
+        else detailLoaded = true;
+        if (unitWindow is not null) yield return unitWindow.CoInit(Manager, unit!);
+        if (map is not null) yield return map.CoInit();
+        while (!detailLoaded) yield return null;
+        if (upper is not null && Manager?.main?.pageUpper is { } layer) upper.Transform.SetParent(layer, false);
+        animLayer?.Play("Layer@Show", null);
+        yield return CoFade();
+        if (Utils.IsTutorialEvolPart()) StartCoroutine(CoTutorial());
+        else if (Manager is { } m) TutorialPopup.Open(TutorialPopupID.EVOLTREE, m);
+        isInit = true;
+        base.Init(param);
+    }
+
+    private IEnumerator CoFade()
+    {
+        var group = obj?.GetComponent<CanvasGroup>();
+        var alpha = 0f;
+        while (group is not null)
+        {
+            group.Alpha = Math.Min(alpha, 1f);
+            if (alpha >= 1f) break;
+            alpha += 0.1f;
+            yield return null;
+        }
+    }
+
+    private IEnumerator CoTutorial()
+    {
+        yield return MainEvolTreeMap.CoSerif(Manager?.tutorialSerif, TutorialSerif.Part.EvolTree_2);
+        yield return MainEvolTreeMap.CoFocus(Manager?.tutorialFocus, FOCUS_ICON);
+        if (map?.firstIcon?.node is not { } first) yield break;
+        map.OnClickIcon(first);
+        yield return MainEvolTreeMap.CoFocus(Manager?.tutorialFocus, FOCUS_ACQUIRE);
+        map.OnAcquire(first, 0, 0);
+    }
+
+    /// <summary>Finds the unit the picker's cookie names among the owned units.</summary>
+    public bool HasStockUnit()
+    {
+        if (MainState.mainSceneData.GetCookie(MainUnitSelect.COOKIE_KEY) is not MainUnitSelect.Cookie cookie) return false;
+        unit = Utils.Current.GetStockUnitInfo(cookie.uniqueId);
+        if (unit is null) return false;
+        rarity = GetRarity(unit.masterId);
+        return true;
+    }
+
+    public static RarityParam.Rarity GetRarity(int masterId) =>
+        MasterTables.Current.GetUnitListDataTable().TryGetValue(masterId, out var row) && row is not null ? row.rarity : RarityParam.Rarity.N;
+
+    public void SetUIParameter()
+    {
+        if (unit is null) return;
+        unit.evoltree.Set(unit.masterId);
+        unitWindow?.SetUnitWindowUI(unit);
+    }
+
+    public void RegisterButtonEvent()
+    {
+        ButtonClick.Bind(buttonBack, OnClickBack);
+        ButtonClick.Bind(buttonHelp, OnClickHelpButton);
+    }
+
+    /// <summary>Back to the picker, which then leads into this page again for the next unit chosen.</summary>
+    public void OnClickBack()
+    {
+        UISound.Play("WindowClose");
+        MainState.mainSceneData.SetCookie(MainUnitSelect.COOKIE_KEY, new MainUnitSelect.Cookie(SubPage.EvolTree, FadeType.Page, 0, false, false));
+        Manager?.main?.SetPageBefore(FadeType.Page);
+    }
+
+    public void OnClickHelpButton()
+    {
+        if (Manager is { } manager) TutorialPopup.OpenNonNetwork(TutorialPopupID.EVOLTREE, manager);
+    }
+
+    public void Release()
+    {
+        if (isRelease) return;
+        Manager?.mainShare?.Release(nameof(ItemDetailWindow), false);
+        unitWindow?.Release(Manager);
+        map?.Release();
+        isRelease = true;
+    }
+
+    public void OnDesroyRelease() => map?.OnDesroyRelease();
+}
+
+/// <summary>The unit panel: the unit's icon, name, level, stats with their tree bonuses in cyan, and its technic.</summary>
+public sealed class EvolTreeUnitWindow : Component
+{
+    public const string COLOR_EVOL = "#03cee6ff";
+
+    public RectTransform? root;
+    public Text? textName;
+    public Text? textLevel;
+    public Text? textStatus;
+    public Text? textTechnic;
+    public ButtonEx? buttonAcquireList;
+    public CharaIcon? icon;
+
+    public IEnumerator CoInit(MainManager? manager, StockUnitInfo unit)
+    {
+        if (icon is null && manager?.poolManager?.Get<CharaIcon>() is { } pooled && root is not null)
+        {
+            icon = pooled;
+            icon.Transform.SetParent(root, false);
+            if (icon.Transform is RectTransform rect) rect.AnchoredPosition = System.Numerics.Vector2.Zero;
+        }
+        SetUnitWindowUI(unit);
+        yield break;
+    }
+
+    public void SetUnitWindowUI(StockUnitInfo unit)
+    {
+        SetUIUnitParameter(unit);
+        SetTechnicUI(unit.technic);
+    }
+
+    public void SetUIUnitParameter(StockUnitInfo unit)
+    {
+        var row = MasterTables.Current.GetUnitListDataTable()[unit.masterId];
+        var chara = new Chara();
+        Utils.SetParamCharaNonEquip(chara, unit);
+        var param = new UnitIconParam();
+        param.Set(unit, false);
+        icon?.UpdateIcon(param);
+        icon?.ChangeShowUpUI(false);
+        icon?.ChangeShowRightUP(false);
+        icon?.ChangeShowPointMark(false);
+        if (textName is not null) textName.Value = row.unit_name;
+        if (textLevel is not null) textLevel.Value = string.Format(CultureInfo.InvariantCulture, "Lv.{0}", chara.lv);
+        var tree = unit.evoltree;
+        if (textStatus is not null)
+        {
+            textStatus.Value = string.Format(CultureInfo.InvariantCulture,
+                "HP {0}<color={3}>(+{4})</color>\n攻撃 {1}<color={3}>(+{5})</color>\n速さ {2}<color={3}>(+{6})</color>",
+                chara.hp, chara.attack, chara.speed, COLOR_EVOL, tree.hp, tree.attack, tree.speed);
+        }
+    }
+
+    public void SetTechnicUI(int technic)
+    {
+        if (textTechnic is not null) textTechnic.Value = technic.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void Release(MainManager? manager)
+    {
+        if (icon is not null) manager?.poolManager?.Release(icon, typeof(CharaIcon));
+        icon = null;
+    }
+}

@@ -1,0 +1,195 @@
+using System.Collections;
+using System.Globalization;
+using QuorKaltrix.Assets;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Player;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Unit.Evol;
+
+/// <summary>
+/// Offers to make up a node's missing technic with the technic item of the unit's rarity; OK hands the choice
+/// back to the map view, which sends the acquisition. The window changes nothing itself.
+/// </summary>
+public sealed class EvolTreeUseTechnicItemWindow : Component
+{
+    public const string FORMAT_HAS_COUNT = "所持数 {0}";
+    public const string FORMAT_NEED_ITEM = "x{0}";
+    public const string FORMAT_COLOR_GREEN = "<color='#00911fff'>{0}</color>";
+    public const string FORMAT_COLOR_RED = "<color='#f50304ff'>{0}</color>";
+    public const string FORMAT_DESCRIPTION = "{0} を {2} 個\n{1}に使用しますか？\n\n技量               \n\n※使用したアイテムは消費されます";
+
+    public sealed class CallbackInfo
+    {
+        public bool isSuccess;
+        public long unitUId;
+        public int itemMId;
+        public int useItemNum;
+        public int hasItemNum;
+    }
+
+    public GameObject? obj;
+    public AnimatorWrapper? anim;
+    public MainEvolTree? tree;
+    public ButtonEx? buttonClose;
+    public ButtonEx? button1;
+    public ButtonEx? button2;
+    public ButtonEx? buttonDarkBG;
+    public Text? textUnitName;
+    public Text? textTechnic;
+    public Text? textNextExp;
+    public Image? imageGauge;
+    public RectTransform? itemRoot;
+    public Text? textUseItemNum;
+    public Text? textHasItemNum;
+    public Text? textDescription;
+    public Text? textCurNum1;
+    public Text? textAddNum;
+    public Sprite?[] spriteFrames = [];
+    public ItemIcon? iconItem;
+    public CallbackInfo info = new();
+    public bool isOnce;
+
+    private Action<CallbackInfo>? onUseCallback;
+
+    public void Init()
+    {
+        obj?.SetActive(false);
+        info = new CallbackInfo();
+        if (isOnce) return;
+        ButtonClick.Bind(button2, OnOK);
+        ButtonClick.Bind(button1, OnCancel);
+        ButtonClick.Bind(buttonClose, OnCancel);
+        ButtonClick.Bind(buttonDarkBG, OnCancel);
+        isOnce = true;
+    }
+
+    public IEnumerator CoOpen(StockUnitInfo unit, int needTechnic, Action<CallbackInfo> callback)
+    {
+        Init();
+        onUseCallback = callback;
+        obj?.SetActive(true);
+        UISound.Play("WindowOpen");
+        GlobalUI.Current?.touchBlock.Hold(this);
+        SetUnitWindowUI(unit);
+        SetItemUI(unit, needTechnic);
+        DrawDescription(unit);
+        SetButtonUI();
+        anim?.Play("Window@Open", null);
+        while (anim is not null && !anim.IsEndAnim(0)) yield return null;
+        GlobalUI.Current?.touchBlock.Release(this);
+    }
+
+    private void SetUnitWindowUI(StockUnitInfo unit)
+    {
+        info.unitUId = unit.uniqueId;
+        var row = MasterTables.Current.GetUnitListDataTable()[unit.masterId];
+        if (textUnitName is not null) textUnitName.Value = row.unit_name;
+        if (textTechnic is not null) textTechnic.Value = unit.technic.ToString(CultureInfo.InvariantCulture);
+        var (span, fill) = ExpSpan(row.rarity, unit.limit, unit.exp);
+        if (textNextExp is not null) textNextExp.Value = span.ToString(CultureInfo.InvariantCulture);
+        if (imageGauge is not null) imageGauge.FillAmount = fill;
+    }
+
+    /// <summary>The experience span of the unit's level and how far into it the unit is; at the cap 0 and full.</summary>
+    public static (long Span, float Fill) ExpSpan(RarityParam.Rarity rarity, int limit, long exp)
+    {
+        var level = Utils.GetUnitLevel(exp);
+        if (level >= Utils.GetUnitMaxLevel(rarity, limit)) return (0, 1f);
+        var start = Utils.GetUnitNeedExp(level);
+        var span = Utils.GetUnitNeedExp(level + 1) - start;
+        return span <= 0 ? (0, 1f) : (span, (float)(exp - start) / span);
+    }
+
+    private void SetItemUI(StockUnitInfo unit, int needTechnic)
+    {
+        var rarity = MasterTables.Current.GetUnitListDataTable()[unit.masterId].rarity;
+        var item = EvolTreeRules.TechnicItemOf(MasterTables.Current, rarity);
+        info.itemMId = item?.id ?? 0;
+        if ((iconItem is null || iconItem.Transform.Parent != itemRoot) && (tree?.mainManager as MainManager)?.poolManager?.Get<ItemIcon>() is { } icon && itemRoot is not null)
+        {
+            iconItem = icon;
+            icon.Transform.SetParent(itemRoot, false);
+            if (itemRoot.GameObject.GetComponent<ButtonEx>() is { } press)
+            {
+                press.onClickEvent.RemoveAllListeners();
+                press.onPressEvent.RemoveAllListeners();
+                press.onPressEvent.AddListener(OnDetailItem);
+            }
+        }
+        var param = new OtherItemIconParam();
+        param.SetIcon(info.itemMId, 0, false);
+        iconItem?.UpdateIcon(param);
+        iconItem?.ChangeNumObj(false);
+        info.useItemNum = needTechnic - unit.technic;
+        if (textUseItemNum is not null) textUseItemNum.Value = string.Format(CultureInfo.InvariantCulture, FORMAT_NEED_ITEM, info.useItemNum);
+        info.hasItemNum = Utils.Current.GetStockItemInfo(info.itemMId)?.stockNum ?? 0;
+        if (textHasItemNum is not null)
+        {
+            textHasItemNum.Value = string.Format(CultureInfo.InvariantCulture, FORMAT_HAS_COUNT, info.hasItemNum);
+            textHasItemNum.Color = info.hasItemNum < info.useItemNum ? new Color(0.96f, 0.01f, 0.02f) : Color.Black;
+        }
+    }
+
+    private bool Short => info.hasItemNum < info.useItemNum;
+
+    private void DrawDescription(StockUnitInfo unit)
+    {
+        var count = Math.Min(info.hasItemNum, info.useItemNum);
+        var shown = string.Format(CultureInfo.InvariantCulture, Short ? FORMAT_COLOR_RED : FORMAT_COLOR_GREEN, count);
+        var itemName = MasterTables.Current.GetItemListDataTable().TryGetValue(info.itemMId, out var item) && item is not null ? item.name : "";
+        var unitName = MasterTables.Current.GetUnitListDataTable()[unit.masterId].unit_name;
+        if (textDescription is not null) textDescription.Value = string.Format(CultureInfo.InvariantCulture, FORMAT_DESCRIPTION, itemName, unitName, shown);
+        if (textCurNum1 is not null) textCurNum1.Value = unit.technic.ToString(CultureInfo.InvariantCulture);
+        if (textAddNum is not null)
+        {
+            textAddNum.Value = string.Format(CultureInfo.InvariantCulture, Short ? FORMAT_COLOR_RED : FORMAT_COLOR_GREEN, unit.technic + count);
+        }
+    }
+
+    private void SetButtonUI()
+    {
+        if (button2 is null) return;
+        button2.Interavtable = !Short;
+        if (button2.GetComponent<Image>() is { } frame && spriteFrames.Length > 2) frame.Sprite = spriteFrames[Short ? 2 : 0];
+    }
+
+    public void OnOK()
+    {
+        info.isSuccess = true;
+        StartCoroutine(CoClose());
+    }
+
+    public void OnCancel()
+    {
+        info.isSuccess = false;
+        UISound.Play("WindowClose");
+        StartCoroutine(CoClose());
+    }
+
+    public void OnDetailItem()
+    {
+        if (tree?.itemDetail is { } detail) detail.OpenNotHaveItemWindow(info.itemMId, tree.mainManager as MainManager, null);
+    }
+
+    private IEnumerator CoClose()
+    {
+        GlobalUI.Current?.touchBlock.Hold(this);
+        anim?.Play("Window@Close", null);
+        while (anim is not null && !anim.IsEndAnim(0)) yield return null;
+        obj?.SetActive(false);
+        GlobalUI.Current?.touchBlock.Release(this);
+        onUseCallback?.Invoke(info);
+    }
+
+    public void Release()
+    {
+        if (iconItem is not null) (tree?.mainManager as MainManager)?.poolManager?.Release(iconItem, typeof(ItemIcon));
+        iconItem = null;
+    }
+
+    public void OnDesroyRelease() => spriteFrames = [];
+}

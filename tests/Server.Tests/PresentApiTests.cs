@@ -1,0 +1,212 @@
+using QuorKaltrix.Api;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Net;
+using QuorKaltrix.Server.Storage;
+using ReceiveObject = QuorKaltrix.Api.Present.Object.ReceiveObject;
+using ReceiveResult = QuorKaltrix.Api.Present.Enum.ReceiveResult;
+
+namespace QuorKaltrix.Server.Tests;
+
+/// <summary>The present box as the server keeps it: the list, taking one or all, the history, and what refusals leave alone.</summary>
+public sealed class PresentApiTests : LoggedInServerTests
+{
+    private static long Now => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+
+    private long Seed(KindParam.Category kind, int masterId, int count, long sentAgo = 0, long deadline = 0, long? userId = null) => Db(db =>
+    {
+        PresentBoxStore.Add(db, userId ?? UserId, kind, masterId, count, "テストの贈り物", Now - sentAgo, "", deadline);
+        return Convert.ToInt64(db.Scalar("SELECT last_insert_rowid()"));
+    });
+
+    private Task<ReceivePresentList> List() => Device.CallAsync<ReceivePresentList>("/present/list", new SendPresentList());
+
+    private Task<ReceivePresentReceive> ReceiveOne(long id) =>
+        Device.CallAsync<ReceivePresentReceive>("/present/receive", new SendPresentReceive { receiveCode = Present.Enum.ReceiveCode.RECEIVE_ONE, presentId = (int)id });
+
+    private Task<ReceivePresentReceive> ReceiveAll() => Device.CallAsync<ReceivePresentReceive>("/present/receive", new SendPresentReceiveAll());
+
+    private int Count(string table) => Db(db => Convert.ToInt32(db.Scalar($"SELECT COUNT(*) FROM {table} WHERE user_id = @id", ("@id", UserId))));
+
+    private (long Gold, long Free) Wallet() => Db(db => db.Rows("SELECT gold, free_diamond FROM users WHERE user_id = @id", r => (r.GetInt64(0), r.GetInt64(1)), ("@id", UserId)).Single());
+
+    [Fact]
+    public async Task The_list_holds_the_open_presents_newest_first_and_the_home_counts_them()
+    {
+        Db(db => db.Execute("DELETE FROM user_presents"));
+        var old = Seed(KindParam.Category.Gold, 0, 100, sentAgo: 600);
+        var fresh = Seed(KindParam.Category.Item, 19, 1, sentAgo: 10, deadline: Now + 3600);
+        Seed(KindParam.Category.Gold, 0, 5, deadline: Now - 1);
+        var taken = Seed(KindParam.Category.Gold, 0, 7);
+        Assert.Equal(ReceiveResult.SUCCESS, (await ReceiveOne(taken)).result);
+
+        var list = (await List()).list!;
+
+        Assert.Equal([fresh, old], list.Select(p => (long)p.presentId));
+        Assert.Equal((Present.Enum.PresentObject.Type.ITEM, 19, 1, Now + 3600), (list[0].objectType, list[0].objectTypeId, list[0].objectNum, list[0].deadLineUnixTime));
+        Assert.Equal(0, list[1].deadLineUnixTime);
+        Assert.Equal(2, (await Device.CallAsync<ReceiveMainMypage>("/main/mypage", new SendMainMypage())).presentCount);
+    }
+
+    [Fact]
+    public async Task Each_kind_is_granted_and_described_as_the_client_applies_it()
+    {
+        var (gold, free) = Wallet();
+        var weapons = Count("user_weapons");
+        var ids = new[]
+        {
+            Seed(KindParam.Category.Unit, 3, 1),
+            Seed(KindParam.Category.Unit, 2, 1),
+            Seed(KindParam.Category.Summon, 27, 1),
+            Seed(KindParam.Category.Weapon, 2, 2),
+            Seed(KindParam.Category.Material, 1, 5),
+            Seed(KindParam.Category.Gold, 0, 1500),
+            Seed(KindParam.Category.Diamond, 0, 50),
+            Seed(KindParam.Category.Stamp, 2, 1),
+        };
+        var replies = new List<ReceivePresentReceive>();
+        foreach (var id in ids) replies.Add(await ReceiveOne(id));
+
+        Assert.All(replies, r => Assert.Equal((ReceiveResult.SUCCESS, 1), (r.result, r.receiveCount)));
+        var newUnit = Single<ReceiveObject.Unit>(replies[0], KindParam.Category.Unit);
+        var ownedUnit = Single<ReceiveObject.Unit>(replies[1], KindParam.Category.Unit);
+        Assert.Equal((3, false), (newUnit.masterId, newUnit.autoGrowFlag));
+        Assert.Equal((2, true, 1, 1), (ownedUnit.masterId, ownedUnit.autoGrowFlag, ownedUnit.addLimit, ownedUnit.totalLimit));
+        Assert.False(Single<ReceiveObject.Summon>(replies[2], KindParam.Category.Summon).autoGrowFlag);
+        var pieces = replies[3].objectList!.Single().baseObjectList.Cast<ReceiveObject.Equipment>().ToList();
+        Assert.Equal(2, pieces.Select(p => p.uniqueId).Distinct().Count());
+        Assert.Equal(weapons + 2, Count("user_weapons"));
+        var material = Single<ReceiveObject.Item>(replies[4], KindParam.Category.Material);
+        Assert.Equal((1, 5), (material.masterId, material.num));
+        Assert.Equal((gold + 1500, free + 50), Wallet());
+        Assert.Equal(2, Single<ReceiveObject.Item>(replies[7], KindParam.Category.Stamp).masterId);
+        var series = Harness.Server.Context.MasterTables.GetStampDataTable().Values.Where(s => s.series_list_id == 2).Select(s => s.stamp_id);
+        var owned = Db(db => db.Rows("SELECT stamp_id FROM user_stamps WHERE user_id = @id", r => r.GetInt32(0), ("@id", UserId)));
+        Assert.Subset(owned.ToHashSet(), series.ToHashSet());
+        Assert.DoesNotContain((await List()).list!, p => ids.Contains(p.presentId));
+    }
+
+    private static T Single<T>(ReceivePresentReceive reply, KindParam.Category kind) where T : ReceiveObject.Base
+    {
+        var entry = Assert.Single(reply.objectList!);
+        Assert.Equal(kind, entry.objectType);
+        return Assert.IsType<T>(Assert.Single(entry.baseObjectList));
+    }
+
+    public static TheoryData<string, ReceiveResult> Refusals => new()
+    {
+        { "unknown", ReceiveResult.FAILED },
+        { "another's", ReceiveResult.FAILED },
+        { "received", ReceiveResult.RECEIVED },
+        { "expired", ReceiveResult.TIMEOVER },
+        { "slots full", ReceiveResult.EQUIP_OVER },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public async Task A_refused_present_is_answered_with_its_code_and_nothing_changes(string which, ReceiveResult expected)
+    {
+        var other = new SessionClient(Harness);
+        var (otherId, _) = await other.CreateAccountAsync();
+        var id = which switch
+        {
+            "unknown" => 999_999,
+            "another's" => Seed(KindParam.Category.Weapon, 2, 1, userId: otherId),
+            "expired" => Seed(KindParam.Category.Weapon, 2, 1, deadline: Now - 60),
+            _ => Seed(KindParam.Category.Weapon, 2, 1),
+        };
+        if (which == "received") await ReceiveOne(id);
+        if (which == "slots full") Db(db => db.Execute("UPDATE users SET max_equip = @n WHERE user_id = @id", ("@n", GoodsStore.EquipmentCount(db, UserId)), ("@id", UserId)));
+        var weapons = Count("user_weapons");
+        var waiting = Db(db => PresentBoxStore.Waiting(db, UserId)).Count;
+
+        var reply = await ReceiveOne(id);
+
+        Assert.Equal((expected, 0), (reply.result, reply.receiveCount));
+        Assert.Empty(reply.objectList!);
+        Assert.Equal((weapons, waiting), (Count("user_weapons"), Db(db => PresentBoxStore.Waiting(db, UserId)).Count));
+        Assert.Equal(which == "another's" ? 1 : 0, Db(db => PresentBoxStore.Waiting(db, otherId)).Count);
+    }
+
+    [Fact]
+    public async Task A_receive_code_other_than_one_is_a_validation_error()
+    {
+        var id = Seed(KindParam.Category.Gold, 0, 10);
+
+        var reply = await Device.CallAsync("/present/receive", new SendPresentReceive { receiveCode = Present.Enum.ReceiveCode.RECEIVE_TAB, presentId = (int)id });
+
+        Assert.Equal((int)Network.ErrorCode.VALIDATE_FAILED, reply.ErrorCode);
+        Assert.Single((await List()).list!, p => p.presentId == id);
+    }
+
+    [Fact]
+    public async Task Receive_all_leaves_units_and_summons_and_what_the_slots_cannot_hold()
+    {
+        Db(db => db.Execute("DELETE FROM user_presents"));
+        var unit = Seed(KindParam.Category.Unit, 3, 1);
+        var summon = Seed(KindParam.Category.Summon, 27, 1);
+        Seed(KindParam.Category.Gold, 0, 100, sentAgo: 30);
+        var big = Seed(KindParam.Category.Weapon, 2, 3, sentAgo: 20);
+        Seed(KindParam.Category.Weapon, 2, 1, sentAgo: 10);
+        Seed(KindParam.Category.Gold, 0, 5, deadline: Now - 5);
+        Db(db => db.Execute("UPDATE users SET max_equip = @n WHERE user_id = @id", ("@n", GoodsStore.EquipmentCount(db, UserId) + 2), ("@id", UserId)));
+
+        var all = await ReceiveAll();
+
+        Assert.Equal((ReceiveResult.SUCCESS, 2), (all.result, all.receiveCount));
+        Assert.Equal([KindParam.Category.Gold, KindParam.Category.Weapon], all.objectList!.Select(e => e.objectType));
+        Assert.Equal(new[] { unit, summon, big }.Order(), (await List()).list!.Select(p => (long)p.presentId).Order());
+        var none = await ReceiveAll();
+        Assert.Equal((ReceiveResult.EQUIP_OVER, 0), (none.result, none.receiveCount));
+        Db(db => db.Execute("DELETE FROM user_presents WHERE present_id = @p", ("@p", big)));
+        Assert.Equal(ReceiveResult.FAILED, (await ReceiveAll()).result);
+    }
+
+    [Fact]
+    public async Task One_present_taken_twice_at_once_or_raced_by_receive_all_is_granted_once()
+    {
+        var gold = Wallet().Gold;
+        var id = Seed(KindParam.Category.Gold, 0, 1000);
+        var one = Harness.Body(new SendPresentReceive { receiveCode = Present.Enum.ReceiveCode.RECEIVE_ONE, presentId = (int)id }, Device.Phase);
+        var all = Harness.Body(new SendPresentReceiveAll(), Device.Phase);
+
+        await Task.WhenAll(
+            Harness.PostAsync("/present/receive", one, Device.Cookie),
+            Harness.PostAsync("/present/receive", one, Device.Cookie),
+            Harness.PostAsync("/present/receive", all, Device.Cookie));
+
+        Assert.Equal(gold + 1000, Wallet().Gold);
+        Assert.Equal(1, Db(db => Convert.ToInt32(db.Scalar("SELECT COUNT(*) FROM user_presents WHERE present_id = @p AND received_at IS NOT NULL", ("@p", id)))));
+    }
+
+    [Fact]
+    public async Task The_history_shows_the_last_thirty_days_latest_first_at_most_a_hundred()
+    {
+        Db(db =>
+        {
+            for (var i = 0; i < 105; i++) PresentBoxStore.Add(db, UserId, KindParam.Category.Gold, 0, i, "履歴", Now - 100);
+            db.Execute("UPDATE user_presents SET received_at = @now - present_id WHERE user_id = @id", ("@now", Now), ("@id", UserId));
+            db.Execute("UPDATE user_presents SET received_at = @old WHERE user_id = @id AND count = 0", ("@old", Now - 31 * 86_400), ("@id", UserId));
+        });
+
+        var history = (await Device.CallAsync<ReceivePresentHistory>("/present/history", new SendPresentHistory())).list!;
+
+        Assert.Equal(100, history.Count);
+        Assert.True(history.Zip(history.Skip(1)).All(pair => pair.First.receiveUnixTime >= pair.Second.receiveUnixTime));
+        Assert.DoesNotContain(history, h => h.objectNum == 0);
+        Assert.Equal("履歴", history[0].message);
+    }
+
+    [Fact]
+    public async Task The_tutorials_present_box_step_grants_its_weapon_once()
+    {
+        Db(db => db.Execute("UPDATE users SET tutorial_id = 120 WHERE user_id = @id", ("@id", UserId)));
+        int Starters() => Db(db => Convert.ToInt32(db.Scalar("SELECT COUNT(*) FROM user_weapons WHERE user_id = @id AND master_id = 19", ("@id", UserId))));
+        var before = Starters();
+
+        await Device.CallAsync<ReceiveTutorialSet>("/tutorial/set", new SendTutorialSet { id = 130 });
+        await Device.CallAsync<ReceiveTutorialSet>("/tutorial/set", new SendTutorialSet { id = 130 });
+        await Device.CallAsync<ReceiveTutorialSet>("/tutorial/set", new SendTutorialSet { id = 160 });
+
+        Assert.Equal(before + 1, Starters());
+    }
+}
