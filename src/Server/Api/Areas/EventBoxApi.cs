@@ -18,6 +18,7 @@ internal sealed class EventBoxApi(QuestServerSettings? settings = null) : IApiAr
 {
     /// <summary>The line the present box shows beside a box prize.</summary>
     public const string PresentMessage = "イベントBOXガチャの景品です";
+    public const string PresentTitle = "イベントBOXガチャ";
 
     private QuestServerSettings Settings => settings ?? QuestServerSettings.Current;
 
@@ -74,7 +75,7 @@ internal sealed class EventBoxApi(QuestServerSettings? settings = null) : IApiAr
         }
         foreach (var prize in prizes)
         {
-            PresentBoxStore.Add(context.Db, context.UserId, prize.product_type, prize.product_mid, prize.product_num, PresentMessage, context.Now);
+            PresentBoxStore.Add(context.Db, context.UserId, prize.product_type, prize.product_mid, prize.product_num, PresentMessage, context.Now, PresentTitle);
         }
         return ApiReply.Success(new ReceiveEventPointBoxExecute
         {
