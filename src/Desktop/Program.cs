@@ -83,6 +83,7 @@ int WindowRun(EngineOptions engineOptions)
         else if (options.RenderSample) RenderSampleScene.Start();
         else GameScenes.Start();
     });
+    using var stopSignals = StopSignals.Register(host.RequestClose);
     host.Run();
     return host.ExitCode;
 }

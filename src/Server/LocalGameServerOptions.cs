@@ -70,6 +70,12 @@ public sealed record LocalGameServerOptions
     /// <summary>The loopback port to listen on; 0 takes a free one.</summary>
     public int Port { get; init; }
 
+    /// <summary>
+    /// Whether the process's stop signals (SIGTERM, Ctrl+C) stop the server: so for the standalone server; a
+    /// server inside the game leaves them to the game, which quits as a closed window does.
+    /// </summary>
+    public bool TakesStopSignals { get; init; }
+
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
     /// <summary>The key the device's purchase store signs receipts with; none verifies no receipt.</summary>

@@ -7,7 +7,7 @@ LocalGameServerOptions options;
 try
 {
     command = ServerCommandLine.Parse(args);
-    options = LocalGameServerOptions.FromSettings(KeySettings.Current, command.DataDirectory, command.Port);
+    options = LocalGameServerOptions.FromSettings(KeySettings.Current, command.DataDirectory, command.Port) with { TakesStopSignals = true };
 }
 catch (Exception error) when (error is ArgumentException or KeySettingsException)
 {

@@ -84,13 +84,15 @@ public sealed class MasterDataErrorTests(ServerFixture fixture) : IClassFixture<
 public sealed class BattleResumeTests(ServerFixture fixture) : IClassFixture<ServerFixture>
 {
     [Theory]
-    [InlineData(MasterData.QuestType.MainNormal, 0L, "中断されたクエストがあります", "キャンセル")]
-    [InlineData(MasterData.QuestType.Union, 99L, "一定時間を超過したため", "OK")]
-    public void Declining_or_a_lapsed_co_op_battle_clears_the_battle_save(MasterData.QuestType type, long sessionId, string message, string button)
+    [InlineData(MasterData.QuestType.MainNormal, 0L, 2, "中断されたクエストがあります", "キャンセル")]
+    [InlineData(MasterData.QuestType.Union, 99L, 0, "一定時間を超過したため", "OK")]
+    [InlineData(MasterData.QuestType.MainNormal, 0L, 0, "リタイアとなりました", "OK")]
+    public void Declining_a_lapsed_co_op_battle_or_a_save_without_its_units_clears_the_battle_save(MasterData.QuestType type, long sessionId, int unit, string message, string button)
     {
         using var world = new HubWorld(fixture);
         var save = world.Share.saveQB;
-        (save.resumeReq, save.questType, save.unionSessionId) = (true, type, sessionId);
+        (save.resumeReq, save.questType, save.unionSessionId, save.battleId) = (true, type, sessionId, 1001);
+        save.unitCharaArray.chara[0].masterId = unit;
         var result = (bool?)null;
         world.Share.StartCoroutine(Utils.CoBattleResume(r => result = r));
 

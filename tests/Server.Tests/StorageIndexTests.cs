@@ -9,6 +9,8 @@ public sealed class StorageIndexTests
     [InlineData("SELECT present_id FROM user_presents WHERE user_id = 1")]
     [InlineData("SELECT unique_id FROM user_units WHERE user_id = 1 ORDER BY unique_id")]
     [InlineData("SELECT master_id FROM user_items WHERE user_id = 1")]
+    [InlineData("SELECT session_id FROM sessions WHERE user_id = 1 AND session_id <> 'a'")]
+    [InlineData("SELECT session_id FROM sessions WHERE created_at < 5 AND user_id IS NULL")]
     public async Task A_per_player_read_searches_an_index_instead_of_scanning_every_player(string query)
     {
         await using var harness = await ServerHarness.StartAsync();

@@ -102,6 +102,32 @@ public sealed class TitleApiTests : IAsyncLifetime
         Assert.NotEqual(0, sixth.subResult);
         Assert.NotEqual(1, sixth.subResult);
     }
+
+    [Fact]
+    public async Task Wrong_codes_lock_out_only_the_caller_that_sent_them_and_an_unknown_id_stores_nothing()
+    {
+        var (owner, userId, _) = await LoggedInAsync();
+        var code = (await owner.CallAsync<ReceiveTransferCreate>("/transfer/create", new SendTransferCreate())).code;
+        var thief = new SessionClient(_harness);
+        await thief.OpenSessionAsync();
+        for (var i = 0; i < 5; i++)
+        {
+            await thief.CallAsync<ReceiveTransferNewExcute>("/transfer/newExecute", new SendTransferNewExcute { userId = userId, code = "WRONGCODE" + i });
+        }
+        var stranger = new SessionClient(_harness);
+        await stranger.OpenSessionAsync();
+        var unknown = await stranger.CallAsync<ReceiveTransferNewExcute>("/transfer/newExecute", new SendTransferNewExcute { userId = 987_654_321_012, code = "WRONGCODE" });
+        long Failures(string table) { using var db = _harness.Server.Context.Database.Begin(); return (long)db.Scalar("SELECT COUNT(*) FROM " + table)!; }
+        var failuresBefore = Failures("transfer_caller_failures");
+
+        var newDevice = new SessionClient(_harness);
+        await newDevice.OpenSessionAsync();
+        var moved = await newDevice.CallAsync<ReceiveTransferNewExcute>("/transfer/newExecute", new SendTransferNewExcute { userId = userId, code = code });
+
+        Assert.Equal(1, unknown.subResult);
+        Assert.Equal(5L, failuresBefore);
+        Assert.Equal(0, moved.subResult);
+    }
 }
 
 public sealed class InquiryMailModuleTests : IAsyncLifetime

@@ -15,7 +15,7 @@ namespace QuorKaltrix.Engine.Window.Hosting;
 
 /// <summary>
 /// The desktop window: owns the engine runtime and runs one engine frame per fixed time step,
-/// with the mouse as the single pointer, Escape as the back key and typed text for input fields.
+/// with the mouse as the single pointer (every press and release between two frames handed on in order), Escape as the back key and typed text for input fields.
 /// A machine without a sound device runs silent. Given a drive script, the script plays the window
 /// frame by frame from its own thread instead of the mouse and keyboard. A resolution the game asks for
 /// becomes the window's client size after the frame; the desktop keeps a window (a full-screen request
@@ -36,6 +36,7 @@ public sealed class WindowHost : Game
     private MonoGameAudioOutput? _sound;
     private DeviceServices? _devices;
     private SdlTextEditing? _textEditing;
+    private SdlPointerEvents? _pointerEvents;
     private readonly SdlScreenSaver _screenSaver = new();
     private readonly SdlDisplayMetrics _displayMetrics = new();
     private readonly FramePeriod _framePeriod = new();
@@ -46,6 +47,7 @@ public sealed class WindowHost : Game
     private int _framesRun;
     private bool _resizing;
     private bool _closing;
+    private volatile bool _closeRequested;
     private ResolutionRequest? _requestedResolution;
 
     /// <param name="start">Called once the runtime exists, to register and load the first scene.</param>
@@ -108,7 +110,14 @@ public sealed class WindowHost : Game
         _devices = _runtime.AddService(DeviceServices.CreateDesktop(Application.PersistentDataPath, SdlClipboard.TryCreate(), _options.Engine.StoreReceiptKey));
         _start(_runtime);
         if (_options.Script is not null) _drive = new WindowFrameHost(_runtime.Input);
-        else StartTextEditing(_runtime.Input);
+        else StartDeviceInput(_runtime.Input);
+    }
+
+    private void StartDeviceInput(InputState input)
+    {
+        StartTextEditing(input);
+        _pointerEvents = SdlPointerEvents.TryStart(out var failure);
+        if (_pointerEvents is null) Debug.LogWarning($"The mouse is read once a frame, so a click shorter than a frame may be missed ({failure}).");
     }
 
     /// <summary>An input method's composing text goes to the engine's input (a script types its own text instead).</summary>
@@ -126,8 +135,16 @@ public sealed class WindowHost : Game
         _textEditing.SetInputRect(Letterbox.Fit(client.Width, client.Height).ToSurfacePixels(box));
     }
 
+    /// <summary>Closes the window as its close button does, from any thread (a stop signal's, say), at the next frame.</summary>
+    public void RequestClose() => _closeRequested = true;
+
     protected override void Update(GameTime gameTime)
     {
+        if (_closeRequested)
+        {
+            Exit();
+            return;
+        }
         if (_runtime is null || Finished) return;
         if (_drive is not null)
         {
@@ -240,8 +257,19 @@ public sealed class WindowHost : Game
 
         var mouse = Mouse.GetState();
         var client = Window.ClientBounds;
-        var position = Letterbox.Fit(client.Width, client.Height).ToReference(new System.Numerics.Vector2(mouse.X, mouse.Y));
-        input.SetPointer(position, IsActive && mouse.LeftButton == ButtonState.Pressed);
+        var letterbox = Letterbox.Fit(client.Width, client.Height);
+        // Each press and release since the last frame, in order and where it happened: a click shorter than a
+        // frame still counts. A frame without one follows the mouse as it is now.
+        var replayed = false;
+        while (_pointerEvents is not null && _pointerEvents.TryTake(out var button))
+        {
+            input.SetPointer(letterbox.ToReference(new System.Numerics.Vector2(button.X, button.Y)), button.Down);
+            replayed = true;
+        }
+        if (!replayed)
+        {
+            input.SetPointer(letterbox.ToReference(new System.Numerics.Vector2(mouse.X, mouse.Y)), IsActive && mouse.LeftButton == ButtonState.Pressed);
+        }
         if (_previousMouse is { } previous && IsActive)
         {
             var notches = MouseWheel.Notches(previous.ScrollWheelValue, mouse.ScrollWheelValue, previous.HorizontalScrollWheelValue, mouse.HorizontalScrollWheelValue);
@@ -313,6 +341,7 @@ public sealed class WindowHost : Game
             _drive?.Close();
             _driveThread?.Join(TimeSpan.FromSeconds(10));
             _textEditing?.Dispose();
+            _pointerEvents?.Dispose();
             _runtime?.Dispose();
             _sound?.Dispose();
             _backend?.Dispose();

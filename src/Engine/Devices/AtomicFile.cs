@@ -12,7 +12,7 @@ internal static class AtomicFile
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
         var temporary = path + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        using (var stream = OwnerOnlyFile.Create(temporary))
         {
             stream.Write(bytes);
             stream.Flush(flushToDisk: true);

@@ -191,7 +191,7 @@ public sealed class MainExpeditionDetailWindow : BaseWindow
                 foreach (var destination in home?.ExpeditionMap?.ExpeditionParam ?? [])
                 {
                     if (destination.stage_Id != home!.ExploreParam.id) continue;
-                    if (itemDetailShown) home.detailItem!.Close();
+                    if (itemDetailShown) home.detailItem!.CloseWindow(false, true);
                     home.StartResult();
                 }
                 break;
@@ -206,7 +206,7 @@ public sealed class MainExpeditionDetailWindow : BaseWindow
                 }
                 break;
             case ExpeditionStatus.Error:
-                if (itemDetailShown) home!.detailItem!.Close();
+                if (itemDetailShown) home!.detailItem!.CloseWindow(false, true);
                 UISound.Play("WindowClose");
                 home?.ClockDialog();
                 break;

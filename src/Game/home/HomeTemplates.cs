@@ -22,8 +22,10 @@ public static class HomeTemplates
         Resources.Register(Path(nameof(Quest.SupportSummonWindow)), Quest.SupportSummonWindow.BuildTemplate);
         Resources.Register(Quest.SummonWindow.TemplatePath, Quest.SummonWindow.BuildTemplate);
         Parties.PartyTemplates.Register();
+        Items.ItemTemplates.Register();
         ViewTemplates.Register();
         Unit.UnitTemplates.Register();
+        UI.WidgetTemplates.Register();
     }
 
     private static string Path(string typeName) => MainShareManager.FindRow(typeName)!.path;

@@ -11,5 +11,6 @@ public static class PartyTemplates
         Resources.Register(PartyWindowUnit.TemplatePath, PartyWindowUnit.BuildTemplate);
         Resources.Register(PartyWindowStatus.TemplatePath, PartyWindowStatus.BuildTemplate);
         Resources.Register(PointPercentObject.TemplatePath, PointPercentObject.BuildTemplate);
+        PartyEditTemplates.Register();
     }
 }

@@ -1,3 +1,6 @@
+using QuorKaltrix.Core;
+using QuorKaltrix.UI;
+
 namespace QuorKaltrix.Player;
 
 /// <summary>
@@ -9,8 +12,23 @@ public sealed class Party
     public const int PartyCount = 9;
     public const int RowLength = 7;
 
-    /// <summary>The current party, counted from 0.</summary>
-    public int current;
+    /// <summary>
+    /// The current party, counted from 0, kept in the general save record so that it survives a restart.
+    /// Setting it also puts the home screen's standing unit on the new party's first filled slot; the save
+    /// file is written by the page that changed it.
+    /// </summary>
+    public int current
+    {
+        get => Math.Clamp(SaveRecord.lastSelectPartyCurrentId, 0, PartyCount - 1);
+        set
+        {
+            var save = SaveRecord;
+            save.lastSelectPartyCurrentId = Math.Clamp(value, 0, PartyCount - 1);
+            save.mypageStandCharaIndex = FirstFilledSlot(edit[save.lastSelectPartyCurrentId]);
+        }
+    }
+
+    private static Save SaveRecord => Share.get().save;
 
     public long[][] edit = NewTable();
 
@@ -19,7 +37,6 @@ public sealed class Party
     /// <summary>Empties the nine parties and the support choice.</summary>
     public void Clear()
     {
-        current = 0;
         edit = NewTable();
         support.Clear();
     }
@@ -39,6 +56,17 @@ public sealed class Party
                 Array.Copy(row, edit[i], Math.Min(row.Length, RowLength));
             }
         }
+    }
+
+    /// <summary>The first unit slot of a row that holds a unit, searching forward from slot 0; 0 when none does.</summary>
+    public static int FirstFilledSlot(long[] row)
+    {
+        for (var slot = 0; slot < RowLength - 1 && slot < row.Length; slot++)
+        {
+            if (row[slot] != 0) return slot;
+        }
+        Debug.LogError("パーティ内の有効なユニットが見つかりませんでした");
+        return 0;
     }
 
     /// <summary>A table of nine rows of seven zeros.</summary>

@@ -14,7 +14,8 @@ public static partial class Utils
 
     /// <summary>
     /// Asks whether to go back into a battle the last run left unfinished; reports true when the
-    /// player chose to. Declining, or a co-op battle past its time, clears the battle save.
+    /// player chose to. Declining, a co-op battle past its time, or a save without the battle and units a
+    /// resume needs (the game ended while it was written) clears the battle save; the last is told as given up.
     /// </summary>
     public static IEnumerator CoBattleResume(Action<bool> onResult)
     {
@@ -27,8 +28,10 @@ public static partial class Utils
         }
         var param = Current;
         var union = save.questType == QuestType.Union;
-        var resumable = !union || (param.unionStatus is 1 or 2 && param.unionSessionId == save.unionSessionId);
-        var message = !union ? "中断されたクエストがあります\n続きからはじめますか？"
+        var whole = union || save.resultReq || IsWholeSoloBattle(save);
+        var resumable = whole && (!union || (param.unionStatus is 1 or 2 && param.unionSessionId == save.unionSessionId));
+        var message = !whole ? "中断されたクエストを再開できないため\nリタイアとなりました"
+            : !union ? "中断されたクエストがあります\n続きからはじめますか？"
             : !resumable ? "討伐終了から一定時間を超過したため\n報酬を受け取ることができませんでした"
             : save.host ? "中断された討伐バトルがあります\n復帰しますか？\n※キャンセルを選んだ場合、現在進行中のバトルは敗北となり、\nバトルが終了してしまいます\n※APのみ消費され、挑戦アイテムは返却されます"
             : "中断された討伐バトルがあります\n復帰しますか？\n※キャンセルを選んだ場合、リタイアとなりアイテムやゴールド、経験値は得られません";
@@ -61,5 +64,14 @@ public static partial class Utils
             share.FileSaveQB();
         }
         onResult(resume);
+    }
+
+    /// <summary>Whether a single-player save holds a known battle and at least one known unit to take it up with.</summary>
+    private static bool IsWholeSoloBattle(SaveQuestBattle save)
+    {
+        var tables = MasterTables.Current;
+        return tables.GetQuestBattleDataTable().ContainsKey(save.battleId)
+            && Array.Exists(save.unitCharaArray.chara, unit => unit.masterId != 0)
+            && Array.TrueForAll(save.unitCharaArray.chara, unit => unit.masterId == 0 || tables.GetUnitListDataTable().ContainsKey(unit.masterId));
     }
 }

@@ -164,7 +164,7 @@ public static partial class Utils
     }
 
     /// <summary>Adds one ability's bonus by its kind; a kind that is no flat bonus adds nothing.</summary>
-    public static void SetAbilityStatus(AbilityStatus abilityStatus, SkillParam.StatusType abilityCategory, int param, Chara chara)
+    public static void SetAbilityStatus(AbilityStatus abilityStatus, SkillParam.StatusType abilityCategory, int param, Chara? chara)
     {
         switch (abilityCategory)
         {
@@ -182,7 +182,8 @@ public static partial class Utils
                 abilityStatus.atk += param;
                 abilityStatus.speed += param;
                 break;
-            case SkillParam.StatusType.HP_BUFF:
+            // A share of the character's HP: without a character (icons, lists) there is nothing to scale.
+            case SkillParam.StatusType.HP_BUFF when chara is not null:
                 abilityStatus.hp += (int)(chara.hp * (param / 100f + 1f));
                 break;
         }

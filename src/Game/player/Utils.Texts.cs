@@ -23,7 +23,8 @@ public static partial class Utils
     /// <summary>A day counted from Sunday as one counted from Monday.</summary>
     public static int ToWeek(int w) => w == 0 ? 6 : w - 1;
 
-    public static string GetWeekDay(int dow) => WeekDays[dow].ToString();
+    /// <summary>The day's one-character name, Sunday first; a count past the week goes round it.</summary>
+    public static string GetWeekDay(int dow) => WeekDays[((dow % 7) + 7) % 7].ToString();
 
     public static string ToStringComma(long num) => num.ToString("#,0", CultureInfo.InvariantCulture);
 
@@ -53,7 +54,8 @@ public static partial class Utils
     public static string GetTimeDifference(long sec, bool flagAddFuturePast, bool useMax)
     {
         const long Week = 604_800, Day = 86_400, Hour = 3_600, Minute = 60;
-        var a = Math.Abs(sec);
+        // The farthest past has no positive counterpart; it reads as the farthest future does.
+        var a = sec == long.MinValue ? long.MaxValue : Math.Abs(sec);
         var suffix = flagAddFuturePast ? (sec < 0 ? "後" : "前") : string.Empty;
         if (a >= Week && useMax)
         {

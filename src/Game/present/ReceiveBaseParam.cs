@@ -127,7 +127,6 @@ public sealed class ReceiveItemIconParam : OtherItemIconParam
 /// <summary>Gold or diamonds: the kind and the name of the currency's picture.</summary>
 public sealed class ReceiveMoneyIconParam : MoneyItemIconParam
 {
-    public KindParam.Category category;
     public string path = string.Empty;
 
     public void Set(int id, KindParam.Category kind, string picture) => (masterId, category, path) = (id, kind, picture);

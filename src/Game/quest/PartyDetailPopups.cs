@@ -1,6 +1,7 @@
 using System.Collections;
 using QuorKaltrix.Home;
 using QuorKaltrix.Result;
+using QuorKaltrix.Unit;
 
 namespace QuorKaltrix.Quest;
 
@@ -26,8 +27,13 @@ public sealed class MasterDetailPopups(MainManager manager) : IPartyDetailPopups
     private UnitDetailWindow? _unit;
     private SummonDetailWindow? _summon;
 
+    /// <summary>An owned unit opens as the player's own, with its jumps to growth, tree and equipment; any other from master data.</summary>
     public void OpenUnit(int unitId, Action? onClose) =>
-        manager.StartCoroutine(CoOpen(() => _unit, w => _unit = w, w => w.OpenNotHaveUnitDetailWindow(unitId, onClose), onClose));
+        manager.StartCoroutine(CoOpen(() => _unit, w => _unit = w, w =>
+        {
+            if (Core.Share.get().param.GetStockUnitInfo(unitId) is null) w.OpenNotHaveUnitDetailWindow(unitId, _ => onClose?.Invoke());
+            else w.OpenUnitDetailWindow(unitId, _ => onClose?.Invoke(), (id, type) => Player.Utils.TransPageByUnitDetail(manager, id, type, false), true);
+        }, onClose));
 
     public void OpenSummon(int masterId, int arousal, Action? onClose) => OpenNotHaveSummon(masterId, arousal, onClose);
 
@@ -38,10 +44,10 @@ public sealed class MasterDetailPopups(MainManager manager) : IPartyDetailPopups
             onClose?.Invoke();
             return;
         }
-        manager.StartCoroutine(CoOpen(() => _summon, w => _summon = w, w => w.OpenNotHaveSummonDetailWindow(masterId, manager, arousal, onClose), onClose));
+        manager.StartCoroutine(CoOpen(() => _summon, w => _summon = w, w => w.OpenNotHaveSummonDetailWindow(masterId, manager, arousal, () => onClose?.Invoke()), onClose));
     }
 
-    private IEnumerator CoOpen<T>(Func<T?> cached, Action<T> store, Action<T> open, Action? onClose) where T : RewardDetailWindow
+    private IEnumerator CoOpen<T>(Func<T?> cached, Action<T> store, Action<T> open, Action? onClose) where T : Engine.Component
     {
         if (cached() is not { IsDestroyed: false }) yield return ResultWindows.CoLoad<T>(manager, store);
         if (cached() is { IsDestroyed: false } window) open(window);

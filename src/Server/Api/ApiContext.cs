@@ -21,6 +21,12 @@ public sealed class ApiContext(DbUnit db, ApiRequest request, ServerSession? ses
 
     public ServerSession? Session { get; set; } = session;
 
+    /// <summary>
+    /// The session the request's cookie named, also for a call that opens a session of its own: who is calling,
+    /// for limits that count a caller's tries. Empty when the request named no session the server knows.
+    /// </summary>
+    public string CallerId { get; init; } = session?.Id ?? string.Empty;
+
     /// <summary>The server's clock in Unix seconds, fixed for the whole request.</summary>
     public long Now { get; } = now;
 

@@ -12,7 +12,8 @@ namespace QuorKaltrix.Server.Api;
 
 /// <summary>
 /// Answers one enveloped API request: verifies and deciphers it, finds its session, answers a resend with
-/// the reply given before, checks the phase id, runs the endpoint in one transaction and seals the reply.
+/// the reply given before, checks the phase id, runs the endpoint in one transaction and seals the reply. An error
+/// reply keeps nothing the endpoint wrote.
 /// </summary>
 public sealed class ApiPipeline(
     ApiRoutes routes,
@@ -25,6 +26,8 @@ public sealed class ApiPipeline(
 {
     /// <summary>The largest request body read; a longer one is refused without being read to its end.</summary>
     internal const int MaxBodyLength = 1 << 20;
+
+    private const string HandlerSavepoint = "handler";
 
     private readonly RequestReader _reader = new(keys);
     private readonly ReplyWriter _writer = new(keys);
@@ -142,8 +145,10 @@ public sealed class ApiPipeline(
             }
         }
 
-        var context = new ApiContext(db, request, endpoint.Need == SessionNeed.OpensSession ? null : session, now);
+        var requestSession = endpoint.Need == SessionNeed.OpensSession ? null : session;
+        var context = new ApiContext(db, request, requestSession, now) { CallerId = session?.Id ?? string.Empty };
         ApiReply reply;
+        var handlerWrites = db.Mark(HandlerSavepoint);
         try
         {
             reply = StandIn(fault) ?? endpoint.Handler(context);
@@ -165,8 +170,19 @@ public sealed class ApiPipeline(
             return Refuse(Network.ErrorCode.UNKNOWN_ERROR, currentPhase);
         }
 
+        // A refusal keeps nothing the handler wrote, whatever it wrote before deciding to refuse: the session
+        // goes on as the request found it, and only its new phase id and the reply kept for a resend are stored.
+        var refused = new ResultWord(reply.ResultWord).Code != (int)Network.Result.SUCCESS;
+        if (refused)
+        {
+            handlerWrites.Undo();
+        }
+        handlerWrites.Dispose();
+        var replySession = refused ? requestSession : context.Session;
+        var setCookie = refused ? null : context.SetCookie;
+
         var phase = NewPhaseId();
-        if (context.Session is { } replySession)
+        if (replySession is not null)
         {
             SessionStore.Save(db, replySession with { PhaseId = phase });
         }
@@ -181,8 +197,8 @@ public sealed class ApiPipeline(
         var sealedReply = fault is ServerFault.UnparsablePlaintext
             ? _writer.Seal(UnparsablePlaintext())
             : _writer.Write(reply.ResultWord | dataFlag | extraFlags, phase, payload);
-        var stored = new ReplayStore.StoredReply(sealedReply, context.SetCookie);
-        ReplayStore.Keep(db, requestKey, context.Session?.Id, stored, now);
+        var stored = new ReplayStore.StoredReply(sealedReply, setCookie);
+        ReplayStore.Keep(db, requestKey, replySession?.Id, stored, now);
         db.Commit();
         return stored;
     }

@@ -42,6 +42,16 @@ public sealed class DbUnit(SqliteTransaction transaction, Func<string, SqliteCom
         command.ExecuteNonQuery();
     }
 
+    /// <summary>
+    /// Marks what is written so far; <see cref="Savepoint.Undo"/> drops what is written after the mark and keeps
+    /// what came before it. Disposing the savepoint releases the mark either way.
+    /// </summary>
+    public Savepoint Mark(string name)
+    {
+        transaction.Save(name);
+        return new Savepoint(transaction, name);
+    }
+
     public void Commit()
     {
         commit();
@@ -69,5 +79,24 @@ public sealed class DbUnit(SqliteTransaction transaction, Func<string, SqliteCom
             command.Parameters.AddWithValue(name, value ?? DBNull.Value);
         }
         return command;
+    }
+}
+
+/// <summary>A mark inside a <see cref="DbUnit"/>'s transaction that writes after it can be rolled back to.</summary>
+public sealed class Savepoint(SqliteTransaction transaction, string name) : IDisposable
+{
+    private bool _released;
+
+    /// <summary>Rolls back everything written since the mark.</summary>
+    public void Undo() => transaction.Rollback(name);
+
+    public void Dispose()
+    {
+        if (_released)
+        {
+            return;
+        }
+        _released = true;
+        transaction.Release(name);
     }
 }

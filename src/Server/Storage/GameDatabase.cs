@@ -49,8 +49,8 @@ public sealed class GameDatabase
         }.ToString();
         _checkpointer = new WalCheckpointer(path);
         using var schema = Begin();
-        schema.Run(Schema.Script);
-        SchemaUpgrades.Run(schema);
+        Schema.Apply(schema);
+        EquipmentIds.Renumber(schema);
         schema.Commit();
         _ = Task.Run(WriteLoopAsync);
     }

@@ -29,6 +29,9 @@ public static class GoodsStore
         return count;
     }
 
+    public static int MaterialCount(DbUnit db, long userId, int masterId) =>
+        Convert.ToInt32(db.Scalar("SELECT count FROM user_materials WHERE user_id = @id AND master_id = @mid", ("@id", userId), ("@mid", masterId)) ?? 0);
+
     public static void AddMaterial(DbUnit db, long userId, int masterId, int add, long now)
     {
         var current = Convert.ToInt32(db.Scalar("SELECT count FROM user_materials WHERE user_id = @id AND master_id = @mid", ("@id", userId), ("@mid", masterId)) ?? 0);
@@ -61,12 +64,14 @@ public static class GoodsStore
                 VALUES (@mid, @id, @mid, @lv, @acq, @t)
                 """,
                 ("@id", userId), ("@mid", masterId), ("@lv", treeLevel), ("@acq", acquired), ("@t", now));
+            UnitStore.RaiseBook(db, tables, userId);
             return new UnitGrant(masterId, true, 0, 0, 0, 0, []);
         }
         var caps = tables.GetRarityDataTable()[unit.rarity];
         if (owned.Limit < caps.max_limit)
         {
             db.Execute("UPDATE user_units SET limit_break = limit_break + 1 WHERE user_id = @id AND unique_id = @mid", ("@id", userId), ("@mid", masterId));
+            UnitStore.RaiseBook(db, tables, userId);
             return new UnitGrant(masterId, false, 1, 0, 0, 0, []);
         }
         var items = new List<(int MasterId, int Count)>();
@@ -80,6 +85,7 @@ public static class GoodsStore
         if (owned.Technic < caps.max_technic)
         {
             db.Execute("UPDATE user_units SET technic = technic + 1 WHERE user_id = @id AND unique_id = @mid", ("@id", userId), ("@mid", masterId));
+            UnitStore.RaiseBook(db, tables, userId);
             return new UnitGrant(masterId, false, 0, 1, medals, 0, items);
         }
         if (TechnicOrbOf(tables, unit.rarity) is { } orb)
@@ -107,6 +113,7 @@ public static class GoodsStore
         else if (Convert.ToInt32(arousal) < Common.MAX_SUMMON_AROUSAL)
         {
             db.Execute("UPDATE user_summons SET arousal = arousal + 1 WHERE user_id = @id AND master_id = @mid", ("@id", userId), ("@mid", masterId));
+            UnitStore.RaiseBook(db, tables, userId);
         }
         else if (MedalOf(tables, Utils.SummonMedalKeyword) is { } medal)
         {
@@ -118,9 +125,23 @@ public static class GoodsStore
     {
         var weapon = tables.GetWeaponListDataTable()[masterId];
         RecordInBook(db, userId, KindParam.Category.Weapon, masterId, now);
-        db.Execute("INSERT INTO user_weapons (user_id, master_id, str_val, get_time) VALUES (@id, @mid, @s, @t)",
-            ("@id", userId), ("@mid", masterId), ("@s", Math.Clamp(strVal, 0, weapon.max_strval)), ("@t", now));
-        return Convert.ToInt64(db.Scalar("SELECT last_insert_rowid()"));
+        var uniqueId = EquipmentIds.Mint(db);
+        db.Execute("INSERT INTO user_weapons (unique_id, user_id, master_id, str_val, get_time) VALUES (@uid, @id, @mid, @s, @t)",
+            ("@uid", uniqueId), ("@id", userId), ("@mid", masterId), ("@s", Math.Clamp(strVal, 0, weapon.max_strval)), ("@t", now));
+        return uniqueId;
+    }
+
+    public static long GrantAccessory(DbUnit db, CSVAccessor tables, long userId, int masterId, long now)
+    {
+        if (!tables.GetAccessoryListDataTable().ContainsKey(masterId))
+        {
+            throw new KeyNotFoundException($"The master data has no accessory {masterId}.");
+        }
+        RecordInBook(db, userId, KindParam.Category.Accessory, masterId, now);
+        var uniqueId = EquipmentIds.Mint(db);
+        db.Execute("INSERT INTO user_accessories (unique_id, user_id, master_id, get_time) VALUES (@uid, @id, @mid, @t)",
+            ("@uid", uniqueId), ("@id", userId), ("@mid", masterId), ("@t", now));
+        return uniqueId;
     }
 
     public static long GrantAccessory(DbUnit db, long userId, int masterId, long now)

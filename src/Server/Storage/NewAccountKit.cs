@@ -79,11 +79,16 @@ public static class NewAccountKit
             $"INSERT OR IGNORE INTO user_picture_book (user_id, kind, master_id, first_time) VALUES {string.Join(", ", book)};",
             $"INSERT INTO user_units (unique_id, user_id, master_id, evoltree_lv, evoltree_acquired, get_time) VALUES {string.Join(", ", Trees.Select(t => $"({t.Unit}, @id, {t.Unit}, {t.Level}, {t.Acquired}, @now)"))};",
             $"INSERT INTO user_summons (user_id, master_id, get_time) VALUES {string.Join(", ", Summons.Select(s => $"(@id, {s}, @now)"))};",
-            $"INSERT INTO user_weapons (user_id, master_id, str_val, get_time) VALUES {string.Join(", ", Weapons.Select((w, i) => $"(@id, {w.MasterId}, @s{i}, @now)"))};",
+            string.Join("\n", Weapons.Select((w, i) => $"INSERT INTO user_weapons (unique_id, user_id, master_id, str_val, get_time) VALUES (({NextEquipmentId}), @id, {w.MasterId}, @s{i}, @now);")),
+            "UPDATE equipment_sequence SET last = MAX(last, (SELECT IFNULL(MAX(unique_id), 0) FROM user_weapons)) WHERE k = 0;",
             $"INSERT INTO user_items (user_id, master_id, count) VALUES {string.Join(", ", Items.Select(i => $"(@id, {i.MasterId}, {Math.Clamp(i.Count, 0, Param.StockCountMax)})"))};",
             $"INSERT INTO user_materials (user_id, master_id, count, add_time) VALUES {string.Join(", ", Materials.Select(m => $"(@id, {m.MasterId}, {Math.Clamp(m.Count, 0, Param.StockCountMax)}, @now)"))};",
             $"INSERT INTO user_parties (user_id, party_no, unit1, unit2, unit3, unit4, unit5, unit6, summon_mid) VALUES {string.Join(", ", parties)};");
     }
+
+    // The shared equipment sequence, as one scalar expression a set-wise insert can use row by row.
+    private const string NextEquipmentId =
+        "SELECT MAX((SELECT last FROM equipment_sequence), (SELECT IFNULL(MAX(unique_id), 0) FROM user_weapons), (SELECT IFNULL(MAX(unique_id), 0) FROM user_accessories)) + 1";
 
     private static void Require(bool known, string kind, int masterId)
     {

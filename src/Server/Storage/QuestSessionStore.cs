@@ -9,6 +9,9 @@ namespace QuorKaltrix.Server.Storage;
 /// </summary>
 public static class QuestSessionStore
 {
+    /// <summary>The result a battle closed as given up carries.</summary>
+    public const int GivenUpResult = 1;
+
     /// <summary>A party unit as it stood when the quest started.</summary>
     public sealed record PartyUnit(long UniqueId, int MasterId, long Exp, int Limit, int Technic);
 
@@ -52,6 +55,28 @@ public static class QuestSessionStore
         """,
         ("@id", userId), ("@quest", session.QuestId), ("@type", session.ServerQuestType), ("@battle", session.BattleId),
         ("@party", JsonSerializer.Serialize(session.Party)), ("@drops", JsonSerializer.Serialize(session.Drops)), ("@t", session.StartedAt));
+
+    /// <summary>Keeps the stamina the start of the player's current battle charged, for a battle that never begins.</summary>
+    public static void RecordCharge(DbUnit db, long userId, int costAp) => db.Execute(
+        "INSERT INTO quest_session_charges (user_id, cost_ap) VALUES (@id, @cost) ON CONFLICT (user_id) DO UPDATE SET cost_ap = @cost",
+        ("@id", userId), ("@cost", costAp));
+
+    /// <summary>
+    /// Gives up a battle that was started but never acknowledged by the battle scene (the game ended in between,
+    /// so no save of it exists to resume) and hands back the stamina its start charged. An acknowledged battle is
+    /// left open: the client's save resumes it or gives it up.
+    /// </summary>
+    public static void GiveUpUnbegun(DbUnit db, long userId, long now)
+    {
+        if (Find(db, userId) is not { Acknowledged: false, Closed: false })
+        {
+            return;
+        }
+        var cost = Convert.ToInt32(db.Scalar("SELECT cost_ap FROM quest_session_charges WHERE user_id = @id", ("@id", userId)) ?? 0L);
+        Close(db, userId, GivenUpResult);
+        var stamina = StaminaStore.Current(db, userId, now);
+        StaminaStore.Store(db, userId, stamina with { Ap = stamina.Ap + cost });
+    }
 
     public static void Acknowledge(DbUnit db, long userId) =>
         db.Execute("UPDATE quest_sessions SET acknowledged = 1 WHERE user_id = @id", ("@id", userId));

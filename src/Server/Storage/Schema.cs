@@ -3,6 +3,29 @@ namespace QuorKaltrix.Server.Storage;
 /// <summary>The tables of the player state. Later API areas add their own tables next to these.</summary>
 internal static class Schema
 {
+    /// <summary>Columns added to tables after their first release: a database made before gets them with their defaults.</summary>
+    private static readonly (string Table, string Column, string Definition)[] AddedColumns =
+    [
+        ("user_picture_book", "best_lv", "INTEGER NOT NULL DEFAULT 0"),
+        ("user_picture_book", "best_technic", "INTEGER NOT NULL DEFAULT 0"),
+        ("user_picture_book", "best_skill_lv", "INTEGER NOT NULL DEFAULT 0"),
+        ("user_picture_book", "best_ability_lv", "INTEGER NOT NULL DEFAULT 0"),
+        ("user_picture_book", "best_arousal", "INTEGER NOT NULL DEFAULT 0"),
+        ("user_presents", "title", "TEXT NOT NULL DEFAULT ''"),
+        ("user_presents", "deadline", "INTEGER NOT NULL DEFAULT 0"),
+    ];
+
+    /// <summary>Creates the tables, then adds the columns an older database lacks.</summary>
+    public static void Apply(DbUnit db)
+    {
+        db.Run(Script);
+        foreach (var (table, column, definition) in AddedColumns)
+        {
+            var present = db.Scalar($"SELECT 1 FROM pragma_table_info('{table}') WHERE name = @c", ("@c", column)) is not null;
+            if (!present) db.Run($"ALTER TABLE {table} ADD COLUMN {column} {definition}");
+        }
+    }
+
     public const string Script = """
         CREATE TABLE IF NOT EXISTS sessions (
             session_id TEXT PRIMARY KEY,
@@ -10,6 +33,8 @@ internal static class Schema
             phase_id INTEGER NOT NULL,
             pending_transfer_user INTEGER NULL,
             created_at INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS sessions_by_user ON sessions (user_id);
+        CREATE INDEX IF NOT EXISTS sessions_by_age ON sessions (created_at);
 
         CREATE TABLE IF NOT EXISTS replays (
             body_hash BLOB PRIMARY KEY,
@@ -63,12 +88,18 @@ internal static class Schema
             evoltree_acquired INTEGER NOT NULL DEFAULT 0,
             get_time INTEGER NOT NULL,
             PRIMARY KEY (user_id, unique_id));
+        CREATE UNIQUE INDEX IF NOT EXISTS user_units_one_per_master ON user_units (user_id, master_id);
 
         CREATE TABLE IF NOT EXISTS user_picture_book (
             user_id INTEGER NOT NULL REFERENCES users (user_id),
             kind INTEGER NOT NULL,
             master_id INTEGER NOT NULL,
             first_time INTEGER NOT NULL,
+            best_lv INTEGER NOT NULL DEFAULT 0,
+            best_technic INTEGER NOT NULL DEFAULT 0,
+            best_skill_lv INTEGER NOT NULL DEFAULT 0,
+            best_ability_lv INTEGER NOT NULL DEFAULT 0,
+            best_arousal INTEGER NOT NULL DEFAULT 0,
             PRIMARY KEY (user_id, kind, master_id));
 
         CREATE TABLE IF NOT EXISTS user_presents (
@@ -149,6 +180,17 @@ internal static class Schema
             get_time INTEGER NOT NULL);
         CREATE INDEX IF NOT EXISTS user_accessories_by_user ON user_accessories (user_id);
 
+        CREATE TABLE IF NOT EXISTS equipment_sequence (
+            k INTEGER PRIMARY KEY CHECK (k = 0),
+            last INTEGER NOT NULL);
+        INSERT OR IGNORE INTO equipment_sequence (k, last) VALUES (0, 0);
+
+        CREATE TABLE IF NOT EXISTS user_recipes (
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            recipe_id INTEGER NOT NULL,
+            first_time INTEGER NOT NULL,
+            PRIMARY KEY (user_id, recipe_id));
+
         CREATE TABLE IF NOT EXISTS user_parties (
             user_id INTEGER NOT NULL REFERENCES users (user_id),
             party_no INTEGER NOT NULL CHECK (party_no BETWEEN 1 AND 9),
@@ -189,10 +231,10 @@ internal static class Schema
             push_id INTEGER NOT NULL,
             updated_at INTEGER NOT NULL);
 
-        CREATE TABLE IF NOT EXISTS transfer_failures (
-            user_id INTEGER NOT NULL,
+        CREATE TABLE IF NOT EXISTS transfer_caller_failures (
+            caller TEXT NOT NULL,
             failed_at INTEGER NOT NULL);
-        CREATE INDEX IF NOT EXISTS transfer_failures_by_user ON transfer_failures (user_id, failed_at);
+        CREATE INDEX IF NOT EXISTS transfer_caller_failures_by_caller ON transfer_caller_failures (caller, failed_at);
 
         CREATE TABLE IF NOT EXISTS inquiries (
             inquiry_id INTEGER PRIMARY KEY,
@@ -224,6 +266,10 @@ internal static class Schema
             continues INTEGER NOT NULL DEFAULT 0,
             closed INTEGER NOT NULL DEFAULT 0,
             result INTEGER NULL);
+
+        CREATE TABLE IF NOT EXISTS quest_session_charges (
+            user_id INTEGER PRIMARY KEY REFERENCES users (user_id),
+            cost_ap INTEGER NOT NULL);
 
         CREATE TABLE IF NOT EXISTS coop_sessions (
             session_id INTEGER PRIMARY KEY AUTOINCREMENT,

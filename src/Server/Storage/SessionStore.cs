@@ -9,8 +9,12 @@ public static class SessionStore
 {
     public const string CookieName = "SID";
 
+    /// <summary>How long a session is kept that never logged in or that another session of its account followed.</summary>
+    private const long KeepSeconds = 24 * 60 * 60;
+
     public static ServerSession Create(DbUnit db, long? userId, long now)
     {
+        TrimAnonymous(db, now);
         var session = new ServerSession(Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16)), userId, 0, null);
         db.Execute(
             "INSERT INTO sessions (session_id, user_id, phase_id, created_at) VALUES (@id, @user, 0, @now)",
@@ -37,6 +41,22 @@ public static class SessionStore
     public static void Save(DbUnit db, ServerSession session) => db.Execute(
         "UPDATE sessions SET user_id = @user, phase_id = @phase, pending_transfer_user = @pending WHERE session_id = @id",
         ("@id", session.Id), ("@user", session.UserId), ("@phase", (long)session.PhaseId), ("@pending", session.PendingTransferUser));
+
+    /// <summary>
+    /// Ends the account's other sessions opened a day ago or more once <paramref name="current"/> has logged into
+    /// it: a device opens a session each time it starts, so those are over, while sessions of today stay usable.
+    /// </summary>
+    public static void EndStaleSessions(DbUnit db, long userId, string current, long now)
+    {
+        const string Stale = "user_id = @user AND session_id <> @id AND created_at < @old";
+        db.Execute($"DELETE FROM replays WHERE session_id IN (SELECT session_id FROM sessions WHERE {Stale})",
+            ("@user", userId), ("@id", current), ("@old", now - KeepSeconds));
+        db.Execute($"DELETE FROM sessions WHERE {Stale}", ("@user", userId), ("@id", current), ("@old", now - KeepSeconds));
+    }
+
+    /// <summary>Sessions opened a day ago or more that never logged in are over.</summary>
+    private static void TrimAnonymous(DbUnit db, long now) =>
+        db.Execute("DELETE FROM sessions WHERE created_at < @old AND user_id IS NULL", ("@old", now - KeepSeconds));
 
     /// <summary>The cookie as the client sends it back: name and value, without attributes.</summary>
     public static string CookieValue(ServerSession session) => $"{CookieName}={session.Id}";

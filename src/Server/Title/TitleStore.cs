@@ -36,14 +36,18 @@ public static class TitleStore
         return TutorialStep(db, userId);
     }
 
-    /// <summary>Whether the account has used up its failed take-over tries within the window.</summary>
-    public static bool TransferLocked(DbUnit db, long userId, long since, int limit) =>
-        Convert.ToInt64(db.Scalar("SELECT COUNT(*) FROM transfer_failures WHERE user_id = @id AND failed_at >= @since",
-            ("@id", userId), ("@since", since)), System.Globalization.CultureInfo.InvariantCulture) >= limit;
+    /// <summary>Whether the caller has used up its failed take-over tries within the window.</summary>
+    public static bool TransferLocked(DbUnit db, string caller, long since, int limit) =>
+        Convert.ToInt64(db.Scalar("SELECT COUNT(*) FROM transfer_caller_failures WHERE caller = @caller AND failed_at >= @since",
+            ("@caller", caller), ("@since", since)), System.Globalization.CultureInfo.InvariantCulture) >= limit;
 
-    public static void RecordTransferFailure(DbUnit db, long userId, long now) =>
-        db.Execute("INSERT INTO transfer_failures (user_id, failed_at) VALUES (@id, @now)", ("@id", userId), ("@now", now));
+    /// <summary>Counts a wrong code against the caller; tries older than the window go.</summary>
+    public static void RecordTransferFailure(DbUnit db, string caller, long now, long since)
+    {
+        db.Execute("DELETE FROM transfer_caller_failures WHERE failed_at < @since", ("@since", since));
+        db.Execute("INSERT INTO transfer_caller_failures (caller, failed_at) VALUES (@caller, @now)", ("@caller", caller), ("@now", now));
+    }
 
-    public static void ClearTransferFailures(DbUnit db, long userId) =>
-        db.Execute("DELETE FROM transfer_failures WHERE user_id = @id", ("@id", userId));
+    public static void ClearTransferFailures(DbUnit db, string caller) =>
+        db.Execute("DELETE FROM transfer_caller_failures WHERE caller = @caller", ("@caller", caller));
 }

@@ -157,6 +157,44 @@ public sealed class QuestServerTests(QuestServerFixture fixture) : IClassFixture
         Assert.Equal(Network.SubResult.SUCCESS, player.Acknowledge(2).subResult);
     }
 
+    [Theory]
+    [InlineData(false, "1/0/0/1/1", 20)]
+    [InlineData(true, "1/1/0/0/-", 20 - SampleAp)]
+    public void The_next_login_gives_up_a_battle_the_scene_never_began_and_returns_its_stamina(bool acknowledged, string session, int ap)
+    {
+        using var player = new Player(fixture);
+        player.Start();
+        if (acknowledged)
+        {
+            player.Acknowledge();
+        }
+
+        Assert.True(player.Client.Run<bool>(done => player.Client.Network.CoLogin(true, false, done)));
+
+        var after = Take(player.UserId);
+        Assert.Equal((session, ap), (after.Session, after.Ap));
+    }
+
+    [Fact]
+    public void A_character_quest_opens_for_a_unit_of_its_character_whatever_the_units_own_id()
+    {
+        using var player = new Player(fixture);
+        var tables = fixture.Server.Context.MasterTables;
+        var (quest, unit) = tables.GetQuestListDataTable().Values
+            .Where(q => q.quest_type == QuestType.Character)
+            .SelectMany(q => tables.GetUnitListDataTable().Values.Where(u => u.chara_id == q.chara_id && u.id != q.chara_id).Select(u => (q, u)))
+            .OrderBy(p => p.q.quest_id)
+            .First();
+        fixture.Write(db => db.Execute(
+            "INSERT INTO user_units (unique_id, user_id, master_id, exp, evoltree_lv, evoltree_acquired, get_time) VALUES (990001, @id, @unit, 100000000, 0, 0, 0)",
+            ("@id", player.UserId), ("@unit", unit.id)));
+
+        var board = fixture.Read(db => QuorKaltrix.Server.Rules.Quests.QuestBoard.For(
+            db, tables, QuorKaltrix.Server.Rules.Quests.QuestServerSettings.Current, player.UserId, fixture.Clock.GetUtcNow().ToUnixTimeSeconds()));
+
+        Assert.Contains(board.Chara, e => e.Quest.quest_id == quest.quest_id);
+    }
+
     [Fact]
     public void A_continue_costs_fifty_diamonds_free_ones_first_and_is_counted_on_the_battle()
     {
@@ -199,6 +237,7 @@ public sealed class QuestServerTests(QuestServerFixture fixture) : IClassFixture
         "too fast win",
         "mission contradicted by a continue",
         "loss of another quest",
+        "win of the scripted loss quest",
     ];
 
     [Theory]
@@ -252,6 +291,12 @@ public sealed class QuestServerTests(QuestServerFixture fixture) : IClassFixture
                 player.Continue();
                 fixture.Clock.Advance(LongEnough);
                 Unchanged(id, () => Assert.Equal(NetworkDialog.DialogKind.Error, player.Refused(Network.ConnectID.QUEST_END, new SendQuestEnd { newMissions = [true, false, true] }).Kind));
+                break;
+            case "win of the scripted loss quest":
+                player.Start(questId: 121);
+                player.Acknowledge(121);
+                fixture.Clock.Advance(LongEnough);
+                Unchanged(id, () => Assert.Equal(NetworkDialog.DialogKind.Error, player.Refused(Network.ConnectID.QUEST_END, new SendQuestEnd { result = 0, newMissions = [false, false, false] }).Kind));
                 break;
             case "loss of another quest":
                 player.Start();

@@ -77,9 +77,12 @@ public sealed class PartyViewerTests(ServerFixture fixture) : IClassFixture<Serv
         world.Driver.LongPress(viewer.unit.partyMembers[filled]!.GameObject);
         world.Host.RunFrames(5);
         Assert.Equal([(param.GetStockUnitInfo(param.party.edit[0][filled])!.masterId, filled)], pressed);
-        world.RunUntil(() => world.Driver.VisibleTexts().Contains("閉じる"));
+        // An owned unit opens as the player's own, in the shared unit popup.
+        var popup = (global::QuorKaltrix.Unit.UnitDetailWindow?)null;
+        world.RunUntil(() => (popup = manager.mainShare!.Get<global::QuorKaltrix.Unit.UnitDetailWindow>()) is { } shown && shown.GetState() == UIWindowBase.State.SHOW);
         Assert.False(viewer.swipe!.interactable);
-        world.Driver.Tap(world.Driver.FindByText("閉じる"));
+        Assert.True(popup!.objButtonTraining!.ActiveSelf);
+        world.Driver.Tap(popup.buttonTopClose!.GameObject);
         world.RunUntil(() => viewer.swipe.interactable);
     }
 }

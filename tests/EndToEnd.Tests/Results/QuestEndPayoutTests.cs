@@ -194,12 +194,13 @@ public sealed class QuestEndPayoutTests(QuestServerFixture fixture) : IClassFixt
             alice.Apply(carol),
             alice.Apply(alice.UserId),
             alice.Apply(rosterLender),
+            alice.Apply(0),
         };
         var support = alice.Win(questId: 1, supportUserId: rosterLender).support;
         var roster = alice.Apply(rosterLender);
 
         Assert.Equal(
-            [FriendNetParam.Response.SUCCESS, FriendNetParam.Response.SELF_APPLIED, FriendNetParam.Response.OPPONENT_APPLIED, FriendNetParam.Response.NOT_FOUND, FriendNetParam.Response.NOT_FOUND],
+            [FriendNetParam.Response.SUCCESS, FriendNetParam.Response.SELF_APPLIED, FriendNetParam.Response.OPPONENT_APPLIED, FriendNetParam.Response.NOT_FOUND, FriendNetParam.Response.NOT_FOUND, FriendNetParam.Response.NOT_FOUND],
             answers);
         var lender = QuestServerSettings.Current.Roster.Single(l => l.UserId == rosterLender);
         Assert.Equal((rosterLender, Relevance.OTHERS, lender.Name, lender.Level), (support.userId, support.relevance, support.name, support.rank));

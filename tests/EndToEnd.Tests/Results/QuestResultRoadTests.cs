@@ -10,6 +10,7 @@ using QuorKaltrix.Result;
 using QuorKaltrix.Server.Rules.Missions;
 using QuorKaltrix.Server.Storage;
 using QuorKaltrix.UI;
+using QuorKaltrix.Unit;
 
 namespace QuorKaltrix.EndToEnd.Tests.Results;
 
@@ -54,6 +55,7 @@ public sealed class QuestResultRoadTests(ResultRoadFixture fixture) : IClassFixt
 
             SceneManager.LoadScene(SceneNames.Main);
             world.RunUntil(() => Page(world) is { baseResult.flagStart: true });
+            var atResultPage = Snapshot(world.Share.param);
             var page = Page(world)!;
             var engine = page.baseResult!;
             var booty = engine.dicResultObjs[ResultBase.ResultObjType.BOOTY] as ResultBooty;
@@ -87,6 +89,11 @@ public sealed class QuestResultRoadTests(ResultRoadFixture fixture) : IClassFixt
                     popups.Add("rank up");
                     world.Driver.Tap(window.objTouch!);
                 }
+                else if (page.introduceUnit is { isCanTap: true } introduce)
+                {
+                    popups.Add("UnitIntroduce " + introduce.textName!.Value);
+                    world.Driver.Tap(introduce.tapArea!.GameObject);
+                }
                 else if (shown.Count == 1 && OpenPopup(page) is { } popup)
                 {
                     popups.Add(popup.GetType().Name + " " + popup.textTitle!.Value);
@@ -114,7 +121,7 @@ public sealed class QuestResultRoadTests(ResultRoadFixture fixture) : IClassFixt
                 "SummonAutoGrowWindow 神獣強化", "dialog SSR ルミナ 1体\n\n初めて仲間になったため\nルミナのキャラクエが開放されました", "UnitAutoGrowWindow ユニット強化",
                 "rank up",
             ], popups);
-            Assert.Equal(["ユニット ルミナ レアリティ SSR　光属性　回復", "神獣 時の精トキノ レアリティ N　無属性"], details);
+            Assert.Equal(["ユニット ルミナ 育成なし ツリーなし", "神獣 時の精トキノ 育成なし"], details);
             var rareAt = sounds.IndexOf("NewItemA");
             Assert.True(rareAt >= 0 && sounds[rareAt + 1] == "NewItemB", "the rare drop did not sound NewItemA then NewItemB");
             Assert.Equal(("1", "2", "APが21回復しました"), rankUp);
@@ -134,6 +141,8 @@ public sealed class QuestResultRoadTests(ResultRoadFixture fixture) : IClassFixt
             Assert.Equal((0, 0, 0), (world.Share.saveQB.kaltrixCount, world.Share.saveQB.summonCount, world.Share.saveQB.dieCount));
             world.Login();
             Assert.Equal(Snapshot(world.Share.param), afterResult);
+            // The result page itself shows what the server paid, before any later page refreshes the header.
+            Assert.Equal((afterResult.Gold, afterResult.Free), (atResultPage.Gold, atResultPage.Free));
         }
         finally
         {
@@ -179,15 +188,20 @@ public sealed class QuestResultRoadTests(ResultRoadFixture fixture) : IClassFixt
         world.Driver.Tap(booty.bootyNodes[1].GameObject);
         world.Host.RunFrames(5);
         Assert.Equal(StagingState.EXIT, booty.stateStaging);
-        foreach (var (chest, window) in new (int, Func<RewardDetailWindow?>)[] { (3, () => page.detailUnit), (0, () => page.detailSummon) })
+        foreach (var (chest, window) in new (int, Func<UIWindowBase?>)[] { (3, () => page.detailUnit), (0, () => page.detailSummon) })
         {
             world.Driver.Tap(booty.bootyNodes[chest].GameObject);
-            world.RunUntil(() => window() is { IsOpen: true });
+            world.RunUntil(() => window() is { } shown && shown.GetState() == UIWindowBase.State.SHOW);
             Assert.Equal(StagingState.PAUSE, booty.stateStaging);
             var popup = window()!;
-            seen.Add((popup is UnitDetailWindow ? "ユニット " : "神獣 ") + popup.textTitle!.Value + " " + popup.textBody!.Value.Split('\n')[0]);
-            world.Driver.Tap(popup.buttonClose!.GameObject);
-            world.RunUntil(() => !popup.IsOpen);
+            seen.Add(popup switch
+            {
+                UnitDetailWindow unit => $"ユニット {unit.textName!.Value} 育成{(unit.objButtonTraining!.ActiveSelf ? "あり" : "なし")} ツリー{(unit.objButtonEvol!.ActiveSelf ? "あり" : "なし")}",
+                SummonDetailWindow summon => $"神獣 {summon.textName!.Value} 育成{(summon.objButtonTraining!.ActiveSelf ? "あり" : "なし")}",
+                _ => "",
+            });
+            world.Driver.Tap(popup.buttonTopClose!.GameObject);
+            world.RunUntil(() => popup.GetState() == UIWindowBase.State.HIDE);
             Assert.Equal((StagingState.EXIT, 0), (booty.stateStaging, page.baseResult!.pageIndex));
         }
         return seen;
@@ -198,7 +212,7 @@ public sealed class QuestResultRoadTests(ResultRoadFixture fixture) : IClassFixt
     private static QuestResult? Page(HubWorld world) => FindMain()?.main?.GetCurrentPage()?.GetComponent<QuestResult>();
 
     private static ResultPopup? OpenPopup(QuestResult page) =>
-        new ResultPopup?[] { page.windowSummonGrow, page.windowUnitGrow, page.introduceUnit }.FirstOrDefault(p => p is { IsOpen: true });
+        new ResultPopup?[] { page.windowSummonGrow, page.windowUnitGrow }.FirstOrDefault(p => p is { IsOpen: true });
 
     private static List<string> OpenWindows(HubWorld world, QuestResult page)
     {
@@ -206,6 +220,7 @@ public sealed class QuestResultRoadTests(ResultRoadFixture fixture) : IClassFixt
         if (page.rareDrop?.obj is { ActiveSelf: true }) open.Add("rare drop");
         if (page.windowRankUp?.obj is { ActiveSelf: true }) open.Add("rank up");
         if (OpenPopup(page) is { } popup) open.Add(popup.GetType().Name);
+        if (page.introduceUnit?.obj is { ActiveSelf: true }) open.Add(nameof(UnitIntroduce));
         return open;
     }
 }

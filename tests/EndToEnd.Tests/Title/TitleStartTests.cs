@@ -104,6 +104,8 @@ public sealed class TitleStartTests(TitleServerFixture fixture) : IClassFixture<
             device.RunUntil(() => share.param.tutorialId == 240);
             share.saveQB.resumeReq = true;
             share.saveQB.questId = 7;
+            share.saveQB.battleId = 1001;
+            share.saveQB.unitCharaArray.chara[0].masterId = 2;
             share.FileSaveQB();
         }
         using (var device = new TitleDevice(fixture.Server, folder))

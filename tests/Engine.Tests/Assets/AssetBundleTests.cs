@@ -69,6 +69,30 @@ public sealed class AssetBundleTests
     }
 
     [Fact]
+    public void An_entry_that_inflates_to_another_length_than_it_declares_refuses_the_bundle()
+    {
+        var bundle = Zip(("bundle.json", Description("a.png")), ("a.png", Png));
+        // The central directory's uncompressed size of the last entry, one less than the truth.
+        var directory = bundle.AsSpan().LastIndexOf([(byte)0x50, (byte)0x4B, (byte)0x01, (byte)0x02]);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32LittleEndian(bundle.AsSpan(directory + 24), (uint)Png.Length - 1);
+
+        Assert.Throws<InvalidDataException>(() => AssetBundle.LoadFromMemory(bundle));
+    }
+
+    [Theory]
+    [InlineData(20_000, 20_000)]
+    [InlineData(BundleFormat.MaxPictureSide + 1, 1)]
+    [InlineData(4097, 4096)]
+    public void A_picture_declaring_more_pixels_than_a_bundle_may_hold_refuses_the_bundle(int width, int height)
+    {
+        var png = MinimalPng();
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(16), width);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(20), height);
+
+        Assert.Throws<InvalidDataException>(() => AssetBundle.LoadFromMemory(Zip(("bundle.json", Description("a.png")), ("a.png", png))));
+    }
+
+    [Fact]
     public void The_same_assets_build_the_same_bytes()
     {
         byte[] Build() => new BundleBuilder("same").AddText("a", "x").AddTexture("b", Png).Build();

@@ -13,7 +13,8 @@ public class LinkOpenerTests
     [InlineData("http://")]
     [InlineData("https://example.com/\nrm -rf")]
     [InlineData("")]
-    public void Refuses_addresses_that_are_not_web_or_mail(string address)
+    [InlineData("mailto:someone@example.com?attach=/etc/passwd")]
+    public void Refuses_addresses_that_are_not_web(string address)
     {
         var launcher = new RecordingLauncher();
         Assert.False(new LinkOpener(launcher, "opener").Open(address));
@@ -23,7 +24,6 @@ public class LinkOpenerTests
     [Theory]
     [InlineData("https://example.com/news?id=1&x=2", "https://example.com/news?id=1&x=2")]
     [InlineData("http://example.com/a b;$(reboot)", "http://example.com/a%20b;$(reboot)")]
-    [InlineData("mailto:support@example.com?subject=hi", "mailto:support@example.com?subject=hi")]
     public void Passes_the_checked_address_as_one_argument(string address, string expected)
     {
         var launcher = new RecordingLauncher();
@@ -31,5 +31,16 @@ public class LinkOpenerTests
         var (fileName, arguments) = Assert.Single(launcher.Launches);
         Assert.Equal("opener", fileName);
         Assert.Equal([expected], arguments);
+    }
+
+    [Fact]
+    public void Mail_opens_only_mailto_addresses()
+    {
+        var launcher = new RecordingLauncher();
+        var links = new LinkOpener(launcher, "opener");
+
+        Assert.False(links.OpenMail("https://example.com/"));
+        Assert.True(links.OpenMail("mailto:support@example.com?subject=hi"));
+        Assert.Equal(["mailto:support@example.com?subject=hi"], Assert.Single(launcher.Launches).Arguments);
     }
 }

@@ -107,7 +107,7 @@ public class RequestPackingTests
 
     private static Party.Support Support(int masterId, int arousal, long userId) => new()
     {
-        param = new SummonIconParam { masterId = masterId, arousal = arousal },
+        param = new QuorKaltrix.UI.SummonIconParam { masterId = masterId, arousal = arousal },
         userId = userId,
     };
 

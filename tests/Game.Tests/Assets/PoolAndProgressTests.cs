@@ -70,13 +70,13 @@ public sealed class PoolAndProgressTests : IDisposable
     {
         var pool = FilledPool();
         var icon = pool.Get<ItemIcon>()!;
-        icon.UpdateIcon(new MaterialIconParam { masterId = 0, count = 3 });
-        Assert.Equal("×3", icon.numText!.Value);
+        icon.UpdateIcon(new MaterialIconParam { masterId = 0, stackNum = 3 });
+        Assert.Equal("×3", icon.textNumber!.Value);
         pool.Release(icon, typeof(ItemIcon));
         pool.Release(icon, typeof(ItemIcon));
         Assert.Equal(100, pool.IdleCount(typeof(ItemIcon)));
         Assert.Null(icon.Param);
-        Assert.Equal("", icon.numText.Value);
+        Assert.Equal("", icon.textNumber.Value);
         Assert.Same(pool.Transform, icon.Transform.Parent);
         Assert.Null(pool.Get(typeof(string)));
     }
@@ -95,11 +95,11 @@ public sealed class PoolAndProgressTests : IDisposable
 
         unit.UpdateIcon(new UnitIconParam { masterId = 101, rarity = 3 });
         unit.UpdateIcon(new UnitIconParam { masterId = 102, rarity = 3 });
-        item.UpdateIcon(new MaterialIconParam { masterId = 5, count = 2 });
+        item.UpdateIcon(new MaterialIconParam { masterId = 5, stackNum = 2 });
 
         Assert.Null(unit.imageCharaIcon!.Sprite);
         Assert.Equal(102, unit.Unit.masterId);
-        Assert.Equal("×2", item.numText!.Value);
+        Assert.Equal("×2", item.textNumber!.Value);
         Assert.Equal(2, _host.Log.Count(e => e.Condition.StartsWith("The image lookup is not set up", StringComparison.Ordinal)));
     }
 
@@ -114,8 +114,8 @@ public sealed class PoolAndProgressTests : IDisposable
         var picture = Sprite.Create(_host.Backend.CreateTexture(4, 4, new byte[64]));
 
         Assert.True(unit.imageFrontFrame!.RaycastTarget);
-        Assert.Equal((ImageType.Sliced, false, true), (item.frameImage!.Type, item.frameImage.FillCenter, item.frameImage.RaycastTarget));
-        foreach (var (main, show) in new[] { (unit.imageCharaIcon!, (Action<Sprite?>)unit.SetPicture), (item.mainImage!, item.SetPicture) })
+        Assert.Equal((ImageType.Sliced, false, true), (item.imageFrame!.Type, item.imageFrame.FillCenter, item.imageFrame.RaycastTarget));
+        foreach (var (main, show) in new[] { (unit.imageCharaIcon!, (Action<Sprite?>)unit.SetPicture), (item.imageItem!, item.SetPicture) })
         {
             Assert.False(main.Enabled);
             show(picture);

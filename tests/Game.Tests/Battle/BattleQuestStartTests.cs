@@ -19,6 +19,7 @@ public sealed class BattleQuestStartTests : IDisposable
     private readonly MainToGame _toGame = new();
     private readonly FakeChannel _channel = new();
     private int _writes;
+    private int _resumableWithoutUnits;
 
     public BattleQuestStartTests()
     {
@@ -51,6 +52,13 @@ public sealed class BattleQuestStartTests : IDisposable
         }
     }
 
+    /// <summary>Counts the writes of the save, and those that would offer a resume of a battle without its units.</summary>
+    private void Write()
+    {
+        _writes++;
+        if (_save.resumeReq && Array.TrueForAll(_save.unitCharaArray.chara, c => c.masterId == 0)) _resumableWithoutUnits++;
+    }
+
     private void HandOverQuest(int questId = 1)
     {
         _toGame.questId = questId;
@@ -64,7 +72,7 @@ public sealed class BattleQuestStartTests : IDisposable
     /// <summary>Runs the start; <paramref name="whileWaiting"/> runs once the acknowledgement is out.</summary>
     private BattleQuestStart.Outcome? Run(Action? whileWaiting = null, BattleQuestStart? start = null)
     {
-        start ??= new BattleQuestStart(_save, _toGame, SampleTables.Use(), _channel, () => _writes++);
+        start ??= new BattleQuestStart(_save, _toGame, SampleTables.Use(), _channel, Write);
         BattleQuestStart.Outcome? outcome = null;
         var routine = start.CoInitOnce(o => outcome = o);
         var answered = false;
@@ -89,7 +97,9 @@ public sealed class BattleQuestStartTests : IDisposable
         var sent = Assert.Single(_channel.Sent);
         Assert.Equal((0, 1), (sent.questType, sent.questId));
         Assert.Equal((1001, 1, SaveQuestBattle.State.BATTLE), (_save.battleId, _save.partyNo, _save.state));
-        Assert.True(_save.initOnce && _save.resumeReq && _save.isBattleContinue);
+        Assert.True(_save.initOnce && _save.isBattleContinue);
+        // The scene marks the save resumable once it has written the units; a kill before that has nothing to resume.
+        Assert.Equal(0, _resumableWithoutUnits);
         Assert.Equal([false, true, false], _save.mission.isMissionClearOnce);
         Assert.Equal(20, Utils.Current.userInfo.apMax);
         Assert.Equal(2, _writes);
@@ -160,8 +170,10 @@ public sealed class BattleQuestStartTests : IDisposable
     {
         HandOverQuest();
         Run(() => _channel.Pending!(new ReceiveQuestBattle()));
+        _save.unitCharaArray.chara[0].masterId = 2;
+        _save.resumeReq = true;
         _toGame.Clear();
-        var start = new BattleQuestStart(_save, _toGame, SampleTables.Use(), _channel, () => _writes++);
+        var start = new BattleQuestStart(_save, _toGame, SampleTables.Use(), _channel, Write);
 
         var outcome = Run(start: start);
 

@@ -45,6 +45,23 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
+    public void A_save_written_over_an_older_one_is_readable_by_its_owner_alone()
+    {
+        var file = NewFile("SaveLogin.bin");
+        System.IO.File.WriteAllBytes(file.FileName + ".tmp", [1, 2, 3]);
+        var login = new SaveLogin();
+        login.Clear();
+
+        Assert.True(file.Save(login));
+        Assert.True(file.Save(login));
+
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, System.IO.File.GetUnixFileMode(file.FileName));
+        }
+    }
+
+    [Fact]
     public void A_record_round_trips_through_its_file()
     {
         var login = new SaveLogin();

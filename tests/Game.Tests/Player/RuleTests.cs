@@ -115,6 +115,7 @@ public sealed class RuleTests
     [InlineData(-120, true, false, "2分後")]
     [InlineData(604_800, true, true, "7日以上前")]
     [InlineData(-604_800, true, true, "7日以上後")]
+    [InlineData(long.MinValue, true, true, "7日以上後")]
     public void Time_differences_read_in_their_largest_unit(long seconds, bool pastFuture, bool useMax, string expected) =>
         Assert.Equal(expected, Utils.GetTimeDifference(seconds, pastFuture, useMax));
 
@@ -131,6 +132,13 @@ public sealed class RuleTests
         Assert.Equal(largest, Utils.GetTimeString2(seconds));
         Assert.Equal(Utils.GetTimeDif(100, 100 + seconds), Utils.GetTimeDif(100 + seconds, 100));
     }
+
+    [Theory]
+    [InlineData(0, "日")]
+    [InlineData(6, "土")]
+    [InlineData(7, "日")]
+    [InlineData(-1, "土")]
+    public void A_week_day_past_the_week_goes_round_it(int day, string expected) => Assert.Equal(expected, Utils.GetWeekDay(day));
 
     [Fact]
     public void Texts_and_numbers_parse_and_read_as_the_screens_show_them()

@@ -38,18 +38,24 @@ public sealed class AssetBundle
     {
         ArgumentNullException.ThrowIfNull(bytes);
         if (bytes.LongLength > BundleFormat.MaxBundleBytes) throw new InvalidDataException("The bundle is larger than a bundle may be.");
+        // The zip's own count is checked before its directory is parsed, which costs memory per entry.
+        if (DeclaredEntryCount(bytes) > BundleFormat.MaxEntries) throw new InvalidDataException("The bundle holds too many entries.");
         try
         {
             using var zip = new ZipArchive(new MemoryStream(bytes, writable: false), ZipArchiveMode.Read);
             if (zip.Entries.Count > BundleFormat.MaxEntries) throw new InvalidDataException("The bundle holds too many entries.");
-            var entries = new Dictionary<string, byte[]>(StringComparer.Ordinal);
             long unpacked = 0;
             foreach (var entry in zip.Entries)
             {
                 if (!IsPlainEntryName(entry.FullName)) throw new InvalidDataException($"The bundle entry \"{entry.FullName}\" is not a plain relative name.");
                 if (entry.Length > BundleFormat.MaxEntryBytes) throw new InvalidDataException($"The bundle entry \"{entry.FullName}\" is too large.");
                 unpacked += entry.Length;
-                if (unpacked > BundleFormat.MaxUnpackedBytes) throw new InvalidDataException("The bundle unpacks to more than a bundle may.");
+            }
+            // The sizes the entries declare are summed before any is read; each read then holds to its declared size.
+            if (unpacked > BundleFormat.MaxUnpackedBytes) throw new InvalidDataException("The bundle unpacks to more than a bundle may.");
+            var entries = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+            foreach (var entry in zip.Entries)
+            {
                 if (!entries.TryAdd(entry.FullName, ReadCapped(entry))) throw new InvalidDataException($"The bundle entry \"{entry.FullName}\" appears twice.");
             }
             if (!entries.Remove(BundleFormat.DescriptionEntry, out var descriptionBytes)) throw new InvalidDataException("The bundle has no bundle.json.");
@@ -162,6 +168,7 @@ public sealed class AssetBundle
             if (!BundleAssetKind.IsKnown(asset.Kind)) throw new InvalidDataException($"The asset \"{asset.Name}\" has the unknown kind \"{asset.Kind}\".");
             if (!entries.ContainsKey(asset.Entry)) throw new InvalidDataException($"The asset \"{asset.Name}\" names the missing entry \"{asset.Entry}\".");
             if (asset.Kind == BundleAssetKind.Sprite && asset.Rect is { Length: not 4 }) throw new InvalidDataException($"The sprite \"{asset.Name}\" has a broken rectangle.");
+            if (asset.Kind == BundleAssetKind.Texture || asset.Kind == BundleAssetKind.Sprite) CheckPicture(asset.Name, entries[asset.Entry]);
             listed.Add(asset.Entry);
         }
         foreach (var entry in entries.Keys)
@@ -170,6 +177,7 @@ public sealed class AssetBundle
         }
     }
 
+    /// <summary>The entry's bytes, which must come to exactly the length its header declares.</summary>
     private static byte[] ReadCapped(ZipArchiveEntry entry)
     {
         using var stream = entry.Open();
@@ -178,11 +186,46 @@ public sealed class AssetBundle
         int count;
         while ((count = stream.Read(chunk)) > 0)
         {
-            // The header's length can lie; the bytes that come out are what counts.
-            if (buffer.Length + count > BundleFormat.MaxEntryBytes) throw new InvalidDataException($"The bundle entry \"{entry.FullName}\" is too large.");
+            if (buffer.Length + count > entry.Length) throw new InvalidDataException($"The bundle entry \"{entry.FullName}\" inflates to more than the {entry.Length} bytes it declares.");
             buffer.Write(chunk, 0, count);
         }
-        return buffer.ToArray();
+        var bytes = buffer.ToArray();
+        // The reader stops at the declared length, so an entry that inflates to more shows only in its checksum.
+        if (bytes.LongLength != entry.Length || ZipCrc.Of(bytes) != entry.Crc32)
+        {
+            throw new InvalidDataException($"The bundle entry \"{entry.FullName}\" does not inflate to the {entry.Length} bytes and checksum it declares.");
+        }
+        return bytes;
+    }
+
+    /// <summary>
+    /// The entry count the zip's end record declares (0 when there is none, which the zip reader then refuses).
+    /// The record is the last 22 bytes, or comes before a comment of at most 65,535 bytes.
+    /// </summary>
+    private static int DeclaredEntryCount(byte[] bytes)
+    {
+        const int RecordLength = 22;
+        for (var at = bytes.Length - RecordLength; at >= 0 && at >= bytes.Length - RecordLength - ushort.MaxValue; at--)
+        {
+            if (bytes[at] == 0x50 && bytes[at + 1] == 0x4B && bytes[at + 2] == 0x05 && bytes[at + 3] == 0x06)
+            {
+                return bytes[at + 10] | (bytes[at + 11] << 8);
+            }
+        }
+        return 0;
+    }
+
+    /// <summary>Refuses a PNG whose header declares a picture larger than a bundle may hold, before anything decodes it.</summary>
+    private static void CheckPicture(string name, byte[] picture)
+    {
+        ReadOnlySpan<byte> signature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+        if (picture.Length < 24 || !picture.AsSpan(0, 8).SequenceEqual(signature)) return;
+        var width = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(picture.AsSpan(16));
+        var height = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(picture.AsSpan(20));
+        if (width > BundleFormat.MaxPictureSide || height > BundleFormat.MaxPictureSide || (long)width * height > BundleFormat.MaxPicturePixels)
+        {
+            throw new InvalidDataException($"The picture \"{name}\" is {width} x {height}, larger than a bundle may hold.");
+        }
     }
 
     private void ThrowIfUnloaded() => ObjectDisposedException.ThrowIf(IsUnloaded, this);

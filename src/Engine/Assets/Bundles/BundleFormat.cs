@@ -25,4 +25,10 @@ public static class BundleFormat
 
     /// <summary>Longest asset or entry name.</summary>
     public const int MaxNameLength = 200;
+
+    /// <summary>Widest or tallest picture a bundle may hold, in pixels.</summary>
+    public const int MaxPictureSide = 8192;
+
+    /// <summary>Most pixels one picture may decode to (64 MiB of RGBA).</summary>
+    public const long MaxPicturePixels = 4096L * 4096;
 }

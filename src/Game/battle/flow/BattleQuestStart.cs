@@ -8,8 +8,8 @@ namespace QuorKaltrix.Battle;
 
 /// <summary>
 /// The once-per-scene start of a quest battle: takes the set-up from the hand-over record or the save,
-/// has the server acknowledge a fresh single-player battle, and marks the save as started. Each failure
-/// ends in an error exit that leaves nothing to resume.
+/// has the server acknowledge a fresh single-player battle, and marks the save as started (the scene marks it
+/// resumable once the units are in it). Each failure ends in an error exit that leaves nothing to resume.
 /// </summary>
 public sealed class BattleQuestStart(SaveQuestBattle save, MainToGame toGame, CSVAccessor tables, IQuestBattleChannel channel, Action writeSave)
 {
@@ -80,8 +80,9 @@ public sealed class BattleQuestStart(SaveQuestBattle save, MainToGame toGame, CS
         {
             save.isBattleContinue = true;
         }
+        // The save becomes resumable only once the scene has written the units into it: a save marked resumable
+        // before that would offer a battle with nothing to take up.
         save.initOnce = true;
-        save.resumeReq = true;
         writeSave();
         done(Outcome.Fight);
     }

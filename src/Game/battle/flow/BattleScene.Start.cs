@@ -89,6 +89,9 @@ public sealed partial class BattleScene
                 }
             }
         }
+        // The save is whole now (battle, units, summons): only from here on may a later start resume it.
+        save.resumeReq = !isTutorial;
+        share.FileSaveQB();
         // The first tutorial's special summon joins unit slot 4 before the fight.
         if (isTutorial && manager!.tutorial is Hud.BattleTutorial script) yield return script.CoBeginTutorial();
         if (IsUnion)

@@ -71,6 +71,8 @@ public sealed class RecordingLinks : ILinkBridge
     public IReadOnlyList<string> Opened => opened;
 
     public void Open(string address) => opened.Add(address);
+
+    public void OpenMail(string address) => opened.Add(address);
 }
 
 public sealed class MemoryClipboard : IClipboardBridge

@@ -71,7 +71,11 @@ public interface INotificationBridge
 
 public interface ILinkBridge
 {
+    /// <summary>Opens a web address (http or https).</summary>
     void Open(string address);
+
+    /// <summary>Opens a mailto address the game wrote itself.</summary>
+    void OpenMail(string address);
 }
 
 public interface IClipboardBridge

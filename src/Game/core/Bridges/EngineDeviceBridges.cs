@@ -54,6 +54,14 @@ public static class EngineDeviceBridges
                 QuorKaltrix.Engine.Debug.LogWarning("No browser could be started for a link.");
             }
         }
+
+        public void OpenMail(string address)
+        {
+            if (!Devices.Links.OpenMail(address))
+            {
+                QuorKaltrix.Engine.Debug.LogWarning("No mail program could be started for a mail address.");
+            }
+        }
     }
 
     private sealed class EngineClipboard : IClipboardBridge

@@ -150,7 +150,7 @@ public sealed class File
     private static void WriteReplacing(string filename, byte[] content)
     {
         var temporary = filename + TemporarySuffix;
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        using (var stream = QuorKaltrix.Engine.Devices.OwnerOnlyFile.Create(temporary))
         {
             stream.Write(content);
             stream.Flush(flushToDisk: true);

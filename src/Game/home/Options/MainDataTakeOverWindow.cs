@@ -204,6 +204,6 @@ public sealed class MainIssueDataTakeOverWindow : OptionSubView
     public void OnClick_MailButton()
     {
         UISound.Play("OK2");
-        Core.Bridges.DeviceBridges.Links.Open(MailAddress());
+        Core.Bridges.DeviceBridges.Links.OpenMail(MailAddress());
     }
 }

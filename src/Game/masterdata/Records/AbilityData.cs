@@ -49,26 +49,34 @@ public sealed class AbilityData : MasterRecord
 }
 
 /// <summary>Display texts of an ability with a value.</summary>
+/// <summary>
+/// The texts of an ability at a value. Master texts carry their placeholder as "{0}" and may hold other
+/// braces, so the value is put in by replacement, never by a format call; without a record the text is empty.
+/// </summary>
 public static class AbilityExt
 {
+    public const string Placeholder = "{0}";
+
     /// <summary>The name followed by the format with the signed value (+5, -3, 0).</summary>
-    public static string ToName(AbilityData data, int val)
+    public static string ToName(AbilityData? data, int val)
     {
-        if (data.ability_type == SkillParam.StatusType.NONE)
+        if (data is null || data.ability_type == SkillParam.StatusType.NONE)
         {
             return "";
         }
         var signed = val.ToString("+0;-0;0", CultureInfo.InvariantCulture);
-        return data.name + string.Format(CultureInfo.InvariantCulture, data.format, signed);
+        return data.name + Fill(data.format, signed);
     }
 
-    public static string ToDescription(AbilityData data, int val)
+    public static string ToDescription(AbilityData? data, int val)
     {
-        if (data.ability_type == SkillParam.StatusType.NONE)
+        if (data is null || data.ability_type == SkillParam.StatusType.NONE)
         {
             return "";
         }
         var format = val < 0 ? data.description_minus : data.description;
-        return string.Format(CultureInfo.InvariantCulture, format, val);
+        return Fill(format, val.ToString(CultureInfo.InvariantCulture));
     }
+
+    public static string Fill(string? format, string value) => (format ?? "").Replace(Placeholder, value, StringComparison.Ordinal);
 }

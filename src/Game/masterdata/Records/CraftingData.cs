@@ -61,12 +61,17 @@ public sealed class EquipRecipeData : MasterRecord
         };
     }
 
-    /// <summary>A weapon or accessory slot stands for one owned piece; its count column is not read.</summary>
+    /// <summary>
+    /// A weapon or accessory slot stands for one owned piece: without a count it counts 1, and any other count is a
+    /// data error, as one chosen piece would otherwise pay for several.
+    /// </summary>
     private static (KindParam.Category, int, int) ReadSlot(MasterRow r, int n)
     {
         var kind = r.Enum<KindParam.Category>($"mat{n}_kind");
         var id = r.LenientInt($"mat{n}_id");
-        var count = kind is KindParam.Category.Weapon or KindParam.Category.Accessory ? 1 : r.LenientInt($"mat{n}_cnt");
+        if (kind is not (KindParam.Category.Weapon or KindParam.Category.Accessory)) return (kind, id, r.LenientInt($"mat{n}_cnt"));
+        var count = r.OptionalColumnText($"mat{n}_cnt", "").Length == 0 ? 1 : r.LenientInt($"mat{n}_cnt");
+        if (count != 1) throw new MasterRowException($"slot {n} names one {kind} piece, but its count is {count}");
         return (kind, id, count);
     }
 

@@ -87,6 +87,9 @@ public sealed class ItemListData : MasterRecord
     /// <summary>A tag that selects items within a use type ("unit", "summon", a rarity name, ...).</summary>
     public string keyword { get; private init; } = "";
 
+    /// <summary>A record with every value at its default, for windows that were never opened on an item.</summary>
+    public static ItemListData Empty { get; } = new();
+
     public static ItemListData? Create(IReadOnlyDictionary<string, string> row) => MasterRow.Create(row, Read);
 
     internal static ItemListData Read(MasterRow r) => new()

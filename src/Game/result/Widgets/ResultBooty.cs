@@ -1,11 +1,13 @@
 using System.Globalization;
 using QuorKaltrix.Assets;
-using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Engine;
 using QuorKaltrix.Home;
+using QuorKaltrix.Items;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
 using QuorKaltrix.UI;
+using QuorKaltrix.Unit;
 
 namespace QuorKaltrix.Result;
 
@@ -249,12 +251,12 @@ public sealed class ResultBooty : BaseResultContent
         Action closed = () => stateStaging = StagingState.EXIT;
         Action? open = drop.typeDrop switch
         {
-            KindParam.Category.Unit when winUnit is not null => () => winUnit.OpenNotHaveUnitDetailWindow(id, closed),
-            KindParam.Category.Summon when winSummon is not null => () => winSummon.OpenNotHaveSummonDetailWindow(id, manager, 0, closed),
-            KindParam.Category.Weapon when winItem is not null => () => winItem.OpenNotHaveWeaponWindow(id, manager, closed),
-            KindParam.Category.Accessory when winItem is not null => () => winItem.OpenNotHaveAccessoryWindow(id, manager, closed),
-            KindParam.Category.Material when winItem is not null => () => winItem.OpenNotHaveMaterialWindow(id, manager, closed),
-            KindParam.Category.Item when winItem is not null => () => winItem.OpenNotHaveItemWindow(id, manager, closed),
+            KindParam.Category.Unit when winUnit is not null => () => winUnit.OpenNotHaveUnitDetailWindow(id, _ => closed()),
+            KindParam.Category.Summon when winSummon is not null => () => winSummon.OpenNotHaveSummonDetailWindow(id, manager, 0, () => closed()),
+            KindParam.Category.Weapon when winItem is not null => () => winItem.OpenNotHaveWeaponWindow(id, manager, _ => closed()),
+            KindParam.Category.Accessory when winItem is not null => () => winItem.OpenNotHaveAccessoryWindow(id, manager, _ => closed()),
+            KindParam.Category.Material when winItem is not null => () => winItem.OpenNotHaveMaterialWindow(id, manager, _ => closed()),
+            KindParam.Category.Item when winItem is not null => () => winItem.OpenNotHaveItemWindow(id, manager, _ => closed()),
             _ => null,
         };
         if (open is null) return;

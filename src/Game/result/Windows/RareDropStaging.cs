@@ -32,7 +32,7 @@ public sealed class RareDropStaging : Component
     public ButtonEx? buttonTouch;
     public Image? backBg;
     public Text? textName;
-    public UnitIntroduce? introduceUnit;
+    public Unit.UnitIntroduce? introduceUnit;
     public CallbackWindowClose? _callbackClose;
     public int nowId;
     public bool isIntroduce;
@@ -57,7 +57,7 @@ public sealed class RareDropStaging : Component
         yield break;
     }
 
-    public IEnumerator CoInitIntroDuce(UnitIntroduce? introduce, MainManager? mainManager, string bgName)
+    public IEnumerator CoInitIntroDuce(Unit.UnitIntroduce? introduce, MainManager? mainManager, string bgName)
     {
         manager = mainManager;
         introduceUnit = introduce;

@@ -84,15 +84,3 @@ public sealed class SummonAutoGrowWindow : ResultPopup
         Show("神獣強化", lines, ResultArt.RewardFigure(MasterData.KindParam.Category.Summon), onClose);
     }
 }
-
-/// <summary>The introduction of a unit that joined: its name and its line from the introduction table.</summary>
-public sealed class UnitIntroduce : ResultPopup
-{
-    public void Init(MainManager? manager, string bgName) { }
-
-    public void Open(int masterId, Action? onClose)
-    {
-        Player.MasterTables.Current.GetIntroduceDataTable().TryGetValue(masterId, out var row);
-        Show(row?.name ?? ResultNames.Of(MasterData.KindParam.Category.Unit, masterId), row?.msg ?? "", ResultArt.RewardFigure(MasterData.KindParam.Category.Unit), onClose);
-    }
-}

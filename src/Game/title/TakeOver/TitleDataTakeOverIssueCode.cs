@@ -66,7 +66,7 @@ public sealed class TitleDataTakeOverIssueCode : Component
     public void OnClick_MailButton()
     {
         UISound.Play("OK2");
-        DeviceServices.Current.Links.Open(MailAddress(userIdText?.Value ?? "", codeText?.Value ?? ""));
+        DeviceServices.Current.Links.OpenMail(MailAddress(userIdText?.Value ?? "", codeText?.Value ?? ""));
     }
 
     /// <summary>The "mailto:" address without recipient whose subject and body carry the id and the code, percent-encoded.</summary>

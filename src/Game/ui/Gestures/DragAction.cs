@@ -1,10 +1,16 @@
 using System.Numerics;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Scene3D;
+using QuorKaltrix.Engine.UI;
 
 namespace QuorKaltrix.UI;
 
-/// <summary>Reports, every frame while a finger is down, the object whose 2-D collider lies under it (or none).</summary>
+/// <summary>
+/// Reports, every frame while a finger is down, the object whose 2-D collider lies under it (or none): a
+/// collider in the world on the main camera's ray, else the nearest enabled collider on a UI element under
+/// the finger or on one of its parents, topmost element first. UI colliders let drop targets such as party
+/// slots be found by name while the dragged element itself covers them (its own collider is switched off).
+/// </summary>
 public class DragAction : Component
 {
     public const float DEFAULT_DINSTANCE = 10f;
@@ -44,7 +50,21 @@ public class DragAction : Component
 
     protected override void OnDisable() => onEnable = false;
 
-    private GameObject? ObjectUnder(Vector2 reference)
+    private GameObject? ObjectUnder(Vector2 reference) => WorldObjectUnder(reference) ?? UIObjectUnder(reference);
+
+    private static GameObject? UIObjectUnder(Vector2 reference)
+    {
+        foreach (var hit in UIRaycaster.RaycastAll(reference))
+        {
+            for (var node = hit.GameObject.Transform; node is not null; node = node.Parent)
+            {
+                if (node.GameObject.GetComponent<BoxCollider2D>() is { Enabled: true }) return node.GameObject;
+            }
+        }
+        return null;
+    }
+
+    private GameObject? WorldObjectUnder(Vector2 reference)
     {
         if (Camera.Main is not { } camera) return null;
         var ray = camera.ScreenPointToRay(reference);

@@ -109,7 +109,7 @@ public class IconListWindowA : Component
     {
         KindParam.Category.Weapon => ownedEquipment?.OwnedWeapon(entry.uniqueId) ?? new WeaponIconParam { masterId = entry.masterId },
         KindParam.Category.Accessory => Accessory(entry),
-        KindParam.Category.Material => new MaterialIconParam { masterId = entry.masterId, count = entry.needCount },
+        KindParam.Category.Material => new MaterialIconParam { masterId = entry.masterId, stackNum = entry.needCount },
         _ => null,
     };
 

@@ -28,27 +28,10 @@ public partial class OtherItemIconParam : ItemIconParam;
 
 public partial class MoneyItemIconParam : ItemIconParam;
 
-public partial class MaterialIconParam : ItemIconParam
-{
-    public int rarity;
+public partial class MaterialIconParam : ItemIconParam;
 
-    /// <summary>The number shown on the icon.</summary>
-    public int count;
-}
-
-public partial class EquipIconParam : ItemIconParam
-{
-    public int rarity;
-
-    /// <summary>Worn by an owned unit, whose unique id is <see cref="equipUId"/>.</summary>
-    public bool flagEquipIn;
-
-    public long equipUId;
-}
+public partial class EquipIconParam : ItemIconParam;
 
 public partial class WeaponIconParam : EquipIconParam;
 
-public partial class AccessoryIconParam : EquipIconParam
-{
-    public bool flagFavorite;
-}
+public partial class AccessoryIconParam : EquipIconParam;

@@ -6,8 +6,9 @@ namespace QuorKaltrix.UI;
 
 /// <summary>
 /// The layout of the overlay on the 640 x 1136 reference, drawn above every scene. From back to front:
-/// status bar, loading bar, progress panel, tips panel, fade, the modal dialog, the busy indicator
-/// and the touch blocker, so that a dialog shows over a fade and nothing can be tapped while blocked.
+/// status bar, loading bar, progress panel, tips panel, fade, the busy indicator, the touch blocker and
+/// the modal dialog. Nothing under the blocker can be tapped while it is held, but the dialog sits above it:
+/// a dialog the player must answer (a network error during a page change, say) always takes taps.
 /// </summary>
 public static class GlobalUITemplate
 {
@@ -32,9 +33,9 @@ public static class GlobalUITemplate
         var tips = Tips(layer);
         ui._tipsView = tips;
         ui._fade = FadeLayer(layer);
-        var dialogSlot = UIBuild.Stretch("DialogLayer", layer);
         ui._indicator = BusyIndicator(layer);
         ui._touchBlock = Blocker(layer);
+        var dialogSlot = UIBuild.Stretch("DialogLayer", layer);
         ui._dialog = SimpleStretchWindowTemplate.Build(dialogSlot, ui._touchBlock);
         tips.indicator = ui._indicator;
         return root;

@@ -201,6 +201,7 @@ public class SortWindowManager : Component
     {
         [SortData.SortType.UNIT] = () => new UnitSort(),
         [SortData.SortType.SUMMON] = () => new SummonSort(),
+        [SortData.SortType.LEAVE_UNIT_EDIT] = () => new Parties.LeaveUnitEditSort(),
         [SortData.SortType.WEAPON] = () => new WeaponSort(),
         [SortData.SortType.ACCESSORY] = () => new AccessorySort(),
         [SortData.SortType.MATERIAL] = () => new MaterialSort(),

@@ -10,7 +10,8 @@ namespace QuorKaltrix.UI;
 /// </summary>
 public sealed class AutoChooseWindow : Component
 {
-    public const string TemplatePath = "Prefab/Main/Common/Window/AutoChooseWindow";
+    /// <summary>The one path of the window: the shared-window table loads it from here.</summary>
+    public const string TemplatePath = Player.Common.PATH_AUTO_CHOOSE_WINDOW;
 
     public delegate void Callback(Data data);
 

@@ -21,8 +21,8 @@ public sealed class CharaGrid : Component
     /// <summary>The number of entries shown.</summary>
     public Func<int> count = () => 0;
 
-    /// <summary>Draws entry i into the cell's icon.</summary>
-    public Action<int, CharaIcon>? draw;
+    /// <summary>Draws entry i into the cell: its unit or summon icon, or whatever the page puts there.</summary>
+    public Action<int, CharaGridCell>? draw;
 
     public Action<int>? onClick;
     public Action<int>? onPress;
@@ -106,36 +106,94 @@ public sealed class CharaGridRow : InfiniteScrollItemBase
     }
 }
 
-/// <summary>One cell: the holder of its pooled icon, shown with the cell, and its tap and long-press button.</summary>
+/// <summary>
+/// One cell: the holder of its pooled icon, shown with the cell, its tap and long-press button, and a cover with a
+/// number over it for entries that are not shown (the picture book's entries not yet released).
+/// </summary>
 public sealed class CharaGridCell : Component
 {
     public GameObject? rootIcon;
     public ButtonEx? button;
     public CharaIcon? iconChara;
+    public ItemIcon? iconItem;
+    public GameObject? cover;
+    public Text? textNumber;
     public int index = -1;
 
     private CharaGrid? grid;
+    private bool isOnce;
 
     public void Show(int entry, CharaGrid owner)
     {
         grid = owner;
+        BindOnce();
         index = entry;
         if (rootIcon is null) return;
         rootIcon.SetActive(entry >= 0);
+        button?.GameObject.SetActive(entry >= 0);
         if (entry < 0) return;
-        InstanceCharaIcon(owner.pool);
-        if (iconChara is not null) owner.draw?.Invoke(entry, iconChara);
+        owner.draw?.Invoke(entry, this);
     }
 
-    /// <summary>Keeps the cell's icon while it is still under the holder, else takes one from the pool.</summary>
-    private void InstanceCharaIcon(MainPoolManager? pool)
+    /// <summary>The cell's character icon, shown, with the item icon and the cover hidden.</summary>
+    public CharaIcon? ShowChara()
     {
-        if (iconChara is not null && iconChara.Transform.Parent == rootIcon?.Transform && iconChara.GameObject.ActiveSelf) return;
-        iconChara = pool?.Get<CharaIcon>();
-        if (iconChara is null || rootIcon is null) return;
-        iconChara.Transform.SetParent(rootIcon.Transform, worldPositionStays: false);
-        iconChara.Transform.LocalPosition = Vector3.Zero;
-        iconChara.Transform.LocalScale = Vector3.One;
+        SetCover(null, false);
+        iconItem?.GameObject.SetActive(false);
+        iconChara = Keep(iconChara);
+        iconChara?.GameObject.SetActive(true);
+        return iconChara;
+    }
+
+    /// <summary>The cell's item icon, shown, with the character icon and the cover hidden.</summary>
+    public ItemIcon? ShowItem()
+    {
+        SetCover(null, false);
+        iconChara?.GameObject.SetActive(false);
+        iconItem = Keep(iconItem);
+        iconItem?.GameObject.SetActive(true);
+        return iconItem;
+    }
+
+    /// <summary>No icon: only the cover, when asked for, with its number.</summary>
+    public void ShowCover(string number)
+    {
+        iconChara?.GameObject.SetActive(false);
+        iconItem?.GameObject.SetActive(false);
+        SetCover(number, true);
+    }
+
+    /// <summary>The number over the cell; with the cover or, without it, as a small label over the icon.</summary>
+    public void SetCover(string? number, bool covered)
+    {
+        cover?.SetActive(covered);
+        if (textNumber is null) return;
+        textNumber.GameObject.SetActive(number is not null);
+        if (number is not null) textNumber.Value = number;
+    }
+
+    /// <summary>Keeps an icon while it is still under the holder, else takes one from the pool.</summary>
+    private T? Keep<T>(T? icon) where T : MainPoolElementBase
+    {
+        if (icon is not null && icon.Transform.Parent == rootIcon?.Transform) return icon;
+        var taken = grid?.pool?.Get<T>();
+        if (taken is null || rootIcon is null) return taken;
+        taken.Transform.SetParent(rootIcon.Transform, worldPositionStays: false);
+        taken.Transform.LocalPosition = Vector3.Zero;
+        taken.Transform.LocalScale = Vector3.One;
+        return taken;
+    }
+
+    /// <summary>A copied cell binds its own button: listeners bound in the template would call the template's cell.</summary>
+    private void BindOnce()
+    {
+        if (isOnce || button is null) return;
+        isOnce = true;
+        button.IsUsePress = true;
+        button.onClickEvent.RemoveAllListeners();
+        button.onPressEvent.RemoveAllListeners();
+        button.onClickEvent.AddListener(OnClickNode);
+        button.onPressEvent.AddListener(OnPressNode);
     }
 
     public void OnClickNode()
@@ -150,8 +208,13 @@ public sealed class CharaGridCell : Component
 
     protected override void OnDestroy()
     {
-        if (iconChara is not null && grid?.pool is { } pool && iconChara.Transform.Parent == rootIcon?.Transform) pool.Release(iconChara, typeof(CharaIcon));
+        if (grid?.pool is { } pool)
+        {
+            if (iconChara is not null && iconChara.Transform.Parent == rootIcon?.Transform) pool.Release(iconChara, typeof(CharaIcon));
+            if (iconItem is not null && iconItem.Transform.Parent == rootIcon?.Transform) pool.Release(iconItem, typeof(ItemIcon));
+        }
         iconChara = null;
+        iconItem = null;
     }
 
     public static CharaGridCell Build(RectTransform row, int column)
@@ -160,11 +223,19 @@ public sealed class CharaGridCell : Component
         var rect = UIBuild.Node("Cell" + column, row, new Vector2(110f, 110f), new Vector2(x, 0f));
         var cell = rect.GameObject.AddComponent<CharaGridCell>();
         var holder = UIBuild.Node("RootIcon", rect, new Vector2(100f, 100f));
-        UIBuild.Image(holder, null, new Color(0f, 0f, 0f, 0f), raycast: true);
-        cell.button = holder.GameObject.AddComponent<ButtonEx>();
-        cell.button.onClickEvent.AddListener(cell.OnClickNode);
-        cell.button.onPressEvent.AddListener(cell.OnPressNode);
         cell.rootIcon = holder.GameObject;
+        // The tap area lies over the pooled icon, whose own rim would otherwise take the taps.
+        var tap = UIBuild.Node("Tap", rect, new Vector2(104f, 104f));
+        UIBuild.Image(tap, null, Color.Clear, raycast: true);
+        cell.button = tap.GameObject.AddComponent<ButtonEx>();
+        cell.button.IsPlayAnimation = false;
+        var cover = UIBuild.Node("Cover", holder, new Vector2(100f, 100f));
+        UIBuild.Image(cover, UnitArt.Slot, Color.White);
+        UIBuild.Label("Mark", cover, new Vector2(90f, 40f), new Vector2(0f, -10f), 30f, new Color(0.6f, 0.58f, 0.75f), text: "？");
+        cover.GameObject.SetActive(false);
+        cell.cover = cover.GameObject;
+        cell.textNumber = UIBuild.Label("Number", holder, new Vector2(100f, 24f), new Vector2(0f, 36f), 17f, Color.White);
+        cell.textNumber.GameObject.SetActive(false);
         return cell;
     }
 }

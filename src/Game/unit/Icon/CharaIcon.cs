@@ -34,7 +34,7 @@ public sealed class CharaIcon : MainPoolElementBase, ICharaIconView
     public Image? imageFrontInfo;
     public Sprite? sprEvol;
     public Sprite? sprArousal;
-    public Vector3 posRareUnit = new(-30f, -38f, 0f);
+    public Vector3 posRareUnit = new(-22f, -38f, 0f);
     public Vector3 sclRareUnit = Vector3.One;
     public Vector3 posRareSummon = new(0f, -40f, 0f);
     public Vector3 sclRareSummon = Vector3.One;
@@ -165,7 +165,7 @@ public sealed class CharaIcon : MainPoolElementBase, ICharaIconView
         {
             PlaceRarity(posRareSummon, sclRareSummon);
             iconRarity?.GameObject.SetActive(true);
-            SetSprite(iconRarity, AccessAtlas?.GetAtlasRare(rarity), native: true);
+            SetSprite(iconRarity, AccessAtlas?.GetAtlasRare(rarity));
         }
         ShowPlus(unit.evol);
         var glow = unit.evol switch
@@ -195,7 +195,7 @@ public sealed class CharaIcon : MainPoolElementBase, ICharaIconView
         SetSprite(imageElementIcon, AccessAtlas?.GetAtlasElement(summon.element, false));
         ShowPlus(summon.arousal);
         imagePoint?.GameObject.SetActive(false);
-        SetSprite(iconRarity, AccessAtlas?.GetAtlasRare(rarity), native: true);
+        SetSprite(iconRarity, AccessAtlas?.GetAtlasRare(rarity));
     }
 
     private void ShowPlus(int value)
@@ -280,7 +280,7 @@ public sealed class CharaIcon : MainPoolElementBase, ICharaIconView
             if (status == UnitSort.Status.RARITY)
             {
                 iconRarity?.GameObject.SetActive(true);
-                SetSprite(iconRarity, AccessAtlas?.GetAtlasRare((RarityParam.Rarity)unit.rarity), native: true);
+                SetSprite(iconRarity, AccessAtlas?.GetAtlasRare((RarityParam.Rarity)unit.rarity));
             }
         }
         imageUPUITitle?.SetNativeSize();

@@ -47,10 +47,12 @@ public static class CharaIconTemplate
 
         var row = UIBuild.Node("UpRow", root, new Vector2(96f, 24f), new Vector2(0f, -36f));
         icon.imageUPUITitle = UIBuild.Image(UIBuild.Node("UpTitle", row, new Vector2(22f, 22f), new Vector2(-32f, 0f)), null, Color.White, sliced: false);
-        icon.numberStatus = UIBuild.Label("UpNum", row, new Vector2(64f, 24f), new Vector2(14f, 0f), 19f, UIPalette.Gold, alignment: 5);
+        icon.numberStatus = UIBuild.Label("UpNum", row, new Vector2(60f, 24f), new Vector2(16f, 0f), 19f, UIPalette.Gold, alignment: 5);
         Outline(icon.numberStatus);
 
-        icon.iconRarity = UIBuild.Image(UIBuild.Node("Rarity", root, new Vector2(30f, 22f)), null, Color.White, sliced: false);
+        // The rarity mark keeps its place's size: the row of stars must leave room for the sort-key value beside it.
+        icon.iconRarity = UIBuild.Image(UIBuild.Node("Rarity", root, new Vector2(54f, 16f)), null, Color.White, sliced: false);
+        icon.iconRarity.PreserveAspect = true;
         icon.iconRarity.Transform.LocalPosition = icon.posRareUnit;
         icon.iconRarity.GameObject.SetActive(false);
         icon.imagePoint = UIBuild.Image(UIBuild.Node("Point", root, new Vector2(22f, 22f), new Vector2(36f, -8f)), UIPalette.Dot, new Color(1f, 0.45f, 0.6f), sliced: false);

@@ -32,13 +32,18 @@ public sealed class MainUnitHome : BasePage
 
     private MainManager? Manager => mainManager as MainManager;
 
-    public override void Init(BasePageParam param) => StartCoroutine(Coinit(param));
+    public override void Init(BasePageParam param)
+    {
+        // The button layer stays hidden until its entry plays; the page itself must be active to run its routine.
+        anim?.GameObject.SetActive(false);
+        obj?.SetActive(true);
+        StartCoroutine(Coinit(param));
+    }
 
     public override void Exit(BasePageParam param) => StartCoroutine(CoExit(param));
 
     private IEnumerator Coinit(BasePageParam param)
     {
-        obj?.SetActive(false);
         ButtonClick.Bind(editButton, OnClickEditButton);
         ButtonClick.Bind(trainingButton, OnClickTrainingButton);
         ButtonClick.Bind(evolTreeButton, OnClickEvolTreeButton);
@@ -53,6 +58,7 @@ public sealed class MainUnitHome : BasePage
         {
             focus.Enable(mypagePart ? FOCUS_EQUIP : FOCUS_EVOLTREE, mypagePart ? OnClickEquipButton : OnClickEvolTreeButton, false);
         }
+        anim?.GameObject.SetActive(true);
         yield return CoPlay(ANIM_IN);
         if (tutorial && focus is not null && (Utils.IsTutorialMypagePart() || Utils.IsTutorialEvolPart()))
         {
@@ -120,7 +126,7 @@ public sealed class MainUnitHome : BasePage
             UIClips.Slide(ANIM_OUT, 0.2f, Vector2.Zero, new Vector2(0f, -80f), 1f, 0f));
         page.anim = layer.GameObject.AddComponent<AnimatorWrapper>();
 
-        var banner = UIBuild.Node("Banner", layer, new Vector2(600f, 300f), new Vector2(0f, 250f));
+        var banner = UIBuild.Node("Banner", layer, new Vector2(600f, 260f), new Vector2(0f, 222f));
         UIBuild.Image(banner, UnitArt.Band, Color.White);
         var crest = UIBuild.Node("Crest", banner, new Vector2(150f, 240f), new Vector2(-190f, -10f));
         UIBuild.Image(crest, UnitArt.Figure(new Color(0.55f, 0.5f, 0.95f)), Color.White, sliced: false);
@@ -143,8 +149,8 @@ public sealed class MainUnitHome : BasePage
         var button = UIBuild.Button(name, parent, size, position, UnitArt.Plate);
         var rim = UIBuild.Node("Gem", button.Transform, new Vector2(40f, 40f), new Vector2(-size.X / 2f + 36f, 0f));
         UIBuild.Image(rim, Quest.QuestArt.Orb(ElementParam.Element.LIGHT, 40), Color.White, sliced: false);
-        UIBuild.Label("Caption", button.Transform, new Vector2(size.X - 70f, 44f), new Vector2(24f, 14f), 30f, Color.White, text: caption);
-        UIBuild.Label("Sub", button.Transform, new Vector2(size.X - 70f, 28f), new Vector2(24f, -24f), 17f, new Color(0.9f, 0.82f, 0.6f), text: sub);
+        UIBuild.Label("Caption", button.Transform, new Vector2(size.X - 64f, 44f), new Vector2(24f, 14f), 26f, Color.White, text: caption);
+        UIBuild.Label("Sub", button.Transform, new Vector2(size.X - 64f, 28f), new Vector2(24f, -24f), 16f, new Color(0.9f, 0.82f, 0.6f), text: sub);
         return button;
     }
 }

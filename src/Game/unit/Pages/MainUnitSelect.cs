@@ -61,6 +61,7 @@ public sealed class MainUnitSelect : BasePageStagind
 
     public readonly List<UnitIconParam> listBaseUnit = [];
     public readonly List<UnitIconParam> listViewUnit = [];
+    public readonly UnitDetailOpeners popups = new();
 
     private bool isRelease;
 
@@ -95,6 +96,7 @@ public sealed class MainUnitSelect : BasePageStagind
         }
         GetCookie = new Cookie(stored.nextId, stored.fadeType, stored.uniqueId, stored.isDetailOpen, false);
         ButtonClick.Bind(backButton, OnClick_Back);
+        yield return UnitSortManager.CoEnsure(Manager);
         managerSort = Manager?.sortManager;
         managerSort?.CreateSortWindow(SORT_PAGE);
         var sortLoaded = false;
@@ -115,8 +117,8 @@ public sealed class MainUnitSelect : BasePageStagind
             sortLoaded = true;
         });
         var ok = true;
-        yield return SharedWaits.CoWait(() => sortLoaded && (managerSort is null || managerSort.CheckSortWindow(SORT_PAGE) || managerSort.CheckSortWindowFailed(SORT_PAGE)), r => ok = r);
-        if (!ok || managerSort?.CheckSortWindow(SORT_PAGE) == false)
+        yield return SharedWaits.CoWait(() => sortLoaded && managerSort is not null && (managerSort.CheckSortWindow(SORT_PAGE) || managerSort.CheckSortWindowFailed(SORT_PAGE)), r => ok = r);
+        if (!ok || managerSort?.CheckSortWindow(SORT_PAGE) != true)
         {
             yield return SharedWaits.CoToTitle(main);
             yield break;
@@ -132,6 +134,13 @@ public sealed class MainUnitSelect : BasePageStagind
             scroll.onPress = i => OnPress(listViewUnit[i].masterId);
             yield return scroll.CoInit();
             UpdateContentItemCount(listViewUnit.Count);
+        }
+        var prepared = false;
+        yield return popups.CoPrepare(Manager, summon: false, r => prepared = r);
+        if (!prepared)
+        {
+            yield return SharedWaits.CoToTitle(main);
+            yield break;
         }
         if (GetCookie.isDetailOpen) OnPress(GetCookie.uniqueId);
         if (!Utils.IsTutorialEvolPart())
@@ -154,8 +163,9 @@ public sealed class MainUnitSelect : BasePageStagind
         }
     }
 
-    private void DrawNode(int index, CharaIcon icon)
+    private void DrawNode(int index, CharaGridCell cell)
     {
+        if (cell.ShowChara() is not { } icon) return;
         var row = listViewUnit[index];
         row.flagDark = false;
         icon.UpdateIcon(row);
@@ -213,7 +223,7 @@ public sealed class MainUnitSelect : BasePageStagind
     }
 
     /// <summary>A long press shows the unit's detail popup; its jumps come back here with the popup open.</summary>
-    public void OnPress(long uniqueId) => UnitDetailOpeners.OpenOwned(Manager, uniqueId, ReturnUnitDetailWindow);
+    public void OnPress(long uniqueId) => popups.OpenUnit(uniqueId, ReturnUnitDetailWindow, TransUnitDetail);
 
     public void ReturnUnitDetailWindow(long uniqueId)
     {
@@ -222,11 +232,21 @@ public sealed class MainUnitSelect : BasePageStagind
         scroll?.Redraw();
     }
 
+    /// <summary>A jump from the popup: coming back to the picker reopens it on the same unit.</summary>
+    public void TransUnitDetail(long uniqueId, UnitDetailWindow.TransitionType type)
+    {
+        if (GetCookie is null) return;
+        GetCookie.uniqueId = uniqueId;
+        GetCookie.isDetailOpen = true;
+        Manager?.main?.SetCookie(COOKIE_KEY, GetCookie);
+        Utils.TransPageByUnitDetail(Manager, uniqueId, type, false);
+    }
+
     public void Release()
     {
         if (isRelease) return;
         isRelease = true;
-        Manager?.mainShare?.Release("UnitDetailWindow", false);
+        UnitDetailOpeners.Release(Manager, summon: false);
         Manager?.mainShare?.Release("CountObject", false);
         Manager?.mainShare?.Release(nameof(SortButton), false);
         managerSort?.DeletePageSortData(SORT_PAGE);

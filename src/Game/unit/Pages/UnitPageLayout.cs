@@ -13,7 +13,7 @@ public static class UnitPageLayout
 {
     public const float FirstRowY = 150f;
     public const float GridTop = FirstRowY + CharaGrid.ROW_HEIGHT / 2f;
-    public const float GridBottom = -400f;
+    public const float GridBottom = -330f;
 
     public static Text Band(RectTransform root, string caption)
     {

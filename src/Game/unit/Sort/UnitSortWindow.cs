@@ -2,8 +2,30 @@ using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Unit;
 
+/// <summary>What the unit and summon sort windows share: the two tabs and the clear button, bound on the window itself.</summary>
+public abstract class UnitSortWindowBase : SortWindowBase
+{
+    public ButtonEx? buttonClear, buttonSortTab, buttonFilterTab;
+
+    public override void InitWindow()
+    {
+        base.InitWindow();
+        ButtonClick.Bind(buttonClear, OnClickClearBase);
+        ButtonClick.Bind(buttonSortTab, () => ShowTab(sort: true));
+        ButtonClick.Bind(buttonFilterTab, () => ShowTab(sort: false));
+    }
+
+    private void ShowTab(bool sort)
+    {
+        if (sort) OnClickSortTab();
+        else OnClickFilterTab();
+        if (buttonSortTab?.GetComponent<Engine.UI.Image>() is { } sortFace) sortFace.Sprite = sort ? UnitArt.TabOn : UnitArt.TabOff;
+        if (buttonFilterTab?.GetComponent<Engine.UI.Image>() is { } filterFace) filterFace.Sprite = sort ? UnitArt.TabOff : UnitArt.TabOn;
+    }
+}
+
 /// <summary>The sort window of unit lists: twelve keys, two directions, and rarity, class and element filters.</summary>
-public sealed class UnitSortWindow : SortWindowBase
+public sealed class UnitSortWindow : UnitSortWindowBase
 {
     public const int KEY_COUNT = (int)UnitSort.Status.MAX;
 
@@ -54,7 +76,7 @@ public sealed class UnitSortWindow : SortWindowBase
 }
 
 /// <summary>The sort window of summon lists: four keys, two directions, rarity and element filters.</summary>
-public sealed class SummonSortWindow : SortWindowBase
+public sealed class SummonSortWindow : UnitSortWindowBase
 {
     public const int KEY_COUNT = (int)SummonSort.Status.MAX;
 

@@ -48,7 +48,7 @@ public static class UnitSortWindowTemplates
 
     private sealed record Parts(ButtonEXToggleGroupSingle Keys, ButtonEXToggleGroupSingle Order, RectTransform Filter);
 
-    private static (GameObject Root, T Window, Parts Parts) Frame<T>(string name, string[] keys) where T : SortWindowBase, new()
+    private static (GameObject Root, T Window, Parts Parts) Frame<T>(string name, string[] keys) where T : UnitSortWindowBase, new()
     {
         var root = UIBuild.Stretch(name, null);
         var window = root.GameObject.AddComponent<T>();
@@ -108,19 +108,11 @@ public static class UnitSortWindowTemplates
         window.layoutFilters = layout;
         window.gridContent = grid;
         window.sprSortIcon = keys.Select((k, i) => SortWindowTemplates.KeyIcon("unit_key" + i + "_" + keys.Length, Color.Lerp(new Color(0.3f, 0.6f, 0.9f), new Color(0.95f, 0.5f, 0.25f), i / (float)keys.Length))).ToArray();
-        ButtonClick.Bind(clear, window.OnClickClearBase);
-        ButtonClick.Bind(tabSort, () => ShowTab(window, tabSort, tabFilter, sort: true));
-        ButtonClick.Bind(tabFilter, () => ShowTab(window, tabSort, tabFilter, sort: false));
+        window.buttonClear = clear;
+        window.buttonSortTab = tabSort;
+        window.buttonFilterTab = tabFilter;
         obj.GameObject.SetActive(false);
         return (root.GameObject, window, new Parts(keyGroup, orderGroup, filter));
-    }
-
-    private static void ShowTab(SortWindowBase window, ButtonEx tabSort, ButtonEx tabFilter, bool sort)
-    {
-        if (sort) window.OnClickSortTab();
-        else window.OnClickFilterTab();
-        tabSort.GetComponent<Image>()!.Sprite = sort ? UnitArt.TabOn : UnitArt.TabOff;
-        tabFilter.GetComponent<Image>()!.Sprite = sort ? UnitArt.TabOff : UnitArt.TabOn;
     }
 
     private static Sprite? ChoiceFrame => PlaceholderArt.Panel("sort/choice", Chosen, Chosen * new Color(0.75f, 0.75f, 0.75f), Color.White, 14);

@@ -24,7 +24,8 @@ internal sealed class FriendApi : IApiArea
 
     private static FriendNetParam.Response Judge(DbUnit db, long userId, long target)
     {
-        if (target == userId || !(FriendStore.IsPlayer(db, target) || QuestEndRecordStore.LastSupportUser(db, userId) == target))
+        // A player with no quest behind them has no last lender: the store answers 0 then, which names no one.
+        if (target <= 0 || target == userId || !(FriendStore.IsPlayer(db, target) || QuestEndRecordStore.LastSupportUser(db, userId) == target))
         {
             return FriendNetParam.Response.NOT_FOUND;
         }

@@ -19,6 +19,8 @@ internal sealed class LoginApi : IApiArea
         PlayerStore.SetDevice(context.Db, request.userId, request.Device, request.notificationToken);
         PlayerStore.Activate(context.Db, request.userId);
         context.Session = context.Session! with { UserId = request.userId, PendingTransferUser = null };
+        SessionStore.EndStaleSessions(context.Db, request.userId, context.Session.Id, context.Now);
+        QuestSessionStore.GiveUpUnbegun(context.Db, request.userId, context.Now);
         StaminaStore.Current(context.Db, request.userId, context.Now);
         return ApiReply.Success(PlayerStore.Login(context.Db, request.userId));
     }

@@ -20,7 +20,7 @@ internal sealed class QuestApi : IApiArea
     public const int ScriptedLossQuestId = 121;
 
     private const int ResultCleared = 0;
-    private const int ResultGivenUp = 1;
+    private const int ResultGivenUp = GivenUpResult;
     private const int ResultScriptedLoss = 2;
 
     public void Register(ApiRoutes routes, ServerContext server)
@@ -71,6 +71,7 @@ internal sealed class QuestApi : IApiArea
         drops.AddRange(QuestBossMoney.Draw(battle, waves, QuestEndRewards.Of(tables), server.Draws));
         QuestProgressStore.CountStart(context.Db, context.UserId, request.questId, request.questType == 1, ServerDay.DayOf(context.Now));
         Open(context.Db, context.UserId, new QuestSession(request.questId, request.questType, battle.battle_id, party, drops, context.Now, false, 0, false));
+        RecordCharge(context.Db, context.UserId, cost);
         QuestEndRecordStore.Open(context.Db, context.UserId, context.Now, request.supportUserId, request.supportSummonMasterId);
 
         (reply.nowAp, reply.maxAp, reply.unixTime) = (charged.Ap, charged.ApMax, charged.ApTime);
@@ -135,7 +136,7 @@ internal sealed class QuestApi : IApiArea
             case ResultScriptedLoss when session.QuestId == ScriptedLossQuestId:
                 Close(context.Db, context.UserId, ResultScriptedLoss);
                 return ApiReply.Success(new ReceiveQuestEnd { result = ResultScriptedLoss });
-            case ResultCleared:
+            case ResultCleared when session.QuestId != ScriptedLossQuestId:
                 return Cleared(context, tables, session, request.newMissions);
             default:
                 return ApiReply.Error(Network.ErrorCode.VALIDATE_FAILED, "result " + request.result + " is not open to this quest");

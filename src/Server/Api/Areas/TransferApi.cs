@@ -80,23 +80,27 @@ internal sealed class TransferApi : IApiArea
     }
 
     /// <summary>
-    /// Uses the code, or tells why not: wrong id or code (counted against the account), or too many wrong
-    /// codes lately, so that a code cannot be guessed by trying.
+    /// Uses the code, or tells why not: wrong id or code, or too many wrong codes from this caller lately, so
+    /// that a code cannot be guessed by trying. The tries count against the caller, not the account: anyone
+    /// knowing the public id could otherwise lock the owner's right code out. An id of no account stores nothing.
     /// </summary>
     private static int? RedeemRefusal(ApiContext context, ServerContext server, long userId, string code)
     {
         var limits = server.Title;
         var since = context.Now - (long)limits.TransferFailureWindow.TotalSeconds;
-        if (TitleStore.TransferLocked(context.Db, userId, since, limits.TransferFailureLimit))
+        if (TitleStore.TransferLocked(context.Db, context.CallerId, since, limits.TransferFailureLimit))
         {
             return TooManyTries;
         }
         if (!TransferStore.Redeem(context.Db, userId, code, context.Now))
         {
-            TitleStore.RecordTransferFailure(context.Db, userId, context.Now);
+            if (PlayerStore.Exists(context.Db, userId))
+            {
+                TitleStore.RecordTransferFailure(context.Db, context.CallerId, context.Now, since);
+            }
             return WrongIdOrCode;
         }
-        TitleStore.ClearTransferFailures(context.Db, userId);
+        TitleStore.ClearTransferFailures(context.Db, context.CallerId);
         return null;
     }
 

@@ -57,8 +57,13 @@ public sealed class QuestBoard
             }
         }
 
+        // A character quest asks for a level of the character, which any of the player's units of that character
+        // may reach: the highest of them counts.
+        var units = tables.GetUnitListDataTable();
         var levels = db.Rows("SELECT master_id, exp FROM user_units WHERE user_id = @id", r => (r.GetInt32(0), r.GetInt64(1)), ("@id", userId))
-            .ToDictionary(u => u.Item1, u => Utils.LevelOf(tables.GetUnitExpDataTable().Values, r => r.rank, r => r.sum, u.Item2));
+            .Where(u => units.ContainsKey(u.Item1))
+            .GroupBy(u => units[u.Item1].chara_id)
+            .ToDictionary(g => g.Key, g => g.Max(u => Utils.LevelOf(tables.GetUnitExpDataTable().Values, r => r.rank, r => r.sum, u.Item2)));
         var chara = new List<Entry>();
         foreach (var group in quests.Where(q => q.quest_type == QuestType.Character).GroupBy(q => q.chara_id))
         {

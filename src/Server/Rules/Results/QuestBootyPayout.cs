@@ -89,8 +89,7 @@ public static class QuestBootyPayout
                 break;
             case KindParam.Category.Accessory:
                 paid.isNew = !Owned(db, "SELECT 1 FROM user_accessories WHERE user_id = @id AND master_id = @mid", userId, drop.MasterId);
-                db.Execute("INSERT INTO user_accessories (user_id, master_id, get_time) VALUES (@id, @mid, @t)", ("@id", userId), ("@mid", drop.MasterId), ("@t", now));
-                paid.uniqueId = Convert.ToInt64(db.Scalar("SELECT last_insert_rowid()"));
+                paid.uniqueId = GoodsStore.GrantAccessory(db, tables, userId, drop.MasterId, now);
                 break;
             case KindParam.Category.Material:
                 paid.isNew = !Owned(db, "SELECT 1 FROM user_materials WHERE user_id = @id AND master_id = @mid", userId, drop.MasterId);

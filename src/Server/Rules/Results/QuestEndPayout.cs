@@ -22,6 +22,7 @@ public static class QuestEndPayout
         PayPlayerExp(db, tables, userId, rule.PlayerExp(battle), now, reply);
         reply.partyExp = PayPartyExp(db, tables, userId, session.Party, rule.UnitExp(battle));
         reply.bootyNet = QuestBootyPayout.Pay(db, tables, userId, session.Drops, now);
+        UnitStore.RaiseBook(db, tables, userId);
         PayGold(db, userId, rule.Gold(battle), reply);
         reply.support = SupportOf(db, tables, settings, userId, QuestEndRecordStore.SupportOf(db, userId, session.StartedAt), now);
         reply.canRetry = CanRetry(db, tables, settings, userId, session.QuestId, now);

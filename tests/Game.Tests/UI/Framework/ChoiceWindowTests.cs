@@ -93,9 +93,9 @@ public class ChoiceWindowTests : IDisposable
         Assert.Same(window.iconRoot, icon.Transform.Parent);
         Assert.True(icon.GameObject.ActiveInHierarchy);
         Assert.Equal(5001, icon.Param!.masterId);
-        Assert.Equal(RarityColors.Of(0), icon.frameImage!.Color);
+        Assert.Equal(RarityColors.Of(0), icon.imageFrame!.Color);
         Assert.Equal(window.iconRoot!.SizeDelta.X, ((RectTransform)icon.Transform).SizeDelta.X * icon.Transform.LocalScale.X, 3);
-        Assert.False(icon.numText!.GameObject.ActiveSelf);
+        Assert.False(icon.textNumber!.GameObject.ActiveSelf);
 
         _ui.Tap(window.okButton!.GameObject);
         Assert.Empty(results);

@@ -33,6 +33,22 @@ public class ErrorDialogTests : IDisposable
         Assert.Equal(message, ErrorDialog.GetErrorMessage((ErrorCodeParam.ErrorCodeType)id));
 
     [Fact]
+    public void A_dialog_opened_while_a_page_change_holds_the_touch_blocker_still_takes_its_tap()
+    {
+        var pageChange = new object();
+        _overlay.touchBlock.Hold(pageChange);
+        var answered = false;
+
+        _errors.OpenOK(ErrorCodeParam.ErrorCodeType.TO_TITLE_ERROR, () => answered = true);
+        _ui.Until(() => !Dialog.IsOpening);
+        _ui.Tap(_ui.Driver.FindByText("OK"));
+        _ui.Frames(2);
+
+        Assert.True(answered);
+        Assert.True(_overlay.touchBlock.Get(), "the page change's hold was let go by the dialog");
+    }
+
+    [Fact]
     public void The_back_to_title_error_shows_one_ok_without_top_close_and_the_tap_returns_to_title()
     {
         var titleLoaded = false;

@@ -1,4 +1,5 @@
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
 using QuorKaltrix.UI;
 using Xunit;
 
@@ -212,14 +213,17 @@ public class GlobalUITests : IDisposable
     public void The_touch_blocker_stops_taps_and_stays_up_until_every_holder_lets_go()
     {
         var block = _overlay.touchBlock;
-        var dialog = _overlay.dialog;
         var taps = 0;
-        dialog.PresetOpenOk("t", "m", _ => taps++, null);
-        _ui.Until(() => !dialog.IsOpening);
+        var scene = new GameObject("Scene", typeof(RectTransform));
+        scene.AddComponent<Canvas>();
+        scene.AddComponent<CanvasScaler>();
+        var button = UIBuild.Button("Button", scene.Transform, new System.Numerics.Vector2(200f, 80f), System.Numerics.Vector2.Zero, null, "button");
+        ButtonClick.Bind(button, () => taps++);
+        _ui.Frames(1);
 
         var pageChange = new object();
         block.Hold(pageChange);
-        _ui.Tap(dialog.button1!.GameObject);
+        _ui.Tap(button.GameObject);
         Assert.Equal(0, taps);
 
         var window = new object();
@@ -228,7 +232,7 @@ public class GlobalUITests : IDisposable
         Assert.True(block.Get());
         block.Release(pageChange);
         Assert.False(block.Get());
-        _ui.Tap(dialog.button1.GameObject);
+        _ui.Tap(button.GameObject);
         Assert.Equal(1, taps);
     }
 

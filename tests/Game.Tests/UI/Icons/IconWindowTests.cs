@@ -108,7 +108,7 @@ public sealed class IconWindowTests : IDisposable
         var plain = Assert.IsType<WeaponIconParam>(icons[1].Shown);
         Assert.Equal((101, false), (plain.masterId, plain.flagEquipIn));
         Assert.True(Assert.IsType<AccessoryIconParam>(icons[2].Shown).flagFavorite);
-        Assert.Equal(12, Assert.IsType<MaterialIconParam>(icons[3].Shown).count);
+        Assert.Equal(12, Assert.IsType<MaterialIconParam>(icons[3].Shown).stackNum);
         Assert.Equal(311, icons[7].Shown!.masterId);
         Assert.All(icons.Where(i => i.Shown is not null), i => Assert.False(i.Shown!.flagDark));
         Assert.Equal("1,200", window.goldText!.Value);

@@ -168,7 +168,7 @@ public sealed class SortWindowManagerTests : IDisposable
         Assert.Null(_manager.GetSortButtonData(SortPageType.EquipSelectPage_Weapon));
         Assert.Null(_manager.GetPageSortData(SortPageType.EquipSelectPage_Weapon));
         Assert.False(_manager.FlagWindowsCreate());
-        Assert.IsType<KeyOnlySortData>(_manager.InitPageSortData(null, SortPageType.UnitEditChara_LeaveUnitEdit));
+        Assert.IsType<QuorKaltrix.Parties.LeaveUnitEditSort>(_manager.InitPageSortData(null, SortPageType.UnitEditChara_LeaveUnitEdit));
         var unit = new UnitSort();
         Assert.Same(unit, _manager.InitPageSortData(unit, SortPageType.EnhanceSelect_Unit));
         Assert.NotSame(unit, _manager.InitPageSortData(unit, SortPageType.EnhanceSelect_Summon));

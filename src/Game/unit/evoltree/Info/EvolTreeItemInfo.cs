@@ -34,7 +34,7 @@ public static partial class EvolTree
             {
                 get => itemIconParam switch
                 {
-                    MaterialIconParam material => material.count,
+                    MaterialIconParam material => material.stackNum,
                     OtherItemIconParam item => item.stackNum,
                     _ => 0,
                 };
@@ -42,7 +42,7 @@ public static partial class EvolTree
                 {
                     switch (itemIconParam)
                     {
-                        case MaterialIconParam material: material.count = value; break;
+                        case MaterialIconParam material: material.stackNum = value; break;
                         case OtherItemIconParam item: item.stackNum = value; break;
                     }
                 }
@@ -55,7 +55,7 @@ public static partial class EvolTree
                 _ => new ItemIconParam(),
             };
 
-            public static MaterialIconParam SetMaterialIconParam(int itemId, int itemNum) => new() { masterId = itemId, count = itemNum };
+            public static MaterialIconParam SetMaterialIconParam(int itemId, int itemNum) => new() { masterId = itemId, stackNum = itemNum };
 
             public static OtherItemIconParam SetOtherItemIconParam(int itemId, int itemNum)
             {

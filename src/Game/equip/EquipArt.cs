@@ -1,0 +1,35 @@
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Equip;
+
+/// <summary>The equipment screens' drawn panels: a steel-blue forge plate, parchment panels, label plates and slot frames.</summary>
+public static class EquipArt
+{
+    public static readonly Color Steel = new(0.2f, 0.27f, 0.4f);
+    public static readonly Color Plus = new(0f, 1f, 0.012f);
+    public static readonly Color Minus = new(1f, 0.18f, 0.18f);
+    public static readonly Color WornLabel = new(0.85f, 0.35f, 0.2f);
+    public static readonly Color ChosenLabel = new(0.2f, 0.55f, 0.9f);
+    public static readonly Color FavoriteLabel = new(0.9f, 0.6f, 0.1f);
+    public static readonly Color Grey = new(0.5f, 0.5f, 0.5f);
+
+    public static Sprite? Plate => PlaceholderArt.Panel("equip/plate", new Color(0.24f, 0.31f, 0.47f, 0.96f), new Color(0.1f, 0.13f, 0.22f, 0.96f), new Color(0.78f, 0.66f, 0.36f), 18);
+
+    public static Sprite? Inset => PlaceholderArt.Panel("equip/inset", new Color(0.06f, 0.08f, 0.14f, 0.85f), new Color(0.12f, 0.15f, 0.24f, 0.85f), new Color(0.36f, 0.42f, 0.6f), 12);
+
+    public static Sprite? Slot => PlaceholderArt.Panel("equip/slot", new Color(0.16f, 0.2f, 0.3f), new Color(0.08f, 0.1f, 0.17f), new Color(0.55f, 0.6f, 0.78f), 14);
+
+    public static Sprite? LabelPlate => PlaceholderArt.Panel("equip/label", Color.White, new Color(0.8f, 0.8f, 0.8f), new Color(1f, 1f, 1f, 0.6f), 8);
+
+    public static Sprite? Band => PlaceholderArt.Panel("equip/band", new Color(0.45f, 0.33f, 0.18f), new Color(0.28f, 0.19f, 0.1f), UIPalette.Gold, 10);
+
+    /// <summary>A bonus as the status panels write it: green with a plus when above 0, red with its minus below, plain white at 0.</summary>
+    public static string Signed(int value) => value switch
+    {
+        > 0 => $"<color=#00ff03ff>+{value}</color>",
+        < 0 => $"<color=#ff2e2eff>{value}</color>",
+        _ => $"<color=#ffffffff>{value}</color>",
+    };
+}

@@ -1,0 +1,106 @@
+using System.Collections;
+using QuorKaltrix.Assets;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Player;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Equip;
+
+/// <summary>The unit grid of the equip unit list: every owned unit, five to a row, the selected one dark and marked.</summary>
+public sealed class MainEquipUnitScroll : Component, IIconGridSource
+{
+    public const string SE_SELECT = "OK2";
+
+    public InfiniteContent? contentCharaScroll;
+    public MainEquipUnitList? scEquipUnitList;
+    public MainEquipUnitStatus? statusEquipUnit;
+    public long uidSelectUnit;
+    public bool isInit;
+
+    public readonly List<EquipUnitParam> listEquipUnit = [];
+    public readonly List<EquipUnitParam> listScrollEquipUnit = [];
+
+    public IEnumerator CoInit(MainEquipUnitList page, MainEquipUnitList.Cookie cookie)
+    {
+        isInit = false;
+        scEquipUnitList = page;
+        uidSelectUnit = 0;
+        if (contentCharaScroll is not null && !contentCharaScroll.IsInited) yield return contentCharaScroll.CoInit(0, 0f, false, false);
+        SetEquipUnit();
+        if (cookie.selectUId != 0) onClickUnitButton(cookie.selectUId, false);
+        UpdateContentItemCount(listScrollEquipUnit.Count, -1f);
+        isInit = true;
+    }
+
+    public void SetEquipUnit()
+    {
+        listEquipUnit.Clear();
+        listScrollEquipUnit.Clear();
+        foreach (var unit in Utils.Current.stockUnitInfoList)
+        {
+            var entry = new EquipUnitParam { uniqueId = unit.uniqueId };
+            entry.Set(unit, false);
+            listEquipUnit.Add(entry);
+            listScrollEquipUnit.Add(entry);
+        }
+        scEquipUnitList?.UpdateUnitSort(PageSort.Settings<UnitSort>(scEquipUnitList.Manager, SortPageType.UnitEquipProssessionList_Unit));
+    }
+
+    /// <summary>Rows for the displayed units; an empty list still keeps one empty row.</summary>
+    public void UpdateContentItemCount(int count, float pos)
+    {
+        if (contentCharaScroll is null) return;
+        var rows = (count - 1) / IconGridRow.COLUMN_COUNT + 1;
+        if (pos < 0f) contentCharaScroll.SetItemCount(rows);
+        else contentCharaScroll.SetItemCount(rows, pos);
+    }
+
+    public void onClickUnitButton(long uniqueId, bool update)
+    {
+        if (uniqueId == uidSelectUnit && update) return;
+        foreach (var entry in listEquipUnit) entry.flagSelect = entry.uniqueId == uniqueId && listScrollEquipUnit.Contains(entry);
+        uidSelectUnit = uniqueId;
+        if (update)
+        {
+            UISound.Play(SE_SELECT);
+            contentCharaScroll?.UpdateItem();
+        }
+        statusEquipUnit?.SetUnit(uniqueId);
+    }
+
+    public float ScrollPosition => contentCharaScroll?.GetScrollPosition() ?? 0f;
+
+    public void FillCell(IconGridCell cell, int slot)
+    {
+        if (slot >= listScrollEquipUnit.Count)
+        {
+            cell.Hide();
+            return;
+        }
+        var entry = listScrollEquipUnit[slot];
+        if (cell.IconUnder<CharaIcon>() is not { } icon)
+        {
+            icon = scEquipUnitList?.Manager?.poolManager?.GetCharaIcon() as CharaIcon;
+            icon?.Transform.SetParent(cell.rootIcon, worldPositionStays: false);
+            cell.icon = icon;
+        }
+        cell.uniqueId = entry.uniqueId;
+        cell.isClick = true;
+        entry.flagDark = entry.flagSelect;
+        cell.Show();
+        cell.SetLabel(entry.flagSelect ? "選択中" : "", EquipArt.ChosenLabel);
+        if (icon is null) return;
+        icon.UpdateIcon(entry);
+        icon.ChangeShowUpUI(true);
+        icon.ChangeUPUIUnit(scEquipUnitList?.pageUnitStatus == UnitSort.Status.GET_ORDER ? UnitSort.Status.LV : scEquipUnitList?.pageUnitStatus ?? UnitSort.Status.LV);
+    }
+
+    public void OnTapCell(IconGridCell cell)
+    {
+        if (cell.isClick) onClickUnitButton(cell.uniqueId, true);
+    }
+
+    public void OnPressCell(IconGridCell cell)
+    {
+    }
+}

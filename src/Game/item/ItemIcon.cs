@@ -1,0 +1,419 @@
+using System.Globalization;
+using QuorKaltrix.Assets;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Home;
+using QuorKaltrix.Items;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Player;
+using QuorKaltrix.UI;
+using Color = QuorKaltrix.Engine.Color;
+
+namespace QuorKaltrix.Assets;
+
+/// <summary>
+/// The one square icon of every kind of goods other than units and summons: the picture by master id, the
+/// rarity frame, the weapon-type mark, the front label, the favourite and event marks, the plus-N strength
+/// or the stack count, an optional sort-key value and a counter badge. A repeat update of the same kind and
+/// master id keeps the picture; a picture that arrives for an id the icon no longer awaits is dropped.
+/// </summary>
+public sealed class ItemIcon : MainPoolElementBase, IItemIconView
+{
+    public enum IconType { NONE = 0, WEAPON = 1, ACCESSORY = 2, MATERIAL = 3, ITEM = 4, MONEY = 5, MAX = 6 }
+
+    public const float POS_PLUS_HEIGHT = 35f;
+    public const float POS_STOCK_HEIGHT = -32f;
+    public const int OVER_VALUE = 10_000;
+    public const string GOLD_SPRITE = "0998", DIAMOND_SPRITE = "0999";
+
+    public static readonly Color colorYellow = new(1f, 1f, 0.21568f, 1f);
+    public static readonly Color colorYellowDark = new(0.5f, 0.5f, 0.10784f, 1f);
+    private static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
+
+    public Image? imageItem, imageTypeIcon, imageTypeFrame, imageFrontInfo, imageFavorite, imageFrame, imagePoint, imageOverIcon, iconRarity, iconStatus;
+    public Text? textNumber, textStatus, textCounter, textFrontInfo;
+    public RectTransform? numberRoot;
+    public AtlasAccessor? atlas;
+
+    public bool flagNumberPlus = true;
+    public bool flagNumberStatus;
+    public AtlasAccessor.IconFrontInfo typeFrontInfo = AtlasAccessor.IconFrontInfo.FLEXIBLE;
+    public IconType typeItem = IconType.MAX;
+    public int newIconId;
+    public bool lastDark;
+
+    public WeaponIconParam paramWeapon = new();
+    public AccessoryIconParam paramAccessory = new();
+    public MaterialIconParam paramMaterial = new();
+    public OtherItemIconParam paramItem = new();
+    public MoneyItemIconParam paramMoneyItem = new();
+
+    private bool _flagBundleLoad;
+    private ItemIconParam? _shown;
+    private Color _frameColour = RarityColors.Of(0);
+
+    public bool FlagBundleLoad => _flagBundleLoad;
+
+    /// <summary>The record shown last, of whichever kind.</summary>
+    public ItemIconParam? Param => _shown;
+
+    GameObject IItemIconView.GameObject => GameObject;
+
+    protected override void OnInstantiated(Component original, InstantiateMap map)
+    {
+        paramWeapon = new WeaponIconParam();
+        paramAccessory = new AccessoryIconParam();
+        paramMaterial = new MaterialIconParam();
+        paramItem = new OtherItemIconParam();
+        paramMoneyItem = new MoneyItemIconParam();
+        typeItem = IconType.MAX;
+        _shown = null;
+    }
+
+    public void UpdateIcon(ItemIconParam param)
+    {
+        switch (param)
+        {
+            case WeaponIconParam weapon: UpdateIcon(weapon); break;
+            case AccessoryIconParam accessory: UpdateIcon(accessory); break;
+            case MaterialIconParam material: UpdateIcon(material); break;
+            case OtherItemIconParam item: UpdateIcon(item); break;
+            case MoneyItemIconParam money: UpdateIcon(money); break;
+        }
+    }
+
+    public void UpdateIcon(WeaponIconParam param) => UpdateEquip(param, IconType.WEAPON, paramWeapon.masterId);
+
+    public void UpdateIcon(AccessoryIconParam param) => UpdateEquip(param, IconType.ACCESSORY, paramAccessory.masterId);
+
+    public void UpdateIcon(MaterialIconParam param) => UpdateStock(param, IconType.MATERIAL, paramMaterial.masterId, param.rarity, param.stackNum);
+
+    public void UpdateIcon(OtherItemIconParam param) => UpdateStock(param, IconType.ITEM, paramItem.masterId, 0, param.stackNum);
+
+    public void UpdateIcon(MoneyItemIconParam param)
+    {
+        var reload = typeItem != IconType.MONEY || paramMoneyItem.category != param.category || imageItem?.Sprite is null;
+        if (typeItem != IconType.MONEY) HideOtherKindMarks();
+        typeItem = IconType.MONEY;
+        paramMoneyItem = param;
+        _shown = param;
+        // The amount is redrawn on every update, also when the picture stays.
+        SetNumber(param.stackNum);
+        if (reload)
+        {
+            newIconId = 0;
+            var name = param.category switch
+            {
+                KindParam.Category.Gold => GOLD_SPRITE,
+                KindParam.Category.Diamond => DIAMOND_SPRITE,
+                _ => "",
+            };
+            _flagBundleLoad = true;
+            SetPicture(name.Length > 0 ? (atlas ?? Core.Share.get().dataloader.Atlas)?.SearchAtlas(name) ?? ItemIconArt.Currency(param.category) : null);
+        }
+        SetTypeFrame(false);
+        SetFrame(RarityParam.Rarity.N);
+        UpdateDark(param.flagDark);
+        ShowFront(AtlasAccessor.IconFrontInfo.NONE);
+        imageFavorite?.GameObject.SetActive(false);
+    }
+
+    private void UpdateEquip(EquipIconParam param, IconType kind, int keptMasterId)
+    {
+        if (typeItem != kind) SetStatusRows(flagNumberStatus);
+        var reuse = typeItem == kind && keptMasterId == param.masterId && imageItem is not null && imageItem.Enabled;
+        if (param is WeaponIconParam weapon) paramWeapon = weapon;
+        else if (param is AccessoryIconParam accessory) paramAccessory = accessory;
+        typeItem = kind;
+        _shown = param;
+        DrawEquipDecorations(param);
+        if (reuse) return;
+        RequestPicture(param.masterId, kind);
+    }
+
+    private void UpdateStock(ItemIconParam param, IconType kind, int keptMasterId, int rarity, int stack)
+    {
+        if (typeItem != kind) HideOtherKindMarks();
+        var reuse = typeItem == kind && keptMasterId == param.masterId && imageItem is not null && imageItem.Enabled;
+        if (param is MaterialIconParam material) paramMaterial = material;
+        else if (param is OtherItemIconParam item) paramItem = item;
+        typeItem = kind;
+        _shown = param;
+        SetTypeFrame(false);
+        SetFrame((RarityParam.Rarity)rarity);
+        imageFavorite?.GameObject.SetActive(false);
+        SetNumber(stack);
+        UpdateDark(param.flagDark);
+        if (reuse) return;
+        RequestPicture(param.masterId, kind);
+    }
+
+    private void DrawEquipDecorations(EquipIconParam param)
+    {
+        SetTypeFrame(true);
+        var lookup = Lookup;
+        if (imageTypeIcon is not null)
+        {
+            imageTypeIcon.Sprite = param is WeaponIconParam weapon
+                ? lookup?.GetAtlasElement(weapon.element, JobOf(weapon.catWeapon)) ?? ItemIconArt.Element(weapon.element)
+                : lookup?.GetAtlasAccessoryIcon() ?? ItemIconArt.AccessoryMark;
+        }
+        SetFrame((RarityParam.Rarity)param.rarity);
+        if (typeFrontInfo == AtlasAccessor.IconFrontInfo.FLEXIBLE)
+        {
+            ShowFront(param.flagSelect ? AtlasAccessor.IconFrontInfo.SELECT : param.flagEquipIn ? AtlasAccessor.IconFrontInfo.EQUIP_ITEM : AtlasAccessor.IconFrontInfo.NONE);
+        }
+        imageFavorite?.GameObject.SetActive(param.flagFavorite);
+        SetNumber(param is WeaponIconParam shown ? shown.strengthValue : 0);
+        UpdateDark(param.flagDark);
+        imagePoint?.GameObject.SetActive(param.eventID != 0 && param.eventID == MainState.param.openEventId);
+    }
+
+    private static UnitParam.Job JobOf(WeaponParam.WeaponCategory category) =>
+        MasterTables.Current.GetWeaponJobTable().TryGetValue(category, out var row) ? row.job : UnitParam.Job.Knight;
+
+    private AtlasAccessor? Lookup => atlas ?? (Core.Share.get().dataloader.Atlas is { IsReady: true } ready ? ready : null);
+
+    private void RequestPicture(int masterId, IconType kind)
+    {
+        newIconId = masterId;
+        SetPicture(null);
+        if (masterId <= 0 || PictureLookup(atlas) is not { } lookup) return;
+        AtlasAccessor.CallbackObject show = answer => ReturnItemSprite(answer, masterId, kind);
+        switch (kind)
+        {
+            case IconType.WEAPON: lookup.GetWeaponIcon(masterId, show); break;
+            case IconType.ACCESSORY: lookup.GetAccessoryIcon(masterId, show); break;
+            case IconType.MATERIAL: lookup.GetMaterialIcon(masterId, show); break;
+            case IconType.ITEM: lookup.GetItemIcon(masterId, show); break;
+        }
+    }
+
+    /// <summary>A picture counts only while the icon still awaits that id of that kind.</summary>
+    public void ReturnItemSprite(AtlasAccessor.Param answer, int masterId, IconType kind)
+    {
+        if (answer.obj is null || masterId != newIconId || kind != typeItem || imageItem is null || IsDestroyed) return;
+        _flagBundleLoad = true;
+        SetPicture(answer.AsSprite());
+    }
+
+    /// <summary>The plus-N strength of a weapon or the count of a stack; a value below 1 hides the row.</summary>
+    public void SetNumber(int count)
+    {
+        if (!flagNumberPlus || textNumber is null) return;
+        var plus = typeItem == IconType.WEAPON;
+        var shows = count >= 1 && typeItem is IconType.WEAPON or IconType.MATERIAL or IconType.ITEM or IconType.MONEY;
+        textNumber.GameObject.SetActive(shows);
+        imageOverIcon?.GameObject.SetActive(shows && count >= OVER_VALUE);
+        if (!shows) return;
+        var shown = Math.Min(count, Player.Param.StockCountMax);
+        textNumber.Value = (plus ? "+" : "×") + shown.ToString(CultureInfo.InvariantCulture);
+        if (numberRoot is not null) numberRoot.AnchoredPosition = new System.Numerics.Vector2(numberRoot.AnchoredPosition.X, plus ? POS_PLUS_HEIGHT : POS_STOCK_HEIGHT);
+        ApplyNumberColour(lastDark);
+    }
+
+    public void UpdateDark(bool flag)
+    {
+        if (flagNumberPlus) ApplyNumberColour(flag);
+        var tint = flag ? Grey : Color.White;
+        if (imageFrame is not null) imageFrame.Color = _frameColour * tint;
+        foreach (var image in new[] { iconStatus, imageTypeIcon, imageTypeFrame, imageFavorite, iconRarity, imageItem, imageOverIcon, imagePoint })
+        {
+            if (image is not null) image.Color = tint;
+        }
+        if (textStatus is not null) textStatus.Color = tint;
+        lastDark = flag;
+    }
+
+    private void ApplyNumberColour(bool dark)
+    {
+        if (textNumber is null) return;
+        textNumber.Color = typeItem == IconType.WEAPON ? (dark ? colorYellowDark : colorYellow) : (dark ? Grey : Color.White);
+    }
+
+    public void SetStatusWeapon(WeaponSort.Content status)
+    {
+        var weapon = paramWeapon;
+        ShowStatus(status switch
+        {
+            WeaponSort.Content.RARITY => (true, weapon.rarity, AtlasAccessor.AtlasUPUIType.LV),
+            WeaponSort.Content.HP => (false, weapon.hp, AtlasAccessor.AtlasUPUIType.HP),
+            WeaponSort.Content.SPEED => (false, weapon.speed, AtlasAccessor.AtlasUPUIType.SPEED),
+            WeaponSort.Content.POWER => (false, weapon.power, AtlasAccessor.AtlasUPUIType.POWER),
+            _ => (false, weapon.attack, AtlasAccessor.AtlasUPUIType.ATTACK),
+        });
+    }
+
+    public void SetStatusAccessory(AccessorySort.Content status)
+    {
+        var accessory = paramAccessory;
+        ShowStatus(status switch
+        {
+            AccessorySort.Content.RARITY => (true, accessory.rarity, AtlasAccessor.AtlasUPUIType.LV),
+            AccessorySort.Content.HP => (false, accessory.hp, AtlasAccessor.AtlasUPUIType.HP),
+            AccessorySort.Content.ATACK => (false, accessory.attack, AtlasAccessor.AtlasUPUIType.ATTACK),
+            AccessorySort.Content.SPEED => (false, accessory.speed, AtlasAccessor.AtlasUPUIType.SPEED),
+            _ => (false, accessory.power, AtlasAccessor.AtlasUPUIType.POWER),
+        });
+    }
+
+    public void SetStatusEquip(EquipSort.Content status)
+    {
+        EquipIconParam? shown = typeItem switch { IconType.WEAPON => paramWeapon, IconType.ACCESSORY => paramAccessory, _ => null };
+        ShowStatus(status switch
+        {
+            EquipSort.Content.RARITY => (true, shown?.rarity ?? -1, AtlasAccessor.AtlasUPUIType.LV),
+            EquipSort.Content.HP => (false, shown?.hp ?? -1, AtlasAccessor.AtlasUPUIType.HP),
+            EquipSort.Content.ATACK => (false, shown?.attack ?? -1, AtlasAccessor.AtlasUPUIType.ATTACK),
+            EquipSort.Content.SPEED => (false, shown?.speed ?? -1, AtlasAccessor.AtlasUPUIType.SPEED),
+            _ => (false, shown?.power ?? -1, AtlasAccessor.AtlasUPUIType.POWER),
+        });
+    }
+
+    public void SetStatusEquipBuild(EquipBuildSort.Content status)
+    {
+        EquipIconParam? shown = typeItem switch { IconType.WEAPON => paramWeapon, IconType.ACCESSORY => paramAccessory, _ => null };
+        ShowStatus((int)status switch
+        {
+            0 => (true, shown?.rarity ?? -1, AtlasAccessor.AtlasUPUIType.LV),
+            2 => (false, shown?.hp ?? -1, AtlasAccessor.AtlasUPUIType.HP),
+            3 => (false, shown?.attack ?? -1, AtlasAccessor.AtlasUPUIType.ATTACK),
+            4 => (false, shown?.speed ?? -1, AtlasAccessor.AtlasUPUIType.SPEED),
+            _ => (false, shown?.power ?? -1, AtlasAccessor.AtlasUPUIType.POWER),
+        });
+    }
+
+    /// <summary>The rarity mark, or a value with its key's mark; a value of -1 leaves the digits as they were.</summary>
+    private void ShowStatus((bool Rarity, int Value, AtlasAccessor.AtlasUPUIType Kind) status)
+    {
+        flagNumberStatus = true;
+        SetStatusRows(true);
+        if (status.Rarity)
+        {
+            textStatus?.GameObject.SetActive(false);
+            iconStatus?.GameObject.SetActive(false);
+            if (status.Value < 0 || iconRarity is null) return;
+            iconRarity.GameObject.SetActive(true);
+            iconRarity.Sprite = Lookup?.GetAtlasRare((RarityParam.Rarity)status.Value) ?? ItemIconArt.Rarity(status.Value);
+            return;
+        }
+        iconRarity?.GameObject.SetActive(false);
+        if (iconStatus is not null) iconStatus.Sprite = Lookup?.GetAtlasUPUI(status.Kind) ?? ItemIconArt.StatusMark(status.Kind);
+        if (status.Value >= 0 && textStatus is not null) textStatus.Value = status.Value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void SetStatusRows(bool show)
+    {
+        textStatus?.Transform.Parent?.GameObject.SetActive(show);
+        if (!show) iconRarity?.GameObject.SetActive(false);
+    }
+
+    private void HideOtherKindMarks()
+    {
+        SetStatusRows(false);
+        iconRarity?.GameObject.SetActive(false);
+        imagePoint?.GameObject.SetActive(false);
+    }
+
+    public void SetFrontInfo(AtlasAccessor.IconFrontInfo type, bool flagTypeSet)
+    {
+        if (flagTypeSet) typeFrontInfo = type;
+        ShowFront(type);
+    }
+
+    private void ShowFront(AtlasAccessor.IconFrontInfo type)
+    {
+        if (imageFrontInfo is null) return;
+        var shown = type is not (AtlasAccessor.IconFrontInfo.NONE or AtlasAccessor.IconFrontInfo.FLEXIBLE);
+        imageFrontInfo.GameObject.SetActive(shown);
+        if (!shown) return;
+        imageFrontInfo.Sprite = ItemIconArt.FrontPlate(type);
+        if (textFrontInfo is not null) textFrontInfo.Value = ItemIconArt.FrontCaption(type);
+    }
+
+    protected override void Update()
+    {
+        if (imageFrontInfo is not { GameObject.ActiveInHierarchy: true } front) return;
+        var t = Time.ScaledTime % 2f;
+        front.Color = front.Color with { A = 0.5f + 0.5f * (t < 1f ? t : 2f - t) };
+    }
+
+    public void ChangeNumObj(bool flag)
+    {
+        flagNumberPlus = flag;
+        if (!flag)
+        {
+            textNumber?.GameObject.SetActive(false);
+            imageOverIcon?.GameObject.SetActive(false);
+        }
+    }
+
+    public void ChangeStatusNumObj(bool flag)
+    {
+        flagNumberStatus = flag;
+        SetStatusRows(flag);
+        iconRarity?.GameObject.SetActive(false);
+    }
+
+    public void SetCounter(int val)
+    {
+        SetCounter(true);
+        if (textCounter is not null) textCounter.Value = val.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void SetCounter(bool active) => textCounter?.Transform.Parent?.GameObject.SetActive(active);
+
+    public void ChangeShowFrame(bool flag)
+    {
+        if (imageFrame is not null) imageFrame.Enabled = flag;
+    }
+
+    public void UpdateNoIcon() => imageItem?.GameObject.SetActive(false);
+
+    private void SetTypeFrame(bool show)
+    {
+        imageTypeFrame?.GameObject.SetActive(show);
+        imageTypeIcon?.GameObject.SetActive(show);
+    }
+
+    private void SetFrame(RarityParam.Rarity rarity)
+    {
+        _frameColour = RarityColors.Of((int)rarity);
+        if (imageFrame is not null) imageFrame.Color = _frameColour * (lastDark ? Grey : Color.White);
+    }
+
+    public void ClearPicture()
+    {
+        newIconId = 0;
+        SetPicture(null);
+    }
+
+    /// <summary>Shows a picture; with none the picture is switched off, so no plain square stands in for it.</summary>
+    public void SetPicture(Sprite? picture)
+    {
+        if (imageItem is null) return;
+        imageItem.GameObject.SetActive(true);
+        imageItem.Sprite = picture;
+        imageItem.Enabled = picture is not null;
+    }
+
+    public override void Reset()
+    {
+        ChangeNumObj(true);
+        ChangeStatusNumObj(false);
+        SetFrontInfo(AtlasAccessor.IconFrontInfo.FLEXIBLE, true);
+        SetCounter(false);
+        ChangeShowFrame(true);
+        typeItem = IconType.NONE;
+        _shown = null;
+        ClearPicture();
+        if (textNumber is not null) textNumber.Value = "";
+        textNumber?.GameObject.SetActive(false);
+        imageOverIcon?.GameObject.SetActive(false);
+        imageFavorite?.GameObject.SetActive(false);
+        imagePoint?.GameObject.SetActive(false);
+        SetTypeFrame(false);
+        UpdateDark(false);
+        lastDark = false;
+    }
+}

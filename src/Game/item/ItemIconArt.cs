@@ -1,0 +1,82 @@
+using QuorKaltrix.Assets;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.UI;
+using Color = QuorKaltrix.Engine.Color;
+
+namespace QuorKaltrix.Items;
+
+/// <summary>
+/// The item icon's drawn pieces, used where the common atlas has no sprite of its own: the rim by rarity,
+/// the front-label plates, the favourite heart, the event mark, the element badge and the coins of gold
+/// and diamonds.
+/// </summary>
+public static class ItemIconArt
+{
+    private static readonly string[] RarityNames = ["N", "R", "SR", "SSR", "UR"];
+
+    private static readonly Color[] ElementColors =
+    [
+        new(0.92f, 0.35f, 0.22f), new(0.28f, 0.55f, 0.95f), new(0.62f, 0.45f, 0.22f),
+        new(0.35f, 0.78f, 0.42f), new(0.98f, 0.86f, 0.4f), new(0.55f, 0.32f, 0.75f), new(0.6f, 0.6f, 0.62f),
+    ];
+
+    /// <summary>The open rim that the icon tints in its rarity's colour.</summary>
+    public static Sprite? Rim => PlaceholderArt.Panel("icon/rim", Color.Clear, Color.Clear, Color.White, 12);
+
+    public static Sprite? FrontPlate(AtlasAccessor.IconFrontInfo type) => type switch
+    {
+        AtlasAccessor.IconFrontInfo.PROTECT => PlaceholderArt.Panel("item/front_protect", new Color(0.95f, 0.45f, 0.6f), new Color(0.7f, 0.2f, 0.38f), Color.White, 8),
+        AtlasAccessor.IconFrontInfo.SELECT => PlaceholderArt.Panel("item/front_select", new Color(0.35f, 0.7f, 1f), new Color(0.15f, 0.4f, 0.8f), Color.White, 8),
+        _ => PlaceholderArt.Panel("item/front_equip", new Color(0.98f, 0.72f, 0.25f), new Color(0.78f, 0.45f, 0.1f), Color.White, 8),
+    };
+
+    public static string FrontCaption(AtlasAccessor.IconFrontInfo type) => type switch
+    {
+        AtlasAccessor.IconFrontInfo.EDIT or AtlasAccessor.IconFrontInfo.EDIT_PARTY => "編成中",
+        AtlasAccessor.IconFrontInfo.PROTECT => "保護中",
+        AtlasAccessor.IconFrontInfo.EQUIP => "装備",
+        AtlasAccessor.IconFrontInfo.UN_EQUIP => "外す",
+        AtlasAccessor.IconFrontInfo.SELECT => "選択中",
+        AtlasAccessor.IconFrontInfo.EQUIP_ITEM => "装備中",
+        AtlasAccessor.IconFrontInfo.EDIT_SAME => "同キャラ",
+        AtlasAccessor.IconFrontInfo.ELEMENT_ONLY => "属性不可",
+        AtlasAccessor.IconFrontInfo.CHARA_ONLY => "専用",
+        AtlasAccessor.IconFrontInfo.TECHNIC_ONLY => "テク不足",
+        _ => "",
+    };
+
+    public static Sprite? Favourite => PlaceholderArt.Dot("item/favourite", new Color(1f, 0.4f, 0.55f), 26);
+
+    public static Sprite? EventMark => PlaceholderArt.Panel("item/event", new Color(1f, 0.55f, 0.25f), new Color(0.85f, 0.2f, 0.2f), Color.White, 8);
+
+    public static Sprite? Counter => PlaceholderArt.Dot("item/counter", new Color(0.9f, 0.2f, 0.25f), 30);
+
+    public static Sprite? NumberBand => PlaceholderArt.Panel("item/number", new Color(0f, 0f, 0f, 0.55f), new Color(0f, 0f, 0f, 0.7f), new Color(0f, 0f, 0f, 0f), 8);
+
+    public static Sprite? Element(ElementParam.Element element)
+    {
+        var index = Math.Clamp((int)element, 0, ElementColors.Length - 1);
+        return PlaceholderArt.Dot("item/element_" + index, ElementColors[index], 26);
+    }
+
+    public static Sprite? AccessoryMark => PlaceholderArt.Dot("item/accessory", new Color(0.85f, 0.75f, 0.95f), 26);
+
+    public static Sprite? Rarity(int rarity) =>
+        PlaceholderArt.Panel("item/rarity_" + Math.Clamp(rarity, 0, 4), RarityColors.Of(rarity), RarityColors.Of(rarity) * new Color(0.7f, 0.7f, 0.7f), Color.White, 8);
+
+    public static string RarityName(int rarity) => RarityNames[Math.Clamp(rarity, 0, RarityNames.Length - 1)];
+
+    public static Sprite? StatusMark(AtlasAccessor.AtlasUPUIType kind) => kind switch
+    {
+        AtlasAccessor.AtlasUPUIType.HP => PlaceholderArt.Dot("item/status_hp", new Color(0.4f, 0.85f, 0.45f), 18),
+        AtlasAccessor.AtlasUPUIType.ATTACK => PlaceholderArt.Dot("item/status_atk", new Color(0.95f, 0.4f, 0.3f), 18),
+        AtlasAccessor.AtlasUPUIType.SPEED => PlaceholderArt.Dot("item/status_spd", new Color(0.35f, 0.7f, 1f), 18),
+        _ => PlaceholderArt.Dot("item/status_pow", new Color(1f, 0.8f, 0.3f), 18),
+    };
+
+    public static Sprite? Currency(KindParam.Category category) => category == KindParam.Category.Diamond
+        ? PlaceholderArt.Dot("item/diamond", new Color(0.55f, 0.85f, 1f), 80)
+        : PlaceholderArt.Dot("item/gold", new Color(1f, 0.82f, 0.25f), 80);
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Quest;
+using QuorKaltrix.UI;
+using Color = QuorKaltrix.Engine.Color;
+
+namespace QuorKaltrix.Items;
+
+/// <summary>The item home: plates leading to crafting, power-up, and the equipment, material and item lists.</summary>
+public sealed class MainItemHome : QuestPage
+{
+    public static readonly (string Caption, string Sub, SubPage Page)[] Plates =
+    [
+        ("武器作成", "素材から武器を作ります", SubPage.BuilderRecipe),
+        ("武器強化", "武器を強化します", SubPage.PowerUpEquipSelect),
+        ("装備一覧", "所持している武器と装飾品", SubPage.ItemEquipProssessionList),
+        ("素材一覧", "所持している素材と売却", SubPage.ItemMaterialProssessionList),
+        ("所持品一覧", "所持しているアイテムと使用", SubPage.ItemProssessionList),
+    ];
+
+    public ButtonEx[] plates = [];
+
+    public override void Init(BasePageParam param)
+    {
+        for (var i = 0; i < plates.Length && i < Plates.Length; i++)
+        {
+            var target = Plates[i].Page;
+            ButtonClick.Bind(plates[i], () =>
+            {
+                UISound.Play(SE_OK);
+                Go(target, FadeType.None);
+            });
+        }
+        base.Init(param);
+    }
+
+    public static GameObject BuildPage()
+    {
+        var root = PageTemplates.PageRoot("ItemHome");
+        var page = root.GameObject.AddComponent<MainItemHome>();
+        page.obj = root.GameObject;
+        var plate = PlaceholderArt.Panel("item/home_plate", new Color(0.42f, 0.32f, 0.22f), new Color(0.22f, 0.15f, 0.1f), UIPalette.Gold, 18);
+        page.plates = [.. Plates.Select((p, i) =>
+        {
+            var button = UIBuild.Button("Plate" + i, root, new Vector2(580f, 128f), new Vector2(0f, 300f - i * 150f), plate);
+            UIBuild.Label("Caption", button.Transform, new Vector2(400f, 50f), new Vector2(-60f, 18f), 34f, UIPalette.Gold, alignment: 3, text: p.Caption);
+            UIBuild.Label("Sub", button.Transform, new Vector2(400f, 34f), new Vector2(-60f, -28f), 20f, Color.White, alignment: 3, text: p.Sub);
+            UIBuild.Label("Arrow", button.Transform, new Vector2(60f, 60f), new Vector2(240f, 0f), 40f, Color.White, text: "▶");
+            return button;
+        })];
+        root.GameObject.SetActive(false);
+        return root.GameObject;
+    }
+}

@@ -1,0 +1,256 @@
+using System.Globalization;
+using QuorKaltrix.Assets;
+using QuorKaltrix.Battle;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Home;
+using QuorKaltrix.Items;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Player;
+using QuorKaltrix.UI;
+using QuorKaltrix.Unit;
+
+namespace QuorKaltrix.Parties;
+
+/// <summary>
+/// The detail of a filled party slot, over the editor: for a unit its icon, level, HP, attack, speed and
+/// technic, its weapon and accessory (tap: the equip page; long press: the item detail), its skill and
+/// ability; for the summon its skill with the cool time and its pact. 変更 picks another, 外す empties the
+/// slot (not for a party's only unit), 閉じる closes. It tells the page when it opens and when it has closed.
+/// </summary>
+public sealed class MainPartyEditDetailWindow : Component
+{
+    public delegate void CallbackIsClose(bool isClose);
+
+    public delegate void OnClickCallback(long uniqueId);
+
+    public const string FORMAT_COOL_TIME = "<size=16px>再使用 </size><size=19px>{0}秒</size>";
+    public const float ScaleDown = 0.7f;
+
+    public GameObject? obj, detailUnit, detailSummon;
+    public AnimatorWrapper? wrapper;
+    public ButtonEx? buttonChange, buttonRemove, buttonClose, buttonWeapon, buttonAccessory;
+    public Text? textUnitName, textLevel, textHp, textAtk, textSpeed, textTechnique;
+    public Text? textSkillName, textSkillDesc, textSkillCool, textAbilityName, textAbilityDesc;
+    public Text? textSummonsName, textSummonsDescription, textSummonCoolTime, textPactName, textPactDescription;
+    public GameObject? objBlankWeapon, objBlankAccessory;
+    public RectTransform? unitIconRoot, summonIconRoot, weaponRoot, accessoryRoot;
+    public Image? removeImage;
+
+    public CallbackIsClose? isCloseCallback;
+    public OnClickCallback? change, remove;
+    public long charaUId;
+
+    private MainManager? _manager;
+    private ItemDetailWindow? _itemDetail;
+    private CharaIcon? _unitIcon, _summonIcon;
+    private ItemIcon? _weaponIcon, _accessoryIcon;
+    private bool _isOne;
+    private bool _open;
+
+    public bool isOne => _isOne;
+
+    public bool IsOpen => _open;
+
+    protected override void OnInstantiated(Component original, InstantiateMap map) =>
+        (_unitIcon, _summonIcon, _weaponIcon, _accessoryIcon, _open) = (null, null, null, null, false);
+
+    public void Init(MainManager? manager, ItemDetailWindow? itemDetail, CallbackIsClose? onClose)
+    {
+        (_manager, _itemDetail, isCloseCallback) = (manager, itemDetail, onClose);
+        ButtonClick.Bind(buttonChange, OnClick_Change);
+        ButtonClick.Bind(buttonRemove, OnClick_Remove);
+        ButtonClick.Bind(buttonClose, OnClick_Close);
+        ButtonClick.Bind(buttonWeapon, () => OnClick_Equip(0));
+        ButtonClick.Bind(buttonAccessory, () => OnClick_Equip(1));
+        if (buttonWeapon is not null)
+        {
+            buttonWeapon.IsUsePress = true;
+            buttonWeapon.onPressEvent.RemoveAllListeners();
+            buttonWeapon.onPressEvent.AddListener(OnPress_Weapon);
+        }
+        if (buttonAccessory is not null)
+        {
+            buttonAccessory.IsUsePress = true;
+            buttonAccessory.onPressEvent.RemoveAllListeners();
+            buttonAccessory.onPressEvent.AddListener(OnPress_Accessory);
+        }
+        var pool = manager?.poolManager;
+        _unitIcon ??= Borrow<CharaIcon>(pool, unitIconRoot, 1f);
+        _summonIcon ??= Borrow<CharaIcon>(pool, summonIconRoot, 1f);
+        _weaponIcon ??= Borrow<ItemIcon>(pool, weaponRoot, ScaleDown);
+        _accessoryIcon ??= Borrow<ItemIcon>(pool, accessoryRoot, ScaleDown);
+        _open = false;
+        obj?.SetActive(false);
+    }
+
+    private static T? Borrow<T>(MainPoolManager? pool, RectTransform? root, float scale) where T : MainPoolElementBase
+    {
+        if (pool?.Get<T>() is not { } icon || root is null) return null;
+        icon.Transform.SetParent(root, worldPositionStays: false);
+        icon.Transform.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
+        icon.GameObject.SetActive(true);
+        return icon;
+    }
+
+    public void OpenUnitDetailWindow(long uniqueId)
+    {
+        Show(true);
+        SetUnit(uniqueId);
+    }
+
+    public void OpenSummonDetailWindow(long uniqueId)
+    {
+        Show(false);
+        SetSummon(uniqueId);
+    }
+
+    private void Show(bool unit)
+    {
+        isCloseCallback?.Invoke(false);
+        _open = true;
+        obj?.SetActive(true);
+        detailUnit?.SetActive(unit);
+        detailSummon?.SetActive(!unit);
+        wrapper?.Play("Window@Open", null);
+    }
+
+    public void SetUnit(long uniqueId)
+    {
+        charaUId = uniqueId;
+        if (MainState.param.GetStockUnitInfo(uniqueId) is not { } unit) return;
+        var chara = new Chara();
+        Utils.SetParamChara(chara, unit);
+        var icon = new UnitIconParam();
+        icon.Set(unit, false);
+        _unitIcon?.UpdateIcon(icon);
+        _unitIcon?.ChangeShowUpUI(true);
+        _unitIcon?.ChangeUPUIUnit(UnitSort.Status.LV);
+        var tables = MasterTables.Current;
+        var master = tables.GetUnitListDataTable().GetValueOrDefault(unit.masterId);
+        Set(textUnitName, master?.unit_name ?? "");
+        Set(textLevel, "Lv." + chara.lv.ToString(CultureInfo.InvariantCulture));
+        Set(textHp, chara.hp.ToString(CultureInfo.InvariantCulture));
+        Set(textAtk, chara.attack.ToString(CultureInfo.InvariantCulture));
+        Set(textSpeed, chara.speed.ToString(CultureInfo.InvariantCulture));
+        Set(textTechnique, chara.technic.ToString(CultureInfo.InvariantCulture));
+        SetWeapon(unit.weaponUid, uniqueId);
+        SetAccessory(unit.accessoryUid, uniqueId);
+        SetSkillAndAbility(master, unit);
+    }
+
+    public void SetWeapon(long weaponUId, long unitUId)
+    {
+        var owned = MainState.param.GetStockWeaponInfo(weaponUId);
+        _weaponIcon?.GameObject.SetActive(owned is not null);
+        objBlankWeapon?.SetActive(owned is null);
+        if (owned is null || _weaponIcon is null) return;
+        var record = new WeaponIconParam();
+        record.SetIcon(owned.masterId, owned.strVal, owned.abilityNo, false, false, false, unitUId);
+        _weaponIcon.UpdateIcon(record);
+    }
+
+    public void SetAccessory(long accessoryUId, long unitUId)
+    {
+        var owned = MainState.param.GetStockAccessoryInfo(accessoryUId);
+        _accessoryIcon?.GameObject.SetActive(owned is not null);
+        objBlankAccessory?.SetActive(owned is null);
+        if (owned is null || _accessoryIcon is null) return;
+        var record = new AccessoryIconParam();
+        record.SetIcon(owned.masterId, false, false, false, unitUId);
+        _accessoryIcon.UpdateIcon(record);
+    }
+
+    private void SetSkillAndAbility(UnitListData? master, StockUnitInfo unit)
+    {
+        var tables = MasterTables.Current;
+        var skill = master is null ? null : tables.GetSkillDataTable().GetValueOrDefault(master.skill1);
+        Set(textSkillName, string.IsNullOrEmpty(skill?.name) ? SkillDescWindow.NONE : skill.name);
+        Set(textSkillDesc, string.IsNullOrEmpty(skill?.description) ? SkillDescWindow.NONE : skill.description);
+        Set(textSkillCool, skill is null ? "" : string.Format(CultureInfo.InvariantCulture, FORMAT_COOL_TIME, skill.recast_time));
+        var ability = master is null ? null : tables.GetAbilityDataTable().GetValueOrDefault(master.ability_id);
+        var level = unit.evoltree.levelAbility;
+        Set(textAbilityName, ability is null ? SkillDescWindow.NONE : ability.name + " " + Utils.AbilityLevelToRomanNumerals(level));
+        Set(textAbilityDesc, ability is null ? SkillDescWindow.NONE : AbilityExt.Fill(ability.description, ability.GetMinValue(level).ToString(CultureInfo.InvariantCulture)));
+    }
+
+    public void SetSummon(long uniqueId)
+    {
+        charaUId = uniqueId;
+        var owned = MainState.param.GetStockSummonInfo((int)uniqueId);
+        var summon = new Summon();
+        if (owned is not null) Utils.SetParamSummon(summon, owned.masterId, owned.arousal);
+        var icon = new SummonIconParam();
+        icon.Set(owned?.masterId ?? 0, owned?.arousal ?? 0, false, 0);
+        _summonIcon?.UpdateIcon(icon);
+        Set(textSummonsName, summon.skill.name);
+        Set(textSummonsDescription, summon.skill.description);
+        Set(textSummonCoolTime, string.Format(CultureInfo.InvariantCulture, "<color=#FEBD2CFF>" + FORMAT_COOL_TIME + "</color>", summon.waitTime));
+        Set(textPactName, summon.treaty.name);
+        Set(textPactDescription, summon.treaty.description);
+    }
+
+    public void SetEnableButton(bool value)
+    {
+        _isOne = value;
+        if (buttonRemove is not null) buttonRemove.Interavtable = !value;
+        if (removeImage is not null) removeImage.Color = new Engine.Color(1f, 1f, 1f, value ? 0.5f : 1f);
+    }
+
+    public void OnClick_Change() => change?.Invoke(charaUId);
+
+    public void OnClick_Remove() => remove?.Invoke(charaUId);
+
+    public void OnClick_Close() => Close(true);
+
+    private void OnClick_Equip(int slot)
+    {
+        UISound.Play("OK2");
+        MainState.mainSceneData.SetCookie(nameof(SubPage.UnitEquip), new EquipPageCookie(charaUId, slot));
+        _manager?.main?.SetPage(SubPage.UnitEquip, null, FadeType.None, Main.HistoryType.Add, false);
+    }
+
+    private void OnPress_Weapon()
+    {
+        var unit = MainState.param.GetStockUnitInfo(charaUId);
+        if (unit is null || unit.weaponUid == 0) return;
+        var shown = charaUId;
+        _itemDetail?.OpenWeaponWindow(unit.weaponUid, _manager, uid => SetWeapon(MainState.param.GetStockUnitInfo(shown)?.weaponUid ?? uid, shown));
+    }
+
+    private void OnPress_Accessory()
+    {
+        var unit = MainState.param.GetStockUnitInfo(charaUId);
+        if (unit is null || unit.accessoryUid == 0) return;
+        var shown = charaUId;
+        _itemDetail?.OpenAccessoryWindow(unit.accessoryUid, _manager, uid => SetAccessory(MainState.param.GetStockUnitInfo(shown)?.accessoryUid ?? uid, shown));
+    }
+
+    public void Close(bool isSound)
+    {
+        if (!_open) return;
+        if (isSound) UISound.Play("WindowClose");
+        _open = false;
+        obj?.SetActive(false);
+        isCloseCallback?.Invoke(true);
+    }
+
+    public void Release()
+    {
+        var pool = _manager?.poolManager;
+        if (_unitIcon is { IsDestroyed: false }) pool?.Release(_unitIcon, typeof(CharaIcon));
+        if (_summonIcon is { IsDestroyed: false }) pool?.Release(_summonIcon, typeof(CharaIcon));
+        if (_weaponIcon is { IsDestroyed: false }) pool?.Release(_weaponIcon, typeof(ItemIcon));
+        if (_accessoryIcon is { IsDestroyed: false }) pool?.Release(_accessoryIcon, typeof(ItemIcon));
+        (_unitIcon, _summonIcon, _weaponIcon, _accessoryIcon) = (null, null, null, null);
+        (change, remove, isCloseCallback) = (null, null, null);
+    }
+
+    private static void Set(Text? text, string value)
+    {
+        if (text is not null) text.Value = value;
+    }
+}
+
+/// <summary>The unit and slot a page hands to the equip page: 0 the weapon, 1 the accessory.</summary>
+public sealed record EquipPageCookie(long selectUniqueId, int typeEquip);

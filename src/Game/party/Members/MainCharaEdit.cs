@@ -1,0 +1,277 @@
+using System.Collections;
+using System.Numerics;
+using QuorKaltrix.Assets;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Player;
+using QuorKaltrix.UI;
+using QuorKaltrix.Unit;
+
+namespace QuorKaltrix.Parties;
+
+/// <summary>
+/// The member change page: every owned unit (or summon) in the five-column grid, marked by the party being
+/// edited. One slot: a tap puts the unit into the slot and goes back. All slots: taps choose and unchoose
+/// up to six units shown in the footer, クリア empties them and OK goes back with them. The edit goes back
+/// through the edit cookie; leaving for any page other than the party page sends a changed party.
+/// </summary>
+public sealed class MainCharaEdit : BasePage
+{
+    public const string CHECK = "確認";
+    public const string WARNING_BLANK = "ユニットが1体も編成されていません";
+
+    public CharaGrid? scroll;
+    public GameObject? objAll;
+    public RectTransform? footerRoot;
+    public ButtonEx? buttonBack, buttonClear, buttonOk;
+    public Text? textGuide;
+    public List<RectTransform> footerSlots = [];
+
+    public PartyEdit.CharaEditCookie CharaCookie = new();
+    public readonly List<UnitIconParam> listViewUnit = [];
+    public readonly List<SummonIconParam> listViewSummon = [];
+
+    private readonly List<CharaIcon> _footerIcons = [];
+    private bool _leavingToParty;
+
+    private MainManager? Manager => mainManager as MainManager;
+
+    private bool IsSummon => CharaCookie.typeChara == PartyEdit.EditCookie.CharaType.SUMMON;
+
+    private bool IsAll => CharaCookie.typePage == PartyEdit.EditCookie.PageType.ALL;
+
+    public override void Init(BasePageParam param)
+    {
+        state = State.None;
+        obj?.SetActive(true);
+        _leavingToParty = false;
+        StartCoroutine(CoInit(param));
+    }
+
+    private IEnumerator CoInit(BasePageParam param)
+    {
+        if (MainState.mainSceneData.GetCookie(PartyEdit.EditCookie.COOKIE_NAME) is not PartyEdit.EditCookie edit)
+        {
+            base.Init(param);
+            Manager?.main?.SetPageBefore(FadeType.None);
+            yield break;
+        }
+        CharaCookie = PartyEdit.CharaEditCookie.From(edit);
+        CharaCookie.listChangeCharaUId = [.. edit.listChangeCharaUId];
+        Manager?.main?.pageTitle?.SetText(IsSummon ? "神獣変更" : IsAll ? "ユニット一括変更" : "ユニット変更");
+        ButtonClick.Bind(buttonBack, OnClick_Back);
+        ButtonClick.Bind(buttonClear, OnClick_Clear);
+        ButtonClick.Bind(buttonOk, OnClick_Ok);
+        objAll?.SetActive(IsAll);
+        if (textGuide is not null) textGuide.Value = IsSummon ? "編成する神獣を選んでください" : IsAll ? "編成するユニットを6体まで選んでください" : "編成するユニットを選んでください";
+        BuildLists();
+        if (scroll is not null)
+        {
+            scroll.pool = Manager?.poolManager;
+            scroll.count = () => IsSummon ? listViewSummon.Count : listViewUnit.Count;
+            scroll.draw = (index, cell) =>
+            {
+                if (cell.iconChara is { } icon) DrawNode(index, icon);
+            };
+            scroll.onClick = OnClick_Chara;
+            yield return scroll.CoInit();
+            scroll.UpdateContentItemCount(scroll.count(), 0f);
+        }
+        DrawFooter();
+        base.Init(param);
+    }
+
+    private void BuildLists()
+    {
+        listViewUnit.Clear();
+        listViewSummon.Clear();
+        foreach (var unit in MainState.param.stockUnitInfoList)
+        {
+            var row = new UnitIconParam();
+            row.Set(unit, false);
+            listViewUnit.Add(row);
+        }
+        foreach (var summon in MainState.param.stockSummonInfoList)
+        {
+            var row = new SummonIconParam();
+            row.Set(summon, false);
+            listViewSummon.Add(row);
+        }
+    }
+
+    private static int? CharacterOf(long uniqueId) =>
+        uniqueId != 0 && MainState.param.GetStockUnitInfo(uniqueId) is { } unit && MasterTables.Current.GetUnitListDataTable().TryGetValue(unit.masterId, out var master)
+            ? master.chara_id
+            : null;
+
+    public MemberMarks.Mark MarkOf(long uniqueId) =>
+        MemberMarks.Of(CharaCookie.typePage, CharaCookie.listChangeCharaUId, CharaCookie.index, uniqueId, CharacterOf);
+
+    private void DrawNode(int index, CharaIcon icon)
+    {
+        if (IsSummon)
+        {
+            icon.UpdateIcon(listViewSummon[index]);
+            icon.SetFrontInfo(AtlasAccessor.IconFrontInfo.NONE);
+            icon.SetCounter(false);
+            return;
+        }
+        var row = listViewUnit[index];
+        var mark = MarkOf(row.masterId);
+        row.flagDark = mark.Dark;
+        icon.UpdateIcon(row);
+        icon.UpdateFlagDark();
+        icon.SetFrontInfo(mark.Front);
+        if (mark.Counter > 0) icon.SetCounter(mark.Counter);
+        else icon.SetCounter(false);
+        icon.ChangeShowUpUI(true);
+        icon.ChangeUPUIUnit(UnitSort.Status.LV);
+    }
+
+    public void OnClick_Chara(int index)
+    {
+        if (IsSummon)
+        {
+            UISound.Play("OK2");
+            CharaCookie.listChangeCharaUId[PartyEdit.PartyLocalSummon.SLOT] = listViewSummon[index].masterId;
+            ReturnToParty();
+            return;
+        }
+        var id = (long)listViewUnit[index].masterId;
+        var mark = MarkOf(id);
+        if (!mark.Clickable) return;
+        UISound.Play("OK2");
+        var ids = CharaCookie.listChangeCharaUId;
+        if (!IsAll)
+        {
+            ids[CharaCookie.index] = id;
+            ReturnToParty();
+            return;
+        }
+        var slot = ids.IndexOf(id);
+        if (slot is >= 0 and < PartyRules.SlotCount) ids[slot] = 0;
+        else if (ids.IndexOf(0) is >= 0 and < PartyRules.SlotCount and var free) ids[free] = id;
+        scroll?.Redraw();
+        DrawFooter();
+    }
+
+    public void OnClick_Clear()
+    {
+        UISound.Play("OK2");
+        for (var slot = 0; slot < PartyRules.SlotCount; slot++) CharaCookie.listChangeCharaUId[slot] = 0;
+        scroll?.Redraw();
+        DrawFooter();
+    }
+
+    public void OnClick_Ok()
+    {
+        if (CharaCookie.listChangeCharaUId.Take(PartyRules.SlotCount).All(id => id == 0))
+        {
+            GlobalUI.Current?.dialog.PresetOpenOk(CHECK, WARNING_BLANK, null, null, "WindowOpen");
+            return;
+        }
+        UISound.Play("OK2");
+        ReturnToParty();
+    }
+
+    /// <summary>Back without a choice: the party page gets the edit as it came.</summary>
+    public void OnClick_Back()
+    {
+        UISound.Play("WindowClose");
+        CharaCookie.listChangeCharaUId = [.. CharaCookie.listCharaUId];
+        ReturnToParty();
+    }
+
+    private void ReturnToParty()
+    {
+        MainState.mainSceneData.SetCookie(PartyEdit.EditCookie.COOKIE_NAME, new PartyEdit.EditCookie
+        {
+            listBaseCharaUId = CharaCookie.listBaseCharaUId,
+            listChangeCharaUId = [.. CharaCookie.listChangeCharaUId],
+            index = CharaCookie.index,
+            currentNo = CharaCookie.currentNo,
+            typeChara = CharaCookie.typeChara,
+            typePage = CharaCookie.typePage,
+        });
+        _leavingToParty = true;
+        Manager?.main?.SetPageBefore(FadeType.None);
+    }
+
+    private void DrawFooter()
+    {
+        if (!IsAll) return;
+        var pool = Manager?.poolManager;
+        while (_footerIcons.Count < footerSlots.Count && pool?.Get<CharaIcon>() is { } icon)
+        {
+            icon.Transform.SetParent(footerSlots[_footerIcons.Count], worldPositionStays: false);
+            icon.Transform.LocalScale = new Vector3(0.78f, 0.78f, 1f);
+            _footerIcons.Add(icon);
+        }
+        for (var slot = 0; slot < _footerIcons.Count; slot++)
+        {
+            var id = CharaCookie.listChangeCharaUId[slot];
+            var owned = id == 0 ? null : MainState.param.GetStockUnitInfo(id);
+            _footerIcons[slot].GameObject.SetActive(owned is not null);
+            if (owned is null) continue;
+            var row = new UnitIconParam();
+            row.Set(owned, false);
+            _footerIcons[slot].UpdateIcon(row);
+            _footerIcons[slot].SetCounter(slot + 1);
+        }
+    }
+
+    public override IEnumerator CoCheckExit(BasePageParam param)
+    {
+        state = State.FinishInit;
+        var toParty = param.nextPageId == SubPage.UnitEdit || _leavingToParty;
+        if (!toParty && !CharaCookie.listBaseCharaUId.SequenceEqual(CharaCookie.listCharaUId) && CharaCookie.listCharaUId.Take(PartyRules.SlotCount).Any(id => id != 0))
+        {
+            yield return PartySender.CoSetServerPartyList(CharaCookie.listCharaUId, Manager);
+        }
+        yield return null;
+    }
+
+    public override void Exit(BasePageParam param)
+    {
+        var pool = Manager?.poolManager;
+        foreach (var icon in _footerIcons)
+        {
+            if (!icon.IsDestroyed) pool?.Release(icon, typeof(CharaIcon));
+        }
+        _footerIcons.Clear();
+        base.Exit(param);
+    }
+
+    public static GameObject BuildPage()
+    {
+        var root = PageTemplates.PageRoot("UnitEditChara");
+        var page = root.GameObject.AddComponent<MainCharaEdit>();
+        page.obj = root.GameObject;
+        page.textGuide = UnitPageLayout.Band(root, "");
+        const float bottom = -170f;
+        var height = UnitPageLayout.GridTop - bottom;
+        var gridFrame = UIBuild.Node("GridFrame", root, new Vector2(620f, height + 16f), new Vector2(0f, (UnitPageLayout.GridTop + bottom) / 2f));
+        UIBuild.Image(gridFrame, UIPalette.DarkPanel, new Color(1f, 1f, 1f, 0.55f));
+        (page.scroll, _) = CharaGrid.Build(root, new Vector2(600f, height), new Vector2(0f, (UnitPageLayout.GridTop + bottom) / 2f));
+        page.buttonBack = UIBuild.Button("BackButton", root, new Vector2(200f, 72f), new Vector2(-200f, -400f), UIPalette.ButtonFrames()[3], "戻る", 28f);
+
+        var all = UIBuild.Node("All", root, new Vector2(640f, 180f), new Vector2(0f, -268f));
+        UIBuild.Image(all, UIPalette.DarkPanel, Color.White, raycast: true);
+        UIBuild.Label("Caption", all, new Vector2(300f, 30f), new Vector2(-150f, 72f), 20f, UIPalette.Gold, text: "編成するユニット");
+        for (var slot = 0; slot < PartyRules.SlotCount; slot++)
+        {
+            var cell = UIBuild.Node("Slot" + slot, all, new Vector2(88f, 88f), new Vector2(-250f + slot * 100f, 12f));
+            UIBuild.Image(cell, PartyArt.Slot(slot < 3), Color.White);
+            page.footerSlots.Add(cell);
+        }
+        var frames = UIPalette.ButtonFrames();
+        page.buttonClear = UIBuild.Button("ClearButton", all, new Vector2(170f, 72f), new Vector2(40f, -132f), frames[3], "クリア", 26f);
+        page.buttonOk = UIBuild.Button("OkButton", all, new Vector2(170f, 72f), new Vector2(220f, -132f), frames[0], "OK", 28f);
+        page.objAll = all.GameObject;
+        all.GameObject.SetActive(false);
+        root.GameObject.SetActive(false);
+        return root.GameObject;
+    }
+}

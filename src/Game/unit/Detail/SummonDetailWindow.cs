@@ -1,0 +1,318 @@
+using System.Collections;
+using System.Globalization;
+using QuorKaltrix.Assets;
+using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Player;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Unit;
+
+/// <summary>
+/// The shared popup of one summon beast: its picture (2-D) or model (3-D), name with arousal, rarity and element,
+/// its skill with the re-use time and its treaty at the shown arousal. The owned form offers training through the
+/// caller; the master-data form (rewards, other players' summons, the picture book) never does.
+/// </summary>
+public sealed class SummonDetailWindow : UIWindowBase
+{
+    public enum GenerationState { UNEXECUTED = 0, LOADING = 1, COMPLETION = 2 }
+
+    public enum Dimension { DIM_2D = 0, DIM_3D = 1 }
+
+    public enum TransitionType { NONE = 0, TRAINING = 1 }
+
+    public delegate void CallbackChangePage(int mId, TransitionType type);
+
+    public const string PATH_SUMMON3D = SummonDetailWindow3D.TemplatePath;
+    public const string FORMAT_SKILL_COOL = "再使用 <size=19>{0}秒</size>";
+    public const string FORMAT_NAME_AROUSAL = "{0}<size=20>{1}</size>";
+    public const string WARNING_NO_CHANGE = "強化ボタン押下時の画面遷移用コールバックを追加してください";
+    public const string ERROR_RETIRED = "引数変更:MainManagerを渡してください";
+
+    public GenerationState stateModelGeneration = GenerationState.UNEXECUTED;
+    public SummonDetailWindow3D? detail3D;
+    public Dimension dimension;
+    public Image? imageDimension;
+    public Sprite? sprite2D, sprite3D;
+    public Image? rawimageBG;
+    public MainManager? managerMain;
+    public Text? textName;
+    public Image? imageElement, imageRarity;
+    public Image? rawimageCharacter;
+    public Image?[] imageMagicTeam = [];
+    public Text? textSkillName, textSkillDesc, textSkillCool, textPassiveName, textPassiveDesc;
+    public GameObject? objNotCharaObj, objWindowFrame;
+    public RectTransform? rootMask, rootViewPort;
+    public RawImage? rawimage3D;
+    public ButtonEx? buttonTraining, buttonDimension, buttonCharaMode, buttonFinishCharaMode, buttonTap3D;
+    public GameObject? objButtonTraining;
+    public long winId;
+    public bool isCharaView;
+    public SummonListData? dataSummonList;
+
+    private CoUtils.OnComplete? onClose;
+    private CallbackChangePage? callChange;
+    private readonly List<ScrollRect> allScrolls = [];
+
+    public void OpenSummonDetailWindow(int masterId, MainManager managerMain, CoUtils.OnComplete? onClose)
+    {
+        Debug.LogWarning(WARNING_NO_CHANGE);
+        OpenSummonDetailWindow(masterId, managerMain, onClose, null);
+    }
+
+    /// <summary>The player's own summon of that master id, with its arousal and the training button.</summary>
+    public void OpenSummonDetailWindow(int masterId, MainManager? managerMain, CoUtils.OnComplete? onClose, CallbackChangePage? callChange)
+    {
+        if (Share.get().param.GetStockSummonInfo(masterId) is not { } stock) return;
+        objButtonTraining?.SetActive(true);
+        this.callChange = callChange;
+        this.onClose = onClose;
+        this.managerMain = managerMain ?? this.managerMain;
+        winId = masterId;
+        OpenSet();
+        SetSummonParam(stock.masterId, stock.arousal);
+    }
+
+    /// <summary>A summon known from master data at the given arousal: no training, no page change.</summary>
+    public void OpenNotHaveSummonDetailWindow(int masterId, MainManager? managerMain, int arousal, CoUtils.OnComplete? onClose)
+    {
+        if (!MasterTables.Current.GetSummonListDataTable().ContainsKey(masterId)) return;
+        objButtonTraining?.SetActive(false);
+        this.onClose = onClose;
+        callChange = null;
+        this.managerMain = managerMain ?? this.managerMain;
+        winId = masterId;
+        OpenSet();
+        SetSummonParam(masterId, arousal);
+    }
+
+    private bool isBound;
+
+    /// <summary>The buttons call this copy of the window: handlers are attached to the instance, once.</summary>
+    private void BindOnce()
+    {
+        if (isBound) return;
+        isBound = true;
+        ButtonClick.Bind(buttonTraining, OnClickTraining);
+        ButtonClick.Bind(buttonDimension, OnClickDimension);
+        ButtonClick.Bind(buttonCharaMode, onClickCharaMode);
+        ButtonClick.Bind(buttonFinishCharaMode, onCloseCharaMode);
+        ButtonClick.Bind(buttonTap3D, OnTap3D);
+    }
+
+    private void OpenSet()
+    {
+        BindOnce();
+        managerMain?.main?.atlasAccessor?.GetBg(UnitDetailWindow.BG_NAME, answer =>
+        {
+            if (rawimageBG is not null) rawimageBG.Sprite = answer.AsSprite();
+        });
+        Dimension2D();
+        rawimageBG?.GameObject.SetActive(false);
+        isCharaView = false;
+        if (managerMain?.main is { } main)
+        {
+            foreach (var scroll in main.GameObject.GetComponentsInChildren<ScrollRect>(false))
+            {
+                if (!scroll.Enabled || scroll.Transform.IsChildOf(Transform)) continue;
+                scroll.Enabled = false;
+                allScrolls.Add(scroll);
+            }
+        }
+        if (GetState() is State.HIDE or State.CLOSE) Open(null, sound: true);
+    }
+
+    private void SetSummonParam(int masterId, int arousal)
+    {
+        var db = MasterTables.Current;
+        var row = db.GetSummonListDataTable()[masterId];
+        dataSummonList = row;
+        var atlas = managerMain?.main?.atlasAccessor;
+        foreach (var image in imageMagicTeam)
+        {
+            if (image is not null) image.Sprite = Quest.QuestArt.Orb(row.element, 256);
+        }
+        if (rawimageCharacter is not null) rawimageCharacter.Color = Color.Clear;
+        if (atlas is { IsReady: true }) atlas.GetSummonBody(masterId, ReturnSummonWholeBodySpriteUI);
+        else ShowDrawnPicture();
+        if (textName is not null) textName.Value = NameOf(row.summon_name, arousal);
+        if (imageElement is not null) imageElement.Sprite = atlas?.GetAtlasElement(row.element, false);
+        if (imageRarity is not null)
+        {
+            imageRarity.Sprite = atlas?.GetAtlasRare(row.rarity);
+            imageRarity.SetNativeSize();
+        }
+        var summon = new Summon();
+        Utils.SetParamSummon(summon, masterId, arousal);
+        SetSkill(summon);
+    }
+
+    public static string NameOf(string name, int arousal) =>
+        arousal >= 1 ? string.Format(CultureInfo.InvariantCulture, FORMAT_NAME_AROUSAL, name, "+" + arousal.ToString(CultureInfo.InvariantCulture)) : name;
+
+    private void SetSkill(Summon summon)
+    {
+        Set(textSkillName, summon.skill.name);
+        Set(textSkillDesc, summon.skill.description);
+        Set(textSkillCool, string.Format(CultureInfo.InvariantCulture, FORMAT_SKILL_COOL, summon.waitTime.ToString(CultureInfo.InvariantCulture)));
+        Set(textPassiveName, summon.treaty.name);
+        Set(textPassiveDesc, summon.treaty.description);
+    }
+
+    private static void Set(Text? text, string value)
+    {
+        if (text is not null) text.Value = value;
+    }
+
+    /// <summary>The body picture; a late answer for a summon shown earlier is dropped.</summary>
+    public void ReturnSummonWholeBodySpriteUI(AtlasAccessor.Param answer)
+    {
+        if (answer.id != winId || rawimageCharacter is null) return;
+        if (answer.AsSprite() is not { } sprite)
+        {
+            ShowDrawnPicture();
+            return;
+        }
+        rawimageCharacter.Sprite = sprite;
+        rawimageCharacter.Color = Color.White;
+    }
+
+    private void ShowDrawnPicture()
+    {
+        if (rawimageCharacter is null || dataSummonList is null) return;
+        rawimageCharacter.Sprite = Quest.QuestArt.Orb(dataSummonList.element, 256);
+        rawimageCharacter.Color = Color.White;
+    }
+
+    public void OnClickDimension()
+    {
+        UISound.Play("Swipe");
+        if (dimension == Dimension.DIM_2D) Dimension3D();
+        else Dimension2D();
+    }
+
+    private void Dimension2D()
+    {
+        dimension = Dimension.DIM_2D;
+        if (imageDimension is not null) imageDimension.Sprite = sprite3D;
+        rawimageCharacter?.GameObject.SetActive(true);
+        foreach (var image in imageMagicTeam) image?.GameObject.SetActive(true);
+        Update3DElement();
+    }
+
+    private void Dimension3D()
+    {
+        if (stateModelGeneration == GenerationState.UNEXECUTED) CreateModelView();
+        dimension = Dimension.DIM_3D;
+        if (imageDimension is not null) imageDimension.Sprite = sprite2D;
+        rawimageCharacter?.GameObject.SetActive(false);
+        foreach (var image in imageMagicTeam) image?.GameObject.SetActive(false);
+        if (detail3D is { } stage && dataSummonList is not null)
+        {
+            stage.SetElement(dataSummonList.element);
+            if (stage.modelMasterId != winId) stage.LoadModel((int)winId);
+        }
+        Update3DElement();
+    }
+
+    /// <summary>Makes the 3-D stage once; without its template the popup stays in 2-D.</summary>
+    private void CreateModelView()
+    {
+        stateModelGeneration = GenerationState.LOADING;
+        detail3D = SummonDetailWindow3D.Create(managerMain?.main?.object3d);
+        if (detail3D is null)
+        {
+            Debug.LogError("Error");
+            stateModelGeneration = GenerationState.UNEXECUTED;
+            return;
+        }
+        if (rawimage3D is not null) detail3D.Attach(rawimage3D);
+        stateModelGeneration = GenerationState.COMPLETION;
+    }
+
+    private void Update3DElement()
+    {
+        if (detail3D is not { } stage || GetState() is State.CLOSE or State.HIDE) return;
+        var shown = dimension == Dimension.DIM_3D;
+        stage.Show(shown);
+        if (shown) stage.Place(isCharaView);
+        stage.doAnim = shown;
+    }
+
+    public void onClickCharaMode()
+    {
+        UISound.Play("Swipe");
+        if (rawimageCharacter is not null && rootViewPort is not null) rawimageCharacter.Transform.SetParent(rootViewPort, worldPositionStays: false);
+        objNotCharaObj?.SetActive(false);
+        objWindowFrame?.SetActive(false);
+        rawimageBG?.GameObject.SetActive(true);
+        StartCoroutine(CoWaitFrameEnd());
+    }
+
+    /// <summary>The view button's own tap must not end the view: it starts after the frame has ended.</summary>
+    private IEnumerator CoWaitFrameEnd()
+    {
+        yield return new WaitForEndOfFrame();
+        isCharaView = true;
+        buttonFinishCharaMode?.GameObject.SetActive(true);
+        Update3DElement();
+    }
+
+    public void onCloseCharaMode()
+    {
+        if (!isCharaView) return;
+        if (rawimageCharacter is not null && rootMask is not null) rawimageCharacter.Transform.SetParent(rootMask, worldPositionStays: false);
+        objNotCharaObj?.SetActive(true);
+        objWindowFrame?.SetActive(true);
+        rawimageBG?.GameObject.SetActive(false);
+        buttonFinishCharaMode?.GameObject.SetActive(false);
+        isCharaView = false;
+        Update3DElement();
+    }
+
+    public void OnTap3D()
+    {
+        if (isCharaView) onCloseCharaMode();
+        else detail3D?.PlayRandomMotion();
+    }
+
+    public override void OnClickClose() => CloseWindow(TransitionType.NONE);
+
+    public void OnClickTraining()
+    {
+        UISound.Play("OK2");
+        CloseWindow(TransitionType.TRAINING);
+    }
+
+    private void CloseWindow(TransitionType type)
+    {
+        if (isCharaView) onCloseCharaMode();
+        detail3D?.Show(false);
+        var id = winId;
+        var change = callChange;
+        var closed = onClose;
+        Close(() =>
+        {
+            managerMain?.main?.atlasAccessor?.UnloadSummonBody((int)id);
+            if (rawimageCharacter is not null) rawimageCharacter.Sprite = null;
+            if (rawimageBG is not null) rawimageBG.Sprite = null;
+            detail3D?.Stop();
+            if (type != TransitionType.NONE) change?.Invoke((int)id, type);
+            closed?.Invoke();
+            foreach (var scroll in allScrolls) scroll.Enabled = true;
+            allScrolls.Clear();
+        }, sound: type == TransitionType.NONE);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (detail3D is not null) GameObject.Destroy(detail3D.GameObject);
+        detail3D = null;
+        foreach (var scroll in allScrolls) scroll.Enabled = true;
+        allScrolls.Clear();
+    }
+}

@@ -1,0 +1,277 @@
+using System.Numerics;
+using QuorKaltrix.Assets;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Unit;
+
+/// <summary>
+/// The unit popup "Prefab/Detail/UnitDetailWindow" on 640 x 1136: the name bar, the picture area with its element
+/// backdrop, the 2-D / 3-D and full-view buttons, the parameter panel, experience, technic and equipment, the tab
+/// row with the skill, profile and voice panels, and the growth, tree and picture-book buttons.
+/// </summary>
+public static class UnitDetailTemplates
+{
+    public const string UnitDetailPath = "Prefab/Detail/UnitDetailWindow";
+
+    private static readonly Color Ink = UIPalette.Ink;
+    private static readonly Color Soft = new(0.9f, 0.88f, 0.95f);
+
+    public static GameObject BuildUnitDetail()
+    {
+        var frame = WindowFrame.Build("UnitDetailWindow", null, new Vector2(620f, 1080f));
+        var w = frame.Holder.GameObject.AddComponent<UnitDetailWindow>();
+        (w.obj, w.anim, w.objBack, w.buttonTopClose, w.textName) = (frame.Root, frame.Anim, frame.Back, frame.Close, frame.Title);
+        var f = frame.Frame;
+        w.imageRarity = UIBuild.Image(UIBuild.Node("Rarity", f, new Vector2(60f, 30f), new Vector2(-240f, 492f)), null, Color.White, sliced: false);
+        w.imageJobElement = UIBuild.Image(UIBuild.Node("JobElement", f, new Vector2(44f, 44f), new Vector2(236f, 492f)), null, Color.White, sliced: false);
+
+        var area = UIBuild.Node("PictureArea", f, new Vector2(580f, 380f), new Vector2(0f, 258f));
+        UIBuild.Image(area, UnitArt.Slot, Color.White);
+        w.imageMagicTeam = [UIBuild.Image(UIBuild.Node("MagicTeam", area, new Vector2(340f, 340f)), null, new Color(1f, 1f, 1f, 0.35f), sliced: false)];
+        var mask = UIBuild.Node("Mask", area, new Vector2(570f, 370f));
+        mask.GameObject.AddComponent<RectMask>();
+        w.transMask = mask;
+        w.rawimageCharacter = UIBuild.Image(UIBuild.Node("Character", mask, new Vector2(360f, 360f)), null, Color.Clear, sliced: false);
+        w.rawimageCharacter.PreserveAspect = true;
+        var objNotChara = UIBuild.Node("NotCharaObj", area, new Vector2(200f, 30f), new Vector2(-180f, -160f));
+        w.objNotCharaObj = objNotChara.GameObject;
+        w.buttonDimension = UIBuild.Button("DimensionButton", area, new Vector2(96f, 56f), new Vector2(228f, 150f), UnitArt.Badge("dim", new Color(0.3f, 0.45f, 0.85f)));
+        w.sprite3D = UnitArt.Badge("dim3d", new Color(0.3f, 0.45f, 0.85f));
+        w.sprite2D = UnitArt.Badge("dim2d", new Color(0.85f, 0.45f, 0.3f));
+        w.imageUnitDimension = w.buttonDimension.GetComponent<Image>();
+        UIBuild.Label("Text", w.buttonDimension.Transform, new Vector2(90f, 50f), Vector2.Zero, 22f, Color.White, text: "2D/3D");
+        w.buttonCharaMode = UIBuild.Button("CharaModeButton", area, new Vector2(96f, 56f), new Vector2(228f, 86f), UnitArt.Badge("view", new Color(0.2f, 0.6f, 0.45f)), "全身", 22f);
+
+        var bg = UIBuild.Stretch("CharaViewBG", frame.Root.Transform);
+        w.rawimageBG = UIBuild.Image(bg, null, Color.White, sliced: false);
+        bg.GameObject.SetActive(false);
+        var viewPort = UIBuild.Node("ViewPort", frame.Root.Transform, new Vector2(620f, 1000f));
+        w.transViewPort = viewPort;
+        var picture3D = UIBuild.Stretch("Picture3D", frame.Root.Transform);
+        w.rawimage3D = picture3D.GameObject.AddComponent<RawImage>();
+        w.rawimage3D.RaycastTarget = true;
+        var tap3D = picture3D.GameObject.AddComponent<ButtonEx>();
+        tap3D.IsPlayAnimation = false;
+        picture3D.GameObject.SetActive(false);
+        var finish = UIBuild.Stretch("FinishCharaMode", frame.Root.Transform);
+        UIBuild.Image(finish, null, Color.Clear, raycast: true);
+        w.buttonFinishCharaMode = finish.GameObject.AddComponent<ButtonEx>();
+        w.buttonFinishCharaMode.IsPlayAnimation = false;
+        finish.GameObject.SetActive(false);
+
+        var middle = UIBuild.Node("Middle", f, new Vector2(600f, 600f), new Vector2(0f, -200f));
+        w.objMiddle = middle.GameObject;
+        BuildParameter(w, middle);
+        BuildHave(w, middle);
+        BuildNotHave(w, middle);
+        BuildTabs(w, middle);
+
+        var frames = UIPalette.ButtonFrames();
+        w.buttonTraining = UIBuild.Button("TrainingButton", f, new Vector2(180f, 72f), new Vector2(-196f, -488f), frames[1], "育成", 28f);
+        w.buttonEvol = UIBuild.Button("EvolTreeButton", f, new Vector2(180f, 72f), new Vector2(0f, -488f), frames[2], "ツリー", 28f);
+        w.buttonPictureBook = UIBuild.Button("PictureBookButton", f, new Vector2(180f, 72f), new Vector2(196f, -488f), frames[0], "図鑑", 28f);
+        (w.objButtonTraining, w.objButtonEvol, w.objPictureBookButton) = (w.buttonTraining.GameObject, w.buttonEvol.GameObject, w.buttonPictureBook.GameObject);
+
+        w.buttonTap3D = tap3D;
+        return frame.Holder.GameObject;
+    }
+
+    private static Text Line(RectTransform parent, string name, Vector2 at, float width, float size, Color colour, int align = 3, string text = "") =>
+        UIBuild.Label(name, parent, new Vector2(width, size + 10f), at, size, colour, align, text);
+
+    private static void BuildParameter(UnitDetailWindow w, RectTransform middle)
+    {
+        var panel = UIBuild.Node("UIUnitParameter", middle, new Vector2(580f, 176f), new Vector2(0f, 206f));
+        UIBuild.Image(panel, UIPalette.DarkPanel, Color.White);
+        var p = panel.GameObject.AddComponent<UIUnitParameter>();
+        p.iconRoot = UIBuild.Node("IconRoot", panel, new Vector2(100f, 100f), new Vector2(-220f, 22f));
+        Line(panel, "LvTitle", new Vector2(-90f, 60f), 80f, 22f, UIPalette.Gold, text: "Lv");
+        p.lvText = Line(panel, "Lv", new Vector2(40f, 60f), 200f, 24f, Color.White);
+        string[] titles = ["HP", "攻撃力", "速度"];
+        var values = new Text[3];
+        var plus = new Text[3];
+        var evol = new Text[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var y = 22f - i * 38f;
+            Line(panel, "Title" + i, new Vector2(-90f, y), 80f, 22f, UIPalette.Gold, text: titles[i]);
+            values[i] = Line(panel, "Value" + i, new Vector2(40f, y), 140f, 24f, Color.White, align: 5);
+            plus[i] = Line(panel, "Plus" + i, new Vector2(190f, y), 140f, 22f, UIUnitParameter.colorPlus);
+            evol[i] = Line(panel, "Evol" + i, new Vector2(190f, y), 140f, 22f, UIUnitParameter.colorEvol);
+        }
+        (p.hpText, p.atkText, p.speedText) = (values[0], values[1], values[2]);
+        (p.plusHpText, p.plusAtkText, p.plusSpeedText) = (plus[0], plus[1], plus[2]);
+        (p.evolHpText, p.evolAtkText, p.evolSpeedText) = (evol[0], evol[1], evol[2]);
+        var limit = UIBuild.Node("Limit", panel, new Vector2(120f, 24f), new Vector2(-220f, -56f));
+        var counter = limit.GameObject.AddComponent<MultiIconAddCounter>();
+        counter.maxIconNum = 5;
+        counter.spriteTrue = PlaceholderArt.Dot("unit/limit_on", new Color(1f, 0.8f, 0.25f), 20);
+        counter.spriteFalse = PlaceholderArt.Dot("unit/limit_off", new Color(0.35f, 0.35f, 0.45f), 20);
+        counter.spriteAdd = PlaceholderArt.Dot("unit/limit_add", new Color(0.4f, 0.9f, 1f), 20);
+        p.limitCounter = counter;
+        w.paramUIUnit = p;
+    }
+
+    private static void BuildHave(UnitDetailWindow w, RectTransform middle)
+    {
+        var have = UIBuild.Node("HaveUnit", middle, new Vector2(580f, 120f), new Vector2(0f, 56f));
+        w.objHaveUnit = have.GameObject;
+        var exp = UIBuild.Node("Exp", have, new Vector2(300f, 50f), new Vector2(-130f, 30f));
+        w.objExp = exp.GameObject;
+        Line(exp, "ExpTitle", new Vector2(-110f, 10f), 80f, 20f, Ink, text: "EXP");
+        var track = UIBuild.Node("Gauge", exp, new Vector2(200f, 16f), new Vector2(30f, 10f));
+        UIBuild.Image(track, UnitArt.Badge("track", new Color(0.2f, 0.2f, 0.25f)), Color.White);
+        var bar = UIBuild.Stretch("Bar", track);
+        bar.AnchorMax = new Vector2(0f, 1f);
+        UIBuild.Image(bar, UnitArt.Badge("exp", new Color(0.35f, 0.85f, 1f)), Color.White);
+        w.gaugeEXP = track.GameObject.AddComponent<Gauge>();
+        w.gaugeEXP.rectGauge = [bar];
+        w.textEXP = Line(exp, "Next", new Vector2(30f, -14f), 200f, 18f, Ink, align: 5);
+        var technic = UIBuild.Node("Technic", have, new Vector2(300f, 40f), new Vector2(-130f, -28f));
+        w.objTechnic = technic.GameObject;
+        Line(technic, "TechnicTitle", new Vector2(-70f, 0f), 160f, 20f, Ink, text: "スキルLv");
+        w.textTechnic = Line(technic, "TechnicValue", new Vector2(60f, 0f), 100f, 24f, Ink, align: 5);
+        (w.rootIconWeapon, w.blankWeapon, w.buttonWeapon) = Slot(have, "Weapon", "武器", new Vector2(110f, 0f));
+        (w.rootIconAccessory, w.blankAccessory, w.buttonAccessory) = Slot(have, "Accessory", "アクセ", new Vector2(230f, 0f));
+    }
+
+    private static (RectTransform Root, GameObject Blank, ButtonEx Button) Slot(RectTransform parent, string name, string caption, Vector2 at)
+    {
+        var slot = UIBuild.Node(name, parent, new Vector2(100f, 100f), at);
+        UIBuild.Image(slot, UnitArt.Slot, Color.White, raycast: true);
+        var button = slot.GameObject.AddComponent<ButtonEx>();
+        var blank = UIBuild.Label("Blank", slot, new Vector2(96f, 40f), Vector2.Zero, 20f, Soft, text: caption + "\nなし");
+        var root = UIBuild.Node("IconRoot", slot, new Vector2(100f, 100f));
+        return (root, blank.GameObject, button);
+    }
+
+    private static void BuildNotHave(UnitDetailWindow w, RectTransform middle)
+    {
+        var notHave = UIBuild.Node("NotHaveUnit", middle, new Vector2(580f, 120f), new Vector2(0f, 56f));
+        w.objNotHaveUnit = notHave.GameObject;
+        var s = notHave.GameObject.AddComponent<UnitDetailPictureBookStatus>();
+        Line(notHave, "MinTitle", new Vector2(-240f, 36f), 80f, 20f, Ink, text: "Lv.1");
+        Line(notHave, "MaxTitle", new Vector2(-240f, 0f), 80f, 20f, Ink, text: "最大");
+        s.text1lv = Line(notHave, "MinLv", new Vector2(-170f, 36f), 60f, 20f, Ink);
+        s.textMaxLV = Line(notHave, "MaxLv", new Vector2(-170f, 0f), 60f, 20f, Ink);
+        s.text1lvHP = Line(notHave, "MinHp", new Vector2(-70f, 36f), 150f, 18f, Ink);
+        s.text1lvAtk = Line(notHave, "MinAtk", new Vector2(80f, 36f), 150f, 18f, Ink);
+        s.text1lvSpeed = Line(notHave, "MinSpeed", new Vector2(220f, 36f), 130f, 18f, Ink);
+        s.textMaxHP = Line(notHave, "MaxHp", new Vector2(-70f, 0f), 150f, 18f, Ink);
+        s.textMaxAtk = Line(notHave, "MaxAtk", new Vector2(80f, 0f), 150f, 18f, Ink);
+        s.textMaxSpeed = Line(notHave, "MaxSpeed", new Vector2(220f, 0f), 130f, 18f, Ink);
+        s.textCV = Line(notHave, "CV", new Vector2(0f, -40f), 560f, 20f, new Color(0.45f, 0.3f, 0.55f));
+        w.objCV = s.textCV.GameObject;
+        w.statusPictureBook = s;
+    }
+
+    private static void BuildTabs(UnitDetailWindow w, RectTransform middle)
+    {
+        var tabs = UIBuild.Node("Tabs", middle, new Vector2(580f, 56f), new Vector2(0f, -32f));
+        w.objToggleArea = tabs.GameObject;
+        string[] names = ["スキル", "プロフィール", "ボイス"];
+        w.tabButtons = names.Select((n, i) =>
+            (ButtonEx?)UIBuild.Button("Tab" + i, tabs, new Vector2(186f, 52f), new Vector2(-192f + 192f * i, 0f), UnitArt.TabOff, n, 22f)).ToArray();
+
+        var skills = Panel(middle, "SkillWindow");
+        var main = skills.GameObject.AddComponent<MainUnitDetailMainSkill>();
+        Line(skills, "MainTitle", new Vector2(-220f, 90f), 120f, 20f, UIPalette.Gold, text: "スキル");
+        main.textName = Line(skills, "MainName", new Vector2(20f, 90f), 340f, 22f, Color.White);
+        main.textCoolTime = Line(skills, "MainCool", new Vector2(220f, 90f), 140f, 18f, new Color(1f, 0.75f, 0.3f), align: 5);
+        main.textDescription = Line(skills, "MainDesc", new Vector2(0f, 52f), 540f, 18f, Soft);
+        var passive = skills.GameObject.AddComponent<MainUnitDetailPassiveSkill>();
+        Line(skills, "PassiveTitle", new Vector2(-220f, 0f), 120f, 20f, UIPalette.Gold, text: "アビリティ");
+        passive.textName = Line(skills, "PassiveName", new Vector2(20f, 0f), 340f, 22f, Color.White);
+        passive.textDescription = Line(skills, "PassiveDesc", new Vector2(0f, -38f), 540f, 18f, Soft);
+        w.mainSkill = main;
+        w.abilitySkill = passive;
+
+        var profile = Panel(middle, "ProfileWindow");
+        w.statusPictureBook!.textProfile = Line(profile, "Profile", new Vector2(0f, 30f), 540f, 20f, Soft, align: 0);
+
+        var voices = Panel(middle, "VoiceWindow");
+        var voice = voices.GameObject.AddComponent<MainUnitDetailVoice>();
+        string[] voiceNames = ["タイトル", "入手", "編成", "バトル開始", "ボス戦", "勝利", "戦闘不能", "育成", "限界突破", "報酬"];
+        for (var i = 0; i < voiceNames.Length; i++)
+        {
+            var at = new Vector2(-216f + i % 4 * 144f, 80f - i / 4 * 60f);
+            voice.buttonexVoice[i] = UIBuild.Button("Voice" + i, voices, new Vector2(136f, 50f), at, UnitArt.Badge("voice", new Color(0.45f, 0.35f, 0.7f)), voiceNames[i], 18f);
+        }
+        voice.objReleaseInfo = Line(voices, "ReleaseInfo", new Vector2(0f, -90f), 540f, 16f, new Color(1f, 0.6f, 0.5f), align: 4, text: "※Lv120で開放").GameObject;
+        w.voiceWindow = voice;
+        w.objStatusWindows = [skills.GameObject, profile.GameObject, voices.GameObject];
+    }
+
+    private static RectTransform Panel(RectTransform middle, string name)
+    {
+        var panel = UIBuild.Node(name, middle, new Vector2(580f, 230f), new Vector2(0f, -180f));
+        UIBuild.Image(panel, UIPalette.DarkPanel, Color.White);
+        return panel;
+    }
+}
+
+/// <summary>The summon popup "Prefab/Detail/SummonDetailWindow": name bar, picture area, skill and treaty panels, training.</summary>
+public static class SummonDetailTemplates
+{
+    public const string Path = "Prefab/Detail/SummonDetailWindow";
+
+    public static GameObject Build()
+    {
+        var frame = WindowFrame.Build("SummonDetailWindow", null, new Vector2(620f, 960f));
+        var w = frame.Holder.GameObject.AddComponent<SummonDetailWindow>();
+        (w.obj, w.anim, w.objBack, w.buttonTopClose, w.textName) = (frame.Root, frame.Anim, frame.Back, frame.Close, frame.Title);
+        w.objWindowFrame = frame.Frame.GameObject;
+        var f = frame.Frame;
+        w.imageRarity = UIBuild.Image(UIBuild.Node("Rarity", f, new Vector2(60f, 30f), new Vector2(-240f, 432f)), null, Color.White, sliced: false);
+        w.imageElement = UIBuild.Image(UIBuild.Node("Element", f, new Vector2(44f, 44f), new Vector2(236f, 432f)), null, Color.White, sliced: false);
+        var area = UIBuild.Node("PictureArea", f, new Vector2(580f, 420f), new Vector2(0f, 180f));
+        UIBuild.Image(area, UnitArt.Slot, Color.White);
+        w.imageMagicTeam = [UIBuild.Image(UIBuild.Node("MagicTeam", area, new Vector2(360f, 360f)), null, new Color(1f, 1f, 1f, 0.3f), sliced: false)];
+        var mask = UIBuild.Node("Mask", area, new Vector2(570f, 410f));
+        mask.GameObject.AddComponent<RectMask>();
+        w.rootMask = mask;
+        w.rawimageCharacter = UIBuild.Image(UIBuild.Node("Character", mask, new Vector2(340f, 340f)), null, Color.Clear, sliced: false);
+        w.rawimageCharacter.PreserveAspect = true;
+        w.buttonDimension = UIBuild.Button("DimensionButton", area, new Vector2(96f, 56f), new Vector2(228f, 170f), UnitArt.Badge("dim", new Color(0.3f, 0.45f, 0.85f)));
+        UIBuild.Label("Text", w.buttonDimension.Transform, new Vector2(90f, 50f), Vector2.Zero, 22f, Color.White, text: "2D/3D");
+        w.imageDimension = w.buttonDimension.GetComponent<Image>();
+        w.sprite3D = UnitArt.Badge("dim3d", new Color(0.3f, 0.45f, 0.85f));
+        w.sprite2D = UnitArt.Badge("dim2d", new Color(0.85f, 0.45f, 0.3f));
+        w.buttonCharaMode = UIBuild.Button("CharaModeButton", area, new Vector2(96f, 56f), new Vector2(228f, 106f), UnitArt.Badge("view", new Color(0.2f, 0.6f, 0.45f)), "全身", 22f);
+
+        var bg = UIBuild.Stretch("CharaViewBG", frame.Root.Transform);
+        w.rawimageBG = UIBuild.Image(bg, null, Color.White, sliced: false);
+        bg.GameObject.SetActive(false);
+        w.rootViewPort = UIBuild.Node("ViewPort", frame.Root.Transform, new Vector2(620f, 900f));
+        var picture3D = UIBuild.Stretch("Picture3D", frame.Root.Transform);
+        w.rawimage3D = picture3D.GameObject.AddComponent<RawImage>();
+        w.rawimage3D.RaycastTarget = true;
+        var tap3D = picture3D.GameObject.AddComponent<ButtonEx>();
+        tap3D.IsPlayAnimation = false;
+        picture3D.GameObject.SetActive(false);
+        var finish = UIBuild.Stretch("FinishCharaMode", frame.Root.Transform);
+        UIBuild.Image(finish, null, Color.Clear, raycast: true);
+        w.buttonFinishCharaMode = finish.GameObject.AddComponent<ButtonEx>();
+        w.buttonFinishCharaMode.IsPlayAnimation = false;
+        finish.GameObject.SetActive(false);
+
+        var info = UIBuild.Node("Info", f, new Vector2(580f, 330f), new Vector2(0f, -210f));
+        UIBuild.Image(info, UIPalette.DarkPanel, Color.White);
+        w.objNotCharaObj = info.GameObject;
+        var soft = new Color(0.9f, 0.88f, 0.95f);
+        UIBuild.Label("SkillTitle", info, new Vector2(120f, 30f), new Vector2(-220f, 130f), 20f, UIPalette.Gold, 3, "スキル");
+        w.textSkillName = UIBuild.Label("SkillName", info, new Vector2(320f, 32f), new Vector2(10f, 130f), 22f, Color.White, 3);
+        w.textSkillCool = UIBuild.Label("SkillCool", info, new Vector2(150f, 30f), new Vector2(205f, 130f), 18f, new Color(1f, 0.75f, 0.3f), 5);
+        w.textSkillDesc = UIBuild.Label("SkillDesc", info, new Vector2(540f, 60f), new Vector2(0f, 76f), 18f, soft, 3);
+        UIBuild.Label("TreatyTitle", info, new Vector2(120f, 30f), new Vector2(-220f, 10f), 20f, UIPalette.Gold, 3, "盟約");
+        w.textPassiveName = UIBuild.Label("TreatyName", info, new Vector2(420f, 32f), new Vector2(60f, 10f), 22f, Color.White, 3);
+        w.textPassiveDesc = UIBuild.Label("TreatyDesc", info, new Vector2(540f, 110f), new Vector2(0f, -70f), 18f, soft, 0);
+
+        w.buttonTraining = UIBuild.Button("TrainingButton", f, new Vector2(220f, 72f), new Vector2(0f, -430f), UIPalette.ButtonFrames()[1], "育成", 28f);
+        w.objButtonTraining = w.buttonTraining.GameObject;
+        w.buttonTap3D = tap3D;
+        return frame.Holder.GameObject;
+    }
+}

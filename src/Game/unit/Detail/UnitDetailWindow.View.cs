@@ -1,0 +1,157 @@
+using System.Collections;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Unit;
+
+/// <summary>The popup's picture area: the 2-D and 3-D switch, and the full view that hides the middle block.</summary>
+public sealed partial class UnitDetailWindow
+{
+    public UnitDetailWindow3D? detail3D;
+    public GenerationState stateModelGeneration = GenerationState.UNEXECUTED;
+    public RectTransform? transMask;
+    public RectTransform? transViewPort;
+
+    /// <summary>Where the 3-D stage's picture shows; a tap on it plays a motion, or leaves the full view.</summary>
+    public RawImage? rawimage3D;
+
+    public void OnClickUnitDimension()
+    {
+        UISound.Play("Swipe");
+        if (dimension == Dimension.DIM_2D) UnitDimension3D();
+        else UnitDimension2D();
+    }
+
+    public void UnitDimension2D()
+    {
+        dimension = Dimension.DIM_2D;
+        if (imageUnitDimension is not null) imageUnitDimension.Sprite = sprite3D;
+        rawimageCharacter?.GameObject.SetActive(true);
+        foreach (var image in imageMagicTeam) image?.GameObject.SetActive(true);
+        Update3DElement();
+    }
+
+    public void UnitDimension3D()
+    {
+        if (stateModelGeneration == GenerationState.UNEXECUTED) StartCoroutine(CoGenerationModel());
+        StartCoroutine(WaitCreateModel());
+        dimension = Dimension.DIM_3D;
+        if (imageUnitDimension is not null) imageUnitDimension.Sprite = sprite2D;
+        rawimageCharacter?.GameObject.SetActive(false);
+        foreach (var image in imageMagicTeam) image?.GameObject.SetActive(false);
+        Update3DElement();
+    }
+
+    private bool IsClosingOrHidden => GetState() is State.CLOSE or State.HIDE;
+
+    /// <summary>Makes the 3-D stage once; a stage that cannot be made ends the wait and leaves the 2-D view.</summary>
+    private IEnumerator CoGenerationModel()
+    {
+        if (stateModelGeneration != GenerationState.UNEXECUTED) yield break;
+        stateModelGeneration = GenerationState.LOADING;
+        var stage = UnitDetailWindow3D.Create(managerMain?.main?.object3d);
+        if (stage is null)
+        {
+            Debug.LogError("Error");
+            stateModelGeneration = GenerationState.UNEXECUTED;
+            UnitDimension2D();
+            yield break;
+        }
+        detail3D = stage;
+        if (rawimage3D is not null) stage.Attach(rawimage3D);
+        if (IsClosingOrHidden) stage.Show(false);
+        stateModelGeneration = GenerationState.COMPLETION;
+    }
+
+    private IEnumerator WaitCreateModel()
+    {
+        yield return new WaitUntil(() => detail3D is not null || stateModelGeneration != GenerationState.LOADING);
+        if (detail3D is not { } stage) yield break;
+        stage.SetElement(dataUnitList?.element ?? MasterData.ElementParam.Element.NONE);
+        Update3DElement();
+        if (stage.modelMasterId == stockU.masterId || IsClosingOrHidden) yield break;
+        stage.LoadModel(stockU.masterId);
+    }
+
+    public void Update3DElement()
+    {
+        if (detail3D is not { } stage || IsClosingOrHidden) return;
+        var shown = dimension == Dimension.DIM_3D;
+        stage.Show(shown);
+        if (!shown) return;
+        stage.Place(isCharaView);
+        StartCoroutine(CoAuthorization(stage));
+    }
+
+    /// <summary>Taps start no motion in the frame the view changed.</summary>
+    private IEnumerator CoAuthorization(UnitDetailWindow3D stage)
+    {
+        stage.doAnim = false;
+        yield return null;
+        stage.doAnim = true;
+    }
+
+    private void PauseModelTap()
+    {
+        if (detail3D is { } stage) StartCoroutine(CoAuthorization(stage));
+    }
+
+    public void onClickCharaMode()
+    {
+        UISound.Play("Swipe");
+        objMiddle?.SetActive(false);
+        rawimageBG?.GameObject.SetActive(true);
+        buttonFinishCharaMode?.GameObject.SetActive(true);
+        if (dimension == Dimension.DIM_2D && rawimageCharacter is not null && transViewPort is not null)
+        {
+            rawimageCharacter.Transform.SetParent(transViewPort, worldPositionStays: false);
+        }
+        isCharaView = true;
+        Update3DElement();
+        lockCharaMode = true;
+        StartCoroutine(CoWaitFrameEnd());
+    }
+
+    /// <summary>The tap that opened the full view does not close it: the lock lasts until the frame has ended.</summary>
+    private IEnumerator CoWaitFrameEnd()
+    {
+        yield return new WaitForEndOfFrame();
+        lockCharaMode = false;
+    }
+
+    public void onClickFinishCharaMode()
+    {
+        if (lockCharaMode || !isCharaView) return;
+        objMiddle?.SetActive(true);
+        rawimageBG?.GameObject.SetActive(false);
+        buttonFinishCharaMode?.GameObject.SetActive(false);
+        if (dimension == Dimension.DIM_2D && rawimageCharacter is not null && transMask is not null)
+        {
+            rawimageCharacter.Transform.SetParent(transMask, worldPositionStays: false);
+        }
+        isCharaView = false;
+        Update3DElement();
+    }
+
+    /// <summary>A tap on the 3-D picture: leaves the full view, else plays a motion.</summary>
+    public void OnTap3D()
+    {
+        if (isCharaView) onClickFinishCharaMode();
+        else detail3D?.PlayRandomMotion();
+    }
+
+    private void Hide3D() => detail3D?.Show(false);
+
+    private void Show3D() => Update3DElement();
+
+    private void StopModel() => detail3D?.StopMotion();
+
+    private void Stop3D() => detail3D?.Stop();
+
+    private void Destroy3D()
+    {
+        if (detail3D is not null) GameObject.Destroy(detail3D.GameObject);
+        detail3D = null;
+    }
+}

@@ -1,0 +1,287 @@
+using System.Collections;
+using System.Numerics;
+using QuorKaltrix.Assets;
+using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Rendering;
+using QuorKaltrix.Engine.Scene3D;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Player;
+using Rect = QuorKaltrix.Engine.Rect;
+
+namespace QuorKaltrix.Unit;
+
+/// <summary>
+/// The unit popup's 3-D stage: the unit's model from "model/unit" by character id, turned by a drag, with its
+/// materials swapped for the detail material, a random motion and voice per tap. A camera photographs the stage,
+/// far from the main scene's, into a picture that the popup shows in the layout's rectangle or full screen.
+/// </summary>
+public class UnitDetailWindow3D : Component
+{
+    public const string TemplatePath = "Prefab/Main/DetailWindow/UnitDetailWindow3D";
+    public const string LAYER = "Unit";
+    public const float timeCrossFade = 0.1f;
+
+    /// <summary>The layout's and the full view's rectangles, in screen fractions from the bottom left.</summary>
+    public static readonly Rect rect3DCameraDefault = new(0.02f, 0.46f, 0.96f, 0.47f);
+    public static readonly Rect rect3DCameraCharaMode = new(0f, 0f, 1f, 1f);
+    public static readonly Vector3 posUnit3DDefault = new(0f, -0.11f, 0.36f);
+    public static readonly Vector3 posUnit3DCharaMode = new(0f, -0.11f, 0.75f);
+
+    /// <summary>A motion and the voices that may go with it.</summary>
+    public sealed record ValueList(string nameAnim, UnitVoiceType[] listVoice);
+
+    public static readonly ValueList[] listMotion =
+    [
+        new("Attack", [UnitVoiceType.SKILL_A, UnitVoiceType.GIVEN_DAMAGE_A]),
+        new("Win", [UnitVoiceType.WIN, UnitVoiceType.MURMUR_A]),
+        new("Damage", [UnitVoiceType.TAKE_DAMAGE_A]),
+    ];
+
+    public Transform? rootModel;
+    public Transform? rootControll;
+    public Camera? cameraModelView;
+    public RawImage? picture;
+    public Material materialDetail = new("Unlit/UnitDetail");
+    public GameObject? modelUnit;
+    public ModelAnimator? anim;
+    public int modelMasterId;
+    public bool doAnim;
+    public bool isPlayAnim;
+
+    private Quaternion defaultRotation;
+    private bool once;
+    private Coroutine? loading;
+    private Coroutine? playing;
+    private IRenderTarget? target;
+    private readonly List<(Renderer Renderer, Material? Material)> replaced = [];
+
+    protected override void Start() => doAnim = false;
+
+    /// <summary>The stage from its template under the main scene's 3-D root; none when the template is missing.</summary>
+    public static UnitDetailWindow3D? Create(GameObject? root3d) => Create(TemplatePath, root3d);
+
+    protected static UnitDetailWindow3D? Create(string path, GameObject? root3d)
+    {
+        if (Resources.Load(path) is not GameObject template) return null;
+        var copy = GameObject.Instantiate(template, root3d?.Transform);
+        copy.Transform.LocalPosition = Vector3.Zero;
+        copy.Transform.LocalScale = Vector3.One;
+        return copy.GetComponent<UnitDetailWindow3D>();
+    }
+
+    /// <summary>Hands the stage's picture to the popup's image and keeps it drawn while shown.</summary>
+    public void Attach(RawImage image)
+    {
+        picture = image;
+        target ??= TemporaryRenderTargets.Get(512, 512);
+        if (cameraModelView is not null) cameraModelView.TargetTexture = target;
+        image.Texture = target;
+    }
+
+    public void Show(bool shown)
+    {
+        GameObject.SetActive(shown);
+        picture?.GameObject.SetActive(shown);
+    }
+
+    public void SetElement(ElementParam.Element element)
+    {
+        if (cameraModelView is not null) cameraModelView.BackgroundColor = Color.Lerp(Quest.QuestArt.ElementColor(element), Color.Black, 0.7f);
+    }
+
+    /// <summary>Puts the model for the layout or the full view, and the picture over the matching rectangle.</summary>
+    public void Place(bool charaView)
+    {
+        if (rootModel is not null) rootModel.LocalPosition = charaView ? posUnit3DCharaMode : posUnit3DDefault;
+        if (picture?.Transform is not RectTransform rect) return;
+        var view = charaView ? rect3DCameraCharaMode : rect3DCameraDefault;
+        rect.AnchorMin = new Vector2(view.X, view.Y);
+        rect.AnchorMax = new Vector2(view.X + view.Width, view.Y + view.Height);
+        rect.SizeDelta = Vector2.Zero;
+        rect.AnchoredPosition = Vector2.Zero;
+    }
+
+    public void LoadModel(int masterId)
+    {
+        if (rootControll is not null)
+        {
+            if (!once) defaultRotation = rootControll.LocalRotation;
+            else rootControll.LocalRotation = defaultRotation;
+            once = true;
+        }
+        modelMasterId = masterId;
+        if (loading is not null) StopCoroutine(loading);
+        loading = StartCoroutine(CoLoadModel(masterId));
+    }
+
+    /// <summary>The bundle group and bundle id of a master id's model: units by character id.</summary>
+    protected virtual (string Group, int Id) ModelOf(int masterId) =>
+        (AssetNames.MODEL_UNIT, MasterTables.Current.GetUnitListDataTable().TryGetValue(masterId, out var row) ? row.chara_id : 0);
+
+    /// <summary>The voices of a tapped motion; a summon has none.</summary>
+    protected virtual bool HasVoice => true;
+
+    private IEnumerator CoLoadModel(int masterId)
+    {
+        isPlayAnim = false;
+        DestroyModel();
+        var (group, id) = ModelOf(masterId);
+        if (id == 0) yield break;
+        var done = false;
+        yield return Share.get().utils.CoLoad([id], group, (_, obj, _) =>
+        {
+            // A model that comes after the stage moved on to another character, or was stopped, is dropped.
+            if (modelMasterId != 0 && obj is GameObject model && ModelOf(modelMasterId).Id == id && rootControll is not null)
+            {
+                modelUnit = GameObject.Instantiate(model, rootControll);
+                modelUnit.SetActive(false);
+                modelUnit.Transform.LocalRotation = Quaternion.Identity;
+                anim = modelUnit.GetComponentInChildren<ModelAnimator>(includeInactive: true);
+            }
+            done = true;
+        }, null, _ => done = true, true);
+        yield return new WaitUntil(() => done);
+        loading = null;
+        if (modelUnit is null) yield break;
+        modelUnit.SetActive(true);
+        Utils.SetLayerChildren(modelUnit, LAYER);
+        DetailMaterialChange(modelUnit);
+        Utils.SetUIUnitMaterialColor(materialDetail);
+    }
+
+    /// <summary>Every mesh of the model takes the detail material, which keeps the model's own picture.</summary>
+    public void DetailMaterialChange(GameObject model)
+    {
+        ITexture? picture = null;
+        foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>(true))
+        {
+            replaced.Add((renderer, renderer.Material));
+            picture ??= renderer.Material?.MainTexture;
+            var material = new Material(materialDetail) { Color = renderer.Material?.Color ?? Color.White };
+            material.MainTexture = renderer.Material?.MainTexture;
+            renderer.Material = material;
+        }
+        materialDetail.MainTexture = picture;
+    }
+
+    public void DestroyMaterial()
+    {
+        foreach (var (renderer, _) in replaced)
+        {
+            if (!renderer.IsDestroyed) renderer.Material = null;
+        }
+        replaced.Clear();
+        materialDetail.MainTexture = null;
+    }
+
+    /// <summary>A tap: a random motion with one of its voices, while the view is shown and taps are allowed.</summary>
+    public void PlayRandomMotion()
+    {
+        if (!doAnim || modelUnit is not { ActiveSelf: true } || !GameObject.ActiveInHierarchy) return;
+        var motion = listMotion[Engine.Random.Range(0, listMotion.Length)];
+        var voice = motion.listVoice[Engine.Random.Range(0, motion.listVoice.Length)];
+        anim?.Play(motion.nameAnim);
+        if (HasVoice)
+        {
+            Share.get().soundMgr.StopVoice();
+            Utils.PlayUnitVoice(modelMasterId, voice);
+        }
+        if (!isPlayAnim) playing = StartCoroutine(CoPlayAnim());
+    }
+
+    private IEnumerator CoPlayAnim()
+    {
+        isPlayAnim = true;
+        while (anim is not null)
+        {
+            if (IsMetAnimNormalizeTime(anim, 1f))
+            {
+                if (GameObject.ActiveInHierarchy) anim.CrossFade("Idle", timeCrossFade);
+                break;
+            }
+            yield return null;
+        }
+        isPlayAnim = false;
+        playing = null;
+    }
+
+    public static bool IsMetAnimNormalizeTime(ModelAnimator? animator, float time) => animator is not null && animator.NormalizedTime >= time;
+
+    public void StopMotion()
+    {
+        if (playing is not null) StopCoroutine(playing);
+        playing = null;
+        isPlayAnim = false;
+    }
+
+    public void Stop()
+    {
+        StopMotion();
+        if (loading is not null) StopCoroutine(loading);
+        loading = null;
+        modelMasterId = 0;
+        DestroyModel();
+    }
+
+    public void DestroyModel()
+    {
+        if (modelUnit is null) return;
+        DestroyMaterial();
+        GameObject.Destroy(modelUnit);
+        modelUnit = null;
+        anim = null;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (target is not null) TemporaryRenderTargets.Release(target);
+        target = null;
+    }
+
+    /// <summary>The stage template: far below the main scene, a camera looking at the model root, lit from the front.</summary>
+    public static GameObject BuildTemplate() => BuildTemplate<UnitDetailWindow3D>("UnitDetailWindow3D");
+
+    protected static GameObject BuildTemplate<T>(string name) where T : UnitDetailWindow3D, new()
+    {
+        var root = new GameObject(name);
+        var stage = root.AddComponent<T>();
+        var anchor = new GameObject("Stage");
+        anchor.Transform.SetParent(root.Transform, false);
+        anchor.Transform.LocalPosition = new Vector3(0f, -500f, 0f);
+        var model = new GameObject("RootModel");
+        model.Transform.SetParent(anchor.Transform, false);
+        model.Transform.LocalPosition = posUnit3DDefault;
+        var control = new GameObject("RootControll");
+        control.Transform.SetParent(model.Transform, false);
+        control.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        var lens = new GameObject("Camera");
+        lens.Transform.SetParent(anchor.Transform, false);
+        lens.Transform.LocalPosition = new Vector3(0f, 0.9f, -3.2f);
+        var camera = lens.AddComponent<Camera>();
+        camera.FieldOfView = 35f;
+        camera.CullingMask = LayerMask.GetMask(LAYER);
+        camera.BackgroundColor = new Color(0.1f, 0.1f, 0.18f);
+        stage.rootModel = model.Transform;
+        stage.rootControll = control.Transform;
+        stage.cameraModelView = camera;
+        root.SetActive(false);
+        return root;
+    }
+}
+
+/// <summary>The summon popup's 3-D stage: the beast's model from "model/monster" by its model id, without voices.</summary>
+public sealed class SummonDetailWindow3D : UnitDetailWindow3D
+{
+    public new const string TemplatePath = "Prefab/Main/DetailWindow/SummonDetailWindow3D";
+
+    protected override (string Group, int Id) ModelOf(int masterId) =>
+        (AssetNames.MODEL_MONSTER, MasterTables.Current.GetSummonListDataTable().TryGetValue(masterId, out var row) ? row.model_id : 0);
+
+    protected override bool HasVoice => false;
+
+    public static new GameObject BuildTemplate() => BuildTemplate<SummonDetailWindow3D>("SummonDetailWindow3D");
+
+    public static new SummonDetailWindow3D? Create(GameObject? root3d) => Create(TemplatePath, root3d) as SummonDetailWindow3D;
+}

@@ -1,0 +1,161 @@
+using System.Globalization;
+using System.Numerics;
+using QuorKaltrix.Assets;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Player;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Unit;
+
+/// <summary>
+/// A weapon's kaltrix skill outside battle: its name, description, cost (the number of links) and one icon per link
+/// requirement; or "無し" when the weapon has none. A link id and level that match no record, or a character slot
+/// no unit has, show the empty state or leave the slot as it was rather than failing.
+/// </summary>
+public sealed class MainKaltrixWindow : Component
+{
+    public const string FORMAT_COST = "消費 <size=19>{0}</size>";
+    public const string NONE_NAME = "無し";
+    public const string NONE_DESCRIPTION = "-";
+
+    public Text? textName, textDescription, textCost;
+    public MainKaltrixIconFrame? frameKaltrix;
+    public float posYNot;
+    public float? posYDefault;
+
+    public void SetUI(int id, AtlasAccessor? accessor)
+    {
+        Remember();
+        if (id == 0 || !MasterTables.Current.GetKaltrixSkillDataTable().TryGetValue(id, out var link))
+        {
+            NotSkillUI();
+            return;
+        }
+        Show(link, accessor);
+    }
+
+    /// <summary>The first record of the link id at the weapon's level; none matching gives the empty state.</summary>
+    public void SetUI(int linkId, int lv, AtlasAccessor? accessor)
+    {
+        Remember();
+        if (linkId == 0 || MainKaltrixIconFrame.Find(linkId, lv) is not { } link)
+        {
+            NotSkillUI();
+            return;
+        }
+        Show(link, accessor);
+    }
+
+    private void Remember()
+    {
+        if (posYDefault is null && textDescription?.Transform is RectTransform rect) posYDefault = rect.AnchoredPosition.Y;
+    }
+
+    private void Show(KaltrixSkillData link, AtlasAccessor? accessor)
+    {
+        MoveDescription(posYDefault ?? 0f);
+        frameKaltrix?.GameObject.SetActive(true);
+        if (textName is not null) textName.Value = link.name;
+        if (textDescription is not null) textDescription.Value = link.description;
+        if (textCost is not null) textCost.Value = string.Format(CultureInfo.InvariantCulture, FORMAT_COST, link.types.Length);
+        frameKaltrix?.SetUI(link, accessor);
+    }
+
+    public void NotSkillUI()
+    {
+        MoveDescription(posYNot);
+        frameKaltrix?.GameObject.SetActive(false);
+        if (textName is not null) textName.Value = NONE_NAME;
+        if (textDescription is not null) textDescription.Value = NONE_DESCRIPTION;
+        if (textCost is not null) textCost.Value = "";
+    }
+
+    private void MoveDescription(float y)
+    {
+        if (textDescription?.Transform is RectTransform rect) rect.AnchoredPosition = rect.AnchoredPosition with { Y = y };
+    }
+
+    public static MainKaltrixWindow Build(RectTransform parent, Vector2 position)
+    {
+        var panel = UIBuild.Node("KaltrixWindow", parent, new Vector2(560f, 210f), position);
+        UIBuild.Image(panel, UIPalette.DarkPanel, Color.White);
+        var window = panel.GameObject.AddComponent<MainKaltrixWindow>();
+        UIBuild.Label("Title", panel, new Vector2(160f, 30f), new Vector2(-190f, 80f), 20f, UIPalette.Gold, alignment: 3, text: "カルトリクス");
+        window.textName = UIBuild.Label("Name", panel, new Vector2(300f, 34f), new Vector2(40f, 80f), 24f, Color.White, alignment: 3);
+        window.textCost = UIBuild.Label("Cost", panel, new Vector2(120f, 30f), new Vector2(210f, 80f), 18f, new Color(1f, 0.75f, 0.3f), alignment: 5);
+        window.textDescription = UIBuild.Label("Description", panel, new Vector2(520f, 60f), new Vector2(0f, 36f), 18f, new Color(0.9f, 0.88f, 0.95f), alignment: 0);
+        window.posYNot = 10f;
+        window.frameKaltrix = MainKaltrixIconFrame.Build(panel, new Vector2(0f, -56f));
+        return window;
+    }
+}
+
+/// <summary>The row of up to six link icons: element, class, a character's icon or a rarity class tab.</summary>
+public sealed class MainKaltrixIconFrame : Component
+{
+    public Image?[] imageIcon = new Image?[6];
+
+    public static KaltrixSkillData? Find(int linkId, int lv) =>
+        MasterTables.Current.GetKaltrixSkillDataTable().Values.FirstOrDefault(k => k.kaltrix_id == linkId && k.weapon_strval == lv);
+
+    public void SetUI(int id, AtlasAccessor? accessor)
+    {
+        if (MasterTables.Current.GetKaltrixSkillDataTable().TryGetValue(id, out var link)) SetUI(link, accessor);
+    }
+
+    public void SetUI(int linkId, int lv, AtlasAccessor? accessor)
+    {
+        if (Find(linkId, lv) is { } link) SetUI(link, accessor);
+    }
+
+    public void SetUI(KaltrixSkillData link, AtlasAccessor? accessor)
+    {
+        var types = link.types;
+        var indexs = link.indexs;
+        for (var i = 0; i < imageIcon.Length; i++)
+        {
+            var slot = imageIcon[i];
+            if (slot is null) continue;
+            var shown = i < types.Length;
+            slot.Transform.Parent?.GameObject.SetActive(shown);
+            if (!shown || i >= indexs.Length) continue;
+            var index = indexs[i];
+            switch (types[i])
+            {
+                case 0: slot.Sprite = accessor?.GetAtlasElement((ElementParam.Element)index, false); break;
+                case 1: slot.Sprite = accessor?.GetAtlasElement(ElementParam.Element.NONE, (UnitParam.Job)index); break;
+                case 2: SetCharaIcon(i, link, accessor); break;
+                case 3: slot.Sprite = accessor?.GetAtlasLinkUIRarity(index); break;
+            }
+        }
+    }
+
+    /// <summary>The icon of the first unit with the slot's character id; without such a unit the slot keeps its sprite.</summary>
+    public void SetCharaIcon(int idx, KaltrixSkillData link, AtlasAccessor? accessor)
+    {
+        if (idx >= link.indexs.Length || accessor is not { IsReady: true }) return;
+        var charaId = link.indexs[idx];
+        var unit = MasterTables.Current.GetUnitListDataTable().Values.FirstOrDefault(u => u.chara_id == charaId);
+        if (unit is null) return;
+        accessor.GetUnitIcon(unit.id, answer =>
+        {
+            if (answer.AsSprite() is { } sprite && imageIcon[idx] is { } slot) slot.Sprite = sprite;
+        });
+    }
+
+    public static MainKaltrixIconFrame Build(RectTransform parent, Vector2 position)
+    {
+        var row = UIBuild.Node("KaltrixFrame", parent, new Vector2(520f, 80f), position);
+        var frame = row.GameObject.AddComponent<MainKaltrixIconFrame>();
+        for (var i = 0; i < frame.imageIcon.Length; i++)
+        {
+            var slot = UIBuild.Node("Link" + i, row, new Vector2(72f, 72f), new Vector2(-215f + i * 86f, 0f));
+            UIBuild.Image(slot, UnitArt.Slot, Color.White);
+            frame.imageIcon[i] = UIBuild.Image(UIBuild.Node("Icon", slot, new Vector2(56f, 56f)), null, Color.White, sliced: false);
+            if (i < 5) UIBuild.Label("Arrow", row, new Vector2(20f, 30f), new Vector2(-172f + i * 86f, 0f), 18f, UIPalette.Gold, text: "▶");
+        }
+        return frame;
+    }
+}

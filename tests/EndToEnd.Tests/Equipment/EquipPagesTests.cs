@@ -1,0 +1,191 @@
+using QuorKaltrix.Core;
+using QuorKaltrix.EndToEnd.Tests.Support;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Equip;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Server.Storage;
+using QuorKaltrix.UI;
+using QuorKaltrix.Unit;
+
+namespace QuorKaltrix.EndToEnd.Tests.Equipment;
+
+/// <summary>The equip road against the local server: the unit list, the equip page, a piece taken from another unit, a removal, and the tutorial on its dummy reply.</summary>
+public sealed class EquipPagesTests(ServerFixture fixture) : IClassFixture<ServerFixture>
+{
+    private static T Page<T>(MainManager manager) where T : Component => manager.main!.GetCurrentPage()!.GetComponent<T>()!;
+
+    private static void WaitForPage(HubWorld world, SubPage page)
+    {
+        try
+        {
+            world.RunUntil(() => GameObject.FindObjectOfType<MainManager>() is { main: { currentPageId: var id, isChange: false } main } && id == page
+                && main.GetCurrentPage()?.GetComponent<BasePage>() is { state: BasePage.State.FinishInit });
+        }
+        catch (TimeoutException)
+        {
+            var main = GameObject.FindObjectOfType<MainManager>()?.main;
+            throw new TimeoutException($"Page {page} did not open: on {main?.currentPageId} (changing {main?.isChange}, state {main?.GetCurrentPage()?.GetComponent<BasePage>()?.state}); shown: {string.Join(" | ", world.Driver.VisibleTexts())}");
+        }
+        // Taps wait for the slide-in to end, as a player's would.
+        world.Host.RunFrames(40);
+    }
+
+    /// <summary>A returning account whose server state <paramref name="prepare"/> changed before its login, at home.</summary>
+    /// <summary>An account at a tutorial step whose server state <paramref name="prepare"/> changed before its login, on the first page given.</summary>
+    private static MainManager Enter(HubWorld world, int tutorialStep, SubPage first, Action<DbUnit, long> prepare)
+    {
+        world.CreateAccount();
+        world.Share.network.StartCoroutine(world.Share.network.CoSendTutorialID(tutorialStep, false));
+        world.RunUntil(() => world.Share.param.tutorialId == tutorialStep);
+        using (var db = world.Server.Context.Database.Begin())
+        {
+            prepare(db, world.UserId);
+            db.Commit();
+        }
+        world.Login();
+        world.ServerConsumeHomePopups();
+        MainState.gameToMain.subpage = first;
+        SceneManager.LoadScene(SceneNames.Main);
+        world.RunUntil(() => GameObject.FindObjectOfType<MainManager>() is { main.currentPageId: var id } && id == first);
+        return GameObject.FindObjectOfType<MainManager>()!;
+    }
+
+    private static (long Weapon, long Accessory) ServerSlots(HubWorld world, long unit) => world.ServerRead(db => db.Rows(
+        "SELECT weapon_uid, accessory_uid FROM user_units WHERE user_id = @id AND unique_id = @u", r => (r.GetInt64(0), r.GetInt64(1)), ("@id", world.UserId), ("@u", unit)).Single());
+
+    private static IconGridCell CellOf(Component page, long uniqueId) =>
+        page.GetComponentsInChildren<IconGridCell>().First(c => c.slot >= 0 && c.uniqueId == uniqueId && c.button!.GameObject.ActiveInHierarchy);
+
+    /// <summary>The first visit of the equip pages shows their help once.</summary>
+    private static void CloseFirstVisitHelp(HubWorld world)
+    {
+        world.RunUntil(() => GameObject.FindObjectsOfType<HelpWindow>().Any(h => h.obj is { ActiveInHierarchy: true }));
+        world.Host.RunFrames(20);
+        foreach (var help in GameObject.FindObjectsOfType<HelpWindow>().Where(h => h.obj is { ActiveInHierarchy: true })) help.OnClickClose();
+        world.RunUntil(() => !GameObject.FindObjectsOfType<HelpWindow>().Any(h => h.obj is { ActiveInHierarchy: true }));
+        world.RunUntil(() => world.Share.param.GetPopupTutorialFlag((int)Api.TutorialPopupID.EQUIPMENT_SET));
+        world.Host.RunFrames(10);
+    }
+
+    [Fact]
+    public void A_weapon_another_unit_wears_is_taken_after_asking_and_both_units_follow_the_server_then_it_comes_off()
+    {
+        using var world = new HubWorld(fixture);
+        long sword = 0;
+        var manager = Enter(world, 240, SubPage.MypageHome, (db, user) =>
+        {
+            db.Execute("INSERT INTO user_units (unique_id, user_id, master_id, get_time) VALUES (3, @id, 3, 1)", ("@id", user));
+            sword = GoodsStore.GrantWeapon(db, world.Server.Context.MasterTables, user, 19, 0, 1);
+            db.Execute("UPDATE user_units SET weapon_uid = @w WHERE user_id = @id AND unique_id = 3", ("@w", sword), ("@id", user));
+        });
+        WaitForPage(world, SubPage.MypageHome);
+        manager.main!.SetPage(SubPage.UnitEquipProssessionList, null, FadeType.None, Main.HistoryType.Add, false);
+        WaitForPage(world, SubPage.UnitEquipProssessionList);
+
+        var list = Page<MainEquipUnitList>(manager);
+        CloseFirstVisitHelp(world);
+        world.Driver.Tap(CellOf(list, 2).button!.GameObject);
+        world.RunUntil(() => list.statusChara!.unitUId == 2);
+        world.Driver.Tap(list.statusChara!.weaponButton!.GameObject);
+        WaitForPage(world, SubPage.UnitEquip);
+
+        var equip = Page<MainEquip>(manager);
+        var scroll = equip.scrollEquip!;
+        Assert.Equal(0, scroll.Shift);
+        Assert.True(scroll.listScrollWeapon[0].Wearable, "the wearable weapons come first");
+        Assert.False(scroll.buttonChange!.Interavtable);
+        world.Driver.Tap(CellOf(equip, sword).button!.GameObject);
+        world.RunUntil(() => scroll.buttonChange.Interavtable);
+        world.Driver.Tap(scroll.buttonChange.GameObject);
+
+        var window = scroll.ReplaceWindow!;
+        world.RunUntil(() => window.obj is { ActiveInHierarchy: true });
+        var wearerName = world.Server.Context.MasterTables.GetUnitListDataTable()[3].unit_name;
+        Assert.Equal(string.Format(MainEquipScroll.REPLACE_EQUIP, "ワイルドブレード", wearerName), window.textMessage!.Value);
+        Assert.Equal((0L, 0L), ServerSlots(world, 2));
+        world.Host.RunFrames(20);
+        world.Driver.Tap(window.buttonExOK!.GameObject);
+
+        WaitForPage(world, SubPage.UnitEquipProssessionList);
+        Assert.Equal(sword, ServerSlots(world, 2).Weapon);
+        Assert.Equal(0, ServerSlots(world, 3).Weapon);
+        Assert.Equal(sword, world.Share.param.GetStockUnitInfo(2)!.weaponUid);
+        Assert.Equal(0, world.Share.param.GetStockUnitInfo(3)!.weaponUid);
+        list = Page<MainEquipUnitList>(manager);
+        Assert.Equal(2, list.statusChara!.unitUId);
+        Assert.Equal(sword, list.statusChara.weaponUId);
+
+        world.Driver.Tap(list.statusChara.weaponButton!.GameObject);
+        WaitForPage(world, SubPage.UnitEquip);
+        scroll = Page<MainEquip>(manager).scrollEquip!;
+        Assert.Equal(1, scroll.Shift);
+        Assert.True(scroll.objEquipRemove!.GameObject.ActiveInHierarchy, "the first cell is the remove cell");
+        world.Driver.Tap(scroll.buttonRemove!.GameObject);
+        WaitForPage(world, SubPage.UnitEquipProssessionList);
+        Assert.Equal(0, ServerSlots(world, 2).Weapon);
+        Assert.Equal(0, world.Share.param.GetStockUnitInfo(2)!.weaponUid);
+    }
+
+    [Fact]
+    public void The_tutorial_equips_the_starter_weapon_on_its_dummy_reply_and_reports_only_steps_140_and_150()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = Enter(world, 130, SubPage.UnitEquipProssessionList, (db, user) => GoodsStore.GrantWeapon(db, world.Server.Context.MasterTables, user, MainEquip.TUTORIAL_WEAPON_ID, 0, 1));
+        var focus = manager.tutorialFocus!;
+        var serif = manager.tutorialSerif!;
+
+        void Serif()
+        {
+            world.RunUntil(() => serif.obj is { ActiveSelf: true });
+            while (serif.obj!.ActiveSelf)
+            {
+                serif.CheckNext();
+                world.Host.RunFrames(2);
+            }
+        }
+
+        var problems = new List<string>();
+        Application.LogMessageReceived += (text, stack, type) =>
+        {
+            if (type is LogType.Error or LogType.Exception) problems.Add(text + " " + stack);
+        };
+
+        void Focus(string key)
+        {
+            try
+            {
+                world.RunUntil(() => focus.Key == key && focus.ButtonEx is { Interavtable: true });
+            }
+            catch (TimeoutException)
+            {
+                var hits = QuorKaltrix.Engine.UI.UIRaycaster.RaycastAll(world.Driver.CenterOf(focus.ButtonEx!.GameObject)).Select(h => QuorKaltrix.Engine.UI.UIDriver.PathOf(h.GameObject));
+                throw new TimeoutException($"The focus {key} did not come (at {focus.Key}); hits: {string.Join(" | ", hits)}; logged: {string.Join(" | ", problems)}");
+            }
+            // The overlay's own button stands over the control; the player's tap lands on it.
+            focus.ButtonEx!.Click();
+        }
+
+        Serif();
+        Focus("EquipChange2");
+        Focus("EquipChange3");
+        WaitForPage(world, SubPage.UnitEquip);
+        Focus("EquipChange4");
+        var scroll = Page<MainEquip>(manager).scrollEquip!;
+        world.RunUntil(() => scroll.newEquipUId != 0);
+        Focus("EquipChange5");
+        WaitForPage(world, SubPage.UnitEquipProssessionList);
+
+        var weapon = world.Share.param.stockWeaponInfoList.First(w => w.masterId == MainEquip.TUTORIAL_WEAPON_ID).uniqueId;
+        Assert.Equal(weapon, world.Share.param.GetStockUnitInfo(2)!.weaponUid);
+        Assert.Equal(140, world.ServerRead(db => Convert.ToInt32(db.Scalar("SELECT tutorial_id FROM users WHERE user_id = @id", ("@id", world.UserId)))));
+        Serif();
+        var help = manager.tutorialHelp!;
+        world.RunUntil(() => help.obj is { ActiveSelf: true });
+        help.OnClickClose();
+        Focus("Mypage");
+        world.RunUntil(() => world.ServerRead(db => Convert.ToInt32(db.Scalar("SELECT tutorial_id FROM users WHERE user_id = @id", ("@id", world.UserId)))) == 150);
+        Assert.Equal(0, ServerSlots(world, 2).Weapon);
+        WaitForPage(world, SubPage.MypageHome);
+    }
+}

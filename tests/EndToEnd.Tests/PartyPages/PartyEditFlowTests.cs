@@ -1,0 +1,151 @@
+using QuorKaltrix.Assets;
+using QuorKaltrix.EndToEnd.Tests.QuestPages;
+using QuorKaltrix.EndToEnd.Tests.Support;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Parties;
+using QuorKaltrix.Player;
+using QuorKaltrix.Quest;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.EndToEnd.Tests.PartyPages;
+
+/// <summary>The party pages from the quest confirmation's 編成, against the local server's account.</summary>
+public sealed class PartyEditFlowTests(ServerFixture fixture) : IClassFixture<ServerFixture>
+{
+    private static T Page<T>(MainManager manager) where T : Component => manager.main!.GetCurrentPage()!.GetComponent<T>()!;
+
+    private static void WaitForPage(HubWorld world, SubPage page)
+    {
+        try
+        {
+            world.RunUntil(() => GameObject.FindObjectOfType<MainManager>() is { main: { currentPageId: var id, isChange: false } main } && id == page
+                && main.GetCurrentPage()?.GetComponent<BasePage>() is { state: BasePage.State.FinishInit });
+        }
+        catch (TimeoutException)
+        {
+            var main = GameObject.FindObjectOfType<MainManager>()?.main;
+            throw new TimeoutException($"waiting for {page}: on {main?.currentPageId} (changing {main?.isChange}, {main?.GetCurrentPage()?.GetComponent<BasePage>()?.state}); shown: {string.Join(" | ", world.Driver.VisibleTexts())}");
+        }
+    }
+
+    private static long[] ServerParty(HubWorld world, int number) => world.ServerRead(db => db.Rows(
+        "SELECT unit1, unit2, unit3, unit4, unit5, unit6, summon_mid FROM user_parties WHERE user_id = @id AND party_no = @no",
+        row => Enumerable.Range(0, 7).Select(row.GetInt64).ToArray(), ("@id", world.UserId), ("@no", number)).Single());
+
+    /// <summary>At home, with the party page's first-visit help already seen.</summary>
+    private static MainManager AtHome(HubWorld world)
+    {
+        var manager = QuestRoadTests.AtHome(world);
+        world.Share.param.SetPopupTutorialFlag((int)Api.TutorialPopupID.PARTY_SET);
+        return manager;
+    }
+
+    /// <summary>Gives the account units 1, 10 and 23 on both sides (1 and 23 are one character).</summary>
+    private static void GiveUnits(HubWorld world)
+    {
+        foreach (var unit in new[] { 1, 10, 23 })
+        {
+            world.ServerExecute("INSERT INTO user_units (unique_id, user_id, master_id, get_time) VALUES (@u, @id, @u, 0)", ("@u", unit), ("@id", world.UserId));
+            world.Share.param.stockUnitInfoList.Add(new StockUnitInfo { uniqueId = unit, masterId = unit });
+        }
+    }
+
+    private static void TapCell(HubWorld world, MainCharaEdit members, int masterId)
+    {
+        var index = members.listViewUnit.FindIndex(u => u.masterId == masterId);
+        var cell = members.scroll!.CellOf(index) ?? throw new InvalidOperationException($"no cell for {masterId} at {index} of {members.listViewUnit.Count}");
+        cell.OnClickNode();
+        world.Host.RunFrames(2);
+    }
+
+    [Fact]
+    public void Drag_swipe_one_change_all_change_and_automatic_building_each_send_their_changed_party_once()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = AtHome(world);
+        GiveUnits(world);
+        var param = world.Share.param;
+        MainQuestConfirm.SetParam(MainQuestData.QuestTypeID.MainQuest, 1, 0, false);
+        manager.main!.SetPage(SubPage.QuestConfirm, null, FadeType.None, Main.HistoryType.Add, false);
+        WaitForPage(world, SubPage.QuestConfirm);
+        world.Host.RunFrames(60);
+        world.Driver.Tap(Page<MainQuestConfirm>(manager).editButton!.GameObject);
+        WaitForPage(world, SubPage.UnitEdit);
+        var page = Page<MainPartyEdit>(manager);
+        var editor = page.windowPartyEdit!;
+        Assert.Equal([2L, 0, 0, 6, 0, 0, 39], editor.CurrentParty.Ids());
+
+        // The slot's long press lifts its unit; a drag onto slot 3 swaps the two units.
+        var from = world.Driver.CenterOf(editor.listUnitNode[0].GameObject);
+        world.Host.Input.SetPointer(from, down: true);
+        editor.listUnitNode[0].OnPressUnitButton();
+        Assert.Equal(PartyEditWindow.CurrentGesture.Drag, editor.TypeGesture);
+        world.Driver.Drag(from, world.Driver.CenterOf(editor.listUnitNode[3].GameObject));
+        world.Host.RunFrames(3);
+        Assert.Equal([6L, 0, 0, 2, 0, 0, 39], editor.CurrentParty.Ids());
+        Assert.Equal([2L, 0, 0, 6, 0, 0, 39], ServerParty(world, 1));
+
+        // A leftward swipe sends the changed party first, then shows party 2.
+        var header = world.Driver.CenterOf(editor.textPartyName!.GameObject);
+        world.Driver.Drag(new System.Numerics.Vector2(600f, header.Y + 46f), new System.Numerics.Vector2(40f, header.Y + 46f));
+        world.RunUntil(() => !editor.isChange);
+        Assert.Equal((1, "パーティー2"), (param.party.current, editor.textPartyName.Value));
+        Assert.Equal([6L, 0, 0, 2, 0, 0, 39], ServerParty(world, 1));
+        Assert.Equal([6L, 0, 0, 2, 0, 0, 39], param.party.edit[0]);
+
+        // One slot: the empty slot 0 of party 2 takes unit 23; unit 1 is then marked as the same character.
+        world.Driver.Tap(editor.listUnitNode[0].GameObject);
+        WaitForPage(world, SubPage.UnitEditChara);
+        TapCell(world, Page<MainCharaEdit>(manager), 23);
+        WaitForPage(world, SubPage.UnitEdit);
+        Assert.Equal([23L, 0, 0, 0, 0, 0, 0], editor.CurrentParty.Ids());
+
+        // All slots: clear, three picks, OK.
+        world.Driver.Tap(page.buttonBulk!.GameObject);
+        WaitForPage(world, SubPage.UnitEditChara);
+        var members = Page<MainCharaEdit>(manager);
+        Assert.Equal(AtlasAccessor.IconFrontInfo.EDIT_SAME, members.MarkOf(1).Front);
+        world.Driver.Tap(members.buttonClear!.GameObject);
+        foreach (var unit in new[] { 10, 2, 6 }) TapCell(world, members, unit);
+        world.Driver.Tap(members.buttonOk!.GameObject);
+        WaitForPage(world, SubPage.UnitEdit);
+        Assert.Equal([10L, 2, 6, 0, 0, 0, 0], editor.CurrentParty.Ids());
+        Assert.Equal(new long[7], ServerParty(world, 2));
+
+        // おまかせ with every element: knights and warriors in front, the rest behind, the best summon.
+        page.Callback_AutoCreateParty(new LeaveUnitEditSort { flagChange = true });
+        world.Host.RunFrames(2);
+        var built = editor.CurrentParty.Ids();
+        Assert.NotEqual([10L, 2, 6, 0, 0, 0, 0], built);
+        Assert.Contains(built.Take(6), id => id == 1 || id == 23);
+        Assert.False(built.Take(6).Contains(1) && built.Take(6).Contains(23));
+
+        world.Driver.Tap(page.buttonBack!.GameObject);
+        WaitForPage(world, SubPage.QuestConfirm);
+        Assert.Equal(built, ServerParty(world, 2));
+        Assert.Equal(built, param.party.edit[1]);
+        Assert.Equal(1, world.Share.save.lastSelectPartyCurrentId);
+        Assert.Equal("パーティー2", Page<MainQuestConfirm>(manager).partyWindow!.titleName!.Value);
+    }
+
+    [Fact]
+    public void Leaving_with_an_empty_party_is_refused_and_nothing_is_sent()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = AtHome(world);
+        manager.main!.SetPage(SubPage.UnitEdit, null, FadeType.None, Main.HistoryType.Add, false);
+        WaitForPage(world, SubPage.UnitEdit);
+        var page = Page<MainPartyEdit>(manager);
+        var editor = page.windowPartyEdit!;
+        editor.RemoveUnit(2);
+        editor.RemoveUnit(6);
+
+        world.Driver.Tap(page.buttonBack!.GameObject);
+        world.RunUntil(() => world.Driver.VisibleTexts().Contains(MainPartyEdit.WARNING_NO_UNIT));
+
+        Assert.Equal(SubPage.UnitEdit, manager.main.currentPageId);
+        Assert.Equal([2L, 0, 0, 6, 0, 0, 39], ServerParty(world, 1));
+    }
+}

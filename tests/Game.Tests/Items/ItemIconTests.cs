@@ -1,0 +1,124 @@
+using QuorKaltrix.Assets;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Hosting;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Tests.Items;
+
+[Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
+public sealed class ItemIconTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly int _eventWas = MainState.param.openEventId;
+
+    public void Dispose()
+    {
+        MainState.param.openEventId = _eventWas;
+        _host.Dispose();
+    }
+
+    private static ItemIcon NewIcon() => QuorKaltrix.Items.ItemIconTemplate.Build().GetComponent<ItemIcon>()!;
+
+    private Sprite Picture() => Sprite.Create(_host.Backend.CreateTexture(4, 4, new byte[64]));
+
+    public static TheoryData<string, ItemIconParam, ItemIconParam, bool> Repeats => new()
+    {
+        { "same weapon at another strength", new WeaponIconParam { masterId = 3, strengthValue = 1 }, new WeaponIconParam { masterId = 3, strengthValue = 5 }, true },
+        { "another weapon", new WeaponIconParam { masterId = 3 }, new WeaponIconParam { masterId = 4 }, false },
+        { "same material, new count", new MaterialIconParam { masterId = 2, stackNum = 1 }, new MaterialIconParam { masterId = 2, stackNum = 9 }, true },
+        { "a material after a weapon of that id", new WeaponIconParam { masterId = 2 }, new MaterialIconParam { masterId = 2 }, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Repeats))]
+    public void A_repeat_of_the_same_kind_and_id_keeps_the_picture_and_anything_else_reloads_it(string why, ItemIconParam first, ItemIconParam second, bool kept)
+    {
+        var icon = NewIcon();
+        icon.UpdateIcon(first);
+        var picture = Picture();
+        icon.ReturnItemSprite(new AtlasAccessor.Param(picture, AtlasAccessor.BundleType.WEAPON_ICON, first.masterId), first.masterId, icon.typeItem);
+        Assert.Same(picture, icon.imageItem!.Sprite);
+
+        icon.UpdateIcon(second);
+
+        Assert.True(kept == ReferenceEquals(picture, icon.imageItem.Sprite), why);
+    }
+
+    [Fact]
+    public void A_picture_for_an_id_the_icon_no_longer_awaits_is_dropped()
+    {
+        var icon = NewIcon();
+        icon.UpdateIcon(new MaterialIconParam { masterId = 2 });
+        icon.UpdateIcon(new MaterialIconParam { masterId = 7 });
+
+        icon.ReturnItemSprite(new AtlasAccessor.Param(Picture(), AtlasAccessor.BundleType.MATERIAL_ICON, 2), 2, ItemIcon.IconType.MATERIAL);
+
+        Assert.Null(icon.imageItem!.Sprite);
+    }
+
+    [Fact]
+    public void Currency_pictures_reload_on_a_change_of_category_and_the_amount_always_follows()
+    {
+        var icon = NewIcon();
+        icon.UpdateIcon(new MoneyItemIconParam { category = KindParam.Category.Gold, stackNum = 100 });
+        var gold = icon.imageItem!.Sprite;
+        icon.UpdateIcon(new MoneyItemIconParam { category = KindParam.Category.Gold, stackNum = 250 });
+        Assert.Same(gold, icon.imageItem.Sprite);
+        Assert.Equal("×250", icon.textNumber!.Value);
+
+        icon.UpdateIcon(new MoneyItemIconParam { category = KindParam.Category.Diamond, stackNum = 5 });
+
+        Assert.NotSame(gold, icon.imageItem.Sprite);
+        Assert.Equal("×5", icon.textNumber.Value);
+    }
+
+    [Theory]
+    [InlineData(12_345, "×12345", true, true)]
+    [InlineData(9_999, "×9999", true, false)]
+    [InlineData(0, "", false, false)]
+    public void Counts_show_with_the_over_mark_from_ten_thousand_and_an_empty_stack_shows_none(int count, string text, bool shown, bool over)
+    {
+        var icon = NewIcon();
+        icon.UpdateIcon(new MaterialIconParam { masterId = 1, stackNum = count });
+
+        Assert.Equal(shown, icon.textNumber!.GameObject.ActiveSelf);
+        if (shown) Assert.Equal(text, icon.textNumber.Value);
+        Assert.Equal(over, icon.imageOverIcon!.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(7, 7, true)]
+    [InlineData(7, 8, false)]
+    [InlineData(0, 0, false)]
+    public void The_event_mark_shows_only_while_the_pieces_event_is_the_open_one(int eventId, int open, bool shown)
+    {
+        MainState.param.openEventId = open;
+        var icon = NewIcon();
+        icon.UpdateIcon(new AccessoryIconParam { masterId = 12, eventID = eventId });
+        Assert.Equal(shown, icon.imagePoint!.GameObject.ActiveSelf);
+
+        icon.UpdateIcon(new MaterialIconParam { masterId = 1 });
+        Assert.False(icon.imagePoint.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_front_label_follows_selection_then_wear_until_fixed_and_a_reset_makes_it_automatic_again()
+    {
+        var icon = NewIcon();
+        icon.UpdateIcon(new WeaponIconParam { masterId = 3, flagSelect = true, flagEquipIn = true });
+        Assert.Equal("選択中", icon.textFrontInfo!.Value);
+        icon.SetFrontInfo(AtlasAccessor.IconFrontInfo.NONE, true);
+        icon.UpdateIcon(new WeaponIconParam { masterId = 3, flagEquipIn = true });
+        Assert.False(icon.imageFrontInfo!.GameObject.ActiveSelf);
+        icon.SetCounter(3);
+
+        icon.Reset();
+        icon.UpdateIcon(new WeaponIconParam { masterId = 3, flagEquipIn = true });
+
+        Assert.Equal((true, "装備中"), (icon.imageFrontInfo.GameObject.ActiveSelf, icon.textFrontInfo.Value));
+        Assert.False(icon.textCounter!.Transform.Parent!.GameObject.ActiveSelf);
+    }
+}

@@ -1,0 +1,122 @@
+using QuorKaltrix.Assets;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Hosting;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Tests.Player;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Tests.Units;
+
+/// <summary>The character icon's steps: portrait reuse and late answers, +N and glow, the sort-key row, dark state and reset.</summary>
+[Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
+public sealed class CharaIconTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly CharaIcon _icon;
+
+    public CharaIconTests()
+    {
+        SampleTables.Use();
+        _icon = CharaIconTemplate.Build().GetComponent<CharaIcon>()!;
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private Sprite Picture() => Sprite.Create(_host.Backend.CreateTexture(4, 4, new byte[64]));
+
+    private static AtlasAccessor.Param Answer(Sprite sprite, int id) => new(sprite, AtlasAccessor.BundleType.UNIT_ICON, id);
+
+    private static UnitIconParam Unit(int masterId, int evol = 0, int lv = 10)
+    {
+        var param = new UnitIconParam();
+        param.Set(masterId, lv, 500, 300, 90, 2, 1, evol, false, 0);
+        return param;
+    }
+
+    [Fact]
+    public void A_new_record_of_the_same_unit_keeps_the_portrait_and_another_unit_hides_it_until_its_own_arrives()
+    {
+        _icon.UpdateIcon(Unit(1));
+        var first = Picture();
+        _icon.ReturnAssset(Answer(first, 1));
+
+        _icon.UpdateIcon(Unit(1, lv: 20));
+        Assert.Same(first, _icon.imageCharaIcon!.Sprite);
+        Assert.Equal(20, _icon.Unit.lv);
+
+        _icon.UpdateIcon(Unit(2));
+        Assert.False(_icon.imageCharaIcon.Enabled);
+        _icon.ReturnAssset(Answer(Picture(), 1));
+        Assert.False(_icon.imageCharaIcon.Enabled);
+        var second = Picture();
+        _icon.ReturnAssset(Answer(second, 2));
+        Assert.Same(second, _icon.imageCharaIcon.Sprite);
+    }
+
+    [Theory]
+    [InlineData(5, "5", false, -1)]
+    [InlineData(6, "6", true, 2)]
+    [InlineData(7, "7", true, 1)]
+    [InlineData(8, "8", true, 0)]
+    [InlineData(11, "11", true, 0)]
+    public void Completed_maps_show_as_plus_n_and_from_six_on_as_a_glow(int evol, string plus, bool glow, int rect)
+    {
+        _icon.UpdateIcon(Unit(1, evol));
+
+        Assert.Equal((plus, true), (_icon.numberPlus!.Value, _icon.numberPlus.GameObject.ActiveSelf));
+        Assert.Equal(glow, _icon.effectEvol!.GameObject.ActiveSelf);
+        if (glow) Assert.Equal(_icon.uvEffect[rect], _icon.effectEvol.UvRect);
+    }
+
+    [Fact]
+    public void Without_plus_n_shown_and_for_a_summon_without_arousal_no_plus_n_and_no_point_mark_show()
+    {
+        _icon.ChangeShowRightUP(false);
+        _icon.UpdateIcon(Unit(1, 5));
+        Assert.False(_icon.numberPlus!.GameObject.ActiveSelf);
+
+        _icon.ChangeShowRightUP(true);
+        _icon.UpdateIcon(SummonIconParam.Simple(39));
+        Assert.False(_icon.numberPlus.GameObject.ActiveSelf);
+        Assert.False(_icon.imagePoint!.GameObject.ActiveSelf);
+        _icon.UpdateIcon(SummonIconParam.Simple(27, 3));
+        Assert.Equal("3", _icon.numberPlus.Value);
+    }
+
+    [Theory]
+    [InlineData(UnitSort.Status.EVOLTREE, "10")]
+    [InlineData(UnitSort.Status.ELEMENT, "10")]
+    [InlineData(UnitSort.Status.CLASS, "10")]
+    [InlineData(UnitSort.Status.POWER, "800")]
+    [InlineData(UnitSort.Status.SKILL, "2")]
+    [InlineData(UnitSort.Status.LIMIT, "1")]
+    public void The_sort_key_row_shows_the_keys_value(UnitSort.Status key, string shown)
+    {
+        _icon.UpdateIcon(Unit(1));
+
+        _icon.ChangeUPUIUnit(key);
+
+        Assert.Equal(shown, _icon.numberStatus!.Value);
+    }
+
+    [Fact]
+    public void The_dark_state_is_drawn_once_per_change_and_reset_leaves_the_icon_light_without_counter_or_label()
+    {
+        _icon.ReturnAssset(Answer(Picture(), 0));
+        var dark = Unit(1);
+        dark.flagDark = true;
+        _icon.UpdateIcon(dark);
+        Assert.Equal(_icon.colorDark, _icon.imageFrontFrame!.Color);
+        _icon.imageFrontFrame.Color = Color.Red;
+        _icon.UpdateFlagDark();
+        Assert.Equal(Color.Red, _icon.imageFrontFrame.Color);
+
+        _icon.SetCounter(3);
+        _icon.SetFrontInfo(AtlasAccessor.IconFrontInfo.SELECT);
+        _icon.Reset();
+
+        Assert.False(_icon.textCounter!.Transform.Parent!.GameObject.ActiveSelf);
+        Assert.False(_icon.imageFrontInfo!.GameObject.ActiveSelf);
+        Assert.False(_icon.LastDark);
+    }
+}
