@@ -36,5 +36,6 @@ internal static class StandardAreas
         new Areas.EvolTreeApi(),
         new Areas.LotteryApi(),
         new Areas.ExchangeApi(),
+        new Areas.EventBoxApi(),
     ];
 }

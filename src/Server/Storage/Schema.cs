@@ -461,5 +461,18 @@ internal static class Schema
             gacha_name TEXT NOT NULL,
             drawn_at INTEGER NOT NULL);
         CREATE INDEX IF NOT EXISTS user_gacha_history_by_user ON user_gacha_history (user_id, history_id);
+
+        CREATE TABLE IF NOT EXISTS user_event_boxes (
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            event_id INTEGER NOT NULL,
+            lineup_num INTEGER NOT NULL,
+            PRIMARY KEY (user_id, event_id));
+
+        CREATE TABLE IF NOT EXISTS user_event_box_drawn (
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            event_id INTEGER NOT NULL,
+            lineup_id INTEGER NOT NULL,
+            drawn INTEGER NOT NULL,
+            PRIMARY KEY (user_id, event_id, lineup_id));
         """;
 }

@@ -46,6 +46,8 @@ public static class PageTemplates
         [SubPage.GachaHome] = Gacha.GachaTemplates.BuildPage,
         [SubPage.HelpHistory] = Gacha.GachaTemplates.BuildHistoryPage,
         [SubPage.HelpHome] = Gacha.HistoryLink.BuildHelpHome,
+        [SubPage.EventGacha] = Gacha.EventGachaTemplates.BuildPage,
+        [SubPage.EventHome] = Gacha.EventBoxLink.BuildEventHome,
     };
 
     public static string PathOf(SubPage id) => string.Format(Main.PAGE_TEMPLATE_FORMAT, id);

@@ -1,0 +1,435 @@
+using System.Collections;
+using System.Globalization;
+using QuorKaltrix.Api;
+using QuorKaltrix.Assets;
+using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Events;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Net;
+using QuorKaltrix.Player;
+using QuorKaltrix.Result;
+using QuorKaltrix.UI;
+using DrawResponse = QuorKaltrix.Api.ReceiveEventPointBoxExecute.Response;
+
+namespace QuorKaltrix.Gacha;
+
+/// <summary>
+/// The event box gacha page: the box's prizes with the counts left, one draw or several at once paid with the
+/// event's currency, the presentation and the prizes drawn, and the reset. The server decides every draw and
+/// reset; the page counts its own copy of the box down by each draw's prizes.
+/// </summary>
+public sealed class MainEventGacha : BasePage
+{
+    public const string BG_NAME = "std_bg_08";
+    public const string FORMAT_STOCK = "残り {0}/{1}";
+    public const string FORMAT_NONE_STOCK = "残り <color=red>{0}</color>/{1}";
+    public const string FORMAT_GACHA_LABEL = "{0}<size=26>回ガチャ</size>";
+    public const string FORMAT_RESET_INFO = "{0}回目のリセットを行います\nBOX内のラインナップを\nリセットしますか？";
+    public const string FORMAT_RESET_INFO_SUB = "{0}回目以降のリセットは\nBOX内全てを入手する必要があります";
+    public const string END_TEXT = "イベントは終了しています";
+    public const string ERROR_TEXT = "予期せぬエラーが発生しました";
+    public const string NOT_STOCK_TEXT = "BOXの残りが足りません\nBOXの中身を更新します";
+    public const float POSY_RESULT_INFO = -165f;
+    public const float POSY_TOP_INFO = -250f;
+
+    public enum GachaState { TOP = 0, STAGING = 1, RESULT = 2 }
+
+    public MainEventGachaEffect? effect;
+    public GameObject? objTop, objResult, objGachaInfo, objRootButton;
+    public GameObject? objDarkOnceGacha, objDarkMultiGacha;
+    public ButtonEx? buttonReset, buttonResetResult, buttonOnceGacha, buttonMultiGacha, buttonTop, buttonBack;
+    public Text? textResetNum, textMultiGachaLabel, textOnceGachaPrice, textMultiGachaPrice, textHavePoint, textSumStock, textSumStockResult, textCurrencyName;
+    public RectTransform? lineupContent, resultGrid;
+
+    public readonly EventGachaBox box = new();
+    public readonly List<int> lastDrawn = [];
+    public int numLineup;
+    public bool canReset;
+    public long pointStock;
+    public int numMulti = 1;
+    public GachaState stateGacha;
+
+    private int _eventId;
+    private PointGachaData? _dataGacha;
+    private ItemListData? _pointItem;
+    private bool _loadNet;
+    private bool _busy;
+    private readonly List<(CharaIcon? Chara, ItemIcon? Item, GameObject Node)> _icons = [];
+
+    public MainManager? Manager => mainManager as MainManager;
+    public PointGachaData? DataGacha => _dataGacha;
+    private Main? Switcher => Manager?.main;
+
+    protected override void Start()
+    {
+        ButtonClick.Bind(buttonOnceGacha, OnClickOnceGacha);
+        ButtonClick.Bind(buttonMultiGacha, OnClickMultiGacha);
+        ButtonClick.Bind(buttonReset, OnClickReset);
+        if (buttonResetResult != buttonReset) ButtonClick.Bind(buttonResetResult, OnClickReset);
+        ButtonClick.Bind(buttonTop, OnClickTopButton);
+        ButtonClick.Bind(buttonBack, OnClickBackButton);
+    }
+
+    public override void Init(BasePageParam param)
+    {
+        state = State.None;
+        obj?.SetActive(true);
+        StartCoroutine(CoInit(param));
+    }
+
+    public override void Exit(BasePageParam param)
+    {
+        effect?.Exit();
+        ClearIcons();
+        Manager?.header?.In();
+        Manager?.footer?.In();
+        if (upper is not null && obj is not null) upper.Transform.SetParent(obj.Transform, worldPositionStays: false);
+        base.Exit(param);
+    }
+
+    private IEnumerator CoInit(BasePageParam param)
+    {
+        _busy = true;
+        if (upper is not null && Manager?.main?.pageUpper is { } layer) upper.Transform.SetParent(layer, worldPositionStays: false);
+        _eventId = (MainState.mainSceneData.GetCookie(MainEvent.COOKIE_KEY) as MainEvent)?.eventId ?? 0;
+        var tables = MasterTables.Current;
+        _dataGacha = tables.GetPointEventDataTable().TryGetValue(_eventId, out var point) && point.point_type == PointEventType.GACHA
+            && tables.GetPointGachaDataTable().TryGetValue(point.targetId, out var gacha) ? gacha : null;
+        _pointItem = _dataGacha is not null && tables.GetItemListDataTable().TryGetValue(_dataGacha.currency_id, out var item) ? item : null;
+        if (textCurrencyName is not null) textCurrencyName.Value = _pointItem?.name ?? "";
+        yield return CoBackground();
+        ChangeState(GachaState.TOP);
+        yield return CoBoxList();
+        base.Init(param);
+        _busy = false;
+    }
+
+    private IEnumerator CoBackground()
+    {
+        var done = false;
+        var wait = PictureWait.Start(this, () => done = true);
+        if (!PictureWait.CanLoad || Manager?.Background is not { } background) wait.Finish();
+        else background.Set(BG_NAME, _ => wait.Finish());
+        yield return new WaitUntil(() => done);
+    }
+
+    /// <summary>Asks for the box and rebuilds the lineup and counts from the reply; the END reply leads home.</summary>
+    private IEnumerator CoBoxList()
+    {
+        _loadNet = false;
+        Share.get().network.Connect(Network.ConnectID.EVENT_POINT_BOXLIST, new SendEventPointBoxList { eventId = _eventId }, Network.DefaultFlags, result =>
+        {
+            Share.get().network.Indicator(false);
+            if (result.custom.obj is ReceiveEventPointBoxList reply)
+            {
+                if (reply.phase == EventNet.Phase.END)
+                {
+                    OpenEnd();
+                    box.SetReward([], MasterTables.Current.GetPointGachaLineupDataTable());
+                }
+                else
+                {
+                    (canReset, numLineup) = (reply.canReset, reply.lineUpNum);
+                    box.SetReward(reply.listProduct, MasterTables.Current.GetPointGachaLineupDataTable());
+                }
+            }
+            _loadNet = true;
+        }, false, Network.IndicatorId.BLACK_ALL);
+        yield return new WaitUntil(() => _loadNet);
+        pointStock = _pointItem is null ? 0 : Share.get().param.GetStockItemInfo(_pointItem.id)?.stockNum ?? 0;
+        BuildLineup();
+        UpdateGachaInfo();
+    }
+
+    /// <summary>The counts, prices and which buttons take a tap, from the box and the held currency.</summary>
+    public void UpdateGachaInfo()
+    {
+        var price = _dataGacha?.gacha_price ?? 0;
+        numMulti = EventBoxRules.MultiCount(price, pointStock, box.totalPrizeStock);
+        buttonMultiGacha?.GameObject.SetActive(numMulti > 1);
+        Set(textMultiGachaLabel, string.Format(CultureInfo.InvariantCulture, FORMAT_GACHA_LABEL, numMulti));
+        Set(textMultiGachaPrice, EventBoxRules.CostOf(price, numMulti).ToString(CultureInfo.InvariantCulture) + "個");
+        Set(textOnceGachaPrice, price.ToString(CultureInfo.InvariantCulture) + "個");
+        Set(textHavePoint, pointStock.ToString(CultureInfo.InvariantCulture) + "個");
+        Set(textResetNum, numLineup.ToString(CultureInfo.InvariantCulture));
+        var total = StockText(box.totalPrizeStock, box.totalPrizeStockMax);
+        Set(textSumStock, total);
+        Set(textSumStockResult, total);
+        foreach (var reset in new[] { buttonReset, buttonResetResult })
+        {
+            if (reset is null) continue;
+            reset.Interavtable = canReset;
+            if (reset.GameObject.GetComponent<Image>() is { } image) image.Color = canReset ? Color.White : new Color(0.5f, 0.5f, 0.5f);
+        }
+        var open = box.totalPrizeStock > 0;
+        if (buttonOnceGacha is not null) buttonOnceGacha.Interavtable = open;
+        if (buttonMultiGacha is not null) buttonMultiGacha.Interavtable = open;
+        objDarkOnceGacha?.SetActive(!open);
+        objDarkMultiGacha?.SetActive(!open);
+    }
+
+    public static string StockText(int now, int max) =>
+        string.Format(CultureInfo.InvariantCulture, now > 0 ? FORMAT_STOCK : FORMAT_NONE_STOCK, Math.Max(0, now), max);
+
+    private static void Set(Text? text, string value)
+    {
+        if (text is not null) text.Value = value;
+    }
+
+    public void OnClickOnceGacha() => TryDraw(1);
+
+    public void OnClickMultiGacha() => TryDraw(numMulti);
+
+    private void TryDraw(int num)
+    {
+        if (_busy || _dataGacha is null) return;
+        if (!EventBoxRules.CanAfford(pointStock, _dataGacha.gacha_price, num))
+        {
+            GlobalUI.Current?.dialog.PresetOpenOk("確認", (_pointItem?.name ?? "") + "が不足しています", null, _ => { }, "WindowOpen");
+            return;
+        }
+        UISound.Play("OK2");
+        _busy = true;
+        Share.get().network.Connect(Network.ConnectID.EVENT_POINT_BOXEXECUTE, new SendEventPointBoxExecute { eventId = _eventId, num = num }, Network.DefaultFlags, result =>
+        {
+            Share.get().network.Indicator(false);
+            if (result.custom.obj is ReceiveEventPointBoxExecute reply) OnDrawReply(reply, num);
+            else _busy = false;
+        }, false, Network.IndicatorId.BLACK_ALL);
+    }
+
+    private void OnDrawReply(ReceiveEventPointBoxExecute reply, int num)
+    {
+        if (reply.phase == EventNet.Phase.END)
+        {
+            OpenEnd();
+            return;
+        }
+        switch (reply.response)
+        {
+            case DrawResponse.SUCCESS:
+                canReset = reply.canReset;
+                var cost = EventBoxRules.CostOf(_dataGacha!.gacha_price, num);
+                if (Share.get().param.GetStockItemInfo(_dataGacha.currency_id) is { } held) held.stockNum = (int)Math.Max(0, held.stockNum - cost);
+                pointStock = Math.Max(0, pointStock - cost);
+                SetResult(reply.listProduct);
+                return;
+            case DrawResponse.NOT_STOCK or DrawResponse.NOT_CURRENCY:
+                // The page's copy of the box or of the currency fell behind the server's: say so and fetch the box again.
+                var message = reply.response == DrawResponse.NOT_STOCK ? NOT_STOCK_TEXT : (_pointItem?.name ?? "") + "が不足しています";
+                if (reply.response == DrawResponse.NOT_CURRENCY) HoldAtMost(EventBoxRules.CostOf(_dataGacha!.gacha_price, num) - 1);
+                GlobalUI.Current?.dialog.PresetOpenOk("確認", message, null, _ => StartCoroutine(CoRefetch()), "WindowOpen");
+                return;
+            default:
+                OpenErrorToTitle();
+                return;
+        }
+    }
+
+    /// <summary>The server holds fewer coins than the page thought: no draw of the refused size is offered again.</summary>
+    private void HoldAtMost(long count)
+    {
+        pointStock = Math.Min(pointStock, count);
+        if (_pointItem is not null && Share.get().param.GetStockItemInfo(_pointItem.id) is { } held) held.stockNum = (int)Math.Min(held.stockNum, count);
+    }
+
+    private IEnumerator CoRefetch()
+    {
+        yield return CoBoxList();
+        _busy = false;
+    }
+
+    /// <summary>Shows the prizes drawn, counts them out of the box and plays the presentation of the best of them.</summary>
+    public void SetResult(List<int> listId)
+    {
+        lastDrawn.Clear();
+        var tables = MasterTables.Current;
+        var drawn = new List<(int, RarityParam.Rarity)>();
+        foreach (var id in listId)
+        {
+            if (!box.Take(id) || !tables.GetPointGachaLineupDataTable().TryGetValue(id, out var data))
+            {
+                Debug.LogWarning($"The box draw named the lineup {id}, which the box does not hold.");
+                continue;
+            }
+            lastDrawn.Add(id);
+            drawn.Add((id, EventGachaPrize.RarityOf(tables, data)));
+        }
+        BuildResult();
+        RefreshLineupCounts();
+        ChangeState(GachaState.STAGING);
+        var type = EventGachaPrize.EffectOf(drawn, _dataGacha?.reset_id ?? 0);
+        if (effect is null) ChangeState(GachaState.RESULT);
+        else StartCoroutine(CoEffect(type));
+    }
+
+    private IEnumerator CoEffect(EventGachaPrize.EffectType type)
+    {
+        yield return effect!.CoStartEffect(type);
+        _busy = false;
+    }
+
+    public void ChangeState(GachaState next)
+    {
+        stateGacha = next;
+        switch (next)
+        {
+            case GachaState.RESULT:
+                objTop?.SetActive(false);
+                objResult?.SetActive(true);
+                MoveInfo(POSY_RESULT_INFO);
+                UpdateGachaInfo();
+                break;
+            case GachaState.STAGING:
+                objTop?.SetActive(false);
+                objResult?.SetActive(false);
+                objGachaInfo?.SetActive(false);
+                Manager?.header?.Out();
+                Manager?.footer?.Out();
+                break;
+            default:
+                objTop?.SetActive(true);
+                objResult?.SetActive(false);
+                MoveInfo(POSY_TOP_INFO);
+                UpdateGachaInfo();
+                break;
+        }
+    }
+
+    private void MoveInfo(float y)
+    {
+        if (objGachaInfo?.Transform is RectTransform rect) rect.AnchoredPosition = new System.Numerics.Vector2(rect.AnchoredPosition.X, y);
+        objGachaInfo?.SetActive(true);
+    }
+
+    public void OnClickTopButton()
+    {
+        if (_busy) return;
+        UISound.Play("OK2");
+        Manager?.header?.In();
+        Manager?.footer?.In();
+        ChangeState(GachaState.TOP);
+    }
+
+    public void OnClickBackButton()
+    {
+        if (_busy) return;
+        UISound.Play("WindowClose");
+        Switcher?.SetPageBefore(FadeType.Screen);
+    }
+
+    public void OnClickReset()
+    {
+        if (_busy || !canReset || _dataGacha is null) return;
+        var message = string.Format(CultureInfo.InvariantCulture, FORMAT_RESET_INFO, numLineup);
+        var sub = string.Format(CultureInfo.InvariantCulture, FORMAT_RESET_INFO_SUB, _dataGacha.reset_id_reset_max + 1);
+        GlobalUI.Current?.dialog.PresetOpenCancelOkAddSub("確認", message, sub, null, id =>
+        {
+            if (id == 2) SendReset();
+        });
+    }
+
+    private void SendReset()
+    {
+        _busy = true;
+        Share.get().network.Connect(Network.ConnectID.EVENT_POINT_BOXRESET, new SendEventPointBoxReset { eventId = _eventId }, Network.DefaultFlags, result =>
+        {
+            if (result.custom.obj is not ReceiveEventPointBoxReset reply)
+            {
+                Share.get().network.Indicator(false);
+                _busy = false;
+                return;
+            }
+            if (reply.phase == EventNet.Phase.END)
+            {
+                Share.get().network.Indicator(false);
+                OpenEnd();
+                return;
+            }
+            if (reply.response != ReceiveEventPointBoxReset.Response.SUCCESS)
+            {
+                Share.get().network.Indicator(false);
+                OpenErrorToTitle();
+                return;
+            }
+            (canReset, numLineup) = (reply.canReset, reply.numLineup);
+            box.SetReward(reply.listProduct, MasterTables.Current.GetPointGachaLineupDataTable());
+            BuildLineup();
+            UpdateGachaInfo();
+            GlobalUI.Current?.dialog.PresetOpenOk("確認", "BOXをリセットしました", null, _ => _busy = false, "WindowOpen");
+            Share.get().network.Indicator(false);
+        }, false, Network.IndicatorId.BLACK_ALL);
+    }
+
+    private void OpenEnd() => GlobalUI.Current?.dialog.PresetOpenOk("確認", END_TEXT, null, _ =>
+        Switcher?.SetPage(SubPage.MypageHome, null, FadeType.Screen, Main.HistoryType.None, false), "WindowOpen");
+
+    private void OpenErrorToTitle() => GlobalUI.Current?.dialog.PresetOpenOk("確認", ERROR_TEXT, null, _ =>
+        Share.get().StartCoroutine(Share.get().network.CoChangeSceneTitle()), "WindowOpen");
+
+    private readonly List<(EventGachaRow Row, Text Stock)> _rowTexts = [];
+
+    private void BuildLineup()
+    {
+        if (lineupContent is null) return;
+        _rowTexts.Clear();
+        ClearIcons(lineupContent);
+        for (var i = 0; i < box.rows.Count; i++)
+        {
+            var row = box.rows[i];
+            var node = EventGachaTemplates.LineupNode(lineupContent, i, row, this);
+            _rowTexts.Add((row, node.Stock));
+            AddIcon(node.IconHolder, row.Lineup, 0.9f, node.Root);
+        }
+        lineupContent.SizeDelta = new System.Numerics.Vector2(lineupContent.SizeDelta.X, box.rows.Count * EventGachaTemplates.RowHeight + 10f);
+    }
+
+    private void RefreshLineupCounts()
+    {
+        foreach (var (row, text) in _rowTexts) text.Value = StockText(row.stockNow, row.stockMax);
+    }
+
+    private void BuildResult()
+    {
+        if (resultGrid is null) return;
+        ClearIcons(resultGrid);
+        var tables = MasterTables.Current.GetPointGachaLineupDataTable();
+        for (var i = 0; i < lastDrawn.Count; i++)
+        {
+            var data = tables[lastDrawn[i]];
+            var slot = EventGachaTemplates.ResultSlot(resultGrid, i, lastDrawn.Count, data);
+            AddIcon(slot.IconHolder, data, 1f, slot.Root);
+        }
+    }
+
+    private void AddIcon(RectTransform holder, PointGachaLineupData prize, float scale, GameObject node)
+    {
+        CharaIcon? chara = null;
+        ItemIcon? item = null;
+        if (prize.product_type is KindParam.Category.Gold or KindParam.Category.Diamond)
+        {
+            UIBuild.Image(holder, prize.product_type == KindParam.Category.Gold ? ResultArt.Coin() : ResultArt.Diamond(), Color.White, sliced: false);
+        }
+        else
+        {
+            RewardIcons.Show(prize.product_type, prize.product_mid, EventGachaPrize.RarityOf(MasterTables.Current, prize), holder, Manager?.poolManager, scale, ref chara, ref item);
+        }
+        _icons.Add((chara, item, node));
+    }
+
+    private void ClearIcons(Transform? under = null)
+    {
+        var pool = Manager?.poolManager;
+        for (var i = _icons.Count - 1; i >= 0; i--)
+        {
+            var (chara, item, node) = _icons[i];
+            if (under is not null && node.Transform.Parent != under) continue;
+            RewardIcons.Release(pool, ref chara, ref item);
+            GameObject.Destroy(node);
+            _icons.RemoveAt(i);
+        }
+    }
+}
