@@ -42,15 +42,18 @@ public sealed class SendRaidEncount : SendServerClass<SendRaidEncount>
     public override void Fields(RecordFields f) => f.Int32(ref raidEventId);
 }
 
+/// <summary>A relief request for the player's own boss: the event, to whom (0 all, 1 friends) and the boss.</summary>
 public sealed class SendRaidRelief : SendServerClass<SendRaidRelief>
 {
     public int raidEventId;
     public int reliefType;
+    public long raidBossUniqueId;
 
     public override void Fields(RecordFields f)
     {
         f.Int32(ref raidEventId);
         f.Int32(ref reliefType);
+        f.Int64(ref raidBossUniqueId);
     }
 }
 

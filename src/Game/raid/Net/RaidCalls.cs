@@ -13,8 +13,11 @@ public static class RaidCalls
     public static void RaidItem(int raidEventId, Player.RaidItemPayment payment, Action<ReceiveRaidItem?> recvAction) =>
         Send(Network.ConnectID.RAID_ITEM, new SendRaidItem { raidEventId = raidEventId, usedState = (int)payment }, recvAction);
 
-    public static void RaidRelief(int raidEventId, RaidReliefType type, Action<ReceiveRaidRelief?> recvAction) =>
-        Send(Network.ConnectID.RAID_RELIEF, new SendRaidRelief { raidEventId = raidEventId, reliefType = (int)type }, recvAction);
+    public static void RaidRelief(int raidEventId, RaidReliefType type, long bossUniqueId, Action<ReceiveRaidRelief?> recvAction) =>
+        Send(Network.ConnectID.RAID_RELIEF, new SendRaidRelief { raidEventId = raidEventId, reliefType = (int)type, raidBossUniqueId = bossUniqueId }, recvAction);
+
+    public static void RaidEncount(int raidEventId, Action<ReceiveRaidEncount?> recvAction) =>
+        Send(Network.ConnectID.RAID_ENCOUNT, new SendRaidEncount { raidEventId = raidEventId }, recvAction);
 
     public static void RaidList(int raidEventId, Action<ReceiveRaidList?> recvAction) =>
         Send(Network.ConnectID.RAID_LIST, new SendRaidList { raidEventId = raidEventId }, recvAction);

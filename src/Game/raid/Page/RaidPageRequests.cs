@@ -49,7 +49,7 @@ public sealed class RaidPageRequests(MainRaidMap page)
         });
     }
 
-    private void SendRelief(RaidReliefType type, Action<bool> sent) => RaidCalls.RaidRelief(page.EventId, type, reply =>
+    private void SendRelief(RaidReliefType type, Action<bool> sent) => RaidCalls.RaidRelief(page.EventId, type, page.LocalData.bossInfo.uniqueId, reply =>
     {
         var ok = reply?.subResult == Network.SubResult.SUCCESS;
         if (ok)

@@ -9,15 +9,15 @@ public static class RaidReplies
 {
     public static ReceiveRaidMap Map(DbUnit db, QuorKaltrix.MasterData.CSVAccessor tables, RaidPlayer player, RaidServerSettings raid, IEnumerable<int> changedItems)
     {
-        var boss = RaidStore.LatestBoss(db, player.UserId, player.EventId);
-        var inCombat = boss is not null && boss.Status == (int)BossStatus.COMBAT && boss.Hp > 0 && boss.LeavesAt > player.Now;
+        var boss = RaidBosses.InCombat(RaidStore.LatestBoss(db, player.UserId, player.EventId), player.Now);
+        var inCombat = boss is not null;
         return new ReceiveRaidMap
         {
             subResult = Network.SubResult.SUCCESS,
             nextApiCallTime = Api.Areas.RaidApi.NextApiCallTime,
             bossStatus = inCombat ? BossStatus.COMBAT : BossStatus.NONE,
             bossInfo = inCombat
-                ? new RaidBossInfo { uniqueId = boss!.UniqueId, enemyId = boss.EnemyId, lv = boss.Lv, hp = boss.Hp, hpMax = boss.HpMax, remainingAppearanceTime = boss.LeavesAt - player.Now }
+                ? RaidBosses.Info(boss!, player.Now)
                 : new RaidBossInfo(),
             headerInfo = Header(db, player),
             reliefInfo = inCombat ? new RaidReliefInfo { isOnceBattle = true, isSendFriend = boss!.SentFriend, isSendAll = boss.SentAll } : new RaidReliefInfo(),
