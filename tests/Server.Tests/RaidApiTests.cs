@@ -246,9 +246,12 @@ public sealed class RaidApiTests : IAsyncLifetime
         Assert.Equal(SubResult.SUCCESS, boss.subResult);
         Assert.Equal((RaidItem, 2), (boss.getItemInfo.dataList[0].itemId, boss.getItemInfo.dataList[0].currentItemNum));
         var id = boss.bossInfo.uniqueId;
-        var (other, _) = await NewAccount();
+        var (other, otherId) = await NewAccount();
+        Db(db => GoodsStore.AddItem(db, otherId, RaidItem, 10));
+        var theirs = (await other.CallAsync<ReceiveRaidEncount>("/raid/encount", new SendRaidEncount { raidEventId = RaidEvent })).bossInfo.uniqueId;
 
         Assert.Equal(SubResult.DEFEAT, await Relief(other, 0, id));
+        Assert.Equal(SubResult.DEFEAT, await Relief(_device, 0, theirs));
         Assert.Equal(SubResult.SUCCESS, await Relief(_device, 0, id));
         Assert.Equal(SubResult.ALREADY_EXECUTED, await Relief(_device, 0, id));
         Assert.Equal(SubResult.SUCCESS, await Relief(_device, 1, id));
@@ -258,8 +261,10 @@ public sealed class RaidApiTests : IAsyncLifetime
         var list = (await other.CallAsync<ReceiveRaidList>("/raid/list", new SendRaidList { raidEventId = RaidEvent })).dataList!;
         Assert.InRange(list.Count, 1, 20);
         var row = Assert.Single(list, r => r.raidBossUniqueId == id);
+        Assert.DoesNotContain(list, r => r.raidBossUniqueId == theirs);
         Assert.Equal((ReliefState.NoEntry, boss.bossInfo.hp, 1800L), (row.state, row.bossHp, row.remainingUnixTime));
         Assert.All(list.Where(r => r.raidBossUniqueId != id), r => Assert.True(r.raidBossUniqueId > int.MaxValue));
+        Assert.Equal(list.Count, list.Select(r => r.raidBossUniqueId).Distinct().Count());
         Assert.DoesNotContain((await _device.CallAsync<ReceiveRaidList>("/raid/list", new SendRaidList { raidEventId = RaidEvent })).dataList!, r => r.raidBossUniqueId == id);
 
         Later(1800);
