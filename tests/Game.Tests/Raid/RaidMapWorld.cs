@@ -54,7 +54,7 @@ public sealed class RaidMapWorld : IDisposable
         uniqueId = id,
         enemyId = enemy,
         appearanceWaitTime = wait,
-        dropList = drops.Length == 0 ? [new RaidDropItemInfo { itemId = RaidItem, count = 1 }] : drops.Select(d => new RaidDropItemInfo { itemId = d.Item, count = d.Count }).ToList(),
+        dropItemInfoList = drops.Length == 0 ? [new RaidDropItemInfo { itemId = RaidItem, itemNum = 1 }] : drops.Select(d => new RaidDropItemInfo { itemId = d.Item, itemNum = d.Count }).ToList(),
     };
 
     /// <summary>Enters the map as the page does: the first poll, then the 3-D set-up.</summary>

@@ -48,6 +48,7 @@ public static class PageTemplates
         [SubPage.HelpHome] = Gacha.HistoryLink.BuildHelpHome,
         [SubPage.EventGacha] = Gacha.EventGachaTemplates.BuildPage,
         [SubPage.EventHome] = Gacha.EventBoxLink.BuildEventHome,
+        [SubPage.RaidMap] = Raid.Page.RaidMapTemplate.BuildPage,
     };
 
     public static string PathOf(SubPage id) => string.Format(Main.PAGE_TEMPLATE_FORMAT, id);

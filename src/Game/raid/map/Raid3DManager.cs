@@ -83,14 +83,14 @@ public sealed class Raid3DManager : Component
     {
         monsterManager!.OnInstantiate(info, (localPosition, drops) =>
         {
-            LocalData.monsterKillInfo.Stack(info);
+            LocalData.Stack(info);
             if (!isMotion)
             {
-                foreach (var drop in drops) if (drop.itemId == RaidItemId) _inFlight += drop.count;
+                foreach (var drop in drops) if (drop.itemId == RaidItemId) _inFlight += drop.itemNum;
                 Treasure.OnInstantiateToWood(drops, localPosition);
                 return;
             }
-            foreach (var drop in drops) if (drop.itemId == RaidItemId) _inFlight += drop.count;
+            foreach (var drop in drops) if (drop.itemId == RaidItemId) _inFlight += drop.itemNum;
             Treasure.OnDropItem(drops, localPosition);
         });
     }
@@ -104,7 +104,7 @@ public sealed class Raid3DManager : Component
         if (!IsLive) return;
         checker!.AddMonsters(LocalData.monsterInfoList);
         Host.OnMapPolled(LocalData);
-        Host.RaidItemCount = Math.Clamp(Host.RaidItemStock + LocalData.monsterKillInfo.CountOf(RaidItemId) - _inFlight, 0, MaxItemCount);
+        Host.RaidItemCount = Math.Clamp(Host.RaidItemStock + LocalData.UnreportedCount(RaidItemId) - _inFlight, 0, MaxItemCount);
     }
 
     public const int MaxItemCount = 9_999_999;

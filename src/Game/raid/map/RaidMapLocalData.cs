@@ -14,6 +14,7 @@ public sealed class RaidMapLocalData : Component
 {
     public IRaidMapRequests? requests;
 
+    private readonly List<RaidMonsterInfo> _unreported = [];
     private Action? onComplete;
     private Coroutine? updateCoroutine;
     private int _generation;
@@ -33,6 +34,9 @@ public sealed class RaidMapLocalData : Component
 
     public bool IsPolling => updateCoroutine is not null;
 
+    /// <summary>Applies a reply's item changes to the player's stock before the reply is copied in.</summary>
+    public Action<ReceiveRaidMap>? applyItems;
+
     /// <summary>Runs after each accepted reply; the 3-D manager sets it to bring the reply onto the map.</summary>
     public void SetOnComplete(Action? action) => onComplete = action;
 
@@ -45,7 +49,7 @@ public sealed class RaidMapLocalData : Component
     {
         Release();
         onComplete = complete;
-        monsterKillInfo.Reset();
+        ResetKills();
         PollCount = 0;
         yield return CoUpdate(raidEventId, 0f, _generation);
     }
@@ -78,9 +82,34 @@ public sealed class RaidMapLocalData : Component
         reliefInfo = reply.reliefInfo;
         monsterInfoList = reply.monsterInfoList;
         isReliefRequest = reply.isReliefRequest;
-        monsterKillInfo.Remove(sent);
+        applyItems?.Invoke(reply);
+        ForgetReported(sent);
         PollCount++;
     }
+
+    /// <summary>A monster defeated on the map; it goes with the next poll.</summary>
+    public void Stack(RaidMonsterInfo info)
+    {
+        _unreported.Add(info);
+        monsterKillInfo.Stack(info);
+    }
+
+    /// <summary>Kills a reply has answered leave the record; kills made while it was on its way stay for the next poll.</summary>
+    private void ForgetReported(List<long> sent)
+    {
+        _unreported.RemoveAll(k => sent.Contains(k.uniqueId));
+        monsterKillInfo.Reset();
+        foreach (var kill in _unreported) monsterKillInfo.Stack(kill);
+    }
+
+    private void ResetKills()
+    {
+        _unreported.Clear();
+        monsterKillInfo.Reset();
+    }
+
+    /// <summary>The count of an item among the kills not yet reported.</summary>
+    public int UnreportedCount(int itemId) => monsterKillInfo.getItemInfoDic.GetValueOrDefault(itemId);
 
     public void Encount(ReceiveRaidEncount recv)
     {
@@ -110,10 +139,23 @@ public sealed class RaidMapLocalData : Component
         updateCoroutine = null;
     }
 
-    /// <summary>A start state handed over by the page (tests and the page's own first request).</summary>
-    public void SetStartData(ReceiveRaidMap start)
+    /// <summary>
+    /// Takes over the start state the page obtained and schedules the next poll from it (the page's
+    /// first request counts as the first poll).
+    /// </summary>
+    public void SetStartData(int raidEventId, Raid.RaidMapLocalData start)
     {
-        Apply(start, []);
-        monsterKillInfo.Reset();
+        Release();
+        ResetKills();
+        subResult = start.subResult;
+        bossStatus = start.bossStatus;
+        nextApiCallTime = start.nextApiCallTime;
+        bossInfo = start.bossInfo;
+        headerInfo = start.headerInfo;
+        reliefInfo = start.reliefInfo;
+        monsterInfoList = start.monsterInfoList;
+        isReliefRequest = start.isReliefRequest;
+        PollCount = 1;
+        if (subResult != Network.SubResult.NO_OPEN) updateCoroutine = StartCoroutine(CoUpdate(raidEventId, nextApiCallTime, _generation));
     }
 }

@@ -51,7 +51,7 @@ public sealed class RaidMonsterManager : Component
             hp = enemy.monster_hp,
             obj = model,
             type = type,
-            dropItemInfoList = monsterInfo.dropList,
+            dropItemInfoList = monsterInfo.dropItemInfoList,
         });
         monster.CallAppearAnim(map.hexRimColor, null);
         monster.SetCollisionAction((uniqueId, damage) => OnCollision(uniqueId, damage, killAction));

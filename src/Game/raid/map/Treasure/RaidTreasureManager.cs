@@ -62,7 +62,7 @@ public sealed class RaidTreasureManager : Component
             }
             if (spritePoolManager?.Get() is not { } sprite)
             {
-                Map.AddItemCount(drop.count);
+                Map.AddItemCount(drop.itemNum);
                 continue;
             }
             itemList.Add(sprite);
@@ -80,13 +80,13 @@ public sealed class RaidTreasureManager : Component
     {
         if (Take(at) is not { } chest)
         {
-            Map.AddItemCount(drop.count);
+            Map.AddItemCount(drop.itemNum);
             return;
         }
         treasureList.Add(chest);
         chest.SetReleaseListener((type, obj) =>
         {
-            Map.AddItemCount(drop.count);
+            Map.AddItemCount(drop.itemNum);
             treasurePoolManager?.Release(obj, type);
         });
         chest.SetOnMove(drop, Map.Icons);
@@ -149,7 +149,7 @@ public sealed class RaidTreasureManager : Component
         {
             var sprite = itemList[i];
             if (!sprite.isMoveFinish) continue;
-            Map.AddItemCount(sprite.dropItemInfo?.count ?? 0);
+            Map.AddItemCount(sprite.dropItemInfo?.itemNum ?? 0);
             itemList.RemoveAt(i);
             spritePoolManager?.Release(sprite);
         }
