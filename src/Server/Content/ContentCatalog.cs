@@ -217,6 +217,28 @@ public sealed partial class ContentCatalog
         }
         foreach (var modelId in db.GetMonsterDataTable().Values.Select(m => m.model_id).Distinct())
             Add(AssetNames.Model(AssetNames.MODEL_MONSTER, modelId), () => ModelBundle(modelId, "monster"));
+        AddRaidMap(db);
+    }
+
+    /// <summary>The raid map's layouts and collider table, and the raid models, which keep the battle's motion names beside the raid states.</summary>
+    private void AddRaidMap(CSVAccessor db)
+    {
+        var events = db.GetRaidMapDataTable().Keys.ToList();
+        Add(Raid.Map.RaidLayoutFiles.URL, () =>
+        {
+            var builder = new BundleBuilder(Raid.Map.RaidLayoutFiles.URL);
+            foreach (var (name, text) in Raid.Map.RaidMapContent.Assets(events)) builder.AddText(name, text);
+            return builder.Build();
+        });
+        foreach (var modelId in Raid.Map.RaidModelArt.ModelIds)
+        {
+            Add(AssetNames.Model(AssetNames.MODEL_MONSTER, modelId), () =>
+            {
+                var name = modelId.ToString(CultureInfo.InvariantCulture);
+                var hue = PlaceholderPainter.Seed("monster" + name) % 360;
+                return new BundleBuilder(name).AddRecipe(name, BundleAssetKind.Model, Raid.Map.RaidModelArt.RecipeJson(modelId, "monster", hue)).Build();
+            });
+        }
     }
 
     private static byte[] ModelBundle(int id, string shape)

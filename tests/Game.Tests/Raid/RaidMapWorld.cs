@@ -34,6 +34,10 @@ public sealed class RaidMapWorld : IDisposable
         canvas.AddComponent<Canvas>();
         BossUI = RaidBossPanel.Build(canvas.Transform);
         Parts = RaidMapScene.Build(Page, new ContentAssets(), Requests, Sounds, BossUI);
+        Map.LocalData.applyItems = items =>
+        {
+            foreach (var entry in items.dataList) if (entry.itemId == RaidItem) Page.RaidItemStock = entry.currentItemNum;
+        };
         Host.RunFrames(1);
     }
 
@@ -61,10 +65,10 @@ public sealed class RaidMapWorld : IDisposable
     public void Enter()
     {
         var start = Run(Map.LocalData.CoGetRaidMapStart(EventId));
-        Host.RunUntil(() => start.Done, 300);
+        for (var i = 0; i < 300 && !start.Done; i++) Host.RunFrames(1);
         var init = Run(Map.CoInit());
-        Host.RunUntil(() => init.Done, 300);
-        Assert.True(init.Done, "the map was not set up");
+        for (var i = 0; i < 300 && !init.Done; i++) Host.RunFrames(1);
+        Assert.True(init.Done, "the map was not set up: " + string.Join("\n", Host.Log.Select(l => l.ToString())));
     }
 
     public void Leave()
@@ -141,10 +145,17 @@ public sealed class RaidMapWorld : IDisposable
             world.Server.Encounters++;
             yield return null;
             var ok = world.Server.EncountResult == Network.SubResult.SUCCESS;
+            var boss = new RaidBossInfo { uniqueId = 900, enemyId = 3, lv = 10, hp = 3500, hpMax = 3500, remainingAppearanceTime = 1800 };
+            if (ok)
+            {
+                world.Server.Status = BossStatus.COMBAT;
+                world.Server.Boss = boss;
+            }
             onReply(new ReceiveRaidEncount
             {
                 subResult = world.Server.EncountResult,
-                bossInfo = ok ? new RaidBossInfo { uniqueId = 900, enemyId = 3, lv = 10, hp = 3500, hpMax = 3500, remainingAppearanceTime = 1800 } : new RaidBossInfo(),
+                bossInfo = ok ? boss : new RaidBossInfo(),
+                getItemInfo = ok ? new RaidGetItemInfo { dataList = [new RaidGetItemInfo.Data { itemId = RaidItem, currentItemNum = world.Page.RaidItemStock - 10 }] } : new RaidGetItemInfo(),
             });
         }
 

@@ -34,8 +34,8 @@ public sealed class RaidMapLocalData : Component
 
     public bool IsPolling => updateCoroutine is not null;
 
-    /// <summary>Applies a reply's item changes to the player's stock before the reply is copied in.</summary>
-    public Action<ReceiveRaidMap>? applyItems;
+    /// <summary>Applies a reply's item changes to the player's stock (the server's counts after the reply).</summary>
+    public Action<RaidGetItemInfo>? applyItems;
 
     /// <summary>Runs after each accepted reply; the 3-D manager sets it to bring the reply onto the map.</summary>
     public void SetOnComplete(Action? action) => onComplete = action;
@@ -82,7 +82,7 @@ public sealed class RaidMapLocalData : Component
         reliefInfo = reply.reliefInfo;
         monsterInfoList = reply.monsterInfoList;
         isReliefRequest = reply.isReliefRequest;
-        applyItems?.Invoke(reply);
+        applyItems?.Invoke(reply.getItemInfo);
         ForgetReported(sent);
         PollCount++;
     }
@@ -110,6 +110,9 @@ public sealed class RaidMapLocalData : Component
 
     /// <summary>The count of an item among the kills not yet reported.</summary>
     public int UnreportedCount(int itemId) => monsterKillInfo.getItemInfoDic.GetValueOrDefault(itemId);
+
+    /// <summary>The summon's reply: the raid items it took leave the stock at once.</summary>
+    public void ApplyItems(RaidGetItemInfo items) => applyItems?.Invoke(items);
 
     public void Encount(ReceiveRaidEncount recv)
     {

@@ -23,7 +23,7 @@ public static class RaidMapScene
     /// <summary>The parts of the world the page and the tests reach.</summary>
     public sealed record Parts(Raid3DManager Manager, Camera Camera, GameObject Root);
 
-    public static Parts Build(IRaidMapHost host, IRaidMapAssets assets, IRaidMapRequests requests, IRaidSoundPlayer sounds, RaidBossUI bossUI)
+    public static Parts Build(IRaidMapHost host, IRaidMapAssets assets, IRaidMapRequests requests, IRaidSoundPlayer? sounds, RaidBossUI bossUI)
     {
         var root = new GameObject("Raid3D");
         var manager = root.AddComponent<Raid3DManager>();
@@ -68,7 +68,7 @@ public static class RaidMapScene
 
         var chestPool = root.AddComponent<RaidTreasurePoolManager>();
         chestPool.poolRoot = Child(root.Transform, "ChestPool", Vector3.Zero).Transform;
-        chestPool.instantiateRoot = instances;
+        chestPool.instantiateRoot = Child(instances, "Chests", Vector3.Zero).Transform;
         chestPool.baseWood = WoodenChest(chestPool.poolRoot);
         chestPool.baseGold = GoldenChest(chestPool.poolRoot);
         var spritePool = Child(instances, "Sprites", Vector3.Zero).AddComponent<RaidSpritePoolManager>();

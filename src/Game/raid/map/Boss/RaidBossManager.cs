@@ -102,10 +102,14 @@ public sealed class RaidBossManager : Component
         });
     }
 
+    /// <summary>
+    /// The countdown of the boss on the map. A poll may report a boss before its entrance has ended (or
+    /// one summoned elsewhere); its time runs only once its model stands on the map.
+    /// </summary>
     public void UpdateBoss()
     {
         var data = Map.LocalData;
-        if (data.bossStatus != BossStatus.COMBAT || data.bossInfo.hp <= 0) return;
+        if (data.bossStatus != BossStatus.COMBAT || data.bossInfo.hp <= 0 || BossModel is null) return;
         if (data.bossInfo.remainingAppearanceTime <= 0)
         {
             Escape();
@@ -130,6 +134,7 @@ public sealed class RaidBossManager : Component
             Map.Host.OpenNotice(RefusalText(recv.subResult), () => { });
             return;
         }
+        Map.LocalData.ApplyItems(recv.getItemInfo);
         Map.SubItemCount(Map.MasterData.b_app_need_item);
         Map.Sound.Play(RaidMapSound.Key.Emerge, true);
         Map.Effects.BossEffectStart(

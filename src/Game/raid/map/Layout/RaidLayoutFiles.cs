@@ -10,7 +10,7 @@ namespace QuorKaltrix.Raid.Map;
 /// </summary>
 public static class RaidLayoutFiles
 {
-    public const string URL = "data/raid_map";
+    public const string URL = "data/raid_map" + Assets.AssetNames.Suffix;
     public const string ASSET_RAID_COLLIDER = "raid_collider";
     public const int MinSpawnPoints = RaidMonsterCheckAppear.MAX_MONSTER;
 
