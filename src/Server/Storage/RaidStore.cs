@@ -99,4 +99,13 @@ public static class RaidStore
     public static List<Boss> ReliefRequests(DbUnit db, long userId, int eventId, int limit) =>
         db.Rows($"SELECT {BossColumns} FROM user_raid_bosses WHERE event_id = @e AND user_id <> @id AND (sent_all = 1 OR sent_friend = 1) ORDER BY relief_at DESC, unique_id DESC LIMIT @n",
             ReadBoss, ("@id", userId), ("@e", eventId), ("@n", limit));
+
+    /// <summary>Empties the slot of this player's boss in victory (the given one, or any for 0); false when there is none.</summary>
+    public static bool CloseVictory(DbUnit db, long userId, long uniqueId) =>
+        db.Execute(
+            """
+            UPDATE user_raid_bosses SET status = @none
+            WHERE user_id = @id AND status = @victory AND (@boss = 0 OR unique_id = @boss)
+            """,
+            ("@none", (int)QuorKaltrix.Api.BossStatus.NONE), ("@victory", (int)QuorKaltrix.Api.BossStatus.VICTORY), ("@id", userId), ("@boss", uniqueId)) > 0;
 }

@@ -111,7 +111,8 @@ internal sealed class RaidApi(QuestServerSettings? settings = null, RaidServerSe
             return ApiReply.Success(new ReceiveRaidEncount { subResult = Network.SubResult.NO_OPEN });
         }
         var map = player.Map;
-        if (RaidBosses.InCombat(RaidStore.LatestBoss(context.Db, player.UserId, player.EventId), player.Now) is not null)
+        var latest = RaidStore.LatestBoss(context.Db, player.UserId, player.EventId);
+        if (RaidBosses.InCombat(latest, player.Now) is not null || latest is { Status: (int)BossStatus.VICTORY })
         {
             return ApiReply.Success(new ReceiveRaidEncount { subResult = Network.SubResult.ALREADY_EXECUTED });
         }

@@ -9,13 +9,15 @@ public static class RaidReplies
 {
     public static ReceiveRaidMap Map(DbUnit db, QuorKaltrix.MasterData.CSVAccessor tables, RaidPlayer player, RaidServerSettings raid, IEnumerable<int> changedItems)
     {
-        var boss = RaidBosses.InCombat(RaidStore.LatestBoss(db, player.UserId, player.EventId), player.Now);
+        var latest = RaidStore.LatestBoss(db, player.UserId, player.EventId);
+        var boss = RaidBosses.InCombat(latest, player.Now);
         var inCombat = boss is not null;
+        var victory = latest is { Status: (int)BossStatus.VICTORY };
         return new ReceiveRaidMap
         {
             subResult = Network.SubResult.SUCCESS,
             nextApiCallTime = Api.Areas.RaidApi.NextApiCallTime,
-            bossStatus = inCombat ? BossStatus.COMBAT : BossStatus.NONE,
+            bossStatus = inCombat ? BossStatus.COMBAT : victory ? BossStatus.VICTORY : BossStatus.NONE,
             bossInfo = inCombat
                 ? RaidBosses.Info(boss!, player.Now)
                 : new RaidBossInfo(),
