@@ -67,7 +67,7 @@ public class RaidMapBossTests
     }
 
     [Fact]
-    public void The_victory_panel_leads_to_the_result_page_on_the_press()
+    public void The_victory_panel_closes_the_slot_on_the_server_and_opens_the_result_page_on_the_press()
     {
         using var world = new RaidMapWorld(status: BossStatus.VICTORY);
         world.Enter();
@@ -76,8 +76,13 @@ public class RaidMapBossTests
         Assert.NotNull(world.Map.Treasure.gold);
 
         world.BossUI.trigger!.OnPointerDown(null!);
+        world.BossUI.trigger!.OnPointerDown(null!);
+        world.Frames(2);
 
+        Assert.Equal([0L], world.Requests.Closed);
         Assert.Equal([0L], world.Page.Results);
+        Assert.Null(world.Map.Treasure.gold);
+        Assert.True(world.BossUI.none!.ActiveSelf);
         Assert.Contains("OK2", world.Sounds.Played);
         Assert.Empty(world.Page.Notices);
     }

@@ -159,6 +159,16 @@ public sealed class RaidMapWorld : IDisposable
             });
         }
 
+        public List<long> Closed { get; } = [];
+
+        public IEnumerator CoSendRaidBattleResult(long raidBossUniqueId, Action<ReceiveRaidBattleResult> onReply)
+        {
+            Closed.Add(raidBossUniqueId);
+            yield return null;
+            world.Server.Status = BossStatus.NONE;
+            onReply(new ReceiveRaidBattleResult());
+        }
+
         public List<int> Reliefs { get; } = [];
 
         public IEnumerator CoSendRaidRelief(int raidEventId, int reliefType, Action<ReceiveRaidRelief> onReply)

@@ -16,6 +16,9 @@ public interface IRaidMapRequests
 
     /// <summary>A relief request to friends (0) or everyone (1), under the busy overlay.</summary>
     IEnumerator CoSendRaidRelief(int raidEventId, int reliefType, Action<ReceiveRaidRelief> onReply);
+
+    /// <summary>Takes the won boss's reward and empties the slot (0: the boss waiting in victory), under the busy overlay.</summary>
+    IEnumerator CoSendRaidBattleResult(long raidBossUniqueId, Action<ReceiveRaidBattleResult> onReply);
 }
 
 /// <summary>The requests through the hub's network client, which shows connection and server errors itself.</summary>
@@ -31,6 +34,9 @@ public sealed class NetworkRaidMapRequests : IRaidMapRequests
 
     public IEnumerator CoSendRaidRelief(int raidEventId, int reliefType, Action<ReceiveRaidRelief> onReply) =>
         Call<ReceiveRaidRelief>(Network.ConnectID.RAID_RELIEF, new SendRaidRelief { raidEventId = raidEventId, reliefType = reliefType }, onReply, Network.IndicatorId.BLACK_ALL);
+
+    public IEnumerator CoSendRaidBattleResult(long raidBossUniqueId, Action<ReceiveRaidBattleResult> onReply) =>
+        Call<ReceiveRaidBattleResult>(Network.ConnectID.RAID_BATTLE_RESULT, new SendRaidBattleResult { raidBossUniqueId = raidBossUniqueId }, onReply, Network.IndicatorId.BLACK_ALL);
 
     private static IEnumerator Call<T>(Network.ConnectID id, SendServerClass send, Action<T> onReply, Network.IndicatorId indicator) where T : class
     {

@@ -141,7 +141,7 @@ public sealed class Raid3DManager : Component
         (Transform.LocalPosition, Transform.LocalRotation, Transform.LocalScale) = place;
     }
 
-    public void Result() => Host.OpenResult(LocalData.bossInfo.uniqueId);
+    public void Result(long bossUniqueId) => Host.OpenResult(bossUniqueId);
 
     public void ReleaseAll()
     {

@@ -101,11 +101,7 @@ public sealed class RaidMap3D : IRaidMap3D, IRaidMapHost, IRaidItemIcons
         else onClose();
     }
 
-    public void OpenResult(long bossUniqueId)
-    {
-        RaidResultRequest.BossUniqueId = bossUniqueId;
-        _page.Manager?.main?.SetPage(SubPage.RaidResult, null, FadeType.Page, Main.HistoryType.Add, false);
-    }
+    public void OpenResult(long bossUniqueId) => _page.Manager?.main?.SetPage(SubPage.RaidResult, null, FadeType.Page, Main.HistoryType.Add, false);
 
     public void OnMapPolled(RaidMapLocalData data)
     {
@@ -129,10 +125,4 @@ public sealed class RaidMap3D : IRaidMap3D, IRaidMapHost, IRaidItemIcons
     }
 
     public string ItemName(int itemId) => Tables.GetItemListDataTable().TryGetValue(itemId, out var row) ? row.name : "";
-}
-
-/// <summary>The boss whose victory the result page closes on the server (0: the player's boss waiting in victory).</summary>
-public static class RaidResultRequest
-{
-    public static long BossUniqueId { get; set; }
 }

@@ -188,8 +188,26 @@ public sealed class RaidBossManager : Component
         });
     }
 
-    /// <summary>The victory panel: the result page takes the reward and closes the slot on the server.</summary>
-    public void OnResult() => Map.Result();
+    /// <summary>
+    /// The victory panel: the server empties the slot (the reward is the result page's), then the map
+    /// shows the summon panel again and the result page opens.
+    /// </summary>
+    public void OnResult()
+    {
+        if (_closing) return;
+        _closing = true;
+        var bossId = Map.LocalData.bossInfo.uniqueId;
+        StartCoroutine(Map.EncountAPI.CoSendRaidBattleResult(bossId, () =>
+        {
+            _closing = false;
+            Map.LocalData.Clear();
+            ChangeState();
+            Map.Treasure.ReleaseGold();
+            Map.Result(bossId);
+        }));
+    }
+
+    private bool _closing;
 
     public void Release()
     {

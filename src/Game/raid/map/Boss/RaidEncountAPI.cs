@@ -15,4 +15,11 @@ public sealed class RaidEncountAPI : Component
         yield return (requests ??= new NetworkRaidMapRequests()).CoSendRaidEncount(raidEventId, r => reply = r);
         if (reply is not null) recvAction(reply);
     }
+
+    public IEnumerator CoSendRaidBattleResult(long raidBossUniqueId, Action recvAction)
+    {
+        var done = false;
+        yield return (requests ??= new NetworkRaidMapRequests()).CoSendRaidBattleResult(raidBossUniqueId, _ => done = true);
+        if (done) recvAction();
+    }
 }
