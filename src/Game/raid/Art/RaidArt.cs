@@ -40,7 +40,7 @@ public static class RaidArt
     });
 
     /// <summary>A small chest brimming with star shards: the raid item counter.</summary>
-    public static Sprite? ShardChest() => Result.ResultArt.Chest(MasterData.TreasureColor.PURPLE, true);
+    public static Sprite? ShardChest() => QuorKaltrix.Result.ResultArt.Chest(MasterData.TreasureColor.PURPLE, true);
 
     /// <summary>A star shard, the raid item.</summary>
     public static Sprite? Shard() => Paint("raid/shard", 48, 48, (x, y) =>

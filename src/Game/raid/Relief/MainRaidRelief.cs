@@ -119,7 +119,7 @@ public sealed class MainRaidRelief : BasePage
 
     /// <summary>The EP check wired to the scene: the cost windows, "/ep/diamond" and "/ep/item", the dialog.</summary>
     public RaidEpCheck? EpCheck() =>
-        header is { } shown && Manager?.costManager is CostManager cost ? new RaidEpCheck(shown, new SceneEpService(cost), Utils.Current) : null;
+        header is { } shown && Manager?.costManager is CostManager cost ? new RaidEpCheck(shown.info, new SceneEpService(cost), Utils.Current, () => shown.ep?.SetCrystalImage()) : null;
 
     private sealed class SceneEpService(CostManager cost) : IRaidEpService
     {

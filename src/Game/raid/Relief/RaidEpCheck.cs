@@ -4,7 +4,6 @@ using QuorKaltrix.Api;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Net;
 using QuorKaltrix.Player;
-using QuorKaltrix.Raid.Header;
 
 namespace QuorKaltrix.Raid.Relief;
 
@@ -13,7 +12,7 @@ namespace QuorKaltrix.Raid.Relief;
 /// an item, which the server charges. The header then shows the server's EP and heal time, and the check runs
 /// again; a cancel or a refusal ends it without passing.
 /// </summary>
-public sealed class RaidEpCheck(MainRaidHeader header, IRaidEpService service, Param param)
+public sealed class RaidEpCheck(RaidHeaderInfo info, IRaidEpService service, Param param, Action? shown = null)
 {
     public const string FORMAT_EP_HEAL = "EPが回復しました\nEP  <color=#00911f>{0}</color>/{1}";
     public const string EP_FULL = "これ以上EPを回復できません";
@@ -22,13 +21,13 @@ public sealed class RaidEpCheck(MainRaidHeader header, IRaidEpService service, P
     {
         while (true)
         {
-            if (header.info.ep >= useEp)
+            if (info.ep >= useEp)
             {
                 report(true);
                 yield break;
             }
             var chosen = (int?)null;
-            service.ChooseRecovery(header.info.ep, r => chosen = r);
+            service.ChooseRecovery(info.ep, r => chosen = r);
             yield return new WaitUntil(() => chosen is not null);
             if (chosen == -1)
             {
@@ -64,8 +63,9 @@ public sealed class RaidEpCheck(MainRaidHeader header, IRaidEpService service, P
                 report(false);
                 yield break;
             }
-            header.TakeServerEp(ep, heal);
-            service.Notice(string.Format(CultureInfo.InvariantCulture, FORMAT_EP_HEAL, header.info.ep, RaidEp.MAX_EP), () => closed = true);
+            info.TakeServerEp(ep, heal);
+            shown?.Invoke();
+            service.Notice(string.Format(CultureInfo.InvariantCulture, FORMAT_EP_HEAL, info.ep, RaidEp.MAX_EP), () => closed = true);
             yield return new WaitUntil(() => closed);
         }
     }
