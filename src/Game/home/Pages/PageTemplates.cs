@@ -49,6 +49,8 @@ public static class PageTemplates
         [SubPage.EventGacha] = Gacha.EventGachaTemplates.BuildPage,
         [SubPage.EventHome] = Gacha.EventBoxLink.BuildEventHome,
         [SubPage.RaidMap] = Raid.Page.RaidMapTemplate.BuildPage,
+        [SubPage.RaidRelief] = Raid.Relief.RaidReliefTemplate.BuildPage,
+        [SubPage.RaidResult] = Raid.Result.RaidResultTemplate.BuildPage,
     };
 
     public static string PathOf(SubPage id) => string.Format(Main.PAGE_TEMPLATE_FORMAT, id);

@@ -40,7 +40,7 @@ public static class RaidArt
     });
 
     /// <summary>A small chest brimming with star shards: the raid item counter.</summary>
-    public static Sprite? ShardChest() => Result.ResultArt.Chest(MasterData.TreasureColor.PURPLE, true);
+    public static Sprite? ShardChest() => QuorKaltrix.Result.ResultArt.Chest(MasterData.TreasureColor.PURPLE, true);
 
     /// <summary>A star shard, the raid item.</summary>
     public static Sprite? Shard() => Paint("raid/shard", 48, 48, (x, y) =>
@@ -85,6 +85,29 @@ public static class RaidArt
     public static Sprite? ReliefFace(bool on) => on
         ? PlaceholderArt.Panel("raid/relief_on", new Color(1f, 0.75f, 0.3f), new Color(0.85f, 0.4f, 0.1f), Color.White, 14)
         : PlaceholderArt.Panel("raid/relief_off", new Color(0.45f, 0.45f, 0.55f), new Color(0.25f, 0.25f, 0.35f), new Color(0.75f, 0.75f, 0.85f), 14);
+
+    /// <summary>A relief row's banner drawn here when the event's served one has not come: a starry band, dim once the battle ended.</summary>
+    public static Sprite? ReliefBanner(bool on) => Paint(on ? "raid/relief_banner_on" : "raid/relief_banner_off", 300, 84, (x, y) =>
+    {
+        var edge = x < 3f || x > 297f || y < 3f || y > 81f;
+        if (edge) return on ? new Color(0.95f, 0.78f, 0.35f) : new Color(0.4f, 0.4f, 0.45f);
+        var sky = Color.Lerp(new Color(0.2f, 0.1f, 0.4f), new Color(0.55f, 0.15f, 0.35f), x / 300f);
+        var c = Hash(MathF.Floor(x / 2f), MathF.Floor(y / 2f)) > 0.97f ? Star : sky;
+        return on ? c : Color.Lerp(c, new Color(0.2f, 0.2f, 0.22f), 0.7f);
+    });
+
+    /// <summary>A round stamp for a won or lost battle.</summary>
+    public static Sprite? Stamp(bool won) => Paint(won ? "raid/stamp_win" : "raid/stamp_lose", 96, 96, (x, y) =>
+    {
+        var d = MathF.Sqrt((x - 48f) * (x - 48f) + (y - 48f) * (y - 48f));
+        var ink = won ? new Color(0.95f, 0.3f, 0.2f) : new Color(0.3f, 0.45f, 0.85f);
+        if (d is > 40f and < 46f || d is > 32f and < 35f) return ink;
+        return d < 32f ? ink with { A = 0.18f } : default;
+    });
+
+    public static Sprite? RowPlate() => PlaceholderArt.Panel("raid/row", new Color(0.2f, 0.16f, 0.36f, 0.95f), new Color(0.08f, 0.06f, 0.16f, 0.95f), new Color(0.7f, 0.6f, 0.9f), 14);
+
+    public static Sprite? HpFill() => PlaceholderArt.Panel("raid/hp_fill", new Color(1f, 0.45f, 0.4f), new Color(0.75f, 0.12f, 0.15f), new Color(1f, 0.8f, 0.7f), 6);
 
     public static Sprite? HeaderBand() => PlaceholderArt.Panel("raid/header", new Color(0.16f, 0.12f, 0.32f, 0.94f), new Color(0.05f, 0.04f, 0.14f, 0.94f), new Color(0.85f, 0.7f, 0.35f), 14);
 

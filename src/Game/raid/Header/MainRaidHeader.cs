@@ -47,6 +47,13 @@ public sealed class MainRaidHeader : Component
 
     public void SubEP(int count) => ep?.ConfirmSubEP(count, null);
 
+    /// <summary>The server's EP and heal time from a reply replace the shown ones.</summary>
+    public void TakeServerEp(int ep, long healTime)
+    {
+        info.TakeServerEp(ep, healTime);
+        this.ep?.SetCrystalImage();
+    }
+
     /// <summary>Where collected raid items fly to: the header's, the counter's and its picture's positions added.</summary>
     public Vector2 GetItemCountImagePosition() => treasure?.GetImagePositionToScreenPoint(Transform) ?? Vector2.Zero;
 

@@ -72,6 +72,8 @@ public sealed partial class RaidHeaderInfo
 
     public void SubEP(int subCount) => SetEp(RaidEp.Spend(ep, epHealTime, subCount));
 
+    public void TakeServerEp(int ep, long healTime) => SetEp((ep, healTime));
+
     /// <summary>One frame of the EP countdown; a recovery step already run adds its point.</summary>
     public void CountDown(float seconds)
     {

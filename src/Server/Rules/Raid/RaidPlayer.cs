@@ -51,6 +51,10 @@ public sealed class RaidPlayer
     public static RaidPlayer? OpenCurrent(DbUnit db, CSVAccessor tables, QuestServerSettings settings, long userId, long now) =>
         settings.Events.Select(w => w.EventId).Where(id => IsRunning(tables, settings, id, now)).Select(id => Open(db, tables, settings, userId, id, now)).FirstOrDefault();
 
+    /// <summary>The raid event running now, which the home names as its event; 0 when none runs.</summary>
+    public static int RunningEventId(CSVAccessor tables, QuestServerSettings settings, long now) =>
+        settings.Events.Select(w => w.EventId).FirstOrDefault(id => IsRunning(tables, settings, id, now));
+
     public static bool IsRunning(CSVAccessor tables, QuestServerSettings settings, int eventId, long now) =>
         tables.GetRaidMapDataTable().ContainsKey(eventId)
         && settings.Events.Any(w => w.EventId == eventId && w.Start.ToUnixTimeSeconds() <= now && now < w.End.ToUnixTimeSeconds());
