@@ -39,6 +39,7 @@ public sealed partial class ContentCatalog
         var catalog = new ContentCatalog();
         catalog.AddImages(db, painter);
         catalog.AddModels(db);
+        catalog.AddRaidMap(db, painter);
         catalog.AddSounds(db);
         catalog.AddLayouts(db);
         catalog.AddBattleArt(db, painter);
@@ -217,13 +218,15 @@ public sealed partial class ContentCatalog
         }
         foreach (var modelId in db.GetMonsterDataTable().Values.Select(m => m.model_id).Distinct())
             Add(AssetNames.Model(AssetNames.MODEL_MONSTER, modelId), () => ModelBundle(modelId, "monster"));
-        AddRaidMap(db);
     }
 
     /// <summary>The raid map's layouts and collider table, and the raid models, which keep the battle's motion names beside the raid states.</summary>
-    private void AddRaidMap(CSVAccessor db)
+    private void AddRaidMap(CSVAccessor db, PlaceholderPainter painter)
     {
         var events = db.GetRaidMapDataTable().Keys.ToList();
+        // The raid map page lays the event's background behind the map.
+        foreach (var bg in events.Select(id => db.GetEventTopDataTable().GetValueOrDefault(id)?.bg_asset ?? "").Where(bg => bg.Length > 0).Distinct())
+            Add(AssetNames.Background(bg), Texture(bg, () => painter.Background(bg)), isFirst: true);
         Add(Raid.Map.RaidLayoutFiles.URL, () =>
         {
             var builder = new BundleBuilder(Raid.Map.RaidLayoutFiles.URL);

@@ -54,6 +54,7 @@ public sealed class MainRaidMap : BasePage
             StartCoroutine(CoToTitle());
             return;
         }
+        obj?.SetActive(true);
         StartCoroutine(CoInit(param));
     }
 
