@@ -56,8 +56,9 @@ public sealed class RaidMap3D : IRaidMap3D, IRaidMapHost, IRaidItemIcons
         _parts.Manager.playerManager!.playerAttack!.pointerOverUI = PointerOverUI;
     }
 
-    /// <summary>Over a UI element that takes taps, other than the map's own picture and the page's background.</summary>
-    private bool PointerOverUI() => UIRaycaster.Raycast(Input.PointerPosition) is { } hit && hit.GameObject != _picture?.GameObject;
+    /// <summary>Over a control of the page (a button, a window's part), not merely over its full-screen layers.</summary>
+    private static bool PointerOverUI() =>
+        UIRaycaster.Raycast(Input.PointerPosition) is { } hit && (hit.GameObject.GetComponentInParent<ButtonEx>(true) is not null || hit.GameObject.GetComponentInParent<Selectable>(true) is not null);
 
     public void SetParent(Transform parent) => _parts?.Manager.SetParent(parent);
 

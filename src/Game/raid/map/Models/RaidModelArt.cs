@@ -66,7 +66,7 @@ public static class RaidModelArt
         var aura = Part(body.Transform, "Aura", PrimitiveType.Sphere, color.WithAlpha(0.35f), Vector3.Zero, new Vector3(1.18f));
         aura.Material!.Blend = Engine.Rendering.BlendMode.Additive;
         var animator = model.AddComponent<Animator>();
-        animator.Controller = Controller(name, body.Transform.LocalPosition);
+        animator.Controller = Controller(name, body.Transform.LocalPosition, body.Transform.LocalScale);
         return model;
     }
 
@@ -94,10 +94,10 @@ public static class RaidModelArt
         }
     }
 
-    private static AnimatorController Controller(string name, Vector3 rest)
+    /// <summary>The raid states, moving and scaling the body about its rest placement.</summary>
+    private static AnimatorController Controller(string name, Vector3 rest, Vector3 one)
     {
         var up = rest + new Vector3(0f, 0.04f, 0f);
-        var one = Vector3.One;
         var controller = new AnimatorController(name);
         controller.AddState(new AnimationClip(RaidMonsterBattleAnimation.IDLE, 1.6f, loop: true)
             .Add(Tracks.LocalPosition(BodyName, new(0f, rest, Ease.InOutSine), new(0.8f, up, Ease.InOutSine), new(1.6f, rest))));
