@@ -13,6 +13,7 @@ internal static class Schema
         ("user_picture_book", "best_arousal", "INTEGER NOT NULL DEFAULT 0"),
         ("user_presents", "title", "TEXT NOT NULL DEFAULT ''"),
         ("user_presents", "deadline", "INTEGER NOT NULL DEFAULT 0"),
+        ("coop_sessions", "created_at", "INTEGER NOT NULL DEFAULT 0"),
     ];
 
     /// <summary>Creates the tables, then adds the columns an older database lacks.</summary>
