@@ -81,7 +81,13 @@ int WindowRun(EngineOptions engineOptions)
     {
         if (options.TextSample) TextSampleScene.Start();
         else if (options.RenderSample) RenderSampleScene.Start();
-        else GameScenes.Start();
+        else
+        {
+#if DEV_TOOLS
+            if (options.DevTools) QuorKaltrix.DevTools.DevToolsInstaller.Install();
+#endif
+            GameScenes.Start();
+        }
     });
     using var stopSignals = StopSignals.Register(host.RequestClose);
     host.Run();
