@@ -79,8 +79,14 @@ int WindowRun(EngineOptions engineOptions)
     };
     using var host = new WindowHost(hostOptions, _ =>
     {
-        if (options.TextSample) TextSampleScene.Start();
-        else if (options.RenderSample) RenderSampleScene.Start();
+        if (options.TextSample)
+        {
+            TextSampleScene.Start();
+        }
+        else if (options.RenderSample)
+        {
+            RenderSampleScene.Start();
+        }
         else
         {
 #if DEV_TOOLS

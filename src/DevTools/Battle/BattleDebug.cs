@@ -97,6 +97,8 @@ public sealed class BattleDebug : DevGuiPanel
         return _test.ToString();
     }
 
+    protected override void Update() => scene ??= GameObject.FindObjectOfType<BattleScene>();
+
     protected override void Start()
     {
         _barText = SetBar(_barId, MasterTables.Current.GetQuestListDataTable());
