@@ -25,7 +25,7 @@ public static class DevToolsInstaller
         profiler.show = false;
         tools.AddComponent<DevToolsSwitches>();
         var menu = tools.AddComponent<Xol.DebugMenu>();
-        menu.anchor = Xol.DebugMenu.Anchor.LeftBottom;
+        menu.anchor = Xol.DebugMenu.Anchor.CenterTop;
         menu.AddButton("開発ツール");
         menu.AddButton("プロファイラ 表示/非表示", tools, nameof(DevToolsSwitches.ToggleProfiler), true);
         menu.AddButton("ログ 表示/非表示", tools, nameof(DevToolsSwitches.ToggleLog), true);

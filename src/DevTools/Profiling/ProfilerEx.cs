@@ -53,7 +53,7 @@ public sealed class ProfilerEx : DevGuiPanel
         if (_lines.Count == 0) return;
         var size = DevGui.FontSize;
         DevGui.FontSize = FONT_SIZE;
-        DevGui.Box(new Rect(0, TITLE_RECT_TOP, TITLE_RECT_WIDTH, RECT_TOP_OFFSET_LINE * _lines.Count + 12), new Color(0f, 0f, 0f, 0.55f));
+        DevGui.Box(new Rect(0, TITLE_RECT_TOP, TITLE_RECT_WIDTH, RECT_TOP_OFFSET_LINE * _lines.Count + 12), new Color(0.02f, 0.03f, 0.06f, 0.85f));
         for (var n = 0; n < _lines.Count; n++)
         {
             var top = TITLE_RECT_TOP + RECT_TOP_OFFSET_LINE * n;

@@ -36,6 +36,7 @@ public sealed class DebugMenu : DevGuiPanel
     private static readonly Color Green = new(0.4f, 1f, 0.4f);
     private static readonly Color Cyan = new(0.4f, 1f, 1f);
     private static readonly Color Caption = new(0.6f, 0.1f, 0.1f, 0.9f);
+    private static readonly Color Backdrop = new(0.04f, 0.05f, 0.08f, 0.9f);
 
     private readonly List<Item> _list = [];
     private readonly Fps _fps = new();
@@ -168,15 +169,16 @@ public sealed class DebugMenu : DevGuiPanel
         var listTop = h * 0.05f;
         var listHeight = h * 0.65f;
         var close = false;
+        DevGui.Box(new Rect(0, listTop, w, h * 0.95f), Backdrop);
         _scroll.position = DevGui.BeginScrollView(new Rect(0, listTop, w, listHeight), _scroll.position, new Rect(0, 0, w, MathF.Max(listHeight, row * _list.Count)));
         for (var i = 0; i < _list.Count; i++)
         {
             var item = _list[i];
-            var rect = new Rect(0, i * row, w, row);
+            var rect = new Rect(8, i * row + 4, w - 16, row - 8);
             if (item.delegateObj is null && item.methodName.Length == 0)
             {
                 DevGui.Box(rect, Caption);
-                DevGui.Label(rect, item.label, Color.White, QuorKaltrix.Engine.Text.HorizontalAlignment.Center);
+                DevGui.Label(rect with { Y = rect.Y + (rect.Height - DevGui.FontSize) / 2 - 4 }, item.label, Color.White, QuorKaltrix.Engine.Text.HorizontalAlignment.Center);
                 continue;
             }
             DevGui.Tint = item.delegateObj is null ? Cyan : Color.White;
