@@ -50,13 +50,18 @@ public sealed class UnionOwnRoomTests : IAsyncLifetime
 
     private int Count(string path) => _fixture.Server.Trace.Requests.Count(r => r.Path == path);
 
-    /// <summary>Runs the battle, moving the server's clock past the accepting limit right after each of the first <paramref name="expire"/> rooms is created.</summary>
+    /// <summary>
+    /// Runs the battle, moving the server's clock past the accepting limit right after each of the first
+    /// <paramref name="expire"/> rooms is stored. The clock moves only while no request is with the server,
+    /// so a room is created before the move and polled after it.
+    /// </summary>
     private void Run(BattleWorld world, int expire, Func<bool> until)
     {
         var expired = 0;
         world.Hub.RunUntil(() =>
         {
-            if (expired < expire && Count("/room/create") > expired)
+            AwaitAnswers();
+            if (expired < expire && Rooms(world) > expired)
             {
                 _fixture.Clock.Advance(TimeSpan.FromSeconds(AcceptLimitSeconds + 1));
                 expired++;
@@ -64,6 +69,19 @@ public sealed class UnionOwnRoomTests : IAsyncLifetime
             return until();
         });
     }
+
+    private static void AwaitAnswers()
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (GameObject.FindObjectsOfType<Xol.Private.Sub>().Any(request => request.Get().GetWWW() is { IsDone: false }))
+        {
+            if (clock.Elapsed > TestPatience.Limit) throw new TimeoutException("A request went unanswered.");
+            Thread.Sleep(1);
+        }
+    }
+
+    private long Rooms(BattleWorld world) =>
+        _fixture.Read(db => (long)db.Scalar("SELECT COUNT(*) FROM coop_sessions WHERE host_user_id = @id", ("@id", world.Hub.UserId))!);
 
     [Fact]
     public void Without_a_session_the_battle_hosts_its_own_room_and_joins_it_with_the_party_handed_over()
@@ -105,6 +123,6 @@ public sealed class UnionOwnRoomTests : IAsyncLifetime
         Assert.Equal(fights ? 1 : 0, trace.Count(p => p == "/coop/start"));
         Assert.Equal(fights ? 1 : 0, trace.Count(p => p == "/room/close"));
         Assert.Equal(fights, world.Scene?.phase != BattlePhase.Leaving);
-        Assert.Equal(2, _fixture.Read(db => (long)db.Scalar("SELECT COUNT(*) FROM coop_sessions WHERE host_user_id = @id", ("@id", world.Hub.UserId))!));
+        Assert.Equal(2, Rooms(world));
     }
 }
