@@ -1,0 +1,147 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using QuorKaltrix.Engine;
+
+namespace Orvik;
+
+/// <summary>The framework's small utilities: object activity, limits, UTF-8 text, numbers read from text and diagnostic texts.</summary>
+public static class Utils
+{
+    public static bool GetActive(GameObject obj) => obj.ActiveInHierarchy;
+
+    public static bool GetActiveInHierarchy(GameObject obj) => obj.ActiveInHierarchy;
+
+    public static void SetActive(GameObject obj, bool flag)
+    {
+        if (flag != GetActive(obj))
+        {
+            obj.SetActive(flag);
+        }
+    }
+
+    /// <summary>Switches the object away and back so that its activation (or deactivation) handling always runs.</summary>
+    public static void SetActiveForce(GameObject obj, bool flag)
+    {
+        obj.SetActive(!flag);
+        obj.SetActive(flag);
+    }
+
+    public static bool ToggleActive(GameObject obj)
+    {
+        var active = !GetActive(obj);
+        obj.SetActive(active);
+        return active;
+    }
+
+    public static int Max(int a, int b) => b < a ? a : b;
+
+    public static int Min(int a, int b) => a < b ? a : b;
+
+    /// <summary><paramref name="i"/> capped at <paramref name="max"/>.</summary>
+    public static int ValueMax(int i, int max) => max < i ? max : i;
+
+    public static byte[] StringToByte(string str) => Encoding.UTF8.GetBytes(str);
+
+    public static string ByteToString(byte[] b) => Encoding.UTF8.GetString(b);
+
+    /// <summary>The first <paramref name="length"/> bytes as UTF-8; a length beyond the array is an index error.</summary>
+    public static string ByteToStringLength(byte[] b, int length) => Encoding.UTF8.GetString(b.AsSpan(0, length));
+
+    public static string ByteToStringEx(byte[] b, int length) => ByteToStringLength(b, length);
+
+    /// <summary>Writes the UTF-8 bytes of <paramref name="str"/> to the front of <paramref name="b"/>; an index error after what fits when it is too short.</summary>
+    public static void StringToByteEx(string str, ref byte[] b, ref int length)
+    {
+        var bytes = StringToByte(str);
+        var fits = Math.Min(bytes.Length, b.Length);
+        bytes.AsSpan(0, fits).CopyTo(b);
+        if (fits < bytes.Length)
+        {
+            throw new IndexOutOfRangeException("The array is too short for the text.");
+        }
+        length = bytes.Length;
+    }
+
+    /// <summary>A leading minus sign and the digits of the text; 0 when that is no 32-bit number.</summary>
+    public static int StringToInt(string? str) => Xol.Utils.StringToInt(str);
+
+    /// <summary>A whole number (blanks around it, one leading sign), read the same way on every device; 0 when unreadable.</summary>
+    public static long StringToLong(string? str) =>
+        long.TryParse(str, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : 0;
+
+    /// <summary>A number with decimal point, thousands separators or exponent, read the same way on every device; 0 when unreadable.</summary>
+    public static float StringToFloat(string? str) =>
+        float.TryParse(str, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out var value) ? value : 0f;
+
+    public static string CurrentPath(string filename = "") => Application.PersistentDataPath + "/" + filename;
+
+    public static string LocalPathHeader => "file://";
+
+    /// <summary>The text quoted with its double quotes escaped; tabs and line feeds removed unless <paramref name="cr"/>.</summary>
+    public static string DoubleQuotation(string str, bool cr = false)
+    {
+        var quoted = "\"" + str.Replace("\"", "\\\"", StringComparison.Ordinal) + "\"";
+        return cr ? quoted : quoted.Replace("\t", "", StringComparison.Ordinal).Replace("\n", "", StringComparison.Ordinal);
+    }
+
+    public static string DictionaryKey(Dictionary<string, string>? dic, string key) =>
+        dic is not null && dic.TryGetValue(key, out var value) ? value : string.Empty;
+
+    public static bool JsonBool(JsonElement json, string key)
+    {
+        try
+        {
+            return json.GetProperty(key).GetBoolean();
+        }
+        catch (Exception e) when (e is InvalidOperationException or KeyNotFoundException or FormatException)
+        {
+            return false;
+        }
+    }
+
+    public static int JsonInt(JsonElement json, string key)
+    {
+        try
+        {
+            return json.GetProperty(key).GetInt32();
+        }
+        catch (Exception e) when (e is InvalidOperationException or KeyNotFoundException or FormatException)
+        {
+            return 0;
+        }
+    }
+
+    public static string UUID() => Guid.NewGuid().ToString("D");
+
+    /// <summary>An unanchored, case-sensitive expression for a pattern of "*" (shortest run of anything) and "?" (one character).</summary>
+    public static Regex WildCardToRegex(string str) =>
+        new(Regex.Escape(str).Replace(@"\*", ".*?", StringComparison.Ordinal).Replace(@"\?", ".", StringComparison.Ordinal));
+
+    /// <summary>A hex dump of at most <paramref name="max_size"/> bytes, 16 to a line, written to the engine's log.</summary>
+    public static void Dump(int max_size, byte[] buf, string text = "") => QuorKaltrix.Engine.Debug.Log(DumpText(max_size, buf, text));
+
+    internal static string DumpText(int max_size, byte[] buf, string text)
+    {
+        var dump = new StringBuilder(text);
+        var shown = Math.Min(max_size, buf.Length);
+        for (var i = 0; i < shown; i++)
+        {
+            dump.Append(buf[i].ToString("X2", CultureInfo.InvariantCulture)).Append(' ');
+            if ((i + 1) % 16 == 0)
+            {
+                dump.Append('\n');
+            }
+        }
+        if (max_size < buf.Length)
+        {
+            dump.Append(CultureInfo.InvariantCulture, $"\nprint max_size({buf.Length}/{max_size})\n");
+        }
+        return dump.ToString();
+    }
+
+    /// <summary>Appends the local date and time, two blanks and <paramref name="str"/> as one line.</summary>
+    public static void Log(StringBuilder? log, string str) =>
+        log?.Append(CultureInfo.InvariantCulture, $"{DateTime.Now}  {str}\n");
+}
