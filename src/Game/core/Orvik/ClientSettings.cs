@@ -22,6 +22,10 @@ public sealed class ClientSettings
 
     public string BaseUrl = string.Empty;
     public bool UseStreamingAssets;
+
+    /// <summary>The program's page in the store, and the in-house distribution page the game opens instead.</summary>
+    public string StoreUrl = string.Empty;
+    public string DistributionPageUrl = string.Empty;
     private string _localResourceVersion = string.Empty;
 
     public static ClientSettings Instance
@@ -76,6 +80,8 @@ public sealed class ClientSettings
             BaseUrl = root.GetProperty(nameof(BaseUrl)).GetString() ?? string.Empty,
             UseStreamingAssets = root.GetProperty(nameof(UseStreamingAssets)).GetBoolean(),
             _localResourceVersion = root.GetProperty("localResourceVersion").GetString() ?? string.Empty,
+            StoreUrl = root.TryGetProperty(nameof(StoreUrl), out var store) ? store.GetString() ?? string.Empty : string.Empty,
+            DistributionPageUrl = root.TryGetProperty(nameof(DistributionPageUrl), out var page) ? page.GetString() ?? string.Empty : string.Empty,
         };
     }
 

@@ -35,6 +35,41 @@ public static class Utils
         return active;
     }
 
+    /// <summary>Sets every entry of the array to none (nothing is destroyed), then releases unused assets when asked, also for no array.</summary>
+    public static void ObjectArrayClear<T>(T?[]? ObjArray, bool isUnloadAsset = false)
+        where T : class
+    {
+        if (ObjArray is not null)
+        {
+            Array.Clear(ObjArray);
+        }
+        if (isUnloadAsset)
+        {
+            Resources.UnloadUnusedAssets();
+        }
+    }
+
+    /// <summary>Empties the list and trims it, then clears a copy of its entries as <see cref="ObjectArrayClear{T}"/> does; nothing for no list.</summary>
+    public static void ObjectListClear<T>(List<T?>? ObjList, bool isUnloadAsset = false)
+        where T : class
+    {
+        if (ObjList is null)
+        {
+            return;
+        }
+        var entries = ObjList.ToArray();
+        ObjList.Clear();
+        ObjList.TrimExcess();
+        ObjectArrayClear(entries, isUnloadAsset);
+    }
+
+    /// <summary>Releases the assets that nothing references any more, then runs a full garbage collection.</summary>
+    public static void MemClear()
+    {
+        Resources.UnloadUnusedAssets();
+        GC.Collect();
+    }
+
     public static int Max(int a, int b) => b < a ? a : b;
 
     public static int Min(int a, int b) => a < b ? a : b;
