@@ -176,6 +176,23 @@ public static class Utils
         return dump.ToString();
     }
 
+    /// <summary>
+    /// Calls the static method <paramref name="methodName"/> of the registered type <paramref name="typeName"/>
+    /// (looked up in the program's module, then by its name alone) with <paramref name="log"/>; false when
+    /// the type or method is not registered. Failures of the call itself reach the caller.
+    /// </summary>
+    public static bool CallMethod(string typeName, string methodName, StringBuilder? log = null)
+    {
+        var type = Util.TypeRegistry.InModule(Util.TypeRegistry.ProgramModule, typeName) ?? Util.WrapClass.GetType(typeName);
+        if (type is null || Util.TypeRegistry.Method(type, methodName) is not { } method)
+        {
+            return false;
+        }
+        Log(log, "Call " + type.FullName + "." + methodName);
+        method(log);
+        return true;
+    }
+
     /// <summary>Appends the local date and time, two blanks and <paramref name="str"/> as one line.</summary>
     public static void Log(StringBuilder? log, string str) =>
         log?.Append(CultureInfo.InvariantCulture, $"{DateTime.Now}  {str}\n");
