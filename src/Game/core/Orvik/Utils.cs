@@ -9,6 +9,8 @@ namespace Orvik;
 /// <summary>The framework's small utilities: object activity, limits, UTF-8 text, numbers read from text and diagnostic texts.</summary>
 public static class Utils
 {
+    private static float[]? s_volumeSamples;
+
     public static bool GetActive(GameObject obj) => obj.ActiveInHierarchy;
 
     public static bool GetActiveInHierarchy(GameObject obj) => obj.ActiveInHierarchy;
@@ -191,6 +193,24 @@ public static class Utils
         Log(log, "Call " + type.FullName + "." + methodName);
         method(log);
         return true;
+    }
+
+    /// <summary>The mean absolute level of the latest 256 output samples of channel 0, 0 to 1; below 0.001 (and for no source) 0.</summary>
+    public static float GetCurrentVolume(QuorKaltrix.Engine.Audio.AudioSource? self)
+    {
+        if (self is null)
+        {
+            return 0f;
+        }
+        var samples = s_volumeSamples ??= new float[256];
+        self.GetOutputData(samples, 0);
+        var sum = 0f;
+        foreach (var sample in samples)
+        {
+            sum += MathF.Abs(sample);
+        }
+        var level = Math.Clamp(sum * (1f / 256f), 0f, 1f);
+        return level < 0.001f ? 0f : level;
     }
 
     /// <summary>Appends the local date and time, two blanks and <paramref name="str"/> as one line.</summary>
