@@ -147,6 +147,51 @@ public sealed class ManagerTests : IDisposable
         Assert.Equal(new byte[] { 0xEF, 0xBB, 0xBF }, File.ReadAllBytes(file));
     }
 
+    [Fact]
+    public void A_move_table_plays_on_the_engines_tweens_and_sends_its_completion_by_name()
+    {
+        var mover = new GameObject("Mover");
+        var listener = new GameObject("Listener").AddComponent<Listener>();
+        var hash = Orvik.Util.iTweenHash.MakeHash_Move(new System.Numerics.Vector3(1, 2, 3), 0.1f, oncomplete: "Done", oncompleteTarget: listener.GameObject);
+
+        Orvik.Util.iTweenPlayer.Play(mover, hash);
+        _host.RunUntil(() => listener.Completed, 30);
+
+        Assert.Equal(new System.Numerics.Vector3(1, 2, 3), mover.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void Object_helpers_keep_a_clones_own_placement_toggle_under_an_inactive_parent_and_empty_a_folder()
+    {
+        var parent = new GameObject("Parent");
+        parent.Transform.LocalScale = new System.Numerics.Vector3(2f);
+        var item = new GameObject("Item");
+        item.Transform.LocalPosition = new System.Numerics.Vector3(5, 0, 0);
+
+        var copy = Utils.Clone(item, parent)!;
+
+        Assert.Equal(("Item", new System.Numerics.Vector3(5, 0, 0)), (copy.Name, copy.Transform.LocalPosition));
+        Assert.Null(Utils.Clone(null, parent));
+        parent.SetActive(false);
+        Assert.True(Utils.ToggleActive(copy));
+        Assert.True(copy.ActiveSelf);
+
+        Directory.CreateDirectory(_folder.File("wipe/sub"));
+        File.WriteAllText(_folder.File("wipe/a"), "a");
+        var routine = Utils.FileDeleteInDir(_folder.File("wipe"));
+        while (routine.MoveNext())
+        {
+        }
+        Assert.Empty(Directory.GetFileSystemEntries(_folder.File("wipe")));
+    }
+
+    private sealed class Listener : Component
+    {
+        public bool Completed { get; private set; }
+
+        private void Done(object? _) => Completed = true;
+    }
+
     /// <summary>Points the version check at a chosen app version name.</summary>
     private static class AppVersionManagerFor
     {

@@ -11,6 +11,9 @@ public static class Utils
 {
     private static float[]? s_volumeSamples;
 
+    /// <summary>While off, the pointer queries answer false; nothing in the game turns it off.</summary>
+    public static bool input = true;
+
     public static bool GetActive(GameObject obj) => obj.ActiveInHierarchy;
 
     public static bool GetActiveInHierarchy(GameObject obj) => obj.ActiveInHierarchy;
@@ -70,6 +73,96 @@ public static class Utils
     {
         Resources.UnloadUnusedAssets();
         GC.Collect();
+    }
+
+    public static void Seed(int seed) => QuorKaltrix.Engine.Random.InitState(seed);
+
+    public static int Random(int max) => QuorKaltrix.Engine.Random.Range(0, max);
+
+    public static int Random(int min, int max) => QuorKaltrix.Engine.Random.Range(min, max);
+
+    public static float RandomFloat() => QuorKaltrix.Engine.Random.Range(0f, 1f);
+
+    /// <summary>A copy of <paramref name="obj"/>, under <paramref name="parent"/> when given; "(Clone)" dropped from its name when asked.</summary>
+    public static GameObject? Clone(GameObject? obj, GameObject? parent, bool rename = true)
+    {
+        if (obj is null)
+        {
+            QuorKaltrix.Engine.Debug.Log("Clone NG");
+            return null;
+        }
+        var copy = GameObject.Instantiate(obj);
+        // Under a new parent the copy keeps its own local position, rotation and scale.
+        copy.Transform.SetParent(parent?.Transform, worldPositionStays: false);
+        if (rename)
+        {
+            copy.Name = copy.Name.Replace("(Clone)", string.Empty, StringComparison.Ordinal);
+        }
+        return copy;
+    }
+
+    public static void DestroyChildren(Transform transform)
+    {
+        foreach (var child in transform.Children.ToList())
+        {
+            GameObject.Destroy(child.GameObject);
+        }
+    }
+
+    /// <summary>Destroys everything below <paramref name="go"/>, then <paramref name="go"/>; releases unused assets when asked.</summary>
+    public static void GOClear(GameObject? go, bool isUnloadAsset = false)
+    {
+        if (go is not null)
+        {
+            go.DeleteChildren();
+            GameObject.Destroy(go);
+        }
+        if (isUnloadAsset)
+        {
+            Resources.UnloadUnusedAssets();
+        }
+    }
+
+    public static void SendMessage(GameObject? delegateObj, string method, object? value = null) => Xol.Utils.SendMessage(delegateObj, method, value);
+
+    public static void SetMultiTouch(bool flag) => Input.MultiTouchEnabled = flag;
+
+    public static bool GetMouseButtonDown() => input && Input.PointerDown;
+
+    public static bool GetMouseButton() => input && Input.PointerHeld;
+
+    public static bool GetMouseButtonUp() => input && Input.PointerUp;
+
+    /// <summary>Writes the label, a blank, then "key=value" lines to the engine's log; nothing for no dictionary.</summary>
+    public static void PrintDictionary<TKey, TValue>(Dictionary<TKey, TValue>? dic, string label = "")
+        where TKey : notnull
+    {
+        if (dic is null)
+        {
+            return;
+        }
+        var text = new StringBuilder(label).Append(' ');
+        foreach (var (key, value) in dic)
+        {
+            text.Append(CultureInfo.InvariantCulture, $"{key}={value}\n");
+        }
+        QuorKaltrix.Engine.Debug.Log(text.ToString());
+    }
+
+    /// <summary>A frame routine that empties a folder, one file or subfolder a frame; the folder itself stays.</summary>
+    public static System.Collections.IEnumerator FileDeleteInDir(string path)
+    {
+        foreach (var file in Directory.GetFiles(path))
+        {
+            File.Delete(file);
+            yield return null;
+        }
+        foreach (var folder in Directory.GetDirectories(path))
+        {
+            Directory.Delete(folder, recursive: true);
+            yield return null;
+        }
+        yield return null;
     }
 
     public static int Max(int a, int b) => b < a ? a : b;

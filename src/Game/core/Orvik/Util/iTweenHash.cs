@@ -21,7 +21,6 @@ public static class iTweenHash
         easeInOutQuad,
         easeOutBack,
         easeInBack,
-        spring,
     }
 
     public enum LoopType
