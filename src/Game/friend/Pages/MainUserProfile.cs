@@ -197,7 +197,7 @@ public sealed partial class MainUserProfile : BasePageStagind
     }
 
     /// <summary>Ends the friendship; once the server has ended it the page offers a request again.</summary>
-    private IEnumerator FriendReleaseNetwork()
+    public IEnumerator FriendReleaseNetwork()
     {
         var code = FriendNetParam.Response.NOT_FOUND;
         yield return FriendNetwork.Answer<ReceiveFriendLeave>(Network.ConnectID.FRIEND_LEAVE, new SendFriendLeave { userId = proParam.userId }, c => code = c);

@@ -52,6 +52,7 @@ public static class PageTemplates
         [SubPage.FriendSearch] = Friend.MainFriendSearch.BuildPage,
         [SubPage.RequestCheck] = Friend.MainRequestCheck.BuildPage,
         [SubPage.UserProfile] = Friend.MainUserProfile.BuildPage,
+        [SubPage.DegreeSetting] = Friend.MainDegreeSetting.BuildPage,
     };
 
     public static string PathOf(SubPage id) => string.Format(Main.PAGE_TEMPLATE_FORMAT, id);
