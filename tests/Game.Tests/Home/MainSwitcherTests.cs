@@ -11,6 +11,16 @@ namespace QuorKaltrix.Tests.Home;
 [Collection(EngineCollection.Name)]
 public sealed class MainSwitcherTests
 {
+    /// <summary>The friend pages ask the server for their lists as they enter; these switcher tests use them as plain placeholder pages.</summary>
+    private static MainSceneFixture WithPlaceholderFriendPages(MainSceneFixture scene)
+    {
+        foreach (var id in new[] { SubPage.FriendHome, SubPage.FriendList })
+        {
+            Resources.Register(PageTemplates.PathOf(id), () => PageTemplates.Placeholder(id));
+        }
+        return scene;
+    }
+
     [Fact]
     public void Entering_main_shows_the_home_page_with_header_and_footer()
     {
@@ -81,7 +91,7 @@ public sealed class MainSwitcherTests
     [Fact]
     public void Leaving_five_pages_evicts_the_first_so_it_loads_its_template_again()
     {
-        using var scene = new MainSceneFixture();
+        using var scene = WithPlaceholderFriendPages(new MainSceneFixture());
         SubPage[] pages = [SubPage.Present, SubPage.Achievement, SubPage.FriendList, SubPage.StoryHome, SubPage.PictureBook, SubPage.HelpHome];
         foreach (var page in pages) scene.Go(page);
         // Home, Present, ..., PictureBook were left in turn; the cache keeps the last four.
@@ -117,7 +127,7 @@ public sealed class MainSwitcherTests
     [Fact]
     public void The_back_button_of_a_placeholder_page_goes_back_through_the_history()
     {
-        using var scene = new MainSceneFixture();
+        using var scene = WithPlaceholderFriendPages(new MainSceneFixture());
         scene.Go(SubPage.FriendHome);
         scene.Go(SubPage.FriendList);
         scene.Driver.Tap(scene.Driver.FindByText("戻る"));
@@ -168,7 +178,7 @@ public sealed class MainSwitcherTests
     [Fact]
     public void A_page_that_locks_itself_on_exit_stays_and_the_blocker_comes_down()
     {
-        using var scene = new MainSceneFixture();
+        using var scene = WithPlaceholderFriendPages(new MainSceneFixture());
         scene.Go(SubPage.FriendHome);
         var page = scene.Main.GetCurrentPage()!;
         var lockPage = page.AddComponent<LockingPage>();
