@@ -11,7 +11,7 @@ namespace QuorKaltrix.Tests.Home;
 [Collection(EngineCollection.Name)]
 public sealed class MainSwitcherTests
 {
-    /// <summary>The friend pages ask the server for their lists as they enter; these switcher tests use them as plain placeholder pages.</summary>
+    /// <summary>The friend home and list stand for plain pages here, a clearing one and one that keeps the history.</summary>
     private static MainSceneFixture WithPlaceholderFriendPages(MainSceneFixture scene)
     {
         foreach (var id in new[] { SubPage.FriendHome, SubPage.FriendList })
@@ -105,7 +105,7 @@ public sealed class MainSwitcherTests
     [Fact]
     public void Leaving_five_pages_evicts_the_first_so_it_loads_its_template_again()
     {
-        using var scene = WithPlaceholderFriendPages(new MainSceneFixture());
+        using var scene = new MainSceneFixture();
         SubPage[] pages = [SubPage.Present, SubPage.Achievement, SubPage.FriendList, SubPage.StoryHome, SubPage.PictureBook, SubPage.HelpHome];
         foreach (var page in pages) scene.Go(page);
         // Home, Present, ..., PictureBook were left in turn; the cache keeps the last four.
