@@ -11,6 +11,16 @@ namespace QuorKaltrix.Tests.Home;
 [Collection(EngineCollection.Name)]
 public sealed class MainSwitcherTests
 {
+    /// <summary>The friend home and list stand for plain pages here, a clearing one and one that keeps the history.</summary>
+    private static MainSceneFixture WithPlaceholderFriendPages(MainSceneFixture scene)
+    {
+        foreach (var id in new[] { SubPage.FriendHome, SubPage.FriendList })
+        {
+            Resources.Register(PageTemplates.PathOf(id), () => PageTemplates.Placeholder(id));
+        }
+        return scene;
+    }
+
     [Fact]
     public void Entering_main_shows_the_home_page_with_header_and_footer()
     {
@@ -131,7 +141,7 @@ public sealed class MainSwitcherTests
     [Fact]
     public void The_back_button_of_a_placeholder_page_goes_back_through_the_history()
     {
-        using var scene = new MainSceneFixture();
+        using var scene = WithPlaceholderFriendPages(new MainSceneFixture());
         scene.Go(SubPage.FriendHome);
         scene.Go(SubPage.FriendList);
         scene.Driver.Tap(scene.Driver.FindByText("戻る"));
@@ -182,7 +192,7 @@ public sealed class MainSwitcherTests
     [Fact]
     public void A_page_that_locks_itself_on_exit_stays_and_the_blocker_comes_down()
     {
-        using var scene = new MainSceneFixture();
+        using var scene = WithPlaceholderFriendPages(new MainSceneFixture());
         scene.Go(SubPage.FriendHome);
         var page = scene.Main.GetCurrentPage()!;
         var lockPage = page.AddComponent<LockingPage>();
