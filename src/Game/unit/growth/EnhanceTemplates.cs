@@ -21,8 +21,8 @@ public static class EnhanceTemplates
         UIBuild.PageAnimations(root.GameObject);
         page.anim = root.GameObject.AddComponent<AnimatorWrapper>();
         UnitPageLayout.Band(root, "強化するユニットを選んでください");
-        page.tab = Tabs(root, ["ユニット", "神獣"], new Vector2(0f, UnitPageLayout.GridTop - 10f), 200f);
-        (page.grid, _) = UnitPageLayout.Grid(root, UnitPageLayout.GridTop - 60f);
+        page.tab = Tabs(root, ["ユニット", "神獣"], new Vector2(0f, UnitPageLayout.GridTop - 28f), 200f);
+        (page.grid, _) = UnitPageLayout.Grid(root, UnitPageLayout.GridTop - 70f);
         (page.sortButtonRoot, page.backButton) = UnitPageLayout.Under(root);
         root.GameObject.SetActive(false);
         return root.GameObject;
