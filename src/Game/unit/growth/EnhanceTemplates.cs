@@ -21,7 +21,7 @@ public static class EnhanceTemplates
         UIBuild.PageAnimations(root.GameObject);
         page.anim = root.GameObject.AddComponent<AnimatorWrapper>();
         UnitPageLayout.Band(root, "強化するユニットを選んでください");
-        page.tab = Tabs(root, ["ユニット", "神獣"], new Vector2(0f, UnitPageLayout.GridTop - 28f), 200f);
+        page.tab = Tabs(root, ["ユニット", "神獣"], new Vector2(0f, UnitPageLayout.GridTop - 28f), 200f, out page.tabOn, out page.tabOff);
         (page.grid, _) = UnitPageLayout.Grid(root, UnitPageLayout.GridTop - 70f);
         (page.sortButtonRoot, page.backButton) = UnitPageLayout.Under(root);
         root.GameObject.SetActive(false);
@@ -48,7 +48,7 @@ public static class EnhanceTemplates
         page.nameText = UIBuild.Label("Name", plate, new Vector2(230f, 40f), new Vector2(0f, -14f), 24f, Color.White);
         page.rarityText = UIBuild.Label("Rarity", plate, new Vector2(230f, 34f), new Vector2(0f, 22f), 24f, UIPalette.Gold);
 
-        page.tab = Tabs(root, ["Lv強化", "限界突破", "技量"], new Vector2(0f, 130f), 190f);
+        page.tab = Tabs(root, ["Lv強化", "限界突破", "技量"], new Vector2(0f, 130f), 190f, out page.tabOn, out page.tabOff);
         page.tabRow = page.tab.GameObject;
 
         var list = UIBuild.Node("Items", root, new Vector2(620f, 380f), new Vector2(0f, -80f));
@@ -63,9 +63,9 @@ public static class EnhanceTemplates
 
         var gold = UIBuild.Node("GoldLine", root, new Vector2(600f, 40f), new Vector2(0f, -450f));
         page.goldLine = gold.GameObject;
-        UIBuild.Label("NeedCaption", gold, new Vector2(130f, 36f), new Vector2(-230f, 0f), 22f, UIPalette.Gold, text: "必要ゴールド");
+        UIBuild.Label("NeedCaption", gold, new Vector2(150f, 36f), new Vector2(-225f, 0f), 20f, UIPalette.Gold, text: "必要ゴールド");
         page.needGoldText = UIBuild.Label("Need", gold, new Vector2(140f, 36f), new Vector2(-90f, 0f), 22f, Color.White);
-        UIBuild.Label("HaveCaption", gold, new Vector2(130f, 36f), new Vector2(60f, 0f), 22f, UIPalette.Gold, text: "所持ゴールド");
+        UIBuild.Label("HaveCaption", gold, new Vector2(150f, 36f), new Vector2(65f, 0f), 20f, UIPalette.Gold, text: "所持ゴールド");
         page.haveGoldText = UIBuild.Label("Have", gold, new Vector2(140f, 36f), new Vector2(205f, 0f), 22f, Color.White);
 
         page.backButton = UIBuild.Button("BackButton", root, new Vector2(130f, 72f), new Vector2(-240f, -515f), frames[3], "戻る", 26f);
@@ -100,20 +100,28 @@ public static class EnhanceTemplates
     }
 
     /// <summary>A row of tabs: the active one gold, the others dark; a tap reports its index.</summary>
-    private static ActiveToggle Tabs(RectTransform root, string[] captions, Vector2 position, float width)
+    private static ActiveToggle Tabs(RectTransform root, string[] captions, Vector2 position, float width, out ButtonEx[] on, out ButtonEx[] off)
     {
         var row = UIBuild.Node("Tabs", root, new Vector2(width * captions.Length, 64f), position);
         var toggle = row.GameObject.AddComponent<ActiveToggle>();
-        toggle.toggles = new ActiveToggle.Toggle[captions.Length];
+        on = new ButtonEx[captions.Length];
+        off = new ButtonEx[captions.Length];
         for (var i = 0; i < captions.Length; i++)
         {
             var at = new Vector2((i - (captions.Length - 1) / 2f) * width, 0f);
-            toggle.toggles[i] = new ActiveToggle.Toggle
-            {
-                offButton = UIBuild.Button("Tab" + i + "Off", row, new Vector2(width - 8f, 56f), at, UnitArt.TabOff, captions[i], 24f),
-                onButton = UIBuild.Button("Tab" + i + "On", row, new Vector2(width - 8f, 62f), at, UnitArt.TabOn, captions[i], 26f),
-            };
+            off[i] = UIBuild.Button("Tab" + i + "Off", row, new Vector2(width - 8f, 56f), at, UnitArt.TabOff, captions[i], 24f);
+            on[i] = UIBuild.Button("Tab" + i + "On", row, new Vector2(width - 8f, 62f), at, UnitArt.TabOn, captions[i], 26f);
         }
         return toggle;
+    }
+
+    /// <summary>
+    /// Pairs the page's tab buttons into its toggle. A copy of a page template keeps its own buttons in the
+    /// page's arrays, not in the toggle's pairs, so each copy pairs them when it opens.
+    /// </summary>
+    public static void Pair(ActiveToggle? toggle, ButtonEx[] on, ButtonEx[] off)
+    {
+        if (toggle is null || toggle.toggles.Length == on.Length) return;
+        toggle.toggles = [.. on.Select((button, i) => new ActiveToggle.Toggle { onButton = button, offButton = off[i] })];
     }
 }

@@ -42,6 +42,8 @@ public sealed class MainEnhanceConfirm : BasePageStagind
     public Text? nameText;
     public Text? rarityText;
     public ActiveToggle? tab;
+    public ButtonEx[] tabOn = [];
+    public ButtonEx[] tabOff = [];
     public GameObject? tabRow;
     public EnhanceRowView[] rowViews = [];
     public Text? compareText;
@@ -71,6 +73,9 @@ public sealed class MainEnhanceConfirm : BasePageStagind
 
     public static void SetParam(TypeID typeId, ToggleID toggleId, long uniqueId, int masterId) =>
         MainState.mainSceneData.SetCookie(COOKIE_KEY, new Cookie { typeId = typeId, toggleId = toggleId, uniqueId = uniqueId, masterId = masterId });
+
+    // The tab pairs are made before the toggle's first frame, which binds its buttons once.
+    protected override void Awake() => EnhanceTemplates.Pair(tab, tabOn, tabOff);
 
     public override void Init(BasePageParam param)
     {

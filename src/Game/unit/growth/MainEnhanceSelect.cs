@@ -35,6 +35,8 @@ public sealed class MainEnhanceSelect : BasePageStagind
 
     public CharaGrid? grid;
     public ActiveToggle? tab;
+    public ButtonEx[] tabOn = [];
+    public ButtonEx[] tabOff = [];
     public RectTransform? sortButtonRoot;
     public ButtonEx? backButton;
     public SortButton? sortButton;
@@ -74,6 +76,9 @@ public sealed class MainEnhanceSelect : BasePageStagind
     public IReadOnlyList<UnitIconParam> UnitScrollList => unitScrollList;
 
     public IReadOnlyList<SummonIconParam> SummonScrollList => summonScrollList;
+
+    // The tab pairs are made before the toggle's first frame, which binds its buttons once.
+    protected override void Awake() => EnhanceTemplates.Pair(tab, tabOn, tabOff);
 
     public override void Init(BasePageParam param)
     {
