@@ -38,5 +38,6 @@ internal static class StandardAreas
         new Areas.ExchangeApi(),
         new Areas.EventBoxApi(),
         new Areas.ProfileApi(),
+        new Areas.GrowthApi(),
     ];
 }

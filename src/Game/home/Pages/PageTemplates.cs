@@ -33,6 +33,8 @@ public static class PageTemplates
         [SubPage.UnitHome] = Unit.MainUnitHome.BuildPage,
         [SubPage.UnitSelect] = Unit.MainUnitSelect.BuildPage,
         [SubPage.EvolTree] = Unit.Evol.EvolTreeTemplates.BuildPage,
+        [SubPage.EnhanceSelect] = Unit.Growth.EnhanceTemplates.BuildSelect,
+        [SubPage.EnhanceConfirm] = Unit.Growth.EnhanceTemplates.BuildConfirm,
         [SubPage.Present] = PresentBox.PresentTemplates.BuildPage,
         [SubPage.Achievement] = PresentBox.Missions.AchievementTemplates.BuildPage,
         [SubPage.UnitProssessionList] = Unit.MainCharaProssessionList.BuildPage,
