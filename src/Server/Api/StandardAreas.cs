@@ -37,6 +37,8 @@ internal static class StandardAreas
         new Areas.LotteryApi(),
         new Areas.ExchangeApi(),
         new Areas.EventBoxApi(),
+        new Areas.ProfileApi(),
+        new Areas.GrowthApi(),
         new Areas.CoopRoomWaitApi(),
     ];
 }
