@@ -39,5 +39,8 @@ internal static class StandardAreas
         new Areas.EventBoxApi(),
         new Areas.RaidApi(),
         new Areas.RaidBattleResultApi(),
+        new Areas.ProfileApi(),
+        new Areas.GrowthApi(),
+        new Areas.CoopRoomWaitApi(),
     ];
 }
