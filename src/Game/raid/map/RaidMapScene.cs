@@ -15,7 +15,7 @@ namespace QuorKaltrix.Raid.Map;
 /// </summary>
 public static class RaidMapScene
 {
-    public static readonly Vector3 CameraPosition = new(0f, 6.4f, -7.2f);
+    public static readonly Vector3 CameraPosition = new(0f, 5.0f, -5.3f);
     public static readonly Vector3 CameraTarget = new(0f, 0f, 0.7f);
     public static readonly Vector3 BossPoint = new(0f, 0f, 2.7f);
     public static readonly Vector3 GoalPoint = new(1.45f, 1.6f, -1.6f);
@@ -35,7 +35,7 @@ public static class RaidMapScene
 
         var camera = Child(root.Transform, "MapCamera", CameraPosition).AddComponent<Camera>();
         camera.Transform.LookAt(CameraTarget);
-        camera.FieldOfView = 36f;
+        camera.FieldOfView = 44f;
         camera.BackgroundColor = new Color(0.04f, 0.05f, 0.1f);
         Ground(root.Transform);
 
