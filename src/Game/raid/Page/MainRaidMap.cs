@@ -38,6 +38,9 @@ public sealed class MainRaidMap : BasePage
 
     public int EventId => Event?.eventId ?? 0;
 
+    /// <summary>The current event's raid map row, once the page has stored the cookie.</summary>
+    public RaidMapData? Map => MainRaidData.GetCookie()?.masterData;
+
     public RaidMapLocalData LocalData => _localData;
 
     public MainRaidPartyWindow? partyWindow => share?.partyWindow;
@@ -48,6 +51,7 @@ public sealed class MainRaidMap : BasePage
     {
         isRelease = false;
         state = State.None;
+        obj?.SetActive(true);
         if (!MasterTables.Current.GetRaidMapDataTable().ContainsKey(EventId))
         {
             Debug.LogError($"SaveRaidData ID:{EventId} KeyNotFoundException Error");
@@ -65,7 +69,7 @@ public sealed class MainRaidMap : BasePage
 
     private IEnumerator CoInit(BasePageParam param)
     {
-        obj?.SetActive(true);
+        Manager?.header?.SetTitle(PageNames.Of(SubPage.RaidMap));
         objectLayer?.Play("Layer@Hide", 0, 0f);
         yield return CoLoadBackGround(Event?.bgName ?? string.Empty);
         yield return _localData.CoGetRaidMapStart(EventId);
@@ -93,7 +97,7 @@ public sealed class MainRaidMap : BasePage
     {
         var done = false;
         var wait = PictureWait.Start(this, () => done = true);
-        if (!PictureWait.CanLoad || bgName.Length == 0 || Manager?.Background is not { } background) wait.Finish();
+        if (bgName.Length == 0 || !PictureWait.IsServed(Assets.AssetNames.Background(bgName)) || Manager?.Background is not { } background) wait.Finish();
         else background.Set(bgName, _ => wait.Finish());
         yield return new WaitUntil(() => done);
     }

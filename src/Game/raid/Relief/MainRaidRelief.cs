@@ -51,6 +51,7 @@ public sealed class MainRaidRelief : BasePage
 
     private IEnumerator CoInit(BasePageParam param)
     {
+        Manager?.header?.SetTitle(PageNames.Of(SubPage.RaidRelief));
         if (!isOnce)
         {
             ButtonClick.Bind(buttonBack, OnClickBackButton);
@@ -78,7 +79,7 @@ public sealed class MainRaidRelief : BasePage
     {
         var done = false;
         var wait = PictureWait.Start(this, () => done = true);
-        if (!PictureWait.CanLoad || bgName.Length == 0 || Manager?.Background is not { } background) wait.Finish();
+        if (bgName.Length == 0 || !PictureWait.IsServed(Assets.AssetNames.Background(bgName)) || Manager?.Background is not { } background) wait.Finish();
         else background.Set(bgName, _ => wait.Finish());
         yield return new WaitUntil(() => done);
     }
