@@ -52,6 +52,11 @@ public sealed class MainRaidMap : BasePage
         isRelease = false;
         state = State.None;
         obj?.SetActive(true);
+        if (Event is null)
+        {
+            StartCoroutine(CoTurnBack(param));
+            return;
+        }
         if (!MasterTables.Current.GetRaidMapDataTable().ContainsKey(EventId))
         {
             Debug.LogError($"SaveRaidData ID:{EventId} KeyNotFoundException Error");
@@ -59,6 +64,13 @@ public sealed class MainRaidMap : BasePage
             return;
         }
         StartCoroutine(CoInit(param));
+    }
+
+    /// <summary>Opened without an event to show: the page arrives and goes back where it came from.</summary>
+    private IEnumerator CoTurnBack(BasePageParam param)
+    {
+        base.Init(param);
+        if (Manager?.main is { } main) yield return main.CoSetPageBeforeAfterChange(FadeType.None);
     }
 
     private IEnumerator CoToTitle()

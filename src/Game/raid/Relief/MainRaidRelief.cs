@@ -51,6 +51,13 @@ public sealed class MainRaidRelief : BasePage
 
     private IEnumerator CoInit(BasePageParam param)
     {
+        if (Event is null)
+        {
+            // Opened without an event to show: the page arrives and goes back where it came from.
+            base.Init(param);
+            if (Manager?.main is { } main) yield return main.CoSetPageBeforeAfterChange(FadeType.None);
+            yield break;
+        }
         Manager?.header?.SetTitle(PageNames.Of(SubPage.RaidRelief));
         if (!isOnce)
         {
