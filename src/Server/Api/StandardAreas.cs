@@ -38,5 +38,7 @@ internal static class StandardAreas
         new Areas.ExchangeApi(),
         new Areas.EventBoxApi(),
         new Areas.RaidApi(),
+        new Areas.ProfileApi(),
+        new Areas.GrowthApi(),
     ];
 }
