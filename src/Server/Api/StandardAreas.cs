@@ -40,5 +40,6 @@ internal static class StandardAreas
         new Areas.RaidApi(),
         new Areas.ProfileApi(),
         new Areas.GrowthApi(),
+        new Areas.CoopRoomWaitApi(),
     ];
 }

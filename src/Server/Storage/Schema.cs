@@ -15,6 +15,7 @@ internal static class Schema
         ("user_presents", "deadline", "INTEGER NOT NULL DEFAULT 0"),
         ("users", "degree_id", "INTEGER NOT NULL DEFAULT 1"),
         ("users", "last_login", "INTEGER NOT NULL DEFAULT 0"),
+        ("coop_sessions", "created_at", "INTEGER NOT NULL DEFAULT 0"),
     ];
 
     /// <summary>Creates the tables, then adds the columns an older database lacks.</summary>
