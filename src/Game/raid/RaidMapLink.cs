@@ -34,6 +34,6 @@ public sealed class RaidMapLink : Component
     {
         var link = eventHome.AddComponent<RaidMapLink>();
         link.page = eventHome.GetComponent<BasePage>();
-        link.button = UIBuild.Button("RaidMapButton", eventHome.Transform, new Vector2(300f, 84f), new Vector2(0f, -480f), UIPalette.ButtonFrames()[0], CAPTION, 30f);
+        link.button = UIBuild.Button("RaidMapButton", eventHome.Transform, new Vector2(300f, 84f), new Vector2(0f, -380f), UIPalette.ButtonFrames()[0], CAPTION, 30f);
     }
 }

@@ -24,7 +24,7 @@ public static class RaidShareTemplate
 
     private static MainRaidHeader BuildHeader(RectTransform root)
     {
-        var band = UIBuild.Node("Header", root, new Vector2(624f, 118f), new Vector2(0f, -66f), Top);
+        var band = UIBuild.Node("Header", root, new Vector2(624f, 118f), new Vector2(0f, -152f), Top);
         UIBuild.Image(band, RaidArt.HeaderBand(), Color.White);
         var header = band.GameObject.AddComponent<MainRaidHeader>();
         header.icon = BuildIcon(band);
@@ -91,36 +91,36 @@ public static class RaidShareTemplate
         var body = UIBuild.Stretch("Body", window);
         party.obj = body.GameObject;
         UIBuild.Shade("Backdrop", body, 0.6f);
-        var frame = UIBuild.Node("Frame", body, new Vector2(580f, 620f), new Vector2(0f, 20f));
+        var frame = UIBuild.Node("Frame", body, new Vector2(624f, 800f), new Vector2(0f, 10f));
         UIBuild.Image(frame, UIPalette.WindowFrame, Color.White);
         party.anim = UIBuild.WindowAnimations(frame.GameObject);
-        var title = UIBuild.Node("TitleBand", frame, new Vector2(540f, 64f), new Vector2(0f, 262f));
+        var title = UIBuild.Node("TitleBand", frame, new Vector2(580f, 60f), new Vector2(0f, 356f));
         UIBuild.Image(title, UIPalette.TitleBar, Color.White);
-        UIBuild.Label("Title", title, new Vector2(520f, 56f), Vector2.Zero, 28f, UIPalette.Gold, text: "出撃パーティ確認");
-        party.partyRoot = UIBuild.Node("PartyRoot", frame, new Vector2(540f, 300f), new Vector2(0f, 80f));
+        UIBuild.Label("Title", title, new Vector2(560f, 54f), Vector2.Zero, 28f, UIPalette.Gold, text: "出撃パーティ確認");
+        party.partyRoot = UIBuild.Node("PartyRoot", frame, new Vector2(600f, 380f), new Vector2(0f, 130f));
 
-        var mapParts = UIBuild.Node("MapPage", frame, new Vector2(540f, 110f), new Vector2(0f, -112f));
+        var mapParts = UIBuild.Node("MapPage", frame, new Vector2(580f, 130f), new Vector2(0f, -150f));
         party.objMapPage = mapParts.GameObject;
-        UIBuild.Label("Caption", mapParts, new Vector2(520f, 30f), new Vector2(0f, 40f), 20f, UIPalette.Ink, text: "救援要請を出す");
+        UIBuild.Label("Caption", mapParts, new Vector2(560f, 30f), new Vector2(0f, 44f), 22f, UIPalette.Ink, text: "救援要請を出す");
         party.spriteFront = [RaidArt.ReliefFace(false), RaidArt.ReliefFace(true)];
-        party.buttonFriend = UIBuild.Button("FriendButton", mapParts, new Vector2(240f, 66f), new Vector2(-126f, -12f), RaidArt.ReliefFace(false), "フレンドへ", 26f);
+        party.buttonFriend = UIBuild.Button("FriendButton", mapParts, new Vector2(250f, 70f), new Vector2(-132f, -12f), RaidArt.ReliefFace(false), "フレンドへ", 26f);
         party.imageFriend = party.buttonFriend.GameObject.GetComponent<Image>();
-        party.buttonAll = UIBuild.Button("AllButton", mapParts, new Vector2(240f, 66f), new Vector2(126f, -12f), RaidArt.ReliefFace(false), "全員へ", 26f);
+        party.buttonAll = UIBuild.Button("AllButton", mapParts, new Vector2(250f, 70f), new Vector2(132f, -12f), RaidArt.ReliefFace(false), "全員へ", 26f);
         party.imageAll = party.buttonAll.GameObject.GetComponent<Image>();
-        var reliefParts = UIBuild.Node("ReliefPage", frame, new Vector2(540f, 110f), new Vector2(0f, -112f));
+        var reliefParts = UIBuild.Node("ReliefPage", frame, new Vector2(580f, 130f), new Vector2(0f, -150f));
         party.objReliefPage = reliefParts.GameObject;
-        UIBuild.Label("Caption", reliefParts, new Vector2(520f, 80f), Vector2.Zero, 22f, UIPalette.Ink, text: "救援に参加するとEPを消費します");
+        UIBuild.Label("Caption", reliefParts, new Vector2(560f, 80f), Vector2.Zero, 24f, UIPalette.Ink, text: "救援に参加すると、ボスごとのEPを消費します");
 
-        var sent = UIBuild.Node("SentNotice", frame, new Vector2(360f, 50f), new Vector2(0f, -40f));
+        var sent = UIBuild.Node("SentNotice", frame, new Vector2(380f, 52f), new Vector2(0f, -250f));
         UIBuild.Image(sent, RaidArt.ReliefFace(true), Color.White);
-        UIBuild.Label("Text", sent, new Vector2(340f, 46f), Vector2.Zero, 22f, Color.White, text: "救援要請を送りました");
+        UIBuild.Label("Text", sent, new Vector2(360f, 48f), Vector2.Zero, 24f, Color.White, text: "救援要請を送りました");
         party.imageMessage = sent.GameObject;
-        party.textMessage = UIBuild.Label("OffNotice", frame, new Vector2(360f, 40f), new Vector2(0f, -40f), 22f, UIPalette.Ink, text: "救援要請を取り消せません");
+        party.textMessage = UIBuild.Label("OffNotice", frame, new Vector2(380f, 44f), new Vector2(0f, -250f), 22f, UIPalette.Ink, text: "救援要請は取り消せません");
 
         var frames = UIPalette.ButtonFrames();
-        party.buttonEdit = UIBuild.Button("EditButton", frame, new Vector2(160f, 70f), new Vector2(-180f, -240f), frames[3], "編成", 26f);
-        party.buttonBack = UIBuild.Button("BackButton", frame, new Vector2(160f, 70f), new Vector2(0f, -240f), frames[3], "閉じる", 26f);
-        party.buttonQuestStart = UIBuild.Button("StartButton", frame, new Vector2(160f, 70f), new Vector2(180f, -240f), frames[0], "出撃", 28f);
+        party.buttonEdit = UIBuild.Button("EditButton", frame, new Vector2(170f, 76f), new Vector2(-190f, -334f), frames[3], "編成", 26f);
+        party.buttonBack = UIBuild.Button("BackButton", frame, new Vector2(170f, 76f), new Vector2(0f, -334f), frames[3], "閉じる", 26f);
+        party.buttonQuestStart = UIBuild.Button("StartButton", frame, new Vector2(170f, 76f), new Vector2(190f, -334f), frames[0], "出撃", 28f);
         body.GameObject.SetActive(false);
         return party;
     }

@@ -99,6 +99,9 @@ public sealed partial class ContentCatalog
         // The fixed backgrounds and every quest stage's.
         foreach (var bg in Backgrounds.Concat(db.GetQuestStageDataTable().Values.Select(s => s.bg_id).Where(id => id.Length > 0)).Distinct())
             Add(AssetNames.Background(bg), Texture(bg, () => painter.Background(bg)), isFirst: true);
+        // Each event's own background, which its pages ask for when they open.
+        foreach (var bg in db.GetEventTopDataTable().Values.Select(e => e.bg_asset).Where(id => id.Length > 0).Except(Backgrounds).Distinct())
+            Add(AssetNames.Background(bg), Texture(bg, () => painter.Background(bg)));
         foreach (var tips in db.GetTipsBgDataTable().Values)
             Add(AssetNames.TipsBackground(tips.asset_name), () => new BundleBuilder(tips.asset_name).AddTexture(tips.asset_name, painter.Background("tips" + tips.asset_name)).Build(), isFirst: true);
         foreach (var degree in db.GetDegreeDataTable().Values)

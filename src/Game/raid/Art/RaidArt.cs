@@ -81,6 +81,34 @@ public static class RaidArt
         return Hash(MathF.Floor(x / 2f), MathF.Floor(y / 2f)) > 0.992f ? new Color(0.6f, 1f, 0.8f) : grass;
     });
 
+    /// <summary>A will-o'-the-wisp, the map's monster: a flame with two eyes; the rare one burns gold.</summary>
+    public static Sprite? Wisp(bool rare) => Paint(rare ? "raid/wisp_rare" : "raid/wisp", 64, 80, (x, y) =>
+    {
+        var (core, rim) = rare ? (new Color(1f, 0.95f, 0.6f), new Color(1f, 0.6f, 0.1f)) : (new Color(0.75f, 0.95f, 1f), new Color(0.25f, 0.55f, 1f));
+        var dx = (x - 32f) / 24f;
+        var dy = (y - 52f) / 24f;
+        var body = dx * dx + dy * dy < 1f || (y < 52f && MathF.Abs(x - 32f - MathF.Sin(y * 0.18f) * 4f) < (y - 8f) * 0.55f);
+        if (!body) return default;
+        if (MathF.Abs(y - 52f) < 4f && (MathF.Abs(x - 24f) < 3f || MathF.Abs(x - 40f) < 3f)) return new Color(0.1f, 0.1f, 0.25f);
+        return Color.Lerp(core, rim, Math.Clamp((MathF.Abs(x - 32f) / 24f + (80f - y) / 80f) * 0.7f, 0f, 1f));
+    });
+
+    /// <summary>The boss: a horned shadow with a ring of stars and burning eyes.</summary>
+    public static Sprite? Boss() => Paint("raid/boss", 200, 200, (x, y) =>
+    {
+        var dx = x - 100f;
+        var dy = y - 110f;
+        var r = MathF.Sqrt(dx * dx + dy * dy);
+        var horn = y < 80f && y > 20f && (MathF.Abs(x - 60f + (80f - y) * 0.4f) < (y - 20f) * 0.18f || MathF.Abs(x - 140f - (80f - y) * 0.4f) < (y - 20f) * 0.18f);
+        if (r < 70f || horn)
+        {
+            if (MathF.Abs(y - 100f) < 7f && (MathF.Abs(x - 75f) < 12f || MathF.Abs(x - 125f) < 12f)) return new Color(1f, 0.35f, 0.2f);
+            return Color.Lerp(new Color(0.35f, 0.2f, 0.55f), new Color(0.08f, 0.04f, 0.15f), r / 70f);
+        }
+        if (r is > 80f and < 92f && MathF.Sin(MathF.Atan2(dy, dx) * 8f) > 0.7f) return Star;
+        return default;
+    });
+
     /// <summary>A relief request button face: dim when not sent, lit once sent.</summary>
     public static Sprite? ReliefFace(bool on) => on
         ? PlaceholderArt.Panel("raid/relief_on", new Color(1f, 0.75f, 0.3f), new Color(0.85f, 0.4f, 0.1f), Color.White, 14)

@@ -19,8 +19,11 @@ public static class RaidCalls
     public static void RaidEncount(int raidEventId, Action<ReceiveRaidEncount?> recvAction) =>
         Send(Network.ConnectID.RAID_ENCOUNT, new SendRaidEncount { raidEventId = raidEventId }, recvAction);
 
-    public static void RaidList(int raidEventId, Action<ReceiveRaidList?> recvAction) =>
+    /// <summary>Where the relief list is asked for: "/raid/list" through the network client; tests put a stand-in here.</summary>
+    public static Action<int, Action<ReceiveRaidList?>> ListSource { get; set; } = (raidEventId, recvAction) =>
         Send(Network.ConnectID.RAID_LIST, new SendRaidList { raidEventId = raidEventId }, recvAction);
+
+    public static void RaidList(int raidEventId, Action<ReceiveRaidList?> recvAction) => ListSource(raidEventId, recvAction);
 
     public static void EpDiamond(Action<ReceiveEPDiamond?> recvAction) => Send(Network.ConnectID.EP_DIAMOND, new SendEPDiamond(), recvAction);
 

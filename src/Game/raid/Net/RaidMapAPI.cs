@@ -14,8 +14,12 @@ public static class RaidMapAPI
         monsterUniqueIdList = [.. monsterUniqueIdList],
     };
 
+    /// <summary>Where the report goes: "/raid/map" through the network client; tests put a stand-in here.</summary>
+    public static Action<SendRaidMap, Action<ReceiveRaidMap?>> Source { get; set; } = (request, recvAction) =>
+        Share.get().network.Connect(Network.ConnectID.RAID_MAP, request, Network.DefaultFlags,
+            result => recvAction(result.custom.obj as ReceiveRaidMap), false, Network.IndicatorId.NONE);
+
     /// <summary>Sends the report; <paramref name="recvAction"/> gets the reply, or null for a reply of another kind.</summary>
     public static void Send(int raidEventId, IReadOnlyList<long> monsterUniqueIdList, Action<ReceiveRaidMap?> recvAction) =>
-        Share.get().network.Connect(Network.ConnectID.RAID_MAP, Request(raidEventId, monsterUniqueIdList), Network.DefaultFlags,
-            result => recvAction(result.custom.obj as ReceiveRaidMap), false, Network.IndicatorId.NONE);
+        Source(Request(raidEventId, monsterUniqueIdList), recvAction);
 }

@@ -38,6 +38,9 @@ public sealed class MainRaidMap : BasePage
 
     public int EventId => Event?.eventId ?? 0;
 
+    /// <summary>The current event's raid map row, once the page has stored the cookie.</summary>
+    public RaidMapData? Map => MainRaidData.GetCookie()?.masterData;
+
     public RaidMapLocalData LocalData => _localData;
 
     public MainRaidPartyWindow? partyWindow => share?.partyWindow;
@@ -48,6 +51,12 @@ public sealed class MainRaidMap : BasePage
     {
         isRelease = false;
         state = State.None;
+        obj?.SetActive(true);
+        if (Event is null)
+        {
+            StartCoroutine(CoTurnBack(param));
+            return;
+        }
         if (!MasterTables.Current.GetRaidMapDataTable().ContainsKey(EventId))
         {
             Debug.LogError($"SaveRaidData ID:{EventId} KeyNotFoundException Error");
@@ -58,6 +67,13 @@ public sealed class MainRaidMap : BasePage
         StartCoroutine(CoInit(param));
     }
 
+    /// <summary>Opened without an event to show: the page arrives and goes back where it came from.</summary>
+    private IEnumerator CoTurnBack(BasePageParam param)
+    {
+        base.Init(param);
+        if (Manager?.main is { } main) yield return main.CoSetPageBeforeAfterChange(FadeType.None);
+    }
+
     private IEnumerator CoToTitle()
     {
         yield return Share.get().errorDialog.CoOpenOK(ErrorCodeParam.ErrorCodeType.TO_TITLE_ERROR);
@@ -66,7 +82,7 @@ public sealed class MainRaidMap : BasePage
 
     private IEnumerator CoInit(BasePageParam param)
     {
-        obj?.SetActive(true);
+        Manager?.header?.SetTitle(PageNames.Of(SubPage.RaidMap));
         objectLayer?.Play("Layer@Hide", 0, 0f);
         yield return CoLoadBackGround(Event?.bgName ?? string.Empty);
         yield return _localData.CoGetRaidMapStart(EventId);
@@ -94,7 +110,7 @@ public sealed class MainRaidMap : BasePage
     {
         var done = false;
         var wait = PictureWait.Start(this, () => done = true);
-        if (!PictureWait.CanLoad || bgName.Length == 0 || Manager?.Background is not { } background) wait.Finish();
+        if (bgName.Length == 0 || !PictureWait.IsServed(Assets.AssetNames.Background(bgName)) || Manager?.Background is not { } background) wait.Finish();
         else background.Set(bgName, _ => wait.Finish());
         yield return new WaitUntil(() => done);
     }

@@ -27,7 +27,7 @@ public static class RaidMapTemplate
 
     private static RaidMapUnderUI BuildUnderBar(RectTransform root)
     {
-        var bar = UIBuild.Node("UnderBar", root, new Vector2(624f, 104f), new Vector2(0f, 62f), Bottom);
+        var bar = UIBuild.Node("UnderBar", root, new Vector2(624f, 104f), new Vector2(0f, 190f), Bottom);
         UIBuild.Image(bar, RaidArt.HeaderBand(), Color.White);
         var under = bar.GameObject.AddComponent<RaidMapUnderUI>();
         var frames = UIPalette.ButtonFrames();

@@ -51,6 +51,14 @@ public sealed class MainRaidRelief : BasePage
 
     private IEnumerator CoInit(BasePageParam param)
     {
+        if (Event is null)
+        {
+            // Opened without an event to show: the page arrives and goes back where it came from.
+            base.Init(param);
+            if (Manager?.main is { } main) yield return main.CoSetPageBeforeAfterChange(FadeType.None);
+            yield break;
+        }
+        Manager?.header?.SetTitle(PageNames.Of(SubPage.RaidRelief));
         if (!isOnce)
         {
             ButtonClick.Bind(buttonBack, OnClickBackButton);
@@ -78,7 +86,7 @@ public sealed class MainRaidRelief : BasePage
     {
         var done = false;
         var wait = PictureWait.Start(this, () => done = true);
-        if (!PictureWait.CanLoad || bgName.Length == 0 || Manager?.Background is not { } background) wait.Finish();
+        if (bgName.Length == 0 || !PictureWait.IsServed(Assets.AssetNames.Background(bgName)) || Manager?.Background is not { } background) wait.Finish();
         else background.Set(bgName, _ => wait.Finish());
         yield return new WaitUntil(() => done);
     }

@@ -7,11 +7,11 @@ using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Raid.Relief;
 
-/// <summary>Lays out the relief page: title band, the list of relief rows or the empty notice, back and refresh buttons.</summary>
+/// <summary>Lays out the relief page: the list of relief rows or the empty notice, back and refresh buttons.</summary>
 public static class RaidReliefTemplate
 {
     public const float RowHeight = 176f;
-    public const float ListHeight = 640f;
+    public const float ListHeight = 636f;
     private static readonly Vector2 Top = new(0.5f, 1f);
 
     public static GameObject BuildPage()
@@ -22,11 +22,7 @@ public static class RaidReliefTemplate
         var layer = UIBuild.Stretch("Layer", root);
         page.animLayer = UIBuild.PageAnimations(layer.GameObject);
 
-        var title = UIBuild.Node("TitleBand", layer, new Vector2(600f, 60f), new Vector2(0f, -168f), Top);
-        UIBuild.Image(title, UIPalette.TitleBar, Color.White);
-        UIBuild.Label("Title", title, new Vector2(580f, 54f), Vector2.Zero, 30f, UIPalette.Gold, text: "救援要請一覧");
-
-        var frame = UIBuild.Node("ListFrame", layer, new Vector2(620f, ListHeight + 16f), new Vector2(0f, -214f - (ListHeight + 16f) / 2f), Top);
+        var frame = UIBuild.Node("ListFrame", layer, new Vector2(620f, ListHeight + 16f), new Vector2(0f, -222f - (ListHeight + 16f) / 2f), Top);
         UIBuild.Image(frame, UIPalette.DarkPanel, Color.White);
         var scroll = frame.GameObject.AddComponent<MainRaidReliefScroll>();
         page.scroll = scroll;
@@ -42,7 +38,7 @@ public static class RaidReliefTemplate
         scroll.objWithOut = without.GameObject;
 
         var frames = UIPalette.ButtonFrames();
-        var buttonsY = -214f - ListHeight - 16f - 56f;
+        var buttonsY = -222f - ListHeight - 16f - 50f;
         page.buttonBack = UIBuild.Button("BackButton", layer, new Vector2(220f, 80f), new Vector2(-150f, buttonsY), frames[3], "戻る", 28f);
         page.buttonUpdate = UIBuild.Button("UpdateButton", layer, new Vector2(220f, 80f), new Vector2(150f, buttonsY), frames[0], "更新", 28f);
         foreach (var button in new[] { page.buttonBack, page.buttonUpdate })
@@ -64,8 +60,10 @@ public static class RaidReliefTemplate
         UIBuild.Image(plate, RaidArt.RowPlate(), Color.White, raycast: true);
         node.button = plate.GameObject.AddComponent<ButtonEx>();
 
-        node.rawImageBossOn = UIBuild.Image(UIBuild.Node("BannerOn", plate, new Vector2(400f, 112f), new Vector2(80f, 16f)), null, Color.White, sliced: false);
-        node.rawImageBossOff = UIBuild.Image(UIBuild.Node("BannerOff", plate, new Vector2(400f, 112f), new Vector2(80f, 16f)), null, Color.White, sliced: false);
+        // The banner lies under the row's texts, dimmed so that they stay readable.
+        var banner = new Color(1f, 1f, 1f, 0.35f);
+        node.rawImageBossOn = UIBuild.Image(UIBuild.Node("BannerOn", plate, new Vector2(420f, 150f), new Vector2(76f, 0f)), null, banner, sliced: false);
+        node.rawImageBossOff = UIBuild.Image(UIBuild.Node("BannerOff", plate, new Vector2(420f, 150f), new Vector2(76f, 0f)), null, banner, sliced: false);
 
         var left = UIBuild.Node("LeftUi", plate, new Vector2(150f, 150f), new Vector2(-212f, 0f));
         var off = UIBuild.Node("Off", left, new Vector2(140f, 36f), new Vector2(0f, 46f));

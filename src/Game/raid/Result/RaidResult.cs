@@ -40,6 +40,7 @@ public sealed class RaidResult : BasePageStagind
     {
         _leaving = false;
         InitStaging(BG_NAME, true);
+        Manager?.header?.SetTitle(PageNames.Of(SubPage.RaidResult));
         StartCoroutine(CoInit(param));
     }
 
