@@ -96,7 +96,8 @@ public sealed partial class ContentCatalog
             Add(AssetNames.ItemBody(item.id), Texture(AssetNames.D4(item.id), () => painter.Body("item" + item.id, PlaceholderPainter.Figure.Potion, 0, item.name)));
 
         // The fixed backgrounds and every quest stage's.
-        foreach (var bg in Backgrounds.Concat(db.GetQuestStageDataTable().Values.Select(s => s.bg_id).Where(id => id.Length > 0)).Distinct())
+        var eventBackgrounds = db.GetEventTopDataTable().Values.Select(t => t.bg_asset).Where(id => id.Length > 0);
+        foreach (var bg in Backgrounds.Concat(db.GetQuestStageDataTable().Values.Select(s => s.bg_id).Where(id => id.Length > 0)).Concat(eventBackgrounds).Distinct())
             Add(AssetNames.Background(bg), Texture(bg, () => painter.Background(bg)), isFirst: true);
         foreach (var tips in db.GetTipsBgDataTable().Values)
             Add(AssetNames.TipsBackground(tips.asset_name), () => new BundleBuilder(tips.asset_name).AddTexture(tips.asset_name, painter.Background("tips" + tips.asset_name)).Build(), isFirst: true);
@@ -150,8 +151,12 @@ public sealed partial class ContentCatalog
         foreach (var ev in db.GetEventListDataTable().Values)
         {
             var id = ev.event_id;
-            Add(QuestPictures.EventBundle(id) + AssetNames.Suffix, Texture(QuestPictures.EventBanner(id),
-                () => Rgba(QuestArt.BannerWidth, QuestArt.BannerHeight, QuestArt.LandscapePixels(QuestArt.BannerWidth, QuestArt.BannerHeight, QuestPictures.EventRegion(id), framed: true))));
+            var name = ev.event_name;
+            // The quest list's banner and the event home's top banner.
+            Add(QuestPictures.EventBundle(id) + AssetNames.Suffix, () => new BundleBuilder(QuestPictures.EventBanner(id))
+                .AddTexture(QuestPictures.EventBanner(id), Rgba(QuestArt.BannerWidth, QuestArt.BannerHeight, QuestArt.LandscapePixels(QuestArt.BannerWidth, QuestArt.BannerHeight, QuestPictures.EventRegion(id), framed: true)))
+                .AddTexture(EventTopData.ASSET_TOP_BANNER, painter.Banner("event_top" + id, name, 588, 168))
+                .Build());
         }
         foreach (var bg in db.GetQuestStageDataTable().Values.Select(s => s.bg_id).Where(id => id.Length > 0).Append(QuestPictures.DefaultStage).Distinct())
             Add(QuestPictures.StageBundle(bg) + AssetNames.Suffix, Texture(bg, () => painter.Background("stage" + bg, 640, 300)));

@@ -474,5 +474,46 @@ internal static class Schema
             lineup_id INTEGER NOT NULL,
             drawn INTEGER NOT NULL,
             PRIMARY KEY (user_id, event_id, lineup_id));
+
+        CREATE TABLE IF NOT EXISTS event_points (
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            event_id INTEGER NOT NULL,
+            points INTEGER NOT NULL,
+            reached_at INTEGER NOT NULL,
+            visited INTEGER NOT NULL DEFAULT 0,
+            PRIMARY KEY (user_id, event_id));
+        CREATE INDEX IF NOT EXISTS event_points_by_rank ON event_points (event_id, points DESC, reached_at, user_id);
+
+        CREATE TABLE IF NOT EXISTS raid_defeats (
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            event_id INTEGER NOT NULL,
+            total INTEGER NOT NULL DEFAULT 0,
+            self_call INTEGER NOT NULL DEFAULT 0,
+            PRIMARY KEY (user_id, event_id));
+
+        CREATE TABLE IF NOT EXISTS event_payouts (
+            scope TEXT NOT NULL,
+            user_id INTEGER NOT NULL,
+            PRIMARY KEY (scope, user_id));
+
+        CREATE TABLE IF NOT EXISTS user_battle_powers (
+            user_id INTEGER PRIMARY KEY REFERENCES users (user_id),
+            power INTEGER NOT NULL,
+            updated_at INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS user_battle_powers_by_power ON user_battle_powers (power DESC, user_id);
+
+        CREATE TABLE IF NOT EXISTS power_snapshots (
+            open_id INTEGER NOT NULL,
+            place INTEGER NOT NULL,
+            user_id INTEGER NOT NULL,
+            name TEXT NOT NULL,
+            rank INTEGER NOT NULL,
+            partner INTEGER NOT NULL,
+            degree INTEGER NOT NULL,
+            degree_val INTEGER NOT NULL,
+            power INTEGER NOT NULL,
+            PRIMARY KEY (open_id, place));
+        CREATE TABLE IF NOT EXISTS power_snapshot_taken (
+            open_id INTEGER PRIMARY KEY);
         """;
 }

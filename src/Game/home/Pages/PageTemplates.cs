@@ -47,7 +47,7 @@ public static class PageTemplates
         [SubPage.HelpHistory] = Gacha.GachaTemplates.BuildHistoryPage,
         [SubPage.HelpHome] = Gacha.HistoryLink.BuildHelpHome,
         [SubPage.EventGacha] = Gacha.EventGachaTemplates.BuildPage,
-        [SubPage.EventHome] = Gacha.EventBoxLink.BuildEventHome,
+        [SubPage.EventHome] = Events.EventHomeTemplates.BuildPage,
     };
 
     public static string PathOf(SubPage id) => string.Format(Main.PAGE_TEMPLATE_FORMAT, id);
