@@ -17,10 +17,10 @@ public sealed class EventDetailWindows
     public SummonDetailWindow? detailSummon;
     public ItemDetailWindow? detailItem;
 
+    /// <summary>The unit window prepares itself when first opened: preparing it here leaves its parameter panel over the page.</summary>
     public IEnumerator CoLoad(MainManager manager, Action missing)
     {
         yield return ResultWindows.CoLoad<UnitDetailWindow>(manager, w => detailUnit = w, missing);
-        if (detailUnit is not null) yield return detailUnit.CoInit(manager);
         yield return ResultWindows.CoLoad<SummonDetailWindow>(manager, w => detailSummon = w, missing);
         yield return ResultWindows.CoLoad<ItemDetailWindow>(manager, w => detailItem = w, missing);
     }

@@ -61,11 +61,11 @@ public static class EventHomeTemplates
         Title(root, "イベント成績");
 
         Caption(root, "累計ポイント", new Vector2(-150f, 104f));
-        panel.textTotalPoint = Figure(root, new Vector2(-150f, 64f));
-        UIBuild.Label("Unit", root, new Vector2(60f, 40f), new Vector2(-30f, 58f), 22f, Cream, 3, "pt");
+        panel.textTotalPoint = Figure(root, new Vector2(-170f, 64f));
+        UIBuild.Label("Unit", root, new Vector2(50f, 40f), new Vector2(-40f, 58f), 22f, Cream, 3, "pt");
         Caption(root, "現在の順位", new Vector2(-150f, 18f));
-        panel.textTotalRank = Figure(root, new Vector2(-150f, -22f));
-        panel.objTotalPointRankAdd = UIBuild.Label("RankAdd", root, new Vector2(60f, 40f), new Vector2(-30f, -28f), 22f, Cream, 3, "位").GameObject;
+        panel.textTotalRank = Figure(root, new Vector2(-170f, -22f));
+        panel.objTotalPointRankAdd = UIBuild.Label("RankAdd", root, new Vector2(50f, 40f), new Vector2(-40f, -28f), 22f, Cream, 3, "位").GameObject;
         panel.textAggregating = UIBuild.Label("Aggregating", root, new Vector2(240f, 48f), new Vector2(-150f, -22f), 32f, new Color(1f, 0.7f, 0.5f), text: "集計中");
 
         var (rootIcon, text, complete, icon) = NextReward(root, "次の累計報酬");

@@ -48,6 +48,8 @@ public static class PageTemplates
         [SubPage.HelpHome] = Gacha.HistoryLink.BuildHelpHome,
         [SubPage.EventGacha] = Gacha.EventGachaTemplates.BuildPage,
         [SubPage.EventHome] = Events.EventHomeTemplates.BuildPage,
+        [SubPage.EventRanking] = Events.RankingTemplates.BuildEventRankingPage,
+        [SubPage.EventReward] = Events.RewardTemplates.BuildEventRewardPage,
     };
 
     public static string PathOf(SubPage id) => string.Format(Main.PAGE_TEMPLATE_FORMAT, id);
