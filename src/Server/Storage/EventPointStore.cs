@@ -9,7 +9,7 @@ namespace QuorKaltrix.Server.Storage;
 public static class EventPointStore
 {
     /// <summary>One ranked player: an account or a made-up ranker.</summary>
-    public sealed record Entry(long UserId, string Name, int Rank, int Partner, int Degree, int DegreeVal, long Value, long ReachedAt);
+    public sealed record Entry(long UserId, string Name, int Rank, int Partner, int Degree, int DegreeVal, long Value, long ReachedAt, bool Account = false);
 
     public static long Points(DbUnit db, long userId, int eventId) =>
         Convert.ToInt64(db.Scalar("SELECT points FROM event_points WHERE user_id = @u AND event_id = @e", ("@u", userId), ("@e", eventId)) ?? 0L);
@@ -37,7 +37,7 @@ public static class EventPointStore
         var entries = db.Rows("""
             SELECT p.user_id, u.name, u.exp, u.partner_uid, p.points, p.reached_at FROM event_points p JOIN users u ON u.user_id = p.user_id
             WHERE p.event_id = @e AND p.points > 0
-            """, r => new Entry(r.GetInt64(0), r.GetString(1), ranks.RankOf(r.GetInt64(2)), (int)r.GetInt64(3), 1, 0, r.GetInt64(4), r.GetInt64(5)), ("@e", eventId));
+            """, r => new Entry(r.GetInt64(0), r.GetString(1), ranks.RankOf(r.GetInt64(2)), (int)r.GetInt64(3), 1, 0, r.GetInt64(4), r.GetInt64(5), Account: true), ("@e", eventId));
         entries.AddRange(settings.PointRankers.Where(p => p.EventId == eventId)
             .Select(p => new Entry(p.UserId, p.Name, p.Rank, p.Partner, p.Degree, p.DegreeVal, p.Points, p.ReachedAt)));
         entries.Sort(Order);

@@ -23,7 +23,7 @@ public static class EventRankingPayout
             var ranking = EventPointStore.Ranking(db, new PlayerRanks(tables), settings, id);
             for (var place = 1; place <= ranking.Count; place++)
             {
-                if (ranking[place - 1].UserId < EventRankers.FirstId) Pay(db, tables, EventRewardType.RANKING_POINT, id, place, ranking[place - 1].UserId, title, now);
+                if (ranking[place - 1].Account) Pay(db, tables, EventRewardType.RANKING_POINT, id, place, ranking[place - 1].UserId, title, now);
             }
             return;
         }
@@ -46,8 +46,3 @@ public static class EventRankingPayout
     }
 }
 
-/// <summary>The made-up rankers' ids lie above this; accounts below.</summary>
-public static class EventRankers
-{
-    public const long FirstId = 1L << 31;
-}
