@@ -27,6 +27,7 @@ public static class HomeTemplates
         Unit.UnitTemplates.Register();
         UI.WidgetTemplates.Register();
         Events.EventHomeTemplates.Register();
+        Friend.UserBannerTemplate.Register();
     }
 
     private static string Path(string typeName) => MainShareManager.FindRow(typeName)!.path;

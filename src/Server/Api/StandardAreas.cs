@@ -38,5 +38,7 @@ internal static class StandardAreas
         new Areas.ExchangeApi(),
         new Areas.EventBoxApi(),
         new Areas.EventPointApi(),
+        new Areas.ProfileApi(),
+        new Areas.GrowthApi(),
     ];
 }
