@@ -94,7 +94,7 @@ public sealed class EventHomePointUI : Component
         var itemId = Utils.GetPointEventItemID(point);
         Set(textUsePointName, MasterTables.Current.GetItemListDataTable().TryGetValue(itemId, out var item) ? item.name : "");
         Set(textUsePoint, (Share.get().param.GetStockItemInfo(itemId)?.stockNum ?? 0).ToString(CultureInfo.InvariantCulture));
-        if (imageCurrency is not null && itemId != 0 && Share.get().dataloader.Atlas is { } atlas) Utils.SetAssetImage(atlas.GetItemIcon, imageCurrency, itemId);
+        if (imageCurrency is not null && itemId != 0 && PictureWait.CanLoad && Share.get().dataloader.Atlas is { } atlas) Utils.SetAssetImage(atlas.GetItemIcon, imageCurrency, itemId);
     }
 
     public void OnClickIcon()

@@ -76,7 +76,16 @@ public sealed class MainEventHome : BasePageStagind
     {
         var cookie = paramEvent ?? new MainEvent();
         var tables = MasterTables.Current;
-        _dataEvent = tables.GetEventListDataTable()[cookie.eventId];
+        if (!EventPages.TryFind(cookie.eventId, out var found))
+        {
+            // The data error is reported; the page opens empty rather than leaving the page change waiting.
+            InitStaging("", true);
+            Manager?.header?.SetTitle(PageNames.Of(SubPage.EventHome));
+            base.Init(param);
+            IsReady = true;
+            yield break;
+        }
+        _dataEvent = found;
         _dataEventTop = tables.GetEventTopDataTable()[cookie.eventId];
         InitStaging(_dataEventTop.bg_asset, true);
         Manager?.header?.SetTitle(_dataEvent.event_name);
@@ -163,9 +172,8 @@ public sealed class MainEventHome : BasePageStagind
     public void EventTopPointNet(int re)
     {
         var eventId = paramEvent?.eventId ?? 0;
-        Share.get().network.Connect(Network.ConnectID.EVENT_POINT_TOP, new SendEventPointTop { eventId = eventId }, Network.DefaultFlags, result =>
+        EventRequests.Top(eventId, reply =>
         {
-            var reply = result.custom.obj as ReceiveEventPointTop ?? new ReceiveEventPointTop();
             netTop = reply;
             switch (reply.phase)
             {
@@ -185,19 +193,19 @@ public sealed class MainEventHome : BasePageStagind
             loadNet = true;
             Share.get().network.Indicator(false);
             if (reply.isFirst) OnClickHowToPlayButton();
-        }, false, Network.IndicatorId.BLACK_ALL);
+        });
     }
 
     /// <summary>The raid figures of the panel and the reward table.</summary>
     private void RaidTopNet(int eventId)
     {
         EventButtons.SetUsable(buttonRanking, true);
-        Share.get().network.Connect(Network.ConnectID.RAID_TOP, new SendRaidTop { raidEventId = eventId }, Network.DefaultFlags, result =>
+        EventRequests.RaidTop(eventId, reply =>
         {
-            netRaid = result.custom.obj as ReceiveRaidTop ?? new ReceiveRaidTop();
+            netRaid = reply;
             loadNet = true;
             Share.get().network.Indicator(false);
-        }, false, Network.IndicatorId.BLACK_ALL);
+        });
     }
 
     public void OnClickRankingButton() => ToNextPage(SubPage.EventRanking);
@@ -255,5 +263,21 @@ public static class EventButtons
             if (child.GameObject.GetComponent<Image>() is { } image) image.Color = on ? Color.White : Grey;
         }
         if (button.GameObject.GetComponent<Image>() is { } own) own.Color = on ? Color.White : Grey;
+    }
+}
+
+/// <summary>The cookie event's list record; an event the tables do not hold is reported as the data error it is.</summary>
+public static class EventPages
+{
+    public static bool TryFind(int eventId, out EventListData found)
+    {
+        if (MasterTables.Current.GetEventListDataTable().TryGetValue(eventId, out var row) && MasterTables.Current.GetEventTopDataTable().ContainsKey(eventId))
+        {
+            found = row;
+            return true;
+        }
+        Debug.LogError("The event pages have no event " + eventId + " in the master tables.");
+        found = null!;
+        return false;
     }
 }

@@ -54,7 +54,7 @@ public sealed class RankingRowView : Component
         }
         if (partner != 0) iconChara?.UpdateIcon(UnitIconParam.Simple(partner));
 
-        if (iconDegree is null || textDegreeVal is null || Share.get().dataloader.Atlas is not { } atlas || degreeId == 0)
+        if (iconDegree is null || textDegreeVal is null || !PictureWait.CanLoad || Share.get().dataloader.Atlas is not { } atlas || degreeId == 0)
         {
             textDegreeVal?.GameObject.SetActive(false);
             return;

@@ -82,7 +82,7 @@ public sealed class MainEventRankingScroll : SplitLoadScrollBase
     {
         if (!once) windowRanking?.Init();
         var cookie = MainEvent.Get() ?? new MainEvent();
-        var dataEvent = MasterTables.Current.GetEventListDataTable()[cookie.eventId];
+        if (!EventPages.TryFind(cookie.eventId, out var dataEvent)) yield break;
         if (contentInfinite is not null)
         {
             if (!once) yield return contentInfinite.CoInit((int)numLoadBlock, 0f, update: false, waitInstance: true);
@@ -149,9 +149,7 @@ public sealed class MainEventRankingScroll : SplitLoadScrollBase
             SetScrollNet(new EventRankingNetParam { phase = EventNet.Phase.IN_SESSION }, target, top, typeSet, quiet: true);
             return;
         }
-        var send = new SendEventPointRanking { eventId = MainEvent.Get()?.eventId ?? 0, rankTop = top };
-        Share.get().network.Connect(Network.ConnectID.EVENT_POINT_RANKING, send, Network.DefaultFlags, result =>
-            SetScrollNet((result.custom.obj as ReceiveEventPointRanking)?.param ?? new EventRankingNetParam(), target, top, typeSet), false, Network.IndicatorId.BLACK_ALL);
+        EventRequests.Ranking(MainEvent.Get()?.eventId ?? 0, top, reply => SetScrollNet(reply, target, top, typeSet));
     }
 
     public void SetScrollNet(EventRankingNetParam reply, long target, long targetTop, ScrollSetType typeSet, bool quiet = false)

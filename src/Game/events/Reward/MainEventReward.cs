@@ -47,7 +47,13 @@ public sealed class MainEventReward : BasePageStagind
     private IEnumerator CoInit(BasePageParam param)
     {
         var cookie = MainEvent.Get() ?? new MainEvent();
-        dataEvent = MasterTables.Current.GetEventListDataTable()[cookie.eventId];
+        if (!EventPages.TryFind(cookie.eventId, out var found))
+        {
+            base.Init(param);
+            IsReady = true;
+            yield break;
+        }
+        dataEvent = found;
         Manager?.header?.SetTitle(dataEvent.event_name + " 報酬一覧");
         if (Manager is not { } manager) yield break;
         var missing = false;
@@ -67,12 +73,11 @@ public sealed class MainEventReward : BasePageStagind
     public IEnumerator CoRewardParamNet()
     {
         var done = false;
-        Share.get().network.Connect(Network.ConnectID.RAID_TOP, new SendRaidTop { raidEventId = dataEvent?.event_id ?? 0 }, Network.DefaultFlags, result =>
+        EventRequests.RaidTop(dataEvent?.event_id ?? 0, reply =>
         {
-            var reply = result.custom.obj as ReceiveRaidTop ?? new ReceiveRaidTop();
             (net.totalDefeat, net.selfcallDefeat) = (reply.totalDefeatNum, reply.myselfCallDefeatNum);
             done = true;
-        }, false, Network.IndicatorId.BLACK_ALL);
+        });
         yield return new WaitUntil(() => done);
         Share.get().network.Indicator(false);
     }
