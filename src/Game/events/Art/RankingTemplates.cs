@@ -144,11 +144,12 @@ public static class RankingTemplates
         var band = UIBuild.Node("TitleBand", frame, new Vector2(520f, 60f), new Vector2(0f, 216f));
         UIBuild.Image(band, UIPalette.TitleBar, Color.White);
         UIBuild.Label("Title", band, new Vector2(480f, 54f), Vector2.Zero, 28f, UIPalette.Gold, text: "順位を検索").Bold = true;
-        UIBuild.Label("MyCaption", frame, new Vector2(200f, 40f), new Vector2(-100f, 140f), 22f, EventArt.Muted, 5, "あなたの順位");
+        UIBuild.Label("MyCaption", frame, new Vector2(200f, 40f), new Vector2(-120f, 140f), 22f, EventArt.Muted, 5, "あなたの順位");
         window.textMyRanking = UIBuild.Label("MyRanking", frame, new Vector2(200f, 48f), new Vector2(90f, 140f), 32f, Ink, 3);
         window.textMyRanking.Bold = true;
         window.objOffMyRank = UIBuild.Label("OffMyRank", frame, new Vector2(480f, 32f), new Vector2(0f, 100f), 19f, new Color(0.8f, 0.2f, 0.15f), text: "まだランキングに参加していません").GameObject;
         var group = frame.GameObject.AddComponent<ButtonEXToggleGroupSingle>();
+        group.flagOFFParentInvisible = false;
         var frames = UIPalette.ButtonFrames();
         var buttons = new List<ButtonEx>();
         for (var i = 0; i < MainRankingWindow.DefaultRanks.Length; i++)

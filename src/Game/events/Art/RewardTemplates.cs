@@ -41,6 +41,7 @@ public static class RewardTemplates
     {
         var tabs = UIBuild.Node(name, root, new Vector2(600f, 56f), new Vector2(0f, 236f));
         var group = tabs.GameObject.AddComponent<ButtonEXToggleGroupSingle>();
+        group.flagOFFParentInvisible = false;
         var width = 600f / captions.Length;
         var frames = UIPalette.ButtonFrames();
         group.buttonEXGroup = [.. captions.Select((c, i) => UIBuild.Button("Tab" + i, tabs, new Vector2(width - 8f, 52f), new Vector2(-300f + width * (i + 0.5f), 0f), frames[0], c, 22f))];
