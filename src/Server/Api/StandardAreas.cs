@@ -38,7 +38,9 @@ internal static class StandardAreas
         new Areas.ExchangeApi(),
         new Areas.EventBoxApi(),
         new Areas.EventPointApi(),
+        new Areas.RaidApi(),
         new Areas.ProfileApi(),
         new Areas.GrowthApi(),
+        new Areas.CoopRoomWaitApi(),
     ];
 }

@@ -99,6 +99,9 @@ public sealed partial class ContentCatalog
         var eventBackgrounds = db.GetEventTopDataTable().Values.Select(t => t.bg_asset).Where(id => id.Length > 0);
         foreach (var bg in Backgrounds.Concat(db.GetQuestStageDataTable().Values.Select(s => s.bg_id).Where(id => id.Length > 0)).Concat(eventBackgrounds).Distinct())
             Add(AssetNames.Background(bg), Texture(bg, () => painter.Background(bg)), isFirst: true);
+        // Each event's own background, which its pages ask for when they open.
+        foreach (var bg in db.GetEventTopDataTable().Values.Select(e => e.bg_asset).Where(id => id.Length > 0).Except(Backgrounds).Distinct())
+            Add(AssetNames.Background(bg), Texture(bg, () => painter.Background(bg)));
         foreach (var tips in db.GetTipsBgDataTable().Values)
             Add(AssetNames.TipsBackground(tips.asset_name), () => new BundleBuilder(tips.asset_name).AddTexture(tips.asset_name, painter.Background("tips" + tips.asset_name)).Build(), isFirst: true);
         foreach (var degree in db.GetDegreeDataTable().Values)
@@ -152,11 +155,22 @@ public sealed partial class ContentCatalog
         {
             var id = ev.event_id;
             var name = ev.event_name;
-            // The quest list's banner and the event home's top banner.
-            Add(QuestPictures.EventBundle(id) + AssetNames.Suffix, () => new BundleBuilder(QuestPictures.EventBanner(id))
-                .AddTexture(QuestPictures.EventBanner(id), Rgba(QuestArt.BannerWidth, QuestArt.BannerHeight, QuestArt.LandscapePixels(QuestArt.BannerWidth, QuestArt.BannerHeight, QuestPictures.EventRegion(id), framed: true)))
-                .AddTexture(EventTopData.ASSET_TOP_BANNER, painter.Banner("event_top" + id, name, 588, 168))
-                .Build());
+            byte[] Banner() => Rgba(QuestArt.BannerWidth, QuestArt.BannerHeight, QuestArt.LandscapePixels(QuestArt.BannerWidth, QuestArt.BannerHeight, QuestPictures.EventRegion(id), framed: true));
+            var raid = db.GetRaidMapDataTable().ContainsKey(id);
+            // The quest list's banner and the event home's top banner; a raid event's bundle also holds the relief
+            // list's row banners, for a running and an ended battle.
+            Add(QuestPictures.EventBundle(id) + AssetNames.Suffix, () =>
+            {
+                var bundle = new BundleBuilder(QuestPictures.EventBundle(id))
+                    .AddTexture(QuestPictures.EventBanner(id), Banner())
+                    .AddTexture(EventTopData.ASSET_TOP_BANNER, painter.Banner("event_top" + id, name, 588, 168));
+                if (raid)
+                {
+                    bundle.AddTexture(Raid.Relief.ReliefBanners.On, painter.Banner("relief_on" + id, "救援要請", 600, 150))
+                        .AddTexture(Raid.Relief.ReliefBanners.Off, painter.Banner("relief_off" + id, "バトル終了", 600, 150));
+                }
+                return bundle.Build();
+            });
         }
         foreach (var bg in db.GetQuestStageDataTable().Values.Select(s => s.bg_id).Where(id => id.Length > 0).Append(QuestPictures.DefaultStage).Distinct())
             Add(QuestPictures.StageBundle(bg) + AssetNames.Suffix, Texture(bg, () => painter.Background("stage" + bg, 640, 300)));
