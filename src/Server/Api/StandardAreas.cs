@@ -37,6 +37,7 @@ internal static class StandardAreas
         new Areas.LotteryApi(),
         new Areas.ExchangeApi(),
         new Areas.EventBoxApi(),
+        new Areas.EventPointApi(),
         new Areas.RaidApi(),
         new Areas.RaidBattleResultApi(),
         new Areas.ProfileApi(),

@@ -97,7 +97,8 @@ public sealed partial class ContentCatalog
             Add(AssetNames.ItemBody(item.id), Texture(AssetNames.D4(item.id), () => painter.Body("item" + item.id, PlaceholderPainter.Figure.Potion, 0, item.name)));
 
         // The fixed backgrounds and every quest stage's.
-        foreach (var bg in Backgrounds.Concat(db.GetQuestStageDataTable().Values.Select(s => s.bg_id).Where(id => id.Length > 0)).Distinct())
+        var eventBackgrounds = db.GetEventTopDataTable().Values.Select(t => t.bg_asset).Where(id => id.Length > 0);
+        foreach (var bg in Backgrounds.Concat(db.GetQuestStageDataTable().Values.Select(s => s.bg_id).Where(id => id.Length > 0)).Concat(eventBackgrounds).Distinct())
             Add(AssetNames.Background(bg), Texture(bg, () => painter.Background(bg)), isFirst: true);
         // Each event's own background, which its pages ask for when they open.
         foreach (var bg in db.GetEventTopDataTable().Values.Select(e => e.bg_asset).Where(id => id.Length > 0).Except(Backgrounds).Distinct())
@@ -154,18 +155,23 @@ public sealed partial class ContentCatalog
         foreach (var ev in db.GetEventListDataTable().Values)
         {
             var id = ev.event_id;
+            var name = ev.event_name;
             byte[] Banner() => Rgba(QuestArt.BannerWidth, QuestArt.BannerHeight, QuestArt.LandscapePixels(QuestArt.BannerWidth, QuestArt.BannerHeight, QuestPictures.EventRegion(id), framed: true));
-            if (db.GetRaidMapDataTable().ContainsKey(id))
+            var raid = db.GetRaidMapDataTable().ContainsKey(id);
+            // The quest list's banner and the event home's top banner; a raid event's bundle also holds the relief
+            // list's row banners, for a running and an ended battle.
+            Add(QuestPictures.EventBundle(id) + AssetNames.Suffix, () =>
             {
-                // A raid event's bundle also holds the relief list's row banners, for a running and an ended battle.
-                Add(QuestPictures.EventBundle(id) + AssetNames.Suffix, () => new BundleBuilder(QuestPictures.EventBundle(id))
+                var bundle = new BundleBuilder(QuestPictures.EventBundle(id))
                     .AddTexture(QuestPictures.EventBanner(id), Banner())
-                    .AddTexture(Raid.Relief.ReliefBanners.On, painter.Banner("relief_on" + id, "救援要請", 600, 150))
-                    .AddTexture(Raid.Relief.ReliefBanners.Off, painter.Banner("relief_off" + id, "バトル終了", 600, 150))
-                    .Build());
-                continue;
-            }
-            Add(QuestPictures.EventBundle(id) + AssetNames.Suffix, Texture(QuestPictures.EventBanner(id), Banner));
+                    .AddTexture(EventTopData.ASSET_TOP_BANNER, painter.Banner("event_top" + id, name, 588, 168));
+                if (raid)
+                {
+                    bundle.AddTexture(Raid.Relief.ReliefBanners.On, painter.Banner("relief_on" + id, "救援要請", 600, 150))
+                        .AddTexture(Raid.Relief.ReliefBanners.Off, painter.Banner("relief_off" + id, "バトル終了", 600, 150));
+                }
+                return bundle.Build();
+            });
         }
         foreach (var bg in db.GetQuestStageDataTable().Values.Select(s => s.bg_id).Where(id => id.Length > 0).Append(QuestPictures.DefaultStage).Distinct())
             Add(QuestPictures.StageBundle(bg) + AssetNames.Suffix, Texture(bg, () => painter.Background("stage" + bg, 640, 300)));

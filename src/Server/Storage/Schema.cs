@@ -521,6 +521,47 @@ internal static class Schema
         CREATE INDEX IF NOT EXISTS user_raid_bosses_by_user ON user_raid_bosses (user_id, event_id, status);
         CREATE INDEX IF NOT EXISTS user_raid_bosses_by_relief ON user_raid_bosses (event_id, relief_at);
 
+        CREATE TABLE IF NOT EXISTS event_points (
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            event_id INTEGER NOT NULL,
+            points INTEGER NOT NULL,
+            reached_at INTEGER NOT NULL,
+            visited INTEGER NOT NULL DEFAULT 0,
+            PRIMARY KEY (user_id, event_id));
+        CREATE INDEX IF NOT EXISTS event_points_by_rank ON event_points (event_id, points DESC, reached_at, user_id);
+
+        CREATE TABLE IF NOT EXISTS raid_defeats (
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            event_id INTEGER NOT NULL,
+            total INTEGER NOT NULL DEFAULT 0,
+            self_call INTEGER NOT NULL DEFAULT 0,
+            PRIMARY KEY (user_id, event_id));
+
+        CREATE TABLE IF NOT EXISTS event_payouts (
+            scope TEXT NOT NULL,
+            user_id INTEGER NOT NULL,
+            PRIMARY KEY (scope, user_id));
+
+        CREATE TABLE IF NOT EXISTS user_battle_powers (
+            user_id INTEGER PRIMARY KEY REFERENCES users (user_id),
+            power INTEGER NOT NULL,
+            updated_at INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS user_battle_powers_by_power ON user_battle_powers (power DESC, user_id);
+
+        CREATE TABLE IF NOT EXISTS power_snapshots (
+            open_id INTEGER NOT NULL,
+            place INTEGER NOT NULL,
+            user_id INTEGER NOT NULL,
+            name TEXT NOT NULL,
+            rank INTEGER NOT NULL,
+            partner INTEGER NOT NULL,
+            degree INTEGER NOT NULL,
+            degree_val INTEGER NOT NULL,
+            power INTEGER NOT NULL,
+            PRIMARY KEY (open_id, place));
+        CREATE TABLE IF NOT EXISTS power_snapshot_taken (
+            open_id INTEGER PRIMARY KEY);
+
         CREATE TABLE IF NOT EXISTS friendships (
             user_id INTEGER NOT NULL REFERENCES users (user_id),
             friend_id INTEGER NOT NULL REFERENCES users (user_id),

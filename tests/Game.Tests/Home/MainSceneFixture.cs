@@ -51,6 +51,8 @@ public sealed class MainSceneFixture : IDisposable
         MainState.mainSceneData.SetCookie(QuorKaltrix.Unit.MainUnitSelect.COOKIE_KEY, new QuorKaltrix.Unit.MainUnitSelect.Cookie(SubPage.EvolTree, FadeType.Page));
         QuorKaltrix.Gacha.MainGachaHome.StatusSource = answer => answer(new QuorKaltrix.Api.ReceiveLotteryStatus());
         QuorKaltrix.Gacha.MainGachaHistoryScrollView.HistorySource = answer => answer(new QuorKaltrix.Api.ReceiveLotteryHistory());
+        (QuorKaltrix.Events.EventRequests.Top, QuorKaltrix.Events.EventRequests.RaidTop) = ((_, answer) => answer(new QuorKaltrix.Api.ReceiveEventPointTop()), (_, answer) => answer(new QuorKaltrix.Api.ReceiveRaidTop()));
+        QuorKaltrix.Events.EventRequests.Ranking = (_, _, answer) => answer(new QuorKaltrix.Api.EventRankingNetParam());
         GameScenes.Register();
         Share = Share.get();
         Host.RunFrames(1);

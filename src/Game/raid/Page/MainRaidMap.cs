@@ -34,7 +34,7 @@ public sealed class MainRaidMap : BasePage
     public MainManager? Manager => mainManager as MainManager;
 
     /// <summary>The event cookie of the main scene: the current event and its background.</summary>
-    public MainEvent? Event => MainState.mainSceneData.GetCookie(MainEvent.COOKIE_KEY) as MainEvent;
+    public MainEvent? Event => MainState.mainSceneData.GetCookie(MainEvent.COOKIE_KEY) is MainEvent { eventId: not 0 } named ? named : null;
 
     public int EventId => Event?.eventId ?? 0;
 

@@ -34,7 +34,7 @@ public sealed class MainRaidRelief : BasePage
 
     public MainManager? Manager => mainManager as MainManager;
 
-    public MainEvent? Event => MainState.mainSceneData.GetCookie(MainEvent.COOKIE_KEY) as MainEvent;
+    public MainEvent? Event => MainState.mainSceneData.GetCookie(MainEvent.COOKIE_KEY) is MainEvent { eventId: not 0 } named ? named : null;
 
     public int EventId => Event?.eventId ?? 0;
 
