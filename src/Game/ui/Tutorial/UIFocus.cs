@@ -100,6 +100,8 @@ public sealed partial class UIFocus : Component
         Place(button, entry.button);
         Place(hand, entry.hand);
         StartCoroutine(Unlock(isMask));
+        // A step started over one that was never tapped replaces it: one tap ends only the step now shown.
+        _buttonEx?.onClickEvent.RemoveAllListeners();
         _buttonEx?.onClickEvent.AddListener(() => OnTap(onComplete));
     }
 

@@ -97,6 +97,19 @@ public class UIFocusTests : IDisposable
     }
 
     [Fact]
+    public void A_step_started_over_an_untapped_one_replaces_it_so_the_tap_ends_only_the_new_step()
+    {
+        var calls = new List<string>();
+        _focus.Enable("UnitHome", () => calls.Add("UnitHome"), isMask: true);
+        _ui.Frames(2);
+        _focus.Enable("EvolTreeIcon", () => calls.Add("EvolTreeIcon"), isMask: true);
+        _ui.Frames(2);
+
+        _ui.Tap(_focus.button!.GameObject);
+        Assert.Equal(["EvolTreeIcon"], calls);
+    }
+
+    [Fact]
     public void A_missing_key_shows_the_no_data_dialog_and_never_calls_back()
     {
         var done = 0;
