@@ -61,7 +61,6 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
     public bool isPress;
     public bool isMove;
     public bool isTraceEnd;
-    public bool isCoroutine;
     public bool isWindowClose;
     public bool isEnemyskill;
     public bool isEnemyskillOnce;
@@ -71,6 +70,7 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
     public Func<int, IEnumerator> sendStep = static _ => Empty();
 
     private bool _wasMainLoop;
+    private int _restFrames;
 
     private static IEnumerator Empty()
     {
@@ -270,35 +270,27 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
             isMove = true;
             (posX, posY) = (0f, 0f);
         }
-        if (isIncrease)
+        if (_restFrames > 0)
+        {
+            if (--_restFrames == 0) isIncrease = true;
+        }
+        else if (isIncrease)
         {
             posY += DELTA;
             if (posY >= 0f) isIncrease = false;
         }
-        else if (!isCoroutine)
+        else
         {
-            posY -= DELTA;
-            if (posY <= -BOB_DEPTH) StartCoroutine(CoPressHand());
+            posY = Math.Max(posY - DELTA, -BOB_DEPTH);
+            if (posY <= -BOB_DEPTH) _restFrames = HOLD_FRAMES;
         }
-    }
-
-    private IEnumerator CoPressHand()
-    {
-        isCoroutine = true;
-        for (var frame = 0; frame < HOLD_FRAMES && isCoroutine && !isPress; frame++)
-        {
-            posY = -BOB_DEPTH;
-            yield return null;
-        }
-        isIncrease = true;
-        isCoroutine = false;
     }
 
     // While a finger is down the hand draws the stroke from the starter's card to its neighbour, over and over.
     private void TraceHand()
     {
         isMove = false;
-        isCoroutine = false;
+        _restFrames = 0;
         if (isTraceEnd)
         {
             isTraceEnd = false;
