@@ -37,5 +37,7 @@ internal static class StandardAreas
         new Areas.LotteryApi(),
         new Areas.ExchangeApi(),
         new Areas.EventBoxApi(),
+        new Areas.ProfileApi(),
+        new Areas.GrowthApi(),
     ];
 }
