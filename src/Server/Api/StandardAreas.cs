@@ -37,7 +37,9 @@ internal static class StandardAreas
         new Areas.LotteryApi(),
         new Areas.ExchangeApi(),
         new Areas.EventBoxApi(),
+        new Areas.RaidApi(),
         new Areas.ProfileApi(),
         new Areas.GrowthApi(),
+        new Areas.CoopRoomWaitApi(),
     ];
 }

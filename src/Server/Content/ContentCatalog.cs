@@ -98,6 +98,9 @@ public sealed partial class ContentCatalog
         // The fixed backgrounds and every quest stage's.
         foreach (var bg in Backgrounds.Concat(db.GetQuestStageDataTable().Values.Select(s => s.bg_id).Where(id => id.Length > 0)).Distinct())
             Add(AssetNames.Background(bg), Texture(bg, () => painter.Background(bg)), isFirst: true);
+        // Each event's own background, which its pages ask for when they open.
+        foreach (var bg in db.GetEventTopDataTable().Values.Select(e => e.bg_asset).Where(id => id.Length > 0).Except(Backgrounds).Distinct())
+            Add(AssetNames.Background(bg), Texture(bg, () => painter.Background(bg)));
         foreach (var tips in db.GetTipsBgDataTable().Values)
             Add(AssetNames.TipsBackground(tips.asset_name), () => new BundleBuilder(tips.asset_name).AddTexture(tips.asset_name, painter.Background("tips" + tips.asset_name)).Build(), isFirst: true);
         foreach (var degree in db.GetDegreeDataTable().Values)
@@ -150,8 +153,18 @@ public sealed partial class ContentCatalog
         foreach (var ev in db.GetEventListDataTable().Values)
         {
             var id = ev.event_id;
-            Add(QuestPictures.EventBundle(id) + AssetNames.Suffix, Texture(QuestPictures.EventBanner(id),
-                () => Rgba(QuestArt.BannerWidth, QuestArt.BannerHeight, QuestArt.LandscapePixels(QuestArt.BannerWidth, QuestArt.BannerHeight, QuestPictures.EventRegion(id), framed: true))));
+            byte[] Banner() => Rgba(QuestArt.BannerWidth, QuestArt.BannerHeight, QuestArt.LandscapePixels(QuestArt.BannerWidth, QuestArt.BannerHeight, QuestPictures.EventRegion(id), framed: true));
+            if (db.GetRaidMapDataTable().ContainsKey(id))
+            {
+                // A raid event's bundle also holds the relief list's row banners, for a running and an ended battle.
+                Add(QuestPictures.EventBundle(id) + AssetNames.Suffix, () => new BundleBuilder(QuestPictures.EventBundle(id))
+                    .AddTexture(QuestPictures.EventBanner(id), Banner())
+                    .AddTexture(Raid.Relief.ReliefBanners.On, painter.Banner("relief_on" + id, "救援要請", 600, 150))
+                    .AddTexture(Raid.Relief.ReliefBanners.Off, painter.Banner("relief_off" + id, "バトル終了", 600, 150))
+                    .Build());
+                continue;
+            }
+            Add(QuestPictures.EventBundle(id) + AssetNames.Suffix, Texture(QuestPictures.EventBanner(id), Banner));
         }
         foreach (var bg in db.GetQuestStageDataTable().Values.Select(s => s.bg_id).Where(id => id.Length > 0).Append(QuestPictures.DefaultStage).Distinct())
             Add(QuestPictures.StageBundle(bg) + AssetNames.Suffix, Texture(bg, () => painter.Background("stage" + bg, 640, 300)));

@@ -24,6 +24,7 @@ public static class MypageStore
             guerrillaUnionFlag = frame.guerrillaUnionFlag,
             friendCount = FriendStore.ReceivedCount(db, userId),
             presentCount = PresentBoxStore.OpenCount(db, userId, now),
+            eventId = Rules.Raid.RaidPlayer.RunningEventId(tables, Rules.Quests.QuestServerSettings.Current, now),
         };
         var missions = new Rules.Missions.MissionBoard(db, tables, missionRules, userId, now);
         reply.achievementCount = missions.Claimable(now);

@@ -15,6 +15,7 @@ internal static class Schema
         ("user_presents", "deadline", "INTEGER NOT NULL DEFAULT 0"),
         ("users", "degree_id", "INTEGER NOT NULL DEFAULT 1"),
         ("users", "last_login", "INTEGER NOT NULL DEFAULT 0"),
+        ("coop_sessions", "created_at", "INTEGER NOT NULL DEFAULT 0"),
     ];
 
     /// <summary>Creates the tables, then adds the columns an older database lacks.</summary>
@@ -476,6 +477,49 @@ internal static class Schema
             lineup_id INTEGER NOT NULL,
             drawn INTEGER NOT NULL,
             PRIMARY KEY (user_id, event_id, lineup_id));
+        CREATE TABLE IF NOT EXISTS user_raid_states (
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            event_id INTEGER NOT NULL,
+            ep INTEGER NOT NULL,
+            ep_heal_time INTEGER NOT NULL,
+            ep_clock INTEGER NOT NULL,
+            next_monster_at INTEGER NOT NULL,
+            reduction_end INTEGER NOT NULL,
+            PRIMARY KEY (user_id, event_id));
+
+        CREATE TABLE IF NOT EXISTS user_raid_monsters (
+            unique_id INTEGER PRIMARY KEY AUTOINCREMENT,
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            event_id INTEGER NOT NULL,
+            enemy_id INTEGER NOT NULL,
+            due_at INTEGER NOT NULL,
+            killed INTEGER NOT NULL DEFAULT 0);
+        CREATE INDEX IF NOT EXISTS user_raid_monsters_by_user ON user_raid_monsters (user_id, event_id, killed);
+
+        CREATE TABLE IF NOT EXISTS user_raid_monster_drops (
+            unique_id INTEGER NOT NULL REFERENCES user_raid_monsters (unique_id),
+            slot INTEGER NOT NULL,
+            item_id INTEGER NOT NULL,
+            count INTEGER NOT NULL,
+            PRIMARY KEY (unique_id, slot));
+
+        CREATE TABLE IF NOT EXISTS user_raid_bosses (
+            unique_id INTEGER PRIMARY KEY AUTOINCREMENT,
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            event_id INTEGER NOT NULL,
+            enemy_id INTEGER NOT NULL,
+            lv INTEGER NOT NULL,
+            hp INTEGER NOT NULL,
+            hp_max INTEGER NOT NULL,
+            appeared_at INTEGER NOT NULL,
+            leaves_at INTEGER NOT NULL,
+            status INTEGER NOT NULL,
+            sent_friend INTEGER NOT NULL DEFAULT 0,
+            sent_all INTEGER NOT NULL DEFAULT 0,
+            relief_at INTEGER NOT NULL DEFAULT 0,
+            entry_num INTEGER NOT NULL DEFAULT 0);
+        CREATE INDEX IF NOT EXISTS user_raid_bosses_by_user ON user_raid_bosses (user_id, event_id, status);
+        CREATE INDEX IF NOT EXISTS user_raid_bosses_by_relief ON user_raid_bosses (event_id, relief_at);
 
         CREATE TABLE IF NOT EXISTS friendships (
             user_id INTEGER NOT NULL REFERENCES users (user_id),

@@ -43,6 +43,8 @@ public sealed class MainSceneFixture : IDisposable
         QuorKaltrix.Shop.MainShopHome.ListSource = answer => answer(new QuorKaltrix.Api.ReceiveShopList());
         QuorKaltrix.Shop.MainExchangePage.ListSource = answer => answer(new QuorKaltrix.Api.ReceiveExchangeList());
         QuorKaltrix.Gacha.MainEventGacha.BoxListSource = (_, answer) => answer(new QuorKaltrix.Api.ReceiveEventPointBoxList());
+        QuorKaltrix.Raid.RaidMapAPI.Source = (_, answer) => answer(new QuorKaltrix.Api.ReceiveRaidMap { subResult = QuorKaltrix.Net.Network.SubResult.NO_OPEN });
+        QuorKaltrix.Raid.RaidCalls.ListSource = (_, answer) => answer(new QuorKaltrix.Api.ReceiveRaidList { dataList = [] });
         QuorKaltrix.Unit.MainPictureBook.BookSource = answer => answer(new QuorKaltrix.Api.ReceiveBookList());
         (QuorKaltrix.Friend.FriendNetwork.Send, QuorKaltrix.Friend.FriendNetwork.HideIndicator) = (Friend.FriendReplies.Empty, () => { });
         // The unit picker is always opened by a page that names where the chosen unit goes.

@@ -34,6 +34,7 @@ public sealed class EventBoxLink : Component
         var link = root.AddComponent<EventBoxLink>();
         link.page = root.GetComponent<BasePage>();
         link.button = UIBuild.Button("BoxGachaButton", root.Transform, new System.Numerics.Vector2(300f, 84f), new System.Numerics.Vector2(0f, -380f), GachaArt.Face(MainGachaSprite.ButtonType.TEN), "BOXガチャ", 30f);
+        Raid.RaidMapLink.Attach(root);
         return root;
     }
 }

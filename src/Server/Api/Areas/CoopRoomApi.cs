@@ -62,6 +62,7 @@ internal sealed class CoopRoomApi : IApiArea
         var (hp, attack) = CoopBattle.PartyPower(context.Db, tables, context.UserId, party);
         var sessionId = CoopSessionStore.Create(context.Db, new CoopSession(
             0, context.UserId, quest.quest_id, battle.battle_id, boss, bossData.hp, bossData.break_pt, party, hp, attack, deck, support));
+        CoopRoomTimes.Stamp(context.Db, sessionId, context.Now);
         SetUserUnion(context.Db, context.UserId, sessionId, 1);
         return ApiReply.Success(new ReceiveUnionRoomCreate { roomId = (int)sessionId, sessionId = sessionId });
     }
@@ -69,7 +70,8 @@ internal sealed class CoopRoomApi : IApiArea
     private static ApiReply Close(ApiContext context)
     {
         var request = context.Read<SendUnionRoomClose>();
-        if (Find(context.Db, request.sessionId, context.UserId) is not { } room || CoopBattle.IsFinal(room.UnionState))
+        if (Find(context.Db, request.sessionId, context.UserId) is not { } room || CoopBattle.IsFinal(room.UnionState)
+            || !room.Opened && CoopRoomWaitApi.IsExpired(CoopRoomTimes.CreatedAt(context.Db, room.SessionId), context.Now))
         {
             return ApiReply.Success(new ReceiveUnionRoomClose { result = UnionBattle.CloseResult.UNKOWN_ROOM });
         }

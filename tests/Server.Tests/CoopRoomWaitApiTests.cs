@@ -1,0 +1,92 @@
+using QuorKaltrix.Api;
+using QuorKaltrix.Net;
+using QuorKaltrix.Server.Api.Areas;
+using QuorKaltrix.Server.Storage;
+using InRoomStatus = QuorKaltrix.Api.UnionBattle.InRoomStatus;
+using UnionState = QuorKaltrix.Api.ReceiveCoopUpdate.UnionState;
+
+namespace QuorKaltrix.Server.Tests;
+
+/// <summary>The host's wait in its own room: accepting until closed, then started; timed out when it waits too long; nobody else's to poll or close.</summary>
+public sealed class CoopRoomWaitApiTests : LoggedInServerTests
+{
+    private const int UnionQuest = 510;
+
+    private async Task<long> CreatedRoom()
+    {
+        var masters = Db(db => db.Rows("SELECT master_id FROM user_units WHERE user_id = @id ORDER BY unique_id LIMIT 1", r => r.GetInt32(0), ("@id", UserId)));
+        var party = new UnionBattle.SendParty();
+        party.units[0] = new UnionBattle.SendParty.Unit { masterId = masters[0] };
+        var created = await Device.CallAsync<ReceiveUnionRoomCreate>("/room/create", new SendUnionRoomCreate { questId = UnionQuest, party = party });
+        Assert.Equal(Network.SubResult.SUCCESS, created.subResult);
+        return created.sessionId;
+    }
+
+    private async Task<InRoomStatus> Status(SessionClient device, long sessionId) =>
+        (await device.CallAsync<ReceiveUnionRoomStatus>("/room/status", new SendUnionRoomStatus { sessionId = sessionId })).receiveRoomInfo.roomStatus;
+
+    private async Task<UnionBattle.CloseResult> Close(SessionClient device, long sessionId) =>
+        (await device.CallAsync<ReceiveUnionRoomClose>("/room/close", new SendUnionRoomClose { sessionId = sessionId })).result;
+
+    private static CoopSessionStore.CoopSession Room(bool opened = false, UnionState state = UnionState.Battle) =>
+        new(1, 1, UnionQuest, 1, 1, 1, 1, [], 1, 1, 0, 0, opened, (int)state);
+
+    public static TheoryData<CoopSessionStore.CoopSession, long, InRoomStatus> Statuses => new()
+    {
+        { Room(), 1000 - 599, InRoomStatus.ACCEPTING },
+        { Room(), 1000 - 600, InRoomStatus.TIME_OUT },
+        // A room stored before its creation time was kept never expires.
+        { Room(), 0, InRoomStatus.ACCEPTING },
+        { Room(opened: true), 1000 - 5000, InRoomStatus.STARTED },
+        { Room(state: UnionState.HostRitere), 1000, InRoomStatus.HOST_LEAVE },
+        { Room(state: UnionState.HostTimeout), 1000, InRoomStatus.TIME_OUT },
+    };
+
+    [Theory]
+    [MemberData(nameof(Statuses))]
+    public void A_rooms_status_follows_its_close_its_replacement_and_its_age(CoopSessionStore.CoopSession room, long createdAt, InRoomStatus expected) =>
+        Assert.Equal(expected, CoopRoomWaitApi.StatusOf(room, createdAt, 1000));
+
+    [Fact]
+    public async Task The_hosts_room_accepts_until_its_close_and_then_reports_started()
+    {
+        var sessionId = await CreatedRoom();
+
+        Assert.Equal(InRoomStatus.ACCEPTING, await Status(Device, sessionId));
+        Assert.Equal(UnionBattle.CloseResult.SUCCESS, await Close(Device, sessionId));
+        Assert.Equal(InRoomStatus.STARTED, await Status(Device, sessionId));
+        Assert.Empty((await Device.CallAsync<ReceiveUnionRoomFindById>("/room/findById", new SendUnionRoomFindById())).roomList);
+        Assert.Equal(UnionBattle.EntryResult.NOTFOUND, (await Device.CallAsync<ReceiveUnionRoomJoin>("/room/join", new SendUnionRoomJoin { sessionId = sessionId, party = new UnionBattle.SendParty() })).result);
+    }
+
+    [Fact]
+    public async Task A_room_left_waiting_past_the_limit_times_out_and_can_no_longer_be_closed_or_fought()
+    {
+        var sessionId = await CreatedRoom();
+        Db(db => db.Execute("UPDATE coop_sessions SET created_at = created_at - @s WHERE session_id = @sid", ("@s", CoopRoomWaitApi.AcceptLimitSeconds), ("@sid", sessionId)));
+
+        Assert.Equal(UnionBattle.CloseResult.UNKOWN_ROOM, await Close(Device, sessionId));
+        Assert.Equal(InRoomStatus.TIME_OUT, await Status(Device, sessionId));
+        Assert.Equal(InRoomStatus.TIME_OUT, await Status(Device, sessionId));
+        Assert.False(Db(db => CoopSessionStore.Find(db, sessionId, UserId))!.Opened);
+        var start = await Device.CallAsync("/coop/start", new SendCoopStart { sessionId = sessionId });
+        Assert.Equal((int)Network.ErrorCode.INVALID_USER_DATA, start.ErrorCode);
+    }
+
+    [Fact]
+    public async Task Another_players_poll_and_close_of_the_room_are_refused_and_change_nothing()
+    {
+        var sessionId = await CreatedRoom();
+        var other = new SessionClient(Harness);
+        await other.LoginAsync(await other.CreateAccountAsync() is var (id, key) ? id : 0, key);
+
+        var poll = await other.CallAsync("/room/status", new SendUnionRoomStatus { sessionId = sessionId });
+        Assert.Equal((int)Network.ErrorCode.VALIDATE_FAILED, poll.ErrorCode);
+        Assert.Equal(UnionBattle.CloseResult.UNKOWN_ROOM, await Close(other, sessionId));
+        var unknown = await Device.CallAsync("/room/status", new SendUnionRoomStatus { sessionId = sessionId + 1000 });
+        Assert.Equal((int)Network.ErrorCode.VALIDATE_FAILED, unknown.ErrorCode);
+
+        Assert.False(Db(db => CoopSessionStore.Find(db, sessionId, UserId))!.Opened);
+        Assert.Equal(InRoomStatus.ACCEPTING, await Status(Device, sessionId));
+    }
+}
