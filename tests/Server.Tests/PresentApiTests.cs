@@ -34,7 +34,9 @@ public sealed class PresentApiTests : LoggedInServerTests
     {
         Db(db => db.Execute("DELETE FROM user_presents"));
         var old = Seed(KindParam.Category.Gold, 0, 100, sentAgo: 600);
-        var fresh = Seed(KindParam.Category.Item, 19, 1, sentAgo: 10, deadline: Now + 3600);
+        // One moment for every deadline here: the clock may tick between two readings of Now.
+        var deadline = Now + 3600;
+        var fresh = Seed(KindParam.Category.Item, 19, 1, sentAgo: 10, deadline: deadline);
         Seed(KindParam.Category.Gold, 0, 5, deadline: Now - 1);
         var taken = Seed(KindParam.Category.Gold, 0, 7);
         Assert.Equal(ReceiveResult.SUCCESS, (await ReceiveOne(taken)).result);
@@ -42,7 +44,7 @@ public sealed class PresentApiTests : LoggedInServerTests
         var list = (await List()).list!;
 
         Assert.Equal([fresh, old], list.Select(p => (long)p.presentId));
-        Assert.Equal((Present.Enum.PresentObject.Type.ITEM, 19, 1, Now + 3600), (list[0].objectType, list[0].objectTypeId, list[0].objectNum, list[0].deadLineUnixTime));
+        Assert.Equal((Present.Enum.PresentObject.Type.ITEM, 19, 1, deadline), (list[0].objectType, list[0].objectTypeId, list[0].objectNum, list[0].deadLineUnixTime));
         Assert.Equal(0, list[1].deadLineUnixTime);
         Assert.Equal(2, (await Device.CallAsync<ReceiveMainMypage>("/main/mypage", new SendMainMypage())).presentCount);
     }
