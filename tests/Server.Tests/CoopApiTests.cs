@@ -29,6 +29,7 @@ public sealed class CoopApiTests : LoggedInServerTests
 
     private async Task<long> StartedBattle()
     {
+        UnionAccounts.Qualify(Harness, UserId);
         var created = await Device.CallAsync<ReceiveUnionRoomCreate>("/room/create", new SendUnionRoomCreate { questId = UnionQuest, party = OwnParty() });
         Assert.Equal(Network.SubResult.SUCCESS, created.subResult);
         var closed = await Device.CallAsync<ReceiveUnionRoomClose>("/room/close", new SendUnionRoomClose { sessionId = created.sessionId });
@@ -70,6 +71,7 @@ public sealed class CoopApiTests : LoggedInServerTests
     [InlineData("UPDATE user_units SET weapon_uid = (SELECT unique_id FROM user_weapons WHERE user_id = @id AND master_id = 1) WHERE user_id = @id AND unique_id = 2", 1320, 359)]
     public async Task The_rooms_party_strength_counts_each_units_level_ability_and_equipment_as_the_homes_battle_power_does(string setUp, int hp, int attack)
     {
+        UnionAccounts.Qualify(Harness, UserId);
         if (setUp.Length > 0) Db(db => db.Execute(setUp, ("@id", UserId)));
         var master = Db(db => db.Rows("SELECT master_id FROM user_units WHERE user_id = @id AND unique_id = 2", r => r.GetInt32(0), ("@id", UserId)).Single());
         var party = new UnionBattle.SendParty();

@@ -37,5 +37,6 @@ internal static class StandardAreas
         new Areas.LotteryApi(),
         new Areas.ExchangeApi(),
         new Areas.EventBoxApi(),
+        new Areas.CoopRoomViewApi(new Rules.Coop.MutualRequestFriends()),
     ];
 }
