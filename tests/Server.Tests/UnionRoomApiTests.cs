@@ -211,11 +211,7 @@ public sealed class UnionRoomApiTests : LoggedInServerTests
     {
         var (friend, friendId) = await Guest();
         var (kicked, kickedId) = await Guest();
-        Db(db =>
-        {
-            FriendStore.Apply(db, UserId, friendId, 0);
-            FriendStore.Apply(db, friendId, UserId, 0);
-        });
+        Db(db => FriendStore.Befriend(db, UserId, friendId, 0));
         var privateRoom = await HostRoom(isPrivate: true, comment: "<b>まったり</b>\n募集中です。みなさんよろしくお願いします！初心者歓迎、気軽にどうぞ！最後まで");
         await Join(kicked, kickedId, privateRoom);
         await Device.CallAsync<ReceiveUnionRoomKick>("/room/kick", new SendUnionRoomKick { sessionId = privateRoom, userUId = kickedId });

@@ -26,6 +26,7 @@ public static class HomeTemplates
         ViewTemplates.Register();
         Unit.UnitTemplates.Register();
         UI.WidgetTemplates.Register();
+        Friend.UserBannerTemplate.Register();
     }
 
     private static string Path(string typeName) => MainShareManager.FindRow(typeName)!.path;

@@ -1,17 +1,18 @@
+using QuorKaltrix.Api;
+
 namespace QuorKaltrix.Union;
 
-/// <summary>The player's default settings for the co-op rooms they open.</summary>
+/// <summary>The conditions the player's new rooms start from.</summary>
 public sealed class UnionRoom
 {
-    public Settings setting = new();
+    public UnionBattle.RoomDetail detail = new();
 
-    public void Clear() => setting = new Settings();
+    public void Clear() => detail = new UnionBattle.RoomDetail();
 
-    /// <summary>One set of room settings; empty until the player chooses some.</summary>
-    public sealed class Settings
+    /// <summary>Copies the seven fields of <paramref name="d"/> into the remembered conditions.</summary>
+    public void SetDetail(UnionBattle.RoomDetail d) => detail = new UnionBattle.RoomDetail
     {
-        public int bossId;
-        public string comment = string.Empty;
-        public bool friendOnly;
-    }
+        useAp = d.useAp, itemId = d.itemId, itemNum = d.itemNum, limitPower = d.limitPower, comment = d.comment,
+        isPrivateRoom = d.isPrivateRoom, isBulkInviteFriend = d.isBulkInviteFriend,
+    };
 }

@@ -37,6 +37,7 @@ internal static class StandardAreas
         new Areas.LotteryApi(),
         new Areas.ExchangeApi(),
         new Areas.EventBoxApi(),
-        new Areas.CoopRoomViewApi(new Rules.Coop.MutualRequestFriends()),
+        new Areas.CoopRoomViewApi(new Rules.Coop.FriendshipFriends()),
+        new Areas.ProfileApi(),
     ];
 }

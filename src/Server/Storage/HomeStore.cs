@@ -30,7 +30,7 @@ public static class HomeStore
             db.Execute("UPDATE users SET now_ap = @ap, ap_time = @time WHERE user_id = @id",
                 ("@id", userId), ("@ap", info.nowAp), ("@time", info.apTime));
         }
-        info.friendCount = 0;
+        info.friendCount = FriendStore.ReceivedCount(db, userId);
         info.isShopSale = Flag(db, ShopSaleFlag);
         info.guerrillaUnionFlag = Flag(db, GuerrillaUnionFlag);
         return info;

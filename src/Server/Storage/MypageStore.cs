@@ -22,7 +22,7 @@ public static class MypageStore
             battlePower = PlayerBattlePower.Of(db, tables, userId),
             isShopSale = frame.isShopSale,
             guerrillaUnionFlag = frame.guerrillaUnionFlag,
-            friendCount = 0,
+            friendCount = FriendStore.ReceivedCount(db, userId),
             presentCount = PresentBoxStore.OpenCount(db, userId, now),
         };
         var missions = new Rules.Missions.MissionBoard(db, tables, missionRules, userId, now);

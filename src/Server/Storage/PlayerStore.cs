@@ -49,6 +49,10 @@ public static class PlayerStore
     public static void Activate(DbUnit db, long userId) =>
         db.Execute("UPDATE users SET activated = 1 WHERE user_id = @id", ("@id", userId));
 
+    /// <summary>Records the time of a login, which other players see on the player's banner.</summary>
+    public static void MarkLogin(DbUnit db, long userId, long now) =>
+        db.Execute("UPDATE users SET last_login = @n WHERE user_id = @id", ("@id", userId), ("@n", now));
+
     /// <summary>Everything a login hands the client about the account.</summary>
     public static ReceiveMainLogin Login(DbUnit db, long userId)
     {

@@ -13,6 +13,8 @@ internal static class Schema
         ("user_picture_book", "best_arousal", "INTEGER NOT NULL DEFAULT 0"),
         ("user_presents", "title", "TEXT NOT NULL DEFAULT ''"),
         ("user_presents", "deadline", "INTEGER NOT NULL DEFAULT 0"),
+        ("users", "degree_id", "INTEGER NOT NULL DEFAULT 1"),
+        ("users", "last_login", "INTEGER NOT NULL DEFAULT 0"),
     ];
 
     /// <summary>Creates the tables, then adds the columns an older database lacks.</summary>
@@ -524,5 +526,31 @@ internal static class Schema
             user_id INTEGER NOT NULL,
             PRIMARY KEY (session_id, user_id));
         CREATE INDEX IF NOT EXISTS union_room_invites_by_user ON union_room_invites (user_id);
+
+        CREATE TABLE IF NOT EXISTS friendships (
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            friend_id INTEGER NOT NULL REFERENCES users (user_id),
+            created_at INTEGER NOT NULL,
+            PRIMARY KEY (user_id, friend_id));
+
+        CREATE INDEX IF NOT EXISTS friend_requests_by_target ON friend_requests (to_user, created_at);
+
+        CREATE TABLE IF NOT EXISTS friend_refusals (
+            from_user INTEGER NOT NULL,
+            to_user INTEGER NOT NULL,
+            refused_at INTEGER NOT NULL,
+            PRIMARY KEY (from_user, to_user));
+
+        CREATE TABLE IF NOT EXISTS coop_history (
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            other_id INTEGER NOT NULL,
+            played_at INTEGER NOT NULL,
+            PRIMARY KEY (user_id, other_id));
+        CREATE INDEX IF NOT EXISTS coop_history_by_time ON coop_history (user_id, played_at);
+
+        CREATE TABLE IF NOT EXISTS opinions (
+            opinion_id INTEGER PRIMARY KEY AUTOINCREMENT,
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            sent_at INTEGER NOT NULL);
         """;
 }

@@ -200,11 +200,11 @@ public sealed class QuestEndPayoutTests(QuestServerFixture fixture) : IClassFixt
         var roster = alice.Apply(rosterLender);
 
         Assert.Equal(
-            [FriendNetParam.Response.SUCCESS, FriendNetParam.Response.SELF_APPLIED, FriendNetParam.Response.OPPONENT_APPLIED, FriendNetParam.Response.NOT_FOUND, FriendNetParam.Response.NOT_FOUND, FriendNetParam.Response.NOT_FOUND],
+            [FriendNetParam.Response.SUCCESS, FriendNetParam.Response.SELF_APPLIED, FriendNetParam.Response.OPPONENT_APPLIED, FriendNetParam.Response.NOT_FOUND, FriendNetParam.Response.SUCCESS, FriendNetParam.Response.NOT_FOUND],
             answers);
         var lender = QuestServerSettings.Current.Roster.Single(l => l.UserId == rosterLender);
-        Assert.Equal((rosterLender, Relevance.OTHERS, lender.Name, lender.Level), (support.userId, support.relevance, support.name, support.rank));
-        Assert.Equal(FriendNetParam.Response.SUCCESS, roster);
+        Assert.Equal((rosterLender, Relevance.APPLYING, lender.Name, lender.Level), (support.userId, support.relevance, support.name, support.rank));
+        Assert.Equal(FriendNetParam.Response.SELF_APPLIED, roster);
         Assert.Equal(2, fixture.Read(db => Convert.ToInt32(db.Scalar("SELECT COUNT(*) FROM friend_requests WHERE from_user = @id", ("@id", alice.UserId)))));
     }
 }

@@ -48,6 +48,10 @@ public static class PageTemplates
         [SubPage.HelpHome] = Gacha.HistoryLink.BuildHelpHome,
         [SubPage.EventGacha] = Gacha.EventGachaTemplates.BuildPage,
         [SubPage.EventHome] = Gacha.EventBoxLink.BuildEventHome,
+        [SubPage.UnionBattleHome] = Union.Home.MainUnionHomeTemplates.BuildPage,
+        [SubPage.UnionBattleStageSelect] = Union.Boss.MainUnionBossTemplates.BuildPage,
+        [SubPage.UnionBattleRoomSelectHost] = Union.Create.MainUnionRoomCreateTemplates.BuildPage,
+        [SubPage.UnionBattleRoom] = Union.Room.MainUnionRoomTemplates.BuildPage,
     };
 
     public static string PathOf(SubPage id) => string.Format(Main.PAGE_TEMPLATE_FORMAT, id);

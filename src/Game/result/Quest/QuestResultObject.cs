@@ -75,8 +75,9 @@ public sealed class QuestResultObject : ResultBase
         share.param.userInfo.gold = reply.nowGold;
         resultData.addGold = Math.Max(0, reply.nowGold - resultData.beforeGold);
         share.param.userInfo.freeDiamond += reply.mission!.Sum(m => Math.Max(0, m.getFreeDiamond));
-        resultData.lendUser = new UserBannerParam();
-        resultData.lendUser.Set(reply.support);
+        resultData.lendUser = new Friend.UserBannerParam();
+        var support = reply.support;
+        resultData.lendUser.Set(support.userId, support.lendId, support.lendArousal, support.name, support.rank, support.degreeId, support.degreeVal, support.lastLogin, support.partnerId, support.relevance, -1);
         canRetry = reply.canRetry;
         releaseHiddenID = resultData.releaseHiddenID = reply.releaseHiddenID;
         share.network.Indicator(false);

@@ -11,6 +11,6 @@ public sealed class QuestResultParam
     public int addGold;
     public BootyParam booty = new();
     public PointEventParam pointEvent = new();
-    public UserBannerParam lendUser = new();
+    public Friend.UserBannerParam lendUser = new();
     public int releaseHiddenID;
 }

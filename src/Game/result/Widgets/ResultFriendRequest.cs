@@ -2,33 +2,12 @@ using System.Collections;
 using System.Globalization;
 using QuorKaltrix.Api;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Friend;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
 using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Result;
-
-/// <summary>The support player as the result shows them: id (64-bit), name, rank, lent summon and how they stand to the player.</summary>
-public sealed class UserBannerParam
-{
-    public long userId;
-    public int lendId;
-    public int lendArousal;
-    public string name = string.Empty;
-    public int rank;
-    public int degreeId;
-    public int degreeVal;
-    public long lastLogin;
-    public int partnerId;
-    public Relevance relevance;
-    public int battlePower = -1;
-
-    public void Set(ResultSupportNet support)
-    {
-        (userId, lendId, lendArousal, name, rank) = (support.userId, support.lendId, support.lendArousal, support.name, support.rank);
-        (degreeId, degreeVal, lastLogin, partnerId, relevance, battlePower) = (support.degreeId, support.degreeVal, support.lastLogin, support.partnerId, support.relevance, -1);
-    }
-}
 
 /// <summary>
 /// The banner of the player whose summon supported the quest, with a friend-request button; a sent request
@@ -70,7 +49,7 @@ public sealed class ResultFriendRequest : MoveInResultContent
         ResetStaging();
         if (textName is not null) textName.Value = param.name;
         if (textRank is not null) textRank.Value = param.rank > 0 ? "ランク " + param.rank.ToString(CultureInfo.InvariantCulture) : "";
-        if (textSummon is not null) textSummon.Value = param.lendId > 0 ? "サポート神獣  " + ResultNames.Of(MasterData.KindParam.Category.Summon, param.lendId) : "";
+        if (textSummon is not null) textSummon.Value = param.summonMId > 0 ? "サポート神獣  " + ResultNames.Of(MasterData.KindParam.Category.Summon, param.summonMId) : "";
     }
 
     protected override void Update()

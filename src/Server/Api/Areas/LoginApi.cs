@@ -18,6 +18,7 @@ internal sealed class LoginApi : IApiArea
         }
         PlayerStore.SetDevice(context.Db, request.userId, request.Device, request.notificationToken);
         PlayerStore.Activate(context.Db, request.userId);
+        PlayerStore.MarkLogin(context.Db, request.userId, context.Now);
         context.Session = context.Session! with { UserId = request.userId, PendingTransferUser = null };
         SessionStore.EndStaleSessions(context.Db, request.userId, context.Session.Id, context.Now);
         QuestSessionStore.GiveUpUnbegun(context.Db, request.userId, context.Now);

@@ -73,7 +73,8 @@ public sealed class MissionBoard
     /// <summary>How many listed missions can be claimed now, for the home's badge.</summary>
     public int Claimable(long now) => new[] { Tab.LIMITED, Tab.MAIN, Tab.DAILY }.Sum(tab => Listed(tab, now).Count(e => e.Complete));
 
-    private static long Count(DbUnit db, CSVAccessor tables, long userId, MissionCounter counter, bool today, long now)
+    /// <summary>The value of one counter for the player: all time, or today's part of it.</summary>
+    internal static long Count(DbUnit db, CSVAccessor tables, long userId, MissionCounter counter, bool today, long now)
     {
         switch (counter)
         {
