@@ -39,6 +39,9 @@ public sealed class CoopApiTests : LoggedInServerTests
         return created.sessionId;
     }
 
+    private (long SessionId, int Status) UnionStatus() =>
+        Db(db => db.Rows("SELECT union_session_id, union_status FROM users WHERE user_id = @id", r => (r.GetInt64(0), r.GetInt32(1)), ("@id", UserId)).Single());
+
     private Task<ReceiveCoopUpdate> Update(long sessionId, int damage, int allDead = 0) =>
         Device.CallAsync<ReceiveCoopUpdate>("/coop/update", new SendCoopUpdate { sessionId = sessionId, totalDamage = damage, allDeadCount = allDead });
 
@@ -60,7 +63,7 @@ public sealed class CoopApiTests : LoggedInServerTests
         var again = await Device.CallAsync<ReceiveCoopStart>("/coop/start", new SendCoopStart { sessionId = sessionId });
         Assert.Equal((0, 1, session.PartyHp, CoopBattle.ContinueLimit), (again.selfIndex, again.userInfoList.Count, again.userInfoList[0].hpMax, again.countinueCount));
         Assert.Equal(session.StartedAt, Session(sessionId).StartedAt);
-        Assert.Equal((sessionId, 2), Db(db => db.Rows("SELECT union_session_id, union_status FROM users WHERE user_id = @id", r => (r.GetInt64(0), r.GetInt32(1)), ("@id", UserId)).Single()));
+        Assert.Equal((sessionId, 1), UnionStatus());
     }
 
     // Unit 2 (ソラ) at level 1 has HP 1320 and attack 276 and its ability adds 3 attack; 120 exp bring it to HP 1365
@@ -95,6 +98,7 @@ public sealed class CoopApiTests : LoggedInServerTests
         var won = await Update(sessionId, BossHp);
 
         Assert.Equal((UnionState.Success, 0), (won.unionState, won.boss.Hp));
+        Assert.Equal((sessionId, 2), UnionStatus());
         Assert.Equal(1, won.dropCount.wood.Sum() + won.dropCount.silver.Sum() + won.dropCount.gold.Sum() + won.dropCount.purple.Sum() + won.dropCount.red.Sum());
         var after = await Update(sessionId, BossHp);
         Assert.Equal(UnionState.Success, after.unionState);

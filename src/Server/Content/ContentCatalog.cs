@@ -19,7 +19,7 @@ namespace QuorKaltrix.Server.Content;
 /// </summary>
 public sealed partial class ContentCatalog
 {
-    public static readonly string[] Backgrounds = ["std_bg_01", "std_bg_02", "std_bg_03", "std_bg_04", "std_bg_05", "std_bg_06", "std_bg_08", "std_bg_09", "std_bg_11", "std_bg_11_02", "bac_026_02", "bac_026_03"];
+    public static readonly string[] Backgrounds = ["std_bg_01", "std_bg_02", "std_bg_03", "std_bg_04", "std_bg_05", "std_bg_06", "std_bg_08", "std_bg_09", "std_bg_11", "std_bg_11_02", "bac_026_02", "bac_026_03", "bac_028_01"];
 
     /// <summary>Expressions every face bundle holds.</summary>
     public static readonly string[] FaceExpressions = ["normal", "smile", "angry", "sad", "surprise"];

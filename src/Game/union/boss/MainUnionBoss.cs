@@ -59,12 +59,15 @@ public sealed class MainUnionBoss : QuestPage
         yield return CoBackground(MainUnionHomeBackground);
         yield return UnionRoomCalls.Send<ReceiveUnionRoomSchedules>(Network.ConnectID.UNION_ROOM_SCHEDULES, new SendUnionRoomSchedules(), true,
             reply => SetQuestList(reply.scheduleIds));
+        if (buttonBack is not null) buttonBack.Transform.LocalPosition = new System.Numerics.Vector3(UnionRoomManager.myself.IsHost ? 0f : -150f, -360f, 0f);
         if (UnionRoomManager.myself.IsHost)
         {
             objInvite?.SetActive(false);
+            buttonInvite?.GameObject.SetActive(false);
         }
         else
         {
+            buttonInvite?.GameObject.SetActive(true);
             yield return UnionRoomCalls.Send<ReceiveUnionRoomHasInvited>(Network.ConnectID.UNION_ROOM_HASINVITED, new SendUnionRoomHasInvited(), false,
                 reply => ReceiveRoomHasInvited(reply.hasInvitedNum));
         }

@@ -19,8 +19,8 @@ public static class MainUnionBossTemplates
         var page = root.GameObject.AddComponent<MainUnionBoss>();
         page.obj = root.GameObject;
 
-        UnionTemplates.TitleBand(root, "討伐するボスを選んでください", 345f);
-        var list = UIBuild.Node("List", root, new Vector2(620f, 600f), new Vector2(0f, 15f));
+        UnionTemplates.TitleBand(root, "討伐するボスを選んでください", 305f);
+        var list = UIBuild.Node("List", root, new Vector2(620f, 600f), new Vector2(0f, -20f));
         page.objTrue = list.GameObject;
         page.listContent = UnionTemplates.ScrollView(list, new Vector2(620f, 600f), Vector2.Zero);
         page.windowFactory = BossWindow;
@@ -64,28 +64,28 @@ public static class MainUnionBossTemplates
         window.obj = holder.GameObject;
         var shade = UIBuild.Shade("Dark", holder, 0.6f);
         window.buttonDark = shade.GameObject.AddComponent<ButtonEx>();
-        var frame = UIBuild.Node("Frame", holder, new Vector2(580f, 800f), new Vector2(0f, 10f));
+        var frame = UIBuild.Node("Frame", holder, new Vector2(580f, 700f), new Vector2(0f, -10f));
         UIBuild.Image(frame, UIPalette.WindowFrame, Color.White, raycast: true);
         UIBuild.WindowAnimations(frame.GameObject);
         window.anim = frame.GameObject.AddComponent<AnimatorWrapper>();
-        var bar = UIBuild.Node("TitleBar", frame, new Vector2(540f, 60f), new Vector2(0f, 355f));
+        var bar = UIBuild.Node("TitleBar", frame, new Vector2(540f, 60f), new Vector2(0f, 310f));
         UIBuild.Image(bar, UIPalette.TitleBar, Color.White);
         UIBuild.Label("Title", bar, new Vector2(500f, 54f), Vector2.Zero, 30f, UIPalette.Gold, text: "難易度選択").Bold = true;
-        var (banner, name) = UnionTemplates.Banner(frame, new Vector2(540f, 145f), new Vector2(0f, 240f), 1, MasterData.ElementParam.Element.NONE, "");
+        var (banner, name) = UnionTemplates.Banner(frame, new Vector2(540f, 140f), new Vector2(0f, 200f), 1, MasterData.ElementParam.Element.NONE, "");
         (window.banner, window.bossName) = (banner, name);
         window.nodes = new MainUnionSelectDiffWindowNode[3];
-        for (var d = 0; d < 3; d++) window.nodes[d] = DifficultyNode(frame, (UnionBattle.Difficulty)d, 95f - d * 150f);
-        window.buttonClose = UIBuild.Button("CloseButton", frame, new Vector2(220f, 68f), new Vector2(0f, -345f), UIPalette.ButtonFrames()[3], "閉じる", 26f);
+        for (var d = 0; d < 3; d++) window.nodes[d] = DifficultyNode(frame, (UnionBattle.Difficulty)d, 60f - d * 140f);
+        window.buttonClose = UIBuild.Button("CloseButton", frame, new Vector2(220f, 64f), new Vector2(0f, -300f), UIPalette.ButtonFrames()[3], "閉じる", 26f);
         holder.GameObject.SetActive(false);
         return window;
     }
 
     private static MainUnionSelectDiffWindowNode DifficultyNode(RectTransform frame, UnionBattle.Difficulty difficulty, float y)
     {
-        var button = UIBuild.Button("Difficulty" + (int)difficulty, frame, new Vector2(540f, 136f), new Vector2(0f, y), UnionRoomArt.Plate);
+        var button = UIBuild.Button("Difficulty" + (int)difficulty, frame, new Vector2(540f, 128f), new Vector2(0f, y), UnionRoomArt.Plate);
         var node = button.GameObject.AddComponent<MainUnionSelectDiffWindowNode>();
         node.button = button;
-        var plate = UIBuild.Node("Label", button.Transform, new Vector2(150f, 100f), new Vector2(-178f, 0f));
+        var plate = UIBuild.Node("Label", button.Transform, new Vector2(150f, 96f), new Vector2(-178f, 0f));
         UIBuild.Image(plate, UnionRoomArt.DifficultyPlate(difficulty), Color.White);
         UIBuild.Label("Text", plate, new Vector2(140f, 90f), Vector2.Zero, 38f, Color.White, text: UnionRoomArt.DifficultyName(difficulty)).Bold = true;
         var ap = UIBuild.Node("Ap", button.Transform, new Vector2(70f, 38f), new Vector2(-40f, 28f));
@@ -97,7 +97,7 @@ public static class MainUnionBossTemplates
         UIBuild.Image(UIBuild.Node("Horn", item, new Vector2(42f, 42f), new Vector2(-140f, 0f)), UnionRoomArt.HornIcon, Color.White, sliced: false);
         node.textItem = UIBuild.Label("Cost", item, new Vector2(100f, 40f), new Vector2(-60f, 0f), 30f, UnionTemplates.Ink, 3);
         node.textHeld = UIBuild.Label("Held", item, new Vector2(160f, 36f), new Vector2(90f, 0f), 21f, UnionTemplates.Muted, 3);
-        var cover = UIBuild.Node("Lock", button.Transform, new Vector2(540f, 136f), Vector2.Zero);
+        var cover = UIBuild.Node("Lock", button.Transform, new Vector2(540f, 128f), Vector2.Zero);
         UIBuild.Image(cover, PlaceholderArt.Panel("union/lock", new Color(0.1f, 0.1f, 0.12f, 0.78f), new Color(0.05f, 0.05f, 0.08f, 0.78f), new Color(0.4f, 0.4f, 0.45f), 16), Color.White);
         node.textAlpha = UIBuild.Label("Text", cover, new Vector2(500f, 110f), Vector2.Zero, 26f, Color.White);
         node.alpha = cover.GameObject;

@@ -43,6 +43,7 @@ public sealed class MainUnionRoomCreate : QuestPage
             ButtonClick.Bind(buttonEdit, OnClick_Edit);
         }
         yield return CoBackground(Home.MainUnionHome.BACKGROUND);
+        Manager?.header?.SetTitle(UnionBattleManager.roomData.title);
         windowSetRoom?.Init(UnionBattleManager.roomData);
         windowSetRoom?.SettingToRoomCreate();
         base.Init(param);

@@ -15,12 +15,12 @@ public static class MainUnionRoomCreateTemplates
         var root = PageTemplates.PageRoot("UnionBattleRoomSelectHost");
         var page = root.GameObject.AddComponent<MainUnionRoomCreate>();
         page.obj = root.GameObject;
-        page.windowSetRoom = BuildWindow(root, new Vector2(0f, 40f));
+        page.windowSetRoom = BuildWindow(root, new Vector2(0f, 0f));
         var frames = UIPalette.ButtonFrames();
-        page.buttonBack = UIBuild.Button("BackButton", root, new Vector2(180f, 72f), new Vector2(-200f, -380f), frames[3], "戻る", 28f);
-        page.buttonReset = UIBuild.Button("ResetButton", root, new Vector2(180f, 72f), new Vector2(0f, -380f), frames[2], "リセット", 26f);
-        page.buttonCreate = UIBuild.Button("CreateButton", root, new Vector2(180f, 72f), new Vector2(200f, -380f), frames[4], "作成", 30f);
-        page.buttonEdit = UIBuild.Button("EditButton", root, new Vector2(230f, 56f), new Vector2(170f, -305f), frames[0], "パーティ編成", 22f);
+        page.buttonBack = UIBuild.Button("BackButton", root, new Vector2(140f, 70f), new Vector2(-225f, -392f), frames[3], "戻る", 26f);
+        page.buttonReset = UIBuild.Button("ResetButton", root, new Vector2(140f, 70f), new Vector2(-75f, -392f), frames[2], "リセット", 24f);
+        page.buttonCreate = UIBuild.Button("CreateButton", root, new Vector2(140f, 70f), new Vector2(225f, -392f), frames[4], "作成", 28f);
+        page.buttonEdit = UIBuild.Button("EditButton", root, new Vector2(140f, 70f), new Vector2(75f, -392f), frames[0], "編成", 26f);
         return root.GameObject;
     }
 
@@ -31,9 +31,9 @@ public static class MainUnionRoomCreateTemplates
         var window = holder.GameObject.AddComponent<MainUnionSetRoomWindow>();
         window.obj = holder.GameObject;
         window.objDarkBG = UIBuild.Shade("Dark", holder, 0.6f).GameObject;
-        var frame = UIBuild.Node("Frame", holder, new Vector2(600f, 700f), position);
+        var frame = UIBuild.Node("Frame", holder, new Vector2(600f, 680f), position);
         UIBuild.Image(frame, UIPalette.WindowFrame, Color.White, raycast: true);
-        var bar = UIBuild.Node("TitleBar", frame, new Vector2(560f, 58f), new Vector2(0f, 310f));
+        var bar = UIBuild.Node("TitleBar", frame, new Vector2(560f, 58f), new Vector2(0f, 300f));
         UIBuild.Image(bar, UIPalette.TitleBar, Color.White);
         window.textTitle = UIBuild.Label("Title", bar, new Vector2(520f, 52f), Vector2.Zero, 28f, UIPalette.Gold);
         window.textTitle.Bold = true;
@@ -63,7 +63,7 @@ public static class MainUnionRoomCreateTemplates
         UIBuild.Label("CommentCaption", frame, new Vector2(520f, 32f), new Vector2(0f, -190f), 22f, UnionTemplates.Muted, 3, "コメント（40文字まで）");
         window.inputField = UnionTemplates.Input(frame, "Comment", new Vector2(540f, 64f), new Vector2(0f, -238f), ContentType.Standard, 40, MainUnionSetRoomWindow.DEFAULT_COMMENT);
 
-        var buttons = UIBuild.Node("Buttons", frame, new Vector2(560f, 80f), new Vector2(0f, -310f));
+        var buttons = UIBuild.Node("Buttons", frame, new Vector2(560f, 80f), new Vector2(0f, -296f));
         window.objButtons = buttons.GameObject;
         var host = UIBuild.Node("Host", buttons, new Vector2(560f, 80f), Vector2.Zero);
         window.objHostButton = host.GameObject;

@@ -17,23 +17,23 @@ public static class MainUnionHomeTemplates
         page.obj = root.GameObject;
         page.fade = root.GameObject.AddComponent<CanvasGroup>();
 
-        UnionTemplates.TitleBand(root, "討伐戦", 340f);
-        var hero = UIBuild.Node("Hero", root, new Vector2(600f, 190f), new Vector2(0f, 205f));
+        UnionTemplates.TitleBand(root, "討伐戦", 305f);
+        var hero = UIBuild.Node("Hero", root, new Vector2(600f, 190f), new Vector2(0f, 172f));
         UIBuild.Image(hero, UnionRoomArt.NightPlate, Color.White);
         UnionTemplates.Banner(hero, new Vector2(570f, 150f), new Vector2(0f, 6f), 1, ElementParam.Element.WATER, "強大なボスに\n仲間と挑め！").Name.FontSize = 30f;
         UIBuild.Label("Lead", hero, new Vector2(560f, 28f), new Vector2(0f, -80f), 19f, UnionTemplates.Cream, text: "最大4人で協力して討伐ボスを倒そう");
 
-        var namePlate = UIBuild.Node("NamePlate", root, new Vector2(560f, 60f), new Vector2(0f, 70f));
+        var namePlate = UIBuild.Node("NamePlate", root, new Vector2(560f, 60f), new Vector2(0f, 42f));
         UIBuild.Image(namePlate, UnionRoomArt.Plate, Color.White);
         UIBuild.Label("Caption", namePlate, new Vector2(200f, 50f), new Vector2(-170f, 0f), 22f, UnionTemplates.Muted, 3, "プレイヤー名");
         page.textUserName = UIBuild.Label("UserName", namePlate, new Vector2(320f, 50f), new Vector2(90f, 0f), 28f, UnionTemplates.Ink, 3);
         page.textUserName.SupportRichText = false;
 
         var frames = UIPalette.ButtonFrames();
-        page.buttonCreate = EntryButton(root, "CreateButton", -60f, frames[4], "ルームを作成", "ボスを選んで仲間を募集する");
-        page.buttonJoin = EntryButton(root, "JoinButton", -185f, frames[2], "ルームに参加", "募集中のルームを探して参加する");
+        page.buttonCreate = EntryButton(root, "CreateButton", -80f, frames[4], "ルームを作成", "ボスを選んで仲間を募集する");
+        page.buttonJoin = EntryButton(root, "JoinButton", -200f, frames[2], "ルームに参加", "募集中のルームを探して参加する");
 
-        var search = UIBuild.Node("FindById", root, new Vector2(580f, 130f), new Vector2(0f, -330f));
+        var search = UIBuild.Node("FindById", root, new Vector2(580f, 124f), new Vector2(0f, -335f));
         UIBuild.Image(search, UnionRoomArt.Plate, Color.White);
         UIBuild.Label("Caption", search, new Vector2(540f, 34f), new Vector2(0f, 38f), 22f, UnionTemplates.Ink, text: "ルームIDで探す").Bold = true;
         page.inputField = UnionTemplates.Input(search, "RoomIdInput", new Vector2(340f, 60f), new Vector2(-90f, -18f), ContentType.IntegerNumber, 10, "ルームIDを入力");

@@ -158,9 +158,9 @@ public sealed class InviteWindow : Component
         UIBuild.Label("Title", bar, new Vector2(540f, 52f), Vector2.Zero, 28f, UIPalette.Gold, text: "フレンド招待").Bold = true;
         window.listContent = UnionTemplates.ScrollView(frame, new Vector2(610f, 600f), new Vector2(0f, 20f));
         window.textEmpty = UIBuild.Label("Empty", frame, new Vector2(540f, 60f), new Vector2(0f, 60f), 24f, UnionTemplates.Muted, text: "招待できるフレンドがいません");
-        window.textCount = UIBuild.Label("Count", frame, new Vector2(240f, 36f), new Vector2(-160f, -310f), 22f, UnionTemplates.Ink, 3);
-        window.buttonClose = UIBuild.Button("CloseButton", frame, new Vector2(180f, 64f), new Vector2(20f, -355f), UIPalette.ButtonFrames()[3], "閉じる", 26f);
-        window.buttonInvite = UIBuild.Button("InviteButton", frame, new Vector2(200f, 64f), new Vector2(210f, -355f), UIPalette.ButtonFrames()[4], "招待する", 26f);
+        window.textCount = UIBuild.Label("Count", frame, new Vector2(200f, 36f), new Vector2(-190f, -355f), 22f, UnionTemplates.Ink, 3);
+        window.buttonClose = UIBuild.Button("CloseButton", frame, new Vector2(170f, 64f), new Vector2(15f, -355f), UIPalette.ButtonFrames()[3], "閉じる", 26f);
+        window.buttonInvite = UIBuild.Button("InviteButton", frame, new Vector2(180f, 64f), new Vector2(200f, -355f), UIPalette.ButtonFrames()[4], "招待する", 26f);
         holder.GameObject.SetActive(false);
         return window;
     }

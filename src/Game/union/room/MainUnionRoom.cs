@@ -27,7 +27,7 @@ public sealed class MainUnionRoom : QuestPage
     public enum BattleStartInfo { None = 0, OnButton = 1, Start = 2 }
 
     public MainUnionRoomNode[] nodes = [];
-    public Text? textTitle, textRoomId, textBackButton, textWaiting;
+    public Text? textRoomId, textBackButton, textWaiting;
     public Image? banner, imageDiff;
     public Text? textDifficulty, bossName;
     public GameObject? objQuestButton, objInviteButton;
@@ -123,7 +123,7 @@ public sealed class MainUnionRoom : QuestPage
             if (status != UnionBattle.InRoomStatus.STARTED) CheckRoomStatus();
         }
         InitByState();
-        if (textTitle is not null) textTitle.Value = cookie.roomData.title;
+        Manager?.header?.SetTitle(cookie.roomData.title);
         if (textRoomId is not null) textRoomId.Value = string.Format(CultureInfo.InvariantCulture, ROOM_ID_FORMAT, cookie.roomData.roomId);
         DrawBossBanner(cookie.roomData);
         UpdateNode();

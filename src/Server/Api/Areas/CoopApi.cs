@@ -39,7 +39,7 @@ internal sealed class CoopApi : IApiArea
         if (!session.Started && !CoopBattle.IsFinal(session.UnionState))
         {
             session = session with { StartedAt = context.Now, EndsAt = context.Now + CoopBattle.BattleSeconds, ReportedAt = context.Now };
-            SetUserUnion(context.Db, context.UserId, session.SessionId, 2);
+            SetUserUnion(context.Db, context.UserId, session.SessionId, 1);
         }
         session = Keep(context, found, CoopBattle.Advance(session, context.Now));
         var name = (string)context.Db.Scalar("SELECT name FROM users WHERE user_id = @id", ("@id", context.UserId))!;
@@ -75,6 +75,8 @@ internal sealed class CoopApi : IApiArea
         CoopBurstWindow.Update(context.Db, session, SelfIndex, request.burst, context.Now, reply.burstKaltrixInfo);
         if (session.UnionState == (int)UnionState.Success)
         {
+            // From the win on, a restart opens the result page rather than the battle.
+            if (found.UnionState != (int)UnionState.Success) SetUserUnion(context.Db, context.UserId, session.SessionId, 2);
             var drops = found.UnionState == (int)UnionState.Success ? Drops(context.Db, session.SessionId) : DrawDrops(context.Db, server, session);
             CoopBattle.CountDrops(drops, reply.dropCount);
         }
