@@ -1,9 +1,9 @@
--- A rank-80 player with full stamina, three 討伐の角笛 and the greeting stamps; four friends, three of whom join
+-- A rank-80 player with full stamina, two 討伐の角笛 (short of the three 超級 asks) and the greeting stamps; four friends, two of whom join
 -- every room the player opens: a trigger seats ミナト (ready, and greeting with a stamp) and カエデ (ready) as soon
--- as the room exists, the way the server shows members who joined by the room number. 
+-- as the room exists, the way the server shows members who joined by the room number.
 CREATE TEMP TABLE player AS SELECT user_id FROM users;
 UPDATE users SET exp = 136660, now_ap = 60, max_ap = 60, ap_time = CAST(strftime('%s', 'now') AS INTEGER);
-INSERT OR REPLACE INTO user_items (user_id, master_id, count) SELECT user_id, 22, 3 FROM player;
+INSERT OR REPLACE INTO user_items (user_id, master_id, count) SELECT user_id, 22, 2 FROM player;
 INSERT INTO users (user_id, login_key_hash, activated, name, exp, now_ap, max_ap, ap_time, tutorial_id, created_at)
     SELECT f.id, X'00', 1, f.name, 136660, 60, 60, CAST(strftime('%s', 'now') AS INTEGER), 240, CAST(strftime('%s', 'now') AS INTEGER) - 86400
     FROM (SELECT 900001 AS id, 'ミナト' AS name UNION SELECT 900002, 'カエデ' UNION SELECT 900003, 'ユウ' UNION SELECT 900004, 'シオン') f;

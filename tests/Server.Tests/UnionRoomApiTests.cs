@@ -109,6 +109,12 @@ public sealed class UnionRoomApiTests : LoggedInServerTests
         Assert.Equal(UnionBattle.CloseResult.SUCCESS2, (await Device.CallAsync<ReceiveUnionRoomClose>("/room/close", new SendUnionRoomClose { sessionId = sessionId })).result);
         Assert.Equal(held.Select(h => (h.Ap - 15, h.Horns - 1)), members.Select(Wallet));
         foreach (var (device, _) in guests) Assert.Equal(UnionBattle.InRoomStatus.STARTED, (await Status(device, sessionId)).receiveRoomInfo.roomStatus);
+
+        // The battle starts with every member in its slot, each with the strength the server reckoned for its party.
+        var start = await Device.CallAsync<ReceiveCoopStart>("/coop/start", new SendCoopStart { sessionId = sessionId });
+        var recorded = Db(db => UnionRoomStore.Members(db, sessionId)).Select(m => (m.Slot, m.PartyHp)).ToList();
+        Assert.Equal([(0, recorded[0].PartyHp), (1, recorded[1].PartyHp), (2, recorded[2].PartyHp), (3, recorded[3].PartyHp)],
+            start.userInfoList.Select(u => (u.index, u.hpMax)));
     }
 
     public enum Refusal

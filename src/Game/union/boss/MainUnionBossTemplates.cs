@@ -74,18 +74,18 @@ public static class MainUnionBossTemplates
         var (banner, name) = UnionTemplates.Banner(frame, new Vector2(540f, 140f), new Vector2(0f, 200f), 1, MasterData.ElementParam.Element.NONE, "");
         (window.banner, window.bossName) = (banner, name);
         window.nodes = new MainUnionSelectDiffWindowNode[3];
-        for (var d = 0; d < 3; d++) window.nodes[d] = DifficultyNode(frame, (UnionBattle.Difficulty)d, 60f - d * 140f);
-        window.buttonClose = UIBuild.Button("CloseButton", frame, new Vector2(220f, 64f), new Vector2(0f, -300f), UIPalette.ButtonFrames()[3], "閉じる", 26f);
+        for (var d = 0; d < 3; d++) window.nodes[d] = DifficultyNode(frame, (UnionBattle.Difficulty)d, 74f - d * 128f);
+        window.buttonClose = UIBuild.Button("CloseButton", frame, new Vector2(220f, 60f), new Vector2(0f, -308f), UIPalette.ButtonFrames()[3], "閉じる", 26f);
         holder.GameObject.SetActive(false);
         return window;
     }
 
     private static MainUnionSelectDiffWindowNode DifficultyNode(RectTransform frame, UnionBattle.Difficulty difficulty, float y)
     {
-        var button = UIBuild.Button("Difficulty" + (int)difficulty, frame, new Vector2(540f, 128f), new Vector2(0f, y), UnionRoomArt.Plate);
+        var button = UIBuild.Button("Difficulty" + (int)difficulty, frame, new Vector2(540f, 118f), new Vector2(0f, y), UnionRoomArt.Plate);
         var node = button.GameObject.AddComponent<MainUnionSelectDiffWindowNode>();
         node.button = button;
-        var plate = UIBuild.Node("Label", button.Transform, new Vector2(150f, 96f), new Vector2(-178f, 0f));
+        var plate = UIBuild.Node("Label", button.Transform, new Vector2(150f, 90f), new Vector2(-178f, 0f));
         UIBuild.Image(plate, UnionRoomArt.DifficultyPlate(difficulty), Color.White);
         UIBuild.Label("Text", plate, new Vector2(140f, 90f), Vector2.Zero, 38f, Color.White, text: UnionRoomArt.DifficultyName(difficulty)).Bold = true;
         var ap = UIBuild.Node("Ap", button.Transform, new Vector2(70f, 38f), new Vector2(-40f, 28f));
@@ -97,7 +97,7 @@ public static class MainUnionBossTemplates
         UIBuild.Image(UIBuild.Node("Horn", item, new Vector2(42f, 42f), new Vector2(-140f, 0f)), UnionRoomArt.HornIcon, Color.White, sliced: false);
         node.textItem = UIBuild.Label("Cost", item, new Vector2(100f, 40f), new Vector2(-60f, 0f), 30f, UnionTemplates.Ink, 3);
         node.textHeld = UIBuild.Label("Held", item, new Vector2(160f, 36f), new Vector2(90f, 0f), 21f, UnionTemplates.Muted, 3);
-        var cover = UIBuild.Node("Lock", button.Transform, new Vector2(540f, 128f), Vector2.Zero);
+        var cover = UIBuild.Node("Lock", button.Transform, new Vector2(540f, 118f), Vector2.Zero);
         UIBuild.Image(cover, PlaceholderArt.Panel("union/lock", new Color(0.1f, 0.1f, 0.12f, 0.78f), new Color(0.05f, 0.05f, 0.08f, 0.78f), new Color(0.4f, 0.4f, 0.45f), 16), Color.White);
         node.textAlpha = UIBuild.Label("Text", cover, new Vector2(500f, 110f), Vector2.Zero, 26f, Color.White);
         node.alpha = cover.GameObject;
