@@ -70,6 +70,21 @@ public sealed class TutorialOpeningTests(ServerFixture fixture) : IClassFixture<
     }
 
     [Fact]
+    public void Without_its_window_the_movie_is_passed_over_and_the_captions_follow()
+    {
+        using var world = new HubWorld(fixture);
+        Start(world, 100);
+        // The main scene registers its templates as it loads; the broken one replaces the movie window after that.
+        SceneManager.SceneLoaded += (scene, _) =>
+        {
+            if (scene.Name == SceneNames.Main) Resources.Register(TutorialMovieWait.TemplatePath, () => throw new InvalidOperationException("no movie window"));
+        };
+        SceneManager.LoadScene(SceneNames.Main);
+        world.RunUntil(() => GameObject.FindObjectOfType<TutorialTelop>() is { GameObject.ActiveInHierarchy: true } && ServerStep(world) == 110);
+        Assert.Null(GameObject.FindObjectOfType<TutorialMovieWait>());
+    }
+
+    [Fact]
     public void The_first_battle_reports_80_then_90_on_skip_and_goes_back_to_main()
     {
         using var world = new HubWorld(fixture);

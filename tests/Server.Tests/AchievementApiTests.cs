@@ -51,6 +51,15 @@ public sealed class AchievementApiTests : LoggedInServerTests
     }
 
     [Fact]
+    public void A_counter_holds_at_the_largest_32_bit_count_in_total_and_for_the_day()
+    {
+        Bump(MissionCounter.quest_clears, int.MaxValue);
+        Bump(MissionCounter.quest_clears, int.MaxValue);
+
+        Assert.Equal((MissionStore.CounterCap, MissionStore.CounterCap), Db(db => MissionStore.Stored(db, UserId, MissionCounter.quest_clears, Now)));
+    }
+
+    [Fact]
     public async Task The_beginner_missions_are_claimed_one_at_a_time_in_order()
     {
         Assert.Equal(ReceiveResult.FAILED, (await Claim(1)).result);

@@ -1,3 +1,4 @@
+using System.Collections;
 using QuorKaltrix.Assets;
 using QuorKaltrix.Engine;
 using QuorKaltrix.MasterData;
@@ -83,6 +84,16 @@ public sealed partial class Main : Component
     }
 
     public bool IsSetPageBefore() => history.Count > 0;
+
+    /// <summary>
+    /// Goes back once the page change under way has ended: a page that turns back while it is still arriving
+    /// would otherwise be left showing, since a change asked for during another is dropped.
+    /// </summary>
+    public IEnumerator CoSetPageBeforeAfterChange(FadeType fadeType)
+    {
+        while (isChange) yield return null;
+        SetPageBefore(fadeType);
+    }
 
     public bool IsChangePage(SubPage id) => !isChange && id != currentPageId && id is not (SubPage.Empty or SubPage.Max);
 

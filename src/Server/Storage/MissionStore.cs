@@ -11,17 +11,20 @@ public static class MissionStore
 {
     public sealed record Claim(int MissionId, long Day, long ClaimedAt);
 
-    /// <summary>Adds to a counter, in total and for today's server day.</summary>
+    /// <summary>The most a counter holds: the missions' counts travel as 32-bit numbers.</summary>
+    public const long CounterCap = int.MaxValue;
+
+    /// <summary>Adds to a counter, in total and for today's server day, each held at <see cref="CounterCap"/>.</summary>
     public static void Bump(DbUnit db, long userId, MissionCounter counter, long add, long now)
     {
         if (add <= 0) return;
         db.Execute(
             """
-            INSERT INTO user_mission_counters (user_id, counter, total, day, today) VALUES (@id, @c, @n, @d, @n)
-            ON CONFLICT (user_id, counter) DO UPDATE SET total = total + @n,
-                today = CASE WHEN day = @d THEN today + @n ELSE @n END, day = @d
+            INSERT INTO user_mission_counters (user_id, counter, total, day, today) VALUES (@id, @c, MIN(@n, @cap), @d, MIN(@n, @cap))
+            ON CONFLICT (user_id, counter) DO UPDATE SET total = MIN(total + @n, @cap),
+                today = CASE WHEN day = @d THEN MIN(today + @n, @cap) ELSE MIN(@n, @cap) END, day = @d
             """,
-            ("@id", userId), ("@c", counter.ToString()), ("@n", add), ("@d", ServerDay.DayOf(now)));
+            ("@id", userId), ("@c", counter.ToString()), ("@n", add), ("@d", ServerDay.DayOf(now)), ("@cap", CounterCap));
     }
 
     /// <summary>A stored counter: its total, and its count of today's server day.</summary>

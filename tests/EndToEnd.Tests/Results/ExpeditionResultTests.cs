@@ -43,7 +43,7 @@ public sealed class ExpeditionResultTests(QuestServerFixture fixture) : IClassFi
         Assert.Equal(before, Wallet(userId));
     }
 
-    private MainManager AtHome(HubWorld world)
+    private MainManager AtHome(HubWorld world, bool explorePopupSeen = true)
     {
         world.CreateAccount();
         world.Share.dataloader.Initialize();
@@ -52,7 +52,7 @@ public sealed class ExpeditionResultTests(QuestServerFixture fixture) : IClassFi
         network.StartCoroutine(network.CoSendTutorialID(240, false));
         world.RunUntil(() => world.Share.param.tutorialId == 240);
         world.ServerConsumeHomePopups();
-        world.Share.param.SetPopupTutorialFlag((int)TutorialPopupID.EXPLORE);
+        if (explorePopupSeen) world.Share.param.SetPopupTutorialFlag((int)TutorialPopupID.EXPLORE);
         world.Clock.Set(fixture.Clock.GetUtcNow());
         SceneManager.LoadScene(SceneNames.Main);
         world.RunUntil(() => GameObject.FindObjectOfType<MainManager>() is { main: { currentPageId: SubPage.MypageHome, isChange: false } });
@@ -65,6 +65,22 @@ public sealed class ExpeditionResultTests(QuestServerFixture fixture) : IClassFi
         world.RunUntil(() => manager.main is { currentPageId: SubPage.ExpeditionHome, isChange: false }
             && manager.main.GetCurrentPage()?.GetComponent<MainExpeditionHome>() is { state: BasePage.State.FinishInit });
         return manager.main.GetCurrentPage()!.GetComponent<MainExpeditionHome>()!;
+    }
+
+    [Fact]
+    public void The_first_visit_help_whose_window_cannot_be_made_is_not_recorded_as_seen()
+    {
+        using var world = new HubWorld(fixture.Server, fixture.NewDevice());
+        var manager = AtHome(world, explorePopupSeen: false);
+        Resources.Register("Prefab/Main/Help/HelpWindow", () => throw new InvalidOperationException("no help window"));
+        var before = fixture.Server.Trace.Requests.Count;
+
+        OpenPage(world, manager);
+        world.Host.RunFrames(120);
+
+        Assert.DoesNotContain(fixture.Server.Trace.Requests.Skip(before), r => r.Path == "/tutorial/setPopUpStatus");
+        Assert.False(world.Share.param.GetPopupTutorialFlag((int)TutorialPopupID.EXPLORE));
+        Assert.False(GlobalUI.Current!.touchBlock.Get());
     }
 
     [Fact]

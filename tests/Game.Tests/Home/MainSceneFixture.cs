@@ -41,6 +41,8 @@ public sealed class MainSceneFixture : IDisposable
         QuorKaltrix.Expedition.MainExpeditionHome.ListSource = answer => answer(new QuorKaltrix.Api.ReceiveExploreList { exploringParam = { status = 100 } });
         QuorKaltrix.PresentBox.MainPresentNetwork.Send = (_, _, _, answer) => answer(new QuorKaltrix.Api.ReceivePresentList { list = [] });
         QuorKaltrix.Shop.MainShopHome.ListSource = answer => answer(new QuorKaltrix.Api.ReceiveShopList());
+        QuorKaltrix.Shop.MainExchangePage.ListSource = answer => answer(new QuorKaltrix.Api.ReceiveExchangeList());
+        QuorKaltrix.Gacha.MainEventGacha.BoxListSource = (_, answer) => answer(new QuorKaltrix.Api.ReceiveEventPointBoxList());
         QuorKaltrix.Unit.MainPictureBook.BookSource = answer => answer(new QuorKaltrix.Api.ReceiveBookList());
         // The unit picker is always opened by a page that names where the chosen unit goes.
         MainState.mainSceneData.SetCookie(QuorKaltrix.Unit.MainUnitSelect.COOKIE_KEY, new QuorKaltrix.Unit.MainUnitSelect.Cookie(SubPage.EvolTree, FadeType.Page));

@@ -22,14 +22,24 @@ public sealed class MainSwitcherTests
         Assert.Contains("マイページ", scene.Driver.VisibleTexts());
     }
 
-    /// <summary>An owned unit the picker has chosen, so the pages that show one (the tree) have it.</summary>
+    /// <summary>
+    /// An owned unit the picker has chosen and the first party holds, so the pages that show one (the tree)
+    /// have it and the party page can be left without its empty-party warning.
+    /// </summary>
     private static void WithPickedUnit()
     {
         MainState.param.stockUnitInfoList.Add(new StockUnitInfo { uniqueId = 2, masterId = 2 });
+        MainState.param.party.edit[0][0] = 2;
+        MainState.mainSceneData.SetCookie(QuorKaltrix.Unit.MainLendingChange.COOKIE_KEY, new QuorKaltrix.Unit.MainLendingChange.Cookie { lendId = 0 });
+        MainState.mainSceneData.SetCookie(QuorKaltrix.Equip.MainEquip.COOKIE_KEY, new QuorKaltrix.Equip.MainEquip.Cookie { selectUniqueId = 2 });
         MainState.mainSceneData.SetCookie(QuorKaltrix.Unit.MainUnitSelect.COOKIE_KEY, new QuorKaltrix.Unit.MainUnitSelect.Cookie(SubPage.EvolTree, FadeType.Page, 2, false, false));
     }
 
-    [Fact(Skip = "The pages built this stop (party editing, the tree and others) wait on server data that this offline sweep does not stub yet")]
+    /// <summary>The member page is opened by the party page, which hands it the edit it belongs to (and takes it back).</summary>
+    private static void WithPartyEdit() =>
+        MainState.mainSceneData.SetCookie(QuorKaltrix.Parties.PartyEdit.EditCookie.COOKIE_NAME, new QuorKaltrix.Parties.PartyEdit.EditCookie { listBaseCharaUId = [2, 0, 0, 0, 0, 0, 0], listChangeCharaUId = [2, 0, 0, 0, 0, 0, 0] });
+
+    [Fact]
     public void Every_row_of_the_table_sets_bars_title_music_and_history_as_it_says()
     {
         using var scene = new MainSceneFixture(before: WithPickedUnit);
@@ -43,6 +53,7 @@ public sealed class MainSwitcherTests
             scene.Go(from);
             scene.Main.AddHistory(SubPage.StoryHome);
             var musicBefore = scene.Main.RequestedBgm;
+            if (row.subpage == SubPage.UnitEditChara) WithPartyEdit();
             scene.Go(row.subpage);
 
             var because = row.subpage.ToString();
@@ -55,9 +66,12 @@ public sealed class MainSwitcherTests
                 SubPage.StoryHome => "ストーリー",
                 SubPage.Present => "プレゼントボックス",
                 SubPage.Achievement => "アチーブメント",
+                SubPage.UnitEditChara => "ユニット変更",
+                SubPage.UnitEquip => "武器選択",
                 _ => row.pageTitle.Length > 0 ? row.pageTitle : PageNames.Of(row.subpage),
             };
-            Assert.Equal(title, header.titleText!.Value);
+            // A page without the header draws its own heading; the hidden header's text is not seen.
+            if (row.header) Assert.Equal(title, header.titleText!.Value);
             // The title band stays in sight below the device status bar, whether the bar is shown or hidden.
             Canvas.ForceUpdateCanvases();
             Assert.InRange(RectTransformUtility.ReferenceBounds(header.titleBand!).Y, MypageHeader.STATUS_BAR_INSET, BarTemplates.HeaderHeight + MypageHeader.STATUS_BAR_INSET);
@@ -199,20 +213,35 @@ public sealed class MainSwitcherTests
         Assert.Equal([SubPage.QuestHome, SubPage.QuestList], scene.Main.history);
     }
 
-    [Fact(Skip = "The pages built this stop (party editing, the tree and others) wait on server data that this offline sweep does not stub yet")]
+    [Fact]
     public void Every_requested_page_is_entered_and_left_with_the_blocker_off()
     {
         using var scene = new MainSceneFixture(before: WithPickedUnit);
         // The options page loads its background from the bundles; its entry and exit are tested against the servers.
         foreach (var id in Main.RequestedPages.Where(id => id is not (SubPage.MypageHome or SubPage.OptionHome)))
         {
+            if (id == SubPage.UnitEditChara) WithPartyEdit();
             scene.Go(id);
             Assert.Equal(id, scene.Main.currentPageId);
             Assert.Equal(BasePage.State.FinishInit, scene.Main.GetCurrentPage()!.GetComponent<BasePage>()!.state);
             scene.Go(SubPage.MypageHome);
             Assert.False(scene.Blocked, id.ToString());
-            Assert.Equal(BasePage.State.FinishDispose, scene.Main.pageArray[(int)id]?.GetComponent<BasePage>()?.state ?? BasePage.State.FinishDispose);
+            Assert.Equal((id, BasePage.State.FinishDispose), (id, scene.Main.pageArray[(int)id]?.GetComponent<BasePage>()?.state ?? BasePage.State.FinishDispose));
         }
+    }
+
+    [Theory]
+    [InlineData(SubPage.LendingChange)]
+    [InlineData(SubPage.UnitEditChara)]
+    public void A_page_opened_without_what_it_is_for_turns_back_to_the_page_before(SubPage page)
+    {
+        using var scene = new MainSceneFixture();
+        scene.Go(SubPage.QuestHome);
+        scene.Go(page);
+        scene.Host.RunFrames(3);
+        scene.WaitIdle();
+        Assert.Equal(SubPage.QuestHome, scene.Main.currentPageId);
+        Assert.False(scene.Blocked);
     }
 
     [Fact]

@@ -228,9 +228,13 @@ public sealed partial class AtlasAccessor : Component
 
     private void Unload(string bundle) => Loader.UnLoadRequest(bundle, false);
 
-    /// <summary>Loads a bundle and answers the first asset whose name equals the asset name, or nothing.</summary>
+    /// <summary>
+    /// Loads a bundle and answers the first asset whose name equals the asset name, or nothing; without a set-up
+    /// loader it answers nothing at once, so a caller waiting for its answer is never left waiting.
+    /// </summary>
     private void Load(string assetName, string url, Action<object?> onResultObject, bool isSubAsset, OnLoadFailed? failedCallback, bool isHeavyCheck)
     {
+        if (AnsweredWithoutLoader(onResultObject)) return;
         Loader.LoadRequestWithSubAssets(assetName, url, result =>
         {
             object? found = null;
@@ -244,9 +248,19 @@ public sealed partial class AtlasAccessor : Component
         }, failedCallback, isHeavyCheck);
     }
 
-    private void LoadWhole(string assetName, string url, Action<object?> onResultObject) =>
+    private void LoadWhole(string assetName, string url, Action<object?> onResultObject)
+    {
+        if (AnsweredWithoutLoader(onResultObject)) return;
         Loader.LoadRequest(assetName, url, result =>
             onResultObject(result.TryGetValue(assetName, out var bundle) && !bundle.IsUnloaded ? bundle.LoadAsset(assetName) : null), null, true);
+    }
+
+    private bool AnsweredWithoutLoader(Action<object?> onResultObject)
+    {
+        if (Loader.IsInitialize()) return false;
+        onResultObject(null);
+        return true;
+    }
 
     private static Sprite? WholeSprite(object? obj, float pivotX, float pivotY) =>
         obj is ITexture texture ? new Sprite(texture, new Rect(0f, 0f, texture.Width, texture.Height), new System.Numerics.Vector2(pivotX, pivotY)) : null;

@@ -73,23 +73,19 @@ public sealed class MainEquip : BasePageStagind
     {
         ButtonClick.Bind(backButton, ExitEquip);
         if (scrollEquip is null) yield break;
-        if (Manager?.main?.GetCookie(COOKIE_KEY) is Cookie cookie)
+        var cookie = Manager?.main?.GetCookie(COOKIE_KEY) as Cookie;
+        if (cookie is not null) typePageEquip = cookie.typeEquip;
+        if (cookie is null || Utils.Current.GetStockUnitInfo(cookie.selectUniqueId) is not { } unit)
         {
-            typePageEquip = cookie.typeEquip;
-            if (Utils.Current.GetStockUnitInfo(cookie.selectUniqueId) is { } unit)
-            {
-                scrollEquip.stockNowUnit = unit;
-            }
-            else
-            {
-                // A cached page would otherwise equip the unit of its last visit.
-                Debug.LogError(UnitMissing);
-                scrollEquip.stockNowUnit = new StockUnitInfo();
-                base.Init(param);
-                GlobalUI.Current?.dialog.PresetOpenOk("エラー", UNIT_GONE, null, _ => Manager?.main?.SetPageBefore(FadeType.None), "WindowOpen");
-                yield break;
-            }
+            // A cached page would otherwise equip the unit of its last visit, and a page opened without a
+            // unit has nobody to equip.
+            Debug.LogError(UnitMissing);
+            scrollEquip.stockNowUnit = new StockUnitInfo();
+            base.Init(param);
+            GlobalUI.Current?.dialog.PresetOpenOk("エラー", UNIT_GONE, null, _ => Manager?.main?.SetPageBefore(FadeType.None), "WindowOpen");
+            yield break;
         }
+        scrollEquip.stockNowUnit = unit;
         Manager?.header?.SetText(typePageEquip == EquipType.ACCESSORY ? "装飾品選択" : "武器選択");
         if (Manager is { } manager && rootUnderUI is not null) yield return _sort.CoCreate(manager, SortType, rootUnderUI, OnClickSortButton);
         scrollEquip.InitScrollUI(this);

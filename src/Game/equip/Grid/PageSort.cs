@@ -2,6 +2,7 @@ using System.Collections;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Home;
 using QuorKaltrix.UI;
+using QuorKaltrix.Unit;
 
 namespace QuorKaltrix.Equip;
 
@@ -20,6 +21,7 @@ public sealed class PageSort
     public IEnumerator CoCreate(MainManager manager, SortPageType type, Transform place, Action onClick)
     {
         _type = type;
+        yield return UnitSortManager.CoEnsure(manager);
         var sortManager = manager.sortManager;
         sortManager?.CreateSortWindow(type);
         var arrived = manager.mainShare is null;

@@ -90,6 +90,14 @@ public sealed class MainEventGacha : BasePage
         base.Exit(param);
     }
 
+    /// <summary>Where the box request goes: "/event_point/boxList" through the network client; tests put a stand-in here.</summary>
+    public static Action<int, Action<ReceiveEventPointBoxList?>> BoxListSource { get; set; } = (eventId, answer) =>
+        Share.get().network.Connect(Network.ConnectID.EVENT_POINT_BOXLIST, new SendEventPointBoxList { eventId = eventId }, Network.DefaultFlags, result =>
+        {
+            Share.get().network.Indicator(false);
+            answer(result.custom.obj as ReceiveEventPointBoxList);
+        }, false, Network.IndicatorId.BLACK_ALL);
+
     private IEnumerator CoInit(BasePageParam param)
     {
         _busy = true;
@@ -120,10 +128,9 @@ public sealed class MainEventGacha : BasePage
     private IEnumerator CoBoxList()
     {
         _loadNet = false;
-        Share.get().network.Connect(Network.ConnectID.EVENT_POINT_BOXLIST, new SendEventPointBoxList { eventId = _eventId }, Network.DefaultFlags, result =>
+        BoxListSource(_eventId, reply =>
         {
-            Share.get().network.Indicator(false);
-            if (result.custom.obj is ReceiveEventPointBoxList reply)
+            if (reply is not null)
             {
                 if (reply.phase == EventNet.Phase.END)
                 {
@@ -137,7 +144,7 @@ public sealed class MainEventGacha : BasePage
                 }
             }
             _loadNet = true;
-        }, false, Network.IndicatorId.BLACK_ALL);
+        });
         yield return new WaitUntil(() => _loadNet);
         pointStock = _pointItem is null ? 0 : Share.get().param.GetStockItemInfo(_pointItem.id)?.stockNum ?? 0;
         BuildLineup();

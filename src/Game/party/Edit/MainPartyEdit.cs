@@ -8,6 +8,7 @@ using QuorKaltrix.Player;
 using QuorKaltrix.Quest;
 using QuorKaltrix.Title;
 using QuorKaltrix.UI;
+using QuorKaltrix.Unit;
 
 namespace QuorKaltrix.Parties;
 
@@ -68,6 +69,7 @@ public sealed class MainPartyEdit : QuestPage
         {
             StartCoroutine(share.CoCreate(typeof(ItemDetailWindow), p => windowItemDetail = p.obj as ItemDetailWindow));
         }
+        yield return UnitSortManager.CoEnsure(Manager);
         Sorts?.CreateSortWindow(SortPageType.UnitEditChara_LeaveUnitEdit);
         var frames = 0;
         yield return new WaitUntil(() => Sorts is null || Sorts.CheckSortWindow(SortPageType.UnitEditChara_LeaveUnitEdit)

@@ -55,7 +55,7 @@ public sealed class MainCharaEdit : BasePage
         if (MainState.mainSceneData.GetCookie(PartyEdit.EditCookie.COOKIE_NAME) is not PartyEdit.EditCookie edit)
         {
             base.Init(param);
-            Manager?.main?.SetPageBefore(FadeType.None);
+            if (Manager?.main is { } main) yield return main.CoSetPageBeforeAfterChange(FadeType.None);
             yield break;
         }
         CharaCookie = PartyEdit.CharaEditCookie.From(edit);

@@ -16,7 +16,12 @@ public sealed class TutorialOpening : ITutorialOpening
         if (manager.mainShare is not { } loader) yield break;
         FirstUserNameWindow? window = null;
         yield return loader.CoCreate(typeof(FirstUserNameWindow), p => window = p.obj as FirstUserNameWindow);
-        if (window is null) yield break;
+        if (window is null)
+        {
+            // The tutorial asks again for this step, so the player is not left without the window.
+            Debug.LogError("The first-name window could not be made; it is asked for again.");
+            yield break;
+        }
         var closed = false;
         window.Open(() => closed = true);
         yield return new WaitUntil(() => closed);
@@ -29,19 +34,27 @@ public sealed class TutorialOpening : ITutorialOpening
         var share = Share.get();
         TutorialTelop? telop = null;
         TutorialMovieWait? movie = null;
-        loader.StartCoroutine(loader.CoCreate(typeof(TutorialTelop), p => telop = p.obj as TutorialTelop));
-        loader.StartCoroutine(loader.CoCreate(typeof(TutorialMovieWait), p => movie = p.obj as TutorialMovieWait));
+        var (telopAnswered, movieAnswered) = (false, false);
+        loader.StartCoroutine(loader.CoCreate(typeof(TutorialTelop), p => (telop, telopAnswered) = (p.obj as TutorialTelop, true)));
+        loader.StartCoroutine(loader.CoCreate(typeof(TutorialMovieWait), p => (movie, movieAnswered) = (p.obj as TutorialMovieWait, true)));
         yield return share.network.CoSendTutorialID(100, false);
-        yield return new WaitWhile(() => movie is null || telop is null);
+        yield return new WaitUntil(() => telopAnswered && movieAnswered);
         ready();
+        if (movie is null || telop is null)
+        {
+            // Without its windows the movie cannot play; the tutorial goes on past it rather than wait for ever.
+            Debug.LogError("The opening movie's windows could not be made; the movie is passed over.");
+            yield return share.network.CoSendTutorialID(110, false);
+            yield break;
+        }
         share.soundMgr.StopBgm(2f);
         share.appSetting.SleepDisable();
         var closed = false;
-        movie!.AddMovie(MOVIE);
+        movie.AddMovie(MOVIE);
         movie.Open(() => closed = true);
         yield return new WaitUntil(() => closed);
         share.appSetting.SleepEnable();
-        telop!.WhiteOut();
+        telop.WhiteOut();
         yield return share.network.CoSendTutorialID(110, false);
         yield return new WaitForSeconds(1f);
         movie.Release();

@@ -38,7 +38,10 @@ public static class TutorialPopup
     {
         var share = Share.get();
         if (share.param.GetPopupTutorialFlag((int)id)) yield break;
-        yield return CoOpenNonNetwork(id, mainManager);
+        var shown = false;
+        yield return CoShow(id, mainManager, () => shown = true);
+        // A popup whose window could not be made was not seen: it shows again on the next visit.
+        if (!shown) yield break;
         ReceiveSetPopUpStatus? reply = null;
         share.network.Connect(Network.ConnectID.TUTORIAL_SET_POPUPSTATUS, new SendSetPopUpStatus { popupId = id }, Network.CheckNoneFlags,
             param => reply = param.custom.obj as ReceiveSetPopUpStatus ?? new ReceiveSetPopUpStatus { popupId = id });
@@ -47,7 +50,9 @@ public static class TutorialPopup
         share.network.Indicator(false);
     }
 
-    public static IEnumerator CoOpenNonNetwork(TutorialPopupID id, MainManager mainManager)
+    public static IEnumerator CoOpenNonNetwork(TutorialPopupID id, MainManager mainManager) => CoShow(id, mainManager, null);
+
+    private static IEnumerator CoShow(TutorialPopupID id, MainManager mainManager, Action? onShown)
     {
         var blocker = GlobalUI.Current?.touchBlock;
         var hold = new object();
@@ -63,6 +68,7 @@ public static class TutorialPopup
         var entry = BASE.FirstOrDefault(c => c.id == id);
         var closed = false;
         help.FirstOpen(entry?.helpTitle ?? "", _ => closed = true);
+        onShown?.Invoke();
         yield return new WaitUntil(() => closed);
         mainManager.mainShare?.Release<HelpWindow>(true);
     }

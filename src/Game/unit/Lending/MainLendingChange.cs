@@ -70,7 +70,8 @@ public sealed class MainLendingChange : BasePageStagind
         var cookie = main?.GetCookie(COOKIE_KEY) as Cookie;
         if (cookie is null || !LendingRule.IsOpen(cookie.lendId, Share.get().param.userInfo.rank))
         {
-            main?.SetPageBefore(FadeType.None);
+            base.Init(param);
+            if (main is not null) yield return main.CoSetPageBeforeAfterChange(FadeType.None);
             yield break;
         }
         lendId = cookie.lendId;
