@@ -43,7 +43,8 @@ public sealed class MainUnionRoomCreate : QuestPage
             ButtonClick.Bind(buttonEdit, OnClick_Edit);
         }
         yield return CoBackground(Home.MainUnionHome.BACKGROUND);
-        Manager?.header?.SetTitle(UnionBattleManager.roomData.title);
+        var title = UnionBattleManager.roomData.title;
+        Manager?.header?.SetTitle(title.Length > 0 ? title : PageNames.Of(SubPage.UnionBattleRoomSelectHost));
         windowSetRoom?.Init(UnionBattleManager.roomData);
         windowSetRoom?.SettingToRoomCreate();
         base.Init(param);

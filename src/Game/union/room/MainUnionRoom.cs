@@ -123,7 +123,7 @@ public sealed class MainUnionRoom : QuestPage
             if (status != UnionBattle.InRoomStatus.STARTED) CheckRoomStatus();
         }
         InitByState();
-        Manager?.header?.SetTitle(cookie.roomData.title);
+        if (cookie.roomData.title.Length > 0) Manager?.header?.SetTitle(cookie.roomData.title);
         if (textRoomId is not null) textRoomId.Value = string.Format(CultureInfo.InvariantCulture, ROOM_ID_FORMAT, cookie.roomData.roomId);
         DrawBossBanner(cookie.roomData);
         UpdateNode();
