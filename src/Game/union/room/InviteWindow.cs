@@ -41,8 +41,6 @@ public sealed class InviteWindow : Component
     private bool isOnce;
     private bool sending;
 
-    public bool IsOpen => obj is { ActiveSelf: true };
-
     public void Init(MainUnionRoom owner)
     {
         page = owner;

@@ -306,8 +306,6 @@ public sealed class MainUnionRoom : QuestPage
         windowParty?.Open(member, IsHost && !member.flagMySelf, Kick);
     }
 
-    public bool IsEntryUser(int index) => index < listUser.Count && listUser[index].userId != 0;
-
     /// <summary>Puts out the member the party window showed, by its own id (never whoever holds the slot by now).</summary>
     public void Kick(UnionBattle.RoomParam shown)
     {

@@ -22,10 +22,6 @@ public sealed class MainUnionRoomPartyWindow : Component
     private Action<UnionBattle.RoomParam>? kick;
     private bool isOnce;
 
-    public bool IsOpen => obj is { ActiveSelf: true };
-
-    public UnionBattle.RoomParam? Shown => shown;
-
     public void Open(UnionBattle.RoomParam member, bool canKick, Action<UnionBattle.RoomParam> onKick)
     {
         if (!isOnce)

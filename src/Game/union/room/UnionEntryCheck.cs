@@ -26,8 +26,6 @@ public static class UnionEntryCheck
 
     public static IEnumerator CoSetSupport(UnionBattle.EntryResult result, Action<bool> onResult) => CoCheck(result, Step.SetSupport, onResult);
 
-    public static IEnumerator CoJoin(UnionBattle.EntryResult result, Action<bool> onResult) => CoCheck(result, Step.Join, onResult);
-
     private static IEnumerator CoCheck(UnionBattle.EntryResult result, Step step, Action<bool> onResult)
     {
         if (result == UnionBattle.EntryResult.SUCCESS)

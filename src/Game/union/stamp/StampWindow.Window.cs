@@ -30,8 +30,6 @@ public partial class StampWindow : Component
     private int page;
     private bool isOnce;
 
-    public bool IsOpen => obj is { ActiveSelf: true };
-
     /// <summary>Pages of nine the owned stamps fill; one page at least.</summary>
     public static int PageCount(int stamps) => Math.Max(1, (stamps + PageSize - 1) / PageSize);
 
