@@ -159,4 +159,16 @@ public sealed class FriendApiTests : LoggedInServerTests, IAsyncLifetime
         Assert.Equal(Response.SUCCESS, ReceiveServerClass<ReceiveFriendAllow>.UnPack(resend.Payload)!.response);
         Assert.Equal(2, Db(db => Convert.ToInt32(db.Scalar("SELECT COUNT(*) FROM friendships"))));
     }
+
+    [Fact]
+    public async Task The_support_list_marks_a_friend_who_lends_a_summon()
+    {
+        Db(db => db.Execute("INSERT INTO user_support_summons (user_id, slot, master_id) VALUES (@b, 0, 41), (@c, 0, 39)", ("@b", _bId), ("@c", _cId)));
+        await Apply(Device, _bId);
+        await Allow(_b, UserId);
+
+        var users = (await Device.CallAsync<ReceiveSupportList>("/support/list", new SendSupportList())).data!.userList;
+
+        Assert.Equal((FriendShip.FRIEND, FriendShip.OTHERS), (users[_bId].ship, users[_cId].ship));
+    }
 }

@@ -66,6 +66,13 @@ public class AudioSource : Component
         _startSample = 0;
     }
 
+    /// <summary>Fills <paramref name="samples"/> with the latest output of <paramref name="channel"/> of the clip, at the source's level; zeros while nothing sounds.</summary>
+    public void GetOutputData(float[] samples, int channel)
+    {
+        if (_voice is { Finished: false, Paused: false } voice) voice.ReadRecent(samples, channel);
+        else Array.Clear(samples);
+    }
+
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
         _oneShots.RemoveAll(static voice => voice.Finished);

@@ -36,6 +36,24 @@ public sealed class AudioVoice
         }
     }
 
+    /// <summary>
+    /// The last <paramref name="into"/>.Length sample frames of <paramref name="channel"/> before the play
+    /// position, at the voice's level, the latest last; zeros before the start and for a streamed clip,
+    /// whose past samples are not kept.
+    /// </summary>
+    internal void ReadRecent(Span<float> into, int channel)
+    {
+        into.Clear();
+        if (Clip.IsStreamed || channel < 0 || channel >= Clip.Channels) return;
+        var data = Clip.Data;
+        var end = PositionSamples;
+        for (var i = 0; i < into.Length; i++)
+        {
+            var frame = end - into.Length + i;
+            if (frame >= 0) into[i] = data[frame * Clip.Channels + channel] * Volume;
+        }
+    }
+
     internal void Stop()
     {
         Finished = true;

@@ -40,6 +40,19 @@ public static class FriendArt
         return star ? new Color(1f, 0.92f, 0.5f) : rim ? new Color(0.95f, 0.82f, 0.45f) : ResultArt.Shade(body, (y - 20f) / 40f * 0.4f);
     });
 
+    /// <summary>A lending tab in its summon's element colour, grey when empty, dark and locked when not open yet; brighter when chosen.</summary>
+    public static Sprite? LendTab(MainUserProfile.LendTabType type, bool chosen)
+    {
+        var colour = type switch
+        {
+            MainUserProfile.LendTabType.NOT_SET => new Color(0.72f, 0.7f, 0.68f),
+            MainUserProfile.LendTabType.NOT_RELEASE => new Color(0.3f, 0.28f, 0.32f),
+            _ => Quest.QuestArt.ElementColor((MasterData.ElementParam.Element)type),
+        };
+        var top = chosen ? ResultArt.Shade(colour, -0.25f) : colour;
+        return PlaceholderArt.Panel($"friend/lend_{type}_{chosen}", top, ResultArt.Shade(colour, 0.3f), chosen ? Color.White : ResultArt.Shade(colour, 0.45f), 12);
+    }
+
     /// <summary>A round portrait stand-in for a partner unit without a delivered icon.</summary>
     public static Sprite? Portrait() => ResultArt.Paint("friend/portrait", 80, 80, (x, y) =>
     {

@@ -248,17 +248,9 @@ public sealed class ReceiveDrawWindowNode : InfiniteScrollItemBase
             return;
         }
         // Both growth tabs live on the enhancement page; the cookie says which one opens.
-        main.SetCookie(EnhanceSelectCookie.COOKIE_KEY, new EnhanceSelectCookie { summonTab = target == SubPage.EnhanceSelect2 });
+        Unit.Growth.MainEnhanceSelect.SetParam(window.mainManager, target == SubPage.EnhanceSelect2 ? Unit.Growth.MainEnhanceSelect.ToggleID.Summon : Unit.Growth.MainEnhanceSelect.ToggleID.Chara, Unit.Growth.MainEnhanceConfirm.ToggleID.Lv);
         main.SetPage(SubPage.EnhanceSelect, null, FadeType.Page, Main.HistoryType.Add, false);
     }
 
     public void Destroy() => RewardIcons.Release(window?.mainManager?.poolManager, ref iconChara, ref iconItem);
-}
-
-/// <summary>The tab the enhancement page opens on when an item's jump leads there: units, or summon beasts.</summary>
-public sealed class EnhanceSelectCookie
-{
-    public const string COOKIE_KEY = "MainEnhanceSelect";
-
-    public bool summonTab;
 }

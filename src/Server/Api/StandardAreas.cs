@@ -39,5 +39,6 @@ internal static class StandardAreas
         new Areas.EventBoxApi(),
         new Areas.CoopRoomViewApi(new Rules.Coop.FriendshipFriends()),
         new Areas.ProfileApi(),
+        new Areas.GrowthApi(),
     ];
 }

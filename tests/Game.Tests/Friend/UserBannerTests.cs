@@ -17,21 +17,16 @@ public sealed class UserBannerTests : IDisposable
     private static UserBannerParam Record(int power = -1, long loginAgo = 30, Relevance relevance = Relevance.OTHERS, int degreeVal = 0, int degreeId = 2) =>
         new() { name = "ミオ", rank = 12, power = power, lastLogin = Xol.Date.GetUnixTime() - loginAgo, relevance = relevance, degreeVal = degreeVal, degreeId = degreeId };
 
-    public static TheoryData<UserBannerParam, string> Banners => new()
-    {
-        { Record(), "ミオ\u3000Rank 12|power off|最終ログイン: 0分前|mark off|val off" },
-        { Record(power: 0, loginAgo: 7200), "ミオ\u3000Rank 12|power 0|最終ログイン: 2時間前|mark off|val off" },
-        { Record(power: 15230, loginAgo: 604_800, relevance: Relevance.FRIEND, degreeVal: 3), "ミオ\u3000Rank 12|power 15230|最終ログイン: 7日以上前|mark on|val 3" },
-        { Record(relevance: Relevance.APPLYING, loginAgo: -120), "ミオ\u3000Rank 12|power off|最終ログイン: 2分後|mark off|val off" },
-    };
-
     [Theory]
-    [MemberData(nameof(Banners))]
-    public void The_banner_shows_name_and_rank_power_login_friend_mark_and_title_value(UserBannerParam record, string expected)
+    [InlineData(-1, 30, Relevance.OTHERS, 0, "ミオ\u3000Rank 12|power off|最終ログイン: 0分前|mark off|val off")]
+    [InlineData(0, 7230, Relevance.OTHERS, 0, "ミオ\u3000Rank 12|power 0|最終ログイン: 2時間前|mark off|val off")]
+    [InlineData(15230, 604_800, Relevance.FRIEND, 3, "ミオ\u3000Rank 12|power 15230|最終ログイン: 7日以上前|mark on|val 3")]
+    [InlineData(-1, -150, Relevance.APPLYING, 0, "ミオ\u3000Rank 12|power off|最終ログイン: 2分後|mark off|val off")]
+    public void The_banner_shows_name_and_rank_power_login_friend_mark_and_title_value(int power, long loginAgo, Relevance relevance, int degreeVal, string expected)
     {
         var banner = UserBannerTemplate.Build(null);
 
-        banner.UpdateBanner(record, null);
+        banner.UpdateBanner(Record(power, loginAgo, relevance, degreeVal), null);
 
         static string Shown(bool on, string? value) => on ? value ?? "on" : "off";
         var shown = string.Join("|",

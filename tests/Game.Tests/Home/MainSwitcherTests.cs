@@ -11,6 +11,16 @@ namespace QuorKaltrix.Tests.Home;
 [Collection(EngineCollection.Name)]
 public sealed class MainSwitcherTests
 {
+    /// <summary>The friend home and list stand for plain pages here, a clearing one and one that keeps the history.</summary>
+    private static MainSceneFixture WithPlaceholderFriendPages(MainSceneFixture scene)
+    {
+        foreach (var id in new[] { SubPage.FriendHome, SubPage.FriendList })
+        {
+            Resources.Register(PageTemplates.PathOf(id), () => PageTemplates.Placeholder(id));
+        }
+        return scene;
+    }
+
     [Fact]
     public void Entering_main_shows_the_home_page_with_header_and_footer()
     {
@@ -30,6 +40,7 @@ public sealed class MainSwitcherTests
     {
         MainState.param.stockUnitInfoList.Add(new StockUnitInfo { uniqueId = 2, masterId = 2 });
         MainState.param.party.edit[0][0] = 2;
+        QuorKaltrix.Unit.Growth.MainEnhanceConfirm.SetParam(QuorKaltrix.Unit.Growth.MainEnhanceConfirm.TypeID.Chara, QuorKaltrix.Unit.Growth.MainEnhanceConfirm.ToggleID.Lv, 2, 0);
         MainState.mainSceneData.SetCookie(QuorKaltrix.Unit.MainLendingChange.COOKIE_KEY, new QuorKaltrix.Unit.MainLendingChange.Cookie { lendId = 0 });
         MainState.mainSceneData.SetCookie(QuorKaltrix.Equip.MainEquip.COOKIE_KEY, new QuorKaltrix.Equip.MainEquip.Cookie { selectUniqueId = 2 });
         MainState.mainSceneData.SetCookie(QuorKaltrix.Unit.MainUnitSelect.COOKIE_KEY, new QuorKaltrix.Unit.MainUnitSelect.Cookie(SubPage.EvolTree, FadeType.Page, 2, false, false));
@@ -131,7 +142,7 @@ public sealed class MainSwitcherTests
     [Fact]
     public void The_back_button_of_a_placeholder_page_goes_back_through_the_history()
     {
-        using var scene = new MainSceneFixture();
+        using var scene = WithPlaceholderFriendPages(new MainSceneFixture());
         scene.Go(SubPage.FriendHome);
         scene.Go(SubPage.FriendList);
         scene.Driver.Tap(scene.Driver.FindByText("戻る"));
@@ -182,7 +193,7 @@ public sealed class MainSwitcherTests
     [Fact]
     public void A_page_that_locks_itself_on_exit_stays_and_the_blocker_comes_down()
     {
-        using var scene = new MainSceneFixture();
+        using var scene = WithPlaceholderFriendPages(new MainSceneFixture());
         scene.Go(SubPage.FriendHome);
         var page = scene.Main.GetCurrentPage()!;
         var lockPage = page.AddComponent<LockingPage>();

@@ -18,6 +18,14 @@ public sealed class MenuTests
         return scene.Manager.mainShare!.Get<MainMenuWindow>()!;
     }
 
+    /// <summary>The menu's tests need no server: the profile, which asks for one as it enters, is stood in for by a placeholder.</summary>
+    private static MainSceneFixture Scene()
+    {
+        var scene = new MainSceneFixture();
+        Resources.Register(PageTemplates.PathOf(SubPage.UserProfile), () => PageTemplates.Placeholder(SubPage.UserProfile));
+        return scene;
+    }
+
     [Fact]
     public void The_menu_opens_over_the_page_and_its_close_button_destroys_it_so_the_next_opening_loads_again()
     {
@@ -58,7 +66,7 @@ public sealed class MenuTests
     [InlineData("ヘルプ", SubPage.HelpHome)]
     public void Each_destination_of_the_menu_opens_its_page(string caption, SubPage page)
     {
-        using var scene = new MainSceneFixture();
+        using var scene = Scene();
         var menu = OpenMenu(scene);
         // The home page behind the menu shows some of the same captions on its own buttons.
         scene.Driver.Tap(menu.GameObject.GetComponentsInChildren<Text>().First(t => t.Value == caption).GameObject);
@@ -70,7 +78,7 @@ public sealed class MenuTests
     [Fact]
     public void The_profile_button_on_the_profile_page_reloads_it_in_place()
     {
-        using var scene = new MainSceneFixture();
+        using var scene = Scene();
         scene.Go(SubPage.UserProfile);
         var page = scene.Main.GetCurrentPage()!.GetComponent<PlaceholderPage>()!;
         OpenMenu(scene);

@@ -43,12 +43,18 @@ public static class ResourceUtil
         _ => null,
     };
 
-    /// <summary>Wipes the download folder with everything in it.</summary>
+    /// <summary>The address of this platform's bundle folder below the bundle source.</summary>
+    public static string PlatformBaseUrl => ClientSettings.BuildAssetBundleUrl(PlatformFolderForAssetBundles ?? string.Empty);
+
+    /// <summary>Wipes the download folder with everything in it, then every version record the bundle system keeps.</summary>
     public static void LocalDataDeleteAll()
     {
         if (Directory.Exists(PlatformLocalPath))
         {
             Directory.Delete(PlatformLocalPath, recursive: true);
         }
+        AssetBundleSystem.BundleVersionManager.DeleteAll();
     }
+
+    public static void ClearLocalVersionDataList() => AssetBundleSystem.BundleVersionManager.DeleteAll();
 }

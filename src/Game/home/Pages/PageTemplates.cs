@@ -33,6 +33,8 @@ public static class PageTemplates
         [SubPage.UnitHome] = Unit.MainUnitHome.BuildPage,
         [SubPage.UnitSelect] = Unit.MainUnitSelect.BuildPage,
         [SubPage.EvolTree] = Unit.Evol.EvolTreeTemplates.BuildPage,
+        [SubPage.EnhanceSelect] = Unit.Growth.EnhanceTemplates.BuildSelect,
+        [SubPage.EnhanceConfirm] = Unit.Growth.EnhanceTemplates.BuildConfirm,
         [SubPage.Present] = PresentBox.PresentTemplates.BuildPage,
         [SubPage.Achievement] = PresentBox.Missions.AchievementTemplates.BuildPage,
         [SubPage.UnitProssessionList] = Unit.MainCharaProssessionList.BuildPage,
@@ -40,7 +42,6 @@ public static class PageTemplates
         [SubPage.LendingList] = Unit.MainLendingList.BuildPage,
         [SubPage.LendingChange] = Unit.MainLendingChange.BuildPage,
         [SubPage.PictureBook] = Unit.MainPictureBook.BuildPage,
-        [SubPage.UserProfile] = Unit.ProfileUnitButtons.BuildPage,
         [SubPage.ShopHome] = Shop.ShopTemplates.BuildPage,
         [SubPage.ExchangePage] = Shop.ExchangeTemplates.BuildPage,
         [SubPage.GachaHome] = Gacha.GachaTemplates.BuildPage,
@@ -52,6 +53,12 @@ public static class PageTemplates
         [SubPage.UnionBattleStageSelect] = Union.Boss.MainUnionBossTemplates.BuildPage,
         [SubPage.UnionBattleRoomSelectHost] = Union.Create.MainUnionRoomCreateTemplates.BuildPage,
         [SubPage.UnionBattleRoom] = Union.Room.MainUnionRoomTemplates.BuildPage,
+        [SubPage.FriendHome] = Friend.MainFriendHome.BuildPage,
+        [SubPage.FriendList] = Friend.MainFriendList.BuildPage,
+        [SubPage.FriendSearch] = Friend.MainFriendSearch.BuildPage,
+        [SubPage.RequestCheck] = Friend.MainRequestCheck.BuildPage,
+        [SubPage.UserProfile] = Friend.MainUserProfile.BuildPage,
+        [SubPage.DegreeSetting] = Friend.MainDegreeSetting.BuildPage,
     };
 
     public static string PathOf(SubPage id) => string.Format(Main.PAGE_TEMPLATE_FORMAT, id);

@@ -142,7 +142,7 @@ public sealed class MainAchievementScroll : Component
             case SubPage.Empty:
                 return (SubPage.Empty, null);
             case SubPage.EnhanceSelect or SubPage.EnhanceSelect2:
-                main.SetCookie(EnhanceSelectCookie.COOKIE_KEY, new EnhanceSelectCookie { summonTab = link == SubPage.EnhanceSelect2 });
+                Unit.Growth.MainEnhanceSelect.SetParam(null, link == SubPage.EnhanceSelect2 ? Unit.Growth.MainEnhanceSelect.ToggleID.Summon : Unit.Growth.MainEnhanceSelect.ToggleID.Chara, Unit.Growth.MainEnhanceConfirm.ToggleID.Lv);
                 return (SubPage.EnhanceSelect, null);
             case SubPage.EvolTree:
                 main.SetCookie(UnitSelectCookie.COOKIE_KEY, new UnitSelectCookie { nextPage = SubPage.EvolTree, fadeType = FadeType.Page });

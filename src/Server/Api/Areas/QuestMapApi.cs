@@ -114,7 +114,7 @@ internal sealed class QuestMapApi(QuestServerSettings? settings = null) : IApiAr
             var list = lists[(int)summon.element];
             if (list.Count >= LendersPerList || list.Exists(s => s.userId == userId)) return;
             list.Add(new SupportList.SummonInfo { userId = userId, masterId = summonId, arousal = arousal });
-            users.TryAdd(userId, new SupportList.User { userId = userId, name = name, level = level, ship = FriendShip.OTHERS, lastLoginUnixTime = lastLogin });
+            users.TryAdd(userId, new SupportList.User { userId = userId, name = name, level = level, ship = FriendStore.AreFriends(context.Db, context.UserId, userId) ? FriendShip.FRIEND : FriendShip.OTHERS, lastLoginUnixTime = lastLogin });
         }
 
         var others = context.Db.Rows(

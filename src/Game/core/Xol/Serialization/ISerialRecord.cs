@@ -32,6 +32,9 @@ public abstract class SerialMembers
 
     public abstract void Single(string name, ref float value);
 
+    /// <summary>A text, written inline as a string object; an absent text is a null object.</summary>
+    public abstract void String(string name, ref string? value);
+
     /// <summary>An enumeration stored as its 32-bit value, under the enumeration's own class name.</summary>
     public abstract void Enum(string name, string typeName, ref int value);
 

@@ -15,6 +15,12 @@ internal abstract class NrbfChannel
 
     public abstract void Text(string value);
 
+    /// <summary>
+    /// A text object with the id <paramref name="id"/> under <paramref name="textTag"/>, or the null object
+    /// <paramref name="nullTag"/> for an absent text; true when a text object was written or read.
+    /// </summary>
+    public abstract bool OptionalText(byte textTag, byte nullTag, int id, ref string? value);
+
     public abstract void Value<T>(ref T value)
         where T : unmanaged;
 
@@ -42,6 +48,19 @@ internal sealed class NrbfWriteChannel : NrbfChannel
     public override void Number(int value) => writer.Write(value);
 
     public override void Text(string value) => writer.Write(value);
+
+    public override bool OptionalText(byte textTag, byte nullTag, int id, ref string? value)
+    {
+        if (value is null)
+        {
+            writer.Write(nullTag);
+            return false;
+        }
+        writer.Write(textTag);
+        writer.Write(id);
+        writer.Write(value);
+        return true;
+    }
 
     public override void Value<T>(ref T value) => writer.Write(MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in value)));
 
@@ -75,6 +94,41 @@ internal sealed class NrbfReadChannel(byte[] data) : NrbfChannel
     public override void Text(string value)
     {
         var expected = Encoding.UTF8.GetBytes(value);
+        var length = Length();
+        if (length != expected.Length || !Take(length).SequenceEqual(expected))
+        {
+            throw Mismatch();
+        }
+    }
+
+    public override bool OptionalText(byte textTag, byte nullTag, int id, ref string? value)
+    {
+        var tag = Take(1)[0];
+        if (tag == nullTag)
+        {
+            value = null;
+            return false;
+        }
+        if (tag != textTag)
+        {
+            throw Mismatch();
+        }
+        Number(id);
+        var bytes = Take(Length());
+        try
+        {
+            value = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes);
+        }
+        catch (DecoderFallbackException)
+        {
+            throw new SerialFormatException("A text is not valid UTF-8.");
+        }
+        return true;
+    }
+
+    // The 7-bit encoded length before a text, at most five bytes.
+    private int Length()
+    {
         var length = 0;
         for (var shift = 0; ; shift += 7)
         {
@@ -89,10 +143,11 @@ internal sealed class NrbfReadChannel(byte[] data) : NrbfChannel
                 break;
             }
         }
-        if (length != expected.Length || !Take(length).SequenceEqual(expected))
+        if (length < 0)
         {
             throw Mismatch();
         }
+        return length;
     }
 
     public override void Value<T>(ref T value)

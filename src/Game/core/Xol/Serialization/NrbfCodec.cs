@@ -17,13 +17,16 @@ public sealed class NrbfCodec
     private const byte SerializedStreamHeader = 0;
     private const byte ClassWithId = 1;
     private const byte ClassWithMembersAndTypes = 5;
+    private const byte BinaryObjectString = 6;
     private const byte BinaryArray = 7;
     private const byte MemberReference = 9;
+    private const byte ObjectNull = 10;
     private const byte MessageEnd = 11;
     private const byte BinaryLibrary = 12;
     private const byte ArraySinglePrimitive = 15;
 
     private const byte BinaryTypePrimitive = 0;
+    private const byte BinaryTypeString = 1;
     private const byte BinaryTypeClass = 4;
     private const byte BinaryTypePrimitiveArray = 7;
 
@@ -119,6 +122,10 @@ public sealed class NrbfCodec
         }
         foreach (var member in members)
         {
+            if (member.BinaryType == BinaryTypeString)
+            {
+                continue;
+            }
             if (member.ClassName is null)
             {
                 channel.Tag(member.Primitive);
@@ -172,6 +179,15 @@ public sealed class NrbfCodec
         channel.Tag(MemberReference);
         channel.Number(id);
         pending.Enqueue((id, target));
+    }
+
+    // A present text takes the next object id, as every object does; a null object takes none.
+    private void InlineString(ref string? value)
+    {
+        if (channel.OptionalText(BinaryObjectString, ObjectNull, nextId, ref value))
+        {
+            nextId++;
+        }
     }
 
     private void InlineEnum(string typeName, ref int value)
@@ -231,6 +247,8 @@ public sealed class NrbfCodec
 
         public override void Single(string name, ref float value) => Add(name, Primitive.Single);
 
+        public override void String(string name, ref string? value) => members.Add(new Member(name, BinaryTypeString, 0, null));
+
         public override void Enum(string name, string typeName, ref int value) => AddClass(name, typeName);
 
         public override void Array(string name, bool[] values) => AddArray(name, Primitive.Boolean);
@@ -272,6 +290,8 @@ public sealed class NrbfCodec
         public override void Int64(string name, ref long value) => codec.channel.Value(ref value);
 
         public override void Single(string name, ref float value) => codec.channel.Value(ref value);
+
+        public override void String(string name, ref string? value) => codec.InlineString(ref value);
 
         public override void Enum(string name, string typeName, ref int value) => codec.InlineEnum(typeName, ref value);
 

@@ -1,0 +1,28 @@
+using QuorKaltrix.Engine;
+
+namespace Orvik.Private;
+
+/// <summary>The base of a persistent hub: one object of a given name, made once, that survives every scene change.</summary>
+public abstract class BaseShare : Component
+{
+    private static BaseShare? s_obj;
+    private static string s_objectName = string.Empty;
+
+    public static string GetObjectName() => s_objectName;
+
+    internal static BaseShare? Instance => s_obj;
+
+    /// <summary>Makes the hub object with a <typeparamref name="T"/> unless an active object of that name is already loaded.</summary>
+    protected static void CreateInstance<T>(string objectName = "__ShareObject")
+        where T : BaseShare, new()
+    {
+        if (GameObject.Find(objectName) is not null)
+        {
+            return;
+        }
+        s_objectName = objectName;
+        var hub = new GameObject(objectName);
+        s_obj = hub.AddComponent<T>();
+        GameObject.DontDestroyOnLoad(hub);
+    }
+}

@@ -1,0 +1,79 @@
+using System.Globalization;
+using System.Numerics;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Home;
+using QuorKaltrix.UI;
+using Color = QuorKaltrix.Engine.Color;
+
+namespace QuorKaltrix.Friend;
+
+/// <summary>The parts the friend, profile and title pages share: the staged root, bars, list frames, tabs and the id texts.</summary>
+public static class FriendLayout
+{
+    public const string BG = "std_bg_01";
+    public const string COPIED = "IDをコピーしました";
+
+    /// <summary>A page root with its animated layer; the page component is added to the root.</summary>
+    public static (RectTransform Root, RectTransform Layer, T Page) Page<T>(string name)
+        where T : BasePageStagind, new()
+    {
+        var root = PageTemplates.PageRoot(name);
+        var page = root.GameObject.AddComponent<T>();
+        page.obj = root.GameObject;
+        var layer = UIBuild.Stretch("Layer", root);
+        UIBuild.PageAnimations(layer.GameObject);
+        page.anim = layer.GameObject.AddComponent<AnimatorWrapper>();
+        return (root, layer, page);
+    }
+
+    /// <summary>A dark bar with a caption on the left and a value text on the right.</summary>
+    public static (Text Caption, Text Count) CountBar(Transform parent, Vector2 position, string caption, float width = 300f)
+    {
+        var bar = UIBuild.Node("CountBar", parent, new Vector2(width, 48f), position);
+        UIBuild.Image(bar, FriendArt.CountBar(), Color.White);
+        var title = UIBuild.Label("Caption", bar, new Vector2(width * 0.45f, 40f), new Vector2(-width * 0.24f, 0f), 20f, UIPalette.Gold, text: caption);
+        return (title, UIBuild.Label("Count", bar, new Vector2(width * 0.5f, 40f), new Vector2(width * 0.2f, 0f), 24f, Color.White, alignment: 5));
+    }
+
+    public static RectTransform ListFrame(Transform parent, Vector2 size, Vector2 position)
+    {
+        var frame = UIBuild.Node("ListFrame", parent, size + new Vector2(16f, 16f), position);
+        UIBuild.Image(frame, FriendArt.ListFrame(), Color.White);
+        return frame;
+    }
+
+    /// <summary>A tab button whose frame shows whether it is chosen.</summary>
+    public static ButtonEx Tab(Transform parent, string caption, Vector2 position, float width = 290f) =>
+        UIBuild.Button("Tab" + caption, parent, new Vector2(width, 70f), position, FriendArt.Tab(false), caption, 26f);
+
+    public static void ShowTab(ButtonEx? tab, bool on)
+    {
+        if (tab?.GameObject.GetComponent<Image>() is { } image) image.Sprite = FriendArt.Tab(on);
+    }
+
+    public static ButtonEx BackButton(Transform parent, Vector2 position) =>
+        UIBuild.Button("BackButton", parent, new Vector2(180f, 76f), position, UIPalette.ButtonFrames()[3], "戻る", 28f);
+
+    /// <summary>The empty-list notice in the middle of a list frame.</summary>
+    public static Text EmptyNotice(Transform parent) => UIBuild.Label("NotHave", parent, new Vector2(560f, 60f), Vector2.Zero, 24f, Color.White);
+
+    /// <summary>A public id as twelve digits with leading zeros.</summary>
+    public static string Digits(long userId) => userId.ToString("D12", CultureInfo.InvariantCulture);
+
+    /// <summary>A public id as four groups of three digits.</summary>
+    public static string Grouped(long userId) => Player.Utils.PutInString(Digits(userId), " ", 3);
+
+    /// <summary>Puts the twelve digits on the clipboard and says so.</summary>
+    public static void CopyId(long userId, string title = "")
+    {
+        Orvik.ClipBoard.SetClipBoard(Digits(userId));
+        GlobalUI.Current?.dialog.PresetOpenOk(title, COPIED, null, null);
+    }
+
+    public static string Format(string text, string name) => string.Format(CultureInfo.InvariantCulture, text, name);
+
+    /// <summary>A friend answer's dialog: the call's own success text for code 0, the table's text for any other.</summary>
+    public static void ShowAnswer(Api.FriendNetParam.Response code, string successText, string name, Action? closed = null) =>
+        GlobalUI.Current?.dialog.PresetOpenOk("確認", Format(code == Api.FriendNetParam.Response.SUCCESS ? successText : Api.FriendNetParamExt.DialogDesc(code), name), null, closed is null ? null : _ => closed());
+}

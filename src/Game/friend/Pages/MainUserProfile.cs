@@ -1,0 +1,236 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using QuorKaltrix.Api;
+using QuorKaltrix.Assets;
+using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Net;
+using QuorKaltrix.Player;
+using QuorKaltrix.UI;
+using QuorKaltrix.Unit;
+using Color = QuorKaltrix.Engine.Color;
+
+namespace QuorKaltrix.Friend;
+
+/// <summary>
+/// One player's profile as the server reports it: name, rank, comment, id, last login, title, partner, the first
+/// party with its totals and the six lending slots. The player's own profile edits name and comment and leads to
+/// titles, partner and lending; another's offers a request or the end of the friendship. A stack of profiles left
+/// behind, kept in the page cookie, lets the back action return to the profile shown before.
+/// </summary>
+public sealed partial class MainUserProfile : BasePageStagind
+{
+    public const string COOKIE_KEY = nameof(SubPage.UserProfile);
+    public const string BG = "bac_028_01";
+
+    public enum LendTabType { FIRE = 0, WATER = 1, EARTH = 2, WIND = 3, LIGHT = 4, DARK = 5, NOT_SET = 6, NOT_RELEASE = 7 }
+
+    public sealed class Cookie
+    {
+        public readonly List<History> listHistory = [];
+
+        public sealed class History
+        {
+            public long userId;
+            public int lendTabId;
+            public bool inPage;
+            public bool isApplicable = true;
+        }
+    }
+
+    public ReceiveProfileGet proParam = new();
+    public UserProfileParam paramBasePage = new();
+    public readonly LendTabType[] typesLendTab = new LendTabType[Common.LEND_RELEACE_RANK.Length];
+    public int selectedLendTab;
+    public bool isBack;
+    public bool loadNet;
+    public SubPage beforePageId;
+    public SummonDetailWindow? detailSummon;
+    public UnitDetailWindow? detailUnit;
+    public MainSendProfileWindow? windowSend;
+
+    private MainManager? Manager => mainManager as MainManager;
+
+    public override void Init(BasePageParam param)
+    {
+        InitStaging(BG, true);
+        beforePageId = param.beforePageId;
+        if (param.pageState == PageState.NEXT_PAGE && Manager?.main?.GetHistory().Contains(SubPage.UserProfile) != true)
+        {
+            GetCookie().listHistory.Clear();
+        }
+        StartCoroutine(CoInit(param));
+    }
+
+    public Cookie GetCookie()
+    {
+        if (Manager?.main?.GetCookie(COOKIE_KEY) is Cookie kept) return kept;
+        var made = new Cookie();
+        Manager?.main?.SetCookie(COOKIE_KEY, made);
+        return made;
+    }
+
+    private IEnumerator CoInit(BasePageParam param)
+    {
+        if (param is UserProfileParam profile) paramBasePage = profile;
+        if (windowSend is not null && Manager?.main?.pageUpper is { } upper) windowSend.Transform.SetParent(upper, worldPositionStays: false);
+        yield return CoLoadWindows();
+        selectedLendTab = 0;
+        var stack = GetCookie().listHistory;
+        if (param.pageState == PageState.BACK_PAGE && stack.Count > 0)
+        {
+            var last = stack[^1];
+            stack.RemoveAt(stack.Count - 1);
+            paramBasePage = new UserProfileParam { userId = last.userId, isApplicable = last.isApplicable };
+            selectedLendTab = last.lendTabId;
+        }
+        loadNet = false;
+        yield return FriendNetwork.Call<ReceiveProfileGet>(Network.ConnectID.PROFILE_GET, new SendProfileGet { userId = paramBasePage.userId }, reply =>
+        {
+            if (reply is not null) proParam = reply;
+            loadNet = reply is not null;
+        });
+        if (!loadNet) yield break;
+        SetUserParam();
+        base.Init(param);
+        isBack = false;
+    }
+
+    private IEnumerator CoLoadWindows()
+    {
+        if (Manager?.mainShare is not { } share) yield break;
+        var waiting = 2;
+        share.Create<SummonDetailWindow>(w =>
+        {
+            detailSummon = w;
+            waiting--;
+        });
+        share.Create<UnitDetailWindow>(w =>
+        {
+            detailUnit = w;
+            waiting--;
+        });
+        yield return new WaitUntil(() => waiting == 0);
+        if (detailUnit is not null) yield return detailUnit.CoInit(Manager);
+    }
+
+    /// <summary>Remembers the profile shown, so that a later entry by going back shows it again.</summary>
+    public void SetHistoryCookie(bool inPage) => GetCookie().listHistory.Add(new Cookie.History
+    {
+        userId = paramBasePage.userId,
+        lendTabId = selectedLendTab,
+        inPage = inPage,
+        isApplicable = paramBasePage.isApplicable,
+    });
+
+    /// <summary>The header's rank button or the menu's profile button while another player's profile is shown: the own profile in place.</summary>
+    public override void Function(object? value)
+    {
+        if (value is not UserProfileParam param || proParam.relevance == Relevance.MYSELF) return;
+        SetHistoryCookie(true);
+        param.pageState = PageState.NEXT_PAGE;
+        StartCoroutine(CoInit(param));
+    }
+
+    public void OnClickBackButton()
+    {
+        isBack = true;
+        UISound.Play("WindowClose");
+        var stack = GetCookie().listHistory;
+        if (stack.Count > 0 && stack[^1].inPage)
+        {
+            StartCoroutine(CoInit(new UserProfileParam { pageState = PageState.BACK_PAGE }));
+            return;
+        }
+        Manager?.main?.SetPageBefore(FadeType.Page);
+    }
+
+    public override void Exit(BasePageParam param)
+    {
+        if (!isBack) SetHistoryCookie(false);
+        Manager?.mainShare?.Release(nameof(SummonDetailWindow), false);
+        Manager?.mainShare?.Release(nameof(UnitDetailWindow), false);
+        windowSend?.Transform.SetParent(Transform, worldPositionStays: false);
+        base.Exit(param);
+    }
+
+    public void OpenPage(SubPage page, FadeType fade)
+    {
+        UISound.Play("OK2");
+        Manager?.main?.SetPage(page, null, fade, Main.HistoryType.Add, false);
+    }
+
+    public void onClickUSerID() => FriendLayout.CopyId(proParam.userId, "確認");
+
+    public void onClickPlayerNameEdit() => windowSend?.Open(MainSendProfileWindow.ProfileType.NAME, proParam.name, text =>
+    {
+        proParam.name = text;
+        if (textUserName is not null) textUserName.Value = text;
+    });
+
+    public void onClickCommentEdit() => windowSend?.Open(MainSendProfileWindow.ProfileType.COMMENT, proParam.comment, text =>
+    {
+        proParam.comment = text;
+        if (textComment is not null) textComment.Value = text;
+    });
+
+    public void onClickAppliButton() => GlobalUI.Current?.dialog.PresetOpenCancelOk("確認", FriendLayout.Format("{0}に\nフレンド申請を送りますか？", proParam.name), index =>
+    {
+        if (index == (int)SimpleStretchWindow.ButtonResultID.BUTTON_2) StartCoroutine(FriendApplyNetwork());
+    }, null);
+
+    public void onClickReleaseButton() => GlobalUI.Current?.dialog.PresetOpenCancelOk("確認", FriendLayout.Format("{0}の\nフレンド登録を解除しますか？", proParam.name), index =>
+    {
+        if (index == (int)SimpleStretchWindow.ButtonResultID.BUTTON_2) StartCoroutine(FriendReleaseNetwork());
+    }, null);
+
+    private IEnumerator FriendApplyNetwork()
+    {
+        var code = FriendNetParam.Response.NOT_FOUND;
+        yield return FriendNetwork.Answer<ReceiveFriendApply>(Network.ConnectID.FRIEND_APPLY, new SendFriendApply { userId = proParam.userId }, c => code = c);
+        FriendLayout.ShowAnswer(code, Result.FriendApply.FORMAT_SENT, proParam.name);
+        if (code == FriendNetParam.Response.SUCCESS) ShowControls(proParam.relevance = Relevance.APPLYING);
+    }
+
+    /// <summary>Ends the friendship; once the server has ended it the page offers a request again.</summary>
+    public IEnumerator FriendReleaseNetwork()
+    {
+        var code = FriendNetParam.Response.NOT_FOUND;
+        yield return FriendNetwork.Answer<ReceiveFriendLeave>(Network.ConnectID.FRIEND_LEAVE, new SendFriendLeave { userId = proParam.userId }, c => code = c);
+        FriendLayout.ShowAnswer(code, "{0}の\nフレンド登録を解除しました", proParam.name);
+        if (code == FriendNetParam.Response.SUCCESS) ShowControls(proParam.relevance = Relevance.OTHERS);
+    }
+
+    public void OnPressPartner() => OpenUnit(proParam.partner);
+
+    public void OnPressParty(int index)
+    {
+        if (index >= 0 && index < proParam.party.Length) OpenUnit(proParam.party[index]);
+    }
+
+    private void OpenUnit(ReceiveProfileGet.OtherUnit unit)
+    {
+        if (unit.unitMId == 0 || detailUnit is null || proParam.relevance > Relevance.APPLYING) return;
+        detailUnit.OpenUnitDetailWindow(unit.unitMId, unit.lv, unit.technic, unit.limit, unit.weaponMId, unit.weaponStrength, unit.weaponAbilityId, unit.accessoryMId, unit.evol, null);
+    }
+
+    public void OnPressLend()
+    {
+        if (typesLendTab[selectedLendTab] is LendTabType.NOT_SET or LendTabType.NOT_RELEASE || detailSummon is null) return;
+        var lend = proParam.lend[selectedLendTab];
+        if (proParam.relevance == Relevance.MYSELF) detailSummon.OpenSummonDetailWindow(lend.summonMId, Manager, null, null);
+        else if (proParam.relevance <= Relevance.APPLYING) detailSummon.OpenNotHaveSummonDetailWindow(lend.summonMId, Manager, lend.summonArousal, null);
+    }
+
+    public void OnClickLendTab(int tab)
+    {
+        if (tab < 0 || tab >= typesLendTab.Length || typesLendTab[tab] == LendTabType.NOT_RELEASE) return;
+        UISound.Play("OK2");
+        selectedLendTab = tab;
+        ChangeLendInfo();
+    }
+}

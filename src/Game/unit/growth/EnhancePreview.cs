@@ -1,0 +1,182 @@
+using QuorKaltrix.MasterData;
+
+namespace QuorKaltrix.Unit.Growth;
+
+/// <summary>One item row of the confirmation page: the item, how many the player holds, and how many are chosen.</summary>
+public sealed class EnhanceRow(int itemId, int owned)
+{
+    public int ItemId { get; } = itemId;
+    public int Owned { get; set; } = owned;
+    public int Count { get; set; }
+
+    /// <summary>The plus button takes taps: the growth is still below its cap.</summary>
+    public bool IsAdd { get; set; }
+
+    /// <summary>The row is greyed and takes no taps (nothing more can grow).</summary>
+    public bool OffFlag { get; set; }
+
+    /// <summary>The chosen counts reach the cap.</summary>
+    public bool MaxEnhanceFlag { get; set; }
+
+    /// <summary>The row belongs to the target (a break or technic row of another rarity does not).</summary>
+    public bool UseFlag { get; set; } = true;
+
+    /// <summary>A plus step: within the owned count and the highest count of a row.</summary>
+    public bool Plus()
+    {
+        if (Count >= GrowthItems.MAX_ITEM_CNT || Count >= Owned) return false;
+        Count++;
+        return true;
+    }
+
+    public bool Minus()
+    {
+        if (Count <= 0) return false;
+        Count--;
+        return true;
+    }
+}
+
+/// <summary>What the confirmation page shows for the chosen counts: the value after, the buttons and the warning.</summary>
+public sealed record EnhancePreviewResult(long After, bool EnhanceOn, bool BestFitShown, bool BestFitOn, string Warning, long NeedGold, bool ShowsGold);
+
+/// <summary>
+/// The preview of a growth from the chosen counts, recomputed after every change: the value the request would
+/// reach, which rows still take a plus, and whether the enhance button may send. The server decides the outcome;
+/// this only shows what the request would ask for.
+/// </summary>
+public static class EnhancePreview
+{
+    public const string WARNING_MAX_LV = "最大Lvに達しています。これ以上強化できません。";
+    public const string WARNING_MAX = "最大値に達しています。これ以上強化できません。";
+
+    public static long ItemExp(CSVAccessor tables, IReadOnlyList<EnhanceRow> rows) =>
+        rows.Sum(r => r.Count * GrowthItems.ExpOf(tables, r.ItemId));
+
+    public static long NeedGold(CSVAccessor tables, IReadOnlyList<EnhanceRow> rows)
+    {
+        long gold = 0;
+        foreach (var row in rows)
+        {
+            var egg = Array.IndexOf(GrowthItems.LVUP_ITEM_IDS, row.ItemId);
+            if (egg >= 0) gold += row.Count * GrowthItems.GoldOf(tables, egg);
+        }
+        return gold;
+    }
+
+    /// <summary>The level-up tab: experience after, clamped to the cap's experience, and gold against the player's.</summary>
+    public static EnhancePreviewResult LevelUp(CSVAccessor tables, IReadOnlyList<EnhanceRow> rows, RarityParam.Rarity rarity, long exp, int limit, long gold)
+    {
+        Reset(rows);
+        var cap = GrowthItems.CapExp(tables, rarity, limit);
+        var added = ItemExp(tables, rows);
+        var need = NeedGold(tables, rows);
+        var after = Math.Min(exp + added, cap);
+        var anyOwned = rows.Any(r => r.Owned > 0);
+        if (after < cap)
+        {
+            BelowCap(rows);
+            return new(after, added > 0 && gold >= need, true, anyOwned, "", need, true);
+        }
+        CapReached(rows);
+        if (added != 0) return new(after, gold >= need, true, anyOwned, "", need, true);
+        Lock(rows);
+        return new(after, false, false, anyOwned, WARNING_MAX_LV, need, true);
+    }
+
+    /// <summary>A limit break or technic rise: only the target rarity's row counts, up to the rarity's cap.</summary>
+    public static EnhancePreviewResult Rise(IReadOnlyList<EnhanceRow> rows, RarityParam.Rarity rarity, int current, int cap, bool bestFitWorks)
+    {
+        Reset(rows);
+        var own = GrowthItems.RowOf(rarity);
+        for (var i = 0; i < rows.Count; i++) rows[i].UseFlag = i == own;
+        var chosen = own is { } r && r < rows.Count ? rows[r].Count : 0;
+        var after = current + chosen;
+        var bestFitOn = bestFitWorks && own is { } mine && mine < rows.Count && rows[mine].Owned > 0;
+        if (own is null) Lock(rows);
+        if (after < cap)
+        {
+            BelowCap(rows);
+            return new(after, chosen > 0, true, bestFitOn, "", 0, false);
+        }
+        CapReached(rows);
+        if (chosen != 0) return new(after, true, true, bestFitOn, "", 0, false);
+        Lock(rows);
+        return new(after, false, false, bestFitOn, WARNING_MAX, 0, false);
+    }
+
+    /// <summary>A summon's arousal, up to 99.</summary>
+    public static EnhancePreviewResult Arousal(IReadOnlyList<EnhanceRow> rows, int arousal)
+    {
+        Reset(rows);
+        var chosen = rows.Sum(r => r.Count);
+        var after = arousal + chosen;
+        var anyOwned = rows.Any(r => r.Owned > 0);
+        if (after < GrowthItems.MAX_AROUSAL)
+        {
+            BelowCap(rows);
+            return new(after, chosen > 0, true, anyOwned, "", 0, false);
+        }
+        CapReached(rows);
+        if (chosen != 0) return new(after, true, true, anyOwned, "", 0, false);
+        Lock(rows);
+        return new(after, false, false, anyOwned, WARNING_MAX, 0, false);
+    }
+
+    /// <summary>
+    /// Best fit for a level-up: the counts that reach the cap with the least experience past it, the largest eggs
+    /// first, then trimmed from the smallest egg up while the player's gold cannot pay them.
+    /// </summary>
+    public static void BestFitLevelUp(CSVAccessor tables, IReadOnlyList<EnhanceRow> rows, long missingExp, long gold)
+    {
+        foreach (var row in rows) row.Count = 0;
+        var left = missingExp;
+        foreach (var row in rows.OrderByDescending(r => GrowthItems.ExpOf(tables, r.ItemId)))
+        {
+            var each = GrowthItems.ExpOf(tables, row.ItemId);
+            if (each <= 0 || left <= 0) continue;
+            row.Count = (int)Math.Min(Math.Min(left / each, row.Owned), GrowthItems.MAX_ITEM_CNT);
+            left -= row.Count * each;
+        }
+        // What is still missing is topped up with the smallest egg that covers it.
+        foreach (var row in rows.OrderBy(r => GrowthItems.ExpOf(tables, r.ItemId)))
+        {
+            if (left <= 0) break;
+            if (row.Count < row.Owned && row.Count < GrowthItems.MAX_ITEM_CNT && GrowthItems.ExpOf(tables, row.ItemId) > 0)
+            {
+                row.Count++;
+                left -= GrowthItems.ExpOf(tables, row.ItemId);
+            }
+        }
+        var need = NeedGold(tables, rows);
+        for (var i = 0; i < rows.Count && gold < need; i++)
+        {
+            var egg = Array.IndexOf(GrowthItems.LVUP_ITEM_IDS, rows[i].ItemId);
+            while (rows[i].Count > 0 && gold < need)
+            {
+                rows[i].Count--;
+                need -= GrowthItems.GoldOf(tables, egg);
+            }
+        }
+    }
+
+    private static void Reset(IReadOnlyList<EnhanceRow> rows)
+    {
+        foreach (var row in rows) (row.OffFlag, row.MaxEnhanceFlag, row.UseFlag) = (false, false, true);
+    }
+
+    private static void BelowCap(IReadOnlyList<EnhanceRow> rows)
+    {
+        foreach (var row in rows) (row.IsAdd, row.MaxEnhanceFlag) = (true, false);
+    }
+
+    private static void CapReached(IReadOnlyList<EnhanceRow> rows)
+    {
+        foreach (var row in rows) (row.IsAdd, row.MaxEnhanceFlag) = (false, true);
+    }
+
+    private static void Lock(IReadOnlyList<EnhanceRow> rows)
+    {
+        foreach (var row in rows) row.OffFlag = true;
+    }
+}

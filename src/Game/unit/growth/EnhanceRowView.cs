@@ -1,0 +1,66 @@
+using System.Globalization;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Home;
+using QuorKaltrix.Assets;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Unit.Growth;
+
+/// <summary>
+/// One item row of the confirmation page: the item's icon, name and owned count, the chosen count between minus
+/// and plus. Its look follows the row's flags: greyed when off, plus off at the cap, minus off at zero.
+/// </summary>
+public sealed class EnhanceRowView : Component
+{
+    public GameObject? root;
+    public RectTransform? iconRoot;
+    public Text? nameText;
+    public Text? stockCountText;
+    public Text? countText;
+    public ButtonEx? plusButton;
+    public ButtonEx? minusButton;
+    public ItemIcon? icon;
+
+    public void Bind(Action onPlus, Action onMinus)
+    {
+        ButtonClick.Bind(plusButton, onPlus);
+        ButtonClick.Bind(minusButton, onMinus);
+    }
+
+    public void Show(EnhanceRow? row, CSVAccessor tables, MainManager? manager)
+    {
+        root?.SetActive(row is not null);
+        if (row is null) return;
+        if ((icon is null || icon.Transform.Parent != iconRoot) && manager?.poolManager?.Get<ItemIcon>() is { } pooled && iconRoot is not null)
+        {
+            icon = pooled;
+            icon.Transform.SetParent(iconRoot, worldPositionStays: false);
+            icon.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        }
+        icon?.UpdateIcon(new OtherItemIconParam { masterId = row.ItemId, stackNum = row.Owned, flagDark = row.OffFlag });
+        icon?.ChangeNumObj(false);
+        var usable = row.UseFlag && row.Owned >= 1 && !row.OffFlag;
+        var plusOn = usable && row.IsAdd && !row.MaxEnhanceFlag && row.Count < row.Owned && row.Count < GrowthItems.MAX_ITEM_CNT;
+        var minusOn = usable && row.Count >= 1;
+        var ink = row.OffFlag ? MainEnhanceConfirm.OFF_COLOR : Color.White;
+        if (nameText is not null)
+        {
+            nameText.Value = tables.GetItemListDataTable().TryGetValue(row.ItemId, out var item) ? item.name : "";
+            nameText.Color = ink;
+        }
+        if (stockCountText is not null)
+        {
+            stockCountText.Value = "所持 " + Math.Clamp(row.Owned, 0, 9_999_999).ToString("#,0", CultureInfo.InvariantCulture);
+            stockCountText.Color = ink;
+        }
+        if (countText is not null)
+        {
+            countText.Value = row.Count.ToString(CultureInfo.InvariantCulture);
+            countText.Color = usable ? Color.White : MainEnhanceConfirm.OFF_COLOR;
+        }
+        if (plusButton is not null) plusButton.Interavtable = plusOn;
+        if (minusButton is not null) minusButton.Interavtable = minusOn;
+    }
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Home;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Unit.Growth;
+
+/// <summary>
+/// The two growth pages on 640 x 1136: the picker (a band, two tabs, the five-column grid, back and sort) and the
+/// confirmation page (the figure on a glowing circle, name and rarity, three tabs, four item rows, the comparison
+/// panel, the gold line and the three buttons, and the result panel over it all).
+/// </summary>
+public static class EnhanceTemplates
+{
+    public static GameObject BuildSelect()
+    {
+        var root = PageTemplates.PageRoot("EnhanceSelect");
+        var page = root.GameObject.AddComponent<MainEnhanceSelect>();
+        page.obj = root.GameObject;
+        UIBuild.PageAnimations(root.GameObject);
+        page.anim = root.GameObject.AddComponent<AnimatorWrapper>();
+        UnitPageLayout.Band(root, "強化するユニットを選んでください");
+        page.tab = Tabs(root, ["ユニット", "神獣"], new Vector2(0f, UnitPageLayout.GridTop - 28f), 200f, out page.tabOn, out page.tabOff);
+        (page.grid, _) = UnitPageLayout.Grid(root, UnitPageLayout.GridTop - 70f);
+        (page.sortButtonRoot, page.backButton) = UnitPageLayout.Under(root);
+        root.GameObject.SetActive(false);
+        return root.GameObject;
+    }
+
+    public static GameObject BuildConfirm()
+    {
+        var root = PageTemplates.PageRoot("EnhanceConfirm");
+        var page = root.GameObject.AddComponent<MainEnhanceConfirm>();
+        page.obj = root.GameObject;
+        UIBuild.PageAnimations(root.GameObject);
+        page.anim = root.GameObject.AddComponent<AnimatorWrapper>();
+        var frames = UIPalette.ButtonFrames();
+
+        var stage = UIBuild.Node("Stage", root, new Vector2(620f, 330f), new Vector2(0f, 330f));
+        UIBuild.Image(stage, UnitArt.Band, new Color(1f, 1f, 1f, 0.6f));
+        var circle = UIBuild.Node("MagicCircle", stage, new Vector2(360f, 120f), new Vector2(0f, -110f));
+        UIBuild.Image(circle, UnitArt.EvolGlow, new Color(0.5f, 0.85f, 1f, 0.8f), sliced: false);
+        var figure = UIBuild.Node("Figure", stage, new Vector2(220f, 310f), new Vector2(0f, 0f));
+        page.figure = UIBuild.Image(figure, null, Color.White, sliced: false);
+        var plate = UIBuild.Node("NamePlate", stage, new Vector2(250f, 90f), new Vector2(175f, 110f));
+        UIBuild.Image(plate, UnitArt.Plate, Color.White);
+        page.nameText = UIBuild.Label("Name", plate, new Vector2(230f, 40f), new Vector2(0f, -14f), 24f, Color.White);
+        page.rarityText = UIBuild.Label("Rarity", plate, new Vector2(230f, 34f), new Vector2(0f, 22f), 24f, UIPalette.Gold);
+
+        page.tab = Tabs(root, ["Lv強化", "限界突破", "技量"], new Vector2(0f, 130f), 190f, out page.tabOn, out page.tabOff);
+        page.tabRow = page.tab.GameObject;
+
+        var list = UIBuild.Node("Items", root, new Vector2(620f, 380f), new Vector2(0f, -80f));
+        UIBuild.Image(list, UnitArt.Slot, new Color(1f, 1f, 1f, 0.7f));
+        page.rowViews = new EnhanceRowView[4];
+        for (var i = 0; i < page.rowViews.Length; i++) page.rowViews[i] = Row(list, i, frames);
+
+        var compare = UIBuild.Node("Compare", root, new Vector2(620f, 150f), new Vector2(0f, -355f));
+        UIBuild.Image(compare, UnitArt.Band, Color.White);
+        page.compareText = UIBuild.Label("CompareText", compare, new Vector2(580f, 140f), Vector2.Zero, 22f, Color.White);
+        page.warningText = UIBuild.Label("Warning", root, new Vector2(600f, 40f), new Vector2(0f, -450f), 22f, new Color(1f, 0.45f, 0.4f));
+
+        var gold = UIBuild.Node("GoldLine", root, new Vector2(600f, 40f), new Vector2(0f, -450f));
+        page.goldLine = gold.GameObject;
+        UIBuild.Label("NeedCaption", gold, new Vector2(150f, 36f), new Vector2(-225f, 0f), 20f, UIPalette.Gold, text: "必要ゴールド");
+        page.needGoldText = UIBuild.Label("Need", gold, new Vector2(140f, 36f), new Vector2(-90f, 0f), 22f, Color.White);
+        UIBuild.Label("HaveCaption", gold, new Vector2(150f, 36f), new Vector2(65f, 0f), 20f, UIPalette.Gold, text: "所持ゴールド");
+        page.haveGoldText = UIBuild.Label("Have", gold, new Vector2(140f, 36f), new Vector2(205f, 0f), 22f, Color.White);
+
+        page.backButton = UIBuild.Button("BackButton", root, new Vector2(130f, 72f), new Vector2(-240f, -515f), frames[3], "戻る", 26f);
+        page.resetButton = UIBuild.Button("ResetButton", root, new Vector2(130f, 72f), new Vector2(-95f, -515f), frames[3], "リセット", 26f);
+        page.maxPlusButton = UIBuild.Button("MaxPlusButton", root, new Vector2(130f, 72f), new Vector2(50f, -515f), frames[1], "最適", 26f);
+        page.enhanceButton = UIBuild.Button("EnhanceButton", root, new Vector2(170f, 80f), new Vector2(210f, -515f), frames[0], "強化", 32f);
+
+        var result = UIBuild.Shade("Result", root, 0.6f);
+        page.resultPanel = result.GameObject;
+        var panel = UIBuild.Node("Panel", result, new Vector2(520f, 320f), Vector2.Zero);
+        UIBuild.Image(panel, UIPalette.WindowFrame, Color.White);
+        page.resultText = UIBuild.Label("ResultText", panel, new Vector2(480f, 180f), new Vector2(0f, 40f), 30f, UIPalette.Ink);
+        page.resultButton = UIBuild.Button("ResultOk", panel, new Vector2(200f, 72f), new Vector2(0f, -100f), frames[0], "OK", 28f);
+        root.GameObject.SetActive(false);
+        return root.GameObject;
+    }
+
+    private static EnhanceRowView Row(RectTransform list, int index, Sprite?[] frames)
+    {
+        var row = UIBuild.Node("Row" + index, list, new Vector2(600f, 88f), new Vector2(0f, 138f - index * 92f));
+        UIBuild.Image(row, UnitArt.Plate, Color.White);
+        var view = row.GameObject.AddComponent<EnhanceRowView>();
+        view.root = row.GameObject;
+        view.iconRoot = UIBuild.Node("IconRoot", row, new Vector2(80f, 80f), new Vector2(-250f, 0f));
+        view.iconRoot.LocalScale = new Vector3(0.7f, 0.7f, 1f);
+        view.nameText = UIBuild.Label("Name", row, new Vector2(220f, 36f), new Vector2(-80f, 16f), 22f, Color.White, alignment: 3);
+        view.stockCountText = UIBuild.Label("Stock", row, new Vector2(220f, 30f), new Vector2(-80f, -20f), 20f, Color.White, alignment: 3);
+        view.minusButton = UIBuild.Button("Minus", row, new Vector2(64f, 64f), new Vector2(110f, 0f), frames[2], "−", 34f);
+        view.countText = UIBuild.Label("Count", row, new Vector2(80f, 50f), new Vector2(180f, 0f), 30f, Color.White);
+        view.plusButton = UIBuild.Button("Plus", row, new Vector2(64f, 64f), new Vector2(250f, 0f), frames[0], "＋", 34f);
+        return view;
+    }
+
+    /// <summary>A row of tabs: the active one gold, the others dark; a tap reports its index.</summary>
+    private static ActiveToggle Tabs(RectTransform root, string[] captions, Vector2 position, float width, out ButtonEx[] on, out ButtonEx[] off)
+    {
+        var row = UIBuild.Node("Tabs", root, new Vector2(width * captions.Length, 64f), position);
+        var toggle = row.GameObject.AddComponent<ActiveToggle>();
+        on = new ButtonEx[captions.Length];
+        off = new ButtonEx[captions.Length];
+        for (var i = 0; i < captions.Length; i++)
+        {
+            var at = new Vector2((i - (captions.Length - 1) / 2f) * width, 0f);
+            off[i] = UIBuild.Button("Tab" + i + "Off", row, new Vector2(width - 8f, 56f), at, UnitArt.TabOff, captions[i], 24f);
+            on[i] = UIBuild.Button("Tab" + i + "On", row, new Vector2(width - 8f, 62f), at, UnitArt.TabOn, captions[i], 26f);
+        }
+        return toggle;
+    }
+
+    /// <summary>
+    /// Pairs the page's tab buttons into its toggle. A copy of a page template keeps its own buttons in the
+    /// page's arrays, not in the toggle's pairs, so each copy pairs them when it opens.
+    /// </summary>
+    public static void Pair(ActiveToggle? toggle, ButtonEx[] on, ButtonEx[] off)
+    {
+        if (toggle is null || toggle.toggles.Length == on.Length) return;
+        toggle.toggles = [.. on.Select((button, i) => new ActiveToggle.Toggle { onButton = button, offButton = off[i] })];
+    }
+}

@@ -1,0 +1,397 @@
+using System.Collections;
+using System.Globalization;
+using QuorKaltrix.Api;
+using QuorKaltrix.Battle;
+using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Home;
+using QuorKaltrix.Items;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Net;
+using QuorKaltrix.Player;
+using QuorKaltrix.Title;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Unit.Growth;
+
+/// <summary>
+/// The growth confirmation page of one unit (level-up, limit break, technic tabs) or one summon (arousal): the
+/// figure, the item rows with their plus and minus, the comparison of now and after, the gold line, and リセット,
+/// 最適 and 強化. The preview follows every tap; 強化 sends the request, and the server's reply becomes the
+/// player's state.
+/// </summary>
+public sealed class MainEnhanceConfirm : BasePageStagind
+{
+    public const string COOKIE_KEY = nameof(SubPage.EnhanceConfirm);
+    public static readonly Color OFF_COLOR = new(0.45f, 0.45f, 0.5f);
+
+    public enum TypeID { Chara = 0, Summon = 1 }
+
+    public enum ToggleID { Lv = 0, Limit = 1, Technic = 2 }
+
+    public sealed class Cookie
+    {
+        public TypeID typeId;
+        public ToggleID toggleId;
+        public long uniqueId;
+        public int masterId;
+    }
+
+    public Image? figure;
+    public Text? nameText;
+    public Text? rarityText;
+    public ActiveToggle? tab;
+    public ButtonEx[] tabOn = [];
+    public ButtonEx[] tabOff = [];
+    public GameObject? tabRow;
+    public EnhanceRowView[] rowViews = [];
+    public Text? compareText;
+    public Text? warningText;
+    public GameObject? goldLine;
+    public Text? needGoldText;
+    public Text? haveGoldText;
+    public ButtonEx? resetButton;
+    public ButtonEx? maxPlusButton;
+    public ButtonEx? enhanceButton;
+    public ButtonEx? backButton;
+    public Text? resultText;
+    public GameObject? resultPanel;
+    public ButtonEx? resultButton;
+
+    public Cookie cookie = new();
+    public readonly List<EnhanceRow> scrollList = [];
+    public EnhancePreviewResult? preview;
+
+    private StockUnitInfo? unit;
+    private StockSummonInfo? summon;
+    private bool sending;
+
+    private MainManager? Manager => mainManager as MainManager;
+
+    private static CSVAccessor Tables => MasterTables.Current;
+
+    public static void SetParam(TypeID typeId, ToggleID toggleId, long uniqueId, int masterId) =>
+        MainState.mainSceneData.SetCookie(COOKIE_KEY, new Cookie { typeId = typeId, toggleId = toggleId, uniqueId = uniqueId, masterId = masterId });
+
+    // The tab pairs are made before the toggle's first frame, which binds its buttons once.
+    protected override void Awake() => EnhanceTemplates.Pair(tab, tabOn, tabOff);
+
+    public override void Init(BasePageParam param)
+    {
+        obj?.SetActive(true);
+        InitStaging("std_bg_01", true);
+        StartCoroutine(CoInit(param));
+    }
+
+    public override void Exit(BasePageParam param)
+    {
+        MainState.mainSceneData.SetCookie(COOKIE_KEY, cookie);
+        base.Exit(param);
+    }
+
+    private IEnumerator CoInit(BasePageParam param)
+    {
+        ButtonClick.Bind(backButton, OnClickBackButton);
+        ButtonClick.Bind(resetButton, OnClickResetButton);
+        ButtonClick.Bind(maxPlusButton, OnClickMaxPlusButton);
+        ButtonClick.Bind(enhanceButton, OnClickEnhanceButton);
+        ButtonClick.Bind(resultButton, () => resultPanel?.SetActive(false));
+        for (var i = 0; i < rowViews.Length; i++)
+        {
+            var index = i;
+            rowViews[i].Bind(() => OnClickPlus(index), () => OnClickMinus(index));
+        }
+        resultPanel?.SetActive(false);
+        cookie = MainState.mainSceneData.GetCookie(COOKIE_KEY) as Cookie ?? new Cookie();
+        unit = cookie.typeId == TypeID.Chara ? Utils.Current.GetStockUnitInfo(cookie.uniqueId) : null;
+        summon = cookie.typeId == TypeID.Summon ? Utils.Current.stockSummonInfoList.Find(s => s.masterId == cookie.masterId) : null;
+        if (unit is null && summon is null)
+        {
+            base.Init(param);
+            if (Manager?.main is { } main) yield return main.CoSetPageBeforeAfterChange(FadeType.None);
+            yield break;
+        }
+        ShowTarget();
+        tabRow?.SetActive(summon is null);
+        tab?.Set((int)cookie.toggleId, OnClickTabButton);
+        SetTab(cookie.toggleId);
+        yield return null;
+        base.Init(param);
+        if (Manager is { } manager) TutorialPopup.Open(TutorialPopupID.UNIT_LEVELUP, manager);
+    }
+
+    private void ShowTarget()
+    {
+        if (unit is not null && Tables.GetUnitListDataTable().TryGetValue(unit.masterId, out var master))
+        {
+            if (figure is not null) figure.Sprite = CharacterSprites.Figure(master, 300, 420);
+            if (nameText is not null) nameText.Value = master.unit_name;
+            if (rarityText is not null) rarityText.Value = RarityParamExt.NotationName(master.rarity);
+        }
+        else if (summon is not null && Tables.GetSummonListDataTable().TryGetValue(summon.masterId, out var beast))
+        {
+            if (figure is not null) figure.Sprite = CharacterSprites.Summon(beast, 360, 360);
+            if (nameText is not null) nameText.Value = beast.summon_name;
+            if (rarityText is not null) rarityText.Value = RarityParamExt.NotationName(beast.rarity);
+        }
+    }
+
+    public void OnClickTabButton(int index)
+    {
+        if (index != (int)cookie.toggleId) UISound.Play("Swipe");
+        SetTab((ToggleID)index);
+    }
+
+    public void SetTab(ToggleID toggleId)
+    {
+        cookie.toggleId = toggleId;
+        var ids = summon is not null ? GrowthItems.AROUSAL_ITEM_IDS : toggleId switch
+        {
+            ToggleID.Lv => GrowthItems.LVUP_ITEM_IDS,
+            ToggleID.Limit => GrowthItems.LIMIT_ITEM_IDS,
+            _ => GrowthItems.TECHNIC_ITEM_IDS,
+        };
+        scrollList.Clear();
+        foreach (var id in ids) scrollList.Add(new EnhanceRow(id, Utils.Current.GetStockItemInfo(id)?.stockNum ?? 0));
+        SetStatus();
+    }
+
+    public void OnClickPlus(int index)
+    {
+        if (index >= scrollList.Count || !scrollList[index].IsAdd) return;
+        if (scrollList[index].Plus()) UISound.Play("Swipe");
+        SetStatus();
+    }
+
+    public void OnClickMinus(int index)
+    {
+        if (index >= scrollList.Count) return;
+        if (scrollList[index].Minus()) UISound.Play("Swipe");
+        SetStatus();
+    }
+
+    public void OnClickResetButton()
+    {
+        UISound.Play("OK2");
+        foreach (var row in scrollList) row.Count = 0;
+        SetStatus();
+    }
+
+    public void OnClickMaxPlusButton()
+    {
+        UISound.Play("OK2");
+        if (summon is not null)
+        {
+            scrollList[0].Count = Math.Min(scrollList[0].Owned, GrowthItems.MAX_AROUSAL - summon.arousal);
+        }
+        else if (unit is not null && Rarity is var rarity)
+        {
+            var rarityRow = Tables.GetRarityDataTable()[rarity];
+            if (cookie.toggleId == ToggleID.Lv)
+            {
+                EnhancePreview.BestFitLevelUp(Tables, scrollList, GrowthItems.CapExp(Tables, rarity, unit.limit) - unit.exp, Utils.Current.userInfo.gold);
+            }
+            else if (cookie.toggleId == ToggleID.Technic && GrowthItems.RowOf(rarity) is { } row)
+            {
+                scrollList[row].Count = Math.Max(0, Math.Min(scrollList[row].Owned, rarityRow.max_technic - unit.technic));
+            }
+        }
+        SetStatus();
+    }
+
+    private RarityParam.Rarity Rarity => unit is not null && Tables.GetUnitListDataTable().TryGetValue(unit.masterId, out var master) ? master.rarity : RarityParam.Rarity.N;
+
+    /// <summary>Recomputes the preview and draws the rows, the comparison and the buttons from it.</summary>
+    public void SetStatus()
+    {
+        var gold = Utils.Current.userInfo.gold;
+        if (summon is not null)
+        {
+            preview = EnhancePreview.Arousal(scrollList, summon.arousal);
+            SetCompare("覚醒", summon.arousal, preview.After);
+        }
+        else if (unit is not null)
+        {
+            var rarity = Rarity;
+            var rarityRow = Tables.GetRarityDataTable()[rarity];
+            switch (cookie.toggleId)
+            {
+                case ToggleID.Lv:
+                    preview = EnhancePreview.LevelUp(Tables, scrollList, rarity, unit.exp, unit.limit, gold);
+                    SetCompareLevel(preview.After);
+                    break;
+                case ToggleID.Limit:
+                    preview = EnhancePreview.Rise(scrollList, rarity, unit.limit, rarityRow.max_limit, bestFitWorks: false);
+                    SetCompare("限界突破", unit.limit, preview.After);
+                    break;
+                default:
+                    preview = EnhancePreview.Rise(scrollList, rarity, unit.technic, rarityRow.max_technic, bestFitWorks: true);
+                    SetCompare("技量", unit.technic, preview.After);
+                    break;
+            }
+        }
+        if (preview is null) return;
+        for (var i = 0; i < rowViews.Length; i++) rowViews[i].Show(i < scrollList.Count ? scrollList[i] : null, Tables, Manager);
+        if (warningText is not null)
+        {
+            warningText.Value = preview.Warning;
+            warningText.GameObject.SetActive(preview.Warning.Length > 0);
+        }
+        resetButton?.GameObject.SetActive(preview.Warning.Length == 0);
+        if (resetButton is not null) resetButton.Interavtable = scrollList.Any(r => r.Count > 0);
+        maxPlusButton?.GameObject.SetActive(preview.BestFitShown);
+        if (maxPlusButton is not null) maxPlusButton.Interavtable = preview.BestFitOn;
+        if (enhanceButton is not null) enhanceButton.Interavtable = preview.EnhanceOn && !sending;
+        goldLine?.SetActive(preview.ShowsGold);
+        if (haveGoldText is not null) haveGoldText.Value = gold.ToString("#,0", CultureInfo.InvariantCulture);
+        if (needGoldText is not null)
+        {
+            var need = preview.NeedGold.ToString("#,0", CultureInfo.InvariantCulture);
+            needGoldText.Value = gold < preview.NeedGold ? "<color=#F50304FF>" + need + "</color>" : need;
+        }
+    }
+
+    private void SetCompareLevel(long afterExp)
+    {
+        if (unit is null || compareText is null) return;
+        var now = new Chara();
+        Utils.SetParamCharaNonEquip(now, unit);
+        var next = new Chara();
+        var after = unit.Clone();
+        after.exp = afterExp;
+        Utils.SetParamCharaNonEquip(next, after);
+        compareText.Value = string.Create(CultureInfo.InvariantCulture,
+            $"Lv　{now.lv} → {Up(now.lv, next.lv)}\nHP　{now.hpMax} → {Up(now.hpMax, next.hpMax)}\n攻撃　{now.attack} → {Up(now.attack, next.attack)}\n防御　{now.defense} → {Up(now.defense, next.defense)}");
+    }
+
+    private void SetCompare(string name, long now, long after)
+    {
+        if (compareText is not null) compareText.Value = string.Create(CultureInfo.InvariantCulture, $"{name}　{now} → {Up(now, after)}");
+    }
+
+    private static string Up(long now, long after) =>
+        after > now ? "<color=#03CEE6FF>" + after.ToString(CultureInfo.InvariantCulture) + "</color>" : after.ToString(CultureInfo.InvariantCulture);
+
+    public void OnClickEnhanceButton()
+    {
+        if (sending || preview is not { EnhanceOn: true }) return;
+        UISound.Play("OK2");
+        sending = true;
+        GlobalUI.Current?.touchBlock.Hold(this);
+        var routine = summon is not null ? CoBeastEnhance() : cookie.toggleId switch
+        {
+            ToggleID.Limit => CoUnitBreak(),
+            ToggleID.Lv => CoUnitLevelUp(),
+            _ => CoUnitTechnic(),
+        };
+        StartCoroutine(routine);
+    }
+
+    private IEnumerator CoSend<T>(Network.ConnectID id, SendServerClass record, Action<T?> onReply) where T : ReceiveServerClass
+    {
+        T? reply = null;
+        var answered = false;
+        Share.get().network.Connect(id, record, Network.DefaultFlags, result =>
+        {
+            reply = result.custom.obj as T;
+            answered = true;
+        }, false, Network.IndicatorId.BLACK_ALL);
+        yield return new WaitUntil(() => answered);
+        Share.get().network.Indicator(false);
+        onReply(reply);
+    }
+
+    public IEnumerator CoUnitLevelUp()
+    {
+        var request = new SendUnitLevelup { unitUId = unit!.uniqueId };
+        foreach (var row in scrollList.Where(r => r.Count >= 1)) request.items.Add(new SendUnitLevelup.Item { masterId = row.ItemId, count = row.Count });
+        ReceiveUnitLevelup? reply = null;
+        yield return CoSend<ReceiveUnitLevelup>(Network.ConnectID.UNIT_LEVELUP, request, r => reply = r);
+        if (reply is not { subResult: Network.SubResult.SUCCESS })
+        {
+            yield return CoFailed();
+            yield break;
+        }
+        var before = new Chara();
+        Utils.SetParamCharaNonEquip(before, unit);
+        unit.exp = reply.exp;
+        Utils.Current.userInfo.gold = Math.Clamp(reply.gold, 0, 99_999_999);
+        foreach (var item in reply.items) Utils.Current.SetStockItem(item.masterId, item.count);
+        var after = new Chara();
+        Utils.SetParamCharaNonEquip(after, unit);
+        Finish(string.Create(CultureInfo.InvariantCulture, $"Lv　{before.lv} → {after.lv}"));
+    }
+
+    public IEnumerator CoUnitBreak()
+    {
+        ReceiveUnitBreak? reply = null;
+        var before = unit!.limit;
+        yield return CoSend<ReceiveUnitBreak>(Network.ConnectID.UNIT_BREAK, new SendUnitBreak { targetUId = unit.uniqueId, count = scrollList.Sum(r => r.Count) }, r => reply = r);
+        if (reply is not { subResult: Network.SubResult.SUCCESS })
+        {
+            yield return CoFailed();
+            yield break;
+        }
+        unit.limit = reply.afterLimit;
+        Utils.Current.SetStockItem(reply.itemMId, reply.itemStack);
+        Finish(string.Create(CultureInfo.InvariantCulture, $"限界突破　{before} → {unit.limit}"));
+    }
+
+    public IEnumerator CoUnitTechnic()
+    {
+        ReceiveUnitTechnic? reply = null;
+        var before = unit!.technic;
+        yield return CoSend<ReceiveUnitTechnic>(Network.ConnectID.UNIT_TECHNIC, new SendUnitTechnic { targetUId = unit.uniqueId, count = scrollList.Sum(r => r.Count) }, r => reply = r);
+        if (reply is not { subResult: Network.SubResult.SUCCESS })
+        {
+            yield return CoFailed();
+            yield break;
+        }
+        unit.technic = reply.afterTechnic;
+        Utils.Current.SetStockItem(reply.itemMId, reply.itemStack);
+        Finish(string.Create(CultureInfo.InvariantCulture, $"技量　{before} → {unit.technic}"));
+    }
+
+    public IEnumerator CoBeastEnhance()
+    {
+        ReceiveBeastEnhance? reply = null;
+        var before = summon!.arousal;
+        yield return CoSend<ReceiveBeastEnhance>(Network.ConnectID.BEAST_ENHANCE, new SendBeastEnhance { targetMId = summon.masterId, count = scrollList.Sum(r => r.Count) }, r => reply = r);
+        if (reply is not { subResult: Network.SubResult.SUCCESS })
+        {
+            yield return CoFailed();
+            yield break;
+        }
+        summon.arousal = reply.afterArousal;
+        Utils.Current.SetStockItem(reply.itemMId, reply.itemStack);
+        Finish(string.Create(CultureInfo.InvariantCulture, $"覚醒　{before} → {summon.arousal}"));
+    }
+
+    /// <summary>A refused growth changes nothing here; the player goes back to the title as after any lost state.</summary>
+    private IEnumerator CoFailed()
+    {
+        GlobalUI.Current?.touchBlock.Release(this);
+        sending = false;
+        yield return Share.get().errorDialog.CoOpenOK(ErrorCodeParam.ErrorCodeType.TO_TITLE_ERROR);
+        Manager?.main?.ChangeScene(SceneNames.Title, false);
+    }
+
+    private void Finish(string change)
+    {
+        UISound.Play("se_eff056");
+        sending = false;
+        GlobalUI.Current?.touchBlock.Release(this);
+        foreach (var row in scrollList) row.Count = 0;
+        SetTab(cookie.toggleId);
+        if (resultText is not null) resultText.Value = "強化成功！\n" + change;
+        resultPanel?.SetActive(true);
+    }
+
+    public void OnClickBackButton()
+    {
+        UISound.Play("WindowClose");
+        MainEnhanceSelect.SetParam(Manager, summon is not null ? MainEnhanceSelect.ToggleID.Summon : MainEnhanceSelect.ToggleID.Chara, cookie.toggleId);
+        Manager?.main?.SetPageBefore(FadeType.None);
+    }
+}

@@ -1,0 +1,283 @@
+using System.Collections;
+using System.Numerics;
+using QuorKaltrix.Api;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Player;
+using QuorKaltrix.Title;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Unit.Growth;
+
+/// <summary>
+/// The growth target picker: the player's units or summons in the five-column grid, each tab sorted by its
+/// own settings. A tap opens the growth confirmation page on that unit or summon (a unit on the tab the
+/// caller asked for); a long press opens its detail popup. The tabs remember their scroll positions while
+/// the page is open.
+/// </summary>
+public sealed class MainEnhanceSelect : BasePageStagind
+{
+    public const string COOKIE_KEY = nameof(SubPage.EnhanceSelect);
+    public static readonly SortPageType[] SORT_TYPES = [SortPageType.EnhanceSelect_Unit, SortPageType.EnhanceSelect_Summon];
+
+    public enum ToggleID { Chara = 0, Summon = 1 }
+
+    /// <summary>The tab shown, and the tab the confirmation page opens a unit on.</summary>
+    public sealed class Cookie
+    {
+        public ToggleID toggleId;
+        public MainEnhanceConfirm.ToggleID confirmToggleId;
+        public long detailUnitId;
+        public int detailSummonId;
+    }
+
+    public CharaGrid? grid;
+    public ActiveToggle? tab;
+    public ButtonEx[] tabOn = [];
+    public ButtonEx[] tabOff = [];
+    public RectTransform? sortButtonRoot;
+    public ButtonEx? backButton;
+    public SortButton? sortButton;
+    public Cookie cookie = new();
+
+    public readonly List<UnitIconParam> unitList = [];
+    public readonly List<UnitIconParam> unitScrollList = [];
+    public readonly List<SummonIconParam> summonList = [];
+    public readonly List<SummonIconParam> summonScrollList = [];
+    public readonly UnitDetailOpeners popups = new();
+
+    private float unitScrollPos;
+    private float summonScrollPos;
+    private UnitSort.Status unitSortStatus = UnitSort.Status.LV;
+    private bool released;
+
+    private MainManager? Manager => mainManager as MainManager;
+
+    private SortWindowManager? Sorts => Manager?.sortManager;
+
+    /// <summary>Names the tab to show and the tab the confirmation page opens on; the caller then opens the page.</summary>
+    public static void SetParam(IMainManager? mainManager, ToggleID toggleId, MainEnhanceConfirm.ToggleID confirmToggleId)
+    {
+        var stored = GetCookie(mainManager);
+        stored.toggleId = toggleId;
+        stored.confirmToggleId = confirmToggleId;
+    }
+
+    public static Cookie GetCookie(IMainManager? mainManager)
+    {
+        if (MainState.mainSceneData.GetCookie(COOKIE_KEY) is Cookie stored) return stored;
+        var fresh = new Cookie();
+        MainState.mainSceneData.SetCookie(COOKIE_KEY, fresh);
+        return fresh;
+    }
+
+    public IReadOnlyList<UnitIconParam> UnitScrollList => unitScrollList;
+
+    public IReadOnlyList<SummonIconParam> SummonScrollList => summonScrollList;
+
+    // The tab pairs are made before the toggle's first frame, which binds its buttons once.
+    protected override void Awake() => EnhanceTemplates.Pair(tab, tabOn, tabOff);
+
+    public override void Init(BasePageParam param)
+    {
+        released = false;
+        obj?.SetActive(true);
+        InitStaging(MainUnitHome.BG, true);
+        StartCoroutine(CoInit(param));
+    }
+
+    public override void Exit(BasePageParam param)
+    {
+        MainState.mainSceneData.SetCookie(COOKIE_KEY, cookie);
+        Release();
+        base.Exit(param);
+    }
+
+    private IEnumerator CoInit(BasePageParam param)
+    {
+        ButtonClick.Bind(backButton, OnClickBackButton);
+        cookie = GetCookie(Manager);
+        (unitScrollPos, summonScrollPos) = (0f, 0f);
+        yield return UnitSortManager.CoEnsure(Manager);
+        foreach (var type in SORT_TYPES) Sorts?.CreateSortWindow(type);
+        var sortLoaded = Manager?.mainShare is null;
+        Manager?.mainShare?.Create<SortButton>(button =>
+        {
+            sortButton = button;
+            if (button is not null && sortButtonRoot is not null)
+            {
+                button.Transform.SetParent(sortButtonRoot, worldPositionStays: false);
+                button.Transform.LocalPosition = Vector3.Zero;
+                ButtonClick.Bind(button.buttonEx, OnClickSortButton);
+                if (Sorts is { } sorts) sorts.sortButton = button;
+            }
+            sortLoaded = true;
+        });
+        var frames = 0;
+        yield return new WaitUntil(() => sortLoaded && (Sorts is null || SORT_TYPES.All(t => Sorts.CheckSortWindow(t) || Sorts.CheckSortWindowFailed(t))) || frames++ > 600);
+        BuildLists();
+        if (grid is not null)
+        {
+            grid.pool = Manager?.poolManager;
+            grid.count = () => cookie.toggleId == ToggleID.Summon ? summonScrollList.Count : unitScrollList.Count;
+            grid.draw = DrawCell;
+            grid.onClick = OnClickNode;
+            grid.onPress = OnPressNode;
+            yield return grid.CoInit();
+        }
+        var prepared = false;
+        yield return popups.CoPrepare(Manager, summon: true, r => prepared = r);
+        tab?.Set((int)cookie.toggleId, OnClickTabButton);
+        SetTab(cookie.toggleId);
+        if (param.pageState == PageState.BACK_PAGE && prepared)
+        {
+            if (cookie.detailUnitId != 0) OpenUnitDetail(cookie.detailUnitId);
+            else if (cookie.detailSummonId != 0) OpenSummonDetail(cookie.detailSummonId);
+        }
+        else
+        {
+            (cookie.detailUnitId, cookie.detailSummonId) = (0, 0);
+        }
+        base.Init(param);
+        if (Manager is { } manager) TutorialPopup.Open(TutorialPopupID.UNIT_LEVELUP, manager);
+    }
+
+    private void BuildLists()
+    {
+        unitList.Clear();
+        foreach (var stock in Utils.Current.stockUnitInfoList)
+        {
+            var row = new UnitIconParam();
+            row.Set(stock, false);
+            unitList.Add(row);
+        }
+        summonList.Clear();
+        foreach (var stock in Utils.Current.stockSummonInfoList)
+        {
+            var row = new SummonIconParam();
+            row.Set(stock.masterId, stock.arousal, false, 0);
+            summonList.Add(row);
+        }
+    }
+
+    public void OnClickTabButton(int index)
+    {
+        if (index == (int)cookie.toggleId) return;
+        UISound.Play("Swipe");
+        if (cookie.toggleId == ToggleID.Summon) summonScrollPos = grid?.ScrollPosition ?? 0f;
+        else unitScrollPos = grid?.ScrollPosition ?? 0f;
+        SetTab((ToggleID)index);
+    }
+
+    public void SetTab(ToggleID id)
+    {
+        cookie.toggleId = id;
+        if (id == ToggleID.Summon)
+        {
+            SortSummon();
+            grid?.UpdateContentItemCount(summonScrollList.Count, summonScrollPos);
+        }
+        else
+        {
+            SortUnit();
+            grid?.UpdateContentItemCount(unitScrollList.Count, unitScrollPos);
+        }
+        grid?.Redraw();
+        if (Sorts?.GetSortButtonData(SORT_TYPES[(int)id]) is { } look) sortButton?.SetSortButton(look);
+    }
+
+    public void SortUnit()
+    {
+        unitScrollList.Clear();
+        if (Sorts?.GetPageSortData(SortPageType.EnhanceSelect_Unit) is UnitSort sort)
+        {
+            unitScrollList.AddRange(UnitRows.Sort(unitList, sort));
+            unitSortStatus = sort.status;
+        }
+        else
+        {
+            unitScrollList.AddRange(unitList);
+        }
+    }
+
+    public void SortSummon()
+    {
+        summonScrollList.Clear();
+        if (Sorts?.GetPageSortData(SortPageType.EnhanceSelect_Summon) is SummonSort sort) summonScrollList.AddRange(UnitRows.Sort(summonList, sort));
+        else summonScrollList.AddRange(summonList);
+    }
+
+    private void DrawCell(int index, CharaGridCell cell)
+    {
+        if (cell.ShowChara() is not { } icon) return;
+        if (cookie.toggleId == ToggleID.Summon)
+        {
+            icon.UpdateIcon(summonScrollList[index]);
+            return;
+        }
+        icon.UpdateIcon(unitScrollList[index]);
+        icon.ChangeUPUIUnit(unitSortStatus);
+    }
+
+    public void OnClickSortButton()
+    {
+        var type = SORT_TYPES[(int)cookie.toggleId];
+        Sorts?.SetSortWindow(type, record =>
+        {
+            if (!record.flagChange) return;
+            SetTab(cookie.toggleId);
+        });
+    }
+
+    public void OnClickNode(int index)
+    {
+        UISound.Play("OK2");
+        if (cookie.toggleId == ToggleID.Summon) MainEnhanceConfirm.SetParam(MainEnhanceConfirm.TypeID.Summon, MainEnhanceConfirm.ToggleID.Lv, 0, summonScrollList[index].masterId);
+        else MainEnhanceConfirm.SetParam(MainEnhanceConfirm.TypeID.Chara, cookie.confirmToggleId, unitScrollList[index].masterId, 0);
+        Manager?.main?.SetPage(SubPage.EnhanceConfirm, null, FadeType.None, Main.HistoryType.Add, false);
+    }
+
+    public void OnPressNode(int index)
+    {
+        if (cookie.toggleId == ToggleID.Summon) OpenSummonDetail(summonScrollList[index].masterId);
+        else OpenUnitDetail(unitScrollList[index].masterId);
+    }
+
+    public void OpenUnitDetail(long uniqueId) => popups.OpenUnit(uniqueId, _ =>
+    {
+        cookie.detailUnitId = 0;
+        grid?.Redraw();
+    }, (id, kind) =>
+    {
+        cookie.detailUnitId = id;
+        Utils.TransPageByUnitDetail(Manager, id, kind, false);
+    });
+
+    public void OpenSummonDetail(int masterId) => popups.OpenSummon(masterId, Manager, (id, kind) =>
+    {
+        cookie.detailSummonId = id;
+        Utils.TransPageBySummonDetail(Manager, id, kind, false);
+    });
+
+    public void OnClickBackButton()
+    {
+        UISound.Play("WindowClose");
+        Manager?.main?.SetPageBefore(FadeType.None);
+    }
+
+    private void Release()
+    {
+        if (released) return;
+        released = true;
+        UnitDetailOpeners.Release(Manager, summon: true);
+        Manager?.mainShare?.Release(nameof(SortButton), false);
+        foreach (var type in SORT_TYPES)
+        {
+            if (Sorts is { } sorts && sorts.CheckSortWindow(type)) sorts.DeletePageSortData(type);
+        }
+    }
+
+    protected override void OnDestroy() => Release();
+}

@@ -1,0 +1,159 @@
+using QuorKaltrix.Api;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Net;
+using QuorKaltrix.Server.Storage;
+using QuorKaltrix.Unit.Growth;
+
+namespace QuorKaltrix.Server.Api.Areas;
+
+/// <summary>
+/// Unit and summon growth: a level-up with experience eggs and gold, a limit break, a technic rise and a
+/// summon's arousal. Costs, values and caps come from the master data, never from the client; every check
+/// passes before the first write, and a refusal answers its sub-result with nothing stored.
+/// </summary>
+internal sealed class GrowthApi : IApiArea
+{
+    private sealed record OwnedUnit(int MasterId, long Exp, int Limit, int Technic, RarityParam.Rarity Rarity);
+
+    public void Register(ApiRoutes routes, ServerContext server)
+    {
+        routes.Add("/unit/levelup", SessionNeed.LoggedIn, context => LevelUp(context, server.MasterTables));
+        routes.Add("/unit/break", SessionNeed.LoggedIn, context => Break(context, server.MasterTables));
+        routes.Add("/unit/technic", SessionNeed.LoggedIn, context => Technic(context, server.MasterTables));
+        routes.Add("/beast/enhance", SessionNeed.LoggedIn, context => Arousal(context, server.MasterTables));
+    }
+
+    private static ApiReply LevelUp(ApiContext context, CSVAccessor tables)
+    {
+        var request = context.Read<SendUnitLevelup>();
+        if (Unit(context, tables, request.unitUId) is not { } unit) return NotOwned(request.unitUId);
+        if (request.items.Count == 0) return ApiReply.Error(Network.ErrorCode.VALIDATE_FAILED, "no eggs named");
+        if (request.items.Select(i => i.masterId).Distinct().Count() != request.items.Count) return ApiReply.Error(Network.ErrorCode.VALIDATE_FAILED, "an egg named twice");
+
+        var reply = new ReceiveUnitLevelup { exp = unit.Exp, gold = Gold(context) };
+        ApiReply Refused(Network.SubResult code)
+        {
+            reply.subResult = code;
+            return ApiReply.Success(reply);
+        }
+
+        long exp = 0, gold = 0;
+        foreach (var item in request.items)
+        {
+            var egg = Array.IndexOf(GrowthItems.LVUP_ITEM_IDS, item.masterId);
+            if (egg < 0 || item.count is < 1 or > GrowthItems.MAX_ITEM_CNT)
+            {
+                return ApiReply.Error(Network.ErrorCode.VALIDATE_FAILED, $"not a usable egg count: {item.masterId} x {item.count}");
+            }
+            if (GoodsStore.ItemCount(context.Db, context.UserId, item.masterId) < item.count) return Refused(Network.SubResult.NO_ITEM);
+            exp += item.count * GrowthItems.ExpOf(tables, item.masterId);
+            gold += item.count * GrowthItems.GoldOf(tables, egg);
+        }
+        var cap = GrowthItems.CapExp(tables, unit.Rarity, unit.Limit);
+        if (unit.Exp >= cap) return Refused(Network.SubResult.SYSTEM_MAX);
+        if (gold > reply.gold) return Refused(Network.SubResult.NO_GOLD);
+
+        reply.exp = Math.Min(unit.Exp + exp, cap);
+        reply.gold = (int)(reply.gold - gold);
+        SetUnit(context, request.unitUId, "exp", reply.exp);
+        context.Db.Execute("UPDATE users SET gold = @g WHERE user_id = @id", ("@g", reply.gold), ("@id", context.UserId));
+        foreach (var item in request.items)
+        {
+            reply.items.Add(new ReceiveUnitLevelup.Item { masterId = item.masterId, count = GoodsStore.AddItem(context.Db, context.UserId, item.masterId, -item.count) });
+        }
+        return ApiReply.Success(reply);
+    }
+
+    private static ApiReply Break(ApiContext context, CSVAccessor tables)
+    {
+        var request = context.Read<SendUnitBreak>();
+        if (Unit(context, tables, request.targetUId) is not { } unit) return NotOwned(request.targetUId);
+        var reply = new ReceiveUnitBreak { targetUId = request.targetUId, afterLimit = unit.Limit };
+        if (request.count < 1) return ApiReply.Error(Network.ErrorCode.VALIDATE_FAILED, "count " + request.count);
+        var cap = tables.GetRarityDataTable()[unit.Rarity].max_limit;
+        var refusal = Rise(context, GrowthItems.LIMIT_ITEM_IDS, unit.Rarity, unit.Limit, cap, request.count, out var item);
+        (reply.itemMId, reply.itemStack) = (item, GoodsStore.ItemCount(context.Db, context.UserId, item));
+        if (refusal is { } code)
+        {
+            reply.subResult = code;
+            return ApiReply.Success(reply);
+        }
+        reply.afterLimit = unit.Limit + request.count;
+        reply.riseLimit = request.count;
+        SetUnit(context, request.targetUId, "limit_break", reply.afterLimit);
+        reply.itemStack = GoodsStore.AddItem(context.Db, context.UserId, item, -request.count);
+        return ApiReply.Success(reply);
+    }
+
+    private static ApiReply Technic(ApiContext context, CSVAccessor tables)
+    {
+        var request = context.Read<SendUnitTechnic>();
+        if (Unit(context, tables, request.targetUId) is not { } unit) return NotOwned(request.targetUId);
+        var reply = new ReceiveUnitTechnic { targetUId = request.targetUId, afterTechnic = unit.Technic };
+        if (request.count < 1) return ApiReply.Error(Network.ErrorCode.VALIDATE_FAILED, "count " + request.count);
+        var cap = tables.GetRarityDataTable()[unit.Rarity].max_technic;
+        var refusal = Rise(context, GrowthItems.TECHNIC_ITEM_IDS, unit.Rarity, unit.Technic, cap, request.count, out var item);
+        (reply.itemMId, reply.itemStack) = (item, GoodsStore.ItemCount(context.Db, context.UserId, item));
+        if (refusal is { } code)
+        {
+            reply.subResult = code;
+            return ApiReply.Success(reply);
+        }
+        reply.afterTechnic = unit.Technic + request.count;
+        reply.riseTechnic = request.count;
+        SetUnit(context, request.targetUId, "technic", reply.afterTechnic);
+        reply.itemStack = GoodsStore.AddItem(context.Db, context.UserId, item, -request.count);
+        return ApiReply.Success(reply);
+    }
+
+    private static ApiReply Arousal(ApiContext context, CSVAccessor tables)
+    {
+        var request = context.Read<SendBeastEnhance>();
+        var arousal = context.Db.Scalar("SELECT arousal FROM user_summons WHERE user_id = @id AND master_id = @mid", ("@id", context.UserId), ("@mid", request.targetMId));
+        if (arousal is null || !tables.GetSummonListDataTable().ContainsKey(request.targetMId))
+        {
+            return ApiReply.Error(Network.ErrorCode.VALIDATE_FAILED, "not a summon of this account: " + request.targetMId);
+        }
+        var before = Convert.ToInt32(arousal);
+        var item = GrowthItems.AROUSAL_ITEM_IDS[0];
+        var reply = new ReceiveBeastEnhance { targetMId = request.targetMId, afterArousal = before, itemMId = item, itemStack = GoodsStore.ItemCount(context.Db, context.UserId, item) };
+        if (request.count < 1) return ApiReply.Error(Network.ErrorCode.VALIDATE_FAILED, "count " + request.count);
+        reply.subResult = request.count > GrowthItems.MAX_AROUSAL - before ? Network.SubResult.SYSTEM_MAX
+            : reply.itemStack < request.count ? Network.SubResult.NO_ITEM : Network.SubResult.SUCCESS;
+        if (reply.subResult != Network.SubResult.SUCCESS) return ApiReply.Success(reply);
+        reply.afterArousal = before + request.count;
+        reply.plusArousal = request.count;
+        context.Db.Execute("UPDATE user_summons SET arousal = @a WHERE user_id = @id AND master_id = @mid",
+            ("@a", reply.afterArousal), ("@id", context.UserId), ("@mid", request.targetMId));
+        reply.itemStack = GoodsStore.AddItem(context.Db, context.UserId, item, -request.count);
+        return ApiReply.Success(reply);
+    }
+
+    /// <summary>
+    /// The checks of a limit break or technic rise of a positive count: a rarity with an item row, no more
+    /// than the room left under the cap, and that many of the rarity's item owned. Gives the item the rise spends.
+    /// </summary>
+    private static Network.SubResult? Rise(ApiContext context, int[] items, RarityParam.Rarity rarity, int current, int cap, int count, out int item)
+    {
+        item = GrowthItems.RowOf(rarity) is { } row ? items[row] : 0;
+        if (item == 0) return Network.SubResult.NO_OPEN;
+        if (count > cap - current) return Network.SubResult.SYSTEM_MAX;
+        return GoodsStore.ItemCount(context.Db, context.UserId, item) < count ? Network.SubResult.NO_ITEM : null;
+    }
+
+    private static OwnedUnit? Unit(ApiContext context, CSVAccessor tables, long uniqueId) => context.Db.Rows(
+        "SELECT master_id, exp, limit_break, technic FROM user_units WHERE user_id = @id AND unique_id = @uid",
+        r => (MasterId: r.GetInt32(0), Exp: r.GetInt64(1), Limit: r.GetInt32(2), Technic: r.GetInt32(3)),
+        ("@id", context.UserId), ("@uid", uniqueId))
+        .Select(u => tables.GetUnitListDataTable().TryGetValue(u.MasterId, out var master) ? new OwnedUnit(u.MasterId, u.Exp, u.Limit, u.Technic, master.rarity) : null)
+        .SingleOrDefault();
+
+    private static int Gold(ApiContext context) =>
+        Convert.ToInt32(context.Db.Scalar("SELECT gold FROM users WHERE user_id = @id", ("@id", context.UserId)));
+
+    private static void SetUnit(ApiContext context, long uniqueId, string column, long value) =>
+        context.Db.Execute($"UPDATE user_units SET {column} = @v WHERE user_id = @id AND unique_id = @uid",
+            ("@v", value), ("@id", context.UserId), ("@uid", uniqueId));
+
+    private static ApiReply NotOwned(long uniqueId) => ApiReply.Error(Network.ErrorCode.VALIDATE_FAILED, "not a unit of this account: " + uniqueId);
+}

@@ -1,0 +1,63 @@
+using QuorKaltrix.EndToEnd.Tests.QuestPages;
+using QuorKaltrix.EndToEnd.Tests.Support;
+using QuorKaltrix.EndToEnd.Tests.Units;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Server.Storage;
+using QuorKaltrix.UI;
+using QuorKaltrix.Unit.Growth;
+
+namespace QuorKaltrix.EndToEnd.Tests.Growth;
+
+/// <summary>Unit growth through the real pages: the unit menu's training button, the picker, the confirmation page and the server.</summary>
+public sealed class EnhancePagesTests(ServerFixture fixture) : IClassFixture<ServerFixture>
+{
+    [Fact]
+    public void A_level_up_chosen_on_the_page_is_paid_by_the_server_and_the_page_shows_its_reply()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = QuestRoadTests.AtHome(world);
+        // The eggs and gold the player holds, on the server and in the client's state as a login would give them.
+        world.ServerExecute("UPDATE users SET gold = 5000 WHERE user_id = @id", ("@id", world.UserId));
+        world.ServerExecute("DELETE FROM user_items WHERE user_id = @id AND master_id IN (56, 57, 58, 59)", ("@id", world.UserId));
+        world.ServerExecute("INSERT INTO user_items (user_id, master_id, count) VALUES (@id, 56, 3), (@id, 59, 1)", ("@id", world.UserId));
+        world.Share.param.userInfo.gold = 5000;
+        foreach (var egg in GrowthItems.LVUP_ITEM_IDS) world.Share.param.SetStockItem(egg, 0);
+        world.Share.param.SetStockItem(56, 3);
+        world.Share.param.SetStockItem(59, 1);
+        world.Share.param.SetPopupTutorialFlag((int)Api.TutorialPopupID.UNIT_LEVELUP);
+        manager.main!.SetPage(SubPage.UnitHome, null, FadeType.Page, Main.HistoryType.Add, false);
+        UnitPagesTests.WaitForPage(world, SubPage.UnitHome);
+
+        UnitPagesTests.Page<QuorKaltrix.Unit.MainUnitHome>(manager).OnClickTrainingButton();
+        UnitPagesTests.WaitForPage(world, SubPage.EnhanceSelect);
+        var select = UnitPagesTests.Page<MainEnhanceSelect>(manager);
+        var unit = select.UnitScrollList[0].masterId;
+        select.OnClickNode(0);
+        UnitPagesTests.WaitForPage(world, SubPage.EnhanceConfirm);
+        var confirm = UnitPagesTests.Page<MainEnhanceConfirm>(manager);
+
+        Assert.Equal(GrowthItems.LVUP_ITEM_IDS, confirm.scrollList.Select(r => r.ItemId));
+        // The page slides in; a player taps once it stands.
+        world.Host.RunFrames(30);
+        foreach (var row in new[] { 0, 0, 0, 3 })
+        {
+            world.Driver.Tap(confirm.rowViews[row].plusButton!.GameObject);
+            world.Host.RunFrames(2);
+        }
+        Assert.Equal([3, 0, 0, 1], confirm.scrollList.Select(r => r.Count));
+        var expBefore = world.Share.param.GetStockUnitInfo(unit)!.exp;
+        world.Driver.Tap(confirm.enhanceButton!.GameObject);
+        world.RunUntil(() => confirm.resultPanel!.ActiveSelf);
+
+        var (serverExp, serverGold, eggs) = world.ServerRead(db => (
+            Convert.ToInt64(db.Scalar("SELECT exp FROM user_units WHERE user_id = @id AND unique_id = @u", ("@id", world.UserId), ("@u", unit))),
+            Convert.ToInt32(db.Scalar("SELECT gold FROM users WHERE user_id = @id", ("@id", world.UserId))),
+            GoodsStore.ItemCount(db, world.UserId, 56)));
+        Assert.Equal(expBefore + 300 + 8000, serverExp);
+        Assert.Equal(5000 - 300 - 3000, serverGold);
+        Assert.Equal((serverExp, serverGold, eggs), (world.Share.param.GetStockUnitInfo(unit)!.exp, world.Share.param.userInfo.gold, world.Share.param.GetStockItemInfo(56)?.stockNum ?? 0));
+        Assert.All(confirm.scrollList, r => Assert.Equal(0, r.Count));
+    }
+}
