@@ -53,9 +53,9 @@ public static class MainUnionRoomCreateTemplates
         window.textUseItemNum = UIBuild.Label("ItemNum", costs, new Vector2(100f, 44f), new Vector2(175f, 0f), 26f, UnionTemplates.Ink, 3);
 
         var power = Row(frame, "Power", "参加条件", 20f);
-        window.buttonPowerDown = UIBuild.Button("PowerDown", power, new Vector2(56f, 50f), new Vector2(-10f, 0f), UIPalette.ButtonFrames()[0], "◀", 24f);
-        window.textPower = UIBuild.Label("Value", power, new Vector2(240f, 46f), new Vector2(140f, 0f), 24f, UnionTemplates.Ink);
-        window.buttonPowerUp = UIBuild.Button("PowerUp", power, new Vector2(56f, 50f), new Vector2(290f, 0f), UIPalette.ButtonFrames()[0], "▶", 24f);
+        window.buttonPowerDown = UIBuild.Button("PowerDown", power, new Vector2(56f, 50f), new Vector2(-30f, 0f), UIPalette.ButtonFrames()[0], "◀", 24f);
+        window.textPower = UIBuild.Label("Value", power, new Vector2(220f, 46f), new Vector2(115f, 0f), 23f, UnionTemplates.Ink);
+        window.buttonPowerUp = UIBuild.Button("PowerUp", power, new Vector2(56f, 50f), new Vector2(250f, 0f), UIPalette.ButtonFrames()[0], "▶", 24f);
         var privateRow = Row(frame, "Private", "鍵付きルーム", -55f);
         (window.togglePrivate, window.textPrivate) = Toggle(privateRow);
         var inviteRow = Row(frame, "Invite", "フレンド一括招待", -130f);
