@@ -39,6 +39,9 @@ public sealed record DesktopOptions
     /// <summary>Show the 3-D drawing sample (a battle moment) instead of the game.</summary>
     public bool RenderSample { get; init; }
 
+    /// <summary>Install the developer tools; only the developer build knows the option.</summary>
+    public bool DevTools { get; init; }
+
     public const string Usage = """
         Usage: QuorKaltrix [options]
 
@@ -55,7 +58,13 @@ public sealed record DesktopOptions
           --text-sample        show a sample of the window's text (scripts, fallback glyphs, bold, outline, shadow) instead of the game
           --render-sample      show a sample of the window's 3-D drawing (lit units in depth, sparks, a cut-in over the HUD) instead of the game
           --help               show this text
-        """;
+        """ + DevToolsUsage;
+
+#if DEV_TOOLS
+    private const string DevToolsUsage = "  --dev-tools          install the developer tools (debug menu, battle and title panels, log window, profiler)\n";
+#else
+    private const string DevToolsUsage = "";
+#endif
 
     /// <summary>Reads the arguments, as "--name value" or "--name=value"; anything unknown, repeated or malformed is an error.</summary>
     /// <exception cref="OptionsException">The arguments are not valid; the message says why.</exception>
@@ -86,6 +95,9 @@ public sealed record DesktopOptions
                 case "--text-sample": NoValue(); options = options with { TextSample = true }; break;
                 case "--render-sample": NoValue(); options = options with { RenderSample = true }; break;
                 case "--window-size-shot": NoValue(); options = options with { ScreenshotAtWindowSize = true }; break;
+#if DEV_TOOLS
+                case "--dev-tools": NoValue(); options = options with { DevTools = true }; break;
+#endif
                 case "--frames": options = options with { Frames = ParseFrames(Value()) }; break;
                 case "--screenshot": options = options with { ScreenshotPath = Value() }; break;
                 case "--data-dir": options = options with { DataDirectory = Value() }; break;

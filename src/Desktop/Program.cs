@@ -79,9 +79,21 @@ int WindowRun(EngineOptions engineOptions)
     };
     using var host = new WindowHost(hostOptions, _ =>
     {
-        if (options.TextSample) TextSampleScene.Start();
-        else if (options.RenderSample) RenderSampleScene.Start();
-        else GameScenes.Start();
+        if (options.TextSample)
+        {
+            TextSampleScene.Start();
+        }
+        else if (options.RenderSample)
+        {
+            RenderSampleScene.Start();
+        }
+        else
+        {
+#if DEV_TOOLS
+            if (options.DevTools) QuorKaltrix.DevTools.DevToolsInstaller.Install();
+#endif
+            GameScenes.Start();
+        }
     });
     using var stopSignals = StopSignals.Register(host.RequestClose);
     host.Run();

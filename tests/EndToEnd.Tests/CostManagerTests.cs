@@ -182,18 +182,19 @@ public sealed class CostManagerTests(ServerFixture fixture) : IClassFixture<Serv
     }
 
     [Fact]
-    public void A_raid_item_replaced_by_diamonds_is_paid_free_first_and_never_below_zero()
+    public void A_raid_item_replaced_by_diamonds_is_reported_as_the_diamond_choice_and_charges_nothing_here()
     {
         using var world = new CostWorld(fixture);
         (world.Param.userInfo.freeDiamond, world.Param.userInfo.payDiamond) = (5, 30);
-        var used = (bool?)null;
-        world.Cost.UseItem(25, ok => used = ok);
+        var chosen = (RaidItemPayment?)null;
+        var answered = false;
+        world.Cost.UseItem(25, choice => (chosen, answered) = (choice, true));
 
         world.WaitFor("アイテムが不足しています");
         world.TapText("OK");
-        world.World.RunUntil(() => used is not null);
-        Assert.True(used);
-        Assert.Equal((0, 15), (world.Param.userInfo.freeDiamond, world.Param.userInfo.payDiamond));
+        world.World.RunUntil(() => answered);
+        Assert.Equal(RaidItemPayment.Diamond, chosen);
+        Assert.Equal((5, 30), (world.Param.userInfo.freeDiamond, world.Param.userInfo.payDiamond));
     }
 
     [Fact]

@@ -17,5 +17,5 @@ public static class Physics2D
 
     /// <summary>Every 2-D collider a 3-D ray passes through (a ray from a UI camera, say), nearest first.</summary>
     public static RaycastHit[] GetRayIntersectionAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.Everything) =>
-        Physics.Cast(ray, maxDistance, layerMask, static c => c is BoxCollider2D).OrderBy(static h => h.Distance).ToArray();
+        Physics.SortedHits(ray, maxDistance, layerMask, want2D: true);
 }

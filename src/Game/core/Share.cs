@@ -116,13 +116,6 @@ public sealed partial class Share : Xol.Private.BaseShare
         return vendorIdentifier;
     }
 
-    /// <summary>Switches the log wrapper and the transport's developer log off.</summary>
-    public void Test()
-    {
-        QuorKaltrix.Debug.SetLog(false);
-        Xol.Http.SetLog(false, true);
-    }
-
     public void BattleReset()
     {
         saveQB.Clear();
@@ -178,7 +171,9 @@ public sealed partial class Share : Xol.Private.BaseShare
         Xol.Http.header["User-Agent"] = DeviceName() + " / " + RuntimeInformation.OSDescription;
         Xol.Http.header["X-Device-Id"] = GetVendorIdentifier();
 
-        Test();
+        // The log wrapper and the transport's developer log stay off for the whole run.
+        Xol.DebugAll.SetLog(false);
+        Xol.Http.SetLog(false, true);
         FileLoad();
         FileLoadQB();
         FileLoadLogin();

@@ -20,6 +20,23 @@ public sealed class MainEvent
         return cookie;
     }
 
+    /// <summary>The stored cookie; with none stored an empty one is stored first. Something else under the key gives nothing.</summary>
+    public static MainEvent? Get()
+    {
+        var store = Home.MainState.mainSceneData;
+        switch (store.GetCookie(COOKIE_KEY))
+        {
+            case MainEvent cookie:
+                return cookie;
+            case null:
+                var empty = new MainEvent();
+                store.SetCookie(COOKIE_KEY, empty);
+                return empty;
+            default:
+                return null;
+        }
+    }
+
     /// <summary>Takes the event and its background from the event-top table; a missing row is the table's data error.</summary>
     public void Set(int id)
     {

@@ -26,6 +26,7 @@ public static class HomeTemplates
         ViewTemplates.Register();
         Unit.UnitTemplates.Register();
         UI.WidgetTemplates.Register();
+        Events.EventHomeTemplates.Register();
         Friend.UserBannerTemplate.Register();
     }
 

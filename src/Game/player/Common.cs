@@ -20,6 +20,8 @@ public static partial class Common
 
     public static int EQUIPMENT_EXPAND_SIZE => GetCommonConstant(nameof(EQUIPMENT_EXPAND_SIZE));
 
+    public static int EP_DIAMOND_COST => GetCommonConstant(nameof(EP_DIAMOND_COST));
+
     public static int RAID_MONSTER_DIAMOND_COST => GetCommonConstant(nameof(RAID_MONSTER_DIAMOND_COST));
 
     public static int STAMINA_DIAMOND_COST => GetCommonConstant(nameof(STAMINA_DIAMOND_COST));

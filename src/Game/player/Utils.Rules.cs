@@ -108,10 +108,13 @@ public static partial class Utils
 
     public static int GetPointEventItemID(int eventId) => GetPointEventItemID(MasterTables.Current.GetPointEventDataTable()[eventId]);
 
-    public static int GetPointEventItemID(PointEventData dataPoint) => dataPoint.point_type switch
+    public static int GetPointEventItemID(PointEventData dataPoint) => GetPointEventItemID(MasterTables.Current, dataPoint);
+
+    /// <summary>The point item of a point event: the currency of its exchange or box gacha, 0 for other kinds.</summary>
+    public static int GetPointEventItemID(CSVAccessor tables, PointEventData dataPoint) => dataPoint.point_type switch
     {
-        PointEventType.EXCHANGE => MasterTables.Current.GetExchangeEventDataTable()[dataPoint.targetId].currency_id,
-        PointEventType.GACHA => MasterTables.Current.GetPointGachaDataTable()[dataPoint.targetId].currency_id,
+        PointEventType.EXCHANGE => tables.GetExchangeEventDataTable()[dataPoint.targetId].currency_id,
+        PointEventType.GACHA => tables.GetPointGachaDataTable()[dataPoint.targetId].currency_id,
         _ => 0,
     };
 

@@ -195,7 +195,7 @@ public static partial class Utils
         var monster = MasterTables.Current.GetMonsterDataTable()[monsterId];
         float level = lv - 1;
         chara.attack = (int)(monster.attack + level * (monster.attack * monster.coef_attack + level * monster.gro_coef_attack));
-        chara.hp = chara.hpMax = (int)(monster.hp + level * (monster.hp * monster.coef_hp + level * monster.gro_coef_hp));
+        chara.hp = chara.hpMax = MonsterHpAt(monster, lv);
         chara.masterId = monsterId;
         chara.defense = monster.defense;
         chara.speed = monster.speed;
@@ -208,6 +208,13 @@ public static partial class Utils
         chara.phantomResist = monster.phantom_resist;
         chara.silentResist = monster.silent_resist;
         chara.sleepResist = monster.sleep_resist;
+    }
+
+    /// <summary>A monster's maximum hit points at a level, from its table values and growth factors.</summary>
+    public static int MonsterHpAt(MonsterData monster, int lv)
+    {
+        float level = lv - 1;
+        return (int)(monster.hp + level * (monster.hp * monster.coef_hp + level * monster.gro_coef_hp));
     }
 
     /// <summary>An owned summon beast at its arousal; one the player does not own leaves the record as it is.</summary>

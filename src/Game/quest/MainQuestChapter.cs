@@ -142,7 +142,11 @@ public sealed class MainQuestChapter : QuestPage
         if (open == 1) StartCoroutine(CoUpdateOpenChapter(true, last, false));
         else if (open == 2) StartCoroutine(CoUpdateOpenChapter(false, last, true));
         else if (questParam.getDiamond > 0) StartCoroutine(CoAnnounceDiamonds());
-        if (Utils.IsTutorialQuestPart() && Manager?.tutorialFocus is { } focus) focus.Enable(FOCUS_QUEST3, () => OnClickNodeButton(0), true);
+        if (Utils.IsTutorialQuestPart() && Manager?.tutorialFocus is { } focus)
+        {
+            if (infinite?.ItemList.FirstOrDefault(row => row.itemIndex == 0)?.Transform is RectTransform first) focus.Enable(FOCUS_QUEST3, first, () => OnClickNodeButton(0), true);
+            else focus.Enable(FOCUS_QUEST3, () => OnClickNodeButton(0), true);
+        }
         base.Init(param);
     }
 

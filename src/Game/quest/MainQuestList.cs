@@ -187,6 +187,10 @@ public sealed partial class MainQuestList : QuestPage
             if (infinite?.ItemList.FirstOrDefault(row => row.itemIndex == 0)?.Transform is RectTransform first) focus.Enable(FOCUS_QUEST4, first, () => OnClickNodeButton(0), true);
             else focus.Enable(FOCUS_QUEST4, () => OnClickNodeButton(0), true);
         }
+        else if (Utils.IsTutorialEvolPart() && Manager is { } manager)
+        {
+            StartCoroutine(Title.TutorialEvolutionStart.CoRun(manager));
+        }
         PlayAnim("Layer@InRight");
         base.Init(param);
     }

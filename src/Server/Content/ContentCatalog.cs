@@ -39,6 +39,7 @@ public sealed partial class ContentCatalog
         var catalog = new ContentCatalog();
         catalog.AddImages(db, painter);
         catalog.AddModels(db);
+        catalog.AddRaidMap(db, painter);
         catalog.AddSounds(db);
         catalog.AddLayouts(db);
         catalog.AddBattleArt(db, painter);
@@ -96,8 +97,12 @@ public sealed partial class ContentCatalog
             Add(AssetNames.ItemBody(item.id), Texture(AssetNames.D4(item.id), () => painter.Body("item" + item.id, PlaceholderPainter.Figure.Potion, 0, item.name)));
 
         // The fixed backgrounds and every quest stage's.
-        foreach (var bg in Backgrounds.Concat(db.GetQuestStageDataTable().Values.Select(s => s.bg_id).Where(id => id.Length > 0)).Distinct())
+        var eventBackgrounds = db.GetEventTopDataTable().Values.Select(t => t.bg_asset).Where(id => id.Length > 0);
+        foreach (var bg in Backgrounds.Concat(db.GetQuestStageDataTable().Values.Select(s => s.bg_id).Where(id => id.Length > 0)).Concat(eventBackgrounds).Distinct())
             Add(AssetNames.Background(bg), Texture(bg, () => painter.Background(bg)), isFirst: true);
+        // Each event's own background, which its pages ask for when they open.
+        foreach (var bg in db.GetEventTopDataTable().Values.Select(e => e.bg_asset).Where(id => id.Length > 0).Except(Backgrounds).Distinct())
+            Add(AssetNames.Background(bg), Texture(bg, () => painter.Background(bg)));
         foreach (var tips in db.GetTipsBgDataTable().Values)
             Add(AssetNames.TipsBackground(tips.asset_name), () => new BundleBuilder(tips.asset_name).AddTexture(tips.asset_name, painter.Background("tips" + tips.asset_name)).Build(), isFirst: true);
         foreach (var degree in db.GetDegreeDataTable().Values)
@@ -150,8 +155,23 @@ public sealed partial class ContentCatalog
         foreach (var ev in db.GetEventListDataTable().Values)
         {
             var id = ev.event_id;
-            Add(QuestPictures.EventBundle(id) + AssetNames.Suffix, Texture(QuestPictures.EventBanner(id),
-                () => Rgba(QuestArt.BannerWidth, QuestArt.BannerHeight, QuestArt.LandscapePixels(QuestArt.BannerWidth, QuestArt.BannerHeight, QuestPictures.EventRegion(id), framed: true))));
+            var name = ev.event_name;
+            byte[] Banner() => Rgba(QuestArt.BannerWidth, QuestArt.BannerHeight, QuestArt.LandscapePixels(QuestArt.BannerWidth, QuestArt.BannerHeight, QuestPictures.EventRegion(id), framed: true));
+            var raid = db.GetRaidMapDataTable().ContainsKey(id);
+            // The quest list's banner and the event home's top banner; a raid event's bundle also holds the relief
+            // list's row banners, for a running and an ended battle.
+            Add(QuestPictures.EventBundle(id) + AssetNames.Suffix, () =>
+            {
+                var bundle = new BundleBuilder(QuestPictures.EventBundle(id))
+                    .AddTexture(QuestPictures.EventBanner(id), Banner())
+                    .AddTexture(EventTopData.ASSET_TOP_BANNER, painter.Banner("event_top" + id, name, 588, 168));
+                if (raid)
+                {
+                    bundle.AddTexture(Raid.Relief.ReliefBanners.On, painter.Banner("relief_on" + id, "救援要請", 600, 150))
+                        .AddTexture(Raid.Relief.ReliefBanners.Off, painter.Banner("relief_off" + id, "バトル終了", 600, 150));
+                }
+                return bundle.Build();
+            });
         }
         foreach (var bg in db.GetQuestStageDataTable().Values.Select(s => s.bg_id).Where(id => id.Length > 0).Append(QuestPictures.DefaultStage).Distinct())
             Add(QuestPictures.StageBundle(bg) + AssetNames.Suffix, Texture(bg, () => painter.Background("stage" + bg, 640, 300)));
@@ -207,6 +227,30 @@ public sealed partial class ContentCatalog
         }
         foreach (var modelId in db.GetMonsterDataTable().Values.Select(m => m.model_id).Distinct())
             Add(AssetNames.Model(AssetNames.MODEL_MONSTER, modelId), () => ModelBundle(modelId, "monster"));
+    }
+
+    /// <summary>The raid map's layouts and collider table, and the raid models, which keep the battle's motion names beside the raid states.</summary>
+    private void AddRaidMap(CSVAccessor db, PlaceholderPainter painter)
+    {
+        var events = db.GetRaidMapDataTable().Keys.ToList();
+        // The raid map page lays the event's background behind the map.
+        foreach (var bg in events.Select(id => db.GetEventTopDataTable().GetValueOrDefault(id)?.bg_asset ?? "").Where(bg => bg.Length > 0).Distinct())
+            Add(AssetNames.Background(bg), Texture(bg, () => painter.Background(bg)), isFirst: true);
+        Add(Raid.Map.RaidLayoutFiles.URL, () =>
+        {
+            var builder = new BundleBuilder(Raid.Map.RaidLayoutFiles.URL);
+            foreach (var (name, text) in Raid.Map.RaidMapContent.Assets(events)) builder.AddText(name, text);
+            return builder.Build();
+        });
+        foreach (var modelId in Raid.Map.RaidModelArt.ModelIds)
+        {
+            Add(AssetNames.Model(AssetNames.MODEL_MONSTER, modelId), () =>
+            {
+                var name = modelId.ToString(CultureInfo.InvariantCulture);
+                var hue = PlaceholderPainter.Seed("monster" + name) % 360;
+                return new BundleBuilder(name).AddRecipe(name, BundleAssetKind.Model, Raid.Map.RaidModelArt.RecipeJson(modelId, "monster", hue)).Build();
+            });
+        }
     }
 
     private static byte[] ModelBundle(int id, string shape)

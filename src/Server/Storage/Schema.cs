@@ -15,6 +15,7 @@ internal static class Schema
         ("user_presents", "deadline", "INTEGER NOT NULL DEFAULT 0"),
         ("users", "degree_id", "INTEGER NOT NULL DEFAULT 1"),
         ("users", "last_login", "INTEGER NOT NULL DEFAULT 0"),
+        ("coop_sessions", "created_at", "INTEGER NOT NULL DEFAULT 0"),
     ];
 
     /// <summary>Creates the tables, then adds the columns an older database lacks.</summary>
@@ -476,6 +477,90 @@ internal static class Schema
             lineup_id INTEGER NOT NULL,
             drawn INTEGER NOT NULL,
             PRIMARY KEY (user_id, event_id, lineup_id));
+        CREATE TABLE IF NOT EXISTS user_raid_states (
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            event_id INTEGER NOT NULL,
+            ep INTEGER NOT NULL,
+            ep_heal_time INTEGER NOT NULL,
+            ep_clock INTEGER NOT NULL,
+            next_monster_at INTEGER NOT NULL,
+            reduction_end INTEGER NOT NULL,
+            PRIMARY KEY (user_id, event_id));
+
+        CREATE TABLE IF NOT EXISTS user_raid_monsters (
+            unique_id INTEGER PRIMARY KEY AUTOINCREMENT,
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            event_id INTEGER NOT NULL,
+            enemy_id INTEGER NOT NULL,
+            due_at INTEGER NOT NULL,
+            killed INTEGER NOT NULL DEFAULT 0);
+        CREATE INDEX IF NOT EXISTS user_raid_monsters_by_user ON user_raid_monsters (user_id, event_id, killed);
+
+        CREATE TABLE IF NOT EXISTS user_raid_monster_drops (
+            unique_id INTEGER NOT NULL REFERENCES user_raid_monsters (unique_id),
+            slot INTEGER NOT NULL,
+            item_id INTEGER NOT NULL,
+            count INTEGER NOT NULL,
+            PRIMARY KEY (unique_id, slot));
+
+        CREATE TABLE IF NOT EXISTS user_raid_bosses (
+            unique_id INTEGER PRIMARY KEY AUTOINCREMENT,
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            event_id INTEGER NOT NULL,
+            enemy_id INTEGER NOT NULL,
+            lv INTEGER NOT NULL,
+            hp INTEGER NOT NULL,
+            hp_max INTEGER NOT NULL,
+            appeared_at INTEGER NOT NULL,
+            leaves_at INTEGER NOT NULL,
+            status INTEGER NOT NULL,
+            sent_friend INTEGER NOT NULL DEFAULT 0,
+            sent_all INTEGER NOT NULL DEFAULT 0,
+            relief_at INTEGER NOT NULL DEFAULT 0,
+            entry_num INTEGER NOT NULL DEFAULT 0);
+        CREATE INDEX IF NOT EXISTS user_raid_bosses_by_user ON user_raid_bosses (user_id, event_id, status);
+        CREATE INDEX IF NOT EXISTS user_raid_bosses_by_relief ON user_raid_bosses (event_id, relief_at);
+
+        CREATE TABLE IF NOT EXISTS event_points (
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            event_id INTEGER NOT NULL,
+            points INTEGER NOT NULL,
+            reached_at INTEGER NOT NULL,
+            visited INTEGER NOT NULL DEFAULT 0,
+            PRIMARY KEY (user_id, event_id));
+        CREATE INDEX IF NOT EXISTS event_points_by_rank ON event_points (event_id, points DESC, reached_at, user_id);
+
+        CREATE TABLE IF NOT EXISTS raid_defeats (
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            event_id INTEGER NOT NULL,
+            total INTEGER NOT NULL DEFAULT 0,
+            self_call INTEGER NOT NULL DEFAULT 0,
+            PRIMARY KEY (user_id, event_id));
+
+        CREATE TABLE IF NOT EXISTS event_payouts (
+            scope TEXT NOT NULL,
+            user_id INTEGER NOT NULL,
+            PRIMARY KEY (scope, user_id));
+
+        CREATE TABLE IF NOT EXISTS user_battle_powers (
+            user_id INTEGER PRIMARY KEY REFERENCES users (user_id),
+            power INTEGER NOT NULL,
+            updated_at INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS user_battle_powers_by_power ON user_battle_powers (power DESC, user_id);
+
+        CREATE TABLE IF NOT EXISTS power_snapshots (
+            open_id INTEGER NOT NULL,
+            place INTEGER NOT NULL,
+            user_id INTEGER NOT NULL,
+            name TEXT NOT NULL,
+            rank INTEGER NOT NULL,
+            partner INTEGER NOT NULL,
+            degree INTEGER NOT NULL,
+            degree_val INTEGER NOT NULL,
+            power INTEGER NOT NULL,
+            PRIMARY KEY (open_id, place));
+        CREATE TABLE IF NOT EXISTS power_snapshot_taken (
+            open_id INTEGER PRIMARY KEY);
 
         CREATE TABLE IF NOT EXISTS union_rooms (
             session_id INTEGER PRIMARY KEY REFERENCES coop_sessions (session_id),

@@ -44,7 +44,7 @@ public sealed class TutorialBattleTests(QuestServerFixture fixture) : IClassFixt
     }
 
     [Fact]
-    public void The_second_tutorial_battle_explains_the_chain_and_reports_its_step()
+    public void The_second_tutorial_battle_explains_the_chain_then_a_chain_traced_on_the_deck_wins_it()
     {
         using var world = new BattleWorld(fixture);
         world.Hub.ServerExecute("UPDATE users SET tutorial_id = 170 WHERE user_id = @id", ("@id", world.Hub.UserId));
@@ -69,5 +69,16 @@ public sealed class TutorialBattleTests(QuestServerFixture fixture) : IClassFixt
 
         Assert.Equal(BattleTutorial2.Tutorial2KaltrixNavi, tutorial.phase);
         Assert.True(tutorial.isEnemyskill);
+
+        // The starter's chain is traced from its card to its neighbour's, as the hand shows.
+        var driver = world.Hub.Driver;
+        var cards = Hud().footer!.unitInfoArray;
+        var from = driver.CenterOf(cards[BattleTutorial2.TraceFrom]!.body!);
+        driver.Hold(from, 0.5f);
+        driver.Drag(from, driver.CenterOf(cards[BattleTutorial2.TraceTo]!.body!));
+        world.Hub.RunUntil(() => ServerStep(world) == BattleTutorial2.ChainStep);
+        Assert.Equal(BattleTutorial2.Tutorial2KaltrixRun, tutorial.phase);
+        world.Hub.RunUntil(() => world.Loads.Contains(SceneNames.Main));
+        Assert.All(manager.monsterCharaObjArray.Where(m => m.chara.masterId != 0), m => Assert.False(m.IsAlive()));
     }
 }

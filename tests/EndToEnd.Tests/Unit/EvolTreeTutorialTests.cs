@@ -18,7 +18,7 @@ public sealed class EvolTreeTutorialTests(ServerFixture fixture) : IClassFixture
 {
     private const int Alec = TutorialDummyServer.UnitAlec;
 
-    [Fact(Skip = "Since the unit pages joined the branch the acquire window of the tutorial's tree page no longer takes the focus tap headless; the road is being traced")]
+    [Fact]
     public void The_tree_tutorial_acquires_the_first_node_then_the_map_and_returns_home_at_step_230_without_a_tree_request()
     {
         using var world = new HubWorld(fixture);

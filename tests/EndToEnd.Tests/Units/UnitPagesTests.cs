@@ -48,7 +48,7 @@ public sealed class UnitPagesTests(ServerFixture fixture) : IClassFixture<Server
         return manager;
     }
 
-    [Fact(Skip = "The tree page does not finish opening after the picker in this headless world since the tree and the picker were merged; open until that is found")]
+    [Fact]
     public void The_tree_plate_leads_through_the_picker_to_the_tree_page_with_the_tapped_unit()
     {
         using var world = new HubWorld(fixture);
@@ -75,7 +75,7 @@ public sealed class UnitPagesTests(ServerFixture fixture) : IClassFixture<Server
         Assert.Equal((SubPage.EvolTree, (long)picker.listViewUnit[1].masterId), (cookie.nextId, cookie.uniqueId));
     }
 
-    [Fact(Skip = "The tree page does not finish opening after the picker in this headless world since the tree and the picker were merged; open until that is found")]
+    [Fact]
     public void In_the_tree_tutorial_the_menu_and_the_picker_point_at_the_plate_and_the_first_unit()
     {
         using var world = new HubWorld(fixture);

@@ -48,6 +48,26 @@ public class SceneTests
     }
 
     [Theory]
+    [InlineData(8, new[] { "far", "near" })]
+    [InlineData(1, new[] { "far" })]
+    public void A_cast_into_a_buffer_keeps_cast_order_and_stops_when_the_buffer_is_full(int size, string[] expected)
+    {
+        using var host = new HeadlessHost();
+        var camera = MakeCamera(new Vector3(0f, 2f, -10f), new Vector3(0f, 0f, 0f));
+        MakeBox("far", new Vector3(0.2f, 0f, 0.4f));
+        MakeBox("near", new Vector3(0f, 0f, -0.4f));
+        MakeBox("aside", new Vector3(5f, 0f, 0f));
+        host.RunFrames(1);
+        var tap = camera.WorldToScreenPoint(Vector3.Zero);
+        var buffer = new RaycastHit[size];
+
+        var count = Physics.RaycastNonAlloc(camera.ScreenPointToRay(new Vector2(tap.X, tap.Y)), buffer, 20f);
+
+        Assert.Equal(expected, buffer.Take(count).Select(h => h.Collider.GameObject.Name));
+        Assert.Equal(["near", "far"], Physics.RaycastAll(camera.ScreenPointToRay(new Vector2(tap.X, tap.Y))).Select(h => h.Collider.GameObject.Name));
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void Projection_puts_the_target_at_the_centre_and_rays_come_back_through_points(bool orthographic)

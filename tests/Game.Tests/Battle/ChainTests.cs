@@ -338,4 +338,44 @@ public class ChainTests
 
         Assert.Equal(hundredths, f.Manager.linkGauge);
     }
+
+    /// <summary>The second tutorial battle's script as far as the deck talks to it.</summary>
+    private sealed class SecondTutorial : IBattleTutorial2
+    {
+        public int phase { get; set; }
+        public List<string> Calls { get; } = [];
+
+        public void ElementTextOpen() { }
+
+        public void EnemySkillEnd() { }
+
+        public void CheckPress(bool isActive) => Calls.Add("press " + isActive);
+
+        public System.Collections.IEnumerator CoChainStart()
+        {
+            Calls.Add("chain");
+            phase++;
+            yield break;
+        }
+    }
+
+    [Theory]
+    [InlineData(SecondTutorialPhase.KaltrixNavi - 1, false)]
+    [InlineData(SecondTutorialPhase.KaltrixNavi, true)]
+    public void In_the_second_tutorial_battle_the_deck_takes_a_trace_only_once_the_chain_is_shown(int phase, bool fires)
+    {
+        var (f, touch, _) = WorkedDeck(stocks: 4);
+        var script = new SecondTutorial { phase = phase };
+        f.Manager.isTutorial2 = true;
+        f.Manager.tutorial2 = script;
+        var monster = f.Manager.monsterCharaObjArray[0];
+
+        Trace(touch, 1, 2);
+        touch.Frame(false, false, -1, 1f / 30f);
+        for (var frame = 0; frame < 300; frame++) f.Manager.Step();
+
+        Assert.Equal(fires, monster.chara.hp < 100_000);
+        // The script hears the presses of its chain phase and, before the chain plays, that it has begun.
+        Assert.Equal(fires ? ["press True", "chain"] : [], script.Calls.Distinct());
+    }
 }

@@ -38,6 +38,10 @@ public class TutorialRulesTests
 
         public void EnemySkillEnd() => Calls.Add("EnemySkillEnd");
 
+        public void CheckPress(bool isActive) => Calls.Add("CheckPress " + isActive);
+
+        public IEnumerator CoChainStart() => Scene("CoChainStart");
+
         private IEnumerator Scene(string name)
         {
             Calls.Add(name);

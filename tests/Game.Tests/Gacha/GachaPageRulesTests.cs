@@ -6,6 +6,7 @@ using Status = QuorKaltrix.Api.GachaParam.LotteryStatus;
 namespace QuorKaltrix.Tests.Gacha;
 
 /// <summary>The page's small rules: the draw-again offer, the ticket counts, the counters, titles and status lookups.</summary>
+[Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public class GachaPageRulesTests
 {
     [Theory]

@@ -66,6 +66,7 @@ public sealed class BannerTapTests
         scene.WaitIdle();
 
         Assert.Equal(page, scene.Main.currentPageId);
-        Assert.Null(scene.Main.GetCookie(key));
+        // The event home stores an empty cookie of its own when it finds none.
+        Assert.True(scene.Main.GetCookie(key) is null or MainEvent { eventId: 0 });
     }
 }

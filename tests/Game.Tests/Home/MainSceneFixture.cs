@@ -43,6 +43,8 @@ public sealed class MainSceneFixture : IDisposable
         QuorKaltrix.Shop.MainShopHome.ListSource = answer => answer(new QuorKaltrix.Api.ReceiveShopList());
         QuorKaltrix.Shop.MainExchangePage.ListSource = answer => answer(new QuorKaltrix.Api.ReceiveExchangeList());
         QuorKaltrix.Gacha.MainEventGacha.BoxListSource = (_, answer) => answer(new QuorKaltrix.Api.ReceiveEventPointBoxList());
+        QuorKaltrix.Raid.RaidMapAPI.Source = (_, answer) => answer(new QuorKaltrix.Api.ReceiveRaidMap { subResult = QuorKaltrix.Net.Network.SubResult.NO_OPEN });
+        QuorKaltrix.Raid.RaidCalls.ListSource = (_, answer) => answer(new QuorKaltrix.Api.ReceiveRaidList { dataList = [] });
         QuorKaltrix.Unit.MainPictureBook.BookSource = answer => answer(new QuorKaltrix.Api.ReceiveBookList());
         QuorKaltrix.Union.Room.UnionRoomCalls.Transport = Union.UnionReplies.Empty;
         (QuorKaltrix.Friend.FriendNetwork.Send, QuorKaltrix.Friend.FriendNetwork.HideIndicator) = (Friend.FriendReplies.Empty, () => { });
@@ -50,6 +52,8 @@ public sealed class MainSceneFixture : IDisposable
         MainState.mainSceneData.SetCookie(QuorKaltrix.Unit.MainUnitSelect.COOKIE_KEY, new QuorKaltrix.Unit.MainUnitSelect.Cookie(SubPage.EvolTree, FadeType.Page));
         QuorKaltrix.Gacha.MainGachaHome.StatusSource = answer => answer(new QuorKaltrix.Api.ReceiveLotteryStatus());
         QuorKaltrix.Gacha.MainGachaHistoryScrollView.HistorySource = answer => answer(new QuorKaltrix.Api.ReceiveLotteryHistory());
+        (QuorKaltrix.Events.EventRequests.Top, QuorKaltrix.Events.EventRequests.RaidTop) = ((_, answer) => answer(new QuorKaltrix.Api.ReceiveEventPointTop()), (_, answer) => answer(new QuorKaltrix.Api.ReceiveRaidTop()));
+        QuorKaltrix.Events.EventRequests.Ranking = (_, _, answer) => answer(new QuorKaltrix.Api.EventRankingNetParam());
         GameScenes.Register();
         Share = Share.get();
         Host.RunFrames(1);

@@ -56,6 +56,21 @@ public sealed class ArchiveLoadTests : IDisposable
     }
 
     [Fact]
+    public void Clearing_the_data_drops_the_loaded_tables_and_the_next_load_starts_from_version_0()
+    {
+        FirstStart();
+
+        _device.Manager.ClearData();
+
+        Assert.False(_device.Store.HasTable<TipsData>());
+        Assert.Equal(0, _device.Manager.Version);
+        _device.NewClient();
+        _device.Server.Reply(Signed(Archive(3, [("TipsData", TipsV1), ("FAQData", FaqV1)])));
+        Assert.Equal(MasterDataManager.CODE.SUCCESS, _device.Load());
+        Assert.Contains("version=0&", _device.Server.Urls[1]);
+    }
+
+    [Fact]
     public void A_reload_of_changed_tables_parses_only_those_and_keeps_the_rest()
     {
         FirstStart();

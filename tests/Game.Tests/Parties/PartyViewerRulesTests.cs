@@ -2,6 +2,7 @@ using QuorKaltrix.Parties;
 
 namespace QuorKaltrix.Tests.Parties;
 
+[Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public sealed class PartyViewerRulesTests
 {
     [Theory]

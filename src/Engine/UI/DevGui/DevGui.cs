@@ -18,9 +18,25 @@ public static class DevGui
 
     public static float FontSize { get; set; } = 20f;
 
+    /// <summary>Multiplies the fill of the buttons drawn after it is set, as a highlight (a switch that is on).</summary>
+    public static Color Tint { get; set; } = Color.White;
+
     private static DevGuiFrame Frame => DevGuiFrame.Current ?? throw new InvalidOperationException("DevGui calls belong in a DevGuiPanel's OnGui.");
 
     public static void Label(Rect position, string text) => Frame.DrawText(Frame.Place(position), text, HorizontalAlignment.Left);
+
+    /// <summary>A label in a colour of its own, aligned in its rect.</summary>
+    public static void Label(Rect position, string text, Color color, HorizontalAlignment alignment = HorizontalAlignment.Left) =>
+        Frame.DrawText(Frame.Place(position), text, alignment, color: color);
+
+    /// <summary>A plain panel of one colour; it takes the taps that land on it.</summary>
+    public static void Box(Rect position, Color fill)
+    {
+        var frame = Frame;
+        var rect = frame.Place(position);
+        frame.Block(rect);
+        frame.List.FillRect(rect, fill);
+    }
 
     public static void Box(Rect position, string text = "")
     {
@@ -38,7 +54,7 @@ public static class DevGui
         var rect = frame.Place(position);
         frame.Block(rect);
         var pressed = frame.IsPressedInside(rect);
-        frame.List.FillRect(rect, pressed ? PressedColor : ButtonColor);
+        frame.List.FillRect(rect, Multiply(pressed ? PressedColor : ButtonColor, Tint));
         frame.DrawText(rect, text, HorizontalAlignment.Center, verticallyCentred: true);
         return frame.WasTapped(rect);
     }
@@ -84,6 +100,8 @@ public static class DevGui
         frame.PushOffset(rect.Position - scroll - viewRect.Position);
         return scroll;
     }
+
+    private static Color Multiply(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
     public static void EndScrollView()
     {

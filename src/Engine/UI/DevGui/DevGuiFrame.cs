@@ -36,12 +36,13 @@ internal sealed class DevGuiFrame(DrawList list, DevGuiState state)
 
     public void PopOffset() => _offset = _offsets.Count > 0 ? _offsets.Pop() : Vector2.Zero;
 
-    public void DrawText(Rect rect, string text, HorizontalAlignment alignment, bool verticallyCentred = false)
+    public void DrawText(Rect rect, string text, HorizontalAlignment alignment, bool verticallyCentred = false, Color? color = null)
     {
+        var ink = color ?? Color.White;
         var layout = new TextFormatter(UIContext.Fonts).Format(MarkupParser.Plain(text), new TextLayoutSettings
         {
             FontSize = DevGui.FontSize,
-            Color = Color.White,
+            Color = ink,
             Width = MathF.Max(1f, rect.Width - 8f),
             Wrap = true,
             Alignment = alignment,
@@ -51,7 +52,7 @@ internal sealed class DevGuiFrame(DrawList list, DevGuiState state)
         {
             if (line.Glyphs.Count == 0) continue;
             var lineText = string.Concat(line.Glyphs.Select(g => g.Glyph.Text));
-            List.Text(lineText, new Vector2(rect.X + 4f + line.X, top + line.Top), DevGui.FontSize, Color.White);
+            List.Text(lineText, new Vector2(rect.X + 4f + line.X, top + line.Top), DevGui.FontSize, ink);
         }
     }
 }

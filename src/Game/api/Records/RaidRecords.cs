@@ -8,6 +8,7 @@ public sealed class SendRaidTop : SendServerClass<SendRaidTop>
     public override void Fields(RecordFields f) => f.Int32(ref raidEventId);
 }
 
+/// <summary>The map poll: the event, the largest id reported (0 for none) and the ids defeated since the last poll.</summary>
 public sealed class SendRaidMap : SendServerClass<SendRaidMap>
 {
     public int raidEventId;
@@ -41,15 +42,18 @@ public sealed class SendRaidEncount : SendServerClass<SendRaidEncount>
     public override void Fields(RecordFields f) => f.Int32(ref raidEventId);
 }
 
+/// <summary>A relief request for the player's own boss: the event, to whom (0 all, 1 friends) and the boss.</summary>
 public sealed class SendRaidRelief : SendServerClass<SendRaidRelief>
 {
     public int raidEventId;
     public int reliefType;
+    public long raidBossUniqueId;
 
     public override void Fields(RecordFields f)
     {
         f.Int32(ref raidEventId);
         f.Int32(ref reliefType);
+        f.Int64(ref raidBossUniqueId);
     }
 }
 
@@ -176,13 +180,18 @@ public sealed class RaidBossInfo
     }
 }
 
-/// <summary>Raid item, event points and time-reduction item; the held counts come from the player's stock, not the wire.</summary>
-public sealed class RaidHeaderInfo : IWireRecord
+/// <summary>
+/// Raid item, event points and time-reduction item as the server sends them: [raid item id, EP, seconds until EP
+/// is full, time-reduction item id, seconds left of a running reduction]. The held counts and the running
+/// countdowns live beside the wire fields (the header's rules).
+/// </summary>
+public sealed partial class RaidHeaderInfo : IWireRecord
 {
     public int raidItemId;
     public int ep;
     public long epHealTime;
     public int timeReductionItemId;
+    public long reductingTime;
 
     public void Fields(RecordFields f)
     {
@@ -190,8 +199,7 @@ public sealed class RaidHeaderInfo : IWireRecord
         f.Int32(ref ep);
         f.Int64(ref epHealTime);
         f.Int32(ref timeReductionItemId);
-        var ignored = 0L;
-        f.Int64(ref ignored);
+        f.Int64(ref reductingTime);
     }
 }
 
@@ -219,55 +227,56 @@ public sealed class RaidReliefInfo
 }
 
 /// <summary>A monster on the raid map with its drops, each an item kind [item id, count].</summary>
-public sealed class RaidMonsterInfo : IWireRecord
+public sealed partial class RaidMonsterInfo : IWireRecord
 {
     public long uniqueId;
 
     /// <summary>The raid enemy master id.</summary>
     public int enemyId;
     public long appearanceWaitTime;
-    public List<RaidDropItemInfo> dropList = [];
+    public List<RaidDropItemInfo> dropItemInfoList = [];
 
     public void Fields(RecordFields f)
     {
         f.Int64(ref uniqueId);
         f.Int32(ref enemyId);
         f.Int64(ref appearanceWaitTime);
-        f.Records(dropList);
+        f.Records(dropItemInfoList);
     }
 }
 
 public sealed class RaidDropItemInfo : IWireRecord
 {
     public int itemId;
-    public int count;
+    public int itemNum;
 
     public void Fields(RecordFields f)
     {
         f.Int32(ref itemId);
-        f.Int32(ref count);
+        f.Int32(ref itemNum);
     }
 }
 
-/// <summary>Items gained since the last poll: each element one item id, counted once.</summary>
-public sealed class RaidGetItemInfo
+/// <summary>
+/// Items a raid reply hands over, each element [item id, count held after the reply]: storing sets the stock to
+/// that count, so a reply applied twice changes nothing.
+/// </summary>
+public sealed partial class RaidGetItemInfo
 {
-    public List<Data> list = [];
+    public List<Data> dataList = [];
 
-    public void Fields(RecordFields f)
-    {
-        var ids = list.ConvertAll(d => d.itemId);
-        f.List(ids, Codec.Int32);
-        if (f.Fills)
-        {
-            list = ids.ConvertAll(id => new Data { itemId = id, count = id });
-        }
-    }
+    public void Fields(RecordFields f) => f.List(dataList, Codec.Record<Data>());
 
-    public sealed class Data
+    public sealed class Data : IWireRecord
     {
         public int itemId;
-        public int count;
+        public int currentItemNum;
+
+        public void Fields(RecordFields f)
+        {
+            f.Int32(ref itemId);
+            f.Int32(ref currentItemNum);
+        }
     }
 }
 

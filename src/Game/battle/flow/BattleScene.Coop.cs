@@ -3,6 +3,7 @@ using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.UI;
+using QuorKaltrix.Union.Room;
 
 namespace QuorKaltrix.Battle;
 
@@ -23,7 +24,7 @@ public sealed partial class BattleScene
     private IEnumerator CoCoopStart(Action<bool> go)
     {
         coop = BattleCoopLinks.Factory(this);
-        _coopStart = new BattleCoopStart(save, share.param.mainToGame, coop, share.FileSaveQB);
+        _coopStart = new BattleCoopStart(save, share.param.mainToGame, coop, share.FileSaveQB, new UnionRoomHost(new NetworkUnionRoomPort(share.network), share.param, save));
         var outcome = BattleCoopStart.Outcome.ErrorToTitle;
         yield return _coopStart.CoStart(o => outcome = o);
         switch (outcome)

@@ -29,6 +29,7 @@ public sealed partial class BattleScene
     /// <summary>The once-per-scene start: tutorial check, the quest start or resume, the party and summons, then the first wave.</summary>
     private IEnumerator CoInitOnce()
     {
+        Battle.ClearDebugFlags();
         var toGame = share.param.mainToGame;
         yield return CoCheckTutorial();
         if (share.network.ErrorFlag) yield break;

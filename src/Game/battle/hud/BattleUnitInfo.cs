@@ -214,15 +214,14 @@ public sealed class BattleUnitInfo : BaseBattleInfo
 
     public void FaceEffect(int which, bool show) => kaltrixFaceEffectArray[which]?.SetActive(show);
 
-    /// <summary>A tap on the card queues the unit's skill when the deck takes touches and the gauge is full.</summary>
+    /// <summary>
+    /// A tap on the card queues the unit's skill when the deck takes touches and the gauge is full; in the
+    /// second tutorial battle the cards take no tap until its chain has been traced.
+    /// </summary>
     public void OnClick()
     {
         if (hud is null || charaObj is null || !hud.footer!.touchEnabled) return;
-        if (hud.tutorial2 is { phase: BattleTutorial2.Tutorial2KaltrixNavi } tutorial2)
-        {
-            tutorial2.OnChainTap();
-            return;
-        }
+        if (hud.manager is { isTutorial2: true } battle && battle.TutorialPhase < SecondTutorialPhase.KaltrixRun) return;
         if (hud.manager.battle.RequestSkill(charaObj)) UISound.Play("OK2");
     }
 

@@ -132,7 +132,7 @@ public sealed class MainEquipUnitList : BasePageStagind
         if (unit.weaponUid == 0)
         {
             yield return CoSerif(manager, TutorialSerif.Part.EquipChange_1);
-            yield return CoFocus(manager, "EquipChange2");
+            yield return CoFocus(manager, "EquipChange2", scrollChara?.CellTransform(unit.uniqueId));
             scrollChara?.onClickUnitButton(unit.uniqueId, true);
             yield return CoFocus(manager, "EquipChange3");
             statusChara?.OnClickWeapon();
@@ -145,7 +145,7 @@ public sealed class MainEquipUnitList : BasePageStagind
             help.CatIdZeroOpen(HELP_TITLE, _ => closed = true);
             yield return new WaitUntil(() => closed);
         }
-        yield return CoFocus(manager, "Mypage");
+        yield return CoFocus(manager, "Mypage", manager.footer?.mypageButton?.Transform as RectTransform);
         UISound.Play(MainEquip.SE_OK);
         yield return CoTutorialEnd();
     }
@@ -164,11 +164,13 @@ public sealed class MainEquipUnitList : BasePageStagind
         yield return new WaitUntil(() => done);
     }
 
-    internal static IEnumerator CoFocus(MainManager manager, string key)
+    /// <summary>A focus step on <paramref name="target"/> when it is known, else where the focus table puts the step.</summary>
+    internal static IEnumerator CoFocus(MainManager manager, string key, RectTransform? target = null)
     {
         if (manager.tutorialFocus is not { } focus) yield break;
         var done = false;
-        focus.Enable(key, () => done = true, true);
+        if (target is not null) focus.Enable(key, target, () => done = true, true);
+        else focus.Enable(key, () => done = true, true);
         yield return new WaitUntil(() => done);
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using QuorKaltrix.Assets;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Player;
 using QuorKaltrix.UI;
 
@@ -66,6 +67,16 @@ public sealed class MainEquipUnitScroll : Component, IIconGridSource
             contentCharaScroll?.UpdateItem();
         }
         statusEquipUnit?.SetUnit(uniqueId);
+    }
+
+    /// <summary>The shown cell of a unit, for the tutorial's focus; none while its row is not laid out.</summary>
+    public RectTransform? CellTransform(long uniqueId)
+    {
+        var index = listScrollEquipUnit.FindIndex(u => u.uniqueId == uniqueId);
+        if (index < 0 || contentCharaScroll is null) return null;
+        var row = contentCharaScroll.ItemList.OfType<IconGridRow>().FirstOrDefault(r => r.itemIndex == index / IconGridRow.COLUMN_COUNT);
+        var column = index % IconGridRow.COLUMN_COUNT;
+        return row is not null && column < row.childList.Length ? row.childList[column].Transform as RectTransform : null;
     }
 
     public float ScrollPosition => contentCharaScroll?.GetScrollPosition() ?? 0f;

@@ -12,7 +12,6 @@ public sealed partial class MainMypageHome
 {
     public const string FOCUS_PRESENT = "MypPresent";
     public const string FOCUS_QUEST = "MypQuest";
-    public const string FOCUS_UNIT = "UnitHome";
     public const string HELP_TITLE = "マイページ";
 
     /// <summary>The home page's tutorial step; reports whether the popup chain runs afterwards.</summary>
@@ -47,12 +46,7 @@ public sealed partial class MainMypageHome
         }
         else if (step is >= 205 and <= 229)
         {
-            yield return CoSerif(serif, TutorialSerif.Part.EvolTree_1);
-            focus?.Enable(FOCUS_UNIT, () =>
-            {
-                UISound.Play(SE_OK);
-                MainSwitcher?.SetPage(SubPage.UnitHome, null, FadeType.Page, Main.HistoryType.Add, false);
-            }, true);
+            yield return TutorialEvolutionStart.CoRun(manager);
             chain(true);
         }
         else

@@ -68,6 +68,18 @@ public sealed class MasterDataManager
         new(host, new XolHttpMasterDataSource(), store, new MasterDataCache(persistentFolder, settings.MasterCache),
             temporaryFolder, settings.HmacKey);
 
+    /// <summary>
+    /// Forgets the master data: the loaded tables, the archive's files held in memory and the device cache's
+    /// version, so that the next load fetches every table again from version 0.
+    /// </summary>
+    public void ClearData()
+    {
+        store.Clear();
+        dataCache.Clear();
+        cache.DeleteFile(VERSION_FILE_NAME);
+        Version = 0;
+    }
+
     /// <summary>The master-data version the device holds; every API request carries it.</summary>
     public long Version { get; private set; }
 

@@ -125,6 +125,9 @@ public sealed partial class CSVAccessor
         return file is null ? null : Build(loader, file);
     }
 
+    /// <summary>Drops every loaded table; the next load fills the store afresh.</summary>
+    internal void Clear() => cache.Clear();
+
     /// <summary>Whether a table of this record class has been loaded.</summary>
     public bool HasTable<TRecord>() => cache.ContainsKey(typeof(TRecord));
 

@@ -259,7 +259,7 @@ public sealed class CostManager : Component, IMainCost
             });
             return;
         }
-        var isShort = User.totalDiamond < Common.STAMINA_DIAMOND_COST;
+        var isShort = User.totalDiamond < Common.EP_DIAMOND_COST;
         compareWindow!.PresetOpenRecoveryEP(curEp, index =>
         {
             if (index != 2) onCompleteEp(-1);
@@ -299,31 +299,29 @@ public sealed class CostManager : Component, IMainCost
         onComplete();
     }
 
-    /// <summary>A raid item, or diamonds in its place, paid the way the server pays; true when spent.</summary>
-    public void UseItem(int itemId, Action<bool> onResult) => checkItemWindow!.PresetRaidItemOpenCancelOk(itemId, answer =>
+    /// <summary>
+    /// Asks how to pay a raid item: the item itself (<see cref="RaidItemPayment.Item"/>), diamonds in its place
+    /// (<see cref="RaidItemPayment.Diamond"/>), or nothing (null, cancelled). Nothing is charged here: the
+    /// server charges the choice and its reply gives the new counts.
+    /// </summary>
+    public void UseItem(int itemId, Action<RaidItemPayment?> onResult) => checkItemWindow!.PresetRaidItemOpenCancelOk(itemId, answer =>
     {
         if (answer is not CheckItemWindow.Result result) return;
+        var confirmed = result.index == (int)CheckItemWindow.Index.RIGHT;
         switch ((CheckItemWindow.WindowState)result.state)
         {
             case CheckItemWindow.WindowState.BUY_DIAMOND:
                 compareWindow!.PresetOpenUseItem(Common.RAID_MONSTER_DIAMOND_COST, index =>
                 {
                     if (index == 2) OpenBuy(() => UseItem(itemId, onResult));
-                    else onResult(false);
+                    else onResult(null);
                 });
                 break;
             case CheckItemWindow.WindowState.USE_DIAMOND:
-                var free = User.freeDiamond;
-                var pay = User.payDiamond;
-                var spent = result.index == (int)CheckItemWindow.Index.RIGHT
-                    && DiamondPayment.TryPay(ref free, ref pay, Common.RAID_MONSTER_DIAMOND_COST, paidOnly: false);
-                (User.freeDiamond, User.payDiamond) = (free, pay);
-                onResult(spent);
+                onResult(confirmed ? RaidItemPayment.Diamond : null);
                 break;
             default:
-                var used = result.index == (int)CheckItemWindow.Index.RIGHT;
-                if (used) State.AddStockItem(itemId, -1);
-                onResult(used);
+                onResult(confirmed ? RaidItemPayment.Item : null);
                 break;
         }
     });

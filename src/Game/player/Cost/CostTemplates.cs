@@ -75,6 +75,7 @@ public static class CostTemplates
     {
         var frame = WindowFrame.Build("SelectItemWindow", null, new Vector2(580f, 760f), "AP回復");
         var window = frame.Holder.GameObject.AddComponent<SelectItemWindow>();
+        window.titleText = frame.Title;
         window.messageText = UIBuild.Label("MessageText", frame.Frame, new Vector2(540f, 90f), new Vector2(0f, 236f), 23f, UIPalette.Ink);
         var rows = UIBuild.Node("ItemRoot", frame.Frame, new Vector2(520f, 420f), new Vector2(0f, -20f));
         var layoutGroup = rows.GameObject.AddComponent<VerticalLayoutGroup>();

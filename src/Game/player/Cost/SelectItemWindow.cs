@@ -40,6 +40,7 @@ public sealed class SelectItemWindow : Component
     public AnimatorWrapper? anim;
     public ButtonEx? closeButton, backButton, cancelButton;
     public Text? messageText;
+    public Text? titleText;
     public Layout? itemBase;
     public Transform? itemRoot;
 
@@ -60,6 +61,8 @@ public sealed class SelectItemWindow : Component
         return [.. MasterTables.Current.GetItemListDataTable().Values.Where(i => i.typeUse == use).Select(i => i.id)];
     }
 
+    public static string GetTitle(ItemTypeID type) => type == ItemTypeID.EPITEM ? "EP回復" : "AP回復";
+
     public static string GetMessage(ItemTypeID type, bool isLessMessage) => type switch
     {
         ItemTypeID.APITEM => isLessMessage ? AP_EMPTY_MESSAGE : AP_MESSAGE,
@@ -67,8 +70,12 @@ public sealed class SelectItemWindow : Component
         _ => string.Empty,
     };
 
-    public void Open(MainManager? mainManager, ItemTypeID type, bool isLessMessage, string openSound, Action<object?>? callback) =>
+    /// <summary>Opens on the recovery items of a kind, under that kind's title.</summary>
+    public void Open(MainManager? mainManager, ItemTypeID type, bool isLessMessage, string openSound, Action<object?>? callback)
+    {
+        if (titleText is not null) titleText.Value = GetTitle(type);
         Open(mainManager, GetId(type), GetMessage(type, isLessMessage), openSound, callback);
+    }
 
     public void Open(MainManager? mainManager, IReadOnlyList<int> ids, string message, string openSound, Action<object?>? callback)
     {

@@ -74,7 +74,7 @@ public static partial class ResultTemplates
         return root.GameObject;
     }
 
-    private static ResultPage BuildPage(ResultBase engine, RectTransform parent, string name, BaseResultContent[][] nodes)
+    internal static ResultPage BuildPage(ResultBase engine, RectTransform parent, string name, BaseResultContent[][] nodes)
     {
         var rect = UIBuild.Stretch(name, parent);
         var page = rect.GameObject.AddComponent<ResultPage>();
@@ -162,7 +162,7 @@ public static partial class ResultTemplates
     }
 
     /// <summary>The drop widget on a panel of the given size; its chest list scrolls under the heading.</summary>
-    private static ResultBooty Booty(Vector2 size, Vector2 at)
+    internal static ResultBooty Booty(Vector2 size, Vector2 at)
     {
         var (panel, widget) = Panel<ResultBooty>("Booty", size, at);
         widget.textTitle = Heading(panel, "戦利品", new Vector2(-190f, size.Y / 2f - 34f), 200f);

@@ -100,6 +100,8 @@ public sealed partial class UIFocus : Component
         Place(button, entry.button);
         Place(hand, entry.hand);
         StartCoroutine(Unlock(isMask));
+        // A step started over one that was never tapped replaces it: one tap ends only the step now shown.
+        _buttonEx?.onClickEvent.RemoveAllListeners();
         _buttonEx?.onClickEvent.AddListener(() => OnTap(onComplete));
     }
 
@@ -133,8 +135,15 @@ public sealed partial class UIFocus : Component
         var centre = new Vector2(local.X, local.Y);
         Place(mask, centre, new Vector2(bounds.Width + 24f, bounds.Height + 24f));
         Place(button, centre, new Vector2(bounds.Width, bounds.Height));
-        Place(hand, centre + new Vector2(bounds.Width / 2f * 0.6f, -bounds.Height / 2f - 50f), new Vector2(96f, 96f));
+        // The hand points from below the control; a control at the bottom edge (the footer) is pointed at from above.
+        var below = bounds.YMax + HandReach + HandSize <= ReferenceHeight;
+        var reach = bounds.Height / 2f + HandReach;
+        Place(hand, centre + new Vector2(bounds.Width / 2f * 0.6f, below ? -reach : reach), new Vector2(HandSize, HandSize));
     }
+
+    private const float HandReach = 50f;
+    private const float HandSize = 96f;
+    private const float ReferenceHeight = 1136f;
 
     private static void Place(RectTransform? rect, Vector2 position, Vector2 size)
     {

@@ -151,10 +151,12 @@ public sealed class MainUnitSelect : BasePageStagind
         }
         yield return Share.get().network.CoSendTutorialID(TUTORIAL_STEP, true);
         var focus = Manager?.tutorialFocus;
-        focus?.Enable(FOCUS_KEY, () =>
+        void ChooseFirst()
         {
             if (listViewUnit.Count > 0) OnClick(listViewUnit[0].masterId);
-        }, false);
+        }
+        if (scroll?.CellOf(0)?.Transform is RectTransform first) focus?.Enable(FOCUS_KEY, first, ChooseFirst, false);
+        else focus?.Enable(FOCUS_KEY, ChooseFirst, false);
         yield return CoInitEnd(param);
         if (focus is not null)
         {

@@ -3,6 +3,7 @@ using System.Globalization;
 using QuorKaltrix.Api;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
@@ -399,7 +400,7 @@ public sealed partial class MainEvolTreeMap
             while (!closed) yield return null;
         }
         yield return CoSerif(manager?.tutorialSerif, TutorialSerif.Part.EvolTree_5);
-        yield return CoFocus(manager?.tutorialFocus, FOCUS_MYPAGE);
+        yield return CoFocus(manager?.tutorialFocus, FOCUS_MYPAGE, manager?.footer?.mypageButton?.Transform as RectTransform);
         UISound.Play(SE_OK);
         yield return Share.get().network.CoSendTutorialID(230, true);
         manager?.main?.SetPage(SubPage.MypageHome, null, FadeType.None, Main.HistoryType.Add, false);
@@ -413,11 +414,12 @@ public sealed partial class MainEvolTreeMap
         while (!done) yield return null;
     }
 
-    internal static IEnumerator CoFocus(UIFocus? focus, string key)
+    internal static IEnumerator CoFocus(UIFocus? focus, string key, RectTransform? target = null)
     {
         if (focus is null) yield break;
         var tapped = false;
-        focus.Enable(key, () => tapped = true, true);
+        if (target is not null) focus.Enable(key, target, () => tapped = true, true);
+        else focus.Enable(key, () => tapped = true, true);
         while (!tapped) yield return null;
     }
 }

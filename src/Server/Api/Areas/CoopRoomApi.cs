@@ -85,6 +85,7 @@ internal sealed class CoopRoomApi : IApiArea
         CreateRoom(context.Db, new Room(
             sessionId, context.UserId, quest.Quest.quest_id, quest.Quest.union_id, UnionRoomRules.DifficultyOf(tables, quest.Quest), request.limitPower,
             request.isPrivateRoom, request.isBulkInvite, comment, context.Now, schedule.end_time, 0, RoomState.Accepting));
+        CoopRoomTimes.Stamp(context.Db, sessionId, context.Now);
         AddMember(context.Db, new Member(sessionId, context.UserId, 0, UnionBattle.UserStatus.HOST, entrant.PartnerUnit, entrant.Party,
             entrant.Hp, entrant.Attack, entrant.SummonDeck, support, request.supportUserUId));
         SetUserUnion(context.Db, context.UserId, sessionId, 1);
@@ -262,7 +263,8 @@ internal sealed class CoopRoomApi : IApiArea
         var request = context.Read<SendUnionRoomClose>();
         var room = FindRoom(context.Db, request.sessionId);
         var battle = Find(context.Db, request.sessionId, context.UserId);
-        if (room is null || battle is null || room.HostUserId != context.UserId || room.State == RoomState.Dissolved || CoopBattle.IsFinal(battle.UnionState))
+        if (room is null || battle is null || room.HostUserId != context.UserId || room.State == RoomState.Dissolved || CoopBattle.IsFinal(battle.UnionState)
+            || !battle.Opened && RoomAcceptLimit.IsExpired(context.Db, room.SessionId, context.Now))
         {
             return room is not null && MemberOf(context.Db, room.SessionId, context.UserId) is not null && room.HostUserId != context.UserId
                 ? ApiReply.Error(Network.ErrorCode.INVALID_USER_DATA, "not the host of this room")

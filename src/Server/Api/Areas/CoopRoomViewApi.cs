@@ -105,7 +105,7 @@ internal sealed class CoopRoomViewApi(IUnionFriends friends) : IApiArea
                 room = room with { UpdateCount = room.UpdateCount + 1 };
             }
         }
-        return StatusReply(StatusOf(room, context.Now), room.UpdateCount);
+        return StatusReply(StatusOf(context.Db, room, context.Now), room.UpdateCount);
     }
 
     private static ApiReply StatusReply(UnionBattle.InRoomStatus status, int updateCount) => ApiReply.Success(new ReceiveUnionRoomStatus
@@ -125,7 +125,7 @@ internal sealed class CoopRoomViewApi(IUnionFriends friends) : IApiArea
         var members = Members(context.Db, room.SessionId);
         var info = new UnionBattle.Network.UnionReceiveRoomInfo
         {
-            roomStatus = StatusOf(room, context.Now),
+            roomStatus = StatusOf(context.Db, room, context.Now),
             updateTime = PollSeconds,
             updateCount = room.UpdateCount,
             mySelfIndex = members.Find(m => m.UserId == context.UserId)!.Slot,
@@ -200,11 +200,12 @@ internal sealed class CoopRoomViewApi(IUnionFriends friends) : IApiArea
         return null;
     }
 
-    private static UnionBattle.InRoomStatus StatusOf(Room room, long now) => room.State switch
+    /// <summary>How the room stands; a room still accepting times out at its schedule's end or past the accepting limit.</summary>
+    private static UnionBattle.InRoomStatus StatusOf(DbUnit db, Room room, long now) => room.State switch
     {
         RoomState.Dissolved => UnionBattle.InRoomStatus.HOST_LEAVE,
         RoomState.Started => UnionBattle.InRoomStatus.STARTED,
-        _ when now >= room.EndsAt => UnionBattle.InRoomStatus.TIME_OUT,
+        _ when now >= room.EndsAt || RoomAcceptLimit.IsExpired(db, room.SessionId, now) => UnionBattle.InRoomStatus.TIME_OUT,
         _ => UnionBattle.InRoomStatus.ACCEPTING,
     };
 

@@ -9,7 +9,16 @@ namespace QuorKaltrix.Server.Rules.Quests;
 /// </summary>
 public sealed record QuestServerSettings
 {
-    public sealed record Window([property: JsonPropertyName("eventId")] int EventId, [property: JsonPropertyName("start")] DateTimeOffset Start, [property: JsonPropertyName("end")] DateTimeOffset End);
+    /// <summary>
+    /// An event's calendar: play runs from its start to its end; a point or raid event then totals its ranking
+    /// until <see cref="AggregateEnd"/> and shows its epilogue until <see cref="EpilogueEnd"/> (each left out: no such phase).
+    /// </summary>
+    public sealed record Window(
+        [property: JsonPropertyName("eventId")] int EventId,
+        [property: JsonPropertyName("start")] DateTimeOffset Start,
+        [property: JsonPropertyName("end")] DateTimeOffset End,
+        [property: JsonPropertyName("aggregateEnd")] DateTimeOffset? AggregateEnd = null,
+        [property: JsonPropertyName("epilogueEnd")] DateTimeOffset? EpilogueEnd = null);
 
     public sealed record Lender(
         [property: JsonPropertyName("userId")] long UserId,

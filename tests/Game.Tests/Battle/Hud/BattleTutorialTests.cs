@@ -56,9 +56,23 @@ public sealed class BattleTutorialTests
         Assert.Equal(BattleTutorial2.Tutorial2KaltrixNavi, tutorial.phase);
         Assert.True(tutorial.handImage!.GameObject.ActiveSelf);
 
+        // A tap is no chain: the battle stays paused and the hand goes on showing the trace.
         world.Driver.Tap(world.CardBody(0));
-        Assert.Equal(BattleTutorial2.Tutorial2KaltrixRun, tutorial.phase);
-        Assert.False(world.Manager.gamePause);
+        world.Host.RunFrames(2);
+        Assert.Equal((BattleTutorial2.Tutorial2KaltrixNavi, true), (tutorial.phase, world.Manager.gamePause));
+        Assert.True(tutorial.handImage.GameObject.ActiveSelf);
+
+        // The hand rests on the starter's card and, while a finger is down, strokes toward its neighbour.
+        var home = tutorial.handImage.LocalPosition;
+        script.CheckPress(true);
+        world.Host.RunFrames(5);
+        Assert.True(tutorial.handImage.LocalPosition.X > home.X + 30f);
+
+        var chain = script.CoChainStart();
+        world.Manager.StartCoroutine(chain);
+        world.Host.RunFrames(2);
+        Assert.Equal([BattleTutorial2.KaltrixStep, BattleTutorial2.ChainStep], sent);
+        Assert.Equal((BattleTutorial2.Tutorial2KaltrixRun, false), (tutorial.phase, world.Manager.gamePause));
         Assert.False(tutorial.handImage.GameObject.ActiveSelf);
     }
 

@@ -96,6 +96,35 @@ public class UIFocusTests : IDisposable
         Assert.Equal(1, done);
     }
 
+    [Theory]
+    [InlineData(176f, true)]
+    [InlineData(-518f, false)]
+    public void The_hand_points_at_a_control_from_below_unless_the_control_stands_at_the_bottom_edge(float y, bool below)
+    {
+        var control = UIBuild.Node("Target", (RectTransform)_focus.Transform.Parent!, new System.Numerics.Vector2(110f, 110f), new System.Numerics.Vector2(-159f, y));
+        _focus.Enable("UnitHome", control, null, isMask: true);
+        _ui.Frames(2);
+
+        var target = RectTransformUtility.ReferenceBounds(control);
+        var hand = RectTransformUtility.ReferenceBounds(_focus.hand!);
+        Assert.Equal(below, hand.YMin > target.YMax);
+        Assert.Equal(!below, hand.YMax < target.YMin);
+        Assert.InRange(hand.YMax, 0f, 1136f);
+    }
+
+    [Fact]
+    public void A_step_started_over_an_untapped_one_replaces_it_so_the_tap_ends_only_the_new_step()
+    {
+        var calls = new List<string>();
+        _focus.Enable("UnitHome", () => calls.Add("UnitHome"), isMask: true);
+        _ui.Frames(2);
+        _focus.Enable("EvolTreeIcon", () => calls.Add("EvolTreeIcon"), isMask: true);
+        _ui.Frames(2);
+
+        _ui.Tap(_focus.button!.GameObject);
+        Assert.Equal(["EvolTreeIcon"], calls);
+    }
+
     [Fact]
     public void A_missing_key_shows_the_no_data_dialog_and_never_calls_back()
     {

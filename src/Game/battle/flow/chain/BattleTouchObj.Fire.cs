@@ -33,6 +33,7 @@ public sealed partial class BattleTouchObj
     private IEnumerator CoKaltrix(BattleCharaObj starter, int skillType)
     {
         var monsters = manager.monsterCharaObjArray;
+        if (manager.isTutorial2 && manager.tutorial2 is { } tutorial) yield return tutorial.CoChainStart();
         yield return _summonPlays ??= new WaitWhile(() => manager.IsSummonPlay);
         if (BattleUtils.CheckAnnihilation(monsters))
         {

@@ -9,6 +9,8 @@ public sealed partial class BattleTouchObj
     public void Frame(bool down, bool held, int slot, float deltaTime)
     {
         if (pause || !manager.battle.mainLoop || isKaltrixEffect) return;
+        // The second tutorial battle's deck waits until its chain has been explained.
+        if (manager.isTutorial2 && manager.TutorialPhase < SecondTutorialPhase.KaltrixNavi) return;
         IconScaling();
         if (BattleUtils.CheckAnnihilation(manager.monsterCharaObjArray))
         {
@@ -52,6 +54,8 @@ public sealed partial class BattleTouchObj
             }
         }
         if (_press) KaltrixMode(held, first, slot);
+        // Its hand draws the stroke while a trace is open.
+        if (manager.isTutorial2) manager.tutorial2?.CheckPress(_press);
     }
 
     private static bool CheckCharaStop(BattleCharaObj unit) =>

@@ -1,15 +1,17 @@
 using System.Collections;
 using QuorKaltrix.Api;
 using QuorKaltrix.Core;
+using QuorKaltrix.Union.Room;
 
 namespace QuorKaltrix.Battle;
 
 /// <summary>
 /// A co-op battle's two waits on its session link: joining the session at the battle start, and the
 /// first answered co-op update at the wave set-up. Either wait ends when the network client drops the
-/// request, since no reply will come after that.
+/// request, since no reply will come after that. A battle handed over without any room session first
+/// gets a room of its own as host from <paramref name="ownRoom"/>.
 /// </summary>
-public sealed class BattleCoopStart(SaveQuestBattle save, MainToGame toGame, IBattleCoopLink? link, Action writeSave)
+public sealed class BattleCoopStart(SaveQuestBattle save, MainToGame toGame, IBattleCoopLink? link, Action writeSave, UnionRoomHost? ownRoom = null)
 {
     public const string EndedText = "バトルは終了しています";
 
@@ -37,6 +39,19 @@ public sealed class BattleCoopStart(SaveQuestBattle save, MainToGame toGame, IBa
             yield break;
         }
         if (save.unionSessionId == MainToGame.NoUnionSession) save.unionSessionId = toGame.unionSessionId;
+        if (save.unionSessionId == MainToGame.NoUnionSession && ownRoom is not null)
+        {
+            var opened = false;
+            ownRoom.QuestId = toGame.questId;
+            yield return ownRoom.CoRun(o => opened = o);
+            if (!opened)
+            {
+                done(Outcome.ErrorToTitle);
+                yield break;
+            }
+            save.unionSessionId = toGame.unionSessionId;
+            save.host = true;
+        }
         save.resumeReq = true;
         writeSave();
         var call = link.Start(save.unionSessionId);

@@ -8,7 +8,8 @@ namespace QuorKaltrix.Battle.Hud;
 /// <summary>
 /// The second tutorial battle's script over an ordinary battle: six phases that pause it at fixed
 /// moments for the explanations of auto battle, element affinity and the Kaltrix chain, fill the
-/// chain stock after the enemy's skill, and point at the cards for the chain.
+/// chain stock after the enemy's skill, and show with a hand how a chain is traced over the cards
+/// until the player starts one.
 /// </summary>
 public sealed class BattleTutorial2 : Component, IBattleTutorial2
 {
@@ -16,20 +17,29 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
     public const int Tutorial2ElementText = 1;
     public const int Tutorial2EnemySkill = 2;
     public const int Tutorial2SkillText = 3;
-    public const int Tutorial2KaltrixNavi = 4;
-    public const int Tutorial2KaltrixRun = 5;
+    public const int Tutorial2KaltrixNavi = SecondTutorialPhase.KaltrixNavi;
+    public const int Tutorial2KaltrixRun = SecondTutorialPhase.KaltrixRun;
     public const int KaltrixStep = 190;
+    public const int ChainStep = 200;
     public const string titleText = "カルトリクス";
     public const string elementTitleText = "属性相性バトル";
     public const float DELTA = 2f;
-    public const float bottomLimit = -290f;
-    public const float default_posY = -270f;
-    public const float default_posX = -230f;
+    public const float TRACE_DELTA = 10f;
+
+    /// <summary>How far the bobbing hand dips below its home on the starter's card.</summary>
+    public const float BOB_DEPTH = 20f;
+
+    /// <summary>Frames the hand rests at the bottom of a bob while nobody presses.</summary>
+    public const int HOLD_FRAMES = 50;
 
     public const string AutoBattleText = "ユニットは自動で敵を攻撃します。\nスキルゲージが溜まったら\nカードをタップしてスキルを使いましょう。";
-    public const string ElementText = "火は風に、風は地に、地は水に、水は火に強い！\n光と闇はお互いに強い。\n有利な属性で攻めると大ダメージ！";
+    public const string ElementText = "火は風に、風は地に、地は水に、\n水は火に強い！\n光と闇はお互いに強い。\n有利な属性で攻めると大ダメージ！";
     public const string KaltrixText = "チェインストックが溜まったら\nカードを順になぞってカルトリクス！\n仲間の力をつないで大技を放とう。";
-    public const string ChainHint = "カードをタップして\nカルトリクスを放とう！";
+    public const string ChainHint = "ソラのカードを長押しして\nガントのカードまでなぞろう！";
+
+    /// <summary>The deck positions of the demonstrated chain: the starter, then its neighbour.</summary>
+    public const int TraceFrom = 0;
+    public const int TraceTo = 1;
 
     /// <summary>The game pause each phase sets on entry.</summary>
     public static readonly bool[] pauseArray = [false, false, false, true, true, false];
@@ -43,8 +53,14 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
     public GameObject? hintPlate;
     public Text? hintText;
     public int phase = -1;
-    public float posY = default_posY;
+
+    /// <summary>The hand's offset from its home on the starter's card.</summary>
+    public float posX;
+    public float posY;
     public bool isIncrease;
+    public bool isPress;
+    public bool isMove;
+    public bool isTraceEnd;
     public bool isWindowClose;
     public bool isEnemyskill;
     public bool isEnemyskillOnce;
@@ -54,6 +70,7 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
     public Func<int, IEnumerator> sendStep = static _ => Empty();
 
     private bool _wasMainLoop;
+    private int _restFrames;
 
     private static IEnumerator Empty()
     {
@@ -88,10 +105,11 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
                 Open(helpWindow);
                 break;
             case Tutorial2KaltrixNavi:
-                posY = default_posY;
+                (posX, posY) = (0f, 0f);
+                isMove = true;
                 if (handImage is not null)
                 {
-                    handImage.AnchoredPosition = new System.Numerics.Vector2(default_posX, posY);
+                    PlaceHand();
                     handImage.GameObject.SetActive(true);
                 }
                 if (hintPlate is not null && hintText is not null)
@@ -204,11 +222,19 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
         StartCoroutine(sendStep(KaltrixStep));
     }
 
-    /// <summary>A tap on a card while the hand points at the deck runs the chain phase on.</summary>
-    public void OnChainTap()
+    /// <summary>Each deck frame from the chain phase on: whether a trace is open, which the hand follows.</summary>
+    public void CheckPress(bool isActive)
     {
-        if (phase != Tutorial2KaltrixNavi) return;
+        if (phase == Tutorial2KaltrixNavi) isPress = isActive;
+        else if (phase == Tutorial2KaltrixRun) isPress = false;
+    }
+
+    /// <summary>A chain has begun: the battle runs on, and the chain waits until its step has been stored.</summary>
+    public IEnumerator CoChainStart()
+    {
+        if (phase != Tutorial2KaltrixNavi) yield break;
         NextPhase();
+        yield return sendStep(ChainStep);
     }
 
     /// <summary>At the victory every mission of the quest counts as achieved for the first time.</summary>
@@ -230,12 +256,71 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
         if (mainLoop && !_wasMainLoop) NextPhase();
         _wasMainLoop = mainLoop;
         if (phase == Tutorial2AutoBattleText && Xol.Utils.GetMouseButtonDown()) isWindowClose = true;
-        if (phase == Tutorial2KaltrixNavi && handImage is not null)
+        if (phase != Tutorial2KaltrixNavi || handImage is not { GameObject.ActiveSelf: true }) return;
+        if (isPress) TraceHand();
+        else MoveHand();
+        PlaceHand();
+    }
+
+    // Bobbing on the starter's card, resting a moment at the bottom of each dip.
+    private void MoveHand()
+    {
+        if (!isMove)
         {
-            posY += isIncrease ? DELTA : -DELTA;
-            if (posY >= default_posY) isIncrease = false;
-            else if (posY <= bottomLimit) isIncrease = true;
-            handImage.AnchoredPosition = new System.Numerics.Vector2(default_posX, posY);
+            isMove = true;
+            (posX, posY) = (0f, 0f);
         }
+        if (_restFrames > 0)
+        {
+            if (--_restFrames == 0) isIncrease = true;
+        }
+        else if (isIncrease)
+        {
+            posY += DELTA;
+            if (posY >= 0f) isIncrease = false;
+        }
+        else
+        {
+            posY = Math.Max(posY - DELTA, -BOB_DEPTH);
+            if (posY <= -BOB_DEPTH) _restFrames = HOLD_FRAMES;
+        }
+    }
+
+    // While a finger is down the hand draws the stroke from the starter's card to its neighbour, over and over.
+    private void TraceHand()
+    {
+        isMove = false;
+        _restFrames = 0;
+        if (isTraceEnd)
+        {
+            isTraceEnd = false;
+            (posX, posY) = (0f, 0f);
+            return;
+        }
+        posX += TRACE_DELTA;
+        if (posX >= TraceLength()) isTraceEnd = true;
+    }
+
+    private void PlaceHand()
+    {
+        if (handImage is null) return;
+        var home = CardCentre(TraceFrom) ?? System.Numerics.Vector2.Zero;
+        // The fingertip, at the top of the picture, rests on the card's face.
+        handImage.LocalPosition = new System.Numerics.Vector3(home.X + posX + HandOffset.X, home.Y + posY + HandOffset.Y, 0f);
+    }
+
+    private static readonly System.Numerics.Vector2 HandOffset = new(14f, 0f);
+
+    private float TraceLength() =>
+        CardCentre(TraceFrom) is { } from && CardCentre(TraceTo) is { } to ? System.Numerics.Vector2.Distance(from, to) : 0f;
+
+    /// <summary>The centre of a deck card in this overlay's space; none while the card is not shown.</summary>
+    private System.Numerics.Vector2? CardCentre(int position)
+    {
+        if (hud?.footer?.unitInfoArray[position]?.body is not { ActiveInHierarchy: true } body || handImage?.Parent is not { } space) return null;
+        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
+        ((RectTransform)body.Transform).GetWorldCorners(corners);
+        var local = space.InverseTransformPoint((corners[0] + corners[2]) / 2f);
+        return new System.Numerics.Vector2(local.X, local.Y);
     }
 }

@@ -68,6 +68,20 @@ public interface IBattleTutorial2
 
     /// <summary>A monster's skill has ended: after it the script fills the chain stock and explains the chain.</summary>
     void EnemySkillEnd();
+
+    /// <summary>Each deck frame from the chain phase on: whether a finger is down.</summary>
+    void CheckPress(bool isActive);
+
+    /// <summary>A traced chain fires: the script moves on and the chain waits for the step to be stored.</summary>
+    IEnumerator CoChainStart();
+}
+
+/// <summary>The phases of the second tutorial battle that the rules consult.</summary>
+public static class SecondTutorialPhase
+{
+    /// <summary>From here the deck takes touches: the chain is shown and waits to be traced.</summary>
+    public const int KaltrixNavi = 4;
+    public const int KaltrixRun = 5;
 }
 
 /// <summary>The tutorial flags the rules set while a scripted tutorial battle runs; the scripts read them.</summary>

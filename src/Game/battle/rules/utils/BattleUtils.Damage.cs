@@ -99,6 +99,7 @@ public static partial class BattleUtils
             damageReflection = RetrunOne(damageReflection);
             h = RetrunOne(h);
         }
+        h = Battle.DebugDamage(h, target.IsMonster);
         target.tempParam.damage = h;
         return h;
     }
@@ -489,7 +490,7 @@ public static partial class BattleUtils
         return RandomInt(manager, 0, 100, "Critical") < chance;
     }
 
-    public static int Variability(BattleManager manager, int d) => (int)(d * RandomFloat(manager, 0.9f, 1.1f, "Variability"));
+    public static int Variability(BattleManager manager, int d) => Battle.debugRnd ? d : (int)(d * RandomFloat(manager, 0.9f, 1.1f, "Variability"));
 
     public static int CalcTotalAttack(int attack, int abilityAttack, int attackBuff, int attackDebuff, int summonAttackBuff, int berserk, int equipment)
     {

@@ -1,0 +1,69 @@
+using System.Globalization;
+using System.Net;
+using System.Text;
+using QuorKaltrix.MasterData;
+
+namespace QuorKaltrix.DevTools.Assets;
+
+/// <summary>
+/// The master-data archive test: fetches a zip of JSON files from a developer host, extracts it as the
+/// bundle reader does (no rooted, drive or ".." entry, bounded count and size) and lists the JSON files
+/// by name and size; their contents are not logged. Only a loopback or an https host is fetched from.
+/// </summary>
+public static class TestZip
+{
+    public const string Failed = "zipファイル読み込み失敗";
+
+    /// <summary>Whether an address may be fetched: https anywhere, plain http only on this machine.</summary>
+    public static bool IsAllowed(Uri address) =>
+        address.Scheme == Uri.UriSchemeHttps
+        || address.Scheme == Uri.UriSchemeHttp && (address.IsLoopback || IPAddress.TryParse(address.Host, out var ip) && IPAddress.IsLoopback(ip));
+
+    /// <summary>Fetches and lists the archive; the text log of the run.</summary>
+    public static async Task<string> LoadAsync(HttpClient http, Uri address, string temporaryFolder, CancellationToken cancel = default)
+    {
+        if (!IsAllowed(address)) return "アドレスが許可されていません: " + address.Scheme + "://" + address.Host + "\n" + Failed;
+        byte[] bytes;
+        try
+        {
+            bytes = await http.GetByteArrayAsync(address, cancel);
+        }
+        catch (HttpRequestException e)
+        {
+            return "ダウンロード失敗: " + e.Message + "\n" + Failed;
+        }
+        return List(bytes, temporaryFolder);
+    }
+
+    /// <summary>Writes the archive, extracts it, lists the JSON files and deletes both again.</summary>
+    public static string List(byte[] archive, string temporaryFolder)
+    {
+        var zipPath = Path.Combine(temporaryFolder, "json.zip");
+        var unzip = Path.Combine(temporaryFolder, "unzip");
+        var log = new StringBuilder();
+        log.Append("ZipPath: ").Append(zipPath).Append('\n').Append("ExportPath: ").Append(unzip).Append('\n');
+        try
+        {
+            Directory.CreateDirectory(temporaryFolder);
+            File.WriteAllBytes(zipPath, archive);
+            MasterDataArchive.ExtractTopLevel(zipPath, unzip);
+            log.Append("zipファイル読み込み\n");
+            var files = Directory.GetFiles(unzip, "*.json");
+            for (var i = 0; i < files.Length; i++)
+            {
+                log.Append("files[").Append(i.ToString(CultureInfo.InvariantCulture)).Append("]: ").Append(Path.GetFileName(files[i]))
+                    .Append(" (").Append(new FileInfo(files[i]).Length.ToString(CultureInfo.InvariantCulture)).Append(" byte)\n");
+            }
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            log.Append(e.Message).Append('\n').Append(Failed);
+        }
+        finally
+        {
+            if (File.Exists(zipPath)) File.Delete(zipPath);
+            if (Directory.Exists(unzip)) Directory.Delete(unzip, recursive: true);
+        }
+        return log.ToString();
+    }
+}

@@ -1,0 +1,172 @@
+using System.Globalization;
+using System.Text;
+using QuorKaltrix.Battle;
+using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Player;
+using static QuorKaltrix.DevTools.Battle.BattleDebugIds;
+using BattleRules = QuorKaltrix.Battle.Battle;
+
+namespace QuorKaltrix.DevTools.Battle;
+
+/// <summary>
+/// The developer panel of the battle scene: the battle's five debug switches (green while on), buttons
+/// that fell every unit or monster, the map stepper, a quest slider and a digit pad that start any quest's
+/// battle, and a live text of the battle's internal state. A small "DEBUG" button opens it.
+/// </summary>
+public sealed class BattleDebug : DevGuiPanel
+{
+    public const float Left = 20f;
+    public const float Top = 120f;
+    public const float Width = 600f;
+
+    private static readonly Color On = new(0.3f, 1f, 0.3f);
+
+    private readonly StringBuilder _test = new();
+    private string _barText = string.Empty;
+    private string _padText = string.Empty;
+
+    public BattleScene? scene;
+    public bool _debug;
+    public int _mapAddId;
+    public bool isSkillOnce;
+
+    /// <summary>The panel is open; the battle closes it at its first initialisation.</summary>
+    public bool Shown { get; set; }
+
+    /// <summary>Loads a scene by name; the engine's loader unless a test sets its own.</summary>
+    public Action<string> LoadScene { get; set; } = static name => SceneManager.LoadScene(name);
+
+    public static void OnDamageButton() => BattleRules.debugDamage = !BattleRules.debugDamage;
+
+    public static void OnMutekiButton() => BattleRules.debugMuteki = !BattleRules.debugMuteki;
+
+    public static void OnCameraButton() => BattleRules.debugCamera = !BattleRules.debugCamera;
+
+    public static void OnParamButton() => BattleRules.debugParam = !BattleRules.debugParam;
+
+    public static void OnRndButton() => BattleRules.debugRnd = !BattleRules.debugRnd;
+
+    public void OnOffButton() => Shown = false;
+
+    /// <summary>Sets the HP of every living unit (or monster) to 0.</summary>
+    public void KillAll(bool monsters)
+    {
+        if (scene?.manager is not { } manager) return;
+        foreach (var chara in monsters ? manager.monsterCharaObjArray : manager.unitCharaObjArray)
+        {
+            if (chara.IsAlive()) chara.chara.hp = 0;
+        }
+    }
+
+    /// <summary>Starts the battle of a quest chosen here: the hand-over names it, the save starts afresh, and the next battle knows it came from here.</summary>
+    public void StartQuest(int questId)
+    {
+        if (!MasterTables.Current.GetQuestListDataTable().TryGetValue(questId, out var quest) || quest.battle_id < 1) return;
+        var share = Share.get();
+        share.param.mainToGame.questId = questId;
+        share.network.Indicator(false);
+        share.saveQB.Clear();
+        boot = true;
+        LoadScene(SceneNames.Battle);
+    }
+
+    /// <summary>What the battle's data-error paths call: the ids back to their starts, the save cleared and written, the hand-over cleared.</summary>
+    public static void ResetId()
+    {
+        ResetIds();
+        var share = Share.get();
+        share.saveQB.Clear();
+        share.FileSaveQB();
+        share.param.mainToGame.Clear();
+    }
+
+    /// <summary>The live text of the battle's internal flags.</summary>
+    public string TestText()
+    {
+        _test.Clear();
+        var share = Share.get();
+        _test.Append("summon=").Append(share.saveQB.summon.entry);
+        if (scene?.manager is { } manager)
+        {
+            _test.Append("\nmpause=").Append(manager.menuPause).Append(",g=").Append(manager.gamePause).Append(",a=").Append(manager.battle.activeTimePause);
+            _test.Append("\natk_list=").Append(manager.battle.attackObjList.Count).Append(",skill_list=").Append(manager.battle.skillObjList.Count);
+        }
+        if (scene?.coop is BattleCoUnion union) _test.Append("\ncontinue=").Append(union.continueCount).Append(",allDeadCount=").Append(union.allDeadCount);
+        return _test.ToString();
+    }
+
+    protected override void Update() => scene ??= GameObject.FindObjectOfType<BattleScene>();
+
+    protected override void Start()
+    {
+        _barText = SetBar(_barId, MasterTables.Current.GetQuestListDataTable());
+        _padText = PadText(isSkillOnce, MasterTables.Current);
+    }
+
+    protected override void OnGui()
+    {
+        if (DevGui.Button(new Rect(540, 60, 90, 44), "DEBUG")) Shown = !Shown;
+        if (!Shown) return;
+        DevGui.Box(new Rect(Left - 10, Top - 10, Width + 20, 640), new Color(0.05f, 0.06f, 0.1f, 0.85f));
+        Switch(0, "ダメージ1", BattleRules.debugDamage, OnDamageButton);
+        Switch(1, "無敵", BattleRules.debugMuteki, OnMutekiButton);
+        Switch(2, "カメラ", BattleRules.debugCamera, OnCameraButton);
+        Switch(3, "パラメータ", BattleRules.debugParam, OnParamButton);
+        Switch(4, "乱数なし", BattleRules.debugRnd, OnRndButton);
+        if (DevGui.Button(new Rect(Left, Top + 56, 190, 48), "味方全滅")) KillAll(monsters: false);
+        if (DevGui.Button(new Rect(Left + 205, Top + 56, 190, 48), "敵全滅")) KillAll(monsters: true);
+        if (DevGui.Button(new Rect(Left + 410, Top + 56, 190, 48), "閉じる")) OnOffButton();
+        MapRow(Top + 116);
+        BarRow(Top + 176);
+        Pad(Top + 236);
+        DevGui.Label(new Rect(Left, Top + 520, Width, 100), TestText(), Color.White);
+    }
+
+    private static void Switch(int index, string label, bool on, Action toggle)
+    {
+        DevGui.Tint = on ? On : Color.White;
+        if (DevGui.Button(new Rect(Left + index * 121, Top, 115, 48), label)) toggle();
+        DevGui.Tint = Color.White;
+    }
+
+    private void MapRow(float y)
+    {
+        var own = scene?.manager is not null && MasterTables.Current.GetQuestBattleDataTable().TryGetValue(Share.get().saveQB.battleId, out var battle) ? battle.battle_map_id : MinMap;
+        if (DevGui.Button(new Rect(Left, y, 90, 48), "MAP-")) _mapAddId = StepMap(own, _mapAddId, -1);
+        DevGui.Label(new Rect(Left + 100, y + 10, 200, 30), "MAP " + MapSceneName(own + _mapAddId), Color.White);
+        if (DevGui.Button(new Rect(Left + 310, y, 90, 48), "MAP+")) _mapAddId = StepMap(own, _mapAddId, 1);
+    }
+
+    private void BarRow(float y)
+    {
+        var quests = MasterTables.Current.GetQuestListDataTable();
+        if (DevGui.Button(new Rect(Left, y, 60, 48), "<")) _barText = SetBar(_barId - 1, quests);
+        DevGui.Label(new Rect(Left + 70, y + 10, 330, 30), _barText, Color.White);
+        if (DevGui.Button(new Rect(Left + 410, y, 60, 48), ">")) _barText = SetBar(_barId + 1, quests);
+        if (DevGui.Button(new Rect(Left + 480, y, 120, 48), "GO")) StartQuest(_barId);
+    }
+
+    private void Pad(float y)
+    {
+        DevGui.Label(new Rect(Left, y, Width, 30), _padText, Color.White);
+        for (var digit = 0; digit < 10; digit++)
+        {
+            var (row, column) = (digit == 0 ? 3 : (digit - 1) / 3, digit == 0 ? 1 : (digit - 1) % 3);
+            if (DevGui.Button(new Rect(Left + column * 110, y + 40 + row * 56, 100, 50), Digits[digit]))
+            {
+                PadDigit(digit);
+                _padText = PadText(isSkillOnce, MasterTables.Current);
+            }
+        }
+        if (DevGui.Button(new Rect(Left + 350, y + 40, 120, 50), "CLR"))
+        {
+            _padId = 0;
+            _padText = string.Empty;
+        }
+        if (DevGui.Button(new Rect(Left + 350, y + 96, 120, 50), "GO")) StartQuest(_padId);
+    }
+
+    private static readonly string[] Digits = [.. Enumerable.Range(0, 10).Select(d => d.ToString(CultureInfo.InvariantCulture))];
+}

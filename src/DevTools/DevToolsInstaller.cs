@@ -1,0 +1,66 @@
+using QuorKaltrix.Core;
+using QuorKaltrix.DevTools.Battle;
+using QuorKaltrix.DevTools.Log;
+using QuorKaltrix.DevTools.Profiling;
+using QuorKaltrix.DevTools.Title;
+using QuorKaltrix.Engine;
+
+namespace QuorKaltrix.DevTools;
+
+/// <summary>
+/// Puts the developer tools into the running game: a kept object with the debug menu, the log window and
+/// the profiler overlay (the last two switched from the menu), and the title and battle panels in their
+/// scenes as those load.
+/// </summary>
+public static class DevToolsInstaller
+{
+    public const string ObjectName = "DevTools";
+
+    public static void Install()
+    {
+        var tools = new GameObject(ObjectName);
+        GameObject.DontDestroyOnLoad(tools);
+        var log = tools.AddComponent<DebugLogWindow>();
+        var profiler = tools.AddComponent<ProfilerEx>();
+        profiler.show = false;
+        tools.AddComponent<DevToolsSwitches>();
+        var menu = tools.AddComponent<Xol.DebugMenu>();
+        menu.anchor = Xol.DebugMenu.Anchor.CenterTop;
+        menu.AddButton("開発ツール");
+        menu.AddButton("プロファイラ 表示/非表示", tools, nameof(DevToolsSwitches.ToggleProfiler), true);
+        menu.AddButton("ログ 表示/非表示", tools, nameof(DevToolsSwitches.ToggleLog), true);
+        menu.AddButton("シーン");
+        menu.AddSceneChangeButton(SceneNames.Title);
+        var line = 0;
+        SceneManager.SceneLoaded += (scene, _) =>
+        {
+            log.Print(line, "シーン: " + scene.Name);
+            line = (line + 1) % DebugLogPages.MAX_PRINT_INDEX;
+            log.UpdateDrawWindow();
+            menu.AddLog("シーン " + scene.Name);
+            AddPanel(scene.Name);
+        };
+    }
+
+    private static void AddPanel(string sceneName)
+    {
+        if (sceneName == SceneNames.Title) new GameObject(nameof(TitleDebug)).AddComponent<TitleDebug>();
+        else if (sceneName == SceneNames.Battle) new GameObject(nameof(BattleDebug)).AddComponent<BattleDebug>();
+    }
+}
+
+/// <summary>What the debug menu's buttons call on the tools' object, by name.</summary>
+public sealed class DevToolsSwitches : Component
+{
+    public void ToggleProfiler()
+    {
+        if (GameObject.GetComponent<ProfilerEx>() is { } profiler) profiler.show = !profiler.show;
+    }
+
+    public void ToggleLog()
+    {
+        if (GameObject.GetComponent<DebugLogWindow>() is not { } log) return;
+        log.ToggleShow();
+        log.UpdateDrawWindow();
+    }
+}

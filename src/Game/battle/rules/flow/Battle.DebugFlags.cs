@@ -1,0 +1,37 @@
+namespace QuorKaltrix.Battle;
+
+/// <summary>
+/// The battle's five debug switches. Only the developer tools turn them on; every battle turns them off
+/// at its first initialisation, so a battle of the players' program always fights by the normal rules.
+/// </summary>
+public sealed partial class Battle
+{
+    /// <summary>Every hit of the damage rule deals exactly 1.</summary>
+    public static bool debugDamage { get; internal set; }
+
+    /// <summary>Every hit on a unit deals exactly 1; monsters take normal damage.</summary>
+    public static bool debugMuteki { get; internal set; }
+
+    /// <summary>The follow camera runs.</summary>
+    public static bool debugCamera { get; internal set; }
+
+    /// <summary>Each status plate shows a parameter line.</summary>
+    public static bool debugParam { get; internal set; }
+
+    /// <summary>Damage is not varied by the random factor.</summary>
+    public static bool debugRnd { get; internal set; }
+
+    /// <summary>Turns all five switches off.</summary>
+    public static void ClearDebugFlags()
+    {
+        debugDamage = false;
+        debugMuteki = false;
+        debugCamera = false;
+        debugParam = false;
+        debugRnd = false;
+    }
+
+    /// <summary>What the debug switches make of a hit's damage: 1 under the damage switch, and 1 on a unit under invincibility.</summary>
+    public static int DebugDamage(int damage, bool targetIsMonster) =>
+        debugDamage || debugMuteki && !targetIsMonster ? 1 : damage;
+}

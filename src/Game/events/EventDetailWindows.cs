@@ -1,0 +1,49 @@
+using System.Collections;
+using QuorKaltrix.Home;
+using QuorKaltrix.Items;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Result;
+using QuorKaltrix.Unit;
+
+namespace QuorKaltrix.Events;
+
+/// <summary>
+/// The three shared detail windows the event and ranking reward pages borrow: loaded one after another on
+/// entry (a window the loader cannot make is reported), opened for a reward the player does not own, released on exit.
+/// </summary>
+public sealed class EventDetailWindows
+{
+    public UnitDetailWindow? detailUnit;
+    public SummonDetailWindow? detailSummon;
+    public ItemDetailWindow? detailItem;
+
+    /// <summary>The unit window prepares itself when first opened: preparing it here leaves its parameter panel over the page.</summary>
+    public IEnumerator CoLoad(MainManager manager, Action missing)
+    {
+        yield return ResultWindows.CoLoad<UnitDetailWindow>(manager, w => detailUnit = w, missing);
+        yield return ResultWindows.CoLoad<SummonDetailWindow>(manager, w => detailSummon = w, missing);
+        yield return ResultWindows.CoLoad<ItemDetailWindow>(manager, w => detailItem = w, missing);
+    }
+
+    /// <summary>The detail popup of a reward by its kind; currencies and other kinds open nothing.</summary>
+    public void Open(KindParam.Category type, int masterId, MainManager? manager)
+    {
+        switch (type)
+        {
+            case KindParam.Category.Unit: detailUnit?.OpenNotHaveUnitDetailWindow(masterId, null); break;
+            case KindParam.Category.Summon: detailSummon?.OpenNotHaveSummonDetailWindow(masterId, manager, 0, null); break;
+            case KindParam.Category.Weapon: detailItem?.OpenNotHaveWeaponWindow(masterId, manager, null); break;
+            case KindParam.Category.Accessory: detailItem?.OpenNotHaveAccessoryWindow(masterId, manager, null); break;
+            case KindParam.Category.Material: detailItem?.OpenNotHaveMaterialWindow(masterId, manager, null); break;
+            case KindParam.Category.Item: detailItem?.OpenNotHaveItemWindow(masterId, manager, null); break;
+        }
+    }
+
+    public void Release(MainManager? manager)
+    {
+        if (manager?.mainShare is not { } share) return;
+        share.Release(nameof(UnitDetailWindow), false);
+        share.Release(nameof(SummonDetailWindow), false);
+        share.Release(nameof(ItemDetailWindow), false);
+    }
+}

@@ -1,0 +1,118 @@
+using System.Globalization;
+using QuorKaltrix.Api;
+using QuorKaltrix.Assets;
+using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Player;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Events;
+
+/// <summary>
+/// One row of a ranking: the place (a medal for the first places), rank, name, partner unit, title and value,
+/// framed when it is the player's own; a tap opens that player's profile.
+/// </summary>
+public sealed class RankingRowView : Component
+{
+    public Text? textRank, textName, textTargetValue, textValueName, textRanking, textDegreeVal;
+    public Image? imageTopRanker;
+    public GameObject? objMySelfFrame;
+    public RectTransform? rootIcon;
+    public RawImage? iconDegree;
+    public CharaIcon? iconChara;
+    public MainPoolManager? pool;
+
+    private int _degreeShown;
+
+    /// <summary>Draws a row; <paramref name="medals"/> are the images of places 1, 2, 3 and so on.</summary>
+    public void Draw(long ranking, int rank, string name, int partner, long value, string valueText, string valueName, int degreeId, int degreeVal, bool self, Sprite?[] medals)
+    {
+        GameObject.SetActive(true);
+        Set(textRank, string.Format(CultureInfo.InvariantCulture, EventRankingPages.FORMAT_RANK, rank));
+        Set(textName, name);
+        Set(textTargetValue, valueText);
+        Set(textValueName, valueName);
+        var place = EventRankingPages.PlaceText(ranking, medals.Length);
+        textRanking?.GameObject.SetActive(place is not null);
+        imageTopRanker?.GameObject.SetActive(place is null);
+        if (place is not null) Set(textRanking, place);
+        else if (imageTopRanker is not null) imageTopRanker.Sprite = medals[(int)ranking - 1];
+        objMySelfFrame?.SetActive(self);
+
+        if (rootIcon is not null && (iconChara is null || iconChara.Transform.Parent != rootIcon))
+        {
+            iconChara = pool?.Get<CharaIcon>();
+            if (iconChara is not null)
+            {
+                iconChara.Transform.SetParent(rootIcon, worldPositionStays: false);
+                if (iconChara.Transform is RectTransform rect) (rect.AnchoredPosition, rect.LocalScale) = (System.Numerics.Vector2.Zero, new System.Numerics.Vector3(0.8f, 0.8f, 1f));
+                iconChara.ChangeShowUpUI(false);
+            }
+        }
+        if (partner != 0) iconChara?.UpdateIcon(UnitIconParam.Simple(partner));
+
+        if (iconDegree is null || textDegreeVal is null || !PictureWait.CanLoad || Share.get().dataloader.Atlas is not { } atlas || degreeId == 0)
+        {
+            textDegreeVal?.GameObject.SetActive(false);
+            return;
+        }
+        _degreeShown = degreeId;
+        var picture = iconDegree;
+        Utils.SetDegree(atlas.GetDegree, picture, degreeId, textDegreeVal, degreeVal, result =>
+        {
+            // A row that has moved on to another player ignores a late picture.
+            if (picture.IsDestroyed || _degreeShown != degreeId) return;
+            picture.Texture = result.obj as Engine.Rendering.ITexture;
+            picture.Color = Color.White;
+        });
+    }
+
+    protected override void OnDestroy()
+    {
+        if (iconChara is not null && pool is not null) pool.Release(iconChara, typeof(CharaIcon));
+        iconChara = null;
+    }
+
+    private static void Set(Text? text, string value)
+    {
+        if (text is not null) text.Value = value;
+    }
+}
+
+/// <summary>A row of the event ranking's list.</summary>
+public sealed class MainEventRankingNode : InfiniteScrollItemBase
+{
+    public MainEventRankingScroll? scrollRanking;
+    public RankingRowView? view;
+    public ButtonEx? button;
+    public EventRankingParam param = new();
+
+    protected override void Start() => ButtonClick.Bind(button, onClickUserNode);
+
+    public override void UpdateItem(int index)
+    {
+        base.UpdateItem(index);
+        if (scrollRanking is null || view is null) return;
+        if (index < 0 || index >= scrollRanking.net.listRank.Count)
+        {
+            GameObject.SetActive(false);
+            return;
+        }
+        GameObject.SetActive(true);
+        param = scrollRanking.net.listRank[index];
+        view.pool ??= (scrollRanking.mainEventRanking?.mainManager as MainManager)?.poolManager;
+        var valueText = string.Format(CultureInfo.InvariantCulture, scrollRanking.GetConstPoint(), param.targetValue.ToString("#,0", CultureInfo.InvariantCulture));
+        view.Draw(param.ranking, param.rank, param.name, param.partnerMId, param.targetValue, valueText, scrollRanking.GetConstPointTitle(),
+            param.degreeId, param.degreeVal, param.ranking == scrollRanking.net.myRank, scrollRanking.sprTopRanker);
+    }
+
+    public void onClickUserNode()
+    {
+        UISound.Play("OK2");
+        var main = (scrollRanking?.mainEventRanking?.mainManager as MainManager)?.main;
+        main?.SetPage(SubPage.UserProfile, new UserProfileParam { userId = param.userID, isApplicable = false }, FadeType.Page, Main.HistoryType.Add, false);
+    }
+}

@@ -1,0 +1,82 @@
+using System.Globalization;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Raid.Header;
+
+/// <summary>
+/// The time-reduction item: its picture and count, the button that starts a reduction, and the countdown of a
+/// running one (map page only). The server charges and starts the reduction; this widget counts it down and
+/// ends it at 0, when the button takes a tap again.
+/// </summary>
+public sealed class MainRaidHeaderIcon : Component
+{
+    public const string FORMAT_COUNT = "×{0}";
+    public const int TimeTextPixel = 22;
+
+    public RectTransform? iconRoot;
+    public ButtonEx? button;
+    public Text? textCount;
+    public Text? textTime;
+    public MainRaidHeader? header;
+    public int drawItemNum = -1;
+    public bool isOnce;
+
+    /// <summary>Asks for a reduction (the page's item request); the header only counts down what the server starts.</summary>
+    public Action? onUseItem;
+
+    private long _drawnTime = -1;
+
+    public int trItemNum => header?.info.timeReductionItemNum ?? 0;
+
+    public long reductingTime => header?.info.reductingTime ?? 0;
+
+    public bool isUseTRItem => reductingTime > 0;
+
+    public void Init(MainRaidHeader owner)
+    {
+        header = owner;
+        _drawnTime = -1;
+        UpdateIcon();
+        if (isOnce) return;
+        ButtonClick.Bind(button, OnClickItemButton);
+        isOnce = true;
+    }
+
+    public void SetActiveItemIcon(bool flag) => GameObject.SetActive(flag);
+
+    public void UpdateIcon()
+    {
+        drawItemNum = trItemNum;
+        if (textCount is not null) textCount.Value = string.Format(CultureInfo.InvariantCulture, FORMAT_COUNT, trItemNum);
+        textTime?.Transform.Parent?.GameObject.SetActive(isUseTRItem);
+        if (button is not null) button.Interavtable = !isUseTRItem;
+        DrawTime();
+    }
+
+    public void OnClickItemButton()
+    {
+        if (isUseTRItem) return;
+        onUseItem?.Invoke();
+    }
+
+    public void FrameUpdate()
+    {
+        if (header is null) return;
+        if (drawItemNum != trItemNum) UpdateIcon();
+        if (!isUseTRItem) return;
+        header.info.CountDownReduction(Time.DeltaTime);
+        if (isUseTRItem) DrawTime();
+        else UpdateIcon();
+    }
+
+    public void Release() => onUseItem = null;
+
+    private void DrawTime()
+    {
+        if (textTime is null || !isUseTRItem || reductingTime == _drawnTime) return;
+        _drawnTime = reductingTime;
+        textTime.Value = RaidTimeTexts.Of(reductingTime, TimeTextPixel);
+    }
+}

@@ -1,0 +1,106 @@
+using System.Globalization;
+using System.Numerics;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Animation;
+using QuorKaltrix.Engine.UI;
+
+namespace QuorKaltrix.Raid.Header;
+
+/// <summary>The raid item counter: the item's picture and count, which runs to a new count with a chest animation.</summary>
+public sealed class MainRaidHeaderTreasure : Component
+{
+    public const string ANIM_NAME = "BattleChest";
+
+    public Animator? anim;
+    public Image? imageItem;
+    public Text? textNum;
+    public float animSpeed = 5f;
+    public MainRaidHeader? header;
+    public float updateCount;
+    public bool isCountAnim;
+
+    private int _drawnCount = -1;
+
+    public int raidItemId => header?.info.raidItemId ?? 0;
+
+    public int raidItemNum => header?.info.raidItemNum ?? 0;
+
+    public void Init(MainRaidHeader owner)
+    {
+        header = owner;
+        if (anim is not null) anim.Enabled = false;
+        isCountAnim = false;
+        updateCount = raidItemNum;
+        SetText(raidItemNum);
+    }
+
+    public void AddCount(int n)
+    {
+        header?.info.AddItem(n);
+        isCountAnim = true;
+    }
+
+    public void SubCount(int n)
+    {
+        header?.info.SubItem(n);
+        isCountAnim = true;
+    }
+
+    public void SetText(int count)
+    {
+        if (textNum is null || count == _drawnCount) return;
+        _drawnCount = count;
+        textNum.Value = CountTexts.Of(count);
+    }
+
+    /// <summary>
+    /// One frame of the count animation: the shown count runs toward the held count at <see cref="animSpeed"/>
+    /// items a second (never past it); the chest plays from the first step, and stops the frame after the count
+    /// is reached.
+    /// </summary>
+    public void UpdateItemCountAnimation()
+    {
+        if (!isCountAnim) return;
+        var target = raidItemNum;
+        var shown = (int)MathF.Floor(updateCount);
+        if (shown == target)
+        {
+            if (anim is not null) anim.Enabled = false;
+            isCountAnim = false;
+            return;
+        }
+        var step = animSpeed * Time.DeltaTime;
+        updateCount = shown < target ? MathF.Min(updateCount + step, target) : MathF.Max(updateCount - step, target);
+        shown = (int)MathF.Floor(updateCount);
+        if (shown == target)
+        {
+            updateCount = target;
+        }
+        else if (anim is { Enabled: false })
+        {
+            anim.Enabled = true;
+            anim.Play(ANIM_NAME, 0, 0f);
+        }
+        SetText(shown);
+    }
+
+    public Vector2 GetImagePositionToScreenPoint(Transform headerTransform)
+    {
+        var sum = Position(headerTransform) + Position(Transform) + (anim is null ? Vector2.Zero : Position(anim.Transform));
+        return sum;
+    }
+
+    private static Vector2 Position(Transform t) => new(t.LocalPosition.X, t.LocalPosition.Y);
+
+    /// <summary>The counter's texts by count, made once each.</summary>
+    private static class CountTexts
+    {
+        private static readonly Dictionary<int, string> Made = [];
+
+        public static string Of(int count)
+        {
+            if (!Made.TryGetValue(count, out var text)) Made[count] = text = count.ToString(CultureInfo.InvariantCulture);
+            return text;
+        }
+    }
+}

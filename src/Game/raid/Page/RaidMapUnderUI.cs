@@ -1,0 +1,46 @@
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Raid.Page;
+
+/// <summary>
+/// The map's lower bar: back to the event top, and to the relief page; the relief button glows while other
+/// players ask for relief.
+/// </summary>
+public sealed class RaidMapUnderUI : Component
+{
+    public ButtonEx? buttonEventTop, buttonRelief;
+    public GameObject? reliefGlow;
+
+    private MainRaidMap? _page;
+
+    public void Init(MainRaidMap page)
+    {
+        _page = page;
+        ButtonClick.Bind(buttonEventTop, OnClickEventTopButton);
+        ButtonClick.Bind(buttonRelief, OnClickReliefPageButton);
+    }
+
+    public void SetParent(Transform parent) => Transform.SetParent(parent, worldPositionStays: false);
+
+    public void ChangeReliefPageButton(bool isActive)
+    {
+        reliefGlow?.SetActive(isActive);
+        if (isActive) UISound.Play("Raid_TreasureMove");
+    }
+
+    public void OnClickEventTopButton()
+    {
+        UISound.Play("OK2");
+        _page?.Manager?.main?.SetPage(SubPage.EventHome, null, FadeType.Page, Main.HistoryType.Add, false);
+    }
+
+    public void OnClickReliefPageButton()
+    {
+        UISound.Play("OK2");
+        _page?.Manager?.main?.SetPage(SubPage.RaidRelief, null, FadeType.Page, Main.HistoryType.Add, false);
+    }
+}

@@ -1,0 +1,78 @@
+using QuorKaltrix.Api;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Net;
+using QuorKaltrix.Player;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Raid.Page;
+
+/// <summary>
+/// The map page's requests from the shared raid UI: a time reduction paid with the item or diamonds, and the
+/// relief requests of the party window. The server charges; the reply's counts and balances are shown, and a
+/// refusal shows its reason and changes nothing.
+/// </summary>
+public sealed class RaidPageRequests(MainRaidMap page)
+{
+    public const string REDUCTION_RUNNING = "効果時間中は使用できません";
+    public const string NO_ITEM = "アイテムが不足しています";
+    public const string NO_DIAMOND = "ダイヤが不足しています";
+    public const string EVENT_OVER = "イベントは終了しました";
+    public const string RELIEF_SENT = "救援要請は送信済みです";
+    public const string RELIEF_CLOSED = "救援要請を出せるボスがいません";
+
+    public void Wire(RaidShareUI share)
+    {
+        if (share.header?.icon is { } icon) icon.onUseItem = UseReductionItem;
+        if (share.partyWindow is { } window) window.onRelief = SendRelief;
+    }
+
+    private void UseReductionItem()
+    {
+        if (page.header is not { } header || page.Manager?.costManager is not CostManager cost) return;
+        cost.UseItem(header.info.timeReductionItemId, choice =>
+        {
+            if (choice is not { } payment) return;
+            RaidCalls.RaidItem(page.EventId, payment, reply =>
+            {
+                if (reply is null) return;
+                if (reply.subResult != Network.SubResult.SUCCESS)
+                {
+                    Notice(RefusalText(reply.subResult));
+                    return;
+                }
+                var param = Utils.Current;
+                param.SetStockItem(reply.useItemId, reply.useItemNum);
+                (param.userInfo.payDiamond, param.userInfo.freeDiamond) = (reply.payDiamond, reply.freeDiamond);
+                header.info.StartReduction(RaidReduction.SecondsOf(MasterTables.Current, reply.useItemId), reply.useItemNum);
+                header.icon?.UpdateIcon();
+            });
+        });
+    }
+
+    private void SendRelief(RaidReliefType type, Action<bool> sent) => RaidCalls.RaidRelief(page.EventId, type, page.LocalData.bossInfo.uniqueId, reply =>
+    {
+        var ok = reply?.subResult == Network.SubResult.SUCCESS;
+        if (ok)
+        {
+            var flags = MainRaidData.GetCookie()?.reliefInfo ?? page.LocalData.reliefInfo;
+            if (type == RaidReliefType.Friend) flags.isSendFriend = true;
+            else flags.isSendAll = true;
+        }
+        else if (reply is not null)
+        {
+            Notice(reply.subResult == Network.SubResult.ALREADY_EXECUTED ? RELIEF_SENT : RELIEF_CLOSED);
+        }
+        sent(ok);
+    });
+
+    public static string RefusalText(Network.SubResult code) => code switch
+    {
+        Network.SubResult.SYSTEM_MAX => REDUCTION_RUNNING,
+        Network.SubResult.NO_ITEM => NO_ITEM,
+        Network.SubResult.NO_DIAMOND => NO_DIAMOND,
+        Network.SubResult.NO_OPEN => EVENT_OVER,
+        _ => "予期せぬエラーが発生しました",
+    };
+
+    private static void Notice(string message) => GlobalUI.Current?.dialog.PresetOpenOk("確認", message, null, _ => { }, "WindowOpen");
+}

@@ -1,0 +1,54 @@
+using System.Collections;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Home;
+using QuorKaltrix.Raid.Header;
+using QuorKaltrix.Raid.Window;
+
+namespace QuorKaltrix.Raid;
+
+/// <summary>
+/// The one shared raid UI both raid pages place over their content: the raid header and the raid party window.
+/// It is made once under the first raid page that needs it and found again there by name.
+/// </summary>
+public sealed class RaidShareUI : Component
+{
+    public const string ObjectName = "RaidShareUI";
+
+    public MainRaidHeader? _header;
+    public MainRaidPartyWindow? _partyWindow;
+
+    public MainRaidHeader? header => _header;
+
+    public MainRaidPartyWindow? partyWindow => _partyWindow;
+
+    /// <summary>The shared raid UI under <paramref name="parent"/>, made there when it is not there yet.</summary>
+    public static RaidShareUI Load(Transform parent)
+    {
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            if (parent.GetChild(i) is { GameObject.Name: ObjectName } child && child.GameObject.GetComponent<RaidShareUI>() is { } found) return found;
+        }
+        var made = RaidShareTemplate.Build();
+        made.Transform.SetParent(parent, worldPositionStays: false);
+        made.GameObject.Name = ObjectName;
+        return made;
+    }
+
+    /// <summary>Sets up the party window, then the header from the cookie's header record.</summary>
+    public IEnumerator CoInit(MainManager? manager, bool isActiveItemIcon)
+    {
+        if (_partyWindow is not null) yield return _partyWindow.CoInit(manager);
+        if (_header is null) yield break;
+        _header.SetActiveItemIcon(isActiveItemIcon);
+        if (MainRaidData.GetCookie() is { } cookie) _header.SetInfo(cookie.headerInfo);
+        _header.Init(manager);
+    }
+
+    public void SetParent(Transform root) => Transform.SetParent(root, worldPositionStays: false);
+
+    public void Release()
+    {
+        _header?.Release();
+        _partyWindow?.Release();
+    }
+}

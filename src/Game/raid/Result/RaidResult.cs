@@ -1,0 +1,102 @@
+using System.Collections;
+using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Home;
+using QuorKaltrix.Items;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Result;
+using QuorKaltrix.UI;
+using QuorKaltrix.Unit;
+
+namespace QuorKaltrix.Raid.Result;
+
+/// <summary>
+/// The raid result page: the shared windows its widgets open, then the staged result; shown or skipped, it goes
+/// back to the raid map, which then shows the header kept in the raid cookie.
+/// </summary>
+public sealed class RaidResult : BasePageStagind
+{
+    public const string BG_NAME = "std_bg_03";
+
+    public ResultBase? baseResult;
+    public UnitDetailWindow? detailUnit;
+    public SummonDetailWindow? detailSummon;
+    public ItemDetailWindow? detailItem;
+    public SummonAutoGrowWindow? windowSummonGrow;
+    public UnitAutoGrowWindow? windowUnitGrow;
+    public ButtonEx? buttonSkip, buttonOK;
+
+    private bool _leaving;
+
+    private MainManager? Manager => mainManager as MainManager;
+
+    protected override void Start()
+    {
+        ButtonClick.Bind(buttonSkip, OnClickSkipResult);
+        ButtonClick.Bind(buttonOK, () => baseResult?.onClickOK());
+    }
+
+    public override void Init(BasePageParam param)
+    {
+        _leaving = false;
+        InitStaging(BG_NAME, true);
+        Manager?.header?.SetTitle(PageNames.Of(SubPage.RaidResult));
+        StartCoroutine(CoInit(param));
+    }
+
+    private IEnumerator CoInit(BasePageParam param)
+    {
+        if (baseResult is null || Manager is not { } manager) yield break;
+        var missing = false;
+        yield return ResultWindows.CoLoad<UnitDetailWindow>(manager, w => detailUnit = w, () => missing = true);
+        if (detailUnit is not null) yield return detailUnit.CoInit(manager);
+        yield return ResultWindows.CoLoad<SummonDetailWindow>(manager, w => detailSummon = w, () => missing = true);
+        yield return ResultWindows.CoLoad<ItemDetailWindow>(manager, w => detailItem = w, () => missing = true);
+        yield return ResultWindows.CoLoad<SummonAutoGrowWindow>(manager, w => windowSummonGrow = w, () => missing = true);
+        windowSummonGrow?.Init(manager);
+        yield return ResultWindows.CoLoad<UnitAutoGrowWindow>(manager, w => windowUnitGrow = w, () => missing = true);
+        windowUnitGrow?.Init(manager);
+        if (missing)
+        {
+            yield return Share.get().errorDialog.CoOpenOK(ErrorCodeParam.ErrorCodeType.TO_TITLE_ERROR);
+            manager.main?.ChangeScene(SceneNames.Title, false);
+            yield break;
+        }
+        baseResult.flagInit = false;
+        baseResult.Init(FinishResult, manager);
+        yield return new WaitUntil(() => baseResult.flagInit);
+        base.Init(param);
+        yield return new WaitUntil(() => isInAnim);
+        baseResult.flagStart = true;
+    }
+
+    public void FinishResult() => EndResultRaid();
+
+    public void OnClickSkipResult()
+    {
+        UISound.Play("OK");
+        EndResultRaid();
+    }
+
+    public void EndResultRaid()
+    {
+        if (_leaving) return;
+        _leaving = true;
+        Manager?.main?.SetPage(SubPage.RaidMap, null, FadeType.None, Main.HistoryType.Add, true);
+    }
+
+    public override void Exit(BasePageParam param)
+    {
+        if (Manager?.mainShare is { } loader)
+        {
+            loader.Release<UnitDetailWindow>(false);
+            loader.Release<SummonDetailWindow>(false);
+            loader.Release<ItemDetailWindow>(false);
+            loader.Release<SummonAutoGrowWindow>(false);
+            loader.Release<UnitAutoGrowWindow>(false);
+            loader.Release<RareDropStaging>(false);
+            loader.Release<UnitIntroduce>(false);
+        }
+        base.Exit(param);
+    }
+}

@@ -1,0 +1,57 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace QuorKaltrix.Raid.Map;
+
+/// <summary>
+/// Reads and checks the two text assets of the raid data bundle. A layout must hold a boss point of
+/// each kind and at least <see cref="MinSpawnPoints"/> spawn points, so that neither boss goes
+/// unplaced and a full map of monsters never runs out of points.
+/// </summary>
+public static class RaidLayoutFiles
+{
+    public const string URL = "data/raid_map" + Assets.AssetNames.Suffix;
+    public const string ASSET_RAID_COLLIDER = "raid_collider";
+    public const int MinSpawnPoints = RaidMonsterCheckAppear.MAX_MONSTER;
+
+    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
+
+    /// <summary>The layout's asset name: the event id with at least four digits ("0007", "12345").</summary>
+    public static string LayoutAsset(int eventId) => eventId.ToString("D4", CultureInfo.InvariantCulture);
+
+    public static TransformData ParseLayout(string text)
+    {
+        var data = Parse<TransformData>(text, "layout");
+        data.bossGenerateList ??= [];
+        data.monsterGenerateList ??= [];
+        foreach (var kind in new[] { 0, 1 })
+        {
+            if (!data.bossGenerateList.Exists(b => b?.type == kind)) throw new RaidMapLayoutException($"The raid map layout has no boss point of type {kind}.");
+        }
+        if (data.monsterGenerateList.Count(m => m?.transform is not null) < MinSpawnPoints)
+            throw new RaidMapLayoutException($"The raid map layout has fewer than {MinSpawnPoints} spawn points.");
+        if (data.bossGenerateList.Exists(b => b?.transform is null) || data.monsterGenerateList.Exists(m => m?.transform is null))
+            throw new RaidMapLayoutException("The raid map layout has a point without a placement.");
+        return data;
+    }
+
+    public static ColliderData ParseColliders(string text)
+    {
+        var data = Parse<ColliderData>(text, "collider table");
+        data.colliderData ??= [];
+        if (data.colliderData.Exists(e => e is null)) throw new RaidMapLayoutException("The raid collider table has an empty entry.");
+        return data;
+    }
+
+    private static T Parse<T>(string text, string what) where T : class
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<T>(text, Options) ?? throw new RaidMapLayoutException($"The raid {what} is empty.");
+        }
+        catch (JsonException e)
+        {
+            throw new RaidMapLayoutException($"The raid {what} is not readable: {e.Message}", e);
+        }
+    }
+}

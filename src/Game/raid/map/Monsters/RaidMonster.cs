@@ -1,0 +1,65 @@
+using System.Numerics;
+using QuorKaltrix.Api;
+using QuorKaltrix.Engine;
+
+namespace QuorKaltrix.Raid.Map.Monster;
+
+/// <summary>One monster's own record on the map; <see cref="obj"/> is none once its model has gone.</summary>
+public sealed class RaidMonsterData
+{
+    public long uniqueId;
+    public int hp;
+    public bool isDeath;
+    public GameObject? obj;
+    public MonsterType type;
+    public List<RaidDropItemInfo> dropItemInfoList = [];
+}
+
+/// <summary>One monster on the map: its record and the parts of its model it drives.</summary>
+public sealed class RaidMonster
+{
+    private readonly Vector3 _scale;
+
+    public RaidMonster(RaidMonsterData data)
+    {
+        this.data = data;
+        var root = data.obj ?? throw new ArgumentException("A monster on the map needs its model.", nameof(data));
+        battleAnimation = root.Transform.ChildCount > 0 ? root.Transform.GetChild(0).GameObject.GetComponent<RaidMonsterBattleAnimation>() : null;
+        appearAnimation = root.GetComponent<RaidMonsterAppearAnimation>();
+        collider = root.GetComponent<RaidMonsterCollider3D>();
+        material = root.GetComponent<RaidSetMaterial>();
+        _scale = root.Transform.LocalScale;
+    }
+
+    public RaidMonsterData data { get; }
+    public RaidMonsterBattleAnimation? battleAnimation { get; }
+    public RaidMonsterAppearAnimation? appearAnimation { get; }
+    public RaidMonsterCollider3D? collider { get; }
+    public RaidSetMaterial? material { get; }
+
+    public void CallAppearAnim(string hexRimColor, Action? onEnd)
+    {
+        material?.AnimStart(hexRimColor);
+        if (appearAnimation is null)
+        {
+            onEnd?.Invoke();
+            return;
+        }
+        appearAnimation.Play(() =>
+        {
+            if (data.obj is { IsDestroyed: false } obj) obj.Transform.LocalScale = _scale;
+            onEnd?.Invoke();
+        });
+    }
+
+    public void SetCollisionAction(Action<long, int> call) => collider?.SetCollisionAction(data.uniqueId, call);
+
+    public void ChangeColliderFlag(bool flag)
+    {
+        if (collider?.boxCollider is { } box) box.Enabled = flag;
+    }
+
+    public void StopAnim() => material?.AnimEnd();
+
+    public void Release() => data.obj = null;
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using QuorKaltrix.Api;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Raid.Map.Monster;
+
+namespace QuorKaltrix.Raid.Map;
+
+/// <summary>
+/// Owns the monsters on the map: puts each one the timer hands over onto a spawn point, applies the
+/// hits its collider raises (1 damage a hit), and on a defeat hands the drops on and gives the model back.
+/// </summary>
+public sealed class RaidMonsterManager : Component
+{
+    public Raid3DManager? raid3d;
+    public Transform? instanceRoot;
+
+    private readonly List<RaidMonster> monsterList = [];
+
+    public bool isDestroy { get; private set; }
+
+    public IReadOnlyList<RaidMonster> Monsters => monsterList;
+
+    public int monsterListCount
+    {
+        get
+        {
+            var count = 0;
+            for (var i = 0; i < monsterList.Count; i++)
+                if (monsterList[i].data.obj is not null) count++;
+            return count;
+        }
+    }
+
+    public void Init()
+    {
+        isDestroy = false;
+        monsterList.Clear();
+    }
+
+    /// <summary>Puts one monster on the map; false when its model could not be placed (nothing is on the map for it).</summary>
+    public bool OnInstantiate(RaidMonsterInfo monsterInfo, Action<Vector3, List<RaidDropItemInfo>> killAction)
+    {
+        var map = raid3d ?? throw new InvalidOperationException("The monster manager has no map.");
+        var enemy = map.Tables.GetRaidMapEnemyDataTable()[monsterInfo.enemyId];
+        var type = enemy.raid_enemy_type == MasterData.RaidEnemyType.RARE ? MonsterType.MONSTER_RARE : MonsterType.MONSTER;
+        var model = map.Generate.Get(type, enemy.monster_id, instanceRoot);
+        if (model is null) return false;
+        var monster = new RaidMonster(new RaidMonsterData
+        {
+            uniqueId = monsterInfo.uniqueId,
+            hp = enemy.monster_hp,
+            obj = model,
+            type = type,
+            dropItemInfoList = monsterInfo.dropItemInfoList,
+        });
+        monster.CallAppearAnim(map.hexRimColor, null);
+        monster.SetCollisionAction((uniqueId, damage) => OnCollision(uniqueId, damage, killAction));
+        monsterList.Add(monster);
+        return true;
+    }
+
+    private void OnCollision(long uniqueId, int damage, Action<Vector3, List<RaidDropItemInfo>> killAction)
+    {
+        var monster = monsterList.Find(m => m.data.uniqueId == uniqueId);
+        if (monster is null || monster.data.isDeath || monster.data.obj is not { } obj || raid3d is not { } map) return;
+        monster.data.hp -= damage;
+        monster.data.isDeath = monster.data.hp < 1;
+        var at = obj.Transform.LocalPosition;
+        if (!monster.data.isDeath)
+        {
+            map.Effects.DamageEffect(at);
+            monster.battleAnimation?.PlayAnim(RaidMonsterBattleAnimation.DAMAGE, RaidMonsterBattleAnimation.IDLE);
+            map.Sound.Play(RaidMapSound.Key.Damage);
+            return;
+        }
+        map.Effects.DeadEffect(at);
+        monster.battleAnimation?.PlayAnim(RaidMonsterBattleAnimation.CRITICAL_DAMAGE, RaidMonsterBattleAnimation.IDLE);
+        monster.StopAnim();
+        map.Sound.Play(RaidMapSound.Key.Death);
+        killAction(at, monster.data.dropItemInfoList);
+        map.Generate.Release(obj, monster.data.type);
+        monsterList.Remove(monster);
+        monster.Release();
+    }
+
+    public void ReleaseAll()
+    {
+        isDestroy = true;
+        foreach (var monster in monsterList)
+        {
+            if (monster.data.obj is { } obj && raid3d is not null) raid3d.Generate.Release(obj, monster.data.type);
+            monster.Release();
+        }
+        monsterList.Clear();
+    }
+
+    public void ChangeColliderFlag(bool flag)
+    {
+        foreach (var monster in monsterList)
+            if (monster.data.obj is not null) monster.ChangeColliderFlag(flag);
+    }
+}

@@ -1,0 +1,129 @@
+using System.Collections;
+using QuorKaltrix.Api;
+using QuorKaltrix.Assets;
+using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Rendering;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Player;
+using QuorKaltrix.Raid.Page;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Raid.Map;
+
+/// <summary>
+/// The 3-D raid map on the raid map page: built once per page, its camera's picture laid under the
+/// page's UI, set up again from the page's start state at each entry and released at each exit.
+/// </summary>
+public sealed class RaidMap3D : IRaidMap3D, IRaidMapHost, IRaidItemIcons
+{
+    private readonly MainRaidMap _page;
+    private RaidMapScene.Parts? _parts;
+    private RawImage? _picture;
+    private RaidBossUI? _bossUI;
+
+    private RaidMap3D(MainRaidMap page) => _page = page;
+
+    public static IRaidMap3D Create(MainRaidMap page) => new RaidMap3D(page);
+
+    public Raid3DManager? Manager => _parts?.Manager;
+
+    public IEnumerator CoInit()
+    {
+        if (_parts is null) Build();
+        var manager = _parts!.Manager;
+        manager.LocalData.applyItems = items => items.Storage(Share.get().param);
+        manager.LocalData.SetStartData(EventId, _page.LocalData);
+        yield return manager.Sound.CoLoad();
+        yield return manager.CoInit();
+    }
+
+    private void Build()
+    {
+        var parent = _page.obj?.Transform ?? throw new InvalidOperationException("The raid map page has no object.");
+        var picture = UIBuild.Stretch("Map3D", parent);
+        picture.SetSiblingIndex(0);
+        _picture = picture.GameObject.AddComponent<RawImage>();
+        _picture.RaycastTarget = false;
+        _bossUI = RaidBossPanel.Build(parent);
+        var assets = new BundleRaidMapAssets(() => Share.get().dataloader, () => Share.get().utils);
+        _parts = RaidMapScene.Build(this, assets, new NetworkRaidMapRequests(), null, _bossUI);
+        var target = TemporaryRenderTargets.Get((int)Engine.Scene3D.Camera.ReferenceWidth, (int)Engine.Scene3D.Camera.ReferenceHeight);
+        _parts.Camera.TargetTexture = target;
+        _picture.Texture = target;
+        _parts.Manager.playerManager!.playerAttack!.pointerOverUI = PointerOverUI;
+    }
+
+    /// <summary>Over a control of the page (a button, a window's part), not merely over its full-screen layers.</summary>
+    private static bool PointerOverUI() =>
+        UIRaycaster.Raycast(Input.PointerPosition) is { } hit && (hit.GameObject.GetComponentInParent<ButtonEx>(true) is not null || hit.GameObject.GetComponentInParent<Selectable>(true) is not null);
+
+    public void SetParent(Transform parent) => _parts?.Manager.SetParent(parent);
+
+    public void ReleaseAll() => _parts?.Manager.ReleaseAll();
+
+    public int EventId => _page.EventId;
+
+    public CSVAccessor Tables => MasterTables.Current;
+
+    public int RaidItemCount
+    {
+        get => _page.header?.info.raidItemNum ?? 0;
+        set
+        {
+            var change = value - RaidItemCount;
+            if (change > 0) _page.header?.AddItemCount(change);
+            else if (change < 0) _page.header?.SubItemCount(-change);
+        }
+    }
+
+    public int RaidItemStock => Share.get().param.GetStockItemInfo(_page.header?.info.raidItemId ?? 0)?.stockNum ?? 0;
+
+    public IRaidItemIcons Icons => this;
+
+    public Sprite? BossIcon(int monsterId) =>
+        RaidMapArt.BossIcon(monsterId, Tables.GetMonsterDataTable().TryGetValue(monsterId, out var row) ? Quest.QuestArt.ElementColor(row.element) : Color.Gray);
+
+    public void OpenPartyWindow(long bossUniqueId, Action<long, bool> onClose)
+    {
+        if (_page.partyWindow is { } window) window.Open(onClose, bossUniqueId);
+        else onClose(bossUniqueId, false);
+    }
+
+    public bool IsPartyWindowOpen => _page.partyWindow?.isOpen ?? false;
+
+    public void ClosePartyWindow() => _page.partyWindow?.OnClose();
+
+    public void OpenNotice(string message, Action onClose)
+    {
+        if (GlobalUI.Current?.dialog is { } dialog) dialog.PresetOpenOk("確認", message, null, _ => onClose(), "WindowOpen");
+        else onClose();
+    }
+
+    public void OpenResult(long bossUniqueId) => _page.Manager?.main?.SetPage(SubPage.RaidResult, null, FadeType.Page, Main.HistoryType.Add, false);
+
+    public void OnMapPolled(RaidMapLocalData data)
+    {
+        if (_page.header is not { } header) return;
+        var reply = data.headerInfo;
+        header.info.raidItemId = reply.raidItemId;
+        header.info.ep = reply.ep;
+        header.info.epHealTime = reply.epHealTime;
+        header.info.timeReductionItemId = reply.timeReductionItemId;
+        _page.ChangeReliefPageButton();
+    }
+
+    public void GetItemIcon(int itemId, Action<Sprite?> loaded)
+    {
+        if (Share.get().dataloader.Atlas is not { } atlas || !Tables.GetItemListDataTable().ContainsKey(itemId))
+        {
+            loaded(null);
+            return;
+        }
+        atlas.GetItemIcon(itemId, param => loaded(param.AsSprite()));
+    }
+
+    public string ItemName(int itemId) => Tables.GetItemListDataTable().TryGetValue(itemId, out var row) ? row.name : "";
+}

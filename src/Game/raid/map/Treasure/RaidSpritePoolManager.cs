@@ -1,0 +1,83 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Scene3D;
+
+namespace QuorKaltrix.Raid.Map;
+
+/// <summary>Thirty raid item sprites ("0" to "29") made from one template whose icon is the event's raid item.</summary>
+public sealed class RaidSpritePoolManager : Component
+{
+    public const int MAX_POOL = 30;
+
+    public RaidItemSprite? baseImageSprite;
+    public IRaidItemIcons? icons;
+
+    private readonly List<RaidItemSprite> noused = [];
+    private readonly List<RaidItemSprite> used = [];
+
+    public IReadOnlyList<RaidItemSprite> Idle => noused;
+
+    public IReadOnlyList<RaidItemSprite> Used => used;
+
+    public IEnumerator CoInit(int itemId)
+    {
+        ReleaseAll();
+        var template = baseImageSprite ?? throw new InvalidOperationException("The sprite pool has no template.");
+        var loaded = false;
+        if (icons is null)
+        {
+            loaded = true;
+        }
+        else
+        {
+            icons.GetItemIcon(itemId, sprite =>
+            {
+                if (template.GetComponentInChildren<SpriteBillboard>(true) is { } billboard) RaidIconBillboard.Show(billboard, sprite);
+                loaded = true;
+            });
+        }
+        template.Transform.LocalPosition = Vector3.Zero;
+        template.GameObject.SetActive(false);
+        while (!loaded) yield return null;
+        for (var i = 0; i < MAX_POOL; i++)
+        {
+            var copy = GameObject.Instantiate(template.GameObject, Transform);
+            copy.Name = i.ToString(CultureInfo.InvariantCulture);
+            copy.SetActive(false);
+            noused.Add(copy.GetComponent<RaidItemSprite>()!);
+        }
+    }
+
+    public RaidItemSprite? Get()
+    {
+        if (noused.Count == 0) return null;
+        var sprite = noused[0];
+        noused.RemoveAt(0);
+        used.Add(sprite);
+        sprite.GameObject.SetActive(true);
+        return sprite;
+    }
+
+    public void Release(RaidItemSprite sprite)
+    {
+        var index = -1;
+        for (var i = 0; i < used.Count && index < 0; i++)
+            if (used[i].objName == sprite.objName) index = i;
+        if (index < 0) return;
+        used.RemoveAt(index);
+        noused.Add(sprite);
+        sprite.ResetIdle();
+        sprite.Transform.LocalPosition = Vector3.Zero;
+        sprite.GameObject.SetActive(false);
+    }
+
+    public void ReleaseAll()
+    {
+        foreach (var sprite in noused) GameObject.Destroy(sprite.GameObject);
+        foreach (var sprite in used) GameObject.Destroy(sprite.GameObject);
+        noused.Clear();
+        used.Clear();
+    }
+}

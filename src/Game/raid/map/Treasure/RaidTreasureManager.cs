@@ -1,0 +1,168 @@
+using System.Collections;
+using System.Numerics;
+using QuorKaltrix.Api;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Raid.Map.Treasure;
+
+namespace QuorKaltrix.Raid.Map;
+
+/// <summary>
+/// Turns a defeated monster's drops into things on the map: the raid item flies to the goal point
+/// (as a sprite, or as a chest's label) and raises the header's count when it lands; other drops open
+/// in wooden chests. With a pool empty, a raid item's count is added at once and its show skipped, and
+/// an ordinary drop shows nothing: the server has granted both either way.
+/// </summary>
+public sealed class RaidTreasureManager : Component
+{
+    public Raid3DManager? raid3d;
+    public RaidTreasurePoolManager? treasurePoolManager;
+    public RaidSpritePoolManager? spritePoolManager;
+    public Transform? goalPoint;
+
+    private readonly List<RaidTreasure> treasureList = [];
+    private readonly List<RaidItemSprite> itemList = [];
+
+    public GameObject? gold { get; private set; }
+
+    public IReadOnlyList<RaidTreasure> TreasureList => treasureList;
+
+    public IReadOnlyList<RaidItemSprite> ItemList => itemList;
+
+    private Raid3DManager Map => raid3d ?? throw new InvalidOperationException("The treasure manager has no map.");
+
+    public IEnumerator CoInit()
+    {
+        treasureList.Clear();
+        itemList.Clear();
+        gold = null;
+        treasurePoolManager?.InitPool();
+        if (spritePoolManager is not null) yield return spritePoolManager.CoInit(Map.RaidItemId);
+    }
+
+    public void OnInstantiateToWood(List<RaidDropItemInfo> drops, Vector3 localPosition)
+    {
+        for (var i = 0; i < drops.Count; i++)
+        {
+            var offset = i == 0 ? Vector3.Zero : RandomOffset();
+            var drop = drops[i];
+            if (drop.itemId == Map.RaidItemId) FlyInChest(drop, localPosition + offset);
+            else OpenChest(drop, localPosition + offset);
+        }
+    }
+
+    public void OnDropItem(List<RaidDropItemInfo> drops, Vector3 localPosition)
+    {
+        for (var i = 0; i < drops.Count; i++)
+        {
+            var drop = drops[i];
+            if (drop.itemId != Map.RaidItemId)
+            {
+                OpenChest(drop, localPosition + RandomOffset());
+                continue;
+            }
+            if (spritePoolManager?.Get() is not { } sprite)
+            {
+                Map.AddItemCount(drop.itemNum);
+                continue;
+            }
+            itemList.Add(sprite);
+            sprite.MoveSet(drop, Map.Sound, localPosition, goalPoint?.LocalPosition ?? Vector3.Zero);
+        }
+    }
+
+    private static Vector3 RandomOffset()
+    {
+        var s = MathF.Sign(Engine.Random.Range(-1f, 1f));
+        return new Vector3(s * Engine.Random.Range(0.03f, 0.05f), 0f, s * Engine.Random.Range(0.03f, 0.05f));
+    }
+
+    private void FlyInChest(RaidDropItemInfo drop, Vector3 at)
+    {
+        if (Take(at) is not { } chest)
+        {
+            Map.AddItemCount(drop.itemNum);
+            return;
+        }
+        treasureList.Add(chest);
+        chest.SetReleaseListener((type, obj) =>
+        {
+            Map.AddItemCount(drop.itemNum);
+            treasurePoolManager?.Release(obj, type);
+        });
+        chest.SetOnMove(drop, Map.Icons);
+    }
+
+    private void OpenChest(RaidDropItemInfo drop, Vector3 at)
+    {
+        if (Take(at) is not { } chest) return;
+        chest.SetReleaseListener((type, obj) => treasurePoolManager?.Release(obj, type));
+        chest.SetOnOpen(drop, Map.Icons);
+    }
+
+    private RaidTreasure? Take(Vector3 at)
+    {
+        if (treasurePoolManager?.GetPool(TreasureType.WOOD) is not { } obj) return null;
+        obj.Transform.LocalPosition = at;
+        return obj.GetComponent<RaidTreasure>();
+    }
+
+    public void OnInstantiateToGold() => gold = treasurePoolManager?.GetPool(TreasureType.GOLD);
+
+    public void ReleaseGold()
+    {
+        treasurePoolManager?.Release(gold, TreasureType.GOLD);
+        gold = null;
+    }
+
+    public void UpdateTreasure()
+    {
+        TreasureUpdate();
+        ItemUpdate();
+    }
+
+    public void TreasureUpdate()
+    {
+        var any = false;
+        for (var i = 0; i < treasureList.Count && !any; i++) any = treasureList[i].isUpdate;
+        if (!any) return;
+        for (var i = 0; i < treasureList.Count; i++)
+        {
+            var chest = treasureList[i];
+            if (!chest.isMove) continue;
+            chest.FixUpdate();
+            if (!chest.isNotPlaySound) continue;
+            Map.Sound.Play(RaidMapSound.Key.TreasureMove);
+            chest.isNotPlaySound = false;
+        }
+        for (var i = treasureList.Count - 1; i >= 0; i--)
+            if (treasureList[i].isRelease) treasureList.RemoveAt(i);
+    }
+
+    public void ItemUpdate()
+    {
+        var any = false;
+        for (var i = 0; i < itemList.Count && !any; i++) any = itemList[i].isUpdate;
+        if (!any) return;
+        for (var i = 0; i < itemList.Count; i++)
+            if (itemList[i].isUpdate) itemList[i].Movement();
+        for (var i = itemList.Count - 1; i >= 0; i--)
+        {
+            var sprite = itemList[i];
+            if (!sprite.isMoveFinish) continue;
+            Map.AddItemCount(sprite.dropItemInfo?.itemNum ?? 0);
+            itemList.RemoveAt(i);
+            spritePoolManager?.Release(sprite);
+        }
+    }
+
+    public void Release()
+    {
+        treasurePoolManager?.ReleaseAll();
+        spritePoolManager?.ReleaseAll();
+        treasureList.Clear();
+        itemList.Clear();
+        gold = null;
+        if (treasurePoolManager?.InstantiateRoot is { } root)
+            for (var i = root.ChildCount - 1; i >= 0; i--) GameObject.Destroy(root.GetChild(i).GameObject);
+    }
+}

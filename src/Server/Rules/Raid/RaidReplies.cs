@@ -1,0 +1,48 @@
+using QuorKaltrix.Api;
+using QuorKaltrix.Net;
+using QuorKaltrix.Server.Storage;
+
+namespace QuorKaltrix.Server.Rules.Raid;
+
+/// <summary>The raid map reply from a player's state: boss, header, relief flags, the monsters alive and the items changed.</summary>
+public static class RaidReplies
+{
+    public static ReceiveRaidMap Map(DbUnit db, QuorKaltrix.MasterData.CSVAccessor tables, RaidPlayer player, RaidServerSettings raid, IEnumerable<int> changedItems)
+    {
+        var latest = RaidStore.LatestBoss(db, player.UserId, player.EventId);
+        var boss = RaidBosses.InCombat(latest, player.Now);
+        var inCombat = boss is not null;
+        var victory = latest is { Status: (int)BossStatus.VICTORY };
+        return new ReceiveRaidMap
+        {
+            subResult = Network.SubResult.SUCCESS,
+            nextApiCallTime = Api.Areas.RaidApi.NextApiCallTime,
+            bossStatus = inCombat ? BossStatus.COMBAT : victory ? BossStatus.VICTORY : BossStatus.NONE,
+            bossInfo = inCombat
+                ? RaidBosses.Info(boss!, player.Now)
+                : new RaidBossInfo(),
+            headerInfo = Header(db, player),
+            reliefInfo = inCombat ? new RaidReliefInfo { isOnceBattle = true, isSendFriend = boss!.SentFriend, isSendAll = boss.SentAll } : new RaidReliefInfo(),
+            monsterInfoList = [.. RaidStore.Alive(db, player.UserId, player.EventId).Select(Monster)],
+            getItemInfo = new RaidGetItemInfo { dataList = [.. changedItems.Select(id => new RaidGetItemInfo.Data { itemId = id, currentItemNum = GoodsStore.ItemCount(db, player.UserId, id) })] },
+            isReliefRequest = RaidReliefList.Rows(db, tables, player, raid, 1).Count > 0,
+        };
+    }
+
+    public static RaidHeaderInfo Header(DbUnit db, RaidPlayer player) => new()
+    {
+        raidItemId = player.Map.raid_item_id,
+        ep = player.State.Ep,
+        epHealTime = player.State.HealTime,
+        timeReductionItemId = player.Map.item_id,
+        reductingTime = player.ReductionLeft,
+    };
+
+    private static RaidMonsterInfo Monster(RaidStore.Monster m) => new()
+    {
+        uniqueId = m.UniqueId,
+        enemyId = m.EnemyId,
+        appearanceWaitTime = 0,
+        dropItemInfoList = [.. m.Drops.Select(d => new RaidDropItemInfo { itemId = d.ItemId, itemNum = d.Count })],
+    };
+}

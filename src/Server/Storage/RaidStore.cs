@@ -1,0 +1,111 @@
+namespace QuorKaltrix.Server.Storage;
+
+/// <summary>
+/// Each player's raid state per raid event: event points with the seconds still needed to refill them (as of
+/// <c>ep_clock</c>), when the next map monster is due, when a running time reduction ends; the monsters issued
+/// to the player (rising ids, drops drawn at issue) and the bosses called, with their relief requests.
+/// </summary>
+public static class RaidStore
+{
+    public sealed record State(int Ep, long HealTime, long Clock, long NextMonsterAt, long ReductionEnd);
+
+    public sealed record Drop(int Slot, int ItemId, int Count);
+
+    public sealed record Monster(long UniqueId, int EnemyId, long DueAt, List<Drop> Drops);
+
+    public sealed record Boss(long UniqueId, long UserId, int EnemyId, int Lv, int Hp, int HpMax, long AppearedAt, long LeavesAt,
+        int Status, bool SentFriend, bool SentAll, long ReliefAt, int EntryNum);
+
+    public static State? Find(DbUnit db, long userId, int eventId) =>
+        db.Rows("SELECT ep, ep_heal_time, ep_clock, next_monster_at, reduction_end FROM user_raid_states WHERE user_id = @id AND event_id = @e",
+            r => new State(r.GetInt32(0), r.GetInt64(1), r.GetInt64(2), r.GetInt64(3), r.GetInt64(4)), ("@id", userId), ("@e", eventId)).SingleOrDefault();
+
+    public static void Save(DbUnit db, long userId, int eventId, State state) =>
+        db.Execute(
+            """
+            INSERT INTO user_raid_states (user_id, event_id, ep, ep_heal_time, ep_clock, next_monster_at, reduction_end)
+            VALUES (@id, @e, @ep, @heal, @clock, @next, @end)
+            ON CONFLICT (user_id, event_id) DO UPDATE SET ep = @ep, ep_heal_time = @heal, ep_clock = @clock, next_monster_at = @next, reduction_end = @end
+            """,
+            ("@id", userId), ("@e", eventId), ("@ep", state.Ep), ("@heal", state.HealTime), ("@clock", state.Clock), ("@next", state.NextMonsterAt), ("@end", state.ReductionEnd));
+
+    /// <summary>The monsters issued to the player for the event and not yet reported defeated, oldest first.</summary>
+    public static List<Monster> Alive(DbUnit db, long userId, int eventId)
+    {
+        var monsters = db.Rows("SELECT unique_id, enemy_id, due_at FROM user_raid_monsters WHERE user_id = @id AND event_id = @e AND killed = 0 ORDER BY unique_id",
+            r => new Monster(r.GetInt64(0), r.GetInt32(1), r.GetInt64(2), []), ("@id", userId), ("@e", eventId));
+        if (monsters.Count == 0) return monsters;
+        var byId = monsters.ToDictionary(m => m.UniqueId);
+        var drops = db.Rows(
+            """
+            SELECT d.unique_id, d.slot, d.item_id, d.count FROM user_raid_monster_drops d
+            JOIN user_raid_monsters m ON m.unique_id = d.unique_id
+            WHERE m.user_id = @id AND m.event_id = @e AND m.killed = 0 ORDER BY d.unique_id, d.slot
+            """,
+            r => (Id: r.GetInt64(0), Drop: new Drop(r.GetInt32(1), r.GetInt32(2), r.GetInt32(3))), ("@id", userId), ("@e", eventId));
+        foreach (var (id, drop) in drops) byId[id].Drops.Add(drop);
+        return monsters;
+    }
+
+    public static long Issue(DbUnit db, long userId, int eventId, int enemyId, long dueAt, IEnumerable<Drop> drops)
+    {
+        var id = Convert.ToInt64(db.Scalar(
+            "INSERT INTO user_raid_monsters (user_id, event_id, enemy_id, due_at) VALUES (@id, @e, @enemy, @due) RETURNING unique_id",
+            ("@id", userId), ("@e", eventId), ("@enemy", enemyId), ("@due", dueAt)));
+        foreach (var drop in drops)
+        {
+            db.Execute("INSERT INTO user_raid_monster_drops (unique_id, slot, item_id, count) VALUES (@u, @s, @i, @n)",
+                ("@u", id), ("@s", drop.Slot), ("@i", drop.ItemId), ("@n", drop.Count));
+        }
+        return id;
+    }
+
+    /// <summary>Marks a monster of this player and event defeated; its drops, or null when it is not one alive of theirs.</summary>
+    public static List<Drop>? Kill(DbUnit db, long userId, int eventId, long uniqueId)
+    {
+        var changed = db.Execute("UPDATE user_raid_monsters SET killed = 1 WHERE unique_id = @u AND user_id = @id AND event_id = @e AND killed = 0",
+            ("@u", uniqueId), ("@id", userId), ("@e", eventId));
+        if (changed == 0) return null;
+        return db.Rows("SELECT slot, item_id, count FROM user_raid_monster_drops WHERE unique_id = @u ORDER BY slot",
+            r => new Drop(r.GetInt32(0), r.GetInt32(1), r.GetInt32(2)), ("@u", uniqueId));
+    }
+
+    private const string BossColumns = "unique_id, user_id, enemy_id, lv, hp, hp_max, appeared_at, leaves_at, status, sent_friend, sent_all, relief_at, entry_num";
+
+    private static Boss ReadBoss(Microsoft.Data.Sqlite.SqliteDataReader r) => new(r.GetInt64(0), r.GetInt64(1), r.GetInt32(2), r.GetInt32(3), r.GetInt32(4), r.GetInt32(5),
+        r.GetInt64(6), r.GetInt64(7), r.GetInt32(8), r.GetBoolean(9), r.GetBoolean(10), r.GetInt64(11), r.GetInt32(12));
+
+    /// <summary>The player's newest boss of the event, whatever its state.</summary>
+    public static Boss? LatestBoss(DbUnit db, long userId, int eventId) =>
+        db.Rows($"SELECT {BossColumns} FROM user_raid_bosses WHERE user_id = @id AND event_id = @e ORDER BY unique_id DESC LIMIT 1",
+            ReadBoss, ("@id", userId), ("@e", eventId)).SingleOrDefault();
+
+    public static long AddBoss(DbUnit db, long userId, int eventId, int enemyId, int lv, int hpMax, long now, long leavesAt, int status) =>
+        Convert.ToInt64(db.Scalar(
+            """
+            INSERT INTO user_raid_bosses (user_id, event_id, enemy_id, lv, hp, hp_max, appeared_at, leaves_at, status)
+            VALUES (@id, @e, @enemy, @lv, @hp, @hp, @now, @leaves, @status) RETURNING unique_id
+            """,
+            ("@id", userId), ("@e", eventId), ("@enemy", enemyId), ("@lv", lv), ("@hp", hpMax), ("@now", now), ("@leaves", leavesAt), ("@status", status)));
+
+    /// <summary>Records a relief request of one kind on a boss; false when that kind was sent before.</summary>
+    public static bool MarkRelief(DbUnit db, long uniqueId, bool friends, long now) =>
+        db.Execute(friends
+            ? "UPDATE user_raid_bosses SET sent_friend = 1, relief_at = @now WHERE unique_id = @u AND sent_friend = 0"
+            : "UPDATE user_raid_bosses SET sent_all = 1, relief_at = @now WHERE unique_id = @u AND sent_all = 0",
+            ("@u", uniqueId), ("@now", now)) == 1;
+
+    /// <summary>Other players' bosses of the event with a relief request, newest request first.</summary>
+    public static List<Boss> ReliefRequests(DbUnit db, long userId, int eventId, int limit) =>
+        db.Rows($"SELECT {BossColumns} FROM user_raid_bosses WHERE event_id = @e AND user_id <> @id AND (sent_all = 1 OR sent_friend = 1) ORDER BY relief_at DESC, unique_id DESC LIMIT @n",
+            ReadBoss, ("@id", userId), ("@e", eventId), ("@n", limit));
+
+    /// <summary>Empties the slot of this player's boss in victory (the given one, or any for 0); false when there is none.</summary>
+    public static bool CloseVictory(DbUnit db, long userId, long uniqueId) =>
+        db.Execute(
+            """
+            UPDATE user_raid_bosses SET status = @none
+            WHERE user_id = @id AND status = @victory AND (@boss = 0 OR unique_id = @boss)
+            """,
+            ("@none", (int)QuorKaltrix.Api.BossStatus.NONE), ("@victory", (int)QuorKaltrix.Api.BossStatus.VICTORY), ("@id", userId), ("@boss", uniqueId)) > 0;
+}

@@ -1,0 +1,63 @@
+using System.IO.Compression;
+using System.Text;
+using QuorKaltrix.DevTools.Assets;
+
+namespace QuorKaltrix.DevTools.Tests;
+
+/// <summary>The archive test fetches only from loopback or https, extracts nothing outside its folder and logs names and sizes only.</summary>
+public sealed class TestZipTests : IDisposable
+{
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "qk-testzip-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_root)) Directory.Delete(_root, recursive: true);
+    }
+
+    private static byte[] Zip(params (string Name, string Text)[] entries)
+    {
+        using var memory = new MemoryStream();
+        using (var zip = new ZipArchive(memory, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            foreach (var (name, text) in entries)
+            {
+                using var writer = new StreamWriter(zip.CreateEntry(name).Open(), Encoding.UTF8);
+                writer.Write(text);
+            }
+        }
+        return memory.ToArray();
+    }
+
+    [Theory]
+    [InlineData("http://127.0.0.1:5000/zip.php", true)]
+    [InlineData("http://localhost/zip.php", true)]
+    [InlineData("https://master.example/zip.php", true)]
+    [InlineData("http://master.example/zip.php", false)]
+    [InlineData("ftp://127.0.0.1/zip.php", false)]
+    public void Only_a_loopback_or_an_https_host_is_fetched_from(string address, bool allowed) =>
+        Assert.Equal(allowed, TestZip.IsAllowed(new Uri(address)));
+
+    [Fact]
+    public void The_json_files_are_listed_by_name_and_size_without_their_contents()
+    {
+        var log = TestZip.List(Zip(("tips.json", "{\"secret\":1}"), ("faq.json", "[]")), Path.Combine(_root, "tmp"));
+
+        Assert.Contains("zipファイル読み込み\n", log);
+        Assert.Contains("tips.json (15 byte)", log);
+        Assert.Contains("faq.json (5 byte)", log);
+        Assert.DoesNotContain("secret", log);
+        Assert.Empty(Directory.GetFileSystemEntries(Path.Combine(_root, "tmp")));
+    }
+
+    [Fact]
+    public void An_entry_that_climbs_out_writes_nothing_outside_and_fails_the_run()
+    {
+        var temporary = Path.Combine(_root, "a", "tmp");
+        var log = TestZip.List(Zip(("ok.json", "{}"), ("../x", "escaped"), ("../../y.json", "escaped")), temporary);
+
+        Assert.EndsWith(TestZip.Failed, log);
+        Assert.False(File.Exists(Path.Combine(_root, "a", "x")));
+        Assert.False(File.Exists(Path.Combine(_root, "y.json")));
+        Assert.Empty(Directory.GetFileSystemEntries(temporary));
+    }
+}

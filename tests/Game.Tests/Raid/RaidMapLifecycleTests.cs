@@ -1,0 +1,56 @@
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Scene3D;
+using QuorKaltrix.Raid.Map;
+using QuorKaltrix.Tests.Core;
+
+namespace QuorKaltrix.Tests.Raid;
+
+[Collection(EngineCollection.Name)]
+public class RaidMapLifecycleTests
+{
+    [Fact]
+    public void Leaving_and_entering_three_times_leaves_one_poll_and_nothing_of_the_earlier_maps()
+    {
+        using var world = new RaidMapWorld(monsters: 12);
+        world.Server.Next = 1f;
+        for (var i = 0; i < 3; i++)
+        {
+            world.Enter();
+            world.Frames(20);
+            RaidMapMonsterTests.KillFirst(world);
+            world.Frames(10);
+            world.Leave();
+            world.Frames(1);
+
+            Assert.Empty(Live<RaidCollider3D>());
+            Assert.Equal(0, world.Map.treasureManager!.treasurePoolManager!.Count);
+            Assert.Empty(world.Map.treasureManager.spritePoolManager!.Idle);
+            Assert.Null(world.Map.effectManager!.appearEffect!.Mist);
+            Assert.False(world.Map.LocalData.IsPolling);
+            Assert.DoesNotContain(world.Map.GameObject.GetComponentsInChildren<Component>(true), c => c is RaidSetMaterial { IsPulsing: true });
+        }
+        world.Enter();
+        var before = world.Requests.Polls;
+        world.Frames(150);
+
+        Assert.InRange(world.Requests.Polls - before, 4, 6);
+        Assert.Equal(12 - 3, world.Monsters.monsterListCount);
+    }
+
+    [Fact]
+    public void Kills_made_while_a_poll_is_on_its_way_go_with_the_next_one()
+    {
+        using var world = new RaidMapWorld(monsters: 3);
+        world.Server.Next = 0.5f;
+        world.Enter();
+        world.Frames(5);
+        RaidMapMonsterTests.KillFirst(world);
+        world.Frames(30);
+        Assert.Contains(world.Server.Reported, r => r.SequenceEqual([1L]));
+        Assert.Empty(world.Map.LocalData.monsterKillInfo.monsterUniqueIdList);
+        Assert.DoesNotContain(world.Server.Monsters, m => m.uniqueId == 1);
+    }
+
+    private static List<RaidCollider3D> Live<T>() where T : RaidCollider3D =>
+        GameObject.FindObjectsOfType<RaidCollider3D>(true).Where(c => !c.IsDestroyed && c.GameObject.Transform.Parent?.GameObject.Name != "Pool").ToList();
+}

@@ -1,0 +1,174 @@
+using QuorKaltrix.Api;
+using QuorKaltrix.Raid;
+using QuorKaltrix.Raid.Header;
+using QuorKaltrix.Tests.Api;
+using QuorKaltrix.Tests.Player;
+using Xunit;
+using static QuorKaltrix.Tests.Api.RecordAssert;
+
+namespace QuorKaltrix.Tests.Raid;
+
+/// <summary>The raid records on the wire and the header's EP, item and time rules.</summary>
+[Collection(RecordLogCollection.Name)]
+public class RaidRecordsTests
+{
+    private const long Big = 5_000_000_000;
+
+    public RaidRecordsTests() => SampleTables.Use();
+
+    private static ReceiveRaidMap MapReply(BossStatus status) => new()
+    {
+        subResult = QuorKaltrix.Net.Network.SubResult.SUCCESS,
+        nextApiCallTime = 5f,
+        bossStatus = status,
+        bossInfo = status == BossStatus.COMBAT ? new RaidBossInfo { uniqueId = Big, enemyId = 3, lv = 2, hp = 900, hpMax = 1000, remainingAppearanceTime = 1700 } : new RaidBossInfo(),
+        headerInfo = new RaidHeaderInfo { raidItemId = 26, ep = 4, epHealTime = 300, timeReductionItemId = 25, reductingTime = 1200 },
+        reliefInfo = status == BossStatus.COMBAT ? new RaidReliefInfo { isOnceBattle = true, isSendFriend = false, isSendAll = true } : new RaidReliefInfo(),
+        monsterInfoList = [new RaidMonsterInfo { uniqueId = Big + 1, enemyId = 1, dropItemInfoList = [new RaidDropItemInfo { itemId = 26, itemNum = 1 }] }],
+        getItemInfo = new RaidGetItemInfo { dataList = status == BossStatus.COMBAT ? [new RaidGetItemInfo.Data { itemId = 26, currentItemNum = 12 }, new RaidGetItemInfo.Data { itemId = 24, currentItemNum = 1 }] : [] },
+        isReliefRequest = status == BossStatus.COMBAT,
+    };
+
+    public static TheoryData<string, BossStatus, string> Golden => new()
+    {
+        { "no boss, empty relief and get-item lists", BossStatus.NONE,
+            "[0, 5.0, 0, [], [26, 4, 300, 25, 1200], [], [[5000000001, 1, 0, [[26, 1]]]], [], false]" },
+        { "a boss in combat with relief flags and get-item pairs", BossStatus.COMBAT,
+            "[0, 5.0, 1, [5000000000, 3, 2, 900, 1000, 1700], [26, 4, 300, 25, 1200], [false, true], [[5000000001, 1, 0, [[26, 1]]]], [[26, 12], [24, 1]], true]" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Golden))]
+    public void The_map_reply_travels_as_its_golden_array_and_reads_back_the_same(string name, BossStatus status, string golden)
+    {
+        var reply = MapReply(status);
+        Assert.True(golden == Text(reply.Pack()), name);
+        Equal(reply, ReceiveRaidMap.UnPack(Msg(golden)));
+    }
+
+    [Theory]
+    [InlineData(BossStatus.NONE)]
+    [InlineData(BossStatus.VICTORY)]
+    public void A_boss_array_read_without_a_fight_gives_an_empty_boss_whatever_it_holds(BossStatus status)
+    {
+        var read = ReceiveRaidMap.UnPack(Msg($"[0, 5.0, {(int)status}, [7, 3, 2, 900, 1000, 1700], [26, 4, 300, 25, 0], [], [], [], false]"))!;
+
+        Assert.Equal((0L, 0, 0, 0, 0L), (read.bossInfo.uniqueId, read.bossInfo.enemyId, read.bossInfo.hp, read.bossInfo.hpMax, read.bossInfo.remainingAppearanceTime));
+        Assert.False(read.reliefInfo.isOnceBattle);
+    }
+
+    [Theory]
+    [InlineData(new long[0], "[4, 0, []]")]
+    [InlineData(new long[] { 7, 3, 12 }, "[4, 12, [7, 3, 12]]")]
+    [InlineData(new long[] { Big, 2 }, "[4, 5000000000, [5000000000, 2]]")]
+    public void The_map_report_names_the_largest_id_defeated_or_0(long[] kills, string golden) =>
+        Assert.Equal(golden, Text(RaidMapAPI.Request(4, kills).Pack()));
+
+    [Fact]
+    public void Storing_get_items_sets_the_counts_so_a_reply_applied_twice_changes_nothing()
+    {
+        var param = new QuorKaltrix.Player.Param();
+        param.SetStockItem(26, 3);
+        var items = MapReply(BossStatus.COMBAT).getItemInfo;
+
+        items.Storage(param);
+        items.Storage(param);
+
+        Assert.Equal((12, 1), (param.GetStockItemInfo(26)!.stockNum, param.GetStockItemInfo(24)!.stockNum));
+    }
+
+    public static TheoryData<string, int, long, string, int, int, long> EpSteps => new()
+    {
+        // case, EP, heal time, step, amount, EP after, heal time after
+        { "spending below the cap adds a step each", 4, 0, "sub", 1, 3, 300 },
+        { "giving clamps at a full refill", 3, 300, "add", 2, 5, 0 },
+        { "spending from above the cap adds only the points that end below it", 8, 0, "sub", 1, 7, 0 },
+        { "spending through the cap", 8, 0, "sub", 4, 4, 300 },
+        { "the heal time never passes every point missing", 3, 1200, "sub", 2, 1, 1500 },
+        { "spending goes on from the server's heal time", 4, 300, "sub", 1, 3, 600 },
+        { "giving keeps a partial step", 3, 550, "add", 1, 4, 250 },
+    };
+
+    [Theory]
+    [MemberData(nameof(EpSteps))]
+    public void Ep_spent_or_given_moves_the_heal_time_by_whole_steps(string name, int ep, long heal, string step, int amount, int epAfter, long healAfter)
+    {
+        var header = new RaidHeaderInfo { ep = ep, epHealTime = heal };
+        if (step == "sub") header.SubEP(amount);
+        else header.AddEP(amount);
+
+        Assert.True((epAfter, healAfter) == (header.ep, header.epHealTime), name);
+    }
+
+    [Fact]
+    public void The_countdown_adds_a_point_in_the_first_frame_it_shows_a_step_less()
+    {
+        var header = new RaidHeaderInfo { ep = 3, epHealTime = 600, calcEpHealTime = 600f };
+
+        header.CountDown(299.5f);
+        Assert.Equal((3, 301L), (header.ep, header.epHealTime));
+        header.CountDown(0.6f);
+        Assert.Equal((4, 300L), (header.ep, header.epHealTime));
+        header.CountDown(300f);
+        Assert.Equal((5, 0L), (header.ep, header.epHealTime));
+    }
+
+    [Theory]
+    [InlineData(0.2f, 1L)]
+    [InlineData(-0.3f, 0L)]
+    [InlineData(300f, 300L)]
+    public void The_heal_time_is_the_countdown_rounded_up(float countdown, long heal)
+    {
+        var header = new RaidHeaderInfo();
+        header.SetTime(countdown);
+        Assert.Equal(heal, header.epHealTime);
+    }
+
+    [Fact]
+    public void A_reduction_counts_down_and_ends_at_zero()
+    {
+        var header = new RaidHeaderInfo();
+        header.StartReduction(1800, 2);
+
+        header.CountDownReduction(1799.5f);
+        Assert.True(header.isUseTimeReductionItem);
+        header.CountDownReduction(0.5f);
+        Assert.Equal((false, 0L, 2), (header.isUseTimeReductionItem, header.reductingTime, header.timeReductionItemNum));
+    }
+
+    [Theory]
+    [InlineData(3, -5, 0)]
+    [InlineData(9_999_990, 20, 9_999_999)]
+    [InlineData(3, 5, 8)]
+    public void The_raid_item_count_stays_between_0_and_9999999(int held, int change, int after)
+    {
+        var header = new RaidHeaderInfo { raidItemNum = held };
+        if (change < 0) header.SubItem(-change);
+        else header.AddItem(change);
+        Assert.Equal(after, header.raidItemNum);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(5, 5, 0)]
+    [InlineData(7, 5, 2)]
+    [InlineData(10, 5, 5)]
+    public void Crystals_show_up_to_five_points_and_the_ones_above_as_over_cap(int ep, int shown, int overCap) =>
+        Assert.Equal((shown, overCap), MainRaidHeaderEP.CrystalsFor(ep));
+
+    [Theory]
+    [InlineData(6, 1, false)]
+    [InlineData(4, 7, false)]
+    [InlineData(4, 6, true)]
+    [InlineData(5, 5, true)]
+    public void Points_may_be_given_only_up_to_five_held_and_ten_after(int ep, int count, bool allowed) =>
+        Assert.Equal(allowed, RaidEp.CanGive(ep, count));
+
+    [Theory]
+    [InlineData(0, "<size=22px>あと</size>  <size=24px>00:00</size>")]
+    [InlineData(61, "<size=22px>あと</size>  <size=24px>01:01</size>")]
+    [InlineData(119, "<size=22px>あと</size>  <size=24px>01:59</size>")]
+    [InlineData(3600, "<size=22px>あと</size>  <size=24px>60:00</size>")]
+    public void The_time_text_shows_minutes_uncapped_and_seconds(long seconds, string text) =>
+        Assert.Equal(text, MainRaidData.RemainingTimeToString(seconds, 22));
+}

@@ -1,0 +1,105 @@
+using QuorKaltrix.Api;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Net;
+using QuorKaltrix.Server.Rules.Events;
+using QuorKaltrix.Server.Rules.Quests;
+using QuorKaltrix.Server.Storage;
+
+namespace QuorKaltrix.Server.Tests;
+
+/// <summary>The event points as the server keeps them: the standing, the paged ranking beside the 150 made-up rankers of event 1, and the payouts.</summary>
+public sealed class EventPointApiTests : LoggedInServerTests
+{
+    private const int Festival = 1;
+
+    private CSVAccessor Tables => Harness.Server.Context.MasterTables;
+
+    private void SetPoints(long points) => Db(db => EventPointStore.Add(db, UserId, Festival, points, 1_767_225_600));
+
+    private Task<WireReply> Ranking(long rankTop) =>
+        Device.CallAsync("/event_point/ranking", new SendEventPointRanking { eventId = Festival, rankTop = rankTop });
+
+    [Theory]
+    [InlineData(7L)]
+    [InlineData(-20L)]
+    [InlineData(1L << 40)]
+    public async Task A_rank_top_that_starts_no_page_is_refused(long rankTop) =>
+        Assert.Equal((int)Network.ErrorCode.VALIDATE_FAILED, (await Ranking(rankTop)).ErrorCode);
+
+    [Fact]
+    public async Task Pages_hold_twenty_places_from_their_top_and_without_a_top_the_player_s_own_page()
+    {
+        SetPoints(3200);
+        var own = ReceiveEventPointRanking.UnPack((await Ranking(0)).Payload)!.param;
+        var second = ReceiveEventPointRanking.UnPack((await Ranking(21)).Payload)!.param;
+        var past = ReceiveEventPointRanking.UnPack((await Ranking(1001)).Payload)!.param;
+
+        Assert.Equal(151, own.myRank);
+        Assert.Equal(Enumerable.Range(141, 11).Select(p => (long)p), own.listRank.Select(r => r.ranking));
+        Assert.Equal((UserId, 3200L), (own.listRank[^1].userID, own.listRank[^1].targetValue));
+        Assert.Equal(Enumerable.Range(21, 20).Select(p => (long)p), second.listRank.Select(r => r.ranking));
+        Assert.True(second.listRank.Zip(second.listRank.Skip(1)).All(p => p.First.targetValue >= p.Second.targetValue));
+        Assert.Empty(past.listRank);
+    }
+
+    [Fact]
+    public async Task A_player_without_points_has_no_place_and_sees_the_first_page()
+    {
+        var page = ReceiveEventPointRanking.UnPack((await Ranking(0)).Payload)!.param;
+        var top = await Device.CallAsync<ReceiveEventPointTop>("/event_point/top", new SendEventPointTop { eventId = Festival });
+
+        Assert.Equal((-1, 1L), (page.myRank, page.listRank[0].ranking));
+        Assert.Equal((0, 0), (top.myRank, top.pointA));
+    }
+
+    [Fact]
+    public async Task The_standing_names_the_place_and_total_and_the_first_visit_once()
+    {
+        SetPoints(3200);
+        var first = await Device.CallAsync<ReceiveEventPointTop>("/event_point/top", new SendEventPointTop { eventId = Festival });
+        var again = await Device.CallAsync<ReceiveEventPointTop>("/event_point/top", new SendEventPointTop { eventId = Festival });
+
+        Assert.Equal((EventNet.Phase.IN_SESSION, 151, 3200, true), (first.phase, first.myRank, first.pointA, first.isFirst));
+        Assert.False(again.isFirst);
+    }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(400)]
+    [InlineData(99)]
+    public async Task Only_a_calendar_point_event_has_a_standing(int eventId) =>
+        Assert.Equal((int)Network.ErrorCode.VALIDATE_FAILED,
+            (await Device.CallAsync("/event_point/top", new SendEventPointTop { eventId = eventId })).ErrorCode);
+
+    [Fact]
+    public void A_won_event_quest_adds_its_points_and_items_and_each_total_reward_reached_goes_to_the_present_box_once()
+    {
+        var settings = EventServerSettings.Parse("""{ "questPoints": [ { "questId": 303, "points": 700 } ] }""");
+        var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        var replies = Db(db => Enumerable.Range(0, 2).Select(_ =>
+        {
+            var reply = new ReceiveQuestEnd();
+            EventPointPayout.Pay(db, Tables, QuestServerSettings.Current, settings, UserId, 303, now, reply);
+            return reply;
+        }).ToList());
+
+        Assert.Equal(new[] { (Festival, 700L, 700L), (Festival, 1400L, 700L) }, replies.Select(r => (r.eventId, r.nowPoint1, r.addPoint1)));
+        Assert.Equal(1400, Db(db => GoodsStore.ItemCount(db, UserId, 27)));
+        Assert.Single(Db(db => PresentBoxStore.Waiting(db, UserId)));
+    }
+
+    [Fact]
+    public void The_ranking_rewards_of_an_ended_totalling_are_paid_once()
+    {
+        SetPoints(90_000);
+        var window = new QuestServerSettings.Window(Festival, DateTimeOffset.UnixEpoch, DateTimeOffset.UnixEpoch.AddDays(1), DateTimeOffset.UnixEpoch.AddDays(2));
+        var dated = new EventCalendar.Dated(Tables.GetEventListDataTable()[Festival], window);
+        var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+
+        Db(db => EventRankingPayout.PayIfDue(db, Tables, EventServerSettings.Current, dated, now));
+        Db(db => EventRankingPayout.PayIfDue(db, Tables, EventServerSettings.Current, dated, now));
+
+        // First place: the unit 24 and 3,000 diamonds.
+        Assert.Equal(2, Db(db => PresentBoxStore.Waiting(db, UserId)).Count);
+    }
+}

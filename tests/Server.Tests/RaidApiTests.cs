@@ -1,0 +1,296 @@
+using QuorKaltrix.Api;
+using QuorKaltrix.Net;
+using QuorKaltrix.Server.Storage;
+using SubResult = QuorKaltrix.Net.Network.SubResult;
+
+namespace QuorKaltrix.Server.Tests;
+
+/// <summary>The raid event as the server runs it on a stepped clock: map reports, time reduction, EP recovery, relief.</summary>
+public sealed class RaidApiTests : IAsyncLifetime
+{
+    // Sample: raid event 4 (calendar 2026 to 2030) with monsters every 60 s (20 s in a reduction), raid item 26,
+    // time-reduction item 25 (30 minutes), 10 raid items call boss 3 or rare 4 (30 minutes); item 24 gives 5 EP.
+    private const int RaidEvent = 4;
+    private const int RaidItem = 26;
+    private const int Incense = 25;
+    private const int EpPotion = 24;
+    private static readonly DateTimeOffset Start = new(2026, 6, 1, 12, 0, 0, TimeSpan.FromHours(9));
+
+    private readonly SteppedClock _clock = new(Start);
+    private ServerHarness _harness = null!;
+    private SessionClient _device = null!;
+    private long _userId;
+
+    public async Task InitializeAsync()
+    {
+        _harness = await ServerHarness.StartAsync(_clock);
+        (_device, _userId) = await NewAccount();
+    }
+
+    public async Task DisposeAsync() => await _harness.DisposeAsync();
+
+    private async Task<(SessionClient, long)> NewAccount()
+    {
+        var device = new SessionClient(_harness);
+        var (id, key) = await device.CreateAccountAsync();
+        await device.LoginAsync(id, key);
+        return (device, id);
+    }
+
+    private T Db<T>(Func<DbUnit, T> work)
+    {
+        using var db = _harness.Server.Context.Database.Begin();
+        var value = work(db);
+        db.Commit();
+        return value;
+    }
+
+    private void Later(int seconds) => _clock.Now += TimeSpan.FromSeconds(seconds);
+
+    private long Now => _clock.Now.ToUnixTimeSeconds();
+
+    private Task<ReceiveRaidMap> Map(params long[] kills) => Map(_device, kills);
+
+    private static Task<ReceiveRaidMap> Map(SessionClient device, params long[] kills) =>
+        device.CallAsync<ReceiveRaidMap>("/raid/map", new SendRaidMap { raidEventId = RaidEvent, monsterUniqueIdMax = kills.DefaultIfEmpty().Max(), monsterUniqueIdList = [.. kills] });
+
+    private Task<ReceiveRaidItem> Reduce(RaidItemPaymentValue payment) =>
+        _device.CallAsync<ReceiveRaidItem>("/raid/item", new SendRaidItem { raidEventId = RaidEvent, usedState = (int)payment });
+
+    private enum RaidItemPaymentValue { Item = 0, Diamond = 1 }
+
+    private int Items(int id) => Db(db => GoodsStore.ItemCount(db, _userId, id));
+
+    private void SetItems(int id, int count) => Db(db => GoodsStore.AddItem(db, _userId, id, count - GoodsStore.ItemCount(db, _userId, id)));
+
+    private void SetDiamonds(int free, int pay) =>
+        Db(db => db.Execute("UPDATE users SET free_diamond = @f, pay_diamond = @p WHERE user_id = @id", ("@f", free), ("@p", pay), ("@id", _userId)));
+
+    private (int Free, int Pay) Diamonds() => Db(db => WalletStore.Diamonds(db, _userId));
+
+    private void SetEp(int ep, long healTime) => Db(db =>
+    {
+        var state = RaidStore.Find(db, _userId, RaidEvent) ?? new RaidStore.State(5, 0, Now, Now, 0);
+        RaidStore.Save(db, _userId, RaidEvent, state with { Ep = ep, HealTime = healTime, Clock = Now });
+        return true;
+    });
+
+    private string Snapshot() => Db(db =>
+    {
+        var state = RaidStore.Find(db, _userId, RaidEvent);
+        var (free, pay) = WalletStore.Diamonds(db, _userId);
+        var alive = RaidStore.Alive(db, _userId, RaidEvent).Count;
+        return $"{state}|{free}/{pay}|{GoodsStore.ItemCount(db, _userId, RaidItem)},{GoodsStore.ItemCount(db, _userId, Incense)},{GoodsStore.ItemCount(db, _userId, EpPotion)}|{alive}";
+    });
+
+    [Fact]
+    public async Task The_first_report_lists_the_first_wave_due_at_once_with_full_ep_and_the_header_of_the_event()
+    {
+        SetItems(RaidItem, 3);
+        var map = await Map();
+
+        Assert.Equal((SubResult.SUCCESS, 5f, BossStatus.NONE), (map.subResult, map.nextApiCallTime, map.bossStatus));
+        Assert.Equal(20, map.monsterInfoList.Count);
+        Assert.All(map.monsterInfoList, m => Assert.Equal(0, m.appearanceWaitTime));
+        Assert.Equal(map.monsterInfoList.Select(m => m.uniqueId).Order(), map.monsterInfoList.Select(m => m.uniqueId));
+        var header = map.headerInfo;
+        Assert.Equal((RaidItem, 5, 0L, Incense, 0L), (header.raidItemId, header.ep, header.epHealTime, header.timeReductionItemId, header.reductingTime));
+        Assert.Empty(map.getItemInfo.dataList);
+        Assert.False(map.reliefInfo.isOnceBattle);
+    }
+
+    [Fact]
+    public async Task Each_kill_is_credited_once_with_the_drops_drawn_at_issue_and_foreign_or_unknown_ids_are_ignored()
+    {
+        var (other, _) = await NewAccount();
+        var theirs = (await Map(other)).monsterInfoList[0].uniqueId;
+        var first = await Map();
+        var killed = first.monsterInfoList.Take(3).ToList();
+        var expected = killed.SelectMany(m => m.dropItemInfoList).GroupBy(d => d.itemId).ToDictionary(g => g.Key, g => g.Sum(d => d.itemNum));
+
+        var report = await Map([killed[0].uniqueId, killed[1].uniqueId, killed[1].uniqueId, killed[2].uniqueId, theirs, 999_999_999L]);
+
+        Assert.Equal(expected.OrderBy(p => p.Key).Select(p => (p.Key, p.Value)), report.getItemInfo.dataList.Select(d => (d.itemId, d.currentItemNum)));
+        Assert.Equal(17, report.monsterInfoList.Count);
+        Assert.DoesNotContain(report.monsterInfoList, m => killed.Any(k => k.uniqueId == m.uniqueId));
+        var replay = await Map([.. killed.Select(k => k.uniqueId)]);
+        Assert.Empty(replay.getItemInfo.dataList);
+        Assert.All(expected, p => Assert.Equal(p.Value, Items(p.Key)));
+        Assert.Equal(20, (await Map(other)).monsterInfoList.Count);
+    }
+
+    [Fact]
+    public async Task A_resent_report_is_answered_with_the_stored_reply_and_credits_nothing_twice()
+    {
+        var first = await Map();
+        var id = first.monsterInfoList.First(m => m.dropItemInfoList.Count > 0).uniqueId;
+        var body = _harness.Body(new SendRaidMap { raidEventId = RaidEvent, monsterUniqueIdMax = id, monsterUniqueIdList = [id] }, _device.Phase);
+
+        var sent = await _harness.PostAsync("/raid/map", body, _device.Cookie, counter: 7);
+        var before = Snapshot();
+        var again = await _harness.PostAsync("/raid/map", body, _device.Cookie, counter: 7);
+
+        Assert.Equal(sent.Payload.ToString(), again.Payload.ToString());
+        Assert.Equal(before, Snapshot());
+    }
+
+    [Fact]
+    public async Task Monsters_fall_due_one_a_minute_three_a_minute_in_a_reduction_and_never_more_than_sixty_alive()
+    {
+        await Map();
+        Later(59);
+        Assert.Equal(20, (await Map()).monsterInfoList.Count);
+        Later(1);
+        Assert.Equal(21, (await Map()).monsterInfoList.Count);
+
+        SetItems(Incense, 1);
+        Assert.Equal(SubResult.SUCCESS, (await Reduce(RaidItemPaymentValue.Item)).subResult);
+        Later(60);
+        Assert.Equal(24, (await Map()).monsterInfoList.Count);
+        Later(3600);
+        Assert.Equal(60, (await Map()).monsterInfoList.Count);
+    }
+
+    [Fact]
+    public async Task A_reduction_is_paid_once_by_item_or_diamonds_free_first_refused_while_it_runs_and_ends_after_its_minutes()
+    {
+        await Map();
+        SetItems(Incense, 1);
+        SetDiamonds(free: 5, pay: 30);
+
+        var byItem = await Reduce(RaidItemPaymentValue.Item);
+        Assert.Equal((SubResult.SUCCESS, Incense, 0, 30, 5), (byItem.subResult, byItem.useItemId, byItem.useItemNum, byItem.payDiamond, byItem.freeDiamond));
+        Assert.Equal(1800L, (await Map()).headerInfo.reductingTime);
+        var before = Snapshot();
+        Assert.Equal(SubResult.SYSTEM_MAX, (await Reduce(RaidItemPaymentValue.Diamond)).subResult);
+        Assert.Equal(before, Snapshot());
+
+        Later(1800);
+        Assert.Equal(0L, (await Map()).headerInfo.reductingTime);
+        Assert.Equal(SubResult.NO_ITEM, (await Reduce(RaidItemPaymentValue.Item)).subResult);
+        var byDiamonds = await Reduce(RaidItemPaymentValue.Diamond);
+        Assert.Equal((SubResult.SUCCESS, 15, 0), (byDiamonds.subResult, byDiamonds.payDiamond, byDiamonds.freeDiamond));
+        Later(1800);
+        SetDiamonds(free: 0, pay: 19);
+        before = Snapshot();
+        Assert.Equal(SubResult.NO_DIAMOND, (await Reduce(RaidItemPaymentValue.Diamond)).subResult);
+        Assert.Equal(before, Snapshot());
+    }
+
+    [Fact]
+    public async Task Two_reductions_sent_at_once_charge_one_item()
+    {
+        await Map();
+        SetItems(Incense, 2);
+        var bodies = Enumerable.Range(0, 2).Select(_ => _harness.Body(new SendRaidItem { raidEventId = RaidEvent, usedState = 0 }, _device.Phase)).ToList();
+
+        await Task.WhenAll(bodies.Select((b, i) => _harness.PostAsync("/raid/item", b, _device.Cookie, counter: 100 + i)));
+
+        Assert.Equal(1, Items(Incense));
+    }
+
+    public static TheoryData<string, int, long, int, int, int, SubResult, int, long> EpRecoveries => new()
+    {
+        // call, EP, heal time, diamonds (free), potions held, item asked, result, EP after, heal time after
+        { "diamonds at 0 EP", 0, 1500, 30, 0, 0, SubResult.SUCCESS, 5, 0 },
+        { "diamonds at 5 EP go past the cap", 5, 0, 30, 0, 0, SubResult.SUCCESS, 10, 0 },
+        { "diamonds above the cap", 6, 0, 30, 0, 0, SubResult.SYSTEM_MAX, 6, 0 },
+        { "diamonds one short", 1, 1200, 29, 0, 0, SubResult.NO_DIAMOND, 1, 1200 },
+        { "a potion at 3 EP keeps the partial step", 3, 550, 0, 1, EpPotion, SubResult.SUCCESS, 8, 0 },
+        { "a potion past 10", 6, 0, 0, 1, EpPotion, SubResult.SYSTEM_MAX, 6, 0 },
+        { "no potion held", 2, 900, 0, 0, EpPotion, SubResult.NO_ITEM, 2, 900 },
+        { "an item that gives no EP", 2, 900, 0, 1, Incense, SubResult.NO_ITEM, 2, 900 },
+    };
+
+    [Theory]
+    [MemberData(nameof(EpRecoveries))]
+    public async Task Ep_recovery_charges_once_or_refuses_with_its_code_and_changes_nothing(string call, int ep, long heal, int diamonds, int held, int itemId,
+        SubResult result, int epAfter, long healAfter)
+    {
+        await Map();
+        SetEp(ep, heal);
+        SetDiamonds(free: diamonds, pay: 0);
+        SetItems(itemId == 0 ? EpPotion : itemId, held);
+        var before = Snapshot();
+
+        var (code, replyEp, replyHeal) = itemId == 0
+            ? await _device.CallAsync<ReceiveEPDiamond>("/ep/diamond", new SendEPDiamond()).ContinueWith(t => (t.Result.subResult, t.Result.currentEp, t.Result.epUnixTime))
+            : await _device.CallAsync<ReceiveEPItem>("/ep/item", new SendEPItem { itemId = itemId }).ContinueWith(t => (t.Result.subResult, t.Result.currentEp, t.Result.epUnixTime));
+
+        Assert.True((result, epAfter, healAfter) == (code, replyEp, replyHeal), call);
+        var header = (await Map()).headerInfo;
+        Assert.Equal((epAfter, healAfter), (header.ep, header.epHealTime));
+        if (result != SubResult.SUCCESS) Assert.Equal(before, Snapshot());
+        else Assert.Equal(itemId == 0 ? (0, held) : (diamonds, held - 1), (Diamonds().Free, Items(itemId == 0 ? EpPotion : itemId)));
+    }
+
+    [Fact]
+    public async Task Ep_recovers_one_point_per_five_minutes_up_to_five()
+    {
+        await Map();
+        SetEp(1, 1200);
+        Later(299);
+        Assert.Equal((1, 901L), ((await Map()).headerInfo.ep, (await Map()).headerInfo.epHealTime));
+        Later(1);
+        Assert.Equal(2, (await Map()).headerInfo.ep);
+        Later(5000);
+        Assert.Equal((5, 0L), ((await Map()).headerInfo.ep, (await Map()).headerInfo.epHealTime));
+    }
+
+    [Fact]
+    public async Task Relief_goes_out_once_per_kind_only_for_the_players_own_boss_in_combat_and_others_list_it()
+    {
+        Assert.Equal(SubResult.DEFEAT, await Relief(_device, 0, 1));
+        SetItems(RaidItem, 12);
+        var boss = await _device.CallAsync<ReceiveRaidEncount>("/raid/encount", new SendRaidEncount { raidEventId = RaidEvent });
+        Assert.Equal(SubResult.SUCCESS, boss.subResult);
+        Assert.Equal((RaidItem, 2), (boss.getItemInfo.dataList[0].itemId, boss.getItemInfo.dataList[0].currentItemNum));
+        var id = boss.bossInfo.uniqueId;
+        var (other, otherId) = await NewAccount();
+        Db(db => GoodsStore.AddItem(db, otherId, RaidItem, 10));
+        var theirs = (await other.CallAsync<ReceiveRaidEncount>("/raid/encount", new SendRaidEncount { raidEventId = RaidEvent })).bossInfo.uniqueId;
+
+        Assert.Equal(SubResult.DEFEAT, await Relief(other, 0, id));
+        Assert.Equal(SubResult.DEFEAT, await Relief(_device, 0, theirs));
+        Assert.Equal(SubResult.SUCCESS, await Relief(_device, 0, id));
+        Assert.Equal(SubResult.ALREADY_EXECUTED, await Relief(_device, 0, id));
+        Assert.Equal(SubResult.SUCCESS, await Relief(_device, 1, id));
+        var map = await Map();
+        Assert.Equal((BossStatus.COMBAT, true, true, true), (map.bossStatus, map.reliefInfo.isOnceBattle, map.reliefInfo.isSendFriend, map.reliefInfo.isSendAll));
+
+        var list = (await other.CallAsync<ReceiveRaidList>("/raid/list", new SendRaidList { raidEventId = RaidEvent })).dataList!;
+        Assert.InRange(list.Count, 1, 20);
+        var row = Assert.Single(list, r => r.raidBossUniqueId == id);
+        Assert.DoesNotContain(list, r => r.raidBossUniqueId == theirs);
+        Assert.Equal((ReliefState.NoEntry, boss.bossInfo.hp, 1800L), (row.state, row.bossHp, row.remainingUnixTime));
+        Assert.All(list.Where(r => r.raidBossUniqueId != id), r => Assert.True(r.raidBossUniqueId > int.MaxValue));
+        Assert.Equal(list.Count, list.Select(r => r.raidBossUniqueId).Distinct().Count());
+        Assert.DoesNotContain((await _device.CallAsync<ReceiveRaidList>("/raid/list", new SendRaidList { raidEventId = RaidEvent })).dataList!, r => r.raidBossUniqueId == id);
+
+        Later(1800);
+        Assert.Equal(SubResult.DEFEAT, await Relief(_device, 1, id));
+        var ended = (await other.CallAsync<ReceiveRaidList>("/raid/list", new SendRaidList { raidEventId = RaidEvent })).dataList!;
+        Assert.Equal((ReliefState.Defeat, 0L), ended.Where(r => r.raidBossUniqueId == id).Select(r => (r.state, r.remainingUnixTime)).Single());
+    }
+
+    private static async Task<SubResult> Relief(SessionClient device, int type, long bossId) =>
+        (await device.CallAsync<ReceiveRaidRelief>("/raid/relief", new SendRaidRelief { raidEventId = RaidEvent, reliefType = type, raidBossUniqueId = bossId })).subResult;
+
+    [Fact]
+    public async Task After_the_event_every_call_answers_no_open_and_changes_nothing()
+    {
+        await Map();
+        SetItems(Incense, 1);
+        SetItems(EpPotion, 1);
+        SetEp(2, 900);
+        _clock.Now = new DateTimeOffset(2031, 1, 1, 0, 0, 0, TimeSpan.FromHours(9));
+        var before = Snapshot();
+
+        Assert.Equal(SubResult.NO_OPEN, (await Map()).subResult);
+        Assert.Equal(SubResult.NO_OPEN, (await Reduce(RaidItemPaymentValue.Item)).subResult);
+        Assert.Equal(SubResult.NO_OPEN, (await _device.CallAsync<ReceiveEPItem>("/ep/item", new SendEPItem { itemId = EpPotion })).subResult);
+        Assert.Equal(SubResult.NO_OPEN, (await _device.CallAsync<ReceiveEPDiamond>("/ep/diamond", new SendEPDiamond())).subResult);
+        Assert.Empty((await _device.CallAsync<ReceiveRaidList>("/raid/list", new SendRaidList { raidEventId = RaidEvent })).dataList!);
+        Assert.Equal(before, Snapshot());
+    }
+}
