@@ -29,6 +29,7 @@ public sealed class CoopApiTests : LoggedInServerTests
 
     private async Task<long> StartedBattle()
     {
+        UnionAccounts.Qualify(Harness, UserId);
         var created = await Device.CallAsync<ReceiveUnionRoomCreate>("/room/create", new SendUnionRoomCreate { questId = UnionQuest, party = OwnParty() });
         Assert.Equal(Network.SubResult.SUCCESS, created.subResult);
         var closed = await Device.CallAsync<ReceiveUnionRoomClose>("/room/close", new SendUnionRoomClose { sessionId = created.sessionId });
@@ -37,6 +38,9 @@ public sealed class CoopApiTests : LoggedInServerTests
         Assert.Equal(UnionState.Battle, start.update.unionState);
         return created.sessionId;
     }
+
+    private (long SessionId, int Status) UnionStatus() =>
+        Db(db => db.Rows("SELECT union_session_id, union_status FROM users WHERE user_id = @id", r => (r.GetInt64(0), r.GetInt32(1)), ("@id", UserId)).Single());
 
     private Task<ReceiveCoopUpdate> Update(long sessionId, int damage, int allDead = 0) =>
         Device.CallAsync<ReceiveCoopUpdate>("/coop/update", new SendCoopUpdate { sessionId = sessionId, totalDamage = damage, allDeadCount = allDead });
@@ -59,7 +63,7 @@ public sealed class CoopApiTests : LoggedInServerTests
         var again = await Device.CallAsync<ReceiveCoopStart>("/coop/start", new SendCoopStart { sessionId = sessionId });
         Assert.Equal((0, 1, session.PartyHp, CoopBattle.ContinueLimit), (again.selfIndex, again.userInfoList.Count, again.userInfoList[0].hpMax, again.countinueCount));
         Assert.Equal(session.StartedAt, Session(sessionId).StartedAt);
-        Assert.Equal((sessionId, 2), Db(db => db.Rows("SELECT union_session_id, union_status FROM users WHERE user_id = @id", r => (r.GetInt64(0), r.GetInt32(1)), ("@id", UserId)).Single()));
+        Assert.Equal((sessionId, 1), UnionStatus());
     }
 
     // Unit 2 (ソラ) at level 1 has HP 1320 and attack 276 and its ability adds 3 attack; 120 exp bring it to HP 1365
@@ -70,6 +74,7 @@ public sealed class CoopApiTests : LoggedInServerTests
     [InlineData("UPDATE user_units SET weapon_uid = (SELECT unique_id FROM user_weapons WHERE user_id = @id AND master_id = 1) WHERE user_id = @id AND unique_id = 2", 1320, 359)]
     public async Task The_rooms_party_strength_counts_each_units_level_ability_and_equipment_as_the_homes_battle_power_does(string setUp, int hp, int attack)
     {
+        UnionAccounts.Qualify(Harness, UserId);
         if (setUp.Length > 0) Db(db => db.Execute(setUp, ("@id", UserId)));
         var master = Db(db => db.Rows("SELECT master_id FROM user_units WHERE user_id = @id AND unique_id = 2", r => r.GetInt32(0), ("@id", UserId)).Single());
         var party = new UnionBattle.SendParty();
@@ -93,6 +98,7 @@ public sealed class CoopApiTests : LoggedInServerTests
         var won = await Update(sessionId, BossHp);
 
         Assert.Equal((UnionState.Success, 0), (won.unionState, won.boss.Hp));
+        Assert.Equal((sessionId, 2), UnionStatus());
         Assert.Equal(1, won.dropCount.wood.Sum() + won.dropCount.silver.Sum() + won.dropCount.gold.Sum() + won.dropCount.purple.Sum() + won.dropCount.red.Sum());
         var after = await Update(sessionId, BossHp);
         Assert.Equal(UnionState.Success, after.unionState);

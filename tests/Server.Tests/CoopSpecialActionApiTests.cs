@@ -11,6 +11,7 @@ public sealed class CoopSpecialActionApiTests : LoggedInServerTests
     /// <summary>A started union battle of the player's first units against the boss that charges every 30 seconds, needs 1000 block points and counts down 10.</summary>
     private async Task<long> StartedBattle()
     {
+        UnionAccounts.Qualify(Harness, UserId);
         var party = new UnionBattle.SendParty();
         var units = new List<int>();
         Db(db => units = db.Rows("SELECT master_id FROM user_units WHERE user_id = @id ORDER BY unique_id LIMIT 3", r => r.GetInt32(0), ("@id", UserId)));

@@ -40,8 +40,8 @@ internal static class StandardAreas
         new Areas.EventPointApi(),
         new Areas.RaidApi(),
         new Areas.RaidBattleResultApi(),
+        new Areas.CoopRoomViewApi(new Rules.Coop.FriendshipFriends()),
         new Areas.ProfileApi(),
         new Areas.GrowthApi(),
-        new Areas.CoopRoomWaitApi(),
     ];
 }

@@ -23,7 +23,10 @@ public static class NewAccountKit
     public static readonly (int Unit, int Level, int Acquired)[] Trees = [(2, 1, 0), (6, 2, 0)];
 
     public static readonly (int MasterId, int StrVal)[] Weapons = [(1, 0), (3, 4), (4, 10)];
-    public static readonly (int MasterId, int Count)[] Items = [(11, 5), (12, 2), (56, 10), (57, 5), (7, 3), (10, 2)];
+    public static readonly (int MasterId, int Count)[] Items = [(11, 5), (12, 2), (56, 10), (57, 5), (7, 3), (10, 2), (22, 3)];
+    /// <summary>The stamp series every player starts with.</summary>
+    public const int StampSeries = 1;
+
     public static readonly (int MasterId, int Count)[] Materials = [(1, 20), (2, 10), (5, 15)];
 
     /// <summary>The stamina maximum of a player of rank 1.</summary>
@@ -61,6 +64,10 @@ public static class NewAccountKit
             Require(tables.GetMaterialListDataTable().ContainsKey(material), "material", material);
         }
         db.Execute(Script, values);
+        foreach (var stamp in tables.GetStampDataTable().Values.Where(s => s.series_list_id == StampSeries))
+        {
+            db.Execute("INSERT OR IGNORE INTO user_stamps (user_id, stamp_id) VALUES (@id, @s)", ("@id", userId), ("@s", stamp.stamp_id));
+        }
     }
 
     // Built from the constant kit above only: nothing from outside reaches the text.

@@ -562,6 +562,56 @@ internal static class Schema
         CREATE TABLE IF NOT EXISTS power_snapshot_taken (
             open_id INTEGER PRIMARY KEY);
 
+        CREATE TABLE IF NOT EXISTS union_rooms (
+            session_id INTEGER PRIMARY KEY REFERENCES coop_sessions (session_id),
+            union_id INTEGER NOT NULL,
+            difficulty INTEGER NOT NULL,
+            limit_power INTEGER NOT NULL,
+            is_private INTEGER NOT NULL,
+            bulk_invite INTEGER NOT NULL,
+            comment TEXT NOT NULL,
+            created_at INTEGER NOT NULL,
+            ends_at INTEGER NOT NULL,
+            update_count INTEGER NOT NULL DEFAULT 0,
+            state INTEGER NOT NULL DEFAULT 0);
+        CREATE INDEX IF NOT EXISTS union_rooms_open ON union_rooms (state, union_id, created_at);
+
+        CREATE TABLE IF NOT EXISTS union_room_members (
+            session_id INTEGER NOT NULL REFERENCES union_rooms (session_id),
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            slot INTEGER NOT NULL,
+            status INTEGER NOT NULL,
+            partner_unit INTEGER NOT NULL,
+            party TEXT NOT NULL,
+            party_hp INTEGER NOT NULL,
+            party_attack INTEGER NOT NULL,
+            summon_deck INTEGER NOT NULL,
+            summon_support INTEGER NOT NULL,
+            support_user INTEGER NOT NULL,
+            stamp_id INTEGER NOT NULL DEFAULT 0,
+            stamp_seq INTEGER NOT NULL DEFAULT 0,
+            PRIMARY KEY (session_id, user_id),
+            UNIQUE (session_id, slot));
+        CREATE INDEX IF NOT EXISTS union_room_members_by_user ON union_room_members (user_id);
+
+        CREATE TABLE IF NOT EXISTS union_room_stamps_seen (
+            session_id INTEGER NOT NULL,
+            viewer INTEGER NOT NULL,
+            sender INTEGER NOT NULL,
+            seq INTEGER NOT NULL,
+            PRIMARY KEY (session_id, viewer, sender));
+
+        CREATE TABLE IF NOT EXISTS union_room_kicks (
+            session_id INTEGER NOT NULL,
+            user_id INTEGER NOT NULL,
+            PRIMARY KEY (session_id, user_id));
+
+        CREATE TABLE IF NOT EXISTS union_room_invites (
+            session_id INTEGER NOT NULL,
+            user_id INTEGER NOT NULL,
+            PRIMARY KEY (session_id, user_id));
+        CREATE INDEX IF NOT EXISTS union_room_invites_by_user ON union_room_invites (user_id);
+
         CREATE TABLE IF NOT EXISTS friendships (
             user_id INTEGER NOT NULL REFERENCES users (user_id),
             friend_id INTEGER NOT NULL REFERENCES users (user_id),

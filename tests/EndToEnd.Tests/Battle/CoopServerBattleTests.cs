@@ -50,7 +50,14 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
             {
                 if (w.Share.param.GetStockUnitInfo(edit[slot]) is { } unit) party.units[slot] = new UnionBattle.SendParty.Unit { masterId = unit.masterId };
             }
-            var created = w.Call<ReceiveUnionRoomCreate>(Network.ConnectID.UNION_ROOM_CREATE, new SendUnionRoomCreate { questId = UnionQuest, party = party });
+            // What the union server asks of a host: the quest's rank, its boss item and the stamina.
+            w.Hub.ServerExecute("UPDATE users SET now_ap = 200, exp = 100000000 WHERE user_id = @id", ("@id", w.Hub.UserId));
+            w.Hub.ServerExecute("INSERT INTO user_items (user_id, master_id, count) VALUES (@id, 22, 5) ON CONFLICT (user_id, master_id) DO UPDATE SET count = 5",
+                ("@id", w.Hub.UserId));
+            // The room's support summon must be one the server offered.
+            var lender = QuestRoad.OfferedLender(w.Call<ReceiveSupportList>(Network.ConnectID.SUPPORT_LIST, new SendSupportList()), SupportSummon);
+            var created = w.Call<ReceiveUnionRoomCreate>(Network.ConnectID.UNION_ROOM_CREATE,
+                new SendUnionRoomCreate { questId = UnionQuest, party = party, supportUserUId = lender });
             Assert.Equal(Network.SubResult.SUCCESS, created.subResult);
             var closed = w.Call<ReceiveUnionRoomClose>(Network.ConnectID.UNION_ROOM_CLOSE, new SendUnionRoomClose { sessionId = created.sessionId });
             Assert.Equal(UnionBattle.CloseResult.SUCCESS, closed.result);

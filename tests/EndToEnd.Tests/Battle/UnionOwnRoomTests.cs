@@ -22,6 +22,10 @@ public sealed class UnionOwnRoomTests : IAsyncLifetime
 
     private const int UnionQuest = 510;
     private const int Technic = 3;
+    private const int BossItem = 22;
+
+    /// <summary>Experience well past the union quests' rank.</summary>
+    private const long RankExp = 100_000_000;
 
     /// <summary>How long the server keeps a room accepting before it times out.</summary>
     private const int AcceptLimitSeconds = 600;
@@ -35,8 +39,11 @@ public sealed class UnionOwnRoomTests : IAsyncLifetime
         {
             w.Hub.ServerExecute("UPDATE user_units SET technic = @t WHERE user_id = @id", ("@t", Technic), ("@id", w.Hub.UserId));
             foreach (var unit in w.Share.param.stockUnitInfoList) unit.technic = Technic;
-            // Enough stamina for a replacement room, which is paid for again.
-            w.Hub.ServerExecute("UPDATE users SET now_ap = 200 WHERE user_id = @id", ("@id", w.Hub.UserId));
+            // What the union server asks of a host: the quest's rank, its boss item, and enough stamina for a
+            // replacement room, which is paid for again (the running schedule is the sample master's).
+            w.Hub.ServerExecute("UPDATE users SET now_ap = 200, exp = @exp WHERE user_id = @id", ("@id", w.Hub.UserId), ("@exp", RankExp));
+            w.Hub.ServerExecute("INSERT INTO user_items (user_id, master_id, count) VALUES (@id, @item, 5) ON CONFLICT (user_id, master_id) DO UPDATE SET count = 5",
+                ("@id", w.Hub.UserId), ("@item", BossItem));
             var start = new Main.QuestStartData { questId = UnionQuest, partyNo = 1 };
             Array.Copy(w.Share.param.party.edit[0], start.partyIds, start.partyIds.Length);
             Main.SetBattleData(start);

@@ -1,9 +1,10 @@
+using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
 
 namespace QuorKaltrix.Api;
 
 /// <summary>The union room's records and values as the room calls carry them.</summary>
-public static class UnionBattle
+public static partial class UnionBattle
 {
     public enum EntryResult
     {
@@ -177,9 +178,13 @@ public static class UnionBattle
         public OtherUnitInfo?[] units = new OtherUnitInfo?[6];
     }
 
+    /// <summary>A room's conditions, with the costs of its quest that the host's choice brought along.</summary>
     public sealed class RoomDetail
     {
-        public int limitPower;
+        public int useAp;
+        public int itemId;
+        public int itemNum;
+        public int limitPower = (int)BattlePowerRank.G;
         public bool isPrivateRoom;
         public bool isBulkInviteFriend;
         public string comment = string.Empty;

@@ -32,8 +32,14 @@ public static partial class PlayerNameRule
         var local = CheckLocal(name);
         if (local != Verdict.Ok) return local;
         if (StringExtension.CharRestriction(name!) != name || name!.Any(char.IsControl)) return Verdict.Banned;
-        var folded = Fold(name);
-        return bannedWords.Any(word => word.Length > 0 && folded.Contains(Fold(word), StringComparison.Ordinal)) ? Verdict.Banned : Verdict.Ok;
+        return HasBannedWord(name, bannedWords) ? Verdict.Banned : Verdict.Ok;
+    }
+
+    /// <summary>Whether the text holds one of the banned words, in any width or case.</summary>
+    public static bool HasBannedWord(string text, IEnumerable<string> bannedWords)
+    {
+        var folded = Fold(text);
+        return bannedWords.Any(word => word.Length > 0 && folded.Contains(Fold(word), StringComparison.Ordinal));
     }
 
     /// <summary>Width and case folded, so that full-width or upper-case spellings of a banned word are caught too.</summary>

@@ -39,7 +39,7 @@ internal sealed class CoopApi : IApiArea
         if (!session.Started && !CoopBattle.IsFinal(session.UnionState))
         {
             session = session with { StartedAt = context.Now, EndsAt = context.Now + CoopBattle.BattleSeconds, ReportedAt = context.Now };
-            SetUserUnion(context.Db, context.UserId, session.SessionId, 2);
+            SetUserUnion(context.Db, context.UserId, session.SessionId, 1);
         }
         session = Keep(context, found, CoopBattle.Advance(session, context.Now));
         var name = (string)context.Db.Scalar("SELECT name FROM users WHERE user_id = @id", ("@id", context.UserId))!;
@@ -47,7 +47,7 @@ internal sealed class CoopApi : IApiArea
         return ApiReply.Success(new ReceiveCoopStart
         {
             selfIndex = SelfIndex,
-            userInfoList = [new ReceiveCoopStart.UserInfo { index = SelfIndex, name = name, hpMax = session.PartyHp, summonIdDeck = session.SummonDeck, summonIdSupport = session.SummonSupport }],
+            userInfoList = Members(context.Db, session, name),
             update = CoopBattle.Reply(session, context.Now),
             countinueCount = CoopBattle.ContinueLimit,
             stamina = new ReceiveCoopStart.Stamina { updateTime = stamina.ApTime, maxAp = stamina.ApMax, nowAp = stamina.Ap },
@@ -75,6 +75,8 @@ internal sealed class CoopApi : IApiArea
         CoopBurstWindow.Update(context.Db, session, SelfIndex, request.burst, context.Now, reply.burstKaltrixInfo);
         if (session.UnionState == (int)UnionState.Success)
         {
+            // From the win on, a restart opens the result page rather than the battle.
+            if (found.UnionState != (int)UnionState.Success) SetUserUnion(context.Db, context.UserId, session.SessionId, 2);
             var drops = found.UnionState == (int)UnionState.Success ? Drops(context.Db, session.SessionId) : DrawDrops(context.Db, server, session);
             CoopBattle.CountDrops(drops, reply.dropCount);
         }
@@ -134,6 +136,27 @@ internal sealed class CoopApi : IApiArea
         }
         Keep(context, session, session with { UnionState = (int)UnionState.HostRitere, ContinueUntil = 0 });
         return ApiReply.Success(new ReceiveCoopRetire { unionState = UnionState.HostRitere });
+    }
+
+    /// <summary>
+    /// Every member of the battle's room in slot order, with the party strength the room recorded; the host
+    /// alone for a battle without a room.
+    /// </summary>
+    private static List<ReceiveCoopStart.UserInfo> Members(DbUnit db, CoopSession session, string hostName)
+    {
+        var members = UnionRoomStore.Members(db, session.SessionId);
+        if (members.Count == 0)
+        {
+            return [new ReceiveCoopStart.UserInfo { index = SelfIndex, name = hostName, hpMax = session.PartyHp, summonIdDeck = session.SummonDeck, summonIdSupport = session.SummonSupport }];
+        }
+        return members.ConvertAll(m => new ReceiveCoopStart.UserInfo
+        {
+            index = m.Slot,
+            name = (string?)db.Scalar("SELECT name FROM users WHERE user_id = @id", ("@id", m.UserId)) ?? string.Empty,
+            hpMax = m.PartyHp,
+            summonIdDeck = m.SummonDeck,
+            summonIdSupport = m.SummonSupport,
+        });
     }
 
     /// <summary>

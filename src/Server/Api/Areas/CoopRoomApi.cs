@@ -4,14 +4,18 @@ using QuorKaltrix.Net;
 using QuorKaltrix.Player;
 using QuorKaltrix.Server.Rules.Coop;
 using QuorKaltrix.Server.Storage;
+using QuorKaltrix.Union;
+using QuorKaltrix.Union.Rules;
 using static QuorKaltrix.Server.Storage.CoopSessionStore;
+using static QuorKaltrix.Server.Storage.UnionRoomStore;
 
 namespace QuorKaltrix.Server.Api.Areas;
 
 /// <summary>
-/// The least of the union room a co-op battle needs: a room the player creates as its host for a union
-/// quest (the boss and the party's strength from the server's own records, the AP charged), and the host
-/// starting it. Finding, joining and the other members' requests are not answered here.
+/// Who is in a union room: the host creating it, guests joining it (by its number or automatically) and
+/// registering their support summons, members leaving or being put out, the host changing the conditions
+/// and closing it to start the battle, which charges every member. The parties and their strength are the
+/// server's own records; a refused request stores nothing.
 /// </summary>
 internal sealed class CoopRoomApi : IApiArea
 {
@@ -20,93 +24,316 @@ internal sealed class CoopRoomApi : IApiArea
 
     public void Register(ApiRoutes routes, ServerContext server)
     {
-        routes.Add("/room/create", SessionNeed.LoggedIn, context => Create(context, server.MasterTables));
-        routes.Add("/room/close", SessionNeed.LoggedIn, Close);
+        routes.Add("/room/create", SessionNeed.LoggedIn, context => Create(context, server));
+        routes.Add("/room/join", SessionNeed.LoggedIn, context => Join(context, server.MasterTables));
+        routes.Add("/room/autoJoin", SessionNeed.LoggedIn, context => AutoJoin(context, server.MasterTables));
+        routes.Add("/room/setSupport", SessionNeed.LoggedIn, SetSupport);
+        routes.Add("/room/leave", SessionNeed.LoggedIn, Leave);
+        routes.Add("/room/kick", SessionNeed.LoggedIn, Kick);
+        routes.Add("/room/update", SessionNeed.LoggedIn, context => Update(context, server));
+        routes.Add("/room/close", SessionNeed.LoggedIn, context => Close(context, server.MasterTables));
     }
 
-    private static ApiReply Create(ApiContext context, CSVAccessor tables)
+    private static ApiReply Create(ApiContext context, ServerContext server)
     {
+        var tables = server.MasterTables;
         var request = context.Read<SendUnionRoomCreate>();
-        if (!tables.GetQuestListDataTable().TryGetValue(request.questId, out var quest) || quest.quest_type != QuestType.Union
-            || !tables.GetQuestBattleDataTable().TryGetValue(quest.battle_id, out var battle))
+        if (UnionRoomEntry.Quest(tables, request.questId) is not { } quest)
         {
             return ApiReply.Error(Network.ErrorCode.VALIDATE_FAILED, "no such union quest");
         }
-        var boss = Utils.GetWaveData(tables, battle.battle_id).Select(w => w.GetMonsterID(BossSlot)).FirstOrDefault(id => id != 0);
+        var boss = Utils.GetWaveData(tables, quest.Battle.battle_id).Select(w => w.GetMonsterID(BossSlot)).FirstOrDefault(id => id != 0);
         if (!tables.GetMonsterDataTable().TryGetValue(boss, out var bossData))
         {
             return ApiReply.Error(Network.ErrorCode.MASTER_DATA_EEROR, "the union quest has no boss");
         }
-        if (PartyOf(context.Db, context.UserId, request.party) is not { Count: > 0 } party)
+        if (request.limitPower is < 0 or > (int)BattlePowerRank.G)
+        {
+            return ApiReply.Error(Network.ErrorCode.VALIDATE_FAILED, "no such power condition");
+        }
+        if (UnionRoomEntry.Of(context.Db, tables, context.UserId, request.partnerUnitMId, request.party) is not { } entrant)
         {
             return ApiReply.Error(Network.ErrorCode.INVALID_USER_DATA, "no such party");
         }
-        var summons = tables.GetSummonListDataTable();
-        var deck = request.party!.summon?.masterId ?? 0;
-        var support = request.party.support?.masterId ?? 0;
-        if (deck != 0 && !summons.ContainsKey(deck) || support != 0 && !summons.ContainsKey(support))
+        var support = request.party!.support?.masterId ?? 0;
+        if (!UnionRoomEntry.IsOffered(context.Db, context.UserId, support, request.supportUserUId))
         {
-            return ApiReply.Error(Network.ErrorCode.VALIDATE_FAILED, "no such summon");
+            return ApiReply.Error(Network.ErrorCode.VALIDATE_FAILED, "no such support summon");
         }
-        var stamina = StaminaStore.Current(context.Db, context.UserId, context.Now);
-        if (stamina.Ap < battle.ap)
+        if (UnionRoomRules.RunningSchedule(tables, quest.Quest.union_id, context.Now) is not { } schedule)
         {
-            return ApiReply.Success(new ReceiveUnionRoomCreate { subResult = Network.SubResult.NO_STAMINA });
+            return ApiReply.Success(new ReceiveUnionRoomCreate { subResult = Network.SubResult.NO_OPEN });
         }
-        var apTime = stamina.Ap >= stamina.ApMax && stamina.Ap - battle.ap < stamina.ApMax ? context.Now : stamina.ApTime;
-        StaminaStore.Store(context.Db, context.UserId, stamina with { Ap = stamina.Ap - battle.ap, ApTime = apTime });
+        switch (UnionRoomEntry.Check(context.Db, tables, context.UserId, context.Now, quest))
+        {
+            case UnionRoomRules.Shortfall.Rank:
+                return ApiReply.Success(new ReceiveUnionRoomCreate { subResult = Network.SubResult.NO_OPEN });
+            case UnionRoomRules.Shortfall.Item:
+                return ApiReply.Success(new ReceiveUnionRoomCreate { subResult = Network.SubResult.NO_ITEM });
+            case UnionRoomRules.Shortfall.Stamina:
+                return ApiReply.Success(new ReceiveUnionRoomCreate { subResult = Network.SubResult.NO_STAMINA });
+        }
+        if (UnionRoomRules.CleanComment(request.comment, server.Title.BannedWords) is not { } comment)
+        {
+            return ApiReply.Success(new ReceiveUnionRoomCreate { subResult = Network.SubResult.BANNED_WORD });
+        }
 
-        // A new room ends any co-op battle the player still held open, as a host leaving it.
-        context.Db.Execute("UPDATE coop_sessions SET union_state = @retired WHERE host_user_id = @id AND union_state = 0",
-            ("@id", context.UserId), ("@retired", (int)ReceiveCoopUpdate.UnionState.HostRitere));
-        var (hp, attack) = CoopBattle.PartyPower(context.Db, tables, context.UserId, party);
+        LeaveEverything(context.Db, context.UserId);
         var sessionId = CoopSessionStore.Create(context.Db, new CoopSession(
-            0, context.UserId, quest.quest_id, battle.battle_id, boss, bossData.hp, bossData.break_pt, party, hp, attack, deck, support));
+            0, context.UserId, quest.Quest.quest_id, quest.Battle.battle_id, boss, bossData.hp, bossData.break_pt, entrant.Party, entrant.Hp,
+            entrant.Attack, entrant.SummonDeck, support));
+        CreateRoom(context.Db, new Room(
+            sessionId, context.UserId, quest.Quest.quest_id, quest.Quest.union_id, UnionRoomRules.DifficultyOf(tables, quest.Quest), request.limitPower,
+            request.isPrivateRoom, request.isBulkInvite, comment, context.Now, schedule.end_time, 0, RoomState.Accepting));
         CoopRoomTimes.Stamp(context.Db, sessionId, context.Now);
+        AddMember(context.Db, new Member(sessionId, context.UserId, 0, UnionBattle.UserStatus.HOST, entrant.PartnerUnit, entrant.Party,
+            entrant.Hp, entrant.Attack, entrant.SummonDeck, support, request.supportUserUId));
         SetUserUnion(context.Db, context.UserId, sessionId, 1);
         return ApiReply.Success(new ReceiveUnionRoomCreate { roomId = (int)sessionId, sessionId = sessionId });
     }
 
-    private static ApiReply Close(ApiContext context)
+    private static ApiReply Join(ApiContext context, CSVAccessor tables)
+    {
+        var request = context.Read<SendUnionRoomJoin>();
+        if (UnionRoomEntry.Of(context.Db, tables, context.UserId, request.partnerUnitMId, request.party) is not { } entrant)
+        {
+            return ApiReply.Error(Network.ErrorCode.INVALID_USER_DATA, "no such party");
+        }
+        var (result, room, slot) = Enter(context, tables, request.sessionId, entrant);
+        return ApiReply.Success(new ReceiveUnionRoomJoin { result = result, roomId = room is null ? 0 : (int)room.SessionId, mySelfIndex = slot });
+    }
+
+    private static ApiReply AutoJoin(ApiContext context, CSVAccessor tables)
+    {
+        var request = context.Read<SendUnionRoomAutoJoin>();
+        if (UnionRoomEntry.Of(context.Db, tables, context.UserId, request.partnerUnitMId, request.party) is not { } entrant)
+        {
+            return ApiReply.Error(Network.ErrorCode.INVALID_USER_DATA, "no such party");
+        }
+        var candidates = OpenRooms(context.Db, context.Now,
+            """
+            r.union_id = @union AND r.is_private = 0 AND c.host_user_id <> @id
+            AND NOT EXISTS (SELECT 1 FROM union_room_kicks k WHERE k.session_id = r.session_id AND k.user_id = @id)
+            AND NOT EXISTS (SELECT 1 FROM union_room_members m WHERE m.session_id = r.session_id AND m.user_id = @id)
+            """,
+            ("@union", request.unionId), ("@id", context.UserId));
+        foreach (var candidate in candidates)
+        {
+            if (candidate.Difficulty == UnionBattle.Difficulty.NONE || !request.bit.Contains(candidate.Difficulty.ToBit())) continue;
+            if (Refusal(context, tables, candidate, entrant) is not null) continue;
+            var (result, room, slot) = Enter(context, tables, candidate.SessionId, entrant);
+            if (result != UnionBattle.EntryResult.SUCCESS) continue;
+            return ApiReply.Success(new ReceiveUnionRoomAutoJoin
+            {
+                roomId = (int)room!.SessionId, mySelfIndex = slot, sessionId = room.SessionId, difficulty = room.Difficulty, questId = room.QuestId,
+            });
+        }
+        return ApiReply.Success(new ReceiveUnionRoomAutoJoin { result = UnionBattle.AutoEntryResult.NOTFOUND, difficulty = UnionBattle.Difficulty.NONE });
+    }
+
+    /// <summary>
+    /// Takes a free slot of the room for the player, leaving any other room first; a member already in it
+    /// keeps the slot it has (a join sent again takes no second one).
+    /// </summary>
+    private static (UnionBattle.EntryResult Result, Room? Room, int Slot) Enter(ApiContext context, CSVAccessor tables, long sessionId, UnionRoomEntry.Entrant entrant)
+    {
+        var room = FindRoom(context.Db, sessionId);
+        if (room is null)
+        {
+            return (UnionBattle.EntryResult.LEAVED, null, 0);
+        }
+        if (MemberOf(context.Db, sessionId, context.UserId) is { } already && room.State == RoomState.Accepting)
+        {
+            return (UnionBattle.EntryResult.SUCCESS, room, already.Slot);
+        }
+        if (Refusal(context, tables, room, entrant) is { } refused)
+        {
+            return (refused, room, 0);
+        }
+        var taken = Members(context.Db, sessionId).Select(m => m.Slot).ToHashSet();
+        var slot = Enumerable.Range(1, Slots - 1).First(s => !taken.Contains(s));
+        LeaveEverything(context.Db, context.UserId);
+        AddMember(context.Db, new Member(sessionId, context.UserId, slot, UnionBattle.UserStatus.SUPPORT_SELECT, entrant.PartnerUnit, entrant.Party,
+            entrant.Hp, entrant.Attack, entrant.SummonDeck, 0, 0));
+        Touch(context.Db, sessionId);
+        SetUserUnion(context.Db, context.UserId, sessionId, 1);
+        return (UnionBattle.EntryResult.SUCCESS, room, slot);
+    }
+
+    /// <summary>Why the player may not enter the room; null when it may.</summary>
+    private static UnionBattle.EntryResult? Refusal(ApiContext context, CSVAccessor tables, Room room, UnionRoomEntry.Entrant entrant)
+    {
+        if (room.State == RoomState.Started) return UnionBattle.EntryResult.STARTED;
+        if (room.State == RoomState.Dissolved || context.Now >= room.EndsAt) return UnionBattle.EntryResult.LEAVED;
+        if (WasKicked(context.Db, room.SessionId, context.UserId)) return UnionBattle.EntryResult.BAN;
+        if (Members(context.Db, room.SessionId).Count >= Slots) return UnionBattle.EntryResult.FULL;
+        if (!UnionRoomRules.MeetsPower(UnionRoomRules.PowerRankOf(tables, entrant.Power), room.LimitPower)
+            || UnionRoomEntry.Quest(tables, room.QuestId) is not { } quest
+            || UnionRoomEntry.Check(context.Db, tables, context.UserId, context.Now, quest) != UnionRoomRules.Shortfall.None)
+        {
+            return UnionBattle.EntryResult.NOTFOUND;
+        }
+        return null;
+    }
+
+    private static ApiReply SetSupport(ApiContext context)
+    {
+        var request = context.Read<SendUnionRoomSetSupport>();
+        var room = FindRoom(context.Db, request.sessionId);
+        var support = request.support!;
+        if (room is null || room.State == RoomState.Dissolved)
+        {
+            return ApiReply.Success(new ReceiveUnionRoomSetSupport { result = UnionBattle.EntryResult.LEAVED });
+        }
+        if (MemberOf(context.Db, room.SessionId, context.UserId) is not { } member)
+        {
+            var result = WasKicked(context.Db, room.SessionId, context.UserId) ? UnionBattle.EntryResult.BAN : UnionBattle.EntryResult.NOTFOUND;
+            return ApiReply.Success(new ReceiveUnionRoomSetSupport { result = result });
+        }
+        if (room.State == RoomState.Started)
+        {
+            return ApiReply.Success(new ReceiveUnionRoomSetSupport { result = UnionBattle.EntryResult.STARTED });
+        }
+        if (!UnionRoomEntry.IsOffered(context.Db, context.UserId, support.param.masterId, support.userId))
+        {
+            return ApiReply.Error(Network.ErrorCode.VALIDATE_FAILED, "no such support summon");
+        }
+        if (member.Status != UnionBattle.UserStatus.HOST)
+        {
+            UnionRoomStore.SetSupport(context.Db, room.SessionId, context.UserId, support.param.masterId, support.userId);
+            Touch(context.Db, room.SessionId);
+        }
+        return ApiReply.Success(new ReceiveUnionRoomSetSupport { result = UnionBattle.EntryResult.SUCCESS });
+    }
+
+    private static ApiReply Leave(ApiContext context)
+    {
+        var request = context.Read<SendUnionRoomLeave>();
+        if (FindRoom(context.Db, request.sessionId) is not { State: not RoomState.Started } room || MemberOf(context.Db, room.SessionId, context.UserId) is null)
+        {
+            return ApiReply.Success(new ReceiveUnionRoomLeave { result = ReceiveUnionRoomLeave.Result.ERROR });
+        }
+        LeaveRoom(context.Db, room, context.UserId);
+        return ApiReply.Success(new ReceiveUnionRoomLeave());
+    }
+
+    private static ApiReply Kick(ApiContext context)
+    {
+        var request = context.Read<SendUnionRoomKick>();
+        if (HostedRoom(context, request.sessionId) is not { } room)
+        {
+            return ApiReply.Error(Network.ErrorCode.INVALID_USER_DATA, "not the host of this room");
+        }
+        if (request.userUId != context.UserId && MemberOf(context.Db, room.SessionId, request.userUId) is not null)
+        {
+            UnionRoomStore.Kick(context.Db, room.SessionId, request.userUId);
+            SetUserUnion(context.Db, request.userUId, 0, 0);
+            Touch(context.Db, room.SessionId);
+        }
+        return ApiReply.Success(new ReceiveUnionRoomKick());
+    }
+
+    private static ApiReply Update(ApiContext context, ServerContext server)
+    {
+        var request = context.Read<SendUnionRoomUpdate>();
+        if (HostedRoom(context, request.sessionId) is not { } room)
+        {
+            return ApiReply.Error(Network.ErrorCode.INVALID_USER_DATA, "not the host of this room");
+        }
+        if (request.limitPower is < 0 or > (int)BattlePowerRank.G)
+        {
+            return ApiReply.Error(Network.ErrorCode.VALIDATE_FAILED, "no such power condition");
+        }
+        if (UnionRoomRules.CleanComment(request.comment, server.Title.BannedWords) is not { } comment)
+        {
+            return ApiReply.Success(new ReceiveUnionRoomUpdate { subResult = Network.SubResult.BANNED_WORD, roomId = (int)room.SessionId, sessionId = room.SessionId });
+        }
+        SetRoom(context.Db, room.SessionId, request.limitPower, request.isKey, comment);
+        Touch(context.Db, room.SessionId);
+        return ApiReply.Success(new ReceiveUnionRoomUpdate { roomId = (int)room.SessionId, sessionId = room.SessionId });
+    }
+
+    /// <summary>
+    /// The host starts the battle: not while a guest still picks a support summon; the first close charges
+    /// every member the quest's stamina and boss items (a member who no longer has them is put out, and the
+    /// host closes again), a later one only answers that it is done.
+    /// </summary>
+    private static ApiReply Close(ApiContext context, CSVAccessor tables)
     {
         var request = context.Read<SendUnionRoomClose>();
-        if (Find(context.Db, request.sessionId, context.UserId) is not { } room || CoopBattle.IsFinal(room.UnionState)
-            || !room.Opened && CoopRoomWaitApi.IsExpired(CoopRoomTimes.CreatedAt(context.Db, room.SessionId), context.Now))
+        var room = FindRoom(context.Db, request.sessionId);
+        var battle = Find(context.Db, request.sessionId, context.UserId);
+        if (room is null || battle is null || room.HostUserId != context.UserId || room.State == RoomState.Dissolved || CoopBattle.IsFinal(battle.UnionState)
+            || !battle.Opened && RoomAcceptLimit.IsExpired(context.Db, room.SessionId, context.Now))
         {
-            return ApiReply.Success(new ReceiveUnionRoomClose { result = UnionBattle.CloseResult.UNKOWN_ROOM });
+            return room is not null && MemberOf(context.Db, room.SessionId, context.UserId) is not null && room.HostUserId != context.UserId
+                ? ApiReply.Error(Network.ErrorCode.INVALID_USER_DATA, "not the host of this room")
+                : ApiReply.Success(new ReceiveUnionRoomClose { result = UnionBattle.CloseResult.UNKOWN_ROOM });
         }
-        if (room.Opened)
+        if (battle.Opened)
         {
             return ApiReply.Success(new ReceiveUnionRoomClose { result = UnionBattle.CloseResult.SUCCESS2 });
         }
-        Store(context.Db, room with { Opened = true });
+        var members = Members(context.Db, room.SessionId);
+        if (members.Exists(m => m.Status == UnionBattle.UserStatus.SUPPORT_SELECT))
+        {
+            return ApiReply.Success(new ReceiveUnionRoomClose { result = UnionBattle.CloseResult.WAIT });
+        }
+        if (UnionRoomEntry.Quest(tables, room.QuestId) is not { } quest)
+        {
+            return ApiReply.Error(Network.ErrorCode.MASTER_DATA_EEROR, "the room's quest is gone");
+        }
+        if (!UnionRoomEntry.TryCharge(context.Db, tables, context.UserId, context.Now, quest))
+        {
+            return ApiReply.Success(new ReceiveUnionRoomClose { result = UnionBattle.CloseResult.UNKOWN_ROOM });
+        }
+        foreach (var guest in members.Where(m => m.UserId != context.UserId))
+        {
+            if (!UnionRoomEntry.TryCharge(context.Db, tables, guest.UserId, context.Now, quest))
+            {
+                RemoveMember(context.Db, room.SessionId, guest.UserId);
+                SetUserUnion(context.Db, guest.UserId, 0, 0);
+            }
+        }
+        SetState(context.Db, room.SessionId, RoomState.Started);
+        Touch(context.Db, room.SessionId);
+        Store(context.Db, battle with { Opened = true });
         return ApiReply.Success(new ReceiveUnionRoomClose { result = UnionBattle.CloseResult.SUCCESS });
     }
 
-    /// <summary>The party the request names, as the player's own units: the strongest owned unit of each master id not named before; null when one is not the player's.</summary>
-    private static List<QuestSessionStore.PartyUnit>? PartyOf(DbUnit db, long userId, UnionBattle.SendParty? party)
+    /// <summary>The waiting room of that session the player hosts; null for any other.</summary>
+    private static Room? HostedRoom(ApiContext context, long sessionId) =>
+        FindRoom(context.Db, sessionId) is { State: RoomState.Accepting } room && room.HostUserId == context.UserId ? room : null;
+
+    /// <summary>
+    /// The player leaves every room it waits in (a host's leaving dissolves it) and ends any co-op battle it
+    /// still held open as a host, before it creates or enters another.
+    /// </summary>
+    private static void LeaveEverything(DbUnit db, long userId)
     {
-        if (party is null)
+        foreach (var sessionId in WaitingRoomsOf(db, userId))
         {
-            return null;
+            if (FindRoom(db, sessionId) is { } room) LeaveRoom(db, room, userId);
         }
-        var units = new List<QuestSessionStore.PartyUnit>();
-        foreach (var slot in party.units)
+        db.Execute("UPDATE coop_sessions SET union_state = @retired WHERE host_user_id = @id AND union_state = 0",
+            ("@id", userId), ("@retired", (int)ReceiveCoopUpdate.UnionState.HostRitere));
+    }
+
+    private static void LeaveRoom(DbUnit db, Room room, long userId)
+    {
+        if (room.HostUserId == userId)
         {
-            if (slot is not { masterId: not 0 } unit)
+            SetState(db, room.SessionId, RoomState.Dissolved);
+            foreach (var member in Members(db, room.SessionId))
             {
-                continue;
+                SetUserUnion(db, member.UserId, 0, 0);
             }
-            var owned = db.Rows(
-                "SELECT unique_id, master_id, exp, limit_break, technic FROM user_units WHERE user_id = @id AND master_id = @m ORDER BY exp DESC",
-                r => new QuestSessionStore.PartyUnit(r.GetInt64(0), r.GetInt32(1), r.GetInt64(2), r.GetInt32(3), r.GetInt32(4)),
-                ("@id", userId), ("@m", unit.masterId)).FirstOrDefault(u => units.TrueForAll(taken => taken.UniqueId != u.UniqueId));
-            if (owned is null)
-            {
-                return null;
-            }
-            units.Add(owned);
         }
-        return units;
+        else
+        {
+            RemoveMember(db, room.SessionId, userId);
+            SetUserUnion(db, userId, 0, 0);
+        }
+        Touch(db, room.SessionId);
     }
 }

@@ -23,7 +23,6 @@ internal sealed class QuestUnlockApi(QuestServerSettings? settings = null) : IAp
         routes.Add("/quest/scenarioRead", SessionNeed.LoggedIn, context => ScenarioRead(context, server.MasterTables));
         routes.Add("/room/schedules", SessionNeed.LoggedIn, context => Schedules(context, server.MasterTables));
         routes.Add("/equipment/getList", SessionNeed.LoggedIn, EquipmentList);
-        routes.Add("/room/setSupport", SessionNeed.LoggedIn, SetRoomSupport);
     }
 
     /// <summary>The keys that open an event: its own key, and for the EXP and GOLD quests also the rainbow key.</summary>
@@ -114,15 +113,5 @@ internal sealed class QuestUnlockApi(QuestServerSettings? settings = null) : IAp
     {
         context.Read<SendEquipmentGetList>();
         return ApiReply.Success(new ReceiveEquipmentGetList { weaponList = PlayerStore.Weapons(context.Db, context.UserId), accessoryList = PlayerStore.Accessories(context.Db, context.UserId) });
-    }
-
-    /// <summary>
-    /// A guest registers its support summon in the union room it joined. This server holds no union rooms,
-    /// so no session names a room the player is in: the answer is NOTFOUND and nothing is stored.
-    /// </summary>
-    private static ApiReply SetRoomSupport(ApiContext context)
-    {
-        context.Read<SendUnionRoomSetSupport>();
-        return ApiReply.Success(new ReceiveUnionRoomSetSupport { result = UnionBattle.EntryResult.NOTFOUND });
     }
 }

@@ -1,51 +1,42 @@
 using QuorKaltrix.Api;
 using QuorKaltrix.Net;
-using QuorKaltrix.Server.Api.Areas;
+using QuorKaltrix.Server.Rules.Coop;
 using QuorKaltrix.Server.Storage;
 using InRoomStatus = QuorKaltrix.Api.UnionBattle.InRoomStatus;
-using UnionState = QuorKaltrix.Api.ReceiveCoopUpdate.UnionState;
 
 namespace QuorKaltrix.Server.Tests;
 
-/// <summary>The host's wait in its own room: accepting until closed, then started; timed out when it waits too long; nobody else's to poll or close.</summary>
-public sealed class CoopRoomWaitApiTests : LoggedInServerTests
+/// <summary>A host's union room: accepting until closed, then started; timed out when it waits too long; nobody else's to poll or close.</summary>
+public sealed class UnionRoomAcceptLimitTests : LoggedInServerTests
 {
     private const int UnionQuest = 510;
 
     private async Task<long> CreatedRoom()
     {
+        UnionAccounts.Qualify(Harness, UserId);
         var masters = Db(db => db.Rows("SELECT master_id FROM user_units WHERE user_id = @id ORDER BY unique_id LIMIT 1", r => r.GetInt32(0), ("@id", UserId)));
         var party = new UnionBattle.SendParty();
         party.units[0] = new UnionBattle.SendParty.Unit { masterId = masters[0] };
-        var created = await Device.CallAsync<ReceiveUnionRoomCreate>("/room/create", new SendUnionRoomCreate { questId = UnionQuest, party = party });
+        var created = await Device.CallAsync<ReceiveUnionRoomCreate>("/room/create", new SendUnionRoomCreate { questId = UnionQuest, party = party, limitPower = 8 });
         Assert.Equal(Network.SubResult.SUCCESS, created.subResult);
         return created.sessionId;
     }
 
-    private async Task<InRoomStatus> Status(SessionClient device, long sessionId) =>
+    private static async Task<InRoomStatus> Status(SessionClient device, long sessionId) =>
         (await device.CallAsync<ReceiveUnionRoomStatus>("/room/status", new SendUnionRoomStatus { sessionId = sessionId })).receiveRoomInfo.roomStatus;
 
-    private async Task<UnionBattle.CloseResult> Close(SessionClient device, long sessionId) =>
+    private static async Task<UnionBattle.CloseResult> Close(SessionClient device, long sessionId) =>
         (await device.CallAsync<ReceiveUnionRoomClose>("/room/close", new SendUnionRoomClose { sessionId = sessionId })).result;
 
-    private static CoopSessionStore.CoopSession Room(bool opened = false, UnionState state = UnionState.Battle) =>
-        new(1, 1, UnionQuest, 1, 1, 1, 1, [], 1, 1, 0, 0, opened, (int)state);
-
-    public static TheoryData<CoopSessionStore.CoopSession, long, InRoomStatus> Statuses => new()
-    {
-        { Room(), 1000 - 599, InRoomStatus.ACCEPTING },
-        { Room(), 1000 - 600, InRoomStatus.TIME_OUT },
-        // A room stored before its creation time was kept never expires.
-        { Room(), 0, InRoomStatus.ACCEPTING },
-        { Room(opened: true), 1000 - 5000, InRoomStatus.STARTED },
-        { Room(state: UnionState.HostRitere), 1000, InRoomStatus.HOST_LEAVE },
-        { Room(state: UnionState.HostTimeout), 1000, InRoomStatus.TIME_OUT },
-    };
+    private int Ap() => Db(db => Convert.ToInt32(db.Scalar("SELECT now_ap FROM users WHERE user_id = @id", ("@id", UserId))));
 
     [Theory]
-    [MemberData(nameof(Statuses))]
-    public void A_rooms_status_follows_its_close_its_replacement_and_its_age(CoopSessionStore.CoopSession room, long createdAt, InRoomStatus expected) =>
-        Assert.Equal(expected, CoopRoomWaitApi.StatusOf(room, createdAt, 1000));
+    [InlineData(1000 - 599, false)]
+    [InlineData(1000 - 600, true)]
+    // A room stored before its creation time was kept never expires.
+    [InlineData(0, false)]
+    public void A_room_expires_once_it_has_waited_the_accepting_limit(long createdAt, bool expired) =>
+        Assert.Equal(expired, RoomAcceptLimit.IsExpired(createdAt, 1000));
 
     [Fact]
     public async Task The_hosts_room_accepts_until_its_close_and_then_reports_started()
@@ -55,20 +46,20 @@ public sealed class CoopRoomWaitApiTests : LoggedInServerTests
         Assert.Equal(InRoomStatus.ACCEPTING, await Status(Device, sessionId));
         Assert.Equal(UnionBattle.CloseResult.SUCCESS, await Close(Device, sessionId));
         Assert.Equal(InRoomStatus.STARTED, await Status(Device, sessionId));
-        Assert.Empty((await Device.CallAsync<ReceiveUnionRoomFindById>("/room/findById", new SendUnionRoomFindById())).roomList);
-        Assert.Equal(UnionBattle.EntryResult.NOTFOUND, (await Device.CallAsync<ReceiveUnionRoomJoin>("/room/join", new SendUnionRoomJoin { sessionId = sessionId, party = new UnionBattle.SendParty() })).result);
     }
 
     [Fact]
     public async Task A_room_left_waiting_past_the_limit_times_out_and_can_no_longer_be_closed_or_fought()
     {
         var sessionId = await CreatedRoom();
-        Db(db => db.Execute("UPDATE coop_sessions SET created_at = created_at - @s WHERE session_id = @sid", ("@s", CoopRoomWaitApi.AcceptLimitSeconds), ("@sid", sessionId)));
+        Db(db => db.Execute("UPDATE coop_sessions SET created_at = created_at - @s WHERE session_id = @sid", ("@s", RoomAcceptLimit.Seconds), ("@sid", sessionId)));
+        var ap = Ap();
 
         Assert.Equal(UnionBattle.CloseResult.UNKOWN_ROOM, await Close(Device, sessionId));
         Assert.Equal(InRoomStatus.TIME_OUT, await Status(Device, sessionId));
         Assert.Equal(InRoomStatus.TIME_OUT, await Status(Device, sessionId));
         Assert.False(Db(db => CoopSessionStore.Find(db, sessionId, UserId))!.Opened);
+        Assert.Equal(ap, Ap());
         var start = await Device.CallAsync("/coop/start", new SendCoopStart { sessionId = sessionId });
         Assert.Equal((int)Network.ErrorCode.INVALID_USER_DATA, start.ErrorCode);
     }
@@ -81,10 +72,10 @@ public sealed class CoopRoomWaitApiTests : LoggedInServerTests
         await other.LoginAsync(await other.CreateAccountAsync() is var (id, key) ? id : 0, key);
 
         var poll = await other.CallAsync("/room/status", new SendUnionRoomStatus { sessionId = sessionId });
-        Assert.Equal((int)Network.ErrorCode.VALIDATE_FAILED, poll.ErrorCode);
+        Assert.Equal((int)Network.ErrorCode.INVALID_USER_DATA, poll.ErrorCode);
         Assert.Equal(UnionBattle.CloseResult.UNKOWN_ROOM, await Close(other, sessionId));
         var unknown = await Device.CallAsync("/room/status", new SendUnionRoomStatus { sessionId = sessionId + 1000 });
-        Assert.Equal((int)Network.ErrorCode.VALIDATE_FAILED, unknown.ErrorCode);
+        Assert.Equal((int)Network.ErrorCode.INVALID_USER_DATA, unknown.ErrorCode);
 
         Assert.False(Db(db => CoopSessionStore.Find(db, sessionId, UserId))!.Opened);
         Assert.Equal(InRoomStatus.ACCEPTING, await Status(Device, sessionId));

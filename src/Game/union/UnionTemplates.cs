@@ -1,0 +1,84 @@
+using System.Numerics;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Union;
+
+/// <summary>The pieces every union page is built from, drawn in code on the 640 x 1136 reference.</summary>
+public static class UnionTemplates
+{
+    public static readonly Color Ink = UIPalette.Ink;
+    public static readonly Color Cream = new(1f, 0.96f, 0.86f);
+    public static readonly Color Muted = new(0.45f, 0.38f, 0.3f);
+
+    /// <summary>A band with a gold title across the page.</summary>
+    public static Text TitleBand(Transform parent, string text, float y, float width = 560f)
+    {
+        var band = UIBuild.Node("TitleBand", parent, new Vector2(width, 56f), new Vector2(0f, y));
+        UIBuild.Image(band, UnionRoomArt.Band, Color.White);
+        var label = UIBuild.Label("Text", band, new Vector2(width - 20f, 50f), Vector2.Zero, 28f, UIPalette.Gold, text: text);
+        label.Bold = true;
+        return label;
+    }
+
+    /// <summary>A clipped vertical scroll view; rows are laid from the content's top.</summary>
+    public static RectTransform ScrollView(Transform parent, Vector2 size, Vector2 position)
+    {
+        var view = UIBuild.Node("View", parent, size, position);
+        view.GameObject.AddComponent<EmptyGraphic>();
+        view.GameObject.AddComponent<RectMask>();
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        (scroll.Horizontal, scroll.Vertical) = (false, true);
+        var content = UIBuild.Node("Content", view, new Vector2(0f, 0f));
+        (content.AnchorMin, content.AnchorMax, content.Pivot) = (new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f));
+        scroll.Content = content;
+        return content;
+    }
+
+    /// <summary>A row of a scroll view's content, <paramref name="height"/> apart.</summary>
+    public static RectTransform Row(RectTransform content, string name, float width, float height, int index)
+    {
+        var rect = UIBuild.Node(name + index, content, new Vector2(width, height - 10f), new Vector2(0f, -height / 2f - index * height - 5f));
+        (rect.AnchorMin, rect.AnchorMax) = (new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        return rect;
+    }
+
+    /// <summary>A text field on a white frame.</summary>
+    public static InputField Input(Transform parent, string name, Vector2 size, Vector2 position, ContentType type, int limit, string hint)
+    {
+        var rect = UIBuild.Node(name, parent, size, position);
+        UIBuild.Image(rect, UnionRoomArt.InputFrame, Color.White, raycast: true);
+        var input = rect.GameObject.AddComponent<InputField>();
+        input.TextComponent = UIBuild.Label("Text", rect, size - new Vector2(24f, 8f), Vector2.Zero, 26f, Ink, alignment: 3);
+        input.TextComponent.SupportRichText = false;
+        input.Placeholder = UIBuild.Label("Hint", rect, size - new Vector2(24f, 8f), Vector2.Zero, 24f, new Color(0.6f, 0.58f, 0.55f), alignment: 3, text: hint);
+        input.ContentType = type;
+        input.CharacterLimit = limit;
+        return input;
+    }
+
+    /// <summary>A boss banner with the boss's name over its left side; the image is returned for redrawing.</summary>
+    public static (Image Banner, Text Name) Banner(Transform parent, Vector2 size, Vector2 position, int unionId, ElementParam.Element element, string name)
+    {
+        var rect = UIBuild.Node("Banner", parent, size, position);
+        var image = UIBuild.Image(rect, UnionRoomArt.BossBanner(unionId, element), Color.White, sliced: false);
+        var label = UIBuild.Label("Name", rect, new Vector2(size.X * 0.62f, 60f), new Vector2(-size.X * 0.17f, 0f), 34f, Color.White, 3, name);
+        label.Bold = true;
+        return (image, label);
+    }
+
+    /// <summary>The boss item's icon with the held count beside it.</summary>
+    public static Text HeldItem(Transform parent, Vector2 position)
+    {
+        var holder = UIBuild.Node("ItemIcon", parent, new Vector2(190f, 44f), position);
+        UIBuild.Image(holder, PlaceholderArt.Panel("union/held", new Color(1f, 0.98f, 0.92f), new Color(0.94f, 0.88f, 0.74f), new Color(0.7f, 0.55f, 0.3f), 10), Color.White);
+        UIBuild.Image(UIBuild.Node("Horn", holder, new Vector2(40f, 40f), new Vector2(-70f, 0f)), UnionRoomArt.HornIcon, Color.White, sliced: false);
+        return UIBuild.Label("Held", holder, new Vector2(140f, 40f), new Vector2(22f, 0f), 22f, Ink, 3);
+    }
+
+    public static ButtonEx BackButton(Transform parent, float y = -380f) =>
+        UIBuild.Button("BackButton", parent, new Vector2(220f, 72f), new Vector2(0f, y), UIPalette.ButtonFrames()[3], "戻る", 28f);
+}

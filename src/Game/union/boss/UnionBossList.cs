@@ -1,0 +1,110 @@
+using System.Globalization;
+using QuorKaltrix.Api;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Union.Rules;
+
+namespace QuorKaltrix.Union.Boss;
+
+/// <summary>One union boss of a running schedule with its three difficulties; the arrays are indexed by difficulty.</summary>
+public sealed class UnionBossWindowParam
+{
+    public int[] needApArray = new int[3];
+    public int[] needItemNumArray = new int[3];
+    public int[] needRankArray = new int[3];
+    public int[] questIdArray = new int[3];
+    public int unionId;
+    public int needItemId;
+    public string summonName = string.Empty;
+    public long startTime;
+    public long endTime;
+
+    /// <summary>The difficulty <paramref name="d"/> of this boss as the difficulty window offers it.</summary>
+    public MainUnionSelectDiffWindowParam Difficulty(UnionBattle.Difficulty d) => new()
+    {
+        needAp = needApArray[(int)d], needItemNum = needItemNumArray[(int)d], needRank = needRankArray[(int)d], questId = questIdArray[(int)d],
+        unionId = unionId, needItemId = needItemId, summonName = summonName, difficulty = d,
+    };
+}
+
+/// <summary>One difficulty of one boss.</summary>
+public sealed class MainUnionSelectDiffWindowParam
+{
+    public int needAp;
+    public int needItemNum;
+    public int needRank;
+    public int questId;
+    public int unionId;
+    public int needItemId;
+    public string summonName = string.Empty;
+    public UnionBattle.Difficulty difficulty;
+}
+
+/// <summary>The boss list of the boss selection page and the texts of its windows.</summary>
+public static class UnionBossList
+{
+    public const int STOCK_OVER = 999;
+    public const string FORMAT_TIME_HOLDING = "開催期間 {0} ~ {1}";
+    public const string FORMAT_TIME = "{0:D2}月{1:D2}日 {2:D2}:{3:D2}";
+    public const string FORMAT_NOT_HAVE_ITEM = "消費アイテム不足";
+    public const string FORMAT_NEED_RANK = "ランクが足りません\n開放条件: RANK{0}以上";
+
+    /// <summary>One entry per boss of each running schedule, in the reply's order; a boss two schedules name is listed twice.</summary>
+    public static List<UnionBossWindowParam> Build(IEnumerable<int> scheduleIds, CSVAccessor tables)
+    {
+        var list = new List<UnionBossWindowParam>();
+        var schedules = tables.GetUnionScheduleListDataTable();
+        var bosses = tables.GetUnionBattleBossDataTable();
+        var battles = tables.GetQuestBattleDataTable();
+        foreach (var id in scheduleIds)
+        {
+            if (!schedules.TryGetValue(id, out var schedule)) continue;
+            foreach (var unionId in schedule.unionIds)
+            {
+                var entry = new UnionBossWindowParam { unionId = unionId, startTime = schedule.start_time, endTime = schedule.end_time };
+                var quests = UnionRoomRules.QuestsOf(tables, unionId);
+                for (var d = 0; d < quests.Count; d++)
+                {
+                    entry.questIdArray[d] = quests[d].quest_id;
+                    entry.needApArray[d] = battles.TryGetValue(quests[d].battle_id, out var battle) ? battle.ap : 0;
+                    entry.needItemNumArray[d] = quests[d].use_item_cnt;
+                    entry.needRankArray[d] = quests[d].need_rank;
+                }
+                if (bosses.TryGetValue(unionId, out var boss)) (entry.needItemId, entry.summonName) = (boss.use_item_id, boss.summon_name);
+                list.Add(entry);
+            }
+        }
+        return list;
+    }
+
+    /// <summary>The boss's element: that of the first monster of the first wave of its first quest in table order.</summary>
+    public static ElementParam.Element[] GetEnemyElements(CSVAccessor tables, int unionId)
+    {
+        var quest = tables.GetQuestListDataTable().Values.FirstOrDefault(q => q.union_id == unionId);
+        if (quest is null || !tables.GetQuestBattleDataTable().TryGetValue(quest.battle_id, out var battle)) return [ElementParam.Element.NONE];
+        var wave = Player.Utils.GetWaveData(tables, battle.battle_id).FirstOrDefault();
+        var monster = wave is null ? 0 : new[] { wave.monster1_id, wave.monster2_id, wave.monster3_id }.FirstOrDefault(m => m != 0);
+        return [tables.GetMonsterDataTable().TryGetValue(monster, out var data) ? data.element : ElementParam.Element.NONE];
+    }
+
+    /// <summary>The held count as the windows write it: capped at 999, three digits, and a "+" from 1,000 on.</summary>
+    public static (string Held, string Plus) Held(int held) =>
+        ("所持 " + Math.Min(held, STOCK_OVER).ToString("D3", CultureInfo.InvariantCulture), held >= STOCK_OVER + 1 ? "+" : string.Empty);
+
+    /// <summary>The period line of a schedule in local time.</summary>
+    public static string Period(long startTime, long endTime) =>
+        string.Format(CultureInfo.InvariantCulture, FORMAT_TIME_HOLDING, Time(startTime), Time(endTime));
+
+    private static string Time(long unix)
+    {
+        var t = DateTimeOffset.FromUnixTimeSeconds(unix).ToLocalTime();
+        return string.Format(CultureInfo.InvariantCulture, FORMAT_TIME, t.Month, t.Day, t.Hour, t.Minute);
+    }
+
+    /// <summary>Whether a difficulty is locked and the text on its cover: a rank short is told before items short.</summary>
+    public static (bool Locked, string? Text) Lock(MainUnionSelectDiffWindowParam param, int rank, int held)
+    {
+        if (rank < param.needRank) return (true, string.Format(CultureInfo.InvariantCulture, FORMAT_NEED_RANK, param.needRank));
+        if (param.needItemId != 0 && held < param.needItemNum) return (true, FORMAT_NOT_HAVE_ITEM);
+        return (false, null);
+    }
+}

@@ -1,0 +1,130 @@
+using System.Collections;
+using QuorKaltrix.Api;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Net;
+using QuorKaltrix.Quest;
+using QuorKaltrix.UI;
+using QuorKaltrix.Union.Room;
+
+namespace QuorKaltrix.Union.Create;
+
+/// <summary>
+/// The host's room creation: the conditions window over the chosen boss, then "/room/create" with the
+/// player's current party, partner and chosen support; a refusal is told and the host may try again.
+/// </summary>
+public sealed class MainUnionRoomCreate : QuestPage
+{
+    public MainUnionSetRoomWindow? windowSetRoom;
+    public ButtonEx? buttonBack, buttonReset, buttonCreate, buttonEdit;
+
+    private bool isOnce;
+    private bool sending;
+
+    public static MainUnion UnionBattleManager => MainUnion.Get();
+
+    public override void Init(BasePageParam param)
+    {
+        obj?.SetActive(true);
+        sending = false;
+        StartCoroutine(CoInit(param));
+    }
+
+    private IEnumerator CoInit(BasePageParam param)
+    {
+        if (!isOnce)
+        {
+            isOnce = true;
+            ButtonClick.Bind(buttonBack, OnClick_Back);
+            ButtonClick.Bind(buttonReset, OnClick_Reset);
+            ButtonClick.Bind(buttonCreate, OnClick_CreateRoom);
+            ButtonClick.Bind(buttonEdit, OnClick_Edit);
+        }
+        yield return CoBackground(Home.MainUnionHome.BACKGROUND);
+        var title = UnionBattleManager.roomData.title;
+        Manager?.header?.SetTitle(title.Length > 0 ? title : PageNames.Of(SubPage.UnionBattleRoomSelectHost));
+        windowSetRoom?.Init(UnionBattleManager.roomData);
+        windowSetRoom?.SettingToRoomCreate();
+        base.Init(param);
+    }
+
+    public void OnClick_Back()
+    {
+        UISound.Play(SE_CLOSE);
+        Switcher?.SetPageBefore(FadeType.None);
+    }
+
+    public void OnClick_Reset()
+    {
+        UISound.Play(SE_OK);
+        windowSetRoom?.Reset();
+    }
+
+    public void OnClick_Edit()
+    {
+        UISound.Play(SE_OK);
+        Go(SubPage.UnitEdit, FadeType.None);
+    }
+
+    public void OnClick_CreateRoom()
+    {
+        if (sending || windowSetRoom is null) return;
+        UISound.Play(SE_OK);
+        sending = true;
+        SaveRoomDetail(windowSetRoom);
+        StartCoroutine(CoSetRoomCreate());
+    }
+
+    /// <summary>The window's choices into the room record; an empty comment becomes the greeting.</summary>
+    private static void SaveRoomDetail(MainUnionSetRoomWindow window)
+    {
+        var detail = UnionBattleManager.roomData.detail;
+        detail.comment = string.IsNullOrWhiteSpace(window.Comment) ? MainUnionSetRoomWindow.DEFAULT_COMMENT : window.Comment;
+        detail.limitPower = window.Power;
+        (detail.isPrivateRoom, detail.isBulkInviteFriend) = (window.isPrivateRoom, window.isBulkInviteFriend);
+    }
+
+    private IEnumerator CoSetRoomCreate()
+    {
+        var state = MainState.param;
+        var room = UnionBattleManager.roomData;
+        var support = state.party.support;
+        var request = new SendUnionRoomCreate
+        {
+            questId = room.questId, difficulty = room.difficulty, limitPower = room.detail.limitPower, isPrivateRoom = room.detail.isPrivateRoom,
+            isBulkInvite = room.detail.isBulkInviteFriend, comment = room.detail.comment, partnerUnitMId = UnionParty.PartnerMasterId(state),
+            party = UnionParty.SetParty(state, UnionParty.CurrentRow(state), support.param), supportUserUId = support.userId,
+        };
+        yield return UnionRoomCalls.Send<ReceiveUnionRoomCreate>(Network.ConnectID.UNION_ROOM_CREATE, request, true, GetRoomCreate);
+        sending = false;
+    }
+
+    private void GetRoomCreate(ReceiveUnionRoomCreate reply)
+    {
+        switch (reply.subResult)
+        {
+            case Network.SubResult.SUCCESS:
+                (UnionBattleManager.roomData.roomId, UnionBattleManager.roomData.sessionId) = (reply.roomId, reply.sessionId);
+                UnionBattleManager.myself.index = 0;
+                Go(SubPage.UnionBattleRoom, FadeType.Page, Main.HistoryType.None);
+                break;
+            case Network.SubResult.NO_ITEM:
+                Notice("アイテムが足りません");
+                break;
+            case Network.SubResult.NO_STAMINA:
+                Notice("APが足りません");
+                break;
+            case Network.SubResult.NO_OPEN:
+                Notice("開催期間ではないため\n作成できませんでした");
+                break;
+            case Network.SubResult.BANNED_WORD:
+                Notice("使用できない言葉が含まれています");
+                break;
+            default:
+                Notice("ルームを作成できませんでした");
+                break;
+        }
+    }
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Union.Create;
+
+/// <summary>The room creation page and the room conditions window it shares with the room page.</summary>
+public static class MainUnionRoomCreateTemplates
+{
+    public static GameObject BuildPage()
+    {
+        var root = PageTemplates.PageRoot("UnionBattleRoomSelectHost");
+        var page = root.GameObject.AddComponent<MainUnionRoomCreate>();
+        page.obj = root.GameObject;
+        page.windowSetRoom = BuildWindow(root, new Vector2(0f, 0f));
+        var frames = UIPalette.ButtonFrames();
+        page.buttonBack = UIBuild.Button("BackButton", root, new Vector2(140f, 70f), new Vector2(-225f, -392f), frames[3], "戻る", 26f);
+        page.buttonReset = UIBuild.Button("ResetButton", root, new Vector2(140f, 70f), new Vector2(-75f, -392f), frames[2], "リセット", 24f);
+        page.buttonCreate = UIBuild.Button("CreateButton", root, new Vector2(140f, 70f), new Vector2(225f, -392f), frames[4], "作成", 28f);
+        page.buttonEdit = UIBuild.Button("EditButton", root, new Vector2(140f, 70f), new Vector2(75f, -392f), frames[0], "編成", 26f);
+        return root.GameObject;
+    }
+
+    /// <summary>The conditions window; in the room its dark background and buttons show, on the creation page they stay hidden.</summary>
+    public static MainUnionSetRoomWindow BuildWindow(Transform parent, Vector2 position)
+    {
+        var holder = UIBuild.Stretch("MainUnionSetRoomWindow", parent);
+        var window = holder.GameObject.AddComponent<MainUnionSetRoomWindow>();
+        window.obj = holder.GameObject;
+        window.objDarkBG = UIBuild.Shade("Dark", holder, 0.6f).GameObject;
+        var frame = UIBuild.Node("Frame", holder, new Vector2(600f, 680f), position);
+        UIBuild.Image(frame, UIPalette.WindowFrame, Color.White, raycast: true);
+        var bar = UIBuild.Node("TitleBar", frame, new Vector2(560f, 58f), new Vector2(0f, 300f));
+        UIBuild.Image(bar, UIPalette.TitleBar, Color.White);
+        window.textTitle = UIBuild.Label("Title", bar, new Vector2(520f, 52f), Vector2.Zero, 28f, UIPalette.Gold);
+        window.textTitle.Bold = true;
+        var (banner, name) = UnionTemplates.Banner(frame, new Vector2(560f, 140f), new Vector2(0f, 200f), 1, ElementParam.Element.NONE, "");
+        (window.banner, window.bossName) = (banner, name);
+
+        var costs = UIBuild.Node("Costs", frame, new Vector2(560f, 60f), new Vector2(0f, 95f));
+        var diff = UIBuild.Node("Difficulty", costs, new Vector2(130f, 52f), new Vector2(-205f, 0f));
+        window.imageDiff = UIBuild.Image(diff, null, Color.White);
+        window.textDifficulty = UIBuild.Label("Text", diff, new Vector2(120f, 48f), Vector2.Zero, 28f, Color.White);
+        window.textDifficulty.Bold = true;
+        var ap = UIBuild.Node("Ap", costs, new Vector2(150f, 46f), new Vector2(-40f, 0f));
+        UIBuild.Image(ap, UnionRoomArt.ApPlate, Color.White);
+        window.textUseAp = UIBuild.Label("Text", ap, new Vector2(140f, 42f), Vector2.Zero, 24f, Color.White);
+        window.textUseAp.Bold = true;
+        UIBuild.Image(UIBuild.Node("Horn", costs, new Vector2(46f, 46f), new Vector2(100f, 0f)), UnionRoomArt.HornIcon, Color.White, sliced: false);
+        window.textUseItemNum = UIBuild.Label("ItemNum", costs, new Vector2(100f, 44f), new Vector2(175f, 0f), 26f, UnionTemplates.Ink, 3);
+
+        var power = Row(frame, "Power", "参加条件", 20f);
+        window.buttonPowerDown = UIBuild.Button("PowerDown", power, new Vector2(56f, 50f), new Vector2(-30f, 0f), UIPalette.ButtonFrames()[0], "◀", 24f);
+        window.textPower = UIBuild.Label("Value", power, new Vector2(220f, 46f), new Vector2(115f, 0f), 23f, UnionTemplates.Ink);
+        window.buttonPowerUp = UIBuild.Button("PowerUp", power, new Vector2(56f, 50f), new Vector2(250f, 0f), UIPalette.ButtonFrames()[0], "▶", 24f);
+        var privateRow = Row(frame, "Private", "鍵付きルーム", -55f);
+        (window.togglePrivate, window.textPrivate) = Toggle(privateRow);
+        var inviteRow = Row(frame, "Invite", "フレンド一括招待", -130f);
+        (window.toggleInvite, window.textInvite) = Toggle(inviteRow);
+        UIBuild.Label("CommentCaption", frame, new Vector2(520f, 32f), new Vector2(0f, -190f), 22f, UnionTemplates.Muted, 3, "コメント（40文字まで）");
+        window.inputField = UnionTemplates.Input(frame, "Comment", new Vector2(540f, 64f), new Vector2(0f, -238f), ContentType.Standard, 40, MainUnionSetRoomWindow.DEFAULT_COMMENT);
+
+        var buttons = UIBuild.Node("Buttons", frame, new Vector2(560f, 80f), new Vector2(0f, -296f));
+        window.objButtons = buttons.GameObject;
+        var host = UIBuild.Node("Host", buttons, new Vector2(560f, 80f), Vector2.Zero);
+        window.objHostButton = host.GameObject;
+        window.buttonClose = UIBuild.Button("CloseButton", host, new Vector2(200f, 66f), new Vector2(-120f, 0f), UIPalette.ButtonFrames()[3], "閉じる", 26f);
+        window.buttonChange = UIBuild.Button("ChangeButton", host, new Vector2(200f, 66f), new Vector2(120f, 0f), UIPalette.ButtonFrames()[4], "変更", 26f);
+        var guest = UIBuild.Node("Guest", buttons, new Vector2(560f, 80f), Vector2.Zero);
+        window.objGuestButton = guest.GameObject;
+        window.buttonGuestClose = UIBuild.Button("CloseButton", guest, new Vector2(220f, 66f), Vector2.Zero, UIPalette.ButtonFrames()[3], "閉じる", 26f);
+        return window;
+    }
+
+    private static RectTransform Row(RectTransform frame, string name, string caption, float y)
+    {
+        var row = UIBuild.Node(name, frame, new Vector2(560f, 64f), new Vector2(0f, y));
+        UIBuild.Image(row, UnionRoomArt.Plate, Color.White);
+        UIBuild.Label("Caption", row, new Vector2(220f, 50f), new Vector2(-160f, 0f), 23f, UnionTemplates.Ink, 3, caption).Bold = true;
+        return row;
+    }
+
+    private static (ButtonEx, Text) Toggle(RectTransform row)
+    {
+        var button = UIBuild.Button("Toggle", row, new Vector2(160f, 50f), new Vector2(180f, 0f),
+            PlaceholderArt.Panel("union/toggle", Color.White, new Color(0.9f, 0.88f, 0.84f), new Color(0.55f, 0.45f, 0.3f), 12));
+        var text = UIBuild.Label("State", button.Transform, new Vector2(150f, 46f), Vector2.Zero, 26f, UnionTemplates.Ink);
+        text.Bold = true;
+        return (button, text);
+    }
+}

@@ -1,0 +1,117 @@
+using System.Collections;
+using QuorKaltrix.Api;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Net;
+using QuorKaltrix.Player;
+using QuorKaltrix.Quest;
+using QuorKaltrix.Title;
+using QuorKaltrix.UI;
+using QuorKaltrix.Union.Boss;
+using QuorKaltrix.Union.Room;
+
+namespace QuorKaltrix.Union.Home;
+
+/// <summary>
+/// The union home, where every union battle starts: create a room as its host or join one as a guest (both
+/// choose the boss next), or find a room by its number. Every visit starts a fresh room and no support summon.
+/// </summary>
+public sealed class MainUnionHome : QuestPage
+{
+    public const string NO_ROOM = "部屋がありません";
+    public const string BACKGROUND = "bac_028_01";
+
+    public ButtonEx? buttonCreate, buttonJoin, buttonFindById;
+    public InputField? inputField;
+    public Text? textUserName;
+    public CanvasGroup? fade;
+
+    public int findRoomId;
+
+    /// <summary>The rooms the last search by number found, kept for the room list.</summary>
+    public static List<MainUnionRoomFindParam> FoundById { get; } = [];
+
+    private bool isOnce;
+
+    public static MainUnion UnionRoomManager => MainUnion.Get();
+
+    public override void Init(BasePageParam param)
+    {
+        obj?.SetActive(true);
+        StartCoroutine(CoInit(param));
+    }
+
+    private IEnumerator CoInit(BasePageParam param)
+    {
+        UnionRoomManager.Clear();
+        MainState.param.party.support.Clear();
+        yield return CoBackground(BACKGROUND);
+        findRoomId = 0;
+        inputField?.SetValueWithoutNotify(string.Empty);
+        RegisterButtonEvent();
+        if (textUserName is not null) textUserName.Value = MainState.userInfo.name;
+        yield return CoFade();
+        base.Init(param);
+        if (Manager is { } manager) TutorialPopup.Open(TutorialPopupID.COOP, manager);
+    }
+
+    private IEnumerator CoFade()
+    {
+        if (fade is null) yield break;
+        for (var alpha = 0f; alpha < 1f; alpha += 0.1f)
+        {
+            fade.Alpha = alpha;
+            yield return null;
+        }
+        fade.Alpha = 1f;
+    }
+
+    private void RegisterButtonEvent()
+    {
+        if (isOnce) return;
+        isOnce = true;
+        ButtonClick.Bind(buttonCreate, OnClickCreateButton);
+        ButtonClick.Bind(buttonJoin, OnClickJoinButton);
+        ButtonClick.Bind(buttonFindById, OnClickFindRoomButton);
+        inputField?.OnEndEdit.AddListener(OnEndEditInputField);
+    }
+
+    public void OnClickCreateButton() => NextPage(SubPage.UnionBattleStageSelect, UnionBattle.MyselfInfo.State.HOST);
+
+    public void OnClickJoinButton() => NextPage(SubPage.UnionBattleStageSelect, UnionBattle.MyselfInfo.State.NORMAL_GUEST);
+
+    /// <summary>The room number as typed: its decimal value, 0 for anything else.</summary>
+    public void OnEndEditInputField(string text) => findRoomId = int.TryParse(text, out var id) ? id : 0;
+
+    public void OnClickFindRoomButton()
+    {
+        UISound.Play(SE_OK);
+        if (inputField is not null) OnEndEditInputField(inputField.Value);
+        StartCoroutine(CoFindById());
+    }
+
+    private IEnumerator CoFindById()
+    {
+        List<MainUnionRoomFindParam>? found = null;
+        yield return UnionRoomCalls.Send<ReceiveUnionRoomFindById>(Network.ConnectID.UNION_ROOM_FINDBYID, new SendUnionRoomFindById { roomId = findRoomId }, true,
+            reply => found = MainUnionRoomFindParam.FromRooms(reply.roomList, MasterTables.Current));
+        if (found is null) yield break;
+        if (found.Count == 0)
+        {
+            Notice(NO_ROOM);
+            yield break;
+        }
+        FoundById.Clear();
+        FoundById.AddRange(found);
+        NextPage(SubPage.UnionBattleRoomSelectGuest, UnionBattle.MyselfInfo.State.FIND_GUEST);
+    }
+
+    private void NextPage(SubPage id, UnionBattle.MyselfInfo.State role)
+    {
+        UISound.Play(SE_OK);
+        UnionRoomManager.myself.state = role;
+        Go(id, FadeType.Page);
+    }
+}

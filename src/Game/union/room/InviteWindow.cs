@@ -1,0 +1,165 @@
+using System.Collections;
+using System.Numerics;
+using QuorKaltrix.Api;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Friend;
+using QuorKaltrix.Home;
+using QuorKaltrix.Net;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Union.Room;
+
+/// <summary>
+/// The host's invitations: the friend list as user banners, each marked when chosen; "/room/invite" sends the
+/// chosen ones, and a friend once invited stays marked as invited.
+/// </summary>
+public sealed class InviteWindow : Component
+{
+    public sealed class InviteParam
+    {
+        public UserBannerParam banner = new();
+        public bool isSelect;
+        public bool isInvited;
+
+        public InviteParam Set(UserBannerParam user, bool invited)
+        {
+            (banner, isInvited) = (user, invited);
+            return this;
+        }
+    }
+
+    public GameObject? obj;
+    public RectTransform? listContent;
+    public Text? textEmpty, textCount;
+    public ButtonEx? buttonClose, buttonDark, buttonInvite;
+
+    public readonly List<InviteParam> listInvite = [];
+    private readonly List<GameObject> rows = [];
+    private MainUnionRoom? page;
+    private long sessionId;
+    private bool isOnce;
+    private bool sending;
+
+    public void Init(MainUnionRoom owner)
+    {
+        page = owner;
+        if (isOnce) return;
+        isOnce = true;
+        ButtonClick.Bind(buttonClose, Close);
+        ButtonClick.Bind(buttonDark, Close);
+        ButtonClick.Bind(buttonInvite, () => page?.StartCoroutine(CoInvite()));
+    }
+
+    /// <summary>Opens over the room; the friend list is asked for on the first opening and kept for the room.</summary>
+    public void Open(long room)
+    {
+        if (sessionId != room)
+        {
+            sessionId = room;
+            listInvite.Clear();
+            page?.StartCoroutine(CoLoadFriends());
+        }
+        obj?.SetActive(true);
+        Redraw();
+    }
+
+    private IEnumerator CoLoadFriends()
+    {
+        var bulk = MainUnion.Get().roomData.detail.isBulkInviteFriend;
+        yield return UnionRoomCalls.Send<ReceiveFriendList>(Network.ConnectID.FRIEND_LIST, new SendFriendList { type = SendFriendList.ListType.FRIEND }, true, reply =>
+        {
+            listInvite.Clear();
+            foreach (var user in reply.listUser)
+            {
+                var banner = new UserBannerParam();
+                banner.Set(user);
+                listInvite.Add(new InviteParam().Set(banner, bulk));
+            }
+        });
+        Redraw();
+    }
+
+    private void Redraw()
+    {
+        foreach (var row in rows) GameObject.Destroy(row);
+        rows.Clear();
+        if (listContent is null) return;
+        for (var i = 0; i < listInvite.Count; i++) rows.Add(Row(listContent, listInvite[i], i));
+        listContent.SizeDelta = new Vector2(0f, listInvite.Count * 150f + 10f);
+        textEmpty?.GameObject.SetActive(listInvite.Count == 0);
+        if (textCount is not null) textCount.Value = $"選択中 {listInvite.Count(p => p.isSelect)}人";
+        if (buttonInvite is not null) buttonInvite.Interavtable = listInvite.Exists(p => p.isSelect);
+    }
+
+    private GameObject Row(RectTransform content, InviteParam param, int index)
+    {
+        var rect = UnionTemplates.Row(content, "Friend", 600f, 150f, index);
+        var banner = UserBannerTemplate.Build(rect);
+        banner.UpdateBanner(param.banner, page?.mainManager as MainManager);
+        var cover = UIBuild.Node("Select", rect, new Vector2(600f, 130f), Vector2.Zero);
+        UIBuild.Image(cover, null, new Color(0f, 0f, 0f, 0.01f), raycast: true);
+        var button = cover.GameObject.AddComponent<ButtonEx>();
+        button.onClickEvent.AddListener(() =>
+        {
+            if (param.isInvited) return;
+            UISound.Play("OK2");
+            param.isSelect = !param.isSelect;
+            Redraw();
+        });
+        if (param.isSelect || param.isInvited)
+        {
+            var mark = UIBuild.Node("Mark", cover, new Vector2(110f, 40f), new Vector2(230f, -40f));
+            UIBuild.Image(mark, param.isInvited ? UnionRoomArt.DifficultyPlate(UnionBattle.Difficulty.NONE) : UnionRoomArt.DifficultyPlate(UnionBattle.Difficulty.NORMAL), Color.White);
+            UIBuild.Label("Text", mark, new Vector2(104f, 36f), Vector2.Zero, 20f, Color.White, text: param.isInvited ? "招待済み" : "✓ 選択").Bold = true;
+        }
+        return rect.GameObject;
+    }
+
+    private IEnumerator CoInvite()
+    {
+        if (sending) yield break;
+        var chosen = listInvite.Where(p => p.isSelect).ToList();
+        if (chosen.Count == 0) yield break;
+        sending = true;
+        UISound.Play("OK2");
+        yield return UnionRoomCalls.Send<ReceiveUnionRoomInvite>(Network.ConnectID.UNION_ROOM_INVITE,
+            new SendUnionRoomInvite { sessionId = sessionId, inviteList = [.. chosen.Select(p => p.banner.userId)] }, true, reply =>
+            {
+                foreach (var param in chosen)
+                {
+                    param.isSelect = false;
+                    param.isInvited |= reply.inviteList.Contains(param.banner.userId);
+                }
+            });
+        sending = false;
+        Redraw();
+        GlobalUI.Current?.dialog.PresetOpenOk("確認", "フレンドを招待しました", null, null);
+    }
+
+    public void Close()
+    {
+        UISound.Play("WindowClose");
+        obj?.SetActive(false);
+    }
+
+    public static InviteWindow Build(Transform parent)
+    {
+        var holder = UIBuild.Stretch("InviteWindow", parent);
+        var window = holder.GameObject.AddComponent<InviteWindow>();
+        window.obj = holder.GameObject;
+        window.buttonDark = UIBuild.Shade("Dark", holder, 0.6f).GameObject.AddComponent<ButtonEx>();
+        var frame = UIBuild.Node("Frame", holder, new Vector2(620f, 820f), new Vector2(0f, 0f));
+        UIBuild.Image(frame, UIPalette.WindowFrame, Color.White, raycast: true);
+        var bar = UIBuild.Node("TitleBar", frame, new Vector2(580f, 58f), new Vector2(0f, 365f));
+        UIBuild.Image(bar, UIPalette.TitleBar, Color.White);
+        UIBuild.Label("Title", bar, new Vector2(540f, 52f), Vector2.Zero, 28f, UIPalette.Gold, text: "フレンド招待").Bold = true;
+        window.listContent = UnionTemplates.ScrollView(frame, new Vector2(610f, 600f), new Vector2(0f, 20f));
+        window.textEmpty = UIBuild.Label("Empty", frame, new Vector2(540f, 60f), new Vector2(0f, 60f), 24f, UnionTemplates.Muted, text: "招待できるフレンドがいません");
+        window.textCount = UIBuild.Label("Count", frame, new Vector2(200f, 36f), new Vector2(-190f, -355f), 22f, UnionTemplates.Ink, 3);
+        window.buttonClose = UIBuild.Button("CloseButton", frame, new Vector2(170f, 64f), new Vector2(15f, -355f), UIPalette.ButtonFrames()[3], "閉じる", 26f);
+        window.buttonInvite = UIBuild.Button("InviteButton", frame, new Vector2(180f, 64f), new Vector2(200f, -355f), UIPalette.ButtonFrames()[4], "招待する", 26f);
+        holder.GameObject.SetActive(false);
+        return window;
+    }
+}

@@ -1,0 +1,447 @@
+using System.Collections;
+using System.Globalization;
+using QuorKaltrix.Api;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Net;
+using QuorKaltrix.Player;
+using QuorKaltrix.Quest;
+using QuorKaltrix.UI;
+using QuorKaltrix.Union.Create;
+
+namespace QuorKaltrix.Union.Room;
+
+/// <summary>
+/// The waiting room of a union battle for up to four players. It keeps in step by polling "/room/status"
+/// and fetching "/room/get" whenever the server's change counter moves, waiting the time each reply names;
+/// every member may send stamps and look at the others' parties, the host starts, changes the conditions,
+/// invites and puts members out. When the room has started every member goes into the battle.
+/// </summary>
+public sealed class MainUnionRoom : QuestPage
+{
+    public const string ROOM_ID_FORMAT = "ルームID：{0}";
+    public const int ROOM_USER_COUNT = 4;
+
+    public enum BattleStartInfo { None = 0, OnButton = 1, Start = 2 }
+
+    public MainUnionRoomNode[] nodes = [];
+    public Text? textRoomId, textBackButton, textWaiting;
+    public Image? banner, imageDiff;
+    public Text? textDifficulty, bossName;
+    public GameObject? objQuestButton, objInviteButton;
+    public ButtonEx? buttonBack, buttonStamp, buttonQuestStart, buttonCopy, buttonInvite, buttonDetail;
+    public MainUnionRoomPartyWindow? windowParty;
+    public MainUnionSetRoomWindow? windowSetRoom;
+    public StampWindow? windowStamp;
+    public InviteWindow? windowInvite;
+
+    public readonly List<UnionBattle.RoomParam> listUser = [];
+    public BattleStartInfo battleStartInfo;
+    public long sessionId;
+    public int stampId;
+    public UnionBattle.InRoomStatus status;
+    public float updateTime;
+    public int updateCount;
+    public bool isUpdate;
+    public bool isInitConnect;
+
+    private Coroutine? poll;
+    private bool polling;
+    private bool isOnce;
+    private bool acting;
+
+    public static MainUnion UnionRoomManager => MainUnion.Get();
+
+    public bool IsHost => UnionRoomManager.myself.IsHost;
+
+    public bool IsReady { get; private set; }
+
+    public override void Init(BasePageParam param)
+    {
+        IsReady = false;
+        battleStartInfo = BattleStartInfo.None;
+        acting = false;
+        obj?.SetActive(true);
+        UnionRoomManager.FinishStatusAPI();
+        StartCoroutine(CoInit(param));
+    }
+
+    public override void Exit(BasePageParam param)
+    {
+        StopPoll();
+        windowParty?.Close();
+        base.Exit(param);
+    }
+
+    private IEnumerator CoInit(BasePageParam param)
+    {
+        listUser.Clear();
+        var cookie = UnionRoomManager;
+        sessionId = cookie.roomData.sessionId;
+        stampId = 0;
+        if (!isOnce)
+        {
+            isOnce = true;
+            ButtonClick.Bind(buttonBack, OnClickBackButton);
+            ButtonClick.Bind(buttonStamp, OnClickStampButton);
+            ButtonClick.Bind(buttonQuestStart, OnClickQuestStartButton);
+            ButtonClick.Bind(buttonCopy, OnClickCopyButton);
+            ButtonClick.Bind(buttonInvite, OnClickInviteButton);
+            ButtonClick.Bind(buttonDetail, OnClickDetailButton);
+            foreach (var node in nodes) node.onClick = OpenPartyWindow;
+        }
+        for (var i = 0; i < nodes.Length; i++) nodes[i].UpdateNodeIcon(new UnionBattle.RoomParam(i));
+        windowSetRoom?.Init(cookie.roomData);
+        windowSetRoom?.SettingInRoom(IsHost, Callback_CloseRoomSetWindow);
+        windowStamp?.Init(Callback_Stamp);
+        windowInvite?.Init(this);
+        yield return CoBackground(Home.MainUnionHome.BACKGROUND);
+
+        var joined = true;
+        if (!IsHost)
+        {
+            bool? result = null;
+            yield return UnionRoomCalls.Send<ReceiveUnionRoomSetSupport>(Network.ConnectID.UNION_ROOM_SETSUPPORT,
+                new SendUnionRoomSetSupport { sessionId = sessionId, support = MainState.param.party.support }, true,
+                reply => StartCoroutine(UnionEntryCheck.CoSetSupport(reply.result, ok => result = ok)));
+            yield return new WaitUntil(() => result is not null);
+            joined = result == true;
+            if (!joined)
+            {
+                cookie.roomData.sessionId = 0;
+                Go(SubPage.UnionBattleRoomSelectGuest, FadeType.Page);
+            }
+        }
+        if (joined)
+        {
+            isInitConnect = false;
+            isUpdate = true;
+            StartPoll(0f);
+            yield return new WaitUntil(() => isInitConnect || !polling);
+            if (status != UnionBattle.InRoomStatus.STARTED) CheckRoomStatus();
+        }
+        InitByState();
+        if (cookie.roomData.title.Length > 0) Manager?.header?.SetTitle(cookie.roomData.title);
+        if (textRoomId is not null) textRoomId.Value = string.Format(CultureInfo.InvariantCulture, ROOM_ID_FORMAT, cookie.roomData.roomId);
+        DrawBossBanner(cookie.roomData);
+        UpdateNode();
+        IsReady = true;
+        base.Init(param);
+    }
+
+    private void InitByState()
+    {
+        objQuestButton?.SetActive(IsHost);
+        objInviteButton?.SetActive(IsHost);
+        if (textBackButton is not null) textBackButton.Value = IsHost ? "解散" : "退出";
+    }
+
+    private void DrawBossBanner(UnionBattle.RoomData room)
+    {
+        var element = Boss.UnionBossList.GetEnemyElements(MasterTables.Current, room.unionId)[0];
+        if (banner is not null) banner.Sprite = UnionRoomArt.BossBanner(room.unionId, element);
+        if (bossName is not null) bossName.Value = MasterTables.Current.GetUnionBattleBossDataTable().TryGetValue(room.unionId, out var boss) ? boss.summon_name : string.Empty;
+        if (imageDiff is not null) imageDiff.Sprite = UnionRoomArt.DifficultyPlate(room.difficulty);
+        if (textDifficulty is not null) textDifficulty.Value = UnionRoomArt.DifficultyName(room.difficulty);
+    }
+
+    private void StartPoll(float wait)
+    {
+        polling = true;
+        poll = StartCoroutine(CoUpdate(wait));
+    }
+
+    private void StopPoll()
+    {
+        polling = false;
+        if (poll is not null) StopCoroutine(poll);
+        poll = null;
+    }
+
+    /// <summary>One poll: after the wait, the full room when the counter moved (or on entry), else the status with any stamp of the player.</summary>
+    private IEnumerator CoUpdate(float waitTime)
+    {
+        while (polling)
+        {
+            if (waitTime > 0f) yield return new WaitForSeconds(waitTime);
+            if (isUpdate)
+            {
+                yield return UnionRoomCalls.Send<ReceiveUnionRoomGet>(Network.ConnectID.UNION_ROOM_GET, new SendUnionRoomGet { sessionId = sessionId }, false, CallbackRoomGet);
+            }
+            else
+            {
+                var sent = stampId;
+                yield return UnionRoomCalls.Send<ReceiveUnionRoomStatus>(Network.ConnectID.UNION_ROOM_STATUS,
+                    new SendUnionRoomStatus { sessionId = sessionId, stampId = sent }, false, reply =>
+                    {
+                        // The stamp went out with this poll; one chosen meanwhile waits for the next.
+                        if (stampId == sent) stampId = 0;
+                        CallbackRoomStatus(reply);
+                    });
+            }
+            waitTime = updateTime;
+        }
+    }
+
+    public void CallbackRoomGet(ReceiveUnionRoomGet recv)
+    {
+        var info = recv.receiveRoomInfo;
+        (updateCount, updateTime, status, isUpdate) = (info.updateCount, info.updateTime, info.roomStatus, false);
+        if (status is UnionBattle.InRoomStatus.ACCEPTING or UnionBattle.InRoomStatus.STARTED)
+        {
+            UpdateRoomSetWindow(info.roomDetail);
+            SetUser(info.receiveUserList, info.mySelfIndex);
+        }
+        if (isInitConnect) CheckRoomStatus();
+        else isInitConnect = true;
+    }
+
+    public void CallbackRoomStatus(ReceiveUnionRoomStatus recv)
+    {
+        var info = recv.receiveRoomInfo;
+        if (info.updateCount != updateCount)
+        {
+            (updateTime, isUpdate) = (0f, true);
+            return;
+        }
+        (updateTime, status) = (info.updateTime, info.roomStatus);
+        if (isInitConnect) CheckRoomStatus();
+        else isInitConnect = true;
+    }
+
+    private void UpdateRoomSetWindow(UnionBattle.RoomDetail detail)
+    {
+        var kept = UnionRoomManager.roomData.detail;
+        (kept.limitPower, kept.comment, kept.isPrivateRoom, kept.isBulkInviteFriend) = (detail.limitPower, detail.comment, detail.isPrivateRoom, detail.isBulkInviteFriend);
+        windowSetRoom?.UpdateDetail(kept);
+    }
+
+    /// <summary>The members from a full room; each slot keeps its stamp state, and a stamp the server relays is shown.</summary>
+    public void SetUser(List<UnionBattle.Network.ReceiveUser> userList, int mySelfIndex)
+    {
+        var previous = listUser.ToArray();
+        listUser.Clear();
+        for (var i = 0; i < userList.Count; i++)
+        {
+            var old = i < previous.Length ? previous[i] : new UnionBattle.RoomParam(i);
+            listUser.Add(UnionRoomMembers.GetRoomParam(userList[i], old, i, i == mySelfIndex, MasterTables.Current));
+            if (i == mySelfIndex) UnionRoomManager.myself.index = i;
+            if (userList[i].user.stampId != 0) SetStamp(i, userList[i].user.stampId);
+        }
+        UpdateNode();
+    }
+
+    private void SetStamp(int index, int id)
+    {
+        var entry = listUser[index];
+        entry.param = Stamp.Test.Stamp.Param(id, MasterTables.Current);
+        (entry.flagOnStamp, entry.flagUpdateStamp) = (entry.param is not null, entry.param is not null);
+    }
+
+    private void UpdateNode()
+    {
+        for (var i = 0; i < nodes.Length && i < listUser.Count; i++) nodes[i].UpdateNodeIcon(listUser[i]);
+        var waiting = listUser.Exists(u => u.userId != 0 && u.status == UnionBattle.UserStatus.SUPPORT_SELECT);
+        if (buttonQuestStart is not null) buttonQuestStart.Interavtable = !waiting;
+        textWaiting?.GameObject.SetActive(IsHost && waiting);
+    }
+
+    private void CheckRoomStatus()
+    {
+        switch (status)
+        {
+            case UnionBattle.InRoomStatus.STARTED:
+                if (battleStartInfo != BattleStartInfo.Start) StartCoroutine(CoQuestStart());
+                break;
+            case UnionBattle.InRoomStatus.BAN:
+                EndRoom(IsHost ? "ルームが解散されました\nボス選択画面に戻ります" : "ルームが解散されました\n討伐ルーム一覧画面に戻ります", BackPage);
+                break;
+            case UnionBattle.InRoomStatus.HOST_LEAVE:
+                EndRoom(IsHost ? "ルームを解散しました\nボス選択画面に戻ります" : "ルームが解散されました\n討伐ルーム一覧画面に戻ります", BackPage);
+                break;
+            case UnionBattle.InRoomStatus.TIME_OUT:
+                EndRoom("討伐期間が過ぎたため\n討伐トップ画面に戻ります", SubPage.UnionBattleHome);
+                break;
+        }
+    }
+
+    private SubPage BackPage => IsHost ? SubPage.UnionBattleStageSelect : SubPage.UnionBattleRoomSelectGuest;
+
+    private void EndRoom(string message, SubPage page)
+    {
+        StopPoll();
+        Notice(message, () =>
+        {
+            UnionRoomManager.roomData.sessionId = 0;
+            Go(page, FadeType.Page);
+        });
+    }
+
+    /// <summary>Every member goes into the battle with its current party and support once the room has started.</summary>
+    private IEnumerator CoQuestStart()
+    {
+        battleStartInfo = BattleStartInfo.Start;
+        StopPoll();
+        yield return null;
+        var state = MainState.param;
+        var room = UnionRoomManager.roomData;
+        var start = new Main.QuestStartData
+        {
+            partyIds = (long[])UnionParty.CurrentRow(state).Clone(),
+            supportSummonMasterId = state.party.support.param.masterId,
+            supportSummonArousal = state.party.support.param.arousal,
+            questId = room.questId,
+            battleId = MasterTables.Current.GetQuestListDataTable().TryGetValue(room.questId, out var quest) ? quest.battle_id : 0,
+            partyNo = state.party.current + 1,
+            questType = QuestType.Union,
+        };
+        Switcher?.ChangeSceneUnionBattle(start, room.sessionId, IsHost);
+    }
+
+    public void OpenPartyWindow(UnionBattle.RoomParam member)
+    {
+        UISound.Play(SE_OK);
+        windowParty?.Open(member, IsHost && !member.flagMySelf, Kick);
+    }
+
+    /// <summary>Puts out the member the party window showed, by its own id (never whoever holds the slot by now).</summary>
+    public void Kick(UnionBattle.RoomParam shown)
+    {
+        GlobalUI.Current?.dialog.PresetOpenCancelOk("確認", shown.userName + "をキックしますか？", null, result =>
+        {
+            if (result != (int)SimpleStretchWindow.ButtonResultID.BUTTON_2) return;
+            windowParty?.Close();
+            StartCoroutine(UnionRoomCalls.Send<ReceiveUnionRoomKick>(Network.ConnectID.UNION_ROOM_KICK,
+                new SendUnionRoomKick { sessionId = sessionId, userUId = shown.userId }, true, _ => isUpdate = true));
+        });
+    }
+
+    public void OnClickBackButton()
+    {
+        if (acting || battleStartInfo != BattleStartInfo.None) return;
+        UISound.Play(SE_CLOSE);
+        var message = IsHost ? "ルームを解散しますか？" : "ルームから退出しますか？";
+        GlobalUI.Current?.dialog.PresetOpenCancelOk("確認", message, null, result =>
+        {
+            if (result == (int)SimpleStretchWindow.ButtonResultID.BUTTON_2) StartCoroutine(CoLeave());
+        });
+    }
+
+    /// <summary>Leaves the room; only a leave the server took ends the poll, a refused one carries on with a notice.</summary>
+    private IEnumerator CoLeave()
+    {
+        acting = true;
+        StopPoll();
+        ReceiveUnionRoomLeave.Result? result = null;
+        yield return UnionRoomCalls.Send<ReceiveUnionRoomLeave>(Network.ConnectID.UNION_ROOM_LEAVE, new SendUnionRoomLeave { sessionId = sessionId }, true,
+            reply => result = reply.result);
+        acting = false;
+        if (result == ReceiveUnionRoomLeave.Result.SUCCESS)
+        {
+            UnionRoomManager.roomData.sessionId = 0;
+            Go(BackPage, FadeType.Page);
+            yield break;
+        }
+        Notice("ルームから退出できませんでした");
+        StartPoll(updateTime);
+    }
+
+    public void OnClickQuestStartButton()
+    {
+        if (!IsHost || acting || battleStartInfo != BattleStartInfo.None) return;
+        UISound.Play(SE_OK);
+        GlobalUI.Current?.dialog.PresetOpenCancelOk("確認", "討伐を開始しますか？", null, result =>
+        {
+            if (result == (int)SimpleStretchWindow.ButtonResultID.BUTTON_2) StartCoroutine(CoClose());
+        });
+    }
+
+    private IEnumerator CoClose()
+    {
+        battleStartInfo = BattleStartInfo.OnButton;
+        UnionBattle.CloseResult? result = null;
+        yield return UnionRoomCalls.Send<ReceiveUnionRoomClose>(Network.ConnectID.UNION_ROOM_CLOSE, new SendUnionRoomClose { sessionId = sessionId }, true,
+            reply => result = reply.result);
+        switch (result)
+        {
+            case UnionBattle.CloseResult.SUCCESS:
+            case UnionBattle.CloseResult.SUCCESS2:
+                isUpdate = true;
+                break;
+            case UnionBattle.CloseResult.WAIT:
+                battleStartInfo = BattleStartInfo.None;
+                Notice("サポート選択中のメンバーがいます");
+                break;
+            default:
+                battleStartInfo = BattleStartInfo.None;
+                EndRoom("ルームが見つかりませんでした\nボス選択画面に戻ります", SubPage.UnionBattleStageSelect);
+                break;
+        }
+    }
+
+    public void OnClickStampButton()
+    {
+        UISound.Play(SE_OK);
+        windowStamp?.Open();
+    }
+
+    /// <summary>A chosen stamp shows in the player's own slot at once and goes out with the next status poll.</summary>
+    public void Callback_Stamp(StampWindow.StampParam stamp)
+    {
+        stampId = stamp.id;
+        MainState.param.stamp.AddRecentUseStamp(stamp.id);
+        var index = UnionRoomManager.myself.index;
+        if (index < listUser.Count)
+        {
+            var own = listUser[index];
+            own.param = stamp;
+            (own.flagOnStamp, own.flagUpdateStamp) = (true, true);
+            nodes[index].UpdateNodeIcon(own);
+        }
+    }
+
+    public void OnClickCopyButton()
+    {
+        UISound.Play(SE_OK);
+        Core.Bridges.DeviceBridges.Clipboard.SetText(UnionRoomManager.roomData.roomId.ToString(CultureInfo.InvariantCulture));
+        Notice("ルームIDをコピーしました");
+    }
+
+    public void OnClickInviteButton()
+    {
+        if (!IsHost) return;
+        UISound.Play(SE_OK);
+        windowInvite?.Open(sessionId);
+    }
+
+    public void OnClickDetailButton()
+    {
+        UISound.Play(SE_OK);
+        windowSetRoom?.Open(UnionRoomManager.roomData.detail);
+    }
+
+    /// <summary>The host's new conditions go to the server; they are kept only once it took them.</summary>
+    public void Callback_CloseRoomSetWindow(bool changed)
+    {
+        if (!changed || !IsHost || windowSetRoom is not { } window) return;
+        var request = new SendUnionRoomUpdate
+        {
+            sessionId = sessionId, limitPower = window.Power, isKey = window.isPrivateRoom,
+            comment = string.IsNullOrWhiteSpace(window.Comment) ? UnionRoomManager.roomData.detail.comment : window.Comment,
+        };
+        StartCoroutine(UnionRoomCalls.Send<ReceiveUnionRoomUpdate>(Network.ConnectID.UNION_ROOM_UPDATE, request, true, reply =>
+        {
+            if (reply.subResult == Network.SubResult.SUCCESS)
+            {
+                var detail = UnionRoomManager.roomData.detail;
+                (detail.limitPower, detail.isPrivateRoom, detail.comment) = (request.limitPower, request.isKey, request.comment ?? detail.comment);
+                isUpdate = true;
+                return;
+            }
+            windowSetRoom.UpdateDetail(UnionRoomManager.roomData.detail);
+            Notice(reply.subResult == Network.SubResult.BANNED_WORD ? "使用できない言葉が含まれています" : "ルーム条件を変更できませんでした");
+        }));
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.UI;
+using QuorKaltrix.Union.Create;
+
+namespace QuorKaltrix.Union.Room;
+
+/// <summary>The room page's object: title and room id, the boss banner, four member slots, the button bar and its windows.</summary>
+public static class MainUnionRoomTemplates
+{
+    public static GameObject BuildPage()
+    {
+        var root = PageTemplates.PageRoot("UnionBattleRoom");
+        var page = root.GameObject.AddComponent<MainUnionRoom>();
+        page.obj = root.GameObject;
+        var frames = UIPalette.ButtonFrames();
+
+        var idPlate = UIBuild.Node("RoomId", root, new Vector2(400f, 52f), new Vector2(-90f, 405f));
+        UIBuild.Image(idPlate, UnionRoomArt.Plate, Color.White);
+        page.textRoomId = UIBuild.Label("Text", idPlate, new Vector2(380f, 44f), Vector2.Zero, 24f, UnionTemplates.Ink);
+        page.textRoomId.Bold = true;
+        page.buttonCopy = UIBuild.Button("CopyButton", root, new Vector2(150f, 52f), new Vector2(205f, 405f), frames[0], "IDコピー", 22f);
+
+        var (banner, name) = UnionTemplates.Banner(root, new Vector2(580f, 140f), new Vector2(0f, 298f), 1, ElementParam.Element.NONE, "");
+        (page.banner, page.bossName) = (banner, name);
+        var diff = UIBuild.Node("Difficulty", banner.Transform, new Vector2(110f, 44f), new Vector2(-215f, 42f));
+        page.imageDiff = UIBuild.Image(diff, null, Color.White);
+        page.textDifficulty = UIBuild.Label("Text", diff, new Vector2(104f, 40f), Vector2.Zero, 24f, Color.White);
+        page.textDifficulty.Bold = true;
+
+        page.buttonDetail = UIBuild.Button("DetailButton", root, new Vector2(200f, 56f), new Vector2(-190f, 195f), frames[2], "ルーム詳細", 22f);
+        page.buttonInvite = UIBuild.Button("InviteButton", root, new Vector2(200f, 56f), new Vector2(190f, 195f), frames[2], "フレンド招待", 22f);
+        page.objInviteButton = page.buttonInvite.GameObject;
+
+        page.nodes = new MainUnionRoomNode[MainUnionRoom.ROOM_USER_COUNT];
+        for (var i = 0; i < page.nodes.Length; i++) page.nodes[i] = Slot(root, i, 105f - i * 116f);
+
+        page.textWaiting = UIBuild.Label("Waiting", root, new Vector2(560f, 30f), new Vector2(0f, -300f), 20f, new Color(1f, 0.9f, 0.6f), text: "サポート選択中のメンバーがいます");
+        var back = UIBuild.Button("BackButton", root, new Vector2(180f, 80f), new Vector2(-200f, -370f), frames[3], "", 28f);
+        page.buttonBack = back;
+        page.textBackButton = UIBuild.Label("Caption", back.Transform, new Vector2(170f, 60f), Vector2.Zero, 28f, Color.White);
+        page.textBackButton.Bold = true;
+        page.buttonStamp = UIBuild.Button("StampButton", root, new Vector2(180f, 80f), new Vector2(0f, -370f), frames[0], "スタンプ", 28f);
+        var start = UIBuild.Button("QuestStartButton", root, new Vector2(180f, 80f), new Vector2(200f, -370f), frames[1], "討伐開始", 28f);
+        (page.buttonQuestStart, page.objQuestButton) = (start, start.GameObject);
+
+        page.windowParty = MainUnionRoomPartyWindow.Build(root);
+        page.windowSetRoom = MainUnionRoomCreateTemplates.BuildWindow(root, new Vector2(0f, 20f));
+        page.windowStamp = StampWindow.Build(root);
+        page.windowInvite = InviteWindow.Build(root);
+        return root.GameObject;
+    }
+
+    /// <summary>A member slot: the plate, the partner's portrait, name, rank, power and state, and the stamp balloon at the right.</summary>
+    private static MainUnionRoomNode Slot(Transform parent, int index, float y)
+    {
+        var rect = UIBuild.Node("Slot" + index, parent, new Vector2(600f, 104f), new Vector2(0f, y));
+        var node = rect.GameObject.AddComponent<MainUnionRoomNode>();
+        node.plate = UIBuild.Image(rect, UnionRoomArt.EmptySlot, Color.White, raycast: true);
+        node.button = rect.GameObject.AddComponent<ButtonEx>();
+        UIBuild.Label("Number", rect, new Vector2(40f, 40f), new Vector2(-275f, 26f), 20f, new Color(0.45f, 0.45f, 0.55f), text: (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        var member = UIBuild.Node("Member", rect, new Vector2(600f, 100f), Vector2.Zero);
+        node.objMember = member.GameObject;
+        node.portrait = UIBuild.Image(UIBuild.Node("Portrait", member, new Vector2(84f, 84f), new Vector2(-230f, 0f)), null, Color.White, sliced: false);
+        node.textName = UIBuild.Label("Name", member, new Vector2(260f, 36f), new Vector2(-45f, 22f), 26f, UnionTemplates.Ink, 3);
+        node.textName.SupportRichText = false;
+        node.textName.Bold = true;
+        node.textRank = UIBuild.Label("Rank", member, new Vector2(120f, 30f), new Vector2(-115f, -20f), 20f, UnionTemplates.Muted, 3);
+        node.textPower = UIBuild.Label("Power", member, new Vector2(200f, 30f), new Vector2(45f, -20f), 20f, UnionTemplates.Ink, 3);
+        node.textStatus = UIBuild.Label("Status", member, new Vector2(160f, 30f), new Vector2(215f, -28f), 19f, UnionTemplates.Ink, 5);
+        var host = UIBuild.Node("HostMark", member, new Vector2(76f, 26f), new Vector2(-230f, 42f));
+        UIBuild.Image(host, UnionRoomArt.Band, Color.White);
+        UIBuild.Label("Text", host, new Vector2(74f, 24f), Vector2.Zero, 15f, UIPalette.Gold, text: "HOST");
+        node.objHost = host.GameObject;
+
+        var stamp = UIBuild.Node("Stamp", member, new Vector2(136f, 84f), new Vector2(212f, 22f));
+        node.stampRoot = stamp;
+        node.objStamp = stamp.GameObject;
+        UIBuild.Image(stamp, UnionRoomArt.StampBalloon, Color.White);
+        node.textStamp = UIBuild.Label("Text", stamp, new Vector2(124f, 50f), new Vector2(0f, 6f), 18f, new Color(0.45f, 0.2f, 0.05f));
+        node.textStamp.Bold = true;
+        stamp.GameObject.SetActive(false);
+
+        var empty = UIBuild.Label("Empty", rect, new Vector2(400f, 40f), Vector2.Zero, 24f, new Color(0.8f, 0.82f, 0.9f), text: "参加者を募集中…");
+        node.objEmpty = empty.GameObject;
+        return node;
+    }
+}

@@ -1,0 +1,73 @@
+using QuorKaltrix.UI;
+using QuorKaltrix.Union;
+
+namespace QuorKaltrix.Api;
+
+public static partial class UnionBattle
+{
+    /// <summary>The room the player creates or is in, as the union pages hand it on.</summary>
+    public sealed class RoomData
+    {
+        public int roomId;
+        public long sessionId;
+        public int questId;
+        public int unionId;
+        public string title = string.Empty;
+        public Difficulty difficulty = Difficulty.NONE;
+        public RoomDetail detail = new();
+    }
+
+    /// <summary>How the player came to the room, and its member slot.</summary>
+    public sealed class MyselfInfo
+    {
+        public enum State
+        {
+            NONE = 0,
+            NORMAL_GUEST = 1,
+            INVITED_GUEST = 2,
+            FIND_GUEST = 3,
+            HOST = 4,
+        }
+
+        public State state;
+        public int index;
+
+        public bool IsHost => state == State.HOST;
+    }
+
+    /// <summary>One member's party as the room page shows it.</summary>
+    public sealed class RoomParty
+    {
+        public readonly OtherUnitInfo?[] units = new OtherUnitInfo?[6];
+        public SummonIconParam summon = new();
+        public SummonIconParam support = new();
+    }
+
+    /// <summary>One member slot of the room page; a user id of 0 is an empty slot.</summary>
+    public sealed class RoomParam
+    {
+        public int rank;
+        public int partnerId;
+        public int index;
+        public long userId;
+        public string userName = string.Empty;
+        public FriendShip friendShip;
+        public RoomParty? party;
+        public StampWindow.StampParam? param;
+        public bool flagOnStamp;
+        public bool flagUpdateStamp;
+        public bool flagClickStamp;
+        public bool flagMySelf;
+        public UserStatus status = UserStatus.HOST;
+        public int power;
+
+        /// <summary>When the slot's stamp appeared, in seconds of the page's clock; it shows for a while and then fades.</summary>
+        public float stampShownAt;
+
+        public RoomParam()
+        {
+        }
+
+        public RoomParam(int index) => this.index = index;
+    }
+}

@@ -1,0 +1,46 @@
+using System.Collections;
+using QuorKaltrix.Api;
+using QuorKaltrix.Engine;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Union.Room;
+
+/// <summary>
+/// A guest's two entry steps, joining a room and registering its support summon, each told as success or as
+/// a refusal's dialog; the failure is reported only once the dialog has closed.
+/// </summary>
+public static class UnionEntryCheck
+{
+    public enum Step { Join, SetSupport }
+
+    /// <summary>The dialog text of a refusal; null for success and for a value outside the known results (no dialog).</summary>
+    public static string? Message(UnionBattle.EntryResult result, Step step) => result switch
+    {
+        UnionBattle.EntryResult.STARTED => "すでにゲーム開始しているため\n入室できませんでした",
+        UnionBattle.EntryResult.LEAVED => "すでに解散しているため\n入室できませんでした",
+        UnionBattle.EntryResult.FULL => "満員のため\n入室できませんでした",
+        UnionBattle.EntryResult.NOTFOUND => "条件に合わなかったため\n入室できませんでした",
+        UnionBattle.EntryResult.BAN => step == Step.Join ? "ルームが解散されました" : "ホストにキックされました",
+        _ => null,
+    };
+
+    public static IEnumerator CoSetSupport(UnionBattle.EntryResult result, Action<bool> onResult) => CoCheck(result, Step.SetSupport, onResult);
+
+    private static IEnumerator CoCheck(UnionBattle.EntryResult result, Step step, Action<bool> onResult)
+    {
+        if (result == UnionBattle.EntryResult.SUCCESS)
+        {
+            onResult(true);
+            yield break;
+        }
+        if (Message(result, step) is not { } message || GlobalUI.Current is not { } overlay)
+        {
+            onResult(false);
+            yield break;
+        }
+        var closed = false;
+        overlay.dialog.PresetOpenOk("確認", message, null, _ => closed = true, "WindowOpen");
+        yield return new WaitUntil(() => closed);
+        onResult(false);
+    }
+}

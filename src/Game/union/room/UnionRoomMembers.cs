@@ -1,0 +1,51 @@
+using QuorKaltrix.Api;
+using QuorKaltrix.Battle;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Player;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Union.Room;
+
+/// <summary>A room member as the room page keeps it, from the full room's member record.</summary>
+public static class UnionRoomMembers
+{
+    /// <summary>The member of slot <paramref name="index"/>; the stamp state of the slot's old entry carries over.</summary>
+    public static UnionBattle.RoomParam GetRoomParam(UnionBattle.Network.ReceiveUser recv, UnionBattle.RoomParam old, int index, bool mySelf, CSVAccessor tables)
+    {
+        var (party, power) = GetRoomParty(recv.party, tables);
+        return new UnionBattle.RoomParam
+        {
+            rank = recv.user.rank, userName = recv.user.name, friendShip = recv.user.friendShip, partnerId = recv.user.partnerUnitMId, index = index,
+            userId = recv.user.uniqueId, party = party, flagMySelf = mySelf, status = recv.user.userStatus, power = power,
+            param = old.param, flagOnStamp = old.flagOnStamp, flagClickStamp = old.flagClickStamp, flagUpdateStamp = old.flagUpdateStamp,
+            stampShownAt = old.stampShownAt,
+        };
+    }
+
+    /// <summary>The six units by party position and both summons, with the party's power (HP plus attack).</summary>
+    public static (UnionBattle.RoomParty Party, int Power) GetRoomParty(UnionBattle.ReceiveParty received, CSVAccessor tables)
+    {
+        var party = new UnionBattle.RoomParty();
+        if (Array.TrueForAll(received.units, u => u is null or { masterId: 0 })) return (party, 0);
+        var chara = new Chara();
+        long power = 0;
+        for (var i = 0; i < party.units.Length; i++)
+        {
+            var unit = Array.Find(received.units, u => u is not null && u.masterId != 0 && u.partyIndex == i) ?? OtherUnitInfo.Empty(i + 1);
+            party.units[i] = unit;
+            if (unit.masterId == 0 || !tables.GetUnitListDataTable().ContainsKey(unit.masterId)) continue;
+            Utils.SetParamOtherChara(chara, unit);
+            power += chara.hp + (long)chara.attack;
+        }
+        party.summon = Summon(received.summon, tables);
+        party.support = Summon(received.support, tables);
+        return (party, (int)Math.Min(power, int.MaxValue));
+    }
+
+    private static SummonIconParam Summon(UnionBattle.NetParty.Summon? summon, CSVAccessor tables)
+    {
+        var icon = new SummonIconParam();
+        if (summon is { masterId: not 0 } && tables.GetSummonListDataTable().ContainsKey(summon.masterId)) icon.Set(summon.masterId, summon.arousal, false, 0);
+        return icon;
+    }
+}
