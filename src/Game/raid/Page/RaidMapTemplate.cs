@@ -56,6 +56,7 @@ public static class RaidMapTemplate
         UIBuild.Image(sent, RaidArt.ReliefFace(true), Color.White);
         UIBuild.Label("Text", sent, new Vector2(116f, 70f), Vector2.Zero, 21f, Color.White, text: "救援要請\n送信済");
         var face = UIBuild.Node("Face", button.Transform, new Vector2(124f, 124f), Vector2.Zero);
+        UIBuild.Image(face, RaidArt.ReliefFace(false), Color.White);
         var glow = UIBuild.Image(UIBuild.Stretch("Glow", face), RaidArt.ReliefFace(true), new Color(1f, 1f, 1f, 0.65f));
         glow.Type = ImageType.Filled;
         glow.FillMethod = FillMethod.Vertical;

@@ -17,7 +17,8 @@ public static class RaidMapScene
 {
     public static readonly Vector3 CameraPosition = new(0f, 5.0f, -5.3f);
     public static readonly Vector3 CameraTarget = new(0f, 0f, 0.7f);
-    public static readonly Vector3 BossPoint = new(0f, 0f, 2.7f);
+    // Just behind the monsters' last row, low enough on the picture that the boss stands clear of its panel.
+    public static readonly Vector3 BossPoint = new(0f, 0f, 1.6f);
     public static readonly Vector3 GoalPoint = new(1.45f, 1.6f, -1.6f);
 
     /// <summary>The parts of the world the page and the tests reach.</summary>
