@@ -156,7 +156,8 @@ public static class RaidMapScene
     {
         var chest = Child(parent, "Treasure_gold", Vector3.Zero);
         chest.AddComponent<RaidSetMaterial>();
-        var model = Child(chest.Transform, "Model", BossPoint - new Vector3(0f, 0f, 0.46f));
+        // In front of the boss point, in the middle of the picture below the victory panel.
+        var model = Child(chest.Transform, "Model", BossPoint - new Vector3(0f, 0f, 1f));
         Billboard(model.Transform, "Chest", RaidMapArt.Chest(true, false), new Vector2(0.6f, 0.5f), new Vector3(0f, 0.25f, 0f));
         RaidEffectArt.Stream("sparkle", model.Transform, new Color(1f, 0.9f, 0.5f), 16f, 1f, true, new ParticleShape(ParticleShapeType.Sphere, 0.35f), 0.25f, 0.08f, 1.2f).PlayOnAwake = true;
         chest.SetActive(false);
