@@ -6,81 +6,49 @@ using SubResult = QuorKaltrix.Net.Network.SubResult;
 namespace QuorKaltrix.Server.Tests;
 
 /// <summary>The raid event as the server runs it on a stepped clock: map reports, time reduction, EP recovery, relief.</summary>
-public sealed class RaidApiTests : IAsyncLifetime
+public sealed class RaidApiTests : RaidServerWorld
 {
     // Sample: raid event 4 (calendar 2026 to 2030) with monsters every 60 s (20 s in a reduction), raid item 26,
     // time-reduction item 25 (30 minutes), 10 raid items call boss 3 or rare 4 (30 minutes); item 24 gives 5 EP.
-    private const int RaidEvent = 4;
-    private const int RaidItem = 26;
     private const int Incense = 25;
     private const int EpPotion = 24;
-    private static readonly DateTimeOffset Start = new(2026, 6, 1, 12, 0, 0, TimeSpan.FromHours(9));
 
-    private readonly SteppedClock _clock = new(Start);
-    private ServerHarness _harness = null!;
-    private SessionClient _device = null!;
-    private long _userId;
+    private void Later(int seconds) => Clock.Now += TimeSpan.FromSeconds(seconds);
 
-    public async Task InitializeAsync()
-    {
-        _harness = await ServerHarness.StartAsync(_clock);
-        (_device, _userId) = await NewAccount();
-    }
+    private long Now => Clock.Now.ToUnixTimeSeconds();
 
-    public async Task DisposeAsync() => await _harness.DisposeAsync();
-
-    private async Task<(SessionClient, long)> NewAccount()
-    {
-        var device = new SessionClient(_harness);
-        var (id, key) = await device.CreateAccountAsync();
-        await device.LoginAsync(id, key);
-        return (device, id);
-    }
-
-    private T Db<T>(Func<DbUnit, T> work)
-    {
-        using var db = _harness.Server.Context.Database.Begin();
-        var value = work(db);
-        db.Commit();
-        return value;
-    }
-
-    private void Later(int seconds) => _clock.Now += TimeSpan.FromSeconds(seconds);
-
-    private long Now => _clock.Now.ToUnixTimeSeconds();
-
-    private Task<ReceiveRaidMap> Map(params long[] kills) => Map(_device, kills);
+    private Task<ReceiveRaidMap> Map(params long[] kills) => Map(Device, kills);
 
     private static Task<ReceiveRaidMap> Map(SessionClient device, params long[] kills) =>
         device.CallAsync<ReceiveRaidMap>("/raid/map", new SendRaidMap { raidEventId = RaidEvent, monsterUniqueIdMax = kills.DefaultIfEmpty().Max(), monsterUniqueIdList = [.. kills] });
 
     private Task<ReceiveRaidItem> Reduce(RaidItemPaymentValue payment) =>
-        _device.CallAsync<ReceiveRaidItem>("/raid/item", new SendRaidItem { raidEventId = RaidEvent, usedState = (int)payment });
+        Device.CallAsync<ReceiveRaidItem>("/raid/item", new SendRaidItem { raidEventId = RaidEvent, usedState = (int)payment });
 
     private enum RaidItemPaymentValue { Item = 0, Diamond = 1 }
 
-    private int Items(int id) => Db(db => GoodsStore.ItemCount(db, _userId, id));
+    private int Items(int id) => Db(db => GoodsStore.ItemCount(db, UserId, id));
 
-    private void SetItems(int id, int count) => Db(db => GoodsStore.AddItem(db, _userId, id, count - GoodsStore.ItemCount(db, _userId, id)));
+    private void SetItems(int id, int count) => Db(db => GoodsStore.AddItem(db, UserId, id, count - GoodsStore.ItemCount(db, UserId, id)));
 
     private void SetDiamonds(int free, int pay) =>
-        Db(db => db.Execute("UPDATE users SET free_diamond = @f, pay_diamond = @p WHERE user_id = @id", ("@f", free), ("@p", pay), ("@id", _userId)));
+        Db(db => db.Execute("UPDATE users SET free_diamond = @f, pay_diamond = @p WHERE user_id = @id", ("@f", free), ("@p", pay), ("@id", UserId)));
 
-    private (int Free, int Pay) Diamonds() => Db(db => WalletStore.Diamonds(db, _userId));
+    private (int Free, int Pay) Diamonds() => Db(db => WalletStore.Diamonds(db, UserId));
 
     private void SetEp(int ep, long healTime) => Db(db =>
     {
-        var state = RaidStore.Find(db, _userId, RaidEvent) ?? new RaidStore.State(5, 0, Now, Now, 0);
-        RaidStore.Save(db, _userId, RaidEvent, state with { Ep = ep, HealTime = healTime, Clock = Now });
+        var state = RaidStore.Find(db, UserId, RaidEvent) ?? new RaidStore.State(5, 0, Now, Now, 0);
+        RaidStore.Save(db, UserId, RaidEvent, state with { Ep = ep, HealTime = healTime, Clock = Now });
         return true;
     });
 
     private string Snapshot() => Db(db =>
     {
-        var state = RaidStore.Find(db, _userId, RaidEvent);
-        var (free, pay) = WalletStore.Diamonds(db, _userId);
-        var alive = RaidStore.Alive(db, _userId, RaidEvent).Count;
-        return $"{state}|{free}/{pay}|{GoodsStore.ItemCount(db, _userId, RaidItem)},{GoodsStore.ItemCount(db, _userId, Incense)},{GoodsStore.ItemCount(db, _userId, EpPotion)}|{alive}";
+        var state = RaidStore.Find(db, UserId, RaidEvent);
+        var (free, pay) = WalletStore.Diamonds(db, UserId);
+        var alive = RaidStore.Alive(db, UserId, RaidEvent).Count;
+        return $"{state}|{free}/{pay}|{GoodsStore.ItemCount(db, UserId, RaidItem)},{GoodsStore.ItemCount(db, UserId, Incense)},{GoodsStore.ItemCount(db, UserId, EpPotion)}|{alive}";
     });
 
     [Fact]
@@ -124,11 +92,11 @@ public sealed class RaidApiTests : IAsyncLifetime
     {
         var first = await Map();
         var id = first.monsterInfoList.First(m => m.dropItemInfoList.Count > 0).uniqueId;
-        var body = _harness.Body(new SendRaidMap { raidEventId = RaidEvent, monsterUniqueIdMax = id, monsterUniqueIdList = [id] }, _device.Phase);
+        var body = Harness.Body(new SendRaidMap { raidEventId = RaidEvent, monsterUniqueIdMax = id, monsterUniqueIdList = [id] }, Device.Phase);
 
-        var sent = await _harness.PostAsync("/raid/map", body, _device.Cookie, counter: 7);
+        var sent = await Harness.PostAsync("/raid/map", body, Device.Cookie, counter: 7);
         var before = Snapshot();
-        var again = await _harness.PostAsync("/raid/map", body, _device.Cookie, counter: 7);
+        var again = await Harness.PostAsync("/raid/map", body, Device.Cookie, counter: 7);
 
         Assert.Equal(sent.Payload.ToString(), again.Payload.ToString());
         Assert.Equal(before, Snapshot());
@@ -182,9 +150,9 @@ public sealed class RaidApiTests : IAsyncLifetime
     {
         await Map();
         SetItems(Incense, 2);
-        var bodies = Enumerable.Range(0, 2).Select(_ => _harness.Body(new SendRaidItem { raidEventId = RaidEvent, usedState = 0 }, _device.Phase)).ToList();
+        var bodies = Enumerable.Range(0, 2).Select(_ => Harness.Body(new SendRaidItem { raidEventId = RaidEvent, usedState = 0 }, Device.Phase)).ToList();
 
-        await Task.WhenAll(bodies.Select((b, i) => _harness.PostAsync("/raid/item", b, _device.Cookie, counter: 100 + i)));
+        await Task.WhenAll(bodies.Select((b, i) => Harness.PostAsync("/raid/item", b, Device.Cookie, counter: 100 + i)));
 
         Assert.Equal(1, Items(Incense));
     }
@@ -214,8 +182,8 @@ public sealed class RaidApiTests : IAsyncLifetime
         var before = Snapshot();
 
         var (code, replyEp, replyHeal) = itemId == 0
-            ? await _device.CallAsync<ReceiveEPDiamond>("/ep/diamond", new SendEPDiamond()).ContinueWith(t => (t.Result.subResult, t.Result.currentEp, t.Result.epUnixTime))
-            : await _device.CallAsync<ReceiveEPItem>("/ep/item", new SendEPItem { itemId = itemId }).ContinueWith(t => (t.Result.subResult, t.Result.currentEp, t.Result.epUnixTime));
+            ? await Device.CallAsync<ReceiveEPDiamond>("/ep/diamond", new SendEPDiamond()).ContinueWith(t => (t.Result.subResult, t.Result.currentEp, t.Result.epUnixTime))
+            : await Device.CallAsync<ReceiveEPItem>("/ep/item", new SendEPItem { itemId = itemId }).ContinueWith(t => (t.Result.subResult, t.Result.currentEp, t.Result.epUnixTime));
 
         Assert.True((result, epAfter, healAfter) == (code, replyEp, replyHeal), call);
         var header = (await Map()).headerInfo;
@@ -240,9 +208,9 @@ public sealed class RaidApiTests : IAsyncLifetime
     [Fact]
     public async Task Relief_goes_out_once_per_kind_only_for_the_players_own_boss_in_combat_and_others_list_it()
     {
-        Assert.Equal(SubResult.DEFEAT, await Relief(_device, 0, 1));
+        Assert.Equal(SubResult.DEFEAT, await Relief(Device, 0, 1));
         SetItems(RaidItem, 12);
-        var boss = await _device.CallAsync<ReceiveRaidEncount>("/raid/encount", new SendRaidEncount { raidEventId = RaidEvent });
+        var boss = await Device.CallAsync<ReceiveRaidEncount>("/raid/encount", new SendRaidEncount { raidEventId = RaidEvent });
         Assert.Equal(SubResult.SUCCESS, boss.subResult);
         Assert.Equal((RaidItem, 2), (boss.getItemInfo.dataList[0].itemId, boss.getItemInfo.dataList[0].currentItemNum));
         var id = boss.bossInfo.uniqueId;
@@ -251,10 +219,10 @@ public sealed class RaidApiTests : IAsyncLifetime
         var theirs = (await other.CallAsync<ReceiveRaidEncount>("/raid/encount", new SendRaidEncount { raidEventId = RaidEvent })).bossInfo.uniqueId;
 
         Assert.Equal(SubResult.DEFEAT, await Relief(other, 0, id));
-        Assert.Equal(SubResult.DEFEAT, await Relief(_device, 0, theirs));
-        Assert.Equal(SubResult.SUCCESS, await Relief(_device, 0, id));
-        Assert.Equal(SubResult.ALREADY_EXECUTED, await Relief(_device, 0, id));
-        Assert.Equal(SubResult.SUCCESS, await Relief(_device, 1, id));
+        Assert.Equal(SubResult.DEFEAT, await Relief(Device, 0, theirs));
+        Assert.Equal(SubResult.SUCCESS, await Relief(Device, 0, id));
+        Assert.Equal(SubResult.ALREADY_EXECUTED, await Relief(Device, 0, id));
+        Assert.Equal(SubResult.SUCCESS, await Relief(Device, 1, id));
         var map = await Map();
         Assert.Equal((BossStatus.COMBAT, true, true, true), (map.bossStatus, map.reliefInfo.isOnceBattle, map.reliefInfo.isSendFriend, map.reliefInfo.isSendAll));
 
@@ -265,12 +233,34 @@ public sealed class RaidApiTests : IAsyncLifetime
         Assert.Equal((ReliefState.NoEntry, boss.bossInfo.hp, 1800L), (row.state, row.bossHp, row.remainingUnixTime));
         Assert.All(list.Where(r => r.raidBossUniqueId != id), r => Assert.True(r.raidBossUniqueId > int.MaxValue));
         Assert.Equal(list.Count, list.Select(r => r.raidBossUniqueId).Distinct().Count());
-        Assert.DoesNotContain((await _device.CallAsync<ReceiveRaidList>("/raid/list", new SendRaidList { raidEventId = RaidEvent })).dataList!, r => r.raidBossUniqueId == id);
+        Assert.DoesNotContain((await Device.CallAsync<ReceiveRaidList>("/raid/list", new SendRaidList { raidEventId = RaidEvent })).dataList!, r => r.raidBossUniqueId == id);
 
         Later(1800);
-        Assert.Equal(SubResult.DEFEAT, await Relief(_device, 1, id));
+        Assert.Equal(SubResult.DEFEAT, await Relief(Device, 1, id));
         var ended = (await other.CallAsync<ReceiveRaidList>("/raid/list", new SendRaidList { raidEventId = RaidEvent })).dataList!;
         Assert.Equal((ReliefState.Defeat, 0L), ended.Where(r => r.raidBossUniqueId == id).Select(r => (r.state, r.remainingUnixTime)).Single());
+    }
+
+    [Fact]
+    public async Task A_request_to_friends_is_listed_for_the_requesters_friends_only_and_one_to_all_for_everyone()
+    {
+        SetItems(RaidItem, 10);
+        var id = (await Device.CallAsync<ReceiveRaidEncount>("/raid/encount", new SendRaidEncount { raidEventId = RaidEvent })).bossInfo.uniqueId;
+        var (friend, friendId) = await NewAccount();
+        var (stranger, _) = await NewAccount();
+        Db(db =>
+        {
+            FriendStore.Befriend(db, UserId, friendId, Now);
+            return true;
+        });
+        async Task<bool> Lists(SessionClient device) =>
+            (await device.CallAsync<ReceiveRaidList>("/raid/list", new SendRaidList { raidEventId = RaidEvent })).dataList!.Any(r => r.raidBossUniqueId == id);
+
+        Assert.Equal(SubResult.SUCCESS, await Relief(Device, 1, id));
+        Assert.Equal((true, false), (await Lists(friend), await Lists(stranger)));
+
+        Assert.Equal(SubResult.SUCCESS, await Relief(Device, 0, id));
+        Assert.Equal((true, true), (await Lists(friend), await Lists(stranger)));
     }
 
     private static async Task<SubResult> Relief(SessionClient device, int type, long bossId) =>
@@ -283,14 +273,14 @@ public sealed class RaidApiTests : IAsyncLifetime
         SetItems(Incense, 1);
         SetItems(EpPotion, 1);
         SetEp(2, 900);
-        _clock.Now = new DateTimeOffset(2031, 1, 1, 0, 0, 0, TimeSpan.FromHours(9));
+        Clock.Now = new DateTimeOffset(2031, 1, 1, 0, 0, 0, TimeSpan.FromHours(9));
         var before = Snapshot();
 
         Assert.Equal(SubResult.NO_OPEN, (await Map()).subResult);
         Assert.Equal(SubResult.NO_OPEN, (await Reduce(RaidItemPaymentValue.Item)).subResult);
-        Assert.Equal(SubResult.NO_OPEN, (await _device.CallAsync<ReceiveEPItem>("/ep/item", new SendEPItem { itemId = EpPotion })).subResult);
-        Assert.Equal(SubResult.NO_OPEN, (await _device.CallAsync<ReceiveEPDiamond>("/ep/diamond", new SendEPDiamond())).subResult);
-        Assert.Empty((await _device.CallAsync<ReceiveRaidList>("/raid/list", new SendRaidList { raidEventId = RaidEvent })).dataList!);
+        Assert.Equal(SubResult.NO_OPEN, (await Device.CallAsync<ReceiveEPItem>("/ep/item", new SendEPItem { itemId = EpPotion })).subResult);
+        Assert.Equal(SubResult.NO_OPEN, (await Device.CallAsync<ReceiveEPDiamond>("/ep/diamond", new SendEPDiamond())).subResult);
+        Assert.Empty((await Device.CallAsync<ReceiveRaidList>("/raid/list", new SendRaidList { raidEventId = RaidEvent })).dataList!);
         Assert.Equal(before, Snapshot());
     }
 }

@@ -5,41 +5,8 @@ using SubResult = QuorKaltrix.Net.Network.SubResult;
 namespace QuorKaltrix.Server.Tests;
 
 /// <summary>The boss slot of the raid map on the server: the summon's charge and refusals, and the victory's close.</summary>
-public sealed class RaidBossSlotTests : IAsyncLifetime
+public sealed class RaidBossSlotTests : RaidServerWorld
 {
-    private const int RaidEvent = 4;
-    private const int RaidItem = 26;
-    private static readonly DateTimeOffset Start = new(2026, 6, 1, 12, 0, 0, TimeSpan.FromHours(9));
-
-    private readonly SteppedClock _clock = new(Start);
-    private ServerHarness _harness = null!;
-    private SessionClient _device = null!;
-    private long _userId;
-
-    public async Task InitializeAsync()
-    {
-        _harness = await ServerHarness.StartAsync(_clock);
-        (_device, _userId) = await NewAccount();
-    }
-
-    public async Task DisposeAsync() => await _harness.DisposeAsync();
-
-    private async Task<(SessionClient, long)> NewAccount()
-    {
-        var device = new SessionClient(_harness);
-        var (id, key) = await device.CreateAccountAsync();
-        await device.LoginAsync(id, key);
-        return (device, id);
-    }
-
-    private T Db<T>(Func<DbUnit, T> work)
-    {
-        using var db = _harness.Server.Context.Database.Begin();
-        var value = work(db);
-        db.Commit();
-        return value;
-    }
-
     private void SetItems(long user, int count) => Db(db => GoodsStore.AddItem(db, user, RaidItem, count - GoodsStore.ItemCount(db, user, RaidItem)));
 
     private int Items(long user) => Db(db => GoodsStore.ItemCount(db, user, RaidItem));
@@ -57,14 +24,14 @@ public sealed class RaidBossSlotTests : IAsyncLifetime
     [InlineData(25, SubResult.SUCCESS, 15)]
     public async Task A_summon_charges_the_needed_raid_items_only_when_it_succeeds(int held, SubResult expected, int left)
     {
-        await _device.CallAsync<ReceiveRaidMap>("/raid/map", new SendRaidMap { raidEventId = RaidEvent });
-        SetItems(_userId, held);
+        await Device.CallAsync<ReceiveRaidMap>("/raid/map", new SendRaidMap { raidEventId = RaidEvent });
+        SetItems(UserId, held);
 
-        var reply = await Encount(_device);
+        var reply = await Encount(Device);
 
         Assert.Equal(expected, reply.subResult);
-        Assert.Equal(left, Items(_userId));
-        Assert.Equal(expected == SubResult.SUCCESS ? 1 : 0, Bosses(_userId));
+        Assert.Equal(left, Items(UserId));
+        Assert.Equal(expected == SubResult.SUCCESS ? 1 : 0, Bosses(UserId));
         if (expected == SubResult.SUCCESS) Assert.Equal(30 * 60, reply.bossInfo.remainingAppearanceTime);
     }
 
@@ -73,52 +40,52 @@ public sealed class RaidBossSlotTests : IAsyncLifetime
     [InlineData(true)]
     public async Task A_summon_while_a_boss_is_up_or_a_victory_waits_is_refused_and_charges_nothing(bool won)
     {
-        await _device.CallAsync<ReceiveRaidMap>("/raid/map", new SendRaidMap { raidEventId = RaidEvent });
-        SetItems(_userId, 30);
-        Assert.Equal(SubResult.SUCCESS, (await Encount(_device)).subResult);
-        if (won) Win(_userId);
+        await Device.CallAsync<ReceiveRaidMap>("/raid/map", new SendRaidMap { raidEventId = RaidEvent });
+        SetItems(UserId, 30);
+        Assert.Equal(SubResult.SUCCESS, (await Encount(Device)).subResult);
+        if (won) Win(UserId);
 
-        var again = await Encount(_device);
+        var again = await Encount(Device);
 
         Assert.Equal(SubResult.ALREADY_EXECUTED, again.subResult);
-        Assert.Equal(20, Items(_userId));
-        Assert.Equal(1, Bosses(_userId));
-        var map = await _device.CallAsync<ReceiveRaidMap>("/raid/map", new SendRaidMap { raidEventId = RaidEvent });
+        Assert.Equal(20, Items(UserId));
+        Assert.Equal(1, Bosses(UserId));
+        var map = await Device.CallAsync<ReceiveRaidMap>("/raid/map", new SendRaidMap { raidEventId = RaidEvent });
         Assert.Equal(won ? BossStatus.VICTORY : BossStatus.COMBAT, map.bossStatus);
     }
 
     [Fact]
     public async Task Two_summons_at_once_charge_once()
     {
-        await _device.CallAsync<ReceiveRaidMap>("/raid/map", new SendRaidMap { raidEventId = RaidEvent });
-        SetItems(_userId, 20);
+        await Device.CallAsync<ReceiveRaidMap>("/raid/map", new SendRaidMap { raidEventId = RaidEvent });
+        SetItems(UserId, 20);
 
-        await Task.WhenAll(_device.CallAsync("/raid/encount", new SendRaidEncount { raidEventId = RaidEvent }), _device.CallAsync("/raid/encount", new SendRaidEncount { raidEventId = RaidEvent }));
+        await Task.WhenAll(Device.CallAsync("/raid/encount", new SendRaidEncount { raidEventId = RaidEvent }), Device.CallAsync("/raid/encount", new SendRaidEncount { raidEventId = RaidEvent }));
 
-        Assert.Equal(10, Items(_userId));
-        Assert.Equal(1, Bosses(_userId));
+        Assert.Equal(10, Items(UserId));
+        Assert.Equal(1, Bosses(UserId));
     }
 
     [Fact]
     public async Task The_victory_closes_once_and_only_for_its_own_player()
     {
-        await _device.CallAsync<ReceiveRaidMap>("/raid/map", new SendRaidMap { raidEventId = RaidEvent });
-        SetItems(_userId, 10);
-        var mine = (await Encount(_device)).bossInfo.uniqueId;
-        Win(_userId);
+        await Device.CallAsync<ReceiveRaidMap>("/raid/map", new SendRaidMap { raidEventId = RaidEvent });
+        SetItems(UserId, 10);
+        var mine = (await Encount(Device)).bossInfo.uniqueId;
+        Win(UserId);
         var (other, otherId) = await NewAccount();
         await other.CallAsync<ReceiveRaidMap>("/raid/map", new SendRaidMap { raidEventId = RaidEvent });
 
         var stolen = await other.CallAsync("/raid_battle/result", new SendRaidBattleResult { raidBossUniqueId = mine });
         Assert.NotEqual(0, stolen.Word.Code);
-        Assert.Equal(BossStatus.VICTORY, (await _device.CallAsync<ReceiveRaidMap>("/raid/map", new SendRaidMap { raidEventId = RaidEvent })).bossStatus);
+        Assert.Equal(BossStatus.VICTORY, (await Device.CallAsync<ReceiveRaidMap>("/raid/map", new SendRaidMap { raidEventId = RaidEvent })).bossStatus);
 
-        var closed = await _device.CallAsync("/raid_battle/result", new SendRaidBattleResult { raidBossUniqueId = mine });
-        var twice = await _device.CallAsync("/raid_battle/result", new SendRaidBattleResult { raidBossUniqueId = mine });
+        var closed = await Device.CallAsync("/raid_battle/result", new SendRaidBattleResult { raidBossUniqueId = mine });
+        var twice = await Device.CallAsync("/raid_battle/result", new SendRaidBattleResult { raidBossUniqueId = mine });
 
         Assert.Equal(0, closed.Word.Code);
         Assert.NotEqual(0, twice.Word.Code);
-        Assert.Equal(BossStatus.NONE, (await _device.CallAsync<ReceiveRaidMap>("/raid/map", new SendRaidMap { raidEventId = RaidEvent })).bossStatus);
+        Assert.Equal(BossStatus.NONE, (await Device.CallAsync<ReceiveRaidMap>("/raid/map", new SendRaidMap { raidEventId = RaidEvent })).bossStatus);
         Assert.Equal(0, Bosses(otherId));
     }
 }

@@ -14,4 +14,7 @@ public interface IRaidMap3D
     void SetParent(Transform parent);
 
     void ReleaseAll();
+
+    /// <summary>The player's boss standing on the map, 0 when there is none.</summary>
+    long BossUniqueId { get; }
 }

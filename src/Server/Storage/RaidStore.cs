@@ -95,9 +95,17 @@ public static class RaidStore
             : "UPDATE user_raid_bosses SET sent_all = 1, relief_at = @now WHERE unique_id = @u AND sent_all = 0",
             ("@u", uniqueId), ("@now", now)) == 1;
 
-    /// <summary>Other players' bosses of the event with a relief request, newest request first.</summary>
+    /// <summary>
+    /// Other players' bosses of the event that ask this player for relief, newest request first: those asking
+    /// everyone, and those asking friends when the requester is a friend of this player.
+    /// </summary>
     public static List<Boss> ReliefRequests(DbUnit db, long userId, int eventId, int limit) =>
-        db.Rows($"SELECT {BossColumns} FROM user_raid_bosses WHERE event_id = @e AND user_id <> @id AND (sent_all = 1 OR sent_friend = 1) ORDER BY relief_at DESC, unique_id DESC LIMIT @n",
+        db.Rows(
+            $"""
+            SELECT {BossColumns} FROM user_raid_bosses b WHERE event_id = @e AND user_id <> @id
+            AND (sent_all = 1 OR (sent_friend = 1 AND EXISTS (SELECT 1 FROM friendships f WHERE f.user_id = @id AND f.friend_id = b.user_id)))
+            ORDER BY relief_at DESC, unique_id DESC LIMIT @n
+            """,
             ReadBoss, ("@id", userId), ("@e", eventId), ("@n", limit));
 
     /// <summary>Empties the slot of this player's boss in victory (the given one, or any for 0); false when there is none.</summary>

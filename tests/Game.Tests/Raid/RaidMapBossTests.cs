@@ -67,6 +67,29 @@ public class RaidMapBossTests
     }
 
     [Fact]
+    public void A_poll_that_finds_the_boss_gone_before_the_maps_countdown_ends_runs_the_escape_once()
+    {
+        using var world = new RaidMapWorld(status: BossStatus.COMBAT);
+        world.Server.Boss = new RaidBossInfo { uniqueId = 55, enemyId = 4, lv = 3, hp = 1750, hpMax = 3500, remainingAppearanceTime = 600 };
+        world.Server.Next = 1f;
+        world.Enter();
+        world.Frames(2);
+        world.Map.bossManager!.BossModel!.GetComponent<RaidBossCollider3D>()!.CallEvent(1);
+        Assert.True(world.Page.IsPartyWindowOpen);
+
+        world.Server.Status = BossStatus.NONE;
+        world.Server.Boss = new RaidBossInfo();
+        world.Frames(90);
+
+        Assert.False(world.Page.IsPartyWindowOpen);
+        Assert.Equal([RaidBossManager.MSG_ESCAPE], world.Page.Notices);
+        world.Page.PressOk();
+        world.Frames(2);
+        Assert.Null(world.Map.bossManager.BossModel);
+        Assert.True(world.BossUI.none!.ActiveSelf);
+    }
+
+    [Fact]
     public void The_victory_panel_closes_the_slot_on_the_server_and_opens_the_result_page_on_the_press()
     {
         using var world = new RaidMapWorld(status: BossStatus.VICTORY);

@@ -79,6 +79,7 @@ public sealed partial class BattleContinueWindow : Component
         Show(continuePanel);
         annihilation?.SetActive(true);
         diamondBanner?.SetActive(true);
+        ShowRaidParts();
         ShowContinueWindow();
     }
 
@@ -213,7 +214,8 @@ public sealed partial class BattleContinueWindow : Component
         if (_busy || _ending) return;
         UISound.Play("OK2");
         Hide(continuePanel);
-        Show(giveUpPanel);
+        if (isRaidBattle) RaidEnd()?.OpenRaidBattleRetireWindow();
+        else Show(giveUpPanel);
     }
 
     public void OnClickGiveUpCancel()
@@ -222,6 +224,7 @@ public sealed partial class BattleContinueWindow : Component
         UISound.Play("WindowClose");
         Hide(giveUpPanel);
         if (isUnionBattle) UnionBattleRetireWindow?.OpenUnionBattleRetireWindow();
+        else if (isRaidBattle) RaidEnd()?.OpenRaidBattleContinueWindow();
         else OpenContinueWindow();
     }
 
@@ -293,6 +296,7 @@ public sealed partial class BattleContinueWindow : Component
         Hide(giveUpPanel);
         Hide(postingPanel);
         UnionBattleRetireWindow?.HideAll();
+        RaidBattleContinueWindow?.ResetRaidBattleRetireWindow();
         annihilation?.SetActive(false);
         diamondBanner?.SetActive(false);
     }
@@ -376,6 +380,7 @@ public sealed partial class BattleContinueWindow : Component
         UIBuild.Label("Caution", posting.Frame, new Vector2(495f, 100f), new Vector2(0f, 40f), 26f, UIPalette.Ink, text: POSTING_TEXT);
         UIBuild.Button("OkButton", posting.Frame, new Vector2(240f, 84f), new Vector2(0f, -120f), buttons[0], "OK", 30f).onClickEvent.AddListener(window.OnClickPostingConfirm);
         window.postingPanel = posting;
+        BuildRaid(window, holder, offer, buttons);
 
         holder.GameObject.SetActive(false);
         return window;

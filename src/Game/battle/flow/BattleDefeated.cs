@@ -20,6 +20,9 @@ public sealed class BattleDefeated
     /// <summary>A co-op (union) battle; its host.</summary>
     public bool isUnionBattle, isUnionHost;
 
+    /// <summary>A raid battle, whose give-up and way out go through the raid end windows.</summary>
+    public bool isRaidBattle;
+
     /// <summary>Continues the player has left in a co-op battle (-1 unlimited), from the session's join reply.</summary>
     public int userContinueCnt = -1;
 
@@ -41,6 +44,7 @@ public sealed class BattleDefeated
     {
         var defeated = new BattleDefeated();
         defeated.battleContinueWindow = BattleContinueWindow.Build(layer, scene, defeated);
+        defeated.isRaidBattle = scene?.IsRaid == true;
         return defeated;
     }
 
@@ -53,6 +57,7 @@ public sealed class BattleDefeated
         var window = battleContinueWindow;
         if (window is null) return;
         window.isUnionBattle = isUnionBattle;
+        window.isRaidBattle = isRaidBattle;
         if (isHostRetire && !isUnionHost)
         {
             window.UnionBattleRetireWindow?.UnionHostRetireWindow();

@@ -16,6 +16,9 @@ public sealed partial class BattleScene
 
     private bool IsUnion => save.questType == QuestType.Union;
 
+    /// <summary>A raid battle, read from the quest-battle save this scene fights.</summary>
+    public bool IsRaid => save.questType == QuestType.Raid;
+
     /// <summary>
     /// A union battle joins its co-op session once the party is placed. <paramref name="go"/> gets false when
     /// the scene is leaving: an ended session goes to "Main" (or the result page still asked for), a lost

@@ -23,13 +23,14 @@ public sealed class MainRaidMap : BasePage
     public const string END_MESSAGE = "イベントは終了しました。\nTOPページに戻ります";
 
     public Animator? objectLayer;
-    public RaidMapUnderUI? upperUI;
+    public RaidMapUpperUI? upperUI;
     public IRaidMap3D? raid3d;
     public RaidShareUI? share;
     public bool isRelease;
 
     private readonly RaidMapLocalData _localData = new();
     private RaidPageRequests? _requests;
+    private bool? _reliefShown;
 
     public MainManager? Manager => mainManager as MainManager;
 
@@ -46,6 +47,12 @@ public sealed class MainRaidMap : BasePage
     public MainRaidPartyWindow? partyWindow => share?.partyWindow;
 
     public MainRaidHeader? header => share?.header;
+
+    /// <summary>The page's requests of the shared raid UI and of the overlay; set once the page has set up.</summary>
+    public RaidPageRequests? Requests => _requests;
+
+    /// <summary>The player's boss on the map now, 0 when there is none.</summary>
+    public long BossUniqueId => raid3d?.BossUniqueId ?? 0;
 
     public override void Init(BasePageParam param)
     {
@@ -164,7 +171,30 @@ public sealed class MainRaidMap : BasePage
     /// <summary>Collected raid items reach the header's counter.</summary>
     public void AddItemCount(int addCount) => header?.AddItemCount(addCount);
 
-    public void ChangeReliefPageButton() => upperUI?.ChangeReliefPageButton(_localData.isReliefRequest);
+    /// <summary>Shows the relief page button as the start report asks; its draw sound plays once per entry.</summary>
+    public void ChangeReliefPageButton()
+    {
+        _reliefShown = null;
+        ShowReliefPageButton(_localData.isReliefRequest);
+    }
+
+    /// <summary>Shows or hides the relief page button when a report changes whether others ask for relief.</summary>
+    public void ShowReliefPageButton(bool isActive)
+    {
+        if (_reliefShown == isActive) return;
+        _reliefShown = isActive;
+        upperUI?.ChangeReliefPageButton(isActive);
+    }
+
+    /// <summary>A poll brought the server's relief flags: the cookie takes them, and the relief buttons show them.</summary>
+    public void UpdateReliefInfo(Api.RaidReliefInfo flags)
+    {
+        if (MainRaidData.GetCookie() is not { } cookie) return;
+        cookie.reliefInfo.isOnceBattle = flags.isOnceBattle;
+        cookie.reliefInfo.isSendFriend = flags.isSendFriend;
+        cookie.reliefInfo.isSendAll = flags.isSendAll;
+        upperUI?.left?.relief?.CheckEnterdBattle();
+    }
 
     public void Pause() { }
 

@@ -29,18 +29,18 @@ public sealed class RaidMapUnderUI : Component
     public void ChangeReliefPageButton(bool isActive)
     {
         reliefGlow?.SetActive(isActive);
-        if (isActive) UISound.Play("Raid_TreasureMove");
+        if (isActive) UISound.Play("Raid_ReliefRequest1");
     }
 
     public void OnClickEventTopButton()
     {
-        UISound.Play("OK2");
         _page?.Manager?.main?.SetPage(SubPage.EventHome, null, FadeType.Page, Main.HistoryType.Add, false);
+        UISound.Play("WindowClose");
     }
 
     public void OnClickReliefPageButton()
     {
-        UISound.Play("OK2");
         _page?.Manager?.main?.SetPage(SubPage.RaidRelief, null, FadeType.Page, Main.HistoryType.Add, false);
+        UISound.Play("Raid_ReliefRequest2");
     }
 }

@@ -23,7 +23,7 @@ public sealed class RaidPageRequests(MainRaidMap page)
     public void Wire(RaidShareUI share)
     {
         if (share.header?.icon is { } icon) icon.onUseItem = UseReductionItem;
-        if (share.partyWindow is { } window) window.onRelief = SendRelief;
+        if (share.partyWindow is { } window) window.onRelief = (type, sent) => SendRelief(type, window.uniqueId, sent);
     }
 
     private void UseReductionItem()
@@ -49,7 +49,8 @@ public sealed class RaidPageRequests(MainRaidMap page)
         });
     }
 
-    private void SendRelief(RaidReliefType type, Action<bool> sent) => RaidCalls.RaidRelief(page.EventId, type, page.LocalData.bossInfo.uniqueId, reply =>
+    /// <summary>Asks for relief against the given boss; the cookie's flag is set, and <paramref name="sent"/> told yes, only on the server's yes.</summary>
+    public void SendRelief(RaidReliefType type, long bossUniqueId, Action<bool> sent) => RaidCalls.RaidRelief(page.EventId, type, bossUniqueId, reply =>
     {
         var ok = reply?.subResult == Network.SubResult.SUCCESS;
         if (ok)

@@ -17,6 +17,7 @@ namespace QuorKaltrix.Raid.Result;
 public sealed class RaidResult : BasePageStagind
 {
     public const string BG_NAME = "std_bg_03";
+    public const string RARE_DROP_BG = "std_bg_08";
 
     public ResultBase? baseResult;
     public UnitDetailWindow? detailUnit;
@@ -24,6 +25,8 @@ public sealed class RaidResult : BasePageStagind
     public ItemDetailWindow? detailItem;
     public SummonAutoGrowWindow? windowSummonGrow;
     public UnitAutoGrowWindow? windowUnitGrow;
+    public RareDropStaging? rareDrop;
+    public UnitIntroduce? introduceUnit;
     public ButtonEx? buttonSkip, buttonOK;
 
     private bool _leaving;
@@ -56,11 +59,18 @@ public sealed class RaidResult : BasePageStagind
         windowSummonGrow?.Init(manager);
         yield return ResultWindows.CoLoad<UnitAutoGrowWindow>(manager, w => windowUnitGrow = w, () => missing = true);
         windowUnitGrow?.Init(manager);
+        var use = baseResult.useShare;
+        if (use.useRareDrop) yield return ResultWindows.CoLoad<RareDropStaging>(manager, w => rareDrop = w, () => missing = true);
+        if (use.useUnitIntro) yield return ResultWindows.CoLoad<UnitIntroduce>(manager, w => introduceUnit = w, () => missing = true);
         if (missing)
         {
             yield return Share.get().errorDialog.CoOpenOK(ErrorCodeParam.ErrorCodeType.TO_TITLE_ERROR);
             manager.main?.ChangeScene(SceneNames.Title, false);
             yield break;
+        }
+        if (use.useRareDrop && rareDrop is not null)
+        {
+            yield return use.useUnitIntro ? rareDrop.CoInitIntroDuce(introduceUnit, manager, RARE_DROP_BG) : rareDrop.CoInit(manager, RARE_DROP_BG);
         }
         baseResult.flagInit = false;
         baseResult.Init(FinishResult, manager);

@@ -27,11 +27,10 @@ public static class RaidResultTemplate
         page.buttonSkip = UIBuild.Button("SkipButton", root, new Vector2(110f, 56f), new Vector2(262f, 430f), UIPalette.DarkPanel, "スキップ", 20f);
 
         var engineObject = UIBuild.Stretch("Result", root);
-        var engine = engineObject.GameObject.AddComponent<RaidStandInResult>();
-        engine.page = page;
+        var engine = engineObject.GameObject.AddComponent<RaidResultObject>();
+        engine.resultRaid = page;
         page.baseResult = engine;
         var points = ResultTemplates.BattlePoint();
-        UIBuild.Label("NoRecord", points.Transform, new Vector2(560f, 120f), new Vector2(0f, -10f), 26f, Cream, text: "このバトルの記録はありません\nレイドバトルは準備中です");
         engine.pagesResult = [ResultTemplates.BuildPage(engine, engineObject, "Page0", [[points], [ResultTemplates.Booty(new Vector2(600f, 360f), new Vector2(0f, -250f))]])];
 
         var touch = UIBuild.Label("TapPrompt", root, new Vector2(560f, 50f), new Vector2(0f, -505f), 26f, Cream, text: "画面をタップして次へ");

@@ -74,7 +74,7 @@ public sealed class MainRaidPartyWindow : Component
     private IEnumerator CoPartyWindow()
     {
         if (mainManager?.mainShare is not { } share || partyRoot is null) yield break;
-        detailPopups ??= new MasterDetailPopups(mainManager);
+        detailPopups ??= new RaidPartyDetailPopups(mainManager);
         if (partyWindow is null) yield return share.CoCreate(typeof(PartyWindow), p => partyWindow = p.obj as PartyWindow);
         if (partyWindow is null) yield break;
         partyWindow.Transform.SetParent(partyRoot, worldPositionStays: false);

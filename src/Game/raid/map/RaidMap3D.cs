@@ -64,6 +64,8 @@ public sealed class RaidMap3D : IRaidMap3D, IRaidMapHost, IRaidItemIcons
 
     public void ReleaseAll() => _parts?.Manager.ReleaseAll();
 
+    public long BossUniqueId => Manager?.LocalData is { bossStatus: BossStatus.COMBAT } data ? data.bossInfo.uniqueId : 0;
+
     public int EventId => _page.EventId;
 
     public CSVAccessor Tables => MasterTables.Current;
@@ -112,7 +114,8 @@ public sealed class RaidMap3D : IRaidMap3D, IRaidMapHost, IRaidItemIcons
         header.info.ep = reply.ep;
         header.info.epHealTime = reply.epHealTime;
         header.info.timeReductionItemId = reply.timeReductionItemId;
-        _page.ChangeReliefPageButton();
+        _page.ShowReliefPageButton(data.isReliefRequest);
+        _page.UpdateReliefInfo(data.reliefInfo);
     }
 
     public void GetItemIcon(int itemId, Action<Sprite?> loaded)

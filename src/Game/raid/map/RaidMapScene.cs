@@ -17,7 +17,8 @@ public static class RaidMapScene
 {
     public static readonly Vector3 CameraPosition = new(0f, 5.0f, -5.3f);
     public static readonly Vector3 CameraTarget = new(0f, 0f, 0.7f);
-    public static readonly Vector3 BossPoint = new(0f, 0f, 2.7f);
+    // Just behind the monsters' last row, low enough on the picture that the boss stands clear of its panel.
+    public static readonly Vector3 BossPoint = new(0f, 0f, 1.6f);
     public static readonly Vector3 GoalPoint = new(1.45f, 1.6f, -1.6f);
 
     /// <summary>The parts of the world the page and the tests reach.</summary>
@@ -155,7 +156,8 @@ public static class RaidMapScene
     {
         var chest = Child(parent, "Treasure_gold", Vector3.Zero);
         chest.AddComponent<RaidSetMaterial>();
-        var model = Child(chest.Transform, "Model", BossPoint - new Vector3(0f, 0f, 0.46f));
+        // In front of the boss point, in the middle of the picture below the victory panel.
+        var model = Child(chest.Transform, "Model", BossPoint - new Vector3(0f, 0f, 1f));
         Billboard(model.Transform, "Chest", RaidMapArt.Chest(true, false), new Vector2(0.6f, 0.5f), new Vector3(0f, 0.25f, 0f));
         RaidEffectArt.Stream("sparkle", model.Transform, new Color(1f, 0.9f, 0.5f), 16f, 1f, true, new ParticleShape(ParticleShapeType.Sphere, 0.35f), 0.25f, 0.08f, 1.2f).PlayOnAwake = true;
         chest.SetActive(false);

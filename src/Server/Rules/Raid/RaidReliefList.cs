@@ -5,9 +5,9 @@ using QuorKaltrix.Server.Storage;
 namespace QuorKaltrix.Server.Rules.Raid;
 
 /// <summary>
-/// The relief list a player sees: other players' bosses with a relief request to all, and the made-up
-/// requesters of the settings (ids above 2^31, clear of real bosses), newest request first, at most
-/// <see cref="RowsMax"/>. States and times follow the server's clock.
+/// The relief list a player sees: other players' bosses with a relief request to all or, from a friend, to
+/// friends, and the made-up requesters of the settings (ids above 2^31, clear of real bosses), newest request
+/// first, at most <see cref="RowsMax"/>. States and times follow the server's clock.
 /// </summary>
 public static class RaidReliefList
 {
@@ -21,7 +21,6 @@ public static class RaidReliefList
         var rows = new List<(long At, ReliefData Row)>();
         foreach (var boss in RaidStore.ReliefRequests(db, player.UserId, player.EventId, limit))
         {
-            if (!boss.SentAll) continue;
             rows.Add((boss.ReliefAt, new ReliefData
             {
                 state = boss.Hp < 1 ? ReliefState.Victory : boss.LeavesAt <= now ? ReliefState.Defeat : ReliefState.NoEntry,

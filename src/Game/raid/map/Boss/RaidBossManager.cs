@@ -109,7 +109,14 @@ public sealed class RaidBossManager : Component
     public void UpdateBoss()
     {
         var data = Map.LocalData;
-        if (data.bossStatus != BossStatus.COMBAT || data.bossInfo.hp <= 0 || BossModel is null) return;
+        if (BossModel is null || _escaping) return;
+        if (data.bossStatus == BossStatus.NONE)
+        {
+            // The server's clock ended the boss's time before the map's countdown did (a slow frame rate).
+            Escape();
+            return;
+        }
+        if (data.bossStatus != BossStatus.COMBAT || data.bossInfo.hp <= 0) return;
         if (data.bossInfo.remainingAppearanceTime <= 0)
         {
             Escape();
@@ -166,11 +173,13 @@ public sealed class RaidBossManager : Component
 
     private void Escape()
     {
+        _escaping = true;
         Map.LocalData.Escape();
         Map.Player.SetAttackEnable(false);
         if (Map.Host.IsPartyWindowOpen) Map.Host.ClosePartyWindow();
         Map.Host.OpenNotice(MSG_ESCAPE, () =>
         {
+            _escaping = false;
             targetUI?.SetActive(false);
             ChangeState();
             Map.Player.SetAttackEnable(true);
@@ -209,6 +218,9 @@ public sealed class RaidBossManager : Component
 
     private bool _closing;
 
+    /// <summary>The escape notice is up; the boss stands until it is closed.</summary>
+    private bool _escaping;
+
     public void Release()
     {
         Map.Sound.Stop(RaidMapSound.Key.Emerge);
@@ -223,5 +235,6 @@ public sealed class RaidBossManager : Component
         bossCollider = null;
         battleAnim = null;
         isAppear = false;
+        _escaping = false;
     }
 }

@@ -1,0 +1,79 @@
+using System.Numerics;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Raid.Battle;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Battle;
+
+/// <summary>
+/// The continue window in a raid battle: its give-up, its way back to the raid map, and the time-up and
+/// victory hand over to the raid's end windows.
+/// </summary>
+public sealed partial class BattleContinueWindow
+{
+    public const string RAID_MAP_LABEL = "レイドマップへ";
+
+    /// <summary>A raid battle.</summary>
+    public bool isRaidBattle;
+
+    /// <summary>The raid end windows over the party.</summary>
+    public RaidBattleContinue? RaidBattleContinueWindow;
+
+    /// <summary>The offer's way back to the raid map and the treasure row it takes the place of.</summary>
+    public GameObject? raidMapButton, treasureRow;
+
+    /// <summary>The raid end windows, switched on and told the battle, as each of their windows needs.</summary>
+    private RaidBattleContinue? RaidEnd()
+    {
+        if (RaidBattleContinueWindow is not { } raid) return null;
+        GameObject.SetActive(true);
+        raid.GameObject.SetActive(true);
+        raid.BattleManagerClass = scene?.manager;
+        return raid;
+    }
+
+    private void ShowRaidParts()
+    {
+        raidMapButton?.SetActive(isRaidBattle);
+        treasureRow?.SetActive(!isRaidBattle);
+    }
+
+    public void OnClickRaidMapButton()
+    {
+        if (_busy || _ending) return;
+        UISound.Play("OK2");
+        Hide(continuePanel);
+        RaidEnd()?.ReturnRaidMap();
+    }
+
+    /// <summary>The raid boss ran away: every other window goes.</summary>
+    public void RaidTimeUp()
+    {
+        HideAll();
+        RaidEnd()?.RaidTimeUp();
+    }
+
+    /// <summary>The raid boss fell: every other window goes.</summary>
+    public void RaidVictory()
+    {
+        HideAll();
+        RaidEnd()?.RaidVictory();
+    }
+
+    private static void BuildRaid(BattleContinueWindow window, RectTransform holder, WindowFrame offer, Sprite?[] buttons)
+    {
+        var row = UIBuild.Stretch("TreasureRow", offer.Frame);
+        for (var i = 0; i < window.treasureTexts.Length; i++)
+        {
+            offer.Frame.Find("Treasure" + i)?.SetParent(row, worldPositionStays: true);
+            window.treasureTexts[i]?.Transform.SetParent(row, worldPositionStays: true);
+        }
+        window.treasureRow = row.GameObject;
+        var map = UIBuild.Button("RaidMapButton", offer.Frame, new Vector2(300f, 70f), new Vector2(0f, -120f), buttons[2], RAID_MAP_LABEL, 26f);
+        map.onClickEvent.AddListener(window.OnClickRaidMapButton);
+        window.raidMapButton = map.GameObject;
+        map.GameObject.SetActive(false);
+        window.RaidBattleContinueWindow = RaidBattleContinueTemplate.Build(holder, window);
+    }
+}

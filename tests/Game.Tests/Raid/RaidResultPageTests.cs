@@ -1,0 +1,60 @@
+using QuorKaltrix.Api;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Raid.Result;
+using QuorKaltrix.Result;
+using QuorKaltrix.Tests.Core;
+using QuorKaltrix.Tests.Home;
+
+namespace QuorKaltrix.Tests.Raid;
+
+/// <summary>The raid result page in the main scene: what its staging engine shows and that it asks the server nothing.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class RaidResultPageTests
+{
+    private static (MainSceneFixture Scene, RaidResultObject Engine) Open()
+    {
+        var scene = new MainSceneFixture(firstPage: SubPage.RaidResult, before: () => QuorKaltrix.Core.Share.get().param.userInfo.name = "ミナト");
+        var engine = (RaidResultObject)scene.Main.GetCurrentPage()!.GetComponent<RaidResult>()!.baseResult!;
+        scene.Host.RunUntil(() => engine.flagStart, 300);
+        return (scene, engine);
+    }
+
+    private static string[] Lines(RaidResultObject engine) =>
+        [.. ((ResultBattlePoint)engine.dicResultObjs[ResultBase.ResultObjType.BATTLE_POINT]).nodePoints
+            .Where(n => n.GameObject.ActiveSelf).Select(n => n.texName!.Value + ":" + n.texPoint!.Value)];
+
+    [Fact]
+    public void A_raid_that_granted_nothing_stages_the_players_own_line_and_no_drop_and_sends_no_request()
+    {
+        var (scene, engine) = Open();
+        using var _ = scene;
+
+        Assert.Equal(["ミナト:0"], Lines(engine));
+        Assert.DoesNotContain(((ResultBooty)engine.dicResultObjs[ResultBase.ResultObjType.BOOTY]).bootyNodes, n => n.GameObject.ActiveSelf);
+        engine.finishNet = false;
+        engine.ResultNet();
+        Assert.True(engine.finishNet);
+    }
+
+    [Fact]
+    public void Four_members_are_shown_highest_point_first_whatever_the_records_order()
+    {
+        var before = RaidResultObject.RecordSource;
+        RaidResultObject.RecordSource = () => new RaidResultParam
+        {
+            battlePoints = [.. new[] { ("A", 120), ("B", 900), ("C", 40), ("D", 300) }
+                .Select((p, i) => new ResultBattlePointParam { name = p.Item1, point = p.Item2, typeRelevance = i == 0 ? Relevance.MYSELF : Relevance.OTHERS, userId = i + 1 })],
+        };
+        try
+        {
+            var (scene, engine) = Open();
+            using var _ = scene;
+
+            Assert.Equal(["B", "D", "A", "C"], Lines(engine).Select(l => l.Split(':')[0]));
+        }
+        finally
+        {
+            RaidResultObject.RecordSource = before;
+        }
+    }
+}
