@@ -18,6 +18,7 @@ public static class DevToolsInstaller
 
     public static void Install()
     {
+        Adv.TestAdvScene.Register();
         var tools = new GameObject(ObjectName);
         GameObject.DontDestroyOnLoad(tools);
         var log = tools.AddComponent<DebugLogWindow>();
@@ -31,6 +32,7 @@ public static class DevToolsInstaller
         menu.AddButton("ログ 表示/非表示", tools, nameof(DevToolsSwitches.ToggleLog), true);
         menu.AddButton("シーン");
         menu.AddSceneChangeButton(SceneNames.Title);
+        menu.AddSceneChangeButton(Adv.AdvTest.SceneName);
         var line = 0;
         SceneManager.SceneLoaded += (scene, _) =>
         {
