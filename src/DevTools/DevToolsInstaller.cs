@@ -20,6 +20,7 @@ public static class DevToolsInstaller
     public static void Install()
     {
         Adv.TestAdvScene.Register();
+        Assets.TestAssetBundleScene.Register();
         var tools = new GameObject(ObjectName);
         GameObject.DontDestroyOnLoad(tools);
         var log = tools.AddComponent<DebugLogWindow>();
@@ -35,6 +36,7 @@ public static class DevToolsInstaller
         menu.AddButton("シーン");
         menu.AddSceneChangeButton(SceneNames.Title);
         menu.AddSceneChangeButton(Adv.AdvTest.SceneName);
+        menu.AddSceneChangeButton(Assets.TestAssetBundle.SceneName);
         var line = 0;
         SceneManager.SceneLoaded += (scene, _) =>
         {
