@@ -14,45 +14,50 @@ namespace QuorKaltrix.Bench;
 [MemoryDiagnoser]
 public class DevToolsBenchmarks
 {
-    private HeadlessHost _empty = null!;
-    private HeadlessHost _menu = null!;
-    private HeadlessHost _profiler = null!;
+    private HeadlessHost? _host;
     private byte[] _stream = [];
     private readonly TcpFrameReader _reader = new();
     private int _messages;
     private Action<byte[]> _count = null!;
 
-    [GlobalSetup]
-    public void Setup()
+    // One engine runs in a process at a time, so each benchmark sets up its own.
+    [GlobalSetup(Target = nameof(EmptyFrame))]
+    public void SetupEmpty() => _host = Host();
+
+    [GlobalSetup(Target = nameof(ClosedDebugMenuFrame))]
+    public void SetupMenu()
     {
-        _empty = new HeadlessHost(new EngineOptions { Seed = 1 });
-        _empty.RunFrames(2);
-        _menu = new HeadlessHost(new EngineOptions { Seed = 1 });
+        _host = Host();
         new GameObject("Menu").AddComponent<Xol.DebugMenu>().anchor = Xol.DebugMenu.Anchor.CenterTop;
-        _menu.RunFrames(40);
-        _profiler = new HeadlessHost(new EngineOptions { Seed = 1 });
+        _host.RunFrames(40);
+    }
+
+    [GlobalSetup(Target = nameof(ProfilerOverlayFrame))]
+    public void SetupProfiler()
+    {
+        _host = Host();
         new GameObject("Profiler").AddComponent<ProfilerEx>();
-        _profiler.RunFrames(2);
+        _host.RunFrames(2);
+    }
+
+    [GlobalSetup(Target = nameof(FramingTenThousandMessages))]
+    public void SetupFraming()
+    {
         _count = _ => _messages++;
         _stream = [.. Enumerable.Range(0, 10_000).SelectMany(i => TcpFrameReader.Frame(System.Text.Encoding.UTF8.GetBytes("message " + i)))];
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _empty.Dispose();
-        _menu.Dispose();
-        _profiler.Dispose();
-    }
+    public void Cleanup() => _host?.Dispose();
 
     [Benchmark(Baseline = true)]
-    public void EmptyFrame() => _empty.RunFrames(1);
+    public void EmptyFrame() => _host!.RunFrames(1);
 
     [Benchmark]
-    public void ClosedDebugMenuFrame() => _menu.RunFrames(1);
+    public void ClosedDebugMenuFrame() => _host!.RunFrames(1);
 
     [Benchmark]
-    public void ProfilerOverlayFrame() => _profiler.RunFrames(1);
+    public void ProfilerOverlayFrame() => _host!.RunFrames(1);
 
     [Benchmark]
     public int FramingTenThousandMessages()
@@ -63,5 +68,12 @@ public class DevToolsBenchmarks
             _reader.Append(_stream.AsSpan(at, Math.Min(4096, _stream.Length - at)), _count);
         }
         return _messages;
+    }
+
+    private static HeadlessHost Host()
+    {
+        var host = new HeadlessHost(new EngineOptions { Seed = 1 });
+        host.RunFrames(2);
+        return host;
     }
 }
