@@ -11,26 +11,19 @@ namespace QuorKaltrix.DevTools.Adv;
 /// </summary>
 public static class TestAdvScene
 {
-    private static readonly Color Backdrop = new(0.06f, 0.07f, 0.1f);
     private static readonly Color Panel = new(0.11f, 0.12f, 0.17f, 0.96f);
     private static readonly Color Row = new(0.22f, 0.25f, 0.34f);
     private static readonly Color Action = new(0.18f, 0.36f, 0.55f);
     private static readonly Color Back = new(0.45f, 0.2f, 0.2f);
-    private static readonly Color Caption = new(0.85f, 0.88f, 0.95f);
+    private static readonly Color Caption = DevSceneCanvas.Caption;
 
     public static void Register() => SceneManager.Register(AdvTest.SceneName, Build);
 
     public static void Build(Scene scene)
     {
-        var canvasObject = new GameObject("TestAdvCanvas", typeof(RectTransform));
-        canvasObject.AddComponent<Canvas>();
-        canvasObject.AddComponent<CanvasScaler>();
-        var canvas = (RectTransform)canvasObject.Transform;
-        EventSystem.EnsureExists();
-        UIBuild.Image(UIBuild.Stretch("Background", canvas), null, Backdrop);
+        var canvas = DevSceneCanvas.Create("TestAdvCanvas", "シナリオテスト");
         var stage = UIBuild.Stretch("AdvRoot", canvas);
-        var test = canvasObject.AddComponent<AdvTest>();
-        UIBuild.Label("Title", canvas, new Vector2(600f, 60f), new Vector2(0f, 456f), 34f, Caption, text: "シナリオテスト");
+        var test = canvas.GameObject.AddComponent<AdvTest>();
 
         var viewer = BuildViewer(canvas);
         var characters = BuildCharacterTest(canvas, stage);
