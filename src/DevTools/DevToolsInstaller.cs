@@ -3,6 +3,7 @@ using QuorKaltrix.DevTools.Battle;
 using QuorKaltrix.DevTools.Log;
 using QuorKaltrix.DevTools.Profiling;
 using QuorKaltrix.DevTools.Title;
+using QuorKaltrix.DevTools.Union;
 using QuorKaltrix.Engine;
 
 namespace QuorKaltrix.DevTools;
@@ -18,6 +19,8 @@ public static class DevToolsInstaller
 
     public static void Install()
     {
+        Adv.TestAdvScene.Register();
+        Assets.TestAssetBundleScene.Register();
         var tools = new GameObject(ObjectName);
         GameObject.DontDestroyOnLoad(tools);
         var log = tools.AddComponent<DebugLogWindow>();
@@ -29,8 +32,11 @@ public static class DevToolsInstaller
         menu.AddButton("開発ツール");
         menu.AddButton("プロファイラ 表示/非表示", tools, nameof(DevToolsSwitches.ToggleProfiler), true);
         menu.AddButton("ログ 表示/非表示", tools, nameof(DevToolsSwitches.ToggleLog), true);
+        menu.AddButton("ユニオン部屋コンソール", tools, nameof(DevToolsSwitches.OpenUnionRoom), true);
         menu.AddButton("シーン");
         menu.AddSceneChangeButton(SceneNames.Title);
+        menu.AddSceneChangeButton(Adv.AdvTest.SceneName);
+        menu.AddSceneChangeButton(Assets.TestAssetBundle.SceneName);
         var line = 0;
         SceneManager.SceneLoaded += (scene, _) =>
         {
@@ -46,6 +52,7 @@ public static class DevToolsInstaller
     {
         if (sceneName == SceneNames.Title) new GameObject(nameof(TitleDebug)).AddComponent<TitleDebug>();
         else if (sceneName == SceneNames.Battle) new GameObject(nameof(BattleDebug)).AddComponent<BattleDebug>();
+        else if (sceneName == SceneNames.Main) new GameObject(nameof(DebugUnionRoom)).AddComponent<DebugUnionRoom>();
     }
 }
 
@@ -56,6 +63,9 @@ public sealed class DevToolsSwitches : Component
     {
         if (GameObject.GetComponent<ProfilerEx>() is { } profiler) profiler.show = !profiler.show;
     }
+
+    /// <summary>Opens the room console of the main scene on its manager; nothing outside the main scene.</summary>
+    public void OpenUnionRoom() => GameObject.FindObjectOfType<DebugUnionRoom>()?.OpenDebugWindow(GameObject.FindObjectOfType<Home.MainManager>());
 
     public void ToggleLog()
     {

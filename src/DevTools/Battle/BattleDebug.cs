@@ -18,7 +18,7 @@ namespace QuorKaltrix.DevTools.Battle;
 public sealed class BattleDebug : DevGuiPanel
 {
     public const float Left = 20f;
-    public const float Top = 120f;
+    public const float Top = 170f;
     public const float Width = 600f;
 
     private static readonly Color On = new(0.3f, 1f, 0.3f);
@@ -107,7 +107,7 @@ public sealed class BattleDebug : DevGuiPanel
 
     protected override void OnGui()
     {
-        if (DevGui.Button(new Rect(540, 60, 90, 44), "DEBUG")) Shown = !Shown;
+        if (DevGui.Button(new Rect(90, 0, 110, 36), "DEBUG")) Shown = !Shown;
         if (!Shown) return;
         DevGui.Box(new Rect(Left - 10, Top - 10, Width + 20, 640), new Color(0.05f, 0.06f, 0.1f, 0.85f));
         Switch(0, "ダメージ1", BattleRules.debugDamage, OnDamageButton);

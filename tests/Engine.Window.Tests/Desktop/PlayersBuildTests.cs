@@ -13,6 +13,8 @@ public class PlayersBuildTests
     [
         "DebugUnionRoom", "BattleDebug", "AdvTest", "AdvViewer", "SpriteCharacterTest", "TitleDebug", "ServerID", "Fps", "DebugMenu",
         "DebugMenuuGUI", "ProfilerEx", "UIViewUsedMemory", "TCPConnect", "Sample_TCPConnect", "DebugLogWindow", "DevToolsInstaller",
+        "TestAssetBundle", "TestAssetBundleInfo", "DebugBundleTest", "BossIconAtlasAccessorTest", "SimpleAnimationController", "TestChara",
+        "TestZip", "DebugNetwork", "DebugNotificationCheck", "SampleBlur", "SampleHandler", "SamplePageCode",
     ];
 
     private static IEnumerable<Assembly> Shipped()

@@ -1,6 +1,8 @@
 using Orvik;
 using Orvik.Manager;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Animation;
+using QuorKaltrix.Engine.Scene3D;
 using QuorKaltrix.Engine.Devices;
 using QuorKaltrix.Engine.Hosting;
 using QuorKaltrix.Tests.Core;
@@ -183,6 +185,95 @@ public sealed class ManagerTests : IDisposable
         {
         }
         Assert.Empty(Directory.GetFileSystemEntries(_folder.File("wipe")));
+    }
+
+    [Fact]
+    public void Clearing_by_component_or_array_destroys_the_objects_and_colliders_switch_on_active_objects_only()
+    {
+        var holder = new GameObject("Holder");
+        new GameObject("Child").Transform.SetParent(holder.Transform);
+        var component = holder.AddComponent<Listener>();
+        var loose = new GameObject("Loose");
+
+        Utils.GOClear(component);
+        Utils.GOClear(new[] { loose, null });
+        Utils.GOClear((Component[]?)null, isUnloadAsset: true);
+        _host.RunFrames(1);
+
+        Assert.Equal((true, true), (holder.IsDestroyed, loose.IsDestroyed));
+
+        var root = new GameObject("Root");
+        var rootBox = root.AddComponent<BoxCollider>();
+        var shown = new GameObject("Shown");
+        shown.Transform.SetParent(root.Transform);
+        var shownBox = shown.AddComponent<BoxCollider>();
+        var hidden = new GameObject("Hidden");
+        hidden.Transform.SetParent(root.Transform);
+        var hiddenBox = hidden.AddComponent<BoxCollider>();
+        hidden.SetActive(false);
+        var kept = new GameObject("Kept").AddComponent<BoxCollider>();
+
+        Utils.SetBoxColliderInChildren(root, false);
+        Assert.Equal((false, false, true, true), (rootBox.Enabled, shownBox.Enabled, hiddenBox.Enabled, kept.Enabled));
+        Utils.SetBoxColliderAll(shown, kept.GameObject, true);
+        Assert.Equal((true, false, true, true), (rootBox.Enabled, shownBox.Enabled, hiddenBox.Enabled, kept.Enabled));
+        Utils.SetBoxColliderAll(null, null, false);
+        Assert.Equal((false, true), (kept.Enabled, hiddenBox.Enabled));
+    }
+
+    [Fact]
+    public void Animator_play_returns_every_layer_to_its_default_before_playing_the_state()
+    {
+        var controller = new AnimatorController("Panel", layerCount: 2);
+        foreach (var (name, layer) in new[] { ("Idle", 0), ("Open", 0), ("Rest", 1), ("Blink", 1) })
+        {
+            controller.AddState(new AnimationClip(name, 1f, loop: true), layer);
+        }
+        controller.SetDefaultState("Idle");
+        controller.SetDefaultState("Rest", 1);
+        var animator = new GameObject("Panel").AddComponent<Animator>();
+        animator.Controller = controller;
+        animator.Play("Blink");
+
+        Utils.AnimatorPlay(animator, "Open");
+
+        Assert.Equal(("Open", "Rest"), (animator.GetCurrentAnimatorStateInfo(0).Name, animator.GetCurrentAnimatorStateInfo(1).Name));
+    }
+
+    [Fact]
+    public void Print_class_lists_public_fields_with_statics_but_no_constants_and_write_log_replaces_the_file_with_a_bom()
+    {
+        var wasOn = QuorKaltrix.Debug.IsLogOn;
+        QuorKaltrix.Debug.SetLog(true);
+        var lines = new List<string>();
+        Application.LogMessageReceived += (message, _, _) => lines.Add(message);
+
+        Utils.PrintClass(new Printed { Count = 3 });
+        Utils.PrintClass(new object());
+        _host.RunFrames(1);
+
+        Assert.Contains("PrintClass Printed\n@ : Count=3, Label=, Shared=7, \n", lines);
+        Assert.Contains("PrintClass System.Object\n", lines);
+
+        var log = new System.Text.StringBuilder("一行目\n");
+        Utils.WriteLog("logs/run.txt", new System.Text.StringBuilder("older and longer text"));
+        Utils.WriteLog("logs/run.txt", log);
+        _host.RunFrames(1);
+        QuorKaltrix.Debug.SetLog(wasOn);
+
+        Assert.Equal([0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes("一行目\n")], File.ReadAllBytes(_folder.File("logs/run.txt")));
+        Assert.Contains("WriteLog:" + _folder.File("logs/run.txt"), lines);
+    }
+
+    private sealed class Printed
+    {
+        public const int Limit = 9;
+        public static int Shared = 7;
+        public int Count;
+        public string? Label = null;
+        private readonly int _hidden = 1;
+
+        public override string ToString() => _hidden > 0 ? nameof(Printed) : string.Empty;
     }
 
     private sealed class Listener : Component

@@ -4,16 +4,24 @@ using QuorKaltrix.Engine.Text;
 
 namespace QuorKaltrix.Engine.UI;
 
-/// <summary>The state of one panel's pass.</summary>
-internal sealed class DevGuiFrame(DrawList list, DevGuiState state)
+/// <summary>The state of one panel's pass; a panel keeps its frame and begins it again at each pass.</summary>
+internal sealed class DevGuiFrame(DevGuiState state)
 {
     [ThreadStatic] public static DevGuiFrame? Current;
     private readonly Stack<Vector2> _offsets = new();
     private Vector2 _offset;
     private int _ids;
 
-    public DrawList List { get; } = list;
+    public DrawList List { get; private set; } = null!;
     public DevGuiState State { get; } = state;
+
+    public void Begin(DrawList list)
+    {
+        List = list;
+        _offsets.Clear();
+        _offset = Vector2.Zero;
+        _ids = 0;
+    }
     public Vector2 PointerDelta => State.PointerDelta;
 
     public int NextId() => _ids++;
@@ -39,20 +47,11 @@ internal sealed class DevGuiFrame(DrawList list, DevGuiState state)
     public void DrawText(Rect rect, string text, HorizontalAlignment alignment, bool verticallyCentred = false, Color? color = null)
     {
         var ink = color ?? Color.White;
-        var layout = new TextFormatter(UIContext.Fonts).Format(MarkupParser.Plain(text), new TextLayoutSettings
-        {
-            FontSize = DevGui.FontSize,
-            Color = ink,
-            Width = MathF.Max(1f, rect.Width - 8f),
-            Wrap = true,
-            Alignment = alignment,
-        });
+        var layout = State.Texts.Get(text, DevGui.FontSize, MathF.Max(1f, rect.Width - 8f), alignment);
         var top = rect.Y + (verticallyCentred ? (rect.Height - layout.Height) / 2f : 4f);
         foreach (var line in layout.Lines)
         {
-            if (line.Glyphs.Count == 0) continue;
-            var lineText = string.Concat(line.Glyphs.Select(g => g.Glyph.Text));
-            List.Text(lineText, new Vector2(rect.X + 4f + line.X, top + line.Top), DevGui.FontSize, ink);
+            List.Text(line.Text, new Vector2(rect.X + 4f + line.Offset.X, top + line.Offset.Y), DevGui.FontSize, ink);
         }
     }
 }

@@ -15,8 +15,19 @@ internal sealed class DevGuiState
     /// <summary>The controls of the last drawn overlay.</summary>
     public readonly List<Rect> Areas = new();
 
+    /// <summary>The laid-out texts of the overlay, kept between frames.</summary>
+    public readonly DevGuiTextCache Texts = new();
+
     /// <summary>Whether a point lies on the overlay as last drawn.</summary>
-    public bool Blocks(Vector2 point) => FrameCount >= Time.FrameCount - 1 && Areas.Any(r => r.Contains(point));
+    public bool Blocks(Vector2 point)
+    {
+        if (FrameCount < Time.FrameCount - 1) return false;
+        foreach (var area in Areas)
+        {
+            if (area.Contains(point)) return true;
+        }
+        return false;
+    }
 
     public void BeginFrameOnce()
     {

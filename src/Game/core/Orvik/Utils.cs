@@ -1,8 +1,12 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using System.Reflection;
 using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Animation;
+using QuorKaltrix.Engine.Scene3D;
 
 namespace Orvik;
 
@@ -10,6 +14,9 @@ namespace Orvik;
 public static class Utils
 {
     private static float[]? s_volumeSamples;
+
+    /// <summary>The text that <see cref="PrintClass{T}"/> collects; empty before and after each listing.</summary>
+    private static string _printStr = string.Empty;
 
     /// <summary>While off, the pointer queries answer false; nothing in the game turns it off.</summary>
     public static bool input = true;
@@ -120,6 +127,87 @@ public static class Utils
         if (isUnloadAsset)
         {
             Resources.UnloadUnusedAssets();
+        }
+    }
+
+    /// <summary>Clears the component's object as <see cref="GOClear(GameObject, bool)"/> does, then the component; releases unused assets when asked.</summary>
+    public static void GOClear(Component? component, bool isUnloadAsset = false)
+    {
+        if (component is not null)
+        {
+            GOClear(component.GameObject);
+            GameObject.Destroy(component);
+        }
+        if (isUnloadAsset)
+        {
+            Resources.UnloadUnusedAssets();
+        }
+    }
+
+    /// <summary>Clears every entry's object; releases unused assets once when asked, also for no array.</summary>
+    public static void GOClear(Component?[]? ObjArray, bool isUnloadAsset = false)
+    {
+        foreach (var component in ObjArray ?? [])
+        {
+            GOClear(component);
+        }
+        if (isUnloadAsset)
+        {
+            Resources.UnloadUnusedAssets();
+        }
+    }
+
+    /// <inheritdoc cref="GOClear(Component[], bool)"/>
+    public static void GOClear(GameObject?[]? ObjArray, bool isUnloadAsset = false)
+    {
+        foreach (var go in ObjArray ?? [])
+        {
+            GOClear(go);
+        }
+        if (isUnloadAsset)
+        {
+            Resources.UnloadUnusedAssets();
+        }
+    }
+
+    /// <summary>Puts the animator back to its bound defaults, then plays the state <paramref name="name"/>.</summary>
+    public static void AnimatorPlay(Animator animator, string name)
+    {
+        animator.Rebind();
+        animator.Play(name);
+    }
+
+    /// <summary>Enables or disables the object's box collider when it has one.</summary>
+    public static void SetBoxCollider(GameObject obj, bool flag)
+    {
+        if (obj.GetComponent<BoxCollider>() is { } collider)
+        {
+            collider.Enabled = flag;
+        }
+    }
+
+    /// <summary><see cref="SetBoxCollider"/> on the object and on every active object below it.</summary>
+    public static void SetBoxColliderInChildren(GameObject obj, bool flag)
+    {
+        SetBoxCollider(obj, flag);
+        foreach (var collider in obj.GetComponentsInChildren<BoxCollider>())
+        {
+            if (collider.GameObject != obj)
+            {
+                collider.Enabled = flag;
+            }
+        }
+    }
+
+    /// <summary>Enables or disables every box collider on the active objects of the loaded scenes, except those on the two objects given.</summary>
+    public static void SetBoxColliderAll(GameObject? obj1, GameObject? obj2, bool flag)
+    {
+        foreach (var collider in GameObject.FindObjectsOfType<BoxCollider>())
+        {
+            if (collider.GameObject != obj1 && collider.GameObject != obj2)
+            {
+                collider.Enabled = flag;
+            }
         }
     }
 
@@ -304,6 +392,46 @@ public static class Utils
         }
         var level = Math.Clamp(sum * (1f / 256f), 0f, 1f);
         return level < 0.001f ? 0f : level;
+    }
+
+    /// <summary>
+    /// Writes "PrintClass", the object's text form and a line "@ : name=value, ..." of its public fields
+    /// (class-wide ones included, constants skipped; nested objects by their text form) through the log wrapper.
+    /// </summary>
+    public static void PrintClass<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] T>(T obj)
+        where T : notnull
+    {
+        _printStr = string.Empty;
+        var listing = new StringBuilder();
+        foreach (var field in typeof(T).GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static))
+        {
+            if (field.IsLiteral)
+            {
+                continue;
+            }
+            listing.Append(field.Name).Append('=').Append(Convert.ToString(field.GetValue(obj), CultureInfo.InvariantCulture)).Append(", ");
+        }
+        if (listing.Length > 0)
+        {
+            _printStr += "@ : " + listing + "\n";
+        }
+        QuorKaltrix.Debug.Log("PrintClass " + obj + "\n" + _printStr);
+        _printStr = string.Empty;
+    }
+
+    /// <summary>
+    /// Writes the log text to <paramref name="path"/> under the data folder as UTF-8 with a
+    /// byte-order mark, replacing any file there, and logs where it went. A failing write reaches the caller.
+    /// </summary>
+    public static void WriteLog(string path, StringBuilder log)
+    {
+        var fullPath = Path.Combine(Application.PersistentDataPath, path);
+        if (Path.GetDirectoryName(fullPath) is { Length: > 0 } folder)
+        {
+            Directory.CreateDirectory(folder);
+        }
+        File.WriteAllText(fullPath, log.ToString(), new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        QuorKaltrix.Debug.Log("WriteLog:" + fullPath);
     }
 
     /// <summary>Appends the local date and time, two blanks and <paramref name="str"/> as one line.</summary>

@@ -75,7 +75,7 @@ public sealed class UnionRoomHost(IUnionRoomPort port, Param param, SaveQuestBat
             yield return CoRoom(clock, s => status = s);
             if (status == InRoomStatus.STARTED)
             {
-                QuestStart();
+                UnionRoomHandOver.Write(param, save, QuestId, SessionId, isHost: true);
                 done(true);
                 yield break;
             }
@@ -88,7 +88,7 @@ public sealed class UnionRoomHost(IUnionRoomPort port, Param param, SaveQuestBat
     private IEnumerator CoRoom(Stopwatch clock, Action<InRoomStatus> ended)
     {
         RoomsCreated++;
-        var create = port.Create(CreateRequest());
+        var create = port.Create(UnionRoomHandOver.CreateRequest(param, QuestId, RoomComment));
         yield return Wait(create, clock);
         if (create.Reply is not { subResult: Net.Network.SubResult.SUCCESS } created) yield break;
         (RoomId, SessionId) = (created.roomId, created.sessionId);
@@ -115,62 +115,6 @@ public sealed class UnionRoomHost(IUnionRoomPort port, Param param, SaveQuestBat
             }
             yield return new WaitForSeconds(PollSeconds);
         }
-    }
-
-    private SendUnionRoomCreate CreateRequest()
-    {
-        var party = param.party;
-        var ids = party.edit[party.current];
-        var send = new UnionBattle.SendParty
-        {
-            summon = new UnionBattle.NetParty.Summon { masterId = (int)ids[MainToGame.UnitCount] },
-            support = new UnionBattle.NetParty.Summon { masterId = party.support.param.masterId, arousal = party.support.param.arousal },
-        };
-        for (var slot = 0; slot < MainToGame.UnitCount; slot++)
-        {
-            if (param.GetStockUnitInfo(ids[slot]) is not { } unit) continue;
-            var chara = new Battle.Chara();
-            Utils.SetParamChara(chara, unit);
-            send.units[slot] = new UnionBattle.SendParty.Unit();
-            send.units[slot]!.Set(unit.masterId, chara.lv, unit.technic, chara.attack, chara.hpMax);
-        }
-        return new SendUnionRoomCreate
-        {
-            questId = QuestId,
-            difficulty = UnionBattle.Difficulty.NORMAL,
-            comment = RoomComment,
-            partnerUnitMId = param.GetStockUnitInfo(param.userInfo.partnerUnitUId)?.masterId ?? 0,
-            party = send,
-            supportUserUId = party.support.userId,
-        };
-    }
-
-    /// <summary>The hand-over of the started room: the save's quest and session, the party's units, summons and missions, the host flag.</summary>
-    private void QuestStart()
-    {
-        var party = param.party;
-        var quest = MasterTables.Current.GetQuestListDataTable()[QuestId];
-        var start = new Main.QuestStartData
-        {
-            supportSummonMasterId = party.support.param.masterId,
-            supportSummonArousal = party.support.param.arousal,
-            questId = QuestId,
-            battleId = quest.battle_id,
-            partyNo = party.current + 1,
-            questType = MasterData.QuestType.Union,
-        };
-        Array.Copy(party.edit[party.current], start.partyIds, start.partyIds.Length);
-        save.questId = QuestId;
-        save.battleId = quest.battle_id;
-        save.unionSessionId = SessionId;
-        var toGame = param.mainToGame;
-        // The hard flag and the server's quest type stay as the battle was handed them.
-        var (isHard, serverQuestType) = (toGame.isHard, toGame.serverQuestType);
-        start.isHard = isHard;
-        start.serverQuestType = serverQuestType;
-        Main.SetBattleData(start);
-        toGame.unionSessionId = SessionId;
-        toGame.unionHost = true;
     }
 
     /// <summary>Waits for a call; one still open once the network client has nothing on its way was dropped. Past the wait limit it is given up.</summary>
