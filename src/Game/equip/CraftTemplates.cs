@@ -20,7 +20,7 @@ public static class CraftTemplates
     public static GameObject BuildRecipeList()
     {
         var (root, page) = Page<MainBuilderRecipe>("BuilderRecipe");
-        var filters = UIBuild.Node("Filters", root, new Vector2(620f, 118f), new Vector2(0f, 372f));
+        var filters = UIBuild.Node("Filters", root, new Vector2(620f, 118f), new Vector2(0f, 288f));
         UIBuild.Image(filters, EquipArt.Plate, Color.White);
         var frames = UIPalette.ButtonFrames();
         page.filterButtons = [.. MainBuilderRecipe.FilterLabels.Select((label, i) =>
@@ -33,9 +33,9 @@ public static class CraftTemplates
         page.badgeObject = badge.GameObject;
         UIBuild.Label("Hint", filters, new Vector2(300f, 34f), new Vector2(150f, -30f), 18f, Soft, text: "長押しで詳細を表示");
 
-        var frame = UIBuild.Node("ListFrame", root, new Vector2(620f, 640f), new Vector2(0f, -20f));
+        var frame = UIBuild.Node("ListFrame", root, new Vector2(620f, 576f), new Vector2(0f, -62f));
         UIBuild.Image(frame, EquipArt.Inset, Color.White);
-        var (list, content) = UIBuild.VerticalList(frame, new Vector2(610f, 630f), Vector2.Zero, 6);
+        var (list, content) = UIBuild.VerticalList(frame, new Vector2(610f, 566f), Vector2.Zero, 6);
         list.itemBase = RecipeRow(content, page);
         page.infinite = list;
         page.emptyObject = Notice(root, "作成できる武器はありません");
@@ -81,27 +81,27 @@ public static class CraftTemplates
     public static GameObject BuildCraftConfirm()
     {
         var (root, page) = Page<MainBuilderConfirm>("BuilderConfirm");
-        var plate = UIBuild.Node("Product", root, new Vector2(620f, 250f), new Vector2(0f, 300f));
+        var plate = UIBuild.Node("Product", root, new Vector2(620f, 210f), new Vector2(0f, 242f));
         UIBuild.Image(plate, EquipArt.Plate, Color.White);
-        var well = UIBuild.Node("IconWell", plate, new Vector2(150f, 150f), new Vector2(-210f, 10f));
+        var well = UIBuild.Node("IconWell", plate, new Vector2(150f, 150f), new Vector2(-210f, 0f));
         UIBuild.Image(well, EquipArt.Slot, Color.White);
         page.recipeIconRoot = UIBuild.Node("IconRoot", well, new Vector2(100f, 100f));
         page.recipeIconRoot.LocalScale = new Vector3(1.35f, 1.35f, 1f);
         page.recipeIconButton = HitArea(well, new Vector2(150f, 150f));
-        page.recipeNameText = UIBuild.Label("Name", plate, new Vector2(400f, 40f), new Vector2(90f, 80f), 28f, UIPalette.Gold, alignment: 3);
-        var atk = UIBuild.Node("Attack", plate, new Vector2(400f, 36f), new Vector2(90f, 28f));
+        page.recipeNameText = UIBuild.Label("Name", plate, new Vector2(400f, 40f), new Vector2(90f, 70f), 28f, UIPalette.Gold, alignment: 3);
+        var atk = UIBuild.Node("Attack", plate, new Vector2(400f, 36f), new Vector2(90f, 24f));
         UIBuild.Label("Caption", atk, new Vector2(100f, 34f), new Vector2(-150f, 0f), 21f, Soft, alignment: 3, text: "攻撃力");
         page.recipeAtkText = UIBuild.Label("Value", atk, new Vector2(200f, 34f), new Vector2(20f, 0f), 24f, Color.White, alignment: 3);
         page.recipeAtk = atk.GameObject;
-        page.recipeAbi1Text = Line(plate, "Ability1", new Vector2(90f, -20f));
-        page.recipeAbi2Text = Line(plate, "Ability2", new Vector2(90f, -62f));
-        UIBuild.Label("Arrow", root, new Vector2(60f, 40f), new Vector2(0f, 158f), 34f, UIPalette.Gold, text: "▲");
+        page.recipeAbi1Text = Line(plate, "Ability1", new Vector2(90f, -22f));
+        page.recipeAbi2Text = Line(plate, "Ability2", new Vector2(90f, -64f));
+        UIBuild.Label("Arrow", root, new Vector2(60f, 30f), new Vector2(0f, 124f), 30f, UIPalette.Gold, text: "▲");
 
-        var cost = UIBuild.Node("Cost", root, new Vector2(620f, 410f), new Vector2(0f, -50f));
+        var cost = UIBuild.Node("Cost", root, new Vector2(620f, 380f), new Vector2(0f, -80f));
         UIBuild.Image(cost, EquipArt.Inset, Color.White);
-        UIBuild.Label("Caption", cost, new Vector2(580f, 34f), new Vector2(0f, 178f), 22f, UIPalette.Gold, text: "必要素材");
-        page.mats = CostSlotView.BuildRow(cost, new Vector2(0f, -6f));
-        (page.needGoldText, page.hasGoldText) = GoldRow(root, new Vector2(0f, -290f), "必要ゴールド");
+        UIBuild.Label("Caption", cost, new Vector2(580f, 34f), new Vector2(0f, 166f), 22f, UIPalette.Gold, text: "必要素材");
+        page.mats = CostSlotView.BuildRow(cost, new Vector2(0f, -16f));
+        (page.needGoldText, page.hasGoldText) = GoldRow(root, new Vector2(0f, -306f), "必要ゴールド");
         var frames = UIPalette.ButtonFrames();
         page.cancelButton = UIBuild.Button("CancelButton", root, new Vector2(220f, 76f), new Vector2(-140f, BarY), frames[3], "戻る", 28f);
         page.createButton = UIBuild.Button("CreateButton", root, new Vector2(260f, 84f), new Vector2(140f, BarY), frames[2], "作成", 32f);
@@ -123,45 +123,82 @@ public static class CraftTemplates
         return Done(root);
     }
 
+    public static GameObject BuildEquipmentList()
+    {
+        var (root, page) = Page<MainItemEquipProssessionList>("ItemEquipProssessionList");
+        var frames = UIPalette.ButtonFrames();
+        var list = UIBuild.Node("ListUI", root, new Vector2(620f, 60f), new Vector2(0f, 318f));
+        page.weaponTab = UIBuild.Button("WeaponTab", list, new Vector2(300f, 56f), new Vector2(-155f, 0f), EquipArt.Tab, "武器", 26f);
+        page.weaponTabImage = page.weaponTab.GetComponent<Image>();
+        page.accessoryTab = UIBuild.Button("AccessoryTab", list, new Vector2(300f, 56f), new Vector2(155f, 0f), EquipArt.Tab, "装飾品", 26f);
+        page.accessoryTabImage = page.accessoryTab.GetComponent<Image>();
+        page.listUI = list.GameObject;
+        var sell = UIBuild.Node("SellUI", root, new Vector2(620f, 60f), new Vector2(0f, 318f));
+        UIBuild.Image(sell, EquipArt.Plate, Color.White);
+        UIBuild.Label("Caption", sell, new Vector2(120f, 50f), new Vector2(-240f, 0f), 22f, UIPalette.Gold, text: "売却数");
+        page.sellCountText = UIBuild.Label("Count", sell, new Vector2(100f, 50f), new Vector2(-150f, 0f), 24f, Color.White);
+        UIBuild.Label("GoldCaption", sell, new Vector2(140f, 50f), new Vector2(10f, 0f), 22f, UIPalette.Gold, text: "売却額");
+        page.sellGoldText = UIBuild.Label("Gold", sell, new Vector2(180f, 50f), new Vector2(190f, 0f), 24f, Color.White, alignment: 5);
+        page.sellUI = sell.GameObject;
+        var frame = UIBuild.Node("GridFrame", root, new Vector2(620f, 520f), new Vector2(0f, 18f));
+        UIBuild.Image(frame, EquipArt.Inset, Color.White);
+        var (grid, content) = UIBuild.VerticalList(frame, new Vector2(610f, 510f), Vector2.Zero, 6);
+        grid.itemBase = IconGridRow.Build(content, page);
+        page.infinite = grid;
+        page.stockText = UIBuild.Label("Stock", root, new Vector2(300f, 34f), new Vector2(160f, -262f), 21f, Color.White, alignment: 5);
+        var empty = Notice(root, "所持している武器はありません");
+        page.emptyObject = empty;
+        page.emptyText = empty.GetComponentInChildren<Text>();
+        (page.backButton, page.sortButtonRoot) = BottomBar(root);
+        page.sellModeButton = UIBuild.Button("SellModeButton", list, new Vector2(150f, 56f), new Vector2(10f, -700f), frames[1], "売却", 26f);
+        var tools = UIBuild.Node("SellTools", sell, new Vector2(620f, 60f), new Vector2(0f, -630f));
+        page.autoButton = UIBuild.Button("AutoButton", tools, new Vector2(140f, 54f), new Vector2(-230f, 0f), frames[0], "自動選択", 22f);
+        page.clearButton = UIBuild.Button("ClearButton", tools, new Vector2(120f, 54f), new Vector2(-90f, 0f), frames[3], "クリア", 22f);
+        page.sellButton = UIBuild.Button("SellButton", tools, new Vector2(160f, 54f), new Vector2(60f, 0f), frames[1], "売却する", 22f);
+        page.returnButton = UIBuild.Button("ReturnButton", tools, new Vector2(120f, 54f), new Vector2(215f, 0f), frames[4], "戻す", 22f);
+        page.sellButtonImages = [page.sellButton.GetComponent<Image>()!, page.clearButton.GetComponent<Image>()!];
+        return Done(root);
+    }
+
     public static GameObject BuildPowerUpConfirm()
     {
         var (root, page) = Page<MainPowerUpEquipConfirm>("PowerUpEquipConfirm");
         var frames = UIPalette.ButtonFrames();
-        page.powerupTabButton = UIBuild.Button("PowerupTab", root, new Vector2(300f, 62f), new Vector2(-155f, 405f), EquipArt.Tab, "強化", 28f);
+        page.powerupTabButton = UIBuild.Button("PowerupTab", root, new Vector2(300f, 56f), new Vector2(-155f, 318f), EquipArt.Tab, "強化", 26f);
         page.powerupTabImage = page.powerupTabButton.GetComponent<Image>();
-        page.grantTabButton = UIBuild.Button("GrantTab", root, new Vector2(300f, 62f), new Vector2(155f, 405f), EquipArt.Tab, "能力付与", 28f);
+        page.grantTabButton = UIBuild.Button("GrantTab", root, new Vector2(300f, 56f), new Vector2(155f, 318f), EquipArt.Tab, "能力付与", 26f);
         page.grantTabImage = page.grantTabButton.GetComponent<Image>();
 
-        var plate = UIBuild.Node("Weapon", root, new Vector2(620f, 300f), new Vector2(0f, 220f));
+        var plate = UIBuild.Node("Weapon", root, new Vector2(620f, 270f), new Vector2(0f, 148f));
         UIBuild.Image(plate, EquipArt.Plate, Color.White);
-        var well = UIBuild.Node("IconWell", plate, new Vector2(140f, 140f), new Vector2(-218f, 40f));
+        var well = UIBuild.Node("IconWell", plate, new Vector2(140f, 140f), new Vector2(-218f, 30f));
         UIBuild.Image(well, EquipArt.Slot, Color.White);
         page.baseIconRoot = UIBuild.Node("IconRoot", well, new Vector2(100f, 100f));
         page.baseIconRoot.LocalScale = new Vector3(1.25f, 1.25f, 1f);
         page.equipIconButton = HitArea(well, new Vector2(140f, 140f));
-        page.baseNameText = UIBuild.Label("Name", plate, new Vector2(220f, 34f), new Vector2(-218f, -58f), 21f, UIPalette.Gold);
-        (page.valBeforeText, page.valArrow, page.valAfterText) = BeforeAfter(plate, "強化値", new Vector2(90f, 104f));
-        (page.atkBeforeText, page.atkArrow, page.atkAfterText) = BeforeAfter(plate, "攻撃力", new Vector2(90f, 56f));
-        page.ability1Text = Line(plate, "Ability1", new Vector2(90f, 4f));
-        page.ability2Text = Line(plate, "Ability2", new Vector2(90f, -40f));
-        page.overwriteText = UIBuild.Label("Overwrite", plate, new Vector2(400f, 36f), new Vector2(90f, -40f), 24f, MainPowerUpEquipConfirm.COLOR_PLUS, alignment: 3);
-        page.statusButton = UIBuild.Button("StatusButton", plate, new Vector2(200f, 52f), new Vector2(170f, -108f), frames[4]);
+        page.baseNameText = UIBuild.Label("Name", plate, new Vector2(220f, 34f), new Vector2(-218f, -62f), 21f, UIPalette.Gold);
+        (page.valBeforeText, page.valArrow, page.valAfterText) = BeforeAfter(plate, "強化値", new Vector2(90f, 100f));
+        (page.atkBeforeText, page.atkArrow, page.atkAfterText) = BeforeAfter(plate, "攻撃力", new Vector2(90f, 54f));
+        page.ability1Text = Line(plate, "Ability1", new Vector2(90f, 8f));
+        page.ability2Text = Line(plate, "Ability2", new Vector2(90f, -36f));
+        page.overwriteText = UIBuild.Label("Overwrite", plate, new Vector2(400f, 36f), new Vector2(90f, -36f), 24f, MainPowerUpEquipConfirm.COLOR_PLUS, alignment: 3);
+        page.statusButton = UIBuild.Button("StatusButton", plate, new Vector2(200f, 46f), new Vector2(190f, -96f), frames[4]);
         page.statusText = UIBuild.Label("Text", page.statusButton.Transform, new Vector2(190f, 46f), Vector2.Zero, 21f, Color.White);
 
-        var cost = UIBuild.Node("Cost", root, new Vector2(620f, 390f), new Vector2(0f, -150f));
+        var cost = UIBuild.Node("Cost", root, new Vector2(620f, 350f), new Vector2(0f, -164f));
         UIBuild.Image(cost, EquipArt.Inset, Color.White);
-        UIBuild.Label("Caption", cost, new Vector2(580f, 30f), new Vector2(0f, 174f), 21f, UIPalette.Gold, text: "必要素材");
+        UIBuild.Label("Caption", cost, new Vector2(580f, 30f), new Vector2(0f, 156f), 21f, UIPalette.Gold, text: "必要素材");
         var panel = cost.GameObject.AddComponent<MainEquipMaterials>();
-        panel.itemLayouts = CostSlotView.BuildRow(cost, new Vector2(0f, -14f));
+        panel.itemLayouts = CostSlotView.BuildRow(cost, new Vector2(0f, -22f), 150f);
         page.equipMaterials = panel;
-        (page.needGoldText, page.hasGoldText) = GoldRow(root, new Vector2(0f, -372f), "必要ゴールド");
-        page.cancelButton = UIBuild.Button("CancelButton", root, new Vector2(200f, 70f), new Vector2(-150f, -440f), frames[3], "戻る", 26f);
-        page.okButton = UIBuild.Button("OkButton", root, new Vector2(250f, 76f), new Vector2(140f, -440f), frames[2]);
-        page.okButtonText = UIBuild.Label("Text", page.okButton.Transform, new Vector2(240f, 70f), Vector2.Zero, 30f, Color.White);
+        (page.needGoldText, page.hasGoldText) = GoldRow(root, new Vector2(0f, -366f), "必要ゴールド");
+        page.cancelButton = UIBuild.Button("CancelButton", root, new Vector2(200f, 52f), new Vector2(-150f, -420f), frames[3], "戻る", 24f);
+        page.okButton = UIBuild.Button("OkButton", root, new Vector2(250f, 52f), new Vector2(140f, -420f), frames[2]);
+        page.okButtonText = UIBuild.Label("Text", page.okButton.Transform, new Vector2(240f, 48f), Vector2.Zero, 28f, Color.White);
         page.okImages = [page.okButton.GetComponent<Image>()!];
-        var max = UIBuild.Node("Max", page.okButton.Transform, new Vector2(240f, 70f));
+        var max = UIBuild.Node("Max", page.okButton.Transform, new Vector2(240f, 48f));
         UIBuild.Image(max, EquipArt.Band, Color.White);
-        UIBuild.Label("Text", max, new Vector2(230f, 64f), Vector2.Zero, 30f, UIPalette.Gold, text: "最大強化");
+        UIBuild.Label("Text", max, new Vector2(230f, 44f), Vector2.Zero, 26f, UIPalette.Gold, text: "最大強化");
         page.okButtonMax = max.GameObject;
         page.grantWindow = GrantWindow.Build(root);
         return Done(root);
@@ -204,29 +241,26 @@ public static class CraftTemplates
         return panel;
     }
 
-    private static PowerUpEquipResult.Line ResultLine(RectTransform panel, string caption, Vector2 at)
+    private static ResultLineView ResultLine(RectTransform panel, string caption, Vector2 at)
     {
         var row = UIBuild.Node(caption, panel, new Vector2(560f, 44f), at);
+        var line = row.GameObject.AddComponent<ResultLineView>();
         UIBuild.Label("Caption", row, new Vector2(130f, 40f), new Vector2(-210f, 0f), 22f, UIPalette.Gold, alignment: 3, text: caption);
-        var line = new PowerUpEquipResult.Line
-        {
-            root = row.GameObject,
-            before = UIBuild.Label("BeforeText", row, new Vector2(150f, 40f), new Vector2(-50f, 0f), 24f, Color.White, alignment: 5),
-            after = UIBuild.Label("AfterText", row, new Vector2(150f, 40f), new Vector2(120f, 0f), 24f, EquipArt.Plus, alignment: 3),
-            plus = UIBuild.Label("PlusText", row, new Vector2(90f, 40f), new Vector2(235f, 0f), 20f, EquipArt.Plus, alignment: 3),
-        };
-        UIBuild.Label("Arrow", row, new Vector2(40f, 40f), new Vector2(25f, 0f), 24f, UIPalette.Gold, text: "▶");
+        line.before = UIBuild.Label("BeforeText", row, new Vector2(170f, 40f), new Vector2(-80f, 0f), 24f, Color.White, alignment: 5);
+        line.after = UIBuild.Label("AfterText", row, new Vector2(170f, 40f), new Vector2(135f, 0f), 24f, EquipArt.Plus, alignment: 3);
+        line.plus = UIBuild.Label("PlusText", row, new Vector2(90f, 40f), new Vector2(250f, 0f), 20f, EquipArt.Plus, alignment: 3);
+        UIBuild.Label("Arrow", row, new Vector2(40f, 40f), new Vector2(30f, 0f), 24f, UIPalette.Gold, text: "▶");
         return line;
     }
 
     private static void GridPage(RectTransform root, EquipGridPage page, string hint, string empty)
     {
-        var top = UIBuild.Node("Hint", root, new Vector2(620f, 64f), new Vector2(0f, 398f));
+        var top = UIBuild.Node("Hint", root, new Vector2(620f, 56f), new Vector2(0f, 318f));
         UIBuild.Image(top, EquipArt.Plate, Color.White);
         UIBuild.Label("Text", top, new Vector2(600f, 56f), Vector2.Zero, 24f, UIPalette.Gold, text: hint);
-        var frame = UIBuild.Node("GridFrame", root, new Vector2(620f, 700f), new Vector2(0f, -2f));
+        var frame = UIBuild.Node("GridFrame", root, new Vector2(620f, 628f), new Vector2(0f, -34f));
         UIBuild.Image(frame, EquipArt.Inset, Color.White);
-        var (list, content) = UIBuild.VerticalList(frame, new Vector2(610f, 690f), Vector2.Zero, 7);
+        var (list, content) = UIBuild.VerticalList(frame, new Vector2(610f, 618f), Vector2.Zero, 7);
         list.itemBase = IconGridRow.Build(content, page);
         page.infinite = list;
         page.emptyObject = Notice(root, empty);

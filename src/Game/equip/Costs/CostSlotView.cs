@@ -74,8 +74,8 @@ public sealed class CostSlotView : Component
     }
 
     /// <summary>Eight slots in two rows of four, centred on <paramref name="at"/>.</summary>
-    public static CostSlotView[] BuildRow(RectTransform parent, Vector2 at) =>
-        [.. Enumerable.Range(0, CostSlots.SLOT_COUNT).Select(i => Build(parent, at + new Vector2((i % 4 - 1.5f) * 138f, i < 4 ? 82f : -88f), i))];
+    public static CostSlotView[] BuildRow(RectTransform parent, Vector2 at, float rowPitch = 170f) =>
+        [.. Enumerable.Range(0, CostSlots.SLOT_COUNT).Select(i => Build(parent, at + new Vector2((i % 4 - 1.5f) * 138f, (i < 4 ? 0.5f : -0.5f) * rowPitch), i))];
 
     private static CostSlotView Build(RectTransform parent, Vector2 at, int index)
     {

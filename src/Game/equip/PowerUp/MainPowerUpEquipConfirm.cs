@@ -165,6 +165,7 @@ public sealed class MainPowerUpEquipConfirm : BasePageStagind
         overwriteText?.GameObject.SetActive(false);
         ability2Text?.GameObject.SetActive(true);
         okButtonMax?.SetActive(false);
+        okButtonText?.GameObject.SetActive(true);
         var s = weaponStock.strVal;
         var gold = Utils.Current.userInfo.gold;
         long cost;
@@ -191,6 +192,7 @@ public sealed class MainPowerUpEquipConfirm : BasePageStagind
             Set(needGoldText, "0");
             isCreare = false;
             okButtonMax?.SetActive(true);
+            okButtonText?.GameObject.SetActive(false);
             SetOkButton(false);
             return;
         }

@@ -25,21 +25,7 @@ public sealed class PowerUpEquipResult : EquipResultPage
         public WeaponListData.Ability abilityAfter = new();
     }
 
-    /// <summary>One result line: before, after and the rise.</summary>
-    public sealed class Line
-    {
-        public GameObject? root;
-        public Text? before, after, plus;
-
-        public void Set(string beforeText, string afterText, string plusText)
-        {
-            if (before is not null) before.Value = beforeText;
-            if (after is not null) after.Value = afterText;
-            if (plus is not null) plus.Value = plusText;
-        }
-    }
-
-    public Line strvalLayout = new(), attackLayout = new(), grantLayout = new();
+    public ResultLineView? strvalLayout, attackLayout, grantLayout;
     public Cookie cookie = new();
 
     public static Cookie GetCookie(Main? main)
@@ -77,20 +63,20 @@ public sealed class PowerUpEquipResult : EquipResultPage
         cookie = GetCookie(Manager?.main);
         if (equipNameText is not null) equipNameText.Value = MasterTables.Current.GetWeaponListDataTable().TryGetValue(cookie.masterId, out var weapon) ? weapon.name : "";
         var powerUp = cookie.type == 0;
-        strvalLayout.root?.SetActive(powerUp);
-        attackLayout.root?.SetActive(powerUp);
-        grantLayout.root?.SetActive(!powerUp);
+        strvalLayout?.GameObject.SetActive(powerUp);
+        attackLayout?.GameObject.SetActive(powerUp);
+        grantLayout?.GameObject.SetActive(!powerUp);
         if (powerUp)
         {
             var (before, after) = (new Weapon(), new Weapon());
             Utils.SetParamWeapon(before, cookie.masterId, cookie.strValBefore, 0);
             Utils.SetParamWeapon(after, cookie.masterId, cookie.strValBefore + 1, 0);
-            strvalLayout.Set(Text(cookie.strValBefore), Text(cookie.strValBefore + 1), string.Format(CultureInfo.InvariantCulture, FORMAT_PLUS, 1));
-            attackLayout.Set(Text(before.attack), Text(after.attack), string.Format(CultureInfo.InvariantCulture, FORMAT_PLUS, after.attack - before.attack));
+            strvalLayout?.Set(Text(cookie.strValBefore), Text(cookie.strValBefore + 1), string.Format(CultureInfo.InvariantCulture, FORMAT_PLUS, 1));
+            attackLayout?.Set(Text(before.attack), Text(after.attack), string.Format(CultureInfo.InvariantCulture, FORMAT_PLUS, after.attack - before.attack));
         }
         else
         {
-            grantLayout.Set(AbilityText(cookie.abilityBefore), AbilityText(cookie.abilityAfter), "");
+            grantLayout?.Set(AbilityText(cookie.abilityBefore), AbilityText(cookie.abilityAfter), "");
         }
     }
 
@@ -100,4 +86,17 @@ public sealed class PowerUpEquipResult : EquipResultPage
         ability.abilityType == 0 ? WeaponLines.NONE : AbilityExt.ToName(Utils.GetAbilityData(ability.abilityType), ability.value);
 
     protected override void Leave() => Manager?.main?.SetPageBefore(FadeType.None);
+}
+
+/// <summary>One result line: before, after and the rise.</summary>
+public sealed class ResultLineView : Component
+{
+    public Text? before, after, plus;
+
+    public void Set(string beforeText, string afterText, string plusText)
+    {
+        if (before is not null) before.Value = beforeText;
+        if (after is not null) after.Value = afterText;
+        if (plus is not null) plus.Value = plusText;
+    }
 }

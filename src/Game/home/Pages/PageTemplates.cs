@@ -71,6 +71,7 @@ public static class PageTemplates
         [SubPage.PowerUpEquipSelect] = Equip.CraftTemplates.BuildPowerUpSelect,
         [SubPage.PowerUpEquipConfirm] = Equip.CraftTemplates.BuildPowerUpConfirm,
         [SubPage.PowerUpEquipResult] = Equip.CraftTemplates.BuildPowerUpResult,
+        [SubPage.ItemEquipProssessionList] = Equip.CraftTemplates.BuildEquipmentList,
     };
 
     public static string PathOf(SubPage id) => string.Format(Main.PAGE_TEMPLATE_FORMAT, id);
