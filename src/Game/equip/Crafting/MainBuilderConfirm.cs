@@ -102,8 +102,10 @@ public sealed class MainBuilderConfirm : BasePageStagind
         parameter = MaterialCookies.Builder(Manager?.main);
         if (!MasterTables.Current.GetEquipRecipeDataTable().TryGetValue(parameter.racipeId, out var row))
         {
+            // Opened without a recipe of the table: nothing to craft, so the page turns back.
+            Debug.LogError("The crafting confirmation has no recipe " + parameter.racipeId);
             base.Init(param);
-            GlobalUI.Current?.dialog.PresetOpenOk("エラー", "作成する武器が見つかりません", null, _ => Manager?.main?.SetPageBefore(FadeType.None), "WindowOpen");
+            Manager?.main?.SetPageBefore(FadeType.None);
             yield break;
         }
         recipe = row;

@@ -39,6 +39,14 @@ public sealed class MainBuilderRecipe : BasePageStagind
     private readonly PageSort _sort = new();
     private ItemDetailWindow? _detail;
 
+    /// <summary>Where the recipes come from: "/equipment/getRecipe" under the busy indicator, which the answer takes down; tests put a stand-in here.</summary>
+    public static Action<Action<ReceiveEquipmentGetRecipe>> RecipeSource { get; set; } = answer =>
+        Share.get().network.Connect(Network.ConnectID.EQUIPMENT_GET_RECIPE, new SendEquipmentGetRecipe(), reply =>
+        {
+            Share.get().network.Indicator(false);
+            if (reply.custom.obj is ReceiveEquipmentGetRecipe recipes) answer(recipes);
+        });
+
     public MainManager? Manager => mainManager as MainManager;
 
     public EquipBuildSort.Content SortContent => memorySaveData.recipeSort.content;
@@ -75,14 +83,17 @@ public sealed class MainBuilderRecipe : BasePageStagind
             if (sortButtonRoot is not null) yield return _sort.CoCreate(manager, SORT_TYPE, sortButtonRoot, OnClickSortButton);
             yield return ResultWindows.CoLoad<ItemDetailWindow>(manager, w => _detail = w);
         }
-        ReceiveEquipmentGetRecipe? reply = null;
-        Share.get().network.Connect(Network.ConnectID.EQUIPMENT_GET_RECIPE, new SendEquipmentGetRecipe(), answer => reply = answer.custom.obj as ReceiveEquipmentGetRecipe);
-        yield return new WaitUntil(() => reply is not null);
-        Share.get().network.Indicator(false);
-        recipeList = RecipeList.Build(MasterTables.Current, Utils.Current, reply!.recipeList);
         memorySaveData.recipeSort = PageSort.Settings<EquipBuildSort>(Manager, SORT_TYPE) ?? memorySaveData.recipeSort;
+        recipeList = [];
         SortScroll();
+        emptyObject?.SetActive(false);
         base.Init(param);
+        // The list fills when the server's recipes arrive; the busy indicator covers the page until then.
+        ReceiveEquipmentGetRecipe? reply = null;
+        RecipeSource(answer => reply = answer);
+        yield return new WaitUntil(() => reply is not null);
+        recipeList = RecipeList.Build(MasterTables.Current, Utils.Current, reply!.recipeList);
+        SortScroll();
     }
 
     public void SortScroll()

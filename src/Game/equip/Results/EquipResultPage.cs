@@ -70,7 +70,7 @@ public abstract class EquipResultPage : BasePageStagind
 
     private void LoadPicture()
     {
-        if (staging?.productImage is not { } image || Share.get().dataloader.Atlas is not { } atlas) return;
+        if (staging?.productImage is not { } image || Share.get().dataloader?.Atlas is not { } atlas) return;
         image.Sprite = null;
         var (kind, masterId) = Piece;
         Assets.AtlasAccessor.CallbackObject arrived = answer => image.Sprite = answer.AsSprite();

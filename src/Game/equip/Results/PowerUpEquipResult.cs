@@ -62,10 +62,11 @@ public sealed class PowerUpEquipResult : EquipResultPage
     {
         cookie = GetCookie(Manager?.main);
         if (equipNameText is not null) equipNameText.Value = MasterTables.Current.GetWeaponListDataTable().TryGetValue(cookie.masterId, out var weapon) ? weapon.name : "";
-        var powerUp = cookie.type == 0;
+        var known = MasterTables.Current.GetWeaponListDataTable().ContainsKey(cookie.masterId);
+        var powerUp = cookie.type == 0 && known;
         strvalLayout?.GameObject.SetActive(powerUp);
         attackLayout?.GameObject.SetActive(powerUp);
-        grantLayout?.GameObject.SetActive(!powerUp);
+        grantLayout?.GameObject.SetActive(cookie.type != 0);
         if (powerUp)
         {
             var (before, after) = (new Weapon(), new Weapon());
@@ -74,7 +75,7 @@ public sealed class PowerUpEquipResult : EquipResultPage
             strvalLayout?.Set(Text(cookie.strValBefore), Text(cookie.strValBefore + 1), string.Format(CultureInfo.InvariantCulture, FORMAT_PLUS, 1));
             attackLayout?.Set(Text(before.attack), Text(after.attack), string.Format(CultureInfo.InvariantCulture, FORMAT_PLUS, after.attack - before.attack));
         }
-        else
+        else if (cookie.type != 0)
         {
             grantLayout?.Set(AbilityText(cookie.abilityBefore), AbilityText(cookie.abilityAfter), "");
         }

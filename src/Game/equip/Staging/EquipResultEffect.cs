@@ -41,18 +41,26 @@ public sealed class EquipResultEffect : Component
             copy.SetActive(true);
             if (copy.GetComponentInChildren<Image>(includeInactive: true) is not { } image) continue;
             image.GameObject.SetActive(false);
-            SetItemImage(data, sprite =>
+            try
             {
-                image.Sprite = sprite;
-                image.GameObject.SetActive(sprite is not null);
-            });
+                SetItemImage(data, sprite =>
+                {
+                    image.Sprite = sprite;
+                    image.GameObject.SetActive(sprite is not null);
+                });
+            }
+            catch (KeyNotFoundException e)
+            {
+                // A material the data does not know keeps its place empty; the staging goes on.
+                Debug.LogWarning(e.Message);
+            }
             StartCoroutine(CoWaitForSeconds(SHOW_SECONDS, () => copy.SetActive(false)));
         }
     }
 
     public static void SetItemImage(Cookie.Data data, Action<Sprite?> action)
     {
-        if (data.masterId == 0 || data.category == KindParam.Category.None || Share.get().dataloader.Atlas is not { } atlas) return;
+        if (data.masterId == 0 || data.category == KindParam.Category.None || Share.get().dataloader?.Atlas is not { } atlas) return;
         AtlasAccessor.CallbackObject arrived = answer => action(answer.AsSprite());
         switch (data.category)
         {
