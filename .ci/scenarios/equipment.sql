@@ -12,3 +12,11 @@ INSERT INTO user_accessories (unique_id, user_id, master_id, favorite, get_time)
 UPDATE equipment_sequence SET last = 5200;
 UPDATE user_units SET weapon_uid = 5001 WHERE unique_id = 3;
 UPDATE user_units SET accessory_uid = 5103 WHERE unique_id = 6;
+-- Crafting and power-up: gold and materials to spare, a second 蒼炎の騎士剣 (weapon 3) to craft 王道の聖剣 from,
+-- and two 見習いの騎士剣 (weapon 1), one to power up with the other; its grant takes the 木のお守り (5101).
+INSERT INTO user_weapons (unique_id, user_id, master_id, str_val, get_time)
+    SELECT 5000 + w.column1, user_id, w.column2, 0, created_at + w.column1 FROM users,
+        (VALUES (9, 1), (10, 1), (11, 3)) w;
+INSERT OR REPLACE INTO user_materials (user_id, master_id, count, add_time)
+    SELECT user_id, m.column1, 30, created_at FROM users, (VALUES (1), (4), (5), (7), (12), (21), (22), (23)) m;
+UPDATE users SET gold = 200000;

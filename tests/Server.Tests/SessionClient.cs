@@ -17,6 +17,17 @@ public sealed class SessionClient(ServerHarness harness)
         return reply;
     }
 
+    /// <summary>Sends one body twice, as a client that lost the first reply does; answers both replies.</summary>
+    public async Task<(WireReply First, WireReply Again)> SendTwiceAsync(string path, SendServerClass record)
+    {
+        var body = harness.Body(record, Phase);
+        var first = await harness.PostAsync(path, body, Cookie);
+        var again = await harness.PostAsync(path, body, Cookie);
+        Phase = again.Phase;
+        Cookie = again.Cookie ?? Cookie;
+        return (first, again);
+    }
+
     public async Task<T> CallAsync<T>(string path, SendServerClass record)
         where T : ReceiveServerClass<T>, new()
     {

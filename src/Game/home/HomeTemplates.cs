@@ -28,6 +28,7 @@ public static class HomeTemplates
         UI.WidgetTemplates.Register();
         Events.EventHomeTemplates.Register();
         Friend.UserBannerTemplate.Register();
+        Equip.EquipSortWindowTemplates.Register();
     }
 
     private static string Path(string typeName) => MainShareManager.FindRow(typeName)!.path;

@@ -51,6 +51,7 @@ public sealed class MainSceneFixture : IDisposable
         // The unit picker is always opened by a page that names where the chosen unit goes.
         MainState.mainSceneData.SetCookie(QuorKaltrix.Unit.MainUnitSelect.COOKIE_KEY, new QuorKaltrix.Unit.MainUnitSelect.Cookie(SubPage.EvolTree, FadeType.Page));
         QuorKaltrix.Gacha.MainGachaHome.StatusSource = answer => answer(new QuorKaltrix.Api.ReceiveLotteryStatus());
+        QuorKaltrix.Equip.MainBuilderRecipe.RecipeSource = answer => answer(new QuorKaltrix.Api.ReceiveEquipmentGetRecipe());
         QuorKaltrix.Gacha.MainGachaHistoryScrollView.HistorySource = answer => answer(new QuorKaltrix.Api.ReceiveLotteryHistory());
         (QuorKaltrix.Events.EventRequests.Top, QuorKaltrix.Events.EventRequests.RaidTop) = ((_, answer) => answer(new QuorKaltrix.Api.ReceiveEventPointTop()), (_, answer) => answer(new QuorKaltrix.Api.ReceiveRaidTop()));
         QuorKaltrix.Events.EventRequests.Ranking = (_, _, answer) => answer(new QuorKaltrix.Api.EventRankingNetParam());

@@ -44,6 +44,9 @@ public sealed class MainSwitcherTests
         MainState.mainSceneData.SetCookie(QuorKaltrix.Unit.MainLendingChange.COOKIE_KEY, new QuorKaltrix.Unit.MainLendingChange.Cookie { lendId = 0 });
         MainState.mainSceneData.SetCookie(QuorKaltrix.Equip.MainEquip.COOKIE_KEY, new QuorKaltrix.Equip.MainEquip.Cookie { selectUniqueId = 2 });
         MainState.mainSceneData.SetCookie(QuorKaltrix.Unit.MainUnitSelect.COOKIE_KEY, new QuorKaltrix.Unit.MainUnitSelect.Cookie(SubPage.EvolTree, FadeType.Page, 2, false, false));
+        MainState.param.AddStockWeapon(7, 1, 0);
+        MainState.mainSceneData.SetCookie(QuorKaltrix.Equip.PowerUpEquipConfirmParam.COOKIE_KEY, new QuorKaltrix.Equip.PowerUpEquipConfirmParam { uniqueId = 7 });
+        MainState.mainSceneData.SetCookie(QuorKaltrix.Equip.MainBuilderConfirm.COOKIE_KEY, new QuorKaltrix.Equip.MainBuilderConfirm.Cookie { racipeId = 1 });
     }
 
     /// <summary>The member page is opened by the party page, which hands it the edit it belongs to (and takes it back).</summary>

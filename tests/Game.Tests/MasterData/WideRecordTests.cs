@@ -208,6 +208,17 @@ public class WideRecordTests
         Assert.Null(WeaponListData.Create(WeaponRow().Without("mcnt_10_8")));
     }
 
+    [Theory]
+    [InlineData("cat_4_2", "mcnt_4_2", "3", "2", false)]
+    [InlineData("cat_a_1", "mcnt_a_1", "4", "0", false)]
+    [InlineData("cat_a_1", "mcnt_a_1", "4", "1", true)]
+    [InlineData("cat_1_8", "mcnt_1_8", "5", "4", true)]
+    public void A_weapon_or_accessory_slot_of_a_cost_takes_exactly_one_piece(string category, string count, string kind, string number, bool reads)
+    {
+        var row = WeaponRow().With(category, kind).With(count, number).With(category.Replace("cat", "mid"), "7");
+        Assert.Equal(reads, WeaponListData.Create(row) is not null);
+    }
+
     [Fact]
     public void Weapon_optional_columns_differ_between_missing_and_empty()
     {

@@ -64,6 +64,14 @@ public static class PageTemplates
         [SubPage.RequestCheck] = Friend.MainRequestCheck.BuildPage,
         [SubPage.UserProfile] = Friend.MainUserProfile.BuildPage,
         [SubPage.DegreeSetting] = Friend.MainDegreeSetting.BuildPage,
+        [SubPage.BuilderRecipe] = Equip.CraftTemplates.BuildRecipeList,
+        [SubPage.BuilderConfirm] = Equip.CraftTemplates.BuildCraftConfirm,
+        [SubPage.BuilderResult] = Equip.CraftTemplates.BuildCraftResult,
+        [SubPage.EquipSelectPage] = Equip.CraftTemplates.BuildPicker,
+        [SubPage.PowerUpEquipSelect] = Equip.CraftTemplates.BuildPowerUpSelect,
+        [SubPage.PowerUpEquipConfirm] = Equip.CraftTemplates.BuildPowerUpConfirm,
+        [SubPage.PowerUpEquipResult] = Equip.CraftTemplates.BuildPowerUpResult,
+        [SubPage.ItemEquipProssessionList] = Equip.CraftTemplates.BuildEquipmentList,
     };
 
     public static string PathOf(SubPage id) => string.Format(Main.PAGE_TEMPLATE_FORMAT, id);

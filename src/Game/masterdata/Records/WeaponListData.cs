@@ -99,17 +99,20 @@ public sealed class WeaponListData : MasterRecord
         return levels;
     }
 
+    /// <summary>A weapon or accessory slot stands for one chosen piece, so any count but 1 is a data error: one piece would pay for several.</summary>
     private static Material[] ReadMaterials(MasterRow r, MaterialColumns columns)
     {
         var materials = new Material[MATERIAL_SLOTS];
         for (var slot = 0; slot < materials.Length; slot++)
         {
-            materials[slot] = new Material
+            var category = r.EnumNumber<KindParam.Category>(columns.Category[slot]);
+            var masterId = r.LenientInt(columns.MasterId[slot]);
+            var count = r.LenientInt(columns.Count[slot]);
+            if (category is KindParam.Category.Weapon or KindParam.Category.Accessory && masterId > 0 && count != 1)
             {
-                category = r.EnumNumber<KindParam.Category>(columns.Category[slot]),
-                masterId = r.LenientInt(columns.MasterId[slot]),
-                cnt = r.LenientInt(columns.Count[slot]),
-            };
+                throw new MasterRowException($"{columns.Count[slot]} names one {category} piece, but its count is {count}");
+            }
+            materials[slot] = new Material { category = category, masterId = masterId, cnt = count };
         }
         return materials;
     }

@@ -70,9 +70,15 @@ public sealed class WeaponSort : SortData
     public bool[] job = AllTrue(6);
     public bool[] rarity = AllTrue(5);
 
+    /// <summary>The player left every button of the group off: the group filters nothing and shows all off.</summary>
+    public bool falseUIRarity = true, falseUIJob = true;
+
     public override void SetContentNum(int num) => content = (Content)num;
     public override int GetContentNum() => (int)content;
     public override bool GetFilterUse() => Narrows(rarity) || Narrows(job);
+
+    public void RarityReversalFalse() => falseUIRarity = Reverse(ref rarity);
+    public void JobReversalFalse() => falseUIJob = Reverse(ref job);
 
     public sealed class SortParam
     {
@@ -95,9 +101,14 @@ public sealed class AccessorySort : SortData
     public Content content = Content.GET_ORDER;
     public bool[] rarity = AllTrue(5);
 
+    /// <summary>The player left every rarity button off: the group filters nothing and shows all off.</summary>
+    public bool falseUIRarity = true;
+
     public override void SetContentNum(int num) => content = (Content)num;
     public override int GetContentNum() => (int)content;
     public override bool GetFilterUse() => Narrows(rarity);
+
+    public void RarityReversalFalse() => falseUIRarity = Reverse(ref rarity);
 
     public sealed class SortParam
     {
@@ -136,9 +147,14 @@ public sealed class EquipSort : SortData
     public Content content = Content.GET_ORDER;
     public bool[] rarity = AllTrue(5);
 
+    /// <summary>The player left every rarity button off: the group filters nothing and shows all off.</summary>
+    public bool falseUIRarity = true;
+
     public override void SetContentNum(int num) => content = (Content)num;
     public override int GetContentNum() => (int)content;
     public override bool GetFilterUse() => Narrows(rarity);
+
+    public void RarityReversalFalse() => falseUIRarity = Reverse(ref rarity);
 
     public sealed class SortParam
     {
@@ -155,9 +171,14 @@ public sealed class EquipBuildSort : SortData
     public Content content = Content.RARITY;
     public bool[] rarity = AllTrue(5);
 
+    /// <summary>The player left every rarity button off: the group filters nothing and shows all off.</summary>
+    public bool falseUIRarity = true;
+
     public override void SetContentNum(int num) => content = (Content)num;
     public override int GetContentNum() => (int)content;
     public override bool GetFilterUse() => Narrows(rarity);
+
+    public void RarityReversalFalse() => falseUIRarity = Reverse(ref rarity);
 
     public sealed class SortParam
     {

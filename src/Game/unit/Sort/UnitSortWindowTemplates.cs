@@ -46,9 +46,9 @@ public static class UnitSortWindowTemplates
         return root;
     }
 
-    private sealed record Parts(ButtonEXToggleGroupSingle Keys, ButtonEXToggleGroupSingle Order, RectTransform Filter);
+    public sealed record Parts(ButtonEXToggleGroupSingle Keys, ButtonEXToggleGroupSingle Order, RectTransform Filter);
 
-    private static (GameObject Root, T Window, Parts Parts) Frame<T>(string name, string[] keys) where T : UnitSortWindowBase, new()
+    public static (GameObject Root, T Window, Parts Parts) Frame<T>(string name, string[] keys) where T : UnitSortWindowBase, new()
     {
         var root = UIBuild.Stretch(name, null);
         var window = root.GameObject.AddComponent<T>();
@@ -117,7 +117,7 @@ public static class UnitSortWindowTemplates
 
     private static Sprite? ChoiceFrame => PlaceholderArt.Panel("sort/choice", Chosen, Chosen * new Color(0.75f, 0.75f, 0.75f), Color.White, 14);
 
-    private static ButtonEXToggleGroupMulti FilterRow(RectTransform parent, string name, string caption, float y, string[] labels, float width)
+    public static ButtonEXToggleGroupMulti FilterRow(RectTransform parent, string name, string caption, float y, string[] labels, float width)
     {
         UIBuild.Label(name + "Caption", parent, new Vector2(520f, 34f), new Vector2(0f, y + 50f), 24f, UIPalette.Ink, text: caption);
         var row = UIBuild.Node(name, parent, new Vector2(560f, 64f), new Vector2(0f, y));

@@ -50,7 +50,7 @@ internal sealed class CraftingApi : IApiArea
         var gold = Convert.ToInt64(db.Scalar("SELECT gold FROM users WHERE user_id = @id", ("@id", user)));
         if (gold < recipe.create_gold) return Refused("not enough gold");
         if (!CraftingNeeds.HasMaterials(recipe, mid => GoodsStore.MaterialCount(db, user, mid))) return Refused("not enough materials");
-        if (PieceRefusal(context, pieces, request.uniqueIdList) is { } refusal) return Refused(refusal);
+        if (ConsumedPieces.Refusal(context, pieces, request.uniqueIdList) is { } refusal) return Refused(refusal);
 
         db.Execute("UPDATE users SET gold = gold - @g WHERE user_id = @id", ("@id", user), ("@g", recipe.create_gold));
         var reply = new ReceiveEquipmentCreate { type = product, masterId = recipe.equip_id, unixTime = context.Now };
@@ -59,36 +59,13 @@ internal sealed class CraftingApi : IApiArea
             GoodsStore.AddMaterial(db, user, material, (int)-count, context.Now);
             reply.materialList.Add(new StockMaterialInfo { masterId = material, stockNum = GoodsStore.MaterialCount(db, user, material), unixAddTime = context.Now });
         }
-        foreach (var id in request.uniqueIdList)
-        {
-            db.Execute("DELETE FROM user_weapons WHERE user_id = @id AND unique_id = @uid", ("@id", user), ("@uid", id));
-            db.Execute("DELETE FROM user_accessories WHERE user_id = @id AND unique_id = @uid", ("@id", user), ("@uid", id));
-        }
+        ConsumedPieces.Take(context, pieces, request.uniqueIdList);
         reply.uniqueId = product == 1
             ? GoodsStore.GrantWeapon(db, tables, user, recipe.equip_id, 0, context.Now)
             : GoodsStore.GrantAccessory(db, tables, user, recipe.equip_id, context.Now);
         db.Execute("INSERT OR IGNORE INTO user_recipes (user_id, recipe_id, first_time) VALUES (@id, @r, @t)", ("@id", user), ("@r", recipe.id), ("@t", context.Now));
         reply.gold = (int)Math.Clamp(gold - recipe.create_gold, 0, UserInfo.GoldMax);
         return ApiReply.Success(reply);
-    }
-
-    /// <summary>One distinct id per weapon or accessory slot, each an owned, unworn, unfavoured piece of the slot's kind and master id, and no other ids.</summary>
-    private static string? PieceRefusal(ApiContext context, List<(KindParam.Category Kind, int MasterId)> slots, List<long> ids)
-    {
-        if (ids.Count != slots.Count || ids.Distinct().Count() != ids.Count) return "the recipe takes " + slots.Count + " distinct pieces";
-        for (var i = 0; i < slots.Count; i++)
-        {
-            var (table, wornSlot) = slots[i].Kind == KindParam.Category.Weapon ? ("user_weapons", "weapon_uid") : ("user_accessories", "accessory_uid");
-            var row = context.Db.Rows($"SELECT master_id, favorite FROM {table} WHERE user_id = @id AND unique_id = @uid",
-                r => (MasterId: r.GetInt32(0), Favorite: r.GetInt64(1) != 0), ("@id", context.UserId), ("@uid", ids[i])).FirstOrDefault();
-            if (row == default || row.MasterId != slots[i].MasterId) return "piece " + ids[i] + " is not the slot's " + slots[i].Kind + " " + slots[i].MasterId;
-            if (row.Favorite) return "piece " + ids[i] + " is a favourite";
-            if (context.Db.Scalar($"SELECT 1 FROM user_units WHERE user_id = @id AND {wornSlot} = @uid", ("@id", context.UserId), ("@uid", ids[i])) is not null)
-            {
-                return "piece " + ids[i] + " is worn";
-            }
-        }
-        return null;
     }
 
     private static ApiReply Refused(string why) => ApiReply.Error(Network.ErrorCode.VALIDATE_FAILED, why);

@@ -1,0 +1,306 @@
+using System.Collections;
+using QuorKaltrix.Api;
+using QuorKaltrix.Assets;
+using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Home;
+using QuorKaltrix.Items;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Net;
+using QuorKaltrix.Player;
+using QuorKaltrix.Result;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Equip;
+
+/// <summary>
+/// The crafting confirmation: the product with its attack and abilities, the recipe's eight slots against the
+/// stock (weapon and accessory slots choose their piece in the picker), the gold, and 作成, live only when all
+/// of it is covered. A full equipment stock offers the expansion or, at the ceiling, asks for a sale.
+/// </summary>
+public sealed class MainBuilderConfirm : BasePageStagind
+{
+    public const string COOKIE_KEY = nameof(SubPage.BuilderConfirm);
+    public const string CONFIRM_MESSAGE = "※作成に使用した素材は消費されます";
+    public const string EQUIP_WARNING_TITLE = "確認";
+    public const string EQUIP_WARNING_MESSAGE = "装備品の所持数がいっぱいです\n装備品所持枠拡張を行ってください";
+    public const string EQUIP_WARNING_MAX_TITLE = "確認";
+    public const string EQUIP_WARNING_MAX_MESSAGE = "装備品の所持数がいっぱいです\n装備品の売却を行ってください";
+    public const int EQUIP_CEILING = 500;
+
+    /// <summary>The recipe and the piece chosen per slot (0 = none); a fresh one from the recipe list chooses nothing.</summary>
+    public sealed class Cookie
+    {
+        public int racipeId;
+        public long[] materialEquipId = new long[CostSlots.SLOT_COUNT];
+    }
+
+    public RectTransform? recipeIconRoot;
+    public ButtonEx? recipeIconButton, cancelButton, createButton;
+    public Text? recipeNameText, recipeAtkText, recipeAbi1Text, recipeAbi2Text, needGoldText, hasGoldText;
+    public GameObject? recipeAtk;
+    public Image[] createImages = [];
+    public CostSlotView[] mats = [];
+
+    public Cookie parameter = new();
+    public EquipRecipeData? recipe;
+    public IconListWindowA.Param confirmWindowParam = new();
+    public bool createFlag;
+    public bool isCreatable;
+
+    private ItemIcon? _recipeItemIcon;
+    private IconListWindowA? _confirmWindow;
+    private ItemDetailWindow? _detail;
+    private bool _sending;
+
+    public MainManager? Manager => mainManager as MainManager;
+
+    public override void Init(BasePageParam param)
+    {
+        state = State.None;
+        InitStaging(EquipGridPage.DEFAULT_BG, true);
+        StartCoroutine(CoInit(param));
+    }
+
+    public override void Exit(BasePageParam param)
+    {
+        foreach (var slot in mats) slot.Release(Manager);
+        if (_recipeItemIcon is not null) Manager?.poolManager?.Release(_recipeItemIcon);
+        _recipeItemIcon = null;
+        if (_confirmWindow is not null) Manager?.mainShare?.Release<IconListWindowA>(false);
+        if (_detail is not null) Manager?.mainShare?.Release<ItemDetailWindow>(false);
+        (_confirmWindow, _detail) = (null, null);
+        base.Exit(param);
+    }
+
+    private IEnumerator CoInit(BasePageParam param)
+    {
+        createFlag = false;
+        _sending = false;
+        ButtonClick.Bind(cancelButton, OnClickCancelButton);
+        ButtonClick.Bind(recipeIconButton, OnClickCancelButton);
+        ButtonClick.Bind(createButton, OnClickCreateButton);
+        recipeIconButton?.onPressEvent.RemoveAllListeners();
+        recipeIconButton?.onPressEvent.AddListener(OnPressRecipeIconButton);
+        foreach (var slot in mats)
+        {
+            var view = slot;
+            ButtonClick.Bind(view.button, () => OnClickMatButton(view));
+            view.button?.onPressEvent.RemoveAllListeners();
+            view.button?.onPressEvent.AddListener(() => OnPressMatButton(view));
+        }
+        if (Manager is { } manager)
+        {
+            var ready = false;
+            yield return ResultWindows.CoLoad<IconListWindowA>(manager, w => _confirmWindow = w);
+            if (_confirmWindow is { } window) window.Init(() => ready = true);
+            else ready = true;
+            yield return ResultWindows.CoLoad<ItemDetailWindow>(manager, w => _detail = w);
+            yield return new WaitUntil(() => ready);
+        }
+        parameter = MaterialCookies.Builder(Manager?.main);
+        if (!MasterTables.Current.GetEquipRecipeDataTable().TryGetValue(parameter.racipeId, out var row))
+        {
+            // Opened without a recipe of the table: nothing to craft, so the page turns back.
+            Debug.LogError("The crafting confirmation has no recipe " + parameter.racipeId);
+            base.Init(param);
+            Manager?.main?.SetPageBefore(FadeType.None);
+            yield break;
+        }
+        recipe = row;
+        CreateData();
+        base.Init(param);
+    }
+
+    /// <summary>Draws the product, the eight slots and the gold; 作成 goes live when every slot and the gold are covered.</summary>
+    public void CreateData()
+    {
+        if (recipe is null) return;
+        DrawProduct(recipe);
+        var slots = CostSlots.Of(recipe);
+        var states = CostSlots.Evaluate(slots, (kind, id) => CostSlots.Held(Utils.Current, kind, id), parameter.materialEquipId);
+        confirmWindowParam = new IconListWindowA.Param { messageText = CONFIRM_MESSAGE };
+        for (var i = 0; i < mats.Length && i < states.Length; i++)
+        {
+            mats[i].Draw(Manager, states[i]);
+            confirmWindowParam.iconParamList.Add(new IconListWindowA.IconParam
+            {
+                kind = states[i].Slot.IsShown ? states[i].Slot.Kind : KindParam.Category.None,
+                masterId = states[i].Slot.MasterId,
+                needCount = states[i].Slot.Need,
+                uniqueId = states[i].Settled ? states[i].ChosenId : 0,
+            });
+        }
+        EquipResultEffect.SetCookie(Manager?.main, slots);
+        var gold = Utils.Current.userInfo.gold;
+        if (needGoldText is not null) needGoldText.Value = WeaponLines.Cost(recipe.create_gold, gold);
+        if (hasGoldText is not null) hasGoldText.Value = CostSlots.Gold(gold);
+        confirmWindowParam.goldText = needGoldText?.Value ?? "";
+        isCreatable = CostSlots.Payable(states) && gold >= recipe.create_gold;
+        SetCreateButton(isCreatable);
+    }
+
+    private void DrawProduct(EquipRecipeData row)
+    {
+        if (_recipeItemIcon is null || _recipeItemIcon.Transform.Parent != recipeIconRoot)
+        {
+            _recipeItemIcon = Manager?.poolManager?.GetItemIcon() as ItemIcon;
+            _recipeItemIcon?.Transform.SetParent(recipeIconRoot, worldPositionStays: false);
+        }
+        var db = MasterTables.Current;
+        if (row.equip_kind == KindParam.Category.Weapon && db.GetWeaponListDataTable().TryGetValue(row.equip_id, out var weapon))
+        {
+            var look = new WeaponIconParam();
+            look.SetIcon(weapon.id, 0, 0, false, false, false, 0);
+            _recipeItemIcon?.UpdateIcon(look);
+            var values = new Weapon();
+            Utils.SetParamWeapon(values, weapon.id, 0, 0);
+            SetTexts(weapon.name, values.attack, WeaponLines.First(values, int.MaxValue), WeaponLines.Ability(values.ability2, values.ability2Value, int.MaxValue));
+        }
+        else if (row.equip_kind == KindParam.Category.Accessory && db.GetAccessoryListDataTable().TryGetValue(row.equip_id, out var accessory))
+        {
+            var look = new AccessoryIconParam();
+            look.SetIcon(accessory.id, false, false, false, 0);
+            _recipeItemIcon?.UpdateIcon(look);
+            SetTexts(accessory.name, null, WeaponLines.Ability(accessory.ability1, accessory.ability1_base, int.MaxValue),
+                WeaponLines.Ability(accessory.ability2, accessory.ability2_base, int.MaxValue));
+        }
+        _recipeItemIcon?.SetFrontInfo(AtlasAccessor.IconFrontInfo.NONE, true);
+        _recipeItemIcon?.UpdateDark(false);
+    }
+
+    private void SetTexts(string name, int? attack, string ability1, string ability2)
+    {
+        if (recipeNameText is not null) recipeNameText.Value = name;
+        recipeAtk?.SetActive(attack is not null);
+        if (recipeAtkText is not null) recipeAtkText.Value = (attack ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (recipeAbi1Text is not null) recipeAbi1Text.Value = ability1;
+        if (recipeAbi2Text is not null) recipeAbi2Text.Value = ability2;
+    }
+
+    public void SetCreateButton(bool live)
+    {
+        if (createButton is not null) createButton.Interavtable = live;
+        foreach (var image in createImages) image.Color = live ? Color.White : EquipArt.Grey;
+    }
+
+    public void OnClickCancelButton()
+    {
+        UISound.Play(MainEquip.SE_CLOSE);
+        Manager?.main?.SetPageBefore(FadeType.None);
+    }
+
+    private void OnPressRecipeIconButton()
+    {
+        if (recipe is null) return;
+        if (recipe.equip_kind == KindParam.Category.Weapon) _detail?.OpenNotHaveWeaponWindow(recipe.equip_id, Manager, null);
+        else _detail?.OpenNotHaveAccessoryWindow(recipe.equip_id, Manager, null);
+    }
+
+    private void OnClickMatButton(CostSlotView view)
+    {
+        var slot = view.state.Slot;
+        switch (slot.Kind)
+        {
+            case KindParam.Category.Weapon when view.state.Held < 1:
+                _detail?.OpenNotHaveWeaponWindow(slot.MasterId, Manager, null);
+                break;
+            case KindParam.Category.Accessory when view.state.Held < 1:
+                _detail?.OpenNotHaveAccessoryWindow(slot.MasterId, Manager, null);
+                break;
+            case KindParam.Category.Weapon or KindParam.Category.Accessory:
+                MaterialCookies.OpenPicker(Manager, new EquipSelectPageParam
+                {
+                    pageType = MainEquipMaterials.PageType.Builder, kind = slot.Kind, buildIndex = view.index, buildMasterId = slot.MasterId,
+                });
+                break;
+            case KindParam.Category.Material:
+                _detail?.OpenMaterialWindow(slot.MasterId, Manager, (id, type) => ItemDetailJumps.TransPageByItemDetail(Manager, id, type), null);
+                break;
+        }
+    }
+
+    private void OnPressMatButton(CostSlotView view)
+    {
+        var slot = view.state.Slot;
+        var chosen = slot.Kind == KindParam.Category.Weapon && view.state.ChosenId != 0 ? Utils.Current.GetStockWeaponInfo(view.state.ChosenId) : null;
+        switch (slot.Kind)
+        {
+            case KindParam.Category.Weapon when chosen is not null:
+                _detail?.OpenNotHaveWeaponWindow(chosen.masterId, chosen.strVal, chosen.abilityNo, Manager, null);
+                break;
+            case KindParam.Category.Weapon:
+                _detail?.OpenNotHaveWeaponWindow(slot.MasterId, Manager, null);
+                break;
+            case KindParam.Category.Accessory:
+                _detail?.OpenNotHaveAccessoryWindow(slot.MasterId, Manager, null);
+                break;
+            case KindParam.Category.Material:
+                OnClickMatButton(view);
+                break;
+        }
+    }
+
+    /// <summary>Full stock first: below the ceiling the expansion is offered, at it the player is asked to sell.</summary>
+    public void OnClickCreateButton()
+    {
+        if (!isCreatable || _sending) return;
+        var param = Utils.Current;
+        if (param.StockEquipListCount < param.stockEquipMax)
+        {
+            _confirmWindow?.Open(confirmWindowParam, ok =>
+            {
+                if (ok) StartCoroutine(CoServer());
+            });
+            if (_confirmWindow is null) StartCoroutine(CoServer());
+        }
+        else if (param.stockEquipMax < EQUIP_CEILING)
+        {
+            GlobalUI.Current?.dialog.PresetOpenCancelExtension(EQUIP_WARNING_TITLE, EQUIP_WARNING_MESSAGE, null, index =>
+            {
+                if (index == (int)SimpleStretchWindow.ButtonResultID.BUTTON_2 && Manager?.costManager is CostManager costs) costs.AddEquipMax(_ => CreateData());
+            });
+        }
+        else
+        {
+            GlobalUI.Current?.dialog.PresetOpenOk(EQUIP_WARNING_MAX_TITLE, EQUIP_WARNING_MAX_MESSAGE, null, null, "WindowOpen");
+        }
+    }
+
+    private IEnumerator CoServer()
+    {
+        if (recipe is null) yield break;
+        _sending = true;
+        var request = new SendEquipmentCreate { masterId = recipe.id };
+        request.uniqueIdList.AddRange(CostSlots.ChosenIds(parameter.materialEquipId));
+        ReceiveEquipmentCreate? reply = null;
+        Share.get().network.Connect(Network.ConnectID.EQUIPMENT_CREATE, request, answer => reply = answer.custom.obj as ReceiveEquipmentCreate);
+        yield return new WaitUntil(() => reply is not null);
+        var sound = Share.get().soundMgr;
+        if (sound is not null)
+        {
+            yield return sound.CoLoadFromAssetBundle(MainBuilderEquipData.EFFECT_SOUND_KEY);
+            yield return sound.CoLoadFromAssetBundle(MainBuilderEquipData.SKIP_EFFECT_SOUND_KEY);
+        }
+        Apply(Utils.Current, recipe, parameter, reply!);
+        MainBuilderEquipResult.SetParam(Manager?.main, reply!.type == 1 ? KindParam.Category.Weapon : KindParam.Category.Accessory, reply.masterId, recipe.id);
+        createFlag = true;
+        Share.get().network.Indicator(false);
+        Manager?.main?.SetPage(SubPage.BuilderResult, null, FadeType.None, Main.HistoryType.Add, false);
+    }
+
+    /// <summary>Copies a craft's reply into the player's data: gold, the new piece, the material counts, the consumed pieces gone.</summary>
+    public static void Apply(Param param, EquipRecipeData recipe, Cookie choices, ReceiveEquipmentCreate reply)
+    {
+        param.userInfo.gold = reply.gold;
+        if (reply.type == 2) param.AddStockAccessory(reply.uniqueId, reply.masterId, false, reply.unixTime);
+        else if (reply.type == 1) param.AddStockWeapon(reply.uniqueId, reply.masterId, reply.unixTime);
+        foreach (var material in reply.materialList) param.SetStockMaterial(material.masterId, material.stockNum, material.unixAddTime);
+        for (var i = 0; i < CostSlots.SLOT_COUNT; i++)
+        {
+            if (recipe.GetMatKind(i) == KindParam.Category.Weapon) param.RemoveStockWeapon(choices.materialEquipId[i]);
+            else if (recipe.GetMatKind(i) == KindParam.Category.Accessory) param.RemoveStockAccessory(choices.materialEquipId[i]);
+        }
+    }
+}

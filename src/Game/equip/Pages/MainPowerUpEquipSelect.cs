@@ -1,0 +1,136 @@
+using System.Collections;
+using QuorKaltrix.Battle;
+using QuorKaltrix.Api;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Player;
+using QuorKaltrix.Title;
+using QuorKaltrix.UI;
+using QuorKaltrix.Unit;
+
+namespace QuorKaltrix.Equip;
+
+/// <summary>The hand-over to the power-up confirmation: the base weapon and the tab to open.</summary>
+public sealed class PowerUpEquipConfirmParam
+{
+    public const string COOKIE_KEY = nameof(SubPage.PowerUpEquipConfirm);
+
+    public long uniqueId;
+    public bool isPowerup = true;
+}
+
+/// <summary>
+/// The base weapon choice of power-up and ability grant: every owned weapon, sorted and filtered by the
+/// page's weapon settings, a pulsing 強化可 badge on each whose next step the stock could pay.
+/// </summary>
+public sealed class MainPowerUpEquipSelect : EquipGridPage
+{
+    public const SortPageType SORT_TYPE = SortPageType.ItemSyntheticEquip_Weapon;
+
+    /// <summary>One owned weapon prepared for listing and sorting.</summary>
+    public sealed class Node
+    {
+        public StockWeaponInfo stock = new();
+        public WeaponListData? master;
+        public readonly Weapon param = new();
+        public readonly AbilityStatus status = new();
+        public int power;
+        public int equipUnitId;
+        public bool isPowup;
+    }
+
+    public readonly List<Node> itemList = [];
+    public readonly List<Node> scrollList = [];
+    public WeaponSort equipSelectSort = new();
+
+    protected override int SlotCount => scrollList.Count;
+
+    protected override IEnumerator CoPrepare(BasePageParam param)
+    {
+        yield return CoCreateSort(SORT_TYPE);
+        itemList.Clear();
+        foreach (var owned in Utils.Current.stockWeaponInfoList)
+        {
+            if (MasterTables.Current.GetWeaponListDataTable().TryGetValue(owned.masterId, out var master)) itemList.Add(Build(owned, master));
+        }
+        equipSelectSort = PageSort.Settings<WeaponSort>(Manager, SORT_TYPE) ?? new WeaponSort();
+        SortScrollData();
+    }
+
+    protected override void OnShown()
+    {
+        if (Manager is { } manager) TutorialPopup.Open(TutorialPopupID.EQUIPMENT_ENHANCE, manager);
+    }
+
+    public static Node Build(StockWeaponInfo owned, WeaponListData master)
+    {
+        var node = new Node { stock = owned, master = master };
+        Utils.SetParamWeapon(node.param, owned.masterId, owned.strVal, owned.abilityNo);
+        EquipStatusGetter.GetWeaponAbilityStatus(node.status, node.param);
+        node.power = Utils.GetWeaponPower(node.status.hp, node.status.atk);
+        node.equipUnitId = Utils.Current.stockUnitInfoList.Find(u => u.weaponUid == owned.uniqueId)?.masterId ?? 0;
+        node.isPowup = CanPayNextStep(Utils.Current, owned, master);
+        return node;
+    }
+
+    /// <summary>Whether the stock holds the next step's materials and pieces (gold aside); the weapon itself never counts.</summary>
+    public static bool CanPayNextStep(Param param, StockWeaponInfo weapon, WeaponListData master)
+    {
+        if (!WeaponPowerupCost.CanEnhance(master, weapon.strVal)) return false;
+        var slots = CostSlots.Of(WeaponPowerupCost.EnhanceSlots(master, weapon.strVal));
+        return CostSlots.Evaluate(slots, (kind, id) => CostSlots.Held(param, kind, id, weapon.uniqueId), []).All(s => s.Enough);
+    }
+
+    protected override void OnSortClosed(SortData data)
+    {
+        if (!data.flagChange || data is not WeaponSort weapon) return;
+        equipSelectSort = weapon;
+        SortScrollData();
+    }
+
+    public void SortScrollData()
+    {
+        scrollList.Clear();
+        var db = MasterTables.Current;
+        var rows = itemList.Select(n => new WeaponSort.SortParam
+        {
+            obj = n, mId = n.stock.masterId, uniqueId = n.stock.uniqueId, rarity = (int)(n.master?.rarity ?? 0),
+            attack = n.status.atk, hp = n.status.hp, speed = n.status.speed, strengthValue = n.stock.strVal, timeGet = n.stock.unixGetTime,
+            job = n.master is { } m && db.GetWeaponJobTable().TryGetValue(m.weapon_category, out var job) ? (int)job.job : (int)UnitParam.Job.MAX,
+            power = n.power,
+        }).ToList();
+        scrollList.AddRange(ListSort.SortWeapon(rows, equipSelectSort).Select(r => (Node)r.obj!));
+    }
+
+    public override void FillCell(IconGridCell cell, int slot)
+    {
+        if (slot < 0 || slot >= scrollList.Count)
+        {
+            cell.Hide();
+            return;
+        }
+        var node = scrollList[slot];
+        var icon = IconOf(cell);
+        cell.Show();
+        var look = new WeaponIconParam();
+        look.SetIcon(node.stock.masterId, node.stock.strVal, node.stock.abilityNo, false, node.equipUnitId != 0, node.stock.flagFavorite, 0);
+        icon?.UpdateIcon(look);
+        icon?.UpdateDark(false);
+        cell.uniqueId = node.stock.uniqueId;
+        cell.isClick = true;
+        cell.SetLabel(node.isPowup ? "強化可" : node.equipUnitId != 0 ? "装備中" : "", node.isPowup ? EquipArt.ReadyLabel : EquipArt.WornLabel);
+        cell.SetValue(WeaponValue(equipSelectSort.content, node.stock.strVal, node.power, node.status.hp, node.status.atk, node.status.speed));
+    }
+
+    public override void OnTapCell(IconGridCell cell)
+    {
+        if (!cell.isClick) return;
+        UISound.Play(MainEquip.SE_OK);
+        Manager?.main?.SetCookie(PowerUpEquipConfirmParam.COOKIE_KEY, new PowerUpEquipConfirmParam { uniqueId = cell.uniqueId, isPowerup = true });
+        Manager?.main?.SetPage(SubPage.PowerUpEquipConfirm, null, FadeType.None, Main.HistoryType.Add, false);
+    }
+
+    public override void OnPressCell(IconGridCell cell) => itemDetailWindow?.OpenWeaponWindow(cell.uniqueId, Manager, _ => infinite?.UpdateItem());
+}

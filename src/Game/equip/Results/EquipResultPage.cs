@@ -1,0 +1,115 @@
+using System.Collections;
+using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Equip;
+
+/// <summary>
+/// What the crafting and power-up results share: the forge staging with the cost's material icons and the
+/// piece's picture, a tap that skips it once it has begun, and a result panel after which a tap leaves.
+/// </summary>
+public abstract class EquipResultPage : BasePageStagind
+{
+    public const float SKIP_OPEN_SECONDS = 0.15f;
+    public const float RETURN_OPEN_SECONDS = 0.5f;
+
+    public EquipStaging? staging;
+    public GameObject? effectItemBase;
+    public GameObject? resultUI;
+    public ButtonEx? backButton;
+    public Text? equipNameText;
+
+    /// <summary>0 while the effect starts, 1 while a tap skips it, 2 once a tap leaves.</summary>
+    public int effectState;
+    public int buttonState;
+    private bool _finished;
+
+    public MainManager? Manager => mainManager as MainManager;
+
+    protected abstract string FirstState { get; }
+
+    protected abstract string EffectSound { get; }
+
+    protected abstract (KindParam.Category Kind, int MasterId) Piece { get; }
+
+    protected abstract void ShowTexts();
+
+    protected abstract void Leave();
+
+    /// <summary>What follows the first state when it ends by itself; null when the effect is over.</summary>
+    protected virtual string? ClosingState => null;
+
+    public override void Init(BasePageParam param)
+    {
+        state = State.None;
+        InitStaging(EquipGridPage.DEFAULT_BG, false);
+        effectState = buttonState = 0;
+        _finished = false;
+        resultUI?.SetActive(false);
+        ButtonClick.Bind(backButton, OnClickBackButton);
+        ShowTexts();
+        LoadPicture();
+        if (staging is not null && effectItemBase is not null)
+        {
+            staging.sparkles?.SetActive(true);
+            staging.lensFlare?.SetActive(true);
+            foreach (var place in staging.places)
+            {
+                for (var i = place.ChildCount - 1; i >= 0; i--) GameObject.Destroy(place.GetChild(i).GameObject);
+            }
+            var effect = staging.GameObject.GetComponent<EquipResultEffect>() ?? staging.GameObject.AddComponent<EquipResultEffect>();
+            effect.Set(Manager?.main, effectItemBase);
+        }
+        base.Init(param);
+        StartCoroutine(CoUpdate());
+    }
+
+    private void LoadPicture()
+    {
+        if (staging?.productImage is not { } image || Share.get().dataloader?.Atlas is not { } atlas) return;
+        image.Sprite = null;
+        var (kind, masterId) = Piece;
+        Assets.AtlasAccessor.CallbackObject arrived = answer => image.Sprite = answer.AsSprite();
+        if (kind == KindParam.Category.Weapon) atlas.GetWeaponBody(masterId, arrived);
+        else atlas.GetAccessoryBody(masterId, arrived);
+    }
+
+    private IEnumerator CoUpdate()
+    {
+        var sound = Share.get().soundMgr;
+        sound?.Play(EffectSound);
+        staging?.effectAnim?.Play(FirstState, _ =>
+        {
+            if (ClosingState is { } closing) staging.effectAnim.Play(closing, _ => _finished = true);
+            else _finished = true;
+        });
+        yield return new WaitForSeconds(SKIP_OPEN_SECONDS);
+        effectState = 1;
+        while (!_finished)
+        {
+            if (buttonState == 1)
+            {
+                sound?.Stop(EffectSound);
+                sound?.Play(MainBuilderEquipData.SKIP_EFFECT_SOUND_KEY);
+                staging?.SkipToEnd(ClosingState ?? FirstState);
+                yield return null;
+                _finished = true;
+                break;
+            }
+            yield return null;
+        }
+        resultUI?.SetActive(true);
+        yield return new WaitForSeconds(RETURN_OPEN_SECONDS);
+        effectState = 2;
+    }
+
+    public void OnClickBackButton()
+    {
+        if (effectState == 2) Leave();
+        else if (effectState == 1) buttonState = 1;
+    }
+}
