@@ -64,6 +64,7 @@ public static class PageTemplates
         [SubPage.RequestCheck] = Friend.MainRequestCheck.BuildPage,
         [SubPage.UserProfile] = Friend.MainUserProfile.BuildPage,
         [SubPage.DegreeSetting] = Friend.MainDegreeSetting.BuildPage,
+        [SubPage.UnionBattleRoomSelectGuest] = Union.List.MainUnionRoomListTemplates.BuildPage,
     };
 
     public static string PathOf(SubPage id) => string.Format(Main.PAGE_TEMPLATE_FORMAT, id);
