@@ -65,6 +65,7 @@ public static class PageTemplates
         [SubPage.UserProfile] = Friend.MainUserProfile.BuildPage,
         [SubPage.DegreeSetting] = Friend.MainDegreeSetting.BuildPage,
         [SubPage.UnionBattleRoomSelectGuest] = Union.List.MainUnionRoomListTemplates.BuildPage,
+        [SubPage.UnionResult] = Union.Result.UnionResultTemplates.BuildPage,
     };
 
     public static string PathOf(SubPage id) => string.Format(Main.PAGE_TEMPLATE_FORMAT, id);
