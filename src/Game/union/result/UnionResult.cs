@@ -64,7 +64,7 @@ public sealed class UnionResult : BasePageStagind
             base.Init(param);
             yield return new WaitUntil(() => isInAnim);
             yield return share.errorDialog.CoOpenOK(REFUSED);
-            EndResultUnion();
+            EndResultUnion(refresh: false);
             yield break;
         }
 
@@ -101,14 +101,14 @@ public sealed class UnionResult : BasePageStagind
         baseResult.flagStart = true;
     }
 
-    public void FinishResult() => EndResultUnion();
+    public void FinishResult() => EndResultUnion(refresh: true);
 
-    /// <summary>Back to the union home once, with the header's and footer's numbers fetched afresh.</summary>
-    public void EndResultUnion()
+    /// <summary>Back to the union home once; after a paid result the header's and footer's numbers are fetched afresh.</summary>
+    public void EndResultUnion(bool refresh)
     {
         if (isLeaving) return;
         isLeaving = true;
-        Manager?.main?.SetPage(SubPage.UnionBattleHome, null, FadeType.Screen, Main.HistoryType.Add, true);
+        Manager?.main?.SetPage(SubPage.UnionBattleHome, null, FadeType.Screen, Main.HistoryType.Add, refresh);
     }
 
     public override void Exit(BasePageParam param)
