@@ -65,6 +65,7 @@ public sealed class MainSwitcherTests
             scene.Main.AddHistory(SubPage.StoryHome);
             var musicBefore = scene.Main.RequestedBgm;
             if (row.subpage == SubPage.UnitEditChara) WithPartyEdit();
+            if (row.subpage == SubPage.UnionBattleRoomSelectGuest) QuorKaltrix.Union.Room.MainUnion.Get().myself.state = QuorKaltrix.Api.UnionBattle.MyselfInfo.State.NORMAL_GUEST;
             scene.Go(row.subpage);
 
             var because = row.subpage.ToString();

@@ -34,6 +34,7 @@ public sealed class MainUnionRoomList : QuestPage
     public GameObject? objTabs, objFound, objNotFound;
     public ButtonEx[] buttonExTabs = [];
     public GameObject[] tabLocks = [];
+    public GameObject[] tabLabels = [];
     public Text[] buttonExTabTexts = [];
     public Image[] tabImages = [];
     public RectTransform? listContent;
@@ -125,6 +126,7 @@ public sealed class MainUnionRoomList : QuestPage
             var unlocked = open.Contains(UnionRoomListRules.Tabs[i].ToBit());
             buttonExTabs[i].Interavtable = unlocked;
             if (i < tabLocks.Length) tabLocks[i].SetActive(!unlocked);
+            if (i < tabLabels.Length) tabLabels[i].SetActive(unlocked);
             if (i < buttonExTabTexts.Length && i < needRanks.Length)
             {
                 buttonExTabTexts[i].Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, FORMAT_RANK_RELEASE, needRanks[i]);

@@ -50,12 +50,15 @@ public static class MainUnionRoomListTemplates
         page.objTabs = tabs.GameObject;
         var count = UnionRoomListRules.Tabs.Length;
         (page.buttonExTabs, page.tabLocks, page.buttonExTabTexts, page.tabImages) = (new ButtonEx[count], new GameObject[count], new Text[count], new Image[count]);
+        page.tabLabels = new GameObject[count];
         for (var i = 0; i < count; i++)
         {
             var difficulty = UnionRoomListRules.Tabs[i];
             var button = UIBuild.Button("Tab" + (int)difficulty, tabs, new Vector2(190f, 60f), new Vector2(-198f + i * 198f, 0f), UnionRoomArt.DifficultyPlate(difficulty));
             page.tabImages[i] = button.GameObject.GetComponent<Image>()!;
-            UIBuild.Label("Text", button.Transform, new Vector2(180f, 56f), Vector2.Zero, 28f, Color.White, text: UnionRoomArt.DifficultyName(difficulty)).Bold = true;
+            var label = UIBuild.Label("Text", button.Transform, new Vector2(180f, 56f), Vector2.Zero, 28f, Color.White, text: UnionRoomArt.DifficultyName(difficulty));
+            label.Bold = true;
+            page.tabLabels[i] = label.GameObject;
             var cover = UIBuild.Node("Lock", button.Transform, new Vector2(190f, 60f), Vector2.Zero);
             UIBuild.Image(cover, PlaceholderArt.Panel("union/tab_lock", new Color(0.2f, 0.2f, 0.24f), new Color(0.1f, 0.1f, 0.13f), new Color(0.4f, 0.4f, 0.45f), 14), Color.White);
             page.buttonExTabTexts[i] = UIBuild.Label("Text", cover, new Vector2(184f, 56f), Vector2.Zero, 17f, Color.White);
