@@ -28,3 +28,10 @@ BEGIN
          7000, 2500, 27, 31, 0, 0, 0);
     UPDATE users SET union_session_id = NEW.session_id, union_status = 1 WHERE user_id IN (900001, 900002);
 END;
+-- The player's units are raised and the boss of the player's battle is weakened, so that the party wins within the
+-- scenario's time and the result shows.
+UPDATE user_units SET exp = 109005, limit_break = 2 WHERE user_id IN (SELECT user_id FROM player);
+CREATE TRIGGER union_scenario_weak_boss AFTER INSERT ON coop_sessions
+BEGIN
+    UPDATE coop_sessions SET boss_hp_max = 300 WHERE session_id = NEW.session_id;
+END;

@@ -44,5 +44,6 @@ internal static class StandardAreas
         new Areas.ProfileApi(),
         new Areas.GrowthApi(),
         new Areas.WeaponPowerupApi(),
+        new Areas.CoopResultApi(),
     ];
 }

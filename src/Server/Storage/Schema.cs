@@ -637,5 +637,11 @@ internal static class Schema
             opinion_id INTEGER PRIMARY KEY AUTOINCREMENT,
             user_id INTEGER NOT NULL REFERENCES users (user_id),
             sent_at INTEGER NOT NULL);
+
+        CREATE TABLE IF NOT EXISTS coop_results (
+            session_id INTEGER NOT NULL REFERENCES coop_sessions (session_id),
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            paid_at INTEGER NOT NULL,
+            PRIMARY KEY (session_id, user_id));
         """;
 }

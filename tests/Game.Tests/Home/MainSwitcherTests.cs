@@ -68,6 +68,7 @@ public sealed class MainSwitcherTests
             scene.Main.AddHistory(SubPage.StoryHome);
             var musicBefore = scene.Main.RequestedBgm;
             if (row.subpage == SubPage.UnitEditChara) WithPartyEdit();
+            if (row.subpage == SubPage.UnionBattleRoomSelectGuest) QuorKaltrix.Union.Room.MainUnion.Get().myself.state = QuorKaltrix.Api.UnionBattle.MyselfInfo.State.NORMAL_GUEST;
             scene.Go(row.subpage);
 
             var because = row.subpage.ToString();
@@ -235,6 +236,7 @@ public sealed class MainSwitcherTests
         foreach (var id in Main.RequestedPages.Where(id => id is not (SubPage.MypageHome or SubPage.OptionHome)))
         {
             if (id == SubPage.UnitEditChara) WithPartyEdit();
+            if (id == SubPage.UnionBattleRoomSelectGuest) QuorKaltrix.Union.Room.MainUnion.Get().myself.state = QuorKaltrix.Api.UnionBattle.MyselfInfo.State.NORMAL_GUEST;
             scene.Go(id);
             Assert.Equal(id, scene.Main.currentPageId);
             Assert.Equal(BasePage.State.FinishInit, scene.Main.GetCurrentPage()!.GetComponent<BasePage>()!.state);

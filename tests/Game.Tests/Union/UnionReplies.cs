@@ -17,4 +17,7 @@ public static class UnionReplies
         Network.ConnectID.FRIEND_LIST => new ReceiveFriendList(),
         _ => null,
     });
+
+    /// <summary>A won union battle's result that pays nothing, with the player as its own support.</summary>
+    public static ReceiveCoopResult PlainResult() => new() { support = new ResultSupportNet { relevance = Relevance.MYSELF } };
 }

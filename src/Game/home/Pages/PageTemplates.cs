@@ -72,6 +72,8 @@ public static class PageTemplates
         [SubPage.PowerUpEquipConfirm] = Equip.CraftTemplates.BuildPowerUpConfirm,
         [SubPage.PowerUpEquipResult] = Equip.CraftTemplates.BuildPowerUpResult,
         [SubPage.ItemEquipProssessionList] = Equip.CraftTemplates.BuildEquipmentList,
+        [SubPage.UnionBattleRoomSelectGuest] = Union.List.MainUnionRoomListTemplates.BuildPage,
+        [SubPage.UnionResult] = Union.Result.UnionResultTemplates.BuildPage,
     };
 
     public static string PathOf(SubPage id) => string.Format(Main.PAGE_TEMPLATE_FORMAT, id);

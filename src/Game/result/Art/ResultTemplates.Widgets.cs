@@ -37,7 +37,7 @@ public static partial class ResultTemplates
         return bar;
     }
 
-    private static ResultPlayerExp PlayerExp(QuestResultObject engine)
+    internal static ResultPlayerExp PlayerExp(ResultBase engine)
     {
         var (panel, widget) = Panel<ResultPlayerExp>("PlayerExp", new Vector2(600f, 190f), new Vector2(0f, 278f));
         Heading(panel, "プレイヤーランク", new Vector2(-170f, 60f), 240f);
@@ -56,7 +56,7 @@ public static partial class ResultTemplates
         return widget;
     }
 
-    private static ResultGetGold GoldPanel(QuestResultObject engine)
+    internal static ResultGetGold GoldPanel(ResultBase engine)
     {
         var (panel, widget) = Panel<ResultGetGold>("Gold", new Vector2(600f, 96f), new Vector2(0f, 126f), delay: 0.1f);
         var coin = UIBuild.Node("Coin", panel, new Vector2(52f, 52f), new Vector2(-250f, 0f));
@@ -68,7 +68,7 @@ public static partial class ResultTemplates
         return widget;
     }
 
-    private static ResultUnitExp UnitExp(QuestResultObject engine)
+    internal static ResultUnitExp UnitExp(ResultBase engine)
     {
         var (panel, widget) = Panel<ResultUnitExp>("UnitExp", new Vector2(620f, 390f), new Vector2(0f, -160f), delay: 0.2f);
         Heading(panel, "パーティ", new Vector2(-200f, 172f), 200f);
@@ -106,7 +106,7 @@ public static partial class ResultTemplates
         return grow;
     }
 
-    private static ResultPointEventWindow PointEvent(QuestResultObject engine)
+    internal static ResultPointEventWindow PointEvent(ResultBase engine)
     {
         var (panel, widget) = Panel<ResultPointEventWindow>("PointEvent", new Vector2(560f, 360f), new Vector2(0f, 0f), 0f, UIClips.Pop("Window@Close", 0.2f, 1f, 0.8f, 1f, 0f));
         Heading(panel, "イベントポイント", new Vector2(0f, 140f), 400f);
@@ -120,7 +120,7 @@ public static partial class ResultTemplates
         return widget;
     }
 
-    private static ResultFriendRequest Friend(QuestResultObject engine)
+    internal static ResultFriendRequest Friend(ResultBase engine)
     {
         var (panel, widget) = Panel<ResultFriendRequest>("Friend", new Vector2(600f, 340f), new Vector2(0f, 160f));
         Heading(panel, "サポートしてくれたプレイヤー", new Vector2(0f, 130f), 500f);
@@ -144,9 +144,11 @@ public static partial class ResultTemplates
     }
 
     /// <summary>The battle points of a co-op or raid result: four lines, each with its standing's look.</summary>
-    public static ResultBattlePoint BattlePoint()
+    public static ResultBattlePoint BattlePoint() => BattlePoint(new Vector2(0f, 100f));
+
+    public static ResultBattlePoint BattlePoint(Vector2 at)
     {
-        var (panel, widget) = Panel<ResultBattlePoint>("BattlePoint", new Vector2(600f, 420f), new Vector2(0f, 100f));
+        var (panel, widget) = Panel<ResultBattlePoint>("BattlePoint", new Vector2(600f, 420f), at);
         Heading(panel, "バトルポイント", new Vector2(-170f, 180f), 240f);
         var rows = new ResultBattlePointNode[ResultBattlePoint.UserMax];
         for (var i = 0; i < rows.Length; i++)

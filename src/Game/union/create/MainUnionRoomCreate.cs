@@ -7,6 +7,7 @@ using QuorKaltrix.MasterData;
 using QuorKaltrix.Net;
 using QuorKaltrix.Quest;
 using QuorKaltrix.UI;
+using QuorKaltrix.Union.PartyEdit;
 using QuorKaltrix.Union.Room;
 
 namespace QuorKaltrix.Union.Create;
@@ -18,6 +19,7 @@ namespace QuorKaltrix.Union.Create;
 public sealed class MainUnionRoomCreate : QuestPage
 {
     public MainUnionSetRoomWindow? windowSetRoom;
+    public SimplePartyEditWindow? simpleParty;
     public ButtonEx? buttonBack, buttonReset, buttonCreate, buttonEdit;
 
     private bool isOnce;
@@ -47,7 +49,14 @@ public sealed class MainUnionRoomCreate : QuestPage
         Manager?.header?.SetTitle(title.Length > 0 ? title : PageNames.Of(SubPage.UnionBattleRoomSelectHost));
         windowSetRoom?.Init(UnionBattleManager.roomData);
         windowSetRoom?.SettingToRoomCreate();
+        simpleParty?.PartyInit(page => Go(page, FadeType.None));
         base.Init(param);
+    }
+
+    public override void Exit(BasePageParam param)
+    {
+        simpleParty?.PartyExit();
+        base.Exit(param);
     }
 
     public void OnClick_Back()

@@ -4,6 +4,7 @@ using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.UI;
+using QuorKaltrix.Union.PartyEdit;
 
 namespace QuorKaltrix.Union.Create;
 
@@ -15,12 +16,16 @@ public static class MainUnionRoomCreateTemplates
         var root = PageTemplates.PageRoot("UnionBattleRoomSelectHost");
         var page = root.GameObject.AddComponent<MainUnionRoomCreate>();
         page.obj = root.GameObject;
+        // The conditions window sits a little smaller here, leaving room for the quick party editor below it.
         page.windowSetRoom = BuildWindow(root, new Vector2(0f, 0f));
+        var frame = (RectTransform)page.windowSetRoom.Transform.Find("Frame")!;
+        (frame.LocalScale, frame.AnchoredPosition) = (new Vector3(0.84f, 0.84f, 1f), new Vector2(0f, 60f));
+        page.simpleParty = SimplePartyEditTemplates.Build(root, new Vector2(0f, -330f));
         var frames = UIPalette.ButtonFrames();
-        page.buttonBack = UIBuild.Button("BackButton", root, new Vector2(140f, 70f), new Vector2(-225f, -392f), frames[3], "戻る", 26f);
-        page.buttonReset = UIBuild.Button("ResetButton", root, new Vector2(140f, 70f), new Vector2(-75f, -392f), frames[2], "リセット", 24f);
-        page.buttonCreate = UIBuild.Button("CreateButton", root, new Vector2(140f, 70f), new Vector2(225f, -392f), frames[4], "作成", 28f);
-        page.buttonEdit = UIBuild.Button("EditButton", root, new Vector2(140f, 70f), new Vector2(75f, -392f), frames[0], "編成", 26f);
+        page.buttonBack = UIBuild.Button("BackButton", root, new Vector2(140f, 70f), new Vector2(-225f, -476f), frames[3], "戻る", 26f);
+        page.buttonReset = UIBuild.Button("ResetButton", root, new Vector2(140f, 70f), new Vector2(-75f, -476f), frames[2], "リセット", 24f);
+        page.buttonCreate = UIBuild.Button("CreateButton", root, new Vector2(140f, 70f), new Vector2(225f, -476f), frames[4], "作成", 28f);
+        page.buttonEdit = UIBuild.Button("EditButton", root, new Vector2(140f, 70f), new Vector2(75f, -476f), frames[0], "編成", 26f);
         return root.GameObject;
     }
 

@@ -30,9 +30,6 @@ public sealed class MainUnionHome : QuestPage
 
     public int findRoomId;
 
-    /// <summary>The rooms the last search by number found, kept for the room list.</summary>
-    public static List<MainUnionRoomFindParam> FoundById { get; } = [];
-
     private bool isOnce;
 
     public static MainUnion UnionRoomManager => MainUnion.Get();
@@ -103,8 +100,7 @@ public sealed class MainUnionHome : QuestPage
             Notice(NO_ROOM);
             yield break;
         }
-        FoundById.Clear();
-        FoundById.AddRange(found);
+        List.RoomFindByIdCookie.Get().findRoomId = findRoomId;
         NextPage(SubPage.UnionBattleRoomSelectGuest, UnionBattle.MyselfInfo.State.FIND_GUEST);
     }
 

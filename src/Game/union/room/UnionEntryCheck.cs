@@ -24,6 +24,8 @@ public static class UnionEntryCheck
         _ => null,
     };
 
+    public static IEnumerator CoJoin(UnionBattle.EntryResult result, Action<bool> onResult) => CoCheck(result, Step.Join, onResult);
+
     public static IEnumerator CoSetSupport(UnionBattle.EntryResult result, Action<bool> onResult) => CoCheck(result, Step.SetSupport, onResult);
 
     private static IEnumerator CoCheck(UnionBattle.EntryResult result, Step step, Action<bool> onResult)

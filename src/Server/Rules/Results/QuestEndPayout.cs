@@ -19,28 +19,29 @@ public static class QuestEndPayout
     {
         var battle = tables.GetQuestBattleDataTable()[session.BattleId];
         var rule = QuestEndRewards.Of(tables);
-        PayPlayerExp(db, tables, userId, rule.PlayerExp(battle), now, reply);
+        (reply.nowExp, reply.addExp) = PayPlayerExp(db, tables, userId, rule.PlayerExp(battle), now);
         reply.partyExp = PayPartyExp(db, tables, userId, session.Party, rule.UnitExp(battle));
         reply.bootyNet = QuestBootyPayout.Pay(db, tables, userId, session.Drops, now);
         UnitStore.RaiseBook(db, tables, userId);
-        PayGold(db, userId, rule.Gold(battle), reply);
+        (reply.nowGold, reply.addGold) = PayGold(db, userId, rule.Gold(battle));
         reply.support = SupportOf(db, tables, settings, userId, QuestEndRecordStore.SupportOf(db, userId, session.StartedAt), now);
         reply.canRetry = CanRetry(db, tables, settings, userId, session.QuestId, now);
         Events.EventPointPayout.Pay(db, tables, settings, Events.EventServerSettings.Current, userId, session.QuestId, now, reply);
     }
 
-    private static void PayPlayerExp(DbUnit db, CSVAccessor tables, long userId, long gain, long now, ReceiveQuestEnd reply)
+    /// <summary>Adds the experience up to the last rank's sum; answers the experience after and what it rose by.</summary>
+    internal static (long Now, long Added) PayPlayerExp(DbUnit db, CSVAccessor tables, long userId, long gain, long now)
     {
         var ranks = tables.GetUserExpDataTable();
         var before = Convert.ToInt64(db.Scalar("SELECT exp FROM users WHERE user_id = @id", ("@id", userId)));
         var after = Math.Min(before + gain, ranks.Values.Max(r => r.sum));
         db.Execute("UPDATE users SET exp = @e WHERE user_id = @id", ("@id", userId), ("@e", after));
-        (reply.nowExp, reply.addExp) = (after, after - before);
+        var added = after - before;
 
         var (oldRank, newRank) = (RankOf(tables, before), RankOf(tables, after));
         if (newRank <= oldRank)
         {
-            return;
+            return (after, added);
         }
         var restored = 0;
         for (var rank = oldRank + 1; rank <= newRank; rank++)
@@ -51,12 +52,13 @@ public static class QuestEndPayout
         var ap = stamina.Ap + restored;
         var apMax = ranks[newRank].ap_max;
         StaminaStore.Store(db, userId, stamina with { Ap = ap, ApMax = apMax, ApTime = ap >= apMax ? now : stamina.ApTime });
+        return (after, added);
     }
 
     private static int RankOf(CSVAccessor tables, long exp) => Utils.LevelOf(tables.GetUserExpDataTable().Values, r => r.rank, r => r.sum, exp);
 
     /// <summary>One entry per unit of the start's party that the player still owns, in party order.</summary>
-    private static List<PartyExpNet> PayPartyExp(DbUnit db, CSVAccessor tables, long userId, IReadOnlyList<QuestSessionStore.PartyUnit> party, long gain)
+    internal static List<PartyExpNet> PayPartyExp(DbUnit db, CSVAccessor tables, long userId, IReadOnlyList<QuestSessionStore.PartyUnit> party, long gain)
     {
         var levels = tables.GetUnitExpDataTable();
         var entries = new List<PartyExpNet>();
@@ -80,19 +82,19 @@ public static class QuestEndPayout
     }
 
     /// <summary>The quest's gold; the boxes' gold is already in the holding, and the gain shown is what the holding really rose by.</summary>
-    private static void PayGold(DbUnit db, long userId, int gold, ReceiveQuestEnd reply)
+    internal static (int Now, int Added) PayGold(DbUnit db, long userId, int gold)
     {
         var before = Convert.ToInt32(db.Scalar("SELECT gold FROM users WHERE user_id = @id", ("@id", userId)));
         var after = (int)Math.Min((long)before + gold, UserInfo.GoldMax);
         db.Execute("UPDATE users SET gold = @g WHERE user_id = @id", ("@id", userId), ("@g", after));
-        (reply.nowGold, reply.addGold) = (after, after - before);
+        return (after, after - before);
     }
 
     /// <summary>
     /// The lender of the quest's support summon: a player of this server with its name and rank, or one of the
     /// made-up lenders of the support list, named and ranked as the list offered it.
     /// </summary>
-    private static ResultSupportNet SupportOf(DbUnit db, CSVAccessor tables, QuestServerSettings settings, long userId, QuestEndRecordStore.Support support, long now)
+    internal static ResultSupportNet SupportOf(DbUnit db, CSVAccessor tables, QuestServerSettings settings, long userId, QuestEndRecordStore.Support support, long now)
     {
         if (support.UserId == 0)
         {

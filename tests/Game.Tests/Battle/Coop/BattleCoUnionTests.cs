@@ -95,23 +95,37 @@ public sealed class BattleCoUnionTests : IDisposable
     }
 
     [Fact]
-    public void Summon_damage_goes_out_once_while_the_reply_clears_what_was_gathered_meanwhile()
+    public void Summon_damage_goes_out_once_and_the_reply_clears_only_what_its_request_carried()
     {
         _union.Burst(1, 41, 900);
         _union.summonId = 41;
+        _union.Status(3, 1, 3, 0);
+        _union.Log(SendCoopUpdate.Log.Type.Summon, 1);
+        _union.Stamp(5);
         _f.Save.givenDamage = 1234;
         var sent = _union.BuildRequest();
+        // Gathered while the request is under way: these must go out with the next one.
         _union.Burst(0, 42, 500);
-        _union.Status(1, 2, 3, 0);
+        _union.Status(4, 2, 3, 0);
+        _union.Log(SendCoopUpdate.Log.Type.Summon, 2);
         _union.Stamp(7);
+        _union.summonId = 43;
 
         _union.RecvUpdate(Reply());
         var next = _union.BuildRequest();
 
-        Assert.Equal((41, 900, 1234), (sent.burst.summonId, sent.burst.damage, sent.totalDamage));
+        Assert.Equal((41, 900, 1234, 5), (sent.burst.summonId, sent.burst.damage, sent.totalDamage, sent.stampId));
         Assert.Equal((42, 500), (next.burst.summonId, next.burst.damage));
-        Assert.Empty(next.statusList);
-        Assert.Equal(0, next.stampId);
+        Assert.Equal([4], next.statusList.Select(st => st.type));
+        Assert.Equal([2], next.logList.Select(l => l.v));
+        Assert.Equal(7, next.stampId);
+        Assert.Equal(43, _union.summonId);
+
+        _union.RecvUpdate(Reply());
+        var third = _union.BuildRequest();
+        Assert.Empty(third.statusList);
+        Assert.Empty(third.logList);
+        Assert.Equal((0, 0), (third.stampId, third.burst.damage));
     }
 
     [Theory]

@@ -198,7 +198,8 @@ public sealed partial class BattleCoUnion
             }
             if ((int)unionState > (int)UnionState.HostTimeout)
             {
-                yield return null;
+                // A state this client does not know: keep asking, at the server's pace.
+                yield return NextCycle();
                 continue;
             }
             if (unionState == UnionState.Success) isCoWin = true;
@@ -243,17 +244,26 @@ public sealed partial class BattleCoUnion
         request.damageOverTimeList.AddRange(bossDamageOverList);
         request.logList.AddRange(logList);
         cheer = false;
+        _inFlight = request;
         return request;
     }
 
-    /// <summary>Empties what went out with the request just answered; summon damage not yet carried stays.</summary>
+    /// <summary>
+    /// Empties what went out with the request just answered: the statuses, ticks and log entries it carried (the
+    /// oldest ones; those added while it was under way stay for the next request), and the summon and stamp when
+    /// they are still the ones it named. Summon damage not yet carried stays.
+    /// </summary>
     public void SendClear()
     {
-        summonId = 0;
-        stampId = 0;
-        bossStatusList.Clear();
-        bossDamageOverList.Clear();
-        logList.Clear();
+        if (_inFlight is { } sent)
+        {
+            bossStatusList.RemoveRange(0, Math.Min(sent.statusList.Count, bossStatusList.Count));
+            bossDamageOverList.RemoveRange(0, Math.Min(sent.damageOverTimeList.Count, bossDamageOverList.Count));
+            logList.RemoveRange(0, Math.Min(sent.logList.Count, logList.Count));
+            if (summonId == sent.burst.summonId) summonId = 0;
+            if (stampId == sent.stampId) stampId = 0;
+            _inFlight = null;
+        }
         foreach (var entry in summonInfo)
         {
             if (entry.state == 2) entry.Clear();

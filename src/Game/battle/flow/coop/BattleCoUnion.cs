@@ -64,6 +64,9 @@ public sealed partial class BattleCoUnion : Component, IBattleCoopLink
     public readonly List<SendCoopUpdate.DamageOverTime> bossDamageOverList = [];
     public readonly List<SendCoopUpdate.Log> logList = [];
 
+    /// <summary>The request under way; its answer clears what it carried.</summary>
+    private SendCoopUpdate? _inFlight;
+
     /// <summary>"/coop/start" succeeded and the battle may run.</summary>
     public bool startOK;
 
@@ -150,6 +153,7 @@ public sealed partial class BattleCoUnion : Component, IBattleCoopLink
         _boxesCreated = false;
         allDeadCount = 0;
         summonId = 0;
+        _inFlight = null;
         _quit = false;
         _received = false;
         _userCount = 0;

@@ -1,0 +1,78 @@
+using QuorKaltrix.Api;
+using QuorKaltrix.Net;
+using QuorKaltrix.Server.Rules.Quests;
+using QuorKaltrix.Server.Rules.Results;
+using QuorKaltrix.Server.Storage;
+using UnionState = QuorKaltrix.Api.ReceiveCoopUpdate.UnionState;
+
+namespace QuorKaltrix.Server.Api.Areas;
+
+/// <summary>
+/// The result of a won union battle, paid once to each member of its room (the host alone for a battle
+/// without a room) by the quest rules: player and party experience, gold and the boss's chests the win drew,
+/// with the battle's damage as the battle points. Everything comes from the server's own records; a battle
+/// not won, a player not in it, or a result already taken is refused and pays nothing.
+/// </summary>
+internal sealed class CoopResultApi : IApiArea
+{
+    public void Register(ApiRoutes routes, ServerContext server) =>
+        routes.Add("/coop/result", SessionNeed.LoggedIn, context => Result(context, server));
+
+    private static ApiReply Result(ApiContext context, ServerContext server)
+    {
+        var request = context.Read<SendCoopResult>();
+        var db = context.Db;
+        var room = UnionRoomStore.FindRoom(db, request.sessionId);
+        var session = CoopSessionStore.Find(db, request.sessionId, room?.HostUserId ?? context.UserId);
+        var member = room is null ? null : UnionRoomStore.MemberOf(db, request.sessionId, context.UserId);
+        if (session is null || (room is not null && member is null))
+        {
+            return ApiReply.Error(Network.ErrorCode.INVALID_USER_DATA, "not a member of that co-op battle");
+        }
+        if (session.UnionState != (int)UnionState.Success)
+        {
+            return ApiReply.Error(Network.ErrorCode.INVALID_USER_DATA, "the co-op battle was not won");
+        }
+        if (db.Scalar("SELECT 1 FROM coop_results WHERE session_id = @sid AND user_id = @id", ("@sid", session.SessionId), ("@id", context.UserId)) is not null)
+        {
+            return ApiReply.Error(Network.ErrorCode.INVALID_USER_DATA, "the result was taken already");
+        }
+        db.Execute("INSERT INTO coop_results (session_id, user_id, paid_at) VALUES (@sid, @id, @now)", ("@sid", session.SessionId), ("@id", context.UserId), ("@now", context.Now));
+
+        var tables = server.MasterTables;
+        var battle = tables.GetQuestBattleDataTable()[session.BattleId];
+        var rule = QuestEndRewards.Of(tables);
+        var reply = new ReceiveCoopResult { usedAp = battle.ap };
+        (reply.nowExp, reply.addExp) = QuestEndPayout.PayPlayerExp(db, tables, context.UserId, rule.PlayerExp(battle), context.Now);
+        reply.partyExp = QuestEndPayout.PayPartyExp(db, tables, context.UserId, member?.Party ?? session.Party, rule.UnitExp(battle));
+        reply.bootyNet = QuestBootyPayout.Pay(db, tables, context.UserId, CoopSessionStore.Drops(db, session.SessionId), context.Now);
+        UnitStore.RaiseBook(db, tables, context.UserId);
+        (reply.nowGold, reply.addGold) = QuestEndPayout.PayGold(db, context.UserId, rule.Gold(battle));
+        var support = new QuestEndRecordStore.Support(member?.SupportUser ?? 0, member?.SummonSupport ?? session.SummonSupport);
+        reply.support = QuestEndPayout.SupportOf(db, tables, QuestServerSettings.Current, context.UserId, support, context.Now);
+        reply.battleRank = new ResultRankNet { ranks = [.. Ranking(db, context.UserId, session, room is null ? null : UnionRoomStore.Members(db, session.SessionId))] };
+        var stamina = StaminaStore.Current(db, context.UserId, context.Now);
+        (reply.updateTime, reply.maxAp, reply.nowAp) = (stamina.ApTime, stamina.ApMax, stamina.Ap);
+        CoopSessionStore.SetUserUnion(db, context.UserId, 0, 0);
+        return ApiReply.Success(reply);
+    }
+
+    /// <summary>
+    /// The members in slot order with the damage the server accepted from each as points: the battle's reports
+    /// come from its host, so the host carries the battle's damage and the others what they reported (none).
+    /// </summary>
+    private static IEnumerable<ResultRankNet.User> Ranking(DbUnit db, long viewer, CoopSessionStore.CoopSession session, List<UnionRoomStore.Member>? members)
+    {
+        var ids = members?.Select(m => m.UserId) ?? [session.HostUserId];
+        foreach (var id in ids)
+        {
+            yield return new ResultRankNet.User
+            {
+                id = id,
+                name = (string?)db.Scalar("SELECT name FROM users WHERE user_id = @id", ("@id", id)) ?? string.Empty,
+                relevance = id == viewer ? Relevance.MYSELF : FriendStore.RelevanceOf(db, viewer, id),
+                point = id == session.HostUserId ? (int)Math.Min(session.Damage, int.MaxValue) : 0,
+            };
+        }
+    }
+}

@@ -1,0 +1,108 @@
+using QuorKaltrix.Api;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Net;
+using QuorKaltrix.Quest;
+using QuorKaltrix.Tests.Core;
+using QuorKaltrix.Tests.Home;
+using QuorKaltrix.Union.List;
+using QuorKaltrix.Union.Room;
+
+namespace QuorKaltrix.Tests.Union;
+
+/// <summary>The room list page in the main scene on prepared room replies, driven through the UI driver.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class UnionRoomListPageTests
+{
+    private readonly List<Network.ConnectID> _sent = [];
+
+    private static UnionBattle.FindRoom Room(long sessionId, int questId, UnionBattle.Difficulty difficulty, int limitPower = 8) => new()
+    {
+        user = new UnionBattle.User { name = "host" + sessionId },
+        info = new UnionBattle.FindRoom.Info { sessionId = sessionId, questId = questId, difficulty = difficulty, limitPower = limitPower, userNum = 1 },
+    };
+
+    private MainSceneFixture Open(int rank, ReceiveUnionRoomJoin? join = null)
+    {
+        var scene = new MainSceneFixture();
+        MainState.userInfo.rank = rank;
+        MainState.param.party.support.Clear();
+        var cookie = MainUnion.Get();
+        (cookie.myself.state, cookie.roomData.unionId) = (UnionBattle.MyselfInfo.State.NORMAL_GUEST, 1);
+        UnionRoomCalls.Transport = (id, record, _, answer) =>
+        {
+            _sent.Add(id);
+            answer(id switch
+            {
+                Network.ConnectID.UNION_ROOM_FIND => new ReceiveUnionRoomFind
+                {
+                    roomList = [Room(5, 512, UnionBattle.Difficulty.EXPERT), Room(6, 510, UnionBattle.Difficulty.NORMAL, limitPower: 0), Room(7, 511, UnionBattle.Difficulty.HARD)],
+                },
+                Network.ConnectID.UNION_ROOM_JOIN => join,
+                Network.ConnectID.UNION_ROOM_STATUS => new ReceiveUnionRoomStatus { receiveRoomInfo = { updateTime = 1f } },
+                _ => null,
+            });
+        };
+        scene.Go(SubPage.UnionBattleRoomSelectGuest);
+        return scene;
+    }
+
+    [Fact]
+    public void A_tab_above_the_players_rank_is_locked_and_its_rooms_filtered_and_switching_every_tab_off_empties_the_list()
+    {
+        using var scene = Open(rank: 50);
+        var page = scene.Main.GetCurrentPage()!.GetComponent<MainUnionRoomList>()!;
+
+        Assert.Equal([6L, 7L], page.shownRooms.Select(r => r.sessionId));
+        Assert.True(page.tabLocks[2].ActiveSelf);
+        Assert.Contains("RANK80", page.buttonExTabTexts[2].Value);
+        Assert.False(page.buttonExTabs[2].Interavtable);
+
+        scene.Driver.Tap(page.buttonExTabs[0].GameObject);
+        scene.Driver.Tap(page.buttonExTabs[1].GameObject);
+        scene.Host.RunFrames(2);
+
+        Assert.Empty(page.shownRooms);
+        Assert.True(page.objNotFound!.ActiveSelf);
+        Assert.False(page.buttonAutoEntry!.Interavtable);
+    }
+
+    [Fact]
+    public void A_second_refresh_within_five_seconds_sends_nothing()
+    {
+        using var scene = Open(rank: 80);
+        var page = scene.Main.GetCurrentPage()!.GetComponent<MainUnionRoomList>()!;
+        var before = _sent.Count(id => id == Network.ConnectID.UNION_ROOM_FIND);
+
+        scene.Driver.Tap(page.buttonUpdate!.GameObject);
+        scene.Host.RunFrames(5);
+        scene.Driver.Tap(page.buttonUpdate.GameObject);
+        scene.Host.RunFrames(5);
+
+        Assert.Equal(before + 1, _sent.Count(id => id == Network.ConnectID.UNION_ROOM_FIND));
+        Assert.Equal(3, page.shownRooms.Count);
+    }
+
+    [Fact]
+    public void A_room_whose_condition_the_party_misses_is_refused_without_a_join_and_a_joined_room_leads_to_the_support_choice()
+    {
+        using var scene = Open(rank: 80, join: new ReceiveUnionRoomJoin { result = UnionBattle.EntryResult.SUCCESS, roomId = 7, mySelfIndex = 2 });
+        var page = scene.Main.GetCurrentPage()!.GetComponent<MainUnionRoomList>()!;
+
+        page.CheckRoom(page.shownRooms.Single(r => r.sessionId == 6));
+        scene.Host.RunFrames(3);
+        Assert.DoesNotContain(Network.ConnectID.UNION_ROOM_JOIN, _sent);
+        var dialog = scene.Share.globalUI.dialog;
+        scene.Host.RunUntil(() => dialog.IsNowOpen && !dialog.IsOpening, 300);
+        scene.Driver.Tap(dialog.button1!.GameObject);
+        scene.Host.RunUntil(() => !dialog.IsNowOpen, 300);
+
+        page.CheckRoom(page.shownRooms.Single(r => r.sessionId == 7));
+        scene.WaitIdle();
+
+        Assert.Equal(SubPage.SupportSummonSelect, scene.Main.currentPageId);
+        var cookie = MainUnion.Get();
+        Assert.Equal((7, 7L, 511, 2, UnionBattle.Difficulty.HARD), (cookie.roomData.roomId, cookie.roomData.sessionId, cookie.roomData.questId, cookie.myself.index, cookie.roomData.difficulty));
+        Assert.Equal((SubPage.UnionBattleRoom, 7L), (SupportSummonSelectCookie.Get().id, SupportSummonSelectCookie.Get().uSessionId));
+    }
+}

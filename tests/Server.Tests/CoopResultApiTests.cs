@@ -1,0 +1,105 @@
+using QuorKaltrix.Api;
+using QuorKaltrix.Net;
+using QuorKaltrix.Server.Storage;
+using UnionState = QuorKaltrix.Api.ReceiveCoopUpdate.UnionState;
+
+namespace QuorKaltrix.Server.Tests;
+
+/// <summary>The result of a union battle: paid once to each member of a won battle, from the server's records alone.</summary>
+public sealed class CoopResultApiTests : LoggedInServerTests
+{
+    private const int UnionQuest = 510;
+
+    private UnionBattle.SendParty OwnParty(long userId)
+    {
+        var masters = Db(db => db.Rows("SELECT master_id FROM user_units WHERE user_id = @id ORDER BY unique_id LIMIT 2", r => r.GetInt32(0), ("@id", userId)));
+        var party = new UnionBattle.SendParty();
+        for (var i = 0; i < masters.Count; i++) party.units[i] = new UnionBattle.SendParty.Unit { masterId = masters[i], attack = 999_999, hp = 999_999 };
+        return party;
+    }
+
+    private async Task<(SessionClient Device, long UserId)> Account()
+    {
+        var device = new SessionClient(Harness);
+        var (id, key) = await device.CreateAccountAsync();
+        await device.LoginAsync(id, key);
+        UnionAccounts.Qualify(Harness, id);
+        return (device, id);
+    }
+
+    /// <summary>A room of the player with one guest, closed and started; the battle is then set to the state given.</summary>
+    private async Task<(long SessionId, SessionClient Guest, long GuestId)> Battle(UnionState state)
+    {
+        UnionAccounts.Qualify(Harness, UserId);
+        var created = await Device.CallAsync<ReceiveUnionRoomCreate>("/room/create", new SendUnionRoomCreate { questId = UnionQuest, party = OwnParty(UserId), limitPower = 8 });
+        var (guest, guestId) = await Account();
+        Assert.Equal(UnionBattle.EntryResult.SUCCESS, (await guest.CallAsync<ReceiveUnionRoomJoin>("/room/join", new SendUnionRoomJoin { sessionId = created.sessionId, party = OwnParty(guestId) })).result);
+        var list = await guest.CallAsync<ReceiveSupportList>("/support/list", new SendSupportList());
+        var offer = list.data!.summonInfoList.Values.SelectMany(l => l).First();
+        var support = new Player.Party.Support { userId = offer.userId };
+        support.param.masterId = offer.masterId;
+        await guest.CallAsync<ReceiveUnionRoomSetSupport>("/room/setSupport", new SendUnionRoomSetSupport { sessionId = created.sessionId, support = support });
+        Assert.Equal(UnionBattle.CloseResult.SUCCESS, (await Device.CallAsync<ReceiveUnionRoomClose>("/room/close", new SendUnionRoomClose { sessionId = created.sessionId })).result);
+        await Device.CallAsync<ReceiveCoopStart>("/coop/start", new SendCoopStart { sessionId = created.sessionId });
+        Db(db => db.Execute("UPDATE coop_sessions SET union_state = @state, damage = 90000 WHERE session_id = @sid", ("@state", (int)state), ("@sid", created.sessionId)));
+        return (created.sessionId, guest, guestId);
+    }
+
+    /// <summary>What a result pays into and what it records: a refusal must leave all of it alone.</summary>
+    private string Holdings(long userId) => Db(db => string.Join("\n",
+        string.Join(",", db.Rows("SELECT exp, gold, union_status FROM users WHERE user_id = @id", r => $"{r.GetInt64(0)}/{r.GetInt64(1)}/{r.GetInt32(2)}", ("@id", userId))),
+        string.Join(",", db.Rows("SELECT unique_id, exp FROM user_units WHERE user_id = @id ORDER BY unique_id", r => $"{r.GetInt64(0)}:{r.GetInt64(1)}", ("@id", userId))),
+        string.Join(",", db.Rows("SELECT master_id, count FROM user_items WHERE user_id = @id ORDER BY master_id", r => $"{r.GetInt32(0)}:{r.GetInt32(1)}", ("@id", userId))),
+        string.Join(",", db.Rows("SELECT session_id, user_id FROM coop_results ORDER BY 1, 2", r => $"{r.GetInt64(0)}:{r.GetInt64(1)}"))));
+
+    [Fact]
+    public async Task Each_member_of_a_won_battle_is_paid_once_from_the_servers_records_and_the_pending_result_is_cleared()
+    {
+        var (sessionId, guest, guestId) = await Battle(UnionState.Success);
+        Db(db => db.Execute("UPDATE users SET union_status = 2 WHERE user_id = @id", ("@id", UserId)));
+        var expBefore = Db(db => Convert.ToInt64(db.Scalar("SELECT exp FROM users WHERE user_id = @id", ("@id", UserId))));
+
+        var host = await Device.CallAsync<ReceiveCoopResult>("/coop/result", new SendCoopResult { sessionId = sessionId });
+        var member = await guest.CallAsync<ReceiveCoopResult>("/coop/result", new SendCoopResult { sessionId = sessionId });
+
+        Assert.Equal(expBefore + host.addExp, host.nowExp);
+        Assert.True(host.addExp > 0 && host.addGold > 0 && member.addExp > 0);
+        // Each is paid with its own party: the guest's units are the guest's.
+        var guestUnits = Db(db => db.Rows("SELECT unique_id FROM user_units WHERE user_id = @id", r => r.GetInt64(0), ("@id", guestId)));
+        Assert.NotEmpty(member.partyExp);
+        Assert.All(member.partyExp, e => Assert.Contains(e.uniqueId, guestUnits));
+        // The host's reports carried the battle's damage; the ranking names both members in slot order.
+        Assert.Equal([(UserId, 90000, Relevance.MYSELF), (guestId, 0, Relevance.OTHERS)], host.battleRank.ranks.Select(r => (r.id, r.point, r.relevance)));
+        Assert.Equal(0, Db(db => Convert.ToInt32(db.Scalar("SELECT union_status FROM users WHERE user_id = @id", ("@id", UserId)))));
+
+        var paid = Holdings(UserId);
+        var again = await Device.CallAsync("/coop/result", new SendCoopResult { sessionId = sessionId });
+        Assert.Equal(Network.ErrorCode.INVALID_USER_DATA, (Network.ErrorCode)again.ErrorCode);
+        Assert.Equal(paid, Holdings(UserId));
+    }
+
+    public enum Refusal { Loss, StillFighting, Stranger, NoSuchBattle }
+
+    [Theory]
+    [InlineData(Refusal.Loss)]
+    [InlineData(Refusal.StillFighting)]
+    [InlineData(Refusal.Stranger)]
+    [InlineData(Refusal.NoSuchBattle)]
+    public async Task A_result_is_refused_and_pays_nothing_for_a_battle_not_won_or_to_a_player_not_in_it(Refusal refusal)
+    {
+        var (sessionId, _, _) = await Battle(refusal switch
+        {
+            Refusal.Loss => UnionState.Failure,
+            Refusal.StillFighting => UnionState.Battle,
+            _ => UnionState.Success,
+        });
+        var (stranger, strangerId) = await Account();
+        var (device, userId) = refusal == Refusal.Stranger ? (stranger, strangerId) : (Device, UserId);
+        var before = Holdings(userId);
+
+        var reply = await device.CallAsync("/coop/result", new SendCoopResult { sessionId = refusal == Refusal.NoSuchBattle ? sessionId + 1000 : sessionId });
+
+        Assert.Equal(Network.ErrorCode.INVALID_USER_DATA, (Network.ErrorCode)reply.ErrorCode);
+        Assert.Equal(before, Holdings(userId));
+    }
+}
