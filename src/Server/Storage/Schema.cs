@@ -637,5 +637,14 @@ internal static class Schema
             opinion_id INTEGER PRIMARY KEY AUTOINCREMENT,
             user_id INTEGER NOT NULL REFERENCES users (user_id),
             sent_at INTEGER NOT NULL);
+
+        CREATE TABLE IF NOT EXISTS feedback (
+            feedback_id INTEGER PRIMARY KEY,
+            player_id INTEGER NOT NULL,
+            player_name TEXT NOT NULL,
+            device TEXT NOT NULL,
+            category_no INTEGER NOT NULL,
+            message TEXT NOT NULL,
+            received_at INTEGER NOT NULL);
         """;
 }
