@@ -43,6 +43,16 @@ public static class SupportLayout
         return (scroll, content);
     }
 
+    /// <summary>Hangs the rect from its parent's top edge, so a parent that grows downwards keeps it in place.</summary>
+    public static T TopAnchored<T>(T component)
+        where T : Component
+    {
+        if (component.Transform is RectTransform rect) (rect.AnchorMin, rect.AnchorMax) = (new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        return component;
+    }
+
+    public static ButtonEx BackButton(Transform parent) => BackButton(parent, new Vector2(0f, -372f));
+
     public static ButtonEx BackButton(Transform parent, Vector2 position) =>
         UIBuild.Button("BackButton", parent, new Vector2(200f, 76f), position, UIPalette.ButtonFrames()[3], "戻る", 28f);
 

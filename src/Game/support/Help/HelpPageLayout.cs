@@ -9,14 +9,14 @@ public static class HelpPageLayout
 {
     private readonly record struct Place(Vector2 Size, Vector2 Position);
 
-    private static readonly Place WideBanner = new(new Vector2(540f, 240f), new Vector2(0f, 175f));
-    private static readonly Place TallBanner = new(new Vector2(540f, 380f), new Vector2(0f, 60f));
-    private static readonly Place LeftBanner = new(new Vector2(264f, 200f), new Vector2(-138f, 185f));
-    private static readonly Place RightBanner = new(new Vector2(264f, 200f), new Vector2(138f, 185f));
-    private static readonly Place WholeText = new(new Vector2(520f, 460f), new Vector2(0f, 20f));
-    private static readonly Place LowerText = new(new Vector2(520f, 230f), new Vector2(0f, -120f));
-    private static readonly Place UpperHalfText = new(new Vector2(520f, 120f), new Vector2(0f, -5f));
-    private static readonly Place LowerHalfText = new(new Vector2(520f, 120f), new Vector2(0f, -150f));
+    private static readonly Place WideBanner = new(new Vector2(480f, 220f), new Vector2(0f, 180f));
+    private static readonly Place TallBanner = new(new Vector2(480f, 380f), new Vector2(0f, 90f));
+    private static readonly Place LeftBanner = new(new Vector2(236f, 190f), new Vector2(-122f, 190f));
+    private static readonly Place RightBanner = new(new Vector2(236f, 190f), new Vector2(122f, 190f));
+    private static readonly Place WholeText = new(new Vector2(480f, 520f), new Vector2(0f, 0f));
+    private static readonly Place LowerText = new(new Vector2(480f, 250f), new Vector2(0f, -100f));
+    private static readonly Place UpperHalfText = new(new Vector2(480f, 130f), new Vector2(0f, -25f));
+    private static readonly Place LowerHalfText = new(new Vector2(480f, 130f), new Vector2(0f, -170f));
 
     /// <summary>Sizes and places the shown holders for <paramref name="type"/>; hidden ones keep their place.</summary>
     public static void Arrange(HelpType type, IReadOnlyList<Component?> banners, IReadOnlyList<Component?> texts, RectTransform? border)
@@ -25,7 +25,7 @@ public static class HelpPageLayout
         {
             case HelpType.NONE_ONE:
                 Set(texts[0], WholeText);
-                SetBorder(border, 275f);
+                SetBorder(border, 282f);
                 break;
             case HelpType.ONE_NONE:
                 Set(banners[0], TallBanner);
@@ -33,20 +33,20 @@ public static class HelpPageLayout
             case HelpType.ONE_ONE:
                 Set(banners[0], WideBanner);
                 Set(texts[0], LowerText);
-                SetBorder(border, 38f);
+                SetBorder(border, 50f);
                 break;
             case HelpType.ONE_TWO:
                 Set(banners[1], WideBanner);
                 Set(texts[0], UpperHalfText);
                 Set(texts[1], LowerHalfText);
-                SetBorder(border, 38f);
+                SetBorder(border, 50f);
                 break;
             case HelpType.TWO_TWO:
                 Set(banners[0], LeftBanner);
                 Set(banners[1], RightBanner);
                 Set(texts[0], UpperHalfText);
                 Set(texts[1], LowerHalfText);
-                SetBorder(border, 65f);
+                SetBorder(border, 70f);
                 break;
         }
     }

@@ -40,7 +40,8 @@ public static class HelpRuns
 
     /// <summary>
     /// A whole category's pages (or, with <paramref name="isAll"/>, those of every listed category, category by
-    /// category in the order of their ids), each category ordered by <see cref="CompareList"/>.
+    /// category in the order of their ids). Within a category the pages of one topic stay together by page
+    /// number, and topics follow each other by the lowest id among their pages.
     /// </summary>
     public static List<HelpData> Category(IEnumerable<HelpData> table, IEnumerable<HelpCategoryData> categories, int categoryId, bool isAll)
     {
@@ -49,16 +50,13 @@ public static class HelpRuns
         var run = new List<HelpData>();
         foreach (var id in chosen)
         {
-            var pages = rows.Where(row => row.category_id == id).ToList();
-            StableSort(pages);
-            run.AddRange(pages);
+            run.AddRange(rows.Where(row => row.category_id == id)
+                .GroupBy(row => row.page_title, StringComparer.Ordinal)
+                .OrderBy(topic => topic.Min(row => row.id))
+                .SelectMany(topic => topic.OrderBy(row => row.page)));
         }
         return run;
     }
-
-    /// <summary>Pages of one topic by page number, pages of different topics by id.</summary>
-    public static int CompareList(HelpData a, HelpData b) =>
-        string.Equals(a.page_title, b.page_title, StringComparison.Ordinal) ? a.page.CompareTo(b.page) : a.id.CompareTo(b.id);
 
     public static HelpType TypeOf(int banners, int texts) => (banners, texts) switch
     {
@@ -79,20 +77,4 @@ public static class HelpRuns
         HelpType.TWO_TWO => new(true, true, true, true, true),
         _ => new(false, false, false, false, false),
     };
-
-    /// <summary>An insertion sort, so rows that compare equal keep the table's order.</summary>
-    private static void StableSort(List<HelpData> rows)
-    {
-        for (var i = 1; i < rows.Count; i++)
-        {
-            var row = rows[i];
-            var j = i - 1;
-            while (j >= 0 && CompareList(rows[j], row) > 0)
-            {
-                rows[j + 1] = rows[j];
-                j--;
-            }
-            rows[j + 1] = row;
-        }
-    }
 }

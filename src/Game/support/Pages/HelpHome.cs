@@ -54,7 +54,7 @@ public sealed class HelpHome : BasePageStagind
         var buttons = new ButtonEx[menu.Length];
         for (var i = 0; i < menu.Length; i++)
         {
-            var button = UIBuild.Button("MenuButton" + i, layer, new Vector2(560f, 150f), new Vector2(0f, 285f - i * 180f), HelpArt.MenuPlate(i), null);
+            var button = UIBuild.Button("MenuButton" + i, layer, new Vector2(560f, 150f), new Vector2(0f, 222f - i * 165f), HelpArt.MenuPlate(i), null);
             var badge = UIBuild.Node("Badge", button.Transform, new Vector2(84f, 84f), new Vector2(-210f, 0f));
             UIBuild.Image(badge, HelpArt.Badge, Color.White, sliced: false);
             UIBuild.Label("Mark", badge, new Vector2(84f, 84f), Vector2.Zero, 42f, HelpArt.Navy, text: menu[i].Mark);

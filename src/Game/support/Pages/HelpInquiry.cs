@@ -78,7 +78,7 @@ public sealed class HelpInquiry : BasePageStagind
         if (parentContent is null) return;
         var index = _rows.Count;
         _rows.Add((title, description));
-        var row = UIBuild.Button("Question" + index, parentContent, new Vector2(540f, RowStep - 12f), new Vector2(0f, -RowStep / 2f - 6f - index * RowStep), HelpArt.RowPlate, null);
+        var row = SupportLayout.TopAnchored(UIBuild.Button("Question" + index, parentContent, new Vector2(540f, RowStep - 12f), new Vector2(0f, -RowStep / 2f - 6f - index * RowStep), HelpArt.RowPlate, null));
         UIBuild.Label("Q", row.Transform, new Vector2(50f, 50f), new Vector2(-236f, 0f), 30f, HelpArt.Navy, text: "Q");
         UIBuild.Label("Title", row.Transform, new Vector2(440f, 70f), new Vector2(10f, 0f), 23f, HelpArt.Ink, alignment: 3, text: title);
         ButtonClick.Bind(row, () => OpenAnswer(title, description));
@@ -119,16 +119,16 @@ public sealed class HelpInquiry : BasePageStagind
     public static GameObject BuildPage()
     {
         var (root, layer, page) = SupportLayout.Page<HelpInquiry>("HelpInquiry");
-        var panel = SupportLayout.Panel(layer, "よくある質問", new Vector2(610f, 880f), new Vector2(0f, 40f));
-        var caution = UIBuild.Node("Caution", panel, new Vector2(560f, 150f), new Vector2(0f, 290f));
+        var panel = SupportLayout.Panel(layer, "よくある質問", new Vector2(610f, 680f), new Vector2(0f, 18f));
+        var caution = UIBuild.Node("Caution", panel, new Vector2(560f, 130f), new Vector2(0f, 192f));
         UIBuild.Image(caution, HelpArt.CautionPlate, Color.White);
-        page.textCautionTitle = UIBuild.Label("CautionTitle", caution, new Vector2(520f, 36f), new Vector2(0f, 46f), 24f, new Color(0.7f, 0.22f, 0.14f));
-        page.textCautionDescription = UIBuild.Label("CautionDescription", caution, new Vector2(520f, 96f), new Vector2(0f, -18f), 20f, HelpArt.Ink, alignment: 0);
-        (_, page.parentContent) = SupportLayout.ScrollView(panel, new Vector2(570f, 470f), new Vector2(0f, -20f));
+        page.textCautionTitle = UIBuild.Label("CautionTitle", caution, new Vector2(520f, 36f), new Vector2(0f, 38f), 24f, new Color(0.7f, 0.22f, 0.14f));
+        page.textCautionDescription = UIBuild.Label("CautionDescription", caution, new Vector2(520f, 76f), new Vector2(0f, -18f), 20f, HelpArt.Ink, alignment: 0);
+        (_, page.parentContent) = SupportLayout.ScrollView(panel, new Vector2(570f, 320f), new Vector2(0f, -52f));
         var frames = UIPalette.ButtonFrames();
-        page.inquiryButton = UIBuild.Button("InquiryButton", panel, new Vector2(270f, 84f), new Vector2(-140f, -330f), frames[0], "お問い合わせ", 28f);
-        page.requestButton = UIBuild.Button("RequestButton", panel, new Vector2(270f, 84f), new Vector2(140f, -330f), frames[2], "ご意見箱", 28f);
-        page.closeButton = SupportLayout.BackButton(layer, new Vector2(0f, -440f));
+        page.inquiryButton = UIBuild.Button("InquiryButton", panel, new Vector2(270f, 84f), new Vector2(-140f, -275f), frames[0], "お問い合わせ", 28f);
+        page.requestButton = UIBuild.Button("RequestButton", panel, new Vector2(270f, 84f), new Vector2(140f, -275f), frames[2], "ご意見箱", 28f);
+        page.closeButton = SupportLayout.BackButton(layer);
         root.GameObject.SetActive(false);
         return root.GameObject;
     }

@@ -139,13 +139,13 @@ public sealed class HelpInquiryForm : BasePageStagind
     public static GameObject BuildPage()
     {
         var (root, layer, page) = SupportLayout.Page<HelpInquiryForm>("HelpInquiryForm");
-        var panel = SupportLayout.Panel(layer, "お問い合わせフォーム", new Vector2(620f, 900f), new Vector2(0f, 20f));
-        var idRow = Row(panel, "PlayerIdRow", 335f, "ユーザID");
+        var panel = SupportLayout.Panel(layer, "お問い合わせフォーム", new Vector2(620f, 720f), new Vector2(0f, 2f));
+        var idRow = Row(panel, "PlayerIdRow", 258f, "ユーザID");
         page.playerIdText = UIBuild.Label("PlayerIdText", idRow, new Vector2(340f, 44f), new Vector2(100f, 0f), 26f, UIPalette.Ink, alignment: 3);
-        var nameRow = Row(panel, "PlayerNameRow", 283f, "プレイヤーネーム");
+        var nameRow = Row(panel, "PlayerNameRow", 210f, "プレイヤーネーム");
         page.playerNameText = UIBuild.Label("PlayerNameText", nameRow, new Vector2(340f, 44f), new Vector2(100f, 0f), 26f, UIPalette.Ink, alignment: 3);
 
-        var categoryRow = Row(panel, "CategoryRow", 225f, "カテゴリー");
+        var categoryRow = Row(panel, "CategoryRow", 158f, "カテゴリー");
         var dropRect = UIBuild.Node("CategoryButton", categoryRow, new Vector2(340f, 50f), new Vector2(100f, 0f));
         UIBuild.Image(dropRect, TitleInput.Box, Color.White, raycast: true);
         var dropdown = dropRect.GameObject.AddComponent<Dropdown>();
@@ -155,22 +155,22 @@ public sealed class HelpInquiryForm : BasePageStagind
         UIBuild.Label("Arrow", dropRect, new Vector2(30f, 44f), new Vector2(150f, 0f), 20f, HelpArt.SoftInk, text: "▼");
         page.categoryButton = dropdown;
 
-        var mailRow = Row(panel, "MailRow", 167f, "メールアドレス");
+        var mailRow = Row(panel, "MailRow", 104f, "メールアドレス");
         page.maillAddress = TitleInput.Build("MailAddress", mailRow, new Vector2(340f, 50f), new Vector2(100f, 0f), "example@example.com", ContentType.EmailAddress, 254, fontSize: 22f);
 
-        var dateRow = Row(panel, "DateRow", 109f, "発生日時");
+        var dateRow = Row(panel, "DateRow", 50f, "発生日時");
         page.yearInput = DateInput(dateRow, "Year", -90f, 84f, 4, "年");
         page.monthInput = DateInput(dateRow, "Month", 0f, 48f, 2, "月");
         page.dayInput = DateInput(dateRow, "Day", 72f, 48f, 2, "日");
         page.hourInput = DateInput(dateRow, "Hour", 144f, 48f, 2, "時");
         page.minuteInput = DateInput(dateRow, "Minute", 216f, 48f, 2, "分");
 
-        UIBuild.Label("MessageCaption", panel, new Vector2(560f, 36f), new Vector2(0f, 55f), 22f, HelpArt.SoftInk, alignment: 3, text: "お問い合わせ内容（1000文字以内）");
-        page.inquiryMessage = TitleInput.Build("InquiryMessage", panel, new Vector2(560f, 330f), new Vector2(0f, -135f), "できるだけ詳しくご記入ください。", ContentType.Standard, 0, LineType.MultiLine, 22f);
+        UIBuild.Label("MessageCaption", panel, new Vector2(560f, 36f), new Vector2(0f, 2f), 22f, HelpArt.SoftInk, alignment: 3, text: "お問い合わせ内容（1000文字以内）");
+        page.inquiryMessage = TitleInput.Build("InquiryMessage", panel, new Vector2(560f, 240f), new Vector2(0f, -140f), "できるだけ詳しくご記入ください。", ContentType.Standard, 0, LineType.MultiLine, 22f);
 
         var frames = UIPalette.ButtonFrames();
-        page.backButton = UIBuild.Button("BackButton", panel, new Vector2(240f, 84f), new Vector2(-140f, -375f), frames[3], "戻る");
-        page.confirmButton = UIBuild.Button("ConfirmButton", panel, new Vector2(240f, 84f), new Vector2(140f, -375f), frames[0], "確認する");
+        page.backButton = UIBuild.Button("BackButton", panel, new Vector2(240f, 84f), new Vector2(-140f, -308f), frames[3], "戻る");
+        page.confirmButton = UIBuild.Button("ConfirmButton", panel, new Vector2(240f, 84f), new Vector2(140f, -308f), frames[0], "確認する");
         page.helpConfirmation = HelpInquiryConfirmation.Build(root, page);
         root.GameObject.SetActive(false);
         return root.GameObject;

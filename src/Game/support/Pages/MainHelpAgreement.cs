@@ -49,7 +49,7 @@ public sealed class MainHelpAgreement : BasePageStagind
         for (var i = 0; i < records.Count && contentRoot is not null; i++)
         {
             var record = records[i];
-            var button = UIBuild.Button("Document" + record.id, contentRoot, new Vector2(520f, 88f), new Vector2(0f, -50f - i * ButtonStep), HelpArt.RowPlate, null);
+            var button = SupportLayout.TopAnchored(UIBuild.Button("Document" + record.id, contentRoot, new Vector2(520f, 88f), new Vector2(0f, -50f - i * ButtonStep), HelpArt.RowPlate, null));
             UIBuild.Label("Text", button.Transform, new Vector2(440f, 50f), new Vector2(-20f, 0f), 28f, HelpArt.Ink, alignment: 3, text: record.title);
             UIBuild.Label("Arrow", button.Transform, new Vector2(40f, 50f), new Vector2(225f, 0f), 24f, HelpArt.SoftInk, text: "▶");
             ButtonClick.Bind(button, () => OnClickCategoryButton(record));
@@ -85,10 +85,10 @@ public sealed class MainHelpAgreement : BasePageStagind
     public static GameObject BuildPage()
     {
         var (root, layer, page) = SupportLayout.Page<MainHelpAgreement>("HelpAgreement");
-        var panel = SupportLayout.Panel(layer, "規約・権利表記", new Vector2(600f, 860f), new Vector2(0f, 40f));
-        UIBuild.Label("Lead", panel, new Vector2(540f, 40f), new Vector2(0f, 325f), 21f, HelpArt.SoftInk, text: "確認したい項目を選んでください");
-        (_, page.contentRoot) = SupportLayout.ScrollView(panel, new Vector2(560f, 680f), new Vector2(0f, -40f));
-        page.backButton = SupportLayout.BackButton(layer, new Vector2(0f, -440f));
+        var panel = SupportLayout.Panel(layer, "規約・権利表記", new Vector2(600f, 680f), new Vector2(0f, 18f));
+        UIBuild.Label("Lead", panel, new Vector2(540f, 40f), new Vector2(0f, 238f), 21f, HelpArt.SoftInk, text: "確認したい項目を選んでください");
+        (_, page.contentRoot) = SupportLayout.ScrollView(panel, new Vector2(560f, 510f), new Vector2(0f, -55f));
+        page.backButton = SupportLayout.BackButton(layer);
         root.GameObject.SetActive(false);
         return root.GameObject;
     }

@@ -96,7 +96,7 @@ public sealed class MainHelpDetail : BasePageStagind
             var index = i;
             var node = UIBuild.Node("Category" + i, content, new Vector2(580f, HeaderHeight), Vector2.Zero, new Vector2(0.5f, 1f));
             node.Pivot = new Vector2(0.5f, 1f);
-            var header = UIBuild.Button("Header", node, new Vector2(570f, HeaderHeight - 10f), new Vector2(0f, -HeaderHeight / 2f), HelpArt.CategoryPlate, null);
+            var header = SupportLayout.TopAnchored(UIBuild.Button("Header", node, new Vector2(570f, HeaderHeight - 10f), new Vector2(0f, -HeaderHeight / 2f), HelpArt.CategoryPlate, null));
             UIBuild.Label("Title", header.Transform, new Vector2(470f, 50f), new Vector2(-30f, 0f), 30f, Color.White, alignment: 3, text: categories[i].Category.title);
             UIBuild.Label("Mark", header.Transform, new Vector2(50f, 50f), new Vector2(250f, 0f), 26f, UIPalette.Gold, text: "▼");
             ButtonClick.Bind(header, () => UpdateArea(index));
@@ -104,7 +104,7 @@ public sealed class MainHelpDetail : BasePageStagind
             for (var k = 0; k < categories[i].Topics.Count; k++)
             {
                 var topic = categories[i].Topics[k];
-                var row = UIBuild.Button("Topic" + k, node, new Vector2(540f, RowHeight - 10f), new Vector2(0f, -HeaderHeight - RowHeight / 2f - k * RowHeight), HelpArt.RowPlate, null);
+                var row = SupportLayout.TopAnchored(UIBuild.Button("Topic" + k, node, new Vector2(540f, RowHeight - 10f), new Vector2(0f, -HeaderHeight - RowHeight / 2f - k * RowHeight), HelpArt.RowPlate, null));
                 UIBuild.Label("Text", row.Transform, new Vector2(480f, 50f), new Vector2(-10f, 0f), 26f, HelpArt.Ink, alignment: 3, text: topic.page_title);
                 UIBuild.Label("Arrow", row.Transform, new Vector2(40f, 50f), new Vector2(240f, 0f), 24f, HelpArt.SoftInk, text: "▶");
                 ButtonClick.Bind(row, () => OpenHelpWindow(topic.category_id, topic.id));
@@ -168,9 +168,9 @@ public sealed class MainHelpDetail : BasePageStagind
     public static GameObject BuildPage()
     {
         var (root, layer, page) = SupportLayout.Page<MainHelpDetail>("HelpDetail");
-        var panel = SupportLayout.Panel(layer, "ヘルプ一覧", new Vector2(620f, 860f), new Vector2(0f, 40f));
-        (page.scrollRect, page.content) = SupportLayout.ScrollView(panel, new Vector2(590f, 740f), new Vector2(0f, -35f));
-        page.backButton = SupportLayout.BackButton(layer, new Vector2(0f, -440f));
+        var panel = SupportLayout.Panel(layer, "ヘルプ一覧", new Vector2(620f, 680f), new Vector2(0f, 18f));
+        (page.scrollRect, page.content) = SupportLayout.ScrollView(panel, new Vector2(590f, 570f), new Vector2(0f, -22f));
+        page.backButton = SupportLayout.BackButton(layer);
         root.GameObject.SetActive(false);
         return root.GameObject;
     }

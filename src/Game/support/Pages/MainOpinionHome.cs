@@ -114,14 +114,14 @@ public sealed class MainOpinionHome : BasePageStagind
     public static GameObject BuildPage()
     {
         var (root, layer, page) = SupportLayout.Page<MainOpinionHome>("OpinionHome");
-        var panel = SupportLayout.Panel(layer, "ご意見箱", new Vector2(610f, 860f), new Vector2(0f, 40f));
-        UIBuild.Label("Lead", panel, new Vector2(550f, 110f), new Vector2(0f, 300f), 21f, HelpArt.Ink,
+        var panel = SupportLayout.Panel(layer, "ご意見箱", new Vector2(610f, 680f), new Vector2(0f, 18f));
+        UIBuild.Label("Lead", panel, new Vector2(560f, 100f), new Vector2(0f, 212f), 20f, HelpArt.Ink,
             text: "ゲームへのご意見・ご要望をお聞かせください。\nいただいたご意見は今後の運営の参考にさせていただきます。\n※個別のご返信はいたしかねます。");
-        page.inputField = TitleInput.Build("InputForm", panel, new Vector2(560f, 480f), new Vector2(0f, -20f), "ご意見をご記入ください（1024文字以内）",
+        page.inputField = TitleInput.Build("InputForm", panel, new Vector2(560f, 350f), new Vector2(0f, -22f), "ご意見をご記入ください（1024文字以内）",
             ContentType.Standard, 0, LineType.MultiLine, 22f);
         var frames = UIPalette.ButtonFrames();
-        page.sendButton = UIBuild.Button("SendButton", panel, new Vector2(280f, 88f), new Vector2(0f, -340f), frames[0], "送信する", 30f);
-        page.backButton = SupportLayout.BackButton(layer, new Vector2(0f, -440f));
+        page.sendButton = UIBuild.Button("SendButton", panel, new Vector2(280f, 88f), new Vector2(0f, -265f), frames[0], "送信する", 30f);
+        page.backButton = SupportLayout.BackButton(layer);
 
         var dialog = WindowFrame.Build("SendDialog", root, new Vector2(540f, 420f), "送信完了");
         dialog.Close.GameObject.SetActive(false);
