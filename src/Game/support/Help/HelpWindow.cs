@@ -54,6 +54,8 @@ public sealed class HelpWindow : Component
     private bool isOnce;
     private bool isRelease = true;
     private bool busy;
+    private bool closing;
+    private Coroutine? running;
 
     public int pageCountNow => pager.PageCountNow;
 
@@ -114,9 +116,12 @@ public sealed class HelpWindow : Component
 
     public void OnClickPrevButton() => ChangePage(false);
 
+    /// <summary>Closes with true; asked while the popup still opens or turns a page, it ends that first.</summary>
     public void OnClickCloseButton()
     {
-        if (busy) return;
+        if (closing || !IsOpen) return;
+        if (running is not null) StopCoroutine(running);
+        running = null;
         StartCoroutine(CoClose(true));
     }
 
@@ -145,7 +150,8 @@ public sealed class HelpWindow : Component
     private void StartOpen(List<HelpData> run, bool loop, int helpDataId, bool progressBar, Action<bool>? result)
     {
         onResult = result;
-        StartCoroutine(CoOpen(run, loop, helpDataId, progressBar));
+        closing = false;
+        running = StartCoroutine(CoOpen(run, loop, helpDataId, progressBar));
     }
 
     private IEnumerator CoOpen(List<HelpData> run, bool loop, int helpDataId, bool progressBar)
@@ -167,6 +173,7 @@ public sealed class HelpWindow : Component
         animWindow?.Play("Window@Open", 1f, 0, 0f, _ => opened = true);
         yield return new WaitUntil(() => opened);
         busy = false;
+        running = null;
         Blocker?.Release(_hold);
     }
 
@@ -208,15 +215,17 @@ public sealed class HelpWindow : Component
                     continue;
                 }
                 var page = i;
+                var (runBanners, runReady) = (banners, ready);
                 atlasAccessor.GetHelpBanner(i, j, row, delivered =>
                 {
-                    if (delivered is not null && delivered.index1 < banners.Length && banners[delivered.index1] is { } slots && delivered.index2 < slots.Length)
+                    // A banner of an earlier run that arrives late is dropped with that run's arrays.
+                    if (delivered is not null && delivered.index1 < runBanners.Length && runBanners[delivered.index1] is { } slots && delivered.index2 < slots.Length)
                     {
                         slots[delivered.index2] = delivered.sprite;
-                        if (!isRelease && delivered.index1 == pager.PageIndex) FillImages();
+                        if (!isRelease && runBanners == banners && delivered.index1 == pager.PageIndex) FillImages();
                     }
-                    if (!ready[page]) Advance();
-                    ready[page] = true;
+                    if (!runReady[page] && runReady == ready) Advance();
+                    runReady[page] = true;
                 });
             }
         }
@@ -229,8 +238,8 @@ public sealed class HelpWindow : Component
 
     private void ChangePage(bool isNext)
     {
-        if (busy || isRelease) return;
-        StartCoroutine(CoChangePage(isNext));
+        if (busy || isRelease || closing) return;
+        running = StartCoroutine(CoChangePage(isNext));
     }
 
     private IEnumerator CoChangePage(bool isNext)
@@ -247,17 +256,21 @@ public sealed class HelpWindow : Component
         yield return CoPlay(animImage, isNext ? "Layer@InRight" : "Layer@InLeft");
         ChangeArrowFlag(true);
         busy = false;
+        running = null;
         Blocker?.Release(_hold);
     }
 
     private IEnumerator CoClose(bool result)
     {
         busy = true;
+        closing = true;
         Blocker?.Hold(_hold);
+        GlobalUI.Current?.progressBar.Show(false);
         UISound.Play("WindowClose");
         yield return CoPlay(animWindow, "Window@Close");
         obj?.SetActive(false);
         busy = false;
+        closing = false;
         Blocker?.Release(_hold);
         var report = onResult;
         onResult = null;
@@ -309,6 +322,7 @@ public sealed class HelpWindow : Component
         HelpPageLayout.Arrange(ShownType, imageComponents, textComponents, border?.Transform as RectTransform);
         if (ShownType == HelpType.NONE_NONE)
         {
+            running = null;
             StartCoroutine(CoClose(false));
             return false;
         }

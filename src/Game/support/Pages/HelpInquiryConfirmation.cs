@@ -132,25 +132,26 @@ public sealed class HelpInquiryConfirmation : Component
 
     public static HelpInquiryConfirmation Build(RectTransform root, HelpInquiryForm form)
     {
-        var frame = WindowFrame.Build("Confirmation", root, new Vector2(590f, 780f), "送信内容の確認");
+        var frame = WindowFrame.Build("Confirmation", root, new Vector2(590f, 740f), "送信内容の確認");
         var confirmation = frame.Holder.GameObject.AddComponent<HelpInquiryConfirmation>();
         frame.Root.SetActive(false);
         frame.Close.GameObject.SetActive(false);
         (confirmation.obj, confirmation.anim, confirmation.helpInquiryForm) = (frame.Root, frame.Anim, form);
+        frame.Frame.AnchoredPosition = new Vector2(0f, -22f);
         var body = frame.Frame;
         Text Line(string name, float y) => UIBuild.Label(name, body, new Vector2(530f, 40f), new Vector2(0f, y), 22f, UIPalette.Ink, alignment: 3);
-        confirmation.playerIdText = Line("PlayerIdText", 290f);
-        confirmation.playerNameText = Line("PlayerNameText", 250f);
-        confirmation.categoryText = Line("CategoryText", 210f);
-        confirmation.maillAddressText = Line("MailText", 170f);
-        confirmation.dateText = Line("DateText", 130f);
-        var box = UIBuild.Node("MessageBox", body, new Vector2(530f, 370f), new Vector2(0f, -85f));
+        confirmation.playerIdText = Line("PlayerIdText", 265f);
+        confirmation.playerNameText = Line("PlayerNameText", 228f);
+        confirmation.categoryText = Line("CategoryText", 191f);
+        confirmation.maillAddressText = Line("MailText", 154f);
+        confirmation.dateText = Line("DateText", 117f);
+        var box = UIBuild.Node("MessageBox", body, new Vector2(530f, 340f), new Vector2(0f, -80f));
         UIBuild.Image(box, TitleInput.Box, Color.White);
-        confirmation.inquiryMessageText = UIBuild.Label("InquiryMessageText", box, new Vector2(506f, 350f), Vector2.Zero, 22f, UIPalette.Ink, alignment: 0);
+        confirmation.inquiryMessageText = UIBuild.Label("InquiryMessageText", box, new Vector2(506f, 320f), Vector2.Zero, 22f, UIPalette.Ink, alignment: 0);
         confirmation.inquiryMessageText.VerticalOverflow = Engine.Text.VerticalWrapMode.Truncate;
         var frames = UIPalette.ButtonFrames();
-        confirmation.cancelButton = UIBuild.Button("CancelButton", body, new Vector2(230f, 84f), new Vector2(-130f, -325f), frames[3], "修正する");
-        confirmation.inquiryButton = UIBuild.Button("InquiryButton", body, new Vector2(230f, 84f), new Vector2(130f, -325f), frames[0], "送信する");
+        confirmation.cancelButton = UIBuild.Button("CancelButton", body, new Vector2(230f, 84f), new Vector2(-130f, -305f), frames[3], "修正する");
+        confirmation.inquiryButton = UIBuild.Button("InquiryButton", body, new Vector2(230f, 84f), new Vector2(130f, -305f), frames[0], "送信する");
         return confirmation;
     }
 }
