@@ -109,7 +109,7 @@ public sealed partial class ContentCatalog
             Add(AssetNames.Degree(degree), Texture(degree.asset_name, () => painter.Banner("degree" + degree.asset_name, degree.desc, 400, 80)));
         foreach (var help in db.GetHelpDataTable().Values)
         {
-            foreach (var banner in help.GetBannersName()) Add(AssetNames.HelpBanner(banner), Texture(banner, () => painter.Banner("help" + banner, help.title)));
+            foreach (var banner in help.GetBannersName()) Add(AssetNames.HelpBanner(banner), Texture(banner, () => painter.Banner("help" + banner, "ヘルプ")));
         }
         foreach (var link in db.GetLinkCollectionDataTable().Values)
             Add(AssetNames.LinkBanner(link.banner_name), Texture(link.banner_name, () => painter.Banner("link" + link.banner_name, "リンク")));
