@@ -60,5 +60,17 @@ public static class SupportLayout
     public static void Go(BasePage page, SubPage target, FadeType fade = FadeType.None) =>
         (page.mainManager as MainManager)?.main?.SetPage(target, null, fade, Main.HistoryType.Add, false);
 
+    /// <summary>Makes a shared window of the main scene for the page; <paramref name="made"/> hears it (none without a loader).</summary>
+    public static System.Collections.IEnumerator CoShared<T>(BasePage page, Action<T?> made)
+        where T : Component
+    {
+        if ((page.mainManager as MainManager)?.mainShare is not { } loader)
+        {
+            made(null);
+            yield break;
+        }
+        yield return loader.CoCreate(typeof(T), p => made(p.obj as T));
+    }
+
     public static void Back(BasePage page) => (page.mainManager as MainManager)?.main?.SetPageBefore(FadeType.Page);
 }

@@ -2,7 +2,6 @@ using System.Globalization;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
-using Microsoft.Data.Sqlite;
 using QuorKaltrix.Server.Hosting;
 
 namespace QuorKaltrix.Server.Title;
@@ -23,8 +22,7 @@ public sealed class FeedbackModule : IServerModule
 
     private static async Task<IResult> Receive(HttpContext context, ServerContext server)
     {
-        if (!context.Request.HasFormContentType) return Results.BadRequest();
-        var form = await context.Request.ReadFormAsync(context.RequestAborted);
+        if (await SupportFormStore.ReadAsync(context) is not { } form) return Results.BadRequest();
         string Field(string name) => form[name].ToString();
         var message = Field("msg");
         if (Field("cs_id") != "3"
@@ -36,26 +34,12 @@ public sealed class FeedbackModule : IServerModule
         {
             return Results.BadRequest();
         }
-        var now = server.Clock.GetUtcNow().ToUnixTimeSeconds();
-        try
-        {
-            await server.Database.RunAsync(db =>
-            {
-                db.Execute(
-                    """
-                    INSERT INTO feedback (player_id, player_name, device, category_no, message, received_at)
-                    VALUES (@player, @name, @device, @category, @message, @now)
-                    """,
-                    ("@player", playerId), ("@name", Field("player_name")), ("@device", Field("device")), ("@category", category),
-                    ("@message", message), ("@now", now));
-                db.Commit();
-                return true;
-            }, context.RequestAborted);
-        }
-        catch (SqliteException)
-        {
-            return Results.StatusCode(StatusCodes.Status503ServiceUnavailable);
-        }
-        return Results.Ok(new { result = 0 });
+        return await SupportFormStore.StoreAsync(context, server, (db, now) => db.Execute(
+            """
+            INSERT INTO feedback (player_id, player_name, device, category_no, message, received_at)
+            VALUES (@player, @name, @device, @category, @message, @now)
+            """,
+            ("@player", playerId), ("@name", Field("player_name")), ("@device", Field("device")), ("@category", category),
+            ("@message", message), ("@now", now)));
     }
 }

@@ -37,14 +37,11 @@ public sealed class MainHelpAgreement : BasePageStagind
     private IEnumerator CoInit(BasePageParam param)
     {
         _viewWindow = null;
-        if (Manager?.mainShare is { } loader)
+        yield return SupportLayout.CoShared<AgreementViewWindow>(this, made =>
         {
-            yield return loader.CoCreate(typeof(AgreementViewWindow), p =>
-            {
-                _viewWindow = p.obj as AgreementViewWindow;
-                _viewWindow?.Init();
-            });
-        }
+            _viewWindow = made;
+            _viewWindow?.Init();
+        });
         var records = MasterTables.Current.GetAgreementDataTable().Values.OrderBy(r => r.id).ToList();
         for (var i = 0; i < records.Count && contentRoot is not null; i++)
         {

@@ -43,14 +43,11 @@ public sealed class MainHelpDetail : BasePageStagind
     private IEnumerator CoInit(BasePageParam param)
     {
         helpWindow = null;
-        if (Manager?.mainShare is { } loader)
+        yield return SupportLayout.CoShared<HelpWindow>(this, made =>
         {
-            yield return loader.CoCreate(typeof(HelpWindow), p =>
-            {
-                helpWindow = p.obj as HelpWindow;
-                helpWindow?.Init(Manager);
-            });
-        }
+            helpWindow = made;
+            helpWindow?.Init(Manager);
+        });
         BuildList();
         ButtonClick.Bind(backButton, () =>
         {
