@@ -20,7 +20,7 @@ public sealed record LocalGameServerOptions
         AppRevision = Core.AppRevision.APP_REVISION,
         Port = port,
         Title = Server.Title.TitleServerSettings.FromContent(),
-        Modules = [new Server.Title.InquiryMailModule()],
+        Modules = [new Server.Title.InquiryMailModule(), new Server.Title.FeedbackModule()],
     };
 
     /// <summary>

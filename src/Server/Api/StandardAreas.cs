@@ -45,5 +45,6 @@ internal static class StandardAreas
         new Areas.GrowthApi(),
         new Areas.WeaponPowerupApi(),
         new Areas.CoopResultApi(),
+        new Areas.SupportApi(),
     ];
 }

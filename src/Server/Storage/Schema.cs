@@ -643,5 +643,14 @@ internal static class Schema
             user_id INTEGER NOT NULL REFERENCES users (user_id),
             paid_at INTEGER NOT NULL,
             PRIMARY KEY (session_id, user_id));
+
+        CREATE TABLE IF NOT EXISTS feedback (
+            feedback_id INTEGER PRIMARY KEY,
+            player_id INTEGER NOT NULL,
+            player_name TEXT NOT NULL,
+            device TEXT NOT NULL,
+            category_no INTEGER NOT NULL,
+            message TEXT NOT NULL,
+            received_at INTEGER NOT NULL);
         """;
 }

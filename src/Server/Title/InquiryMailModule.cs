@@ -2,7 +2,6 @@ using System.Globalization;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
-using Microsoft.Data.Sqlite;
 using QuorKaltrix.Server.Hosting;
 
 namespace QuorKaltrix.Server.Title;
@@ -23,8 +22,7 @@ public sealed class InquiryMailModule : IServerModule
 
     private static async Task<IResult> Receive(HttpContext context, ServerContext server)
     {
-        if (!context.Request.HasFormContentType) return Results.BadRequest();
-        var form = await context.Request.ReadFormAsync(context.RequestAborted);
+        if (await SupportFormStore.ReadAsync(context) is not { } form) return Results.BadRequest();
         string Field(string name) => form[name].ToString();
         var message = Field("msg");
         if (!long.TryParse(Field("player_id"), NumberStyles.None, CultureInfo.InvariantCulture, out var playerId)
@@ -36,28 +34,12 @@ public sealed class InquiryMailModule : IServerModule
         {
             return Results.BadRequest();
         }
-        var now = server.Clock.GetUtcNow().ToUnixTimeSeconds();
-        try
-        {
-            // Queued at the database's write loop like the API calls, so a wait for the turn holds no thread
-            // and a turn that never comes is answered instead of thrown out of the handler.
-            await server.Database.RunAsync(db =>
-            {
-                db.Execute(
-                    """
-                    INSERT INTO inquiries (player_id, mail_address, category_no, device, os_data, accrual_date, message, title, received_at)
-                    VALUES (@player, @mail, @category, @device, @os, @date, @message, @title, @now)
-                    """,
-                    ("@player", playerId), ("@mail", mail), ("@category", category), ("@device", Field("device")), ("@os", Field("os_data")),
-                    ("@date", Field("accrual_date")), ("@message", message), ("@title", Field("title")), ("@now", now));
-                db.Commit();
-                return true;
-            }, context.RequestAborted);
-        }
-        catch (SqliteException)
-        {
-            return Results.StatusCode(StatusCodes.Status503ServiceUnavailable);
-        }
-        return Results.Ok(new { result = 0 });
+        return await SupportFormStore.StoreAsync(context, server, (db, now) => db.Execute(
+            """
+            INSERT INTO inquiries (player_id, mail_address, category_no, device, os_data, accrual_date, message, title, received_at)
+            VALUES (@player, @mail, @category, @device, @os, @date, @message, @title, @now)
+            """,
+            ("@player", playerId), ("@mail", mail), ("@category", category), ("@device", Field("device")), ("@os", Field("os_data")),
+            ("@date", Field("accrual_date")), ("@message", message), ("@title", Field("title")), ("@now", now)));
     }
 }

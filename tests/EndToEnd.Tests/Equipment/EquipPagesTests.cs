@@ -62,7 +62,7 @@ public sealed class EquipPagesTests(ServerFixture fixture) : IClassFixture<Serve
     {
         world.RunUntil(() => GameObject.FindObjectsOfType<HelpWindow>().Any(h => h.obj is { ActiveInHierarchy: true }));
         world.Host.RunFrames(20);
-        foreach (var help in GameObject.FindObjectsOfType<HelpWindow>().Where(h => h.obj is { ActiveInHierarchy: true })) help.OnClickClose();
+        foreach (var help in GameObject.FindObjectsOfType<HelpWindow>().Where(h => h.obj is { ActiveInHierarchy: true })) help.OnClickCloseButton();
         world.RunUntil(() => !GameObject.FindObjectsOfType<HelpWindow>().Any(h => h.obj is { ActiveInHierarchy: true }));
         world.RunUntil(() => world.Share.param.GetPopupTutorialFlag((int)Api.TutorialPopupID.EQUIPMENT_SET));
         world.Host.RunFrames(10);
@@ -182,7 +182,7 @@ public sealed class EquipPagesTests(ServerFixture fixture) : IClassFixture<Serve
         Serif();
         var help = manager.tutorialHelp!;
         world.RunUntil(() => help.obj is { ActiveSelf: true });
-        help.OnClickClose();
+        help.OnClickCloseButton();
         Focus("Mypage");
         world.RunUntil(() => world.ServerRead(db => Convert.ToInt32(db.Scalar("SELECT tutorial_id FROM users WHERE user_id = @id", ("@id", world.UserId)))) == 150);
         Assert.Equal(0, ServerSlots(world, 2).Weapon);

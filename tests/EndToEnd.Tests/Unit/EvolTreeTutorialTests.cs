@@ -65,8 +65,8 @@ public sealed class EvolTreeTutorialTests(ServerFixture fixture) : IClassFixture
         world.Driver.Tap(result.buttonClose2!.GameObject);
         world.RunUntil(() => unit.evoltree.lv == 2);
         Captions(world, manager);
-        world.RunUntil(() => manager.tutorialHelp!.GetState() == UIWindowBase.State.SHOW);
-        manager.tutorialHelp!.OnClickClose();
+        world.RunUntil(() => manager.tutorialHelp!.IsShown);
+        manager.tutorialHelp!.OnClickCloseButton();
         Captions(world, manager);
         TapFocus(world, manager, MainEvolTreeMap.FOCUS_MYPAGE);
         world.RunUntil(() => ServerStep(world) == 230 && manager.main!.currentPageId == SubPage.MypageHome);

@@ -29,6 +29,14 @@ public static class SampleTables
         return store;
     }
 
+    /// <summary>The sample data with one sheet file replaced by <paramref name="json"/>.</summary>
+    public static CSVAccessor UseSheet(string file, string json)
+    {
+        var store = Load(new Dictionary<string, byte[]> { [file] = System.Text.Encoding.UTF8.GetBytes(json) });
+        MasterTables.Current = store;
+        return store;
+    }
+
     private static CSVAccessor Load() => Load([]);
 
     private static CSVAccessor Load(Dictionary<string, byte[]> replaced)

@@ -46,7 +46,6 @@ public static class PageTemplates
         [SubPage.ExchangePage] = Shop.ExchangeTemplates.BuildPage,
         [SubPage.GachaHome] = Gacha.GachaTemplates.BuildPage,
         [SubPage.HelpHistory] = Gacha.GachaTemplates.BuildHistoryPage,
-        [SubPage.HelpHome] = Gacha.HistoryLink.BuildHelpHome,
         [SubPage.EventGacha] = Gacha.EventGachaTemplates.BuildPage,
         [SubPage.EventHome] = Events.EventHomeTemplates.BuildPage,
         [SubPage.EventRanking] = Events.RankingTemplates.BuildEventRankingPage,
@@ -74,6 +73,12 @@ public static class PageTemplates
         [SubPage.ItemEquipProssessionList] = Equip.CraftTemplates.BuildEquipmentList,
         [SubPage.UnionBattleRoomSelectGuest] = Union.List.MainUnionRoomListTemplates.BuildPage,
         [SubPage.UnionResult] = Union.Result.UnionResultTemplates.BuildPage,
+        [SubPage.HelpHome] = Support.HelpHome.BuildPage,
+        [SubPage.HelpDetail] = Support.MainHelpDetail.BuildPage,
+        [SubPage.HelpAgreement] = Support.MainHelpAgreement.BuildPage,
+        [SubPage.HelpInquiry] = Support.HelpInquiry.BuildPage,
+        [SubPage.HelpInquiryForm] = Support.HelpInquiryForm.BuildPage,
+        [SubPage.OpinionHome] = Support.MainOpinionHome.BuildPage,
     };
 
     public static string PathOf(SubPage id) => string.Format(Main.PAGE_TEMPLATE_FORMAT, id);

@@ -96,7 +96,7 @@ public sealed class MainAchievementScroll : Component
 
     public void OpenHelpWindow(AchievementParam param)
     {
-        if (param.helpDataId != 0) achievement?.share.WindowHelp?.OpenById(param.helpDataId, null);
+        if (param.helpDataId != 0) achievement?.share.WindowHelp?.CatIdZeroOpen(param.helpDataId, null);
     }
 
     public void OpenDetailWindow(AchievementParam param)

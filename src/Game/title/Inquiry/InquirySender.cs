@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Globalization;
+using System.Runtime.InteropServices;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Devices;
 
@@ -19,11 +21,43 @@ public sealed class InquirySender
     public static Func<FormPoster> Poster { get; set; } = () => new FormPoster(Client);
 
     /// <summary>The service address with the mail path, or none when personal data may not be sent there.</summary>
-    public static Uri? MailAddress(string serviceAddress)
+    public static Uri? MailAddress(string serviceAddress) => SecureAddress(serviceAddress, MailPath);
+
+    /// <summary>The service address with <paramref name="path"/>, when it is https (or this machine); else none.</summary>
+    public static Uri? SecureAddress(string serviceAddress, string path)
     {
         if (!Uri.TryCreate(serviceAddress, UriKind.Absolute, out var service)) return null;
         var secure = service.Scheme == Uri.UriSchemeHttps || service.Scheme == Uri.UriSchemeHttp && service.IsLoopback;
-        return secure ? new Uri(service, MailPath) : null;
+        return secure ? new Uri(service, path) : null;
+    }
+
+    /// <summary>The inquiry's form fields in the service's order, the fixed title last.</summary>
+    public static IReadOnlyList<KeyValuePair<string, string>> Form(long playerId, string playerName, string mailAddress, int categoryNo,
+        IReadOnlyList<string> now, string message) =>
+    [
+        new("cs_id", "3"),
+        new("player_id", playerId.ToString(CultureInfo.InvariantCulture)),
+        new("player_name", playerName),
+        new("mail_address", mailAddress),
+        new("category_no", categoryNo.ToString(CultureInfo.InvariantCulture)),
+        new("device", DeviceModel()),
+        new("os_data", RuntimeInformation.OSDescription),
+        new("accrual_date", now[0] + "年" + now[1] + "月" + now[2] + "日" + now[3] + "時" + now[4] + "分"),
+        new("msg", message),
+        new("title", "お問い合わせ"),
+    ];
+
+    /// <summary>The device model as the system reports it, or the machine's name where it cannot tell.</summary>
+    public static string DeviceModel()
+    {
+        try
+        {
+            return DeviceServices.Current.Identity.Model;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            return Environment.MachineName;
+        }
     }
 
     /// <summary>Starts the post on <paramref name="owner"/>; exactly one of the callbacks runs, on the main thread.</summary>

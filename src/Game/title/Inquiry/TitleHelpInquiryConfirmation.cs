@@ -90,20 +90,9 @@ public sealed class TitleHelpInquiryConfirmation : Component
         Blocker?.Release(_hold);
     }
 
-    /// <summary>The form fields of the post, in the service's order (the sender adds the title last).</summary>
+    /// <summary>The form fields of the post, in the service's order.</summary>
     public IReadOnlyList<KeyValuePair<string, string>> Form() =>
-    [
-        new("cs_id", "3"),
-        new("player_id", Share.get().saveLogin.publicUserId.ToString(CultureInfo.InvariantCulture)),
-        new("player_name", "タイトルからのお問い合わせ"),
-        new("mail_address", mailAddress),
-        new("category_no", category.ToString(CultureInfo.InvariantCulture)),
-        new("device", DeviceModel()),
-        new("os_data", RuntimeInformation.OSDescription),
-        new("accrual_date", now[0] + "年" + now[1] + "月" + now[2] + "日" + now[3] + "時" + now[4] + "分"),
-        new("msg", _message),
-        new("title", "お問い合わせ"),
-    ];
+        InquirySender.Form(Share.get().saveLogin.publicUserId, "タイトルからのお問い合わせ", mailAddress, category, now, _message);
 
     public void OnClickInquiryButton()
     {
@@ -137,18 +126,6 @@ public sealed class TitleHelpInquiryConfirmation : Component
     {
         var configured = TitleSettings.Current.SupportServiceUrl;
         return string.IsNullOrWhiteSpace(configured) ? ServerSettings.ApiHost : configured;
-    }
-
-    private static string DeviceModel()
-    {
-        try
-        {
-            return DeviceServices.Current.Identity.Model;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
-        {
-            return Environment.MachineName;
-        }
     }
 
     private static TouchBlock? Blocker => GlobalUI.Current?.touchBlock;

@@ -1,0 +1,136 @@
+using System.Collections;
+using System.Numerics;
+using QuorKaltrix.Api;
+using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Net;
+using QuorKaltrix.Title;
+using QuorKaltrix.UI;
+using Color = QuorKaltrix.Engine.Color;
+
+namespace QuorKaltrix.Support;
+
+/// <summary>
+/// The opinion box: one text field and a send button that accepts only a valid text. A send posts the text to
+/// the support service and, when the post went through, tells the game server; a failed post says so and
+/// keeps the text. Coming from the quest chapter's invitation marks the opinion as category 1.
+/// </summary>
+public sealed class MainOpinionHome : BasePageStagind
+{
+    public const string ANIM_OPEN = "Window@Open";
+    public const string ANIM_CLOSE = "Window@Close";
+
+    public InputField? inputField;
+    public ButtonEx? sendButton, backButton, dialogBackButton;
+    public GameObject? sendDialog;
+    public AnimatorWrapper? animSendWindow;
+
+    private readonly object _hold = new();
+
+    public bool IsRun { get; private set; }
+
+    public bool IsValid { get; private set; }
+
+    private MainManager? Manager => mainManager as MainManager;
+
+    protected override void Start()
+    {
+        ButtonClick.Bind(sendButton, OnClickSendButton);
+        ButtonClick.Bind(backButton, OnClickBackButton);
+        ButtonClick.Bind(dialogBackButton, OnClickBackButton);
+        inputField?.OnValueChanged.AddListener(OnValueChangedInputField);
+    }
+
+    public override void Init(BasePageParam param)
+    {
+        InitStaging(SupportLayout.BG, false);
+        sendDialog?.SetActive(false);
+        inputField?.SetValueWithoutNotify("");
+        OnValueChangedInputField("");
+        base.Init(param);
+    }
+
+    public void OnValueChangedInputField(string text)
+    {
+        var (cleaned, valid) = OpinionText.Check(text);
+        IsValid = valid;
+        if (valid && inputField is not null && cleaned != inputField.Value) inputField.SetValueWithoutNotify(cleaned);
+        if (sendButton is not null) sendButton.Interavtable = valid;
+    }
+
+    public void OnClickSendButton()
+    {
+        if (IsRun || !IsValid) return;
+        IsRun = true;
+        UISound.Play("OK2");
+        StartCoroutine(CoSend(inputField?.Value ?? ""));
+    }
+
+    private IEnumerator CoSend(string text)
+    {
+        var share = Share.get();
+        var blocker = GlobalUI.Current?.touchBlock;
+        blocker?.Hold(_hold);
+        var category = Manager?.main?.GetBeforeHistory() == SubPage.QuestChapter ? 1 : 0;
+        var info = share.param.userInfo;
+        var form = OpinionSender.Form(info.public_userId, info.name, InquirySender.DeviceModel(), category, text);
+        var sent = false;
+        yield return OpinionSender.CoSend(form, TitleHelpInquiryConfirmation.SupportServiceAddress(), ok => sent = ok);
+        if (!sent)
+        {
+            blocker?.Release(_hold);
+            IsRun = false;
+            GlobalUI.Current?.dialog.PresetOpenClose("送信失敗", "送信に失敗しました。", false, null, null, "WindowOpen");
+            yield break;
+        }
+        var answered = false;
+        share.network.Connect(Network.ConnectID.OPINION_SEND, new SendOpinion(), _ => answered = true);
+        yield return new WaitUntil(() => answered);
+        share.network.Indicator(false);
+        blocker?.Release(_hold);
+        IsRun = false;
+        sendDialog?.SetActive(true);
+        animSendWindow?.Play(ANIM_OPEN, null);
+    }
+
+    public void OnClickBackButton()
+    {
+        UISound.Play("WindowClose");
+        Manager?.main?.SetPageBefore(FadeType.Page);
+        if (sendDialog is { ActiveSelf: true }) StartCoroutine(CoCloseDialog());
+    }
+
+    private IEnumerator CoCloseDialog()
+    {
+        var ended = animSendWindow is null;
+        animSendWindow?.Play(ANIM_CLOSE, _ => ended = true);
+        yield return new WaitUntil(() => ended);
+        sendDialog?.SetActive(false);
+    }
+
+    public static GameObject BuildPage()
+    {
+        var (root, layer, page) = SupportLayout.Page<MainOpinionHome>("OpinionHome");
+        var panel = SupportLayout.Panel(layer, "ご意見箱", new Vector2(610f, 680f), new Vector2(0f, 18f));
+        UIBuild.Label("Lead", panel, new Vector2(560f, 100f), new Vector2(0f, 212f), 20f, HelpArt.Ink,
+            text: "ゲームへのご意見・ご要望をお聞かせください。\nいただいたご意見は今後の運営の参考にさせていただきます。\n※個別のご返信はいたしかねます。");
+        page.inputField = TitleInput.Build("InputForm", panel, new Vector2(560f, 350f), new Vector2(0f, -22f), "ご意見をご記入ください（1024文字以内）",
+            ContentType.Standard, 0, LineType.MultiLine, 22f);
+        var frames = UIPalette.ButtonFrames();
+        page.sendButton = UIBuild.Button("SendButton", panel, new Vector2(280f, 88f), new Vector2(0f, -265f), frames[0], "送信する", 30f);
+        page.backButton = SupportLayout.BackButton(layer);
+
+        var dialog = WindowFrame.Build("SendDialog", root, new Vector2(540f, 420f), "送信完了");
+        dialog.Close.GameObject.SetActive(false);
+        UIBuild.Label("Message", dialog.Frame, new Vector2(480f, 160f), new Vector2(0f, 30f), 24f, UIPalette.Ink,
+            text: "ご意見をお送りいただき、\nありがとうございました。");
+        page.dialogBackButton = UIBuild.Button("DialogBackButton", dialog.Frame, new Vector2(240f, 84f), new Vector2(0f, -130f), frames[0], "戻る", 28f);
+        (page.sendDialog, page.animSendWindow) = (dialog.Root, dialog.Anim);
+        dialog.Root.SetActive(false);
+        root.GameObject.SetActive(false);
+        return root.GameObject;
+    }
+}

@@ -1,0 +1,59 @@
+using System.Text.Json;
+using QuorKaltrix.Support;
+using QuorKaltrix.Tests.Core;
+using QuorKaltrix.Tests.Player;
+using QuorKaltrix.Tests.Support;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Tests.SupportDesk;
+
+/// <summary>The FAQ page's list: the caution record fills the block wherever it stands, the rest are rows in table order.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class FaqPageTests : IDisposable
+{
+    private readonly HeadlessUI _ui = new();
+
+    public FaqPageTests() => _ui.Overlay();
+
+    public void Dispose()
+    {
+        SampleTables.Use();
+        _ui.Dispose();
+    }
+
+    private HelpInquiry Enter()
+    {
+        var page = HelpInquiry.BuildPage().GetComponent<HelpInquiry>()!;
+        page.Init(new BasePageParam());
+        _ui.Frames(2);
+        return page;
+    }
+
+    private static string Sheet(params string[][] rows) => JsonSerializer.Serialize(new
+    {
+        excelName = "FAQData",
+        sheetList = new[] { new { sheetName = "FAQ", rawCount = rows.Length, keyList = new[] { "id", "title", "description" }, valueList = rows.SelectMany(r => r).ToArray() } },
+    });
+
+    [Fact]
+    public void The_caution_record_is_never_a_row_and_the_others_keep_the_tables_order()
+    {
+        SampleTables.UseSheet("FAQData", Sheet(["9", "九", "答え九"], ["7", "注意", "先に読んでください"], ["2", "二", "答え二"]));
+
+        var page = Enter();
+
+        Assert.Equal(["九", "二"], page.Rows.Select(r => r.Title));
+        Assert.Equal(("注意", "先に読んでください"), (page.textCautionTitle!.Value, page.textCautionDescription!.Value));
+    }
+
+    [Fact]
+    public void An_unreadable_faq_table_gives_an_empty_list_and_the_page_still_enters()
+    {
+        SampleTables.UseSheet("FAQData", "{ not json");
+
+        var page = Enter();
+
+        Assert.Empty(page.Rows);
+        Assert.Equal(BasePage.State.FinishInit, page.state);
+    }
+}

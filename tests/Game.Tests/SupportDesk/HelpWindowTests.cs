@@ -1,0 +1,120 @@
+using System.Text.Json;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Home;
+using QuorKaltrix.Support;
+using QuorKaltrix.Tests.Core;
+using QuorKaltrix.Tests.Player;
+using QuorKaltrix.Tests.Support;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Tests.SupportDesk;
+
+/// <summary>The help popup in the engine: what it draws, how it pages and what it tells its opener when it closes.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class HelpWindowTests : IDisposable
+{
+    private readonly HeadlessUI _ui = new();
+    private readonly HelpWindow _window;
+
+    public HelpWindowTests()
+    {
+        _ui.Overlay();
+        SampleTables.UseSheet("HelpData", Sheet(
+            ["1", "0", "話題", "1", "一枚目", "", "", "ひとつめ", ""],
+            ["2", "0", "話題", "2", "二枚目", "b1", "", "ふたつめ", "みっつめ"],
+            ["3", "0", "壊れ", "1", "壊れた頁", "b1", "b2", "本文", ""],
+            ["4", "1", "遊び方", "1", "遊び方1", "", "", "本文", ""],
+            ["5", "1", "遊び方", "2", "遊び方2", "", "", "本文", ""],
+            ["6", "2", "戦い", "1", "戦い1", "", "", "本文", ""]));
+        _window = HelpTemplates.Build().GetComponent<HelpWindow>()!;
+        _window.Init(null);
+    }
+
+    public void Dispose()
+    {
+        SampleTables.Use();
+        _ui.Dispose();
+    }
+
+    private static string Sheet(params string[][] rows) => JsonSerializer.Serialize(new
+    {
+        excelName = "HelpData",
+        sheetList = new[]
+        {
+            new
+            {
+                sheetName = "ヘルプ", rawCount = rows.Length,
+                keyList = new[] { "id", "category_id", "page_title", "page", "title", "banner1", "banner2", "text1", "text2" },
+                valueList = rows.SelectMany(r => r).ToArray(),
+            },
+        },
+    });
+
+    private void Shown() => _ui.Until(() => _window.IsShown);
+
+    private string Title => _window.textTitle!.Value;
+
+    private bool Visible(Component? part) => part?.Transform.Parent?.GameObject.ActiveInHierarchy ?? false;
+
+    [Fact]
+    public void A_topic_opens_on_its_first_page_turns_to_the_last_and_closing_reports_true()
+    {
+        bool? result = null;
+        _window.CatIdZeroOpen("話題", r => result = r);
+        Shown();
+        Assert.Equal(("一枚目", HelpType.NONE_ONE, false, HelpWindow.NEXT_LABEL), (Title, _window.ShownType, _window.prevButton!.GameObject.ActiveSelf, _window.underButtonLabel!.Value));
+
+        _window.underButton!.onClickEvent.Invoke();
+        Shown();
+
+        Assert.Equal(("二枚目", HelpType.ONE_TWO, HelpWindow.CLOSE_LABEL), (Title, _window.ShownType, _window.underButtonLabel!.Value));
+        Assert.Equal((false, true, true, true), (Visible(_window.imageComponents[0]), Visible(_window.imageComponents[1]), Visible(_window.textComponents[0]), Visible(_window.textComponents[1])));
+        Assert.Equal(("ふたつめ", "みっつめ"), (_window.textComponents[0]!.Value, _window.textComponents[1]!.Value));
+        Assert.False(GlobalUI.Current!.touchBlock.Get());
+
+        _window.underButton!.onClickEvent.Invoke();
+        _ui.Until(() => !_window.IsOpen);
+        Assert.True(result);
+        Assert.False(GlobalUI.Current!.touchBlock.Get());
+    }
+
+    [Fact]
+    public void A_page_it_cannot_lay_out_closes_the_popup_with_false_and_frees_the_touch()
+    {
+        bool? result = null;
+        _window.CatIdZeroOpen("壊れ", r => result = r);
+
+        _ui.Until(() => result is not null);
+
+        Assert.False(result);
+        Assert.False(_window.IsOpen);
+        Assert.False(GlobalUI.Current!.touchBlock.Get());
+    }
+
+    [Fact]
+    public void An_empty_run_shows_the_error_page()
+    {
+        _window.FirstOpen("ない話題", null);
+        Shown();
+        Assert.Equal(("エラー", HelpType.NONE_ONE), (Title, _window.ShownType));
+        Assert.Equal(ErrorText, _window.textComponents[0]!.Value);
+    }
+
+    private const string ErrorText = "ヘルプデータがありません\n引数が間違っている可能性があります";
+
+    [Fact]
+    public void The_detail_run_opens_on_the_tapped_row_wraps_through_every_category_and_swipes_turn_it()
+    {
+        _window.Open(1, 5, true);
+        Shown();
+        Assert.Equal(("遊び方2", HelpWindow.CLOSE_LABEL, true, true), (Title, _window.underButtonLabel!.Value, _window.prevButton!.GameObject.ActiveSelf, _window.nextButton!.GameObject.ActiveSelf));
+
+        _window.CallbackSwipeAction(SwipeEx.Direction.Left);
+        Shown();
+        Assert.Equal("戦い1", Title);
+        _window.CallbackSwipeAction(SwipeEx.Direction.Up);
+        _window.OnClickNextButton();
+        Shown();
+        Assert.Equal("遊び方1", Title);
+    }
+}
