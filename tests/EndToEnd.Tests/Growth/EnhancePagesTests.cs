@@ -49,7 +49,8 @@ public sealed class EnhancePagesTests(ServerFixture fixture) : IClassFixture<Ser
         Assert.Equal([3, 0, 0, 1], confirm.scrollList.Select(r => r.Count));
         var expBefore = world.Share.param.GetStockUnitInfo(unit)!.exp;
         world.Driver.Tap(confirm.enhanceButton!.GameObject);
-        world.RunUntil(() => confirm.resultPanel!.ActiveSelf);
+        var effect = confirm.effect!;
+        world.RunUntil(() => effect.effectState == EnhanceEffect.State.Effect);
 
         var (serverExp, serverGold, eggs) = world.ServerRead(db => (
             Convert.ToInt64(db.Scalar("SELECT exp FROM user_units WHERE user_id = @id AND unique_id = @u", ("@id", world.UserId), ("@u", unit))),
@@ -58,6 +59,15 @@ public sealed class EnhancePagesTests(ServerFixture fixture) : IClassFixture<Ser
         Assert.Equal(expBefore + 300 + 8000, serverExp);
         Assert.Equal(5000 - 300 - 3000, serverGold);
         Assert.Equal((serverExp, serverGold, eggs), (world.Share.param.GetStockUnitInfo(unit)!.exp, world.Share.param.userInfo.gold, world.Share.param.GetStockItemInfo(56)?.stockNum ?? 0));
+
+        // A tap skips the effect; the gauge then fills over the levels gained and stops on the server's experience.
+        world.Driver.Tap(effect.button!.GameObject);
+        world.RunUntil(() => effect.effectState == EnhanceEffect.State.Result);
+        var staging = effect.resultWindow!.Staging!;
+        Assert.Equal((serverExp - expBefore, Player.Utils.GetUnitLevel(serverExp)), (staging.Gained, staging.Level));
+        Assert.True(effect.IsPlaying);
+        world.Driver.Tap(effect.button.GameObject);
+        world.RunUntil(() => !effect.IsPlaying);
         Assert.All(confirm.scrollList, r => Assert.Equal(0, r.Count));
     }
 }
