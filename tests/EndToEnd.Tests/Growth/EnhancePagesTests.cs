@@ -17,30 +17,8 @@ public sealed class EnhancePagesTests(ServerFixture fixture) : IClassFixture<Ser
     public void A_level_up_chosen_on_the_page_is_paid_by_the_server_and_the_page_shows_its_reply()
     {
         using var world = new HubWorld(fixture);
-        var manager = QuestRoadTests.AtHome(world);
-        // The eggs and gold the player holds, on the server and in the client's state as a login would give them.
-        world.ServerExecute("UPDATE users SET gold = 5000 WHERE user_id = @id", ("@id", world.UserId));
-        world.ServerExecute("DELETE FROM user_items WHERE user_id = @id AND master_id IN (56, 57, 58, 59)", ("@id", world.UserId));
-        world.ServerExecute("INSERT INTO user_items (user_id, master_id, count) VALUES (@id, 56, 3), (@id, 59, 1)", ("@id", world.UserId));
-        world.Share.param.userInfo.gold = 5000;
-        foreach (var egg in GrowthItems.LVUP_ITEM_IDS) world.Share.param.SetStockItem(egg, 0);
-        world.Share.param.SetStockItem(56, 3);
-        world.Share.param.SetStockItem(59, 1);
-        world.Share.param.SetPopupTutorialFlag((int)Api.TutorialPopupID.UNIT_LEVELUP);
-        manager.main!.SetPage(SubPage.UnitHome, null, FadeType.Page, Main.HistoryType.Add, false);
-        UnitPagesTests.WaitForPage(world, SubPage.UnitHome);
-
-        UnitPagesTests.Page<QuorKaltrix.Unit.MainUnitHome>(manager).OnClickTrainingButton();
-        UnitPagesTests.WaitForPage(world, SubPage.EnhanceSelect);
-        var select = UnitPagesTests.Page<MainEnhanceSelect>(manager);
-        var unit = select.UnitScrollList[0].masterId;
-        select.OnClickNode(0);
-        UnitPagesTests.WaitForPage(world, SubPage.EnhanceConfirm);
-        var confirm = UnitPagesTests.Page<MainEnhanceConfirm>(manager);
-
+        var (confirm, unit) = OpenConfirm(world, (56, 3), (59, 1));
         Assert.Equal(GrowthItems.LVUP_ITEM_IDS, confirm.scrollList.Select(r => r.ItemId));
-        // The page slides in; a player taps once it stands.
-        world.Host.RunFrames(30);
         foreach (var row in new[] { 0, 0, 0, 3 })
         {
             world.Driver.Tap(confirm.rowViews[row].plusButton!.GameObject);
@@ -69,5 +47,58 @@ public sealed class EnhancePagesTests(ServerFixture fixture) : IClassFixture<Ser
         world.Driver.Tap(effect.button.GameObject);
         world.RunUntil(() => !effect.IsPlaying);
         Assert.All(confirm.scrollList, r => Assert.Equal(0, r.Count));
+    }
+
+    [Fact]
+    public void Holding_plus_repeats_up_to_what_is_held_and_holding_minus_runs_down_to_nothing()
+    {
+        using var world = new HubWorld(fixture);
+        var (confirm, _) = OpenConfirm(world, (56, 12));
+        var row = confirm.rowViews[0];
+
+        world.Driver.Hold(world.Driver.CenterOf(row.plusButton!.GameObject), 0.4f);
+        var early = confirm.scrollList[0].Count;
+        world.Driver.Hold(world.Driver.CenterOf(row.plusButton.GameObject), 1f);
+        world.Host.Input.SetPointer(world.Driver.CenterOf(row.plusButton.GameObject), down: false);
+        world.Host.RunFrames(2);
+        // One step when the hold is felt, a pause, then one a frame: stopped by the twelve eggs held.
+        Assert.Equal(1, early);
+        Assert.Equal(12, confirm.scrollList[0].Count);
+
+        world.Driver.Hold(world.Driver.CenterOf(row.minusButton!.GameObject), 1.5f);
+        world.Host.Input.SetPointer(world.Driver.CenterOf(row.minusButton.GameObject), down: false);
+        world.Host.RunFrames(2);
+        Assert.Equal(0, confirm.scrollList[0].Count);
+    }
+
+    /// <summary>
+    /// Gives the player the eggs (on the server and in the client's state, as a login would) and opens the
+    /// confirmation page of the first unit from the unit menu; gives the page once it stands, and the unit's id.
+    /// </summary>
+    private static (MainEnhanceConfirm Confirm, long Unit) OpenConfirm(HubWorld world, params (int Id, int Count)[] eggs)
+    {
+        var manager = QuestRoadTests.AtHome(world);
+        world.ServerExecute("UPDATE users SET gold = 5000 WHERE user_id = @id", ("@id", world.UserId));
+        world.ServerExecute("DELETE FROM user_items WHERE user_id = @id AND master_id IN (56, 57, 58, 59)", ("@id", world.UserId));
+        world.Share.param.userInfo.gold = 5000;
+        foreach (var egg in GrowthItems.LVUP_ITEM_IDS) world.Share.param.SetStockItem(egg, 0);
+        foreach (var (id, count) in eggs)
+        {
+            world.ServerExecute("INSERT INTO user_items (user_id, master_id, count) VALUES (@id, @m, @n)", ("@id", world.UserId), ("@m", id), ("@n", count));
+            world.Share.param.SetStockItem(id, count);
+        }
+        world.Share.param.SetPopupTutorialFlag((int)Api.TutorialPopupID.UNIT_LEVELUP);
+        manager.main!.SetPage(SubPage.UnitHome, null, FadeType.Page, Main.HistoryType.Add, false);
+        UnitPagesTests.WaitForPage(world, SubPage.UnitHome);
+
+        UnitPagesTests.Page<QuorKaltrix.Unit.MainUnitHome>(manager).OnClickTrainingButton();
+        UnitPagesTests.WaitForPage(world, SubPage.EnhanceSelect);
+        var select = UnitPagesTests.Page<MainEnhanceSelect>(manager);
+        var unit = select.UnitScrollList[0].masterId;
+        select.OnClickNode(0);
+        UnitPagesTests.WaitForPage(world, SubPage.EnhanceConfirm);
+        // The page slides in; a player taps once it stands.
+        world.Host.RunFrames(30);
+        return (UnitPagesTests.Page<MainEnhanceConfirm>(manager), unit);
     }
 }

@@ -76,16 +76,20 @@ public static class EnhanceStagingTemplate
         UIBuild.Image(bar, UnitArt.Badge("exp", new Color(0.35f, 0.85f, 1f)), Color.White);
         window.gaugeExp = track.GameObject.AddComponent<Gauge>();
         window.gaugeExp.rectGauge = [bar];
-        UIBuild.Label("RiseCaption", exp, new Vector2(160f, 32f), new Vector2(-170f, -100f), 20f, UIPalette.Gold, alignment: 3, text: "獲得経験値");
-        window.textRiseExp = UIBuild.Label("Rise", exp, new Vector2(130f, 32f), new Vector2(-40f, -100f), 22f, Color.White, alignment: 5);
-        UIBuild.Label("NeedCaption", exp, new Vector2(160f, 32f), new Vector2(70f, -100f), 20f, UIPalette.Gold, alignment: 3, text: "次のLvまで");
-        window.textNeedExp = UIBuild.Label("Need", exp, new Vector2(110f, 32f), new Vector2(200f, -100f), 22f, Color.White, alignment: 5);
+        UIBuild.Label("RiseCaption", exp, new Vector2(130f, 32f), new Vector2(-185f, -100f), 20f, UIPalette.Gold, alignment: 3, text: "獲得経験値");
+        window.textRiseExp = UIBuild.Label("Rise", exp, new Vector2(110f, 32f), new Vector2(-60f, -100f), 22f, Color.White, alignment: 5);
+        UIBuild.Label("NeedCaption", exp, new Vector2(130f, 32f), new Vector2(85f, -100f), 20f, UIPalette.Gold, alignment: 3, text: "次のLvまで");
+        window.textNeedExp = UIBuild.Label("Need", exp, new Vector2(100f, 32f), new Vector2(200f, -100f), 22f, Color.White, alignment: 5);
 
         var rise = UIBuild.Node("LimitAndTechnic", result, new Vector2(580f, 330f), new Vector2(0f, 20f));
         window.objLimitAndTechnic = rise.GameObject;
         Caption(rise, "強化成功！", 140f);
         UIBuild.Label("LimitCaption", rise, new Vector2(160f, 36f), new Vector2(-190f, 75f), 22f, UIPalette.Gold, alignment: 3, text: "限界突破");
         var pips = UIBuild.Node("LimitCounter", rise, new Vector2(200f, 30f), new Vector2(10f, 75f));
+        var layout = pips.GameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 10f;
+        layout.ChildAlignment = TextAnchor.MiddleLeft;
+        layout.ChildControlWidth = layout.ChildControlHeight = false;
         var counter = pips.GameObject.AddComponent<MultiIconAddCounter>();
         counter.maxIconNum = 5;
         counter.spriteTrue = PlaceholderArt.Dot("unit/limit_on", new Color(1f, 0.8f, 0.25f), 20);
