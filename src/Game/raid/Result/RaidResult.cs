@@ -6,6 +6,7 @@ using QuorKaltrix.Items;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Result;
 using QuorKaltrix.UI;
+using QuorKaltrix.Unit.Growth;
 using QuorKaltrix.Unit;
 
 namespace QuorKaltrix.Raid.Result;

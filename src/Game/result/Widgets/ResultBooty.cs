@@ -7,6 +7,7 @@ using QuorKaltrix.Items;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
 using QuorKaltrix.UI;
+using QuorKaltrix.Unit.Growth;
 using QuorKaltrix.Unit;
 
 namespace QuorKaltrix.Result;

@@ -36,7 +36,8 @@ public static class EnhanceStagingTemplate
         return effect;
     }
 
-    private static EnhanceFlare Flare(RectTransform root)
+    /// <summary>The drawn effect: rays, the circle and two rings under the picture, rising motes and a white flash over all.</summary>
+    public static EnhanceFlare Flare(RectTransform root)
     {
         var node = UIBuild.Node("Effect", root, new Vector2(640f, 700f), new Vector2(0f, 180f));
         var flare = node.GameObject.AddComponent<EnhanceFlare>();
