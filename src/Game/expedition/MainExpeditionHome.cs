@@ -12,7 +12,6 @@ using QuorKaltrix.Player;
 using QuorKaltrix.Result;
 using QuorKaltrix.Title;
 using QuorKaltrix.UI;
-using QuorKaltrix.Unit.Growth;
 using QuorKaltrix.Unit;
 
 namespace QuorKaltrix.Expedition;

@@ -6,7 +6,6 @@ using QuorKaltrix.Items;
 using QuorKaltrix.Result;
 using QuorKaltrix.Title;
 using QuorKaltrix.UI;
-using QuorKaltrix.Unit.Growth;
 using QuorKaltrix.Unit;
 
 namespace QuorKaltrix.PresentBox;

@@ -6,6 +6,7 @@ using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
 using QuorKaltrix.Tests.Core;
 using QuorKaltrix.Tests.Player;
+using QuorKaltrix.Result;
 using QuorKaltrix.Unit.Growth;
 
 namespace QuorKaltrix.Tests.Growth;

@@ -6,7 +6,6 @@ using QuorKaltrix.Items;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Result;
 using QuorKaltrix.UI;
-using QuorKaltrix.Unit.Growth;
 using QuorKaltrix.Unit;
 
 namespace QuorKaltrix.Raid.Result;

@@ -7,7 +7,6 @@ using QuorKaltrix.Items;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
 using QuorKaltrix.UI;
-using QuorKaltrix.Unit.Growth;
 using QuorKaltrix.Unit;
 
 namespace QuorKaltrix.Result;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Result;
 using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Unit.Growth;
@@ -16,7 +17,7 @@ public static class AutoGrowTemplates
     public static GameObject BuildUnit()
     {
         var (root, frame) = Window<UnitAutoGrowWindow>(nameof(UnitAutoGrowWindow), "ユニット強化", out var window);
-        Line(frame, "Again", new Vector2(0f, 175f), 22f, UIPalette.Ink, "同じユニットを獲得しました");
+        Line(frame, "Again", new Vector2(0f, 212f), 22f, UIPalette.Ink, "同じユニットを獲得しました");
         window.textLimitInfo2 = Line(frame, "LimitInfo", new Vector2(0f, 70f), 26f, UIPalette.Ink);
         var pips = UIBuild.Node("LimitCounter", frame, new Vector2(180f, 30f), new Vector2(-150f, 25f));
         var layout = pips.GameObject.AddComponent<HorizontalLayoutGroup>();
@@ -39,7 +40,7 @@ public static class AutoGrowTemplates
     public static GameObject BuildSummon()
     {
         var (root, frame) = Window<SummonAutoGrowWindow>(nameof(SummonAutoGrowWindow), "神獣覚醒", out var window);
-        Line(frame, "Again", new Vector2(0f, 175f), 22f, UIPalette.Ink, "同じ神獣を獲得しました");
+        Line(frame, "Again", new Vector2(0f, 212f), 22f, UIPalette.Ink, "同じ神獣を獲得しました");
         (window.textBeforeArousal, window.textAfterArousal) = Compare(frame, "Arousal", new Vector2(0f, 60f));
         var max = UIBuild.Node("ArousalMax", frame, new Vector2(220f, 44f), new Vector2(0f, 5f));
         UIBuild.Image(max, UnitArt.Badge("arousal_max", new Color(0.85f, 0.2f, 0.25f)), Color.White);

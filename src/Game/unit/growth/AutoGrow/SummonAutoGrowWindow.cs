@@ -4,8 +4,10 @@ using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Player;
 using QuorKaltrix.UI;
+using QuorKaltrix.Unit.Growth;
 
-namespace QuorKaltrix.Unit.Growth;
+// The result screens, the expedition home and the present box name these popups as the result's shared windows.
+namespace QuorKaltrix.Result;
 
 /// <summary>
 /// The popup of a summon beast received again, after its staging: the summon medals it brought (shown even when

@@ -6,8 +6,11 @@ using QuorKaltrix.Engine.UI;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
 using QuorKaltrix.UI;
+using QuorKaltrix.Unit;
+using QuorKaltrix.Unit.Growth;
 
-namespace QuorKaltrix.Unit.Growth;
+// The result screens, the expedition home and the present box name these popups as the result's shared windows.
+namespace QuorKaltrix.Result;
 
 /// <summary>
 /// The popup of a unit received again: the limit breaks it gained as marks, the level cap before and after, the
