@@ -18,7 +18,6 @@ public sealed class AutoGrowEffect : Component
 {
     public enum State { WAIT = 0, PLAY = 1, SKIP = 2, END = 3 }
 
-    public const string BG_NAME = "std_bg_04";
     public const string EFFECT_SOUND_KEY = "se_eff054";
     public const string SKIP_EFFECT_SOUND_KEY = "se_eff056";
 
@@ -75,39 +74,10 @@ public sealed class AutoGrowEffect : Component
         atlas = manager?.main?.atlasAccessor is { IsReady: true } ready && PictureWait.CanLoad ? ready : null;
         unloadPicture = atlas is { } loaded ? () => unload(loaded) : null;
 
-        var bgDone = false;
-        var bgWait = PictureWait.Start(this, () => bgDone = true);
-        if (atlas is null)
+        yield return StagingPictures.CoLoad(this, atlas, bg, request, fallback, art =>
         {
-            bgWait.Finish();
-        }
-        else
-        {
-            atlas.GetBg(BG_NAME, answer =>
-            {
-                if (answer.AsSprite() is { } sprite && bg is not null) (bg.Sprite, bg.Color) = (sprite, Color.White);
-                bgWait.Finish();
-            });
-        }
-        Sprite? art = null;
-        var pictureDone = false;
-        var pictureWait = PictureWait.Start(this, () => pictureDone = true);
-        if (atlas is null)
-        {
-            pictureWait.Finish();
-        }
-        else
-        {
-            request(atlas, sprite =>
-            {
-                art = sprite;
-                pictureWait.Finish();
-            });
-        }
-        // Neither wait lasts longer than the picture wait: a picture that never comes gives way to the drawn figure.
-        yield return new WaitUntil(() => bgDone);
-        yield return new WaitUntil(() => pictureDone);
-        if (flare?.picture is { } picture) picture.Sprite = art ?? fallback;
+            if (flare?.picture is { } picture) picture.Sprite = art;
+        });
 
         UISound.Play(EFFECT_SOUND_KEY);
         flare?.Play(tint);
@@ -139,7 +109,7 @@ public sealed class AutoGrowEffect : Component
         flare?.Stop();
         if (flare?.picture is { } picture) picture.Sprite = null;
         if (bg is not null) bg.Sprite = null;
-        atlas?.UnloadBg(BG_NAME);
+        atlas?.UnloadBg(StagingPictures.BG_NAME);
         unloadPicture?.Invoke();
         (atlas, unloadPicture) = (null, null);
         obj?.SetActive(false);

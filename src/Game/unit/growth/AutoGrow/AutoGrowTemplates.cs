@@ -19,16 +19,7 @@ public static class AutoGrowTemplates
         var (root, frame) = Window<UnitAutoGrowWindow>(nameof(UnitAutoGrowWindow), "ユニット強化", out var window);
         Line(frame, "Again", new Vector2(0f, 212f), 22f, UIPalette.Ink, "同じユニットを獲得しました");
         window.textLimitInfo2 = Line(frame, "LimitInfo", new Vector2(0f, 70f), 26f, UIPalette.Ink);
-        var pips = UIBuild.Node("LimitCounter", frame, new Vector2(180f, 30f), new Vector2(-150f, 25f));
-        var layout = pips.GameObject.AddComponent<HorizontalLayoutGroup>();
-        (layout.Spacing, layout.ChildAlignment) = (10f, TextAnchor.MiddleLeft);
-        layout.ChildControlWidth = layout.ChildControlHeight = false;
-        var counter = pips.GameObject.AddComponent<MultiIconAddCounter>();
-        counter.maxIconNum = 5;
-        counter.spriteTrue = PlaceholderArt.Dot("unit/limit_on", new Color(1f, 0.8f, 0.25f), 20);
-        counter.spriteFalse = PlaceholderArt.Dot("unit/limit_off", new Color(0.35f, 0.35f, 0.45f), 20);
-        counter.spriteAdd = PlaceholderArt.Dot("unit/limit_add", new Color(0.4f, 0.9f, 1f), 20);
-        window.limitCounter = counter;
+        window.limitCounter = EnhanceStagingTemplate.LimitCounter(frame, new Vector2(180f, 30f), new Vector2(-150f, 25f));
         (window.textLimitBefore, window.textLimitAfter) = Compare(frame, "Limit", new Vector2(80f, 25f));
         window.textTechnicInfo1 = Line(frame, "TechnicInfo", new Vector2(0f, -35f), 26f, UIPalette.Ink);
         (window.textTechnicInfoBefore, window.textTechnicInfoAfter) = Compare(frame, "Technic", new Vector2(0f, -80f));

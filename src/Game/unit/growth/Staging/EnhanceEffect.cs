@@ -20,7 +20,6 @@ public sealed class EnhanceEffect : Component
 {
     public enum State { None = 0, Effect = 1, Result = 2, Gauge = 3 }
 
-    public const string BG_NAME = "std_bg_04";
     public const string EFFECT_SOUND_KEY = "se_eff054";
     public const string SKIP_EFFECT_SOUND_KEY = "se_eff056";
     public const float EXP_GAUGE_TIME = 2f;
@@ -97,10 +96,7 @@ public sealed class EnhanceEffect : Component
         yield return CoClose(atlas, a => a.UnloadSummonBody(after.masterId));
     }
 
-    /// <summary>
-    /// Shows the staging and waits for the background and the picture. A picture that is not served, or does not
-    /// come within the picture wait, gives way to the drawn figure.
-    /// </summary>
+    /// <summary>Shows the staging and waits for the background and the picture (or the drawn figure in its place).</summary>
     private IEnumerator CoOpen(AtlasAccessor? atlas, Action<AtlasAccessor, Action<Sprite?>> requestPicture, Sprite? fallback)
     {
         (effectState, buttonState) = (State.None, State.None);
@@ -109,49 +105,10 @@ public sealed class EnhanceEffect : Component
         resultWindow?.Close();
         if (bg is not null) bg.Color = Color.Clear;
         if (flare?.picture is { } picture) picture.Color = Color.Clear;
-        var loadable = atlas is { IsReady: true } && PictureWait.CanLoad;
-
-        var bgDone = false;
-        var bgWait = PictureWait.Start(this, () => bgDone = true);
-        if (loadable)
+        yield return StagingPictures.CoLoad(this, atlas, bg, requestPicture, fallback, art =>
         {
-            atlas!.GetBg(BG_NAME, answer =>
-            {
-                if (answer.AsSprite() is { } sprite && bg is not null)
-                {
-                    bg.Sprite = sprite;
-                    bg.Color = Color.White;
-                }
-                bgWait.Finish();
-            });
-        }
-        else
-        {
-            bgWait.Finish();
-        }
-        yield return new WaitUntil(() => bgDone);
-
-        Sprite? art = null;
-        var pictureDone = false;
-        var pictureWait = PictureWait.Start(this, () => pictureDone = true);
-        if (loadable)
-        {
-            requestPicture(atlas!, sprite =>
-            {
-                art = sprite;
-                pictureWait.Finish();
-            });
-        }
-        else
-        {
-            pictureWait.Finish();
-        }
-        yield return new WaitUntil(() => pictureDone);
-        if (flare?.picture is { } image)
-        {
-            image.Sprite = art ?? fallback;
-            if (art is not null) image.SetNativeSize();
-        }
+            if (flare?.picture is { } image) image.Sprite = art;
+        });
     }
 
     /// <summary>Plays the effect; the first taps are taken after 0.15 seconds, and a tap jumps it to its end.</summary>
@@ -189,7 +146,7 @@ public sealed class EnhanceEffect : Component
         resultWindow?.Close();
         if (atlas is { IsReady: true })
         {
-            atlas.UnloadBg(BG_NAME);
+            atlas.UnloadBg(StagingPictures.BG_NAME);
             unloadPicture(atlas);
         }
         if (bg is not null) bg.Sprite = null;

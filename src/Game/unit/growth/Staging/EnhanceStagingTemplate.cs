@@ -86,17 +86,7 @@ public static class EnhanceStagingTemplate
         window.objLimitAndTechnic = rise.GameObject;
         Caption(rise, "強化成功！", 140f);
         UIBuild.Label("LimitCaption", rise, new Vector2(160f, 36f), new Vector2(-190f, 75f), 22f, UIPalette.Gold, alignment: 3, text: "限界突破");
-        var pips = UIBuild.Node("LimitCounter", rise, new Vector2(200f, 30f), new Vector2(10f, 75f));
-        var layout = pips.GameObject.AddComponent<HorizontalLayoutGroup>();
-        layout.Spacing = 10f;
-        layout.ChildAlignment = TextAnchor.MiddleLeft;
-        layout.ChildControlWidth = layout.ChildControlHeight = false;
-        var counter = pips.GameObject.AddComponent<MultiIconAddCounter>();
-        counter.maxIconNum = 5;
-        counter.spriteTrue = PlaceholderArt.Dot("unit/limit_on", new Color(1f, 0.8f, 0.25f), 20);
-        counter.spriteFalse = PlaceholderArt.Dot("unit/limit_off", new Color(0.35f, 0.35f, 0.45f), 20);
-        counter.spriteAdd = PlaceholderArt.Dot("unit/limit_add", new Color(0.4f, 0.9f, 1f), 20);
-        window.counterLimit = counter;
+        window.counterLimit = LimitCounter(rise, new Vector2(200f, 30f), new Vector2(10f, 75f));
         window.textRiseMaxLv = UIBuild.Label("RiseMaxLv", rise, new Vector2(160f, 36f), new Vector2(190f, 75f), 24f, new Color(0f, 0.93f, 0.01f), text: "");
         (window.textBeforeTechnic, window.textAfterTechnic) = Compare(rise, "Technic", "技量", 15f);
 
@@ -107,6 +97,21 @@ public static class EnhanceStagingTemplate
 
         window.Close();
         return window;
+    }
+
+    /// <summary>A row of limit-break marks: gold for those held, cyan for those gained, grey for the rest.</summary>
+    public static MultiIconAddCounter LimitCounter(RectTransform parent, Vector2 size, Vector2 at)
+    {
+        var pips = UIBuild.Node("LimitCounter", parent, size, at);
+        var layout = pips.GameObject.AddComponent<HorizontalLayoutGroup>();
+        (layout.Spacing, layout.ChildAlignment) = (10f, TextAnchor.MiddleLeft);
+        layout.ChildControlWidth = layout.ChildControlHeight = false;
+        var counter = pips.GameObject.AddComponent<MultiIconAddCounter>();
+        counter.maxIconNum = 5;
+        counter.spriteTrue = PlaceholderArt.Dot("unit/limit_on", new Color(1f, 0.8f, 0.25f), 20);
+        counter.spriteFalse = PlaceholderArt.Dot("unit/limit_off", new Color(0.35f, 0.35f, 0.45f), 20);
+        counter.spriteAdd = PlaceholderArt.Dot("unit/limit_add", new Color(0.4f, 0.9f, 1f), 20);
+        return counter;
     }
 
     private static void Caption(RectTransform parent, string text, float y) =>
