@@ -17,15 +17,76 @@ public sealed class EnhancePagesTests(ServerFixture fixture) : IClassFixture<Ser
     public void A_level_up_chosen_on_the_page_is_paid_by_the_server_and_the_page_shows_its_reply()
     {
         using var world = new HubWorld(fixture);
+        var (confirm, unit) = OpenConfirm(world, (56, 3), (59, 1));
+        Assert.Equal(GrowthItems.LVUP_ITEM_IDS, confirm.scrollList.Select(r => r.ItemId));
+        foreach (var row in new[] { 0, 0, 0, 3 })
+        {
+            world.Driver.Tap(confirm.rowViews[row].plusButton!.GameObject);
+            world.Host.RunFrames(2);
+        }
+        Assert.Equal([3, 0, 0, 1], confirm.scrollList.Select(r => r.Count));
+        var expBefore = world.Share.param.GetStockUnitInfo(unit)!.exp;
+        world.Driver.Tap(confirm.enhanceButton!.GameObject);
+        var effect = confirm.effect!;
+        world.RunUntil(() => effect.effectState == EnhanceEffect.State.Effect);
+
+        var (serverExp, serverGold, eggs) = world.ServerRead(db => (
+            Convert.ToInt64(db.Scalar("SELECT exp FROM user_units WHERE user_id = @id AND unique_id = @u", ("@id", world.UserId), ("@u", unit))),
+            Convert.ToInt32(db.Scalar("SELECT gold FROM users WHERE user_id = @id", ("@id", world.UserId))),
+            GoodsStore.ItemCount(db, world.UserId, 56)));
+        Assert.Equal(expBefore + 300 + 8000, serverExp);
+        Assert.Equal(5000 - 300 - 3000, serverGold);
+        Assert.Equal((serverExp, serverGold, eggs), (world.Share.param.GetStockUnitInfo(unit)!.exp, world.Share.param.userInfo.gold, world.Share.param.GetStockItemInfo(56)?.stockNum ?? 0));
+
+        // A tap skips the effect; the gauge then fills over the levels gained and stops on the server's experience.
+        world.Driver.Tap(effect.button!.GameObject);
+        world.RunUntil(() => effect.effectState == EnhanceEffect.State.Result);
+        var staging = effect.resultWindow!.Staging!;
+        Assert.Equal((serverExp - expBefore, Player.Utils.GetUnitLevel(serverExp)), (staging.Gained, staging.Level));
+        Assert.True(effect.IsPlaying);
+        world.Driver.Tap(effect.button.GameObject);
+        world.RunUntil(() => !effect.IsPlaying);
+        Assert.All(confirm.scrollList, r => Assert.Equal(0, r.Count));
+    }
+
+    [Fact]
+    public void Holding_plus_repeats_up_to_what_is_held_and_holding_minus_runs_down_to_nothing()
+    {
+        using var world = new HubWorld(fixture);
+        var (confirm, _) = OpenConfirm(world, (56, 12));
+        var row = confirm.rowViews[0];
+
+        world.Driver.Hold(world.Driver.CenterOf(row.plusButton!.GameObject), 0.4f);
+        var early = confirm.scrollList[0].Count;
+        world.Driver.Hold(world.Driver.CenterOf(row.plusButton.GameObject), 1f);
+        world.Host.Input.SetPointer(world.Driver.CenterOf(row.plusButton.GameObject), down: false);
+        world.Host.RunFrames(2);
+        // One step when the hold is felt, a pause, then one a frame: stopped by the twelve eggs held.
+        Assert.Equal(1, early);
+        Assert.Equal(12, confirm.scrollList[0].Count);
+
+        world.Driver.Hold(world.Driver.CenterOf(row.minusButton!.GameObject), 1.5f);
+        world.Host.Input.SetPointer(world.Driver.CenterOf(row.minusButton.GameObject), down: false);
+        world.Host.RunFrames(2);
+        Assert.Equal(0, confirm.scrollList[0].Count);
+    }
+
+    /// <summary>
+    /// Gives the player the eggs (on the server and in the client's state, as a login would) and opens the
+    /// confirmation page of the first unit from the unit menu; gives the page once it stands, and the unit's id.
+    /// </summary>
+    private static (MainEnhanceConfirm Confirm, long Unit) OpenConfirm(HubWorld world, params (int Id, int Count)[] eggs)
+    {
         var manager = QuestRoadTests.AtHome(world);
-        // The eggs and gold the player holds, on the server and in the client's state as a login would give them.
         world.ServerExecute("UPDATE users SET gold = 5000 WHERE user_id = @id", ("@id", world.UserId));
         world.ServerExecute("DELETE FROM user_items WHERE user_id = @id AND master_id IN (56, 57, 58, 59)", ("@id", world.UserId));
-        world.ServerExecute("INSERT INTO user_items (user_id, master_id, count) VALUES (@id, 56, 3), (@id, 59, 1)", ("@id", world.UserId));
         world.Share.param.userInfo.gold = 5000;
         foreach (var egg in GrowthItems.LVUP_ITEM_IDS) world.Share.param.SetStockItem(egg, 0);
-        world.Share.param.SetStockItem(56, 3);
-        world.Share.param.SetStockItem(59, 1);
+        foreach (var (id, count) in eggs)
+        {
+            world.ServerExecute("INSERT INTO user_items (user_id, master_id, count) VALUES (@id, @m, @n)", ("@id", world.UserId), ("@m", id), ("@n", count));
+            world.Share.param.SetStockItem(id, count);
+        }
         world.Share.param.SetPopupTutorialFlag((int)Api.TutorialPopupID.UNIT_LEVELUP);
         manager.main!.SetPage(SubPage.UnitHome, null, FadeType.Page, Main.HistoryType.Add, false);
         UnitPagesTests.WaitForPage(world, SubPage.UnitHome);
@@ -36,28 +97,8 @@ public sealed class EnhancePagesTests(ServerFixture fixture) : IClassFixture<Ser
         var unit = select.UnitScrollList[0].masterId;
         select.OnClickNode(0);
         UnitPagesTests.WaitForPage(world, SubPage.EnhanceConfirm);
-        var confirm = UnitPagesTests.Page<MainEnhanceConfirm>(manager);
-
-        Assert.Equal(GrowthItems.LVUP_ITEM_IDS, confirm.scrollList.Select(r => r.ItemId));
         // The page slides in; a player taps once it stands.
         world.Host.RunFrames(30);
-        foreach (var row in new[] { 0, 0, 0, 3 })
-        {
-            world.Driver.Tap(confirm.rowViews[row].plusButton!.GameObject);
-            world.Host.RunFrames(2);
-        }
-        Assert.Equal([3, 0, 0, 1], confirm.scrollList.Select(r => r.Count));
-        var expBefore = world.Share.param.GetStockUnitInfo(unit)!.exp;
-        world.Driver.Tap(confirm.enhanceButton!.GameObject);
-        world.RunUntil(() => confirm.resultPanel!.ActiveSelf);
-
-        var (serverExp, serverGold, eggs) = world.ServerRead(db => (
-            Convert.ToInt64(db.Scalar("SELECT exp FROM user_units WHERE user_id = @id AND unique_id = @u", ("@id", world.UserId), ("@u", unit))),
-            Convert.ToInt32(db.Scalar("SELECT gold FROM users WHERE user_id = @id", ("@id", world.UserId))),
-            GoodsStore.ItemCount(db, world.UserId, 56)));
-        Assert.Equal(expBefore + 300 + 8000, serverExp);
-        Assert.Equal(5000 - 300 - 3000, serverGold);
-        Assert.Equal((serverExp, serverGold, eggs), (world.Share.param.GetStockUnitInfo(unit)!.exp, world.Share.param.userInfo.gold, world.Share.param.GetStockItemInfo(56)?.stockNum ?? 0));
-        Assert.All(confirm.scrollList, r => Assert.Equal(0, r.Count));
+        return (UnitPagesTests.Page<MainEnhanceConfirm>(manager), unit);
     }
 }

@@ -7,6 +7,7 @@ using QuorKaltrix.PresentBox;
 using QuorKaltrix.Result;
 using QuorKaltrix.Server.Storage;
 using QuorKaltrix.UI;
+using QuorKaltrix.Unit.Growth;
 
 namespace QuorKaltrix.EndToEnd.Tests.PresentBox;
 
@@ -93,15 +94,20 @@ public sealed class PresentBoxTests(ServerFixture fixture) : IClassFixture<Serve
             if (clock.Elapsed > TestPatience.Limit) throw new TimeoutException($"The receipt did not end in a reload: reloaded {reloaded()} reloading {page.IsReloading} dialog {GlobalUI.Current!.dialog.IsNowOpen} windows {ReceiptWindowOpen(manager)} blocked {GlobalUI.Current.touchBlock.Get()} ok {world.Driver.TryFindByText("OK") is not null} close {world.Driver.TryFindByText("閉じる") is not null} unit popup {manager.mainShare!.Get<UnitAutoGrowWindow>() is not null} errors {string.Join(" ## ", Errors)}");
             if (GlobalUI.Current!.dialog.IsNowOpen && world.Driver.TryFindByText("OK") is { } ok) world.Driver.Tap(ok);
             else if (manager.mainShare!.Get<RareDropStaging>() is { objTouchScreen.ActiveSelf: true } rare) world.Driver.Tap(rare.buttonTouch!.GameObject);
+            else if (GrowthPopup(manager, p => p.IsStaging) is { } staging) world.Driver.Tap(staging.effect!.tapArea!.GameObject);
+            else if (GrowthPopup(manager, p => p is { IsOpen: true, IsClosing: false }) is { } growth) world.Driver.Tap(growth.okButton!.GameObject);
             else if (ReceiptWindowOpen(manager) && world.Driver.TryFindByText("閉じる") is { } close) world.Driver.Tap(close);
             world.Host.RunFrames(5);
         }
     }
 
+    private static AutoGrowWindow? GrowthPopup(MainManager manager, Func<AutoGrowWindow, bool> state) =>
+        new AutoGrowWindow?[] { manager.mainShare!.Get<UnitAutoGrowWindow>(), manager.mainShare.Get<SummonAutoGrowWindow>() }.FirstOrDefault(p => p is not null && state(p));
+
     private static bool ReceiptWindowOpen(MainManager manager) =>
         manager.mainShare!.Get<ReceiveDrawWindow>() is { IsOpen: true }
-        || manager.mainShare.Get<UnitAutoGrowWindow>() is { IsOpen: true }
-        || manager.mainShare.Get<SummonAutoGrowWindow>() is { IsOpen: true }
+        || manager.mainShare.Get<UnitAutoGrowWindow>() is { IsOpen: true } or { IsStaging: true }
+        || manager.mainShare.Get<SummonAutoGrowWindow>() is { IsOpen: true } or { IsStaging: true }
         || manager.mainShare.Get<RareDropStaging>() is { objTouchScreen.ActiveSelf: true };
 
     /// <summary>The client's copy against what a login would give now, built from the server's login reply without disturbing the session.</summary>

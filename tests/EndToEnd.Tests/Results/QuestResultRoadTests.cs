@@ -11,6 +11,7 @@ using QuorKaltrix.Server.Rules.Missions;
 using QuorKaltrix.Server.Storage;
 using QuorKaltrix.UI;
 using QuorKaltrix.Unit;
+using QuorKaltrix.Unit.Growth;
 
 namespace QuorKaltrix.EndToEnd.Tests.Results;
 
@@ -94,10 +95,15 @@ public sealed class QuestResultRoadTests(ResultRoadFixture fixture) : IClassFixt
                     popups.Add("UnitIntroduce " + introduce.textName!.Value);
                     world.Driver.Tap(introduce.tapArea!.GameObject);
                 }
-                else if (shown.Count == 1 && OpenPopup(page) is { } popup)
+                else if (StagingPopup(page) is { } staging)
                 {
-                    popups.Add(popup.GetType().Name + " " + popup.textTitle!.Value);
-                    world.Driver.Tap(popup.buttonClose!.GameObject);
+                    // A tap skips the staging, the next closes it and the popup opens.
+                    world.Driver.Tap(staging.effect!.tapArea!.GameObject);
+                }
+                else if (shown.Count == 1 && OpenPopup(page) is { IsClosing: false } popup)
+                {
+                    popups.Add(popup.GetType().Name + " " + Gain(popup));
+                    world.Driver.Tap(popup.okButton!.GameObject);
                 }
                 else if (engine.objOK is { ActiveInHierarchy: true } ok)
                 {
@@ -118,7 +124,7 @@ public sealed class QuestResultRoadTests(ResultRoadFixture fixture) : IClassFixt
             Assert.Equal(
             [
                 "rare ルミナ", "UnitIntroduce ルミナ",
-                "SummonAutoGrowWindow 神獣強化", "dialog SSR ルミナ 1体\n\n初めて仲間になったため\nルミナのキャラクエが開放されました", "UnitAutoGrowWindow ユニット強化",
+                "SummonAutoGrowWindow 覚醒値 0 → <color=green>1</color> 神獣メダル0枚獲得！", "dialog SSR ルミナ 1体\n\n初めて仲間になったため\nルミナのキャラクエが開放されました", "UnitAutoGrowWindow 上限Lv 50 → <color=green>60</color> 技量が0アップ！",
                 "rank up",
             ], popups);
             Assert.Equal(["ユニット ルミナ 育成なし ツリーなし", "神獣 時の精トキノ 育成なし"], details);
@@ -211,8 +217,19 @@ public sealed class QuestResultRoadTests(ResultRoadFixture fixture) : IClassFixt
 
     private static QuestResult? Page(HubWorld world) => FindMain()?.main?.GetCurrentPage()?.GetComponent<QuestResult>();
 
-    private static ResultPopup? OpenPopup(QuestResult page) =>
-        new ResultPopup?[] { page.windowSummonGrow, page.windowUnitGrow }.FirstOrDefault(p => p is { IsOpen: true });
+    private static AutoGrowWindow? OpenPopup(QuestResult page) =>
+        new AutoGrowWindow?[] { page.windowSummonGrow, page.windowUnitGrow }.FirstOrDefault(p => p is { IsOpen: true });
+
+    private static AutoGrowWindow? StagingPopup(QuestResult page) =>
+        new AutoGrowWindow?[] { page.windowSummonGrow, page.windowUnitGrow }.FirstOrDefault(p => p is { IsStaging: true });
+
+    /// <summary>What a growth popup says was gained.</summary>
+    private static string Gain(AutoGrowWindow popup) => popup switch
+    {
+        UnitAutoGrowWindow unit => $"{unit.textLimitBefore!.Value} → {unit.textLimitAfter!.Value} {unit.textTechnicInfo1!.Value}",
+        SummonAutoGrowWindow summon => $"{summon.textBeforeArousal!.Value} → {summon.textAfterArousal!.Value} {summon.textGetMedal!.Value}",
+        _ => "",
+    };
 
     private static List<string> OpenWindows(HubWorld world, QuestResult page)
     {
@@ -220,6 +237,7 @@ public sealed class QuestResultRoadTests(ResultRoadFixture fixture) : IClassFixt
         if (page.rareDrop?.obj is { ActiveSelf: true }) open.Add("rare drop");
         if (page.windowRankUp?.obj is { ActiveSelf: true }) open.Add("rank up");
         if (OpenPopup(page) is { } popup) open.Add(popup.GetType().Name);
+        if (StagingPopup(page) is { } staging) open.Add(staging.GetType().Name + " staging");
         if (page.introduceUnit?.obj is { ActiveSelf: true }) open.Add(nameof(UnitIntroduce));
         return open;
     }

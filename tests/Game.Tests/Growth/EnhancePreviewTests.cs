@@ -90,6 +90,15 @@ public sealed class EnhancePreviewTests
     }
 
     [Fact]
+    public void Best_fit_takes_one_more_large_egg_in_place_of_small_ones_that_cannot_close_the_gap()
+    {
+        var tables = SampleTables.Use();
+        var rows = Eggs((0, 0), (0, 0), (1, 0), (5, 0));
+        EnhancePreview.BestFitLevelUp(tables, rows, missingExp: 21_000, gold: 1_000_000);
+        Assert.Equal([0, 0, 0, 3], rows.Select(r => r.Count));
+    }
+
+    [Fact]
     public void A_row_never_counts_past_what_is_held_or_9999()
     {
         var held = new EnhanceRow(56, 2);

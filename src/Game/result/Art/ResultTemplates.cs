@@ -5,6 +5,7 @@ using QuorKaltrix.Engine.Tweening;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
 using QuorKaltrix.UI;
+using QuorKaltrix.Unit.Growth;
 
 namespace QuorKaltrix.Result;
 
@@ -27,8 +28,8 @@ public static partial class ResultTemplates
     {
         Register(nameof(RareDropStaging), BuildRareDrop);
         Register(nameof(RankUpWindow), BuildRankUp);
-        Register(nameof(UnitAutoGrowWindow), () => BuildPopup<UnitAutoGrowWindow>(nameof(UnitAutoGrowWindow)));
-        Register(nameof(SummonAutoGrowWindow), () => BuildPopup<SummonAutoGrowWindow>(nameof(SummonAutoGrowWindow)));
+        Register(nameof(UnitAutoGrowWindow), AutoGrowTemplates.BuildUnit);
+        Register(nameof(SummonAutoGrowWindow), AutoGrowTemplates.BuildSummon);
         Resources.Register(ResultBase.ResultObjPath[(int)ResultBase.ResultObjType.BATTLE_POINT], () => BattlePoint().GameObject);
     }
 

@@ -100,7 +100,9 @@ public sealed partial class QuestResult : BasePageStagind
         if (use.useSummonDetail) yield return ResultWindows.CoLoad<SummonDetailWindow>(manager, w => detailSummon = w, () => missing = true);
         if (use.useItemDetail) yield return ResultWindows.CoLoad<ItemDetailWindow>(manager, w => detailItem = w, () => missing = true);
         if (use.useSummonAuto) yield return ResultWindows.CoLoad<SummonAutoGrowWindow>(manager, w => windowSummonGrow = w, () => missing = true);
+        windowSummonGrow?.Init(manager);
         if (use.useUnitAuto) yield return ResultWindows.CoLoad<UnitAutoGrowWindow>(manager, w => windowUnitGrow = w, () => missing = true);
+        windowUnitGrow?.Init(manager);
         if (use.useRareDrop) yield return ResultWindows.CoLoad<RareDropStaging>(manager, w => rareDrop = w, () => missing = true);
         if (use.useUnitIntro) yield return ResultWindows.CoLoad<UnitIntroduce>(manager, w => introduceUnit = w, () => missing = true);
         if (use.useRareDrop && rareDrop is not null)

@@ -124,28 +124,24 @@ public static class EnhancePreview
     }
 
     /// <summary>
-    /// Best fit for a level-up: the counts that reach the cap with the least experience past it, the largest eggs
-    /// first, then trimmed from the smallest egg up while the player's gold cannot pay them.
+    /// Best fit for a level-up: the counts a <see cref="CombinationValue"/> search picks to reach the cap within the
+    /// player's gold, then trimmed from the first row (the smallest egg) on while the gold still cannot pay them.
     /// </summary>
     public static void BestFitLevelUp(CSVAccessor tables, IReadOnlyList<EnhanceRow> rows, long missingExp, long gold)
     {
-        foreach (var row in rows) row.Count = 0;
-        var left = missingExp;
-        foreach (var row in rows.OrderByDescending(r => GrowthItems.ExpOf(tables, r.ItemId)))
+        var search = new CombinationValue();
+        foreach (var row in rows)
         {
-            var each = GrowthItems.ExpOf(tables, row.ItemId);
-            if (each <= 0 || left <= 0) continue;
-            row.Count = (int)Math.Min(Math.Min(left / each, row.Owned), GrowthItems.MAX_ITEM_CNT);
-            left -= row.Count * each;
+            var egg = Array.IndexOf(GrowthItems.LVUP_ITEM_IDS, row.ItemId);
+            var cost = egg >= 0 ? (int)GrowthItems.GoldOf(tables, egg) : 0;
+            search.Set(row.ItemId, Math.Min(row.Owned, GrowthItems.MAX_ITEM_CNT), GrowthItems.ExpOf(tables, row.ItemId), cost);
         }
-        // What is still missing is topped up with the smallest egg that covers it.
-        foreach (var row in rows.OrderBy(r => GrowthItems.ExpOf(tables, r.ItemId)))
+        foreach (var row in rows) row.Count = 0;
+        foreach (var data in search.Cul(missingExp, gold))
         {
-            if (left <= 0) break;
-            if (row.Count < row.Owned && row.Count < GrowthItems.MAX_ITEM_CNT && GrowthItems.ExpOf(tables, row.ItemId) > 0)
+            foreach (var row in rows)
             {
-                row.Count++;
-                left -= GrowthItems.ExpOf(tables, row.ItemId);
+                if (row.ItemId == data.id) row.Count = data.count;
             }
         }
         var need = NeedGold(tables, rows);
@@ -155,7 +151,7 @@ public static class EnhancePreview
             while (rows[i].Count > 0 && gold < need)
             {
                 rows[i].Count--;
-                need -= GrowthItems.GoldOf(tables, egg);
+                need -= egg >= 0 ? GrowthItems.GoldOf(tables, egg) : 0;
             }
         }
     }

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
@@ -23,16 +24,57 @@ public sealed class EnhanceRowView : Component
     public ButtonEx? minusButton;
     public ItemIcon? icon;
 
+    /// <summary>The seconds a plus or minus is held before it starts repeating.</summary>
+    public const float HOLD_TIME = 0.2f;
+
+    /// <summary>The pause after the first repeated step; then it steps every frame while held.</summary>
+    public const float REPEAT_DELAY = 0.35f;
+
+    private EnhanceRow? shown;
+    private Coroutine? plusRepeat;
+
     public void Bind(Action onPlus, Action onMinus)
     {
         ButtonClick.Bind(plusButton, onPlus);
         ButtonClick.Bind(minusButton, onMinus);
+        BindHold(plusButton, () =>
+        {
+            if (shown is { IsAdd: true }) plusRepeat = StartCoroutine(CoRepeat(plusButton!, onPlus));
+        });
+        BindHold(minusButton, () => StartCoroutine(CoRepeat(minusButton!, onMinus)));
+    }
+
+    private static void BindHold(ButtonEx? button, Action onHold)
+    {
+        if (button is null) return;
+        button.IsUsePress = true;
+        button.PressTime = HOLD_TIME;
+        button.onPressEvent.RemoveAllListeners();
+        button.onPressEvent.AddListener(onHold);
+    }
+
+    /// <summary>One step at once, another after a pause, then one a frame for as long as the button stays held.</summary>
+    private static IEnumerator CoRepeat(ButtonEx button, Action step)
+    {
+        step();
+        yield return new WaitForSeconds(REPEAT_DELAY);
+        while (button.IsPressed)
+        {
+            step();
+            yield return null;
+        }
     }
 
     public void Show(EnhanceRow? row, CSVAccessor tables, MainManager? manager)
     {
+        shown = row;
         root?.SetActive(row is not null);
         if (row is null) return;
+        if (!row.IsAdd && plusRepeat is not null)
+        {
+            StopCoroutine(plusRepeat);
+            plusRepeat = null;
+        }
         if ((icon is null || icon.Transform.Parent != iconRoot) && manager?.poolManager?.Get<ItemIcon>() is { } pooled && iconRoot is not null)
         {
             icon = pooled;

@@ -9,7 +9,7 @@ namespace QuorKaltrix.Unit.Growth;
 /// <summary>
 /// The two growth pages on 640 x 1136: the picker (a band, two tabs, the five-column grid, back and sort) and the
 /// confirmation page (the figure on a glowing circle, name and rarity, three tabs, four item rows, the comparison
-/// panel, the gold line and the three buttons, and the result panel over it all).
+/// panel, the gold line and the three buttons, and the growth staging over it all).
 /// </summary>
 public static class EnhanceTemplates
 {
@@ -73,12 +73,7 @@ public static class EnhanceTemplates
         page.maxPlusButton = UIBuild.Button("MaxPlusButton", root, new Vector2(130f, 72f), new Vector2(50f, -515f), frames[1], "最適", 26f);
         page.enhanceButton = UIBuild.Button("EnhanceButton", root, new Vector2(170f, 80f), new Vector2(210f, -515f), frames[0], "強化", 32f);
 
-        var result = UIBuild.Shade("Result", root, 0.6f);
-        page.resultPanel = result.GameObject;
-        var panel = UIBuild.Node("Panel", result, new Vector2(520f, 320f), Vector2.Zero);
-        UIBuild.Image(panel, UIPalette.WindowFrame, Color.White);
-        page.resultText = UIBuild.Label("ResultText", panel, new Vector2(480f, 180f), new Vector2(0f, 40f), 30f, UIPalette.Ink);
-        page.resultButton = UIBuild.Button("ResultOk", panel, new Vector2(200f, 72f), new Vector2(0f, -100f), frames[0], "OK", 28f);
+        page.effect = EnhanceStagingTemplate.Build(root);
         root.GameObject.SetActive(false);
         return root.GameObject;
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using QuorKaltrix.Api;
+using QuorKaltrix.Assets;
 using QuorKaltrix.Battle;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
@@ -55,9 +56,7 @@ public sealed class MainEnhanceConfirm : BasePageStagind
     public ButtonEx? maxPlusButton;
     public ButtonEx? enhanceButton;
     public ButtonEx? backButton;
-    public Text? resultText;
-    public GameObject? resultPanel;
-    public ButtonEx? resultButton;
+    public EnhanceEffect? effect;
 
     public Cookie cookie = new();
     public readonly List<EnhanceRow> scrollList = [];
@@ -96,13 +95,11 @@ public sealed class MainEnhanceConfirm : BasePageStagind
         ButtonClick.Bind(resetButton, OnClickResetButton);
         ButtonClick.Bind(maxPlusButton, OnClickMaxPlusButton);
         ButtonClick.Bind(enhanceButton, OnClickEnhanceButton);
-        ButtonClick.Bind(resultButton, () => resultPanel?.SetActive(false));
         for (var i = 0; i < rowViews.Length; i++)
         {
             var index = i;
             rowViews[i].Bind(() => OnClickPlus(index), () => OnClickMinus(index));
         }
-        resultPanel?.SetActive(false);
         cookie = MainState.mainSceneData.GetCookie(COOKIE_KEY) as Cookie ?? new Cookie();
         unit = cookie.typeId == TypeID.Chara ? Utils.Current.GetStockUnitInfo(cookie.uniqueId) : null;
         summon = cookie.typeId == TypeID.Summon ? Utils.Current.stockSummonInfoList.Find(s => s.masterId == cookie.masterId) : null;
@@ -313,59 +310,73 @@ public sealed class MainEnhanceConfirm : BasePageStagind
             yield return CoFailed();
             yield break;
         }
-        var before = new Chara();
-        Utils.SetParamCharaNonEquip(before, unit);
+        var before = unit.Clone();
         unit.exp = reply.exp;
         Utils.Current.userInfo.gold = Math.Clamp(reply.gold, 0, 99_999_999);
         foreach (var item in reply.items) Utils.Current.SetStockItem(item.masterId, item.count);
-        var after = new Chara();
-        Utils.SetParamCharaNonEquip(after, unit);
-        Finish(string.Create(CultureInfo.InvariantCulture, $"Lv　{before.lv} → {after.lv}"));
+        var (beforeChara, afterChara) = (new Chara(), new Chara());
+        Utils.SetParamCharaNonEquip(beforeChara, before);
+        Utils.SetParamCharaNonEquip(afterChara, unit);
+        yield return CoStaging(effect?.CoPlayUnitEffect(ToggleID.Lv, before, beforeChara, unit.Clone(), afterChara, Atlas), UnitVoiceType.TRAINING);
     }
 
     public IEnumerator CoUnitBreak()
     {
         ReceiveUnitBreak? reply = null;
-        var before = unit!.limit;
-        yield return CoSend<ReceiveUnitBreak>(Network.ConnectID.UNIT_BREAK, new SendUnitBreak { targetUId = unit.uniqueId, count = scrollList.Sum(r => r.Count) }, r => reply = r);
+        yield return CoSend<ReceiveUnitBreak>(Network.ConnectID.UNIT_BREAK, new SendUnitBreak { targetUId = unit!.uniqueId, count = scrollList.Sum(r => r.Count) }, r => reply = r);
         if (reply is not { subResult: Network.SubResult.SUCCESS })
         {
             yield return CoFailed();
             yield break;
         }
+        var before = unit.Clone();
         unit.limit = reply.afterLimit;
         Utils.Current.SetStockItem(reply.itemMId, reply.itemStack);
-        Finish(string.Create(CultureInfo.InvariantCulture, $"限界突破　{before} → {unit.limit}"));
+        yield return CoStaging(effect?.CoPlayUnitEffect(ToggleID.Limit, before, null, unit.Clone(), null, Atlas), UnitVoiceType.LIMIT_BREAK);
     }
 
     public IEnumerator CoUnitTechnic()
     {
         ReceiveUnitTechnic? reply = null;
-        var before = unit!.technic;
-        yield return CoSend<ReceiveUnitTechnic>(Network.ConnectID.UNIT_TECHNIC, new SendUnitTechnic { targetUId = unit.uniqueId, count = scrollList.Sum(r => r.Count) }, r => reply = r);
+        yield return CoSend<ReceiveUnitTechnic>(Network.ConnectID.UNIT_TECHNIC, new SendUnitTechnic { targetUId = unit!.uniqueId, count = scrollList.Sum(r => r.Count) }, r => reply = r);
         if (reply is not { subResult: Network.SubResult.SUCCESS })
         {
             yield return CoFailed();
             yield break;
         }
+        var before = unit.Clone();
         unit.technic = reply.afterTechnic;
         Utils.Current.SetStockItem(reply.itemMId, reply.itemStack);
-        Finish(string.Create(CultureInfo.InvariantCulture, $"技量　{before} → {unit.technic}"));
+        yield return CoStaging(effect?.CoPlayUnitEffect(ToggleID.Technic, before, null, unit.Clone(), null, Atlas), UnitVoiceType.TRAINING);
     }
 
     public IEnumerator CoBeastEnhance()
     {
         ReceiveBeastEnhance? reply = null;
-        var before = summon!.arousal;
-        yield return CoSend<ReceiveBeastEnhance>(Network.ConnectID.BEAST_ENHANCE, new SendBeastEnhance { targetMId = summon.masterId, count = scrollList.Sum(r => r.Count) }, r => reply = r);
+        yield return CoSend<ReceiveBeastEnhance>(Network.ConnectID.BEAST_ENHANCE, new SendBeastEnhance { targetMId = summon!.masterId, count = scrollList.Sum(r => r.Count) }, r => reply = r);
         if (reply is not { subResult: Network.SubResult.SUCCESS })
         {
             yield return CoFailed();
             yield break;
         }
+        var before = summon.Clone();
         summon.arousal = reply.afterArousal;
         Utils.Current.SetStockItem(reply.itemMId, reply.itemStack);
-        Finish(string.Create(CultureInfo.InvariantCulture, $"覚醒　{before} → {summon.arousal}"));
+        yield return CoStaging(effect?.CoPlaySummonEffect(before, summon.Clone(), Atlas), null);
+    }
+
+    private AtlasAccessor? Atlas => Manager?.main?.atlasAccessor;
+
+    /// <summary>Plays the growth's staging to its end, then the unit's voice, and shows the page again with nothing chosen.</summary>
+    private IEnumerator CoStaging(IEnumerator? staging, UnitVoiceType? voice)
+    {
+        if (effect is not null) effect.touchOwner = this;
+        if (staging is not null) yield return staging;
+        sending = false;
+        GlobalUI.Current?.touchBlock.Release(this);
+        if (voice is { } type && unit is not null && Share.get().Inited()) Utils.PlayUnitVoice(unit.masterId, type);
+        foreach (var row in scrollList) row.Count = 0;
+        SetTab(cookie.toggleId);
     }
 
     /// <summary>A refused growth changes nothing here; the player goes back to the title as after any lost state.</summary>
@@ -375,17 +386,6 @@ public sealed class MainEnhanceConfirm : BasePageStagind
         sending = false;
         yield return Share.get().errorDialog.CoOpenOK(ErrorCodeParam.ErrorCodeType.TO_TITLE_ERROR);
         Manager?.main?.ChangeScene(SceneNames.Title, false);
-    }
-
-    private void Finish(string change)
-    {
-        UISound.Play("se_eff056");
-        sending = false;
-        GlobalUI.Current?.touchBlock.Release(this);
-        foreach (var row in scrollList) row.Count = 0;
-        SetTab(cookie.toggleId);
-        if (resultText is not null) resultText.Value = "強化成功！\n" + change;
-        resultPanel?.SetActive(true);
     }
 
     public void OnClickBackButton()

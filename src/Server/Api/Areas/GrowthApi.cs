@@ -15,6 +15,14 @@ internal sealed class GrowthApi : IApiArea
 {
     private sealed record OwnedUnit(int MasterId, long Exp, int Limit, int Technic, RarityParam.Rarity Rarity);
 
+    /// <summary>What a rise changes: the unit's column, the items of its rarity rows, and the rarity's cap of it.</summary>
+    private sealed record RiseKind(string Column, int[] Items, Func<OwnedUnit, int> Current, Func<RarityData, int> Cap);
+
+    private readonly record struct RiseOutcome(Network.SubResult SubResult, long TargetUId, int After, int Rise, int ItemMId, int ItemStack);
+
+    private static readonly RiseKind LimitBreak = new("limit_break", GrowthItems.LIMIT_ITEM_IDS, u => u.Limit, r => r.max_limit);
+    private static readonly RiseKind TechnicRise = new("technic", GrowthItems.TECHNIC_ITEM_IDS, u => u.Technic, r => r.max_technic);
+
     public void Register(ApiRoutes routes, ServerContext server)
     {
         routes.Add("/unit/levelup", SessionNeed.LoggedIn, context => LevelUp(context, server.MasterTables));
@@ -67,43 +75,43 @@ internal sealed class GrowthApi : IApiArea
     private static ApiReply Break(ApiContext context, CSVAccessor tables)
     {
         var request = context.Read<SendUnitBreak>();
-        if (Unit(context, tables, request.targetUId) is not { } unit) return NotOwned(request.targetUId);
-        var reply = new ReceiveUnitBreak { targetUId = request.targetUId, afterLimit = unit.Limit };
-        if (request.count < 1) return ApiReply.Error(Network.ErrorCode.VALIDATE_FAILED, "count " + request.count);
-        var cap = tables.GetRarityDataTable()[unit.Rarity].max_limit;
-        var refusal = Rise(context, GrowthItems.LIMIT_ITEM_IDS, unit.Rarity, unit.Limit, cap, request.count, out var item);
-        (reply.itemMId, reply.itemStack) = (item, GoodsStore.ItemCount(context.Db, context.UserId, item));
-        if (refusal is { } code)
+        return Rise(context, tables, request.targetUId, request.count, LimitBreak, outcome => new ReceiveUnitBreak
         {
-            reply.subResult = code;
-            return ApiReply.Success(reply);
-        }
-        reply.afterLimit = unit.Limit + request.count;
-        reply.riseLimit = request.count;
-        SetUnit(context, request.targetUId, "limit_break", reply.afterLimit);
-        reply.itemStack = GoodsStore.AddItem(context.Db, context.UserId, item, -request.count);
-        return ApiReply.Success(reply);
+            subResult = outcome.SubResult, targetUId = outcome.TargetUId, afterLimit = outcome.After, riseLimit = outcome.Rise,
+            itemMId = outcome.ItemMId, itemStack = outcome.ItemStack,
+        });
     }
 
     private static ApiReply Technic(ApiContext context, CSVAccessor tables)
     {
         var request = context.Read<SendUnitTechnic>();
-        if (Unit(context, tables, request.targetUId) is not { } unit) return NotOwned(request.targetUId);
-        var reply = new ReceiveUnitTechnic { targetUId = request.targetUId, afterTechnic = unit.Technic };
-        if (request.count < 1) return ApiReply.Error(Network.ErrorCode.VALIDATE_FAILED, "count " + request.count);
-        var cap = tables.GetRarityDataTable()[unit.Rarity].max_technic;
-        var refusal = Rise(context, GrowthItems.TECHNIC_ITEM_IDS, unit.Rarity, unit.Technic, cap, request.count, out var item);
-        (reply.itemMId, reply.itemStack) = (item, GoodsStore.ItemCount(context.Db, context.UserId, item));
-        if (refusal is { } code)
+        return Rise(context, tables, request.targetUId, request.count, TechnicRise, outcome => new ReceiveUnitTechnic
         {
-            reply.subResult = code;
-            return ApiReply.Success(reply);
-        }
-        reply.afterTechnic = unit.Technic + request.count;
-        reply.riseTechnic = request.count;
-        SetUnit(context, request.targetUId, "technic", reply.afterTechnic);
-        reply.itemStack = GoodsStore.AddItem(context.Db, context.UserId, item, -request.count);
-        return ApiReply.Success(reply);
+            subResult = outcome.SubResult, targetUId = outcome.TargetUId, afterTechnic = outcome.After, riseTechnic = outcome.Rise,
+            itemMId = outcome.ItemMId, itemStack = outcome.ItemStack,
+        });
+    }
+
+    /// <summary>
+    /// A limit break or technic rise of a positive count: the rarity's item row, no more than the room left under
+    /// the rarity's cap, and that many of the item owned. The kind names the unit column that rises and its cap.
+    /// </summary>
+    private static ApiReply Rise<TReply>(ApiContext context, CSVAccessor tables, long targetUId, int count, RiseKind kind, Func<RiseOutcome, TReply> reply)
+        where TReply : ReceiveServerClass
+    {
+        if (Unit(context, tables, targetUId) is not { } unit) return NotOwned(targetUId);
+        if (count < 1) return ApiReply.Error(Network.ErrorCode.VALIDATE_FAILED, "count " + count);
+        var current = kind.Current(unit);
+        var cap = kind.Cap(tables.GetRarityDataTable()[unit.Rarity]);
+        var item = GrowthItems.RowOf(unit.Rarity) is { } row ? kind.Items[row] : 0;
+        var stack = GoodsStore.ItemCount(context.Db, context.UserId, item);
+        Network.SubResult? refusal = item == 0 ? Network.SubResult.NO_OPEN
+            : count > cap - current ? Network.SubResult.SYSTEM_MAX
+            : stack < count ? Network.SubResult.NO_ITEM : null;
+        if (refusal is { } code) return ApiReply.Success(reply(new RiseOutcome(code, targetUId, current, 0, item, stack)));
+        SetUnit(context, targetUId, kind.Column, current + count);
+        stack = GoodsStore.AddItem(context.Db, context.UserId, item, -count);
+        return ApiReply.Success(reply(new RiseOutcome(Network.SubResult.SUCCESS, targetUId, current + count, count, item, stack)));
     }
 
     private static ApiReply Arousal(ApiContext context, CSVAccessor tables)
@@ -127,18 +135,6 @@ internal sealed class GrowthApi : IApiArea
             ("@a", reply.afterArousal), ("@id", context.UserId), ("@mid", request.targetMId));
         reply.itemStack = GoodsStore.AddItem(context.Db, context.UserId, item, -request.count);
         return ApiReply.Success(reply);
-    }
-
-    /// <summary>
-    /// The checks of a limit break or technic rise of a positive count: a rarity with an item row, no more
-    /// than the room left under the cap, and that many of the rarity's item owned. Gives the item the rise spends.
-    /// </summary>
-    private static Network.SubResult? Rise(ApiContext context, int[] items, RarityParam.Rarity rarity, int current, int cap, int count, out int item)
-    {
-        item = GrowthItems.RowOf(rarity) is { } row ? items[row] : 0;
-        if (item == 0) return Network.SubResult.NO_OPEN;
-        if (count > cap - current) return Network.SubResult.SYSTEM_MAX;
-        return GoodsStore.ItemCount(context.Db, context.UserId, item) < count ? Network.SubResult.NO_ITEM : null;
     }
 
     private static OwnedUnit? Unit(ApiContext context, CSVAccessor tables, long uniqueId) => context.Db.Rows(
