@@ -43,7 +43,7 @@ public sealed class BattleQuestStart(SaveQuestBattle save, MainToGame toGame, CS
             save.Clear();
         }
         var deckEmpty = Array.TrueForAll(toGame.userUnitArray, unit => unit.masterId == 0);
-        if (deckEmpty && !save.isBattleContinue && !save.resumeReq)
+        if (deckEmpty && !save.isBattleContinue && !WrittenBeforeAcknowledgement())
         {
             // Opened with neither a quest nor a battle to take up: there is nothing the server knows to fight.
             done(ErrorExit(Outcome.ErrorToMain));
@@ -104,6 +104,14 @@ public sealed class BattleQuestStart(SaveQuestBattle save, MainToGame toGame, CS
         writeSave();
         done(Outcome.Fight);
     }
+
+    /// <summary>
+    /// A save the scene wrote whole and resumable, whose acknowledgement had not come back when the game stopped:
+    /// it holds a known battle and its units, and takes the battle up as any resume does.
+    /// </summary>
+    private bool WrittenBeforeAcknowledgement() =>
+        save.resumeReq && tables.GetQuestBattleDataTable().ContainsKey(save.battleId)
+        && Array.Exists(save.unitCharaArray.chara, unit => unit.masterId != 0);
 
     /// <summary>The battle's identity from the hand-over record; false when the quest or its battle is unknown.</summary>
     private bool FillFromHandOver()
