@@ -43,5 +43,6 @@ internal static class StandardAreas
         new Areas.CoopRoomViewApi(new Rules.Coop.FriendshipFriends()),
         new Areas.ProfileApi(),
         new Areas.GrowthApi(),
+        new Areas.PowerRankingApi(),
     ];
 }

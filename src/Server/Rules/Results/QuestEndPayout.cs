@@ -27,6 +27,7 @@ public static class QuestEndPayout
         reply.support = SupportOf(db, tables, settings, userId, QuestEndRecordStore.SupportOf(db, userId, session.StartedAt), now);
         reply.canRetry = CanRetry(db, tables, settings, userId, session.QuestId, now);
         Events.EventPointPayout.Pay(db, tables, settings, Events.EventServerSettings.Current, userId, session.QuestId, now, reply);
+        Events.PowerRankingTurn.StorePower(db, tables, Events.EventServerSettings.Current, userId, now);
     }
 
     private static void PayPlayerExp(DbUnit db, CSVAccessor tables, long userId, long gain, long now, ReceiveQuestEnd reply)
