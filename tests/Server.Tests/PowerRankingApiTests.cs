@@ -119,6 +119,26 @@ public sealed class PowerRankingApiTests : IAsyncLifetime
             Db(db => PresentBoxStore.Waiting(db, _userId)).OrderBy(p => p.Kind == KindParam.Category.Gold).ThenBy(p => p.Kind != KindParam.Category.Diamond));
     }
 
+    [Theory]
+    [InlineData(0L, 11)]
+    [InlineData(900L, 7)]
+    public async Task An_account_shows_its_partner_s_unit_or_else_its_first_unit_in_both_rankings(long partnerUid, int shown)
+    {
+        Db(db =>
+        {
+            db.Execute("DELETE FROM user_units WHERE user_id = @u", ("@u", _userId));
+            db.Execute("INSERT INTO user_units (unique_id, user_id, master_id, get_time) VALUES (40, @u, 11, 0), (900, @u, 7, 0)", ("@u", _userId));
+            db.Execute("UPDATE users SET partner_uid = @p WHERE user_id = @u", ("@p", partnerUid), ("@u", _userId));
+            EventPointStore.Add(db, _userId, 1, 3200, 0);
+            return 0;
+        });
+
+        var power = (await Ranking(Ask(0, 0, 0, 20))).self;
+        var points = (await _device.CallAsync<ReceiveEventPointRanking>("/event_point/ranking", new SendEventPointRanking { eventId = 1 })).param.listRank.Single(r => r.userID == _userId);
+
+        Assert.Equal((shown, shown), (power.partnerMId, points.partnerMId));
+    }
+
     [Fact]
     public void Weeks_begin_at_the_game_day_s_first_second()
     {

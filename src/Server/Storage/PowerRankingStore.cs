@@ -15,15 +15,23 @@ public static class PowerRankingStore
             """, ("@u", userId), ("@p", power), ("@t", now));
 
     /// <summary>
+    /// The master id of the partner shown for the account <c>u</c>: the unit chosen as partner, else the first
+    /// unit the player got, so that a player who never chose one still shows a face.
+    /// </summary>
+    public const string PartnerOfUser = """
+        COALESCE((SELECT master_id FROM user_units WHERE user_id = u.user_id AND unique_id = u.partner_uid),
+                 (SELECT master_id FROM user_units WHERE user_id = u.user_id ORDER BY unique_id LIMIT 1), 0)
+        """;
+
+    /// <summary>
     /// The ranking as it stands: the accounts with a stored power, ordered by the database, merged with the
     /// made-up rankers; by power, then id.
     /// </summary>
     public static List<EventPointStore.Entry> Live(DbUnit db, PlayerRanks ranks, EventServerSettings settings)
     {
-        var accounts = db.Rows("""
-            SELECT b.user_id, u.name, u.exp, COALESCE(p.master_id, 0), u.degree_id, b.power FROM user_battle_powers b
+        var accounts = db.Rows($"""
+            SELECT b.user_id, u.name, u.exp, {PartnerOfUser}, u.degree_id, b.power FROM user_battle_powers b
             JOIN users u ON u.user_id = b.user_id
-            LEFT JOIN user_units p ON p.user_id = u.user_id AND p.unique_id = u.partner_uid
             ORDER BY b.power DESC, b.user_id
             """, r => new EventPointStore.Entry(r.GetInt64(0), r.GetString(1), ranks.RankOf(r.GetInt64(2)), r.GetInt32(3), r.GetInt32(4), 0, r.GetInt64(5), 0, Account: true));
         var rankers = settings.PowerRankers

@@ -64,6 +64,8 @@ public static class PageTemplates
         [SubPage.RequestCheck] = Friend.MainRequestCheck.BuildPage,
         [SubPage.UserProfile] = Friend.MainUserProfile.BuildPage,
         [SubPage.DegreeSetting] = Friend.MainDegreeSetting.BuildPage,
+        [SubPage.BattlePowerRanking] = Events.PowerRankingTemplates.BuildRankingPage,
+        [SubPage.BattlePowerRankingReward] = Events.PowerRankingTemplates.BuildRewardPage,
     };
 
     public static string PathOf(SubPage id) => string.Format(Main.PAGE_TEMPLATE_FORMAT, id);
