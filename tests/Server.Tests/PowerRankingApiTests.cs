@@ -139,6 +139,17 @@ public sealed class PowerRankingApiTests : IAsyncLifetime
         Assert.Equal((shown, shown), (power.partnerMId, points.partnerMId));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(299)]
+    public async Task A_made_up_ranker_s_row_opens_its_profile(int index)
+    {
+        var ranker = EventServerSettings.Current.PowerRankers[index];
+        var profile = await _device.CallAsync<ReceiveProfileGet>("/profile/get", new SendProfileGet { userId = ranker.UserId });
+
+        Assert.Equal((ranker.Name, ranker.Rank, ranker.Partner, ranker.Degree), (profile.name, profile.rank, profile.partner.unitMId, profile.degreeId));
+    }
+
     [Fact]
     public void Weeks_begin_at_the_game_day_s_first_second()
     {

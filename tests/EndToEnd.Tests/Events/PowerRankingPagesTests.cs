@@ -45,9 +45,18 @@ public sealed class PowerRankingPagesTests(QuestServerFixture fixture) : IClassF
 
     private static T Arrive<T>(HubWorld world, MainManager manager, SubPage id, Func<T, bool> ready) where T : Component
     {
-        world.RunUntil(() => manager.main is { isChange: false } main && main.currentPageId == id
-            && main.GetCurrentPage()?.GetComponent<T>() is { } page && ready(page) && !GlobalUI.Current!.touchBlock.Get() && !GlobalUI.Current.indicator.IsActive());
-        return manager.main!.GetCurrentPage()!.GetComponent<T>()!;
+        for (var frame = 0; frame < 3000; frame++)
+        {
+            if (manager.main is { isChange: false } main && main.currentPageId == id && main.GetCurrentPage()?.GetComponent<T>() is { } page && ready(page)
+                && page is BasePage { state: BasePage.State.FinishInit } && !GlobalUI.Current!.touchBlock.Get() && !GlobalUI.Current.indicator.IsActive())
+            {
+                // A player's taps come once the page has settled.
+                world.Host.RunFrames(60);
+                return page;
+            }
+            world.Host.RunFrames(1);
+        }
+        throw new TimeoutException($"not on {id}: page {manager.main?.currentPageId} changing {manager.main?.isChange} blocked {GlobalUI.Current!.touchBlock.Get()} busy {GlobalUI.Current.indicator.IsActive()} dialog {GlobalUI.Current.dialog.IsNowOpen}");
     }
 
     private static bool Settled(MainBattlePowerRankingScroll scroll) => !scroll.loadNet && !GlobalUI.Current!.indicator.IsActive() && !GlobalUI.Current.touchBlock.Get();
@@ -83,8 +92,8 @@ public sealed class PowerRankingPagesTests(QuestServerFixture fixture) : IClassF
         Assert.Equal(centred, scroll.contentInfinite!.GetScrollPosition(), 1f);
         Assert.Equal(place.ToString(System.Globalization.CultureInfo.InvariantCulture) + "位", scroll.nodeSelf!.textRanking!.Value);
 
-        // A pull past the last row asks for the next block of the week shown.
-        scroll.onLoadScroll(ScrollSetType.TOP);
+        // A drag past the last row asks for the next block of the week shown.
+        world.Driver.Drag(new System.Numerics.Vector2(320f, 880f), new System.Numerics.Vector2(320f, 480f));
         world.RunUntil(() => _sent.Count == 2 && Settled(scroll));
         Assert.Equal([1L, openId, top + 20, 20], _sent[1]);
         Assert.Equal(top + 20, scroll.net.listRank[0].ranking);
@@ -101,7 +110,8 @@ public sealed class PowerRankingPagesTests(QuestServerFixture fixture) : IClassF
         // A profile and back: the block, place and window button come back.
         var node = scroll.contentInfinite.ItemList.OfType<MainBattlePowerRankingNode>().First(n => n.GameObject.ActiveSelf && n.param.ranking == 26);
         world.Driver.Tap(node.GameObject);
-        Arrive<Friend.MainUserProfile>(world, manager, SubPage.UserProfile, _ => true);
+        world.RunUntil(() => manager.main is { currentPageId: SubPage.UserProfile, isChange: false });
+        world.Host.RunFrames(60);
         Assert.Equal(1, Stack());
         manager.main!.SetPageBefore(FadeType.Page);
         page = Ranking(world, manager);
