@@ -14,7 +14,7 @@ namespace QuorKaltrix.Events;
 public static class PowerRankingTemplates
 {
     public const float ListHeight = 470f;
-    public const float RewardListHeight = 500f;
+    public const float RewardListHeight = 460f;
     public const int RewardLines = 3;
     private static readonly Color Ink = EventArt.Ink;
     private static readonly Color Power = new(0.86f, 0.36f, 0.1f);
