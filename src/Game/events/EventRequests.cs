@@ -18,4 +18,8 @@ public static class EventRequests
     public static Action<int, Action<ReceiveRaidTop>> RaidTop { get; set; } = (eventId, answer) =>
         Share.get().network.Connect(Network.ConnectID.RAID_TOP, new SendRaidTop { raidEventId = eventId }, Network.DefaultFlags,
             result => answer(result.custom.obj as ReceiveRaidTop ?? new ReceiveRaidTop()), false, Network.IndicatorId.BLACK_ALL);
+
+    public static Action<SendTotalPowerRanking, Action<BattlePowerRankingNetParam>> PowerRanking { get; set; } = (request, answer) =>
+        Share.get().network.Connect(Network.ConnectID.TOTAL_POWER_RANKING, request, Network.DefaultFlags,
+            result => answer((result.custom.obj as ReceiveTotalPowerRanking)?.param ?? new BattlePowerRankingNetParam()), false, Network.IndicatorId.BLACK_ALL);
 }

@@ -155,8 +155,14 @@ public sealed class MainExpeditionConfirmationWindow : Component
         done(reply.isSuccess);
     }
 
+    /// <summary>
+    /// Stops the expedition: the stop is reported only once the server has cancelled it. With its end already
+    /// passed there is nothing left to cancel, and a refused cancel stopped nothing: either way the window
+    /// closes and the list is asked for again, which shows the expedition as it stands.
+    /// </summary>
     private IEnumerator StopDecision(MainExpeditionParam destination)
     {
+        var stopped = false;
         if (detailWindow is { ReminingTime: > 0 })
         {
             ReceiveExploreCancel? reply = null;
@@ -165,7 +171,14 @@ public sealed class MainExpeditionConfirmationWindow : Component
                 param => reply = param.custom.obj as ReceiveExploreCancel ?? new ReceiveExploreCancel(), false, Network.IndicatorId.BLACK_ALL);
             yield return new WaitUntil(() => reply is not null);
             network.Indicator(false);
-            if (reply!.isSuccess) Utils.CancelNotificationExpedition();
+            stopped = reply!.isSuccess;
+            if (stopped) Utils.CancelNotificationExpedition();
+        }
+        if (!stopped)
+        {
+            yield return CoClose(() => { });
+            if (expeditionHome is not null) yield return expeditionHome.ConnectServer();
+            yield break;
         }
         etcObj?.SetActive(true);
         Buttons(ok: true);

@@ -46,5 +46,6 @@ internal static class StandardAreas
         new Areas.WeaponPowerupApi(),
         new Areas.CoopResultApi(),
         new Areas.SupportApi(),
+        new Areas.PowerRankingApi(),
     ];
 }

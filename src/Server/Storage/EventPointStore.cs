@@ -34,10 +34,10 @@ public static class EventPointStore
     /// <summary>The event's ranking: accounts with points and the made-up rankers, by points, then the earlier reach, then id.</summary>
     public static List<Entry> Ranking(DbUnit db, PlayerRanks ranks, EventServerSettings settings, int eventId)
     {
-        var entries = db.Rows("""
-            SELECT p.user_id, u.name, u.exp, u.partner_uid, p.points, p.reached_at FROM event_points p JOIN users u ON u.user_id = p.user_id
+        var entries = db.Rows($"""
+            SELECT p.user_id, u.name, u.exp, {PowerRankingStore.PartnerOfUser}, p.points, p.reached_at, u.degree_id FROM event_points p JOIN users u ON u.user_id = p.user_id
             WHERE p.event_id = @e AND p.points > 0
-            """, r => new Entry(r.GetInt64(0), r.GetString(1), ranks.RankOf(r.GetInt64(2)), (int)r.GetInt64(3), 1, 0, r.GetInt64(4), r.GetInt64(5), Account: true), ("@e", eventId));
+            """, r => new Entry(r.GetInt64(0), r.GetString(1), ranks.RankOf(r.GetInt64(2)), r.GetInt32(3), r.GetInt32(6), 0, r.GetInt64(4), r.GetInt64(5), Account: true), ("@e", eventId));
         entries.AddRange(settings.PointRankers.Where(p => p.EventId == eventId)
             .Select(p => new Entry(p.UserId, p.Name, p.Rank, p.Partner, p.Degree, p.DegreeVal, p.Points, p.ReachedAt)));
         entries.Sort(Order);

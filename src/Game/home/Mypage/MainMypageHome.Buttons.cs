@@ -28,10 +28,10 @@ public sealed partial class MainMypageHome
         }
     }
 
-    private void Go(SubPage page, FadeType fade = FadeType.Page)
+    private void Go(SubPage page, FadeType fade = FadeType.Page, BasePageParam? param = null)
     {
         UISound.Play(SE_OK);
-        MainSwitcher?.SetPage(page, null, fade, Main.HistoryType.Add, false);
+        MainSwitcher?.SetPage(page, param, fade, Main.HistoryType.Add, false);
     }
 
     public void OnClickQuestButton() => Go(SubPage.QuestHome);
@@ -64,7 +64,8 @@ public sealed partial class MainMypageHome
 
     public void OnClickPartnerSelectButton() => Go(SubPage.PartnerSelect);
 
-    public void OnClickBattlePowerRanking() => Go(SubPage.BattlePowerRanking);
+    public void OnClickBattlePowerRanking() =>
+        Go(SubPage.BattlePowerRanking, param: new Events.BattlePowerRankingPageParam { typeRanking = Events.BattlePowerRankingType.NOW });
 
     /// <summary>Opens the notices window when it is there; no sound of its own (the window plays its opening sound).</summary>
     public void OnClickInfoButton() => (infoWindow as IInfoWindow)?.Open(_ => SetInfoBadge(((IInfoWindow)infoWindow!).newNum), -1, true);

@@ -186,7 +186,7 @@ public static class MypageTemplates
         page.expeditionButtonSprites = [MypageArt.ButtonFace("explore0", new Color(0.5f, 0.85f, 0.55f), new Color(0.1f, 0.45f, 0.25f)),
             MypageArt.ButtonFace("explore1", new Color(0.45f, 0.85f, 0.9f), new Color(0.05f, 0.4f, 0.5f)),
             MypageArt.ButtonFace("explore2", new Color(1f, 0.9f, 0.45f), new Color(0.7f, 0.5f, 0.05f))];
-        page.expeditionButton = BigButton(right, "ExpeditionButton", new Vector2(190f, -234f), page.expeditionButtonSprites[0], "探索", "ユニットを派遣", out var image);
+        page.expeditionButton = BigButton(right, "ExpeditionButton", new Vector2(190f, -234f), page.expeditionButtonSprites[0], "探索", "未知の地を探索せよ", out var image);
         page.expeditionButtonImage = image;
         var badge = UIBuild.Node("ExpeditionBadge", page.expeditionButton.Transform, new Vector2(36f, 36f), new Vector2(104f, 50f));
         UIBuild.Image(badge, MypageArt.Badge(), White, sliced: false);

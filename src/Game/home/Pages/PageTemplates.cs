@@ -79,6 +79,8 @@ public static class PageTemplates
         [SubPage.HelpInquiry] = Support.HelpInquiry.BuildPage,
         [SubPage.HelpInquiryForm] = Support.HelpInquiryForm.BuildPage,
         [SubPage.OpinionHome] = Support.MainOpinionHome.BuildPage,
+        [SubPage.BattlePowerRanking] = Events.PowerRankingTemplates.BuildRankingPage,
+        [SubPage.BattlePowerRankingReward] = Events.PowerRankingTemplates.BuildRewardPage,
     };
 
     public static string PathOf(SubPage id) => string.Format(Main.PAGE_TEMPLATE_FORMAT, id);

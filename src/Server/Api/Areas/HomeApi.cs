@@ -20,6 +20,7 @@ internal sealed class HomeApi : IApiArea
             Rules.Purchases.DailyPackPresents.Deliver(context.Db, server.Purchases, context.UserId, context.Now);
             var reply = MypageStore.Mypage(context.Db, server.MasterTables, server.Missions, context.UserId, context.Now);
             Storage.Home.HomePopupsStore.Fill(reply, context.Db, server.MasterTables, server.HomeSchedule, context.UserId, context.Now);
+            Rules.Events.PowerRankingTurn.StorePower(context.Db, server.MasterTables, Rules.Events.EventServerSettings.Current, context.UserId, context.Now);
             return ApiReply.Success(reply);
         });
         routes.Add("/option/getPushConfig", SessionNeed.LoggedIn, context =>

@@ -40,6 +40,12 @@ internal sealed class ProfileApi(QuestServerSettings? quests = null, DegreeServe
             reply.lend[0] = new ReceiveProfileGet.OtherSummon { summonMId = lender.SummonId, summonArousal = lender.Arousal };
             return ApiReply.Success(reply);
         }
+        if (Rules.Events.RankerCards.Of(db, Rules.Events.EventServerSettings.Current, asker, requested, context.Now) is { } ranker)
+        {
+            var reply = Header(ranker);
+            (reply.partner.unitMId, reply.partner.lv) = (ranker.partnerMId, 1);
+            return ApiReply.Success(reply);
+        }
         return ApiReply.Error(Network.ErrorCode.INVALID_USER_DATA, "no such player");
     }
 

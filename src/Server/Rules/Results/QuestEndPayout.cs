@@ -27,6 +27,7 @@ public static class QuestEndPayout
         reply.support = SupportOf(db, tables, settings, userId, QuestEndRecordStore.SupportOf(db, userId, session.StartedAt), now);
         reply.canRetry = CanRetry(db, tables, settings, userId, session.QuestId, now);
         Events.EventPointPayout.Pay(db, tables, settings, Events.EventServerSettings.Current, userId, session.QuestId, now, reply);
+        Events.PowerRankingTurn.StorePower(db, tables, Events.EventServerSettings.Current, userId, now);
     }
 
     /// <summary>Adds the experience up to the last rank's sum; answers the experience after and what it rose by.</summary>

@@ -1,0 +1,38 @@
+using QuorKaltrix.Api;
+using QuorKaltrix.Events;
+
+namespace QuorKaltrix.Tests.Events;
+
+/// <summary>The battle-power ranking pages' rules: the request of a block, the deepest place asked, the reward blocks' heights.</summary>
+public sealed class BattlePowerRankingsTests
+{
+    [Theory]
+    [InlineData(BattlePowerRankingType.NOW, 0L, true, 0, 0, 0, 0L)]
+    [InlineData(BattlePowerRankingType.OLD, 0L, true, 0, 0, 1, 0L)]
+    [InlineData(BattlePowerRankingType.NOW, 57L, false, 52, 1, 52, 41L)]
+    [InlineData(BattlePowerRankingType.OLD, 21L, true, 51, 0, 1, 21L)]
+    [InlineData(BattlePowerRankingType.NOW, 0L, false, 52, 1, 52, 0L)]
+    public void A_first_load_asks_by_the_week_s_kind_and_every_later_one_by_the_week_shown(
+        BattlePowerRankingType type, long target, bool init, int openId, int typeSend, int numSendType, long rankTop)
+    {
+        var request = BattlePowerRankings.Request(type, target, 20, init, openId);
+
+        Assert.Equal(((SendTotalPowerRanking.SendType)typeSend, numSendType, rankTop, 20L), (request.typeSend, request.numSendType, request.rankTop, request.getNum));
+    }
+
+    [Fact]
+    public void Last_week_is_asked_above_place_100_only_and_this_week_above_100000() =>
+        Assert.Equal((100L, 100_000L), (BattlePowerRankingType.OLD.ScrollLimit(), BattlePowerRankingType.NOW.ScrollLimit()));
+
+    [Theory]
+    [InlineData(0, 3, 435f, 370f)]
+    [InlineData(1, 3, 370f, 370f)]
+    [InlineData(0, 0, 126f, 61f)]
+    [InlineData(4, 1, 164f, 164f)]
+    public void Only_the_first_block_carries_the_description_over_its_frame(int index, int rewards, float block, float frame) =>
+        Assert.Equal((block, frame), MainBattlePowerRankingRewardNodeParent.Heights(index, rewards));
+
+    [Fact]
+    public void The_reward_page_is_titled_with_the_week_s_number() =>
+        Assert.Equal("第52回戦闘力ランキング", BattlePowerRankings.RewardTitle(52));
+}
