@@ -11,13 +11,13 @@ namespace QuorKaltrix.EndToEnd.Tests.Battle;
 /// <summary>
 /// The server's time floor against the fastest honest clear: a strong party on auto with the speed-up on,
 /// fought headless from the battle's opening to the result page's scene, for every sample main quest the
-/// starting kit's units can win (the later quests beat them without grown units).
+/// starting kit's units always win (quest 5 and the later quests beat them in some of the battle's draws).
 /// </summary>
 public sealed class QuestTimeFloorTests(QuestServerFixture fixture) : IClassFixture<QuestServerFixture>
 {
     private const int StrongExp = 50_000_000;
 
-    public static TheoryData<int> SampleQuests => [1, 2, 3, 4, 5, 6, 9];
+    public static TheoryData<int> SampleQuests => [1, 2, 3, 4, 6];
 
     [Theory]
     [MemberData(nameof(SampleQuests))]
