@@ -48,6 +48,11 @@ public interface IBattlePresentation
     /// <summary>Seconds a dropped treasure box takes to fly into its header counter.</summary>
     const float BoxFlightSeconds = 0.8f;
 
+    /// <summary>Box <paramref name="box"/> of the dead monster falls out at <paramref name="place"/> (across, depth) of its drop pattern and idles there.</summary>
+    void DropBox(BattleCharaObj monster, int box, System.Numerics.Vector2 place)
+    {
+    }
+
     /// <summary>Box <paramref name="box"/> of the monster leaves the ground for its header counter; answers the flight's length.</summary>
     float DropFlight(BattleCharaObj monster, int box, int rarity) => BoxFlightSeconds;
 
