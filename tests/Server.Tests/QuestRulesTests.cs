@@ -42,13 +42,14 @@ public sealed class QuestRulesTests
     }
 
     [Fact]
-    public void A_stronger_party_has_a_lower_time_floor_and_no_party_wins_instantly()
+    public void A_stronger_party_has_a_lower_time_floor_and_no_party_wins_before_the_cut_ins_have_played()
     {
         var waves = Waves(1001);
         var weak = QuestTimeFloor.Seconds(Tables, waves, [new QuestSessionStore.PartyUnit(2, 2, 0, 0, 0)]);
         var strong = QuestTimeFloor.Seconds(Tables, waves, [new QuestSessionStore.PartyUnit(2, 2, 5_000_000, 0, 0), new QuestSessionStore.PartyUnit(6, 6, 5_000_000, 0, 0)]);
 
-        Assert.True(strong >= 1, $"floor {strong}");
+        // Three waves: the start, two wipes and the victory play whatever the party.
+        Assert.True(strong >= 2, $"floor {strong}");
         Assert.True(weak > strong, $"weak {weak}, strong {strong}");
     }
 

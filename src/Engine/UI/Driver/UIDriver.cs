@@ -42,6 +42,10 @@ public sealed class UIDriver(IFrameHost host)
         .Select(s => PathOf(s.GameObject))
         .ToList();
 
+    /// <summary>The first active cover that hides the screen now (a fade under way or left opaque), or null.</summary>
+    public IScreenCover? ActiveScreenCover() => AllUnderCanvases<IScreenCover>()
+        .FirstOrDefault(cover => cover is Component { IsActiveAndEnabled: true } && cover.CoversScreen);
+
     /// <summary>Whether some of the object's rect is on screen, inside every mask above it, and not faded out.</summary>
     public bool IsVisible(GameObject gameObject)
     {

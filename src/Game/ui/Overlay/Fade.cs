@@ -10,7 +10,7 @@ namespace QuorKaltrix.UI;
 /// replaces a running one, whose callback then never runs. Each fade also hands back a wait that ends
 /// when the fade ends or is replaced, so a routine that yields it never hangs on a replaced fade.
 /// </summary>
-public sealed class Fade : Component
+public sealed class Fade : Component, IScreenCover
 {
     public delegate void Callback();
 
@@ -29,6 +29,9 @@ public sealed class Fade : Component
 
     public float CurrentAlpha => _a;
     public bool IsFading => _loop is not null;
+
+    /// <summary>A fade under way, or one left showing any colour, hides what lies under it.</summary>
+    public bool CoversScreen => image is { GameObject.ActiveInHierarchy: true } && (IsFading || _a > 0f);
 
     public FadeWait In(Callback? callback, bool checktype) => Start(callback, FadeType.FadeIn, checktype);
 

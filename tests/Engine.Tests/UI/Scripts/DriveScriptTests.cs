@@ -9,7 +9,22 @@ public sealed class DriveScriptTests : EngineUiTest
     private sealed class FakeCamera : IScreenCamera
     {
         public List<string> Saved { get; } = new();
-        public void Save(string path) => Saved.Add(path);
+        public Func<bool> Covered { get; set; } = () => false;
+        public List<bool> CoveredAtSave { get; } = new();
+
+        public void Save(string path)
+        {
+            Saved.Add(path);
+            CoveredAtSave.Add(Covered());
+        }
+    }
+
+    /// <summary>A fade stand-in that hides the screen for its first frames.</summary>
+    private sealed class TimedCover : Component, IScreenCover
+    {
+        public int FramesLeft;
+        public bool CoversScreen => FramesLeft > 0;
+        protected override void Update() => FramesLeft--;
     }
 
     private readonly FakeCamera _camera = new();
@@ -74,6 +89,24 @@ public sealed class DriveScriptTests : EngineUiTest
 
         Assert.Equal(2, outcome.FailedStep!.Line);
         Assert.Contains("need the window", outcome.Reason);
+    }
+
+    [Theory]
+    [InlineData(20, true)]
+    [InlineData(1000, false)]
+    public void A_screenshot_waits_until_no_cover_hides_the_screen_and_fails_on_one_that_stays(int coveredFrames, bool passes)
+    {
+        var canvas = Ui.Canvas();
+        var cover = new GameObject("Fade").AddComponent<TimedCover>();
+        cover.Transform.SetParent(canvas.Transform);
+        cover.FramesLeft = coveredFrames;
+        _camera.Covered = () => cover.CoversScreen;
+
+        var outcome = Play("screenshot after-fade");
+
+        Assert.Equal(passes, outcome.Passed);
+        if (passes) Assert.Equal([false], _camera.CoveredAtSave);
+        else Assert.Contains("stayed covered by Fade", outcome.Reason);
     }
 
     [Fact]

@@ -42,6 +42,7 @@ public class GlobalUITests : IDisposable
         Assert.InRange(frames, 19, 22);
         Assert.Equal(1f, fade.CurrentAlpha);
         Assert.True(fade.image!.GameObject.ActiveSelf);
+        Assert.True(fade.CoversScreen);
         _ui.Frames(5);
         Assert.Equal(1, calls);
     }
@@ -52,7 +53,10 @@ public class GlobalUITests : IDisposable
         var fade = _overlay.fade;
         var done = new List<string>();
         fade.In(() => done.Add("in"), false);
+        _ui.Frames(3);
+        Assert.True(fade.CoversScreen);
         _ui.Until(() => done.Count == 1);
+        Assert.False(fade.CoversScreen);
         Assert.False(fade.image!.GameObject.ActiveSelf);
         Assert.Equal(0f, fade.CurrentAlpha);
 

@@ -1,0 +1,49 @@
+using QuorKaltrix.Api;
+using QuorKaltrix.Core;
+using QuorKaltrix.EndToEnd.Tests.Quest;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Net;
+using QuorKaltrix.Player;
+using QuorKaltrix.Server.Rules;
+
+namespace QuorKaltrix.EndToEnd.Tests.Battle;
+
+/// <summary>
+/// The server's time floor against the fastest honest clear: a strong party on auto with the speed-up on,
+/// fought headless from the battle's opening to the result page's scene, for every sample main quest the
+/// starting kit's units can win (the later quests beat them without grown units).
+/// </summary>
+public sealed class QuestTimeFloorTests(QuestServerFixture fixture) : IClassFixture<QuestServerFixture>
+{
+    private const int StrongExp = 50_000_000;
+
+    public static TheoryData<int> SampleQuests => [1, 2, 3, 4, 5, 6, 9];
+
+    [Theory]
+    [MemberData(nameof(SampleQuests))]
+    public void The_fastest_clear_on_auto_takes_at_least_the_floor_and_the_server_accepts_it_there(int questId)
+    {
+        using var world = new BattleWorld(fixture, StrongExp);
+        world.Share.save.config.speedUp = true;
+        world.Share.save.config.skillAuto = true;
+        var started = world.StartQuest(questId);
+        var startedAt = fixture.Clock.GetUtcNow();
+        world.OpenBattle();
+
+        var frames = world.Hub.Host.RunUntil(() => world.Loads.Contains(SceneNames.Main), 30 * 600);
+
+        var seconds = frames / (double)world.Hub.Host.Runtime.Options.FrameRate;
+        var session = world.ServerSession()!;
+        var tables = fixture.Server.Context.MasterTables;
+        var floor = QuestTimeFloor.Seconds(tables, Utils.GetWaveData(tables, session.BattleId), session.Party);
+        Assert.True(seconds >= floor, $"quest {questId} was cleared in {seconds:0.00} s, under its floor of {floor} s");
+        var waves = Utils.GetWaveData(tables, session.BattleId).Count;
+        Assert.True(floor >= (long)QuestTimeFloor.PresentationSeconds(waves), $"quest {questId}'s floor of {floor} s leaves out the cut-ins");
+
+        fixture.Clock.Advance(startedAt + TimeSpan.FromSeconds(Math.Floor(seconds)) - fixture.Clock.GetUtcNow());
+        var end = world.Call<ReceiveQuestEnd>(Network.ConnectID.QUEST_END,
+            new SendQuestEnd { result = 0, newMissions = [.. world.Share.saveQB.mission.isMissionSuccess] });
+        Assert.Equal(0, end.result);
+        Assert.Equal(started.dropList.Count, end.bootyNet.listDrop.Count);
+    }
+}
