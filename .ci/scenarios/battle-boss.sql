@@ -1,6 +1,6 @@
 -- A unit's unique id is its master id. A party of six at level 60 (カイル・ブレイズ with his sword, ポポ, ヒナタ, the
 -- returning player's two units and one more healer) strong enough to fight chapter 2's boss quest 業火竜の玉座
--- with auto skills on, whose dragon turns berserk at half its HP and is broken by the party's skills. The
+-- with auto skills on, whose dragon is broken by the party's skills (at 10 points) and turns berserk at half its HP. The
 -- first ten quests are cleared, so chapter 2 and its boss quest are open.
 INSERT INTO user_units (unique_id, user_id, master_id, exp, weapon_uid, get_time)
     SELECT 1, user_id, 1, 196093, (SELECT unique_id FROM user_weapons w WHERE w.user_id = users.user_id AND master_id = 3), created_at FROM users;

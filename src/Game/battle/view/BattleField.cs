@@ -237,7 +237,8 @@ public sealed class BattleField : Component, IBattleFieldPoints
     private static GameObject?[]? ModeEffect(GameObject?[]? effects, bool shown, BattleClass.EffectType type, BattleFieldModel model)
     {
         if (effects is null && !shown) return null;
-        effects ??= BattleModeEffects.Build(type, model.root.Transform, model.height);
+        // The body's height is taken as twice its hit point's height over the feet.
+        effects ??= BattleModeEffects.Build(type, model.root.Transform, model.hitObject.Position, 2f * (model.hitObject.Position.Y - model.root.Transform.Position.Y));
         foreach (var effect in effects)
         {
             if (effect is not null && effect.ActiveSelf != shown) effect.SetActive(shown);

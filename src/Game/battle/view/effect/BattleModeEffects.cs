@@ -6,8 +6,8 @@ namespace QuorKaltrix.Battle.View;
 
 /// <summary>
 /// The two effects a monster wears in a mode: broken, a blue glow with shards sinking off it (its defence
-/// is down); berserk, a red glow with embers rising. Built in code, sized to the monster's height and
-/// placed at its middle, off until shown.
+/// is down); berserk, a red glow with embers rising. Built in code, sized to the monster's body and
+/// placed at its middle (its hit point), off until shown.
 /// </summary>
 public static class BattleModeEffects
 {
@@ -17,8 +17,8 @@ public static class BattleModeEffects
     private static readonly Color BreakColor = new(0.35f, 0.6f, 1f);
     private static readonly Color BerserkColor = new(1f, 0.25f, 0.15f);
 
-    /// <summary>The mode's two effects under <paramref name="parent"/>, for a monster <paramref name="height"/> tall.</summary>
-    public static GameObject?[] Build(BattleClass.EffectType type, Transform parent, float height)
+    /// <summary>The mode's two effects under <paramref name="parent"/>, centred on <paramref name="middle"/> (a world point) of a body <paramref name="height"/> tall.</summary>
+    public static GameObject?[] Build(BattleClass.EffectType type, Transform parent, Vector3 middle, float height)
     {
         var broken = type == BattleClass.EffectType.Break;
         var names = broken ? BreakNames : BerserkNames;
@@ -31,7 +31,7 @@ public static class BattleModeEffects
             new BattleEffectRecipe
             {
                 name = names[0],
-                nodes = [new BattleEffectRecipe.Node("motes", "", rgb, 0, 18f, 0.15f, 0.12f, 1.2f, 0f, false, 0f, loop: true, radius: 0.45f, gravity: broken ? 0.25f : -0.35f)],
+                nodes = [new BattleEffectRecipe.Node("motes", "", rgb, 0, 40f, 0.2f, 0.22f, 1.2f, 0f, false, 0f, loop: true, radius: 0.5f, gravity: broken ? 0.3f : -0.4f)],
             },
             BattleEffectRecipe.Aura(names[1], color),
         };
@@ -40,7 +40,7 @@ public static class BattleModeEffects
         {
             var effect = recipes[k].Build();
             effect.Transform.SetParent(parent, worldPositionStays: false);
-            effect.Transform.LocalPosition = new Vector3(0f, size * 0.5f, 0f);
+            effect.Transform.Position = middle;
             effect.Transform.LocalScale = new Vector3(size);
             Utils.SetLayerChildren(effect, "Monster");
             effect.SetActive(false);
