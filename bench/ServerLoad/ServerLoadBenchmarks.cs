@@ -7,9 +7,10 @@ using QuorKaltrix.Server;
 namespace QuorKaltrix.Bench.ServerLoad;
 
 /// <summary>
-/// 64 devices at once against the in-process server, each making a session, an account and a login in turn.
-/// After the runs it prints the request rate, the 50th and 99th percentile latency and whether the SQLite
-/// state holds exactly the accounts that were made.
+/// 64 devices at once against the in-process server, each making a session, an account and a login in turn,
+/// on a fresh database and on one that already holds many accounts and their sessions (made the same way
+/// before the runs). After the runs it prints the request rate, the 50th and 99th percentile latency, the
+/// database's size and whether the SQLite state holds exactly the accounts that were made.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(launchCount: 1, warmupCount: 1, iterationCount: 5, invocationCount: 1)]
@@ -28,6 +29,10 @@ public class ServerLoadBenchmarks
     private long _accountsMade;
     private double _measuredSeconds;
 
+    /// <summary>Accounts (each with its session and login) in the database before the measured runs.</summary>
+    [Params(0, 50_000)]
+    public int ExistingAccounts { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -40,7 +45,22 @@ public class ServerLoadBenchmarks
         });
         _server.Start();
         _http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = Clients });
+        Fill(ExistingAccounts).GetAwaiter().GetResult();
+        _accountsMade = ExistingAccounts;
+        lock (_latencies)
+        {
+            _latencies.Clear();
+        }
     }
+
+    private Task Fill(int accounts) => Task.WhenAll(Enumerable.Range(0, Clients).Select(client => Task.Run(async () =>
+    {
+        var device = new LoadClient(_http, _server.BaseAddress, _keys, Revision, _latencies);
+        for (var i = client; i < accounts; i += Clients)
+        {
+            await device.SessionAccountLoginAsync();
+        }
+    })));
 
     [IterationSetup]
     public void ClearLatencies()
@@ -79,9 +99,10 @@ public class ServerLoadBenchmarks
         {
             return;
         }
+        var megabytes = new FileInfo(Path.Combine(_directory, "game.db")).Length / 1e6;
         Console.WriteLine(
-            $"// load: {sorted.Length / _measuredSeconds:F0} requests/s, p50 {Percentile(sorted, 0.50):F1} ms, " +
-            $"p99 {Percentile(sorted, 0.99):F1} ms, max {sorted[^1]:F1} ms");
+            $"// load on {ExistingAccounts} existing accounts ({megabytes:F0} MB): {sorted.Length / _measuredSeconds:F0} requests/s, " +
+            $"p50 {Percentile(sorted, 0.50):F1} ms, p99 {Percentile(sorted, 0.99):F1} ms, max {sorted[^1]:F1} ms");
     }
 
     [GlobalCleanup]

@@ -224,13 +224,23 @@ public sealed class QuestServerTests(QuestServerFixture fixture) : IClassFixture
         Assert.Equal(before with { Session = "121/1/0/1/2" }, Take(player.UserId));
     }
 
+    [Fact]
+    public void A_second_acknowledgement_of_the_battle_held_open_answers_alike_and_changes_nothing()
+    {
+        using var player = new Player(fixture);
+        player.Start();
+        Assert.Equal(Network.SubResult.SUCCESS, player.Acknowledge().subResult);
+
+        Unchanged(player.UserId, () => Assert.Equal(Network.SubResult.SUCCESS, player.Acknowledge().subResult));
+    }
+
     public static TheoryData<string> Refusals =>
     [
         "no stamina",
         "foreign party",
         "empty party",
         "acknowledgement without start",
-        "acknowledgement twice",
+        "acknowledgement of another quest",
         "continue without diamonds",
         "continue before the acknowledgement",
         "end without a battle",
@@ -262,10 +272,9 @@ public sealed class QuestServerTests(QuestServerFixture fixture) : IClassFixture
             case "acknowledgement without start":
                 Unchanged(id, () => Assert.Equal(Network.SubResult.ALREADY_EXECUTED, player.Acknowledge().subResult));
                 break;
-            case "acknowledgement twice":
+            case "acknowledgement of another quest":
                 player.Start();
-                player.Acknowledge();
-                Unchanged(id, () => Assert.Equal(Network.SubResult.ALREADY_EXECUTED, player.Acknowledge().subResult));
+                Unchanged(id, () => Assert.Equal(Network.SubResult.ALREADY_EXECUTED, player.Acknowledge(questId: 2).subResult));
                 break;
             case "continue without diamonds":
                 fixture.Execute("UPDATE users SET free_diamond = 30, pay_diamond = 19 WHERE user_id = @id", ("@id", id));

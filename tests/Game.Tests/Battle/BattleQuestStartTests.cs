@@ -17,12 +17,14 @@ public sealed class BattleQuestStartTests : IDisposable
     private readonly HeadlessHost _host = new();
     private readonly SaveQuestBattle _save;
     private readonly MainToGame _toGame = new();
-    private readonly FakeChannel _channel = new();
+    private readonly FakeChannel _channel;
     private int _writes;
     private int _resumableWithoutUnits;
+    private bool _lastWriteResumable;
 
     public BattleQuestStartTests()
     {
+        _channel = new FakeChannel(() => _lastWriteResumable);
         SampleTables.Use();
         Utils.Current = new Param();
         _save = Share.get().saveQB;
@@ -37,9 +39,12 @@ public sealed class BattleQuestStartTests : IDisposable
     }
 
     /// <summary>Answers the acknowledgement when told to, or drops it.</summary>
-    private sealed class FakeChannel : IQuestBattleChannel
+    private sealed class FakeChannel(Func<bool> resumable) : IQuestBattleChannel
     {
         public List<SendQuestBattle> Sent { get; } = [];
+
+        /// <summary>Whether the save on disk could be taken up when each acknowledgement went out.</summary>
+        public List<bool> ResumableWhenSent { get; } = [];
 
         public Action<ReceiveQuestBattle?>? Pending { get; private set; }
 
@@ -48,6 +53,7 @@ public sealed class BattleQuestStartTests : IDisposable
         public void Send(SendQuestBattle request, Action<ReceiveQuestBattle?> onReply)
         {
             Sent.Add(request);
+            ResumableWhenSent.Add(resumable());
             Pending = onReply;
         }
     }
@@ -56,7 +62,9 @@ public sealed class BattleQuestStartTests : IDisposable
     private void Write()
     {
         _writes++;
-        if (_save.resumeReq && Array.TrueForAll(_save.unitCharaArray.chara, c => c.masterId == 0)) _resumableWithoutUnits++;
+        var withoutUnits = Array.TrueForAll(_save.unitCharaArray.chara, c => c.masterId == 0);
+        if (_save.resumeReq && withoutUnits) _resumableWithoutUnits++;
+        _lastWriteResumable = _save.resumeReq && !withoutUnits;
     }
 
     private void HandOverQuest(int questId = 1)
@@ -69,12 +77,29 @@ public sealed class BattleQuestStartTests : IDisposable
         _toGame.mission[1] = true;
     }
 
-    /// <summary>Runs the start; <paramref name="whileWaiting"/> runs once the acknowledgement is out.</summary>
+    /// <summary>
+    /// Runs the start as the scene does: the set-up, the units written into the save marked resumable, then the
+    /// acknowledgement; <paramref name="whileWaiting"/> runs once the acknowledgement is out.
+    /// </summary>
     private BattleQuestStart.Outcome? Run(Action? whileWaiting = null, BattleQuestStart? start = null)
     {
         start ??= new BattleQuestStart(_save, _toGame, SampleTables.Use(), _channel, Write);
         BattleQuestStart.Outcome? outcome = null;
-        var routine = start.CoInitOnce(o => outcome = o);
+        Drive(start.CoInitOnce(o => outcome = o), null);
+        if (outcome != BattleQuestStart.Outcome.Fight) return outcome;
+        if (!start.isResumeBattle)
+        {
+            _save.unitCharaArray.chara[0].masterId = 2;
+            _save.resumeReq = true;
+            Write();
+        }
+        outcome = null;
+        Drive(start.CoAcknowledge(o => outcome = o), whileWaiting);
+        return outcome;
+    }
+
+    private void Drive(IEnumerator routine, Action? whileWaiting)
+    {
         var answered = false;
         for (var step = 0; step < 20 && routine.MoveNext(); step++)
         {
@@ -84,7 +109,6 @@ public sealed class BattleQuestStartTests : IDisposable
                 whileWaiting();
             }
         }
-        return outcome;
     }
 
     [Fact]
@@ -98,8 +122,10 @@ public sealed class BattleQuestStartTests : IDisposable
         Assert.Equal((0, 1), (sent.questType, sent.questId));
         Assert.Equal((1001, 1, SaveQuestBattle.State.BATTLE), (_save.battleId, _save.partyNo, _save.state));
         Assert.True(_save.initOnce && _save.isBattleContinue);
-        // The scene marks the save resumable once it has written the units; a kill before that has nothing to resume.
+        // The scene marks the save resumable once it has written the units, and only then does the acknowledgement
+        // go out: a game killed while it is on its way takes the battle up at its next start.
         Assert.Equal(0, _resumableWithoutUnits);
+        Assert.Equal([true], _channel.ResumableWhenSent);
         Assert.Equal([false, true, false], _save.mission.isMissionClearOnce);
         Assert.Equal(20, Utils.Current.userInfo.apMax);
         Assert.Equal(2, _writes);
@@ -143,6 +169,7 @@ public sealed class BattleQuestStartTests : IDisposable
                 whileWaiting = () => _channel.Idle = true;
                 break;
             case "acknowledgement refused":
+                expected = BattleQuestStart.Outcome.GivenUp;
                 HandOverQuest();
                 whileWaiting = () => _channel.Pending!(new ReceiveQuestBattle { subResult = Network.SubResult.ALREADY_EXECUTED });
                 break;

@@ -7,13 +7,15 @@ using QuorKaltrix.Net;
 namespace QuorKaltrix.Battle;
 
 /// <summary>
-/// The once-per-scene start of a quest battle: takes the set-up from the hand-over record or the save,
-/// has the server acknowledge a fresh single-player battle, and marks the save as started (the scene marks it
-/// resumable once the units are in it). Each failure ends in an error exit that leaves nothing to resume.
+/// The once-per-scene start of a quest battle: takes the set-up from the hand-over record or the save, then,
+/// once the scene has made the save whole and resumable, has the server acknowledge a fresh single-player
+/// battle and marks the save as started. Each failure ends in an error exit that leaves nothing to resume.
 /// </summary>
 public sealed class BattleQuestStart(SaveQuestBattle save, MainToGame toGame, CSVAccessor tables, IQuestBattleChannel channel, Action writeSave)
 {
     public const string ErrorText = "エラーが発生しました\nタイトルへ遷移します";
+
+    public const string GivenUpText = "中断されたクエストを再開できないため\nリタイアとなりました";
 
     /// <summary>How the start ended and where the scene goes.</summary>
     public enum Outcome
@@ -26,6 +28,9 @@ public sealed class BattleQuestStart(SaveQuestBattle save, MainToGame toGame, CS
 
         /// <summary>Error exit to the main scene (opened without a quest and without a battle to resume).</summary>
         ErrorToMain,
+
+        /// <summary>The server no longer holds the battle the save took up: told as given up, then the main scene.</summary>
+        GivenUp,
     }
 
     /// <summary>Started from the save with an empty hand-over deck.</summary>
@@ -38,7 +43,7 @@ public sealed class BattleQuestStart(SaveQuestBattle save, MainToGame toGame, CS
             save.Clear();
         }
         var deckEmpty = Array.TrueForAll(toGame.userUnitArray, unit => unit.masterId == 0);
-        if (deckEmpty && !save.isBattleContinue)
+        if (deckEmpty && !save.isBattleContinue && !save.resumeReq)
         {
             // Opened with neither a quest nor a battle to take up: there is nothing the server knows to fight.
             done(ErrorExit(Outcome.ErrorToMain));
@@ -51,6 +56,18 @@ public sealed class BattleQuestStart(SaveQuestBattle save, MainToGame toGame, CS
             yield break;
         }
 
+        done(Outcome.Fight);
+    }
+
+    /// <summary>
+    /// Has the server acknowledge a fresh single-player battle, once the scene has written the whole save and
+    /// marked it resumable: a game killed while the acknowledgement is on its way then takes the battle up at
+    /// its next start, and sends the acknowledgement again, which the server answers alike for the battle it
+    /// holds open. A battle the server no longer holds (it gave up an unacknowledged battle at the login and
+    /// returned its stamina) is refused: the save is cleared and the player told it was given up.
+    /// </summary>
+    public IEnumerator CoAcknowledge(Action<Outcome> done)
+    {
         if (!save.initOnce && save.questType is QuestType.MainNormal or QuestType.Character or QuestType.Event && !save.isBattleContinue)
         {
             ReceiveQuestBattle? reply = null;
@@ -66,22 +83,23 @@ public sealed class BattleQuestStart(SaveQuestBattle save, MainToGame toGame, CS
                 }
                 yield return null;
             }
-            if (reply is null || reply.subResult != Network.SubResult.SUCCESS)
+            if (reply is null)
             {
                 done(ErrorExit(Outcome.ErrorToTitle));
                 yield break;
             }
+            if (reply.subResult != Network.SubResult.SUCCESS)
+            {
+                done(ErrorExit(Outcome.GivenUp));
+                yield break;
+            }
             Player.Utils.SetAp(reply.nowAp, reply.maxAp, reply.unixTime);
             save.isBattleContinue = true;
-            writeSave();
         }
-
         if (save.questType is QuestType.Union or QuestType.Raid && !save.initOnce)
         {
             save.isBattleContinue = true;
         }
-        // The save becomes resumable only once the scene has written the units into it: a save marked resumable
-        // before that would offer a battle with nothing to take up.
         save.initOnce = true;
         writeSave();
         done(Outcome.Fight);

@@ -37,6 +37,7 @@ public sealed partial class BattleScene
         var deck = NewDeck();
         var summons = new (int masterId, int arousal)[2];
         bool unitsResumed;
+        BattleQuestStart? start = null;
         if (isTutorial || isTutorial2)
         {
             FillTutorial(deck, summons);
@@ -45,7 +46,7 @@ public sealed partial class BattleScene
         else
         {
             var resuming = save.resumeReq;
-            var start = new BattleQuestStart(save, toGame, MasterTables.Current, new NetworkQuestBattleChannel(share.network), share.FileSaveQB);
+            start = new BattleQuestStart(save, toGame, MasterTables.Current, new NetworkQuestBattleChannel(share.network), share.FileSaveQB);
             var outcome = BattleQuestStart.Outcome.ErrorToTitle;
             yield return start.CoInitOnce(o => outcome = o);
             share.network.Indicator(false);
@@ -93,6 +94,18 @@ public sealed partial class BattleScene
         // The save is whole now (battle, units, summons): only from here on may a later start resume it.
         save.resumeReq = !isTutorial;
         share.FileSaveQB();
+        if (start is not null)
+        {
+            var acknowledged = BattleQuestStart.Outcome.ErrorToTitle;
+            yield return start.CoAcknowledge(o => acknowledged = o);
+            share.network.Indicator(false);
+            if (acknowledged != BattleQuestStart.Outcome.Fight)
+            {
+                yield return CoErrorExit(acknowledged == BattleQuestStart.Outcome.ErrorToTitle,
+                    acknowledged == BattleQuestStart.Outcome.GivenUp ? BattleQuestStart.GivenUpText : null);
+                yield break;
+            }
+        }
         // The first tutorial's special summon joins unit slot 4 before the fight.
         if (isTutorial && manager!.tutorial is Hud.BattleTutorial script) yield return script.CoBeginTutorial();
         if (IsUnion)

@@ -85,12 +85,14 @@ internal sealed class QuestApi : IApiArea
         var stamina = StaminaStore.Current(context.Db, context.UserId, context.Now);
         var reply = new ReceiveQuestBattle { nowAp = stamina.Ap, maxAp = stamina.ApMax, unixTime = stamina.ApTime };
         var session = Find(context.Db, context.UserId);
-        if (session is null || session.Closed || session.Acknowledged || session.QuestId != request.questId || session.ServerQuestType != request.questType)
+        if (session is null || session.Closed || session.QuestId != request.questId || session.ServerQuestType != request.questType)
         {
             reply.subResult = Network.SubResult.ALREADY_EXECUTED;
             return ApiReply.Success(reply);
         }
-        Acknowledge(context.Db, context.UserId);
+        // A second acknowledgement of the battle held open comes from a device that was stopped while the first
+        // was on its way and takes the battle up from its save: it is answered alike and changes nothing.
+        if (!session.Acknowledged) Acknowledge(context.Db, context.UserId);
         return ApiReply.Success(reply);
     }
 
