@@ -16,7 +16,7 @@ public class BattleRulesBenchmarks
 {
     private BattleManager _manager = null!;
 
-    [GlobalSetup]
+    [GlobalSetup(Target = nameof(Frame))]
     public void Setup()
     {
         var store = LoadSampleData();
@@ -67,6 +67,53 @@ public class BattleRulesBenchmarks
 
     [Benchmark]
     public void Frame() => _manager.Step();
+
+    /// <summary>
+    /// A frame of the real wave loop on the same sample party and monsters: automatic skills on, the
+    /// monsters acting and reserving skills, attacks at their usual interval; HP so deep that nobody falls.
+    /// </summary>
+    [Benchmark]
+    public void WaveLoopFrame() => _loop.Step();
+
+    private BattleManager _loop = null!;
+
+    [GlobalSetup(Target = nameof(WaveLoopFrame))]
+    public void SetupWaveLoop()
+    {
+        _loop = StartLoop();
+        for (var frame = 0; frame < 30 * 60; frame++) _loop.Step();
+    }
+
+    /// <summary>A running wave of the sample data whose characters cannot fall, for the frame benchmark and its allocation trace.</summary>
+    public static BattleManager StartLoop()
+    {
+        var store = LoadSampleData();
+        MasterTables.Current = store;
+        Utils.Current = new Param();
+        var save = new SaveQuestBattle();
+        save.Clear();
+        var manager = new BattleManager(BattleMaster.FromAccessor(store), new BattleRandom(1), new PlayerParamRules(), save);
+        var wave = new BattleWave(manager);
+        var deck = new UserUnit?[6];
+        for (var slot = 0; slot < 6; slot++)
+        {
+            var unit = new UserUnit();
+            unit.Clear();
+            unit.masterId = slot + 1;
+            deck[slot] = unit;
+        }
+        wave.SetUpUnits(deck, []);
+        wave.SetUpWave(Utils.GetWaveData(1001)[0], 1, null);
+        for (var slot = 0; slot < 3; slot++)
+        {
+            var monster = manager.monsterCharaObjArray[slot];
+            if (monster.chara.masterId == 0) PlaceMonster(monster, 3);
+        }
+        manager.battle.skillAuto = true;
+        foreach (var c in manager.unitCharaObjArray.Concat(manager.monsterCharaObjArray)) c.chara.hp = c.chara.hpMax = 100_000_000;
+        manager.StartCoroutine(wave.CoStartWave());
+        return manager;
+    }
 
     private static void PlaceMonster(BattleCharaObj monster, int masterId)
     {

@@ -180,4 +180,24 @@ public class HeadlessWaveTests
         Assert.True(paused > 0);
         Assert.NotNull(manager.battle.result);
     }
+
+    [Theory]
+    [InlineData("a main-story boss wave", QuestType.MainNormal, 1, true)]
+    [InlineData("an event quest's boss wave", QuestType.Event, 1, false)]
+    [InlineData("a main-story wave without a boss", QuestType.MainNormal, 0, false)]
+    public void A_main_story_boss_wave_opens_with_the_boss_cut_in_and_its_sound_after_the_start_cut_in(string why, QuestType quest, int bossFlag, bool announced)
+    {
+        var wave = Rows.Wave(("wave_id", 1), ("monster1_id", 3), ("level1", 20), ("monster2_id", 31), ("level2", 10), ("boss_flag2", bossFlag));
+        var (manager, runner, log, _) = Battle(5, StrongParty(), wave);
+        manager.saveQB.questType = quest;
+        manager.StartCoroutine(runner.CoStartWave());
+        for (var frame = 0; frame < 30 * 8; frame++) manager.Step();
+
+        var lines = log.ToString().Split('\n');
+        var start = Array.FindIndex(lines, l => l.EndsWith("cutin BattleStart_root", StringComparison.Ordinal));
+        var sound = Array.FindIndex(lines, l => l.EndsWith("sound BossAppear", StringComparison.Ordinal));
+        var boss = Array.FindIndex(lines, l => l.EndsWith("cutin BossBattle_root", StringComparison.Ordinal));
+        Assert.True(start >= 0, why);
+        Assert.True(announced ? start < sound && sound < boss : sound < 0 && boss < 0, why);
+    }
 }

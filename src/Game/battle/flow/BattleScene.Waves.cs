@@ -37,6 +37,7 @@ public sealed partial class BattleScene
             phase = BattlePhase.Fighting;
             if (coop is BattleCoUnion union) union.isInitMain = true;
             BattleUtils.SetTimeScale(manager!, share.save.config.speedUp);
+            if (save.wave > 1) view.Sound("NextWave", false);
             view.ShowWave(save.wave, WaveMax);
             while (true)
             {

@@ -6,7 +6,9 @@ namespace QuorKaltrix.Battle.Hud;
 
 /// <summary>
 /// The boss's break gauge: twelve segments that empty as break points gather. The points a break needs
-/// double with every break already made; the banner shows when the last segment goes.
+/// double with every break already made; the banner shows when the last segment goes. In co-op and
+/// raid battles it stands under the header while the breakable boss lives and follows its points,
+/// its breaks and their ends.
 /// </summary>
 public sealed class BattleBreakGauge : Component
 {
@@ -26,11 +28,44 @@ public sealed class BattleBreakGauge : Component
         return Math.Clamp(k, 0, Segments);
     }
 
+    private int _shownPoint = -1;
+    private int _shownCount = -1;
+    private bool _broken;
+
     public void Clear()
     {
-        foreach (var segment in image) segment?.GameObject.SetActive(true);
+        Refill();
         banner?.SetActive(false);
     }
+
+    private void Refill()
+    {
+        foreach (var segment in image) segment?.GameObject.SetActive(true);
+    }
+
+    /// <summary>One frame of the battle: shown over a co-op or raid battle's living breakable boss, drawn from its break state.</summary>
+    public void Follow(BattleManager manager)
+    {
+        if (!manager.IsUnionOrRaid) return;
+        var boss = Array.Find(manager.monsterCharaObjArray, IsBreakable);
+        if (GameObject.ActiveSelf != boss is not null) GameObject.SetActive(boss is not null);
+        if (boss is null) return;
+        var mode = boss.chara.monster.breakMode;
+        var broken = mode.state != BattleClass.Mode.State.NONE;
+        if (broken != _broken)
+        {
+            _broken = broken;
+            _shownPoint = -1;
+            if (broken) Break();
+            else Off();
+        }
+        if (broken || (mode.param == _shownPoint && manager.saveQB.breakCount == _shownCount)) return;
+        (_shownPoint, _shownCount) = (mode.param, manager.saveQB.breakCount);
+        Set(mode.param, boss.mdata!.break_pt, manager.saveQB.breakCount);
+    }
+
+    private static bool IsBreakable(BattleCharaObj monster) =>
+        monster.IsAlive() && monster.mdata is { bb_flag: true, break_time: >= 1, break_pt: > 0 };
 
     public void Set(int point, int max, int breakCount)
     {
@@ -50,11 +85,11 @@ public sealed class BattleBreakGauge : Component
         foreach (var segment in image) segment?.GameObject.SetActive(false);
     }
 
-    /// <summary>The break has ended: the gauge is full again.</summary>
+    /// <summary>The break has ended: the banner fades off and the gauge is full again.</summary>
     public void Off()
     {
         banner?.SetActive(true);
         HudAnim.Play(breakAnimatorWrapper, "break_off");
-        Clear();
+        Refill();
     }
 }

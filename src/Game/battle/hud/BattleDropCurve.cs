@@ -1,19 +1,27 @@
 using System.Numerics;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Rendering;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Battle.Hud;
 
 /// <summary>
-/// The treasure boxes a monster drops: hidden while their monster lives, each box pops up at the
-/// monster's feet once the monster's death drops it and, when the battle sends it on, flies along a
-/// curve into its treasure counter in the header, which counts it as it arrives.
+/// The treasure boxes a monster drops: hidden while their monster lives, each box falls out at its place
+/// of the drop pattern around the monster's feet when the monster's death drops it, idles there (a hop now
+/// and then, a sway for the restless kind, a sparkle on a rare gold box) and, when the battle sends it on,
+/// flies along its curves into its treasure counter in the header, which counts it as it arrives.
 /// </summary>
 public sealed class BattleDropCurve : Component
 {
-    public const float MOVE_TIME = IBattlePresentation.BoxFlightSeconds;
+    public const float MOVE_TIME = TreasureFlight.MOVE_TIME;
     public const float PopTime = 0.25f;
+
+    /// <summary>Pixels of the HUD per unit of a monster's box frame: across (mirrored, as the monster faces the camera), depth, height.</summary>
+    public static readonly Vector2 FieldPixels = new(-700f, 560f);
+    public const float DepthPixels = 300f;
+
+    private const float IdleLength = 0.6f;
 
     private enum State { Free, Landed, Flying }
 
@@ -21,16 +29,24 @@ public sealed class BattleDropCurve : Component
     {
         public RectTransform? rect;
         public Image? image;
+        public GameObject? glow;
         public State state;
         public Vector2 start;
-        public Vector2 middle;
-        public Vector2 target;
+        public Vector2 fieldStart;
+        public Vector2 correction;
+        public readonly TreasureFlight flight = new();
         public float time;
-        public int rarityClass;
+        public float idle;
+        public float idleTime;
+        public int kind;
+        public int rarity;
     }
 
     public BattleHud? hud;
     private readonly Box[] _boxes = new Box[BattleManager.MonsterCount * BattleClass.TresureBox.Length];
+
+    // The flights' bends and the idle pauses are the picture's own: they draw nothing from the battle's random.
+    private readonly System.Random _random = new();
 
     public static BattleDropCurve Build(BattleHud hud, RectTransform parent)
     {
@@ -39,9 +55,15 @@ public sealed class BattleDropCurve : Component
         for (var i = 0; i < curve._boxes.Length; i++)
         {
             var rect = UIBuild.Node("TreasureBox" + i, parent, new Vector2(48f, 41f));
-            var image = UIBuild.Image(rect, BattleArt.Treasure(0), Color.White, sliced: false);
+            var glowRect = UIBuild.Node("Glow", rect, new Vector2(76f, 76f));
+            var glow = UIBuild.Image(glowRect, PlaceholderArt.Dot("battle/box_glow", new Color(1f, 0.95f, 0.65f, 0.75f), 48), Color.White, sliced: false);
+            glow.Blend = BlendMode.Additive;
+            UIClips.Attach(glowRect.GameObject, UIClips.Pulse("Pulse", 0.7f, 0.4f));
+            glowRect.GameObject.SetActive(false);
+            var body = UIBuild.Node("Body", rect, new Vector2(48f, 41f));
+            var image = UIBuild.Image(body, BattleArt.Treasure(0), Color.White, sliced: false);
             rect.GameObject.SetActive(false);
-            curve._boxes[i] = new Box { rect = rect, image = image };
+            curve._boxes[i] = new Box { rect = rect, image = image, glow = glowRect.GameObject };
         }
         return curve;
     }
@@ -54,6 +76,13 @@ public sealed class BattleDropCurve : Component
         return count;
     }
 
+    /// <summary>Where the monster's box in <paramref name="index"/> stands now, in the HUD's anchored frame; none while it is not shown.</summary>
+    public Vector2? BoxAt(BattleCharaObj monster, int index) =>
+        Find(monster, index) is { state: not State.Free, rect: { } rect } ? rect.AnchoredPosition : null;
+
+    /// <summary>The scale the monster's box in <paramref name="index"/> is drawn at.</summary>
+    public float BoxScale(BattleCharaObj monster, int index) => Find(monster, index)?.rect?.LocalScale.X ?? 0f;
+
     protected override void Update()
     {
         if (hud is null) return;
@@ -64,77 +93,127 @@ public sealed class BattleDropCurve : Component
             for (var i = 0; i < boxes.animatorArray.Length; i++)
             {
                 var box = _boxes[m * BattleClass.TresureBox.Length + i];
-                if (box.state == State.Free && boxes.waitArray[i] && boxes.animatorArray[i] is { } name) Land(box, monsters[m], i, name);
-                else if (box.state == State.Landed && boxes.animatorArray[i] is null) Hide(box);
+                if (box.state == State.Landed && boxes.animatorArray[i] is null) Hide(box);
                 Step(box);
             }
         }
     }
 
-    private void Land(Box box, BattleCharaObj monster, int index, string name)
+    private Box? Find(BattleCharaObj monster, int index)
     {
+        if (hud is null || index is < 0 or >= BattleClass.TresureBox.Length) return null;
+        var m = Array.IndexOf(hud.manager.monsterCharaObjArray, monster);
+        return m < 0 ? null : _boxes[m * BattleClass.TresureBox.Length + index];
+    }
+
+    /// <summary>The monster's box in <paramref name="index"/> falls out at <paramref name="place"/> (across, depth) of its drop pattern.</summary>
+    public void Drop(BattleCharaObj monster, int index, Vector2 place)
+    {
+        if (Find(monster, index) is not { } box || monster.tresureBox.animatorArray[index] is not { } name) return;
         if (hud?.field is not { } field || !field.TryScreenPoint(monster, BattleAnchor.Foot, out var foot)) return;
-        var rarity = name.Length > 11 && char.IsDigit(name[10]) ? name[10] - '0' : 0;
-        box.rarityClass = BattleStatusBar.TreasureIndex(rarity);
-        box.image!.Sprite = BattleArt.Treasure(box.rarityClass);
-        // Boxes of one monster fan out around its feet.
-        var spread = ((index % 5) - 2) * 34f;
-        box.start = HudSpace.ToAnchored(foot) + new Vector2(spread, 10f + index / 5 * 26f);
+        box.rarity = Math.Max(0, BattleCharaObj.RarityOf(name));
+        box.kind = monster.tresureBox.typeArray[index];
+        box.image!.Sprite = BattleArt.Treasure(BattleStatusBar.TreasureIndex(box.rarity));
+        box.fieldStart = new Vector2(place.X, 0f);
+        box.start = HudSpace.ToAnchored(foot) + new Vector2(place.X * FieldPixels.X, 10f + place.Y * DepthPixels);
         box.time = 0f;
+        box.idle = 0f;
+        box.idleTime = IdleLength;
         box.state = State.Landed;
+        box.glow!.SetActive(IsRareSparkle(box));
         box.rect!.AnchoredPosition = box.start;
+        box.rect.LocalScale = Vector3.One;
+        box.rect.LocalEulerAngles = Vector3.Zero;
         box.rect.GameObject.SetActive(true);
     }
 
-    /// <summary>The monster's box in slot <paramref name="index"/> takes off for its counter.</summary>
-    public void Fly(BattleCharaObj monster, int index)
+    private static bool IsRareSparkle(Box box) => box.kind == 2 && box.rarity == 2;
+
+    /// <summary>The monster's box in slot <paramref name="index"/> takes off for its counter; answers the flight's length.</summary>
+    public float Fly(BattleCharaObj monster, int index)
     {
-        if (hud is null || index is < 0 or >= BattleClass.TresureBox.Length) return;
-        var m = Array.IndexOf(hud.manager.monsterCharaObjArray, monster);
-        if (m < 0) return;
-        var box = _boxes[m * BattleClass.TresureBox.Length + index];
-        if (box.state == State.Landed) Fly(box);
+        if (Find(monster, index) is not { state: State.Landed } box) return MOVE_TIME;
+        var length = box.flight.Set(monster.selfIndex, box.rarity, hud!.manager.questType, box.fieldStart, _random);
+        box.state = State.Flying;
+        box.glow!.SetActive(true);
+        // The curve is drawn in the monster's box frame; a share of the gap to the counter, growing with
+        // the flight, brings its end onto the counter the box counts in.
+        var goal = TreasureFlight.Goal(monster.selfIndex, box.rarity, hud.manager.questType);
+        var counter = Counter(box) ?? box.start;
+        box.correction = counter - (box.start + Field(goal - box.fieldStart));
+        Place(box);
+        return length;
     }
+
+    private Vector2? Counter(Box box)
+    {
+        if (hud?.header?.statusBar?.treasureIcon[BattleStatusBar.TreasureIndex(box.rarity)]?.Transform is not RectTransform icon) return null;
+        var bounds = RectTransformUtility.ReferenceBounds(icon);
+        return HudSpace.ToAnchored(new Vector2(bounds.X + 22f, bounds.Y + bounds.Height / 2f));
+    }
+
+    private static Vector2 Field(Vector2 local) => local * FieldPixels;
 
     private static void Hide(Box box)
     {
         box.state = State.Free;
+        box.flight.Clear();
         box.rect!.GameObject.SetActive(false);
     }
 
-    private void Fly(Box box)
-    {
-        box.state = State.Flying;
-        box.time = 0f;
-        box.target = box.start;
-        if (hud?.header?.statusBar?.treasureIcon[box.rarityClass]?.Transform is RectTransform icon)
-        {
-            var bounds = RectTransformUtility.ReferenceBounds(icon);
-            box.target = HudSpace.ToAnchored(new Vector2(bounds.X + 22f, bounds.Y + bounds.Height / 2f));
-        }
-        box.middle = new Vector2((box.start.X + box.target.X) / 2f + (box.start.X < 0f ? -120f : 120f), MathF.Max(box.start.Y, box.target.Y) + 80f);
-    }
-
-    private static void Step(Box box)
+    private void Step(Box box)
     {
         if (box.state == State.Free || box.rect is null) return;
-        box.time += Time.DeltaTime;
+        var dt = Time.DeltaTime;
+        box.time += dt;
         if (box.state == State.Landed)
         {
-            // A small pop: up and back down onto the ground.
-            var t = MathF.Min(1f, box.time / PopTime);
-            box.rect.AnchoredPosition = box.start + new Vector2(0f, 40f * MathF.Sin(t * MathF.PI));
+            Idle(box, dt);
             return;
         }
-        var u = MathF.Min(1f, box.time / MOVE_TIME);
-        var a = (1f - u) * (1f - u);
-        var b = 2f * (1f - u) * u;
-        var c = u * u;
-        box.rect.AnchoredPosition = box.start * a + box.middle * b + box.target * c;
-        var scale = 1f - 0.3f * u;
+        var flying = box.flight.Step(dt);
+        Place(box);
+        if (!flying) Hide(box);
+    }
+
+    // The drop, then the idle replayed after a pause of its length plus 0.3 to 1.8 s: a hop, or a sway for the restless kind.
+    private void Idle(Box box, float dt)
+    {
+        var rect = box.rect!;
+        if (box.time < PopTime)
+        {
+            rect.AnchoredPosition = box.start + new Vector2(0f, 40f * MathF.Sin(box.time / PopTime * MathF.PI));
+            return;
+        }
+        box.idle -= dt;
+        if (box.idle <= 0f)
+        {
+            box.idle = IdleLength + 0.3f + (float)_random.NextDouble() * 1.5f;
+            box.idleTime = 0f;
+        }
+        box.idleTime = MathF.Min(IdleLength, box.idleTime + dt);
+        var wave = MathF.Sin(box.idleTime / IdleLength * MathF.PI);
+        if (box.kind == 1)
+        {
+            rect.AnchoredPosition = box.start;
+            rect.LocalEulerAngles = new Vector3(0f, 0f, 10f * MathF.Sin(box.idleTime / IdleLength * MathF.PI * 2f));
+        }
+        else
+        {
+            rect.AnchoredPosition = box.start + new Vector2(0f, 8f * wave);
+        }
+    }
+
+    private static void Place(Box box)
+    {
+        var flight = box.flight;
+        var progress = Math.Clamp((flight.phase + flight.time) / flight.curveLength, 0f, 1f);
+        if (!flight.isMove) progress = 1f;
+        var local = new Vector2(flight.Position.X, flight.Position.Y);
+        box.rect!.AnchoredPosition = box.start + Field(local - box.fieldStart) + box.correction * progress;
+        box.rect.LocalEulerAngles = flight.Rotation;
+        // Drawn at its full size on the ground, so the flight's scale is taken relative to its first value.
+        var scale = flight.Scale / 0.6f;
         box.rect.LocalScale = new Vector3(scale, scale, 1f);
-        if (u < 1f) return;
-        box.rect.LocalScale = Vector3.One;
-        Hide(box);
     }
 }

@@ -33,6 +33,11 @@ public sealed class BattleHeader : Component
 
     public bool SpeedUpOn => _speedUp;
 
+    protected override void Update()
+    {
+        if (hud?.manager is { } manager) breakGauge?.Follow(manager);
+    }
+
     private IBattleConfigStore? Store => hud?.configStore;
 
     /// <summary>At set-up both toggles take the saved settings; co-op and raid battles lock the speed-up.</summary>

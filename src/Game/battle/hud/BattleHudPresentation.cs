@@ -26,11 +26,11 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
 
     public float MotionLength(BattleCharaObj chara, string motion) => timing.MotionLength(chara, motion);
 
-    public float DropFlight(BattleCharaObj monster, int box, int rarity)
-    {
-        hud.dropCurve?.Fly(monster, box);
-        return IBattlePresentation.BoxFlightSeconds;
-    }
+    public string BattleMusic(bool isBoss) => field?.assets?.GetBattleBGM(isBoss) ?? "";
+
+    public void DropBox(BattleCharaObj monster, int box, System.Numerics.Vector2 place) => hud.dropCurve?.Drop(monster, box, place);
+
+    public float DropFlight(BattleCharaObj monster, int box, int rarity) => hud.dropCurve?.Fly(monster, box) ?? IBattlePresentation.BoxFlightSeconds;
 
     public float Cutin(string name, BattleCharaObj? chara)
     {

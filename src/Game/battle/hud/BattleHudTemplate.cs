@@ -16,8 +16,18 @@ namespace QuorKaltrix.Battle.Hud;
 public static class BattleHudTemplate
 {
     public const int NumberPoolSize = 24;
-    public const float CardWidth = 102f;
-    public const float CardHeight = 196f;
+    public const float CardWidth = 206f;
+    public const float CardHeight = 104f;
+
+    // The deck's two rows of three cards, in the order of their positions: the chain rule's neighbours
+    // (same row side by side, same column one above the other) touch, so a chain is traced by straight strokes.
+    private const float CardPitchX = 212f;
+    private const float CardPitchY = 106f;
+    private const float DeckTopRowY = -408f;
+
+    // The icon on the card's left; the name, gauges and numbers on its right.
+    private static readonly Vector2 IconPlace = new(-50f, 0f);
+    private const float InfoX = 52f;
 
     private static readonly Color Gold = new(1f, 0.86f, 0.45f);
     private static readonly Color Ink = new(0.06f, 0.05f, 0.1f);
@@ -331,7 +341,7 @@ public static class BattleHudTemplate
 
     private static BattleUnitInfo BuildCard(BattleHud hud, RectTransform parent, int slot)
     {
-        var holder = UIBuild.Node("UnitInfo" + slot, parent, new Vector2(CardWidth, CardHeight), new Vector2(-265f + slot * 106f, -458f));
+        var holder = UIBuild.Node("UnitInfo" + slot, parent, new Vector2(CardWidth, CardHeight), CardPlace(slot));
         var info = holder.GameObject.AddComponent<BattleUnitInfo>();
         info.hud = hud;
         for (var r = 0; r < info.frameSprite.Length; r++) info.frameSprite[r] = BattleArt.CardFrame(r);
@@ -352,7 +362,7 @@ public static class BattleHudTemplate
         info.button = button;
 
         // The icon with its frame and marks grows as one while a chain is traced.
-        var icon = UIBuild.Node("IconFrame", body, new Vector2(100f, 100f), new Vector2(0f, 46f));
+        var icon = UIBuild.Node("IconFrame", body, new Vector2(100f, 100f), IconPlace);
         info.iconFrameObj = icon;
         var portrait = UIBuild.Node("UnitImage", icon, new Vector2(90f, 90f));
         info.unitImage = UIBuild.Image(portrait, null, Color.White, sliced: false);
@@ -364,7 +374,7 @@ public static class BattleHudTemplate
         info.jobImage = UIBuild.Image(job, null, Color.White, sliced: false);
         info.classIconImage = null;
 
-        var ready = UIBuild.Node("Ready", body, new Vector2(100f, 100f), new Vector2(0f, 46f));
+        var ready = UIBuild.Node("Ready", body, new Vector2(100f, 100f), IconPlace);
         info.readyImage = UIBuild.Image(ready, BattleArt.WaitFrame, new Color(1f, 1f, 1f, 0f));
         info.readyText = Outlined(UIBuild.Label("Text", ready, new Vector2(96f, 22f), new Vector2(0f, 34f), 16f, new Color(1f, 0.9f, 0.4f), text: "CHAIN"), 1.5f);
         ready.GameObject.SetActive(false);
@@ -375,15 +385,15 @@ public static class BattleHudTemplate
         ng.GameObject.SetActive(false);
         info.ngImage = ng.GameObject;
 
-        info.nameText = Outlined(UIBuild.Label("Name", body, new Vector2(98f, 20f), new Vector2(0f, -12f), 15f, Color.White), 1.5f);
+        info.nameText = Outlined(UIBuild.Label("Name", body, new Vector2(98f, 20f), new Vector2(InfoX, 36f), 15f, Color.White), 1.5f);
         info.nameText.ResizeTextForBestFit = true;
         info.nameText.ResizeTextMinSize = 10;
         info.nameText.ResizeTextMaxSize = 15;
-        info.hpGauge = Gauge(body, new Vector2(88f, 10f), new Vector2(0f, -34f), new Color(0.35f, 0.95f, 0.4f));
-        info.hpText = Outlined(UIBuild.Label("Hp", body, new Vector2(96f, 18f), new Vector2(0f, -51f), 15f, new Color(0.85f, 1f, 0.85f)), 1.5f);
+        info.hpGauge = Gauge(body, new Vector2(88f, 10f), new Vector2(InfoX, 14f), new Color(0.35f, 0.95f, 0.4f));
+        info.hpText = Outlined(UIBuild.Label("Hp", body, new Vector2(96f, 18f), new Vector2(InfoX, -3f), 15f, new Color(0.85f, 1f, 0.85f)), 1.5f);
 
-        Outlined(UIBuild.Label("SkillLabel", body, new Vector2(96f, 16f), new Vector2(0f, -66f), 12f, new Color(0.7f, 0.85f, 1f), text: "SKILL"), 1f);
-        var skillBack = UIBuild.Node("SkillGauge", body, new Vector2(SkillLength + 6f, 14f), new Vector2(0f, -81f));
+        Outlined(UIBuild.Label("SkillLabel", body, new Vector2(96f, 16f), new Vector2(InfoX, -20f), 12f, new Color(0.7f, 0.85f, 1f), text: "SKILL"), 1f);
+        var skillBack = UIBuild.Node("SkillGauge", body, new Vector2(SkillLength + 6f, 14f), new Vector2(InfoX - 1f, -36f));
         UIBuild.Image(skillBack, BattleArt.GaugeBack, Color.White);
         var skill = UIBuild.Node("Fill", skillBack, new Vector2(SkillLength, 8f));
         info.skillImage = UIBuild.Image(skill, BattleArt.Bar, new Color(0.35f, 0.75f, 1f), sliced: false);
@@ -393,7 +403,7 @@ public static class BattleHudTemplate
         UIBuild.Image(pos, PlaceholderArt.Dot("battle/pos", Color.White, 12), Color.White, sliced: false);
         info.pos = pos;
 
-        var full = Outlined(UIBuild.Label("SkillFull", body, new Vector2(100f, 24f), new Vector2(0f, 14f), 17f, new Color(1f, 0.92f, 0.35f), text: "スキルOK"), 2f);
+        var full = Outlined(UIBuild.Label("SkillFull", body, new Vector2(100f, 24f), IconPlace + new Vector2(0f, -34f), 17f, new Color(1f, 0.92f, 0.35f), text: "スキルOK"), 2f);
         full.Bold = true;
         UIClips.Attach(full.GameObject, UIClips.Pulse("Pulse", 0.7f, 0.35f));
         full.GameObject.GetComponent<Animator>()!.Play("Pulse");
@@ -402,7 +412,7 @@ public static class BattleHudTemplate
 
         var wait = UIBuild.Node("Wait", body, new Vector2(CardWidth + 6f, CardHeight + 6f));
         UIBuild.Image(wait, BattleArt.WaitFrame, Color.White);
-        var waitText = UIBuild.Node("WaitPlate", wait, new Vector2(86f, 26f), new Vector2(0f, 16f));
+        var waitText = UIBuild.Node("WaitPlate", wait, new Vector2(86f, 26f), new Vector2(InfoX, 14f));
         UIBuild.Image(waitText, PlaceholderArt.Panel("battle/wait_plate", new Color(0.1f, 0.5f, 0.7f, 0.95f), new Color(0.05f, 0.25f, 0.4f, 0.95f), new Color(0.6f, 1f, 1f), 8), Color.White);
         Outlined(UIBuild.Label("Text", waitText, new Vector2(86f, 26f), Vector2.Zero, 17f, Color.White, text: "待機中"), 1.5f);
         wait.GameObject.SetActive(false);
@@ -412,6 +422,10 @@ public static class BattleHudTemplate
     }
 
     private const float SkillLength = BattleUnitInfo.SkillGaugeLength;
+
+    /// <summary>Where the card of deck position <paramref name="slot"/> stands: row slot / 3 from the top, column slot % 3 from the left.</summary>
+    private static Vector2 CardPlace(int slot) =>
+        new((slot % KaltrixDeck.PARTY_DIV - 1) * CardPitchX, DeckTopRowY - slot / KaltrixDeck.PARTY_DIV * CardPitchY);
 
     // ---- numbers ----
 

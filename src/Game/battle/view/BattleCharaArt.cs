@@ -29,6 +29,10 @@ public sealed class BattleCharaArt
     public float startShadowSizeY = 1f;
     public Xol.ParticleFade? readyEffect;
     public Xol.ParticleFade? auraEffect;
+
+    /// <summary>The two effects of a broken and of a berserk monster, made the first time the mode shows.</summary>
+    public GameObject?[]? breakArray;
+    public GameObject?[]? berserkArray;
     public readonly SkillMotionEffect skillMotionEffect = new();
 
     /// <summary>A new wave's monster takes the slot: what the last one loaded goes.</summary>
@@ -41,6 +45,9 @@ public sealed class BattleCharaArt
         Destroy(readyEffect?.GameObject);
         Destroy(auraEffect?.GameObject);
         Destroy(skillMotionEffect.root);
+        foreach (var effect in breakArray ?? []) Destroy(effect);
+        foreach (var effect in berserkArray ?? []) Destroy(effect);
+        breakArray = berserkArray = null;
         readyEffect = auraEffect = null;
         skillMotionEffect.root = skillMotionEffect.self = skillMotionEffect.hitObject = null;
         skillMotionEffect.soundKey = "";

@@ -220,9 +220,30 @@ public sealed class BattleField : Component, IBattleFieldPoints
             model.FaceTurn();
             var readied = chara.readyEffect && chara.IsAlive();
             if (assets?.monsterArt[i].readyEffect is { } ready && ready.GameObject.ActiveSelf != readied) ready.GameObject.SetActive(readied);
+            if (assets?.monsterArt[i] is { } art) ModeEffects(art, model, chara);
         }
         if (monstersChanged) kamera?.SetFindObj(this);
         if (kamera is not null && kamera._index != _manager.target.index) kamera.Set(_manager.target.index);
+    }
+
+    // A broken or berserk monster wears its mode's two effects while it lives.
+    private static void ModeEffects(BattleCharaArt art, BattleFieldModel model, BattleCharaObj chara)
+    {
+        var alive = chara.IsAlive();
+        art.breakArray = ModeEffect(art.breakArray, chara.breakEffect && alive, BattleClass.EffectType.Break, model);
+        art.berserkArray = ModeEffect(art.berserkArray, chara.berserkEffect && alive, BattleClass.EffectType.Buff, model);
+    }
+
+    private static GameObject?[]? ModeEffect(GameObject?[]? effects, bool shown, BattleClass.EffectType type, BattleFieldModel model)
+    {
+        if (effects is null && !shown) return null;
+        // The body's height is taken as twice its hit point's height over the feet.
+        effects ??= BattleModeEffects.Build(type, model.root.Transform, model.hitObject.Position, 2f * (model.hitObject.Position.Y - model.root.Transform.Position.Y));
+        foreach (var effect in effects)
+        {
+            if (effect is not null && effect.ActiveSelf != shown) effect.SetActive(shown);
+        }
+        return effects;
     }
 
     // A monster's model at its record's scale, its shadow scaled with it.

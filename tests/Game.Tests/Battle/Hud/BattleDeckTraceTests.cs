@@ -138,9 +138,12 @@ public sealed class BattleDeckTraceTests : IDisposable
             var from = IconCenter(footer, finger);
             var to = IconCenter(footer, targets[i]);
             Assert.Equal((from + to) / 2f, arrow.AnchoredPosition);
-            // Drawn pointing down; the cards lie in one row, so a card to the right turns it 90 degrees, to the left 270.
-            var turn = ((arrow.LocalEulerAngles.Z % 360f) + 360f) % 360f;
-            Assert.Equal(to.X > from.X ? 90f : 270f, turn, 2);
+            // Drawn pointing down and turned to point along the deck from the finger's card to the target's.
+            var turn = arrow.LocalEulerAngles.Z * MathF.PI / 180f;
+            var pointing = new System.Numerics.Vector2(MathF.Sin(turn), -MathF.Cos(turn));
+            var wanted = System.Numerics.Vector2.Normalize(to - from);
+            Assert.Equal(wanted.X, pointing.X, 3);
+            Assert.Equal(wanted.Y, pointing.Y, 3);
         }
     }
 

@@ -314,12 +314,12 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
     private float TraceLength() =>
         CardCentre(TraceFrom) is { } from && CardCentre(TraceTo) is { } to ? System.Numerics.Vector2.Distance(from, to) : 0f;
 
-    /// <summary>The centre of a deck card in this overlay's space; none while the card is not shown.</summary>
+    /// <summary>The centre of a deck card's icon in this overlay's space; none while the card is not shown.</summary>
     private System.Numerics.Vector2? CardCentre(int position)
     {
-        if (hud?.footer?.unitInfoArray[position]?.body is not { ActiveInHierarchy: true } body || handImage?.Parent is not { } space) return null;
+        if (hud?.footer?.unitInfoArray[position] is not { body.ActiveInHierarchy: true } card || handImage?.Parent is not { } space) return null;
         Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
-        ((RectTransform)body.Transform).GetWorldCorners(corners);
+        (card.iconFrameObj ?? (RectTransform)card.body!.Transform).GetWorldCorners(corners);
         var local = space.InverseTransformPoint((corners[0] + corners[2]) / 2f);
         return new System.Numerics.Vector2(local.X, local.Y);
     }

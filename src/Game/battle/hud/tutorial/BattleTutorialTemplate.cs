@@ -33,8 +33,9 @@ public static class BattleTutorialTemplate
         backdrop.GameObject.SetActive(false);
         tutorial.backDropImage = backdrop.GameObject;
         tutorial.handImage = Hand(root);
-        // The hand's heights are written for a deck whose card and button stand higher than ours.
-        tutorial.handSkillShift = new Vector2(-29f, -84f);
+        // The hand's heights are written for a deck whose card and button stand higher than ours; on the
+        // guide's card the fingertip rests on the icon.
+        tutorial.handSkillShift = new Vector2(90f, -188f);
         tutorial.handSummonShift = new Vector2(-371f, 66f);
         tutorial.skipButton = UIBuild.Button("SkipButton", root, new Vector2(160f, 62f), new Vector2(90f, 493f), UIPalette.ButtonFrames()[4], "スキップ", 26f);
         tutorial.skipButton.onClickEvent.AddListener(() =>

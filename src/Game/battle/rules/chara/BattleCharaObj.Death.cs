@@ -103,14 +103,15 @@ public sealed partial class BattleCharaObj
             if (boxes.animatorArray[i] is not { } name) continue;
             var rarity = RarityOf(name);
             if (rarity < 0) continue;
-            manager.StartCoroutine(CoDrop(i, rarity, isAllDie, maxTime));
+            manager.StartCoroutine(CoDrop(i, TreasureBoxLayout.Place(i, count, manager.questType), rarity, isAllDie, maxTime));
             if (!skip) yield return manager.Wait(0.07f);
         }
         yield return null;
     }
 
-    private IEnumerator CoDrop(int idx, int rarity, bool isAllDie, float maxTime)
+    private IEnumerator CoDrop(int idx, System.Numerics.Vector2 place, int rarity, bool isAllDie, float maxTime)
     {
+        manager.view.DropBox(this, idx, place);
         manager.view.Sound("OpenTreasure", false);
         yield return manager.Wait(rarity <= 1 ? 0.8f : 1.1f);
         yield return _monstersGone ??= new WaitUntil(() => BattleUtils.CheckAnnihilation(manager.monsterCharaObjArray));

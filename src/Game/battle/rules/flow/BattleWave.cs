@@ -189,7 +189,18 @@ public sealed class BattleWave(BattleManager manager)
         yield return new WaitWhile(() => manager.view.ArtLoading);
         // Only a battle's first wave opens with the start cut-in; later waves come in behind the wave wipe, and the first tutorial has its own script.
         if (manager.saveQB.wave <= 1 && !manager.isTutorial) yield return manager.Wait(manager.view.Cutin("BattleStart_root", null));
+        if (Array.Exists(manager.monsterCharaObjArray, m => m.monsterWork.bossFlag)) yield return CoBossWave();
         yield return manager.battle.CoMainLoop();
+    }
+
+    /// <summary>A boss wave turns to the boss music; in the main story (but the first tutorial) the boss's arrival is announced by its cut-in.</summary>
+    private IEnumerator CoBossWave()
+    {
+        var music = manager.view.BattleMusic(true);
+        if (music.Length > 0) manager.view.Sound(music, true);
+        if (manager.questType != QuestType.MainNormal || manager.isTutorial) yield break;
+        manager.view.Sound("BossAppear", false);
+        yield return manager.Wait(manager.view.Cutin("BossBattle_root", null));
     }
 
     /// <summary>The first wave opens with every monster's battle-start voice (a random unit's follows the opening shot); later waves with a unit's next-wave voice.</summary>

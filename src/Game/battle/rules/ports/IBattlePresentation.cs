@@ -48,6 +48,14 @@ public interface IBattlePresentation
     /// <summary>Seconds a dropped treasure box takes to fly into its header counter.</summary>
     const float BoxFlightSeconds = 0.8f;
 
+    /// <summary>The battle's music for its normal or its boss waves; empty when the view knows none.</summary>
+    string BattleMusic(bool isBoss) => "";
+
+    /// <summary>Box <paramref name="box"/> of the dead monster falls out at <paramref name="place"/> (across, depth) of its drop pattern and idles there.</summary>
+    void DropBox(BattleCharaObj monster, int box, System.Numerics.Vector2 place)
+    {
+    }
+
     /// <summary>Box <paramref name="box"/> of the monster leaves the ground for its header counter; answers the flight's length.</summary>
     float DropFlight(BattleCharaObj monster, int box, int rarity) => BoxFlightSeconds;
 

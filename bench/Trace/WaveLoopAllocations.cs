@@ -1,0 +1,32 @@
+using System.Globalization;
+
+namespace QuorKaltrix.Bench.Trace;
+
+/// <summary>
+/// What each frame of the real wave loop allocates (see <see cref="BattleRulesBenchmarks.WaveLoopFrame"/>):
+/// the total, the frames that allocate and their most common amounts.
+/// <c>dotnet run -c Release --project bench -- wave-alloc [frames]</c>
+/// </summary>
+public static class WaveLoopAllocations
+{
+    private const int WarmUp = 30 * 60;
+
+    public static int Run(string[] args)
+    {
+        var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 20000;
+        var manager = BattleRulesBenchmarks.StartLoop();
+        for (var i = 0; i < WarmUp; i++) manager.Step();
+        var bytes = new long[frames];
+        for (var i = 0; i < frames; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            manager.Step();
+            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        var total = bytes.Sum();
+        Console.WriteLine($"{frames} frames after {WarmUp} of warm-up: {total} B in all, {(double)total / frames:0.0} B a frame, {bytes.Count(b => b > 0)} frames allocate, the most {bytes.Max()} B; result {manager.battle.result?.ToString() ?? "open"}");
+        foreach (var amount in bytes.Where(b => b > 0).GroupBy(b => b).OrderByDescending(g => g.Count()).Take(10))
+            Console.WriteLine($"  {amount.Key,8} B in {amount.Count()} frames");
+        return 0;
+    }
+}

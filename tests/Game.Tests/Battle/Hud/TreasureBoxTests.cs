@@ -1,0 +1,127 @@
+using System.Numerics;
+using QuorKaltrix.Battle;
+using QuorKaltrix.Battle.Hud;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Tests.Core;
+
+namespace QuorKaltrix.Tests.Battle.Hud;
+
+/// <summary>Where a dead monster's treasure boxes fall, and how each flies into its header counter.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class TreasureBoxTests
+{
+    private const float X = 0.13f;
+    private const float Z = 0.1f;
+
+    public static TheoryData<string, int, int, QuestType, float, float> Places => new()
+    {
+        { "one box at the feet", 0, 1, QuestType.MainNormal, 0f, 0f },
+        { "three boxes: the first to one side", 0, 3, QuestType.MainNormal, -0.052f, 0f },
+        { "three boxes: the second to the other", 1, 3, QuestType.MainNormal, 0.052f, 0f },
+        { "three boxes: the third behind", 2, 3, QuestType.MainNormal, 0f, 0.08f },
+        { "six boxes: the fourth", 3, 6, QuestType.MainNormal, X / 2 * 0.8f, Z * 0.8f },
+        { "ten boxes: the last", 9, 10, QuestType.MainNormal, X * 0.8f, 2 * Z * 0.8f },
+        { "twelve boxes take the wide pattern, closer", 7, 12, QuestType.MainNormal, -1.5f * X * 0.8f, -Z * 0.8f },
+        { "a co-op boss's slot 5 of two boxes", 5, 2, QuestType.Union, -X / 2, -Z },
+        { "a co-op boss's slot 12 of two boxes", 12, 2, QuestType.Union, 0f, 2 * Z },
+        { "a raid monster's boxes stand at full spacing", 0, 3, QuestType.Raid, -X / 2, 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Places))]
+    public void A_box_falls_at_its_place_of_the_pattern_for_its_number(string why, int slot, int count, QuestType quest, float x, float z)
+    {
+        var place = TreasureBoxLayout.Place(slot, count, quest);
+        Assert.True(MathF.Abs(place.X - x) < 1e-5f && MathF.Abs(place.Y - z) < 1e-5f, $"{why}: {place}");
+    }
+
+    [Theory]
+    [InlineData("silver from the third monster, main quest", 2, 1, QuestType.MainNormal, 0.3f, 0.75f)]
+    [InlineData("silver from the third monster, union", 2, 1, QuestType.Union, -0.35f, 1.4f)]
+    [InlineData("wood from the first monster", 0, 0, QuestType.MainNormal, -0.15f, 0.75f)]
+    [InlineData("red as gold", 1, 3, QuestType.MainNormal, -0.15f, 0.75f)]
+    [InlineData("purple as gold, raid", 0, 4, QuestType.Raid, -0.3f, 1.4f)]
+    public void A_box_flies_to_the_goal_of_its_rarity_and_monster(string why, int index, int rarity, QuestType quest, float x, float y)
+    {
+        var goal = TreasureFlight.Goal(index, rarity, quest);
+        Assert.True(MathF.Abs(goal.X - x) < 1e-5f && MathF.Abs(goal.Y - y) < 1e-5f, $"{why}: {goal}");
+    }
+
+    /// <summary>A flight on a random source that gives it <paramref name="segments"/> segments.</summary>
+    private static TreasureFlight FlightOf(int segments, Vector2 start)
+    {
+        for (var seed = 0; ; seed++)
+        {
+            var flight = new TreasureFlight();
+            Assert.Equal(0.8f, flight.Set(2, 1, QuestType.MainNormal, start, new System.Random(seed)));
+            if (flight.curveLength == segments) return flight;
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_flight_of_one_or_two_segments_takes_0_8_s_ends_at_the_goal_turned_and_a_tenth_of_its_size(int segments)
+    {
+        var start = new Vector2(-0.052f, 0f);
+        var flight = FlightOf(segments, start);
+        var passedMidpoint = false;
+        var frames = 0;
+        var last = flight.Position;
+        while (flight.isMove)
+        {
+            flight.Step(1f / 60f);
+            frames++;
+            passedMidpoint |= Vector2.Distance(new Vector2(flight.Position.X, flight.Position.Y), (start + new Vector2(0.3f, 0.75f)) / 2f) < 0.01f;
+            last = flight.Position;
+        }
+
+        Assert.InRange(frames, 47, 49);
+        Assert.InRange(Vector2.Distance(new Vector2(last.X, last.Y), new Vector2(0.3f, 0.75f)), 0f, 0.05f);
+        Assert.Equal(0.1f, flight.Scale, 0.01f);
+        Assert.Equal(-180f, flight.Rotation.X, 5f);
+        Assert.Equal(90f, flight.Rotation.Z, 3f);
+        // Two segments meet halfway between the start and the goal.
+        if (segments == 2) Assert.True(passedMidpoint);
+    }
+
+    [Fact]
+    public void A_dead_monsters_boxes_fall_one_by_one_in_their_pattern_and_each_flies_into_its_counter()
+    {
+        using var world = new BattleHudFixture();
+        var monster = world.Manager.monsterCharaObjArray[0];
+        monster.tresureBox.Clear();
+        // The restless idle sways the box where it stands, so its place can be read on any frame.
+        for (var k = 0; k < 3; k++) monster.CreateBox(k, k, 1);
+        monster.chara.hp = 0;
+        var curve = world.Hud.dropCurve!;
+        world.Host.RunUntil(() => curve.BoxAt(monster, 0) is not null, 30 * 10);
+        Assert.Null(curve.BoxAt(monster, 1));
+        world.Host.RunUntil(() => curve.BoxAt(monster, 2) is not null, 30);
+        world.Host.RunFrames(15);
+
+        var first = curve.BoxAt(monster, 0)!.Value;
+        Assert.InRange(Vector2.Distance(new Vector2(0.104f * BattleDropCurve.FieldPixels.X, 0f), curve.BoxAt(monster, 1)!.Value - first), 0f, 0.01f);
+        Assert.InRange(Vector2.Distance(new Vector2(0.052f * BattleDropCurve.FieldPixels.X, 0.08f * BattleDropCurve.DepthPixels), curve.BoxAt(monster, 2)!.Value - first), 0f, 0.01f);
+
+        // The others fall; the gold box's flight ends on the gold counter, shrunk.
+        foreach (var other in world.Manager.monsterCharaObjArray) other.chara.hp = 0;
+        Vector2? lastSeen = null;
+        var smallest = 1f;
+        world.Host.RunUntil(() =>
+        {
+            if (curve.BoxAt(monster, 2) is { } at)
+            {
+                lastSeen = at;
+                smallest = MathF.Min(smallest, curve.BoxScale(monster, 2));
+                return false;
+            }
+            return lastSeen is not null && monster.tresureBox.animatorArray[2] is null;
+        }, 30 * 20);
+        var counter = RectTransformUtility.ReferenceBounds((RectTransform)world.Hud.header!.statusBar!.treasureIcon[2]!.Transform);
+        var centre = new Vector2(counter.X + counter.Width / 2f, counter.Y + counter.Height / 2f);
+        Assert.InRange(Vector2.Distance(HudSpace.ToScreen(lastSeen!.Value), centre), 0f, 48f);
+        Assert.InRange(smallest, 0f, 0.3f);
+    }
+}
