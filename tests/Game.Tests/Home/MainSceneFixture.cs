@@ -56,6 +56,7 @@ public sealed class MainSceneFixture : IDisposable
         QuorKaltrix.Gacha.MainGachaHistoryScrollView.HistorySource = answer => answer(new QuorKaltrix.Api.ReceiveLotteryHistory());
         (QuorKaltrix.Events.EventRequests.Top, QuorKaltrix.Events.EventRequests.RaidTop) = ((_, answer) => answer(new QuorKaltrix.Api.ReceiveEventPointTop()), (_, answer) => answer(new QuorKaltrix.Api.ReceiveRaidTop()));
         QuorKaltrix.Events.EventRequests.Ranking = (_, _, answer) => answer(new QuorKaltrix.Api.EventRankingNetParam());
+        QuorKaltrix.Events.EventRequests.PowerRanking = (_, answer) => answer(new QuorKaltrix.Api.BattlePowerRankingNetParam());
         GameScenes.Register();
         Share = Share.get();
         Host.RunFrames(1);

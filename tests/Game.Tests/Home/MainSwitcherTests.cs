@@ -60,7 +60,7 @@ public sealed class MainSwitcherTests
         Assert.Equal(71, Main.BASE.Length);
         Assert.Equal(Main.BASE.Length, Main.BASE.Select(r => r.subpage).Distinct().Count());
         var header = scene.Manager.header!;
-        foreach (var row in Main.BASE.Where(r => r.subpage != SubPage.OptionHome))
+        foreach (var row in Main.BASE.Where(r => r.subpage is not (SubPage.OptionHome or SubPage.BattlePowerRanking or SubPage.BattlePowerRankingReward)))
         {
             // Start from a page with a history, so that a clearing row visibly empties it.
             var from = row.subpage == SubPage.PictureBook ? SubPage.StoryHome : SubPage.PictureBook;
@@ -232,14 +232,15 @@ public sealed class MainSwitcherTests
     public void Every_requested_page_is_entered_and_left_with_the_blocker_off()
     {
         using var scene = new MainSceneFixture(before: WithPickedUnit);
-        // The options page loads its background from the bundles; its entry and exit are tested against the servers.
-        foreach (var id in Main.RequestedPages.Where(id => id is not (SubPage.MypageHome or SubPage.OptionHome)))
+        // The options page loads its background from the bundles, the battle-power ranking pages draw their rows from
+        // a real ranking; their entries and exits are tested against the servers.
+        foreach (var id in Main.RequestedPages.Where(id => id is not (SubPage.MypageHome or SubPage.OptionHome or SubPage.BattlePowerRanking or SubPage.BattlePowerRankingReward)))
         {
             if (id == SubPage.UnitEditChara) WithPartyEdit();
             if (id == SubPage.UnionBattleRoomSelectGuest) QuorKaltrix.Union.Room.MainUnion.Get().myself.state = QuorKaltrix.Api.UnionBattle.MyselfInfo.State.NORMAL_GUEST;
             scene.Go(id);
             Assert.Equal(id, scene.Main.currentPageId);
-            Assert.Equal(BasePage.State.FinishInit, scene.Main.GetCurrentPage()!.GetComponent<BasePage>()!.state);
+            Assert.Equal((id, BasePage.State.FinishInit), (id, scene.Main.GetCurrentPage()?.GetComponent<BasePage>()?.state));
             scene.Go(SubPage.MypageHome);
             Assert.False(scene.Blocked, id.ToString());
             Assert.Equal((id, BasePage.State.FinishDispose), (id, scene.Main.pageArray[(int)id]?.GetComponent<BasePage>()?.state ?? BasePage.State.FinishDispose));
