@@ -26,21 +26,12 @@ public sealed class UIDriver(IFrameHost host)
         TryFindByText(text) ?? throw new InvalidOperationException(
             $"No visible text \"{text}\". Visible: {string.Join(" | ", VisibleTexts())}");
 
-    /// <summary>Texts are compared without their line breaks: where a text wraps depends on its width, not on what it says.</summary>
-    public GameObject? TryFindByText(string text)
-    {
-        var wanted = Unwrapped(text);
-        return VisibleTextElements().FirstOrDefault(t => Unwrapped(t.DisplayedText) == wanted)?.GameObject;
-    }
+    public GameObject? TryFindByText(string text) =>
+        VisibleTextElements().FirstOrDefault(t => t.DisplayedText == text)?.GameObject;
 
     /// <summary>The visible text element showing exactly this text, else the first whose text contains it.</summary>
-    public GameObject? TryFindByTextPart(string text)
-    {
-        var wanted = Unwrapped(text);
-        return TryFindByText(text) ?? VisibleTextElements().FirstOrDefault(t => Unwrapped(t.DisplayedText).Contains(wanted, StringComparison.Ordinal))?.GameObject;
-    }
-
-    private static string Unwrapped(string text) => text.Replace("\n", "", StringComparison.Ordinal);
+    public GameObject? TryFindByTextPart(string text) =>
+        TryFindByText(text) ?? VisibleTextElements().FirstOrDefault(t => t.DisplayedText.Contains(text, StringComparison.Ordinal))?.GameObject;
 
     /// <summary>What the visible text elements show, in drawing order.</summary>
     public IReadOnlyList<string> VisibleTexts() => VisibleTextElements().Select(t => t.DisplayedText).Where(s => s.Length > 0).ToList();

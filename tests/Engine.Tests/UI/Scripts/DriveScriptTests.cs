@@ -91,22 +91,6 @@ public sealed class DriveScriptTests : EngineUiTest
         Assert.Contains("need the window", outcome.Reason);
     }
 
-    [Fact]
-    public void A_text_is_found_whatever_its_width_wraps_it_into_lines()
-    {
-        const string Said = "ユニットは武器と装飾品を装備できます";
-        var taps = 0;
-        var narrow = Ui.Button("Narrow", Ui.Canvas().Transform, Said, size: new Vector2(90f, 300f));
-        narrow.OnClick.AddListener(() => taps++);
-        Driver.WaitFrames(1);
-        Assert.Contains('\n', narrow.GetComponentInChildren<QuorKaltrix.Engine.UI.Text>()!.DisplayedText);
-
-        var outcome = Play($"wait text \"武器と装飾品を装備でき\" within 5\ntap text \"{Said}\"");
-
-        Assert.True(outcome.Passed, outcome.ToString());
-        Assert.Equal(1, taps);
-    }
-
     [Theory]
     [InlineData(20, true)]
     [InlineData(1000, false)]
