@@ -227,6 +227,12 @@ public sealed partial class ContentCatalog
         }
         foreach (var modelId in db.GetMonsterDataTable().Values.Select(m => m.model_id).Distinct())
             Add(AssetNames.Model(AssetNames.MODEL_MONSTER, modelId), () => ModelBundle(modelId, "monster"));
+        // The summon detail popup loads a beast's model from the monster group by its model id.
+        foreach (var modelId in db.GetSummonListDataTable().Values.Select(s => s.model_id).Distinct())
+        {
+            var name = AssetNames.Model(AssetNames.MODEL_MONSTER, modelId);
+            if (!_recipes.ContainsKey(name)) Add(name, () => ModelBundle(modelId, "monster"));
+        }
     }
 
     /// <summary>The raid map's layouts and collider table, and the raid models, which keep the battle's motion names beside the raid states.</summary>

@@ -101,6 +101,7 @@ public sealed class SummonDetailWindow : UIWindowBase
         ButtonClick.Bind(buttonCharaMode, onClickCharaMode);
         ButtonClick.Bind(buttonFinishCharaMode, onCloseCharaMode);
         ButtonClick.Bind(buttonTap3D, OnTap3D);
+        if (buttonTap3D?.GetComponent<ModelTurnDrag>() is { } turn) turn.target = () => detail3D?.rootControll;
     }
 
     private void OpenSet()

@@ -3,6 +3,7 @@ using System.Numerics;
 using QuorKaltrix.Assets;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Assets;
 using QuorKaltrix.Engine.Rendering;
 using QuorKaltrix.Engine.Scene3D;
 using QuorKaltrix.Engine.UI;
@@ -34,9 +35,9 @@ public class UnitDetailWindow3D : Component
 
     public static readonly ValueList[] listMotion =
     [
-        new("Attack", [UnitVoiceType.SKILL_A, UnitVoiceType.GIVEN_DAMAGE_A]),
-        new("Win", [UnitVoiceType.WIN, UnitVoiceType.MURMUR_A]),
-        new("Damage", [UnitVoiceType.TAKE_DAMAGE_A]),
+        new("attack", [UnitVoiceType.SKILL_A, UnitVoiceType.GIVEN_DAMAGE_A]),
+        new("win", [UnitVoiceType.WIN, UnitVoiceType.MURMUR_A]),
+        new("damage", [UnitVoiceType.TAKE_DAMAGE_A]),
     ];
 
     public Transform? rootModel;
@@ -120,6 +121,10 @@ public class UnitDetailWindow3D : Component
     protected virtual (string Group, int Id) ModelOf(int masterId) =>
         (AssetNames.MODEL_UNIT, MasterTables.Current.GetUnitListDataTable().TryGetValue(masterId, out var row) ? row.chara_id : 0);
 
+    /// <summary>The model a bundle's recipe describes for a master id; null for a recipe it cannot read.</summary>
+    protected virtual GameObject? BuildModel(BundleRecipe recipe, int masterId) =>
+        MasterTables.Current.GetUnitListDataTable().TryGetValue(masterId, out var row) ? DetailModelArt.Unit(recipe, row) : null;
+
     /// <summary>The voices of a tapped motion; a summon has none.</summary>
     protected virtual bool HasVoice => true;
 
@@ -133,10 +138,12 @@ public class UnitDetailWindow3D : Component
         yield return Share.get().utils.CoLoad([id], group, (_, obj, _) =>
         {
             // A model that comes after the stage moved on to another character, or was stopped, is dropped.
-            if (modelMasterId != 0 && obj is GameObject model && ModelOf(modelMasterId).Id == id && rootControll is not null)
+            if (modelMasterId != 0 && obj is BundleRecipe recipe && ModelOf(modelMasterId).Id == id && rootControll is not null
+                && BuildModel(recipe, modelMasterId) is { } model)
             {
-                modelUnit = GameObject.Instantiate(model, rootControll);
+                modelUnit = model;
                 modelUnit.SetActive(false);
+                modelUnit.Transform.SetParent(rootControll, worldPositionStays: false);
                 modelUnit.Transform.LocalRotation = Quaternion.Identity;
                 anim = modelUnit.GetComponentInChildren<ModelAnimator>(includeInactive: true);
             }
@@ -147,21 +154,30 @@ public class UnitDetailWindow3D : Component
         if (modelUnit is null) yield break;
         modelUnit.SetActive(true);
         Utils.SetLayerChildren(modelUnit, LAYER);
-        DetailMaterialChange(modelUnit);
         Utils.SetUIUnitMaterialColor(materialDetail);
+        DetailMaterialChange(modelUnit);
+        anim?.Play("idle");
     }
 
-    /// <summary>Every mesh of the model takes the detail material, which keeps the model's own picture.</summary>
+    /// <summary>
+    /// Every mesh drawn with the unit model shader takes the detail material in the popup's colour; each copy keeps
+    /// its own picture and draw settings, as the faces of one model carry different paintings.
+    /// </summary>
     public void DetailMaterialChange(GameObject model)
     {
         ITexture? picture = null;
         foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>(true))
         {
-            replaced.Add((renderer, renderer.Material));
-            picture ??= renderer.Material?.MainTexture;
-            var material = new Material(materialDetail) { Color = renderer.Material?.Color ?? Color.White };
-            material.MainTexture = renderer.Material?.MainTexture;
-            renderer.Material = material;
+            if (renderer.Material is not { } own || !own.ShaderName.Contains(DetailModelArt.FigureShader, StringComparison.Ordinal)) continue;
+            replaced.Add((renderer, own));
+            picture ??= own.MainTexture;
+            renderer.Material = new Material(materialDetail)
+            {
+                MainTexture = own.MainTexture,
+                Blend = own.Blend,
+                DepthWrite = own.DepthWrite,
+                Culling = own.Culling,
+            };
         }
         materialDetail.MainTexture = picture;
     }
@@ -198,7 +214,7 @@ public class UnitDetailWindow3D : Component
         {
             if (IsMetAnimNormalizeTime(anim, 1f))
             {
-                if (GameObject.ActiveInHierarchy) anim.CrossFade("Idle", timeCrossFade);
+                if (GameObject.ActiveInHierarchy) anim.CrossFade("idle", timeCrossFade);
                 break;
             }
             yield return null;
@@ -278,6 +294,9 @@ public sealed class SummonDetailWindow3D : UnitDetailWindow3D
 
     protected override (string Group, int Id) ModelOf(int masterId) =>
         (AssetNames.MODEL_MONSTER, MasterTables.Current.GetSummonListDataTable().TryGetValue(masterId, out var row) ? row.model_id : 0);
+
+    protected override GameObject? BuildModel(BundleRecipe recipe, int masterId) =>
+        MasterTables.Current.GetSummonListDataTable().TryGetValue(masterId, out var row) ? DetailModelArt.Summon(recipe, row) : null;
 
     protected override bool HasVoice => false;
 
