@@ -230,7 +230,7 @@ public sealed class SummonDetailWindow : UIWindowBase
             stateModelGeneration = GenerationState.UNEXECUTED;
             return;
         }
-        if (rawimage3D is not null) detail3D.Attach(rawimage3D);
+        if (rawimage3D is not null) detail3D.Attach(rawimage3D, rootMask);
         stateModelGeneration = GenerationState.COMPLETION;
     }
 

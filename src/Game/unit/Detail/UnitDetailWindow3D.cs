@@ -24,8 +24,7 @@ public class UnitDetailWindow3D : Component
     public const string LAYER = "Unit";
     public const float timeCrossFade = 0.1f;
 
-    /// <summary>The layout's and the full view's rectangles, in screen fractions from the bottom left.</summary>
-    public static readonly Rect rect3DCameraDefault = new(0.02f, 0.46f, 0.96f, 0.47f);
+    /// <summary>The full view's rectangle, in screen fractions from the bottom left; in the layout the picture fills the popup's picture frame.</summary>
     public static readonly Rect rect3DCameraCharaMode = new(0f, 0f, 1f, 1f);
     public static readonly Vector3 posUnit3DDefault = new(0f, -0.11f, 0.36f);
     public static readonly Vector3 posUnit3DCharaMode = new(0f, -0.11f, 0.75f);
@@ -53,9 +52,11 @@ public class UnitDetailWindow3D : Component
 
     private Quaternion defaultRotation;
     private bool once;
+    private bool pendingLoad;
     private Coroutine? loading;
     private Coroutine? playing;
     private IRenderTarget? target;
+    private RectTransform? layoutParent, fullParent;
     private readonly List<(Renderer Renderer, Material? Material)> replaced = [];
 
     protected override void Start() => doAnim = false;
@@ -72,13 +73,16 @@ public class UnitDetailWindow3D : Component
         return copy.GetComponent<UnitDetailWindow3D>();
     }
 
-    /// <summary>Hands the stage's picture to the popup's image and keeps it drawn while shown.</summary>
-    public void Attach(RawImage image)
+    /// <summary>
+    /// Hands the stage's picture to the popup's image. In the layout the picture lies in the popup's picture frame
+    /// (<paramref name="layoutFrame"/>, under the popup's own buttons and texts); in the full view it covers the
+    /// screen from the image's own parent.
+    /// </summary>
+    public void Attach(RawImage image, RectTransform? layoutFrame)
     {
         picture = image;
-        target ??= TemporaryRenderTargets.Get(512, 512);
-        if (cameraModelView is not null) cameraModelView.TargetTexture = target;
-        image.Texture = target;
+        fullParent = image.Transform.Parent as RectTransform;
+        layoutParent = layoutFrame ?? fullParent;
     }
 
     public void Show(bool shown)
@@ -92,16 +96,35 @@ public class UnitDetailWindow3D : Component
         if (cameraModelView is not null) cameraModelView.BackgroundColor = Color.Lerp(Quest.QuestArt.ElementColor(element), Color.Black, 0.7f);
     }
 
-    /// <summary>Puts the model for the layout or the full view, and the picture over the matching rectangle.</summary>
+    /// <summary>Puts the model and the picture for the layout or the full view; the camera draws at the picture's size.</summary>
     public void Place(bool charaView)
     {
         if (rootModel is not null) rootModel.LocalPosition = charaView ? posUnit3DCharaMode : posUnit3DDefault;
         if (picture?.Transform is not RectTransform rect) return;
-        var view = charaView ? rect3DCameraCharaMode : rect3DCameraDefault;
+        var parent = charaView ? fullParent : layoutParent;
+        if (parent is not null && rect.Parent != parent) rect.SetParent(parent, worldPositionStays: false);
+        var view = charaView ? rect3DCameraCharaMode : new Rect(0f, 0f, 1f, 1f);
         rect.AnchorMin = new Vector2(view.X, view.Y);
         rect.AnchorMax = new Vector2(view.X + view.Width, view.Y + view.Height);
         rect.SizeDelta = Vector2.Zero;
         rect.AnchoredPosition = Vector2.Zero;
+        var size = charaView || parent is null ? FullViewSize : parent.SizeDelta;
+        UseTarget((int)MathF.Max(64f, size.X), (int)MathF.Max(64f, size.Y));
+    }
+
+    /// <summary>The full view's picture size: the whole 640 x 1136 screen.</summary>
+    private static readonly Vector2 FullViewSize = new(640f, 1136f);
+
+    private void UseTarget(int width, int height)
+    {
+        if (target is { } current && (current.Width != width || current.Height != height))
+        {
+            TemporaryRenderTargets.Release(current);
+            target = null;
+        }
+        target ??= TemporaryRenderTargets.Get(width, height);
+        if (cameraModelView is not null) cameraModelView.TargetTexture = target;
+        if (picture is not null) picture.Texture = target;
     }
 
     public void LoadModel(int masterId)
@@ -114,7 +137,17 @@ public class UnitDetailWindow3D : Component
         }
         modelMasterId = masterId;
         if (loading is not null) StopCoroutine(loading);
-        loading = StartCoroutine(CoLoadModel(masterId));
+        loading = null;
+        // A stage asked for a model while hidden loads it once it is shown.
+        pendingLoad = !GameObject.ActiveInHierarchy;
+        if (!pendingLoad) loading = StartCoroutine(CoLoadModel(masterId));
+    }
+
+    protected override void OnEnable()
+    {
+        if (!pendingLoad || modelMasterId == 0) return;
+        pendingLoad = false;
+        loading = StartCoroutine(CoLoadModel(modelMasterId));
     }
 
     /// <summary>The bundle group and bundle id of a master id's model: units by character id.</summary>
@@ -237,6 +270,7 @@ public class UnitDetailWindow3D : Component
         StopMotion();
         if (loading is not null) StopCoroutine(loading);
         loading = null;
+        pendingLoad = false;
         modelMasterId = 0;
         DestroyModel();
     }
