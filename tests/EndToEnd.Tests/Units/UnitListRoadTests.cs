@@ -88,4 +88,27 @@ public sealed class UnitListRoadTests(ServerFixture fixture) : IClassFixture<Ser
         Assert.Equal(unowned, popup.ShownMasterId);
         Assert.False(popup.buttonTraining!.GameObject.ActiveInHierarchy || popup.buttonEvol!.GameObject.ActiveInHierarchy);
     }
+    [Fact]
+    public void The_3d_view_shows_the_units_model_which_a_sideways_drag_turns_round()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = QuestRoadTests.AtHome(world);
+        world.Share.dataloader.Initialize();
+        world.RunUntil(world.Share.dataloader.IsInitialize);
+        manager.main!.SetPage(SubPage.UnitProssessionList, null, FadeType.None, Main.HistoryType.Add, false);
+        var list = AtList(world, manager);
+        world.Driver.Tap(list.scrollChara!.CellOf(0)!.button!.GameObject);
+        var popup = WaitForPopup(world, list);
+
+        world.Driver.Tap(popup.buttonDimension!.GameObject);
+        world.RunUntil(() => popup.detail3D is { modelUnit: not null });
+        var stage = popup.detail3D!;
+        Assert.Equal(popup.stockU.masterId, stage.modelMasterId);
+        Assert.True(popup.rawimage3D!.GameObject.ActiveInHierarchy);
+        var before = stage.rootControll!.LocalRotation;
+        world.Driver.Drag(popup.rawimage3D.GameObject, new System.Numerics.Vector2(160f, 0f));
+
+        var turn = System.Numerics.Quaternion.Dot(before, stage.rootControll.LocalRotation);
+        Assert.InRange(MathF.Abs(turn), 0.5f, 0.95f);
+    }
 }
