@@ -46,12 +46,15 @@ public sealed class MainEvolTree : BasePage
         isInit = false;
         isRelease = false;
         obj?.SetActive(true);
+        // The page draws its own title row; the hidden header's band would show the picker's title over it.
+        Manager?.header?.titleBand?.GameObject.SetActive(false);
         StartCoroutine(CoInit(param));
     }
 
     public override void Exit(BasePageParam param)
     {
         if (upper is not null && obj is not null) upper.Transform.SetParent(obj.Transform, false);
+        Manager?.header?.titleBand?.GameObject.SetActive(true);
         base.Exit(param);
     }
 
