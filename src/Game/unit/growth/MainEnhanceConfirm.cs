@@ -31,8 +31,8 @@ public sealed class MainEnhanceConfirm : BasePageStagind
     public const string ANIM_MAGICTEAM_ROTATE = "Rotate@Right";
 
     /// <summary>Where the turning circle lies under a unit's and under a summon's figure (a beast stands lower and wider).</summary>
-    public const float UNIT_MAGICTEAM_Y = -110f;
-    public const float SUMMON_MAGICTEAM_Y = -125f;
+    public const float UNIT_MAGICTEAM_Y = -100f;
+    public const float SUMMON_MAGICTEAM_Y = -110f;
 
     public enum TypeID { Chara = 0, Summon = 1 }
 
