@@ -284,7 +284,7 @@ public sealed partial class Battle(BattleManager manager)
             activeTimePause = true;
             unit.chara.skill.entry = true;
             manager.view.Card(unit, "wait");
-            yield return manager.StartCoroutine(manager.skill.Coroutine(unit.selfIndex, Units, request.targetIndex, Monsters, -1));
+            yield return manager.Await(manager.skill.Coroutine(unit.selfIndex, Units, request.targetIndex, Monsters, -1));
             yield return manager.Wait(skillInterval);
             if (unit.skillTargetEmpty)
             {
@@ -313,7 +313,7 @@ public sealed partial class Battle(BattleManager manager)
     {
         yield return manager.KaltrixEntryWait;
         activeTimePause = true;
-        yield return manager.StartCoroutine(manager.skill.Coroutine(monster.selfIndex, Monsters, unitIndex, Units, -1));
+        yield return manager.Await(manager.skill.Coroutine(monster.selfIndex, Monsters, unitIndex, Units, -1));
         activeTimePause = false;
         Dead();
     }
