@@ -61,6 +61,12 @@ public sealed partial class BattleCoSkill(BattleManager manager)
         }
     }
 
+    /// <summary>The developer tools' skill check: while set, every run uses <see cref="debugSkill"/> in place of the user's own skill.</summary>
+    public static bool debug { get; internal set; }
+
+    /// <summary>The skill a run uses while <see cref="debug"/> is set.</summary>
+    public static SkillData? debugSkill { get; internal set; }
+
     public IEnumerator Coroutine(int selfIndex, BattleCharaObj[] selfArray, int targetIndex, BattleCharaObj[] targetArray, int kaltrixSkillId)
     {
         var user = selfArray[selfIndex];
@@ -87,7 +93,12 @@ public sealed partial class BattleCoSkill(BattleManager manager)
                 StopSkill(user);
                 yield break;
             }
-            if (kaltrixSkillId < 0)
+            if (debug && debugSkill is { } checkedSkill)
+            {
+                run.skillId = checkedSkill.id;
+                run.sdata = checkedSkill;
+            }
+            else if (kaltrixSkillId < 0)
             {
                 run.sdata = SearchSkillId(user, out run.skillId);
             }
