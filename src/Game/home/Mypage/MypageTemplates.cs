@@ -52,7 +52,7 @@ public static class MypageTemplates
         page.tutprialMissionRoot = UIBuild.Node("TutorialMissionRoot", left, new Vector2(200f, 80f), new Vector2(-95f, 180f));
         page.standCharaChangeButton = UIBuild.Button("StandCharaChange", left, new Vector2(84f, 84f), new Vector2(-30f, -250f),
             MypageArt.Round("change", new Color(0.55f, 0.85f, 1f), new Color(0.15f, 0.4f, 0.75f)));
-        Caption(page.standCharaChangeButton.Transform, "切替", 22f, Vector2.Zero);
+        Caption(page.standCharaChangeButton.Transform, "切替", 22f, Vector2.Zero, 80f);
 
         (page.infoButton, page.infoBadge, page.infoBadgeText, page.infoAnim) = RoundButton(right, "Info", "お知らせ", new Vector2(38f, 300f), new Color(0.6f, 0.9f, 0.7f), new Color(0.1f, 0.5f, 0.3f), MainMypageHome.ANIM_NEWS);
         (page.achievementButton, page.achievementBadge, page.achievementBadgeText, page.achievementAnim) = RoundButton(right, "Achievement", "ミッション", new Vector2(150f, 300f), new Color(1f, 0.85f, 0.5f), new Color(0.75f, 0.45f, 0.1f), MainMypageHome.ANIM_ACHIEVEMENT);

@@ -47,7 +47,7 @@ public static class TemplateLayout
 
     // Why the text's laid-out lines leave its rectangle, or null when they fit. The engine drops every line
     // that does not fit whole, so a box lower than one line shows nothing at all.
-    private static string? Overflow(Text text)
+    public static string? Overflow(Text text)
     {
         var size = text.RectTransform.Size;
         if (size.X <= 0f || size.Y <= 0f) return null;
@@ -93,7 +93,7 @@ public static class TemplateLayout
         return true;
     }
 
-    private static Rect Bounds(RectTransform rect)
+    public static Rect Bounds(RectTransform rect)
     {
         Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
         rect.GetWorldCorners(corners);
@@ -117,7 +117,11 @@ public static class TemplateLayout
     private static bool Holds(Rect outer, Rect inner) =>
         inner.XMin >= outer.XMin - Slack && inner.XMax <= outer.XMax + Slack && inner.YMin >= outer.YMin - Slack && inner.YMax <= outer.YMax + Slack;
 
-    private static string PathOf(Transform transform, GameObject root)
+    /// <summary>Every part under <paramref name="under"/>, shown or hidden, whose path ends with <paramref name="pathEnd"/>.</summary>
+    public static List<RectTransform> FindAll(Transform under, string pathEnd) =>
+        [.. under.GameObject.GetComponentsInChildren<Transform>(includeInactive: true).OfType<RectTransform>().Where(t => PathOf(t, under.GameObject).EndsWith(pathEnd, StringComparison.Ordinal))];
+
+    public static string PathOf(Transform transform, GameObject root)
     {
         var names = new List<string>();
         for (var t = transform; t is not null; t = t.Parent)
