@@ -49,8 +49,8 @@ public static class MypageTemplates
 
         BuildEvent(page, left);
         BuildBattlePower(page, left);
-        page.tutprialMissionRoot = UIBuild.Node("TutorialMissionRoot", left, new Vector2(200f, 80f), new Vector2(-95f, 180f));
-        page.standCharaChangeButton = UIBuild.Button("StandCharaChange", left, new Vector2(84f, 84f), new Vector2(-30f, -250f),
+        page.tutprialMissionRoot = UIBuild.Node("TutorialMissionRoot", left, new Vector2(200f, 80f), new Vector2(-118f, 180f));
+        page.standCharaChangeButton = UIBuild.Button("StandCharaChange", left, new Vector2(84f, 84f), new Vector2(-255f, -235f),
             MypageArt.Round("change", new Color(0.55f, 0.85f, 1f), new Color(0.15f, 0.4f, 0.75f)));
         Caption(page.standCharaChangeButton.Transform, "切替", 22f, Vector2.Zero, 80f);
 
