@@ -37,7 +37,7 @@ public static class MypageTemplates
         Sparkles(effect);
         page.effectRoot = effect.GameObject;
 
-        var stand = UIBuild.Node("Stand", root, new Vector2(420f, 680f), new Vector2(-90f, 20f));
+        var stand = UIBuild.Node("Stand", root, new Vector2(420f, 680f), new Vector2(-90f, 0f));
         UIBuild.Image(stand, null, new Color(0f, 0f, 0f, 0f), raycast: true);
         page.charaChangeSwipe = stand.GameObject.AddComponent<SwipeEx>();
         page.partnerRoot = stand;
