@@ -218,17 +218,6 @@ public sealed class BootAndSceneTests : IDisposable
         Assert.Equal(320f, drawn.X + drawn.Width / 2f, 1);
     }
 
-    [Fact]
-    public void Between_the_logo_and_the_title_the_white_screen_says_the_game_is_loading()
-    {
-        GameScenes.Register();
-        SceneManager.LoadScene(SceneNames.Boot);
-        _host.RunUntil(() => _loads.Contains(SceneNames.BootLogo), maxFrames: 30 * 4);
-        _host.RunUntil(() => BootLogo.isEnd, maxFrames: 30 * 8);
-
-        Assert.Contains(_host.LastFrame.Commands, c => c.Kind == DrawCommandKind.Text && c.Text == BootLogo.TEXT_LOADING);
-    }
-
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

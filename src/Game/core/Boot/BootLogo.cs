@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 
@@ -17,10 +16,6 @@ public sealed class BootLogo : Component
 
     public static readonly Color FONT_COLOR = Color.Black;
 
-    public const string TEXT_LOADING = "読み込み中…";
-
-    public static readonly Color LOADING_COLOR = new(0.35f, 0.35f, 0.42f);
-
     /// <summary>True once the sequence has finished; the boot scene waits for it.</summary>
     public static bool isEnd;
 
@@ -37,15 +32,6 @@ public sealed class BootLogo : Component
         var sequence = new StartupSequenceAsync(this, baseOnCanvas ?? GameObject, FONT_PATH, FONT_COLOR, FONT_SIZE, TEXT_CAUTION, LOGO_PATH);
         yield return new WaitUntil(() => sequence.IsFinish);
         isEnd = true;
-        ShowLoading();
-    }
-
-    /// <summary>The title takes a moment to build after the logo: a pulsing line says the game is loading meanwhile.</summary>
-    private void ShowLoading()
-    {
-        if (baseOnCanvas is null) return;
-        var label = UI.UIBuild.Label("Loading", baseOnCanvas.Transform, new Vector2(320f, 40f), new Vector2(140f, -520f), 26f, LOADING_COLOR, alignment: 5, text: TEXT_LOADING);
-        UI.UIClips.Attach(label.GameObject, UI.UIClips.Pulse("Pulse", 1.2f, 0.35f));
     }
 
     /// <summary>Builds the logo scene: a canvas on the reference frame, above the boot scene's, with the parent of the sequence's objects.</summary>
