@@ -236,12 +236,11 @@ public sealed class MainItemMaterialProssessionList : QuestPage
         var root = PageTemplates.PageRoot("ItemMaterialProssessionList");
         var page = root.GameObject.AddComponent<MainItemMaterialProssessionList>();
         page.obj = root.GameObject;
-        // Between the header's title band and the sale bar.
-        var frame = UIBuild.Node("GridFrame", root, new Vector2(620f, 550f), new Vector2(0f, 70f));
+        var frame = UIBuild.Node("GridFrame", root, new Vector2(620f, 600f), new Vector2(0f, 110f));
         UIBuild.Image(frame, UIPalette.WindowFrame, Color.White);
         for (var i = 0; i < COLUMNS * 5; i++)
         {
-            var cell = UIBuild.Node("Cell" + i, frame, new Vector2(104f, 104f), new Vector2(-232f + (i % COLUMNS) * 116f, 212f - (i / COLUMNS) * 106f));
+            var cell = UIBuild.Node("Cell" + i, frame, new Vector2(104f, 104f), new Vector2(-232f + (i % COLUMNS) * 116f, 236f - (i / COLUMNS) * 116f));
             UIBuild.Image(cell, null, new Color(0f, 0f, 0f, 0f), raycast: true);
             var button = cell.GameObject.AddComponent<ButtonEx>();
             button.IsUsePress = true;
