@@ -31,6 +31,8 @@ public static class RewardTemplates
         (scroll.textTargetNumTitle, scroll.textTargetNum) = RankingTemplates.OwnFigure(root, new Vector2(0f, 296f));
         scroll.togglesinglePoint = Tabs(root, "PointTabs", ["累計ポイント報酬", "ランキング報酬"]);
         scroll.togglesingleRaid = Tabs(root, "RaidTabs", ["累計討伐報酬", "累計討伐順位", "自発討伐順位"]);
+        // A raid event shows its own tabs in the point tabs' place.
+        scroll.togglesingleRaid.GameObject.SetActive(false);
         scroll.contentExReward = List(root, ListHeight, 200f, scroll);
         page.backButton = UIBuild.Button("BackButton", root, new Vector2(220f, 68f), new Vector2(0f, RankingTemplates.ButtonY), UIPalette.ButtonFrames()[3], "戻る", 26f);
         root.GameObject.SetActive(false);
