@@ -145,6 +145,8 @@ public static class PlayedFrameAllocations
         foreach (var amount in bytes.Where(b => b > 0).GroupBy(b => b).OrderByDescending(g => g.Count()).Take(10))
             Console.WriteLine($"  {amount.Key,8} B in {amount.Count()} frames");
         Console.WriteLine($"{saves.Count} frames write SaveQB.bin: {string.Join(", ", saves.Select(i => bytes[i]))} B");
+        var largest = bytes.Select((b, i) => (Bytes: b, Frame: i)).OrderByDescending(f => f.Bytes).Take(5);
+        Console.WriteLine($"the largest: {string.Join(", ", largest.Select(f => $"{f.Bytes} B at frame {f.Frame}"))}");
     }
 
     private static void CopyFolder(string from, string to)
