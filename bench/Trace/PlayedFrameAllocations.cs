@@ -141,7 +141,7 @@ public static class PlayedFrameAllocations
         var withoutSaves = bytes.Where((_, i) => !saves.Contains(i)).ToList();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{bytes.Count} frames: {total} B in all, {(double)total / bytes.Count:0.0} B a frame ({(double)withoutSaves.Sum() / Math.Max(1, withoutSaves.Count):0.0} B without the save frames), " +
-            $"{allocating} frames allocate, the most {bytes.DefaultIfEmpty().Max()} B"));
+            $"{allocating} frames allocate, the most {bytes.DefaultIfEmpty().Max()} B; {frames.StepBytes} B in the steps, {total - frames.StepBytes} B drawing"));
         foreach (var amount in bytes.Where(b => b > 0).GroupBy(b => b).OrderByDescending(g => g.Count()).Take(10))
             Console.WriteLine($"  {amount.Key,8} B in {amount.Count()} frames");
         Console.WriteLine($"{saves.Count} frames write SaveQB.bin: {string.Join(", ", saves.Select(i => bytes[i]))} B");
@@ -169,6 +169,9 @@ public static class PlayedFrameAllocations
 
         public HashSet<int> SaveFrames { get; } = [];
 
+        /// <summary>What the game's steps allocated in all; the rest is drawing.</summary>
+        public long StepBytes { get; private set; }
+
         public InputState Input => host.Input;
 
         public void RunFrames(int frames)
@@ -176,8 +179,13 @@ public static class PlayedFrameAllocations
             for (var i = 0; i < frames; i++)
             {
                 _pacer.WaitForFrame(Time.TargetFrameRate);
+                // The frame of HeadlessHost.RunFrames, phase by phase: the game's step, the draw list, its recording.
                 var before = GC.GetAllocatedBytesForCurrentThread();
-                host.RunFrames(1);
+                host.Runtime.Step();
+                var stepped = GC.GetAllocatedBytesForCurrentThread();
+                host.LastFrame.Clear();
+                host.Runtime.Draw(host.LastFrame);
+                host.Backend.Render(host.LastFrame);
                 var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
                 var written = File.GetLastWriteTimeUtc(saveQBPath);
                 var wroteSave = written != _saveWritten;
@@ -185,6 +193,7 @@ public static class PlayedFrameAllocations
                 if (!Recording) continue;
                 if (wroteSave) SaveFrames.Add(Bytes.Count);
                 Bytes.Add(allocated);
+                StepBytes += stepped - before;
             }
         }
 
