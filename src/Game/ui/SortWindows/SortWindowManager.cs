@@ -66,7 +66,10 @@ public class SortWindowManager : Component
             failedWindows.Remove(type);
             var request = Resources.LoadAsync(SortWindowPath[(int)type]);
             yield return new WaitUntil(() => request.IsDone);
-            var window = Instantiate(request.Asset as GameObject, type);
+            // A page change's unload of unused assets can destroy the template the frame it was loaded; it is built again.
+            var template = request.Asset as GameObject;
+            if (template is { IsDestroyed: true }) template = Resources.Load(SortWindowPath[(int)type]);
+            var window = Instantiate(template, type);
             if (window is null)
             {
                 failedWindows.Add(type);
