@@ -117,6 +117,12 @@ public sealed partial class ContentCatalog
         var shopBanners = new ShopBannerPainter(painter.Typeface);
         foreach (var pack in db.GetLimitedShopDataTable().Values)
             Add(ShopCampaignPictures.BundleFile(pack.asset_name), Texture(ShopCampaignPictures.Asset(pack.asset_name), () => shopBanners.Paint(pack)));
+        var itemTable = db.GetItemListDataTable();
+        foreach (var exchange in db.GetExchangeEventDataTable().Values)
+        {
+            var currency = itemTable.TryGetValue(exchange.currency_id, out var item) ? item.name : "";
+            Add(AssetNames.ExchangeBanner(exchange.id), Texture(ExchangeRows.BannerAsset(exchange.id), () => shopBanners.PaintExchange(exchange.id, currency)));
+        }
         foreach (var banner in db.GetEventBannerDataTable().Values)
             Add(AssetNames.InfoBanner(banner.id), Texture(AssetNames.D4(banner.id), () => painter.Banner("info" + banner.id, "お知らせ")), isFirst: true);
         foreach (var union in db.GetUnionScheduleListDataTable().Values.SelectMany(s => s.unionIds).Distinct())

@@ -8,8 +8,10 @@ using SkiaSharp;
 namespace QuorKaltrix.Server.Content;
 
 /// <summary>
-/// The shop's campaign banners the content server hands out, one per limited pack: a plate in the colours
-/// of the pack's kind with light rays, a cut gem, the kind's line in gold and the pack's name.
+/// The shop's banners the content server hands out: one per limited pack (a plate in the colours of the
+/// pack's kind with light rays, a cut gem, the kind's line in gold and the pack's name) and one per exchange
+/// event (a plate in the event's colours with rays, the exchange's line and the crest of its currency; the
+/// page writes the event's name over it).
 /// </summary>
 public sealed class ShopBannerPainter(SKTypeface? typeface)
 {
@@ -18,44 +20,84 @@ public sealed class ShopBannerPainter(SKTypeface? typeface)
 
     private static readonly SKColor Gold = new(0xF2, 0xCC, 0x66);
 
+    public const int ExchangeWidth = 556;
+    public const int ExchangeHeight = 112;
+
     public byte[] Paint(LimitedShopData pack)
     {
         var (top, bottom, lead) = ShopBanners.Look(pack.sale_type);
         using var surface = SKSurface.Create(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul));
         var canvas = surface.Canvas;
-        canvas.Clear(SKColors.Transparent);
-        var plate = new SKRect(4, 4, Width - 4, Height - 4);
-        using (var fill = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, Height), [ToSk(top), ToSk(bottom)], SKShaderTileMode.Clamp) })
-        {
-            canvas.DrawRoundRect(plate, 20, 20, fill);
-        }
-        DrawRays(canvas, plate);
+        var plate = DrawPlate(canvas, Width, Height, top, bottom, 20);
         DrawGem(canvas, new SKPoint(Width - 110, Height / 2f + 10), 62);
-        using (var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, Color = Gold })
-        {
-            canvas.DrawRoundRect(plate, 20, 20, rim);
-        }
+        DrawRim(canvas, plate, 20);
         DrawText(canvas, lead, 36, 62, 26, Gold);
         DrawText(canvas, pack.name, 36, 138, pack.name.Length > 10 ? 32 : 38, SKColors.White);
-        using var data = surface.Snapshot().Encode(SKEncodedImageFormat.Png, 100);
+        return Png(surface);
+    }
+
+    /// <param name="currencyName">The currency item's name; its first letter is the crest.</param>
+    public byte[] PaintExchange(int eventId, string currencyName)
+    {
+        var (top, bottom) = ExchangeRows.BannerColours(eventId);
+        using var surface = SKSurface.Create(new SKImageInfo(ExchangeWidth, ExchangeHeight, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var canvas = surface.Canvas;
+        var plate = DrawPlate(canvas, ExchangeWidth, ExchangeHeight, top, bottom, 14);
+        var crest = new SKPoint(ExchangeWidth / 2f + 210, ExchangeHeight / 2f);
+        using (var coin = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(crest, 42, [new SKColor(0xFF, 0x99, 0x73), new SKColor(0xBF, 0x26, 0x33)], SKShaderTileMode.Clamp) })
+        {
+            canvas.DrawCircle(crest, 40, coin);
+        }
+        using (var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, Color = Gold })
+        {
+            canvas.DrawCircle(crest, 40, ring);
+        }
+        if (currencyName.Length > 0) DrawText(canvas, currencyName[..1], crest.X - 23, crest.Y + 16, 46, Gold);
+        DrawRim(canvas, plate, 14);
+        DrawText(canvas, ExchangeRows.BannerLead, 28, 34, 20, Gold);
+        return Png(surface);
+    }
+
+    private static SKRect DrawPlate(SKCanvas canvas, int width, int height, Engine.Color top, Engine.Color bottom, float corner)
+    {
+        canvas.Clear(SKColors.Transparent);
+        var plate = new SKRect(4, 4, width - 4, height - 4);
+        using (var fill = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, height), [ToSk(top), ToSk(bottom)], SKShaderTileMode.Clamp) })
+        {
+            canvas.DrawRoundRect(plate, corner, corner, fill);
+        }
+        DrawRays(canvas, plate, corner);
+        return plate;
+    }
+
+    private static void DrawRim(SKCanvas canvas, SKRect plate, float corner)
+    {
+        using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, Color = Gold };
+        canvas.DrawRoundRect(plate, corner, corner, rim);
+    }
+
+    private static byte[] Png(SKSurface surface)
+    {
+        using var image = surface.Snapshot();
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
         return data.ToArray();
     }
 
-    private static void DrawRays(SKCanvas canvas, SKRect plate)
+    private static void DrawRays(SKCanvas canvas, SKRect plate, float corner)
     {
         canvas.Save();
         using var clip = new SKPath();
-        clip.AddRoundRect(plate, 20, 20);
+        clip.AddRoundRect(plate, corner, corner);
         canvas.ClipPath(clip, antialias: true);
         using var ray = new SKPaint { IsAntialias = true, Color = SKColors.White.WithAlpha(24) };
         for (var i = 0; i < 4; i++)
         {
             using var band = new SKPath();
-            var x = 300 + i * 70;
-            band.MoveTo(x, Height);
-            band.LineTo(x + 40, Height);
-            band.LineTo(x + 140, 0);
-            band.LineTo(x + 100, 0);
+            var x = plate.Width * 0.5f + i * 70;
+            band.MoveTo(x, plate.Bottom);
+            band.LineTo(x + 40, plate.Bottom);
+            band.LineTo(x + 40 + plate.Height * 0.4f, plate.Top);
+            band.LineTo(x + plate.Height * 0.4f, plate.Top);
             band.Close();
             canvas.DrawPath(band, ray);
         }

@@ -128,7 +128,8 @@ public sealed class ContentTableTests
             .Concat(db.GetEventListDataTable().Values.Select(e => (QuestPictures.EventBundle(e.event_id) + AssetNames.Suffix, (string?)QuestPictures.EventBanner(e.event_id))))
             .Concat(db.GetQuestStageDataTable().Values.Select(s => s.bg_id).Append(QuestPictures.DefaultStage).Distinct().Select(b => (QuestPictures.StageBundle(b) + AssetNames.Suffix, (string?)b)))
             .Append((QuestPictures.WorldMapBundle + AssetNames.Suffix, QuestPictures.WorldMapAsset)),
-        "shop" => db.GetLimitedShopDataTable().Values.Select(p => (QuorKaltrix.Shop.ShopCampaignPictures.BundleFile(p.asset_name), (string?)QuorKaltrix.Shop.ShopCampaignPictures.Asset(p.asset_name))),
+        "shop" => db.GetLimitedShopDataTable().Values.Select(p => (QuorKaltrix.Shop.ShopCampaignPictures.BundleFile(p.asset_name), (string?)QuorKaltrix.Shop.ShopCampaignPictures.Asset(p.asset_name)))
+            .Concat(db.GetExchangeEventDataTable().Values.Select(e => (AssetNames.ExchangeBanner(e.id), (string?)AssetNames.D4(e.id)))),
         _ => throw new ArgumentOutOfRangeException(nameof(family)),
     };
 }
