@@ -10,8 +10,9 @@ using QuorKaltrix.UI;
 namespace QuorKaltrix.Bench;
 
 /// <summary>
-/// One headless frame of the shop page with its campaign carousel of every sample pack turning: the strip
-/// slides towards its page, and each time it has settled the next page is asked for, so every frame moves it.
+/// One headless frame of the shop page with its campaign carousel of every sample pack: turning (the strip
+/// slides towards its page, and each time it has settled the next page is asked for, so every frame moves
+/// it) and standing between two turns.
 /// </summary>
 [MemoryDiagnoser]
 public class ShopCarouselBenchmarks
@@ -19,6 +20,7 @@ public class ShopCarouselBenchmarks
     private HeadlessHost _host = null!;
     private MainShopCampaignBanner _carousel = null!;
     private Engine.UI.RectTransform _strip = null!;
+    private int _standing;
 
     [GlobalSetup]
     public void Setup()
@@ -47,6 +49,14 @@ public class ShopCarouselBenchmarks
     public void TurningCarouselFrame()
     {
         if (_strip.AnchoredPosition.X == -_carousel.Page * MainShopCampaignBanner.PageWidth) _carousel.Onclick_RightButton();
+        _host.RunFrames(1);
+    }
+
+    /// <summary>A frame while the strip stands on its page; the automatic turn is held off by an arrow tap now and then.</summary>
+    [Benchmark]
+    public void StandingCarouselFrame()
+    {
+        if (++_standing % 240 == 0) _carousel.Onclick_LeftButton();
         _host.RunFrames(1);
     }
 }
