@@ -4,7 +4,9 @@ using QuorKaltrix.MasterData;
 
 namespace QuorKaltrix.Tests.Battle;
 
-public class SkillCheckTests
+/// <summary>The skill check's switch is class-wide, so these tests run alone with the battle's other debug switches.</summary>
+[Collection(nameof(BattleDebugFlagTests))]
+public sealed class SkillCheckTests
 {
     /// <summary>A monster whose own skill strikes one unit, run once; answers how many units were struck.</summary>
     private static int UnitsStruck(Action<BattleFixture> before)
