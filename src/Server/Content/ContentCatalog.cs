@@ -8,6 +8,7 @@ using QuorKaltrix.Core.Drawing.Goods;
 using QuorKaltrix.Engine.Assets;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Quest;
+using QuorKaltrix.Shop;
 using QuorKaltrix.Title;
 
 namespace QuorKaltrix.Server.Content;
@@ -114,6 +115,15 @@ public sealed partial class ContentCatalog
         }
         foreach (var link in db.GetLinkCollectionDataTable().Values)
             Add(AssetNames.LinkBanner(link.banner_name), Texture(link.banner_name, () => painter.Banner("link" + link.banner_name, PlaceholderPainter.LinkTitle(link.banner_name))));
+        var shopBanners = new ShopBannerPainter(painter.Typeface);
+        foreach (var pack in db.GetLimitedShopDataTable().Values)
+            Add(ShopCampaignPictures.BundleFile(pack.asset_name), Texture(ShopCampaignPictures.Asset(pack.asset_name), () => shopBanners.Paint(pack)));
+        var itemTable = db.GetItemListDataTable();
+        foreach (var exchange in db.GetExchangeEventDataTable().Values)
+        {
+            var currency = itemTable.TryGetValue(exchange.currency_id, out var item) ? item.name : "";
+            Add(AssetNames.ExchangeBanner(exchange.id), Texture(ExchangeRows.BannerAsset(exchange.id), () => shopBanners.PaintExchange(exchange.id, currency)));
+        }
         foreach (var banner in db.GetEventBannerDataTable().Values)
             Add(AssetNames.InfoBanner(banner.id), Texture(AssetNames.D4(banner.id), () => painter.Banner("info" + banner.id, "お知らせ")), isFirst: true);
         foreach (var union in db.GetUnionScheduleListDataTable().Values.SelectMany(s => s.unionIds).Distinct())
