@@ -7,13 +7,13 @@ namespace QuorKaltrix.Desktop;
 /// <summary>Runs the game with no window: a drive script, a set number of frames, or paced in real time until it quits or Ctrl+C.</summary>
 public static class HeadlessRun
 {
-    public static int Run(EngineOptions options, int? frames, DriveScript? script = null, string screenshotFolder = ".")
+    public static int Run(EngineOptions options, int? frames, DriveScript? script = null, string screenshotFolder = ".", IScriptClock? clock = null)
     {
         using var host = new HeadlessHost(options);
         using var stop = new CancellationTokenSource();
         host.Runtime.QuitRequested += stop.Cancel;
         GameScenes.Start();
-        if (script is not null) return ScriptRun.Play(script, host, camera: null, screenshotFolder);
+        if (script is not null) return ScriptRun.Play(script, host, camera: null, screenshotFolder, clock);
 
         if (frames is { } count)
         {
