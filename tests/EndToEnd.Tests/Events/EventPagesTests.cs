@@ -150,7 +150,7 @@ public sealed class EventPhasePagesTests(QuestServerFixture fixture) : EventPage
         OpenEventHome(manager);
         var page = EventHome(world, manager);
         var panel = page.PanelPoint!;
-        Assert.Equal((true, false), (panel.textAggregating!.GameObject.ActiveSelf, panel.textTotalRank!.GameObject.ActiveSelf));
+        Assert.Equal((true, false, false), (panel.textAggregating!.GameObject.ActiveSelf, panel.textTotalRank!.GameObject.ActiveSelf, panel.objTotalPointRankAdd!.ActiveSelf));
         Assert.Equal((true, false), (panel.objEpilogueButton!.ActiveSelf, panel.objEventQuestButton!.ActiveSelf));
         Assert.False(page.buttonRanking!.Interavtable);
         Assert.All(page.buttonRanking.Transform.Children.Select(c => c.GameObject.GetComponent<Image>()).OfType<Image>(), image => Assert.Equal(EventButtons.Grey, image.Color));
