@@ -95,7 +95,7 @@ public class EventRankingLoadBenchmarks
             sorted = [.. _latencies.Order()];
         }
         if (sorted.Length == 0) return;
-        Console.WriteLine($"// event ranking over {Rankers} rankers, {Clients} clients: {sorted.Length} requests, p50 {Percentile(sorted, 0.50):F1} ms, p99 {Percentile(sorted, 0.99):F1} ms, max {sorted[^1]:F1} ms");
+        Console.WriteLine($"// event ranking over {Rankers} rankers, {Clients} clients: {sorted.Length} requests, p50 {ServerLoadBenchmarks.Percentile(sorted, 0.50):F1} ms, p99 {ServerLoadBenchmarks.Percentile(sorted, 0.99):F1} ms, max {sorted[^1]:F1} ms");
     }
 
     [GlobalCleanup]
@@ -105,7 +105,4 @@ public class EventRankingLoadBenchmarks
         _server.Stop();
         Directory.Delete(_directory, recursive: true);
     }
-
-    private static double Percentile(double[] sorted, double share) =>
-        sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(share * sorted.Length) - 1)];
 }

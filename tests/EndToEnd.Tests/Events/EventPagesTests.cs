@@ -8,6 +8,7 @@ using QuorKaltrix.Events;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.UI;
+using static QuorKaltrix.EndToEnd.Tests.Events.MainPageWalk;
 
 namespace QuorKaltrix.EndToEnd.Tests.Events;
 
@@ -46,34 +47,6 @@ public abstract class EventPagesTests(QuestServerFixture fixture) : IDisposable
             RankTops.Add(rankTop);
             _realRanking(eventId, rankTop, answer);
         };
-    }
-
-    protected static MainManager AtHome(HubWorld world)
-    {
-        world.CreateAccount();
-        world.Share.dataloader.Initialize();
-        world.RunUntil(world.Share.dataloader.IsInitialize);
-        world.Share.network.StartCoroutine(world.Share.network.CoSendTutorialID(240, false));
-        world.RunUntil(() => world.Share.param.tutorialId == 240);
-        world.ServerConsumeHomePopups();
-        SceneManager.LoadScene(SceneNames.Main);
-        world.RunUntil(() => GameObject.FindObjectOfType<MainManager>() is { main: { currentPageId: SubPage.MypageHome, isChange: false } });
-        return GameObject.FindObjectOfType<MainManager>()!;
-    }
-
-    protected static T Arrive<T>(HubWorld world, MainManager manager, SubPage id, Func<T, bool> ready) where T : Component
-    {
-        for (var frame = 0; frame < 3000; frame++)
-        {
-            if (manager.main is { isChange: false } main && main.currentPageId == id && main.GetCurrentPage()?.GetComponent<T>() is { } page && ready(page)
-                && page is BasePage { state: BasePage.State.FinishInit } && !GlobalUI.Current!.touchBlock.Get() && !GlobalUI.Current.indicator.IsActive())
-            {
-                world.Host.RunFrames(60);
-                return page;
-            }
-            world.Host.RunFrames(1);
-        }
-        throw new TimeoutException($"not on {id}: page {manager.main?.currentPageId} changing {manager.main?.isChange} dialog {GlobalUI.Current!.dialog.IsNowOpen}");
     }
 
     protected static MainEventHome EventHome(HubWorld world, MainManager manager) => Arrive<MainEventHome>(world, manager, SubPage.EventHome, p => p.IsReady);
