@@ -158,3 +158,71 @@ public sealed class EventPhasePagesTests(QuestServerFixture fixture) : EventPage
         Assert.Equal(3200, world.Share.param.userInfo.eventTotalPoint);
     }
 }
+
+/// <summary>The festival's ranking page: the player's page first, paging within the ranking, the rank window's jumps, a profile and back.</summary>
+public sealed class EventRankingPagesTests(QuestServerFixture fixture) : EventPagesTests(fixture), IClassFixture<QuestServerFixture>
+{
+    private static bool Settled(MainEventRankingScroll scroll) => !scroll.loadNet && !GlobalUI.Current!.indicator.IsActive() && !GlobalUI.Current.touchBlock.Get();
+
+    [Fact]
+    public void The_ranking_opens_on_the_player_s_page_pages_within_its_ends_jumps_and_comes_back_from_a_profile_where_it_was()
+    {
+        using var world = new HubWorld(Fixture.Server, Fixture.NewDevice());
+        var manager = AtHome(world);
+        SetPoints(world, 3200, visited: true);
+        Record();
+        OpenEventHome(manager);
+        world.Driver.Tap(EventHome(world, manager).buttonRanking!.GameObject);
+        var page = Arrive<MainEventRanking>(world, manager, SubPage.EventRanking, p => p.IsReady);
+        var scroll = page.scrollRanking!;
+        var list = scroll.contentInfinite!;
+
+        // Place 151 behind the 150 made-up rankers: the short last page 141-151, scrolled to show the own row.
+        Assert.Equal([0L], RankTops);
+        Assert.Equal((151, 141L, 11), (scroll.net.myRank, scroll.Current.dispUserTop, scroll.net.listRank.Count));
+        Assert.Equal(scroll.ScrollMax(), list.GetScrollPosition(), 1f);
+
+        // Past the end of the short last page it asks for that page again; past its top, for the page before.
+        world.Driver.Drag(new System.Numerics.Vector2(320f, 860f), new System.Numerics.Vector2(320f, 420f));
+        world.RunUntil(() => RankTops.Count == 2 && Settled(scroll));
+        Assert.Equal(141L, RankTops[1]);
+        list.SetScrollPosition(0f);
+        world.Host.RunFrames(5);
+        world.Driver.Drag(new System.Numerics.Vector2(320f, 420f), new System.Numerics.Vector2(320f, 860f));
+        world.RunUntil(() => RankTops.Count == 3 && Settled(scroll));
+        Assert.Equal((121L, 121L, 20), (RankTops[2], scroll.Current.dispUserTop, scroll.net.listRank.Count));
+
+        // The rank window's 1位, then nothing above place 1.
+        world.Driver.Tap(page.searchButton!.GameObject);
+        world.RunUntil(() => scroll.windowRanking!.obj is { ActiveInHierarchy: true });
+        world.Host.RunFrames(40);
+        world.Driver.Tap(scroll.windowRanking!.singlesRankButton!.buttonEXGroup[1].GameObject);
+        world.RunUntil(() => RankTops.Count == 4 && Settled(scroll));
+        Assert.Equal((1L, 1L), (RankTops[3], scroll.net.listRank[0].ranking));
+        list.SetScrollPosition(0f);
+        world.Host.RunFrames(5);
+        world.Driver.Drag(new System.Numerics.Vector2(320f, 420f), new System.Numerics.Vector2(320f, 860f));
+        world.Host.RunFrames(60);
+        Assert.Equal(4, RankTops.Count);
+
+        // 25位 asks for the page from 21 and shows place 25 at the top of the list.
+        world.Driver.Tap(page.searchButton.GameObject);
+        world.RunUntil(() => scroll.windowRanking.obj is { ActiveInHierarchy: true });
+        world.Host.RunFrames(40);
+        world.Driver.Tap(scroll.windowRanking.singlesRankButton.buttonEXGroup[2].GameObject);
+        world.RunUntil(() => RankTops.Count == 5 && Settled(scroll));
+        Assert.Equal((21L, 21L), (RankTops[4], scroll.Current.dispUserTop));
+        Assert.Equal(4 * RankingTemplates.RowHeight, list.GetScrollPosition(), 1f);
+
+        // A ranker's profile and back: the page, the place in it and the window's button come back.
+        var node = list.ItemList.OfType<MainEventRankingNode>().First(n => n.GameObject.ActiveSelf && n.param.ranking == 26);
+        world.Driver.Tap(node.GameObject);
+        world.RunUntil(() => manager.main is { currentPageId: SubPage.UserProfile, isChange: false });
+        world.Host.RunFrames(60);
+        manager.main!.SetPageBefore(FadeType.Page);
+        page = Arrive<MainEventRanking>(world, manager, SubPage.EventRanking, p => p.IsReady);
+        Assert.Equal(21L, RankTops[^1]);
+        Assert.Equal((21L, 2), (scroll.Current.dispUserTop, scroll.windowRanking.singlesRankButton.GetTrueNum()));
+        Assert.Equal(4 * RankingTemplates.RowHeight, list.GetScrollPosition(), 1f);
+    }
+}
