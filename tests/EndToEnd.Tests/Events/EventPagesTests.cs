@@ -105,6 +105,39 @@ public sealed class EventHomeVisitTests(QuestServerFixture fixture) : EventPages
         Assert.Equal(2, Tops.Count);
         Assert.False(page.windowHelp!.IsOpen);
     }
+    [Fact]
+    public void The_treasure_hunt_leads_to_its_box_gacha_and_the_raid_shows_the_server_s_defeats_without_a_point_request_and_tabs_that_keep_moving()
+    {
+        using var world = new HubWorld(Fixture.Server, Fixture.NewDevice());
+        var manager = AtHome(world);
+        Fixture.Execute("INSERT INTO raid_defeats (user_id, event_id, total, self_call) VALUES (@u, 4, 7, 3)", ("@u", world.UserId));
+        Record();
+
+        manager.main!.SetCookie(MainEvent.COOKIE_KEY, MainEvent.Of(5));
+        manager.main.SetPage(SubPage.EventHome, null, FadeType.None, Main.HistoryType.Add, false);
+        var hunt = EventHome(world, manager).PanelPoint!;
+        Assert.Equal((true, false), (hunt.buttonBoxGacha!.ActiveSelf, hunt.buttonExchange!.ActiveSelf));
+
+        manager.main.SetPage(SubPage.MypageHome, null, FadeType.None, Main.HistoryType.Add, false);
+        Arrive<MainMypageHome>(world, manager, SubPage.MypageHome, _ => true);
+        manager.main.SetCookie(MainEvent.COOKIE_KEY, MainEvent.Of(4));
+        manager.main.SetPage(SubPage.EventHome, null, FadeType.None, Main.HistoryType.Add, false);
+        var raid = EventHome(world, manager);
+        Assert.Equal([5], Tops);
+        Assert.Equal(("7", "3", "1", "1"), (raid.PanelRaid!.textTotalDefeatNum!.Value, raid.PanelRaid.textSelfCallDefeatNum!.Value,
+            raid.PanelRaid.textTotalDefeatRank!.Value, raid.PanelRaid.textSelfCallDefeatRank!.Value));
+
+        // Each defeat tab has no rows to load: switching leaves the list free to drag and page.
+        world.Driver.Tap(raid.buttonRanking!.GameObject);
+        var scroll = Arrive<MainEventRanking>(world, manager, SubPage.EventRanking, p => p.IsReady).scrollRanking!;
+        foreach (var tab in new[] { 1, 0, 1 })
+        {
+            world.Driver.Tap(scroll.togglesingleRanking!.buttonEXGroup[tab].GameObject);
+            world.Host.RunFrames(30);
+            Assert.False(scroll.loadNet);
+        }
+        Assert.Empty(RankTops);
+    }
 }
 
 /// <summary>The festival on a server clock moved through its totalling, its epilogue and its end.</summary>
