@@ -11,14 +11,14 @@ namespace QuorKaltrix.Desktop;
 /// </summary>
 public static class HeadlessRun
 {
-    public static int Run(EngineOptions options, int? frames, DriveScript? script = null, string screenshotFolder = ".")
+    public static int Run(EngineOptions options, int? frames, DriveScript? script = null, string screenshotFolder = ".", IScriptClock? clock = null)
     {
         using var host = new HeadlessHost(options);
         var paced = new PacedFrameHost(host);
         using var stop = new CancellationTokenSource();
         host.Runtime.QuitRequested += stop.Cancel;
         GameScenes.Start();
-        if (script is not null) return ScriptRun.Play(script, paced, camera: null, screenshotFolder);
+        if (script is not null) return ScriptRun.Play(script, paced, camera: null, screenshotFolder, clock);
 
         if (frames is { } count)
         {
