@@ -50,7 +50,8 @@ public static class DetailModelArt
         // A model faces along +Z, the quad's painted side along -Z: the front turns round, the back does not.
         Face(body.Transform, FrontName, front, width, height, MathF.PI);
         Face(body.Transform, BackName, back, width, height, 0f);
-        Pedestal(model.Transform, width, element);
+        // A pedestal as wide as a standing person's figure, however wide the painting.
+        Pedestal(model.Transform, MathF.Min(width, height * 0.6f), element);
         var animator = model.AddComponent<ModelAnimator>();
         // The shared motions move a body about two units tall; the figure stands its recipe's height.
         animator.MotionScale = height / 2f;
