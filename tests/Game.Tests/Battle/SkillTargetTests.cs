@@ -52,6 +52,30 @@ public class SkillTargetTests
     }
 
     [Fact]
+    public void Hits_still_landing_after_their_skill_ended_keep_that_skill_when_the_next_skill_starts()
+    {
+        var f = new BattleFixture();
+        // Every unit is of fire: the first skill strikes them all plainly, the second (water) on their weakness.
+        f.AddSkill(400, ("skill_type", SkillParam.SkillType.PHYSICAL_ATTACK), ("target", SkillParam.TargetType.MULTI), ("damage_percent", 100), ("damage_count", 1), ("element2", ElementParam.Element.FIRE));
+        f.AddSkill(401, ("skill_type", SkillParam.SkillType.PHYSICAL_ATTACK), ("target", SkillParam.TargetType.SINGLE), ("damage_percent", 100), ("damage_count", 1), ("element2", ElementParam.Element.WATER));
+        for (var slot = 0; slot < 6; slot++) f.Unit(slot, hp: 1_000_000, defense: 100, element: ElementParam.Element.FIRE);
+        var first = f.Monster(0, attack: 100);
+        var second = f.Monster(1, attack: 100);
+        (first.chara.skill.id, second.chara.skill.id) = (400, 401);
+        var log = new StringBuilder();
+        ((HeadlessPresentation)f.Manager.view).EventLog = log;
+        var sweep = f.Manager.StartCoroutine(f.Manager.skill.Coroutine(0, f.Manager.monsterCharaObjArray, 0, f.Manager.unitCharaObjArray, -1));
+        for (var frame = 0; frame < 300 && !sweep.IsDone; frame++) f.Manager.Step();
+        Assert.True(f.Manager.routines.Count > 0, "the sweep's last hits are still on their way");
+        f.Manager.StartCoroutine(f.Manager.skill.Coroutine(1, f.Manager.monsterCharaObjArray, 0, f.Manager.unitCharaObjArray, -1));
+        for (var frame = 0; frame < 300 && f.Manager.routines.Count > 0; frame++) f.Manager.Step();
+
+        var numbers = log.ToString().Split('\n').Where(l => l.Contains(" number u", StringComparison.Ordinal)).ToList();
+        Assert.Equal(6, numbers.Count(l => l.EndsWith(" NORMAL", StringComparison.Ordinal)));
+        Assert.Single(numbers, l => l.EndsWith(" WEAK", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void An_element_target_type_strikes_each_character_of_that_element_once()
     {
         var (hits, criticals, _) = Strike(SkillParam.TargetType.FIRE, volleys: 3);

@@ -19,7 +19,13 @@ public sealed partial class BattleCoSkill(BattleManager manager)
     public readonly BattleManager manager = manager;
 
     // Runs of skills that have ended, reused with their lists so a skill's use allocates no record of its own.
+    // A run goes back only once its skill and every hit display it started (which may outlast the skill) are done.
     private readonly Stack<Run> _freeRuns = new();
+
+    private void LetGo(Run run)
+    {
+        if (--run.holders == 0) _freeRuns.Push(run);
+    }
 
     /// <summary>The values of one run, kept for its whole life.</summary>
     private sealed class Run
@@ -41,6 +47,9 @@ public sealed partial class BattleCoSkill(BattleManager manager)
         public bool isSwingAway;
         public bool enemySummon;
 
+        /// <summary>The routines still using the run: its skill and the hit displays it started.</summary>
+        public int holders;
+
         /// <summary>A fresh run of a user against a target, the lists kept but emptied.</summary>
         public Run Begin(BattleCharaObj runUser, BattleCharaObj runTarget, bool isKaltrix)
         {
@@ -49,6 +58,7 @@ public sealed partial class BattleCoSkill(BattleManager manager)
             (damage, damageOriginal, damageReflection, damageCounter) = (0, 0, 0, 0);
             criticalList.Clear();
             (die, isSwingAway, enemySummon) = (false, false, false);
+            holders = 1;
             return this;
         }
 
@@ -231,7 +241,7 @@ public sealed partial class BattleCoSkill(BattleManager manager)
         }
         finally
         {
-            _freeRuns.Push(run);
+            LetGo(run);
         }
     }
 
@@ -361,10 +371,19 @@ public sealed partial class BattleCoSkill(BattleManager manager)
 
     private IEnumerator DamageEffect(Run run, BattleCharaObj c, int slot, int damage, bool critical)
     {
-        yield return manager.battle.CoAttackEffect(run.user, c, true, run.physical, run.enemySummon, run.kaltrix, run.sdata);
-        var die = ElementDamage((int)run.sdata.element2, c, damage, critical, run.user, run.enemySummon, run.kaltrix);
-        if (slot < run.dieArray.Length) run.dieArray[slot] = die;
-        else run.die = die;
+        // Started at once by the runner, so the run is held before its skill can end.
+        run.holders++;
+        try
+        {
+            yield return manager.battle.CoAttackEffect(run.user, c, true, run.physical, run.enemySummon, run.kaltrix, run.sdata);
+            var die = ElementDamage((int)run.sdata.element2, c, damage, critical, run.user, run.enemySummon, run.kaltrix);
+            if (slot < run.dieArray.Length) run.dieArray[slot] = die;
+            else run.die = die;
+        }
+        finally
+        {
+            LetGo(run);
+        }
     }
 
     private void CheckCriticalDamage(Run run, BattleCharaObj target)
