@@ -253,6 +253,14 @@ public static class CraftTemplates
         return line;
     }
 
+    /// <summary>A page of one icon grid under a hint plate, with 戻る and the sort button's place below it.</summary>
+    public static GameObject BuildGridPage<T>(string name, string hint, string empty) where T : EquipGridPage, new()
+    {
+        var (root, page) = Page<T>(name);
+        GridPage(root, page, hint, empty);
+        return Done(root);
+    }
+
     private static void GridPage(RectTransform root, EquipGridPage page, string hint, string empty)
     {
         var top = UIBuild.Node("Hint", root, new Vector2(620f, 56f), new Vector2(0f, 318f));
@@ -267,7 +275,7 @@ public static class CraftTemplates
         (page.backButton, page.sortButtonRoot) = BottomBar(root);
     }
 
-    private static (RectTransform Root, T Page) Page<T>(string name) where T : BasePageStagind, new()
+    internal static (RectTransform Root, T Page) Page<T>(string name) where T : BasePageStagind, new()
     {
         var root = PageTemplates.PageRoot(name);
         var page = root.GameObject.AddComponent<T>();
@@ -277,7 +285,7 @@ public static class CraftTemplates
         return (root, page);
     }
 
-    private static GameObject Done(RectTransform root)
+    internal static GameObject Done(RectTransform root)
     {
         root.GameObject.SetActive(false);
         return root.GameObject;
@@ -323,7 +331,7 @@ public static class CraftTemplates
         return button;
     }
 
-    private static GameObject Notice(RectTransform root, string text)
+    internal static GameObject Notice(RectTransform root, string text)
     {
         var empty = UIBuild.Node("Empty", root, new Vector2(520f, 80f), new Vector2(0f, 40f));
         UIBuild.Image(empty, EquipArt.Inset, Color.White);
@@ -332,7 +340,7 @@ public static class CraftTemplates
         return empty.GameObject;
     }
 
-    private static (ButtonEx Back, RectTransform SortPlace) BottomBar(RectTransform root)
+    internal static (ButtonEx Back, RectTransform SortPlace) BottomBar(RectTransform root)
     {
         var back = UIBuild.Button("BackButton", root, new Vector2(200f, 70f), new Vector2(-200f, BarY), UIPalette.ButtonFrames()[3], "戻る", 28f);
         var place = UIBuild.Node("SortPlace", root, new Vector2(150f, 64f), new Vector2(215f, BarY));

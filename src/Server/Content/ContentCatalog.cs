@@ -8,6 +8,7 @@ using QuorKaltrix.Core.Drawing.Goods;
 using QuorKaltrix.Engine.Assets;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Quest;
+using QuorKaltrix.Shop;
 using QuorKaltrix.Title;
 
 namespace QuorKaltrix.Server.Content;
@@ -114,6 +115,15 @@ public sealed partial class ContentCatalog
         }
         foreach (var link in db.GetLinkCollectionDataTable().Values)
             Add(AssetNames.LinkBanner(link.banner_name), Texture(link.banner_name, () => painter.Banner("link" + link.banner_name, PlaceholderPainter.LinkTitle(link.banner_name))));
+        var shopBanners = new ShopBannerPainter(painter.Typeface);
+        foreach (var pack in db.GetLimitedShopDataTable().Values)
+            Add(ShopCampaignPictures.BundleFile(pack.asset_name), Texture(ShopCampaignPictures.Asset(pack.asset_name), () => shopBanners.Paint(pack)));
+        var itemTable = db.GetItemListDataTable();
+        foreach (var exchange in db.GetExchangeEventDataTable().Values)
+        {
+            var currency = itemTable.TryGetValue(exchange.currency_id, out var item) ? item.name : "";
+            Add(AssetNames.ExchangeBanner(exchange.id), Texture(ExchangeRows.BannerAsset(exchange.id), () => shopBanners.PaintExchange(exchange.id, currency)));
+        }
         foreach (var banner in db.GetEventBannerDataTable().Values)
             Add(AssetNames.InfoBanner(banner.id), Texture(AssetNames.D4(banner.id), () => painter.Banner("info" + banner.id, "お知らせ")), isFirst: true);
         foreach (var union in db.GetUnionScheduleListDataTable().Values.SelectMany(s => s.unionIds).Distinct())
@@ -228,6 +238,12 @@ public sealed partial class ContentCatalog
         }
         foreach (var modelId in db.GetMonsterDataTable().Values.Select(m => m.model_id).Distinct())
             Add(AssetNames.Model(AssetNames.MODEL_MONSTER, modelId), () => ModelBundle(modelId, "monster"));
+        // The summon detail popup loads a beast's model from the monster group by its model id.
+        foreach (var modelId in db.GetSummonListDataTable().Values.Select(s => s.model_id).Distinct())
+        {
+            var name = AssetNames.Model(AssetNames.MODEL_MONSTER, modelId);
+            if (!_recipes.ContainsKey(name)) Add(name, () => ModelBundle(modelId, "monster"));
+        }
     }
 
     /// <summary>The raid map's layouts and collider table, and the raid models, which keep the battle's motion names beside the raid states.</summary>

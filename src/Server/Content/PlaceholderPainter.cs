@@ -32,6 +32,9 @@ public sealed class PlaceholderPainter(SKTypeface? typeface)
 
     public bool HasFont => typeface is not null;
 
+    /// <summary>The font the painters write with, or null when the machine has no Japanese font.</summary>
+    public SKTypeface? Typeface => typeface;
+
     /// <summary>
     /// A square icon: a coloured plate, the figure, the rarity's stars and the first letter of the name; with
     /// <paramref name="framed"/>, a frame in the rarity's colour as well. The game's unit and goods icons draw

@@ -54,7 +54,7 @@ public static class GoodsGrant
                 {
                     var uniqueId = kind == KindParam.Category.Weapon
                         ? GoodsStore.GrantWeapon(db, tables, userId, masterId, 0, now)
-                        : GoodsStore.GrantAccessory(db, userId, masterId, now);
+                        : GoodsStore.GrantAccessory(db, tables, userId, masterId, now);
                     pieces.baseObjectList.Add(new ReceiveObject.Equipment { uniqueId = uniqueId, masterId = masterId, updateUnixTime = now });
                 }
                 entries.Add(pieces);

@@ -144,12 +144,6 @@ public static class GoodsStore
         return uniqueId;
     }
 
-    public static long GrantAccessory(DbUnit db, long userId, int masterId, long now)
-    {
-        db.Execute("INSERT INTO user_accessories (user_id, master_id, get_time) VALUES (@id, @mid, @t)", ("@id", userId), ("@mid", masterId), ("@t", now));
-        return Convert.ToInt64(db.Scalar("SELECT last_insert_rowid()"));
-    }
-
     public static int EquipmentCount(DbUnit db, long userId) =>
         Convert.ToInt32(db.Scalar("SELECT (SELECT COUNT(*) FROM user_weapons WHERE user_id = @id) + (SELECT COUNT(*) FROM user_accessories WHERE user_id = @id)", ("@id", userId)));
 

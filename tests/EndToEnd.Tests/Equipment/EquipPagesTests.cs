@@ -13,43 +13,11 @@ namespace QuorKaltrix.EndToEnd.Tests.Equipment;
 /// <summary>The equip road against the local server: the unit list, the equip page, a piece taken from another unit, a removal, and the tutorial on its dummy reply.</summary>
 public sealed class EquipPagesTests(ServerFixture fixture) : IClassFixture<ServerFixture>
 {
-    private static T Page<T>(MainManager manager) where T : Component => manager.main!.GetCurrentPage()!.GetComponent<T>()!;
+    private static T Page<T>(MainManager manager) where T : Component => GoodsPages.Page<T>(manager);
 
-    private static void WaitForPage(HubWorld world, SubPage page)
-    {
-        try
-        {
-            world.RunUntil(() => GameObject.FindObjectOfType<MainManager>() is { main: { currentPageId: var id, isChange: false } main } && id == page
-                && main.GetCurrentPage()?.GetComponent<BasePage>() is { state: BasePage.State.FinishInit });
-        }
-        catch (TimeoutException)
-        {
-            var main = GameObject.FindObjectOfType<MainManager>()?.main;
-            throw new TimeoutException($"Page {page} did not open: on {main?.currentPageId} (changing {main?.isChange}, state {main?.GetCurrentPage()?.GetComponent<BasePage>()?.state}); shown: {string.Join(" | ", world.Driver.VisibleTexts())}");
-        }
-        // Taps wait for the slide-in to end, as a player's would.
-        world.Host.RunFrames(40);
-    }
+    private static void WaitForPage(HubWorld world, SubPage page) => GoodsPages.WaitForPage(world, page);
 
-    /// <summary>A returning account whose server state <paramref name="prepare"/> changed before its login, at home.</summary>
-    /// <summary>An account at a tutorial step whose server state <paramref name="prepare"/> changed before its login, on the first page given.</summary>
-    private static MainManager Enter(HubWorld world, int tutorialStep, SubPage first, Action<DbUnit, long> prepare)
-    {
-        world.CreateAccount();
-        world.Share.network.StartCoroutine(world.Share.network.CoSendTutorialID(tutorialStep, false));
-        world.RunUntil(() => world.Share.param.tutorialId == tutorialStep);
-        using (var db = world.Server.Context.Database.Begin())
-        {
-            prepare(db, world.UserId);
-            db.Commit();
-        }
-        world.Login();
-        world.ServerConsumeHomePopups();
-        MainState.gameToMain.subpage = first;
-        SceneManager.LoadScene(SceneNames.Main);
-        world.RunUntil(() => GameObject.FindObjectOfType<MainManager>() is { main.currentPageId: var id } && id == first);
-        return GameObject.FindObjectOfType<MainManager>()!;
-    }
+    private static MainManager Enter(HubWorld world, int tutorialStep, SubPage first, Action<DbUnit, long> prepare) => GoodsPages.Enter(world, tutorialStep, first, prepare);
 
     private static (long Weapon, long Accessory) ServerSlots(HubWorld world, long unit) => world.ServerRead(db => db.Rows(
         "SELECT weapon_uid, accessory_uid FROM user_units WHERE user_id = @id AND unique_id = @u", r => (r.GetInt64(0), r.GetInt64(1)), ("@id", world.UserId), ("@u", unit)).Single());

@@ -56,7 +56,8 @@ public sealed class PartyEditFlowTests(ServerFixture fixture) : IClassFixture<Se
     {
         var index = members.listViewUnit.FindIndex(u => u.masterId == masterId);
         var cell = members.scroll!.CellOf(index) ?? throw new InvalidOperationException($"no cell for {masterId} at {index} of {members.listViewUnit.Count}");
-        cell.OnClickNode();
+        Assert.True(cell.iconChara is { } icon && world.Driver.IsVisible(icon.GameObject), $"the cell of unit {masterId} shows its icon");
+        world.Driver.Tap(cell.button!.GameObject);
         world.Host.RunFrames(2);
     }
 
@@ -78,9 +79,10 @@ public sealed class PartyEditFlowTests(ServerFixture fixture) : IClassFixture<Se
         Assert.Equal([2L, 0, 0, 6, 0, 0, 39], editor.CurrentParty.Ids());
 
         // The slot's long press lifts its unit; a drag onto slot 3 swaps the two units.
+        // Touches wait for the page's slide-in to end, as a player's would.
+        world.Host.RunFrames(60);
         var from = world.Driver.CenterOf(editor.listUnitNode[0].GameObject);
-        world.Host.Input.SetPointer(from, down: true);
-        editor.listUnitNode[0].OnPressUnitButton();
+        world.Driver.Hold(from, 0.8f);
         Assert.Equal(PartyEditWindow.CurrentGesture.Drag, editor.TypeGesture);
         world.Driver.Drag(from, world.Driver.CenterOf(editor.listUnitNode[3].GameObject));
         world.Host.RunFrames(3);
@@ -115,8 +117,12 @@ public sealed class PartyEditFlowTests(ServerFixture fixture) : IClassFixture<Se
         Assert.Equal(new long[7], ServerParty(world, 2));
 
         // おまかせ with every element: knights and warriors in front, the rest behind, the best summon.
-        page.Callback_AutoCreateParty(new LeaveUnitEditSort { flagChange = true });
-        world.Host.RunFrames(2);
+        world.Host.RunFrames(40);
+        world.Driver.Tap(page.buttonAuto!.GameObject);
+        world.RunUntil(() => world.Driver.TryFindByText("おまかせ編成") is { } title && world.Driver.IsVisible(title));
+        world.Host.RunFrames(30);
+        world.Driver.Tap(world.Driver.FindByText("OK"));
+        world.Host.RunFrames(30);
         var built = editor.CurrentParty.Ids();
         Assert.NotEqual([10L, 2, 6, 0, 0, 0, 0], built);
         Assert.Contains(built.Take(6), id => id == 1 || id == 23);

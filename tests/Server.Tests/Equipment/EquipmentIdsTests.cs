@@ -1,3 +1,4 @@
+using QuorKaltrix.Server.Rules;
 using QuorKaltrix.Server.Storage;
 
 namespace QuorKaltrix.Server.Tests.Equipment;
@@ -20,6 +21,22 @@ public sealed class EquipmentIdsTests : LoggedInServerTests
         Assert.Equal(all.Count, all.Distinct().Count());
         Assert.True(ids[0] > NewAccountKit.Weapons.Length);
         Assert.Equal(ids.OrderBy(i => i), ids);
+    }
+
+    [Fact]
+    public void Rewarded_accessories_take_their_ids_from_the_shared_sequence()
+    {
+        var tables = Harness.Server.Context.MasterTables;
+        var entries = new List<QuorKaltrix.Api.Present.Object.ReceiveObject>();
+        Db(db =>
+        {
+            GoodsGrant.Grant(db, tables, UserId, QuorKaltrix.MasterData.KindParam.Category.Accessory, 1, 2, 1, entries);
+            GoodsGrant.Grant(db, tables, UserId, QuorKaltrix.MasterData.KindParam.Category.Weapon, 19, 1, 1, entries);
+        });
+        var all = Db(db => db.Rows("SELECT unique_id FROM user_weapons UNION ALL SELECT unique_id FROM user_accessories", r => r.GetInt64(0)));
+
+        Assert.Equal(all.Count, all.Distinct().Count());
+        Assert.Equal(3, entries.Sum(e => e.baseObjectList.Count));
     }
 
     [Fact]

@@ -424,7 +424,7 @@ public sealed class MainItemEquipProssessionList : EquipGridPage
             StartCoroutine(CoSell());
             return;
         }
-        _confirm.Open("売却確認", icons, (int)Math.Min(SumGold(), int.MaxValue), ok =>
+        _confirm.Open("売却確認", icons, SumGold(), ok =>
         {
             if (!ok) return;
             var rare = listEquipBulkSell.Where(i => entries[i].rarity > (int)RarityParam.Rarity.N).Select(i => IconOfEntry(entries[i])).ToList();

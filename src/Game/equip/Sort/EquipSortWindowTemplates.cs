@@ -30,7 +30,7 @@ public static class EquipSortWindowTemplates
         return root;
     }
 
-    private static GameObject BuildRarity(string name, string[] keys)
+    public static GameObject BuildRarity(string name, string[] keys)
     {
         var (root, window, parts) = UnitSortWindowTemplates.Frame<RaritySortWindow>(name, keys);
         window.keyCount = keys.Length;

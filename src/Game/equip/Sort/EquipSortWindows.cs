@@ -44,7 +44,7 @@ public sealed class WeaponSortWindow : UnitSortWindowBase
 }
 
 /// <summary>
-/// The sort window of the accessory, sale and recipe lists: their keys, two directions and the rarity filter.
+/// The sort window of the accessory, sale, recipe and material lists: their keys, two directions and the rarity filter.
 /// Each record reads and writes its own key through the base record's content number.
 /// </summary>
 public sealed class RaritySortWindow : UnitSortWindowBase
@@ -72,6 +72,7 @@ public sealed class RaritySortWindow : UnitSortWindowBase
             case AccessorySort accessory: accessory.RarityReversalFalse(); break;
             case EquipSort equip: equip.RarityReversalFalse(); break;
             case EquipBuildSort build: build.RarityReversalFalse(); break;
+            case MaterialSort material: material.RarityReversalFalse(); break;
         }
         return data;
     }
@@ -83,6 +84,7 @@ public sealed class RaritySortWindow : UnitSortWindowBase
             AccessorySort a => (a.rarity, a.falseUIRarity),
             EquipSort e => (e.rarity, e.falseUIRarity),
             EquipBuildSort b => (b.rarity, b.falseUIRarity),
+            MaterialSort m => (m.rarity, m.falseUIRarity),
             _ => ([], false),
         };
         togglemultiRarity?.ChangeButtonFlag(SortData.ChangeAllFlag(rarity, false, falseUI));
@@ -97,6 +99,7 @@ public sealed class RaritySortWindow : UnitSortWindowBase
             case AccessorySort a: a.rarity = flags; break;
             case EquipSort e: e.rarity = flags; break;
             case EquipBuildSort b: b.rarity = flags; break;
+            case MaterialSort m: m.rarity = flags; break;
         }
     }
 }

@@ -81,6 +81,7 @@ public static class PageTemplates
         [SubPage.OpinionHome] = Support.MainOpinionHome.BuildPage,
         [SubPage.BattlePowerRanking] = Events.PowerRankingTemplates.BuildRankingPage,
         [SubPage.BattlePowerRankingReward] = Events.PowerRankingTemplates.BuildRewardPage,
+        [SubPage.ItemProssessionList] = Items.MainItemProssessionList.BuildPage,
     };
 
     public static string PathOf(SubPage id) => string.Format(Main.PAGE_TEMPLATE_FORMAT, id);

@@ -1,210 +1,305 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using QuorKaltrix.Api;
-using QuorKaltrix.Assets;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Equip;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Net;
 using QuorKaltrix.Player;
-using QuorKaltrix.Quest;
+using QuorKaltrix.Result;
 using QuorKaltrix.UI;
 using Color = QuorKaltrix.Engine.Color;
 
 namespace QuorKaltrix.Items;
 
 /// <summary>
-/// The material list: every owned stack in five columns, a long press shows its detail. The sale bar
-/// chooses up to twenty stacks by tap (or 自動選択: the stacks of rarity R and below), shows "n/20" and the
-/// gold they fetch, and 売却 confirms in "売却確認", warns again for anything above N, sends the sale and
-/// takes the gold and stacks the server answers.
+/// The material list: every owned stack in five columns, ordered and narrowed by the material sort, a tap or a
+/// long press showing its detail. 売却 turns on the sale mode, where a tap chooses up to twenty stacks (numbered
+/// in the order chosen), 自動選択 chooses the N or R stacks, and 売却する confirms in "売却確認", warns again for
+/// anything above N, sends the sale and takes the gold and stacks the server answers.
 /// </summary>
-public sealed class MainItemMaterialProssessionList : QuestPage
+public sealed class MainItemMaterialProssessionList : EquipGridPage
 {
-    public const int COLUMNS = 5;
-    public const string FORMAT_COUNT = "{0}/{1}";
-    public const string EMPTY = "所持しているアイテムはありません";
-    public const string SOLD = "{0}ゴールドで売却しました";
+    public const SortPageType SORT_TYPE = SortPageType.ItemMaterialProssessionList_Material;
+    public const string TITLE_LIST = "素材一覧";
+    public const string TITLE_SELL = "素材売却";
+    public const string NOT_HAVE_TEXT = "所持している素材はありません";
+    public const string SELL_MATERIAL_INFO = "{0}/{1}";
+    public const string SOLD = "<color=green>{0}ゴールド</color>を入手しました";
+    public const string SOLD_WARNING_TAIL = "\n本当に売却しますか?";
 
-    public List<ItemIcon> icons = [];
-    public List<RectTransform> cells = [];
-    public Text? textCount, textTotal, textEmpty;
-    public ButtonEx? buttonAuto, buttonClear, buttonSell, buttonBack;
+    /// <summary>One listed stack: its icon record and what the sort and the sale read.</summary>
+    public sealed class MaterialProssessionParam : MaterialIconParam
+    {
+        public int indexId;
+        public long sellGold;
+        public long addTime;
+        public int stock;
+        public MaterialParam.Category category;
+        public bool sold;
+    }
 
-    public readonly List<MaterialIconParam> listView = [];
-    public readonly List<int> selected = [];
+    public ButtonEx? sellModeButton, autoButton, clearButton, sellButton, returnButton;
+    public GameObject? listUI, sellUI;
+    public Text? sellCountText, sellGoldText;
+    public Image[] sellButtonImages = [];
 
-    private ItemDetailWindow? _detail;
+    public readonly List<MaterialProssessionParam> listMaterialProssession = [];
+    public readonly List<int> listScrollMaterial = [];
+    public readonly List<int> listMaterialBulkSell = [];
+    public bool flagSell;
+
     private IconListWindowB? _confirm;
     private LostWarningWindowB? _warning;
+    private AutoChooseWindow? _auto;
     private bool _busy;
 
-    public override void Init(BasePageParam param)
-    {
-        state = State.None;
-        obj?.SetActive(true);
-        StartCoroutine(CoInit(param));
-    }
+    protected override int SlotCount => listScrollMaterial.Count;
 
-    private IEnumerator CoInit(BasePageParam param)
+    protected override IEnumerator CoPrepare(BasePageParam param)
     {
-        ButtonClick.Bind(buttonAuto, OnClick_Auto);
-        ButtonClick.Bind(buttonClear, OnClick_Clear);
-        ButtonClick.Bind(buttonSell, OnClick_Sell);
-        ButtonClick.Bind(buttonBack, () =>
+        ButtonClick.Bind(sellModeButton, OnClickBulkSellButton);
+        ButtonClick.Bind(returnButton, OnClickBulkSellButton);
+        ButtonClick.Bind(clearButton, () =>
         {
-            UISound.Play(SE_CLOSE);
-            Switcher?.SetPageBefore(FadeType.None);
+            UISound.Play("StatsClear");
+            BulkSelectReset();
         });
-        if (Manager?.mainShare is { } share)
+        ButtonClick.Bind(autoButton, () => _auto?.Open("WindowOpen", Callback_CloseAutoWindow));
+        ButtonClick.Bind(sellButton, OnClickSell);
+        if (Manager is { } manager)
         {
-            var loads = 0;
-            StartCoroutine(share.CoCreate(typeof(ItemDetailWindow), p => { _detail = p.obj as ItemDetailWindow; loads++; }));
-            StartCoroutine(share.CoCreate(typeof(IconListWindowB), p => { _confirm = p.obj as IconListWindowB; loads++; }));
-            StartCoroutine(share.CoCreate(typeof(LostWarningWindowB), p => { _warning = p.obj as LostWarningWindowB; loads++; }));
-            var frames = 0;
-            yield return new WaitUntil(() => loads == 3 || frames++ > Parties.MainPartyEdit.SHARED_WINDOW_FRAMES);
-            if (loads < 3)
+            yield return CoCreateSort(SORT_TYPE);
+            var missing = false;
+            yield return ResultWindows.CoLoad<IconListWindowB>(manager, w => _confirm = w, () => missing = true);
+            yield return ResultWindows.CoLoad<LostWarningWindowB>(manager, w => _warning = w, () => missing = true);
+            yield return ResultWindows.CoLoad<AutoChooseWindow>(manager, w => _auto = w, () => missing = true);
+            if (missing) Debug.LogWarning("The material list opens without one of its sale windows.");
+            if (manager.poolManager is { } pool) _confirm?.Init(pool, IconListWindowB.IconType.MATERIAL);
+            _warning?.Init(manager);
+        }
+        SetProssessionMaterial(MainState.param.stockMaterialInfoList, listMaterialProssession);
+        UpdateMaterialSort(Settings());
+        listMaterialBulkSell.Clear();
+        flagSell = false;
+        ShowMode();
+    }
+
+    protected override void OnExit()
+    {
+        if (flagSell) SetSellMode(false);
+        if (_confirm is not null) Manager?.mainShare?.Release<IconListWindowB>(false);
+        if (_warning is not null) Manager?.mainShare?.Release<LostWarningWindowB>(false);
+        if (_auto is not null) Manager?.mainShare?.Release<AutoChooseWindow>(false);
+        (_confirm, _warning, _auto) = (null, null, null);
+    }
+
+    private MaterialSort Settings() => PageSort.Settings<MaterialSort>(Manager, SORT_TYPE) ?? new MaterialSort { content = MaterialSort.Content.TYPE_ORDER, order = SortData.Order.ASC };
+
+    /// <summary>One row per held stack, numbered in stock order; a material without a master record is a data error.</summary>
+    public static void SetProssessionMaterial(IReadOnlyList<StockMaterialInfo> stock, List<MaterialProssessionParam> rows)
+    {
+        rows.Clear();
+        var table = MasterTables.Current.GetMaterialListDataTable();
+        foreach (var stack in stock)
+        {
+            if (stack.stockNum < 1) continue;
+            if (!table.TryGetValue(stack.masterId, out var record)) throw new InvalidDataException($"Material {stack.masterId} is held but has no master record.");
+            var row = new MaterialProssessionParam
             {
-                yield return CoNotice("画面の準備ができませんでした");
-                Switcher?.SetPageBefore(FadeType.None);
-                yield break;
-            }
+                indexId = rows.Count,
+                stock = stack.stockNum,
+                sellGold = MaterialSale.Price(record.sell_price, stack.stockNum),
+                addTime = stack.unixAddTime,
+                category = record.category,
+            };
+            row.SetIcon(stack.masterId, stack.stockNum, false);
+            rows.Add(row);
         }
-        if (Manager?.poolManager is { } pool)
+    }
+
+    /// <summary>The listed order: the rows not sold, narrowed by rarity and ordered by the sort's key.</summary>
+    public void UpdateMaterialSort(MaterialSort sort)
+    {
+        listScrollMaterial.Clear();
+        listScrollMaterial.AddRange(Order(listMaterialProssession, sort));
+    }
+
+    public static IEnumerable<int> Order(IEnumerable<MaterialProssessionParam> rows, MaterialSort sort)
+    {
+        var list = rows.Where(r => !r.sold).Select(r =>
         {
-            _confirm?.Init(pool, IconListWindowB.IconType.MATERIAL);
-            _warning?.Init(Manager);
-        }
-        selected.Clear();
-        Rebuild();
-        base.Init(param);
+            var p = new MaterialSort.SortParam { obj = r };
+            p.SetParam(r.masterId, (int)r.category, r.addTime, r.rarity, r.stock);
+            return p;
+        }).ToList();
+        return ListSort.SortMaterial(list, sort).Select(p => ((MaterialProssessionParam)p.obj!).indexId);
     }
 
-    /// <summary>The owned stacks by rarity then id, drawn in the grid with the chosen ones darkened.</summary>
-    private void Rebuild()
+    protected override void OnSortClosed(SortData data)
     {
-        listView.Clear();
-        foreach (var stock in MainState.param.stockMaterialInfoList.Where(m => m.stockNum > 0).OrderByDescending(m => Rarity(m.masterId)).ThenBy(m => m.masterId))
+        if (data.flagChange && data is MaterialSort material) UpdateMaterialSort(material);
+    }
+
+    public void OnClickBulkSellButton()
+    {
+        UISound.Play("Swipe");
+        SetSellMode(!flagSell);
+        infinite?.UpdateItem();
+    }
+
+    private void SetSellMode(bool on)
+    {
+        flagSell = on;
+        listMaterialBulkSell.Clear();
+        Manager?.header?.SetTitle(on ? TITLE_SELL : TITLE_LIST);
+        ShowMode();
+    }
+
+    private void ShowMode()
+    {
+        listUI?.SetActive(!flagSell);
+        sellUI?.SetActive(flagSell);
+        ChangeSumSellMaterialInfo();
+    }
+
+    public void ChangeSumSellMaterialInfo()
+    {
+        var count = listMaterialBulkSell.Count;
+        var live = count >= 1;
+        if (sellButton is not null) sellButton.Interavtable = live;
+        if (clearButton is not null) clearButton.Interavtable = live;
+        foreach (var image in sellButtonImages) image.Color = live ? Color.White : EquipArt.Grey;
+        if (sellCountText is not null)
         {
-            var record = new MaterialIconParam();
-            record.SetIcon(stock.masterId, stock.stockNum, false);
-            listView.Add(record);
+            var text = string.Format(CultureInfo.InvariantCulture, SELL_MATERIAL_INFO, count, MaterialSale.MaxEntries);
+            sellCountText.Value = count >= MaterialSale.MaxEntries ? "<color=#ff2e2eff>" + text + "</color>" : text;
         }
-        selected.RemoveAll(id => listView.All(r => r.masterId != id));
-        var pool = Manager?.poolManager;
-        for (var i = 0; i < cells.Count; i++)
+        if (sellGoldText is not null) sellGoldText.Value = SumGold().ToString("#,0", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The gold the chosen rows fetch, summed in 64 bits.</summary>
+    public long SumGold() => listMaterialBulkSell.Sum(i => listMaterialProssession[i].sellGold);
+
+    public override void FillCell(IconGridCell cell, int slot)
+    {
+        if (slot < 0 || slot >= listScrollMaterial.Count)
         {
-            if (i >= listView.Count)
-            {
-                if (i < icons.Count) icons[i].GameObject.SetActive(false);
-                continue;
-            }
-            while (icons.Count <= i && pool?.Get<ItemIcon>() is { } icon)
-            {
-                icon.Transform.SetParent(cells[icons.Count], worldPositionStays: false);
-                icons.Add(icon);
-            }
-            if (i >= icons.Count) break;
-            var row = listView[i];
-            row.flagDark = selected.Contains(row.masterId);
-            icons[i].GameObject.SetActive(true);
-            icons[i].UpdateIcon(row);
-            if (row.flagDark) icons[i].SetCounter(selected.IndexOf(row.masterId) + 1);
-            else icons[i].SetCounter(false);
+            cell.Hide();
+            return;
         }
-        textEmpty?.GameObject.SetActive(listView.Count == 0);
-        DrawBar();
+        var row = listMaterialProssession[listScrollMaterial[slot]];
+        var icon = IconOf(cell);
+        cell.Show();
+        var picked = listMaterialBulkSell.IndexOf(row.indexId);
+        var full = listMaterialBulkSell.Count >= MaterialSale.MaxEntries;
+        row.flagDark = flagSell && (picked >= 0 ? !full : full);
+        icon?.UpdateIcon(row);
+        if (flagSell && picked >= 0) icon?.SetCounter(picked + 1);
+        else icon?.SetCounter(false);
+        cell.uniqueId = row.indexId;
+        cell.isClick = true;
     }
 
-    private static int Rarity(int masterId) => MasterTables.Current.GetMaterialListDataTable().TryGetValue(masterId, out var row) ? (int)row.rarity : 0;
-
-    /// <summary>The gold the chosen stacks fetch, summed in 64 bits.</summary>
-    public long Total() => selected.Sum(id => MaterialSale.Price(MasterTables.Current.GetMaterialListDataTable()[id].sell_price, MainState.param.GetStockMaterialInfo(id)?.stockNum ?? 0));
-
-    private void DrawBar()
+    public override void OnTapCell(IconGridCell cell)
     {
-        if (textCount is not null) textCount.Value = string.Format(CultureInfo.InvariantCulture, FORMAT_COUNT, selected.Count, MaterialSale.MaxEntries);
-        if (textTotal is not null) textTotal.Value = Total().ToString("#,0", CultureInfo.InvariantCulture);
-        if (buttonSell is not null) buttonSell.Interavtable = selected.Count > 0;
-    }
-
-    public void OnClick_Cell(int index)
-    {
-        if (index >= listView.Count || _busy) return;
-        var id = listView[index].masterId;
-        if (selected.Remove(id))
+        if (!cell.isClick) return;
+        if (!flagSell)
         {
-            UISound.Play(SE_OK);
+            OnPressCell(cell);
+            return;
         }
-        else if (selected.Count < MaterialSale.MaxEntries)
+        var index = (int)cell.uniqueId;
+        if (listMaterialBulkSell.Remove(index))
         {
-            UISound.Play(SE_OK);
-            selected.Add(id);
+            UISound.Play("Swipe");
         }
-        Rebuild();
-    }
-
-    public void OnPress_Cell(int index)
-    {
-        if (index >= listView.Count) return;
-        _detail?.OpenMaterialWindow(listView[index].masterId, Manager, (mId, type) => ItemDetailJumps.TransPageByItemDetail(Manager, mId, type), null);
-    }
-
-    /// <summary>Chooses, in list order, the stacks of rarity R and below until twenty are chosen.</summary>
-    public void OnClick_Auto()
-    {
-        UISound.Play(SE_OK);
-        foreach (var row in listView.Where(r => r.rarity <= (int)RarityParam.Rarity.R))
+        else if (listMaterialBulkSell.Count < MaterialSale.MaxEntries)
         {
-            if (selected.Count >= MaterialSale.MaxEntries) break;
-            if (!selected.Contains(row.masterId)) selected.Add(row.masterId);
+            UISound.Play("TargetSelect");
+            listMaterialBulkSell.Add(index);
         }
-        Rebuild();
+        infinite?.UpdateItem();
+        ChangeSumSellMaterialInfo();
     }
 
-    public void OnClick_Clear()
+    public override void OnPressCell(IconGridCell cell)
     {
-        UISound.Play(SE_OK);
-        selected.Clear();
-        Rebuild();
+        if (!cell.isClick) return;
+        itemDetailWindow?.OpenMaterialWindow(listMaterialProssession[(int)cell.uniqueId].masterId, Manager,
+            (id, type) => ItemDetailJumps.TransPageByItemDetail(Manager, id, type), null);
     }
 
-    public void OnClick_Sell()
+    public void BulkSelectReset()
     {
-        if (selected.Count == 0 || _busy || _confirm is null) return;
-        UISound.Play(SE_OK);
-        var shown = selected.Select(id => (IconParam)listView.First(r => r.masterId == id)).ToList();
-        foreach (var icon in shown) icon.flagDark = false;
-        _confirm.Open("売却確認", shown, (int)Math.Min(Total(), int.MaxValue), ok =>
+        listMaterialBulkSell.Clear();
+        infinite?.UpdateItem();
+        ChangeSumSellMaterialInfo();
+    }
+
+    /// <summary>The automatic choice: up to twenty unsold rows of rarity N (or R) in stock order; none when that rarity is filtered out.</summary>
+    public void Callback_CloseAutoWindow(AutoChooseWindow.Data data)
+    {
+        if (!data.isOk) return;
+        listMaterialBulkSell.Clear();
+        listMaterialBulkSell.AddRange(AutoChoice(listMaterialProssession, data.isNormal ? RarityParam.Rarity.N : RarityParam.Rarity.R, Settings()));
+        infinite?.UpdateItem();
+        ChangeSumSellMaterialInfo();
+    }
+
+    public static IEnumerable<int> AutoChoice(IEnumerable<MaterialProssessionParam> rows, RarityParam.Rarity rarity, MaterialSort sort) =>
+        !sort.rarity[(int)rarity]
+            ? []
+            : rows.Where(r => r.rarity == (int)rarity && !r.sold).Take(MaterialSale.MaxEntries).Select(r => r.indexId);
+
+    private void OnClickSell()
+    {
+        if (listMaterialBulkSell.Count == 0 || _busy) return;
+        var icons = listMaterialBulkSell.Select(i => IconOfRow(listMaterialProssession[i])).ToList();
+        if (_confirm is null)
+        {
+            StartCoroutine(CoSell());
+            return;
+        }
+        _confirm.Open("売却確認", icons, SumGold(), ok =>
         {
             if (!ok) return;
-            var rare = shown.OfType<MaterialIconParam>().Where(m => m.rarity > (int)RarityParam.Rarity.N).Cast<IconParam>().ToList();
+            var rare = listMaterialBulkSell.Select(i => listMaterialProssession[i]).Where(r => r.rarity > (int)RarityParam.Rarity.N).Select(IconOfRow).ToList();
             if (rare.Count == 0 || _warning is null) StartCoroutine(CoSell());
-            else _warning.Open(rare, (_confirm.textWarning?.Value ?? "") + "\n本当に売却しますか?", sure => { if (sure) StartCoroutine(CoSell()); }, null);
+            else _warning.Open(rare, (_confirm.textWarning?.Value ?? "") + SOLD_WARNING_TAIL, sure => { if (sure) StartCoroutine(CoSell()); }, null);
         });
     }
 
-    /// <summary>Sends the sale and takes the server's gold and stacks; the gold the server paid is announced.</summary>
+    private static IconParam IconOfRow(MaterialProssessionParam row)
+    {
+        var icon = new MaterialIconParam();
+        icon.SetIcon(row.masterId, row.stackNum, false);
+        return icon;
+    }
+
+    /// <summary>Sends the sale, takes the server's gold and stacks and announces the gold the server paid.</summary>
     private IEnumerator CoSell()
     {
         _busy = true;
         var request = new SendMaterialSell();
-        foreach (var id in selected) request.Add(id, MainState.param.GetStockMaterialInfo(id)?.stockNum ?? 0);
+        foreach (var i in listMaterialBulkSell) request.Add(listMaterialProssession[i].masterId, listMaterialProssession[i].stackNum);
         ReceiveMaterialSell? reply = null;
         var network = Share.get().network;
         network.Connect(Network.ConnectID.MATERIAL_SELL, request, p => reply = p.custom.obj as ReceiveMaterialSell);
-        yield return new WaitWhile(() => reply is null);
-        network.Indicator(false);
+        yield return new WaitUntil(() => reply is not null);
+        foreach (var i in listMaterialBulkSell) listMaterialProssession[i].sold = true;
         ApplySale(reply!);
+        listMaterialBulkSell.Clear();
+        UpdateMaterialSort(Settings());
         UISound.Play("Sell");
-        selected.Clear();
-        Rebuild();
+        GlobalUI.Current?.dialog.PresetOpenOk("確認", string.Format(CultureInfo.InvariantCulture, SOLD, reply!.addGold.ToString("#,0", CultureInfo.InvariantCulture)), null, null, "WindowOpen");
+        network.Indicator(false);
+        Refresh(toTop: false);
+        ChangeSumSellMaterialInfo();
         _busy = false;
-        yield return CoNotice(string.Format(CultureInfo.InvariantCulture, SOLD, reply!.addGold.ToString("#,0", CultureInfo.InvariantCulture)));
     }
 
     /// <summary>The purse and the stacks become what the server answered.</summary>
@@ -219,51 +314,5 @@ public sealed class MainItemMaterialProssessionList : QuestPage
         }
     }
 
-    public override void Exit(BasePageParam param)
-    {
-        var pool = Manager?.poolManager;
-        foreach (var icon in icons)
-        {
-            if (!icon.IsDestroyed) pool?.Release(icon, typeof(ItemIcon));
-        }
-        icons.Clear();
-        Manager?.mainShare?.Release<ItemDetailWindow>(false);
-        base.Exit(param);
-    }
-
-    public static GameObject BuildPage()
-    {
-        var root = PageTemplates.PageRoot("ItemMaterialProssessionList");
-        var page = root.GameObject.AddComponent<MainItemMaterialProssessionList>();
-        page.obj = root.GameObject;
-        var frame = UIBuild.Node("GridFrame", root, new Vector2(620f, 600f), new Vector2(0f, 110f));
-        UIBuild.Image(frame, UIPalette.WindowFrame, Color.White);
-        for (var i = 0; i < COLUMNS * 5; i++)
-        {
-            var cell = UIBuild.Node("Cell" + i, frame, new Vector2(104f, 104f), new Vector2(-232f + (i % COLUMNS) * 116f, 236f - (i / COLUMNS) * 116f));
-            UIBuild.Image(cell, null, new Color(0f, 0f, 0f, 0f), raycast: true);
-            var button = cell.GameObject.AddComponent<ButtonEx>();
-            button.IsUsePress = true;
-            button.IsPlayAnimation = false;
-            var index = i;
-            button.onClickEvent.AddListener(() => page.OnClick_Cell(index));
-            button.onPressEvent.AddListener(() => page.OnPress_Cell(index));
-            page.cells.Add(cell);
-        }
-        page.textEmpty = UIBuild.Label("Empty", frame, new Vector2(560f, 40f), Vector2.Zero, 24f, UIPalette.Ink, text: EMPTY);
-
-        var bar = UIBuild.Node("SaleBar", root, new Vector2(620f, 150f), new Vector2(0f, -283f));
-        UIBuild.Image(bar, UIPalette.DarkPanel, Color.White);
-        UIBuild.Label("CountCaption", bar, new Vector2(110f, 34f), new Vector2(-240f, 42f), 20f, UIPalette.Gold, text: "売却数");
-        page.textCount = UIBuild.Label("Count", bar, new Vector2(90f, 34f), new Vector2(-150f, 42f), 24f, Color.White);
-        UIBuild.Label("TotalCaption", bar, new Vector2(110f, 34f), new Vector2(20f, 42f), 20f, UIPalette.Gold, text: "売却額");
-        page.textTotal = UIBuild.Label("Total", bar, new Vector2(180f, 34f), new Vector2(180f, 42f), 24f, new Color(1f, 0.88f, 0.4f), alignment: 5);
-        var frames = UIPalette.ButtonFrames();
-        page.buttonAuto = UIBuild.Button("AutoButton", bar, new Vector2(180f, 70f), new Vector2(-200f, -28f), frames[2], "自動選択", 26f);
-        page.buttonClear = UIBuild.Button("ClearButton", bar, new Vector2(180f, 70f), new Vector2(0f, -28f), frames[3], "クリア", 26f);
-        page.buttonSell = UIBuild.Button("SellButton", bar, new Vector2(180f, 70f), new Vector2(200f, -28f), frames[1], "売却", 28f);
-        page.buttonBack = UIBuild.Button("BackButton", root, new Vector2(200f, 72f), new Vector2(-200f, -410f), frames[3], "戻る", 28f);
-        root.GameObject.SetActive(false);
-        return root.GameObject;
-    }
+    public static GameObject BuildPage() => MaterialListTemplate.Build();
 }

@@ -73,7 +73,7 @@ public sealed class MainCharaEdit : BasePage
             scroll.count = () => IsSummon ? listViewSummon.Count : listViewUnit.Count;
             scroll.draw = (index, cell) =>
             {
-                if (cell.iconChara is { } icon) DrawNode(index, icon);
+                if (cell.ShowChara() is { } icon) DrawNode(index, icon);
             };
             scroll.onClick = OnClick_Chara;
             yield return scroll.CoInit();

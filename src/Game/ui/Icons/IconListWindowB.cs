@@ -21,9 +21,9 @@ public class IconListWindowB : UIWindowBase
     {
         public Sprite? sprIcon;
         public Sprite? sprTitle;
-        public int val;
+        public long val;
 
-        public void Set(Sprite? icon, Sprite? title, int val)
+        public void Set(Sprite? icon, Sprite? title, long val)
         {
             sprIcon = icon;
             sprTitle = title;
@@ -86,7 +86,7 @@ public class IconListWindowB : UIWindowBase
 
     public void SetDefaultValB(InfoVal info) => info.Set(sprDefaultIconB, sprDefaultTitleB, info.val);
 
-    public void Open(string title, IReadOnlyList<IconParam> icons, int val1, Callback? callback) =>
+    public void Open(string title, IReadOnlyList<IconParam> icons, long val1, Callback? callback) =>
         _Open(title, icons, DefaultA(val1), null, callback);
 
     public void Open(string title, IReadOnlyList<IconParam> icons, InfoVal row1, Callback? callback) =>
@@ -104,14 +104,14 @@ public class IconListWindowB : UIWindowBase
     public void Open(string title, IReadOnlyList<IconParam> icons, int val1, int val2, Callback? callback) =>
         _Open(title, icons, DefaultA(val1), DefaultB(val2), callback);
 
-    private InfoVal DefaultA(int val)
+    private InfoVal DefaultA(long val)
     {
         var info = new InfoVal { val = val };
         SetDefaultValA(info);
         return info;
     }
 
-    private InfoVal DefaultB(int val)
+    private InfoVal DefaultB(long val)
     {
         var info = new InfoVal { val = val };
         SetDefaultValB(info);
@@ -205,7 +205,7 @@ public class IconListWindowB : UIWindowBase
         if (row is null) return;
         SetNative(icon, row.sprIcon);
         SetNative(title, row.sprTitle);
-        if (value is not null) value.Value = row.val.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (value is not null) value.Value = row.val.ToString("#,0", System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private static void SetNative(Image? image, Sprite? sprite)

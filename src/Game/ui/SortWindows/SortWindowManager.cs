@@ -66,7 +66,10 @@ public class SortWindowManager : Component
             failedWindows.Remove(type);
             var request = Resources.LoadAsync(SortWindowPath[(int)type]);
             yield return new WaitUntil(() => request.IsDone);
-            var window = Instantiate(request.Asset as GameObject, type);
+            // A release of unused templates at a page change may have destroyed what the load handed out.
+            var template = request.Asset as GameObject;
+            if (template is { IsDestroyed: true }) template = Resources.Load(SortWindowPath[(int)type]) as GameObject;
+            var window = Instantiate(template, type);
             if (window is null)
             {
                 failedWindows.Add(type);

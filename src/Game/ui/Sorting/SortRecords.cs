@@ -125,9 +125,14 @@ public sealed class MaterialSort : SortData
     public Content content = Content.GET_ORDER;
     public bool[] rarity = AllTrue(5);
 
+    /// <summary>The player left every rarity button off: the group filters nothing and shows all off.</summary>
+    public bool falseUIRarity = true;
+
     public override void SetContentNum(int num) => content = (Content)num;
     public override int GetContentNum() => (int)content;
     public override bool GetFilterUse() => Narrows(rarity);
+
+    public void RarityReversalFalse() => falseUIRarity = Reverse(ref rarity);
 
     public sealed class SortParam
     {

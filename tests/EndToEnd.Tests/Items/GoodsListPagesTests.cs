@@ -1,0 +1,151 @@
+using QuorKaltrix.EndToEnd.Tests.Equipment;
+using QuorKaltrix.EndToEnd.Tests.Support;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Equip;
+using QuorKaltrix.Home;
+using QuorKaltrix.Items;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Server.Storage;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.EndToEnd.Tests.Items;
+
+/// <summary>The item and material lists against the local server: a stamina draught used from its detail, and the material sale.</summary>
+public sealed class GoodsListPagesTests(ServerFixture fixture) : IClassFixture<ServerFixture>
+{
+    private static MainManager Open(HubWorld world, SubPage page, Action<DbUnit, long> prepare)
+    {
+        var manager = GoodsPages.Enter(world, 240, SubPage.MypageHome, prepare);
+        GoodsPages.WaitForPage(world, SubPage.MypageHome);
+        manager.main!.SetPage(page, null, FadeType.None, Main.HistoryType.Add, false);
+        GoodsPages.WaitForPage(world, page);
+        return manager;
+    }
+
+    private static IconGridCell CellOf(Component page, long id) =>
+        page.GetComponentsInChildren<IconGridCell>().First(c => c.slot >= 0 && c.uniqueId == id && c.button!.GameObject.ActiveInHierarchy);
+
+    private static IconGridCell CellAt(Component page, int slot) =>
+        page.GetComponentsInChildren<IconGridCell>().First(c => c.slot == slot && c.button!.GameObject.ActiveInHierarchy);
+
+    private static void WaitShown(HubWorld world, GameObject? window) => world.RunUntil(() => window is { ActiveInHierarchy: true });
+
+    private static int ServerCount(HubWorld world, string table, int masterId) => world.ServerRead(db =>
+        Convert.ToInt32(db.Scalar($"SELECT COALESCE(SUM(count), 0) FROM {table} WHERE user_id = @id AND master_id = @m", ("@id", world.UserId), ("@m", masterId))));
+
+    private static (long Gold, int Ap) ServerPurse(HubWorld world) => world.ServerRead(db =>
+        db.Rows("SELECT gold, now_ap FROM users WHERE user_id = @id", r => (r.GetInt64(0), r.GetInt32(1)), ("@id", world.UserId)).Single());
+
+    [Fact]
+    public void A_stamina_draught_from_the_item_list_shows_the_servers_stamina_and_at_the_servers_full_stamina_its_refusal_keeps_the_stack()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = Open(world, SubPage.ItemProssessionList, (db, user) =>
+        {
+            foreach (var (item, count) in new[] { (33, 1), (11, 3), (13, 2) }) GoodsStore.AddItem(db, user, item, count);
+            db.Execute("UPDATE users SET now_ap = 3, max_ap = 100 WHERE user_id = @id", ("@id", user));
+        });
+        var page = GoodsPages.Page<MainItemProssessionList>(manager);
+        // By sort rank, equal ranks by id: the small draught (10) first, the middle one (12) before the medal (50).
+        var items = world.Server.Context.MasterTables.GetItemListDataTable();
+        var held = world.ServerRead(db => db.Rows("SELECT master_id FROM user_items WHERE user_id = @id AND count > 0", r => r.GetInt32(0), ("@id", world.UserId)));
+        Assert.Equal(held.OrderBy(id => items[id].sort_rank).ThenBy(id => id), page.listItem.Select(r => r.masterId));
+        Assert.Equal(11, page.listItem[0].masterId);
+        Assert.True(page.listItem.FindIndex(r => r.masterId == 33) < page.listItem.FindIndex(r => r.masterId == 13));
+
+        var draughts = ServerCount(world, "user_items", 11);
+        world.Driver.Tap(CellAt(page, 0).button!.GameObject);
+        GoodsPages.TapVisible(world, "使用する");
+        var effect = GameObject.FindObjectOfType<ItemEffectWindow>()!;
+        world.RunUntil(() => effect.buttonOk is { } ok && world.Driver.IsVisible(ok.GameObject));
+        world.Host.RunFrames(20);
+        world.Driver.Tap(effect.buttonOk!.GameObject);
+        var result = GameObject.FindObjectOfType<ItemEffectResultWindow>()!;
+        world.RunUntil(() => result.GameObject.ActiveInHierarchy && world.Share.param.userInfo.ap == 33);
+        Assert.Equal(33, ServerPurse(world).Ap);
+        Assert.Equal(33, world.Share.param.userInfo.ap);
+        Assert.Equal(draughts - 1, ServerCount(world, "user_items", 11));
+        Assert.Equal(draughts - 1, world.Share.param.GetStockItemInfo(11)!.stockNum);
+        GoodsPages.TapVisible(world, "OK");
+        world.Host.RunFrames(40);
+        GoodsPages.TapVisible(world, "閉じる");
+        world.RunUntil(() => page.listItem[0].stackNum == draughts - 1);
+        world.Host.RunFrames(40);
+
+        // The server's stamina is full though the device still shows 33 of 100: the server refuses, and nothing is spent.
+        world.ServerExecute("UPDATE users SET now_ap = max_ap WHERE user_id = @id", ("@id", world.UserId));
+        world.Driver.Tap(CellAt(page, 0).button!.GameObject);
+        GoodsPages.TapVisible(world, "使用する");
+        world.RunUntil(() => effect.buttonOk is { } ok && world.Driver.IsVisible(ok.GameObject));
+        world.Host.RunFrames(20);
+        world.Driver.Tap(effect.buttonOk!.GameObject);
+        Assert.Equal(ItemDetailWindow.AP_FULL, GoodsPages.OpenDialogMessage(world));
+        Assert.Equal(draughts - 1, ServerCount(world, "user_items", 11));
+        Assert.Equal(draughts - 1, world.Share.param.GetStockItemInfo(11)!.stockNum);
+    }
+
+    [Fact]
+    public void The_R_stacks_chosen_automatically_sell_after_the_confirmation_and_the_loss_warning_and_a_full_purse_takes_only_what_fits()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = Open(world, SubPage.ItemMaterialProssessionList, (db, user) =>
+        {
+            db.Execute("DELETE FROM user_materials WHERE user_id = @id", ("@id", user));
+            for (var id = 1; id <= 24; id++) GoodsStore.AddMaterial(db, user, id, id == 23 ? 9_999_999 : 5, id);
+            db.Execute("UPDATE users SET gold = 1000 WHERE user_id = @id", ("@id", user));
+        });
+        var page = GoodsPages.Page<MainItemMaterialProssessionList>(manager);
+        var materials = world.Server.Context.MasterTables.GetMaterialListDataTable();
+        var rare = world.Share.param.stockMaterialInfoList.Select(s => s.masterId).Where(id => materials[id].rarity == RarityParam.Rarity.R).ToList();
+
+        world.Driver.Tap(page.sellModeButton!.GameObject);
+        world.Host.RunFrames(10);
+        Assert.True(page.flagSell);
+        world.Driver.Tap(page.autoButton!.GameObject);
+        GoodsPages.TapVisible(world, "R を選択");
+        Assert.Equal(rare, page.listMaterialBulkSell.Select(i => page.listMaterialProssession[i].masterId));
+        var gain = rare.Sum(id => 5L * materials[id].sell_price);
+
+        var confirm = GameObject.FindObjectOfType<IconListWindowB>()!;
+        world.Host.RunFrames(40);
+        world.Driver.Tap(page.sellButton!.GameObject);
+        world.RunUntil(() => confirm.buttonOk is { } ok && world.Driver.IsVisible(ok.GameObject));
+        Assert.Equal("売却確認", confirm.textTitle!.Value);
+        world.Host.RunFrames(20);
+        world.Driver.Tap(confirm.buttonOk!.GameObject);
+        var warning = GameObject.FindObjectOfType<LostWarningWindowB>()!;
+        world.RunUntil(() => warning.buttonOk is { } ok && world.Driver.IsVisible(ok.GameObject));
+        Assert.Equal("※R以上の素材が含まれています\n本当に売却しますか?", warning.warningText!.Value);
+        Assert.Equal((1000L, 5), (ServerPurse(world).Gold, ServerCount(world, "user_materials", rare[0])));
+        world.Host.RunFrames(20);
+        world.Driver.Tap(warning.buttonOk!.GameObject);
+
+        Assert.Equal($"<color=green>{gain:#,0}ゴールド</color>を入手しました", GoodsPages.OpenDialogMessage(world));
+        Assert.Equal(1000 + gain, ServerPurse(world).Gold);
+        Assert.Equal(1000 + gain, world.Share.param.userInfo.gold);
+        Assert.All(rare, id => Assert.Equal(0, ServerCount(world, "user_materials", id)));
+        Assert.All(rare, id => Assert.Null(world.Share.param.GetStockMaterialInfo(id)));
+        Assert.DoesNotContain(page.listScrollMaterial, i => rare.Contains(page.listMaterialProssession[i].masterId));
+        GoodsPages.TapVisible(world, "OK");
+        world.Host.RunFrames(40);
+
+        // 9,999,999 of the dearest material fetch far more than the purse holds: it stops at its ceiling, and the dialog says what it took.
+        var before = world.Share.param.userInfo.gold;
+        var hero = page.listMaterialProssession.Single(r => r.masterId == 23 && !r.sold);
+        world.Driver.Tap(CellOf(page, hero.indexId).button!.GameObject);
+        world.Host.RunFrames(5);
+        Assert.Equal(9_999_999L * 300, page.SumGold());
+        world.Driver.Tap(page.sellButton.GameObject);
+        world.RunUntil(() => confirm.buttonOk is { } ok && world.Driver.IsVisible(ok.GameObject));
+        world.Host.RunFrames(20);
+        world.Driver.Tap(confirm.buttonOk!.GameObject);
+        world.RunUntil(() => warning.buttonOk is { } ok && world.Driver.IsVisible(ok.GameObject));
+        world.Host.RunFrames(20);
+        world.Driver.Tap(warning.buttonOk!.GameObject);
+        Assert.Equal($"<color=green>{Player.UserInfo.GoldMax - before:#,0}ゴールド</color>を入手しました", GoodsPages.OpenDialogMessage(world));
+        Assert.Equal(Player.UserInfo.GoldMax, ServerPurse(world).Gold);
+        Assert.Equal(Player.UserInfo.GoldMax, world.Share.param.userInfo.gold);
+        Assert.Equal(0, ServerCount(world, "user_materials", 23));
+        Assert.Null(world.Share.param.GetStockMaterialInfo(23));
+    }
+}
