@@ -9,22 +9,12 @@ namespace QuorKaltrix.Server.Tests.Content;
 /// <summary>The drawn characters of the sample units: one design per character, the same in every view.</summary>
 public sealed class CharacterArtTests
 {
-    private static readonly Lazy<CSVAccessor> Db = new(() =>
-    {
-        var master = LocalGameServerOptions.FindMasterContent()!;
-        var store = new CSVAccessor();
-        var data = Directory.GetFiles(master, "*.json").ToDictionary(f => Path.GetFileNameWithoutExtension(f), File.ReadAllBytes);
-        var routine = store.CoLoad(data, _ => { });
-        while (routine.MoveNext())
-        {
-        }
-        return store;
-    });
+    private static CSVAccessor Db => SampleMasterData.Tables;
 
     [Fact]
     public void Every_character_has_a_face_of_its_own_and_a_contact_sheet_shows_them_all()
     {
-        var units = Db.Value.GetUnitListDataTable().Values.OrderBy(u => u.id).ToList();
+        var units = Db.GetUnitListDataTable().Values.OrderBy(u => u.id).ToList();
         const int icon = 100, bodyWidth = 200, bodyHeight = 300, cell = icon + 2 * bodyWidth + 12;
         const int columns = 4;
         var rows = (units.Count + columns - 1) / columns;
@@ -50,7 +40,7 @@ public sealed class CharacterArtTests
     [Fact]
     public void Every_summon_is_drawn_as_a_creature_of_its_own()
     {
-        var summons = Db.Value.GetSummonListDataTable().Values.OrderBy(s => s.id).ToList();
+        var summons = Db.GetSummonListDataTable().Values.OrderBy(s => s.id).ToList();
         const int size = 260;
         var sheet = new VectorCanvas(summons.Count * size, size * 2);
         var seen = new HashSet<string>();
@@ -67,7 +57,7 @@ public sealed class CharacterArtTests
     [Fact]
     public void Two_units_of_one_character_share_the_face_and_differ_in_outfit()
     {
-        var units = Db.Value.GetUnitListDataTable();
+        var units = Db.GetUnitListDataTable();
         var (first, second) = (CharacterLook.Of(units[1]), CharacterLook.Of(units[23]));
         Assert.Equal(first.CharaId, second.CharaId);
         Assert.Equal((first.Hair, first.HairColour, first.EyeColour, first.SkinColour), (second.Hair, second.HairColour, second.EyeColour, second.SkinColour));

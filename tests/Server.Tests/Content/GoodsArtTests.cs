@@ -9,21 +9,11 @@ namespace QuorKaltrix.Server.Tests.Content;
 /// <summary>The drawn goods of the sample data: each kind an object of its own shape, whole inside its icon.</summary>
 public sealed class GoodsArtTests
 {
-    private static readonly Lazy<CSVAccessor> Db = new(() =>
-    {
-        var master = LocalGameServerOptions.FindMasterContent()!;
-        var store = new CSVAccessor();
-        var data = Directory.GetFiles(master, "*.json").ToDictionary(f => Path.GetFileNameWithoutExtension(f), File.ReadAllBytes);
-        var routine = store.CoLoad(data, _ => { });
-        while (routine.MoveNext())
-        {
-        }
-        return store;
-    });
+    private static CSVAccessor Db => SampleMasterData.Tables;
 
     private static List<(string Name, GoodsLook Look)> Samples()
     {
-        var db = Db.Value;
+        var db = Db;
         return
         [
             .. db.GetWeaponListDataTable().Values.OrderBy(w => w.id).Select(w => (w.name, GoodsLook.Of(w))),
@@ -63,7 +53,7 @@ public sealed class GoodsArtTests
     [Fact]
     public void Each_weapon_kind_and_each_material_kind_is_an_object_of_its_own()
     {
-        var db = Db.Value;
+        var db = Db;
         var weapons = db.GetWeaponListDataTable().Values.GroupBy(w => w.weapon_category).ToDictionary(g => g.Key, g => GoodsLook.Of(g.First()).Shape);
         var materials = db.GetMaterialListDataTable().Values.Where(m => m.rarity <= RarityParam.Rarity.R).GroupBy(m => m.category).ToDictionary(g => g.Key, g => GoodsLook.Of(g.First()).Shape);
 

@@ -43,8 +43,9 @@ public sealed class DataDownLoadWindow : Component
 
     private sealed record Layout(Vector2 Frame, float Title, float Desc, float Caution, float Download, Vector2 Back, float Border1, float Border2);
 
-    private static readonly Layout Later = new(new Vector2(640f, 650f), 245f, 152f, 46f, -95f, new Vector2(-230f, -253f), 209f, -186f);
-    private static readonly Layout First = new(new Vector2(640f, 839f), 302f, 217f, 27f, -81f, new Vector2(-230f, -346f), 268f, -277f);
+    // The frame stands 20 in from each screen edge and 戻る sits centred under the lower rule, inside the frame.
+    private static readonly Layout Later = new(new Vector2(600f, 650f), 245f, 152f, 46f, -95f, new Vector2(0f, -256f), 209f, -186f);
+    private static readonly Layout First = new(new Vector2(600f, 839f), 302f, 217f, 27f, -81f, new Vector2(0f, -350f), 268f, -277f);
 
     public IEnumerator Open()
     {

@@ -68,7 +68,7 @@ public sealed class LoginBonusItemBase : Component
         }
         ShowReward(cell, cell.isDark);
         var tint = cell.isDark ? new Color(0.5f, 0.5f, 0.5f) : Color.White;
-        if (numText is not null) numText.Color = cell.isDark ? new Color(0.6f, 0.6f, 0.6f) : Color.White;
+        if (numText is not null) numText.Color = cell.isDark ? new Color(0.6f, 0.6f, 0.6f) : LoginBonusArt.Brown;
         if (imageSpecialicon?.GetComponent<Image>() is { } mark) mark.Color = tint;
     }
 

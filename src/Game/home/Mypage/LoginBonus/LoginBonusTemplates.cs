@@ -61,9 +61,9 @@ public static class LoginBonusTemplates
             window.itemList.Add(cell);
         }
 
+        // A line of outlined text on the dimmed screen, not a bar over the home's widgets.
         var touch = UIBuild.Node("Touch", rootWindow, new Vector2(520f, 44f), new Vector2(0f, LoginBonusWindow.defaultTouchPosY));
-        UIBuild.Image(touch, UIPalette.DarkPanel, new Color(1f, 1f, 1f, 0.85f));
-        UIBuild.Label("Text", touch, new Vector2(500f, 40f), Vector2.Zero, 24f, Color.White, text: "画面をタップしてください");
+        Label(touch, "画面をタップしてください", 24f, Vector2.Zero, Color.White, new Vector2(500f, 40f));
         UIClips.Attach(touch.GameObject, UIClips.Pulse("Touch", 1.4f, 0.35f));
         window.touchAnimator = touch;
 
@@ -117,7 +117,8 @@ public static class LoginBonusTemplates
         cell.itemParent = icon;
         var money = UIBuild.Node("Money", icon, new Vector2(70f * scale, 70f * scale));
         cell.moneyImage = UIBuild.Image(money, null, Color.White, sliced: false);
-        var num = Label(rect, "", popup ? 24f : 19f, new Vector2(0f, -size.Y / 2f + (popup ? 28f : 20f)), Color.White, new Vector2(size.X + 10f, 30f));
+        // The count in the window's ink: an outline as heavy as the strokes of 19-point digits runs them together.
+        var num = Label(rect, "", popup ? 24f : 19f, new Vector2(0f, -size.Y / 2f + (popup ? 28f : 20f)), LoginBonusArt.Brown, new Vector2(size.X + 10f, 30f), outline: false);
         cell.numText = num;
         if (popup) cell.nameText = UIBuild.Label("Name", rect, new Vector2(size.X + 60f, 26f), new Vector2(0f, -size.Y / 2f - 16f), 18f, LoginBonusArt.Brown);
         var mark = UIBuild.Node("Special", rect, new Vector2(30f * scale, 30f * scale), new Vector2(size.X / 2f - 16f, size.Y / 2f - 44f * scale));
