@@ -1,9 +1,13 @@
+using System.Collections;
 using System.Globalization;
 using System.Text;
 using QuorKaltrix.Battle;
+using QuorKaltrix.Battle.View;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Rendering;
 using QuorKaltrix.Engine.UI;
+using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
 using static QuorKaltrix.DevTools.Battle.BattleDebugIds;
 using BattleRules = QuorKaltrix.Battle.Battle;
@@ -12,8 +16,9 @@ namespace QuorKaltrix.DevTools.Battle;
 
 /// <summary>
 /// The developer panel of the battle scene: the battle's five debug switches (green while on), buttons
-/// that fell every unit or monster, the map stepper, a quest slider and a digit pad that start any quest's
-/// battle, and a live text of the battle's internal state. A small "DEBUG" button opens it.
+/// that fell every unit or monster, the camera's sepia tone, the map stepper, a quest slider and a digit pad
+/// that start any quest's battle or play any skill on the field, and a live text of the battle's internal
+/// state that can be sent as a crash report. A small "DEBUG" button opens it.
 /// </summary>
 public sealed class BattleDebug : DevGuiPanel
 {
@@ -21,7 +26,12 @@ public sealed class BattleDebug : DevGuiPanel
     public const float Top = 170f;
     public const float Width = 600f;
 
+    public const string CrashFunction = "進行不能のログ確認";
+    public const string EnemySkillText = "敵スキル";
+    public const string UnitSkillText = "味方スキル";
+
     private static readonly Color On = new(0.3f, 1f, 0.3f);
+    private static readonly Color EffectOn = new(1f, 0f, 0f);
 
     private readonly StringBuilder _test = new();
     private string _barText = string.Empty;
@@ -31,6 +41,8 @@ public sealed class BattleDebug : DevGuiPanel
     public bool _debug;
     public int _mapAddId;
     public bool isSkillOnce;
+    public bool isSkillEnemy = true;
+    public SkillData? sdata;
 
     /// <summary>The panel is open; the battle closes it at its first initialisation.</summary>
     public bool Shown { get; set; }
@@ -42,7 +54,66 @@ public sealed class BattleDebug : DevGuiPanel
 
     public static void OnMutekiButton() => BattleRules.debugMuteki = !BattleRules.debugMuteki;
 
-    public static void OnCameraButton() => BattleRules.debugCamera = !BattleRules.debugCamera;
+    /// <summary>Switches the follow camera: outside union quests without vertical following, snapped onto its target when on, back to the fixed view when off.</summary>
+    public void OnCameraButton()
+    {
+        BattleRules.debugCamera = !BattleRules.debugCamera;
+        if (Field is not { } field) return;
+        if (field.kamera is { } kamera)
+        {
+            if (Share.get().saveQB.questType != QuestType.Union) kamera.y = false;
+            kamera.run = BattleRules.debugCamera;
+            if (BattleRules.debugCamera) kamera.SetFix();
+        }
+        if (!BattleRules.debugCamera) field.battleCamera?.SetCamera(true);
+    }
+
+    /// <summary>Turns the battle camera's sepia tone on or off; the button is red while it is on.</summary>
+    public void OnSepiaButton()
+    {
+        if (Field?.mainCamera is not { } camera) return;
+        camera.Effects = camera.Effects == ColorEffect.Sepia ? ColorEffect.None : ColorEffect.Sepia;
+    }
+
+    /// <summary>Sends the test text as a crash report, its line breaks as "_".</summary>
+    public void OnCrashButton() => Player.Utils.CrashReport(CrashFunction, TestText().Replace("\n", "_", StringComparison.Ordinal), string.Empty);
+
+    /// <summary>Switches the digit pad between quest ids and skill ids.</summary>
+    public void OnSkillButton()
+    {
+        isSkillOnce = !isSkillOnce;
+        _padText = PadText(isSkillOnce, MasterTables.Current);
+    }
+
+    /// <summary>Chooses whether the skill check is played by the first monster or by the first unit.</summary>
+    public void OnUnitEnemyButton() => isSkillEnemy = !isSkillEnemy;
+
+    public string SkillEnemyText => isSkillEnemy ? EnemySkillText : UnitSkillText;
+
+    /// <summary>
+    /// Plays one skill on the field: its effect is loaded first, then the first monster (or the first unit)
+    /// uses it on the character it would strike, the skill runner taking this skill in place of its own.
+    /// </summary>
+    public IEnumerator OnSkill(int index)
+    {
+        if (scene?.manager is not { } manager || !MasterTables.Current.GetSkillDataTable().TryGetValue(index, out var skill)) yield break;
+        QuorKaltrix.Debug.LogError("index = " + index.ToString(CultureInfo.InvariantCulture));
+        sdata = skill;
+        var (self, targets) = isSkillEnemy ? (manager.monsterCharaObjArray, manager.unitCharaObjArray) : (manager.unitCharaObjArray, manager.monsterCharaObjArray);
+        if (self.Length == 0 || self[0] is not { } performer) yield break;
+        if (!BattleUtils.IsMonsterKaltrixEffect(skill.effect_id)) Field?.effects?.LoadSkillEffect(index, 1, !isSkillEnemy);
+        yield return new WaitForSeconds(0.1f);
+        BattleCoSkill.debugSkill = skill;
+        BattleCoSkill.debug = true;
+        QuorKaltrix.Debug.LogError("index = " + index.ToString(CultureInfo.InvariantCulture) + ", sdata.effect_id = " + skill.effect_id.ToString(CultureInfo.InvariantCulture));
+        if (isSkillEnemy) performer.chara.skill.id = index;
+        var target = isSkillEnemy ? manager.battle.GetTargetChara(performer) : manager.battle.MarkedMonster();
+        yield return manager.skill.Coroutine(0, self, target is null ? -1 : Array.IndexOf(targets, target), targets, -1);
+        BattleCoSkill.debug = false;
+        BattleCoSkill.debugSkill = null;
+    }
+
+    private BattleField? Field => GameObject.FindObjectOfType<BattleField>();
 
     public static void OnParamButton() => BattleRules.debugParam = !BattleRules.debugParam;
 
@@ -90,11 +161,26 @@ public sealed class BattleDebug : DevGuiPanel
         _test.Append("summon=").Append(share.saveQB.summon.entry);
         if (scene?.manager is { } manager)
         {
+            _test.Append("\nkaltrix:\nmonster=");
+            foreach (var chara in manager.monsterCharaObjArray) _test.Append(chara.kaltrixEntry).Append(',');
+            _test.Append("\nunit=");
+            foreach (var chara in manager.unitCharaObjArray) _test.Append(chara.kaltrixEntry).Append(',');
+            _test.Append("\nskill:");
+            AppendSkillFlags("\nmonster=", manager.monsterCharaObjArray);
+            AppendSkillFlags("\nunit=", manager.unitCharaObjArray);
             _test.Append("\nmpause=").Append(manager.menuPause).Append(",g=").Append(manager.gamePause).Append(",a=").Append(manager.battle.activeTimePause);
             _test.Append("\natk_list=").Append(manager.battle.attackObjList.Count).Append(",skill_list=").Append(manager.battle.skillObjList.Count);
         }
         if (scene?.coop is BattleCoUnion union) _test.Append("\ncontinue=").Append(union.continueCount).Append(",allDeadCount=").Append(union.allDeadCount);
         return _test.ToString();
+    }
+
+    private void AppendSkillFlags(string label, BattleCharaObj[] charas)
+    {
+        _test.Append(label);
+        foreach (var chara in charas) _test.Append(chara.chara.skill.entry).Append(',');
+        _test.Append('\n');
+        foreach (var chara in charas) _test.Append(chara.chara.skill.play).Append(',');
     }
 
     protected override void Update() => scene ??= GameObject.FindObjectOfType<BattleScene>();
@@ -109,7 +195,7 @@ public sealed class BattleDebug : DevGuiPanel
     {
         if (DevGui.Button(new Rect(90, 0, 110, 36), "DEBUG")) Shown = !Shown;
         if (!Shown) return;
-        DevGui.Box(new Rect(Left - 10, Top - 10, Width + 20, 640), new Color(0.05f, 0.06f, 0.1f, 0.85f));
+        DevGui.Box(new Rect(Left - 10, Top - 10, Width + 20, 790), new Color(0.05f, 0.06f, 0.1f, 0.85f));
         Switch(0, "ダメージ1", BattleRules.debugDamage, OnDamageButton);
         Switch(1, "無敵", BattleRules.debugMuteki, OnMutekiButton);
         Switch(2, "カメラ", BattleRules.debugCamera, OnCameraButton);
@@ -118,13 +204,17 @@ public sealed class BattleDebug : DevGuiPanel
         if (DevGui.Button(new Rect(Left, Top + 56, 190, 48), "味方全滅")) KillAll(monsters: false);
         if (DevGui.Button(new Rect(Left + 205, Top + 56, 190, 48), "敵全滅")) KillAll(monsters: true);
         if (DevGui.Button(new Rect(Left + 410, Top + 56, 190, 48), "閉じる")) OnOffButton();
+        DevGui.Tint = Field?.mainCamera?.Effects == ColorEffect.Sepia ? EffectOn : Color.White;
+        if (DevGui.Button(new Rect(Left + 410, Top + 116, 190, 48), "セピア")) OnSepiaButton();
+        DevGui.Tint = Color.White;
         MapRow(Top + 116);
         BarRow(Top + 176);
         Pad(Top + 236);
-        DevGui.Label(new Rect(Left, Top + 520, Width, 100), TestText(), Color.White);
+        if (DevGui.Button(new Rect(Left + 480, Top + 276, 120, 50), "クラッシュ")) OnCrashButton();
+        DevGui.Label(new Rect(Left, Top + 500, Width, 270), TestText(), Color.White);
     }
 
-    private static void Switch(int index, string label, bool on, Action toggle)
+    private void Switch(int index, string label, bool on, Action toggle)
     {
         DevGui.Tint = on ? On : Color.White;
         if (DevGui.Button(new Rect(Left + index * 121, Top, 115, 48), label)) toggle();
@@ -165,7 +255,17 @@ public sealed class BattleDebug : DevGuiPanel
             _padId = 0;
             _padText = string.Empty;
         }
-        if (DevGui.Button(new Rect(Left + 350, y + 96, 120, 50), "GO")) StartQuest(_padId);
+        if (DevGui.Button(new Rect(Left + 350, y + 96, 120, 50), "GO")) PadGo();
+        DevGui.Tint = isSkillOnce ? On : Color.White;
+        if (DevGui.Button(new Rect(Left + 350, y + 152, 120, 50), "スキル")) OnSkillButton();
+        DevGui.Tint = Color.White;
+        if (isSkillOnce && DevGui.Button(new Rect(Left + 350, y + 208, 250, 50), SkillEnemyText)) OnUnitEnemyButton();
+    }
+
+    private void PadGo()
+    {
+        if (!isSkillOnce) StartQuest(_padId);
+        else if (MasterTables.Current.GetSkillDataTable().ContainsKey(_padId)) StartCoroutine(OnSkill(_padId));
     }
 
     private static readonly string[] Digits = [.. Enumerable.Range(0, 10).Select(d => d.ToString(CultureInfo.InvariantCulture))];

@@ -1,6 +1,9 @@
 using System.Globalization;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Home;
+using QuorKaltrix.UI;
+using QuorKaltrix.Union.Home;
 
 namespace QuorKaltrix.DevTools.Union;
 
@@ -23,7 +26,11 @@ public sealed partial class DebugUnionRoom
 
     protected override void OnGui()
     {
-        if (!obj) return;
+        if (!obj)
+        {
+            UnionHomeButton();
+            return;
+        }
         DevGui.Box(new Rect(30, 150, 580, 660), Window);
         DevGui.Label(new Rect(50, 166, 540, 36), "ユニオン部屋コンソール", Color.White);
         DevGui.Label(new Rect(50, 214, 540, 30), "部屋ID: " + RoomId.ToString(CultureInfo.InvariantCulture) + "    クエスト: " + QuestId.ToString(CultureInfo.InvariantCulture), Color.White);
@@ -51,5 +58,12 @@ public sealed partial class DebugUnionRoom
         if (DevGui.Button(new Rect(330, 590, 260, 72), "参加して即クリア")) QucikDoFindById();
         DevGui.Tint = Color.White;
         if (DevGui.Button(new Rect(50, 700, 540, 72), "閉じる")) Close();
+    }
+
+    /// <summary>The union home's debug button: while that page is shown it opens the console with the page's manager.</summary>
+    private void UnionHomeButton()
+    {
+        if (GameObject.FindObjectOfType<MainUnionHome>() is not { IsActiveAndEnabled: true, state: BasePage.State.FinishInit } home) return;
+        if (DevGui.Button(new Rect(12, 170, 100, 40), "DEBUG")) OpenDebugWindow(home.mainManager as MainManager);
     }
 }

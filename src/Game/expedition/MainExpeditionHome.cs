@@ -160,7 +160,7 @@ public sealed class MainExpeditionHome : BasePage
             manager.main?.ChangeScene(SceneNames.Title, false);
             yield break;
         }
-        if (rareDrop is not null) yield return rareDrop.CoInitIntroDuce(introduceUnit, manager, QuestResult.RareDropBackground);
+        if (rareDrop is not null) yield return rareDrop.CoInitIntroDuce(introduceUnit, manager, ResultWindowSet.RareDropBackground);
         if (resultExpedition is not null)
         {
             resultExpedition.homeExpedition = this;

@@ -73,7 +73,7 @@ public abstract class ReceiveShareManager : Component
         WindowSummonAutoGrow!.Init(manager);
         WindowUnitAutoGrow!.Init(manager);
         Introduce!.Init(manager, string.Empty);
-        StartCoroutine(RareDrop!.CoInitIntroDuce(Introduce, manager, QuestResult.RareDropBackground));
+        StartCoroutine(RareDrop!.CoInitIntroDuce(Introduce, manager, ResultWindowSet.RareDropBackground));
         StartCoroutine(WindowUnitDetail!.CoInit(manager));
         PrepareOwn(manager);
         yield return WindowReceiveDraw!.CoInit(manager);

@@ -79,18 +79,18 @@ public sealed class QuestResultRoadTests(ResultRoadFixture fixture) : IClassFixt
                     world.Driver.Tap(dialog.button1!.GameObject);
                     world.RunUntil(() => !dialog.IsNowOpen);
                 }
-                else if (page.rareDrop is { objTouchScreen.ActiveInHierarchy: true } rare)
+                else if (page.windows.rareDrop is { objTouchScreen.ActiveInHierarchy: true } rare)
                 {
                     popups.Add("rare " + rare.textName!.Value);
                     world.Driver.Tap(rare.objTouchScreen!);
                 }
-                else if (page.windowRankUp is { objTouch.ActiveInHierarchy: true } window)
+                else if (page.windows.windowRankUp is { objTouch.ActiveInHierarchy: true } window)
                 {
                     rankUp = (window.textOldRank!.Value, window.textNewRank!.Value, window.textRiseAP!.Value);
                     popups.Add("rank up");
                     world.Driver.Tap(window.objTouch!);
                 }
-                else if (page.introduceUnit is { isCanTap: true } introduce)
+                else if (page.windows.introduceUnit is { isCanTap: true } introduce)
                 {
                     popups.Add("UnitIntroduce " + introduce.textName!.Value);
                     world.Driver.Tap(introduce.tapArea!.GameObject);
@@ -194,7 +194,7 @@ public sealed class QuestResultRoadTests(ResultRoadFixture fixture) : IClassFixt
         world.Driver.Tap(booty.bootyNodes[1].GameObject);
         world.Host.RunFrames(5);
         Assert.Equal(StagingState.EXIT, booty.stateStaging);
-        foreach (var (chest, window) in new (int, Func<UIWindowBase?>)[] { (3, () => page.detailUnit), (0, () => page.detailSummon) })
+        foreach (var (chest, window) in new (int, Func<UIWindowBase?>)[] { (3, () => page.windows.detailUnit), (0, () => page.windows.detailSummon) })
         {
             world.Driver.Tap(booty.bootyNodes[chest].GameObject);
             world.RunUntil(() => window() is { } shown && shown.GetState() == UIWindowBase.State.SHOW);
@@ -218,10 +218,10 @@ public sealed class QuestResultRoadTests(ResultRoadFixture fixture) : IClassFixt
     private static QuestResult? Page(HubWorld world) => FindMain()?.main?.GetCurrentPage()?.GetComponent<QuestResult>();
 
     private static AutoGrowWindow? OpenPopup(QuestResult page) =>
-        new AutoGrowWindow?[] { page.windowSummonGrow, page.windowUnitGrow }.FirstOrDefault(p => p is { IsOpen: true });
+        new AutoGrowWindow?[] { page.windows.windowSummonGrow, page.windows.windowUnitGrow }.FirstOrDefault(p => p is { IsOpen: true });
 
     private static AutoGrowWindow? StagingPopup(QuestResult page) =>
-        new AutoGrowWindow?[] { page.windowSummonGrow, page.windowUnitGrow }.FirstOrDefault(p => p is { IsStaging: true });
+        new AutoGrowWindow?[] { page.windows.windowSummonGrow, page.windows.windowUnitGrow }.FirstOrDefault(p => p is { IsStaging: true });
 
     /// <summary>What a growth popup says was gained.</summary>
     private static string Gain(AutoGrowWindow popup) => popup switch
@@ -234,11 +234,11 @@ public sealed class QuestResultRoadTests(ResultRoadFixture fixture) : IClassFixt
     private static List<string> OpenWindows(HubWorld world, QuestResult page)
     {
         var open = new List<string>();
-        if (page.rareDrop?.obj is { ActiveSelf: true }) open.Add("rare drop");
-        if (page.windowRankUp?.obj is { ActiveSelf: true }) open.Add("rank up");
+        if (page.windows.rareDrop?.obj is { ActiveSelf: true }) open.Add("rare drop");
+        if (page.windows.windowRankUp?.obj is { ActiveSelf: true }) open.Add("rank up");
         if (OpenPopup(page) is { } popup) open.Add(popup.GetType().Name);
         if (StagingPopup(page) is { } staging) open.Add(staging.GetType().Name + " staging");
-        if (page.introduceUnit?.obj is { ActiveSelf: true }) open.Add(nameof(UnitIntroduce));
+        if (page.windows.introduceUnit?.obj is { ActiveSelf: true }) open.Add(nameof(UnitIntroduce));
         return open;
     }
 }

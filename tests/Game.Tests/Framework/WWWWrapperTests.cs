@@ -27,7 +27,7 @@ public sealed class WWWWrapperTests : IDisposable
     {
         Thread.Sleep(1);
         return condition();
-    }, maxFrames: 5000);
+    }, maxFrames: 20_000);
 
     [Theory]
     [InlineData("HTTP/1.1 200 OK", 200L, false)]

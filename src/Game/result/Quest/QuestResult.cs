@@ -20,18 +20,10 @@ public sealed partial class QuestResult : BasePageStagind
 {
     public enum TransType { QUEST_HOME = 0, QUEST_RETRY = 1 }
 
-    public const string RareDropBackground = "std_bg_08";
     public const int TutorialLeaveStep = 205;
 
     public QuestResultObject? baseResult;
-    public RankUpWindow? windowRankUp;
-    public SummonAutoGrowWindow? windowSummonGrow;
-    public UnitAutoGrowWindow? windowUnitGrow;
-    public RareDropStaging? rareDrop;
-    public UnitIntroduce? introduceUnit;
-    public UnitDetailWindow? detailUnit;
-    public SummonDetailWindow? detailSummon;
-    public ItemDetailWindow? detailItem;
+    public readonly ResultWindowSet windows = new();
     public TransType trans;
     public bool flagEpilogue;
     public string epilogueId = string.Empty;
@@ -90,27 +82,8 @@ public sealed partial class QuestResult : BasePageStagind
             yield break;
         }
 
-        var use = baseResult.useShare;
-        var missing = false;
-        if (use.useUnitDetail)
-        {
-            yield return ResultWindows.CoLoad<UnitDetailWindow>(manager, w => detailUnit = w, () => missing = true);
-            if (detailUnit is not null) yield return detailUnit.CoInit(manager);
-        }
-        if (use.useSummonDetail) yield return ResultWindows.CoLoad<SummonDetailWindow>(manager, w => detailSummon = w, () => missing = true);
-        if (use.useItemDetail) yield return ResultWindows.CoLoad<ItemDetailWindow>(manager, w => detailItem = w, () => missing = true);
-        if (use.useSummonAuto) yield return ResultWindows.CoLoad<SummonAutoGrowWindow>(manager, w => windowSummonGrow = w, () => missing = true);
-        windowSummonGrow?.Init(manager);
-        if (use.useUnitAuto) yield return ResultWindows.CoLoad<UnitAutoGrowWindow>(manager, w => windowUnitGrow = w, () => missing = true);
-        windowUnitGrow?.Init(manager);
-        if (use.useRareDrop) yield return ResultWindows.CoLoad<RareDropStaging>(manager, w => rareDrop = w, () => missing = true);
-        if (use.useUnitIntro) yield return ResultWindows.CoLoad<UnitIntroduce>(manager, w => introduceUnit = w, () => missing = true);
-        if (use.useRareDrop && rareDrop is not null)
-        {
-            yield return use.useUnitIntro ? rareDrop.CoInitIntroDuce(introduceUnit, manager, RareDropBackground) : rareDrop.CoInit(manager, RareDropBackground);
-        }
-        if (use.useRankUp) yield return ResultWindows.CoLoad<RankUpWindow>(manager, w => windowRankUp = w, () => missing = true);
-        if (missing)
+        yield return windows.CoLoad(manager, baseResult.useShare);
+        if (windows.Missing)
         {
             yield return share.errorDialog.CoOpenOK(ErrorCodeParam.ErrorCodeType.TO_TITLE_ERROR);
             manager.main?.ChangeScene(SceneNames.Title, false);
@@ -151,16 +124,11 @@ public sealed partial class QuestResult : BasePageStagind
     {
         if (Manager?.mainShare is { } loader)
         {
-            foreach (var name in SharedWindows) loader.Release(name, false);
+            ResultWindowSet.Release(loader);
+            loader.Release("AutoChooseWindow", false);
         }
         StartCoroutine(CoExitPage(param));
     }
-
-    private static readonly string[] SharedWindows =
-    [
-        nameof(UnitDetailWindow), nameof(SummonDetailWindow), nameof(ItemDetailWindow), "AutoChooseWindow", nameof(RareDropStaging), nameof(RankUpWindow),
-        nameof(SummonAutoGrowWindow), nameof(UnitAutoGrowWindow), nameof(UnitIntroduce), "UserBanner",
-    ];
 
     private IEnumerator CoExitPage(BasePageParam param)
     {

@@ -131,8 +131,8 @@ public sealed class QuestResultObject : ResultBase
             else points.SetNotParam();
         }
         Widget<ResultMission>(ResultObjType.MISSION)?.SetParam(resultData.mission);
-        Widget<ResultBooty>(ResultObjType.BOOTY)?.SetParam(manager, resultData.booty, resultQuest?.detailUnit, resultQuest?.detailItem, resultQuest?.detailSummon, resultQuest?.rareDrop, resultQuest?.windowSummonGrow, resultQuest?.windowUnitGrow, ResultBooty.TitleType.BOOTY);
-        Widget<ResultPlayerExp>(ResultObjType.PLAYER_EXP)?.SetParam(resultData.playerRiseExp, resultData.playerBeforeExp, resultQuest?.windowRankUp);
+        Widget<ResultBooty>(ResultObjType.BOOTY)?.SetParam(manager, resultData.booty, resultQuest?.windows.detailUnit, resultQuest?.windows.detailItem, resultQuest?.windows.detailSummon, resultQuest?.windows.rareDrop, resultQuest?.windows.windowSummonGrow, resultQuest?.windows.windowUnitGrow, ResultBooty.TitleType.BOOTY);
+        Widget<ResultPlayerExp>(ResultObjType.PLAYER_EXP)?.SetParam(resultData.playerRiseExp, resultData.playerBeforeExp, resultQuest?.windows.windowRankUp);
         Widget<ResultGetGold>(ResultObjType.GET_GOLD)?.SetParam(resultData.addGold, resultData.beforeGold);
         Widget<ResultUnitExp>(ResultObjType.UNIT_EXP)?.SetParam(resultData.partyExp, manager);
         if (befriend && Widget<ResultFriendRequest>(ResultObjType.FRIEND_REQUEST) is { } friend)

@@ -18,18 +18,10 @@ namespace QuorKaltrix.Union.Result;
 /// </summary>
 public sealed class UnionResult : BasePageStagind
 {
-    public const string RareDropBackground = "std_bg_08";
     public const string REFUSED = "討伐結果を受け取れませんでした\n討伐トップに戻ります";
 
     public UnionResultObject? baseResult;
-    public UnitDetailWindow? detailUnit;
-    public SummonDetailWindow? detailSummon;
-    public ItemDetailWindow? detailItem;
-    public RankUpWindow? windowRankUp;
-    public SummonAutoGrowWindow? windowSummonGrow;
-    public UnitAutoGrowWindow? windowUnitGrow;
-    public RareDropStaging? rareDrop;
-    public UnitIntroduce? introduceUnit;
+    public readonly ResultWindowSet windows = new();
     public ButtonEx? buttonOK;
 
     private bool isLeaving;
@@ -68,25 +60,8 @@ public sealed class UnionResult : BasePageStagind
             yield break;
         }
 
-        var use = baseResult.useShare;
-        var missing = false;
-        if (use.useUnitDetail)
-        {
-            yield return ResultWindows.CoLoad<UnitDetailWindow>(manager, w => detailUnit = w, () => missing = true);
-            if (detailUnit is not null) yield return detailUnit.CoInit(manager);
-        }
-        if (use.useSummonDetail) yield return ResultWindows.CoLoad<SummonDetailWindow>(manager, w => detailSummon = w, () => missing = true);
-        if (use.useItemDetail) yield return ResultWindows.CoLoad<ItemDetailWindow>(manager, w => detailItem = w, () => missing = true);
-        if (use.useSummonAuto) yield return ResultWindows.CoLoad<SummonAutoGrowWindow>(manager, w => windowSummonGrow = w, () => missing = true);
-        if (use.useUnitAuto) yield return ResultWindows.CoLoad<UnitAutoGrowWindow>(manager, w => windowUnitGrow = w, () => missing = true);
-        if (use.useRareDrop) yield return ResultWindows.CoLoad<RareDropStaging>(manager, w => rareDrop = w, () => missing = true);
-        if (use.useUnitIntro) yield return ResultWindows.CoLoad<UnitIntroduce>(manager, w => introduceUnit = w, () => missing = true);
-        if (use.useRareDrop && rareDrop is not null)
-        {
-            yield return use.useUnitIntro ? rareDrop.CoInitIntroDuce(introduceUnit, manager, RareDropBackground) : rareDrop.CoInit(manager, RareDropBackground);
-        }
-        if (use.useRankUp) yield return ResultWindows.CoLoad<RankUpWindow>(manager, w => windowRankUp = w, () => missing = true);
-        if (missing)
+        yield return windows.CoLoad(manager, baseResult.useShare);
+        if (windows.Missing)
         {
             yield return share.errorDialog.CoOpenOK(ErrorCodeParam.ErrorCodeType.TO_TITLE_ERROR);
             manager.main?.ChangeScene(SceneNames.Title, false);
@@ -115,14 +90,8 @@ public sealed class UnionResult : BasePageStagind
     {
         if (Manager?.mainShare is { } loader)
         {
-            foreach (var name in SharedWindows) loader.Release(name, false);
+            ResultWindowSet.Release(loader);
         }
         StartCoroutine(CoExit(param));
     }
-
-    private static readonly string[] SharedWindows =
-    [
-        nameof(UnitDetailWindow), nameof(SummonDetailWindow), nameof(ItemDetailWindow), nameof(RareDropStaging), nameof(RankUpWindow),
-        nameof(SummonAutoGrowWindow), nameof(UnitAutoGrowWindow), nameof(UnitIntroduce), "UserBanner",
-    ];
 }

@@ -21,7 +21,7 @@ public sealed partial class Battle
     /// <summary>Damage is not varied by the random factor.</summary>
     public static bool debugRnd { get; internal set; }
 
-    /// <summary>Turns all five switches off.</summary>
+    /// <summary>Turns all five switches off, and the developer tools' skill check with them.</summary>
     public static void ClearDebugFlags()
     {
         debugDamage = false;
@@ -29,6 +29,8 @@ public sealed partial class Battle
         debugCamera = false;
         debugParam = false;
         debugRnd = false;
+        BattleCoSkill.debug = false;
+        BattleCoSkill.debugSkill = null;
     }
 
     /// <summary>What the debug switches make of a hit's damage: 1 under the damage switch, and 1 on a unit under invincibility.</summary>

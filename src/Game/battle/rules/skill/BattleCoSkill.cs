@@ -39,6 +39,12 @@ public sealed partial class BattleCoSkill(BattleManager manager)
         public bool enemySummon;
     }
 
+    /// <summary>The developer tools' skill check: while set, every run uses <see cref="debugSkill"/> in place of the user's own skill.</summary>
+    public static bool debug { get; internal set; }
+
+    /// <summary>The skill a run uses while <see cref="debug"/> is set.</summary>
+    public static SkillData? debugSkill { get; internal set; }
+
     public IEnumerator Coroutine(int selfIndex, BattleCharaObj[] selfArray, int targetIndex, BattleCharaObj[] targetArray, int kaltrixSkillId)
     {
         var user = selfArray[selfIndex];
@@ -61,7 +67,12 @@ public sealed partial class BattleCoSkill(BattleManager manager)
             StopSkill(user);
             yield break;
         }
-        if (kaltrixSkillId < 0)
+        if (debug && debugSkill is { } checkedSkill)
+        {
+            run.skillId = checkedSkill.id;
+            run.sdata = checkedSkill;
+        }
+        else if (kaltrixSkillId < 0)
         {
             run.sdata = SearchSkillId(user, out run.skillId);
         }
