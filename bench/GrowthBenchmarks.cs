@@ -1,5 +1,8 @@
 using BenchmarkDotNet.Attributes;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Hosting;
 using QuorKaltrix.Player;
+using QuorKaltrix.UI;
 using QuorKaltrix.Server.Rules;
 using QuorKaltrix.Unit.Growth;
 
@@ -7,7 +10,7 @@ namespace QuorKaltrix.Bench;
 
 /// <summary>
 /// The growth page's rules on the content folder's sheets: the best-fit search over the four egg rows with
-/// 9,999 of each, and a frame of the level-up gauge (which should allocate nothing).
+/// 9,999 of each, and a step of the level-up gauge (which should allocate nothing).
 /// </summary>
 [MemoryDiagnoser]
 public class GrowthBenchmarks
@@ -38,4 +41,60 @@ public class GrowthBenchmarks
     /// <summary>One filling step of the level-up gauge.</summary>
     [Benchmark]
     public EnhanceExpGauge.Step GaugeFrame() => _gauge.Advance();
+}
+
+/// <summary>
+/// The level-up result window playing its gauge headless: steady filling frames, where the bar moves and the
+/// "to next" number changes every frame, should allocate nothing.
+/// </summary>
+[MemoryDiagnoser]
+[SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 15)]
+public class GrowthGaugeWindowBenchmarks
+{
+    /// <summary>Frames measured in one operation, taken from the middle of a play.</summary>
+    public const int WindowFrames = 30;
+
+    private HeadlessHost _host = null!;
+    private EnhanceResultWindow _window = null!;
+    private bool _played;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        MasterTables.Current = ServerMasterTables.FromContentFolder();
+        _host = new HeadlessHost(new EngineOptions { Seed = 1 });
+        RuntimeServices.Get(() => new UISound());
+        GlobalUI.Create();
+        var canvas = new GameObject("Canvas", typeof(Engine.UI.RectTransform));
+        canvas.AddComponent<Engine.UI.Canvas>();
+        canvas.AddComponent<Engine.UI.CanvasScaler>();
+        var effect = EnhanceStagingTemplate.Build((Engine.UI.RectTransform)canvas.Transform);
+        effect.GameObject.SetActive(true);
+        _window = effect.resultWindow!;
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    /// <summary>Nine tenths of level 30 filled over two seconds (54 frames, no level reached), opened afresh and run a few frames in before each measured operation.</summary>
+    [IterationSetup]
+    public void OpenGauge()
+    {
+        _window.isSkip = true;
+        _host.RunFrames(2);
+        _played = false;
+        var start = Utils.GetUnitNeedExp(30);
+        var before = new StockUnitInfo { uniqueId = 6, masterId = 6, exp = start };
+        var after = new StockUnitInfo { uniqueId = 6, masterId = 6, exp = start + (Utils.GetUnitNeedExp(31) - start) * 9 / 10 };
+        _window.OpenExp(before, after, () => _played = true, 2f);
+        _host.RunFrames(3);
+    }
+
+    /// <summary>Frames of the result window while its gauge fills: the bar, the sound and the changing "to next" number.</summary>
+    [Benchmark]
+    public bool GaugeWindowFrames()
+    {
+        _host.RunFrames(WindowFrames);
+        return _played;
+    }
 }

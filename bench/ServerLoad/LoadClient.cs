@@ -23,6 +23,11 @@ internal sealed class LoadClient(HttpClient http, Uri server, NetworkKeys keys, 
         return login.publicId;
     }
 
+    /// <summary>One page of a point event's ranking: the player's own without a top, else the page from that place.</summary>
+    public async Task<int> EventRankingAsync(int eventId, long rankTop) =>
+        ReceiveEventPointRanking.UnPack(await CallAsync("/event_point/ranking", new SendEventPointRanking { eventId = eventId, rankTop = rankTop }))?.param.listRank.Count
+            ?? throw new InvalidOperationException("no ranking page");
+
     private async Task<MsgValue> CallAsync(string path, SendServerClass record)
     {
         var iv = RandomNumberGenerator.GetBytes(RequestEnvelope.BlockLength);

@@ -125,6 +125,6 @@ public class ServerLoadBenchmarks
         Directory.Delete(_directory, recursive: true);
     }
 
-    private static double Percentile(double[] sorted, double share) =>
+    internal static double Percentile(double[] sorted, double share) =>
         sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(share * sorted.Length) - 1)];
 }

@@ -1,4 +1,5 @@
 using QuorKaltrix.Core;
+using QuorKaltrix.Engine.UI.Scripts;
 using QuorKaltrix.Server;
 
 namespace QuorKaltrix.Desktop;
@@ -12,12 +13,16 @@ public sealed class GameServerConnection : IDisposable
 {
     private readonly LocalGameServer? _embedded;
 
-    private GameServerConnection(LocalGameServer? embedded, Uri address)
+    private GameServerConnection(LocalGameServer? embedded, Uri address, SettableClock? clock = null)
     {
         _embedded = embedded;
         Address = address;
+        Clock = clock is null ? null : new ScriptClock(clock);
         ServerSettings.Use(address);
     }
+
+    /// <summary>The embedded server's clock, which a drive script's "clock" steps set; null for a remote server.</summary>
+    public IScriptClock? Clock { get; }
 
     public Uri Address { get; }
 
@@ -30,7 +35,8 @@ public sealed class GameServerConnection : IDisposable
         if (server is not null) return new GameServerConnection(null, server);
         var content = LocalGameServerOptions.FindMasterContent()
             ?? throw new InvalidOperationException("The local server needs the sample game data (a folder content/master), and none was found.");
-        var options = LocalGameServerOptions.FromSettings(KeySettings.Current, Path.Combine(dataDirectory, "server")).WithMasterData(content) with { DrawSeed = drawSeed };
+        var clock = new SettableClock();
+        var options = LocalGameServerOptions.FromSettings(KeySettings.Current, Path.Combine(dataDirectory, "server")).WithMasterData(content) with { DrawSeed = drawSeed, Clock = clock };
         var embedded = new LocalGameServer(options);
         try
         {
@@ -41,7 +47,12 @@ public sealed class GameServerConnection : IDisposable
             embedded.DisposeAsync().AsTask().GetAwaiter().GetResult();
             throw new InvalidOperationException("The local server could not start: " + e.Message, e);
         }
-        return new GameServerConnection(embedded, embedded.BaseAddress);
+        return new GameServerConnection(embedded, embedded.BaseAddress, clock);
+    }
+
+    private sealed class ScriptClock(SettableClock clock) : IScriptClock
+    {
+        public void Set(DateTimeOffset now) => clock.Set(now);
     }
 
     public void Dispose() => _embedded?.DisposeAsync().AsTask().GetAwaiter().GetResult();

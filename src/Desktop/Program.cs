@@ -62,7 +62,7 @@ catch (InvalidOperationException e)
 using (server)
 {
     Console.WriteLine(server.IsEmbedded ? $"Local game server at {server.Address}" : $"Game server: {server.Address}");
-    return options.Headless ? HeadlessRun.Run(engine, options.Frames, script, screenshotFolder) : WindowRun(engine);
+    return options.Headless ? HeadlessRun.Run(engine, options.Frames, script, screenshotFolder, server.Clock) : WindowRun(engine);
 }
 
 int WindowRun(EngineOptions engineOptions)
@@ -75,7 +75,7 @@ int WindowRun(EngineOptions engineOptions)
         ScreenshotAtWindowSize = options.ScreenshotAtWindowSize,
         FontPath = options.FontPath,
         Engine = engineOptions,
-        Script = script is null ? null : (frames, camera) => ScriptRun.Play(script, frames, camera, screenshotFolder),
+        Script = script is null ? null : (frames, camera) => ScriptRun.Play(script, frames, camera, screenshotFolder, server.Clock),
     };
     using var host = new WindowHost(hostOptions, _ =>
     {

@@ -12,9 +12,9 @@ public static class ScriptRun
     /// <exception cref="IOException">The file cannot be read.</exception>
     public static DriveScript Load(string path) => DriveScript.Parse(File.ReadAllText(path));
 
-    public static int Play(DriveScript script, IFrameHost host, IScreenCamera? camera, string screenshotFolder)
+    public static int Play(DriveScript script, IFrameHost host, IScreenCamera? camera, string screenshotFolder, IScriptClock? clock = null)
     {
-        var context = new ScriptContext(new UIDriver(host), camera, Path.GetFullPath(screenshotFolder)) { Log = Console.WriteLine };
+        var context = new ScriptContext(new UIDriver(host), camera, Path.GetFullPath(screenshotFolder)) { Log = Console.WriteLine, Clock = clock };
         var outcome = DriveScriptRunner.Run(script, context);
         if (outcome.Passed)
         {

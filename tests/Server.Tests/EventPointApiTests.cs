@@ -43,6 +43,35 @@ public sealed class EventPointApiTests : LoggedInServerTests
     }
 
     [Fact]
+    public void Pages_and_places_read_from_the_index_agree_with_the_whole_ranking_where_rankers_and_accounts_interleave_and_tie()
+    {
+        // 40 made-up rankers and 70 accounts on a few point values, so ties fall between them and are split by the
+        // time reached, then by id; pages start before, among and after the rankers.
+        var rankers = string.Join(", ", Enumerable.Range(0, 40).Select(i =>
+            $$"""{ "userId": {{3_000_000_000L + i}}, "name": "r{{i}}", "eventId": 1, "points": {{(i % 5 + 1) * 1000}}, "reachedAt": {{100 + i % 3}} }"""));
+        var settings = EventServerSettings.Parse($$"""{ "pointRankers": [ {{rankers}} ] }""");
+        Db(db =>
+        {
+            for (var i = 0; i < 70; i++)
+            {
+                var id = 10_000 + i;
+                db.Execute("INSERT INTO users (user_id, login_key_hash, name, created_at) VALUES (@id, x'00', @n, 0)", ("@id", id), ("@n", "a" + i));
+                EventPointStore.Add(db, id, Festival, (i % 6 + 1) * 1000, 99 + i % 4);
+            }
+        });
+
+        var ranks = new PlayerRanks(Tables);
+        var whole = Db(db => EventPointStore.Ranking(db, ranks, settings, Festival));
+        foreach (var top in new long[] { 1, 21, 41, 61, 81, 101, 121 })
+        {
+            var page = Db(db => EventPointStore.Page(db, ranks, settings, Festival, top, 20));
+            Assert.Equal(whole.Skip((int)top - 1).Take(20).Select(e => (e.UserId, e.Name)), page.Select(e => (e.UserId, e.Name)));
+        }
+        var places = Db(db => whole.Where(e => e.Account).Select(e => EventPointStore.PlaceOf(db, settings, Festival, e.UserId)).ToList());
+        Assert.Equal(whole.Select((e, i) => (e, Place: (long)i + 1)).Where(p => p.e.Account).Select(p => p.Place), places);
+    }
+
+    [Fact]
     public async Task A_player_without_points_has_no_place_and_sees_the_first_page()
     {
         var page = ReceiveEventPointRanking.UnPack((await Ranking(0)).Payload)!.param;

@@ -176,8 +176,11 @@ public sealed class Animator : Component
             StateEnded?.Invoke(state.Name, index);
             if (!ReferenceEquals(l.State, state)) return;
         }
-        foreach (var transition in state.Transitions)
+        // An indexed loop: a foreach over the read-only list would box its enumerator on every step.
+        var transitions = state.Transitions;
+        for (var i = 0; i < transitions.Count; i++)
         {
+            var transition = transitions[i];
             var triggered = transition.Trigger is null || _triggers.Contains(transition.Trigger);
             var timeReached = transition.ExitTime is not { } exit || normalized >= exit;
             if (!triggered || !timeReached || (transition.Trigger is null && transition.ExitTime is null)) continue;

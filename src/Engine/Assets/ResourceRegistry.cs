@@ -9,6 +9,9 @@ internal sealed class ResourceRegistry(EngineContext context)
     private readonly List<(ResourceRequest Request, Func<object?> Load)> _pendingLoads = new();
     private readonly List<AsyncOperation> _pendingUnloads = new();
 
+    /// <summary>The paths that have a registered template builder.</summary>
+    public IReadOnlyCollection<string> TemplatePaths => _builders.Keys;
+
     public void Register(string path, Func<GameObject> builder)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);

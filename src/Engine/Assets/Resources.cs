@@ -11,6 +11,9 @@ public static class Resources
     /// <summary>Registers the builder of an object template. Objects it creates are not in any scene and never run.</summary>
     public static void Register(string path, Func<GameObject> builder) => Registry.Register(path, builder);
 
+    /// <summary>The paths of every registered object template (for tools and checks that go over them all).</summary>
+    public static IReadOnlyCollection<string> TemplatePaths => Registry.TemplatePaths;
+
     public static void RegisterText(string path, string text)
     {
         ArgumentNullException.ThrowIfNull(text);

@@ -9,9 +9,10 @@ public static class OwnerOnlyFile
     private const UnixFileMode OwnerReadWrite = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
     /// <summary>A new (or emptied) file for writing, readable by its owner alone.</summary>
-    public static FileStream Create(string path)
+    /// <param name="bufferSize">The stream's own buffer; 0 for none, where the content is written in one piece.</param>
+    public static FileStream Create(string path, int bufferSize = 4096)
     {
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
+        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None, BufferSize = bufferSize };
         if (!OperatingSystem.IsWindows())
         {
             options.UnixCreateMode = OwnerReadWrite;

@@ -22,6 +22,11 @@ public abstract class Component
     internal int LiveIndex = -1;
     internal List<Coroutine>? Routines;
 
+    /// <summary>This component as a drawable, found once: the frame's draw walk reads it for every component.</summary>
+    internal readonly Rendering.IDrawable? AsDrawable;
+
+    protected Component() => AsDrawable = this as Rendering.IDrawable;
+
     public GameObject GameObject =>
         _gameObject ?? throw new InvalidOperationException($"This {GetType().Name} is not on a GameObject.");
 

@@ -37,12 +37,15 @@ internal sealed class DrawCollector
     private void Collect(GameObject gameObject)
     {
         if (!gameObject.Running) return;
-        foreach (var component in gameObject.ComponentList)
+        var components = gameObject.ComponentList;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is IDrawable drawable && component.EnableCalled)
+            var component = components[i];
+            if (component.AsDrawable is { } drawable && component.EnableCalled)
                 _entries.Add(new Entry(drawable, drawable.Order, _entries.Count));
         }
-        foreach (var child in gameObject.Transform.ChildList) Collect(child.GameObject);
+        var children = gameObject.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++) Collect(children[i].GameObject);
     }
 
     private readonly record struct Entry(IDrawable Drawable, DrawOrder Order, int Sequence);

@@ -4,13 +4,17 @@ namespace QuorKaltrix.Engine;
 
 /// <summary>
 /// Runs frame routines: the first step inside StartCoroutine, later steps after Update (or after
-/// LateUpdate for end-of-frame waits) once what they wait for is over.
+/// LateUpdate for end-of-frame waits) once what they wait for is over. Routines that wait for the end
+/// of the frame are listed apart, so that step visits only them, and finished routines leave the list
+/// once a frame, at its end.
 /// </summary>
 internal sealed class RoutineScheduler(EngineContext context)
 {
 
     private readonly List<Coroutine> _routines = new(256);
     private readonly Stack<Coroutine> _free = new();
+    private List<Coroutine> _endOfFrame = new();
+    private List<Coroutine> _endingFrame = new();
     private bool _inEndOfFrame;
 
     public Coroutine Start(Component owner, IEnumerator routine, string? methodName)
@@ -62,25 +66,26 @@ internal sealed class RoutineScheduler(EngineContext context)
             var coroutine = _routines[i];
             if (!coroutine.IsDone && coroutine.Wait != RoutineWait.EndOfFrame && IsReady(coroutine)) Advance(coroutine);
         }
-        RemoveFinished();
     }
 
     /// <summary>Resumes the routines waiting for the end of this frame; called after LateUpdate.</summary>
     public void ResumeEndOfFrame()
     {
         _inEndOfFrame = true;
+        // Routines that wait again from here go on the fresh list, for the next frame.
+        (_endingFrame, _endOfFrame) = (_endOfFrame, _endingFrame);
         try
         {
             var frame = context.Time.FrameCount;
-            var count = _routines.Count;
-            for (var i = 0; i < count; i++)
+            for (var i = 0; i < _endingFrame.Count; i++)
             {
-                var coroutine = _routines[i];
+                var coroutine = _endingFrame[i];
                 if (!coroutine.IsDone && coroutine.Wait == RoutineWait.EndOfFrame && coroutine.WaitFrame <= frame) Advance(coroutine);
             }
         }
         finally
         {
+            _endingFrame.Clear();
             _inEndOfFrame = false;
         }
         RemoveFinished();
@@ -191,6 +196,7 @@ internal sealed class RoutineScheduler(EngineContext context)
             case WaitForEndOfFrame:
                 coroutine.Wait = RoutineWait.EndOfFrame;
                 if (_inEndOfFrame) coroutine.WaitFrame = time.FrameCount + 1;
+                _endOfFrame.Add(coroutine);
                 return true;
             case WaitForSeconds wait:
                 coroutine.Wait = RoutineWait.ScaledSeconds;
@@ -238,6 +244,7 @@ internal sealed class RoutineScheduler(EngineContext context)
             else if (coroutine.Reused)
             {
                 // Out of every list now and never stepped again, so it can take the next routine.
+                if (coroutine.Wait == RoutineWait.EndOfFrame) _endOfFrame.Remove(coroutine);
                 coroutine.Clear();
                 _free.Push(coroutine);
             }

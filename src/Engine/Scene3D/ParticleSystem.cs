@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using QuorKaltrix.Engine.Rendering;
 
@@ -7,8 +8,9 @@ namespace QuorKaltrix.Engine.Scene3D;
 /// Emits camera-facing particles: from a shape, at a rate over time and in bursts, after a start
 /// delay, for a duration (or in a loop), up to a cap. Each particle's lifetime, speed, size, colour
 /// and turn are picked from ranges; its size and colour change over its life, gravity pulls it, and
-/// it may step through the frames of a texture sheet. Particles live in an array made once for the
-/// cap, so a running system allocates nothing per frame.
+/// it may step through the frames of a texture sheet. Particles live in an array rented from a pool
+/// shared by every system, grown by doubling up to the cap and given back when the system is
+/// destroyed, so neither a running system nor a newly made one allocates once the pool is warm.
 /// </summary>
 public sealed class ParticleSystem : Renderer
 {
@@ -17,6 +19,9 @@ public sealed class ParticleSystem : Renderer
 
     private static readonly Vector3 Gravity = new(0f, -9.81f, 0f);
     private static uint s_seeds;
+
+    /// <summary>The room a system takes at its first birth; most hit effects never need more.</summary>
+    private const int FirstRoom = 64;
 
     private Particle[] _particles = [];
     private int _count;
@@ -214,7 +219,7 @@ public sealed class ParticleSystem : Renderer
     private void Spawn(int count)
     {
         if (count <= 0 || MaxParticles == 0) return;
-        if (_particles.Length < MaxParticles) Array.Resize(ref _particles, MaxParticles);
+        MakeRoom(count);
         var world = Transform.LocalToWorldMatrix;
         var scale = 1f;
         if (ScaleWithHierarchy)
@@ -315,6 +320,30 @@ public sealed class ParticleSystem : Renderer
         var scale = material.GetVector(ScalingProperty);
         var center = material.GetVector("_Center");
         return (new Vector3(center.X, center.Y, center.Z), MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z))));
+    }
+
+    private void MakeRoom(int births)
+    {
+        var needed = Math.Min(MaxParticles, _count + births);
+        if (needed <= _particles.Length) return;
+        var room = Math.Min(MaxParticles, Math.Max(needed, Math.Max(FirstRoom, _particles.Length * 2)));
+        var grown = ArrayPool<Particle>.Shared.Rent(room);
+        Array.Copy(_particles, grown, _count);
+        GiveBackParticles();
+        _particles = grown;
+    }
+
+    private void GiveBackParticles()
+    {
+        if (_particles.Length > 0) ArrayPool<Particle>.Shared.Return(_particles);
+        _particles = [];
+    }
+
+    protected override void OnDestroy()
+    {
+        _count = 0;
+        GiveBackParticles();
+        base.OnDestroy();
     }
 
     private struct Particle

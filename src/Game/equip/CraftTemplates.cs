@@ -95,7 +95,7 @@ public static class CraftTemplates
         page.recipeAtk = atk.GameObject;
         page.recipeAbi1Text = Line(plate, "Ability1", new Vector2(90f, -22f));
         page.recipeAbi2Text = Line(plate, "Ability2", new Vector2(90f, -64f));
-        UIBuild.Label("Arrow", root, new Vector2(60f, 30f), new Vector2(0f, 124f), 30f, UIPalette.Gold, text: "▲");
+        UIBuild.Label("Arrow", root, new Vector2(60f, 36f), new Vector2(0f, 124f), 30f, UIPalette.Gold, text: "▲");
 
         var cost = UIBuild.Node("Cost", root, new Vector2(620f, 380f), new Vector2(0f, -80f));
         UIBuild.Image(cost, EquipArt.Inset, Color.White);

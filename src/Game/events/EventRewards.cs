@@ -73,3 +73,16 @@ public static class RewardNames
         return tables.GetStampSeriesDataTable().Values.FirstOrDefault(s => s.series_id == masterId)?.series_name ?? "";
     }
 }
+
+/// <summary>The picture of a stamp-series reward: the series' first stamp, drawn as the present box draws its stamps.</summary>
+public static class RewardStamps
+{
+    /// <summary>Null when the series or its stamps are not in the master tables.</summary>
+    public static Engine.UI.Sprite? FirstStamp(int seriesId)
+    {
+        var tables = Player.MasterTables.Current;
+        if (tables.GetStampSeriesDataTable().Values.FirstOrDefault(s => s.series_id == seriesId) is not { } series) return null;
+        var first = tables.GetStampDataTable().Values.Where(s => s.series_list_id == series.series_list_id).OrderBy(s => s.sub_stamp_id).FirstOrDefault();
+        return first is null ? null : PresentBox.PresentArt.Stamp(series.series_list_id * 100 + first.sub_stamp_id);
+    }
+}

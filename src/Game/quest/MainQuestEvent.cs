@@ -337,11 +337,12 @@ public sealed class MainQuestEventNode : InfiniteScrollItemBase
         var plate = UIBuild.Node("NamePlate", banner, new Vector2(420f, 60f), new Vector2(-60f, 36f));
         UIBuild.Image(plate, QuestArt.Ink, Color.White);
         node.nameText = UIBuild.Label("Name", plate, new Vector2(410f, 52f), Vector2.Zero, 30f, Color.White);
-        var limit = UIBuild.Node("Limit", banner, new Vector2(200f, 44f), new Vector2(170f, -52f));
+        // Wide enough for a four-figure count of days with hours and minutes on one line.
+        var limit = UIBuild.Node("Limit", banner, new Vector2(250f, 44f), new Vector2(160f, -52f));
         UIBuild.Image(limit, QuestArt.Ink, Color.White);
-        node.limitText = UIBuild.Label("Text", limit, new Vector2(190f, 40f), Vector2.Zero, 22f, Color.White);
+        node.limitText = UIBuild.Label("Text", limit, new Vector2(240f, 40f), Vector2.Zero, 21f, Color.White);
         node.limitBack = limit.GameObject;
-        var key = UIBuild.Node("WeekKey", banner, new Vector2(44f, 44f), new Vector2(40f, -52f));
+        var key = UIBuild.Node("WeekKey", banner, new Vector2(44f, 44f), new Vector2(-20f, -52f));
         UIBuild.Image(key, QuestArt.Key("week", new Color(0.5f, 0.95f, 0.6f), 40), Color.White, sliced: false);
         node.weekKeyImage = key.GameObject;
         var shade = UIBuild.Node("Lock", banner, new Vector2(QuestArt.BannerWidth, QuestArt.BannerHeight));

@@ -153,7 +153,7 @@ public sealed class MainQuestListNode : InfiniteScrollItemBase
 
     private static string UnionDate(long unixSeconds)
     {
-        var at = DateTimeOffset.FromUnixTimeSeconds(unixSeconds).ToLocalTime();
+        var at = Xol.Date.GameTime(unixSeconds);
         return string.Format(CultureInfo.InvariantCulture, "{0:D2}月{1:D2}日 {2:D2}:{3:D2}", at.Month, at.Day, at.Hour, at.Minute);
     }
 
@@ -190,14 +190,15 @@ public sealed class MainQuestListNode : InfiniteScrollItemBase
         var nameRoot = UIBuild.Node("NameRoot", plate, new Vector2(400f, 60f), new Vector2(-80f, 10f));
         node.nameRoot = nameRoot.GameObject;
         node.nameText = UIBuild.Label("Name", nameRoot, new Vector2(400f, 50f), Vector2.Zero, 32f, new Color(0.22f, 0.16f, 0.1f), alignment: 3);
-        var missionRoot = UIBuild.Node("MissionRoot", plate, new Vector2(430f, 84f), new Vector2(-70f, 8f));
+        // The three mission lines fill the name's place, between the chapter label above and the wave marks below.
+        var missionRoot = UIBuild.Node("MissionRoot", plate, new Vector2(430f, 63f), new Vector2(-70f, 1f));
         node.missionRoot = missionRoot.GameObject;
         for (var i = 0; i < 3; i++)
         {
-            var line = UIBuild.Node("Mission" + i, missionRoot, new Vector2(430f, 26f), new Vector2(0f, 28f - i * 27f));
-            var mark = UIBuild.Node("Mark", line, new Vector2(20f, 20f), new Vector2(-202f, 0f));
+            var line = UIBuild.Node("Mission" + i, missionRoot, new Vector2(430f, 21f), new Vector2(0f, 21f - i * 21f));
+            var mark = UIBuild.Node("Mark", line, new Vector2(18f, 18f), new Vector2(-203f, 0f));
             node.missionMarks[i] = UIBuild.Image(mark, QuestArt.Star(false), Color.White, sliced: false);
-            node.missionTexts[i] = UIBuild.Label("Text", line, new Vector2(400f, 26f), new Vector2(14f, 0f), 17f, new Color(0.3f, 0.22f, 0.12f), alignment: 3);
+            node.missionTexts[i] = UIBuild.Label("Text", line, new Vector2(400f, 21f), new Vector2(14f, 0f), 16f, new Color(0.3f, 0.22f, 0.12f), alignment: 3);
         }
         missionRoot.GameObject.SetActive(false);
 

@@ -69,7 +69,7 @@ public static class QuestHomeTemplate
         var button = UIBuild.Button(name, parent, size, at, picture);
         var band = UIBuild.Node("Band", button.Transform, new Vector2(size.X - 40f, fontSize + 40f), new Vector2(0f, -size.Y / 2f + fontSize / 2f + 34f));
         UIBuild.Image(band, QuestArt.Ink, Color.White);
-        UIBuild.Label("Title", band, new Vector2(size.X - 50f, fontSize + 6f), new Vector2(0f, 9f), fontSize, Caption, text: title);
+        UIBuild.Label("Title", band, new Vector2(size.X - 50f, fontSize * 1.2f + 2f), new Vector2(0f, 9f), fontSize, Caption, text: title);
         UIBuild.Label("Sub", band, new Vector2(size.X - 50f, 24f), new Vector2(0f, -fontSize / 2f - 6f), 17f, Sub, text: sub);
         return button;
     }

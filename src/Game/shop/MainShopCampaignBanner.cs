@@ -3,6 +3,7 @@ using QuorKaltrix.Api;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Quest;
 using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Shop;
@@ -25,6 +26,7 @@ public sealed class MainShopCampaignBanner : Component
         public int saleType;
         public long endTime;
         public string name = string.Empty;
+        public string assetName = string.Empty;
     }
 
     public RectTransform? strip;
@@ -36,6 +38,8 @@ public sealed class MainShopCampaignBanner : Component
 
     private readonly List<CampaignBannerNode> nodes = [];
     private readonly List<Image> dotImages = [];
+    // The served banners, kept for the page's life: a rebuild after a purchase shows them at once.
+    private readonly QuestPictures pictures = new();
     private float timeAutoScroll = timeAutoScrollInterval;
     private int page;
     private float shownX;
@@ -56,7 +60,7 @@ public sealed class MainShopCampaignBanner : Component
         foreach (var (entry, index) in shopList.Select((e, i) => (e, i)))
         {
             if (!table.TryGetValue(entry.id, out var data)) continue;
-            ListBanner.Add(new Param { id = entry.id, num = entry.num, index = index, saleType = data.sale_type, endTime = data.end_time, name = data.name });
+            ListBanner.Add(new Param { id = entry.id, num = entry.num, index = index, saleType = data.sale_type, endTime = data.end_time, name = data.name, assetName = ShopCampaignPictures.Asset(data.asset_name) });
         }
         ListBanner.Sort((x, y) => x.id.CompareTo(y.id));
         foreach (var node in nodes) GameObject.Destroy(node.GameObject);
@@ -89,6 +93,17 @@ public sealed class MainShopCampaignBanner : Component
         timeAutoScroll = timeAutoScrollInterval;
         IsInit = true;
         RefreshNodes();
+        StartCoroutine(CoLoadPictures(call));
+    }
+
+    /// <summary>Asks for each banner's picture and puts those that came over their drawn plates.</summary>
+    private System.Collections.IEnumerator CoLoadPictures(Action<bool>? call)
+    {
+        yield return pictures.CoLoad(this, ListBanner.Select(b => (b.assetName, ShopCampaignPictures.Bundle(b.assetName))).ToList());
+        foreach (var node in nodes)
+        {
+            if (node.paramBanner is { } param && pictures.Get(param.assetName) is { } picture) node.ShowPicture(picture);
+        }
         call?.Invoke(true);
     }
 
@@ -97,7 +112,7 @@ public sealed class MainShopCampaignBanner : Component
     {
         try
         {
-            return Share.get().csvAccessor.GetLimitedShopDataTable();
+            return Player.MasterTables.Current.GetLimitedShopDataTable();
         }
         catch (KeyNotFoundException error)
         {
@@ -142,18 +157,19 @@ public sealed class MainShopCampaignBanner : Component
     private void Turn(int by, bool sound)
     {
         if (ListBanner.Count < 2) return;
-        if (sound) UISound.Play("SE_Arrow");
+        if (sound) UISound.Play("Swipe");
         page = (page + by + ListBanner.Count) % ListBanner.Count;
         timeAutoScroll = timeAutoScrollInterval;
         RefreshNodes();
     }
 }
 
-/// <summary>One campaign banner: the pack's drawn picture, its time left or the sold-out mark, and its tap.</summary>
+/// <summary>One campaign banner: the pack's picture (drawn until the served one comes), its time left or the sold-out mark, and its tap.</summary>
 public sealed class CampaignBannerNode : Component
 {
     public MainShopCampaignBanner? banner;
-    public GameObject? periodImage, soldOutImage;
+    public Image? imageBanner;
+    public GameObject? drawnBanner, periodImage, soldOutImage;
     public Text? periodTimeText;
     public ButtonEx? button;
 
@@ -169,6 +185,14 @@ public sealed class CampaignBannerNode : Component
         if (timed && periodTimeText is not null) periodTimeText.Value = "残り" + ShopBanners.TimeLeft(param.endTime, Xol.Date.GetUnixTime());
         if (param.num == 0) periodImage?.SetActive(false);
         soldOutImage?.SetActive(param.num == 0);
+    }
+
+    /// <summary>Shows the served picture in place of the drawn plate and its words.</summary>
+    public void ShowPicture(Sprite picture)
+    {
+        if (imageBanner is null) return;
+        imageBanner.Sprite = picture;
+        drawnBanner?.SetActive(false);
     }
 
     public void onClickBannerNode()

@@ -1,4 +1,5 @@
 using System.Globalization;
+using QuorKaltrix.Engine;
 
 namespace QuorKaltrix.Shop;
 
@@ -18,6 +19,15 @@ public static class ShopBanners
         if (left.TotalHours >= 1) return ((int)left.TotalHours).ToString(CultureInfo.InvariantCulture) + "時間";
         return ((int)left.TotalMinutes).ToString(CultureInfo.InvariantCulture) + "分";
     }
+
+    /// <summary>A banner's colours, top and bottom of its plate, and the line over the pack's name, by the kind of pack.</summary>
+    public static (Color Top, Color Bottom, string Lead) Look(int saleType) => saleType switch
+    {
+        DAIRY_DIA => (new Color(0.35f, 0.75f, 1f), new Color(0.1f, 0.3f, 0.75f), "毎日ダイヤが届く！"),
+        DAILY_ITEMSET => (new Color(0.55f, 0.9f, 0.5f), new Color(0.15f, 0.5f, 0.25f), "毎日1回限定"),
+        >= 3 and <= 9 => (new Color(1f, 0.75f, 0.4f), new Color(0.75f, 0.35f, 0.1f), "曜日限定"),
+        _ => (new Color(0.95f, 0.5f, 0.6f), new Color(0.6f, 0.15f, 0.35f), "期間限定パック"),
+    };
 
     /// <summary>Whether a banner of this sale type shows the time left: item sets and weekday packs do, the daily ones do not.</summary>
     public static bool ShowsTimeLeft(int saleType) => saleType is ITEMSET or (>= 3 and <= 9);

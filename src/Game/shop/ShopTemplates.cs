@@ -78,29 +78,26 @@ public static class ShopTemplates
     /// <summary>A pack's banner: a gradient plate coloured by the pack's kind, its name, a gem, the time-left tag and the sold-out veil.</summary>
     private static CampaignBannerNode BannerNode(Transform parent, MainShopCampaignBanner.Param param)
     {
-        var (top, bottom, lead) = param.saleType switch
-        {
-            ShopBanners.DAIRY_DIA => (new Color(0.35f, 0.75f, 1f), new Color(0.1f, 0.3f, 0.75f), "毎日ダイヤが届く！"),
-            ShopBanners.DAILY_ITEMSET => (new Color(0.55f, 0.9f, 0.5f), new Color(0.15f, 0.5f, 0.25f), "毎日1回限定"),
-            >= 3 and <= 9 => (new Color(1f, 0.75f, 0.4f), new Color(0.75f, 0.35f, 0.1f), "曜日限定"),
-            _ => (new Color(0.95f, 0.5f, 0.6f), new Color(0.6f, 0.15f, 0.35f), "期間限定パック"),
-        };
-        var rect = UIBuild.Node("Banner" + param.id, parent, new Vector2(580f, 250f));
+        var (top, bottom, lead) = ShopBanners.Look(param.saleType);
+        var rect = UIBuild.Node("PackBanner" + param.id, parent, new Vector2(580f, 250f));
         var node = rect.GameObject.AddComponent<CampaignBannerNode>();
         node.paramBanner = param;
         node.button = UIBuild.Button("Picture", rect, new Vector2(580f, 250f), Vector2.Zero,
             PlaceholderArt.Panel("shop/banner" + param.saleType, top, bottom, UIPalette.Gold, 20));
         node.button.IsPlayAnimation = false;
+        node.imageBanner = node.button.GetComponent<Image>();
         var picture = node.button.Transform;
+        var drawn = UIBuild.Stretch("Drawn", picture);
+        node.drawnBanner = drawn.GameObject;
         for (var i = 0; i < 3; i++)
         {
-            var ray = UIBuild.Node("Ray" + i, picture, new Vector2(38f, 420f), new Vector2(150f + i * 70f, 0f));
+            var ray = UIBuild.Node("Ray" + i, drawn, new Vector2(38f, 420f), new Vector2(150f + i * 70f, 0f));
             ray.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f);
             UIBuild.Image(ray, null, new Color(1f, 1f, 1f, 0.09f));
         }
-        PurchaseTemplates.Gem(picture, new Vector2(190f, -10f), 110f);
-        UIBuild.Label("Lead", picture, new Vector2(380f, 40f), new Vector2(-80f, 70f), 24f, UIPalette.Gold, 3, lead);
-        var name = UIBuild.Label("Name", picture, new Vector2(420f, 110f), new Vector2(-60f, -10f), 34f, Color.White, 3, param.name);
+        PurchaseTemplates.Gem(drawn, new Vector2(190f, -10f), 110f);
+        UIBuild.Label("Lead", drawn, new Vector2(380f, 40f), new Vector2(-80f, 70f), 24f, UIPalette.Gold, 3, lead);
+        var name = UIBuild.Label("Name", drawn, new Vector2(420f, 110f), new Vector2(-60f, -10f), 34f, Color.White, 3, param.name);
         name.Bold = true;
         var period = UIBuild.Node("Period", picture, new Vector2(150f, 44f), new Vector2(-190f, -90f));
         UIBuild.Image(period, Tag, Color.White);

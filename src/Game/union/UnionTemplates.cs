@@ -65,7 +65,7 @@ public static class UnionTemplates
     {
         var rect = UIBuild.Node("Banner", parent, size, position);
         var image = UIBuild.Image(rect, UnionRoomArt.BossBanner(unionId, element), Color.White, sliced: false);
-        var label = UIBuild.Label("Name", rect, new Vector2(size.X * 0.62f, 60f), new Vector2(-size.X * 0.17f, 0f), 34f, Color.White, 3, name);
+        var label = UIBuild.Label("Name", rect, new Vector2(size.X * 0.62f, size.Y - 10f), new Vector2(-size.X * 0.17f, 0f), 34f, Color.White, 3, name);
         label.Bold = true;
         return (image, label);
     }

@@ -4,9 +4,11 @@ using System.Text.Json;
 using QuorKaltrix.Assets;
 using QuorKaltrix.Battle;
 using QuorKaltrix.Core.Drawing.Characters;
+using QuorKaltrix.Core.Drawing.Goods;
 using QuorKaltrix.Engine.Assets;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Quest;
+using QuorKaltrix.Shop;
 using QuorKaltrix.Title;
 
 namespace QuorKaltrix.Server.Content;
@@ -80,21 +82,21 @@ public sealed partial class ContentCatalog
         foreach (var summon in summons)
             Add(AssetNames.SummonBody(summon.id), Texture(AssetNames.D4(summon.id), () => painter.SummonBody(summon)), isFirst: true);
         var weapons = db.GetWeaponListDataTable().Values.ToList();
-        Atlas(weapons.GroupBy(w => AssetNames.WeaponIcon(w)), w => w.id, w => painter.Icon("weapon" + w.id, PlaceholderPainter.Figure.Blade, (int)w.rarity, w.name, framed: false));
+        Atlas(weapons.GroupBy(w => AssetNames.WeaponIcon(w)), w => w.id, w => PlaceholderPainter.GoodsIcon(GoodsLook.Of(w)));
         foreach (var weapon in weapons)
-            Add(AssetNames.WeaponBody(weapon.id), Texture(AssetNames.D4(weapon.id), () => painter.Body("weapon" + weapon.id, PlaceholderPainter.Figure.Blade, (int)weapon.rarity, weapon.name)));
+            Add(AssetNames.WeaponBody(weapon.id), Texture(AssetNames.D4(weapon.id), () => painter.GoodsBody(GoodsLook.Of(weapon), weapon.name)));
         var accessories = db.GetAccessoryListDataTable().Values.ToList();
-        Atlas(accessories.GroupBy(a => AssetNames.AccessoryIcon(a)), a => a.id, a => painter.Icon("accessory" + a.id, PlaceholderPainter.Figure.Gem, (int)a.rarity, a.name, framed: false));
+        Atlas(accessories.GroupBy(a => AssetNames.AccessoryIcon(a)), a => a.id, a => PlaceholderPainter.GoodsIcon(GoodsLook.Of(a)));
         foreach (var accessory in accessories)
-            Add(AssetNames.AccessoryBody(accessory.id), Texture(AssetNames.D4(accessory.id), () => painter.Body("accessory" + accessory.id, PlaceholderPainter.Figure.Gem, (int)accessory.rarity, accessory.name)));
+            Add(AssetNames.AccessoryBody(accessory.id), Texture(AssetNames.D4(accessory.id), () => painter.GoodsBody(GoodsLook.Of(accessory), accessory.name)));
         var materials = db.GetMaterialListDataTable().Values.ToList();
-        Atlas(materials.GroupBy(m => AssetNames.MaterialIcon(m)), m => m.id, m => painter.Icon("material" + m.id, PlaceholderPainter.Figure.Crystal, (int)m.rarity, m.name, framed: false));
+        Atlas(materials.GroupBy(m => AssetNames.MaterialIcon(m)), m => m.id, m => PlaceholderPainter.GoodsIcon(GoodsLook.Of(m)));
         foreach (var material in materials)
-            Add(AssetNames.MaterialBody(material.id), Texture(AssetNames.D4(material.id), () => painter.Body("material" + material.id, PlaceholderPainter.Figure.Crystal, (int)material.rarity, material.name)));
+            Add(AssetNames.MaterialBody(material.id), Texture(AssetNames.D4(material.id), () => painter.GoodsBody(GoodsLook.Of(material), material.name)));
         var items = db.GetItemListDataTable().Values.ToList();
-        Atlas(items.GroupBy(i => AssetNames.ItemIcon(i)), i => i.id, i => painter.Icon("item" + i.id, PlaceholderPainter.Figure.Potion, 0, i.name, framed: false));
+        Atlas(items.GroupBy(i => AssetNames.ItemIcon(i)), i => i.id, i => PlaceholderPainter.GoodsIcon(GoodsLook.Of(i)));
         foreach (var item in items)
-            Add(AssetNames.ItemBody(item.id), Texture(AssetNames.D4(item.id), () => painter.Body("item" + item.id, PlaceholderPainter.Figure.Potion, 0, item.name)));
+            Add(AssetNames.ItemBody(item.id), Texture(AssetNames.D4(item.id), () => painter.GoodsBody(GoodsLook.Of(item), item.name)));
 
         // The fixed backgrounds and every quest stage's.
         var eventBackgrounds = db.GetEventTopDataTable().Values.Select(t => t.bg_asset).Where(id => id.Length > 0);
@@ -112,7 +114,16 @@ public sealed partial class ContentCatalog
             foreach (var banner in help.GetBannersName()) Add(AssetNames.HelpBanner(banner), Texture(banner, () => painter.Banner("help" + banner, "ヘルプ")));
         }
         foreach (var link in db.GetLinkCollectionDataTable().Values)
-            Add(AssetNames.LinkBanner(link.banner_name), Texture(link.banner_name, () => painter.Banner("link" + link.banner_name, "リンク")));
+            Add(AssetNames.LinkBanner(link.banner_name), Texture(link.banner_name, () => painter.Banner("link" + link.banner_name, PlaceholderPainter.LinkTitle(link.banner_name))));
+        var shopBanners = new ShopBannerPainter(painter.Typeface);
+        foreach (var pack in db.GetLimitedShopDataTable().Values)
+            Add(ShopCampaignPictures.BundleFile(pack.asset_name), Texture(ShopCampaignPictures.Asset(pack.asset_name), () => shopBanners.Paint(pack)));
+        var itemTable = db.GetItemListDataTable();
+        foreach (var exchange in db.GetExchangeEventDataTable().Values)
+        {
+            var currency = itemTable.TryGetValue(exchange.currency_id, out var item) ? item.name : "";
+            Add(AssetNames.ExchangeBanner(exchange.id), Texture(ExchangeRows.BannerAsset(exchange.id), () => shopBanners.PaintExchange(exchange.id, currency)));
+        }
         foreach (var banner in db.GetEventBannerDataTable().Values)
             Add(AssetNames.InfoBanner(banner.id), Texture(AssetNames.D4(banner.id), () => painter.Banner("info" + banner.id, "お知らせ")), isFirst: true);
         foreach (var union in db.GetUnionScheduleListDataTable().Values.SelectMany(s => s.unionIds).Distinct())
@@ -227,6 +238,12 @@ public sealed partial class ContentCatalog
         }
         foreach (var modelId in db.GetMonsterDataTable().Values.Select(m => m.model_id).Distinct())
             Add(AssetNames.Model(AssetNames.MODEL_MONSTER, modelId), () => ModelBundle(modelId, "monster"));
+        // The summon detail popup loads a beast's model from the monster group by its model id.
+        foreach (var modelId in db.GetSummonListDataTable().Values.Select(s => s.model_id).Distinct())
+        {
+            var name = AssetNames.Model(AssetNames.MODEL_MONSTER, modelId);
+            if (!_recipes.ContainsKey(name)) Add(name, () => ModelBundle(modelId, "monster"));
+        }
     }
 
     /// <summary>The raid map's layouts and collider table, and the raid models, which keep the battle's motion names beside the raid states.</summary>

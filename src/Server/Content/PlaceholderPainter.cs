@@ -1,4 +1,5 @@
 using QuorKaltrix.Core.Drawing.Characters;
+using QuorKaltrix.Core.Drawing.Goods;
 using QuorKaltrix.MasterData;
 using SkiaSharp;
 
@@ -19,11 +20,7 @@ public sealed class PlaceholderPainter(SKTypeface? typeface)
     {
         Person,
         Beast,
-        Blade,
-        Gem,
         Crystal,
-        Potion,
-        Coin,
     }
 
     private static readonly SKColor[] RarityFrames =
@@ -34,6 +31,9 @@ public sealed class PlaceholderPainter(SKTypeface? typeface)
     public static PlaceholderPainter WithSystemFont() => new(FontFinder.Find() is { } path ? SKTypeface.FromFile(path) : null);
 
     public bool HasFont => typeface is not null;
+
+    /// <summary>The font the painters write with, or null when the machine has no Japanese font.</summary>
+    public SKTypeface? Typeface => typeface;
 
     /// <summary>
     /// A square icon: a coloured plate, the figure, the rarity's stars and the first letter of the name; with
@@ -101,6 +101,53 @@ public sealed class PlaceholderPainter(SKTypeface? typeface)
 
     public byte[] SummonBody(SummonListData summon, int width = 512, int height = 768) =>
         CreatureBody(summon.element, (int)summon.rarity, SummonPainter.FullBody(summon, width, height - 90), width, height, summon.summon_name);
+
+    /// <summary>
+    /// A goods icon picture: the object itself (a blade of its weapon kind, a flask, a crystal, a book, an ore …) on a
+    /// plate in its rarity's colour. The game's icon draws the rarity frame and the count over it.
+    /// </summary>
+    public static byte[] GoodsIcon(GoodsLook look, int size = 128)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        var frame = RarityFrames[Math.Clamp((int)look.Rarity, 0, RarityFrames.Length - 1)];
+        using (var fill = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(size / 2f, size * 0.4f), size * 0.8f, [Lighter(frame, 0.75f), Lighter(frame, 0.2f), Darker(frame, 0.35f)], [0f, 0.55f, 1f], SKShaderTileMode.Clamp) })
+        {
+            canvas.DrawRoundRect(new SKRect(0, 0, size, size), 14, 14, fill);
+        }
+        DrawPixels(canvas, GoodsPainter.Picture(look, size), size, size, 0, 0);
+        return Png(surface);
+    }
+
+    /// <summary>A goods detail picture: the object large in a glow of its colour, its name under it.</summary>
+    public byte[] GoodsBody(GoodsLook look, string name, int width = 512, int height = 768)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        var colour = ToSk(look.Main);
+        using (var glow = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(width / 2f, height * 0.45f), width * 0.5f, [Lighter(colour, 0.6f).WithAlpha(200), colour.WithAlpha(0)], SKShaderTileMode.Clamp) })
+        {
+            canvas.DrawCircle(width / 2f, height * 0.45f, width * 0.5f, glow);
+        }
+        var side = Math.Min(width, height - 120);
+        DrawPixels(canvas, GoodsPainter.Picture(look, side), side, side, (width - side) / 2f, height * 0.45f - side / 2f);
+        var frame = RarityFrames[Math.Clamp((int)look.Rarity, 0, RarityFrames.Length - 1)];
+        DrawStars(canvas, (int)look.Rarity, new SKPoint(width / 2f, height - 40), 14, frame);
+        if (name.Length > 0) DrawLabel(canvas, name, new SKPoint(width / 2f, height - 80), 36, SKColors.White, centre: true);
+        return Png(surface);
+    }
+
+    /// <summary>What a link banner says: the place it leads to, from the banner's name.</summary>
+    public static string LinkTitle(string bannerName) => bannerName switch
+    {
+        _ when bannerName.Contains("official", StringComparison.Ordinal) => "公式サイト",
+        _ when bannerName.Contains("twitter", StringComparison.Ordinal) => "公式X",
+        _ when bannerName.Contains("community", StringComparison.Ordinal) => "公式コミュニティ",
+        _ when bannerName.Contains("wiki", StringComparison.Ordinal) || bannerName.Contains("guide", StringComparison.Ordinal) => "攻略ガイド",
+        _ => "リンク",
+    };
 
     /// <summary>A unit's face alone, as the story player's face pictures show it.</summary>
     public static byte[] UnitFace(CharacterLook look, int size = 256) => Png(CharacterPainter.Portrait(look, size), size, size);
@@ -308,36 +355,12 @@ public sealed class PlaceholderPainter(SKTypeface? typeface)
                 path.LineTo(c.X - r * 0.5f, c.Y + r * 0.05f);
                 path.Close();
                 break;
-            case Figure.Blade:
-                path.MoveTo(c.X + r * 0.7f, c.Y - r);
-                path.LineTo(c.X + r * 0.85f, c.Y - r * 0.85f);
-                path.LineTo(c.X - r * 0.35f, c.Y + r * 0.35f);
-                path.LineTo(c.X - r * 0.5f, c.Y + r * 0.2f);
-                path.Close();
-                path.AddRect(new SKRect(c.X - r * 0.75f, c.Y + r * 0.3f, c.X - r * 0.25f, c.Y + r * 0.42f));
-                path.AddCircle(c.X - r * 0.7f, c.Y + r * 0.7f, r * 0.12f);
-                break;
-            case Figure.Gem:
-                path.MoveTo(c.X, c.Y + r * 0.9f);
-                path.LineTo(c.X - r * 0.8f, c.Y - r * 0.2f);
-                path.LineTo(c.X - r * 0.45f, c.Y - r * 0.7f);
-                path.LineTo(c.X + r * 0.45f, c.Y - r * 0.7f);
-                path.LineTo(c.X + r * 0.8f, c.Y - r * 0.2f);
-                path.Close();
-                break;
             case Figure.Crystal:
                 path.MoveTo(c.X, c.Y - r);
                 path.LineTo(c.X + r * 0.45f, c.Y);
                 path.LineTo(c.X, c.Y + r);
                 path.LineTo(c.X - r * 0.45f, c.Y);
                 path.Close();
-                break;
-            case Figure.Potion:
-                path.AddRoundRect(new SKRect(c.X - r * 0.18f, c.Y - r, c.X + r * 0.18f, c.Y - r * 0.45f), r * 0.06f, r * 0.06f);
-                path.AddCircle(c.X, c.Y + r * 0.2f, r * 0.65f);
-                break;
-            case Figure.Coin:
-                path.AddCircle(c.X, c.Y, r * 0.8f);
                 break;
         }
         canvas.DrawPath(path, body);

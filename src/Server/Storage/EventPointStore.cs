@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 using QuorKaltrix.Server.Rules.Events;
 
 namespace QuorKaltrix.Server.Storage;
@@ -42,6 +44,89 @@ public static class EventPointStore
             .Select(p => new Entry(p.UserId, p.Name, p.Rank, p.Partner, p.Degree, p.DegreeVal, p.Points, p.ReachedAt)));
         entries.Sort(Order);
         return entries;
+    }
+
+    /// <summary>
+    /// The player's place in the event's ranking, 0 without points: one count over the ranking index and a search
+    /// among the made-up rankers, without reading the ranking itself.
+    /// </summary>
+    public static long PlaceOf(DbUnit db, EventServerSettings settings, int eventId, long userId)
+    {
+        var own = db.Rows("SELECT points, reached_at FROM event_points WHERE user_id = @u AND event_id = @e AND points > 0",
+            r => new Entry(userId, "", 0, 0, 0, 0, r.GetInt64(0), r.GetInt64(1), Account: true), ("@u", userId), ("@e", eventId)).SingleOrDefault();
+        if (own is null) return 0;
+        var accountsAhead = Convert.ToInt64(db.Scalar($"SELECT COUNT(*) FROM event_points WHERE {AheadOf}",
+            ("@e", eventId), ("@p", own.Value), ("@t", own.ReachedAt), ("@u", userId)));
+        return accountsAhead + RankersAhead(SortedRankers(settings, eventId), own) + 1;
+    }
+
+    /// <summary>
+    /// The ranked players at places <paramref name="top"/> to <paramref name="top"/> + <paramref name="count"/> - 1
+    /// (fewer past the end). The accounts are read from the ranking index, skipping those that are surely ahead of the
+    /// page (every place before it that no made-up ranker can hold); only the page's accounts are looked up.
+    /// </summary>
+    public static List<Entry> Page(DbUnit db, PlayerRanks ranks, EventServerSettings settings, int eventId, long top, int count)
+    {
+        var rankers = SortedRankers(settings, eventId);
+        var first = top - 1;
+        var skip = Math.Max(0, first - rankers.Length);
+        var accounts = db.Rows($"""
+            SELECT user_id, points, reached_at FROM event_points INDEXED BY event_points_by_rank
+            WHERE event_id = @e AND points > 0 ORDER BY points DESC, reached_at, user_id LIMIT @take OFFSET @skip
+            """, r => new Entry(r.GetInt64(0), "", 0, 0, 0, 0, r.GetInt64(1), r.GetInt64(2), Account: true),
+            ("@e", eventId), ("@take", rankers.Length + count), ("@skip", skip));
+        if (skip > 0 && accounts.Count == 0) return [];
+
+        // The merged order from the first account read: every account skipped and every ranker ahead of it come first.
+        var ranker = skip > 0 ? RankersAhead(rankers, accounts[0]) : 0;
+        var place = skip + ranker;
+        var account = 0;
+        var page = new List<Entry>(count);
+        while (page.Count < count && (account < accounts.Count || ranker < rankers.Length))
+        {
+            var next = ranker >= rankers.Length || (account < accounts.Count && Order(accounts[account], rankers[ranker]) < 0) ? accounts[account++] : rankers[ranker++];
+            if (place++ >= first) page.Add(next);
+        }
+        return WithAccountCards(db, ranks, page);
+    }
+
+    /// <summary>Accounts ordered before the one at (@p, @t, @u) in the event @e.</summary>
+    private const string AheadOf =
+        "event_id = @e AND points > 0 AND (points > @p OR (points = @p AND (reached_at < @t OR (reached_at = @t AND user_id < @u))))";
+
+    private static readonly ConditionalWeakTable<EventServerSettings, ConcurrentDictionary<int, Entry[]>> RankerCache = new();
+
+    /// <summary>The event's made-up rankers in ranking order, sorted once per settings.</summary>
+    private static Entry[] SortedRankers(EventServerSettings settings, int eventId) =>
+        RankerCache.GetValue(settings, _ => new()).GetOrAdd(eventId, id =>
+        {
+            var rankers = settings.PointRankers.Where(p => p.EventId == id)
+                .Select(p => new Entry(p.UserId, p.Name, p.Rank, p.Partner, p.Degree, p.DegreeVal, p.Points, p.ReachedAt)).ToArray();
+            Array.Sort(rankers, Order);
+            return rankers;
+        });
+
+    private static int RankersAhead(Entry[] rankers, Entry entry)
+    {
+        var (low, high) = (0, rankers.Length);
+        while (low < high)
+        {
+            var middle = (low + high) / 2;
+            if (Order(rankers[middle], entry) < 0) low = middle + 1;
+            else high = middle;
+        }
+        return low;
+    }
+
+    private static List<Entry> WithAccountCards(DbUnit db, PlayerRanks ranks, List<Entry> page)
+    {
+        var ids = page.Where(e => e.Account).Select(e => e.UserId).ToList();
+        if (ids.Count == 0) return page;
+        var names = string.Join(", ", ids.Select((_, i) => "@id" + i));
+        var cards = db.Rows($"SELECT u.user_id, u.name, u.exp, {PowerRankingStore.PartnerOfUser}, u.degree_id FROM users u WHERE u.user_id IN ({names})",
+            r => (Id: r.GetInt64(0), Name: r.GetString(1), Rank: ranks.RankOf(r.GetInt64(2)), Partner: r.GetInt32(3), Degree: r.GetInt32(4)),
+            [.. ids.Select((id, i) => ("@id" + i, (object?)id))]).ToDictionary(c => c.Id);
+        return page.Select(e => e.Account && cards.TryGetValue(e.UserId, out var c) ? e with { Name = c.Name, Rank = c.Rank, Partner = c.Partner, Degree = c.Degree } : e).ToList();
     }
 
     public static int Order(Entry a, Entry b)

@@ -18,7 +18,7 @@ public sealed class ResumeTests(QuestServerFixture fixture) : IClassFixture<Ques
 
     private static readonly Dictionary<string, Func<SavePoint, SavePoint?, bool>> Points = new()
     {
-        ["mid-wave"] = (p, _) => p is { Phase: BattlePhase.Fighting, MainLoop: true, WaveFinish: false, Wave: 1 },
+        ["mid-wave"] = (p, _) => p is { Phase: BattlePhase.Fighting, MainLoop: true, WaveFinish: false, Wave: 1, DeadMonsters: > 0 },
         ["between waves"] = (p, _) => p is { WaveFinish: true, Wave: 2 },
         ["unit death"] = (p, before) => before is not null && p.DieCount > before.DieCount && p.Phase == BattlePhase.Fighting,
         ["defeat"] = (p, _) => p is { Phase: BattlePhase.Defeated, State: SaveQuestBattle.State.FINISH },
@@ -63,6 +63,10 @@ public sealed class ResumeTests(QuestServerFixture fixture) : IClassFixture<Ques
         return NrbfCodec.Serialize(copy);
     }
 
+    /// <summary>What a won battle's save holds at its end whatever the draws after the save point: the end state, the last wave and the boxes.</summary>
+    private static (SaveQuestBattle.State, bool, bool, int, int, int, int) Outcome(SaveQuestBattle save) =>
+        (save.state, save.resultReq, save.resumeReq, save.wave, save.treasure0Count, save.treasure1Count, save.treasure2Count);
+
     [Theory]
     [InlineData("mid-wave")]
     [InlineData("between waves")]
@@ -70,24 +74,32 @@ public sealed class ResumeTests(QuestServerFixture fixture) : IClassFixture<Ques
     {
         Dictionary<string, byte[]> files;
         byte[] uninterrupted;
+        (SaveQuestBattle.State, bool, bool, int, int, int, int) outcome;
         using (var world = new BattleWorld(fixture))
         {
             world.StartQuest();
             world.OpenBattle();
             files = At(Record(world, () => world.Loads.Contains(SceneNames.Main)), point);
             uninterrupted = Settled(world.Share.saveQB);
+            outcome = Outcome(world.Share.saveQB);
         }
 
         using var again = BattleWorld.Restarted(fixture, files);
         Assert.True(again.Share.saveQB.resumeReq);
+        var stored = again.Share.saveQB.monsterCharaArray.chara.Select(m => (m.masterId, m.hp)).ToArray();
         again.OpenBattle();
+        again.Hub.RunUntil(() => again.Scene is { manager.battle.mainLoop: true });
+        // Mid-wave the wave opens on the monsters as the save point left them, the fallen one still down, not afresh from the wave's table.
+        if (point == "mid-wave") Assert.Equal(stored, again.Scene!.manager!.monsterCharaObjArray.Select(m => (m.chara.masterId, m.chara.hp)));
         again.Hub.RunUntil(() => again.Loads.Contains(SceneNames.Main));
 
         var save = again.Share.saveQB;
         Assert.Equal(SubPage.QuestResult, again.Share.param.gameToMain.subpage);
         Assert.Equal((true, false, 3), (save.resultReq, save.resumeReq, save.wave));
         Assert.True(again.ServerSession()!.Acknowledged);
-        // From the wave change on, the battle draws from the seed the save point stored, so it ends byte for byte alike.
+        Assert.Equal(outcome, Outcome(save));
+        // From a wave change on, the battle draws from the seed the save point stored, so it ends byte for byte alike;
+        // mid-wave the draws after the save point are new, so only the outcome is the same.
         if (point == "between waves") Assert.Equal(uninterrupted, Settled(save));
     }
 

@@ -11,6 +11,7 @@ using QuorKaltrix.Server.Storage;
 using QuorKaltrix.UI;
 using Phase = QuorKaltrix.Api.BattlePowerRankingNetParam.Phase;
 using ScrollSetType = QuorKaltrix.UI.SplitLoadScrollBase.ScrollSetType;
+using static QuorKaltrix.EndToEnd.Tests.Events.MainPageWalk;
 
 namespace QuorKaltrix.EndToEnd.Tests.Events;
 
@@ -29,35 +30,6 @@ public sealed class PowerRankingPagesTests(QuestServerFixture fixture) : IClassF
         if (answer is null) _real(request, reply);
         else reply(answer());
     };
-
-    private static MainManager AtHome(HubWorld world)
-    {
-        world.CreateAccount();
-        world.Share.dataloader.Initialize();
-        world.RunUntil(world.Share.dataloader.IsInitialize);
-        world.Share.network.StartCoroutine(world.Share.network.CoSendTutorialID(240, false));
-        world.RunUntil(() => world.Share.param.tutorialId == 240);
-        world.ServerConsumeHomePopups();
-        SceneManager.LoadScene(SceneNames.Main);
-        world.RunUntil(() => GameObject.FindObjectOfType<MainManager>() is { main: { currentPageId: SubPage.MypageHome, isChange: false } });
-        return GameObject.FindObjectOfType<MainManager>()!;
-    }
-
-    private static T Arrive<T>(HubWorld world, MainManager manager, SubPage id, Func<T, bool> ready) where T : Component
-    {
-        for (var frame = 0; frame < 3000; frame++)
-        {
-            if (manager.main is { isChange: false } main && main.currentPageId == id && main.GetCurrentPage()?.GetComponent<T>() is { } page && ready(page)
-                && page is BasePage { state: BasePage.State.FinishInit } && !GlobalUI.Current!.touchBlock.Get() && !GlobalUI.Current.indicator.IsActive())
-            {
-                // A player's taps come once the page has settled.
-                world.Host.RunFrames(60);
-                return page;
-            }
-            world.Host.RunFrames(1);
-        }
-        throw new TimeoutException($"not on {id}: page {manager.main?.currentPageId} changing {manager.main?.isChange} blocked {GlobalUI.Current!.touchBlock.Get()} busy {GlobalUI.Current.indicator.IsActive()} dialog {GlobalUI.Current.dialog.IsNowOpen}");
-    }
 
     private static bool Settled(MainBattlePowerRankingScroll scroll) => !scroll.loadNet && !GlobalUI.Current!.indicator.IsActive() && !GlobalUI.Current.touchBlock.Get();
 

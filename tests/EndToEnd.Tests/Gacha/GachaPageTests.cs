@@ -54,8 +54,8 @@ public sealed class GachaPageTests(ServerFixture fixture) : IClassFixture<Server
         while (page.CurrentPhaseId == MainGachaHome.PhaseID.PhaseEffect)
         {
             world.Host.RunFrames(1);
-            if (effect.Reveal?.Current == GachaReveal.Stage.Shown && effect.Reveal.Progress >= 1f) seen++;
-            effect.Reveal?.Tap();
+            if (effect.Effect is { IsRevealComplete: true, touchWait: 0 }) seen++;
+            effect.Effect?.OnTap();
         }
         world.RunUntil(() => page.CurrentPhaseId == MainGachaHome.PhaseID.PhaseResult && page.phases[2]!.state == BasePage.State.FinishInit);
         Assert.Equal(page.localGacha.unitList.Count, seen);

@@ -1,4 +1,5 @@
 using QuorKaltrix.EndToEnd.Tests.QuestPages;
+using QuorKaltrix.Core;
 using QuorKaltrix.EndToEnd.Tests.Support;
 using QuorKaltrix.EndToEnd.Tests.Units;
 using QuorKaltrix.Engine;
@@ -69,6 +70,59 @@ public sealed class EnhancePagesTests(ServerFixture fixture) : IClassFixture<Ser
         world.Host.Input.SetPointer(world.Driver.CenterOf(row.minusButton.GameObject), down: false);
         world.Host.RunFrames(2);
         Assert.Equal(0, confirm.scrollList[0].Count);
+    }
+
+    public static TheoryData<string, int, int, int> Rises => new()
+    {
+        // What rises, the item (the row of the unit's rarity, SR for ノクス), how many the player holds, and the row's index.
+        { "limit_break", 5, 2, 1 },
+        { "technic", 8, 2, 1 },
+        { "arousal", 10, 3, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rises))]
+    public void A_limit_break_technic_rise_or_arousal_takes_one_item_of_the_rarity_row_and_the_other_rows_stay_locked(string column, int item, int held, int row)
+    {
+        using var world = new HubWorld(fixture);
+        const int Nox = 6, Sylphen = 41;
+        world.CreateAccount();
+        world.Share.network.StartCoroutine(world.Share.network.CoSendTutorialID(240, false));
+        world.RunUntil(() => world.Share.param.tutorialId == 240);
+        world.ServerExecute("DELETE FROM user_items WHERE user_id = @id AND master_id = @m", ("@id", world.UserId), ("@m", item));
+        world.ServerExecute("INSERT INTO user_items (user_id, master_id, count) VALUES (@id, @m, @n)", ("@id", world.UserId), ("@m", item), ("@n", held));
+        world.ServerExecute("INSERT OR IGNORE INTO user_summons (user_id, master_id, arousal, get_time) VALUES (@id, @m, 0, 0)", ("@id", world.UserId), ("@m", Sylphen));
+        world.ServerExecute("INSERT OR IGNORE INTO user_popups_seen (user_id, popup_id) VALUES (@id, @p)", ("@id", world.UserId), ("@p", (int)Api.TutorialPopupID.UNIT_LEVELUP));
+        // A fresh login brings the goods into the client's state before the main scene takes it up.
+        world.Login();
+        world.ServerConsumeHomePopups();
+        SceneManager.LoadScene(SceneNames.Main);
+        UnitPagesTests.WaitForPage(world, SubPage.MypageHome);
+        var manager = GameObject.FindObjectOfType<MainManager>()!;
+        var summon = column == "arousal";
+        if (summon) MainEnhanceConfirm.SetParam(MainEnhanceConfirm.TypeID.Summon, MainEnhanceConfirm.ToggleID.Lv, 0, Sylphen);
+        else MainEnhanceConfirm.SetParam(MainEnhanceConfirm.TypeID.Chara, column == "technic" ? MainEnhanceConfirm.ToggleID.Technic : MainEnhanceConfirm.ToggleID.Limit, Nox, 0);
+        manager.main!.SetPage(SubPage.EnhanceConfirm, null, FadeType.None, Main.HistoryType.Add, false);
+        UnitPagesTests.WaitForPage(world, SubPage.EnhanceConfirm);
+        world.Host.RunFrames(30);
+        var confirm = UnitPagesTests.Page<MainEnhanceConfirm>(manager);
+
+        // Only the row of the target's rarity takes items; the others' plus stays off.
+        Assert.All(confirm.rowViews.Where((_, i) => i != row && i < confirm.scrollList.Count), r => Assert.False(r.plusButton!.Interavtable));
+        world.Driver.Tap(confirm.rowViews[row].plusButton!.GameObject);
+        world.Host.RunFrames(2);
+        world.Driver.Tap(confirm.enhanceButton!.GameObject);
+        world.RunUntil(() => confirm.effect!.effectState == EnhanceEffect.State.Effect);
+
+        var (risen, left) = world.ServerRead(db => (
+            Convert.ToInt32(summon
+                ? db.Scalar("SELECT arousal FROM user_summons WHERE user_id = @id AND master_id = @m", ("@id", world.UserId), ("@m", Sylphen))
+                : db.Scalar($"SELECT {column} FROM user_units WHERE user_id = @id AND unique_id = @u", ("@id", world.UserId), ("@u", Nox))),
+            GoodsStore.ItemCount(db, world.UserId, item)));
+        var client = summon ? world.Share.param.stockSummonInfoList.Find(s => s.masterId == Sylphen)!.arousal
+            : column == "technic" ? world.Share.param.GetStockUnitInfo(Nox)!.technic : world.Share.param.GetStockUnitInfo(Nox)!.limit;
+        Assert.Equal((1, held - 1), (risen, left));
+        Assert.Equal((risen, left), (client, world.Share.param.GetStockItemInfo(item)?.stockNum ?? 0));
     }
 
     /// <summary>

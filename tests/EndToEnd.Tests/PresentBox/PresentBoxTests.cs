@@ -81,6 +81,67 @@ public sealed class PresentBoxTests(ServerFixture fixture) : IClassFixture<Serve
         Assert.Equal(0, world.ServerRead(db => PresentBoxStore.OpenCount(db, world.UserId, DateTimeOffset.UtcNow.ToUnixTimeSeconds())));
     }
 
+    [Fact]
+    public void A_new_unit_an_owned_unit_and_a_new_ssr_summon_each_taken_alone_then_the_rest_at_once_match_a_fresh_login()
+    {
+        using var world = new HubWorld(fixture);
+        Application.LogMessageReceived += (message, _, type) =>
+        {
+            if (type is LogType.Error or LogType.Exception) Errors.Add(message);
+        };
+        world.CreateAccount();
+        world.Share.network.StartCoroutine(world.Share.network.CoSendTutorialID(240, false));
+        world.RunUntil(() => world.Share.param.tutorialId == 240);
+        world.ServerConsumeHomePopups();
+        // The repeat-unit and rare-reveal popups load the unit's and beast's pictures, as in the game.
+        world.Share.dataloader.Initialize();
+        world.RunUntil(world.Share.dataloader.IsInitialize);
+        var owned = world.Share.param.stockUnitInfoList[0].masterId;
+        var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        using (var db = world.Server.Context.Database.Begin())
+        {
+            db.Execute("DELETE FROM user_presents WHERE user_id = @id", ("@id", world.UserId));
+            void Add(KindParam.Category kind, int id, int count, long age, long deadline = 0) =>
+                PresentBoxStore.Add(db, world.UserId, kind, id, count, "テスト", now - age, "", deadline);
+            Add(KindParam.Category.Unit, 4, 1, 10, now + 86_400);
+            Add(KindParam.Category.Unit, owned, 1, 20);
+            Add(KindParam.Category.Summon, 27, 1, 30, now + 3_600);
+            Add(KindParam.Category.Material, 1, 5, 50);
+            Add(KindParam.Category.Gold, 0, 1000, 70);
+            Add(KindParam.Category.Diamond, 0, 50, 80);
+            Add(KindParam.Category.Gold, 0, 999, 100, now - 1);
+            db.Commit();
+        }
+        world.Login();
+        SceneManager.LoadScene(SceneNames.Main);
+        world.RunUntil(() => GameObject.FindObjectOfType<MainManager>() is { main.currentPageId: SubPage.MypageHome, main.isChange: false });
+        var manager = GameObject.FindObjectOfType<MainManager>()!;
+        manager.main!.SetPage(SubPage.Present, null, FadeType.None, Main.HistoryType.Add, false);
+        world.RunUntil(() => manager.main.GetCurrentPage()?.GetComponent<MainPresent>() is { state: BasePage.State.FinishInit, IsReloading: false });
+        var page = manager.main.GetCurrentPage()!.GetComponent<MainPresent>()!;
+        Assert.Equal(6, page.basePresent.GetItemListCount());
+
+        foreach (var expected in new[] { ReceiveBaseParam.Category.UNIT, ReceiveBaseParam.Category.UNIT, ReceiveBaseParam.Category.SUMMON })
+        {
+            var lists = ListRequests();
+            Assert.Equal(expected, page.basePresent.GetItemList().First().category);
+            var row = page.scroll!.ContentScroll!.ItemList.Cast<MainPresentNode>().Single(n => n.itemIndex == 0);
+            row.buttonReceive!.Click();
+            Settle(world, page, manager, () => ListRequests() > lists);
+            Assert.Equal(lists + 1, ListRequests());
+            AssertAsFreshLogin(world);
+        }
+        Assert.Contains(world.Share.param.stockSummonInfoList, s => s.masterId == 27);
+        Assert.Equal(3, page.basePresent.GetItemListCount());
+
+        var before = ListRequests();
+        page.buttonBulk!.Click();
+        Settle(world, page, manager, () => ListRequests() > before);
+        Assert.Equal(before + 1, ListRequests());
+        Assert.Equal(0, page.basePresent.GetItemListCount());
+        AssertAsFreshLogin(world);
+    }
+
     private static readonly List<string> Errors = [];
 
     private int ListRequests() => fixture.Server.Trace.Requests.Count(r => r.Path == "/present/list");
@@ -91,14 +152,21 @@ public sealed class PresentBoxTests(ServerFixture fixture) : IClassFixture<Serve
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (!(reloaded() && !page.IsReloading && !GlobalUI.Current!.dialog.IsNowOpen && !ReceiptWindowOpen(manager) && !GlobalUI.Current.touchBlock.Get()))
         {
-            if (clock.Elapsed > TestPatience.Limit) throw new TimeoutException($"The receipt did not end in a reload: reloaded {reloaded()} reloading {page.IsReloading} dialog {GlobalUI.Current!.dialog.IsNowOpen} windows {ReceiptWindowOpen(manager)} blocked {GlobalUI.Current.touchBlock.Get()} ok {world.Driver.TryFindByText("OK") is not null} close {world.Driver.TryFindByText("閉じる") is not null} unit popup {manager.mainShare!.Get<UnitAutoGrowWindow>() is not null} errors {string.Join(" ## ", Errors)}");
+            if (clock.Elapsed > TestPatience.Limit) throw new TimeoutException($"The receipt did not end in a reload: reloaded {reloaded()} reloading {page.IsReloading} dialog {GlobalUI.Current!.dialog.IsNowOpen} windows {ReceiptWindowOpen(manager)} blocked {GlobalUI.Current.touchBlock.Get()} ok {world.Driver.TryFindByText("OK") is not null} close {world.Driver.TryFindByText("閉じる") is not null} popups {Describe(manager)} rows {page.basePresent.GetItemListCount()} errors {string.Join(" ## ", Errors)}");
             if (GlobalUI.Current!.dialog.IsNowOpen && world.Driver.TryFindByText("OK") is { } ok) world.Driver.Tap(ok);
-            else if (manager.mainShare!.Get<RareDropStaging>() is { objTouchScreen.ActiveSelf: true } rare) world.Driver.Tap(rare.buttonTouch!.GameObject);
+            else if (manager.mainShare!.Get<RareDropStaging>() is { objTouchScreen.ActiveInHierarchy: true } rare) world.Driver.Tap(rare.buttonTouch!.GameObject);
             else if (GrowthPopup(manager, p => p.IsStaging) is { } staging) world.Driver.Tap(staging.effect!.tapArea!.GameObject);
             else if (GrowthPopup(manager, p => p is { IsOpen: true, IsClosing: false }) is { } growth) world.Driver.Tap(growth.okButton!.GameObject);
             else if (ReceiptWindowOpen(manager) && world.Driver.TryFindByText("閉じる") is { } close) world.Driver.Tap(close);
             world.Host.RunFrames(5);
         }
+    }
+
+    private static string Describe(MainManager manager)
+    {
+        string Growth(AutoGrowWindow? w) => w is null ? "none" : $"open {w.IsOpen} closing {w.IsClosing} staging {w.IsStaging} effect {w.effect?.state}";
+        return $"unit [{Growth(manager.mainShare!.Get<UnitAutoGrowWindow>())}] summon [{Growth(manager.mainShare.Get<SummonAutoGrowWindow>())}] "
+            + $"draw {manager.mainShare.Get<ReceiveDrawWindow>() is { IsOpen: true }} rare {manager.mainShare.Get<RareDropStaging>()?.objTouchScreen?.ActiveInHierarchy}";
     }
 
     private static AutoGrowWindow? GrowthPopup(MainManager manager, Func<AutoGrowWindow, bool> state) =>
@@ -108,7 +176,7 @@ public sealed class PresentBoxTests(ServerFixture fixture) : IClassFixture<Serve
         manager.mainShare!.Get<ReceiveDrawWindow>() is { IsOpen: true }
         || manager.mainShare.Get<UnitAutoGrowWindow>() is { IsOpen: true } or { IsStaging: true }
         || manager.mainShare.Get<SummonAutoGrowWindow>() is { IsOpen: true } or { IsStaging: true }
-        || manager.mainShare.Get<RareDropStaging>() is { objTouchScreen.ActiveSelf: true };
+        || manager.mainShare.Get<RareDropStaging>() is { objTouchScreen.ActiveInHierarchy: true };
 
     /// <summary>The client's copy against what a login would give now, built from the server's login reply without disturbing the session.</summary>
     private static void AssertAsFreshLogin(HubWorld world)

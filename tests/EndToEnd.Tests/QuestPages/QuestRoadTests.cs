@@ -82,7 +82,7 @@ public sealed class QuestRoadTests(ServerFixture fixture) : IClassFixture<Server
         // The shared support panel shows the borrowed summon.
         Assert.Equal(SupportSummonWindow.TITLE, confirm.supportWindow!.titleName!.Value);
         var arousal = lender.iconSummon.arousal;
-        Assert.Equal(arousal > 0 ? $"{lender.summonName} +{arousal}" : lender.summonName, confirm.supportWindow.summonWindow!.nameText!.Value);
+        Assert.Equal(arousal > 0 ? $"{lender.summonName} +{arousal}" : lender.summonName, confirm.supportWindow.summonWindow!.summonName!.Value);
         Main.QuestStartData? started = null;
         confirm.Started = (data, _) => started = data;
         confirm.OnClickBattleButton();

@@ -73,6 +73,30 @@ public sealed class PurchaseWindowTests(ServerFixture fixture) : IClassFixture<S
             Driver.Tap(Driver.FindByText(text));
         }
 
+        /// <summary>Opens a pull-down list, turns the wheel until the row is wholly in the list's view, and taps it.</summary>
+        public void Pick(CheckAgeWindow age, ButtonEx box, string text)
+        {
+            Driver.Tap(box.GameObject);
+            Driver.WaitFrames(20);
+            var list = age.pullDown!.infinite!;
+            var view = (RectTransform)list.Transform.Parent!;
+            for (var turns = 0; turns < 60; turns++)
+            {
+                var row = list.ItemList.Cast<PullDownWindowNode>()
+                    .FirstOrDefault(r => r.GameObject.ActiveInHierarchy && r.CurrentParam?.comment == text);
+                var bounds = row is null ? default : RectTransformUtility.ReferenceBounds((RectTransform)row.Transform);
+                if (row is not null && bounds.Intersect(RectTransformUtility.ReferenceBounds(view)).Height >= bounds.Height - 0.5f)
+                {
+                    Driver.Tap(row.GameObject);
+                    Driver.WaitFrames(30);
+                    return;
+                }
+                Driver.Scroll(Driver.CenterOf(view.GameObject), row is null ? -1f : -0.25f);
+                Driver.WaitFrames(4);
+            }
+            throw new InvalidOperationException($"The row \"{text}\" never came into view");
+        }
+
         public (int Free, int Pay) ServerWallet() => World.ServerRead(db => WalletStore.Diamonds(db, World.UserId));
 
         public (int Free, int Pay) ClientWallet() => (World.Share.param.userInfo.freeDiamond, World.Share.param.userInfo.payDiamond);
@@ -92,8 +116,8 @@ public sealed class PurchaseWindowTests(ServerFixture fixture) : IClassFixture<S
         world.WaitFor("生年月の登録が必要です");
         var age = world.Window.GetComponentInChildren<CheckAgeWindow>()!;
         world.Driver.WaitFrames(12);
-        for (var i = 0; i < 10; i++) world.Driver.Tap(age.yearDown!.GameObject);
-        for (var i = 0; i < 4; i++) world.Driver.Tap(age.monthUp!.GameObject);
+        world.Pick(age, age.buttonYear!, "1990");
+        world.Pick(age, age.buttonMonth!, "5");
         world.TapText("登録する");
         world.WaitFor("1990年　5月生まれ");
         world.TapText("OK");

@@ -36,6 +36,28 @@ public class ParticleAndMotionTests
         Assert.True(particles.ParticleCount > 0);
     }
 
+    [Fact]
+    public void Particles_born_before_the_system_grows_its_room_live_on_and_births_past_the_cap_are_dropped()
+    {
+        using var host = new HeadlessHost();
+        var particles = new GameObject("fx").AddComponent<ParticleSystem>();
+        particles.Duration = 10f;
+        particles.EmissionRate = 0f;
+        particles.StartLifetime = 5f;
+        particles.MaxParticles = 150;
+        particles.Burst = 40;
+        particles.Bursts.Add(new ParticleBurst(0.1f, 100));
+        particles.Bursts.Add(new ParticleBurst(0.2f, 100));
+
+        host.RunFrames(2);
+        var first = particles.ParticleCount;
+        host.RunFrames(2);
+        var second = particles.ParticleCount;
+        host.RunFrames(4);
+
+        Assert.Equal((40, 140, 150), (first, second, particles.ParticleCount));
+    }
+
     [Theory]
     [InlineData(false, 0, 0)]
     [InlineData(true, 14, 16)]

@@ -111,6 +111,29 @@ public sealed class GraphicTests : EngineUiTest
     }
 
     [Fact]
+    public void A_shadow_keeps_its_shifted_mesh_while_the_graphic_is_still_and_follows_a_change_without_touching_the_earlier_frame()
+    {
+        var image = ImageAt(new Vector2(100f, 100f));
+        image.Type = ImageType.Filled;
+        image.FillMethod = FillMethod.Radial360;
+        image.FillAmount = 0.4f;
+        var shadow = image.GameObject.AddComponent<Shadow>();
+        shadow.EffectDistance = new Vector2(3f, -3f);
+        Vertex[] ShadowMesh() => Frame().First(c => c.Kind == DrawCommandKind.Mesh).Vertices!;
+        var first = ShadowMesh();
+        var corners = first.ToArray();
+        Assert.Same(first, ShadowMesh());
+
+        image.FillAmount = 0.7f;
+        var frame = Frame().Where(c => c.Kind == DrawCommandKind.Mesh).ToList();
+        var (changed, graphic) = (frame[0].Vertices!, frame[1].Vertices!);
+
+        Assert.NotSame(first, changed);
+        Assert.Equal(corners, first);
+        Assert.Equal(graphic.Select(v => v.Position + new Vector2(3f, 3f)), changed.Select(v => v.Position));
+    }
+
+    [Fact]
     public void Native_size_and_raw_image_uv_rect()
     {
         var image = ImageAt(new Vector2(10f, 10f));

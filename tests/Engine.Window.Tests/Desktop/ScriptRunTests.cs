@@ -30,6 +30,38 @@ public class ScriptRunTests
         }
     }
 
+    [Fact]
+    public void A_headless_drive_from_a_fresh_data_folder_reaches_the_title_and_its_terms_while_the_local_server_builds_its_content()
+    {
+        var data = Directory.CreateTempSubdirectory("qk-script-").FullName;
+        var errors = new StringWriter();
+        var before = Console.Error;
+        try
+        {
+            Console.SetError(errors);
+            int exit;
+            using (GameServerConnection.Open(null, data))
+            {
+                var script = ScriptRun.Load(Write(data, """
+                    wait path Title/UI/NonUser/NewGameButton within 1800
+                    wait 2
+                    wait text "はじめから" within 900
+                    wait 30
+                    tap text "はじめから"
+                    wait text "利用規約への同意" within 1800
+                    """));
+                exit = HeadlessRun.Run(new EngineOptions { DataPath = data, DeterministicClock = true }, null, script, data);
+            }
+
+            Assert.True(exit == 0, errors.ToString());
+        }
+        finally
+        {
+            Console.SetError(before);
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
     private static string Write(string folder, string script)
     {
         var path = Path.Combine(folder, Guid.NewGuid().ToString("N") + ".script");

@@ -49,6 +49,57 @@ public class BattleRoutinesTests
         Assert.Equal(0, routines.Count);
     }
 
+    private static IEnumerator Frames(int count, List<string> log, string name)
+    {
+        for (var i = 0; i < count; i++) yield return null;
+        log.Add(name);
+    }
+
+    private static IEnumerator Waiter(BattleRoutines routines, bool awaited, int[] childFrames, List<string> log)
+    {
+        foreach (var frames in childFrames)
+        {
+            var child = Frames(frames, log, "child " + frames);
+            yield return awaited ? routines.Await(child) : routines.Start(child);
+            log.Add("after " + frames);
+        }
+    }
+
+    [Fact]
+    public void An_awaited_routine_resumes_its_waiter_as_a_started_one_does_and_its_handle_is_reused()
+    {
+        int[] childFrames = [0, 2, 0, 3, 1];
+        List<(int Frame, string Entry)> Play(bool awaited)
+        {
+            var log = new List<string>();
+            var timed = new List<(int, string)>();
+            var routines = new BattleRoutines();
+            routines.Start(Waiter(routines, awaited, childFrames, log));
+            // A routine started after the waiter, so the child steps after its waiter in each frame.
+            routines.Start(Frames(20, log, "other"));
+            for (var frame = 0; frame < 12; frame++)
+            {
+                var before = log.Count;
+                if (frame > 0) routines.Step();
+                for (var i = before; i < log.Count; i++) timed.Add((frame, log[i]));
+            }
+            return timed;
+        }
+
+        Assert.Equal(Play(awaited: false), Play(awaited: true));
+
+        var routines = new BattleRoutines();
+        var first = routines.Await(Frames(1, [], "a"));
+        routines.Start(Pass(first));
+        for (var i = 0; i < 3; i++) routines.Step();
+        Assert.Same(first, routines.Await(Frames(1, [], "b")));
+    }
+
+    private static IEnumerator Pass(BattleRoutine awaited)
+    {
+        yield return awaited;
+    }
+
     [Fact]
     public void A_wait_until_holds_its_routine_until_the_condition_comes()
     {

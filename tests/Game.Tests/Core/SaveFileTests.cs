@@ -207,6 +207,41 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_file_written_again_from_its_kept_buffers_holds_exactly_what_a_first_write_of_the_same_record_holds(bool keyed)
+    {
+        Xol.File Open(string name)
+        {
+            var file = new Xol.File();
+            if (keyed) file.SetFileName(Path.Combine(_folder, name), Key, Iv);
+            else file.SetFileName(Path.Combine(_folder, name));
+            return file;
+        }
+        var save = new Save();
+        save.Clear();
+        save.config.bgmVolume = 0.25f;
+        var reused = Open("reused.bin");
+        Assert.True(reused.Save(save));
+        save.config.bgmVolume = 0.75f;
+        save.enemyElement = 3;
+        var login = new SaveLogin { publicUserId = 42 };
+
+        Assert.True(reused.Save(save));
+        var longer = System.IO.File.ReadAllBytes(reused.FileName);
+        Assert.True(reused.Save(login));
+        var shorter = System.IO.File.ReadAllBytes(reused.FileName);
+        Assert.True(Open("fresh-save.bin").Save(save));
+        Assert.True(Open("fresh-login.bin").Save(login));
+
+        Assert.Equal(System.IO.File.ReadAllBytes(Path.Combine(_folder, "fresh-save.bin")), longer);
+        Assert.Equal(System.IO.File.ReadAllBytes(Path.Combine(_folder, "fresh-login.bin")), shorter);
+        var loaded = new SaveLogin();
+        Assert.True(Open("reused.bin").Load(ref loaded));
+        Assert.Equal(42, loaded.publicUserId);
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(5)]
     [InlineData(16)]

@@ -52,15 +52,24 @@ public class DateTests
 
         Assert.Equal(1512399600, Xol.Date.GetUnixTime(utc));
         Assert.Equal(1512399600, Xol.Date.GetUnixTime(utc.ToLocalTime()));
-        Assert.Equal(utc.ToLocalTime().ToString("yyyy/MM/dd HH:mm", System.Globalization.CultureInfo.InvariantCulture), Xol.Date.GetDateTime(1512399600));
+        Assert.Equal("2017/12/05 00:00", Xol.Date.GetDateTime(1512399600));
     }
 
     [Fact]
-    public void The_epoch_is_shown_in_local_time()
-    {
-        var local = DateTime.UnixEpoch.ToLocalTime();
+    public void The_epoch_is_shown_on_the_game_clock_nine_hours_ahead_of_UTC() =>
+        Assert.Equal("1970/01/01 09:00", Xol.Date.GetDateTime(0));
 
-        Assert.Equal(local.ToString("yyyy/MM/dd HH:mm", System.Globalization.CultureInfo.InvariantCulture), Xol.Date.GetDateTime(0));
+    // 2026-12-20 06:00 and 2027-01-10 14:59 UTC: on the game's clock the start is already the 20th at 15:00 and the
+    // end falls on the 10th at 23:59, whatever zone the device is set to.
+    [Fact]
+    public void Server_times_are_written_on_the_game_clock_in_every_view_that_shows_them()
+    {
+        const long start = 1797746400, end = 1799593140;
+
+        Assert.Equal("2026/12/20 15:00", QuorKaltrix.Home.InfoNode.ReleaseText(start));
+        Assert.Equal("開催日時：12月20日(日)〜1月10日(日) 23:59", QuorKaltrix.Home.InfoBanner.Period(start, end));
+        Assert.Equal("開催期間：12月20日(日) 〜 1月10日(日) 23:59", QuorKaltrix.Events.BattlePowerRankings.Period(start, end));
+        Assert.Equal("2027/01/10 23:59", Xol.Date.GetDateTime(end));
     }
 
     [Fact]

@@ -57,4 +57,24 @@ public sealed class EnhanceExpGaugeTests
 
     [Fact]
     public void The_gain_shown_is_cut_at_the_cap() => Assert.Equal(250, Gauge(150, 99_999, 60).Gained);
+
+    [Theory]
+    [InlineData(110, 135, 60)]
+    [InlineData(150, 250, 30)]
+    [InlineData(150, 99_999, 12)]
+    [InlineData(333, 377, 7)]
+    public void Every_number_a_played_or_skipped_gauge_shows_is_formatted_beforehand(long before, long after, int framesPerLevel)
+    {
+        var labels = GaugeNeedLabels.Rehearse(Gauge(before, after, framesPerLevel));
+        var shown = new List<long>();
+        var played = Gauge(before, after, framesPerLevel);
+        shown.Add(played.NeedShown);
+        while (played.Advance() != EnhanceExpGauge.Step.Finished) shown.Add(played.NeedShown);
+        var skipped = Gauge(before, after, framesPerLevel);
+        skipped.Advance();
+        skipped.Skip();
+        shown.Add(skipped.NeedShown);
+        Assert.All(shown, need => Assert.True(labels.Knows(need), $"{need} was not rehearsed"));
+        Assert.All(shown, need => Assert.Equal(need.ToString(System.Globalization.CultureInfo.InvariantCulture), labels[need]));
+    }
 }

@@ -53,14 +53,108 @@ public sealed class MainSwitcherTests
     private static void WithPartyEdit() =>
         MainState.mainSceneData.SetCookie(QuorKaltrix.Parties.PartyEdit.EditCookie.COOKIE_NAME, new QuorKaltrix.Parties.PartyEdit.EditCookie { listBaseCharaUId = [2, 0, 0, 0, 0, 0, 0], listChangeCharaUId = [2, 0, 0, 0, 0, 0, 0] });
 
+    /// <summary>
+    /// The page table written out independently of the game's copy: page, then header, footer and history
+    /// clearing (Y or n), the music key and the title ("-" for none).
+    /// </summary>
+    private static readonly string[] ExpectedTable =
+    [
+        "MypageHome YYY - マイページ",
+        "Present YYn Mypage -",
+        "Achievement YYn Mypage -",
+        "PartnerSelect YYn Mypage パートナーユニット選択",
+        "UnitHome YYY Mypage ユニット",
+        "EnhanceSelect YYn Mypage ベースユニット選択",
+        "EnhanceConfirm nnn Mypage -",
+        "UnitSelect YYn Mypage ユニット選択",
+        "EvolTree nYn Mypage -",
+        "UnitEdit YYn Mypage ユニット編成",
+        "UnitEditChara YYn Mypage -",
+        "UnitEquipProssessionList YYn Mypage ユニット選択",
+        "UnitEquip YYn Mypage -",
+        "UnitProssessionList YYn Mypage ユニット一覧",
+        "ItemHome YYY Mypage アイテム",
+        "BuilderRecipe YYn Mypage 作成武器選択",
+        "BuilderConfirm YYn Mypage 武器作成",
+        "BuilderResult nnn Mypage -",
+        "EquipSelectPage YYn Mypage 素材武器選択",
+        "PowerUpEquipSelect YYn Mypage ベース武器選択",
+        "PowerUpEquipConfirm YYn Mypage 武器強化",
+        "PowerUpEquipResult nnn Mypage -",
+        "ItemEquipProssessionList YYn Mypage 装備一覧",
+        "ItemMaterialProssessionList YYn Mypage 素材一覧",
+        "ItemProssessionList YYn Mypage 所持品一覧",
+        "GachaHome YYY Mypage -",
+        "ShopHome YYY Mypage ショップ",
+        "ExchangePage YYn Mypage 交換所",
+        "FriendHome YYY Mypage フレンド",
+        "FriendList YYn Mypage フレンドリスト",
+        "FriendSearch YYn Mypage プレイヤーを探す",
+        "LendingList YYn Mypage サポート神獣変更",
+        "LendingChange YYn Mypage サポート神獣選択",
+        "RequestCheck YYn Mypage 申請確認",
+        "StoryHome YYn Mypage ストーリー選択",
+        "OptionHome YYn Mypage -",
+        "UserProfile YYn Mypage プロフィール",
+        "DegreeSetting YYn Mypage 称号設定",
+        "PictureBook YYn Mypage 図鑑",
+        "HelpHome YYn Mypage ヘルプ",
+        "HelpDetail YYn Mypage ヘルプ",
+        "HelpAgreement YYn Mypage 規約・権利表記",
+        "HelpInquiry YYn Mypage お問い合わせ",
+        "HelpInquiryForm YYn Mypage お問い合わせフォーム",
+        "OpinionHome YYn Mypage ご意見箱",
+        "HelpHistory YYn Mypage ガチャ履歴",
+        "ExpeditionHome YYn Mypage 探索",
+        "QuestHome YYY Gania クエスト選択",
+        "QuestList YYn Gania -",
+        "QuestChapter YYn Gania メインストーリー",
+        "QuestChara YYn Gania キャラクタークエスト",
+        "QuestEvent YYn Gania -",
+        "QuestConfirm YYn Gania ユニット編成",
+        "SupportSummonSelect YYn Gania サポート神獣選択",
+        "UnionBattleHome YYY Gania 討伐",
+        "UnionBattleStageSelect Ynn Gania ボス選択",
+        "UnionBattleRoomSelectHost Ynn Gania -",
+        "UnionBattleRoomSelectGuest Ynn Gania 募集中ルーム一覧",
+        "UnionBattleRoom nnn Gania -",
+        "EventHome YYn Mypage -",
+        "EventRanking YYn Mypage ランキング一覧",
+        "EventReward YYn Mypage 報酬一覧",
+        "EventGacha YYn Mypage イベントBOXガチャ",
+        "RaidMap nYY Mypage -",
+        "RaidRelief nYn Mypage -",
+        "QuestResult nnn Victory -",
+        "UnionResult nnn Victory -",
+        "RaidResult nnn Victory -",
+        "ItemTargetList YYn Mypage -",
+        "BattlePowerRanking YYn Mypage -",
+        "BattlePowerRankingReward YYn Mypage -",
+    ];
+
+    private static IEnumerable<Main.MainConst> ExpectedRows() => ExpectedTable.Select(line =>
+    {
+        var cells = line.Split(' ');
+        static string Text(string cell) => cell == "-" ? "" : cell;
+        return new Main.MainConst(Enum.Parse<SubPage>(cells[0]), cells[1][0] == 'Y', cells[1][1] == 'Y', Text(cells[3]), Text(cells[2]), cells[1][2] == 'Y');
+    });
+
+    [Fact]
+    public void The_page_table_holds_one_row_for_each_page_with_bars_title_music_and_history_as_written()
+    {
+        var expected = ExpectedRows().ToList();
+        Assert.Equal(71, Main.BASE.Length);
+        foreach (var row in expected) Assert.Equal(row, Main.FindRow(row.subpage));
+        // The ids without a row (and the two bounds) find nothing.
+        foreach (var id in Enum.GetValues<SubPage>().Except(expected.Select(r => r.subpage))) Assert.Null(Main.FindRow(id));
+    }
+
     [Fact]
     public void Every_row_of_the_table_sets_bars_title_music_and_history_as_it_says()
     {
         using var scene = new MainSceneFixture(before: WithPickedUnit);
-        Assert.Equal(71, Main.BASE.Length);
-        Assert.Equal(Main.BASE.Length, Main.BASE.Select(r => r.subpage).Distinct().Count());
         var header = scene.Manager.header!;
-        foreach (var row in Main.BASE.Where(r => r.subpage is not (SubPage.OptionHome or SubPage.BattlePowerRanking or SubPage.BattlePowerRankingReward)))
+        foreach (var row in ExpectedRows().Where(r => r.subpage is not (SubPage.OptionHome or SubPage.BattlePowerRanking or SubPage.BattlePowerRankingReward)))
         {
             // Start from a page with a history, so that a clearing row visibly empties it.
             var from = row.subpage == SubPage.PictureBook ? SubPage.StoryHome : SubPage.PictureBook;

@@ -1,4 +1,5 @@
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Devices;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Shop;
 using QuorKaltrix.Tests.Core;
@@ -15,8 +16,13 @@ public sealed class CheckAgeWindowTests : IDisposable
 
     public void Dispose() => _ui.Dispose();
 
-    private CheckAgeWindow Opened(Action<CheckAgeWindow.CallbackData> answer)
+    private CheckAgeWindow Opened(Action<CheckAgeWindow.CallbackData> answer, DateTimeOffset? deviceNow = null)
     {
+        if (deviceNow is { } now)
+        {
+            RuntimeServices.Get(() => DeviceServices.CreateHeadless(Application.PersistentDataPath, new ManualClock(now),
+                new RecordingLauncher(), new RecordingNotificationPresenter()));
+        }
         _ui.Overlay();
         UITemplates.Register();
         PurchaseTemplates.Register();
@@ -36,15 +42,15 @@ public sealed class CheckAgeWindowTests : IDisposable
     }
 
     [Fact]
-    public void Picking_1990_and_5_and_confirming_answers_them_and_the_register_button_alone_answers_nothing()
+    public void Picking_1990_and_5_from_the_lists_and_confirming_answers_them_and_the_register_button_alone_answers_nothing()
     {
         CheckAgeWindow.CallbackData? answer = null;
         var window = Opened(d => answer = d);
 
-        for (var i = 0; i < 10; i++) Step(window.yearDown!);
-        for (var i = 0; i < 5; i++) Step(window.monthDown!);
-        Assert.Equal((1990, 8), (window.Year, window.Month));
-        for (var i = 0; i < 3; i++) Step(window.monthDown!);
+        Pick(window, window.buttonYear!, "1990");
+        Pick(window, window.buttonMonth!, "5");
+        Assert.Equal((1990, 5), (window.Year, window.Month));
+        Assert.Equal(("1990", "5"), (window.textYear!.Value, window.textMonth!.Value));
         TapText("登録する");
         _ui.Frames(15);
         Assert.Null(answer);
@@ -57,23 +63,65 @@ public sealed class CheckAgeWindowTests : IDisposable
     }
 
     [Fact]
-    public void The_year_stays_between_1900_and_this_year_and_this_year_brings_the_month_back_to_this_month()
+    public void In_March_2026_the_year_list_opens_at_2000_and_picking_2026_brings_month_7_back_to_3()
     {
-        var window = Opened(_ => { });
-        var now = Engine.Devices.DeviceServices.Current.Clock.Now.ToLocalTime();
-        window.StepMonth(-1);
-        Assert.Equal(12, window.Month);
-        for (var i = 0; i < 200; i++) window.StepYear(+1);
-        Assert.Equal((now.Year, now.Month), (window.Year, window.Month));
-        window.StepMonth(+1);
-        Assert.Equal(1, window.Month);
-        for (var i = 0; i < 200; i++) window.StepYear(-1);
-        Assert.Equal(1900, window.Year);
+        var window = Opened(_ => { }, new DateTimeOffset(2026, 3, 15, 12, 0, 0, TimeSpan.Zero));
+        Pick(window, window.buttonMonth!, "7");
+
+        _ui.Tap(window.buttonYear!.GameObject);
+        _ui.Frames(20);
+        var current = Rows(window).Single(r => r.CurrentParam!.id == r.CurrentParam.selectIndex);
+        Assert.Equal("2000", current.CurrentParam!.comment);
+        Assert.Equal((127, "2026", "1900"), (window.pullDown!.ListParam.Count, window.pullDown.ListParam[0].comment, window.pullDown.ListParam[^1].comment));
+        TapRow(window, "2026");
+
+        Assert.Equal((2026, 3), (window.Year, window.Month));
+        Assert.Equal("3", window.textMonth!.Value);
+        _ui.Tap(window.buttonMonth!.GameObject);
+        _ui.Frames(20);
+        Assert.Equal(["1", "2", "3"], window.pullDown.ListParam.Select(p => p.comment));
     }
 
-    private void Step(ButtonEx button)
+    [Theory]
+    [InlineData(2026, 2026, 3, 3)]
+    [InlineData(2025, 2026, 3, 12)]
+    [InlineData(1900, 2026, 3, 12)]
+    public void The_month_list_ends_at_this_month_in_this_year_only(int year, int nowYear, int nowMonth, int last)
     {
-        _ui.Tap(button.GameObject);
-        _ui.Frames(2);
+        var months = CheckAgeWindow.MonthList(year, nowYear, nowMonth);
+        Assert.Equal(Enumerable.Range(1, last).Select(m => m.ToString(System.Globalization.CultureInfo.InvariantCulture)), months);
     }
+
+    private List<PullDownWindowNode> Rows(CheckAgeWindow window) =>
+        window.pullDown!.infinite!.ItemList.Cast<PullDownWindowNode>().Where(n => n.GameObject.ActiveInHierarchy && n.CurrentParam is not null).ToList();
+
+    /// <summary>Opens a list, turns the wheel towards the row until it is wholly inside the list's view, and taps it.</summary>
+    private void Pick(CheckAgeWindow window, ButtonEx box, string text)
+    {
+        _ui.Tap(box.GameObject);
+        _ui.Frames(20);
+        TapRow(window, text);
+    }
+
+    private void TapRow(CheckAgeWindow window, string text)
+    {
+        var view = window.pullDown!.infinite!.Transform.Parent!.GameObject;
+        var viewBounds = RectTransformUtility.ReferenceBounds((RectTransform)view.Transform);
+        for (var turns = 0; turns < 60; turns++)
+        {
+            var row = Rows(window).FirstOrDefault(r => r.CurrentParam!.comment == text);
+            if (row is not null && WhollyInside(RectTransformUtility.ReferenceBounds((RectTransform)row.Transform), viewBounds))
+            {
+                _ui.Tap(row.GameObject);
+                _ui.Frames(30);
+                return;
+            }
+            var up = Rows(window).Min(r => r.CurrentParam!.id) > window.pullDown.ListParam.First(p => p.comment == text).id;
+            _ui.Driver.Scroll(_ui.Centre(view), (up ? 1f : -1f) * (row is null ? 1f : 0.25f));
+            _ui.Frames(4);
+        }
+        throw new InvalidOperationException($"The row \"{text}\" never came into view");
+    }
+
+    private static bool WhollyInside(Rect inner, Rect outer) => inner.Intersect(outer).Height >= inner.Height - 0.5f;
 }

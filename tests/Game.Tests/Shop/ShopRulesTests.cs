@@ -25,6 +25,16 @@ public sealed class ShopRulesTests
     public void Only_item_sets_and_weekday_packs_show_their_time_left(int saleType, bool shown) =>
         Assert.Equal(shown, ShopBanners.ShowsTimeLeft(saleType));
 
+    [Theory]
+    [InlineData("12", "0012")]
+    [InlineData("1", "0001")]
+    [InlineData("12345", "12345")]
+    public void A_banner_is_asked_for_by_its_asset_name_padded_to_four_digits(string assetName, string asset)
+    {
+        Assert.Equal(asset, ShopCampaignPictures.Asset(assetName));
+        Assert.Equal("image/shop_campaign/" + asset + QuorKaltrix.Assets.AssetNames.Suffix, ShopCampaignPictures.BundleFile(assetName));
+    }
+
     [Fact]
     public void The_daily_pack_promises_the_hour_the_server_day_turns()
     {

@@ -22,7 +22,7 @@ public sealed class ContentTableTests
         return store;
     });
 
-    public static TheoryData<string> Families => ["unit", "summon", "weapon", "accessory", "material", "item", "degree", "stamp", "help", "link", "info", "union", "face", "model", "sound", "download", "background", "quest"];
+    public static TheoryData<string> Families => ["unit", "summon", "weapon", "accessory", "material", "item", "degree", "stamp", "help", "link", "info", "union", "face", "model", "sound", "download", "background", "quest", "shop"];
 
     [Theory]
     [MemberData(nameof(Families))]
@@ -128,6 +128,8 @@ public sealed class ContentTableTests
             .Concat(db.GetEventListDataTable().Values.Select(e => (QuestPictures.EventBundle(e.event_id) + AssetNames.Suffix, (string?)QuestPictures.EventBanner(e.event_id))))
             .Concat(db.GetQuestStageDataTable().Values.Select(s => s.bg_id).Append(QuestPictures.DefaultStage).Distinct().Select(b => (QuestPictures.StageBundle(b) + AssetNames.Suffix, (string?)b)))
             .Append((QuestPictures.WorldMapBundle + AssetNames.Suffix, QuestPictures.WorldMapAsset)),
+        "shop" => db.GetLimitedShopDataTable().Values.Select(p => (QuorKaltrix.Shop.ShopCampaignPictures.BundleFile(p.asset_name), (string?)QuorKaltrix.Shop.ShopCampaignPictures.Asset(p.asset_name)))
+            .Concat(db.GetExchangeEventDataTable().Values.Select(e => (AssetNames.ExchangeBanner(e.id), (string?)AssetNames.D4(e.id)))),
         _ => throw new ArgumentOutOfRangeException(nameof(family)),
     };
 }

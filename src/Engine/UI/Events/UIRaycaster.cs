@@ -9,6 +9,12 @@ namespace QuorKaltrix.Engine.UI;
 /// </summary>
 public static class UIRaycaster
 {
+    // Taps are raycast on the main thread only, and a raycast never starts another, so one set of lists
+    // serves every call and a frame's raycasts allocate nothing.
+    private static readonly List<Canvas> SortedCanvases = new();
+    private static readonly List<(Graphic, GameObject)> Hits = new();
+    private static readonly List<RaycastResult> Topmost = new(1);
+
     public static List<RaycastResult> RaycastAll(Vector2 reference, int layerMask = ~0)
     {
         var results = new List<RaycastResult>();
@@ -19,24 +25,45 @@ public static class UIRaycaster
     /// <summary>The topmost hit only: canvases below the first one hit are not searched.</summary>
     public static RaycastResult? Raycast(Vector2 reference, int layerMask = ~0)
     {
-        var results = new List<RaycastResult>(1);
-        Raycast(reference, layerMask, results, firstOnly: true);
-        return results.Count == 0 ? null : results[0];
+        Topmost.Clear();
+        Raycast(reference, layerMask, Topmost, firstOnly: true);
+        return Topmost.Count == 0 ? null : Topmost[0];
     }
 
     private static void Raycast(Vector2 reference, int layerMask, List<RaycastResult> results, bool firstOnly)
     {
-        var canvases = UIContext.Current.Canvases.Where(c => c.IsActiveAndEnabled && c.IsSeparate).ToList();
-        var order = canvases.Select((c, i) => (Canvas: c, Index: i)).OrderByDescending(x => x.Canvas.SortingOrder).ThenByDescending(x => x.Index);
-        var hits = new List<(Graphic, GameObject)>();
-        foreach (var (canvas, _) in order)
+        var canvases = TopmostFirst(SortedCanvases);
+        var hits = Hits;
+        try
         {
-            canvas.Prepare();
-            hits.Clear();
-            Collect(canvas, canvas.GameObject, reference, layerMask, hits, isRoot: true);
-            for (var i = hits.Count - 1; i >= 0; i--) results.Add(new RaycastResult(hits[i].Item1, hits[i].Item2, canvas, results.Count));
-            if (firstOnly && results.Count > 0) return;
+            foreach (var canvas in canvases)
+            {
+                canvas.Prepare();
+                hits.Clear();
+                Collect(canvas, canvas.GameObject, reference, layerMask, hits, isRoot: true);
+                for (var i = hits.Count - 1; i >= 0; i--) results.Add(new RaycastResult(hits[i].Item1, hits[i].Item2, canvas, results.Count));
+                if (firstOnly && results.Count > 0) return;
+            }
         }
+        finally
+        {
+            canvases.Clear();
+            hits.Clear();
+        }
+    }
+
+    /// <summary>The active separate canvases, highest sorting order first and, among equals, the later one first.</summary>
+    private static List<Canvas> TopmostFirst(List<Canvas> into)
+    {
+        into.Clear();
+        foreach (var canvas in UIContext.Current.Canvases)
+        {
+            if (!canvas.IsActiveAndEnabled || !canvas.IsSeparate) continue;
+            var at = into.Count;
+            while (at > 0 && into[at - 1].SortingOrder <= canvas.SortingOrder) at--;
+            into.Insert(at, canvas);
+        }
+        return into;
     }
 
     private static void Collect(Canvas canvas, GameObject gameObject, Vector2 reference, int layerMask, List<(Graphic, GameObject)> hits, bool isRoot)
@@ -56,14 +83,16 @@ public static class UIRaycaster
         }
 
         AddHits(gameObject, reference, layerMask, hits);
-        foreach (var child in gameObject.Transform.Children) Collect(canvas, child.GameObject, reference, layerMask, hits, isRoot: false);
+        var children = gameObject.Transform.Children;
+        for (var i = 0; i < children.Count; i++) Collect(canvas, children[i].GameObject, reference, layerMask, hits, isRoot: false);
     }
 
     private static void CollectThroughGroup(Canvas canvas, GameObject gameObject, Vector2 reference, int layerMask, List<(Graphic, GameObject)> hits)
     {
-        foreach (var child in gameObject.Transform.Children)
+        var children = gameObject.Transform.Children;
+        for (var c = 0; c < children.Count; c++)
         {
-            var childObject = child.GameObject;
+            var childObject = children[c].GameObject;
             if (!childObject.ActiveSelf) continue;
             if (childObject.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true, IgnoreParentGroups: true })
             {
@@ -79,9 +108,10 @@ public static class UIRaycaster
     private static void AddHits(GameObject gameObject, Vector2 reference, int layerMask, List<(Graphic, GameObject)> hits)
     {
         if ((layerMask & (1 << gameObject.Layer)) == 0) return;
-        foreach (var component in gameObject.Components)
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is not Graphic { IsActiveAndEnabled: true, RaycastTarget: true } graphic) continue;
+            if (components[i] is not Graphic { IsActiveAndEnabled: true, RaycastTarget: true } graphic) continue;
             if (!graphic.Raycast(reference)) continue;
             hits.Add((graphic, gameObject));
             return;

@@ -16,6 +16,10 @@ public class Shadow : Component, IGraphicEffect
     // The list handed back is used before the next call, so one list serves every frame.
     private readonly List<DrawCommand> _result = new();
 
+    // The shifted vertices of each copied command, kept while they still match: a recorded frame may
+    // hold an array, so a changed copy gets a new one and a kept one is never written again.
+    private readonly List<Vertex[]?> _shifted = new();
+
     public IReadOnlyList<DrawCommand> Modify(IReadOnlyList<DrawCommand> commands, float referencePerUnit)
     {
         _result.Clear();
@@ -23,7 +27,7 @@ public class Shadow : Component, IGraphicEffect
         {
             var offset = Offset(copy);
             var shift = new Vector2(offset.X, -offset.Y) * referencePerUnit;
-            for (var i = 0; i < commands.Count; i++) _result.Add(Copy(commands[i], shift));
+            for (var i = 0; i < commands.Count; i++) _result.Add(Copy(commands[i], shift, copy * commands.Count + i));
         }
         for (var i = 0; i < commands.Count; i++) _result.Add(commands[i]);
         return _result;
@@ -35,16 +39,29 @@ public class Shadow : Component, IGraphicEffect
     /// <summary>The offset of one copy, in layout units, y up.</summary>
     protected virtual Vector2 Offset(int copy) => EffectDistance;
 
-    private DrawCommand Copy(DrawCommand command, Vector2 offset)
+    private DrawCommand Copy(DrawCommand command, Vector2 offset, int slot)
     {
         var color = UseGraphicAlpha ? EffectColor with { A = EffectColor.A * command.Color.A } : EffectColor;
         var destination = command.Destination with { X = command.Destination.X + offset.X, Y = command.Destination.Y + offset.Y };
-        Vertex[]? vertices = null;
-        if (command.Vertices is { } source)
-        {
-            vertices = new Vertex[source.Length];
-            for (var i = 0; i < source.Length; i++) vertices[i] = source[i] with { Position = source[i].Position + offset };
-        }
+        var vertices = command.Vertices is { } source ? Shifted(slot, source, offset) : null;
         return command with { Destination = destination, Color = color, Vertices = vertices };
+    }
+
+    private Vertex[] Shifted(int slot, Vertex[] source, Vector2 offset)
+    {
+        while (_shifted.Count <= slot) _shifted.Add(null);
+        if (_shifted[slot] is { } kept && IsShiftOf(kept, source, offset)) return kept;
+        var vertices = new Vertex[source.Length];
+        for (var i = 0; i < source.Length; i++) vertices[i] = source[i] with { Position = source[i].Position + offset };
+        _shifted[slot] = vertices;
+        return vertices;
+    }
+
+    private static bool IsShiftOf(Vertex[] kept, Vertex[] source, Vector2 offset)
+    {
+        if (kept.Length != source.Length) return false;
+        for (var i = 0; i < source.Length; i++)
+            if (kept[i] != source[i] with { Position = source[i].Position + offset }) return false;
+        return true;
     }
 }

@@ -42,7 +42,7 @@ public sealed class BattleQuestStart(SaveQuestBattle save, MainToGame toGame, CS
         {
             save.Clear();
         }
-        var deckEmpty = Array.TrueForAll(toGame.userUnitArray, unit => unit.masterId == 0);
+        var deckEmpty = BattleUtils.IsDeckEmpty(toGame);
         if (deckEmpty && !save.isBattleContinue && !WrittenBeforeAcknowledgement())
         {
             // Opened with neither a quest nor a battle to take up: there is nothing the server knows to fight.

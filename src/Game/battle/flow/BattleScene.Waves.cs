@@ -213,8 +213,8 @@ public sealed partial class BattleScene
         save.resultReq = true;
         missions!.SetMissionFlag();
         save.ResumeClearSave();
-        view!.Sound("Victory", true);
-        view.UiShow(false);
+        BattleUtils.BGMVictory(manager!);
+        view!.UiShow(false);
         yield return CoWaitBattle(view.Cutin(ClearCutin, null));
         var units = manager!.unitCharaObjArray;
         var winner = BattleUtils.AliveRandom(manager, units);

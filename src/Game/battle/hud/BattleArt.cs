@@ -316,10 +316,16 @@ public static class BattleArt
     });
 
     /// <summary>A status mark: a rounded square, green-blue for a help, red-purple for a hindrance, with an arrow.</summary>
-    public static Sprite? StatusIcon(bool buff, bool arrow)
+    public static Sprite? StatusIcon(bool buff, bool arrow) => Draw("status_" + buff + "_" + arrow, 28, 28, StatusIconPixels(buff, arrow));
+
+    /// <summary>
+    /// The status mark's pixels (y runs down): a rounded tile, blue for help and red for hindrance, with a
+    /// yellow arrow in its right half for stat changes, up (▲) for a strengthening and down (▼) for a weakening.
+    /// </summary>
+    public static PixelFunc StatusIconPixels(bool buff, bool arrow)
     {
         var color = buff ? new Color(0.2f, 0.55f, 0.95f) : new Color(0.85f, 0.22f, 0.35f);
-        return Draw("status_" + buff + "_" + arrow, 28, 28, (x, y) =>
+        return (x, y) =>
         {
             var box = RoundRect(x, y, 28f, 28f, 6f);
             if (box > 0.5f) return (Color.Clear, 0f);
@@ -327,12 +333,13 @@ public static class BattleArt
             if (arrow)
             {
                 var ax = x - 22f;
-                var ay = buff ? 9f - y : y - 19f;
+                // Distance from the arrow's tip towards its base: the tip lies at -5 and the base at 1.
+                var ay = buff ? y - 13f : 15f - y;
                 var head = MathF.Max(MathF.Abs(ax) - (ay + 5f) * 0.8f, -ay - 5f);
                 if (head < 0.5f && ay < 1f && box < -2f) c = Color.Lerp(c, new Color(1f, 1f, 0.6f), Edge(head));
             }
             return (c, Edge(box));
-        });
+        };
     }
 
     /// <summary>A summon crest: a round medal with a star sigil, in the slot's colour.</summary>

@@ -145,7 +145,7 @@ public static class BattleHudTemplate
         header.skillAutoLabel = Outlined(UIBuild.Label("Text", auto.Transform, new Vector2(112f, 44f), Vector2.Zero, 22f, Color.White, text: "オート"), 2f);
         auto.onClickEvent.AddListener(header.OnSkillAutoToggle);
         header.skillAutoToggle = auto;
-        header.keyLockAutoBattle = Lock(auto.Transform);
+        header.keyLockAutoBattle = Lock(auto.Transform, 56f);
         var speed = UIBuild.Button("SpeedUpToggle", parent, new Vector2(112f, 44f), new Vector2(262f, 430f), BattleArt.ToggleOff);
         ((RectTransform)speed.Transform).AnchoredPosition = new Vector2(262f, 430f);
         ((RectTransform)auto.Transform).AnchoredPosition = new Vector2(146f, 430f);
@@ -153,7 +153,7 @@ public static class BattleHudTemplate
         header.speedUpLabel = Outlined(UIBuild.Label("Text", speed.Transform, new Vector2(84f, 44f), Vector2.Zero, 22f, Color.White, text: "×1.5"), 2f);
         speed.onClickEvent.AddListener(header.OnSpeedUpToggle);
         header.speedUpToggle = speed;
-        header.keyLockSpeedUp = Lock(speed.Transform);
+        header.keyLockSpeedUp = Lock(speed.Transform, 42f);
         var autoText = Outlined(UIBuild.Label("AutoBattleText", parent, new Vector2(240f, 36f), new Vector2(-186f, 430f), 22f, new Color(1f, 0.9f, 0.4f), text: "オートスキル発動中"), 2f);
         UIClips.Attach(autoText.GameObject, UIClips.Pulse("Pulse", 1.2f, 0.35f));
         autoText.GameObject.GetComponent<Animator>()!.Play("Pulse");
@@ -179,11 +179,11 @@ public static class BattleHudTemplate
         return header;
     }
 
-    private static GameObject Lock(Transform parent)
+    /// <summary>A drawn padlock on the toggle's upper right corner, clear of its caption.</summary>
+    private static GameObject Lock(Transform parent, float halfWidth)
     {
-        var rect = UIBuild.Node("KeyLock", parent, new Vector2(26f, 26f), new Vector2(40f, 14f));
-        UIBuild.Image(rect, PlaceholderArt.Panel("battle/lock", new Color(0.55f, 0.55f, 0.6f), new Color(0.3f, 0.3f, 0.35f), Color.White, 6), Color.White);
-        UIBuild.Label("Mark", rect, new Vector2(26f, 26f), Vector2.Zero, 16f, Ink, text: "鍵");
+        var rect = UIBuild.Node("KeyLock", parent, new Vector2(22f, 22f), new Vector2(halfWidth - 4f, 18f));
+        UIBuild.Image(rect, QuorKaltrix.Quest.QuestArt.Lock(22), Color.White, sliced: false);
         rect.GameObject.SetActive(false);
         return rect.GameObject;
     }

@@ -2,10 +2,16 @@ using System.Globalization;
 
 namespace Xol;
 
-/// <summary>Unix time in seconds to and from date-times, the local date text, and a settable reference time.</summary>
+/// <summary>Unix time in seconds to and from date-times, the game's date text, and a settable reference time.</summary>
 public static class Date
 {
     public static readonly DateTime UnixEpoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
+    /// <summary>The game's time zone (Japan time): times the server sets are shown on its clock wherever the device is.</summary>
+    public static readonly TimeSpan GameZone = TimeSpan.FromHours(9);
+
+    /// <summary>A unix time as the date and time on the game's clock.</summary>
+    public static DateTime GameTime(long unixTime) => DateTime.SpecifyKind(UnixEpoch.AddSeconds(unixTime) + GameZone, DateTimeKind.Unspecified);
 
     private static DateTime _dateTime;
 
@@ -22,9 +28,9 @@ public static class Date
         return (long)(utc - UnixEpoch).TotalSeconds;
     }
 
-    /// <summary>The local date and time of a unix time as "yyyy/MM/dd HH:mm".</summary>
+    /// <summary>The date and time of a unix time on the game's clock as "yyyy/MM/dd HH:mm".</summary>
     public static string GetDateTime(long unixTime) =>
-        UnixEpoch.AddSeconds(unixTime).ToLocalTime().ToString("yyyy/MM/dd HH:mm", CultureInfo.InvariantCulture);
+        GameTime(unixTime).ToString("yyyy/MM/dd HH:mm", CultureInfo.InvariantCulture);
 
     public static void Set(long unixTime) => _dateTime = unixTime == 0 ? DateTime.UtcNow : UnixEpoch.AddSeconds(unixTime);
 

@@ -8,32 +8,36 @@ namespace Xol;
 /// length than the caller's record, so that a file of another layout is replaced by a fresh record.
 /// Writing goes to a temporary file that is flushed to disk and then renamed over the old one, and the
 /// folder is flushed after the rename, so neither a crash in the middle of a write nor a power cut after
-/// it brings back an older file.
+/// it brings back an older file. A file written again and again (the quest battle's, many times a fight)
+/// is written from the same buffers and cipher each time.
 /// </summary>
 public sealed class File
 {
     private const string TemporarySuffix = ".tmp";
 
+    private readonly NrbfCodec.Writer _writer = new();
     private string _filename = string.Empty;
+    private string _temporaryName = TemporarySuffix;
     private string _key = string.Empty;
     private string _iv = string.Empty;
+    private System.Security.Cryptography.Aes? _cipher;
+    private byte[] _ivBytes = [];
+    private byte[] _content = [];
     private bool _initCheck;
     private bool _log;
 
     public string FileName => _filename;
 
-    public void SetFileName(string filename)
-    {
-        _filename = filename;
-        _key = string.Empty;
-        _iv = string.Empty;
-    }
+    public void SetFileName(string filename) => SetFileName(filename, string.Empty, string.Empty);
 
     public void SetFileName(string filename, string key, string iv)
     {
         _filename = filename;
+        _temporaryName = filename + TemporarySuffix;
         _key = key;
         _iv = iv;
+        _cipher?.Dispose();
+        _cipher = null;
     }
 
     public void SetLog(bool flag) => _log = flag;
@@ -50,7 +54,7 @@ public sealed class File
         }
         try
         {
-            byte[] content;
+            Span<byte> content;
             if (IsKeyed)
             {
                 if (!Aes.IsKeyCheck(_key, _iv))
@@ -58,21 +62,19 @@ public sealed class File
                     Dev.Log($"Save() KEY={_key.Length},IV={_iv.Length} NG");
                     return false;
                 }
-                var cipher = Aes.Encrypt(NrbfCodec.Serialize(obj), Utils.StringToByte(_key), Utils.StringToByte(_iv), Aes.Cipher.CBC, Aes.Padding.PKCS7);
-                if (cipher is null)
-                {
-                    return false;
-                }
-                content = cipher;
+                var stream = _writer.Write(obj);
+                var cipher = Cipher();
+                content = Room(cipher.GetCiphertextLengthCbc(stream.Length, System.Security.Cryptography.PaddingMode.PKCS7));
+                cipher.EncryptCbc(stream, _ivBytes, content, System.Security.Cryptography.PaddingMode.PKCS7);
             }
             else
             {
-                var stream = NrbfCodec.Serialize(obj);
-                content = new byte[4 + stream.Length];
-                BitConverter.TryWriteBytes(content.AsSpan(0, 4), FileUtils.GetCRC16(stream));
-                stream.CopyTo(content, 4);
+                var stream = _writer.Write(obj);
+                content = Room(4 + stream.Length);
+                BitConverter.TryWriteBytes(content[..4], FileUtils.GetCRC16(stream));
+                stream.CopyTo(content[4..]);
             }
-            WriteReplacing(_filename, content);
+            WriteReplacing(content);
             return true;
         }
         catch (Exception e)
@@ -147,15 +149,32 @@ public sealed class File
 
     private bool IsKeyed => _key.Length != 0 || _iv.Length != 0;
 
-    private static void WriteReplacing(string filename, byte[] content)
+    /// <summary>The file's AES-128-CBC cipher under its key, made at its first keyed write.</summary>
+    private System.Security.Cryptography.Aes Cipher()
     {
-        var temporary = filename + TemporarySuffix;
-        using (var stream = QuorKaltrix.Engine.Devices.OwnerOnlyFile.Create(temporary))
+        if (_cipher is not null) return _cipher;
+        var cipher = System.Security.Cryptography.Aes.Create();
+        cipher.Key = Utils.StringToByte(_key);
+        _ivBytes = Utils.StringToByte(_iv);
+        return _cipher = cipher;
+    }
+
+    /// <summary>The content buffer, grown to at least <paramref name="length"/> bytes.</summary>
+    private Span<byte> Room(int length)
+    {
+        if (_content.Length < length) _content = new byte[Math.Max(length, _content.Length * 2)];
+        return _content.AsSpan(0, length);
+    }
+
+    private void WriteReplacing(ReadOnlySpan<byte> content)
+    {
+        // Written in one piece, so the stream needs no buffer of its own.
+        using (var stream = QuorKaltrix.Engine.Devices.OwnerOnlyFile.Create(_temporaryName, bufferSize: 0))
         {
             stream.Write(content);
             stream.Flush(flushToDisk: true);
         }
-        System.IO.File.Move(temporary, filename, overwrite: true);
-        FolderFlush.Flush(Path.GetDirectoryName(Path.GetFullPath(filename))!);
+        System.IO.File.Move(_temporaryName, _filename, overwrite: true);
+        FolderFlush.Flush(Path.GetDirectoryName(Path.GetFullPath(_filename))!);
     }
 }

@@ -68,10 +68,12 @@ public static class FileUtils
     /// <summary>CRC-16/MCRF4XX: initial 0xFFFF, reflected polynomial 0x8408, no final XOR.</summary>
     public static uint GetCRC16(byte[] bytes) => GetCRC16(bytes, 0, bytes.Length);
 
-    public static uint GetCRC16(byte[] bytes, int offset, int count)
+    public static uint GetCRC16(byte[] bytes, int offset, int count) => GetCRC16(bytes.AsSpan(offset, count));
+
+    public static uint GetCRC16(ReadOnlySpan<byte> bytes)
     {
         uint crc = 0xFFFF;
-        foreach (var b in bytes.AsSpan(offset, count))
+        foreach (var b in bytes)
         {
             crc ^= b;
             for (var bit = 0; bit < 8; bit++)

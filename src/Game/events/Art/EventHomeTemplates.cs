@@ -84,7 +84,7 @@ public static class EventHomeTemplates
         panel.buttonGacha = UIBuild.Button("BoxGachaButton", root, new Vector2(260f, 76f), new Vector2(-140f, -134f), frames[1], "BOXガチャ", 26f);
         panel.buttonShop = UIBuild.Button("ExchangeButton", root, new Vector2(260f, 76f), new Vector2(-140f, -134f), frames[1], "交換所", 26f);
         panel.buttonQuest = UIBuild.Button("EventQuestButton", root, new Vector2(260f, 76f), new Vector2(140f, -134f), frames[0], "イベントクエスト", 24f);
-        panel.buttonEpilogue = UIBuild.Button("EpilogueButton", root, new Vector2(260f, 76f), new Vector2(140f, -134f), frames[5], "エピローグ", 26f);
+        panel.buttonEpilogue = UIBuild.Button("EpilogueButton", root, new Vector2(260f, 76f), new Vector2(140f, -134f), frames[4], "エピローグ", 26f);
         (panel.buttonBoxGacha, panel.buttonExchange) = (panel.buttonGacha.GameObject, panel.buttonShop.GameObject);
         (panel.objEventQuestButton, panel.objEpilogueButton) = (panel.buttonQuest.GameObject, panel.buttonEpilogue.GameObject);
         root.GameObject.SetActive(false);
@@ -114,7 +114,7 @@ public static class EventHomeTemplates
 
         var frames = UIPalette.ButtonFrames();
         panel.buttonMap = UIBuild.Button("RaidMapButton", root, new Vector2(300f, 76f), new Vector2(0f, -134f), frames[1], "レイドマップ", 28f);
-        panel.buttonEpilogue = UIBuild.Button("EpilogueButton", root, new Vector2(300f, 76f), new Vector2(0f, -134f), frames[5], "エピローグ", 28f);
+        panel.buttonEpilogue = UIBuild.Button("EpilogueButton", root, new Vector2(300f, 76f), new Vector2(0f, -134f), frames[4], "エピローグ", 28f);
         (panel.objRaidMapButton, panel.objEpilogueButton) = (panel.buttonMap.GameObject, panel.buttonEpilogue.GameObject);
         root.GameObject.SetActive(false);
         return root.GameObject;

@@ -43,6 +43,8 @@ public static class RankingTemplates
         (scroll.textTargetNumTitle, scroll.textTargetNum) = OwnFigure(root, new Vector2(0f, 296f));
         var tabs = UIBuild.Node("RaidTabs", root, new Vector2(600f, 56f), new Vector2(0f, 232f));
         scroll.objRaidTabs = tabs.GameObject;
+        // Shown only for a raid event, whose list is shorter by the tabs' height.
+        tabs.GameObject.SetActive(false);
         scroll.togglesingleRanking = tabs.GameObject.AddComponent<ButtonEXToggleGroupSingle>();
         var frames = UIPalette.ButtonFrames();
         scroll.togglesingleRanking.buttonEXGroup =

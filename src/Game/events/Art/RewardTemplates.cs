@@ -31,6 +31,8 @@ public static class RewardTemplates
         (scroll.textTargetNumTitle, scroll.textTargetNum) = RankingTemplates.OwnFigure(root, new Vector2(0f, 296f));
         scroll.togglesinglePoint = Tabs(root, "PointTabs", ["累計ポイント報酬", "ランキング報酬"]);
         scroll.togglesingleRaid = Tabs(root, "RaidTabs", ["累計討伐報酬", "累計討伐順位", "自発討伐順位"]);
+        // A raid event shows its own tabs in the point tabs' place.
+        scroll.togglesingleRaid.GameObject.SetActive(false);
         scroll.contentExReward = List(root, ListHeight, 200f, scroll);
         page.backButton = UIBuild.Button("BackButton", root, new Vector2(220f, 68f), new Vector2(0f, RankingTemplates.ButtonY), UIPalette.ButtonFrames()[3], "戻る", 26f);
         root.GameObject.SetActive(false);
@@ -102,8 +104,11 @@ public static class RewardTemplates
         cell.buttonIcon = UIBuild.Button("IconButton", rect, new Vector2(92f, 92f), new Vector2(-222f, 0f), EventArt.Cell());
         cell.rootIcon = UIBuild.Node("RootIcon", cell.buttonIcon.Transform, new Vector2(88f, 88f), Vector2.Zero);
         var stamp = UIBuild.Node("Stamp", cell.buttonIcon.Transform, new Vector2(80f, 80f), Vector2.Zero);
-        UIBuild.Image(stamp, EventArt.Seal(), Color.White, sliced: false);
-        UIBuild.Label("Mark", stamp, new Vector2(80f, 30f), Vector2.Zero, 18f, new Color(0.85f, 0.15f, 0.15f), text: "スタンプ").Bold = true;
+        var face = UIBuild.Node("Face", stamp, new Vector2(76f, 76f), new Vector2(0f, 4f));
+        cell.imageStamp = UIBuild.Image(face, null, Color.White, sliced: false);
+        var tag = UIBuild.Node("Tag", stamp, new Vector2(84f, 24f), new Vector2(0f, -34f));
+        UIBuild.Image(tag, null, new Color(0.85f, 0.15f, 0.15f));
+        UIBuild.Label("Mark", tag, new Vector2(84f, 24f), Vector2.Zero, 16f, Color.White, text: "スタンプ").Bold = true;
         cell.objStamp = stamp.GameObject;
         cell.textRewardInfo = UIBuild.Label("Info", rect, new Vector2(330f, 60f), new Vector2(-4f, 0f), 23f, Ink, 3);
         var got = UIBuild.Node("GetStamp", rect, new Vector2(90f, 90f), new Vector2(214f, 0f));

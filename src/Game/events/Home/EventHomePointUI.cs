@@ -61,11 +61,9 @@ public sealed class EventHomePointUI : Component
         var aggregating = netTop.phase == EventNet.Phase.AGGREGATING;
         textTotalRank?.GameObject.SetActive(!aggregating);
         textAggregating?.GameObject.SetActive(aggregating);
-        if (!aggregating)
-        {
-            objTotalPointRankAdd?.SetActive(netTop.myRank != 0);
-            Set(textTotalRank, netTop.myRank != 0 ? netTop.myRank.ToString(CultureInfo.InvariantCulture) : OUT_OF_RANK);
-        }
+        // The place's 位 stands only beside a place: not beside 集計中 or 圏外.
+        objTotalPointRankAdd?.SetActive(!aggregating && netTop.myRank != 0);
+        if (!aggregating) Set(textTotalRank, netTop.myRank != 0 ? netTop.myRank.ToString(CultureInfo.InvariantCulture) : OUT_OF_RANK);
 
         var total = Share.get().param.userInfo.eventTotalPoint;
         var next = EventRewards.Next(EventRewardType.ACHIVEMENT_POINT, point.event_id, total);

@@ -111,7 +111,8 @@ public sealed class MainEventHome : BasePageStagind
                 loadNet = false;
                 EventTopPointNet(0);
                 yield return new WaitUntil(() => loadNet);
-                if (netTop.phase == EventNet.Phase.END) yield break;
+                // The end notice leads home; the page still finishes its entry, else the page change it is part of never ends.
+                if (netTop.phase == EventNet.Phase.END) break;
                 yield return Result.ResultWindows.CoLoad<EventHomePointUI>(manager, w => _panelPoint = w, () => missing = true);
                 if (_panelPoint is not null)
                 {

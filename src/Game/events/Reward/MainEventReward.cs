@@ -261,6 +261,7 @@ public sealed class MainEventRewardNode : Component
     public RectTransform? rootIcon;
     public Text? textRewardInfo;
     public GameObject? objGetStamp, objBorder, objStamp;
+    public Image? imageStamp;
     public ButtonEx? buttonIcon;
     public CharaIcon? iconChara;
     public ItemIcon? iconItem;
@@ -276,6 +277,7 @@ public sealed class MainEventRewardNode : Component
         objBorder?.SetActive(!isLast);
         objGetStamp?.SetActive(isGet);
         objStamp?.SetActive(reward.type == KindParam.Category.Stamp);
+        if (reward.type == KindParam.Category.Stamp && imageStamp is not null) imageStamp.Sprite = RewardStamps.FirstStamp(reward.mid);
         EventRewardIcon.Show(reward.type, reward.mid, rootIcon, Pool, ref iconChara, ref iconItem);
         if (textRewardInfo is not null) textRewardInfo.Value = EventRewards.RewardInfo(reward.type, reward.mid, reward.num);
     }

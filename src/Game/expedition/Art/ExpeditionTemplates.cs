@@ -95,7 +95,7 @@ public static class ExpeditionTemplates
         full.GameObject.SetActive(false);
         stage.achievementNum100Obj = full.GameObject;
 
-        var badge = UIBuild.Node("New", root, new Vector2(64f, 30f), new Vector2(-48f, 52f));
+        var badge = UIBuild.Node("New", root, new Vector2(64f, 30f), new Vector2(-52f, 44f));
         UIBuild.Image(badge, ExpeditionArt.Badge("new", new Color(0.95f, 0.25f, 0.2f)), White);
         UIBuild.Label("Text", badge, new Vector2(64f, 30f), Vector2.Zero, 18f, White, text: "NEW");
         UIClips.Attach(badge.GameObject, UIClips.Pulse("Pulse", 1f, 0.5f));

@@ -103,6 +103,8 @@ public sealed partial class MainUserProfile
         UIBuild.Image(applying, FriendArt.Tab(false), white);
         UIBuild.Label("Text", applying, new Vector2(300f, 66f), Vector2.Zero, 26f, white, text: "申請中");
         page.objApplyingButton = applying.GameObject;
+        // The other player's buttons share the own profile's place; the page shows one set at a time.
+        foreach (var other in new[] { apply.GameObject, release.GameObject, applying.GameObject }) other.SetActive(false);
 
         var links = root.GameObject.AddComponent<MainUserProfileButtons>();
         (links.page, links.copy, links.nameEdit, links.commentEdit, links.degree, links.partner, links.lend, links.lendChange, links.back, links.partnerSelect, links.apply, links.release) =

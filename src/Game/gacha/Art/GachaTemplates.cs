@@ -156,6 +156,7 @@ public static class GachaTemplates
         var holder = (RectTransform)phase.Transform;
         var stage = UIBuild.Stretch("Stage", holder);
         UIBuild.Image(stage, GachaArt.Stage(), White, sliced: false);
+        phase.stage = stage;
         phase.tapArea = stage.GameObject.AddComponent<ButtonEx>();
         stage.GameObject.GetComponent<Image>()!.RaycastTarget = true;
         phase.rays = UIBuild.Node("Rays", holder, new Vector2(900f, 900f), new Vector2(0f, 120f));
@@ -179,6 +180,8 @@ public static class GachaTemplates
         phase.gainText = UIBuild.Label("Gain", card, new Vector2(520f, 140f), new Vector2(0f, -200f), 28f, new Color(1f, 0.92f, 0.5f));
         phase.gainText.GameObject.AddComponent<Outline>();
         card.GameObject.SetActive(false);
+        var flash = UIBuild.Stretch("Flash", holder);
+        phase.flash = UIBuild.Image(flash, null, new Color(1f, 1f, 1f, 0f));
 
         phase.countText = UIBuild.Label("Count", holder, new Vector2(200f, 40f), new Vector2(-200f, 500f), 26f, Cream);
         phase.skipButton = UIBuild.Button("SkipButton", holder, new Vector2(150f, 60f), new Vector2(220f, 500f), UIPalette.ButtonFrames()[3], "スキップ", 24f);

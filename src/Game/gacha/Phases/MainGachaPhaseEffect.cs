@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using QuorKaltrix.Assets;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Animation;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
@@ -12,16 +13,19 @@ using Color = QuorKaltrix.Engine.Color;
 namespace QuorKaltrix.Gacha;
 
 /// <summary>
-/// The draw presentation: each drawn unit is revealed in turn, a light in its rarity's colour rising and
-/// bursting before the unit stands with its name and whether it is new or what its copy gave. A tap moves
-/// on, スキップ goes to the result.
+/// The draw presentation: an opening whose light rises, turns gold or rainbow and runs out to white by the
+/// best unit drawn, then each unit revealed in turn in its rarity's colour with its name and whether it is
+/// new or what its copy gave. A tap fast-forwards a running stage or, after a reveal, moves on; スキップ goes
+/// to the result. The stages and their timing are <see cref="EffectGacha"/>'s over its two animation graphs.
 /// </summary>
-public sealed class MainGachaPhaseEffect : PagePhase, IPresentationClock
+public sealed class MainGachaPhaseEffect : PagePhase
 {
     public MainGachaHome? orner;
+    public RectTransform? stage;
     public RectTransform? glow;
     public Image? glowImage;
     public RectTransform? rays;
+    public Image? flash;
     public GameObject? cardObj;
     public RectTransform? iconHolder;
     public Text? nameText;
@@ -32,28 +36,28 @@ public sealed class MainGachaPhaseEffect : PagePhase, IPresentationClock
     public ButtonEx? tapArea;
     public ButtonEx? skipButton;
 
-    private GachaReveal? _reveal;
+    private EffectGacha? _effect;
+    private IEffectGachaAnimators? _animators;
+    private GameObject? _players;
     private CharaIcon? _icon;
     private ItemIcon? _unused;
     private int _shownIndex = -1;
     private Transform? _home;
 
-    public GachaReveal? Reveal => _reveal;
-
-    public float DeltaTime => Engine.Time.DeltaTime;
+    public EffectGacha? Effect => _effect;
 
     protected override void Start()
     {
-        ButtonClick.Bind(tapArea, () => _reveal?.Tap());
-        ButtonClick.Bind(skipButton, () => _reveal?.Skip());
+        ButtonClick.Bind(tapArea, () => _effect?.OnTap());
+        ButtonClick.Bind(skipButton, Finish);
     }
 
     public override void Init(BasePageParam param)
     {
         orner = (param as MainGachaHome.Param)?.orner;
         var units = orner?.localGacha.unitList ?? [];
-        _reveal = new GachaReveal([.. units.Select(CardOf)]);
         _shownIndex = -1;
+        StartPresentation(units);
         // The presentation covers the whole screen, bars and page title included.
         if (orner?.Manager?.main?.pageUpperShare is { } cover)
         {
@@ -68,6 +72,7 @@ public sealed class MainGachaPhaseEffect : PagePhase, IPresentationClock
 
     public override void Exit(BasePageParam param)
     {
+        EndPresentation();
         RewardIcons.Release(orner?.Manager?.poolManager, ref _icon, ref _unused);
         if (_home is not null) Transform.SetParent(_home, worldPositionStays: false);
         orner?.Manager?.footer?.In();
@@ -75,17 +80,53 @@ public sealed class MainGachaPhaseEffect : PagePhase, IPresentationClock
         base.Exit(param);
     }
 
+    /// <summary>Makes the two animation players under the phase and queues every drawn unit, in draw order.</summary>
+    private void StartPresentation(IReadOnlyList<GachaUnitParam> units)
+    {
+        EndPresentation();
+        if (units.Count == 0) return;
+        _players = new GameObject("EffectPlayers");
+        _players.Transform.SetParent(Transform, worldPositionStays: false);
+        var camera = _players.AddComponent<Animator>();
+        camera.Controller = EffectGachaGraph.Camera();
+        var body = new GameObject("Body");
+        body.Transform.SetParent(_players.Transform, worldPositionStays: false);
+        var effect = body.AddComponent<Animator>();
+        effect.Controller = EffectGachaGraph.Effect();
+        _animators = new EffectGachaAnimators(camera, effect);
+        _effect = new EffectGacha(_animators, () => Engine.Random.Range(0, 100), id => MasterTables.Current.GetGachaDataTable().TryGetValue(id, out var row) ? row : null);
+        for (var i = 0; i < units.Count; i++)
+            _effect.Add(new EffectGacha.Data(EffectGachaCommon.CoreOf(units[i].UnitData.rarity, units[i].isNew), i, units[i].UnitData.id));
+        var lot = orner!.LotParam;
+        _effect.Play(lot.masterId, lot.ticketId);
+    }
+
+    private void EndPresentation()
+    {
+        _effect?.Dispose();
+        _effect = null;
+        _animators = null;
+        if (_players is not null) GameObject.Destroy(_players);
+        _players = null;
+    }
+
+    private void Finish()
+    {
+        if (_effect is null) return;
+        EndPresentation();
+        if (orner is not null) orner.StartCoroutine(orner.CoChangePhase(MainGachaHome.PhaseID.PhaseResult, false));
+    }
+
     public static RevealCard CardOf(GachaUnitParam u) => new(u.UnitData.id, u.UnitData.rarity, u.isNew, u.autoSynthesisLimit, u.autoSynthesisTechnic,
         u.stockUnitInfo.technic - u.autoSynthesisTechnic, u.autoSynthesisMedal, u.autoSynthesisTechnicOverflow);
 
     protected override void Update()
     {
-        if (_reveal is null || state != State.FinishInit) return;
-        _reveal.Step(this);
-        if (_reveal.IsDone)
+        if (_effect is null || state != State.FinishInit) return;
+        _effect.Step(Engine.Time.ScaledTime);
+        if (_effect.IsEnd)
         {
-            _reveal = null;
-            if (orner is not null) orner.StartCoroutine(orner.CoChangePhase(MainGachaHome.PhaseID.PhaseResult, false));
+            Finish();
             return;
         }
         Show();
@@ -93,36 +134,28 @@ public sealed class MainGachaPhaseEffect : PagePhase, IPresentationClock
 
     private void Show()
     {
-        if (_reveal?.Card is not { } card) return;
-        var colour = GachaArt.RarityColour((int)card.Rarity);
-        var p = _reveal.Progress;
-        switch (_reveal.Current)
-        {
-            case GachaReveal.Stage.Rise:
-                cardObj?.SetActive(false);
-                Place(glow, new Vector2(0f, -260f + 380f * Ease(p)), 0.4f + 0.5f * p, Color.Lerp(Color.White, colour, p));
-                rays?.GameObject.SetActive(false);
-                break;
-            case GachaReveal.Stage.Burst:
-                cardObj?.SetActive(false);
-                Place(glow, new Vector2(0f, 120f), 0.9f + 3f * p, new Color(colour.R, colour.G, colour.B, 1f - p * 0.7f));
-                rays?.GameObject.SetActive(true);
-                break;
-            default:
-                Place(glow, new Vector2(0f, 120f), 2.2f, new Color(colour.R, colour.G, colour.B, 0.45f));
-                rays?.GameObject.SetActive(true);
-                ShowCard(card, colour);
-                break;
-        }
+        if (_effect?.Current is not { } current || orner is null || _animators is null) return;
+        var units = orner.localGacha.unitList;
+        var shown = _animators.Effect;
+        var t = shown.NormalizedTime;
+        var look = EffectGachaLook.Of(shown.Name, t, _effect.typeStart, current.type);
+        cardObj?.SetActive(look.ShowsCard);
+        rays?.GameObject.SetActive(look.Rays);
+        Place(glow, new Vector2(0f, look.GlowY), look.GlowScale, look.Glow);
+        if (flash is not null) flash.Color = new Color(1f, 1f, 1f, look.Flash);
+        if (stage is not null) stage.LocalScale = new Vector3(look.Zoom, look.Zoom, 1f);
+        if (look.ShowsCard && current.cardIndex < units.Count) ShowCard(current.cardIndex, MainGachaPhaseEffect.CardOf(units[current.cardIndex]), t >= 0.8f);
         if (rays is not null) rays.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (float)(Engine.Time.ScaledTime * 0.3 % (Math.PI * 2)));
-        if (countText is not null) countText.Value = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", _reveal.Index + 1, _reveal.Cards.Count);
+        if (countText is not null) countText.Value = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", _effect.Revealed, units.Count);
     }
 
-    private void ShowCard(RevealCard card, Color colour)
+    /// <summary>The unit of a reveal with its name and rarity; what a copy already owned gave shows late in the reveal.</summary>
+    private void ShowCard(int index, RevealCard card, bool showGains)
     {
-        cardObj?.SetActive(true);
-        if (_shownIndex == _reveal!.Index) return;
-        _shownIndex = _reveal.Index;
+        gainText?.GameObject.SetActive(showGains);
+        if (_shownIndex == index) return;
+        _shownIndex = index;
+        var colour = GachaArt.RarityColour((int)card.Rarity);
         RewardIcons.Show(KindParam.Category.Unit, card.UnitId, card.Rarity, iconHolder, orner?.Manager?.poolManager, 2.4f, ref _icon, ref _unused);
         var unit = MasterTables.Current.GetUnitListDataTable().TryGetValue(card.UnitId, out var row) ? row : null;
         if (nameText is not null) nameText.Value = unit?.unit_name ?? string.Empty;
@@ -146,8 +179,6 @@ public sealed class MainGachaPhaseEffect : PagePhase, IPresentationClock
         if (card.Orbs > 0) parts.Add(string.Format(CultureInfo.InvariantCulture, "技の書 ×{0:00}", card.Orbs));
         return string.Join("\n", parts);
     }
-
-    private static float Ease(float t) => 1f - (1f - t) * (1f - t);
 
     private void Place(RectTransform? target, Vector2 position, float scale, Color colour)
     {

@@ -63,6 +63,8 @@ public static class BarTemplates
         header.titleBand = titleBand;
         UIBuild.Image(titleBand, UIPalette.TitleBar, Color.White);
         header.titleText = UIBuild.Label("Title", titleBand, new Vector2(600f, 40f), Vector2.Zero, 26f, Color.White);
+        // Shown once a page gives it a title.
+        titleBand.GameObject.SetActive(false);
         return header;
     }
 

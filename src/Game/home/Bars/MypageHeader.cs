@@ -147,9 +147,11 @@ public sealed class MypageHeader : Component
         if (diamondText is not null) diamondText.Value = Math.Clamp(total, 0, MAX_DIAMOND_DISPLAY).ToString("#,0", CultureInfo.InvariantCulture);
     }
 
+    /// <summary>Shows the page's title on its band; a page without a title (the opening's name entry) shows no empty band.</summary>
     public void SetTitle(string text)
     {
         if (titleText is not null) titleText.Value = text;
+        titleBand?.GameObject.SetActive(text.Length > 0);
     }
 
     public void SetText(string text) => SetTitle(text);

@@ -37,7 +37,7 @@ public static class MypageTemplates
         Sparkles(effect);
         page.effectRoot = effect.GameObject;
 
-        var stand = UIBuild.Node("Stand", root, new Vector2(420f, 680f), new Vector2(-90f, -30f));
+        var stand = UIBuild.Node("Stand", root, new Vector2(420f, 680f), new Vector2(-90f, 0f));
         UIBuild.Image(stand, null, new Color(0f, 0f, 0f, 0f), raycast: true);
         page.charaChangeSwipe = stand.GameObject.AddComponent<SwipeEx>();
         page.partnerRoot = stand;
@@ -49,10 +49,10 @@ public static class MypageTemplates
 
         BuildEvent(page, left);
         BuildBattlePower(page, left);
-        page.tutprialMissionRoot = UIBuild.Node("TutorialMissionRoot", left, new Vector2(200f, 80f), new Vector2(-200f, 180f));
-        page.standCharaChangeButton = UIBuild.Button("StandCharaChange", left, new Vector2(84f, 84f), new Vector2(40f, -250f),
+        page.tutprialMissionRoot = UIBuild.Node("TutorialMissionRoot", left, new Vector2(200f, 80f), new Vector2(-118f, 180f));
+        page.standCharaChangeButton = UIBuild.Button("StandCharaChange", left, new Vector2(84f, 84f), new Vector2(-255f, -235f),
             MypageArt.Round("change", new Color(0.55f, 0.85f, 1f), new Color(0.15f, 0.4f, 0.75f)));
-        Caption(page.standCharaChangeButton.Transform, "切替", 22f, Vector2.Zero);
+        Caption(page.standCharaChangeButton.Transform, "切替", 22f, Vector2.Zero, 80f);
 
         (page.infoButton, page.infoBadge, page.infoBadgeText, page.infoAnim) = RoundButton(right, "Info", "お知らせ", new Vector2(38f, 300f), new Color(0.6f, 0.9f, 0.7f), new Color(0.1f, 0.5f, 0.3f), MainMypageHome.ANIM_NEWS);
         (page.achievementButton, page.achievementBadge, page.achievementBadgeText, page.achievementAnim) = RoundButton(right, "Achievement", "ミッション", new Vector2(150f, 300f), new Color(1f, 0.85f, 0.5f), new Color(0.75f, 0.45f, 0.1f), MainMypageHome.ANIM_ACHIEVEMENT);
@@ -131,7 +131,7 @@ public static class MypageTemplates
     private static (ButtonEx, GameObject, Text, AnimatorWrapper) RoundButton(RectTransform parent, string name, string caption, Vector2 at, Color light, Color dark, string badgeState)
     {
         var button = UIBuild.Button(name + "Button", parent, new Vector2(84f, 84f), at, MypageArt.Round(name, light, dark));
-        Caption(button.Transform, caption, 15f, new Vector2(0f, -4f));
+        Caption(button.Transform, caption, 14f, new Vector2(0f, -4f), 80f);
         var badge = UIBuild.Node(name + "Badge", button.Transform, new Vector2(40f, 40f), new Vector2(34f, 34f));
         UIBuild.Image(badge, MypageArt.Badge(), White, sliced: false);
         var text = UIBuild.Label("Count", badge, new Vector2(40f, 36f), Vector2.Zero, 20f, White);
@@ -205,9 +205,9 @@ public static class MypageTemplates
         page.expeditionLimit = limit.GameObject;
     }
 
-    private static Text Caption(Transform parent, string text, float size, Vector2 at)
+    private static Text Caption(Transform parent, string text, float size, Vector2 at, float width = 230f)
     {
-        var label = UIBuild.Label("Caption", parent, new Vector2(230f, size + 12f), at, size, White, text: text);
+        var label = UIBuild.Label("Caption", parent, new Vector2(width, size + 12f), at, size, White, text: text);
         var outline = label.GameObject.AddComponent<Engine.UI.Outline>();
         outline.EffectColor = Outline;
         outline.EffectDistance = new Vector2(2f, -2f);

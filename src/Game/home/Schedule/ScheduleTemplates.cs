@@ -64,7 +64,10 @@ public static class ScheduleTemplates
         node.obj = rect.GameObject;
         UIBuild.Image(rect, PlaceholderArt.Panel("home/schedule_node", new Color(0.35f, 0.3f, 0.55f), new Color(0.16f, 0.13f, 0.3f), UIPalette.Gold, 12), Color.White);
         node.bannerImage = UIBuild.Node("Banner", rect, new Vector2(300f, 90f), new Vector2(-105f, 0f)).GameObject.AddComponent<RawImage>();
-        node.nameText = UIBuild.Label("Name", rect, new Vector2(300f, 90f), new Vector2(-105f, 0f), 24f, Color.White);
+        // The event's name on a band over the banner's foot, so rows of look-alike banners still say what they are.
+        var band = UIBuild.Node("NameBand", rect, new Vector2(300f, 34f), new Vector2(-105f, -28f));
+        UIBuild.Image(band, null, new Color(0.08f, 0.06f, 0.16f, 0.78f));
+        node.nameText = UIBuild.Label("Name", band, new Vector2(292f, 32f), Vector2.Zero, 22f, Color.White);
         node.scheduleTimeText = UIBuild.Label("Time", rect, new Vector2(210f, 60f), new Vector2(160f, 0f), 26f, UIPalette.Gold);
         return node;
     }

@@ -205,6 +205,5 @@ public sealed class ScheduleNode : Component
         if (eventId != id || bannerImage is null || picture is not ITexture texture) yield break;
         bannerImage.Texture = texture;
         bannerImage.Color = Color.White;
-        nameText?.GameObject.SetActive(false);
     }
 }

@@ -71,12 +71,35 @@ public static class MasterText
             value = (T)Enum.ToObject(typeof(T), number);
             return true;
         }
-        return EnumNames<T>.ByName.TryGetValue(text.Trim(), out value);
+        if (!EnumNames.Of(typeof(T)).TryGetValue(text.Trim(), out var named))
+        {
+            return false;
+        }
+        value = (T)named;
+        return true;
     }
 
-    private static class EnumNames<T> where T : struct, Enum
+    /// <summary>
+    /// The members of each enumeration by name, as boxed values. Kept apart from the type argument, so that
+    /// no collection is made for each enumeration: such instantiations are compiled when first used
+    /// instead of ahead of time, and a first master-data load would spend most of its time on them.
+    /// </summary>
+    private static class EnumNames
     {
-        public static readonly Dictionary<string, T> ByName =
-            Enum.GetNames<T>().ToDictionary(n => n, Enum.Parse<T>, StringComparer.Ordinal);
+        private static readonly Dictionary<Type, Dictionary<string, object>> ByType = new();
+
+        public static Dictionary<string, object> Of(Type type)
+        {
+            lock (ByType)
+            {
+                if (ByType.TryGetValue(type, out var names)) return names;
+                names = new Dictionary<string, object>(StringComparer.Ordinal);
+                var values = Enum.GetValues(type);
+                var keys = Enum.GetNames(type);
+                for (var i = 0; i < keys.Length; i++) names[keys[i]] = values.GetValue(i)!;
+                ByType[type] = names;
+                return names;
+            }
+        }
     }
 }

@@ -12,11 +12,6 @@ public sealed class ToJsonExcelData
     [JsonPropertyName("sheetList")]
     public List<ToJsonSheetData> sheetList { get; init; } = [];
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip,
-        RespectNullableAnnotations = true,
-    };
 
     /// <summary>Reads a sheet file and cuts every sheet into rows; throws <see cref="InvalidDataException"/> on a bad file.</summary>
     public static ToJsonExcelData Parse(string json) => Parse(System.Text.Encoding.UTF8.GetBytes(json));
@@ -31,7 +26,7 @@ public sealed class ToJsonExcelData
         try
         {
             using var sharing = SheetCellsConverter.ShareCells();
-            file = JsonSerializer.Deserialize<ToJsonExcelData>(utf8, Options);
+            file = JsonSerializer.Deserialize(utf8, SheetFileJson.Default.ToJsonExcelData);
         }
         catch (JsonException e)
         {
@@ -52,6 +47,14 @@ public sealed class ToJsonExcelData
         return file;
     }
 }
+
+/// <summary>
+/// The reader of sheet files, generated when the game is built: a reader made by reflection at run time
+/// would be compiled at the first master-data load, a large part of that load's time.
+/// </summary>
+[JsonSourceGenerationOptions(UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip, RespectNullableAnnotations = true)]
+[JsonSerializable(typeof(ToJsonExcelData))]
+internal sealed partial class SheetFileJson : JsonSerializerContext;
 
 /// <summary>One sheet: its column names and its cells row after row.</summary>
 public sealed class ToJsonSheetData

@@ -134,7 +134,7 @@ public static class PartyEditTemplates
         var blank = UIBuild.Node("Blank", rect, new Vector2(130f, 130f));
         UIBuild.Image(blank, PartyArt.EmptySlot, Color.White);
         UIBuild.Label("Mark", blank, new Vector2(120f, 60f), new Vector2(0f, 8f), 46f, new Color(0.8f, 0.78f, 0.8f, 0.85f), text: "＋");
-        UIBuild.Label("Caption", blank, new Vector2(120f, 30f), new Vector2(0f, -40f), 18f, new Color(0.85f, 0.82f, 0.85f), text: summon ? "神獣を選択" : "ユニットを選択");
+        UIBuild.Label("Caption", blank, new Vector2(128f, 30f), new Vector2(0f, -40f), 18f, new Color(0.85f, 0.82f, 0.85f), text: summon ? "神獣を選択" : "ユニットを選択");
         node.objBlank = blank.GameObject;
         node.iconRoot = UIBuild.Node("IconRoot", rect, new Vector2(130f, 130f), new Vector2(0f, 4f));
         // The slot's own button takes the taps and presses; the icon only shows the unit.

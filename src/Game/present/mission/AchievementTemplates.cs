@@ -112,9 +112,9 @@ public static class AchievementTemplates
         UIBuild.Image(beginner, Result.ResultArt.Ribbon(), Color.White);
         UIBuild.Label("Text", beginner, new Vector2(94f, 24f), Vector2.Zero, 15f, Color.White, text: "ビギナー");
         node.objBeginnerUIs = beginner.GameObject;
-        node.textName = UIBuild.Label("Name", plate, new Vector2(340f, 30f), new Vector2(-100f, 34f), 22f, Ink, alignment: 3);
+        node.textName = UIBuild.Label("Name", plate, new Vector2(320f, 30f), new Vector2(-110f, 34f), 22f, Ink, alignment: 3);
         node.textDescription = UIBuild.Label("Description", plate, new Vector2(340f, 26f), new Vector2(-100f, 6f), 16f, SoftInk, alignment: 3);
-        node.buttonHelp = UIBuild.Button("HelpButton", plate, new Vector2(40f, 40f), new Vector2(92f, 34f), UIPalette.ButtonFrames()[0], "？", 22f);
+        node.buttonHelp = UIBuild.Button("HelpButton", plate, new Vector2(40f, 40f), new Vector2(66f, 34f), UIPalette.ButtonFrames()[0], "？", 22f);
 
         var challengeUi = UIBuild.Node("ChallengeUIs", plate, new Vector2(584f, RowHeight - 10f));
         node.objChallengeUIs = challengeUi.GameObject;

@@ -27,7 +27,8 @@ public sealed partial class QuestResult
         {
             var next = Main.GetPageFromResult(manager, save.questId, general.questItemId, general.isClearedQuest, save.isHard);
             if (flagEpilogue) main.ChangeSceneAdv(epilogueId, SceneNames.Main, next, true);
-            else main.SetPage(next, null, FadeType.Screen, Main.HistoryType.None, false);
+            // The quest's end may have raised the rank, which refills and widens the stamina: the header asks the server again.
+            else main.SetPage(next, null, FadeType.Screen, Main.HistoryType.None, true);
             yield break;
         }
         yield return CoRetry(manager, main, save.questId, save.isHard, save.questType, general);
@@ -51,11 +52,11 @@ public sealed partial class QuestResult
         else MainQuestList.SetParamMainQuest(questId, quest.chapter);
         if (quest.quest_type == QuestType.Event && progress.GetQuest(MainQuestData.QuestTypeID.EventQuest, questId, false) is null)
         {
-            main.SetPage(SubPage.QuestList, null, FadeType.None, Main.HistoryType.None, false);
+            main.SetPage(SubPage.QuestList, null, FadeType.None, Main.HistoryType.None, true);
             yield break;
         }
         main.AddHistory(SubPage.QuestList);
-        main.SetPage(SubPage.SupportSummonSelect, null, FadeType.Screen, Main.HistoryType.None, false);
+        main.SetPage(SubPage.SupportSummonSelect, null, FadeType.Screen, Main.HistoryType.None, true);
     }
 
     /// <summary>After a reply that could not be applied: nothing was paid here, the save keeps its result, the quest list opens.</summary>

@@ -6,10 +6,12 @@ using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Shop;
 
-/// <summary>One row of the event list: tapping it shows the event's lineup.</summary>
+/// <summary>One row of the event list, its banner drawn until the served one comes: tapping it shows the event's lineup.</summary>
 public sealed class ExchangeEventNode : Component
 {
     public ButtonEx? button;
+    public Image? imageEvent;
+    public GameObject? drawnBanner;
     public ExchangeEventParam? param;
     public MainExchangePage? page;
 
@@ -18,6 +20,14 @@ public sealed class ExchangeEventNode : Component
     public void onClickNode()
     {
         if (param is not null) page?.onClickExchangeEvent(param);
+    }
+
+    /// <summary>Shows the served banner in place of the drawn plate, rays, crest and line; the event's name stays on it.</summary>
+    public void ShowBanner(Sprite banner)
+    {
+        if (imageEvent is null) return;
+        imageEvent.Sprite = banner;
+        drawnBanner?.SetActive(false);
     }
 
     /// <summary>An exchange event is named after the currency it is paid with.</summary>

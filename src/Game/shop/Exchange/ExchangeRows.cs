@@ -36,8 +36,23 @@ public static class ExchangeRows
     public const string NOT_PERIOD = "交換期間：無期限";
     public const string RESET_DAY_FORMAT = "あと{0}";
     public const string UNLIMITED = "無制限";
+    public const string BannerLead = "イベント交換所";
 
     private static readonly TimeSpan Japan = TimeSpan.FromHours(9);
+
+    /// <summary>The served banner of an exchange event: asset "0001" in the bundle "image/exchange_banner/0001".</summary>
+    public static string BannerAsset(int eventId) => Assets.AssetNames.D4(eventId);
+
+    /// <summary>The banner's bundle without the bundle file suffix.</summary>
+    public static string BannerBundle(int eventId) => Assets.AssetNames.ExchangeBanner(eventId)[..^Assets.AssetNames.Suffix.Length];
+
+    /// <summary>An event banner's colours, top and bottom of its plate, so that neighbouring events differ.</summary>
+    public static (Engine.Color Top, Engine.Color Bottom) BannerColours(int eventId) => (eventId % 3) switch
+    {
+        1 => (new Engine.Color(0.95f, 0.45f, 0.3f), new Engine.Color(0.6f, 0.1f, 0.12f)),
+        2 => (new Engine.Color(0.95f, 0.8f, 0.35f), new Engine.Color(0.65f, 0.4f, 0.08f)),
+        _ => (new Engine.Color(0.45f, 0.8f, 0.95f), new Engine.Color(0.1f, 0.3f, 0.6f)),
+    };
 
     public static List<ExchangeEventParam> Events(IEnumerable<ReceiveExchangeList.Param> reply, CSVAccessor db, Func<int, long> held)
     {

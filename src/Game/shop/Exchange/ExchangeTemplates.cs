@@ -22,13 +22,6 @@ public static class ExchangeTemplates
 
     private static Sprite? PriceTag => PlaceholderArt.Panel("exchange/price", new Color(1f, 0.98f, 0.92f), new Color(0.96f, 0.9f, 0.78f), new Color(0.75f, 0.6f, 0.35f), 10);
 
-    private static (Color Top, Color Bottom) BannerColours(int eventId) => (eventId % 3) switch
-    {
-        1 => (new Color(0.95f, 0.45f, 0.3f), new Color(0.6f, 0.1f, 0.12f)),
-        2 => (new Color(0.95f, 0.8f, 0.35f), new Color(0.65f, 0.4f, 0.08f)),
-        _ => (new Color(0.45f, 0.8f, 0.95f), new Color(0.1f, 0.3f, 0.6f)),
-    };
-
     private static CSVAccessor Db => Share.get().csvAccessor;
 
     public static GameObject BuildPage()
@@ -98,17 +91,19 @@ public static class ExchangeTemplates
         var node = rect.GameObject.AddComponent<ExchangeEventNode>();
         (node.page, node.param) = (page, param);
         node.button = UIBuild.Button("Button", rect, new Vector2(580f, 192f), Vector2.Zero, Plate);
-        var (top, bottom) = BannerColours(param.eventId);
+        var (top, bottom) = ExchangeRows.BannerColours(param.eventId);
         var banner = UIBuild.Node("Banner", node.button.Transform, new Vector2(556f, 112f), new Vector2(0f, 30f));
-        UIBuild.Image(banner, PlaceholderArt.Panel("exchange/banner" + param.eventId % 3, top, bottom, UIPalette.Gold, 14), Color.White);
+        node.imageEvent = UIBuild.Image(banner, PlaceholderArt.Panel("exchange/banner" + param.eventId % 3, top, bottom, UIPalette.Gold, 14), Color.White);
+        var drawn = UIBuild.Stretch("Drawn", banner);
+        node.drawnBanner = drawn.GameObject;
         for (var i = 0; i < 3; i++)
         {
-            var ray = UIBuild.Node("Ray" + i, banner, new Vector2(30f, 200f), new Vector2(120f + i * 60f, 0f));
+            var ray = UIBuild.Node("Ray" + i, drawn, new Vector2(30f, 200f), new Vector2(120f + i * 60f, 0f));
             ray.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f);
             UIBuild.Image(ray, null, new Color(1f, 1f, 1f, 0.1f));
         }
-        CurrencyIcon(banner, new Vector2(210f, 0f), 84f);
-        UIBuild.Label("Lead", banner, new Vector2(380f, 30f), new Vector2(-70f, 28f), 20f, UIPalette.Gold, 3, "イベント交換所");
+        CurrencyIcon(drawn, new Vector2(210f, 0f), 84f);
+        UIBuild.Label("Lead", drawn, new Vector2(380f, 30f), new Vector2(-70f, 28f), 20f, UIPalette.Gold, 3, ExchangeRows.BannerLead);
         var name = UIBuild.Label("Name", banner, new Vector2(400f, 56f), new Vector2(-60f, -12f), 34f, Color.White, 3, ExchangeEventNode.TitleOf(Db, param.currencyId));
         name.Bold = true;
         UIBuild.Label("Period", node.button.Transform, new Vector2(540f, 30f), new Vector2(0f, -46f), 20f, Ink, 3, ExchangeRows.Period(param.timeEnd));

@@ -6,6 +6,7 @@ using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Net;
+using QuorKaltrix.Quest;
 using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Shop;
@@ -27,6 +28,9 @@ public sealed class MainExchangePage : BasePage
     public Text? lineupTitle, lineupPeriod, lineupHeld, lineupCountdown, emptyText;
     public ButtonEx? backButton;
     public MainExchangeWindow? windowExchange;
+    // The events' served banners, kept for the page's life so a reload shows them at once.
+    private readonly QuestPictures banners = new();
+
     public Func<RectTransform, MainExchangePage, ExchangeEventParam, int, ExchangeEventNode>? eventFactory;
     public Func<RectTransform, MainExchangePage, ExchangeLineupParam, int, int, ExchangeLineupNode>? lineupFactory;
 
@@ -103,6 +107,17 @@ public sealed class MainExchangePage : BasePage
         listEvent.AddRange(ExchangeRows.Events(listExchangeNet, Db, id => Share.get().param.GetStockItemInfo(id)?.stockNum ?? 0));
         Rebuild(eventNodes, eventContent, listEvent.Count, 200f, i => eventFactory!(eventContent!, this, listEvent[i], i).GameObject);
         emptyText?.GameObject.SetActive(listEvent.Count == 0);
+        StartCoroutine(CoShowBanners());
+    }
+
+    /// <summary>Asks for each event's served banner and puts those that came on the rows of their own event.</summary>
+    private IEnumerator CoShowBanners()
+    {
+        yield return banners.CoLoad(this, listEvent.Select(e => (ExchangeRows.BannerAsset(e.eventId), ExchangeRows.BannerBundle(e.eventId))).ToList());
+        foreach (var row in eventNodes)
+        {
+            if (row.GetComponent<ExchangeEventNode>() is { param: { } shown } node && banners.Get(ExchangeRows.BannerAsset(shown.eventId)) is { } banner) node.ShowBanner(banner);
+        }
     }
 
     /// <summary>Shows one event's header and offer rows.</summary>

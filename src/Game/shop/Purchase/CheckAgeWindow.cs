@@ -3,13 +3,14 @@ using System.Globalization;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Devices;
 using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Player;
 using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Shop;
 
 /// <summary>
-/// The birth-month window shown before the first paid purchase: the player steps the year and the month,
-/// confirms them on the second panel, and the purchase window registers them with the server.
+/// The birth-month window shown before the first paid purchase: the player picks the year and the month
+/// from pull-down lists, confirms them on the second panel, and the purchase window registers them with the server.
 /// </summary>
 public sealed class CheckAgeWindow : Component
 {
@@ -30,8 +31,9 @@ public sealed class CheckAgeWindow : Component
     public AnimatorWrapper? anim;
     public GameObject? objSet, objCheck;
     public Text? textYear, textMonth, textAge;
-    public ButtonEx? yearDown, yearUp, monthDown, monthUp, button1, button2, buttonClose, buttonDarkBG;
+    public ButtonEx? buttonYear, buttonMonth, button1, button2, buttonClose, buttonDarkBG;
     public Text? label1;
+    public PullDownWindow? pullDown;
 
     private readonly object hold = new();
     private Action<CallbackData>? onResultObject;
@@ -59,9 +61,10 @@ public sealed class CheckAgeWindow : Component
         yield break;
     }
 
-    /// <summary>Closes the window when it is open.</summary>
+    /// <summary>Drops the pull-down's callback and closes the window when it is open.</summary>
     public void Release()
     {
+        pullDown?.Release();
         if (isOpen) StartCoroutine(CoClose());
     }
 
@@ -83,25 +86,46 @@ public sealed class CheckAgeWindow : Component
         Answer(new CallbackData(false, 0, 0));
     }
 
-    /// <summary>The months that may be chosen for a year: up to this month in this year.</summary>
-    public static int LastMonth(int chosenYear, int now, int nowMonthOfYear) => chosenYear == now ? nowMonthOfYear : 12;
+    /// <summary>The years offered, newest first: this year down to 1900.</summary>
+    public static IReadOnlyList<string> YearList(int now) =>
+        Enumerable.Range(0, Math.Max(0, now - INIT_YEAR + 1)).Select(i => (now - i).ToString(CultureInfo.InvariantCulture)).ToList();
 
-    /// <summary>Steps the year within 1900 to this year; a month past this month in this year comes back to it.</summary>
-    public void StepYear(int by)
+    /// <summary>The months offered for a year: 1 to 12, in this year only up to this month.</summary>
+    public static IReadOnlyList<string> MonthList(int chosenYear, int now, int nowMonthOfYear) =>
+        Enumerable.Range(1, chosenYear == now ? nowMonthOfYear : 12).Select(m => m.ToString(CultureInfo.InvariantCulture)).ToList();
+
+    public void OnClickYearButton()
     {
-        UISound.Play("SE_Arrow");
-        year = Math.Clamp(year + by, INIT_YEAR, nowYear);
-        month = Math.Min(month, LastMonth(year, nowYear, nowMonth));
+        var years = YearList(nowYear);
+        pullDown?.Open(years, IndexOf(years, year), picked => ChooseYear(picked.comment));
+    }
+
+    public void OnClickMonthButton()
+    {
+        var months = MonthList(year, nowYear, nowMonth);
+        pullDown?.Open(months, IndexOf(months, month), picked => ChooseMonth(picked.comment));
+    }
+
+    /// <summary>Takes a picked year; in this year a month past this month comes back to this month.</summary>
+    public void ChooseYear(string text)
+    {
+        year = Utils.ToInt(text, 0);
+        if (year == nowYear && month > nowMonth) month = nowMonth;
         ShowChoice();
     }
 
-    /// <summary>Steps the month round within the months the year allows.</summary>
-    public void StepMonth(int by)
+    public void ChooseMonth(string text)
     {
-        UISound.Play("SE_Arrow");
-        var last = LastMonth(year, nowYear, nowMonth);
-        month = ((month - 1 + by) % last + last) % last + 1;
+        month = Utils.ToInt(text, 0);
         ShowChoice();
+    }
+
+    private static int IndexOf(IReadOnlyList<string> texts, int value)
+    {
+        var text = value.ToString(CultureInfo.InvariantCulture);
+        for (var i = 0; i < texts.Count; i++)
+            if (texts[i] == text) return i;
+        return -1;
     }
 
     private static TouchBlock? Blocker => GlobalUI.Current?.touchBlock;
@@ -116,13 +140,19 @@ public sealed class CheckAgeWindow : Component
         ButtonClick.Bind(button2, OnClickButton2);
         ButtonClick.Bind(buttonClose, OnClickCancelButton);
         ButtonClick.Bind(buttonDarkBG, OnClickCancelButton);
-        ButtonClick.Bind(yearDown, () => StepYear(-1));
-        ButtonClick.Bind(yearUp, () => StepYear(+1));
-        ButtonClick.Bind(monthDown, () => StepMonth(-1));
-        ButtonClick.Bind(monthUp, () => StepMonth(+1));
+        ButtonClick.Bind(buttonYear, OnClickYearButton);
+        ButtonClick.Bind(buttonMonth, OnClickMonthButton);
+        CreatePullDown();
         var now = DeviceServices.Current.Clock.Now.ToLocalTime();
         (nowYear, nowMonth) = (now.Year, now.Month);
         ShowChoice();
+    }
+
+    private void CreatePullDown()
+    {
+        if (pullDown is not null || Resources.Load(PullDownWindow.TemplatePath) is not { } template) return;
+        pullDown = GameObject.Instantiate(template, Transform).GetComponentInChildren<PullDownWindow>();
+        pullDown?.Init();
     }
 
     private void SettingUI(bool isInit)
@@ -130,6 +160,9 @@ public sealed class CheckAgeWindow : Component
         objSet?.SetActive(ready == Ready.NONE);
         objCheck?.SetActive(ready == Ready.OK);
         button2?.GameObject.SetActive(ready == Ready.OK);
+        // Registering is blue; on the confirming panel the first button turns red to cancel.
+        var frames = UIPalette.ButtonFrames();
+        if (button1?.GetComponent<Image>() is { } frame1) frame1.Sprite = frames[ready == Ready.OK ? 1 : 0];
         if (ready == Ready.OK)
         {
             UISound.Play("OK2");

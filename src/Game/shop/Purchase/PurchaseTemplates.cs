@@ -77,18 +77,10 @@ public static class PurchaseTemplates
             text: "ダイヤのご購入には\n生年月の登録が必要です");
 
         var set = UIBuild.Node("Set", frame.Frame, new Vector2(520f, 160f), new Vector2(0f, 10f));
-        var yearBox = UIBuild.Node("YearBox", set, new Vector2(150f, 76f), new Vector2(-110f, 0f));
-        UIBuild.Image(yearBox, HeldPanel, Color.White);
-        window.textYear = UIBuild.Label("Year", yearBox, new Vector2(150f, 76f), Vector2.Zero, 34f, UIPalette.Ink);
-        window.yearDown = UIBuild.Button("YearDown", set, new Vector2(56f, 76f), new Vector2(-218f, 0f), UIPalette.ButtonFrames()[0], "◀", 26f);
-        window.yearUp = UIBuild.Button("YearUp", set, new Vector2(56f, 76f), new Vector2(-2f, 0f), UIPalette.ButtonFrames()[0], "▶", 26f);
-        UIBuild.Label("YearUnit", set, new Vector2(40f, 76f), new Vector2(48f, 0f), 28f, UIPalette.Ink, text: "年");
-        var monthBox = UIBuild.Node("MonthBox", set, new Vector2(80f, 76f), new Vector2(160f, 0f));
-        UIBuild.Image(monthBox, HeldPanel, Color.White);
-        window.textMonth = UIBuild.Label("Month", monthBox, new Vector2(80f, 76f), Vector2.Zero, 34f, UIPalette.Ink);
-        window.monthDown = UIBuild.Button("MonthDown", set, new Vector2(48f, 76f), new Vector2(94f, 0f), UIPalette.ButtonFrames()[0], "◀", 24f);
-        window.monthUp = UIBuild.Button("MonthUp", set, new Vector2(48f, 76f), new Vector2(226f, 0f), UIPalette.ButtonFrames()[0], "▶", 24f);
-        UIBuild.Label("MonthUnit", set, new Vector2(40f, 76f), new Vector2(270f, 0f), 28f, UIPalette.Ink, text: "月");
+        (window.buttonYear, window.textYear) = ChoiceBox("YearBox", set, 190f, new Vector2(-90f, 0f));
+        UIBuild.Label("YearUnit", set, new Vector2(40f, 76f), new Vector2(28f, 0f), 28f, UIPalette.Ink, text: "年");
+        (window.buttonMonth, window.textMonth) = ChoiceBox("MonthBox", set, 130f, new Vector2(130f, 0f));
+        UIBuild.Label("MonthUnit", set, new Vector2(40f, 76f), new Vector2(218f, 0f), 28f, UIPalette.Ink, text: "月");
         window.objSet = set.GameObject;
 
         var check = UIBuild.Node("Check", frame.Frame, new Vector2(520f, 160f), new Vector2(0f, 10f));
@@ -104,6 +96,15 @@ public static class PurchaseTemplates
         window.buttonClose = frame.Close;
         window.buttonDarkBG = frame.Back.GetComponent<ButtonEx>();
         return frame.Holder.GameObject;
+    }
+
+    /// <summary>A cream box showing the chosen value with a ▼ that tells it opens a list.</summary>
+    private static (ButtonEx Button, Text Value) ChoiceBox(string name, Transform parent, float width, Vector2 position)
+    {
+        var button = UIBuild.Button(name, parent, new Vector2(width, 76f), position, HeldPanel);
+        var value = UIBuild.Label("Value", button.Transform, new Vector2(width - 40f, 76f), new Vector2(-16f, 0f), 34f, UIPalette.Ink);
+        UIBuild.Label("Open", button.Transform, new Vector2(30f, 76f), new Vector2(width / 2f - 22f, 0f), 22f, Navy, text: "▼");
+        return (button, value);
     }
 
     /// <summary>A diamond drawn as a cut gem: a blue diamond shape with a light facet.</summary>

@@ -18,7 +18,7 @@ public static class TitleHelpInquiryFormTemplate
         backdrop.GameObject.SetActive(false);
         form.backDropObj = backdrop.GameObject;
 
-        var frame = WindowFrame.Build("Form", holder, new Vector2(610f, 1010f), "お問い合わせ");
+        var frame = WindowFrame.Build("Form", holder, new Vector2(580f, 1010f), "お問い合わせ");
         frame.Back.SetActive(false);
         frame.Root.SetActive(false);
         form.obj = frame.Root;

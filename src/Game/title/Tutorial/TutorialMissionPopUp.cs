@@ -55,12 +55,13 @@ public sealed class TutorialMissionPopUp : Component
 
     public static GameObject BuildTemplate()
     {
-        var rect = UIBuild.Node("TutorialMissionPopUp", null, new Vector2(440f, 84f));
+        // As wide as the home's left column, so it stands clear of the big buttons on the right.
+        var rect = UIBuild.Node("TutorialMissionPopUp", null, new Vector2(380f, 84f));
         var badge = rect.GameObject.AddComponent<TutorialMissionPopUp>();
-        badge.button = UIBuild.Button("Button", rect, new Vector2(440f, 84f), Vector2.Zero, UIPalette.DarkPanel);
-        UIBuild.Label("Caption", badge.button.Transform, new Vector2(120f, 28f), new Vector2(-150f, 24f), 18f, UIPalette.Gold, text: "初心者ミッション");
-        badge.message = UIBuild.Label("Message", badge.button.Transform, new Vector2(300f, 40f), new Vector2(-40f, -10f), 22f, Color.White, alignment: 3);
-        badge.count = UIBuild.Label("Count", badge.button.Transform, new Vector2(90f, 40f), new Vector2(160f, -10f), 24f, UIPalette.Gold);
+        badge.button = UIBuild.Button("Button", rect, new Vector2(380f, 84f), Vector2.Zero, UIPalette.DarkPanel);
+        UIBuild.Label("Caption", badge.button.Transform, new Vector2(150f, 28f), new Vector2(-105f, 24f), 17f, UIPalette.Gold, text: "初心者ミッション");
+        badge.message = UIBuild.Label("Message", badge.button.Transform, new Vector2(260f, 40f), new Vector2(-50f, -10f), 22f, Color.White, alignment: 3);
+        badge.count = UIBuild.Label("Count", badge.button.Transform, new Vector2(90f, 40f), new Vector2(135f, -10f), 24f, UIPalette.Gold);
         return rect.GameObject;
     }
 }

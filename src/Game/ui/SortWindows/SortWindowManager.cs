@@ -66,9 +66,9 @@ public class SortWindowManager : Component
             failedWindows.Remove(type);
             var request = Resources.LoadAsync(SortWindowPath[(int)type]);
             yield return new WaitUntil(() => request.IsDone);
-            // A page change's unload of unused assets can destroy the template the frame it was loaded; it is built again.
+            // A release of unused templates at a page change may have destroyed what the load handed out.
             var template = request.Asset as GameObject;
-            if (template is { IsDestroyed: true }) template = Resources.Load(SortWindowPath[(int)type]);
+            if (template is { IsDestroyed: true }) template = Resources.Load(SortWindowPath[(int)type]) as GameObject;
             var window = Instantiate(template, type);
             if (window is null)
             {

@@ -96,7 +96,7 @@ public static class UnionBossList
 
     private static string Time(long unix)
     {
-        var t = DateTimeOffset.FromUnixTimeSeconds(unix).ToLocalTime();
+        var t = Xol.Date.GameTime(unix);
         return string.Format(CultureInfo.InvariantCulture, FORMAT_TIME, t.Month, t.Day, t.Hour, t.Minute);
     }
 

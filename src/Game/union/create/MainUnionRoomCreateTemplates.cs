@@ -66,7 +66,7 @@ public static class MainUnionRoomCreateTemplates
         var inviteRow = Row(frame, "Invite", "フレンド一括招待", -130f);
         (window.toggleInvite, window.textInvite) = Toggle(inviteRow);
         UIBuild.Label("CommentCaption", frame, new Vector2(520f, 32f), new Vector2(0f, -190f), 22f, UnionTemplates.Muted, 3, "コメント（40文字まで）");
-        window.inputField = UnionTemplates.Input(frame, "Comment", new Vector2(540f, 64f), new Vector2(0f, -238f), ContentType.Standard, 40, MainUnionSetRoomWindow.DEFAULT_COMMENT);
+        window.inputField = UnionTemplates.Input(frame, "Comment", new Vector2(540f, 52f), new Vector2(0f, -232f), ContentType.Standard, 40, MainUnionSetRoomWindow.DEFAULT_COMMENT);
 
         var buttons = UIBuild.Node("Buttons", frame, new Vector2(560f, 80f), new Vector2(0f, -296f));
         window.objButtons = buttons.GameObject;
@@ -76,6 +76,8 @@ public static class MainUnionRoomCreateTemplates
         window.buttonChange = UIBuild.Button("ChangeButton", host, new Vector2(200f, 66f), new Vector2(120f, 0f), UIPalette.ButtonFrames()[4], "変更", 26f);
         var guest = UIBuild.Node("Guest", buttons, new Vector2(560f, 80f), Vector2.Zero);
         window.objGuestButton = guest.GameObject;
+        // The host's pair shows until the window is opened for a guest.
+        guest.GameObject.SetActive(false);
         window.buttonGuestClose = UIBuild.Button("CloseButton", guest, new Vector2(220f, 66f), Vector2.Zero, UIPalette.ButtonFrames()[3], "閉じる", 26f);
         return window;
     }

@@ -101,6 +101,7 @@ public sealed class SummonDetailWindow : UIWindowBase
         ButtonClick.Bind(buttonCharaMode, onClickCharaMode);
         ButtonClick.Bind(buttonFinishCharaMode, onCloseCharaMode);
         ButtonClick.Bind(buttonTap3D, OnTap3D);
+        if (buttonTap3D?.GetComponent<ModelTurnDrag>() is { } turn) turn.target = () => detail3D?.rootControll;
     }
 
     private void OpenSet()
@@ -229,7 +230,7 @@ public sealed class SummonDetailWindow : UIWindowBase
             stateModelGeneration = GenerationState.UNEXECUTED;
             return;
         }
-        if (rawimage3D is not null) detail3D.Attach(rawimage3D);
+        if (rawimage3D is not null) detail3D.Attach(rawimage3D, rootMask);
         stateModelGeneration = GenerationState.COMPLETION;
     }
 

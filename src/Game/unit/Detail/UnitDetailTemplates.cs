@@ -54,6 +54,7 @@ public static class UnitDetailTemplates
         w.rawimage3D.RaycastTarget = true;
         var tap3D = picture3D.GameObject.AddComponent<ButtonEx>();
         tap3D.IsPlayAnimation = false;
+        picture3D.GameObject.AddComponent<ModelTurnDrag>();
         picture3D.GameObject.SetActive(false);
         var finish = UIBuild.Stretch("FinishCharaMode", frame.Root.Transform);
         UIBuild.Image(finish, null, Color.Clear, raycast: true);
@@ -250,6 +251,7 @@ public static class SummonDetailTemplates
         w.rawimage3D.RaycastTarget = true;
         var tap3D = picture3D.GameObject.AddComponent<ButtonEx>();
         tap3D.IsPlayAnimation = false;
+        picture3D.GameObject.AddComponent<ModelTurnDrag>();
         picture3D.GameObject.SetActive(false);
         var finish = UIBuild.Stretch("FinishCharaMode", frame.Root.Transform);
         UIBuild.Image(finish, null, Color.Clear, raycast: true);

@@ -59,7 +59,7 @@ public sealed partial class UnitDetailWindow
             yield break;
         }
         detail3D = stage;
-        if (rawimage3D is not null) stage.Attach(rawimage3D);
+        if (rawimage3D is not null) stage.Attach(rawimage3D, transMask);
         if (IsClosingOrHidden) stage.Show(false);
         stateModelGeneration = GenerationState.COMPLETION;
     }

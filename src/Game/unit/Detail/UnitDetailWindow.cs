@@ -144,6 +144,7 @@ public sealed partial class UnitDetailWindow : UIWindowBase
         ButtonClick.Bind(buttonCharaMode, onClickCharaMode);
         ButtonClick.Bind(buttonFinishCharaMode, onClickFinishCharaMode);
         ButtonClick.Bind(buttonTap3D, OnTap3D);
+        if (buttonTap3D?.GetComponent<ModelTurnDrag>() is { } turn) turn.target = () => detail3D?.rootControll;
         ButtonClick.Bind(buttonWeapon, OnClickWeapon);
         ButtonClick.Bind(buttonAccessory, OnClickAccessory);
         BindPress(buttonWeapon, OnPressWeapon);

@@ -3,6 +3,7 @@ using System.Numerics;
 using QuorKaltrix.Assets;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Assets;
 using QuorKaltrix.Engine.Rendering;
 using QuorKaltrix.Engine.Scene3D;
 using QuorKaltrix.Engine.UI;
@@ -23,8 +24,7 @@ public class UnitDetailWindow3D : Component
     public const string LAYER = "Unit";
     public const float timeCrossFade = 0.1f;
 
-    /// <summary>The layout's and the full view's rectangles, in screen fractions from the bottom left.</summary>
-    public static readonly Rect rect3DCameraDefault = new(0.02f, 0.46f, 0.96f, 0.47f);
+    /// <summary>The full view's rectangle, in screen fractions from the bottom left; in the layout the picture fills the popup's picture frame.</summary>
     public static readonly Rect rect3DCameraCharaMode = new(0f, 0f, 1f, 1f);
     public static readonly Vector3 posUnit3DDefault = new(0f, -0.11f, 0.36f);
     public static readonly Vector3 posUnit3DCharaMode = new(0f, -0.11f, 0.75f);
@@ -34,9 +34,9 @@ public class UnitDetailWindow3D : Component
 
     public static readonly ValueList[] listMotion =
     [
-        new("Attack", [UnitVoiceType.SKILL_A, UnitVoiceType.GIVEN_DAMAGE_A]),
-        new("Win", [UnitVoiceType.WIN, UnitVoiceType.MURMUR_A]),
-        new("Damage", [UnitVoiceType.TAKE_DAMAGE_A]),
+        new("attack", [UnitVoiceType.SKILL_A, UnitVoiceType.GIVEN_DAMAGE_A]),
+        new("win", [UnitVoiceType.WIN, UnitVoiceType.MURMUR_A]),
+        new("damage", [UnitVoiceType.TAKE_DAMAGE_A]),
     ];
 
     public Transform? rootModel;
@@ -52,9 +52,11 @@ public class UnitDetailWindow3D : Component
 
     private Quaternion defaultRotation;
     private bool once;
+    private bool pendingLoad;
     private Coroutine? loading;
     private Coroutine? playing;
     private IRenderTarget? target;
+    private RectTransform? layoutParent, fullParent;
     private readonly List<(Renderer Renderer, Material? Material)> replaced = [];
 
     protected override void Start() => doAnim = false;
@@ -71,13 +73,16 @@ public class UnitDetailWindow3D : Component
         return copy.GetComponent<UnitDetailWindow3D>();
     }
 
-    /// <summary>Hands the stage's picture to the popup's image and keeps it drawn while shown.</summary>
-    public void Attach(RawImage image)
+    /// <summary>
+    /// Hands the stage's picture to the popup's image. In the layout the picture lies in the popup's picture frame
+    /// (<paramref name="layoutFrame"/>, under the popup's own buttons and texts); in the full view it covers the
+    /// screen from the image's own parent.
+    /// </summary>
+    public void Attach(RawImage image, RectTransform? layoutFrame)
     {
         picture = image;
-        target ??= TemporaryRenderTargets.Get(512, 512);
-        if (cameraModelView is not null) cameraModelView.TargetTexture = target;
-        image.Texture = target;
+        fullParent = image.Transform.Parent as RectTransform;
+        layoutParent = layoutFrame ?? fullParent;
     }
 
     public void Show(bool shown)
@@ -91,16 +96,35 @@ public class UnitDetailWindow3D : Component
         if (cameraModelView is not null) cameraModelView.BackgroundColor = Color.Lerp(Quest.QuestArt.ElementColor(element), Color.Black, 0.7f);
     }
 
-    /// <summary>Puts the model for the layout or the full view, and the picture over the matching rectangle.</summary>
+    /// <summary>Puts the model and the picture for the layout or the full view; the camera draws at the picture's size.</summary>
     public void Place(bool charaView)
     {
         if (rootModel is not null) rootModel.LocalPosition = charaView ? posUnit3DCharaMode : posUnit3DDefault;
         if (picture?.Transform is not RectTransform rect) return;
-        var view = charaView ? rect3DCameraCharaMode : rect3DCameraDefault;
+        var parent = charaView ? fullParent : layoutParent;
+        if (parent is not null && rect.Parent != parent) rect.SetParent(parent, worldPositionStays: false);
+        var view = charaView ? rect3DCameraCharaMode : new Rect(0f, 0f, 1f, 1f);
         rect.AnchorMin = new Vector2(view.X, view.Y);
         rect.AnchorMax = new Vector2(view.X + view.Width, view.Y + view.Height);
         rect.SizeDelta = Vector2.Zero;
         rect.AnchoredPosition = Vector2.Zero;
+        var size = charaView || parent is null ? FullViewSize : parent.SizeDelta;
+        UseTarget((int)MathF.Max(64f, size.X), (int)MathF.Max(64f, size.Y));
+    }
+
+    /// <summary>The full view's picture size: the whole 640 x 1136 screen.</summary>
+    private static readonly Vector2 FullViewSize = new(640f, 1136f);
+
+    private void UseTarget(int width, int height)
+    {
+        if (target is { } current && (current.Width != width || current.Height != height))
+        {
+            TemporaryRenderTargets.Release(current);
+            target = null;
+        }
+        target ??= TemporaryRenderTargets.Get(width, height);
+        if (cameraModelView is not null) cameraModelView.TargetTexture = target;
+        if (picture is not null) picture.Texture = target;
     }
 
     public void LoadModel(int masterId)
@@ -113,12 +137,26 @@ public class UnitDetailWindow3D : Component
         }
         modelMasterId = masterId;
         if (loading is not null) StopCoroutine(loading);
-        loading = StartCoroutine(CoLoadModel(masterId));
+        loading = null;
+        // A stage asked for a model while hidden loads it once it is shown.
+        pendingLoad = !GameObject.ActiveInHierarchy;
+        if (!pendingLoad) loading = StartCoroutine(CoLoadModel(masterId));
+    }
+
+    protected override void OnEnable()
+    {
+        if (!pendingLoad || modelMasterId == 0) return;
+        pendingLoad = false;
+        loading = StartCoroutine(CoLoadModel(modelMasterId));
     }
 
     /// <summary>The bundle group and bundle id of a master id's model: units by character id.</summary>
     protected virtual (string Group, int Id) ModelOf(int masterId) =>
         (AssetNames.MODEL_UNIT, MasterTables.Current.GetUnitListDataTable().TryGetValue(masterId, out var row) ? row.chara_id : 0);
+
+    /// <summary>The model a bundle's recipe describes for a master id; null for a recipe it cannot read.</summary>
+    protected virtual GameObject? BuildModel(BundleRecipe recipe, int masterId) =>
+        MasterTables.Current.GetUnitListDataTable().TryGetValue(masterId, out var row) ? DetailModelArt.Unit(recipe, row) : null;
 
     /// <summary>The voices of a tapped motion; a summon has none.</summary>
     protected virtual bool HasVoice => true;
@@ -133,10 +171,12 @@ public class UnitDetailWindow3D : Component
         yield return Share.get().utils.CoLoad([id], group, (_, obj, _) =>
         {
             // A model that comes after the stage moved on to another character, or was stopped, is dropped.
-            if (modelMasterId != 0 && obj is GameObject model && ModelOf(modelMasterId).Id == id && rootControll is not null)
+            if (modelMasterId != 0 && obj is BundleRecipe recipe && ModelOf(modelMasterId).Id == id && rootControll is not null
+                && BuildModel(recipe, modelMasterId) is { } model)
             {
-                modelUnit = GameObject.Instantiate(model, rootControll);
+                modelUnit = model;
                 modelUnit.SetActive(false);
+                modelUnit.Transform.SetParent(rootControll, worldPositionStays: false);
                 modelUnit.Transform.LocalRotation = Quaternion.Identity;
                 anim = modelUnit.GetComponentInChildren<ModelAnimator>(includeInactive: true);
             }
@@ -147,21 +187,30 @@ public class UnitDetailWindow3D : Component
         if (modelUnit is null) yield break;
         modelUnit.SetActive(true);
         Utils.SetLayerChildren(modelUnit, LAYER);
-        DetailMaterialChange(modelUnit);
         Utils.SetUIUnitMaterialColor(materialDetail);
+        DetailMaterialChange(modelUnit);
+        anim?.Play("idle");
     }
 
-    /// <summary>Every mesh of the model takes the detail material, which keeps the model's own picture.</summary>
+    /// <summary>
+    /// Every mesh drawn with the unit model shader takes the detail material in the popup's colour; each copy keeps
+    /// its own picture and draw settings, as the faces of one model carry different paintings.
+    /// </summary>
     public void DetailMaterialChange(GameObject model)
     {
         ITexture? picture = null;
         foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>(true))
         {
-            replaced.Add((renderer, renderer.Material));
-            picture ??= renderer.Material?.MainTexture;
-            var material = new Material(materialDetail) { Color = renderer.Material?.Color ?? Color.White };
-            material.MainTexture = renderer.Material?.MainTexture;
-            renderer.Material = material;
+            if (renderer.Material is not { } own || !own.ShaderName.Contains(DetailModelArt.FigureShader, StringComparison.Ordinal)) continue;
+            replaced.Add((renderer, own));
+            picture ??= own.MainTexture;
+            renderer.Material = new Material(materialDetail)
+            {
+                MainTexture = own.MainTexture,
+                Blend = own.Blend,
+                DepthWrite = own.DepthWrite,
+                Culling = own.Culling,
+            };
         }
         materialDetail.MainTexture = picture;
     }
@@ -198,7 +247,7 @@ public class UnitDetailWindow3D : Component
         {
             if (IsMetAnimNormalizeTime(anim, 1f))
             {
-                if (GameObject.ActiveInHierarchy) anim.CrossFade("Idle", timeCrossFade);
+                if (GameObject.ActiveInHierarchy) anim.CrossFade("idle", timeCrossFade);
                 break;
             }
             yield return null;
@@ -221,6 +270,7 @@ public class UnitDetailWindow3D : Component
         StopMotion();
         if (loading is not null) StopCoroutine(loading);
         loading = null;
+        pendingLoad = false;
         modelMasterId = 0;
         DestroyModel();
     }
@@ -278,6 +328,9 @@ public sealed class SummonDetailWindow3D : UnitDetailWindow3D
 
     protected override (string Group, int Id) ModelOf(int masterId) =>
         (AssetNames.MODEL_MONSTER, MasterTables.Current.GetSummonListDataTable().TryGetValue(masterId, out var row) ? row.model_id : 0);
+
+    protected override GameObject? BuildModel(BundleRecipe recipe, int masterId) =>
+        MasterTables.Current.GetSummonListDataTable().TryGetValue(masterId, out var row) ? DetailModelArt.Summon(recipe, row) : null;
 
     protected override bool HasVoice => false;
 

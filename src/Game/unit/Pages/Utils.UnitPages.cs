@@ -2,19 +2,16 @@ using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.UI;
 using QuorKaltrix.Unit;
+using QuorKaltrix.Unit.Growth;
 
 namespace QuorKaltrix.Player;
 
 public static partial class Utils
 {
     public const string UNIT_EQUIP_COOKIE = nameof(SubPage.UnitEquip);
-    public const string ENHANCE_CONFIRM_COOKIE = nameof(SubPage.EnhanceConfirm);
 
     /// <summary>Where a unit's equipment page opens: the unit and which kind of equipment.</summary>
     public sealed record UnitEquipCookie(long uniqueId, UnitDetailWindow.TransitionType kind);
-
-    /// <summary>What the growth confirmation page opens on: a unit or a summon, on its level tab.</summary>
-    public sealed record EnhanceConfirmCookie(long id, bool isSummon);
 
     /// <summary>Opens the page a unit popup's jump asks for; the tree always fades, the others as asked.</summary>
     public static void TransPageByUnitDetail(MainManager? mainManager, long uniqueId, UnitDetailWindow.TransitionType type, bool isAutoFade)
@@ -34,7 +31,8 @@ public static partial class Utils
                 main.SetPage(SubPage.EvolTree, null, FadeType.Page, Main.HistoryType.Add, false);
                 break;
             case UnitDetailWindow.TransitionType.TRAINING:
-                main.SetCookie(ENHANCE_CONFIRM_COOKIE, new EnhanceConfirmCookie(uniqueId, false));
+                // A unit's unique id is its master id.
+                MainEnhanceConfirm.SetParam(MainEnhanceConfirm.TypeID.Chara, MainEnhanceConfirm.ToggleID.Lv, uniqueId, (int)uniqueId);
                 main.SetPage(SubPage.EnhanceConfirm, null, fade, Main.HistoryType.Add, false);
                 break;
         }
@@ -44,7 +42,7 @@ public static partial class Utils
     public static void TransPageBySummonDetail(MainManager? mainManager, long masterId, SummonDetailWindow.TransitionType type, bool isFade)
     {
         if (type != SummonDetailWindow.TransitionType.TRAINING || mainManager?.main is not { } main) return;
-        main.SetCookie(ENHANCE_CONFIRM_COOKIE, new EnhanceConfirmCookie(masterId, true));
+        MainEnhanceConfirm.SetParam(MainEnhanceConfirm.TypeID.Summon, MainEnhanceConfirm.ToggleID.Lv, 0, (int)masterId);
         main.SetPage(SubPage.EnhanceConfirm, null, isFade ? FadeType.Page : FadeType.None, Main.HistoryType.Add, false);
     }
 }

@@ -46,12 +46,15 @@ public sealed class MainEvolTree : BasePage
         isInit = false;
         isRelease = false;
         obj?.SetActive(true);
+        // The page draws its own title row; the hidden header's band would show the picker's title over it.
+        Manager?.header?.titleBand?.GameObject.SetActive(false);
         StartCoroutine(CoInit(param));
     }
 
     public override void Exit(BasePageParam param)
     {
         if (upper is not null && obj is not null) upper.Transform.SetParent(obj.Transform, false);
+        Manager?.header?.titleBand?.GameObject.SetActive(true);
         base.Exit(param);
     }
 
@@ -186,7 +189,11 @@ public sealed class EvolTreeUnitWindow : Component
     public Text? textStatus;
     public Text? textTechnic;
     public ButtonEx? buttonAcquireList;
+    public EvolTreeAcquireListWindow? listWindow;
     public CharaIcon? icon;
+
+    private MainManager? manager;
+    private StockUnitInfo? shown;
 
     public IEnumerator CoInit(MainManager? manager, StockUnitInfo unit)
     {
@@ -196,8 +203,15 @@ public sealed class EvolTreeUnitWindow : Component
             icon.Transform.SetParent(root, false);
             if (icon.Transform is RectTransform rect) rect.AnchoredPosition = System.Numerics.Vector2.Zero;
         }
+        (this.manager, shown) = (manager, unit);
+        ButtonClick.Bind(buttonAcquireList, OnClickAcquireList);
         SetUnitWindowUI(unit);
-        yield break;
+        if (listWindow is not null) yield return listWindow.CoInit(unit);
+    }
+
+    public void OnClickAcquireList()
+    {
+        if (shown is not null) listWindow?.Open(manager, shown);
     }
 
     public void SetUnitWindowUI(StockUnitInfo unit)
@@ -237,5 +251,6 @@ public sealed class EvolTreeUnitWindow : Component
     {
         if (icon is not null) manager?.poolManager?.Release(icon, typeof(CharaIcon));
         icon = null;
+        listWindow?.Release();
     }
 }

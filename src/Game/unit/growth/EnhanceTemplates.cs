@@ -39,8 +39,17 @@ public static class EnhanceTemplates
 
         var stage = UIBuild.Node("Stage", root, new Vector2(620f, 330f), new Vector2(0f, 330f));
         UIBuild.Image(stage, UnitArt.Band, new Color(1f, 1f, 1f, 0.6f));
-        var circle = UIBuild.Node("MagicCircle", stage, new Vector2(360f, 120f), new Vector2(0f, -110f));
-        UIBuild.Image(circle, UnitArt.EvolGlow, new Color(0.5f, 0.85f, 1f, 0.8f), sliced: false);
+        // The turning circle lies flat under the figure: a squashed holder fades it in, its child turns.
+        var circle = UIBuild.Node("MagicCircle", stage, new Vector2(340f, 340f), new Vector2(0f, MainEnhanceConfirm.UNIT_MAGICTEAM_Y));
+        circle.LocalScale = new Vector3(1f, 0.32f, 1f);
+        UIBuild.Image(UIBuild.Node("Glow", circle, new Vector2(340f, 340f)), UnitArt.EvolGlow, new Color(0.5f, 0.85f, 1f, 0.45f), sliced: false);
+        UIClips.Attach(circle.GameObject, UIClips.Fade(MainEnhanceConfirm.ANIM_MAGICTEAM_ALPHA_IN, 0.5f, 0f, 1f));
+        circle.GameObject.AddComponent<CanvasGroup>();
+        page.magicTeamAlphaAnim = circle.GameObject.AddComponent<AnimatorWrapper>();
+        var turning = UIBuild.Node("Rotate", circle, new Vector2(320f, 320f));
+        UIBuild.Image(turning, EnhanceArt.MagicCircle, new Color(0.55f, 0.9f, 1f, 0.9f), sliced: false);
+        UIClips.Attach(turning.GameObject, UIClips.Spin(MainEnhanceConfirm.ANIM_MAGICTEAM_ROTATE, 12f));
+        page.magicTeamRotateAnim = turning.GameObject.AddComponent<AnimatorWrapper>();
         var figure = UIBuild.Node("Figure", stage, new Vector2(220f, 310f), new Vector2(0f, 0f));
         page.figure = UIBuild.Image(figure, null, Color.White, sliced: false);
         var plate = UIBuild.Node("NamePlate", stage, new Vector2(250f, 90f), new Vector2(175f, 110f));

@@ -27,6 +27,13 @@ public sealed class MainEnhanceConfirm : BasePageStagind
     public const string COOKIE_KEY = nameof(SubPage.EnhanceConfirm);
     public static readonly Color OFF_COLOR = new(0.45f, 0.45f, 0.5f);
 
+    public const string ANIM_MAGICTEAM_ALPHA_IN = "Alpha@1";
+    public const string ANIM_MAGICTEAM_ROTATE = "Rotate@Right";
+
+    /// <summary>Where the turning circle lies under a unit's and under a summon's figure (a beast stands lower and wider).</summary>
+    public const float UNIT_MAGICTEAM_Y = -100f;
+    public const float SUMMON_MAGICTEAM_Y = -110f;
+
     public enum TypeID { Chara = 0, Summon = 1 }
 
     public enum ToggleID { Lv = 0, Limit = 1, Technic = 2 }
@@ -40,6 +47,8 @@ public sealed class MainEnhanceConfirm : BasePageStagind
     }
 
     public Image? figure;
+    public AnimatorWrapper? magicTeamAlphaAnim;
+    public AnimatorWrapper? magicTeamRotateAnim;
     public Text? nameText;
     public Text? rarityText;
     public ActiveToggle? tab;
@@ -79,6 +88,8 @@ public sealed class MainEnhanceConfirm : BasePageStagind
     public override void Init(BasePageParam param)
     {
         obj?.SetActive(true);
+        // The page draws its own title row; the hidden header's band would show the picker's title over it.
+        Manager?.header?.titleBand?.GameObject.SetActive(false);
         InitStaging("std_bg_01", true);
         StartCoroutine(CoInit(param));
     }
@@ -86,6 +97,7 @@ public sealed class MainEnhanceConfirm : BasePageStagind
     public override void Exit(BasePageParam param)
     {
         MainState.mainSceneData.SetCookie(COOKIE_KEY, cookie);
+        Manager?.header?.titleBand?.GameObject.SetActive(true);
         base.Exit(param);
     }
 
@@ -120,6 +132,12 @@ public sealed class MainEnhanceConfirm : BasePageStagind
 
     private void ShowTarget()
     {
+        if (magicTeamAlphaAnim?.Transform is RectTransform circle)
+        {
+            circle.AnchoredPosition = new System.Numerics.Vector2(0f, summon is not null ? SUMMON_MAGICTEAM_Y : UNIT_MAGICTEAM_Y);
+        }
+        magicTeamAlphaAnim?.Play(ANIM_MAGICTEAM_ALPHA_IN, null);
+        magicTeamRotateAnim?.Play(ANIM_MAGICTEAM_ROTATE, null);
         if (unit is not null && Tables.GetUnitListDataTable().TryGetValue(unit.masterId, out var master))
         {
             if (figure is not null) figure.Sprite = CharacterSprites.Figure(master, 300, 420);

@@ -40,12 +40,10 @@ internal sealed class EventPointApi(QuestServerSettings? calendar = null, EventS
         {
             return ApiReply.Success(new ReceiveEventPointTop { phase = phase });
         }
-        var ranking = EventPointStore.Ranking(context.Db, new PlayerRanks(tables), Settings, request.eventId);
-        var place = ranking.FindIndex(e => e.UserId == context.UserId) + 1;
         return ApiReply.Success(new ReceiveEventPointTop
         {
             phase = phase,
-            myRank = place,
+            myRank = (int)EventPointStore.PlaceOf(context.Db, Settings, request.eventId, context.UserId),
             pointA = (int)Math.Min(int.MaxValue, EventPointStore.Points(context.Db, context.UserId, request.eventId)),
             isFirst = EventPointStore.Visit(context.Db, context.UserId, request.eventId, context.Now),
         });
@@ -70,16 +68,15 @@ internal sealed class EventPointApi(QuestServerSettings? calendar = null, EventS
         {
             return ApiReply.Success(reply);
         }
-        var ranking = EventPointStore.Ranking(context.Db, new PlayerRanks(tables), Settings, request.eventId);
-        var own = ranking.FindIndex(e => e.UserId == context.UserId);
-        reply.param.myRank = own < 0 ? -1 : own + 1;
-        var top = request.rankTop != 0 ? request.rankTop : own < 0 ? 1 : SendEventPointRanking.BlockTop(own + 1, PageSize);
-        for (var place = top; place < top + PageSize && place <= ranking.Count; place++)
+        var own = EventPointStore.PlaceOf(context.Db, Settings, request.eventId, context.UserId);
+        reply.param.myRank = own == 0 ? -1 : (int)own;
+        var top = request.rankTop != 0 ? request.rankTop : own == 0 ? 1 : SendEventPointRanking.BlockTop(own, PageSize);
+        var place = top;
+        foreach (var e in EventPointStore.Page(context.Db, new PlayerRanks(tables), Settings, request.eventId, top, PageSize))
         {
-            var e = ranking[(int)(place - 1)];
             reply.param.listRank.Add(new EventRankingParam
             {
-                ranking = place, targetValue = e.Value, userID = e.UserId, name = e.Name, rank = e.Rank, partnerMId = e.Partner, degreeId = e.Degree, degreeVal = e.DegreeVal,
+                ranking = place++, targetValue = e.Value, userID = e.UserId, name = e.Name, rank = e.Rank, partnerMId = e.Partner, degreeId = e.Degree, degreeVal = e.DegreeVal,
             });
         }
         return ApiReply.Success(reply);

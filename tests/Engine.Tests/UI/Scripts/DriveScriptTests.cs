@@ -145,6 +145,8 @@ public sealed class DriveScriptTests : EngineUiTest
     [InlineData("hold 10 20 for 0", "seconds are a number above zero")]
     [InlineData("key shift+up", "unknown key 'shift+up'")]
     [InlineData("scroll 10 20 0", "zero notches")]
+    [InlineData("clock \"2031-01-01T12:00:00\"", "with its offset")]
+    [InlineData("clock \"tomorrow\"", "an instant is written as")]
     public void A_line_that_is_not_a_step_is_refused_with_its_line_number(string bad, string reason)
     {
         var error = Assert.Throws<ScriptFormatException>(() => DriveScript.Parse("wait 1\n" + bad));
@@ -152,6 +154,27 @@ public sealed class DriveScriptTests : EngineUiTest
         Assert.Equal(2, error.Line);
         Assert.Contains(reason, error.Message);
         Assert.StartsWith("line 2: ", error.Message);
+    }
+
+    private sealed class RecordingClock : IScriptClock
+    {
+        public List<DateTimeOffset> Set { get; } = new();
+
+        void IScriptClock.Set(DateTimeOffset now) => Set.Add(now);
+    }
+
+    [Fact]
+    public void A_clock_step_sets_the_runs_clock_to_the_instant_and_fails_where_the_run_has_none()
+    {
+        var clock = new RecordingClock();
+        var script = DriveScript.Parse("clock \"2031-01-01T12:00:00+09:00\"\nwait 1\nclock \"2031-01-03T00:00:00Z\"");
+
+        Assert.True(DriveScriptRunner.Run(script, new ScriptContext(Driver, null, "/shots") { Clock = clock }).Passed);
+        Assert.Equal([new DateTimeOffset(2031, 1, 1, 3, 0, 0, TimeSpan.Zero), new DateTimeOffset(2031, 1, 3, 0, 0, 0, TimeSpan.Zero)], clock.Set);
+
+        var without = DriveScriptRunner.Run(script, new ScriptContext(Driver, null, "/shots"));
+        Assert.Equal(1, without.FailedStep!.Line);
+        Assert.Contains("no clock", without.Reason);
     }
 
     [Fact]

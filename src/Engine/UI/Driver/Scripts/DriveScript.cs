@@ -19,6 +19,7 @@ namespace QuorKaltrix.Engine.UI.Scripts;
 /// key [shift+]NAME                        an editing key: left right home end delete selectall copy cut paste
 /// back                                    the back key
 /// screenshot NAME                         write the screen now as NAME.png (letters, digits, - _ .)
+/// clock "INSTANT"                         set the run's clock (the game server's) to an ISO 8601 instant with its offset
 /// </code>
 /// </summary>
 public sealed record DriveScript(IReadOnlyList<ScriptStep> Steps)
@@ -62,6 +63,7 @@ public sealed record DriveScript(IReadOnlyList<ScriptStep> Steps)
             "key" => new KeyStep(Key(words.Next("a key name"))),
             "back" => new BackStep(),
             "screenshot" => new ScreenshotStep(ScreenshotName(words.Next("a screenshot name"))),
+            "clock" => new ClockStep(Instant(words.Next("an instant"))),
             _ => throw new FormatException($"unknown step '{verb}'"),
         };
         words.End();
@@ -94,6 +96,12 @@ public sealed record DriveScript(IReadOnlyList<ScriptStep> Steps)
             ? new EditKeyPress(parsed, shift)
             : throw new FormatException($"unknown key '{name}' (left, right, home, end, delete, selectall, copy, cut, paste, with shift+ to select)");
     }
+
+    private static DateTimeOffset Instant(string text) =>
+        text.Length > 10 && (text.EndsWith('Z') || text[^6] is '+' or '-')
+            && DateTimeOffset.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out var instant)
+            ? instant
+            : throw new FormatException($"an instant is written as 2031-01-01T12:00:00+09:00 (with its offset), not '{text}'");
 
     private static string ScreenshotName(string name) =>
         name.Length > 0 && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_' or '.') && name.Trim('.').Length > 0 && !name.Contains("..")

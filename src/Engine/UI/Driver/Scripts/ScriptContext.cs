@@ -14,4 +14,7 @@ public sealed class ScriptContext(UIDriver driver, IScreenCamera? camera, string
     public int WaitLimitFrames { get; init; } = 900;
 
     public Action<string> Log { get; init; } = _ => { };
+
+    /// <summary>The clock "clock" steps set; null where the run has none (a remote server).</summary>
+    public IScriptClock? Clock { get; init; }
 }

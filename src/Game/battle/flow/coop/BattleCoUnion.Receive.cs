@@ -92,7 +92,7 @@ public sealed partial class BattleCoUnion
         var text = entry.type switch
         {
             (int)SendCoopUpdate.Log.Type.Summon => "【" + (manager.master.Summon(entry.v)?.skill_name ?? "") + "】が発動！",
-            (int)SendCoopUpdate.Log.Type.Kaltrix => "【" + (manager.master.Kaltrix(entry.v)?.name ?? "") + "】が発動！",
+            (int)SendCoopUpdate.Log.Type.Kaltrix => "【" + (BattleUtils.GetKaltrixSkillData(manager, entry.v)?.name ?? "") + "】が発動！",
             _ => "",
         };
         manager.view.Log(manager.monsterCharaObjArray[1], userUnionArray[entry.index].name + "の", text);

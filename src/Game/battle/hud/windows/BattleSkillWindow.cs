@@ -155,7 +155,7 @@ public sealed class BattleSkillWindow : Component, IBattleDetailWindow
             if (redraw && rowTexts[row] is { } text)
             {
                 text.GameObject.SetActive(true);
-                text.Value = hud.manager.master.StatusType(e.statusType)?.description ?? "";
+                text.Value = BattleUtils.FindSkillStatus(hud.manager, e.statusType).description;
             }
             if (rowValues[row] is { } value)
             {

@@ -99,14 +99,18 @@ public sealed partial class BattleCharaObj
         }
     }
 
-    /// <summary>Starts the decision for a slot; one runs per monster at a time, a second draw meanwhile is dropped.</summary>
+    /// <summary>
+    /// Starts the decision for a slot; one runs per monster at a time, a second draw meanwhile is dropped.
+    /// Most decisions end at once; only a skill whose countdown is shown waits, and only that one makes a routine.
+    /// </summary>
     private void StartDecision(int slot, bool reset)
     {
-        if (_coDecisionSkill) return;
-        manager.Run(CoDecisionSkill(slot, reset));
+        if (_coDecisionSkill || DecideAtOnce(slot, reset)) return;
+        manager.Run(CoDecisionCountdown(slot));
     }
 
-    public IEnumerator CoDecisionSkill(int i, bool reset)
+    /// <summary>The decision up to its countdown: true when it ended without one.</summary>
+    private bool DecideAtOnce(int i, bool reset)
     {
         var data = mdata!;
         var skill = chara.skill;
@@ -117,40 +121,53 @@ public sealed partial class BattleCharaObj
             isInitSkill = true;
             skill.nextId = sid;
             ResetCooltime(false);
-            yield break;
+            return true;
         }
-        if (sid < 1 || skill.entry) yield break;
+        if (sid < 1 || skill.entry) return true;
         if (skill.nextId == 0)
         {
             skill.nextId = sid;
             if (i is >= 0 and < 10) cool[i] = 0f;
             ResetCooltime2();
             isMonsterSkillNotice = false;
-            yield break;
+            return true;
         }
+        if (i is >= 0 and < 10 && cool[i] >= data.GetSkillCt(i) - data.GetSkillCountDown(i) && !isSkillNotice && !reset) return false;
+        TakeChargedSkill(i, sid);
+        return true;
+    }
+
+    /// <summary>The shown countdown of the next skill, then its take-over once its slot is charged.</summary>
+    private IEnumerator CoDecisionCountdown(int i)
+    {
+        var data = mdata!;
         _coDecisionSkill = true;
         try
         {
-            if (i is >= 0 and < 10 && cool[i] >= data.GetSkillCt(i) - data.GetSkillCountDown(i) && !isSkillNotice && !reset)
-            {
-                SetReady(skill.nextId);
-                yield return manager.Wait(data.GetSkillCountDown(i));
-            }
-            if (i is >= 0 and < 10 && cool[i] >= data.GetSkillCt(i))
-            {
-                skill.id = skill.nextId;
-                skill.nextId = sid;
-                skill.entry = true;
-                cool[i] = 0f;
-                ResetCooltime2();
-                readyEffect = false;
-                isMonsterSkillNotice = false;
-            }
+            SetReady(chara.skill.nextId);
+            yield return manager.Wait(data.GetSkillCountDown(i));
+            TakeChargedSkill(i, data.GetSkillId(i));
         }
         finally
         {
             _coDecisionSkill = false;
         }
+    }
+
+    /// <summary>A charged slot hands its reserved skill over to be used and reserves its own next.</summary>
+    private void TakeChargedSkill(int i, int sid)
+    {
+        var data = mdata!;
+        var skill = chara.skill;
+        var cool = chara.monster.coolTimeArray;
+        if (i is < 0 or >= 10 || cool[i] < data.GetSkillCt(i)) return;
+        skill.id = skill.nextId;
+        skill.nextId = sid;
+        skill.entry = true;
+        cool[i] = 0f;
+        ResetCooltime2();
+        readyEffect = false;
+        isMonsterSkillNotice = false;
     }
 
     private void ChargeSkillCoolTime(float dt)

@@ -155,6 +155,9 @@ public sealed class BattleManager
 
     public BattleRoutine StartCoroutine(System.Collections.IEnumerator routine) => routines.Start(routine);
 
+    /// <summary>Starts a routine for <c>yield return</c> at once; see <see cref="BattleRoutines.Await"/>.</summary>
+    public BattleRoutine Await(System.Collections.IEnumerator routine) => routines.Await(routine);
+
     /// <summary>Starts a routine that nobody waits for; see <see cref="BattleRoutines.Run"/>.</summary>
     public void Run(System.Collections.IEnumerator routine) => routines.Run(routine);
 

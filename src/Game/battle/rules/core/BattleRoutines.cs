@@ -10,16 +10,25 @@ public sealed class BattleRoutine
     private IEnumerator? _first;
     private List<IEnumerator>? _nested;
 
-    internal BattleRoutine(IEnumerator? routine, bool reused)
+    internal BattleRoutine(IEnumerator? routine, bool reused, bool awaited = false)
     {
         _first = routine;
         Reused = reused;
+        Awaited = awaited;
     }
 
     public bool IsDone { get; internal set; }
 
     /// <summary>A runner of routines nobody holds: it goes back to its runner's pool once done.</summary>
     internal bool Reused { get; }
+
+    /// <summary>A handle only yielded by the routine that started it: reused once it is off the lists and that routine moved past it.</summary>
+    internal bool Awaited { get; }
+
+    /// <summary>For an awaited handle: whether it has left the runner's lists, and whether its waiter saw it end.</summary>
+    internal bool OffLists { get; set; }
+
+    internal bool Seen { get; set; }
 
     /// <summary>The routine stepped now: the innermost one run in place, else the started one.</summary>
     internal IEnumerator Top => _nested is { Count: > 0 } nested ? nested[^1] : _first!;
@@ -39,6 +48,8 @@ public sealed class BattleRoutine
     {
         _first = routine;
         IsDone = false;
+        OffLists = false;
+        Seen = false;
     }
 
     /// <summary>Lets go of the routines of a reused runner that is done.</summary>
@@ -61,6 +72,7 @@ public sealed class BattleRoutines
     private readonly List<BattleRoutine> _running = new(64);
     private readonly List<BattleRoutine> _started = new(16);
     private readonly Stack<BattleRoutine> _free = new();
+    private readonly Stack<BattleRoutine> _freeAwaited = new();
     private bool _stepping;
 
     public int Count => _running.Count + _started.Count;
@@ -83,6 +95,32 @@ public sealed class BattleRoutines
         Launch(runner);
     }
 
+    /// <summary>
+    /// Starts a routine as <see cref="Start"/> does, for a caller that yields the handle at once to wait for
+    /// its end and keeps it no longer: the handle, with the list of routines it runs in place, is reused.
+    /// </summary>
+    public BattleRoutine Await(IEnumerator routine)
+    {
+        var handle = _freeAwaited.Count > 0 ? _freeAwaited.Pop() : new BattleRoutine(null, true, awaited: true);
+        handle.Begin(routine);
+        Launch(handle);
+        return handle;
+    }
+
+    /// <summary>The waiter of an ended routine moves past it.</summary>
+    private void Passed(BattleRoutine ended)
+    {
+        if (!ended.Awaited || ended.Seen) return;
+        ended.Seen = true;
+        if (ended.OffLists) Reuse(ended);
+    }
+
+    private void Reuse(BattleRoutine awaited)
+    {
+        awaited.Clear();
+        _freeAwaited.Push(awaited);
+    }
+
     private void Launch(BattleRoutine routine)
     {
         Advance(routine);
@@ -95,6 +133,12 @@ public sealed class BattleRoutines
     private void Recycle(BattleRoutine routine)
     {
         if (!routine.Reused) return;
+        if (routine.Awaited)
+        {
+            routine.OffLists = true;
+            if (routine.Seen) Reuse(routine);
+            return;
+        }
         routine.Clear();
         _free.Push(routine);
     }
@@ -142,11 +186,12 @@ public sealed class BattleRoutines
         _started.Clear();
     }
 
-    private static bool IsReady(BattleRoutine routine)
+    private bool IsReady(BattleRoutine routine)
     {
         switch (routine.Top.Current)
         {
             case BattleRoutine other:
+                if (other.IsDone) Passed(other);
                 return other.IsDone;
             case CustomYieldInstruction wait:
                 try
@@ -165,7 +210,7 @@ public sealed class BattleRoutines
         }
     }
 
-    private static void Advance(BattleRoutine routine)
+    private void Advance(BattleRoutine routine)
     {
         while (!routine.IsDone)
         {
@@ -190,7 +235,8 @@ public sealed class BattleRoutines
             }
             switch (top.Current)
             {
-                case BattleRoutine { IsDone: true }:
+                case BattleRoutine { IsDone: true } ended:
+                    Passed(ended);
                     continue;
                 case BattleRoutine:
                     return;

@@ -124,7 +124,7 @@ public sealed partial class Battle
     public void UnitAttackVoice(BattleCharaObj obj, bool critical, bool poison, BattleCharaObj? self, bool skill, bool kaltrix)
     {
         if (!manager.gamePause && !skill && !kaltrix && !poison && self is not null) BattleUtils.VoiceAttack(manager, self, critical);
-        if (obj.monsterWork.bossFlag && obj.chara.hp < (int)(obj.chara.hpMax * 0.2f)) manager.view.Sound("VictoryInFront", true);
+        if (obj.monsterWork.bossFlag && obj.chara.hp < (int)(obj.chara.hpMax * 0.2f)) BattleUtils.BGMVictoryInFront(manager);
     }
 
     private void DamageNumber(BattleCharaObj obj, int d, bool critical, bool element, bool elementWeak)

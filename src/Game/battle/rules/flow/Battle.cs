@@ -284,7 +284,7 @@ public sealed partial class Battle(BattleManager manager)
             activeTimePause = true;
             unit.chara.skill.entry = true;
             manager.view.Card(unit, "wait");
-            yield return manager.StartCoroutine(manager.skill.Coroutine(unit.selfIndex, Units, request.targetIndex, Monsters, -1));
+            yield return manager.Await(manager.skill.Coroutine(unit.selfIndex, Units, request.targetIndex, Monsters, -1));
             yield return manager.Wait(skillInterval);
             if (unit.skillTargetEmpty)
             {
@@ -309,13 +309,43 @@ public sealed partial class Battle(BattleManager manager)
         return null;
     }
 
-    private IEnumerator CoMonsterSkill(BattleCharaObj monster, int unitIndex)
+    private IEnumerator CoMonsterSkill(BattleCharaObj monster, int unitIndex) =>
+        MonsterSkillRoutine.Take(_monsterSkillRoutines).Begin(this, monster, unitIndex);
+
+    private readonly Stack<MonsterSkillRoutine> _monsterSkillRoutines = new();
+
+    /// <summary>A due monster skill, once no Kaltrix scene is entering: the action timers pause while it runs.</summary>
+    private sealed class MonsterSkillRoutine : PooledRoutine<MonsterSkillRoutine>
     {
-        yield return manager.KaltrixEntryWait;
-        activeTimePause = true;
-        yield return manager.StartCoroutine(manager.skill.Coroutine(monster.selfIndex, Monsters, unitIndex, Units, -1));
-        activeTimePause = false;
-        Dead();
+        private Battle _battle = null!;
+        private BattleCharaObj _monster = null!;
+        private int _unitIndex;
+
+        public MonsterSkillRoutine Begin(Battle battle, BattleCharaObj monster, int unitIndex)
+        {
+            (_battle, _monster, _unitIndex) = (battle, monster, unitIndex);
+            return this;
+        }
+
+        protected override bool Step()
+        {
+            var battle = _battle;
+            var manager = battle.manager;
+            switch (step)
+            {
+                case 0:
+                    return Yield(manager.KaltrixEntryWait, 1);
+                case 1:
+                    battle.activeTimePause = true;
+                    return Yield(manager.Await(manager.skill.Coroutine(_monster.selfIndex, battle.Monsters, _unitIndex, battle.Units, -1)), 2);
+                default:
+                    battle.activeTimePause = false;
+                    battle.Dead();
+                    return false;
+            }
+        }
+
+        protected override void Release() => (_battle, _monster) = (null!, null!);
     }
 
     /// <summary>Advances every living character's timer by the smallest time left when that is above the limit, so the first action falls due at once.</summary>

@@ -196,8 +196,7 @@ public sealed class BattleWave(BattleManager manager)
     /// <summary>A boss wave turns to the boss music; in the main story (but the first tutorial) the boss's arrival is announced by its cut-in.</summary>
     private IEnumerator CoBossWave()
     {
-        var music = manager.view.BattleMusic(true);
-        if (music.Length > 0) manager.view.Sound(music, true);
+        BattleUtils.BGMBattle(manager, manager.view.BattleMusic(true));
         if (manager.questType != QuestType.MainNormal || manager.isTutorial) yield break;
         manager.view.Sound("BossAppear", false);
         yield return manager.Wait(manager.view.Cutin("BossBattle_root", null));

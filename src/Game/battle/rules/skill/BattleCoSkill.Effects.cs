@@ -49,25 +49,16 @@ public sealed partial class BattleCoSkill
         SetStatusEffect(skill, selfSide);
     }
 
-    /// <summary>The recipients on a side by the skill's target type (sex-based ones read the unit records).</summary>
-    public IEnumerable<BattleCharaObj> PickBy(SkillParam.TargetType type, BattleCharaObj[] side)
+    /// <summary>Whether slot <paramref name="s"/> of a side receives by the skill's target type (sex-based ones read the unit records).</summary>
+    public bool Picks(SkillParam.TargetType type, int s, BattleCharaObj[] side) => type switch
     {
-        var length = side.Length;
-        for (var s = 0; s < length; s++)
-        {
-            var c = side[s];
-            var hit = type switch
-            {
-                SkillParam.TargetType.MULTI => true,
-                SkillParam.TargetType.MULTI_FRONT => s < length / 2,
-                SkillParam.TargetType.MULTI_BACK => s >= length / 2,
-                SkillParam.TargetType.MALE => manager.master.Unit(c.chara.masterId)?.sex == UnitParam.Sex.Man,
-                SkillParam.TargetType.FEMALE => manager.master.Unit(c.chara.masterId)?.sex == UnitParam.Sex.Woman,
-                _ => InPattern(type, s, side),
-            };
-            if (hit) yield return c;
-        }
-    }
+        SkillParam.TargetType.MULTI => true,
+        SkillParam.TargetType.MULTI_FRONT => s < side.Length / 2,
+        SkillParam.TargetType.MULTI_BACK => s >= side.Length / 2,
+        SkillParam.TargetType.MALE => manager.master.Unit(side[s].chara.masterId)?.sex == UnitParam.Sex.Man,
+        SkillParam.TargetType.FEMALE => manager.master.Unit(side[s].chara.masterId)?.sex == UnitParam.Sex.Woman,
+        _ => InPattern(type, s, side),
+    };
 
     private void SupportUnitAlly(int source, BattleCharaObj[] side, BattleCharaObj? chosen, SkillData skill, int skillId, int index)
     {
@@ -77,7 +68,10 @@ public sealed partial class BattleCoSkill
             if (recipient is not null) SupportBuff(source, recipient, skill, skillId, index);
             return;
         }
-        foreach (var c in PickBy(skill.target, side)) SupportBuff(source, c, skill, skillId, index);
+        for (var s = 0; s < side.Length; s++)
+        {
+            if (Picks(skill.target, s, side)) SupportBuff(source, side[s], skill, skillId, index);
+        }
     }
 
     private static void SupportBuff(int source, BattleCharaObj recipient, SkillData skill, int skillId, int index)
@@ -170,7 +164,10 @@ public sealed partial class BattleCoSkill
             SetStatusOpponent(source, units[targetIndex], skill, skillId, index);
             return;
         }
-        foreach (var u in PickBy(skill.target, units)) SetStatusOpponent(source, u, skill, skillId, index);
+        for (var s = 0; s < units.Length; s++)
+        {
+            if (Picks(skill.target, s, units)) SetStatusOpponent(source, units[s], skill, skillId, index);
+        }
     }
 
     private static void SetStatusOpponent(int source, BattleCharaObj target, SkillData skill, int skillId, int index)
@@ -220,7 +217,10 @@ public sealed partial class BattleCoSkill
             if (manager.battle.GetTargetChara(thief) is { } victim) BattleStatus.BuffSteal(thief, victim);
             return;
         }
-        foreach (var u in PickBy(skill.target, units)) BattleStatus.BuffSteal(thief, u);
+        for (var s = 0; s < units.Length; s++)
+        {
+            if (Picks(skill.target, s, units)) BattleStatus.BuffSteal(thief, units[s]);
+        }
     }
 
     public void HateCalculate(BattleCharaObj user, BattleCharaObj target, BattleCharaObj[] targetSide, SkillData skill)
@@ -357,9 +357,9 @@ public sealed partial class BattleCoSkill
         }
         else if (type <= SkillParam.TargetType.FEMALE)
         {
-            foreach (var c in PickBy(type, side))
+            for (var s = 0; s < side.Length; s++)
             {
-                if (c.IsAlive()) RecoverySkill(user, c, skill);
+                if (Picks(type, s, side) && side[s].IsAlive()) RecoverySkill(user, side[s], skill);
             }
         }
         BattleUtils.SEHeal(manager);

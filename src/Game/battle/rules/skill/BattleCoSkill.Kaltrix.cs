@@ -39,8 +39,7 @@ public sealed partial class BattleCoSkill
             UnionActionPreventKaltrix(user, targetSide);
             return true;
         }
-        var dieArray = new bool[targetSide.Length];
-        run.dieArray = dieArray;
+        var dieArray = run.DieFlags(targetSide.Length);
         for (var i = 0; i < targetSide.Length; i++)
         {
             var c = targetSide[i];
@@ -89,8 +88,10 @@ public sealed partial class BattleCoSkill
     public IEnumerator SummonRecovery(int amount, SkillData skill, BattleCharaObj[] units)
     {
         if (skill.target == SkillParam.TargetType.SINGLE || skill.target > SkillParam.TargetType.FEMALE) yield break;
-        foreach (var unit in PickBy(skill.target, units))
+        for (var s = 0; s < units.Length; s++)
         {
+            if (!Picks(skill.target, s, units)) continue;
+            var unit = units[s];
             if (unit.IsAlive())
             {
                 manager.view.Effect(100007, unit);

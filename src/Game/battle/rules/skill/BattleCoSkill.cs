@@ -18,6 +18,9 @@ public sealed partial class BattleCoSkill(BattleManager manager)
 
     public readonly BattleManager manager = manager;
 
+    // Runs of skills that have ended, reused with their lists so a skill's use allocates no record of its own.
+    private readonly Stack<Run> _freeRuns = new();
+
     /// <summary>The values of one run, kept for its whole life.</summary>
     private sealed class Run
     {
@@ -32,11 +35,30 @@ public sealed partial class BattleCoSkill(BattleManager manager)
         public int damageOriginal;
         public int damageReflection;
         public int damageCounter;
-        public List<bool> criticalList = [];
+        public readonly List<bool> criticalList = [];
         public bool[] dieArray = [];
         public bool die;
         public bool isSwingAway;
         public bool enemySummon;
+
+        /// <summary>A fresh run of a user against a target, the lists kept but emptied.</summary>
+        public Run Begin(BattleCharaObj runUser, BattleCharaObj runTarget, bool isKaltrix)
+        {
+            (user, target, kaltrix) = (runUser, runTarget, isKaltrix);
+            (skillId, sdata, physical, critical) = (0, null!, false, false);
+            (damage, damageOriginal, damageReflection, damageCounter) = (0, 0, 0, 0);
+            criticalList.Clear();
+            (die, isSwingAway, enemySummon) = (false, false, false);
+            return this;
+        }
+
+        /// <summary>The per-slot death flags of a volley walk over a side, all cleared.</summary>
+        public bool[] DieFlags(int length)
+        {
+            if (dieArray.Length != length) dieArray = new bool[length];
+            else Array.Clear(dieArray);
+            return dieArray;
+        }
     }
 
     /// <summary>The developer tools' skill check: while set, every run uses <see cref="debugSkill"/> in place of the user's own skill.</summary>
@@ -53,154 +75,163 @@ public sealed partial class BattleCoSkill(BattleManager manager)
             user.kaltrixEntry = false;
             yield break;
         }
-        var run = new Run { user = user, target = targetArray[targetIndex], kaltrix = kaltrixSkillId > 0 };
-        user.skillTargetEmpty = false;
-        yield return _summonPlays;
-        if (manager.isTutorial && !TutorialSkillGoesOn(user))
+        var run = (_freeRuns.Count > 0 ? _freeRuns.Pop() : new Run()).Begin(user, targetArray[targetIndex], kaltrixSkillId > 0);
+        // The run goes back to be reused however the skill ends, a refusal included.
+        try
         {
-            yield return TutorialSkill(user, run.target);
-            yield break;
-        }
-        if (BattleUtils.CheckAnnihilation(targetArray))
-        {
-            user.kaltrixEntry = false;
-            StopSkill(user);
-            yield break;
-        }
-        if (debug && debugSkill is { } checkedSkill)
-        {
-            run.skillId = checkedSkill.id;
-            run.sdata = checkedSkill;
-        }
-        else if (kaltrixSkillId < 0)
-        {
-            run.sdata = SearchSkillId(user, out run.skillId);
-        }
-        else
-        {
-            run.skillId = kaltrixSkillId;
-            run.sdata = manager.FindSkill(kaltrixSkillId);
-        }
-        if (run.skillId == 0 || run.sdata.id == 0)
-        {
-            StopSkill(user);
-            user.kaltrixEntry = false;
-            yield break;
-        }
-        if (CheckSwingAway(user, ref run.target, targetArray, run.sdata, false))
-        {
-            user.skillTargetEmpty = true;
-            user.kaltrixEntry = false;
-            StopSkill(user);
-            yield break;
-        }
-        manager.ability.CheckSummonShortening(user);
-        if (user.IsMonster)
-        {
-            user.isSkillNotice = false;
-            user.chara.skill.play = true;
-            BattleUtils.VoiceSkillEnemy(manager, user);
-            if (BattleUtils.IsMonsterKaltrixEffect(run.sdata.effect_id)) yield return MonsterKaltrixScene(run);
-            if (user.mdata is { model_id: >= 90000 and <= 100000 } data && run.sdata.cutin_flag)
+            user.skillTargetEmpty = false;
+
+            yield return _summonPlays;
+            if (manager.isTutorial && !TutorialSkillGoesOn(user))
             {
-                manager.view.Log(user, user.charaName, run.sdata.name);
-                yield return manager.Wait(1f);
-                yield return _summonPlays;
-                yield return manager.KaltrixEntryWait;
-                // The enemy summon waits for its own scene; a refused one deals nothing and ends the skill.
-                if (manager.summonScene?.PlayEnemySummon(data.model_id) is not { } scene)
+                yield return TutorialSkill(user, run.target);
+                yield break;
+            }
+            if (BattleUtils.CheckAnnihilation(targetArray))
+            {
+                user.kaltrixEntry = false;
+                StopSkill(user);
+                yield break;
+            }
+            if (debug && debugSkill is { } checkedSkill)
+            {
+                run.skillId = checkedSkill.id;
+                run.sdata = checkedSkill;
+            }
+            else if (kaltrixSkillId < 0)
+            {
+                run.sdata = SearchSkillId(user, out run.skillId);
+            }
+            else
+            {
+                run.skillId = kaltrixSkillId;
+                run.sdata = manager.FindSkill(kaltrixSkillId);
+            }
+            if (run.skillId == 0 || run.sdata.id == 0)
+            {
+                StopSkill(user);
+                user.kaltrixEntry = false;
+                yield break;
+            }
+            if (CheckSwingAway(user, ref run.target, targetArray, run.sdata, false))
+            {
+                user.skillTargetEmpty = true;
+                user.kaltrixEntry = false;
+                StopSkill(user);
+                yield break;
+            }
+            manager.ability.CheckSummonShortening(user);
+            if (user.IsMonster)
+            {
+                user.isSkillNotice = false;
+                user.chara.skill.play = true;
+                BattleUtils.VoiceSkillEnemy(manager, user);
+                if (BattleUtils.IsMonsterKaltrixEffect(run.sdata.effect_id)) yield return MonsterKaltrixScene(run);
+                if (user.mdata is { model_id: >= 90000 and <= 100000 } data && run.sdata.cutin_flag)
+                {
+                    manager.view.Log(user, user.charaName, run.sdata.name);
+                    yield return manager.Wait(1f);
+                    yield return _summonPlays;
+                    yield return manager.KaltrixEntryWait;
+                    // The enemy summon waits for its own scene; a refused one deals nothing and ends the skill.
+                    if (manager.summonScene?.PlayEnemySummon(data.model_id) is not { } scene)
+                    {
+                        StopSkill(user);
+                        yield break;
+                    }
+                    run.enemySummon = true;
+                    yield return scene;
+                }
+            }
+            else if (!run.kaltrix)
+            {
+                if (user.IsUnit && run.target is { } aimed) manager.view.TurnToward(user, aimed);
+                manager.view.Sound("SkillInvocation", false);
+                BattleUtils.VoiceSkill(manager, user, run.sdata);
+            }
+
+            foreach (var c in targetArray) c.tempParam.miss = false;
+            user.chara.skill.play = true;
+            CheckBuffCount(user);
+            CheckHpDamage(user, run.sdata);
+            CheckCritical(user, run.target, targetArray, run.sdata, run.criticalList);
+            if (user.IsUnit) user.chara.skill.coolTime = 1.5f;
+            if (run.enemySummon)
+            {
+                manager.view.PlayMotion(user, "skill");
+            }
+            else if (!run.kaltrix)
+            {
+                if (CheckSwingAway(user, ref run.target, targetArray, run.sdata, false))
                 {
                     StopSkill(user);
                     yield break;
                 }
-                run.enemySummon = true;
-                yield return scene;
+                manager.view.PlayMotion(user, "skill");
+                yield return manager.Wait(0.4f);
+                manager.view.Cutin("SkillCutin", user);
             }
-        }
-        else if (!run.kaltrix)
-        {
-            if (user.IsUnit && run.target is { } aimed) manager.view.TurnToward(user, aimed);
-            manager.view.Sound("SkillInvocation", false);
-            BattleUtils.VoiceSkill(manager, user, run.sdata);
-        }
 
-        foreach (var c in targetArray) c.tempParam.miss = false;
-        user.chara.skill.play = true;
-        CheckBuffCount(user);
-        CheckHpDamage(user, run.sdata);
-        run.criticalList = CheckCritical(user, run.target, targetArray, run.sdata);
-        if (user.IsUnit) user.chara.skill.coolTime = 1.5f;
-        if (run.enemySummon)
-        {
-            manager.view.PlayMotion(user, "skill");
-        }
-        else if (!run.kaltrix)
-        {
-            if (CheckSwingAway(user, ref run.target, targetArray, run.sdata, false))
+            var type = run.sdata.skill_type;
+            if (type is SkillParam.SkillType.SUPPORT or SkillParam.SkillType.SUPPORT_SELF)
             {
-                StopSkill(user);
-                yield break;
+                yield return SelectCharaSupportSkill(run.sdata, user, selfArray, false);
             }
-            manager.view.PlayMotion(user, "skill");
-            yield return manager.Wait(0.4f);
-            manager.view.Cutin("SkillCutin", user);
-        }
-
-        var type = run.sdata.skill_type;
-        if (type is SkillParam.SkillType.SUPPORT or SkillParam.SkillType.SUPPORT_SELF)
-        {
-            yield return SelectCharaSupportSkill(run.sdata, user, selfArray, false);
-        }
-        else if (type is SkillParam.SkillType.PHYSICAL_ATTACK or SkillParam.SkillType.MAGIC_ATTACK)
-        {
-            run.physical = type == SkillParam.SkillType.PHYSICAL_ATTACK;
-            SwitchSkillEquipment(user, run.sdata);
-            yield return Strikes(run, targetArray);
-            yield return manager.battle.CoAttack2(user, run.target, run.damageOriginal, run.damageReflection, run.damageCounter);
-            if (run.sdata.heal_percent > 0) yield return SelectCharaSupportSkill(run.sdata, user, selfArray, false);
-        }
-
-        Status(selfIndex, selfArray, targetIndex, targetArray, run.sdata, run.skillId, null);
-        if (user.IsAlive())
-        {
-            if (user.IsMonster)
+            else if (type is SkillParam.SkillType.PHYSICAL_ATTACK or SkillParam.SkillType.MAGIC_ATTACK)
             {
-                BattleUtils.AddHate(user, run.target);
+                run.physical = type == SkillParam.SkillType.PHYSICAL_ATTACK;
+                SwitchSkillEquipment(user, run.sdata);
+                yield return Strikes(run, targetArray);
+                yield return manager.battle.CoAttack2(user, run.target, run.damageOriginal, run.damageReflection, run.damageCounter);
+                if (run.sdata.heal_percent > 0) yield return SelectCharaSupportSkill(run.sdata, user, selfArray, false);
             }
-            else
-            {
-                HateCalculate(user, run.target, targetArray, run.sdata);
-                Hateskill(user, run.target, selfArray, targetArray, run.sdata);
-            }
-        }
-        if (user.chara.skill.hpDamageSkill)
-        {
-            yield return manager.Wait(0.5f);
-            yield return HpDamage(user, run.sdata);
-        }
-        user.chara.skill.hpDamageSkill = false;
-        CheckQuestMission(user, run.sdata);
-        if (manager.isTutorial) yield return EndTutorialSkill(user, run.target, run.damage, run.critical);
-        else if (manager.isTutorial2 && user.IsMonster) Tutorial2EnemySkillEnd();
 
-        user.chara.skill.entry = false;
-        user.chara.skill.play = false;
-        // The Kaltrix scene of the user (a unit's fired chain or a monster's own) ends with its skill; skills and deaths wait for it.
-        if (run.kaltrix) user.kaltrixEntry = false;
-        if (kaltrixSkillId < 0 && !run.isSwingAway)
-        {
-            user.chara.skill.gaugeTime = 0f;
+            Status(selfIndex, selfArray, targetIndex, targetArray, run.sdata, run.skillId, null);
             if (user.IsAlive())
             {
-                manager.ability.RecastSkillGaugeAbility(user);
-                manager.ability.RecastZeroAbility(user);
+                if (user.IsMonster)
+                {
+                    BattleUtils.AddHate(user, run.target);
+                }
+                else
+                {
+                    HateCalculate(user, run.target, targetArray, run.sdata);
+                    Hateskill(user, run.target, selfArray, targetArray, run.sdata);
+                }
+            }
+            if (user.chara.skill.hpDamageSkill)
+            {
+                yield return manager.Wait(0.5f);
+                yield return HpDamage(user, run.sdata);
+            }
+            user.chara.skill.hpDamageSkill = false;
+            CheckQuestMission(user, run.sdata);
+            if (manager.isTutorial) yield return EndTutorialSkill(user, run.target, run.damage, run.critical);
+            else if (manager.isTutorial2 && user.IsMonster) Tutorial2EnemySkillEnd();
+
+            user.chara.skill.entry = false;
+            user.chara.skill.play = false;
+            // The Kaltrix scene of the user (a unit's fired chain or a monster's own) ends with its skill; skills and deaths wait for it.
+            if (run.kaltrix) user.kaltrixEntry = false;
+            if (kaltrixSkillId < 0 && !run.isSwingAway)
+            {
+                user.chara.skill.gaugeTime = 0f;
+                if (user.IsAlive())
+                {
+                    manager.ability.RecastSkillGaugeAbility(user);
+                    manager.ability.RecastZeroAbility(user);
+                }
+            }
+            if (user.IsUnit)
+            {
+                user.waitMark = false;
+                manager.view.Card(user, "waitHide");
+                manager.LinkStockAdd(20);
             }
         }
-        if (user.IsUnit)
+        finally
         {
-            user.waitMark = false;
-            manager.view.Card(user, "waitHide");
-            manager.LinkStockAdd(20);
+            _freeRuns.Push(run);
         }
     }
 
@@ -294,19 +325,18 @@ public sealed partial class BattleCoSkill(BattleManager manager)
     private static int Volleys(SkillData skill) => skill.target is >= SkillParam.TargetType.FIRE and <= SkillParam.TargetType.DARK ? 1 : skill.damage_count;
 
     /// <summary>The critical rolls of every strike the pattern can make, volley by volley and slot by slot, before the first strike.</summary>
-    public List<bool> CheckCritical(BattleCharaObj user, BattleCharaObj target, BattleCharaObj[] targetSide, SkillData skill)
+    public void CheckCritical(BattleCharaObj user, BattleCharaObj target, BattleCharaObj[] targetSide, SkillData skill, List<bool> list)
     {
-        var list = new List<bool>();
-        if (skill.skill_type is not (SkillParam.SkillType.PHYSICAL_ATTACK or SkillParam.SkillType.MAGIC_ATTACK)) return list;
+        if (skill.skill_type is not (SkillParam.SkillType.PHYSICAL_ATTACK or SkillParam.SkillType.MAGIC_ATTACK)) return;
         if (skill.target == SkillParam.TargetType.SINGLE)
         {
             for (var n = 0; n < skill.damage_count; n++)
             {
                 if (user.IsAlive() && target.IsAlive()) list.Add(BattleUtils.Critical(manager, user));
             }
-            return list;
+            return;
         }
-        if (skill.target > SkillParam.TargetType.DARK) return list;
+        if (skill.target > SkillParam.TargetType.DARK) return;
         var (from, to) = LookedAt(skill.target, targetSide.Length);
         for (var n = 0; n < Volleys(skill); n++)
         {
@@ -315,55 +345,9 @@ public sealed partial class BattleCoSkill(BattleManager manager)
                 if (InPattern(skill.target, s, targetSide)) list.Add(BattleUtils.Critical(manager, user));
             }
         }
-        return list;
     }
 
     public static bool GetCriticalList(List<bool> list, int index) => index < list.Count && list[index];
-
-    private IEnumerator Strikes(Run run, BattleCharaObj[] targetArray)
-    {
-        var skill = run.sdata;
-        var user = run.user;
-        if (skill.target == SkillParam.TargetType.SINGLE)
-        {
-            if (user.IsAlive() && run.target.IsAlive() && !run.kaltrix)
-            {
-                yield return manager.battle.CoAttackEffect(user, run.target, true, run.physical, run.enemySummon, run.kaltrix, skill);
-            }
-            run.isSwingAway = CheckSwingAway(user, ref run.target, targetArray, skill, false);
-            UnionActionPreventSkill(user, targetArray, skill.damage_count);
-            for (var n = 0; n < skill.damage_count; n++)
-            {
-                if (run.kaltrix && KaltrixDamage(run, targetArray, false)) yield break;
-                if (!user.IsAlive() || !run.target.IsAlive()) continue;
-                run.critical = GetCriticalList(run.criticalList, n);
-                CheckCriticalDamage(run, run.target);
-                run.die = ElementDamage((int)skill.element2, run.target, run.damage, run.critical, user, run.enemySummon, run.kaltrix);
-                yield return manager.Wait(ONE_HUNDRED_MILLI);
-            }
-            yield break;
-        }
-        if (skill.target > SkillParam.TargetType.DARK) yield break;
-        if (skill.target == SkillParam.TargetType.MULTI && !run.kaltrix) yield return manager.Wait(0.3f);
-        run.dieArray = new bool[targetArray.Length];
-        run.isSwingAway = CheckSwingAway(user, ref run.target, targetArray, skill, true);
-        UnionActionPreventSkill(user, targetArray, skill.damage_count);
-        var (from, to) = LookedAt(skill.target, targetArray.Length);
-        var roll = 0;
-        for (var n = 0; n < Volleys(skill); n++)
-        {
-            if (run.kaltrix && skill.target <= SkillParam.TargetType.V2_LINE && KaltrixDamage(run, targetArray, true)) yield break;
-            for (var s = from; s < to; s++)
-            {
-                if (InPattern(skill.target, s, targetArray))
-                {
-                    CheckAlive(run, targetArray, s, GetCriticalList(run.criticalList, roll));
-                    roll++;
-                }
-                yield return manager.Wait(ONE_HUNDRED_MILLI);
-            }
-        }
-    }
 
     /// <summary>One strike of a group pattern: the damage now, the hit after the user's attack effect while the walk goes on.</summary>
     private void CheckAlive(Run run, BattleCharaObj[] side, int slot, bool critical)

@@ -131,6 +131,9 @@ public static partial class BattleUtils
 
     public static void VoiceSkillEnemy(BattleManager manager, BattleCharaObj chara) => PlayVoice(manager, GetCharaVoice(manager, chara, 16));
 
+    /// <summary>A unit's Kaltrix voice, unless it already plays.</summary>
+    public static void VoiceKaltrixSkill(BattleManager manager, BattleCharaObj chara) => PlayVoiceUnlessPlaying(manager, GetCharaVoice(manager, chara, 16));
+
     /// <summary>A unit's skill voice: 16 by default, by character and rarity otherwise; a skill effect's own voice replaces it.</summary>
     public static void VoiceSkill(BattleManager manager, BattleCharaObj unit, SkillData skill)
     {

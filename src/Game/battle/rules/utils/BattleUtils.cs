@@ -21,6 +21,16 @@ public static partial class BattleUtils
         return skills.TryGetValue(0, out var none) ? none : EmptySkill;
     }
 
+    /// <summary>The status-type record of the id's absolute value; the record of id 0 when that lookup fails.</summary>
+    public static SkillStatusType FindSkillStatus(BattleManager manager, int id) =>
+        manager.master.StatusType(id) ?? manager.master.StatusType(0) ?? EmptyStatusType;
+
+    /// <summary>The Kaltrix skill record of the id; null when none.</summary>
+    public static KaltrixSkillData? GetKaltrixSkillData(BattleManager manager, int id) => manager.master.Kaltrix(id);
+
+    /// <summary>True when no unit of the hand-over record has a master id.</summary>
+    public static bool IsDeckEmpty(Core.MainToGame toGame) => Array.TrueForAll(toGame.userUnitArray, unit => unit.masterId == 0);
+
     public static AbilityData FindAbility(BattleManager manager, int id)
     {
         var abilities = manager.master.abilities;
@@ -198,6 +208,16 @@ public static partial class BattleUtils
         if (!manager.gamePause) manager.view.Sound("Healing", false);
     }
 
+    /// <summary>The wave's battle music, looped; an empty key leaves the music as it is.</summary>
+    public static void BGMBattle(BattleManager manager, string key)
+    {
+        if (key.Length > 0) manager.view.Sound(key, true);
+    }
+
+    public static void BGMVictoryInFront(BattleManager manager) => manager.view.Sound("VictoryInFront", true);
+
+    public static void BGMVictory(BattleManager manager) => manager.view.Sound("Victory", true);
+
     public static void SECritical(BattleManager manager) => manager.view.Sound("Critical", false);
 
     public static void SEBuff(BattleManager manager) => manager.view.Sound("Buff", false);
@@ -206,6 +226,7 @@ public static partial class BattleUtils
 
     private static readonly SkillData EmptySkill = SkillData.Read(new MasterRow(EmptyRow.Skill))!;
     private static readonly AbilityData EmptyAbility = AbilityData.Read(new MasterRow(EmptyRow.Ability))!;
+    private static readonly SkillStatusType EmptyStatusType = SkillStatusType.Read(new MasterRow(EmptyRow.StatusType))!;
 
     /// <summary>Rows of zeros for the stand-in records used when a table lacks its record 0.</summary>
     private static class EmptyRow
@@ -218,6 +239,8 @@ public static partial class BattleUtils
 
         public static readonly Dictionary<string, string> Ability = Zeros(
             "id", "ability_type", "status_id", "min_lv1", "max_lv1", "min_lv2", "max_lv2", "min_lv3", "max_lv3", "min_lv4", "max_lv4");
+
+        public static readonly Dictionary<string, string> StatusType = Zeros("id");
 
         private static Dictionary<string, string> Zeros(params string[] columns)
         {

@@ -37,10 +37,21 @@ internal sealed class NrbfWriteChannel : NrbfChannel
 
     public NrbfWriteChannel() => writer = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true);
 
-    public byte[] ToArray()
+    /// <summary>What has been written since the last reset; valid until the next write.</summary>
+    public ReadOnlySpan<byte> Written
+    {
+        get
+        {
+            writer.Flush();
+            return stream.GetBuffer().AsSpan(0, (int)stream.Length);
+        }
+    }
+
+    /// <summary>Starts a new stream in the same buffer.</summary>
+    public void Reset()
     {
         writer.Flush();
-        return stream.ToArray();
+        stream.SetLength(0);
     }
 
     public override void Tag(byte value) => writer.Write(value);

@@ -32,9 +32,14 @@ public sealed class NrbfCodec
 
     private const int LibraryId = 2;
 
+    private static readonly Member[] EnumLayout = [new Member("value__", BinaryTypePrimitive, Primitive.Int32, null)];
+
     private readonly NrbfChannel channel;
-    private readonly Queue<(int Id, object Target)> pending = new();
+    private readonly ValueWalk values;
+    // An array of records waits here with its element class name; any other object without one.
+    private readonly Queue<(int Id, object Target, string? ElementName)> pending = new();
     private readonly Dictionary<string, int> metadataIds = new(StringComparer.Ordinal);
+    // A class's members never change, so a reused codec keeps them from stream to stream.
     private readonly Dictionary<string, Member[]> layouts = new(StringComparer.Ordinal);
     private int nextId = LibraryId + 1;
 
@@ -45,17 +50,41 @@ public sealed class NrbfCodec
             throw new PlatformNotSupportedException("Save streams are little-endian.");
         }
         this.channel = channel;
+        values = new ValueWalk(this);
     }
 
-    public static byte[] Serialize(ISerialRecord root)
-    {
-        var writer = new NrbfWriteChannel();
-        new NrbfCodec(writer).Run(root);
-        return writer.ToArray();
-    }
+    public static byte[] Serialize(ISerialRecord root) => new Writer().Write(root).ToArray();
 
     /// <summary>Fills <paramref name="root"/>, a newly built record, from <paramref name="data"/>; throws <see cref="SerialFormatException"/>.</summary>
     public static void Deserialize(byte[] data, ISerialRecord root) => new NrbfCodec(new NrbfReadChannel(data)).Run(root);
+
+    /// <summary>
+    /// Writes streams one after another from the same buffers, so a save written again and again (the
+    /// quest battle's, at every turn of a fight) makes no garbage once its buffers have grown.
+    /// </summary>
+    public sealed class Writer
+    {
+        private readonly NrbfWriteChannel channel = new();
+        private readonly NrbfCodec codec;
+
+        public Writer() => codec = new NrbfCodec(channel);
+
+        /// <summary>The stream of <paramref name="root"/>; valid until the next write.</summary>
+        public ReadOnlySpan<byte> Write(ISerialRecord root)
+        {
+            channel.Reset();
+            codec.Reset();
+            codec.Run(root);
+            return channel.Written;
+        }
+    }
+
+    private void Reset()
+    {
+        pending.Clear();
+        metadataIds.Clear();
+        nextId = LibraryId + 1;
+    }
 
     private void Run(ISerialRecord root)
     {
@@ -72,11 +101,11 @@ public sealed class NrbfCodec
         {
             switch (next.Target)
             {
+                case ISerialRecord?[] records when next.ElementName is { } elementName:
+                    WriteRecordArray(next.Id, elementName, records);
+                    break;
                 case ISerialRecord record:
                     WriteRecord(next.Id, record);
-                    break;
-                case RecordArray array:
-                    WriteRecordArray(next.Id, array);
                     break;
                 case Array array:
                     WritePrimitiveArray(next.Id, array);
@@ -89,11 +118,12 @@ public sealed class NrbfCodec
 
     private void WriteRecord(int id, ISerialRecord record)
     {
-        WriteClassHead(id, record.SerialName, () => Layout.Of(record));
-        record.Members(new ValueWalk(this));
+        WriteClassHead(id, record.SerialName, record);
+        record.Members(values);
     }
 
-    private void WriteClassHead(int id, string className, Func<Member[]> layout)
+    /// <param name="record">The record whose members the class has; null for an enumeration's class.</param>
+    private void WriteClassHead(int id, string className, ISerialRecord? record)
     {
         if (metadataIds.TryGetValue(className, out var metadataId))
         {
@@ -104,7 +134,7 @@ public sealed class NrbfCodec
         }
         if (!layouts.TryGetValue(className, out var members))
         {
-            members = layout();
+            members = record is null ? EnumLayout : Layout.Of(record);
             layouts[className] = members;
         }
         metadataIds[className] = id;
@@ -139,17 +169,17 @@ public sealed class NrbfCodec
         channel.Number(LibraryId);
     }
 
-    private void WriteRecordArray(int id, RecordArray array)
+    private void WriteRecordArray(int id, string elementName, ISerialRecord?[] elements)
     {
         channel.Tag(BinaryArray);
         channel.Number(id);
         channel.Tag(0);
         channel.Number(1);
-        channel.Number(array.Elements.Length);
+        channel.Number(elements.Length);
         channel.Tag(BinaryTypeClass);
-        channel.Text(array.ElementName);
+        channel.Text(elementName);
         channel.Number(LibraryId);
-        foreach (var element in array.Elements)
+        foreach (var element in elements)
         {
             Reference(element ?? throw new SerialFormatException("A record array holds no record."));
         }
@@ -173,12 +203,12 @@ public sealed class NrbfCodec
         }
     }
 
-    private void Reference(object target)
+    private void Reference(object target, string? elementName = null)
     {
         var id = nextId++;
         channel.Tag(MemberReference);
         channel.Number(id);
-        pending.Enqueue((id, target));
+        pending.Enqueue((id, target, elementName));
     }
 
     // A present text takes the next object id, as every object does; a null object takes none.
@@ -192,11 +222,9 @@ public sealed class NrbfCodec
 
     private void InlineEnum(string typeName, ref int value)
     {
-        WriteClassHead(nextId++, typeName, () => [new Member("value__", BinaryTypePrimitive, Primitive.Int32, null)]);
+        WriteClassHead(nextId++, typeName, null);
         channel.Value(ref value);
     }
-
-    private sealed record RecordArray(string ElementName, ISerialRecord?[] Elements);
 
     private readonly record struct Member(string Name, byte BinaryType, byte Primitive, string? ClassName);
 
@@ -309,7 +337,8 @@ public sealed class NrbfCodec
 
         public override void Record(string name, ISerialRecord value) => codec.Reference(value);
 
+        // An array of a record class already is an array of records; only one of value records needs a copy.
         public override void Records<T>(string name, string elementName, T[] values) =>
-            codec.Reference(new RecordArray(elementName, values.Select(v => (ISerialRecord?)v).ToArray()));
+            codec.Reference((object)values as ISerialRecord?[] ?? values.Select(v => (ISerialRecord?)v).ToArray(), elementName);
     }
 }

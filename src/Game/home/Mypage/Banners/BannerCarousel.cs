@@ -93,8 +93,10 @@ public sealed class BannerCarousel : Component
         var view = scrollSnap.Transform;
         var width = scrollSnap.RectTransform.Size.X * view.LossyScale.X;
         if (width <= 0f) return;
-        foreach (var node in list.ItemList)
+        var nodes = list.ItemList;
+        for (var i = 0; i < nodes.Count; i++)
         {
+            var node = nodes[i];
             if (node.GetComponent<CanvasGroup>() is not { } group) continue;
             var offset = MathF.Abs(node.Transform.Position.X - view.Position.X) / width;
             group.Alpha = Math.Clamp(1f - offset * 1.6f, 0f, 1f);

@@ -166,7 +166,8 @@ public sealed class EventBanner : Component
             node.banner = banner;
             node.imageBanner = UIBuild.Image(page, InfoArt.Banner(0), Color.White, raycast: true);
             node.button = page.GameObject.AddComponent<ButtonEx>();
-            node.caption = UIBuild.Label("Caption", page, new Vector2(220f, 60f), Vector2.Zero, 24f, Color.White);
+            // Between the two arrows, which stand 36 wide at each end of the page.
+            node.caption = UIBuild.Label("Caption", page, new Vector2(164f, 60f), Vector2.Zero, 20f, Color.White);
             var outline = node.caption.GameObject.AddComponent<Engine.UI.Outline>();
             outline.EffectColor = new Color(0.15f, 0.05f, 0.1f, 0.9f);
             outline.EffectDistance = new Vector2(2f, -2f);

@@ -107,7 +107,8 @@ public static class InfoTemplates
         {
             var rect = UIBuild.Stretch(look, node);
             UIBuild.Image(rect, sprite, Color.White);
-            UIBuild.Label("Text", rect, new Vector2(76f, 50f), Vector2.Zero, name.Length > 3 ? 16f : 20f, text, text: name);
+            // One size for every tab: the four-letter names fit it as the two-letter ones do.
+            UIBuild.Label("Text", rect, new Vector2(76f, 50f), Vector2.Zero, 18f, text, text: name);
             return rect.GameObject;
         }
         tab.enableInstance = Look("On", InfoArt.TabOn(), new Color(0.35f, 0.15f, 0.02f));
@@ -190,7 +191,7 @@ public static class InfoTemplates
         var plate = UIBuild.Node("Category", row, new Vector2(100f, 32f), new Vector2(-205f, 20f));
         node.categoryIcon = UIBuild.Image(plate, InfoArt.CategoryPlate(0), Color.White);
         node.categoryText = UIBuild.Label("Text", plate, new Vector2(96f, 30f), Vector2.Zero, 18f, Color.White);
-        node.releaseTime = UIBuild.Label("Time", row, new Vector2(220f, 28f), new Vector2(120f, 20f), 18f, new Color(0.45f, 0.38f, 0.3f), alignment: 5);
+        node.releaseTime = UIBuild.Label("Time", row, new Vector2(210f, 28f), new Vector2(95f, 20f), 18f, new Color(0.45f, 0.38f, 0.3f), alignment: 5);
         node.title = UIBuild.Label("Title", row, new Vector2(500f, 40f), new Vector2(0f, -18f), 23f, UIPalette.Ink, alignment: 3);
         var mark = UIBuild.Node("New", row, new Vector2(56f, 26f), new Vector2(248f, 36f));
         UIBuild.Image(mark, InfoArt.NewMark(), Color.White);

@@ -52,6 +52,17 @@ public static class EvolTreeArt
         return ResultArt.Shade(colour, -0.35f * Math.Clamp(v, 0f, 1f) + 0.25f * Math.Clamp(-v, 0f, 1f));
     });
 
+    /// <summary>A white paging arrow pointing right or left, tinted by the map (grey at the top level).</summary>
+    public static Sprite? Arrow(bool right) => ResultArt.Paint(right ? "evoltree/arrow_right" : "evoltree/arrow_left", 48, 48, (x, y) =>
+    {
+        var px = (right ? x : 47 - x) + 0.5f;
+        var py = MathF.Abs(y + 0.5f - 24f);
+        // Inside the triangle whose tip is at the right edge, with a rim a shade darker.
+        var inside = MathF.Min(px - 8f, (40f - px) * 0.6f - py);
+        if (inside < 0f) return default;
+        return inside < 3f ? new Color(0.8f, 0.85f, 0.95f) : Color.White;
+    });
+
     public static Sprite? Line(int colourId) => colourId switch
     {
         0 => PlaceholderArt.Panel("evoltree/line_black", new Color(0.15f, 0.15f, 0.2f), new Color(0.1f, 0.1f, 0.14f), new Color(0.3f, 0.3f, 0.36f), 4),

@@ -52,6 +52,7 @@ public static class EvolTreeTemplates
         map.acquireWindow = AcquireWindow(upper, page, map);
         map.technicWindow = TechnicWindow(upper, page);
         map.resultWindow = ResultWindow(upper);
+        page.unitWindow.listWindow = ListWindow(upper);
         root.GameObject.SetActive(false);
         return root.GameObject;
     }
@@ -72,8 +73,8 @@ public static class EvolTreeTemplates
         map.textTitleNumber = UIBuild.Label("TitleNumber", header, new Vector2(400f, 40f), new Vector2(0f, 80f), 30f, UIPalette.Gold);
         var number = UIBuild.Node("Number", header, new Vector2(120f, 60f), new Vector2(0f, 10f));
         map.number = Number(number);
-        map.buttonPrev = Arrow(header, "PrevButton", -200f, "◀");
-        map.buttonNext = Arrow(header, "NextButton", 200f, "▶");
+        map.buttonPrev = Arrow(header, "PrevButton", -200f, false);
+        map.buttonNext = Arrow(header, "NextButton", 200f, true);
         var dots = UIBuild.Node("Dots", header, new Vector2(300f, 24f), new Vector2(0f, -30f));
         var row = dots.GameObject.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 10f;
@@ -149,12 +150,11 @@ public static class EvolTreeTemplates
         return number;
     }
 
-    private static ButtonEx Arrow(RectTransform parent, string name, float x, string glyph)
+    private static ButtonEx Arrow(RectTransform parent, string name, float x, bool right)
     {
         var button = UIBuild.Button(name, parent, new Vector2(70f, 70f), new Vector2(x, 10f), UIPalette.ButtonFrames()[0]);
-        var arrow = UIBuild.Node("Arrow", button.Transform, new Vector2(50f, 50f));
-        UIBuild.Image(arrow, null, new Color(0f, 0f, 0f, 0f));
-        UIBuild.Label("Text", arrow, new Vector2(50f, 50f), Vector2.Zero, 30f, White, text: glyph);
+        var arrow = UIBuild.Node("Arrow", button.Transform, new Vector2(40f, 40f), new Vector2(right ? 3f : -3f, 0f));
+        UIBuild.Image(arrow, EvolTreeArt.Arrow(right), White, sliced: false);
         return button;
     }
 
@@ -269,6 +269,7 @@ public static class EvolTreeTemplates
         window.textStatus = UIBuild.Label("Status", panel, new Vector2(200f, 110f), new Vector2(170f, 0f), 19f, White, alignment: 3);
         UIBuild.Label("TechnicTitle", panel, new Vector2(100f, 30f), new Vector2(-110f, -40f), 20f, UIPalette.Gold, alignment: 3, text: "技量");
         window.textTechnic = UIBuild.Label("Technic", panel, new Vector2(80f, 30f), new Vector2(-20f, -40f), 22f, White, alignment: 3);
+        window.buttonAcquireList = UIBuild.Button("AcquireListButton", panel, new Vector2(130f, 38f), new Vector2(215f, 53f), UIPalette.ButtonFrames()[1], "習得一覧", 18f);
         return window;
     }
 
@@ -296,7 +297,9 @@ public static class EvolTreeTemplates
             EvolTreeArt.Emblem("evoltree/kind_tree", "tree", 1), EvolTreeArt.Emblem("evoltree/kind_skill", "skill", 1),
             EvolTreeArt.Emblem("evoltree/kind_burst", "burst", 1),
         ];
-        var description = UIBuild.Label("Description", frame, new Vector2(540f, 130f), Vector2.Zero, 21f, White, alignment: 0);
+        // Five lines at most (the needs, then the technic comment) stand clear above the cost slots.
+        var description = UIBuild.Label("Description", frame, new Vector2(540f, 130f), Vector2.Zero, 19f, White, alignment: 0);
+        description.LineSpacing = 0.95f;
         (description.RectTransform.AnchorMin, description.RectTransform.AnchorMax) = (new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
         description.RectTransform.AnchoredPosition = new Vector2(0f, -140f);
         window.textDescription = description;
@@ -305,7 +308,7 @@ public static class EvolTreeTemplates
 
         var items = UIBuild.Node("Items", frame, new Vector2(560f, 120f), Vector2.Zero);
         window.objItems = items.GameObject;
-        var single = UIBuild.Node("Single", items, new Vector2(560f, 120f), new Vector2(0f, -10f));
+        var single = UIBuild.Node("Single", items, new Vector2(560f, 120f), new Vector2(0f, -32f));
         window.objSingle = single.GameObject;
         window.items = [.. Enumerable.Range(0, EvolTreeAcquireWindow.MAX_ELEMENT).Select(i => Slot(single, i, new Vector2(-210f + i * 140f, 0f)))];
         var multi = UIBuild.Node("Multi", items, new Vector2(560f, 240f), new Vector2(0f, 0f));
@@ -373,9 +376,9 @@ public static class EvolTreeTemplates
         window.textUseItemNum = UIBuild.Label("UseNum", frame, new Vector2(100f, 30f), new Vector2(-180f, -26f), 22f, White);
         window.textHasItemNum = UIBuild.Label("HasNum", frame, new Vector2(140f, 26f), new Vector2(-180f, -56f), 18f, White);
         window.textDescription = UIBuild.Label("Description", frame, new Vector2(340f, 200f), new Vector2(90f, 0f), 19f, White, alignment: 0);
-        window.textCurNum1 = UIBuild.Label("Current", frame, new Vector2(60f, 26f), new Vector2(60f, -30f), 20f, White);
-        UIBuild.Label("Arrow", frame, new Vector2(40f, 26f), new Vector2(110f, -30f), 20f, Sky, text: "→");
-        window.textAddNum = UIBuild.Label("After", frame, new Vector2(60f, 26f), new Vector2(160f, -30f), 20f, White);
+        window.textCurNum1 = UIBuild.Label("Current", frame, new Vector2(60f, 26f), new Vector2(60f, 33f), 20f, White);
+        UIBuild.Label("Arrow", frame, new Vector2(40f, 26f), new Vector2(110f, 33f), 20f, Sky, text: "→");
+        window.textAddNum = UIBuild.Label("After", frame, new Vector2(60f, 26f), new Vector2(160f, 33f), 20f, White);
         var frames = UIPalette.ButtonFrames();
         window.spriteFrames = [frames[0], frames[1], frames[3]];
         window.button1 = UIBuild.Button("Button1", frame, new Vector2(200f, 70f), new Vector2(-120f, -230f), frames[1], "キャンセル", 24f);
@@ -409,13 +412,77 @@ public static class EvolTreeTemplates
         UIBuild.Image(row, PlaceholderArt.Panel("evoltree/row", new Color(0.16f, 0.2f, 0.36f, 0.9f), new Color(0.1f, 0.12f, 0.24f, 0.9f), new Color(0.35f, 0.45f, 0.7f), 10), White);
         var text = row.GameObject.AddComponent<EvolTreeAcquireResultText>();
         text.iconType = type;
-        var mark = UIBuild.Label("Up", row, new Vector2(60f, 28f), new Vector2(236f, 40f), 18f, new Color(0.2f, 1f, 0f), text: "UP!");
+        var mark = UIBuild.Label("Up", row, new Vector2(50f, 28f), new Vector2(240f, 40f), 18f, new Color(0.2f, 1f, 0f), text: "UP!");
         text.acquireImage = mark.GameObject;
         text.textName = UIBuild.Label("Name", row, new Vector2(340f, 30f), new Vector2(-90f, 38f), 22f, White, alignment: 3);
-        text.textSub = UIBuild.Label("Sub", row, new Vector2(170f, 28f), new Vector2(160f, 38f), 20f, White, alignment: 5);
+        text.textSub = UIBuild.Label("Sub", row, new Vector2(170f, 28f), new Vector2(115f, 38f), 20f, White, alignment: 5);
         text.textDescriptions = [.. Enumerable.Range(0, lines).Select(i => lines == 1
             ? UIBuild.Label("Desc", row, new Vector2(510f, 70f), new Vector2(0f, -16f), 18f, White, alignment: 0)
             : UIBuild.Label("Desc" + i, row, new Vector2(160f, 60f), new Vector2(-170f + i * 175f, -16f), 20f, White))];
+        return text;
+    }
+
+    private static EvolTreeAcquireListWindow ListWindow(RectTransform upper)
+    {
+        var frame = WindowFrame(upper, "AcquireListWindow", new Vector2(600f, 860f), out var holder, out var shade);
+        var window = holder.GameObject.AddComponent<EvolTreeAcquireListWindow>();
+        (window.obj, window.buttonDarkBg) = (holder.GameObject, shade);
+        window.anim = frame.GameObject.AddComponent<AnimatorWrapper>();
+        UIBuild.Label("Title", frame, new Vector2(500f, 50f), new Vector2(0f, 390f), 30f, UIPalette.Gold, text: "習得一覧");
+        window.buttonClose = UIBuild.Button("Close", frame, new Vector2(56f, 56f), new Vector2(272f, 402f), UIPalette.CloseButton, "×", 28f);
+        window.root = UIBuild.Node("Parameter", frame, new Vector2(560f, 176f), new Vector2(0f, 258f));
+        window.unitParameter = ParameterPanel(window.root);
+        UIBuild.Label("TechnicTitle", frame, new Vector2(120f, 34f), new Vector2(-150f, 146f), 22f, UIPalette.Gold, alignment: 3, text: "技量");
+        window.textTechnic = UIBuild.Label("Technic", frame, new Vector2(120f, 34f), new Vector2(-40f, 146f), 24f, White, alignment: 3);
+
+        var list = holder.GameObject.AddComponent<EvolTreeAcquireList>();
+        var none = UIBuild.Node("None", frame, new Vector2(540f, 80f), new Vector2(0f, -60f));
+        list.objNone = none.GameObject;
+        list.textNone = UIBuild.Label("Text", none, new Vector2(540f, 80f), Vector2.Zero, 22f, Sky);
+        var rows = UIBuild.Node("List", frame, new Vector2(560f, 520f), new Vector2(0f, -150f));
+        list.objList = rows.GameObject;
+        list.statusText = ListRow(rows, "Status", 185f, 3);
+        list.abilityText = ListRow(rows, "Ability", 45f, 1);
+        list.skillText = ListRow(rows, "Skill", -95f, 1);
+        window.list = list;
+        holder.GameObject.SetActive(false);
+        return window;
+    }
+
+    /// <summary>The unit's parameter panel: icon, level, HP, attack and speed with the tree part in cyan, and the limit-break marks.</summary>
+    private static UIUnitParameter ParameterPanel(RectTransform panel)
+    {
+        UIBuild.Image(panel, PlaceholderArt.Panel("evoltree/param", new Color(0.1f, 0.13f, 0.26f, 0.95f), new Color(0.06f, 0.08f, 0.18f, 0.95f), new Color(0.4f, 0.5f, 0.8f), 12), White);
+        var p = panel.GameObject.AddComponent<UIUnitParameter>();
+        p.useFade = false;
+        p.iconRoot = UIBuild.Node("IconRoot", panel, new Vector2(110f, 110f), new Vector2(-210f, 16f));
+        string[] titles = ["Lv", "HP", "攻撃", "速さ"];
+        var values = new Text[4];
+        var evol = new Text[3];
+        for (var i = 0; i < 4; i++)
+        {
+            var y = 60f - i * 38f;
+            UIBuild.Label("Title" + i, panel, new Vector2(70f, 32f), new Vector2(-100f, y), 21f, UIPalette.Gold, alignment: 3, text: titles[i]);
+            values[i] = UIBuild.Label("Value" + i, panel, new Vector2(150f, 32f), new Vector2(30f, y), 23f, White, alignment: 5);
+            if (i > 0) evol[i - 1] = UIBuild.Label("Evol" + i, panel, new Vector2(140f, 32f), new Vector2(190f, y), 21f, UIUnitParameter.colorEvol, alignment: 3);
+        }
+        (p.lvText, p.hpText, p.atkText, p.speedText) = (values[0], values[1], values[2], values[3]);
+        (p.evolHpText, p.evolAtkText, p.evolSpeedText) = (evol[0], evol[1], evol[2]);
+        p.limitCounter = Growth.EnhanceStagingTemplate.LimitCounter(panel, new Vector2(120f, 24f), new Vector2(-210f, -64f));
+        p.limitCounter.GetComponent<HorizontalLayoutGroup>()!.Spacing = 4f;
+        return p;
+    }
+
+    private static EvolTreeAcquireListText ListRow(RectTransform parent, string name, float y, int lines)
+    {
+        var row = UIBuild.Node(name, parent, new Vector2(540f, 130f), new Vector2(0f, y));
+        UIBuild.Image(row, PlaceholderArt.Panel("evoltree/row", new Color(0.16f, 0.2f, 0.36f, 0.9f), new Color(0.1f, 0.12f, 0.24f, 0.9f), new Color(0.35f, 0.45f, 0.7f), 10), White);
+        var text = row.GameObject.AddComponent<EvolTreeAcquireListText>();
+        text.textName = UIBuild.Label("Name", row, new Vector2(340f, 30f), new Vector2(-90f, 42f), 22f, White, alignment: 3);
+        text.textUse = UIBuild.Label("Use", row, new Vector2(170f, 28f), new Vector2(160f, 42f), 20f, White, alignment: 5);
+        text.textDescriptions = [.. Enumerable.Range(0, lines).Select(i => lines == 1
+            ? UIBuild.Label("Desc", row, new Vector2(510f, 76f), new Vector2(0f, -14f), 18f, White, alignment: 0)
+            : UIBuild.Label("Desc" + i, row, new Vector2(160f, 60f), new Vector2(-170f + i * 175f, -14f), 20f, White))];
         return text;
     }
 }

@@ -47,6 +47,7 @@ public sealed class EnhanceResultWindow : Component
     private readonly Chara beforeChara = new();
     private readonly Chara nowChara = new();
     private EnhanceExpGauge? staging;
+    private GaugeNeedLabels? needLabels;
     private long shownNeed = -1;
 
     /// <summary>The staging of the last level-up shown; tests read its numbers.</summary>
@@ -109,6 +110,7 @@ public sealed class EnhanceResultWindow : Component
         var cap = Utils.GetUnitMaxLevel(rarity, afterUnit.limit);
         var frames = (int)((Time.TargetFrameRate > 0 ? Time.TargetFrameRate : 30) * gaugeTime);
         staging = new EnhanceExpGauge(Utils.GetUnitNeedExp, Utils.GetUnitLevel, beforeUnit.exp, afterUnit.exp, cap, frames);
+        needLabels = GaugeNeedLabels.Rehearse(new EnhanceExpGauge(Utils.GetUnitNeedExp, Utils.GetUnitLevel, beforeUnit.exp, afterUnit.exp, cap, frames));
         Set(textRiseExp, string.Format(CultureInfo.InvariantCulture, FORMAT_RISE_EXP, staging.Gained));
         ShowGauge(staging);
         Sound()?.Play(GAUGE_SOUND_KEY, true);
@@ -153,7 +155,7 @@ public sealed class EnhanceResultWindow : Component
         }
         if (gauge.NeedShown == shownNeed) return;
         shownNeed = gauge.NeedShown;
-        Set(textNeedExp, Number(shownNeed));
+        Set(textNeedExp, needLabels is { } labels ? labels[shownNeed] : Number(shownNeed));
     }
 
     private void Show(GameObject? group)

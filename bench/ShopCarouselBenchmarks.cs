@@ -1,0 +1,62 @@
+using BenchmarkDotNet.Attributes;
+using QuorKaltrix.Api;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Hosting;
+using QuorKaltrix.Player;
+using QuorKaltrix.Server.Rules;
+using QuorKaltrix.Shop;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Bench;
+
+/// <summary>
+/// One headless frame of the shop page with its campaign carousel of every sample pack: turning (the strip
+/// slides towards its page, and each time it has settled the next page is asked for, so every frame moves
+/// it) and standing between two turns.
+/// </summary>
+[MemoryDiagnoser]
+public class ShopCarouselBenchmarks
+{
+    private HeadlessHost _host = null!;
+    private MainShopCampaignBanner _carousel = null!;
+    private Engine.UI.RectTransform _strip = null!;
+    private int _standing;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        MasterTables.Current = ServerMasterTables.FromContentFolder();
+        _host = new HeadlessHost(new EngineOptions { Seed = 1 });
+        RuntimeServices.Get(() => new UISound());
+        GlobalUI.Create();
+        var canvas = new GameObject("Canvas", typeof(Engine.UI.RectTransform));
+        canvas.AddComponent<Engine.UI.Canvas>();
+        canvas.AddComponent<Engine.UI.CanvasScaler>();
+        var page = ShopTemplates.BuildPage();
+        page.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        _carousel = page.GetComponent<MainShopHome>()!.campaignBanner!;
+        var packs = MasterTables.Current.GetLimitedShopDataTable().Values
+            .Select(p => new ReceiveShopList.ReceiveShopListParam { id = p.id, num = p.num }).ToList();
+        _carousel.Init(packs, null);
+        _strip = _carousel.strip!;
+        _host.RunFrames(3);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    [Benchmark]
+    public void TurningCarouselFrame()
+    {
+        if (_strip.AnchoredPosition.X == -_carousel.Page * MainShopCampaignBanner.PageWidth) _carousel.Onclick_RightButton();
+        _host.RunFrames(1);
+    }
+
+    /// <summary>A frame while the strip stands on its page; the automatic turn is held off by an arrow tap now and then.</summary>
+    [Benchmark]
+    public void StandingCarouselFrame()
+    {
+        if (++_standing % 240 == 0) _carousel.Onclick_LeftButton();
+        _host.RunFrames(1);
+    }
+}

@@ -1,0 +1,210 @@
+using System.Globalization;
+using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Hosting;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Engine.UI.Scripts;
+using QuorKaltrix.Server;
+
+namespace QuorKaltrix.Bench.Trace;
+
+/// <summary>
+/// What the real game allocates a frame while a player plays it: headless, its frames played at their
+/// time against the embedded local server, on a copy of a returning player's data folder. "home" stays
+/// a minute on the home page; "battle" walks the quest road to the first quest and measures its battle
+/// on auto from the tap on オート to the clear. Prints the frames that allocate, the common amounts,
+/// and the frames that write SaveQB.bin with what they allocated.
+/// <c>dotnet run -c Release --project bench -- play-alloc home|battle RETURNING_DATA_FOLDER</c>
+/// </summary>
+public static class PlayedFrameAllocations
+{
+    private const string ToTitle = """
+        wait path Title/Background within 1800
+        wait 5
+        wait path Title/UI/RegistUser within 3600
+        wait 240
+        tap path Title/ScreenButton
+        """;
+
+    private const string HomeSettles = "wait 300";
+
+    private const string HomeMinute = "wait 1800";
+
+    private const string ToQuestBattle = """
+        wait 150
+        wait text "クエスト" within 300
+        wait 60
+        tap text "クエスト"
+        wait text "メインストーリー" within 600
+        wait 60
+        tap text "メインストーリー"
+        wait text "第1章 旅立ちの森" within 600
+        wait 90
+        tap text "第1章 旅立ちの森"
+        wait text "森の入り口" within 600
+        wait 60
+        tap text "森の入り口"
+        wait text "レオン" within 600
+        wait 60
+        tap text "レオン"
+        wait text "出発" within 600
+        wait 60
+        tap text "出発"
+        """;
+
+    private const string BattleStarted = """
+        wait text "ホーンラビット" within 1500
+        wait 20
+        """;
+
+    private const string BattleOnAuto = """
+        tap text "オート"
+        wait text "クエストクリア！" within 5400
+        """;
+
+    public static int Run(string[] args)
+    {
+        if (args.Length != 2 || args[0] is not ("home" or "battle") || !Directory.Exists(args[1]))
+        {
+            Console.Error.WriteLine("usage: play-alloc home|battle RETURNING_DATA_FOLDER");
+            return 2;
+        }
+        var data = Directory.CreateTempSubdirectory("qk-play-alloc-").FullName;
+        try
+        {
+            CopyFolder(args[1], data);
+            return Play(args[0] == "home" ? HomeMinute : BattleOnAuto, args[0] == "battle", data);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static int Play(string measured, bool toBattle, string data)
+    {
+        var content = LocalGameServerOptions.FindMasterContent() ?? throw new InvalidOperationException("No sample game data (content/master) found.");
+        var server = new LocalGameServer(LocalGameServerOptions.FromSettings(KeySettings.Current, Path.Combine(data, "server")).WithMasterData(content));
+        server.Start();
+        try
+        {
+            ServerSettings.Use(server.BaseAddress);
+            using var host = new HeadlessHost(new EngineOptions { DataPath = data, DeterministicClock = true, StoreReceiptKey = KeySettings.Current.StoreReceiptKey });
+            var frames = new MeasuredFrameHost(host, Path.Combine(data, Share.SaveQuestBattleFileName));
+            var context = new ScriptContext(new UIDriver(frames), null, data);
+            GameScenes.Start();
+            if (!Road(context, ToTitle) || !EnterHome(context)) return 1;
+            if (toBattle ? !Road(context, ToQuestBattle) || !SkipOpeningStory(context) || !Road(context, BattleStarted) : !Road(context, HomeSettles)) return 1;
+            frames.Recording = true;
+            if (!Road(context, measured)) return 1;
+            frames.Recording = false;
+            Report(frames);
+            return 0;
+        }
+        finally
+        {
+            server.Stop();
+        }
+    }
+
+    /// <summary>The tap on the title leads home, through the data download that a folder of another build asks for.</summary>
+    private static bool EnterHome(ScriptContext context)
+    {
+        var driver = context.Driver;
+        const string footer = "Main/Footer/Bar/MenuButton";
+        driver.WaitUntil(() => GameObject.Find(footer) is not null || driver.TryFindByTextPart("ダウンロード") is not null, 3600);
+        if (GameObject.Find(footer) is null && !Road(context, "wait 30\ntap text \"ダウンロード\"")) return false;
+        return Road(context, $"wait path {footer} within 5400");
+    }
+
+    /// <summary>The quest's opening story plays on its first start only; once seen, the battle comes at once.</summary>
+    private static bool SkipOpeningStory(ScriptContext context)
+    {
+        var driver = context.Driver;
+        driver.WaitUntil(() => driver.TryFindByTextPart("スキップ") is not null || driver.TryFindByTextPart("ホーンラビット") is not null, 1500);
+        return driver.TryFindByTextPart("スキップ") is null || Road(context, "wait 60\ntap text \"スキップ\"");
+    }
+
+    private static bool Road(ScriptContext context, string steps)
+    {
+        var outcome = DriveScriptRunner.Run(DriveScript.Parse(steps), context);
+        if (!outcome.Passed) Console.Error.WriteLine($"The road stopped: {outcome}");
+        return outcome.Passed;
+    }
+
+    private static void Report(MeasuredFrameHost frames)
+    {
+        var bytes = frames.Bytes;
+        var total = bytes.Sum();
+        var allocating = bytes.Count(b => b > 0);
+        var saves = frames.SaveFrames;
+        var withoutSaves = bytes.Where((_, i) => !saves.Contains(i)).ToList();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{bytes.Count} frames: {total} B in all, {(double)total / bytes.Count:0.0} B a frame ({(double)withoutSaves.Sum() / Math.Max(1, withoutSaves.Count):0.0} B without the save frames), " +
+            $"{allocating} frames allocate, the most {bytes.DefaultIfEmpty().Max()} B; {frames.StepBytes} B in the steps, {total - frames.StepBytes} B drawing"));
+        foreach (var amount in bytes.Where(b => b > 0).GroupBy(b => b).OrderByDescending(g => g.Count()).Take(10))
+            Console.WriteLine($"  {amount.Key,8} B in {amount.Count()} frames");
+        Console.WriteLine($"{saves.Count} frames write SaveQB.bin: {string.Join(", ", saves.Select(i => bytes[i]))} B");
+        var largest = bytes.Select((b, i) => (Bytes: b, Frame: i)).OrderByDescending(f => f.Bytes).Take(5);
+        Console.WriteLine($"the largest: {string.Join(", ", largest.Select(f => $"{f.Bytes} B at frame {f.Frame}"))}");
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var folder in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, folder)));
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+    }
+
+    /// <summary>Plays frames at their time and, while recording, notes what each frame allocated on the game's thread.</summary>
+    private sealed class MeasuredFrameHost(HeadlessHost host, string saveQBPath) : IFrameHost
+    {
+        private readonly FramePacer _pacer = new();
+        private DateTime _saveWritten = File.GetLastWriteTimeUtc(saveQBPath);
+
+        public bool Recording { get; set; }
+
+        public List<long> Bytes { get; } = new(20_000);
+
+        public HashSet<int> SaveFrames { get; } = [];
+
+        /// <summary>What the game's steps allocated in all; the rest is drawing.</summary>
+        public long StepBytes { get; private set; }
+
+        public InputState Input => host.Input;
+
+        public void RunFrames(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                _pacer.WaitForFrame(Time.TargetFrameRate);
+                // The frame of HeadlessHost.RunFrames, phase by phase: the game's step, the draw list, its recording.
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                host.Runtime.Step();
+                var stepped = GC.GetAllocatedBytesForCurrentThread();
+                host.LastFrame.Clear();
+                host.Runtime.Draw(host.LastFrame);
+                host.Backend.Render(host.LastFrame);
+                var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                var written = File.GetLastWriteTimeUtc(saveQBPath);
+                var wroteSave = written != _saveWritten;
+                _saveWritten = written;
+                if (!Recording) continue;
+                if (wroteSave) SaveFrames.Add(Bytes.Count);
+                Bytes.Add(allocated);
+                StepBytes += stepped - before;
+            }
+        }
+
+        public int RunUntil(Func<bool> condition, int maxFrames)
+        {
+            for (var frames = 0; frames <= maxFrames; frames++)
+            {
+                if (condition()) return frames;
+                if (frames < maxFrames) RunFrames(1);
+            }
+            throw new TimeoutException($"The condition did not hold within {maxFrames} frames.");
+        }
+    }
+}

@@ -1,0 +1,162 @@
+using QuorKaltrix.Engine.Animation;
+using QuorKaltrix.MasterData;
+using static QuorKaltrix.Gacha.EffectGachaCommon;
+using static QuorKaltrix.Gacha.EffectGachaRules;
+
+namespace QuorKaltrix.Gacha;
+
+/// <summary>The two animation players the presentation drives: the camera's and the effect's body.</summary>
+public interface IEffectGachaAnimators
+{
+    void SetCameraTrigger(string name);
+
+    void SetEffectTrigger(string name);
+
+    void SetSpeed(float speed);
+
+    /// <summary>The effect body's current state and its normalised time.</summary>
+    AnimatorStateInfo Effect { get; }
+}
+
+/// <summary>The presentation's players as engine animators.</summary>
+public sealed class EffectGachaAnimators(Animator camera, Animator effect) : IEffectGachaAnimators
+{
+    public void SetCameraTrigger(string name) => camera.SetTrigger(name);
+
+    public void SetEffectTrigger(string name) => effect.SetTrigger(name);
+
+    public void SetSpeed(float speed) => camera.Speed = effect.Speed = speed;
+
+    public AnimatorStateInfo Effect => effect.GetCurrentAnimatorStateInfo();
+}
+
+/// <summary>
+/// One draw's presentation: an opening chosen from the best unit drawn, then each unit revealed in draw order,
+/// new or merged into the copy already owned. After each reveal it waits for a tap; a tap during a running
+/// stage fast-forwards that stage by raising the game's time scale, which every change of stage sets back.
+/// It reports its end when the effect reaches "End". The phase steps it once a frame and forwards taps.
+/// </summary>
+public sealed class EffectGacha(IEffectGachaAnimators animators, Func<int> roll, Func<int, GachaData?> gachaOf)
+{
+    public const int TOUCH_WAIT_FRAME = 0;
+    public const float SCREENSHOT_WAIT_TIME = 3f;
+
+    /// <summary>One queued reveal: its kind, the unit's place in the draw's list and its master id.</summary>
+    public sealed record Data(TypeCore type, int cardIndex, int id);
+
+    private readonly List<Data> playData = [];
+    private float lastTimeAnimUpdate;
+    private bool disposed;
+
+    public EFFECT_STATE effectState { get; private set; } = EFFECT_STATE.SKIP_DAISABLE;
+
+    public TypeStart typeStart { get; private set; } = TypeStart.None;
+
+    public bool isSkip { get; private set; }
+
+    public int touchWait { get; private set; }
+
+    public bool IsScreenshotWait { get; private set; }
+
+    /// <summary>The reveal set up last: the one running, or the one its opening or connector leads to.</summary>
+    public Data? Current { get; private set; }
+
+    /// <summary>How many reveals have been set up.</summary>
+    public int Revealed { get; private set; }
+
+    public bool IsEnd => animators.Effect.Name == "End";
+
+    /// <summary>The current reveal has run to its end and stands still, waiting for a tap.</summary>
+    public bool IsRevealComplete => animators.Effect is var state && IsRevealState(state.Name) && state.NormalizedTime >= 1f;
+
+    public void Add(Data data) => playData.Add(data);
+
+    /// <summary>Chooses the opening for the queued reveals and sets up the first. The queue must hold one at least.</summary>
+    public void Play(int gachaMasterId, int ticketId)
+    {
+        touchWait = TOUCH_WAIT_FRAME;
+        typeStart = SelectTypeStart(GetTypeMax(playData.Select(d => d.type)), ticketId, gachaOf(gachaMasterId)?.type1.ssr ?? 0, roll);
+        animators.SetSpeed(1f);
+        var (camera, effect) = StartTriggers(typeStart);
+        animators.SetCameraTrigger(camera);
+        animators.SetEffectTrigger(effect);
+        var head = TakeHead();
+        if (IsCore(head.type)) animators.SetEffectTrigger("First_" + CoreName(head.type));
+    }
+
+    /// <summary>One frame; <paramref name="now"/> is the game's scaled time in seconds.</summary>
+    public void Step(float now)
+    {
+        if (disposed) return;
+        if (touchWait > 0) touchWait--;
+        var state = animators.Effect;
+        if (IsRevealState(state.Name))
+        {
+            if (state.NormalizedTime < 1f) lastTimeAnimUpdate = now;
+            IsScreenshotWait = now - lastTimeAnimUpdate > SCREENSHOT_WAIT_TIME;
+        }
+        else
+        {
+            lastTimeAnimUpdate = now;
+        }
+        UpdateEffectState(state);
+        if (isSkip) Engine.Time.TimeScale = FastForwardScale(state.Name, state.NormalizedTime);
+    }
+
+    /// <summary>A tap: a finished reveal gives way to the next one or to the end; otherwise the running stage is fast-forwarded.</summary>
+    public void OnTap()
+    {
+        if (disposed || touchWait >= 1) return;
+        if (IsRevealComplete)
+        {
+            if (playData.Count == 0) animators.SetEffectTrigger("End");
+            else PlaySetupTrigger();
+            // The state moves on at the effect's next step: until then a second tap would set up one more reveal.
+            touchWait = CHANGE_STATE_WAIT_FRAME;
+            return;
+        }
+        Skip();
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        animators.SetCameraTrigger("Skip");
+        Engine.Time.TimeScale = 1f;
+    }
+
+    private void PlaySetupTrigger()
+    {
+        var head = TakeHead();
+        if (!IsCore(head.type)) return;
+        animators.SetEffectTrigger(RarityTrigger(head.type));
+        animators.SetEffectTrigger(CoreName(head.type));
+    }
+
+    private Data TakeHead()
+    {
+        var head = playData[0];
+        playData.RemoveAt(0);
+        Current = head;
+        Revealed++;
+        return head;
+    }
+
+    private void UpdateEffectState(AnimatorStateInfo state)
+    {
+        var stage = StageOf(state.Name, state.NormalizedTime);
+        if (stage == effectState) return;
+        effectState = stage;
+        Engine.Time.TimeScale = 1f;
+        isSkip = false;
+        touchWait = TouchWaitOf(stage);
+    }
+
+    private void Skip()
+    {
+        if (touchWait > 0 || effectState == EFFECT_STATE.SKIP_DAISABLE || IsConnectorState(animators.Effect.Name)) return;
+        isSkip = true;
+        touchWait = 0;
+    }
+}

@@ -1,0 +1,127 @@
+using static QuorKaltrix.Gacha.EffectGachaCommon;
+
+namespace QuorKaltrix.Gacha;
+
+/// <summary>
+/// The presentation's rules that follow from the draw and the effect animation alone: the best reveal and the
+/// opening it leads to, the stage an animation state is in, the taps each stage ignores and the fast-forward speed.
+/// </summary>
+public static class EffectGachaRules
+{
+    public const int CHANGE_STATE_WAIT_FRAME = 15;
+    public const int RANK_UP_ADD_WAIT_FRAME = 12;
+    public const int NEXT_WHITEOUT_ADD_WAIT_FRAME = 10;
+    public const int SSR_EFFECT_RATE_R = 2;
+    public const int SSR_EFFECT_RATE_SR = 3;
+    public const int SSR_EFFECT_RATE_R_SSR = 5;
+    public const int SSR_EFFECT_RATE_SR_SSR = 10;
+
+    /// <summary>The stage the effect animation is in; each name reads from the stage it begins with to the one it leads to.</summary>
+    public enum EFFECT_STATE
+    {
+        AWAKE_TO_CAMERAUP_R = 0,
+        AWAKE_TO_CAMERAUP_SR = 1,
+        AWAKE_TO_CAMERAUP_SSR = 2,
+        CAMERAUP_TO_GOLD = 3,
+        CAMERAUP_TO_GOLD_RAINBOW = 4,
+        GOLD_TO_RAINBOW = 5,
+        CAMERAUP_TO_WHITEOUT = 6,
+        GOLD_TO_WHITEOUT = 7,
+        RAINBOW_TO_WHITEOUT = 8,
+        CAMERAUP_TO_NIDO = 9,
+        CAMERAUP_TO_GOLD_NIDO = 10,
+        GOLD_TO_NIDO = 11,
+        WHITEOUT_TO_RESULT = 12,
+        RESULT_TO_WAIT = 13,
+        SKIP_DAISABLE = 14,
+    }
+
+    public static readonly string[] ANIM_NAME_EFFECT =
+        ["Begin", "StartR", "StartSR", "StartSSR", "StartR_nido", "StartSR_nido", "R_New", "R_LimitBreak", "SR_New", "SR_LimitBreak", "SSR_New", "SSR_LimitBreak", "ConnectorR", "ConnectorSR", "ConnectorSSR"];
+
+    public static bool IsRevealState(string state) => state is "R_New" or "SR_New" or "SSR_New" or "R_LimitBreak" or "SR_LimitBreak" or "SSR_LimitBreak";
+
+    public static bool IsConnectorState(string state) => state is "ConnectorR" or "ConnectorSR" or "ConnectorSSR";
+
+    public static bool IsStartState(string state) => state is "StartR" or "StartSR" or "StartSSR" or "StartR_nido" or "StartSR_nido";
+
+    /// <summary>The best reveal of a draw: its highest rarity, new or not as the first unit of that rarity; R units only give R_New.</summary>
+    public static TypeCore GetTypeMax(IEnumerable<TypeCore> draw)
+    {
+        var best = TypeCore.R_New;
+        foreach (var core in draw)
+        {
+            if (best is TypeCore.R_New or TypeCore.R_LimitBreak && core is TypeCore.SR_New or TypeCore.SSR_New or TypeCore.SR_LimitBreak or TypeCore.SSR_LimitBreak) best = core;
+            else if (best is TypeCore.SR_New or TypeCore.SR_LimitBreak && core is TypeCore.SSR_New or TypeCore.SSR_LimitBreak) best = core;
+        }
+        return best;
+    }
+
+    /// <summary>
+    /// The opening for the best reveal. A draw holding an SSR opens with the SSR start when it came of the clover
+    /// ticket or of a gacha whose first draw type guarantees an SSR (<paramref name="guaranteedSsr"/>, its
+    /// <c>type1.ssr</c>); otherwise <paramref name="roll"/> (0 to 99)
+    /// gives a plainer start now and then. The roll is asked for only in that last case.
+    /// </summary>
+    public static TypeStart SelectTypeStart(TypeCore best, int ticketId, int guaranteedSsr, Func<int> roll)
+    {
+        switch (best)
+        {
+            case TypeCore.R_New or TypeCore.R_LimitBreak:
+                return TypeStart.R;
+            case TypeCore.SR_New or TypeCore.SR_LimitBreak:
+                return TypeStart.SR;
+        }
+        if (ticketId == MainGachaHome.CLOVER_TICKET_ID || guaranteedSsr >= 1) return TypeStart.SSR;
+        var r = roll();
+        if (r < SSR_EFFECT_RATE_R) return TypeStart.R;
+        if (r < SSR_EFFECT_RATE_R + SSR_EFFECT_RATE_SR) return TypeStart.SR;
+        if (r < SSR_EFFECT_RATE_R + SSR_EFFECT_RATE_SR + SSR_EFFECT_RATE_R_SSR) return TypeStart.R_nido;
+        if (r < SSR_EFFECT_RATE_R + SSR_EFFECT_RATE_SR + SSR_EFFECT_RATE_R_SSR + SSR_EFFECT_RATE_SR_SSR) return TypeStart.SR_nido;
+        return TypeStart.SSR;
+    }
+
+    /// <summary>The stage of an effect state at normalised time <paramref name="t"/>.</summary>
+    public static EFFECT_STATE StageOf(string state, float t) => state switch
+    {
+        "StartR" => t < 0.29f ? EFFECT_STATE.AWAKE_TO_CAMERAUP_R : EFFECT_STATE.CAMERAUP_TO_WHITEOUT,
+        "StartSR" => t < 0.25f ? EFFECT_STATE.AWAKE_TO_CAMERAUP_SR : t < 0.4f ? EFFECT_STATE.CAMERAUP_TO_GOLD : EFFECT_STATE.GOLD_TO_WHITEOUT,
+        "StartSSR" => t < 0.23f ? EFFECT_STATE.AWAKE_TO_CAMERAUP_SSR : t < 0.32f ? EFFECT_STATE.CAMERAUP_TO_GOLD_RAINBOW
+            : t < 0.55f ? EFFECT_STATE.GOLD_TO_RAINBOW : EFFECT_STATE.RAINBOW_TO_WHITEOUT,
+        "StartR_nido" => t < 0.29f ? EFFECT_STATE.AWAKE_TO_CAMERAUP_R : EFFECT_STATE.CAMERAUP_TO_NIDO,
+        "StartSR_nido" => t < 0.25f ? EFFECT_STATE.AWAKE_TO_CAMERAUP_SR : t < 0.38f ? EFFECT_STATE.CAMERAUP_TO_GOLD_NIDO : EFFECT_STATE.GOLD_TO_NIDO,
+        _ when IsRevealState(state) => t < 0.9f ? EFFECT_STATE.WHITEOUT_TO_RESULT : t < 1f ? EFFECT_STATE.RESULT_TO_WAIT : EFFECT_STATE.SKIP_DAISABLE,
+        _ => EFFECT_STATE.WHITEOUT_TO_RESULT,
+    };
+
+    /// <summary>Frames of ignored taps after a stage begins: longer where the light turns gold or rainbow, or runs out to white.</summary>
+    public static int TouchWaitOf(EFFECT_STATE stage) => stage switch
+    {
+        EFFECT_STATE.CAMERAUP_TO_GOLD or EFFECT_STATE.CAMERAUP_TO_GOLD_RAINBOW or EFFECT_STATE.GOLD_TO_RAINBOW or EFFECT_STATE.CAMERAUP_TO_GOLD_NIDO
+            => CHANGE_STATE_WAIT_FRAME + RANK_UP_ADD_WAIT_FRAME,
+        EFFECT_STATE.CAMERAUP_TO_WHITEOUT or EFFECT_STATE.GOLD_TO_WHITEOUT or EFFECT_STATE.RAINBOW_TO_WHITEOUT
+            => CHANGE_STATE_WAIT_FRAME + NEXT_WHITEOUT_ADD_WAIT_FRAME,
+        _ => CHANGE_STATE_WAIT_FRAME,
+    };
+
+    /// <summary>
+    /// The time scale of a fast-forward: it falls towards 1 as the segment's end nears. It never goes below 1:
+    /// past a segment, or in a state without one, the animation would otherwise stop or run backwards.
+    /// </summary>
+    public static float FastForwardScale(string state, float t)
+    {
+        var scale = state switch
+        {
+            "StartR" => t < 0.29f ? Rise(0.29f, t, 20f) : t < 0.9f ? Rise(1f, t, 30f) : 1f,
+            "StartSR" => t < 0.25f ? Rise(0.25f, t, 20f) : t < 0.4f ? Rise(0.4f, t, 40f) : t < 0.9f ? Rise(1f, t, 40f) : 1f,
+            "StartSSR" => t < 0.23f ? Rise(0.23f, t, 20f) : t < 0.32f ? Rise(0.32f, t, 30f) : t < 0.55f ? Rise(0.55f, t, 30f) : t < 0.9f ? Rise(1f, t, 50f) : 1f,
+            "StartR_nido" => t < 0.29f ? Rise(0.29f, t, 20f) : t < 0.88f ? Rise(0.88f, t, 50f) : 1f,
+            "StartSR_nido" => t < 0.25f ? Rise(0.25f, t, 20f) : t < 0.38f ? Rise(0.38f, t, 40f) : t < 0.88f ? Rise(0.88f, t, 50f) : 1f,
+            _ when IsRevealState(state) => t < 0.9f ? Rise(0.9f, t, 40f) : 1f,
+            _ => Rise(0.9f, t, 10f),
+        };
+        return MathF.Max(1f, scale);
+    }
+
+    private static float Rise(float bound, float t, float coefficient) => (bound - t) * coefficient + 1f;
+}

@@ -1,0 +1,182 @@
+using QuorKaltrix.Core;
+using QuorKaltrix.EndToEnd.Tests.Support;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Player;
+using QuorKaltrix.Server.Storage;
+using QuorKaltrix.UI;
+using QuorKaltrix.Unit;
+using QuorKaltrix.Unit.Evol;
+using static QuorKaltrix.EndToEnd.Tests.Units.UnitPagesTests;
+using Phase = QuorKaltrix.Unit.Evol.MainEvolTreeMap.AllEffectPhase;
+
+namespace QuorKaltrix.EndToEnd.Tests.Unit;
+
+/// <summary>
+/// The evolution tree page against the local server, tapped as a player taps it: after each acquisition the
+/// server's rows and the client's state agree, and the opening effect raises the tree once however it is skipped.
+/// </summary>
+public sealed class EvolTreePagesTests(ServerFixture fixture) : IClassFixture<ServerFixture>
+{
+    private const int Sora = 2;
+    private const int Nox = 6;
+    private const int SrTechnicBook = 8;
+    private const int Medal = 13;
+
+    [Fact]
+    public void Nodes_short_of_technic_take_books_bulk_opens_the_next_map_and_the_last_map_fills_up()
+    {
+        using var world = new HubWorld(fixture);
+        // ノクス with 3 technic on his second map of three: map 2 needs 5 technic, map 3 needs 10.
+        var map = OpenTree(world, Nox, exp: 10_000_000, technic: 3, treeLevel: 2, acquired: 0,
+            materials: [(9, 50), (22, 8), (16, 60), (23, 9)], items: [(SrTechnicBook, 7), (Medal, 5)]);
+        var unit = map.unit!;
+
+        // The root needs 5 technic: two books make it up, and the root opens the third tree level.
+        AcquireRootWithBooks(world, map);
+        Assert.Equal((2, 1 << 1, 5), ServerTree(world, Nox));
+        Assert.Equal((5, 46, 6), (ServerItem(world, SrTechnicBook), ServerMaterial(world, 9), ServerMaterial(world, 22)));
+        Assert.Equal((5, 5, 46), (unit.technic, world.Share.param.GetStockItemInfo(SrTechnicBook)!.stockNum, world.Share.param.GetStockMaterialInfo(9)!.stockNum));
+
+        // Bulk pays the other eleven nodes and completes the map: the server opens map 3 empty.
+        Bulk(world, map);
+        Assert.Equal((3, 0, 5), ServerTree(world, Nox));
+        Assert.Equal((2, 2, 3), (ServerMaterial(world, 9), ServerMaterial(world, 22), ServerItem(world, Medal)));
+        // A tap before the icons hide: the rest of the effect at once, the tree raised from the held reply.
+        world.RunUntil(() => map.allEffectPhase == Phase.AnimStart);
+        world.Driver.Tap(map.touchBlock!.GameObject);
+        world.RunUntil(() => map.allEffectPhase == Phase.Finish);
+        world.Host.RunFrames(120);
+        Assert.Equal((3, 0), (unit.evoltree.lv, Bits(unit.evoltree.acquires)));
+        Assert.Equal(3, map.curViewEvolTreeLv);
+
+        // The last map: its root takes five more books, bulk then sets every flag and the level stays.
+        AcquireRootWithBooks(world, map);
+        Assert.Equal((3, 1 << 1, 10), ServerTree(world, Nox));
+        Bulk(world, map);
+        world.Host.RunFrames(30);
+        Assert.Equal((3, 0xFFF, 10), ServerTree(world, Nox));
+        // No opening effect plays: there is no map to open.
+        Assert.False(map.tree3d!.allEffect?.callEvent?.GameObject.ActiveSelf ?? false);
+        Assert.Equal((3, 0xFFF, true), (unit.evoltree.lv, Bits(unit.evoltree.acquires), unit.evoltree.IsAllMapAcquire));
+        Assert.Equal((0, 0, 0, 0), (ServerMaterial(world, 16), ServerMaterial(world, 23), ServerItem(world, Medal), ServerItem(world, SrTechnicBook)));
+        Assert.Equal([0, 0, 0, 0], new[] { 16, 23 }.Select(m => world.Share.param.GetStockMaterialInfo(m)?.stockNum ?? 0)
+            .Concat(new[] { Medal, SrTechnicBook }.Select(i => world.Share.param.GetStockItemInfo(i)?.stockNum ?? 0)));
+        Assert.False(map.IsBroken);
+    }
+
+    [Fact]
+    public void The_last_node_of_a_map_opens_level_two_once_when_the_effect_is_skipped_after_the_raise()
+    {
+        using var world = new HubWorld(fixture);
+        var map = OpenTree(world, Sora, exp: 2318, technic: 0, treeLevel: 1, acquired: 0xFFF & ~(1 << 11),
+            materials: [(5, 3), (22, 1)], items: []);
+        var unit = map.unit!;
+
+        // Slot "12", the last one open: a single acquire, its result, then the effect.
+        world.Driver.Tap(map.iconArray[11].GameObject);
+        var window = map.acquireWindow!;
+        world.RunUntil(() => window.IsShowing && window.buttonAcquire!.Interavtable && !GlobalUI.Current!.touchBlock.Get());
+        world.Driver.Tap(window.buttonAcquire!.GameObject);
+        CloseResult(world, map);
+        Assert.Equal((2, 0, 0), ServerTree(world, Sora));
+
+        world.RunUntil(() => map.allEffectPhase == Phase.LevelUp);
+        Assert.Equal(2, unit.evoltree.lv);
+        world.Driver.Tap(map.touchBlock!.GameObject);
+        world.RunUntil(() => map.allEffectPhase == Phase.Finish);
+        world.Host.RunFrames(120);
+        Assert.Equal((2, 0), (unit.evoltree.lv, Bits(unit.evoltree.acquires)));
+        Assert.Equal((0, 0), (world.Share.param.GetStockMaterialInfo(5)?.stockNum ?? 0, world.Share.param.GetStockMaterialInfo(22)?.stockNum ?? 0));
+        Assert.Equal((0, 0), (ServerMaterial(world, 5), ServerMaterial(world, 22)));
+        Assert.False(map.IsBroken);
+    }
+
+    /// <summary>
+    /// Puts the unit and the goods on the server, logs in again so the client holds the server's state, and opens
+    /// the tree page of that unit as the picker does; gives the map view once the page stands.
+    /// </summary>
+    private static MainEvolTreeMap OpenTree(HubWorld world, int unitId, long exp, int technic, int treeLevel, int acquired,
+        (int Id, int Count)[] materials, (int Id, int Count)[] items)
+    {
+        world.CreateAccount();
+        world.Share.network.StartCoroutine(world.Share.network.CoSendTutorialID(240, false));
+        world.RunUntil(() => world.Share.param.tutorialId == 240);
+        world.ServerExecute("UPDATE user_units SET exp = @e, technic = @t, evoltree_lv = @l, evoltree_acquired = @a WHERE user_id = @id AND unique_id = @u",
+            ("@e", exp), ("@t", technic), ("@l", treeLevel), ("@a", acquired), ("@id", world.UserId), ("@u", unitId));
+        world.ServerExecute("DELETE FROM user_materials WHERE user_id = @id", ("@id", world.UserId));
+        foreach (var (id, count) in materials)
+        {
+            world.ServerExecute("INSERT INTO user_materials (user_id, master_id, count, add_time) VALUES (@id, @m, @n, 0)", ("@id", world.UserId), ("@m", id), ("@n", count));
+        }
+        foreach (var (id, count) in items)
+        {
+            world.ServerExecute("DELETE FROM user_items WHERE user_id = @id AND master_id = @m", ("@id", world.UserId), ("@m", id));
+            world.ServerExecute("INSERT INTO user_items (user_id, master_id, count) VALUES (@id, @m, @n)", ("@id", world.UserId), ("@m", id), ("@n", count));
+        }
+        world.ServerExecute("INSERT OR IGNORE INTO user_popups_seen (user_id, popup_id) VALUES (@id, @p)", ("@id", world.UserId), ("@p", (int)Api.TutorialPopupID.EVOLTREE));
+        world.Login();
+        world.ServerConsumeHomePopups();
+        SceneManager.LoadScene(SceneNames.Main);
+        WaitForPage(world, SubPage.MypageHome);
+        var manager = GameObject.FindObjectOfType<MainManager>()!;
+
+        MainState.mainSceneData.SetCookie(MainUnitSelect.COOKIE_KEY, new MainUnitSelect.Cookie(SubPage.EvolTree, FadeType.Page, unitId, false, false));
+        manager.main!.SetPage(SubPage.EvolTree, null, FadeType.Page, Main.HistoryType.Add, false);
+        WaitForPage(world, SubPage.EvolTree);
+        var page = Page<MainEvolTree>(manager);
+        world.RunUntil(() => page.isInit && !GlobalUI.Current!.touchBlock.Get());
+        world.Host.RunFrames(20);
+        Assert.Same(Utils.Current.GetStockUnitInfo(unitId), page.unit);
+        return page.map!;
+    }
+
+    /// <summary>Taps the map's root, makes up the technic with the books the window offers, and closes the opening notice.</summary>
+    private static void AcquireRootWithBooks(HubWorld world, MainEvolTreeMap map)
+    {
+        world.Driver.Tap(map.copyFirstIcon!.GameObject);
+        var window = map.acquireWindow!;
+        world.RunUntil(() => window.IsShowing && window.buttonItem!.GameObject.ActiveInHierarchy && !GlobalUI.Current!.touchBlock.Get());
+        world.Driver.Tap(window.buttonItem!.GameObject);
+        var books = map.technicWindow!;
+        world.RunUntil(() => books.obj!.ActiveSelf && !GlobalUI.Current!.touchBlock.Get());
+        world.Driver.Tap(books.button2!.GameObject);
+        GameObject? ok = null;
+        world.RunUntil(() => (ok = VisibleButton(world, "OK")) is not null && !GlobalUI.Current!.touchBlock.Get());
+        Assert.Contains(world.Driver.VisibleTexts(), t => t.Contains("を開放しました", StringComparison.Ordinal));
+        world.Driver.Tap(ok!);
+        world.RunUntil(() => map.buttonBulk!.Interavtable && !GlobalUI.Current!.touchBlock.Get());
+    }
+
+    private static void Bulk(HubWorld world, MainEvolTreeMap map)
+    {
+        world.Driver.Tap(map.buttonBulk!.GameObject);
+        var window = map.acquireWindow!;
+        world.RunUntil(() => window.IsShowing && window.buttonAcquire!.Interavtable && !GlobalUI.Current!.touchBlock.Get());
+        world.Driver.Tap(window.buttonAcquire!.GameObject);
+        CloseResult(world, map);
+    }
+
+    private static void CloseResult(HubWorld world, MainEvolTreeMap map)
+    {
+        var result = map.resultWindow!;
+        world.RunUntil(() => result.obj!.ActiveSelf && !GlobalUI.Current!.touchBlock.Get());
+        world.Driver.Tap(result.buttonClose2!.GameObject);
+        world.RunUntil(() => !result.obj!.ActiveSelf);
+    }
+
+    private static GameObject? VisibleButton(HubWorld world, string caption) =>
+        GameObject.FindObjectsOfType<Text>().FirstOrDefault(t => t.Value == caption && world.Driver.IsVisible(t.GameObject))?.GameObject;
+
+    private static int Bits(bool[] flags) => flags.Select((f, i) => f ? 1 << i : 0).Sum();
+
+    private static (int, int, int) ServerTree(HubWorld world, int unit) => world.ServerRead(db => db.Rows(
+        "SELECT evoltree_lv, evoltree_acquired, technic FROM user_units WHERE user_id = @id AND unique_id = @u",
+        r => (r.GetInt32(0), r.GetInt32(1), r.GetInt32(2)), ("@id", world.UserId), ("@u", unit))[0]);
+
+    private static int ServerItem(HubWorld world, int id) => world.ServerRead(db => GoodsStore.ItemCount(db, world.UserId, id));
+
+    private static int ServerMaterial(HubWorld world, int id) => world.ServerRead(db => GoodsStore.MaterialCount(db, world.UserId, id));
+}

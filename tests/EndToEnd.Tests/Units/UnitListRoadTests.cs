@@ -1,0 +1,114 @@
+using QuorKaltrix.EndToEnd.Tests.QuestPages;
+using QuorKaltrix.EndToEnd.Tests.Support;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.UI;
+using QuorKaltrix.Unit;
+using QuorKaltrix.Unit.Evol;
+using QuorKaltrix.Unit.Growth;
+
+namespace QuorKaltrix.EndToEnd.Tests.Units;
+
+/// <summary>The possession list's road through the unit popup, as the player taps it against the local server.</summary>
+public sealed class UnitListRoadTests(ServerFixture fixture) : IClassFixture<ServerFixture>
+{
+    private static UnitDetailWindow WaitForPopup(HubWorld world, MainCharaProssessionList list)
+    {
+        world.RunUntil(() => list.popups.windowUnitDetail is { } w && w.GetState() == UIWindowBase.State.SHOW);
+        world.Host.RunFrames(10);
+        return list.popups.windowUnitDetail!;
+    }
+
+    private static MainCharaProssessionList AtList(HubWorld world, MainManager manager)
+    {
+        UnitPagesTests.WaitForPage(world, SubPage.UnitProssessionList);
+        world.Host.RunFrames(30);
+        return UnitPagesTests.Page<MainCharaProssessionList>(manager);
+    }
+
+    [Fact]
+    public void The_popup_leads_to_growth_and_the_tree_for_its_unit_and_coming_back_reopens_it_but_going_forward_never()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = QuestRoadTests.AtHome(world);
+        // The player has seen the growth page's and the tree's first-visit help.
+        world.Share.param.SetPopupTutorialFlag((int)Api.TutorialPopupID.UNIT_LEVELUP);
+        world.Share.param.SetPopupTutorialFlag((int)Api.TutorialPopupID.EVOLTREE);
+        manager.main!.SetPage(SubPage.UnitHome, null, FadeType.None, Main.HistoryType.Add, false);
+        UnitPagesTests.WaitForPage(world, SubPage.UnitHome);
+        world.Host.RunFrames(20);
+        world.Driver.Tap(UnitPagesTests.Page<MainUnitHome>(manager).prossessionListButton!.GameObject);
+        var list = AtList(world, manager);
+        Assert.Null(list.popups.windowUnitDetail is { } shut && shut.GetState() == UIWindowBase.State.SHOW ? shut : null);
+
+        var tapped = list.listScrollUnit[1].masterId;
+        world.Driver.Tap(list.scrollChara!.CellOf(1)!.button!.GameObject);
+        var popup = WaitForPopup(world, list);
+        Assert.Equal(tapped, popup.stockU.uniqueId);
+        Assert.True(popup.buttonTraining!.GameObject.ActiveInHierarchy && popup.buttonEvol!.GameObject.ActiveInHierarchy);
+
+        world.Driver.Tap(popup.buttonTraining.GameObject);
+        UnitPagesTests.WaitForPage(world, SubPage.EnhanceConfirm);
+        world.Host.RunFrames(20);
+        // The growth page shows the tapped unit rather than turning back for want of one.
+        Assert.Equal(SubPage.EnhanceConfirm, manager.main.currentPageId);
+        Assert.Equal(tapped, manager.main.GetCurrentPage()!.GetComponentInChildren<MainEnhanceConfirm>(true)!.cookie.uniqueId);
+        // The growth page's back button returns to the page before it.
+        manager.main.SetPageBefore(FadeType.None);
+        list = AtList(world, manager);
+        popup = WaitForPopup(world, list);
+        Assert.Equal(tapped, popup.stockU.uniqueId);
+
+        world.Driver.Tap(popup.buttonEvol!.GameObject);
+        UnitPagesTests.WaitForPage(world, SubPage.EvolTree);
+        var picked = Assert.IsType<MainUnitSelect.Cookie>(manager.main.GetCookie(MainUnitSelect.COOKIE_KEY));
+        Assert.Equal(tapped, picked.uniqueId);
+        world.Host.RunFrames(20);
+        UnitPagesTests.Page<MainEvolTree>(manager).OnClickBack();
+        list = AtList(world, manager);
+        popup = WaitForPopup(world, list);
+        Assert.Equal(tapped, popup.stockU.uniqueId);
+
+        // Closed, then entered again from the menu: the list opens on its own.
+        popup.OnClickClose();
+        world.RunUntil(() => popup.GetState() is UIWindowBase.State.HIDE or UIWindowBase.State.CLOSE);
+        manager.main.SetPage(SubPage.UnitHome, null, FadeType.None, Main.HistoryType.Add, false);
+        UnitPagesTests.WaitForPage(world, SubPage.UnitHome);
+        world.Host.RunFrames(20);
+        world.Driver.Tap(UnitPagesTests.Page<MainUnitHome>(manager).prossessionListButton!.GameObject);
+        list = AtList(world, manager);
+        world.Host.RunFrames(30);
+        Assert.NotEqual(UIWindowBase.State.SHOW, list.popups.windowUnitDetail!.GetState());
+
+        // The same popup opened for a unit the player does not own offers neither growth nor the tree.
+        var unowned = Player.MasterTables.Current.GetUnitListDataTable().Keys.First(id => world.Share.param.GetStockUnitInfo(id) is null);
+        list.popups.windowUnitDetail.OpenNotHaveUnitDetailWindow(unowned, null);
+        popup = WaitForPopup(world, list);
+        Assert.Equal(unowned, popup.ShownMasterId);
+        Assert.False(popup.buttonTraining!.GameObject.ActiveInHierarchy || popup.buttonEvol!.GameObject.ActiveInHierarchy);
+    }
+    [Fact]
+    public void The_3d_view_shows_the_units_model_which_a_sideways_drag_turns_round()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = QuestRoadTests.AtHome(world);
+        world.Share.dataloader.Initialize();
+        world.RunUntil(world.Share.dataloader.IsInitialize);
+        manager.main!.SetPage(SubPage.UnitProssessionList, null, FadeType.None, Main.HistoryType.Add, false);
+        var list = AtList(world, manager);
+        world.Driver.Tap(list.scrollChara!.CellOf(0)!.button!.GameObject);
+        var popup = WaitForPopup(world, list);
+
+        world.Driver.Tap(popup.buttonDimension!.GameObject);
+        world.RunUntil(() => popup.detail3D is { modelUnit: not null });
+        var stage = popup.detail3D!;
+        Assert.Equal(popup.stockU.masterId, stage.modelMasterId);
+        Assert.True(popup.rawimage3D!.GameObject.ActiveInHierarchy);
+        var before = stage.rootControll!.LocalRotation;
+        world.Driver.Drag(popup.rawimage3D.GameObject, new System.Numerics.Vector2(160f, 0f));
+
+        var turn = System.Numerics.Quaternion.Dot(before, stage.rootControll.LocalRotation);
+        Assert.InRange(MathF.Abs(turn), 0.5f, 0.95f);
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Assets;
+using QuorKaltrix.Engine.Hosting;
+using QuorKaltrix.Engine.Scene3D;
+using QuorKaltrix.Player;
+using QuorKaltrix.Tests.Player;
+using QuorKaltrix.Unit;
+
+namespace QuorKaltrix.Tests.Units;
+
+/// <summary>The detail popups' models built from their bundles' recipes, recoloured, turned by a drag and moved by a tap.</summary>
+[Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
+public sealed class DetailModelTests : IDisposable
+{
+    private const string PersonRecipe = """{"shape":"person","hue":120,"height":1.7,"motions":["Idle","Attack","Damage","Win"]}""";
+
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    private static GameObject UnitModel() =>
+        DetailModelArt.Unit(new BundleRecipe("1", BundleAssetKind.Model, PersonRecipe), MasterTables.Current.GetUnitListDataTable()[1])!;
+
+    [Fact]
+    public void A_unit_recipe_becomes_a_standing_figure_painted_front_and_back_that_faces_the_stage_camera()
+    {
+        SampleTables.Use();
+        var model = UnitModel();
+
+        Assert.Equal("1", model.Name);
+        Assert.NotNull(model.GetComponent<ModelAnimator>());
+        var faces = model.GetComponentsInChildren<MeshRenderer>(true).Where(r => r.Material!.ShaderName == DetailModelArt.FigureShader).ToList();
+        Assert.Equal(2, faces.Count);
+        Assert.All(faces, f => Assert.NotNull(f.Material!.MainTexture));
+        Assert.NotSame(faces[0].Material!.MainTexture, faces[1].Material!.MainTexture);
+        // The stage holds its models turned round; the front's painted side must then look at the camera (at -Z).
+        var stage = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        var front = model.Transform.Find(ModelAnimator.BodyName)!.Find(DetailModelArt.FrontName)!;
+        Assert.True(Vector3.Transform(-Vector3.UnitZ, stage * front.LocalRotation).Z < -0.99f);
+    }
+
+    [Theory]
+    [InlineData("not json")]
+    [InlineData("[1, 2]")]
+    public void An_unreadable_recipe_gives_no_model(string json)
+    {
+        SampleTables.Use();
+        Assert.Null(DetailModelArt.Unit(new BundleRecipe("1", BundleAssetKind.Model, json), MasterTables.Current.GetUnitListDataTable()[1]));
+    }
+
+    [Fact]
+    public void The_stage_swaps_only_the_figure_faces_keeping_each_picture_and_empties_them_on_destroy()
+    {
+        SampleTables.Use();
+        var stage = UnitDetailWindow3D.BuildTemplate().GetComponent<UnitDetailWindow3D>()!;
+        var model = UnitModel();
+        var renderers = model.GetComponentsInChildren<MeshRenderer>(true);
+        var before = renderers.Select(r => (r.Material!.ShaderName, r.Material.MainTexture)).ToArray();
+
+        stage.DetailMaterialChange(model);
+
+        for (var i = 0; i < renderers.Length; i++)
+        {
+            var figure = before[i].ShaderName == DetailModelArt.FigureShader;
+            Assert.Equal(figure ? stage.materialDetail.ShaderName : before[i].ShaderName, renderers[i].Material!.ShaderName);
+            Assert.Same(before[i].MainTexture, renderers[i].Material!.MainTexture);
+        }
+        stage.DestroyMaterial();
+        Assert.All(renderers.Where((_, i) => before[i].ShaderName == DetailModelArt.FigureShader), r => Assert.Null(r.Material));
+        Assert.Null(stage.materialDetail.MainTexture);
+    }
+
+    [Fact]
+    public void A_tap_on_a_shown_model_plays_one_of_the_listed_motions()
+    {
+        SampleTables.Use();
+        var stage = SummonDetailWindow3D.BuildTemplate().GetComponent<SummonDetailWindow3D>()!;
+        stage.GameObject.SetActive(true);
+        var summon = MasterTables.Current.GetSummonListDataTable()[27];
+        var model = DetailModelArt.Summon(new BundleRecipe("90027", BundleAssetKind.Model, PersonRecipe), summon)!;
+        model.Transform.SetParent(stage.rootControll, worldPositionStays: false);
+        (stage.modelUnit, stage.anim, stage.doAnim) = (model, model.GetComponent<ModelAnimator>(), true);
+
+        stage.PlayRandomMotion();
+
+        Assert.Contains(stage.anim!.CurrentMotion, UnitDetailWindow3D.listMotion.Select(m => m.nameAnim));
+        Assert.True(stage.isPlayAnim);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(160f, -90f)]
+    [InlineData(320f, 180f)]
+    [InlineData(640f, 0f)]
+    public void A_sideways_drag_turns_the_model_root_a_full_turn_per_screen_width(float deltaX, float degrees)
+    {
+        var turned = ModelTurnDrag.Turned(Quaternion.Identity, deltaX);
+        var expected = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);
+        Assert.True(MathF.Abs(Quaternion.Dot(turned, expected)) > 0.9999f, $"{deltaX}: {turned}");
+    }
+}
