@@ -16,5 +16,5 @@ INSERT OR REPLACE INTO user_materials (user_id, master_id, count, add_time)
     SELECT user_id, m.id, m.n, created_at FROM users, (SELECT 23 AS id, 9999999 AS n UNION SELECT 3, 40 UNION SELECT 4, 6 UNION SELECT 12, 25 UNION SELECT 21, 99) m;
 INSERT OR REPLACE INTO user_items (user_id, master_id, count)
     SELECT user_id, i.id, i.n FROM users, (SELECT 4 AS id, 3 AS n UNION SELECT 11, 3 UNION SELECT 8, 2 UNION SELECT 13, 5 UNION SELECT 19, 4 UNION SELECT 24, 2 UNION SELECT 33, 6) i;
--- Stamina below its maximum, so the stamina draught can be used.
-UPDATE users SET now_ap = 3;
+-- Stamina below its maximum (counted from now), so the stamina draught can be used.
+UPDATE users SET now_ap = 3, ap_time = CAST(strftime('%s', 'now') AS INTEGER);

@@ -24,6 +24,7 @@ public sealed class PartyWindow : Component
 {
     public const string TemplatePath = Player.Common.PATH_PARTY_WINDOW;
     public const string FORMAT_TITLE_NAME = "パーティー{0}";
+    public const string FORMAT_OTHER_TITLE = "{0}　RANK {1}";
     public const string ARROW_LOOP = "ArrowX@Loop";
     public const string OUT_LEFT = "Layer@OutLeft", IN_RIGHT = "Layer@InRight", OUT_RIGHT = "Layer@OutRight", IN_LEFT = "Layer@InLeft";
 
@@ -98,6 +99,24 @@ public sealed class PartyWindow : Component
         SetToggle(party.current);
         if (isDrawPointObject) pointObject?.Set((unit?.percent ?? PartyPointBonus.MAX_PERCENT) / 100f);
         friendMark?.SetActive(false);
+    }
+
+    /// <summary>The title over another player's party: the name as typed (never read as markup) and the rank.</summary>
+    public static string OtherTitle(string? name, int rank) =>
+        string.Format(CultureInfo.InvariantCulture, FORMAT_OTHER_TITLE, PlayerText.Escape(name), rank);
+
+    /// <summary>Shows another player's party read-only: no pips, arrows, swipe or badge, the friend mark when a friend.</summary>
+    public void OtherPartyUpdate(string titleName, IReadOnlyList<Api.OtherUnitInfo> otherUnitList, int summonId, int arousal, bool isFriend)
+    {
+        SetTitleName(titleName);
+        unit?.SetOtherParty(otherUnitList);
+        status?.Set((unit?.totalHp ?? 0) + (unit?.totalAtk ?? 0), unit?.totalHp ?? 0, unit?.totalAtk ?? 0, atlasAccessor, true);
+        summonWindow?.Set(summonId, arousal, false);
+        ChangeToggleFlag(false);
+        ChangePointObjectFlag(false);
+        friendMark?.SetActive(isFriend);
+        ChangeArrowFlag(false);
+        ChangeSwipeActionFlag(false);
     }
 
     public void SetTitleName(string text)

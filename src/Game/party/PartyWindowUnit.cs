@@ -97,6 +97,30 @@ public sealed class PartyWindowUnit : Component
         (totalHp, totalAtk) = (totals.Hp, totals.Attack);
     }
 
+    /// <summary>
+    /// Shows another player's six records in slot order; a record without an icon record or with master id 0
+    /// is an empty slot. The totals come from each record's own stats, and no event bonus is added.
+    /// </summary>
+    public void SetOtherParty(IReadOnlyList<Api.OtherUnitInfo> otherUnits)
+    {
+        InitValue();
+        var totals = new PartyTotals();
+        for (var slot = 0; slot < SlotCount; slot++)
+        {
+            var other = slot < otherUnits.Count ? otherUnits[slot] : null;
+            if (other?.iconParam is not { } record || other.masterId == 0)
+            {
+                ShowEmpty(slot);
+                continue;
+            }
+            record.masterId = other.masterId;
+            ShowUnit(slot, record);
+            Utils.SetParamChara(_chara, other.masterId, other.exp, other.limit, other.technic, other.evoltree);
+            totals = totals.With(_chara);
+        }
+        (totalHp, totalAtk) = (totals.Hp, totals.Attack);
+    }
+
     public void SetClickEvent(Action<int, int>? action)
     {
         clickAction = action;

@@ -5,6 +5,35 @@ namespace QuorKaltrix.Tests.Parties;
 [Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public sealed class PartyViewerRulesTests
 {
+    [Fact]
+    public void Another_players_name_shows_in_the_title_as_typed()
+    {
+        Assert.Equal("&lt;size=200&gt;カナタ&lt;/size&gt;　RANK 12", PartyWindow.OtherTitle("<size=200>カナタ</size>", 12));
+        Assert.Equal("　RANK 1", PartyWindow.OtherTitle(null, 1));
+    }
+
+    [Fact]
+    public void Another_players_party_fills_the_slots_it_names_and_sums_their_own_stats()
+    {
+        using var host = new QuorKaltrix.Engine.Hosting.HeadlessHost();
+        QuorKaltrix.Tests.Player.SampleTables.Use();
+        var viewer = QuorKaltrix.Engine.GameObject.Instantiate(PartyWindowUnit.BuildTemplate()).GetComponent<PartyWindowUnit>()!;
+        QuorKaltrix.Api.OtherUnitInfo Record(int masterId, long exp) => new() { masterId = masterId, exp = exp };
+        var records = new[] { Record(1, 1878), Record(0, 0), new QuorKaltrix.Api.OtherUnitInfo { masterId = 10, iconParam = null }, Record(2, 0), Record(0, 0), Record(0, 0) };
+
+        viewer.SetOtherParty(records);
+
+        var expected = new QuorKaltrix.Player.PartyTotals();
+        foreach (var r in new[] { records[0], records[3] })
+        {
+            var chara = new QuorKaltrix.Battle.Chara();
+            QuorKaltrix.Player.Utils.SetParamChara(chara, r.masterId, r.exp, r.limit, r.technic, r.evoltree);
+            expected = expected.With(chara);
+        }
+        Assert.True(expected.Hp > 0);
+        Assert.Equal((expected.Hp, expected.Attack), (viewer.totalHp, viewer.totalAtk));
+    }
+
     [Theory]
     [InlineData(8, true, 0)]
     [InlineData(0, false, 8)]

@@ -32,8 +32,9 @@ public static class LostWarningTemplate
         UIBuild.Image(window.middle, PlaceholderArt.Panel("warning/title", new Color(0.85f, 0.3f, 0.25f), new Color(0.6f, 0.15f, 0.12f), UIPalette.Gold, 12), Color.White);
         UIBuild.Label("Title", window.middle, new Vector2(520f, 60f), Vector2.Zero, 30f, Color.White, text: "売却確認");
 
-        window.top = UIBuild.Node("Top", body, new Vector2(560f, 110f), new Vector2(0f, -55f));
-        var grid = UIBuild.Node("IconRoot", window.top, new Vector2(560f, 110f));
+        // The icon band reaches up under the title; its grid fills from the band's top row by row.
+        window.top = UIBuild.Node("Top", body, new Vector2(560f, 250f), new Vector2(0f, -55f));
+        var grid = UIBuild.Node("IconRoot", window.top, new Vector2(560f, 250f));
         var layout = grid.GameObject.AddComponent<GridLayoutGroup>();
         layout.CellSize = new Vector2(100f, 100f);
         layout.Spacing = new Vector2(8f, 12f);
@@ -42,7 +43,9 @@ public static class LostWarningTemplate
         layout.ChildAlignment = TextAnchor.UpperCenter;
         window.iconRoot = grid;
 
-        window.bottom = UIBuild.Node("Bottom", body, new Vector2(560f, 150f), new Vector2(0f, 176f - LostWarningWindowB.BASE_HEIGHT + 100f));
+        // The warning and the buttons keep to the window's bottom edge whatever its height.
+        window.bottom = UIBuild.Node("Bottom", body, new Vector2(560f, 150f), new Vector2(0f, LostWarningWindowB.BOTTOM_BAND_Y));
+        (window.bottom.AnchorMin, window.bottom.AnchorMax) = (new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         window.warningText = UIBuild.Label("Warning", window.bottom, new Vector2(540f, 70f), new Vector2(0f, 40f), 22f, new Color(0.7f, 0.15f, 0.1f));
         var frames = UIPalette.ButtonFrames();
         window.buttonTopClose = UIBuild.Button("CancelButton", window.bottom, new Vector2(220f, 80f), new Vector2(-125f, -35f), frames[3], "キャンセル", 28f);

@@ -61,12 +61,12 @@ public static class PartyEditTemplates
         window.slideAnim = layer.GameObject.AddComponent<AnimatorWrapper>();
         UIBuild.Image(layer, UIPalette.WindowFrame, Color.White);
 
-        var header = UIBuild.Node("Header", layer, new Vector2(380f, 56f), new Vector2(0f, 318f));
+        var header = UIBuild.Node("Header", layer, new Vector2(380f, 56f), new Vector2(0f, 290f));
         UIBuild.Image(header, UIPalette.TitleBar, Color.White);
         window.textPartyName = UIBuild.Label("PartyName", header, new Vector2(360f, 50f), Vector2.Zero, 30f, UIPalette.Gold);
-        window.pointRoot = UIBuild.Node("PointRoot", layer, new Vector2(140f, 44f), new Vector2(228f, 318f));
+        window.pointRoot = UIBuild.Node("PointRoot", layer, new Vector2(140f, 44f), new Vector2(228f, 254f));
 
-        var pips = UIBuild.Node("PartyToggle", layer, new Vector2(260f, 22f), new Vector2(0f, 272f));
+        var pips = UIBuild.Node("PartyToggle", layer, new Vector2(260f, 22f), new Vector2(0f, 250f));
         var group = pips.GameObject.AddComponent<ToggleGroup>();
         var toggles = new List<Toggle>();
         for (var i = 0; i < Party.PartyCount; i++)
@@ -103,7 +103,7 @@ public static class PartyEditTemplates
         window.skillUIs = UIBuild.Node("SkillUIs", window.transSummon, new Vector2(380f, 120f), new Vector2(84f, -232f));
         window.statusUis = UIBuild.Node("StatusUIs", layer, new Vector2(600f, 44f), new Vector2(0f, -322f));
 
-        var arrows = UIBuild.Node("ChangeButton", layer, new Vector2(620f, 60f), new Vector2(0f, 318f));
+        var arrows = UIBuild.Node("ChangeButton", layer, new Vector2(620f, 60f), new Vector2(0f, 290f));
         (window.buttonPrev, window.animPrev) = Arrow(arrows, "Prev", "◀", -252f);
         (window.buttonNext, window.animNext) = Arrow(arrows, "Next", "▶", 252f);
         window.objChangeButton = arrows.GameObject;
