@@ -1,9 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Hosting;
 using QuorKaltrix.Player;
-using QuorKaltrix.Server.Rules;
-using QuorKaltrix.UI;
 using QuorKaltrix.Unit.Evol;
 
 namespace QuorKaltrix.Bench;
@@ -21,20 +18,14 @@ public class EvolTreeBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        MasterTables.Current = ServerMasterTables.FromContentFolder();
-        _host = new HeadlessHost(new EngineOptions { Seed = 1 });
-        RuntimeServices.Get(() => new UISound());
-        GlobalUI.Create();
+        (_host, var canvas) = HeadlessCanvas.Start();
         var param = new Param();
         Utils.Current = param;
         var tree = new EvolTreeInfo { lv = 2 };
         tree.acquires[EvolTreeLayout.RootIndex] = true;
         param.AddStockUnit(6, 6, 20_000, false, 5, 0, 0, 0, 0, tree);
-        var canvas = new GameObject("Canvas", typeof(Engine.UI.RectTransform));
-        canvas.AddComponent<Engine.UI.Canvas>();
-        canvas.AddComponent<Engine.UI.CanvasScaler>();
         var page = EvolTreeTemplates.BuildPage().GetComponent<MainEvolTree>()!;
-        page.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        page.Transform.SetParent(canvas, worldPositionStays: false);
         page.GameObject.SetActive(true);
         page.unit = param.GetStockUnitInfo(6);
         var map = page.map!;
