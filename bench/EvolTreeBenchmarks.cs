@@ -8,12 +8,15 @@ namespace QuorKaltrix.Bench;
 /// <summary>
 /// A steady headless frame of the evolution tree page's map view on ノクス's second map, one node acquired: the
 /// twelve icons with their pulsing lights and the open node's marker, the lines and the level dots. Nothing is
-/// tapped, so the frame should allocate nothing.
+/// tapped, so the frame should allocate nothing. Also the colouring walk the view runs after each acquisition
+/// (icons and lines from the root) and the bonus sum of a tree state, both without allocating.
 /// </summary>
 [MemoryDiagnoser]
 public class EvolTreeBenchmarks
 {
     private HeadlessHost _host = null!;
+    private MainEvolTreeMap _map = null!;
+    private EvolTreeInfo _tree = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -28,7 +31,8 @@ public class EvolTreeBenchmarks
         page.Transform.SetParent(canvas, worldPositionStays: false);
         page.GameObject.SetActive(true);
         page.unit = param.GetStockUnitInfo(6);
-        var map = page.map!;
+        var map = _map = page.map!;
+        _tree = page.unit!.evoltree;
         var ready = false;
         map.StartCoroutine(Ready(map.CoInit(), () => ready = true));
         for (var i = 0; i < 120 && !ready; i++) _host.RunFrames(1);
@@ -47,4 +51,10 @@ public class EvolTreeBenchmarks
 
     [Benchmark]
     public void SteadyMapFrame() => _host.RunFrames(1);
+
+    [Benchmark]
+    public void ColouringWalk() => _map.UpdateIcon();
+
+    [Benchmark]
+    public void TreeInfoSet() => _tree.Set(6);
 }
