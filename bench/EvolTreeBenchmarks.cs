@@ -1,9 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Hosting;
 using QuorKaltrix.Player;
-using QuorKaltrix.Server.Rules;
-using QuorKaltrix.UI;
 using QuorKaltrix.Unit.Evol;
 
 namespace QuorKaltrix.Bench;
@@ -11,33 +8,31 @@ namespace QuorKaltrix.Bench;
 /// <summary>
 /// A steady headless frame of the evolution tree page's map view on ノクス's second map, one node acquired: the
 /// twelve icons with their pulsing lights and the open node's marker, the lines and the level dots. Nothing is
-/// tapped, so the frame should allocate nothing.
+/// tapped, so the frame should allocate nothing. Also the colouring walk the view runs after each acquisition
+/// (icons and lines from the root) and the bonus sum of a tree state, both without allocating.
 /// </summary>
 [MemoryDiagnoser]
 public class EvolTreeBenchmarks
 {
     private HeadlessHost _host = null!;
+    private MainEvolTreeMap _map = null!;
+    private EvolTreeInfo _tree = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        MasterTables.Current = ServerMasterTables.FromContentFolder();
-        _host = new HeadlessHost(new EngineOptions { Seed = 1 });
-        RuntimeServices.Get(() => new UISound());
-        GlobalUI.Create();
+        (_host, var canvas) = HeadlessCanvas.Start();
         var param = new Param();
         Utils.Current = param;
         var tree = new EvolTreeInfo { lv = 2 };
         tree.acquires[EvolTreeLayout.RootIndex] = true;
         param.AddStockUnit(6, 6, 20_000, false, 5, 0, 0, 0, 0, tree);
-        var canvas = new GameObject("Canvas", typeof(Engine.UI.RectTransform));
-        canvas.AddComponent<Engine.UI.Canvas>();
-        canvas.AddComponent<Engine.UI.CanvasScaler>();
         var page = EvolTreeTemplates.BuildPage().GetComponent<MainEvolTree>()!;
-        page.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        page.Transform.SetParent(canvas, worldPositionStays: false);
         page.GameObject.SetActive(true);
         page.unit = param.GetStockUnitInfo(6);
-        var map = page.map!;
+        var map = _map = page.map!;
+        _tree = page.unit!.evoltree;
         var ready = false;
         map.StartCoroutine(Ready(map.CoInit(), () => ready = true));
         for (var i = 0; i < 120 && !ready; i++) _host.RunFrames(1);
@@ -56,4 +51,10 @@ public class EvolTreeBenchmarks
 
     [Benchmark]
     public void SteadyMapFrame() => _host.RunFrames(1);
+
+    [Benchmark]
+    public void ColouringWalk() => _map.UpdateIcon();
+
+    [Benchmark]
+    public void TreeInfoSet() => _tree.Set(6);
 }

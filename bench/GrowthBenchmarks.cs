@@ -1,8 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Hosting;
 using QuorKaltrix.Player;
-using QuorKaltrix.UI;
 using QuorKaltrix.Server.Rules;
 using QuorKaltrix.Unit.Growth;
 
@@ -61,14 +59,8 @@ public class GrowthGaugeWindowBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        MasterTables.Current = ServerMasterTables.FromContentFolder();
-        _host = new HeadlessHost(new EngineOptions { Seed = 1 });
-        RuntimeServices.Get(() => new UISound());
-        GlobalUI.Create();
-        var canvas = new GameObject("Canvas", typeof(Engine.UI.RectTransform));
-        canvas.AddComponent<Engine.UI.Canvas>();
-        canvas.AddComponent<Engine.UI.CanvasScaler>();
-        var effect = EnhanceStagingTemplate.Build((Engine.UI.RectTransform)canvas.Transform);
+        (_host, var canvas) = HeadlessCanvas.Start();
+        var effect = EnhanceStagingTemplate.Build(canvas);
         effect.GameObject.SetActive(true);
         _window = effect.resultWindow!;
     }

@@ -408,18 +408,26 @@ public static class EvolTreeTemplates
 
     private static EvolTreeAcquireResultText ResultRow(RectTransform frame, EvolTree.Util.IconType type, float y, int lines)
     {
-        var row = UIBuild.Node(type.ToString(), frame, new Vector2(540f, 120f), new Vector2(0f, y));
-        UIBuild.Image(row, PlaceholderArt.Panel("evoltree/row", new Color(0.16f, 0.2f, 0.36f, 0.9f), new Color(0.1f, 0.12f, 0.24f, 0.9f), new Color(0.35f, 0.45f, 0.7f), 10), White);
+        var (row, name, sub, descriptions) = TextRow(frame, type.ToString(), new Vector2(540f, 120f), y, lines, 115f);
         var text = row.GameObject.AddComponent<EvolTreeAcquireResultText>();
         text.iconType = type;
-        var mark = UIBuild.Label("Up", row, new Vector2(50f, 28f), new Vector2(240f, 40f), 18f, new Color(0.2f, 1f, 0f), text: "UP!");
-        text.acquireImage = mark.GameObject;
-        text.textName = UIBuild.Label("Name", row, new Vector2(340f, 30f), new Vector2(-90f, 38f), 22f, White, alignment: 3);
-        text.textSub = UIBuild.Label("Sub", row, new Vector2(170f, 28f), new Vector2(115f, 38f), 20f, White, alignment: 5);
-        text.textDescriptions = [.. Enumerable.Range(0, lines).Select(i => lines == 1
+        text.acquireImage = UIBuild.Label("Up", row, new Vector2(50f, 28f), new Vector2(240f, 40f), 18f, new Color(0.2f, 1f, 0f), text: "UP!").GameObject;
+        (text.textName, text.textSub, text.textDescriptions) = (name, sub, descriptions);
+        return text;
+    }
+
+    /// <summary>A row panel with a name, a line at the right of it (a cost or cool-down) and one wide or three side-by-side description lines.</summary>
+    private static (RectTransform Row, Text Name, Text Sub, Text?[] Descriptions) TextRow(RectTransform parent, string name, Vector2 size, float y, int lines, float subX)
+    {
+        var row = UIBuild.Node(name, parent, size, new Vector2(0f, y));
+        UIBuild.Image(row, PlaceholderArt.Panel("evoltree/row", new Color(0.16f, 0.2f, 0.36f, 0.9f), new Color(0.1f, 0.12f, 0.24f, 0.9f), new Color(0.35f, 0.45f, 0.7f), 10), White);
+        var top = size.Y / 2f - 22f;
+        var title = UIBuild.Label("Name", row, new Vector2(340f, 30f), new Vector2(-90f, top), 22f, White, alignment: 3);
+        var sub = UIBuild.Label("Sub", row, new Vector2(170f, 28f), new Vector2(subX, top), 20f, White, alignment: 5);
+        Text?[] descriptions = [.. Enumerable.Range(0, lines).Select(i => lines == 1
             ? UIBuild.Label("Desc", row, new Vector2(510f, 70f), new Vector2(0f, -16f), 18f, White, alignment: 0)
             : UIBuild.Label("Desc" + i, row, new Vector2(160f, 60f), new Vector2(-170f + i * 175f, -16f), 20f, White))];
-        return text;
+        return (row, title, sub, descriptions);
     }
 
     private static EvolTreeAcquireListWindow ListWindow(RectTransform upper)
@@ -475,14 +483,9 @@ public static class EvolTreeTemplates
 
     private static EvolTreeAcquireListText ListRow(RectTransform parent, string name, float y, int lines)
     {
-        var row = UIBuild.Node(name, parent, new Vector2(540f, 130f), new Vector2(0f, y));
-        UIBuild.Image(row, PlaceholderArt.Panel("evoltree/row", new Color(0.16f, 0.2f, 0.36f, 0.9f), new Color(0.1f, 0.12f, 0.24f, 0.9f), new Color(0.35f, 0.45f, 0.7f), 10), White);
+        var (row, title, use, descriptions) = TextRow(parent, name, new Vector2(540f, 130f), y, lines, 160f);
         var text = row.GameObject.AddComponent<EvolTreeAcquireListText>();
-        text.textName = UIBuild.Label("Name", row, new Vector2(340f, 30f), new Vector2(-90f, 42f), 22f, White, alignment: 3);
-        text.textUse = UIBuild.Label("Use", row, new Vector2(170f, 28f), new Vector2(160f, 42f), 20f, White, alignment: 5);
-        text.textDescriptions = [.. Enumerable.Range(0, lines).Select(i => lines == 1
-            ? UIBuild.Label("Desc", row, new Vector2(510f, 76f), new Vector2(0f, -14f), 18f, White, alignment: 0)
-            : UIBuild.Label("Desc" + i, row, new Vector2(160f, 60f), new Vector2(-170f + i * 175f, -14f), 20f, White))];
+        (text.textName, text.textUse, text.textDescriptions) = (title, use, descriptions);
         return text;
     }
 }
