@@ -1,10 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Hosting;
 using QuorKaltrix.Home;
-using QuorKaltrix.Player;
-using QuorKaltrix.Server.Rules;
-using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Bench;
 
@@ -20,15 +16,9 @@ public class HelpPopupBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        MasterTables.Current = ServerMasterTables.FromContentFolder();
-        _host = new HeadlessHost(new EngineOptions { Seed = 1 });
-        RuntimeServices.Get(() => new UISound());
-        GlobalUI.Create();
-        var canvas = new GameObject("Canvas", typeof(Engine.UI.RectTransform));
-        canvas.AddComponent<Engine.UI.Canvas>();
-        canvas.AddComponent<Engine.UI.CanvasScaler>();
+        (_host, var canvas) = HeadlessCanvas.Start();
         var window = HelpTemplates.Build().GetComponent<HelpWindow>()!;
-        window.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        window.Transform.SetParent(canvas, worldPositionStays: false);
         window.Init(null);
         window.Open(2, 5, true);
         for (var i = 0; i < 120 && !window.IsShown; i++) _host.RunFrames(1);

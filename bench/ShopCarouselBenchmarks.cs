@@ -1,11 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using QuorKaltrix.Api;
-using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Hosting;
 using QuorKaltrix.Player;
-using QuorKaltrix.Server.Rules;
 using QuorKaltrix.Shop;
-using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Bench;
 
@@ -25,15 +22,9 @@ public class ShopCarouselBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        MasterTables.Current = ServerMasterTables.FromContentFolder();
-        _host = new HeadlessHost(new EngineOptions { Seed = 1 });
-        RuntimeServices.Get(() => new UISound());
-        GlobalUI.Create();
-        var canvas = new GameObject("Canvas", typeof(Engine.UI.RectTransform));
-        canvas.AddComponent<Engine.UI.Canvas>();
-        canvas.AddComponent<Engine.UI.CanvasScaler>();
+        (_host, var canvas) = HeadlessCanvas.Start();
         var page = ShopTemplates.BuildPage();
-        page.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        page.Transform.SetParent(canvas, worldPositionStays: false);
         _carousel = page.GetComponent<MainShopHome>()!.campaignBanner!;
         var packs = MasterTables.Current.GetLimitedShopDataTable().Values
             .Select(p => new ReceiveShopList.ReceiveShopListParam { id = p.id, num = p.num }).ToList();
