@@ -142,6 +142,18 @@ public sealed class CoopApiTests : LoggedInServerTests
         Assert.Equal(UnionState.Success, later.unionState);
     }
 
+    [Fact]
+    public async Task Reports_sent_close_together_are_believed_no_more_than_the_time_since_the_start_allows()
+    {
+        var sessionId = await StartedBattle();
+        var started = Session(sessionId);
+
+        for (var report = 0; report < 10; report++) await Update(sessionId, BossHp);
+
+        var most = CoopBattle.MostDamage(started.PartyAttack, Session(sessionId).ReportedAt - started.StartedAt);
+        Assert.InRange(Session(sessionId).Damage, 1, most);
+    }
+
     public enum Refusal
     {
         NoSession,

@@ -21,6 +21,9 @@ public sealed class AdvTest : Component
     public advEx.Adv? advClass;
     public bool fadingFlag;
 
+    /// <summary>The scenario table the modes are read from; the loaded master data unless a test sets its own.</summary>
+    public Func<IReadOnlyDictionary<string, ScenarioData>> Table { get; set; } = static () => MasterTables.Current.GetScenarioDataTable();
+
     protected override void Start() => StartCoroutine(CoStart());
 
     private IEnumerator CoStart()
@@ -60,7 +63,7 @@ public sealed class AdvTest : Component
 
     public IEnumerator CoQuestScenario(string key)
     {
-        var mode = MasterTables.Current.GetScenarioDataTable()[key].mode;
+        var mode = Table()[key].mode;
         if (mode == ScenarioData.Mode.Sub)
         {
             QuorKaltrix.Debug.LogWarning(SubScenarioWarning + key);

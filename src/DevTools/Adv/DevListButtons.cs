@@ -27,7 +27,8 @@ public sealed class DevListButtons(GameObject baseButton, Transform buttonRoot, 
         button.SetActive(true);
         button.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         button.Transform.LocalScale = System.Numerics.Vector3.One;
-        if (button.GetComponentInChildren<Text>() is { } label) label.Value = value;
+        // The list may be rebuilt while hidden (a browser reset after a playback): the label is found all the same.
+        if (button.GetComponentInChildren<Text>(includeInactive: true) is { } label) label.Value = value;
         var press = button.GetComponent<ButtonEx>()!.onClickEvent;
         press.RemoveAllListeners();
         press.AddListener(() => onButtonClick(value));
@@ -35,7 +36,7 @@ public sealed class DevListButtons(GameObject baseButton, Transform buttonRoot, 
 
     /// <summary>The values the buttons show, in order.</summary>
     public IEnumerable<string> Values() =>
-        buttonRoot.Children.Select(c => c.GameObject.GetComponentInChildren<Text>()?.Value ?? string.Empty);
+        buttonRoot.Children.Select(c => c.GameObject.GetComponentInChildren<Text>(includeInactive: true)?.Value ?? string.Empty);
 
     /// <summary>Sends a message to the object and each of its parents in turn, as the browsers reach their controller.</summary>
     public static void SendUpwards(GameObject from, string method, object? argument = null)

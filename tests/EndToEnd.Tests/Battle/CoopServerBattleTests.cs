@@ -87,7 +87,7 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
         {
             world.Hub.RunUntil(() =>
             {
-                AwaitAnswers(world);
+                PendingAnswers.Await(world.Share);
                 _fixture.Clock.Advance(TimeSpan.FromSeconds(Time.DeltaTime));
                 if (keepPartyAlive && world.Scene?.manager is { } manager)
                 {
@@ -119,17 +119,6 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
             + ", given damage " + world.Share.saveQB.givenDamage + ", updates " + link?.AnsweredUpdates + ", last boss hp " + link?.LastUpdate?.boss.Hp
             + ", last state " + link?.LastUpdate?.unionState + ", win " + link?.isCoWin + ", main loop " + manager?.battle.mainLoop
             + ", loads " + string.Join(",", world.Loads) + "; server " + server + " at " + _fixture.Clock.GetUtcNow().ToUnixTimeSeconds();
-    }
-
-    private static void AwaitAnswers(BattleWorld world)
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (GameObject.FindObjectsOfType<Xol.Private.Sub>().Any(request => request.Get().GetWWW() is { IsDone: false })
-            || world.Share.dataloader.Manager?.IsAwaitingServer() == true)
-        {
-            if (clock.Elapsed > TestPatience.Limit) throw new TimeoutException("A request or download went unanswered.");
-            Thread.Sleep(1);
-        }
     }
 
     private CoopSessionStore.CoopSession Server(Opened opened) =>

@@ -67,7 +67,7 @@ public sealed class UnionOwnRoomTests : IAsyncLifetime
         var expired = 0;
         world.Hub.RunUntil(() =>
         {
-            AwaitAnswers();
+            PendingAnswers.Await(world.Share);
             if (expired < expire && Rooms(world) > expired)
             {
                 _fixture.Clock.Advance(TimeSpan.FromSeconds(AcceptLimitSeconds + 1));
@@ -75,16 +75,6 @@ public sealed class UnionOwnRoomTests : IAsyncLifetime
             }
             return until();
         });
-    }
-
-    private static void AwaitAnswers()
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (GameObject.FindObjectsOfType<Xol.Private.Sub>().Any(request => request.Get().GetWWW() is { IsDone: false }))
-        {
-            if (clock.Elapsed > TestPatience.Limit) throw new TimeoutException("A request went unanswered.");
-            Thread.Sleep(1);
-        }
     }
 
     private long Rooms(BattleWorld world) =>

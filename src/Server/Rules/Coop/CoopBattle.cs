@@ -55,8 +55,8 @@ public static class CoopBattle
     }
 
     /// <summary>
-    /// Takes one update's report: the damage total (refused when it falls back; what outruns the party is
-    /// held back and counted by later reports as the battle's time allows, so a report that bunches a burst
+    /// Takes one update's report: the damage total (refused when it falls back; what outruns what the party
+    /// can have dealt since the start is held back and counted by later reports as the battle's time allows, so a report that bunches a burst
     /// of skills does not end a player's battle), the break points, a new wipe (which opens the continue
     /// choice, or fails the battle with no continue left) and a cheer. Null with the reason when the report
     /// is refused.
@@ -69,7 +69,9 @@ public static class CoopBattle
             refusal = "the damage total fell back";
             return null;
         }
-        var believed = Math.Min(report.totalDamage, s.Damage + MostDamage(s.PartyAttack, now - s.ReportedAt));
+        // Counted from the start, not from the last report: reports sent close together would otherwise each
+        // bring their own interval of slack and be believed many times what the party can deal.
+        var believed = Math.Min(report.totalDamage, MostDamage(s.PartyAttack, now - s.StartedAt));
         var next = s with { Damage = believed, ReportedAt = now };
         next = Break(next, report.totalBreakPoint);
         if (report.allDeadCount > s.AllDeadCount)
