@@ -7,8 +7,10 @@ namespace QuorKaltrix.Engine.Rendering;
 /// Where a new frame's picture can differ from the one shown: the few rectangles that hold every 2-D
 /// drawing command the two frames do not share. The frames are matched by their common first and last
 /// commands, so a pulse, a moved sprite or a changed text in place, and a window opened on top, each
-/// leave only their own commands between. Frames with 3-D views, render targets or masks, a different
-/// clear colour, or different clips in force after the changed part are not narrowed (a full redraw).
+/// leave only their own commands between. 3-D views may stand in both frames when they are the same (views, draws
+/// and vertices alike, as a camera that only clears): a view cut to a rectangle draws there what it drew whole.
+/// Frames whose views differ, with render targets or masks, a different clear colour, or different clips in force
+/// after the changed part are not narrowed (a full redraw).
 /// One finder is kept and reused, so a frame allocates nothing.
 /// </summary>
 public sealed class ChangedArea
@@ -36,7 +38,7 @@ public sealed class ChangedArea
         ArgumentNullException.ThrowIfNull(next);
         ArgumentNullException.ThrowIfNull(fonts);
         _rectangles.Clear();
-        if (shown.ClearColor != next.ClearColor || !OnlyFlat(shown) || !OnlyFlat(next)) return false;
+        if (shown.ClearColor != next.ClearColor || !SameScene(shown, next) || HasLayers(shown) || HasLayers(next)) return false;
         var a = shown.CommandSpan;
         var b = next.CommandSpan;
         var common = Math.Min(a.Length, b.Length);
@@ -51,14 +53,15 @@ public sealed class ChangedArea
         return SameClips(_shownClips, _nextClips);
     }
 
-    private static bool OnlyFlat(DrawList list) => list.Views.Count == 0 && list.MeshDraws.Count == 0 && !HasLayers(list);
+    private static bool SameScene(DrawList a, DrawList b) =>
+        a.ViewSpan.SequenceEqual(b.ViewSpan) && a.MeshDrawSpan.SequenceEqual(b.MeshDrawSpan) && a.Vertices3D.SequenceEqual(b.Vertices3D);
 
     private static bool HasLayers(DrawList list)
     {
         foreach (ref readonly var command in list.CommandSpan)
         {
-            if (command.Kind is not (DrawCommandKind.FillRect or DrawCommandKind.Sprite or DrawCommandKind.Text
-                or DrawCommandKind.Mesh or DrawCommandKind.PushClip or DrawCommandKind.PopClip))
+            if (command.Kind is DrawCommandKind.BeginTarget or DrawCommandKind.EndTarget or DrawCommandKind.BlurTarget
+                or DrawCommandKind.PushMask or DrawCommandKind.PopMask)
             {
                 return true;
             }
@@ -87,6 +90,10 @@ public sealed class ChangedArea
                     if (clips.Count == 0) return false;
                     clip = clips[^1];
                     clips.RemoveAt(clips.Count - 1);
+                    break;
+                case DrawCommandKind.BeginView or DrawCommandKind.DrawMesh or DrawCommandKind.EndView:
+                    // A view that moved among the 2-D drawing changes what lies over and under it.
+                    if (i >= start) return false;
                     break;
                 default:
                     if (i >= start) Add(Bounds(command, fonts).Intersect(clip));

@@ -27,6 +27,10 @@ public sealed class DrawList
 
     internal ReadOnlySpan<DrawCommand> CommandSpan => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_commands);
 
+    internal ReadOnlySpan<ViewSetup> ViewSpan => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_views);
+
+    internal ReadOnlySpan<MeshDraw> MeshDrawSpan => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_meshDraws);
+
     public IReadOnlyList<ViewSetup> Views => _views;
 
     public IReadOnlyList<MeshDraw> MeshDraws => _meshDraws;

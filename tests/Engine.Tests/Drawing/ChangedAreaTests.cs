@@ -67,22 +67,24 @@ public class ChangedAreaTests
         Assert.Equal([new Rect(50f, 50f, 50f, 50f)], area.Rectangles);
     }
 
-    public static TheoryData<string> WholeRedraws => ["clear colour", "3-D view", "render target", "mask", "a moved clip"];
+    public static TheoryData<string> WholeRedraws => ["clear colour", "a changed 3-D view", "a 3-D view among the changes", "render target", "mask", "a moved clip"];
 
     [Theory]
     [MemberData(nameof(WholeRedraws))]
     public void Frames_that_cannot_be_narrowed_ask_for_a_whole_redraw(string kind)
     {
         var target = new StubTarget();
-        var before = kind == "a moved clip" ? Clipped(0f) : List(_ => { });
+        var before = kind switch
+        {
+            "a moved clip" => Clipped(0f),
+            "a changed 3-D view" => List(l => View(l, Frame)),
+            _ => List(_ => { }),
+        };
         var after = kind switch
         {
             "clear colour" => List(l => l.ClearColor = Color.White),
-            "3-D view" => List(l =>
-            {
-                l.BeginView(new ViewSetup(Frame, Matrix4x4.Identity, Matrix4x4.Identity, CameraClearFlags.Depth, Color.Black, default, default, default));
-                l.EndView();
-            }),
+            "a changed 3-D view" => List(l => View(l, new Rect(0f, 0f, 640f, 500f))),
+            "a 3-D view among the changes" => List(l => View(l, Frame)),
             "render target" => List(l => { l.BeginTarget(target, Color.Black); l.EndTarget(); }),
             "mask" => List(l => { l.PushMask(target, default, Frame, 1f); l.PopMask(); }),
             // What the clip holds is the same, but it is cut elsewhere.
@@ -90,6 +92,27 @@ public class ChangedAreaTests
         };
 
         Assert.False(new ChangedArea().TryFind(before, after, Frame, Fonts));
+    }
+
+    [Fact]
+    public void A_camera_the_same_in_both_frames_leaves_the_changes_beside_it_narrowed()
+    {
+        var area = new ChangedArea();
+        var before = new DrawList();
+        View(before, Frame);
+        before.FillRect(new Rect(10f, 10f, 20f, 20f), Color.White);
+        var after = new DrawList();
+        View(after, Frame);
+        after.FillRect(new Rect(10f, 10f, 20f, 20f), new Color(1f, 0f, 0f));
+
+        Assert.True(area.TryFind(before, after, Frame, Fonts));
+        Assert.Equal([new Rect(10f, 10f, 20f, 20f)], area.Rectangles);
+    }
+
+    private static void View(DrawList list, Rect viewport)
+    {
+        list.BeginView(new ViewSetup(viewport, Matrix4x4.Identity, Matrix4x4.Identity, CameraClearFlags.SolidColor, Color.Black, default, default, default));
+        list.EndView();
     }
 
     private static DrawList Clipped(float y) => List(l =>

@@ -40,8 +40,9 @@ public sealed class PartialRedrawTests(PixelDevice device)
         { "a turned sprite", Redraw.Partial },
         { "a list scrolled under its clip", Redraw.Partial },
         { "a window opening over a pulse", Redraw.Partial },
+        { "a pulse over a camera's clear", Redraw.Partial },
         { "the clear colour", Redraw.Full },
-        { "a 3-D view", Redraw.Full },
+        { "a camera that moved", Redraw.Full },
         { "most of the screen", Redraw.Full },
     };
 
@@ -68,7 +69,10 @@ public sealed class PartialRedrawTests(PixelDevice device)
                 f.Sprite(p, default, new Rect(140f, 220f, 360f, 40f), Color.White);
             }),
         "the clear colour" => ((f, p) => Screen(f, p), (f, p) => { Screen(f, p); f.ClearColor = Color.Black; }),
-        "a 3-D view" => ((f, p) => { Screen(f, p); View(f); }, (f, p) => { Screen(f, p); View(f); Dot(f, p, 0.3f); }),
+        "a pulse over a camera's clear" => (
+            (f, p) => { View(f, 0f); f.FillRect(new Rect(0f, 0f, 640f, 90f), Color.White); Dot(f, p, 0.8f); },
+            (f, p) => { View(f, 0f); f.FillRect(new Rect(0f, 0f, 640f, 90f), Color.White); Dot(f, p, 0.4f); }),
+        "a camera that moved" => ((f, p) => { Screen(f, p); View(f, 300f); }, (f, p) => { Screen(f, p); View(f, 310f); }),
         "most of the screen" => ((f, p) => Screen(f, p), (f, p) => { Screen(f, p); f.FillRect(new Rect(0f, 100f, 640f, 900f), new Color(0f, 1f, 0f, 0.5f)); }),
         _ => throw new ArgumentOutOfRangeException(nameof(name)),
     };
@@ -80,10 +84,11 @@ public sealed class PartialRedrawTests(PixelDevice device)
         frame.PopClip();
     }
 
-    private static void View(DrawList frame)
+    /// <summary>A camera with nothing in sight, clearing its part of the screen (all of it from the top).</summary>
+    private static void View(DrawList frame, float top)
     {
-        frame.BeginView(new ViewSetup(new Rect(0f, 300f, 640f, 300f), Matrix4x4.Identity, Matrix4x4.Identity, CameraClearFlags.Depth,
-            Color.Black, default, default, default));
+        frame.BeginView(new ViewSetup(new Rect(0f, top, 640f, 1136f - top), Matrix4x4.Identity, Matrix4x4.Identity, CameraClearFlags.SolidColor,
+            new Color(0.3f, 0.5f, 0.2f), default, default, default));
         frame.EndView();
     }
 
