@@ -12,8 +12,9 @@ namespace QuorKaltrix.Bench.Drawing;
 
 /// <summary>
 /// The window's own CPU cost per frame at 30 frames a second, side by side in one run (under a
-/// display such as Xvfb): an empty MonoGame game, the window host on a still black screen, and the
-/// window host on the battle-like 3-D frame. Each case runs in a process of its own, as a window
+/// display such as Xvfb): an empty MonoGame game, the window host on a still black screen, on a black screen with a
+/// square turning, on a busy screen of 200 panels where one small dot pulses (drawn again only there),
+/// and on the battle-like 3-D frame. Each case runs in a process of its own, as a window
 /// process runs one game; the CPU time of every thread of the process (software GL included) is
 /// taken over the frames after a warm-up.
 /// <c>dotnet run -c Release --project bench -- window-cost [frames]</c>
@@ -30,13 +31,14 @@ public static class WindowFrameCost
         var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 300;
         Console.WriteLine($"Window CPU per frame at 30 fps, {frames} frames after {WarmUp} of warm-up:");
         var results = new Dictionary<string, double>();
-        foreach (var name in new[] { "empty", "still", "moving", "scene" })
+        foreach (var name in new[] { "empty", "still", "moving", "pulse", "scene" })
         {
             var (milliseconds, bytes) = Child(name, frames);
             results[name] = milliseconds;
             Console.WriteLine($"  {name,-6} {milliseconds,7:0.00} ms  {bytes,8:0} bytes allocated a frame");
         }
-        Console.WriteLine($"  still / empty = {results["still"] / results["empty"]:0.00}, moving / empty = {results["moving"] / results["empty"]:0.00}, scene / empty = {results["scene"] / results["empty"]:0.00}");
+        Console.WriteLine($"  still / empty = {results["still"] / results["empty"]:0.00}, moving / empty = {results["moving"] / results["empty"]:0.00}, " +
+            $"pulse / empty = {results["pulse"] / results["empty"]:0.00}, scene / empty = {results["scene"] / results["empty"]:0.00}");
         return 0;
     }
 
@@ -76,6 +78,7 @@ public static class WindowFrameCost
                 if (name == "scene") BattleFrameScene.Build();
                 else new GameObject("Camera").AddComponent<Camera>().BackgroundColor = Color.Black;
                 if (name == "moving") new GameObject("Spinner").AddComponent<Spinner>();
+                if (name == "pulse") new GameObject("Pulse").AddComponent<PulsingScreen>();
                 new GameObject("Probe").AddComponent<ProbeComponent>().Probe = probe;
             });
             host.Run();
@@ -128,6 +131,29 @@ public static class WindowFrameCost
             _white ??= Engine.Rendering.Graphics.Backend.CreateTexture(1, 1, [255, 255, 255, 255]);
             list.Sprite(_white, new Engine.Rect(0f, 0f, 1f, 1f), new Engine.Rect(300f, 548f, 40f, 40f), Color.White,
                 Time.FrameCount * 0.05f, new System.Numerics.Vector2(0.5f, 0.5f));
+        }
+    }
+
+    /// <summary>A screen of 200 panels that stay as they are, and one small dot whose alpha pulses.</summary>
+    private sealed class PulsingScreen : Component, Engine.Rendering.IDrawable
+    {
+        private Engine.Rendering.ITexture? _white;
+
+        public int SortingOrder => 0;
+
+        public void Draw(Engine.Rendering.DrawList list)
+        {
+            _white ??= Engine.Rendering.Graphics.Backend.CreateTexture(1, 1, [255, 255, 255, 255]);
+            var whole = new Engine.Rect(0f, 0f, 1f, 1f);
+            list.Sprite(_white, whole, new Engine.Rect(0f, 0f, 640f, 1136f), new Color(0.15f, 0.2f, 0.35f));
+            for (var i = 0; i < 100; i++)
+            {
+                var cell = new Engine.Rect(20f + i % 5 * 122f, 40f + i / 5 * 54f, 112f, 46f);
+                list.Sprite(_white, whole, cell, new Color(0.9f, 0.8f - i % 7 * 0.05f, 0.6f, 0.85f));
+                list.FillRect(cell with { Height = 8f }, new Color(0.2f, 0.4f, 0.8f, 0.6f));
+            }
+            var pulse = 0.5f + 0.5f * MathF.Sin(Time.FrameCount * 0.2f);
+            list.Sprite(_white, whole, new Engine.Rect(300f, 1100f, 16f, 16f), Color.White.WithAlpha(pulse));
         }
     }
 

@@ -32,6 +32,7 @@ public sealed class WindowHost : Game
     private bool _built;
     private WindowFont? _font;
     private MonoGameRenderBackend? _backend;
+    private WindowCanvas? _canvas;
     private EngineRuntime? _runtime;
     private MonoGameAudioOutput? _sound;
     private DeviceServices? _devices;
@@ -99,6 +100,7 @@ public sealed class WindowHost : Game
         }
         _font = WindowFontLoader.Load(FontLocator.ForThisMachine(), _options.FontPath, Warn, Fontconfig.FallbackFonts, Fontconfig.BoldFace);
         _backend = new MonoGameRenderBackend(GraphicsDevice, _font);
+        _canvas = new WindowCanvas(GraphicsDevice);
         _runtime = new EngineRuntime(_backend, _options.Engine);
         _runtime.QuitRequested += Exit;
         Screen.ResolutionRequested += request => _requestedResolution = request;
@@ -181,13 +183,17 @@ public sealed class WindowHost : Game
 
     protected override void Draw(GameTime gameTime)
     {
-        if (_runtime is null || _backend is null) return;
+        if (_runtime is null || _backend is null || _canvas is null) return;
         if (!_built)
         {
             _frame.Clear();
             _runtime.Draw(_frame);
         }
-        _backend.Render(_frame);
+        // Drawn where it differs from the frame shown, unless the window must show everything anew.
+        if (_redraw) _canvas.Invalidate();
+        var buffer = GraphicsDevice.PresentationParameters;
+        _canvas.Draw(_backend, _frame, _shown, buffer.BackBufferWidth, buffer.BackBufferHeight);
+        _canvas.CopyOut();
         (_shown, _frame) = (_frame, _shown);
         _built = false;
         _redraw = false;
@@ -344,6 +350,7 @@ public sealed class WindowHost : Game
             _pointerEvents?.Dispose();
             _runtime?.Dispose();
             _sound?.Dispose();
+            _canvas?.Dispose();
             _backend?.Dispose();
             _font?.Dispose();
         }

@@ -42,8 +42,11 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
     private bool _batching;
     private BlendMode _batchBlend;
     private bool _inView;
-    private bool _untouched;
+    private bool _clearPending;
+    private bool _viewCleared;
     private bool _barsBlack;
+    private PixelRect? _region;
+    private Rect _regionReference;
 
     public MonoGameRenderBackend(GraphicsDevice device, WindowFont? font)
     {
@@ -90,6 +93,48 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
         RenderFrame(frame, Letterbox.Fit(target.Width, target.Height), Letterbox.ReferenceWidth, Letterbox.ReferenceHeight, opaque: true);
     }
 
+    /// <summary>
+    /// Draws the frame again only inside <paramref name="areas"/> (reference rectangles) of the render target that is set,
+    /// which shows the frame before it: each area is filled with the clear colour and every command drawn cut to it.
+    /// Meant for flat frames (see <see cref="ChangedArea"/>); outside the areas the target keeps what it shows.
+    /// </summary>
+    public void RenderChanged(DrawList frame, IReadOnlyList<Rect> areas)
+    {
+        ArgumentNullException.ThrowIfNull(areas);
+        var target = _device.Viewport;
+        _target = CurrentTarget();
+        var letterbox = Letterbox.Fit(target.Width, target.Height);
+        try
+        {
+            for (var i = 0; i < areas.Count; i++)
+            {
+                _surfaces.Clear();
+                UseSurface(letterbox, Letterbox.ReferenceWidth, Letterbox.ReferenceHeight);
+                var pixels = Outward(letterbox, areas[i]).Intersect(_clips.Current);
+                if (pixels.IsEmpty) continue;
+                _clips.Reset(pixels);
+                _region = pixels;
+                _regionReference = Rect.FromMinMax(
+                    (pixels.X - letterbox.OffsetX) / letterbox.Scale, (pixels.Y - letterbox.OffsetY) / letterbox.Scale,
+                    (pixels.Right - letterbox.OffsetX) / letterbox.Scale, (pixels.Bottom - letterbox.OffsetY) / letterbox.Scale);
+                _barsBlack = true;
+                _clearPending = true;
+                Replay(frame);
+            }
+        }
+        finally
+        {
+            _region = null;
+        }
+    }
+
+    /// <summary>The surface pixels a reference rectangle touches, and one more all round (sampling at the edges).</summary>
+    private static PixelRect Outward(Letterbox letterbox, Rect reference) => PixelRect.FromEdges(
+        (int)MathF.Floor(reference.XMin * letterbox.Scale + letterbox.OffsetX) - 1,
+        (int)MathF.Floor(reference.YMin * letterbox.Scale + letterbox.OffsetY) - 1,
+        (int)MathF.Ceiling(reference.XMax * letterbox.Scale + letterbox.OffsetX) + 1,
+        (int)MathF.Ceiling(reference.YMax * letterbox.Scale + letterbox.OffsetY) + 1);
+
     /// <summary>Draws a frame given in the texture's own pixels into a new texture, cleared to the frame's clear colour.</summary>
     public ITexture RenderToTexture(DrawList frame, int width, int height)
     {
@@ -125,6 +170,7 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
         _target = previous;
         _surfaces.Clear();
         UseSurface(new Letterbox(1f, 0f, 0f), viewport.Width, viewport.Height);
+        _clearPending = false;
         try
         {
             Replay(frame);
@@ -146,12 +192,45 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
     {
         _surfaces.Clear();
         UseSurface(letterbox, frameWidth, frameHeight);
-        // One clear of the whole target (a fill the GPU does fastest) in the frame's colour, then the bars beside the frame black.
-        _device.Clear(PremultipliedAlpha.ToXna(opaque ? frame.ClearColor with { A = 1f } : frame.ClearColor));
         _barsBlack = opaque;
-        if (opaque) FillBars(letterbox);
-        _untouched = true;
+        _clearPending = true;
         Replay(frame);
+    }
+
+    /// <summary>
+    /// Clears the surface before its first drawing: once, all of it (a fill the GPU does fastest), then the bars beside the
+    /// frame black. When that first drawing is a 3-D view clearing the whole frame to its colour, the one clear is the view's.
+    /// A partial redraw fills only its area, with the frame's colour.
+    /// </summary>
+    private void ClearFirst(DrawList frame, in DrawCommand first)
+    {
+        _clearPending = false;
+        if (_region is { } region)
+        {
+            FillSurface(region, PremultipliedAlpha.ToXna(frame.ClearColor with { A = 1f }));
+            return;
+        }
+        var colour = _barsBlack ? frame.ClearColor with { A = 1f } : frame.ClearColor;
+        if (first.Kind == DrawCommandKind.BeginView && frame.Views[first.Index] is { Clear: Scene3D.CameraClearFlags.SolidColor } view)
+        {
+            var whole = _letterbox.ToSurfacePixels(new Rect(0, 0, _frameWidth, _frameHeight));
+            if (_clips.Current == whole && _letterbox.ToSurfacePixels(view.Viewport).Intersect(whole) == whole)
+            {
+                colour = ColorEffects.Apply(view.Effect, view.ClearColor);
+                _viewCleared = true;
+            }
+        }
+        _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, PremultipliedAlpha.ToXna(colour), 1f, 0);
+        if (_barsBlack) FillBars(_letterbox);
+    }
+
+    /// <summary>Fills surface pixels with a colour as it is (no blending), cut to them.</summary>
+    private void FillSurface(PixelRect pixels, Microsoft.Xna.Framework.Color colour)
+    {
+        _device.ScissorRectangle = new XnaRectangle(pixels.X, pixels.Y, pixels.Width, pixels.Height);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, _scissored);
+        _batch.Draw(_white, new XnaRectangle(pixels.X, pixels.Y, pixels.Width, pixels.Height), colour);
+        _batch.End();
     }
 
     private void FillBars(Letterbox letterbox)
@@ -175,6 +254,8 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
         for (var i = 0; i < commands.Count; i++)
         {
             var command = commands[i];
+            if (_clearPending && command.Kind is not (DrawCommandKind.PushClip or DrawCommandKind.PopClip)) ClearFirst(frame, command);
+            if (_region is not null && OutsideRegion(command)) continue;
             switch (command.Kind)
             {
                 case DrawCommandKind.FillRect: FillRect(command.Destination, command.Color, command.Blend, command.Effect); break;
@@ -194,16 +275,12 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
                     var view = frame.Views[command.Index];
                     var viewport = _letterbox.ToSurfacePixels(view.Viewport);
                     var scissor = _clips.Current.Intersect(viewport);
-                    if (_untouched && view.Clear == Scene3D.CameraClearFlags.SolidColor && scissor == _clips.Current)
+                    if (_viewCleared)
                     {
-                        // The first drawing of the surface clears all of it: the whole target at once, colour and depth
-                        // together (the fastest fill there is), then the bars beside the frame again.
-                        _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil,
-                            PremultipliedAlpha.ToXna(ColorEffects.Apply(view.Effect, view.ClearColor)), 1f, 0);
-                        if (_barsBlack) FillBars(_letterbox);
+                        // The surface's first clear was this view's.
+                        _viewCleared = false;
                         view = view with { Clear = Scene3D.CameraClearFlags.Nothing };
                     }
-                    _untouched = false;
                     _scene.Begin(view, viewport, scissor);
                     _inView = true;
                     break;
@@ -230,6 +307,7 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
                     break;
             }
         }
+        if (_clearPending) ClearFirst(frame, default);
         End();
         EndView();
         while (_surfaces.TryPeek(out var open))
@@ -274,7 +352,6 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
         _target = target.Target;
         target.Drawn();
         UseSurface(new Letterbox(1f, 0f, 0f), target.Width, target.Height);
-        _untouched = false;
         if (command.Index == 1)
             _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, PremultipliedAlpha.ToXna(command.Color), 1f, 0);
     }
@@ -289,7 +366,6 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
 
     private void Restore(in Surface outer)
     {
-        _untouched = false;
         _spareClips.Push(_clips);
         _device.SetRenderTarget(outer.Target);
         _target = outer.Target;
@@ -397,7 +473,6 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
 
     private void Batch(BlendMode blend)
     {
-        _untouched = false;
         if (_batching && _batchBlend == blend) return;
         End();
         var clip = _clips.Current;
@@ -421,6 +496,11 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
         if (effect != ColorEffect.None) color = textured ? ColorEffects.Greyscale(color) : ColorEffects.Apply(effect, color);
         return PremultipliedAlpha.ToXna(color, blend);
     }
+
+    /// <summary>Whether a partial redraw can leave out a rectangle or upright sprite that lies wholly outside its area.</summary>
+    private bool OutsideRegion(in DrawCommand command) =>
+        (command.Kind == DrawCommandKind.FillRect || command.Kind == DrawCommandKind.Sprite && command.Rotation == 0f)
+            && !command.Destination.Overlaps(_regionReference);
 
     private void FillRect(Rect destination, Color color, BlendMode blend, ColorEffect effect)
     {
@@ -493,7 +573,6 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
         }
 
         End();
-        _untouched = false;
         var texture = picture?.For(command.Effect);
         _meshEffect.TextureEnabled = texture is not null;
         _meshEffect.Texture = texture;

@@ -25,6 +25,12 @@ public sealed class DrawList
 
     public IReadOnlyList<DrawCommand> Commands => _commands;
 
+    internal ReadOnlySpan<DrawCommand> CommandSpan => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_commands);
+
+    internal ReadOnlySpan<ViewSetup> ViewSpan => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_views);
+
+    internal ReadOnlySpan<MeshDraw> MeshDrawSpan => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_meshDraws);
+
     public IReadOnlyList<ViewSetup> Views => _views;
 
     public IReadOnlyList<MeshDraw> MeshDraws => _meshDraws;
@@ -60,22 +66,22 @@ public sealed class DrawList
             && Vertices3D.SequenceEqual(other.Vertices3D);
     }
 
-    // Meshes of the UI get fresh vertex arrays every frame, so those are compared by their contents.
     private static bool SameCommands(ReadOnlySpan<DrawCommand> a, ReadOnlySpan<DrawCommand> b)
     {
         if (a.Length != b.Length) return false;
         for (var i = 0; i < a.Length; i++)
         {
-            ref readonly var x = ref a[i];
-            ref readonly var y = ref b[i];
-            if (ReferenceEquals(x.Vertices, y.Vertices) ? x != y : x.Vertices is null || y.Vertices is null
-                || !x.Vertices.AsSpan().SequenceEqual(y.Vertices) || x with { Vertices = null } != y with { Vertices = null })
-            {
-                return false;
-            }
+            if (!SameCommand(a[i], b[i])) return false;
         }
         return true;
     }
+
+    /// <summary>Whether two commands draw the same; meshes of the UI may get fresh vertex arrays, so those are compared by their contents.</summary>
+    internal static bool SameCommand(in DrawCommand x, in DrawCommand y) =>
+        ReferenceEquals(x.Vertices, y.Vertices)
+            ? x == y
+            : x.Vertices is not null && y.Vertices is not null
+                && x.Vertices.AsSpan().SequenceEqual(y.Vertices) && x with { Vertices = null } == y with { Vertices = null };
 
     /// <summary>Copies another frame's commands, views, draws and vertices into this one (a recording of it).</summary>
     public void CopyFrom(DrawList other)

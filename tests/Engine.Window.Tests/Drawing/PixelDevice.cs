@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using QuorKaltrix.Engine.Rendering;
+using QuorKaltrix.Engine.Window.Fonts;
 using QuorKaltrix.Engine.Window.Rendering;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
@@ -17,6 +18,8 @@ public sealed class PixelDevice : IDisposable
     private readonly BlockingCollection<Action> _work = new();
     private readonly Thread? _thread;
     private DeviceGame? _game;
+    private MonoGameRenderBackend? _textBackend;
+    private WindowFont? _font;
 
     public PixelDevice()
     {
@@ -55,6 +58,8 @@ public sealed class PixelDevice : IDisposable
             return;
         }
         foreach (var work in _work.GetConsumingEnumerable()) work();
+        _textBackend?.Dispose();
+        _font?.Dispose();
         _game.Backend?.Dispose();
         _game.Dispose();
     }
@@ -70,6 +75,46 @@ public sealed class PixelDevice : IDisposable
         texture.Texture.GetData(pixels);
         return pixels;
     });
+
+    /// <summary>
+    /// Draws <paramref name="before"/> onto a window picture of the given size, then <paramref name="after"/> as the window
+    /// does (only where it changed, when it can), and <paramref name="after"/> whole onto a picture of its own; reads both
+    /// back with the way the second frame was drawn. With <paramref name="text"/> the backend draws with this machine's font.
+    /// </summary>
+    /// <remarks>Both frames are given the same picture to draw sprites with (a 4 x 4 of different colours).</remarks>
+    public (XnaColor[] Redrawn, XnaColor[] Whole, Redraw How) RedrawOver(int width, int height, Action<DrawList, ITexture> before,
+        Action<DrawList, ITexture> after, bool text = false) => OnDevice(() =>
+    {
+        var backend = text ? TextBackend() : _game!.Backend!;
+        var rgba = new byte[4 * 4 * 4];
+        for (var i = 0; i < 16; i++) (rgba[i * 4], rgba[i * 4 + 1], rgba[i * 4 + 2], rgba[i * 4 + 3]) = ((byte)(i * 16), (byte)(255 - i * 12), (byte)(i % 4 * 80), 255);
+        var picture = backend.CreateTexture(4, 4, rgba);
+        var first = new DrawList();
+        var second = new DrawList();
+        before(first, picture);
+        after(second, picture);
+        using var redrawn = new WindowCanvas(_game!.GraphicsDevice);
+        redrawn.Draw(backend, first, new DrawList(), width, height);
+        redrawn.Draw(backend, second, first, width, height);
+        using var whole = new WindowCanvas(_game.GraphicsDevice);
+        whole.Draw(backend, second, new DrawList(), width, height);
+        return (Read(redrawn.Picture!), Read(whole.Picture!), redrawn.LastRedraw);
+    });
+
+    /// <summary>A backend drawing with this machine's Japanese font (made once); null text drawing when it has none.</summary>
+    private MonoGameRenderBackend TextBackend()
+    {
+        if (_textBackend is not null) return _textBackend;
+        _font = WindowFontLoader.Load(FontLocator.ForThisMachine(), null, _ => { });
+        return _textBackend = new MonoGameRenderBackend(_game!.GraphicsDevice, _font);
+    }
+
+    private static XnaColor[] Read(Texture2D texture)
+    {
+        var pixels = new XnaColor[texture.Width * texture.Height];
+        texture.GetData(pixels);
+        return pixels;
+    }
 
     /// <summary>Runs <paramref name="work"/> on the device's thread (where SDL pumps the window's events) and returns its answer.</summary>
     public T OnDevice<T>(Func<T> work)

@@ -1,0 +1,95 @@
+using Microsoft.Xna.Framework.Graphics;
+using QuorKaltrix.Engine.Rendering;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace QuorKaltrix.Engine.Window.Rendering;
+
+/// <summary>How the last frame was drawn onto the window's picture.</summary>
+public enum Redraw
+{
+    /// <summary>Every pixel drawn again.</summary>
+    Full,
+
+    /// <summary>Only the rectangles where the frame differs from the one before.</summary>
+    Partial,
+}
+
+/// <summary>
+/// The window's picture, kept in a render target of the window's size between frames (a back buffer's pixels are
+/// undefined after it is presented). A frame that differs from the one before only in a few flat places is drawn
+/// again only there (<see cref="ChangedArea"/>); one that changes most of the screen, draws 3-D views, render targets
+/// or masks, or follows a resize is drawn whole. The picture is then copied to the back buffer to be presented.
+/// </summary>
+public sealed class WindowCanvas(GraphicsDevice device) : IDisposable
+{
+    /// <summary>When the changed rectangles cover more than this share of the frame, a full redraw costs no more.</summary>
+    public const float FullRedrawShare = 0.6f;
+
+    private static readonly Rect ReferenceFrame = new(0f, 0f, Letterbox.ReferenceWidth, Letterbox.ReferenceHeight);
+
+    private readonly SpriteBatch _batch = new(device);
+    private readonly ChangedArea _changed = new();
+    private RenderTarget2D? _picture;
+    private bool _valid;
+
+    /// <summary>The picture as last drawn (null before the first frame).</summary>
+    public RenderTarget2D? Picture => _picture;
+
+    /// <summary>How the last <see cref="Draw"/> drew.</summary>
+    public Redraw LastRedraw { get; private set; }
+
+    /// <summary>The next frame is drawn whole (the window was resized, uncovered or its picture lost).</summary>
+    public void Invalidate() => _valid = false;
+
+    /// <summary>
+    /// Brings the picture, of the given size, from <paramref name="shown"/> (what it shows) to <paramref name="frame"/>;
+    /// the back buffer is the render target afterwards.
+    /// </summary>
+    public void Draw(MonoGameRenderBackend backend, DrawList frame, DrawList shown, int width, int height)
+    {
+        ArgumentNullException.ThrowIfNull(backend);
+        if (_picture is null || _picture.Width != width || _picture.Height != height)
+        {
+            _picture?.Dispose();
+            _picture = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0,
+                RenderTargetUsage.PreserveContents);
+            _valid = false;
+        }
+        device.SetRenderTarget(_picture);
+        try
+        {
+            if (_valid && _changed.TryFind(shown, frame, ReferenceFrame, backend.Fonts)
+                && _changed.CoveredArea() <= FullRedrawShare * ReferenceFrame.Width * ReferenceFrame.Height)
+            {
+                backend.RenderChanged(frame, _changed.Rectangles);
+                LastRedraw = Redraw.Partial;
+            }
+            else
+            {
+                backend.Render(frame);
+                LastRedraw = Redraw.Full;
+            }
+            _valid = true;
+        }
+        finally
+        {
+            device.SetRenderTarget(null);
+        }
+    }
+
+    /// <summary>Copies the picture onto the render target that is set (the back buffer), pixel for pixel.</summary>
+    public void CopyOut()
+    {
+        if (_picture is null) return;
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _batch.Draw(_picture, XnaVector2.Zero, XnaColor.White);
+        _batch.End();
+    }
+
+    public void Dispose()
+    {
+        _batch.Dispose();
+        _picture?.Dispose();
+    }
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using QuorKaltrix.Engine.Rendering;
+using QuorKaltrix.Engine.Scene3D;
+using QuorKaltrix.Engine.Window.Rendering;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace QuorKaltrix.Engine.Window.Tests.Drawing;
+
+/// <summary>
+/// A frame drawn only where it differs from the one before gives the very picture a whole redraw gives, letterbox bars
+/// included; frames that cannot be narrowed are drawn whole.
+/// </summary>
+[Collection(PixelDeviceCollection.Name)]
+public sealed class PartialRedrawTests(PixelDevice device)
+{
+    // Wider than the reference frame's shape, so the picture has bars at both sides.
+    private const int Width = 200;
+    private const int Height = 300;
+
+    /// <summary>A screen of a kind the game shows: a stretched picture, panels, a translucent band and a clipped list.</summary>
+    private static void Screen(DrawList frame, ITexture picture)
+    {
+        frame.ClearColor = new Color(0.1f, 0.1f, 0.2f);
+        frame.Sprite(picture, default, new Rect(0f, 0f, 640f, 1136f), Color.White);
+        frame.FillRect(new Rect(0f, 0f, 640f, 90f), new Color(0.2f, 0.3f, 0.6f));
+        frame.FillRect(new Rect(40f, 400f, 560f, 200f), new Color(1f, 1f, 1f, 0.4f));
+        frame.PushClip(new Rect(60f, 700f, 520f, 300f));
+        for (var i = 0; i < 5; i++) frame.FillRect(new Rect(70f, 690f + i * 70f, 500f, 60f), new Color(0.9f, 0.6f - i * 0.1f, 0.2f));
+        frame.PopClip();
+    }
+
+    private static void Dot(DrawList frame, ITexture picture, float alpha, float x = 300f) =>
+        frame.Sprite(picture, default, new Rect(x, 250f, 36f, 36f), Color.White.WithAlpha(alpha));
+
+    public static TheoryData<string, Redraw> Cases => new()
+    {
+        { "a pulse", Redraw.Partial },
+        { "pulses far apart", Redraw.Partial },
+        { "a moved sprite", Redraw.Partial },
+        { "a turned sprite", Redraw.Partial },
+        { "a list scrolled under its clip", Redraw.Partial },
+        { "a window opening over a pulse", Redraw.Partial },
+        { "a pulse over a camera's clear", Redraw.Partial },
+        { "the clear colour", Redraw.Full },
+        { "a camera that moved", Redraw.Full },
+        { "most of the screen", Redraw.Full },
+    };
+
+    private static (Action<DrawList, ITexture> Before, Action<DrawList, ITexture> After) Frames(string name) => name switch
+    {
+        "a pulse" => ((f, p) => { Screen(f, p); Dot(f, p, 0.7f); }, (f, p) => { Screen(f, p); Dot(f, p, 0.3f); }),
+        "pulses far apart" => (
+            (f, p) => { Screen(f, p); Dot(f, p, 0.7f, 20f); Dot(f, p, 0.2f, 580f); f.FillRect(new Rect(10f, 1100f, 20f, 20f), Color.White); },
+            (f, p) => { Screen(f, p); Dot(f, p, 0.4f, 20f); Dot(f, p, 0.9f, 580f); f.FillRect(new Rect(10f, 1100f, 20f, 20f), new Color(1f, 0f, 0f)); }),
+        "a moved sprite" => ((f, p) => { Screen(f, p); Dot(f, p, 1f, 300f); }, (f, p) => { Screen(f, p); Dot(f, p, 1f, 333.3f); }),
+        "a turned sprite" => (
+            (f, p) => { Screen(f, p); f.Sprite(p, default, new Rect(200f, 450f, 160f, 40f), Color.White, 0.2f, new Vector2(0.5f, 0.5f)); },
+            (f, p) => { Screen(f, p); f.Sprite(p, default, new Rect(200f, 450f, 160f, 40f), Color.White, 1.1f, new Vector2(0.5f, 0.5f)); }),
+        "a list scrolled under its clip" => (
+            (f, p) => { Screen(f, p); List(f, 0f); },
+            (f, p) => { Screen(f, p); List(f, 47.5f); }),
+        "a window opening over a pulse" => (
+            (f, p) => { Screen(f, p); Dot(f, p, 0.7f); },
+            (f, p) =>
+            {
+                Screen(f, p);
+                Dot(f, p, 0.5f);
+                f.FillRect(new Rect(120f, 200f, 400f, 300f), new Color(0f, 0f, 0f, 0.6f));
+                f.Sprite(p, default, new Rect(140f, 220f, 360f, 40f), Color.White);
+            }),
+        "the clear colour" => ((f, p) => Screen(f, p), (f, p) => { Screen(f, p); f.ClearColor = Color.Black; }),
+        "a pulse over a camera's clear" => (
+            (f, p) => { View(f, 0f); f.FillRect(new Rect(0f, 0f, 640f, 90f), Color.White); Dot(f, p, 0.8f); },
+            (f, p) => { View(f, 0f); f.FillRect(new Rect(0f, 0f, 640f, 90f), Color.White); Dot(f, p, 0.4f); }),
+        "a camera that moved" => ((f, p) => { Screen(f, p); View(f, 300f); }, (f, p) => { Screen(f, p); View(f, 310f); }),
+        "most of the screen" => ((f, p) => Screen(f, p), (f, p) => { Screen(f, p); f.FillRect(new Rect(0f, 100f, 640f, 900f), new Color(0f, 1f, 0f, 0.5f)); }),
+        _ => throw new ArgumentOutOfRangeException(nameof(name)),
+    };
+
+    private static void List(DrawList frame, float scrolled)
+    {
+        frame.PushClip(new Rect(100f, 620f, 440f, 60f));
+        for (var i = 0; i < 4; i++) frame.FillRect(new Rect(110f, 600f + i * 30f - scrolled, 420f, 25f), new Color(0.3f * i, 0.8f, 0.4f));
+        frame.PopClip();
+    }
+
+    /// <summary>A camera with nothing in sight, clearing its part of the screen (all of it from the top).</summary>
+    private static void View(DrawList frame, float top)
+    {
+        frame.BeginView(new ViewSetup(new Rect(0f, top, 640f, 1136f - top), Matrix4x4.Identity, Matrix4x4.Identity, CameraClearFlags.SolidColor,
+            new Color(0.3f, 0.5f, 0.2f), default, default, default));
+        frame.EndView();
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Cases))]
+    public void A_frame_drawn_where_it_changed_matches_one_drawn_whole(string change, Redraw expected)
+    {
+        Skip.If(device.Unavailable is not null, device.Unavailable);
+        var (before, after) = Frames(change);
+
+        var (redrawn, whole, how) = device.RedrawOver(Width, Height, before, after);
+
+        Assert.Equal(expected, how);
+        SamePicture(redrawn, whole);
+    }
+
+    [SkippableTheory]
+    [InlineData("12:34", "12:35")]
+    [InlineData("AP 5/20", "AP 15/20")]
+    [InlineData("スタミナ回復", "")]
+    public void Text_that_changes_is_drawn_again_whole(string before, string after)
+    {
+        Skip.If(device.Unavailable is not null, device.Unavailable);
+        void Label(DrawList frame, ITexture picture, string text)
+        {
+            Screen(frame, picture);
+            frame.Text(text, new Vector2(250f, 420f), 48f, Color.White, bold: true);
+            frame.Text("固定", new Vector2(250f, 480f), 48f, Color.White);
+        }
+
+        var (redrawn, whole, how) = device.RedrawOver(Width * 2, Height * 2, (f, p) => Label(f, p, before), (f, p) => Label(f, p, after), text: true);
+
+        Assert.Equal(Redraw.Partial, how);
+        SamePicture(redrawn, whole);
+    }
+
+    private static void SamePicture(XnaColor[] redrawn, XnaColor[] whole)
+    {
+        Assert.Equal(whole.Length, redrawn.Length);
+        var width = whole.Length / (whole.Length == Width * Height ? Height : Height * 2);
+        var differing = Enumerable.Range(0, whole.Length).Where(i => redrawn[i] != whole[i]).ToList();
+        Assert.True(differing.Count == 0,
+            $"{differing.Count} pixels differ, the first at ({differing.FirstOrDefault() % width}, {differing.FirstOrDefault() / width}): "
+            + (differing.Count > 0 ? $"{redrawn[differing[0]]} redrawn, {whole[differing[0]]} whole" : ""));
+    }
+}
