@@ -1,3 +1,4 @@
+using QuorKaltrix.Battle;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
 using QuorKaltrix.Server.Rules;
@@ -44,12 +45,12 @@ public sealed class QuestRulesTests
     [Fact]
     public void A_stronger_party_has_a_lower_time_floor_and_no_party_wins_before_the_cut_ins_have_played()
     {
-        var waves = Waves(1001);
-        var weak = QuestTimeFloor.Seconds(Tables, waves, [new QuestSessionStore.PartyUnit(2, 2, 0, 0, 0)]);
-        var strong = QuestTimeFloor.Seconds(Tables, waves, [new QuestSessionStore.PartyUnit(2, 2, 5_000_000, 0, 0), new QuestSessionStore.PartyUnit(6, 6, 5_000_000, 0, 0)]);
+        var waves = Waves(1011);
+        var weak = QuestTimeFloor.Seconds(Tables, waves, [new QuestSessionStore.PartyUnit(2, 2, 0, 0, 0)], bossCutins: true);
+        var strong = QuestTimeFloor.Seconds(Tables, waves, [new QuestSessionStore.PartyUnit(2, 2, 5_000_000, 0, 0), new QuestSessionStore.PartyUnit(6, 6, 5_000_000, 0, 0)], bossCutins: true);
 
-        // Three waves: the start, two wipes and the victory play whatever the party.
-        Assert.True(strong >= 2, $"floor {strong}");
+        // Three waves: the start, each wave's last death, two wipes and the victory play whatever the party.
+        Assert.True(strong >= (long)(BattleTimeBound.PresentationScaledSeconds(3, 0) / BattleUtils.SpeedUpScale), $"floor {strong}");
         Assert.True(weak > strong, $"weak {weak}, strong {strong}");
     }
 
