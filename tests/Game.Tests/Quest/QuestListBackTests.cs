@@ -1,3 +1,4 @@
+using QuorKaltrix.Engine.Hosting;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Quest;
 using QuorKaltrix.Tests.Player;
@@ -25,6 +26,7 @@ public sealed class QuestListBackTests
     [MemberData(nameof(Lists))]
     public void Back_leads_to_the_page_the_list_hangs_under(MainQuestList.ListType list, int key, SubPage below, MainQuestEvent.ListKind? eventKind)
     {
+        using var host = new HeadlessHost();
         var tables = SampleTables.Use();
         // The event page was last left on the other kind of list.
         MainQuestEvent.SetParam(eventKind == MainQuestEvent.ListKind.EVENT ? MainQuestEvent.ListKind.WEEK_EVENT : MainQuestEvent.ListKind.EVENT);
