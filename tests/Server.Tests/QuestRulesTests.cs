@@ -1,3 +1,4 @@
+using QuorKaltrix.Battle;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
 using QuorKaltrix.Server.Rules;
@@ -44,13 +45,14 @@ public sealed class QuestRulesTests
     [Fact]
     public void A_stronger_party_has_a_lower_time_floor_and_no_party_wins_before_the_cut_ins_have_played()
     {
-        var waves = Waves(1001);
-        var weak = QuestTimeFloor.Seconds(Tables, waves, [new QuestSessionStore.PartyUnit(2, 2, 0, 0, 0)]);
-        var strong = QuestTimeFloor.Seconds(Tables, waves, [new QuestSessionStore.PartyUnit(2, 2, 5_000_000, 0, 0), new QuestSessionStore.PartyUnit(6, 6, 5_000_000, 0, 0)]);
+        QuestSessionStore.PartyUnit[] strongParty = [new(2, 2, 5_000_000, 0, 0), new(6, 6, 5_000_000, 0, 0)];
+        var weak = QuestTimeFloor.Seconds(Tables, Waves(1011), [new QuestSessionStore.PartyUnit(2, 2, 0, 0, 0)], bossCutins: true);
+        var strong = QuestTimeFloor.Seconds(Tables, Waves(1011), strongParty, bossCutins: true);
+        var firstQuest = QuestTimeFloor.Seconds(Tables, Waves(1001), strongParty, bossCutins: true);
 
-        // Three waves: the start, two wipes and the victory play whatever the party.
-        Assert.True(strong >= 2, $"floor {strong}");
         Assert.True(weak > strong, $"weak {weak}, strong {strong}");
+        // Three waves: the start, each wave's last death, two wipes and the victory play whatever the party.
+        Assert.True(firstQuest >= (long)(BattleTimeBound.PresentationScaledSeconds(3, 0) / BattleUtils.SpeedUpScale), $"floor {firstQuest}");
     }
 
     public static TheoryData<string, int, bool[], int, bool[], int[], bool> MissionClaims => new()

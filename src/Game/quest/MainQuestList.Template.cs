@@ -42,6 +42,7 @@ public sealed partial class MainQuestList
         page.hardButton = UIBuild.Button("HardButton", root, new Vector2(170f, 54f), new Vector2(215f, 132f), QuestArt.RowHard, "ハード", 24f);
         page.hardButton.GameObject.SetActive(false);
         page.nodeTypeButton = UIBuild.Button("NodeTypeButton", root, new Vector2(200f, 54f), new Vector2(-200f, 132f), QuestArt.TabOff, "ミッション表示", 22f);
+        page.backButton = UIBuild.Button("BackButton", root, new Vector2(150f, 54f), new Vector2(10f, 132f), UIPalette.ButtonFrames()[3], "戻る", 24f);
 
         var (list, content) = UIBuild.VerticalList(root, new Vector2(620f, 530f), new Vector2(0f, -166f), 7);
         list.itemBase = MainQuestListNode.Build(content, page);

@@ -41,7 +41,7 @@ public sealed partial class MainQuestList : QuestPage
     /// <summary>The incoming stage picture while a cross-fade runs.</summary>
     public Image? stageImageBack;
     public GameObject? stageRoot, eventRoot, emptyNotice;
-    public ButtonEx? normalButton, hardButton, nodeTypeButton;
+    public ButtonEx? normalButton, hardButton, nodeTypeButton, backButton;
 
     /// <summary>The list view of the list shown: <see cref="mainQuestInfinite"/> for the main story, else <see cref="otherInfinite"/>.</summary>
     public InfiniteContent? infinite;
@@ -131,6 +131,7 @@ public sealed partial class MainQuestList : QuestPage
         ButtonClick.Bind(normalButton, OnClickNormalButton);
         ButtonClick.Bind(hardButton, OnClickHardButton);
         ButtonClick.Bind(nodeTypeButton, OnClickNodeTypeButton);
+        ButtonClick.Bind(backButton, OnClickBackButton);
         if (snapScroll is not null)
         {
             snapScroll.onChangePage.RemoveAllListeners();
@@ -166,14 +167,21 @@ public sealed partial class MainQuestList : QuestPage
         {
             base.Init(param);
             yield return CoNotice(NO_EVENT);
-            Switcher?.SetPageBefore(FadeType.Page);
+            BackPage();
             yield break;
         }
-        if (cookie.listType == ListType.Event && cookie.isEventScenarioCheck
-            && questParam.eventList.Find(e => e.master.event_id == cookie.key) is { } ev && MainQuestData.IsReadEventScenario(ev))
+        if (cookie.listType == ListType.Event && cookie.isEventScenarioCheck)
         {
-            yield return CoReadScenario(ev);
-            yield break;
+            // A list opened from an event's own pages leads back through them, also after the event's opening story.
+            Switcher?.AddHistory(SubPage.QuestHome);
+            Switcher?.AddHistory(SubPage.QuestEvent);
+            if (questParam.eventList.Find(e => e.master.event_id == cookie.key) is { } ev && MainQuestData.IsReadEventScenario(ev))
+            {
+                cookie = cookie with { isEventScenarioCheck = false };
+                MainState.mainSceneData.SetCookie(nameof(SubPage.QuestList), cookie);
+                yield return CoReadScenario(ev);
+                yield break;
+            }
         }
         if (infinite is not null)
         {
@@ -193,6 +201,43 @@ public sealed partial class MainQuestList : QuestPage
         }
         PlayAnim("Layer@InRight");
         base.Init(param);
+    }
+
+    public void OnClickBackButton()
+    {
+        UISound.Play(SE_CLOSE);
+        BackPage();
+    }
+
+    /// <summary>Back to the last page of the history; without one, to the page this kind of list hangs under.</summary>
+    public void BackPage()
+    {
+        if (Switcher is not { } main) return;
+        if (main.IsSetPageBefore())
+        {
+            main.SetPageBefore(FadeType.None);
+            return;
+        }
+        main.SetPage(PageBelow(cookie, MasterTables.Current), null, FadeType.None, Main.HistoryType.None, false);
+    }
+
+    /// <summary>The page under a list: the chapter map, the character's quests, the event's page (set to its kind) or the quest hub.</summary>
+    public static SubPage PageBelow(Param list, CSVAccessor tables)
+    {
+        switch (list.listType)
+        {
+            case ListType.Main:
+                return SubPage.QuestChapter;
+            case ListType.Character:
+                return SubPage.QuestChara;
+            case ListType.Event:
+                var kind = tables.GetEventListDataTable().TryGetValue(list.key, out var ev) ? ev.event_type : EventDataType.QUEST;
+                if (kind is EventDataType.EXP or EventDataType.GOLD) return SubPage.QuestHome;
+                MainQuestEvent.SetParam(kind == EventDataType.WEEK ? MainQuestEvent.ListKind.WEEK_EVENT : MainQuestEvent.ListKind.EVENT);
+                return SubPage.QuestEvent;
+            default:
+                return SubPage.QuestHome;
+        }
     }
 
     private IEnumerator CoExit(BasePageParam param)

@@ -1,3 +1,4 @@
+using QuorKaltrix.Battle;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
 using QuorKaltrix.Server.Storage;
@@ -13,6 +14,21 @@ public static class PlayerBattlePower
     /// <summary>The HP and attack of these units of the player (by unique id), each with its tree and equipment.</summary>
     public static PartyTotals OfUnits(DbUnit db, CSVAccessor tables, long userId, long[] uniqueIds) =>
         WithPlayer(db, tables, userId, () => BattlePower.OfUnits(uniqueIds));
+
+    /// <summary>Runs a rule over the battle parameters of these units of the player (by unique id), each with its tree and equipment.</summary>
+    public static T WithUnits<T>(DbUnit db, CSVAccessor tables, long userId, IEnumerable<long> uniqueIds, Func<List<Chara>, T> rule) =>
+        WithPlayer(db, tables, userId, () =>
+        {
+            var units = new List<Chara>();
+            foreach (var id in uniqueIds)
+            {
+                if (Utils.Current.GetStockUnitInfo(id) is not { } owned || !tables.GetUnitListDataTable().ContainsKey(owned.masterId)) continue;
+                var chara = new Chara();
+                Utils.SetParamChara(chara, owned);
+                units.Add(chara);
+            }
+            return rule(units);
+        });
 
     private static T WithPlayer<T>(DbUnit db, CSVAccessor tables, long userId, Func<T> rule)
     {

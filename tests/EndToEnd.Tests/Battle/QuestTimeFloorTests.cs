@@ -1,4 +1,5 @@
 using QuorKaltrix.Api;
+using QuorKaltrix.Battle;
 using QuorKaltrix.Core;
 using QuorKaltrix.EndToEnd.Tests.Quest;
 using QuorKaltrix.MasterData;
@@ -35,10 +36,10 @@ public sealed class QuestTimeFloorTests(QuestServerFixture fixture) : IClassFixt
         var seconds = frames / (double)world.Hub.Host.Runtime.Options.FrameRate;
         var session = world.ServerSession()!;
         var tables = fixture.Server.Context.MasterTables;
-        var floor = QuestTimeFloor.Seconds(tables, Utils.GetWaveData(tables, session.BattleId), session.Party);
+        var floor = fixture.Read(db => QuestTimeFloor.Seconds(db, tables, world.Hub.UserId, session));
         Assert.True(seconds >= floor, $"quest {questId} was cleared in {seconds:0.00} s, under its floor of {floor} s");
         var waves = Utils.GetWaveData(tables, session.BattleId).Count;
-        Assert.True(floor >= (long)QuestTimeFloor.PresentationSeconds(waves), $"quest {questId}'s floor of {floor} s leaves out the cut-ins");
+        Assert.True(floor >= (long)(BattleTimeBound.PresentationScaledSeconds(waves, 0) / BattleUtils.SpeedUpScale), $"quest {questId}'s floor of {floor} s leaves out the cut-ins and deaths");
 
         fixture.Clock.Advance(startedAt + TimeSpan.FromSeconds(Math.Floor(seconds)) - fixture.Clock.GetUtcNow());
         var end = world.Call<ReceiveQuestEnd>(Network.ConnectID.QUEST_END,

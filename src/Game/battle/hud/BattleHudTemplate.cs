@@ -481,12 +481,12 @@ public static class BattleHudTemplate
 
     private static void BuildCutins(BattleHud hud, RectTransform parent)
     {
-        hud.cutinStart = Cutin<BattleCutinObj>(parent, "BattleStart_root", HeadlessPresentation.CutinLength, new Color(0.2f, 0.35f, 0.8f), "BATTLE START", "バトル開始");
-        hud.cutinWave = Cutin<BattleCutinWave>(parent, "Wave", 1.2f, new Color(0.15f, 0.45f, 0.7f), "", "", cover: true);
+        hud.cutinStart = Cutin<BattleCutinObj>(parent, "BattleStart_root", BattleCutinLengths.Start, new Color(0.2f, 0.35f, 0.8f), "BATTLE START", "バトル開始");
+        hud.cutinWave = Cutin<BattleCutinWave>(parent, "Wave", BattleCutinLengths.WaveWipe, new Color(0.15f, 0.45f, 0.7f), "", "", cover: true);
         BuildWaveDigits(hud.cutinWave);
         hud.cutinWaveOut = WipeOut(parent);
-        hud.cutinBoss = Cutin<BattleCutinObj>(parent, "BossBattle_root", 1.6f, new Color(0.75f, 0.1f, 0.12f), "WARNING", "強敵出現");
-        hud.cutinCongratulations = Cutin<BattleCutinObj>(parent, "BattleClear_root", 2f, new Color(0.85f, 0.6f, 0.15f), "VICTORY", "クエストクリア");
+        hud.cutinBoss = Cutin<BattleCutinObj>(parent, "BossBattle_root", BattleCutinLengths.Boss, new Color(0.75f, 0.1f, 0.12f), "WARNING", "強敵出現");
+        hud.cutinCongratulations = Cutin<BattleCutinObj>(parent, "BattleClear_root", BattleCutinLengths.Victory, new Color(0.85f, 0.6f, 0.15f), "VICTORY", "クエストクリア");
         hud.cutinGameOver = Cutin<BattleCutinObj>(parent, "BattleOver", 2f, new Color(0.3f, 0.3f, 0.36f), "GAME OVER", "全滅しました");
         hud.breakCutin = Cutin<BattleCutinObj>(parent, "Break", HeadlessPresentation.CutinLength, new Color(0.9f, 0.35f, 0.1f), "BREAK!!", "大きくひるんだ！");
         hud.cutinSkill = BuildSkillCutin(parent);

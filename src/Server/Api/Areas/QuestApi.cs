@@ -148,7 +148,7 @@ internal sealed class QuestApi : IApiArea
     private static ApiReply Cleared(ApiContext context, CSVAccessor tables, QuestSession session, List<bool> claims)
     {
         var battle = tables.GetQuestBattleDataTable()[session.BattleId];
-        var floor = QuestTimeFloor.Seconds(tables, Utils.GetWaveData(tables, session.BattleId), session.Party);
+        var floor = QuestTimeFloor.Seconds(context.Db, tables, context.UserId, session);
         if (context.Now - session.StartedAt < floor)
         {
             return ApiReply.Error(Network.ErrorCode.INVALID_USER_DATA, "won faster than the party can");

@@ -6,6 +6,14 @@ namespace QuorKaltrix.Battle;
 /// <summary>A character's death and a monster's treasure boxes.</summary>
 public sealed partial class BattleCharaObj
 {
+    // A dying monster is greyed, its boxes fall, then it fades away: the wave ends only after all of it.
+    private const float GreyedWait = 0.2f;
+    private const float BoxWait = 0.4f;
+    private const float FadeAwayWait = 2f;
+
+    /// <summary>Scaled seconds from a monster's fall to the end of its death routine, without a death camera.</summary>
+    public const float MonsterDeathLength = GreyedWait + BoxWait + FadeAwayWait;
+
     private static readonly string[] BoxNames = ["tresureBox0@wood", "tresureBox1@silver", "tresureBox2@gold", "tresureBox3@red", "tresureBox4@purple"];
 
     private WaitUntil? _monstersGone;
@@ -36,7 +44,7 @@ public sealed partial class BattleCharaObj
         berserkEffect = false;
         readyEffect = false;
         Model2Grayscale();
-        yield return manager.Wait(0.2f);
+        yield return manager.Wait(GreyedWait);
         var deathShot = IsMonster && specialModel && manager.view.MotionLength(this, "death") > 0f
             && BattleUtils.CheckAnnihilation(manager.monsterCharaObjArray);
         if (deathShot)
@@ -57,10 +65,9 @@ public sealed partial class BattleCharaObj
         if (isAllDie) yield return _deathShots ??= new WaitWhile(() => Array.Exists(manager.monsterCharaObjArray, m => m.deathWait));
         if (IsMonster)
         {
-            yield return manager.Wait(0.4f);
+            yield return manager.Wait(BoxWait);
             manager.StartCoroutine(CoDrops(isAllDie, false));
-            yield return manager.Wait(1f);
-            yield return manager.Wait(1f);
+            yield return manager.Wait(FadeAwayWait);
         }
         else
         {
