@@ -253,6 +253,74 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
         }
     }
 
+    /// <summary>
+    /// Another player hosts a room of the union quest; the device joins it by its number with its own party
+    /// and a support summon, the host closes it, and the device opens the battle as a guest.
+    /// </summary>
+    private (BattleWorld World, long SessionId, ProtocolMember Host) OpenAsGuest()
+    {
+        var host = ProtocolMember.Create(_fixture.Server);
+        _fixture.Execute("UPDATE users SET now_ap = 200, exp = 100000000 WHERE user_id = @id", ("@id", host.UserId));
+        var hostUnits = _fixture.Read(db => db.Rows("SELECT master_id FROM user_units WHERE user_id = @id ORDER BY unique_id LIMIT 2", r => r.GetInt32(0), ("@id", host.UserId)));
+        var hostParty = new UnionBattle.SendParty();
+        for (var i = 0; i < hostUnits.Count; i++) hostParty.units[i] = new UnionBattle.SendParty.Unit { masterId = hostUnits[i] };
+        var created = host.Call<ReceiveUnionRoomCreate>("/room/create", new SendUnionRoomCreate { questId = UnionQuest, party = hostParty, limitPower = (int)BattlePowerRank.G });
+        var world = new BattleWorld(_fixture).DisposeIfSetUpFails(w =>
+        {
+            var edit = w.Share.param.party.edit[0];
+            var party = new UnionBattle.SendParty { support = new UnionBattle.NetParty.Summon { masterId = SupportSummon } };
+            for (var slot = 0; slot < 6; slot++)
+            {
+                if (w.Share.param.GetStockUnitInfo(edit[slot]) is { } unit) party.units[slot] = new UnionBattle.SendParty.Unit { masterId = unit.masterId };
+            }
+            w.Hub.ServerExecute("UPDATE users SET now_ap = 200, exp = 100000000 WHERE user_id = @id", ("@id", w.Hub.UserId));
+            var joined = w.Call<ReceiveUnionRoomJoin>(Network.ConnectID.UNION_ROOM_JOIN, new SendUnionRoomJoin { sessionId = created.sessionId, party = party });
+            Assert.Equal((UnionBattle.EntryResult.SUCCESS, 1), (joined.result, joined.mySelfIndex));
+            var lender = QuestRoad.OfferedLender(w.Call<ReceiveSupportList>(Network.ConnectID.SUPPORT_LIST, new SendSupportList()), SupportSummon);
+            var support = new Player.Party.Support { userId = lender };
+            support.param.masterId = SupportSummon;
+            w.Call<ReceiveUnionRoomSetSupport>(Network.ConnectID.UNION_ROOM_SETSUPPORT, new SendUnionRoomSetSupport { sessionId = created.sessionId, support = support });
+            Assert.Equal(UnionBattle.CloseResult.SUCCESS, host.Call<ReceiveUnionRoomClose>("/room/close", new SendUnionRoomClose { sessionId = created.sessionId }).result);
+            var start = new Main.QuestStartData { questId = UnionQuest, partyNo = 1, supportSummonMasterId = SupportSummon };
+            Array.Copy(edit, start.partyIds, start.partyIds.Length);
+            Main.SetBattleData(start);
+            w.Share.param.mainToGame.unionSessionId = created.sessionId;
+            w.Share.param.mainToGame.unionHost = false;
+            w.OpenBattle();
+        });
+        return (world, created.sessionId, host);
+    }
+
+    [Fact]
+    public void A_guest_fights_its_own_party_against_the_shared_boss_and_sees_the_hosts_damage_and_stamp()
+    {
+        var (world, sessionId, host) = OpenAsGuest();
+        using var _ = world;
+        using var __ = host;
+        var opened = new Opened(world, sessionId);
+        WeakBoss(opened, 4000);
+        NoSpecialAction(opened);
+        RunTimed(world, () => world.Scene is { phase: BattlePhase.Fighting, coop: BattleCoUnion { AnsweredUpdates: > 0 } }, keepPartyAlive: true);
+        var link = Link(world);
+        Assert.Equal(1, world.Share.param.mainToGame.unionParam.selfIndex);
+        Assert.False(world.Share.saveQB.host);
+        var stamp = _fixture.Read(db => db.Rows("SELECT stamp_id FROM user_stamps WHERE user_id = @id LIMIT 1", r => r.GetInt32(0), ("@id", host.UserId)).First());
+        host.Call<ReceiveCoopStart>("/coop/start", new SendCoopStart { sessionId = sessionId });
+        host.Call<ReceiveCoopUpdate>("/coop/update", new SendCoopUpdate { sessionId = sessionId, totalDamage = 500, totalHp = 100, stampId = stamp });
+        var seen = new List<ReceiveCoopUpdate.OtherUserInfo>();
+        link.Updated += update => seen.AddRange(update.otherUserList);
+
+        RunTimed(world, () => world.Loads.Contains(SceneNames.Main), keepPartyAlive: true);
+
+        Assert.True(link.isCoWin);
+        var members = _fixture.Read(db => CoopMemberStore.Members(db, sessionId));
+        Assert.Equal((500, true), (members[0].Damage, members[1].Damage >= 3500));
+        Assert.Equal(members[1].Damage, world.Share.saveQB.givenDamage);
+        Assert.Contains(seen, o => o.index == 0 && o.damage == 500 && o.stampId == stamp);
+        Assert.Single(seen, o => o.stampId == stamp);
+        Assert.Equal(SubPage.UnionResult, world.Share.param.gameToMain.subpage);
+    }
+
     [Fact]
     public void A_battle_state_the_client_does_not_know_is_asked_again_at_the_servers_interval_not_every_frame()
     {
