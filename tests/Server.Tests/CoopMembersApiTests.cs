@@ -24,14 +24,7 @@ public sealed class CoopMembersApiTests : LoggedInServerTests
         return party;
     }
 
-    private async Task<(SessionClient Device, long UserId)> Account()
-    {
-        var device = new SessionClient(Harness);
-        var (id, key) = await device.CreateAccountAsync();
-        await device.LoginAsync(id, key);
-        UnionAccounts.Qualify(Harness, id);
-        return (device, id);
-    }
+    private Task<(SessionClient Device, long UserId)> Account() => UnionAccounts.NewAsync(Harness);
 
     /// <summary>The player hosts a room that three new accounts join with supports; the host closes it and every member starts the battle.</summary>
     private async Task<(long SessionId, ReceiveCoopStart[] Starts)> FourMemberBattle()

@@ -18,14 +18,7 @@ public sealed class CoopResultApiTests : LoggedInServerTests
         return party;
     }
 
-    private async Task<(SessionClient Device, long UserId)> Account()
-    {
-        var device = new SessionClient(Harness);
-        var (id, key) = await device.CreateAccountAsync();
-        await device.LoginAsync(id, key);
-        UnionAccounts.Qualify(Harness, id);
-        return (device, id);
-    }
+    private Task<(SessionClient Device, long UserId)> Account() => UnionAccounts.NewAsync(Harness);
 
     /// <summary>A room of the player with one guest, closed and started; the battle is then set to the state given.</summary>
     private async Task<(long SessionId, SessionClient Guest, long GuestId)> Battle(UnionState state)

@@ -40,16 +40,8 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
         var sessionId = 0L;
         var world = new BattleWorld(_fixture, unitExp).DisposeIfSetUpFails(w =>
         {
-            var edit = w.Share.param.party.edit[0];
-            var party = new UnionBattle.SendParty
-            {
-                summon = new UnionBattle.NetParty.Summon { masterId = (int)edit[6] },
-                support = new UnionBattle.NetParty.Summon { masterId = SupportSummon },
-            };
-            for (var slot = 0; slot < 6; slot++)
-            {
-                if (w.Share.param.GetStockUnitInfo(edit[slot]) is { } unit) party.units[slot] = new UnionBattle.SendParty.Unit { masterId = unit.masterId };
-            }
+            var party = DeviceParty(w);
+            party.summon = new UnionBattle.NetParty.Summon { masterId = (int)w.Share.param.party.edit[0][6] };
             // What the union server asks of a host: the quest's rank, its boss item and the stamina.
             w.Hub.ServerExecute("UPDATE users SET now_ap = 200, exp = 100000000 WHERE user_id = @id", ("@id", w.Hub.UserId));
             w.Hub.ServerExecute("INSERT INTO user_items (user_id, master_id, count) VALUES (@id, 22, 5) ON CONFLICT (user_id, master_id) DO UPDATE SET count = 5",
@@ -62,15 +54,44 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
             beforeClose?.Invoke(created.sessionId);
             var closed = w.Call<ReceiveUnionRoomClose>(Network.ConnectID.UNION_ROOM_CLOSE, new SendUnionRoomClose { sessionId = created.sessionId });
             Assert.Equal(UnionBattle.CloseResult.SUCCESS, closed.result);
-            var start = new Main.QuestStartData { questId = UnionQuest, partyNo = 1, supportSummonMasterId = SupportSummon };
-            Array.Copy(edit, start.partyIds, start.partyIds.Length);
-            Main.SetBattleData(start);
-            w.Share.param.mainToGame.unionSessionId = created.sessionId;
-            w.Share.param.mainToGame.unionHost = true;
-            w.OpenBattle();
+            OpenBattle(w, created.sessionId, host: true);
             sessionId = created.sessionId;
         });
         return new Opened(world, sessionId);
+    }
+
+    /// <summary>The device's first party with the support summon, as the room requests send it.</summary>
+    private static UnionBattle.SendParty DeviceParty(BattleWorld w)
+    {
+        var edit = w.Share.param.party.edit[0];
+        var party = new UnionBattle.SendParty { support = new UnionBattle.NetParty.Summon { masterId = SupportSummon } };
+        for (var slot = 0; slot < 6; slot++)
+        {
+            if (w.Share.param.GetStockUnitInfo(edit[slot]) is { } unit) party.units[slot] = new UnionBattle.SendParty.Unit { masterId = unit.masterId };
+        }
+        return party;
+    }
+
+    /// <summary>The hand-over record filled as the room page fills it for a started room, and the battle scene opened.</summary>
+    private static void OpenBattle(BattleWorld w, long sessionId, bool host)
+    {
+        var start = new Main.QuestStartData { questId = UnionQuest, partyNo = 1, supportSummonMasterId = SupportSummon };
+        Array.Copy(w.Share.param.party.edit[0], start.partyIds, start.partyIds.Length);
+        Main.SetBattleData(start);
+        w.Share.param.mainToGame.unionSessionId = sessionId;
+        w.Share.param.mainToGame.unionHost = host;
+        w.OpenBattle();
+    }
+
+    /// <summary>Another player with the union quest's rank and stamina, and a party of two of its own units.</summary>
+    private (ProtocolMember Member, UnionBattle.SendParty Party) QualifiedMember()
+    {
+        var member = ProtocolMember.Create(_fixture.Server);
+        _fixture.Execute("UPDATE users SET now_ap = 200, exp = 100000000 WHERE user_id = @id", ("@id", member.UserId));
+        var party = new UnionBattle.SendParty();
+        var units = _fixture.Read(db => db.Rows("SELECT master_id FROM user_units WHERE user_id = @id ORDER BY unique_id LIMIT 2", r => r.GetInt32(0), ("@id", member.UserId)));
+        for (var i = 0; i < units.Count; i++) party.units[i] = new UnionBattle.SendParty.Unit { masterId = units[i] };
+        return (member, party);
     }
 
     /// <summary>
@@ -189,11 +210,7 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
     /// <summary>Another player joins the room by its number with two of its own units and the first support summon offered to it.</summary>
     private ProtocolMember JoinedMember(long sessionId)
     {
-        var member = ProtocolMember.Create(_fixture.Server);
-        _fixture.Execute("UPDATE users SET now_ap = 200, exp = 100000000 WHERE user_id = @id", ("@id", member.UserId));
-        var party = new UnionBattle.SendParty();
-        var units = _fixture.Read(db => db.Rows("SELECT master_id FROM user_units WHERE user_id = @id ORDER BY unique_id LIMIT 2", r => r.GetInt32(0), ("@id", member.UserId)));
-        for (var i = 0; i < units.Count; i++) party.units[i] = new UnionBattle.SendParty.Unit { masterId = units[i] };
+        var (member, party) = QualifiedMember();
         var joined = member.Call<ReceiveUnionRoomJoin>("/room/join", new SendUnionRoomJoin { sessionId = sessionId, party = party });
         Assert.Equal(UnionBattle.EntryResult.SUCCESS, joined.result);
         var offer = member.Call<ReceiveSupportList>("/support/list", new SendSupportList()).data!.summonInfoList.Values.SelectMany(l => l).First();
@@ -259,20 +276,11 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
     /// </summary>
     private (BattleWorld World, long SessionId, ProtocolMember Host) OpenAsGuest()
     {
-        var host = ProtocolMember.Create(_fixture.Server);
-        _fixture.Execute("UPDATE users SET now_ap = 200, exp = 100000000 WHERE user_id = @id", ("@id", host.UserId));
-        var hostUnits = _fixture.Read(db => db.Rows("SELECT master_id FROM user_units WHERE user_id = @id ORDER BY unique_id LIMIT 2", r => r.GetInt32(0), ("@id", host.UserId)));
-        var hostParty = new UnionBattle.SendParty();
-        for (var i = 0; i < hostUnits.Count; i++) hostParty.units[i] = new UnionBattle.SendParty.Unit { masterId = hostUnits[i] };
+        var (host, hostParty) = QualifiedMember();
         var created = host.Call<ReceiveUnionRoomCreate>("/room/create", new SendUnionRoomCreate { questId = UnionQuest, party = hostParty, limitPower = (int)BattlePowerRank.G });
         var world = new BattleWorld(_fixture).DisposeIfSetUpFails(w =>
         {
-            var edit = w.Share.param.party.edit[0];
-            var party = new UnionBattle.SendParty { support = new UnionBattle.NetParty.Summon { masterId = SupportSummon } };
-            for (var slot = 0; slot < 6; slot++)
-            {
-                if (w.Share.param.GetStockUnitInfo(edit[slot]) is { } unit) party.units[slot] = new UnionBattle.SendParty.Unit { masterId = unit.masterId };
-            }
+            var party = DeviceParty(w);
             w.Hub.ServerExecute("UPDATE users SET now_ap = 200, exp = 100000000 WHERE user_id = @id", ("@id", w.Hub.UserId));
             var joined = w.Call<ReceiveUnionRoomJoin>(Network.ConnectID.UNION_ROOM_JOIN, new SendUnionRoomJoin { sessionId = created.sessionId, party = party });
             Assert.Equal((UnionBattle.EntryResult.SUCCESS, 1), (joined.result, joined.mySelfIndex));
@@ -281,12 +289,7 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
             support.param.masterId = SupportSummon;
             w.Call<ReceiveUnionRoomSetSupport>(Network.ConnectID.UNION_ROOM_SETSUPPORT, new SendUnionRoomSetSupport { sessionId = created.sessionId, support = support });
             Assert.Equal(UnionBattle.CloseResult.SUCCESS, host.Call<ReceiveUnionRoomClose>("/room/close", new SendUnionRoomClose { sessionId = created.sessionId }).result);
-            var start = new Main.QuestStartData { questId = UnionQuest, partyNo = 1, supportSummonMasterId = SupportSummon };
-            Array.Copy(edit, start.partyIds, start.partyIds.Length);
-            Main.SetBattleData(start);
-            w.Share.param.mainToGame.unionSessionId = created.sessionId;
-            w.Share.param.mainToGame.unionHost = false;
-            w.OpenBattle();
+            OpenBattle(w, created.sessionId, host: false);
         });
         return (world, created.sessionId, host);
     }
