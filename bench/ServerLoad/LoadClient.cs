@@ -28,6 +28,11 @@ internal sealed class LoadClient(HttpClient http, Uri server, NetworkKeys keys, 
         ReceiveEventPointRanking.UnPack(await CallAsync("/event_point/ranking", new SendEventPointRanking { eventId = eventId, rankTop = rankTop }))?.param.listRank.Count
             ?? throw new InvalidOperationException("no ranking page");
 
+    /// <summary>Any request of the game, its reply read as <typeparamref name="T"/>.</summary>
+    public async Task<T> CallAsync<T>(string path, SendServerClass record)
+        where T : ReceiveServerClass<T>, new() =>
+        ReceiveServerClass<T>.UnPack(await CallAsync(path, record)) ?? throw new InvalidOperationException($"{path}: no {typeof(T).Name}");
+
     private async Task<MsgValue> CallAsync(string path, SendServerClass record)
     {
         var iv = RandomNumberGenerator.GetBytes(RequestEnvelope.BlockLength);

@@ -46,8 +46,11 @@ public sealed class CoopApiTests : LoggedInServerTests
         Device.CallAsync<ReceiveCoopUpdate>("/coop/update", new SendCoopUpdate { sessionId = sessionId, totalDamage = damage, allDeadCount = allDead });
 
     /// <summary>Moves the battle's last accepted report back, as if that many seconds had passed since.</summary>
-    private void Elapse(long sessionId, int seconds) =>
-        Db(db => db.Execute("UPDATE coop_sessions SET reported_at = reported_at - @s, started_at = started_at - @s, ends_at = ends_at - @s WHERE session_id = @sid", ("@s", seconds), ("@sid", sessionId)));
+    private void Elapse(long sessionId, int seconds) => Db(db =>
+    {
+        db.Execute("UPDATE coop_sessions SET reported_at = reported_at - @s, started_at = started_at - @s, ends_at = ends_at - @s WHERE session_id = @sid", ("@s", seconds), ("@sid", sessionId));
+        db.Execute("UPDATE coop_members SET reported_at = reported_at - @s, seen_at = seen_at - @s, cheer_at = cheer_at - @s WHERE session_id = @sid", ("@s", seconds), ("@sid", sessionId));
+    });
 
     [Fact]
     public async Task The_room_takes_the_boss_and_the_party_from_the_servers_records_and_the_start_answers_the_host_alone()

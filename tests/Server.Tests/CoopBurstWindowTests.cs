@@ -1,5 +1,4 @@
 using QuorKaltrix.Api;
-using QuorKaltrix.Server.Storage;
 using static QuorKaltrix.Server.Rules.Coop.CoopBurstWindow;
 
 namespace QuorKaltrix.Server.Tests;
@@ -11,7 +10,7 @@ public sealed class CoopBurstWindowTests
     private const int Deck = 39;
     private const int Support = 41;
 
-    private static readonly CoopSessionStore.CoopSession Battle = new(1, 7, 5001, 5001, 44, 90000, 100, [], 1000, 500, Deck, Support);
+    private static readonly (int Deck, int Support) Brought = (Deck, Support);
 
     private static SendCoopUpdate.Burst Call(int summonId, int damage = 0) => new() { summonId = summonId, damage = damage };
 
@@ -25,10 +24,10 @@ public sealed class CoopBurstWindowTests
     [Fact]
     public void A_summon_opens_the_window_for_ten_seconds_and_the_other_summon_joins_it()
     {
-        var opened = Report(null, Battle, 0, Call(Deck), Now);
+        var opened = Report(null, 0, Brought, Call(Deck), Now);
         Assert.Equal((10, 1), (Shown(opened, Now).time, Shown(opened, Now).burstDataList.Count));
 
-        var joined = Report(opened, Battle, 0, Call(Support), Now + 3);
+        var joined = Report(opened, 0, Brought, Call(Support), Now + 3);
 
         var shown = Shown(joined, Now + 3);
         Assert.Equal(7, shown.time);
@@ -44,9 +43,9 @@ public sealed class CoopBurstWindowTests
     [InlineData(Deck, 0, 10)] // the same summon called again after the window closed
     public void After_a_window_closed_only_a_new_call_of_the_partys_summon_opens_another(int summonId, int damage, int time)
     {
-        var closed = Report(null, Battle, 0, Call(Deck), Now);
+        var closed = Report(null, 0, Brought, Call(Deck), Now);
 
-        var after = Report(closed, Battle, 0, Call(summonId, damage), Now + WindowSeconds + 1);
+        var after = Report(closed, 0, Brought, Call(summonId, damage), Now + WindowSeconds + 1);
 
         Assert.Equal(time, Shown(after, Now + WindowSeconds + 1).time);
     }
@@ -54,8 +53,8 @@ public sealed class CoopBurstWindowTests
     [Fact]
     public void A_summon_already_in_the_open_window_joins_it_only_once()
     {
-        var opened = Report(null, Battle, 0, Call(Deck), Now);
-        Assert.Same(opened, Report(opened, Battle, 0, Call(Deck, 900), Now + 4));
-        Assert.Same(opened, Report(opened, Battle, 0, Call(Deck), Now + 5));
+        var opened = Report(null, 0, Brought, Call(Deck), Now);
+        Assert.Same(opened, Report(opened, 0, Brought, Call(Deck, 900), Now + 4));
+        Assert.Same(opened, Report(opened, 0, Brought, Call(Deck), Now + 5));
     }
 }

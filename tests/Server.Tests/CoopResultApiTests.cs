@@ -18,14 +18,7 @@ public sealed class CoopResultApiTests : LoggedInServerTests
         return party;
     }
 
-    private async Task<(SessionClient Device, long UserId)> Account()
-    {
-        var device = new SessionClient(Harness);
-        var (id, key) = await device.CreateAccountAsync();
-        await device.LoginAsync(id, key);
-        UnionAccounts.Qualify(Harness, id);
-        return (device, id);
-    }
+    private Task<(SessionClient Device, long UserId)> Account() => UnionAccounts.NewAsync(Harness);
 
     /// <summary>A room of the player with one guest, closed and started; the battle is then set to the state given.</summary>
     private async Task<(long SessionId, SessionClient Guest, long GuestId)> Battle(UnionState state)
@@ -42,6 +35,7 @@ public sealed class CoopResultApiTests : LoggedInServerTests
         Assert.Equal(UnionBattle.CloseResult.SUCCESS, (await Device.CallAsync<ReceiveUnionRoomClose>("/room/close", new SendUnionRoomClose { sessionId = created.sessionId })).result);
         await Device.CallAsync<ReceiveCoopStart>("/coop/start", new SendCoopStart { sessionId = created.sessionId });
         Db(db => db.Execute("UPDATE coop_sessions SET union_state = @state, damage = 90000 WHERE session_id = @sid", ("@state", (int)state), ("@sid", created.sessionId)));
+        Db(db => db.Execute("UPDATE coop_members SET damage = 90000 - slot * 88000 WHERE session_id = @sid", ("@sid", created.sessionId)));
         return (created.sessionId, guest, guestId);
     }
 
@@ -68,8 +62,8 @@ public sealed class CoopResultApiTests : LoggedInServerTests
         var guestUnits = Db(db => db.Rows("SELECT unique_id FROM user_units WHERE user_id = @id", r => r.GetInt64(0), ("@id", guestId)));
         Assert.NotEmpty(member.partyExp);
         Assert.All(member.partyExp, e => Assert.Contains(e.uniqueId, guestUnits));
-        // The host's reports carried the battle's damage; the ranking names both members in slot order.
-        Assert.Equal([(UserId, 90000, Relevance.MYSELF), (guestId, 0, Relevance.OTHERS)], host.battleRank.ranks.Select(r => (r.id, r.point, r.relevance)));
+        // The ranking names both members in slot order with the damage the server accepted from each.
+        Assert.Equal([(UserId, 90000, Relevance.MYSELF), (guestId, 2000, Relevance.OTHERS)], host.battleRank.ranks.Select(r => (r.id, r.point, r.relevance)));
         Assert.Equal(0, Db(db => Convert.ToInt32(db.Scalar("SELECT union_status FROM users WHERE user_id = @id", ("@id", UserId)))));
 
         var paid = Holdings(UserId);
@@ -78,23 +72,30 @@ public sealed class CoopResultApiTests : LoggedInServerTests
         Assert.Equal(paid, Holdings(UserId));
     }
 
-    public enum Refusal { Loss, StillFighting, Stranger, NoSuchBattle }
+    public enum Refusal { Loss, StillFighting, Stranger, NoSuchBattle, RetiredGuest }
 
     [Theory]
     [InlineData(Refusal.Loss)]
     [InlineData(Refusal.StillFighting)]
     [InlineData(Refusal.Stranger)]
     [InlineData(Refusal.NoSuchBattle)]
+    [InlineData(Refusal.RetiredGuest)]
     public async Task A_result_is_refused_and_pays_nothing_for_a_battle_not_won_or_to_a_player_not_in_it(Refusal refusal)
     {
-        var (sessionId, _, _) = await Battle(refusal switch
+        var (sessionId, guest, guestId) = await Battle(refusal switch
         {
             Refusal.Loss => UnionState.Failure,
             Refusal.StillFighting => UnionState.Battle,
             _ => UnionState.Success,
         });
         var (stranger, strangerId) = await Account();
-        var (device, userId) = refusal == Refusal.Stranger ? (stranger, strangerId) : (Device, UserId);
+        if (refusal == Refusal.RetiredGuest) Db(db => db.Execute("UPDATE coop_members SET retired = 1 WHERE user_id = @id", ("@id", guestId)));
+        var (device, userId) = refusal switch
+        {
+            Refusal.Stranger => (stranger, strangerId),
+            Refusal.RetiredGuest => (guest, guestId),
+            _ => (Device, UserId),
+        };
         var before = Holdings(userId);
 
         var reply = await device.CallAsync("/coop/result", new SendCoopResult { sessionId = refusal == Refusal.NoSuchBattle ? sessionId + 1000 : sessionId });

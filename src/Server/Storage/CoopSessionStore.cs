@@ -55,12 +55,18 @@ public static class CoopSessionStore
     }
 
     /// <summary>The co-op battle of that id the player hosts; null for any other.</summary>
-    public static CoopSession? Find(DbUnit db, long sessionId, long userId) => db.Rows(
-        """
+    public static CoopSession? Find(DbUnit db, long sessionId, long userId) => Read(db, "host_user_id = @id", sessionId, userId);
+
+    /// <summary>The co-op battle of that id the player hosts or is a member of its room; null for any other.</summary>
+    public static CoopSession? FindJoined(DbUnit db, long sessionId, long userId) => Read(db,
+        "(host_user_id = @id OR EXISTS (SELECT 1 FROM union_room_members m WHERE m.session_id = @sid AND m.user_id = @id))", sessionId, userId);
+
+    private static CoopSession? Read(DbUnit db, string who, long sessionId, long userId) => db.Rows(
+        $"""
         SELECT session_id, host_user_id, quest_id, battle_id, boss_id, boss_hp_max, break_pt, party, party_hp, party_attack,
                summon_deck, summon_support, opened, union_state, started_at, ends_at, reported_at, damage, break_total,
                break_points, break_count, all_dead_count, continue_count, continue_until, cheer_count
-        FROM coop_sessions WHERE session_id = @sid AND host_user_id = @id
+        FROM coop_sessions WHERE session_id = @sid AND {who}
         """,
         r => new CoopSession(
             r.GetInt64(0), r.GetInt64(1), r.GetInt32(2), r.GetInt32(3), r.GetInt32(4), r.GetInt32(5), r.GetInt32(6),

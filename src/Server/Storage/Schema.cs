@@ -644,6 +644,38 @@ internal static class Schema
             paid_at INTEGER NOT NULL,
             PRIMARY KEY (session_id, user_id));
 
+        CREATE TABLE IF NOT EXISTS coop_members (
+            session_id INTEGER NOT NULL REFERENCES coop_sessions (session_id),
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            slot INTEGER NOT NULL,
+            party_hp INTEGER NOT NULL,
+            party_attack INTEGER NOT NULL,
+            units INTEGER NOT NULL,
+            summon_deck INTEGER NOT NULL,
+            summon_support INTEGER NOT NULL,
+            damage INTEGER NOT NULL,
+            reported_at INTEGER NOT NULL,
+            break_total INTEGER NOT NULL,
+            hp INTEGER NOT NULL,
+            all_dead_count INTEGER NOT NULL,
+            down INTEGER NOT NULL,
+            retired INTEGER NOT NULL,
+            seen_at INTEGER NOT NULL,
+            deck_ready INTEGER NOT NULL,
+            support_ready INTEGER NOT NULL,
+            cheer_count INTEGER NOT NULL,
+            cheer_at INTEGER NOT NULL,
+            PRIMARY KEY (session_id, user_id),
+            UNIQUE (session_id, slot));
+
+        CREATE TABLE IF NOT EXISTS coop_relay (
+            relay_id INTEGER PRIMARY KEY AUTOINCREMENT,
+            session_id INTEGER NOT NULL REFERENCES coop_sessions (session_id),
+            viewer INTEGER NOT NULL,
+            kind INTEGER NOT NULL,
+            payload TEXT NOT NULL);
+        CREATE INDEX IF NOT EXISTS coop_relay_by_viewer ON coop_relay (session_id, viewer);
+
         CREATE TABLE IF NOT EXISTS feedback (
             feedback_id INTEGER PRIMARY KEY,
             player_id INTEGER NOT NULL,

@@ -35,21 +35,13 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
     private sealed record Opened(BattleWorld World, long SessionId);
 
     /// <summary>A host's room for the union quest, started, with the hand-over record filled as the room page does, and the battle scene opened.</summary>
-    private Opened OpenUnionBattle(int unitExp = 2_000_000)
+    private Opened OpenUnionBattle(int unitExp = 2_000_000, Action<long>? beforeClose = null)
     {
         var sessionId = 0L;
         var world = new BattleWorld(_fixture, unitExp).DisposeIfSetUpFails(w =>
         {
-            var edit = w.Share.param.party.edit[0];
-            var party = new UnionBattle.SendParty
-            {
-                summon = new UnionBattle.NetParty.Summon { masterId = (int)edit[6] },
-                support = new UnionBattle.NetParty.Summon { masterId = SupportSummon },
-            };
-            for (var slot = 0; slot < 6; slot++)
-            {
-                if (w.Share.param.GetStockUnitInfo(edit[slot]) is { } unit) party.units[slot] = new UnionBattle.SendParty.Unit { masterId = unit.masterId };
-            }
+            var party = DeviceParty(w);
+            party.summon = new UnionBattle.NetParty.Summon { masterId = (int)w.Share.param.party.edit[0][6] };
             // What the union server asks of a host: the quest's rank, its boss item and the stamina.
             w.Hub.ServerExecute("UPDATE users SET now_ap = 200, exp = 100000000 WHERE user_id = @id", ("@id", w.Hub.UserId));
             w.Hub.ServerExecute("INSERT INTO user_items (user_id, master_id, count) VALUES (@id, 22, 5) ON CONFLICT (user_id, master_id) DO UPDATE SET count = 5",
@@ -57,19 +49,49 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
             // The room's support summon must be one the server offered.
             var lender = QuestRoad.OfferedLender(w.Call<ReceiveSupportList>(Network.ConnectID.SUPPORT_LIST, new SendSupportList()), SupportSummon);
             var created = w.Call<ReceiveUnionRoomCreate>(Network.ConnectID.UNION_ROOM_CREATE,
-                new SendUnionRoomCreate { questId = UnionQuest, party = party, supportUserUId = lender });
+                new SendUnionRoomCreate { questId = UnionQuest, party = party, supportUserUId = lender, limitPower = (int)BattlePowerRank.G });
             Assert.Equal(Network.SubResult.SUCCESS, created.subResult);
+            beforeClose?.Invoke(created.sessionId);
             var closed = w.Call<ReceiveUnionRoomClose>(Network.ConnectID.UNION_ROOM_CLOSE, new SendUnionRoomClose { sessionId = created.sessionId });
             Assert.Equal(UnionBattle.CloseResult.SUCCESS, closed.result);
-            var start = new Main.QuestStartData { questId = UnionQuest, partyNo = 1, supportSummonMasterId = SupportSummon };
-            Array.Copy(edit, start.partyIds, start.partyIds.Length);
-            Main.SetBattleData(start);
-            w.Share.param.mainToGame.unionSessionId = created.sessionId;
-            w.Share.param.mainToGame.unionHost = true;
-            w.OpenBattle();
+            OpenBattle(w, created.sessionId, host: true);
             sessionId = created.sessionId;
         });
         return new Opened(world, sessionId);
+    }
+
+    /// <summary>The device's first party with the support summon, as the room requests send it.</summary>
+    private static UnionBattle.SendParty DeviceParty(BattleWorld w)
+    {
+        var edit = w.Share.param.party.edit[0];
+        var party = new UnionBattle.SendParty { support = new UnionBattle.NetParty.Summon { masterId = SupportSummon } };
+        for (var slot = 0; slot < 6; slot++)
+        {
+            if (w.Share.param.GetStockUnitInfo(edit[slot]) is { } unit) party.units[slot] = new UnionBattle.SendParty.Unit { masterId = unit.masterId };
+        }
+        return party;
+    }
+
+    /// <summary>The hand-over record filled as the room page fills it for a started room, and the battle scene opened.</summary>
+    private static void OpenBattle(BattleWorld w, long sessionId, bool host)
+    {
+        var start = new Main.QuestStartData { questId = UnionQuest, partyNo = 1, supportSummonMasterId = SupportSummon };
+        Array.Copy(w.Share.param.party.edit[0], start.partyIds, start.partyIds.Length);
+        Main.SetBattleData(start);
+        w.Share.param.mainToGame.unionSessionId = sessionId;
+        w.Share.param.mainToGame.unionHost = host;
+        w.OpenBattle();
+    }
+
+    /// <summary>Another player with the union quest's rank and stamina, and a party of two of its own units.</summary>
+    private (ProtocolMember Member, UnionBattle.SendParty Party) QualifiedMember()
+    {
+        var member = ProtocolMember.Create(_fixture.Server);
+        _fixture.Execute("UPDATE users SET now_ap = 200, exp = 100000000 WHERE user_id = @id", ("@id", member.UserId));
+        var party = new UnionBattle.SendParty();
+        var units = _fixture.Read(db => db.Rows("SELECT master_id FROM user_units WHERE user_id = @id ORDER BY unique_id LIMIT 2", r => r.GetInt32(0), ("@id", member.UserId)));
+        for (var i = 0; i < units.Count; i++) party.units[i] = new UnionBattle.SendParty.Unit { masterId = units[i] };
+        return (member, party);
     }
 
     /// <summary>
@@ -81,7 +103,7 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
     /// test is about something other than the party's defeat: a single blow of the union boss can fell a unit
     /// of the starting party from full HP, so healing alone would leave the test to the battle's draws.
     /// </summary>
-    private void RunTimed(BattleWorld world, Func<bool> until, bool keepPartyAlive = false)
+    private void RunTimed(BattleWorld world, Func<bool> until, bool keepPartyAlive = false, bool disarmParty = false)
     {
         try
         {
@@ -96,6 +118,10 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
                         if (unit.IsAlive()) unit.chara.hp = unit.chara.hpMax;
                     }
                     foreach (var monster in manager.monsterCharaObjArray) monster.chara.attack = 0;
+                }
+                if (disarmParty && world.Scene?.manager is { } fighting)
+                {
+                    foreach (var unit in fighting.unitCharaObjArray) unit.chara.attack = 0;
                 }
                 return until();
             });
@@ -168,6 +194,141 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
         var save = world.Share.saveQB;
         Assert.NotEmpty(drops);
         Assert.Equal(drops.Count, save.treasure0Count + save.treasure1Count + save.treasure2Count);
+    }
+
+    /// <summary>Another player joins the room by its number with two of its own units and the first support summon offered to it.</summary>
+    private ProtocolMember JoinedMember(long sessionId)
+    {
+        var (member, party) = QualifiedMember();
+        var joined = member.Call<ReceiveUnionRoomJoin>("/room/join", new SendUnionRoomJoin { sessionId = sessionId, party = party });
+        Assert.Equal(UnionBattle.EntryResult.SUCCESS, joined.result);
+        var offer = member.Call<ReceiveSupportList>("/support/list", new SendSupportList()).data!.summonInfoList.Values.SelectMany(l => l).First();
+        var support = new Player.Party.Support { userId = offer.userId };
+        support.param.masterId = offer.masterId;
+        Assert.Equal(UnionBattle.EntryResult.SUCCESS, member.Call<ReceiveUnionRoomSetSupport>("/room/setSupport", new SendUnionRoomSetSupport { sessionId = sessionId, support = support }).result);
+        return member;
+    }
+
+    [Fact]
+    public void Three_members_join_the_hosts_room_and_the_hosts_battle_is_won_by_their_reports_with_each_paid_once()
+    {
+        var members = new List<ProtocolMember>();
+        var opened = OpenUnionBattle(beforeClose: sessionId => members.AddRange(Enumerable.Range(0, 3).Select(_ => JoinedMember(sessionId))));
+        using var world = opened.World;
+        try
+        {
+            const int BossHp = 3000;
+            WeakBoss(opened, BossHp);
+            NoSpecialAction(opened);
+            RunTimed(world, () => world.Scene is { phase: BattlePhase.Fighting, coop: BattleCoUnion { AnsweredUpdates: > 0 } }, keepPartyAlive: true, disarmParty: true);
+            var starts = members.ConvertAll(m => m.Call<ReceiveCoopStart>("/coop/start", new SendCoopStart { sessionId = opened.SessionId }));
+            Assert.Equal([1, 2, 3], starts.Select(s => s.selfIndex));
+            Assert.All(starts, s => Assert.Equal([0, 1, 2, 3], s.userInfoList.Select(u => u.index)));
+            Assert.Equal(4, Link(world).userUnionArray.Count(m => m.entry));
+
+            // The host's own units deal nothing: the members' reports bring the boss down, a third each.
+            var link = Link(world);
+            var reportedAt = _fixture.Clock.GetUtcNow();
+            RunTimed(world, () =>
+            {
+                if (_fixture.Clock.GetUtcNow() - reportedAt >= TimeSpan.FromSeconds(1))
+                {
+                    reportedAt = _fixture.Clock.GetUtcNow();
+                    foreach (var member in members) member.Call<ReceiveCoopUpdate>("/coop/update", new SendCoopUpdate { sessionId = opened.SessionId, totalDamage = BossHp / 3 });
+                }
+                return world.Loads.Contains(SceneNames.Main);
+            }, keepPartyAlive: true, disarmParty: true);
+
+            Assert.True(link.isCoWin);
+            Assert.Equal(UnionState.Success, (UnionState)Server(opened).UnionState);
+            var accepted = _fixture.Read(db => CoopMemberStore.Members(db, opened.SessionId)).Select(m => m.Damage).ToList();
+            Assert.Equal([BossHp / 3, BossHp / 3, BossHp / 3], accepted.Skip(1));
+            Assert.Equal(0, accepted[0]);
+            Assert.Equal(SubPage.UnionResult, world.Share.param.gameToMain.subpage);
+            foreach (var member in members)
+            {
+                var result = member.Call<ReceiveCoopResult>("/coop/result", new SendCoopResult { sessionId = opened.SessionId });
+                Assert.True(result.addGold > 0);
+                Assert.Equal(4, result.battleRank.ranks.Count());
+                Assert.Throws<InvalidOperationException>(() => member.Call<ReceiveCoopResult>("/coop/result", new SendCoopResult { sessionId = opened.SessionId }));
+            }
+        }
+        finally
+        {
+            members.ForEach(m => m.Dispose());
+        }
+    }
+
+    /// <summary>
+    /// Another player hosts a room of the union quest; the device joins it by its number with its own party
+    /// and a support summon, the host closes it, and the device opens the battle as a guest.
+    /// </summary>
+    private (BattleWorld World, long SessionId, ProtocolMember Host) OpenAsGuest()
+    {
+        var (host, hostParty) = QualifiedMember();
+        var created = host.Call<ReceiveUnionRoomCreate>("/room/create", new SendUnionRoomCreate { questId = UnionQuest, party = hostParty, limitPower = (int)BattlePowerRank.G });
+        var world = new BattleWorld(_fixture).DisposeIfSetUpFails(w =>
+        {
+            var party = DeviceParty(w);
+            w.Hub.ServerExecute("UPDATE users SET now_ap = 200, exp = 100000000 WHERE user_id = @id", ("@id", w.Hub.UserId));
+            var joined = w.Call<ReceiveUnionRoomJoin>(Network.ConnectID.UNION_ROOM_JOIN, new SendUnionRoomJoin { sessionId = created.sessionId, party = party });
+            Assert.Equal((UnionBattle.EntryResult.SUCCESS, 1), (joined.result, joined.mySelfIndex));
+            var lender = QuestRoad.OfferedLender(w.Call<ReceiveSupportList>(Network.ConnectID.SUPPORT_LIST, new SendSupportList()), SupportSummon);
+            var support = new Player.Party.Support { userId = lender };
+            support.param.masterId = SupportSummon;
+            w.Call<ReceiveUnionRoomSetSupport>(Network.ConnectID.UNION_ROOM_SETSUPPORT, new SendUnionRoomSetSupport { sessionId = created.sessionId, support = support });
+            Assert.Equal(UnionBattle.CloseResult.SUCCESS, host.Call<ReceiveUnionRoomClose>("/room/close", new SendUnionRoomClose { sessionId = created.sessionId }).result);
+            OpenBattle(w, created.sessionId, host: false);
+        });
+        return (world, created.sessionId, host);
+    }
+
+    [Fact]
+    public void A_guest_fights_its_own_party_against_the_shared_boss_and_sees_the_hosts_damage_and_stamp()
+    {
+        var (world, sessionId, host) = OpenAsGuest();
+        using var _ = world;
+        using var __ = host;
+        var opened = new Opened(world, sessionId);
+        WeakBoss(opened, 4000);
+        NoSpecialAction(opened);
+        RunTimed(world, () => world.Scene is { phase: BattlePhase.Fighting, coop: BattleCoUnion { AnsweredUpdates: > 0 } }, keepPartyAlive: true);
+        var link = Link(world);
+        Assert.Equal(1, world.Share.param.mainToGame.unionParam.selfIndex);
+        Assert.False(world.Share.saveQB.host);
+        var stamp = _fixture.Read(db => db.Rows("SELECT stamp_id FROM user_stamps WHERE user_id = @id LIMIT 1", r => r.GetInt32(0), ("@id", host.UserId)).First());
+        host.Call<ReceiveCoopStart>("/coop/start", new SendCoopStart { sessionId = sessionId });
+        host.Call<ReceiveCoopUpdate>("/coop/update", new SendCoopUpdate { sessionId = sessionId, totalDamage = 500, totalHp = 100, stampId = stamp });
+        var seen = new List<ReceiveCoopUpdate.OtherUserInfo>();
+        link.Updated += update => seen.AddRange(update.otherUserList);
+
+        RunTimed(world, () => world.Loads.Contains(SceneNames.Main), keepPartyAlive: true);
+
+        Assert.True(link.isCoWin);
+        var members = _fixture.Read(db => CoopMemberStore.Members(db, sessionId));
+        Assert.Equal((500, true), (members[0].Damage, members[1].Damage >= 3500));
+        Assert.Equal(members[1].Damage, world.Share.saveQB.givenDamage);
+        Assert.Contains(seen, o => o.index == 0 && o.damage == 500 && o.stampId == stamp);
+        Assert.Single(seen, o => o.stampId == stamp);
+        Assert.Equal(SubPage.UnionResult, world.Share.param.gameToMain.subpage);
+    }
+
+    [Fact]
+    public void A_battle_state_the_client_does_not_know_is_asked_again_at_the_servers_interval_not_every_frame()
+    {
+        var opened = OpenUnionBattle();
+        using var world = opened.World;
+        NoSpecialAction(opened);
+        RunTimed(world, () => world.Scene is { phase: BattlePhase.Fighting, coop: BattleCoUnion { AnsweredUpdates: > 0 } }, keepPartyAlive: true);
+        var link = Link(world);
+        _fixture.Execute("UPDATE coop_sessions SET union_state = 6 WHERE session_id = @s", ("@s", opened.SessionId));
+        RunTimed(world, () => link.LastUpdate?.unionState == (UnionState)6, keepPartyAlive: true);
+        var answered = link.AnsweredUpdates;
+        var from = _fixture.Clock.GetUtcNow();
+
+        RunTimed(world, () => _fixture.Clock.GetUtcNow() - from >= TimeSpan.FromSeconds(3 * CoopBattle.IntervalSeconds), keepPartyAlive: true);
+
+        Assert.InRange(link.AnsweredUpdates - answered, 2, 4);
     }
 
     [Fact]

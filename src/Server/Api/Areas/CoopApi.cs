@@ -5,21 +5,21 @@ using QuorKaltrix.Player;
 using QuorKaltrix.Server.Rules;
 using QuorKaltrix.Server.Rules.Coop;
 using QuorKaltrix.Server.Storage;
+using static QuorKaltrix.Server.Storage.CoopMemberStore;
 using static QuorKaltrix.Server.Storage.CoopSessionStore;
 using UnionState = QuorKaltrix.Api.ReceiveCoopUpdate.UnionState;
 
 namespace QuorKaltrix.Server.Api.Areas;
 
 /// <summary>
-/// A union battle once its room has started: the start (or the start again after a resume), the update
-/// each interval in which the server takes the party's report and answers the battle's state, the paid
-/// continue and the host's retire. The server decides every number; a report it cannot believe changes nothing.
+/// A union battle once its room has started, for each of its up to four members: the start (or the start
+/// again after a resume), the update each interval in which the server takes the member's report, merges it
+/// into the boss and answers the battle's state with the other members and what they did, the host's paid
+/// continue and the retire (the host's ends the battle, a guest's only its own part). The server decides
+/// every number; a report it cannot believe changes nothing.
 /// </summary>
 internal sealed class CoopApi : IApiArea
 {
-    /// <summary>The host's member index: the local server's battles have no other member.</summary>
-    private const int SelfIndex = 0;
-
     public void Register(ApiRoutes routes, ServerContext server)
     {
         routes.Add("/coop/start", SessionNeed.LoggedIn, Start);
@@ -31,7 +31,7 @@ internal sealed class CoopApi : IApiArea
     private static ApiReply Start(ApiContext context)
     {
         var request = context.Read<SendCoopStart>();
-        if (Find(context.Db, request.sessionId, context.UserId) is not { Opened: true } found)
+        if (FindJoined(context.Db, request.sessionId, context.UserId) is not { Opened: true } found)
         {
             return ApiReply.Error(Network.ErrorCode.INVALID_USER_DATA, "no such co-op battle");
         }
@@ -39,16 +39,33 @@ internal sealed class CoopApi : IApiArea
         if (!session.Started && !CoopBattle.IsFinal(session.UnionState))
         {
             session = session with { StartedAt = context.Now, EndsAt = context.Now + CoopBattle.BattleSeconds, ReportedAt = context.Now };
-            SetUserUnion(context.Db, context.UserId, session.SessionId, 1);
+            Enlist(context.Db, session, context.Now);
         }
         session = Keep(context, found, CoopBattle.Advance(session, context.Now));
-        var name = (string)context.Db.Scalar("SELECT name FROM users WHERE user_id = @id", ("@id", context.UserId))!;
+        if (CoopMemberStore.Find(context.Db, session.SessionId, context.UserId) is not { } member)
+        {
+            return ApiReply.Error(Network.ErrorCode.INVALID_USER_DATA, "not a member of that co-op battle");
+        }
+        if (!member.Retired)
+        {
+            member = member with { SeenAt = context.Now };
+            CoopMemberStore.Store(context.Db, member);
+            if (!CoopBattle.IsFinal(session.UnionState)) SetUserUnion(context.Db, context.UserId, session.SessionId, 1);
+        }
+        var members = CoopMemberStore.Members(context.Db, session.SessionId);
         var stamina = StaminaStore.Current(context.Db, context.UserId, context.Now);
         return ApiReply.Success(new ReceiveCoopStart
         {
-            selfIndex = SelfIndex,
-            userInfoList = Members(context.Db, session, name),
-            update = CoopBattle.Reply(session, context.Now),
+            selfIndex = member.Slot,
+            userInfoList = members.ConvertAll(m => new ReceiveCoopStart.UserInfo
+            {
+                index = m.Slot,
+                name = (string?)context.Db.Scalar("SELECT name FROM users WHERE user_id = @id", ("@id", m.UserId)) ?? string.Empty,
+                hpMax = m.PartyHp,
+                summonIdDeck = m.SummonDeck,
+                summonIdSupport = m.SummonSupport,
+            }),
+            update = CoopReply.For(context.Db, session, member, members, context.Now),
             countinueCount = CoopBattle.ContinueLimit,
             stamina = new ReceiveCoopStart.Stamina { updateTime = stamina.ApTime, maxAp = stamina.ApMax, nowAp = stamina.Ap },
         });
@@ -57,26 +74,39 @@ internal sealed class CoopApi : IApiArea
     private static ApiReply Update(ApiContext context, ServerContext server)
     {
         var request = context.Read<SendCoopUpdate>();
-        if (Find(context.Db, request.sessionId, context.UserId) is not { Started: true } found)
+        if (FindJoined(context.Db, request.sessionId, context.UserId) is not { Started: true } found
+            || CoopMemberStore.Find(context.Db, found.SessionId, context.UserId) is not { } member)
         {
             return ApiReply.Error(Network.ErrorCode.INVALID_USER_DATA, "no co-op battle under way");
         }
-        var session = CoopBattle.Advance(found, context.Now);
-        if (!CoopBattle.IsFinal(session.UnionState))
+        if (request.stampId != 0
+            && context.Db.Scalar("SELECT 1 FROM user_stamps WHERE user_id = @id AND stamp_id = @s", ("@id", context.UserId), ("@s", request.stampId)) is null)
         {
-            if (CoopBattle.Report(session, request, context.Now, out var refusal) is not { } reported)
+            return ApiReply.Error(Network.ErrorCode.INVALID_USER_DATA, "not an owned stamp");
+        }
+        var session = CoopBattle.Advance(found, context.Now);
+        var members = CoopMemberStore.Members(context.Db, session.SessionId);
+        if (!CoopBattle.IsFinal(session.UnionState) && !member.Retired)
+        {
+            if (CoopBattle.Report(session, member, request, context.Now, out var refusal) is not { } reported)
             {
                 return ApiReply.Error(Network.ErrorCode.INVALID_USER_DATA, refusal!);
             }
-            session = reported;
+            (session, member) = reported;
+            CoopRelay.Send(context.Db, session.SessionId, member, members, request);
         }
-        var reply = CoopBattle.Reply(session, context.Now);
+        member = member with { SeenAt = context.Now };
+        CoopMemberStore.Store(context.Db, member);
+        members = members.ConvertAll(m => m.UserId == member.UserId ? member : m);
+        var burst = new ReceiveCoopUpdate.BurstKaltrixInfo();
+        session = CoopBurstWindow.Update(context.Db, session, member, members, request.burst, context.Now, burst);
+        session = CoopBattle.Judge(session, members, context.Now);
+
+        var reply = CoopReply.For(context.Db, session, member, members, context.Now);
+        reply.burstKaltrixInfo = burst;
         CoopSpecialAction.Update(context.Db, server.MasterTables, session, context.UserId, request.totalBlockPoint, context.Now, reply.boss.specialAction);
-        CoopBurstWindow.Update(context.Db, session, SelfIndex, request.burst, context.Now, reply.burstKaltrixInfo);
         if (session.UnionState == (int)UnionState.Success)
         {
-            // From the win on, a restart opens the result page rather than the battle.
-            if (found.UnionState != (int)UnionState.Success) SetUserUnion(context.Db, context.UserId, session.SessionId, 2);
             var drops = found.UnionState == (int)UnionState.Success ? Drops(context.Db, session.SessionId) : DrawDrops(context.Db, server, session);
             CoopBattle.CountDrops(drops, reply.dropCount);
         }
@@ -87,7 +117,7 @@ internal sealed class CoopApi : IApiArea
     private static ApiReply Continue(ApiContext context, CSVAccessor tables)
     {
         var request = context.Read<SendCoopContinue>();
-        if (Find(context.Db, request.sessionId, context.UserId) is not { Started: true } found)
+        if (FindJoined(context.Db, request.sessionId, context.UserId) is not { Started: true } found)
         {
             return ApiReply.Error(Network.ErrorCode.INVALID_USER_DATA, "no co-op battle under way");
         }
@@ -100,8 +130,9 @@ internal sealed class CoopApi : IApiArea
             freeDiamond = free,
             payDiamond = pay,
         };
-        // Only a wiped party in a running battle, with a continue left and the choice still open, may pay.
-        if (CoopBattle.IsFinal(session.UnionState) || session.ContinueUntil == 0 || session.ContinueCount >= CoopBattle.ContinueLimit)
+        // Only the host of a wiped battle still running, with a continue left and the choice still open, may pay.
+        if (session.HostUserId != context.UserId || CoopBattle.IsFinal(session.UnionState) || session.ContinueUntil == 0
+            || session.ContinueCount >= CoopBattle.ContinueLimit)
         {
             reply.subResult = Network.SubResult.NO_OPEN;
             return ApiReply.Success(reply);
@@ -117,51 +148,63 @@ internal sealed class CoopApi : IApiArea
         }
         session = session with { ContinueCount = session.ContinueCount + 1, ContinueUntil = 0 };
         Store(context.Db, session);
+        CoopMemberStore.Revive(context.Db, session.SessionId);
         (reply.freeDiamond, reply.payDiamond) = wallet;
         reply.continueCount = CoopBattle.ContinueLimit - session.ContinueCount;
         return ApiReply.Success(reply);
     }
 
+    /// <summary>The host's retire ends the battle for everyone; a guest's takes only that guest out, and the others fight on.</summary>
     private static ApiReply Retire(ApiContext context)
     {
         var request = context.Read<SendCoopRetire>();
-        if (Find(context.Db, request.sessionId, context.UserId) is not { Opened: true } found)
+        if (FindJoined(context.Db, request.sessionId, context.UserId) is not { Opened: true } found)
         {
             return ApiReply.Error(Network.ErrorCode.INVALID_USER_DATA, "no such co-op battle");
         }
         var session = Keep(context, found, CoopBattle.Advance(found, context.Now));
-        if (CoopBattle.IsFinal(session.UnionState))
+        var member = CoopMemberStore.Find(context.Db, session.SessionId, context.UserId);
+        if (CoopBattle.IsFinal(session.UnionState) || member is { Retired: true })
         {
             return ApiReply.Success(new ReceiveCoopRetire { subResult = Network.SubResult.ALREADY_EXECUTED, unionState = (UnionState)session.UnionState });
         }
-        Keep(context, session, session with { UnionState = (int)UnionState.HostRitere, ContinueUntil = 0 });
-        return ApiReply.Success(new ReceiveCoopRetire { unionState = UnionState.HostRitere });
-    }
-
-    /// <summary>
-    /// Every member of the battle's room in slot order, with the party strength the room recorded; the host
-    /// alone for a battle without a room.
-    /// </summary>
-    private static List<ReceiveCoopStart.UserInfo> Members(DbUnit db, CoopSession session, string hostName)
-    {
-        var members = UnionRoomStore.Members(db, session.SessionId);
-        if (members.Count == 0)
+        if (session.HostUserId == context.UserId)
         {
-            return [new ReceiveCoopStart.UserInfo { index = SelfIndex, name = hostName, hpMax = session.PartyHp, summonIdDeck = session.SummonDeck, summonIdSupport = session.SummonSupport }];
+            Keep(context, session, session with { UnionState = (int)UnionState.HostRitere, ContinueUntil = 0 });
+            return ApiReply.Success(new ReceiveCoopRetire { unionState = UnionState.HostRitere });
         }
-        return members.ConvertAll(m => new ReceiveCoopStart.UserInfo
+        if (member is null)
         {
-            index = m.Slot,
-            name = (string?)db.Scalar("SELECT name FROM users WHERE user_id = @id", ("@id", m.UserId)) ?? string.Empty,
-            hpMax = m.PartyHp,
-            summonIdDeck = m.SummonDeck,
-            summonIdSupport = m.SummonSupport,
-        });
+            return ApiReply.Error(Network.ErrorCode.INVALID_USER_DATA, "not a member of that co-op battle");
+        }
+        CoopMemberStore.Store(context.Db, member with { Retired = true });
+        SetUserUnion(context.Db, context.UserId, 0, 0);
+        return ApiReply.Success(new ReceiveCoopRetire { unionState = (UnionState)session.UnionState });
     }
 
     /// <summary>
-    /// Stores a changed battle; a battle that has just ended as a loss is no longer the player's to resume
-    /// (a won one stays so until its result is taken).
+    /// The battle's members as it starts: every member of its room in slot order with the party strength the
+    /// room recorded; the host alone for a battle without a room.
+    /// </summary>
+    private static void Enlist(DbUnit db, CoopSession session, long now)
+    {
+        var room = UnionRoomStore.Members(db, session.SessionId);
+        if (room.Count == 0)
+        {
+            CoopMemberStore.Add(db, new CoopMember(session.SessionId, session.HostUserId, 0, session.PartyHp, session.PartyAttack, session.Party.Count,
+                session.SummonDeck, session.SummonSupport, ReportedAt: now));
+            return;
+        }
+        foreach (var m in room)
+        {
+            CoopMemberStore.Add(db, new CoopMember(session.SessionId, m.UserId, m.Slot, m.PartyHp, m.PartyAttack, m.Party.Count, m.SummonDeck,
+                m.SummonSupport, ReportedAt: now));
+        }
+    }
+
+    /// <summary>
+    /// Stores a changed battle. A battle that has just been won waits for each member's result (the restart
+    /// opens the result page); one that has just ended as a loss is no longer anyone's to resume.
     /// </summary>
     private static CoopSession Keep(ApiContext context, CoopSession before, CoopSession after)
     {
@@ -170,9 +213,14 @@ internal sealed class CoopApi : IApiArea
             return after;
         }
         Store(context.Db, after);
-        if (!CoopBattle.IsFinal(before.UnionState) && CoopBattle.IsFinal(after.UnionState) && after.UnionState != (int)UnionState.Success)
+        if (!CoopBattle.IsFinal(before.UnionState) && CoopBattle.IsFinal(after.UnionState))
         {
-            SetUserUnion(context.Db, context.UserId, 0, 0);
+            var status = after.UnionState == (int)UnionState.Success ? 2 : 0;
+            foreach (var member in CoopMemberStore.Members(context.Db, after.SessionId).Where(m => !m.Retired))
+            {
+                SetUserUnion(context.Db, member.UserId, status == 0 ? 0 : after.SessionId, status);
+            }
+            if (status == 0) SetUserUnion(context.Db, after.HostUserId, 0, 0);
         }
         return after;
     }

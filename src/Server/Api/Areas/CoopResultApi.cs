@@ -10,8 +10,9 @@ namespace QuorKaltrix.Server.Api.Areas;
 /// <summary>
 /// The result of a won union battle, paid once to each member of its room (the host alone for a battle
 /// without a room) by the quest rules: player and party experience, gold and the boss's chests the win drew,
-/// with the battle's damage as the battle points. Everything comes from the server's own records; a battle
-/// not won, a player not in it, or a result already taken is refused and pays nothing.
+/// with the damage the server accepted from each member as its battle points. Everything comes from the
+/// server's own records; a battle not won, a player not in it or one that retired from it, or a result
+/// already taken is refused and pays nothing.
 /// </summary>
 internal sealed class CoopResultApi : IApiArea
 {
@@ -29,7 +30,8 @@ internal sealed class CoopResultApi : IApiArea
         {
             return ApiReply.Error(Network.ErrorCode.INVALID_USER_DATA, "not a member of that co-op battle");
         }
-        if (session.UnionState != (int)UnionState.Success)
+        var fought = CoopMemberStore.Members(db, session.SessionId);
+        if (session.UnionState != (int)UnionState.Success || fought.Exists(m => m.UserId == context.UserId && m.Retired))
         {
             return ApiReply.Error(Network.ErrorCode.INVALID_USER_DATA, "the co-op battle was not won");
         }
@@ -50,28 +52,24 @@ internal sealed class CoopResultApi : IApiArea
         (reply.nowGold, reply.addGold) = QuestEndPayout.PayGold(db, context.UserId, rule.Gold(battle));
         var support = new QuestEndRecordStore.Support(member?.SupportUser ?? 0, member?.SummonSupport ?? session.SummonSupport);
         reply.support = QuestEndPayout.SupportOf(db, tables, QuestServerSettings.Current, context.UserId, support, context.Now);
-        reply.battleRank = new ResultRankNet { ranks = [.. Ranking(db, context.UserId, session, room is null ? null : UnionRoomStore.Members(db, session.SessionId))] };
+        reply.battleRank = new ResultRankNet { ranks = [.. Ranking(db, context.UserId, fought)] };
         var stamina = StaminaStore.Current(db, context.UserId, context.Now);
         (reply.updateTime, reply.maxAp, reply.nowAp) = (stamina.ApTime, stamina.ApMax, stamina.Ap);
         CoopSessionStore.SetUserUnion(db, context.UserId, 0, 0);
         return ApiReply.Success(reply);
     }
 
-    /// <summary>
-    /// The members in slot order with the damage the server accepted from each as points: the battle's reports
-    /// come from its host, so the host carries the battle's damage and the others what they reported (none).
-    /// </summary>
-    private static IEnumerable<ResultRankNet.User> Ranking(DbUnit db, long viewer, CoopSessionStore.CoopSession session, List<UnionRoomStore.Member>? members)
+    /// <summary>The battle's members in slot order with the damage the server accepted from each as points.</summary>
+    private static IEnumerable<ResultRankNet.User> Ranking(DbUnit db, long viewer, List<CoopMemberStore.CoopMember> members)
     {
-        var ids = members?.Select(m => m.UserId) ?? [session.HostUserId];
-        foreach (var id in ids)
+        foreach (var member in members)
         {
             yield return new ResultRankNet.User
             {
-                id = id,
-                name = (string?)db.Scalar("SELECT name FROM users WHERE user_id = @id", ("@id", id)) ?? string.Empty,
-                relevance = id == viewer ? Relevance.MYSELF : FriendStore.RelevanceOf(db, viewer, id),
-                point = id == session.HostUserId ? (int)Math.Min(session.Damage, int.MaxValue) : 0,
+                id = member.UserId,
+                name = (string?)db.Scalar("SELECT name FROM users WHERE user_id = @id", ("@id", member.UserId)) ?? string.Empty,
+                relevance = member.UserId == viewer ? Relevance.MYSELF : FriendStore.RelevanceOf(db, viewer, member.UserId),
+                point = (int)Math.Min(member.Damage, int.MaxValue),
             };
         }
     }

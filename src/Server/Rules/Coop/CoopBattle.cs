@@ -1,6 +1,7 @@
 using QuorKaltrix.Api;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Server.Storage;
+using static QuorKaltrix.Server.Storage.CoopMemberStore;
 using static QuorKaltrix.Server.Storage.CoopSessionStore;
 using UnionState = QuorKaltrix.Api.ReceiveCoopUpdate.UnionState;
 
@@ -55,51 +56,66 @@ public static class CoopBattle
     }
 
     /// <summary>
-    /// Takes one update's report: the damage total (refused when it falls back; what outruns what the party
-    /// can have dealt since the start is held back and counted by later reports as the battle's time allows, so a report that bunches a burst
-    /// of skills does not end a player's battle), the break points, a new wipe (which opens the continue
-    /// choice, or fails the battle with no continue left) and a cheer. Null with the reason when the report
-    /// is refused.
+    /// Takes one member's update: its damage total (refused when it falls back; what outruns what the
+    /// member's party can have dealt since the start is held back and counted by its later reports as the battle's time allows, so a report that
+    /// bunches a burst of skills does not end a player's battle), its break points, a new wipe (the member is
+    /// down until the host's continue), its cheer (counted once its recast has run) and the summons it holds
+    /// ready. The boss loses what the member's report adds; when every member is down or out the continue
+    /// choice opens, or the battle fails with no continue left. Null with the reason when the report is refused.
     /// </summary>
-    public static CoopSession? Report(CoopSession s, SendCoopUpdate report, long now, out string? refusal)
+    public static (CoopSession Session, CoopMember Member)? Report(CoopSession s, CoopMember m, SendCoopUpdate report, long now, out string? refusal)
     {
         refusal = null;
-        if (report.totalDamage < s.Damage)
+        if (report.totalDamage < m.Damage)
         {
             refusal = "the damage total fell back";
             return null;
         }
-        // Counted from the start, not from the last report: reports sent close together would otherwise each
-        // bring their own interval of slack and be believed many times what the party can deal.
-        var believed = Math.Min(report.totalDamage, MostDamage(s.PartyAttack, now - s.StartedAt));
-        var next = s with { Damage = believed, ReportedAt = now };
-        next = Break(next, report.totalBreakPoint);
-        if (report.allDeadCount > s.AllDeadCount)
+        // Counted from the start, not from the member's last report: reports sent close together would
+        // otherwise each bring their own interval of slack and be believed many times what the party can deal.
+        var believed = Math.Min(report.totalDamage, MostDamage(m.PartyAttack, now - s.StartedAt));
+        var member = m with
         {
-            next = next with
-            {
-                AllDeadCount = report.allDeadCount,
-                ContinueUntil = s.ContinueCount >= ContinueLimit ? 0 : now + ContinueChoiceSeconds,
-                UnionState = s.ContinueCount >= ContinueLimit ? (int)UnionState.Failure : next.UnionState,
-            };
-        }
-        if (report.cheer) next = next with { CheerCount = next.CheerCount + 1 };
-        if (next.BossHp == 0) next = next with { UnionState = (int)UnionState.Success, ContinueUntil = 0 };
-        return next;
+            Damage = believed,
+            ReportedAt = now,
+            BreakTotal = Math.Max(m.BreakTotal, report.totalBreakPoint),
+            Hp = Math.Clamp(report.totalHp, 0, m.PartyHp),
+            AllDeadCount = Math.Max(m.AllDeadCount, report.allDeadCount),
+            Down = m.Down || report.allDeadCount > m.AllDeadCount,
+            DeckReady = report.summonDeck,
+            SupportReady = report.summonSupport,
+        };
+        if (report.cheer && CoopMemberRules.CheerWait(m, now) == 0) member = member with { CheerCount = m.CheerCount + 1, CheerAt = now };
+        var next = Break(s with { Damage = s.Damage + believed - m.Damage, ReportedAt = now }, report.totalBreakPoint - m.BreakTotal);
+        return (next, member);
+    }
+
+    /// <summary>
+    /// What the members' state decides: every member down or out opens the host's continue choice (once per
+    /// wipe of the whole battle), or fails the battle with no continue left; a boss without HP is the win.
+    /// </summary>
+    public static CoopSession Judge(CoopSession s, IReadOnlyList<CoopMember> members, long now)
+    {
+        if (IsFinal(s.UnionState)) return s;
+        if (s.BossHp == 0) return s with { UnionState = (int)UnionState.Success, ContinueUntil = 0 };
+        if (s.ContinueUntil != 0 || !CoopMemberRules.AllDown(members, now)) return s;
+        return s.ContinueCount >= ContinueLimit
+            ? s with { AllDeadCount = s.AllDeadCount + 1, UnionState = (int)UnionState.Failure }
+            : s with { AllDeadCount = s.AllDeadCount + 1, ContinueUntil = now + ContinueChoiceSeconds };
     }
 
     /// <summary>Break points fill the boss's gauge; each time it reaches the boss's break points the boss breaks and the gauge starts again.</summary>
-    private static CoopSession Break(CoopSession s, int reportedTotal)
+    private static CoopSession Break(CoopSession s, long rise)
     {
-        if (reportedTotal <= s.BreakTotal || s.BreakPt <= 0) return s;
-        var points = s.BreakPoints + (int)(reportedTotal - s.BreakTotal);
+        if (rise <= 0 || s.BreakPt <= 0) return s;
+        var points = s.BreakPoints + (int)Math.Min(rise, int.MaxValue);
         var count = s.BreakCount;
         while (points >= s.BreakPt)
         {
             points -= s.BreakPt;
             count++;
         }
-        return s with { BreakTotal = reportedTotal, BreakPoints = points, BreakCount = count };
+        return s with { BreakTotal = s.BreakTotal + rise, BreakPoints = points, BreakCount = count };
     }
 
     /// <summary>The battle as every update reply shows it.</summary>
@@ -114,11 +130,6 @@ public static class CoopBattle
             {
                 count = s.ContinueCount,
                 time = s.ContinueUntil == 0 ? 0 : (int)Math.Max(0, s.ContinueUntil - now),
-            },
-            selfUserInfo = new ReceiveCoopUpdate.SelfUserInfo
-            {
-                connectState = ReceiveCoopUpdate.ConnectState.Normal,
-                entryState = ReceiveCoopUpdate.EntryState.Battle,
             },
         };
         reply.boss.Hp = s.BossHp;

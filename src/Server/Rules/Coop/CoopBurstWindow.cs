@@ -1,5 +1,6 @@
 using QuorKaltrix.Api;
 using QuorKaltrix.Server.Storage;
+using static QuorKaltrix.Server.Storage.CoopMemberStore;
 using static QuorKaltrix.Server.Storage.CoopSessionStore;
 
 namespace QuorKaltrix.Server.Rules.Coop;
@@ -7,34 +8,49 @@ namespace QuorKaltrix.Server.Rules.Coop;
 /// <summary>
 /// The burst window of a union battle as the server runs it: a member's summon opens it for ten seconds
 /// when none is open, and every summon reported while it is open joins it (four at most, each summon
-/// once). Only the summons the party brought count; any other id is passed over. Every reply shows the
-/// open window's seconds left and who joined with which summon; a closed window shows nothing. The local
-/// server has one member, so no window ever gathers two players and no burst chain is run from it.
+/// once). Only the summons the reporting member brought count; any other id is passed over. Every reply
+/// shows the open window's seconds left and who joined with which summon; a closed window shows nothing.
+/// A window that two or more members joined runs the burst chain once, when it closes or fills: the boss
+/// takes the burst's damage and every member is shown the run once.
 /// </summary>
 public static class CoopBurstWindow
 {
     public const int WindowSeconds = 10;
     public const int MostSummons = 4;
 
+    /// <summary>Percent of the boss's full HP each joined summon adds to a burst chain.</summary>
+    public const int PercentPerSummon = 5;
+
     /// <summary>One joined summon: the member's index and the summon's master id.</summary>
     public sealed record Joined(int Member, int SummonId);
 
-    /// <summary>The window: when it closes, and the summons that joined it in order.</summary>
-    public sealed record State(long ClosesAt, IReadOnlyList<Joined> Summons)
+    /// <summary>The window: when it closes, the summons that joined it in order, and whether its burst chain has run.</summary>
+    public sealed record State(long ClosesAt, IReadOnlyList<Joined> Summons, bool Ran = false)
     {
-        public bool IsOpen(long now) => now < ClosesAt && Summons.Count > 0;
+        public bool IsOpen(long now) => now < ClosesAt && Summons.Count > 0 && !Ran;
+
+        /// <summary>Two or more members joined and the window has closed or filled: its chain is due.</summary>
+        public bool IsDue(long now) => !Ran && Summons.Select(s => s.Member).Distinct().Count() >= 2 && (now >= ClosesAt || Summons.Count >= MostSummons);
     }
 
-    /// <summary>One update's turn: the reported summon opens or joins the window (in a battle still being fought), then the reply shows it.</summary>
-    public static void Update(DbUnit db, CoopSession session, int member, SendCoopUpdate.Burst burst, long now, ReceiveCoopUpdate.BurstKaltrixInfo into)
+    /// <summary>
+    /// One member's turn: its reported summon opens or joins the window (in a battle still being fought), a
+    /// due chain runs (the boss loses its damage, every member is owed the run), then the reply shows the window.
+    /// </summary>
+    public static CoopSession Update(DbUnit db, CoopSession session, CoopMember member, IReadOnlyList<CoopMember> members, SendCoopUpdate.Burst burst, long now, ReceiveCoopUpdate.BurstKaltrixInfo into)
     {
         var state = CoopBurstWindowStore.Find(db, session.SessionId);
-        if (!CoopBattle.IsFinal(session.UnionState) && Report(state, session, member, burst, now) is { } next && next != state)
+        var before = state;
+        if (!CoopBattle.IsFinal(session.UnionState))
         {
-            state = next;
-            CoopBurstWindowStore.Store(db, session.SessionId, state);
+            // A window that closed since the last report runs before this report may open the next one.
+            session = RunIfDue(db, session, members, ref state, now);
+            state = Report(state, member.Slot, (member.SummonDeck, member.SummonSupport), burst, now);
+            session = RunIfDue(db, session, members, ref state, now);
+            if (state is not null && state != before) CoopBurstWindowStore.Store(db, session.SessionId, state);
         }
         Show(state, now, into);
+        return session;
     }
 
     /// <summary>
@@ -42,13 +58,30 @@ public static class CoopBurstWindow
     /// with damage may be the later damage of a summon that joined the last window (open or since closed):
     /// that opens nothing.
     /// </summary>
-    public static State? Report(State? state, CoopSession session, int member, SendCoopUpdate.Burst burst, long now)
+    public static State? Report(State? state, int member, (int Deck, int Support) brought, SendCoopUpdate.Burst burst, long now)
     {
-        if (burst.summonId <= 0 || (burst.summonId != session.SummonDeck && burst.summonId != session.SummonSupport)) return state;
+        if (burst.summonId <= 0 || (burst.summonId != brought.Deck && burst.summonId != brought.Support)) return state;
         var joined = new Joined(member, burst.summonId);
         if (state is not null && state.Summons.Contains(joined) && (burst.damage > 0 || state.IsOpen(now))) return state;
         if (state is null || !state.IsOpen(now)) return new State(now + WindowSeconds, [joined]);
         return state.Summons.Count >= MostSummons ? state : state with { Summons = [.. state.Summons, joined] };
+    }
+
+    private static CoopSession RunIfDue(DbUnit db, CoopSession session, IReadOnlyList<CoopMember> members, ref State? state, long now)
+    {
+        if (state is null || !state.IsDue(now)) return session;
+        var run = Run(state, session.BossHpMax);
+        foreach (var viewer in members.Where(m => !m.Retired)) CoopMemberStore.Relay(db, session.SessionId, viewer.Slot, RelayKind.BurstRun, run);
+        state = state with { Ran = true };
+        return session with { Damage = session.Damage + run.damage };
+    }
+
+    /// <summary>The chain of a due window: its summons, each adding its share of the boss's full HP.</summary>
+    public static ReceiveCoopUpdate.BurstKaltrixRun Run(State state, int bossHpMax)
+    {
+        var run = new ReceiveCoopUpdate.BurstKaltrixRun { damage = (int)Math.Min(int.MaxValue, (long)bossHpMax * PercentPerSummon * state.Summons.Count / 100) };
+        foreach (var joined in state.Summons) run.burstDataList.Add(new ReceiveCoopUpdate.BurstData { userId = joined.Member, summonId = joined.SummonId });
+        return run;
     }
 
     public static void Show(State? state, long now, ReceiveCoopUpdate.BurstKaltrixInfo into)
