@@ -50,6 +50,8 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
 
     private bool _flagBundleLoad;
     private ItemIconParam? _shown;
+    private int _numberShown = -1;
+    private bool _numberPlus;
     private Color _frameColour = RarityColors.Of(0);
 
     public bool FlagBundleLoad => _flagBundleLoad;
@@ -68,6 +70,7 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
         paramMoneyItem = new MoneyItemIconParam();
         typeItem = IconType.MAX;
         _shown = null;
+        _numberShown = -1;
     }
 
     public void UpdateIcon(ItemIconParam param)
@@ -207,7 +210,12 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
         imageOverIcon?.GameObject.SetActive(shows && count >= OVER_VALUE);
         if (!shows) return;
         var shown = Math.Min(count, Player.Param.StockCountMax);
-        textNumber.Value = (plus ? "+" : "×") + shown.ToString(CultureInfo.InvariantCulture);
+        // Grids redraw their icons with the records they already show: the digits are formatted only on a change.
+        if (shown != _numberShown || plus != _numberPlus)
+        {
+            (_numberShown, _numberPlus) = (shown, plus);
+            textNumber.Value = (plus ? "+" : "×") + shown.ToString(CultureInfo.InvariantCulture);
+        }
         if (numberRoot is not null) numberRoot.AnchoredPosition = new System.Numerics.Vector2(numberRoot.AnchoredPosition.X, plus ? POS_PLUS_HEIGHT : POS_STOCK_HEIGHT);
         ApplyNumberColour(lastDark);
     }
@@ -217,12 +225,21 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
         if (flagNumberPlus) ApplyNumberColour(flag);
         var tint = flag ? Grey : Color.White;
         if (imageFrame is not null) imageFrame.Color = _frameColour * tint;
-        foreach (var image in new[] { iconStatus, imageTypeIcon, imageTypeFrame, imageFavorite, iconRarity, imageItem, imageOverIcon, imagePoint })
-        {
-            if (image is not null) image.Color = tint;
-        }
+        Tint(iconStatus, tint);
+        Tint(imageTypeIcon, tint);
+        Tint(imageTypeFrame, tint);
+        Tint(imageFavorite, tint);
+        Tint(iconRarity, tint);
+        Tint(imageItem, tint);
+        Tint(imageOverIcon, tint);
+        Tint(imagePoint, tint);
         if (textStatus is not null) textStatus.Color = tint;
         lastDark = flag;
+    }
+
+    private static void Tint(Image? image, Color tint)
+    {
+        if (image is not null) image.Color = tint;
     }
 
     private void ApplyNumberColour(bool dark)
@@ -408,6 +425,7 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
         _shown = null;
         ClearPicture();
         if (textNumber is not null) textNumber.Value = "";
+        _numberShown = -1;
         textNumber?.GameObject.SetActive(false);
         imageOverIcon?.GameObject.SetActive(false);
         imageFavorite?.GameObject.SetActive(false);

@@ -1,4 +1,5 @@
 using QuorKaltrix.Assets;
+using QuorKaltrix.Core;
 using QuorKaltrix.EndToEnd.Tests.QuestPages;
 using QuorKaltrix.EndToEnd.Tests.Support;
 using QuorKaltrix.Engine;
@@ -134,6 +135,67 @@ public sealed class PartyEditFlowTests(ServerFixture fixture) : IClassFixture<Se
         Assert.Equal(built, param.party.edit[1]);
         Assert.Equal(1, world.Share.save.lastSelectPartyCurrentId);
         Assert.Equal("パーティー2", Page<MainQuestConfirm>(manager).partyWindow!.titleName!.Value);
+    }
+
+    private static void OpenQuestConfirm(HubWorld world, MainManager manager)
+    {
+        MainQuestConfirm.SetParam(MainQuestData.QuestTypeID.MainQuest, 1, 0, false);
+        manager.main!.SetPage(SubPage.QuestConfirm, null, FadeType.None, Main.HistoryType.Add, false);
+        WaitForPage(world, SubPage.QuestConfirm);
+        world.Host.RunFrames(60);
+    }
+
+    [Fact]
+    public void The_edited_party_and_the_current_party_outlive_a_restart_and_the_quest_starts_with_them()
+    {
+        var folder = fixture.NewDevice();
+        long[] edited = [23, 0, 0, 0, 0, 0, 0];
+        using (var world = new HubWorld(fixture.Server, folder))
+        {
+            var manager = AtHome(world);
+            GiveUnits(world);
+            OpenQuestConfirm(world, manager);
+            world.Driver.Tap(Page<MainQuestConfirm>(manager).editButton!.GameObject);
+            WaitForPage(world, SubPage.UnitEdit);
+            var page = Page<MainPartyEdit>(manager);
+            var editor = page.windowPartyEdit!;
+            world.Host.RunFrames(60);
+            var header = world.Driver.CenterOf(editor.textPartyName!.GameObject);
+            world.Driver.Drag(new System.Numerics.Vector2(600f, header.Y + 46f), new System.Numerics.Vector2(40f, header.Y + 46f));
+            world.RunUntil(() => !editor.isChange);
+            world.Driver.Tap(editor.listUnitNode[0].GameObject);
+            WaitForPage(world, SubPage.UnitEditChara);
+            TapCell(world, Page<MainCharaEdit>(manager), 23);
+            WaitForPage(world, SubPage.UnitEdit);
+            world.Driver.Tap(page.buttonBack!.GameObject);
+            WaitForPage(world, SubPage.QuestConfirm);
+            Assert.Equal(edited, ServerParty(world, 2));
+        }
+
+        // The game stops on the quest confirmation and starts again: the current party comes from the save
+        // file, the parties from the login.
+        using (var world = new HubWorld(fixture.Server, folder))
+        {
+            Assert.Equal(1, world.Share.param.party.current);
+            world.Login();
+            var param = world.Share.param;
+            Assert.Equal(1, param.party.current);
+            Assert.Equal(edited, param.party.edit[1]);
+            Assert.Equal(ServerParty(world, 1), param.party.edit[0]);
+
+            SceneManager.LoadScene(SceneNames.Main);
+            WaitForPage(world, SubPage.MypageHome);
+            var manager = GameObject.FindObjectOfType<MainManager>()!;
+            OpenQuestConfirm(world, manager);
+            var confirm = Page<MainQuestConfirm>(manager);
+            Assert.Equal("パーティー2", confirm.partyWindow!.titleName!.Value);
+            Main.QuestStartData? started = null;
+            confirm.Started = (data, _) => started = data;
+            confirm.OnClickBattleButton();
+            world.RunUntil(() => started is not null);
+            var session = world.ServerRead(db => QuorKaltrix.Server.Storage.QuestSessionStore.Find(db, world.UserId))!;
+            Assert.Equal([23L], session.Party.Select(u => u.UniqueId));
+        }
     }
 
     [Fact]

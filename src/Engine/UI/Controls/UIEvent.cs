@@ -34,7 +34,7 @@ public class UIEvent
     }
 
     /// <summary>A copy for an instantiated object, with listeners bound to copied components redirected.</summary>
-    internal UIEvent CopyFor(InstantiateMap map) => new() { _listeners = ((List<Action>)map.RemapValue(_listeners)!) };
+    public UIEvent CopyFor(InstantiateMap map) => new() { _listeners = ((List<Action>)map.RemapValue(_listeners)!) };
 }
 
 /// <summary>A list of listeners that take one value.</summary>
@@ -66,5 +66,6 @@ public class UIEvent<T>
         }
     }
 
-    internal UIEvent<T> CopyFor(InstantiateMap map) => new() { _listeners = ((List<Action<T>>)map.RemapValue(_listeners)!) };
+    /// <inheritdoc cref="UIEvent.CopyFor"/>
+    public UIEvent<T> CopyFor(InstantiateMap map) => new() { _listeners = ((List<Action<T>>)map.RemapValue(_listeners)!) };
 }

@@ -79,10 +79,13 @@ public static class ItemDetailTemplate
         window.subDetail = [Panel(frame, "Detail0", -80f), Panel(frame, "Detail1", -350f)];
         window.kaltrixWindow = Panel(frame, "Kaltrix", -215f);
 
-        window.buttonClose = UIBuild.Button("CloseButton", frame, new Vector2(220f, 80f), new Vector2(-140f, -420f), UIPalette.ButtonFrames()[3], "閉じる", 28f);
+        var close = UIBuild.Button("CloseButton", frame, new Vector2(220f, 80f), new Vector2(-140f, -420f), UIPalette.ButtonFrames()[3], "閉じる", 28f);
+        ButtonClick.Bind(close, window.OnClickClose);
         window.buttonOut = UIBuild.Button("OutButton", frame, new Vector2(220f, 80f), new Vector2(140f, -420f), UIPalette.ButtonFrames()[1], "", 28f);
         window.textOutButton = window.buttonOut.Transform.GetChild(0).GameObject.GetComponent<Text>();
         window.objOutButton = window.buttonOut.GameObject;
+        ButtonClick.Bind(window.buttonOut, window.OnClickOutButton);
+        ButtonClick.Bind(window.buttonFavorite, window.OnClickFavorite);
         obj.GameObject.SetActive(false);
         return root.GameObject;
     }

@@ -44,7 +44,7 @@ public sealed partial class ItemDetailWindow : UIWindowBase
     public LayoutElement? layoutPossession;
     public ItemDetailSubWindow?[] subDetail = [];
     public ItemDetailSubWindow? kaltrixWindow;
-    public ButtonEx? buttonFavorite, buttonOut, buttonClose;
+    public ButtonEx? buttonFavorite, buttonOut;
     public ItemEffectWindow? windowItemEffect;
     public bool flagFavorite;
     public ItemDetailType typeDetail;
@@ -153,10 +153,6 @@ public sealed partial class ItemDetailWindow : UIWindowBase
     {
         managerMain = manager ?? managerMain;
         (_callbackClose, _callbackChange, winId, typeDetail, flagNotHave) = (close, change, id, type, notHave);
-        // A copied button starts without listeners, so the copy binds its own at each opening.
-        ButtonClick.Bind(buttonClose, OnClickClose);
-        ButtonClick.Bind(buttonOut, OnClickOutButton);
-        ButtonClick.Bind(buttonFavorite, OnClickFavorite);
         FreezeScrolls();
         Open(null, sound: true);
     }

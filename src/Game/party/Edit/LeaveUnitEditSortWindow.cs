@@ -7,12 +7,10 @@ public sealed class LeaveUnitEditSortWindow : SortWindowBase
 {
     public ButtonEXToggleGroupSingle? togglesingleContent;
     public ButtonEXToggleGroupMulti? togglemultiElement;
-    public ButtonEx? buttonClear;
 
     public override void InitWindow()
     {
         base.InitWindow();
-        ButtonClick.Bind(buttonClear, OnClickClearBase);
         if (togglesingleContent is not null) togglesingleContent.buttonSE = seSelect;
     }
 

@@ -263,7 +263,8 @@ public static class PartyEditTemplates
         window.togglemultiElement = multi;
 
         var frames = UIPalette.ButtonFrames();
-        window.buttonClear = UIBuild.Button("ClearButton", frame, new Vector2(200f, 80f), new Vector2(-120f, -200f), frames[3], "クリア", 28f);
+        var clear = UIBuild.Button("ClearButton", frame, new Vector2(200f, 80f), new Vector2(-120f, -200f), frames[3], "クリア", 28f);
+        ButtonClick.Bind(clear, window.OnClickClearBase);
         window.buttonOk = UIBuild.Button("OkButton", frame, new Vector2(200f, 80f), new Vector2(120f, -200f), frames[0], "OK", 30f);
         var close = UIBuild.Button("CloseButton", frame, new Vector2(60f, 60f), new Vector2(272f, 282f), UIPalette.CloseButton, "×", 34f);
         (window.obj, window.objBack, window.buttonTopClose) = (obj.GameObject, back.GameObject, close);

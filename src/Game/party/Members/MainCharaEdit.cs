@@ -15,7 +15,8 @@ namespace QuorKaltrix.Parties;
 /// The member change page: every owned unit (or summon) in the five-column grid, marked by the party being
 /// edited. One slot: a tap puts the unit into the slot and goes back. All slots: taps choose and unchoose
 /// up to six units shown in the footer, クリア empties them and OK goes back with them. The edit goes back
-/// through the edit cookie; leaving for any page other than the party page sends a changed party.
+/// through the edit cookie; leaving for any page other than the party page sends a changed party. The grid
+/// follows the page's stored sort setting, with the party's units (or those chosen) first in slot order.
 /// </summary>
 public sealed class MainCharaEdit : BasePage
 {
@@ -27,11 +28,20 @@ public sealed class MainCharaEdit : BasePage
     public RectTransform? footerRoot;
     public ButtonEx? buttonBack, buttonClear, buttonOk;
     public Text? textGuide;
+    public RectTransform? rootSortButton;
     public List<RectTransform> footerSlots = [];
 
     public PartyEdit.CharaEditCookie CharaCookie = new();
+    public readonly List<UnitIconParam> listBaseUnit = [];
+    public readonly List<SummonIconParam> listBaseSummon = [];
     public readonly List<UnitIconParam> listViewUnit = [];
     public readonly List<SummonIconParam> listViewSummon = [];
+
+    /// <summary>The sort key the unit icons show, from the last sort applied.</summary>
+    public UnitSort.Status StatusUnitSort { get; private set; } = UnitSort.Status.LV;
+
+    public SortButton? sortButton;
+    public SortWindowManager? managerSort;
 
     private readonly List<CharaIcon> _footerIcons = [];
     private bool _leavingToParty;
@@ -41,6 +51,8 @@ public sealed class MainCharaEdit : BasePage
     private bool IsSummon => CharaCookie.typeChara == PartyEdit.EditCookie.CharaType.SUMMON;
 
     private bool IsAll => CharaCookie.typePage == PartyEdit.EditCookie.PageType.ALL;
+
+    private SortPageType SortPage => IsSummon ? SortPageType.UnitEditChara_Summon : SortPageType.UnitEditChara_Unit;
 
     public override void Init(BasePageParam param)
     {
@@ -66,6 +78,7 @@ public sealed class MainCharaEdit : BasePage
         ButtonClick.Bind(buttonOk, OnClick_Ok);
         objAll?.SetActive(IsAll);
         if (textGuide is not null) textGuide.Value = IsSummon ? "編成する神獣を選んでください" : IsAll ? "編成するユニットを6体まで選んでください" : "編成するユニットを選んでください";
+        yield return CoInitSort();
         BuildLists();
         if (scroll is not null)
         {
@@ -83,22 +96,71 @@ public sealed class MainCharaEdit : BasePage
         base.Init(param);
     }
 
+    /// <summary>
+    /// The page's sort window and the shared sort button. A page whose sort window cannot be had within the
+    /// shared wait still lists the members, in the order owned, without the button.
+    /// </summary>
+    private IEnumerator CoInitSort()
+    {
+        yield return UnitSortManager.CoEnsure(Manager);
+        managerSort = Manager?.sortManager;
+        managerSort?.CreateSortWindow(SortPage);
+        var buttonLoaded = false;
+        Manager?.mainShare?.Create<SortButton>(button =>
+        {
+            sortButton = button;
+            buttonLoaded = true;
+        });
+        var ok = false;
+        yield return SharedWaits.CoWait(() => buttonLoaded && managerSort is not null && (managerSort.CheckSortWindow(SortPage) || managerSort.CheckSortWindowFailed(SortPage)), r => ok = r);
+        if (sortButton is null) yield break;
+        var usable = ok && managerSort!.CheckSortWindow(SortPage);
+        sortButton.GameObject.SetActive(usable);
+        if (!usable) yield break;
+        if (rootSortButton is not null) sortButton.Transform.SetParent(rootSortButton, worldPositionStays: false);
+        sortButton.Transform.LocalPosition = Vector3.Zero;
+        ButtonClick.Bind(sortButton.buttonEx, OnClick_Sort);
+        managerSort!.sortButton = sortButton;
+        if (managerSort.GetSortButtonData(SortPage) is { } look) sortButton.SetSortButton(look);
+    }
+
     private void BuildLists()
     {
-        listViewUnit.Clear();
-        listViewSummon.Clear();
+        listBaseUnit.Clear();
+        listBaseSummon.Clear();
         foreach (var unit in MainState.param.stockUnitInfoList)
         {
             var row = new UnitIconParam();
             row.Set(unit, false);
-            listViewUnit.Add(row);
+            listBaseUnit.Add(row);
         }
         foreach (var summon in MainState.param.stockSummonInfoList)
         {
             var row = new SummonIconParam();
             row.Set(summon, false);
-            listViewSummon.Add(row);
+            listBaseSummon.Add(row);
         }
+        ApplySort(managerSort?.GetPageSortData(SortPage));
+    }
+
+    public void OnClick_Sort() => managerSort?.SetSortWindow(SortPage, Callback_Sort);
+
+    /// <summary>A closed sort window: the grid is ordered again and the button shows the new setting.</summary>
+    public void Callback_Sort(SortData sort)
+    {
+        ApplySort(sort);
+        if (managerSort?.GetSortButtonData(SortPage) is { } look) sortButton?.SetSortButton(look);
+        scroll?.UpdateContentItemCount(scroll.count(), -1f);
+    }
+
+    private void ApplySort(SortData? sort)
+    {
+        listViewUnit.Clear();
+        listViewSummon.Clear();
+        listViewSummon.AddRange(sort is SummonSort summons ? UnitRows.Sort(listBaseSummon, summons) : listBaseSummon);
+        if (sort is UnitSort unitSort) StatusUnitSort = unitSort.status;
+        listViewUnit.AddRange(sort is UnitSort units ? UnitRows.Sort(listBaseUnit, units) : listBaseUnit);
+        MemberOrder.PartyFirst(listViewUnit, CharaCookie.listChangeCharaUId);
     }
 
     private static int? CharacterOf(long uniqueId) =>
@@ -109,7 +171,7 @@ public sealed class MainCharaEdit : BasePage
     public MemberMarks.Mark MarkOf(long uniqueId) =>
         MemberMarks.Of(CharaCookie.typePage, CharaCookie.listChangeCharaUId, CharaCookie.index, uniqueId, CharacterOf);
 
-    private void DrawNode(int index, CharaIcon icon)
+    public void DrawNode(int index, CharaIcon icon)
     {
         if (IsSummon)
         {
@@ -127,7 +189,7 @@ public sealed class MainCharaEdit : BasePage
         if (mark.Counter > 0) icon.SetCounter(mark.Counter);
         else icon.SetCounter(false);
         icon.ChangeShowUpUI(true);
-        icon.ChangeUPUIUnit(UnitSort.Status.LV);
+        icon.ChangeUPUIUnit(StatusUnitSort);
     }
 
     public void OnClick_Chara(int index)
@@ -241,6 +303,12 @@ public sealed class MainCharaEdit : BasePage
             if (!icon.IsDestroyed) pool?.Release(icon, typeof(CharaIcon));
         }
         _footerIcons.Clear();
+        if (sortButton is not null)
+        {
+            Manager?.mainShare?.Release(nameof(SortButton), false);
+            sortButton = null;
+        }
+        managerSort?.DeletePageSortData(SortPage);
         base.Exit(param);
     }
 
@@ -256,6 +324,7 @@ public sealed class MainCharaEdit : BasePage
         UIBuild.Image(gridFrame, UIPalette.DarkPanel, new Color(1f, 1f, 1f, 0.55f));
         (page.scroll, _) = CharaGrid.Build(root, new Vector2(600f, height), new Vector2(0f, (UnitPageLayout.GridTop + bottom) / 2f));
         page.buttonBack = UIBuild.Button("BackButton", root, new Vector2(200f, 72f), new Vector2(-200f, -400f), UIPalette.ButtonFrames()[3], "戻る", 28f);
+        page.rootSortButton = UIBuild.Node("SortButtonRoot", root, new Vector2(150f, 64f), new Vector2(200f, -400f));
 
         var all = UIBuild.Node("All", root, new Vector2(640f, 180f), new Vector2(0f, -268f));
         UIBuild.Image(all, UIPalette.DarkPanel, Color.White, raycast: true);

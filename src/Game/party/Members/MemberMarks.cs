@@ -16,24 +16,40 @@ public static class MemberMarks
     public static Mark Of(PartyEdit.EditCookie.PageType page, IReadOnlyList<long> partyIds, int index, long uniqueId, Func<long, int?> characterOf)
     {
         var character = characterOf(uniqueId);
-        var units = partyIds.Take(PartyRules.SlotCount).ToArray();
-        bool SameCharacter(bool exceptSlot)
+        var slots = Math.Min(PartyRules.SlotCount, partyIds.Count);
+        var slot = -1;
+        var full = true;
+        for (var i = 0; i < slots; i++)
         {
-            if (character is null) return false;
-            if (exceptSlot && index < units.Length && characterOf(units[index]) == character) return false;
-            return units.Any(id => id != 0 && id != uniqueId && characterOf(id) == character);
+            if (partyIds[i] == uniqueId && slot < 0) slot = i;
+            if (partyIds[i] == 0) full = false;
         }
 
         if (page == PartyEdit.EditCookie.PageType.ONE)
         {
-            if (units.Contains(uniqueId)) return new Mark(false, true, AtlasAccessor.IconFrontInfo.EDIT_PARTY, 0);
-            return SameCharacter(exceptSlot: true) ? new Mark(false, true, AtlasAccessor.IconFrontInfo.EDIT_SAME, 0) : new Mark(true, false, AtlasAccessor.IconFrontInfo.NONE, 0);
+            if (slot >= 0) return new Mark(false, true, AtlasAccessor.IconFrontInfo.EDIT_PARTY, 0);
+            var ownCharacterInSlot = index < slots && character is not null && characterOf(partyIds[index]) == character;
+            return !ownCharacterInSlot && SameCharacterInParty(partyIds, slots, uniqueId, character, characterOf)
+                ? new Mark(false, true, AtlasAccessor.IconFrontInfo.EDIT_SAME, 0)
+                : new Mark(true, false, AtlasAccessor.IconFrontInfo.NONE, 0);
         }
 
-        var slot = Array.IndexOf(units, uniqueId);
-        var full = units.All(id => id != 0);
         if (slot >= 0) return new Mark(true, !full, AtlasAccessor.IconFrontInfo.NONE, slot + 1);
         if (full) return new Mark(false, true, AtlasAccessor.IconFrontInfo.NONE, 0);
-        return SameCharacter(exceptSlot: false) ? new Mark(false, true, AtlasAccessor.IconFrontInfo.EDIT_SAME, 0) : new Mark(true, false, AtlasAccessor.IconFrontInfo.NONE, 0);
+        return SameCharacterInParty(partyIds, slots, uniqueId, character, characterOf)
+            ? new Mark(false, true, AtlasAccessor.IconFrontInfo.EDIT_SAME, 0)
+            : new Mark(true, false, AtlasAccessor.IconFrontInfo.NONE, 0);
+    }
+
+    // Walks the slots by index: the grid marks every cell it draws, so this runs on scrolling frames.
+    private static bool SameCharacterInParty(IReadOnlyList<long> partyIds, int slots, long uniqueId, int? character, Func<long, int?> characterOf)
+    {
+        if (character is null) return false;
+        for (var i = 0; i < slots; i++)
+        {
+            var id = partyIds[i];
+            if (id != 0 && id != uniqueId && characterOf(id) == character) return true;
+        }
+        return false;
     }
 }

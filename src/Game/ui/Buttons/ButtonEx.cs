@@ -58,10 +58,12 @@ public class ButtonEx : Component, IPointerDownHandler, IPointerUpHandler, IPoin
 
     protected override void OnEnable() => SetDefaultAnimation();
 
+    // A copy keeps the template's listeners, redirected to the copy's own components, as the engine's controls do.
     protected override void OnInstantiated(Component original, InstantiateMap map)
     {
-        onClickEvent = new UIEvent();
-        onPressEvent = new UIEvent();
+        var source = (ButtonEx)original;
+        onClickEvent = source.onClickEvent.CopyFor(map);
+        onPressEvent = source.onPressEvent.CopyFor(map);
         _animator = null;
         _coPress = _checkLoop = null;
     }

@@ -123,6 +123,34 @@ public class ButtonTests : IDisposable
         Assert.Empty(_events);
     }
 
+    private sealed class TapCounter : Component
+    {
+        public int Clicks, Presses;
+        public void Click() => Clicks++;
+        public void Press() => Presses++;
+    }
+
+    [Fact]
+    public void A_copied_button_keeps_the_templates_listeners_and_they_reach_the_copys_own_components()
+    {
+        var template = Button("Template");
+        template.IsUsePress = true;
+        var counter = template.GameObject.AddComponent<TapCounter>();
+        template.onClickEvent.AddListener(counter.Click);
+        template.onPressEvent.AddListener(counter.Press);
+        var copy = GameObject.Instantiate(template, _canvas);
+        ((RectTransform)copy.Transform).AnchoredPosition = new Vector2(0f, 200f);
+        _ui.Frames(1);
+
+        _ui.Tap(copy.GameObject);
+        Hold(copy, 25);
+
+        var copied = copy.GetComponent<TapCounter>()!;
+        Assert.Equal((1, 1), (copied.Clicks, copied.Presses));
+        Assert.Equal((0, 0), (counter.Clicks, counter.Presses));
+        Assert.Equal(new[] { "Template:click", "Template:press" }, _events);
+    }
+
     private ButtonEXToggleGroupSingle Tabs(int count, ToggleType type)
     {
         var buttons = Enumerable.Range(0, count).Select(i =>
