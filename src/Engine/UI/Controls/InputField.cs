@@ -23,6 +23,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
     private int _compositionCursor;
     private Image? _underline;
     private Image? _ownCaret;
+    private float _blinkStart;
 
     public UI.Text? TextComponent { get; set; }
     public Graphic? Placeholder { get; set; }
@@ -143,6 +144,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         if (IsFocused || !IsInteractable()) return;
         IsFocused = true;
         _caret = _anchor = _value.Length;
+        _blinkStart = Time.UnscaledTime;
     }
 
     protected override void OnEnable()
@@ -193,6 +195,8 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
             }
         }
         var composed = TakeComposition();
+        // The caret shows at once after any key, so a typist never loses it in its off phase.
+        if (keys.Count > 0 || typed.Length > 0) _blinkStart = Time.UnscaledTime;
         if (changed) Changed();
         else if (composed) Refresh();
     }
@@ -324,7 +328,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         var focused = IsFocused && TextComponent is not null;
         var composing = focused && Composing;
         PlaceUnderline(composing);
-        var caretOn = focused && (composing || CaretBlinkRate <= 0f || Time.UnscaledTime * CaretBlinkRate % 1f < 0.5f);
+        var caretOn = focused && (composing || CaretBlinkRate <= 0f || (Time.UnscaledTime - _blinkStart) * CaretBlinkRate % 1f < 0.5f);
         var caret = CaretGraphic ?? (focused ? OwnImage(ref _ownCaret, "Caret") : _ownCaret);
         if (caret is not null) caret.Enabled = caretOn;
         var selecting = focused && !composing && _caret != _anchor;
