@@ -139,6 +139,22 @@ public sealed class ControlTests : EngineUiTest
     }
 
     [Theory]
+    [InlineData(TextAnchor.MiddleLeft)]
+    [InlineData(TextAnchor.LowerLeft)]
+    public void The_caret_stands_on_the_line_where_the_alignment_draws_it(TextAnchor alignment)
+    {
+        var field = FocusedField("abc");
+        field.CaretBlinkRate = 0f;
+        field.TextComponent!.Alignment = alignment;
+        Driver.WaitFrames(1);
+
+        var caret = Bounds(field.TextComponent.GetComponentsInChildren<Image>().Single(i => i.GameObject.Name == "Caret"));
+        var box = Bounds(field.TextComponent);
+        if (alignment == TextAnchor.MiddleLeft) Assert.Equal(box.Center.Y, caret.Center.Y, 0.5f);
+        else Assert.Equal(box.YMax, caret.YMax, 0.5f); // the foot of the box (y runs down)
+    }
+
+    [Theory]
     [InlineData("a\U0001F600b", -1, "a\U0001F600b")]
     [InlineData("a\U0001F600\b", -1, "a")]
     [InlineData("abc\U0001F600", -1, "abc")] // the pair does not fit in the limit of four

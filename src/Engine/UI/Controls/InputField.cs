@@ -387,9 +387,19 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         var rect = text.RectTransform.Rect;
         var top = line?.Top ?? 0f;
         var height = line?.Height ?? UIContext.Fonts.LineHeight(text.FontSize);
-        var upper = canvas.WorldToReference(text.Transform.TransformPoint(new System.Numerics.Vector3(rect.XMin + x, rect.YMax - top, 0f)));
-        var lower = canvas.WorldToReference(text.Transform.TransformPoint(new System.Numerics.Vector3(rect.XMin + x, rect.YMax - top - height, 0f)));
+        var textTop = LayoutTop(text);
+        var upper = canvas.WorldToReference(text.Transform.TransformPoint(new System.Numerics.Vector3(rect.XMin + x, textTop - top, 0f)));
+        var lower = canvas.WorldToReference(text.Transform.TransformPoint(new System.Numerics.Vector3(rect.XMin + x, textTop - top - height, 0f)));
         return Rect.FromMinMax(MathF.Min(upper.X, lower.X), MathF.Min(upper.Y, lower.Y), MathF.Max(upper.X, lower.X) + 1f, MathF.Max(upper.Y, lower.Y));
+    }
+
+    /// <summary>Where the text element draws its first line's top: its box's top, lowered by the vertical alignment's share of the room left.</summary>
+    private static float LayoutTop(UI.Text text)
+    {
+        var rect = text.RectTransform.Rect;
+        var lines = text.Layout.Lines;
+        var height = lines.Count > 0 ? lines[^1].Top + lines[^1].Height : UIContext.Fonts.LineHeight(text.FontSize);
+        return rect.YMax - (rect.Height - height) * text.Alignment.VerticalFactor();
     }
 
     /// <summary>The x of a caret position in the text's layout, and its line (null when the layout has none).</summary>
@@ -425,7 +435,8 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         var top = line?.Top ?? 0f;
         var height = line?.Height ?? UIContext.Fonts.LineHeight(text.FontSize);
         var thickness = MathF.Max(1f, MathF.Round(text.FontSize / 12f));
-        var centreY = underline ? textRect.YMax - top - height + thickness / 2f : textRect.YMax - top - height / 2f;
+        var textTop = LayoutTop(text);
+        var centreY = underline ? textTop - top - height + thickness / 2f : textTop - top - height / 2f;
         var local = text.Transform.TransformPoint(new System.Numerics.Vector3(textRect.XMin + centerX + offset.X, centreY + offset.Y, 0f));
         var rect = graphic.RectTransform;
         rect.AnchorMin = rect.AnchorMax = new System.Numerics.Vector2(0.5f, 0.5f);
