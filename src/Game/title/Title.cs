@@ -42,6 +42,9 @@ public sealed partial class Title : Component
     public AnimatorWrapper? uiAnim;
     public GameObject? uiObj;
     public Image? screenImage;
+
+    /// <summary>The cover's turning ring: it turns whenever the cover hides the scene, so a load never looks like a blank screen.</summary>
+    public AnimatorWrapper? loadingRing;
     public AnimatorWrapper? logoAnim;
     public AnimatorWrapper? tapAnim;
     public GameObject? spray;
@@ -150,6 +153,7 @@ public sealed partial class Title : Component
         if (screenImage is null) return;
         screenImage.Color = isShow ? new Color(0f, 0f, 0f, 0f) : Color.Black;
         screenImage.GameObject.SetActive(!isShow);
+        if (!isShow) loadingRing?.Play("Ring@Loop", null);
     }
 
     // Set-up ---------------------------------------------------------------------------------------

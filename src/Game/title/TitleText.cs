@@ -6,6 +6,7 @@ public static class TitleText
     public const string FORMAT_VERSION = "Ver.{0}";
     public const string FORMAT_ID = "ID:{0}";
     public const string TAP_PROMPT = "画面をタップしてください";
+    public const string LOADING = "読み込み中…";
     public const string DEFAULT_TITLE_CALL = "Voice_Battle_ale_001_0001";
 
     /// <summary>The inquiry notes shown before the form, with the support desk's mail domain.</summary>

@@ -129,12 +129,14 @@ public sealed partial class ContentCatalog
         foreach (var union in db.GetUnionScheduleListDataTable().Values.SelectMany(s => s.unionIds).Distinct())
             Add(AssetNames.UnionStage(union), Texture(AssetNames.D4(union), () => painter.Banner("union" + union, "ユニオンバトル")));
         var series = db.GetStampSeriesDataTable();
+        var stamps = new StampPainter(painter.Typeface);
+        var faces = units.DistinctBy(u => u.chara_id > 0 ? u.chara_id : u.id).ToList();
         foreach (var stamp in db.GetStampDataTable().Values)
         {
             if (!series.TryGetValue(stamp.series_list_id, out var owner)) continue;
             var folder = AssetNames.StampFolder(owner.series_id, stamp.sub_stamp_id);
             var asset = stamp.PictureName(owner);
-            Add(AssetNames.Stamp(folder), Texture(asset, () => painter.Icon("stamp" + asset, PlaceholderPainter.Figure.Person, 3, stamp.stamp_name, 150)));
+            Add(AssetNames.Stamp(folder), Texture(asset, () => stamps.Paint(stamp, owner, faces)));
         }
         AddQuestPictures(db, painter);
         for (var n = 1; n <= DownloadPictures; n++)

@@ -117,6 +117,43 @@ public sealed class ControlTests : EngineUiTest
         Assert.Equal("<b>aZ", changes[^1]);
     }
 
+    [Fact]
+    public void A_field_without_a_caret_of_its_own_makes_one_that_blinks_and_shows_again_at_each_key()
+    {
+        var field = FocusedField("abc");
+        field.CaretBlinkRate = 1f;
+        Driver.WaitFrames(1);
+        var caret = field.TextComponent!.GetComponentsInChildren<Image>().Single(i => i.GameObject.Name == "Caret");
+        Assert.True(caret.Enabled);
+        var line = field.TextComponent.Layout.Lines[0];
+        Assert.Equal(Bounds(field.TextComponent).XMin + line.X + line.Width, Bounds(caret).Center.X, 0.5f);
+
+        Assert.InRange(Driver.WaitUntil(() => !caret.Enabled, 90), 1, 90); // the off half of a blink
+        Driver.Type("d");
+        Driver.WaitFrames(1);
+        Assert.True(caret.Enabled);
+
+        field.DeactivateInputField();
+        Driver.WaitFrames(1);
+        Assert.False(caret.Enabled);
+    }
+
+    [Theory]
+    [InlineData(TextAnchor.MiddleLeft)]
+    [InlineData(TextAnchor.LowerLeft)]
+    public void The_caret_stands_on_the_line_where_the_alignment_draws_it(TextAnchor alignment)
+    {
+        var field = FocusedField("abc");
+        field.CaretBlinkRate = 0f;
+        field.TextComponent!.Alignment = alignment;
+        Driver.WaitFrames(1);
+
+        var caret = Bounds(field.TextComponent.GetComponentsInChildren<Image>().Single(i => i.GameObject.Name == "Caret"));
+        var box = Bounds(field.TextComponent);
+        if (alignment == TextAnchor.MiddleLeft) Assert.Equal(box.Center.Y, caret.Center.Y, 0.5f);
+        else Assert.Equal(box.YMax, caret.YMax, 0.5f); // the foot of the box (y runs down)
+    }
+
     [Theory]
     [InlineData("a\U0001F600b", -1, "a\U0001F600b")]
     [InlineData("a\U0001F600\b", -1, "a")]

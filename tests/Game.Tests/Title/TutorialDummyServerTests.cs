@@ -65,6 +65,28 @@ public sealed class TutorialDummyServerTests
         Assert.False(login.agreementFlag);
     }
 
+    [Theory]
+    [InlineData(ID.Myp_Login, 0)]
+    [InlineData(ID.Evo_Login, 1000)]
+    [InlineData(ID.Myp_Mypage, 0)]
+    [InlineData(ID.Last_Mypage, 1000)]
+    [InlineData(ID.Qst_HeaderFooter, 0)]
+    [InlineData(ID.Qst_HeaderFooter2, 1000)]
+    public void Records_that_set_the_header_carry_the_account_s_wallet_with_the_tutorial_quest_s_gold(ID id, int earned)
+    {
+        var player = Player() with { Wallet = new TutorialWallet(10_000, 300, 7) };
+
+        var wallet = GetReceive(id, player) switch
+        {
+            ReceiveMainLogin login => (login.gold, login.payDiamond, login.freeDiamond),
+            ReceiveMainMypage mypage => (mypage.gold, mypage.payDiamond, mypage.freeDiamond),
+            ReceiveMainGetFrameInfo frame => (frame.gold, frame.payDiamond, frame.freeDiamond),
+            var other => throw new InvalidOperationException($"{id} gave {other}"),
+        };
+
+        Assert.Equal((10_000 + earned, 300, 7), wallet);
+    }
+
     [Fact]
     public void Two_calls_give_two_separate_records_and_an_id_past_the_table_gives_none()
     {

@@ -22,6 +22,8 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
     private string _composition = "";
     private int _compositionCursor;
     private Image? _underline;
+    private Image? _ownCaret;
+    private float _blinkStart;
 
     public UI.Text? TextComponent { get; set; }
     public Graphic? Placeholder { get; set; }
@@ -33,8 +35,17 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
 
     public char MaskCharacter { get; set; } = '*';
 
-    /// <summary>Shown at the caret while focused, blinking; a child of the text element's object works best.</summary>
+    /// <summary>
+    /// Shown at the caret while focused, blinking; a child of the text element's object works best. Without one the
+    /// field makes its own thin bar in the text's colour under the text element when it first takes the focus.
+    /// </summary>
     public Graphic? CaretGraphic { get; set; }
+
+    /// <summary>
+    /// Moves the caret from its place beside the glyph before it, in the text element's units (x right, y up), for
+    /// fonts whose glyphs sit off their line's middle. It applies from the next frame on, whatever the field holds.
+    /// </summary>
+    public System.Numerics.Vector2 CaretOffset { get; set; }
 
     public float CaretBlinkRate { get; set; } = 0.85f;
     /// <summary>Called with the text after each change by typing, deleting, pasting or <see cref="Value"/>; not by <see cref="SetValueWithoutNotify"/>.</summary>
@@ -133,6 +144,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         if (IsFocused || !IsInteractable()) return;
         IsFocused = true;
         _caret = _anchor = _value.Length;
+        _blinkStart = Time.UnscaledTime;
     }
 
     protected override void OnEnable()
@@ -183,6 +195,8 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
             }
         }
         var composed = TakeComposition();
+        // The caret shows at once after any key, so a typist never loses it in its off phase.
+        if (keys.Count > 0 || typed.Length > 0) _blinkStart = Time.UnscaledTime;
         if (changed) Changed();
         else if (composed) Refresh();
     }
@@ -314,14 +328,15 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         var focused = IsFocused && TextComponent is not null;
         var composing = focused && Composing;
         PlaceUnderline(composing);
-        var caretOn = focused && (composing || CaretBlinkRate <= 0f || Time.UnscaledTime * CaretBlinkRate % 1f < 0.5f);
-        if (CaretGraphic is not null) CaretGraphic.Enabled = caretOn;
+        var caretOn = focused && (composing || CaretBlinkRate <= 0f || (Time.UnscaledTime - _blinkStart) * CaretBlinkRate % 1f < 0.5f);
+        var caret = CaretGraphic ?? (focused ? OwnImage(ref _ownCaret, "Caret") : _ownCaret);
+        if (caret is not null) caret.Enabled = caretOn;
         var selecting = focused && !composing && _caret != _anchor;
         if (SelectionGraphic is not null) SelectionGraphic.Enabled = selecting;
         if (!focused) return;
         var (caretX, caretLine) = Locate(composing ? SelectionStart + _compositionCursor : _caret);
         Input.SetCompositionArea(ReferenceBox(caretX, caretLine));
-        if (caretOn && CaretGraphic is not null) Place(CaretGraphic, caretX, 2f, caretLine);
+        if (caretOn && caret is not null) Place(caret, caretX, 2f, caretLine, offset: CaretOffset);
         if (!selecting || SelectionGraphic is null) return;
         var (startX, startLine) = Locate(SelectionStart);
         var (endX, endLine) = Locate(SelectionEnd);
@@ -341,20 +356,27 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
             if (_underline is not null) _underline.Enabled = false;
             return;
         }
-        var text = TextComponent!;
-        if (_underline is null || _underline.Destroyed || !ReferenceEquals(_underline.Transform.Parent, text.Transform))
-        {
-            var line = new GameObject("Composition", typeof(RectTransform));
-            line.Transform.SetParent(text.Transform, worldPositionStays: false);
-            _underline = line.AddComponent<Image>();
-            _underline.RaycastTarget = false;
-        }
-        _underline.Enabled = true;
-        _underline.Color = text.Color;
+        var underline = OwnImage(ref _underline, "Composition");
+        underline.Enabled = true;
         var (startX, startLine) = Locate(SelectionStart);
         var (endX, endLine) = Locate(SelectionStart + _composition.Length);
         if (!ReferenceEquals(startLine, endLine)) endX = startLine is null ? startX : startLine.X + startLine.Width;
-        Place(_underline, (startX + endX) / 2f, endX - startX, startLine, underline: true);
+        Place(underline, (startX + endX) / 2f, endX - startX, startLine, underline: true);
+    }
+
+    /// <summary>A plain image of the text's colour under the text element, made there on first need (again in a copy of the field).</summary>
+    private Image OwnImage(ref Image? image, string name)
+    {
+        var text = TextComponent!;
+        if (image is null || image.Destroyed || !ReferenceEquals(image.Transform.Parent, text.Transform))
+        {
+            var child = new GameObject(name, typeof(RectTransform));
+            child.Transform.SetParent(text.Transform, worldPositionStays: false);
+            image = child.AddComponent<Image>();
+            image.RaycastTarget = false;
+        }
+        image.Color = text.Color;
+        return image;
     }
 
     /// <summary>A caret's box in the reference frame, for the input method's window.</summary>
@@ -365,9 +387,19 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         var rect = text.RectTransform.Rect;
         var top = line?.Top ?? 0f;
         var height = line?.Height ?? UIContext.Fonts.LineHeight(text.FontSize);
-        var upper = canvas.WorldToReference(text.Transform.TransformPoint(new System.Numerics.Vector3(rect.XMin + x, rect.YMax - top, 0f)));
-        var lower = canvas.WorldToReference(text.Transform.TransformPoint(new System.Numerics.Vector3(rect.XMin + x, rect.YMax - top - height, 0f)));
+        var textTop = LayoutTop(text);
+        var upper = canvas.WorldToReference(text.Transform.TransformPoint(new System.Numerics.Vector3(rect.XMin + x, textTop - top, 0f)));
+        var lower = canvas.WorldToReference(text.Transform.TransformPoint(new System.Numerics.Vector3(rect.XMin + x, textTop - top - height, 0f)));
         return Rect.FromMinMax(MathF.Min(upper.X, lower.X), MathF.Min(upper.Y, lower.Y), MathF.Max(upper.X, lower.X) + 1f, MathF.Max(upper.Y, lower.Y));
+    }
+
+    /// <summary>Where the text element draws its first line's top: its box's top, lowered by the vertical alignment's share of the room left.</summary>
+    private static float LayoutTop(UI.Text text)
+    {
+        var rect = text.RectTransform.Rect;
+        var lines = text.Layout.Lines;
+        var height = lines.Count > 0 ? lines[^1].Top + lines[^1].Height : UIContext.Fonts.LineHeight(text.FontSize);
+        return rect.YMax - (rect.Height - height) * text.Alignment.VerticalFactor();
     }
 
     /// <summary>The x of a caret position in the text's layout, and its line (null when the layout has none).</summary>
@@ -391,8 +423,11 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         return (last.X + last.Width, last);
     }
 
-    /// <summary>Sets a graphic over a line of the text, centred at <paramref name="centerX"/>: the line's height, or a thin line along its foot.</summary>
-    private void Place(Graphic graphic, float centerX, float width, TextLine? line, bool underline = false)
+    /// <summary>
+    /// Sets a graphic over a line of the text, centred at <paramref name="centerX"/>: the line's height, or a thin line
+    /// along its foot; moved by <paramref name="offset"/> in the text's units.
+    /// </summary>
+    private void Place(Graphic graphic, float centerX, float width, TextLine? line, bool underline = false, System.Numerics.Vector2 offset = default)
     {
         if (graphic.RectTransform.ParentRect is not { } parent) return;
         var text = TextComponent!;
@@ -400,8 +435,9 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         var top = line?.Top ?? 0f;
         var height = line?.Height ?? UIContext.Fonts.LineHeight(text.FontSize);
         var thickness = MathF.Max(1f, MathF.Round(text.FontSize / 12f));
-        var centreY = underline ? textRect.YMax - top - height + thickness / 2f : textRect.YMax - top - height / 2f;
-        var local = text.Transform.TransformPoint(new System.Numerics.Vector3(textRect.XMin + centerX, centreY, 0f));
+        var textTop = LayoutTop(text);
+        var centreY = underline ? textTop - top - height + thickness / 2f : textTop - top - height / 2f;
+        var local = text.Transform.TransformPoint(new System.Numerics.Vector3(textRect.XMin + centerX + offset.X, centreY + offset.Y, 0f));
         var rect = graphic.RectTransform;
         rect.AnchorMin = rect.AnchorMax = new System.Numerics.Vector2(0.5f, 0.5f);
         rect.SizeDelta = new System.Numerics.Vector2(width, underline ? thickness : height);

@@ -310,6 +310,9 @@ public sealed partial class BattleContinueWindow : Component
 
     private static void Hide(WindowFrame? panel) => panel?.Root.SetActive(false);
 
+    /// <summary>The owned-diamond counter's height: its top a little under the device's status bar.</summary>
+    public const float DiamondBannerY = 568f - 40f - 12f - 30f;
+
     public static BattleContinueWindow Build(RectTransform layer, BattleScene? scene, BattleDefeated defeated)
     {
         var holder = UIBuild.Stretch("BattleContinueWindow", layer);
@@ -324,7 +327,7 @@ public sealed partial class BattleContinueWindow : Component
         window.annihilation = banner.GameObject;
         banner.GameObject.SetActive(false);
 
-        var diamondBanner = UIBuild.Node("DiamondBanner", holder, new Vector2(240f, 60f), new Vector2(180f, 520f));
+        var diamondBanner = UIBuild.Node("DiamondBanner", holder, new Vector2(240f, 60f), new Vector2(180f, DiamondBannerY));
         UIBuild.Image(diamondBanner, UIPalette.DarkPanel, Color.White);
         var gem = UIBuild.Node("Gem", diamondBanner, new Vector2(44f, 44f), new Vector2(-88f, 0f));
         UIBuild.Image(gem, HomeArt.Gem(44), Color.White, sliced: false);

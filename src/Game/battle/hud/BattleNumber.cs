@@ -25,6 +25,15 @@ public sealed class BattleNumber : Component
     public const float DigitDelay = 0.05f;
     public const float HoldSeconds = 1f;
 
+    /// <summary>
+    /// The highest a number's point may stand (anchored, from the centre): its critical mark stays under the
+    /// header's band and the auto and speed buttons.
+    /// </summary>
+    public const float TopLimit = 568f - 165f - 52f;
+
+    /// <summary>The most a number's own offset lifts it over its hit point: the first offset and one row up.</summary>
+    public const float HighestOffset = 36f + BattleNumberPool.RowPitch + 16f;
+
 
     // Heights of a bouncing digit frame by frame: up by 8 while at most 23, down to rest, up to 7, down.
     private static readonly float[] Bounce = [8f, 16f, 24f, 16f, 8f, 0f, 8f, 0f];
@@ -47,6 +56,9 @@ public sealed class BattleNumber : Component
     public GameObject? disadvantageImage;
 
     public int id = -1;
+
+    /// <summary>The row it takes among the numbers over its character (see <see cref="BattleNumberPool.RowOffset"/>).</summary>
+    public int row;
     public bool _play;
     public Type _type;
     public int _v;
@@ -160,8 +172,11 @@ public sealed class BattleNumber : Component
     private void Follow()
     {
         if (_hud?.field is not { } field || _chara is null) return;
-        if (field.TryScreenPoint(_chara, BattleAnchor.Hit, out var point))
-            ((RectTransform)Transform).AnchoredPosition = HudSpace.ToAnchored(point) + _offset;
+        if (!field.TryScreenPoint(_chara, BattleAnchor.Hit, out var point)) return;
+        // The hit point is held down, not each number, so the rows over one character stay apart under the limit.
+        var hit = HudSpace.ToAnchored(point);
+        hit.Y = MathF.Min(hit.Y, TopLimit - HighestOffset);
+        ((RectTransform)Transform).AnchoredPosition = hit + _offset;
     }
 
     /// <summary>Hides the number and frees it for the pool.</summary>

@@ -3,34 +3,54 @@ using QuorKaltrix.Engine;
 
 namespace QuorKaltrix.Battle.Hud;
 
-/// <summary>The battle's pool of floating numbers. A number that finds no free object is not shown; the hit still counts.</summary>
+/// <summary>
+/// The battle's pool of floating numbers. A number that finds no free object is not shown; the hit still counts.
+/// Numbers over one character at the same time take rows of their own, alternately above and below the first,
+/// so the hits of one blow never cover each other.
+/// </summary>
 public sealed class BattleNumberPool : Component
 {
+    /// <summary>Rows over one character; a fifth number at once shares the first row.</summary>
+    public const int StackRows = 4;
+
+    /// <summary>Rows stand apart enough for a large number with its critical mark over it, with a small sideways step.</summary>
+    public const float RowPitch = 84f, RowShift = 22f;
+
     public readonly List<BattleNumber> numbers = new(32);
     public BattleHud? hud;
 
     private int _sortIndex;
-    private uint _spread = 2463534242u;
 
-    /// <summary>Shows a number over the character; a second number over a character that already shows one is spread a little.</summary>
+    /// <summary>Where the number of a row stands against the first: rows 1, 2, 3 below, above, further below.</summary>
+    public static Vector2 RowOffset(int row)
+    {
+        var step = (row + 1) / 2;
+        var below = row % 2 == 1;
+        return new Vector2((below ? 1f : -1f) * step * RowShift, (below ? -1f : 1f) * step * RowPitch);
+    }
+
+    /// <summary>Shows a number over the character, in the first row no number over it holds now.</summary>
     public BattleNumber? Show(BattleCharaObj chara, int value, BattleNumber.Type type, bool critical, bool special, bool poison)
     {
         if (hud is null) return null;
         var id = chara.IsUnit ? chara.selfIndex + 100 : chara.selfIndex;
-        var spread = false;
+        var taken = 0;
         BattleNumber? free = null;
         foreach (var n in numbers)
         {
-            if (n._play && n.id == id) spread = true;
+            if (n._play && n.id == id) taken |= 1 << n.row;
             if (!n._play && free is null) free = n;
         }
         if (free is null) return null;
-        var offset = new Vector2(0f, 36f);
-        if (spread) offset += new Vector2(Spread() * 26f, Spread() * 26f);
+        var row = 0;
+        while (row < StackRows && (taken & (1 << row)) != 0) row++;
+        if (row == StackRows) row = 0;
+        var offset = new Vector2(0f, 36f) + RowOffset(row);
         if (value >= 10000 && chara.IsMonster) offset.X -= 32f;
         if (hud.manager is { isTutorial: true } battle) offset += TutorialShift(battle.TutorialPhase);
         _sortIndex = (_sortIndex + 1) % numbers.Count;
         free.Set(hud, chara, value, type, critical, special, poison, offset, numbers.Count - 1);
+        free.row = row;
         return free;
     }
 
@@ -51,14 +71,5 @@ public sealed class BattleNumberPool : Component
         var count = 0;
         foreach (var n in numbers) if (n._play) count++;
         return count;
-    }
-
-    // A small xorshift: spread offsets need no battle draw (they change nothing the rules see).
-    private float Spread()
-    {
-        _spread ^= _spread << 13;
-        _spread ^= _spread >> 17;
-        _spread ^= _spread << 5;
-        return (_spread % 2001u) / 1000f - 1f;
     }
 }

@@ -50,6 +50,7 @@ public sealed class MainOpinionHome : BasePageStagind
         sendDialog?.SetActive(false);
         inputField?.SetValueWithoutNotify("");
         OnValueChangedInputField("");
+        if (inputField is not null) inputField.CaretOffset = SupportLayout.MessageCaretOffset;
         base.Init(param);
     }
 

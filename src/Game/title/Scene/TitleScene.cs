@@ -16,6 +16,7 @@ namespace QuorKaltrix.Title;
 public static class TitleScene
 {
     private static readonly Color Shadow = new(0f, 0f, 0f, 0.55f);
+    private static readonly Color LoadingInk = new(0.42f, 0.5f, 0.66f);
 
     public static void Build(Scene scene)
     {
@@ -72,6 +73,16 @@ public static class TitleScene
 
         var cover = UIBuild.Stretch("ScreenImage", layer);
         title.screenImage = UIBuild.Image(cover, null, Color.Black, raycast: true);
+        title.loadingRing = LoadingMark(cover);
+    }
+
+    /// <summary>What the cover shows while the scene loads under it: a turning ring and the loading line, readable on white and on black.</summary>
+    private static AnimatorWrapper LoadingMark(RectTransform cover)
+    {
+        var mark = UIBuild.Node("Loading", cover, new Vector2(320f, 160f), new Vector2(0f, -380f));
+        var ring = GlobalUITemplate.Ring(mark, new Vector2(0f, 30f), 72f, LoadingInk);
+        UIBuild.Label("LoadingText", mark, new Vector2(320f, 40f), new Vector2(0f, -40f), 24f, LoadingInk, text: TitleText.LOADING);
+        return ring;
     }
 
     /// <summary>The logo plate: the title picture with the game's name, the Japanese name in gold under it.</summary>

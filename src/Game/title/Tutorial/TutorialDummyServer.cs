@@ -59,12 +59,12 @@ public static class TutorialDummyServer
             ID.Myp_Login => Login(player, now, withWeapon: false, evolved: false),
             ID.Qst_Login => Login(player, now, withWeapon: true, evolved: false),
             ID.Evo_Login => Login(player, now, withWeapon: true, evolved: true),
-            ID.Myp_Mypage => Mypage(1, 20, 0, 0, 1448),
-            ID.Qst_Mypage => Mypage(0, 20, 0, 0, 1448),
-            ID.Evo_Mypage => Mypage(0, 21, 30, TutorialGold, 1726),
-            ID.Last_Mypage => Mypage(0, 21, 30, TutorialGold, 2376),
-            ID.Qst_HeaderFooter => new ReceiveMainGetFrameInfo { nowAp = 20, maxAp = 20 },
-            ID.Qst_HeaderFooter2 => new ReceiveMainGetFrameInfo { nowAp = 21, maxAp = 21, userExp = 30, gold = TutorialGold },
+            ID.Myp_Mypage => Mypage(player.Wallet, 1, 20, 0, 0, 1448),
+            ID.Qst_Mypage => Mypage(player.Wallet, 0, 20, 0, 0, 1448),
+            ID.Evo_Mypage => Mypage(player.Wallet, 0, 21, 30, TutorialGold, 1726),
+            ID.Last_Mypage => Mypage(player.Wallet, 0, 21, 30, TutorialGold, 2376),
+            ID.Qst_HeaderFooter => FrameInfo(player.Wallet, 20, 0, 0),
+            ID.Qst_HeaderFooter2 => FrameInfo(player.Wallet, 21, 30, TutorialGold),
             ID.Myp_PresentList => PresentList(player.Now, now),
             ID.Myp_PresentReceive => PresentReceive(now),
             ID.Myp_UnitEquip => new ReceiveEquipUnit(),
@@ -88,7 +88,9 @@ public static class TutorialDummyServer
             publicId = player.PublicUserId,
             maxEquip = 300,
             userExp = evolved ? 30 : 0,
-            gold = evolved ? TutorialGold : 0,
+            gold = player.Wallet.Gold + (evolved ? TutorialGold : 0),
+            payDiamond = player.Wallet.PayDiamond,
+            freeDiamond = player.Wallet.FreeDiamond,
             nowAp = evolved ? 21 : 20,
             maxAp = evolved ? 21 : 20,
             tutorialId = player.TutorialId,
@@ -119,7 +121,8 @@ public static class TutorialDummyServer
         return login;
     }
 
-    private static ReceiveMainMypage Mypage(int presents, int ap, long exp, int gold, int battlePower)
+    /// <summary>A home summary over the account's wallet, with the gold the tutorial's quest has given (<paramref name="earnedGold"/>).</summary>
+    private static ReceiveMainMypage Mypage(TutorialWallet wallet, int presents, int ap, long exp, int earnedGold, int battlePower)
     {
         var mypage = new ReceiveMainMypage
         {
@@ -127,12 +130,24 @@ public static class TutorialDummyServer
             nowAp = ap,
             maxAp = ap,
             userExp = exp,
-            gold = gold,
+            gold = wallet.Gold + earnedGold,
+            payDiamond = wallet.PayDiamond,
+            freeDiamond = wallet.FreeDiamond,
             battlePower = battlePower,
         };
         mypage.explore.status = 100;
         return mypage;
     }
+
+    private static ReceiveMainGetFrameInfo FrameInfo(TutorialWallet wallet, int ap, long exp, int earnedGold) => new()
+    {
+        nowAp = ap,
+        maxAp = ap,
+        userExp = exp,
+        gold = wallet.Gold + earnedGold,
+        payDiamond = wallet.PayDiamond,
+        freeDiamond = wallet.FreeDiamond,
+    };
 
     private static ReceivePresentList PresentList(DateTimeOffset localNow, long now) => new()
     {

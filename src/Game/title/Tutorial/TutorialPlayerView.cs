@@ -12,6 +12,9 @@ public sealed record TutorialPlayerView
     public long Exp { get; init; }
     public int Gold { get; init; }
 
+    /// <summary>The account's wallet as the server's login reported it: the tutorial's records carry it, so the header shows what the account holds.</summary>
+    public TutorialWallet Wallet { get; init; }
+
     /// <summary>The experience of the owned unit with that master id (0 when it is not owned).</summary>
     public Func<int, long> UnitExp { get; init; } = _ => 0;
 
@@ -35,6 +38,7 @@ public sealed record TutorialPlayerView
             TutorialId = player.TutorialId,
             Exp = player.Exp,
             Gold = player.Gold,
+            Wallet = share.network.RecvLogin is { } login ? new TutorialWallet(login.gold, login.payDiamond, login.freeDiamond) : default,
             UnitExp = player.UnitExp,
             MissionResults = share.saveQB.mission.isMissionSuccess,
             Materials = TutorialMaterials.For(share.csvAccessor, TutorialDummyServer.UnitAlec, 1),
@@ -42,3 +46,6 @@ public sealed record TutorialPlayerView
         };
     }
 }
+
+/// <summary>Gold and the two kinds of diamonds.</summary>
+public readonly record struct TutorialWallet(int Gold, int PayDiamond, int FreeDiamond);

@@ -172,16 +172,17 @@ public static class GlobalUITemplate
         return block;
     }
 
-    /// <summary>A ring of eight beads that turns ("Ring@Loop").</summary>
-    private static AnimatorWrapper Ring(RectTransform parent, Vector2 position, float size)
+    /// <summary>A ring of eight beads that turns ("Ring@Loop"), white unless a bead colour is given.</summary>
+    public static AnimatorWrapper Ring(RectTransform parent, Vector2 position, float size, Color? beads = null)
     {
+        var colour = beads ?? Color.White;
         var ring = UIBuild.Node("Ring", parent, new Vector2(size, size), position);
         for (var i = 0; i < 8; i++)
         {
             var angle = i * MathF.Tau / 8f;
             var bead = UIBuild.Node("Bead" + i, ring, new Vector2(size * 0.18f, size * 0.18f),
                 new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * size * 0.4f);
-            UIBuild.Image(bead, UIPalette.Dot, new Color(1f, 1f, 1f, 0.3f + 0.7f * i / 7f), sliced: false);
+            UIBuild.Image(bead, UIPalette.Dot, colour with { A = colour.A * (0.3f + 0.7f * i / 7f) }, sliced: false);
         }
         UIClips.Attach(ring.GameObject, UIClips.Spin("Ring@Loop", 1f));
         return ring.GameObject.AddComponent<AnimatorWrapper>();

@@ -15,6 +15,12 @@ public sealed class BattleKaltrixDamage : Component
     public const int Rows = 3;
     public const int PerRow = 5;
 
+    /// <summary>A total's height with its label over it; two rows nearer than this side by side are moved apart.</summary>
+    public const float TotalHeight = 140f;
+
+    /// <summary>A total's digit width at its largest scale.</summary>
+    public const float TotalDigitWidth = BattleKaltrixNumber.DigitPitch * 1.4f;
+
     public readonly BattleKaltrixNumber?[][] kaltrixNumArray = [new BattleKaltrixNumber?[PerRow], new BattleKaltrixNumber?[PerRow], new BattleKaltrixNumber?[PerRow]];
 
     public float x = 180f;
@@ -23,6 +29,8 @@ public sealed class BattleKaltrixDamage : Component
     public float interval = 1f / 6f;
 
     public BattleHud? hud;
+
+    private readonly float[] _halfWidths = new float[Rows];
 
     /// <summary>Displays running now; a dying monster waits for them (at most 3 s).</summary>
     public int damaging;
@@ -54,6 +62,7 @@ public sealed class BattleKaltrixDamage : Component
         {
             hitView?.Begin(target);
             SetPosition(total);
+            _halfWidths[row] = BattleKaltrixNumber.DecimalLength(total) * TotalDigitWidth / 2f;
             Follow(row, target);
             var slots = kaltrixNumArray[row];
             var style = elementWeak ? BattleNumber.Type.RESIST : element ? BattleNumber.Type.WEAK : BattleNumber.Type.NORMAL;
@@ -99,7 +108,28 @@ public sealed class BattleKaltrixDamage : Component
         var at = RowOffset(row);
         if (hud?.field is { } field && field.TryScreenPoint(target, BattleAnchor.Hit, out var point))
             at = HudSpace.ToAnchored(point) - new Vector2(x, y);
-        rowRoot.AnchoredPosition = at;
+        rowRoot.AnchoredPosition = KeepApart(row, at);
+    }
+
+    // Monsters that stand close would put their totals over each other: a row that would cover one already
+    // showing goes under it.
+    private Vector2 KeepApart(int row, Vector2 at)
+    {
+        for (var other = 0; other < Rows; other++)
+        {
+            if (other == row || !Showing(other) || kaltrixNumArray[other][0]?.Transform.Parent is not RectTransform shown) continue;
+            var there = shown.AnchoredPosition;
+            if (MathF.Abs(there.X - at.X) < _halfWidths[row] + _halfWidths[other] && MathF.Abs(there.Y - at.Y) < TotalHeight)
+                at.Y = there.Y - TotalHeight;
+        }
+        return at;
+    }
+
+    private bool Showing(int row)
+    {
+        foreach (var number in kaltrixNumArray[row])
+            if (number is { GameObject.ActiveSelf: true }) return true;
+        return false;
     }
 
     private static IEnumerator Wait(float seconds)

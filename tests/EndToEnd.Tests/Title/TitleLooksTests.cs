@@ -1,0 +1,67 @@
+using System.Numerics;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+
+namespace QuorKaltrix.EndToEnd.Tests.Title;
+
+/// <summary>What the first start of a device shows: never a blank cover while the title loads, and a form without gaps.</summary>
+public sealed class TitleLooksTests(TitleServerFixture fixture) : IClassFixture<TitleServerFixture>
+{
+    [Fact]
+    public void While_the_title_loads_under_its_cover_the_cover_shows_a_turning_ring_and_the_loading_line()
+    {
+        using var device = new TitleDevice(fixture.Server, fixture.NewDevice());
+        var covered = 0;
+        var blank = new List<int>();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (var frame = 0; ; frame++)
+        {
+            Assert.True(clock.Elapsed < Support.TestPatience.Limit, $"the title never showed ({covered} frames covered)");
+            device.Host.RunFrames(1);
+            Thread.Sleep(1);
+            if (GameObject.Find("Title")?.GetComponent<QuorKaltrix.Title.Title>() is not { } title) continue;
+            if (!title.screenImage!.GameObject.ActiveInHierarchy)
+            {
+                if (covered > 0) break;
+                continue;
+            }
+            covered++;
+            var line = device.Driver.TryFindByText(QuorKaltrix.Title.TitleText.LOADING);
+            if (line is null || !device.Driver.IsVisible(line) || title.loadingRing is not { GameObject.ActiveInHierarchy: true }) blank.Add(frame);
+        }
+
+        Assert.True(covered > 0);
+        Assert.Empty(blank);
+    }
+
+    [Fact]
+    public void Without_an_account_the_inquiry_form_s_rows_start_under_its_title_and_its_message_box_reaches_the_buttons()
+    {
+        using var device = new TitleDevice(fixture.Server, fixture.NewDevice());
+        device.UntilTitleIdle();
+        device.Driver.Tap(device.Driver.Find("Title/UI/HelpInquiryFormButton"));
+        device.RunUntil(() => device.Driver.TryFindByText("注意事項") is not null && !device.Share.globalUI.touchBlock.Get());
+        device.Driver.WaitFrames(20);
+        device.Driver.Tap(device.Driver.Find("__ShareObject/GlobalUI/DialogLayer/Dialog/Root/Frame/Button1"));
+        var form = device.Title.helpInquiryForm!;
+        device.RunUntil(() => form.obj is { ActiveInHierarchy: true } && form.anim!.IsEndAnim(0));
+        Assert.False(form.playerIdTextObj!.ActiveInHierarchy);
+
+        var frame = (RectTransform)form.obj!.Transform.Find("Frame")!;
+        var titleBar = Bounds((RectTransform)frame.Find("TitleBar")!);
+        var category = Bounds(form.categoryButtonObj!);
+        var message = Bounds(form.inquiryMessage!.RectTransform);
+        var buttons = Bounds((RectTransform)form.confirmButton!.Transform);
+
+        // Measured against the title bar's height, so the canvas's scale does not matter.
+        Assert.InRange((titleBar.YMin - category.YMax) / titleBar.Height, 0f, 0.6f);
+        Assert.InRange((message.YMin - buttons.YMax) / titleBar.Height, 0f, 0.6f);
+    }
+
+    private static Rect Bounds(RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        return Rect.FromMinMax(corners[0].X, corners[0].Y, corners[2].X, corners[2].Y);
+    }
+}

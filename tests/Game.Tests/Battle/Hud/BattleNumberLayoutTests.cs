@@ -1,0 +1,58 @@
+using QuorKaltrix.Battle.Hud;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Tests.UI;
+
+namespace QuorKaltrix.Tests.Battle.Hud;
+
+/// <summary>The battle's floating numbers as the player reads them: apart from each other and clear of the header.</summary>
+public sealed class BattleNumberLayoutTests
+{
+    [Fact]
+    public void Numbers_over_one_monster_at_once_stand_apart_and_under_the_header_s_buttons()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var monster = world.Manager.monsterCharaObjArray[0];
+        var numbers = Enumerable.Range(0, BattleNumberPool.StackRows)
+            .Select(i => world.Hud.numbers!.Show(monster, 12345 + i, BattleNumber.Type.WEAK, critical: true, special: false, poison: false)!)
+            .ToList();
+        world.Host.RunFrames(30); // every digit has bounced to rest
+
+        var blocks = numbers.Select(Block).ToList();
+        var header = TemplateLayout.Bounds((RectTransform)world.Hud.header!.Transform.Find("StatusBar")!);
+        for (var a = 0; a < blocks.Count; a++)
+        {
+            Assert.True(blocks[a].YMax < header.YMin, $"number {a} reaches into the header");
+            for (var b = a + 1; b < blocks.Count; b++)
+                Assert.False(Overlap(blocks[a], blocks[b]), $"numbers {a} and {b} cover each other: {blocks[a]} / {blocks[b]}");
+        }
+    }
+
+    [Fact]
+    public void The_totals_of_two_monsters_struck_at_once_do_not_cover_each_other()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var skill = world.Manager.skill;
+        skill.kaltrixDamageList.AddRange([[123456], [654321], []]);
+        skill.kaltrixAmountDamage.AddRange([123456, 654321, 0]);
+        var display = world.Hud.kaltrixDamage!;
+        var attacker = world.Manager.unitCharaObjArray[0];
+
+        world.View.KaltrixHit(world.Manager.monsterCharaObjArray[0], attacker, false, false);
+        world.View.KaltrixHit(world.Manager.monsterCharaObjArray[1], attacker, false, false);
+        world.Host.RunFrames(10);
+
+        var totals = Enumerable.Range(0, 2).Select(row => display.kaltrixNumArray[row].Single(n => n!.GameObject.ActiveSelf)!).ToList();
+        var (first, second) = (Block(totals[0]), Block(totals[1]));
+        Assert.False(Overlap(first, second), $"{first} / {second}");
+    }
+
+    private static Rect Block(Component number) =>
+        number.GameObject.GetComponentsInChildren<Graphic>()
+            .Where(g => g.Enabled && g.GameObject.ActiveInHierarchy && g.Color.A > 0f)
+            .Select(g => TemplateLayout.Bounds(g.RectTransform))
+            .Aggregate((a, b) => Rect.FromMinMax(MathF.Min(a.XMin, b.XMin), MathF.Min(a.YMin, b.YMin), MathF.Max(a.XMax, b.XMax), MathF.Max(a.YMax, b.YMax)));
+
+    private static bool Overlap(Rect a, Rect b) =>
+        MathF.Min(a.XMax, b.XMax) - MathF.Max(a.XMin, b.XMin) > 1f && MathF.Min(a.YMax, b.YMax) - MathF.Max(a.YMin, b.YMin) > 1f;
+}
