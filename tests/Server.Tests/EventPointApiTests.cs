@@ -72,6 +72,25 @@ public sealed class EventPointApiTests : LoggedInServerTests
     }
 
     [Fact]
+    public async Task Pages_read_again_follow_points_written_since_by_any_connection_and_never_a_write_rolled_back()
+    {
+        SetPoints(3200);
+        var before = ReceiveEventPointRanking.UnPack((await Ranking(0)).Payload)!.param;
+        // Written past the store, as a maintenance script would: the best total of all.
+        Db(db => db.Execute("UPDATE event_points SET points = 95000 WHERE user_id = @u", ("@u", UserId)));
+        var raised = ReceiveEventPointRanking.UnPack((await Ranking(0)).Payload)!.param;
+        using (var rolledBack = Harness.Server.Context.Database.Begin())
+        {
+            EventPointStore.Add(rolledBack, UserId, Festival, 100_000, 1_767_225_600);
+            Assert.Equal(1, EventPointStore.PlaceOf(rolledBack, EventServerSettings.Current, Festival, UserId));
+        }
+        var first = ReceiveEventPointRanking.UnPack((await Ranking(1)).Payload)!.param;
+
+        Assert.Equal((151, 1), (before.myRank, raised.myRank));
+        Assert.Equal((1, UserId, 95_000L), (first.myRank, first.listRank[0].userID, first.listRank[0].targetValue));
+    }
+
+    [Fact]
     public async Task A_player_without_points_has_no_place_and_sees_the_first_page()
     {
         var page = ReceiveEventPointRanking.UnPack((await Ranking(0)).Payload)!.param;

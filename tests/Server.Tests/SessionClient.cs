@@ -28,6 +28,13 @@ public sealed class SessionClient(ServerHarness harness)
         return (first, again);
     }
 
+    /// <summary>Goes on from a reply to a body posted past this client, as the device goes on from the reply it took.</summary>
+    public void Follow(WireReply reply)
+    {
+        Phase = reply.Phase;
+        Cookie = reply.Cookie ?? Cookie;
+    }
+
     public async Task<T> CallAsync<T>(string path, SendServerClass record)
         where T : ReceiveServerClass<T>, new()
     {

@@ -47,38 +47,33 @@ public static class EventPointStore
     }
 
     /// <summary>
-    /// The player's place in the event's ranking, 0 without points: one count over the ranking index and a search
-    /// among the made-up rankers, without reading the ranking itself.
+    /// The player's place in the event's ranking, 0 without points: a search among the ranked accounts and among
+    /// the made-up rankers, without reading the ranking again while the event's points stay as they are.
     /// </summary>
     public static long PlaceOf(DbUnit db, EventServerSettings settings, int eventId, long userId)
     {
         var own = db.Rows("SELECT points, reached_at FROM event_points WHERE user_id = @u AND event_id = @e AND points > 0",
             r => new Entry(userId, "", 0, 0, 0, 0, r.GetInt64(0), r.GetInt64(1), Account: true), ("@u", userId), ("@e", eventId)).SingleOrDefault();
         if (own is null) return 0;
-        var accountsAhead = Convert.ToInt64(db.Scalar($"SELECT COUNT(*) FROM event_points WHERE {AheadOf}",
-            ("@e", eventId), ("@p", own.Value), ("@t", own.ReachedAt), ("@u", userId)));
-        return accountsAhead + RankersAhead(SortedRankers(settings, eventId), own) + 1;
+        return Ahead(RankedAccounts(db, eventId), own) + Ahead(SortedRankers(settings, eventId), own) + 1;
     }
 
     /// <summary>
     /// The ranked players at places <paramref name="top"/> to <paramref name="top"/> + <paramref name="count"/> - 1
-    /// (fewer past the end). The accounts are read from the ranking index, skipping those that are surely ahead of the
-    /// page (every place before it that no made-up ranker can hold); only the page's accounts are looked up.
+    /// (fewer past the end): the ranked accounts from the place before the page that no made-up ranker can reach,
+    /// merged with the rankers; only the page's accounts are looked up.
     /// </summary>
     public static List<Entry> Page(DbUnit db, PlayerRanks ranks, EventServerSettings settings, int eventId, long top, int count)
     {
         var rankers = SortedRankers(settings, eventId);
+        var ranked = RankedAccounts(db, eventId);
         var first = top - 1;
-        var skip = Math.Max(0, first - rankers.Length);
-        var accounts = db.Rows($"""
-            SELECT user_id, points, reached_at FROM event_points INDEXED BY event_points_by_rank
-            WHERE event_id = @e AND points > 0 ORDER BY points DESC, reached_at, user_id LIMIT @take OFFSET @skip
-            """, r => new Entry(r.GetInt64(0), "", 0, 0, 0, 0, r.GetInt64(1), r.GetInt64(2), Account: true),
-            ("@e", eventId), ("@take", rankers.Length + count), ("@skip", skip));
+        var skip = (int)Math.Min(ranked.Length, Math.Max(0, first - rankers.Length));
+        var accounts = new ArraySegment<Entry>(ranked, skip, Math.Min(ranked.Length - skip, rankers.Length + count));
         if (skip > 0 && accounts.Count == 0) return [];
 
-        // The merged order from the first account read: every account skipped and every ranker ahead of it come first.
-        var ranker = skip > 0 ? RankersAhead(rankers, accounts[0]) : 0;
+        // The merged order from the first account taken: every account skipped and every ranker ahead of it come first.
+        var ranker = skip > 0 ? Ahead(rankers, accounts[0]) : 0;
         var place = skip + ranker;
         var account = 0;
         var page = new List<Entry>(count);
@@ -90,9 +85,26 @@ public static class EventPointStore
         return WithAccountCards(db, ranks, page);
     }
 
-    /// <summary>Accounts ordered before the one at (@p, @t, @u) in the event @e.</summary>
-    private const string AheadOf =
-        "event_id = @e AND points > 0 AND (points > @p OR (points = @p AND (reached_at < @t OR (reached_at = @t AND user_id < @u))))";
+    /// <summary>An event's ranked accounts in ranking order, as they stood under the token of the event's points.</summary>
+    private sealed record RankedSnapshot(long Token, Entry[] Accounts);
+
+    private static readonly ConcurrentDictionary<int, RankedSnapshot> RankedCache = new();
+
+    /// <summary>
+    /// The event's accounts with points in ranking order, read again only when the event's token has changed, that
+    /// is when its points were written (by any connection) since the last read.
+    /// </summary>
+    private static Entry[] RankedAccounts(DbUnit db, int eventId)
+    {
+        var token = Convert.ToInt64(db.Scalar("SELECT token FROM event_ranking_tokens WHERE event_id = @e", ("@e", eventId)) ?? 0L);
+        if (RankedCache.TryGetValue(eventId, out var cached) && cached.Token == token) return cached.Accounts;
+        var accounts = db.Rows("""
+            SELECT user_id, points, reached_at FROM event_points INDEXED BY event_points_by_rank
+            WHERE event_id = @e AND points > 0 ORDER BY points DESC, reached_at, user_id
+            """, r => new Entry(r.GetInt64(0), "", 0, 0, 0, 0, r.GetInt64(1), r.GetInt64(2), Account: true), ("@e", eventId)).ToArray();
+        RankedCache[eventId] = new RankedSnapshot(token, accounts);
+        return accounts;
+    }
 
     private static readonly ConditionalWeakTable<EventServerSettings, ConcurrentDictionary<int, Entry[]>> RankerCache = new();
 
@@ -106,13 +118,14 @@ public static class EventPointStore
             return rankers;
         });
 
-    private static int RankersAhead(Entry[] rankers, Entry entry)
+    /// <summary>How many of the sorted <paramref name="players"/> are ordered before <paramref name="entry"/>.</summary>
+    private static int Ahead(Entry[] players, Entry entry)
     {
-        var (low, high) = (0, rankers.Length);
+        var (low, high) = (0, players.Length);
         while (low < high)
         {
             var middle = (low + high) / 2;
-            if (Order(rankers[middle], entry) < 0) low = middle + 1;
+            if (Order(players[middle], entry) < 0) low = middle + 1;
             else high = middle;
         }
         return low;

@@ -529,6 +529,30 @@ internal static class Schema
             visited INTEGER NOT NULL DEFAULT 0,
             PRIMARY KEY (user_id, event_id));
         CREATE INDEX IF NOT EXISTS event_points_by_rank ON event_points (event_id, points DESC, reached_at, user_id);
+        -- Every write of an event's points gives the event a new random token, so a ranking read once per token
+        -- stays right; a rolled-back write leaves the token of the rows that are still there.
+        CREATE TABLE IF NOT EXISTS event_ranking_tokens (
+            event_id INTEGER PRIMARY KEY,
+            token INTEGER NOT NULL);
+        INSERT OR IGNORE INTO event_ranking_tokens (event_id, token) SELECT DISTINCT event_id, random() FROM event_points;
+        -- The token is renewed without a conflict clause, since the writing statement's own clause would override it.
+        CREATE TRIGGER IF NOT EXISTS event_points_token_on_insert AFTER INSERT ON event_points
+            BEGIN
+                UPDATE event_ranking_tokens SET token = random() WHERE event_id = NEW.event_id;
+                INSERT INTO event_ranking_tokens (event_id, token) SELECT NEW.event_id, random() WHERE NOT EXISTS (SELECT 1 FROM event_ranking_tokens WHERE event_id = NEW.event_id);
+            END;
+        CREATE TRIGGER IF NOT EXISTS event_points_token_on_update AFTER UPDATE OF event_id, points, reached_at ON event_points
+            BEGIN
+                UPDATE event_ranking_tokens SET token = random() WHERE event_id = OLD.event_id;
+                INSERT INTO event_ranking_tokens (event_id, token) SELECT OLD.event_id, random() WHERE NOT EXISTS (SELECT 1 FROM event_ranking_tokens WHERE event_id = OLD.event_id);
+                UPDATE event_ranking_tokens SET token = random() WHERE event_id = NEW.event_id;
+                INSERT INTO event_ranking_tokens (event_id, token) SELECT NEW.event_id, random() WHERE NOT EXISTS (SELECT 1 FROM event_ranking_tokens WHERE event_id = NEW.event_id);
+            END;
+        CREATE TRIGGER IF NOT EXISTS event_points_token_on_delete AFTER DELETE ON event_points
+            BEGIN
+                UPDATE event_ranking_tokens SET token = random() WHERE event_id = OLD.event_id;
+                INSERT INTO event_ranking_tokens (event_id, token) SELECT OLD.event_id, random() WHERE NOT EXISTS (SELECT 1 FROM event_ranking_tokens WHERE event_id = OLD.event_id);
+            END;
 
         CREATE TABLE IF NOT EXISTS raid_defeats (
             user_id INTEGER NOT NULL REFERENCES users (user_id),

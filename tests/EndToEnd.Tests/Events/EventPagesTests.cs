@@ -104,6 +104,15 @@ public sealed class EventHomeVisitTests(QuestServerFixture fixture) : EventPages
         page = EventHome(world, manager);
         Assert.Equal(2, Tops.Count);
         Assert.False(page.windowHelp!.IsOpen);
+
+        // The reward list: the totals still ahead first, in sheet order, then the 1,000 reached, darkened.
+        world.Driver.Tap(page.buttonReward!.GameObject);
+        var rewards = Arrive<MainEventReward>(world, manager, SubPage.EventReward, p => p.IsReady).scrollReward!;
+        world.Host.RunFrames(10);
+        Assert.Equal(["累計ポイント　5000pt", "累計ポイント　20000pt", "累計ポイント　50000pt", "累計ポイント　1000pt"], rewards.Shown.Select(r => r.Title));
+        var shown = rewards.contentExReward!.ItemList.OfType<MainEventRewardNodeParent>().Where(n => n.GameObject.ActiveSelf).OrderBy(n => n.itemIndex).ToList();
+        Assert.Equal(rewards.Shown.Take(shown.Count).Select(r => r.IsGets), shown.Select(n => n.objDark!.ActiveSelf));
+        Assert.Contains(shown, n => n.objDark!.ActiveSelf);
     }
     [Fact]
     public void The_treasure_hunt_leads_to_its_box_gacha_and_the_raid_shows_the_server_s_defeats_without_a_point_request_and_tabs_that_keep_moving()

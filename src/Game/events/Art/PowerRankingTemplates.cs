@@ -124,23 +124,9 @@ public static class PowerRankingTemplates
 
     private static InfiniteContentExB RewardList(RectTransform root, MainBattlePowerRankingRewardScroll scroll)
     {
-        var frame = UIBuild.Node("ListFrame", root, new Vector2(RankingTemplates.ListWidth + 16f, RewardListHeight + 12f), new Vector2(0f, RankingTemplates.ListBottom));
-        frame.Pivot = new Vector2(0.5f, 0f);
-        UIBuild.Image(frame, EventArt.DarkPlate(), Color.White);
-        var viewRect = UIBuild.Node("View", frame, new Vector2(RankingTemplates.ListWidth, RewardListHeight), new Vector2(0f, 6f), new Vector2(0.5f, 0f));
-        viewRect.Pivot = new Vector2(0.5f, 0f);
-        viewRect.GameObject.AddComponent<EmptyGraphic>();
-        viewRect.GameObject.AddComponent<RectMask>();
-        var view = viewRect.GameObject.AddComponent<ScrollRectEx>();
-        (view.Horizontal, view.Vertical) = (false, true);
-        var contentRect = UIBuild.Node("Content", viewRect, Vector2.Zero);
-        (contentRect.AnchorMin, contentRect.AnchorMax, contentRect.Pivot) = (new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f));
-        view.Content = contentRect;
-        var content = contentRect.GameObject.AddComponent<InfiniteContentExB>();
-        content.autoInit = false;
-        content.instantiateItemCount = 6;
-        content.itemBase = RewardBlock(contentRect, scroll);
-        return content;
+        var (content, list) = RewardTemplates.ListView(root, RewardListHeight, RankingTemplates.ListBottom);
+        list.itemBase = RewardBlock(content, scroll);
+        return list;
     }
 
     /// <summary>A block laid out from its top: the description (first block only), then the frame with the title and the lines.</summary>
@@ -173,13 +159,9 @@ public static class PowerRankingTemplates
 
     private static MainBattlePowerRankingRewardNode RewardLine(RectTransform frame, MainBattlePowerRankingRewardNodeParent block, int index)
     {
-        var y = -MainBattlePowerRankingRewardNodeParent.BASE_SIZE - EventRewards.REWARD_SIZE * (index + 0.5f);
-        var rect = UIBuild.Node("Line" + index, frame, new Vector2(RankingTemplates.ListWidth - 40f, EventRewards.REWARD_SIZE), new Vector2(0f, y), new Vector2(0.5f, 1f));
+        var (rect, icon, view) = RewardTemplates.RewardCell(frame, "Line" + index, -MainBattlePowerRankingRewardNodeParent.BASE_SIZE - EventRewards.REWARD_SIZE * (index + 0.5f), 400f);
         var line = rect.GameObject.AddComponent<MainBattlePowerRankingRewardNode>();
-        line.nodeParentNodeReward = block;
-        line.buttonIcon = UIBuild.Button("IconButton", rect, new Vector2(92f, 92f), new Vector2(-212f, 0f), EventArt.Cell());
-        line.rootIcon = UIBuild.Node("RootIcon", line.buttonIcon.Transform, new Vector2(88f, 88f), Vector2.Zero);
-        line.textRewardInfo = UIBuild.Label("Info", rect, new Vector2(400f, 60f), new Vector2(50f, 0f), 24f, Ink, 3);
+        (line.nodeParentNodeReward, line.buttonIcon, line.view) = (block, icon, view);
         return line;
     }
 }

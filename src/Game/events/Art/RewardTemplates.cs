@@ -14,6 +14,8 @@ namespace QuorKaltrix.Events;
 public static class RewardTemplates
 {
     public const float ListHeight = 546f;
+    // The list's frame stands 24 px above the back button.
+    public const float ListBottom = -352f;
     public const int Cells = 3;
     private static readonly Color Ink = EventArt.Ink;
 
@@ -33,7 +35,9 @@ public static class RewardTemplates
         scroll.togglesingleRaid = Tabs(root, "RaidTabs", ["累計討伐報酬", "累計討伐順位", "自発討伐順位"]);
         // A raid event shows its own tabs in the point tabs' place.
         scroll.togglesingleRaid.GameObject.SetActive(false);
-        scroll.contentExReward = List(root, ListHeight, 200f, scroll);
+        var (content, list) = ListView(root, ListHeight, ListBottom);
+        list.itemBase = Row(content, scroll);
+        scroll.contentExReward = list;
         page.backButton = UIBuild.Button("BackButton", root, new Vector2(220f, 68f), new Vector2(0f, RankingTemplates.ButtonY), UIPalette.ButtonFrames()[3], "戻る", 26f);
         root.GameObject.SetActive(false);
         return root.GameObject;
@@ -50,11 +54,17 @@ public static class RewardTemplates
         return group;
     }
 
-    private static InfiniteContentExB List(RectTransform root, float height, float top, MainEventRewardScroll scroll)
+    /// <summary>
+    /// A framed, clipped list of reward rows of varying height standing on <paramref name="bottom"/>; the event
+    /// and battle-power reward pages both list their rewards in it.
+    /// </summary>
+    public static (RectTransform Content, InfiniteContentExB List) ListView(RectTransform root, float height, float bottom)
     {
-        var frame = UIBuild.Node("ListFrame", root, new Vector2(RankingTemplates.ListWidth + 16f, height + 12f), new Vector2(0f, top - height / 2f));
+        var frame = UIBuild.Node("ListFrame", root, new Vector2(RankingTemplates.ListWidth + 16f, height + 12f), new Vector2(0f, bottom));
+        frame.Pivot = new Vector2(0.5f, 0f);
         UIBuild.Image(frame, EventArt.DarkPlate(), Color.White);
-        var viewRect = UIBuild.Node("View", frame, new Vector2(RankingTemplates.ListWidth, height), Vector2.Zero);
+        var viewRect = UIBuild.Node("View", frame, new Vector2(RankingTemplates.ListWidth, height), new Vector2(0f, 6f), new Vector2(0.5f, 0f));
+        viewRect.Pivot = new Vector2(0.5f, 0f);
         viewRect.GameObject.AddComponent<EmptyGraphic>();
         viewRect.GameObject.AddComponent<RectMask>();
         var view = viewRect.GameObject.AddComponent<ScrollRectEx>();
@@ -65,8 +75,29 @@ public static class RewardTemplates
         var content = contentRect.GameObject.AddComponent<InfiniteContentExB>();
         content.autoInit = false;
         content.instantiateItemCount = 6;
-        content.itemBase = Row(contentRect, scroll);
-        return content;
+        return (contentRect, content);
+    }
+
+    /// <summary>
+    /// One reward cell centred at <paramref name="y"/> below its parent's top: the icon button (with the stamp face
+    /// a stamp series shows) and the name × amount line, <paramref name="infoWidth"/> wide from the icon's right.
+    /// </summary>
+    public static (RectTransform Rect, ButtonEx Icon, RewardCellView View) RewardCell(RectTransform parent, string name, float y, float infoWidth)
+    {
+        var rect = UIBuild.Node(name, parent, new Vector2(RankingTemplates.ListWidth - 40f, EventRewards.REWARD_SIZE), new Vector2(0f, y), new Vector2(0.5f, 1f));
+        var view = rect.GameObject.AddComponent<RewardCellView>();
+        var icon = UIBuild.Button("IconButton", rect, new Vector2(92f, 92f), new Vector2(-217f, 0f), EventArt.Cell());
+        view.rootIcon = UIBuild.Node("RootIcon", icon.Transform, new Vector2(88f, 88f), Vector2.Zero);
+        var stamp = UIBuild.Node("Stamp", icon.Transform, new Vector2(80f, 80f), Vector2.Zero);
+        var face = UIBuild.Node("Face", stamp, new Vector2(76f, 76f), new Vector2(0f, 4f));
+        view.imageStamp = UIBuild.Image(face, null, Color.White, sliced: false);
+        var tag = UIBuild.Node("Tag", stamp, new Vector2(84f, 24f), new Vector2(0f, -34f));
+        UIBuild.Image(tag, null, new Color(0.85f, 0.15f, 0.15f));
+        UIBuild.Label("Mark", tag, new Vector2(84f, 24f), Vector2.Zero, 16f, Color.White, text: "スタンプ").Bold = true;
+        view.objStamp = stamp.GameObject;
+        stamp.GameObject.SetActive(false);
+        view.textRewardInfo = UIBuild.Label("Info", rect, new Vector2(infoWidth, 60f), new Vector2(-160f + infoWidth / 2f, 0f), 24f, Ink, 3);
+        return (rect, icon, view);
     }
 
     /// <summary>A reward row laid out from its top edge, so that it grows downwards with its rewards.</summary>
@@ -97,20 +128,9 @@ public static class RewardTemplates
 
     private static MainEventRewardNode Cell(RectTransform row, MainEventRewardNodeParent parent, int index)
     {
-        var y = -EventRewards.BASE_SIZE - EventRewards.REWARD_SIZE * (index + 0.5f);
-        var rect = UIBuild.Node("Cell" + index, row, new Vector2(RankingTemplates.ListWidth - 40f, EventRewards.REWARD_SIZE), new Vector2(0f, y), new Vector2(0.5f, 1f));
+        var (rect, icon, view) = RewardCell(row, "Cell" + index, -EventRewards.BASE_SIZE - EventRewards.REWARD_SIZE * (index + 0.5f), 330f);
         var cell = rect.GameObject.AddComponent<MainEventRewardNode>();
-        cell.nodeParentNodeReward = parent;
-        cell.buttonIcon = UIBuild.Button("IconButton", rect, new Vector2(92f, 92f), new Vector2(-222f, 0f), EventArt.Cell());
-        cell.rootIcon = UIBuild.Node("RootIcon", cell.buttonIcon.Transform, new Vector2(88f, 88f), Vector2.Zero);
-        var stamp = UIBuild.Node("Stamp", cell.buttonIcon.Transform, new Vector2(80f, 80f), Vector2.Zero);
-        var face = UIBuild.Node("Face", stamp, new Vector2(76f, 76f), new Vector2(0f, 4f));
-        cell.imageStamp = UIBuild.Image(face, null, Color.White, sliced: false);
-        var tag = UIBuild.Node("Tag", stamp, new Vector2(84f, 24f), new Vector2(0f, -34f));
-        UIBuild.Image(tag, null, new Color(0.85f, 0.15f, 0.15f));
-        UIBuild.Label("Mark", tag, new Vector2(84f, 24f), Vector2.Zero, 16f, Color.White, text: "スタンプ").Bold = true;
-        cell.objStamp = stamp.GameObject;
-        cell.textRewardInfo = UIBuild.Label("Info", rect, new Vector2(330f, 60f), new Vector2(-4f, 0f), 23f, Ink, 3);
+        (cell.nodeParentNodeReward, cell.buttonIcon, cell.view) = (parent, icon, view);
         var got = UIBuild.Node("GetStamp", rect, new Vector2(90f, 90f), new Vector2(214f, 0f));
         UIBuild.Image(got, EventArt.Seal(), Color.White, sliced: false);
         UIBuild.Label("Text", got, new Vector2(90f, 40f), Vector2.Zero, 22f, new Color(0.85f, 0.15f, 0.15f), text: "獲得済").Bold = true;

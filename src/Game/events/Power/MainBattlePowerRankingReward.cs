@@ -202,32 +202,26 @@ public sealed class MainBattlePowerRankingRewardNodeParent : InfiniteScrollItemB
     }
 }
 
-/// <summary>One reward line: the icon of the goods and name × amount; a tap on the icon opens its detail.</summary>
+/// <summary>One reward line: the drawn reward; a tap on the icon opens its detail.</summary>
 public sealed class MainBattlePowerRankingRewardNode : Component
 {
     public MainBattlePowerRankingRewardNodeParent? nodeParentNodeReward;
-    public RectTransform? rootIcon;
-    public Text? textRewardInfo;
+    public RewardCellView? view;
     public ButtonEx? buttonIcon;
-    public CharaIcon? iconChara;
-    public ItemIcon? iconItem;
     public BattlePowerRankingRewardData.Reward? param;
-
-    private MainPoolManager? Pool => nodeParentNodeReward?.scrollReward?.mainReward?.Manager?.poolManager;
 
     protected override void Start() => ButtonClick.Bind(buttonIcon, OnClickIcon);
 
     public void UpdateNode(BattlePowerRankingRewardData.Reward reward)
     {
         param = reward;
-        EventRewardIcon.Show(reward.type, reward.mid, rootIcon, Pool, ref iconChara, ref iconItem);
-        if (textRewardInfo is not null) textRewardInfo.Value = EventRewards.RewardInfo(reward.type, reward.mid, reward.num);
+        if (view is null) return;
+        view.pool ??= nodeParentNodeReward?.scrollReward?.mainReward?.Manager?.poolManager;
+        view.Draw(reward.type, reward.mid, reward.num);
     }
 
     public void OnClickIcon()
     {
         if (param is not null) nodeParentNodeReward?.scrollReward?.OnClickOpenDetail(param);
     }
-
-    protected override void OnDestroy() => EventRewardIcon.Release(Pool, ref iconChara, ref iconItem);
 }

@@ -254,20 +254,14 @@ public sealed class MainEventRewardNodeParent : InfiniteScrollItemBase
     }
 }
 
-/// <summary>One reward cell: the icon, name × amount, the earned stamp and the separator.</summary>
+/// <summary>One reward cell: the drawn reward, the earned stamp and the separator.</summary>
 public sealed class MainEventRewardNode : Component
 {
     public MainEventRewardNodeParent? nodeParentNodeReward;
-    public RectTransform? rootIcon;
-    public Text? textRewardInfo;
-    public GameObject? objGetStamp, objBorder, objStamp;
-    public Image? imageStamp;
+    public RewardCellView? view;
+    public GameObject? objGetStamp, objBorder;
     public ButtonEx? buttonIcon;
-    public CharaIcon? iconChara;
-    public ItemIcon? iconItem;
     public EventRewardData.Param.Reward? param;
-
-    private MainPoolManager? Pool => nodeParentNodeReward?.scrollReward?.mainEventReward?.Manager?.poolManager;
 
     protected override void Start() => ButtonClick.Bind(buttonIcon, OnClickIcon);
 
@@ -276,16 +270,13 @@ public sealed class MainEventRewardNode : Component
         param = reward;
         objBorder?.SetActive(!isLast);
         objGetStamp?.SetActive(isGet);
-        objStamp?.SetActive(reward.type == KindParam.Category.Stamp);
-        if (reward.type == KindParam.Category.Stamp && imageStamp is not null) imageStamp.Sprite = RewardStamps.FirstStamp(reward.mid);
-        EventRewardIcon.Show(reward.type, reward.mid, rootIcon, Pool, ref iconChara, ref iconItem);
-        if (textRewardInfo is not null) textRewardInfo.Value = EventRewards.RewardInfo(reward.type, reward.mid, reward.num);
+        if (view is null) return;
+        view.pool ??= nodeParentNodeReward?.scrollReward?.mainEventReward?.Manager?.poolManager;
+        view.Draw(reward.type, reward.mid, reward.num);
     }
 
     public void OnClickIcon()
     {
         if (param is not null) nodeParentNodeReward?.scrollReward?.OnClickOpenDetail(param);
     }
-
-    protected override void OnDestroy() => EventRewardIcon.Release(Pool, ref iconChara, ref iconItem);
 }

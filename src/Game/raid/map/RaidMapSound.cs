@@ -58,8 +58,9 @@ public sealed class RaidMapSound : Component
 
     public static string KeyOf(Key keyState)
     {
-        foreach (var row in KeyConst)
-            if (row.keyState == keyState) return row.key;
+        // Indexed, not enumerated: a sound played each hit would otherwise box the list's enumerator.
+        for (var i = 0; i < KeyConst.Count; i++)
+            if (KeyConst[i].keyState == keyState) return KeyConst[i].key;
         throw new ArgumentOutOfRangeException(nameof(keyState));
     }
 

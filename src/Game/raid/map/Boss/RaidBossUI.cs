@@ -89,10 +89,6 @@ public sealed class RaidBossUI : Component
     {
         if (seconds == _shownSeconds || rimTimeText is null) return;
         _shownSeconds = seconds;
-        rimTimeText.Value = RemainingTimeToString(seconds, FONT_SIZE);
+        rimTimeText.Value = Header.RaidTimeTexts.Of(seconds, FONT_SIZE);
     }
-
-    /// <summary>"あと mm:ss" with the word smaller than the figures.</summary>
-    public static string RemainingTimeToString(int seconds, int pixel) =>
-        string.Format(CultureInfo.InvariantCulture, "<size={0}px>あと</size>  <size={1}px>{2:D2}:{3:D2}</size>", pixel, pixel + 2, seconds / 60, seconds % 60);
 }
