@@ -123,6 +123,9 @@ public sealed class MainShopCampaignBanner : Component
         }
     }
 
+    /// <summary>A pack's served banner once it has come; null before, or when it could not be had.</summary>
+    public Sprite? Picture(string assetName) => pictures.Get(assetName);
+
     public void invokeTapBanner(Param param)
     {
         if (param.saleType == ShopBanners.SOLDOUT) return;
