@@ -89,12 +89,7 @@ public static class ShopTemplates
         var picture = node.button.Transform;
         var drawn = UIBuild.Stretch("Drawn", picture);
         node.drawnBanner = drawn.GameObject;
-        for (var i = 0; i < 3; i++)
-        {
-            var ray = UIBuild.Node("Ray" + i, drawn, new Vector2(38f, 420f), new Vector2(150f + i * 70f, 0f));
-            ray.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f);
-            UIBuild.Image(ray, null, new Color(1f, 1f, 1f, 0.09f));
-        }
+        UIBuild.Image(UIBuild.Stretch("Rays", drawn), ShopArt.Rays("pack", 580, 250, 150f, 70f, 38f, 0.5f, 0.09f), Color.White, sliced: false);
         PurchaseTemplates.Gem(drawn, new Vector2(190f, -10f), 110f);
         UIBuild.Label("Lead", drawn, new Vector2(380f, 40f), new Vector2(-80f, 70f), 24f, UIPalette.Gold, 3, lead);
         var name = UIBuild.Label("Name", drawn, new Vector2(420f, 110f), new Vector2(-60f, -10f), 34f, Color.White, 3, param.name);

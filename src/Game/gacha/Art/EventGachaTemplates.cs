@@ -42,7 +42,7 @@ public static class EventGachaTemplates
     {
         var top = UIBuild.Stretch("Top", root);
         page.objTop = top.GameObject;
-        var plate = UIBuild.Node("BoxPlate", top, new Vector2(610f, 96f), new Vector2(0f, 335f));
+        var plate = UIBuild.Node("BoxPlate", top, new Vector2(610f, 96f), new Vector2(0f, 300f));
         UIBuild.Image(plate, BoxPlate(), White);
         var chest = UIBuild.Node("Chest", plate, new Vector2(84f, 84f), new Vector2(-250f, 0f));
         UIBuild.Image(chest, Chest(), White, sliced: false);
@@ -54,16 +54,16 @@ public static class EventGachaTemplates
         page.textSumStock = UIBuild.Label("SumStock", plate, new Vector2(260f, 44f), new Vector2(150f, -16f), 32f, White, 5);
         page.textSumStock.GameObject.AddComponent<Outline>();
 
-        var frame = UIBuild.Node("Lineup", top, new Vector2(610f, 440f), new Vector2(0f, 60f));
+        var frame = UIBuild.Node("Lineup", top, new Vector2(610f, 364f), new Vector2(0f, 60f));
         UIBuild.Image(frame, UIPalette.DarkPanel, White);
-        var view = UIBuild.Node("View", frame, new Vector2(590f, 420f), Vector2.Zero);
+        var view = UIBuild.Node("View", frame, new Vector2(590f, 344f), Vector2.Zero);
         view.GameObject.AddComponent<EmptyGraphic>();
         view.GameObject.AddComponent<RectMask>();
         var scroll = view.GameObject.AddComponent<ScrollRect>();
         (scroll.Horizontal, scroll.Vertical) = (false, true);
-        var content = UIBuild.Node("Content", view, new Vector2(590f, 420f));
+        var content = UIBuild.Node("Content", view, new Vector2(590f, 344f));
         (content.AnchorMin, content.AnchorMax, content.Pivot) = (new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f));
-        content.SizeDelta = new Vector2(0f, 420f);
+        content.SizeDelta = new Vector2(0f, 344f);
         scroll.Content = content;
         page.lineupContent = content;
     }

@@ -96,12 +96,7 @@ public static class ExchangeTemplates
         node.imageEvent = UIBuild.Image(banner, PlaceholderArt.Panel("exchange/banner" + param.eventId % 3, top, bottom, UIPalette.Gold, 14), Color.White);
         var drawn = UIBuild.Stretch("Drawn", banner);
         node.drawnBanner = drawn.GameObject;
-        for (var i = 0; i < 3; i++)
-        {
-            var ray = UIBuild.Node("Ray" + i, drawn, new Vector2(30f, 200f), new Vector2(120f + i * 60f, 0f));
-            ray.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f);
-            UIBuild.Image(ray, null, new Color(1f, 1f, 1f, 0.1f));
-        }
+        UIBuild.Image(UIBuild.Stretch("Rays", drawn), ShopArt.Rays("exchange", 556, 112, 120f, 60f, 30f, 0.5f, 0.1f), Color.White, sliced: false);
         CurrencyIcon(drawn, new Vector2(210f, 0f), 84f, param.currencyId, ExchangeRows.Crest(Db, param.currencyId));
         UIBuild.Label("Lead", drawn, new Vector2(380f, 30f), new Vector2(-70f, 28f), 20f, UIPalette.Gold, 3, ExchangeRows.BannerLead);
         var name = UIBuild.Label("Name", banner, new Vector2(400f, 56f), new Vector2(-60f, -12f), 34f, Color.White, 3, ExchangeEventNode.TitleOf(Db, param.currencyId));
