@@ -116,7 +116,7 @@ public static class EventGachaTemplates
         UIBuild.Image(band, UIPalette.TitleBar, White);
         UIBuild.Label("Title", band, new Vector2(400f, 50f), Vector2.Zero, 28f, UIPalette.Gold, text: "獲得した景品");
         page.resultGrid = UIBuild.Node("Grid", frame, new Vector2(600f, 330f), new Vector2(0f, -6f));
-        UIBuild.Label("Note", frame, new Vector2(580f, 26f), new Vector2(0f, -190f), 17f, Cream, text: "景品はプレゼントボックスに送られました");
+        UIBuild.Label("Note", frame, new Vector2(400f, 26f), new Vector2(-90f, -190f), 17f, Cream, text: "景品はプレゼントボックスに送られました");
         page.textSumStockResult = UIBuild.Label("SumStock", result, new Vector2(300f, 36f), new Vector2(150f, -20f), 24f, White, 5);
         page.textSumStockResult.GameObject.AddComponent<Outline>();
         var under = UIBuild.Node("RootButton", result, new Vector2(600f, 90f), new Vector2(0f, -375f));
@@ -191,7 +191,7 @@ public static class EventGachaTemplates
         var white = UIBuild.Stretch("WhiteIn", holder);
         effect.whiteImage = UIBuild.Image(white, UIPalette.Dot, White);
         white.GameObject.SetActive(false);
-        effect.skipButton = UIBuild.Button("SkipButton", holder, new Vector2(150f, 60f), new Vector2(220f, 500f), UIPalette.ButtonFrames()[3], "スキップ", 24f);
+        effect.skipButton = UIBuild.Button("SkipButton", holder, new Vector2(150f, 60f), new Vector2(220f, 430f), UIPalette.ButtonFrames()[3], "スキップ", 24f);
         effect.objSkipButton = effect.skipButton.GameObject;
         effect.objSkipButton.SetActive(false);
         effect.resultGroup = page.objResult?.GetComponent<CanvasGroup>();
