@@ -29,7 +29,7 @@ public sealed class LimitedShopWindow : Component
     public GameObject? obj, limitedWindow, dairyDiaWindow, soldOutObj, compensationIcon, soldOutDairyDiaObj;
     public AnimatorWrapper? windowAnimator;
     public Text? freeDiaNum, compensationDiaNum, diaNum, titleText, priceText, stockNumText, titleDairyDiaText, priceDairyDiaText;
-    public Text? bannerNameText, dairyBannerNameText;
+    public LimitedShopBanner? banner, dairyBanner;
     public Image? buyButtonImage, buyDairyDiaImage, DiamondIcon;
     public ButtonEx? closeButton, buyButton, backGroundButton, closeDairyDiaButton, buyDairyDiaButton, buyDiamondButton;
     public RectTransform? contentsRoot;
@@ -88,7 +88,7 @@ public sealed class LimitedShopWindow : Component
         limitedWindow?.SetActive(true);
         dairyDiaWindow?.SetActive(false);
         Set(titleText, shopInfo.name);
-        Set(bannerNameText, shopInfo.name);
+        banner?.Show(shopInfo.name, ServedBanner(param));
         Set(stockNumText, string.Format(CultureInfo.InvariantCulture, "{0}/{1}", shopInfo.stockNum, shopInfo.totalStockNum));
         var inStock = param.num != 0;
         if (buyButton is not null) buyButton.Interavtable = inStock;
@@ -139,7 +139,7 @@ public sealed class LimitedShopWindow : Component
         limitedWindow?.SetActive(false);
         dairyDiaWindow?.SetActive(true);
         Set(titleDairyDiaText, shopInfo!.name);
-        Set(dairyBannerNameText, shopInfo.name);
+        dairyBanner?.Show(shopInfo.name, ServedBanner(param));
         var inStock = param.num != 0;
         if (buyDairyDiaButton is not null) buyDairyDiaButton.Interavtable = inStock;
         if (buyDairyDiaImage is not null) buyDairyDiaImage.Color = inStock ? WHITECOLOR : GRAYCOLOR;
@@ -149,6 +149,8 @@ public sealed class LimitedShopWindow : Component
         windowAnimator?.Play("Window@Open", null);
         Blocker?.Release(hold);
     }
+
+    private Sprite? ServedBanner(MainShopCampaignBanner.Param param) => mainShopHome?.campaignBanner?.Picture(param.assetName);
 
     private void Abandon()
     {

@@ -123,6 +123,9 @@ public sealed class MainShopCampaignBanner : Component
         }
     }
 
+    /// <summary>A pack's served banner once it has come; null before, or when it could not be had.</summary>
+    public Sprite? Picture(string assetName) => pictures.Get(assetName);
+
     public void invokeTapBanner(Param param)
     {
         if (param.saleType == ShopBanners.SOLDOUT) return;
@@ -175,6 +178,8 @@ public sealed class CampaignBannerNode : Component
 
     public MainShopCampaignBanner.Param? paramBanner;
 
+    private (int Count, string Unit) shownLeft;
+
     protected override void Start() => ButtonClick.Bind(button, onClickBannerNode);
 
     public void UpdateItem()
@@ -182,7 +187,12 @@ public sealed class CampaignBannerNode : Component
         if (paramBanner is not { } param) return;
         var timed = ShopBanners.ShowsTimeLeft(param.saleType);
         if (param.saleType < ShopBanners.SOLDOUT) periodImage?.SetActive(timed);
-        if (timed && periodTimeText is not null) periodTimeText.Value = "残り" + ShopBanners.TimeLeft(param.endTime, Xol.Date.GetUnixTime());
+        if (timed && periodTimeText is not null && ShopBanners.TimeLeftParts(param.endTime, Xol.Date.GetUnixTime()) is var left && left != shownLeft)
+        {
+            // Written only when the count or its unit changes: the carousel asks at every turn.
+            shownLeft = left;
+            periodTimeText.Value = "残り" + left.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) + left.Unit;
+        }
         if (param.num == 0) periodImage?.SetActive(false);
         soldOutImage?.SetActive(param.num == 0);
     }

@@ -14,10 +14,17 @@ public static class ShopBanners
     /// <summary>The whole days, else whole hours, else whole minutes left until the sale ends.</summary>
     public static string TimeLeft(long endUnix, long nowUnix)
     {
+        var (count, unit) = TimeLeftParts(endUnix, nowUnix);
+        return count.ToString(CultureInfo.InvariantCulture) + unit;
+    }
+
+    /// <summary>The time left as its count and unit word, so a banner can tell a change without writing the text.</summary>
+    public static (int Count, string Unit) TimeLeftParts(long endUnix, long nowUnix)
+    {
         var left = TimeSpan.FromSeconds(Math.Max(0, endUnix - nowUnix));
-        if (left.TotalDays >= 1) return ((int)left.TotalDays).ToString(CultureInfo.InvariantCulture) + "日";
-        if (left.TotalHours >= 1) return ((int)left.TotalHours).ToString(CultureInfo.InvariantCulture) + "時間";
-        return ((int)left.TotalMinutes).ToString(CultureInfo.InvariantCulture) + "分";
+        if (left.TotalDays >= 1) return ((int)left.TotalDays, "日");
+        if (left.TotalHours >= 1) return ((int)left.TotalHours, "時間");
+        return ((int)left.TotalMinutes, "分");
     }
 
     /// <summary>A banner's colours, top and bottom of its plate, and the line over the pack's name, by the kind of pack.</summary>

@@ -7,6 +7,9 @@ public static class ShopCampaignPictures
 {
     public const string Folder = "image/shop_campaign/";
 
+    /// <summary>A served banner's size in pixels.</summary>
+    public const int Width = 580, Height = 250;
+
     /// <summary>The banner's asset: the pack's asset name padded on the left with "0" to at least four characters.</summary>
     public static string Asset(string assetName) => assetName.PadLeft(4, '0');
 

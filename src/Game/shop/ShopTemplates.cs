@@ -89,12 +89,7 @@ public static class ShopTemplates
         var picture = node.button.Transform;
         var drawn = UIBuild.Stretch("Drawn", picture);
         node.drawnBanner = drawn.GameObject;
-        for (var i = 0; i < 3; i++)
-        {
-            var ray = UIBuild.Node("Ray" + i, drawn, new Vector2(38f, 420f), new Vector2(150f + i * 70f, 0f));
-            ray.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f);
-            UIBuild.Image(ray, null, new Color(1f, 1f, 1f, 0.09f));
-        }
+        UIBuild.Image(UIBuild.Stretch("Rays", drawn), ShopArt.Rays("pack", 580, 250, 150f, 70f, 38f, 0.5f, 0.09f), Color.White, sliced: false);
         PurchaseTemplates.Gem(drawn, new Vector2(190f, -10f), 110f);
         UIBuild.Label("Lead", drawn, new Vector2(380f, 40f), new Vector2(-80f, 70f), 24f, UIPalette.Gold, 3, lead);
         var name = UIBuild.Label("Name", drawn, new Vector2(420f, 110f), new Vector2(-60f, -10f), 34f, Color.White, 3, param.name);
@@ -131,7 +126,7 @@ public static class ShopTemplates
 
         var set = UIBuild.Stretch("ItemSet", frame.Frame);
         window.limitedWindow = set.GameObject;
-        window.bannerNameText = Banner(set, new Color(0.95f, 0.5f, 0.6f), new Color(0.6f, 0.15f, 0.35f), "set");
+        window.banner = Banner(set, new Color(0.95f, 0.5f, 0.6f), new Color(0.6f, 0.15f, 0.35f), "set");
         window.titleText = UIBuild.Label("Title", set, new Vector2(540f, 44f), new Vector2(0f, 55f), 30f, Ink);
         window.stockNumText = UIBuild.Label("Stock", set, new Vector2(250f, 36f), new Vector2(150f, 15f), 22f, Ink, 5);
         UIBuild.Label("StockLabel", set, new Vector2(120f, 36f), new Vector2(30f, 15f), 22f, Ink, 5, "購入可能数");
@@ -155,7 +150,7 @@ public static class ShopTemplates
 
         var daily = UIBuild.Stretch("DairyDia", frame.Frame);
         window.dairyDiaWindow = daily.GameObject;
-        window.dairyBannerNameText = Banner(daily, new Color(0.35f, 0.75f, 1f), new Color(0.1f, 0.3f, 0.75f), "daily");
+        window.dairyBanner = Banner(daily, new Color(0.35f, 0.75f, 1f), new Color(0.1f, 0.3f, 0.75f), "daily");
         window.titleDairyDiaText = UIBuild.Label("Title", daily, new Vector2(540f, 44f), new Vector2(0f, 55f), 30f, Ink);
         var board = UIBuild.Node("Board", daily, new Vector2(520f, 250f), new Vector2(0f, -130f));
         UIBuild.Image(board, Plate, Color.White);
@@ -172,15 +167,25 @@ public static class ShopTemplates
         return window;
     }
 
-    /// <summary>The pack's picture in the window: the banner's plate with the pack's name.</summary>
-    private static Text Banner(RectTransform parent, Color top, Color bottom, string key)
+    /// <summary>
+    /// The pack's picture in the window: the served banner scaled to fit between the held diamonds and the
+    /// title at its own 580 x 250 shape, or until it comes the drawn plate with the pack's name.
+    /// </summary>
+    private static LimitedShopBanner Banner(RectTransform parent, Color top, Color bottom, string key)
     {
-        var banner = UIBuild.Node("Banner", parent, new Vector2(540f, 150f), new Vector2(0f, 160f));
-        UIBuild.Image(banner, PlaceholderArt.Panel("shop/window_banner_" + key, top, bottom, UIPalette.Gold, 18), Color.White);
-        PurchaseTemplates.Gem(banner, new Vector2(190f, 0f), 76f);
-        var name = UIBuild.Label("Name", banner, new Vector2(400f, 100f), new Vector2(-50f, 0f), 32f, Color.White, 3);
-        name.Bold = true;
-        return name;
+        var root = UIBuild.Node("Banner", parent, new Vector2(540f, 166f), new Vector2(0f, 160f));
+        var banner = root.GameObject.AddComponent<LimitedShopBanner>();
+        var drawn = UIBuild.Node("Drawn", root, new Vector2(540f, 150f));
+        UIBuild.Image(drawn, PlaceholderArt.Panel("shop/window_banner_" + key, top, bottom, UIPalette.Gold, 18), Color.White);
+        PurchaseTemplates.Gem(drawn, new Vector2(190f, 0f), 76f);
+        banner.nameText = UIBuild.Label("Name", drawn, new Vector2(400f, 100f), new Vector2(-50f, 0f), 32f, Color.White, 3);
+        banner.nameText.Bold = true;
+        banner.drawn = drawn.GameObject;
+        const float height = 166f;
+        var served = UIBuild.Node("Served", root, new Vector2(height * ShopCampaignPictures.Width / ShopCampaignPictures.Height, height));
+        banner.picture = UIBuild.Image(served, null, Color.White, sliced: false);
+        served.GameObject.SetActive(false);
+        return banner;
     }
 
     private static LimitedShopNode ContentNode(Transform parent, int index)

@@ -290,11 +290,16 @@ public sealed partial class ContentCatalog
             Add(group.Key, () =>
             {
                 var builder = new BundleBuilder(group.Key);
-                foreach (var asset in rows.Select(r => r.asset_name).Distinct()) builder.AddClip(asset, Tone.Wav(asset, rows[0].type == "BGM" ? 1.5f : 0.2f));
+                foreach (var row in rows.DistinctBy(r => r.asset_name)) builder.AddClip(row.asset_name, Clip(row));
                 return builder.Build();
             }, isFirst);
         }
     }
+
+    /// <summary>A sound's clip: the draw presentation's music at its exact length in samples, else a short tone.</summary>
+    private static byte[] Clip(SoundData row) => Gacha.EffectGachaSound.ClipSamples(row.key) is > 0 and var samples
+        ? Tone.Wav(row.asset_name, Tone.MusicRate, samples)
+        : Tone.Wav(row.asset_name, row.type == "BGM" ? 1.5f : 0.2f);
 
     private void AddLayouts(CSVAccessor db)
     {
@@ -363,16 +368,22 @@ public static class Tone
 {
     public const int Rate = 8000;
 
-    public static byte[] Wav(string name, float seconds)
+    /// <summary>The rate of music whose length is given in samples, as music is authored.</summary>
+    public const int MusicRate = 44100;
+
+    public static byte[] Wav(string name, float seconds) => Wav(name, Rate, (int)(Rate * seconds));
+
+    /// <summary>A tone of exactly <paramref name="count"/> samples at <paramref name="rate"/>.</summary>
+    public static byte[] Wav(string name, int rate, int count)
     {
-        var samples = new short[(int)(Rate * seconds)];
+        var samples = new short[count];
         var pitch = 220f + PlaceholderPainter.Seed(name) % 440;
         for (var i = 0; i < samples.Length; i++)
         {
             var envelope = MathF.Min(1f, i / 200f) * MathF.Min(1f, (samples.Length - i) / 400f);
-            samples[i] = (short)(MathF.Sin(MathF.Tau * pitch * i / Rate) * envelope * 6000f);
+            samples[i] = (short)(MathF.Sin(MathF.Tau * pitch * i / rate) * envelope * 6000f);
         }
-        return Wav(Rate, samples);
+        return Wav(rate, samples);
     }
 
     /// <summary>Mono 16-bit samples as a WAV file.</summary>

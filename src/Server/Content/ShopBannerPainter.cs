@@ -15,8 +15,8 @@ namespace QuorKaltrix.Server.Content;
 /// </summary>
 public sealed class ShopBannerPainter(SKTypeface? typeface)
 {
-    public const int Width = 580;
-    public const int Height = 250;
+    public const int Width = ShopCampaignPictures.Width;
+    public const int Height = ShopCampaignPictures.Height;
 
     private static readonly SKColor Gold = new(0xF2, 0xCC, 0x66);
 

@@ -1,6 +1,7 @@
 using QuorKaltrix.Core;
 using QuorKaltrix.EndToEnd.Tests.Support;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Server.Storage;
@@ -107,5 +108,23 @@ public sealed class ExchangePageTests(ServerFixture fixture) : IClassFixture<Ser
         Assert.Equal(600, world.ServerRead(db => GoodsStore.ItemCount(db, world.UserId, Crest)));
         Assert.DoesNotContain(world.ServerRead(db => PresentBoxStore.Waiting(db, world.UserId)), p => p.Kind == KindParam.Category.Unit);
         Assert.Equal(MainExchangePage.ExchangeState.LINEUP, page.pageState);
+    }
+    private static IEnumerable<string> Crests(GameObject root) =>
+        root.GetComponentsInChildren<Text>(true).Where(t => t.GameObject.Name == "Crest").Select(t => t.Value).Distinct();
+
+    [Fact]
+    public void Every_coin_bears_the_crest_of_the_currency_it_stands_for()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = AtHome(world);
+        Hold(world, Crest, 25);
+        world.Login();
+        var page = OpenLineup(world, manager);
+
+        // Event 1 pays with 紅蓮の紋章, event 2 with 英雄のメダル, event 3 with 神獣のメダル.
+        Assert.Equal(["紅", "英", "神"], page.GetComponentsInChildren<ExchangeEventNode>(true).Select(n => Crests(n.GameObject).Single()));
+        Assert.All(page.GetComponentsInChildren<ExchangeLineupNode>(), n => Assert.Equal("紅", Crests(n.GameObject).Single()));
+        TapExchange(world, page, 4);
+        Assert.Equal("紅", Crests(page.windowExchange!.obj!).Single());
     }
 }

@@ -42,7 +42,7 @@ public static class EventGachaTemplates
     {
         var top = UIBuild.Stretch("Top", root);
         page.objTop = top.GameObject;
-        var plate = UIBuild.Node("BoxPlate", top, new Vector2(610f, 96f), new Vector2(0f, 335f));
+        var plate = UIBuild.Node("BoxPlate", top, new Vector2(610f, 96f), new Vector2(0f, 300f));
         UIBuild.Image(plate, BoxPlate(), White);
         var chest = UIBuild.Node("Chest", plate, new Vector2(84f, 84f), new Vector2(-250f, 0f));
         UIBuild.Image(chest, Chest(), White, sliced: false);
@@ -54,16 +54,16 @@ public static class EventGachaTemplates
         page.textSumStock = UIBuild.Label("SumStock", plate, new Vector2(260f, 44f), new Vector2(150f, -16f), 32f, White, 5);
         page.textSumStock.GameObject.AddComponent<Outline>();
 
-        var frame = UIBuild.Node("Lineup", top, new Vector2(610f, 440f), new Vector2(0f, 60f));
+        var frame = UIBuild.Node("Lineup", top, new Vector2(610f, 364f), new Vector2(0f, 60f));
         UIBuild.Image(frame, UIPalette.DarkPanel, White);
-        var view = UIBuild.Node("View", frame, new Vector2(590f, 420f), Vector2.Zero);
+        var view = UIBuild.Node("View", frame, new Vector2(590f, 344f), Vector2.Zero);
         view.GameObject.AddComponent<EmptyGraphic>();
         view.GameObject.AddComponent<RectMask>();
         var scroll = view.GameObject.AddComponent<ScrollRect>();
         (scroll.Horizontal, scroll.Vertical) = (false, true);
-        var content = UIBuild.Node("Content", view, new Vector2(590f, 420f));
+        var content = UIBuild.Node("Content", view, new Vector2(590f, 344f));
         (content.AnchorMin, content.AnchorMax, content.Pivot) = (new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f));
-        content.SizeDelta = new Vector2(0f, 420f);
+        content.SizeDelta = new Vector2(0f, 344f);
         scroll.Content = content;
         page.lineupContent = content;
     }
@@ -116,7 +116,7 @@ public static class EventGachaTemplates
         UIBuild.Image(band, UIPalette.TitleBar, White);
         UIBuild.Label("Title", band, new Vector2(400f, 50f), Vector2.Zero, 28f, UIPalette.Gold, text: "獲得した景品");
         page.resultGrid = UIBuild.Node("Grid", frame, new Vector2(600f, 330f), new Vector2(0f, -6f));
-        UIBuild.Label("Note", frame, new Vector2(580f, 26f), new Vector2(0f, -190f), 17f, Cream, text: "景品はプレゼントボックスに送られました");
+        UIBuild.Label("Note", frame, new Vector2(400f, 26f), new Vector2(-90f, -190f), 17f, Cream, text: "景品はプレゼントボックスに送られました");
         page.textSumStockResult = UIBuild.Label("SumStock", result, new Vector2(300f, 36f), new Vector2(150f, -20f), 24f, White, 5);
         page.textSumStockResult.GameObject.AddComponent<Outline>();
         var under = UIBuild.Node("RootButton", result, new Vector2(600f, 90f), new Vector2(0f, -375f));
@@ -191,7 +191,7 @@ public static class EventGachaTemplates
         var white = UIBuild.Stretch("WhiteIn", holder);
         effect.whiteImage = UIBuild.Image(white, UIPalette.Dot, White);
         white.GameObject.SetActive(false);
-        effect.skipButton = UIBuild.Button("SkipButton", holder, new Vector2(150f, 60f), new Vector2(220f, 500f), UIPalette.ButtonFrames()[3], "スキップ", 24f);
+        effect.skipButton = UIBuild.Button("SkipButton", holder, new Vector2(150f, 60f), new Vector2(220f, 430f), UIPalette.ButtonFrames()[3], "スキップ", 24f);
         effect.objSkipButton = effect.skipButton.GameObject;
         effect.objSkipButton.SetActive(false);
         effect.resultGroup = page.objResult?.GetComponent<CanvasGroup>();

@@ -94,7 +94,9 @@ public sealed class MainGachaPhaseEffect : PagePhase
         var effect = body.AddComponent<Animator>();
         effect.Controller = EffectGachaGraph.Effect();
         _animators = new EffectGachaAnimators(camera, effect);
-        _effect = new EffectGacha(_animators, () => Engine.Random.Range(0, 100), id => MasterTables.Current.GetGachaDataTable().TryGetValue(id, out var row) ? row : null);
+        var share = Core.Share.get();
+        var music = new EffectGachaSound(new SoundManagerMusic(share.soundMgr, () => share.save.config.bgmVolume));
+        _effect = new EffectGacha(_animators, () => Engine.Random.Range(0, 100), id => MasterTables.Current.GetGachaDataTable().TryGetValue(id, out var row) ? row : null, music);
         for (var i = 0; i < units.Count; i++)
             _effect.Add(new EffectGacha.Data(EffectGachaCommon.CoreOf(units[i].UnitData.rarity, units[i].isNew), i, units[i].UnitData.id));
         var lot = orner!.LotParam;

@@ -34,9 +34,10 @@ public sealed class EffectGachaAnimators(Animator camera, Animator effect) : IEf
 /// One draw's presentation: an opening chosen from the best unit drawn, then each unit revealed in draw order,
 /// new or merged into the copy already owned. After each reveal it waits for a tap; a tap during a running
 /// stage fast-forwards that stage by raising the game's time scale, which every change of stage sets back.
-/// It reports its end when the effect reaches "End". The phase steps it once a frame and forwards taps.
+/// It reports its end when the effect reaches "End". The phase steps it once a frame and forwards taps; its
+/// music, when given, is kept on the sample of the running stage.
 /// </summary>
-public sealed class EffectGacha(IEffectGachaAnimators animators, Func<int> roll, Func<int, GachaData?> gachaOf)
+public sealed class EffectGacha(IEffectGachaAnimators animators, Func<int> roll, Func<int, GachaData?> gachaOf, EffectGachaSound? sound = null)
 {
     public const int TOUCH_WAIT_FRAME = 0;
     public const float SCREENSHOT_WAIT_TIME = 3f;
@@ -82,6 +83,7 @@ public sealed class EffectGacha(IEffectGachaAnimators animators, Func<int> roll,
         animators.SetEffectTrigger(effect);
         var head = TakeHead();
         if (IsCore(head.type)) animators.SetEffectTrigger("First_" + CoreName(head.type));
+        sound?.Play(typeStart, head.type);
     }
 
     /// <summary>One frame; <paramref name="now"/> is the game's scaled time in seconds.</summary>
@@ -101,6 +103,10 @@ public sealed class EffectGacha(IEffectGachaAnimators animators, Func<int> roll,
         }
         UpdateEffectState(state);
         if (isSkip) Engine.Time.TimeScale = FastForwardScale(state.Name, state.NormalizedTime);
+        if (sound is null) return;
+        if (IsScreenshotWait) sound.SetVolumeMute();
+        else sound.SetVolumeDefault();
+        sound.Follow(state.Name, state.NormalizedTime);
     }
 
     /// <summary>A tap: a finished reveal gives way to the next one or to the end; otherwise the running stage is fast-forwarded.</summary>
@@ -123,6 +129,7 @@ public sealed class EffectGacha(IEffectGachaAnimators animators, Func<int> roll,
         if (disposed) return;
         disposed = true;
         animators.SetCameraTrigger("Skip");
+        sound?.Dispose();
         Engine.Time.TimeScale = 1f;
     }
 
@@ -132,6 +139,7 @@ public sealed class EffectGacha(IEffectGachaAnimators animators, Func<int> roll,
         if (!IsCore(head.type)) return;
         animators.SetEffectTrigger(RarityTrigger(head.type));
         animators.SetEffectTrigger(CoreName(head.type));
+        sound?.Play(typeStart, head.type);
     }
 
     private Data TakeHead()

@@ -54,6 +54,23 @@ public static class ExchangeRows
         _ => (new Engine.Color(0.45f, 0.8f, 0.95f), new Engine.Color(0.1f, 0.3f, 0.6f)),
     };
 
+    private static readonly (Engine.Color Light, Engine.Color Dark)[] CrestPalette =
+    [
+        (new Engine.Color(1f, 0.6f, 0.45f), new Engine.Color(0.75f, 0.15f, 0.2f)),
+        (new Engine.Color(0.55f, 0.85f, 1f), new Engine.Color(0.12f, 0.3f, 0.7f)),
+        (new Engine.Color(0.7f, 0.95f, 0.55f), new Engine.Color(0.15f, 0.5f, 0.2f)),
+        (new Engine.Color(0.85f, 0.65f, 1f), new Engine.Color(0.4f, 0.15f, 0.65f)),
+    ];
+
+    /// <summary>A currency's crest: the first letter of its item name (none for an unknown item), as its served banner shows it.</summary>
+    public static string Crest(CSVAccessor db, int currencyId) =>
+        db.GetItemListDataTable().TryGetValue(currencyId, out var item) && item.name.Length > 0 ? item.name[..1] : "";
+
+    /// <summary>Which of the coin colours a currency is struck in, so neighbouring currencies differ.</summary>
+    public static int CrestColourIndex(int currencyId) => (int)((uint)currencyId % CrestPalette.Length);
+
+    public static (Engine.Color Light, Engine.Color Dark) CrestColours(int currencyId) => CrestPalette[CrestColourIndex(currencyId)];
+
     public static List<ExchangeEventParam> Events(IEnumerable<ReceiveExchangeList.Param> reply, CSVAccessor db, Func<int, long> held)
     {
         var rows = new List<ExchangeEventParam>();

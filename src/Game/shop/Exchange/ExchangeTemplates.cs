@@ -96,18 +96,13 @@ public static class ExchangeTemplates
         node.imageEvent = UIBuild.Image(banner, PlaceholderArt.Panel("exchange/banner" + param.eventId % 3, top, bottom, UIPalette.Gold, 14), Color.White);
         var drawn = UIBuild.Stretch("Drawn", banner);
         node.drawnBanner = drawn.GameObject;
-        for (var i = 0; i < 3; i++)
-        {
-            var ray = UIBuild.Node("Ray" + i, drawn, new Vector2(30f, 200f), new Vector2(120f + i * 60f, 0f));
-            ray.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f);
-            UIBuild.Image(ray, null, new Color(1f, 1f, 1f, 0.1f));
-        }
-        CurrencyIcon(drawn, new Vector2(210f, 0f), 84f);
+        UIBuild.Image(UIBuild.Stretch("Rays", drawn), ShopArt.Rays("exchange", 556, 112, 120f, 60f, 30f, 0.5f, 0.1f), Color.White, sliced: false);
+        CurrencyIcon(drawn, new Vector2(210f, 0f), 84f, param.currencyId, ExchangeRows.Crest(Db, param.currencyId));
         UIBuild.Label("Lead", drawn, new Vector2(380f, 30f), new Vector2(-70f, 28f), 20f, UIPalette.Gold, 3, ExchangeRows.BannerLead);
         var name = UIBuild.Label("Name", banner, new Vector2(400f, 56f), new Vector2(-60f, -12f), 34f, Color.White, 3, ExchangeEventNode.TitleOf(Db, param.currencyId));
         name.Bold = true;
         UIBuild.Label("Period", node.button.Transform, new Vector2(540f, 30f), new Vector2(0f, -46f), 20f, Ink, 3, ExchangeRows.Period(param.timeEnd));
-        CurrencyIcon(node.button.Transform, new Vector2(-250f, -76f), 30f);
+        CurrencyIcon(node.button.Transform, new Vector2(-250f, -76f), 30f, param.currencyId, ExchangeRows.Crest(Db, param.currencyId));
         UIBuild.Label("Held", node.button.Transform, new Vector2(300f, 30f), new Vector2(-80f, -76f), 22f, Ink, 3,
             "所持数：" + ExchangeRows.Currency(Db, param.currencyId, param.stackCurrency));
         UIBuild.Label("Go", node.button.Transform, new Vector2(160f, 30f), new Vector2(190f, -76f), 20f, new Color(0.5f, 0.2f, 0.7f), 5, "交換品を見る ▶");
@@ -125,7 +120,7 @@ public static class ExchangeTemplates
         UIBuild.Label("Name", rect, new Vector2(300f, 36f), new Vector2(-15f, 30f), 24f, Ink, 3, row.name).Bold = true;
         var price = UIBuild.Node("Price", rect, new Vector2(190f, 36f), new Vector2(-70f, -10f));
         UIBuild.Image(price, PriceTag, Color.White);
-        CurrencyIcon(price, new Vector2(-76f, 0f), 26f);
+        CurrencyIcon(price, new Vector2(-76f, 0f), 26f, currencyId, ExchangeRows.Crest(Db, currencyId));
         UIBuild.Label("Text", price, new Vector2(140f, 32f), new Vector2(16f, 0f), 21f, Ink, 5, ExchangeRows.Currency(Db, currencyId, row.price));
         UIBuild.Label("Remaining", rect, new Vector2(300f, 30f), new Vector2(-15f, -44f), 19f, Muted, 3, "残り：" + ExchangeRows.Remaining(Db, row));
         if (page.paramEvent is { } shown && ExchangeRows.Countdown(shown.daysReset) is { } countdown)
@@ -168,11 +163,20 @@ public static class ExchangeTemplates
         }
     }
 
-    private static void CurrencyIcon(Transform parent, Vector2 position, float size)
+    /// <summary>The currency's coin in its own colours with its crest letter; returns the coin and the letter so a reused window can show another currency.</summary>
+    private static (Image Coin, Text Crest) CurrencyIcon(Transform parent, Vector2 position, float size, int currencyId, string crestLetter)
     {
         var icon = UIBuild.Node("Currency", parent, new Vector2(size, size), position);
-        UIBuild.Image(icon, HomeArt.Coin("exchange_currency", new Color(1f, 0.6f, 0.45f), new Color(0.75f, 0.15f, 0.2f), 64), Color.White, sliced: false);
-        UIBuild.Label("Crest", icon, new Vector2(size, size), Vector2.Zero, size * 0.55f, UIPalette.Gold, text: "紋").Bold = true;
+        var coin = UIBuild.Image(icon, CurrencyCoin(currencyId), Color.White, sliced: false);
+        var crest = UIBuild.Label("Crest", icon, new Vector2(size, size), Vector2.Zero, size * 0.55f, UIPalette.Gold, text: crestLetter);
+        crest.Bold = true;
+        return (coin, crest);
+    }
+
+    private static Sprite? CurrencyCoin(int currencyId)
+    {
+        var (light, dark) = ExchangeRows.CrestColours(currencyId);
+        return HomeArt.Coin("exchange_currency" + ExchangeRows.CrestColourIndex(currencyId), light, dark, 64);
     }
 
     private static MainExchangeWindow Window(RectTransform root)
@@ -218,7 +222,12 @@ public static class ExchangeTemplates
         var sum = UIBuild.Node("Sum", f, new Vector2(530f, 60f), new Vector2(0f, -112f));
         UIBuild.Image(sum, Band, Color.White);
         UIBuild.Label("Label", sum, new Vector2(160f, 50f), new Vector2(-150f, 0f), 24f, Cream, text: "必要数");
-        CurrencyIcon(sum, new Vector2(-30f, 0f), 36f);
+        var (coin, crest) = CurrencyIcon(sum, new Vector2(-30f, 0f), 36f, 0, "");
+        window.drawCurrency = currencyId =>
+        {
+            coin.Sprite = CurrencyCoin(currencyId);
+            crest.Value = ExchangeRows.Crest(Db, currencyId);
+        };
         window.textSumPrice = UIBuild.Label("SumPrice", sum, new Vector2(160f, 50f), new Vector2(80f, 0f), 30f, UIPalette.Gold, 5);
         window.textSumPrice.Bold = true;
         window.textSumAddPrice = UIBuild.Label("SumAdd", sum, new Vector2(60f, 50f), new Vector2(200f, 0f), 24f, Cream, 3);

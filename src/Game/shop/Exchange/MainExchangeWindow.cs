@@ -27,6 +27,7 @@ public sealed class MainExchangeWindow : UIWindowBase
     public Text? textName, textPrice, textRemaining, textCurrencyBefore, textSumPrice, textSumAddPrice, textAmount, textProductNum;
     public ButtonEx? buttonMinus, buttonPlus, buttonMax, buttonOK, buttonCancel;
     public Action<ExchangeLineupParam>? drawIcon;
+    public Action<int>? drawCurrency;
     public MainExchangePage? page;
 
     public int numExchange = 1;
@@ -74,6 +75,7 @@ public sealed class MainExchangeWindow : UIWindowBase
         Set(textCurrencyBefore, "所持数：" + ExchangeRows.Currency(Db, exchangeEvent.currencyId, exchangeEvent.stackCurrency));
         Set(textSumAddPrice, KindParamExt.NumName(Db, KindParam.Category.Item, exchangeEvent.currencyId));
         drawIcon?.Invoke(lineup);
+        drawCurrency?.Invoke(exchangeEvent.currencyId);
         amounts.Clear();
         amounts.AddRange(ExchangeRule.AmountTexts(exchangeEvent.stackCurrency, lineup.price, lineup.remaining));
         Choose(0);

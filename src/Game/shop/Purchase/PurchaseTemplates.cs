@@ -108,12 +108,10 @@ public static class PurchaseTemplates
     }
 
     /// <summary>A diamond drawn as a cut gem: a blue diamond shape with a light facet.</summary>
+    /// <param name="size">The side of the square the gem stands on its point in; the drawn diamond spans its diagonal.</param>
     public static void Gem(Transform parent, Vector2 position, float size)
     {
-        var gem = UIBuild.Node("Gem", parent, new Vector2(size, size), position);
-        gem.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
-        UIBuild.Image(gem, null, new Color(0.3f, 0.75f, 1f));
-        var facet = UIBuild.Node("Facet", gem, new Vector2(size * 0.45f, size * 0.45f), new Vector2(-size * 0.15f, size * 0.15f));
-        UIBuild.Image(facet, null, new Color(0.85f, 0.97f, 1f));
+        var gem = UIBuild.Node("Gem", parent, new Vector2(size * MathF.Sqrt(2f), size * MathF.Sqrt(2f)), position);
+        UIBuild.Image(gem, ShopArt.Gem, Color.White, sliced: false);
     }
 }
