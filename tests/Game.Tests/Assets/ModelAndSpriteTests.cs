@@ -171,7 +171,7 @@ public sealed class ModelAndSpriteTests
             Expect(atlas.GetAtlasIconBackFrame(r), "back frame " + r);
             Expect(atlas.GetAtlasIconElementFrame(r), "element frame " + r);
         }
-        for (var e = ElementParam.Element.FIRE; e <= ElementParam.Element.DARK; e++)
+        for (var e = ElementParam.Element.FIRE; e <= ElementParam.Element.NONE; e++)
         {
             Expect(atlas.GetAtlasElement(e, false), "element " + e);
             Expect(atlas.GetAtlasElement(e, true), "boss element " + e);

@@ -68,5 +68,7 @@ public sealed class RareDropStagingTests : IDisposable
         _window.onClickClose();
         Assert.Equal(1, closed);
         Assert.False(_window.obj!.ActiveSelf);
+        // The touch screen goes with the window, so nothing of it waits under the hidden window for the next open.
+        Assert.False(_window.objTouchScreen.ActiveSelf);
     }
 }

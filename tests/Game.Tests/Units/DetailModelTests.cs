@@ -3,6 +3,7 @@ using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Assets;
 using QuorKaltrix.Engine.Hosting;
 using QuorKaltrix.Engine.Scene3D;
+using QuorKaltrix.Core.Drawing.Characters;
 using QuorKaltrix.Player;
 using QuorKaltrix.Tests.Player;
 using QuorKaltrix.Unit;
@@ -86,6 +87,40 @@ public sealed class DetailModelTests : IDisposable
 
         Assert.Contains(stage.anim!.CurrentMotion, UnitDetailWindow3D.listMotion.Select(m => m.nameAnim));
         Assert.True(stage.isPlayAnim);
+    }
+
+    [Fact]
+    public void Every_unit_seen_from_behind_stands_out_from_the_stage_backdrop_of_its_element()
+    {
+        SampleTables.Use();
+        var faint = new List<string>();
+        foreach (var unit in MasterTables.Current.GetUnitListDataTable().Values)
+        {
+            var figure = FigureLuminance(CharacterPainter.FullBody(CharacterLook.Of(unit), 60, 100, fromBehind: true));
+            var backdrop = Luminance(UnitDetailWindow3D.Backdrop(unit.element, DetailModelArt.BackLuminance(unit)));
+            var contrast = (MathF.Max(figure, backdrop) + 0.05f) / (MathF.Min(figure, backdrop) + 0.05f);
+            if (contrast < 2f) faint.Add($"{unit.id} {unit.element}: {contrast:0.00}");
+        }
+        Assert.Empty(faint);
+    }
+
+    /// <summary>The mean relative luminance of a painting's opaque pixels.</summary>
+    private static float FigureLuminance(byte[] rgba)
+    {
+        var (sum, count) = (0f, 0);
+        for (var i = 0; i < rgba.Length; i += 4)
+        {
+            if (rgba[i + 3] < 128) continue;
+            sum += Luminance(new Color(rgba[i] / 255f, rgba[i + 1] / 255f, rgba[i + 2] / 255f));
+            count++;
+        }
+        return sum / count;
+    }
+
+    private static float Luminance(Color colour)
+    {
+        static float Linear(float c) => c <= 0.04045f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
+        return 0.2126f * Linear(colour.R) + 0.7152f * Linear(colour.G) + 0.0722f * Linear(colour.B);
     }
 
     [Theory]

@@ -22,7 +22,7 @@ public static class CommonSpriteArt
     private static readonly Color[] ElementColors =
     [
         new(0.92f, 0.32f, 0.22f), new(0.25f, 0.55f, 0.95f), new(0.72f, 0.5f, 0.22f),
-        new(0.3f, 0.78f, 0.4f), new(0.98f, 0.9f, 0.45f), new(0.55f, 0.3f, 0.8f),
+        new(0.3f, 0.78f, 0.4f), new(0.98f, 0.9f, 0.45f), new(0.55f, 0.3f, 0.8f), new(0.62f, 0.64f, 0.7f),
     ];
 
     private enum Shape { Disc, Diamond, Triangle, Cross, Plus, Shield, Star, Ring }
@@ -45,7 +45,7 @@ public static class CommonSpriteArt
             Add(Frame(SpriteNames.IconFrontFrame(r), colour, hollow: true, rim: 8));
             Add(Corner(SpriteNames.IconElementFrame(r), colour));
         }
-        for (var e = ElementParam.Element.FIRE; e <= ElementParam.Element.DARK; e++)
+        for (var e = ElementParam.Element.FIRE; e <= ElementParam.Element.NONE; e++)
         {
             var colour = ElementColors[(int)e];
             Add(Glyph(SpriteNames.Element(e, false), colour, Shape.Disc, Color.White));

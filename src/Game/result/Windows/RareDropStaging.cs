@@ -188,6 +188,7 @@ public sealed class RareDropStaging : Component
             // Without the introduction view there is nothing to hand over to: the caller goes on at once.
             callback?.Invoke();
         }
+        objTouchScreen?.SetActive(false);
         obj?.SetActive(false);
         Release();
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using QuorKaltrix.Core.Drawing.Characters;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Assets;
 using QuorKaltrix.Engine.Rendering;
@@ -38,6 +39,26 @@ public static class DetailModelArt
     {
         var picture = CharacterSprites.Summon(summon, PictureHeight, PictureHeight)?.Texture;
         return Build(recipe, picture, picture, 1f, summon.element);
+    }
+
+    /// <summary>How bright a unit seen from behind is: the mean relative luminance of the opaque pixels of a small painting of its back.</summary>
+    public static float BackLuminance(UnitListData unit)
+    {
+        var rgba = CharacterPainter.FullBody(CharacterLook.Of(unit), 30, 50, fromBehind: true);
+        var (sum, count) = (0f, 0);
+        for (var i = 0; i < rgba.Length; i += 4)
+        {
+            if (rgba[i + 3] < 128) continue;
+            sum += Luminance(new Color(rgba[i] / 255f, rgba[i + 1] / 255f, rgba[i + 2] / 255f));
+            count++;
+        }
+        return count == 0 ? 1f : sum / count;
+    }
+
+    private static float Luminance(Color colour)
+    {
+        static float Linear(float c) => c <= 0.04045f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
+        return 0.2126f * Linear(colour.R) + 0.7152f * Linear(colour.G) + 0.0722f * Linear(colour.B);
     }
 
     private static GameObject? Build(BundleRecipe recipe, ITexture? front, ITexture? back, float aspect, ElementParam.Element element)

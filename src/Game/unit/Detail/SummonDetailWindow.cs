@@ -213,7 +213,7 @@ public sealed class SummonDetailWindow : UIWindowBase
         foreach (var image in imageMagicTeam) image?.GameObject.SetActive(false);
         if (detail3D is { } stage && dataSummonList is not null)
         {
-            stage.SetElement(dataSummonList.element);
+            stage.SetBackdrop(UnitDetailWindow3D.Backdrop(dataSummonList.element, 1f));
             if (stage.modelMasterId != winId) stage.LoadModel((int)winId);
         }
         Update3DElement();

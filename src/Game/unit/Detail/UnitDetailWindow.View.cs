@@ -68,7 +68,7 @@ public sealed partial class UnitDetailWindow
     {
         yield return new WaitUntil(() => detail3D is not null || stateModelGeneration != GenerationState.LOADING);
         if (detail3D is not { } stage) yield break;
-        stage.SetElement(dataUnitList?.element ?? MasterData.ElementParam.Element.NONE);
+        stage.SetBackdrop(dataUnitList is { } row ? UnitDetailWindow3D.Backdrop(row.element, DetailModelArt.BackLuminance(row)) : UnitDetailWindow3D.Backdrop(MasterData.ElementParam.Element.NONE, 1f));
         Update3DElement();
         if (stage.modelMasterId == stockU.masterId || IsClosingOrHidden) yield break;
         stage.LoadModel(stockU.masterId);

@@ -91,10 +91,22 @@ public class UnitDetailWindow3D : Component
         picture?.GameObject.SetActive(shown);
     }
 
-    public void SetElement(ElementParam.Element element)
+    public void SetBackdrop(Color colour)
     {
-        if (cameraModelView is not null) cameraModelView.BackgroundColor = Color.Lerp(Quest.QuestArt.ElementColor(element), Color.Black, 0.7f);
+        if (cameraModelView is not null) cameraModelView.BackgroundColor = colour;
     }
+
+    /// <summary>
+    /// The stage's backdrop behind a figure of an element: a deep shade of the element's colour, or a pale wash of it
+    /// behind a dark figure (a back of dark hair and cloak, often in the element's own tones, would vanish in the deep one).
+    /// </summary>
+    public static Color Backdrop(ElementParam.Element element, float figureLuminance) =>
+        figureLuminance < DarkFigureLuminance
+            ? Color.Lerp(Quest.QuestArt.ElementColor(element), new Color(0.78f, 0.8f, 0.86f), 0.55f)
+            : Color.Lerp(Quest.QuestArt.ElementColor(element), Color.Black, 0.7f);
+
+    /// <summary>Below this relative luminance a figure counts as dark and stands on the pale backdrop.</summary>
+    public const float DarkFigureLuminance = 0.2f;
 
     /// <summary>Puts the model and the picture for the layout or the full view; the camera draws at the picture's size.</summary>
     public void Place(bool charaView)

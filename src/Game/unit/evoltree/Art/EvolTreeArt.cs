@@ -95,6 +95,9 @@ public static class EvolTreeArt
 
     public static Sprite? Panel() => PlaceholderArt.Panel("evoltree/panel", new Color(0.1f, 0.14f, 0.28f, 0.94f), new Color(0.05f, 0.07f, 0.16f, 0.94f), new Color(0.55f, 0.75f, 1f), 16);
 
+    /// <summary>The windows' frame: the panel's colours, opaque, so the map under a window does not show through it.</summary>
+    public static Sprite? WindowPanel() => PlaceholderArt.Panel("evoltree/window", new Color(0.1f, 0.14f, 0.28f), new Color(0.05f, 0.07f, 0.16f), new Color(0.55f, 0.75f, 1f), 16);
+
     private static Color Hue(int n)
     {
         var h = n * 0.137f % 1f * 6f;

@@ -279,7 +279,7 @@ public static class EvolTreeTemplates
         var window = holder.GameObject.AddComponent<EvolTreeAcquireWindow>();
         (window.tree, window.map) = (page, map);
         var frame = UIBuild.Node("Frame", holder, new Vector2(600f, 390f), new Vector2(0f, -245f));
-        UIBuild.Image(frame, EvolTreeArt.Panel(), White, raycast: true);
+        UIBuild.Image(frame, EvolTreeArt.WindowPanel(), White, raycast: true);
         UIBuild.WindowAnimations(frame.GameObject);
         window.anim = frame.GameObject.AddComponent<AnimatorWrapper>();
         window.frame = frame;
@@ -347,7 +347,7 @@ public static class EvolTreeTemplates
         holder = UIBuild.Stretch(name, upper);
         shade = UIBuild.Shade("DarkBG", holder, 0.6f).GameObject.AddComponent<ButtonEx>();
         var frame = UIBuild.Node("Frame", holder, size, new Vector2(0f, 40f));
-        UIBuild.Image(frame, EvolTreeArt.Panel(), White, raycast: true);
+        UIBuild.Image(frame, EvolTreeArt.WindowPanel(), White, raycast: true);
         UIBuild.WindowAnimations(frame.GameObject);
         return frame;
     }
