@@ -39,8 +39,8 @@ internal sealed class CoopApi : IApiArea
         if (!session.Started && !CoopBattle.IsFinal(session.UnionState))
         {
             session = session with { StartedAt = context.Now, EndsAt = context.Now + CoopBattle.BattleSeconds, ReportedAt = context.Now };
-            Enlist(context.Db, session, context.Now);
         }
+        if (!CoopBattle.IsFinal(session.UnionState)) Enlist(context.Db, session, context.Now);
         session = Keep(context, found, CoopBattle.Advance(session, context.Now));
         if (CoopMemberStore.Find(context.Db, session.SessionId, context.UserId) is not { } member)
         {
@@ -183,8 +183,8 @@ internal sealed class CoopApi : IApiArea
     }
 
     /// <summary>
-    /// The battle's members as it starts: every member of its room in slot order with the party strength the
-    /// room recorded; the host alone for a battle without a room.
+    /// The battle's members: every member of its room in slot order with the party strength the room recorded;
+    /// the host alone for a battle without a room. A member the battle has already keeps what it had.
     /// </summary>
     private static void Enlist(DbUnit db, CoopSession session, long now)
     {
