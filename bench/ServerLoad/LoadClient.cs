@@ -28,6 +28,11 @@ internal sealed class LoadClient(HttpClient http, Uri server, NetworkKeys keys, 
         ReceiveEventPointRanking.UnPack(await CallAsync("/event_point/ranking", new SendEventPointRanking { eventId = eventId, rankTop = rankTop }))?.param.listRank.Count
             ?? throw new InvalidOperationException("no ranking page");
 
+    /// <summary>Takes every present in the box at once; answers how many were taken.</summary>
+    public async Task<int> ReceiveAllPresentsAsync() =>
+        ReceivePresentReceive.UnPack(await CallAsync("/present/receive", new SendPresentReceiveAll()))?.receiveCount
+            ?? throw new InvalidOperationException("no receipt");
+
     private async Task<MsgValue> CallAsync(string path, SendServerClass record)
     {
         var iv = RandomNumberGenerator.GetBytes(RequestEnvelope.BlockLength);
