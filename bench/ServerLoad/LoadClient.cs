@@ -33,6 +33,11 @@ internal sealed class LoadClient(HttpClient http, Uri server, NetworkKeys keys, 
         where T : ReceiveServerClass<T>, new() =>
         ReceiveServerClass<T>.UnPack(await CallAsync(path, record)) ?? throw new InvalidOperationException($"{path}: no {typeof(T).Name}");
 
+    /// <summary>Takes every present in the box at once; answers how many were taken.</summary>
+    public async Task<int> ReceiveAllPresentsAsync() =>
+        ReceivePresentReceive.UnPack(await CallAsync("/present/receive", new SendPresentReceiveAll()))?.receiveCount
+            ?? throw new InvalidOperationException("no receipt");
+
     private async Task<MsgValue> CallAsync(string path, SendServerClass record)
     {
         var iv = RandomNumberGenerator.GetBytes(RequestEnvelope.BlockLength);
