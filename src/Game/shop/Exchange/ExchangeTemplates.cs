@@ -22,7 +22,7 @@ public static class ExchangeTemplates
 
     private static Sprite? PriceTag => PlaceholderArt.Panel("exchange/price", new Color(1f, 0.98f, 0.92f), new Color(0.96f, 0.9f, 0.78f), new Color(0.75f, 0.6f, 0.35f), 10);
 
-    private static CSVAccessor Db => Share.get().csvAccessor;
+    private static CSVAccessor Db => Player.MasterTables.Current;
 
     public static GameObject BuildPage()
     {

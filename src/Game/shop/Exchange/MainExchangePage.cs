@@ -55,7 +55,7 @@ public sealed class MainExchangePage : BasePage
 
     public bool IsReady { get; private set; }
 
-    private static CSVAccessor Db => Share.get().csvAccessor;
+    private static CSVAccessor Db => Player.MasterTables.Current;
 
     /// <summary>Where the list request goes: "/exchange/list" through the network client; tests put a stand-in here.</summary>
     public static Action<Action<ReceiveExchangeList>> ListSource { get; set; } = answer =>
