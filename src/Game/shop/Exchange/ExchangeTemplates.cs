@@ -48,7 +48,7 @@ public static class ExchangeTemplates
         page.lineupPeriod = UIBuild.Label("Period", header, new Vector2(560f, 32f), new Vector2(0f, -16f), 21f, Ink);
         page.lineupHeld = UIBuild.Label("Held", header, new Vector2(330f, 34f), new Vector2(-105f, -50f), 22f, Ink, 3);
         page.lineupCountdown = UIBuild.Label("Countdown", header, new Vector2(230f, 34f), new Vector2(160f, -50f), 22f, Ink, 5);
-        page.lineupContent = ScrollView(lineup, new Vector2(600f, 530f), new Vector2(0f, -70f));
+        page.lineupContent = ScrollView(lineup, new Vector2(600f, MainExchangePage.LineupViewHeight), new Vector2(0f, -70f));
         page.lineupFactory = LineupNode;
 
         page.backButton = UIBuild.Button("BackButton", root, new Vector2(220f, 72f), new Vector2(0f, -370f), UIPalette.ButtonFrames()[3], "戻る", 28f);
@@ -112,7 +112,7 @@ public static class ExchangeTemplates
     /// <summary>An offer row: goods icon with its amount, name, price, stock left, countdown and the exchange button; darkened when it cannot be exchanged.</summary>
     private static ExchangeLineupNode LineupNode(RectTransform content, MainExchangePage page, ExchangeLineupParam row, int currencyId, int index)
     {
-        var rect = Row(content, "Offer", 128f, index);
+        var rect = Row(content, "Offer", MainExchangePage.LineupRowHeight, index);
         UIBuild.Image(rect, Plate, Color.White);
         var node = rect.GameObject.AddComponent<ExchangeLineupNode>();
         (node.page, node.param) = (page, row);
