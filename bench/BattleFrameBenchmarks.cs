@@ -19,6 +19,11 @@ namespace QuorKaltrix.Bench;
 [MemoryDiagnoser]
 public class BattleFrameBenchmarks
 {
+    /// <summary>The kind of quest fought; a union battle's HUD also shows the four member plates.</summary>
+    protected virtual QuestType Quest => QuestType.MainNormal;
+
+    protected BattleHud Hud => _hud;
+
     private HeadlessHost _host = null!;
     private BattleManager _manager = null!;
     private BattleHud _hud = null!;
@@ -42,6 +47,7 @@ public class BattleFrameBenchmarks
         var save = Share.get().saveQB;
         save.Clear();
         save.seed = 1;
+        save.questType = Quest;
         _field = BattleField.Create(1);
         // The effect bundles as the content server makes them, kept as loaded before the wave asks for them.
         foreach (var record in store.GetSkillEffectDataTable().Values) _field.effects!.AddTemplate(BattleEffectRecipe.ForRecord(record), true);
