@@ -181,8 +181,9 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
     private void RequestPicture(int masterId, IconType kind)
     {
         newIconId = masterId;
+        var lookup = masterId > 0 ? PictureLookup(atlas) : null;
         SetPicture(masterId > 0 ? GoodsSprites.Icon(CategoryOf(kind), masterId) : null);
-        if (masterId <= 0 || PictureLookup(atlas) is not { } lookup) return;
+        if (lookup is null) return;
         AtlasAccessor.CallbackObject show = answer => ReturnItemSprite(answer, masterId, kind);
         switch (kind)
         {
