@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using QuorKaltrix.Api;
+using QuorKaltrix.Engine.Hosting;
 using QuorKaltrix.Equip;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
@@ -10,7 +11,8 @@ namespace QuorKaltrix.Bench;
 
 /// <summary>
 /// The equipment screens' list work at the stock's ceiling: 500 owned weapons built into entries, filtered and
-/// sorted as the power-up selection does, and the 60 sample recipes joined with a stock and listed.
+/// sorted as the power-up selection does, and the 60 sample recipes joined with a stock and listed; and a
+/// steady frame of the forge staging while it plays, whose every frame only moves and tints its parts.
 /// </summary>
 [MemoryDiagnoser]
 public class EquipmentListBenchmarks
@@ -22,6 +24,8 @@ public class EquipmentListBenchmarks
     private readonly WeaponSort _sort = new() { content = WeaponSort.Content.POWER, rarity = [true, true, true, false, true] };
     private readonly MainBuilderEquipData _recipes = new();
     private List<ReceiveEquipmentGetRecipe.Recipe> _offer = [];
+    private HeadlessHost _host = null!;
+    private EquipStaging _staging = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -34,6 +38,22 @@ public class EquipmentListBenchmarks
         for (var i = 0; i < Owned; i++) _param.AddStockWeapon(i + 1, weapons[i % weapons.Length], i % 4, i % 7 == 0, 1_000 + i, 0);
         foreach (var material in _db.GetMaterialListDataTable().Keys) _param.SetStockMaterial(material, 12, 0);
         _offer = [.. _db.GetEquipRecipeDataTable().Keys.Select(id => new ReceiveEquipmentGetRecipe.Recipe { id = id, newFlag = id % 3 == 0 })];
+
+        (_host, var canvas) = HeadlessCanvas.Start();
+        _staging = EquipStaging.Build(canvas);
+        _staging.effectAnim!.Play(EquipStaging.CraftState(3), null);
+        _host.RunFrames(3);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    /// <summary>One frame of the crafting staging with three materials, begun again before it ends.</summary>
+    [Benchmark]
+    public void StagingFrame()
+    {
+        if (_staging.Progress > 0.95f) _staging.effectAnim!.Seek(0f, 0);
+        _host.RunFrames(1);
     }
 
     /// <summary>Every owned weapon made an entry with its stats and power-up mark, then filtered and sorted.</summary>
