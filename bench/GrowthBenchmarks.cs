@@ -90,3 +90,46 @@ public class GrowthGaugeWindowBenchmarks
         return _played;
     }
 }
+
+/// <summary>
+/// What one tap on a plus or minus of the growth page costs: the preview worked out again and the rows, the
+/// comparison, the buttons and the gold line drawn from it, for a level-up of ノクス with all four eggs held.
+/// </summary>
+[MemoryDiagnoser]
+public class GrowthSetStatusBenchmarks
+{
+    private const int Nox = 6;
+
+    private HeadlessHost _host = null!;
+    private MainEnhanceConfirm _page = null!;
+    private int _tap;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        (_host, var canvas) = HeadlessCanvas.Start();
+        var param = new Param();
+        Utils.Current = param;
+        param.userInfo.gold = 5_000_000;
+        param.AddStockUnit(Nox, Nox, 20_000, false, 1, 2, 0, 0, 0, new EvolTreeInfo());
+        foreach (var egg in GrowthItems.LVUP_ITEM_IDS) param.SetStockItem(egg, 500);
+        MainEnhanceConfirm.SetParam(MainEnhanceConfirm.TypeID.Chara, MainEnhanceConfirm.ToggleID.Lv, Nox, Nox);
+        _page = EnhanceTemplates.BuildConfirm().GetComponent<MainEnhanceConfirm>()!;
+        _page.Transform.SetParent(canvas, worldPositionStays: false);
+        _page.Init(new QuorKaltrix.UI.BasePageParam());
+        _host.RunFrames(10);
+        if (_page.scrollList.Count != GrowthItems.LVUP_ITEM_IDS.Length) throw new InvalidOperationException("The growth page did not come up.");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    /// <summary>A plus on one of the egg rows, then (every other call) a minus, so the counts stay within what is held.</summary>
+    [Benchmark]
+    public void Tap()
+    {
+        var row = _tap / 2 % GrowthItems.LVUP_ITEM_IDS.Length;
+        if (_tap++ % 2 == 0) _page.OnClickPlus(row);
+        else _page.OnClickMinus(row);
+    }
+}

@@ -4,7 +4,8 @@ if (args.Length > 0 && args[0] == "play-alloc") return QuorKaltrix.Bench.Trace.P
 if (args.Length > 0 && args[0] == "master-cold") return QuorKaltrix.Bench.Trace.ColdMasterDataLoad.Run(args[1..]);
 if (args.Length > 0 && args[0] == "battle-alloc") return QuorKaltrix.Bench.Trace.BattleFrameAllocations.Run(args[1..]);
 if (args.Length > 0 && args[0] == "union-load") return QuorKaltrix.Bench.ServerLoad.UnionBattleLoad.Run(args[1..]);
-// The benchmarks run on ReadyToRun code like the game, whose compile makes the build slower than BenchmarkDotNet's default bound.
+// The benchmarks run on ReadyToRun code like the game, whose compile makes the build slower than BenchmarkDotNet's default bound
+// (on a machine busy with other builds, several times slower).
 BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(QuorKaltrix.Bench.FrameStepBenchmarks).Assembly)
-    .Run(args, BenchmarkDotNet.Configs.ManualConfig.Create(BenchmarkDotNet.Configs.DefaultConfig.Instance).WithBuildTimeout(TimeSpan.FromMinutes(10)));
+    .Run(args, BenchmarkDotNet.Configs.ManualConfig.Create(BenchmarkDotNet.Configs.DefaultConfig.Instance).WithBuildTimeout(TimeSpan.FromMinutes(30)));
 return 0;

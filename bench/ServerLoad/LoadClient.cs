@@ -33,6 +33,21 @@ internal sealed class LoadClient(HttpClient http, Uri server, NetworkKeys keys, 
         where T : ReceiveServerClass<T>, new() =>
         ReceiveServerClass<T>.UnPack(await CallAsync(path, record)) ?? throw new InvalidOperationException($"{path}: no {typeof(T).Name}");
 
+    /// <summary>Takes every present in the box at once; answers how many were taken.</summary>
+    public async Task<int> ReceiveAllPresentsAsync() =>
+        ReceivePresentReceive.UnPack(await CallAsync("/present/receive", new SendPresentReceiveAll()))?.receiveCount
+            ?? throw new InvalidOperationException("no receipt");
+
+    /// <summary>One draw of a gacha row by one way of paying; answers how many units came.</summary>
+    public async Task<int> LotteryExecuteAsync(int gachaId, GachaParam.LotteryType type) =>
+        ReceiveLotteryExecute.UnPack(await CallAsync("/lottery/execute", new SendLotteryExecute { id = gachaId, type_Id = type }))?.unitList.Count
+            ?? throw new InvalidOperationException("no draw");
+
+    /// <summary>One store receipt sent for crediting; answers the server's result code.</summary>
+    public async Task<int> PurchaseExecuteAsync(int purchaseId, string payload) =>
+        ReceiveIAPReceipt.UnPack(await CallAsync("/purchase/execute", new SendIAPReceipt { purchaseId = purchaseId, payload = payload }))?.resultCode
+            ?? throw new InvalidOperationException("no receipt reply");
+
     private async Task<MsgValue> CallAsync(string path, SendServerClass record)
     {
         var iv = RandomNumberGenerator.GetBytes(RequestEnvelope.BlockLength);

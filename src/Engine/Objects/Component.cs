@@ -22,8 +22,8 @@ public abstract class Component
     internal int LiveIndex = -1;
     internal List<Coroutine>? Routines;
 
-    /// <summary>This component as a drawable, found once: the frame's draw walk reads it for every component.</summary>
-    internal readonly Rendering.IDrawable? AsDrawable;
+    /// <summary>This component as a drawable, found once (and again for a copy): the frame's draw walk reads it for every component.</summary>
+    internal Rendering.IDrawable? AsDrawable;
 
     protected Component() => AsDrawable = this as Rendering.IDrawable;
 
@@ -96,6 +96,8 @@ public abstract class Component
         copy.Awoken = copy.EnableCalled = copy.Started = copy.StartQueued = copy.Destroyed = copy.DestroyPending = false;
         copy.LiveIndex = -1;
         copy.Routines = null;
+        // The field-by-field copy still points at the original: a copied camera or canvas would draw its template.
+        copy.AsDrawable = copy as Rendering.IDrawable;
         copy.ResetAfterClone();
         return copy;
     }

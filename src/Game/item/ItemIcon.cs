@@ -177,10 +177,11 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
 
     private AtlasAccessor? Lookup => atlas ?? (Core.Share.get().dataloader.Atlas is { IsReady: true } ready ? ready : null);
 
+    /// <summary>Shows the piece drawn by the client at once; the served picture takes its place when it comes.</summary>
     private void RequestPicture(int masterId, IconType kind)
     {
         newIconId = masterId;
-        SetPicture(null);
+        SetPicture(masterId > 0 ? GoodsSprites.Icon(CategoryOf(kind), masterId) : null);
         if (masterId <= 0 || PictureLookup(atlas) is not { } lookup) return;
         AtlasAccessor.CallbackObject show = answer => ReturnItemSprite(answer, masterId, kind);
         switch (kind)
@@ -191,6 +192,14 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
             case IconType.ITEM: lookup.GetItemIcon(masterId, show); break;
         }
     }
+
+    private static KindParam.Category CategoryOf(IconType kind) => kind switch
+    {
+        IconType.WEAPON => KindParam.Category.Weapon,
+        IconType.ACCESSORY => KindParam.Category.Accessory,
+        IconType.MATERIAL => KindParam.Category.Material,
+        _ => KindParam.Category.Item,
+    };
 
     /// <summary>A picture counts only while the icon still awaits that id of that kind.</summary>
     public void ReturnItemSprite(AtlasAccessor.Param answer, int masterId, IconType kind)

@@ -37,6 +37,9 @@ public sealed class MainPresentScroll : Component
 
     public List<MainPresentParam> GetItemList => present?.basePresent.GetItemList() ?? [];
 
+    /// <summary>The shown present at a row, without copying the list.</summary>
+    public MainPresentParam ItemAt(int index) => present!.basePresent.ListItem[index];
+
     /// <summary>Units and summon beasts are taken one at a time: receive all leaves them in the box.</summary>
     public static bool ExecuteBulkCategory(KindParam.Category objectType) => objectType is KindParam.Category.Unit or KindParam.Category.Summon;
 
@@ -195,7 +198,7 @@ public sealed class MainPresentNode : InfiniteScrollItemBase
         plate?.SetActive(false);
         if (scrollPresent is null || count < 0 || count >= scrollPresent.GetItemListCount) return;
         plate?.SetActive(true);
-        UpdateIcon(scrollPresent.GetItemList[count]);
+        UpdateIcon(scrollPresent.ItemAt(count));
     }
 
     public void UpdateIcon(MainPresentParam receiveParam)
@@ -205,19 +208,19 @@ public sealed class MainPresentNode : InfiniteScrollItemBase
         objHistoryUIs?.SetActive(false);
         if (textName is not null) textName.Value = param.name;
         if (textDescription is not null) textDescription.Value = param.description;
-        if (textReception is not null) textReception.Value = Xol.Date.GetDateTime(param.receptionUnixTime)[..^6];
+        if (textReception is not null) textReception.Value = param.ReceptionText;
         if (param.current == PresentParam.Current.HISTORY)
         {
             objHistoryUIs?.SetActive(true);
-            if (textReceived is not null) textReceived.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, ReceiveBaseParam.RECEIVED_FORMAT, Xol.Date.GetDateTime(param.receivedUnixTime));
+            if (textReceived is not null) textReceived.Value = param.ReceivedText;
         }
         else
         {
             objHomeUIs?.SetActive(true);
-            if (textDateTime is not null) textDateTime.Value = DeadlineText(param, Now());
+            if (textDateTime is not null) textDateTime.Value = param.DeadlineText(Now(), DeadlineText);
         }
         DrawIcon(param);
-        if (textNum is not null) textNum.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, ReceiveBaseParam.NUM_FORMAT, param.num);
+        if (textNum is not null) textNum.Value = param.NumText;
     }
 
     public static string DeadlineText(MainPresentParam param, long now) =>
@@ -236,19 +239,24 @@ public sealed class MainPresentNode : InfiniteScrollItemBase
         if (imageStamp is not null)
         {
             imageStamp.GameObject.SetActive(stamp);
-            imageStamp.Sprite = PresentArt.Stamp(StampFace(shown.itemId));
+            if (stamp) imageStamp.Sprite = PresentArt.Stamp(StampFace(shown.itemId));
         }
         var chara = kind is KindParam.Category.Unit or KindParam.Category.Summon;
         // An auto-use item has no icon of its own; it shows as the item it is.
         var item = !chara && !currency && !stamp;
         if (chara || item)
         {
-            var shownKind = kind is KindParam.Category.AutoItem or KindParam.Category.None ? KindParam.Category.Item : kind;
-            Result.RewardIcons.Show(shownKind, shown.itemId, Result.RewardDetail.RarityOf(kind, shown.itemId), iconRoot,
-                scrollPresent?.present?.Manager?.poolManager, 0.9f, ref iconChara, ref iconItem);
+            Result.RewardIcons.Show(shown.Icon(IconOf), iconRoot, scrollPresent?.present?.Manager?.poolManager, 0.9f, ref iconChara, ref iconItem);
         }
         iconChara?.GameObject.SetActive(chara);
         iconItem?.GameObject.SetActive(item);
+    }
+
+    private static object? IconOf(MainPresentParam shown)
+    {
+        var kind = ReceiveBaseParamExt.ToCategory(shown.category);
+        var shownKind = kind is KindParam.Category.AutoItem or KindParam.Category.None ? KindParam.Category.Item : kind;
+        return Result.RewardIcons.IconOf(shownKind, shown.itemId, Result.RewardDetail.RarityOf(kind, shown.itemId));
     }
 
     /// <summary>The face of the series' first stamp, in the table's order; the series itself when it has none.</summary>

@@ -159,9 +159,39 @@ public sealed class MainStoryHome : QuestPage
     {
         Sound(SE_OK);
         Enter(Status.Chapter, 1, SCENARIO_TITLE);
-        var chapters = mainEntries.GroupBy(e => e.Chapter).OrderBy(g => g.Key);
-        Rows(chapters.Any(g => g.Any(e => e.IsRelease)) ? "章を選んでください" : "解放されたシナリオはありません",
-            chapters.Select(g => (string.Format(CultureInfo.InvariantCulture, "第{0}章", g.Key), g.Any(e => e.IsRelease), (Action)(() => OpenChapterSectionNode(g.Key, 0)))));
+        var chapters = mainEntries.GroupBy(e => e.Chapter).OrderBy(g => g.Key).Select(g => (g.Key, g.Any(e => e.IsRelease))).ToList();
+        ChapterGrid(chapters.Exists(c => c.Item2) ? "章を選んでください" : "解放されたシナリオはありません", chapters);
+    }
+
+    public const int ChapterColumns = 4;
+    public const string CHAPTER_CELL_FORMAT = "{0}<size=28>章</size>";
+    private const float ChapterCell = 132f;
+    private const float ChapterGap = 14f;
+
+    /// <summary>The chapters four to a row; a locked chapter keeps its place in the grid but shows no cell.</summary>
+    private void ChapterGrid(string caption, IReadOnlyList<(int Chapter, bool Released)> chapters)
+    {
+        if (listCaption is not null) listCaption.Value = caption;
+        shownRows.Clear();
+        if (listContent is null) return;
+        foreach (var child in listContent.Children.ToList()) GameObject.Destroy(child.GameObject);
+        for (var i = 0; i < chapters.Count; i++)
+        {
+            var (chapter, released) = chapters[i];
+            if (!released) continue;
+            var cell = UIBuild.Button("Chapter" + chapter, listContent, new Vector2(ChapterCell, ChapterCell), Vector2.Zero, QuestArt.RowNormal);
+            var rect = (RectTransform)cell.Transform;
+            (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+            rect.AnchoredPosition = new Vector2((i % ChapterColumns - (ChapterColumns - 1) / 2f) * (ChapterCell + ChapterGap), -10f - i / ChapterColumns * (ChapterCell + ChapterGap));
+            var text = string.Format(CultureInfo.InvariantCulture, CHAPTER_CELL_FORMAT, chapter);
+            UIBuild.Label("Text", cell.Transform, rect.SizeDelta, Vector2.Zero, 52f, UIPalette.Ink, text: text);
+            cell.Interavtable = true;
+            cell.onClickEvent.AddListener(() => OpenChapterSectionNode(chapter, 0));
+            shownRows.Add(text);
+        }
+        var rows = (chapters.Count - 1) / ChapterColumns + 1;
+        listContent.SizeDelta = new Vector2(listContent.SizeDelta.X, 20f + rows * (ChapterCell + ChapterGap));
+        listContent.AnchoredPosition = Vector2.Zero;
     }
 
     /// <summary>A chapter's sections; <paramref name="section"/> above 0 opens that section's entries.</summary>

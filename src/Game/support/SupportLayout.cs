@@ -13,9 +13,6 @@ public static class SupportLayout
 {
     public const string BG = "std_bg_01";
 
-    /// <summary>Where the long message boxes put their caret: lifted to sit on the glyphs of their smaller font.</summary>
-    public static readonly Vector2 MessageCaretOffset = new(0f, 10f);
-
     public static (RectTransform Root, RectTransform Layer, T Page) Page<T>(string name)
         where T : BasePageStagind, new() => Friend.FriendLayout.Page<T>(name);
 

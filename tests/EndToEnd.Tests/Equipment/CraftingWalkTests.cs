@@ -94,6 +94,7 @@ public sealed class CraftingWalkTests(ServerFixture fixture) : IClassFixture<Ser
         world.RunUntil(() => result.effectState == 2);
         Assert.True(result.resultUI!.ActiveInHierarchy, "the skip shows the result at once");
         Assert.Equal(1f, result.staging!.Progress);
+        world.Host.RunFrames(30);
         world.Driver.Tap(result.backButton.GameObject);
         GoodsPages.WaitForPage(world, SubPage.BuilderRecipe);
 

@@ -43,6 +43,8 @@ public sealed class PowerUpWalkTests(ServerFixture fixture) : IClassFixture<Serv
         GoodsPages.WaitForPage(world, SubPage.PowerUpEquipResult);
         var result = GoodsPages.Page<PowerUpEquipResult>(manager);
         world.RunUntil(() => result.effectState == 2);
+        // A player taps once the result has settled on the screen.
+        world.Host.RunFrames(30);
         world.Driver.Tap(result.backButton!.GameObject);
         GoodsPages.WaitForPage(world, SubPage.PowerUpEquipConfirm);
         return GoodsPages.Page<MainPowerUpEquipConfirm>(manager);

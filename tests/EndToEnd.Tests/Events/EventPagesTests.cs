@@ -188,15 +188,46 @@ public sealed class EventPhasePagesTests(QuestServerFixture fixture) : EventPage
         Assert.Equal([0L], RankTops);
         Assert.Equal(151, ranking.scrollRanking!.net.myRank);
 
+        // The epilogue plays the festival's closing story in the adventure scene and comes back to the event home.
+        manager.main.SetPageBefore(FadeType.None);
+        page = EventHome(world, manager);
+        var played = new List<string>();
+        var player = Main.ScenarioStartSwitchScene;
+        Main.ScenarioStartSwitchScene = (key, back, tips) =>
+        {
+            played.Add(key);
+            player?.Invoke(key, back, tips);
+        };
+        try
+        {
+            world.Driver.Tap(page.PanelPoint!.buttonEpilogue!.GameObject);
+            world.RunUntil(() => SceneManager.GetActiveScene().Name == SceneNames.Adv);
+            world.RunUntil(() =>
+            {
+                if (GameObject.FindObjectOfType<adv.ObjectManager>()?.GetAdvUI()?.Transform.Find("TapArea")?.GameObject is { } tap && Time.FrameCount % 4 == 0) world.Driver.Tap(tap);
+                return SceneManager.GetActiveScene().Name == SceneNames.Main;
+            });
+        }
+        finally
+        {
+            Main.ScenarioStartSwitchScene = player;
+        }
+        manager = GameObject.FindObjectOfType<MainManager>()!;
+        page = EventHome(world, manager);
+        Assert.Equal(["event_001_ed"], played);
+        Assert.Equal(4, Tops.Count);
+        world.Driver.Tap(page.buttonRanking!.GameObject);
+        ranking = Arrive<MainEventRanking>(world, manager, SubPage.EventRanking, p => p.IsReady);
+
         // The end: the ranking's next page brings the notice and the home; so does the event home, and the total stays.
         MoveServerClockTo(new DateTimeOffset(2031, 1, 10, 12, 0, 0, Japan));
-        ranking.scrollRanking.EventRankingNet(SplitLoadScrollBase.ScrollSetType.TARGET_TOP, 25);
+        ranking.scrollRanking!.EventRankingNet(SplitLoadScrollBase.ScrollSetType.TARGET_TOP, 25);
         CloseEndNotice(world, manager);
-        Assert.Equal([0L, 21L], RankTops);
+        Assert.Equal([0L, 0L, 21L], RankTops);
 
         OpenEventHome(manager);
         CloseEndNotice(world, manager);
-        Assert.Equal(3, Tops.Count);
+        Assert.Equal(5, Tops.Count);
         Assert.Equal(3200, world.Share.param.userInfo.eventTotalPoint);
     }
 }

@@ -1,6 +1,7 @@
 using QuorKaltrix.Core;
 using QuorKaltrix.EndToEnd.Tests.Support;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Story;
@@ -68,6 +69,31 @@ public sealed class StoryPageTests(ServerFixture fixture) : IClassFixture<Server
         Assert.Contains("2-1前 「影の王」", back.shownRows);
         Assert.DoesNotContain("OK2", sounds);
         Assert.False(MainStoryHome.GetCookie().backToStory);
+    }
+
+    [Fact]
+    public void The_main_scenario_shows_its_released_chapters_four_to_a_row_and_a_locked_chapter_shows_no_cell()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = QuestRoadTests.AtHome(world);
+        foreach (var quest in new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11 })
+        {
+            world.ServerExecute("INSERT INTO quest_progress (user_id, quest_id, hard, seen, cleared) VALUES (@id, @q, 0, 1, 1)", ("@id", world.UserId), ("@q", quest));
+        }
+        var story = OpenStory(world, manager);
+
+        story.OnClickScenarioButton();
+        world.Host.RunFrames(30);
+
+        Assert.Equal(["1<size=28>章</size>", "2<size=28>章</size>"], story.shownRows);
+        var cells = story.listContent!.Children.Cast<RectTransform>().ToList();
+        Assert.Equal(["Chapter1", "Chapter2"], cells.Select(c => c.GameObject.Name));
+        Assert.Equal(cells[0].AnchoredPosition.Y, cells[1].AnchoredPosition.Y);
+        Assert.True(cells[1].AnchoredPosition.X > cells[0].AnchoredPosition.X + cells[0].SizeDelta.X, $"{cells[0].AnchoredPosition} {cells[1].AnchoredPosition}");
+
+        world.Driver.Tap(cells[1].GameObject);
+        world.Host.RunFrames(2);
+        Assert.Equal((MainStoryHome.Status.Section, 2), (story.status, story.sCookie.chapter));
     }
 
     [Fact]

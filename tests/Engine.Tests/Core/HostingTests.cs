@@ -50,6 +50,21 @@ public sealed class HostingTests
         Assert.Equal(1, host.Backend.FramesRendered);
     }
 
+    [Fact]
+    public void A_copy_of_a_drawable_draws_itself_and_not_its_template()
+    {
+        using var host = new HeadlessHost();
+        var template = AddBox("template", 0).GameObject;
+        template.SetActive(false);
+        var copy = GameObject.Instantiate(template);
+        copy.Name = "copy";
+        copy.SetActive(true);
+
+        host.RunFrames(1);
+
+        Assert.Equal(["copy"], host.LastFrame.Commands.Select(c => c.Text));
+    }
+
     private sealed class ClippingBox : Component, IDrawable
     {
         public bool Fails { get; set; }

@@ -22,6 +22,32 @@ public sealed class ControlTests : EngineUiTest
     }
 
     [Fact]
+    public void An_event_calls_the_listeners_of_each_call_s_start_after_every_change_between_calls()
+    {
+        var calls = new List<string>();
+        var changed = new UIEvent<int>();
+        Action<int> a = v => calls.Add("a" + v);
+        Action<int> b = v => calls.Add("b" + v);
+        Action<int> late = v => calls.Add("late" + v);
+        changed.AddListener(a);
+        changed.AddListener(v =>
+        {
+            if (v == 1) changed.AddListener(late);
+        });
+
+        changed.Invoke(1);
+        changed.Invoke(2);
+        changed.AddListener(b);
+        changed.Invoke(3);
+        changed.RemoveListener(a);
+        changed.Invoke(4);
+        changed.RemoveAllListeners();
+        changed.Invoke(5);
+
+        Assert.Equal(["a1", "a2", "late2", "a3", "late3", "b3", "late4", "b4"], calls);
+    }
+
+    [Fact]
     public void A_toggle_group_keeps_exactly_one_on_unless_switching_off_is_allowed()
     {
         var group = _canvas.GameObject.AddComponent<ToggleGroup>();

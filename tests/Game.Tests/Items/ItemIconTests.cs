@@ -54,9 +54,41 @@ public sealed class ItemIconTests : IDisposable
         icon.UpdateIcon(new MaterialIconParam { masterId = 2 });
         icon.UpdateIcon(new MaterialIconParam { masterId = 7 });
 
-        icon.ReturnItemSprite(new AtlasAccessor.Param(Picture(), AtlasAccessor.BundleType.MATERIAL_ICON, 2), 2, ItemIcon.IconType.MATERIAL);
+        var late = Picture();
+        icon.ReturnItemSprite(new AtlasAccessor.Param(late, AtlasAccessor.BundleType.MATERIAL_ICON, 2), 2, ItemIcon.IconType.MATERIAL);
 
-        Assert.Null(icon.imageItem!.Sprite);
+        Assert.NotSame(late, icon.imageItem!.Sprite);
+    }
+
+    [Theory]
+    [InlineData(ItemIcon.IconType.WEAPON)]
+    [InlineData(ItemIcon.IconType.MATERIAL)]
+    [InlineData(ItemIcon.IconType.ITEM)]
+    public void Until_its_served_picture_comes_an_icon_shows_the_piece_drawn_by_the_client(ItemIcon.IconType kind)
+    {
+        var tables = QuorKaltrix.Tests.Player.SampleTables.Use();
+        var icon = NewIcon();
+        var masterId = kind switch
+        {
+            ItemIcon.IconType.WEAPON => tables.GetWeaponListDataTable().Keys.Min(),
+            ItemIcon.IconType.MATERIAL => tables.GetMaterialListDataTable().Keys.Min(),
+            _ => tables.GetItemListDataTable().Keys.Min(),
+        };
+        ItemIconParam param = kind switch
+        {
+            ItemIcon.IconType.WEAPON => new WeaponIconParam { masterId = masterId },
+            ItemIcon.IconType.MATERIAL => new MaterialIconParam { masterId = masterId },
+            _ => new OtherItemIconParam { masterId = masterId },
+        };
+
+        icon.UpdateIcon(param);
+        var drawn = icon.imageItem!.Sprite;
+        Assert.NotNull(drawn);
+        Assert.True(icon.imageItem.Enabled);
+
+        var served = Picture();
+        icon.ReturnItemSprite(new AtlasAccessor.Param(served, AtlasAccessor.BundleType.WEAPON_ICON, masterId), masterId, kind);
+        Assert.Same(served, icon.imageItem.Sprite);
     }
 
     [Fact]

@@ -41,12 +41,6 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
     /// </summary>
     public Graphic? CaretGraphic { get; set; }
 
-    /// <summary>
-    /// Moves the caret from its place beside the glyph before it, in the text element's units (x right, y up), for
-    /// fonts whose glyphs sit off their line's middle. It applies from the next frame on, whatever the field holds.
-    /// </summary>
-    public System.Numerics.Vector2 CaretOffset { get; set; }
-
     public float CaretBlinkRate { get; set; } = 0.85f;
     /// <summary>Called with the text after each change by typing, deleting, pasting or <see cref="Value"/>; not by <see cref="SetValueWithoutNotify"/>.</summary>
     public UIEvent<string> OnValueChanged { get; private set; } = new();
@@ -336,7 +330,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         if (!focused) return;
         var (caretX, caretLine) = Locate(composing ? SelectionStart + _compositionCursor : _caret);
         Input.SetCompositionArea(ReferenceBox(caretX, caretLine));
-        if (caretOn && caret is not null) Place(caret, caretX, 2f, caretLine, offset: CaretOffset);
+        if (caretOn && caret is not null) Place(caret, caretX, 2f, caretLine);
         if (!selecting || SelectionGraphic is null) return;
         var (startX, startLine) = Locate(SelectionStart);
         var (endX, endLine) = Locate(SelectionEnd);
@@ -423,11 +417,8 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         return (last.X + last.Width, last);
     }
 
-    /// <summary>
-    /// Sets a graphic over a line of the text, centred at <paramref name="centerX"/>: the line's height, or a thin line
-    /// along its foot; moved by <paramref name="offset"/> in the text's units.
-    /// </summary>
-    private void Place(Graphic graphic, float centerX, float width, TextLine? line, bool underline = false, System.Numerics.Vector2 offset = default)
+    /// <summary>Sets a graphic over a line of the text, centred at <paramref name="centerX"/>: the line's height, or a thin line along its foot.</summary>
+    private void Place(Graphic graphic, float centerX, float width, TextLine? line, bool underline = false)
     {
         if (graphic.RectTransform.ParentRect is not { } parent) return;
         var text = TextComponent!;
@@ -437,7 +428,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         var thickness = MathF.Max(1f, MathF.Round(text.FontSize / 12f));
         var textTop = LayoutTop(text);
         var centreY = underline ? textTop - top - height + thickness / 2f : textTop - top - height / 2f;
-        var local = text.Transform.TransformPoint(new System.Numerics.Vector3(textRect.XMin + centerX + offset.X, centreY + offset.Y, 0f));
+        var local = text.Transform.TransformPoint(new System.Numerics.Vector3(textRect.XMin + centerX, centreY, 0f));
         var rect = graphic.RectTransform;
         rect.AnchorMin = rect.AnchorMax = new System.Numerics.Vector2(0.5f, 0.5f);
         rect.SizeDelta = new System.Numerics.Vector2(width, underline ? thickness : height);

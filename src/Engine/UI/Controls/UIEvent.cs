@@ -5,14 +5,28 @@ public class UIEvent
 {
     private List<Action> _listeners = new();
 
+    // The listeners as a call finds them, made again only after a change, so a call each frame makes nothing.
+    private Action[]? _calling;
+
     public int ListenerCount => _listeners.Count;
 
-    public void AddListener(Action listener) => _listeners.Add(listener ?? throw new ArgumentNullException(nameof(listener)));
+    public void AddListener(Action listener)
+    {
+        _listeners.Add(listener ?? throw new ArgumentNullException(nameof(listener)));
+        _calling = null;
+    }
 
     /// <summary>Removes the first registration of the listener (a delegate equal to it), if any.</summary>
-    public void RemoveListener(Action listener) => _listeners.Remove(listener);
+    public void RemoveListener(Action listener)
+    {
+        if (_listeners.Remove(listener)) _calling = null;
+    }
 
-    public void RemoveAllListeners() => _listeners.Clear();
+    public void RemoveAllListeners()
+    {
+        _listeners.Clear();
+        _calling = null;
+    }
 
     /// <summary>
     /// Calls the listeners in the order they were added, as they were when the call began (those added or removed
@@ -20,7 +34,7 @@ public class UIEvent
     /// </summary>
     public void Invoke()
     {
-        foreach (var listener in _listeners.ToArray())
+        foreach (var listener in _calling ??= [.. _listeners])
         {
             try
             {
@@ -41,19 +55,31 @@ public class UIEvent
 public class UIEvent<T>
 {
     private List<Action<T>> _listeners = new();
+    private Action<T>[]? _calling;
 
     public int ListenerCount => _listeners.Count;
 
-    public void AddListener(Action<T> listener) => _listeners.Add(listener ?? throw new ArgumentNullException(nameof(listener)));
+    public void AddListener(Action<T> listener)
+    {
+        _listeners.Add(listener ?? throw new ArgumentNullException(nameof(listener)));
+        _calling = null;
+    }
 
-    public void RemoveListener(Action<T> listener) => _listeners.Remove(listener);
+    public void RemoveListener(Action<T> listener)
+    {
+        if (_listeners.Remove(listener)) _calling = null;
+    }
 
-    public void RemoveAllListeners() => _listeners.Clear();
+    public void RemoveAllListeners()
+    {
+        _listeners.Clear();
+        _calling = null;
+    }
 
     /// <inheritdoc cref="UIEvent.Invoke"/>
     public void Invoke(T value)
     {
-        foreach (var listener in _listeners.ToArray())
+        foreach (var listener in _calling ??= [.. _listeners])
         {
             try
             {

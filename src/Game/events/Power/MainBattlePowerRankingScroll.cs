@@ -170,7 +170,7 @@ public sealed class MainBattlePowerRankingScroll : SplitLoadScrollBase
 
     /// <summary>A ranking row: place, rank, name, partner, title and the power in plain digits.</summary>
     public static void DrawRow(RankingRowView view, BattlePowerRankingParam row, Sprite?[] medals) =>
-        view.Draw(row.ranking, row.rank, row.name, row.partnerMId, row.targetValue, row.targetValue.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        view.Draw(row.ranking, row.rank, row.name, row.partnerMId, row.targetValue, RankingTexts.Value("{0}", row.targetValue, separated: false),
             VALUE_NAME, row.degreeId, row.degreeVal, row.isSelf, medals);
 
     /// <summary>A drag past the bottom loads the next block (or the same short last one again), past the top the previous one.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using QuorKaltrix.Api;
 using QuorKaltrix.Assets;
 using QuorKaltrix.Core;
@@ -31,11 +30,11 @@ public sealed class RankingRowView : Component
     public void Draw(long ranking, int rank, string name, int partner, long value, string valueText, string valueName, int degreeId, int degreeVal, bool self, Sprite?[] medals)
     {
         GameObject.SetActive(true);
-        Set(textRank, string.Format(CultureInfo.InvariantCulture, EventRankingPages.FORMAT_RANK, rank));
+        Set(textRank, RankingTexts.Rank(rank));
         Set(textName, name);
         Set(textTargetValue, valueText);
         Set(textValueName, valueName);
-        var place = EventRankingPages.PlaceText(ranking, medals.Length);
+        var place = RankingTexts.Place(ranking, medals.Length);
         textRanking?.GameObject.SetActive(place is not null);
         imageTopRanker?.GameObject.SetActive(place is null);
         if (place is not null) Set(textRanking, place);
@@ -104,7 +103,7 @@ public sealed class MainEventRankingNode : InfiniteScrollItemBase
         GameObject.SetActive(true);
         param = scrollRanking.net.listRank[index];
         view.pool ??= (scrollRanking.mainEventRanking?.mainManager as MainManager)?.poolManager;
-        var valueText = string.Format(CultureInfo.InvariantCulture, scrollRanking.GetConstPoint(), param.targetValue.ToString("#,0", CultureInfo.InvariantCulture));
+        var valueText = RankingTexts.Value(scrollRanking.GetConstPoint(), param.targetValue, separated: true);
         view.Draw(param.ranking, param.rank, param.name, param.partnerMId, param.targetValue, valueText, scrollRanking.GetConstPointTitle(),
             param.degreeId, param.degreeVal, param.ranking == scrollRanking.net.myRank, scrollRanking.sprTopRanker);
     }

@@ -21,13 +21,18 @@ public sealed class RewardCellView : Component
     public ItemIcon? iconItem;
     public MainPoolManager? pool;
 
+    // A cell drawn again as its list scrolls takes its line from here instead of making it again.
+    private static readonly Dictionary<(KindParam.Category Type, int MasterId, int Num), string> Lines = [];
+
     public void Draw(KindParam.Category type, int masterId, int num)
     {
         var stamp = type == KindParam.Category.Stamp;
         objStamp?.SetActive(stamp);
         if (stamp && imageStamp is not null) imageStamp.Sprite = RewardStamps.FirstStamp(masterId);
         EventRewardIcon.Show(type, masterId, rootIcon, pool, ref iconChara, ref iconItem);
-        if (textRewardInfo is not null) textRewardInfo.Value = EventRewards.RewardInfo(type, masterId, num);
+        if (textRewardInfo is null) return;
+        if (!Lines.TryGetValue((type, masterId, num), out var line)) Lines[(type, masterId, num)] = line = EventRewards.RewardInfo(type, masterId, num);
+        textRewardInfo.Value = line;
     }
 
     protected override void OnDestroy() => EventRewardIcon.Release(pool, ref iconChara, ref iconItem);

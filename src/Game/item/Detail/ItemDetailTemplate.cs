@@ -47,10 +47,10 @@ public static class ItemDetailTemplate
         window.textRarity = UIBuild.Label("Text", rarity, new Vector2(100f, 36f), Vector2.Zero, 24f, Color.White);
         var job = UIBuild.Node("Kind", frame, new Vector2(48f, 48f), new Vector2(175f, 290f));
         window.imageJob = UIBuild.Image(job, null, Color.White, sliced: false);
-        window.buttonFavorite = UIBuild.Button("Favorite", frame, new Vector2(150f, 52f), new Vector2(175f, 228f), UIPalette.DarkPanel);
-        var heart = UIBuild.Node("Heart", window.buttonFavorite.Transform, new Vector2(30f, 30f), new Vector2(-46f, 0f));
+        window.buttonFavorite = UIBuild.Button("Favorite", frame, new Vector2(176f, 52f), new Vector2(175f, 228f), UIPalette.DarkPanel);
+        var heart = UIBuild.Node("Heart", window.buttonFavorite.Transform, new Vector2(30f, 30f), new Vector2(-62f, 0f));
         window.imageFavorite = UIBuild.Image(heart, ItemIconArt.Favourite, ItemDetailArt.FavouriteOff, sliced: false);
-        UIBuild.Label("Text", window.buttonFavorite.Transform, new Vector2(100f, 40f), new Vector2(16f, 0f), 22f, Color.White, text: "お気に入り");
+        UIBuild.Label("Text", window.buttonFavorite.Transform, new Vector2(124f, 40f), new Vector2(18f, 0f), 21f, Color.White, text: "お気に入り");
         window.objFavorite = window.buttonFavorite.GameObject;
         var wearer = UIBuild.Node("Wearer", frame, new Vector2(150f, 140f), new Vector2(175f, 120f));
         UIBuild.Label("Caption", wearer, new Vector2(150f, 28f), new Vector2(0f, -62f), 20f, UIPalette.Ink, text: "装備ユニット");
@@ -76,8 +76,9 @@ public static class ItemDetailTemplate
         window.texCondition = UIBuild.Label("Text", condition, new Vector2(280f, 46f), Vector2.Zero, 18f, new Color(0.7f, 0.25f, 0.15f));
         window.objConditionFrame = condition.GameObject;
 
-        window.subDetail = [Panel(frame, "Detail0", -80f), Panel(frame, "Detail1", -350f)];
-        window.kaltrixWindow = Panel(frame, "Kaltrix", -215f);
+        // Three panels (ability, chain skill, granted ability) stack above the buttons without touching them.
+        window.subDetail = [Panel(frame, "Detail0", -75f), Panel(frame, "Detail1", -319f)];
+        window.kaltrixWindow = Panel(frame, "Kaltrix", -197f);
 
         var close = UIBuild.Button("CloseButton", frame, new Vector2(220f, 80f), new Vector2(-140f, -420f), UIPalette.ButtonFrames()[3], "閉じる", 28f);
         ButtonClick.Bind(close, window.OnClickClose);
@@ -92,14 +93,14 @@ public static class ItemDetailTemplate
 
     private static ItemDetailSubWindow Panel(RectTransform frame, string name, float y)
     {
-        var rect = UIBuild.Node(name, frame, new Vector2(560f, 126f), new Vector2(0f, y));
+        var rect = UIBuild.Node(name, frame, new Vector2(560f, 116f), new Vector2(0f, y));
         var panel = rect.GameObject.AddComponent<ItemDetailSubWindow>();
         panel.imageSubWindow = UIBuild.Image(rect, ItemDetailArt.AbilityPanel, Color.White);
         var mark = UIBuild.Node("Title", rect, new Vector2(140f, 32f), new Vector2(-196f, 36f));
         panel.imageAbilityTitle = UIBuild.Image(mark, ItemDetailArt.SkillTitle, Color.White);
         panel.textAbilityName = UIBuild.Label("Name", rect, new Vector2(380f, 32f), new Vector2(80f, 36f), 22f, UIPalette.Ink, alignment: 3);
-        panel.textAbilityDesc = UIBuild.Label("Desc", rect, new Vector2(520f, 70f), new Vector2(0f, -18f), 20f, UIPalette.Ink, alignment: 0);
-        panel.textDesc = UIBuild.Label("Text", rect, new Vector2(520f, 106f), Vector2.Zero, 21f, UIPalette.Ink, alignment: 0);
+        panel.textAbilityDesc = UIBuild.Label("Desc", rect, new Vector2(520f, 64f), new Vector2(0f, -18f), 20f, UIPalette.Ink, alignment: 0);
+        panel.textDesc = UIBuild.Label("Text", rect, new Vector2(520f, 98f), Vector2.Zero, 21f, UIPalette.Ink, alignment: 0);
         return panel;
     }
 }

@@ -28,7 +28,7 @@ public sealed class MainCharaEdit : BasePage
     public RectTransform? footerRoot;
     public ButtonEx? buttonBack, buttonClear, buttonOk;
     public Text? textGuide;
-    public RectTransform? rootSortButton;
+    public RectTransform? rootSortButton, rootSortButtonAll;
     public List<RectTransform> footerSlots = [];
 
     public PartyEdit.CharaEditCookie CharaCookie = new();
@@ -117,7 +117,8 @@ public sealed class MainCharaEdit : BasePage
         var usable = ok && managerSort!.CheckSortWindow(SortPage);
         sortButton.GameObject.SetActive(usable);
         if (!usable) yield break;
-        if (rootSortButton is not null) sortButton.Transform.SetParent(rootSortButton, worldPositionStays: false);
+        // One slot: beside 戻る; all slots: in the corner of the chosen units' panel, clear of its buttons.
+        if ((IsAll ? rootSortButtonAll : rootSortButton) is { } root) sortButton.Transform.SetParent(root, worldPositionStays: false);
         sortButton.Transform.LocalPosition = Vector3.Zero;
         ButtonClick.Bind(sortButton.buttonEx, OnClick_Sort);
         managerSort!.sortButton = sortButton;
@@ -331,13 +332,15 @@ public sealed class MainCharaEdit : BasePage
         UIBuild.Label("Caption", all, new Vector2(300f, 30f), new Vector2(-150f, 72f), 20f, UIPalette.Gold, text: "編成するユニット");
         for (var slot = 0; slot < PartyRules.SlotCount; slot++)
         {
-            var cell = UIBuild.Node("Slot" + slot, all, new Vector2(88f, 88f), new Vector2(-250f + slot * 100f, 12f));
+            var cell = UIBuild.Node("Slot" + slot, all, new Vector2(88f, 88f), new Vector2(-250f + slot * 100f, 0f));
             UIBuild.Image(cell, PartyArt.Slot(slot < 3), Color.White);
             page.footerSlots.Add(cell);
         }
         var frames = UIPalette.ButtonFrames();
         page.buttonClear = UIBuild.Button("ClearButton", all, new Vector2(170f, 72f), new Vector2(40f, -132f), frames[3], "クリア", 26f);
         page.buttonOk = UIBuild.Button("OkButton", all, new Vector2(170f, 72f), new Vector2(220f, -132f), frames[0], "OK", 28f);
+        page.rootSortButtonAll = UIBuild.Node("Down", all, new Vector2(150f, 64f), new Vector2(232f, 68f));
+        page.rootSortButtonAll.LocalScale = new Vector3(0.7f, 0.7f, 1f);
         page.objAll = all.GameObject;
         all.GameObject.SetActive(false);
         root.GameObject.SetActive(false);

@@ -22,7 +22,7 @@ public static class ExchangeTemplates
 
     private static Sprite? PriceTag => PlaceholderArt.Panel("exchange/price", new Color(1f, 0.98f, 0.92f), new Color(0.96f, 0.9f, 0.78f), new Color(0.75f, 0.6f, 0.35f), 10);
 
-    private static CSVAccessor Db => Share.get().csvAccessor;
+    private static CSVAccessor Db => Player.MasterTables.Current;
 
     public static GameObject BuildPage()
     {
@@ -48,7 +48,7 @@ public static class ExchangeTemplates
         page.lineupPeriod = UIBuild.Label("Period", header, new Vector2(560f, 32f), new Vector2(0f, -16f), 21f, Ink);
         page.lineupHeld = UIBuild.Label("Held", header, new Vector2(330f, 34f), new Vector2(-105f, -50f), 22f, Ink, 3);
         page.lineupCountdown = UIBuild.Label("Countdown", header, new Vector2(230f, 34f), new Vector2(160f, -50f), 22f, Ink, 5);
-        page.lineupContent = ScrollView(lineup, new Vector2(600f, 530f), new Vector2(0f, -70f));
+        page.lineupContent = ScrollView(lineup, new Vector2(600f, MainExchangePage.LineupViewHeight), new Vector2(0f, -70f));
         page.lineupFactory = LineupNode;
 
         page.backButton = UIBuild.Button("BackButton", root, new Vector2(220f, 72f), new Vector2(0f, -370f), UIPalette.ButtonFrames()[3], "戻る", 28f);
@@ -112,7 +112,7 @@ public static class ExchangeTemplates
     /// <summary>An offer row: goods icon with its amount, name, price, stock left, countdown and the exchange button; darkened when it cannot be exchanged.</summary>
     private static ExchangeLineupNode LineupNode(RectTransform content, MainExchangePage page, ExchangeLineupParam row, int currencyId, int index)
     {
-        var rect = Row(content, "Offer", 128f, index);
+        var rect = Row(content, "Offer", MainExchangePage.LineupRowHeight, index);
         UIBuild.Image(rect, Plate, Color.White);
         var node = rect.GameObject.AddComponent<ExchangeLineupNode>();
         (node.page, node.param) = (page, row);

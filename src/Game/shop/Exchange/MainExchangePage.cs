@@ -22,6 +22,9 @@ public sealed class MainExchangePage : BasePage
 
     /// <summary>Frames a layer takes to slide out or in.</summary>
     public const int SlideFrames = 10;
+
+    /// <summary>The lineup's rows and the height of the view they scroll in.</summary>
+    public const float LineupRowHeight = 128f, LineupViewHeight = 530f;
     private const float SlideDistance = 640f;
 
     public RectTransform? eventLayer, lineupLayer, eventContent, lineupContent;
@@ -55,7 +58,7 @@ public sealed class MainExchangePage : BasePage
 
     public bool IsReady { get; private set; }
 
-    private static CSVAccessor Db => Share.get().csvAccessor;
+    private static CSVAccessor Db => Player.MasterTables.Current;
 
     /// <summary>Where the list request goes: "/exchange/list" through the network client; tests put a stand-in here.</summary>
     public static Action<Action<ReceiveExchangeList>> ListSource { get; set; } = answer =>
@@ -63,6 +66,20 @@ public sealed class MainExchangePage : BasePage
             p => answer(p.custom.obj as ReceiveExchangeList ?? new ReceiveExchangeList()), indicatorId: Network.IndicatorId.BLACK_ALL);
 
     protected override void Start() => ButtonClick.Bind(backButton, OnClickBackButton);
+
+    protected override void LateUpdate() => ShowLineupInView();
+
+    /// <summary>Only the offer rows inside the scrolled view are shown, so a long lineup costs a frame what a short one does.</summary>
+    private void ShowLineupInView()
+    {
+        if (lineupContent is null) return;
+        var top = lineupContent.AnchoredPosition.Y;
+        for (var i = 0; i < lineupNodes.Count; i++)
+        {
+            var inView = (i + 1) * LineupRowHeight > top && i * LineupRowHeight < top + LineupViewHeight;
+            if (lineupNodes[i].ActiveSelf != inView) lineupNodes[i].SetActive(inView);
+        }
+    }
 
     public override void Init(BasePageParam param)
     {
@@ -132,7 +149,7 @@ public sealed class MainExchangePage : BasePage
         if (lineupCountdown is not null) lineupCountdown.Color = countdown is { Urgent: true } ? new Color(0.9f, 0.15f, 0.15f) : UIPalette.Ink;
         listLineup.Clear();
         listLineup.AddRange(ExchangeRows.Lineup(param, Db));
-        Rebuild(lineupNodes, lineupContent, listLineup.Count, 128f, i => lineupFactory!(lineupContent!, this, listLineup[i], param.currencyId, i).GameObject);
+        Rebuild(lineupNodes, lineupContent, listLineup.Count, LineupRowHeight, i => lineupFactory!(lineupContent!, this, listLineup[i], param.currencyId, i).GameObject);
     }
 
     public void onClickExchangeEvent(ExchangeEventParam param)

@@ -51,7 +51,7 @@ public sealed class MainExchangeWindow : UIWindowBase
         Share.get().network.Connect(Network.ConnectID.EXCHANGE_EXECUTE, send, Network.DefaultFlags,
             p => answer(p.custom.obj as ReceiveExchangeExcute ?? new ReceiveExchangeExcute { response = Response.MAX }), indicatorId: Network.IndicatorId.BLACK_ALL);
 
-    private static CSVAccessor Db => Share.get().csvAccessor;
+    private static CSVAccessor Db => Player.MasterTables.Current;
 
     private void Bind()
     {

@@ -46,7 +46,6 @@ public sealed class HelpInquiryForm : BasePageStagind
         int[] fresh = [local.Year, local.Month, local.Day, local.Hour, local.Minute];
         var inputs = DateInputs;
         for (var i = 0; i < inputs.Length; i++) inputs[i]?.SetValueWithoutNotify(fresh[i].ToString(CultureInfo.InvariantCulture));
-        if (inquiryMessage is not null) inquiryMessage.CaretOffset = SupportLayout.MessageCaretOffset;
         base.Init(param);
         isInited = true;
     }

@@ -50,7 +50,6 @@ public sealed class MainOpinionHome : BasePageStagind
         sendDialog?.SetActive(false);
         inputField?.SetValueWithoutNotify("");
         OnValueChangedInputField("");
-        if (inputField is not null) inputField.CaretOffset = SupportLayout.MessageCaretOffset;
         base.Init(param);
     }
 

@@ -97,7 +97,10 @@ public sealed class EvolTreeNode(int index, bool isAcquire) : EvolTreeBase(index
             parentParamList.Add(new EvolTreeParentNode(index, true, null));
             return;
         }
-        if (parentParamList.Exists(p => p.index == parentParam.index)) return;
+        foreach (var listed in parentParamList)
+        {
+            if (listed.index == parentParam.index) return;
+        }
         parentParamList.Add(new EvolTreeParentNode(parentParam.index, parentParam.isAcquire, parentParam.iconLine));
     }
 

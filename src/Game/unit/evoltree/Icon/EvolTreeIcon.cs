@@ -129,6 +129,8 @@ public sealed class EvolTreeIcon : Component
     }
 
     /// <summary>Takes a parent's state, then (on the first visit of this walk) pushes its own state down its lines.</summary>
+    private EvolTreeParentNode? walkEntry;
+
     public void UpdateIcon(EvolTreeParentNode? parentParam)
     {
         if (node is null || unit is null) return;
@@ -137,10 +139,11 @@ public sealed class EvolTreeIcon : Component
         if (!isUpdate)
         {
             isUpdate = true;
-            var entry = new EvolTreeParentNode(node.index, node.isAcquire, null);
+            // The children copy what they keep of the entry, so one entry per icon serves every walk.
+            var entry = walkEntry ??= new EvolTreeParentNode(node.index, node.isAcquire, null);
             foreach (var line in iconLineArray)
             {
-                entry.Set(line);
+                entry.Set(node.index, node.isAcquire, line);
                 line.Tunnel(entry);
             }
         }
@@ -155,13 +158,16 @@ public sealed class EvolTreeIcon : Component
         var (frame, icon, pulse) = node.isAcquire ? (White, White, true) : unlocked ? (Black, Black, true) : (Gray, GrayIcon, false);
         if (EvolIconBg00 is not null) EvolIconBg00.Color = frame;
         if (EvolIcon01 is not null) EvolIcon01.Color = icon;
-        foreach (var (overlay, anim) in new[] { (EvolIconBg00Alpha, EvolIconBg00AlphaAnimator), (EvolIcon01Alpha, EvolIcon01AlphaAnimator) })
-        {
-            if (overlay is null) continue;
-            overlay.Color = White;
-            overlay.GameObject.SetActive(pulse);
-            if (pulse) anim?.Play(ANIM_ALPHA, null);
-        }
+        Pulse(EvolIconBg00Alpha, EvolIconBg00AlphaAnimator, pulse);
+        Pulse(EvolIcon01Alpha, EvolIcon01AlphaAnimator, pulse);
+    }
+
+    private static void Pulse(Image? overlay, AnimatorWrapper? anim, bool pulse)
+    {
+        if (overlay is null) return;
+        overlay.Color = White;
+        overlay.GameObject.SetActive(pulse);
+        if (pulse) anim?.Play(ANIM_ALPHA, null);
     }
 
     public void OnClickIconButton()

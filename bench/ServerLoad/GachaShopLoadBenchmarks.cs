@@ -1,0 +1,136 @@
+using System.Security.Cryptography;
+using BenchmarkDotNet.Attributes;
+using Microsoft.Data.Sqlite;
+using QuorKaltrix.Api;
+using QuorKaltrix.Engine.Devices;
+using QuorKaltrix.Net;
+using QuorKaltrix.Server;
+
+namespace QuorKaltrix.Bench.ServerLoad;
+
+/// <summary>
+/// 64 logged-in devices at once spending and buying diamonds: five ten-draws each of the premium gacha
+/// (3,000 free diamonds a draw), and five store receipts each of the 480-yen product (300 paid and 20 free
+/// diamonds). Prints the 50th and 99th percentile latency, and fails when a wallet is not what the calls
+/// that went through add up to.
+/// </summary>
+[MemoryDiagnoser]
+[SimpleJob(launchCount: 1, warmupCount: 1, iterationCount: 5, invocationCount: 1)]
+public class GachaShopLoadBenchmarks
+{
+    private const long Revision = 1512399600;
+    private const int Clients = 64;
+    private const int CallsEach = 5;
+    private const int PremiumGacha = 1;
+    private const int TenDrawPrice = 3000;
+    private const int ProductId = 2;
+    private const string ProductName = "jp.quorkaltrix.android.diamond02";
+    private const int ProductPay = 300, ProductFree = 20;
+
+    private readonly List<double> _latencies = [];
+    private readonly string _directory = Path.Combine(Path.GetTempPath(), "qk-gacha-shop-bench-" + Guid.NewGuid().ToString("N"));
+    private readonly byte[] _receiptKey = RandomNumberGenerator.GetBytes(32);
+    private LocalGameServer _server = null!;
+    private HttpClient _http = null!;
+    private LoadClient[] _devices = [];
+    private string _name = "";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var keys = new NetworkKeys(RandomNumberGenerator.GetBytes(16), RandomNumberGenerator.GetBytes(16), RandomNumberGenerator.GetBytes(32));
+        var content = LocalGameServerOptions.FindMasterContent() ?? throw new InvalidOperationException("content/master is missing.");
+        _server = new LocalGameServer(new LocalGameServerOptions
+        {
+            DatabasePath = Path.Combine(_directory, "game.db"),
+            Keys = keys,
+            AppRevision = Revision,
+            StoreReceiptKey = _receiptKey,
+        }.WithMasterData(content));
+        _server.Start();
+        _http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = Clients });
+        _devices = [.. Enumerable.Range(0, Clients).Select(_ => new LoadClient(_http, _server.BaseAddress, keys, Revision, _latencies))];
+        Task.WhenAll(_devices.Select(d => d.SessionAccountLoginAsync())).GetAwaiter().GetResult();
+    }
+
+    /// <summary>Each account starts the iteration with diamonds for exactly its five ten-draws and no paid ones.</summary>
+    [IterationSetup]
+    public void Prepare()
+    {
+        lock (_latencies) _latencies.Clear();
+        Execute("UPDATE users SET free_diamond = @free, pay_diamond = 0", ("@free", CallsEach * TenDrawPrice));
+    }
+
+    [Benchmark(Description = "64 clients x 5 premium ten-draws")]
+    public async Task TenDraws()
+    {
+        _name = "ten-draws";
+        await Task.WhenAll(_devices.Select(device => Task.Run(async () =>
+        {
+            for (var i = 0; i < CallsEach; i++)
+            {
+                if (await device.LotteryExecuteAsync(PremiumGacha, GachaParam.LotteryType.TYPE2_DIA) != 10) throw new InvalidOperationException("a ten-draw gave another count");
+            }
+        })));
+        Expect("SELECT COUNT(*) FROM users WHERE free_diamond <> 0 OR pay_diamond <> 0", 0, "every wallet spent to 0 by its five draws");
+    }
+
+    [Benchmark(Description = "64 clients x 5 receipts of the 480-yen product")]
+    public async Task Receipts()
+    {
+        _name = "receipts";
+        await Task.WhenAll(_devices.Select(device => Task.Run(async () =>
+        {
+            for (var i = 0; i < CallsEach; i++)
+            {
+                var receipt = StoreReceipt.Create(new StoreReceiptPayload(Guid.NewGuid().ToString("N"), ProductName, DateTimeOffset.UtcNow), _receiptKey);
+                if (await device.PurchaseExecuteAsync(ProductId, receipt) != 10000) throw new InvalidOperationException("a new receipt was not credited");
+            }
+        })));
+        Expect("SELECT COUNT(*) FROM users WHERE pay_diamond <> @pay OR free_diamond <> @free", 0, "every wallet credited once per receipt",
+            ("@pay", CallsEach * ProductPay), ("@free", CallsEach * (TenDrawPrice + ProductFree)));
+    }
+
+    [IterationCleanup]
+    public void Report()
+    {
+        double[] sorted;
+        lock (_latencies) sorted = [.. _latencies.Order()];
+        if (sorted.Length == 0) return;
+        Console.WriteLine($"// {_name}, {Clients} clients: {sorted.Length} requests, p50 {ServerLoadBenchmarks.Percentile(sorted, 0.50):F1} ms, p99 {ServerLoadBenchmarks.Percentile(sorted, 0.99):F1} ms, max {sorted[^1]:F1} ms");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _http.Dispose();
+        _server.Stop();
+        Directory.Delete(_directory, recursive: true);
+    }
+
+    private SqliteConnection Open()
+    {
+        var connection = new SqliteConnection($"Data Source={Path.Combine(_directory, "game.db")};Pooling=False");
+        connection.Open();
+        return connection;
+    }
+
+    private void Execute(string sql, params (string Name, object Value)[] parameters)
+    {
+        using var connection = Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, value);
+        command.ExecuteNonQuery();
+    }
+
+    private void Expect(string sql, long expected, string what, params (string Name, object Value)[] parameters)
+    {
+        using var connection = Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, value);
+        var found = Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+        if (found != expected) throw new InvalidOperationException($"{what}: {found} accounts differ");
+    }
+}
