@@ -1,4 +1,5 @@
 using QuorKaltrix.Core;
+using QuorKaltrix.EndToEnd.Tests.Events;
 using QuorKaltrix.EndToEnd.Tests.Support;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
@@ -58,15 +59,7 @@ public sealed class SupportDeskCaretTests(ServerFixture fixture) : IClassFixture
 
     private static MainManager EnterMain(HubWorld world)
     {
-        world.CreateAccount();
-        world.Share.dataloader.Initialize();
-        world.RunUntil(world.Share.dataloader.IsInitialize);
-        world.Share.network.StartCoroutine(world.Share.network.CoSendTutorialID(240, false));
-        world.RunUntil(() => world.Share.param.tutorialId == 240);
-        world.ServerConsumeHomePopups();
-        SceneManager.LoadScene(SceneNames.Main);
-        world.RunUntil(() => GameObject.FindObjectOfType<MainManager>() is { main.currentPageId: SubPage.MypageHome, main.isChange: false });
-        var manager = GameObject.FindObjectOfType<MainManager>()!;
+        var manager = MainPageWalk.AtHome(world);
         Idle(world);
         return manager;
     }
