@@ -1,8 +1,4 @@
-using System.Security.Cryptography;
 using BenchmarkDotNet.Attributes;
-using Microsoft.Data.Sqlite;
-using QuorKaltrix.Net;
-using QuorKaltrix.Server;
 
 namespace QuorKaltrix.Bench.ServerLoad;
 
@@ -15,41 +11,24 @@ namespace QuorKaltrix.Bench.ServerLoad;
 [SimpleJob(launchCount: 1, warmupCount: 1, iterationCount: 5, invocationCount: 1)]
 public class EventRankingLoadBenchmarks
 {
-    private const long Revision = 1512399600;
     private const int Clients = 64;
     private const int Rankers = 10_000;
     private const int Festival = 1;
     private static readonly long[] PageTops = [0, 1, 21, 4_981, 9_981, 0];
 
-    private readonly List<double> _latencies = [];
-    private readonly string _directory = Path.Combine(Path.GetTempPath(), "qk-ranking-bench-" + Guid.NewGuid().ToString("N"));
-    private LocalGameServer _server = null!;
-    private HttpClient _http = null!;
-    private LoadClient[] _devices = [];
+    private LoadRig _rig = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        var keys = new NetworkKeys(RandomNumberGenerator.GetBytes(16), RandomNumberGenerator.GetBytes(16), RandomNumberGenerator.GetBytes(32));
-        var content = LocalGameServerOptions.FindMasterContent() ?? throw new InvalidOperationException("content/master is missing.");
-        _server = new LocalGameServer(new LocalGameServerOptions
-        {
-            DatabasePath = Path.Combine(_directory, "game.db"),
-            Keys = keys,
-            AppRevision = Revision,
-        }.WithMasterData(content));
-        _server.Start();
-        _http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = Clients });
-        _devices = [.. Enumerable.Range(0, Clients).Select(_ => new LoadClient(_http, _server.BaseAddress, keys, Revision, _latencies))];
-        Task.WhenAll(_devices.Select(d => d.SessionAccountLoginAsync())).GetAwaiter().GetResult();
+        _rig = new LoadRig("ranking", Clients);
         SeedPoints();
     }
 
     /// <summary>Made-up accounts with points, and points for every device's account among them.</summary>
     private void SeedPoints()
     {
-        using var connection = new SqliteConnection($"Data Source={Path.Combine(_directory, "game.db")};Pooling=False");
-        connection.Open();
+        using var connection = _rig.Open();
         using var transaction = connection.BeginTransaction();
         using var command = connection.CreateCommand();
         command.Transaction = transaction;
@@ -66,18 +45,12 @@ public class EventRankingLoadBenchmarks
     }
 
     [IterationSetup]
-    public void ClearLatencies()
-    {
-        lock (_latencies)
-        {
-            _latencies.Clear();
-        }
-    }
+    public void ClearLatencies() => _rig.ClearLatencies();
 
     [Benchmark(Description = "64 clients x 6 ranking pages over 10,000 rankers")]
     public async Task RankingPages()
     {
-        await Task.WhenAll(_devices.Select(device => Task.Run(async () =>
+        await Task.WhenAll(_rig.Devices.Select(device => Task.Run(async () =>
         {
             foreach (var top in PageTops)
             {
@@ -87,22 +60,8 @@ public class EventRankingLoadBenchmarks
     }
 
     [IterationCleanup]
-    public void Report()
-    {
-        double[] sorted;
-        lock (_latencies)
-        {
-            sorted = [.. _latencies.Order()];
-        }
-        if (sorted.Length == 0) return;
-        Console.WriteLine($"// event ranking over {Rankers} rankers, {Clients} clients: {sorted.Length} requests, p50 {ServerLoadBenchmarks.Percentile(sorted, 0.50):F1} ms, p99 {ServerLoadBenchmarks.Percentile(sorted, 0.99):F1} ms, max {sorted[^1]:F1} ms");
-    }
+    public void Report() => _rig.Report($"event ranking over {Rankers} rankers, {Clients} clients");
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _http.Dispose();
-        _server.Stop();
-        Directory.Delete(_directory, recursive: true);
-    }
+    public void Cleanup() => _rig.Dispose();
 }

@@ -1,10 +1,7 @@
 using System.Security.Cryptography;
 using BenchmarkDotNet.Attributes;
-using Microsoft.Data.Sqlite;
 using QuorKaltrix.Api;
 using QuorKaltrix.Engine.Devices;
-using QuorKaltrix.Net;
-using QuorKaltrix.Server;
 
 namespace QuorKaltrix.Bench.ServerLoad;
 
@@ -18,7 +15,6 @@ namespace QuorKaltrix.Bench.ServerLoad;
 [SimpleJob(launchCount: 1, warmupCount: 1, iterationCount: 5, invocationCount: 1)]
 public class GachaShopLoadBenchmarks
 {
-    private const long Revision = 1512399600;
     private const int Clients = 64;
     private const int CallsEach = 5;
     private const int PremiumGacha = 1;
@@ -27,37 +23,18 @@ public class GachaShopLoadBenchmarks
     private const string ProductName = "jp.quorkaltrix.android.diamond02";
     private const int ProductPay = 300, ProductFree = 20;
 
-    private readonly List<double> _latencies = [];
-    private readonly string _directory = Path.Combine(Path.GetTempPath(), "qk-gacha-shop-bench-" + Guid.NewGuid().ToString("N"));
     private readonly byte[] _receiptKey = RandomNumberGenerator.GetBytes(32);
-    private LocalGameServer _server = null!;
-    private HttpClient _http = null!;
-    private LoadClient[] _devices = [];
+    private LoadRig _rig = null!;
     private string _name = "";
 
     [GlobalSetup]
-    public void Setup()
-    {
-        var keys = new NetworkKeys(RandomNumberGenerator.GetBytes(16), RandomNumberGenerator.GetBytes(16), RandomNumberGenerator.GetBytes(32));
-        var content = LocalGameServerOptions.FindMasterContent() ?? throw new InvalidOperationException("content/master is missing.");
-        _server = new LocalGameServer(new LocalGameServerOptions
-        {
-            DatabasePath = Path.Combine(_directory, "game.db"),
-            Keys = keys,
-            AppRevision = Revision,
-            StoreReceiptKey = _receiptKey,
-        }.WithMasterData(content));
-        _server.Start();
-        _http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = Clients });
-        _devices = [.. Enumerable.Range(0, Clients).Select(_ => new LoadClient(_http, _server.BaseAddress, keys, Revision, _latencies))];
-        Task.WhenAll(_devices.Select(d => d.SessionAccountLoginAsync())).GetAwaiter().GetResult();
-    }
+    public void Setup() => _rig = new LoadRig("gacha-shop", Clients, _receiptKey);
 
     /// <summary>Each account starts the iteration with diamonds for exactly its five ten-draws and no paid ones.</summary>
     [IterationSetup]
     public void Prepare()
     {
-        lock (_latencies) _latencies.Clear();
+        _rig.ClearLatencies();
         Execute("UPDATE users SET free_diamond = @free, pay_diamond = 0", ("@free", CallsEach * TenDrawPrice));
     }
 
@@ -65,7 +42,7 @@ public class GachaShopLoadBenchmarks
     public async Task TenDraws()
     {
         _name = "ten-draws";
-        await Task.WhenAll(_devices.Select(device => Task.Run(async () =>
+        await Task.WhenAll(_rig.Devices.Select(device => Task.Run(async () =>
         {
             for (var i = 0; i < CallsEach; i++)
             {
@@ -79,7 +56,7 @@ public class GachaShopLoadBenchmarks
     public async Task Receipts()
     {
         _name = "receipts";
-        await Task.WhenAll(_devices.Select(device => Task.Run(async () =>
+        await Task.WhenAll(_rig.Devices.Select(device => Task.Run(async () =>
         {
             for (var i = 0; i < CallsEach; i++)
             {
@@ -92,32 +69,14 @@ public class GachaShopLoadBenchmarks
     }
 
     [IterationCleanup]
-    public void Report()
-    {
-        double[] sorted;
-        lock (_latencies) sorted = [.. _latencies.Order()];
-        if (sorted.Length == 0) return;
-        Console.WriteLine($"// {_name}, {Clients} clients: {sorted.Length} requests, p50 {ServerLoadBenchmarks.Percentile(sorted, 0.50):F1} ms, p99 {ServerLoadBenchmarks.Percentile(sorted, 0.99):F1} ms, max {sorted[^1]:F1} ms");
-    }
+    public void Report() => _rig.Report($"{_name}, {Clients} clients");
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _http.Dispose();
-        _server.Stop();
-        Directory.Delete(_directory, recursive: true);
-    }
-
-    private SqliteConnection Open()
-    {
-        var connection = new SqliteConnection($"Data Source={Path.Combine(_directory, "game.db")};Pooling=False");
-        connection.Open();
-        return connection;
-    }
+    public void Cleanup() => _rig.Dispose();
 
     private void Execute(string sql, params (string Name, object Value)[] parameters)
     {
-        using var connection = Open();
+        using var connection = _rig.Open();
         using var command = connection.CreateCommand();
         command.CommandText = sql;
         foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, value);
@@ -126,7 +85,7 @@ public class GachaShopLoadBenchmarks
 
     private void Expect(string sql, long expected, string what, params (string Name, object Value)[] parameters)
     {
-        using var connection = Open();
+        using var connection = _rig.Open();
         using var command = connection.CreateCommand();
         command.CommandText = sql;
         foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, value);

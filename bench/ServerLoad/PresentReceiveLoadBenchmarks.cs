@@ -1,8 +1,4 @@
-using System.Security.Cryptography;
 using BenchmarkDotNet.Attributes;
-using Microsoft.Data.Sqlite;
-using QuorKaltrix.Net;
-using QuorKaltrix.Server;
 
 namespace QuorKaltrix.Bench.ServerLoad;
 
@@ -15,40 +11,20 @@ namespace QuorKaltrix.Bench.ServerLoad;
 [SimpleJob(launchCount: 1, warmupCount: 2, iterationCount: 10, invocationCount: 1)]
 public class PresentReceiveLoadBenchmarks
 {
-    private const long Revision = 1512399600;
     private const int Clients = 64;
     private const int PresentsPerBox = 100;
 
-    private readonly List<double> _latencies = [];
-    private readonly string _directory = Path.Combine(Path.GetTempPath(), "qk-present-bench-" + Guid.NewGuid().ToString("N"));
-    private LocalGameServer _server = null!;
-    private HttpClient _http = null!;
-    private LoadClient[] _devices = [];
+    private LoadRig _rig = null!;
 
     [GlobalSetup]
-    public void Setup()
-    {
-        var keys = new NetworkKeys(RandomNumberGenerator.GetBytes(16), RandomNumberGenerator.GetBytes(16), RandomNumberGenerator.GetBytes(32));
-        var content = LocalGameServerOptions.FindMasterContent() ?? throw new InvalidOperationException("content/master is missing.");
-        _server = new LocalGameServer(new LocalGameServerOptions
-        {
-            DatabasePath = Path.Combine(_directory, "game.db"),
-            Keys = keys,
-            AppRevision = Revision,
-        }.WithMasterData(content));
-        _server.Start();
-        _http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = Clients });
-        _devices = [.. Enumerable.Range(0, Clients).Select(_ => new LoadClient(_http, _server.BaseAddress, keys, Revision, _latencies))];
-        Task.WhenAll(_devices.Select(d => d.SessionAccountLoginAsync())).GetAwaiter().GetResult();
-    }
+    public void Setup() => _rig = new LoadRig("present", Clients);
 
     /// <summary>A full box for every account: materials 1 to 10, the four growth eggs, gold and diamonds in turn.</summary>
     [IterationSetup]
     public void FillBoxes()
     {
-        using (var connection = new SqliteConnection($"Data Source={Path.Combine(_directory, "game.db")};Pooling=False"))
+        using (var connection = _rig.Open())
         {
-            connection.Open();
             using var command = connection.CreateCommand();
             command.CommandText = """
                 WITH RECURSIVE n(i) AS (SELECT 0 UNION ALL SELECT i + 1 FROM n WHERE i < @count - 1)
@@ -63,40 +39,23 @@ public class PresentReceiveLoadBenchmarks
             command.Parameters.AddWithValue("@count", PresentsPerBox);
             command.ExecuteNonQuery();
         }
-        lock (_latencies)
-        {
-            _latencies.Clear();
-        }
+        _rig.ClearLatencies();
     }
 
     [Benchmark(Description = "one device takes a box of 100")]
-    public async Task<int> ReceiveAlone() => await _devices[0].ReceiveAllPresentsAsync();
+    public async Task<int> ReceiveAlone() => await _rig.Devices[0].ReceiveAllPresentsAsync();
 
     [Benchmark(Description = "64 devices take their boxes of 100 at once")]
     public async Task ReceiveAtOnce() =>
-        await Task.WhenAll(_devices.Select(device => Task.Run(async () =>
+        await Task.WhenAll(_rig.Devices.Select(device => Task.Run(async () =>
         {
             var taken = await device.ReceiveAllPresentsAsync();
             if (taken < PresentsPerBox) throw new InvalidOperationException($"only {taken} presents were taken");
         })));
 
     [IterationCleanup]
-    public void Report()
-    {
-        double[] sorted;
-        lock (_latencies)
-        {
-            sorted = [.. _latencies.Order()];
-        }
-        if (sorted.Length == 0) return;
-        Console.WriteLine($"// present receive of {PresentsPerBox}: {sorted.Length} requests, p50 {ServerLoadBenchmarks.Percentile(sorted, 0.50):F1} ms, p99 {ServerLoadBenchmarks.Percentile(sorted, 0.99):F1} ms, max {sorted[^1]:F1} ms");
-    }
+    public void Report() => _rig.Report($"present receive of {PresentsPerBox}");
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _http.Dispose();
-        _server.Stop();
-        Directory.Delete(_directory, recursive: true);
-    }
+    public void Cleanup() => _rig.Dispose();
 }

@@ -1,0 +1,69 @@
+using System.Security.Cryptography;
+using Microsoft.Data.Sqlite;
+using QuorKaltrix.Net;
+using QuorKaltrix.Server;
+
+namespace QuorKaltrix.Bench.ServerLoad;
+
+/// <summary>
+/// What the server load benchmarks stand on: the local server on a fresh database in a folder of its own,
+/// and logged-in devices whose request latencies are gathered in one list, reported as percentiles.
+/// </summary>
+internal sealed class LoadRig : IDisposable
+{
+    public const long Revision = 1512399600;
+
+    private readonly List<double> _latencies = [];
+    private readonly string _directory;
+    private readonly LocalGameServer _server;
+    private readonly HttpClient _http;
+
+    public LoadRig(string name, int clients, byte[]? storeReceiptKey = null)
+    {
+        _directory = Path.Combine(Path.GetTempPath(), "qk-" + name + "-bench-" + Guid.NewGuid().ToString("N"));
+        var keys = new NetworkKeys(RandomNumberGenerator.GetBytes(16), RandomNumberGenerator.GetBytes(16), RandomNumberGenerator.GetBytes(32));
+        var content = LocalGameServerOptions.FindMasterContent() ?? throw new InvalidOperationException("content/master is missing.");
+        _server = new LocalGameServer(new LocalGameServerOptions
+        {
+            DatabasePath = Path.Combine(_directory, "game.db"),
+            Keys = keys,
+            AppRevision = Revision,
+            StoreReceiptKey = storeReceiptKey,
+        }.WithMasterData(content));
+        _server.Start();
+        _http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients });
+        Devices = [.. Enumerable.Range(0, clients).Select(_ => new LoadClient(_http, _server.BaseAddress, keys, Revision, _latencies))];
+        Task.WhenAll(Devices.Select(d => d.SessionAccountLoginAsync())).GetAwaiter().GetResult();
+    }
+
+    public LoadClient[] Devices { get; }
+
+    /// <summary>A connection of its own to the server's database, for set-up and checks beside the server's.</summary>
+    public SqliteConnection Open()
+    {
+        var connection = new SqliteConnection($"Data Source={Path.Combine(_directory, "game.db")};Pooling=False");
+        connection.Open();
+        return connection;
+    }
+
+    public void ClearLatencies()
+    {
+        lock (_latencies) _latencies.Clear();
+    }
+
+    /// <summary>Prints the latencies gathered since the last clear under the label, when there are any.</summary>
+    public void Report(string label)
+    {
+        double[] sorted;
+        lock (_latencies) sorted = [.. _latencies.Order()];
+        if (sorted.Length == 0) return;
+        Console.WriteLine($"// {label}: {sorted.Length} requests, p50 {ServerLoadBenchmarks.Percentile(sorted, 0.50):F1} ms, p99 {ServerLoadBenchmarks.Percentile(sorted, 0.99):F1} ms, max {sorted[^1]:F1} ms");
+    }
+
+    public void Dispose()
+    {
+        _http.Dispose();
+        _server.Stop();
+        Directory.Delete(_directory, recursive: true);
+    }
+}
