@@ -1,11 +1,13 @@
 using QuorKaltrix.Battle.Hud;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Tests.Core;
 using QuorKaltrix.Tests.UI;
 
 namespace QuorKaltrix.Tests.Battle.Hud;
 
 /// <summary>The battle's floating numbers as the player reads them: apart from each other and clear of the header.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class BattleNumberLayoutTests
 {
     [Fact]
