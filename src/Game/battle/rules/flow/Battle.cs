@@ -155,6 +155,8 @@ public sealed partial class Battle(BattleManager manager)
     private void End(bool win, bool resumeHp0)
     {
         manager.gamePause = true;
+        manager.view.StopSound("Berserk");
+        WindowClose();
         result = win;
         if (win && manager.saveQB.wave >= manager.waveCount)
         {
@@ -163,6 +165,13 @@ public sealed partial class Battle(BattleManager manager)
             manager.SavePoint();
         }
         onEnd(win, resumeHp0);
+    }
+
+    /// <summary>An ended wave closes the battle menu and the detail window of a touched character.</summary>
+    public void WindowClose()
+    {
+        (manager.view as IBattleHudShow)?.MenuClose();
+        manager.target.CloseDetailWindow();
     }
 
     /// <summary>Boxes of all monsters that have not landed yet.</summary>
