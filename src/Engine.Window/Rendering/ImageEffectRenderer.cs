@@ -68,7 +68,7 @@ internal sealed class ImageEffectRenderer(GraphicsDevice device, SpriteBatch bat
         Draw(source, destination, BlendState.Opaque);
         // What stood above the threshold is brought back to the full range and shared among the levels; a tint
         // holds at most 1, so a stronger share is added in several equal layers.
-        var share = pass.Amount / MathF.Max(0.05f, 1f - pass.Threshold) / levels * 2f;
+        var share = pass.Amount / MathF.Max(0.05f, 1f - pass.Threshold) / levels;
         var layers = Math.Max(1, (int)MathF.Ceiling(share));
         var layer = new XnaColor(share / layers, share / layers, share / layers, 1f);
         batch.Begin(SpriteSortMode.Deferred, BlendStates.Additive, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);

@@ -31,7 +31,7 @@ public sealed class ImageEffectPixelTests(PixelDevice device)
         {
             scene.FillRect(new Rect(20f, 14f, 4f, 4f), Color.White);
             scene.FillRect(new Rect(0f, 0f, 6f, Size), new Color(0.4f, 0.4f, 0.4f));
-        }, new ImageEffectPass(ImageEffectKind.Bloom, null!, null!, Amount: 1.5f, Threshold: 0.5f, Downsample: 2, Levels: 3)));
+        }, new ImageEffectPass(ImageEffectKind.Bloom, null!, null!, Amount: 3f, Threshold: 0.5f, Downsample: 2, Levels: 3)));
 
         Assert.InRange(Red(pixels, 21, 15), 250, 255);
         Assert.InRange(Red(pixels, 25, 15), 15, 200);

@@ -8,8 +8,8 @@ namespace QuorKaltrix.Engine.Scene3D;
 /// </summary>
 public class Bloom : ImageEffect
 {
-    private float _threshold = 0.5f;
-    private float _intensity = 1.5f;
+    private float _threshold = 0.6f;
+    private float _intensity = 1f;
     private int _downsample = 2;
     private int _blurLevels = 3;
 
