@@ -213,9 +213,9 @@ public static class BattleHudTemplate
         var holder = UIBuild.Node("MonsterInfo" + slot, parent, Vector2.Zero);
         var info = holder.GameObject.AddComponent<BattleMonsterInfo>();
         info.hud = hud;
-        var plate = UIBuild.Node("Plate", holder, new Vector2(176f, 72f));
+        var plate = UIBuild.Node("Plate", holder, BattleMonsterInfo.PlateSize);
         info.plate = plate;
-        var tap = UIBuild.Node("Tap", plate, new Vector2(176f, 72f));
+        var tap = UIBuild.Node("Tap", plate, BattleMonsterInfo.PlateSize);
         UIBuild.Image(tap, null, Color.Clear, raycast: true);
         var tapButton = tap.GameObject.AddComponent<ButtonEx>();
         tapButton.IsPlayAnimation = false;

@@ -75,6 +75,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
         kamera.specialMap = field.specialMap;
         var lookat = Child(rigRoot, "BattleLookAt").GameObject.AddComponent<BattleLookAt>();
         var manager = new BattleClass.CameraManager(rigRoot, camera, battleCamera, shake, kamera, lookat) { field = field };
+        camera.ImageEffects.AddRange([manager.antialiasing, manager.motionBlur, manager.bloom, manager.bloomOptimized]);
         BattleCameraRigs.Build(manager);
         battleCamera.cameraManager = manager;
         battleCamera.specialMap = field.specialMap;
