@@ -18,7 +18,7 @@ public static class UIFocusTableData
         ("UnitSelect", 1, 0f, 150f, 560f, 120f),
         ("EvolTreeButton", 1, 150f, -300f, 260f, 90f),
         ("EquipChangeButton", 1, -150f, -300f, 260f, 90f),
-        ("EvolTreeIcon", 0, 0f, 10f, 130f, 130f),
+        ("EvolTreeIcon", 0, 0f, 35f, 130f, 130f),
         ("EvolTreeAcquire", 1, 0f, -380f, 280f, 90f),
         ("EvolTreeBulk", 1, 0f, 175f, 220f, 70f),
         ("EvolTreeAcquireAll", 1, 120f, -160f, 240f, 90f),

@@ -33,7 +33,7 @@ public static class EvolTreeTemplates
     public static readonly Vector2 BulkButtonSize = new(220f, 70f);
 
     /// <summary>Where the map lies on the page; the slots are placed within it.</summary>
-    public static readonly Vector2 MapPosition = new(0f, -50f);
+    public static readonly Vector2 MapPosition = new(0f, -25f);
 
     public static GameObject BuildPage()
     {
