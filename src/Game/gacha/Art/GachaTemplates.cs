@@ -182,6 +182,7 @@ public static class GachaTemplates
         card.GameObject.SetActive(false);
         var flash = UIBuild.Stretch("Flash", holder);
         phase.flash = UIBuild.Image(flash, null, new Color(1f, 1f, 1f, 0f));
+        phase.overlayRoot = UIBuild.Stretch("Object", holder);
 
         phase.countText = UIBuild.Label("Count", holder, new Vector2(200f, 40f), new Vector2(-200f, 500f), 26f, Cream);
         phase.skipButton = UIBuild.Button("SkipButton", holder, new Vector2(150f, 60f), new Vector2(220f, 500f), UIPalette.ButtonFrames()[3], "スキップ", 24f);

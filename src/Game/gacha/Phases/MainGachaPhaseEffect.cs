@@ -35,6 +35,7 @@ public sealed class MainGachaPhaseEffect : PagePhase
     public Text? countText;
     public ButtonEx? tapArea;
     public ButtonEx? skipButton;
+    public RectTransform? overlayRoot;
 
     private EffectGacha? _effect;
     private IEffectGachaAnimators? _animators;
@@ -96,7 +97,9 @@ public sealed class MainGachaPhaseEffect : PagePhase
         _animators = new EffectGachaAnimators(camera, effect);
         var share = Core.Share.get();
         var music = new EffectGachaSound(new SoundManagerMusic(share.soundMgr, () => share.save.config.bgmVolume));
-        _effect = new EffectGacha(_animators, () => Engine.Random.Range(0, 100), id => MasterTables.Current.GetGachaDataTable().TryGetValue(id, out var row) ? row : null, music);
+        var overlay = overlayRoot is null ? null : new EffectGachaUI(overlayRoot, new EffectGachaRef(), orner?.Manager?.poolManager);
+        _effect = new EffectGacha(_animators, () => Engine.Random.Range(0, 100), id => MasterTables.Current.GetGachaDataTable().TryGetValue(id, out var row) ? row : null, music,
+            overlay, i => i < units.Count ? CardOf(units[i]) : null);
         for (var i = 0; i < units.Count; i++)
             _effect.Add(new EffectGacha.Data(EffectGachaCommon.CoreOf(units[i].UnitData.rarity, units[i].isNew), i, units[i].UnitData.id));
         var lot = orner!.LotParam;
@@ -120,7 +123,7 @@ public sealed class MainGachaPhaseEffect : PagePhase
     }
 
     public static RevealCard CardOf(GachaUnitParam u) => new(u.UnitData.id, u.UnitData.rarity, u.isNew, u.autoSynthesisLimit, u.autoSynthesisTechnic,
-        u.stockUnitInfo.technic - u.autoSynthesisTechnic, u.autoSynthesisMedal, u.autoSynthesisTechnicOverflow);
+        u.stockUnitInfo.technic - u.autoSynthesisTechnic, u.autoSynthesisMedal, u.autoSynthesisTechnicOverflow, u.stockUnitInfo.limit);
 
     protected override void Update()
     {
