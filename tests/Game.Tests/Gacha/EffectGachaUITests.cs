@@ -17,7 +17,11 @@ public sealed class EffectGachaUITests : IDisposable
     private readonly EffectGachaRef _digits = new();
     private readonly EffectGachaUI _ui;
 
-    public EffectGachaUITests() => _ui = new EffectGachaUI(new GameObject("Object").AddComponent<RectTransform>(), _digits, null);
+    public EffectGachaUITests()
+    {
+        QuorKaltrix.Debug.SetLog(true);
+        _ui = new EffectGachaUI(new GameObject("Object").AddComponent<RectTransform>(), _digits, null);
+    }
 
     public void Dispose()
     {

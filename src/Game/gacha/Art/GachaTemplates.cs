@@ -164,6 +164,7 @@ public static class GachaTemplates
         phase.glow = UIBuild.Node("Glow", holder, new Vector2(256f, 256f), new Vector2(0f, -260f));
         phase.glowImage = UIBuild.Image(phase.glow, GachaArt.Glow(), White, sliced: false);
 
+        phase.effectRoot = UIBuild.Node("EffectObject", holder, Vector2.Zero);
         var card = UIBuild.Node("Card", holder, new Vector2(600f, 700f), new Vector2(0f, 40f));
         phase.cardObj = card.GameObject;
         phase.iconHolder = UIBuild.Node("Unit", card, new Vector2(240f, 240f), new Vector2(0f, 110f));

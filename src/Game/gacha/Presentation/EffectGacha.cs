@@ -1,4 +1,5 @@
 using QuorKaltrix.Engine.Animation;
+using QuorKaltrix.Engine.Rendering;
 using QuorKaltrix.MasterData;
 using static QuorKaltrix.Gacha.EffectGachaCommon;
 using static QuorKaltrix.Gacha.EffectGachaRules;
@@ -38,7 +39,7 @@ public sealed class EffectGachaAnimators(Animator camera, Animator effect) : IEf
 /// music, when given, is kept on the sample of the running stage.
 /// </summary>
 public sealed class EffectGacha(IEffectGachaAnimators animators, Func<int> roll, Func<int, GachaData?> gachaOf, EffectGachaSound? sound = null,
-    EffectGachaUI? ui = null, Func<int, RevealCard?>? cardOf = null)
+    EffectGachaUI? ui = null, Func<int, RevealCard?>? cardOf = null, EffectGachaParts? parts = null)
 {
     /// <summary>The medal item a merged duplicate gives.</summary>
     public const int MEDAL_ITEM_ID = 13;
@@ -49,8 +50,8 @@ public sealed class EffectGacha(IEffectGachaAnimators animators, Func<int> roll,
     public const int TOUCH_WAIT_FRAME = 0;
     public const float SCREENSHOT_WAIT_TIME = 3f;
 
-    /// <summary>One queued reveal: its kind, the unit's place in the draw's list and its master id.</summary>
-    public sealed record Data(TypeCore type, int cardIndex, int id);
+    /// <summary>One queued reveal: its kind, the unit's place in the draw's list, its master id and its whole-body picture.</summary>
+    public sealed record Data(TypeCore type, int cardIndex, int id, ITexture? charaTexture = null);
 
     private readonly List<Data> playData = [];
     private float lastTimeAnimUpdate;
@@ -96,7 +97,7 @@ public sealed class EffectGacha(IEffectGachaAnimators animators, Func<int> roll,
         animators.SetEffectTrigger(effect);
         var head = TakeHead();
         if (IsCore(head.type)) animators.SetEffectTrigger("First_" + CoreName(head.type));
-        UpdateItemIcon(head.cardIndex);
+        SetupUnit(head);
         sound?.Play(typeStart, head.type);
     }
 
@@ -106,6 +107,7 @@ public sealed class EffectGacha(IEffectGachaAnimators animators, Func<int> roll,
         if (disposed) return;
         if (touchWait > 0) touchWait--;
         ui?.SetActiveAll(false);
+        parts?.SetupEffectActive(isSkip);
         var state = animators.Effect;
         if (IsRevealState(state.Name))
         {
@@ -162,8 +164,16 @@ public sealed class EffectGacha(IEffectGachaAnimators animators, Func<int> roll,
             animators.SetEffectTrigger(RarityTrigger(head.type));
             animators.SetEffectTrigger(CoreName(head.type));
         }
-        UpdateItemIcon(head.cardIndex);
+        SetupUnit(head);
         if (IsCore(head.type)) sound?.Play(typeStart, head.type);
+    }
+
+    /// <summary>The unit's picture on the effect's picture objects, what the overlay shows of it, and the picture holders placed for it.</summary>
+    private void SetupUnit(Data head)
+    {
+        parts?.SetupTextureCharacter(head.charaTexture);
+        UpdateItemIcon(head.cardIndex);
+        parts?.SetupCharacterOffset(head.id);
     }
 
     /// <summary>What the overlay will show for a reveal: the merge's medals, technic and orbs, the centre word and the star row.</summary>
@@ -172,6 +182,8 @@ public sealed class EffectGacha(IEffectGachaAnimators animators, Func<int> roll,
         (isGetMedal, isGetTechnic, isGetGem) = (false, false, false);
         if (ui is null || cardOf?.Invoke(cardIndex) is not { } card) return;
         ui.IsEnableCenterWord = card.AddLimit > 0 || card.AddTechnic > 0;
+        if (card.AddLimit > 0) parts?.SetTextureWordLimit();
+        else if (card.AddTechnic > 0) parts?.SetTextureWordTechnic();
         if (card.Medals > 0)
         {
             ui.UpdateIconMedal(MEDAL_ITEM_ID);
