@@ -42,6 +42,10 @@ public sealed class EffectGachaObjectTests : IDisposable
         Assert.All(reference.SpelWords, line => Assert.Equal(4, line.Words.Length));
         Assert.True(reference.Fields.ContainsKey("ssr_LimitBreak_p_chara_lightbg_00"));
         Assert.Equal(Engine.Rendering.BlendMode.Additive, reference["sr_p_chara_ring_00"].GetComponent<Image>()!.Blend);
+        // It lies over the presentation's tap area, which must still get every tap.
+        var root = reference["r_p_flash_00"].Transform;
+        while (root.Parent is not null) root = root.Parent;
+        Assert.All(root.GameObject.GetComponentsInChildren<Graphic>(true), g => Assert.False(g.RaycastTarget, g.GameObject.Name));
     }
 
     [Fact]
@@ -122,9 +126,11 @@ public sealed class EffectGachaObjectTests : IDisposable
         var parts = new EffectGachaParts(reference, [], _ => null);
         GameObject Group(string name) => reference.Fields.Values.First(f => f.Transform.Parent?.Parent?.GameObject.Name == name).Transform.Parent!.Parent!.GameObject;
 
-        parts.Animate("StartR_nido", 0.2f, TypeStart.R_nido, TypeCore.SSR_New, 0f);
+        parts.Animate("StartR", 0.2f, TypeStart.R, TypeCore.R_New, 0f);
+        Assert.False(Group("ef_effect_start_R").ActiveSelf);
+        parts.Animate("StartR", 0.5f, TypeStart.R, TypeCore.R_New, 0f);
         Assert.True(Group("ef_effect_start_R").ActiveSelf);
-        parts.Animate("StartR_nido", 0.95f, TypeStart.R_nido, TypeCore.SSR_New, 0f);
+        parts.Animate("StartR_nido", 0.5f, TypeStart.R_nido, TypeCore.SSR_New, 0f);
         Assert.Equal((false, true), (Group("ef_effect_start_R").ActiveSelf, Group("ef_effect_start_SSR").ActiveSelf));
         parts.Animate("ConnectorSR", 0.5f, TypeStart.SSR, TypeCore.SR_LimitBreak, 0f);
         Assert.Equal((false, true), (Group("ef_effect_start_SSR").ActiveSelf, Group("ef_effect_connector_SR").ActiveSelf));

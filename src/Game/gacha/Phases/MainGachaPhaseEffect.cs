@@ -65,6 +65,8 @@ public sealed class MainGachaPhaseEffect : PagePhase
         var units = orner?.localGacha.unitList ?? [];
         _shownIndex = -1;
         EndPresentation();
+        // Until the next presentation starts, nothing of the last one's reveal stays on screen.
+        cardObj?.SetActive(false);
         // The presentation covers the whole screen, bars and page title included.
         if (orner?.Manager?.main?.pageUpperShare is { } cover)
         {
@@ -192,7 +194,8 @@ public sealed class MainGachaPhaseEffect : PagePhase
     /// <summary>The unit of a reveal with its name and rarity; what a copy already owned gave shows late in the reveal.</summary>
     private void ShowCard(int index, RevealCard card, bool showGains)
     {
-        gainText?.GameObject.SetActive(showGains);
+        // The overlay shows what a copy gave; the line of text stands in without it.
+        gainText?.GameObject.SetActive(showGains && overlayRoot is null);
         if (_shownIndex == index) return;
         _shownIndex = index;
         var colour = GachaArt.RarityColour((int)card.Rarity);

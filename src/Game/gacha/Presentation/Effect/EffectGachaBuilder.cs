@@ -33,6 +33,8 @@ public static class EffectGachaBuilder
     {
         var raw = rect.GameObject.AddComponent<RawImage>();
         raw.Color = colour;
+        // The effect lies over the presentation's tap area: it must not take the taps.
+        raw.RaycastTarget = false;
         return raw;
     }
 }

@@ -26,9 +26,12 @@ public static class EffectGachaContent
         ("ef_effect_R_LimitBreak", "r_LimitBreak"), ("ef_effect_SR_LimitBreak", "sr_LimitBreak"), ("ef_effect_SSR_LimitBreak", "ssr_LimitBreak"),
     ];
 
-    /// <summary>Where the unit stands, and how wide its picture is drawn (it is half as tall again).</summary>
-    public const float PictureY = 170f;
+    /// <summary>Where the unit stands, its name at the picture's foot behind the name plate, and how wide its picture is drawn (it is half as tall again).</summary>
+    public const float PictureY = 160f;
     public const float PictureWidth = 380f;
+
+    /// <summary>The line of words, under the name plate.</summary>
+    public const float WordsY = -160f;
 
     public static string TextAsset(int index) => "ef_t_text_" + index.ToString("D2", CultureInfo.InvariantCulture);
 
@@ -93,10 +96,10 @@ public static class EffectGachaContent
         for (var i = 0; i < 4; i++)
         {
             var n = i.ToString("D2", CultureInfo.InvariantCulture);
-            words.Add(new EffectGachaNode("o_spel_" + n, Word, (i - 1.5f) * 96f, -90f, 92f, White,
+            words.Add(new EffectGachaNode("o_spel_" + n, Word, (i - 1.5f) * 96f, WordsY, 92f, White,
                 children: [new EffectGachaNode("p_spel_" + n, Flash, 0f, 0f, 130f, colour, true)]));
         }
-        words.Add(new EffectGachaNode("p_spel_all_00", Flash, 0f, -90f, 480f, [1f, 0.9f, 0.6f, 0.45f], true));
+        words.Add(new EffectGachaNode("p_spel_all_00", Flash, 0f, WordsY, 480f, [1f, 0.9f, 0.6f, 0.45f], true));
         return new EffectGachaNode("g_synthesis_00", children: [new EffectGachaNode("effect_root", children: [chara, new EffectGachaNode("g_spel", children: [.. words])])]);
     }
 }

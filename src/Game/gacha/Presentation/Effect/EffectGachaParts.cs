@@ -64,13 +64,13 @@ public sealed class EffectGachaParts(EffectGachaDataReference reference, IReadOn
     }
 
     /// <summary>
-    /// The group the effect's state shows: the opening's by the light's colour (a "nido" opening turns SSR as
-    /// it runs out), the connector's by the next unit's rarity, the reveal's by its kind; a limit break's merge
+    /// The group the effect's state shows: the opening's as it runs out, by the light's colour (a "nido" opening
+    /// turns SSR there), the connector's by the next unit's rarity, the reveal's by its kind; a limit break's merge
     /// late in its reveal. The flashes pulse and the rays turn with <paramref name="time"/>.
     /// </summary>
     public void Animate(string state, float t, TypeStart start, TypeCore revealing, float time)
     {
-        var startGroup = IsStartState(state) ? StartRarity(StageOf(state, t), start) : -1;
+        var startGroup = IsStartState(state) && IsRunOut(StageOf(state, t)) ? StartRarity(StageOf(state, t), start) : -1;
         var connector = IsConnectorState(state) ? (int)revealing % 3 : -1;
         var core = IsRevealState(state) ? (int)revealing : -1;
         for (var i = 0; i < 3; i++)
@@ -113,6 +113,10 @@ public sealed class EffectGachaParts(EffectGachaDataReference reference, IReadOn
             for (var i = 0; i < pictures.Length; i++) pictures[i].Texture = first + i < words.Count ? words[first + i] : null;
         }
     }
+
+    /// <summary>The opening's last stage, where its light bursts before the white-out.</summary>
+    private static bool IsRunOut(EFFECT_STATE stage) => stage is EFFECT_STATE.CAMERAUP_TO_WHITEOUT or EFFECT_STATE.GOLD_TO_WHITEOUT or EFFECT_STATE.RAINBOW_TO_WHITEOUT
+        or EFFECT_STATE.CAMERAUP_TO_NIDO or EFFECT_STATE.GOLD_TO_NIDO;
 
     /// <summary>The start group's rarity: 0 R, 1 SR, 2 SSR; a "nido" opening shows SSR once it turns.</summary>
     private static int StartRarity(EFFECT_STATE stage, TypeStart start) => stage switch

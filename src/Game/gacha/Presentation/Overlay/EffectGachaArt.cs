@@ -12,8 +12,8 @@ namespace QuorKaltrix.Gacha;
 /// </summary>
 public static class EffectGachaArt
 {
-    public const int DigitWidth = 40;
-    public const int DigitHeight = 56;
+    public const int DigitWidth = 24;
+    public const int DigitHeight = 40;
 
     private static readonly Color Rim = new(0.28f, 0.13f, 0.04f);
     private static readonly Color GoldTop = new(1f, 0.98f, 0.82f);
@@ -22,8 +22,8 @@ public static class EffectGachaArt
     // The seven segments a-g as capsules, and the segments of each digit.
     private static readonly (Vector2 A, Vector2 B)[] Segments =
     [
-        (new(12f, 8f), new(28f, 8f)), (new(31f, 11f), new(31f, 25f)), (new(31f, 31f), new(31f, 45f)), (new(12f, 48f), new(28f, 48f)),
-        (new(9f, 31f), new(9f, 45f)), (new(9f, 11f), new(9f, 25f)), (new(12f, 28f), new(28f, 28f)),
+        (new(8f, 6f), new(16f, 6f)), (new(18.5f, 8.5f), new(18.5f, 17.5f)), (new(18.5f, 22.5f), new(18.5f, 31.5f)), (new(8f, 34f), new(16f, 34f)),
+        (new(5.5f, 22.5f), new(5.5f, 31.5f)), (new(5.5f, 8.5f), new(5.5f, 17.5f)), (new(8f, 20f), new(16f, 20f)),
     ];
 
     private static readonly string[] DigitSegments = ["abcdef", "bc", "abged", "abgcd", "fgbc", "afgcd", "afgedc", "abc", "abcdefg", "abcdfg"];
@@ -34,8 +34,8 @@ public static class EffectGachaArt
         var slant = x + (y - DigitHeight / 2f) * 0.12f;
         var d = float.MaxValue;
         foreach (var s in DigitSegments[digit]) d = MathF.Min(d, DistanceToSegment(new Vector2(slant, y), Segments[s - 'a']));
-        if (d < 3.6f) return Color.Lerp(GoldTop, GoldBottom, y / DigitHeight);
-        return d < 6.4f ? Rim : default;
+        if (d < 2.6f) return Color.Lerp(GoldTop, GoldBottom, y / DigitHeight);
+        return d < 4.6f ? Rim : default;
     });
 
     /// <summary>An empty slot of the star row: a dark star with a pale edge.</summary>
