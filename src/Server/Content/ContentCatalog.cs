@@ -46,6 +46,7 @@ public sealed partial class ContentCatalog
         catalog.AddLayouts(db);
         catalog.AddBattleArt(db, painter);
         catalog.AddTutorialArt(db);
+        catalog.AddGachaArt(painter);
         if (bundlesFolder is not null && Directory.Exists(bundlesFolder)) catalog.AddFiles(bundlesFolder);
         return catalog;
     }

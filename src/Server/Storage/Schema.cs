@@ -37,7 +37,8 @@ internal static class Schema
             phase_id INTEGER NOT NULL,
             pending_transfer_user INTEGER NULL,
             created_at INTEGER NOT NULL);
-        CREATE INDEX IF NOT EXISTS sessions_by_user ON sessions (user_id);
+        DROP INDEX IF EXISTS sessions_by_user;
+        CREATE INDEX IF NOT EXISTS sessions_by_user_age ON sessions (user_id, created_at);
         CREATE INDEX IF NOT EXISTS sessions_by_age ON sessions (created_at);
 
         CREATE TABLE IF NOT EXISTS replays (

@@ -48,6 +48,21 @@ public sealed class ItemIconTests : IDisposable
     }
 
     [Fact]
+    public void The_kind_mark_follows_the_record_when_the_icon_turns_from_one_weapon_to_another_or_to_an_accessory()
+    {
+        var icon = NewIcon();
+        var fire = new WeaponIconParam { masterId = 3, element = ElementParam.Element.FIRE };
+        var water = new WeaponIconParam { masterId = 3, element = ElementParam.Element.WATER };
+        icon.UpdateIcon(fire);
+        icon.UpdateIcon(fire);
+        Assert.Same(QuorKaltrix.Items.ItemIconArt.Element(ElementParam.Element.FIRE), icon.imageTypeIcon!.Sprite);
+        icon.UpdateIcon(water);
+        Assert.Same(QuorKaltrix.Items.ItemIconArt.Element(ElementParam.Element.WATER), icon.imageTypeIcon.Sprite);
+        icon.UpdateIcon(new AccessoryIconParam { masterId = 2 });
+        Assert.Same(QuorKaltrix.Items.ItemIconArt.AccessoryMark, icon.imageTypeIcon.Sprite);
+    }
+
+    [Fact]
     public void A_picture_for_an_id_the_icon_no_longer_awaits_is_dropped()
     {
         var icon = NewIcon();
