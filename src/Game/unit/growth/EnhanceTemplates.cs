@@ -75,7 +75,7 @@ public static class EnhanceTemplates
         UIBuild.Label(name + "Caption", parent, new Vector2(80f, 32f), new Vector2(-250f, y), 20f, UIPalette.Gold, alignment: 3, text: caption);
         var left = UIBuild.Label(name + "Left", parent, new Vector2(110f, 32f), new Vector2(-140f, y), 21f, Color.White, alignment: 5);
         var arrow = UIBuild.Image(UIBuild.Node(name + "Arrow", parent, new Vector2(24f, 24f), new Vector2(-60f, y)), Evol.EvolTreeArt.Arrow(true), Color.White, sliced: false);
-        var right = UIBuild.Label(name + "Right", parent, new Vector2(110f, 32f), new Vector2(0f, y), 21f, Color.White, alignment: 3);
+        var right = UIBuild.Label(name + "Right", parent, new Vector2(110f, 32f), new Vector2(12f, y), 21f, Color.White, alignment: 3);
         return (left, right, arrow);
     }
 
