@@ -16,6 +16,7 @@ internal static class Schema
         ("users", "degree_id", "INTEGER NOT NULL DEFAULT 1"),
         ("users", "last_login", "INTEGER NOT NULL DEFAULT 0"),
         ("coop_sessions", "created_at", "INTEGER NOT NULL DEFAULT 0"),
+        ("quest_sessions", "summons", "TEXT NULL"),
     ];
 
     /// <summary>Creates the tables, then adds the columns an older database lacks.</summary>
