@@ -154,4 +154,55 @@ public sealed class RaidPagesWalkTests(ServerFixture fixture) : IClassFixture<Se
         Assert.Equal((300 - Common.RAID_MONSTER_DIAMOND_COST, 0), ServerDiamonds(world));
         AssertParamIsTheServers(world);
     }
+
+    [Fact]
+    public void The_relief_list_is_sorted_by_state_and_its_rows_lead_to_their_ends_with_ep_recovered_by_the_server_and_none_taken_by_a_start()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = AtHome(world);
+        Prepare(world, ep: 0, incense: 0, potions: 1, freeDiamonds: 300);
+        OpenPage<MainRaidMap>(world, manager, SubPage.RaidMap);
+        WaitText(world, "イベントTOP");
+        world.Host.RunFrames(60);
+
+        TapText(world, "救援一覧");
+        world.RunUntil(() => manager.main is { currentPageId: SubPage.RaidRelief, isChange: false }
+            && manager.main.GetCurrentPage()?.GetComponent<MainRaidRelief>() is { state: BasePage.State.FinishInit });
+        var relief = manager.main!.GetCurrentPage()!.GetComponent<MainRaidRelief>()!;
+        var rows = relief.scroll!.ListNode;
+        Assert.True(rows.Count > 3);
+        Assert.Equal(rows.OrderBy(n => n.state).ThenBy(n => n.uniqueId).Select(n => n.uniqueId), rows.Select(n => n.uniqueId));
+        var header = relief.header!;
+        Assert.Equal(0, header.info.ep);
+
+        // A full row tells so and opens nothing.
+        TapText(world, "灯火のミナ");
+        TapText(world, "人数が上限のため");
+        TapText(world, "OK");
+
+        // A start short of EP: the potion, used through the server, refills EP; the start itself takes none.
+        TapText(world, "星詠みのリラ");
+        TapText(world, "出撃");
+        TapText(world, "イベント秘薬");
+        TapText(world, "使用する");
+        WaitText(world, "EPが回復しました");
+        var recovered = ServerRaid(world).Ep;
+        Assert.Equal((5, 0), (recovered, ServerItem(world, EpPotion)));
+        Assert.Equal(recovered, header.info.ep);
+        TapText(world, "OK");
+        TapText(world, ReliefDialogs.CANNOT_BATTLE);
+        Assert.Equal((recovered, recovered), (ServerRaid(world).Ep, header.info.ep));
+        AssertParamIsTheServers(world);
+        TapText(world, "OK");
+
+        // A won row opens the raid result, which leads back to the map with the header the relief page kept.
+        world.Host.RunFrames(30);
+        var won = rows.First(n => n.victoryFlag);
+        relief.scroll.OnClick(won);
+        world.RunUntil(() => manager.main is { currentPageId: SubPage.RaidResult, isChange: false });
+        TapText(world, "スキップ");
+        world.RunUntil(() => manager.main is { currentPageId: SubPage.RaidMap, isChange: false }
+            && manager.main.GetCurrentPage()?.GetComponent<MainRaidMap>() is { state: BasePage.State.FinishInit });
+        Assert.Equal(recovered, manager.main.GetCurrentPage()!.GetComponent<MainRaidMap>()!.header!.info.ep);
+    }
 }
