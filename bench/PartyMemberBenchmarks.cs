@@ -48,7 +48,7 @@ public class PartyMemberBenchmarks
         _page = new GameObject("Page").AddComponent<MainCharaEdit>();
         _page.CharaCookie.typePage = PartyEdit.EditCookie.PageType.ALL;
         _page.CharaCookie.listChangeCharaUId = [units[3], units[1], 0, units[7], 0, 0, 0];
-        _page.listViewUnit.AddRange(EnterList());
+        EnterList();
         (_grid, _) = CharaGrid.Build(canvas, new Vector2(600f, 740f), Vector2.Zero);
         _grid.pool = pool;
         _grid.count = () => _page.listViewUnit.Count;
@@ -85,24 +85,17 @@ public class PartyMemberBenchmarks
     [GlobalCleanup]
     public void Cleanup() => _host.Dispose();
 
-    /// <summary>Every owned unit made a row, sorted by the stored setting, the party first, and each row marked.</summary>
-    private List<UnitIconParam> EnterList()
+    /// <summary>The page's entry: every owned unit made a row, sorted by the stored setting, the party first; then each row marked.</summary>
+    private int EnterList()
     {
-        var rows = new List<UnitIconParam>(Owned);
-        foreach (var stock in Share.get().param.stockUnitInfoList)
-        {
-            var row = new UnitIconParam();
-            row.Set(stock, false);
-            rows.Add(row);
-        }
-        var shown = UnitRows.Sort(rows, _sort).ToList();
-        MemberOrder.PartyFirst(shown, _page.CharaCookie.listChangeCharaUId);
-        foreach (var row in shown) row.flagDark = _page.MarkOf(row.masterId).Dark;
-        return shown;
+        _page.BuildLists(_sort);
+        var shown = _page.listViewUnit;
+        for (var i = 0; i < shown.Count; i++) shown[i].flagDark = _page.MarkOf(shown[i].masterId).Dark;
+        return shown.Count;
     }
 
     [Benchmark]
-    public int EnterMemberList1000() => EnterList().Count;
+    public int EnterMemberList1000() => EnterList();
 
     /// <summary>Scrolls the grid on by two rows (back to the top at the end) and runs the frame, drawing included.</summary>
     [Benchmark]

@@ -51,6 +51,7 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
     private bool _flagBundleLoad;
     private ItemIconParam? _shown;
     private int _numberShown = -1;
+    private int _typeMarkKey = -1;
     private bool _numberPlus;
     private Color _frameColour = RarityColors.Of(0);
 
@@ -71,6 +72,7 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
         typeItem = IconType.MAX;
         _shown = null;
         _numberShown = -1;
+        _typeMarkKey = -1;
     }
 
     public void UpdateIcon(ItemIconParam param)
@@ -155,8 +157,11 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
     {
         SetTypeFrame(true);
         var lookup = Lookup;
-        if (imageTypeIcon is not null)
+        // The mark is looked up again only when what it shows changes: grids redraw their icons every frame they move.
+        var markKey = (param is WeaponIconParam marked ? ((int)marked.element << 8 | (int)marked.catWeapon) + 1 : 0) * 2 + (lookup is null ? 0 : 1);
+        if (imageTypeIcon is not null && (markKey != _typeMarkKey || imageTypeIcon.Sprite is null))
         {
+            _typeMarkKey = markKey;
             imageTypeIcon.Sprite = param is WeaponIconParam weapon
                 ? lookup?.GetAtlasElement(weapon.element, JobOf(weapon.catWeapon)) ?? ItemIconArt.Element(weapon.element)
                 : lookup?.GetAtlasAccessoryIcon() ?? ItemIconArt.AccessoryMark;

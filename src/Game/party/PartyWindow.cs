@@ -106,7 +106,7 @@ public sealed class PartyWindow : Component
         string.Format(CultureInfo.InvariantCulture, FORMAT_OTHER_TITLE, PlayerText.Escape(name), rank);
 
     /// <summary>Shows another player's party read-only: no pips, arrows, swipe or badge, the friend mark when a friend.</summary>
-    public void OtherPartyUpdate(string titleName, IReadOnlyList<Api.OtherUnitInfo> otherUnitList, int summonId, int arousal, bool isFriend)
+    public void OtherPartyUpdate(string titleName, IReadOnlyList<Api.OtherUnitInfo?> otherUnitList, int summonId, int arousal, bool isFriend)
     {
         SetTitleName(titleName);
         unit?.SetOtherParty(otherUnitList);

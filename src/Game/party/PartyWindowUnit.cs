@@ -101,7 +101,7 @@ public sealed class PartyWindowUnit : Component
     /// Shows another player's six records in slot order; a record without an icon record or with master id 0
     /// is an empty slot. The totals come from each record's own stats, and no event bonus is added.
     /// </summary>
-    public void SetOtherParty(IReadOnlyList<Api.OtherUnitInfo> otherUnits)
+    public void SetOtherParty(IReadOnlyList<Api.OtherUnitInfo?> otherUnits)
     {
         InitValue();
         var totals = new PartyTotals();

@@ -68,9 +68,12 @@ public partial class UnitIconParam
     }
 
     /// <summary>An owned unit with its equipment; evol counts only completed maps.</summary>
-    public void Set(StockUnitInfo stockUnit, bool flagDark)
+    public void Set(StockUnitInfo stockUnit, bool flagDark) => Set(stockUnit, flagDark, new Chara());
+
+    /// <summary>The same, computed in <paramref name="chara"/>, a record a list of many units fills again for each.</summary>
+    public void Set(StockUnitInfo stockUnit, bool flagDark, Chara chara)
     {
-        var chara = new Chara();
+        chara.masterId = chara.lv = chara.hp = chara.attack = chara.speed = chara.technic = 0;
         Utils.SetParamChara(chara, stockUnit);
         Set(chara.masterId, chara.lv, chara.hp, chara.attack, chara.speed, chara.technic, stockUnit.limit, stockUnit.evoltree.CurrentLevel,
             flagDark, stockUnit.unixGetTime);

@@ -1,5 +1,6 @@
 using QuorKaltrix.EndToEnd.Tests.Support;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Equip;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
@@ -90,6 +91,15 @@ public sealed class CraftingWalkTests(ServerFixture fixture) : IClassFixture<Ser
         GoodsPages.WaitForPage(world, SubPage.BuilderResult);
         var result = GoodsPages.Page<MainBuilderEquipResult>(manager);
         world.RunUntil(() => result.effectState == 1);
+        // The effect is a world-space canvas drawn through its camera after the page, its material icons on
+        // canvases of their own sorted under it.
+        var effect = result.staging!.GetComponent<Canvas>()!;
+        Assert.True(effect.IsRootCanvas && effect.RenderMode == RenderMode.WorldSpace && effect.WorldCamera == result.staging.effectCamera);
+        var icons = result.staging.places.SelectMany(p => p.GetComponentsInChildren<Canvas>()).ToList();
+        Assert.NotEmpty(icons);
+        Assert.All(icons, icon => Assert.True(icon.RenderMode == RenderMode.WorldSpace && icon.OverrideSorting && icon.SortingOrder == EquipStaging.ITEM_SORTING_ORDER));
+        var page = manager.main!.GetComponent<Canvas>()!;
+        Assert.True(page.Order.CompareTo(icons[0].Order) < 0 && icons[0].Order.CompareTo(effect.Order) < 0, "page, then the icons, then the effect");
         world.Driver.Tap(result.backButton!.GameObject);
         world.RunUntil(() => result.effectState == 2);
         Assert.True(result.resultUI!.ActiveInHierarchy, "the skip shows the result at once");

@@ -3,6 +3,7 @@ using QuorKaltrix.EndToEnd.Tests.Support;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Equip;
 using QuorKaltrix.Home;
+using QuorKaltrix.Assets;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Server.Storage;
 using QuorKaltrix.UI;
@@ -93,6 +94,42 @@ public sealed class EquipPagesTests(ServerFixture fixture) : IClassFixture<Serve
         WaitForPage(world, SubPage.UnitEquipProssessionList);
         Assert.Equal(0, ServerSlots(world, 2).Weapon);
         Assert.Equal(0, world.Share.param.GetStockUnitInfo(2)!.weaponUid);
+    }
+
+    [Fact]
+    public void A_weapon_of_another_job_is_drawn_dark_and_ignores_a_tap_while_one_of_the_units_job_is_bright_and_chosen()
+    {
+        using var world = new HubWorld(fixture);
+        long axe = 0, drum = 0;
+        var manager = Enter(world, 240, SubPage.MypageHome, (db, user) =>
+        {
+            axe = GoodsStore.GrantWeapon(db, world.Server.Context.MasterTables, user, 19, 0, 1);
+            drum = GoodsStore.GrantWeapon(db, world.Server.Context.MasterTables, user, 29, 0, 2);
+        });
+        WaitForPage(world, SubPage.MypageHome);
+        manager.main!.SetPage(SubPage.UnitEquipProssessionList, null, FadeType.None, Main.HistoryType.Add, false);
+        WaitForPage(world, SubPage.UnitEquipProssessionList);
+        var list = Page<MainEquipUnitList>(manager);
+        CloseFirstVisitHelp(world);
+        world.Driver.Tap(CellOf(list, 6).button!.GameObject);
+        world.RunUntil(() => list.statusChara!.unitUId == 6);
+        world.Driver.Tap(list.statusChara!.weaponButton!.GameObject);
+        WaitForPage(world, SubPage.UnitEquip);
+
+        var equip = Page<MainEquip>(manager);
+        var scroll = equip.scrollEquip!;
+        var axeIcon = CellOf(equip, axe).IconUnder<ItemIcon>()!;
+        var drumIcon = CellOf(equip, drum).IconUnder<ItemIcon>()!;
+        Assert.True(axeIcon.lastDark && axeIcon.imageItem!.Color != Color.White, "a warrior's axe is dark for the supporter");
+        Assert.False(drumIcon.lastDark, "the supporter's drum is bright");
+
+        world.Driver.Tap(CellOf(equip, axe).button!.GameObject);
+        world.Host.RunFrames(10);
+        Assert.Equal(0, scroll.newEquipUId);
+        Assert.False(scroll.buttonChange!.Interavtable);
+        world.Driver.Tap(CellOf(equip, drum).button!.GameObject);
+        world.RunUntil(() => scroll.buttonChange.Interavtable);
+        Assert.Equal(drum, scroll.newEquipUId);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using QuorKaltrix.EndToEnd.Tests.Equipment;
 using QuorKaltrix.EndToEnd.Tests.Support;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Equip;
 using QuorKaltrix.Home;
 using QuorKaltrix.Items;
@@ -35,6 +36,41 @@ public sealed class GoodsListPagesTests(ServerFixture fixture) : IClassFixture<S
 
     private static (long Gold, int Ap) ServerPurse(HubWorld world) => world.ServerRead(db =>
         db.Rows("SELECT gold, now_ap FROM users WHERE user_id = @id", r => (r.GetInt64(0), r.GetInt32(1)), ("@id", world.UserId)).Single());
+
+    [Fact]
+    public void The_detail_panels_follow_each_other_under_the_picture_so_an_accessory_leaves_no_gap_for_a_kaltrix_skill()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = Open(world, SubPage.ItemEquipProssessionList, (_, _) => { });
+        world.RunUntil(() => GameObject.FindObjectOfType<ItemDetailWindow>() is not null);
+        var detail = GameObject.FindObjectOfType<ItemDetailWindow>()!;
+        Rect Bounds(Component part) => RectTransformUtility.ReferenceBounds((RectTransform)part.Transform);
+        var pictureBottom = Bounds(detail.rawimageItem!.Transform.Parent!).Y + Bounds(detail.rawimageItem.Transform.Parent!).Height;
+
+        void AssertStacked(string what, params ItemDetailSubWindow[] shown)
+        {
+            Canvas.ForceUpdateCanvases();
+            Assert.All(shown, p => Assert.True(p.GameObject.ActiveInHierarchy, what));
+            for (var i = 1; i < shown.Length; i++)
+            {
+                var above = Bounds(shown[i - 1]);
+                Assert.Equal(6f, Bounds(shown[i]).Y - (above.Y + above.Height), 0.5f);
+            }
+            Assert.InRange(Bounds(shown[0]).Y - pictureBottom, 0f, 100f);
+        }
+
+        detail.OpenNotHaveWeaponWindow(4, 0, 0, manager, null);
+        world.Host.RunFrames(2);
+        AssertStacked("a weapon's ability and kaltrix skill", detail.subDetail[0]!, detail.kaltrixWindow!);
+        detail.OnClickClose();
+        world.Host.RunFrames(30);
+
+        detail.OpenNotHaveAccessoryWindow(4, manager, null);
+        world.Host.RunFrames(2);
+        Assert.False(detail.kaltrixWindow!.GameObject.ActiveSelf);
+        AssertStacked("an accessory's two abilities", detail.subDetail[0]!, detail.subDetail[1]!);
+        Assert.InRange(Bounds(detail.subDetail[0]!).Y - pictureBottom, 0f, 12f);
+    }
 
     [Fact]
     public void A_stamina_draught_from_the_item_list_shows_the_servers_stamina_and_at_the_servers_full_stamina_its_refusal_keeps_the_stack()

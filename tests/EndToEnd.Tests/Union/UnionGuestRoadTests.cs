@@ -6,6 +6,7 @@ using QuorKaltrix.Engine;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Net;
+using QuorKaltrix.Parties;
 using QuorKaltrix.Player;
 using QuorKaltrix.Quest;
 using QuorKaltrix.Server.Storage;
@@ -182,5 +183,30 @@ public sealed class UnionGuestRoadTests : IAsyncLifetime
         world.Driver.Tap(GlobalUI.Current!.dialog.button1!.GameObject);
         Arrive<BasePage>(world, manager, next, _ => true);
         Assert.Equal(0, MainUnion.Get().roomData.sessionId);
+    }
+
+    [Fact]
+    public void A_members_party_opens_in_the_party_viewer_read_only_under_its_name_and_rank_with_the_friend_mark()
+    {
+        var (world, manager, room) = OpenRoomList(Entry.ByNumber);
+        using var _ = world;
+        using var host = room.Host;
+        var page = Enter(world, manager, Entry.ByNumber);
+        var member = page.listUser[0];
+
+        page.OpenPartyWindow(member);
+        var window = page.windowParty!;
+        world.RunUntil(() => window.partyWindow?.titleName?.Value == PartyWindow.OtherTitle(member.userName, member.rank));
+        var viewer = window.partyWindow!;
+        Assert.True(viewer.friendMark!.ActiveSelf, "the host is the guest's friend");
+        Assert.False(viewer.arrows!.ActiveSelf || viewer.partyToggle!.ActiveSelf, "another player's party cannot be switched");
+        var hostUnits = member.party!.units.Count(u => u is { masterId: not 0 });
+        Assert.Equal(2, hostUnits);
+        Assert.Equal(hostUnits, viewer.unit!.emptyIcons.Count(e => e is { ActiveSelf: false }));
+        Assert.True(viewer.unit.totalHp > 0);
+
+        window.OnClickClose();
+        Assert.Null(window.partyWindow);
+        Assert.False(viewer.obj!.ActiveSelf, "the viewer went back to the shared windows");
     }
 }

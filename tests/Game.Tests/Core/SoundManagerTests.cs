@@ -105,6 +105,21 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
+    public void Built_in_sounds_start_at_once_and_leave_no_pending_play_behind()
+    {
+        for (var i = 0; i < 40; i++)
+        {
+            _manager.Play("OK2");
+            _manager.Play("WindowOpen");
+            _host.RunFrames(1);
+        }
+        _manager.Play("MainTheme");
+        _manager.Play("se_hit");
+
+        Assert.Equal(["se_hit"], _manager.RequestPlayKeyList);
+    }
+
+    [Fact]
     public void A_thirteenth_effect_warns_once_and_takes_channel_zero()
     {
         for (var i = 0; i < 12; i++)

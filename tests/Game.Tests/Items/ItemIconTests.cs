@@ -48,6 +48,21 @@ public sealed class ItemIconTests : IDisposable
     }
 
     [Fact]
+    public void The_kind_mark_follows_the_record_when_the_icon_turns_from_one_weapon_to_another_or_to_an_accessory()
+    {
+        var icon = NewIcon();
+        var fire = new WeaponIconParam { masterId = 3, element = ElementParam.Element.FIRE };
+        var water = new WeaponIconParam { masterId = 3, element = ElementParam.Element.WATER };
+        icon.UpdateIcon(fire);
+        icon.UpdateIcon(fire);
+        Assert.Same(QuorKaltrix.Items.ItemIconArt.Element(ElementParam.Element.FIRE), icon.imageTypeIcon!.Sprite);
+        icon.UpdateIcon(water);
+        Assert.Same(QuorKaltrix.Items.ItemIconArt.Element(ElementParam.Element.WATER), icon.imageTypeIcon.Sprite);
+        icon.UpdateIcon(new AccessoryIconParam { masterId = 2 });
+        Assert.Same(QuorKaltrix.Items.ItemIconArt.AccessoryMark, icon.imageTypeIcon.Sprite);
+    }
+
+    [Fact]
     public void A_picture_for_an_id_the_icon_no_longer_awaits_is_dropped()
     {
         var icon = NewIcon();
@@ -105,6 +120,22 @@ public sealed class ItemIconTests : IDisposable
 
         Assert.NotSame(gold, icon.imageItem.Sprite);
         Assert.Equal("×5", icon.textNumber.Value);
+    }
+
+    [Theory]
+    [InlineData(KindParam.Category.Diamond)]
+    [InlineData(KindParam.Category.Gold)]
+    public void A_currency_shows_its_drawn_piece_inside_the_icon_s_rim_as_goods_are(KindParam.Category category)
+    {
+        var icon = NewIcon();
+        icon.UpdateIcon(new MoneyItemIconParam { category = category, stackNum = 3000 });
+
+        Assert.Same(GoodsSprites.Currency(category), icon.imageItem!.Sprite);
+        // The picture stands 2 px inside the 100 px icon, whose rim is 6 px wide: the piece keeps 4 px from the picture's edge.
+        var rgba = QuorKaltrix.Core.Drawing.Goods.GoodsPainter.Picture(QuorKaltrix.Core.Drawing.Goods.GoodsLook.Currency(category), GoodsSprites.IconSize);
+        var size = GoodsSprites.IconSize;
+        var outside = Enumerable.Range(0, size * size).Count(p => rgba[p * 4 + 3] > 16 && (p % size < 4 || p / size < 4 || p % size >= size - 4 || p / size >= size - 4));
+        Assert.Equal(0, outside);
     }
 
     [Theory]

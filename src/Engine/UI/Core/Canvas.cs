@@ -28,10 +28,11 @@ public sealed class Canvas : Component, IDrawable
     }
 
     /// <summary>
-    /// Its place among cameras and canvases: a screen-space-camera root drawn through an enabled
-    /// camera follows that camera directly; every other canvas goes by its sorting order.
+    /// Its place among cameras and canvases: a screen-space-camera or world-space canvas drawn through an
+    /// enabled camera follows that camera directly, by sorting order among that camera's canvases; every
+    /// other canvas goes by its sorting order.
     /// </summary>
-    public DrawOrder Order => RenderMode == RenderMode.ScreenSpaceCamera && WorldCamera is { IsActiveAndEnabled: true } camera
+    public DrawOrder Order => RenderMode is RenderMode.ScreenSpaceCamera or RenderMode.WorldSpace && WorldCamera is { IsActiveAndEnabled: true } camera
         ? camera.Order with { Tertiary = SortingOrder }
         : new DrawOrder(SortingOrder);
 

@@ -22,6 +22,13 @@ public static class UIRaycaster
         return results;
     }
 
+    /// <summary>The same into a list of the caller's, emptied first, for a watch that asks every frame.</summary>
+    public static void RaycastAll(Vector2 reference, List<RaycastResult> into, int layerMask = ~0)
+    {
+        into.Clear();
+        Raycast(reference, layerMask, into, firstOnly: false);
+    }
+
     /// <summary>The topmost hit only: canvases below the first one hit are not searched.</summary>
     public static RaycastResult? Raycast(Vector2 reference, int layerMask = ~0)
     {

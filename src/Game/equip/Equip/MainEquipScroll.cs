@@ -259,7 +259,9 @@ public sealed class MainEquipScroll : Component, IIconGridSource
         cell.uniqueId = entry.UniqueId;
         cell.unitUId = entry.WearerUId;
         cell.isClick = !dark;
-        cell.SetLabel(entry.Chosen ? "選択中" : entry.WearerUId != 0 ? "装備中" : "", entry.Chosen ? EquipArt.ChosenLabel : EquipArt.WornLabel);
+        // The icon carries the worn plate; the cell's plate marks only the chosen entry, so no mark shows twice.
+        icon?.SetFrontInfo(!entry.Chosen && entry.WearerUId != 0 ? AtlasAccessor.IconFrontInfo.EQUIP_ITEM : AtlasAccessor.IconFrontInfo.NONE, true);
+        cell.SetLabel(entry.Chosen ? "選択中" : "", EquipArt.ChosenLabel);
         cell.SetValue(value);
     }
 

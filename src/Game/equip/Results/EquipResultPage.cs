@@ -53,8 +53,10 @@ public abstract class EquipResultPage : BasePageStagind
         ButtonClick.Bind(backButton, OnClickBackButton);
         ShowTexts();
         LoadPicture();
+        staging?.Show(Manager?.main?.object3d?.Transform);
         if (staging is not null && effectItemBase is not null)
         {
+            staging.PrepareItemBase();
             staging.sparkles?.SetActive(true);
             staging.lensFlare?.SetActive(true);
             foreach (var place in staging.places)
@@ -66,6 +68,12 @@ public abstract class EquipResultPage : BasePageStagind
         }
         base.Init(param);
         StartCoroutine(CoUpdate());
+    }
+
+    public override void Exit(BasePageParam param)
+    {
+        staging?.Hide(Transform);
+        base.Exit(param);
     }
 
     private void LoadPicture()

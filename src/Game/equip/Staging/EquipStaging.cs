@@ -1,6 +1,8 @@
 using System.Numerics;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Scene3D;
 using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Home;
 using QuorKaltrix.Result;
 using QuorKaltrix.UI;
 using Color = QuorKaltrix.Engine.Color;
@@ -16,6 +18,7 @@ public sealed class EquipStaging : Component
 {
     public const int MAX_MATERIALS = 8;
     public const string END_STATE = "ef_equipment_strengthen_end";
+    public const int ITEM_SORTING_ORDER = -1;
     private const float Radius = 230f;
 
     private static readonly string[] CraftStates = [.. Enumerable.Range(1, MAX_MATERIALS).Select(n => "equipment_creat_0" + n)];
@@ -26,6 +29,8 @@ public sealed class EquipStaging : Component
     public RectTransform? circle, flash, product;
     public Image? circleImage, flashImage, productImage;
     public GameObject? sparkles, lensFlare;
+    public GameObject? object3d, itemBase;
+    public Camera? effectCamera;
 
     /// <summary>The crafting state of a recipe with this many used slots, clamped to 1 to 8.</summary>
     public static string CraftState(int materials) => CraftStates[Math.Clamp(materials, 1, MAX_MATERIALS) - 1];
@@ -81,15 +86,36 @@ public sealed class EquipStaging : Component
         if (productImage is not null) productImage.Color = new Color(1f, 1f, 1f, rise);
     }
 
-    /// <summary>The effect object: the places under "body/g_materials", the circle, the flash, the product and two particle groups.</summary>
-    public static EquipStaging Build(RectTransform parent)
+    /// <summary>
+    /// The page's 3-D part: the effect camera and the effect, a world-space canvas drawn through that camera
+    /// after the page's own canvas. One world unit is one layout unit, the camera looking at the origin.
+    /// </summary>
+    public static EquipStaging Build(Transform parent)
     {
-        var root = UIBuild.Node("Effect", parent, new Vector2(640f, 640f), new Vector2(0f, 120f));
+        var object3d = new GameObject("Object3D");
+        object3d.Transform.SetParent(parent, worldPositionStays: false);
+        var eye = new GameObject("EffectCamera");
+        eye.Transform.SetParent(object3d.Transform, worldPositionStays: false);
+        eye.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
+        var camera = eye.AddComponent<Camera>();
+        (camera.Orthographic, camera.OrthographicSize) = (true, Camera.ReferenceHeight / 2f);
+        (camera.ClearFlags, camera.CullingMask, camera.Depth) = (CameraClearFlags.Nothing, 0, 1f);
+        camera.CanvasOrder = MainScene.SortingOrder;
+
+        var root = (RectTransform)new GameObject("Effect", typeof(RectTransform)).Transform;
+        root.SetParent(object3d.Transform, worldPositionStays: false);
+        root.SizeDelta = new Vector2(640f, 640f);
+        root.LocalPosition = new Vector3(0f, 120f, 0f);
+        var canvas = root.GameObject.AddComponent<Canvas>();
+        (canvas.RenderMode, canvas.WorldCamera) = (RenderMode.WorldSpace, camera);
+        // The effect only shows: taps go through to the page's skip and return button below it.
+        root.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         var clips = CraftStates.Select((s, i) => UIClips.Hold(s, 2.2f + 0.2f * (i + 1)))
             .Concat(PowerUpStates.Select((s, i) => UIClips.Hold(s, 1.8f + 0.2f * i)))
             .Append(UIClips.Hold(END_STATE, 0.6f));
         UIClips.Attach(root.GameObject, [.. clips]);
         var staging = root.GameObject.AddComponent<EquipStaging>();
+        (staging.object3d, staging.effectCamera) = (object3d, camera);
         staging.effectAnim = root.GameObject.AddComponent<AnimatorWrapper>();
         staging.circle = UIBuild.Node("circle", root, new Vector2(560f, 560f));
         staging.circleImage = UIBuild.Image(staging.circle, EquipArt.MagicCircle(), Color.White, sliced: false);
@@ -103,6 +129,7 @@ public sealed class EquipStaging : Component
         var particles = UIBuild.Node("particles", root, new Vector2(600f, 600f));
         staging.sparkles = Sparkles(particles, "g_materials", 10, 250f, new Color(0.6f, 0.85f, 1f));
         staging.lensFlare = Sparkles(particles, "p_lens_flare", 4, 90f, new Color(1f, 0.95f, 0.7f));
+        staging.itemBase = BuildItemBase(root);
         return staging;
     }
 
@@ -119,13 +146,31 @@ public sealed class EquipStaging : Component
         return group.GameObject;
     }
 
-    /// <summary>A copy of this becomes each material's icon inside the effect.</summary>
-    public static GameObject BuildItemBase(RectTransform parent)
+    /// <summary>A copy of this becomes each material's icon inside the effect: a canvas of its own with one image.</summary>
+    private static GameObject BuildItemBase(RectTransform parent)
     {
         var rect = UIBuild.Node("EffectItem", parent, new Vector2(100f, 100f));
+        rect.GameObject.AddComponent<Canvas>();
         var image = UIBuild.Node("Image", rect, new Vector2(96f, 96f));
         UIBuild.Image(image, null, Color.White, sliced: false);
         rect.GameObject.SetActive(false);
         return rect.GameObject;
     }
+
+    /// <summary>
+    /// The icon canvas goes to world space through the effect camera, sorted under the rest of the effect, so
+    /// the circle, the flash and the sparks pass over the material icons.
+    /// </summary>
+    public void PrepareItemBase()
+    {
+        if (itemBase?.GetComponent<Canvas>() is not { } canvas) return;
+        (canvas.RenderMode, canvas.WorldCamera) = (RenderMode.WorldSpace, effectCamera);
+        (canvas.OverrideSorting, canvas.SortingOrder) = (true, ITEM_SORTING_ORDER);
+    }
+
+    /// <summary>While the page shows, the 3-D part stands under the scene's 3-D root (the scene root without one).</summary>
+    public void Show(Transform? root3d) => object3d?.Transform.SetParent(root3d, worldPositionStays: false);
+
+    /// <summary>Back under the page, where it is hidden with it.</summary>
+    public void Hide(Transform page) => object3d?.Transform.SetParent(page, worldPositionStays: false);
 }

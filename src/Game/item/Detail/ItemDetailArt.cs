@@ -22,5 +22,9 @@ public static class ItemDetailArt
 
     public static Sprite? KaltrixTitle => PlaceholderArt.Panel("detail/kaltrix_title", new Color(0.45f, 0.55f, 0.95f), new Color(0.25f, 0.32f, 0.75f), Color.White, 8);
 
+    /// <summary>The caption written on a title mark: what kind of skill the panel shows.</summary>
+    public static string TitleCaption(Sprite? mark) =>
+        ReferenceEquals(mark, GrantTitle) ? "付与アビリティ" : ReferenceEquals(mark, KaltrixTitle) ? "カルトリクス" : "アビリティ";
+
     public static Sprite? Picture => PlaceholderArt.Panel("detail/picture", new Color(0.3f, 0.26f, 0.38f), new Color(0.14f, 0.12f, 0.2f), new Color(0.75f, 0.6f, 0.3f), 16);
 }

@@ -7,7 +7,7 @@ namespace QuorKaltrix.Items;
 public sealed class ItemDetailSubWindow : Component
 {
     public Image? imageSubWindow, imageAbilityTitle;
-    public Text? textAbilityName, textAbilityDesc, textDesc;
+    public Text? textAbilityName, textAbilityDesc, textDesc, textAbilityTitle;
 
     public void SetAbilityWindow(Sprite? win, Sprite? sprTitle, string name, string desc)
     {
@@ -17,6 +17,7 @@ public sealed class ItemDetailSubWindow : Component
             imageAbilityTitle.GameObject.SetActive(true);
             imageAbilityTitle.Sprite = sprTitle;
         }
+        if (textAbilityTitle is not null) textAbilityTitle.Value = ItemDetailArt.TitleCaption(sprTitle);
         Show(textAbilityName, name);
         Show(textAbilityDesc, desc);
         textDesc?.GameObject.SetActive(false);

@@ -98,6 +98,7 @@ public static class ItemDetailTemplate
         panel.imageSubWindow = UIBuild.Image(rect, ItemDetailArt.AbilityPanel, Color.White);
         var mark = UIBuild.Node("Title", rect, new Vector2(140f, 32f), new Vector2(-196f, 36f));
         panel.imageAbilityTitle = UIBuild.Image(mark, ItemDetailArt.SkillTitle, Color.White);
+        panel.textAbilityTitle = UIBuild.Label("Caption", mark, new Vector2(134f, 30f), Vector2.Zero, 17f, Color.White);
         panel.textAbilityName = UIBuild.Label("Name", rect, new Vector2(380f, 32f), new Vector2(80f, 36f), 22f, UIPalette.Ink, alignment: 3);
         panel.textAbilityDesc = UIBuild.Label("Desc", rect, new Vector2(520f, 64f), new Vector2(0f, -18f), 20f, UIPalette.Ink, alignment: 0);
         panel.textDesc = UIBuild.Label("Text", rect, new Vector2(520f, 98f), Vector2.Zero, 21f, UIPalette.Ink, alignment: 0);

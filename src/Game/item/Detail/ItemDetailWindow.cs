@@ -31,6 +31,11 @@ public sealed partial class ItemDetailWindow : UIWindowBase
     public delegate void CallbackWindowChangePage(int mId, ItemDetailType type);
 
     public const float POSSESSION_HEIGHT = 52f;
+
+    /// <summary>The top of the possession row, under the picture; the panels start there when the row takes no height.</summary>
+    private const float PANELS_TOP = 66f;
+    private const float POSSESSION_SPAN = 83f;
+    private const float PANEL_SPACING = 6f;
     public const string FORMAT_MAX = "{0}<size=18><color=#00911f> (最大)</color></size>";
     public const string FORMAT_MIN = "{0}<size=18><color=#00911f> (最小)</color></size>";
     public const string AP_FULL = "APが最大のため\n使用することができません";
@@ -81,6 +86,7 @@ public sealed partial class ItemDetailWindow : UIWindowBase
         ChangeNeedObject(false);
         if (stockWeapon is null) SetNotHaveWeaponWindow(0, 0, 0);
         else SetWeaponParam(stockWeapon);
+        StackPanels();
     }
 
     public void OpenNotHaveWeaponWindow(int masterId, MainManager? _managerMain, CallbackWindowClose? call) =>
@@ -91,6 +97,7 @@ public sealed partial class ItemDetailWindow : UIWindowBase
         Begin(_managerMain, call, null, masterId, ItemDetailType.WEAPON, true);
         ChangeNeedObject(false);
         SetNotHaveWeaponWindow(masterId, strVal, abilityNo);
+        StackPanels();
     }
 
     public void OpenPictureBookWeaponWindow(int masterId, MainManager? _managerMain, CallbackWindowClose? call)
@@ -98,6 +105,7 @@ public sealed partial class ItemDetailWindow : UIWindowBase
         Begin(_managerMain, call, null, masterId, ItemDetailType.WEAPON, true);
         ChangeNeedObject(true);
         SetPictureBookWeaponWindow(masterId);
+        StackPanels();
     }
 
     public void OpenAccessoryWindow(long uniqueId, MainManager? _managerMain, CallbackWindowClose? call)
@@ -106,6 +114,7 @@ public sealed partial class ItemDetailWindow : UIWindowBase
         Begin(_managerMain, call, null, uniqueId, ItemDetailType.ACCESSORY, stockAccessory is null);
         ChangeNeedObject(false);
         SetAccessoryParam(stockAccessory?.masterId ?? 0, stockAccessory);
+        StackPanels();
     }
 
     public void OpenNotHaveAccessoryWindow(int masterId, MainManager? _managerMain, CallbackWindowClose? call)
@@ -114,6 +123,7 @@ public sealed partial class ItemDetailWindow : UIWindowBase
         stockAccessory = null;
         ChangeNeedObject(false);
         SetAccessoryParam(masterId, null);
+        StackPanels();
     }
 
     public void OpenMaterialWindow(int masterId, MainManager? _managerMain, CallbackWindowChangePage? callChange, CallbackWindowClose? callClose)
@@ -121,6 +131,7 @@ public sealed partial class ItemDetailWindow : UIWindowBase
         Begin(_managerMain, callClose, callChange, masterId, ItemDetailType.MATERIAL, false);
         ChangeNeedObject(false);
         SetMaterialParam(true);
+        StackPanels();
     }
 
     public void OpenNotHaveMaterialWindow(int masterId, MainManager? _managerMain, CallbackWindowClose? call)
@@ -128,6 +139,7 @@ public sealed partial class ItemDetailWindow : UIWindowBase
         Begin(_managerMain, call, null, masterId, ItemDetailType.MATERIAL, true);
         ChangeNeedObject(false);
         SetMaterialParam(false);
+        StackPanels();
     }
 
     public void OpenItemWindow(int masterId, MainManager? manager, ItemEffectWindow? _windowItemEffect, CallbackWindowChangePage? callChange, CallbackWindowClose? callClose, bool showButton)
@@ -139,6 +151,7 @@ public sealed partial class ItemDetailWindow : UIWindowBase
         stockItem = owned ?? new StockItemInfo { masterId = masterId, stockNum = 0 };
         ChangeNeedObject(false);
         SetItemParam(owned is not null && showButton);
+        StackPanels();
     }
 
     public void OpenNotHaveItemWindow(int masterId, MainManager? _managerMain, CallbackWindowClose? call)
@@ -147,6 +160,7 @@ public sealed partial class ItemDetailWindow : UIWindowBase
         stockItem = MainState.param.GetStockItemInfo(masterId) ?? new StockItemInfo { masterId = masterId };
         ChangeNeedObject(false);
         SetItemParam(false);
+        StackPanels();
     }
 
     private void Begin(MainManager? manager, CallbackWindowClose? close, CallbackWindowChangePage? change, long id, ItemDetailType type, bool notHave)
@@ -189,6 +203,23 @@ public sealed partial class ItemDetailWindow : UIWindowBase
         objFavorite?.SetActive(equipment && !flagNotHave);
         if (!equipment || flagNotHave) iconRoot?.GameObject.SetActive(false);
         SetPossession();
+    }
+
+    /// <summary>
+    /// The possession row and the shown panels (ability, kaltrix skill, granted ability) follow each other down
+    /// from under the picture, so a hidden panel or an empty row leaves no gap.
+    /// </summary>
+    private void StackPanels()
+    {
+        var top = PANELS_TOP;
+        if (layoutPossession is { GameObject.ActiveSelf: true, PreferredHeight: > 0f }) top -= POSSESSION_SPAN;
+        foreach (var panel in (ReadOnlySpan<ItemDetailSubWindow?>)[subDetail.ElementAtOrDefault(0), kaltrixWindow, subDetail.ElementAtOrDefault(1)])
+        {
+            if (panel is not { GameObject.ActiveSelf: true } shown) continue;
+            var rect = (RectTransform)shown.Transform;
+            rect.AnchoredPosition = new System.Numerics.Vector2(rect.AnchoredPosition.X, top - rect.SizeDelta.Y / 2f);
+            top -= rect.SizeDelta.Y + PANEL_SPACING;
+        }
     }
 
     /// <summary>The row of the condition and value frames: hidden when neither shows and no wearer icon was ever borrowed.</summary>

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using QuorKaltrix.Assets;
+using QuorKaltrix.Battle;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
@@ -44,6 +45,9 @@ public sealed class MainCharaEdit : BasePage
     public SortWindowManager? managerSort;
 
     private readonly List<CharaIcon> _footerIcons = [];
+    private readonly Dictionary<long, int> _characters = [];
+    private readonly Chara _scratch = new();
+    private Func<long, int?>? _characterOf;
     private bool _leavingToParty;
 
     private MainManager? Manager => mainManager as MainManager;
@@ -79,7 +83,7 @@ public sealed class MainCharaEdit : BasePage
         objAll?.SetActive(IsAll);
         if (textGuide is not null) textGuide.Value = IsSummon ? "編成する神獣を選んでください" : IsAll ? "編成するユニットを6体まで選んでください" : "編成するユニットを選んでください";
         yield return CoInitSort();
-        BuildLists();
+        BuildLists(managerSort?.GetPageSortData(SortPage));
         if (scroll is not null)
         {
             scroll.pool = Manager?.poolManager;
@@ -125,15 +129,19 @@ public sealed class MainCharaEdit : BasePage
         if (managerSort.GetSortButtonData(SortPage) is { } look) sortButton.SetSortButton(look);
     }
 
-    private void BuildLists()
+    /// <summary>Every owned unit and summon made a row, and the rows ordered by <paramref name="sort"/> with the party first.</summary>
+    public void BuildLists(SortData? sort)
     {
         listBaseUnit.Clear();
         listBaseSummon.Clear();
+        _characters.Clear();
+        var units = MasterTables.Current.GetUnitListDataTable();
         foreach (var unit in MainState.param.stockUnitInfoList)
         {
             var row = new UnitIconParam();
-            row.Set(unit, false);
+            row.Set(unit, false, _scratch);
             listBaseUnit.Add(row);
+            if (units.TryGetValue(unit.masterId, out var master)) _characters.TryAdd(unit.uniqueId, master.chara_id);
         }
         foreach (var summon in MainState.param.stockSummonInfoList)
         {
@@ -141,7 +149,7 @@ public sealed class MainCharaEdit : BasePage
             row.Set(summon, false);
             listBaseSummon.Add(row);
         }
-        ApplySort(managerSort?.GetPageSortData(SortPage));
+        ApplySort(sort);
     }
 
     public void OnClick_Sort() => managerSort?.SetSortWindow(SortPage, Callback_Sort);
@@ -164,13 +172,11 @@ public sealed class MainCharaEdit : BasePage
         MemberOrder.PartyFirst(listViewUnit, CharaCookie.listChangeCharaUId);
     }
 
-    private static int? CharacterOf(long uniqueId) =>
-        uniqueId != 0 && MainState.param.GetStockUnitInfo(uniqueId) is { } unit && MasterTables.Current.GetUnitListDataTable().TryGetValue(unit.masterId, out var master)
-            ? master.chara_id
-            : null;
+    /// <summary>The character of an owned unit, from the table made with the rows: every drawn cell asks it up to seven times.</summary>
+    private int? CharacterOf(long uniqueId) => uniqueId != 0 && _characters.TryGetValue(uniqueId, out var character) ? character : null;
 
     public MemberMarks.Mark MarkOf(long uniqueId) =>
-        MemberMarks.Of(CharaCookie.typePage, CharaCookie.listChangeCharaUId, CharaCookie.index, uniqueId, CharacterOf);
+        MemberMarks.Of(CharaCookie.typePage, CharaCookie.listChangeCharaUId, CharaCookie.index, uniqueId, _characterOf ??= CharacterOf);
 
     public void DrawNode(int index, CharaIcon icon)
     {

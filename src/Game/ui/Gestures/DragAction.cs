@@ -19,6 +19,7 @@ public class DragAction : Component
     private float distance;
     private bool onEnable;
     private bool isInit;
+    private readonly List<RaycastResult> _hits = [];
 
     public bool IsInit => isInit;
 
@@ -52,9 +53,10 @@ public class DragAction : Component
 
     private GameObject? ObjectUnder(Vector2 reference) => WorldObjectUnder(reference) ?? UIObjectUnder(reference);
 
-    private static GameObject? UIObjectUnder(Vector2 reference)
+    private GameObject? UIObjectUnder(Vector2 reference)
     {
-        foreach (var hit in UIRaycaster.RaycastAll(reference))
+        UIRaycaster.RaycastAll(reference, _hits);
+        foreach (var hit in _hits)
         {
             for (var node = hit.GameObject.Transform; node is not null; node = node.Parent)
             {

@@ -303,7 +303,7 @@ public sealed class MainUnionRoom : QuestPage
     public void OpenPartyWindow(UnionBattle.RoomParam member)
     {
         UISound.Play(SE_OK);
-        windowParty?.Open(member, IsHost && !member.flagMySelf, Kick);
+        windowParty?.Open(member, IsHost && !member.flagMySelf, Kick, Manager);
     }
 
     /// <summary>Puts out the member the party window showed, by its own id (never whoever holds the slot by now).</summary>

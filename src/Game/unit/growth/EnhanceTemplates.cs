@@ -28,6 +28,24 @@ public static class EnhanceTemplates
         return root.GameObject;
     }
 
+    /// <summary>The 3-D figure's picture over the drawn one, its feet on the turning circle, hidden until a model is there.</summary>
+    private static EnhanceModelView ModelView(RectTransform stage, Image drawnFigure)
+    {
+        var holder = UIBuild.Node("Model3D", stage, new Vector2(300f, 300f), new Vector2(0f, 15f));
+        var picture = UIBuild.Stretch("Picture3D", holder);
+        var image = picture.GameObject.AddComponent<RawImage>();
+        image.RaycastTarget = true;
+        // The stage is photographed without a backdrop: its picture's colours come already weighted by their cover.
+        image.Blend = Engine.Rendering.BlendMode.Premultiplied;
+        var tap = picture.GameObject.AddComponent<ButtonEx>();
+        tap.IsPlayAnimation = false;
+        picture.GameObject.AddComponent<ModelTurnDrag>();
+        holder.GameObject.SetActive(false);
+        var view = stage.GameObject.AddComponent<EnhanceModelView>();
+        (view.holder, view.picture, view.drawnFigure, view.tap) = (holder, image, drawnFigure, tap);
+        return view;
+    }
+
     public static GameObject BuildConfirm()
     {
         var root = PageTemplates.PageRoot("EnhanceConfirm");
@@ -52,6 +70,7 @@ public static class EnhanceTemplates
         page.magicTeamRotateAnim = turning.GameObject.AddComponent<AnimatorWrapper>();
         var figure = UIBuild.Node("Figure", stage, new Vector2(220f, 310f), new Vector2(0f, 0f));
         page.figure = UIBuild.Image(figure, null, Color.White, sliced: false);
+        page.modelView = ModelView(stage, page.figure);
         var plate = UIBuild.Node("NamePlate", stage, new Vector2(250f, 90f), new Vector2(175f, 110f));
         UIBuild.Image(plate, UnitArt.Plate, Color.White);
         page.nameText = UIBuild.Label("Name", plate, new Vector2(230f, 40f), new Vector2(0f, -14f), 24f, Color.White);

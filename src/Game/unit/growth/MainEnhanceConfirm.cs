@@ -47,6 +47,7 @@ public sealed class MainEnhanceConfirm : BasePageStagind
     }
 
     public Image? figure;
+    public EnhanceModelView? modelView;
     public AnimatorWrapper? magicTeamAlphaAnim;
     public AnimatorWrapper? magicTeamRotateAnim;
     public Text? nameText;
@@ -96,6 +97,7 @@ public sealed class MainEnhanceConfirm : BasePageStagind
 
     public override void Exit(BasePageParam param)
     {
+        modelView?.Hide();
         MainState.mainSceneData.SetCookie(COOKIE_KEY, cookie);
         Manager?.header?.titleBand?.GameObject.SetActive(true);
         base.Exit(param);
@@ -141,12 +143,14 @@ public sealed class MainEnhanceConfirm : BasePageStagind
         if (unit is not null && Tables.GetUnitListDataTable().TryGetValue(unit.masterId, out var master))
         {
             if (figure is not null) figure.Sprite = CharacterSprites.Figure(master, 300, 420);
+            modelView?.Show(master.id, summon: false, Manager?.main?.object3d);
             if (nameText is not null) nameText.Value = master.unit_name;
             if (rarityText is not null) rarityText.Value = RarityParamExt.NotationName(master.rarity);
         }
         else if (summon is not null && Tables.GetSummonListDataTable().TryGetValue(summon.masterId, out var beast))
         {
             if (figure is not null) figure.Sprite = CharacterSprites.Summon(beast, 360, 360);
+            modelView?.Show(beast.id, summon: true, Manager?.main?.object3d);
             if (nameText is not null) nameText.Value = beast.summon_name;
             if (rarityText is not null) rarityText.Value = RarityParamExt.NotationName(beast.rarity);
         }
