@@ -13,7 +13,8 @@ namespace QuorKaltrix.Bench;
 
 /// <summary>
 /// The gacha page's heavier steps: a status reply of 50 listed gachas joined with the gacha table (the first
-/// visit's join: list, ticket table, wallet), and the rates window filled with a lineup of 300 units and drawn.
+/// visit's join: list, ticket table, wallet), the rates window filled with a lineup of 300 units and drawn,
+/// and a still frame of the selection phase over those gachas.
 /// The sample tables get 50 gacha rows and 300 units made from their first rows.
 /// </summary>
 [MemoryDiagnoser]
@@ -54,7 +55,9 @@ public class GachaPageBenchmarks
         root.SetActive(true);
         _page = root.GetComponent<MainGachaHome>()!;
         _rates = _page.unitListWindow!;
-        _host.RunFrames(3);
+        StatusJoin();
+        _page.phases[(int)MainGachaHome.PhaseID.PhaseSelect]!.Init(_page.NewParam());
+        _host.RunFrames(60);
     }
 
     [GlobalCleanup]
@@ -68,6 +71,10 @@ public class GachaPageBenchmarks
         _page.CoServerLotteryStatusUpdate(_status);
         return _page.gachaList.Count;
     }
+
+    /// <summary>The selection phase standing still on its first gacha: banner, tabs, draw buttons and wallet drawn, nothing changing.</summary>
+    [Benchmark(Description = "selection phase still frame")]
+    public void SelectionStillFrame() => _host.RunFrames(1);
 
     [Benchmark(Description = "rates window of 300 units filled and drawn")]
     public void RatesWindowOpen()

@@ -8,9 +8,10 @@ using static QuorKaltrix.Gacha.EffectGachaCommon;
 namespace QuorKaltrix.Bench;
 
 /// <summary>
-/// One headless frame of a ten-unit draw presentation: its two animation graphs advance, the presentation
-/// tracks the stage, and the look of the moment is worked out. Each frame that finds a reveal finished taps
-/// on, and a finished draw starts again, so every frame is in a running opening, reveal or connector.
+/// One headless frame of a ten-unit draw presentation on a canvas: its two animation graphs advance, the
+/// presentation tracks the stage, steps its overlay (medal, technic and orb count-ups, the blinking star) and
+/// the served effect object's groups, and the look of the moment is worked out. Each frame that finds a reveal
+/// finished taps on, and a finished draw starts again, so every frame is in a running opening, reveal or connector.
 /// </summary>
 [MemoryDiagnoser]
 public class GachaPresentationBenchmarks
@@ -19,11 +20,16 @@ public class GachaPresentationBenchmarks
     private Animator _camera = null!;
     private Animator _body = null!;
     private EffectGacha _effect = null!;
+    private Engine.UI.RectTransform _canvas = null!;
+    private EffectGachaParts _parts = null!;
+    private readonly EffectGachaRef _digits = new();
 
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(new EngineOptions { Seed = 1 });
+        (_host, _canvas) = HeadlessCanvas.Start();
+        var effectObject = EffectGachaBuilder.Build(EffectGachaContent.Recipe(), _canvas);
+        _parts = new EffectGachaParts(EffectGachaDataReference.Bind(effectObject)!, [], _ => null);
         _camera = new GameObject("Camera").AddComponent<Animator>();
         _camera.Controller = EffectGachaGraph.Camera();
         _body = new GameObject("Body").AddComponent<Animator>();
@@ -43,15 +49,22 @@ public class GachaPresentationBenchmarks
         _host.RunFrames(1);
         _effect.Step(Time.ScaledTime);
         var state = _body.GetCurrentAnimatorStateInfo();
+        _parts.Animate(state.Name, state.NormalizedTime, _effect.typeStart, _effect.Current!.type, Time.ScaledTime);
         return EffectGachaLook.Of(state.Name, state.NormalizedTime, _effect.typeStart, _effect.Current!.type);
     }
+
+    /// <summary>Every third unit a duplicate that gave medals, technic and orbs.</summary>
+    private static RevealCard? Card(int index) => index % 3 == 0
+        ? new RevealCard(index + 1, MasterData.RarityParam.Rarity.SR, false, 1, 2, 5, 3, 12, 3)
+        : new RevealCard(index + 1, MasterData.RarityParam.Rarity.R, true, 0, 0, 0, 0, 0, 0);
 
     private void Restart()
     {
         _effect?.Dispose();
         _body.Rebind();
         _camera.Rebind();
-        _effect = new EffectGacha(new EffectGachaAnimators(_camera, _body), () => 50, _ => null);
+        var overlay = new EffectGachaUI(_canvas, _digits, null) { CenterWords = _parts.Reference.Spel };
+        _effect = new EffectGacha(new EffectGachaAnimators(_camera, _body), () => 50, _ => null, ui: overlay, cardOf: Card, parts: _parts);
         for (var i = 0; i < 10; i++) _effect.Add(new EffectGacha.Data(i % 3 == 0 ? TypeCore.SR_LimitBreak : TypeCore.R_New, i, i + 1));
         _effect.Play(1, 0);
     }

@@ -8,8 +8,8 @@ namespace QuorKaltrix.Bench.ServerLoad;
 
 /// <summary>
 /// 64 devices at once against the in-process server, each making a session, an account and a login in turn,
-/// on a fresh database and on one that already holds many accounts and their sessions (made the same way
-/// before the runs). After the runs it prints the request rate, the 50th and 99th percentile latency, the
+/// on a fresh database and on ones that already hold many accounts and their sessions (<see cref="SeededAccounts"/>,
+/// made once and copied before the runs). After the runs it prints the request rate, the 50th and 99th percentile latency, the
 /// database's size and whether the SQLite state holds exactly the accounts that were made.
 /// </summary>
 [MemoryDiagnoser]
@@ -29,14 +29,18 @@ public class ServerLoadBenchmarks
     private long _accountsMade;
     private double _measuredSeconds;
 
-    /// <summary>Accounts (each with its session and login) in the database before the measured runs.</summary>
-    [Params(0, 50_000)]
+    /// <summary>Accounts (each with its kit and a logged-in session) in the database before the measured runs.</summary>
+    [Params(0, 50_000, 500_000)]
     public int ExistingAccounts { get; set; }
 
     [GlobalSetup]
     public void Setup()
     {
         _keys = new NetworkKeys(RandomNumberGenerator.GetBytes(16), RandomNumberGenerator.GetBytes(16), RandomNumberGenerator.GetBytes(32));
+        if (ExistingAccounts > 0)
+        {
+            SeededAccounts.CopyTo(ExistingAccounts, Path.Combine(_directory, "game.db"));
+        }
         _server = new LocalGameServer(new LocalGameServerOptions
         {
             DatabasePath = Path.Combine(_directory, "game.db"),
@@ -45,22 +49,12 @@ public class ServerLoadBenchmarks
         });
         _server.Start();
         _http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = Clients });
-        Fill(ExistingAccounts).GetAwaiter().GetResult();
         _accountsMade = ExistingAccounts;
         lock (_latencies)
         {
             _latencies.Clear();
         }
     }
-
-    private Task Fill(int accounts) => Task.WhenAll(Enumerable.Range(0, Clients).Select(client => Task.Run(async () =>
-    {
-        var device = new LoadClient(_http, _server.BaseAddress, _keys, Revision, _latencies);
-        for (var i = client; i < accounts; i += Clients)
-        {
-            await device.SessionAccountLoginAsync();
-        }
-    })));
 
     [IterationSetup]
     public void ClearLatencies()

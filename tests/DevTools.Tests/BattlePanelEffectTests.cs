@@ -26,4 +26,26 @@ public sealed class BattlePanelEffectTests : IDisposable
         panel.OnSepiaButton();
         Assert.Equal(ColorEffect.None, field.mainCamera.Effects);
     }
+
+    [Theory]
+    [InlineData(nameof(BattleDebug.OnAntiButton), 0)]
+    [InlineData(nameof(BattleDebug.OnBlurButton), 1)]
+    [InlineData(nameof(BattleDebug.OnBloomButton), 2)]
+    [InlineData(nameof(BattleDebug.OnBloomOptButton), 3)]
+    public void Each_image_effect_button_switches_its_own_effect_of_the_battle_camera_which_starts_off(string button, int effect)
+    {
+        var field = BattleField.Create(1);
+        var camera = field.mainCamera!;
+        var panel = new GameObject(nameof(BattleDebug)).AddComponent<BattleDebug>();
+        var press = typeof(BattleDebug).GetMethod(button)!.CreateDelegate<Action>(panel);
+        Assert.Equal(4, camera.ImageEffects.Count);
+        Assert.All(camera.ImageEffects, e => Assert.False(e.Enabled));
+
+        press();
+        Assert.Equal([.. Enumerable.Range(0, 4).Select(i => i == effect)], camera.ImageEffects.Select(e => e.Enabled));
+        Assert.True(camera.DrawsIntoTexture);
+        press();
+        Assert.All(camera.ImageEffects, e => Assert.False(e.Enabled));
+        Assert.False(camera.DrawsIntoTexture);
+    }
 }

@@ -19,4 +19,15 @@ public sealed class StorageIndexTests
         Assert.Contains("SEARCH", plan, StringComparison.Ordinal);
         Assert.DoesNotContain("SCAN", plan, StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("DELETE FROM sessions WHERE created_at < 5 AND user_id IS NULL")]
+    [InlineData("DELETE FROM sessions WHERE user_id = 1 AND session_id <> 'a' AND created_at < 5")]
+    public async Task A_session_trim_reads_only_the_sessions_old_enough_to_go(string query)
+    {
+        await using var harness = await ServerHarness.StartAsync();
+        using var db = harness.Server.Context.Database.Begin();
+        var plan = string.Join(" | ", db.Rows("EXPLAIN QUERY PLAN " + query, row => row.GetString(3)));
+        Assert.Contains("created_at<?", plan, StringComparison.Ordinal);
+    }
 }

@@ -6,6 +6,7 @@ using QuorKaltrix.Battle.View;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Rendering;
+using QuorKaltrix.Engine.Scene3D;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
@@ -16,7 +17,7 @@ namespace QuorKaltrix.DevTools.Battle;
 
 /// <summary>
 /// The developer panel of the battle scene: the battle's five debug switches (green while on), buttons
-/// that fell every unit or monster, the camera's sepia tone, the map stepper, a quest slider and a digit pad
+/// that fell every unit or monster, the camera's image effects (red while on), the map stepper, a quest slider and a digit pad
 /// that start any quest's battle or play any skill on the field, and a live text of the battle's internal
 /// state that can be sent as a crash report. A small "DEBUG" button opens it.
 /// </summary>
@@ -73,6 +74,19 @@ public sealed class BattleDebug : DevGuiPanel
     {
         if (Field?.mainCamera is not { } camera) return;
         camera.Effects = camera.Effects == ColorEffect.Sepia ? ColorEffect.None : ColorEffect.Sepia;
+    }
+
+    public void OnAntiButton() => Toggle(Field?.cameraManager?.antialiasing);
+
+    public void OnBlurButton() => Toggle(Field?.cameraManager?.motionBlur);
+
+    public void OnBloomButton() => Toggle(Field?.cameraManager?.bloom);
+
+    public void OnBloomOptButton() => Toggle(Field?.cameraManager?.bloomOptimized);
+
+    private static void Toggle(ImageEffect? effect)
+    {
+        if (effect is not null) effect.Enabled = !effect.Enabled;
     }
 
     /// <summary>Sends the test text as a crash report, its line breaks as "_".</summary>
@@ -195,7 +209,7 @@ public sealed class BattleDebug : DevGuiPanel
     {
         if (DevGui.Button(new Rect(90, 0, 110, 36), "DEBUG")) Shown = !Shown;
         if (!Shown) return;
-        DevGui.Box(new Rect(Left - 10, Top - 10, Width + 20, 790), new Color(0.05f, 0.06f, 0.1f, 0.85f));
+        DevGui.Box(new Rect(Left - 10, Top - 10, Width + 20, 850), new Color(0.05f, 0.06f, 0.1f, 0.85f));
         Switch(0, "ダメージ1", BattleRules.debugDamage, OnDamageButton);
         Switch(1, "無敵", BattleRules.debugMuteki, OnMutekiButton);
         Switch(2, "カメラ", BattleRules.debugCamera, OnCameraButton);
@@ -204,14 +218,30 @@ public sealed class BattleDebug : DevGuiPanel
         if (DevGui.Button(new Rect(Left, Top + 56, 190, 48), "味方全滅")) KillAll(monsters: false);
         if (DevGui.Button(new Rect(Left + 205, Top + 56, 190, 48), "敵全滅")) KillAll(monsters: true);
         if (DevGui.Button(new Rect(Left + 410, Top + 56, 190, 48), "閉じる")) OnOffButton();
-        DevGui.Tint = Field?.mainCamera?.Effects == ColorEffect.Sepia ? EffectOn : Color.White;
-        if (DevGui.Button(new Rect(Left + 410, Top + 116, 190, 48), "セピア")) OnSepiaButton();
-        DevGui.Tint = Color.White;
         MapRow(Top + 116);
         BarRow(Top + 176);
         Pad(Top + 236);
         if (DevGui.Button(new Rect(Left + 480, Top + 276, 120, 50), "クラッシュ")) OnCrashButton();
         DevGui.Label(new Rect(Left, Top + 500, Width, 270), TestText(), Color.White);
+        EffectRow(Top + 780);
+    }
+
+    /// <summary>The camera's image effects, each button red while its effect is on.</summary>
+    private void EffectRow(float y)
+    {
+        var camera = Field?.cameraManager;
+        Effect(0, y, "アンチ", camera?.antialiasing.Enabled == true, OnAntiButton);
+        Effect(1, y, "ブラー", camera?.motionBlur.Enabled == true, OnBlurButton);
+        Effect(2, y, "ブルーム", camera?.bloom.Enabled == true, OnBloomButton);
+        Effect(3, y, "軽ブルーム", camera?.bloomOptimized.Enabled == true, OnBloomOptButton);
+        Effect(4, y, "セピア", Field?.mainCamera?.Effects == ColorEffect.Sepia, OnSepiaButton);
+    }
+
+    private static void Effect(int index, float y, string label, bool on, Action toggle)
+    {
+        DevGui.Tint = on ? EffectOn : Color.White;
+        if (DevGui.Button(new Rect(Left + index * 121, y, 115, 48), label)) toggle();
+        DevGui.Tint = Color.White;
     }
 
     private void Switch(int index, string label, bool on, Action toggle)

@@ -26,6 +26,7 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
     private readonly Texture2D _white;
     private readonly SceneDrawer _scene;
     private readonly TargetBlur _blur;
+    private readonly ImageEffectRenderer _imageEffects;
     private readonly List<RenderTarget2D> _maskLayers = [];
     private int _masksOpen;
     private int _frameWidth;
@@ -58,6 +59,7 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
         _white.SetData([Microsoft.Xna.Framework.Color.White]);
         _scene = new SceneDrawer(device, _white);
         _blur = new TargetBlur(device, _batch);
+        _imageEffects = new ImageEffectRenderer(device, _batch, _white);
     }
 
     public IFontMetrics Fonts => _font?.Metrics ?? NoFontMetrics;
@@ -299,6 +301,9 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
                 case DrawCommandKind.BlurTarget:
                     BlurTarget(command);
                     break;
+                case DrawCommandKind.ImageEffect:
+                    ImageEffect(frame.ImageEffectPasses[command.Index]);
+                    break;
                 case DrawCommandKind.PushMask:
                     PushMask(command);
                     break;
@@ -386,6 +391,16 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
         if (command.Texture is not MonoGameRenderTarget target) return;
         _blur.Blur(target.Target, command.Index);
         target.Drawn();
+        _device.SetRenderTarget(_target);
+    }
+
+    private void ImageEffect(in ImageEffectPass pass)
+    {
+        End();
+        EndView();
+        if (pass.Source is not MonoGameRenderTarget source || pass.Destination is not MonoGameRenderTarget destination) return;
+        _imageEffects.Run(pass, source.Target, destination.Target);
+        destination.Drawn();
         _device.SetRenderTarget(_target);
     }
 
@@ -595,6 +610,7 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
         _meshEffect.Dispose();
         _scene.Dispose();
         _blur.Dispose();
+        _imageEffects.Dispose();
         foreach (var layer in _maskLayers) layer.Dispose();
         _white.Dispose();
         _scissored.Dispose();

@@ -9,7 +9,7 @@ namespace QuorKaltrix.Engine.Rendering;
 /// commands, so a pulse, a moved sprite or a changed text in place, and a window opened on top, each
 /// leave only their own commands between. 3-D views may stand in both frames when they are the same (views, draws
 /// and vertices alike, as a camera that only clears): a view cut to a rectangle draws there what it drew whole.
-/// Frames whose views differ, with render targets or masks, a different clear colour, or different clips in force
+/// Frames whose views differ, with render targets, masks or image effects, a different clear colour, or different clips in force
 /// after the changed part are not narrowed (a full redraw).
 /// One finder is kept and reused, so a frame allocates nothing.
 /// </summary>
@@ -61,7 +61,7 @@ public sealed class ChangedArea
         foreach (ref readonly var command in list.CommandSpan)
         {
             if (command.Kind is DrawCommandKind.BeginTarget or DrawCommandKind.EndTarget or DrawCommandKind.BlurTarget
-                or DrawCommandKind.PushMask or DrawCommandKind.PopMask)
+                or DrawCommandKind.PushMask or DrawCommandKind.PopMask or DrawCommandKind.ImageEffect)
             {
                 return true;
             }

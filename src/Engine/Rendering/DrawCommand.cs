@@ -22,6 +22,7 @@ namespace QuorKaltrix.Engine.Rendering;
 /// (each halves the picture once more before it is brought back up).</para>
 /// <para>PushMask: later commands show only where <see cref="Source"/> of <see cref="Texture"/> drawn into
 /// <see cref="Destination"/> has alpha, times <see cref="Color"/>'s alpha (a mask that fades); PopMask ends it.</para>
+/// <para>ImageEffect: <see cref="DrawList.ImageEffectPasses"/>[<see cref="Index"/>] runs (drawn outside views), its destination in <see cref="Texture"/>.</para>
 /// Every drawing command combines with what is there by <see cref="Blend"/> and has its pixels changed by <see cref="Effect"/>.
 /// </summary>
 public readonly record struct DrawCommand(

@@ -18,4 +18,5 @@ public enum DrawCommandKind
     BlurTarget,
     PushMask,
     PopMask,
+    ImageEffect,
 }

@@ -12,6 +12,7 @@ public sealed class DrawList
     private readonly List<DrawCommand> _commands = new(256);
     private readonly List<ViewSetup> _views = new(4);
     private readonly List<MeshDraw> _meshDraws = new(64);
+    private readonly List<ImageEffectPass> _imageEffectPasses = new(4);
     private readonly Stack<int> _clipsOutsideTargets = new();
     private readonly Stack<int> _masksOutsideTargets = new();
     private Vertex3D[] _vertices = new Vertex3D[1024];
@@ -35,6 +36,8 @@ public sealed class DrawList
 
     public IReadOnlyList<MeshDraw> MeshDraws => _meshDraws;
 
+    public IReadOnlyList<ImageEffectPass> ImageEffectPasses => _imageEffectPasses;
+
     /// <summary>The world-space corners rented this frame (see <see cref="RentVertices"/>).</summary>
     public ReadOnlySpan<Vertex3D> Vertices3D => _vertices.AsSpan(0, _vertexCount);
 
@@ -43,6 +46,7 @@ public sealed class DrawList
         _commands.Clear();
         _views.Clear();
         _meshDraws.Clear();
+        _imageEffectPasses.Clear();
         _vertexCount = 0;
         _clipDepth = 0;
         _viewDepth = 0;
@@ -54,16 +58,28 @@ public sealed class DrawList
     /// <summary>
     /// Whether another frame draws exactly the same: the same commands (textures and vertex arrays by
     /// reference, texts by value), views, draws, vertices and clear colour. A window can then keep the
-    /// picture it shows instead of drawing it again.
+    /// picture it shows instead of drawing it again. A frame with an effect that builds on earlier frames
+    /// (a motion trail fading out) is never the same.
     /// </summary>
     public bool SameAs(DrawList other)
     {
         ArgumentNullException.ThrowIfNull(other);
         return ClearColor == other.ClearColor
+            && !DependsOnEarlierFrames() && !other.DependsOnEarlierFrames()
+            && System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_imageEffectPasses).SequenceEqual(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(other._imageEffectPasses))
             && SameCommands(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_commands), System.Runtime.InteropServices.CollectionsMarshal.AsSpan(other._commands))
             && System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_views).SequenceEqual(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(other._views))
             && System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_meshDraws).SequenceEqual(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(other._meshDraws))
             && Vertices3D.SequenceEqual(other.Vertices3D);
+    }
+
+    private bool DependsOnEarlierFrames()
+    {
+        foreach (var pass in _imageEffectPasses)
+        {
+            if (pass.DependsOnEarlierFrames) return true;
+        }
+        return false;
     }
 
     private static bool SameCommands(ReadOnlySpan<DrawCommand> a, ReadOnlySpan<DrawCommand> b)
@@ -92,6 +108,7 @@ public sealed class DrawList
         _commands.AddRange(other._commands);
         _views.AddRange(other._views);
         _meshDraws.AddRange(other._meshDraws);
+        _imageEffectPasses.AddRange(other._imageEffectPasses);
         RentVertices(other._vertexCount, out _);
         other.Vertices3D.CopyTo(_vertices);
     }
@@ -230,6 +247,18 @@ public sealed class DrawList
         if (_viewDepth > 0) throw new InvalidOperationException("A target is blurred outside views.");
         _commands.Add(new DrawCommand(DrawCommandKind.BlurTarget, new Rect(0f, 0f, target.Width, target.Height), Color.White, target,
             Index: Math.Min(levels, 6)));
+    }
+
+    /// <summary>Runs an image effect pass from one render target into another (drawn outside views).</summary>
+    public void ImageEffect(in ImageEffectPass pass)
+    {
+        ArgumentNullException.ThrowIfNull(pass.Source);
+        ArgumentNullException.ThrowIfNull(pass.Destination);
+        if (ReferenceEquals(pass.Source, pass.Destination)) throw new ArgumentException("An image effect reads one target and draws into another.", nameof(pass));
+        if (_viewDepth > 0) throw new InvalidOperationException("Image effects run outside views.");
+        _imageEffectPasses.Add(pass);
+        _commands.Add(new DrawCommand(DrawCommandKind.ImageEffect, new Rect(0f, 0f, pass.Destination.Width, pass.Destination.Height), Color.White,
+            pass.Destination, Index: _imageEffectPasses.Count - 1));
     }
 
     /// <summary>

@@ -49,7 +49,13 @@ public sealed class Camera : Component, IDrawable
     /// <summary>How strongly the picture is blurred: each level halves it once more before it is brought back up (0: sharp).</summary>
     public int Blur { get; set; }
 
-    private IRenderTarget? _blurPicture;
+    /// <summary>
+    /// Passes over the picture the camera draws onto the screen, in order (see <see cref="ImageEffect"/>); a camera
+    /// drawing into a <see cref="TargetTexture"/> leaves them out.
+    /// </summary>
+    public List<ImageEffect> ImageEffects { get; } = [];
+
+    private IRenderTarget? _ownPicture;
     private DrawList? _renderList;
 
     public static IReadOnlyList<Camera> AllCameras => CameraRegistry.Current.Cameras;
@@ -95,8 +101,8 @@ public sealed class Camera : Component, IDrawable
     /// <summary>World to camera space (left-handed: the camera looks along +Z).</summary>
     public Matrix4x4 WorldToCameraMatrix => Projection.View;
 
-    /// <summary>Draws into a texture: its target texture, or a picture of its own to blur.</summary>
-    public bool DrawsIntoTexture => TargetTexture is not null || Blur > 0;
+    /// <summary>Draws into a texture: its target texture, or a picture of its own to blur or pass through image effects.</summary>
+    public bool DrawsIntoTexture => TargetTexture is not null || Blur > 0 || EffectScale() > 0;
 
     public Vector3 WorldToViewportPoint(Vector3 world) => Projection.WorldToViewport(world);
 
@@ -110,8 +116,9 @@ public sealed class Camera : Component, IDrawable
     public void Draw(DrawList list)
     {
         var target = TargetTexture;
-        // A blurred picture on the screen is drawn into a texture of the camera's own, blurred there and shown.
-        var ownPicture = target is null && Blur > 0 ? BlurPicture() : null;
+        // A blurred picture, or one with image effects, is drawn into a texture of the camera's own, passed on and shown.
+        var effectScale = target is null ? EffectScale() : 0;
+        var ownPicture = target is null && (Blur > 0 || effectScale > 0) ? OwnPicture(Math.Max(1, effectScale)) : null;
         target ??= ownPicture;
         if (target is null)
         {
@@ -126,8 +133,31 @@ public sealed class Camera : Component, IDrawable
         UI.CameraCanvases.Draw(this, list, target.Width, target.Height);
         list.EndTarget();
         list.BlurTarget(target, Blur);
-        if (ownPicture is not null)
-            list.Sprite(ownPicture, new Rect(0f, 0f, ownPicture.Width, ownPicture.Height), PixelRect, Color.White, blend: BlendMode.Premultiplied);
+        if (ownPicture is null) return;
+        var shown = effectScale > 0 ? PassThroughEffects(list, ownPicture) : ownPicture;
+        list.Sprite(shown, new Rect(0f, 0f, shown.Width, shown.Height), PixelRect, Color.White, blend: BlendMode.Premultiplied);
+    }
+
+    /// <summary>0 when no image effect is on; else how many times larger than the screen the camera's own picture is drawn.</summary>
+    private int EffectScale()
+    {
+        var scale = 0;
+        for (var i = 0; i < ImageEffects.Count; i++)
+        {
+            if (ImageEffects[i].Enabled) scale = Math.Max(scale, Math.Max(1, ImageEffects[i].PictureScale));
+        }
+        return scale;
+    }
+
+    private IRenderTarget PassThroughEffects(DrawList list, IRenderTarget picture)
+    {
+        if (Graphics.Backend is not IOffscreenRenderer offscreen) return picture;
+        var (width, height) = ScreenSize();
+        for (var i = 0; i < ImageEffects.Count; i++)
+        {
+            if (ImageEffects[i].Enabled) picture = ImageEffects[i].Apply(list, picture, width, height, offscreen);
+        }
+        return picture;
     }
 
     /// <summary>Draws the camera once, now, into <see cref="TargetTexture"/> (enabled or not).</summary>
@@ -142,20 +172,27 @@ public sealed class Camera : Component, IDrawable
         offscreen.RenderTargets(_renderList);
     }
 
-    private IRenderTarget? BlurPicture()
+    private (int Width, int Height) ScreenSize()
     {
         var rect = PixelRect;
-        int width = Math.Max(1, (int)MathF.Round(rect.Width)), height = Math.Max(1, (int)MathF.Round(rect.Height));
-        if (_blurPicture is { } made && made.Width == width && made.Height == height) return made;
+        return (Math.Max(1, (int)MathF.Round(rect.Width)), Math.Max(1, (int)MathF.Round(rect.Height)));
+    }
+
+    private IRenderTarget? OwnPicture(int scale)
+    {
+        var (width, height) = ScreenSize();
+        (width, height) = (width * scale, height * scale);
+        if (_ownPicture is { } made && made.Width == width && made.Height == height) return made;
         if (Graphics.Backend is not IOffscreenRenderer offscreen) return null;
-        _blurPicture?.Dispose();
-        return _blurPicture = offscreen.CreateRenderTarget(width, height);
+        _ownPicture?.Dispose();
+        return _ownPicture = offscreen.CreateRenderTarget(width, height);
     }
 
     protected override void OnDestroy()
     {
-        _blurPicture?.Dispose();
-        _blurPicture = null;
+        _ownPicture?.Dispose();
+        _ownPicture = null;
+        foreach (var effect in ImageEffects) effect.Dispose();
     }
 
     /// <summary>Draws what the camera sees once into a new texture of the given size.</summary>

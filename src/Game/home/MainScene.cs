@@ -61,6 +61,8 @@ public static class MainScene
         main.pageLowerShare = lowerShare;
         main.pageUpper = pageUpper;
         main.pageUpperShare = upperShare;
+        // The 3-D stages of pages and popups (unit models, the raid map) stand apart from the canvas, in the scene's own root.
+        main.object3d = new GameObject("Object3D");
         main.atlasAccessor = root.AddComponent<AtlasAccessor>();
         main.atlasAccessor.spriteCommonData = CommonSpriteArt.Build();
 

@@ -76,7 +76,5 @@ public static class ItemIconArt
         _ => PlaceholderArt.Dot("item/status_pow", new Color(1f, 0.8f, 0.3f), 18),
     };
 
-    public static Sprite? Currency(KindParam.Category category) => category == KindParam.Category.Diamond
-        ? PlaceholderArt.Dot("item/diamond", new Color(0.55f, 0.85f, 1f), 80)
-        : PlaceholderArt.Dot("item/gold", new Color(1f, 0.82f, 0.25f), 80);
+    public static Sprite? Currency(KindParam.Category category) => GoodsSprites.Currency(category);
 }

@@ -31,6 +31,7 @@ public sealed class MainPresentParam : ReceiveBaseParam
     private long deadlineMinute = long.MinValue;
     private object? icon;
     private bool iconMade;
+    private Engine.UI.Sprite? stampSprite;
 
     public string ReceptionText => receptionText ??= Xol.Date.GetDateTime(receptionUnixTime)[..^6];
 
@@ -52,6 +53,9 @@ public sealed class MainPresentParam : ReceiveBaseParam
         if (!iconMade) (icon, iconMade) = (make(this), true);
         return icon;
     }
+
+    /// <summary>The stamp's picture for a stamp present, made once.</summary>
+    public Engine.UI.Sprite? StampSprite(Func<MainPresentParam, Engine.UI.Sprite?> make) => stampSprite ??= make(this);
 }
 
 /// <summary>The names of the server's object types and their reward-line categories.</summary>

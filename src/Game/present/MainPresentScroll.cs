@@ -180,6 +180,7 @@ public sealed class MainPresentNode : InfiniteScrollItemBase
     public MainPresentParam? param;
     private Assets.CharaIcon? iconChara;
     private Assets.ItemIcon? iconItem;
+    private Sprite? coin, diamond;
 
     /// <summary>The device clock the deadlines count down on; tests fix it.</summary>
     public static Func<long> Now { get; set; } = Xol.Date.GetUnixTime;
@@ -195,29 +196,28 @@ public sealed class MainPresentNode : InfiniteScrollItemBase
     public override void UpdateItem(int count)
     {
         base.UpdateItem(count);
-        plate?.SetActive(false);
-        if (scrollPresent is null || count < 0 || count >= scrollPresent.GetItemListCount) return;
-        plate?.SetActive(true);
-        UpdateIcon(scrollPresent.ItemAt(count));
+        // Each object is switched once, to where it ends: switching it off and on again would restart its buttons' looks.
+        var shown = scrollPresent is not null && count >= 0 && count < scrollPresent.GetItemListCount;
+        plate?.SetActive(shown);
+        if (shown) UpdateIcon(scrollPresent!.ItemAt(count));
     }
 
     public void UpdateIcon(MainPresentParam receiveParam)
     {
         param = receiveParam;
-        objHomeUIs?.SetActive(false);
-        objHistoryUIs?.SetActive(false);
+        var history = param.current == PresentParam.Current.HISTORY;
+        objHomeUIs?.SetActive(!history);
+        objHistoryUIs?.SetActive(history);
         if (textName is not null) textName.Value = param.name;
         if (textDescription is not null) textDescription.Value = param.description;
         if (textReception is not null) textReception.Value = param.ReceptionText;
-        if (param.current == PresentParam.Current.HISTORY)
+        if (history)
         {
-            objHistoryUIs?.SetActive(true);
             if (textReceived is not null) textReceived.Value = param.ReceivedText;
         }
-        else
+        else if (textDateTime is not null)
         {
-            objHomeUIs?.SetActive(true);
-            if (textDateTime is not null) textDateTime.Value = param.DeadlineText(Now(), DeadlineText);
+            textDateTime.Value = param.DeadlineText(Now(), DeadlineText);
         }
         DrawIcon(param);
         if (textNum is not null) textNum.Value = param.NumText;
@@ -234,12 +234,12 @@ public sealed class MainPresentNode : InfiniteScrollItemBase
         if (imageCurrency is not null)
         {
             imageCurrency.GameObject.SetActive(currency);
-            imageCurrency.Sprite = kind == KindParam.Category.Gold ? Result.ResultArt.Coin() : Result.ResultArt.Diamond();
+            if (currency) imageCurrency.Sprite = kind == KindParam.Category.Gold ? coin ??= Result.ResultArt.Coin() : diamond ??= Result.ResultArt.Diamond();
         }
         if (imageStamp is not null)
         {
             imageStamp.GameObject.SetActive(stamp);
-            if (stamp) imageStamp.Sprite = PresentArt.Stamp(StampFace(shown.itemId));
+            if (stamp) imageStamp.Sprite = shown.StampSprite(StampOf);
         }
         var chara = kind is KindParam.Category.Unit or KindParam.Category.Summon;
         // An auto-use item has no icon of its own; it shows as the item it is.
@@ -258,6 +258,8 @@ public sealed class MainPresentNode : InfiniteScrollItemBase
         var shownKind = kind is KindParam.Category.AutoItem or KindParam.Category.None ? KindParam.Category.Item : kind;
         return Result.RewardIcons.IconOf(shownKind, shown.itemId, Result.RewardDetail.RarityOf(kind, shown.itemId));
     }
+
+    private static Sprite? StampOf(MainPresentParam shown) => PresentArt.Stamp(StampFace(shown.itemId));
 
     /// <summary>The face of the series' first stamp, in the table's order; the series itself when it has none.</summary>
     private static int StampFace(int seriesId)

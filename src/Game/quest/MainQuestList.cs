@@ -53,8 +53,8 @@ public sealed partial class MainQuestList : QuestPage
     public InfiniteContent? otherInfinite;
     public MainQuestDetailWindow? detailWindow;
 
-    /// <summary>The unit, summon and item detail popups a drop opens; none until those screens exist.</summary>
-    public IDropDetailPopup? detailPopups;
+    /// <summary>The unit, summon and item detail popups a drop opens, held while the page is open.</summary>
+    public QuestDropPopups? detailPopups;
 
     /// <summary>The stage pictures and event banners from the content server.</summary>
     public readonly QuestPictures pictures = new();
@@ -150,11 +150,18 @@ public sealed partial class MainQuestList : QuestPage
                 windowReady = true;
             }));
         }
+        var popupsReady = true;
+        if (Manager is { } owner)
+        {
+            popupsReady = false;
+            detailPopups = new QuestDropPopups(owner);
+            StartCoroutine(CoCreatePopups(detailPopups, () => popupsReady = true));
+        }
         questParam = MainQuestData.GetData(Manager);
         yield return questParam.CoServer(param, false, cookie.listType != ListType.Item);
         if (cookie.listType == ListType.Item) yield return CoUnionList();
         MainQuestData.SetData(Manager, questParam);
-        yield return new WaitUntil(() => background.IsDone && windowReady);
+        yield return new WaitUntil(() => background.IsDone && windowReady && popupsReady);
 
         if (questParam.getDiamond > 0)
         {
@@ -240,8 +247,16 @@ public sealed partial class MainQuestList : QuestPage
         }
     }
 
+    private static IEnumerator CoCreatePopups(QuestDropPopups popups, Action onReady)
+    {
+        yield return popups.CoCreate();
+        onReady();
+    }
+
     private IEnumerator CoExit(BasePageParam param)
     {
+        detailPopups?.Release();
+        detailPopups = null;
         if (detailWindow is not null)
         {
             detailWindow.ReleaseIcons();

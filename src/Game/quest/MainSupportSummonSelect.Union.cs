@@ -67,11 +67,17 @@ public sealed partial class MainSupportSummonSelect
         }
     }
 
-    /// <summary>Any offered summon, for a guest who leaves without choosing; none when nothing is offered.</summary>
+    /// <summary>
+    /// The support a guest who leaves without choosing takes into the room: the first entry of the first
+    /// element list, fire to all elements, that offers any; none when nothing is offered.
+    /// </summary>
     public SupportParam? RandomSupport()
     {
-        var all = supportParamList.GetValueOrDefault(ElementParam.Element.NONE) ?? [];
-        return all.Count == 0 ? null : all[System.Random.Shared.Next(all.Count)];
+        for (var e = ElementParam.Element.FIRE; e <= ElementParam.Element.NONE; e++)
+        {
+            if (supportParamList.GetValueOrDefault(e) is [var first, ..]) return first;
+        }
+        return null;
     }
 
     /// <summary>

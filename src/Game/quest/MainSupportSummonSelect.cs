@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using QuorKaltrix.Api;
+using QuorKaltrix.Assets;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
@@ -10,6 +11,7 @@ using QuorKaltrix.Net;
 using QuorKaltrix.Player;
 using QuorKaltrix.Title;
 using QuorKaltrix.UI;
+using QuorKaltrix.Unit;
 using Color = QuorKaltrix.Engine.Color;
 
 namespace QuorKaltrix.Quest;
@@ -27,6 +29,7 @@ public sealed partial class MainSupportSummonSelect : QuestPage
     public Image?[] elementFrames = new Image?[(int)ElementParam.Element.MAX];
     public InfiniteContent? infinite;
     public GameObject? noneItem;
+    public SummonDetailWindow? windowSummonDetail;
 
     public Dictionary<ElementParam.Element, List<SupportParam>> supportParamList = [];
     public ElementParam.Element element = ElementParam.Element.NONE;
@@ -47,6 +50,7 @@ public sealed partial class MainSupportSummonSelect : QuestPage
     public override void Exit(BasePageParam param)
     {
         SupportSummonSelectElementCookie.Set(Cookie.type, element);
+        foreach (var node in infinite?.ItemList.OfType<MainSupportSummonSelectNode>() ?? []) node.Release();
         base.Exit(param);
     }
 
@@ -63,6 +67,8 @@ public sealed partial class MainSupportSummonSelect : QuestPage
         var cookie = Cookie;
         var background = string.IsNullOrEmpty(cookie.bg) ? null : StartCoroutine(CoBackground(cookie.bg));
         ChangeToggle(SupportSummonSelectElementCookie.Get(cookie.type), true);
+        var detailReady = windowSummonDetail is { IsDestroyed: false } || Manager?.mainShare is null;
+        if (!detailReady) Manager!.mainShare!.Create<SummonDetailWindow>(w => (windowSummonDetail, detailReady) = (w, true));
         if (Utils.IsTutorialQuestPart() && TutorialDummyServer.GetReceive(TutorialDummyServer.ID.Qst_SupportList) is ReceiveSupportList { data: { } dummy })
         {
             SetSupportParamList(dummy);
@@ -77,7 +83,7 @@ public sealed partial class MainSupportSummonSelect : QuestPage
         }
         if (infinite is not null && !infinite.IsInited) yield return infinite.CoInit(0, 0f, false, false);
         UpdateItem();
-        yield return new WaitWhile(() => background is { IsDone: false });
+        yield return new WaitWhile(() => background is { IsDone: false } || !detailReady);
         PlayAnim("Layer@InRight");
         base.Init(param);
         if (Utils.IsTutorialQuestPart() && Manager?.tutorialFocus is { } focus)
@@ -133,6 +139,14 @@ public sealed partial class MainSupportSummonSelect : QuestPage
     {
         infinite?.SetItemCount(ListSupportParam.Count, 0f);
         noneItem?.SetActive(ListSupportParam.Count == 0);
+    }
+
+    /// <summary>A long press: the detail popup of the offered summon, as for a summon the player does not own.</summary>
+    public void OpenDetailAt(int index)
+    {
+        if (index < 0 || index >= ListSupportParam.Count) return;
+        var summon = ListSupportParam[index].iconSummon;
+        windowSummonDetail?.OpenNotHaveSummonDetailWindow(summon.masterId, Manager, summon.arousal, null);
     }
 
     public void ChooseAt(int index)
@@ -197,18 +211,25 @@ public sealed partial class MainSupportSummonSelect : QuestPage
     }
 }
 
-/// <summary>One offered summon: its orb and rarity, the lender's name and rank, the treaty text and the last login.</summary>
+/// <summary>One offered summon: its pooled icon, the lender's name and rank, the treaty text and the last login; a long press shows the summon's details.</summary>
 public sealed class MainSupportSummonSelectNode : InfiniteScrollItemBase
 {
     public MainSupportSummonSelect? page;
-    public Image? frame, orb;
-    public Text? userName, summonName, description, lastLoginTime, rarityText;
+    public Image? frame;
+    public RectTransform? root;
+    public CharaIcon? iconChara;
+    public Text? userName, summonName, description, lastLoginTime;
     public GameObject? friendMark;
     public ButtonEx? button;
 
     public override void Init(int count)
     {
         ButtonClick.Bind(button, () => page?.ChooseAt(itemIndex));
+        if (button is not null)
+        {
+            button.onPressEvent.RemoveAllListeners();
+            button.onPressEvent.AddListener(() => page?.OpenDetailAt(itemIndex));
+        }
         FinishInit();
         base.Init(count);
         UpdateItem(count);
@@ -224,13 +245,31 @@ public sealed class MainSupportSummonSelectNode : InfiniteScrollItemBase
         }
         GameObject.SetActive(true);
         var entry = page.ListSupportParam[count];
-        if (orb is not null) orb.Sprite = QuestArt.Orb(entry.element, 96);
-        if (rarityText is not null) rarityText.Value = entry.rarity.ToString();
+        ShowIcon(entry.iconSummon);
         friendMark?.SetActive(entry.user.friendShip == FriendShip.FRIEND);
         if (userName is not null) userName.Value = $"{entry.user.name}　Rank {entry.user.rank}";
         if (summonName is not null) summonName.Value = entry.iconSummon.arousal > 0 ? $"{entry.summonName} +{entry.iconSummon.arousal}" : entry.summonName;
         if (description is not null) description.Value = entry.comment;
         if (lastLoginTime is not null) lastLoginTime.Value = SupportLists.LastLogin(entry.user.lastLoginTime, Xol.Date.GetUnixTime());
+    }
+
+    private void ShowIcon(UI.SummonIconParam summon)
+    {
+        if (root is null) return;
+        if (iconChara is null || iconChara.IsDestroyed || iconChara.Transform.Parent != root)
+        {
+            iconChara = (page?.mainManager as MainManager)?.poolManager?.Get<CharaIcon>();
+            iconChara?.Transform.SetParent(root, worldPositionStays: false);
+            if (iconChara?.Transform is RectTransform rect) rect.AnchoredPosition = Vector2.Zero;
+        }
+        iconChara?.UpdateIcon(summon);
+    }
+
+    /// <summary>Gives the icon back to the pool.</summary>
+    public void Release()
+    {
+        if (iconChara is { IsDestroyed: false } && (page?.mainManager as MainManager)?.poolManager is { } pool) pool.Release(iconChara, typeof(CharaIcon));
+        iconChara = null;
     }
 
     public static MainSupportSummonSelectNode Build(RectTransform content, MainSupportSummonSelect page)
@@ -242,12 +281,11 @@ public sealed class MainSupportSummonSelectNode : InfiniteScrollItemBase
         var plate = UIBuild.Node("Plate", rect, new Vector2(600f, 138f));
         node.frame = UIBuild.Image(plate, QuestArt.RowNormal, Color.White, raycast: true);
         node.button = plate.GameObject.AddComponent<ButtonEx>();
+        node.button.IsUsePress = true;
         UIClips.Attach(plate.GameObject, UIClips.Hold("Normal", 0.2f), UIClips.Pop("Pressed", 0.15f, 1f, 0.97f, 1f, 1f), UIClips.Pop("Released", 0.15f, 0.97f, 1f, 1f, 1f), UIClips.Hold("Disabled", 0.2f, alpha: 0.6f));
         var icon = UIBuild.Node("Icon", plate, new Vector2(112f, 112f), new Vector2(-232f, 0f));
         UIBuild.Image(icon, QuestArt.Plate("icon_frame", new Color(0.3f, 0.25f, 0.35f), new Color(0.12f, 0.1f, 0.16f), UIPalette.Gold), Color.White);
-        var orb = UIBuild.Node("Orb", icon, new Vector2(96f, 96f), Vector2.Zero);
-        node.orb = UIBuild.Image(orb, null, Color.White, sliced: false);
-        node.rarityText = UIBuild.Label("Rarity", icon, new Vector2(100f, 28f), new Vector2(0f, -40f), 20f, UIPalette.Gold);
+        node.root = UIBuild.Node("IconRoot", icon, new Vector2(100f, 100f), Vector2.Zero);
         node.userName = UIBuild.Label("UserName", plate, new Vector2(440f, 32f), new Vector2(50f, 42f), 24f, new Color(0.22f, 0.16f, 0.1f), alignment: 3);
         node.summonName = UIBuild.Label("SummonName", plate, new Vector2(440f, 30f), new Vector2(50f, 10f), 22f, new Color(0.55f, 0.25f, 0.1f), alignment: 3);
         node.description = UIBuild.Label("Description", plate, new Vector2(440f, 30f), new Vector2(50f, -22f), 17f, new Color(0.3f, 0.25f, 0.2f), alignment: 3);

@@ -30,9 +30,14 @@ public sealed class MainStoryHome : QuestPage
     public const string CHARACTER_SCENARIO_TITLE = "キャラクターシナリオ";
     public const string MOVIE_TITLE = "オープニング";
     public const float MovieVolume = 0.7f;
+    public const float AnimeVolume = 1f;
 
-    /// <summary>The opening movies by number.</summary>
-    public static readonly string[] Movies = ["opening.mp4", "tutorial.mp4"];
+    /// <summary>The movie list's cells: the caption, the movie number, the file and the volume it plays at.</summary>
+    public static readonly (string Caption, int Number, string File, float Volume)[] Movies =
+    [
+        ("OP\nアニメ", 0, "tutorial.mp4", AnimeVolume),
+        ("OP\nムービー", 1, "opening.mp4", MovieVolume),
+    ];
 
     public sealed class Cookie
     {
@@ -49,6 +54,9 @@ public sealed class MainStoryHome : QuestPage
     public RectTransform? listContent;
     public Text? listCaption;
     public MovieManager? movie;
+
+    /// <summary>The section headers of a chapter or a character, over the list view's content.</summary>
+    public StoryColumn? column;
 
     public Cookie sCookie = new();
     public Status status;
@@ -159,95 +167,149 @@ public sealed class MainStoryHome : QuestPage
     {
         Sound(SE_OK);
         Enter(Status.Chapter, 1, SCENARIO_TITLE);
-        var chapters = mainEntries.GroupBy(e => e.Chapter).OrderBy(g => g.Key).Select(g => (g.Key, g.Any(e => e.IsRelease))).ToList();
-        ChapterGrid(chapters.Exists(c => c.Item2) ? "章を選んでください" : "解放されたシナリオはありません", chapters);
+        var chapters = mainEntries.GroupBy(e => e.Chapter).OrderBy(g => g.Key).Select(g => (Chapter: g.Key, Released: g.Any(e => e.IsRelease))).ToList();
+        Grid(chapters.Exists(c => c.Released) ? "章を選んでください" : "解放されたシナリオはありません",
+            [.. chapters.Select(c => c.Released ? new GridCell("Chapter" + c.Chapter, string.Format(CultureInfo.InvariantCulture, CHAPTER_CELL_FORMAT, c.Chapter), 52f, null, () => OpenChapterSectionNode(c.Chapter, 0)) : null)]);
     }
 
     public const int ChapterColumns = 4;
     public const string CHAPTER_CELL_FORMAT = "{0}<size=28>章</size>";
     private const float ChapterCell = 132f;
     private const float ChapterGap = 14f;
+    private const float CharaCellHeight = 170f;
 
-    /// <summary>The chapters four to a row; a locked chapter keeps its place in the grid but shows no cell.</summary>
-    private void ChapterGrid(string caption, IReadOnlyList<(int Chapter, bool Released)> chapters)
+    /// <summary>One cell of a story grid: its caption, an optional unit whose icon it shows, and its tap.</summary>
+    private sealed record GridCell(string Name, string Text, float FontSize, int? UnitIcon, Action Tap);
+
+    /// <summary>Cells four to a row; a missing cell (a locked chapter) keeps its place in the grid but shows nothing.</summary>
+    private void Grid(string caption, IReadOnlyList<GridCell?> cells)
     {
-        if (listCaption is not null) listCaption.Value = caption;
-        shownRows.Clear();
+        ClearList(caption);
         if (listContent is null) return;
-        foreach (var child in listContent.Children.ToList()) GameObject.Destroy(child.GameObject);
-        for (var i = 0; i < chapters.Count; i++)
+        var height = cells.Any(c => c?.UnitIcon is not null) ? CharaCellHeight : ChapterCell;
+        for (var i = 0; i < cells.Count; i++)
         {
-            var (chapter, released) = chapters[i];
-            if (!released) continue;
-            var cell = UIBuild.Button("Chapter" + chapter, listContent, new Vector2(ChapterCell, ChapterCell), Vector2.Zero, QuestArt.RowNormal);
-            var rect = (RectTransform)cell.Transform;
+            if (cells[i] is not { } cell) continue;
+            var button = UIBuild.Button(cell.Name, listContent, new Vector2(ChapterCell, height), Vector2.Zero, QuestArt.RowNormal);
+            var rect = (RectTransform)button.Transform;
             (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-            rect.AnchoredPosition = new Vector2((i % ChapterColumns - (ChapterColumns - 1) / 2f) * (ChapterCell + ChapterGap), -10f - i / ChapterColumns * (ChapterCell + ChapterGap));
-            var text = string.Format(CultureInfo.InvariantCulture, CHAPTER_CELL_FORMAT, chapter);
-            UIBuild.Label("Text", cell.Transform, rect.SizeDelta, Vector2.Zero, 52f, UIPalette.Ink, text: text);
-            cell.Interavtable = true;
-            cell.onClickEvent.AddListener(() => OpenChapterSectionNode(chapter, 0));
-            shownRows.Add(text);
+            rect.AnchoredPosition = new Vector2((i % ChapterColumns - (ChapterColumns - 1) / 2f) * (ChapterCell + ChapterGap), -10f - i / ChapterColumns * (height + ChapterGap));
+            if (cell.UnitIcon is { } unitId)
+            {
+                var face = UIBuild.Image(UIBuild.Node("Face", rect, new Vector2(108f, 108f), new Vector2(0f, 18f)), null, Color.White, sliced: false);
+                if (Switcher?.atlasAccessor is { } atlas) Utils.SetAssetImage(atlas.GetUnitIcon, face, unitId);
+                var name = UIBuild.Label("Text", rect, new Vector2(ChapterCell - 10f, 30f), new Vector2(0f, -58f), cell.FontSize, UIPalette.Ink, text: cell.Text);
+                (name.ResizeTextForBestFit, name.ResizeTextMinSize, name.ResizeTextMaxSize) = (true, 12, (int)cell.FontSize);
+            }
+            else
+            {
+                UIBuild.Label("Text", rect, rect.SizeDelta, Vector2.Zero, cell.FontSize, UIPalette.Ink, text: cell.Text);
+            }
+            button.Interavtable = true;
+            button.onClickEvent.AddListener(() => cell.Tap());
+            shownRows.Add(cell.Text);
         }
-        var rows = (chapters.Count - 1) / ChapterColumns + 1;
-        listContent.SizeDelta = new Vector2(listContent.SizeDelta.X, 20f + rows * (ChapterCell + ChapterGap));
+        var rows = (cells.Count - 1) / ChapterColumns + 1;
+        listContent.SizeDelta = new Vector2(listContent.SizeDelta.X, 20f + rows * (height + ChapterGap));
         listContent.AnchoredPosition = Vector2.Zero;
     }
 
-    /// <summary>A chapter's sections; <paramref name="section"/> above 0 opens that section's entries.</summary>
+    /// <summary>Empties the list view for the next view: its rows, the column's headers and the texts shown.</summary>
+    private void ClearList(string caption)
+    {
+        if (listCaption is not null) listCaption.Value = caption;
+        shownRows.Clear();
+        column?.Build(listContent!, [], _ => { }, () => true);
+        if (listContent is null) return;
+        foreach (var child in listContent.Children.ToList()) GameObject.Destroy(child.GameObject);
+    }
+
+    /// <summary>A chapter's released sections as headers; <paramref name="section"/> above 0 unfolds that section.</summary>
     public void OpenChapterSectionNode(int chapter, int section)
     {
         Sound(SE_OK);
-        Enter(Status.Section, 1, SCENARIO_TITLE);
+        Enter(Status.Section, 1, string.Format(CultureInfo.InvariantCulture, "第{0}章", chapter));
         sCookie.chapter = chapter;
-        openSection = section;
-        var rows = new List<(string, bool, Action)>();
-        foreach (var group in mainEntries.Where(e => e.Chapter == chapter).GroupBy(e => e.Section).OrderBy(g => g.Key))
-        {
-            var number = group.Key;
-            rows.Add(($"{number}節", group.Any(e => e.IsRelease), () => OpenChapterSectionNode(chapter, openSection == number ? 0 : number)));
-            if (number != section) continue;
-            foreach (var entry in group) rows.Add(($"　{entry.NumberText} {entry.Title}", entry.IsRelease, () => SelectScenario(entry.Key, number)));
-        }
-        Rows(string.Format(CultureInfo.InvariantCulture, "第{0}章", chapter), rows);
+        SetCookie(sCookie);
+        var sections = mainEntries.Where(e => e.Chapter == chapter && e.IsRelease).GroupBy(e => e.Section).OrderBy(g => g.Key)
+            .Select(g => (Number: g.Key, Section: new StorySection($"{g.Key}節", [.. g]))).ToList();
+        Column(string.Format(CultureInfo.InvariantCulture, "第{0}章", chapter), sections, section, (e, number) => SelectScenario(e.Key, number));
     }
 
     public void OnClickCharaStoryButton()
     {
         Sound(SE_OK);
         Enter(Status.Character, 2, CHARACTER_SCENARIO_TITLE);
-        var names = MasterTables.Current.GetUnitListDataTable().Values;
-        Rows(releaseScenario.Count > 0 ? "キャラクターを選んでください" : "解放されたシナリオはありません", releaseScenario.Select(progress =>
-        {
-            var key = StoryLists.CharacterKey(progress);
-            var name = names.FirstOrDefault(u => u.identification_name == key)?.unit_name ?? key;
-            return (name, true, (Action)(() => OpenCharacterSectionNode(key, 0)));
-        }));
+        var characters = StoryLists.Characters(MasterTables.Current.GetUnitListDataTable().Values, releaseScenario);
+        Grid(characters.Count > 0 ? "キャラクターを選んでください" : "解放されたシナリオはありません",
+            [.. characters.Select(c => new GridCell("Chara" + c.UnitId, c.Name, 20f, c.UnitId, () => OpenCharacterSectionNode(c.Key, 0)))]);
     }
 
+    /// <summary>A character's story by chapter; <paramref name="section"/> above 0 unfolds that chapter. The title is the character's name.</summary>
     public void OpenCharacterSectionNode(string character, int section)
     {
         Sound(SE_OK);
-        Enter(Status.CharaSection, 2, CHARACTER_SCENARIO_TITLE);
+        var name = CharacterName(character);
+        Enter(Status.CharaSection, 2, name);
         sCookie.character = character;
+        SetCookie(sCookie);
         var progress = releaseScenario.Find(p => StoryLists.CharacterKey(p) == character);
         var entries = progress is null ? [] : StoryLists.Character(MasterTables.Current.GetQuestListDataTable().Values, progress);
-        Rows(character, entries.Select(e => ($"{e.NumberText} {e.Title}", true, (Action)(() => SelectScenario(e.Key, e.Chapter)))));
+        var chapters = entries.GroupBy(e => e.Chapter).OrderBy(g => g.Key).Select(g => (Number: g.Key, Section: new StorySection($"{g.Key}節", [.. g]))).ToList();
+        Column(name, chapters, section, (e, number) => SelectScenario(e.Key, number));
+    }
+
+    /// <summary>The name the story gives a character: the adventure table's, else the first unit's, else the key itself.</summary>
+    public static string CharacterName(string key)
+    {
+        var tables = MasterTables.Current;
+        if (tables.GetAdvCharacterDataTable().TryGetValue(key, out var adv) && adv.name.Length > 0) return adv.name;
+        return tables.GetUnitListDataTable().Values.FirstOrDefault(u => u.identification_name == key)?.unit_name ?? key;
+    }
+
+    /// <summary>The headers of a story column; the one numbered <paramref name="open"/> unfolds at once.</summary>
+    private void Column(string caption, List<(int Number, StorySection Section)> sections, int open, Action<StoryEntry, int> play)
+    {
+        ClearList(sections.Count > 0 ? caption : "解放されたシナリオはありません");
+        if (listContent is null || column is null) return;
+        openSection = 0;
+        column.Build(listContent, [.. sections.Select(s => s.Section)], e => play(e, openSection), () => backToStory);
+        column.onChanged = () =>
+        {
+            var shown = column.Folds.Headers.ToList().FindIndex(h => h.IsOpen);
+            openSection = shown < 0 ? 0 : sections[shown].Number;
+            sCookie.section = openSection;
+            ShowColumnRows(sections, shown);
+        };
+        var index = sections.FindIndex(s => s.Number == open);
+        if (index >= 0) column.OnClickSection(index);
+        else column.onChanged();
+        listContent.AnchoredPosition = Vector2.Zero;
+    }
+
+    private void ShowColumnRows(List<(int Number, StorySection Section)> sections, int open)
+    {
+        shownRows.Clear();
+        for (var i = 0; i < sections.Count; i++)
+        {
+            shownRows.Add(sections[i].Section.Title);
+            if (i == open) shownRows.AddRange(sections[i].Section.Entries.Select(e => $"{e.NumberText} {e.Title}"));
+        }
     }
 
     public void OnClickMovieButton()
     {
         Sound(SE_OK);
         Enter(Status.Movie, 3, MOVIE_TITLE);
-        Rows("ムービーを選んでください", Movies.Select((name, i) => ($"オープニングムービー {i + 1}", MovieSidecar.Read(name) is not null, (Action)(() => onClickMoviePlayButton(i + 1)))));
+        Grid("ムービーを選んでください", [.. Movies.Select(m => new GridCell("Movie" + m.Number, m.Caption, 40f, null, () => onClickMoviePlayButton(m.Number)))]);
     }
 
-    /// <summary>Plays movie <paramref name="number"/> (from 1) over the page.</summary>
+    /// <summary>Plays movie <paramref name="number"/> over the page: 0 the opening animation, 1 the opening movie; any other nothing.</summary>
     public void onClickMoviePlayButton(int number)
     {
-        if (number < 1 || number > Movies.Length || movie is null) return;
+        if (movie is null || Array.FindIndex(Movies, m => m.Number == number) is not (>= 0 and var index)) return;
         Sound(SE_OK);
-        movie.Load(Movies[number - 1], null, true, MovieVolume);
+        movie.Load(Movies[index].File, null, true, Movies[index].Volume);
     }
 
     /// <summary>Plays a scenario in the adventure scene and comes back to this page on the same place.</summary>
@@ -283,32 +345,6 @@ public sealed class MainStoryHome : QuestPage
         }
     }
 
-    /// <summary>Fills the list view with one row per entry: released rows tap, locked ones are grey.</summary>
-    private void Rows(string caption, IEnumerable<(string Text, bool Released, Action Tap)> rows)
-    {
-        if (listCaption is not null) listCaption.Value = caption;
-        shownRows.Clear();
-        if (listContent is null) return;
-        foreach (var child in listContent.Children.ToList()) GameObject.Destroy(child.GameObject);
-        var y = -10f;
-        foreach (var (text, released, tap) in rows)
-        {
-            var header = !text.StartsWith('　');
-            var row = UIBuild.Button("Row" + shownRows.Count, listContent, new Vector2(header ? 580f : 540f, header ? 92f : 78f), Vector2.Zero,
-                released ? (header ? QuestArt.RowNormal : QuestArt.RowScenario) : QuestArt.RowLocked);
-            var rect = (RectTransform)row.Transform;
-            (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-            rect.AnchoredPosition = new Vector2(header ? 0f : 20f, y);
-            UIBuild.Label("Text", row.Transform, rect.SizeDelta - new Vector2(40f, 0f), Vector2.Zero, header ? 28f : 22f, released ? UIPalette.Ink : new Color(0.85f, 0.85f, 0.88f), alignment: 3, text: released ? text.Trim('　') : "？？？");
-            row.Interavtable = released;
-            row.onClickEvent.AddListener(() => tap());
-            y -= rect.SizeDelta.Y + 10f;
-            shownRows.Add(released ? text.Trim('　') : "？？？");
-        }
-        listContent.SizeDelta = new Vector2(listContent.SizeDelta.X, -y);
-        listContent.AnchoredPosition = Vector2.Zero;
-    }
-
     public static GameObject BuildPage()
     {
         var root = PageTemplates.PageRoot("StoryHome");
@@ -338,6 +374,7 @@ public sealed class MainStoryHome : QuestPage
         content.SizeDelta = new Vector2(0f, 0f);
         scroll.Content = content;
         page.listContent = content;
+        page.column = content.GameObject.AddComponent<StoryColumn>();
         list.GameObject.SetActive(false);
         page.listView = list.GameObject;
 

@@ -6,6 +6,9 @@ namespace QuorKaltrix.Story;
 /// <summary>One playable scenario of a story list: its key, its place (chapter, section, number) and whether it is released.</summary>
 public sealed record StoryEntry(string Key, int Chapter, int Section, int Number, string NumberText, string Title, bool IsRelease);
 
+/// <summary>One cell of the character story grid: the story's key and the unit whose icon and name it shows.</summary>
+public sealed record StoryCharacter(string Key, int UnitId, string Name);
+
 /// <summary>
 /// The story page's lists from the quest table and the released progress: the main story by chapter and
 /// section, and the character stories by character key. A malformed key is skipped with a log line.
@@ -25,11 +28,19 @@ public static class StoryLists
             && int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out number);
     }
 
-    /// <summary>The main story's entries: every main quest with a scenario, released while its quest id is below <paramref name="nextQuestId"/>.</summary>
+    /// <summary>The quest id the first tutorial battle uses; it stands outside the story's order.</summary>
+    public const int TutorialQuestId = 9999;
+
+    /// <summary>
+    /// The main story's entries: every main quest with a scenario, released while its quest id is below
+    /// <paramref name="nextQuestId"/>; once the progress reaches the last main quest, its scenario is released too.
+    /// </summary>
     public static List<StoryEntry> Main(IEnumerable<QuestListData> quests, int nextQuestId)
     {
         var entries = new List<StoryEntry>();
-        foreach (var quest in quests.Where(q => q.quest_type == QuestType.MainNormal).OrderBy(q => q.quest_id))
+        var main = quests.Where(q => q.quest_type == QuestType.MainNormal).OrderBy(q => q.quest_id).ToList();
+        var lastQuestId = main.Where(q => q.quest_id != TutorialQuestId).Select(q => q.quest_id).DefaultIfEmpty(0).Max();
+        foreach (var quest in main)
         {
             if (quest.scenario_id.Length == 0) continue;
             if (!TryParts(quest.scenario_id, out var chapter, out var section, out var number))
@@ -37,7 +48,7 @@ public static class StoryLists
                 Debug.LogWarning($"The scenario key '{quest.scenario_id}' of quest {quest.quest_id} is not chapter_section_number; it is left out of the story.");
                 continue;
             }
-            var released = quest.quest_id < nextQuestId;
+            var released = quest.quest_id < nextQuestId || (quest.quest_id == lastQuestId && nextQuestId == lastQuestId);
             var title = "「" + quest.quest_name + "」";
             if (quest.epilogue_id.Length > 0)
             {
@@ -67,16 +78,46 @@ public static class StoryLists
             return entries;
         }
         var prefix = parts[0] + "_" + parts[1];
-        var byKey = quests.Where(q => q.scenario_id.Length > 0).GroupBy(q => q.scenario_id).ToDictionary(g => g.Key, g => g.First());
+        var byKey = quests.Where(q => q.scenario_id.Length > 0).ToLookup(q => q.scenario_id);
         for (var c = 1; c <= lastChapter; c++)
         {
             for (var s = 1; s <= (c == lastChapter ? lastSection : MaxSection); s++)
             {
-                if (!byKey.TryGetValue($"{prefix}_{c}_{s}", out var quest)) continue;
-                entries.Add(new StoryEntry(quest.scenario_id, c, s, s, $"{c}-{s}", "「" + quest.quest_name + "」", true));
+                foreach (var quest in byKey[$"{prefix}_{c}_{s}"])
+                {
+                    var title = "「" + quest.quest_name + "」";
+                    if (quest.epilogue_id.Length == 0)
+                    {
+                        entries.Add(new StoryEntry(quest.scenario_id, c, s, s, $"{c}-{s}", title, true));
+                        continue;
+                    }
+                    entries.Add(new StoryEntry(quest.scenario_id, c, s, s, $"{c}-{s}前", title, true));
+                    entries.Add(new StoryEntry(quest.epilogue_id, c, s, s, $"{c}-{s}後", title, true));
+                }
             }
         }
         return entries;
+    }
+
+    /// <summary>
+    /// The characters of the released character stories, in progress order: the units whose identification
+    /// name is the story's key, one cell per character id (a run of units of one character gives one cell).
+    /// </summary>
+    public static List<StoryCharacter> Characters(IEnumerable<UnitListData> units, IEnumerable<string> progress)
+    {
+        var cells = new List<StoryCharacter>();
+        var table = units.ToList();
+        var lastCharaId = -1;
+        foreach (var text in progress)
+        {
+            var key = CharacterKey(text);
+            foreach (var unit in table.Where(u => u.identification_name == key && u.chara_id != lastCharaId))
+            {
+                cells.Add(new StoryCharacter(key, unit.id, unit.unit_name));
+                lastCharaId = unit.chara_id;
+            }
+        }
+        return cells;
     }
 
     public static string CharacterKey(string progress)

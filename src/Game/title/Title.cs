@@ -183,7 +183,11 @@ public sealed partial class Title : Component
         var loads = 0;
         LoadWindow(DataTakeOverWindowPath, go => dataTakeOverWindow = go.GetComponent<TitleDataTakeOverWindow>(), () => loads++);
         LoadWindow(DataClearWindowPath, go => dataClearWindow = go.GetComponent<DataClearWindow>(), () => loads++);
-        LoadWindow(HelpInquiryFormPath, go => helpInquiryForm = go.GetComponent<TitleHelpInquiryForm>(), () => loads++);
+        LoadWindow(HelpInquiryFormPath, go =>
+        {
+            helpInquiryForm = go.GetComponent<TitleHelpInquiryForm>();
+            if (helpInquiryForm is not null) helpInquiryForm.reopenNotes = OpenInquiryNotes;
+        }, () => loads++);
 
         uiType = IsNewGame() ? 0 : 1;
         nonUser?.SetActive(uiType == 0);

@@ -46,6 +46,7 @@ public sealed partial class ContentCatalog
         catalog.AddLayouts(db);
         catalog.AddBattleArt(db, painter);
         catalog.AddTutorialArt(db);
+        catalog.AddGachaArt(painter);
         if (bundlesFolder is not null && Directory.Exists(bundlesFolder)) catalog.AddFiles(bundlesFolder);
         return catalog;
     }
@@ -311,7 +312,9 @@ public sealed partial class ContentCatalog
             foreach (var file in new[] { "UnitDetail", "UnitMyPage", "SummonDetail", "UnitDetailViewMode", "SummonDetailViewMode", "GachaUnit" })
             {
                 var ids = file.StartsWith("Summon", StringComparison.Ordinal) ? summons.Select(s => s.id) : units.Select(u => u.id);
-                var list = ids.Select(id => new { id, pos = new { x = 0f, y = file.EndsWith("MyPage", StringComparison.Ordinal) ? 40f : 0f }, scl = new { x = 1f, y = 1f }, pivot = new { x = 0.5f, y = 0.5f } });
+                var home = file.EndsWith("MyPage", StringComparison.Ordinal);
+                var scale = home ? Home.MypageArt.BodyScale : 1f;
+                var list = ids.Select(id => new { id, pos = new { x = 0f, y = home ? Home.MypageArt.BodyOffsetY : 0f }, scl = new { x = scale, y = scale }, pivot = new { x = 0.5f, y = 0.5f } });
                 builder.AddText(file + ".json", JsonSerializer.Serialize(new { list }));
             }
             return builder.Build();

@@ -8,6 +8,16 @@ internal static class EnvelopeCipher
     public const int MacLength = 32;
     public const int BlockLength = 16;
 
+    /// <summary>The largest pad byte: pad bytes are drawn from 0 to 254.</summary>
+    private const byte PadByteLimit = 255;
+
+    /// <summary>
+    /// One AES object a thread, reused for every message: creating one costs more than enciphering a reply.
+    /// Its key is set again only when another key is asked for.
+    /// </summary>
+    [ThreadStatic]
+    private static Aes? s_aes;
+
     public static byte[] Sign(byte[] hmacKey, ReadOnlySpan<byte> data) => HMACSHA256.HashData(hmacKey, data);
 
     public static bool Verify(byte[] hmacKey, ReadOnlySpan<byte> body)
@@ -21,28 +31,45 @@ internal static class EnvelopeCipher
         return CryptographicOperations.FixedTimeEquals(mac, body[..MacLength]);
     }
 
-    public static byte[] Encrypt(byte[] key, byte[] iv, ReadOnlySpan<byte> plaintext)
-    {
-        using var aes = Aes.Create();
-        aes.Key = key;
-        return aes.EncryptCbc(plaintext, iv, PaddingMode.None);
-    }
+    public static byte[] Encrypt(byte[] key, ReadOnlySpan<byte> iv, ReadOnlySpan<byte> plaintext) =>
+        AesWith(key).EncryptCbc(plaintext, iv, PaddingMode.None);
 
-    public static byte[] Decrypt(byte[] key, ReadOnlySpan<byte> iv, ReadOnlySpan<byte> ciphertext)
-    {
-        using var aes = Aes.Create();
-        aes.Key = key;
-        return aes.DecryptCbc(ciphertext, iv, PaddingMode.None);
-    }
+    /// <summary>Enciphers <paramref name="plaintext"/> (whole blocks) into <paramref name="destination"/> of the same length.</summary>
+    public static void Encrypt(byte[] key, ReadOnlySpan<byte> iv, ReadOnlySpan<byte> plaintext, Span<byte> destination) =>
+        AesWith(key).EncryptCbc(plaintext, iv, destination, PaddingMode.None);
 
-    /// <summary>Pad bytes are random from 0 to 254; the last byte counts the pad, itself included.</summary>
-    public static void AppendPad(List<byte> plaintext)
+    public static byte[] Decrypt(byte[] key, ReadOnlySpan<byte> iv, ReadOnlySpan<byte> ciphertext) =>
+        AesWith(key).DecryptCbc(ciphertext, iv, PaddingMode.None);
+
+    /// <summary>The length of a plaintext of <paramref name="length"/> bytes with its pad: always at least one pad byte.</summary>
+    public static int PaddedLength(int length) => length + BlockLength - length % BlockLength;
+
+    /// <summary>
+    /// Fills the pad after the first <paramref name="length"/> bytes of <paramref name="plaintext"/>, which is
+    /// <see cref="PaddedLength"/> long: random bytes from 0 to 254, then the last byte counting the pad, itself included.
+    /// </summary>
+    public static void Pad(Span<byte> plaintext, int length)
     {
-        var count = BlockLength - plaintext.Count % BlockLength;
-        for (var i = 0; i < count - 1; i++)
+        var pad = plaintext[length..];
+        var random = pad[..^1];
+        RandomNumberGenerator.Fill(random);
+        foreach (ref var value in random)
         {
-            plaintext.Add((byte)RandomNumberGenerator.GetInt32(0, 255));
+            while (value == PadByteLimit)
+            {
+                value = (byte)RandomNumberGenerator.GetInt32(0, PadByteLimit);
+            }
         }
-        plaintext.Add((byte)count);
+        pad[^1] = (byte)pad.Length;
+    }
+
+    private static Aes AesWith(byte[] key)
+    {
+        var aes = s_aes ??= Aes.Create();
+        if (!aes.Key.AsSpan().SequenceEqual(key))
+        {
+            aes.Key = key;
+        }
+        return aes;
     }
 }

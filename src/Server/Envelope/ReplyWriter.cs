@@ -7,17 +7,24 @@ namespace QuorKaltrix.Server.Envelope;
 /// <summary>Writes a reply body: signature, IV, then the ciphertext of the result word, the phase id, the payload and the pad.</summary>
 public sealed class ReplyWriter(NetworkKeys keys)
 {
+    private const int HeadLength = EnvelopeCipher.MacLength + EnvelopeCipher.BlockLength;
+
+    /// <summary>Builds the whole body in one array: the plaintext is enciphered in place behind the IV, then signed.</summary>
     public byte[] Write(uint resultWord, uint phaseId, ReadOnlySpan<byte> payload)
     {
-        var plaintext = new List<byte>(8 + payload.Length + EnvelopeCipher.BlockLength);
-        Span<byte> number = stackalloc byte[4];
-        BinaryPrimitives.WriteUInt32BigEndian(number, resultWord);
-        plaintext.AddRange(number);
-        BinaryPrimitives.WriteUInt32BigEndian(number, phaseId);
-        plaintext.AddRange(number);
-        plaintext.AddRange(payload);
-        EnvelopeCipher.AppendPad(plaintext);
-        return Seal(plaintext.ToArray());
+        var length = 8 + payload.Length;
+        var padded = EnvelopeCipher.PaddedLength(length);
+        var body = new byte[HeadLength + padded];
+        var iv = body.AsSpan(EnvelopeCipher.MacLength, EnvelopeCipher.BlockLength);
+        var text = body.AsSpan(HeadLength);
+        BinaryPrimitives.WriteUInt32BigEndian(text, resultWord);
+        BinaryPrimitives.WriteUInt32BigEndian(text[4..], phaseId);
+        payload.CopyTo(text[8..]);
+        EnvelopeCipher.Pad(text, length);
+        RandomNumberGenerator.Fill(iv);
+        EnvelopeCipher.Encrypt(keys.ReplyKey, iv, text, text);
+        HMACSHA256.HashData(keys.HmacKey, body.AsSpan(EnvelopeCipher.MacLength), body.AsSpan(0, EnvelopeCipher.MacLength));
+        return body;
     }
 
     /// <summary>Enciphers and signs a plaintext as it stands, without adding a pad (used to build broken replies).</summary>

@@ -17,9 +17,32 @@ public static class QuestTimeFloor
     /// <summary>Hits a second per unit that the co-op damage cap allows.</summary>
     public const int BestHitsPerSecond = 10;
 
+    /// <summary>
+    /// The floor of a session: its waves, its party as the server holds it, the summons its start recorded (the
+    /// table's best for a session started before they were recorded) and the Kaltrix skills the party's weapons carry.
+    /// </summary>
     public static long Seconds(DbUnit db, CSVAccessor tables, long userId, QuestSessionStore.QuestSession session) =>
         PlayerBattlePower.WithUnits(db, tables, userId, session.Party.Select(u => u.UniqueId), units =>
-            Seconds(tables, Utils.GetWaveData(tables, session.BattleId), units, bossCutins: session.ServerQuestType == 0));
+            Seconds(tables, Utils.GetWaveData(tables, session.BattleId), units, bossCutins: session.ServerQuestType == 0,
+                new BattleTimeBound.Choices(session.Summons, KaltrixSkills(tables, session.Party))));
+
+    /// <summary>The Kaltrix skills the party's weapons carry at their strength, read from the current player state.</summary>
+    private static List<int> KaltrixSkills(CSVAccessor tables, IEnumerable<QuestSessionStore.PartyUnit> party)
+    {
+        var skills = new List<int>();
+        foreach (var member in party)
+        {
+            if (Utils.Current.GetStockUnitInfo(member.UniqueId) is not { weaponUid: not 0 } unit
+                || Utils.Current.GetStockWeaponInfo(unit.weaponUid) is not { } weapon
+                || !tables.GetWeaponListDataTable().TryGetValue(weapon.masterId, out var record))
+            {
+                continue;
+            }
+            var id = Utils.GetKaltrixMasterId(record.kaltrix_id, Math.Clamp(weapon.strVal, 0, record.max_strval));
+            if (id != 0) skills.Add(id);
+        }
+        return skills;
+    }
 
     /// <summary>The floor for these waves fought by units of these levels without trees or equipment.</summary>
     public static long Seconds(CSVAccessor tables, IReadOnlyList<QuestWaveData> waves, IReadOnlyList<QuestSessionStore.PartyUnit> party, bool bossCutins)
@@ -42,6 +65,7 @@ public static class QuestTimeFloor
         }
     }
 
-    private static long Seconds(CSVAccessor tables, IReadOnlyList<QuestWaveData> waves, IEnumerable<Chara> units, bool bossCutins) =>
-        (long)Math.Floor(BattleTimeBound.For(tables, waves, units).LeastSeconds(bossCutins, BattleUtils.SpeedUpScale));
+    private static long Seconds(CSVAccessor tables, IReadOnlyList<QuestWaveData> waves, IEnumerable<Chara> units, bool bossCutins,
+        BattleTimeBound.Choices? choices = null) =>
+        (long)Math.Floor(BattleTimeBound.For(tables, waves, units, choices).LeastSeconds(bossCutins, BattleUtils.SpeedUpScale));
 }

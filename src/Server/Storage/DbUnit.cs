@@ -1,24 +1,42 @@
+using System.Collections.Concurrent;
 using Microsoft.Data.Sqlite;
 
 namespace QuorKaltrix.Server.Storage;
 
 /// <summary>
 /// One request's share of a write transaction, holding the database's turn; nothing of it is kept unless
-/// <see cref="Commit"/> is called. Ending the unit runs <paramref name="end"/> once: the owner of the transaction
+/// <see cref="Commit"/> is called. Ending the unit runs its end action once: the owner of the transaction
 /// decides there, or after it, whether the transaction itself (or only this request's savepoint) is kept.
 /// </summary>
-public sealed class DbUnit(SqliteTransaction transaction, Func<string, SqliteCommand> statement, Action commit, Action end) : IDisposable
+public sealed class DbUnit : IDisposable
 {
+    private readonly SqliteTransaction _transaction;
+    private readonly Func<string, SqliteCommand> _statement;
+    private readonly Func<string, PreparedScript> _script;
+    private readonly Action _commit;
+    private readonly Action _end;
     private bool _disposed;
+
+    /// <param name="statement">The connection's kept command of a text, for statements read row by row.</param>
+    /// <param name="script">The connection's prepared statements of a text, for statements run for their effect or one value.</param>
+    internal DbUnit(SqliteTransaction transaction, Func<string, SqliteCommand> statement, Func<string, PreparedScript> script, Action commit, Action end)
+    {
+        _transaction = transaction;
+        _statement = statement;
+        _script = script;
+        _commit = commit;
+        _end = end;
+    }
 
     /// <summary>Whether the request asked to keep what it wrote.</summary>
     public bool Committed { get; private set; }
 
-    public int Execute(string sql, params (string Name, object? Value)[] parameters) => Bound(sql, parameters).ExecuteNonQuery();
+    public int Execute(string sql, params (string Name, object? Value)[] parameters) =>
+        PreparedScript.Binds(parameters) ? _script(sql).Execute(parameters) : Bound(sql, parameters).ExecuteNonQuery();
 
     public object? Scalar(string sql, params (string Name, object? Value)[] parameters)
     {
-        var value = Bound(sql, parameters).ExecuteScalar();
+        var value = PreparedScript.Binds(parameters) ? _script(sql).Scalar(parameters) : Bound(sql, parameters).ExecuteScalar();
         return value is DBNull ? null : value;
     }
 
@@ -36,8 +54,8 @@ public sealed class DbUnit(SqliteTransaction transaction, Func<string, SqliteCom
     /// <summary>Runs a script of several statements once, without keeping them prepared.</summary>
     internal void Run(string script)
     {
-        using var command = transaction.Connection!.CreateCommand();
-        command.Transaction = transaction;
+        using var command = _transaction.Connection!.CreateCommand();
+        command.Transaction = _transaction;
         command.CommandText = script;
         command.ExecuteNonQuery();
     }
@@ -48,13 +66,14 @@ public sealed class DbUnit(SqliteTransaction transaction, Func<string, SqliteCom
     /// </summary>
     public Savepoint Mark(string name)
     {
-        transaction.Save(name);
-        return new Savepoint(transaction, name);
+        var statements = SavepointStatements.Of(name);
+        Execute(statements.Save);
+        return new Savepoint(this, statements);
     }
 
     public void Commit()
     {
-        commit();
+        _commit();
         Committed = true;
     }
 
@@ -65,30 +84,66 @@ public sealed class DbUnit(SqliteTransaction transaction, Func<string, SqliteCom
             return;
         }
         _disposed = true;
-        end();
+        _end();
     }
 
-    /// <summary>The prepared statement of this text, bound to this transaction and these values.</summary>
+    /// <summary>
+    /// The prepared statement of this text, bound to this transaction and these values. A statement is mostly run
+    /// again with the same names in the same order: their parameters then only take the new values.
+    /// </summary>
     private SqliteCommand Bound(string sql, (string Name, object? Value)[] parameters)
     {
-        var command = statement(sql);
-        command.Transaction = transaction;
-        command.Parameters.Clear();
+        var command = _statement(sql);
+        command.Transaction = _transaction;
+        var bound = command.Parameters;
+        if (HasNames(bound, parameters))
+        {
+            for (var i = 0; i < parameters.Length; i++)
+            {
+                bound[i].Value = parameters[i].Value ?? DBNull.Value;
+            }
+            return command;
+        }
+        bound.Clear();
         foreach (var (name, value) in parameters)
         {
-            command.Parameters.AddWithValue(name, value ?? DBNull.Value);
+            bound.AddWithValue(name, value ?? DBNull.Value);
         }
         return command;
+    }
+
+    private static bool HasNames(SqliteParameterCollection bound, (string Name, object? Value)[] parameters)
+    {
+        if (bound.Count != parameters.Length)
+        {
+            return false;
+        }
+        for (var i = 0; i < parameters.Length; i++)
+        {
+            if (!string.Equals(bound[i].ParameterName, parameters[i].Name, StringComparison.Ordinal))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 }
 
 /// <summary>A mark inside a <see cref="DbUnit"/>'s transaction that writes after it can be rolled back to.</summary>
-public sealed class Savepoint(SqliteTransaction transaction, string name) : IDisposable
+public sealed class Savepoint : IDisposable
 {
+    private readonly DbUnit _unit;
+    private readonly SavepointStatements _statements;
     private bool _released;
 
+    internal Savepoint(DbUnit unit, SavepointStatements statements)
+    {
+        _unit = unit;
+        _statements = statements;
+    }
+
     /// <summary>Rolls back everything written since the mark.</summary>
-    public void Undo() => transaction.Rollback(name);
+    public void Undo() => _unit.Execute(_statements.Rollback);
 
     public void Dispose()
     {
@@ -97,6 +152,21 @@ public sealed class Savepoint(SqliteTransaction transaction, string name) : IDis
             return;
         }
         _released = true;
-        transaction.Release(name);
+        _unit.Execute(_statements.Release);
     }
+}
+
+/// <summary>
+/// The three statements of a savepoint's name, made once a name: as texts that stay the same, they stay prepared
+/// among the connection's statements instead of being compiled again at every request.
+/// </summary>
+internal sealed record SavepointStatements(string Save, string Rollback, string Release)
+{
+    private static readonly ConcurrentDictionary<string, SavepointStatements> ByName = new(StringComparer.Ordinal);
+
+    public static SavepointStatements Of(string name) => ByName.GetOrAdd(name, static name =>
+    {
+        var quoted = "\"" + name.Replace("\"", "\"\"", StringComparison.Ordinal) + "\"";
+        return new SavepointStatements("SAVEPOINT " + quoted, "ROLLBACK TO " + quoted, "RELEASE " + quoted);
+    });
 }

@@ -32,6 +32,7 @@ public sealed class GameDatabase
     private readonly TimeSpan _turnTimeout;
     private readonly SemaphoreSlim _turn = new(1, 1);
     private readonly Dictionary<string, SqliteCommand> _statements = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PreparedScript> _scripts = new(StringComparer.Ordinal);
     private readonly Channel<QueuedWork> _queue = Channel.CreateUnbounded<QueuedWork>(new UnboundedChannelOptions { SingleReader = true });
     private readonly List<QueuedWork> _batch = new(MaxBatch);
     private readonly WalCheckpointer _checkpointer;
@@ -101,7 +102,7 @@ public sealed class GameDatabase
         {
             _connection ??= Open();
             var transaction = _connection.BeginTransaction(deferred: false);
-            return new DbUnit(transaction, Statement, () =>
+            return new DbUnit(transaction, Statement, Script, () =>
             {
                 transaction.Commit();
                 _checkpointer.Nudge();
@@ -195,14 +196,13 @@ public sealed class GameDatabase
                 {
                     continue;
                 }
-                transaction.Save(RequestSavepoint);
-                var unit = new DbUnit(transaction, Statement, static () => { }, static () => { });
+                var unit = new DbUnit(transaction, Statement, Script, static () => { }, static () => { });
+                using var mark = unit.Mark(RequestSavepoint);
                 work.Run(unit);
                 if (!unit.Committed || work.Failed)
                 {
-                    transaction.Rollback(RequestSavepoint);
+                    mark.Undo();
                 }
-                transaction.Release(RequestSavepoint);
             }
             transaction.Commit();
             transaction.Dispose();
@@ -251,6 +251,16 @@ public sealed class GameDatabase
         return command;
     }
 
+    private PreparedScript Script(string sql)
+    {
+        if (!_scripts.TryGetValue(sql, out var script))
+        {
+            script = new PreparedScript(_connection!.Handle!, sql);
+            _scripts.Add(sql, script);
+        }
+        return script;
+    }
+
     private void Forget()
     {
         _checkpointer.Suspend();
@@ -259,6 +269,11 @@ public sealed class GameDatabase
             command.Dispose();
         }
         _statements.Clear();
+        foreach (var script in _scripts.Values)
+        {
+            script.Dispose();
+        }
+        _scripts.Clear();
         _connection?.Dispose();
         _connection = null;
     }

@@ -28,10 +28,11 @@ public static class QuestSessionStore
         bool Acknowledged,
         int Continues,
         bool Closed,
-        int? Result = null);
+        int? Result = null,
+        IReadOnlyList<int>? Summons = null);
 
     public static QuestSession? Find(DbUnit db, long userId) => db.Rows(
-        "SELECT quest_id, server_quest_type, battle_id, party, drops, started_at, acknowledged, continues, closed, result FROM quest_sessions WHERE user_id = @id",
+        "SELECT quest_id, server_quest_type, battle_id, party, drops, started_at, acknowledged, continues, closed, result, summons FROM quest_sessions WHERE user_id = @id",
         r => new QuestSession(
             r.GetInt32(0),
             r.GetInt32(1),
@@ -42,19 +43,21 @@ public static class QuestSessionStore
             r.GetBoolean(6),
             r.GetInt32(7),
             r.GetBoolean(8),
-            r.IsDBNull(9) ? null : r.GetInt32(9)),
+            r.IsDBNull(9) ? null : r.GetInt32(9),
+            r.IsDBNull(10) ? null : JsonSerializer.Deserialize<List<int>>(r.GetString(10))),
         ("@id", userId)).SingleOrDefault();
 
     /// <summary>Stores a freshly started battle in place of any earlier one.</summary>
     public static void Open(DbUnit db, long userId, QuestSession session) => db.Execute(
         """
-        INSERT INTO quest_sessions (user_id, quest_id, server_quest_type, battle_id, party, drops, started_at)
-        VALUES (@id, @quest, @type, @battle, @party, @drops, @t)
+        INSERT INTO quest_sessions (user_id, quest_id, server_quest_type, battle_id, party, drops, started_at, summons)
+        VALUES (@id, @quest, @type, @battle, @party, @drops, @t, @summons)
         ON CONFLICT (user_id) DO UPDATE SET quest_id = @quest, server_quest_type = @type, battle_id = @battle,
-            party = @party, drops = @drops, started_at = @t, acknowledged = 0, continues = 0, closed = 0, result = NULL
+            party = @party, drops = @drops, started_at = @t, acknowledged = 0, continues = 0, closed = 0, result = NULL, summons = @summons
         """,
         ("@id", userId), ("@quest", session.QuestId), ("@type", session.ServerQuestType), ("@battle", session.BattleId),
-        ("@party", JsonSerializer.Serialize(session.Party)), ("@drops", JsonSerializer.Serialize(session.Drops)), ("@t", session.StartedAt));
+        ("@party", JsonSerializer.Serialize(session.Party)), ("@drops", JsonSerializer.Serialize(session.Drops)), ("@t", session.StartedAt),
+        ("@summons", session.Summons is { } summons ? JsonSerializer.Serialize(summons) : null));
 
     /// <summary>Keeps the stamina the start of the player's current battle charged, for a battle that never begins.</summary>
     public static void RecordCharge(DbUnit db, long userId, int costAp) => db.Execute(

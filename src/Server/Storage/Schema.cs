@@ -16,6 +16,7 @@ internal static class Schema
         ("users", "degree_id", "INTEGER NOT NULL DEFAULT 1"),
         ("users", "last_login", "INTEGER NOT NULL DEFAULT 0"),
         ("coop_sessions", "created_at", "INTEGER NOT NULL DEFAULT 0"),
+        ("quest_sessions", "summons", "TEXT NULL"),
     ];
 
     /// <summary>Creates the tables, then adds the columns an older database lacks.</summary>
@@ -36,7 +37,8 @@ internal static class Schema
             phase_id INTEGER NOT NULL,
             pending_transfer_user INTEGER NULL,
             created_at INTEGER NOT NULL);
-        CREATE INDEX IF NOT EXISTS sessions_by_user ON sessions (user_id);
+        DROP INDEX IF EXISTS sessions_by_user;
+        CREATE INDEX IF NOT EXISTS sessions_by_user_age ON sessions (user_id, created_at);
         CREATE INDEX IF NOT EXISTS sessions_by_age ON sessions (created_at);
 
         CREATE TABLE IF NOT EXISTS replays (

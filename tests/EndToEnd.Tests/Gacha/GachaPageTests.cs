@@ -59,6 +59,7 @@ public sealed class GachaPageTests(ServerFixture fixture) : IClassFixture<Server
         }
         world.RunUntil(() => page.CurrentPhaseId == MainGachaHome.PhaseID.PhaseResult && page.phases[2]!.state == BasePage.State.FinishInit);
         Assert.Equal(page.localGacha.unitList.Count, seen);
+        Assert.Equal(page.Manager!.main!.GetBgmMypage(), world.Share.soundMgr.CurrentBgm);
         var drawn = page.localGacha.unitList.ToList();
         ((MainGachaPhaseResult)page.phases[2]!).OnClick_Back();
         world.RunUntil(() => page.CurrentPhaseId == MainGachaHome.PhaseID.PhaseSelect && !page.isConnect && !page.LockButton);

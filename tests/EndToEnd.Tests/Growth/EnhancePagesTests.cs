@@ -72,6 +72,33 @@ public sealed class EnhancePagesTests(ServerFixture fixture) : IClassFixture<Ser
         Assert.Equal(0, confirm.scrollList[0].Count);
     }
 
+    [Fact]
+    public void The_units_model_stands_on_the_turning_circle_in_the_main_scenes_3d_layer_and_leaving_the_page_lets_it_go()
+    {
+        using var world = new HubWorld(fixture);
+        world.Share.dataloader.Initialize();
+        world.RunUntil(world.Share.dataloader.IsInitialize);
+        var (confirm, unit) = OpenConfirm(world);
+        var view = confirm.modelView!;
+
+        world.RunUntil(() => view.holder!.GameObject.ActiveInHierarchy);
+        var stage = view.stage!;
+        Assert.Equal(unit, stage.modelMasterId);
+        Assert.False(confirm.figure!.GameObject.ActiveInHierarchy);
+        Assert.False(stage.modelUnit!.Transform.Find(QuorKaltrix.Unit.DetailModelArt.PedestalName)!.GameObject.ActiveSelf);
+        var main = GameObject.FindObjectOfType<MainManager>()!.main!;
+        Assert.Same(main.object3d!.Transform, stage.Transform.Parent);
+
+        var before = stage.rootControll!.LocalRotation;
+        world.Driver.Drag(view.picture!.GameObject, new System.Numerics.Vector2(160f, 0f));
+        Assert.InRange(MathF.Abs(System.Numerics.Quaternion.Dot(before, stage.rootControll.LocalRotation)), 0.5f, 0.95f);
+
+        world.Driver.Tap(confirm.backButton!.GameObject);
+        UnitPagesTests.WaitForPage(world, SubPage.EnhanceSelect);
+        Assert.Null(stage.modelUnit);
+        Assert.False(stage.GameObject.ActiveSelf);
+    }
+
     public static TheoryData<string, int, int, int> Rises => new()
     {
         // What rises, the item (the row of the unit's rarity, SR for ノクス), how many the player holds, and the row's index.

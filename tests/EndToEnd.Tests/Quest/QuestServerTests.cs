@@ -113,6 +113,25 @@ public sealed class QuestServerTests(QuestServerFixture fixture) : IClassFixture
     }
 
     [Fact]
+    public void The_start_records_the_partys_summon_and_the_supports_and_the_time_floor_is_taken_from_them()
+    {
+        using var player = new Player(fixture);
+        var partySummon = fixture.Read(db => Convert.ToInt32(db.Scalar(
+            "SELECT summon_mid FROM user_parties WHERE user_id = @id AND party_no = 1", ("@id", player.UserId))));
+        Assert.NotEqual(0, partySummon);
+
+        player.Start();
+        var session = fixture.Read(db => QuestSessionStore.Find(db, player.UserId))!;
+        Assert.Equal([partySummon, 41], session.Summons);
+
+        var tables = fixture.Server.Context.MasterTables;
+        long Floor(QuestSessionStore.QuestSession s) => fixture.Read(db => Server.Rules.QuestTimeFloor.Seconds(db, tables, player.UserId, s));
+        var recorded = Floor(session);
+        Assert.True(recorded >= Floor(session with { Summons = null }), "the recorded summons allow more than the table's best");
+        Assert.True(Floor(session with { Summons = [0, 0] }) >= recorded, "no summons allow more than the recorded ones");
+    }
+
+    [Fact]
     public void Missions_already_cleared_pay_their_reward_only_the_first_time()
     {
         using var player = new Player(fixture);

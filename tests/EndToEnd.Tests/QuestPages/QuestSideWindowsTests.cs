@@ -47,6 +47,53 @@ public sealed class QuestSideWindowsTests(ServerFixture fixture) : IClassFixture
     }
 
     [Fact]
+    public void A_tapped_drop_opens_the_detail_popup_of_its_kind()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = QuestRoadTests.AtHome(world);
+        MainQuestList.SetParamMainQuest(0, 1);
+        var list = Open<MainQuestList>(world, manager, SubPage.QuestList);
+        list.OnClickDetailButton(0);
+        world.RunUntil(() => list.detailWindow is { obj.ActiveSelf: true });
+        world.Host.RunFrames(60);
+
+        var window = list.detailWindow!;
+        var index = window.NodeList.ToList().FindIndex(n => n.kind == KindParam.Category.Material);
+        Assert.True(index >= 0, "the first quest's battle drops a material");
+        var cell = window.GameObject.GetComponentsInChildren<MainQuestDetailWindowNode>(false).First(c => c.itemIndex == index);
+        world.Driver.Tap(cell.button!.GameObject);
+        world.RunUntil(() => manager.mainShare!.Get<global::QuorKaltrix.Items.ItemDetailWindow>() is { } shown && shown.GetState() == UI.UIWindowBase.State.SHOW);
+        var item = manager.mainShare!.Get<global::QuorKaltrix.Items.ItemDetailWindow>()!;
+        Assert.True(item.Transform.GetSiblingIndex() > window.Transform.GetSiblingIndex(), "the drop's popup stands over the quest detail window");
+        Assert.Equal((global::QuorKaltrix.Items.ItemDetailType.MATERIAL, (long)window.NodeList[index].masterId, true), (item.typeDetail, item.winId, item.flagNotHave));
+
+        manager.main!.SetPage(SubPage.QuestHome, null, FadeType.None, Main.HistoryType.Add, false);
+        world.RunUntil(() => manager.main is { currentPageId: SubPage.QuestHome, isChange: false });
+        Assert.Null(list.detailPopups);
+    }
+
+    [Fact]
+    public void An_offered_summon_shows_its_icon_and_a_long_press_opens_its_detail_popup()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = QuestRoadTests.AtHome(world);
+        MainQuestConfirm.SetParam(MainQuestData.QuestTypeID.MainQuest, 1001, 0, false);
+        SupportSummonSelectCookie.Set(new SupportSummonSelectCookie(MainQuestList.DEFAULT_BG, SubPage.QuestConfirm, ElementParam.Element.FIRE, SupportType.QUEST, FadeType.None, 0));
+        var page = Open<MainSupportSummonSelect>(world, manager, SubPage.SupportSummonSelect);
+        var node = page.infinite!.ItemList.OfType<MainSupportSummonSelectNode>().First(n => n.itemIndex == 0);
+        var offered = page.ListSupportParam[0].iconSummon;
+        Assert.Equal(offered.masterId, node.iconChara!.Summon.masterId);
+
+        world.Driver.LongPress(node.button!.GameObject);
+        world.RunUntil(() => page.windowSummonDetail is { } shown && shown.GetState() == UI.UIWindowBase.State.SHOW);
+        Assert.Equal(SubPage.SupportSummonSelect, manager.main!.currentPageId);
+
+        // A guest leaving without choosing takes the first offer of the first element that has one.
+        var first = Enum.GetValues<ElementParam.Element>().Select(e => page.supportParamList.GetValueOrDefault(e)).First(l => l is { Count: > 0 })![0];
+        Assert.Same(first, page.RandomSupport());
+    }
+
+    [Fact]
     public void The_material_source_list_names_itself_and_locks_the_quests_not_yet_open()
     {
         using var world = new HubWorld(fixture);

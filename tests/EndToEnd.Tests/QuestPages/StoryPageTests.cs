@@ -48,7 +48,7 @@ public sealed class StoryPageTests(ServerFixture fixture) : IClassFixture<Server
         Assert.Equal(121, story.releaseQuestId);
 
         story.OpenChapterSectionNode(3, 2);
-        Assert.Equal(["1節", "2節", "2-1前 「影の王」", "2-1後 「影の王」", "？？？", "？？？"], story.shownRows);
+        Assert.Equal(["1節", "2節", "2-1前 「影の王」", "2-1後 「影の王」", "2-2前 「王城の決戦」", "2-2後 「王城の決戦」"], story.shownRows);
 
         var sounds = new List<string>();
         story.SelectScenario("3_2_1_e", 2);
@@ -94,6 +94,58 @@ public sealed class StoryPageTests(ServerFixture fixture) : IClassFixture<Server
         world.Driver.Tap(cells[1].GameObject);
         world.Host.RunFrames(2);
         Assert.Equal((MainStoryHome.Status.Section, 2), (story.status, story.sCookie.chapter));
+    }
+
+    [Fact]
+    public void The_character_stories_show_a_grid_of_named_characters_and_a_character_opens_its_chapters_under_its_name()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = QuestRoadTests.AtHome(world);
+        world.ServerExecute("INSERT INTO user_units (unique_id, user_id, master_id, exp, evoltree_lv, evoltree_acquired, get_time) VALUES (990001, @id, 1, 100000000, 0, 0, 0)", ("@id", world.UserId));
+        foreach (var quest in new[] { 201, 202 })
+        {
+            world.ServerExecute("INSERT INTO quest_progress (user_id, quest_id, hard, seen, cleared) VALUES (@id, @q, 0, 1, 1)", ("@id", world.UserId), ("@q", quest));
+        }
+        var story = OpenStory(world, manager);
+
+        story.OnClickCharaStoryButton();
+        world.Host.RunFrames(10);
+        Assert.Equal(["カイル・ブレイズ"], story.shownRows);
+        world.Driver.Tap(world.Driver.FindByText("カイル・ブレイズ"));
+        world.Host.RunFrames(10);
+
+        Assert.Equal((MainStoryHome.Status.CharaSection, "kai_001"), (story.status, story.sCookie.character));
+        Assert.Equal(["1節"], story.shownRows);
+        var texts = world.Driver.VisibleTexts();
+        Assert.Contains("カイル", texts);
+        Assert.DoesNotContain(texts, t => t.Contains("kai_001", StringComparison.Ordinal));
+
+        // The chapter's header unfolds its entries over one second; the next tap folds them again.
+        world.Driver.Tap(story.column!.Headers[0].GameObject);
+        Assert.Equal(["1節", "1-1 「騎士団長の誓い」", "1-2 「燃える剣の記憶」"], story.shownRows);
+        world.Host.RunFrames(10);
+        var drop = story.listContent!.Find("Drop1") as RectTransform;
+        Assert.InRange(drop!.SizeDelta.Y, 1f, 2 * StoryDropDown.EntryHeight - 1f);
+        world.Host.RunFrames(60);
+        Assert.Equal(2 * StoryDropDown.EntryHeight, drop.SizeDelta.Y);
+        Assert.Equal(1, story.openSection);
+    }
+
+    [Fact]
+    public void Movie_zero_plays_the_opening_animation_at_full_volume()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = QuestRoadTests.AtHome(world);
+        var story = OpenStory(world, manager);
+
+        story.OnClickMovieButton();
+        Assert.Equal(["OP\nアニメ", "OP\nムービー"], story.shownRows);
+        story.onClickMoviePlayButton(0);
+        var player = story.movie!.mediaPlayer!;
+        world.RunUntil(() => player.IsPlaying);
+        world.Host.RunFrames(2);
+
+        Assert.Equal(("tutorial.mp4", 1f), (player.LoadedName, player.Volume));
     }
 
     [Fact]

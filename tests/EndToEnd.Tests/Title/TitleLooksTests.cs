@@ -58,6 +58,28 @@ public sealed class TitleLooksTests(TitleServerFixture fixture) : IClassFixture<
         Assert.InRange((message.YMin - buttons.YMax) / titleBar.Height, 0f, 0.6f);
     }
 
+    [Fact]
+    public void The_forms_back_button_reopens_the_notes_and_their_inquiry_button_brings_the_form_back_as_it_was()
+    {
+        using var device = new TitleDevice(fixture.Server, fixture.NewDevice());
+        device.UntilTitleIdle();
+        device.Driver.Tap(device.Driver.Find("Title/UI/HelpInquiryFormButton"));
+        device.RunUntil(() => device.Driver.TryFindByText("注意事項") is not null && !device.Share.globalUI.touchBlock.Get());
+        device.Driver.WaitFrames(20);
+        device.Driver.Tap(device.Driver.Find("__ShareObject/GlobalUI/DialogLayer/Dialog/Root/Frame/Button1"));
+        var form = device.Title.helpInquiryForm!;
+        device.RunUntil(() => form.obj is { ActiveInHierarchy: true } && form.anim!.IsEndAnim(0));
+        form.inquiryMessage!.Value = "ログインできません";
+
+        device.Driver.Tap(form.backButton!.GameObject);
+        device.RunUntil(() => !form.obj!.ActiveInHierarchy && device.Driver.TryFindByText("注意事項") is not null && !device.Share.globalUI.touchBlock.Get());
+        device.Driver.WaitFrames(20);
+        device.Driver.Tap(device.Driver.Find("__ShareObject/GlobalUI/DialogLayer/Dialog/Root/Frame/Button1"));
+        device.RunUntil(() => form.obj is { ActiveInHierarchy: true } && form.anim!.IsEndAnim(0));
+
+        Assert.Equal("ログインできません", form.inquiryMessage.Value);
+    }
+
     private static Rect Bounds(RectTransform rect)
     {
         Span<Vector3> corners = stackalloc Vector3[4];

@@ -122,7 +122,10 @@ public sealed class HandRules : IBattleParamRules
 
     public void SetMonsterParam(Chara chara, int monsterMasterId, int level) => Monster?.Invoke(monsterMasterId, level)(chara);
 
-    public IReadOnlyList<QuestWaveData> GetWaveData(int battleId) => [];
+    /// <summary>The waves of every battle id.</summary>
+    public List<QuestWaveData> Waves { get; } = [];
+
+    public IReadOnlyList<QuestWaveData> GetWaveData(int battleId) => Waves;
 }
 
 /// <summary>A battle of hand-made characters on hand-made master records.</summary>

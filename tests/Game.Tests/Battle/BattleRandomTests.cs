@@ -39,4 +39,28 @@ public class BattleRandomTests
         Assert.Collection(random.Log, d => Assert.StartsWith("Critical=", d), d => Assert.StartsWith("Variability=", d));
         Assert.Equal(5, random.RandomInt(5, 5, "empty"));
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(7)]
+    [InlineData(1234567)]
+    [InlineData(-42)]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    public void The_generator_draws_what_a_seeded_system_random_draws_also_after_a_reseed_in_place(int seed)
+    {
+        var ours = new SubtractiveRandom(seed);
+        var theirs = new System.Random(seed);
+        (int Min, int Max)[] ranges = [(0, 100), (1, int.MaxValue), (0, (1 << 24) + 1), (-10, 11), (int.MinValue, int.MaxValue), (-5, 5)];
+        for (var round = 0; round < 2; round++)
+        {
+            for (var n = 0; n < 2000; n++)
+            {
+                var (min, max) = ranges[n % ranges.Length];
+                Assert.Equal(theirs.Next(min, max), ours.Next(min, max));
+            }
+            ours.Reseed(seed ^ 0x5a5a);
+            theirs = new System.Random(seed ^ 0x5a5a);
+        }
+    }
 }

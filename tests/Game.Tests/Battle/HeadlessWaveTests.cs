@@ -98,6 +98,14 @@ public class HeadlessWaveTests
     }
 
     [Fact]
+    public void A_lost_wave_silences_the_berserk_loop_of_the_monsters_left_standing()
+    {
+        var outcome = Fight(3, [Member(1, 0)], Wave((32, 60)));
+        Assert.False(outcome.Result);
+        Assert.Contains("stopSound Berserk", outcome.Log);
+    }
+
+    [Fact]
     public void The_sample_quests_fourth_wave_brings_ailments_regeneration_shields_reflection_counters_and_steal()
     {
         SampleTables.Use();

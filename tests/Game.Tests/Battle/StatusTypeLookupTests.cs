@@ -32,4 +32,17 @@ public sealed class StatusTypeLookupTests
         var record = BattleUtils.FindSkillStatus(WithStatusTypes(Row(7, "攻撃力アップ")), 8);
         Assert.Equal((0, ""), (record.id, record.description));
     }
+
+    [Fact]
+    public void A_wave_is_found_by_its_zero_based_index_and_an_index_outside_the_list_gives_none()
+    {
+        var save = new QuorKaltrix.Core.SaveQuestBattle();
+        save.Clear();
+        var rules = new HandRules();
+        rules.Waves.AddRange([new QuestWaveData(), new QuestWaveData()]);
+        var manager = new BattleManager(new BattleMaster(), new ScriptedRandom(), rules, save);
+        Assert.Same(rules.Waves[1], BattleUtils.GetWaveData(manager, 1));
+        Assert.Null(BattleUtils.GetWaveData(manager, 2));
+        Assert.Null(BattleUtils.GetWaveData(manager, -1));
+    }
 }

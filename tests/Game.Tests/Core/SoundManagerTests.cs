@@ -15,6 +15,8 @@ public sealed class SoundManagerTests : IDisposable
 
     public SoundManagerTests()
     {
+        // A hub set-up earlier in the run may have switched the game's log off; the channel warning is read from it.
+        QuorKaltrix.Debug.SetLog(true);
         SoundBundles.Loader = _bundles;
         SoundOutput.Current = new SilentSoundOutput();
         var config = new Config();
@@ -102,6 +104,21 @@ public sealed class SoundManagerTests : IDisposable
         _manager.Play("OK2", false, true);
         var ok = table.Single(c => c.key == "OK2");
         Assert.False(ok.source!.Loop);
+    }
+
+    [Fact]
+    public void Built_in_sounds_start_at_once_and_leave_no_pending_play_behind()
+    {
+        for (var i = 0; i < 40; i++)
+        {
+            _manager.Play("OK2");
+            _manager.Play("WindowOpen");
+            _host.RunFrames(1);
+        }
+        _manager.Play("MainTheme");
+        _manager.Play("se_hit");
+
+        Assert.Equal(["se_hit"], _manager.RequestPlayKeyList);
     }
 
     [Fact]

@@ -164,5 +164,5 @@ public sealed class EffectGachaTests : IDisposable
     [InlineData(false, 0, 1, 1, 0, "技量 5 → 6\n英雄のメダル ×1")]
     [InlineData(false, 0, 0, 1, 12, "英雄のメダル ×1\n技の書 ×12")]
     public void A_copy_already_owned_tells_what_it_gave(bool isNew, int limit, int technic, int medals, int orbs, string text) =>
-        Assert.Equal(text, MainGachaPhaseEffect.GainText(new RevealCard(1, RarityParam.Rarity.R, isNew, limit, technic, 5, medals, orbs)));
+        Assert.Equal(text, MainGachaPhaseEffect.GainText(new RevealCard(1, RarityParam.Rarity.R, isNew, limit, technic, 5, medals, orbs, limit)));
 }

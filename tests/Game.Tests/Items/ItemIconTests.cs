@@ -123,6 +123,22 @@ public sealed class ItemIconTests : IDisposable
     }
 
     [Theory]
+    [InlineData(KindParam.Category.Diamond)]
+    [InlineData(KindParam.Category.Gold)]
+    public void A_currency_shows_its_drawn_piece_inside_the_icon_s_rim_as_goods_are(KindParam.Category category)
+    {
+        var icon = NewIcon();
+        icon.UpdateIcon(new MoneyItemIconParam { category = category, stackNum = 3000 });
+
+        Assert.Same(GoodsSprites.Currency(category), icon.imageItem!.Sprite);
+        // The picture stands 2 px inside the 100 px icon, whose rim is 6 px wide: the piece keeps 4 px from the picture's edge.
+        var rgba = QuorKaltrix.Core.Drawing.Goods.GoodsPainter.Picture(QuorKaltrix.Core.Drawing.Goods.GoodsLook.Currency(category), GoodsSprites.IconSize);
+        var size = GoodsSprites.IconSize;
+        var outside = Enumerable.Range(0, size * size).Count(p => rgba[p * 4 + 3] > 16 && (p % size < 4 || p / size < 4 || p % size >= size - 4 || p / size >= size - 4));
+        Assert.Equal(0, outside);
+    }
+
+    [Theory]
     [InlineData(12_345, "×12345", true, true)]
     [InlineData(9_999, "×9999", true, false)]
     [InlineData(0, "", false, false)]

@@ -64,4 +64,62 @@ public sealed class QuestRulesTests
         Assert.Empty(StoryLists.Character(quests, "kai_001"));
         Assert.False(StoryLists.TryParts("op_1_1", out _, out _, out _));
     }
+
+    [Theory]
+    [InlineData(121, false)]
+    [InlineData(122, true)]
+    [InlineData(123, true)]
+    public void The_last_main_quests_scenario_opens_once_the_progress_reaches_it(int nextQuestId, bool released)
+    {
+        var quests = SampleTables.Use().GetQuestListDataTable().Values;
+
+        var last = StoryLists.Main(quests, nextQuestId).Where(e => e.Key.StartsWith("3_2_2", StringComparison.Ordinal)).ToList();
+
+        Assert.Equal(["2-2前", "2-2後"], last.Select(e => e.NumberText));
+        Assert.All(last, e => Assert.Equal(released, e.IsRelease));
+    }
+
+    [Fact]
+    public void A_character_story_lists_an_epilogue_after_its_scenario_and_one_cell_per_character()
+    {
+        static Dictionary<string, string> Quest(string id, string key, string epilogue) => new()
+        {
+            ["quest_id"] = id, ["quest_type"] = "CHARA", ["scenario_id"] = key, ["epilogue_id"] = epilogue, ["quest_name"] = "誓い" + id, ["title"] = "",
+            ["battle_id"] = "0", ["battle_hard_id"] = "0", ["stage_id"] = "0", ["chapter"] = "0", ["chara_lv"] = "0", ["chara_id"] = "1",
+            ["event_id"] = "0", ["try_day_count"] = "0", ["union_id"] = "0", ["use_item_cnt"] = "0", ["need_rank"] = "0",
+        };
+        var quests = new[] { Quest("1", "ab_001_1_1", "-"), Quest("2", "ab_001_1_2", "ab_001_1_2_ed"), Quest("3", "ab_001_2_1", "-") }
+            .Select(q => QuestListData.Create(q)!).ToList();
+
+        var entries = StoryLists.Character(quests, "ab_001_1_2");
+
+        Assert.Equal([("ab_001_1_1", "1-1"), ("ab_001_1_2", "1-2前"), ("ab_001_1_2_ed", "1-2後")], entries.Select(e => (e.Key, e.NumberText)));
+        var units = SampleTables.Use().GetUnitListDataTable().Values;
+        Assert.Equal([("kai_001", 1, "カイル・ブレイズ"), ("sel_001", 10, "セレナ・ミスティ")],
+            StoryLists.Characters(units, ["kai_001_1_2", "sel_001_1_1", "zzz_001_1_1"]).Select(c => (c.Key, c.UnitId, c.Name)));
+    }
+
+    [Fact]
+    public void A_section_unfolds_in_one_second_and_unfolding_another_folds_it()
+    {
+        var column = new StoryDropDowns([2, 3]);
+        var (first, second) = (column.Headers[0], column.Headers[1]);
+
+        column.Tap(0);
+        column.Tick(0.5f);
+        Assert.Equal((true, 108f), (first.IsOpen, first.DropHeight));
+        column.Tick(0.6f);
+        Assert.Equal(216f, first.DropHeight);
+
+        column.Tap(1);
+        column.Tick(0.25f);
+        Assert.Equal((false, 162f, true, 81f), (first.IsOpen, first.DropHeight, second.IsOpen, second.DropHeight));
+        column.Tick(1f);
+        column.Tap(1);
+        Assert.Equal((false, 324f), (second.IsOpen, second.DropHeight));
+
+        column.Tap(0);
+        column.CloseAll(true);
+        Assert.Equal((false, 0f, false), (first.IsOpen, first.DropHeight, first.IsMoving));
+    }
 }

@@ -33,12 +33,12 @@ public sealed class EvolTreeAcquireListTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private StockUnitInfo Unit(int hp, int attack, int speed, int abilityId = 0, int levelSkill = 0) => new()
+    private StockUnitInfo Unit(int hp, int attack, int speed, int abilityId = 0, int levelSkill = 0, int levelKaltrix = 0) => new()
     {
         uniqueId = 6,
         masterId = 6,
         abilityId = abilityId,
-        evoltree = new EvolTreeInfo { hp = hp, attack = attack, speed = speed, levelAbility = 1, levelSkill = levelSkill },
+        evoltree = new EvolTreeInfo { hp = hp, attack = attack, speed = speed, levelAbility = 1, levelSkill = levelSkill, levelKaltrix = levelKaltrix },
     };
 
     private static string[] Lines(EvolTreeAcquireListText row) => [.. row.textDescriptions.Select(t => t!.Value)];
@@ -77,5 +77,21 @@ public sealed class EvolTreeAcquireListTests : IDisposable
         Assert.True(_list.skillText!.GameObject.ActiveSelf);
         Assert.Equal((skill.name, skill.description), (_list.skillText.textName!.Value, Lines(_list.skillText)[0]));
         Assert.Contains($"{skill.recast_time}秒", _list.skillText.textUse!.Value, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(2, true)]
+    [InlineData(9, false)]
+    public void The_kaltrix_row_names_the_skill_of_the_trees_kaltrix_node_of_that_level(int levelKaltrix, bool shown)
+    {
+        _list.SetText(Unit(0, 0, 0, levelKaltrix: levelKaltrix));
+        Assert.Equal(shown, _list.kaltrixText!.GameObject.ActiveSelf);
+        if (!shown) return;
+        var node = _tables.GetEvolTreeIconDataTable()[_tables.GetEvolTreeMapDataTable()[_tables.GetEvolTreeUnitDataTable()[6].GetMapId(2)].GetIconId(11)];
+        Assert.Equal(global::QuorKaltrix.MasterData.EvolTree.Util.IconType.KALTRIX, node.icon_type);
+        var skill = _tables.GetKaltrixSkillDataTable()[node.master_data_id];
+        Assert.Equal((skill.name, skill.description), (_list.kaltrixText.textName!.Value, Lines(_list.kaltrixText)[0]));
+        Assert.Contains($"消費 </size><size=18px>{skill.types.Length}<", _list.kaltrixText.textUse!.Value, StringComparison.Ordinal);
     }
 }

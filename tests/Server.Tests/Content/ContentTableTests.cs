@@ -22,7 +22,7 @@ public sealed class ContentTableTests
         return store;
     });
 
-    public static TheoryData<string> Families => ["unit", "summon", "weapon", "accessory", "material", "item", "degree", "stamp", "help", "link", "info", "union", "face", "model", "sound", "download", "background", "quest", "shop"];
+    public static TheoryData<string> Families => ["unit", "summon", "weapon", "accessory", "material", "item", "degree", "stamp", "help", "link", "info", "union", "face", "model", "sound", "download", "background", "quest", "shop", "gacha"];
 
     [Theory]
     [MemberData(nameof(Families))]
@@ -130,6 +130,8 @@ public sealed class ContentTableTests
             .Append((QuestPictures.WorldMapBundle + AssetNames.Suffix, QuestPictures.WorldMapAsset)),
         "shop" => db.GetLimitedShopDataTable().Values.Select(p => (QuorKaltrix.Shop.ShopCampaignPictures.BundleFile(p.asset_name), (string?)QuorKaltrix.Shop.ShopCampaignPictures.Asset(p.asset_name)))
             .Concat(db.GetExchangeEventDataTable().Values.Select(e => (AssetNames.ExchangeBanner(e.id), (string?)AssetNames.D4(e.id)))),
+        "gacha" => Enumerable.Range(0, 8).Select(i => (QuorKaltrix.Gacha.EffectGachaContent.NAME_BUNDLE_EFFECT_GACHA_TEXT, (string?)QuorKaltrix.Gacha.EffectGachaContent.TextAsset(i)))
+            .Append((QuorKaltrix.Gacha.EffectGachaContent.NAME_BUNDLE_EFFECT_GACHA, QuorKaltrix.Gacha.EffectGachaContent.NAME_ASSET_EFFECT_GACHA)),
         _ => throw new ArgumentOutOfRangeException(nameof(family)),
     };
 }

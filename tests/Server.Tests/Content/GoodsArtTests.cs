@@ -20,6 +20,8 @@ public sealed class GoodsArtTests
             .. db.GetAccessoryListDataTable().Values.Where(a => a.id > 0).OrderBy(a => a.id).Select(a => (a.name, GoodsLook.Of(a))),
             .. db.GetMaterialListDataTable().Values.OrderBy(m => m.id).Select(m => (m.name, GoodsLook.Of(m))),
             .. db.GetItemListDataTable().Values.OrderBy(i => i.id).Select(i => (i.name, GoodsLook.Of(i))),
+            ("ダイヤ", GoodsLook.Currency(KindParam.Category.Diamond)),
+            ("ゴールド", GoodsLook.Currency(KindParam.Category.Gold)),
         ];
     }
 

@@ -77,7 +77,7 @@ public sealed partial class BattleScene
         var units = manager!.unitCharaObjArray;
         var resumed = save.resumeReq && (!save.waveFinish && save.initFinish);
         if (save.resumeReq && save.initFinish && BattleUtils.CheckAnnihilation(units)) resumed = true;
-        if (save.wave < 1 || save.wave > WaveMax)
+        if (BattleUtils.GetWaveData(manager, save.wave - 1) is not { } wave)
         {
             error = WaveErrorText(-1, save.wave - 1);
             return false;
@@ -98,7 +98,6 @@ public sealed partial class BattleScene
             manager.StartCoroutine(CoResumeWave(dropResume));
             return true;
         }
-        var wave = waveData[save.wave - 1];
         for (var slot = 0; slot < BattleManager.MonsterCount; slot++)
         {
             var id = wave.GetMonsterID(slot);

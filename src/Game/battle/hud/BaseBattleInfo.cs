@@ -25,6 +25,53 @@ public abstract class BaseBattleInfo : Component
     public GameObject? groupBuff;
     public readonly BattleStatusIcon?[] icons = new BattleStatusIcon?[PAGE_ICON_MAX];
 
+    /// <summary>The ailment mark: the most serious ailment the character holds, hidden without one.</summary>
+    public GameObject? sickNoteObj;
+    public Image? ailmentImage;
+    public Image? ailmentAddImage;
+    public Text? ailmentLabel;
+
+    /// <summary>The ailment mark's pictures: 0 sleep, 1 phantom, 2 paralysis, 3 silence, 4 poison.</summary>
+    public readonly Sprite?[] sickArray = new Sprite?[5];
+
+    /// <summary>The picture shown on the mark, -1 while it is hidden.</summary>
+    public int nowSickIdx = -1;
+
+    public static readonly string[] SickLabels = ["眠", "幻", "痺", "封", "毒"];
+
+    // The ailments in the order the mark prefers them, with the picture each shows.
+    private static readonly (MasterData.SkillParam.StatusType Type, int Sprite)[] SickOrder =
+    [
+        (MasterData.SkillParam.StatusType.PARALYSIS, 2),
+        (MasterData.SkillParam.StatusType.SLEEP, 0),
+        (MasterData.SkillParam.StatusType.POISON, 4),
+        (MasterData.SkillParam.StatusType.SILENT, 3),
+        (MasterData.SkillParam.StatusType.PHANTOM, 1),
+    ];
+
+    /// <summary>The mark's picture for the character's statuses: paralysis before sleep, poison, silence and phantom; -1 for none.</summary>
+    public static int SickIndex(BattleClass.BuffStatusArray entries)
+    {
+        foreach (var (type, sprite) in SickOrder)
+        {
+            if (entries.StatusCheck((int)type) != -1) return sprite;
+        }
+        return -1;
+    }
+
+    /// <summary>Shows the mark of the most serious ailment, its pictures changed only when the ailment does; hides it without one.</summary>
+    public void AilmentImageShowHide(Chara record)
+    {
+        var index = SickIndex(record.status.buffStatusArray);
+        if (index == nowSickIdx) return;
+        nowSickIdx = index;
+        sickNoteObj?.SetActive(index != -1);
+        if (index == -1) return;
+        if (ailmentImage is not null) ailmentImage.Sprite = sickArray[index];
+        if (ailmentAddImage is not null) ailmentAddImage.Sprite = sickArray[index];
+        if (ailmentLabel is not null) ailmentLabel.Value = SickLabels[index];
+    }
+
     private float _pageTime;
     private int _page;
     private int _shownMasterId;
@@ -65,6 +112,7 @@ public abstract class BaseBattleInfo : Component
             hpGauge.SetValue(record.hp);
         }
         UpdateIcons(record);
+        AilmentImageShowHide(record);
         if (chara.IsAlive()) PositionUpdate();
     }
 

@@ -342,6 +342,25 @@ public static class BattleArt
         };
     }
 
+    // The ailment marks' colours: sleep, phantom, paralysis, silence, poison.
+    private static readonly Color[] AilmentColors =
+    [
+        new(0.35f, 0.45f, 0.95f), new(0.95f, 0.45f, 0.8f), new(0.95f, 0.8f, 0.15f), new(0.55f, 0.55f, 0.6f), new(0.6f, 0.25f, 0.8f),
+    ];
+
+    /// <summary>An ailment mark (0 sleep, 1 phantom, 2 paralysis, 3 silence, 4 poison): a round badge in the ailment's colour with a light rim.</summary>
+    public static Sprite? AilmentMark(int index)
+    {
+        var color = AilmentColors[Math.Clamp(index, 0, AilmentColors.Length - 1)];
+        return Draw("ailment" + index, 32, 32, (x, y) =>
+        {
+            var disc = Circle(x, y, 16f, 16f, 14.5f);
+            if (disc > 0.5f) return (Color.Clear, 0f);
+            var c = disc > -2f ? new Color(1f, 0.97f, 0.88f) : Color.Lerp(Color.Lerp(color, Color.White, 0.35f), Shade(color, 0.55f), y / 32f);
+            return (c, Edge(disc));
+        });
+    }
+
     /// <summary>A summon crest: a round medal with a star sigil, in the slot's colour.</summary>
     public static Sprite? SummonCrest(int slot)
     {

@@ -38,6 +38,24 @@ public sealed class BattleHeader : Component
         if (hud?.manager is { } manager) breakGauge?.Follow(manager);
     }
 
+    /// <summary>After every plate has found its monster, the plates that would cover each other move apart.</summary>
+    protected override void LateUpdate()
+    {
+        Span<System.Numerics.Vector2> centres = stackalloc System.Numerics.Vector2[3];
+        Span<bool> shown = stackalloc bool[3];
+        for (var i = 0; i < monsterInfoArray.Length; i++)
+        {
+            if (monsterInfoArray[i] is not { } info) continue;
+            (centres[i], shown[i]) = (info.OwnPosition, info.Placed);
+        }
+        MonsterPlateLayout.Separate(centres, shown, BattleMonsterInfo.PlateSize, -BattleMonsterInfo.SideLimit, BattleMonsterInfo.SideLimit);
+        for (var i = 0; i < monsterInfoArray.Length; i++)
+        {
+            var at = new System.Numerics.Vector2(MathF.Round(centres[i].X), centres[i].Y);
+            if (monsterInfoArray[i]?.plate is { } plate && shown[i] && plate.AnchoredPosition != at) plate.AnchoredPosition = at;
+        }
+    }
+
     private IBattleConfigStore? Store => hud?.configStore;
 
     /// <summary>At set-up both toggles take the saved settings; co-op and raid battles lock the speed-up.</summary>

@@ -18,6 +18,11 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
 
     public bool IsMenuShow => hud.menu is { IsOpen: true };
 
+    public void MenuClose()
+    {
+        if (hud.menu is { IsOpen: true } menu) menu.CloseWindow();
+    }
+
     public float PlayMotion(BattleCharaObj chara, string motion)
     {
         field?.PlayMotion(chara, motion);
@@ -123,6 +128,8 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
     public System.Collections.IEnumerator? CameraOpening() => field?.CoCameraOpening();
 
     public void CameraDefault() => field?.CameraDefault();
+
+    public void EndCamera() => field?.EndCamera();
 
     public System.Collections.IEnumerator? CameraDeath(BattleCharaObj chara) => field?.CoCameraDeath(chara);
 

@@ -112,6 +112,8 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
 
     public bool IsMenuShow => hud?.menu is { IsOpen: true };
 
+    public void MenuClose() => View.MenuClose();
+
     public System.Collections.IEnumerator CoLoadScene(Action<string?> onResult)
     {
         if (field?.assets is not { } assets)
@@ -179,6 +181,8 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
     public System.Collections.IEnumerator? CameraOpening() => View.CameraOpening();
 
     public void CameraDefault() => View.CameraDefault();
+
+    public void EndCamera() => View.EndCamera();
 
     public System.Collections.IEnumerator? CameraDeath(BattleCharaObj chara) => View.CameraDeath(chara);
 

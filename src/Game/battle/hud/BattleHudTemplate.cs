@@ -213,9 +213,9 @@ public static class BattleHudTemplate
         var holder = UIBuild.Node("MonsterInfo" + slot, parent, Vector2.Zero);
         var info = holder.GameObject.AddComponent<BattleMonsterInfo>();
         info.hud = hud;
-        var plate = UIBuild.Node("Plate", holder, new Vector2(176f, 72f));
+        var plate = UIBuild.Node("Plate", holder, BattleMonsterInfo.PlateSize);
         info.plate = plate;
-        var tap = UIBuild.Node("Tap", plate, new Vector2(176f, 72f));
+        var tap = UIBuild.Node("Tap", plate, BattleMonsterInfo.PlateSize);
         UIBuild.Image(tap, null, Color.Clear, raycast: true);
         var tapButton = tap.GameObject.AddComponent<ButtonEx>();
         tapButton.IsPlayAnimation = false;
@@ -233,8 +233,24 @@ public static class BattleHudTemplate
         info.classIconImage = UIBuild.Image(element, null, Color.White, sliced: false);
         info.hpGauge = Gauge(plate, new Vector2(140f, 14f), new Vector2(14f, 0f), new Color(1f, 0.3f, 0.25f));
         BuildIcons(info, plate, new Vector2(-66f, -24f));
+        BuildAilmentMark(info, plate, new Vector2(80f, 20f));
         plate.GameObject.SetActive(false);
         return info;
+    }
+
+    /// <summary>The ailment mark: a glowing badge behind the badge itself, with the ailment's letter, hidden until an ailment lands.</summary>
+    private static void BuildAilmentMark(BaseBattleInfo info, RectTransform parent, Vector2 position)
+    {
+        for (var i = 0; i < info.sickArray.Length; i++) info.sickArray[i] = BattleArt.AilmentMark(i);
+        var mark = UIBuild.Node("SickNote", parent, new Vector2(30f, 30f), position);
+        var glow = UIBuild.Node("Add", mark, new Vector2(40f, 40f));
+        info.ailmentAddImage = UIBuild.Image(glow, null, new Color(1f, 1f, 1f, 0.45f), sliced: false);
+        var badge = UIBuild.Node("Image", mark, new Vector2(30f, 30f));
+        info.ailmentImage = UIBuild.Image(badge, null, Color.White, sliced: false);
+        info.ailmentLabel = Outlined(UIBuild.Label("Label", mark, new Vector2(30f, 30f), new Vector2(0f, 1f), 19f, Color.White), 1.5f);
+        info.ailmentLabel.Bold = true;
+        info.sickNoteObj = mark.GameObject;
+        mark.GameObject.SetActive(false);
     }
 
     private static void BuildIcons(BaseBattleInfo info, RectTransform parent, Vector2 origin)
@@ -373,6 +389,7 @@ public static class BattleHudTemplate
         var job = UIBuild.Node("Job", icon, new Vector2(28f, 28f), new Vector2(36f, 38f));
         info.jobImage = UIBuild.Image(job, null, Color.White, sliced: false);
         info.classIconImage = null;
+        BuildAilmentMark(info, icon, new Vector2(-34f, -32f));
 
         var ready = UIBuild.Node("Ready", body, new Vector2(100f, 100f), IconPlace);
         info.readyImage = UIBuild.Image(ready, BattleArt.WaitFrame, new Color(1f, 1f, 1f, 0f));
@@ -387,7 +404,7 @@ public static class BattleHudTemplate
 
         info.nameText = Outlined(UIBuild.Label("Name", body, new Vector2(98f, 20f), new Vector2(InfoX, 36f), 15f, Color.White), 1.5f);
         info.nameText.ResizeTextForBestFit = true;
-        info.nameText.ResizeTextMinSize = 10;
+        info.nameText.ResizeTextMinSize = 9;
         info.nameText.ResizeTextMaxSize = 15;
         info.hpGauge = Gauge(body, new Vector2(88f, 10f), new Vector2(InfoX, 14f), new Color(0.35f, 0.95f, 0.4f));
         info.hpText = Outlined(UIBuild.Label("Hp", body, new Vector2(96f, 18f), new Vector2(InfoX, -3f), 15f, new Color(0.85f, 1f, 0.85f)), 1.5f);

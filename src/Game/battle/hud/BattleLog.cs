@@ -26,6 +26,17 @@ public sealed class BattleLog : Component
     public float _time;
     public bool _lock;
 
+    /// <summary>The lower edge of the banner (anchored, from the centre) while it shows; null while it is hidden.</summary>
+    public float? BannerBottom
+    {
+        get
+        {
+            if (image is not { } banner || !banner.ActiveInHierarchy) return null;
+            var rect = (RectTransform)Transform;
+            return rect.AnchoredPosition.Y - rect.SizeDelta.Y * 0.5f;
+        }
+    }
+
     public void Add(BattleCharaObj? chara, string name, string msg, Priority priority)
     {
         _lock = true;

@@ -25,14 +25,23 @@ public sealed class BattleMonsterInfo : BaseBattleInfo
         if (show) StatusUpdate();
     }
 
+    /// <summary>The plate's size and how far its centre keeps from the screen's sides.</summary>
+    public static readonly Vector2 PlateSize = new(176f, 72f);
+    public const float SideLimit = HudSpace.Width / 2f - 92f;
+
+    /// <summary>Where the plate stands over its monster, before the header keeps it clear of the other plates.</summary>
+    public Vector2 OwnPosition { get; private set; }
+
+    /// <summary>The plate is on screen this frame.</summary>
+    public bool Placed => plate is not null && plate.GameObject.ActiveSelf;
+
     protected override void PositionUpdate()
     {
         if (plate is null || charaObj is null || hud?.field is not { } field) return;
         if (field.TryScreenPoint(charaObj, BattleAnchor.Gauge, out var point))
         {
             var at = HudSpace.ToAnchored(point) + new Vector2(0f, 34f);
-            var placed = new Vector2(MathF.Round(Math.Clamp(at.X, -HudSpace.Width / 2f + 92f, HudSpace.Width / 2f - 92f)), MathF.Round(MathF.Min(at.Y, 360f)));
-            if (placed != plate.AnchoredPosition) plate.AnchoredPosition = placed;
+            OwnPosition = new Vector2(MathF.Round(Math.Clamp(at.X, -SideLimit, SideLimit)), MathF.Round(MathF.Min(at.Y, 360f)));
         }
     }
 }

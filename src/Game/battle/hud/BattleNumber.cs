@@ -25,11 +25,14 @@ public sealed class BattleNumber : Component
     public const float DigitDelay = 0.05f;
     public const float HoldSeconds = 1f;
 
+    /// <summary>How far a number with its critical mark reaches over its point.</summary>
+    public const float MarkReach = 52f;
+
     /// <summary>
     /// The highest a number's point may stand (anchored, from the centre): its critical mark stays under the
     /// header's band and the auto and speed buttons.
     /// </summary>
-    public const float TopLimit = 568f - 165f - 52f;
+    public const float TopLimit = 568f - 165f - MarkReach;
 
     /// <summary>The most a number's own offset lifts it over its hit point: the first offset and one row up.</summary>
     public const float HighestOffset = 36f + BattleNumberPool.RowPitch + 16f;
@@ -173,9 +176,11 @@ public sealed class BattleNumber : Component
     {
         if (_hud?.field is not { } field || _chara is null) return;
         if (!field.TryScreenPoint(_chara, BattleAnchor.Hit, out var point)) return;
-        // The hit point is held down, not each number, so the rows over one character stay apart under the limit.
+        // The hit point is held down, not each number, so the rows over one character stay apart under the limit:
+        // under the header, and under the boss log's banner while it shows.
+        var top = _hud.battleLog?.BannerBottom is { } banner ? MathF.Min(TopLimit, banner - MarkReach) : TopLimit;
         var hit = HudSpace.ToAnchored(point);
-        hit.Y = MathF.Min(hit.Y, TopLimit - HighestOffset);
+        hit.Y = MathF.Min(hit.Y, top - HighestOffset);
         ((RectTransform)Transform).AnchoredPosition = hit + _offset;
     }
 

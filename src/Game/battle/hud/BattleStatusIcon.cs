@@ -34,13 +34,21 @@ public sealed class BattleStatusIcon : Component
         GameObject.SetActive(true);
     }
 
-    /// <summary>The blink near the end of a status: slow under 10 seconds, fast under 3.</summary>
+    /// <summary>Seconds left under which a mark fades out with its status.</summary>
+    public const float HideSeconds = 0.5f;
+
+    /// <summary>The blink near the end of a status: slow under 10 seconds, fast under 3, fading out over its last half second.</summary>
     public void Blink(float remaining, float time)
     {
-        animeState = remaining <= 0f ? AnimeState.NONE : remaining < 3f ? AnimeState.SEC : remaining < 10f ? AnimeState.SEC10 : AnimeState.NONE;
+        animeState = remaining <= 0f ? AnimeState.NONE
+            : remaining < HideSeconds ? AnimeState.HIDE
+            : remaining < 3f ? AnimeState.SEC
+            : remaining < 10f ? AnimeState.SEC10
+            : AnimeState.NONE;
         if (canvasGroup is null) return;
         canvasGroup.Alpha = animeState switch
         {
+            AnimeState.HIDE => remaining / HideSeconds,
             AnimeState.SEC => 0.55f + 0.45f * MathF.Cos(time * 18f),
             AnimeState.SEC10 => 0.7f + 0.3f * MathF.Cos(time * 7f),
             _ => 1f,

@@ -75,6 +75,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
         kamera.specialMap = field.specialMap;
         var lookat = Child(rigRoot, "BattleLookAt").GameObject.AddComponent<BattleLookAt>();
         var manager = new BattleClass.CameraManager(rigRoot, camera, battleCamera, shake, kamera, lookat) { field = field };
+        camera.ImageEffects.AddRange([manager.antialiasing, manager.motionBlur, manager.bloom, manager.bloomOptimized]);
         BattleCameraRigs.Build(manager);
         battleCamera.cameraManager = manager;
         battleCamera.specialMap = field.specialMap;
@@ -273,13 +274,30 @@ public sealed class BattleField : Component, IBattleFieldPoints
 
     private Coroutine? _zoom;
 
+    // Set once a death has taken the camera: no skill zooms again in this battle scene.
+    private bool _zoomCancel;
+
+    /// <summary>Stops a running skill zoom and switches zooms off for the rest of the battle scene.</summary>
+    public void ZoomCancel()
+    {
+        _zoomCancel = true;
+        if (_zoom is not null)
+        {
+            StopCoroutine(_zoom);
+            // A zoom stopped half-way leaves the camera at its home inside the rig.
+            if (mainCamera is not null) mainCamera.Transform.LocalPosition = Vector3.Zero;
+        }
+        _zoom = null;
+        isZoom = false;
+    }
+
     /// <summary>
     /// The camera's move with a skill cut-in: 40 percent of the way toward the user in three frames
     /// (side columns aim a little outward), held while the cut-in plays, back home in ten frames.
     /// </summary>
     public void SkillZoom(BattleCharaObj user, float cutinTime)
     {
-        if (mainCamera is null || ModelOf(user) is not { } model || (isZoom && user.IsMonster)) return;
+        if (_zoomCancel || mainCamera is null || ModelOf(user) is not { } model || (isZoom && user.IsMonster)) return;
         if (_zoom is not null) StopCoroutine(_zoom);
         var column = user.selfIndex % 3;
         var side = column == 1 ? 0f : (column == 2 ? 1f : -1f) * (user.IsUnit ? 0.02f : 0.04f);
@@ -444,6 +462,13 @@ public sealed class BattleField : Component, IBattleFieldPoints
     public bool IsSpecialModel(BattleCharaObj monster) => monster.IsAlive() && monster.specialModel && ModelOf(monster) is { motion.entryTime: > 0f };
 
     /// <summary>The follow camera stops and the battle camera goes back to its fixed default view.</summary>
+    /// <summary>The camera after a special monster's death: zooms cancelled, then the fixed view.</summary>
+    public void EndCamera()
+    {
+        ZoomCancel();
+        CameraDefault();
+    }
+
     public void CameraDefault()
     {
         if (kamera is not null && _manager?.IsUnionOrRaid == true) kamera.run = false;

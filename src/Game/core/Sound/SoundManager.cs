@@ -33,7 +33,7 @@ public sealed class SoundManager : Component
     private float volumeBgm = 1f;
     private float volumeSe = 1f;
     private float volumeVoice = 1f;
-    private readonly List<string> requestPlayKeyList = [];
+    private readonly PendingPlays requestPlayKeyList = new();
     private IReadOnlyDictionary<string, SoundData>? soundData;
     private readonly List<string> bgm = [];
     private readonly List<string> seCommon = [];
@@ -72,8 +72,8 @@ public sealed class SoundManager : Component
         public string bundleName = string.Empty;
     }
 
-    /// <summary>The pending plays, one entry per play that has not started (or, for built-in keys, not been stopped).</summary>
-    public IReadOnlyList<string> RequestPlayKeyList => requestPlayKeyList;
+    /// <summary>The pending plays of bundle sounds, one entry per play that has not started.</summary>
+    public IReadOnlyList<string> RequestPlayKeyList => requestPlayKeyList.Keys;
 
     public string CurrentBgm => currentBgm;
 
@@ -147,7 +147,6 @@ public sealed class SoundManager : Component
         {
             currentBgm = key;
         }
-        requestPlayKeyList.Add(key);
         var looping = isLoop || (isBgm && bgmLoopOverwrite);
         if (IsInApplication(key))
         {
@@ -162,6 +161,7 @@ public sealed class SoundManager : Component
             }
             return;
         }
+        requestPlayKeyList.Add(key);
         StartCoroutine(CoPlay(key, looping));
     }
 
@@ -398,7 +398,7 @@ public sealed class SoundManager : Component
         {
             sound.PlaySE(key, looping, GetVolumeFromKey(key));
         }
-        requestPlayKeyList.Remove(key);
+        requestPlayKeyList.Started(key);
     }
 
     private IEnumerator CoPlayTitleCall(string key)
@@ -408,7 +408,7 @@ public sealed class SoundManager : Component
         sound.PlaySE(key, false, GetVolumeFromKey(key));
     }
 
-    private void CancelRequest(string stopKey) => requestPlayKeyList.RemoveAll(key => stopKey switch
+    private void CancelRequest(string stopKey) => requestPlayKeyList.Cancel(key => stopKey switch
     {
         STOP_KEY_BGM => IsBgm(key),
         STOP_KEY_SE => IsSe(key),

@@ -164,13 +164,15 @@ public static class GachaTemplates
         phase.glow = UIBuild.Node("Glow", holder, new Vector2(256f, 256f), new Vector2(0f, -260f));
         phase.glowImage = UIBuild.Image(phase.glow, GachaArt.Glow(), White, sliced: false);
 
+        phase.effectRoot = UIBuild.Node("EffectObject", holder, Vector2.Zero);
         var card = UIBuild.Node("Card", holder, new Vector2(600f, 700f), new Vector2(0f, 40f));
         phase.cardObj = card.GameObject;
         phase.iconHolder = UIBuild.Node("Unit", card, new Vector2(240f, 240f), new Vector2(0f, 110f));
-        var rarity = UIBuild.Label("Rarity", card, new Vector2(400f, 80f), new Vector2(0f, 300f), 72f, White);
+        var rarity = UIBuild.Label("Rarity", card, new Vector2(400f, 80f), new Vector2(0f, 430f), 72f, White);
         rarity.GameObject.AddComponent<Outline>();
         phase.rarityText = rarity;
-        var plate = UIBuild.Node("NamePlate", card, new Vector2(520f, 70f), new Vector2(0f, -80f));
+        // Over the foot of the unit's picture, where the picture writes its name.
+        var plate = UIBuild.Node("NamePlate", card, new Vector2(520f, 70f), new Vector2(0f, -100f));
         UIBuild.Image(plate, UIPalette.DarkPanel, White);
         phase.nameText = UIBuild.Label("Name", plate, new Vector2(500f, 64f), Vector2.Zero, 36f, UIPalette.Gold);
         var badge = UIBuild.Node("New", card, new Vector2(120f, 48f), new Vector2(-170f, 240f));
@@ -182,9 +184,11 @@ public static class GachaTemplates
         card.GameObject.SetActive(false);
         var flash = UIBuild.Stretch("Flash", holder);
         phase.flash = UIBuild.Image(flash, null, new Color(1f, 1f, 1f, 0f));
+        phase.overlayRoot = UIBuild.Stretch("Object", holder);
 
         phase.countText = UIBuild.Label("Count", holder, new Vector2(200f, 40f), new Vector2(-200f, 500f), 26f, Cream);
-        phase.skipButton = UIBuild.Button("SkipButton", holder, new Vector2(150f, 60f), new Vector2(220f, 500f), UIPalette.ButtonFrames()[3], "スキップ", 24f);
+        // Bottom right, clear of the overlay's medal icon in the top right.
+        phase.skipButton = UIBuild.Button("SkipButton", holder, new Vector2(150f, 60f), new Vector2(220f, -500f), UIPalette.ButtonFrames()[3], "スキップ", 24f);
         UIBuild.Label("Hint", holder, new Vector2(560f, 40f), new Vector2(0f, -500f), 22f, Cream, text: "画面をタップしてください");
         return phase;
     }

@@ -1,8 +1,10 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using QuorKaltrix.Assets;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Animation;
+using QuorKaltrix.Engine.Rendering;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
@@ -35,10 +37,15 @@ public sealed class MainGachaPhaseEffect : PagePhase
     public Text? countText;
     public ButtonEx? tapArea;
     public ButtonEx? skipButton;
+    public RectTransform? overlayRoot;
+    public RectTransform? effectRoot;
 
     private EffectGacha? _effect;
     private IEffectGachaAnimators? _animators;
     private GameObject? _players;
+    private GameObject? _effectObject;
+    private EffectGachaParts? _parts;
+    private Coroutine? _loading;
     private CharaIcon? _icon;
     private ItemIcon? _unused;
     private int _shownIndex = -1;
@@ -57,7 +64,9 @@ public sealed class MainGachaPhaseEffect : PagePhase
         orner = (param as MainGachaHome.Param)?.orner;
         var units = orner?.localGacha.unitList ?? [];
         _shownIndex = -1;
-        StartPresentation(units);
+        EndPresentation();
+        // Until the next presentation starts, nothing of the last one's reveal stays on screen.
+        cardObj?.SetActive(false);
         // The presentation covers the whole screen, bars and page title included.
         if (orner?.Manager?.main?.pageUpperShare is { } cover)
         {
@@ -67,6 +76,28 @@ public sealed class MainGachaPhaseEffect : PagePhase
         orner?.Manager?.footer?.Out();
         orner?.Manager?.header?.Out();
         base.Init(param);
+        if (units.Count > 0) _loading = StartCoroutine(CoInitialize(units));
+    }
+
+    /// <summary>The drawn units' pictures and the served effect object, then the presentation.</summary>
+    private IEnumerator CoInitialize(IReadOnlyList<GachaUnitParam> units)
+    {
+        if (orner?.Manager?.main?.atlasAccessor is { IsReady: true } atlas)
+        {
+            var answered = 0;
+            foreach (var unit in units) atlas.GetUnitWholeBody(unit.UnitData.id, picture => { unit.SetTexture(picture.obj); answered++; }, _ => answered++, true);
+            yield return new WaitUntil(() => answered == units.Count);
+        }
+        var loader = new EffectGachaLoader(Core.Share.get().dataloader);
+        if (effectRoot is not null)
+        {
+            yield return loader.CoInitialize(effectRoot);
+            _effectObject = loader.Root;
+            var layouts = orner?.Manager?.imageInfoManager;
+            if (loader.Reference is { } reference) _parts = new EffectGachaParts(reference, loader.Words, id => layouts?.GetList(ImageInfoManager.ImageInfoType.UNIT_MYPAGE, id));
+        }
+        _loading = null;
+        StartPresentation(units);
         Show();
     }
 
@@ -83,8 +114,6 @@ public sealed class MainGachaPhaseEffect : PagePhase
     /// <summary>Makes the two animation players under the phase and queues every drawn unit, in draw order.</summary>
     private void StartPresentation(IReadOnlyList<GachaUnitParam> units)
     {
-        EndPresentation();
-        if (units.Count == 0) return;
         _players = new GameObject("EffectPlayers");
         _players.Transform.SetParent(Transform, worldPositionStays: false);
         var camera = _players.AddComponent<Animator>();
@@ -96,15 +125,25 @@ public sealed class MainGachaPhaseEffect : PagePhase
         _animators = new EffectGachaAnimators(camera, effect);
         var share = Core.Share.get();
         var music = new EffectGachaSound(new SoundManagerMusic(share.soundMgr, () => share.save.config.bgmVolume));
-        _effect = new EffectGacha(_animators, () => Engine.Random.Range(0, 100), id => MasterTables.Current.GetGachaDataTable().TryGetValue(id, out var row) ? row : null, music);
+        var overlay = overlayRoot is null ? null : new EffectGachaUI(overlayRoot, new EffectGachaRef(), orner?.Manager?.poolManager);
+        if (overlay is not null && _parts is not null) overlay.CenterWords = _parts.Reference.Spel;
+        _effect = new EffectGacha(_animators, () => Engine.Random.Range(0, 100), id => MasterTables.Current.GetGachaDataTable().TryGetValue(id, out var row) ? row : null, music,
+            overlay, i => i < units.Count ? CardOf(units[i]) : null, _parts);
         for (var i = 0; i < units.Count; i++)
-            _effect.Add(new EffectGacha.Data(EffectGachaCommon.CoreOf(units[i].UnitData.rarity, units[i].isNew), i, units[i].UnitData.id));
+            _effect.Add(new EffectGacha.Data(EffectGachaCommon.CoreOf(units[i].UnitData.rarity, units[i].isNew), i, units[i].UnitData.id, PictureOf(units[i])));
         var lot = orner!.LotParam;
         _effect.Play(lot.masterId, lot.ticketId);
     }
 
+    /// <summary>The unit's whole-body picture; one drawn here when the server's has not arrived.</summary>
+    private static ITexture? PictureOf(GachaUnitParam unit) => unit.Character ?? CharacterSprites.Figure(unit.UnitData, 400, 600)?.Texture;
+
     private void EndPresentation()
     {
+        if (_loading is not null) StopCoroutine(_loading);
+        _loading = null;
+        if (_effectObject is not null) GameObject.Destroy(_effectObject);
+        (_effectObject, _parts) = (null, null);
         _effect?.Dispose();
         _effect = null;
         _animators = null;
@@ -120,7 +159,7 @@ public sealed class MainGachaPhaseEffect : PagePhase
     }
 
     public static RevealCard CardOf(GachaUnitParam u) => new(u.UnitData.id, u.UnitData.rarity, u.isNew, u.autoSynthesisLimit, u.autoSynthesisTechnic,
-        u.stockUnitInfo.technic - u.autoSynthesisTechnic, u.autoSynthesisMedal, u.autoSynthesisTechnicOverflow);
+        u.stockUnitInfo.technic - u.autoSynthesisTechnic, u.autoSynthesisMedal, u.autoSynthesisTechnicOverflow, u.stockUnitInfo.limit);
 
     protected override void Update()
     {
@@ -147,6 +186,7 @@ public sealed class MainGachaPhaseEffect : PagePhase
         if (flash is not null) flash.Color = new Color(1f, 1f, 1f, look.Flash);
         if (stage is not null) stage.LocalScale = new Vector3(look.Zoom, look.Zoom, 1f);
         if (look.ShowsCard && current.cardIndex < units.Count) ShowCard(current.cardIndex, MainGachaPhaseEffect.CardOf(units[current.cardIndex]), t >= 0.8f);
+        _parts?.Animate(shown.Name, t, _effect.typeStart, current.type, Engine.Time.ScaledTime);
         if (rays is not null) rays.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (float)(Engine.Time.ScaledTime * 0.3 % (Math.PI * 2)));
         if (countText is not null) countText.Value = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", _effect.Revealed, units.Count);
     }
@@ -154,11 +194,13 @@ public sealed class MainGachaPhaseEffect : PagePhase
     /// <summary>The unit of a reveal with its name and rarity; what a copy already owned gave shows late in the reveal.</summary>
     private void ShowCard(int index, RevealCard card, bool showGains)
     {
-        gainText?.GameObject.SetActive(showGains);
+        // The overlay shows what a copy gave; the line of text stands in without it.
+        gainText?.GameObject.SetActive(showGains && overlayRoot is null);
         if (_shownIndex == index) return;
         _shownIndex = index;
         var colour = GachaArt.RarityColour((int)card.Rarity);
-        RewardIcons.Show(KindParam.Category.Unit, card.UnitId, card.Rarity, iconHolder, orner?.Manager?.poolManager, 2.4f, ref _icon, ref _unused);
+        // The effect object shows the unit's picture; without it, its icon stands in.
+        if (_parts is null) RewardIcons.Show(KindParam.Category.Unit, card.UnitId, card.Rarity, iconHolder, orner?.Manager?.poolManager, 2.4f, ref _icon, ref _unused);
         var unit = MasterTables.Current.GetUnitListDataTable().TryGetValue(card.UnitId, out var row) ? row : null;
         if (nameText is not null) nameText.Value = unit?.unit_name ?? string.Empty;
         if (rarityText is not null)

@@ -39,6 +39,8 @@ public sealed class MainGachaPhaseResult : PagePhase
         Clear();
         if (orner is { } page)
         {
+            // The presentation's clips replaced the page's music and were unloaded with it: the home music comes back.
+            Core.Share.get().soundMgr?.Play(page.Manager?.main?.GetBgmMypage() ?? Home.Main.MYPAGE_BGM, true, true);
             var units = page.localGacha.unitList;
             for (var i = 0; i < units.Count; i++) AddUnit(i, units[i], page.localGacha.unitList.Count);
             var bonus = page.localGacha.itemList;

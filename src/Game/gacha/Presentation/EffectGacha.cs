@@ -1,4 +1,5 @@
 using QuorKaltrix.Engine.Animation;
+using QuorKaltrix.Engine.Rendering;
 using QuorKaltrix.MasterData;
 using static QuorKaltrix.Gacha.EffectGachaCommon;
 using static QuorKaltrix.Gacha.EffectGachaRules;
@@ -37,17 +38,29 @@ public sealed class EffectGachaAnimators(Animator camera, Animator effect) : IEf
 /// It reports its end when the effect reaches "End". The phase steps it once a frame and forwards taps; its
 /// music, when given, is kept on the sample of the running stage.
 /// </summary>
-public sealed class EffectGacha(IEffectGachaAnimators animators, Func<int> roll, Func<int, GachaData?> gachaOf, EffectGachaSound? sound = null)
+public sealed class EffectGacha(IEffectGachaAnimators animators, Func<int> roll, Func<int, GachaData?> gachaOf, EffectGachaSound? sound = null,
+    EffectGachaUI? ui = null, Func<int, RevealCard?>? cardOf = null, EffectGachaParts? parts = null)
 {
+    /// <summary>The medal item a merged duplicate gives.</summary>
+    public const int MEDAL_ITEM_ID = 13;
+
+    /// <summary>The part of a reveal from which the overlay shows what the merge gave.</summary>
+    public const float OVERLAY_SHOW_TIME = 0.8f;
+
     public const int TOUCH_WAIT_FRAME = 0;
     public const float SCREENSHOT_WAIT_TIME = 3f;
 
-    /// <summary>One queued reveal: its kind, the unit's place in the draw's list and its master id.</summary>
-    public sealed record Data(TypeCore type, int cardIndex, int id);
+    /// <summary>One queued reveal: its kind, the unit's place in the draw's list, its master id and its whole-body picture.</summary>
+    public sealed record Data(TypeCore type, int cardIndex, int id, ITexture? charaTexture = null);
 
     private readonly List<Data> playData = [];
     private float lastTimeAnimUpdate;
     private bool disposed;
+    private bool isGetMedal;
+    private bool isGetTechnic;
+    private bool isGetGem;
+    private bool isStartAnimItem00;
+    private bool isStartAnimItem01;
 
     public EFFECT_STATE effectState { get; private set; } = EFFECT_STATE.SKIP_DAISABLE;
 
@@ -67,8 +80,9 @@ public sealed class EffectGacha(IEffectGachaAnimators animators, Func<int> roll,
 
     public bool IsEnd => animators.Effect.Name == "End";
 
-    /// <summary>The current reveal has run to its end and stands still, waiting for a tap.</summary>
-    public bool IsRevealComplete => animators.Effect is var state && IsRevealState(state.Name) && state.NormalizedTime >= 1f;
+    /// <summary>The current reveal has run to its end, its count-ups with it, and stands still, waiting for a tap.</summary>
+    public bool IsRevealComplete => animators.Effect is var state && IsRevealState(state.Name) && state.NormalizedTime >= 1f
+        && (!isGetTechnic || ui is null || ui.IsEndAnimationTechnic()) && (!isGetGem || ui is null || ui.IsEndAnimationGem());
 
     public void Add(Data data) => playData.Add(data);
 
@@ -83,6 +97,7 @@ public sealed class EffectGacha(IEffectGachaAnimators animators, Func<int> roll,
         animators.SetEffectTrigger(effect);
         var head = TakeHead();
         if (IsCore(head.type)) animators.SetEffectTrigger("First_" + CoreName(head.type));
+        SetupUnit(head);
         sound?.Play(typeStart, head.type);
     }
 
@@ -91,9 +106,12 @@ public sealed class EffectGacha(IEffectGachaAnimators animators, Func<int> roll,
     {
         if (disposed) return;
         if (touchWait > 0) touchWait--;
+        ui?.SetActiveAll(false);
+        parts?.SetupEffectActive(isSkip);
         var state = animators.Effect;
         if (IsRevealState(state.Name))
         {
+            if (state.NormalizedTime >= OVERLAY_SHOW_TIME) UpdateOverlay(state.NormalizedTime);
             if (state.NormalizedTime < 1f) lastTimeAnimUpdate = now;
             IsScreenshotWait = now - lastTimeAnimUpdate > SCREENSHOT_WAIT_TIME;
         }
@@ -101,8 +119,9 @@ public sealed class EffectGacha(IEffectGachaAnimators animators, Func<int> roll,
         {
             lastTimeAnimUpdate = now;
         }
+        ui?.UpdateCenterWord();
         UpdateEffectState(state);
-        if (isSkip) Engine.Time.TimeScale = FastForwardScale(state.Name, state.NormalizedTime);
+        if (isSkip) UpdateSkip(state);
         if (sound is null) return;
         if (IsScreenshotWait) sound.SetVolumeMute();
         else sound.SetVolumeDefault();
@@ -117,6 +136,9 @@ public sealed class EffectGacha(IEffectGachaAnimators animators, Func<int> roll,
         {
             if (playData.Count == 0) animators.SetEffectTrigger("End");
             else PlaySetupTrigger();
+            ui?.ResetMedal();
+            ui?.ResetGem();
+            ui?.SetActiveStar(false);
             // The state moves on at the effect's next step: until then a second tap would set up one more reveal.
             touchWait = CHANGE_STATE_WAIT_FRAME;
             return;
@@ -130,16 +152,98 @@ public sealed class EffectGacha(IEffectGachaAnimators animators, Func<int> roll,
         disposed = true;
         animators.SetCameraTrigger("Skip");
         sound?.Dispose();
+        ui?.Dispose();
         Engine.Time.TimeScale = 1f;
     }
 
     private void PlaySetupTrigger()
     {
         var head = TakeHead();
-        if (!IsCore(head.type)) return;
-        animators.SetEffectTrigger(RarityTrigger(head.type));
-        animators.SetEffectTrigger(CoreName(head.type));
-        sound?.Play(typeStart, head.type);
+        if (IsCore(head.type))
+        {
+            animators.SetEffectTrigger(RarityTrigger(head.type));
+            animators.SetEffectTrigger(CoreName(head.type));
+        }
+        SetupUnit(head);
+        if (IsCore(head.type)) sound?.Play(typeStart, head.type);
+    }
+
+    /// <summary>The unit's picture on the effect's picture objects, what the overlay shows of it, and the picture holders placed for it.</summary>
+    private void SetupUnit(Data head)
+    {
+        parts?.SetupTextureCharacter(head.charaTexture);
+        UpdateItemIcon(head.cardIndex);
+        parts?.SetupCharacterOffset(head.id);
+    }
+
+    /// <summary>What the overlay will show for a reveal: the merge's medals, technic and orbs, the centre word and the star row.</summary>
+    private void UpdateItemIcon(int cardIndex)
+    {
+        (isGetMedal, isGetTechnic, isGetGem) = (false, false, false);
+        if (ui is null || cardOf?.Invoke(cardIndex) is not { } card) return;
+        ui.IsEnableCenterWord = card.AddLimit > 0 || card.AddTechnic > 0;
+        if (card.AddLimit > 0) parts?.SetTextureWordLimit();
+        else if (card.AddTechnic > 0) parts?.SetTextureWordTechnic();
+        if (card.Medals > 0)
+        {
+            ui.UpdateIconMedal(MEDAL_ITEM_ID);
+            ui.SetMedalNum(card.Medals);
+            ui.SetTechnicNum(card.TechnicBefore, card.TechnicBefore + card.AddTechnic);
+            isGetMedal = true;
+            isStartAnimItem00 = false;
+        }
+        if (card.AddTechnic > 0) isGetTechnic = true;
+        if (card.Orbs > 0)
+        {
+            ui.UpdateIconGem(Player.Common.GetMasterId_IconLimitBreak(card.Rarity), card.Orbs);
+            ui.SetGemNum(card.Orbs);
+            isGetGem = true;
+            isStartAnimItem01 = false;
+        }
+        ui.SetStarNum(card.Limit, card.AddLimit > 0);
+    }
+
+    /// <summary>From late in a reveal: the icons and count-ups of what the merge gave, their get-lights once, and the star row.</summary>
+    private void UpdateOverlay(float t)
+    {
+        if (ui is null) return;
+        if (isGetMedal) ui.SetActiveMedalIcon(true);
+        if (isGetGem)
+        {
+            ui.SetActiveGemIcon(true);
+            ui.SetActiveGemWord(true);
+            ui.TryUpdateAnimGem();
+        }
+        if (isGetTechnic)
+        {
+            ui.SetActiveTechnic(true);
+            ui.TryUpdateAnimTechnic();
+        }
+        var any = isGetMedal || isGetTechnic || isGetGem;
+        if (t <= 1f)
+        {
+            if (isGetMedal && !isStartAnimItem00)
+            {
+                ui.StartAnimationMedal();
+                isStartAnimItem00 = true;
+            }
+            if (isGetGem && !isStartAnimItem01)
+            {
+                ui.StartAnimationGem();
+                isStartAnimItem01 = true;
+            }
+            if (any) ui.SetActiveStar(true);
+        }
+        if (any) ui.TryUpdateAnimStar();
+    }
+
+    /// <summary>The fast-forward's speed; in a reveal it also finishes both count-ups at once.</summary>
+    private void UpdateSkip(AnimatorStateInfo state)
+    {
+        Engine.Time.TimeScale = FastForwardScale(state.Name, state.NormalizedTime);
+        if (!IsRevealState(state.Name)) return;
+        ui?.TrySkipAnimTechnic();
+        ui?.TrySkipAnimGem();
     }
 
     private Data TakeHead()

@@ -14,6 +14,13 @@ public static class MypageArt
     public const int FigureWidth = 300;
     public const int FigureHeight = 600;
 
+    /// <summary>
+    /// How the served whole-body picture stands on the home (its layout record): its scale, and its centre's height over
+    /// the stand's, so the head stays under the beginner strip and the name band over the battle-power plate.
+    /// </summary>
+    public const float BodyScale = 0.75f;
+    public const float BodyOffsetY = -18f;
+
     private static readonly DrawnSprites Sprites = new();
 
     private static readonly Color Skin = new(0.99f, 0.87f, 0.76f);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.UI;
 using Current = QuorKaltrix.PresentBox.Missions.AchievementView;
@@ -34,6 +35,33 @@ public sealed class AchievementParam
     public Tab tab;
     public Current current;
     public SubPage link;
+
+    // A row's texts and icon record, made when the row is first shown and kept while the list scrolls past it again.
+    private string? numText, progressText, receivedText, timeLeftText;
+    private long timeLeftMinute = long.MinValue;
+    private object? icon;
+    private bool iconMade;
+
+    public string NumText => numText ??= string.Format(CultureInfo.InvariantCulture, ReceiveBaseParam.NUM_FORMAT, objectNum);
+
+    public string ProgressText => progressText ??= string.Format(CultureInfo.InvariantCulture, MainAchievementNode.PROGRESS_FORMAT, progressNow, progressMax);
+
+    public string ReceivedText => receivedText ??= string.Format(CultureInfo.InvariantCulture, ReceiveBaseParam.RECEIVED_FORMAT, Xol.Date.GetDateTime(unixTime));
+
+    /// <summary>The time left to the deadline at <paramref name="now"/>; made again only when the minute changes.</summary>
+    public string TimeLeftText(long now)
+    {
+        var minute = Math.DivRem(now, 60L, out var second) - (second < 0 ? 1 : 0);
+        if (timeLeftText is null || minute != timeLeftMinute) (timeLeftText, timeLeftMinute) = (ReceiveBaseParam.TimeLeft(unixTime - now), minute);
+        return timeLeftText;
+    }
+
+    /// <summary>The reward's icon record (none for currencies), made once.</summary>
+    public object? Icon(Func<AchievementParam, object?> make)
+    {
+        if (!iconMade) (icon, iconMade) = (make(this), true);
+        return icon;
+    }
 }
 
 /// <summary>One tab's rows of a view, with the tab's own scroll position.</summary>

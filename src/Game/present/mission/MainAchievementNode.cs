@@ -40,6 +40,7 @@ public sealed class MainAchievementNode : InfiniteScrollItemBase
     public AchievementParam? param;
     private CharaIcon? iconChara;
     private ItemIcon? iconItem;
+    private Sprite? coin, diamond;
 
     private void BindButtons()
     {
@@ -64,61 +65,47 @@ public sealed class MainAchievementNode : InfiniteScrollItemBase
     public override void UpdateItem(int count)
     {
         base.UpdateItem(count);
-        plate?.SetActive(false);
-        if (scrollAchievement is null || count < 0 || count >= scrollAchievement.GetItemListCount) return;
-        plate?.SetActive(true);
-        UpdateIcon(scrollAchievement.GetItemList[count]);
+        // Each object is switched once, to where it ends: switching it off and on again would restart its buttons' looks.
+        var shown = scrollAchievement is not null && count >= 0 && count < scrollAchievement.GetItemListCount;
+        plate?.SetActive(shown);
+        if (shown) UpdateIcon(scrollAchievement!.ItemAt(count));
     }
 
     public void UpdateIcon(AchievementParam receiveParam)
     {
         param = receiveParam;
-        objChallengeUIs?.SetActive(false);
-        objHistoryUIs?.SetActive(false);
+        var history = param.current == AchievementView.HISTORY;
+        objChallengeUIs?.SetActive(!history);
+        objHistoryUIs?.SetActive(history);
         objBeginnerUIs?.SetActive(param.flagBeginner);
         buttonHelp?.GameObject.SetActive(!param.flagBeginner && param.helpDataId != 0);
         if (textName is not null) textName.Value = param.name;
         if (textDescription is not null) textDescription.Value = param.description;
-        if (param.current == AchievementView.HISTORY) SetHistoryPageUI();
+        if (history) SetHistoryPageUI();
         else SetChallengePageUI(MainAchievementScroll.Now());
         DrawIcon(param);
-        if (textNum is not null) textNum.Value = string.Format(CultureInfo.InvariantCulture, ReceiveBaseParam.NUM_FORMAT, param.objectNum);
+        if (textNum is not null) textNum.Value = param.NumText;
     }
 
     private void SetChallengePageUI(long now)
     {
-        objChallengeUIs?.SetActive(true);
-        buttonReceive?.GameObject.SetActive(false);
-        buttonChallenge?.GameObject.SetActive(false);
-        objClearGauge?.SetActive(false);
-        imageNotClearGauge?.GameObject.SetActive(false);
-        if (textRemaining is not null) textRemaining.Value = string.Empty;
-        if (textProgress is not null) textProgress.Value = string.Format(CultureInfo.InvariantCulture, PROGRESS_FORMAT, param!.progressNow, param.progressMax);
-        if (param!.flagAchievement)
-        {
-            objClearGauge?.SetActive(true);
-            buttonReceive?.GameObject.SetActive(true);
-            return;
-        }
-        if (buttonChallenge is not null)
-        {
-            buttonChallenge.GameObject.SetActive(true);
-            buttonChallenge.Interavtable = param.link != SubPage.Empty;
-        }
-        if (imageNotClearGauge is not null)
-        {
-            imageNotClearGauge.GameObject.SetActive(true);
-            imageNotClearGauge.FillAmount = GaugeFill(param.progressNow, param.progressMax);
-        }
-        if (param.tab == Tab.LIMITED && textRemaining is not null) textRemaining.Value = ReceiveBaseParam.TimeLeft(param.unixTime - now);
+        var complete = param!.flagAchievement;
+        buttonReceive?.GameObject.SetActive(complete);
+        objClearGauge?.SetActive(complete);
+        buttonChallenge?.GameObject.SetActive(!complete);
+        imageNotClearGauge?.GameObject.SetActive(!complete);
+        if (textProgress is not null) textProgress.Value = param.ProgressText;
+        if (textRemaining is not null) textRemaining.Value = !complete && param.tab == Tab.LIMITED ? param.TimeLeftText(now) : string.Empty;
+        if (complete) return;
+        if (buttonChallenge is not null) buttonChallenge.Interavtable = param.link != SubPage.Empty;
+        if (imageNotClearGauge is not null) imageNotClearGauge.FillAmount = GaugeFill(param.progressNow, param.progressMax);
     }
 
     public static float GaugeFill(int now, int max) => max <= 0 ? 0f : Math.Clamp(now / (float)max, 0f, 1f);
 
     private void SetHistoryPageUI()
     {
-        objHistoryUIs?.SetActive(true);
-        if (textDateTime is not null) textDateTime.Value = string.Format(CultureInfo.InvariantCulture, ReceiveBaseParam.RECEIVED_FORMAT, Xol.Date.GetDateTime(param!.unixTime));
+        if (textDateTime is not null) textDateTime.Value = param!.ReceivedText;
     }
 
     private void DrawIcon(AchievementParam shown)
@@ -128,18 +115,20 @@ public sealed class MainAchievementNode : InfiniteScrollItemBase
         if (imageCurrency is not null)
         {
             imageCurrency.GameObject.SetActive(currency);
-            imageCurrency.Sprite = kind == KindParam.Category.Gold ? ResultArt.Coin() : ResultArt.Diamond();
+            if (currency) imageCurrency.Sprite = kind == KindParam.Category.Gold ? coin ??= ResultArt.Coin() : diamond ??= ResultArt.Diamond();
         }
         var chara = kind is KindParam.Category.Unit or KindParam.Category.Summon;
         var item = shown.objectParam is not null && !chara && !currency;
-        if (chara || item)
-        {
-            var shownKind = kind == KindParam.Category.AutoItem ? KindParam.Category.Item : kind;
-            RewardIcons.Show(shownKind, shown.objectId, RewardDetail.RarityOf(kind, shown.objectId), iconRoot,
-                scrollAchievement?.achievement?.Manager?.poolManager, 0.8f, ref iconChara, ref iconItem);
-        }
+        if (chara || item) RewardIcons.Show(shown.Icon(IconOf), iconRoot, scrollAchievement?.achievement?.Manager?.poolManager, 0.8f, ref iconChara, ref iconItem);
         iconChara?.GameObject.SetActive(chara);
         iconItem?.GameObject.SetActive(item);
+    }
+
+    private static object? IconOf(AchievementParam shown)
+    {
+        var kind = shown.objectType;
+        var shownKind = kind == KindParam.Category.AutoItem ? KindParam.Category.Item : kind;
+        return RewardIcons.IconOf(shownKind, shown.objectId, RewardDetail.RarityOf(kind, shown.objectId));
     }
 
     public void OnPress_Icon()

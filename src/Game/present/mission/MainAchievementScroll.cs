@@ -43,9 +43,12 @@ public sealed class MainAchievementScroll : Component
 
     public InfiniteContent? ContentScroll => contentScroll;
 
-    public int GetItemListCount => achievement?.BaseAchievement.GetItemList().Count ?? 0;
+    public int GetItemListCount => achievement?.BaseAchievement.ListItem.Count ?? 0;
 
     public List<AchievementParam> GetItemList => achievement?.BaseAchievement.GetItemList() ?? [];
+
+    /// <summary>The shown mission at a row, without copying the list.</summary>
+    public AchievementParam ItemAt(int index) => achievement!.BaseAchievement.ListItem[index];
 
     /// <summary>Rewards a tab claim leaves for one at a time: units, summon beasts and auto-use items.</summary>
     public static bool ExecuteBulkCategory(KindParam.Category objectType) => objectType is KindParam.Category.Unit or KindParam.Category.Summon or KindParam.Category.AutoItem;

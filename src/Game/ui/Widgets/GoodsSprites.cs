@@ -23,6 +23,11 @@ public static class GoodsSprites
             Sprite.Create(backend.CreateTexture(IconSize, IconSize, GoodsPainter.Picture(look, IconSize)), "goods" + masterId));
     }
 
+    /// <summary>The icon picture of a currency (diamonds, gold), drawn as the goods are.</summary>
+    public static Sprite? Currency(KindParam.Category kind) =>
+        Sprites.Get("goods_currency_" + kind.ToString(), backend =>
+            Sprite.Create(backend.CreateTexture(IconSize, IconSize, GoodsPainter.Picture(GoodsLook.Currency(kind), IconSize)), "currency_" + kind.ToString()));
+
     private static GoodsLook? Look(KindParam.Category kind, int masterId)
     {
         var db = MasterTables.Current;

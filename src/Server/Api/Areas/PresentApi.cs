@@ -56,6 +56,7 @@ internal sealed class PresentApi : IApiArea
         }
         var entries = new List<Present.Object.ReceiveObject>();
         Take(db, tables, userId, present!, now, entries);
+        MissionStore.Bump(db, userId, Rules.Missions.MissionCounter.presents, 1, now);
         return ApiReply.Success(new ReceivePresentReceive { result = ReceiveResult.SUCCESS, receiveCount = 1, objectList = entries });
     }
 
@@ -82,6 +83,8 @@ internal sealed class PresentApi : IApiArea
             Take(db, tables, userId, present, now, entries);
             taken++;
         }
+        // The presents counter moves once by the count taken: the same as a step a present, in one statement.
+        MissionStore.Bump(db, userId, Rules.Missions.MissionCounter.presents, taken, now);
         var result = taken > 0 ? ReceiveResult.SUCCESS : leftForSlots ? ReceiveResult.EQUIP_OVER : ReceiveResult.FAILED;
         return new ReceivePresentReceive { result = result, receiveCount = taken, objectList = entries };
     }
@@ -93,7 +96,6 @@ internal sealed class PresentApi : IApiArea
             throw new InvalidOperationException("the present was checked as waiting within the same transaction");
         }
         GoodsGrant.Grant(db, tables, userId, present.Kind, present.MasterId, present.Count, now, entries);
-        MissionStore.Bump(db, userId, Rules.Missions.MissionCounter.presents, 1, now);
     }
 
     private static Present.ListData ListRow(PresentBoxStore.Present present) => new()

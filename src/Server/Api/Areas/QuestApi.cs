@@ -70,7 +70,9 @@ internal sealed class QuestApi : IApiArea
         var drops = QuestDropDraw.Draw(waves, server.Draws);
         drops.AddRange(QuestBossMoney.Draw(battle, waves, QuestEndRewards.Of(tables), server.Draws));
         QuestProgressStore.CountStart(context.Db, context.UserId, request.questId, request.questType == 1, ServerDay.DayOf(context.Now));
-        Open(context.Db, context.UserId, new QuestSession(request.questId, request.questType, battle.battle_id, party, drops, context.Now, false, 0, false));
+        // The summons of both slots bound how fast the battle can be won.
+        var summons = new[] { PartySummonOf(context.Db, context.UserId, request.partyNo), request.supportSummonMasterId };
+        Open(context.Db, context.UserId, new QuestSession(request.questId, request.questType, battle.battle_id, party, drops, context.Now, false, 0, false, Summons: summons));
         RecordCharge(context.Db, context.UserId, cost);
         QuestEndRecordStore.Open(context.Db, context.UserId, context.Now, request.supportUserId, request.supportSummonMasterId);
 
@@ -205,6 +207,14 @@ internal sealed class QuestApi : IApiArea
         };
         return battleId != 0 && tables.GetQuestBattleDataTable().TryGetValue(battleId, out var battle) ? battle : null;
     }
+
+    /// <summary>The summon the party takes into battle, when the player owns it; 0 for none.</summary>
+    private static int PartySummonOf(DbUnit db, long userId, int partyNo) => Convert.ToInt32(db.Scalar(
+        """
+        SELECT p.summon_mid FROM user_parties p JOIN user_summons s ON s.user_id = p.user_id AND s.master_id = p.summon_mid
+        WHERE p.user_id = @id AND p.party_no = @no
+        """,
+        ("@id", userId), ("@no", partyNo)) ?? 0L);
 
     /// <summary>The units of one of the player's parties as they stand now; null when a unit is not the player's.</summary>
     private static List<PartyUnit>? PartyOf(DbUnit db, long userId, int partyNo)

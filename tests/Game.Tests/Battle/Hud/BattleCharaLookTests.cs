@@ -75,4 +75,25 @@ public sealed class BattleCharaLookTests
         Assert.False(world.Field.isZoom);
         Assert.Equal(home, camera.Position);
     }
+
+    [Fact]
+    public void After_a_death_takes_the_camera_a_running_zoom_stops_and_no_skill_zooms_again()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var camera = world.Field.mainCamera!.Transform;
+        var home = camera.LocalPosition;
+        var unit = world.Manager.unitCharaObjArray[1];
+
+        world.View.Cutin("SkillCutin", unit);
+        world.Host.RunFrames(4);
+        Assert.True(world.Field.isZoom);
+        world.View.EndCamera();
+        Assert.False(world.Field.isZoom);
+        Assert.Equal(home, camera.LocalPosition);
+
+        world.View.Cutin("SkillCutin", world.Manager.unitCharaObjArray[4]);
+        world.Host.RunFrames(4);
+        Assert.False(world.Field.isZoom);
+        Assert.Equal(home, camera.LocalPosition);
+    }
 }

@@ -31,6 +31,33 @@ public sealed class BattleNumberLayoutTests
     }
 
     [Fact]
+    public void While_the_boss_log_shows_the_numbers_stand_under_its_banner_and_rise_again_after_it()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var monster = world.Manager.monsterCharaObjArray[0];
+        var log = world.Hud.battleLog!;
+        log.Add(monster, "ボス", "狂暴化した！", BattleLog.Priority.High);
+        world.Host.RunFrames(10);
+        var numbers = Enumerable.Range(0, BattleNumberPool.StackRows)
+            .Select(i => world.Hud.numbers!.Show(monster, 12345 + i, BattleNumber.Type.WEAK, critical: true, special: false, poison: false)!)
+            .ToList();
+        world.Host.RunFrames(20);
+
+        Assert.True(log.image!.ActiveInHierarchy);
+        var banner = TemplateLayout.Bounds((RectTransform)log.image.Transform);
+        foreach (var number in numbers)
+            Assert.True(Block(number).YMax < banner.YMin, $"a number reaches into the boss log's banner: {Block(number)} / {banner}");
+
+        world.Host.RunFrames(90);
+        Assert.False(log.image.ActiveInHierarchy);
+        var again = Enumerable.Range(0, BattleNumberPool.StackRows)
+            .Select(i => world.Hud.numbers!.Show(monster, 12345 + i, BattleNumber.Type.WEAK, critical: true, special: false, poison: false)!)
+            .ToList();
+        world.Host.RunFrames(20);
+        Assert.True(again.Max(n => Block(n).YMax) > banner.YMin, "without the banner the numbers rise to their rows over the hit point");
+    }
+
+    [Fact]
     public void The_totals_of_two_monsters_struck_at_once_do_not_cover_each_other()
     {
         using var world = new BattleHudFixture(start: false);

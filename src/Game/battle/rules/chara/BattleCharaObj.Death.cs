@@ -50,7 +50,7 @@ public sealed partial class BattleCharaObj
         if (deathShot)
         {
             // The last special monster falls under its own death camera; the party's victory waits for it.
-            manager.view.CameraDefault();
+            manager.view.EndCamera();
             deathWait = true;
             yield return _summonPlaying ??= new WaitWhile(() => manager.IsSummonPlay);
             if (manager.view.CameraDeath(this) is { } shot) yield return shot;

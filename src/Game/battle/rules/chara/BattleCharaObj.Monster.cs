@@ -20,7 +20,7 @@ public sealed partial class BattleCharaObj
             monster.breakMode.time -= dt;
             if (monster.breakMode.time <= 0f)
             {
-                manager.view.Log(this, charaName + "の", "ブレイク終了!");
+                manager.view.Log(this, BattleWords.Join(charaName, "の"), "ブレイク終了!");
                 monster.silent = false;
                 breakEffect = false;
                 monster.breakMode.state = BattleClass.Mode.State.NONE;
@@ -137,20 +137,41 @@ public sealed partial class BattleCharaObj
         return true;
     }
 
-    /// <summary>The shown countdown of the next skill, then its take-over once its slot is charged.</summary>
+    /// <summary>The slot a countdown routine is started for.</summary>
+    private sealed class CountdownArgs
+    {
+        public int slot;
+    }
+
+    private readonly Stack<LoopedRoutine<CountdownArgs>> _countdownRoutines = new();
+    private Func<LoopedRoutine<CountdownArgs>, IEnumerator>? _countdownRuns;
+
+    /// <summary>The shown countdown of the next skill, then its take-over once its slot is charged; reused once it has ended.</summary>
     private IEnumerator CoDecisionCountdown(int i)
     {
-        var data = mdata!;
-        _coDecisionSkill = true;
-        try
+        var routine = LoopedRoutine<CountdownArgs>.Take(_countdownRoutines, _countdownRuns ??= CountdownRuns);
+        routine.Args.slot = i;
+        return routine;
+    }
+
+    private IEnumerator CountdownRuns(LoopedRoutine<CountdownArgs> routine)
+    {
+        while (true)
         {
-            SetReady(chara.skill.nextId);
-            yield return manager.Wait(data.GetSkillCountDown(i));
-            TakeChargedSkill(i, data.GetSkillId(i));
-        }
-        finally
-        {
-            _coDecisionSkill = false;
+            var i = routine.Args.slot;
+            var data = mdata!;
+            _coDecisionSkill = true;
+            try
+            {
+                SetReady(chara.skill.nextId);
+                yield return manager.Wait(data.GetSkillCountDown(i));
+                TakeChargedSkill(i, data.GetSkillId(i));
+            }
+            finally
+            {
+                _coDecisionSkill = false;
+            }
+            yield return LoopedRoutine.RunEnd;
         }
     }
 
@@ -256,7 +277,7 @@ public sealed partial class BattleCharaObj
         isSkillNotice = true;
         if (!manager.isTutorial)
         {
-            manager.view.Log(this, charaName + "は", manager.FindSkill(skillId).name + "の構え!");
+            manager.view.Log(this, BattleWords.Join(charaName, "は"), BattleWords.Join(manager.FindSkill(skillId).name, "の構え!"));
         }
         readyEffect = true;
         manager.view.Sound("Monster_Skill_Charge", false);
@@ -395,7 +416,7 @@ public sealed partial class BattleCharaObj
         berserkEffect = true;
         yield return null;
         manager.view.Sound("Berserk", true);
-        manager.view.Log(this, charaName + "の", "バーサークモード!");
+        manager.view.Log(this, BattleWords.Join(charaName, "の"), "バーサークモード!");
         mode.state = BattleClass.Mode.State.OK;
     }
 

@@ -19,12 +19,12 @@ public sealed class BattleRandom : IBattleRandom
     // Floats come from a whole number in [0, 2^24], so both ends of the closed range can occur.
     private const int FloatSteps = 1 << 24;
 
-    private System.Random _generator;
+    private readonly SubtractiveRandom _generator;
 
     public BattleRandom(int seed)
     {
         Seed = seed;
-        _generator = new System.Random(seed);
+        _generator = new SubtractiveRandom(seed);
     }
 
     public int Seed { get; private set; }
@@ -45,7 +45,7 @@ public sealed class BattleRandom : IBattleRandom
     public void Reseed(int seed)
     {
         Seed = seed;
-        _generator = new System.Random(seed);
+        _generator.Reseed(seed);
     }
 
     /// <summary>Draws the next seed from this source and starts over from it.</summary>

@@ -155,6 +155,8 @@ public sealed partial class Battle(BattleManager manager)
     private void End(bool win, bool resumeHp0)
     {
         manager.gamePause = true;
+        manager.view.StopSound("Berserk");
+        WindowClose();
         result = win;
         if (win && manager.saveQB.wave >= manager.waveCount)
         {
@@ -163,6 +165,13 @@ public sealed partial class Battle(BattleManager manager)
             manager.SavePoint();
         }
         onEnd(win, resumeHp0);
+    }
+
+    /// <summary>An ended wave closes the battle menu and the detail window of a touched character.</summary>
+    public void WindowClose()
+    {
+        (manager.view as IBattleHudShow)?.MenuClose();
+        manager.target.CloseDetailWindow();
     }
 
     /// <summary>Boxes of all monsters that have not landed yet.</summary>
@@ -195,33 +204,48 @@ public sealed partial class Battle(BattleManager manager)
         if (QuickEntry() is { } entry) yield return entry;
     }
 
-    private IEnumerator CoAttackQueue()
+    /// <summary>The attack queue's routine takes no values; its runs are reused as every action frame makes one.</summary>
+    private sealed class NoArgs
     {
-        while (attackObjList.Count > 0)
+    }
+
+    private readonly Stack<LoopedRoutine<NoArgs>> _attackQueueRoutines = new();
+    private Func<LoopedRoutine<NoArgs>, IEnumerator>? _attackQueueRuns;
+
+    private IEnumerator CoAttackQueue() => LoopedRoutine<NoArgs>.Take(_attackQueueRoutines, _attackQueueRuns ??= AttackQueueRuns);
+
+    // Each pass of the outer loop plays the queue until it is empty.
+    private IEnumerator AttackQueueRuns(LoopedRoutine<NoArgs> routine)
+    {
+        while (true)
         {
-            if (manager.IsSummonPlay || IsMenuPause)
+            while (attackObjList.Count > 0)
             {
-                yield return null;
-                continue;
+                if (manager.IsSummonPlay || IsMenuPause)
+                {
+                    yield return null;
+                    continue;
+                }
+                SkillAuto();
+                if (SkillList() is { } skills) yield return skills;
+                if (attackObjList.Count == 0) break;
+                var attack = attackObjList[0];
+                attackObjList.RemoveAt(0);
+                var self = attack.selfCharaObj;
+                var target = attack.targetCharaObj;
+                if (self.IsUnit && manager.target.index != -1) target = Monsters[manager.target.index];
+                if (!AliveCheck(self, target))
+                {
+                    yield return null;
+                    continue;
+                }
+                activeTimePause = true;
+                manager.Run(CoAttack(self, target, false));
+                yield return manager.Wait(attackInterval);
+                activeTimePause = false;
+                Dead();
             }
-            SkillAuto();
-            if (SkillList() is { } skills) yield return skills;
-            if (attackObjList.Count == 0) yield break;
-            var attack = attackObjList[0];
-            attackObjList.RemoveAt(0);
-            var self = attack.selfCharaObj;
-            var target = attack.targetCharaObj;
-            if (self.IsUnit && manager.target.index != -1) target = Monsters[manager.target.index];
-            if (!AliveCheck(self, target))
-            {
-                yield return null;
-                continue;
-            }
-            activeTimePause = true;
-            manager.Run(CoAttack(self, target, false));
-            yield return manager.Wait(attackInterval);
-            activeTimePause = false;
-            Dead();
+            yield return LoopedRoutine.RunEnd;
         }
     }
 
@@ -249,51 +273,63 @@ public sealed partial class Battle(BattleManager manager)
     /// <summary>The routine for the queued skills, or a monster's skill that is due; null when neither waits.</summary>
     private IEnumerator? SkillList() => skillObjList.Count == 0 ? MonsterSkill() : CoSkillList();
 
-    public IEnumerator CoSkillList()
+    private readonly Stack<LoopedRoutine<NoArgs>> _skillListRoutines = new();
+    private Func<LoopedRoutine<NoArgs>, IEnumerator>? _skillListRuns;
+
+    /// <summary>Plays the queued unit skills one by one, and a monster's skill that falls due between them; reused once it has ended.</summary>
+    public IEnumerator CoSkillList() => LoopedRoutine<NoArgs>.Take(_skillListRoutines, _skillListRuns ??= SkillListRuns);
+
+    // Each pass of the loop is one run of the skill queue; "goto ended" ends it.
+    private IEnumerator SkillListRuns(LoopedRoutine<NoArgs> routine)
     {
-        if (skillObjList.Count == 0)
-        {
-            if (MonsterSkill() is { } due) yield return due;
-            yield break;
-        }
         while (true)
         {
-            yield return _menuPaused ??= new WaitWhile(() => IsMenuPause);
-            if (MonsterSkill() is { } before) yield return before;
             if (skillObjList.Count == 0)
             {
-                if (MonsterSkill() is { } after) yield return after;
-                yield break;
+                if (MonsterSkill() is { } due) yield return due;
+                goto ended;
             }
-            var request = skillObjList[0];
-            skillObjList.RemoveAt(0);
-            var unit = request.selfCharaObj;
-            if (!unit.IsAlive())
+            while (true)
             {
-                unit.waitMark = false;
-                continue;
+                yield return _menuPaused ??= new WaitWhile(() => IsMenuPause);
+                if (MonsterSkill() is { } before) yield return before;
+                if (skillObjList.Count == 0)
+                {
+                    if (MonsterSkill() is { } after) yield return after;
+                    goto ended;
+                }
+                var request = skillObjList[0];
+                skillObjList.RemoveAt(0);
+                var unit = request.selfCharaObj;
+                if (!unit.IsAlive())
+                {
+                    unit.waitMark = false;
+                    continue;
+                }
+                if (BattleUtils.IsSkillNG(unit.chara))
+                {
+                    unit.waitMark = false;
+                    manager.view.Card(unit, "waitHide");
+                    yield return null;
+                    continue;
+                }
+                yield return manager.KaltrixEntryWait;
+                activeTimePause = true;
+                unit.chara.skill.entry = true;
+                manager.view.Card(unit, "wait");
+                yield return manager.Await(manager.skill.Coroutine(unit.selfIndex, Units, request.targetIndex, Monsters, -1));
+                yield return manager.Wait(skillInterval);
+                if (unit.skillTargetEmpty)
+                {
+                    var index = manager.target.index;
+                    if (index != -1 && !Monsters[index].IsAlive()) manager.target.Next();
+                    unit.skillTargetEmpty = false;
+                }
+                activeTimePause = false;
+                Dead();
             }
-            if (BattleUtils.IsSkillNG(unit.chara))
-            {
-                unit.waitMark = false;
-                manager.view.Card(unit, "waitHide");
-                yield return null;
-                continue;
-            }
-            yield return manager.KaltrixEntryWait;
-            activeTimePause = true;
-            unit.chara.skill.entry = true;
-            manager.view.Card(unit, "wait");
-            yield return manager.Await(manager.skill.Coroutine(unit.selfIndex, Units, request.targetIndex, Monsters, -1));
-            yield return manager.Wait(skillInterval);
-            if (unit.skillTargetEmpty)
-            {
-                var index = manager.target.index;
-                if (index != -1 && !Monsters[index].IsAlive()) manager.target.Next();
-                unit.skillTargetEmpty = false;
-            }
-            activeTimePause = false;
-            Dead();
+        ended:
+            yield return LoopedRoutine.RunEnd;
         }
     }
 

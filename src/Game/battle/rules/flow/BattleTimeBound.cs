@@ -6,15 +6,17 @@ namespace QuorKaltrix.Battle;
 /// The least time in which a party can win a battle, from the battle's own rules: the cut-ins and death
 /// routines no touch skips, played at the sped-up clock, plus the least fighting time in which the party's
 /// best possible damage can wear the waves down. Fighting time runs only while a wave's monsters stand (the
-/// action timers and gauges stop between waves), so it is one budget for the whole battle:
+/// action timers and gauges stop between waves); each wave takes at least the time the party's best damage on
+/// that wave's own monsters needs, with everything a wave can inherit from the last (full gauges, ready timers,
+/// the chain stock of the battle so far) granted at its start:
 /// <list type="bullet">
 /// <item>normal attacks come at most once per action timer of the fastest speed the party can reach (a
 /// fresh battle starts each timer a third run), extra-attack abilities and statuses multiply them;</item>
 /// <item>a skill comes when its gauge is full (the gauge starts ahead by speed plus at most 10) and then
 /// once per shortest recast plus its cool time;</item>
 /// <item>a Kaltrix chain needs stocks, which hits, skills and deaths give;</item>
-/// <item>each summon slot fires at most once per the shortest summon time (its gauge starts empty unless
-/// an ability starts it ahead).</item>
+/// <item>each chosen summon fires at most once per its summon time (its gauge starts empty unless an ability
+/// starts it ahead); without a record of the choice, two of the table's quickest and strongest.</item>
 /// </list>
 /// Every hit is taken at its best: critical, the top of the random spread, the strong element, every
 /// attack and defence buff that the party's skills and abilities carry added up, the monster's break, and
@@ -34,20 +36,26 @@ public sealed class BattleTimeBound
     private readonly int _bossWaves;
     private readonly Allowances _party;
 
-    private BattleTimeBound(CSVAccessor tables, List<Chara> units, List<List<(Chara Chara, MonsterData Data)>> waves, int bossWaves)
+    /// <summary>
+    /// What the battle's start fixed beyond the units: the summon master ids of the two slots (0 for none) and the
+    /// Kaltrix skill record ids the party's weapons carry. Null for either takes the master table's best.
+    /// </summary>
+    public sealed record Choices(IReadOnlyList<int>? Summons, IReadOnlyList<int>? KaltrixSkills);
+
+    private BattleTimeBound(CSVAccessor tables, List<Chara> units, List<List<(Chara Chara, MonsterData Data)>> waves, int bossWaves, Choices? choices)
     {
         _tables = tables;
         _units = units;
         _waves = waves;
         _bossWaves = bossWaves;
-        _party = Allowances.Of(tables, units);
+        _party = Allowances.Of(tables, units, choices);
     }
 
     /// <summary>
     /// The bound of a battle's waves fought by these units (their battle parameters, tree and equipment
     /// counted). The monster and unit rules read <see cref="MasterTables.Current"/>, which must be these tables.
     /// </summary>
-    public static BattleTimeBound For(CSVAccessor tables, IReadOnlyList<QuestWaveData> waves, IEnumerable<Chara> units)
+    public static BattleTimeBound For(CSVAccessor tables, IReadOnlyList<QuestWaveData> waves, IEnumerable<Chara> units, Choices? choices = null)
     {
         var monsters = new List<List<(Chara, MonsterData)>>();
         var bossWaves = 0;
@@ -68,7 +76,7 @@ public sealed class BattleTimeBound
             monsters.Add(placed);
             if (boss) bossWaves++;
         }
-        return new BattleTimeBound(tables, [.. units.Where(u => u.masterId != 0)], monsters, bossWaves);
+        return new BattleTimeBound(tables, [.. units.Where(u => u.masterId != 0)], monsters, bossWaves, choices);
     }
 
     /// <summary>Scaled seconds of what plays whatever the party does: the start cut-in, each wave's last death, the wipes, boss cut-ins and the victory.</summary>
@@ -86,14 +94,23 @@ public sealed class BattleTimeBound
     public double LeastSeconds(bool bossCutins, float timeScale) =>
         (PresentationScaledSeconds(_waves.Count, bossCutins ? _bossWaves : 0) + LeastFightingTime()) / timeScale;
 
-    /// <summary>The least scaled seconds of fighting in which the party's best damage reaches every monster's HP.</summary>
+    /// <summary>The least scaled seconds of fighting in which the party's best damage brings down every wave in turn.</summary>
     public double LeastFightingTime()
     {
+        if (_units.Count == 0) return 0;
+        var before = 0.0;
+        for (var wave = 0; wave < _waves.Count; wave++) before += LeastWaveTime(wave, before);
+        return before;
+    }
+
+    /// <summary>The least scaled seconds of fighting in which the party's best damage reaches the HP of one wave.</summary>
+    public double LeastWaveTime(int wave, double before)
+    {
         var needed = 0L;
-        foreach (var wave in _waves) foreach (var m in wave) needed += m.Chara.hpMax;
-        if (needed == 0 || _units.Count == 0) return 0;
+        foreach (var m in _waves[wave]) needed += m.Chara.hpMax;
+        if (needed == 0) return 0;
         double low = 0, high = 1;
-        while (Damage(high) < needed)
+        while (Damage(wave, high, before) < needed)
         {
             high *= 2;
             if (high > 1e7) return high;
@@ -101,72 +118,83 @@ public sealed class BattleTimeBound
         for (var i = 0; i < 40; i++)
         {
             var mid = (low + high) / 2;
-            if (Damage(mid) >= needed) high = mid;
+            if (Damage(wave, mid, before) >= needed) high = mid;
             else low = mid;
         }
         return low;
     }
 
-    /// <summary>The most damage the party can deal in <paramref name="time"/> scaled seconds of fighting.</summary>
-    public double Damage(double time)
+    /// <summary>
+    /// The most damage the party can deal to wave <paramref name="wave"/> in <paramref name="time"/> scaled seconds
+    /// of its fighting, <paramref name="before"/> seconds of fighting having gone to the waves before it. Normal
+    /// attacks fall within the wave's own time (a later wave may open with every timer full); skills, summons and
+    /// chains may also use what the gauges and the stock gathered in the waves before, but never more than the
+    /// whole battle's fighting so far could give, nor faster than their recasts allow within the wave.
+    /// </summary>
+    public double Damage(int wave, double time, double before)
     {
-        var biggestMonster = _waves.SelectMany(w => w).Max(m => (long?)m.Chara.hpMax) ?? 0;
-        var biggestWave = _waves.Max(w => (long?)w.Sum(m => (long)m.Chara.hpMax)) ?? 0;
+        var monsters = _waves[wave];
+        var fresh = wave == 0;
+        var soFar = before + time;
+        var biggestMonster = monsters.Max(m => (long?)m.Chara.hpMax) ?? 0;
+        var biggestWave = monsters.Sum(m => (long)m.Chara.hpMax);
         double total = 0, hits = 0, skills = 0;
         foreach (var unit in _units)
         {
             var timer = BattleUtils.SpeedToActiveTime(unit.speed + _party.Speed);
-            var attacks = Math.Floor(time / timer + FreshTimerShare) * _party.AttacksPerTurn;
-            hits += attacks;
-            total += attacks * Math.Min(BestHit(unit.attack, 100, critical: true), biggestMonster);
+            var attacks = Math.Floor(time / timer + (fresh ? FreshTimerShare : 1)) * _party.AttacksPerTurn;
+            // Every hit of the battle so far fed the chain stock.
+            hits += Math.Floor(soFar / timer + FreshTimerShare + wave) * _party.AttacksPerTurn;
+            total += attacks * Math.Min(BestHit(monsters, unit.attack, 100, critical: true), biggestMonster);
 
             var skill = FirstLevelSkill(unit.masterId);
             if (skill is null || skill.recast_time <= 0) continue;
             var recast = skill.recast_time * (100 - _party.RecastCut) / 100.0;
             var first = Math.Max(0, 100 - unit.speed - 10) / 100.0 * recast;
-            if (time < first) continue;
-            var uses = 1 + Math.Floor((time - first) / (recast + SkillCoolTime));
-            skills += uses;
-            total += uses * SkillDamage(unit.attack, skill, critical: true, biggestMonster, biggestWave);
+            if (soFar < first) continue;
+            var gathered = 1 + Math.Floor((soFar - first) / (recast + SkillCoolTime));
+            skills += gathered;
+            var uses = Math.Min(gathered, 1 + Math.Floor(time / (recast + SkillCoolTime)));
+            total += uses * SkillDamage(monsters, unit.attack, skill, critical: true, biggestMonster, biggestWave);
         }
 
-        var deaths = _waves.Sum(w => w.Count);
-        var monsterHits = deaths * Math.Floor(time / BattleUtils.SpeedToActiveTime(_waves.SelectMany(w => w).Max(m => m.Chara.speed)) + 1);
+        var deaths = 0;
+        for (var w = 0; w <= wave; w++) deaths += _waves[w].Count;
+        var fastestMonster = _waves.SelectMany(w => w).Max(m => (int?)m.Chara.speed) ?? 0;
+        var monsterHits = deaths * Math.Floor(soFar / BattleUtils.SpeedToActiveTime(fastestMonster) + 1);
         var stocks = (5 * (hits + monsterHits) + 20 * skills + 70 * deaths) / StockUnit;
-        total += Math.Floor(stocks / _party.FewestChainStocks) * _party.BestKaltrix(this, biggestMonster, biggestWave);
+        total += Math.Floor(stocks / _party.FewestChainStocks) * _party.BestKaltrix(this, monsters, biggestMonster, biggestWave);
 
-        if (_party.SummonTime > 0)
+        foreach (var (summonTime, summonSkills) in _party.Summons)
         {
-            var summons = 2 * (_party.SummonGaugeAhead + Math.Floor(time / _party.SummonTime));
-            total += summons * _party.BestSummon(this, biggestMonster, biggestWave);
+            var gathered = _party.SummonGaugeAhead + Math.Floor(soFar / summonTime);
+            var uses = Math.Min(gathered, 1 + Math.Floor(time / summonTime));
+            total += uses * _party.BestSummon(this, monsters, summonSkills, biggestMonster, biggestWave);
         }
         return total;
     }
 
-    /// <summary>The best single hit of an attack with the given power on the weakest monster of the battle.</summary>
-    private double BestHit(int attack, int power, bool critical)
+    /// <summary>The best single hit of an attack with the given power on the weakest monster of a wave.</summary>
+    private double BestHit(List<(Chara Chara, MonsterData Data)> monsters, int attack, int power, bool critical)
     {
         var best = 0.0;
-        foreach (var wave in _waves)
+        foreach (var (chara, data) in monsters)
         {
-            foreach (var (chara, data) in wave)
-            {
-                var defenceCut = Math.Min(99, _party.DefenceDown + BreakDefenceDown(data));
-                var defence = Math.Max(1.0, chara.defense * (100 - defenceCut) / 100.0);
-                var resist = Math.Min(chara.physicalResist, chara.magicResist);
-                var divisor = resist > 0 ? resist / 100.0 : 0.01;
-                var raw = attack * (100.0 + _party.AttackUp) / 100.0 * 100.0 / defence / divisor;
-                best = Math.Max(best, raw);
-            }
+            var defenceCut = Math.Min(99, _party.DefenceDown + BreakDefenceDown(data));
+            var defence = Math.Max(1.0, chara.defense * (100 - defenceCut) / 100.0);
+            var resist = Math.Min(chara.physicalResist, chara.magicResist);
+            var divisor = resist > 0 ? resist / 100.0 : 0.01;
+            var raw = attack * (100.0 + _party.AttackUp) / 100.0 * 100.0 / defence / divisor;
+            best = Math.Max(best, raw);
         }
         var powerPercent = critical ? power + 100 : power;
         return best * MaxElementFactorPercent / 100.0 * (100 + _party.DamageUp) / 100.0 * BestVariability * powerPercent / 100.0;
     }
 
-    private double SkillDamage(int attack, SkillData skill, bool critical, long biggestMonster, long biggestWave)
+    private double SkillDamage(List<(Chara Chara, MonsterData Data)> monsters, int attack, SkillData skill, bool critical, long biggestMonster, long biggestWave)
     {
         if (skill.skill_type is not (SkillParam.SkillType.PHYSICAL_ATTACK or SkillParam.SkillType.MAGIC_ATTACK) || skill.damage_count <= 0) return 0;
-        var hit = Math.Min(BestHit(attack, Math.Max(skill.damage_percent, 0), critical), biggestMonster);
+        var hit = Math.Min(BestHit(monsters, attack, Math.Max(skill.damage_percent, 0), critical), biggestMonster);
         var targets = skill.target == SkillParam.TargetType.SINGLE ? 1 : BattleManager.MonsterCount;
         return Math.Min(skill.damage_count * targets * hit, skill.target == SkillParam.TargetType.SINGLE ? skill.damage_count * biggestMonster : biggestWave);
     }
@@ -203,14 +231,15 @@ public sealed class BattleTimeBound
         public int RecastCut;
         public int AttacksPerTurn = 1;
         public int FewestChainStocks = 2;
-        public float SummonTime;
         public int SummonGaugeAhead;
+
+        /// <summary>Per summon slot that can fire: its summon time and its skills.</summary>
+        public readonly List<(float Time, List<SkillData> Skills)> Summons = [];
         private readonly List<SkillData> _kaltrix = [];
-        private readonly List<SkillData> _summonSkills = [];
         private long _partyAttack;
         private int _bestAttack;
 
-        public static Allowances Of(CSVAccessor tables, List<Chara> units)
+        public static Allowances Of(CSVAccessor tables, List<Chara> units, Choices? choices)
         {
             var a = new Allowances();
             var skills = tables.GetSkillDataTable();
@@ -233,23 +262,41 @@ public sealed class BattleTimeBound
                 }
             }
             a.RecastCut = Math.Min(a.RecastCut, 90);
-            foreach (var kaltrix in tables.GetKaltrixSkillDataTable().Values)
+            var kaltrixTable = tables.GetKaltrixSkillDataTable();
+            var kaltrixSkills = choices?.KaltrixSkills is { } carried
+                ? carried.Select(id => kaltrixTable.GetValueOrDefault(id)).OfType<KaltrixSkillData>()
+                : kaltrixTable.Values;
+            foreach (var kaltrix in kaltrixSkills)
             {
                 if (skills.TryGetValue(kaltrix.skill_type, out var skill)) a._kaltrix.Add(skill);
             }
-            var summons = tables.GetSummonListDataTable().Values.Where(s => s.summon_time > 0).ToList();
-            if (summons.Count > 0)
+            var summonTable = tables.GetSummonListDataTable();
+            if (choices?.Summons is { } chosen)
             {
-                a.SummonTime = summons.Min(s => s.summon_time);
-                foreach (var summon in summons)
+                foreach (var id in chosen)
                 {
-                    for (var k = 0; k < 2; k++)
-                    {
-                        if (skills.TryGetValue(summon.GetSkillId(k), out var skill)) a._summonSkills.Add(skill);
-                    }
+                    if (summonTable.TryGetValue(id, out var summon) && summon.summon_time > 0) a.Summons.Add((summon.summon_time, SkillsOf(summon, skills)));
                 }
             }
+            else if (summonTable.Values.Where(s => s.summon_time > 0).ToList() is { Count: > 0 } all)
+            {
+                // Unrecorded: two slots, each as quick as the quickest summon and as strong as the strongest.
+                var quickest = all.Min(s => s.summon_time);
+                var every = all.SelectMany(s => SkillsOf(s, skills)).ToList();
+                a.Summons.Add((quickest, every));
+                a.Summons.Add((quickest, every));
+            }
             return a;
+        }
+
+        private static List<SkillData> SkillsOf(SummonListData summon, IReadOnlyDictionary<int, SkillData> skills)
+        {
+            var list = new List<SkillData>(2);
+            for (var k = 0; k < 2; k++)
+            {
+                if (skills.TryGetValue(summon.GetSkillId(k), out var skill)) list.Add(skill);
+            }
+            return list;
         }
 
         private void Add(SkillParam.StatusType type, int amount)
@@ -292,18 +339,18 @@ public sealed class BattleTimeBound
             }
         }
 
-        public double BestKaltrix(BattleTimeBound bound, long biggestMonster, long biggestWave)
+        public double BestKaltrix(BattleTimeBound bound, List<(Chara Chara, MonsterData Data)> monsters, long biggestMonster, long biggestWave)
         {
             var best = 0.0;
-            foreach (var skill in _kaltrix) best = Math.Max(best, bound.SkillDamage(_bestAttack, skill, critical: false, biggestMonster, biggestWave));
+            foreach (var skill in _kaltrix) best = Math.Max(best, bound.SkillDamage(monsters, _bestAttack, skill, critical: false, biggestMonster, biggestWave));
             return best;
         }
 
-        public double BestSummon(BattleTimeBound bound, long biggestMonster, long biggestWave)
+        public double BestSummon(BattleTimeBound bound, List<(Chara Chara, MonsterData Data)> monsters, List<SkillData> summonSkills, long biggestMonster, long biggestWave)
         {
             var best = 0.0;
             var attack = (int)Math.Min(_partyAttack * 2, int.MaxValue);
-            foreach (var skill in _summonSkills) best = Math.Max(best, bound.SkillDamage(attack, skill, critical: false, biggestMonster, biggestWave));
+            foreach (var skill in summonSkills) best = Math.Max(best, bound.SkillDamage(monsters, attack, skill, critical: false, biggestMonster, biggestWave));
             return best;
         }
     }

@@ -13,4 +13,9 @@ public interface IBattleHudShow
 
     /// <summary>The battle menu is open.</summary>
     bool IsMenuShow => false;
+
+    /// <summary>Closes an open battle menu at once, with the sub-page it shows.</summary>
+    void MenuClose()
+    {
+    }
 }

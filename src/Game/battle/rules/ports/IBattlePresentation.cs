@@ -118,6 +118,9 @@ public interface IBattlePresentation
     {
     }
 
+    /// <summary>After a death under its own camera: the fixed view, and skill zooms cancelled for the rest of the battle.</summary>
+    void EndCamera() => CameraDefault();
+
     /// <summary>A special monster's death played under its death camera, for the rules to wait for; none without a camera.</summary>
     System.Collections.IEnumerator? CameraDeath(BattleCharaObj chara) => null;
 

@@ -16,10 +16,10 @@ public static partial class BattleClass
     }
 
     /// <summary>One queued unit skill and the monster slot it was aimed at.</summary>
-    public sealed class SkillObj(BattleCharaObj selfCharaObj, int targetIndex)
+    public readonly struct SkillObj(BattleCharaObj selfCharaObj, int targetIndex)
     {
-        public BattleCharaObj selfCharaObj = selfCharaObj;
-        public int targetIndex = targetIndex;
+        public readonly BattleCharaObj selfCharaObj = selfCharaObj;
+        public readonly int targetIndex = targetIndex;
     }
 
     /// <summary>Per character: the last hit on it missed, and that hit's damage.</summary>

@@ -250,6 +250,21 @@ public sealed partial class BattleCoSkill
         BreakUp(target, h);
     }
 
+    // The words of the break and hate skills, one per value, made once: the skills' values are few.
+    private static readonly WordTable BreakUpWords = new("ブレイク値\n", " Up");
+    private static readonly WordTable HateDownWords = new("敵視値\n", " Down");
+    private static readonly WordTable HateUpWords = new("敵視値\n+", " Up");
+
+    private sealed class WordTable(string before, string after)
+    {
+        public readonly string before = before;
+        public readonly string after = after;
+        public readonly System.Collections.Concurrent.ConcurrentDictionary<int, string> words = new();
+    }
+
+    private static string CountWord(WordTable table, int value) =>
+        table.words.GetOrAdd(value, static (v, t) => t.before + v.ToString(System.Globalization.CultureInfo.InvariantCulture) + t.after, table);
+
     public void Hateskill(BattleCharaObj user, BattleCharaObj target, BattleCharaObj[] userSide, BattleCharaObj[] targetSide, SkillData skill)
     {
         for (var i = 0; i < 4; i++)
@@ -260,14 +275,14 @@ public sealed partial class BattleCoSkill
             {
                 case 66:
                     if (!target.IsAlive()) break;
-                    manager.view.Word(target, "ブレイク値\n" + param + " Up");
+                    manager.view.Word(target, CountWord(BreakUpWords, param));
                     BreakUp(target, param);
                     break;
                 case 67:
                     foreach (var m in targetSide)
                     {
                         if (!m.IsAlive()) continue;
-                        manager.view.Word(m, "ブレイク値\n" + param + " Up");
+                        manager.view.Word(m, CountWord(BreakUpWords, param));
                         BreakUp(m, param);
                     }
                     break;
@@ -293,11 +308,11 @@ public sealed partial class BattleCoSkill
                     break;
                 case 64:
                     hate[m.selfIndex] -= param;
-                    manager.view.Word(m, "敵視値\n" + param + " Down");
+                    manager.view.Word(m, CountWord(HateDownWords, param));
                     break;
                 default:
                     hate[m.selfIndex] += param;
-                    manager.view.Word(m, "敵視値\n+" + param + " Up");
+                    manager.view.Word(m, CountWord(HateUpWords, param));
                     break;
             }
         }
@@ -334,35 +349,60 @@ public sealed partial class BattleCoSkill
         }
     }
 
+    /// <summary>The values a support skill's healing routine is started with.</summary>
+    public sealed class SupportArgs
+    {
+        public SkillData skill = null!;
+        public BattleCharaObj user = null!;
+        public BattleCharaObj[] side = [];
+    }
+
+    private readonly Stack<LoopedRoutine<SupportArgs>> _supportRoutines = new();
+    private Func<LoopedRoutine<SupportArgs>, IEnumerator>? _supportRuns;
+
+    /// <summary>A support skill heals the characters its target type picks on the user's side; the routine is reused once it has ended.</summary>
     public IEnumerator SelectCharaSupportSkill(SkillData skill, BattleCharaObj user, BattleCharaObj[] side, bool critical)
     {
-        var type = skill.target;
-        if (type == SkillParam.TargetType.SINGLE)
+        var routine = LoopedRoutine<SupportArgs>.Take(_supportRoutines, _supportRuns ??= SupportRuns);
+        (routine.Args.skill, routine.Args.user, routine.Args.side) = (skill, user, side);
+        return routine;
+    }
+
+    // Each pass of the loop is one support skill's healing.
+    private IEnumerator SupportRuns(LoopedRoutine<SupportArgs> routine)
+    {
+        while (true)
         {
-            var chosen = skill.skill_type == SkillParam.SkillType.SUPPORT_SELF ? user : BattleUtils.SearchMinHp(user, side);
-            yield return manager.Wait(0.5f);
-            yield return manager.Wait(0.3f);
-            if (chosen is not null && chosen.IsAlive()) RecoverySkill(user, chosen, skill);
-        }
-        else if (type <= SkillParam.TargetType.DARK)
-        {
-            yield return manager.Wait(0.5f);
-            yield return manager.Wait(0.3f);
-            foreach (var c in side)
+            var (skill, user, side) = (routine.Args.skill, routine.Args.user, routine.Args.side);
+            var type = skill.target;
+            if (type == SkillParam.TargetType.SINGLE)
             {
-                if (!c.IsAlive()) continue;
-                if (type >= SkillParam.TargetType.FIRE && (int)c.element != (int)type - 10) continue;
-                RecoverySkill(user, c, skill);
+                var chosen = skill.skill_type == SkillParam.SkillType.SUPPORT_SELF ? user : BattleUtils.SearchMinHp(user, side);
+                yield return manager.Wait(0.5f);
+                yield return manager.Wait(0.3f);
+                if (chosen is not null && chosen.IsAlive()) RecoverySkill(user, chosen, skill);
             }
-        }
-        else if (type <= SkillParam.TargetType.FEMALE)
-        {
-            for (var s = 0; s < side.Length; s++)
+            else if (type <= SkillParam.TargetType.DARK)
             {
-                if (Picks(type, s, side) && side[s].IsAlive()) RecoverySkill(user, side[s], skill);
+                yield return manager.Wait(0.5f);
+                yield return manager.Wait(0.3f);
+                foreach (var c in side)
+                {
+                    if (!c.IsAlive()) continue;
+                    if (type >= SkillParam.TargetType.FIRE && (int)c.element != (int)type - 10) continue;
+                    RecoverySkill(user, c, skill);
+                }
             }
+            else if (type <= SkillParam.TargetType.FEMALE)
+            {
+                for (var s = 0; s < side.Length; s++)
+                {
+                    if (Picks(type, s, side) && side[s].IsAlive()) RecoverySkill(user, side[s], skill);
+                }
+            }
+            BattleUtils.SEHeal(manager);
+            yield return LoopedRoutine.RunEnd;
         }
-        BattleUtils.SEHeal(manager);
     }
 
     public void RecoverySkill(BattleCharaObj user, BattleCharaObj chosen, SkillData skill)

@@ -77,171 +77,204 @@ public sealed partial class BattleCoSkill(BattleManager manager)
     /// <summary>The skill a run uses while <see cref="debug"/> is set.</summary>
     public static SkillData? debugSkill { get; internal set; }
 
+    /// <summary>The values a skill's routine is started with.</summary>
+    public sealed class SkillArgs
+    {
+        public int selfIndex;
+        public BattleCharaObj[] selfArray = [];
+        public int targetIndex;
+        public BattleCharaObj[] targetArray = [];
+        public int kaltrixSkillId;
+    }
+
+    private readonly Stack<LoopedRoutine<SkillArgs>> _skillRoutines = new();
+    private Func<LoopedRoutine<SkillArgs>, IEnumerator>? _skillRuns;
+
+    /// <summary>
+    /// One use of a skill: the user's own (<paramref name="kaltrixSkillId"/> -1) or a Kaltrix skill. The routine
+    /// is reused once it has ended, as skills come every few seconds.
+    /// </summary>
     public IEnumerator Coroutine(int selfIndex, BattleCharaObj[] selfArray, int targetIndex, BattleCharaObj[] targetArray, int kaltrixSkillId)
     {
-        var user = selfArray[selfIndex];
-        if (targetIndex == -1)
-        {
-            user.kaltrixEntry = false;
-            yield break;
-        }
-        var run = (_freeRuns.Count > 0 ? _freeRuns.Pop() : new Run()).Begin(user, targetArray[targetIndex], kaltrixSkillId > 0);
-        // The run goes back to be reused however the skill ends, a refusal included.
-        try
-        {
-            user.skillTargetEmpty = false;
+        var routine = LoopedRoutine<SkillArgs>.Take(_skillRoutines, _skillRuns ??= SkillRuns);
+        var args = routine.Args;
+        (args.selfIndex, args.selfArray, args.targetIndex, args.targetArray, args.kaltrixSkillId) = (selfIndex, selfArray, targetIndex, targetArray, kaltrixSkillId);
+        return routine;
+    }
 
-            yield return _summonPlays;
-            if (manager.isTutorial && !TutorialSkillGoesOn(user))
-            {
-                yield return TutorialSkill(user, run.target);
-                yield break;
-            }
-            if (BattleUtils.CheckAnnihilation(targetArray))
+    // Each pass of the loop is one use; "goto ended" ends a use early.
+    private IEnumerator SkillRuns(LoopedRoutine<SkillArgs> routine)
+    {
+        while (true)
+        {
+            var args = routine.Args;
+            var (selfIndex, selfArray, targetIndex, targetArray, kaltrixSkillId) = (args.selfIndex, args.selfArray, args.targetIndex, args.targetArray, args.kaltrixSkillId);
+            var user = selfArray[selfIndex];
+            if (targetIndex == -1)
             {
                 user.kaltrixEntry = false;
-                StopSkill(user);
-                yield break;
+                goto ended;
             }
-            if (debug && debugSkill is { } checkedSkill)
+            var run = (_freeRuns.Count > 0 ? _freeRuns.Pop() : new Run()).Begin(user, targetArray[targetIndex], kaltrixSkillId > 0);
+            // The run goes back to be reused however the skill ends, a refusal included.
+            try
             {
-                run.skillId = checkedSkill.id;
-                run.sdata = checkedSkill;
-            }
-            else if (kaltrixSkillId < 0)
-            {
-                run.sdata = SearchSkillId(user, out run.skillId);
-            }
-            else
-            {
-                run.skillId = kaltrixSkillId;
-                run.sdata = manager.FindSkill(kaltrixSkillId);
-            }
-            if (run.skillId == 0 || run.sdata.id == 0)
-            {
-                StopSkill(user);
-                user.kaltrixEntry = false;
-                yield break;
-            }
-            if (CheckSwingAway(user, ref run.target, targetArray, run.sdata, false))
-            {
-                user.skillTargetEmpty = true;
-                user.kaltrixEntry = false;
-                StopSkill(user);
-                yield break;
-            }
-            manager.ability.CheckSummonShortening(user);
-            if (user.IsMonster)
-            {
-                user.isSkillNotice = false;
-                user.chara.skill.play = true;
-                BattleUtils.VoiceSkillEnemy(manager, user);
-                if (BattleUtils.IsMonsterKaltrixEffect(run.sdata.effect_id)) yield return MonsterKaltrixScene(run);
-                if (user.mdata is { model_id: >= 90000 and <= 100000 } data && run.sdata.cutin_flag)
+                user.skillTargetEmpty = false;
+
+                yield return _summonPlays;
+                if (manager.isTutorial && !TutorialSkillGoesOn(user))
                 {
-                    manager.view.Log(user, user.charaName, run.sdata.name);
-                    yield return manager.Wait(1f);
-                    yield return _summonPlays;
-                    yield return manager.KaltrixEntryWait;
-                    // The enemy summon waits for its own scene; a refused one deals nothing and ends the skill.
-                    if (manager.summonScene?.PlayEnemySummon(data.model_id) is not { } scene)
-                    {
-                        StopSkill(user);
-                        yield break;
-                    }
-                    run.enemySummon = true;
-                    yield return scene;
+                    yield return TutorialSkill(user, run.target);
+                    goto ended;
                 }
-            }
-            else if (!run.kaltrix)
-            {
-                if (user.IsUnit && run.target is { } aimed) manager.view.TurnToward(user, aimed);
-                manager.view.Sound("SkillInvocation", false);
-                BattleUtils.VoiceSkill(manager, user, run.sdata);
-            }
-
-            foreach (var c in targetArray) c.tempParam.miss = false;
-            user.chara.skill.play = true;
-            CheckBuffCount(user);
-            CheckHpDamage(user, run.sdata);
-            CheckCritical(user, run.target, targetArray, run.sdata, run.criticalList);
-            if (user.IsUnit) user.chara.skill.coolTime = 1.5f;
-            if (run.enemySummon)
-            {
-                manager.view.PlayMotion(user, "skill");
-            }
-            else if (!run.kaltrix)
-            {
-                if (CheckSwingAway(user, ref run.target, targetArray, run.sdata, false))
+                if (BattleUtils.CheckAnnihilation(targetArray))
                 {
+                    user.kaltrixEntry = false;
                     StopSkill(user);
-                    yield break;
+                    goto ended;
                 }
-                manager.view.PlayMotion(user, "skill");
-                yield return manager.Wait(0.4f);
-                manager.view.Cutin("SkillCutin", user);
-            }
-
-            var type = run.sdata.skill_type;
-            if (type is SkillParam.SkillType.SUPPORT or SkillParam.SkillType.SUPPORT_SELF)
-            {
-                yield return SelectCharaSupportSkill(run.sdata, user, selfArray, false);
-            }
-            else if (type is SkillParam.SkillType.PHYSICAL_ATTACK or SkillParam.SkillType.MAGIC_ATTACK)
-            {
-                run.physical = type == SkillParam.SkillType.PHYSICAL_ATTACK;
-                SwitchSkillEquipment(user, run.sdata);
-                yield return Strikes(run, targetArray);
-                yield return manager.battle.CoAttack2(user, run.target, run.damageOriginal, run.damageReflection, run.damageCounter);
-                if (run.sdata.heal_percent > 0) yield return SelectCharaSupportSkill(run.sdata, user, selfArray, false);
-            }
-
-            Status(selfIndex, selfArray, targetIndex, targetArray, run.sdata, run.skillId, null);
-            if (user.IsAlive())
-            {
-                if (user.IsMonster)
+                if (debug && debugSkill is { } checkedSkill)
                 {
-                    BattleUtils.AddHate(user, run.target);
+                    run.skillId = checkedSkill.id;
+                    run.sdata = checkedSkill;
+                }
+                else if (kaltrixSkillId < 0)
+                {
+                    run.sdata = SearchSkillId(user, out run.skillId);
                 }
                 else
                 {
-                    HateCalculate(user, run.target, targetArray, run.sdata);
-                    Hateskill(user, run.target, selfArray, targetArray, run.sdata);
+                    run.skillId = kaltrixSkillId;
+                    run.sdata = manager.FindSkill(kaltrixSkillId);
                 }
-            }
-            if (user.chara.skill.hpDamageSkill)
-            {
-                yield return manager.Wait(0.5f);
-                yield return HpDamage(user, run.sdata);
-            }
-            user.chara.skill.hpDamageSkill = false;
-            CheckQuestMission(user, run.sdata);
-            if (manager.isTutorial) yield return EndTutorialSkill(user, run.target, run.damage, run.critical);
-            else if (manager.isTutorial2 && user.IsMonster) Tutorial2EnemySkillEnd();
+                if (run.skillId == 0 || run.sdata.id == 0)
+                {
+                    StopSkill(user);
+                    user.kaltrixEntry = false;
+                    goto ended;
+                }
+                if (CheckSwingAway(user, ref run.target, targetArray, run.sdata, false))
+                {
+                    user.skillTargetEmpty = true;
+                    user.kaltrixEntry = false;
+                    StopSkill(user);
+                    goto ended;
+                }
+                manager.ability.CheckSummonShortening(user);
+                if (user.IsMonster)
+                {
+                    user.isSkillNotice = false;
+                    user.chara.skill.play = true;
+                    BattleUtils.VoiceSkillEnemy(manager, user);
+                    if (BattleUtils.IsMonsterKaltrixEffect(run.sdata.effect_id)) yield return MonsterKaltrixScene(run);
+                    if (user.mdata is { model_id: >= 90000 and <= 100000 } data && run.sdata.cutin_flag)
+                    {
+                        manager.view.Log(user, user.charaName, run.sdata.name);
+                        yield return manager.Wait(1f);
+                        yield return _summonPlays;
+                        yield return manager.KaltrixEntryWait;
+                        // The enemy summon waits for its own scene; a refused one deals nothing and ends the skill.
+                        if (manager.summonScene?.PlayEnemySummon(data.model_id) is not { } scene)
+                        {
+                            StopSkill(user);
+                            goto ended;
+                        }
+                        run.enemySummon = true;
+                        yield return scene;
+                    }
+                }
+                else if (!run.kaltrix)
+                {
+                    if (user.IsUnit && run.target is { } aimed) manager.view.TurnToward(user, aimed);
+                    manager.view.Sound("SkillInvocation", false);
+                    BattleUtils.VoiceSkill(manager, user, run.sdata);
+                }
 
-            user.chara.skill.entry = false;
-            user.chara.skill.play = false;
-            // The Kaltrix scene of the user (a unit's fired chain or a monster's own) ends with its skill; skills and deaths wait for it.
-            if (run.kaltrix) user.kaltrixEntry = false;
-            if (kaltrixSkillId < 0 && !run.isSwingAway)
-            {
-                user.chara.skill.gaugeTime = 0f;
+                foreach (var c in targetArray) c.tempParam.miss = false;
+                user.chara.skill.play = true;
+                CheckBuffCount(user);
+                CheckHpDamage(user, run.sdata);
+                CheckCritical(user, run.target, targetArray, run.sdata, run.criticalList);
+                if (user.IsUnit) user.chara.skill.coolTime = 1.5f;
+                if (run.enemySummon)
+                {
+                    manager.view.PlayMotion(user, "skill");
+                }
+                else if (!run.kaltrix)
+                {
+                    if (CheckSwingAway(user, ref run.target, targetArray, run.sdata, false))
+                    {
+                        StopSkill(user);
+                        goto ended;
+                    }
+                    manager.view.PlayMotion(user, "skill");
+                    yield return manager.Wait(0.4f);
+                    manager.view.Cutin("SkillCutin", user);
+                }
+
+                var type = run.sdata.skill_type;
+                if (type is SkillParam.SkillType.SUPPORT or SkillParam.SkillType.SUPPORT_SELF)
+                {
+                    yield return SelectCharaSupportSkill(run.sdata, user, selfArray, false);
+                }
+                else if (type is SkillParam.SkillType.PHYSICAL_ATTACK or SkillParam.SkillType.MAGIC_ATTACK)
+                {
+                    run.physical = type == SkillParam.SkillType.PHYSICAL_ATTACK;
+                    SwitchSkillEquipment(user, run.sdata);
+                    yield return Strikes(run, targetArray);
+                    yield return manager.battle.CoAttack2(user, run.target, run.damageOriginal, run.damageReflection, run.damageCounter);
+                    if (run.sdata.heal_percent > 0) yield return SelectCharaSupportSkill(run.sdata, user, selfArray, false);
+                }
+
+                Status(selfIndex, selfArray, targetIndex, targetArray, run.sdata, run.skillId, null);
                 if (user.IsAlive())
                 {
-                    manager.ability.RecastSkillGaugeAbility(user);
-                    manager.ability.RecastZeroAbility(user);
+                    if (user.IsMonster)
+                    {
+                        BattleUtils.AddHate(user, run.target);
+                    }
+                    else
+                    {
+                        HateCalculate(user, run.target, targetArray, run.sdata);
+                        Hateskill(user, run.target, selfArray, targetArray, run.sdata);
+                    }
+                }
+                if (user.chara.skill.hpDamageSkill)
+                {
+                    yield return manager.Wait(0.5f);
+                    yield return HpDamage(user, run.sdata);
+                }
+                user.chara.skill.hpDamageSkill = false;
+                CheckQuestMission(user, run.sdata);
+                if (manager.isTutorial) yield return EndTutorialSkill(user, run.target, run.damage, run.critical);
+                else if (manager.isTutorial2 && user.IsMonster) Tutorial2EnemySkillEnd();
+
+                user.chara.skill.entry = false;
+                user.chara.skill.play = false;
+                // The Kaltrix scene of the user (a unit's fired chain or a monster's own) ends with its skill; skills and deaths wait for it.
+                if (run.kaltrix) user.kaltrixEntry = false;
+                if (kaltrixSkillId < 0 && !run.isSwingAway)
+                {
+                    user.chara.skill.gaugeTime = 0f;
+                    if (user.IsAlive())
+                    {
+                        manager.ability.RecastSkillGaugeAbility(user);
+                        manager.ability.RecastZeroAbility(user);
+                    }
+                }
+                if (user.IsUnit)
+                {
+                    user.waitMark = false;
+                    manager.view.Card(user, "waitHide");
+                    manager.LinkStockAdd(20);
                 }
             }
-            if (user.IsUnit)
+            finally
             {
-                user.waitMark = false;
-                manager.view.Card(user, "waitHide");
-                manager.LinkStockAdd(20);
+                LetGo(run);
             }
-        }
-        finally
-        {
-            LetGo(run);
+        ended:
+            yield return LoopedRoutine.RunEnd;
         }
     }
 
@@ -369,20 +402,48 @@ public sealed partial class BattleCoSkill(BattleManager manager)
         manager.Run(DamageEffect(run, c, slot, run.damage, run.critical));
     }
 
+    /// <summary>The values a strike's hit routine is started with.</summary>
+    private sealed class HitArgs
+    {
+        public Run run = null!;
+        public BattleCharaObj target = null!;
+        public int slot;
+        public int damage;
+        public bool critical;
+    }
+
+    private readonly Stack<LoopedRoutine<HitArgs>> _hitRoutines = new();
+    private Func<LoopedRoutine<HitArgs>, IEnumerator>? _hitRuns;
+
     private IEnumerator DamageEffect(Run run, BattleCharaObj c, int slot, int damage, bool critical)
     {
-        // Started at once by the runner, so the run is held before its skill can end.
-        run.holders++;
-        try
+        var routine = LoopedRoutine<HitArgs>.Take(_hitRoutines, _hitRuns ??= HitRuns);
+        var args = routine.Args;
+        (args.run, args.target, args.slot, args.damage, args.critical) = (run, c, slot, damage, critical);
+        return routine;
+    }
+
+    // Each pass of the loop is one hit: the damage lands after the user's attack effect.
+    private IEnumerator HitRuns(LoopedRoutine<HitArgs> routine)
+    {
+        while (true)
         {
-            yield return manager.battle.CoAttackEffect(run.user, c, true, run.physical, run.enemySummon, run.kaltrix, run.sdata);
-            var die = ElementDamage((int)run.sdata.element2, c, damage, critical, run.user, run.enemySummon, run.kaltrix);
-            if (slot < run.dieArray.Length) run.dieArray[slot] = die;
-            else run.die = die;
-        }
-        finally
-        {
-            LetGo(run);
+            var args = routine.Args;
+            var (run, c, slot, damage, critical) = (args.run, args.target, args.slot, args.damage, args.critical);
+            // Started at once by the runner, so the run is held before its skill can end.
+            run.holders++;
+            try
+            {
+                yield return manager.battle.CoAttackEffect(run.user, c, true, run.physical, run.enemySummon, run.kaltrix, run.sdata);
+                var die = ElementDamage((int)run.sdata.element2, c, damage, critical, run.user, run.enemySummon, run.kaltrix);
+                if (slot < run.dieArray.Length) run.dieArray[slot] = die;
+                else run.die = die;
+            }
+            finally
+            {
+                LetGo(run);
+            }
+            yield return LoopedRoutine.RunEnd;
         }
     }
 

@@ -28,6 +28,13 @@ public static partial class BattleUtils
     /// <summary>The Kaltrix skill record of the id; null when none.</summary>
     public static KaltrixSkillData? GetKaltrixSkillData(BattleManager manager, int id) => manager.master.Kaltrix(id);
 
+    /// <summary>The wave record at a zero-based index of the saved battle's wave list; null outside the list.</summary>
+    public static QuestWaveData? GetWaveData(BattleManager manager, int index)
+    {
+        var waves = manager.rules.GetWaveData(manager.saveQB.battleId);
+        return index >= 0 && index < waves.Count ? waves[index] : null;
+    }
+
     /// <summary>True when no unit of the hand-over record has a master id.</summary>
     public static bool IsDeckEmpty(Core.MainToGame toGame) => Array.TrueForAll(toGame.userUnitArray, unit => unit.masterId == 0);
 

@@ -2,6 +2,7 @@ using QuorKaltrix.Battle.View;
 using QuorKaltrix.Battle.View.Cameras;
 using QuorKaltrix.Battle.View.Model;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Scene3D;
 using QuorKaltrix.UI;
 using Camera = QuorKaltrix.Engine.Scene3D.Camera;
 
@@ -24,6 +25,12 @@ public static partial class BattleClass
         public readonly CameraAnim cameraAnim = new();
         public readonly BattleKamera kamera = kamera;
         public readonly BattleLookAt lookat = lookat;
+
+        /// <summary>The battle camera's image effects, in the order they run; off unless the developer build's battle panel turns them on.</summary>
+        public readonly AntiAliasing antialiasing = new() { Enabled = false };
+        public readonly MotionBlur motionBlur = new() { Enabled = false };
+        public readonly Bloom bloom = new() { Enabled = false };
+        public readonly BloomOptimized bloomOptimized = new() { Enabled = false };
 
         /// <summary>The field whose characters the shots move.</summary>
         public BattleField? field;

@@ -11,6 +11,7 @@ public enum GoodsShape
     Ring, Necklace, Bracelet, Pendant, Crown, Cloak,
     Potion, Crystal, Orb, Book, Scroll, Ore, Branch, Bone, Hide, Gem, Cloth, Pouch,
     Medal, Coin, Ticket, Key, Egg, Horn, Hourglass, Leaf, Star, Incense,
+    Diamond,
 }
 
 /// <summary>
@@ -84,6 +85,11 @@ public readonly record struct GoodsLook(GoodsShape Shape, Color Main, Color Acce
         // A rarer material of one kind is a finer one: its accent (leaves, veins, sheen) brightens with the rarity.
         return look with { Accent = Color.Lerp(look.Accent, Color.White, 0.12f * (int)rarity) };
     }
+
+    /// <summary>The currencies: a cut diamond, a gold coin.</summary>
+    public static GoodsLook Currency(KindParam.Category category) => category == KindParam.Category.Diamond
+        ? new(GoodsShape.Diamond, CharacterLook.Rgb(0x7C, 0xD4, 0xFF), Color.White, RarityParam.Rarity.R)
+        : new(GoodsShape.Coin, Gold, CharacterLook.Rgb(0xB8, 0x82, 0x1E), RarityParam.Rarity.R);
 
     public static GoodsLook Of(ItemListData item)
     {

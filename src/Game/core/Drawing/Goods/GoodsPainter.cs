@@ -73,6 +73,7 @@ public static class GoodsPainter
             case GoodsShape.Leaf: Leaf(pen, main, accent); break;
             case GoodsShape.Star: StarShard(pen, main, accent); break;
             case GoodsShape.Incense: Incense(pen, main, accent); break;
+            case GoodsShape.Diamond: Diamond(pen, main, accent); break;
         }
     }
 
@@ -250,6 +251,17 @@ public static class GoodsPainter
         pen.Shape(new VectorPath().Polygon(new(0f, -1f), new(0.45f, -0.45f), new(0.45f, 0.5f), new(0f, 1f), new(-0.45f, 0.5f), new(-0.45f, -0.45f)), Glow(colour, new Vector2(0f, -0.2f), 0.8f));
         pen.Fill(new VectorPath().Polygon(new(0f, -1f), new(0.12f, -0.4f), new(0.12f, 0.6f), new(0f, 1f), new(-0.12f, 0.6f), new(-0.12f, -0.4f)), Shine);
         pen.Fill(new VectorPath().Polygon(new(0.45f, -0.45f), new(0.45f, 0.5f), new(0.12f, 0.6f), new(0.12f, -0.4f)), CharacterPainter.Shade(colour, 0.75f).WithAlpha(0.6f));
+    }
+
+    /// <summary>A brilliant cut seen from the side: the crown's facets over the girdle, the pavilion down to its point.</summary>
+    private static void Diamond(OutlinePen pen, Color stone, Color light)
+    {
+        pen.Shape(new VectorPath().Polygon(new(-0.92f, -0.3f), new(-0.52f, -0.74f), new(0.52f, -0.74f), new(0.92f, -0.3f), new(0f, 0.92f)), Glow(stone, new Vector2(0f, -0.2f), 0.9f));
+        pen.Fill(new VectorPath().Polygon(new(-0.52f, -0.74f), new(0.52f, -0.74f), new(0.3f, -0.3f), new(-0.3f, -0.3f)), CharacterPainter.Tint(stone, 0.55f));
+        pen.Fill(new VectorPath().Polygon(new(0.3f, -0.3f), new(0.92f, -0.3f), new(0f, 0.92f)), CharacterPainter.Shade(stone, 0.72f).WithAlpha(0.75f));
+        pen.Fill(new VectorPath().Polygon(new(-0.3f, -0.3f), new(0.3f, -0.3f), new(0f, 0.92f)), CharacterPainter.Tint(stone, 0.2f).WithAlpha(0.7f));
+        pen.Fill(new VectorPath().Stroke(0.04f, new Vector2(-0.92f, -0.3f), new Vector2(0.92f, -0.3f)), CharacterPainter.Shade(stone, 0.6f));
+        pen.Fill(new VectorPath().Star(-0.42f, -0.5f, 0.2f, 0.05f, 4), light);
     }
 
     private static void Orb(OutlinePen pen, Color colour, Color metal)

@@ -29,6 +29,12 @@ public static class EvolTreeTemplates
         new(225f, 70f), new(150f, -80f), new(0f, -200f), new(-170f, -330f), new(0f, -330f), new(170f, -330f),
     ];
 
+    public static readonly Vector2 BulkButtonPosition = new(0f, 175f);
+    public static readonly Vector2 BulkButtonSize = new(220f, 70f);
+
+    /// <summary>Where the map lies on the page; the slots are placed within it.</summary>
+    public static readonly Vector2 MapPosition = new(0f, -25f);
+
     public static GameObject BuildPage()
     {
         var root = PageTemplates.PageRoot("EvolTree");
@@ -59,7 +65,7 @@ public static class EvolTreeTemplates
 
     private static MainEvolTreeMap BuildMap(RectTransform layer, MainEvolTree page)
     {
-        var area = UIBuild.Node("Map", layer, new Vector2(640f, 760f), new Vector2(0f, -50f));
+        var area = UIBuild.Node("Map", layer, new Vector2(640f, 760f), MapPosition);
         var surface = UIBuild.Node("Surface", area, new Vector2(640f, 760f));
         surface.GameObject.AddComponent<EmptyGraphic>();
         var swipe = surface.GameObject.AddComponent<SwipeEx>();
@@ -116,7 +122,8 @@ public static class EvolTreeTemplates
         map.copyFirstIcon.parent = first.GameObject;
         map.copyFirstIcon.map = map;
 
-        map.buttonBulk = UIBuild.Button("BulkButton", layer, new Vector2(220f, 70f), new Vector2(180f, -400f), UIPalette.ButtonFrames()[4], "一括習得", 26f);
+        // Above the map's root node, between the two top corners: the one place over the map where it hides no node.
+        map.buttonBulk = UIBuild.Button("BulkButton", layer, BulkButtonSize, BulkButtonPosition, UIPalette.ButtonFrames()[4], "一括習得", 26f);
 
         var backdrop = UIBuild.Stretch("BGFade", layer);
         UIBuild.Image(backdrop, EvolTreeArt.Backdrop(), new Color(1f, 1f, 1f, 0.85f));
@@ -449,9 +456,10 @@ public static class EvolTreeTemplates
         list.textNone = UIBuild.Label("Text", none, new Vector2(540f, 80f), Vector2.Zero, 22f, Sky);
         var rows = UIBuild.Node("List", frame, new Vector2(560f, 520f), new Vector2(0f, -150f));
         list.objList = rows.GameObject;
-        list.statusText = ListRow(rows, "Status", 185f, 3);
-        list.abilityText = ListRow(rows, "Ability", 45f, 1);
-        list.skillText = ListRow(rows, "Skill", -95f, 1);
+        list.statusText = ListRow(rows, "Status", 195f, 3);
+        list.abilityText = ListRow(rows, "Ability", 65f, 1);
+        list.skillText = ListRow(rows, "Skill", -65f, 1);
+        list.kaltrixText = ListRow(rows, "Kaltrix", -195f, 1);
         window.list = list;
         holder.GameObject.SetActive(false);
         return window;

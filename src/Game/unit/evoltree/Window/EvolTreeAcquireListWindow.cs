@@ -115,7 +115,7 @@ public sealed class EvolTreeAcquireListWindow : Component
     }
 }
 
-/// <summary>The list of the acquire list window: one row each for the stat bonuses, the ability and the skill, or a notice when nothing is shown.</summary>
+/// <summary>The list of the acquire list window: one row each for the stat bonuses, the ability, the skill and the Kaltrix skill, or a notice when nothing is shown.</summary>
 public sealed class EvolTreeAcquireList : Component
 {
     public const string NONE_ACQUIRE = "習得しているものがありません";
@@ -126,6 +126,7 @@ public sealed class EvolTreeAcquireList : Component
     public EvolTreeAcquireListText? statusText;
     public EvolTreeAcquireListText? abilityText;
     public EvolTreeAcquireListText? skillText;
+    public EvolTreeAcquireListText? kaltrixText;
 
     public void SetText(StockUnitInfo unit)
     {
@@ -134,7 +135,8 @@ public sealed class EvolTreeAcquireList : Component
         SetStatusText(tree);
         SetAbilityText(unit.abilityId, tree.levelAbility);
         SetSkillText(tree, unit.masterId);
-        var any = IsShown(statusText) || IsShown(abilityText) || IsShown(skillText);
+        SetKaltrixText(tree, unit.masterId);
+        var any = IsShown(statusText) || IsShown(abilityText) || IsShown(skillText) || IsShown(kaltrixText);
         objList?.SetActive(any);
         objNone?.SetActive(!any);
     }
@@ -146,6 +148,8 @@ public sealed class EvolTreeAcquireList : Component
 
     public void SetSkillText(EvolTreeInfo tree, int unitId) => skillText?.SetSkill(unitId, tree.levelSkill, tree.levelSkill > 0);
 
+    public void SetKaltrixText(EvolTreeInfo tree, int unitId) => kaltrixText?.SetKaltrix(unitId, tree.levelKaltrix, tree.levelKaltrix > 0);
+
     private static bool IsShown(EvolTreeAcquireListText? row) => row is not null && row.GameObject.ActiveSelf;
 }
 
@@ -153,6 +157,7 @@ public sealed class EvolTreeAcquireList : Component
 public sealed class EvolTreeAcquireListText : Component
 {
     public const string NAME_STATUS = "パラメータUP";
+    public const string FORMAT_KALTRIX_COST = "<color=#FFBA00FF><size=16px>消費 </size><size=18px>{0}</size></color>";
     public const string FORMAT_SKILL_COOLTIME = "<color=#FFBA00FF><size=16px>再使用 </size><size=18px>{0}秒</size></color>";
     public const string FORMAT_HP = "HP+{0}";
     public const string FORMAT_ATTACK = "攻撃+{0}";
@@ -206,6 +211,36 @@ public sealed class EvolTreeAcquireListText : Component
         Set(textName, skill.name);
         Set(textUse, string.Format(CultureInfo.InvariantCulture, FORMAT_SKILL_COOLTIME, skill.recast_time));
         SetFirstDescription(skill.description);
+    }
+
+    /// <summary>
+    /// The Kaltrix skill that the unit's tree raised to the level: the one its Kaltrix node of that level names,
+    /// the same skill the node showed when it was acquired. Without such a node the row stays hidden.
+    /// </summary>
+    public void SetKaltrix(int unitId, int lv, bool isShow)
+    {
+        var skill = isShow ? KaltrixOfLevel(MasterTables.Current, unitId, lv) : null;
+        GameObject.SetActive(skill is not null);
+        if (skill is null) return;
+        Set(textName, skill.name);
+        Set(textUse, string.Format(CultureInfo.InvariantCulture, FORMAT_KALTRIX_COST, skill.types.Length));
+        SetFirstDescription(skill.description);
+    }
+
+    private static KaltrixSkillData? KaltrixOfLevel(CSVAccessor db, int unitId, int lv)
+    {
+        if (!db.GetEvolTreeUnitDataTable().TryGetValue(unitId, out var unit) || unit is null) return null;
+        for (var level = 1; level <= EvolTreeInfo.MaxTreeLevel; level++)
+        {
+            if (!db.GetEvolTreeMapDataTable().TryGetValue(unit.GetMapId(level), out var map) || map is null) continue;
+            foreach (var iconId in map.GetIconIdArray())
+            {
+                if (!db.GetEvolTreeIconDataTable().TryGetValue(iconId, out var icon) || icon is null) continue;
+                if (icon.icon_type != EvolTree.Util.IconType.KALTRIX || icon.next_level != lv) continue;
+                return db.GetKaltrixSkillDataTable().TryGetValue(icon.master_data_id, out var skill) ? skill : null;
+            }
+        }
+        return null;
     }
 
     private void SetFirstDescription(string value)

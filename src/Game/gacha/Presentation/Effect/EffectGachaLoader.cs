@@ -1,0 +1,60 @@
+using System.Collections;
+using QuorKaltrix.Assets;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Rendering;
+
+namespace QuorKaltrix.Gacha;
+
+/// <summary>
+/// Loads the presentation's served content: the eight word textures, then the effect object, which it makes and
+/// binds. Without a ready data loader, or when the effect object cannot be read, the object is made from the
+/// recipe drawn here and the words stay empty; a missing part leaves the presentation without its object.
+/// </summary>
+public sealed class EffectGachaLoader(DataLoader? loader)
+{
+    public ITexture?[] Words { get; } = new ITexture?[EffectGachaContent.Words.Length];
+
+    /// <summary>The made effect object's parts; none until the load has ended, or when a part is missing.</summary>
+    public EffectGachaDataReference? Reference { get; private set; }
+
+    public GameObject? Root { get; private set; }
+
+    public IEnumerator CoInitialize(Transform parent)
+    {
+        var ready = loader is not null && loader.IsInitialize();
+        if (ready) yield return CoLoadRequestTexture();
+        string? text = null;
+        if (ready) yield return CoLoadRequestEffect(t => text = t);
+        var recipe = (text is null ? null : EffectGachaNode.Parse(text)) ?? EffectGachaContent.Recipe();
+        Root = EffectGachaBuilder.Build(recipe, parent);
+        Reference = EffectGachaDataReference.Bind(Root);
+    }
+
+    private IEnumerator CoLoadRequestTexture()
+    {
+        var answered = 0;
+        for (var i = 0; i < Words.Length; i++)
+        {
+            var index = i;
+            var asset = EffectGachaContent.TextAsset(i);
+            loader!.LoadRequest(asset, EffectGachaContent.NAME_BUNDLE_EFFECT_GACHA_TEXT, result =>
+            {
+                Words[index] = result.Values.Select(b => b.IsUnloaded ? null : b.LoadAsset(asset) as ITexture).FirstOrDefault(t => t is not null);
+                answered++;
+            }, _ => answered++, true);
+        }
+        yield return new WaitUntil(() => answered == Words.Length);
+        loader!.UnLoadRequest(EffectGachaContent.NAME_BUNDLE_EFFECT_GACHA_TEXT, false);
+    }
+
+    private IEnumerator CoLoadRequestEffect(Action<string?> done)
+    {
+        var answered = false;
+        loader!.LoadRequest(EffectGachaContent.NAME_ASSET_EFFECT_GACHA, EffectGachaContent.NAME_BUNDLE_EFFECT_GACHA, result =>
+        {
+            done(result.Values.Select(b => b.IsUnloaded ? null : b.LoadAsset(EffectGachaContent.NAME_ASSET_EFFECT_GACHA) as TextAsset).FirstOrDefault(t => t is not null)?.Text);
+            answered = true;
+        }, _ => answered = true, true);
+        yield return new WaitUntil(() => answered);
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+
+namespace QuorKaltrix.Gacha;
+
+/// <summary>
+/// The get-light round an item icon of the presentation's overlay: three lights grow in, two of them turning,
+/// and from the seventh frame the icon grows in after them. It counts frames, not seconds.
+/// </summary>
+public sealed class GachaAnimGetItem : Component
+{
+    public const int START_FRAME = 1;
+    public const float LIGHT_SCALE_UP_SPEED = 0.1f;
+    public const float LIGHT_ROTATE_SPEED = 5f;
+    public const float ITEM_SCALE_UP_SPEED = 0.34f;
+    public const int ITEM_SCALE_UP_START_OFFSET_FRAME = 7;
+
+    public Transform? light;
+    public Transform? light2;
+    public Transform? light3;
+    private Transform? _item;
+
+    public int frameCount { get; private set; }
+
+    /// <summary>Binds the light to the icon it frames, at the icon's own place.</summary>
+    public void Initialize(Transform item, Vector2 position)
+    {
+        if (Transform is RectTransform rect) rect.AnchoredPosition = position;
+        _item = item;
+        Reset();
+    }
+
+    public void Reset()
+    {
+        frameCount = 0;
+        foreach (var shape in new[] { light, light2, light3, _item }) shape?.LocalScale = new Vector3(0f, 0f, 1f);
+        light3?.LocalRotation = Quaternion.Identity;
+    }
+
+    public void StartAnimation()
+    {
+        Reset();
+        frameCount = START_FRAME;
+    }
+
+    /// <summary>One frame of the animation; nothing while it is stopped.</summary>
+    public void Step()
+    {
+        if (frameCount < 1) return;
+        Grow(light, LIGHT_SCALE_UP_SPEED);
+        Turn(light);
+        Grow(light2, LIGHT_SCALE_UP_SPEED);
+        Grow(light3, LIGHT_SCALE_UP_SPEED);
+        Turn(light3);
+        if (frameCount >= ITEM_SCALE_UP_START_OFFSET_FRAME) Grow(_item, ITEM_SCALE_UP_SPEED);
+        frameCount++;
+    }
+
+    protected override void Update() => Step();
+
+    private static void Grow(Transform? shape, float speed)
+    {
+        if (shape is null) return;
+        var s = shape.LocalScale;
+        if (s.X < 1f || s.Y < 1f) shape.LocalScale = new Vector3(MathF.Min(1f, s.X + speed), MathF.Min(1f, s.Y + speed), s.Z);
+    }
+
+    private static void Turn(Transform? shape)
+    {
+        if (shape is null) return;
+        shape.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, LIGHT_ROTATE_SPEED * MathF.PI / 180f);
+    }
+}

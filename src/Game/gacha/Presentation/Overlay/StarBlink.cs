@@ -1,0 +1,48 @@
+namespace QuorKaltrix.Gacha;
+
+/// <summary>
+/// The blinking of the star a draw gained: it starts opaque, holds for <see cref="HoldFrames"/> frames, fades out
+/// in steps of one and a half times half its alpha, fades back in by four fifths of what is left to half
+/// opacity, and holds again. Alphas are bytes, as the star's colour keeps them.
+/// </summary>
+public sealed class StarBlink
+{
+    public const int HoldFrames = 4;
+    public const float FadeRateAdd = 0.8f;
+    public const float FadeRateSub = 1.5f;
+
+    /// <summary>True while the star is fading in.</summary>
+    public bool IsFadingIn { get; private set; }
+
+    /// <summary>Frames the star has been fully opaque.</summary>
+    public int OpaqueFrames { get; private set; }
+
+    public byte Alpha { get; private set; } = 255;
+
+    public void Restart()
+    {
+        IsFadingIn = false;
+        OpaqueFrames = 0;
+        Alpha = 255;
+    }
+
+    /// <summary>One frame's alpha.</summary>
+    public byte Step()
+    {
+        int a = Alpha;
+        if (a == 255)
+        {
+            OpaqueFrames++;
+            if (!IsFadingIn && OpaqueFrames < HoldFrames) return Alpha;
+        }
+        else
+        {
+            OpaqueFrames = 0;
+        }
+        var step = IsFadingIn ? Math.Max(1, (int)((127 - a / 2) * FadeRateAdd)) : Math.Min(-1, -(int)(a / 2 * FadeRateSub));
+        var next = (a + step) & 0xFF;
+        if (next is 0 or 255) IsFadingIn = !IsFadingIn;
+        Alpha = (byte)next;
+        return Alpha;
+    }
+}

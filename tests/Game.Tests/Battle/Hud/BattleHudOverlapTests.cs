@@ -1,0 +1,112 @@
+using System.Numerics;
+using QuorKaltrix.Battle.Hud;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Tests.Core;
+using QuorKaltrix.Tests.UI;
+
+namespace QuorKaltrix.Tests.Battle.Hud;
+
+/// <summary>Parts of the battle HUD that must not cover each other, measured on their laid-out rectangles.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class BattleHudOverlapTests
+{
+    private static readonly Vector2 Plate = BattleMonsterInfo.PlateSize;
+
+    public static TheoryData<string, float[], float[], bool[]> PlateCases => new()
+    {
+        { "two plates on one spot", [0f, 0f, 0f], [200f, 200f, -300f], [true, true, false] },
+        { "three plates crowded in the middle", [-20f, 0f, 30f], [200f, 210f, 190f], [true, true, true] },
+        { "two plates crowded at the right edge", [BattleMonsterInfo.SideLimit, BattleMonsterInfo.SideLimit - 40f, -200f], [150f, 160f, 150f], [true, true, true] },
+        { "a hidden plate is not made room for", [0f, 10f, 200f], [200f, 200f, 200f], [true, false, true] },
+    };
+
+    [Theory]
+    [MemberData(nameof(PlateCases))]
+    public void Crowded_monster_plates_are_pushed_apart_within_the_screen(string why, float[] x, float[] y, bool[] shown)
+    {
+        var centres = x.Zip(y, (a, b) => new Vector2(a, b)).ToArray();
+        var before = centres.ToArray();
+
+        MonsterPlateLayout.Separate(centres, shown, Plate, -BattleMonsterInfo.SideLimit, BattleMonsterInfo.SideLimit);
+
+        for (var a = 0; a < centres.Length; a++)
+        {
+            Assert.InRange(centres[a].X, -BattleMonsterInfo.SideLimit, BattleMonsterInfo.SideLimit);
+            Assert.Equal(before[a].Y, centres[a].Y);
+            if (!shown[a]) Assert.Equal(before[a], centres[a]);
+            for (var b = a + 1; b < centres.Length; b++)
+            {
+                if (shown[a] && shown[b])
+                    Assert.False(Overlap(Box(centres[a], Plate), Box(centres[b], Plate)), $"{why}: plates {a} and {b} at {centres[a]} / {centres[b]}");
+            }
+        }
+    }
+
+    [Fact]
+    public void Plates_apart_stay_where_their_monsters_put_them()
+    {
+        Vector2[] centres = [new(-200f, 200f), new(0f, 200f), new(0f, 100f)];
+        var before = centres.ToArray();
+
+        MonsterPlateLayout.Separate(centres, [true, true, true], Plate, -BattleMonsterInfo.SideLimit, BattleMonsterInfo.SideLimit);
+
+        Assert.Equal(before, centres);
+    }
+
+    [Fact]
+    public void The_plates_of_two_monsters_standing_close_on_the_field_do_not_cover_each_other()
+    {
+        using var world = new BattleHudFixture();
+        var models = world.Field.monsterModels;
+        // The first and the third monster are of one height: side by side their plates would stand on one line.
+        models[2]!.root.Transform.Position = models[0]!.root.Transform.Position + new Vector3(0.05f, 0f, 0f);
+        world.Host.RunFrames(3);
+
+        var plates = world.Hud.header!.monsterInfoArray.Select(i => i!.plate!).Where(p => p.GameObject.ActiveInHierarchy).Select(p => TemplateLayout.Bounds(p)).ToList();
+        Assert.Equal(3, plates.Count);
+        for (var a = 0; a < plates.Count; a++)
+        {
+            for (var b = a + 1; b < plates.Count; b++)
+                Assert.False(Overlap(plates[a], plates[b]), $"plates {a} and {b}: {plates[a]} / {plates[b]}");
+        }
+    }
+
+    [Fact]
+    public void An_enemy_skill_cut_in_leaves_the_kaltrix_panel_clear_while_a_chain_is_traced()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var panel = world.Hud.kaltrixPanel!;
+        panel.GameObject.SetActive(true);
+        panel.ShowLinkNavi(true);
+        world.Hud.cutinSkill!.Play(world.Manager.monsterCharaObjArray[0], "風の大旋風", isUnit: false);
+        world.Host.RunFrames(12); // the band, picture and name have slid in
+
+        var enemy = (RectTransform)world.Hud.cutinSkill.enemyAnimator!.Transform;
+        var drawn = enemy.GameObject.GetComponentsInChildren<Graphic>()
+            .Where(g => g.Enabled && g.GameObject.ActiveInHierarchy)
+            .Select(g => (g.GameObject.Name, Bounds: TemplateLayout.Bounds(g.RectTransform)))
+            .ToList();
+        var backdrop = TemplateLayout.Bounds((RectTransform)panel.backDrop!.Transform);
+        Assert.NotEmpty(drawn);
+        foreach (var (name, bounds) in drawn)
+            Assert.False(Overlap(bounds, backdrop), $"the cut-in's {name} {bounds} covers the Kaltrix panel {backdrop}");
+    }
+
+    [Fact]
+    public void The_longest_unit_name_stays_on_one_line_of_its_card()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var longest = QuorKaltrix.Player.MasterTables.Current.GetUnitListDataTable().Values.Select(u => u.unit_name).MaxBy(n => n.Length)!;
+        var name = world.Hud.footer!.unitInfoArray[0]!.nameText!;
+        name.Value = longest;
+        world.Host.RunFrames(1);
+
+        Assert.True(TemplateLayout.Overflow(name) is null, $"\"{longest}\" {TemplateLayout.Overflow(name)}");
+    }
+
+    private static Rect Box(Vector2 centre, Vector2 size) => new(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y);
+
+    private static bool Overlap(Rect a, Rect b) =>
+        MathF.Min(a.XMax, b.XMax) - MathF.Max(a.XMin, b.XMin) > 1f && MathF.Min(a.YMax, b.YMax) - MathF.Max(a.YMin, b.YMin) > 1f;
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Hosting;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Player;
+using QuorKaltrix.Tests.Core;
+using QuorKaltrix.Tests.Player;
+using QuorKaltrix.UI;
+using QuorKaltrix.Unit.Evol;
+
+namespace QuorKaltrix.Tests.Unit;
+
+/// <summary>The tree page as it is built: the bulk button clear of every node, and the tutorial's cut-outs over the controls they name.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class EvolTreeLayoutTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly RectTransform _layer;
+    private readonly MainEvolTreeMap _map;
+
+    public EvolTreeLayoutTests()
+    {
+        EventSystem.EnsureExists();
+        SampleTables.Use();
+        Utils.Current = new Param();
+        var root = new GameObject("Root", typeof(RectTransform));
+        root.AddComponent<Canvas>();
+        root.AddComponent<CanvasScaler>();
+        var page = EvolTreeTemplates.BuildPage();
+        page.Transform.SetParent(root.Transform, worldPositionStays: false);
+        _layer = (RectTransform)page.Transform.Find("Layer")!;
+        _map = page.GetComponent<MainEvolTree>()!.map!;
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    /// <summary>A control's rectangle on the 640 x 1136 reference, origin at the screen's centre.</summary>
+    private (Vector2 Centre, Vector2 Size) OnScreen(Transform control)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        ((RectTransform)control).GetWorldCorners(corners);
+        var (low, high) = (_layer.InverseTransformPoint(corners[0]), _layer.InverseTransformPoint(corners[2]));
+        return (new Vector2(low.X + high.X, low.Y + high.Y) / 2f, new Vector2(high.X - low.X, high.Y - low.Y));
+    }
+
+    private static bool Overlap((Vector2 Centre, Vector2 Size) a, (Vector2 Centre, Vector2 Size) b) =>
+        MathF.Abs(a.Centre.X - b.Centre.X) * 2f < a.Size.X + b.Size.X && MathF.Abs(a.Centre.Y - b.Centre.Y) * 2f < a.Size.Y + b.Size.Y;
+
+    [Fact]
+    public void The_bulk_button_covers_no_node_of_the_map()
+    {
+        var bulk = OnScreen(_map.buttonBulk!.Transform);
+        var nodes = _map.cloneIcon!.nodeRoot!;
+        Assert.Equal(EvolTreeInfo.NodeCount, nodes.ChildCount);
+        for (var i = 0; i < nodes.ChildCount; i++) Assert.False(Overlap(bulk, OnScreen(nodes.GetChild(i))), $"the bulk button covers node {i + 1}");
+    }
+
+    [Theory]
+    [InlineData(MainEvolTreeMap.FOCUS_BULK)]
+    [InlineData(MainEvolTree.FOCUS_ICON)]
+    public void The_tutorials_cut_out_lies_on_the_control_it_names(string key)
+    {
+        var entry = UIFocusTableData.Build().focusDataList.Single(d => d.tutorialKey == key);
+        var control = key == MainEvolTreeMap.FOCUS_BULK ? _map.buttonBulk!.Transform : _map.copyFirstIcon!.parent!.Transform;
+        var (centre, size) = OnScreen(control);
+        Assert.Equal(centre.X, entry.button.localPosition.x, 0.5f);
+        Assert.Equal(centre.Y, entry.button.localPosition.y, 0.5f);
+        Assert.Equal(size.X, entry.button.sizeDelta.x, 0.5f);
+        Assert.Equal(size.Y, entry.button.sizeDelta.y, 0.5f);
+    }
+}
