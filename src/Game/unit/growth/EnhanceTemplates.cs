@@ -46,6 +46,39 @@ public static class EnhanceTemplates
         return view;
     }
 
+    /// <summary>The before-and-after panel: four unit rows on the left, the limit pips and the experience on the right; or the arousal row.</summary>
+    private static UnitStatus StatusPanel(RectTransform compare)
+    {
+        var status = compare.GameObject.AddComponent<UnitStatus>();
+        var units = UIBuild.Stretch("UnitRoot", compare);
+        status.unitRoot = units.GameObject;
+        (status.lvLeftText, status.lvRightText, status.lvArrow) = StatusRow(units, "Lv", "Lv", 51f);
+        (status.hpLeftText, status.hpRightText, status.hpArrow) = StatusRow(units, "Hp", "HP", 17f);
+        (status.atkLeftText, status.atkRightText, status.atkArrow) = StatusRow(units, "Atk", "攻撃", -17f);
+        (status.technicLeftText, status.technicRightText, status.technicArrow) = StatusRow(units, "Technic", "技量", -51f);
+        status.limitCounter = EnhanceStagingTemplate.LimitCounter(units, new Vector2(150f, 24f), new Vector2(220f, 40f));
+        var track = UIBuild.Node("ExpGauge", units, new Vector2(160f, 14f), new Vector2(220f, 2f));
+        UIBuild.Image(track, null, new Color(0.12f, 0.1f, 0.16f, 0.95f));
+        var bar = UIBuild.Stretch("Fill", track);
+        status.expGauge = UIBuild.Image(bar, null, UnitStatus.PLUS_COLOR);
+        (status.expGauge.Type, status.expGauge.FillMethod, status.expGauge.FillOrigin) = (ImageType.Filled, FillMethod.Horizontal, 0);
+        status.expText = UIBuild.Label("ExpText", units, new Vector2(200f, 30f), new Vector2(220f, -34f), 18f, Color.White);
+        var summon = UIBuild.Stretch("SummonRoot", compare);
+        status.summonRoot = summon.GameObject;
+        (status.arousalLeftText, status.arousalRightText, status.arousalArrow) = StatusRow(summon, "Arousal", "覚醒", 0f);
+        summon.GameObject.SetActive(false);
+        return status;
+    }
+
+    private static (Text Left, Text Right, Image Arrow) StatusRow(RectTransform parent, string name, string caption, float y)
+    {
+        UIBuild.Label(name + "Caption", parent, new Vector2(80f, 32f), new Vector2(-250f, y), 20f, UIPalette.Gold, alignment: 3, text: caption);
+        var left = UIBuild.Label(name + "Left", parent, new Vector2(110f, 32f), new Vector2(-140f, y), 21f, Color.White, alignment: 5);
+        var arrow = UIBuild.Image(UIBuild.Node(name + "Arrow", parent, new Vector2(24f, 24f), new Vector2(-60f, y)), Evol.EvolTreeArt.Arrow(true), Color.White, sliced: false);
+        var right = UIBuild.Label(name + "Right", parent, new Vector2(110f, 32f), new Vector2(12f, y), 21f, Color.White, alignment: 3);
+        return (left, right, arrow);
+    }
+
     public static GameObject BuildConfirm()
     {
         var root = PageTemplates.PageRoot("EnhanceConfirm");
@@ -86,7 +119,7 @@ public static class EnhanceTemplates
 
         var compare = UIBuild.Node("Compare", root, new Vector2(620f, 150f), new Vector2(0f, -355f));
         UIBuild.Image(compare, UnitArt.Band, Color.White);
-        page.compareText = UIBuild.Label("CompareText", compare, new Vector2(580f, 140f), Vector2.Zero, 22f, Color.White);
+        page.unitStatus = StatusPanel(compare);
         page.warningText = UIBuild.Label("Warning", root, new Vector2(600f, 40f), new Vector2(0f, -450f), 22f, new Color(1f, 0.45f, 0.4f));
 
         var gold = UIBuild.Node("GoldLine", root, new Vector2(600f, 40f), new Vector2(0f, -450f));

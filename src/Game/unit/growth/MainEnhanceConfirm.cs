@@ -57,7 +57,7 @@ public sealed class MainEnhanceConfirm : BasePageStagind
     public ButtonEx[] tabOff = [];
     public GameObject? tabRow;
     public EnhanceRowView[] rowViews = [];
-    public Text? compareText;
+    public UnitStatus? unitStatus;
     public Text? warningText;
     public GameObject? goldLine;
     public Text? needGoldText;
@@ -228,7 +228,7 @@ public sealed class MainEnhanceConfirm : BasePageStagind
         if (summon is not null)
         {
             preview = EnhancePreview.Arousal(scrollList, summon.arousal);
-            SetCompare("覚醒", summon.arousal, preview.After);
+            unitStatus?.SetCompareSummon(summon.arousal, (int)preview.After);
         }
         else if (unit is not null)
         {
@@ -238,15 +238,15 @@ public sealed class MainEnhanceConfirm : BasePageStagind
             {
                 case ToggleID.Lv:
                     preview = EnhancePreview.LevelUp(Tables, scrollList, rarity, unit.exp, unit.limit, gold);
-                    SetCompareLevel(preview.After);
+                    SetCompareUnit(preview.After, unit.limit, unit.technic);
                     break;
                 case ToggleID.Limit:
                     preview = EnhancePreview.Rise(scrollList, rarity, unit.limit, rarityRow.max_limit, bestFitWorks: false);
-                    SetCompare("限界突破", unit.limit, preview.After);
+                    SetCompareUnit(unit.exp, (int)preview.After, unit.technic);
                     break;
                 default:
                     preview = EnhancePreview.Rise(scrollList, rarity, unit.technic, rarityRow.max_technic, bestFitWorks: true);
-                    SetCompare("技量", unit.technic, preview.After);
+                    SetCompareUnit(unit.exp, unit.limit, (int)preview.After);
                     break;
             }
         }
@@ -271,26 +271,21 @@ public sealed class MainEnhanceConfirm : BasePageStagind
         }
     }
 
-    private void SetCompareLevel(long afterExp)
+    /// <summary>Fills the before-and-after panel with the unit now and as the chosen items would leave it.</summary>
+    private void SetCompareUnit(long afterExp, int afterLimit, int afterTechnic)
     {
-        if (unit is null || compareText is null) return;
-        var now = new Chara();
-        Utils.SetParamCharaNonEquip(now, unit);
-        var next = new Chara();
+        if (unit is null || unitStatus is null || !Tables.GetUnitListDataTable().TryGetValue(unit.masterId, out var master)) return;
         var after = unit.Clone();
-        after.exp = afterExp;
-        Utils.SetParamCharaNonEquip(next, after);
-        compareText.Value = string.Create(CultureInfo.InvariantCulture,
-            $"Lv　{now.lv} → {Up(now.lv, next.lv)}\nHP　{now.hpMax} → {Up(now.hpMax, next.hpMax)}\n攻撃　{now.attack} → {Up(now.attack, next.attack)}\n防御　{now.defense} → {Up(now.defense, next.defense)}");
+        (after.exp, after.limit, after.technic) = (afterExp, afterLimit, afterTechnic);
+        unitStatus.SetCompare(Node(unit, master), Node(after, master), cookie.toggleId);
     }
 
-    private void SetCompare(string name, long now, long after)
+    private static UnitStatus.UnitNode Node(StockUnitInfo stock, UnitListData master)
     {
-        if (compareText is not null) compareText.Value = string.Create(CultureInfo.InvariantCulture, $"{name}　{now} → {Up(now, after)}");
+        var chara = new Chara();
+        Utils.SetParamCharaNonEquip(chara, stock);
+        return new UnitStatus.UnitNode(stock, master, chara);
     }
-
-    private static string Up(long now, long after) =>
-        after > now ? "<color=#03CEE6FF>" + after.ToString(CultureInfo.InvariantCulture) + "</color>" : after.ToString(CultureInfo.InvariantCulture);
 
     public void OnClickEnhanceButton()
     {
