@@ -40,8 +40,17 @@ public sealed class CraftingWalkTests(ServerFixture fixture) : IClassFixture<Ser
         var names = page.scrollRecipeList.Where(which).Select(r => r.weaponData?.name ?? r.accessoryData?.name).ToHashSet();
         // Back from the confirm page the list lays its rows out again over a few frames: wait for the row.
         MainBuilderEquipRecipeNode? row = null;
-        world.RunUntil(() => (row = page.GetComponentsInChildren<MainBuilderEquipRecipeNode>()
-            .FirstOrDefault(n => names.Contains(n.nameText?.Value) && n.button is { } b && world.Driver.IsVisible(b.GameObject))) != null);
+        try
+        {
+            world.RunUntil(() => (row = page.GetComponentsInChildren<MainBuilderEquipRecipeNode>()
+                .FirstOrDefault(n => names.Contains(n.nameText?.Value) && n.button is { } b && world.Driver.IsVisible(b.GameObject))) != null);
+        }
+        catch (TimeoutException)
+        {
+            var rows = page.GetComponentsInChildren<MainBuilderEquipRecipeNode>(true)
+                .Select(n => $"{n.nameText?.Value} (active {n.GameObject.ActiveInHierarchy}, visible {n.button is { } b && world.Driver.IsVisible(b.GameObject)})");
+            throw new TimeoutException($"No shown row for {string.Join(", ", names)}; rows: {string.Join(" | ", rows)}; list {page.scrollRecipeList.Count}");
+        }
         world.Driver.Tap(row!.button!.GameObject);
         GoodsPages.WaitForPage(world, SubPage.BuilderConfirm);
     }
