@@ -21,17 +21,23 @@ public sealed class QuestSideWindowsTests(ServerFixture fixture) : IClassFixture
         return manager.main.GetCurrentPage()!.GetComponent<T>()!;
     }
 
+    /// <summary>Chapter 1's list with its first quest's detail window open and settled.</summary>
+    private static MainQuestList OpenFirstQuestsDetail(HubWorld world, MainManager manager)
+    {
+        MainQuestList.SetParamMainQuest(0, 1);
+        var list = Open<MainQuestList>(world, manager, SubPage.QuestList);
+        list.OnClickDetailButton(0);
+        world.RunUntil(() => list.detailWindow is { obj.ActiveSelf: true });
+        world.Host.RunFrames(60);
+        return list;
+    }
+
     [Fact]
     public void The_detail_button_shows_the_quests_missions_and_every_drop_of_its_battle()
     {
         using var world = new HubWorld(fixture);
         var manager = QuestRoadTests.AtHome(world);
-        MainQuestList.SetParamMainQuest(0, 1);
-        var list = Open<MainQuestList>(world, manager, SubPage.QuestList);
-
-        list.OnClickDetailButton(0);
-        world.RunUntil(() => list.detailWindow is { obj.ActiveSelf: true });
-        world.Host.RunFrames(60);
+        var list = OpenFirstQuestsDetail(world, manager);
 
         var battle = world.Server.Context.MasterTables.GetQuestBattleDataTable()[1001];
         Assert.Equal("森の入り口", list.detailWindow!.titleText!.Value);
@@ -51,11 +57,7 @@ public sealed class QuestSideWindowsTests(ServerFixture fixture) : IClassFixture
     {
         using var world = new HubWorld(fixture);
         var manager = QuestRoadTests.AtHome(world);
-        MainQuestList.SetParamMainQuest(0, 1);
-        var list = Open<MainQuestList>(world, manager, SubPage.QuestList);
-        list.OnClickDetailButton(0);
-        world.RunUntil(() => list.detailWindow is { obj.ActiveSelf: true });
-        world.Host.RunFrames(60);
+        var list = OpenFirstQuestsDetail(world, manager);
 
         var window = list.detailWindow!;
         var index = window.NodeList.ToList().FindIndex(n => n.kind == KindParam.Category.Material);
