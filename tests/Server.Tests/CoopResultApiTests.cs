@@ -21,10 +21,10 @@ public sealed class CoopResultApiTests : LoggedInServerTests
     private Task<(SessionClient Device, long UserId)> Account() => UnionAccounts.NewAsync(Harness);
 
     /// <summary>A room of the player with one guest, closed and started; the battle is then set to the state given.</summary>
-    private async Task<(long SessionId, SessionClient Guest, long GuestId)> Battle(UnionState state)
+    private async Task<(long SessionId, SessionClient Guest, long GuestId)> Battle(UnionState state, int questId = UnionQuest)
     {
         UnionAccounts.Qualify(Harness, UserId);
-        var created = await Device.CallAsync<ReceiveUnionRoomCreate>("/room/create", new SendUnionRoomCreate { questId = UnionQuest, party = OwnParty(UserId), limitPower = 8 });
+        var created = await Device.CallAsync<ReceiveUnionRoomCreate>("/room/create", new SendUnionRoomCreate { questId = questId, party = OwnParty(UserId), limitPower = 8 });
         var (guest, guestId) = await Account();
         Assert.Equal(UnionBattle.EntryResult.SUCCESS, (await guest.CallAsync<ReceiveUnionRoomJoin>("/room/join", new SendUnionRoomJoin { sessionId = created.sessionId, party = OwnParty(guestId) })).result);
         var list = await guest.CallAsync<ReceiveSupportList>("/support/list", new SendSupportList());
@@ -70,6 +70,26 @@ public sealed class CoopResultApiTests : LoggedInServerTests
         var again = await Device.CallAsync("/coop/result", new SendCoopResult { sessionId = sessionId });
         Assert.Equal(Network.ErrorCode.INVALID_USER_DATA, (Network.ErrorCode)again.ErrorCode);
         Assert.Equal(paid, Holdings(UserId));
+    }
+
+    /// <summary>Quest 530 belongs to the point event 紅蓮の祝祭 (1), which is in play; quest 510 belongs to none.</summary>
+    [Theory]
+    [InlineData(510, 0, 0)]
+    [InlineData(530, 1, 300)]
+    public async Task A_union_quest_of_a_point_event_in_play_pays_each_member_its_points_once(int questId, int eventId, long points)
+    {
+        var (sessionId, guest, guestId) = await Battle(UnionState.Success, questId);
+
+        var replies = new[]
+        {
+            await Device.CallAsync<ReceiveCoopResult>("/coop/result", new SendCoopResult { sessionId = sessionId }),
+            await guest.CallAsync<ReceiveCoopResult>("/coop/result", new SendCoopResult { sessionId = sessionId }),
+        };
+        await Device.CallAsync("/coop/result", new SendCoopResult { sessionId = sessionId });
+
+        Assert.All(replies, r => Assert.Equal((eventId, points, points), (r.eventId, r.nowPoint1, r.addPoint1)));
+        long Total(long userId) => Db(db => Convert.ToInt64(db.Scalar("SELECT COALESCE(SUM(points), 0) FROM event_points WHERE user_id = @id", ("@id", userId))));
+        Assert.Equal((points, points), (Total(UserId), Total(guestId)));
     }
 
     public enum Refusal { Loss, StillFighting, Stranger, NoSuchBattle, RetiredGuest }

@@ -124,14 +124,9 @@ public sealed class EventPointApiTests : LoggedInServerTests
     {
         var settings = EventServerSettings.Parse("""{ "questPoints": [ { "questId": 303, "points": 700 } ] }""");
         var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-        var replies = Db(db => Enumerable.Range(0, 2).Select(_ =>
-        {
-            var reply = new ReceiveQuestEnd();
-            EventPointPayout.Pay(db, Tables, QuestServerSettings.Current, settings, UserId, 303, now, reply);
-            return reply;
-        }).ToList());
+        var gains = Db(db => Enumerable.Range(0, 2).Select(_ => EventPointPayout.Pay(db, Tables, QuestServerSettings.Current, settings, UserId, 303, now)).ToList());
 
-        Assert.Equal(new[] { (Festival, 700L, 700L), (Festival, 1400L, 700L) }, replies.Select(r => (r.eventId, r.nowPoint1, r.addPoint1)));
+        Assert.Equal(new EventPointPayout.Gain?[] { new(Festival, 700L, 700L), new(Festival, 1400L, 700L) }, gains);
         Assert.Equal(1400, Db(db => GoodsStore.ItemCount(db, UserId, 27)));
         Assert.Single(Db(db => PresentBoxStore.Waiting(db, UserId)));
     }

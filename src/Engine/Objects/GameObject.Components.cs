@@ -28,6 +28,7 @@ public sealed partial class GameObject
         }
         component.Attach(this);
         _components.Add(component);
+        Rendering.DrawStructure.Changed();
         Transform.LayoutChanged();
         if (Running) EngineContext.Current.Objects.Activate(component);
         return component;
@@ -38,12 +39,14 @@ public sealed partial class GameObject
     {
         component.Attach(this);
         _components.Add(component);
+        Rendering.DrawStructure.Changed();
         Transform.LayoutChanged();
     }
 
     internal void DetachComponent(Component component)
     {
         _components.Remove(component);
+        Rendering.DrawStructure.Changed();
         Transform.LayoutChanged();
     }
 

@@ -128,6 +128,7 @@ public sealed partial class GameObject
         replacement.Attach(this);
         replacement.TakeOverFrom(old);
         _components[0] = replacement;
+        Rendering.DrawStructure.Changed();
         _transform = replacement;
         old.Destroyed = true;
     }

@@ -29,6 +29,7 @@ internal sealed class LifeCycle(EngineContext context)
     {
         if (gameObject.Running == running) return;
         gameObject.Running = running;
+        Rendering.DrawStructure.Changed();
         var components = gameObject.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
@@ -58,6 +59,7 @@ internal sealed class LifeCycle(EngineContext context)
         if (component.GameObject.Running && component.Enabled && !component.EnableCalled && !component.Destroyed)
         {
             component.EnableCalled = true;
+            Rendering.DrawStructure.Changed();
             component.Transform.LayoutChanged();
             QueueStart(component);
             Guard(component, static c => c.InvokeOnEnable());
@@ -81,6 +83,7 @@ internal sealed class LifeCycle(EngineContext context)
     {
         if (!component.EnableCalled) return;
         component.EnableCalled = false;
+        Rendering.DrawStructure.Changed();
         component.Transform.LayoutChanged();
         Guard(component, static c => c.InvokeOnDisable());
     }
@@ -228,6 +231,7 @@ internal sealed class LifeCycle(EngineContext context)
         for (var i = 0; i < components.Count; i++) Deactivate(components[i]);
         for (var i = 0; i < components.Count; i++) Finish(components[i]);
         gameObject.Running = false;
+        Rendering.DrawStructure.Changed();
     }
 
     public void DestroyNow(Component component)

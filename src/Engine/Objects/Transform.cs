@@ -138,6 +138,7 @@ public class Transform : Component
             LocalScale = new Vector3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y), Divide(worldScale.Z, parentScale.Z));
         }
 
+        Rendering.DrawStructure.Changed();
         RaiseHierarchyChanged();
         oldParent?.RaiseHierarchyChanged();
         parent?.RaiseHierarchyChanged();
@@ -151,6 +152,7 @@ public class Transform : Component
     {
         child._parent = this;
         _children.Add(child);
+        Rendering.DrawStructure.Changed();
         child.LayoutChanged();
     }
 
@@ -162,6 +164,7 @@ public class Transform : Component
         var parent = _parent;
         parent._children.Remove(this);
         _parent = null;
+        Rendering.DrawStructure.Changed();
         parent.LayoutChanged();
         parent.RaiseHierarchyChanged();
     }
@@ -176,6 +179,7 @@ public class Transform : Component
             ? Move(GameObject.SceneInternal.Roots, GameObject, index)
             : Move(_parent._children, this, index);
         if (!moved) return;
+        Rendering.DrawStructure.Changed();
         PositionChanged();
         RaiseHierarchyChanged();
         _parent?.RaiseHierarchyChanged();

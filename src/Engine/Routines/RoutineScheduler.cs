@@ -6,7 +6,7 @@ namespace QuorKaltrix.Engine;
 /// Runs frame routines: the first step inside StartCoroutine, later steps after Update (or after
 /// LateUpdate for end-of-frame waits) once what they wait for is over. Routines that wait for the end
 /// of the frame are listed apart, so that step visits only them, and finished routines leave the list
-/// once a frame, at its end.
+/// at the end of a frame in which some routine finished.
 /// </summary>
 internal sealed class RoutineScheduler(EngineContext context)
 {
@@ -16,6 +16,9 @@ internal sealed class RoutineScheduler(EngineContext context)
     private List<Coroutine> _endOfFrame = new();
     private List<Coroutine> _endingFrame = new();
     private bool _inEndOfFrame;
+
+    /// <summary>Routines finished since the list was last swept of them.</summary>
+    private int _finished;
 
     public Coroutine Start(Component owner, IEnumerator routine, string? methodName)
     {
@@ -95,6 +98,7 @@ internal sealed class RoutineScheduler(EngineContext context)
     {
         if (coroutine.IsDone) return;
         coroutine.IsDone = true;
+        _finished++;
         coroutine.Owner.Routines?.Remove(coroutine);
     }
 
@@ -103,6 +107,7 @@ internal sealed class RoutineScheduler(EngineContext context)
         var routines = owner.Routines;
         if (routines is null || routines.Count == 0) return;
         foreach (var coroutine in routines) coroutine.IsDone = true;
+        _finished += routines.Count;
         routines.Clear();
     }
 
@@ -114,6 +119,7 @@ internal sealed class RoutineScheduler(EngineContext context)
         {
             if (routines[i].MethodName != methodName) continue;
             routines[i].IsDone = true;
+            _finished++;
             routines.RemoveAt(i);
         }
     }
@@ -233,6 +239,8 @@ internal sealed class RoutineScheduler(EngineContext context)
 
     private void RemoveFinished()
     {
+        if (_finished == 0) return;
+        _finished = 0;
         var write = 0;
         for (var read = 0; read < _routines.Count; read++)
         {

@@ -21,9 +21,17 @@ public sealed class Scene
     /// <summary>Objects of a live scene receive their life-cycle calls; a scene under construction or a template store is not live.</summary>
     internal bool IsLive { get; set; }
 
-    internal void AddRoot(GameObject root) => Roots.Add(root);
+    internal void AddRoot(GameObject root)
+    {
+        Roots.Add(root);
+        Rendering.DrawStructure.Changed();
+    }
 
-    internal void RemoveRoot(GameObject root) => Roots.Remove(root);
+    internal void RemoveRoot(GameObject root)
+    {
+        Roots.Remove(root);
+        Rendering.DrawStructure.Changed();
+    }
 
     public override string ToString() => Name;
 }

@@ -272,6 +272,7 @@ internal sealed class SceneSystem
         _live.Clear();
         _live.Add(Kept);
         _live.AddRange(_loaded);
+        Rendering.DrawStructure.Changed();
     }
 
     private readonly record struct PendingSceneChange(string Name, LoadSceneMode Mode, bool IsUnload, AsyncOperation Operation, StagedBuild? Staged);

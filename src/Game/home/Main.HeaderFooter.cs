@@ -9,9 +9,6 @@ namespace QuorKaltrix.Home;
 
 public sealed partial class Main
 {
-    /// <summary>Where the frame-info reply comes from while the tutorial answers locally; set by the tutorial's dummy server.</summary>
-    public static Func<bool, ReceiveMainGetFrameInfo?>? TutorialFrameInfo { get; set; }
-
     /// <summary>Refreshes the player's wallet, stamina and experience and the footer's badges from the frame-info reply.</summary>
     public IEnumerator CoServerHeaderFooter()
     {
@@ -27,7 +24,7 @@ public sealed partial class Main
         else
         {
             var evolPart = MainState.IsTutorialEvolPart() || MainState.IsTutorialLast();
-            reply = TutorialFrameInfo?.Invoke(evolPart);
+            reply = Title.TutorialDummyServer.GetReceive(evolPart ? Title.TutorialDummyServer.ID.Qst_HeaderFooter2 : Title.TutorialDummyServer.ID.Qst_HeaderFooter) as ReceiveMainGetFrameInfo;
             if (reply is null) yield break;
         }
         ApplyFrameInfo(reply!);

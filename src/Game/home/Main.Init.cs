@@ -50,6 +50,7 @@ public sealed partial class Main
         Setup(manager.imageInfo3dManager is { } info3d ? done => info3d.Init(() => done()) : null);
         Setup(manager.poolManager is { } pool ? done => pool.Init(() => done()) : null);
         Setup(manager.costManager is { } cost ? cost.Init : null);
+        Player.Utils.SetTitleCall();
 
         var handover = MainState.gameToMain;
         var firstPage = handover.subpage;
@@ -57,6 +58,8 @@ public sealed partial class Main
         handover.Clear();
 
         var connectMypage = firstPage is not (SubPage.QuestResult or SubPage.UnionResult or SubPage.RaidResult or SubPage.MypageHome);
+        // The scene's own start already refreshed the player: the home page's first request only follows the notices, quietly.
+        if (firstPage == SubPage.MypageHome) MainMypageHome.SetParam(manager, new Net.Network.Flags(true, false, false, false), false);
 
         history = GetCookie(KEY_HISTORY) as List<SubPage> ?? new List<SubPage>();
 

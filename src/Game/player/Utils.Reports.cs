@@ -11,9 +11,6 @@ public static partial class Utils
 {
     public const string MasterDataErrorFunction = "MasterData Erorr";
 
-    /// <summary>Empties the downloaded-bundle cache; the asset delivery sets it to its data loader's clean-up.</summary>
-    public static Action CleanBundleCache { get; set; } = static () => { };
-
     /// <summary>Records one crash report with the scene, the player and the server it happened with.</summary>
     public static void CrashReport(string funcName, string message, string trace)
     {
@@ -36,7 +33,7 @@ public static partial class Utils
             var share = Share.get();
             share.soundMgr.UnloadAll();
             Orvik.ResourceUtil.LocalDataDeleteAll();
-            CleanBundleCache();
+            share.dataloader?.CleanCache();
             share.save.assetBundleBatchDownload = false;
             share.FileSave();
             return true;
@@ -76,7 +73,7 @@ public static partial class Utils
         if (owned.Count > 0)
         {
             var key = GetUnitVoiceStr(owned[Engine.Random.Range(0, owned.Count)], (int)UnitVoiceType.TITLE_CALL);
-            if (share.csvAccessor.GetSoundDataTable().ContainsKey(key)) share.save.titleCallVoice.Set(key);
+            if (MasterTables.Current.GetSoundDataTable().ContainsKey(key)) share.save.titleCallVoice.Set(key);
         }
         share.FileSave();
     }

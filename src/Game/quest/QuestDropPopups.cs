@@ -34,8 +34,16 @@ public sealed class QuestDropPopups(MainManager manager) : IDropDetailPopup
         while (!unitReady || !summonReady || !itemReady) yield return null;
     }
 
+    /// <summary>Opens the popup of the drop's kind over the quest detail window.</summary>
     public void OpenNotHave(KindParam.Category kind, int masterId)
     {
+        Engine.Component? popup = kind switch
+        {
+            KindParam.Category.Unit => UnitDetail,
+            KindParam.Category.Summon => SummonDetail,
+            _ => ItemDetail,
+        };
+        popup?.Transform.SetAsLastSibling();
         switch (kind)
         {
             case KindParam.Category.Unit: UnitDetail?.OpenNotHaveUnitDetailWindow(masterId, null); break;

@@ -16,11 +16,12 @@ public static class SupportLayout
     public static (RectTransform Root, RectTransform Layer, T Page) Page<T>(string name)
         where T : BasePageStagind, new() => Friend.FriendLayout.Page<T>(name);
 
-    /// <summary>A parchment panel with a title band at its top.</summary>
-    public static RectTransform Panel(Transform parent, string title, Vector2 size, Vector2 position)
+    /// <summary>A parchment panel with a title band at its top; none where the header already names the page.</summary>
+    public static RectTransform Panel(Transform parent, string? title, Vector2 size, Vector2 position)
     {
         var panel = UIBuild.Node("Panel", parent, size, position);
         UIBuild.Image(panel, UIPalette.WindowFrame, Color.White);
+        if (title is null) return panel;
         var band = UIBuild.Node("Band", panel, new Vector2(size.X - 40f, 62f), new Vector2(0f, size.Y / 2f - 44f));
         UIBuild.Image(band, UIPalette.TitleBar, Color.White);
         UIBuild.Label("Title", band, new Vector2(size.X - 80f, 56f), Vector2.Zero, 28f, UIPalette.Gold, text: title);

@@ -38,9 +38,11 @@ public sealed class CraftingWalkTests(ServerFixture fixture) : IClassFixture<Ser
     {
         var page = GoodsPages.Page<MainBuilderRecipe>(manager);
         var names = page.scrollRecipeList.Where(which).Select(r => r.weaponData?.name ?? r.accessoryData?.name).ToHashSet();
-        var row = page.GetComponentsInChildren<MainBuilderEquipRecipeNode>()
-            .First(n => names.Contains(n.nameText?.Value) && n.button is { } b && world.Driver.IsVisible(b.GameObject));
-        world.Driver.Tap(row.button!.GameObject);
+        // Back from the confirm page the list lays its rows out again over a few frames: wait for the row.
+        MainBuilderEquipRecipeNode? row = null;
+        world.RunUntil(() => (row = page.GetComponentsInChildren<MainBuilderEquipRecipeNode>()
+            .FirstOrDefault(n => names.Contains(n.nameText?.Value) && n.button is { } b && world.Driver.IsVisible(b.GameObject))) != null);
+        world.Driver.Tap(row!.button!.GameObject);
         GoodsPages.WaitForPage(world, SubPage.BuilderConfirm);
     }
 

@@ -64,6 +64,7 @@ public sealed class QuestSideWindowsTests(ServerFixture fixture) : IClassFixture
         world.Driver.Tap(cell.button!.GameObject);
         world.RunUntil(() => manager.mainShare!.Get<global::QuorKaltrix.Items.ItemDetailWindow>() is { } shown && shown.GetState() == UI.UIWindowBase.State.SHOW);
         var item = manager.mainShare!.Get<global::QuorKaltrix.Items.ItemDetailWindow>()!;
+        Assert.True(item.Transform.GetSiblingIndex() > window.Transform.GetSiblingIndex(), "the drop's popup stands over the quest detail window");
         Assert.Equal((global::QuorKaltrix.Items.ItemDetailType.MATERIAL, (long)window.NodeList[index].masterId, true), (item.typeDetail, item.winId, item.flagNotHave));
 
         manager.main!.SetPage(SubPage.QuestHome, null, FadeType.None, Main.HistoryType.Add, false);

@@ -19,6 +19,12 @@ public sealed class DataRestoreTests(TitleServerFixture fixture) : IClassFixture
         records.DataUpdate("dir/a.txt", false);
         Assert.True(File.Exists(Path.Combine(ResourceUtil.PlatformLocalPath, "dir", "a.txt.VD")));
 
+        // A background held in memory, as any screen would hold it, goes with the clear too.
+        var loaded = false;
+        device.Share.dataloader.LoadRequest("std_bg_01", QuorKaltrix.Assets.AssetNames.Background("std_bg_01"), _ => loaded = true, null, false);
+        device.RunUntil(() => loaded);
+        var bundles = device.Share.dataloader.Manager!.LoadedBundles;
+        Assert.NotEmpty(bundles);
         for (var round = 0; round < 2; round++)
         {
             device.Tap("データ修復");
@@ -28,6 +34,7 @@ public sealed class DataRestoreTests(TitleServerFixture fixture) : IClassFixture
             // The title's bundle cache may make the folder again, empty, once the clear is done.
             Assert.Empty(Directory.Exists(ResourceUtil.PlatformLocalPath) ? Directory.GetFileSystemEntries(ResourceUtil.PlatformLocalPath) : []);
             Assert.DoesNotContain(device.Driver.VisibleTexts(), text => text.StartsWith("データ修復に失敗しました", StringComparison.Ordinal));
+            if (round == 0) Assert.Empty(bundles);
             device.Tap("タイトルへ");
             device.RunUntil(() => device.Driver.TryFindByText("削除する") is null);
         }

@@ -51,6 +51,48 @@ public sealed class HostingTests
     }
 
     [Fact]
+    public void Each_frame_draws_the_drawables_as_the_hierarchy_stands_after_every_kind_of_change()
+    {
+        using var host = new HeadlessHost();
+        List<string?> Drawn()
+        {
+            host.RunFrames(1);
+            return [.. host.LastFrame.Commands.Select(c => c.Text)];
+        }
+        var a = AddBox("a", 0);
+        var b = AddBox("b", 0);
+        Assert.Equal(["a", "b"], Drawn());
+        Assert.Equal(["a", "b"], Drawn());
+
+        var c = AddBox("c", 0);
+        Assert.Equal(["a", "b", "c"], Drawn());
+        b.Enabled = false;
+        Assert.Equal(["a", "c"], Drawn());
+        b.Enabled = true;
+        a.GameObject.SetActive(false);
+        Assert.Equal(["b", "c"], Drawn());
+        a.GameObject.SetActive(true);
+        a.Transform.SetParent(c.Transform);
+        Assert.Equal(["b", "c", "a"], Drawn());
+        c.Transform.SetAsFirstSibling();
+        Assert.Equal(["c", "a", "b"], Drawn());
+        b.SortingOrder = -1;
+        Assert.Equal(["b", "c", "a"], Drawn());
+        GameObject.Destroy(a);
+        Assert.Equal(["b", "c"], Drawn());
+        GameObject.Destroy(c.GameObject);
+        Assert.Equal(["b"], Drawn());
+        var d = AddBox("d", -2, b.Transform).GameObject;
+        d.Transform.SetParent(null);
+        GameObject.DontDestroyOnLoad(d);
+        SceneManager.Register("Next", _ => AddBox("next", 0));
+        SceneManager.LoadScene("Next");
+        Assert.Equal(["d", "next"], Drawn());
+        SceneManager.UnloadSceneAsync("Next");
+        Assert.Equal(["d"], Drawn());
+    }
+
+    [Fact]
     public void A_copy_of_a_drawable_draws_itself_and_not_its_template()
     {
         using var host = new HeadlessHost();

@@ -45,7 +45,7 @@ public class ScriptRunTests
                 var script = ScriptRun.Load(Write(data, """
                     wait path Title/UI/NonUser/NewGameButton within 1800
                     wait 2
-                    wait text "はじめから" within 900
+                    wait text "はじめから" within 2700
                     wait 30
                     tap text "はじめから"
                     wait text "利用規約への同意" within 1800

@@ -15,6 +15,8 @@ public sealed class SoundManagerTests : IDisposable
 
     public SoundManagerTests()
     {
+        // A hub set-up earlier in the run may have switched the game's log off; the channel warning is read from it.
+        QuorKaltrix.Debug.SetLog(true);
         SoundBundles.Loader = _bundles;
         SoundOutput.Current = new SilentSoundOutput();
         var config = new Config();

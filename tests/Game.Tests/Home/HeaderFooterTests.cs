@@ -89,6 +89,36 @@ public sealed class HeaderFooterTests
     }
 
     [Theory]
+    [InlineData(150, global::QuorKaltrix.Title.TutorialDummyServer.ID.Qst_HeaderFooter)]
+    [InlineData(210, global::QuorKaltrix.Title.TutorialDummyServer.ID.Qst_HeaderFooter2)]
+    [InlineData(230, global::QuorKaltrix.Title.TutorialDummyServer.ID.Qst_HeaderFooter2)]
+    public void During_the_tutorial_the_frame_info_comes_from_the_tutorials_own_replies(int step, global::QuorKaltrix.Title.TutorialDummyServer.ID source)
+    {
+        using var scene = new MainSceneFixture();
+        // The tutorial's replies read the hub's own master data, which the fixture leaves empty.
+        var sheets = Content.SheetSchema.Files.ToDictionary(f => f, f => File.ReadAllBytes(Content.SampleSheets.PathOf(f)));
+        var load = scene.Share.csvAccessor.CoLoad(sheets, _ => { });
+        while (load.MoveNext())
+        {
+        }
+        MainState.param.tutorialId = step;
+        var expected = Assert.IsType<ReceiveMainGetFrameInfo>(global::QuorKaltrix.Title.TutorialDummyServer.GetReceive(source));
+        MainState.userInfo.gold = -1;
+
+        var done = false;
+        scene.Main.StartCoroutine(Routine(scene.Main.CoServerHeaderFooter(), () => done = true));
+        scene.Host.RunUntil(() => done, 30);
+
+        Assert.Equal((expected.gold, expected.maxAp), (MainState.userInfo.gold, MainState.userInfo.apMax));
+    }
+
+    private static System.Collections.IEnumerator Routine(System.Collections.IEnumerator inner, Action done)
+    {
+        yield return inner;
+        done();
+    }
+
+    [Theory]
     [InlineData(new[] { 0, 1 }, true)]
     [InlineData(new[] { 0, 2 }, false)]
     [InlineData(new int[0], false)]

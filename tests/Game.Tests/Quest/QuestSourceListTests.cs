@@ -25,8 +25,8 @@ public sealed class QuestSourceListTests
         // case, material, open union schedules, rows in order (L locked, H hard)
         { "weekday rows lead, locked events come after every open row", 22, [], "351 352L 5 322L 321L 122L 11L" },
         { "a hard battle's drop gives only a hard row", 23, [], "201 5H 221L 211L 202L 122HL 11HL" },
-        { "each union boss once, locked outside the open schedules, raids left out", 24, [2], "520 510L" },
-        { "an open schedule id without a row is passed over", 24, [99, 3], "520 510" },
+        { "each union boss once, locked outside the open schedules, raids left out", 24, [2], "520 530L 510L" },
+        { "an open schedule id without a row is passed over", 24, [99, 3], "520 510 530L" },
         { "nothing drops it", 999, [], "" },
     };
 

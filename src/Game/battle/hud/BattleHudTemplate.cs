@@ -404,7 +404,7 @@ public static class BattleHudTemplate
 
         info.nameText = Outlined(UIBuild.Label("Name", body, new Vector2(98f, 20f), new Vector2(InfoX, 36f), 15f, Color.White), 1.5f);
         info.nameText.ResizeTextForBestFit = true;
-        info.nameText.ResizeTextMinSize = 10;
+        info.nameText.ResizeTextMinSize = 9;
         info.nameText.ResizeTextMaxSize = 15;
         info.hpGauge = Gauge(body, new Vector2(88f, 10f), new Vector2(InfoX, 14f), new Color(0.35f, 0.95f, 0.4f));
         info.hpText = Outlined(UIBuild.Label("Hp", body, new Vector2(96f, 18f), new Vector2(InfoX, -3f), 15f, new Color(0.85f, 1f, 0.85f)), 1.5f);

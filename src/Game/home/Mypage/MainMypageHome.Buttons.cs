@@ -38,9 +38,22 @@ public sealed partial class MainMypageHome
 
     public void OnClickUnionBattleButton() => Go(SubPage.UnionBattleHome);
 
-    public void OnClickUnionBattleInvitedButton() => Go(SubPage.UnionBattleRoomSelectGuest);
+    /// <summary>The rooms the player is invited to: a fresh room state as an invited guest and no support chosen yet.</summary>
+    public void OnClickUnionBattleInvitedButton()
+    {
+        var union = Union.Room.MainUnion.Get();
+        union.Clear();
+        union.myself.state = Api.UnionBattle.MyselfInfo.State.INVITED_GUEST;
+        MainState.param.party.support.Clear();
+        Go(SubPage.UnionBattleRoomSelectGuest);
+    }
 
-    public void OnClickRaidButton() => Go(SubPage.QuestEvent, FadeType.None);
+    /// <summary>The raid events are listed among the event quests.</summary>
+    public void OnClickRaidButton()
+    {
+        Quest.MainQuestEvent.SetParam(Quest.MainQuestEvent.ListKind.EVENT);
+        Go(SubPage.QuestEvent, FadeType.None);
+    }
 
     public void OnClickExpeditionButton() => Go(SubPage.ExpeditionHome);
 

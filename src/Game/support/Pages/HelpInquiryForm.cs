@@ -139,7 +139,7 @@ public sealed class HelpInquiryForm : BasePageStagind
     public static GameObject BuildPage()
     {
         var (root, layer, page) = SupportLayout.Page<HelpInquiryForm>("HelpInquiryForm");
-        var panel = SupportLayout.Panel(layer, "お問い合わせフォーム", new Vector2(620f, 720f), new Vector2(0f, 2f));
+        var panel = SupportLayout.Panel(layer, null, new Vector2(620f, 720f), new Vector2(0f, 2f));
         var idRow = Row(panel, "PlayerIdRow", 258f, "ユーザID");
         page.playerIdText = UIBuild.Label("PlayerIdText", idRow, new Vector2(340f, 44f), new Vector2(100f, 0f), 26f, UIPalette.Ink, alignment: 3);
         var nameRow = Row(panel, "PlayerNameRow", 210f, "プレイヤーネーム");

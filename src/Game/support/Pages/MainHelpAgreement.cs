@@ -82,7 +82,7 @@ public sealed class MainHelpAgreement : BasePageStagind
     public static GameObject BuildPage()
     {
         var (root, layer, page) = SupportLayout.Page<MainHelpAgreement>("HelpAgreement");
-        var panel = SupportLayout.Panel(layer, "規約・権利表記", new Vector2(600f, 680f), new Vector2(0f, 18f));
+        var panel = SupportLayout.Panel(layer, null, new Vector2(600f, 680f), new Vector2(0f, 18f));
         UIBuild.Label("Lead", panel, new Vector2(540f, 40f), new Vector2(0f, 238f), 21f, HelpArt.SoftInk, text: "確認したい項目を選んでください");
         (_, page.contentRoot) = SupportLayout.ScrollView(panel, new Vector2(560f, 510f), new Vector2(0f, -55f));
         page.backButton = SupportLayout.BackButton(layer);

@@ -114,7 +114,7 @@ public sealed class MainOpinionHome : BasePageStagind
     public static GameObject BuildPage()
     {
         var (root, layer, page) = SupportLayout.Page<MainOpinionHome>("OpinionHome");
-        var panel = SupportLayout.Panel(layer, "ご意見箱", new Vector2(610f, 680f), new Vector2(0f, 18f));
+        var panel = SupportLayout.Panel(layer, null, new Vector2(610f, 680f), new Vector2(0f, 18f));
         UIBuild.Label("Lead", panel, new Vector2(560f, 100f), new Vector2(0f, 212f), 20f, HelpArt.Ink,
             text: "ゲームへのご意見・ご要望をお聞かせください。\nいただいたご意見は今後の運営の参考にさせていただきます。\n※個別のご返信はいたしかねます。");
         page.inputField = TitleInput.Build("InputForm", panel, new Vector2(560f, 350f), new Vector2(0f, -22f), "ご意見をご記入ください（1024文字以内）",

@@ -1,6 +1,7 @@
 using QuorKaltrix.Api;
 using QuorKaltrix.Net;
 using QuorKaltrix.Server.Rules.Quests;
+using QuorKaltrix.Server.Rules.Events;
 using QuorKaltrix.Server.Rules.Results;
 using QuorKaltrix.Server.Storage;
 using UnionState = QuorKaltrix.Api.ReceiveCoopUpdate.UnionState;
@@ -10,7 +11,8 @@ namespace QuorKaltrix.Server.Api.Areas;
 /// <summary>
 /// The result of a won union battle, paid once to each member of its room (the host alone for a battle
 /// without a room) by the quest rules: player and party experience, gold and the boss's chests the win drew,
-/// with the damage the server accepted from each member as its battle points. Everything comes from the
+/// with the damage the server accepted from each member as its battle points, and the event points of a
+/// union quest that belongs to a point event in play. Everything comes from the
 /// server's own records; a battle not won, a player not in it or one that retired from it, or a result
 /// already taken is refused and pays nothing.
 /// </summary>
@@ -53,6 +55,10 @@ internal sealed class CoopResultApi : IApiArea
         var support = new QuestEndRecordStore.Support(member?.SupportUser ?? 0, member?.SummonSupport ?? session.SummonSupport);
         reply.support = QuestEndPayout.SupportOf(db, tables, QuestServerSettings.Current, context.UserId, support, context.Now);
         reply.battleRank = new ResultRankNet { ranks = [.. Ranking(db, context.UserId, fought)] };
+        if (EventPointPayout.Pay(db, tables, QuestServerSettings.Current, EventServerSettings.Current, context.UserId, session.QuestId, context.Now) is { } points)
+        {
+            (reply.eventId, reply.nowPoint1, reply.addPoint1) = (points.EventId, points.Total, points.Added);
+        }
         var stamina = StaminaStore.Current(db, context.UserId, context.Now);
         (reply.updateTime, reply.maxAp, reply.nowAp) = (stamina.ApTime, stamina.ApMax, stamina.Ap);
         CoopSessionStore.SetUserUnion(db, context.UserId, 0, 0);

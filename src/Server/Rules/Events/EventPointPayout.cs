@@ -8,19 +8,24 @@ namespace QuorKaltrix.Server.Rules.Events;
 
 /// <summary>
 /// A won quest of a point event in play: its points from the settings go to the player's total, as many of the
-/// event's point item to the stock, and each total reward newly reached to the present box; the quest end's
-/// point block reports them. Runs inside the end request's transaction, whose stored reply answers a resend.
+/// event's point item to the stock, and each total reward newly reached to the present box; the result's point
+/// block (a quest end's or a union battle's) reports them. Runs inside the paying request's transaction, whose
+/// stored reply answers a resend.
 /// </summary>
 public static class EventPointPayout
 {
     public const string Message = "イベント累計ポイント報酬です";
 
-    public static void Pay(DbUnit db, CSVAccessor tables, QuestServerSettings calendar, EventServerSettings settings, long userId, int questId, long now, ReceiveQuestEnd reply)
+    /// <summary>The points a won quest added: the event, the total after and the points added.</summary>
+    public readonly record struct Gain(int EventId, long Total, long Added);
+
+    /// <summary>Pays the quest's points; null when the quest belongs to no point event in play or earns none.</summary>
+    public static Gain? Pay(DbUnit db, CSVAccessor tables, QuestServerSettings calendar, EventServerSettings settings, long userId, int questId, long now)
     {
-        if (!tables.GetQuestListDataTable().TryGetValue(questId, out var quest)) return;
+        if (!tables.GetQuestListDataTable().TryGetValue(questId, out var quest)) return null;
         var dated = EventCalendar.Find(tables, calendar, quest.event_id, now, EventDataType.POINT);
         var add = settings.PointsOf(questId);
-        if (dated is null || dated.PhaseAt(now) != EventNet.Phase.IN_SESSION || add <= 0) return;
+        if (dated is null || dated.PhaseAt(now) != EventNet.Phase.IN_SESSION || add <= 0) return null;
         var eventId = quest.event_id;
         var before = EventPointStore.Points(db, userId, eventId);
         var after = EventPointStore.Add(db, userId, eventId, add, now);
@@ -36,6 +41,6 @@ public static class EventPointPayout
                 foreach (var reward in row.listReward) PresentBoxStore.Add(db, userId, reward.type, reward.mid, reward.num, Message, now, dated.Master.event_name);
             }
         }
-        (reply.eventId, reply.nowPoint1, reply.addPoint1) = (eventId, after, add);
+        return new Gain(eventId, after, add);
     }
 }

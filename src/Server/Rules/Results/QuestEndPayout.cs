@@ -26,7 +26,10 @@ public static class QuestEndPayout
         (reply.nowGold, reply.addGold) = PayGold(db, userId, rule.Gold(battle));
         reply.support = SupportOf(db, tables, settings, userId, QuestEndRecordStore.SupportOf(db, userId, session.StartedAt), now);
         reply.canRetry = CanRetry(db, tables, settings, userId, session.QuestId, now);
-        Events.EventPointPayout.Pay(db, tables, settings, Events.EventServerSettings.Current, userId, session.QuestId, now, reply);
+        if (Events.EventPointPayout.Pay(db, tables, settings, Events.EventServerSettings.Current, userId, session.QuestId, now) is { } points)
+        {
+            (reply.eventId, reply.nowPoint1, reply.addPoint1) = (points.EventId, points.Total, points.Added);
+        }
         Events.PowerRankingTurn.StorePower(db, tables, Events.EventServerSettings.Current, userId, now);
     }
 

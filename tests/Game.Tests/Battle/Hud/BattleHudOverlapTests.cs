@@ -93,6 +93,18 @@ public sealed class BattleHudOverlapTests
             Assert.False(Overlap(bounds, backdrop), $"the cut-in's {name} {bounds} covers the Kaltrix panel {backdrop}");
     }
 
+    [Fact]
+    public void The_longest_unit_name_stays_on_one_line_of_its_card()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var longest = QuorKaltrix.Player.MasterTables.Current.GetUnitListDataTable().Values.Select(u => u.unit_name).MaxBy(n => n.Length)!;
+        var name = world.Hud.footer!.unitInfoArray[0]!.nameText!;
+        name.Value = longest;
+        world.Host.RunFrames(1);
+
+        Assert.True(TemplateLayout.Overflow(name) is null, $"\"{longest}\" {TemplateLayout.Overflow(name)}");
+    }
+
     private static Rect Box(Vector2 centre, Vector2 size) => new(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y);
 
     private static bool Overlap(Rect a, Rect b) =>

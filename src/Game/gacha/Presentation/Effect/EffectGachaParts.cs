@@ -23,6 +23,20 @@ public sealed class EffectGachaParts(EffectGachaDataReference reference, IReadOn
     private readonly GameObject[] _startGroups = Groups(reference, "start_");
     private readonly GameObject[] _connectorGroups = Groups(reference, "connector_");
     private readonly GameObject[] _coreGroups = [.. EffectGachaContent.CoreGroups.Select(g => reference[g.Prefix + "_p_flash_00"].Transform.Parent!.Parent!.GameObject)];
+    private readonly RevealParts[] _reveals = [.. EffectGachaContent.CoreGroups.Select(g => RevealParts.Of(reference, g.Prefix))];
+
+    /// <summary>The parts of one reveal group that move as it plays, found once so a frame forms no names.</summary>
+    private sealed record RevealParts(GameObject Burst, GameObject Base, GameObject Add, GameObject? Ring, GameObject? Line, GameObject? Merge, Transform? Copy)
+    {
+        public static RevealParts Of(EffectGachaDataReference reference, string prefix)
+        {
+            var fields = reference.Fields;
+            var spel = fields.GetValueOrDefault(prefix + "_spel");
+            return new RevealParts(reference[prefix + "_p_flash_00"], reference[prefix + "_chara_base"], reference[prefix + "_chara_add"],
+                fields.GetValueOrDefault(prefix + "_p_chara_ring_00"), fields.GetValueOrDefault(prefix + "_p_chara_lightline_00"),
+                spel?.Transform.Parent!.Parent!.GameObject, fields.GetValueOrDefault(prefix + "_chara_base_synthesis")?.Transform.Parent);
+        }
+    }
 
     public EffectGachaDataReference Reference => reference;
 
@@ -86,24 +100,20 @@ public sealed class EffectGachaParts(EffectGachaDataReference reference, IReadOn
 
     private void Reveal(int core, float t, float time)
     {
-        var (_, prefix) = EffectGachaContent.CoreGroups[core];
-        var burst = Math.Clamp(1f - t / EffectGachaLook.BurstPart, 0f, 1f);
-        reference[prefix + "_p_flash_00"].Transform.LocalScale = new Vector3(0.6f + 1.6f * (1f - burst), 0.6f + 1.6f * (1f - burst), 1f);
+        var parts = _reveals[core];
+        var burst = 0.6f + 1.6f * (1f - Math.Clamp(1f - t / EffectGachaLook.BurstPart, 0f, 1f));
+        parts.Burst.Transform.LocalScale = new Vector3(burst, burst, 1f);
         var standing = t >= EffectGachaLook.BurstPart;
-        reference[prefix + "_chara_base"].SetActive(standing);
-        reference[prefix + "_chara_add"].SetActive(standing);
-        if (reference.Fields.TryGetValue(prefix + "_p_chara_ring_00", out var ring))
-            ring.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, time * 0.4f % MathF.Tau);
-        if (reference.Fields.TryGetValue(prefix + "_p_chara_lightline_00", out var line))
-            line.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -time * 0.25f % MathF.Tau);
-        if (!reference.Fields.TryGetValue(prefix + "_spel", out var spel)) return;
-        var merge = spel.Transform.Parent!.Parent!.GameObject;
-        merge.SetActive(t >= SynthesisFrom);
+        parts.Base.SetActive(standing);
+        parts.Add.SetActive(standing);
+        parts.Ring?.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, time * 0.4f % MathF.Tau);
+        parts.Line?.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -time * 0.25f % MathF.Tau);
+        if (parts.Merge is null || parts.Copy is null) return;
+        parts.Merge.SetActive(t >= SynthesisFrom);
         // The copy already owned shrinks into the unit as the merge runs.
         var p = Math.Clamp((t - SynthesisFrom) / (1f - SynthesisFrom), 0f, 1f);
-        var copy = reference[prefix + "_chara_base_synthesis"].Transform.Parent!;
-        copy.LocalScale = new Vector3(1.25f - 0.25f * p, 1.25f - 0.25f * p, 1f);
-        copy.GameObject.SetActive(p < 1f);
+        parts.Copy.LocalScale = new Vector3(1.25f - 0.25f * p, 1.25f - 0.25f * p, 1f);
+        parts.Copy.GameObject.SetActive(p < 1f);
     }
 
     private void SetWords(int first)

@@ -101,7 +101,10 @@ public sealed class EffectGachaUI
     public void SetActiveTechnicWord(bool active)
     {
         technicWord.SetActive(active);
-        foreach (var digit in new[] { technicNum_X0_00, technicNum_0X_00, technicNum_00_X0, technicNum_00_0X }) digit.GameObject.SetActive(active);
+        technicNum_X0_00.GameObject.SetActive(active);
+        technicNum_0X_00.GameObject.SetActive(active);
+        technicNum_00_X0.GameObject.SetActive(active);
+        technicNum_00_0X.GameObject.SetActive(active);
         technicArrow.SetActive(active);
     }
 
@@ -254,7 +257,7 @@ public sealed class EffectGachaUI
 
     public void UpdateCenterWord()
     {
-        foreach (var word in CenterWords) word.SetActive(IsEnableCenterWord);
+        for (var i = 0; i < CenterWords.Count; i++) CenterWords[i].SetActive(IsEnableCenterWord);
     }
 
     public void StartAnimationMedal() => animMedal.StartAnimation();

@@ -19,6 +19,8 @@ public sealed class RaidItemSprite : Component
     private Vector3 p1;
     private Vector3 p2;
     private float ratio;
+    private RaidMapSound? _sound;
+    private AnimatorWrapper.AnimEndCallback? _jumped;
 
     public bool isUpdate { get; private set; }
     public bool isMoveFinish { get; private set; }
@@ -36,18 +38,19 @@ public sealed class RaidItemSprite : Component
         isUpdate = false;
         ratio = 0f;
         dropItemInfo = info;
+        _sound = sound;
         anim ??= GetComponent<AnimatorWrapper>();
         if (anim is null)
         {
-            Begin(sound);
+            Begin();
             return;
         }
-        anim.CallAnim(ANIM_NAME, 1f, 0, 0f, _ => Begin(sound));
+        anim.CallAnim(ANIM_NAME, 1f, 0, 0f, _jumped ??= _ => Begin());
     }
 
-    private void Begin(RaidMapSound? sound)
+    private void Begin()
     {
-        sound?.Play(RaidMapSound.Key.TreasureMove);
+        _sound?.Play(RaidMapSound.Key.TreasureMove);
         isUpdate = true;
     }
 
@@ -85,5 +88,10 @@ public sealed class RaidItemSprite : Component
         dropItemInfo = null;
     }
 
-    protected override void OnInstantiated(Component original, InstantiateMap map) => anim = null;
+    protected override void OnInstantiated(Component original, InstantiateMap map)
+    {
+        anim = null;
+        _jumped = null;
+        _sound = null;
+    }
 }

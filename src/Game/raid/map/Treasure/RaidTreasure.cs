@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using QuorKaltrix.Api;
 using QuorKaltrix.Engine;
@@ -33,7 +32,8 @@ public abstract class RaidTreasureBase : Component
 /// <summary>
 /// One wooden chest: it pops up, plays "drop" and "open" and shows the dropped item's icon; an
 /// ordinary drop closes its show after 1.25 s, the raid item sends its label flying to the header's
-/// corner of the map and closes when the label arrives.
+/// corner of the map and closes when the label arrives. Its show is stepped frame by frame, so a chest
+/// taken from the pool again allocates nothing.
 /// </summary>
 public sealed class RaidTreasure : RaidTreasureBase
 {
@@ -48,6 +48,14 @@ public sealed class RaidTreasure : RaidTreasureBase
     private Vector3 _labelRest;
     private RaidTreasureAnimation? treasureAnim;
     private RaidSetMaterial? setMaterial;
+    private GameObject? _model;
+    private Show _show;
+    private bool _flies;
+    private bool _iconLoaded;
+    private float _held;
+    private Action<Engine.UI.Sprite?>? _onIcon;
+
+    private enum Show { None, Loading, Appearing, Holding }
 
     public bool isMove { get; private set; }
 
@@ -55,47 +63,70 @@ public sealed class RaidTreasure : RaidTreasureBase
 
     public RaidTreasureMove? Mover => move;
 
-    private IEnumerator CoInit(RaidDropItemInfo itemInfo, IRaidItemIcons? icons)
+    /// <summary>The drop this chest shows now.</summary>
+    public RaidDropItemInfo? Drop { get; private set; }
+
+    /// <summary>Shows an ordinary drop: the chest opens, holds its icon for <see cref="OPEN_HOLD"/> and closes.</summary>
+    public void SetOnOpen(RaidDropItemInfo itemInfo, IRaidItemIcons? icons) => Begin(itemInfo, icons, flies: false);
+
+    /// <summary>Shows the raid item: the chest opens and its label flies to the header's corner.</summary>
+    public void SetOnMove(RaidDropItemInfo itemInfo, IRaidItemIcons? icons) => Begin(itemInfo, icons, flies: true);
+
+    private void Begin(RaidDropItemInfo itemInfo, IRaidItemIcons? icons, bool flies)
     {
         isRelease = false;
         isUpdate = false;
         isMove = false;
         isNotPlaySound = false;
+        Drop = itemInfo;
+        _flies = flies;
+        _held = 0f;
         setMaterial ??= GetComponent<RaidSetMaterial>();
         treasureAnim ??= GetComponent<RaidTreasureAnimation>();
         setMaterial?.SetTreasure();
-        var model = Transform.ChildCount > 0 ? Transform.GetChild(0).GameObject : null;
-        model?.SetActive(false);
-        var loaded = icons is null;
+        _model = Transform.ChildCount > 0 ? Transform.GetChild(0).GameObject : null;
+        _model?.SetActive(false);
         label?.GameObject.SetActive(false);
-        icons?.GetItemIcon(itemInfo.itemId, sprite =>
+        _show = Show.Loading;
+        _iconLoaded = icons is null;
+        icons?.GetItemIcon(itemInfo.itemId, _onIcon ??= OnIcon);
+    }
+
+    private void OnIcon(Engine.UI.Sprite? sprite)
+    {
+        if (imageItem is not null) RaidIconBillboard.Show(imageItem, sprite);
+        _iconLoaded = true;
+    }
+
+    protected override void Update()
+    {
+        switch (_show)
         {
-            if (imageItem is not null) RaidIconBillboard.Show(imageItem, sprite);
-            loaded = true;
-        });
-        while (!loaded) yield return null;
-        model?.SetActive(true);
-        if (treasureAnim is not null) yield return treasureAnim.CoAppearAnimation();
+            case Show.Loading when _iconLoaded:
+                _model?.SetActive(true);
+                treasureAnim?.BeginAppear();
+                _show = Show.Appearing;
+                break;
+            case Show.Appearing when treasureAnim?.StepAppear() != false:
+                _show = Show.None;
+                if (_flies) FlyLabel();
+                else _show = Show.Holding;
+                break;
+            case Show.Holding:
+                _held += Time.DeltaTime;
+                if (_held < OPEN_HOLD) break;
+                _show = Show.None;
+                Release();
+                break;
+        }
     }
 
-    public void SetOnOpen(RaidDropItemInfo itemInfo, IRaidItemIcons? icons) => StartCoroutine(CoInitOnOpen(itemInfo, icons));
-
-    public void SetOnMove(RaidDropItemInfo itemInfo, IRaidItemIcons? icons) => StartCoroutine(CoInitOnMove(itemInfo, icons));
-
-    public IEnumerator CoInitOnOpen(RaidDropItemInfo itemInfo, IRaidItemIcons? icons)
+    private void FlyLabel()
     {
-        yield return CoInit(itemInfo, icons);
-        yield return new WaitForSeconds(OPEN_HOLD);
-        Release();
-    }
-
-    public IEnumerator CoInitOnMove(RaidDropItemInfo itemInfo, IRaidItemIcons? icons)
-    {
-        yield return CoInit(itemInfo, icons);
         if (label is null)
         {
             Release();
-            yield break;
+            return;
         }
         _labelHome = label.Parent;
         _labelRest = label.LocalPosition;
@@ -122,6 +153,7 @@ public sealed class RaidTreasure : RaidTreasureBase
     public override void Release()
     {
         base.Release();
+        _show = Show.None;
         treasureAnim?.Release();
         if (label is not null && _labelHome is not null)
         {
@@ -139,6 +171,10 @@ public sealed class RaidTreasure : RaidTreasureBase
         treasureAnim = null;
         setMaterial = null;
         _labelHome = null;
+        _model = null;
+        _onIcon = null;
+        _show = Show.None;
+        Drop = null;
     }
 }
 

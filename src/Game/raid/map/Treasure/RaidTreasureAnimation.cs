@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Animation;
@@ -6,7 +5,7 @@ using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Raid.Map;
 
-/// <summary>A chest's appearance: it scales in over five frames, then plays "drop" and "open".</summary>
+/// <summary>A chest's appearance, stepped a frame at a time: it scales in over five frames, then plays "drop" and "open".</summary>
 public sealed class RaidTreasureAnimation : Component
 {
     public const string ANIM_DROP = "drop";
@@ -14,25 +13,51 @@ public sealed class RaidTreasureAnimation : Component
 
     public AnimatorWrapper? anim;
 
-    public IEnumerator CoAppearAnimation()
+    private int _frame;
+    private Step _step;
+
+    private enum Step { Scaling, Drop, Open, Done }
+
+    /// <summary>Starts the appearance: the chest hidden at scale 0, its animator held.</summary>
+    public void BeginAppear()
     {
         SetAnimator(false);
         Transform.LocalScale = Vector3.Zero;
-        var c = 0f;
-        yield return null;
-        while (c < 1f)
+        _frame = 0;
+        _step = Step.Scaling;
+    }
+
+    /// <summary>One frame of the appearance; true once "open" has played to its end.</summary>
+    public bool StepAppear()
+    {
+        switch (_step)
         {
-            Transform.LocalScale = new Vector3(c);
-            c += 0.2f;
-            yield return null;
+            case Step.Scaling:
+                // A frame at scale 0, then 0, 0.2 … 0.8 one a frame, then full size.
+                if (_frame > 0 && _frame <= 5) Transform.LocalScale = new Vector3((_frame - 1) * 0.2f);
+                if (_frame++ <= 5) return false;
+                Transform.LocalScale = Vector3.One;
+                SetAnimator(true);
+                if (anim is null)
+                {
+                    _step = Step.Done;
+                    return true;
+                }
+                anim.CallAnim(ANIM_DROP, 1f, 0, 0f, null);
+                _step = Step.Drop;
+                return false;
+            case Step.Drop:
+                if (anim is null || !anim.IsEndAnim(0)) return false;
+                anim.CallAnim(ANIM_OPEN, 1f, 0, 0f, null);
+                _step = Step.Open;
+                return false;
+            case Step.Open:
+                if (anim is not null && !anim.IsEndAnim(0)) return false;
+                _step = Step.Done;
+                return true;
+            default:
+                return true;
         }
-        Transform.LocalScale = Vector3.One;
-        SetAnimator(true);
-        if (anim is null) yield break;
-        anim.CallAnim(ANIM_DROP, 1f, 0, 0f, null);
-        while (!anim.IsEndAnim(0)) yield return null;
-        anim.CallAnim(ANIM_OPEN, 1f, 0, 0f, null);
-        while (!anim.IsEndAnim(0)) yield return null;
     }
 
     /// <summary>Freezes the chest's animation where it is.</summary>

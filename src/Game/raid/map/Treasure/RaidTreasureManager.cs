@@ -21,6 +21,8 @@ public sealed class RaidTreasureManager : Component
 
     private readonly List<RaidTreasure> treasureList = [];
     private readonly List<RaidItemSprite> itemList = [];
+    private Action<TreasureType, GameObject>? _flownChestClosed;
+    private Action<TreasureType, GameObject>? _openedChestClosed;
 
     public GameObject? gold { get; private set; }
 
@@ -84,20 +86,25 @@ public sealed class RaidTreasureManager : Component
             return;
         }
         treasureList.Add(chest);
-        chest.SetReleaseListener((type, obj) =>
-        {
-            Map.AddItemCount(drop.itemNum);
-            treasurePoolManager?.Release(obj, type);
-        });
+        chest.SetReleaseListener(_flownChestClosed ??= FlownChestClosed);
         chest.SetOnMove(drop, Map.Icons);
     }
 
     private void OpenChest(RaidDropItemInfo drop, Vector3 at)
     {
         if (Take(at) is not { } chest) return;
-        chest.SetReleaseListener((type, obj) => treasurePoolManager?.Release(obj, type));
+        chest.SetReleaseListener(_openedChestClosed ??= OpenedChestClosed);
         chest.SetOnOpen(drop, Map.Icons);
     }
+
+    /// <summary>A flown label arrived: the header counts its raid items, and the chest goes back to the pool.</summary>
+    private void FlownChestClosed(TreasureType type, GameObject chest)
+    {
+        Map.AddItemCount(chest.GetComponent<RaidTreasure>()?.Drop?.itemNum ?? 0);
+        treasurePoolManager?.Release(chest, type);
+    }
+
+    private void OpenedChestClosed(TreasureType type, GameObject chest) => treasurePoolManager?.Release(chest, type);
 
     private RaidTreasure? Take(Vector3 at)
     {

@@ -1,0 +1,63 @@
+using QuorKaltrix.Core;
+using QuorKaltrix.EndToEnd.Tests.Support;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Quest;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.EndToEnd.Tests.QuestPages;
+
+/// <summary>The home buttons that lead into the event quest and co-op pages set the cookies those pages read first.</summary>
+public sealed class HomeButtonCookiesTests(ServerFixture fixture) : IClassFixture<ServerFixture>
+{
+    private static MainMypageHome Home(HubWorld world, MainManager manager)
+    {
+        world.RunUntil(() => manager.main is { currentPageId: SubPage.MypageHome, isChange: false }
+            && manager.main.GetCurrentPage()?.GetComponent<MainMypageHome>() is { state: BasePage.State.FinishInit });
+        return manager.main!.GetCurrentPage()!.GetComponent<MainMypageHome>()!;
+    }
+
+    [Fact]
+    public void The_raid_button_opens_the_event_list_and_the_invited_button_starts_a_fresh_room_state_as_an_invited_guest()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = QuestRoadTests.AtHome(world);
+        var home = Home(world, manager);
+
+        MainQuestEvent.SetParam(MainQuestEvent.ListKind.WEEK_EVENT);
+        home.OnClickRaidButton();
+        Assert.Equal(MainQuestEvent.ListKind.EVENT, MainQuestEvent.GetParam());
+
+        // The invited button's state is set before its page change is asked for, so the same home serves both.
+        var union = global::QuorKaltrix.Union.Room.MainUnion.Get();
+        union.myself.state = Api.UnionBattle.MyselfInfo.State.HOST;
+        union.roomData.sessionId = 55;
+        world.Share.param.party.support.userId = 99;
+        home.OnClickUnionBattleInvitedButton();
+        union = global::QuorKaltrix.Union.Room.MainUnion.Get();
+        Assert.Equal((Api.UnionBattle.MyselfInfo.State.INVITED_GUEST, 0L, 0L), (union.myself.state, union.roomData.sessionId, world.Share.param.party.support.userId));
+    }
+
+    [Fact]
+    public void Entering_the_main_scene_picks_an_owned_units_title_call_and_sends_the_first_home_request_quietly()
+    {
+        using var world = new HubWorld(fixture);
+        world.CreateAccount();
+        world.Share.network.StartCoroutine(world.Share.network.CoSendTutorialID(240, false));
+        world.RunUntil(() => world.Share.param.tutorialId == 240);
+        world.ServerConsumeHomePopups();
+        var before = world.Share.save.titleCallVoice.Get();
+        SceneManager.LoadScene(SceneNames.Main);
+
+        // Between the scene's start and the home page's first request the home cookie asks for the quiet request.
+        world.RunUntil(() => GameObject.FindObjectOfType<MainManager>() is { main: { } main }
+            && main.GetCookie(nameof(SubPage.MypageHome)) is MainMypageHome.Cookie { isIndicator: false } cookie
+            && cookie.flags is { notificationUpdateFlag: true, dataUpdateFlag: false, newdayFlag: false });
+        Home(world, GameObject.FindObjectOfType<MainManager>()!);
+
+        var owned = world.Share.param.stockUnitInfoList.Select(u => Player.Utils.GetUnitVoiceStr(u.masterId, 1)).ToHashSet();
+        Assert.Contains(world.Share.save.titleCallVoice.Get(), owned);
+        Assert.NotEqual(before, world.Share.save.titleCallVoice.Get());
+    }
+}

@@ -1,0 +1,208 @@
+using QuorKaltrix.Core;
+using QuorKaltrix.EndToEnd.Tests.Support;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Events;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Player;
+using QuorKaltrix.Raid;
+using QuorKaltrix.Raid.Header;
+using QuorKaltrix.Raid.Page;
+using QuorKaltrix.Raid.Relief;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.EndToEnd.Tests.Raid;
+
+/// <summary>
+/// A player's walk over the raid pages headless, tapping what a player taps, against the local server: the map's
+/// header from the server, time reductions the server charges, the relief list and its EP check. After each step
+/// the client's counts are the server's.
+/// </summary>
+public sealed class RaidPagesWalkTests(ServerFixture fixture) : IClassFixture<ServerFixture>
+{
+    private const int RaidEvent = 4;
+    private const int Incense = 25;
+    private const int EpPotion = 24;
+
+    private static MainManager AtHome(HubWorld world)
+    {
+        world.CreateAccount();
+        world.Share.dataloader.Initialize();
+        world.RunUntil(world.Share.dataloader.IsInitialize);
+        var network = world.Share.network;
+        network.StartCoroutine(network.CoSendTutorialID(240, false));
+        world.RunUntil(() => world.Share.param.tutorialId == 240);
+        world.ServerConsumeHomePopups();
+        SceneManager.LoadScene(SceneNames.Main);
+        world.RunUntil(() => GameObject.FindObjectOfType<MainManager>() is { main: { currentPageId: SubPage.MypageHome, isChange: false } });
+        return GameObject.FindObjectOfType<MainManager>()!;
+    }
+
+    private static void Prepare(HubWorld world, int ep, int incense, int potions, int freeDiamonds)
+    {
+        world.ServerExecute("INSERT OR REPLACE INTO user_items (user_id, master_id, count) VALUES (@id, @m, @n)", ("@id", world.UserId), ("@m", Incense), ("@n", incense));
+        world.ServerExecute("INSERT OR REPLACE INTO user_items (user_id, master_id, count) VALUES (@id, @m, @n)", ("@id", world.UserId), ("@m", EpPotion), ("@n", potions));
+        world.ServerExecute("UPDATE users SET free_diamond = @d, pay_diamond = 0 WHERE user_id = @id", ("@id", world.UserId), ("@d", freeDiamonds));
+        world.ServerExecute(
+            """
+            INSERT OR REPLACE INTO user_raid_states (user_id, event_id, ep, ep_heal_time, ep_clock, next_monster_at, reduction_end)
+            VALUES (@id, 4, @ep, 1500, CAST(strftime('%s', 'now') AS INTEGER), CAST(strftime('%s', 'now') AS INTEGER), 0)
+            """, ("@id", world.UserId), ("@ep", ep));
+        // The client's stock and wallet are the ones a login reads; the login leaves its busy indicator to a scene that follows.
+        world.Login();
+        world.Share.network.Indicator(false);
+        world.RunUntil(() => GlobalUI.Current?.indicator.IsActive() != true);
+    }
+
+    private static T OpenPage<T>(HubWorld world, MainManager manager, SubPage page)
+        where T : BasePage
+    {
+        manager.main!.SetCookie(MainEvent.COOKIE_KEY, MainEvent.Of(RaidEvent));
+        manager.main.SetPage(page, null, FadeType.None, Main.HistoryType.Add, false);
+        world.RunUntil(() => manager.main is { isChange: false } && manager.main.currentPageId == page
+            && manager.main.GetCurrentPage()?.GetComponent<T>() is { state: BasePage.State.FinishInit });
+        return manager.main.GetCurrentPage()!.GetComponent<T>()!;
+    }
+
+    private static (int Ep, long ReductionEnd) ServerRaid(HubWorld world) => world.ServerRead(db =>
+        db.Rows("SELECT ep, reduction_end FROM user_raid_states WHERE user_id = @id AND event_id = 4", r => (r.GetInt32(0), r.GetInt64(1)), ("@id", world.UserId)).Single());
+
+    private static int ServerItem(HubWorld world, int item) => world.ServerRead(db =>
+        Convert.ToInt32(db.Scalar("SELECT COALESCE(SUM(count), 0) FROM user_items WHERE user_id = @id AND master_id = @m", ("@id", world.UserId), ("@m", item))));
+
+    private static (int Free, int Paid) ServerDiamonds(HubWorld world) => world.ServerRead(db =>
+        db.Rows("SELECT free_diamond, pay_diamond FROM users WHERE user_id = @id", r => (r.GetInt32(0), r.GetInt32(1)), ("@id", world.UserId)).Single());
+
+    /// <summary>Waits for a visible text (failing with what the screen shows instead), then taps it as a player would.</summary>
+    private static void TapText(HubWorld world, string text)
+    {
+        WaitText(world, text);
+        world.Host.RunFrames(20);
+        world.Driver.Tap(world.Driver.TryFindByTextPart(text)!);
+    }
+
+    private static void WaitText(HubWorld world, string text)
+    {
+        try
+        {
+            world.RunUntil(() => world.Driver.TryFindByTextPart(text) is { } found && world.Driver.IsVisible(found));
+        }
+        catch (TimeoutException)
+        {
+            Assert.Fail($"No \"{text}\" on the screen: {string.Join(" | ", world.Driver.VisibleTexts())}");
+        }
+    }
+
+    /// <summary>The client's stock and wallet equal the server's rows.</summary>
+    private static void AssertParamIsTheServers(HubWorld world)
+    {
+        var param = Utils.Current;
+        Assert.Equal(ServerItem(world, Incense), param.GetStockItemInfo(Incense)?.stockNum ?? 0);
+        Assert.Equal(ServerItem(world, EpPotion), param.GetStockItemInfo(EpPotion)?.stockNum ?? 0);
+        Assert.Equal(ServerDiamonds(world), (param.userInfo.freeDiamond, param.userInfo.payDiamond));
+    }
+
+    [Fact]
+    public void The_map_shows_the_servers_header_and_each_time_reduction_is_charged_once_by_the_server_and_counted_down_to_its_end()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = AtHome(world);
+        Prepare(world, ep: 3, incense: 1, potions: 0, freeDiamonds: 300);
+
+        var map = OpenPage<MainRaidMap>(world, manager, SubPage.RaidMap);
+        WaitText(world, "イベントTOP");
+        var header = map.header!;
+        Assert.Equal((3, 1, 0L), (header.info.ep, header.info.timeReductionItemNum, header.info.reductingTime));
+
+        // By the incense: the server takes it and starts the reduction; the header counts what the server answered.
+        world.Host.RunFrames(120);
+        world.Driver.Tap(header.icon!.button!.GameObject);
+        TapText(world, "OK");
+        world.RunUntil(() => header.info.reductingTime > 0);
+        var (_, end) = ServerRaid(world);
+        Assert.Equal(0, ServerItem(world, Incense));
+        Assert.InRange(end - DateTimeOffset.UtcNow.ToUnixTimeSeconds() - header.info.reductingTime, -3, 3);
+        Assert.False(header.icon.button.Interavtable);
+        AssertParamIsTheServers(world);
+
+        // A second while it runs is refused by the server and charges nothing.
+        var refused = (Api.ReceiveRaidItem?)null;
+        RaidCalls.RaidItem(RaidEvent, RaidItemPayment.Diamond, reply => refused = reply);
+        world.RunUntil(() => refused is not null);
+        Assert.Equal(Net.Network.SubResult.SYSTEM_MAX, refused!.subResult);
+        Assert.Equal((300, 0), ServerDiamonds(world));
+
+        // The reduction ends on the server in two seconds: the map entered again counts down from the server's time and ends at 0.
+        world.ServerExecute("UPDATE user_raid_states SET reduction_end = CAST(strftime('%s', 'now') AS INTEGER) + 2 WHERE user_id = @id", ("@id", world.UserId));
+        OpenPage<MainRaidRelief>(world, manager, SubPage.RaidRelief);
+        manager.main!.SetPage(SubPage.MypageHome, null, FadeType.None, Main.HistoryType.Add, false);
+        world.RunUntil(() => manager.main is { currentPageId: SubPage.MypageHome, isChange: false });
+        map = OpenPage<MainRaidMap>(world, manager, SubPage.RaidMap);
+        WaitText(world, "イベントTOP");
+        header = map.header!;
+        Assert.InRange(header.info.reductingTime, 1, 2);
+        world.RunUntil(() => header.info.reductingTime == 0);
+        world.Host.RunFrames(5);
+        Assert.True(header.icon!.button!.Interavtable);
+
+        // By diamonds, now that no incense is left: one charge of the diamond cost, free diamonds first.
+        world.ServerExecute("UPDATE user_raid_states SET reduction_end = 0 WHERE user_id = @id", ("@id", world.UserId));
+        world.Driver.Tap(header.icon.button.GameObject);
+        TapText(world, "OK");
+        world.RunUntil(() => header.info.reductingTime > 0);
+        Assert.Equal((300 - Common.RAID_MONSTER_DIAMOND_COST, 0), ServerDiamonds(world));
+        AssertParamIsTheServers(world);
+    }
+
+    [Fact]
+    public void The_relief_list_is_sorted_by_state_and_its_rows_lead_to_their_ends_with_ep_recovered_by_the_server_and_none_taken_by_a_start()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = AtHome(world);
+        Prepare(world, ep: 0, incense: 0, potions: 1, freeDiamonds: 300);
+        OpenPage<MainRaidMap>(world, manager, SubPage.RaidMap);
+        WaitText(world, "イベントTOP");
+        world.Host.RunFrames(60);
+
+        TapText(world, "救援一覧");
+        world.RunUntil(() => manager.main is { currentPageId: SubPage.RaidRelief, isChange: false }
+            && manager.main.GetCurrentPage()?.GetComponent<MainRaidRelief>() is { state: BasePage.State.FinishInit });
+        var relief = manager.main!.GetCurrentPage()!.GetComponent<MainRaidRelief>()!;
+        var rows = relief.scroll!.ListNode;
+        Assert.True(rows.Count > 3);
+        Assert.Equal(rows.OrderBy(n => n.state).ThenBy(n => n.uniqueId).Select(n => n.uniqueId), rows.Select(n => n.uniqueId));
+        var header = relief.header!;
+        Assert.Equal(0, header.info.ep);
+
+        // A full row tells so and opens nothing.
+        TapText(world, "灯火のミナ");
+        TapText(world, "人数が上限のため");
+        TapText(world, "OK");
+
+        // A start short of EP: the potion, used through the server, refills EP; the start itself takes none.
+        TapText(world, "星詠みのリラ");
+        TapText(world, "出撃");
+        TapText(world, "イベント秘薬");
+        TapText(world, "使用する");
+        WaitText(world, "EPが回復しました");
+        var recovered = ServerRaid(world).Ep;
+        Assert.Equal((5, 0), (recovered, ServerItem(world, EpPotion)));
+        Assert.Equal(recovered, header.info.ep);
+        TapText(world, "OK");
+        TapText(world, ReliefDialogs.CANNOT_BATTLE);
+        Assert.Equal((recovered, recovered), (ServerRaid(world).Ep, header.info.ep));
+        AssertParamIsTheServers(world);
+        TapText(world, "OK");
+
+        // A won row opens the raid result, which leads back to the map with the header the relief page kept.
+        world.Host.RunFrames(30);
+        var won = rows.First(n => n.victoryFlag);
+        relief.scroll.OnClick(won);
+        world.RunUntil(() => manager.main is { currentPageId: SubPage.RaidResult, isChange: false });
+        TapText(world, "スキップ");
+        world.RunUntil(() => manager.main is { currentPageId: SubPage.RaidMap, isChange: false }
+            && manager.main.GetCurrentPage()?.GetComponent<MainRaidMap>() is { state: BasePage.State.FinishInit });
+        Assert.Equal(recovered, manager.main.GetCurrentPage()!.GetComponent<MainRaidMap>()!.header!.info.ep);
+    }
+}
