@@ -91,9 +91,23 @@ public sealed class Param
 
     public StockSummonInfo? GetStockSummonInfo(int masterId) => stockSummonInfoList.Find(s => s.masterId == masterId);
 
-    public StockMaterialInfo? GetStockMaterialInfo(int masterId) => stockMaterialInfoList.Find(m => m.masterId == masterId);
+    public StockMaterialInfo? GetStockMaterialInfo(int masterId)
+    {
+        foreach (var material in stockMaterialInfoList)
+        {
+            if (material.masterId == masterId) return material;
+        }
+        return null;
+    }
 
-    public StockItemInfo? GetStockItemInfo(int masterId) => stockItemInfoList.Find(i => i.masterId == masterId);
+    public StockItemInfo? GetStockItemInfo(int masterId)
+    {
+        foreach (var item in stockItemInfoList)
+        {
+            if (item.masterId == masterId) return item;
+        }
+        return null;
+    }
 
     /// <summary>Stores a unit, takes the given tree as its own, derives the tree's values and the unit's ability.</summary>
     public StockUnitInfo AddStockUnit(long uniqueId, int masterId, long exp, bool flagFavorite, int technic, int limit,

@@ -14,18 +14,30 @@ public static partial class Utils
     /// The level of an experience total over a table in row order: one below the first row whose total
     /// exceeds it, or the last row's level when none does (0 for an empty table).
     /// </summary>
-    public static int LevelOf<T>(IEnumerable<T> rows, Func<T, int> rank, Func<T, long> sum, long exp)
+    public static int LevelOf<T>(IEnumerable<T> rows, Func<T, int> rank, Func<T, long> sum, long exp) =>
+        LevelOf<T, IEnumerator<T>>(rows.GetEnumerator(), rank, sum, exp);
+
+    /// <summary>The same over a master table's rows, walked without boxing their enumerator (the tree checks levels every walk).</summary>
+    public static int LevelOf<TKey, T>(Dictionary<TKey, T>.ValueCollection rows, Func<T, int> rank, Func<T, long> sum, long exp)
+        where TKey : notnull => LevelOf<T, Dictionary<TKey, T>.ValueCollection.Enumerator>(rows.GetEnumerator(), rank, sum, exp);
+
+    private static int LevelOf<T, TRows>(TRows rows, Func<T, int> rank, Func<T, long> sum, long exp)
+        where TRows : IEnumerator<T>
     {
-        var last = 0;
-        foreach (var row in rows)
+        using (rows)
         {
-            if (sum(row) > exp)
+            var last = 0;
+            while (rows.MoveNext())
             {
-                return rank(row) - 1;
+                var row = rows.Current;
+                if (sum(row) > exp)
+                {
+                    return rank(row) - 1;
+                }
+                last = rank(row);
             }
-            last = rank(row);
+            return last;
         }
-        return last;
     }
 
     public static long GetPlayerNeedExp(int level)

@@ -200,7 +200,8 @@ public sealed partial class MainEvolTreeMap : Component
         buttonNext.Enabled = buttonPrev.Enabled = true;
         buttonPrev.GameObject.SetActive(treeLevel != 1);
         var atTop = treeLevel == lvMax;
-        buttonNext.Interavtable = !atTop;
+        // Setting the flag replays the button's look, so it is set only when it changes (the walk after every acquisition passes here).
+        if (buttonNext.Interavtable == atTop) buttonNext.Interavtable = !atTop;
         if (buttonNext.Transform.ChildCount > 0 && buttonNext.Transform.GetChild(0).GameObject.GetComponent<Image>() is { } arrow)
         {
             arrow.Color = atTop ? Gray : Color.White;

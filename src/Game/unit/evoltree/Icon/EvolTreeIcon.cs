@@ -109,9 +109,7 @@ public sealed class EvolTreeIcon : Component
 
     public void SetPlus(bool enableFlag)
     {
-        if (AcquireImage is null) return;
-        AcquireImage.SetActive(enableFlag);
-        if (enableFlag) AcquireImageAnimator?.Play(ANIM_ALPHA, 1f, 0, 0.5f, null);
+        if (AcquireImage is not null) Loop(AcquireImage, AcquireImageAnimator, enableFlag, 0.5f);
     }
 
     public void ChangeDrawPlusFlag(bool flag)
@@ -166,8 +164,18 @@ public sealed class EvolTreeIcon : Component
     {
         if (overlay is null) return;
         overlay.Color = White;
-        overlay.GameObject.SetActive(pulse);
-        if (pulse) anim?.Play(ANIM_ALPHA, null);
+        Loop(overlay.GameObject, anim, pulse, 0f);
+    }
+
+    /// <summary>
+    /// Shows or hides a looping overlay. A loop already running is left alone, so the walk run after every
+    /// acquisition neither restarts the pulses nor starts a new end watcher for each of them.
+    /// </summary>
+    private static void Loop(GameObject overlay, AnimatorWrapper? anim, bool show, float startTime)
+    {
+        var running = overlay.ActiveSelf && anim is not null && anim.IsName(ANIM_ALPHA, 0);
+        overlay.SetActive(show);
+        if (show && !running) anim?.Play(ANIM_ALPHA, 1f, 0, startTime, null);
     }
 
     public void OnClickIconButton()
