@@ -8,7 +8,7 @@ public static partial class Utils
 {
     public static int GetPlayerLevel(long exp) => LevelOf(MasterTables.Current.GetUserExpDataTable().Values, r => r.rank, r => r.sum, exp);
 
-    public static int GetUnitLevel(long exp) => LevelOf(MasterTables.Current.GetUnitExpDataTable().Values, r => r.rank, r => r.sum, exp);
+    public static int GetUnitLevel(long exp) => UnitLevels(MasterTables.Current.GetUnitExpDataTable()).LevelOf(exp);
 
     /// <summary>
     /// The level of an experience total over a table in row order: one below the first row whose total

@@ -1,3 +1,5 @@
+using QuorKaltrix.MasterData;
+
 namespace QuorKaltrix.Player;
 
 public static partial class Utils
@@ -8,15 +10,9 @@ public static partial class Utils
     /// </summary>
     public static int GetSkillMasterId(int skill_id, int skill_level)
     {
-        var skills = MasterTables.Current.GetSkillDataTable();
-        var levelOne = 0;
-        foreach (var (key, skill) in skills)
-        {
-            if (skill.skill_id != skill_id) continue;
-            if (skill.level == skill_level) return key;
-            if (skill.level == 1 && levelOne == 0) levelOne = key;
-        }
-        return skill_level == 0 ? levelOne : 0;
+        var skills = SkillLevels(MasterTables.Current.GetSkillDataTable());
+        if (skills.TryFind(skill_id, skill_level, out var key)) return key;
+        return skill_level == 0 && skills.TryFind(skill_id, 1, out var levelOne) ? levelOne : 0;
     }
 
     /// <summary>The Kaltrix skill of a weapon at a power-up step: 0 for a weapon without one or a step without a row.</summary>
