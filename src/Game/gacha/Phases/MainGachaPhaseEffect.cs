@@ -198,6 +198,9 @@ public sealed class MainGachaPhaseEffect : PagePhase
     private IEnumerator CoNewComers(UnitIntroduce view, List<int> ids)
     {
         skipButton?.GameObject.SetActive(false);
+        // The last reveal's card and name stay behind until the result.
+        cardObj?.SetActive(false);
+        overlayRoot?.GameObject.SetActive(false);
         // Above the presentation, which covers the page's own layers; the shared view goes back where it lives after.
         _introduceHome = view.Transform.Parent;
         view.Transform.SetParent(Transform, worldPositionStays: false);
@@ -216,6 +219,7 @@ public sealed class MainGachaPhaseEffect : PagePhase
         if (_newComers is not null) StopCoroutine(_newComers);
         _newComers = null;
         skipButton?.GameObject.SetActive(true);
+        overlayRoot?.GameObject.SetActive(true);
         if (_introduceHome is null || introduce is null) return;
         introduce.obj?.SetActive(false);
         introduce.Transform.SetParent(_introduceHome, worldPositionStays: false);
