@@ -43,8 +43,11 @@ public sealed class GachaPageTests(ServerFixture fixture) : IClassFixture<Server
     private static void Hold(HubWorld world, int item, int count) =>
         world.ServerExecute("INSERT INTO user_items (user_id, master_id, count) VALUES (@id, @m, @n) ON CONFLICT (user_id, master_id) DO UPDATE SET count = @n", ("@id", world.UserId), ("@m", item), ("@n", count));
 
-    /// <summary>Confirms the open confirmation, watches the presentation to its end, and returns from the result to the selection.</summary>
-    private static List<GachaUnitParam> ConfirmAndWatch(HubWorld world, MainGachaHome page)
+    /// <summary>
+    /// Confirms the open confirmation, watches the presentation to its end, closes each introduction once it takes a
+    /// tap (its name into <paramref name="introduced"/>), and returns from the result to the selection.
+    /// </summary>
+    private static List<GachaUnitParam> ConfirmAndWatch(HubWorld world, MainGachaHome page, List<string>? introduced = null)
     {
         world.RunUntil(() => page.CheckWindow!.IsShown);
         page.CheckWindow!.OnClickButton2();
@@ -56,6 +59,11 @@ public sealed class GachaPageTests(ServerFixture fixture) : IClassFixture<Server
             world.Host.RunFrames(1);
             if (effect.Effect is { IsRevealComplete: true, touchWait: 0 }) seen++;
             effect.Effect?.OnTap();
+            if (effect.introduce is { isCanTap: true } view)
+            {
+                introduced?.Add(view.textName!.Value);
+                view.OnTap();
+            }
         }
         world.RunUntil(() => page.CurrentPhaseId == MainGachaHome.PhaseID.PhaseResult && page.phases[2]!.state == BasePage.State.FinishInit);
         Assert.Equal(page.localGacha.unitList.Count, seen);
@@ -149,6 +157,30 @@ public sealed class GachaPageTests(ServerFixture fixture) : IClassFixture<Server
         var shown = StateOf(world.Share.param);
         Assert.Equal((0, 9000 - 300 - 3000 - 500 - 1500 - 3000), (world.Share.param.userInfo.payDiamond, world.Share.param.userInfo.freeDiamond));
         Assert.Equal(shown, FreshLogin(world));
+    }
+
+    [Fact]
+    public void A_new_SSR_is_introduced_between_the_presentation_and_the_result_and_a_copy_is_not()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = AtHome(world);
+        Hold(world, 21, 2);
+        world.Login();
+        var page = OpenPage(world, manager);
+        var introductions = MasterTables.Current.GetIntroduceDataTable();
+
+        var firstNames = new List<string>();
+        page.OnClick_TicketGacha(21, false);
+        var first = Assert.Single(ConfirmAndWatch(world, page, firstNames));
+        Assert.Equal((RarityParam.Rarity.SSR, true), (first.UnitData.rarity, first.isNew));
+        Assert.Equal([introductions[first.UnitData.id].name], firstNames);
+
+        // Drawn again, the same unit is a copy that grows the one owned and is not introduced; another SSR is.
+        var againNames = new List<string>();
+        page.OnClick_TicketGacha(21, false);
+        var again = Assert.Single(ConfirmAndWatch(world, page, againNames));
+        Assert.Equal(again.isNew ? [introductions[again.UnitData.id].name] : Array.Empty<string>(), againNames);
+        Assert.Equal(again.UnitData.id != first.UnitData.id, again.isNew);
     }
 
     [Fact]

@@ -10,6 +10,7 @@ using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
 using QuorKaltrix.Result;
 using QuorKaltrix.UI;
+using QuorKaltrix.Unit;
 using Color = QuorKaltrix.Engine.Color;
 
 namespace QuorKaltrix.Gacha;
@@ -19,6 +20,7 @@ namespace QuorKaltrix.Gacha;
 /// best unit drawn, then each unit revealed in turn in its rarity's colour with its name and whether it is
 /// new or what its copy gave. A tap fast-forwards a running stage or, after a reveal, moves on; スキップ goes
 /// to the result. The stages and their timing are <see cref="EffectGacha"/>'s over its two animation graphs.
+/// After it, each new SSR unit with an introduction is introduced full screen, one tap each, before the result.
 /// </summary>
 public sealed class MainGachaPhaseEffect : PagePhase
 {
@@ -39,6 +41,7 @@ public sealed class MainGachaPhaseEffect : PagePhase
     public ButtonEx? skipButton;
     public RectTransform? overlayRoot;
     public RectTransform? effectRoot;
+    public UnitIntroduce? introduce;
 
     private EffectGacha? _effect;
     private IEffectGachaAnimators? _animators;
@@ -50,8 +53,13 @@ public sealed class MainGachaPhaseEffect : PagePhase
     private ItemIcon? _unused;
     private int _shownIndex = -1;
     private Transform? _home;
+    private Coroutine? _newComers;
+    private Transform? _introduceHome;
 
     public EffectGacha? Effect => _effect;
+
+    /// <summary>True while the new units are introduced, between the presentation and the result.</summary>
+    public bool IsIntroducing => _newComers is not null;
 
     protected override void Start()
     {
@@ -65,6 +73,7 @@ public sealed class MainGachaPhaseEffect : PagePhase
         var units = orner?.localGacha.unitList ?? [];
         _shownIndex = -1;
         EndPresentation();
+        EndNewComers();
         // Until the next presentation starts, nothing of the last one's reveal stays on screen.
         cardObj?.SetActive(false);
         // The presentation covers the whole screen, bars and page title included.
@@ -82,6 +91,11 @@ public sealed class MainGachaPhaseEffect : PagePhase
     /// <summary>The drawn units' pictures and the served effect object, then the presentation.</summary>
     private IEnumerator CoInitialize(IReadOnlyList<GachaUnitParam> units)
     {
+        if (introduce is null && orner?.Manager is { } manager)
+        {
+            yield return ResultWindows.CoLoad<UnitIntroduce>(manager, w => introduce = w);
+            introduce?.Init(manager, string.Empty);
+        }
         if (orner?.Manager?.main?.atlasAccessor is { IsReady: true } atlas)
         {
             var answered = 0;
@@ -104,6 +118,7 @@ public sealed class MainGachaPhaseEffect : PagePhase
     public override void Exit(BasePageParam param)
     {
         EndPresentation();
+        EndNewComers();
         RewardIcons.Release(orner?.Manager?.poolManager, ref _icon, ref _unused);
         if (_home is not null) Transform.SetParent(_home, worldPositionStays: false);
         orner?.Manager?.footer?.In();
@@ -155,7 +170,60 @@ public sealed class MainGachaPhaseEffect : PagePhase
     {
         if (_effect is null) return;
         EndPresentation();
+        var newComers = NewComers(orner?.localGacha.unitList ?? []);
+        if (newComers.Count > 0 && introduce is not null) _newComers = StartCoroutine(CoNewComers(introduce, newComers));
+        else ToResult();
+    }
+
+    private void ToResult()
+    {
         if (orner is not null) orner.StartCoroutine(orner.CoChangePhase(MainGachaHome.PhaseID.PhaseResult, false));
+    }
+
+    /// <summary>The master ids of the new SSR units drawn, in draw order, that have an introduction; others are logged and skipped.</summary>
+    public static List<int> NewComers(IReadOnlyList<GachaUnitParam> units)
+    {
+        var introductions = MasterTables.Current.GetIntroduceDataTable();
+        var ids = new List<int>();
+        foreach (var unit in units)
+        {
+            if (unit.UnitData.rarity != RarityParam.Rarity.SSR || !unit.isNew) continue;
+            if (introductions.ContainsKey(unit.UnitData.id)) ids.Add(unit.UnitData.id);
+            else Debug.Log("対象のKeyがない: " + unit.UnitData.id);
+        }
+        return ids;
+    }
+
+    /// <summary>Each introduction over the whole screen, closed by a tap, then the result.</summary>
+    private IEnumerator CoNewComers(UnitIntroduce view, List<int> ids)
+    {
+        skipButton?.GameObject.SetActive(false);
+        // The last reveal's card and name stay behind until the result.
+        cardObj?.SetActive(false);
+        overlayRoot?.GameObject.SetActive(false);
+        // Above the presentation, which covers the page's own layers; the shared view goes back where it lives after.
+        _introduceHome = view.Transform.Parent;
+        view.Transform.SetParent(Transform, worldPositionStays: false);
+        foreach (var id in ids)
+        {
+            view.Open(id, null);
+            yield return new WaitUntil(() => view.isEnd);
+        }
+        _newComers = null;
+        EndNewComers();
+        ToResult();
+    }
+
+    private void EndNewComers()
+    {
+        if (_newComers is not null) StopCoroutine(_newComers);
+        _newComers = null;
+        skipButton?.GameObject.SetActive(true);
+        overlayRoot?.GameObject.SetActive(true);
+        if (_introduceHome is null || introduce is null) return;
+        introduce.obj?.SetActive(false);
+        introduce.Transform.SetParent(_introduceHome, worldPositionStays: false);
+        _introduceHome = null;
     }
 
     public static RevealCard CardOf(GachaUnitParam u) => new(u.UnitData.id, u.UnitData.rarity, u.isNew, u.autoSynthesisLimit, u.autoSynthesisTechnic,
