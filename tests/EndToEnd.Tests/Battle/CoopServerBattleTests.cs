@@ -372,6 +372,60 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_burst_the_host_and_a_member_join_runs_once_for_each_of_them_and_takes_its_damage_off_the_boss_once()
+    {
+        var members = new List<ProtocolMember>();
+        var opened = OpenUnionBattle(beforeClose: sessionId => members.Add(JoinedMember(sessionId)));
+        using var world = opened.World;
+        var member = members.Single();
+        using var _ = member;
+        const int BossHp = 50_000_000;
+        WeakBoss(opened, BossHp);
+        NoSpecialAction(opened);
+        RunTimed(world, () => world.Scene is { phase: BattlePhase.Fighting, coop: BattleCoUnion { AnsweredUpdates: > 0 } }, keepPartyAlive: true, disarmParty: true);
+        var start = member.Call<ReceiveCoopStart>("/coop/start", new SendCoopStart { sessionId = opened.SessionId });
+        var memberSummon = start.userInfoList.Single(u => u.index == 1).summonIdSupport;
+        var scene = world.Scene!;
+        var summon = ((QuorKaltrix.Battle.Hud.BattleHudSceneView)scene.view!).hud!.footer!.summon!;
+        var window = scene.manager!.burst.burstKaltrix;
+        var hostRuns = new List<int>();
+        Link(world).Updated += update =>
+        {
+            if (update.burstKaltrixRun.damage > 0) hostRuns.Add(update.burstKaltrixRun.damage);
+        };
+
+        // The host's summon opens the window; the member joins it with its own summon before it closes.
+        world.Share.saveQB.summon.gaugeArray[1] = 1f;
+        RunTimed(world, () => summon.slots!.lights.summonLight[1], keepPartyAlive: true, disarmParty: true);
+        world.Hub.Driver.Tap(summon.summonButtonArray[1].rootObj!);
+        RunTimed(world, () => _fixture.Read(db => CoopBurstWindowStore.Find(db, opened.SessionId)) is { Summons.Count: 1 }, keepPartyAlive: true, disarmParty: true);
+        member.Call<ReceiveCoopUpdate>("/coop/update", new SendCoopUpdate { sessionId = opened.SessionId, burst = new SendCoopUpdate.Burst { summonId = memberSummon } });
+        Assert.Equal([new CoopBurstWindow.Joined(0, SupportSummon), new CoopBurstWindow.Joined(1, memberSummon)],
+            _fixture.Read(db => CoopBurstWindowStore.Find(db, opened.SessionId))!.Summons);
+
+        // Past the window's close and several updates more: one run, seen once by each, two summons' worth off the boss once.
+        var closesAt = _fixture.Clock.GetUtcNow() + TimeSpan.FromSeconds(CoopBurstWindow.WindowSeconds);
+        var memberRuns = new List<int>();
+        var reportedAt = _fixture.Clock.GetUtcNow();
+        RunTimed(world, () =>
+        {
+            if (_fixture.Clock.GetUtcNow() - reportedAt >= TimeSpan.FromSeconds(1))
+            {
+                reportedAt = _fixture.Clock.GetUtcNow();
+                var update = member.Call<ReceiveCoopUpdate>("/coop/update", new SendCoopUpdate { sessionId = opened.SessionId });
+                if (update.burstKaltrixRun.damage > 0) memberRuns.Add(update.burstKaltrixRun.damage);
+            }
+            return _fixture.Clock.GetUtcNow() > closesAt + TimeSpan.FromSeconds(4 * CoopBattle.IntervalSeconds);
+        }, keepPartyAlive: true, disarmParty: true);
+
+        var burst = BossHp * CoopBurstWindow.PercentPerSummon * 2 / 100;
+        Assert.Equal([burst], hostRuns);
+        Assert.Equal([burst], memberRuns);
+        Assert.True(_fixture.Read(db => CoopBurstWindowStore.Find(db, opened.SessionId)) is null or { Ran: true });
+        Assert.InRange(Link(world).LastUpdate!.boss.Hp, BossHp - 2 * burst + 1, BossHp - burst);
+    }
+
+    [Fact]
     public void A_wiped_host_pays_a_co_op_continue_the_server_charges_and_fights_on()
     {
         var opened = OpenUnionBattle(unitExp: 0);
