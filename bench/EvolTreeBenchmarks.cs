@@ -34,16 +34,10 @@ public class EvolTreeBenchmarks
         var map = _map = page.map!;
         _tree = page.unit!.evoltree;
         var ready = false;
-        map.StartCoroutine(Ready(map.CoInit(), () => ready = true));
+        map.StartCoroutine(Routines.ThenCall(map.CoInit(), () => ready = true));
         for (var i = 0; i < 120 && !ready; i++) _host.RunFrames(1);
         if (!ready || map.iconArray.Length != EvolTreeInfo.NodeCount) throw new InvalidOperationException("The tree map did not come up.");
         _host.RunFrames(30);
-    }
-
-    private static System.Collections.IEnumerator Ready(System.Collections.IEnumerator routine, Action done)
-    {
-        yield return routine;
-        done();
     }
 
     [GlobalCleanup]

@@ -64,19 +64,13 @@ public class MissionListBenchmarks
         challenge.SetItemList(rows, isAllReceive: true);
         var scroll = page.scroll!;
         var ready = false;
-        scroll.StartCoroutine(Ready(scroll.CoInit(), () => ready = true));
+        scroll.StartCoroutine(Routines.ThenCall(scroll.CoInit(), () => ready = true));
         for (var i = 0; i < 120 && !ready; i++) _host.RunFrames(1);
         if (!ready) throw new InvalidOperationException("The mission list did not come up.");
         _list = scroll.contentScroll!;
         _end = MathF.Max(Step, Missions * AchievementTemplates.RowHeight - AchievementTemplates.ListHeight);
         // Every row is bound once before measuring, so first-use caches are not counted.
         for (var i = 0; i < 2 * _end / Step + 10; i++) DragFrame();
-    }
-
-    private static System.Collections.IEnumerator Ready(System.Collections.IEnumerator routine, Action done)
-    {
-        yield return routine;
-        done();
     }
 
     [GlobalCleanup]

@@ -4,4 +4,5 @@ INSERT OR REPLACE INTO quest_progress (user_id, quest_id, hard, seen, cleared)
     SELECT user_id, q.id, 0, 1, 1 FROM users,
         (SELECT 1 AS id UNION SELECT 2 UNION SELECT 3 UNION SELECT 4 UNION SELECT 5 UNION SELECT 6 UNION SELECT 7 UNION SELECT 8
          UNION SELECT 9 UNION SELECT 10 UNION SELECT 201 UNION SELECT 202) q;
-UPDATE user_units SET exp = 100000000 WHERE master_id = 1;
+INSERT OR REPLACE INTO user_units (unique_id, user_id, master_id, exp, evoltree_lv, evoltree_acquired, get_time)
+    SELECT 990001, user_id, 1, 100000000, 0, 0, 0 FROM users;

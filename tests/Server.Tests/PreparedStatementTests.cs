@@ -51,6 +51,7 @@ public sealed class PreparedStatementTests : IDisposable
         { 2.25, 2.25 },
         { "名前", "名前" },
         { new byte[] { 1, 0, 255 }, new byte[] { 1, 0, 255 } },
+        { Array.Empty<byte>(), Array.Empty<byte>() },
         // Types the prepared statements leave to the ADO.NET command still bind as it binds them.
         { 12.5m, "12.5" },
         { 'k', "k" },

@@ -73,7 +73,7 @@ public static partial class Utils
         if (owned.Count > 0)
         {
             var key = GetUnitVoiceStr(owned[Engine.Random.Range(0, owned.Count)], (int)UnitVoiceType.TITLE_CALL);
-            if (share.csvAccessor.GetSoundDataTable().ContainsKey(key)) share.save.titleCallVoice.Set(key);
+            if (MasterTables.Current.GetSoundDataTable().ContainsKey(key)) share.save.titleCallVoice.Set(key);
         }
         share.FileSave();
     }

@@ -29,6 +29,9 @@ public sealed class MainStoryHome : QuestPage
     public const string SCENARIO_TITLE = "メインシナリオ";
     public const string CHARACTER_SCENARIO_TITLE = "キャラクターシナリオ";
     public const string MOVIE_TITLE = "オープニング";
+
+    /// <summary>The caption over a column of sections; the header names the chapter or the character.</summary>
+    public const string SECTION_CAPTION = "節を選んでください";
     public const float MovieVolume = 0.7f;
     public const float AnimeVolume = 1f;
 
@@ -233,7 +236,7 @@ public sealed class MainStoryHome : QuestPage
         SetCookie(sCookie);
         var sections = mainEntries.Where(e => e.Chapter == chapter && e.IsRelease).GroupBy(e => e.Section).OrderBy(g => g.Key)
             .Select(g => (Number: g.Key, Section: new StorySection($"{g.Key}節", [.. g]))).ToList();
-        Column(string.Format(CultureInfo.InvariantCulture, "第{0}章", chapter), sections, section, (e, number) => SelectScenario(e.Key, number));
+        Column(SECTION_CAPTION, sections, section, (e, number) => SelectScenario(e.Key, number));
     }
 
     public void OnClickCharaStoryButton()
@@ -256,7 +259,7 @@ public sealed class MainStoryHome : QuestPage
         var progress = releaseScenario.Find(p => StoryLists.CharacterKey(p) == character);
         var entries = progress is null ? [] : StoryLists.Character(MasterTables.Current.GetQuestListDataTable().Values, progress);
         var chapters = entries.GroupBy(e => e.Chapter).OrderBy(g => g.Key).Select(g => (Number: g.Key, Section: new StorySection($"{g.Key}節", [.. g]))).ToList();
-        Column(name, chapters, section, (e, number) => SelectScenario(e.Key, number));
+        Column(SECTION_CAPTION, chapters, section, (e, number) => SelectScenario(e.Key, number));
     }
 
     /// <summary>The name the story gives a character: the adventure table's, else the first unit's, else the key itself.</summary>
@@ -301,7 +304,7 @@ public sealed class MainStoryHome : QuestPage
     {
         Sound(SE_OK);
         Enter(Status.Movie, 3, MOVIE_TITLE);
-        Grid("ムービーを選んでください", [.. Movies.Select(m => new GridCell("Movie" + m.Number, m.Caption, 40f, null, () => onClickMoviePlayButton(m.Number)))]);
+        Grid("ムービーを選んでください", [.. Movies.Select(m => new GridCell("Movie" + m.Number, m.Caption, 30f, null, () => onClickMoviePlayButton(m.Number)))]);
     }
 
     /// <summary>Plays movie <paramref name="number"/> over the page: 0 the opening animation, 1 the opening movie; any other nothing.</summary>

@@ -100,7 +100,7 @@ public sealed class StoryColumn : Component
             var (header, drop, frames) = built[i];
             var fold = folds.Headers[i];
             header.AnchoredPosition = new Vector2(0f, y);
-            if (header.Find("Arrow") is { } arrow) arrow.LocalScale = new Vector3(1f, fold.IsOpen ? -1f : 1f, 1f);
+            if (header.Find("Arrow")?.GameObject.GetComponent<Text>() is { } arrow) arrow.Value = fold.IsOpen ? "▲" : "▼";
             y -= HeaderHeight;
             drop.AnchoredPosition = new Vector2(10f, y);
             drop.SizeDelta = new Vector2(drop.SizeDelta.X, fold.DropHeight);

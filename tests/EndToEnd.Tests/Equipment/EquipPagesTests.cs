@@ -37,6 +37,21 @@ public sealed class EquipPagesTests(ServerFixture fixture) : IClassFixture<Serve
         world.Host.RunFrames(10);
     }
 
+    /// <summary>From the home, the equip unit list (its first-visit help closed), the unit chosen and its weapon slot opened.</summary>
+    private static MainEquipUnitList OpenWeaponPage(HubWorld world, MainManager manager, long unit)
+    {
+        WaitForPage(world, SubPage.MypageHome);
+        manager.main!.SetPage(SubPage.UnitEquipProssessionList, null, FadeType.None, Main.HistoryType.Add, false);
+        WaitForPage(world, SubPage.UnitEquipProssessionList);
+        var list = Page<MainEquipUnitList>(manager);
+        CloseFirstVisitHelp(world);
+        world.Driver.Tap(CellOf(list, unit).button!.GameObject);
+        world.RunUntil(() => list.statusChara!.unitUId == unit);
+        world.Driver.Tap(list.statusChara!.weaponButton!.GameObject);
+        WaitForPage(world, SubPage.UnitEquip);
+        return list;
+    }
+
     [Fact]
     public void A_weapon_another_unit_wears_is_taken_after_asking_and_both_units_follow_the_server_then_it_comes_off()
     {
@@ -48,16 +63,7 @@ public sealed class EquipPagesTests(ServerFixture fixture) : IClassFixture<Serve
             sword = GoodsStore.GrantWeapon(db, world.Server.Context.MasterTables, user, 19, 0, 1);
             db.Execute("UPDATE user_units SET weapon_uid = @w WHERE user_id = @id AND unique_id = 3", ("@w", sword), ("@id", user));
         });
-        WaitForPage(world, SubPage.MypageHome);
-        manager.main!.SetPage(SubPage.UnitEquipProssessionList, null, FadeType.None, Main.HistoryType.Add, false);
-        WaitForPage(world, SubPage.UnitEquipProssessionList);
-
-        var list = Page<MainEquipUnitList>(manager);
-        CloseFirstVisitHelp(world);
-        world.Driver.Tap(CellOf(list, 2).button!.GameObject);
-        world.RunUntil(() => list.statusChara!.unitUId == 2);
-        world.Driver.Tap(list.statusChara!.weaponButton!.GameObject);
-        WaitForPage(world, SubPage.UnitEquip);
+        var list = OpenWeaponPage(world, manager, 2);
 
         var equip = Page<MainEquip>(manager);
         var scroll = equip.scrollEquip!;
@@ -106,15 +112,7 @@ public sealed class EquipPagesTests(ServerFixture fixture) : IClassFixture<Serve
             axe = GoodsStore.GrantWeapon(db, world.Server.Context.MasterTables, user, 19, 0, 1);
             drum = GoodsStore.GrantWeapon(db, world.Server.Context.MasterTables, user, 29, 0, 2);
         });
-        WaitForPage(world, SubPage.MypageHome);
-        manager.main!.SetPage(SubPage.UnitEquipProssessionList, null, FadeType.None, Main.HistoryType.Add, false);
-        WaitForPage(world, SubPage.UnitEquipProssessionList);
-        var list = Page<MainEquipUnitList>(manager);
-        CloseFirstVisitHelp(world);
-        world.Driver.Tap(CellOf(list, 6).button!.GameObject);
-        world.RunUntil(() => list.statusChara!.unitUId == 6);
-        world.Driver.Tap(list.statusChara!.weaponButton!.GameObject);
-        WaitForPage(world, SubPage.UnitEquip);
+        OpenWeaponPage(world, manager, 6);
 
         var equip = Page<MainEquip>(manager);
         var scroll = equip.scrollEquip!;

@@ -108,6 +108,31 @@ public sealed class EvolTreeRulesTests
         first.AddParentParam(null);
         first.AddParentParam(null);
         Assert.Equal(2, first.parentParamList.Count(p => p.isAcquire));
+        // Every later colouring walk passes the first node again; its list stays as it is.
+        first.AddParentParam(null);
+        Assert.Equal(2, first.parentParamList.Count);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(20_000, 5, 1)]
+    [InlineData(9_000_000, 99, 1)]
+    [InlineData(9_000_000, 99, 3)]
+    public void The_walks_quick_check_agrees_with_the_windows_for_every_node(long exp, int technic, int stockedCostSlots)
+    {
+        var tables = SampleTables.Use();
+        var param = Utils.Current = new Param();
+        var icons = tables.GetEvolTreeIconDataTable().Values.OfType<EvolTreeIconData>().ToArray();
+        // Stocking only what the first slots ask leaves the nodes whose later slots ask for something else short.
+        var later = icons.SelectMany(r => r.GetItemInfoArray().Skip(1)).Select(c => c.itemId).ToHashSet();
+        foreach (var cost in icons.SelectMany(r => r.GetItemInfoArray().Take(stockedCostSlots)).Where(c => c.itemId != 0 && (stockedCostSlots > 1 || !later.Contains(c.itemId))))
+        {
+            if (cost.category == M) param.AddStockMaterial(cost.itemId, 9_999, 0);
+            else if (cost.category == I) param.AddStockItem(cost.itemId, 9_999);
+        }
+        var unit = new StockUnitInfo { masterId = 6, exp = exp, technic = technic };
+        var mismatches = icons.Where(r => AcquireInfo.IsEnough(r.icon_id, unit) != new AcquireInfo(r.icon_id, unit).isEnough).Select(r => r.icon_id);
+        Assert.Empty(mismatches);
     }
 
     [Fact]

@@ -28,6 +28,7 @@ public sealed class MainUnionRoomPartyWindow : Component
     private Action<UnionBattle.RoomParam>? kick;
     private MainManager? manager;
     private bool isOnce;
+    private bool isBorrowing;
 
     public void Open(UnionBattle.RoomParam member, bool canKick, Action<UnionBattle.RoomParam> onKick, MainManager? mainManager)
     {
@@ -52,13 +53,19 @@ public sealed class MainUnionRoomPartyWindow : Component
     /// <summary>Borrows the shared viewer on the first opening and shows the member's party in it.</summary>
     private IEnumerator CoShowParty(UnionBattle.RoomParam member)
     {
+        // A second opening while the viewer is still being borrowed waits for it instead of borrowing another.
+        while (isBorrowing) yield return null;
         if (partyWindow is null && manager?.mainShare is { } share && partyRoot is not null)
         {
+            isBorrowing = true;
             yield return share.CoCreate(typeof(PartyWindow), p => partyWindow = p.obj as PartyWindow);
-            if (partyWindow is null) yield break;
-            partyWindow.Transform.SetParent(partyRoot, worldPositionStays: false);
-            if (partyWindow.Transform is RectTransform rect) rect.AnchoredPosition = Vector2.Zero;
-            yield return partyWindow.CoInit(manager);
+            if (partyWindow is not null)
+            {
+                partyWindow.Transform.SetParent(partyRoot, worldPositionStays: false);
+                if (partyWindow.Transform is RectTransform rect) rect.AnchoredPosition = Vector2.Zero;
+                yield return partyWindow.CoInit(manager);
+            }
+            isBorrowing = false;
         }
         if (partyWindow is null || !ReferenceEquals(shown, member)) yield break;
         var summon = member.party?.summon;
@@ -79,6 +86,7 @@ public sealed class MainUnionRoomPartyWindow : Component
     public void Close()
     {
         obj?.SetActive(false);
+        isBorrowing = false;
         if (partyWindow is null) return;
         partyWindow.Release(manager);
         manager?.mainShare?.Release<PartyWindow>(false);

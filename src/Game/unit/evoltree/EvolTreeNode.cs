@@ -27,6 +27,8 @@ public sealed class EvolTreeParentNode(int index, bool isAcquire, EvolTreeIconLi
 /// </summary>
 public sealed class EvolTreeNode(int index, bool isAcquire) : EvolTreeBase(index, isAcquire)
 {
+    private const int MaxSelfEntries = 2;
+
     public int id { get; set; }
     public int minValue { get; set; }
     public int maxValue { get; set; }
@@ -89,29 +91,47 @@ public sealed class EvolTreeNode(int index, bool isAcquire) : EvolTreeBase(index
         abilityType = SkillParam.StatusType.NONE,
     };
 
-    /// <summary>Records a parent link; with none, the node is a map's first and counts itself as its acquired parent.</summary>
+    /// <summary>
+    /// Records a parent link; with none, the node is a map's first and counts itself as its acquired parent. The
+    /// first node keeps at most two self entries, so the walk run after every acquisition stops adding to the list.
+    /// </summary>
     public void AddParentParam(EvolTreeParentNode? parentParam)
     {
         if (parentParam is null)
         {
-            parentParamList.Add(new EvolTreeParentNode(index, true, null));
+            if (SelfEntryCount() < MaxSelfEntries) parentParamList.Add(new EvolTreeParentNode(index, true, null));
             return;
         }
+        if (FindParent(parentParam.index) is null) parentParamList.Add(new EvolTreeParentNode(parentParam.index, parentParam.isAcquire, parentParam.iconLine));
+    }
+
+    private int SelfEntryCount()
+    {
+        var count = 0;
         foreach (var listed in parentParamList)
         {
-            if (listed.index == parentParam.index) return;
+            if (listed.index == index && listed.iconLine is null) count++;
         }
-        parentParamList.Add(new EvolTreeParentNode(parentParam.index, parentParam.isAcquire, parentParam.iconLine));
+        return count;
+    }
+
+    private EvolTreeParentNode? FindParent(int parentIndex)
+    {
+        foreach (var listed in parentParamList)
+        {
+            if (listed.index == parentIndex) return listed;
+        }
+        return null;
     }
 
     /// <summary>Refreshes a parent link from the parent's state and checks the unit's level, technic and items again.</summary>
     public void CheckEnough(EvolTreeParentNode? parentParam, StockUnitInfo unit)
     {
-        if (parentParam is not null && parentParamList.Find(p => p.index == parentParam.index) is { } entry)
+        if (parentParam is not null && FindParent(parentParam.index) is { } entry)
         {
             entry.Set(parentParam.index, parentParam.isAcquire, parentParam.iconLine);
         }
-        isEnough = new EvolTree.Info.EvolTreeAcquireInfo(id, unit).isEnough;
+        isEnough = EvolTree.Info.EvolTreeAcquireInfo.IsEnough(id, unit);
     }
 
     public void Acquire() => isAcquire = true;

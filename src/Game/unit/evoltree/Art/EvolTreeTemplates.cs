@@ -318,7 +318,8 @@ public static class EvolTreeTemplates
         var single = UIBuild.Node("Single", items, new Vector2(560f, 120f), new Vector2(0f, -32f));
         window.objSingle = single.GameObject;
         window.items = [.. Enumerable.Range(0, EvolTreeAcquireWindow.MAX_ELEMENT).Select(i => Slot(single, i, new Vector2(-210f + i * 140f, 0f)))];
-        var multi = UIBuild.Node("Multi", items, new Vector2(560f, 240f), new Vector2(0f, 0f));
+        // The bulk list sits lower than the single one so the three needs lines above it stay clear of the icons.
+        var multi = UIBuild.Node("Multi", items, new Vector2(560f, 240f), new Vector2(0f, -24f));
         window.objMulti = multi.GameObject;
         window.bulkItems = [.. Enumerable.Range(0, 8).Select(i => Slot(multi, i, new Vector2(-210f + i % 4 * 140f, 40f - i / 4 * 120f)))];
 

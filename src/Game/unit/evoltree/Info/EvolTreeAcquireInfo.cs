@@ -40,11 +40,22 @@ public static partial class EvolTree
                 isEnough = isLevel && isTechnic && hasItem;
             }
 
-            /// <summary>Whether the player's stock covers one cost; kinds other than materials and items always do.</summary>
-            public static bool HasNeedItem(EvolTreeItemInfo info) => info.category switch
+            /// <summary>The same check as <see cref="isEnough"/>, read straight from the node's row so the map's colouring walk allocates nothing.</summary>
+            public static bool IsEnough(int iconId, StockUnitInfo unit)
             {
-                KindParam.Category.Material => (Utils.Current.GetStockMaterialInfo(info.itemId)?.stockNum ?? 0) >= info.itemNum,
-                KindParam.Category.Item => (Utils.Current.GetStockItemInfo(info.itemId)?.stockNum ?? 0) >= info.itemNum,
+                var row = MasterTables.Current.GetEvolTreeIconDataTable()[iconId];
+                return Utils.GetUnitLevel(unit.exp) >= row.need_level && unit.technic >= row.need_technic
+                    && HasNeed(row.item_type1, row.item_id1, row.item_num1) && HasNeed(row.item_type2, row.item_id2, row.item_num2)
+                    && HasNeed(row.item_type3, row.item_id3, row.item_num3) && HasNeed(row.item_type4, row.item_id4, row.item_num4);
+            }
+
+            /// <summary>Whether the player's stock covers one cost; kinds other than materials and items always do.</summary>
+            public static bool HasNeedItem(EvolTreeItemInfo info) => HasNeed(info.category, info.itemId, info.itemNum);
+
+            private static bool HasNeed(KindParam.Category category, int itemId, int itemNum) => itemId == 0 || category switch
+            {
+                KindParam.Category.Material => (Utils.Current.GetStockMaterialInfo(itemId)?.stockNum ?? 0) >= itemNum,
+                KindParam.Category.Item => (Utils.Current.GetStockItemInfo(itemId)?.stockNum ?? 0) >= itemNum,
                 _ => true,
             };
 
