@@ -209,14 +209,32 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
         return member;
     }
 
+    /// <summary>The stored stamina and boss items of each account, in the order given.</summary>
+    private List<(int Ap, int Horns)> Purses(IEnumerable<long> userIds) => _fixture.Read(db => userIds.Select(id => db.Rows(
+        "SELECT u.now_ap, COALESCE((SELECT count FROM user_items i WHERE i.user_id = u.user_id AND i.master_id = 22), 0) FROM users u WHERE u.user_id = @id",
+        r => (r.GetInt32(0), r.GetInt32(1)), ("@id", id)).Single()).ToList());
+
     [Fact]
     public void Three_members_join_the_hosts_room_and_the_hosts_battle_is_won_by_their_reports_with_each_paid_once()
     {
         var members = new List<ProtocolMember>();
-        var opened = OpenUnionBattle(beforeClose: sessionId => members.AddRange(Enumerable.Range(0, 3).Select(_ => JoinedMember(sessionId))));
+        var accounts = new List<long>();
+        var beforeClose = new List<(int Ap, int Horns)>();
+        var opened = OpenUnionBattle(beforeClose: sessionId =>
+        {
+            members.AddRange(Enumerable.Range(0, 3).Select(_ => JoinedMember(sessionId)));
+            accounts.AddRange(_fixture.Read(db => db.Rows("SELECT user_id FROM union_room_members WHERE session_id = @s ORDER BY slot", r => r.GetInt64(0), ("@s", sessionId))));
+            beforeClose.AddRange(Purses(accounts));
+        });
         using var world = opened.World;
         try
         {
+            // The close charged each of the four once, the same stamina and boss items.
+            var charged = beforeClose.Zip(Purses(accounts), (b, a) => (b.Ap - a.Ap, b.Horns - a.Horns)).ToList();
+            Assert.Equal(4, charged.Count);
+            Assert.True(charged[0] is ( > 0, > 0), "charged " + charged[0]);
+            Assert.All(charged, c => Assert.Equal(charged[0], c));
+
             const int BossHp = 3000;
             WeakBoss(opened, BossHp);
             NoSpecialAction(opened);
