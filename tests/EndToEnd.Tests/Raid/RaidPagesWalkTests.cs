@@ -229,8 +229,9 @@ public sealed class RaidPagesWalkTests(ServerFixture fixture) : IClassFixture<Se
         var header = relief.header!;
 
         // A lost row says the boss escaped and opens nothing; the list is asked again.
-        var lost = relief.scroll!.ListNode.Single(n => n.defeatFlag);
-        Assert.Equal(other.UserId, world.ServerRead(db => Convert.ToInt64(db.Scalar("SELECT user_id FROM user_raid_bosses WHERE unique_id = @b", ("@b", lost.uniqueId)))));
+        var escaped = world.ServerRead(db => Convert.ToInt64(db.Scalar("SELECT unique_id FROM user_raid_bosses WHERE user_id = @id", ("@id", other.UserId))));
+        var lost = relief.scroll!.ListNode.Single(n => n.uniqueId == escaped);
+        Assert.True(lost.defeatFlag);
         world.Host.RunFrames(30);
         relief.scroll.OnClick(lost);
         TapText(world, "逃走したため");
