@@ -209,14 +209,32 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
         return member;
     }
 
+    /// <summary>The stored stamina and boss items of each account, in the order given.</summary>
+    private List<(int Ap, int Horns)> Purses(IEnumerable<long> userIds) => _fixture.Read(db => userIds.Select(id => db.Rows(
+        "SELECT u.now_ap, COALESCE((SELECT count FROM user_items i WHERE i.user_id = u.user_id AND i.master_id = 22), 0) FROM users u WHERE u.user_id = @id",
+        r => (r.GetInt32(0), r.GetInt32(1)), ("@id", id)).Single()).ToList());
+
     [Fact]
     public void Three_members_join_the_hosts_room_and_the_hosts_battle_is_won_by_their_reports_with_each_paid_once()
     {
         var members = new List<ProtocolMember>();
-        var opened = OpenUnionBattle(beforeClose: sessionId => members.AddRange(Enumerable.Range(0, 3).Select(_ => JoinedMember(sessionId))));
+        var accounts = new List<long>();
+        var beforeClose = new List<(int Ap, int Horns)>();
+        var opened = OpenUnionBattle(beforeClose: sessionId =>
+        {
+            members.AddRange(Enumerable.Range(0, 3).Select(_ => JoinedMember(sessionId)));
+            accounts.AddRange(_fixture.Read(db => db.Rows("SELECT user_id FROM union_room_members WHERE session_id = @s ORDER BY slot", r => r.GetInt64(0), ("@s", sessionId))));
+            beforeClose.AddRange(Purses(accounts));
+        });
         using var world = opened.World;
         try
         {
+            // The close charged each of the four once, the same stamina and boss items.
+            var charged = beforeClose.Zip(Purses(accounts), (b, a) => (b.Ap - a.Ap, b.Horns - a.Horns)).ToList();
+            Assert.Equal(4, charged.Count);
+            Assert.True(charged[0] is ( > 0, > 0), "charged " + charged[0]);
+            Assert.All(charged, c => Assert.Equal(charged[0], c));
+
             const int BossHp = 3000;
             WeakBoss(opened, BossHp);
             NoSpecialAction(opened);
@@ -369,6 +387,60 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
         Assert.False(lights.burstLight[1] || lights.burstLight2[1] || lights.burstFire[1] || lights.burstFire[0]);
         Assert.True(summon.burstFire[1] is { ActiveSelf: false });
         Assert.Equal(UnionState.Battle, (UnionState)Server(opened).UnionState);
+    }
+
+    [Fact]
+    public void A_burst_the_host_and_a_member_join_runs_once_for_each_of_them_and_takes_its_damage_off_the_boss_once()
+    {
+        var members = new List<ProtocolMember>();
+        var opened = OpenUnionBattle(beforeClose: sessionId => members.Add(JoinedMember(sessionId)));
+        using var world = opened.World;
+        var member = members.Single();
+        using var _ = member;
+        const int BossHp = 50_000_000;
+        WeakBoss(opened, BossHp);
+        NoSpecialAction(opened);
+        RunTimed(world, () => world.Scene is { phase: BattlePhase.Fighting, coop: BattleCoUnion { AnsweredUpdates: > 0 } }, keepPartyAlive: true, disarmParty: true);
+        var start = member.Call<ReceiveCoopStart>("/coop/start", new SendCoopStart { sessionId = opened.SessionId });
+        var memberSummon = start.userInfoList.Single(u => u.index == 1).summonIdSupport;
+        var scene = world.Scene!;
+        var summon = ((QuorKaltrix.Battle.Hud.BattleHudSceneView)scene.view!).hud!.footer!.summon!;
+        var window = scene.manager!.burst.burstKaltrix;
+        var hostRuns = new List<int>();
+        Link(world).Updated += update =>
+        {
+            if (update.burstKaltrixRun.damage > 0) hostRuns.Add(update.burstKaltrixRun.damage);
+        };
+
+        // The host's summon opens the window; the member joins it with its own summon before it closes.
+        world.Share.saveQB.summon.gaugeArray[1] = 1f;
+        RunTimed(world, () => summon.slots!.lights.summonLight[1], keepPartyAlive: true, disarmParty: true);
+        world.Hub.Driver.Tap(summon.summonButtonArray[1].rootObj!);
+        RunTimed(world, () => _fixture.Read(db => CoopBurstWindowStore.Find(db, opened.SessionId)) is { Summons.Count: 1 }, keepPartyAlive: true, disarmParty: true);
+        member.Call<ReceiveCoopUpdate>("/coop/update", new SendCoopUpdate { sessionId = opened.SessionId, burst = new SendCoopUpdate.Burst { summonId = memberSummon } });
+        Assert.Equal([new CoopBurstWindow.Joined(0, SupportSummon), new CoopBurstWindow.Joined(1, memberSummon)],
+            _fixture.Read(db => CoopBurstWindowStore.Find(db, opened.SessionId))!.Summons);
+
+        // Past the window's close and several updates more: one run, seen once by each, two summons' worth off the boss once.
+        var closesAt = _fixture.Clock.GetUtcNow() + TimeSpan.FromSeconds(CoopBurstWindow.WindowSeconds);
+        var memberRuns = new List<int>();
+        var reportedAt = _fixture.Clock.GetUtcNow();
+        RunTimed(world, () =>
+        {
+            if (_fixture.Clock.GetUtcNow() - reportedAt >= TimeSpan.FromSeconds(1))
+            {
+                reportedAt = _fixture.Clock.GetUtcNow();
+                var update = member.Call<ReceiveCoopUpdate>("/coop/update", new SendCoopUpdate { sessionId = opened.SessionId });
+                if (update.burstKaltrixRun.damage > 0) memberRuns.Add(update.burstKaltrixRun.damage);
+            }
+            return _fixture.Clock.GetUtcNow() > closesAt + TimeSpan.FromSeconds(4 * CoopBattle.IntervalSeconds);
+        }, keepPartyAlive: true, disarmParty: true);
+
+        var burst = BossHp * CoopBurstWindow.PercentPerSummon * 2 / 100;
+        Assert.Equal([burst], hostRuns);
+        Assert.Equal([burst], memberRuns);
+        Assert.True(_fixture.Read(db => CoopBurstWindowStore.Find(db, opened.SessionId)) is null or { Ran: true });
+        Assert.InRange(Link(world).LastUpdate!.boss.Hp, BossHp - 2 * burst + 1, BossHp - burst);
     }
 
     [Fact]

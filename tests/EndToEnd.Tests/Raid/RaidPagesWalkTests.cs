@@ -205,4 +205,52 @@ public sealed class RaidPagesWalkTests(ServerFixture fixture) : IClassFixture<Se
             && manager.main.GetCurrentPage()?.GetComponent<MainRaidMap>() is { state: BasePage.State.FinishInit });
         Assert.Equal(recovered, manager.main.GetCurrentPage()!.GetComponent<MainRaidMap>()!.header!.info.ep);
     }
+
+    [Fact]
+    public void Without_an_ep_item_the_server_recovers_ep_for_diamonds_once_and_a_defeated_row_tells_of_the_escape()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = AtHome(world);
+        using var other = ProtocolMember.Create(fixture.Server);
+        // Another player's boss that escaped a minute ago, asked to relieve by all: the newest row of the list.
+        world.ServerExecute(
+            """
+            INSERT INTO user_raid_bosses (user_id, event_id, enemy_id, lv, hp, hp_max, appeared_at, leaves_at, status, sent_all, relief_at)
+            VALUES (@id, 4, 3, 3, 900, 3000, CAST(strftime('%s', 'now') AS INTEGER) - 1800, CAST(strftime('%s', 'now') AS INTEGER) - 60, 1, 1, CAST(strftime('%s', 'now') AS INTEGER))
+            """, ("@id", other.UserId));
+        Prepare(world, ep: 0, incense: 0, potions: 0, freeDiamonds: 300);
+        OpenPage<MainRaidMap>(world, manager, SubPage.RaidMap);
+        WaitText(world, "イベントTOP");
+        world.Host.RunFrames(60);
+        TapText(world, "救援一覧");
+        world.RunUntil(() => manager.main is { currentPageId: SubPage.RaidRelief, isChange: false }
+            && manager.main.GetCurrentPage()?.GetComponent<MainRaidRelief>() is { state: BasePage.State.FinishInit });
+        var relief = manager.main!.GetCurrentPage()!.GetComponent<MainRaidRelief>()!;
+        var header = relief.header!;
+
+        // A lost row says the boss escaped and opens nothing; the list is asked again.
+        var escaped = world.ServerRead(db => Convert.ToInt64(db.Scalar("SELECT unique_id FROM user_raid_bosses WHERE user_id = @id", ("@id", other.UserId))));
+        var lost = relief.scroll!.ListNode.Single(n => n.uniqueId == escaped);
+        Assert.True(lost.defeatFlag);
+        world.Host.RunFrames(30);
+        relief.scroll.OnClick(lost);
+        TapText(world, "逃走したため");
+        TapText(world, "OK");
+        Assert.Equal(SubPage.RaidRelief, manager.main.currentPageId);
+
+        // No EP item held: the diamond offer, charged by the server once, refills EP; the start takes none of it.
+        TapText(world, "星詠みのリラ");
+        TapText(world, "出撃");
+        TapText(world, "回復する");
+        WaitText(world, "EPが回復しました");
+        var (recovered, _) = ServerRaid(world);
+        Assert.Equal((5, (300 - Common.EP_DIAMOND_COST, 0)), (recovered, ServerDiamonds(world)));
+        Assert.Equal(recovered, header.info.ep);
+        AssertParamIsTheServers(world);
+        TapText(world, "OK");
+        TapText(world, ReliefDialogs.CANNOT_BATTLE);
+        Assert.Equal((recovered, recovered), (ServerRaid(world).Ep, header.info.ep));
+        Assert.Equal((300 - Common.EP_DIAMOND_COST, 0), ServerDiamonds(world));
+        AssertParamIsTheServers(world);
+    }
 }
