@@ -7,6 +7,7 @@ using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
 using QuorKaltrix.UI;
 using LotteryType = QuorKaltrix.Api.GachaParam.LotteryType;
+using static QuorKaltrix.EndToEnd.Tests.Events.MainPageWalk;
 
 namespace QuorKaltrix.EndToEnd.Tests.Gacha;
 
@@ -15,20 +16,6 @@ public sealed class GachaPageTests(ServerFixture fixture) : IClassFixture<Server
 {
     // Sample rows: 1 premium (300, ten 3000, ticket 19), 2-4 the step-up (500, 1500, 3000 diamonds), 5 a limited pickup
     // ending 2029-01-01, 6 and 7 ticket gachas (items 21, 29), 8 a one-time paid ten (1500 paid), 9 a one-time free draw.
-    private static MainManager AtHome(HubWorld world)
-    {
-        world.CreateAccount();
-        world.Share.dataloader.Initialize();
-        world.RunUntil(world.Share.dataloader.IsInitialize);
-        var network = world.Share.network;
-        network.StartCoroutine(network.CoSendTutorialID(240, false));
-        world.RunUntil(() => world.Share.param.tutorialId == 240);
-        world.ServerConsumeHomePopups();
-        SceneManager.LoadScene(SceneNames.Main);
-        world.RunUntil(() => GameObject.FindObjectOfType<MainManager>() is { main: { currentPageId: SubPage.MypageHome, isChange: false } });
-        return GameObject.FindObjectOfType<MainManager>()!;
-    }
-
     private static MainGachaHome OpenPage(HubWorld world, MainManager manager)
     {
         manager.main!.SetPage(SubPage.GachaHome, null, FadeType.None, Main.HistoryType.Add, false);

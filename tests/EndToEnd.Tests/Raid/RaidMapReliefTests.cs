@@ -7,6 +7,7 @@ using QuorKaltrix.MasterData;
 using QuorKaltrix.Raid;
 using QuorKaltrix.Raid.Page;
 using QuorKaltrix.UI;
+using static QuorKaltrix.EndToEnd.Tests.Events.MainPageWalk;
 
 namespace QuorKaltrix.EndToEnd.Tests.Raid;
 
@@ -14,20 +15,6 @@ namespace QuorKaltrix.EndToEnd.Tests.Raid;
 public sealed class RaidMapReliefTests(ServerFixture fixture) : IClassFixture<ServerFixture>
 {
     private const int RaidEvent = 4;
-
-    private static MainManager AtHome(HubWorld world)
-    {
-        world.CreateAccount();
-        world.Share.dataloader.Initialize();
-        world.RunUntil(world.Share.dataloader.IsInitialize);
-        var network = world.Share.network;
-        network.StartCoroutine(network.CoSendTutorialID(240, false));
-        world.RunUntil(() => world.Share.param.tutorialId == 240);
-        world.ServerConsumeHomePopups();
-        SceneManager.LoadScene(SceneNames.Main);
-        world.RunUntil(() => GameObject.FindObjectOfType<MainManager>() is { main: { currentPageId: SubPage.MypageHome, isChange: false } });
-        return GameObject.FindObjectOfType<MainManager>()!;
-    }
 
     /// <summary>The player's own boss in combat, leaving the given seconds from now on the server's clock.</summary>
     private static void Boss(HubWorld world, long leavesIn) => world.ServerExecute(

@@ -11,6 +11,7 @@ using QuorKaltrix.Raid.Header;
 using QuorKaltrix.Raid.Page;
 using QuorKaltrix.Raid.Relief;
 using QuorKaltrix.UI;
+using static QuorKaltrix.EndToEnd.Tests.Events.MainPageWalk;
 
 namespace QuorKaltrix.EndToEnd.Tests.Raid;
 
@@ -24,20 +25,6 @@ public sealed class RaidPagesWalkTests(ServerFixture fixture) : IClassFixture<Se
     private const int RaidEvent = 4;
     private const int Incense = 25;
     private const int EpPotion = 24;
-
-    private static MainManager AtHome(HubWorld world)
-    {
-        world.CreateAccount();
-        world.Share.dataloader.Initialize();
-        world.RunUntil(world.Share.dataloader.IsInitialize);
-        var network = world.Share.network;
-        network.StartCoroutine(network.CoSendTutorialID(240, false));
-        world.RunUntil(() => world.Share.param.tutorialId == 240);
-        world.ServerConsumeHomePopups();
-        SceneManager.LoadScene(SceneNames.Main);
-        world.RunUntil(() => GameObject.FindObjectOfType<MainManager>() is { main: { currentPageId: SubPage.MypageHome, isChange: false } });
-        return GameObject.FindObjectOfType<MainManager>()!;
-    }
 
     private static void Prepare(HubWorld world, int ep, int incense, int potions, int freeDiamonds)
     {

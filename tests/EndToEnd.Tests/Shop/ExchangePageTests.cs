@@ -7,6 +7,7 @@ using QuorKaltrix.MasterData;
 using QuorKaltrix.Server.Storage;
 using QuorKaltrix.Shop;
 using QuorKaltrix.UI;
+using static QuorKaltrix.EndToEnd.Tests.Events.MainPageWalk;
 
 namespace QuorKaltrix.EndToEnd.Tests.Shop;
 
@@ -16,20 +17,6 @@ public sealed class ExchangePageTests(ServerFixture fixture) : IClassFixture<Ser
     // Shipped settings: event 1 (paid with item 27 紅蓮の紋章) sells offer 1 (unit 24 for 500, once)
     // and offer 4 (item 59 for 10, unlimited); event 2 pays with item 13, event 3 with item 16.
     private const int Crest = 27;
-
-    private static MainManager AtHome(HubWorld world)
-    {
-        world.CreateAccount();
-        world.Share.dataloader.Initialize();
-        world.RunUntil(world.Share.dataloader.IsInitialize);
-        var network = world.Share.network;
-        network.StartCoroutine(network.CoSendTutorialID(240, false));
-        world.RunUntil(() => world.Share.param.tutorialId == 240);
-        world.ServerConsumeHomePopups();
-        SceneManager.LoadScene(SceneNames.Main);
-        world.RunUntil(() => GameObject.FindObjectOfType<MainManager>() is { main: { currentPageId: SubPage.MypageHome, isChange: false } });
-        return GameObject.FindObjectOfType<MainManager>()!;
-    }
 
     /// <summary>The shop page, then its exchange button, then the first event's lineup.</summary>
     private static MainExchangePage OpenLineup(HubWorld world, MainManager manager)
