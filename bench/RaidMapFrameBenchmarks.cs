@@ -73,15 +73,9 @@ public class RaidMapFrameBenchmarks
     private void Run(IEnumerator routine)
     {
         var done = false;
-        _map.StartCoroutine(Wrap(routine, () => done = true));
+        _map.StartCoroutine(Routines.ThenCall(routine, () => done = true));
         for (var i = 0; i < 600 && !done; i++) _host.RunFrames(1);
         if (!done) throw new InvalidOperationException("the raid map did not finish its set-up");
-    }
-
-    private static IEnumerator Wrap(IEnumerator routine, Action done)
-    {
-        yield return routine;
-        done();
     }
 
     /// <summary>The server's answers: 20 monsters due at once and a boss in combat with half an hour to go.</summary>

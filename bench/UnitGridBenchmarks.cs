@@ -51,7 +51,7 @@ public class UnitGridBenchmarks
         grid.count = () => _rows.Count;
         grid.draw = (i, cell) => cell.ShowChara()?.UpdateIcon(_rows[i]);
         var built = false;
-        grid.StartCoroutine(Built(grid.CoInit(), () => built = true));
+        grid.StartCoroutine(Routines.ThenCall(grid.CoInit(), () => built = true));
         for (var i = 0; i < 120 && !built; i++) _host.RunFrames(1);
         if (!pooled || !built) throw new InvalidOperationException("The grid did not come up.");
         grid.UpdateContentItemCount(_rows.Count, 0f);
@@ -59,12 +59,6 @@ public class UnitGridBenchmarks
         // Every row is drawn once before measuring.
         for (var i = 0; i < 2 * _end / Step + 10; i++) DragFrame();
         _host.RunFrames(30);
-    }
-
-    private static System.Collections.IEnumerator Built(System.Collections.IEnumerator routine, Action done)
-    {
-        yield return routine;
-        done();
     }
 
     [GlobalCleanup]
