@@ -2,6 +2,7 @@ using System.Numerics;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.UI;
+using QuorKaltrix.Unit;
 using Color = QuorKaltrix.Engine.Color;
 
 namespace QuorKaltrix.Items;
@@ -79,6 +80,7 @@ public static class ItemDetailTemplate
         // Three panels (ability, chain skill, granted ability) stack above the buttons without touching them.
         window.subDetail = [Panel(frame, "Detail0", -75f), Panel(frame, "Detail1", -319f)];
         window.kaltrixWindow = Panel(frame, "Kaltrix", -197f);
+        MainKaltrixWindow.Attach((RectTransform)window.kaltrixWindow.Transform, window.kaltrixWindow.textAbilityName!, window.kaltrixWindow.textAbilityDesc!);
 
         var close = UIBuild.Button("CloseButton", frame, new Vector2(220f, 80f), new Vector2(-140f, -420f), UIPalette.ButtonFrames()[3], "閉じる", 28f);
         ButtonClick.Bind(close, window.OnClickClose);

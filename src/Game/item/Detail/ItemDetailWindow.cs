@@ -10,6 +10,7 @@ using QuorKaltrix.MasterData;
 using QuorKaltrix.Net;
 using QuorKaltrix.Player;
 using QuorKaltrix.UI;
+using QuorKaltrix.Unit;
 
 namespace QuorKaltrix.Items;
 
@@ -363,6 +364,7 @@ public sealed partial class ItemDetailWindow : UIWindowBase
         var kaltrix = tables.GetKaltrixSkillDataTable().TryGetValue(weapon.kaltrixMId, out var skill) ? skill : null;
         kaltrixWindow?.GameObject.SetActive(kaltrix is not null);
         if (kaltrix is not null) kaltrixWindow?.SetAbilityWindow(ItemDetailArt.KaltrixPanel, ItemDetailArt.KaltrixTitle, kaltrix.name, kaltrix.description);
+        if (kaltrix is not null) kaltrixWindow?.GetComponent<MainKaltrixWindow>()?.SetUI(kaltrix.id, Lookup);
         SetAbility(1, weapon.ability2, weapon.ability2Value, true);
     }
 

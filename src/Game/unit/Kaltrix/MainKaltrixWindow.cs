@@ -77,17 +77,25 @@ public sealed class MainKaltrixWindow : Component
         if (textDescription?.Transform is RectTransform rect) rect.AnchoredPosition = rect.AnchoredPosition with { Y = y };
     }
 
-    public static MainKaltrixWindow Build(RectTransform parent, Vector2 position)
+    /// <summary>
+    /// Turns a detail popup's ability-style panel into the kaltrix panel: its name and description texts become the
+    /// panel's, the name narrows to leave room for the cost at the right, and the description rises to one line
+    /// above the link icon row.
+    /// </summary>
+    public static MainKaltrixWindow Attach(RectTransform panel, Text name, Text description)
     {
-        var panel = UIBuild.Node("KaltrixWindow", parent, new Vector2(560f, 210f), position);
-        UIBuild.Image(panel, UIPalette.DarkPanel, Color.White);
         var window = panel.GameObject.AddComponent<MainKaltrixWindow>();
-        UIBuild.Label("Title", panel, new Vector2(160f, 30f), new Vector2(-190f, 80f), 20f, UIPalette.Gold, alignment: 3, text: "カルトリクス");
-        window.textName = UIBuild.Label("Name", panel, new Vector2(300f, 34f), new Vector2(40f, 80f), 24f, Color.White, alignment: 3);
-        window.textCost = UIBuild.Label("Cost", panel, new Vector2(120f, 30f), new Vector2(210f, 80f), 18f, new Color(1f, 0.75f, 0.3f), alignment: 5);
-        window.textDescription = UIBuild.Label("Description", panel, new Vector2(520f, 60f), new Vector2(0f, 36f), 18f, new Color(0.9f, 0.88f, 0.95f), alignment: 0);
-        window.posYNot = 10f;
-        window.frameKaltrix = MainKaltrixIconFrame.Build(panel, new Vector2(0f, -56f));
+        window.textName = name;
+        window.textDescription = description;
+        var nameRect = (RectTransform)name.Transform;
+        nameRect.SizeDelta = nameRect.SizeDelta with { X = 270f };
+        nameRect.AnchoredPosition = nameRect.AnchoredPosition with { X = 25f };
+        window.posYNot = ((RectTransform)description.Transform).AnchoredPosition.Y;
+        var descriptionRect = (RectTransform)description.Transform;
+        descriptionRect.SizeDelta = new Vector2(520f, 34f);
+        descriptionRect.AnchoredPosition = new Vector2(0f, 4f);
+        window.textCost = UIBuild.Label("Cost", panel, new Vector2(110f, 30f), new Vector2(215f, 36f), 18f, new Color(0.85f, 0.4f, 0.1f), alignment: 5);
+        window.frameKaltrix = MainKaltrixIconFrame.Build(panel, new Vector2(0f, -34f));
         return window;
     }
 }
@@ -147,14 +155,14 @@ public sealed class MainKaltrixIconFrame : Component
 
     public static MainKaltrixIconFrame Build(RectTransform parent, Vector2 position)
     {
-        var row = UIBuild.Node("KaltrixFrame", parent, new Vector2(520f, 80f), position);
+        var row = UIBuild.Node("KaltrixFrame", parent, new Vector2(520f, 44f), position);
         var frame = row.GameObject.AddComponent<MainKaltrixIconFrame>();
         for (var i = 0; i < frame.imageIcon.Length; i++)
         {
-            var slot = UIBuild.Node("Link" + i, row, new Vector2(72f, 72f), new Vector2(-215f + i * 86f, 0f));
+            var slot = UIBuild.Node("Link" + i, row, new Vector2(40f, 40f), new Vector2(-235f + i * 62f, 0f));
             UIBuild.Image(slot, UnitArt.Slot, Color.White);
-            frame.imageIcon[i] = UIBuild.Image(UIBuild.Node("Icon", slot, new Vector2(56f, 56f)), null, Color.White, sliced: false);
-            if (i < 5) UIBuild.Label("Arrow", row, new Vector2(20f, 30f), new Vector2(-172f + i * 86f, 0f), 18f, UIPalette.Gold, text: "▶");
+            frame.imageIcon[i] = UIBuild.Image(UIBuild.Node("Icon", slot, new Vector2(32f, 32f)), null, Color.White, sliced: false);
+            if (i > 0) UIBuild.Label("Arrow", slot, new Vector2(20f, 24f), new Vector2(-31f, 0f), 14f, new Color(0.4f, 0.5f, 0.85f), text: "▶");
         }
         return frame;
     }
