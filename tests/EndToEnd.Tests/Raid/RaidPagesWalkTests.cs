@@ -94,6 +94,13 @@ public sealed class RaidPagesWalkTests(ServerFixture fixture) : IClassFixture<Se
         world.Driver.Tap(world.Driver.TryFindByTextPart(text)!);
     }
 
+    /// <summary>Lets the page finish what a closed dialog asked of it (the list asked again) before the next tap.</summary>
+    private static void Settle(HubWorld world)
+    {
+        world.RunUntil(() => GlobalUI.Current is { } ui && !ui.touchBlock.Get() && !ui.indicator.IsActive() && !ui.dialog.IsNowOpen);
+        world.Host.RunFrames(30);
+    }
+
     private static void WaitText(HubWorld world, string text)
     {
         try
@@ -249,6 +256,7 @@ public sealed class RaidPagesWalkTests(ServerFixture fixture) : IClassFixture<Se
         TapText(world, "逃走したため");
         TapText(world, "OK");
         Assert.Equal(SubPage.RaidRelief, manager.main.currentPageId);
+        Settle(world);
 
         // No EP item held: the diamond offer, charged by the server once, refills EP; the start takes none of it.
         TapText(world, "星詠みのリラ");
