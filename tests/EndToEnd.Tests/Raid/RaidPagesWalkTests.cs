@@ -42,6 +42,31 @@ public sealed class RaidPagesWalkTests(ServerFixture fixture) : IClassFixture<Se
         world.RunUntil(() => GlobalUI.Current?.indicator.IsActive() != true);
     }
 
+    /// <summary>
+    /// The player's road to the map: back one page on the home carousel to the raid event's banner, a tap on it,
+    /// then the event home's レイドマップ button (its first-visit help closed first).
+    /// </summary>
+    private static MainRaidMap FromTheHomeBanner(HubWorld world, MainManager manager)
+    {
+        Arrive<MainMypageHome>(world, manager, SubPage.MypageHome, _ => true);
+        var carousel = GameObject.FindObjectOfType<EventBanner>()!.carousel!;
+        world.Driver.Tap(carousel.arrowLeft!.GameObject);
+        BannerNode? banner = null;
+        world.RunUntil(() => (banner = GameObject.FindObjectsOfType<BannerNode>().FirstOrDefault(n =>
+            n.paramBanner is { transPage: SubPage.EventHome, sub_id: RaidEvent } && world.Driver.IsVisible(n.GameObject))) is not null);
+        world.Host.RunFrames(20);
+        world.Driver.Tap(banner!.button!.GameObject);
+
+        var eventHome = Arrive<MainEventHome>(world, manager, SubPage.EventHome, p => p.IsReady);
+        if (eventHome.windowHelp is { IsOpen: true } help)
+        {
+            help.OnClickCloseButton();
+            world.Host.RunFrames(60);
+        }
+        world.Driver.Tap(eventHome.PanelRaid!.buttonMap!.GameObject);
+        return Arrive<MainRaidMap>(world, manager, SubPage.RaidMap, map => map.header is not null);
+    }
+
     private static T OpenPage<T>(HubWorld world, MainManager manager, SubPage page)
         where T : BasePage
     {
@@ -104,7 +129,7 @@ public sealed class RaidPagesWalkTests(ServerFixture fixture) : IClassFixture<Se
         var manager = AtHome(world);
         Prepare(world, ep: 3, incense: 1, potions: 0, freeDiamonds: 300);
 
-        var map = OpenPage<MainRaidMap>(world, manager, SubPage.RaidMap);
+        var map = FromTheHomeBanner(world, manager);
         WaitText(world, "イベントTOP");
         var header = map.header!;
         Assert.Equal((3, 1, 0L), (header.info.ep, header.info.timeReductionItemNum, header.info.reductingTime));
@@ -155,7 +180,7 @@ public sealed class RaidPagesWalkTests(ServerFixture fixture) : IClassFixture<Se
         using var world = new HubWorld(fixture);
         var manager = AtHome(world);
         Prepare(world, ep: 0, incense: 0, potions: 1, freeDiamonds: 300);
-        OpenPage<MainRaidMap>(world, manager, SubPage.RaidMap);
+        FromTheHomeBanner(world, manager);
         WaitText(world, "イベントTOP");
         world.Host.RunFrames(60);
 
@@ -213,7 +238,7 @@ public sealed class RaidPagesWalkTests(ServerFixture fixture) : IClassFixture<Se
             VALUES (@id, 4, 3, 3, 900, 3000, CAST(strftime('%s', 'now') AS INTEGER) - 1800, CAST(strftime('%s', 'now') AS INTEGER) - 60, 1, 1, CAST(strftime('%s', 'now') AS INTEGER))
             """, ("@id", other.UserId));
         Prepare(world, ep: 0, incense: 0, potions: 0, freeDiamonds: 300);
-        OpenPage<MainRaidMap>(world, manager, SubPage.RaidMap);
+        FromTheHomeBanner(world, manager);
         WaitText(world, "イベントTOP");
         world.Host.RunFrames(60);
         TapText(world, "救援一覧");
