@@ -307,12 +307,17 @@ public sealed class MainStoryHome : QuestPage
         Grid("ムービーを選んでください", [.. Movies.Select(m => new GridCell("Movie" + m.Number, m.Caption, 30f, null, () => onClickMoviePlayButton(m.Number)))]);
     }
 
-    /// <summary>Plays movie <paramref name="number"/> over the page: 0 the opening animation, 1 the opening movie; any other nothing.</summary>
+    /// <summary>
+    /// Plays movie <paramref name="number"/> over the page: 0 the opening animation, 1 the opening movie; any other
+    /// nothing. The music stops and the bars slide away while it plays; the player brings them and the home music back.
+    /// </summary>
     public void onClickMoviePlayButton(int number)
     {
         if (movie is null || Array.FindIndex(Movies, m => m.Number == number) is not (>= 0 and var index)) return;
         Sound(SE_OK);
-        movie.Load(Movies[index].File, null, true, Movies[index].Volume);
+        movie.SetActive(true);
+        Share.get().soundMgr.StopBgm(0f);
+        movie.Load(Movies[index].File, Manager, true, Movies[index].Volume);
     }
 
     /// <summary>Plays a scenario in the adventure scene and comes back to this page on the same place.</summary>
