@@ -32,8 +32,8 @@ public sealed class MainStoryHome : QuestPage
 
     /// <summary>The caption over a column of sections; the header names the chapter or the character.</summary>
     public const string SECTION_CAPTION = "節を選んでください";
-    public const float MovieVolume = 0.7f;
-    public const float AnimeVolume = 1f;
+    public const float MovieVolume = Common.VOLUME_MOVIE_OPENING;
+    public const float AnimeVolume = Common.VOLUME_MOVIE_TUTORIAL;
 
     /// <summary>The movie list's cells: the caption, the movie number, the file and the volume it plays at.</summary>
     public static readonly (string Caption, int Number, string File, float Volume)[] Movies =
