@@ -241,10 +241,20 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
         if (shown != _numberShown || plus != _numberPlus)
         {
             (_numberShown, _numberPlus) = (shown, plus);
-            textNumber.Value = (plus ? "+" : "×") + shown.ToString(CultureInfo.InvariantCulture);
+            textNumber.Value = NumberText(plus, shown);
         }
         if (numberRoot is not null) numberRoot.AnchoredPosition = new System.Numerics.Vector2(numberRoot.AnchoredPosition.X, plus ? POS_PLUS_HEIGHT : POS_STOCK_HEIGHT);
         ApplyNumberColour(lastDark);
+    }
+
+    // Lists show the same small counts again and again as their rows come round: each such text is made once.
+    private static readonly string?[] PlusTexts = new string?[1000], StackTexts = new string?[1000];
+
+    private static string NumberText(bool plus, int value)
+    {
+        var texts = plus ? PlusTexts : StackTexts;
+        if ((uint)value >= (uint)texts.Length) return (plus ? "+" : "×") + value.ToString(CultureInfo.InvariantCulture);
+        return texts[value] ??= (plus ? "+" : "×") + value.ToString(CultureInfo.InvariantCulture);
     }
 
     public void UpdateDark(bool flag)
