@@ -16,6 +16,9 @@ public sealed class EventSystem : Component
     private GameObject? _selected;
     private Vector2 _lastPosition;
 
+    // The objects a hover change enters, nearest the root last; kept between changes.
+    private readonly List<GameObject> _entered = [];
+
     public static EventSystem? Current => UIContext.Current.EventSystem is { IsDestroyed: false } system ? system : null;
 
     /// <summary>Reference-frame distance the pointer must move before a drag begins.</summary>
@@ -103,7 +106,7 @@ public sealed class EventSystem : Component
         data.PointerPress = ExecuteEvents.ExecuteHierarchy<IPointerDownHandler>(target, h => h.OnPointerDown(data))
             ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(target);
         data.PointerDrag = ExecuteEvents.GetEventHandler<IDragHandler>(target);
-        ExecuteEvents.Execute<IInitializePotentialDragHandler>(data.PointerDrag, h => h.OnInitializePotentialDrag(data));
+        ExecuteEvents.Execute<IInitializePotentialDragHandler, PointerEventData>(data.PointerDrag, data, static (h, d) => h.OnInitializePotentialDrag(d));
     }
 
     private void Scroll(Vector2 position, Vector2 notches)
@@ -128,16 +131,16 @@ public sealed class EventSystem : Component
         if (!data.Dragging && (!data.UseDragThreshold || Vector2.Distance(position, data.PressPosition) >= DragThreshold))
         {
             data.Dragging = true;
-            ExecuteEvents.Execute<IBeginDragHandler>(data.PointerDrag, h => h.OnBeginDrag(data));
+            ExecuteEvents.Execute<IBeginDragHandler, PointerEventData>(data.PointerDrag, data, static (h, d) => h.OnBeginDrag(d));
             if (!ReferenceEquals(data.PointerPress, data.PointerDrag))
             {
-                ExecuteEvents.Execute<IPointerUpHandler>(data.PointerPress, h => h.OnPointerUp(data));
+                ExecuteEvents.Execute<IPointerUpHandler, PointerEventData>(data.PointerPress, data, static (h, d) => h.OnPointerUp(d));
                 data.EligibleForClick = false;
                 data.PointerPress = null;
             }
         }
         if (data.Dragging && data.Delta != Vector2.Zero)
-            ExecuteEvents.Execute<IDragHandler>(data.PointerDrag, h => h.OnDrag(data));
+            ExecuteEvents.Execute<IDragHandler, PointerEventData>(data.PointerDrag, data, static (h, d) => h.OnDrag(d));
     }
 
     private void Release(Vector2 position)
@@ -146,29 +149,31 @@ public sealed class EventSystem : Component
         data.Position = position;
         var hit = UIRaycaster.Raycast(position, LayerMask);
         data.PointerCurrentRaycast = hit;
-        ExecuteEvents.Execute<IPointerUpHandler>(data.PointerPress, h => h.OnPointerUp(data));
+        ExecuteEvents.Execute<IPointerUpHandler, PointerEventData>(data.PointerPress, data, static (h, d) => h.OnPointerUp(d));
         var clickHandler = ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit?.GameObject);
         if (data.EligibleForClick && data.PointerPress is not null && ReferenceEquals(clickHandler, data.PointerPress))
-            ExecuteEvents.Execute<IPointerClickHandler>(data.PointerPress, h => h.OnPointerClick(data));
-        if (data.Dragging) ExecuteEvents.Execute<IEndDragHandler>(data.PointerDrag, h => h.OnEndDrag(data));
+            ExecuteEvents.Execute<IPointerClickHandler, PointerEventData>(data.PointerPress, data, static (h, d) => h.OnPointerClick(d));
+        if (data.Dragging) ExecuteEvents.Execute<IEndDragHandler, PointerEventData>(data.PointerDrag, data, static (h, d) => h.OnEndDrag(d));
         data.Dragging = false;
         ChangeHover(data, null);
         _pointer = null;
     }
 
     /// <summary>Exits the objects the pointer left and enters the ones it came onto, up to their common ancestor.</summary>
-    private static void ChangeHover(PointerEventData data, GameObject? target)
+    private void ChangeHover(PointerEventData data, GameObject? target)
     {
         var previous = data.PointerEnter;
         if (ReferenceEquals(previous, target)) return;
         var common = CommonAncestor(previous, target);
         for (var t = previous?.Transform; t is not null && !ReferenceEquals(t, common); t = t.Parent)
-            ExecuteEvents.Execute<IPointerExitHandler>(t.GameObject, h => h.OnPointerExit(data));
+            ExecuteEvents.Execute<IPointerExitHandler, PointerEventData>(t.GameObject, data, static (h, d) => h.OnPointerExit(d));
         data.PointerEnter = target;
-        var entered = new List<GameObject>();
+        var entered = _entered;
+        entered.Clear();
         for (var t = target?.Transform; t is not null && !ReferenceEquals(t, common); t = t.Parent) entered.Add(t.GameObject);
         for (var i = entered.Count - 1; i >= 0; i--)
-            ExecuteEvents.Execute<IPointerEnterHandler>(entered[i], h => h.OnPointerEnter(data));
+            ExecuteEvents.Execute<IPointerEnterHandler, PointerEventData>(entered[i], data, static (h, d) => h.OnPointerEnter(d));
+        entered.Clear();
     }
 
     private static Transform? CommonAncestor(GameObject? a, GameObject? b)

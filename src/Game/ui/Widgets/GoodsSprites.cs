@@ -18,15 +18,29 @@ public static class GoodsSprites
     /// <summary>The piece's icon picture, or null for a kind without one or an id the master data does not hold.</summary>
     public static Sprite? Icon(KindParam.Category kind, int masterId)
     {
-        if (Look(kind, masterId) is not { } look) return null;
-        return Sprites.Get(string.Concat("goods_", kind.ToString(), "_", masterId.ToString(System.Globalization.CultureInfo.InvariantCulture)), backend =>
-            Sprite.Create(backend.CreateTexture(IconSize, IconSize, GoodsPainter.Picture(look, IconSize)), "goods" + masterId));
+        if (!HasLook(kind, masterId)) return null;
+        return Sprites.Get((Kind: kind, MasterId: masterId), static (backend, key) =>
+            Sprite.Create(backend.CreateTexture(IconSize, IconSize, GoodsPainter.Picture(Look(key.Kind, key.MasterId)!.Value, IconSize)), "goods" + key.MasterId));
     }
 
     /// <summary>The icon picture of a currency (diamonds, gold), drawn as the goods are.</summary>
     public static Sprite? Currency(KindParam.Category kind) =>
         Sprites.Get("goods_currency_" + kind.ToString(), backend =>
             Sprite.Create(backend.CreateTexture(IconSize, IconSize, GoodsPainter.Picture(GoodsLook.Currency(kind), IconSize)), "currency_" + kind.ToString()));
+
+    /// <summary>Whether <see cref="Look"/> finds the piece, without making its look.</summary>
+    private static bool HasLook(KindParam.Category kind, int masterId)
+    {
+        var db = MasterTables.Current;
+        return kind switch
+        {
+            KindParam.Category.Weapon => db.HasTable<WeaponListData>() && db.GetWeaponListDataTable().ContainsKey(masterId),
+            KindParam.Category.Accessory => db.HasTable<AccessoryListData>() && db.GetAccessoryListDataTable().ContainsKey(masterId),
+            KindParam.Category.Material => db.HasTable<MaterialListData>() && db.GetMaterialListDataTable().ContainsKey(masterId),
+            KindParam.Category.Item => db.HasTable<ItemListData>() && db.GetItemListDataTable().ContainsKey(masterId),
+            _ => false,
+        };
+    }
 
     private static GoodsLook? Look(KindParam.Category kind, int masterId)
     {
