@@ -13,8 +13,8 @@ namespace QuorKaltrix.Bench;
 
 /// <summary>
 /// The equipment list page's grid over a well-stocked account (300 weapons, some worn, some favourites, and
-/// 60 accessories): a steady frame, where nothing moves, and a frame dragged on by two rows, where every
-/// recycled row is drawn again with its icons, marks, labels and sort values.
+/// 60 accessories): a steady frame, where nothing moves, and a dragged frame, where each row that comes round
+/// is drawn again with its icons, marks, labels and sort values.
 /// </summary>
 [MemoryDiagnoser]
 public class EquipmentGridBenchmarks
@@ -24,7 +24,7 @@ public class EquipmentGridBenchmarks
 
     private HeadlessHost _host = null!;
     private InfiniteContent _grid = null!;
-    private float _position;
+    private BackAndForthDrag _drag = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -59,6 +59,9 @@ public class EquipmentGridBenchmarks
         }
         page.Refresh(toTop: true);
         _host.RunFrames(3);
+        // The grid frame is 510 high; the drag goes once to the end and back so every entry has been drawn.
+        _drag = new BackAndForthDrag(IconGridRow.RowsFor(Weapons) * IconGridRow.RowHeight - 510f);
+        for (var i = 0; i < _drag.RoundTripFrames; i++) DraggedFrame();
     }
 
     [GlobalCleanup]
@@ -67,13 +70,11 @@ public class EquipmentGridBenchmarks
     [Benchmark]
     public void SteadyFrame() => _host.RunFrames(1);
 
-    /// <summary>Drags the grid on by two rows (back to the top at the end) and runs the frame, drawing included.</summary>
+    /// <summary>Moves the grid one drag step and runs the frame, drawing included.</summary>
     [Benchmark]
     public void DraggedFrame()
     {
-        _position += 2 * IconGridRow.RowHeight;
-        if (_position > (Weapons / IconGridRow.COLUMN_COUNT - 6) * IconGridRow.RowHeight) _position = 0f;
-        _grid.AnchoredPosition = _position;
+        _grid.AnchoredPosition = _drag.Next();
         _host.RunFrames(1);
     }
 }
