@@ -165,7 +165,10 @@ public static class ExchangeTemplates
         }
         if (row.productType != KindParam.Category.Stamp)
         {
-            UIBuild.Label("Num", icon, new Vector2(92f, 30f), new Vector2(4f, -34f), 22f, Color.White, 5, "×" + row.productNum.ToString(CultureInfo.InvariantCulture)).Bold = true;
+            var num = UIBuild.Label("Num", icon, new Vector2(92f, 30f), new Vector2(6f, -40f), 22f, Color.White, 5, "×" + row.productNum.ToString(CultureInfo.InvariantCulture));
+            num.Bold = true;
+            // Outlined, so the amount stays legible over the icon's own marks.
+            num.GameObject.AddComponent<Outline>();
         }
     }
 
