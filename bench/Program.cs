@@ -1,4 +1,5 @@
 if (args.Length > 0 && args[0] == "window-cost") return QuorKaltrix.Bench.Drawing.WindowFrameCost.Run(args[1..]);
+if (args.Length > 0 && args[0] == "gacha-alloc") return QuorKaltrix.Bench.Trace.GachaPresentationAllocations.Run(args[1..]);
 if (args.Length > 0 && args[0] == "wave-alloc") return QuorKaltrix.Bench.Trace.WaveLoopAllocations.Run(args[1..]);
 if (args.Length > 0 && args[0] == "play-alloc") return QuorKaltrix.Bench.Trace.PlayedFrameAllocations.Run(args[1..]);
 if (args.Length > 0 && args[0] == "master-cold") return QuorKaltrix.Bench.Trace.ColdMasterDataLoad.Run(args[1..]);
