@@ -114,6 +114,8 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
 
     public void MenuClose() => View.MenuClose();
 
+    public void PlatesShow(bool shown) => View.PlatesShow(shown);
+
     public System.Collections.IEnumerator CoLoadScene(Action<string?> onResult)
     {
         if (field?.assets is not { } assets)
@@ -157,6 +159,10 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
     public void Effect(int effectId, BattleCharaObj chara) => View.Effect(effectId, chara);
 
     public void SkillEffect(BattleCharaObj user, BattleCharaObj target, SkillData skill) => View.SkillEffect(user, target, skill);
+
+    public bool SkillMotionEffect(BattleCharaObj user) => View.SkillMotionEffect(user);
+
+    public void StampWindowShowHide(bool isActive) => View.StampWindowShowHide(isActive);
 
     public void WaveArt() => View.WaveArt();
 
