@@ -40,6 +40,7 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
                 sound.Stop(key);
                 sound.Play(key, false);
             };
+            effects.knowsSound = key => Core.Share.get() is { } share && share.Inited() && share.soundMgr.IsSe(key);
         }
         if (field?.assets is { } assets)
         {

@@ -410,7 +410,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
         }
         root.SetActive(false);
         root.SetActive(true);
-        if (effect.soundKey.Length > 0) effects?.PlaySound(effect.soundKey);
+        if (effect.soundKey.Length > 0 && effects is { } sounds && sounds.knowsSound(effect.soundKey)) sounds.PlaySound(effect.soundKey);
         while (chara.chara.skill.entry) yield return null;
         yield return manager.Wait(SkillMotionEffectStay);
         if (!root.IsDestroyed) root.SetActive(false);
