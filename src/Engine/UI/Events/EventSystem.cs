@@ -100,17 +100,17 @@ public sealed class EventSystem : Component
 
         ChangeHover(data, target);
         SetSelectedGameObject(ExecuteEvents.GetEventHandler<ISelectHandler>(target));
-        data.PointerPress = ExecuteEvents.ExecuteHierarchy<IPointerDownHandler>(target, h => h.OnPointerDown(data))
+        data.PointerPress = ExecuteEvents.ExecuteHierarchy<IPointerDownHandler, PointerEventData>(target, data, static (h, d) => h.OnPointerDown(d))
             ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(target);
         data.PointerDrag = ExecuteEvents.GetEventHandler<IDragHandler>(target);
-        ExecuteEvents.Execute<IInitializePotentialDragHandler>(data.PointerDrag, h => h.OnInitializePotentialDrag(data));
+        ExecuteEvents.Execute<IInitializePotentialDragHandler, PointerEventData>(data.PointerDrag, data, static (h, d) => h.OnInitializePotentialDrag(d));
     }
 
     private void Scroll(Vector2 position, Vector2 notches)
     {
         var hit = UIRaycaster.Raycast(position, LayerMask);
         var data = new PointerEventData { Position = position, ScrollDelta = notches, PointerCurrentRaycast = hit };
-        ExecuteEvents.ExecuteHierarchy<IScrollHandler>(hit?.GameObject, h => h.OnScroll(data));
+        ExecuteEvents.ExecuteHierarchy<IScrollHandler, PointerEventData>(hit?.GameObject, data, static (h, d) => h.OnScroll(d));
     }
 
     private void Move(Vector2 position)
@@ -128,16 +128,16 @@ public sealed class EventSystem : Component
         if (!data.Dragging && (!data.UseDragThreshold || Vector2.Distance(position, data.PressPosition) >= DragThreshold))
         {
             data.Dragging = true;
-            ExecuteEvents.Execute<IBeginDragHandler>(data.PointerDrag, h => h.OnBeginDrag(data));
+            ExecuteEvents.Execute<IBeginDragHandler, PointerEventData>(data.PointerDrag, data, static (h, d) => h.OnBeginDrag(d));
             if (!ReferenceEquals(data.PointerPress, data.PointerDrag))
             {
-                ExecuteEvents.Execute<IPointerUpHandler>(data.PointerPress, h => h.OnPointerUp(data));
+                ExecuteEvents.Execute<IPointerUpHandler, PointerEventData>(data.PointerPress, data, static (h, d) => h.OnPointerUp(d));
                 data.EligibleForClick = false;
                 data.PointerPress = null;
             }
         }
         if (data.Dragging && data.Delta != Vector2.Zero)
-            ExecuteEvents.Execute<IDragHandler>(data.PointerDrag, h => h.OnDrag(data));
+            ExecuteEvents.Execute<IDragHandler, PointerEventData>(data.PointerDrag, data, static (h, d) => h.OnDrag(d));
     }
 
     private void Release(Vector2 position)
@@ -146,11 +146,11 @@ public sealed class EventSystem : Component
         data.Position = position;
         var hit = UIRaycaster.Raycast(position, LayerMask);
         data.PointerCurrentRaycast = hit;
-        ExecuteEvents.Execute<IPointerUpHandler>(data.PointerPress, h => h.OnPointerUp(data));
+        ExecuteEvents.Execute<IPointerUpHandler, PointerEventData>(data.PointerPress, data, static (h, d) => h.OnPointerUp(d));
         var clickHandler = ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit?.GameObject);
         if (data.EligibleForClick && data.PointerPress is not null && ReferenceEquals(clickHandler, data.PointerPress))
-            ExecuteEvents.Execute<IPointerClickHandler>(data.PointerPress, h => h.OnPointerClick(data));
-        if (data.Dragging) ExecuteEvents.Execute<IEndDragHandler>(data.PointerDrag, h => h.OnEndDrag(data));
+            ExecuteEvents.Execute<IPointerClickHandler, PointerEventData>(data.PointerPress, data, static (h, d) => h.OnPointerClick(d));
+        if (data.Dragging) ExecuteEvents.Execute<IEndDragHandler, PointerEventData>(data.PointerDrag, data, static (h, d) => h.OnEndDrag(d));
         data.Dragging = false;
         ChangeHover(data, null);
         _pointer = null;
@@ -163,12 +163,17 @@ public sealed class EventSystem : Component
         if (ReferenceEquals(previous, target)) return;
         var common = CommonAncestor(previous, target);
         for (var t = previous?.Transform; t is not null && !ReferenceEquals(t, common); t = t.Parent)
-            ExecuteEvents.Execute<IPointerExitHandler>(t.GameObject, h => h.OnPointerExit(data));
+            ExecuteEvents.Execute<IPointerExitHandler, PointerEventData>(t.GameObject, data, static (h, d) => h.OnPointerExit(d));
         data.PointerEnter = target;
-        var entered = new List<GameObject>();
-        for (var t = target?.Transform; t is not null && !ReferenceEquals(t, common); t = t.Parent) entered.Add(t.GameObject);
-        for (var i = entered.Count - 1; i >= 0; i--)
-            ExecuteEvents.Execute<IPointerEnterHandler>(entered[i], h => h.OnPointerEnter(data));
+        Enter(target?.Transform, common, data);
+    }
+
+    /// <summary>Enters the objects from below <paramref name="common"/> down to <paramref name="t"/>, the highest first.</summary>
+    private static void Enter(Transform? t, Transform? common, PointerEventData data)
+    {
+        if (t is null || ReferenceEquals(t, common)) return;
+        Enter(t.Parent, common, data);
+        ExecuteEvents.Execute<IPointerEnterHandler, PointerEventData>(t.GameObject, data, static (h, d) => h.OnPointerEnter(d));
     }
 
     private static Transform? CommonAncestor(GameObject? a, GameObject? b)
