@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using QuorKaltrix.Api;
+using QuorKaltrix.Engine.Hosting;
 using QuorKaltrix.Player;
 using QuorKaltrix.Raid.Header;
 using QuorKaltrix.Raid.Relief;
@@ -9,7 +10,8 @@ namespace QuorKaltrix.Bench;
 
 /// <summary>
 /// The raid screens' steady work: one header frame (EP countdown, reduction countdown, the texts they show),
-/// which allocates nothing, and a relief list of 20 rows read, given its boss values and ordered.
+/// which allocates nothing, a relief list of 20 rows read, given its boss values and ordered, and those 20 rows
+/// bound to the relief page's rows and drawn, as a refresh of the page does.
 /// </summary>
 [MemoryDiagnoser]
 public class RaidBenchmarks
@@ -19,6 +21,9 @@ public class RaidBenchmarks
     private readonly RaidHeaderInfo _header = new();
     private List<ReliefData> _list = [];
     private MasterData.CSVAccessor _tables = null!;
+    private HeadlessHost _host = null!;
+    private List<Node> _nodes = [];
+    private MainRaidReliefNode[] _rows = [];
 
     [GlobalSetup]
     public void Setup()
@@ -37,6 +42,27 @@ public class RaidBenchmarks
             remainingUnixTime = 60 * i,
         })];
         Restart();
+        BuildReliefPage();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    private void BuildReliefPage()
+    {
+        (_host, var canvas) = HeadlessCanvas.Start();
+        _tables = MasterTables.Current;
+        _nodes = RaidListAPI.Ordered(RaidListAPI.Parse(_list, _tables));
+        var page = RaidReliefTemplate.BuildPage();
+        page.Transform.SetParent(canvas, worldPositionStays: false);
+        page.SetActive(true);
+        var scroll = page.GetComponentInChildren<MainRaidReliefScroll>()!;
+        scroll.infinite!.StartCoroutine(scroll.infinite.CoInit(MainRaidReliefScroll.INIT_COUNT, 0f, update: false, waitInstance: true));
+        _host.RunFrames(3);
+        _rows = page.GetComponentsInChildren<MainRaidReliefNode>(true);
+        foreach (var row in _rows) row.GameObject.SetActive(true);
+        _host.RunFrames(2);
+        if (_rows.Length == 0) throw new InvalidOperationException("the relief page has no rows");
     }
 
     private void Restart()
@@ -52,10 +78,18 @@ public class RaidBenchmarks
         if (_header.epHealTime <= 0) Restart();
         _header.CountDown(1f / 60f);
         _header.CountDownReduction(1f / 60f);
-        return RaidTimeTexts.Of(_header.epHealTime, MainRaidHeaderEP.TimeTextPixel).Length + RaidTimeTexts.Of(_header.reductingTime, MainRaidHeaderIcon.TimeTextPixel).Length;
+        return RaidTimeTexts.Of(_header.epHealTime).Length + RaidTimeTexts.Of(_header.reductingTime).Length;
     }
 
     /// <summary>The relief list as the page takes a reply: rows with their boss values, ordered by state and id.</summary>
     [Benchmark]
     public int ReliefListLoaded() => RaidListAPI.Ordered(RaidListAPI.Parse(_list, _tables)).Count;
+
+    /// <summary>The 20 rows bound in turn to the page's rows (each row takes every row's values), then a frame drawn.</summary>
+    [Benchmark]
+    public void ReliefRowsBound()
+    {
+        for (var i = 0; i < _nodes.Count; i++) _rows[i % _rows.Length].UpdateNode(_nodes[i]);
+        _host.RunFrames(1);
+    }
 }

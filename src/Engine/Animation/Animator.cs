@@ -18,6 +18,17 @@ public sealed class Animator : Component
         public float FadeFromTime;
         public float FadeDuration;
         public float FadeElapsed;
+
+        /// <summary>Counts the states entered, so a step notices an event that entered one again, even the same.</summary>
+        public int Entries;
+
+        public void Clear()
+        {
+            State = FadeFrom = null;
+            Time = FadeFromTime = FadeDuration = FadeElapsed = 0f;
+            Fresh = Ended = false;
+            Entries++;
+        }
     }
 
     private Layer[] _layers = Array.Empty<Layer>();
@@ -83,7 +94,7 @@ public sealed class Animator : Component
         _triggers.Clear();
         for (var i = 0; i < _layers.Length; i++)
         {
-            _layers[i] = new Layer();
+            _layers[i].Clear();
             if (_controller?.DefaultState(i) is { } state) Enter(i, state, 0f, 0f);
         }
     }
@@ -134,6 +145,7 @@ public sealed class Animator : Component
         l.Time = time;
         l.Fresh = true;
         l.Ended = false;
+        l.Entries++;
         SamplePose(l);
     }
 
@@ -156,11 +168,12 @@ public sealed class Animator : Component
     private void Advance(int index, Layer l, float dt)
     {
         var state = l.State!;
+        var entries = l.Entries;
         var previous = l.Time;
         l.Time += dt * state.Speed;
         FireEvents(state.Clip, previous, l.Time, l.Fresh);
+        if (l.Entries != entries) return; // an event entered a state (or this one again)
         l.Fresh = false;
-        if (!ReferenceEquals(l.State, state)) return; // an event changed the state
         if (l.FadeFrom is not null)
         {
             l.FadeFromTime += dt * l.FadeFrom.Speed;
@@ -174,7 +187,7 @@ public sealed class Animator : Component
         {
             l.Ended = true;
             StateEnded?.Invoke(state.Name, index);
-            if (!ReferenceEquals(l.State, state)) return;
+            if (l.Entries != entries) return;
         }
         // An indexed loop: a foreach over the read-only list would box its enumerator on every step.
         var transitions = state.Transitions;

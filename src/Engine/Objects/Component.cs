@@ -115,13 +115,13 @@ public abstract class Component
 
     /// <summary>
     /// Runs a routine as <see cref="StartCoroutine(IEnumerator)"/> does, for a caller that neither waits for it
-    /// nor stops it by handle (by name and all at once still work): no handle is given out, so what the engine
-    /// keeps of the routine is reused once it ends.
+    /// nor keeps a handle to it: what the engine keeps of the routine is reused once it ends. The run it returns
+    /// says whether the routine still goes and stops it (<see cref="StopCoroutine(RoutineRun)"/>) without holding it.
     /// </summary>
-    public void RunCoroutine(IEnumerator routine)
+    public RoutineRun RunCoroutine(IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        EngineContext.Current.Routines.Run(this, routine);
+        return EngineContext.Current.Routines.Run(this, routine);
     }
 
     /// <summary>Starts the parameterless IEnumerator method of this component with the given name.</summary>
@@ -144,6 +144,12 @@ public abstract class Component
     public void StopCoroutine(Coroutine? routine)
     {
         if (routine is not null && ReferenceEquals(routine.Owner, this)) EngineContext.Current.Routines.Stop(routine);
+    }
+
+    /// <summary>Stops the run if it still goes; a run that ended stops nothing, not even the routine that took over its bookkeeping.</summary>
+    public void StopCoroutine(RoutineRun run)
+    {
+        if (run.Running is { } routine && ReferenceEquals(routine.Owner, this)) EngineContext.Current.Routines.Stop(routine);
     }
 
     /// <summary>Stops this component's routines started from the method with this name (by name or by its IEnumerator).</summary>

@@ -29,6 +29,9 @@ public sealed class Coroutine
     /// <summary>Steps a routine nobody holds a handle of: it goes back to the scheduler's pool once done.</summary>
     internal bool Reused { get; }
 
+    /// <summary>How many routines a reused one has taken: a handle to an earlier one no longer matches.</summary>
+    internal int Generation { get; private set; }
+
     /// <summary>True once it ran to its end or was stopped.</summary>
     public bool IsDone { get; internal set; }
 
@@ -52,6 +55,7 @@ public sealed class Coroutine
         _first = routine;
         MethodName = methodName;
         IsDone = false;
+        Generation++;
     }
 
     /// <summary>Lets go of the routines and waits of a reused one that is done.</summary>

@@ -29,9 +29,9 @@ internal sealed class RoutineScheduler(EngineContext context)
     }
 
     /// <summary>Starts a routine as <see cref="Start"/> does, giving out no handle, so its bookkeeping is reused once it ends.</summary>
-    public void Run(Component owner, IEnumerator routine)
+    public RoutineRun Run(Component owner, IEnumerator routine)
     {
-        if (!CanStart(owner)) return;
+        if (!CanStart(owner)) return default;
         var name = IteratorMethodName(routine);
         Coroutine coroutine;
         if (_free.Count > 0)
@@ -43,7 +43,9 @@ internal sealed class RoutineScheduler(EngineContext context)
         {
             coroutine = new Coroutine(owner, routine, name, reused: true);
         }
+        var run = new RoutineRun(coroutine);
         Launch(owner, coroutine);
+        return run;
     }
 
     private static bool CanStart(Component owner)

@@ -26,7 +26,23 @@ public static class EventRewardIcon
             item?.ChangeNumObj(false);
         }
         var character = type is KindParam.Category.Unit or KindParam.Category.Summon;
-        ItemIconParam? goods = type switch
+        var goods = Goods(type, masterId);
+        chara?.GameObject.SetActive(character);
+        item?.GameObject.SetActive(goods is not null);
+        if (type == KindParam.Category.Unit) chara?.UpdateIcon(Character(type, masterId, static id => UnitIconParam.Simple(id)));
+        else if (type == KindParam.Category.Summon) chara?.UpdateIcon(Character(type, masterId, static id => SummonIconParam.Simple(id)));
+        if (goods is not null) item?.UpdateIcon(goods);
+    }
+
+    // The icons' params by reward, made once: icons only read the param they are given, so every cell showing the
+    // same reward can share one, and a list scrolling through its rewards makes none.
+    private static readonly Dictionary<(KindParam.Category Type, int MasterId), ItemIconParam?> GoodsParams = [];
+    private static readonly Dictionary<(KindParam.Category Type, int MasterId), CharaIconParam> CharacterParams = [];
+
+    private static ItemIconParam? Goods(KindParam.Category type, int masterId)
+    {
+        if (GoodsParams.TryGetValue((type, masterId), out var goods)) return goods;
+        goods = type switch
         {
             KindParam.Category.Weapon => new WeaponIconParam { masterId = masterId },
             KindParam.Category.Accessory => new AccessoryIconParam { masterId = masterId },
@@ -35,11 +51,14 @@ public static class EventRewardIcon
             KindParam.Category.Gold or KindParam.Category.Diamond => Money(type),
             _ => null,
         };
-        chara?.GameObject.SetActive(character);
-        item?.GameObject.SetActive(goods is not null);
-        if (type == KindParam.Category.Unit) chara?.UpdateIcon(UnitIconParam.Simple(masterId));
-        else if (type == KindParam.Category.Summon) chara?.UpdateIcon(SummonIconParam.Simple(masterId));
-        if (goods is not null) item?.UpdateIcon(goods);
+        GoodsParams[(type, masterId)] = goods;
+        return goods;
+    }
+
+    private static CharaIconParam Character(KindParam.Category type, int masterId, Func<int, CharaIconParam> make)
+    {
+        if (!CharacterParams.TryGetValue((type, masterId), out var param)) CharacterParams[(type, masterId)] = param = make(masterId);
+        return param;
     }
 
     /// <summary>Gives both icons back to the pool.</summary>

@@ -13,7 +13,8 @@ namespace QuorKaltrix.Raid;
 public sealed class MainRaidData
 {
     public const string CookieName = "MainRaidDataCookie";
-    public const string FORMAT_TIME = "<size={0}px>あと</size>  <size={1}px>{2:D2}:{3:D2}</size>";
+    public const string FORMAT_TIME = "{0:D2}:{1:D2}";
+    public const string TIME_CAPTION = "あと";
     public const int MINUTE_SEC = 60;
 
     public RaidMapData? masterData;
@@ -25,12 +26,15 @@ public sealed class MainRaidData
 
     public static void SetCookie(MainRaidData data) => MainState.mainSceneData.SetCookie(CookieName, data);
 
-    /// <summary>"あと mm:ss" in two sizes; minutes are not capped at an hour.</summary>
-    public static string RemainingTimeToString(long remainingTime, int pixel)
+    /// <summary>
+    /// The "mm:ss" of a countdown, minutes not capped at an hour; it is drawn after the caption
+    /// <see cref="TIME_CAPTION"/> in a size two pixels larger (<see cref="Header.RaidCountdownLabel"/>).
+    /// </summary>
+    public static string RemainingTimeToString(long remainingTime)
     {
         var t = (float)remainingTime;
         var minutes = (int)MathF.Floor(t / MINUTE_SEC);
         var seconds = (int)MathF.Ceiling(t % MINUTE_SEC);
-        return string.Format(CultureInfo.InvariantCulture, FORMAT_TIME, pixel, pixel + 2, minutes, seconds);
+        return string.Format(CultureInfo.InvariantCulture, FORMAT_TIME, minutes, seconds);
     }
 }

@@ -154,4 +154,34 @@ public sealed class AnimatorTests : IDisposable
         Assert.True(_animator.GetCurrentAnimatorStateInfo(1).IsName("Spin"));
         Assert.Equal(0f, _animator.GetCurrentAnimatorStateInfo(0).NormalizedTime);
     }
+
+    /// <summary>Plays its state again from the start when the state's last event calls, as a wrapper replaying a one-shot does.</summary>
+    public sealed class Replayer : Component
+    {
+        public readonly List<string> Calls = new();
+        public void OnCue(object? argument) => Calls.Add($"cue:{argument}");
+
+        public void OnReplay()
+        {
+            var animator = GetComponent<Animator>()!;
+            animator.Rebind();
+            animator.Play("Blink");
+        }
+    }
+
+    [Fact]
+    public void An_event_that_plays_its_own_state_again_starts_it_afresh_with_its_start_event()
+    {
+        var blinker = new GameObject("Blinker");
+        var replayer = blinker.AddComponent<Replayer>();
+        var animator = blinker.AddComponent<Animator>();
+        var controller = new AnimatorController("Blinker");
+        controller.AddState(new AnimationClip("Blink", 0.2f).AddEvent(0f, "OnCue", "start").AddEvent(0.2f, "OnReplay"));
+        animator.Controller = controller;
+        animator.Play("Blink");
+
+        _host.RunFrames(9); // 0.3 s: the first play, and the second from its start at 0.2 s
+        Assert.Equal(["cue:start", "cue:start"], replayer.Calls);
+        Assert.InRange(animator.GetCurrentAnimatorStateInfo(0).NormalizedTime, 0.1f, 0.6f);
+    }
 }

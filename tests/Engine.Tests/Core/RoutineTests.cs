@@ -273,6 +273,28 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void A_run_handle_stops_its_own_run_and_never_the_routine_that_reused_its_bookkeeping()
+    {
+        var first = _runner.RunCoroutine(Frames(1));
+        _host.RunFrames(3);
+        Assert.False(first.IsRunning);
+
+        // The ended run's bookkeeping is reused for the next run: the old handle must not reach it.
+        var second = _runner.RunCoroutine(_runner.Named(_events));
+        _runner.StopCoroutine(first);
+        _events.Clear();
+        _host.RunFrames(2);
+        Assert.True(second.IsRunning);
+        Assert.Equal(2, _events.Count);
+
+        _runner.StopCoroutine(second);
+        _events.Clear();
+        _host.RunFrames(2);
+        Assert.False(second.IsRunning);
+        Assert.Empty(_events);
+    }
+
+    [Fact]
     public void Starting_an_unknown_method_by_name_logs_an_error()
     {
         var routine = _runner.StartCoroutine("NoSuchMethod");

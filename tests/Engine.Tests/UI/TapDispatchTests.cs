@@ -29,6 +29,38 @@ public sealed class TapDispatchTests : EngineUiTest
         return button;
     }
 
+    /// <summary>Sends a click to another object from inside its own click, then logs, as a button that closes its window may.</summary>
+    private sealed class Forwarder : Component, IPointerClickHandler
+    {
+        public GameObject? To;
+        public List<string> Log = new();
+
+        public void OnPointerClick(PointerEventData e)
+        {
+            ExecuteEvents.Execute<IPointerClickHandler>(To, h => h.OnPointerClick(e));
+            Log.Add(GameObject.Name);
+            GameObject.AddComponent<Recorder>();
+        }
+    }
+
+    [Fact]
+    public void A_handler_that_sends_an_event_inside_another_leaves_the_outer_call_its_handlers()
+    {
+        var outer = new GameObject("Outer");
+        var inner = new GameObject("Inner").AddComponent<Recorder>();
+        var first = outer.AddComponent<Forwarder>();
+        first.To = inner.GameObject;
+        var second = outer.AddComponent<Recorder>();
+
+        Assert.True(ExecuteEvents.Execute<IPointerClickHandler>(outer, h => h.OnPointerClick(new PointerEventData())));
+        // The inner call reached its handler, the outer one went on to its second handler, and the handler the
+        // first one added during the call waits for the next event.
+        Assert.Equal(["click"], inner.Log);
+        Assert.Equal(["Outer"], first.Log);
+        Assert.Equal(["click"], second.Log);
+        Assert.Empty(outer.GetComponents<Recorder>()[1].Log);
+    }
+
     [Fact]
     public void The_topmost_element_that_takes_taps_gets_the_tap()
     {

@@ -165,10 +165,13 @@ public class RaidRecordsTests
         Assert.Equal(allowed, RaidEp.CanGive(ep, count));
 
     [Theory]
-    [InlineData(0, "<size=22px>あと</size>  <size=24px>00:00</size>")]
-    [InlineData(61, "<size=22px>あと</size>  <size=24px>01:01</size>")]
-    [InlineData(119, "<size=22px>あと</size>  <size=24px>01:59</size>")]
-    [InlineData(3600, "<size=22px>あと</size>  <size=24px>60:00</size>")]
-    public void The_time_text_shows_minutes_uncapped_and_seconds(long seconds, string text) =>
-        Assert.Equal(text, MainRaidData.RemainingTimeToString(seconds, 22));
+    [InlineData(0, "00:00")]
+    [InlineData(61, "01:01")]
+    [InlineData(119, "01:59")]
+    [InlineData(3600, "60:00")]
+    public void The_time_text_shows_minutes_uncapped_and_seconds(long seconds, string text)
+    {
+        Assert.Equal(text, MainRaidData.RemainingTimeToString(seconds));
+        Assert.Equal(text, RaidTimeTexts.Of(seconds));
+    }
 }

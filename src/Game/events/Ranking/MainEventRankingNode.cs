@@ -26,6 +26,12 @@ public sealed class RankingRowView : Component
 
     private int _degreeShown;
 
+    // The partner icon keeps the param it was given, and a param changed in place would look to it like the unit
+    // it shows already: the row fills the one the icon does not hold.
+    private readonly UnitIconParam[] _partners = [new(), new()];
+    private int _partnerSlot;
+    private CharaIcon? _partnerIcon;
+
     /// <summary>Draws a row; <paramref name="medals"/> are the images of places 1, 2, 3 and so on.</summary>
     public void Draw(long ranking, int rank, string name, int partner, long value, string valueText, string valueName, int degreeId, int degreeVal, bool self, Sprite?[] medals)
     {
@@ -51,16 +57,31 @@ public sealed class RankingRowView : Component
                 iconChara.ChangeShowUpUI(false);
             }
         }
-        if (partner != 0) iconChara?.UpdateIcon(UnitIconParam.Simple(partner));
+        if (partner != 0 && iconChara is not null && (partner != _partners[_partnerSlot].masterId || !ReferenceEquals(iconChara, _partnerIcon)))
+        {
+            _partnerSlot ^= 1;
+            _partners[_partnerSlot].SetSimple(partner, flagDark: false);
+            iconChara.UpdateIcon(_partners[_partnerSlot]);
+            _partnerIcon = iconChara;
+        }
+        DrawDegree(degreeId, degreeVal);
+    }
 
+    private void DrawDegree(int degreeId, int degreeVal)
+    {
         if (iconDegree is null || textDegreeVal is null || !PictureWait.CanLoad || Share.get().dataloader.Atlas is not { } atlas || degreeId == 0)
         {
             textDegreeVal?.GameObject.SetActive(false);
             return;
         }
+        ShowDegree(atlas, iconDegree, textDegreeVal, degreeId, degreeVal);
+    }
+
+    // Apart from the row's drawing, so only a row with a title makes the closure of its late picture.
+    private void ShowDegree(AtlasAccessor atlas, RawImage picture, Text value, int degreeId, int degreeVal)
+    {
         _degreeShown = degreeId;
-        var picture = iconDegree;
-        Utils.SetDegree(atlas.GetDegree, picture, degreeId, textDegreeVal, degreeVal, result =>
+        Utils.SetDegree(atlas.GetDegree, picture, degreeId, value, degreeVal, result =>
         {
             // A row that has moved on to another player ignores a late picture.
             if (picture.IsDestroyed || _degreeShown != degreeId) return;

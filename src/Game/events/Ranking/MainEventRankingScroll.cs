@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using QuorKaltrix.Api;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
@@ -230,12 +229,12 @@ public sealed class MainEventRankingScroll : SplitLoadScrollBase
         if (textTargetNumTitle is null || textTargetNum is null) return;
         if (net.myRank == -1 && typeRanking == RankingType.POINT1)
         {
-            textTargetNum.Value = string.Format(CultureInfo.InvariantCulture, FORMAT_POINT_INFO, 0);
+            textTargetNum.Value = RankingTexts.Value(FORMAT_POINT_INFO, 0, separated: false);
             return;
         }
         textTargetNumTitle.Value = GetConstPointTitle();
         var value = typeRanking == RankingType.POINT1 ? Share.get().param.userInfo.eventTotalPoint : targetNum;
-        textTargetNum.Value = string.Format(CultureInfo.InvariantCulture, GetConstPoint(), value);
+        textTargetNum.Value = RankingTexts.Value(GetConstPoint(), value, separated: false);
     }
 
     public string GetConstPoint() => CONST_POINT_ARRAY[(int)typeRanking];

@@ -242,12 +242,12 @@ public sealed class MainEventRewardNodeParent : InfiniteScrollItemBase
         }
         GameObject.SetActive(true);
         if (textTitle is not null) textTitle.Value = row.Title;
-        foreach (var node in listNode) node.GameObject.SetActive(false);
         var rewards = row.Param.listReward;
-        for (var i = 0; i < rewards.Count && i < listNode.Count; i++)
+        // Each cell is switched to its final state only: switching a shown cell off and on would restart its icon's button.
+        for (var i = 0; i < listNode.Count; i++)
         {
-            listNode[i].GameObject.SetActive(true);
-            listNode[i].UpdateNode(rewards[i], row.IsGets, i == rewards.Count - 1);
+            listNode[i].GameObject.SetActive(i < rewards.Count);
+            if (i < rewards.Count) listNode[i].UpdateNode(rewards[i], row.IsGets, i == rewards.Count - 1);
         }
         objDark?.SetActive(row.IsGets);
         RectTransform.SizeDelta = new System.Numerics.Vector2(RectTransform.SizeDelta.X, baseSize + rewardSize * rewards.Count);

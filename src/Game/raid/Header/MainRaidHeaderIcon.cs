@@ -77,6 +77,6 @@ public sealed class MainRaidHeaderIcon : Component
     {
         if (textTime is null || !isUseTRItem || reductingTime == _drawnTime) return;
         _drawnTime = reductingTime;
-        textTime.Value = RaidTimeTexts.Of(reductingTime, TimeTextPixel);
+        textTime.Value = RaidTimeTexts.Of(reductingTime);
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.UI;
@@ -53,14 +52,14 @@ public sealed class MainRaidReliefNode : InfiniteScrollItemBase
         for (var i = 0; i < objCrystals.Length; i++) Show(objCrystals[i], i < shown.useEp);
         Show(objLeftUiEnd, end);
         Show(objLeftUiNow, !end);
-        Set(textBossLv, string.Format(CultureInfo.InvariantCulture, FORMAT_BOSS_LV, shown.bossLv));
+        Set(textBossLv, ReliefTexts.Level(shown.bossLv));
         Set(textBossName, shown.bossName);
         Show(objBossHpEnd, end);
         Show(objBossHpNow, !end);
         sliderHpBar?.SetValueWithoutNotify(HpRatio(shown));
         Set(textUserName, shown.userName);
-        Set(textUserNum, string.Format(CultureInfo.InvariantCulture, FORMAT_USER_NUM, shown.entryUserNum, shown.entryUserNumMax));
-        Set(textRemTime, RemainingTimeToString(shown.remainingUnixTime));
+        Set(textUserNum, ReliefTexts.UserNum(shown.entryUserNum, shown.entryUserNumMax));
+        Set(textRemTime, ReliefTexts.RemainingTime(shown.remainingUnixTime));
         Show(textRemTime?.Transform.Parent?.GameObject, !end);
         Show(objUserNumNow, !end);
         Show(objUserNumEnd, end);
@@ -69,8 +68,7 @@ public sealed class MainRaidReliefNode : InfiniteScrollItemBase
     public static float HpRatio(Node shown) => shown.bossHpMax <= 0 ? 0f : Math.Clamp(shown.bossHp / (float)shown.bossHpMax, 0f, 1f);
 
     /// <summary>The minutes left, rounded up.</summary>
-    public static string RemainingTimeToString(long remainingUnixTime) =>
-        string.Format(CultureInfo.InvariantCulture, FORMAT_REM_TIME, (long)MathF.Ceiling(remainingUnixTime / MINUTE_SEC));
+    public static string RemainingTimeToString(long remainingUnixTime) => ReliefTexts.RemainingTime(remainingUnixTime);
 
     public void OnClickNodeButton()
     {

@@ -55,16 +55,7 @@ public sealed class Indicator : Component
         Target?.SetActive(true);
         if (flag)
         {
-            // A show during the closing animation ends that close: its caller still hears that it is over.
-            if (_coClose is not null) StopCoroutine(_coClose);
-            _coClose = null;
-            var closed = _closeCallback;
-            _closeCallback = null;
-            closed?.Invoke();
-            ringAnimator?.Play(ANIM_RING_LOOP, null);
-            StartWatchdog();
-            if (animator is null) callback?.Invoke();
-            else animator.Play(ANIM_INDICATOR_IN, _ => callback?.Invoke());
+            Open(callback);
         }
         else
         {
@@ -72,6 +63,21 @@ public sealed class Indicator : Component
             _closeCallback = callback;
             _coClose = StartCoroutine(Close());
         }
+    }
+
+    // Apart from Show, so a call that changes nothing (most hides) makes no closure for the opening's callback.
+    private void Open(Action? callback)
+    {
+        // A show during the closing animation ends that close: its caller still hears that it is over.
+        if (_coClose is not null) StopCoroutine(_coClose);
+        _coClose = null;
+        var closed = _closeCallback;
+        _closeCallback = null;
+        closed?.Invoke();
+        ringAnimator?.Play(ANIM_RING_LOOP, null);
+        StartWatchdog();
+        if (animator is null) callback?.Invoke();
+        else animator.Play(ANIM_INDICATOR_IN, _ => callback?.Invoke());
     }
 
     private IEnumerator Close()

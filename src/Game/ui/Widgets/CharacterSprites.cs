@@ -11,14 +11,14 @@ public static class CharacterSprites
 
     /// <summary>The unit's standing figure; <paramref name="fromBehind"/> as the battle shows the party.</summary>
     public static Sprite? Figure(UnitListData unit, int width, int height, bool fromBehind = false) =>
-        Sprites.Get($"unit_{unit.id}_{width}x{height}_{(fromBehind ? "back" : "front")}", backend =>
-            Sprite.Create(backend.CreateTexture(width, height, CharacterPainter.FullBody(CharacterLook.Of(unit), width, height, fromBehind)), "unit" + unit.id));
+        Sprites.Get((Unit: unit, Width: width, Height: height, FromBehind: fromBehind), static (backend, key) =>
+            Sprite.Create(backend.CreateTexture(key.Width, key.Height, CharacterPainter.FullBody(CharacterLook.Of(key.Unit), key.Width, key.Height, key.FromBehind)), "unit" + key.Unit.id));
 
     public static Sprite? Portrait(UnitListData unit, int size) =>
-        Sprites.Get($"unit_{unit.id}_{size}_face", backend =>
-            Sprite.Create(backend.CreateTexture(size, size, CharacterPainter.Portrait(CharacterLook.Of(unit), size)), "unit" + unit.id));
+        Sprites.Get((Unit: unit, Size: size), static (backend, key) =>
+            Sprite.Create(backend.CreateTexture(key.Size, key.Size, CharacterPainter.Portrait(CharacterLook.Of(key.Unit), key.Size)), "unit" + key.Unit.id));
 
     public static Sprite? Summon(SummonListData summon, int width, int height) =>
-        Sprites.Get($"summon_{summon.id}_{width}x{height}", backend =>
-            Sprite.Create(backend.CreateTexture(width, height, SummonPainter.FullBody(summon, width, height)), "summon" + summon.id));
+        Sprites.Get((Summon: summon, Width: width, Height: height), static (backend, key) =>
+            Sprite.Create(backend.CreateTexture(key.Width, key.Height, SummonPainter.FullBody(key.Summon, key.Width, key.Height)), "summon" + key.Summon.id));
 }

@@ -12,21 +12,43 @@ namespace QuorKaltrix.UI;
 public sealed class DrawnSprites
 {
     private readonly ConditionalWeakTable<IRenderBackend, Dictionary<string, Sprite>> _cache = new();
+    private readonly ConditionalWeakTable<IRenderBackend, Dictionary<Type, object>> _keyed = new();
 
-    public Sprite? Get(string name, Func<IRenderBackend, Sprite> make)
+    public Sprite? Get(string name, Func<IRenderBackend, Sprite> make) => Get(name, make, static (backend, draw) => draw(backend));
+
+    /// <summary>The same with the drawing's inputs passed along, so a caller asking often needs no closure.</summary>
+    public Sprite? Get<TState>(string name, TState state, Func<IRenderBackend, TState, Sprite> make)
     {
-        IRenderBackend backend;
+        if (Backend() is not { } backend) return null;
+        var sprites = _cache.GetOrCreateValue(backend);
+        if (!sprites.TryGetValue(name, out var sprite)) sprites[name] = sprite = make(backend, state);
+        return sprite;
+    }
+
+    /// <summary>
+    /// The picture kept under a key of values rather than a name: with a static <paramref name="make"/> that reads what
+    /// it draws from the key, asking for a picture made before makes nothing, not even its name.
+    /// </summary>
+    public Sprite? Get<TKey>(TKey key, Func<IRenderBackend, TKey, Sprite> make) where TKey : notnull
+    {
+        if (Backend() is not { } backend) return null;
+        var byType = _keyed.GetOrCreateValue(backend);
+        if (!byType.TryGetValue(typeof(TKey), out var found)) byType[typeof(TKey)] = found = new Dictionary<TKey, Sprite>();
+        var sprites = (Dictionary<TKey, Sprite>)found;
+        if (!sprites.TryGetValue(key, out var sprite)) sprites[key] = sprite = make(backend, key);
+        return sprite;
+    }
+
+    private static IRenderBackend? Backend()
+    {
         try
         {
-            backend = Graphics.Backend;
+            return Graphics.Backend;
         }
         catch (InvalidOperationException)
         {
             return null;
         }
-        var sprites = _cache.GetOrCreateValue(backend);
-        if (!sprites.TryGetValue(name, out var sprite)) sprites[name] = sprite = make(backend);
-        return sprite;
     }
 
     /// <summary>Writes one RGBA pixel, its alpha scaled by <paramref name="coverage"/>, each channel clamped.</summary>

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Globalization;
 using QuorKaltrix.Core.Drawing.Goods;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.MasterData;
@@ -15,12 +17,17 @@ public static class GoodsSprites
 
     private static readonly DrawnSprites Sprites = new();
 
+    // Icons ask again each time a list row comes round showing another piece: each piece's name is formed once.
+    private static readonly ConcurrentDictionary<(KindParam.Category Kind, int MasterId), string> IconNames = new();
+
     /// <summary>The piece's icon picture, or null for a kind without one or an id the master data does not hold.</summary>
     public static Sprite? Icon(KindParam.Category kind, int masterId)
     {
         if (Look(kind, masterId) is not { } look) return null;
-        return Sprites.Get(string.Concat("goods_", kind.ToString(), "_", masterId.ToString(System.Globalization.CultureInfo.InvariantCulture)), backend =>
-            Sprite.Create(backend.CreateTexture(IconSize, IconSize, GoodsPainter.Picture(look, IconSize)), "goods" + masterId));
+        var name = IconNames.GetOrAdd((kind, masterId), static key =>
+            string.Concat("goods_", key.Kind.ToString(), "_", key.MasterId.ToString(CultureInfo.InvariantCulture)));
+        return Sprites.Get(name, (look, masterId), static (backend, piece) =>
+            Sprite.Create(backend.CreateTexture(IconSize, IconSize, GoodsPainter.Picture(piece.look, IconSize)), "goods" + piece.masterId));
     }
 
     /// <summary>The icon picture of a currency (diamonds, gold), drawn as the goods are.</summary>

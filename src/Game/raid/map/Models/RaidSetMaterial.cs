@@ -42,8 +42,10 @@ public sealed class RaidSetMaterial : Component
     public void SetTreasure()
     {
         var outline = ParseColor(HEX_OUTLINE);
-        foreach (var material in Materials())
+        Collect();
+        foreach (var renderer in _renderers)
         {
+            if (renderer.Material is not { } material) continue;
             material.SetColor(OutlineColor, outline);
             material.SetFloat(Outline, WIDTH_OUTLINE);
         }
@@ -94,19 +96,14 @@ public sealed class RaidSetMaterial : Component
     {
         var rim = ParseColor(hexColor);
         var outline = ParseColor(HEX_OUTLINE);
-        foreach (var material in Materials())
+        Collect();
+        foreach (var renderer in _renderers)
         {
+            if (renderer.Material is not { } material) continue;
             material.SetColor(RimColor, rim);
             material.SetColor(OutlineColor, outline);
             material.SetFloat(Outline, width);
         }
-    }
-
-    private IEnumerable<Material> Materials()
-    {
-        Collect();
-        foreach (var renderer in _renderers)
-            if (renderer.Material is { } material) yield return material;
     }
 
     private void Collect()

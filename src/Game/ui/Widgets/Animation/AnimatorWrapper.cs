@@ -18,7 +18,8 @@ public sealed class AnimatorWrapper : Component
     private Animator? _animator;
     private float _animSpeed = 1f;
     private bool _stopFlag;
-    private Coroutine? _checkLoop;
+    private RoutineRun _checkLoop;
+    private StateWatcher? _watcher;
     private string _aName = "";
     private AnimEndCallback? _callback;
     private string? _missingState;
@@ -111,30 +112,65 @@ public sealed class AnimatorWrapper : Component
 
     private void StartWatcher(int layer, string animName)
     {
-        if (!GameObject.ActiveInHierarchy) return;
-        _checkLoop = StartCoroutine(Watch(layer, animName));
+        if (!GameObject.ActiveInHierarchy || animator is not { } controller) return;
+        // One watcher serves every play: the last run is stopped before it is restarted, so nothing else steps it.
+        _checkLoop = RunCoroutine((_watcher ??= new StateWatcher(this)).Watch(controller, layer, animName));
     }
 
     private void StopWatcher()
     {
-        if (_checkLoop is null) return;
         StopCoroutine(_checkLoop);
-        _checkLoop = null;
+        _checkLoop = default;
     }
 
-    private IEnumerator Watch(int layer, string animName)
+    /// <summary>The play's end: a looping state reports each time it comes round to the end, any other state stops.</summary>
+    private void Ended(bool loop)
     {
-        var controller = animator;
-        if (controller is null) yield break;
-        yield return new WaitUntil(() => controller.GetCurrentAnimatorStateInfo(layer).IsName(animName));
-        yield return new WaitWhile(() => controller.GetCurrentAnimatorStateInfo(layer).NormalizedTime < 1f);
-        if (controller.GetCurrentAnimatorStateInfo(layer).Loop)
+        _checkLoop = default;
+        if (loop) _callback?.Invoke(_aName);
+        else Stop();
+    }
+
+    /// <summary>
+    /// Waits, a frame at a time, until the controller plays the state and then until the state has played through,
+    /// and reports it to the wrapper. Written out by hand so a new play reuses it instead of making a routine.
+    /// </summary>
+    private sealed class StateWatcher(AnimatorWrapper owner) : IEnumerator
+    {
+        private Animator _controller = null!;
+        private int _layer;
+        private string _animName = "";
+        private bool _entered;
+        private bool _running;
+
+        public object? Current => null;
+
+        public StateWatcher Watch(Animator controller, int layer, string animName)
         {
-            _checkLoop = null;
-            _callback?.Invoke(_aName);
-            yield break;
+            _controller = controller;
+            _layer = layer;
+            _animName = animName;
+            _entered = false;
+            _running = true;
+            return this;
         }
-        _checkLoop = null;
-        Stop();
+
+        public bool MoveNext()
+        {
+            if (!_running) return false;
+            var state = _controller.GetCurrentAnimatorStateInfo(_layer);
+            if (!_entered)
+            {
+                if (!state.IsName(_animName)) return true;
+                _entered = true;
+            }
+            if (state.NormalizedTime < 1f) return true;
+            _running = false;
+            // The report may start the next play, which takes this watcher over: nothing of it is touched after.
+            owner.Ended(_controller.GetCurrentAnimatorStateInfo(_layer).Loop);
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException("A watcher is restarted through Watch.");
     }
 }
