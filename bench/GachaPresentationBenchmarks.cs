@@ -38,6 +38,9 @@ public class GachaPresentationBenchmarks
         _host.RunFrames(3);
     }
 
+    /// <summary>The body's state after the last frame, for the allocation trace.</summary>
+    public string StateName => _body.GetCurrentAnimatorStateInfo().Name;
+
     [GlobalCleanup]
     public void Cleanup() => _host.Dispose();
 

@@ -20,13 +20,9 @@ namespace QuorKaltrix.Bench;
 [MemoryDiagnoser]
 public class MissionListBenchmarks
 {
-    private const float Step = 12f;
-
     private HeadlessHost _host = null!;
     private InfiniteContent _list = null!;
-    private float _position;
-    private float _direction = 1f;
-    private float _end;
+    private BackAndForthDrag _drag = null!;
 
     [Params(10, 100)]
     public int Missions { get; set; }
@@ -68,9 +64,9 @@ public class MissionListBenchmarks
         for (var i = 0; i < 120 && !ready; i++) _host.RunFrames(1);
         if (!ready) throw new InvalidOperationException("The mission list did not come up.");
         _list = scroll.contentScroll!;
-        _end = MathF.Max(Step, Missions * AchievementTemplates.RowHeight - AchievementTemplates.ListHeight);
+        _drag = new BackAndForthDrag(Missions * AchievementTemplates.RowHeight - AchievementTemplates.ListHeight);
         // Every row is bound once before measuring, so first-use caches are not counted.
-        for (var i = 0; i < 2 * _end / Step + 10; i++) DragFrame();
+        for (var i = 0; i < _drag.RoundTripFrames; i++) DragFrame();
     }
 
     [GlobalCleanup]
@@ -82,9 +78,7 @@ public class MissionListBenchmarks
     [Benchmark]
     public void DragFrame()
     {
-        _position += _direction * Step;
-        if (_position >= _end || _position <= 0f) _direction = -_direction;
-        _list.AnchoredPosition = Math.Clamp(_position, 0f, _end);
+        _list.AnchoredPosition = _drag.Next();
         _host.RunFrames(1);
     }
 }

@@ -17,14 +17,11 @@ namespace QuorKaltrix.Bench;
 [MemoryDiagnoser]
 public class PresentBoxScrollBenchmarks
 {
-    private const float Step = 12f;
     private static readonly PresentType[] Kinds = [PresentType.WEAPON, PresentType.MATERIAL, PresentType.ITEM, PresentType.GOLD, PresentType.DIAMOND, PresentType.UNIT, PresentType.STAMP];
 
     private HeadlessHost _host = null!;
     private InfiniteContent _list = null!;
-    private float _position;
-    private float _direction = 1f;
-    private float _end;
+    private BackAndForthDrag _drag = null!;
 
     [Params(10, 100)]
     public int Presents { get; set; }
@@ -74,9 +71,9 @@ public class PresentBoxScrollBenchmarks
         for (var i = 0; i < 120 && !ready; i++) _host.RunFrames(1);
         if (!ready) throw new InvalidOperationException("The present list did not come up.");
         _list = scroll.contentScroll!;
-        _end = MathF.Max(Step, Presents * PresentTemplates.RowHeight - PresentTemplates.ListHeight);
+        _drag = new BackAndForthDrag(Presents * PresentTemplates.RowHeight - PresentTemplates.ListHeight);
         // Every row kind is bound once before measuring, so first-use caches are not counted.
-        for (var i = 0; i < 2 * _end / Step + 10; i++) DragFrame();
+        for (var i = 0; i < _drag.RoundTripFrames; i++) DragFrame();
     }
 
     [GlobalCleanup]
@@ -85,9 +82,7 @@ public class PresentBoxScrollBenchmarks
     [Benchmark]
     public void DragFrame()
     {
-        _position += _direction * Step;
-        if (_position >= _end || _position <= 0f) _direction = -_direction;
-        _list.AnchoredPosition = Math.Clamp(_position, 0f, _end);
+        _list.AnchoredPosition = _drag.Next();
         _host.RunFrames(1);
     }
 }

@@ -17,14 +17,11 @@ namespace QuorKaltrix.Bench;
 public class UnitGridBenchmarks
 {
     private const int Owned = 300;
-    private const float Step = 12f;
 
     private HeadlessHost _host = null!;
     private CharaGrid _grid = null!;
     private readonly List<UnitIconParam> _rows = new(Owned);
-    private float _position;
-    private float _direction = 1f;
-    private float _end;
+    private BackAndForthDrag _drag = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -55,9 +52,9 @@ public class UnitGridBenchmarks
         for (var i = 0; i < 120 && !built; i++) _host.RunFrames(1);
         if (!pooled || !built) throw new InvalidOperationException("The grid did not come up.");
         grid.UpdateContentItemCount(_rows.Count, 0f);
-        _end = CharaGrid.RowCount(Owned) * CharaGrid.ROW_HEIGHT - (UnitPageLayout.GridTop - UnitPageLayout.GridBottom);
+        _drag = new BackAndForthDrag(CharaGrid.RowCount(Owned) * CharaGrid.ROW_HEIGHT - (UnitPageLayout.GridTop - UnitPageLayout.GridBottom));
         // Every row is drawn once before measuring.
-        for (var i = 0; i < 2 * _end / Step + 10; i++) DragFrame();
+        for (var i = 0; i < _drag.RoundTripFrames; i++) DragFrame();
         _host.RunFrames(30);
     }
 
@@ -70,9 +67,7 @@ public class UnitGridBenchmarks
     [Benchmark]
     public void DragFrame()
     {
-        _position += _direction * Step;
-        if (_position >= _end || _position <= 0f) _direction = -_direction;
-        _grid.infinite!.AnchoredPosition = Math.Clamp(_position, 0f, _end);
+        _grid.infinite!.AnchoredPosition = _drag.Next();
         _host.RunFrames(1);
     }
 }

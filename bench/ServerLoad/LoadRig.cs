@@ -17,6 +17,7 @@ internal sealed class LoadRig : IDisposable
     private readonly string _directory;
     private readonly LocalGameServer _server;
     private readonly HttpClient _http;
+    private readonly WriteLoopBreakdown _breakdown = new();
 
     public LoadRig(string name, int clients, byte[]? storeReceiptKey = null)
     {
@@ -49,6 +50,7 @@ internal sealed class LoadRig : IDisposable
     public void ClearLatencies()
     {
         lock (_latencies) _latencies.Clear();
+        _breakdown.Clear();
     }
 
     /// <summary>Prints the latencies gathered since the last clear under the label, when there are any.</summary>
@@ -57,11 +59,17 @@ internal sealed class LoadRig : IDisposable
         double[] sorted;
         lock (_latencies) sorted = [.. _latencies.Order()];
         if (sorted.Length == 0) return;
-        Console.WriteLine($"// {label}: {sorted.Length} requests, p50 {ServerLoadBenchmarks.Percentile(sorted, 0.50):F1} ms, p99 {ServerLoadBenchmarks.Percentile(sorted, 0.99):F1} ms, max {sorted[^1]:F1} ms");
+        Console.WriteLine($"// {label}: {sorted.Length} requests, p50 {ServerLoadBenchmarks.Percentile(sorted, 0.50):F1} ms, p99 {ServerLoadBenchmarks.Percentile(sorted, 0.99):F1} ms, max {sorted[^1]:F1} ms, load {LoadAverage()}");
+        _breakdown.Print();
     }
+
+    /// <summary>The machine's one-minute load average, which the figures depend on when other work shares the machine.</summary>
+    internal static string LoadAverage() =>
+        File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "unknown";
 
     public void Dispose()
     {
+        _breakdown.Dispose();
         _http.Dispose();
         _server.Stop();
         Directory.Delete(_directory, recursive: true);

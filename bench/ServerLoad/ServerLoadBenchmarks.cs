@@ -22,6 +22,7 @@ public class ServerLoadBenchmarks
     private const int CallsPerRound = 3;
 
     private readonly List<double> _latencies = [];
+    private readonly WriteLoopBreakdown _breakdown = new();
     private readonly string _directory = Path.Combine(Path.GetTempPath(), "qk-load-bench-" + Guid.NewGuid().ToString("N"));
     private LocalGameServer _server = null!;
     private HttpClient _http = null!;
@@ -63,6 +64,7 @@ public class ServerLoadBenchmarks
         {
             _latencies.Clear();
         }
+        _breakdown.Clear();
     }
 
     [Benchmark(Description = "64 clients x 10 rounds of session, account, login")]
@@ -96,12 +98,14 @@ public class ServerLoadBenchmarks
         var megabytes = new FileInfo(Path.Combine(_directory, "game.db")).Length / 1e6;
         Console.WriteLine(
             $"// load on {ExistingAccounts} existing accounts ({megabytes:F0} MB): {sorted.Length / _measuredSeconds:F0} requests/s, " +
-            $"p50 {Percentile(sorted, 0.50):F1} ms, p99 {Percentile(sorted, 0.99):F1} ms, max {sorted[^1]:F1} ms");
+            $"p50 {Percentile(sorted, 0.50):F1} ms, p99 {Percentile(sorted, 0.99):F1} ms, max {sorted[^1]:F1} ms, load {LoadRig.LoadAverage()}");
+        _breakdown.Print();
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
+        _breakdown.Dispose();
         _http.Dispose();
         _server.Stop();
         using (var connection = new SqliteConnection($"Data Source={Path.Combine(_directory, "game.db")};Pooling=False"))

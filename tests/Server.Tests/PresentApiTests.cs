@@ -164,6 +164,36 @@ public sealed class PresentApiTests : LoggedInServerTests
     }
 
     [Fact]
+    public async Task Receive_all_grants_every_lot_of_the_same_goods_and_lists_each_present_oldest_first()
+    {
+        Db(db => db.Execute("DELETE FROM user_presents"));
+        Db(db => db.Execute("UPDATE users SET gold = @g WHERE user_id = @id", ("@g", QuorKaltrix.Player.UserInfo.GoldMax - 250), ("@id", UserId)));
+        var free = Wallet().Free;
+        var (material, item) = (Material(1), Item(56));
+        var lots = new (KindParam.Category Kind, int MasterId, int Count)[]
+        {
+            (KindParam.Category.Material, 1, 3), (KindParam.Category.Gold, 0, 200), (KindParam.Category.Item, 56, 2),
+            (KindParam.Category.Material, 1, 4), (KindParam.Category.Diamond, 0, 5), (KindParam.Category.Gold, 0, 100),
+            (KindParam.Category.Item, 56, 5), (KindParam.Category.Diamond, 0, 6), (KindParam.Category.Weapon, 2, 1),
+        };
+        for (var i = 0; i < lots.Length; i++) Seed(lots[i].Kind, lots[i].MasterId, lots[i].Count, sentAgo: 100 - i);
+
+        var all = await ReceiveAll();
+
+        Assert.Equal((ReceiveResult.SUCCESS, lots.Length), (all.result, all.receiveCount));
+        Assert.Equal(lots.Select(l => l.Kind), all.objectList!.Select(e => e.objectType));
+        Assert.Equal([3, 2, 4, 5], all.objectList!.Where(e => e.objectType is KindParam.Category.Material or KindParam.Category.Item)
+            .Select(e => ((ReceiveObject.Item)e.baseObjectList.Single()).num));
+        Assert.Equal((material + 7, item + 7), (Material(1), Item(56)));
+        Assert.Equal((QuorKaltrix.Player.UserInfo.GoldMax, free + 11), Wallet());
+        Assert.Equal(0, Db(db => Convert.ToInt32(db.Scalar("SELECT COUNT(*) FROM user_presents WHERE user_id = @id AND received_at IS NULL", ("@id", UserId)))));
+    }
+
+    private int Material(int id) => Db(db => GoodsStore.MaterialCount(db, UserId, id));
+
+    private int Item(int id) => Db(db => GoodsStore.ItemCount(db, UserId, id));
+
+    [Fact]
     public async Task One_present_taken_twice_at_once_or_raced_by_receive_all_is_granted_once()
     {
         var gold = Wallet().Gold;

@@ -88,6 +88,25 @@ public sealed class RaidApiTests : RaidServerWorld
     }
 
     [Fact]
+    public async Task A_whole_wave_reported_by_two_devices_of_one_account_at_once_credits_each_items_drops_once()
+    {
+        var first = new SessionClient(Harness);
+        var (userId, key) = await first.CreateAccountAsync();
+        await first.LoginAsync(userId, key);
+        var second = new SessionClient(Harness);
+        await second.LoginAsync(userId, key);
+        var wave = (await Map(first)).monsterInfoList;
+        var expected = wave.SelectMany(m => m.dropItemInfoList).GroupBy(d => d.itemId).ToDictionary(g => g.Key, g => g.Sum(d => d.itemNum));
+        Assert.Contains(expected, p => wave.Count(m => m.dropItemInfoList.Any(d => d.itemId == p.Key)) > 1);
+        long[] ids = [.. wave.Select(m => m.uniqueId)];
+
+        await Task.WhenAll(Map(first, ids), Map(second, ids));
+
+        Assert.All(expected, p => Assert.Equal(p.Value, Db(db => GoodsStore.ItemCount(db, userId, p.Key))));
+        Assert.Equal(0, Db(db => RaidStore.Alive(db, userId, RaidEvent).Count));
+    }
+
+    [Fact]
     public async Task A_resent_report_is_answered_with_the_stored_reply_and_credits_nothing_twice()
     {
         var first = await Map();

@@ -30,4 +30,15 @@ public sealed class StorageIndexTests
         var plan = string.Join(" | ", db.Rows("EXPLAIN QUERY PLAN " + query, row => row.GetString(3)));
         Assert.Contains("created_at<?", plan, StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("SELECT present_id FROM user_presents WHERE user_id = 1 AND received_at IS NULL")]
+    [InlineData("SELECT present_id FROM user_presents WHERE user_id = 1 AND received_at IS NOT NULL AND received_at >= 5")]
+    public async Task The_present_box_reads_only_the_open_or_the_received_presents(string query)
+    {
+        await using var harness = await ServerHarness.StartAsync();
+        using var db = harness.Server.Context.Database.Begin();
+        var plan = string.Join(" | ", db.Rows("EXPLAIN QUERY PLAN " + query, row => row.GetString(3)));
+        Assert.Contains("received_at", plan, StringComparison.Ordinal);
+    }
 }

@@ -38,4 +38,22 @@ public sealed class UnitGrantTests : LoggedInServerTests
         Assert.Equal((true, 0, 0, 0, 0), (grant.IsNew, grant.AddLimit, grant.AddTechnic, grant.AddMedal, grant.TechnicOverflow));
         Assert.Empty(grant.Items);
     }
+
+    [Fact]
+    public void A_grant_raises_the_picture_book_entry_of_the_unit_or_summon_it_grew()
+    {
+        var tables = Harness.Server.Context.MasterTables;
+        Db(db => db.Execute("UPDATE user_units SET limit_break = 4, technic = 29 WHERE user_id = @id AND unique_id = @u", ("@id", UserId), ("@u", OwnedR)));
+
+        Db(db => GoodsStore.GrantUnit(db, tables, UserId, OwnedR, 0));
+        Db(db => GoodsStore.GrantSummon(db, tables, UserId, 39, 0));
+        Db(db => GoodsStore.GrantSummon(db, tables, UserId, 39, 0));
+
+        Assert.Equal(30, Best("best_technic", 1, OwnedR));
+        var arousal = Db(db => Convert.ToInt32(db.Scalar("SELECT arousal FROM user_summons WHERE user_id = @id AND master_id = 39", ("@id", UserId))));
+        Assert.Equal((true, arousal), (arousal > 0, Best("best_arousal", 2, 39)));
+    }
+
+    private int Best(string column, int kind, int masterId) => Db(db => Convert.ToInt32(db.Scalar(
+        $"SELECT {column} FROM user_picture_book WHERE user_id = @id AND kind = @k AND master_id = @m", ("@id", UserId), ("@k", kind), ("@m", masterId))));
 }

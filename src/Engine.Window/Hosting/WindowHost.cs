@@ -26,8 +26,8 @@ public sealed class WindowHost : Game
     private readonly WindowHostOptions _options;
     private readonly Action<EngineRuntime> _start;
     private readonly GraphicsDeviceManager _graphics;
-    private DrawList _frame = new();
-    private DrawList _shown = new();
+    private readonly DrawList _frame = new();
+    private readonly DrawList _shown = new();
     private bool _redraw = true;
     private bool _built;
     private WindowFont? _font;
@@ -194,7 +194,8 @@ public sealed class WindowHost : Game
         var buffer = GraphicsDevice.PresentationParameters;
         _canvas.Draw(_backend, _frame, _shown, buffer.BackBufferWidth, buffer.BackBufferHeight);
         _canvas.CopyOut();
-        (_shown, _frame) = (_frame, _shown);
+        // A copy, not the list itself: graphics write their moving meshes into the same arrays next frame.
+        _shown.CopyFrom(_frame);
         _built = false;
         _redraw = false;
         _drive?.FrameDrawn();

@@ -99,18 +99,41 @@ public sealed class DrawList
             : x.Vertices is not null && y.Vertices is not null
                 && x.Vertices.AsSpan().SequenceEqual(y.Vertices) && x with { Vertices = null } == y with { Vertices = null };
 
-    /// <summary>Copies another frame's commands, views, draws and vertices into this one (a recording of it).</summary>
+    /// <summary>
+    /// Copies another frame's commands, views, draws and vertices into this one (a recording of it). The corners of
+    /// 2-D meshes are copied too, into arrays this list keeps for the next recording: graphics write a moving mesh
+    /// into the same array frame after frame, and a recording must keep the corners it was made with.
+    /// </summary>
     public void CopyFrom(DrawList other)
     {
         ArgumentNullException.ThrowIfNull(other);
         Clear();
         ClearColor = other.ClearColor;
         _commands.AddRange(other._commands);
+        CopyMeshCorners();
         _views.AddRange(other._views);
         _meshDraws.AddRange(other._meshDraws);
         _imageEffectPasses.AddRange(other._imageEffectPasses);
         RentVertices(other._vertexCount, out _);
         other.Vertices3D.CopyTo(_vertices);
+    }
+
+    // The corner arrays of the recorded meshes, in command order, reused by the next recording while their sizes hold.
+    private readonly List<Vertex[]> _recordedCorners = new();
+
+    private void CopyMeshCorners()
+    {
+        var commands = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_commands);
+        var slot = 0;
+        for (var i = 0; i < commands.Length; i++)
+        {
+            if (commands[i].Vertices is not { } source) continue;
+            if (slot == _recordedCorners.Count) _recordedCorners.Add(new Vertex[source.Length]);
+            else if (_recordedCorners[slot].Length != source.Length) _recordedCorners[slot] = new Vertex[source.Length];
+            var copy = _recordedCorners[slot++];
+            source.CopyTo(copy, 0);
+            commands[i] = commands[i] with { Vertices = copy };
+        }
     }
 
     public void FillRect(Rect destination, Color color, BlendMode blend = BlendMode.Normal, ColorEffect effect = ColorEffect.None)

@@ -79,6 +79,7 @@ public partial class MainGachaHome : BasePage
     private bool _hasTicket;
     private PhaseID _currentPhaseId = PhaseID.Max;
     private readonly HashSet<int> _endNoticeShown = [];
+    private readonly GachaBackdrop _backdrop = new();
 
     public MainManager? Manager => mainManager as MainManager;
     public LotteryParam LotParam => lotParam ??= new LotteryParam();
@@ -90,6 +91,9 @@ public partial class MainGachaHome : BasePage
     public MainGachaCheckWindow? CheckWindow => checkWindow;
     public MainGachaUnitListWindow? UnitListWindow => unitListWindow;
     public bool IsBacktoTop { get => isBacktoTop; set => isBacktoTop = value; }
+
+    /// <summary>The page's camera and background objects, made at entry.</summary>
+    public GachaBackdrop Backdrop => _backdrop;
 
     /// <summary>The main scene's clock as the device sees it, in Unix seconds.</summary>
     public static long DeviceNow => Xol.Date.GetUnixTime();
@@ -106,6 +110,7 @@ public partial class MainGachaHome : BasePage
         if (_currentPhaseId is not PhaseID.Max && phases[(int)_currentPhaseId] is { } phase) phase.Exit(NewParam());
         _currentPhaseId = PhaseID.Max;
         Manager?.costManager?.SetBuyDiaComplete(null);
+        _backdrop.Restore();
         gachaList.Clear();
         ticketTable.Clear();
         lotParam = null;
@@ -137,6 +142,7 @@ public partial class MainGachaHome : BasePage
         if (!PictureWait.CanLoad || Manager?.Background is not { } background) wait.Finish();
         else background.Set(Background, _ => wait.Finish());
         yield return new WaitUntil(() => done);
+        if (obj is not null) yield return _backdrop.CoChange(obj.Transform, Share.get().dataloader, Manager?.main?.atlasAccessor, Manager?.main?.bgManager?.GameObject, Background);
     }
 
     /// <summary>Fetches the status, copies the held amounts and shows the selection phase.</summary>

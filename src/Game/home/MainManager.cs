@@ -1,4 +1,5 @@
 using QuorKaltrix.Assets;
+using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Title;
 using QuorKaltrix.UI;
@@ -6,7 +7,7 @@ using QuorKaltrix.UI;
 namespace QuorKaltrix.Home;
 
 /// <summary>The scene object through which the main scene's pages reach its switcher, bars, shared windows and managers.</summary>
-public sealed class MainManager : Component, IMainManager
+public sealed class MainManager : Component, IMainManager, IMovieScreenHost
 {
     public Main? main;
     public MainUtils? utils;
@@ -25,6 +26,18 @@ public sealed class MainManager : Component, IMainManager
     public TutorialSerif? tutorialSerif;
 
     public IPageBackground? Background => main?.bgManager;
+
+    public void HeaderOut() => header?.Out();
+
+    public void FooterOut() => footer?.Out();
+
+    public void HeaderIn() => header?.In();
+
+    public void FooterIn() => footer?.In();
+
+    public void ShowStatusBar(bool show) => GlobalUI.Current?.statusBar.Show(show);
+
+    public string GetBgmMypage() => main?.GetBgmMypage() ?? Main.MYPAGE_BGM;
 
     protected override void Start()
     {

@@ -54,6 +54,7 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
     private int _typeMarkKey = -1;
     private bool _numberPlus;
     private Color _frameColour = RarityColors.Of(0);
+    private AtlasAccessor.CallbackObject? _pictureArrived;
 
     public bool FlagBundleLoad => _flagBundleLoad;
 
@@ -189,7 +190,8 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
         var lookup = masterId > 0 ? PictureLookup(atlas) : null;
         SetPicture(masterId > 0 ? GoodsSprites.Icon(CategoryOf(kind), masterId) : null);
         if (lookup is null) return;
-        AtlasAccessor.CallbackObject show = answer => ReturnItemSprite(answer, masterId, kind);
+        // One answer handler for the icon's life: rows of a list ask for another piece every few frames.
+        var show = _pictureArrived ??= PictureArrived;
         switch (kind)
         {
             case IconType.WEAPON: lookup.GetWeaponIcon(masterId, show); break;
@@ -206,6 +208,16 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
         IconType.MATERIAL => KindParam.Category.Material,
         _ => KindParam.Category.Item,
     };
+
+    /// <summary>The answer carries the master id and bundle kind it was asked for.</summary>
+    private void PictureArrived(AtlasAccessor.Param answer) => ReturnItemSprite(answer, answer.id, answer.type switch
+    {
+        AtlasAccessor.BundleType.WEAPON_ICON => IconType.WEAPON,
+        AtlasAccessor.BundleType.ACCESSORY_ICON => IconType.ACCESSORY,
+        AtlasAccessor.BundleType.MATERIAL_ICON => IconType.MATERIAL,
+        AtlasAccessor.BundleType.ITEM_ICON => IconType.ITEM,
+        _ => IconType.NONE,
+    });
 
     /// <summary>A picture counts only while the icon still awaits that id of that kind.</summary>
     public void ReturnItemSprite(AtlasAccessor.Param answer, int masterId, IconType kind)
@@ -229,10 +241,20 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
         if (shown != _numberShown || plus != _numberPlus)
         {
             (_numberShown, _numberPlus) = (shown, plus);
-            textNumber.Value = (plus ? "+" : "×") + shown.ToString(CultureInfo.InvariantCulture);
+            textNumber.Value = NumberText(plus, shown);
         }
         if (numberRoot is not null) numberRoot.AnchoredPosition = new System.Numerics.Vector2(numberRoot.AnchoredPosition.X, plus ? POS_PLUS_HEIGHT : POS_STOCK_HEIGHT);
         ApplyNumberColour(lastDark);
+    }
+
+    // Lists show the same small counts again and again as their rows come round: each such text is made once.
+    private static readonly string?[] PlusTexts = new string?[1000], StackTexts = new string?[1000];
+
+    private static string NumberText(bool plus, int value)
+    {
+        var texts = plus ? PlusTexts : StackTexts;
+        if ((uint)value >= (uint)texts.Length) return (plus ? "+" : "×") + value.ToString(CultureInfo.InvariantCulture);
+        return texts[value] ??= (plus ? "+" : "×") + value.ToString(CultureInfo.InvariantCulture);
     }
 
     public void UpdateDark(bool flag)

@@ -15,6 +15,8 @@ namespace QuorKaltrix.Items;
 public static class ItemIconArt
 {
     private static readonly string[] RarityNames = ["N", "R", "SR", "SSR", "UR"];
+    private static readonly string[] RarityPlateNames = [.. Enumerable.Range(0, 5).Select(r => "item/rarity_" + r)];
+    private static readonly string[] ElementNames = [.. Enumerable.Range(0, 7).Select(e => "item/element_" + e)];
 
     private static readonly Color[] ElementColors =
     [
@@ -58,13 +60,13 @@ public static class ItemIconArt
     public static Sprite? Element(ElementParam.Element element)
     {
         var index = Math.Clamp((int)element, 0, ElementColors.Length - 1);
-        return PlaceholderArt.Dot("item/element_" + index, ElementColors[index], 26);
+        return PlaceholderArt.Dot(ElementNames[index], ElementColors[index], 26);
     }
 
     public static Sprite? AccessoryMark => PlaceholderArt.Dot("item/accessory", new Color(0.85f, 0.75f, 0.95f), 26);
 
     public static Sprite? Rarity(int rarity) =>
-        PlaceholderArt.Panel("item/rarity_" + Math.Clamp(rarity, 0, 4), RarityColors.Of(rarity), RarityColors.Of(rarity) * new Color(0.7f, 0.7f, 0.7f), Color.White, 8);
+        PlaceholderArt.Panel(RarityPlateNames[Math.Clamp(rarity, 0, 4)], RarityColors.Of(rarity), RarityColors.Of(rarity) * new Color(0.7f, 0.7f, 0.7f), Color.White, 8);
 
     public static string RarityName(int rarity) => RarityNames[Math.Clamp(rarity, 0, RarityNames.Length - 1)];
 

@@ -113,9 +113,10 @@ public sealed class PartyWindowUnit : Component
                 ShowEmpty(slot);
                 continue;
             }
-            record.masterId = other.masterId;
-            ShowUnit(slot, record);
+            // The record comes with raw values only (a room member's party): its icon shows the level they make.
             Utils.SetParamChara(_chara, other.masterId, other.exp, other.limit, other.technic, other.evoltree);
+            record.Set(other.masterId, _chara.lv, _chara.hp, _chara.attack, _chara.speed, _chara.technic, other.limit, other.evoltree.CurrentLevel, false, 0);
+            ShowUnit(slot, record);
             totals = totals.With(_chara);
         }
         (totalHp, totalAtk) = (totals.Hp, totals.Attack);

@@ -3,6 +3,8 @@ namespace QuorKaltrix.Player;
 /// <summary>The game's fixed numbers, resource paths, animation and sound names and texts.</summary>
 public static partial class Common
 {
+    private const string Suffix = Assets.AssetNames.Suffix;
+
     public const float TIME_SPLASH = 1.5f;
     public const int SCREEN_WIDTH = 640;
     public const int SCREEN_HEIGHT = 1136;
@@ -89,13 +91,34 @@ public static partial class Common
     public const string PATH_MONSTER_CAMERA = "model/monster/camera";
     public const string PATH_GOLD = "0998";
     public const string PATH_DIAMOND = "0999";
+    public const string PATH_SKYBOX_SUMMON = "map/skybox_summon" + Suffix;
+    public const string PATH_SKYBOX_KALTRIX = "map/skybox_kaltrix" + Suffix;
+    public const string PATH_SKYDOME = "map/skybox_kaltrix_sphere" + Suffix;
+    public const string PATH_BOSS_AURA_00 = "effect/battle/boss_effect_aura_00" + Suffix;
+    public const string PATH_BOSS_AURA_01 = "effect/battle/boss_effect_aura_01" + Suffix;
+    public const string PATH_BOSS_AURA_02 = "effect/battle/boss_effect_aura_02" + Suffix;
+    public const string PATH_BOSS_AURA_03 = "effect/battle/boss_effect_aura_03" + Suffix;
+    public const string PATH_BOSS_AURA_04 = "effect/battle/boss_effect_aura_04" + Suffix;
+    public const string PATH_BREAK = "effect/battle/break" + Suffix;
+    public const string PATH_BREAK_DEFENCE_DOWN = "effect/battle/break_defence_down" + Suffix;
+    public const string PATH_BREAK_DEFENCE_DOWN_PER = "effect/battle/break_defence_down_per" + Suffix;
+    public const string PATH_BUFF_ENEMY = "effect/battle/buff_enemy" + Suffix;
+    public const string PATH_BUFF_ENEMY_PER = "effect/battle/buff_enemy_per" + Suffix;
+    public const string PATH_LINKAURA_00 = "effect/battle/ef_effect_linkaura_00" + Suffix;
+    public const string PATH_BURST_KALTRIX = "effect/battle/burstkaltrix" + Suffix;
     public const string PATH_ENV = "effect/battle/env/";
     public const string PATH_SKILLMOTION = "effect/battle/skillmotion/";
     public const string AB_ASSET_PATH_CRC = "crc";
+    public const string AB_BUNDLE_PATH_CRC = AB_ASSET_PATH_CRC + Suffix;
     public const string AB_ASSET_PATH_VERSION = "version";
+    public const string AB_BUNDLE_PATH_VERSION = AB_ASSET_PATH_VERSION + Suffix;
     public const string AB_ASSET_PATH_BUNDLE_SIZE_FIRST = "download_size_first";
+    public const string AB_BUNDLE_PATH_BUNDLE_SIZE_FIRST = AB_ASSET_PATH_BUNDLE_SIZE_FIRST + Suffix;
     public const string AB_ASSET_PATH_BUNDLE_SIZE_ALL = "download_size_all";
+    public const string AB_BUNDLE_PATH_BUNDLE_SIZE_ALL = AB_ASSET_PATH_BUNDLE_SIZE_ALL + Suffix;
     public const string AB_ASSET_PATH_FILE_LIST_FIRST = "file_list_first";
+    public const string AB_BUNDLE_PATH_FILE_LIST_FIRST = AB_ASSET_PATH_FILE_LIST_FIRST + Suffix;
+    public const string FORMAT_BUNDLE_EVENT_URL = "image/event/{0}" + Suffix;
     public const string FORMAT_BUNDLE_EVENT_QUEST_BANNER = "quest_banner_{0}";
     public const string FORMAT_BUNDLE_MYPAGE_EVENT_BANNER = "mypage_banner_{0}";
     public const string FORMAT_PAGE_PATH = "Prefab/Page/{0}";

@@ -92,18 +92,56 @@ public static partial class Utils
         }
     }
 
+    /// <summary>The shader of the unit and summon models' painted faces: unlit, with a rim light.</summary>
+    public const string UIModelShader = Unit.DetailModelArt.FigureShader;
+
+    public const string RimColorProperty = "_RimColor";
+
     public static void SetUIMaterialColor(Engine.Scene3D.Material mat, float r, float g, float b, float a) =>
         mat.SetColor(Engine.Scene3D.Material.ColorProperty, new Color(r, g, b, a));
 
     /// <summary>The warm tint the interface gives unit models.</summary>
     public static void SetUIUnitMaterialColor(Engine.Scene3D.Material mat)
     {
-        if (!Color.TryParseHex(UnitModelColorCode, out var color))
-        {
-            Debug.LogWarning("カラーコードの変換に失敗しました");
-        }
+        var color = UnitModelColor();
         SetUIMaterialColor(mat, color.R, color.G, color.B, color.A);
     }
 
     public static void SetUISummonMaterialColor(Engine.Scene3D.Material mat) => SetUIMaterialColor(mat, 1f, 1f, 1f, 1f);
+
+    /// <summary>Tints every face of the model drawn with the models' shader; the model's other surfaces (effects, shadows) keep their colours.</summary>
+    public static void SetUIModelColor(GameObject model, float r, float g, float b, float a)
+    {
+        foreach (var renderer in model.GetComponentsInChildren<Engine.Scene3D.MeshRenderer>(includeInactive: true))
+        {
+            if (renderer.Material is { ShaderName: UIModelShader } material) SetUIMaterialColor(material, r, g, b, a);
+        }
+    }
+
+    public static void SetUIUnitModelColor(GameObject model)
+    {
+        var color = UnitModelColor();
+        SetUIModelColor(model, color.R, color.G, color.B, color.A);
+    }
+
+    public static void SetUISummonModelColor(GameObject model) => SetUIModelColor(model, 1f, 1f, 1f, 1f);
+
+    /// <summary>Gives the rim light of every surface under the model one colour.</summary>
+    public static void SetUIModelRimColor(GameObject model, float r, float g, float b, float a)
+    {
+        foreach (var renderer in model.GetComponentsInChildren<Engine.Scene3D.MeshRenderer>(includeInactive: true))
+        {
+            renderer.Material?.SetColor(RimColorProperty, new Color(r, g, b, a));
+        }
+    }
+
+    /// <summary>"#FFEBE1"; a code that does not parse is reported and gives the parser's all-zero colour.</summary>
+    private static Color UnitModelColor()
+    {
+        if (!Color.TryParseHex(UnitModelColorCode, out var color))
+        {
+            Debug.LogWarning("カラーコードの変換に失敗しました");
+        }
+        return color;
+    }
 }

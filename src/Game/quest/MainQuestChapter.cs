@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Tweening;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
@@ -73,6 +74,12 @@ public sealed class MainQuestChapter : QuestPage
     /// <summary>The banner picture of a chapter, keyed by its number so that a gap in the numbers takes no one else's picture.</summary>
     public Sprite? BannerOf(int chapter) => pictures.Get(QuestPictures.ChapterBanner(chapter)) ?? QuestArt.Banner(chapter);
 
+    /// <summary>The served chapter-number picture of a chapter, when it has come.</summary>
+    public Sprite? NumberOf(int chapter) => pictures.Get(QuestPictures.ChapterNumber(chapter));
+
+    /// <summary>The served chapter-story picture of a chapter, when it has come.</summary>
+    public Sprite? StoryOf(int chapter) => pictures.Get(QuestPictures.ChapterStory(chapter));
+
     public override void Init(BasePageParam param)
     {
         state = State.None;
@@ -97,6 +104,7 @@ public sealed class MainQuestChapter : QuestPage
     private IEnumerator CoInit(BasePageParam param)
     {
         obj?.SetActive(true);
+        map?.Hide();
         effectRoot?.SetActive(false);
         blockRoot?.SetActive(false);
         PlayAnim("Layer@Hide");
@@ -118,7 +126,7 @@ public sealed class MainQuestChapter : QuestPage
         MainQuestData.SetData(Manager, questParam);
         BuildNodes();
         cookie.chapter = nodeList.Count > 0 ? nodeList[0].chapterNumber : 0;
-        yield return pictures.CoLoad(this, nodeList.Select(n => (QuestPictures.ChapterBanner(n.chapterNumber), QuestPictures.ChapterBundle(n.chapterNumber)))
+        yield return pictures.CoLoad(this, nodeList.SelectMany(n => ChapterPictures(n.chapterNumber))
             .Append((QuestPictures.WorldMapAsset, QuestPictures.WorldMapBundle)));
         map?.SetPicture(pictures.Get(QuestPictures.WorldMapAsset));
         yield return new WaitUntil(() => background.IsDone);
@@ -133,9 +141,10 @@ public sealed class MainQuestChapter : QuestPage
             SetDifficultButton(Share.get().save.isHardButton);
         }
         infinite?.SetItemCount(nodeList.Count, 0f);
-        map?.SetPosition(cookie.chapter);
+        map?.SetPosition(cookie.chapter, NumberOf(cookie.chapter), StoryOf(cookie.chapter));
         scroll?.PageNumChange(nodeList.Count, true);
         scroll?.SetPage(GetScrollPageIndex(cookie.chapter), 0f);
+        map?.Show();
         PlayAnim("Layer@InRight");
         var open = questParam.CheckOpenChapter();
         var last = questParam.capterNormalList.Count > 0 ? questParam.capterNormalList[^1].no : 0;
@@ -175,11 +184,21 @@ public sealed class MainQuestChapter : QuestPage
 
     public int GetScrollPageIndex(int chapter) => nodeList.FindIndex(n => n.chapterNumber == chapter) + 1;
 
+    /// <summary>A chapter's banner, number and story pictures, all in the chapter's bundle.</summary>
+    private static IEnumerable<(string Asset, string Bundle)> ChapterPictures(int chapter)
+    {
+        var bundle = QuestPictures.ChapterBundle(chapter);
+        yield return (QuestPictures.ChapterBanner(chapter), bundle);
+        yield return (QuestPictures.ChapterNumber(chapter), bundle);
+        yield return (QuestPictures.ChapterStory(chapter), bundle);
+    }
+
     /// <summary>The banner strip snapped to a page: the map pans and zooms to that banner's chapter.</summary>
     public void ChangeScrollPage(int index)
     {
         if (index < 0 || index >= nodeList.Count) return;
-        map?.SetPositionTween(nodeList[index].chapterNumber, 1f);
+        var chapter = nodeList[index].chapterNumber;
+        map?.SetPositionTween(chapter, NumberOf(chapter), StoryOf(chapter), Ease.OutSine, 1f);
     }
 
     public void SetDifficultButton(bool isHard)
@@ -242,7 +261,7 @@ public sealed class MainQuestChapter : QuestPage
         if (two2Number is not null) two2Number.Value = string.Format(CultureInfo.InvariantCulture, FORMAT_CHAPTER, chapterNo - 1);
         map?.SetPosition(cookie.chapter - 1);
         yield return new WaitForSeconds(0.2f);
-        map?.SetPositionTween(cookie.chapter, 1f);
+        map?.SetPositionTween(cookie.chapter, NumberOf(chapterNo), StoryOf(chapterNo), Ease.Linear, 1f);
         yield return new WaitForSeconds(0.7f);
         effectRoot?.SetActive(true);
         yield return new WaitForSeconds(0.9f);

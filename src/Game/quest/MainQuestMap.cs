@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Tweening;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
@@ -10,21 +11,34 @@ using Color = QuorKaltrix.Engine.Color;
 namespace QuorKaltrix.Quest;
 
 /// <summary>
-/// The world map above the chapter banners: it pans and zooms to a chapter's place from the chapter
-/// table, at once or over a time; a chapter without a row is shown at the centre at half scale.
+/// The world map above the chapter banners: it pans and zooms to a chapter's place from the chapter table,
+/// at once or over a time, and when it has arrived the chapter's number and story pictures come in over it.
+/// A chapter without a row is shown at the centre at half scale.
 /// </summary>
 public sealed class MainQuestMap : Component
 {
     public const float MapWidth = 1280f;
     public const float MapHeight = 1000f;
 
+    public const string ANIM_SHOW = "Alpha@1";
+    public const string ANIM_HIDE = "Alpha@Hide";
+    public const string ANIM_PICTURE_HIDE = "Map@Hide";
+    public const string ANIM_CHAPTER_IN = "Map@ChapterIn";
+    public const string ANIM_STORY_IN = "Map@StoryIn";
+
     public RectTransform? content;
     public Image? mapImage;
-    public Text? chapterLabel;
-    private Vector2 from, to;
-    private float fromScale = 1f, toScale = 1f, time, length;
+    public AnimatorWrapper? mapAnim;
+    public Image? chapterImage, storyImage;
+    public AnimatorWrapper? chapterAnim, storyAnim;
 
-    public (Vector2 Position, float Scale) PlaceOf(int chapter)
+    /// <summary>Drawn in place of a number or story picture the content server did not send.</summary>
+    public Text? chapterLabel, storyLabel;
+
+    private Sprite? _drawnNumber, _drawnStory;
+
+    /// <summary>Where the map content stands and how large it is drawn for a chapter's row.</summary>
+    public static (Vector2 Position, float Scale) PlaceOf(int chapter)
     {
         var row = MasterTables.Current.GetQuestChapterDataTable().GetValueOrDefault(chapter);
         var scale = (row?.sca_x ?? 0.5f) * 2f;
@@ -38,42 +52,76 @@ public sealed class MainQuestMap : Component
         if (served is not null && mapImage is not null) mapImage.Sprite = served;
     }
 
+    public void Show() => mapAnim?.Play(ANIM_SHOW, null);
+
+    public void Hide() => mapAnim?.Play(ANIM_HIDE, null);
+
+    /// <summary>Jumps to a chapter, keeping the scale, and brings its pictures in at once.</summary>
+    public void SetPosition(int chapter, Sprite? chapterPicture, Sprite? storyPicture)
+    {
+        StopTweens();
+        SetPictures(chapter, chapterPicture, storyPicture);
+        PlayIn();
+        if (content is not null) content.AnchoredPosition = PlaceOf(chapter).Position;
+    }
+
+    /// <summary>Jumps to a chapter, keeping the scale, with both pictures hidden.</summary>
     public void SetPosition(int chapter)
     {
-        var (position, scale) = PlaceOf(chapter);
-        (from, to, fromScale, toScale, length, time) = (position, position, scale, scale, 0f, 0f);
-        Apply(position, scale);
-        Label(chapter);
+        StopTweens();
+        if (content is not null) content.AnchoredPosition = PlaceOf(chapter).Position;
+        chapterAnim?.GameObject.SetActive(false);
+        storyAnim?.GameObject.SetActive(false);
     }
 
-    public void SetPositionTween(int chapter, float seconds)
+    /// <summary>Pans and zooms to a chapter over <paramref name="seconds"/>; the pictures, hidden meanwhile, come in on arrival.</summary>
+    public void SetPositionTween(int chapter, Sprite? chapterPicture, Sprite? storyPicture, Ease ease, float seconds)
     {
-        var (position, scale) = PlaceOf(chapter);
-        from = content?.AnchoredPosition ?? Vector2.Zero;
-        fromScale = content?.LocalScale.X ?? 1f;
-        (to, toScale, length, time) = (position, scale, Math.Max(seconds, 0.0001f), 0f);
-        Label(chapter);
-    }
-
-    protected override void Update()
-    {
-        if (time >= length) return;
-        time += Time.DeltaTime;
-        var t = Math.Clamp(time / length, 0f, 1f);
-        var eased = MathF.Sin(t * MathF.PI / 2f);
-        Apply(Vector2.Lerp(from, to, eased), fromScale + (toScale - fromScale) * eased);
-    }
-
-    private void Apply(Vector2 position, float scale)
-    {
+        StopTweens();
+        SetPictures(chapter, chapterPicture, storyPicture);
+        foreach (var anim in (ReadOnlySpan<AnimatorWrapper?>)[chapterAnim, storyAnim])
+        {
+            anim?.GameObject.SetActive(true);
+            anim?.Play(ANIM_PICTURE_HIDE, null);
+        }
         if (content is null) return;
-        content.AnchoredPosition = position;
-        content.LocalScale = new Vector3(scale, scale, 1f);
+        var (position, scale) = PlaceOf(chapter);
+        Tweens.MoveAnchoredTo(content.GameObject, position, seconds).SetEase(ease).OnComplete(OnCompleteTween);
+        Tweens.ScaleTo(content.GameObject, new Vector3(scale, scale, content.LocalScale.Z), seconds).SetEase(ease);
     }
 
-    private void Label(int chapter)
+    public void OnCompleteTween() => PlayIn();
+
+    private void StopTweens()
     {
-        if (chapterLabel is not null) chapterLabel.Value = chapter >= 1 ? string.Format(CultureInfo.InvariantCulture, MainQuestChapter.FORMAT_CHAPTER, chapter) : string.Empty;
+        if (content is not null) Tweens.Stop(content.GameObject);
+    }
+
+    private void PlayIn()
+    {
+        chapterAnim?.GameObject.SetActive(true);
+        chapterAnim?.Play(ANIM_CHAPTER_IN, null);
+        storyAnim?.GameObject.SetActive(true);
+        storyAnim?.Play(ANIM_STORY_IN, null);
+    }
+
+    /// <summary>Each picture at its own size; one not served is the drawn plate with the chapter's number or name.</summary>
+    private void SetPictures(int chapter, Sprite? chapterPicture, Sprite? storyPicture)
+    {
+        SetPicture(chapterImage, chapterPicture, _drawnNumber, chapterLabel, chapter >= 1 ? string.Format(CultureInfo.InvariantCulture, MainQuestChapter.FORMAT_CHAPTER, chapter) : string.Empty);
+        SetPicture(storyImage, storyPicture, _drawnStory, storyLabel, QuestPictures.ChapterName(MasterTables.Current.GetQuestListDataTable().Values, chapter));
+    }
+
+    private static void SetPicture(Image? image, Sprite? served, Sprite? drawn, Text? label, string text)
+    {
+        if (image is null) return;
+        image.Sprite = served ?? drawn;
+        image.Color = Color.White;
+        if (served is not null) image.SetNativeSize();
+        else image.RectTransform.SizeDelta = label?.RectTransform.SizeDelta + new Vector2(40f, 24f) ?? Vector2.Zero;
+        if (label is null) return;
+        label.Value = text;
+        label.GameObject.SetActive(served is null);
     }
 
     public static MainQuestMap Build(RectTransform parent, Vector2 size, Vector2 at)
@@ -84,6 +132,8 @@ public sealed class MainQuestMap : Component
         view.GameObject.AddComponent<EmptyGraphic>();
         view.GameObject.AddComponent<RectMask>();
         var map = view.GameObject.AddComponent<MainQuestMap>();
+        UIClips.Attach(frame.GameObject, UIClips.Fade(ANIM_SHOW, 0.3f, 0f, 1f), UIClips.Hold(ANIM_HIDE, 0.1f, alpha: 0f));
+        map.mapAnim = frame.GameObject.AddComponent<AnimatorWrapper>();
         var content = UIBuild.Node("Content", view, new Vector2(MapWidth, MapHeight));
         map.mapImage = UIBuild.Image(content, QuestArt.WorldMap(640, 500), Color.White, sliced: false);
         map.content = content;
@@ -99,9 +149,24 @@ public sealed class MainQuestMap : Component
             var place = new Vector2((x - 0.5f) * MapWidth, (0.5f - y) * MapHeight - 70f);
             UIBuild.Label("Region" + i, content, new Vector2(260f, 40f), place, 26f, new Color(1f, 0.97f, 0.85f), text: name);
         }
-        var plate = UIBuild.Node("ChapterPlate", frame, new Vector2(180f, 48f), new Vector2(-size.X / 2f + 100f, size.Y / 2f - 34f));
-        UIBuild.Image(plate, QuestArt.Ink, Color.White);
-        map.chapterLabel = UIBuild.Label("ChapterLabel", plate, new Vector2(170f, 44f), Vector2.Zero, 26f, UIPalette.Gold);
+        map._drawnNumber = QuestArt.Plate("chapter_number", new Color(0.2f, 0.16f, 0.3f, 0.92f), new Color(0.08f, 0.06f, 0.14f, 0.92f), UIPalette.Gold, 14);
+        map._drawnStory = QuestArt.Plate("chapter_story", new Color(0.98f, 0.93f, 0.8f, 0.94f), new Color(0.86f, 0.76f, 0.56f, 0.94f), new Color(0.55f, 0.38f, 0.15f), 14);
+        (map.chapterImage, map.chapterAnim, map.chapterLabel) = Picture(frame, "ChapterImage", new Vector2(-size.X / 2f + 130f, size.Y / 2f - 50f), new Vector2(-80f, 0f), ANIM_CHAPTER_IN, new Vector2(200f, 50f), 34f, UIPalette.Gold);
+        (map.storyImage, map.storyAnim, map.storyLabel) = Picture(frame, "StoryImage", new Vector2(size.X / 2f - 190f, -size.Y / 2f + 66f), new Vector2(0f, -40f), ANIM_STORY_IN, new Vector2(300f, 64f), 30f, new Color(0.3f, 0.18f, 0.05f));
         return map;
+    }
+
+    /// <summary>One overlay picture with its hidden state and an entrance that slides in from <paramref name="from"/> and fades up.</summary>
+    private static (Image, AnimatorWrapper, Text) Picture(RectTransform frame, string name, Vector2 at, Vector2 from, string enter, Vector2 labelSize, float fontSize, Color ink)
+    {
+        var place = UIBuild.Node(name + "Place", frame, Vector2.Zero, at);
+        var holder = UIBuild.Node(name + "Root", place, Vector2.Zero);
+        var rect = UIBuild.Node(name, holder, labelSize);
+        var image = UIBuild.Image(rect, null, Color.White);
+        var label = UIBuild.Label("Label", rect, labelSize, Vector2.Zero, fontSize, ink);
+        UIClips.Attach(holder.GameObject, UIClips.Hold(ANIM_PICTURE_HIDE, 0.1f, alpha: 0f), UIClips.Slide(enter, 0.45f, from, Vector2.Zero, 0f, 1f));
+        var anim = holder.GameObject.AddComponent<AnimatorWrapper>();
+        holder.GameObject.SetActive(false);
+        return (image, anim, label);
     }
 }

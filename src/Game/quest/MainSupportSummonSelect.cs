@@ -23,6 +23,7 @@ namespace QuorKaltrix.Quest;
 public sealed partial class MainSupportSummonSelect : QuestPage
 {
     public const string FOCUS_SUPPORT = "SupportSelect";
+    public const string HELP_TITLE = "サポート神獣";
 
     public ButtonEx? backButton;
     public ButtonEx?[] elementButtons = new ButtonEx?[(int)ElementParam.Element.MAX];
@@ -34,6 +35,7 @@ public sealed partial class MainSupportSummonSelect : QuestPage
     public Dictionary<ElementParam.Element, List<SupportParam>> supportParamList = [];
     public ElementParam.Element element = ElementParam.Element.NONE;
     private bool choosing;
+    private readonly object _tutorialHold = new();
 
     public SupportSummonSelectCookie Cookie => SupportSummonSelectCookie.Get();
 
@@ -84,13 +86,28 @@ public sealed partial class MainSupportSummonSelect : QuestPage
         if (infinite is not null && !infinite.IsInited) yield return infinite.CoInit(0, 0f, false, false);
         UpdateItem();
         yield return new WaitWhile(() => background is { IsDone: false } || !detailReady);
-        PlayAnim("Layer@InRight");
-        base.Init(param);
-        if (Utils.IsTutorialQuestPart() && Manager?.tutorialFocus is { } focus)
+        if (!Utils.IsTutorialQuestPart() || Manager is not { } manager)
         {
-            if (infinite?.ItemList.FirstOrDefault(row => row.itemIndex == 0)?.Transform is RectTransform first) focus.Enable(FOCUS_SUPPORT, first, () => ChooseAt(0), true);
-            else focus.Enable(FOCUS_SUPPORT, () => ChooseAt(0), true);
+            PlayAnim("Layer@InRight");
+            base.Init(param);
+            yield break;
         }
+        yield return CoTutorial(manager, param);
+    }
+
+    /// <summary>The quest tutorial's visit: the page slides in untouchable, the guide speaks, the help on supports opens, and the focus borrows the first summon.</summary>
+    private IEnumerator CoTutorial(MainManager manager, BasePageParam param)
+    {
+        var blocker = GlobalUI.Current?.touchBlock;
+        blocker?.Hold(_tutorialHold);
+        yield return CoPlayAnim("Layer@InRight");
+        base.Init(param);
+        blocker?.Release(_tutorialHold);
+        yield return TutorialSteps.CoSerif(manager.tutorialSerif, TutorialSerif.Part.SupportSelect_1);
+        yield return TutorialSteps.CoHelp(manager.tutorialHelp, HELP_TITLE);
+        var first = infinite?.ItemList.FirstOrDefault(row => row.itemIndex == 0)?.Transform as RectTransform;
+        yield return TutorialSteps.CoFocus(manager.tutorialFocus, FOCUS_SUPPORT, first);
+        ChooseAt(0);
     }
 
     /// <summary>Where the page asks for the offer: "/support/list" through the network client unless a test sets another source.</summary>

@@ -27,6 +27,13 @@ public sealed class QuestPictures
 
     public static string ChapterStory(int chapter) => string.Format(System.Globalization.CultureInfo.InvariantCulture, "ui_icon_chapter_story_{0:D2}", chapter);
 
+    /// <summary>A chapter's name for its story picture: its first main quest's title after the chapter number ("第1章 旅立ちの森" gives 旅立ちの森).</summary>
+    public static string ChapterName(IEnumerable<MasterData.QuestListData> quests, int chapter)
+    {
+        var title = quests.Where(q => q.chapter == chapter && q.quest_type == MasterData.QuestType.MainNormal).OrderBy(q => q.quest_id).FirstOrDefault()?.title ?? string.Empty;
+        return title[(title.IndexOf(' ', StringComparison.Ordinal) + 1)..];
+    }
+
     /// <summary>The stage picture of a stage the stage table lacks.</summary>
     public const string DefaultStage = "bac_003_01";
 

@@ -32,8 +32,8 @@ public sealed class MainStoryHome : QuestPage
 
     /// <summary>The caption over a column of sections; the header names the chapter or the character.</summary>
     public const string SECTION_CAPTION = "節を選んでください";
-    public const float MovieVolume = 0.7f;
-    public const float AnimeVolume = 1f;
+    public const float MovieVolume = Common.VOLUME_MOVIE_OPENING;
+    public const float AnimeVolume = Common.VOLUME_MOVIE_TUTORIAL;
 
     /// <summary>The movie list's cells: the caption, the movie number, the file and the volume it plays at.</summary>
     public static readonly (string Caption, int Number, string File, float Volume)[] Movies =
@@ -307,12 +307,17 @@ public sealed class MainStoryHome : QuestPage
         Grid("ムービーを選んでください", [.. Movies.Select(m => new GridCell("Movie" + m.Number, m.Caption, 30f, null, () => onClickMoviePlayButton(m.Number)))]);
     }
 
-    /// <summary>Plays movie <paramref name="number"/> over the page: 0 the opening animation, 1 the opening movie; any other nothing.</summary>
+    /// <summary>
+    /// Plays movie <paramref name="number"/> over the page: 0 the opening animation, 1 the opening movie; any other
+    /// nothing. The music stops and the bars slide away while it plays; the player brings them and the home music back.
+    /// </summary>
     public void onClickMoviePlayButton(int number)
     {
         if (movie is null || Array.FindIndex(Movies, m => m.Number == number) is not (>= 0 and var index)) return;
         Sound(SE_OK);
-        movie.Load(Movies[index].File, null, true, Movies[index].Volume);
+        movie.SetActive(true);
+        Share.get().soundMgr.StopBgm(0f);
+        movie.Load(Movies[index].File, Manager, true, Movies[index].Volume);
     }
 
     /// <summary>Plays a scenario in the adventure scene and comes back to this page on the same place.</summary>

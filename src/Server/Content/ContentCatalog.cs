@@ -162,8 +162,8 @@ public sealed partial class ContentCatalog
             var number = chapter;
             Add(QuestPictures.ChapterBundle(number) + AssetNames.Suffix, () => new BundleBuilder(QuestPictures.ChapterBundle(number))
                 .AddTexture(QuestPictures.ChapterBanner(number), Rgba(QuestArt.BannerWidth, QuestArt.BannerHeight, QuestArt.LandscapePixels(QuestArt.BannerWidth, QuestArt.BannerHeight, number, framed: true)))
-                .AddTexture(QuestPictures.ChapterNumber(number), painter.Banner("chapter_number" + number, string.Format(CultureInfo.InvariantCulture, "第{0}章", number), 240, 80))
-                .AddTexture(QuestPictures.ChapterStory(number), painter.Banner("chapter_story" + number, "", 360, 120))
+                .AddTexture(QuestPictures.ChapterNumber(number), painter.Plate("chapter_number" + number, string.Format(CultureInfo.InvariantCulture, "第{0}章", number), 220, 80))
+                .AddTexture(QuestPictures.ChapterStory(number), painter.Banner("chapter_story" + number, QuestPictures.ChapterName(db.GetQuestListDataTable().Values, number), 360, 120))
                 .Build());
         }
         foreach (var ev in db.GetEventListDataTable().Values)

@@ -254,6 +254,30 @@ public sealed class PlaceholderPainter(SKTypeface? typeface)
         return Png(surface);
     }
 
+    /// <summary>A title plate: one line of large text on a dark, gold-rimmed plate with a bright band under it.</summary>
+    public byte[] Plate(string seed, string text, int width, int height)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        var hue = Hue(seed);
+        var rect = new SKRect(3, 3, width - 3, height - 3);
+        using (var fill = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, height), [Hsv(hue, 0.55f, 0.42f), Hsv(hue + 20, 0.7f, 0.16f)], SKShaderTileMode.Clamp) })
+        {
+            canvas.DrawRoundRect(rect, 14, 14, fill);
+        }
+        using (var band = new SKPaint { IsAntialias = true, Color = Hsv(hue, 0.35f, 1f).WithAlpha(90) })
+        {
+            canvas.DrawRect(new SKRect(14, height * 0.78f, width - 14, height * 0.84f), band);
+        }
+        using (var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, Color = new SKColor(0xF2, 0xCC, 0x66) })
+        {
+            canvas.DrawRoundRect(rect, 14, 14, rim);
+        }
+        DrawLabel(canvas, text, new SKPoint(width * 0.5f, height * 0.46f), height * 0.42f, SKColors.White, centre: true);
+        return Png(surface);
+    }
+
     /// <summary>A speech picture: a white balloon with a tail and a line of text.</summary>
     public byte[] Speech(string seed, string text, int width = 560, int height = 180)
     {

@@ -59,22 +59,48 @@ public static class GoodsGrant
                 }
                 entries.Add(pieces);
                 break;
+            case KindParam.Category.Material or KindParam.Category.Item or KindParam.Category.Gold or KindParam.Category.Diamond or KindParam.Category.Stamp:
+                GrantStock(db, tables, userId, kind, masterId, count, now);
+                entries.Add(StockEntry(kind, masterId, count, now));
+                break;
+            default:
+                throw new InvalidDataException($"Goods of kind {kind} cannot be granted.");
+        }
+    }
+
+    /// <summary>
+    /// Goods that only move a count (materials, items, gold, diamonds, stamp series): granting several lots of the
+    /// same goods at once is granting their sum once, since each count stops at its bound either way.
+    /// </summary>
+    public static bool IsStock(KindParam.Category kind) =>
+        kind is KindParam.Category.Material or KindParam.Category.Item or KindParam.Category.Gold or KindParam.Category.Diamond or KindParam.Category.Stamp;
+
+    /// <summary>The received-object entry of stock goods, which does not depend on what the player held before.</summary>
+    public static ReceiveObject StockEntry(KindParam.Category kind, int masterId, int count, long now) => kind switch
+    {
+        KindParam.Category.Gold or KindParam.Category.Diamond => Single(kind, new ReceiveObject.Money { num = count }),
+        KindParam.Category.Stamp => Single(kind, new ReceiveObject.Item { masterId = masterId, num = 1, updateUnixTime = now }),
+        _ => Single(kind, new ReceiveObject.Item { masterId = masterId, num = count, updateUnixTime = now }),
+    };
+
+    /// <summary>Adds <paramref name="count"/> of stock goods (see <see cref="IsStock"/>) to what the player holds.</summary>
+    public static void GrantStock(DbUnit db, CSVAccessor tables, long userId, KindParam.Category kind, int masterId, long count, long now)
+    {
+        var lot = (int)Math.Clamp(count, int.MinValue, int.MaxValue);
+        switch (kind)
+        {
             case KindParam.Category.Material:
-                GoodsStore.AddMaterial(db, userId, masterId, count, now);
-                entries.Add(Single(kind, new ReceiveObject.Item { masterId = masterId, num = count, updateUnixTime = now }));
+                GoodsStore.AddMaterial(db, userId, masterId, lot, now);
                 break;
             case KindParam.Category.Item:
-                GoodsStore.AddItem(db, userId, masterId, count);
-                entries.Add(Single(kind, new ReceiveObject.Item { masterId = masterId, num = count, updateUnixTime = now }));
+                GoodsStore.AddItem(db, userId, masterId, lot);
                 break;
             case KindParam.Category.Gold:
                 db.Execute("UPDATE users SET gold = MIN(gold + @n, @max) WHERE user_id = @id", ("@id", userId), ("@n", count), ("@max", UserInfo.GoldMax));
-                entries.Add(Single(kind, new ReceiveObject.Money { num = count }));
                 break;
             case KindParam.Category.Diamond:
                 // Free diamonds travel as a 32-bit count: the sum stops there.
                 db.Execute("UPDATE users SET free_diamond = MIN(free_diamond + @n, @max) WHERE user_id = @id", ("@id", userId), ("@n", count), ("@max", int.MaxValue));
-                entries.Add(Single(kind, new ReceiveObject.Money { num = count }));
                 break;
             case KindParam.Category.Stamp:
                 foreach (var stamp in tables.GetStampDataTable().Values)
@@ -82,10 +108,9 @@ public static class GoodsGrant
                     if (stamp.series_list_id != masterId) continue;
                     db.Execute("INSERT OR IGNORE INTO user_stamps (user_id, stamp_id) VALUES (@id, @s)", ("@id", userId), ("@s", stamp.stamp_id));
                 }
-                entries.Add(Single(kind, new ReceiveObject.Item { masterId = masterId, num = 1, updateUnixTime = now }));
                 break;
             default:
-                throw new InvalidDataException($"Goods of kind {kind} cannot be granted.");
+                throw new InvalidDataException($"Goods of kind {kind} are not stock goods.");
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Threading.Channels;
 using Microsoft.Data.Sqlite;
 
@@ -33,7 +34,9 @@ public sealed class GameDatabase
     private readonly SemaphoreSlim _turn = new(1, 1);
     private readonly Dictionary<string, SqliteCommand> _statements = new(StringComparer.Ordinal);
     private readonly Dictionary<string, PreparedScript> _scripts = new(StringComparer.Ordinal);
-    private readonly Channel<QueuedWork> _queue = Channel.CreateUnbounded<QueuedWork>(new UnboundedChannelOptions { SingleReader = true });
+    // A request queued while the loop waits wakes it on the request's own thread rather than through the thread
+    // pool's queue, where under load the next batch would wait behind the network work of every other request.
+    private readonly Channel<QueuedWork> _queue = Channel.CreateUnbounded<QueuedWork>(new UnboundedChannelOptions { SingleReader = true, AllowSynchronousContinuations = true });
     private readonly List<QueuedWork> _batch = new(MaxBatch);
     private readonly WalCheckpointer _checkpointer;
     private SqliteConnection? _connection;
@@ -190,28 +193,39 @@ public sealed class GameDatabase
 
         try
         {
+            StorageMeters.BatchSize.Record(_batch.Count);
             foreach (var work in _batch)
             {
                 if (work.Cancellation.IsCancellationRequested)
                 {
                     continue;
                 }
-                var unit = new DbUnit(transaction, Statement, Script, static () => { }, static () => { });
-                using var mark = unit.Mark(RequestSavepoint);
-                work.Run(unit);
-                if (!unit.Committed || work.Failed)
-                {
-                    mark.Undo();
-                }
+                var started = Stopwatch.GetTimestamp();
+                StorageMeters.QueueWait.Record(Stopwatch.GetElapsedTime(work.QueuedAt, started).TotalMilliseconds);
+                RunInSavepoint(transaction, work);
+                StorageMeters.WorkTime.Record(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
             }
+            var committing = Stopwatch.GetTimestamp();
             transaction.Commit();
             transaction.Dispose();
+            StorageMeters.CommitTime.Record(Stopwatch.GetElapsedTime(committing).TotalMilliseconds);
             _checkpointer.Nudge();
         }
         catch (Exception error)
         {
             DropAfterFailure(transaction);
             FailBatch(error);
+        }
+    }
+
+    private void RunInSavepoint(SqliteTransaction transaction, QueuedWork work)
+    {
+        var unit = new DbUnit(transaction, Statement, Script, static () => { }, static () => { });
+        using var mark = unit.Mark(RequestSavepoint);
+        work.Run(unit);
+        if (!unit.Committed || work.Failed)
+        {
+            mark.Undo();
         }
     }
 

@@ -64,14 +64,14 @@ public static class GoodsStore
                 VALUES (@mid, @id, @mid, @lv, @acq, @t)
                 """,
                 ("@id", userId), ("@mid", masterId), ("@lv", treeLevel), ("@acq", acquired), ("@t", now));
-            UnitStore.RaiseBook(db, tables, userId);
+            UnitStore.RaiseBookOfUnit(db, tables, userId, masterId);
             return new UnitGrant(masterId, true, 0, 0, 0, 0, []);
         }
         var caps = tables.GetRarityDataTable()[unit.rarity];
         if (owned.Limit < caps.max_limit)
         {
             db.Execute("UPDATE user_units SET limit_break = limit_break + 1 WHERE user_id = @id AND unique_id = @mid", ("@id", userId), ("@mid", masterId));
-            UnitStore.RaiseBook(db, tables, userId);
+            UnitStore.RaiseBookOfUnit(db, tables, userId, masterId);
             return new UnitGrant(masterId, false, 1, 0, 0, 0, []);
         }
         var items = new List<(int MasterId, int Count)>();
@@ -85,7 +85,7 @@ public static class GoodsStore
         if (owned.Technic < caps.max_technic)
         {
             db.Execute("UPDATE user_units SET technic = technic + 1 WHERE user_id = @id AND unique_id = @mid", ("@id", userId), ("@mid", masterId));
-            UnitStore.RaiseBook(db, tables, userId);
+            UnitStore.RaiseBookOfUnit(db, tables, userId, masterId);
             return new UnitGrant(masterId, false, 0, 1, medals, 0, items);
         }
         if (TechnicOrbOf(tables, unit.rarity) is { } orb)
@@ -113,7 +113,7 @@ public static class GoodsStore
         else if (Convert.ToInt32(arousal) < Common.MAX_SUMMON_AROUSAL)
         {
             db.Execute("UPDATE user_summons SET arousal = arousal + 1 WHERE user_id = @id AND master_id = @mid", ("@id", userId), ("@mid", masterId));
-            UnitStore.RaiseBook(db, tables, userId);
+            UnitStore.RaiseBookOfSummon(db, userId, masterId);
         }
         else if (MedalOf(tables, Utils.SummonMedalKeyword) is { } medal)
         {

@@ -119,35 +119,37 @@ public static class PlayerStore
     private static byte[] Hash(byte[] secret) => SHA256.HashData(secret);
 
     /// <summary>The player's units in unique id order, each with its tree's level and acquired nodes.</summary>
-    public static List<StockUnitInfo> Units(DbUnit db, long userId) => db.Rows(
-        """
-        SELECT unique_id, master_id, exp, favorite, technic, limit_break, weapon_uid, accessory_uid,
-               evoltree_lv, evoltree_acquired, get_time
-        FROM user_units WHERE user_id = @id ORDER BY unique_id
-        """,
-        row =>
+    public static List<StockUnitInfo> Units(DbUnit db, long userId) =>
+        db.Rows($"SELECT {UnitColumns} FROM user_units WHERE user_id = @id ORDER BY unique_id", ReadUnit, ("@id", userId));
+
+    /// <summary>One of the player's units, or null when the player has none of that unique id.</summary>
+    public static StockUnitInfo? Unit(DbUnit db, long userId, long uniqueId) =>
+        db.Rows($"SELECT {UnitColumns} FROM user_units WHERE user_id = @id AND unique_id = @uid", ReadUnit, ("@id", userId), ("@uid", uniqueId)).SingleOrDefault();
+
+    private const string UnitColumns = "unique_id, master_id, exp, favorite, technic, limit_break, weapon_uid, accessory_uid, evoltree_lv, evoltree_acquired, get_time";
+
+    private static StockUnitInfo ReadUnit(Microsoft.Data.Sqlite.SqliteDataReader row)
+    {
+        var unit = new StockUnitInfo
         {
-            var unit = new StockUnitInfo
-            {
-                uniqueId = row.GetInt64(0),
-                masterId = row.GetInt32(1),
-                exp = row.GetInt64(2),
-                flagFavorite = row.GetBoolean(3),
-                technic = row.GetInt32(4),
-                limit = row.GetInt32(5),
-                weaponUid = row.GetInt64(6),
-                accessoryUid = row.GetInt64(7),
-                unixGetTime = row.GetInt64(10),
-            };
-            unit.evoltree.lv = row.GetInt32(8);
-            var acquired = row.GetInt32(9);
-            for (var node = 0; node < EvolTreeInfo.NodeCount; node++)
-            {
-                unit.evoltree.acquires[node] = (acquired & (1 << node)) != 0;
-            }
-            return unit;
-        },
-        ("@id", userId));
+            uniqueId = row.GetInt64(0),
+            masterId = row.GetInt32(1),
+            exp = row.GetInt64(2),
+            flagFavorite = row.GetBoolean(3),
+            technic = row.GetInt32(4),
+            limit = row.GetInt32(5),
+            weaponUid = row.GetInt64(6),
+            accessoryUid = row.GetInt64(7),
+            unixGetTime = row.GetInt64(10),
+        };
+        unit.evoltree.lv = row.GetInt32(8);
+        var acquired = row.GetInt32(9);
+        for (var node = 0; node < EvolTreeInfo.NodeCount; node++)
+        {
+            unit.evoltree.acquires[node] = (acquired & (1 << node)) != 0;
+        }
+        return unit;
+    }
 
     /// <summary>The player's nine parties: six unit unique ids and the summon's master id each; parties without a row stay empty.</summary>
     public static long[][] Parties(DbUnit db, long userId)

@@ -55,6 +55,11 @@ public static class PresentBoxStore
         db.Execute("UPDATE user_presents SET received_at = @t WHERE user_id = @id AND present_id = @pid AND received_at IS NULL",
             ("@id", userId), ("@pid", presentId), ("@t", now)) == 1;
 
+    /// <summary>Marks the waiting presents of these ids received in one statement; answers how many were still waiting.</summary>
+    public static int MarkAllReceived(DbUnit db, long userId, IReadOnlyCollection<long> presentIds, long now) => presentIds.Count == 0 ? 0 :
+        db.Execute("UPDATE user_presents SET received_at = @t WHERE user_id = @id AND received_at IS NULL AND present_id IN (SELECT value FROM json_each(@pids))",
+            ("@id", userId), ("@pids", "[" + string.Join(',', presentIds) + "]"), ("@t", now));
+
     private const string Select = "SELECT present_id, kind, master_id, count, title, message, created_at, deadline, received_at FROM user_presents";
 
     private static Present Read(Microsoft.Data.Sqlite.SqliteDataReader r) => new(

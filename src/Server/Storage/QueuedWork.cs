@@ -11,6 +11,9 @@ internal abstract class QueuedWork(long deadline, CancellationToken cancellation
 
     public CancellationToken Cancellation { get; } = cancellation;
 
+    /// <summary>The <see cref="System.Diagnostics.Stopwatch"/> timestamp at which the work was queued.</summary>
+    public long QueuedAt { get; } = System.Diagnostics.Stopwatch.GetTimestamp();
+
     /// <summary>Whether running it threw or its batch was refused; what it did is then rolled back.</summary>
     public bool Failed => Error is not null;
 

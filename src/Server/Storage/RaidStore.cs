@@ -60,14 +60,26 @@ public static class RaidStore
         return id;
     }
 
-    /// <summary>Marks a monster of this player and event defeated; its drops, or null when it is not one alive of theirs.</summary>
-    public static List<Drop>? Kill(DbUnit db, long userId, int eventId, long uniqueId)
+    /// <summary>How many monsters issued to the player for the event are not yet reported defeated.</summary>
+    public static int AliveCount(DbUnit db, long userId, int eventId) =>
+        Convert.ToInt32(db.Scalar("SELECT COUNT(*) FROM user_raid_monsters WHERE user_id = @id AND event_id = @e AND killed = 0", ("@id", userId), ("@e", eventId)));
+
+    /// <summary>
+    /// Marks the monsters of these ids that are alive ones of this player and event defeated, in one statement;
+    /// answers the ids marked and their drops summed per item.
+    /// </summary>
+    public static (List<long> Killed, List<(int ItemId, long Count)> Drops) KillAll(DbUnit db, long userId, int eventId, IReadOnlyCollection<long> uniqueIds)
     {
-        var changed = db.Execute("UPDATE user_raid_monsters SET killed = 1 WHERE unique_id = @u AND user_id = @id AND event_id = @e AND killed = 0",
-            ("@u", uniqueId), ("@id", userId), ("@e", eventId));
-        if (changed == 0) return null;
-        return db.Rows("SELECT slot, item_id, count FROM user_raid_monster_drops WHERE unique_id = @u ORDER BY slot",
-            r => new Drop(r.GetInt32(0), r.GetInt32(1), r.GetInt32(2)), ("@u", uniqueId));
+        if (uniqueIds.Count == 0) return ([], []);
+        var ids = "[" + string.Join(',', uniqueIds) + "]";
+        var killed = db.Rows(
+            "UPDATE user_raid_monsters SET killed = 1 WHERE user_id = @id AND event_id = @e AND killed = 0 AND unique_id IN (SELECT value FROM json_each(@ids)) RETURNING unique_id",
+            r => r.GetInt64(0), ("@id", userId), ("@e", eventId), ("@ids", ids));
+        if (killed.Count == 0) return (killed, []);
+        var drops = db.Rows(
+            "SELECT item_id, SUM(count) FROM user_raid_monster_drops WHERE unique_id IN (SELECT value FROM json_each(@ids)) GROUP BY item_id ORDER BY item_id",
+            r => (r.GetInt32(0), r.GetInt64(1)), ("@ids", "[" + string.Join(',', killed) + "]"));
+        return (killed, drops);
     }
 
     private const string BossColumns = "unique_id, user_id, enemy_id, lv, hp, hp_max, appeared_at, leaves_at, status, sent_friend, sent_all, relief_at, entry_num";

@@ -118,7 +118,8 @@ internal static class Schema
             received_at INTEGER NULL,
             title TEXT NOT NULL DEFAULT '',
             deadline INTEGER NOT NULL DEFAULT 0);
-        CREATE INDEX IF NOT EXISTS user_presents_by_user ON user_presents (user_id);
+        DROP INDEX IF EXISTS user_presents_by_user;
+        CREATE INDEX IF NOT EXISTS user_presents_by_user_receipt ON user_presents (user_id, received_at);
 
         CREATE TABLE IF NOT EXISTS user_mission_counters (
             user_id INTEGER NOT NULL REFERENCES users (user_id),

@@ -55,32 +55,7 @@ internal static class UnitStore
     /// </summary>
     public static void RaiseBook(DbUnit db, CSVAccessor tables, long userId)
     {
-        var units = PlayerStore.Units(db, userId);
-        // The shared level and tree rules read the tables of the current flow: here, the server's.
-        MasterTables.Current = tables;
-        try
-        {
-            foreach (var unit in units)
-            {
-                if (!tables.GetUnitListDataTable().ContainsKey(unit.masterId)) continue;
-                unit.evoltree.Set(unit.masterId);
-                var rarity = tables.GetUnitListDataTable()[unit.masterId].rarity;
-                var cap = Utils.GetUnitMaxLevel(rarity, unit.limit);
-                var lv = Math.Clamp(Utils.GetUnitLevel(Math.Max(unit.exp, 0)), 1, cap);
-                db.Execute(
-                    """
-                    UPDATE user_picture_book SET best_lv = MAX(best_lv, @lv), best_technic = MAX(best_technic, @t),
-                        best_skill_lv = MAX(best_skill_lv, @s), best_ability_lv = MAX(best_ability_lv, @a)
-                    WHERE user_id = @id AND kind = @k AND master_id = @mid
-                    """,
-                    ("@id", userId), ("@k", (int)KindParam.Category.Unit), ("@mid", unit.masterId), ("@lv", lv), ("@t", unit.technic),
-                    ("@s", unit.evoltree.levelSkill), ("@a", unit.evoltree.levelAbility));
-            }
-        }
-        finally
-        {
-            MasterTables.Current = null!;
-        }
+        RaiseUnits(tables, PlayerStore.Units(db, userId), unit => RaiseUnit(db, tables, userId, unit));
         db.Execute(
             """
             UPDATE user_picture_book SET best_arousal = MAX(best_arousal,
@@ -88,5 +63,57 @@ internal static class UnitStore
             WHERE user_id = @id AND kind = @k AND master_id IN (SELECT master_id FROM user_summons WHERE user_id = @id)
             """,
             ("@id", userId), ("@k", (int)KindParam.Category.Summon));
+    }
+
+    /// <summary>
+    /// Raises the picture book's highest values of one unit to what it holds now, after a write that changed only
+    /// that unit: the other entries stay as high as <see cref="RaiseBook"/> left them.
+    /// </summary>
+    public static void RaiseBookOfUnit(DbUnit db, CSVAccessor tables, long userId, long uniqueId)
+    {
+        if (PlayerStore.Unit(db, userId, uniqueId) is { } unit) RaiseUnits(tables, [unit], unit => RaiseUnit(db, tables, userId, unit));
+    }
+
+    /// <summary>Raises the picture book's highest arousal of one summon to what it holds now.</summary>
+    public static void RaiseBookOfSummon(DbUnit db, long userId, int masterId) =>
+        db.Execute(
+            """
+            UPDATE user_picture_book SET best_arousal = MAX(best_arousal,
+                (SELECT arousal FROM user_summons s WHERE s.user_id = @id AND s.master_id = @mid))
+            WHERE user_id = @id AND kind = @k AND master_id = @mid AND EXISTS (SELECT 1 FROM user_summons WHERE user_id = @id AND master_id = @mid)
+            """,
+            ("@id", userId), ("@k", (int)KindParam.Category.Summon), ("@mid", masterId));
+
+    private static void RaiseUnits(CSVAccessor tables, List<StockUnitInfo> units, Action<StockUnitInfo> raise)
+    {
+        // The shared level and tree rules read the tables of the current flow: here, the server's.
+        MasterTables.Current = tables;
+        try
+        {
+            foreach (var unit in units)
+            {
+                if (tables.GetUnitListDataTable().ContainsKey(unit.masterId)) raise(unit);
+            }
+        }
+        finally
+        {
+            MasterTables.Current = null!;
+        }
+    }
+
+    private static void RaiseUnit(DbUnit db, CSVAccessor tables, long userId, StockUnitInfo unit)
+    {
+        unit.evoltree.Set(unit.masterId);
+        var rarity = tables.GetUnitListDataTable()[unit.masterId].rarity;
+        var cap = Utils.GetUnitMaxLevel(rarity, unit.limit);
+        var lv = Math.Clamp(Utils.GetUnitLevel(Math.Max(unit.exp, 0)), 1, cap);
+        db.Execute(
+            """
+            UPDATE user_picture_book SET best_lv = MAX(best_lv, @lv), best_technic = MAX(best_technic, @t),
+                best_skill_lv = MAX(best_skill_lv, @s), best_ability_lv = MAX(best_ability_lv, @a)
+            WHERE user_id = @id AND kind = @k AND master_id = @mid
+            """,
+            ("@id", userId), ("@k", (int)KindParam.Category.Unit), ("@mid", unit.masterId), ("@lv", lv), ("@t", unit.technic),
+            ("@s", unit.evoltree.levelSkill), ("@a", unit.evoltree.levelAbility));
     }
 }

@@ -171,6 +171,31 @@ public sealed class GachaPageTests(ServerFixture fixture) : IClassFixture<Server
     }
 
     [Fact]
+    public void The_page_shows_its_own_background_object_and_the_presentation_runs_on_the_pages_camera_until_the_page_is_left()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = AtHome(world);
+        Hold(world, 21, 1);
+        world.Login();
+        var page = OpenPage(world, manager);
+        var mainBackground = manager.main!.bgManager!.GameObject;
+
+        world.RunUntil(() => page.Backdrop.Background is { ActiveSelf: true });
+        Assert.NotNull(page.Backdrop.Background!.GetComponent<Engine.UI.RawImage>()!.Texture);
+        Assert.False(mainBackground.ActiveSelf);
+        var camera = page.Backdrop.CameraAnimator!;
+        page.OnClick_TicketGacha(21, false);
+        world.RunUntil(() => page.CheckWindow!.IsShown);
+        page.CheckWindow!.OnClickButton2();
+        world.RunUntil(() => page.CurrentPhaseId == MainGachaHome.PhaseID.PhaseEffect && camera.GetCurrentAnimatorStateInfo().Name != EffectGachaGraph.ANIM_NAME_CAMERA[0]);
+
+        manager.main.SetPage(SubPage.ShopHome, null, FadeType.None, Main.HistoryType.Add, false);
+        world.RunUntil(() => manager.main is { currentPageId: SubPage.ShopHome, isChange: false });
+        Assert.True(camera.GameObject.IsDestroyed);
+        Assert.True(mainBackground.ActiveSelf);
+    }
+
+    [Fact]
     public void A_shortage_offers_the_diamond_shop_and_sends_nothing()
     {
         using var world = new HubWorld(fixture);

@@ -128,6 +128,9 @@ public sealed class ChapterStagingTests(ServerFixture fixture) : IClassFixture<S
             world.ServerExecute("INSERT INTO quest_progress (user_id, quest_id, hard, seen, cleared) VALUES (@id, @q, 0, 1, 1)", ("@id", world.UserId), ("@q", quest));
         }
         world.Share.save.openChapter = 1;
+        // The chapter pictures come from the content server, as in the game.
+        world.Share.dataloader.Initialize();
+        world.RunUntil(world.Share.dataloader.IsInitialize);
 
         var page = OpenChapterPage(world, manager);
         world.RunUntil(() => page.chapterSceneState == 1);
@@ -144,6 +147,9 @@ public sealed class ChapterStagingTests(ServerFixture fixture) : IClassFixture<S
         Assert.Equal(2, page.scroll!.PageNum);
         page.scroll.SetPage(2, 0f);
         Assert.Equal("第1章", page.map!.chapterLabel!.Value);
+        // The map carries the chapter's served number and story pictures from its bundle.
+        Assert.NotNull(page.NumberOf(1));
+        Assert.Equal((page.NumberOf(1), page.StoryOf(1)), (page.map.chapterImage!.Sprite, page.map.storyImage!.Sprite));
 
         manager.main!.SetPage(SubPage.QuestHome, null, FadeType.None, Main.HistoryType.Add, false);
         world.RunUntil(() => manager.main is { currentPageId: SubPage.QuestHome, isChange: false });

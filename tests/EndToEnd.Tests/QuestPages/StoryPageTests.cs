@@ -163,4 +163,23 @@ public sealed class StoryPageTests(ServerFixture fixture) : IClassFixture<Server
         Assert.Equal("opening.mp4", player.LoadedName);
         Assert.Equal(MainStoryHome.MovieVolume, player.Volume);
     }
+
+    [Fact]
+    public void A_movie_stops_the_music_and_hides_the_bars_until_it_is_skipped()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = QuestRoadTests.AtHome(world);
+        var story = OpenStory(world, manager);
+        var sound = world.Share.soundMgr;
+        world.RunUntil(() => sound.CurrentBgm.Length > 0 && manager.header!.IsIn && manager.footer!.IsIn);
+
+        story.OnClickMovieButton();
+        story.onClickMoviePlayButton(0);
+        world.RunUntil(() => story.movie!.mediaPlayer!.IsPlaying);
+        Assert.Equal(("", false, false, false), (sound.CurrentBgm, manager.header!.IsIn, manager.footer!.IsIn, GlobalUI.Current!.statusBar.obj!.ActiveSelf));
+
+        world.Driver.Tap(story.movie!.closeButton!);
+        world.RunUntil(() => story.movie.isMovieEnd);
+        Assert.Equal((manager.main!.GetBgmMypage(), true, true, true), (sound.CurrentBgm, manager.header.IsIn, manager.footer.IsIn, GlobalUI.Current.statusBar.obj.ActiveSelf));
+    }
 }

@@ -1,6 +1,8 @@
+using QuorKaltrix.Assets;
 using QuorKaltrix.Core;
 using QuorKaltrix.EndToEnd.Tests.Support;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Rendering;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
@@ -113,5 +115,44 @@ public sealed class ExchangePageTests(ServerFixture fixture) : IClassFixture<Ser
         Assert.All(page.GetComponentsInChildren<ExchangeLineupNode>(), n => Assert.Equal("紅", Crests(n.GameObject).Single()));
         TapExchange(world, page, 4);
         Assert.Equal("紅", Crests(page.windowExchange!.obj!).Single());
+    }
+
+    [Fact]
+    public void With_only_one_exchange_affordable_the_window_shows_its_less_more_and_most_buttons_greyed()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = AtHome(world);
+        Hold(world, Crest, 10);
+        world.Login();
+        var page = OpenLineup(world, manager);
+        TapExchange(world, page, 4);
+        var window = page.windowExchange!;
+        world.Driver.WaitFrames(40);
+
+        Assert.Equal(["1"], window.Amounts);
+        Assert.All(new[] { window.buttonPlus!, window.buttonMax!, window.buttonMinus! }, b =>
+        {
+            Assert.Equal(0.5f, b.GetComponent<CanvasGroup>()!.Alpha, 3);
+            Assert.Equal(ColorEffect.Greyscale, b.GetComponent<ColorEffectGroup>()?.Effect);
+        });
+        Assert.Equal(1f, window.buttonOK!.GetComponent<CanvasGroup>()!.Alpha, 3);
+        Assert.Null(window.buttonOK.GetComponent<ColorEffectGroup>());
+    }
+
+    [Fact]
+    public void An_offer_shows_its_goods_own_icon_a_unit_the_units_and_an_item_the_items_also_in_the_window()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = AtHome(world);
+        Hold(world, Crest, 25);
+        world.Login();
+        var page = OpenLineup(world, manager);
+
+        var unitRow = page.GetComponentsInChildren<ExchangeLineupNode>().Single(n => n.param!.id == 1);
+        Assert.Equal(24, Assert.IsType<UnitIconParam>(unitRow.GetComponentInChildren<CharaIcon>()?.Param).masterId);
+        Assert.DoesNotContain(unitRow.GetComponentsInChildren<Text>(), t => t.Value == "人");
+        TapExchange(world, page, 4);
+        var shown = page.windowExchange!.obj!.GetComponentsInChildren<ItemIcon>();
+        Assert.Equal(59, Assert.Single(shown).paramItem.masterId);
     }
 }

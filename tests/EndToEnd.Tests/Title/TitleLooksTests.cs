@@ -38,13 +38,7 @@ public sealed class TitleLooksTests(TitleServerFixture fixture) : IClassFixture<
     public void Without_an_account_the_inquiry_form_s_rows_start_under_its_title_and_its_message_box_reaches_the_buttons()
     {
         using var device = new TitleDevice(fixture.Server, fixture.NewDevice());
-        device.UntilTitleIdle();
-        device.Driver.Tap(device.Driver.Find("Title/UI/HelpInquiryFormButton"));
-        device.RunUntil(() => device.Driver.TryFindByText("注意事項") is not null && !device.Share.globalUI.touchBlock.Get());
-        device.Driver.WaitFrames(20);
-        device.Driver.Tap(device.Driver.Find("__ShareObject/GlobalUI/DialogLayer/Dialog/Root/Frame/Button1"));
-        var form = device.Title.helpInquiryForm!;
-        device.RunUntil(() => form.obj is { ActiveInHierarchy: true } && form.anim!.IsEndAnim(0));
+        var form = OpenInquiryForm(device);
         Assert.False(form.playerIdTextObj!.ActiveInHierarchy);
 
         var frame = (RectTransform)form.obj!.Transform.Find("Frame")!;
@@ -62,13 +56,7 @@ public sealed class TitleLooksTests(TitleServerFixture fixture) : IClassFixture<
     public void The_forms_back_button_reopens_the_notes_and_their_inquiry_button_brings_the_form_back_as_it_was()
     {
         using var device = new TitleDevice(fixture.Server, fixture.NewDevice());
-        device.UntilTitleIdle();
-        device.Driver.Tap(device.Driver.Find("Title/UI/HelpInquiryFormButton"));
-        device.RunUntil(() => device.Driver.TryFindByText("注意事項") is not null && !device.Share.globalUI.touchBlock.Get());
-        device.Driver.WaitFrames(20);
-        device.Driver.Tap(device.Driver.Find("__ShareObject/GlobalUI/DialogLayer/Dialog/Root/Frame/Button1"));
-        var form = device.Title.helpInquiryForm!;
-        device.RunUntil(() => form.obj is { ActiveInHierarchy: true } && form.anim!.IsEndAnim(0));
+        var form = OpenInquiryForm(device);
         form.inquiryMessage!.Value = "ログインできません";
 
         device.Driver.Tap(form.backButton!.GameObject);
@@ -78,6 +66,19 @@ public sealed class TitleLooksTests(TitleServerFixture fixture) : IClassFixture<
         device.RunUntil(() => form.obj is { ActiveInHierarchy: true } && form.anim!.IsEndAnim(0));
 
         Assert.Equal("ログインできません", form.inquiryMessage.Value);
+    }
+
+    /// <summary>From the idle title through the inquiry button and its notes to the form, once it has slid in.</summary>
+    private static QuorKaltrix.Title.TitleHelpInquiryForm OpenInquiryForm(TitleDevice device)
+    {
+        device.UntilTitleIdle();
+        device.Driver.Tap(device.Driver.Find("Title/UI/HelpInquiryFormButton"));
+        device.RunUntil(() => device.Driver.TryFindByText("注意事項") is not null && !device.Share.globalUI.touchBlock.Get());
+        device.Driver.WaitFrames(20);
+        device.Driver.Tap(device.Driver.Find("__ShareObject/GlobalUI/DialogLayer/Dialog/Root/Frame/Button1"));
+        var form = device.Title.helpInquiryForm!;
+        device.RunUntil(() => form.obj is { ActiveInHierarchy: true } && form.anim!.IsEndAnim(0));
+        return form;
     }
 
     private static Rect Bounds(RectTransform rect)

@@ -1,3 +1,4 @@
+using QuorKaltrix.Assets;
 using QuorKaltrix.EndToEnd.Tests.Equipment;
 using QuorKaltrix.EndToEnd.Tests.Support;
 using QuorKaltrix.Engine;
@@ -45,5 +46,13 @@ public sealed class KaltrixPanelTests(ServerFixture fixture) : IClassFixture<Ser
         var shown = panel.frameKaltrix!.imageIcon.Count(icon => icon!.Transform.Parent!.GameObject.ActiveInHierarchy);
         Assert.InRange(skill.types.Length, 2, 5);
         Assert.Equal(skill.types.Length, shown);
+        // Each link shows its requirement's mark from the main scene's sprite list.
+        var expected = skill.types.Select((kind, i) => kind switch
+        {
+            0 => SpriteNames.Element((ElementParam.Element)skill.indexs[i], false),
+            1 => SpriteNames.JobElement(ElementParam.Element.NONE, (UnitParam.Job)skill.indexs[i]),
+            _ => null,
+        });
+        Assert.Equal(expected, panel.frameKaltrix.imageIcon.Take(shown).Select(icon => icon!.Sprite?.Name));
     }
 }

@@ -1,4 +1,5 @@
 using QuorKaltrix.Battle;
+using QuorKaltrix.Core;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
 using QuorKaltrix.Tests.Player;
@@ -25,5 +26,84 @@ public sealed class BattleTimeBoundTests
         Assert.True(best <= chosen, $"best {best}, chosen {chosen}");
         Assert.True(chosen <= none, $"chosen {chosen}, none {none}");
         Assert.True(best < none, $"best {best}, none {none}");
+    }
+
+    private static Chara SampleUnit(int masterId, int exp = 0)
+    {
+        var unit = new Chara();
+        Utils.SetParamChara(unit, masterId, exp, 0, 0, new EvolTreeInfo());
+        return unit;
+    }
+
+    /// <summary>The sample data with one skill's damage percent changed.</summary>
+    private static CSVAccessor WithSkillPower(int skillId, int percent)
+    {
+        var json = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllBytes(Tests.Content.SampleSheets.PathOf("SkillData")))!;
+        var sheet = json["sheetList"]![0]!;
+        var keys = sheet["keyList"]!.AsArray().Select(k => (string)k!).ToList();
+        var values = sheet["valueList"]!.AsArray();
+        var row = Enumerable.Range(0, values.Count / keys.Count).First(r => (string)values[r * keys.Count]! == skillId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        values[row * keys.Count + keys.IndexOf("damage_percent")] = percent.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return SampleTables.UseSheet("SkillData", json.ToJsonString());
+    }
+
+    [Fact]
+    public void A_summons_hit_on_the_bound_covers_the_rules_hit_at_the_arousal_cap_on_every_monster()
+    {
+        // A summon skill of little power of its own, whose damage comes mostly from the arousal, against a boss
+        // that one summon cannot bring down (so that no hit is cut to the HP).
+        const int summonId = 41;
+        var tables = WithSkillPower(7411, 10);
+        var waves = Utils.GetWaveData(tables, 5402).ToArray();
+        var unit = SampleUnit(1);
+        var summon = tables.GetSummonListDataTable()[summonId];
+        double Damage(int summons) => BattleTimeBound.For(tables, waves, [unit], new BattleTimeBound.Choices([summons, 0], [])).Damage(0, summon.summon_time, 0);
+        var bound = Damage(summonId) - Damage(0);
+
+        var save = new SaveQuestBattle();
+        save.summon.arousalArray[0] = Common.MAX_SUMMON_AROUSAL;
+        var manager = new BattleManager(BattleMaster.FromAccessor(tables), new ScriptedRandom { FloatFallback = 1.1f }, new PlayerParamRules(), save);
+        var skill = tables.GetSkillDataTable()[summon.GetSkillId(0)];
+        long rules = 0;
+        for (var slot = 0; slot < QuestWaveData.MONSTER_MAX; slot++)
+        {
+            if (waves[0].GetMonsterID(slot) is not (> 0 and var id)) continue;
+            var monster = manager.monsterCharaObjArray[slot];
+            Utils.SetMonsterParam(monster.chara, id, Math.Max(waves[0].GetMonsterLevel(slot), 1));
+            monster.mdata = tables.GetMonsterDataTable()[id];
+            monster.element = monster.mdata.element;
+            rules += Math.Min(BattleUtils.SummonSkillDamage(manager, 2 * unit.attack, monster, summon, skill, true, 0), monster.chara.hpMax);
+        }
+        Assert.True(rules > 0);
+        Assert.True(bound >= rules, $"the bound gives the summon {bound:0} on the first wave, the rules {rules}");
+    }
+
+    [Fact]
+    public void A_fresh_battles_first_attack_may_come_at_once_as_the_opening_leaps_the_timers()
+    {
+        var tables = SampleTables.Use();
+        var waves = Utils.GetWaveData(tables, 1001).ToArray();
+        // A healer whose skill deals no damage, with neither summons nor chains: only its attack can strike.
+        var bound = BattleTimeBound.For(tables, waves, [SampleUnit(5)], new BattleTimeBound.Choices([0, 0], []));
+        Assert.True(bound.Damage(0, 0, 0) > 0, "no damage at the opening");
+    }
+
+    public static TheoryData<int, int, double> FirstBlows => new()
+    {
+        // A warrior's hit lands at 0.3 of the 0.6 s attack motion, a healer's at half of it; a summon 0.1 s after its scene.
+        { 2, 0, 0.18 },
+        { 5, 0, 0.3 },
+        { 5, 41, 0.1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(FirstBlows))]
+    public void The_floor_leaves_every_wave_its_quickest_first_blow(int unitId, int summonId, double firstBlow)
+    {
+        var tables = SampleTables.Use();
+        var waves = Utils.GetWaveData(tables, 1001).ToArray();
+        var bound = BattleTimeBound.For(tables, waves, [SampleUnit(unitId, 50_000_000)], new BattleTimeBound.Choices([summonId, 0], []));
+        var presentation = BattleTimeBound.PresentationScaledSeconds(waves.Length, 0);
+        Assert.Equal(presentation + waves.Length * firstBlow + bound.LeastFightingTime(), bound.LeastSeconds(false, 1f), 4);
     }
 }

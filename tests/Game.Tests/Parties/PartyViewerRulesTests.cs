@@ -32,6 +32,10 @@ public sealed class PartyViewerRulesTests
         }
         Assert.True(expected.Hp > 0);
         Assert.Equal((expected.Hp, expected.Attack), (viewer.totalHp, viewer.totalAtk));
+        var levelled = new QuorKaltrix.Battle.Chara();
+        QuorKaltrix.Player.Utils.SetParamChara(levelled, 1, 1878, 0, 0, new QuorKaltrix.Player.EvolTreeInfo());
+        Assert.True(levelled.lv > 1);
+        Assert.Equal(levelled.lv, records[0].iconParam!.lv);
     }
 
     [Theory]

@@ -73,6 +73,40 @@ public sealed class DetailModelTests : IDisposable
     }
 
     [Fact]
+    public void The_stages_show_units_in_the_warm_tint_and_summons_untinted_on_the_figure_faces_only()
+    {
+        SampleTables.Use();
+        Assert.True(Color.TryParseHex(Utils.UnitModelColorCode, out var warm));
+        foreach (var (stage, tint) in new (UnitDetailWindow3D, Color)[]
+        {
+            (UnitDetailWindow3D.BuildTemplate().GetComponent<UnitDetailWindow3D>()!, warm),
+            (SummonDetailWindow3D.BuildTemplate().GetComponent<SummonDetailWindow3D>()!, Color.White),
+        })
+        {
+            var model = UnitModel();
+            var renderers = model.GetComponentsInChildren<MeshRenderer>(true);
+            foreach (var renderer in renderers) renderer.Material!.SetColor(Material.ColorProperty, new Color(0.2f, 0.3f, 0.4f, 1f));
+            var figure = renderers.Select(r => r.Material!.ShaderName == DetailModelArt.FigureShader).ToArray();
+
+            stage.TintForInterface(model);
+            Assert.Equal(figure.Select(f => f ? tint : new Color(0.2f, 0.3f, 0.4f, 1f)), renderers.Select(r => r.Material!.GetColor(Material.ColorProperty)));
+            stage.DetailMaterialChange(model);
+            Assert.All(renderers.Where((_, i) => figure[i]), r => Assert.Equal(tint, r.Material!.GetColor(Material.ColorProperty)));
+        }
+    }
+
+    [Fact]
+    public void The_rim_colour_reaches_every_surface_of_the_model()
+    {
+        SampleTables.Use();
+        var model = UnitModel();
+
+        Utils.SetUIModelRimColor(model, 0.1f, 0.2f, 0.3f, 1f);
+
+        Assert.All(model.GetComponentsInChildren<MeshRenderer>(true), r => Assert.Equal(new Color(0.1f, 0.2f, 0.3f, 1f), r.Material!.GetColor(Utils.RimColorProperty)));
+    }
+
+    [Fact]
     public void A_tap_on_a_shown_model_plays_one_of_the_listed_motions()
     {
         SampleTables.Use();

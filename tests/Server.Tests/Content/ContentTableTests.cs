@@ -131,7 +131,12 @@ public sealed class ContentTableTests
         "shop" => db.GetLimitedShopDataTable().Values.Select(p => (QuorKaltrix.Shop.ShopCampaignPictures.BundleFile(p.asset_name), (string?)QuorKaltrix.Shop.ShopCampaignPictures.Asset(p.asset_name)))
             .Concat(db.GetExchangeEventDataTable().Values.Select(e => (AssetNames.ExchangeBanner(e.id), (string?)AssetNames.D4(e.id)))),
         "gacha" => Enumerable.Range(0, 8).Select(i => (QuorKaltrix.Gacha.EffectGachaContent.NAME_BUNDLE_EFFECT_GACHA_TEXT, (string?)QuorKaltrix.Gacha.EffectGachaContent.TextAsset(i)))
-            .Append((QuorKaltrix.Gacha.EffectGachaContent.NAME_BUNDLE_EFFECT_GACHA, QuorKaltrix.Gacha.EffectGachaContent.NAME_ASSET_EFFECT_GACHA)),
+            .Concat(new[]
+            {
+                QuorKaltrix.Gacha.EffectGachaContent.NAME_ASSET_EFFECT_GACHA, QuorKaltrix.Gacha.EffectGachaContent.NAME_ASSET_EFFECT_GACHA_CAMERA,
+                QuorKaltrix.Gacha.EffectGachaContent.NAME_ASSET_EFFECT_GACHA_BG, QuorKaltrix.Gacha.EventGachaEffectContent.NAME_ASSET_EFFECT_GACHA,
+                QuorKaltrix.Gacha.EventGachaEffectContent.NAME_ASSET_CAMERA_GACHA,
+            }.Select(asset => (QuorKaltrix.Gacha.EffectGachaContent.NAME_BUNDLE_EFFECT_GACHA, (string?)asset))),
         _ => throw new ArgumentOutOfRangeException(nameof(family)),
     };
 }

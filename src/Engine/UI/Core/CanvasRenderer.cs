@@ -11,7 +11,18 @@ internal static class CanvasRenderer
     /// <summary>Draws one object and what is below it, faded by the groups above it.</summary>
     public static void DrawSubtree(Canvas canvas, GameObject root, DrawList list) =>
         Visit(canvas, root, list, root.Transform.Parent is { } parent ? CanvasGroup.AlphaOf(parent.GameObject) : 1f,
-            ColorEffects.Combine(CameraEffect(canvas), root.Transform.Parent is { } above ? EffectOf(above.GameObject) : ColorEffect.None), isRoot: true);
+            ColorEffects.Combine(CameraEffect(canvas), root.Transform.Parent is { } above ? EffectOf(above.GameObject) : ColorEffect.None),
+            ScreenMapped(canvas), isRoot: true);
+
+    /// <summary>
+    /// Whether the canvas maps its world onto the reference frame by the screen alone: a world-space canvas seen
+    /// through a camera moves with the camera, so its graphics cannot keep their commands.
+    /// </summary>
+    private static bool ScreenMapped(Canvas canvas)
+    {
+        var root = canvas.RootCanvas;
+        return root.RenderMode != RenderMode.WorldSpace || root.WorldCamera is null;
+    }
 
     /// <summary>A canvas drawn through a camera takes on the camera's colour effect.</summary>
     private static ColorEffect CameraEffect(Canvas canvas)
@@ -34,7 +45,7 @@ internal static class CanvasRenderer
     // subtree from inside its own drawing (a capture) gets a batch of its own.
     [ThreadStatic] private static GraphicBatch? s_spareBatch;
 
-    private static void Visit(Canvas canvas, GameObject gameObject, DrawList list, float alpha, ColorEffect effect, bool isRoot)
+    private static void Visit(Canvas canvas, GameObject gameObject, DrawList list, float alpha, ColorEffect effect, bool screenMapped, bool isRoot)
     {
         if (!gameObject.ActiveSelf) return;
         // Indexed loops over the lists themselves: this runs for every object of every canvas each frame.
@@ -70,12 +81,11 @@ internal static class CanvasRenderer
                 var batch = s_spareBatch ?? new GraphicBatch(canvas, rect);
                 s_spareBatch = null;
                 batch.Reset(canvas, rect);
-                graphic.Populate(batch);
-                var commands = batch.Commands;
+                var commands = graphic.Populate(batch, screenMapped, out var verticalScale);
                 for (var j = 0; j < components.Count && commands.Count > 0; j++)
                 {
                     var other = components[j];
-                    if (other is IGraphicEffect change && other.IsActiveAndEnabled) commands = change.Modify(commands, batch.VerticalScale);
+                    if (other is IGraphicEffect change && other.IsActiveAndEnabled) commands = change.Modify(commands, verticalScale);
                 }
                 for (var j = 0; j < commands.Count; j++) Replay(list, commands[j], alpha, graphic.Blend, effect);
                 s_spareBatch = batch;
@@ -84,7 +94,7 @@ internal static class CanvasRenderer
 
         var shaped = rect is not null && pictureMask is not null && PushPictureMask(list, gameObject, rect, alpha);
         var children = gameObject.Transform.ChildList;
-        for (var i = 0; i < children.Count; i++) Visit(canvas, children[i].GameObject, list, alpha, effect, isRoot: false);
+        for (var i = 0; i < children.Count; i++) Visit(canvas, children[i].GameObject, list, alpha, effect, screenMapped, isRoot: false);
         if (shaped) list.PopMask();
         if (masked) list.PopClip();
     }

@@ -16,9 +16,6 @@ public sealed class EventSystem : Component
     private GameObject? _selected;
     private Vector2 _lastPosition;
 
-    // The objects a hover change enters, nearest the root last; kept between changes.
-    private readonly List<GameObject> _entered = [];
-
     public static EventSystem? Current => UIContext.Current.EventSystem is { IsDestroyed: false } system ? system : null;
 
     /// <summary>Reference-frame distance the pointer must move before a drag begins.</summary>
@@ -103,7 +100,7 @@ public sealed class EventSystem : Component
 
         ChangeHover(data, target);
         SetSelectedGameObject(ExecuteEvents.GetEventHandler<ISelectHandler>(target));
-        data.PointerPress = ExecuteEvents.ExecuteHierarchy<IPointerDownHandler>(target, h => h.OnPointerDown(data))
+        data.PointerPress = ExecuteEvents.ExecuteHierarchy<IPointerDownHandler, PointerEventData>(target, data, static (h, d) => h.OnPointerDown(d))
             ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(target);
         data.PointerDrag = ExecuteEvents.GetEventHandler<IDragHandler>(target);
         ExecuteEvents.Execute<IInitializePotentialDragHandler, PointerEventData>(data.PointerDrag, data, static (h, d) => h.OnInitializePotentialDrag(d));
@@ -113,7 +110,7 @@ public sealed class EventSystem : Component
     {
         var hit = UIRaycaster.Raycast(position, LayerMask);
         var data = new PointerEventData { Position = position, ScrollDelta = notches, PointerCurrentRaycast = hit };
-        ExecuteEvents.ExecuteHierarchy<IScrollHandler>(hit?.GameObject, h => h.OnScroll(data));
+        ExecuteEvents.ExecuteHierarchy<IScrollHandler, PointerEventData>(hit?.GameObject, data, static (h, d) => h.OnScroll(d));
     }
 
     private void Move(Vector2 position)
@@ -160,7 +157,7 @@ public sealed class EventSystem : Component
     }
 
     /// <summary>Exits the objects the pointer left and enters the ones it came onto, up to their common ancestor.</summary>
-    private void ChangeHover(PointerEventData data, GameObject? target)
+    private static void ChangeHover(PointerEventData data, GameObject? target)
     {
         var previous = data.PointerEnter;
         if (ReferenceEquals(previous, target)) return;
@@ -168,12 +165,15 @@ public sealed class EventSystem : Component
         for (var t = previous?.Transform; t is not null && !ReferenceEquals(t, common); t = t.Parent)
             ExecuteEvents.Execute<IPointerExitHandler, PointerEventData>(t.GameObject, data, static (h, d) => h.OnPointerExit(d));
         data.PointerEnter = target;
-        var entered = _entered;
-        entered.Clear();
-        for (var t = target?.Transform; t is not null && !ReferenceEquals(t, common); t = t.Parent) entered.Add(t.GameObject);
-        for (var i = entered.Count - 1; i >= 0; i--)
-            ExecuteEvents.Execute<IPointerEnterHandler, PointerEventData>(entered[i], data, static (h, d) => h.OnPointerEnter(d));
-        entered.Clear();
+        Enter(target?.Transform, common, data);
+    }
+
+    /// <summary>Enters the objects from below <paramref name="common"/> down to <paramref name="t"/>, the highest first.</summary>
+    private static void Enter(Transform? t, Transform? common, PointerEventData data)
+    {
+        if (t is null || ReferenceEquals(t, common)) return;
+        Enter(t.Parent, common, data);
+        ExecuteEvents.Execute<IPointerEnterHandler, PointerEventData>(t.GameObject, data, static (h, d) => h.OnPointerEnter(d));
     }
 
     private static Transform? CommonAncestor(GameObject? a, GameObject? b)

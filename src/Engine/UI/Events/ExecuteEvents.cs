@@ -1,37 +1,36 @@
+using System.Buffers;
+
 namespace QuorKaltrix.Engine.UI;
 
 /// <summary>Finds and calls event handlers on objects.</summary>
 public static class ExecuteEvents
 {
-    // The handlers of a call are copied before any runs (a handler may add or remove components); the copies are
-    // reused, one for each call running inside another.
-    [ThreadStatic]
-    private static Stack<List<Component>>? s_handlerLists;
-
     /// <summary>Calls the handler on every active and enabled component of the object; true when one took it.</summary>
     public static bool Execute<T>(GameObject? target, Action<T> call) where T : class, IEventSystemHandler =>
         Execute<T, Action<T>>(target, call, static (handler, call) => call(handler));
 
     /// <summary>
-    /// Calls the handler as <see cref="Execute{T}(GameObject?, Action{T})"/> does, handing it <paramref name="argument"/>,
-    /// so a caller whose call needs a value can pass a static lambda and allocate nothing.
+    /// Calls the handler with a state on every active and enabled component of the object; true when one took it.
+    /// A static call with its state allocates nothing (an event sent every frame, as a drag, stays free).
     /// </summary>
-    public static bool Execute<T, TArgument>(GameObject? target, TArgument argument, Action<T, TArgument> call) where T : class, IEventSystemHandler
+    public static bool Execute<T, TState>(GameObject? target, TState state, Action<T, TState> call) where T : class, IEventSystemHandler
     {
         if (target is null) return false;
-        var lists = s_handlerLists ??= new Stack<List<Component>>();
-        var components = lists.Count > 0 ? lists.Pop() : [];
-        components.AddRange(target.Components);
+        // A handler may add or remove components, so it runs over a copy of the list, in a rented array.
+        var components = target.ComponentList;
+        var count = components.Count;
+        var snapshot = ArrayPool<Component>.Shared.Rent(count);
+        components.CopyTo(snapshot);
         var handled = false;
         try
         {
-            foreach (var component in components)
+            for (var i = 0; i < count; i++)
             {
-                if (component is not T handler || !component.IsActiveAndEnabled) continue;
+                if (snapshot[i] is not T handler || !snapshot[i].IsActiveAndEnabled) continue;
                 handled = true;
                 try
                 {
-                    call(handler, argument);
+                    call(handler, state);
                 }
                 catch (Exception e)
                 {
@@ -41,8 +40,8 @@ public static class ExecuteEvents
         }
         finally
         {
-            components.Clear();
-            lists.Push(components);
+            Array.Clear(snapshot, 0, count);
+            ArrayPool<Component>.Shared.Return(snapshot);
         }
         return handled;
     }
@@ -52,8 +51,7 @@ public static class ExecuteEvents
     {
         for (var t = start?.Transform; t is not null; t = t.Parent)
         {
-            // An indexed loop: a foreach over the read-only list would box its enumerator.
-            var components = t.GameObject.Components;
+            var components = t.GameObject.ComponentList;
             for (var i = 0; i < components.Count; i++)
                 if (components[i] is T && components[i].IsActiveAndEnabled) return t.GameObject;
         }
@@ -61,10 +59,10 @@ public static class ExecuteEvents
     }
 
     /// <summary>Calls the handler on the nearest object up from <paramref name="start"/> that has one, and returns it.</summary>
-    public static GameObject? ExecuteHierarchy<T>(GameObject? start, Action<T> call) where T : class, IEventSystemHandler
+    public static GameObject? ExecuteHierarchy<T, TState>(GameObject? start, TState state, Action<T, TState> call) where T : class, IEventSystemHandler
     {
         var target = GetEventHandler<T>(start);
-        Execute(target, call);
+        Execute(target, state, call);
         return target;
     }
 }

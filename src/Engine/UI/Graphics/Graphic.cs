@@ -66,8 +66,58 @@ public abstract class Graphic : Component
         _fadeStart = unscaled ? Time.UnscaledTime : Time.ScaledTime;
     }
 
-    internal void Populate(GraphicBatch batch)
+    // What the commands kept from the last frame were made from. While it stays the same, the graphic draws
+    // the kept commands again instead of building them anew (a still screen builds nothing).
+    private readonly record struct DrawInputs(Matrix4x4 World, Rect Rect, Color Color, Color Tint, int Version, int Dependencies,
+        float ScreenWidth, float ScreenHeight, Canvas Canvas);
+
+    private List<DrawCommand>? _keptCommands;
+    private DrawInputs _keptInputs;
+    private float _keptScale;
+    private int _drawVersion;
+
+    /// <summary>
+    /// Whether the commands depend on nothing but the graphic's placement, its colour and tint, the screen and the
+    /// values it stores through <see cref="SetDrawValue"/> or <see cref="SetLayoutDrawValue"/>, so that they can be
+    /// kept from frame to frame. Off by default: a graphic that reads other state (the time, fields of its own) builds each frame.
+    /// </summary>
+    protected virtual bool KeepsCommands => false;
+
+    /// <summary>A count that moves when something else the kept commands were made from changes (components on the object, say).</summary>
+    protected virtual int DrawDependencies => 0;
+
+    /// <summary>Stores a value the drawing reads; the commands are built anew at the next draw.</summary>
+    protected void SetDrawValue<T>(ref T field, T value)
     {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        _drawVersion++;
+    }
+
+    /// <summary>Stores a value that both layout and the drawing read.</summary>
+    protected void SetLayoutDrawValue<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        _drawVersion++;
+        SetLayoutValue(ref field, value);
+    }
+
+    /// <summary>The commands are built anew at the next draw (something they read changed outside the stored values).</summary>
+    protected void DrawChanged() => _drawVersion++;
+
+    /// <summary>
+    /// The graphic's commands for this frame, with the reference pixels per local unit vertically: the ones kept
+    /// from the last frame while what they were made from stands, else built into the batch.
+    /// </summary>
+    internal IReadOnlyList<DrawCommand> Populate(GraphicBatch batch, bool screenMapped, out float verticalScale)
+    {
+        var keep = screenMapped && KeepsCommands;
+        var inputs = keep ? Inputs(batch.Canvas) : default;
+        if (keep && _keptCommands is { } kept && inputs == _keptInputs)
+        {
+            verticalScale = _keptScale;
+            return kept;
+        }
         batch.Owner = this;
         try
         {
@@ -77,26 +127,62 @@ public abstract class Graphic : Component
         {
             batch.Owner = null;
         }
+        verticalScale = batch.VerticalScale;
+        if (!keep)
+        {
+            _keptCommands = null;
+            return batch.Commands;
+        }
+        var commands = _keptCommands ??= new List<DrawCommand>(batch.Commands.Count);
+        commands.Clear();
+        commands.AddRange(batch.CommandList);
+        _keptInputs = inputs;
+        _keptScale = verticalScale;
+        return commands;
     }
 
-    // The vertex arrays of the meshes drawn last time, in drawing order, handed out again while their corners
-    // stay the same. A changed mesh gets a new array: a frame recorded earlier must keep the corners it had.
+    private DrawInputs Inputs(Canvas canvas)
+    {
+        var rect = RectTransform;
+        return new DrawInputs(rect.LocalToWorldMatrix, rect.Rect, Color, Tint, _drawVersion, DrawDependencies, Screen.Width, Screen.Height, canvas);
+    }
+
+    // The vertex arrays of the meshes drawn last time, in drawing order. A mesh whose corners change is written
+    // into its array again (a new one only when its size changes): a list that keeps a frame (the picture a
+    // window shows) copies the corners. A graphic built twice in one frame keeps the first build's arrays as they are.
     private List<Vertex[]>? _keptMeshes;
+    private int _keptMeshFrame = -1;
+    private int _keptMeshBuilds;
 
     protected internal override void OnInstantiated(Component original, InstantiateMap map)
     {
         base.OnInstantiated(original, map);
         _keptMeshes = null;
+        _keptCommands = null;
+        _keptMeshFrame = -1;
     }
 
     internal Vertex[] KeepMesh(int index, ReadOnlySpan<Vertex> triangles)
     {
         var kept = _keptMeshes ??= new List<Vertex[]>(1);
+        if (index == 0) CountBuild();
         if (index < kept.Count && kept[index].AsSpan().SequenceEqual(triangles)) return kept[index];
+        if (index < kept.Count && kept[index].Length == triangles.Length && _keptMeshBuilds == 1)
+        {
+            triangles.CopyTo(kept[index]);
+            return kept[index];
+        }
         var array = triangles.ToArray();
         if (index < kept.Count) kept[index] = array;
         else kept.Add(array);
         return array;
+    }
+
+    private void CountBuild()
+    {
+        var frame = Time.FrameCount;
+        _keptMeshBuilds = frame == _keptMeshFrame ? _keptMeshBuilds + 1 : 1;
+        _keptMeshFrame = frame;
     }
 
     protected abstract void OnPopulate(GraphicBatch batch);

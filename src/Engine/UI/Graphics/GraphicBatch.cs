@@ -17,6 +17,8 @@ public sealed class GraphicBatch
     public RectTransform Target { get; private set; } = null!;
     public IReadOnlyList<DrawCommand> Commands => _commands;
 
+    internal List<DrawCommand> CommandList => _commands;
+
     /// <summary>Empties the batch for the next graphic, so that one batch serves a whole frame.</summary>
     internal void Reset(Canvas canvas, RectTransform rect)
     {

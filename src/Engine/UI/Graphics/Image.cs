@@ -13,21 +13,23 @@ public sealed class Image : Graphic, ILayoutElement
 {
     private float _fillAmount = 1f;
 
-    public Sprite? Sprite { get; set => SetLayoutValue(ref field, value); }
-    public ImageType Type { get; set => SetLayoutValue(ref field, value); }
-    public FillMethod FillMethod { get; set; } = FillMethod.Radial360;
-    public int FillOrigin { get; set; }
-    public bool FillClockwise { get; set; } = true;
-    public bool PreserveAspect { get; set => SetLayoutValue(ref field, value); }
+    public Sprite? Sprite { get; set => SetLayoutDrawValue(ref field, value); }
+    public ImageType Type { get; set => SetLayoutDrawValue(ref field, value); }
+    public FillMethod FillMethod { get; set => SetDrawValue(ref field, value); } = FillMethod.Radial360;
+    public int FillOrigin { get; set => SetDrawValue(ref field, value); }
+    public bool FillClockwise { get; set => SetDrawValue(ref field, value); } = true;
+    public bool PreserveAspect { get; set => SetLayoutDrawValue(ref field, value); }
 
     /// <summary>Whether a sliced image draws its centre.</summary>
-    public bool FillCenter { get; set; } = true;
+    public bool FillCenter { get; set => SetDrawValue(ref field, value); } = true;
 
     public float FillAmount
     {
         get => _fillAmount;
-        set => _fillAmount = Math.Clamp(value, 0f, 1f);
+        set => SetDrawValue(ref _fillAmount, Math.Clamp(value, 0f, 1f));
     }
+
+    protected override bool KeepsCommands => true;
 
     public override ITexture? MainTexture => Sprite?.Texture;
 

@@ -5,8 +5,10 @@ namespace QuorKaltrix.Engine.UI;
 /// <summary>A texture drawn into the rect; <see cref="UvRect"/> picks the part shown (texture coordinates, origin top-left).</summary>
 public sealed class RawImage : Graphic
 {
-    public ITexture? Texture { get; set; }
-    public Rect UvRect { get; set; } = new(0f, 0f, 1f, 1f);
+    public ITexture? Texture { get; set => SetDrawValue(ref field, value); }
+    public Rect UvRect { get; set => SetDrawValue(ref field, value); } = new(0f, 0f, 1f, 1f);
+
+    protected override bool KeepsCommands => true;
 
     public override ITexture? MainTexture => Texture;
 

@@ -16,13 +16,17 @@ public class Shadow : Component, IGraphicEffect
     // The list handed back is used before the next call, so one list serves every frame.
     private readonly List<DrawCommand> _result = new();
 
-    // The shifted vertices of each copied command, kept while they still match: a recorded frame may
-    // hold an array, so a changed copy gets a new one and a kept one is never written again.
+    // The shifted vertices of each copied command, written again in place as the graphic moves (a list that keeps
+    // a frame copies them). A graphic drawn twice in one frame leaves the first drawing's arrays as they are.
     private readonly List<Vertex[]?> _shifted = new();
+    private int _modifiedFrame = -1;
+    private bool _modifiedAgain;
 
     public IReadOnlyList<DrawCommand> Modify(IReadOnlyList<DrawCommand> commands, float referencePerUnit)
     {
         _result.Clear();
+        _modifiedAgain = _modifiedFrame == Time.FrameCount;
+        _modifiedFrame = Time.FrameCount;
         for (var copy = 0; copy < CopyCount; copy++)
         {
             var offset = Offset(copy);
@@ -51,7 +55,7 @@ public class Shadow : Component, IGraphicEffect
     {
         while (_shifted.Count <= slot) _shifted.Add(null);
         if (_shifted[slot] is { } kept && IsShiftOf(kept, source, offset)) return kept;
-        var vertices = new Vertex[source.Length];
+        var vertices = _shifted[slot] is { } reused && reused.Length == source.Length && !_modifiedAgain ? reused : new Vertex[source.Length];
         for (var i = 0; i < source.Length; i++) vertices[i] = source[i] with { Position = source[i].Position + offset };
         _shifted[slot] = vertices;
         return vertices;

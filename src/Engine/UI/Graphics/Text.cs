@@ -28,29 +28,29 @@ public class Text : Graphic, ILayoutElement
     public string Value
     {
         get => _text;
-        set => SetLayoutValue(ref _text, value ?? "");
+        set => SetLayoutDrawValue(ref _text, value ?? "");
     }
 
-    public float FontSize { get; set => SetLayoutValue(ref field, value); } = 14f;
+    public float FontSize { get; set => SetLayoutDrawValue(ref field, value); } = 14f;
 
     /// <summary>The whole text in bold (a b tag makes a part bold).</summary>
-    public bool Bold { get; set => SetLayoutValue(ref field, value); }
-    public TextAnchor Alignment { get; set => SetLayoutValue(ref field, value); } = TextAnchor.UpperLeft;
-    public HorizontalWrapMode HorizontalOverflow { get; set => SetLayoutValue(ref field, value); } = HorizontalWrapMode.Wrap;
-    public VerticalWrapMode VerticalOverflow { get; set => SetLayoutValue(ref field, value); } = VerticalWrapMode.Truncate;
-    public float LineSpacing { get; set => SetLayoutValue(ref field, value); } = 1f;
-    public bool ResizeTextForBestFit { get; set => SetLayoutValue(ref field, value); }
-    public int ResizeTextMinSize { get; set => SetLayoutValue(ref field, value); } = 10;
-    public int ResizeTextMaxSize { get; set => SetLayoutValue(ref field, value); } = 40;
+    public bool Bold { get; set => SetLayoutDrawValue(ref field, value); }
+    public TextAnchor Alignment { get; set => SetLayoutDrawValue(ref field, value); } = TextAnchor.UpperLeft;
+    public HorizontalWrapMode HorizontalOverflow { get; set => SetLayoutDrawValue(ref field, value); } = HorizontalWrapMode.Wrap;
+    public VerticalWrapMode VerticalOverflow { get; set => SetLayoutDrawValue(ref field, value); } = VerticalWrapMode.Truncate;
+    public float LineSpacing { get; set => SetLayoutDrawValue(ref field, value); } = 1f;
+    public bool ResizeTextForBestFit { get; set => SetLayoutDrawValue(ref field, value); }
+    public int ResizeTextMinSize { get; set => SetLayoutDrawValue(ref field, value); } = 10;
+    public int ResizeTextMaxSize { get; set => SetLayoutDrawValue(ref field, value); } = 40;
 
     /// <summary>Read colour, size, ruby and other tags; off for text that players typed.</summary>
-    public bool SupportRichText { get; set => SetLayoutValue(ref field, value); } = true;
+    public bool SupportRichText { get; set => SetLayoutDrawValue(ref field, value); } = true;
 
     /// <summary>Japanese line-breaking rules (no closing marks at a line start, no opening ones at an end).</summary>
-    public bool UseKinsoku { get; set => SetLayoutValue(ref field, value); } = true;
+    public bool UseKinsoku { get; set => SetLayoutDrawValue(ref field, value); } = true;
 
     /// <summary>How many placed glyphs are drawn, from the first; −1 draws all.</summary>
-    public int VisibleGlyphCount { get; set; } = -1;
+    public int VisibleGlyphCount { get; set => SetDrawValue(ref field, value); } = -1;
 
     /// <summary>Raised after each new layout, with it.</summary>
     public event Action<TextLayout>? LayoutRebuilt;
@@ -74,6 +74,7 @@ public class Text : Graphic, ILayoutElement
     public void RequestRebuild()
     {
         Transform.LayoutChanged();
+        DrawChanged();
         _layout = null;
         _preferredWidth = _preferredHeight = null;
     }
@@ -100,10 +101,19 @@ public class Text : Graphic, ILayoutElement
             BestFitMaxSize = ResizeTextMaxSize,
         });
         _layoutKey = key;
+        _laidOutByProvider = provider is not null;
         _oneRun = provider is null && IsOneRun(_layout, _text);
         LayoutRebuilt?.Invoke(_layout);
         return _layout;
     }
+
+    // A provider's placements may move on their own (raised glyphs), so such a text is built every frame.
+    private bool _laidOutByProvider = true;
+
+    protected override bool KeepsCommands => !_laidOutByProvider;
+
+    // A layout provider added or removed changes the layout.
+    protected override int DrawDependencies => DrawStructure.Version;
 
     // Whether the layout is the whole text as one run: one line of plain placements in one style, side by side.
     // Such a text (most labels) is drawn as its own string without walking its glyphs each frame.

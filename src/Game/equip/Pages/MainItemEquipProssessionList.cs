@@ -40,8 +40,17 @@ public sealed class MainItemEquipProssessionList : EquipGridPage
         public long timeGet;
         public bool favorite, sold;
 
+        /// <summary>The icon record, made on the first drawing: a grid redraws its cells every frame it moves.</summary>
+        public EquipIconParam? look;
+
+        /// <summary>The value shown under the icon and the sort key it was made for.</summary>
+        public string value = "";
+        public int valueKey = -1;
+
         public bool Protected => favorite || wearerMId != 0;
     }
+
+    private static readonly string[] PickNumbers = [.. Enumerable.Range(1, EquipmentSale.MaxSell).Select(n => n.ToString(CultureInfo.InvariantCulture))];
 
     public ButtonEx? weaponTab, accessoryTab, sellModeButton, autoButton, clearButton, sellButton, returnButton;
     public Image? weaponTabImage, accessoryTabImage;
@@ -309,24 +318,28 @@ public sealed class MainItemEquipProssessionList : EquipGridPage
         var picked = listEquipBulkSell.IndexOf(entry.indexId);
         var full = listEquipBulkSell.Count >= EquipmentSale.MaxSell;
         var dark = typeProssession == ProssessionType.SELL && (entry.Protected || (full ? picked < 0 : picked >= 0));
-        if (entry.isWeapon)
-        {
-            var look = new WeaponIconParam();
-            look.SetIcon(entry.masterId, entry.strength, entry.abilityNo, dark, entry.wearerMId != 0, entry.favorite, 0);
-            icon?.UpdateIcon(look);
-        }
-        else
-        {
-            var look = new AccessoryIconParam();
-            look.SetIcon(entry.masterId, dark, entry.wearerMId != 0, entry.favorite, 0);
-            icon?.UpdateIcon(look);
-        }
+        var look = entry.look ??= IconOfEntry(entry);
+        (look.flagDark, look.flagEquipIn, look.flagFavorite) = (dark, entry.wearerMId != 0, entry.favorite);
+        icon?.UpdateIcon(look);
         icon?.SetFrontInfo(entry.favorite ? AtlasAccessor.IconFrontInfo.PROTECT : entry.wearerMId != 0 ? AtlasAccessor.IconFrontInfo.EQUIP_ITEM : AtlasAccessor.IconFrontInfo.NONE, true);
         icon?.UpdateDark(dark);
         cell.uniqueId = entry.indexId;
         cell.isClick = true;
-        cell.SetLabel(picked >= 0 ? (picked + 1).ToString(CultureInfo.InvariantCulture) : "", EquipArt.ChosenLabel);
-        cell.SetValue(ValueOf(entry));
+        cell.SetLabel(picked >= 0 ? PickNumbers[Math.Min(picked, PickNumbers.Length - 1)] : "", EquipArt.ChosenLabel);
+        cell.SetValue(ShownValue(entry));
+    }
+
+    /// <summary>The entry's value for the shown sort key, formatted again only when the key changes.</summary>
+    private string ShownValue(Entry entry)
+    {
+        var key = (int)typeProssession << 8 | typeProssession switch
+        {
+            ProssessionType.ACCESSORY => (int)_accessoryKey,
+            ProssessionType.SELL => (int)_sellKey,
+            _ => (int)_weaponKey,
+        };
+        if (entry.valueKey != key) (entry.value, entry.valueKey) = (ValueOf(entry), key);
+        return entry.value;
     }
 
     private string ValueOf(Entry e) => typeProssession switch
@@ -418,7 +431,7 @@ public sealed class MainItemEquipProssessionList : EquipGridPage
     private void OnClickSell()
     {
         if (listEquipBulkSell.Count == 0 || _busy) return;
-        var icons = listEquipBulkSell.Select(i => IconOfEntry(entries[i])).ToList();
+        var icons = listEquipBulkSell.Select(i => (IconParam)IconOfEntry(entries[i])).ToList();
         if (_confirm is null)
         {
             StartCoroutine(CoSell());
@@ -427,13 +440,13 @@ public sealed class MainItemEquipProssessionList : EquipGridPage
         _confirm.Open("売却確認", icons, SumGold(), ok =>
         {
             if (!ok) return;
-            var rare = listEquipBulkSell.Where(i => entries[i].rarity > (int)RarityParam.Rarity.N).Select(i => IconOfEntry(entries[i])).ToList();
+            var rare = listEquipBulkSell.Where(i => entries[i].rarity > (int)RarityParam.Rarity.N).Select(i => (IconParam)IconOfEntry(entries[i])).ToList();
             if (rare.Count == 0 || _warning is null) StartCoroutine(CoSell());
             else _warning.Open(rare, (_confirm.textWarning?.Value ?? "") + "\n本当に売却しますか?", sure => { if (sure) StartCoroutine(CoSell()); }, null);
         });
     }
 
-    private static IconParam IconOfEntry(Entry entry)
+    private static EquipIconParam IconOfEntry(Entry entry)
     {
         if (entry.isWeapon)
         {

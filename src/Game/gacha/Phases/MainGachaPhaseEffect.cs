@@ -131,8 +131,7 @@ public sealed class MainGachaPhaseEffect : PagePhase
     {
         _players = new GameObject("EffectPlayers");
         _players.Transform.SetParent(Transform, worldPositionStays: false);
-        var camera = _players.AddComponent<Animator>();
-        camera.Controller = EffectGachaGraph.Camera();
+        var camera = CameraAnimator();
         var body = new GameObject("Body");
         body.Transform.SetParent(_players.Transform, worldPositionStays: false);
         var effect = body.AddComponent<Animator>();
@@ -148,6 +147,20 @@ public sealed class MainGachaPhaseEffect : PagePhase
             _effect.Add(new EffectGacha.Data(EffectGachaCommon.CoreOf(units[i].UnitData.rarity, units[i].isNew), i, units[i].UnitData.id, PictureOf(units[i])));
         var lot = orner!.LotParam;
         _effect.Play(lot.masterId, lot.ticketId);
+    }
+
+    /// <summary>The page's camera, back at its first state; a camera of the presentation's own when the page has none.</summary>
+    private Animator CameraAnimator()
+    {
+        if (orner?.Backdrop.CameraAnimator is { } camera)
+        {
+            camera.Speed = 1f;
+            camera.Rebind();
+            return camera;
+        }
+        var own = _players!.AddComponent<Animator>();
+        own.Controller = EffectGachaGraph.Camera();
+        return own;
     }
 
     /// <summary>The unit's whole-body picture; one drawn here when the server's has not arrived.</summary>

@@ -191,7 +191,7 @@ public sealed class ScheduleNode : Component
     {
         if (bannerImage is not null) bannerImage.Color = Color.White.WithAlpha(0f);
         var loader = Share.get().dataloader;
-        var bundleName = "image/event/" + id.ToString(CultureInfo.InvariantCulture) + AssetNames.Suffix;
+        var bundleName = string.Format(CultureInfo.InvariantCulture, Common.FORMAT_BUNDLE_EVENT_URL, id);
         if (!PictureWait.IsServed(bundleName)) yield break;
         var asset = "quest_banner_" + id.ToString(CultureInfo.InvariantCulture);
         object? picture = null;

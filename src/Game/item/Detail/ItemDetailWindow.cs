@@ -364,7 +364,7 @@ public sealed partial class ItemDetailWindow : UIWindowBase
         var kaltrix = tables.GetKaltrixSkillDataTable().TryGetValue(weapon.kaltrixMId, out var skill) ? skill : null;
         kaltrixWindow?.GameObject.SetActive(kaltrix is not null);
         if (kaltrix is not null) kaltrixWindow?.SetAbilityWindow(ItemDetailArt.KaltrixPanel, ItemDetailArt.KaltrixTitle, kaltrix.name, kaltrix.description);
-        if (kaltrix is not null) kaltrixWindow?.GetComponent<MainKaltrixWindow>()?.SetUI(kaltrix.id, Lookup);
+        if (kaltrix is not null) kaltrixWindow?.GetComponent<MainKaltrixWindow>()?.SetUI(kaltrix.id, managerMain?.main?.atlasAccessor ?? Lookup);
         SetAbility(1, weapon.ability2, weapon.ability2Value, true);
     }
 

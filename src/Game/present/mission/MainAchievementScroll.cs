@@ -148,7 +148,7 @@ public sealed class MainAchievementScroll : Component
                 Unit.Growth.MainEnhanceSelect.SetParam(null, link == SubPage.EnhanceSelect2 ? Unit.Growth.MainEnhanceSelect.ToggleID.Summon : Unit.Growth.MainEnhanceSelect.ToggleID.Chara, Unit.Growth.MainEnhanceConfirm.ToggleID.Lv);
                 return (SubPage.EnhanceSelect, null);
             case SubPage.EvolTree:
-                main.SetCookie(UnitSelectCookie.COOKIE_KEY, new UnitSelectCookie { nextPage = SubPage.EvolTree, fadeType = FadeType.Page });
+                main.SetCookie(Unit.MainUnitSelect.COOKIE_KEY, new Unit.MainUnitSelect.Cookie(SubPage.EvolTree, FadeType.Page));
                 return (SubPage.UnitSelect, null);
             case SubPage.UserProfile:
                 return (SubPage.UserProfile, new UserProfileParam { userId = 0 });
@@ -232,13 +232,4 @@ public sealed class MainAchievementScroll : Component
     }
 
     private static int StaminaOf(int itemId) => MasterTables.Current.GetItemListDataTable().TryGetValue(itemId, out var item) ? item.number : 0;
-}
-
-/// <summary>The unit list the evolution tree is chosen from, and the page it leads on to.</summary>
-public sealed class UnitSelectCookie
-{
-    public const string COOKIE_KEY = "UnitSelect";
-
-    public SubPage nextPage;
-    public FadeType fadeType;
 }

@@ -1,3 +1,4 @@
+using QuorKaltrix.Assets;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
@@ -40,6 +41,8 @@ public sealed class ExchangeLineupNode : Component
 {
     public ButtonEx? buttonExchange;
     public GameObject? objDark;
+    public CharaIcon? iconChara;
+    public ItemIcon? iconItem;
     public ExchangeLineupParam? param;
     public MainExchangePage? page;
 
@@ -49,4 +52,7 @@ public sealed class ExchangeLineupNode : Component
     {
         if (param is not null) page?.onClickLineupExchange(param);
     }
+
+    /// <summary>Gives the row's pooled icons back before the row goes.</summary>
+    public void ReleaseIcons(MainPoolManager? pool) => Result.RewardIcons.Release(pool, ref iconChara, ref iconItem);
 }

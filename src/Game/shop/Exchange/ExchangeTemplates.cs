@@ -4,7 +4,9 @@ using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
+using QuorKaltrix.Assets;
 using QuorKaltrix.MasterData;
+using QuorKaltrix.Result;
 using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Shop;
@@ -116,7 +118,8 @@ public static class ExchangeTemplates
         UIBuild.Image(rect, Plate, Color.White);
         var node = rect.GameObject.AddComponent<ExchangeLineupNode>();
         (node.page, node.param) = (page, row);
-        GoodsIcon(rect, new Vector2(-228f, 4f), row);
+        var icon = UIBuild.Node("Icon", rect, new Vector2(92f, 92f), new Vector2(-228f, 4f));
+        GoodsIcon(icon, row, page.Pool, ref node.iconChara, ref node.iconItem);
         UIBuild.Label("Name", rect, new Vector2(300f, 36f), new Vector2(-15f, 30f), 24f, Ink, 3, row.name).Bold = true;
         var price = UIBuild.Node("Price", rect, new Vector2(190f, 36f), new Vector2(-70f, -10f));
         UIBuild.Image(price, PriceTag, Color.White);
@@ -139,29 +142,47 @@ public static class ExchangeTemplates
         return node;
     }
 
-    /// <summary>The goods as a medal in their rarity's colour (gold a coin, diamonds a gem) with the kind's letter and the amount per exchange.</summary>
-    private static void GoodsIcon(Transform parent, Vector2 position, ExchangeLineupParam row)
+    /// <summary>
+    /// The goods' own icon from the main scene's pool (units and summons a character icon, other goods an item
+    /// icon) with the amount per exchange; gold, diamonds and stamps, or a scene without a pool, get a medal in
+    /// the rarity's colour with the kind's letter.
+    /// </summary>
+    private static void GoodsIcon(RectTransform icon, ExchangeLineupParam row, MainPoolManager? pool, ref CharaIcon? chara, ref ItemIcon? item)
     {
-        var icon = UIBuild.Node("Icon", parent, new Vector2(92f, 92f), position);
         var rarity = row.productType == KindParam.Category.Stamp ? 0 : GoodsNames.Rarity(Db, row.productType, row.productMId);
-        UIBuild.Image(icon, LoginBonusArt.Goods(row.productType, rarity), Color.White, sliced: false);
-        var mark = row.productType switch
+        var pooled = pool is null ? null : RewardIcons.IconOf(row.productType, row.productMId, (RarityParam.Rarity)rarity);
+        if (pooled is not null)
         {
-            KindParam.Category.Unit => "人",
-            KindParam.Category.Summon => "獣",
-            KindParam.Category.Weapon => "剣",
-            KindParam.Category.Accessory => "輪",
-            KindParam.Category.Material => "素",
-            KindParam.Category.Item => "品",
-            KindParam.Category.Stamp => "印",
-            _ => "",
-        };
-        UIBuild.Label("Mark", icon, new Vector2(80f, 80f), Vector2.Zero, 40f, Color.White, text: mark).Bold = true;
+            RewardIcons.Show(pooled, icon, pool, icon.SizeDelta.X / 100f, ref chara, ref item);
+            chara?.GameObject.SetActive(pooled is CharaIconParam);
+            item?.GameObject.SetActive(pooled is ItemIconParam);
+        }
+        else
+        {
+            var medal = UIBuild.Stretch("Medal", icon);
+            UIBuild.Image(medal, LoginBonusArt.Goods(row.productType, rarity), Color.White, sliced: false);
+            UIBuild.Label("Mark", medal, new Vector2(80f, 80f), Vector2.Zero, 40f, Color.White, text: KindMark(row.productType)).Bold = true;
+        }
         if (row.productType != KindParam.Category.Stamp)
         {
-            UIBuild.Label("Num", icon, new Vector2(92f, 30f), new Vector2(4f, -34f), 22f, Color.White, 5, "×" + row.productNum.ToString(CultureInfo.InvariantCulture)).Bold = true;
+            var num = UIBuild.Label("Num", icon, new Vector2(92f, 30f), new Vector2(6f, -40f), 22f, Color.White, 5, "×" + row.productNum.ToString(CultureInfo.InvariantCulture));
+            num.Bold = true;
+            // Outlined, so the amount stays legible over the icon's own marks.
+            num.GameObject.AddComponent<Outline>();
         }
     }
+
+    private static string KindMark(KindParam.Category kind) => kind switch
+    {
+        KindParam.Category.Unit => "人",
+        KindParam.Category.Summon => "獣",
+        KindParam.Category.Weapon => "剣",
+        KindParam.Category.Accessory => "輪",
+        KindParam.Category.Material => "素",
+        KindParam.Category.Item => "品",
+        KindParam.Category.Stamp => "印",
+        _ => "",
+    };
 
     /// <summary>The currency's coin in its own colours with its crest letter; returns the coin and the letter so a reused window can show another currency.</summary>
     private static (Image Coin, Text Crest) CurrencyIcon(Transform parent, Vector2 position, float size, int currencyId, string crestLetter)
@@ -193,11 +214,16 @@ public static class ExchangeTemplates
 
         var goods = UIBuild.Node("Goods", f, new Vector2(530f, 140f), new Vector2(0f, 170f));
         UIBuild.Image(goods, Plate, Color.White);
-        var iconRoot = UIBuild.Node("RootIcon", goods, new Vector2(100f, 100f), new Vector2(-200f, 0f));
+        var iconRoot = UIBuild.Node("RootIcon", goods, new Vector2(92f, 92f), new Vector2(-200f, 0f));
+        CharaIcon? chara = null;
+        ItemIcon? item = null;
         window.drawIcon = row =>
         {
-            foreach (var child in iconRoot.Transform.Children.ToList()) GameObject.Destroy(child.GameObject);
-            GoodsIcon(iconRoot, Vector2.Zero, row);
+            foreach (var child in iconRoot.Transform.Children.ToList())
+            {
+                if (child.GameObject != chara?.GameObject && child.GameObject != item?.GameObject) GameObject.Destroy(child.GameObject);
+            }
+            GoodsIcon(iconRoot, row, window.page?.Pool, ref chara, ref item);
         };
         window.textName = UIBuild.Label("Name", goods, new Vector2(370f, 40f), new Vector2(55f, 36f), 26f, Ink, 3);
         window.textName.Bold = true;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using QuorKaltrix.Api;
+using QuorKaltrix.Assets;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
@@ -59,6 +60,9 @@ public sealed class MainExchangePage : BasePage
     public bool IsReady { get; private set; }
 
     private static CSVAccessor Db => Player.MasterTables.Current;
+
+    /// <summary>The main scene's icon pool the offer rows and the window take their goods' icons from.</summary>
+    public MainPoolManager? Pool => (mainManager as Home.MainManager)?.poolManager;
 
     /// <summary>Where the list request goes: "/exchange/list" through the network client; tests put a stand-in here.</summary>
     public static Action<Action<ReceiveExchangeList>> ListSource { get; set; } = answer =>
@@ -149,6 +153,7 @@ public sealed class MainExchangePage : BasePage
         if (lineupCountdown is not null) lineupCountdown.Color = countdown is { Urgent: true } ? new Color(0.9f, 0.15f, 0.15f) : UIPalette.Ink;
         listLineup.Clear();
         listLineup.AddRange(ExchangeRows.Lineup(param, Db));
+        foreach (var node in lineupNodes) node.GetComponent<ExchangeLineupNode>()?.ReleaseIcons(Pool);
         Rebuild(lineupNodes, lineupContent, listLineup.Count, LineupRowHeight, i => lineupFactory!(lineupContent!, this, listLineup[i], param.currencyId, i).GameObject);
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Animation;
+using QuorKaltrix.Engine.Rendering;
 using QuorKaltrix.Engine.UI;
 
 namespace QuorKaltrix.UI;
@@ -9,7 +10,8 @@ namespace QuorKaltrix.UI;
 /// The button of all screens: a click event, an optional hold (press) event raised once the pointer
 /// has stayed down for <see cref="PressTime"/>, and the looks "Normal", "Pressed", "Released" and
 /// "Disabled" played on the object's animation controller when it has them. A release that ends a
-/// completed hold is not a click.
+/// completed hold is not a click. A disabled button is also drawn grey, so it reads as disabled whatever
+/// its colours.
 /// </summary>
 public class ButtonEx : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerExitHandler
 {
@@ -19,6 +21,7 @@ public class ButtonEx : Component, IPointerDownHandler, IPointerUpHandler, IPoin
     private Coroutine? _coPress;
     private Coroutine? _checkLoop;
     private bool _stopFlag;
+    private ColorEffectGroup? _grey;
 
     public bool IsPlayAnimation { get; set; } = true;
     public string NormalTrigger { get; set; } = "Normal";
@@ -46,6 +49,7 @@ public class ButtonEx : Component, IPointerDownHandler, IPointerUpHandler, IPoin
         set
         {
             _interactable = value;
+            ShowGrey();
             SetDefaultAnimation();
         }
     }
@@ -56,7 +60,19 @@ public class ButtonEx : Component, IPointerDownHandler, IPointerUpHandler, IPoin
         set => _animator = value;
     }
 
-    protected override void OnEnable() => SetDefaultAnimation();
+    protected override void OnEnable()
+    {
+        ShowGrey();
+        SetDefaultAnimation();
+    }
+
+    /// <summary>Greys the button's subtree while it is disabled; the group is added the first time it is needed.</summary>
+    private void ShowGrey()
+    {
+        if (_grey is null && _interactable) return;
+        _grey ??= GetComponent<ColorEffectGroup>() ?? GameObject.AddComponent<ColorEffectGroup>();
+        _grey.Effect = _interactable ? ColorEffect.None : ColorEffect.Greyscale;
+    }
 
     // A copy keeps the template's listeners, redirected to the copy's own components, as the engine's controls do.
     protected override void OnInstantiated(Component original, InstantiateMap map)
@@ -65,6 +81,7 @@ public class ButtonEx : Component, IPointerDownHandler, IPointerUpHandler, IPoin
         onClickEvent = source.onClickEvent.CopyFor(map);
         onPressEvent = source.onPressEvent.CopyFor(map);
         _animator = null;
+        _grey = source._grey is null ? null : GetComponent<ColorEffectGroup>();
         _coPress = _checkLoop = null;
     }
 

@@ -14,11 +14,14 @@ public sealed class DrawnSprites
     private readonly ConditionalWeakTable<IRenderBackend, Dictionary<string, Sprite>> _cache = new();
     private readonly ConditionalWeakTable<IRenderBackend, Dictionary<Type, object>> _keyed = new();
 
-    public Sprite? Get(string name, Func<IRenderBackend, Sprite> make)
+    public Sprite? Get(string name, Func<IRenderBackend, Sprite> make) => Get(name, make, static (backend, draw) => draw(backend));
+
+    /// <summary>The same with the drawing's inputs passed along, so a caller asking often needs no closure.</summary>
+    public Sprite? Get<TState>(string name, TState state, Func<IRenderBackend, TState, Sprite> make)
     {
         if (Backend() is not { } backend) return null;
         var sprites = _cache.GetOrCreateValue(backend);
-        if (!sprites.TryGetValue(name, out var sprite)) sprites[name] = sprite = make(backend);
+        if (!sprites.TryGetValue(name, out var sprite)) sprites[name] = sprite = make(backend, state);
         return sprite;
     }
 

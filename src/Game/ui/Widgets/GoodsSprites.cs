@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Globalization;
 using QuorKaltrix.Core.Drawing.Goods;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.MasterData;
@@ -15,32 +17,23 @@ public static class GoodsSprites
 
     private static readonly DrawnSprites Sprites = new();
 
+    // Icons ask again each time a list row comes round showing another piece: each piece's name is formed once.
+    private static readonly ConcurrentDictionary<(KindParam.Category Kind, int MasterId), string> IconNames = new();
+
     /// <summary>The piece's icon picture, or null for a kind without one or an id the master data does not hold.</summary>
     public static Sprite? Icon(KindParam.Category kind, int masterId)
     {
-        if (!HasLook(kind, masterId)) return null;
-        return Sprites.Get((Kind: kind, MasterId: masterId), static (backend, key) =>
-            Sprite.Create(backend.CreateTexture(IconSize, IconSize, GoodsPainter.Picture(Look(key.Kind, key.MasterId)!.Value, IconSize)), "goods" + key.MasterId));
+        if (Look(kind, masterId) is not { } look) return null;
+        var name = IconNames.GetOrAdd((kind, masterId), static key =>
+            string.Concat("goods_", key.Kind.ToString(), "_", key.MasterId.ToString(CultureInfo.InvariantCulture)));
+        return Sprites.Get(name, (look, masterId), static (backend, piece) =>
+            Sprite.Create(backend.CreateTexture(IconSize, IconSize, GoodsPainter.Picture(piece.look, IconSize)), "goods" + piece.masterId));
     }
 
     /// <summary>The icon picture of a currency (diamonds, gold), drawn as the goods are.</summary>
     public static Sprite? Currency(KindParam.Category kind) =>
         Sprites.Get("goods_currency_" + kind.ToString(), backend =>
             Sprite.Create(backend.CreateTexture(IconSize, IconSize, GoodsPainter.Picture(GoodsLook.Currency(kind), IconSize)), "currency_" + kind.ToString()));
-
-    /// <summary>Whether <see cref="Look"/> finds the piece, without making its look.</summary>
-    private static bool HasLook(KindParam.Category kind, int masterId)
-    {
-        var db = MasterTables.Current;
-        return kind switch
-        {
-            KindParam.Category.Weapon => db.HasTable<WeaponListData>() && db.GetWeaponListDataTable().ContainsKey(masterId),
-            KindParam.Category.Accessory => db.HasTable<AccessoryListData>() && db.GetAccessoryListDataTable().ContainsKey(masterId),
-            KindParam.Category.Material => db.HasTable<MaterialListData>() && db.GetMaterialListDataTable().ContainsKey(masterId),
-            KindParam.Category.Item => db.HasTable<ItemListData>() && db.GetItemListDataTable().ContainsKey(masterId),
-            _ => false,
-        };
-    }
 
     private static GoodsLook? Look(KindParam.Category kind, int masterId)
     {

@@ -7,7 +7,7 @@ namespace QuorKaltrix.UI;
 /// <summary>
 /// The UI framework's own placeholder pictures, drawn in code: rounded panels and buttons with a
 /// vertical gradient and a rim, sliced so that they stretch, and a soft round dot. Made once per
-/// render backend and kept by name.
+/// render backend and kept by name; asking again for a kept one allocates nothing.
 /// </summary>
 public static class PlaceholderArt
 {
@@ -15,8 +15,9 @@ public static class PlaceholderArt
 
     /// <summary>A stretchable rounded rectangle from <paramref name="top"/> to <paramref name="bottom"/> with a rim.</summary>
     public static Sprite? Panel(string name, Color top, Color bottom, Color rim, int radius = 16) =>
-        Sprites.Get(name, backend =>
+        Sprites.Get(name, (name, top, bottom, rim, radius), static (backend, look) =>
         {
+            var (name, top, bottom, rim, radius) = look;
             var size = radius * 2 + 8;
             var pixels = new byte[size * size * 4];
             for (var y = 0; y < size; y++)
@@ -38,8 +39,9 @@ public static class PlaceholderArt
 
     /// <summary>A round dot with a soft edge (page pips, busy ring beads, tap marks).</summary>
     public static Sprite? Dot(string name, Color color, int diameter = 24) =>
-        Sprites.Get(name, backend =>
+        Sprites.Get(name, (name, color, diameter), static (backend, look) =>
         {
+            var (name, color, diameter) = look;
             var pixels = new byte[diameter * diameter * 4];
             var r = diameter / 2f;
             for (var y = 0; y < diameter; y++)

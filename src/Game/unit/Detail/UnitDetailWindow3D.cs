@@ -199,9 +199,16 @@ public class UnitDetailWindow3D : Component
         if (modelUnit is null) yield break;
         modelUnit.SetActive(true);
         Utils.SetLayerChildren(modelUnit, LAYER);
-        Utils.SetUIUnitMaterialColor(materialDetail);
+        TintForInterface(modelUnit);
         DetailMaterialChange(modelUnit);
         anim?.Play("idle");
+    }
+
+    /// <summary>Units show in the interface's warm tint, the model's own faces and the detail material alike.</summary>
+    public virtual void TintForInterface(GameObject model)
+    {
+        Utils.SetUIUnitModelColor(model);
+        Utils.SetUIUnitMaterialColor(materialDetail);
     }
 
     /// <summary>
@@ -345,6 +352,13 @@ public sealed class SummonDetailWindow3D : UnitDetailWindow3D
         MasterTables.Current.GetSummonListDataTable().TryGetValue(masterId, out var row) ? DetailModelArt.Summon(recipe, row) : null;
 
     protected override bool HasVoice => false;
+
+    /// <summary>Summon beasts show untinted.</summary>
+    public override void TintForInterface(GameObject model)
+    {
+        Utils.SetUISummonModelColor(model);
+        Utils.SetUISummonMaterialColor(materialDetail);
+    }
 
     public static new GameObject BuildTemplate() => BuildTemplate<SummonDetailWindow3D>("SummonDetailWindow3D");
 

@@ -132,12 +132,19 @@ public sealed class MainKaltrixIconFrame : Component
             var index = indexs[i];
             switch (types[i])
             {
-                case 0: slot.Sprite = accessor?.GetAtlasElement((ElementParam.Element)index, false); break;
-                case 1: slot.Sprite = accessor?.GetAtlasElement(ElementParam.Element.NONE, (UnitParam.Job)index); break;
+                case 0: ShowMark(slot, accessor?.GetAtlasElement((ElementParam.Element)index, false)); break;
+                case 1: ShowMark(slot, accessor?.GetAtlasElement(ElementParam.Element.NONE, (UnitParam.Job)index)); break;
                 case 2: SetCharaIcon(i, link, accessor); break;
-                case 3: slot.Sprite = accessor?.GetAtlasLinkUIRarity(index); break;
+                case 3: ShowMark(slot, accessor?.GetAtlasLinkUIRarity(index)); break;
             }
         }
+    }
+
+    /// <summary>A slot without a mark shows its empty frame rather than a plain white square.</summary>
+    private static void ShowMark(Image slot, Sprite? mark)
+    {
+        slot.Sprite = mark;
+        slot.Enabled = mark is not null;
     }
 
     /// <summary>The icon of the first unit with the slot's character id; without such a unit the slot keeps its sprite.</summary>
@@ -149,7 +156,7 @@ public sealed class MainKaltrixIconFrame : Component
         if (unit is null) return;
         accessor.GetUnitIcon(unit.id, answer =>
         {
-            if (answer.AsSprite() is { } sprite && imageIcon[idx] is { } slot) slot.Sprite = sprite;
+            if (answer.AsSprite() is { } sprite && imageIcon[idx] is { } slot) ShowMark(slot, sprite);
         });
     }
 
@@ -161,7 +168,9 @@ public sealed class MainKaltrixIconFrame : Component
         {
             var slot = UIBuild.Node("Link" + i, row, new Vector2(40f, 40f), new Vector2(-235f + i * 62f, 0f));
             UIBuild.Image(slot, UnitArt.Slot, Color.White);
-            frame.imageIcon[i] = UIBuild.Image(UIBuild.Node("Icon", slot, new Vector2(32f, 32f)), null, Color.White, sliced: false);
+            var icon = UIBuild.Image(UIBuild.Node("Icon", slot, new Vector2(32f, 32f)), null, Color.White, sliced: false);
+            icon.Enabled = false;
+            frame.imageIcon[i] = icon;
             if (i > 0) UIBuild.Label("Arrow", slot, new Vector2(20f, 24f), new Vector2(-31f, 0f), 14f, new Color(0.4f, 0.5f, 0.85f), text: "▶");
         }
         return frame;

@@ -62,14 +62,18 @@ internal sealed class PresentApi : IApiArea
 
     /// <summary>
     /// Takes every open present but units and summon beasts, which are taken one at a time, oldest first
-    /// while the equipment slots last; a present that does not fit waits.
+    /// while the equipment slots last; a present that does not fit waits. The box is taken set-wise: one
+    /// statement marks the presents received and each kind of stock goods is granted once with the sum of
+    /// its presents, while the reply still lists each present in the order taken.
     /// </summary>
     private static ReceivePresentReceive ReceiveAll(ApiContext context, CSVAccessor tables)
     {
         var (db, userId, now) = (context.Db, context.UserId, context.Now);
         var free = GoodsGrant.FreeSlots(db, userId);
         var entries = new List<Present.Object.ReceiveObject>();
-        var (taken, leftForSlots) = (0, false);
+        var taken = new List<long>();
+        var stock = new StockGrants();
+        var leftForSlots = false;
         foreach (var present in Enumerable.Reverse(PresentBoxStore.Open(db, userId, now)))
         {
             if (present.Kind is KindParam.Category.Unit or KindParam.Category.Summon || !GoodsGrant.CanGrant(tables, present.Kind, present.MasterId)) continue;
@@ -80,13 +84,53 @@ internal sealed class PresentApi : IApiArea
                 continue;
             }
             free -= slots;
-            Take(db, tables, userId, present, now, entries);
-            taken++;
+            taken.Add(present.PresentId);
+            if (GoodsGrant.IsStock(present.Kind))
+            {
+                entries.Add(GoodsGrant.StockEntry(present.Kind, present.MasterId, present.Count, now));
+                stock.Add(present.Kind, present.MasterId, present.Count);
+            }
+            else
+            {
+                GoodsGrant.Grant(db, tables, userId, present.Kind, present.MasterId, present.Count, now, entries);
+            }
+        }
+        if (PresentBoxStore.MarkAllReceived(db, userId, taken, now) != taken.Count)
+        {
+            throw new InvalidOperationException("the presents were checked as waiting within the same transaction");
+        }
+        foreach (var (kind, masterId, count) in stock)
+        {
+            GoodsGrant.GrantStock(db, tables, userId, kind, masterId, count, now);
         }
         // The presents counter moves once by the count taken: the same as a step a present, in one statement.
-        MissionStore.Bump(db, userId, Rules.Missions.MissionCounter.presents, taken, now);
-        var result = taken > 0 ? ReceiveResult.SUCCESS : leftForSlots ? ReceiveResult.EQUIP_OVER : ReceiveResult.FAILED;
-        return new ReceivePresentReceive { result = result, receiveCount = taken, objectList = entries };
+        MissionStore.Bump(db, userId, Rules.Missions.MissionCounter.presents, taken.Count, now);
+        var result = taken.Count > 0 ? ReceiveResult.SUCCESS : leftForSlots ? ReceiveResult.EQUIP_OVER : ReceiveResult.FAILED;
+        return new ReceivePresentReceive { result = result, receiveCount = taken.Count, objectList = entries };
+    }
+
+    /// <summary>Stock goods summed per kind and id, in the order each was first added.</summary>
+    private sealed class StockGrants : IEnumerable<(KindParam.Category Kind, int MasterId, long Count)>
+    {
+        private readonly List<(KindParam.Category Kind, int MasterId)> _order = [];
+        private readonly Dictionary<(KindParam.Category Kind, int MasterId), long> _sums = [];
+
+        public void Add(KindParam.Category kind, int masterId, int count)
+        {
+            var key = (kind, masterId);
+            if (_sums.TryGetValue(key, out var sum))
+            {
+                _sums[key] = sum + count;
+                return;
+            }
+            _order.Add(key);
+            _sums[key] = sum + count;
+        }
+
+        public IEnumerator<(KindParam.Category Kind, int MasterId, long Count)> GetEnumerator() =>
+            _order.Select(key => (key.Kind, key.MasterId, _sums[key])).GetEnumerator();
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
     }
 
     private static void Take(DbUnit db, CSVAccessor tables, long userId, PresentBoxStore.Present present, long now, List<Present.Object.ReceiveObject> entries)

@@ -44,22 +44,20 @@ internal sealed class RaidApi(QuestServerSettings? settings = null, RaidServerSe
         {
             return ApiReply.Success(new ReceiveRaidMap { subResult = Network.SubResult.NO_OPEN });
         }
-        var changed = new SortedSet<int>();
-        foreach (var id in request.monsterUniqueIdList.Distinct())
+        var reported = request.monsterUniqueIdList.Distinct().ToList();
+        var (killed, drops) = RaidStore.KillAll(context.Db, player.UserId, player.EventId, reported);
+        if (killed.Count < reported.Count)
         {
-            if (RaidStore.Kill(context.Db, player.UserId, player.EventId, id) is not { } drops)
-            {
-                Console.Error.WriteLine($"raid map: user {player.UserId} reported monster {id} of event {player.EventId}, which is not one alive of theirs; ignored");
-                continue;
-            }
-            foreach (var drop in drops)
-            {
-                GoodsStore.AddItem(context.Db, player.UserId, drop.ItemId, drop.Count);
-                changed.Add(drop.ItemId);
-            }
+            var ignored = reported.Except(killed);
+            Console.Error.WriteLine($"raid map: user {player.UserId} reported monsters {string.Join(", ", ignored)} of event {player.EventId}, which are not alive ones of theirs; ignored");
         }
-        var alive = RaidStore.Alive(context.Db, player.UserId, player.EventId);
-        RaidMonsterIssue.Run(context.Db, tables, draws, player, player.IsNew, alive.Count);
+        var changed = new SortedSet<int>();
+        foreach (var (itemId, count) in drops)
+        {
+            GoodsStore.AddItem(context.Db, player.UserId, itemId, (int)Math.Min(count, int.MaxValue));
+            changed.Add(itemId);
+        }
+        RaidMonsterIssue.Run(context.Db, tables, draws, player, player.IsNew, RaidStore.AliveCount(context.Db, player.UserId, player.EventId));
         player.Save(context.Db);
         return ApiReply.Success(RaidReplies.Map(context.Db, tables, player, Raid, changed));
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Rendering;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.UI;
 using Xunit;
@@ -106,6 +107,31 @@ public class ButtonTests : IDisposable
         Assert.Empty(_events);
         button.Interavtable = true;
         Assert.Equal("Normal", button.animator.GetCurrentAnimatorStateInfo(0).Name);
+    }
+
+    /// <summary>What the button's own picture was last drawn as: its effect and its opacity.</summary>
+    private (ColorEffect Effect, float Alpha) DrawnLook()
+    {
+        var fill = _ui.Host.LastFrame.Commands.Last(c => c.Kind == DrawCommandKind.FillRect);
+        return (fill.Effect, fill.Color.A);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_disabled_button_is_drawn_grey_and_faded_also_when_disabled_while_hidden_and_in_colour_again_once_enabled(bool hiddenFirst)
+    {
+        var button = Button();
+        if (hiddenFirst) button.GameObject.SetActive(false);
+        button.Interavtable = false;
+        button.GameObject.SetActive(true);
+        _ui.Frames(40);
+        var (effect, alpha) = DrawnLook();
+        Assert.Equal(ColorEffect.Greyscale, effect);
+        Assert.Equal(0.5f, alpha, 3);
+        button.Interavtable = true;
+        _ui.Frames(40);
+        Assert.Equal((ColorEffect.None, 1f), DrawnLook());
     }
 
     [Fact]

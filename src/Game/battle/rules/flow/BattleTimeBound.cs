@@ -1,4 +1,6 @@
+using QuorKaltrix.Engine.Scene3D;
 using QuorKaltrix.MasterData;
+using QuorKaltrix.Player;
 
 namespace QuorKaltrix.Battle;
 
@@ -16,16 +18,21 @@ namespace QuorKaltrix.Battle;
 /// once per shortest recast plus its cool time;</item>
 /// <item>a Kaltrix chain needs stocks, which hits, skills and deaths give;</item>
 /// <item>each chosen summon fires at most once per its summon time (its gauge starts empty unless an ability
-/// starts it ahead); without a record of the choice, two of the table's quickest and strongest.</item>
+/// starts it ahead); without a record of the choice, two of the table's quickest and strongest;</item>
+/// <item>no wave's first blow lands sooner than the quickest damaging action allows: a normal attack lands a share
+/// of the attack motion after it starts, a skill after its opening motion, a chain after its success sound, a
+/// summon just after its scene.</item>
 /// </list>
 /// Every hit is taken at its best: critical, the top of the random spread, the strong element, every
-/// attack and defence buff that the party's skills and abilities carry added up, the monster's break, and
-/// never more than the HP it could take.
+/// attack and defence buff that the party's skills and abilities carry added up, the monster's break, a
+/// summon's arousal at its cap, and never more than the HP it could take.
 /// </summary>
 public sealed class BattleTimeBound
 {
-    private const float FreshTimerShare = 0.33f;
     private const float SkillCoolTime = 1.5f;
+    private const float SkillOpening = 0.4f;
+    private const float ChainOpening = 0.5f;
+    private const float SummonClosing = 0.1f;
     private const int StockUnit = 100;
     private const int MaxElementFactorPercent = 150;
     private const double BestVariability = 1.1;
@@ -92,7 +99,25 @@ public sealed class BattleTimeBound
     /// cut-ins count where they play (the main story).
     /// </summary>
     public double LeastSeconds(bool bossCutins, float timeScale) =>
-        (PresentationScaledSeconds(_waves.Count, bossCutins ? _bossWaves : 0) + LeastFightingTime()) / timeScale;
+        (PresentationScaledSeconds(_waves.Count, bossCutins ? _bossWaves : 0) + _waves.Count * FirstBlowSeconds() + LeastFightingTime()) / timeScale;
+
+    /// <summary>
+    /// The least scaled seconds from a wave's fighting start to the party's first damage, which the fighting time
+    /// leaves out: the quickest of a normal attack's hit (the job's share of the attack motion), a skill's opening
+    /// motion, a chain's success sound and the pause after a summon's scene (only when the party has a summon).
+    /// </summary>
+    public double FirstBlowSeconds()
+    {
+        if (_units.Count == 0) return 0;
+        var attack = ModelAnimator.MotionLength("attack");
+        var first = (double)Math.Min(SkillOpening, ChainOpening);
+        foreach (var unit in _units)
+        {
+            var job = _tables.GetUnitListDataTable().TryGetValue(unit.masterId, out var record) ? record.job : UnitParam.Job.Archer;
+            first = Math.Min(first, attack * Battle.DelayJobAction(job, 0.5f));
+        }
+        return _party.Summons.Count > 0 ? Math.Min(first, SummonClosing) : first;
+    }
 
     /// <summary>The least scaled seconds of fighting in which the party's best damage brings down every wave in turn.</summary>
     public double LeastFightingTime()
@@ -134,7 +159,6 @@ public sealed class BattleTimeBound
     public double Damage(int wave, double time, double before)
     {
         var monsters = _waves[wave];
-        var fresh = wave == 0;
         var soFar = before + time;
         var biggestMonster = monsters.Max(m => (long?)m.Chara.hpMax) ?? 0;
         var biggestWave = monsters.Sum(m => (long)m.Chara.hpMax);
@@ -142,9 +166,10 @@ public sealed class BattleTimeBound
         foreach (var unit in _units)
         {
             var timer = BattleUtils.SpeedToActiveTime(unit.speed + _party.Speed);
-            var attacks = Math.Floor(time / timer + (fresh ? FreshTimerShare : 1)) * _party.AttacksPerTurn;
+            // Each wave's opening may bring a timer to its end at once (the leap of the timers), a fresh battle's too.
+            var attacks = Math.Floor(time / timer + 1) * _party.AttacksPerTurn;
             // Every hit of the battle so far fed the chain stock.
-            hits += Math.Floor(soFar / timer + FreshTimerShare + wave) * _party.AttacksPerTurn;
+            hits += Math.Floor(soFar / timer + 1 + wave) * _party.AttacksPerTurn;
             total += attacks * Math.Min(BestHit(monsters, unit.attack, 100, critical: true), biggestMonster);
 
             var skill = FirstLevelSkill(unit.masterId);
@@ -165,17 +190,17 @@ public sealed class BattleTimeBound
         var stocks = (5 * (hits + monsterHits) + 20 * skills + 70 * deaths) / StockUnit;
         total += Math.Floor(stocks / _party.FewestChainStocks) * _party.BestKaltrix(this, monsters, biggestMonster, biggestWave);
 
-        foreach (var (summonTime, summonSkills) in _party.Summons)
+        foreach (var (summonTime, summonSkills, arousalPower) in _party.Summons)
         {
             var gathered = _party.SummonGaugeAhead + Math.Floor(soFar / summonTime);
             var uses = Math.Min(gathered, 1 + Math.Floor(time / summonTime));
-            total += uses * _party.BestSummon(this, monsters, summonSkills, biggestMonster, biggestWave);
+            total += uses * _party.BestSummon(this, monsters, summonSkills, arousalPower, biggestMonster, biggestWave);
         }
         return total;
     }
 
     /// <summary>The best single hit of an attack with the given power on the weakest monster of a wave.</summary>
-    private double BestHit(List<(Chara Chara, MonsterData Data)> monsters, int attack, int power, bool critical)
+    private double BestHit(List<(Chara Chara, MonsterData Data)> monsters, int attack, double power, bool critical)
     {
         var best = 0.0;
         foreach (var (chara, data) in monsters)
@@ -191,10 +216,11 @@ public sealed class BattleTimeBound
         return best * MaxElementFactorPercent / 100.0 * (100 + _party.DamageUp) / 100.0 * BestVariability * powerPercent / 100.0;
     }
 
-    private double SkillDamage(List<(Chara Chara, MonsterData Data)> monsters, int attack, SkillData skill, bool critical, long biggestMonster, long biggestWave)
+    private double SkillDamage(List<(Chara Chara, MonsterData Data)> monsters, int attack, SkillData skill, bool critical, long biggestMonster, long biggestWave,
+        double extraPower = 0)
     {
         if (skill.skill_type is not (SkillParam.SkillType.PHYSICAL_ATTACK or SkillParam.SkillType.MAGIC_ATTACK) || skill.damage_count <= 0) return 0;
-        var hit = Math.Min(BestHit(monsters, attack, Math.Max(skill.damage_percent, 0), critical), biggestMonster);
+        var hit = Math.Min(BestHit(monsters, attack, Math.Max(skill.damage_percent, 0) + extraPower, critical), biggestMonster);
         var targets = skill.target == SkillParam.TargetType.SINGLE ? 1 : BattleManager.MonsterCount;
         return Math.Min(skill.damage_count * targets * hit, skill.target == SkillParam.TargetType.SINGLE ? skill.damage_count * biggestMonster : biggestWave);
     }
@@ -233,8 +259,8 @@ public sealed class BattleTimeBound
         public int FewestChainStocks = 2;
         public int SummonGaugeAhead;
 
-        /// <summary>Per summon slot that can fire: its summon time and its skills.</summary>
-        public readonly List<(float Time, List<SkillData> Skills)> Summons = [];
+        /// <summary>Per summon slot that can fire: its summon time, its skills and the power its arousal adds at the cap.</summary>
+        public readonly List<(float Time, List<SkillData> Skills, double ArousalPower)> Summons = [];
         private readonly List<SkillData> _kaltrix = [];
         private long _partyAttack;
         private int _bestAttack;
@@ -275,7 +301,7 @@ public sealed class BattleTimeBound
             {
                 foreach (var id in chosen)
                 {
-                    if (summonTable.TryGetValue(id, out var summon) && summon.summon_time > 0) a.Summons.Add((summon.summon_time, SkillsOf(summon, skills)));
+                    if (summonTable.TryGetValue(id, out var summon) && summon.summon_time > 0) a.Summons.Add((summon.summon_time, SkillsOf(summon, skills), ArousalPower(summon)));
                 }
             }
             else if (summonTable.Values.Where(s => s.summon_time > 0).ToList() is { Count: > 0 } all)
@@ -283,10 +309,32 @@ public sealed class BattleTimeBound
                 // Unrecorded: two slots, each as quick as the quickest summon and as strong as the strongest.
                 var quickest = all.Min(s => s.summon_time);
                 var every = all.SelectMany(s => SkillsOf(s, skills)).ToList();
-                a.Summons.Add((quickest, every));
-                a.Summons.Add((quickest, every));
+                var arousal = all.Max(ArousalPower);
+                a.Summons.Add((quickest, every, arousal));
+                a.Summons.Add((quickest, every, arousal));
             }
             return a;
+        }
+
+        /// <summary>
+        /// The damage percent a summon's arousal adds to its skills, at the arousal that adds the most within the cap:
+        /// the bonus (1 − 0.004 a) · a · s grows up to a = 125, beyond the cap.
+        /// </summary>
+        private static double ArousalPower(SummonListData summon)
+        {
+            const double arousal = Common.MAX_SUMMON_AROUSAL;
+            return Math.Max(0, (1 - 0.004 * arousal) * arousal * summon.GetSkillArousal(0));
+        }
+
+        /// <summary>The percent a summon skill's own race and job killers add on the monster they fit.</summary>
+        private static int KillerPercent(SkillData skill)
+        {
+            var percent = 0;
+            for (var i = 0; i < 4; i++)
+            {
+                if (skill.GetStatusType(i) is >= SkillParam.StatusType.BEAST_KILLER and <= SkillParam.StatusType.SUPPORTER_KILLER) percent += Math.Max(skill.GetPercent(i), 0);
+            }
+            return percent;
         }
 
         private static List<SkillData> SkillsOf(SummonListData summon, IReadOnlyDictionary<int, SkillData> skills)
@@ -346,11 +394,21 @@ public sealed class BattleTimeBound
             return best;
         }
 
-        public double BestSummon(BattleTimeBound bound, List<(Chara Chara, MonsterData Data)> monsters, List<SkillData> summonSkills, long biggestMonster, long biggestWave)
+        /// <summary>
+        /// The summon's best skill on a wave: twice the party's attack (its summon damage abilities at their best),
+        /// the skill's power with the arousal bonus, and the skill's own killers.
+        /// </summary>
+        public double BestSummon(BattleTimeBound bound, List<(Chara Chara, MonsterData Data)> monsters, List<SkillData> summonSkills, double arousalPower,
+            long biggestMonster, long biggestWave)
         {
             var best = 0.0;
             var attack = (int)Math.Min(_partyAttack * 2, int.MaxValue);
-            foreach (var skill in summonSkills) best = Math.Max(best, bound.SkillDamage(monsters, attack, skill, critical: false, biggestMonster, biggestWave));
+            foreach (var skill in summonSkills)
+            {
+                var power = Math.Max(skill.damage_percent, 0) + arousalPower;
+                var withKillers = power * (100 + KillerPercent(skill)) / 100 - Math.Max(skill.damage_percent, 0);
+                best = Math.Max(best, bound.SkillDamage(monsters, attack, skill, critical: false, biggestMonster, biggestWave, withKillers));
+            }
             return best;
         }
     }

@@ -8,12 +8,15 @@ namespace QuorKaltrix.Gacha;
 /// The draw presentation's served content, drawn in code: the effect object "ef_effect_gacha" (a start group per
 /// rarity, a connector group per rarity and a reveal group per kind of reveal, each with its flashes and the
 /// holders of the unit's picture; the three limit-break groups also with the merging copy and the line of four
-/// words) and the eight word textures, four of the limit-break line and four of the technic line.
+/// words), the eight word textures, four of the limit-break line and four of the technic line, and the gacha
+/// page's camera and background objects from the same bundle.
 /// </summary>
 public static class EffectGachaContent
 {
     public const string NAME_BUNDLE_EFFECT_GACHA = "effect/gacha/prefab" + AssetNames.Suffix;
     public const string NAME_ASSET_EFFECT_GACHA = "ef_effect_gacha";
+    public const string NAME_ASSET_EFFECT_GACHA_CAMERA = "ef_effect_gacha_camera";
+    public const string NAME_ASSET_EFFECT_GACHA_BG = "EffectGachaBg";
     public const string NAME_BUNDLE_EFFECT_GACHA_TEXT = "effect/gacha/texture/text" + AssetNames.Suffix;
 
     /// <summary>The word of each texture: the limit-break line, then the technic line.</summary>
@@ -58,6 +61,12 @@ public static class EffectGachaContent
         foreach (var (group, prefix) in CoreGroups) groups.Add(Core(group, prefix));
         return new EffectGachaNode(NAME_ASSET_EFFECT_GACHA, children: [new EffectGachaNode("body", children: [.. groups])]);
     }
+
+    /// <summary>The camera the presentation is seen through: an empty holder that carries the camera's animation.</summary>
+    public static EffectGachaNode CameraRecipe() => new(NAME_ASSET_EFFECT_GACHA_CAMERA);
+
+    /// <summary>The background object: a picture over the whole screen that is given the page's background picture.</summary>
+    public static EffectGachaNode BackgroundRecipe() => new(NAME_ASSET_EFFECT_GACHA_BG, Backdrop, size: 640f, colour: White);
 
     private static EffectGachaNode Group(string name, params EffectGachaNode[] inRoot) => new(name, children: [new EffectGachaNode("effect_root", children: inRoot)]);
 

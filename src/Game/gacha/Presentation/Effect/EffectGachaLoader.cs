@@ -23,10 +23,9 @@ public sealed class EffectGachaLoader(DataLoader? loader)
     {
         var ready = loader is not null && loader.IsInitialize();
         if (ready) yield return CoLoadRequestTexture();
-        string? text = null;
-        if (ready) yield return CoLoadRequestEffect(t => text = t);
-        var recipe = (text is null ? null : EffectGachaNode.Parse(text)) ?? EffectGachaContent.Recipe();
-        Root = EffectGachaBuilder.Build(recipe, parent);
+        EffectGachaNode? recipe = null;
+        if (ready) yield return EffectGachaRecipes.CoLoad(loader!, EffectGachaContent.NAME_BUNDLE_EFFECT_GACHA, EffectGachaContent.NAME_ASSET_EFFECT_GACHA, r => recipe = r);
+        Root = EffectGachaBuilder.Build(recipe ?? EffectGachaContent.Recipe(), parent);
         Reference = EffectGachaDataReference.Bind(Root);
     }
 
@@ -45,16 +44,5 @@ public sealed class EffectGachaLoader(DataLoader? loader)
         }
         yield return new WaitUntil(() => answered == Words.Length);
         loader!.UnLoadRequest(EffectGachaContent.NAME_BUNDLE_EFFECT_GACHA_TEXT, false);
-    }
-
-    private IEnumerator CoLoadRequestEffect(Action<string?> done)
-    {
-        var answered = false;
-        loader!.LoadRequest(EffectGachaContent.NAME_ASSET_EFFECT_GACHA, EffectGachaContent.NAME_BUNDLE_EFFECT_GACHA, result =>
-        {
-            done(result.Values.Select(b => b.IsUnloaded ? null : b.LoadAsset(EffectGachaContent.NAME_ASSET_EFFECT_GACHA) as TextAsset).FirstOrDefault(t => t is not null)?.Text);
-            answered = true;
-        }, _ => answered = true, true);
-        yield return new WaitUntil(() => answered);
     }
 }

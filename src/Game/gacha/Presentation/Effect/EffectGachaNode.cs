@@ -20,6 +20,9 @@ public enum EffectGachaNodeKind
 
     /// <summary>One word texture of the limit-break or technic line.</summary>
     Word,
+
+    /// <summary>A picture over the whole screen at the node's width (a background, a white flash); plain colour until it is given a texture.</summary>
+    Backdrop,
 }
 
 /// <summary>

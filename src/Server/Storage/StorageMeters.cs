@@ -1,0 +1,27 @@
+using System.Diagnostics.Metrics;
+
+namespace QuorKaltrix.Server.Storage;
+
+/// <summary>
+/// Where a request's time goes on its way through the database's write loop, for dotnet-counters and the load
+/// benches: how long it waited for the loop, how long the loop ran it, and each batch's size and commit.
+/// Recording with no listener costs next to nothing.
+/// </summary>
+public static class StorageMeters
+{
+    public const string MeterName = "QuorKaltrix.Server.Storage";
+
+    private static readonly Meter Meter = new(MeterName);
+
+    /// <summary>From a request's queueing to the start of the batch that runs it, in milliseconds.</summary>
+    public static readonly Histogram<double> QueueWait = Meter.CreateHistogram<double>("write_loop.queue_wait", "ms");
+
+    /// <summary>The writer's time inside one request's work (its savepoint included), in milliseconds.</summary>
+    public static readonly Histogram<double> WorkTime = Meter.CreateHistogram<double>("write_loop.work", "ms");
+
+    /// <summary>The time of a batch's commit, in milliseconds.</summary>
+    public static readonly Histogram<double> CommitTime = Meter.CreateHistogram<double>("write_loop.commit", "ms");
+
+    /// <summary>The requests one commit keeps.</summary>
+    public static readonly Histogram<int> BatchSize = Meter.CreateHistogram<int>("write_loop.batch_size");
+}
