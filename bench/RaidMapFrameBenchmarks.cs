@@ -70,11 +70,19 @@ public class RaidMapFrameBenchmarks
         _map.treasureManager.OnDropItem(_spriteDrop, at);
     }
 
+    /// <summary>How long each frame of the set-up (the first poll, then the models, pools and layout) took, in milliseconds.</summary>
+    public List<double> SetUpFrames { get; } = [];
+
     private void Run(IEnumerator routine)
     {
         var done = false;
         _map.StartCoroutine(Routines.ThenCall(routine, () => done = true));
-        for (var i = 0; i < 600 && !done; i++) _host.RunFrames(1);
+        for (var i = 0; i < 600 && !done; i++)
+        {
+            var started = System.Diagnostics.Stopwatch.GetTimestamp();
+            _host.RunFrames(1);
+            SetUpFrames.Add(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        }
         if (!done) throw new InvalidOperationException("the raid map did not finish its set-up");
     }
 

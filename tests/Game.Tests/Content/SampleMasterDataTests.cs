@@ -539,6 +539,22 @@ public class SampleMasterDataTests
     }
 
     [Fact]
+    public void Union_schedules_that_run_at_the_same_time_offer_different_bosses()
+    {
+        var schedules = SheetSchema.Table("UnionScheduleListData").Rows().Select(s => (
+            Id: s["id"], Start: long.Parse(s["start_time"], CultureInfo.InvariantCulture), End: long.Parse(s["end_time"], CultureInfo.InvariantCulture),
+            Bosses: Enumerable.Range(1, 3).Select(n => s[$"union_id{n}"]).Where(b => b != "0").ToList())).ToList();
+        foreach (var a in schedules)
+        {
+            foreach (var b in schedules.Where(b => string.CompareOrdinal(a.Id, b.Id) < 0 && a.Start < b.End && b.Start < a.End))
+            {
+                var shared = a.Bosses.Intersect(b.Bosses).ToList();
+                Assert.True(shared.Count == 0, $"UnionScheduleListData: schedules {a.Id} and {b.Id} run together and both offer boss {string.Join(", ", shared)}");
+            }
+        }
+    }
+
+    [Fact]
     public void Every_union_boss_has_its_three_difficulties()
     {
         foreach (var boss in SheetSchema.Table("UnionBattleBossListData").Rows())
