@@ -61,6 +61,23 @@ public class AnimatorWrapperTests : IDisposable
     }
 
     [Fact]
+    public void A_play_started_from_the_last_ones_report_is_watched_to_its_own_end()
+    {
+        var wrapper = Make();
+        var plays = 0;
+        void Again(string name)
+        {
+            _ends.Add(name);
+            if (++plays < 3) wrapper.Play("Once", Again);
+        }
+        wrapper.Play("Once", Again);
+        _ui.Frames(30);
+        Assert.Equal(new[] { "Once", "Once", "Once" }, _ends);
+        _ui.Frames(10);
+        Assert.Equal(3, _ends.Count);
+    }
+
+    [Fact]
     public void Without_a_controller_every_state_counts_as_ended_and_the_callback_comes_at_once()
     {
         var wrapper = Make(controller: false);
