@@ -78,6 +78,21 @@ public class AnimatorWrapperTests : IDisposable
     }
 
     [Fact]
+    public void A_copy_of_a_wrapper_that_has_played_reports_its_own_plays()
+    {
+        var wrapper = Make();
+        var original = new List<string>();
+        wrapper.Play("Once", original.Add);
+        _ui.Frames(8);
+        var copy = GameObject.Instantiate(wrapper.GameObject).GetComponent<AnimatorWrapper>()!;
+        copy.Play("Once", _ends.Add);
+        wrapper.Play("Loop", original.Add);
+        _ui.Frames(8);
+        Assert.Equal(new[] { "Once" }, _ends);
+        Assert.Equal(new[] { "Once", "Loop" }, original);
+    }
+
+    [Fact]
     public void Without_a_controller_every_state_counts_as_ended_and_the_callback_comes_at_once()
     {
         var wrapper = Make(controller: false);
