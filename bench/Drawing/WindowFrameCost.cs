@@ -18,6 +18,10 @@ namespace QuorKaltrix.Bench.Drawing;
 /// process runs one game; the CPU time of every thread of the process (software GL included) is
 /// taken over the frames after a warm-up.
 /// <c>dotnet run -c Release --project bench -- window-cost [frames]</c>
+/// <para>The real game's screens beside the empty game: the title, the home after it has settled, and the first
+/// quest's battle on auto, each reached by the drive script's road on its own copy of a returning player's data folder
+/// (against the embedded server, whose CPU counts too; it idles on a steady screen):
+/// <c>dotnet run -c Release --project bench -- window-cost real RETURNING_DATA_FOLDER [frames]</c></para>
 /// </summary>
 public static class WindowFrameCost
 {
@@ -25,9 +29,13 @@ public static class WindowFrameCost
     private const string Marker = "cpu-ms-per-frame ";
     private const string AllocationMarker = "bytes-per-frame ";
 
+    private static readonly string[] RealScreens = ["title", "home", "battle"];
+
     public static int Run(string[] args)
     {
         if (args.Length >= 2 && args[0] == "case") return RunCase(args[1], int.Parse(args[2], CultureInfo.InvariantCulture));
+        if (args.Length >= 4 && args[0] == "real-case") return RealScreenCost.Run(args[1], args[2], int.Parse(args[3], CultureInfo.InvariantCulture), Marker, AllocationMarker);
+        if (args.Length >= 2 && args[0] == "real") return RunReal(args[1], args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 300);
         var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 300;
         Console.WriteLine($"Window CPU per frame at 30 fps, {frames} frames after {WarmUp} of warm-up:");
         var results = new Dictionary<string, double>();
@@ -42,13 +50,44 @@ public static class WindowFrameCost
         return 0;
     }
 
-    private static (double Milliseconds, double Bytes) Child(string name, int frames)
+    private static int RunReal(string folder, int frames)
+    {
+        if (!Directory.Exists(folder))
+        {
+            Console.Error.WriteLine($"No data folder {folder}.");
+            return 2;
+        }
+        Console.WriteLine($"Window CPU per frame at 30 fps on the game's screens, {frames} frames each:");
+        var (empty, _) = Child("empty", frames);
+        Console.WriteLine($"  {"empty",-6} {empty,7:0.00} ms");
+        foreach (var screen in RealScreens)
+        {
+            var data = Directory.CreateTempSubdirectory("qk-window-cost-").FullName;
+            try
+            {
+                Trace.PlayedFrameAllocations.CopyFolder(folder, data);
+                var (milliseconds, bytes) = Child(screen, frames, "real-case", data);
+                Console.WriteLine($"  {screen,-6} {milliseconds,7:0.00} ms  {bytes,8:0} bytes allocated a frame  {milliseconds / empty,5:0.00} x the empty game");
+            }
+            finally
+            {
+                Directory.Delete(data, recursive: true);
+            }
+        }
+        return 0;
+    }
+
+    private static (double Milliseconds, double Bytes) Child(string name, int frames, string kind = "case", string? data = null)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
         // Under the dotnet host the child needs the entry assembly first; the native launcher takes only the arguments.
         var host = Path.GetFileNameWithoutExtension(Environment.ProcessPath!);
         if (string.Equals(host, "dotnet", StringComparison.OrdinalIgnoreCase)) start.ArgumentList.Add(Environment.GetCommandLineArgs()[0]);
-        foreach (var arg in new[] { "window-cost", "case", name, frames.ToString(CultureInfo.InvariantCulture) }) start.ArgumentList.Add(arg);
+        start.ArgumentList.Add("window-cost");
+        start.ArgumentList.Add(kind);
+        start.ArgumentList.Add(name);
+        if (data is not null) start.ArgumentList.Add(data);
+        start.ArgumentList.Add(frames.ToString(CultureInfo.InvariantCulture));
         using var process = Process.Start(start)!;
         _ = process.StandardError.ReadToEndAsync();
         var output = process.StandardOutput.ReadToEnd();

@@ -18,7 +18,7 @@ namespace QuorKaltrix.Bench.Trace;
 /// </summary>
 public static class PlayedFrameAllocations
 {
-    private const string ToTitle = """
+    internal const string ToTitle = """
         wait path Title/Background within 1800
         wait 5
         wait path Title/UI/RegistUser within 3600
@@ -26,11 +26,11 @@ public static class PlayedFrameAllocations
         tap path Title/ScreenButton
         """;
 
-    private const string HomeSettles = "wait 300";
+    internal const string HomeSettles = "wait 300";
 
     private const string HomeMinute = "wait 1800";
 
-    private const string ToQuestBattle = """
+    internal const string ToQuestBattle = """
         wait 150
         wait text "クエスト" within 300
         wait 60
@@ -52,7 +52,7 @@ public static class PlayedFrameAllocations
         tap text "出発"
         """;
 
-    private const string BattleStarted = """
+    internal const string BattleStarted = """
         wait text "ホーンラビット" within 1500
         wait 20
         """;
@@ -108,7 +108,7 @@ public static class PlayedFrameAllocations
     }
 
     /// <summary>The tap on the title leads home, through the data download that a folder of another build asks for.</summary>
-    private static bool EnterHome(ScriptContext context)
+    internal static bool EnterHome(ScriptContext context)
     {
         var driver = context.Driver;
         const string footer = "Main/Footer/Bar/MenuButton";
@@ -118,14 +118,14 @@ public static class PlayedFrameAllocations
     }
 
     /// <summary>The quest's opening story plays on its first start only; once seen, the battle comes at once.</summary>
-    private static bool SkipOpeningStory(ScriptContext context)
+    internal static bool SkipOpeningStory(ScriptContext context)
     {
         var driver = context.Driver;
         driver.WaitUntil(() => driver.TryFindByTextPart("スキップ") is not null || driver.TryFindByTextPart("ホーンラビット") is not null, 1500);
         return driver.TryFindByTextPart("スキップ") is null || Road(context, "wait 60\ntap text \"スキップ\"");
     }
 
-    private static bool Road(ScriptContext context, string steps)
+    internal static bool Road(ScriptContext context, string steps)
     {
         var outcome = DriveScriptRunner.Run(DriveScript.Parse(steps), context);
         if (!outcome.Passed) Console.Error.WriteLine($"The road stopped: {outcome}");
@@ -149,7 +149,7 @@ public static class PlayedFrameAllocations
         Console.WriteLine($"the largest: {string.Join(", ", largest.Select(f => $"{f.Bytes} B at frame {f.Frame}"))}");
     }
 
-    private static void CopyFolder(string from, string to)
+    internal static void CopyFolder(string from, string to)
     {
         foreach (var folder in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
             Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, folder)));

@@ -36,6 +36,12 @@ public sealed class CoopSpecialActionApiTests : LoggedInServerTests
         var warned = (await Update(sessionId, 0, 0)).boss.specialAction;
         Assert.Equal((1, 1000, 0, 0f), (warned.auraCount, warned.blockPoint, warned.number, warned.endTime));
         Assert.InRange(warned.auraEndTime, 9f, 10f);
+        // The countdown is moved an hour on, so a slow machine cannot let the action fire between the reports below.
+        Db(db =>
+        {
+            var charging = CoopSpecialActionStore.Find(db, sessionId)!;
+            CoopSpecialActionStore.Store(db, sessionId, charging with { FiresAt = charging.FiresAt + 3600 });
+        });
         var refused = await Device.CallAsync("/coop/update", new SendCoopUpdate { sessionId = sessionId, totalDamage = -1, totalBlockPoint = 300 });
         Assert.Equal((int)Network.ErrorCode.INVALID_USER_DATA, refused.ErrorCode);
         Assert.Equal(700, (await Update(sessionId, 0, 300)).boss.specialAction.blockPoint);

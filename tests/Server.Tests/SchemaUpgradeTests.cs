@@ -42,4 +42,43 @@ public sealed class SchemaUpgradeTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void An_older_reply_store_keeps_each_sessions_latest_reply_and_then_one_a_session()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "qk-upgrade-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, "game.db");
+        try
+        {
+            using (var old = new SqliteConnection("Data Source=" + path + ";Pooling=False"))
+            {
+                old.Open();
+                using var create = old.CreateCommand();
+                create.CommandText = """
+                    CREATE TABLE replays (body_hash BLOB PRIMARY KEY, session_id TEXT NULL, set_cookie TEXT NULL, reply BLOB NOT NULL, created_at INTEGER NOT NULL);
+                    CREATE INDEX replays_by_session ON replays (session_id);
+                    INSERT INTO replays VALUES (x'01', 'a', NULL, x'0a', 100), (x'02', 'a', NULL, x'0b', 110), (x'03', 'b', NULL, x'0c', 100),
+                        (x'04', NULL, NULL, x'0d', 100), (x'05', NULL, NULL, x'0e', 100);
+                    """;
+                create.ExecuteNonQuery();
+            }
+
+            var database = new GameDatabase(path);
+            using (var db = database.Begin())
+            {
+                Assert.Equal([(byte)0x0b, (byte)0x0c, (byte)0x0d, (byte)0x0e], Replies(db));
+                ReplayStore.Keep(db, [0x06], "b", new ReplayStore.StoredReply([0x0f], null), 120);
+                Assert.Equal([(byte)0x0b, (byte)0x0d, (byte)0x0e, (byte)0x0f], Replies(db));
+                Assert.Null(ReplayStore.Find(db, [0x03]));
+            }
+            database.Close();
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static List<byte> Replies(DbUnit db) => db.Rows("SELECT reply FROM replays ORDER BY reply", r => ((byte[])r[0])[0]);
 }

@@ -512,10 +512,26 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
         return PremultipliedAlpha.ToXna(color, blend);
     }
 
-    /// <summary>Whether a partial redraw can leave out a rectangle or upright sprite that lies wholly outside its area.</summary>
-    private bool OutsideRegion(in DrawCommand command) =>
-        (command.Kind == DrawCommandKind.FillRect || command.Kind == DrawCommandKind.Sprite && command.Rotation == 0f)
-            && !command.Destination.Overlaps(_regionReference);
+    /// <summary>
+    /// Whether a partial redraw can leave out a rectangle or upright sprite that lies wholly outside its area, or a line
+    /// of upright text whose band (its line box and the reach of its glyphs above and below) passes above or below it.
+    /// </summary>
+    private bool OutsideRegion(in DrawCommand command)
+    {
+        switch (command.Kind)
+        {
+            case DrawCommandKind.FillRect:
+            case DrawCommandKind.Sprite when command.Rotation == 0f:
+                return !command.Destination.Overlaps(_regionReference);
+            case DrawCommandKind.Text when command.Rotation == 0f:
+                var reach = command.FontSize * ChangedArea.TextMargin;
+                var top = command.Destination.Y - reach;
+                var bottom = command.Destination.Y + Fonts.LineHeight(command.FontSize) + reach;
+                return bottom <= _regionReference.YMin || top >= _regionReference.YMax;
+            default:
+                return false;
+        }
+    }
 
     private void FillRect(Rect destination, Color color, BlendMode blend, ColorEffect effect)
     {

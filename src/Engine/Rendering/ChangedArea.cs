@@ -15,11 +15,15 @@ namespace QuorKaltrix.Engine.Rendering;
 /// </summary>
 public sealed class ChangedArea
 {
-    /// <summary>At most this many rectangles; more are merged where merging adds the least area.</summary>
-    public const int MaxRectangles = 4;
+    /// <summary>
+    /// At most this many rectangles; more are merged where merging adds the least area. Small changes scattered over the
+    /// screen (twinkling dots, beating badges) each keep a rectangle of their own instead of merging into most of the screen;
+    /// a backend leaves out of each rectangle's redraw what lies outside it.
+    /// </summary>
+    public const int MaxRectangles = 16;
 
-    // Glyphs reach past their advance box (side bearings, accents, an emboldening offset): this share of the font size around it.
-    private const float TextMargin = 0.5f;
+    /// <summary>Glyphs reach past their advance box (side bearings, accents, an emboldening offset): this share of the font size around it.</summary>
+    public const float TextMargin = 0.5f;
 
     private readonly List<Rect> _rectangles = new(MaxRectangles + 1);
     private readonly List<Rect> _shownClips = new(8);

@@ -315,9 +315,21 @@ public sealed class MainStoryHome : QuestPage
     {
         if (movie is null || Array.FindIndex(Movies, m => m.Number == number) is not (>= 0 and var index)) return;
         Sound(SE_OK);
+        StartCoroutine(CoOverBars(movie));
         movie.SetActive(true);
         Share.get().soundMgr.StopBgm(0f);
         movie.Load(Movies[index].File, Manager, true, Movies[index].Volume);
+    }
+
+    /// <summary>The movie stands over the bars' title band while it plays and goes back under the page when it ends.</summary>
+    private IEnumerator CoOverBars(MovieManager player)
+    {
+        var home = player.Transform.Parent;
+        if (Switcher?.pageUpperShare is not { } above || home is null) yield break;
+        player.Transform.SetParent(above, false);
+        yield return null;
+        yield return new WaitUntil(() => player.isMovieEnd);
+        player.Transform.SetParent(home, false);
     }
 
     /// <summary>Plays a scenario in the adventure scene and comes back to this page on the same place.</summary>

@@ -59,7 +59,7 @@ public sealed partial class ContentCatalog
             Add(BattleAssets.AuraRoot + type.ToString(CultureInfo.InvariantCulture) + AssetNames.Suffix, () => Recipe(BattleEffectRecipe.Aura(name, color)));
         }
         foreach (var name in monsters.Select(m => m.skillmotion_effect_name).Where(n => n.Length > 0).Distinct())
-            Add(BattleAssets.SkillMotionRoot + name + AssetNames.Suffix, () => Recipe(BattleEffectRecipe.Aura(name, new Color(1f, 0.85f, 0.5f))));
+            Add(BattleAssets.SkillMotionRoot + name + AssetNames.Suffix, () => Recipe(BattleEffectRecipe.Aura(name, new Color(1f, 0.85f, 0.5f), "self")));
         foreach (var name in monsters.Select(m => m.env_effect_name).Where(n => n.Length > 0).Distinct())
             Add(BattleAssets.EnvRoot + name + AssetNames.Suffix, () => Recipe(BattleEffectRecipe.Aura(name, new Color(0.8f, 0.85f, 1f))));
         foreach (var (bundle, bytes) in KaltrixSceneArt.Bundles(db.GetKaltrixSkillDataTable().Values.Select(k => k.effect_id)))

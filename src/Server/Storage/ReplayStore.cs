@@ -32,12 +32,13 @@ public static class ReplayStore
         row => new StoredReply((byte[])row[0], row.IsDBNull(1) ? null : row.GetString(1)),
         ("@hash", requestKey)).SingleOrDefault();
 
-    public static void Keep(DbUnit db, byte[] requestKey, string? sessionId, StoredReply reply, long now)
-    {
-        db.Execute("DELETE FROM replays WHERE session_id = @session OR created_at < @old",
-            ("@session", sessionId), ("@old", now - KeepSeconds));
+    /// <summary>Keeps the reply; the unique index on the session replaces the reply the session was given before.</summary>
+    public static void Keep(DbUnit db, byte[] requestKey, string? sessionId, StoredReply reply, long now) =>
         db.Execute(
             "INSERT OR REPLACE INTO replays (body_hash, session_id, set_cookie, reply, created_at) VALUES (@hash, @session, @cookie, @reply, @now)",
             ("@hash", requestKey), ("@session", sessionId), ("@cookie", reply.SetCookie), ("@reply", reply.Body), ("@now", now));
-    }
+
+    /// <summary>Replies kept a day ago or more are over: a client resends within seconds, not days.</summary>
+    public static void TrimOld(DbUnit db, long now) =>
+        db.Execute("DELETE FROM replays WHERE created_at < @old", ("@old", now - KeepSeconds));
 }

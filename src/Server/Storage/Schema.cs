@@ -22,12 +22,25 @@ internal static class Schema
     /// <summary>Creates the tables, then adds the columns an older database lacks.</summary>
     public static void Apply(DbUnit db)
     {
+        KeepOneReplyPerSession(db);
         db.Run(Script);
         foreach (var (table, column, definition) in AddedColumns)
         {
             var present = db.Scalar($"SELECT 1 FROM pragma_table_info('{table}') WHERE name = @c", ("@c", column)) is not null;
             if (!present) db.Run($"ALTER TABLE {table} ADD COLUMN {column} {definition}");
         }
+    }
+
+    /// <summary>
+    /// A database made before each session kept at most one reply may hold older replies beside a session's
+    /// latest; they go before the index that keeps one a session is made.
+    /// </summary>
+    private static void KeepOneReplyPerSession(DbUnit db)
+    {
+        var upgraded = db.Scalar("SELECT 1 FROM sqlite_master WHERE type = 'index' AND name = 'replays_one_per_session'") is not null;
+        var hasReplays = db.Scalar("SELECT 1 FROM sqlite_master WHERE type = 'table' AND name = 'replays'") is not null;
+        if (upgraded || !hasReplays) return;
+        db.Run("DELETE FROM replays WHERE session_id IS NOT NULL AND rowid NOT IN (SELECT MAX(rowid) FROM replays WHERE session_id IS NOT NULL GROUP BY session_id)");
     }
 
     public const string Script = """
@@ -47,7 +60,8 @@ internal static class Schema
             set_cookie TEXT NULL,
             reply BLOB NOT NULL,
             created_at INTEGER NOT NULL);
-        CREATE INDEX IF NOT EXISTS replays_by_session ON replays (session_id);
+        DROP INDEX IF EXISTS replays_by_session;
+        CREATE UNIQUE INDEX IF NOT EXISTS replays_one_per_session ON replays (session_id);
         CREATE INDEX IF NOT EXISTS replays_by_age ON replays (created_at);
 
         CREATE TABLE IF NOT EXISTS users (

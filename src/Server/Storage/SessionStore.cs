@@ -15,6 +15,7 @@ public static class SessionStore
     public static ServerSession Create(DbUnit db, long? userId, long now)
     {
         TrimAnonymous(db, now);
+        ReplayStore.TrimOld(db, now);
         var session = new ServerSession(Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16)), userId, 0, null);
         db.Execute(
             "INSERT INTO sessions (session_id, user_id, phase_id, created_at) VALUES (@id, @user, 0, @now)",

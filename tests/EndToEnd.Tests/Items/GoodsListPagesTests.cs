@@ -1,3 +1,4 @@
+using QuorKaltrix.Assets;
 using QuorKaltrix.EndToEnd.Tests.Equipment;
 using QuorKaltrix.EndToEnd.Tests.Support;
 using QuorKaltrix.Engine;
@@ -70,6 +71,23 @@ public sealed class GoodsListPagesTests(ServerFixture fixture) : IClassFixture<S
         Assert.False(detail.kaltrixWindow!.GameObject.ActiveSelf);
         AssertStacked("an accessory's two abilities", detail.subDetail[0]!, detail.subDetail[1]!);
         Assert.InRange(Bounds(detail.subDetail[0]!).Y - pictureBottom, 0f, 12f);
+    }
+
+    [Fact]
+    public void A_materials_detail_marks_its_kind_with_the_element_mark_of_none_and_its_rarity_with_the_rarity_badge()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = Open(world, SubPage.ItemEquipProssessionList, (_, _) => { });
+        world.RunUntil(() => GameObject.FindObjectOfType<ItemDetailWindow>() is not null);
+        var detail = GameObject.FindObjectOfType<ItemDetailWindow>()!;
+
+        detail.OpenNotHaveMaterialWindow(23, manager, null);
+        world.Host.RunFrames(2);
+
+        var rarity = QuorKaltrix.Player.MasterTables.Current.GetMaterialListDataTable()[23].rarity;
+        Assert.Equal(SpriteNames.Element(ElementParam.Element.NONE, false), detail.imageJob!.Sprite?.Name);
+        Assert.Equal(SpriteNames.Rare(rarity), detail.imageRarity!.Sprite?.Name);
+        Assert.Equal("", detail.textRarity!.Value);
     }
 
     [Fact]

@@ -177,9 +177,13 @@ public sealed class StoryPageTests(ServerFixture fixture) : IClassFixture<Server
         story.onClickMoviePlayButton(0);
         world.RunUntil(() => story.movie!.mediaPlayer!.IsPlaying);
         Assert.Equal(("", false, false, false), (sound.CurrentBgm, manager.header!.IsIn, manager.footer!.IsIn, GlobalUI.Current!.statusBar.obj!.ActiveSelf));
+        // Over the title band that stays in sight without the header, and back under the page once over.
+        Assert.Same(manager.main!.pageUpperShare, story.movie!.Transform.Parent);
 
-        world.Driver.Tap(story.movie!.closeButton!);
+        world.Driver.Tap(story.movie.closeButton!);
         world.RunUntil(() => story.movie.isMovieEnd);
-        Assert.Equal((manager.main!.GetBgmMypage(), true, true, true), (sound.CurrentBgm, manager.header.IsIn, manager.footer.IsIn, GlobalUI.Current.statusBar.obj.ActiveSelf));
+        Assert.Equal((manager.main.GetBgmMypage(), true, true, true), (sound.CurrentBgm, manager.header.IsIn, manager.footer.IsIn, GlobalUI.Current.statusBar.obj.ActiveSelf));
+        world.Host.RunFrames(2);
+        Assert.Same(story.Transform, story.movie.Transform.Parent);
     }
 }

@@ -37,10 +37,26 @@ public class ChangedAreaTests
     }
 
     [Fact]
+    public void Small_changes_scattered_over_a_screen_keep_small_rectangles()
+    {
+        var area = new ChangedArea();
+        // Twinkling dots over a home screen's picture, badges beating in a row near its top and a scrolling line at its foot.
+        var dots = new[] { new Rect(61f, 379f, 18f, 18f), new Rect(274f, 262f, 12f, 12f), new Rect(432f, 300f, 16f, 16f), new Rect(115f, 683f, 10f, 10f),
+            new Rect(373f, 621f, 14f, 14f), new Rect(565f, 523f, 10f, 10f), new Rect(368f, 210f, 48f, 48f), new Rect(480f, 210f, 48f, 48f),
+            new Rect(592f, 210f, 48f, 48f), new Rect(390f, 964f, 240f, 16f) };
+
+        Assert.True(area.TryFind(List(l => { foreach (var d in dots) l.FillRect(d, Color.White); }),
+            List(l => { foreach (var d in dots) l.FillRect(d, new Color(1f, 1f, 0f)); }), Frame, Fonts));
+
+        Assert.All(dots, dot => Assert.True(Covers(area.Rectangles, dot), $"{dot} is not held"));
+        Assert.True(area.CoveredArea() < 0.05f * Frame.Width * Frame.Height, $"{area.CoveredArea()} of the screen is drawn again");
+    }
+
+    [Fact]
     public void Many_scattered_changes_are_merged_into_a_few_rectangles_that_still_hold_each()
     {
         var area = new ChangedArea();
-        var dots = Enumerable.Range(0, 9).Select(i => new Rect(20f + i % 3 * 250f, 50f + i / 3 * 400f, 10f, 10f)).ToArray();
+        var dots = Enumerable.Range(0, ChangedArea.MaxRectangles + 5).Select(i => new Rect(20f + i % 5 * 120f, 50f + i / 5 * 250f, 10f, 10f)).ToArray();
 
         Assert.True(area.TryFind(List(l => { foreach (var d in dots) l.FillRect(d, Color.White); }),
             List(l => { foreach (var d in dots) l.FillRect(d, new Color(1f, 1f, 0f)); }), Frame, Fonts));

@@ -125,6 +125,25 @@ public sealed class PartialRedrawTests(PixelDevice device)
         SamePicture(redrawn, whole);
     }
 
+    [SkippableFact]
+    public void A_pulse_over_a_line_of_text_draws_the_glyphs_under_it_again_and_leaves_the_lines_beside_it()
+    {
+        Skip.If(device.Unavailable is not null, device.Unavailable);
+        void Lines(DrawList frame, ITexture picture, float alpha)
+        {
+            Screen(frame, picture);
+            frame.Text("上の行", new Vector2(200f, 330f), 40f, Color.White);
+            frame.Text("固定の文字列", new Vector2(200f, 420f), 48f, Color.White, bold: true);
+            frame.Text("下の行", new Vector2(200f, 540f), 40f, Color.White);
+            frame.Sprite(picture, default, new Rect(230f, 450f, 30f, 30f), Color.White.WithAlpha(alpha));
+        }
+
+        var (redrawn, whole, how) = device.RedrawOver(Width * 2, Height * 2, (f, p) => Lines(f, p, 0.7f), (f, p) => Lines(f, p, 0.3f), text: true);
+
+        Assert.Equal(Redraw.Partial, how);
+        SamePicture(redrawn, whole);
+    }
+
     private static void SamePicture(XnaColor[] redrawn, XnaColor[] whole)
     {
         Assert.Equal(whole.Length, redrawn.Length);

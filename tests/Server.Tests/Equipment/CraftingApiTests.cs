@@ -32,14 +32,16 @@ public sealed class CraftingApiTests : LoggedInServerTests
     }
 
     [Fact]
-    public async Task A_craft_pays_takes_and_mints_once_and_the_recipe_is_no_longer_new()
+    public async Task A_craft_pays_takes_and_mints_once_even_when_resent_and_the_recipe_is_no_longer_new()
     {
         Stock(10_000, extra: 2);
         var piece = Base();
         Assert.True((await Device.CallAsync<ReceiveEquipmentGetRecipe>("/equipment/getRecipe", new SendEquipmentGetRecipe())).recipeList.Single(r => r.id == Recipe).newFlag);
         var pieces = State().Pieces;
 
-        var made = await Device.CallAsync<ReceiveEquipmentCreate>("/equipment/create", Craft(Recipe, piece));
+        var (first, again) = await Device.SendTwiceAsync("/equipment/create", Craft(Recipe, piece));
+        Assert.Equal(first.Body, again.Body);
+        var made = ReceiveServerClass<ReceiveEquipmentCreate>.UnPack(first.Payload)!;
 
         Assert.Equal((1, 4, 2_000), (made.type, made.masterId, made.gold));
         Assert.Equal(Needs.Select(n => (n.Id, 2)).OrderBy(n => n.Id), made.materialList.Select(m => (m.masterId, m.stockNum)).OrderBy(m => m.Item1));

@@ -82,6 +82,20 @@ public sealed class BattleHud : Component
         header.statusBar?.SetWave(Math.Max(1, manager.saveQB.wave), manager.waveCount, manager.IsUnionOrRaid);
     }
 
+    /// <summary>Set from a wave's end until its fight starts again: the monsters' plates stay hidden meanwhile.</summary>
+    public bool platesHidden;
+
+    /// <summary>Shows or hides the plates of the living characters; the monsters' plates follow <see cref="platesHidden"/> each frame.</summary>
+    public void PlatesShow(bool show)
+    {
+        platesHidden = !show;
+        if (footer is null) return;
+        for (var i = 0; i < footer.unitInfoArray.Length; i++)
+        {
+            if (footer.unitInfoArray[i] is { } card && manager.unitCharaObjArray[i].IsAlive()) card.DispObj(show);
+        }
+    }
+
     /// <summary>Shows or hides the HUD during special scenes (summons, Kaltrix, the victory).</summary>
     public void UiShow(bool show)
     {

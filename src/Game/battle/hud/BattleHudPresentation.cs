@@ -16,6 +16,10 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
 
     public void ShowUnionMembers(bool visible) => hud.union?.ShowUnionMember(visible);
 
+    public void PlatesShow(bool shown) => hud.PlatesShow(shown);
+
+    public void StampWindowShowHide(bool isActive) => hud.stamp?.StampWindowShowHide(isActive);
+
     public bool IsMenuShow => hud.menu is { IsOpen: true };
 
     public void MenuClose()
@@ -59,6 +63,19 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
             return cutin.Play();
         }
         return HeadlessPresentation.CutinLength;
+    }
+
+    /// <summary>The field's loaded effect answers; the cut-in plays as the skill's own, without the zoom.</summary>
+    public bool SkillMotionEffect(BattleCharaObj user)
+    {
+        if (field is null ? !timing.SkillMotionEffect(user) : !field.PlaySkillMotionEffect(user)) return false;
+        if (field is not null) timing.SkillMotionEffect(user);
+        if (hud.cutinSkill is { } skill && hud.configStore.Config.isSkillCutin)
+        {
+            var id = user.chara.skill.id;
+            skill.Play(user, id != 0 ? hud.manager.FindSkill(id).name : "", user.IsUnit);
+        }
+        return true;
     }
 
     private BattleKaltrixStage? _kaltrixStage;

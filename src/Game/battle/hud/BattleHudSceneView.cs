@@ -40,6 +40,7 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
                 sound.Stop(key);
                 sound.Play(key, false);
             };
+            effects.knowsSound = key => Core.Share.get() is { } share && share.Inited() && share.soundMgr.IsSe(key);
         }
         if (field?.assets is { } assets)
         {
@@ -114,6 +115,8 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
 
     public void MenuClose() => View.MenuClose();
 
+    public void PlatesShow(bool shown) => View.PlatesShow(shown);
+
     public System.Collections.IEnumerator CoLoadScene(Action<string?> onResult)
     {
         if (field?.assets is not { } assets)
@@ -157,6 +160,10 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
     public void Effect(int effectId, BattleCharaObj chara) => View.Effect(effectId, chara);
 
     public void SkillEffect(BattleCharaObj user, BattleCharaObj target, SkillData skill) => View.SkillEffect(user, target, skill);
+
+    public bool SkillMotionEffect(BattleCharaObj user) => View.SkillMotionEffect(user);
+
+    public void StampWindowShowHide(bool isActive) => View.StampWindowShowHide(isActive);
 
     public void WaveArt() => View.WaveArt();
 

@@ -20,7 +20,7 @@ public sealed class BattleMonsterInfo : BaseBattleInfo
     protected override void Update()
     {
         if (charaObj is not { } chara || selfIndex == -1 || manager is null) return;
-        var show = chara.IsAlive() && hud!.uiShown && !sceneHidden;
+        var show = chara.IsAlive() && hud!.uiShown && !hud.platesHidden && !sceneHidden;
         if (plate is not null && plate.GameObject.ActiveSelf != show) DispObj(show);
         if (show) StatusUpdate();
     }

@@ -6,7 +6,8 @@ namespace QuorKaltrix.Battle.Hud;
 
 /// <summary>
 /// The target marker over the monster the units aim at; a tap on a monster's plate moves the target there.
-/// The marker turns slowly and hides while no living monster is aimed at, and in the battles that show none.
+/// The marker turns slowly and hides while no living monster is aimed at, while the rules hide it (from a wave's
+/// end until the fight goes on) and in the battles that show none.
 /// </summary>
 public sealed class BattleTargetMarker : Component
 {
@@ -18,7 +19,8 @@ public sealed class BattleTargetMarker : Component
         if (hud is null || marker is null) return;
         var index = hud.manager.target.index;
         var monsters = hud.manager.monsterCharaObjArray;
-        var show = hud.uiShown && hud.manager.target.ShowsMarker && index is >= 0 and < BattleManager.MonsterCount && monsters[index].IsAlive();
+        var show = hud.uiShown && hud.manager.target.ShowsMarker && hud.manager.target.markerIndex == index && index is >= 0 and < BattleManager.MonsterCount
+            && monsters[index].IsAlive();
         if (show && hud.field is { } field && field.TryScreenPoint(monsters[index], BattleAnchor.Hit, out var point))
         {
             var at = HudSpace.ToAnchored(point);

@@ -61,6 +61,9 @@ public sealed class BattleEffectManager : Component
     /// <summary>Plays an effect's sound once: stopped first, then played without a loop.</summary>
     public Action<string> playSound = static _ => { };
 
+    /// <summary>Whether the sound table knows a sound; a skill-motion effect named after no sound plays silently.</summary>
+    public Func<string, bool> knowsSound = static _ => false;
+
     /// <summary>The measured width of a character's model beyond its standard size (0 while nothing measures it).</summary>
     public Func<BattleCharaObj, float> customWidth = static _ => 0f;
 

@@ -382,6 +382,44 @@ public sealed class BattleField : Component, IBattleFieldPoints
     public BattleFieldModel? ModelOf(BattleCharaObj chara) =>
         chara.IsUnit ? unitModels[chara.selfIndex] : monsterModels[chara.selfIndex];
 
+    /// <summary>Starts the character's skill-motion effect over its model; false when it carries none.</summary>
+    public bool PlaySkillMotionEffect(BattleCharaObj chara)
+    {
+        if (_manager is null || assets?.ArtOf(chara).skillMotionEffect is not { root: not null } effect || ModelOf(chara) is not { } model) return false;
+        StartCoroutine(CoSkillMotionEffect(chara, effect, model, _manager));
+        return true;
+    }
+
+    /// <summary>
+    /// The effect stands on the character at its size (the two wide beasts' parts drawn at their centre, a third
+    /// smaller), restarts with its sound, stays while the skill runs and ten seconds more, then goes off.
+    /// </summary>
+    private IEnumerator CoSkillMotionEffect(BattleCharaObj chara, BattleCharaArt.SkillMotionEffect effect, BattleFieldModel model, BattleManager manager)
+    {
+        var root = effect.root!;
+        if (!manager.IsUnionOrRaid && effect.self is { } self)
+        {
+            var divisor = 1f;
+            if (model.model?.Name is "90034" or "90038")
+            {
+                foreach (var child in self.Transform.Children) child.LocalPosition = Vector3.Zero;
+                divisor = 1.5f;
+            }
+            self.Transform.LocalScale = Vector3.One * ((chara.mdata?.model_scale ?? 1f) / divisor);
+            self.Transform.Position = model.root.Transform.Position;
+        }
+        root.SetActive(false);
+        root.SetActive(true);
+        if (effect.soundKey.Length > 0 && effects is { } sounds && sounds.knowsSound(effect.soundKey)) sounds.PlaySound(effect.soundKey);
+        while (chara.chara.skill.entry) yield return null;
+        yield return manager.Wait(SkillMotionEffectStay);
+        if (!root.IsDestroyed) root.SetActive(false);
+        yield return null;
+    }
+
+    /// <summary>Seconds a skill-motion effect stays after its skill.</summary>
+    public const float SkillMotionEffectStay = 10f;
+
     /// <summary>
     /// Plays a motion on the character's model: "idle" blends back, "death" plays from its start, any other
     /// motion plays once and blends back to "idle" (a boss's hit reaction is not restarted while it plays).

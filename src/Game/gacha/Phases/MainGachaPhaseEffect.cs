@@ -52,6 +52,7 @@ public sealed class MainGachaPhaseEffect : PagePhase
     private CharaIcon? _icon;
     private ItemIcon? _unused;
     private int _shownIndex = -1;
+    private (int Revealed, int Count) _shownCount = (-1, -1);
     private Transform? _home;
     private Coroutine? _newComers;
     private Transform? _introduceHome;
@@ -72,6 +73,7 @@ public sealed class MainGachaPhaseEffect : PagePhase
         orner = (param as MainGachaHome.Param)?.orner;
         var units = orner?.localGacha.unitList ?? [];
         _shownIndex = -1;
+        _shownCount = (-1, -1);
         EndPresentation();
         EndNewComers();
         // Until the next presentation starts, nothing of the last one's reveal stays on screen.
@@ -269,7 +271,12 @@ public sealed class MainGachaPhaseEffect : PagePhase
         if (look.ShowsCard && current.cardIndex < units.Count) ShowCard(current.cardIndex, MainGachaPhaseEffect.CardOf(units[current.cardIndex]), t >= 0.8f);
         _parts?.Animate(shown.Name, t, _effect.typeStart, current.type, Engine.Time.ScaledTime);
         if (rays is not null) rays.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (float)(Engine.Time.ScaledTime * 0.3 % (Math.PI * 2)));
-        if (countText is not null) countText.Value = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", _effect.Revealed, units.Count);
+        // Rewritten only when it changes, so a frame between reveals makes no new text.
+        if (countText is not null && _shownCount != (_effect.Revealed, units.Count))
+        {
+            _shownCount = (_effect.Revealed, units.Count);
+            countText.Value = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", _effect.Revealed, units.Count);
+        }
     }
 
     /// <summary>The unit of a reveal with its name and rarity; what a copy already owned gave shows late in the reveal.</summary>

@@ -123,13 +123,18 @@ public sealed partial class MainMypageHome
     private IEnumerator CoUpdateEventTime(long end)
     {
         var counter = 0f;
+        // The text shows whole minutes at most, so it is made again only when the minutes left change.
+        var shownMinutes = long.MinValue;
         while (true)
         {
             counter += Time.DeltaTime;
             if (counter >= 1f)
             {
                 counter = 0f;
-                if (eventLimitText is not null) eventLimitText.Value = EventLimitText(Xol.Date.GetUnixTime(), end);
+                var now = Xol.Date.GetUnixTime();
+                var minutes = now >= end ? -1 : (end - now) / 60;
+                if (eventLimitText is not null && minutes != shownMinutes) eventLimitText.Value = EventLimitText(now, end);
+                shownMinutes = minutes;
             }
             yield return null;
         }
@@ -137,6 +142,7 @@ public sealed partial class MainMypageHome
 
     private IEnumerator CoUpdateExpeditionTime(long end)
     {
+        var shown = long.MinValue;
         while (true)
         {
             var left = end - Xol.Date.GetUnixTime();
@@ -147,7 +153,9 @@ public sealed partial class MainMypageHome
                 expeditionTimeCoroutine = null;
                 yield break;
             }
-            if (expeditionLimitText is not null) expeditionLimitText.Value = ExpeditionLimitText(left);
+            // Made once a second, when the seconds left change, not at every frame.
+            if (expeditionLimitText is not null && left != shown) expeditionLimitText.Value = ExpeditionLimitText(left);
+            shown = left;
             yield return null;
         }
     }

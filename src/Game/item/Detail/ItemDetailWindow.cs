@@ -364,7 +364,7 @@ public sealed partial class ItemDetailWindow : UIWindowBase
         var kaltrix = tables.GetKaltrixSkillDataTable().TryGetValue(weapon.kaltrixMId, out var skill) ? skill : null;
         kaltrixWindow?.GameObject.SetActive(kaltrix is not null);
         if (kaltrix is not null) kaltrixWindow?.SetAbilityWindow(ItemDetailArt.KaltrixPanel, ItemDetailArt.KaltrixTitle, kaltrix.name, kaltrix.description);
-        if (kaltrix is not null) kaltrixWindow?.GetComponent<MainKaltrixWindow>()?.SetUI(kaltrix.id, managerMain?.main?.atlasAccessor ?? Lookup);
+        if (kaltrix is not null) kaltrixWindow?.GetComponent<MainKaltrixWindow>()?.SetUI(kaltrix.id, MarkLookup);
         SetAbility(1, weapon.ability2, weapon.ability2Value, true);
     }
 
@@ -403,15 +403,18 @@ public sealed partial class ItemDetailWindow : UIWindowBase
 
     private void SetRarity(int rarity)
     {
-        var lookup = Lookup;
+        var lookup = MarkLookup;
         if (imageRarity is not null) imageRarity.Sprite = lookup?.GetAtlasRare((RarityParam.Rarity)rarity) ?? ItemIconArt.Rarity(rarity);
         if (textRarity is not null) textRarity.Value = lookup?.GetAtlasRare((RarityParam.Rarity)rarity) is null ? ItemIconArt.RarityName(rarity) : "";
     }
 
     private void SetKindMark(Func<AtlasAccessor?, Sprite?> fromAtlas, Sprite? drawn)
     {
-        if (imageJob is not null) imageJob.Sprite = fromAtlas(Lookup) ?? drawn;
+        if (imageJob is not null) imageJob.Sprite = fromAtlas(MarkLookup) ?? drawn;
     }
+
+    /// <summary>The marks come from the main scene's common sprite list; the loader's accessor holds only served pictures.</summary>
+    private AtlasAccessor? MarkLookup => managerMain?.main?.atlasAccessor ?? Lookup;
 
     private void SetOutButton(OutButtonType face)
     {

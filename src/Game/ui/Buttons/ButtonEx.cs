@@ -10,8 +10,8 @@ namespace QuorKaltrix.UI;
 /// The button of all screens: a click event, an optional hold (press) event raised once the pointer
 /// has stayed down for <see cref="PressTime"/>, and the looks "Normal", "Pressed", "Released" and
 /// "Disabled" played on the object's animation controller when it has them. A release that ends a
-/// completed hold is not a click. A disabled button is also drawn grey, so it reads as disabled whatever
-/// its colours.
+/// completed hold is not a click. A disabled button with a disabled look is also drawn grey, so it reads
+/// as disabled whatever its colours.
 /// </summary>
 public class ButtonEx : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerExitHandler
 {
@@ -66,12 +66,16 @@ public class ButtonEx : Component, IPointerDownHandler, IPointerUpHandler, IPoin
         SetDefaultAnimation();
     }
 
-    /// <summary>Greys the button's subtree while it is disabled; the group is added the first time it is needed.</summary>
+    /// <summary>
+    /// Greys the button's subtree while it is disabled, for a button with a disabled look; a bare tap area, disabled
+    /// only to hold taps back, keeps the colours of what it covers. The group is added the first time it is needed.
+    /// </summary>
     private void ShowGrey()
     {
-        if (_grey is null && _interactable) return;
+        var grey = !_interactable && CheckAnimation() && CheckTrigger(DisabledTrigger);
+        if (_grey is null && !grey) return;
         _grey ??= GetComponent<ColorEffectGroup>() ?? GameObject.AddComponent<ColorEffectGroup>();
-        _grey.Effect = _interactable ? ColorEffect.None : ColorEffect.Greyscale;
+        _grey.Effect = grey ? ColorEffect.Greyscale : ColorEffect.None;
     }
 
     // A copy keeps the template's listeners, redirected to the copy's own components, as the engine's controls do.

@@ -71,9 +71,17 @@ public sealed class MainStatusBar : Component
 
     public void ClearNotice() => _noticeList.Clear();
 
+    // The minute shown, so that the clock's text is made once a minute, not at every check.
+    private long _shownMinute = -1;
+
     public void UpdateTime()
     {
-        if (textTime is not null) textTime.Value = clock.Now.ToLocalTime().ToString("HH:mm", System.Globalization.CultureInfo.InvariantCulture);
+        if (textTime is null) return;
+        var now = clock.Now.ToLocalTime();
+        var minute = now.Ticks / TimeSpan.TicksPerMinute;
+        if (minute == _shownMinute) return;
+        _shownMinute = minute;
+        textTime.Value = now.ToString("HH:mm", System.Globalization.CultureInfo.InvariantCulture);
     }
 
     public void UpdateBattery()

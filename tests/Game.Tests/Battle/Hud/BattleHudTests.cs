@@ -326,4 +326,43 @@ public sealed class BattleHudTests
         Assert.Equal("×" + world.Manager.saveQB.treasure2Count, world.Hud.header.statusBar!.treasureIcon[2]!.number!.Value);
         Assert.All(plates, p => Assert.False(p.ActiveSelf));
     }
+
+    [Fact]
+    public void A_lost_wave_hides_the_target_marker_and_the_living_plates_until_the_fight_goes_on()
+    {
+        using var world = new BattleHudFixture();
+        var plates = world.Hud.header!.monsterInfoArray.Select(i => i!.plate!.GameObject).ToArray();
+        var marker = world.Hud.header.target!.marker!.GameObject;
+        world.Host.RunUntil(() => world.Manager.battle.mainLoop, 30 * 10);
+        world.Host.RunFrames(2);
+        Assert.True(marker.ActiveSelf);
+
+        foreach (var unit in world.Manager.unitCharaObjArray) unit.chara.hp = 0;
+        world.Host.RunUntil(() => world.Manager.battle.result is not null, 30 * 60);
+        world.Host.RunFrames(2);
+        Assert.False(world.Manager.battle.result);
+        Assert.False(marker.ActiveSelf);
+        Assert.All(plates, p => Assert.False(p.ActiveSelf));
+
+        foreach (var unit in world.Manager.unitCharaObjArray) unit.Recovery();
+        world.Manager.StartCoroutine(world.Manager.battle.CoMainLoop());
+        world.Host.RunFrames(2);
+        Assert.True(marker.ActiveSelf);
+        Assert.All(plates, p => Assert.True(world.Driver.IsVisible(p)));
+    }
+
+    [Fact]
+    public void A_chain_skill_in_a_union_battle_closes_an_open_stamp_window_at_once()
+    {
+        using var world = new BattleHudFixture(QuestType.Union);
+        var stamp = world.Hud.stamp!;
+        stamp.CheckOpenClose();
+        Assert.True(stamp.stampWindow!.ActiveSelf);
+
+        world.Manager.StartCoroutine(world.Manager.skill.Coroutine(0, world.Manager.unitCharaObjArray, 0, world.Manager.monsterCharaObjArray, 1011));
+        world.Host.RunFrames(2);
+
+        Assert.False(stamp.isOpen);
+        Assert.False(stamp.stampWindow.ActiveSelf);
+    }
 }

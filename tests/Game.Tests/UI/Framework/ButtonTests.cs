@@ -135,6 +135,18 @@ public class ButtonTests : IDisposable
     }
 
     [Fact]
+    public void A_bare_tap_area_disabled_to_hold_taps_back_keeps_the_colours_of_what_it_covers()
+    {
+        var area = UIBuild.Node("TapArea", _canvas, new Vector2(300f, 300f));
+        UIBuild.Image(area, null, Color.White, raycast: true);
+        var button = area.GameObject.AddComponent<ButtonEx>();
+        _ui.Frames(1);
+        button.Interavtable = false;
+        _ui.Frames(2);
+        Assert.Equal((ColorEffect.None, 1f), DrawnLook());
+    }
+
+    [Fact]
     public void Disabling_during_a_hold_clears_it()
     {
         var button = Button();

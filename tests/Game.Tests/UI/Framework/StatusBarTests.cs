@@ -48,6 +48,19 @@ public class StatusBarTests : IDisposable
     }
 
     [Fact]
+    public void The_clock_turns_with_the_minute()
+    {
+        _bar.Show(true);
+        _clock.Advance(TimeSpan.FromSeconds(59));
+        _ui.Frames(3 * 30);
+        Assert.Equal(Now.ToLocalTime().ToString("HH:mm"), _bar.textTime!.Value);
+
+        _clock.Advance(TimeSpan.FromSeconds(1));
+        _ui.Frames(2 * 30);
+        Assert.Equal(Now.AddMinutes(1).ToLocalTime().ToString("HH:mm"), _bar.textTime.Value);
+    }
+
+    [Fact]
     public void Notices_show_by_order_keeping_arrival_order_and_without_line_breaks()
     {
         _bar.Show(true);

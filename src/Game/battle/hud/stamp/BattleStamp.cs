@@ -81,6 +81,15 @@ public sealed class BattleStamp : Component
         hud?.footer?.SetTouch(!isOpen);
     }
 
+    /// <summary>Asked to hide, an open stamp window closes at once, without its sound; asked to show, nothing changes.</summary>
+    public void StampWindowShowHide(bool isActive)
+    {
+        if (isActive || !isOpen) return;
+        isOpen = false;
+        stampWindow?.SetActive(false);
+        hud?.footer?.SetTouch(true);
+    }
+
     /// <summary>The recent places followed by the owned stamps; the page count follows.</summary>
     public void SetStampList()
     {

@@ -61,6 +61,7 @@ public sealed partial class Battle(BattleManager manager)
             script.PlayCameraCut();
             script.FadeIn();
         }
+        (manager.view as IBattleHudShow)?.PlatesShow(true);
         if (manager.saveQB.wave <= 1) manager.target.Set(manager.target.index);
         else manager.target.Next();
         // A union battle the server has already won goes straight to the ending.
@@ -154,6 +155,8 @@ public sealed partial class Battle(BattleManager manager)
 
     private void End(bool win, bool resumeHp0)
     {
+        manager.target.SetTargetMarker(-1);
+        (manager.view as IBattleHudShow)?.PlatesShow(false);
         manager.gamePause = true;
         manager.view.StopSound("Berserk");
         WindowClose();

@@ -64,6 +64,14 @@ public sealed class HeadlessPresentation(BattleClock clock) : IBattlePresentatio
 
     public bool IsPlaying(string key) => false;
 
+    /// <summary>Without a field a monster carries the skill-motion effect its record names.</summary>
+    public bool SkillMotionEffect(BattleCharaObj user)
+    {
+        if (!user.IsMonster || user.mdata is not { skillmotion_effect_name.Length: > 0 } data) return false;
+        Write("motionEffect", user, data.skillmotion_effect_name);
+        return true;
+    }
+
     public void Card(BattleCharaObj chara, string state) => Write("card", chara, state);
 
     public void CriticalColor(BattleCharaObj chara) => Write("flash", chara, "critical");

@@ -11,6 +11,11 @@ public interface IBattleHudShow
     {
     }
 
+    /// <summary>Shows or hides the status plates of the living characters: hidden from a wave's end until its fight starts again.</summary>
+    void PlatesShow(bool shown)
+    {
+    }
+
     /// <summary>The battle menu is open.</summary>
     bool IsMenuShow => false;
 

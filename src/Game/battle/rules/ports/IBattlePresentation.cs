@@ -95,6 +95,17 @@ public interface IBattlePresentation
     {
     }
 
+    /// <summary>
+    /// A monster's skill that shows its skill-motion effect: the cut-in without the camera's zoom and the effect over
+    /// the monster while the skill runs; false (nothing shown) when the character carries no such effect.
+    /// </summary>
+    bool SkillMotionEffect(BattleCharaObj user) => false;
+
+    /// <summary>Shows or hides the co-op stamp window: hiding closes an open one at once, showing changes nothing.</summary>
+    void StampWindowShowHide(bool isActive)
+    {
+    }
+
     /// <summary>A unit turns toward its target for its attack or its own skill.</summary>
     void TurnToward(BattleCharaObj self, BattleCharaObj target)
     {

@@ -161,6 +161,7 @@ public sealed partial class BattleCoSkill(BattleManager manager)
                     goto ended;
                 }
                 manager.ability.CheckSummonShortening(user);
+                if (run.kaltrix) DrawObj(false);
                 if (user.IsMonster)
                 {
                     user.isSkillNotice = false;
@@ -208,8 +209,12 @@ public sealed partial class BattleCoSkill(BattleManager manager)
                         goto ended;
                     }
                     manager.view.PlayMotion(user, "skill");
-                    yield return manager.Wait(0.4f);
-                    manager.view.Cutin("SkillCutin", user);
+                    // A skill without an effect of its own shows the user's skill-motion effect at once, without the zoom.
+                    if (run.sdata.effect_id != 0 || !manager.view.SkillMotionEffect(user))
+                    {
+                        yield return manager.Wait(0.4f);
+                        manager.view.Cutin("SkillCutin", user);
+                    }
                 }
 
                 var type = run.sdata.skill_type;
@@ -285,6 +290,7 @@ public sealed partial class BattleCoSkill(BattleManager manager)
     private IEnumerator MonsterKaltrixScene(Run run)
     {
         var user = run.user;
+        DrawObj(false);
         manager.gamePause = true;
         user.kaltrixId = run.sdata.kaltrix_id;
         run.kaltrix = true;
@@ -293,6 +299,12 @@ public sealed partial class BattleCoSkill(BattleManager manager)
         user.kaltrixEntry = true;
         yield return scene.CoSet(user, run.skillId);
         manager.gamePause = false;
+    }
+
+    /// <summary>In a union battle, while no summon plays, shows or hides the co-op stamp window (hiding closes an open one).</summary>
+    public void DrawObj(bool isActive)
+    {
+        if (manager.questType == QuestType.Union && !manager.IsSummonPlay) manager.view.StampWindowShowHide(isActive);
     }
 
     public void StopSkill(BattleCharaObj user)

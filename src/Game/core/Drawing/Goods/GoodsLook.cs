@@ -124,13 +124,13 @@ public readonly record struct GoodsLook(GoodsShape Shape, Color Main, Color Acce
     private static RarityParam.Rarity GradeOf(ItemListData item)
     {
         var open = item.name.LastIndexOf('(');
-        var named = open >= 0 && item.name.EndsWith(')') ? item.name[(open + 1)..^1] : "";
-        foreach (var word in new[] { item.keyword, named })
-        {
-            if (Enum.TryParse<RarityParam.Rarity>(word, ignoreCase: false, out var rarity) && rarity < RarityParam.Rarity.MAX && !int.TryParse(word, out _)) return rarity;
-        }
-        return RarityParam.Rarity.R;
+        var named = open >= 0 && item.name.EndsWith(')') ? item.name.AsSpan(open + 1, item.name.Length - open - 2) : [];
+        // Icons ask for their look each time a list row comes round: the words are read in place.
+        return IsGradeWord(item.keyword, out var rarity) || IsGradeWord(named, out rarity) ? rarity : RarityParam.Rarity.R;
     }
+
+    private static bool IsGradeWord(ReadOnlySpan<char> word, out RarityParam.Rarity rarity) =>
+        Enum.TryParse(word, ignoreCase: false, out rarity) && rarity < RarityParam.Rarity.MAX && !int.TryParse(word, out _);
 
     /// <summary>The grade's own colour, so the orbs, books and eggs of one use differ by grade at a glance.</summary>
     private static Color RarityColour(RarityParam.Rarity rarity) => rarity switch

@@ -1,0 +1,68 @@
+using System.Diagnostics;
+using System.Globalization;
+using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Hosting;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Engine.UI.Scripts;
+using QuorKaltrix.Engine.Window.Hosting;
+using QuorKaltrix.Server;
+using Road = QuorKaltrix.Bench.Trace.PlayedFrameAllocations;
+
+namespace QuorKaltrix.Bench.Drawing;
+
+/// <summary>
+/// One real screen in the window: the game is driven to it by script against the embedded server, left a few
+/// seconds to settle, and the process's CPU time and allocations are taken over the measured frames.
+/// </summary>
+internal static class RealScreenCost
+{
+    private const int Settle = 90;
+
+    public static int Run(string screen, string data, int frames, string cpuMarker, string allocationMarker)
+    {
+        var content = LocalGameServerOptions.FindMasterContent() ?? throw new InvalidOperationException("No sample game data (content/master) found.");
+        var server = new LocalGameServer(LocalGameServerOptions.FromSettings(KeySettings.Current, Path.Combine(data, "server")).WithMasterData(content));
+        server.Start();
+        try
+        {
+            ServerSettings.Use(server.BaseAddress);
+            var (cpu, bytes) = (0d, 0d);
+            var options = new WindowHostOptions
+            {
+                Engine = new EngineOptions { DataPath = data, DeterministicClock = true, StoreReceiptKey = KeySettings.Current.StoreReceiptKey },
+                Script = (host, camera) =>
+                {
+                    var context = new ScriptContext(new UIDriver(host), camera, data);
+                    if (!Reach(screen, context)) return 1;
+                    var startCpu = Process.GetCurrentProcess().TotalProcessorTime;
+                    var startBytes = GC.GetTotalAllocatedBytes(precise: true);
+                    host.RunFrames(frames);
+                    cpu = (Process.GetCurrentProcess().TotalProcessorTime - startCpu).TotalMilliseconds / frames;
+                    bytes = (double)(GC.GetTotalAllocatedBytes(precise: true) - startBytes) / frames;
+                    return 0;
+                },
+            };
+            using var window = new WindowHost(options, _ => GameScenes.Start());
+            window.Run();
+            if (window.ExitCode != 0) return window.ExitCode;
+            Console.WriteLine(cpuMarker + cpu.ToString("0.000", CultureInfo.InvariantCulture));
+            Console.WriteLine(allocationMarker + bytes.ToString("0", CultureInfo.InvariantCulture));
+            return 0;
+        }
+        finally
+        {
+            server.Stop();
+        }
+    }
+
+    private static bool Reach(string screen, ScriptContext context)
+    {
+        var title = Road.ToTitle[..Road.ToTitle.LastIndexOf("tap path", StringComparison.Ordinal)];
+        if (screen == "title") return Road.Road(context, title + $"\nwait {Settle}");
+        if (!Road.Road(context, Road.ToTitle) || !Road.EnterHome(context)) return false;
+        if (screen == "home") return Road.Road(context, Road.HomeSettles);
+        return Road.Road(context, Road.ToQuestBattle) && Road.SkipOpeningStory(context) && Road.Road(context, Road.BattleStarted)
+            && Road.Road(context, $"tap text \"オート\"\nwait {Settle}");
+    }
+}
