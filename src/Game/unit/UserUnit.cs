@@ -23,6 +23,19 @@ public sealed class UserUnit
 
     public int weaponAbilityNo;
 
+    /// <summary>Sets the unit's ids, growth and equipment; its unique id, ability, friend flag and weapon ability stay.</summary>
+    public void Setter(int masterId, long exp, int lv, int weaponMasterId, int strVal, int accessoryMasterId, int limit, int technic)
+    {
+        this.masterId = masterId;
+        this.exp = exp;
+        this.lv = lv;
+        this.weaponMasterId = weaponMasterId;
+        this.strVal = strVal;
+        this.accessoryMasterId = accessoryMasterId;
+        this.limit = limit;
+        this.technic = technic;
+    }
+
     /// <summary>An empty slot: every id and value 0, no friend, and the ability at its first level.</summary>
     public void Clear()
     {

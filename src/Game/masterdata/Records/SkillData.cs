@@ -86,6 +86,52 @@ public sealed class SkillData : MasterRecord
         param3 = r.LenientInt("param3"),
     };
 
+    /// <summary>
+    /// A new record under <paramref name="newId"/>: each of the skill's own values from <paramref name="values"/>
+    /// where one is given, else this record's; the element, type, target, damage, heal and effects copied.
+    /// </summary>
+    public SkillData ReplacedBy(int newId, SkillDataReplacement values) => new()
+    {
+        id = newId,
+        skill_id = values.SkillId != 0 ? values.SkillId : skill_id,
+        level = values.Level != 0 ? values.Level : level,
+        name = values.Name is { Length: > 0 } ? values.Name : name,
+        recast_time = values.RecastTime != 0 ? values.RecastTime : recast_time,
+        description = values.Description is { Length: > 0 } ? values.Description : description,
+        icon_id = values.IconId != 0 ? values.IconId : icon_id,
+        effect_id = values.EffectId != 0 ? values.EffectId : effect_id,
+        kaltrix_id = values.KaltrixId != 0 ? values.KaltrixId : kaltrix_id,
+        cutin_flag = values.CutinFlag || cutin_flag,
+        motion_id = values.MotionId != 0 ? values.MotionId : motion_id,
+        sound_id = values.SoundId != 0 ? values.SoundId : sound_id,
+        element2 = element2,
+        skill_type = skill_type,
+        target = target,
+        damage_percent = damage_percent,
+        damage_count = damage_count,
+        heal_percent = heal_percent,
+        status0_type = status0_type,
+        time0 = time0,
+        success0_percent = success0_percent,
+        percent0 = percent0,
+        param0 = param0,
+        status1_type = status1_type,
+        time1 = time1,
+        success1_percent = success1_percent,
+        percent1 = percent1,
+        param1 = param1,
+        status2_type = status2_type,
+        time2 = time2,
+        success2_percent = success2_percent,
+        percent2 = percent2,
+        param2 = param2,
+        status3_type = status3_type,
+        time3 = time3,
+        success3_percent = success3_percent,
+        percent3 = percent3,
+        param3 = param3,
+    };
+
     public SkillParam.StatusType GetStatusType(int index) => index switch
     {
         0 => status0_type,

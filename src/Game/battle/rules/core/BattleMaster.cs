@@ -20,6 +20,9 @@ public sealed class BattleMaster
     /// <summary>Reports a missing id (crash report with the function name and "id=").</summary>
     public Action<string, string> crashReport = (function, message) => Debug.LogWarning(function + " " + message);
 
+    /// <summary>Stores a skill record under an id for this battle; the loaded master table is left as it was.</summary>
+    public void ReplaceSkill(int id, SkillData record) => skills = new Dictionary<int, SkillData>(skills) { [id] = record };
+
     public static BattleMaster FromAccessor(CSVAccessor csv)
     {
         var abilityTable = csv.GetAbilityDataTable();

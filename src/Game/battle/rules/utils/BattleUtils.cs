@@ -28,6 +28,10 @@ public static partial class BattleUtils
     /// <summary>The Kaltrix skill record of the id; null when none.</summary>
     public static KaltrixSkillData? GetKaltrixSkillData(BattleManager manager, int id) => manager.master.Kaltrix(id);
 
+    /// <summary>Replaces the battle's skill record of the id by the old record (record 0 for a missing id) with the given values.</summary>
+    public static void SkillDataReplace(BattleManager manager, int id, SkillDataReplacement values) =>
+        manager.master.ReplaceSkill(id, FindSkill(manager, id).ReplacedBy(id, values));
+
     /// <summary>The wave record at a zero-based index of the saved battle's wave list; null outside the list.</summary>
     public static QuestWaveData? GetWaveData(BattleManager manager, int index)
     {
