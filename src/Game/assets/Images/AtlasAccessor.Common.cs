@@ -43,7 +43,7 @@ public sealed partial class AtlasAccessor
     private readonly Dictionary<AtlasUPUIType, Sprite?> dicUPUI = [];
     private readonly Dictionary<IconFrontInfo, Sprite?> dicFrontInfo = [];
     private readonly Dictionary<RarityParam.Rarity, Sprite?> dicRare = [];
-    private readonly Dictionary<string, Sprite?> dictJobElement = new(StringComparer.Ordinal);
+    private readonly Dictionary<(ElementParam.Element, UnitParam.Job), Sprite?> dictJobElement = [];
     private readonly Dictionary<ElementParam.Element, Sprite?> dicElement = [];
     private readonly Dictionary<ElementParam.Element, Sprite?> dicElementBoss = [];
     private readonly Dictionary<RarityParam.Rarity, Sprite?> dicItemFrame = [];
@@ -77,31 +77,33 @@ public sealed partial class AtlasAccessor
         return null;
     }
 
-    public Sprite? GetAtlasUPUI(AtlasUPUIType type) => Cached(dicUPUI, type, () => SpriteNames.UPUI((int)type));
+    public Sprite? GetAtlasUPUI(AtlasUPUIType type) => Cached(dicUPUI, type, static key => SpriteNames.UPUI((int)key));
 
-    public Sprite? GetAtlasIconFrontInfo(IconFrontInfo type) => Cached(dicFrontInfo, type, () => SpriteNames.FrontInfo((int)type));
+    public Sprite? GetAtlasIconFrontInfo(IconFrontInfo type) => Cached(dicFrontInfo, type, static key => SpriteNames.FrontInfo((int)key));
 
-    public Sprite? GetAtlasRare(RarityParam.Rarity rare) => Cached(dicRare, rare, () => SpriteNames.Rare(rare));
+    public Sprite? GetAtlasRare(RarityParam.Rarity rare) => Cached(dicRare, rare, static key => SpriteNames.Rare(key));
 
     public Sprite? GetAtlasElement(ElementParam.Element element, UnitParam.Job job) =>
-        Cached(dictJobElement, element + "," + job, () => SpriteNames.JobElement(element, job));
+        Cached(dictJobElement, (element, job), static key => SpriteNames.JobElement(key.Item1, key.Item2));
 
     public Sprite? GetAtlasElement(ElementParam.Element element, bool isBoss) =>
-        Cached(isBoss ? dicElementBoss : dicElement, element, () => SpriteNames.Element(element, isBoss));
+        isBoss
+            ? Cached(dicElementBoss, element, static e => SpriteNames.Element(e, true))
+            : Cached(dicElement, element, static e => SpriteNames.Element(e, false));
 
-    public Sprite? GetAtlasItemFrame(RarityParam.Rarity rare) => Cached(dicItemFrame, rare, () => SpriteNames.ItemFrame(rare));
+    public Sprite? GetAtlasItemFrame(RarityParam.Rarity rare) => Cached(dicItemFrame, rare, static key => SpriteNames.ItemFrame(key));
 
     public Sprite? GetAtlasAccessoryIcon() => sprAccessory ??= SearchAtlas(SpriteNames.ACCESSORY_ICON);
 
-    public Sprite? GetAtlasIconFrontFrame(RarityParam.Rarity rare) => Cached(dicFrontFrame, rare, () => SpriteNames.IconFrontFrame(rare));
+    public Sprite? GetAtlasIconFrontFrame(RarityParam.Rarity rare) => Cached(dicFrontFrame, rare, static key => SpriteNames.IconFrontFrame(key));
 
-    public Sprite? GetAtlasIconBackFrame(RarityParam.Rarity rare) => Cached(dictBackFrame, rare, () => SpriteNames.IconBackFrame(rare));
+    public Sprite? GetAtlasIconBackFrame(RarityParam.Rarity rare) => Cached(dictBackFrame, rare, static key => SpriteNames.IconBackFrame(key));
 
-    public Sprite? GetAtlasIconElementFrame(RarityParam.Rarity rare) => Cached(dicElementFrame, rare, () => SpriteNames.IconElementFrame(rare));
+    public Sprite? GetAtlasIconElementFrame(RarityParam.Rarity rare) => Cached(dicElementFrame, rare, static key => SpriteNames.IconElementFrame(key));
 
-    public Sprite? GetAtlasIconSkill(int id) => Cached(dictSkill, id, () => SpriteNames.Skill(id));
+    public Sprite? GetAtlasIconSkill(int id) => Cached(dictSkill, id, static key => SpriteNames.Skill(key));
 
-    public Sprite? GetBattlePowerRankIcon(BattlePowerRank rank) => Cached(dicBattlePowerRankIcon, rank, () => SpriteNames.BattlePowerRankIcon(rank));
+    public Sprite? GetBattlePowerRankIcon(BattlePowerRank rank) => Cached(dicBattlePowerRankIcon, rank, static key => SpriteNames.BattlePowerRankIcon(key));
 
     /// <summary>The icon of the first rank, from the top, whose needed power the total reaches; nothing when none.</summary>
     public Sprite? GetBattlePowerRankIcon(long total)
@@ -115,13 +117,14 @@ public sealed partial class AtlasAccessor
         return null;
     }
 
-    public Sprite? GetAtlasLinkUIRarity(int id) => Cached(dicLinkRarity, id, () => SpriteNames.LinkRarity(id));
+    public Sprite? GetAtlasLinkUIRarity(int id) => Cached(dicLinkRarity, id, static key => SpriteNames.LinkRarity(key));
 
-    private Sprite? Cached<TKey>(Dictionary<TKey, Sprite?> cache, TKey key, Func<string> name) where TKey : notnull
+    /// <summary>The cached sprite of the key, searched by the name it makes on the first ask; the name maker takes the key so it captures nothing and a cache hit allocates nothing.</summary>
+    private Sprite? Cached<TKey>(Dictionary<TKey, Sprite?> cache, TKey key, Func<TKey, string> name) where TKey : notnull
     {
         if (!cache.TryGetValue(key, out var sprite))
         {
-            sprite = SearchAtlas(name());
+            sprite = SearchAtlas(name(key));
             cache[key] = sprite;
         }
         return sprite;
