@@ -9,7 +9,7 @@ namespace QuorKaltrix.Bench.Trace;
 /// What one benchmark method allocates call by call, after its class's set-up: the bytes a call, the calls that
 /// allocate, their common amounts and the types the runtime's allocation samples name, so a frame benchmark that
 /// reports a few bytes can be traced to what allocates them.
-/// <c>dotnet run -c Release --project bench -- bench-alloc CLASS METHOD [calls]</c>
+/// <c>dotnet run -c Release --project bench -- bench-alloc CLASS METHOD [calls] [Param=value ...]</c>
 /// </summary>
 public static class BenchmarkAllocations
 {
@@ -19,7 +19,7 @@ public static class BenchmarkAllocations
     {
         if (args.Length < 2)
         {
-            Console.Error.WriteLine("usage: bench-alloc CLASS METHOD [calls]");
+            Console.Error.WriteLine("usage: bench-alloc CLASS METHOD [calls] [Param=value ...]");
             return 2;
         }
         var type = typeof(BenchmarkAllocations).Assembly.GetTypes().SingleOrDefault(t => t.Name == args[0]);
@@ -31,6 +31,11 @@ public static class BenchmarkAllocations
         }
         var calls = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 100_000;
         var instance = Activator.CreateInstance(type)!;
+        foreach (var (name, value) in args.Skip(3).Select(a => a.Split('=', 2)).Where(p => p.Length == 2).Select(p => (p[0], p[1])))
+        {
+            var property = type.GetProperty(name) ?? throw new ArgumentException($"No parameter {name} on {type.Name}.");
+            property.SetValue(instance, Convert.ChangeType(value, property.PropertyType, CultureInfo.InvariantCulture));
+        }
         Invoke<GlobalSetupAttribute>(type, instance);
         // A call whose result is dropped, so a benchmark that returns a value is traced the same way.
         var call = Expression.Lambda<Action>(Expression.Block(typeof(void), Expression.Call(Expression.Constant(instance), method))).Compile();
