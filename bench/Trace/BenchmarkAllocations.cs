@@ -36,7 +36,7 @@ public static class BenchmarkAllocations
             var property = type.GetProperty(name) ?? throw new ArgumentException($"No parameter {name} on {type.Name}.");
             property.SetValue(instance, Convert.ChangeType(value, property.PropertyType, CultureInfo.InvariantCulture));
         }
-        Invoke<GlobalSetupAttribute>(type, instance);
+        Invoke<GlobalSetupAttribute>(type, instance, method.Name);
         // A call whose result is dropped, so a benchmark that returns a value is traced the same way.
         var call = Expression.Lambda<Action>(Expression.Block(typeof(void), Expression.Call(Expression.Constant(instance), method))).Compile();
         for (var i = 0; i < WarmUp; i++) call();
@@ -55,12 +55,14 @@ public static class BenchmarkAllocations
             Console.WriteLine($"  {amount.Key,8} B in {amount.Count()} calls");
         foreach (var (name, samples) in listener.Types.OrderByDescending(t => t.Value))
             Console.WriteLine($"  sampled {samples,4} x {name}");
-        Invoke<GlobalCleanupAttribute>(type, instance);
+        Invoke<GlobalCleanupAttribute>(type, instance, method.Name);
         return 0;
     }
 
-    private static void Invoke<TAttribute>(Type type, object instance) where TAttribute : Attribute
+    /// <summary>The class's set-up or clean-up steps for the method: those aimed at it or at every method.</summary>
+    private static void Invoke<TAttribute>(Type type, object instance, string method) where TAttribute : TargetedAttribute
     {
-        foreach (var step in type.GetMethods().Where(m => m.GetCustomAttribute<TAttribute>() is not null)) step.Invoke(instance, null);
+        foreach (var step in type.GetMethods().Where(m => m.GetCustomAttribute<TAttribute>() is { } a && (a.Targets is null or [] || a.Targets.Contains(method))))
+            step.Invoke(instance, null);
     }
 }
