@@ -5,9 +5,9 @@ namespace QuorKaltrix.Engine.Rendering;
 
 /// <summary>
 /// Where a new frame's picture can differ from the one shown: the few rectangles that hold every 2-D
-/// drawing command the two frames do not share. The frames are matched by their common first and last
-/// commands, so a pulse, a moved sprite or a changed text in place, and a window opened on top, each
-/// leave only their own commands between. 3-D views may stand in both frames when they are the same (views, draws
+/// drawing command the two frames do not share. Frames of the same shape are matched command by command, so
+/// changes far apart leave what lies between them out; others by their common first and last commands, so a
+/// window opened on top leaves only its own commands between. 3-D views may stand in both frames when they are the same (views, draws
 /// and vertices alike, as a camera that only clears): a view cut to a rectangle draws there what it drew whole.
 /// Frames whose views differ, with render targets, masks or image effects, a different clear colour, or different clips in force
 /// after the changed part are not narrowed (a full redraw).
@@ -20,7 +20,7 @@ public sealed class ChangedArea
     /// screen (twinkling dots, beating badges) each keep a rectangle of their own instead of merging into most of the screen;
     /// a backend leaves out of each rectangle's redraw what lies outside it.
     /// </summary>
-    public const int MaxRectangles = 16;
+    public const int MaxRectangles = 32;
 
     /// <summary>Glyphs reach past their advance box (side bearings, accents, an emboldening offset): this share of the font size around it.</summary>
     public const float TextMargin = 0.5f;
@@ -50,11 +50,54 @@ public sealed class ChangedArea
         while (first < common && DrawList.SameCommand(a[first], b[first])) first++;
         var last = 0;
         while (last < common - first && DrawList.SameCommand(a[^(last + 1)], b[^(last + 1)])) last++;
+        if (a.Length == b.Length && TryPairwise(a, b, first, a.Length - last, frame, fonts)) return true;
+        _rectangles.Clear();
 
         // What both frames share at the end draws alike only under the same clips.
         if (!AddChanged(a, first, a.Length - last, frame, fonts, _shownClips)) return false;
         if (!AddChanged(b, first, b.Length - last, frame, fonts, _nextClips)) return false;
         return SameClips(_shownClips, _nextClips);
+    }
+
+    /// <summary>
+    /// Frames of the same shape (as many commands, the same clips and 3-D parts in the same places), whose drawing
+    /// commands differ here and there: only the places of the commands that differ, as they were and as they are,
+    /// are drawn again, not all that lies between them (a twinkle behind a picture and a line scrolling at the foot
+    /// leave the picture alone). False when the shapes differ.
+    /// </summary>
+    private bool TryPairwise(ReadOnlySpan<DrawCommand> a, ReadOnlySpan<DrawCommand> b, int start, int end, Rect frame, IFontMetrics fonts)
+    {
+        _shownClips.Clear();
+        var clip = frame;
+        for (var i = 0; i < end; i++)
+        {
+            ref readonly var was = ref a[i];
+            ref readonly var now = ref b[i];
+            switch (was.Kind)
+            {
+                case DrawCommandKind.PushClip:
+                    if (now.Kind != was.Kind || now.Destination != was.Destination) return false;
+                    _shownClips.Add(clip);
+                    clip = clip.Intersect(was.Destination);
+                    break;
+                case DrawCommandKind.PopClip:
+                    if (now.Kind != was.Kind || _shownClips.Count == 0) return false;
+                    clip = _shownClips[^1];
+                    _shownClips.RemoveAt(_shownClips.Count - 1);
+                    break;
+                case DrawCommandKind.FillRect or DrawCommandKind.Sprite or DrawCommandKind.Text or DrawCommandKind.Mesh:
+                    if (now.Kind is not (DrawCommandKind.FillRect or DrawCommandKind.Sprite or DrawCommandKind.Text or DrawCommandKind.Mesh)) return false;
+                    if (i < start || DrawList.SameCommand(was, now)) break;
+                    Add(Bounds(was, fonts).Intersect(clip));
+                    Add(Bounds(now, fonts).Intersect(clip));
+                    break;
+                default:
+                    // Views and their draws stand where they stood and are the same (see SameScene).
+                    if (now.Kind != was.Kind || i >= start && !DrawList.SameCommand(was, now)) return false;
+                    break;
+            }
+        }
+        return true;
     }
 
     private static bool SameScene(DrawList a, DrawList b) =>

@@ -17,6 +17,15 @@ namespace QuorKaltrix.Items;
 /// </summary>
 public static class ItemDetailJumps
 {
+    /// <summary>The growth page's tab, and the tab its confirmation opens on, for each kind of growth item.</summary>
+    private static readonly Dictionary<ItemUseType, (Select Tab, Confirm ConfirmTab)> GrowthTabs = new()
+    {
+        [ItemUseType.LIMIT_BREAK] = (Select.Chara, Confirm.Limit),
+        [ItemUseType.TECHNIC_RISE] = (Select.Chara, Confirm.Technic),
+        [ItemUseType.AROUSAL_RISE] = (Select.Summon, Confirm.Lv),
+        [ItemUseType.UNIT_EXP] = (Select.Chara, Confirm.Lv),
+    };
+
     public static void TransPageByItemDetail(MainManager? manager, int masterId, ItemDetailType type)
     {
         if (manager?.main is not { } main) return;
@@ -27,20 +36,14 @@ public static class ItemDetailJumps
             return;
         }
         if (type != ItemDetailType.ITEM || !MasterTables.Current.GetItemListDataTable().TryGetValue(masterId, out var item)) return;
+        if (GrowthTabs.TryGetValue(item.typeUse, out var tabs))
+        {
+            MainEnhanceSelect.SetParam(manager, tabs.Tab, tabs.ConfirmTab);
+            Go(main, SubPage.EnhanceSelect, FadeType.None);
+            return;
+        }
         switch (item.typeUse)
         {
-            case ItemUseType.LIMIT_BREAK:
-                GrowthTab(manager, Select.Chara, Confirm.Limit);
-                break;
-            case ItemUseType.TECHNIC_RISE:
-                GrowthTab(manager, Select.Chara, Confirm.Technic);
-                break;
-            case ItemUseType.AROUSAL_RISE:
-                GrowthTab(manager, Select.Summon, Confirm.Lv);
-                break;
-            case ItemUseType.UNIT_EXP:
-                GrowthTab(manager, Select.Chara, Confirm.Lv);
-                break;
             case ItemUseType.GACHA_TICKET:
                 main.SetCookie(MainGachaHome.COOKIE_KEY, new MainGachaHome.Cookie { itemId = masterId });
                 Go(main, ItemParamExt.TransPage(item.typeUse), FadeType.None);
@@ -56,12 +59,6 @@ public static class ItemDetailJumps
                 Go(main, SubPage.QuestHome, FadeType.None);
                 break;
         }
-    }
-
-    private static void GrowthTab(MainManager manager, Select tab, Confirm confirmTab)
-    {
-        MainEnhanceSelect.SetParam(manager, tab, confirmTab);
-        Go(manager.main!, SubPage.EnhanceSelect, FadeType.None);
     }
 
     private static void Go(Main main, SubPage page, FadeType fade) => main.SetPage(page, null, fade, Main.HistoryType.Add, false);

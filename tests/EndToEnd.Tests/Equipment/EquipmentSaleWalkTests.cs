@@ -56,8 +56,10 @@ public sealed class EquipmentSaleWalkTests(ServerFixture fixture) : IClassFixtur
         world.RunUntil(() => detail.buttonFavorite is { } b && world.Driver.IsVisible(b.GameObject));
         world.Host.RunFrames(20);
         world.Driver.Tap(detail.buttonFavorite!.GameObject);
-        world.RunUntil(() => world.ServerRead(db => Convert.ToInt32(db.Scalar("SELECT favorite FROM user_weapons WHERE user_id = @id AND unique_id = @w",
-            ("@id", world.UserId), ("@w", favourite)))) == 1);
+        // The client's own record turns with the reply, which also lifts the indicator that holds taps back.
+        world.RunUntil(() => MainState.param.GetStockWeaponInfo(favourite) is { flagFavorite: true });
+        Assert.Equal(1, world.ServerRead(db => Convert.ToInt32(db.Scalar("SELECT favorite FROM user_weapons WHERE user_id = @id AND unique_id = @w",
+            ("@id", world.UserId), ("@w", favourite)))));
         GoodsPages.TapVisible(world, "閉じる");
         world.Host.RunFrames(20);
 

@@ -37,13 +37,35 @@ public class ChangedAreaTests
     }
 
     [Fact]
+    public void Changes_far_apart_in_a_frame_leave_the_picture_between_them_alone()
+    {
+        var area = new ChangedArea();
+        void Home(DrawList l, float twinkle, float scrolled)
+        {
+            l.FillRect(new Rect(60f, 380f, 18f, 18f), Color.White.WithAlpha(twinkle));
+            l.FillRect(new Rect(38f, 298f, 384f, 576f), new Color(0.8f, 0.6f, 0.5f));
+            l.PushClip(new Rect(0f, 960f, 640f, 24f));
+            l.FillRect(new Rect(500f - scrolled, 964f, 240f, 16f), Color.White);
+            l.PopClip();
+        }
+
+        Assert.True(area.TryFind(List(l => Home(l, 0.3f, 0f)), List(l => Home(l, 0.5f, 2f)), Frame, Fonts));
+
+        Assert.True(Covers(area.Rectangles, new Rect(60f, 380f, 18f, 18f)));
+        Assert.True(Covers(area.Rectangles, new Rect(498f, 964f, 142f, 16f)));
+        Assert.True(area.CoveredArea() < 18f * 18f + 142f * 16f + 10f, $"{area.CoveredArea()} drawn again");
+    }
+
+    [Fact]
     public void Small_changes_scattered_over_a_screen_keep_small_rectangles()
     {
         var area = new ChangedArea();
-        // Twinkling dots over a home screen's picture, badges beating in a row near its top and a scrolling line at its foot.
+        // Twinkling dots over a home screen's picture, badges beating in a row near its top, a scrolling line and page dots at its foot.
         var dots = new[] { new Rect(61f, 379f, 18f, 18f), new Rect(274f, 262f, 12f, 12f), new Rect(432f, 300f, 16f, 16f), new Rect(115f, 683f, 10f, 10f),
             new Rect(373f, 621f, 14f, 14f), new Rect(565f, 523f, 10f, 10f), new Rect(368f, 210f, 48f, 48f), new Rect(480f, 210f, 48f, 48f),
-            new Rect(592f, 210f, 48f, 48f), new Rect(390f, 964f, 240f, 16f) };
+            new Rect(592f, 210f, 48f, 48f), new Rect(390f, 964f, 16f, 16f), new Rect(406f, 964f, 208f, 16f), new Rect(614f, 964f, 16f, 16f),
+            new Rect(398f, 987f, 16f, 16f), new Rect(440f, 987f, 16f, 16f), new Rect(481f, 987f, 16f, 16f), new Rect(522f, 987f, 16f, 16f),
+            new Rect(564f, 987f, 16f, 16f), new Rect(605f, 987f, 16f, 16f) };
 
         Assert.True(area.TryFind(List(l => { foreach (var d in dots) l.FillRect(d, Color.White); }),
             List(l => { foreach (var d in dots) l.FillRect(d, new Color(1f, 1f, 0f)); }), Frame, Fonts));
@@ -56,7 +78,7 @@ public class ChangedAreaTests
     public void Many_scattered_changes_are_merged_into_a_few_rectangles_that_still_hold_each()
     {
         var area = new ChangedArea();
-        var dots = Enumerable.Range(0, ChangedArea.MaxRectangles + 5).Select(i => new Rect(20f + i % 5 * 120f, 50f + i / 5 * 250f, 10f, 10f)).ToArray();
+        var dots = Enumerable.Range(0, ChangedArea.MaxRectangles + 5).Select(i => new Rect(20f + i % 6 * 100f, 50f + i / 6 * 150f, 10f, 10f)).ToArray();
 
         Assert.True(area.TryFind(List(l => { foreach (var d in dots) l.FillRect(d, Color.White); }),
             List(l => { foreach (var d in dots) l.FillRect(d, new Color(1f, 1f, 0f)); }), Frame, Fonts));

@@ -40,6 +40,7 @@ public sealed class PartialRedrawTests(PixelDevice device)
         { "a turned sprite", Redraw.Partial },
         { "a list scrolled under its clip", Redraw.Partial },
         { "a window opening over a pulse", Redraw.Partial },
+        { "pulses behind a picture and at the foot", Redraw.Partial },
         { "a pulse over a camera's clear", Redraw.Partial },
         { "the clear colour", Redraw.Full },
         { "a camera that moved", Redraw.Full },
@@ -68,6 +69,9 @@ public sealed class PartialRedrawTests(PixelDevice device)
                 f.FillRect(new Rect(120f, 200f, 400f, 300f), new Color(0f, 0f, 0f, 0.6f));
                 f.Sprite(p, default, new Rect(140f, 220f, 360f, 40f), Color.White);
             }),
+        "pulses behind a picture and at the foot" => (
+            (f, p) => { Screen(f, p); Dot(f, p, 0.7f, 150f); f.Sprite(p, default, new Rect(100f, 200f, 400f, 600f), Color.White); Dot(f, p, 0.2f, 580f); },
+            (f, p) => { Screen(f, p); Dot(f, p, 0.4f, 150f); f.Sprite(p, default, new Rect(100f, 200f, 400f, 600f), Color.White); Dot(f, p, 0.9f, 580f); }),
         "the clear colour" => ((f, p) => Screen(f, p), (f, p) => { Screen(f, p); f.ClearColor = Color.Black; }),
         "a pulse over a camera's clear" => (
             (f, p) => { View(f, 0f); f.FillRect(new Rect(0f, 0f, 640f, 90f), Color.White); Dot(f, p, 0.8f); },

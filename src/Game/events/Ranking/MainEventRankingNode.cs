@@ -28,7 +28,7 @@ public sealed class RankingRowView : Component
 
     // The partner icon keeps the param it was given, and a param changed in place would look to it like the unit
     // it shows already: the row fills the one the icon does not hold.
-    private readonly UnitIconParam[] _partners = [new(), new()];
+    private UnitIconParam[] _partners = [new(), new()];
     private int _partnerSlot;
     private CharaIcon? _partnerIcon;
 
@@ -88,6 +88,13 @@ public sealed class RankingRowView : Component
             picture.Texture = result.obj as Engine.Rendering.ITexture;
             picture.Color = Color.White;
         });
+    }
+
+    // A copied row fills params of its own: the template's would be shared by every row made from it.
+    protected override void OnInstantiated(Component original, InstantiateMap map)
+    {
+        _partners = [new(), new()];
+        _partnerIcon = null;
     }
 
     protected override void OnDestroy()

@@ -61,6 +61,38 @@ public class AnimatorWrapperTests : IDisposable
     }
 
     [Fact]
+    public void A_play_started_from_the_last_ones_report_is_watched_to_its_own_end()
+    {
+        var wrapper = Make();
+        var plays = 0;
+        void Again(string name)
+        {
+            _ends.Add(name);
+            if (++plays < 3) wrapper.Play("Once", Again);
+        }
+        wrapper.Play("Once", Again);
+        _ui.Frames(30);
+        Assert.Equal(new[] { "Once", "Once", "Once" }, _ends);
+        _ui.Frames(10);
+        Assert.Equal(3, _ends.Count);
+    }
+
+    [Fact]
+    public void A_copy_of_a_wrapper_that_has_played_reports_its_own_plays()
+    {
+        var wrapper = Make();
+        var original = new List<string>();
+        wrapper.Play("Once", original.Add);
+        _ui.Frames(8);
+        var copy = GameObject.Instantiate(wrapper.GameObject).GetComponent<AnimatorWrapper>()!;
+        copy.Play("Once", _ends.Add);
+        wrapper.Play("Loop", original.Add);
+        _ui.Frames(8);
+        Assert.Equal(new[] { "Once" }, _ends);
+        Assert.Equal(new[] { "Once", "Loop" }, original);
+    }
+
+    [Fact]
     public void Without_a_controller_every_state_counts_as_ended_and_the_callback_comes_at_once()
     {
         var wrapper = Make(controller: false);

@@ -110,6 +110,13 @@ public sealed class AnimatorWrapper : Component
 
     public bool GetPlayAnimLoop(int layer) => animator?.GetCurrentAnimatorStateInfo(layer).Loop ?? false;
 
+    // A copy watches its own plays: the watcher of the original, which reports to the original, is not shared.
+    protected override void OnInstantiated(Component original, InstantiateMap map)
+    {
+        _watcher = null;
+        _checkLoop = default;
+    }
+
     private void StartWatcher(int layer, string animName)
     {
         if (!GameObject.ActiveInHierarchy || animator is not { } controller) return;
