@@ -11,7 +11,9 @@ namespace QuorKaltrix.Bench;
 /// One headless frame of a ten-unit draw presentation on a canvas: its two animation graphs advance, the
 /// presentation tracks the stage, steps its overlay (medal, technic and orb count-ups, the blinking star) and
 /// the served effect object's groups, and the look of the moment is worked out. Each frame that finds a reveal
-/// finished taps on, and a finished draw starts again, so every frame is in a running opening, reveal or connector.
+/// finished taps on, and a finished draw starts again, so every frame is in a running opening, reveal or connector;
+/// those taps, state changes and restarts are what such a frame allocates. A frame that stays inside one stage is
+/// measured apart: the first reveal played through and waiting for its tap, its overlay, star and rays still moving.
 /// </summary>
 [MemoryDiagnoser]
 public class GachaPresentationBenchmarks
@@ -24,7 +26,7 @@ public class GachaPresentationBenchmarks
     private EffectGachaParts _parts = null!;
     private readonly EffectGachaRef _digits = new();
 
-    [GlobalSetup]
+    [GlobalSetup(Target = nameof(TenDrawFrame))]
     public void Setup()
     {
         (_host, _canvas) = HeadlessCanvas.Start();
@@ -44,11 +46,30 @@ public class GachaPresentationBenchmarks
     [GlobalCleanup]
     public void Cleanup() => _host.Dispose();
 
+    [GlobalSetup(Target = nameof(WaitingRevealFrame))]
+    public void SetupWaiting()
+    {
+        Setup();
+        for (var frame = 0; !_effect.IsRevealComplete; frame++)
+        {
+            if (frame == 3000) throw new InvalidOperationException("The first reveal did not play through.");
+            Frame();
+        }
+    }
+
     [Benchmark]
     public EffectGachaLook TenDrawFrame()
     {
         if (_effect.IsEnd) Restart();
         if (_effect.IsRevealComplete) _effect.OnTap();
+        return Frame();
+    }
+
+    [Benchmark]
+    public EffectGachaLook WaitingRevealFrame() => Frame();
+
+    private EffectGachaLook Frame()
+    {
         _host.RunFrames(1);
         _effect.Step(Time.ScaledTime);
         var state = _body.GetCurrentAnimatorStateInfo();

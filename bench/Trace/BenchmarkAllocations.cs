@@ -9,7 +9,7 @@ namespace QuorKaltrix.Bench.Trace;
 /// What one benchmark method allocates call by call, after its class's set-up: the bytes a call, the calls that
 /// allocate, their common amounts and the types the runtime's allocation samples name, so a frame benchmark that
 /// reports a few bytes can be traced to what allocates them.
-/// <c>dotnet run -c Release --project bench -- bench-alloc CLASS METHOD [calls]</c>
+/// <c>dotnet run -c Release --project bench -- bench-alloc CLASS METHOD [calls] [Param=value ...]</c>
 /// </summary>
 public static class BenchmarkAllocations
 {
@@ -19,7 +19,7 @@ public static class BenchmarkAllocations
     {
         if (args.Length < 2)
         {
-            Console.Error.WriteLine("usage: bench-alloc CLASS METHOD [calls]");
+            Console.Error.WriteLine("usage: bench-alloc CLASS METHOD [calls] [Param=value ...]");
             return 2;
         }
         var type = typeof(BenchmarkAllocations).Assembly.GetTypes().SingleOrDefault(t => t.Name == args[0]);
@@ -31,7 +31,12 @@ public static class BenchmarkAllocations
         }
         var calls = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 100_000;
         var instance = Activator.CreateInstance(type)!;
-        Invoke<GlobalSetupAttribute>(type, instance);
+        foreach (var (name, value) in args.Skip(3).Select(a => a.Split('=', 2)).Where(p => p.Length == 2).Select(p => (p[0], p[1])))
+        {
+            var property = type.GetProperty(name) ?? throw new ArgumentException($"No parameter {name} on {type.Name}.");
+            property.SetValue(instance, Convert.ChangeType(value, property.PropertyType, CultureInfo.InvariantCulture));
+        }
+        Invoke<GlobalSetupAttribute>(type, instance, method.Name);
         // A call whose result is dropped, so a benchmark that returns a value is traced the same way.
         var call = Expression.Lambda<Action>(Expression.Block(typeof(void), Expression.Call(Expression.Constant(instance), method))).Compile();
         for (var i = 0; i < WarmUp; i++) call();
@@ -50,12 +55,14 @@ public static class BenchmarkAllocations
             Console.WriteLine($"  {amount.Key,8} B in {amount.Count()} calls");
         foreach (var (name, samples) in listener.Types.OrderByDescending(t => t.Value))
             Console.WriteLine($"  sampled {samples,4} x {name}");
-        Invoke<GlobalCleanupAttribute>(type, instance);
+        Invoke<GlobalCleanupAttribute>(type, instance, method.Name);
         return 0;
     }
 
-    private static void Invoke<TAttribute>(Type type, object instance) where TAttribute : Attribute
+    /// <summary>The class's set-up or clean-up steps for the method: those aimed at it or at every method.</summary>
+    private static void Invoke<TAttribute>(Type type, object instance, string method) where TAttribute : TargetedAttribute
     {
-        foreach (var step in type.GetMethods().Where(m => m.GetCustomAttribute<TAttribute>() is not null)) step.Invoke(instance, null);
+        foreach (var step in type.GetMethods().Where(m => m.GetCustomAttribute<TAttribute>() is { } a && (a.Targets is null or [] || a.Targets.Contains(method))))
+            step.Invoke(instance, null);
     }
 }

@@ -77,6 +77,29 @@ public sealed class EffectGachaObjectTests : IDisposable
     }
 
     [Fact]
+    public void A_captioned_picture_loses_its_foot_band_with_its_top_kept_and_a_plain_one_shows_whole_again()
+    {
+        var reference = Made();
+        var parts = new EffectGachaParts(reference, [], _ => null);
+        var before = reference.Pictures.Select(p => (p.RectTransform.SizeDelta, p.RectTransform.AnchoredPosition)).ToArray();
+        static float Top(RawImage p) => p.RectTransform.AnchoredPosition.Y + p.RectTransform.SizeDelta.Y / 2f;
+
+        // Twice, so a second reveal does not shorten the pictures again.
+        for (var reveal = 0; reveal < 2; reveal++) parts.SetupTextureCharacter(new FakeTexture(1), captioned: true);
+        var kept = 1f - EffectGachaParts.CaptionBand;
+        Assert.All(reference.Pictures.Select((p, i) => (p, i)), e =>
+        {
+            Assert.Equal(new Rect(0f, 0f, 1f, kept), e.p.UvRect);
+            Assert.Equal(before[e.i].SizeDelta.Y * kept, e.p.RectTransform.SizeDelta.Y, 3);
+            Assert.Equal(before[e.i].AnchoredPosition.Y + before[e.i].SizeDelta.Y / 2f, Top(e.p), 3);
+        });
+
+        parts.SetupTextureCharacter(new FakeTexture(2));
+        Assert.All(reference.Pictures.Select((p, i) => (p, i)), e =>
+            Assert.Equal((new Rect(0f, 0f, 1f, 1f), before[e.i].SizeDelta, before[e.i].AnchoredPosition), (e.p.UvRect, e.p.RectTransform.SizeDelta, e.p.RectTransform.AnchoredPosition)));
+    }
+
+    [Fact]
     public void A_limit_break_shows_the_limit_break_words_and_technic_alone_the_technic_words()
     {
         var reference = Made();

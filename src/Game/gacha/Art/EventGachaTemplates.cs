@@ -72,15 +72,20 @@ public static class EventGachaTemplates
     public static (GameObject Root, RectTransform IconHolder, Text Stock) LineupNode(RectTransform content, int index, EventGachaRow row, MainEventGacha page)
     {
         var node = UIBuild.Node("Row" + index, content, new Vector2(576f, RowHeight - 8f), new Vector2(0f, -index * RowHeight - RowHeight / 2f - 5f), new Vector2(0.5f, 1f));
-        UIBuild.Image(node, row.Lineup.id == page.DataGacha?.reset_id ? ResetRow() : UIPalette.WindowFrame, White);
+        var isReset = row.Lineup.id == page.DataGacha?.reset_id;
+        UIBuild.Image(node, isReset ? ResetRow() : UIPalette.WindowFrame, White);
         var holder = UIBuild.Node("Icon", node, new Vector2(84f, 84f), new Vector2(-236f, 0f));
-        UIBuild.Label("Name", node, new Vector2(330f, 34f), new Vector2(-20f, 20f), 24f, UIPalette.Ink, 3, NameOf(row.Lineup));
+
+        // The reset prize's badge sits on the name line between the name and the amount, so the name's box
+        // gives up the room it takes and keeps its left edge.
+        var nameWidth = isReset ? 250f : 330f;
+        UIBuild.Label("Name", node, new Vector2(nameWidth, 34f), new Vector2(-185f + nameWidth / 2f, 20f), 24f, UIPalette.Ink, 3, NameOf(row.Lineup));
         UIBuild.Label("Desc", node, new Vector2(330f, 28f), new Vector2(-20f, -18f), 18f, new Color(0.45f, 0.38f, 0.3f), 3, row.Lineup.desc);
         UIBuild.Label("Num", node, new Vector2(130f, 32f), new Vector2(212f, 20f), 24f, UIPalette.Ink, 5, "×" + row.Lineup.product_num.ToString("N0", CultureInfo.InvariantCulture));
         var stock = UIBuild.Label("Stock", node, new Vector2(160f, 32f), new Vector2(196f, -18f), 22f, UIPalette.Ink, 5, MainEventGacha.StockText(row.stockNow, row.stockMax));
-        if (row.Lineup.id == page.DataGacha?.reset_id)
+        if (isReset)
         {
-            var badge = UIBuild.Node("ResetBadge", node, new Vector2(110f, 26f), new Vector2(-200f, 38f));
+            var badge = UIBuild.Node("ResetBadge", node, new Vector2(110f, 26f), new Vector2(127f, 20f));
             UIBuild.Image(badge, GachaArt.Badge("reset", new Color(0.95f, 0.3f, 0.3f)), White);
             UIBuild.Label("Text", badge, new Vector2(110f, 26f), Vector2.Zero, 16f, White, text: "リセット対象");
         }

@@ -171,7 +171,7 @@ public static class GachaTemplates
         var rarity = UIBuild.Label("Rarity", card, new Vector2(400f, 80f), new Vector2(0f, 430f), 72f, White);
         rarity.GameObject.AddComponent<Outline>();
         phase.rarityText = rarity;
-        // Over the foot of the unit's picture, where the picture writes its name.
+        // Under the unit's figure: the one place its name is written.
         var plate = UIBuild.Node("NamePlate", card, new Vector2(520f, 70f), new Vector2(0f, -100f));
         UIBuild.Image(plate, UIPalette.DarkPanel, White);
         phase.nameText = UIBuild.Label("Name", plate, new Vector2(500f, 64f), Vector2.Zero, 36f, UIPalette.Gold);

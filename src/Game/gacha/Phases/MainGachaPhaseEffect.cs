@@ -146,7 +146,7 @@ public sealed class MainGachaPhaseEffect : PagePhase
         _effect = new EffectGacha(_animators, () => Engine.Random.Range(0, 100), id => MasterTables.Current.GetGachaDataTable().TryGetValue(id, out var row) ? row : null, music,
             overlay, i => i < units.Count ? CardOf(units[i]) : null, _parts);
         for (var i = 0; i < units.Count; i++)
-            _effect.Add(new EffectGacha.Data(EffectGachaCommon.CoreOf(units[i].UnitData.rarity, units[i].isNew), i, units[i].UnitData.id, PictureOf(units[i])));
+            _effect.Add(new EffectGacha.Data(EffectGachaCommon.CoreOf(units[i].UnitData.rarity, units[i].isNew), i, units[i].UnitData.id, PictureOf(units[i]), units[i].Character is not null));
         var lot = orner!.LotParam;
         _effect.Play(lot.masterId, lot.ticketId);
     }
@@ -165,7 +165,7 @@ public sealed class MainGachaPhaseEffect : PagePhase
         return own;
     }
 
-    /// <summary>The unit's whole-body picture; one drawn here when the server's has not arrived.</summary>
+    /// <summary>The served whole-body picture, which writes the name and stars at its foot; without it a figure drawn here, uncaptioned.</summary>
     private static ITexture? PictureOf(GachaUnitParam unit) => unit.Character ?? CharacterSprites.Figure(unit.UnitData, 400, 600)?.Texture;
 
     private void EndPresentation()

@@ -50,8 +50,11 @@ public sealed class EffectGacha(IEffectGachaAnimators animators, Func<int> roll,
     public const int TOUCH_WAIT_FRAME = 0;
     public const float SCREENSHOT_WAIT_TIME = 3f;
 
-    /// <summary>One queued reveal: its kind, the unit's place in the draw's list, its master id and its whole-body picture.</summary>
-    public sealed record Data(TypeCore type, int cardIndex, int id, ITexture? charaTexture = null);
+    /// <summary>
+    /// One queued reveal: its kind, the unit's place in the draw's list, its master id and its whole-body picture,
+    /// and whether that picture writes the unit's name and stars at its foot.
+    /// </summary>
+    public sealed record Data(TypeCore type, int cardIndex, int id, ITexture? charaTexture = null, bool captioned = false);
 
     private readonly List<Data> playData = [];
     private float lastTimeAnimUpdate;
@@ -171,7 +174,7 @@ public sealed class EffectGacha(IEffectGachaAnimators animators, Func<int> roll,
     /// <summary>The unit's picture on the effect's picture objects, what the overlay shows of it, and the picture holders placed for it.</summary>
     private void SetupUnit(Data head)
     {
-        parts?.SetupTextureCharacter(head.charaTexture);
+        parts?.SetupTextureCharacter(head.charaTexture, head.captioned);
         UpdateItemIcon(head.cardIndex);
         parts?.SetupCharacterOffset(head.id);
     }

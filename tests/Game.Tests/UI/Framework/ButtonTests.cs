@@ -109,6 +109,26 @@ public class ButtonTests : IDisposable
         Assert.Equal("Normal", button.animator.GetCurrentAnimatorStateInfo(0).Name);
     }
 
+    [Fact]
+    public void A_look_played_through_stops_its_own_buttons_animator_each_time_it_shows_and_in_a_copy()
+    {
+        var button = Button();
+        _ui.Frames(30);
+        Assert.False(button.animator!.IsPlaying);
+
+        button.GameObject.SetActive(false);
+        button.GameObject.SetActive(true);
+        Assert.True(button.animator.IsPlaying);
+        _ui.Frames(30);
+        Assert.False(button.animator.IsPlaying);
+
+        var copy = GameObject.Instantiate(button, _canvas);
+        button.GameObject.SetActive(false);
+        button.GameObject.SetActive(true);
+        _ui.Frames(30);
+        Assert.Equal((false, false), (copy.animator!.IsPlaying, button.animator.IsPlaying));
+    }
+
     /// <summary>What the button's own picture was last drawn as: its effect and its opacity.</summary>
     private (ColorEffect Effect, float Alpha) DrawnLook()
     {

@@ -38,11 +38,29 @@ public sealed class EffectGachaParts(EffectGachaDataReference reference, IReadOn
         }
     }
 
+    /// <summary>The part of a served whole-body picture's height taken by its name and stars, at its foot.</summary>
+    public const float CaptionBand = 90f / 768f;
+
+    private readonly (Vector2 Size, Vector2 Position)[] _pictureRects = [.. reference.Pictures.Select(p => (p.RectTransform.SizeDelta, p.RectTransform.AnchoredPosition))];
+
     public EffectGachaDataReference Reference => reference;
 
-    public void SetupTextureCharacter(ITexture? texture)
+    /// <summary>
+    /// The unit's picture on every picture object. A captioned picture has its foot band cut off, the object
+    /// shortened from below by as much, so the presentation's own name plate is the only name shown.
+    /// </summary>
+    public void SetupTextureCharacter(ITexture? texture, bool captioned = false)
     {
-        foreach (var picture in reference.Pictures) picture.Texture = texture;
+        var kept = captioned ? 1f - CaptionBand : 1f;
+        for (var i = 0; i < reference.Pictures.Count; i++)
+        {
+            var picture = reference.Pictures[i];
+            var (size, position) = _pictureRects[i];
+            picture.Texture = texture;
+            picture.UvRect = new Rect(0f, 0f, 1f, kept);
+            picture.RectTransform.SizeDelta = size with { Y = size.Y * kept };
+            picture.RectTransform.AnchoredPosition = position with { Y = position.Y + size.Y * (1f - kept) / 2f };
+        }
     }
 
     /// <summary>The picture holders at the unit's layout; without a layout the middle at four fifths, with a warning.</summary>
