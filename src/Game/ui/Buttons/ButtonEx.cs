@@ -19,7 +19,8 @@ public class ButtonEx : Component, IPointerDownHandler, IPointerUpHandler, IPoin
     private float _pressTime = 0.5f;
     private Animator? _animator;
     private Coroutine? _coPress;
-    private Coroutine? _checkLoop;
+    private RoutineRun _checkLoop;
+    private LookWatcher? _watcher;
     private bool _stopFlag;
     private ColorEffectGroup? _grey;
 
@@ -86,7 +87,9 @@ public class ButtonEx : Component, IPointerDownHandler, IPointerUpHandler, IPoin
         onPressEvent = source.onPressEvent.CopyFor(map);
         _animator = null;
         _grey = source._grey is null ? null : GetComponent<ColorEffectGroup>();
-        _coPress = _checkLoop = null;
+        _coPress = null;
+        _checkLoop = default;
+        _watcher = null;
     }
 
     protected override void OnDisable()
@@ -100,7 +103,16 @@ public class ButtonEx : Component, IPointerDownHandler, IPointerUpHandler, IPoin
 
     public bool CheckAnimation() => animator is { Controller: not null } && IsPlayAnimation;
 
-    public bool CheckTrigger(string trigger) => animator?.Parameters.Any(p => p.Name == trigger) ?? false;
+    public bool CheckTrigger(string trigger)
+    {
+        if (animator is not { } controller) return false;
+        var parameters = controller.Parameters;
+        for (var i = 0; i < parameters.Count; i++)
+        {
+            if (parameters[i].Name == trigger) return true;
+        }
+        return false;
+    }
 
     public void SetDefaultAnimation()
     {
@@ -123,17 +135,17 @@ public class ButtonEx : Component, IPointerDownHandler, IPointerUpHandler, IPoin
         controller.Rebind();
         controller.Speed = animPlaySpeed;
         controller.Play(animName, layer, 0f);
-        if (_checkLoop is not null) StopCoroutine(_checkLoop);
-        _checkLoop = GameObject.ActiveInHierarchy ? StartCoroutine(WatchLook(layer, animName)) : null;
+        StopCoroutine(_checkLoop);
+        // One watcher serves every look: the last run is stopped before it is restarted, so nothing else steps it.
+        _checkLoop = GameObject.ActiveInHierarchy ? RunCoroutine((_watcher ??= new LookWatcher(this)).Watch(controller, layer, animName)) : default;
     }
 
     public void AnimatorStop()
     {
         animator?.StopPlayback();
         _stopFlag = true;
-        if (_checkLoop is null) return;
         StopCoroutine(_checkLoop);
-        _checkLoop = null;
+        _checkLoop = default;
     }
 
     public virtual void OnPointerDown(PointerEventData eventData)
@@ -195,14 +207,49 @@ public class ButtonEx : Component, IPointerDownHandler, IPointerUpHandler, IPoin
         onPressEvent.Invoke();
     }
 
-    private IEnumerator WatchLook(int layer, string animName)
+    /// <summary>A look that has played through once stops the controller, so the button holds its last pose.</summary>
+    private void LookEnded()
     {
-        var controller = animator;
-        if (controller is null) yield break;
-        yield return new WaitUntil(() => controller.GetCurrentAnimatorStateInfo(layer).IsName(animName));
-        if (controller.GetCurrentAnimatorStateInfo(layer).Loop) yield break;
-        yield return new WaitWhile(() => controller.GetCurrentAnimatorStateInfo(layer).NormalizedTime < 1f);
-        _checkLoop = null;
+        _checkLoop = default;
         AnimatorStop();
+    }
+
+    /// <summary>
+    /// Waits, a frame at a time, until the controller plays the look and then, for a look that does not loop, until it
+    /// has played through, and tells the button. Written out by hand so switching a button on again reuses it.
+    /// </summary>
+    private sealed class LookWatcher(ButtonEx owner) : IEnumerator
+    {
+        private Animator _controller = null!;
+        private int _layer;
+        private string _animName = "";
+        private bool _entered;
+        private bool _running;
+
+        public object? Current => null;
+
+        public LookWatcher Watch(Animator controller, int layer, string animName)
+        {
+            (_controller, _layer, _animName, _entered, _running) = (controller, layer, animName, false, true);
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (!_running) return false;
+            var state = _controller.GetCurrentAnimatorStateInfo(_layer);
+            if (!_entered)
+            {
+                if (!state.IsName(_animName)) return true;
+                _entered = true;
+                if (state.Loop) return _running = false;
+            }
+            if (state.NormalizedTime < 1f) return true;
+            _running = false;
+            owner.LookEnded();
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException("A watcher is restarted through Watch.");
     }
 }
