@@ -210,6 +210,27 @@ public sealed class PresentApiTests : LoggedInServerTests
         Assert.Equal(1, Db(db => Convert.ToInt32(db.Scalar("SELECT COUNT(*) FROM user_presents WHERE present_id = @p AND received_at IS NOT NULL", ("@p", id)))));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_resent_receive_gets_the_stored_reply_and_grants_nothing_more(bool one)
+    {
+        Db(db => db.Execute("DELETE FROM user_presents"));
+        var gold = Wallet().Gold;
+        var id = Seed(KindParam.Category.Gold, 0, 1000);
+        var body = Harness.Body(one ? new SendPresentReceive { receiveCode = Present.Enum.ReceiveCode.RECEIVE_ONE, presentId = (int)id } : new SendPresentReceiveAll(), Device.Phase);
+
+        var first = await Harness.PostAsync("/present/receive", body, Device.Cookie);
+        // A present that arrives before the resend stays in the box: the resend is the first request, not a new one.
+        var later = Seed(KindParam.Category.Gold, 0, 7);
+        var again = await Harness.PostAsync("/present/receive", body, Device.Cookie);
+        Device.Follow(again);
+
+        Assert.Equal(first.Body, again.Body);
+        Assert.Equal(gold + 1000, Wallet().Gold);
+        Assert.Equal([later], (await List()).list!.Select(p => (long)p.presentId));
+    }
+
     [Fact]
     public async Task The_history_shows_the_last_thirty_days_latest_first_at_most_a_hundred()
     {

@@ -1,5 +1,7 @@
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Hosting;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Tests.UI;
 using QuorKaltrix.Tests.Player;
 using QuorKaltrix.Unit;
 
@@ -36,5 +38,22 @@ public sealed class UnitTemplatesTests : IDisposable
     {
         SampleTables.Use();
         Assert.True(build().GetComponentsInChildren<Component>(true).Any(component.IsInstanceOfType), name);
+    }
+
+    [Fact]
+    public void The_unit_popup_and_its_close_button_stay_under_the_status_bar()
+    {
+        SampleTables.Use();
+        var screen = QuorKaltrix.UI.UIBuild.Node("Screen", null, new System.Numerics.Vector2(640f, 1136f));
+        var popup = UnitDetailTemplates.BuildUnitDetail();
+        popup.Transform.SetParent(screen, worldPositionStays: false);
+        var window = popup.GetComponent<UnitDetailWindow>()!;
+        var top = TemplateLayout.Bounds(screen);
+
+        foreach (var part in new[] { (RectTransform)window.buttonTopClose!.Transform, (RectTransform)window.buttonTopClose.Transform.Parent! })
+        {
+            var bounds = TemplateLayout.Bounds(part);
+            Assert.True(bounds.YMax <= top.YMax - 40f && bounds.XMax <= top.XMax, $"{part.GameObject.Name} reaches {top.YMax - bounds.YMax} from the top, {top.XMax - bounds.XMax} from the right");
+        }
     }
 }

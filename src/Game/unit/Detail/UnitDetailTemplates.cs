@@ -18,14 +18,27 @@ public static class UnitDetailTemplates
     private static readonly Color Ink = UIPalette.Ink;
     private static readonly Color Soft = new(0.9f, 0.88f, 0.95f);
 
+    /// <summary>
+    /// The unit popup is nearly as tall as the screen: it sits just under the 40-pixel status bar, and its close
+    /// button moves from the frame's corner into the right end of the name bar, which leaves nothing above the frame.
+    /// </summary>
+    private static void ClearOfStatusBar(RectTransform frame, ButtonEx close)
+    {
+        frame.AnchoredPosition = new Vector2(0f, -14f);
+        var rect = (RectTransform)close.Transform;
+        rect.SizeDelta = new Vector2(56f, 56f);
+        rect.AnchoredPosition = new Vector2(-48f, -48f);
+    }
+
     public static GameObject BuildUnitDetail()
     {
         var frame = WindowFrame.Build("UnitDetailWindow", null, new Vector2(620f, 1080f));
         var w = frame.Holder.GameObject.AddComponent<UnitDetailWindow>();
         (w.obj, w.anim, w.objBack, w.buttonTopClose, w.textName) = (frame.Root, frame.Anim, frame.Back, frame.Close, frame.Title);
         var f = frame.Frame;
+        ClearOfStatusBar(f, frame.Close);
         w.imageRarity = UIBuild.Image(UIBuild.Node("Rarity", f, new Vector2(60f, 30f), new Vector2(-240f, 492f)), null, Color.White, sliced: false);
-        w.imageJobElement = UIBuild.Image(UIBuild.Node("JobElement", f, new Vector2(44f, 44f), new Vector2(236f, 492f)), null, Color.White, sliced: false);
+        w.imageJobElement = UIBuild.Image(UIBuild.Node("JobElement", f, new Vector2(44f, 44f), new Vector2(180f, 492f)), null, Color.White, sliced: false);
 
         var area = UIBuild.Node("PictureArea", f, new Vector2(580f, 380f), new Vector2(0f, 258f));
         UIBuild.Image(area, UnitArt.Slot, Color.White);
