@@ -20,7 +20,7 @@ public class ButtonEx : Component, IPointerDownHandler, IPointerUpHandler, IPoin
     private Animator? _animator;
     private Coroutine? _coPress;
     private RoutineRun _checkLoop;
-    private LookWatcher? _watcher;
+    private AnimatorStateWatcher? _watcher;
     private bool _stopFlag;
     private ColorEffectGroup? _grey;
 
@@ -137,7 +137,14 @@ public class ButtonEx : Component, IPointerDownHandler, IPointerUpHandler, IPoin
         controller.Play(animName, layer, 0f);
         StopCoroutine(_checkLoop);
         // One watcher serves every play (a row scrolled into view plays its look again): nothing new is made.
-        _checkLoop = GameObject.ActiveInHierarchy ? RunCoroutine((_watcher ??= new LookWatcher(this)).Watch(controller, layer, animName)) : default;
+        _checkLoop = GameObject.ActiveInHierarchy ? RunCoroutine((_watcher ??= new AnimatorStateWatcher(_ => LookEnded(), ignoresLoopingStates: true)).Watch(controller, layer, animName)) : default;
+    }
+
+    /// <summary>A look that has played through stops the animator, so the button holds its last pose.</summary>
+    private void LookEnded()
+    {
+        _checkLoop = default;
+        AnimatorStop();
     }
 
     public void AnimatorStop()
@@ -205,49 +212,5 @@ public class ButtonEx : Component, IPointerDownHandler, IPointerUpHandler, IPoin
         IsPressed = true;
         IsPress = false;
         onPressEvent.Invoke();
-    }
-
-    /// <summary>
-    /// Waits, a frame at a time, until the animator plays the look and then, for a look that does not loop, until it
-    /// has played through, when the animator is stopped. Written out by hand so a new play reuses it.
-    /// </summary>
-    private sealed class LookWatcher(ButtonEx owner) : IEnumerator
-    {
-        private Animator _controller = null!;
-        private int _layer;
-        private string _animName = "";
-        private bool _entered;
-        private bool _running;
-
-        public object? Current => null;
-
-        public LookWatcher Watch(Animator controller, int layer, string animName)
-        {
-            (_controller, _layer, _animName, _entered, _running) = (controller, layer, animName, false, true);
-            return this;
-        }
-
-        public bool MoveNext()
-        {
-            if (!_running) return false;
-            var state = _controller.GetCurrentAnimatorStateInfo(_layer);
-            if (!_entered)
-            {
-                if (!state.IsName(_animName)) return true;
-                _entered = true;
-                if (state.Loop)
-                {
-                    _running = false;
-                    return false;
-                }
-            }
-            if (state.NormalizedTime < 1f) return true;
-            _running = false;
-            owner._checkLoop = default;
-            owner.AnimatorStop();
-            return false;
-        }
-
-        public void Reset() => throw new NotSupportedException("A watcher is restarted through Watch.");
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Animation;
 
@@ -19,7 +18,7 @@ public sealed class AnimatorWrapper : Component
     private float _animSpeed = 1f;
     private bool _stopFlag;
     private RoutineRun _checkLoop;
-    private StateWatcher? _watcher;
+    private AnimatorStateWatcher? _watcher;
     private string _aName = "";
     private AnimEndCallback? _callback;
     private string? _missingState;
@@ -121,7 +120,7 @@ public sealed class AnimatorWrapper : Component
     {
         if (!GameObject.ActiveInHierarchy || animator is not { } controller) return;
         // One watcher serves every play: the last run is stopped before it is restarted, so nothing else steps it.
-        _checkLoop = RunCoroutine((_watcher ??= new StateWatcher(this)).Watch(controller, layer, animName));
+        _checkLoop = RunCoroutine((_watcher ??= new AnimatorStateWatcher(Ended, ignoresLoopingStates: false)).Watch(controller, layer, animName));
     }
 
     private void StopWatcher()
@@ -136,48 +135,5 @@ public sealed class AnimatorWrapper : Component
         _checkLoop = default;
         if (loop) _callback?.Invoke(_aName);
         else Stop();
-    }
-
-    /// <summary>
-    /// Waits, a frame at a time, until the controller plays the state and then until the state has played through,
-    /// and reports it to the wrapper. Written out by hand so a new play reuses it instead of making a routine.
-    /// </summary>
-    private sealed class StateWatcher(AnimatorWrapper owner) : IEnumerator
-    {
-        private Animator _controller = null!;
-        private int _layer;
-        private string _animName = "";
-        private bool _entered;
-        private bool _running;
-
-        public object? Current => null;
-
-        public StateWatcher Watch(Animator controller, int layer, string animName)
-        {
-            _controller = controller;
-            _layer = layer;
-            _animName = animName;
-            _entered = false;
-            _running = true;
-            return this;
-        }
-
-        public bool MoveNext()
-        {
-            if (!_running) return false;
-            var state = _controller.GetCurrentAnimatorStateInfo(_layer);
-            if (!_entered)
-            {
-                if (!state.IsName(_animName)) return true;
-                _entered = true;
-            }
-            if (state.NormalizedTime < 1f) return true;
-            _running = false;
-            // The report may start the next play, which takes this watcher over: nothing of it is touched after.
-            owner.Ended(_controller.GetCurrentAnimatorStateInfo(_layer).Loop);
-            return false;
-        }
-
-        public void Reset() => throw new NotSupportedException("A watcher is restarted through Watch.");
     }
 }
