@@ -1,14 +1,33 @@
 using QuorKaltrix.Api;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Hosting;
+using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Net;
+using QuorKaltrix.Raid;
 using QuorKaltrix.Raid.Map;
 using QuorKaltrix.Tests.Core;
+using QuorKaltrix.Tests.UI;
+using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Tests.Raid;
 
 [Collection(EngineCollection.Name)]
 public class RaidMapBossTests
 {
+    [Fact]
+    public void The_boss_panel_stands_clear_below_the_raid_header_band()
+    {
+        using var host = new HeadlessHost();
+        var share = RaidShareTemplate.Build();
+        var page = UIBuild.Stretch("Page", null);
+        var panel = (RectTransform)RaidBossPanel.Build(page).Transform;
+        host.RunFrames(1);
+
+        var band = TemplateLayout.Bounds((RectTransform)share.Transform.Find("Header")!);
+        var plate = TemplateLayout.Bounds(panel);
+        Assert.True(plate.YMax < band.YMin, $"panel {plate} reaches into the header band {band}");
+    }
+
     [Theory]
     [InlineData(10, Network.SubResult.SUCCESS, 0, true)]
     [InlineData(9, Network.SubResult.SUCCESS, 9, false)]

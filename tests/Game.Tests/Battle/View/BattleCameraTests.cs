@@ -251,6 +251,22 @@ public sealed class BattleCameraTests
         Assert.Equal(start.Z, marker.Z, 4);
     }
 
+    [Theory]
+    [InlineData(QuestType.Union)]
+    [InlineData(QuestType.Raid)]
+    public void A_co_op_or_raid_battle_keeps_the_followed_monster_in_the_picture(QuestType questType)
+    {
+        // The monsters' records aim the follow camera's marker in front of and above their heads.
+        using var world = new BattleHudFixture(questType);
+        world.Host.RunFrames(30);
+
+        var kamera = world.Field.kamera!;
+        Assert.True(kamera.run);
+        var figure = world.Field.monsterModels[kamera._index]!.figure!;
+        var seen = world.Field.mainCamera!.WorldToViewportPoint(figure.Transform.Position);
+        Assert.True(seen is { X: > 0.1f and < 0.9f, Y: > 0.1f and < 0.9f, Z: > 0f }, $"monster {kamera._index} at {seen}");
+    }
+
     [Fact]
     public void Snapping_the_running_follow_camera_puts_the_camera_on_its_place_facing_the_marker()
     {

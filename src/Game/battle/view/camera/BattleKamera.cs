@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuorKaltrix.Battle.View.Model;
 using QuorKaltrix.Engine;
 
 namespace QuorKaltrix.Battle.View.Cameras;
@@ -71,12 +72,17 @@ public sealed class BattleKamera : Component
         }
     }
 
-    /// <summary>Takes the share of the head's movement to follow and the marker offset from the monster's record.</summary>
+    /// <summary>
+    /// Takes the share of the head's movement to follow and the marker offset from the monster's record. The
+    /// record measures the offset for bodies about two units tall, the motions' scale; the field's figures stand
+    /// at <see cref="BattleStandInModels.MotionScale"/> of that, so the offset shrinks with them (unscaled, the
+    /// marker would sit behind the camera and turn the monsters out of the picture).
+    /// </summary>
     public void SetParam(BattleCharaObj charaObj)
     {
         if (charaObj.mdata is not { } data) return;
         motionSync = data.motion_sync;
-        offset = new Vector3(data.offset_x, data.offset_y, data.offset_z);
+        offset = new Vector3(data.offset_x, data.offset_y, data.offset_z) * BattleStandInModels.MotionScale;
     }
 
     /// <summary>Follows slot <paramref name="idx"/>; stopped and outside co-op and raid, the marker and camera place go to fixed places.</summary>

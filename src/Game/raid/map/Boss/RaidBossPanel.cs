@@ -10,9 +10,13 @@ public static class RaidBossPanel
 {
     public static readonly Vector2 Size = new(600f, 132f);
 
-    public static RaidBossUI Build(Transform parent, float top = 250f)
+    /// <summary>The panel's top edge from the frame's top: a little below the raid header band, which ends at 211.</summary>
+    public const float Top = 222f;
+
+    public static RaidBossUI Build(Transform parent, float top = Top)
     {
-        var panel = UIBuild.Node("RaidBossUI", parent, Size, new Vector2(0f, -top), new Vector2(0.5f, 1f));
+        // The node is placed by its centre; its top edge goes to <paramref name="top"/>.
+        var panel = UIBuild.Node("RaidBossUI", parent, Size, new Vector2(0f, -top - Size.Y / 2f), new Vector2(0.5f, 1f));
         var ui = panel.GameObject.AddComponent<RaidBossUI>();
 
         var none = UIBuild.Node("None", panel, Size);
