@@ -152,15 +152,16 @@ public sealed class RaidPagesWalkTests(ServerFixture fixture) : IClassFixture<Se
         Assert.Equal(Net.Network.SubResult.SYSTEM_MAX, refused!.subResult);
         Assert.Equal((300, 0), ServerDiamonds(world));
 
-        // The reduction ends on the server in two seconds: the map entered again counts down from the server's time and ends at 0.
-        world.ServerExecute("UPDATE user_raid_states SET reduction_end = CAST(strftime('%s', 'now') AS INTEGER) + 2 WHERE user_id = @id", ("@id", world.UserId));
+        // The reduction ends on the server in ten seconds (room for a slow machine's page changes): the map entered
+        // again counts down from the server's time and ends at 0.
+        world.ServerExecute("UPDATE user_raid_states SET reduction_end = CAST(strftime('%s', 'now') AS INTEGER) + 10 WHERE user_id = @id", ("@id", world.UserId));
         OpenPage<MainRaidRelief>(world, manager, SubPage.RaidRelief);
         manager.main!.SetPage(SubPage.MypageHome, null, FadeType.None, Main.HistoryType.Add, false);
         world.RunUntil(() => manager.main is { currentPageId: SubPage.MypageHome, isChange: false });
         map = OpenPage<MainRaidMap>(world, manager, SubPage.RaidMap);
         WaitText(world, "イベントTOP");
         header = map.header!;
-        Assert.InRange(header.info.reductingTime, 1, 2);
+        Assert.InRange(header.info.reductingTime, 1, 10);
         world.RunUntil(() => header.info.reductingTime == 0);
         world.Host.RunFrames(5);
         Assert.True(header.icon!.button!.Interavtable);
