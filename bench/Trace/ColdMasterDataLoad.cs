@@ -6,9 +6,10 @@ namespace QuorKaltrix.Bench.Trace;
 
 /// <summary>
 /// The sample master data loaded once in a fresh process, as a player's first start loads it: the time the
-/// load takes, how much of it the JIT spent compiling, and the methods it compiled (the code ReadyToRun did
-/// not precompile), grouped by their type.
-/// <c>dotnet run -c Release --project bench -- master-cold [methods to list]</c>
+/// load takes, how much of it the JIT spent compiling, what it allocated and collected, and the same load
+/// again in the warm process; then the methods it compiled (the code ReadyToRun did not precompile), grouped
+/// by their type. With 0 types to list the runtime's compile events are not watched, which a watcher slows.
+/// <c>dotnet run -c Release --project bench -- master-cold [types to list]</c>
 /// </summary>
 public static class ColdMasterDataLoad
 {
@@ -17,23 +18,34 @@ public static class ColdMasterDataLoad
         var listed = args.Length > 0 ? int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 40;
         var folder = LocalFolder();
         var files = Directory.GetFiles(folder, "*.json").ToDictionary(path => Path.GetFileNameWithoutExtension(path), File.ReadAllBytes);
-        using var compiled = new CompiledMethods();
+        using var compiled = listed > 0 ? new CompiledMethods() : null;
+        var (young, paused, allocated) = (GC.CollectionCount(0), GC.GetTotalPauseDuration(), GC.GetTotalAllocatedBytes(precise: true));
         var jitBefore = System.Runtime.JitInfo.GetCompilationTime(currentThread: false);
         var methodsBefore = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: false);
         var started = Stopwatch.GetTimestamp();
-        var store = new CSVAccessor(log: _ => { });
-        var routine = store.CoLoad(files, _ => { });
-        while (routine.MoveNext())
-        {
-        }
+        Load(files);
         var elapsed = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         var jitMs = (System.Runtime.JitInfo.GetCompilationTime(currentThread: false) - jitBefore).TotalMilliseconds;
         var methods = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: false) - methodsBefore;
-        compiled.Dispose();
-        Console.WriteLine($"cold load of {files.Count} sheets: {elapsed:F1} ms, of it {jitMs:F1} ms compiling {methods} methods");
+        compiled?.Dispose();
+        Console.WriteLine($"cold load of {files.Count} sheets: {elapsed:F1} ms, of it {jitMs:F1} ms compiling {methods} methods; " +
+                          $"{(GC.GetTotalAllocatedBytes(precise: true) - allocated) / 1024} KB allocated, {GC.CollectionCount(0) - young} collections, " +
+                          $"{(GC.GetTotalPauseDuration() - paused).TotalMilliseconds:F1} ms paused");
+        started = Stopwatch.GetTimestamp();
+        Load(files);
+        Console.WriteLine($"the same load again: {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F1} ms");
+        if (compiled is null) return 0;
         foreach (var group in compiled.Names.ToArray().GroupBy(n => n.Type).OrderByDescending(g => g.Count()).Take(listed))
             Console.WriteLine($"  {group.Count(),4}  {group.Key}: {string.Join(", ", group.Select(n => n.Method).Distinct().Take(6))}");
         return 0;
+    }
+
+    private static void Load(Dictionary<string, byte[]> files)
+    {
+        var routine = new CSVAccessor(log: _ => { }).CoLoad(files, _ => { });
+        while (routine.MoveNext())
+        {
+        }
     }
 
     private static string LocalFolder()

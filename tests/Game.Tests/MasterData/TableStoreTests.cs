@@ -52,6 +52,13 @@ public class TableStoreTests
     }
 
     [Theory]
+    [InlineData("""{"excelName":"x","sheetList":[{"sheetName":"s","rawCount":1,"keyList":["id"],"valueList":["\u3042\ud83d\ude00\"\\\/\n"]}]}""", "あ😀\"\\/\n")]
+    [InlineData("""{"note":{"a":[1,-2.5e+3,true,false,null,{"b":"\u0041"}]},"sheetList":[{"extra":[],"sheetName":"s","rawCount":1,"keyList":["id"],"valueList":["v"]}],"more":0}""", "v")]
+    [InlineData("\uFEFF \r\n\t{ \"sheetList\" : [ { \"sheetName\" : \"s\" , \"rawCount\" : 1 , \"keyList\" : [ \"id\" ] , \"valueList\" : [ \"v\" ] } ] } \n", "v")]
+    public void Escapes_members_it_does_not_know_and_space_between_tokens_read_as_json_does(string json, string cell) =>
+        Assert.Equal(cell, ToJsonExcelData.Parse(json).sheetList[0].dataList[0]["id"]);
+
+    [Theory]
     [InlineData(int.MaxValue, 3)]
     [InlineData(-5, 0)]
     public void A_row_count_beyond_the_cells_present_makes_at_most_one_empty_row(int rawCount, int rows)
@@ -70,6 +77,18 @@ public class TableStoreTests
     [InlineData("""{"sheetList":[null]}""")]
     [InlineData("""{"sheetList":[{"sheetName":"s","rawCount":1,"keyList":["id"],"valueList":["1"]}, null]}""")]
     [InlineData("""null""")]
+    [InlineData("""{"sheetList":[{"sheetName":"s","rawCount":1,"keyList":["id"],"valueList":["1",]}]}""")]
+    [InlineData("""{"sheetList":[]} {}""")]
+    [InlineData("""{"sheetList":[{"sheetName":"s","rawCount":01,"keyList":[],"valueList":[]}]}""")]
+    [InlineData("""{"sheetList":[{"sheetName":"s","rawCount":1.5,"keyList":[],"valueList":[]}]}""")]
+    [InlineData("""{"sheetList":[{"sheetName":"s","rawCount":"1","keyList":[],"valueList":[]}]}""")]
+    [InlineData("""{"sheetList":[{"sheetName":"s","rawCount":1,"keyList":["id"],"valueList":["\ud800"]}]}""")]
+    [InlineData("""{"sheetList":[{"sheetName":"s","rawCount":1,"keyList":["id"],"valueList":["\x"]}]}""")]
+    [InlineData("""{"sheetList":[{"sheetName":"s","rawCount":1,"keyList":["id"],"valueList":["a""")]
+    [InlineData("{\"sheetList\":[{\"sheetName\":\"s\",\"rawCount\":1,\"keyList\":[\"id\"],\"valueList\":[\"a\tb\"]}]}")]
+    [InlineData("""{"sheetList":[], "note": tru}""")]
+    [InlineData("""{"sheetList":[], "note": [[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]}""")]
+    [InlineData("""{"sheetList":[{"sheetName":"s" "rawCount":1}]}""")]
     public void Files_that_are_no_sheet_files_are_refused(string json) =>
         Assert.Throws<InvalidDataException>(() => ToJsonExcelData.Parse(json));
 

@@ -103,14 +103,32 @@ public sealed class EventListData : MasterRecord
 
     public bool CheckOpenWeek(Week week) => weekList.Contains(week);
 
-    private List<Week> CreateWeekList()
+    /// <summary>The day each of the columns week0 to week6 stands for.</summary>
+    private static readonly Week[] WeekColumnDays = [Week.Sunday, Week.Monday, Week.Tuesday, Week.Wednesday, Week.Thursday, Week.Friday, Week.Saturday];
+
+    // Loops over an array: a query or a list over the days would compile generic code at the first load that
+    // ReadyToRun cannot precompile.
+    private Week[] CreateWeekList()
     {
-        (int Flag, Week Day)[] days =
-        [
-            (week0, Week.Sunday), (week1, Week.Monday), (week2, Week.Tuesday), (week3, Week.Wednesday),
-            (week4, Week.Thursday), (week5, Week.Friday), (week6, Week.Saturday),
-        ];
-        return days.Where(d => d.Flag != 0).Select(d => d.Day).ToList();
+        int[] flags = [week0, week1, week2, week3, week4, week5, week6];
+        var open = 0;
+        foreach (var flag in flags)
+        {
+            if (flag != 0)
+            {
+                open++;
+            }
+        }
+        var days = new Week[open];
+        open = 0;
+        for (var column = 0; column < flags.Length; column++)
+        {
+            if (flags[column] != 0)
+            {
+                days[open++] = WeekColumnDays[column];
+            }
+        }
+        return days;
     }
 
     private static List<TimeSpan> TimeList(params string[] texts)

@@ -86,8 +86,15 @@ public readonly struct MasterRow(IReadOnlyDictionary<string, string> cells)
         string.Format(CultureInfo.InvariantCulture, format, numbers);
 
     /// <summary>The names of <paramref name="count"/> numbered columns from <paramref name="first"/> on, made once for every row to read.</summary>
-    public static string[] Columns(string format, int first, int count) =>
-        [.. Enumerable.Range(first, count).Select(n => Name(format, n))];
+    public static string[] Columns(string format, int first, int count)
+    {
+        var names = new string[count];
+        for (var i = 0; i < count; i++)
+        {
+            names[i] = Name(format, first + i);
+        }
+        return names;
+    }
 
     private MasterRowException Unreadable(string column, string what) =>
         new($"column \"{column}\" holds \"{Text(column)}\", which is not {what}");

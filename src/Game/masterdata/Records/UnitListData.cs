@@ -172,9 +172,21 @@ public sealed class RarityData : MasterRecord
         max_lv = r.Int("max_lv"),
         max_technic = r.Int("max_technic"),
         max_limit = r.Int("max_limit"),
-        weaponPowerupGoldList = Enumerable.Range(1, POWERUP_STEPS).Select(n => r.Int($"weapon_powerup_gold_{n}")).ToArray(),
+        weaponPowerupGoldList = PowerupGold(r),
         weapon_grant_gold = r.Int("weapon_grant_gold"),
     };
+
+    private static readonly string[] PowerupGoldColumns = MasterRow.Columns("weapon_powerup_gold_{0}", 1, POWERUP_STEPS);
+
+    private static int[] PowerupGold(MasterRow r)
+    {
+        var gold = new int[PowerupGoldColumns.Length];
+        for (var step = 0; step < gold.Length; step++)
+        {
+            gold[step] = r.Int(PowerupGoldColumns[step]);
+        }
+        return gold;
+    }
 }
 
 /// <summary>

@@ -83,7 +83,17 @@ public sealed class WeaponListData : MasterRecord
 
     // Column names made once: a row reads some 280 numbered columns.
     private static readonly MaterialColumns[] PowerupColumns =
-        [.. Enumerable.Range(1, POWERUP_LEVELS).Select(level => new MaterialColumns("cat_{0}_{1}", "mid_{0}_{1}", "mcnt_{0}_{1}", level))];
+        PowerupMaterialColumns();
+
+    private static MaterialColumns[] PowerupMaterialColumns()
+    {
+        var levels = new MaterialColumns[POWERUP_LEVELS];
+        for (var level = 1; level <= POWERUP_LEVELS; level++)
+        {
+            levels[level - 1] = new MaterialColumns("cat_{0}_{1}", "mid_{0}_{1}", "mcnt_{0}_{1}", level);
+        }
+        return levels;
+    }
 
     private static readonly MaterialColumns AbilityMaterialColumns = new("cat_a_{1}", "mid_a_{1}", "mcnt_a_{1}", 0);
     private static readonly string[] AbilityTypeColumns = MasterRow.Columns("abi{0}_type", 1, ABILITY_ENTRIES);
@@ -138,8 +148,15 @@ public sealed class WeaponListData : MasterRecord
         public string[] MasterId { get; } = Slots(masterId, level);
         public string[] Count { get; } = Slots(count, level);
 
-        private static string[] Slots(string format, int level) =>
-            [.. Enumerable.Range(1, MATERIAL_SLOTS).Select(slot => MasterRow.Name(format, level, slot))];
+        private static string[] Slots(string format, int level)
+        {
+            var names = new string[MATERIAL_SLOTS];
+            for (var slot = 1; slot <= MATERIAL_SLOTS; slot++)
+            {
+                names[slot - 1] = MasterRow.Name(format, level, slot);
+            }
+            return names;
+        }
     }
 }
 

@@ -56,7 +56,9 @@ public sealed partial class CSVAccessor
 
     /// <summary>
     /// Reads and builds the tables of <paramref name="data"/> without filing them; <see cref="Commit"/>
-    /// files them. The set also names the files that could not be read.
+    /// files them. The set also names the files that could not be read. One worker builds the files one after
+    /// another while frames go on; each frame takes what it has finished, so a load of many small files costs
+    /// the frames its work takes, not a frame a file.
     /// </summary>
     internal IEnumerator CoBuild(IReadOnlyDictionary<string, byte[]> data, Action<MasterTableSet> onBuilt)
     {
@@ -67,44 +69,99 @@ public sealed partial class CSVAccessor
             var counter = 1;
             progress.Show("Loading...", 0);
             var set = new MasterTableSet();
-            var collections = new YoungCollections();
-            foreach (var loader in MasterTableCatalog.Files)
+            var sheets = new SheetBuild(this, data);
+            var frameStarted = System.Diagnostics.Stopwatch.GetTimestamp();
+            while (!sheets.IsTaken)
             {
-                if (!data.TryGetValue(loader.Name, out var bytes))
+                while (sheets.TryTake(out var loader, out var tables))
                 {
-                    continue;
+                    if (tables is not null)
+                    {
+                        set.Tables.AddRange(tables);
+                    }
+                    else
+                    {
+                        set.Skipped.Add(loader.Name);
+                    }
+                    counter++;
+                    progress.Set((float)counter / data.Count);
                 }
-                var work = Task.Run(() =>
-                {
-                    var tables = Read(loader, bytes);
-                    collections.AfterSheet();
-                    return tables;
-                });
-                // Waited on through its handle: Task.Wait would run a task that no worker has picked up yet on
-                // this thread, and the whole sheet would land in one frame.
-                var done = ((IAsyncResult)work).AsyncWaitHandle;
-                while (!done.WaitOne(FrameWait))
+                var waited = System.Diagnostics.Stopwatch.GetElapsedTime(frameStarted);
+                if (!sheets.IsTaken && (waited >= FrameWait || !sheets.WaitForNext(FrameWait - waited)))
                 {
                     yield return null;
+                    frameStarted = System.Diagnostics.Stopwatch.GetTimestamp();
                 }
-                if (work.Result is { } tables)
-                {
-                    set.Tables.AddRange(tables);
-                }
-                else
-                {
-                    set.Skipped.Add(loader.Name);
-                }
-                counter++;
-                progress.Set((float)counter / data.Count);
-                yield return null;
             }
+            // The tables are filed in a frame of their own, not in one that has already waited for the worker.
+            yield return null;
             progress.Hide();
             onBuilt(set);
         }
         finally
         {
             loading = false;
+        }
+    }
+
+    /// <summary>
+    /// The files of one load read and built on a worker in catalogue order, handed to the loading routine as
+    /// each is finished. A fault that is no bad file ends the worker and is thrown where the routine takes.
+    /// </summary>
+    private sealed class SheetBuild
+    {
+        private readonly SheetFileLoader[] loaders;
+        private readonly IReadOnlyList<BuiltTable>?[] built;
+        private readonly SemaphoreSlim finished = new(0);
+        private readonly Task work;
+        private int taken;
+
+        public SheetBuild(CSVAccessor store, IReadOnlyDictionary<string, byte[]> data)
+        {
+            loaders = [.. MasterTableCatalog.Files.Where(f => data.ContainsKey(f.Name))];
+            built = new IReadOnlyList<BuiltTable>?[loaders.Length];
+            work = Task.Run(() =>
+            {
+                var collections = new YoungCollections();
+                for (var i = 0; i < loaders.Length; i++)
+                {
+                    built[i] = store.Read(loaders[i], data[loaders[i].Name]);
+                    collections.AfterSheet();
+                    finished.Release();
+                }
+            });
+        }
+
+        public bool IsTaken => taken == loaders.Length;
+
+        /// <summary>The next finished file, in catalogue order, and its tables (null when it could not be read).</summary>
+        public bool TryTake(out SheetFileLoader loader, out IReadOnlyList<BuiltTable>? tables)
+        {
+            if (taken == loaders.Length || !finished.Wait(0))
+            {
+                if (work.IsFaulted)
+                {
+                    work.GetAwaiter().GetResult();
+                }
+                loader = null!;
+                tables = null;
+                return false;
+            }
+            loader = loaders[taken];
+            tables = built[taken];
+            built[taken++] = null;
+            return true;
+        }
+
+        /// <summary>Waits up to <paramref name="timeout"/> for the next file; false when none was finished by then.</summary>
+        public bool WaitForNext(TimeSpan timeout)
+        {
+            if (!finished.Wait(timeout))
+            {
+                return false;
+            }
+            finished.Release();
+            return true;
         }
     }
 

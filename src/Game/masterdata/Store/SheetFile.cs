@@ -1,17 +1,11 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
-
 namespace QuorKaltrix.MasterData;
 
 /// <summary>A master sheet file: a workbook of sheets whose cells are all texts.</summary>
 public sealed class ToJsonExcelData
 {
-    [JsonPropertyName("excelName")]
     public string excelName { get; init; } = "";
 
-    [JsonPropertyName("sheetList")]
     public List<ToJsonSheetData> sheetList { get; init; } = [];
-
 
     /// <summary>Reads a sheet file and cuts every sheet into rows; throws <see cref="InvalidDataException"/> on a bad file.</summary>
     public static ToJsonExcelData Parse(string json) => Parse(System.Text.Encoding.UTF8.GetBytes(json));
@@ -22,23 +16,14 @@ public sealed class ToJsonExcelData
     /// </summary>
     public static ToJsonExcelData Parse(ReadOnlySpan<byte> utf8)
     {
-        ToJsonExcelData? file;
+        ToJsonExcelData file;
         try
         {
-            using var sharing = SheetCellsConverter.ShareCells();
-            file = JsonSerializer.Deserialize(utf8, SheetFileJson.Default.ToJsonExcelData);
+            file = SheetFileReader.Read(utf8);
         }
-        catch (JsonException e)
+        catch (SheetFormatException e)
         {
             throw new InvalidDataException($"not a sheet file: {e.Message}", e);
-        }
-        if (file is null)
-        {
-            throw new InvalidDataException("not a sheet file: empty");
-        }
-        if (file.sheetList.Contains(null!))
-        {
-            throw new InvalidDataException("not a sheet file: a sheet that is no object");
         }
         foreach (var sheet in file.sheetList)
         {
@@ -48,33 +33,18 @@ public sealed class ToJsonExcelData
     }
 }
 
-/// <summary>
-/// The reader of sheet files, generated when the game is built: a reader made by reflection at run time
-/// would be compiled at the first master-data load, a large part of that load's time.
-/// </summary>
-[JsonSourceGenerationOptions(UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip, RespectNullableAnnotations = true)]
-[JsonSerializable(typeof(ToJsonExcelData))]
-internal sealed partial class SheetFileJson : JsonSerializerContext;
-
 /// <summary>One sheet: its column names and its cells row after row.</summary>
 public sealed class ToJsonSheetData
 {
-    [JsonPropertyName("sheetName")]
     public string sheetName { get; init; } = "";
 
-    [JsonPropertyName("rawCount")]
     public int rawCount { get; init; }
 
-    [JsonPropertyName("keyList")]
-    [JsonConverter(typeof(SheetCellsConverter))]
     public List<string> keyList { get; init; } = [];
 
-    [JsonPropertyName("valueList")]
-    [JsonConverter(typeof(SheetCellsConverter))]
     public List<string> valueList { get; init; } = [];
 
     /// <summary>The rows, cut from the cells; a row holds the next cells in column order.</summary>
-    [JsonIgnore]
     public List<IReadOnlyDictionary<string, string>> dataList { get; } = [];
 
     /// <remarks>
@@ -84,10 +54,6 @@ public sealed class ToJsonSheetData
     /// </remarks>
     internal void CutRows()
     {
-        if (valueList.Any(v => v is null) || keyList.Any(k => k is null))
-        {
-            throw new InvalidDataException($"sheet \"{sheetName}\" holds a cell that is no text");
-        }
         var columns = new Dictionary<string, int>(keyList.Count, StringComparer.Ordinal);
         for (var i = 0; i < keyList.Count; i++)
         {
