@@ -242,6 +242,19 @@ public class TableStoreTests
     }
 
     [Fact]
+    public void A_load_takes_the_files_its_worker_has_finished_without_a_frame_for_each()
+    {
+        var progress = new Progress();
+        var store = new CSVAccessor(progress, _log.Write, _reporter);
+        var files = CSVAccessor.MASTER_DATA_TYPES.Take(30).ToDictionary(name => name, _ => SheetFile());
+
+        var frames = RunToEnd(store.CoLoad(files, _ => { }));
+
+        Assert.InRange(frames, 1, files.Count / 2);
+        Assert.Equal(files.Count + 2, progress.Calls.Count);
+    }
+
+    [Fact]
     public void A_second_load_waits_for_the_first()
     {
         var store = NewStore();
