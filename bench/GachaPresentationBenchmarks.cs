@@ -12,7 +12,7 @@ namespace QuorKaltrix.Bench;
 /// presentation tracks the stage, steps its overlay (medal, technic and orb count-ups, the blinking star) and
 /// the served effect object's groups, and the look of the moment is worked out. Each frame that finds a reveal
 /// finished taps on, and a finished draw starts again, so every frame is in a running opening, reveal or connector;
-/// those taps, state changes and restarts are what such a frame allocates. A frame that stays inside one stage is
+/// the next draw plays on the same presentation and overlay. A frame that stays inside one stage is
 /// measured apart: the first reveal played through and waiting for its tap, its overlay, star and rays still moving.
 /// </summary>
 [MemoryDiagnoser]
@@ -31,7 +31,9 @@ public class GachaPresentationBenchmarks
     {
         (_host, _canvas) = HeadlessCanvas.Start();
         var effectObject = EffectGachaBuilder.Build(EffectGachaContent.Recipe(), _canvas);
-        _parts = new EffectGachaParts(EffectGachaDataReference.Bind(effectObject)!, [], _ => null);
+        // Every unit has its picture layout, as the served layouts give the sample's units.
+        var layout = new Assets.ImageInfoParam { pos = new Assets.Vec2 { x = 0f, y = -40f }, scl = new Assets.Vec2 { x = 0.8f, y = 0.8f } };
+        _parts = new EffectGachaParts(EffectGachaDataReference.Bind(effectObject)!, [], _ => layout);
         _camera = new GameObject("Camera").AddComponent<Animator>();
         _camera.Controller = EffectGachaGraph.Camera();
         _body = new GameObject("Body").AddComponent<Animator>();
@@ -82,14 +84,20 @@ public class GachaPresentationBenchmarks
         ? new RevealCard(index + 1, MasterData.RarityParam.Rarity.SR, false, 1, 2, 5, 3, 12, 3)
         : new RevealCard(index + 1, MasterData.RarityParam.Rarity.R, true, 0, 0, 0, 0, 0, 0);
 
+    private readonly EffectGacha.Data[] _draw =
+        [.. Enumerable.Range(0, 10).Select(i => new EffectGacha.Data(i % 3 == 0 ? TypeCore.SR_LimitBreak : TypeCore.R_New, i, i + 1))];
+
+    /// <summary>The next ten-unit draw on the same presentation and overlay, as a draw after another plays.</summary>
     private void Restart()
     {
-        _effect?.Dispose();
         _body.Rebind();
         _camera.Rebind();
-        var overlay = new EffectGachaUI(_canvas, _digits, null) { CenterWords = _parts.Reference.Spel };
-        _effect = new EffectGacha(new EffectGachaAnimators(_camera, _body), () => 50, _ => null, ui: overlay, cardOf: Card, parts: _parts);
-        for (var i = 0; i < 10; i++) _effect.Add(new EffectGacha.Data(i % 3 == 0 ? TypeCore.SR_LimitBreak : TypeCore.R_New, i, i + 1));
+        if (_effect is null)
+        {
+            var overlay = new EffectGachaUI(_canvas, _digits, null) { CenterWords = _parts.Reference.Spel };
+            _effect = new EffectGacha(new EffectGachaAnimators(_camera, _body), () => 50, _ => null, ui: overlay, cardOf: Card, parts: _parts);
+        }
+        foreach (var data in _draw) _effect.Add(data);
         _effect.Play(1, 0);
     }
 }

@@ -142,19 +142,25 @@ public class RaidMapFrameBenchmarks
         }
     }
 
-    /// <summary>The served layout and models, read in memory.</summary>
+    /// <summary>
+    /// The served layout and models, read in memory. Their texts are written before the set-up starts, as the
+    /// content server has written them before the game asks: the set-up's frames only read them.
+    /// </summary>
     private sealed class ContentAssets : IRaidMapAssets
     {
+        private readonly Dictionary<string, string> _texts = RaidMapContent.Assets([EventId]).ToDictionary(a => a.Name, a => a.Text);
+        private readonly Dictionary<int, string> _recipes = RaidModelArt.ModelIds.ToDictionary(id => id, id => RaidModelArt.RecipeJson(id, "monster", 0));
+
         public IEnumerator CoLoadText(string assetName, Action<string?> loaded)
         {
             yield return null;
-            loaded(RaidMapContent.Assets([EventId]).FirstOrDefault(a => a.Name == assetName).Text);
+            loaded(_texts.GetValueOrDefault(assetName));
         }
 
         public IEnumerator CoLoadModel(int modelId, Action<GameObject?> loaded)
         {
             yield return null;
-            loaded(RaidModelArt.Build(modelId.ToString(CultureInfo.InvariantCulture), RaidModelArt.RecipeJson(modelId, "monster", 0)));
+            loaded(RaidModelArt.Build(modelId.ToString(CultureInfo.InvariantCulture), _recipes[modelId]));
         }
     }
 

@@ -19,6 +19,7 @@ public static class RaidMapSetUpFrames
             var frames = bench.SetUpFrames;
             Console.WriteLine($"set-up {run + 1}: {frames.Count} frames, {frames.Sum():0.0} ms in all, the longest {frames.Max():0.00} ms, " +
                               $"over 33 ms: {frames.Count(f => f > 33.0)}");
+            Console.WriteLine("  frames (ms): " + string.Join(" ", frames.Select(f => f.ToString("0.0", CultureInfo.InvariantCulture))));
             bench.Cleanup();
         }
         return 0;

@@ -148,6 +148,26 @@ public sealed class EffectGachaTests : IDisposable
     }
 
     [Fact]
+    public void A_presentation_played_again_after_its_end_opens_the_new_draw_afresh()
+    {
+        var (effect, body) = Presentation(Data(0, TypeCore.SR_New), Data(1, TypeCore.R_New));
+        for (var i = 0; i < 20000 && !effect.IsEnd; i++)
+        {
+            effect.OnTap();
+            Frame(effect);
+        }
+        Assert.True(effect.IsEnd);
+
+        body.Rebind();
+        effect.Add(Data(5, TypeCore.R_New));
+        effect.Play(1, 0);
+
+        Assert.Equal((1, 5, TypeStart.R, EFFECT_STATE.SKIP_DAISABLE, false), (effect.Revealed, effect.Current!.cardIndex, effect.typeStart, effect.effectState, effect.isSkip));
+        for (var i = 0; i < 2000 && !effect.IsRevealComplete; i++) Frame(effect);
+        Assert.Equal("R_New", body.GetCurrentAnimatorStateInfo().Name);
+    }
+
+    [Fact]
     public void A_second_tap_before_the_effect_moves_on_sets_up_no_further_reveal()
     {
         var (effect, _) = Presentation(Data(0, TypeCore.R_New), Data(1, TypeCore.R_New), Data(2, TypeCore.R_New));

@@ -36,6 +36,27 @@ public sealed class EffectGachaUITests : IDisposable
     private string Digits(params Image[] places) => string.Concat(places.Where(p => Shown(p) && p.Color.A > 0f).Select(p => (char)('0' + Array.FindIndex(Enumerable.Range(0, 10).ToArray(), n => _digits.GetSpriteFromNum(n) == p.Sprite))));
 
     [Fact]
+    public void A_reset_overlay_shows_nothing_of_the_last_reveal_and_counts_from_nothing()
+    {
+        _ui.UpdateIconMedal(13);
+        _ui.SetMedalNum(3);
+        _ui.SetTechnicNum(5, 8);
+        _ui.SetGemNum(12);
+        _ui.SetStarNum(2, isBlink: true);
+        _ui.IsEnableCenterWord = true;
+        _ui.SetActiveAll(true);
+        _ui.SetActiveStar(true);
+        _ui.StartAnimationMedal();
+        _ui.animMedal.Step();
+
+        _ui.Reset();
+
+        Assert.All(new Component[] { _ui.itemIconMedal, _ui.itemIconGem, _ui.technicParent, _ui.starParent.Transform }, c => Assert.False(Shown(c)));
+        Assert.All(_ui.starGet, star => Assert.False(star!.GameObject.ActiveSelf));
+        Assert.Equal((0, false, true, true), (_ui.animMedal.frameCount, _ui.IsEnableCenterWord, _ui.IsEndAnimationTechnic(), _ui.IsEndAnimationGem()));
+    }
+
+    [Fact]
     public void Technic_five_to_eight_shows_the_arrow_on_frame_79_and_counts_on_frames_89_91_and_94()
     {
         _ui.SetTechnicNum(5, 8);

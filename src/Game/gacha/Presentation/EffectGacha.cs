@@ -89,17 +89,25 @@ public sealed class EffectGacha(IEffectGachaAnimators animators, Func<int> roll,
 
     public void Add(Data data) => playData.Add(data);
 
-    /// <summary>Chooses the opening for the queued reveals and sets up the first. The queue must hold one at least.</summary>
+    /// <summary>
+    /// Chooses the opening for the queued reveals and sets up the first. The queue must hold one at least. A
+    /// presentation played again after its end starts afresh on the same overlay: nothing of the last draw stays.
+    /// </summary>
     public void Play(int gachaMasterId, int ticketId)
     {
+        (effectState, isSkip, IsScreenshotWait, Current, Revealed) = (EFFECT_STATE.SKIP_DAISABLE, false, false, null, 0);
+        (isGetMedal, isGetTechnic, isGetGem, isStartAnimItem00, isStartAnimItem01) = (false, false, false, false, false);
+        ui?.Reset();
         touchWait = TOUCH_WAIT_FRAME;
-        typeStart = SelectTypeStart(GetTypeMax(playData.Select(d => d.type)), ticketId, gachaOf(gachaMasterId)?.type1.ssr ?? 0, roll);
+        var best = TypeCore.R_New;
+        foreach (var data in playData) best = GetTypeMax(best, data.type);
+        typeStart = SelectTypeStart(best, ticketId, gachaOf(gachaMasterId)?.type1.ssr ?? 0, roll);
         animators.SetSpeed(1f);
         var (camera, effect) = StartTriggers(typeStart);
         animators.SetCameraTrigger(camera);
         animators.SetEffectTrigger(effect);
         var head = TakeHead();
-        if (IsCore(head.type)) animators.SetEffectTrigger("First_" + CoreName(head.type));
+        if (IsCore(head.type)) animators.SetEffectTrigger(FirstCoreName(head.type));
         SetupUnit(head);
         sound?.Play(typeStart, head.type);
     }

@@ -31,6 +31,7 @@ public static class EffectGachaCommon
 
     private static readonly string[] RarityTriggers = ["R", "SR", "SSR"];
     private static readonly string[] CoreNames = ["R_New", "SR_New", "SSR_New", "R_LimitBreak", "SR_LimitBreak", "SSR_LimitBreak"];
+    private static readonly string[] FirstCoreNames = [.. CoreNames.Select(name => "First_" + name)];
 
     public static TypeCore CoreOf(RarityParam.Rarity rarity, bool isNew)
     {
@@ -50,6 +51,9 @@ public static class EffectGachaCommon
 
     /// <summary>The reveal state and trigger of a kind: "R_New" … "SSR_LimitBreak".</summary>
     public static string CoreName(TypeCore core) => CoreNames[(int)core];
+
+    /// <summary>The trigger that makes a kind's reveal the first one after the opening: "First_R_New" … "First_SSR_LimitBreak".</summary>
+    public static string FirstCoreName(TypeCore core) => FirstCoreNames[(int)core];
 
     /// <summary>The rarity trigger that leads a later reveal into its connector: "R", "SR" or "SSR".</summary>
     public static string RarityTrigger(TypeCore core) => RarityTriggers[(int)core % 3];

@@ -49,11 +49,15 @@ public static class EffectGachaRules
     public static TypeCore GetTypeMax(IEnumerable<TypeCore> draw)
     {
         var best = TypeCore.R_New;
-        foreach (var core in draw)
-        {
-            if (best is TypeCore.R_New or TypeCore.R_LimitBreak && core is TypeCore.SR_New or TypeCore.SSR_New or TypeCore.SR_LimitBreak or TypeCore.SSR_LimitBreak) best = core;
-            else if (best is TypeCore.SR_New or TypeCore.SR_LimitBreak && core is TypeCore.SSR_New or TypeCore.SSR_LimitBreak) best = core;
-        }
+        foreach (var core in draw) best = GetTypeMax(best, core);
+        return best;
+    }
+
+    /// <summary>One step of <see cref="GetTypeMax(IEnumerable{TypeCore})"/>: the best so far against the next unit's reveal, starting from R_New.</summary>
+    public static TypeCore GetTypeMax(TypeCore best, TypeCore core)
+    {
+        if (best is TypeCore.R_New or TypeCore.R_LimitBreak && core is TypeCore.SR_New or TypeCore.SSR_New or TypeCore.SR_LimitBreak or TypeCore.SSR_LimitBreak) return core;
+        if (best is TypeCore.SR_New or TypeCore.SR_LimitBreak && core is TypeCore.SSR_New or TypeCore.SSR_LimitBreak) return core;
         return best;
     }
 

@@ -31,9 +31,10 @@ public static class GoodsSprites
     }
 
     /// <summary>The icon picture of a currency (diamonds, gold), drawn as the goods are.</summary>
+    // Kept under the kind itself: a list row coming round to a currency again forms no name and no closure.
     public static Sprite? Currency(KindParam.Category kind) =>
-        Sprites.Get("goods_currency_" + kind.ToString(), backend =>
-            Sprite.Create(backend.CreateTexture(IconSize, IconSize, GoodsPainter.Picture(GoodsLook.Currency(kind), IconSize)), "currency_" + kind.ToString()));
+        Sprites.Get(kind, static (backend, currency) =>
+            Sprite.Create(backend.CreateTexture(IconSize, IconSize, GoodsPainter.Picture(GoodsLook.Currency(currency), IconSize)), "currency_" + currency.ToString()));
 
     private static GoodsLook? Look(KindParam.Category kind, int masterId)
     {

@@ -125,10 +125,18 @@ public sealed class EffectGachaUI
         SetActiveGem(active);
     }
 
-    public void UpdateIconMedal(int itemId) => RewardIcons.Show(new OtherItemIconParam { masterId = itemId }, IconHolder(itemIconMedal), pool, 1f, ref unusedChara, ref medalIcon);
+    public void UpdateIconMedal(int itemId) => RewardIcons.Show(IconOf(itemId, 0), IconHolder(itemIconMedal), pool, 1f, ref unusedChara, ref medalIcon);
 
-    public void UpdateIconGem(int itemId, int count) =>
-        RewardIcons.Show(new OtherItemIconParam { masterId = itemId, stackNum = count }, IconHolder(itemIconGem), pool, 1f, ref unusedChara, ref gemIcon);
+    public void UpdateIconGem(int itemId, int count) => RewardIcons.Show(IconOf(itemId, count), IconHolder(itemIconGem), pool, 1f, ref unusedChara, ref gemIcon);
+
+    // Icons only read the record they are shown, so every reveal of the same item and amount shares one and a tap makes none.
+    private static readonly Dictionary<(int ItemId, int Count), OtherItemIconParam> IconRecords = [];
+
+    private static OtherItemIconParam IconOf(int itemId, int count)
+    {
+        if (!IconRecords.TryGetValue((itemId, count), out var icon)) IconRecords[(itemId, count)] = icon = new OtherItemIconParam { masterId = itemId, stackNum = count };
+        return icon;
+    }
 
     /// <summary>The medal count, its shown digits beginning at x 27; only the last three digits are shown.</summary>
     public void SetMedalNum(int num)
@@ -258,6 +266,20 @@ public sealed class EffectGachaUI
     public void UpdateCenterWord()
     {
         for (var i = 0; i < CenterWords.Count; i++) CenterWords[i].SetActive(IsEnableCenterWord);
+    }
+
+    /// <summary>Back to the overlay's first state: everything hidden, the get-lights and the star's blink stopped, nothing counted.</summary>
+    public void Reset()
+    {
+        SetActiveAll(false);
+        SetActiveStar(false);
+        SetStarNum(0, false);
+        ResetMedal();
+        ResetGem();
+        blink.Restart();
+        Technic.Set(0, 0);
+        Gem.Set(0, 0);
+        IsEnableCenterWord = false;
     }
 
     public void StartAnimationMedal() => animMedal.StartAnimation();

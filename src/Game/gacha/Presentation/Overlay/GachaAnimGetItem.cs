@@ -34,7 +34,10 @@ public sealed class GachaAnimGetItem : Component
     public void Reset()
     {
         frameCount = 0;
-        foreach (var shape in new[] { light, light2, light3, _item }) shape?.LocalScale = new Vector3(0f, 0f, 1f);
+        Shrink(light);
+        Shrink(light2);
+        Shrink(light3);
+        Shrink(_item);
         light3?.LocalRotation = Quaternion.Identity;
     }
 
@@ -58,6 +61,8 @@ public sealed class GachaAnimGetItem : Component
     }
 
     protected override void Update() => Step();
+
+    private static void Shrink(Transform? shape) => shape?.LocalScale = new Vector3(0f, 0f, 1f);
 
     private static void Grow(Transform? shape, float speed)
     {

@@ -14,14 +14,12 @@ public static class RaidLayoutFiles
     public const string ASSET_RAID_COLLIDER = "raid_collider";
     public const int MinSpawnPoints = RaidMonsterCheckAppear.MAX_MONSTER;
 
-    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
-
     /// <summary>The layout's asset name: the event id with at least four digits ("0007", "12345").</summary>
     public static string LayoutAsset(int eventId) => eventId.ToString("D4", CultureInfo.InvariantCulture);
 
     public static TransformData ParseLayout(string text)
     {
-        var data = Parse<TransformData>(text, "layout");
+        var data = Parse(text, RaidMapJson.Default.TransformData, "layout");
         data.bossGenerateList ??= [];
         data.monsterGenerateList ??= [];
         foreach (var kind in new[] { 0, 1 })
@@ -37,17 +35,17 @@ public static class RaidLayoutFiles
 
     public static ColliderData ParseColliders(string text)
     {
-        var data = Parse<ColliderData>(text, "collider table");
+        var data = Parse(text, RaidMapJson.Default.ColliderData, "collider table");
         data.colliderData ??= [];
         if (data.colliderData.Exists(e => e is null)) throw new RaidMapLayoutException("The raid collider table has an empty entry.");
         return data;
     }
 
-    private static T Parse<T>(string text, string what) where T : class
+    private static T Parse<T>(string text, System.Text.Json.Serialization.Metadata.JsonTypeInfo<T> reader, string what) where T : class
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(text, Options) ?? throw new RaidMapLayoutException($"The raid {what} is empty.");
+            return JsonSerializer.Deserialize(text, reader) ?? throw new RaidMapLayoutException($"The raid {what} is empty.");
         }
         catch (JsonException e)
         {

@@ -47,7 +47,7 @@ public static class RaidModelArt
     {
         using var doc = JsonDocument.Parse(json);
         if (!doc.RootElement.TryGetProperty("raid", out var raid)) return null;
-        var recipe = raid.Deserialize<Recipe>() ?? throw new InvalidDataException("A raid model recipe is empty.");
+        var recipe = raid.Deserialize(RaidMapJson.Default.Recipe) ?? throw new InvalidDataException("A raid model recipe is empty.");
         return Build(name, recipe);
     }
 
