@@ -110,6 +110,25 @@ public sealed class PartialRedrawTests(PixelDevice device)
     }
 
     [SkippableTheory]
+    [MemberData(nameof(Cases))]
+    public void A_picture_kept_in_the_back_buffer_is_redrawn_alike_and_every_pixel_that_changed_is_shown(string change, Redraw expected)
+    {
+        Skip.If(device.Unavailable is not null, device.Unavailable);
+        var (before, after) = Frames(change);
+
+        var redraw = device.RedrawInBackBuffer(Width, Height, before, after);
+
+        Assert.Equal(expected, redraw.How);
+        SamePicture(redraw.Redrawn, redraw.Whole);
+        var unshown = Enumerable.Range(0, redraw.Whole.Length)
+            .Where(i => redraw.Before[i] != redraw.Whole[i] && !redraw.Changed.Any(area => Holds(area, i % Width, i / Width)))
+            .ToList();
+        Assert.True(unshown.Count == 0, $"{unshown.Count} changed pixels are left out of the areas shown, the first at ({unshown.FirstOrDefault() % Width}, {unshown.FirstOrDefault() / Width})");
+    }
+
+    private static bool Holds(PixelRect area, int x, int y) => x >= area.X && x < area.Right && y >= area.Y && y < area.Bottom;
+
+    [SkippableTheory]
     [InlineData("12:34", "12:35")]
     [InlineData("AP 5/20", "AP 15/20")]
     [InlineData("スタミナ回復", "")]
