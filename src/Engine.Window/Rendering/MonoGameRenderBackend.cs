@@ -276,7 +276,9 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
                         _viewCleared = false;
                         view = view with { Clear = Scene3D.CameraClearFlags.Nothing };
                     }
-                    _scene.Begin(view, viewport, scissor);
+                    // A depth clear fills the whole viewport whatever the scissor, once for each area of a partial redraw; in a
+                    // frame that draws no meshes nothing reads the depth buffer, so a partial redraw leaves it out.
+                    _scene.Begin(view, viewport, scissor, depth: _region is null || frame.MeshDraws.Count > 0);
                     _inView = true;
                     break;
                 case DrawCommandKind.DrawMesh:
