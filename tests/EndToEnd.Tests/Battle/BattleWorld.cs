@@ -122,6 +122,16 @@ public sealed class BattleWorld : IDisposable
 
     public void OpenBattle() => SceneManager.LoadScene(SceneNames.Battle);
 
+    /// <summary>
+    /// Opens the battle with the engine's random source set to <paramref name="seed"/>, from which a fresh battle
+    /// draws its own seed: the battle then draws alike on every run.
+    /// </summary>
+    public void OpenBattle(int seed)
+    {
+        Engine.Random.InitState(seed);
+        OpenBattle();
+    }
+
     public const string WindowPath = "Battle/Defeat/BattleContinueWindow/";
 
     /// <summary>Taps a button of the continue window's panels by its path under the window.</summary>
