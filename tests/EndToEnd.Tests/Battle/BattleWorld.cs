@@ -23,14 +23,14 @@ public sealed class BattleWorld : IDisposable
 
     private readonly QuestServerFixture _fixture;
 
-    public BattleWorld(QuestServerFixture fixture, int unitExp = 2_000_000)
+    public BattleWorld(QuestServerFixture fixture, int unitExp = 2_000_000, int limitBreak = 0)
         : this(fixture, fixture.NewDevice(), null)
     {
         try
         {
             Hub.CreateAccount();
             // Strong enough to clear the first quest without skills.
-            Hub.ServerExecute("UPDATE user_units SET exp = @e WHERE user_id = @id", ("@e", unitExp), ("@id", Hub.UserId));
+            Hub.ServerExecute("UPDATE user_units SET exp = @e, limit_break = @l WHERE user_id = @id", ("@e", unitExp), ("@l", limitBreak), ("@id", Hub.UserId));
             Hub.ServerExecute("UPDATE users SET tutorial_id = 240 WHERE user_id = @id", ("@id", Hub.UserId));
             fixture.Write(db => QuestRoad.OpenMainQuests(db, Hub.UserId));
             Ready();
