@@ -23,14 +23,14 @@ public sealed class BattleWorld : IDisposable
 
     private readonly QuestServerFixture _fixture;
 
-    public BattleWorld(QuestServerFixture fixture, int unitExp = 2_000_000)
+    public BattleWorld(QuestServerFixture fixture, int unitExp = 2_000_000, int limitBreak = 0)
         : this(fixture, fixture.NewDevice(), null)
     {
         try
         {
             Hub.CreateAccount();
             // Strong enough to clear the first quest without skills.
-            Hub.ServerExecute("UPDATE user_units SET exp = @e WHERE user_id = @id", ("@e", unitExp), ("@id", Hub.UserId));
+            Hub.ServerExecute("UPDATE user_units SET exp = @e, limit_break = @l WHERE user_id = @id", ("@e", unitExp), ("@l", limitBreak), ("@id", Hub.UserId));
             Hub.ServerExecute("UPDATE users SET tutorial_id = 240 WHERE user_id = @id", ("@id", Hub.UserId));
             fixture.Write(db => QuestRoad.OpenMainQuests(db, Hub.UserId));
             Ready();
@@ -121,6 +121,16 @@ public sealed class BattleWorld : IDisposable
     }
 
     public void OpenBattle() => SceneManager.LoadScene(SceneNames.Battle);
+
+    /// <summary>
+    /// Opens the battle with the engine's random source set to <paramref name="seed"/>, from which a fresh battle
+    /// draws its own seed: the battle then draws alike on every run.
+    /// </summary>
+    public void OpenBattle(int seed)
+    {
+        Engine.Random.InitState(seed);
+        OpenBattle();
+    }
 
     public const string WindowPath = "Battle/Defeat/BattleContinueWindow/";
 

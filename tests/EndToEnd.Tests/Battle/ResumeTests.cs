@@ -11,8 +11,14 @@ namespace QuorKaltrix.EndToEnd.Tests.Battle;
 /// A battle whose device stops at one of its save points and starts again from the files written there:
 /// it comes back without a second acknowledgement and ends as the uninterrupted battle did.
 /// </summary>
+/// <remarks>
+/// Which save points a battle passes depends on its draws: the wave's first timed save comes ten loop
+/// frames into the fight, so the first wave has its mid-wave point only when its monster falls to the first
+/// blow (about one unseeded battle in thirty misses it). The recorded battles therefore draw from a fixed seed.
+/// </remarks>
 public sealed class ResumeTests(QuestServerFixture fixture) : IClassFixture<QuestServerFixture>
 {
+    private const int BattleSeed = 1;
     /// <summary>The battle's state when a save was written, with the device's files as they stood then.</summary>
     private sealed record SavePoint(int Wave, bool WaveFinish, bool MainLoop, int DieCount, BattlePhase Phase, SaveQuestBattle.State State, int DeadMonsters, int Treasures, Dictionary<string, byte[]> Files);
 
@@ -78,7 +84,7 @@ public sealed class ResumeTests(QuestServerFixture fixture) : IClassFixture<Ques
         using (var world = new BattleWorld(fixture))
         {
             world.StartQuest();
-            world.OpenBattle();
+            world.OpenBattle(BattleSeed);
             files = At(Record(world, () => world.Loads.Contains(SceneNames.Main)), point);
             uninterrupted = Settled(world.Share.saveQB);
             outcome = Outcome(world.Share.saveQB);
@@ -112,7 +118,7 @@ public sealed class ResumeTests(QuestServerFixture fixture) : IClassFixture<Ques
         using (var world = new BattleWorld(fixture, unitExp: 0))
         {
             world.StartQuest(122);
-            world.OpenBattle();
+            world.OpenBattle(BattleSeed);
             files = At(Record(world, () => world.Scene is { phase: BattlePhase.Defeated } && world.PanelShown("ContinuePanel")), point);
         }
 
@@ -133,7 +139,7 @@ public sealed class ResumeTests(QuestServerFixture fixture) : IClassFixture<Ques
         using (var world = new BattleWorld(fixture, unitExp: 20_000))
         {
             started = world.StartQuest();
-            world.OpenBattle();
+            world.OpenBattle(BattleSeed);
             files = At(Record(world, () => world.Loads.Contains(SceneNames.Main)), "boxes counted mid-wave");
         }
 
@@ -153,7 +159,7 @@ public sealed class ResumeTests(QuestServerFixture fixture) : IClassFixture<Ques
         using (var world = new BattleWorld(fixture, unitExp: 20_000))
         {
             world.StartQuest();
-            world.OpenBattle();
+            world.OpenBattle(BattleSeed);
             // The second wave has two monsters.
             world.Hub.RunUntil(() => world.Scene is { phase: BattlePhase.Fighting, manager.battle.mainLoop: true } && world.Share.saveQB.wave == 2);
             var manager = world.Scene!.manager!;

@@ -106,4 +106,17 @@ public sealed class BattleTimeBoundTests
         var presentation = BattleTimeBound.PresentationScaledSeconds(waves.Length, 0);
         Assert.Equal(presentation + waves.Length * firstBlow + bound.LeastFightingTime(), bound.LeastSeconds(false, 1f), 4);
     }
+
+    [Fact]
+    public void A_waves_normal_attacks_start_one_at_a_time_in_the_attack_queue()
+    {
+        var tables = SampleTables.Use();
+        var waves = Utils.GetWaveData(tables, 1001).ToArray();
+        // Two healers whose skills deal no damage, with neither summons nor chains: both timers may be full at the opening.
+        var bound = BattleTimeBound.For(tables, waves, [SampleUnit(5), SampleUnit(5)], new BattleTimeBound.Choices([0, 0], []));
+        var atOnce = bound.Damage(0, 0, 0);
+        Assert.True(atOnce > 0);
+        Assert.Equal(atOnce, bound.Damage(0, QuorKaltrix.Battle.Battle.AttackQueueInterval * 0.9, 0));
+        Assert.Equal(2 * atOnce, bound.Damage(0, QuorKaltrix.Battle.Battle.AttackQueueInterval, 0), 6);
+    }
 }

@@ -14,7 +14,10 @@ public sealed partial class Battle(BattleManager manager)
     public readonly BattleManager manager = manager;
     public readonly List<BattleClass.AttackObj> attackObjList = new(32);
     public readonly List<BattleClass.SkillObj> skillObjList = new(8);
-    public float attackInterval = 0.3f;
+    /// <summary>Scaled seconds the attack queue holds after starting a normal attack, the action timers stopped, before it starts the next.</summary>
+    public const float AttackQueueInterval = 0.3f;
+
+    public float attackInterval = AttackQueueInterval;
     public float skillInterval = 0.3f;
     public bool activeTimePause;
     public bool mainLoop;

@@ -13,7 +13,8 @@ namespace QuorKaltrix.Battle;
 /// the chain stock of the battle so far) granted at its start:
 /// <list type="bullet">
 /// <item>normal attacks come at most once per action timer of the fastest speed the party can reach (a
-/// fresh battle starts each timer a third run), extra-attack abilities and statuses multiply them;</item>
+/// fresh battle starts each timer a third run), and the attack queue starts them one at a time; extra-attack
+/// abilities and statuses multiply them;</item>
 /// <item>a skill comes when its gauge is full (the gauge starts ahead by speed plus at most 10) and then
 /// once per shortest recast plus its cool time;</item>
 /// <item>a Kaltrix chain needs stocks, which hits, skills and deaths give;</item>
@@ -163,14 +164,15 @@ public sealed class BattleTimeBound
         var biggestMonster = monsters.Max(m => (long?)m.Chara.hpMax) ?? 0;
         var biggestWave = monsters.Sum(m => (long)m.Chara.hpMax);
         double total = 0, hits = 0, skills = 0;
+        var attacks = _attacks;
+        attacks.Clear();
         foreach (var unit in _units)
         {
             var timer = BattleUtils.SpeedToActiveTime(unit.speed + _party.Speed);
             // Each wave's opening may bring a timer to its end at once (the leap of the timers), a fresh battle's too.
-            var attacks = Math.Floor(time / timer + 1) * _party.AttacksPerTurn;
+            attacks.Add((Math.Min(BestHit(monsters, unit.attack, 100, critical: true), biggestMonster), Math.Floor(time / timer + 1)));
             // Every hit of the battle so far fed the chain stock.
             hits += Math.Floor(soFar / timer + 1 + wave) * _party.AttacksPerTurn;
-            total += attacks * Math.Min(BestHit(monsters, unit.attack, 100, critical: true), biggestMonster);
 
             var skill = FirstLevelSkill(unit.masterId);
             if (skill is null || skill.recast_time <= 0) continue;
@@ -182,6 +184,8 @@ public sealed class BattleTimeBound
             var uses = Math.Min(gathered, 1 + Math.Floor(time / (recast + SkillCoolTime)));
             total += uses * SkillDamage(monsters, unit.attack, skill, critical: true, biggestMonster, biggestWave);
         }
+
+        total += QueuedAttackDamage(attacks, time);
 
         var deaths = 0;
         for (var w = 0; w <= wave; w++) deaths += _waves[w].Count;
@@ -195,6 +199,28 @@ public sealed class BattleTimeBound
             var gathered = _party.SummonGaugeAhead + Math.Floor(soFar / summonTime);
             var uses = Math.Min(gathered, 1 + Math.Floor(time / summonTime));
             total += uses * _party.BestSummon(this, monsters, summonSkills, arousalPower, biggestMonster, biggestWave);
+        }
+        return total;
+    }
+
+    private readonly List<(double Hit, double Count)> _attacks = [];
+
+    /// <summary>
+    /// The most the timers' normal attacks can deal in <paramref name="time"/> scaled seconds after a wave's first blow:
+    /// the attack queue starts them one at a time, <see cref="Battle.AttackQueueInterval"/> apart, so the strongest
+    /// hits fill the starts the queue allows (the hits a status adds beside each attack come on top, outside the queue).
+    /// </summary>
+    private double QueuedAttackDamage(List<(double Hit, double Count)> attacks, double time)
+    {
+        attacks.Sort((a, b) => b.Hit.CompareTo(a.Hit));
+        var starts = _party.Counters ? double.PositiveInfinity : Math.Floor(time / Battle.AttackQueueInterval) + 1;
+        var total = 0.0;
+        foreach (var (hit, count) in attacks)
+        {
+            var taken = Math.Min(count, starts);
+            total += taken * hit * _party.AttacksPerTurn;
+            starts -= taken;
+            if (starts <= 0) break;
         }
         return total;
     }
@@ -258,6 +284,9 @@ public sealed class BattleTimeBound
         public int AttacksPerTurn = 1;
         public int FewestChainStocks = 2;
         public int SummonGaugeAhead;
+
+        /// <summary>A counter-attack status: its attacks come outside the attack queue.</summary>
+        public bool Counters;
 
         /// <summary>Per summon slot that can fire: its summon time, its skills and the power its arousal adds at the cap.</summary>
         public readonly List<(float Time, List<SkillData> Skills, double ArousalPower)> Summons = [];
@@ -383,6 +412,9 @@ public sealed class BattleTimeBound
                     break;
                 case SkillParam.StatusType.SOMETIME_THREE_ATTACK:
                     AttacksPerTurn = 3;
+                    break;
+                case SkillParam.StatusType.SOMETIME_COUNTER:
+                    Counters = true;
                     break;
             }
         }
