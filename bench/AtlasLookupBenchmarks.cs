@@ -3,6 +3,8 @@ using QuorKaltrix.Assets;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Hosting;
 using QuorKaltrix.MasterData;
+using QuorKaltrix.Player;
+using QuorKaltrix.Server.Rules;
 
 namespace QuorKaltrix.Bench;
 
@@ -23,7 +25,9 @@ public class AtlasLookupBenchmarks
         _host = new HeadlessHost(new EngineOptions { Seed = 1 });
         _atlas = new GameObject("Atlas").AddComponent<AtlasAccessor>();
         _atlas.spriteCommonData = CommonSpriteArt.Build();
+        MasterTables.Current = ServerMasterTables.FromContentFolder();
         if (IconMarks() == 0) throw new InvalidOperationException("The common sprite list has no marks.");
+        if (PartyRankIcons() == 0) throw new InvalidOperationException("No battle power reaches a rank icon.");
     }
 
     [GlobalCleanup]
@@ -46,6 +50,18 @@ public class AtlasLookupBenchmarks
         {
             if (_atlas.GetAtlasIconFrontFrame(r) is not null) found++;
             if (_atlas.GetAtlasRare(r) is not null) found++;
+        }
+        return found;
+    }
+
+    /// <summary>The party window's rank icon for a spread of battle powers, each found by a walk down the ranks.</summary>
+    [Benchmark]
+    public int PartyRankIcons()
+    {
+        var found = 0;
+        for (var power = 0L; power <= 200_000L; power += 10_000L)
+        {
+            if (_atlas.GetBattlePowerRankIcon(power) is not null) found++;
         }
         return found;
     }

@@ -82,7 +82,7 @@ public sealed class HomePopupsTests(ServerFixture fixture) : IClassFixture<Serve
             return GameObject.FindObjectOfType<ReviewWindow>() is { obj.ActiveSelf: true };
         });
         Assert.Equal(["bonus 2", "bonus 1", "campaign リリース記念", "campaign メンテナンスのお詫び", "notices"], shown);
-        Assert.Equal(6, page.recv!.infoBanner.Count);
+        Assert.Equal(7, page.recv!.infoBanner.Count);
         var presents = world.ServerRead(db => PresentBoxStore.Waiting(db, world.UserId));
         Assert.Contains((KindParam.Category.Gold, 0, 5000), presents);
         Assert.Contains((KindParam.Category.Diamond, 0, 1000), presents);

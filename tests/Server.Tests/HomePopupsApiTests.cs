@@ -184,6 +184,6 @@ public sealed class HomeScheduleTests
         var schedule = HomeSchedule.FromContent(() => Tables);
         Assert.Equal([0, 1, 2, 3, 4, 5], schedule.Notices.Select(n => n.Category).Distinct().Order());
         Assert.All(schedule.Notices, n => Assert.Contains("<", n.Body));
-        Assert.Equal(6, schedule.Banners.Count);
+        Assert.Equal(7, schedule.Banners.Count);
     }
 }

@@ -37,6 +37,9 @@ public sealed class MainQuestEvent : QuestPage
     public GameObject? keyCountObject, maxCountObject, notEventObject;
     public Text? keyCountText;
     public ListKind kind;
+
+    /// <summary>The list this page always shows, whatever the parameter says; null for the page that reads its parameter.</summary>
+    public ListKind? fixedKind;
     public MainQuestData questParam = new();
     public readonly List<Node> nodeList = [];
     public UseItemWindow? useItemWindow;
@@ -76,7 +79,7 @@ public sealed class MainQuestEvent : QuestPage
         yield return null;
         ButtonClick.Bind(backButton, OnClickBackButton);
         ButtonClick.Bind(scheduleButton, OnClickScheduleButton);
-        kind = GetParam();
+        kind = fixedKind ?? GetParam();
         scheduleButton?.GameObject.SetActive(kind == ListKind.WEEK_EVENT);
         var background = StartCoroutine(CoBackground(DEFAULT_BG));
         if (Manager?.mainShare is { } share && useItemWindow is null)
@@ -170,7 +173,7 @@ public sealed class MainQuestEvent : QuestPage
         var done = false;
         yield return MainQuestData.CoEventScenarioRead(node.eventData.master.event_id, _ => done = true);
         yield return new WaitUntil(() => done);
-        Switcher?.AddHistory(SubPage.QuestEvent);
+        if (Switcher is { } switcher) switcher.AddHistory(switcher.currentPageId);
         Switcher?.ChangeSceneAdv(node.eventData.master.scenario_key, SceneNames.Main, SubPage.QuestList, true);
     }
 
@@ -248,11 +251,17 @@ public sealed class MainQuestEvent : QuestPage
         };
     }
 
-    public static GameObject BuildPage()
+    public static GameObject BuildPage() => Build(nameof(SubPage.QuestEvent), null);
+
+    /// <summary>The day-of-week variant, which the home's banners may open under its own page id.</summary>
+    public static GameObject BuildWeekPage() => Build(nameof(SubPage.QuestEvent2), ListKind.WEEK_EVENT);
+
+    private static GameObject Build(string name, ListKind? fixedKind)
     {
-        var root = PageTemplates.PageRoot("QuestEvent");
+        var root = PageTemplates.PageRoot(name);
         var page = root.GameObject.AddComponent<MainQuestEvent>();
         page.obj = root.GameObject;
+        page.fixedKind = fixedKind;
         UIBuild.PageAnimations(root.GameObject);
         page.anim = root.GameObject.AddComponent<AnimatorWrapper>();
         var keys = UIBuild.Node("KeyCount", root, new Vector2(300f, 56f), new Vector2(150f, 310f));

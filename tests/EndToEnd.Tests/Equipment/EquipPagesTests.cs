@@ -53,6 +53,25 @@ public sealed class EquipPagesTests(ServerFixture fixture) : IClassFixture<Serve
     }
 
     [Fact]
+    public void The_chosen_units_panel_icon_has_no_sort_value_row()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = Enter(world, 240, SubPage.MypageHome, (_, _) => { });
+        WaitForPage(world, SubPage.MypageHome);
+        manager.main!.SetPage(SubPage.UnitEquipProssessionList, null, FadeType.None, Main.HistoryType.Add, false);
+        WaitForPage(world, SubPage.UnitEquipProssessionList);
+        var list = Page<MainEquipUnitList>(manager);
+        CloseFirstVisitHelp(world);
+
+        world.Driver.Tap(CellOf(list, 2).button!.GameObject);
+        world.RunUntil(() => list.statusChara!.unitUId == 2);
+
+        var icon = list.statusChara!.rootCharaIcon!.GetComponentInChildren<CharaIcon>()!;
+        Assert.False(icon.imageUPUITitle!.GameObject.ActiveInHierarchy, "the sort key's caption has no picture on the panel");
+        Assert.False(icon.numberStatus!.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_weapon_another_unit_wears_is_taken_after_asking_and_both_units_follow_the_server_then_it_comes_off()
     {
         using var world = new HubWorld(fixture);

@@ -14,10 +14,7 @@ public sealed class MainSwitcherTests
     /// <summary>The friend home and list stand for plain pages here, a clearing one and one that keeps the history.</summary>
     private static MainSceneFixture WithPlaceholderFriendPages(MainSceneFixture scene)
     {
-        foreach (var id in new[] { SubPage.FriendHome, SubPage.FriendList })
-        {
-            Resources.Register(PageTemplates.PathOf(id), () => PageTemplates.Placeholder(id));
-        }
+        foreach (var id in new[] { SubPage.FriendHome, SubPage.FriendList }) StandInPage.Replace(id);
         return scene;
     }
 
@@ -295,7 +292,7 @@ public sealed class MainSwitcherTests
         scene.Go(SubPage.FriendHome);
         var page = scene.Main.GetCurrentPage()!;
         var lockPage = page.AddComponent<LockingPage>();
-        GameObject.Destroy(page.GetComponent<PlaceholderPage>());
+        GameObject.Destroy(page.GetComponent<StandInPage>());
         scene.Host.RunFrames(1);
         scene.Main.SetPage(SubPage.FriendList, null, FadeType.Page, Main.HistoryType.Add, false);
         scene.Host.RunFrames(5);

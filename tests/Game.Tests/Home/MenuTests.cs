@@ -18,11 +18,11 @@ public sealed class MenuTests
         return scene.Manager.mainShare!.Get<MainMenuWindow>()!;
     }
 
-    /// <summary>The menu's tests need no server: the profile, which asks for one as it enters, is stood in for by a placeholder.</summary>
+    /// <summary>The menu's tests need no server: the profile, which asks for one as it enters, is stood in for by a plain page.</summary>
     private static MainSceneFixture Scene()
     {
         var scene = new MainSceneFixture();
-        Resources.Register(PageTemplates.PathOf(SubPage.UserProfile), () => PageTemplates.Placeholder(SubPage.UserProfile));
+        StandInPage.Replace(SubPage.UserProfile);
         return scene;
     }
 
@@ -80,12 +80,12 @@ public sealed class MenuTests
     {
         using var scene = Scene();
         scene.Go(SubPage.UserProfile);
-        var page = scene.Main.GetCurrentPage()!.GetComponent<PlaceholderPage>()!;
+        var page = scene.Main.GetCurrentPage()!.GetComponent<StandInPage>()!;
         OpenMenu(scene);
         scene.Driver.Tap(scene.Driver.Find("ProfileButton"));
-        scene.Host.RunUntil(() => page.functionParam is not null, 120);
+        scene.Host.RunUntil(() => page.FunctionParam is not null, 120);
         Assert.Equal(SubPage.UserProfile, scene.Main.currentPageId);
-        var received = Assert.IsType<UserProfileParam>(page.functionParam);
+        var received = Assert.IsType<UserProfileParam>(page.FunctionParam);
         Assert.Equal((0L, PageState.NEXT_PAGE), (received.userId, received.pageState));
     }
 

@@ -105,11 +105,14 @@ public sealed partial class AtlasAccessor
 
     public Sprite? GetBattlePowerRankIcon(BattlePowerRank rank) => Cached(dicBattlePowerRankIcon, rank, static key => SpriteNames.BattlePowerRankIcon(key));
 
+    /// <summary>Every rank from the highest down, made once so a lookup allocates nothing.</summary>
+    private static readonly BattlePowerRank[] RanksFromTop = Enum.GetValues<BattlePowerRank>();
+
     /// <summary>The icon of the first rank, from the top, whose needed power the total reaches; nothing when none.</summary>
     public Sprite? GetBattlePowerRankIcon(long total)
     {
         var table = Player.MasterTables.Current.GetBattlePowerRankDataTable();
-        foreach (var rank in Enum.GetValues<BattlePowerRank>())
+        foreach (var rank in RanksFromTop)
         {
             if (table.TryGetValue(rank, out var row) && row.nedd_power <= total) return GetBattlePowerRankIcon(rank);
         }

@@ -87,6 +87,8 @@ public sealed class MainEquipUnitStatus : Component
         var icon = new UnitIconParam();
         icon.Set(unit, false);
         _charaIcon = Borrow<CharaIcon>(_charaIcon, rootCharaIcon, pool => pool.GetCharaIcon());
+        // The panel names the unit's values beside the icon, so the icon has no sort-value row of its own.
+        _charaIcon?.ChangeShowUpUI(false);
         _charaIcon?.UpdateIcon(icon);
         if (nameText is not null) nameText.Value = MasterTables.Current.GetUnitListDataTable().TryGetValue(unit.masterId, out var master) ? master.unit_name : "";
 

@@ -28,7 +28,7 @@ public static class PageNames
         [SubPage.QuestResult] = "クエスト結果",
         [SubPage.UnionResult] = "討伐結果",
         [SubPage.RaidResult] = "レイド結果",
-        [SubPage.ItemTargetList] = "入手先一覧",
+        [SubPage.ItemTargetList] = "使用対象選択",
         [SubPage.BattlePowerRanking] = "戦闘力ランキング",
         [SubPage.BattlePowerRankingReward] = "ランキング報酬",
     };

@@ -1,4 +1,3 @@
-using System.Numerics;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.MasterData;
@@ -6,10 +5,10 @@ using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Home;
 
-/// <summary>The page templates "Prefab/Page/{SubPage}": a real page where its screen is built, a placeholder for every other requested id.</summary>
+/// <summary>The page templates "Prefab/Page/{SubPage}": every id a page switch may request has its own screen.</summary>
 public static class PageTemplates
 {
-    /// <summary>The builders of the pages that have their own screen, by id; other subsystems add theirs.</summary>
+    /// <summary>The builder of each page's screen, by id.</summary>
     public static readonly Dictionary<SubPage, Func<GameObject>> Pages = new()
     {
         [SubPage.OptionHome] = OptionTemplates.BuildPage,
@@ -82,40 +81,16 @@ public static class PageTemplates
         [SubPage.BattlePowerRanking] = Events.PowerRankingTemplates.BuildRankingPage,
         [SubPage.BattlePowerRankingReward] = Events.PowerRankingTemplates.BuildRewardPage,
         [SubPage.ItemProssessionList] = Items.MainItemProssessionList.BuildPage,
+        [SubPage.QuestEvent2] = Quest.MainQuestEvent.BuildWeekPage,
+        [SubPage.ItemTargetList] = Unit.Growth.EnhanceTemplates.BuildItemTargets,
     };
 
     public static string PathOf(SubPage id) => string.Format(Main.PAGE_TEMPLATE_FORMAT, id);
 
+    /// <summary>Registers the template of every page a switch may request; an id without a builder is a fault of this table.</summary>
     public static void Register()
     {
-        foreach (var id in Main.RequestedPages)
-        {
-            var page = id;
-            Resources.Register(PathOf(page), Pages.TryGetValue(page, out var real) ? real : () => Placeholder(page));
-        }
-    }
-
-    /// <summary>The page object of a screen still to come: title plate, the drawn notice panel and a back button.</summary>
-    public static GameObject Placeholder(SubPage id)
-    {
-        var root = PageRoot(id.ToString());
-        var page = root.GameObject.AddComponent<PlaceholderPage>();
-        page.obj = root.GameObject;
-        page.pageId = id;
-
-        var panel = UIBuild.Node("Panel", root, new Vector2(560f, 420f), new Vector2(0f, 10f));
-        UIBuild.Image(panel, UIPalette.WindowFrame, Color.White);
-        var band = UIBuild.Node("Band", panel, new Vector2(520f, 70f), new Vector2(0f, 130f));
-        UIBuild.Image(band, UIPalette.TitleBar, Color.White);
-        page.titleText = UIBuild.Label("Title", band, new Vector2(500f, 60f), Vector2.Zero, 28f, UIPalette.Gold, text: PageNames.Of(id));
-        var gear = UIBuild.Node("Mark", panel, new Vector2(96f, 96f), new Vector2(0f, 20f));
-        UIBuild.Image(gear, HomeArt.Coin("preparing", new Color(0.95f, 0.8f, 0.4f), new Color(0.6f, 0.42f, 0.16f), 96), Color.White, sliced: false);
-        UIBuild.Label("Message", panel, new Vector2(520f, 60f), new Vector2(0f, -80f), 30f, UIPalette.Ink, text: PlaceholderPage.PREPARING);
-        UIBuild.Label("Sub", panel, new Vector2(520f, 40f), new Vector2(0f, -130f), 20f, new Color(0.45f, 0.38f, 0.3f), text: "公開までしばらくお待ちください");
-
-        page.backButton = UIBuild.Button("BackButton", root, new Vector2(240f, 84f), new Vector2(0f, -280f), UIPalette.ButtonFrames()[3], "戻る", 30f);
-        root.GameObject.SetActive(false);
-        return root.GameObject;
+        foreach (var id in Main.RequestedPages) Resources.Register(PathOf(id), Pages[id]);
     }
 
     /// <summary>A page's root: it fills the page area between the bars.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
 using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Unit.Growth;
@@ -13,14 +14,28 @@ namespace QuorKaltrix.Unit.Growth;
 /// </summary>
 public static class EnhanceTemplates
 {
-    public static GameObject BuildSelect()
+    public static GameObject BuildSelect() => BuildPicker(nameof(SubPage.EnhanceSelect), "強化するユニットを選んでください", out _);
+
+    /// <summary>
+    /// The targets of a growth item: the growth picker on the tab its caller names, the summons sorted by this
+    /// page's own settings, a tap leading to the growth confirmation as from the picker.
+    /// </summary>
+    public static GameObject BuildItemTargets()
     {
-        var root = PageTemplates.PageRoot("EnhanceSelect");
-        var page = root.GameObject.AddComponent<MainEnhanceSelect>();
+        var template = BuildPicker(nameof(SubPage.ItemTargetList), "アイテムを使う対象を選んでください", out var page);
+        page.sortTypes = [SortPageType.EnhanceSelect_Unit, SortPageType.ItemTargetList_Summon];
+        page.headerTitle = PageNames.Of(SubPage.ItemTargetList);
+        return template;
+    }
+
+    private static GameObject BuildPicker(string name, string band, out MainEnhanceSelect page)
+    {
+        var root = PageTemplates.PageRoot(name);
+        page = root.GameObject.AddComponent<MainEnhanceSelect>();
         page.obj = root.GameObject;
         UIBuild.PageAnimations(root.GameObject);
         page.anim = root.GameObject.AddComponent<AnimatorWrapper>();
-        UnitPageLayout.Band(root, "強化するユニットを選んでください");
+        UnitPageLayout.Band(root, band);
         page.tab = Tabs(root, ["ユニット", "神獣"], new Vector2(0f, UnitPageLayout.GridTop - 28f), 200f, out page.tabOn, out page.tabOff);
         (page.grid, _) = UnitPageLayout.Grid(root, UnitPageLayout.GridTop - 70f);
         (page.sortButtonRoot, page.backButton) = UnitPageLayout.Under(root);

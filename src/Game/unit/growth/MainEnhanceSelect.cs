@@ -20,7 +20,6 @@ namespace QuorKaltrix.Unit.Growth;
 public sealed class MainEnhanceSelect : BasePageStagind
 {
     public const string COOKIE_KEY = nameof(SubPage.EnhanceSelect);
-    public static readonly SortPageType[] SORT_TYPES = [SortPageType.EnhanceSelect_Unit, SortPageType.EnhanceSelect_Summon];
 
     public enum ToggleID { Chara = 0, Summon = 1 }
 
@@ -41,6 +40,12 @@ public sealed class MainEnhanceSelect : BasePageStagind
     public ButtonEx? backButton;
     public SortButton? sortButton;
     public Cookie cookie = new();
+
+    /// <summary>The sort settings of the unit tab and of the summon tab: the growth picker's own, or those of the page that reuses it.</summary>
+    public SortPageType[] sortTypes = [SortPageType.EnhanceSelect_Unit, SortPageType.EnhanceSelect_Summon];
+
+    /// <summary>The header title the page sets as it enters; null keeps the title of its page row.</summary>
+    public string? headerTitle;
 
     public readonly List<UnitIconParam> unitList = [];
     public readonly List<UnitIconParam> unitScrollList = [];
@@ -98,10 +103,11 @@ public sealed class MainEnhanceSelect : BasePageStagind
     private IEnumerator CoInit(BasePageParam param)
     {
         ButtonClick.Bind(backButton, OnClickBackButton);
+        if (headerTitle is not null) Manager?.header?.SetTitle(headerTitle);
         cookie = GetCookie(Manager);
         (unitScrollPos, summonScrollPos) = (0f, 0f);
         yield return UnitSortManager.CoEnsure(Manager);
-        foreach (var type in SORT_TYPES) Sorts?.CreateSortWindow(type);
+        foreach (var type in sortTypes) Sorts?.CreateSortWindow(type);
         var sortLoaded = Manager?.mainShare is null;
         Manager?.mainShare?.Create<SortButton>(button =>
         {
@@ -116,7 +122,7 @@ public sealed class MainEnhanceSelect : BasePageStagind
             sortLoaded = true;
         });
         var frames = 0;
-        yield return new WaitUntil(() => sortLoaded && (Sorts is null || SORT_TYPES.All(t => Sorts.CheckSortWindow(t) || Sorts.CheckSortWindowFailed(t))) || frames++ > 600);
+        yield return new WaitUntil(() => sortLoaded && (Sorts is null || sortTypes.All(t => Sorts.CheckSortWindow(t) || Sorts.CheckSortWindowFailed(t))) || frames++ > 600);
         BuildLists();
         if (grid is not null)
         {
@@ -185,13 +191,13 @@ public sealed class MainEnhanceSelect : BasePageStagind
             grid?.UpdateContentItemCount(unitScrollList.Count, unitScrollPos);
         }
         grid?.Redraw();
-        if (Sorts?.GetSortButtonData(SORT_TYPES[(int)id]) is { } look) sortButton?.SetSortButton(look);
+        if (Sorts?.GetSortButtonData(sortTypes[(int)id]) is { } look) sortButton?.SetSortButton(look);
     }
 
     public void SortUnit()
     {
         unitScrollList.Clear();
-        if (Sorts?.GetPageSortData(SortPageType.EnhanceSelect_Unit) is UnitSort sort)
+        if (Sorts?.GetPageSortData(sortTypes[0]) is UnitSort sort)
         {
             unitScrollList.AddRange(UnitRows.Sort(unitList, sort));
             unitSortStatus = sort.status;
@@ -205,7 +211,7 @@ public sealed class MainEnhanceSelect : BasePageStagind
     public void SortSummon()
     {
         summonScrollList.Clear();
-        if (Sorts?.GetPageSortData(SortPageType.EnhanceSelect_Summon) is SummonSort sort) summonScrollList.AddRange(UnitRows.Sort(summonList, sort));
+        if (Sorts?.GetPageSortData(sortTypes[1]) is SummonSort sort) summonScrollList.AddRange(UnitRows.Sort(summonList, sort));
         else summonScrollList.AddRange(summonList);
     }
 
@@ -223,7 +229,7 @@ public sealed class MainEnhanceSelect : BasePageStagind
 
     public void OnClickSortButton()
     {
-        var type = SORT_TYPES[(int)cookie.toggleId];
+        var type = sortTypes[(int)cookie.toggleId];
         Sorts?.SetSortWindow(type, record =>
         {
             if (!record.flagChange) return;
@@ -273,7 +279,7 @@ public sealed class MainEnhanceSelect : BasePageStagind
         released = true;
         UnitDetailOpeners.Release(Manager, summon: true);
         Manager?.mainShare?.Release(nameof(SortButton), false);
-        foreach (var type in SORT_TYPES)
+        foreach (var type in sortTypes)
         {
             if (Sorts is { } sorts && sorts.CheckSortWindow(type)) sorts.DeletePageSortData(type);
         }

@@ -126,9 +126,9 @@ public sealed class EventBanner : Component
                         break;
                 }
             }
-            else if (param.transPage == SubPage.QuestEvent)
+            else if (param.transPage is SubPage.QuestEvent or SubPage.QuestEvent2)
             {
-                Quest.MainQuestEvent.SetParam(Quest.MainQuestEvent.ListKind.EVENT);
+                Quest.MainQuestEvent.SetParam(param.transPage == SubPage.QuestEvent ? Quest.MainQuestEvent.ListKind.EVENT : Quest.MainQuestEvent.ListKind.WEEK_EVENT);
             }
 
             main?.SetPage(param.transPage, null, fade, Main.HistoryType.Add, false);
@@ -150,6 +150,7 @@ public sealed class EventBanner : Component
         SubPage.GachaHome => "召喚キャンペーン",
         SubPage.ShopHome => "ショップ特売",
         SubPage.QuestEvent or SubPage.QuestList => "イベントクエスト",
+        SubPage.QuestEvent2 => "曜日クエスト",
         SubPage.UnionBattleHome => "討伐戦開催中",
         SubPage.Empty => "お知らせ",
         _ => "開催中",
