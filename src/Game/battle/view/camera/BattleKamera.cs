@@ -1,13 +1,15 @@
 using System.Numerics;
-using QuorKaltrix.Battle.View.Model;
 using QuorKaltrix.Engine;
 
 namespace QuorKaltrix.Battle.View.Cameras;
 
 /// <summary>
 /// The follow camera: keeps a look-at marker on the head of the monster the player targets and, while it
-/// runs (co-op and raid battles), eases the camera node toward its fixed place and turns it toward the
-/// marker, so the view tracks the monster's movements. Stopped, it only places the marker.
+/// runs (co-op and raid battles), eases the camera node toward its place and turns it toward the marker,
+/// so the view tracks the monster's movements. Its place and marker frame the followed boss as the fixed
+/// view frames a solo battle's boss: a boss taller than <see cref="FramedHeight"/> moves the place back
+/// from its feet along the fixed view's line, so the whole figure shows at that boss's size with the party
+/// in front of it. Stopped, it only places the marker.
 /// </summary>
 public sealed class BattleKamera : Component
 {
@@ -18,6 +20,9 @@ public sealed class BattleKamera : Component
 
     /// <summary>The easing step: one battle frame.</summary>
     public const float PhysicsStep = 1f / 30f;
+
+    /// <summary>The tallest figure the fixed view shows whole behind the party, under the header.</summary>
+    public const float FramedHeight = 0.55f;
 
     public BattleManager? manager;
     public bool specialMap;
@@ -42,8 +47,16 @@ public sealed class BattleKamera : Component
         lookAtObj = Child("LookAt");
         positionObj = Child("Position");
         position2Obj = Child("Position2");
+        ResetPlaces();
+    }
+
+    // Each place carries its fixed view's turn as well, so the framing can look the way that view looks.
+    private void ResetPlaces()
+    {
         positionObj.Transform.LocalPosition = BattleCamera.cameraDefaultPos;
+        positionObj.Transform.LocalEulerAngles = BattleCamera.StandardTurn;
         position2Obj.Transform.LocalPosition = BattleCamera.SpecialPos;
+        position2Obj.Transform.LocalEulerAngles = BattleCamera.SpecialTurn;
     }
 
     private GameObject Child(string name)
@@ -72,17 +85,33 @@ public sealed class BattleKamera : Component
         }
     }
 
-    /// <summary>
-    /// Takes the share of the head's movement to follow and the marker offset from the monster's record. The
-    /// record measures the offset for bodies about two units tall, the motions' scale; the field's figures stand
-    /// at <see cref="BattleStandInModels.MotionScale"/> of that, so the offset shrinks with them (unscaled, the
-    /// marker would sit behind the camera and turn the monsters out of the picture).
-    /// </summary>
+    /// <summary>Takes the share of the head's movement to follow from the monster's record and frames the monster.</summary>
     public void SetParam(BattleCharaObj charaObj)
     {
         if (charaObj.mdata is not { } data) return;
         motionSync = data.motion_sync;
-        offset = new Vector3(data.offset_x, data.offset_y, data.offset_z) * BattleStandInModels.MotionScale;
+        Frame(charaObj.selfIndex);
+    }
+
+    /// <summary>
+    /// Frames the monster of slot <paramref name="idx"/> from its head's start place: the camera place moves
+    /// back from the feet by the figure's height over <see cref="FramedHeight"/> (never nearer than the fixed
+    /// place), and the marker's offset makes the camera look, at rest, the way the fixed view looks, so the
+    /// figure stands as a boss of the framed height stands in the fixed view. The record's marker offset is
+    /// measured for another camera and is not used.
+    /// </summary>
+    public void Frame(int idx)
+    {
+        ResetPlaces();
+        if (idx < 0 || idx >= targetPosArray.Length || targetObjArray[idx] is null) return;
+        var place = (specialMap ? position2Obj : positionObj).Transform;
+        var head = targetPosArray[idx];
+        var ground = Transform.Position.Y;
+        var feet = new Vector3(head.X, ground, head.Z);
+        var back = MathF.Max(1f, (head.Y - ground) / FramedHeight);
+        place.Position = feet + (place.Position - feet) * back;
+        var rest = place.Position + place.Forward * Vector3.Distance(place.Position, head);
+        offset = new Vector3(rest.X - head.X, y ? rest.Y - head.Y : rest.Y - offsetY, rest.Z - head.Z);
     }
 
     /// <summary>Follows slot <paramref name="idx"/>; stopped and outside co-op and raid, the marker and camera place go to fixed places.</summary>
