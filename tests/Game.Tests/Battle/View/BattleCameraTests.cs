@@ -272,14 +272,17 @@ public sealed class BattleCameraTests
     [InlineData(QuestType.Raid, 42)]
     public void A_co_op_or_raid_boss_stands_whole_behind_the_party_at_the_size_a_solo_boss_has_in_the_fixed_view(QuestType questType, int boss)
     {
-        // The solo battle's first boss (森の主グレイウルフ) in the fixed view, against a far larger boss in the follow camera's.
-        var solo = Framing(QuestType.MainNormal, 31);
+        // The solo battle's bosses from the first (森の主グレイウルフ) to the dragon (業火竜バルカン) in the fixed view, against a
+        // far larger boss in the follow camera's.
+        var first = Framing(QuestType.MainNormal, 31);
+        var dragon = Framing(QuestType.MainNormal, 32);
         var framed = Framing(questType, boss);
 
         Assert.True(framed is { Low.X: > 0f, Low.Y: > 0f, High.X: < 1f, High.Y: < 0.9f }, $"boss at {framed.Low}-{framed.High}, under the header");
-        Assert.InRange(framed.High.Y - framed.Low.Y, (solo.High.Y - solo.Low.Y) * 0.8f, (solo.High.Y - solo.Low.Y) * 1.25f);
+        Assert.InRange(framed.High.Y - framed.Low.Y, first.High.Y - first.Low.Y, dragon.High.Y - dragon.Low.Y);
+        // The party stands nearer, its feet below the boss's middle and above the unit cards.
         var middle = (framed.Low.Y + framed.High.Y) / 2f;
-        Assert.All(framed.Units, unit => Assert.True(unit is { X: > 0f and < 1f, Y: > 0f } && unit.Y < middle && unit.Z < framed.Depth, $"unit at {unit}, the boss at {framed.Low}-{framed.High}"));
+        Assert.All(framed.Units, unit => Assert.True(unit is { X: > 0f and < 1f, Y: > 0.2f } && unit.Y < middle && unit.Z < framed.Depth, $"unit at {unit}, the boss at {framed.Low}-{framed.High}"));
     }
 
     private sealed record BossFraming(Vector2 Low, Vector2 High, float Depth, Vector3[] Units);

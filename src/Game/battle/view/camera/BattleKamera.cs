@@ -1,5 +1,6 @@
 using System.Numerics;
 using QuorKaltrix.Engine;
+using Camera = QuorKaltrix.Engine.Scene3D.Camera;
 
 namespace QuorKaltrix.Battle.View.Cameras;
 
@@ -7,9 +8,9 @@ namespace QuorKaltrix.Battle.View.Cameras;
 /// The follow camera: keeps a look-at marker on the head of the monster the player targets and, while it
 /// runs (co-op and raid battles), eases the camera node toward its place and turns it toward the marker,
 /// so the view tracks the monster's movements. Its place and marker frame the followed boss as the fixed
-/// view frames a solo battle's boss: a boss taller than <see cref="FramedHeight"/> moves the place back
-/// from its feet along the fixed view's line, so the whole figure shows at that boss's size with the party
-/// in front of it. Stopped, it only places the marker.
+/// view frames a solo battle's boss: looking the way that view looks, from far enough back that the whole
+/// figure fills <see cref="ViewShare"/> of the picture's height under the header, with the party in front
+/// of it. Stopped, it only places the marker.
 /// </summary>
 public sealed class BattleKamera : Component
 {
@@ -21,8 +22,11 @@ public sealed class BattleKamera : Component
     /// <summary>The easing step: one battle frame.</summary>
     public const float PhysicsStep = 1f / 30f;
 
-    /// <summary>The tallest figure the fixed view shows whole behind the party, under the header.</summary>
-    public const float FramedHeight = 0.55f;
+    /// <summary>The share of the picture's height a framed boss fills, as a solo battle's boss does in the fixed view.</summary>
+    public const float ViewShare = 0.44f;
+
+    /// <summary>The camera aims this far up the framed figure, so its top stays under the header and its feet above the footer.</summary>
+    public const float AimShare = 0.25f;
 
     public BattleManager? manager;
     public bool specialMap;
@@ -94,11 +98,11 @@ public sealed class BattleKamera : Component
     }
 
     /// <summary>
-    /// Frames the monster of slot <paramref name="idx"/> from its head's start place: the camera place moves
-    /// back from the feet by the figure's height over <see cref="FramedHeight"/> (never nearer than the fixed
-    /// place), and the marker's offset makes the camera look, at rest, the way the fixed view looks, so the
-    /// figure stands as a boss of the framed height stands in the fixed view. The record's marker offset is
-    /// measured for another camera and is not used.
+    /// Frames the monster of slot <paramref name="idx"/> from its head's start place: the camera keeps the
+    /// fixed view's heading and aims at <see cref="AimShare"/> of the figure's height, from the fixed place's
+    /// distance or, for a figure too tall to fill only <see cref="ViewShare"/> of the picture from there,
+    /// from farther back along the same line; the marker's offset holds that aim at rest. The record's
+    /// marker offset is measured for another camera and is not used.
     /// </summary>
     public void Frame(int idx)
     {
@@ -107,11 +111,12 @@ public sealed class BattleKamera : Component
         var place = (specialMap ? position2Obj : positionObj).Transform;
         var head = targetPosArray[idx];
         var ground = Transform.Position.Y;
-        var feet = new Vector3(head.X, ground, head.Z);
-        var back = MathF.Max(1f, (head.Y - ground) / FramedHeight);
-        place.Position = feet + (place.Position - feet) * back;
-        var rest = place.Position + place.Forward * Vector3.Distance(place.Position, head);
-        offset = new Vector3(rest.X - head.X, y ? rest.Y - head.Y : rest.Y - offsetY, rest.Z - head.Z);
+        var height = head.Y - ground;
+        var aim = new Vector3(head.X, ground + height * AimShare, head.Z);
+        var lens = moveObj?.GetComponentInChildren<Camera>()?.FieldOfView ?? 30f;
+        var reach = height / (ViewShare * 2f * MathF.Tan(lens * MathF.PI / 360f));
+        place.Position = aim - place.Forward * MathF.Max(Vector3.Distance(place.Position, aim), reach);
+        offset = new Vector3(aim.X - head.X, y ? aim.Y - head.Y : aim.Y - offsetY, aim.Z - head.Z);
     }
 
     /// <summary>Follows slot <paramref name="idx"/>; stopped and outside co-op and raid, the marker and camera place go to fixed places.</summary>
