@@ -28,6 +28,19 @@ public class RaidMapBossTests
         Assert.True(plate.YMax < band.YMin, $"panel {plate} reaches into the header band {band}");
     }
 
+    [Fact]
+    public void The_boss_panels_hp_caption_stands_clear_of_the_icon_and_the_bar()
+    {
+        using var host = new HeadlessHost();
+        var panel = RaidBossPanel.Build(UIBuild.Stretch("Page", null)).Transform;
+        host.RunFrames(1);
+
+        var icon = TemplateLayout.Bounds((RectTransform)panel.Find("Boss/Icon")!);
+        var caption = TemplateLayout.Bounds((RectTransform)panel.Find("Boss/HpLabel")!);
+        var bar = TemplateLayout.Bounds((RectTransform)panel.Find("Boss/HpTrack")!);
+        Assert.True(caption.XMin >= icon.XMax + 6f && caption.XMax <= bar.XMin, $"caption {caption} between the icon {icon} and the bar {bar}");
+    }
+
     [Theory]
     [InlineData(10, Network.SubResult.SUCCESS, 0, true)]
     [InlineData(9, Network.SubResult.SUCCESS, 9, false)]

@@ -82,6 +82,38 @@ public sealed class DriveScriptTests : EngineUiTest
         Assert.Contains(reason, outcome.Reason);
     }
 
+    /// <summary>Swaps its image's sprite for the full one after its first frames, as a gauge's look turns full in place.</summary>
+    private sealed class FillsUp : Component
+    {
+        public int FramesLeft;
+        public Sprite? Full;
+
+        protected override void Update()
+        {
+            if (--FramesLeft == 0) GameObject.GetComponent<Image>()!.Sprite = Full;
+        }
+    }
+
+    [Theory]
+    [InlineData("wait path Canvas/Gauge showing \"full\" within 10\ntap path Canvas/Gauge showing \"full\"", true, "")]
+    [InlineData("expect path Canvas/Gauge showing \"full\"", false, "the image at 'Canvas/Gauge' shows \"empty\", not \"full\"")]
+    [InlineData("wait path Canvas/Gauge showing \"full\" within 3", false, "not there within 3 frames")]
+    [InlineData("wait path Canvas/Later showing \"full\" within 3", false, "no active object at 'Canvas/Later'")]
+    public void A_path_showing_a_sprite_is_there_only_while_its_image_shows_that_sprite(string script, bool passes, string reason)
+    {
+        Screen();
+        var texture = new Hosting.HeadlessRenderBackend().CreateTexture(4, 4, new byte[4 * 4 * 4]);
+        var gauge = Ui.Rect("Gauge", GameObject.Find("Canvas")!.Transform, size: new Vector2(40f, 40f)).With<Image>();
+        gauge.Sprite = new Sprite(texture, new Rect(0f, 0f, 4f, 4f), name: "empty");
+        var fill = gauge.GameObject.AddComponent<FillsUp>();
+        (fill.FramesLeft, fill.Full) = (6, new Sprite(texture, new Rect(0f, 0f, 4f, 4f), name: "full"));
+
+        var outcome = Play(script);
+
+        Assert.Equal(passes, outcome.Passed);
+        Assert.Contains(reason, outcome.Reason ?? "");
+    }
+
     [Fact]
     public void Without_a_camera_a_screenshot_step_fails_instead_of_writing_nothing()
     {
@@ -147,6 +179,7 @@ public sealed class DriveScriptTests : EngineUiTest
     [InlineData("scroll 10 20 0", "zero notches")]
     [InlineData("clock \"2031-01-01T12:00:00\"", "with its offset")]
     [InlineData("clock \"tomorrow\"", "an instant is written as")]
+    [InlineData("wait path A showing", "a sprite name is missing")]
     public void A_line_that_is_not_a_step_is_refused_with_its_line_number(string bad, string reason)
     {
         var error = Assert.Throws<ScriptFormatException>(() => DriveScript.Parse("wait 1\n" + bad));

@@ -267,6 +267,49 @@ public sealed class BattleCameraTests
         Assert.True(seen is { X: > 0.1f and < 0.9f, Y: > 0.1f and < 0.9f, Z: > 0f }, $"monster {kamera._index} at {seen}");
     }
 
+    [Theory]
+    [InlineData(QuestType.Union, 44)]
+    [InlineData(QuestType.Raid, 42)]
+    public void A_co_op_or_raid_boss_stands_whole_behind_the_party_at_the_size_a_solo_boss_has_in_the_fixed_view(QuestType questType, int boss)
+    {
+        // The solo battle's bosses from the first (森の主グレイウルフ) to the dragon (業火竜バルカン) in the fixed view, against a
+        // far larger boss in the follow camera's.
+        var first = Framing(QuestType.MainNormal, 31);
+        var dragon = Framing(QuestType.MainNormal, 32);
+        var framed = Framing(questType, boss);
+
+        Assert.True(framed is { Low.X: > 0f, Low.Y: > 0f, High.X: < 1f, High.Y: < 0.9f }, $"boss at {framed.Low}-{framed.High}, under the header");
+        Assert.InRange(framed.High.Y - framed.Low.Y, first.High.Y - first.Low.Y, dragon.High.Y - dragon.Low.Y);
+        // The party stands nearer, its feet below the boss's middle and above the unit cards.
+        var middle = (framed.Low.Y + framed.High.Y) / 2f;
+        Assert.All(framed.Units, unit => Assert.True(unit is { X: > 0f and < 1f, Y: > 0.2f } && unit.Y < middle && unit.Z < framed.Depth, $"unit at {unit}, the boss at {framed.Low}-{framed.High}"));
+    }
+
+    private sealed record BossFraming(Vector2 Low, Vector2 High, float Depth, Vector3[] Units);
+
+    // The boss alone in the middle slot, a second after the opening shot: its figure's corners in the view, and the units' feet.
+    private static BossFraming Framing(QuestType questType, int boss)
+    {
+        using var world = new BattleHudFixture(questType, start: false);
+        world.Runner.SetUpWave(Rows.Wave(("wave_id", 1), ("monster2_id", boss), ("level2", 20), ("boss_flag2", 1)), 1, "[]");
+        world.Manager.StartCoroutine(world.Runner.CoStartWave());
+        var hud = world.Hud;
+        world.Host.RunUntil(() => hud.uiShown, 30 * 10);
+        world.Host.RunFrames(30);
+        var camera = world.Field.mainCamera!;
+        var model = world.Field.monsterModels[1]!;
+        var figure = model.figure!;
+        var forward = camera.Transform.Forward;
+        var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
+        var up = Vector3.Cross(forward, right);
+        var scale = figure.Transform.LossyScale;
+        var half = right * figure.Size.X * scale.X / 2f + up * figure.Size.Y * scale.Y / 2f;
+        var low = camera.WorldToViewportPoint(figure.Transform.Position - half);
+        var high = camera.WorldToViewportPoint(figure.Transform.Position + half);
+        return new BossFraming(new Vector2(low.X, low.Y), new Vector2(high.X, high.Y), camera.WorldToViewportPoint(model.root.Transform.Position).Z,
+            [.. world.Field.unitModels.Select(unit => camera.WorldToViewportPoint(unit!.root.Transform.Position))]);
+    }
+
     [Fact]
     public void Snapping_the_running_follow_camera_puts_the_camera_on_its_place_facing_the_marker()
     {

@@ -8,6 +8,7 @@ namespace QuorKaltrix.Engine.UI.Scripts;
 /// <code>
 /// wait N                                  run N frames
 /// wait text "T" | path P [within N]       run frames until a visible text shows (or contains) T, or P is active
+///                                         (any path P may add showing "S": while its image shows the sprite named S)
 /// expect text "T" | path P                fail unless it is there now
 /// tap text "T" | path P | X Y             tap it (X Y: a point of the 640 x 1136 frame)
 /// longpress text "T" | path P | X Y [for S]   hold it S seconds (default 1)
@@ -81,7 +82,7 @@ public sealed record DriveScript(IReadOnlyList<ScriptStep> Steps)
     private static ScriptTarget Element(Words words) => words.Next("text or path") switch
     {
         "text" => new TextTarget(words.Next("the text")),
-        "path" => new PathTarget(words.Next("the path")),
+        "path" => new PathTarget(words.Next("the path"), words.TryKeyword("showing") ? words.Next("a sprite name") : null),
         var other => throw new FormatException($"expected 'text' or 'path', not '{other}'"),
     };
 

@@ -31,14 +31,15 @@ public static class RaidBossPanel
         ui.iconImage = UIBuild.Image(icon, null, Color.White);
         ui.lvText = UIBuild.Label("Lv", boss, new Vector2(160f, 36f), new Vector2(-90f, 34f), 26f, Color.White, alignment: 3);
         ui.rimTimeText = Header.RaidCountdownLabel.Build("Time", boss, new Vector2(220f, 36f), new Vector2(150f, 34f), RaidBossUI.FONT_SIZE, new Color(1f, 0.85f, 0.5f), alignment: 5);
-        var track = UIBuild.Node("HpTrack", boss, new Vector2(420f, 30f), new Vector2(50f, -22f));
+        // The caption sits in its own gap between the icon's rim (x -184) and the bar.
+        var track = UIBuild.Node("HpTrack", boss, new Vector2(396f, 30f), new Vector2(72f, -22f));
         UIBuild.Image(track, RaidMapArt.HpTrack(), Color.White);
-        var fill = UIBuild.Node("HpBar", track, new Vector2(408f, 20f));
+        var fill = UIBuild.Node("HpBar", track, new Vector2(384f, 20f));
         var bar = UIBuild.Image(fill, RaidMapArt.HpFill(), Color.White, sliced: false);
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;
         ui.hpBar = bar;
-        UIBuild.Label("HpLabel", boss, new Vector2(60f, 30f), new Vector2(-190f, -22f), 20f, Color.White, text: "HP");
+        UIBuild.Label("HpLabel", boss, new Vector2(40f, 30f), new Vector2(-152f, -22f), 20f, Color.White, text: "HP");
         ui.boss = boss.GameObject;
 
         var treasure = UIBuild.Node("Treasure", panel, Size);
