@@ -66,12 +66,12 @@ internal static class UnitStore
     }
 
     /// <summary>
-    /// Raises the picture book's highest values of one unit to what it holds now, after a write that changed only
-    /// that unit: the other entries stay as high as <see cref="RaiseBook"/> left them.
+    /// Raises the picture book's highest values of some units to what they hold now, after a write that changed only
+    /// those units: the other entries stay as high as <see cref="RaiseBook"/> left them.
     /// </summary>
-    public static void RaiseBookOfUnit(DbUnit db, CSVAccessor tables, long userId, long uniqueId)
+    public static void RaiseBookOfUnits(DbUnit db, CSVAccessor tables, long userId, IReadOnlyCollection<int> uniqueIds)
     {
-        if (PlayerStore.Unit(db, userId, uniqueId) is { } unit) RaiseUnits(tables, [unit], unit => RaiseUnit(db, tables, userId, unit));
+        if (uniqueIds.Count > 0) RaiseUnits(tables, PlayerStore.UnitsOf(db, userId, uniqueIds), unit => RaiseUnit(db, tables, userId, unit));
     }
 
     /// <summary>Raises the picture book's highest arousal of one summon to what it holds now.</summary>
