@@ -109,6 +109,11 @@ public sealed class ApiPipeline(
         var requestKey = ReplayStore.KeyOf(cookie, body);
         try
         {
+            if (fault is null && routes.Find(path) is { ReadsOnly: true } endpoint
+                && await database.ReadAsync(db => Read(db, endpoint, request, requestKey, cookie), cancellation) is { } answered)
+            {
+                return answered.Replay ?? await database.RunAsync(db => Seal(db, answered, path, request, requestKey, cookie, dataFlag), cancellation);
+            }
             return await database.RunAsync(db => Apply(db, path, request, requestKey, cookie, dataFlag, fault), cancellation);
         }
         catch (SqliteException error)
@@ -181,6 +186,58 @@ public sealed class ApiPipeline(
         var replySession = refused ? requestSession : context.Session;
         var setCookie = refused ? null : context.SetCookie;
 
+        return Keep(db, reply, replySession, setCookie, requestKey, now, dataFlag, fault);
+    }
+
+    /// <summary>
+    /// Answers a reading call on a reader connection: a resend's stored reply, or the handler's reply together with
+    /// the session as the read found it. Null when the write loop must apply the call: it wrote, failed, or was
+    /// refused before its handler, which the write loop answers as always.
+    /// </summary>
+    private ReadAnswer? Read(DbUnit db, ApiEndpoint endpoint, ApiRequest request, byte[] requestKey, string? cookie)
+    {
+        if (ReplayStore.Find(db, requestKey) is { } replay)
+        {
+            return new ReadAnswer(replay, null, null, null, 0);
+        }
+        var session = SessionStore.Find(db, cookie);
+        if (session?.UserId is null || endpoint.Need != SessionNeed.LoggedIn || request.PhaseId != session.PhaseId)
+        {
+            return null;
+        }
+        var now = server.Clock.GetUtcNow().ToUnixTimeSeconds();
+        var context = new ApiContext(db, request, session, now) { CallerId = session.Id };
+        try
+        {
+            var reply = endpoint.Handler(context);
+            return context.SetCookie is null ? new ReadAnswer(null, session, context.Session, reply, now) : null;
+        }
+        catch (Exception error) when (error is not OutOfMemoryException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Keeps a reply made on a reader: the new phase id and the stored reply, in the write loop. If the session
+    /// moved on since the read, or the call was answered meanwhile, the read is dropped and the call applied afresh.
+    /// </summary>
+    private ReplayStore.StoredReply Seal(DbUnit db, ReadAnswer read, string path, ApiRequest request, byte[] requestKey, string? cookie, uint dataFlag)
+    {
+        if (ReplayStore.Find(db, requestKey) is not null || SessionStore.Find(db, cookie) != read.Session)
+        {
+            return Apply(db, path, request, requestKey, cookie, dataFlag, null);
+        }
+        var refused = new ResultWord(read.Reply!.ResultWord).Code != (int)Network.Result.SUCCESS;
+        return Keep(db, read.Reply, refused ? read.Session : read.ReplySession, null, requestKey, read.Now, dataFlag, null);
+    }
+
+    /// <summary>A reading call answered on a reader connection: a resend's stored reply, or a reply still to keep.</summary>
+    private sealed record ReadAnswer(ReplayStore.StoredReply? Replay, ServerSession? Session, ServerSession? ReplySession, ApiReply? Reply, long Now);
+
+    /// <summary>Gives the session its new phase id, seals the reply with it and keeps it for a resend, all in this transaction.</summary>
+    private ReplayStore.StoredReply Keep(DbUnit db, ApiReply reply, ServerSession? replySession, string? setCookie, byte[] requestKey, long now, uint dataFlag, ServerFault? fault)
+    {
         var phase = NewPhaseId();
         if (replySession is not null)
         {

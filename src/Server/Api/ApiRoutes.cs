@@ -15,18 +15,30 @@ public enum SessionNeed
 
 public delegate ApiReply ApiHandler(ApiContext context);
 
-public sealed record ApiEndpoint(string Path, SessionNeed Need, ApiHandler Handler);
+/// <param name="ReadsOnly">
+/// Whether the call mostly only reads: it is first answered on a reader connection beside the write loop, and
+/// applied by the write loop only when it turns out to write after all.
+/// </param>
+public sealed record ApiEndpoint(string Path, SessionNeed Need, ApiHandler Handler, bool ReadsOnly = false);
 
 /// <summary>The enveloped API calls the server answers, by path. Each API area registers its own.</summary>
 public sealed class ApiRoutes
 {
     private readonly Dictionary<string, ApiEndpoint> _endpoints = new(StringComparer.Ordinal);
 
-    public void Add(string path, SessionNeed need, ApiHandler handler)
+    public void Add(string path, SessionNeed need, ApiHandler handler) => Add(new ApiEndpoint(path, need, handler));
+
+    /// <summary>
+    /// Registers a call that mostly only reads (see <see cref="ApiEndpoint.ReadsOnly"/>). Its handler must do
+    /// nothing but read before its first write, as it may run twice: once on a reader, then on the writer.
+    /// </summary>
+    public void AddRead(string path, SessionNeed need, ApiHandler handler) => Add(new ApiEndpoint(path, need, handler, ReadsOnly: true));
+
+    private void Add(ApiEndpoint endpoint)
     {
-        if (!_endpoints.TryAdd(path, new ApiEndpoint(path, need, handler)))
+        if (!_endpoints.TryAdd(endpoint.Path, endpoint))
         {
-            throw new InvalidOperationException($"The path {path} is registered twice.");
+            throw new InvalidOperationException($"The path {endpoint.Path} is registered twice.");
         }
     }
 

@@ -29,6 +29,11 @@ public static class EventPointStore
     /// <summary>Records the visit; true only for the first.</summary>
     public static bool Visit(DbUnit db, long userId, int eventId, long now)
     {
+        // A visit seen before changes nothing, so it is answered by reading alone.
+        if (db.Scalar("SELECT visited FROM event_points WHERE user_id = @u AND event_id = @e", ("@u", userId), ("@e", eventId)) is long and not 0)
+        {
+            return false;
+        }
         db.Execute("INSERT OR IGNORE INTO event_points (user_id, event_id, points, reached_at, visited) VALUES (@u, @e, 0, @t, 0)", ("@u", userId), ("@e", eventId), ("@t", now));
         return db.Execute("UPDATE event_points SET visited = 1 WHERE user_id = @u AND event_id = @e AND visited = 0", ("@u", userId), ("@e", eventId)) == 1;
     }
@@ -162,7 +167,9 @@ public static class EventPointStore
 
     /// <summary>Marks a payout of <paramref name="scope"/> to the player; true only the first time.</summary>
     public static bool TakePayout(DbUnit db, string scope, long userId) =>
-        db.Execute("INSERT OR IGNORE INTO event_payouts (scope, user_id) VALUES (@s, @u)", ("@s", scope), ("@u", userId)) == 1;
+        // A payout taken before is found by reading alone; only a new one writes its marker.
+        db.Scalar("SELECT 1 FROM event_payouts WHERE scope = @s AND user_id = @u", ("@s", scope), ("@u", userId)) is null
+        && db.Execute("INSERT OR IGNORE INTO event_payouts (scope, user_id) VALUES (@s, @u)", ("@s", scope), ("@u", userId)) == 1;
 }
 
 /// <summary>A player's rank from the experience table of the master data.</summary>

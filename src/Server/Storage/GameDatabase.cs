@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Threading.Channels;
 using Microsoft.Data.Sqlite;
@@ -11,7 +12,8 @@ namespace QuorKaltrix.Server.Storage;
 /// the requests queued at that moment one after another, each in a savepoint of its own, and commits them with
 /// one commit, which is the cost that dominates a request; each request is still applied whole or not at all,
 /// and its task ends only after the commit that keeps it. Pages go back from the log into the file on a
-/// checkpointer of their own, so no commit waits for that copy and its syncs.
+/// checkpointer of their own, so no commit waits for that copy and its syncs. Work that only reads goes through
+/// <see cref="ReadAsync{T}"/> on pooled reader connections beside the writer, each on a snapshot of the last commit.
 /// </summary>
 public sealed class GameDatabase
 {
@@ -30,6 +32,12 @@ public sealed class GameDatabase
     private const int CommitCheckpointPages = 16384;
 
     private readonly string _connectionString;
+    private readonly string _readerConnectionString;
+    private readonly ConcurrentBag<ReaderConnection> _readers = [];
+    // As many reads at once as the machine has cores: more would only wait on each other's CPU.
+    private readonly SemaphoreSlim _readerSlots = new(Environment.ProcessorCount, Environment.ProcessorCount);
+    private int _readerGeneration;
+    private int _queued;
     private readonly TimeSpan _turnTimeout;
     private readonly SemaphoreSlim _turn = new(1, 1);
     private readonly Dictionary<string, SqliteCommand> _statements = new(StringComparer.Ordinal);
@@ -48,6 +56,13 @@ public sealed class GameDatabase
         {
             DataSource = path,
             Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+            DefaultTimeout = Math.Max(1, (int)Math.Ceiling(_turnTimeout.TotalSeconds)),
+        }.ToString();
+        _readerConnectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWrite,
             Pooling = false,
             DefaultTimeout = Math.Max(1, (int)Math.Ceiling(_turnTimeout.TotalSeconds)),
         }.ToString();
@@ -78,24 +93,87 @@ public sealed class GameDatabase
     public Task<T> RunAsync<T>(Func<DbUnit, T> work, CancellationToken cancellation = default)
     {
         var queued = new QueuedWork<T>(work, Environment.TickCount64 + (long)_turnTimeout.TotalMilliseconds, cancellation);
+        Interlocked.Increment(ref _queued);
         if (!_queue.Writer.TryWrite(queued))
         {
+            Interlocked.Decrement(ref _queued);
             throw new InvalidOperationException("the database's write loop has ended");
         }
         return queued.Task;
     }
 
-    /// <summary>Closes the shared connection once the current turn is over; the next request opens it again.</summary>
+    /// <summary>
+    /// Runs work that only reads on a reader connection, in one read transaction over the last commit, beside the
+    /// write loop. Work that tries to write fails with a <see cref="SqliteException"/> whose code is
+    /// <see cref="ReaderConnection.ReadOnlyError"/> (<see cref="IsWriteRefusedByReader"/>); nothing of it is kept.
+    /// </summary>
+    public async Task<T> ReadAsync<T>(Func<DbUnit, T> read, CancellationToken cancellation = default)
+    {
+        if (!await _readerSlots.WaitAsync(_turnTimeout, cancellation))
+        {
+            throw Busy();
+        }
+        try
+        {
+            var generation = Volatile.Read(ref _readerGeneration);
+            if (!_readers.TryTake(out var reader) || reader.Generation != generation)
+            {
+                reader?.Dispose();
+                reader = new ReaderConnection(_readerConnectionString, generation);
+            }
+            try
+            {
+                var result = reader.Read(read);
+                Return(reader);
+                return result;
+            }
+            catch
+            {
+                // A connection whose read failed may be left in any state: it goes, the next read opens another.
+                reader.Dispose();
+                throw;
+            }
+        }
+        finally
+        {
+            _readerSlots.Release();
+        }
+    }
+
+    /// <summary>Whether the failure is a reader's refusal to write: the work belongs to the write loop.</summary>
+    public static bool IsWriteRefusedByReader(Exception error) => error is SqliteException { SqliteErrorCode: ReaderConnection.ReadOnlyError };
+
+    /// <summary>The pieces of work waiting for the write loop.</summary>
+    internal int QueuedCount => Volatile.Read(ref _queued);
+
+    /// <summary>Closes the shared connection once the current turn is over, and the idle readers; the next request opens them again.</summary>
     public void Close()
     {
         _turn.Wait();
         try
         {
             Forget();
+            Interlocked.Increment(ref _readerGeneration);
+            while (_readers.TryTake(out var reader))
+            {
+                reader.Dispose();
+            }
         }
         finally
         {
             _turn.Release();
+        }
+    }
+
+    private void Return(ReaderConnection reader)
+    {
+        if (reader.Generation == Volatile.Read(ref _readerGeneration))
+        {
+            _readers.Add(reader);
+        }
+        else
+        {
+            reader.Dispose();
         }
     }
 
@@ -143,6 +221,7 @@ public sealed class GameDatabase
             {
                 while (_batch.Count < MaxBatch && reader.TryRead(out var work))
                 {
+                    Interlocked.Decrement(ref _queued);
                     _batch.Add(work);
                 }
                 RunBatch();
@@ -169,6 +248,7 @@ public sealed class GameDatabase
         }
         while (reader.TryPeek(out var expired) && expired.Deadline <= Environment.TickCount64 && reader.TryRead(out _))
         {
+            Interlocked.Decrement(ref _queued);
             expired.Fail(Busy());
             expired.Finish();
         }

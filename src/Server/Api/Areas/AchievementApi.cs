@@ -21,7 +21,7 @@ internal sealed class AchievementApi : IApiArea
 
     public void Register(ApiRoutes routes, ServerContext server)
     {
-        routes.Add("/achievement/list", SessionNeed.LoggedIn, context =>
+        routes.AddRead("/achievement/list", SessionNeed.LoggedIn, context =>
         {
             if (RequestedTabs(context) is not { } tabs) return ApiReply.Error(Network.ErrorCode.VALIDATE_FAILED, "no such tab");
             var board = Board(context, server);
@@ -35,7 +35,7 @@ internal sealed class AchievementApi : IApiArea
             }
             return ApiReply.Success(reply);
         });
-        routes.Add("/achievement/history", SessionNeed.LoggedIn, context =>
+        routes.AddRead("/achievement/history", SessionNeed.LoggedIn, context =>
         {
             if (RequestedTabs(context) is not { } tabs) return ApiReply.Error(Network.ErrorCode.VALIDATE_FAILED, "no such tab");
             var board = Board(context, server);

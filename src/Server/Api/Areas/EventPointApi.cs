@@ -22,9 +22,9 @@ internal sealed class EventPointApi(QuestServerSettings? calendar = null, EventS
 
     public void Register(ApiRoutes routes, ServerContext server)
     {
-        routes.Add("/event_point/top", SessionNeed.LoggedIn, context => Top(context, server.MasterTables));
-        routes.Add("/event_point/ranking", SessionNeed.LoggedIn, context => Ranking(context, server.MasterTables));
-        routes.Add("/raid/top", SessionNeed.LoggedIn, context => RaidTop(context, server.MasterTables));
+        routes.AddRead("/event_point/top", SessionNeed.LoggedIn, context => Top(context, server.MasterTables));
+        routes.AddRead("/event_point/ranking", SessionNeed.LoggedIn, context => Ranking(context, server.MasterTables));
+        routes.AddRead("/raid/top", SessionNeed.LoggedIn, context => RaidTop(context, server.MasterTables));
     }
 
     private ApiReply Top(ApiContext context, CSVAccessor tables)

@@ -9,7 +9,7 @@ internal sealed class HomeApi : IApiArea
 {
     public void Register(ApiRoutes routes, ServerContext server)
     {
-        routes.Add("/main/getFrameInfo", SessionNeed.LoggedIn, context =>
+        routes.AddRead("/main/getFrameInfo", SessionNeed.LoggedIn, context =>
         {
             context.Read<SendMainGetFrameInfo>();
             return ApiReply.Success(HomeStore.FrameInfo(context.Db, context.UserId, context.Now));
@@ -23,7 +23,7 @@ internal sealed class HomeApi : IApiArea
             Rules.Events.PowerRankingTurn.StorePower(context.Db, server.MasterTables, Rules.Events.EventServerSettings.Current, context.UserId, context.Now);
             return ApiReply.Success(reply);
         });
-        routes.Add("/option/getPushConfig", SessionNeed.LoggedIn, context =>
+        routes.AddRead("/option/getPushConfig", SessionNeed.LoggedIn, context =>
         {
             context.Read<SendGetPushConfig>();
             var (eventPush, raidPush, invitePush) = HomeStore.PushConfig(context.Db, context.UserId);

@@ -20,7 +20,7 @@ internal sealed class PowerRankingApi(EventServerSettings? settings = null) : IA
     private EventServerSettings Settings => settings ?? EventServerSettings.Current;
 
     public void Register(ApiRoutes routes, ServerContext server) =>
-        routes.Add("/power/ranking", SessionNeed.LoggedIn, context => Ranking(context, server.MasterTables));
+        routes.AddRead("/power/ranking", SessionNeed.LoggedIn, context => Ranking(context, server.MasterTables));
 
     private ApiReply Ranking(ApiContext context, CSVAccessor tables)
     {

@@ -16,13 +16,13 @@ internal sealed class PresentApi : IApiArea
 {
     public void Register(ApiRoutes routes, ServerContext server)
     {
-        routes.Add("/present/list", SessionNeed.LoggedIn, context =>
+        routes.AddRead("/present/list", SessionNeed.LoggedIn, context =>
         {
             context.Read<SendPresentList>();
             var reply = new ReceivePresentList { list = [.. PresentBoxStore.Open(context.Db, context.UserId, context.Now).Select(ListRow)] };
             return ApiReply.Success(reply);
         });
-        routes.Add("/present/history", SessionNeed.LoggedIn, context =>
+        routes.AddRead("/present/history", SessionNeed.LoggedIn, context =>
         {
             context.Read<SendPresentHistory>();
             var reply = new ReceivePresentHistory { list = [.. PresentBoxStore.History(context.Db, context.UserId, context.Now).Select(HistoryRow)] };

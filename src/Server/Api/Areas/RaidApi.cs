@@ -29,7 +29,7 @@ internal sealed class RaidApi(QuestServerSettings? settings = null, RaidServerSe
         routes.Add("/raid/item", SessionNeed.LoggedIn, context => RaidItem(context, server.MasterTables));
         routes.Add("/raid/encount", SessionNeed.LoggedIn, context => Encount(context, server.MasterTables, server.Draws, Open));
         routes.Add("/raid/relief", SessionNeed.LoggedIn, context => Relief(context, server.MasterTables));
-        routes.Add("/raid/list", SessionNeed.LoggedIn, context => List(context, server.MasterTables));
+        routes.AddRead("/raid/list", SessionNeed.LoggedIn, context => List(context, server.MasterTables));
         routes.Add("/ep/diamond", SessionNeed.LoggedIn, context => EpDiamond(context, server.MasterTables));
         routes.Add("/ep/item", SessionNeed.LoggedIn, context => EpItem(context, server.MasterTables));
     }
