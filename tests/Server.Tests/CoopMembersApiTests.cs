@@ -86,7 +86,7 @@ public sealed class CoopMembersApiTests : LoggedInServerTests
         Assert.Equal(BossHp - attacks[0] - attacks[1] - guest2, seen.boss.Hp);
         Assert.Equal([(1, attacks[1]), (2, (int)guest2), (3, 0)], seen.otherUserList.Select(o => (o.index, o.damage)));
 
-        Elapse(sessionId, 600 - 5);
+        Elapse(sessionId, 500);
         var won = await Update(3, sessionId, new SendCoopUpdate { totalDamage = BossHp });
         Assert.Equal((UnionState.Success, 0), (won.unionState, won.boss.Hp));
         Assert.All(_members, m => Assert.Equal((2, sessionId), UnionStatus(m.UserId)));
