@@ -14,14 +14,18 @@ public sealed class RaidTreasurePoolManager : Component
     public Transform? poolRoot;
     public Transform? instantiateRoot;
 
-    private readonly Dictionary<TreasureType, List<GameObject>> noused = [];
-    private readonly Dictionary<TreasureType, List<GameObject>> used = [];
+    // By kind, in arrays rather than dictionaries keyed by the kind: their generic code would be compiled on the
+    // map's first set-up, which ReadyToRun cannot precompile.
+    private readonly List<GameObject>?[] noused = new List<GameObject>?[KindCount];
+    private readonly List<GameObject>?[] used = new List<GameObject>?[KindCount];
+
+    private const int KindCount = (int)TreasureType.GOLD + 1;
 
     public Transform? InstantiateRoot => instantiateRoot;
 
-    public int IdleCount(TreasureType type) => noused.TryGetValue(type, out var list) ? list.Count : 0;
+    public int IdleCount(TreasureType type) => Of(noused, type)?.Count ?? 0;
 
-    public int UsedCount(TreasureType type) => used.TryGetValue(type, out var list) ? list.Count : 0;
+    public int UsedCount(TreasureType type) => Of(used, type)?.Count ?? 0;
 
     public int Count => IdleCount(TreasureType.WOOD) + UsedCount(TreasureType.WOOD) + IdleCount(TreasureType.GOLD) + UsedCount(TreasureType.GOLD);
 
@@ -30,15 +34,16 @@ public sealed class RaidTreasurePoolManager : Component
         ReleaseAll();
         var wood = baseWood ?? throw new InvalidOperationException("The chest pool has no wooden template.");
         var gold = baseGold ?? throw new InvalidOperationException("The chest pool has no golden template.");
-        noused[TreasureType.WOOD] = [];
-        used[TreasureType.WOOD] = [];
-        for (var n = 1; n <= MAX_TREASURE; n++) noused[TreasureType.WOOD].Add(Copy(wood, n));
+        var woods = new List<GameObject>(MAX_TREASURE);
+        for (var n = 1; n <= MAX_TREASURE; n++) woods.Add(Copy(wood, n));
+        noused[(int)TreasureType.WOOD] = woods;
+        used[(int)TreasureType.WOOD] = [];
         var golden = Copy(gold, 1);
         golden.Transform.LocalPosition = new Vector3(0f, 0f, 0.46f);
         golden.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0f, 340f * MathF.PI / 180f, 0f);
         golden.Transform.LocalScale = new Vector3(1.625f);
-        noused[TreasureType.GOLD] = [golden];
-        used[TreasureType.GOLD] = [];
+        noused[(int)TreasureType.GOLD] = [golden];
+        used[(int)TreasureType.GOLD] = [];
     }
 
     private GameObject Copy(GameObject template, int n)
@@ -51,10 +56,10 @@ public sealed class RaidTreasurePoolManager : Component
 
     public GameObject? GetPool(TreasureType type)
     {
-        if (!noused.TryGetValue(type, out var idle) || idle.Count == 0) return null;
+        if (Of(noused, type) is not { Count: > 0 } idle) return null;
         var chest = idle[0];
         idle.RemoveAt(0);
-        used[type].Add(chest);
+        used[(int)type]!.Add(chest);
         chest.SetActive(true);
         chest.Transform.SetParent(instantiateRoot, worldPositionStays: true);
         return chest;
@@ -62,8 +67,8 @@ public sealed class RaidTreasurePoolManager : Component
 
     public void Release(GameObject? obj, TreasureType type)
     {
-        if (obj is null || !used.TryGetValue(type, out var inUse) || !inUse.Remove(obj)) return;
-        noused[type].Add(obj);
+        if (obj is null || Of(used, type) is not { } inUse || !inUse.Remove(obj)) return;
+        noused[(int)type]!.Add(obj);
         obj.SetActive(false);
         obj.Transform.SetParent(poolRoot, worldPositionStays: true);
     }
@@ -72,9 +77,11 @@ public sealed class RaidTreasurePoolManager : Component
     {
         foreach (var table in new[] { noused, used })
         {
-            foreach (var list in table.Values)
-                foreach (var chest in list) GameObject.Destroy(chest);
-            table.Clear();
+            foreach (var list in table)
+                foreach (var chest in list ?? []) GameObject.Destroy(chest);
+            Array.Clear(table);
         }
     }
+
+    private static List<GameObject>? Of(List<GameObject>?[] table, TreasureType type) => (uint)type < KindCount ? table[(int)type] : null;
 }
