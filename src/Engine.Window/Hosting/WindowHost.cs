@@ -44,6 +44,7 @@ public sealed class WindowHost : Game
     private readonly SdlScreenSaver _screenSaver = new();
     private readonly SdlDisplayMetrics _displayMetrics = new();
     private readonly FramePeriod _framePeriod = new();
+    private readonly FramePacer _pacer = new();
     private KeyboardState _previousKeys;
     private MouseState? _previousMouse;
     private WindowFrameHost? _drive;
@@ -73,7 +74,9 @@ public sealed class WindowHost : Game
         // Drawing into a render target mid-frame (a camera's texture, a blur) must not wipe the picture so far.
         _graphics.PreparingDeviceSettings += (_, e) =>
             e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = Microsoft.Xna.Framework.Graphics.RenderTargetUsage.PreserveContents;
-        IsFixedTimeStep = true;
+        // The window keeps its own time step (see Update): MonoGame's fixed step spins on the clock for the last
+        // two milliseconds before every frame, a good part of a still screen's cost.
+        IsFixedTimeStep = false;
         if (_framePeriod.TryChange(options.Engine.FrameRate, out var period)) TargetElapsedTime = period;
         InactiveSleepTime = TimeSpan.Zero; // keep the frame rate when the window is in the background
         IsMouseVisible = true;
@@ -153,6 +156,7 @@ public sealed class WindowHost : Game
             return;
         }
         if (_runtime is null || Finished) return;
+        _pacer.WaitForFrame((int)Math.Round((double)TimeSpan.TicksPerSecond / TargetElapsedTime.Ticks));
         if (_drive is not null)
         {
             _driveThread ??= StartDrive(_drive);

@@ -25,6 +25,9 @@ public sealed class ChangedArea
     /// <summary>Glyphs reach past their advance box (side bearings, accents, an emboldening offset): this share of the font size around it.</summary>
     public const float TextMargin = 0.5f;
 
+    // Rectangles that continue each other may meet a rounding error apart.
+    private const float SideBySideSlack = 0.5f;
+
     private readonly List<Rect> _rectangles = new(MaxRectangles + 1);
     private readonly List<Rect> _shownClips = new(8);
     private readonly List<Rect> _nextClips = new(8);
@@ -196,13 +199,17 @@ public sealed class ChangedArea
         return Rect.FromMinMax(pivot.X - reach, pivot.Y - reach, pivot.X + reach, pivot.Y + reach);
     }
 
-    /// <summary>Adds a rectangle, merged with those it overlaps; past the limit the pair whose merge adds least is merged.</summary>
+    /// <summary>
+    /// Adds a rectangle, merged with those it overlaps and those it continues side by side (the parts of a nine-sliced
+    /// frame), whose merge adds nothing to draw; past the limit the pair whose merge adds least is merged.
+    /// </summary>
     private void Add(Rect rectangle)
     {
         if (rectangle.Width <= 0f || rectangle.Height <= 0f) return;
         for (var i = _rectangles.Count - 1; i >= 0; i--)
         {
-            if (!_rectangles[i].Overlaps(rectangle)) continue;
+            var kept = _rectangles[i];
+            if (!kept.Overlaps(rectangle) && Area(Union(kept, rectangle)) > Area(kept) + Area(rectangle) + SideBySideSlack) continue;
             rectangle = Union(rectangle, _rectangles[i]);
             _rectangles.RemoveAt(i);
             i = _rectangles.Count; // the grown rectangle may now overlap one already passed

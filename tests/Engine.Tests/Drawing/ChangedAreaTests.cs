@@ -37,6 +37,25 @@ public class ChangedAreaTests
     }
 
     [Fact]
+    public void The_parts_of_a_nine_sliced_frame_that_changed_are_one_rectangle_and_a_gap_keeps_two()
+    {
+        var area = new ChangedArea();
+        void Frame9(DrawList l, float alpha)
+        {
+            (float X, float Width)[] columns = [(392f, 20f), (412f, 196f), (608f, 20f)];
+            for (var row = 0; row < 3; row++)
+            {
+                foreach (var (x, width) in columns) l.FillRect(new Rect(x, 325f + row * 20f, width, 20f), Color.White.WithAlpha(alpha));
+            }
+            l.FillRect(new Rect(100f, 325f, 20f, 20f), Color.White.WithAlpha(alpha));
+        }
+
+        Assert.True(area.TryFind(List(l => Frame9(l, 0.4f)), List(l => Frame9(l, 0.6f)), Frame, Fonts));
+
+        Assert.Equal([new Rect(392f, 325f, 236f, 60f), new Rect(100f, 325f, 20f, 20f)], area.Rectangles.OrderByDescending(r => r.X));
+    }
+
+    [Fact]
     public void Changes_far_apart_in_a_frame_leave_the_picture_between_them_alone()
     {
         var area = new ChangedArea();
