@@ -36,14 +36,17 @@ public sealed class BattleTimeBoundTests
     }
 
     /// <summary>The sample data with one skill's damage percent changed.</summary>
-    private static CSVAccessor WithSkillPower(int skillId, int percent)
+    private static CSVAccessor WithSkillPower(int skillId, int percent) => WithSkillColumn(skillId, "damage_percent", percent);
+
+    /// <summary>The sample data with one column of one skill's rows changed.</summary>
+    private static CSVAccessor WithSkillColumn(int skillId, string column, int value)
     {
         var json = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllBytes(Tests.Content.SampleSheets.PathOf("SkillData")))!;
         var sheet = json["sheetList"]![0]!;
         var keys = sheet["keyList"]!.AsArray().Select(k => (string)k!).ToList();
         var values = sheet["valueList"]!.AsArray();
         var row = Enumerable.Range(0, values.Count / keys.Count).First(r => (string)values[r * keys.Count]! == skillId.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        values[row * keys.Count + keys.IndexOf("damage_percent")] = percent.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        values[row * keys.Count + keys.IndexOf(column)] = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
         return SampleTables.UseSheet("SkillData", json.ToJsonString());
     }
 
@@ -118,5 +121,27 @@ public sealed class BattleTimeBoundTests
         Assert.True(atOnce > 0);
         Assert.Equal(atOnce, bound.Damage(0, QuorKaltrix.Battle.Battle.AttackQueueInterval * 0.9, 0));
         Assert.Equal(2 * atOnce, bound.Damage(0, QuorKaltrix.Battle.Battle.AttackQueueInterval, 0), 6);
+    }
+
+    public static TheoryData<SkillParam.StatusType> HitsBesideTheQueue =>
+    [
+        SkillParam.StatusType.SOMETIME_TWICE_ATTACK,
+        SkillParam.StatusType.SOMETIME_COUNTER,
+    ];
+
+    [Theory]
+    [MemberData(nameof(HitsBesideTheQueue))]
+    public void Extra_attacks_and_counters_come_beside_the_attack_queue(SkillParam.StatusType status)
+    {
+        var plain = SampleTables.Use();
+        var healer = plain.GetUnitListDataTable()[5];
+        var skill = plain.GetSkillDataTable().Values.Where(s => s.skill_id == healer.skill1).MinBy(s => s.level)!;
+        var carrying = WithSkillColumn(skill.id, "status3_type", (int)status);
+        double Opening(CSVAccessor tables) => BattleTimeBound.For(tables, Utils.GetWaveData(tables, 1001).ToArray(), [SampleUnit(5), SampleUnit(5)],
+            new BattleTimeBound.Choices([0, 0], [])).Damage(0, 0, 0);
+
+        // The queue starts one of the two attacks at once; each healer's extra attack, or its counter to the one
+        // monster's first action, comes at once beside it.
+        Assert.Equal(3 * Opening(plain), Opening(carrying), 6);
     }
 }

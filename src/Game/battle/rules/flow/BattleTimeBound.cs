@@ -14,7 +14,7 @@ namespace QuorKaltrix.Battle;
 /// <list type="bullet">
 /// <item>normal attacks come at most once per action timer of the fastest speed the party can reach (a
 /// fresh battle starts each timer a third run), and the attack queue starts them one at a time; extra-attack
-/// abilities and statuses multiply them;</item>
+/// statuses add a hit beside each of them, and a counter status one from each unit for every monster action;</item>
 /// <item>a skill comes when its gauge is full (the gauge starts ahead by speed plus at most 10) and then
 /// once per shortest recast plus its cool time;</item>
 /// <item>a Kaltrix chain needs stocks, which hits, skills and deaths give;</item>
@@ -43,6 +43,7 @@ public sealed class BattleTimeBound
     private readonly List<List<(Chara Chara, MonsterData Data)>> _waves;
     private readonly int _bossWaves;
     private readonly Allowances _party;
+    private readonly int _fastestMonster;
 
     /// <summary>
     /// What the battle's start fixed beyond the units: the summon master ids of the two slots (0 for none) and the
@@ -57,6 +58,7 @@ public sealed class BattleTimeBound
         _waves = waves;
         _bossWaves = bossWaves;
         _party = Allowances.Of(tables, units, choices);
+        _fastestMonster = waves.SelectMany(w => w).Max(m => (int?)m.Chara.speed) ?? 0;
     }
 
     /// <summary>
@@ -185,12 +187,11 @@ public sealed class BattleTimeBound
             total += uses * SkillDamage(monsters, unit.attack, skill, critical: true, biggestMonster, biggestWave);
         }
 
-        total += QueuedAttackDamage(attacks, time);
+        total += QueuedAttackDamage(attacks, time, monsters.Count);
 
         var deaths = 0;
         for (var w = 0; w <= wave; w++) deaths += _waves[w].Count;
-        var fastestMonster = _waves.SelectMany(w => w).Max(m => (int?)m.Chara.speed) ?? 0;
-        var monsterHits = deaths * Math.Floor(soFar / BattleUtils.SpeedToActiveTime(fastestMonster) + 1);
+        var monsterHits = deaths * Math.Floor(soFar / BattleUtils.SpeedToActiveTime(_fastestMonster) + 1);
         var stocks = (5 * (hits + monsterHits) + 20 * skills + 70 * deaths) / StockUnit;
         total += Math.Floor(stocks / _party.FewestChainStocks) * _party.BestKaltrix(this, monsters, biggestMonster, biggestWave);
 
@@ -208,19 +209,25 @@ public sealed class BattleTimeBound
     /// <summary>
     /// The most the timers' normal attacks can deal in <paramref name="time"/> scaled seconds after a wave's first blow:
     /// the attack queue starts them one at a time, <see cref="Battle.AttackQueueInterval"/> apart, so the strongest
-    /// hits fill the starts the queue allows (the hits a status adds beside each attack come on top, outside the queue).
+    /// hits fill the starts the queue allows. The hits an extra-attack status adds beside each timer attack come
+    /// outside the queue, for every timer attack, and so do counter-attacks: one from each unit for every action a
+    /// monster of the wave can take.
     /// </summary>
-    private double QueuedAttackDamage(List<(double Hit, double Count)> attacks, double time)
+    private double QueuedAttackDamage(List<(double Hit, double Count)> attacks, double time, int monsters)
     {
         attacks.Sort((a, b) => b.Hit.CompareTo(a.Hit));
-        var starts = _party.Counters ? double.PositiveInfinity : Math.Floor(time / Battle.AttackQueueInterval) + 1;
+        var starts = Math.Floor(time / Battle.AttackQueueInterval) + 1;
         var total = 0.0;
         foreach (var (hit, count) in attacks)
         {
             var taken = Math.Min(count, starts);
-            total += taken * hit * _party.AttacksPerTurn;
+            total += (taken + count * (_party.AttacksPerTurn - 1)) * hit;
             starts -= taken;
-            if (starts <= 0) break;
+        }
+        if (_party.Counters && attacks.Count > 0)
+        {
+            var monsterActions = monsters * Math.Floor(time / BattleUtils.SpeedToActiveTime(_fastestMonster) + 1);
+            total += monsterActions * attacks.Count * attacks[0].Hit;
         }
         return total;
     }
@@ -285,7 +292,7 @@ public sealed class BattleTimeBound
         public int FewestChainStocks = 2;
         public int SummonGaugeAhead;
 
-        /// <summary>A counter-attack status: its attacks come outside the attack queue.</summary>
+        /// <summary>A counter-attack status: a unit hit by a monster's action may strike back at once.</summary>
         public bool Counters;
 
         /// <summary>Per summon slot that can fire: its summon time, its skills and the power its arousal adds at the cap.</summary>
