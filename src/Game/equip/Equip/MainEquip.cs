@@ -157,14 +157,14 @@ public sealed class MainEquip : BasePageStagind
             TutorialPopup.Open(TutorialPopupID.EQUIPMENT_SET, manager);
             yield break;
         }
-        yield return MainEquipUnitList.CoFocus(manager, "EquipChange4");
+        yield return TutorialSteps.CoFocus(manager.tutorialFocus, "EquipChange4");
         if (Utils.Current.stockWeaponInfoList.Find(w => w.masterId == TUTORIAL_WEAPON_ID) is not { } weapon)
         {
             Debug.LogError("The tutorial's weapon is not owned.");
             yield break;
         }
         scrollEquip.onClickEquipButton(weapon.uniqueId, TUTORIAL_UNIT_UID);
-        yield return MainEquipUnitList.CoFocus(manager, "EquipChange5");
+        yield return TutorialSteps.CoFocus(manager.tutorialFocus, "EquipChange5");
         yield return CoTutorialExit();
     }
 

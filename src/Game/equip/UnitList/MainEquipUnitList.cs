@@ -131,21 +131,16 @@ public sealed class MainEquipUnitList : BasePageStagind
         }
         if (unit.weaponUid == 0)
         {
-            yield return CoSerif(manager, TutorialSerif.Part.EquipChange_1);
-            yield return CoFocus(manager, "EquipChange2", scrollChara?.CellTransform(unit.uniqueId));
+            yield return TutorialSteps.CoSerif(manager.tutorialSerif, TutorialSerif.Part.EquipChange_1);
+            yield return TutorialSteps.CoFocus(manager.tutorialFocus, "EquipChange2", scrollChara?.CellTransform(unit.uniqueId));
             scrollChara?.onClickUnitButton(unit.uniqueId, true);
-            yield return CoFocus(manager, "EquipChange3");
+            yield return TutorialSteps.CoFocus(manager.tutorialFocus, "EquipChange3");
             statusChara?.OnClickWeapon();
             yield break;
         }
-        yield return CoSerif(manager, TutorialSerif.Part.EquipChange_2);
-        if (manager.tutorialHelp is { } help)
-        {
-            var closed = false;
-            help.CatIdZeroOpen(HELP_TITLE, _ => closed = true);
-            yield return new WaitUntil(() => closed);
-        }
-        yield return CoFocus(manager, "Mypage", manager.footer?.mypageButton?.Transform as RectTransform);
+        yield return TutorialSteps.CoSerif(manager.tutorialSerif, TutorialSerif.Part.EquipChange_2);
+        yield return TutorialSteps.CoHelp(manager.tutorialHelp, HELP_TITLE);
+        yield return TutorialSteps.CoFocus(manager.tutorialFocus, "Mypage", manager.footer?.mypageButton?.Transform as RectTransform);
         UISound.Play(MainEquip.SE_OK);
         yield return CoTutorialEnd();
     }
@@ -154,24 +149,6 @@ public sealed class MainEquipUnitList : BasePageStagind
     {
         yield return Share.get().network.CoSendTutorialID(TUTORIAL_STEP_END, true);
         Manager?.main?.SetPage(SubPage.MypageHome, null, FadeType.None, Main.HistoryType.None, false);
-    }
-
-    internal static IEnumerator CoSerif(MainManager manager, TutorialSerif.Part part)
-    {
-        if (manager.tutorialSerif is not { } serif) yield break;
-        var done = false;
-        serif.Enable(part, () => done = true);
-        yield return new WaitUntil(() => done);
-    }
-
-    /// <summary>A focus step on <paramref name="target"/> when it is known, else where the focus table puts the step.</summary>
-    internal static IEnumerator CoFocus(MainManager manager, string key, RectTransform? target = null)
-    {
-        if (manager.tutorialFocus is not { } focus) yield break;
-        var done = false;
-        if (target is not null) focus.Enable(key, target, () => done = true, true);
-        else focus.Enable(key, () => done = true, true);
-        yield return new WaitUntil(() => done);
     }
 }
 

@@ -20,7 +20,7 @@ public sealed partial class MainMypageHome
         var step = MainState.tutorialId;
         var manager = Manager!;
         var network = Share.get().network;
-        var serif = manager.tutorialSerif as TutorialSerif;
+        var serif = manager.tutorialSerif;
         var focus = manager.tutorialFocus;
         if (step >= TUTORIAL_END)
         {
@@ -29,8 +29,8 @@ public sealed partial class MainMypageHome
         }
         if (step is >= 115 and <= 149)
         {
-            yield return CoSerif(serif, TutorialSerif.Part.Present_1);
-            yield return CoFocus(focus, FOCUS_PRESENT);
+            yield return TutorialSteps.CoSerif(serif, TutorialSerif.Part.Present_1);
+            yield return TutorialSteps.CoFocus(focus, FOCUS_PRESENT);
             UISound.Play(SE_OK);
             yield return network.CoSendTutorialID(120, true);
             MainSwitcher?.SetPage(SubPage.Present, null, FadeType.Page, Main.HistoryType.Add, false);
@@ -38,7 +38,7 @@ public sealed partial class MainMypageHome
         }
         else if (step is >= 150 and <= 204)
         {
-            yield return CoFocus(focus, FOCUS_QUEST, questButton?.Transform as RectTransform);
+            yield return TutorialSteps.CoFocus(focus, FOCUS_QUEST, questButton?.Transform as RectTransform);
             UISound.Play(SE_OK);
             yield return network.CoSendTutorialID(160, true);
             MainSwitcher?.SetPage(SubPage.QuestHome, null, FadeType.Page, Main.HistoryType.Add, false);
@@ -52,34 +52,12 @@ public sealed partial class MainMypageHome
         else
         {
             tutorialBlock?.SetActive(true);
-            yield return CoSerif(serif, TutorialSerif.Part.Finish);
-            if (manager.tutorialHelp is HelpWindow help)
-            {
-                var closed = false;
-                help.CatIdZeroOpen(HELP_TITLE, _ => closed = true);
-                yield return new WaitUntil(() => closed);
-            }
+            yield return TutorialSteps.CoSerif(serif, TutorialSerif.Part.Finish);
+            yield return TutorialSteps.CoHelp(manager.tutorialHelp, HELP_TITLE);
             yield return network.CoSendTutorialID(TUTORIAL_END, true);
             tutorialBlock?.SetActive(false);
             MainSwitcher?.TutorialEnd();
             chain(false);
         }
-    }
-
-    private static IEnumerator CoSerif(TutorialSerif? serif, TutorialSerif.Part part)
-    {
-        if (serif is null) yield break;
-        var done = false;
-        serif.Enable(part, () => done = true);
-        yield return new WaitUntil(() => done);
-    }
-
-    private static IEnumerator CoFocus(UIFocus? focus, string key, RectTransform? target = null)
-    {
-        if (focus is null) yield break;
-        var tapped = false;
-        if (target is not null) focus.Enable(key, target, () => tapped = true, true);
-        else focus.Enable(key, () => tapped = true, true);
-        yield return new WaitUntil(() => tapped);
     }
 }

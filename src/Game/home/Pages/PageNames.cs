@@ -19,7 +19,7 @@ public static class PageNames
         [SubPage.OptionHome] = "オプション",
         [SubPage.QuestList] = "クエスト一覧",
         [SubPage.QuestEvent] = "イベントクエスト",
-        [SubPage.QuestEvent2] = "イベントクエスト",
+        [SubPage.QuestEvent2] = "曜日クエスト",
         [SubPage.UnionBattleRoomSelectHost] = "ルーム作成",
         [SubPage.UnionBattleRoom] = "討伐ルーム",
         [SubPage.EventHome] = "イベント",

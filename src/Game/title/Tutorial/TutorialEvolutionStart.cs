@@ -19,12 +19,7 @@ public static class TutorialEvolutionStart
     /// <summary>Ends once the speech is done; the focus then waits for its tap on its own.</summary>
     public static IEnumerator CoRun(MainManager manager)
     {
-        if (manager.tutorialSerif is { } serif)
-        {
-            var done = false;
-            serif.Enable(TutorialSerif.Part.EvolTree_1, () => done = true);
-            yield return new WaitUntil(() => done);
-        }
+        yield return TutorialSteps.CoSerif(manager.tutorialSerif, TutorialSerif.Part.EvolTree_1);
         if (manager.tutorialFocus is not { } focus) yield break;
         void Open()
         {

@@ -119,11 +119,11 @@ public sealed class MainEvolTree : BasePage
 
     private IEnumerator CoTutorial()
     {
-        yield return MainEvolTreeMap.CoSerif(Manager?.tutorialSerif, TutorialSerif.Part.EvolTree_2);
-        yield return MainEvolTreeMap.CoFocus(Manager?.tutorialFocus, FOCUS_ICON);
+        yield return TutorialSteps.CoSerif(Manager?.tutorialSerif, TutorialSerif.Part.EvolTree_2);
+        yield return TutorialSteps.CoFocus(Manager?.tutorialFocus, FOCUS_ICON);
         if (map?.firstIcon?.node is not { } first) yield break;
         map.OnClickIcon(first);
-        yield return MainEvolTreeMap.CoFocus(Manager?.tutorialFocus, FOCUS_ACQUIRE);
+        yield return TutorialSteps.CoFocus(Manager?.tutorialFocus, FOCUS_ACQUIRE);
         map.OnAcquire(first, 0, 0);
     }
 

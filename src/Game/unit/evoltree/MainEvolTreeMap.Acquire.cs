@@ -371,8 +371,8 @@ public sealed partial class MainEvolTreeMap
     {
         var manager = tree?.mainManager as MainManager;
         yield return Share.get().network.CoSendTutorialID(220, true);
-        yield return CoSerif(manager?.tutorialSerif, TutorialSerif.Part.EvolTree_3);
-        yield return CoFocus(manager?.tutorialFocus, FOCUS_BULK);
+        yield return TutorialSteps.CoSerif(manager?.tutorialSerif, TutorialSerif.Part.EvolTree_3);
+        yield return TutorialSteps.CoFocus(manager?.tutorialFocus, FOCUS_BULK);
         if (manager?.tutorialFocus is { } focus && acquireWindow is not null)
         {
             var tapped = false;
@@ -392,34 +392,12 @@ public sealed partial class MainEvolTreeMap
     private IEnumerator CoTutorialEnd()
     {
         var manager = tree?.mainManager as MainManager;
-        yield return CoSerif(manager?.tutorialSerif, TutorialSerif.Part.EvolTree_4);
-        if (manager?.tutorialHelp is { } help)
-        {
-            var closed = false;
-            help.CatIdZeroOpen(HELP_TITLE, _ => closed = true);
-            while (!closed) yield return null;
-        }
-        yield return CoSerif(manager?.tutorialSerif, TutorialSerif.Part.EvolTree_5);
-        yield return CoFocus(manager?.tutorialFocus, FOCUS_MYPAGE, manager?.footer?.mypageButton?.Transform as RectTransform);
+        yield return TutorialSteps.CoSerif(manager?.tutorialSerif, TutorialSerif.Part.EvolTree_4);
+        yield return TutorialSteps.CoHelp(manager?.tutorialHelp, HELP_TITLE);
+        yield return TutorialSteps.CoSerif(manager?.tutorialSerif, TutorialSerif.Part.EvolTree_5);
+        yield return TutorialSteps.CoFocus(manager?.tutorialFocus, FOCUS_MYPAGE, manager?.footer?.mypageButton?.Transform as RectTransform);
         UISound.Play(SE_OK);
         yield return Share.get().network.CoSendTutorialID(230, true);
         manager?.main?.SetPage(SubPage.MypageHome, null, FadeType.None, Main.HistoryType.Add, false);
-    }
-
-    internal static IEnumerator CoSerif(TutorialSerif? serif, TutorialSerif.Part part)
-    {
-        if (serif is null) yield break;
-        var done = false;
-        serif.Enable(part, () => done = true);
-        while (!done) yield return null;
-    }
-
-    internal static IEnumerator CoFocus(UIFocus? focus, string key, RectTransform? target = null)
-    {
-        if (focus is null) yield break;
-        var tapped = false;
-        if (target is not null) focus.Enable(key, target, () => tapped = true, true);
-        else focus.Enable(key, () => tapped = true, true);
-        while (!tapped) yield return null;
     }
 }
