@@ -109,12 +109,15 @@ public sealed class GameDatabase
     /// </summary>
     public async Task<T> ReadAsync<T>(Func<DbUnit, T> read, CancellationToken cancellation = default)
     {
+        var called = Stopwatch.GetTimestamp();
         if (!await _readerSlots.WaitAsync(_turnTimeout, cancellation))
         {
             throw Busy();
         }
         try
         {
+            var started = Stopwatch.GetTimestamp();
+            StorageMeters.ReaderWait.Record(Stopwatch.GetElapsedTime(called, started).TotalMilliseconds);
             var generation = Volatile.Read(ref _readerGeneration);
             if (!_readers.TryTake(out var reader) || reader.Generation != generation)
             {
@@ -124,6 +127,7 @@ public sealed class GameDatabase
             try
             {
                 var result = reader.Read(read);
+                StorageMeters.ReaderWork.Record(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
                 Return(reader);
                 return result;
             }

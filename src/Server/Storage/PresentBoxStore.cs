@@ -17,6 +17,9 @@ public static class PresentBoxStore
         public bool Expired(long now) => Deadline != 0 && Deadline < now;
     }
 
+    /// <summary>An open present's goods, without the texts that only the list shows.</summary>
+    public readonly record struct Goods(long PresentId, KindParam.Category Kind, int MasterId, int Count);
+
     public static void Add(DbUnit db, long userId, KindParam.Category kind, int masterId, int count, string message, long now, string title = "", long deadline = 0)
     {
         if (kind == KindParam.Category.AutoItem)
@@ -36,6 +39,11 @@ public static class PresentBoxStore
     public static List<Present> Open(DbUnit db, long userId, long now) =>
         db.Rows(Select + " WHERE user_id = @id AND received_at IS NULL AND (deadline = 0 OR deadline >= @now) ORDER BY created_at DESC, present_id DESC",
             Read, ("@id", userId), ("@now", now));
+
+    /// <summary>What taking the open presents needs of them, oldest first: the order in which a full box is taken.</summary>
+    public static List<Goods> OpenGoods(DbUnit db, long userId, long now) =>
+        db.Rows("SELECT present_id, kind, master_id, count FROM user_presents WHERE user_id = @id AND received_at IS NULL AND (deadline = 0 OR deadline >= @now) ORDER BY created_at, present_id",
+            r => new Goods(r.GetInt64(0), (KindParam.Category)r.GetInt32(1), r.GetInt32(2), r.GetInt32(3)), ("@id", userId), ("@now", now));
 
     public static int OpenCount(DbUnit db, long userId, long now) =>
         Convert.ToInt32(db.Scalar("SELECT COUNT(*) FROM user_presents WHERE user_id = @id AND received_at IS NULL AND (deadline = 0 OR deadline >= @now)",

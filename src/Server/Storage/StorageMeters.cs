@@ -4,7 +4,8 @@ namespace QuorKaltrix.Server.Storage;
 
 /// <summary>
 /// Where a request's time goes on its way through the database's write loop, for dotnet-counters and the load
-/// benches: how long it waited for the loop, how long the loop ran it, and each batch's size and commit.
+/// benches: how long it waited for the loop, how long the loop ran it, and each batch's size and commit; for a read
+/// beside the loop, its wait for a reader connection and its time on it.
 /// Recording with no listener costs next to nothing.
 /// </summary>
 public static class StorageMeters
@@ -21,6 +22,12 @@ public static class StorageMeters
 
     /// <summary>The time of a batch's commit, in milliseconds.</summary>
     public static readonly Histogram<double> CommitTime = Meter.CreateHistogram<double>("write_loop.commit", "ms");
+
+    /// <summary>From a read's call to the moment a reader connection is free for it, in milliseconds.</summary>
+    public static readonly Histogram<double> ReaderWait = Meter.CreateHistogram<double>("reader.wait", "ms");
+
+    /// <summary>The time of one read on a reader connection, in milliseconds.</summary>
+    public static readonly Histogram<double> ReaderWork = Meter.CreateHistogram<double>("reader.work", "ms");
 
     /// <summary>The requests one commit keeps.</summary>
     public static readonly Histogram<int> BatchSize = Meter.CreateHistogram<int>("write_loop.batch_size");

@@ -74,7 +74,7 @@ internal sealed class PresentApi : IApiArea
         var taken = new List<long>();
         var stock = new StockGrants();
         var leftForSlots = false;
-        foreach (var present in Enumerable.Reverse(PresentBoxStore.Open(db, userId, now)))
+        foreach (var present in PresentBoxStore.OpenGoods(db, userId, now))
         {
             if (present.Kind is KindParam.Category.Unit or KindParam.Category.Summon || !GoodsGrant.CanGrant(tables, present.Kind, present.MasterId)) continue;
             var slots = GoodsGrant.SlotsNeeded(present.Kind, present.Count);
