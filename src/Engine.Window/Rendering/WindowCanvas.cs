@@ -13,6 +13,9 @@ public enum Redraw
 
     /// <summary>Only the rectangles where the frame differs from the one before.</summary>
     Partial,
+
+    /// <summary>The 3-D views drawn whole, the flat drawing over them laid from a kept layer (see <see cref="OverlayLayer"/>).</summary>
+    Layered,
 }
 
 /// <summary>
@@ -30,6 +33,7 @@ public sealed class WindowCanvas(GraphicsDevice device) : IDisposable
 
     private readonly SpriteBatch _batch = new(device);
     private readonly ChangedArea _changed = new();
+    private readonly OverlayLayer _overlay = new(device);
     private RenderTarget2D? _picture;
     private bool _valid;
 
@@ -40,7 +44,11 @@ public sealed class WindowCanvas(GraphicsDevice device) : IDisposable
     public Redraw LastRedraw { get; private set; }
 
     /// <summary>The next frame is drawn whole (the window was resized, uncovered or its picture lost).</summary>
-    public void Invalidate() => _valid = false;
+    public void Invalidate()
+    {
+        _valid = false;
+        _overlay.Invalidate();
+    }
 
     /// <summary>
     /// Brings the picture, of the given size, from <paramref name="shown"/> (what it shows) to <paramref name="frame"/>;
@@ -64,6 +72,10 @@ public sealed class WindowCanvas(GraphicsDevice device) : IDisposable
             {
                 backend.RenderChanged(frame, _changed.Rectangles);
                 LastRedraw = Redraw.Partial;
+            }
+            else if (_overlay.TryDraw(backend, frame, _picture))
+            {
+                LastRedraw = Redraw.Layered;
             }
             else
             {
@@ -90,6 +102,7 @@ public sealed class WindowCanvas(GraphicsDevice device) : IDisposable
     public void Dispose()
     {
         _batch.Dispose();
+        _overlay.Dispose();
         _picture?.Dispose();
     }
 }
