@@ -33,6 +33,9 @@ public sealed class WindowHost : Game
     private WindowFont? _font;
     private MonoGameRenderBackend? _backend;
     private WindowCanvas? _canvas;
+    private SubBufferPresenter? _presenter;
+    private bool _presented;
+    private bool _swapped;
     private EngineRuntime? _runtime;
     private MonoGameAudioOutput? _sound;
     private DeviceServices? _devices;
@@ -100,7 +103,8 @@ public sealed class WindowHost : Game
         }
         _font = WindowFontLoader.Load(FontLocator.ForThisMachine(), _options.FontPath, Warn, Fontconfig.FallbackFonts, Fontconfig.BoldFace);
         _backend = new MonoGameRenderBackend(GraphicsDevice, _font);
-        _canvas = new WindowCanvas(GraphicsDevice);
+        _presenter = SubBufferPresenter.TryCreate(out var swapReason);
+        _canvas = new WindowCanvas(GraphicsDevice, inBackBuffer: _presenter is not null);
         _runtime = new EngineRuntime(_backend, _options.Engine);
         _runtime.QuitRequested += Exit;
         Screen.ResolutionRequested += request => _requestedResolution = request;
@@ -108,6 +112,7 @@ public sealed class WindowHost : Game
         _sound = MonoGameAudioOutput.TryCreate(out var soundFailure);
         if (_sound is null) Debug.LogWarning($"No sound device, so the game runs silent ({soundFailure?.TrimEnd('.')}).");
         _runtime.AddService(new AudioSystem(_sound ?? (IAudioOutput)new SilentAudioOutput(MonoGameAudioOutput.Rate)));
+        Debug.Log(_presenter is not null ? "The window shows only what each frame changed." : $"Each frame is presented whole ({swapReason}).");
         if (_font is not null) Debug.Log($"Text is drawn with {_font.Name}{(_font.BoldFace is { } bold ? $", bold with {bold.Name}" : ", bold emboldened")}.");
         _devices = _runtime.AddService(DeviceServices.CreateDesktop(Application.PersistentDataPath, SdlClipboard.TryCreate(), _options.Engine.StoreReceiptKey));
         _start(_runtime);
@@ -178,7 +183,7 @@ public sealed class WindowHost : Game
         _built = true;
         // A frame that draws exactly what the window shows is not drawn again: a still screen then
         // costs the engine's step and no drawing or presenting (by far the most of a frame on software GL).
-        if (!_redraw && !Finished && _frame.SameAs(_shown)) SuppressDraw();
+        if (!_redraw && !_swapped && !Finished && _frame.SameAs(_shown)) SuppressDraw();
     }
 
     protected override void Draw(GameTime gameTime)
@@ -190,10 +195,24 @@ public sealed class WindowHost : Game
             _runtime.Draw(_frame);
         }
         // Drawn where it differs from the frame shown, unless the window must show everything anew.
-        if (_redraw) _canvas.Invalidate();
+        if (_redraw || _swapped) _canvas.Invalidate();
         var buffer = GraphicsDevice.PresentationParameters;
         _canvas.Draw(_backend, _frame, _shown, buffer.BackBufferWidth, buffer.BackBufferHeight);
-        _canvas.CopyOut();
+        if (_presenter is null)
+        {
+            _canvas.CopyOut();
+        }
+        else if (_redraw)
+        {
+            // Swapped, so the driver takes the window's size; the back buffer is undefined after it, so the next frame is drawn whole.
+            _swapped = true;
+        }
+        else
+        {
+            _presenter.Present(_canvas.ChangedPixels, buffer.BackBufferHeight);
+            _presented = true;
+            _swapped = false;
+        }
         // A copy, not the list itself: graphics write their moving meshes into the same arrays next frame.
         _shown.CopyFrom(_frame);
         _built = false;
@@ -210,6 +229,13 @@ public sealed class WindowHost : Game
             Debug.Log($"Screenshot of frame {_framesRun} written to {Path.GetFullPath(path)}.");
         }
         Exit();
+    }
+
+    /// <summary>A frame shown by the sub-buffer copy is not swapped: the back buffer keeps the picture for the next one.</summary>
+    protected override void EndDraw()
+    {
+        if (_presented) _presented = false;
+        else base.EndDraw();
     }
 
     private Thread StartDrive(WindowFrameHost drive)

@@ -46,6 +46,13 @@ public readonly record struct Letterbox(float Scale, float OffsetX, float Offset
         return PixelRect.FromEdges(left, top, right, bottom);
     }
 
+    /// <summary>The surface pixels a reference rectangle touches, and one more all round (sampling at the edges reaches them).</summary>
+    public PixelRect Cover(Rect reference) => PixelRect.FromEdges(
+        (int)MathF.Floor(reference.XMin * Scale + OffsetX) - 1,
+        (int)MathF.Floor(reference.YMin * Scale + OffsetY) - 1,
+        (int)MathF.Ceiling(reference.XMax * Scale + OffsetX) + 1,
+        (int)MathF.Ceiling(reference.YMax * Scale + OffsetY) + 1);
+
     /// <summary>The transform from reference coordinates to surface pixels.</summary>
     public Matrix4x4 ToSurfaceMatrix =>
         Matrix4x4.CreateScale(Scale, Scale, 1f) * Matrix4x4.CreateTranslation(OffsetX, OffsetY, 0f);

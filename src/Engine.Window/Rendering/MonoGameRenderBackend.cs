@@ -138,7 +138,7 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
             {
                 _surfaces.Clear();
                 UseSurface(letterbox, Letterbox.ReferenceWidth, Letterbox.ReferenceHeight);
-                var pixels = Outward(letterbox, areas[i]).Intersect(_clips.Current);
+                var pixels = letterbox.Cover(areas[i]).Intersect(_clips.Current);
                 if (pixels.IsEmpty) continue;
                 _clips.Reset(pixels);
                 _region = pixels;
@@ -155,13 +155,6 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
             _region = null;
         }
     }
-
-    /// <summary>The surface pixels a reference rectangle touches, and one more all round (sampling at the edges).</summary>
-    private static PixelRect Outward(Letterbox letterbox, Rect reference) => PixelRect.FromEdges(
-        (int)MathF.Floor(reference.XMin * letterbox.Scale + letterbox.OffsetX) - 1,
-        (int)MathF.Floor(reference.YMin * letterbox.Scale + letterbox.OffsetY) - 1,
-        (int)MathF.Ceiling(reference.XMax * letterbox.Scale + letterbox.OffsetX) + 1,
-        (int)MathF.Ceiling(reference.YMax * letterbox.Scale + letterbox.OffsetY) + 1);
 
     /// <summary>Draws a frame given in the texture's own pixels into a new texture, cleared to the frame's clear colour.</summary>
     public ITexture RenderToTexture(DrawList frame, int width, int height)
@@ -309,7 +302,9 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
                         _viewCleared = false;
                         view = view with { Clear = Scene3D.CameraClearFlags.Nothing };
                     }
-                    _scene.Begin(view, viewport, scissor);
+                    // A depth clear fills the whole viewport whatever the scissor, once for each area of a partial redraw; in a
+                    // frame that draws no meshes nothing reads the depth buffer, so a partial redraw leaves it out.
+                    _scene.Begin(view, viewport, scissor, depth: _region is null || frame.MeshDraws.Count > 0);
                     _inView = true;
                     break;
                 case DrawCommandKind.DrawMesh:

@@ -29,15 +29,15 @@ internal sealed class OverlayLayer(GraphicsDevice device) : IDisposable
     public void Invalidate() => _valid = false;
 
     /// <summary>
-    /// Draws <paramref name="frame"/> onto <paramref name="picture"/> (of the window's size) as the views beneath and the
-    /// layer over them; false, drawing nothing, when the frame has no overlay a layer can hold.
+    /// Draws <paramref name="frame"/> onto <paramref name="picture"/> (the back buffer when null) of the given size as the
+    /// views beneath and the layer over them; false, drawing nothing, when the frame has no overlay a layer can hold.
     /// </summary>
-    public bool TryDraw(MonoGameRenderBackend backend, DrawList frame, RenderTarget2D picture)
+    public bool TryDraw(MonoGameRenderBackend backend, DrawList frame, RenderTarget2D? picture, int width, int height)
     {
         var start = OverlaySplit.Start(frame);
         if (start < 0) return false;
         _next.CopyOverlayFrom(frame, start);
-        if (UpdateLayer(backend, picture.Width, picture.Height)) Cover(backend.Fonts, picture.Width, picture.Height);
+        if (UpdateLayer(backend, width, height)) Cover(backend.Fonts, width, height);
         device.SetRenderTarget(picture);
         backend.RenderScene(frame, start);
         LayOver();
@@ -86,8 +86,7 @@ internal sealed class OverlayLayer(GraphicsDevice device) : IDisposable
         var letterbox = Letterbox.Fit(width, height);
         foreach (var area in _covered.Rectangles)
         {
-            var pixels = letterbox.ToSurfacePixels(area);
-            var grown = PixelRect.FromEdges(pixels.X - 1, pixels.Y - 1, pixels.Right + 1, pixels.Bottom + 1).Intersect(surface);
+            var grown = letterbox.Cover(area).Intersect(surface);
             for (var i = _cover.Count - 1; i >= 0; i--)
             {
                 if (!Overlap(_cover[i], grown)) continue;

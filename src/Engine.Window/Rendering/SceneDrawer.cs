@@ -59,8 +59,8 @@ internal sealed class SceneDrawer : IDisposable
         }
     }
 
-    /// <summary>Starts a view: its viewport, the scissor it is cut to, and its clear.</summary>
-    public void Begin(in ViewSetup view, PixelRect viewport, PixelRect scissor)
+    /// <summary>Starts a view: its viewport, the scissor it is cut to, and its clear (of the depth buffer too unless <paramref name="depth"/> is false).</summary>
+    public void Begin(in ViewSetup view, PixelRect viewport, PixelRect scissor, bool depth = true)
     {
         _view = view;
         _viewMatrix = ToXna(view.View);
@@ -71,14 +71,14 @@ internal sealed class SceneDrawer : IDisposable
         {
             case CameraClearFlags.SolidColor:
                 ClearColor(view.ClearColor, view.ClearColor);
-                ClearDepth();
+                if (depth) ClearDepth();
                 break;
             case CameraClearFlags.Skybox:
                 ClearColor(view.SkyTop, view.SkyHorizon);
-                ClearDepth();
+                if (depth) ClearDepth();
                 break;
             case CameraClearFlags.Depth:
-                ClearDepth();
+                if (depth) ClearDepth();
                 break;
         }
     }

@@ -19,12 +19,15 @@ public enum Redraw
 }
 
 /// <summary>
-/// The window's picture, kept in a render target of the window's size between frames (a back buffer's pixels are
-/// undefined after it is presented). A frame that differs from the one before only in a few flat places is drawn
+/// The window's picture, kept between frames: in a render target of the window's size (a back buffer's pixels are
+/// undefined after a swap), or in the back buffer itself when the window is shown without swapping it
+/// (<see cref="SubBufferPresenter"/>). A frame that differs from the one before only in a few flat places is drawn
 /// again only there (<see cref="ChangedArea"/>); one that changes most of the screen, draws 3-D views, render targets
-/// or masks, or follows a resize is drawn whole. The picture is then copied to the back buffer to be presented.
+/// or masks, or follows a resize is drawn whole. A kept render target is then copied to the back buffer to be presented;
+/// <see cref="ChangedPixels"/> says which pixels of the picture the frame changed.
 /// </summary>
-public sealed class WindowCanvas(GraphicsDevice device) : IDisposable
+/// <param name="inBackBuffer">The back buffer keeps its pixels from frame to frame, so the picture is drawn there.</param>
+public sealed class WindowCanvas(GraphicsDevice device, bool inBackBuffer = false) : IDisposable
 {
     /// <summary>When the changed rectangles cover more than this share of the frame, a full redraw costs no more.</summary>
     public const float FullRedrawShare = 0.6f;
@@ -34,14 +37,20 @@ public sealed class WindowCanvas(GraphicsDevice device) : IDisposable
     private readonly SpriteBatch _batch = new(device);
     private readonly ChangedArea _changed = new();
     private readonly OverlayLayer _overlay = new(device);
+    private readonly List<PixelRect> _changedPixels = new(ChangedArea.MaxRectangles);
     private RenderTarget2D? _picture;
+    private int _width;
+    private int _height;
     private bool _valid;
 
-    /// <summary>The picture as last drawn (null before the first frame).</summary>
+    /// <summary>The picture as last drawn when it is kept in a render target (null before the first frame, and in the back buffer).</summary>
     public RenderTarget2D? Picture => _picture;
 
     /// <summary>How the last <see cref="Draw"/> drew.</summary>
     public Redraw LastRedraw { get; private set; }
+
+    /// <summary>The surface pixels the last <see cref="Draw"/> may have changed: the whole picture after a full redraw.</summary>
+    public IReadOnlyList<PixelRect> ChangedPixels => _changedPixels;
 
     /// <summary>The next frame is drawn whole (the window was resized, uncovered or its picture lost).</summary>
     public void Invalidate()
@@ -57,7 +66,12 @@ public sealed class WindowCanvas(GraphicsDevice device) : IDisposable
     public void Draw(MonoGameRenderBackend backend, DrawList frame, DrawList shown, int width, int height)
     {
         ArgumentNullException.ThrowIfNull(backend);
-        if (_picture is null || _picture.Width != width || _picture.Height != height)
+        if (width != _width || height != _height)
+        {
+            (_width, _height) = (width, height);
+            _valid = false;
+        }
+        if (!inBackBuffer && (_picture is null || _picture.Width != width || _picture.Height != height))
         {
             _picture?.Dispose();
             _picture = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0,
@@ -65,6 +79,7 @@ public sealed class WindowCanvas(GraphicsDevice device) : IDisposable
             _valid = false;
         }
         device.SetRenderTarget(_picture);
+        _changedPixels.Clear();
         try
         {
             if (_valid && _changed.TryFind(shown, frame, ReferenceFrame, backend.Fonts)
@@ -72,15 +87,20 @@ public sealed class WindowCanvas(GraphicsDevice device) : IDisposable
             {
                 backend.RenderChanged(frame, _changed.Rectangles);
                 LastRedraw = Redraw.Partial;
+                var letterbox = Letterbox.Fit(width, height);
+                var surface = new PixelRect(0, 0, width, height);
+                foreach (var area in _changed.Rectangles) _changedPixels.Add(letterbox.Cover(area).Intersect(surface));
             }
-            else if (_overlay.TryDraw(backend, frame, _picture))
+            else if (_overlay.TryDraw(backend, frame, _picture, width, height))
             {
                 LastRedraw = Redraw.Layered;
+                _changedPixels.Add(new PixelRect(0, 0, width, height));
             }
             else
             {
                 backend.Render(frame);
                 LastRedraw = Redraw.Full;
+                _changedPixels.Add(new PixelRect(0, 0, width, height));
             }
             _valid = true;
         }
@@ -90,7 +110,7 @@ public sealed class WindowCanvas(GraphicsDevice device) : IDisposable
         }
     }
 
-    /// <summary>Copies the picture onto the render target that is set (the back buffer), pixel for pixel.</summary>
+    /// <summary>Copies a picture kept in a render target onto the render target that is set (the back buffer), pixel for pixel.</summary>
     public void CopyOut()
     {
         if (_picture is null) return;

@@ -42,6 +42,7 @@ public sealed class PartialRedrawTests(PixelDevice device)
         { "a window opening over a pulse", Redraw.Partial },
         { "pulses behind a picture and at the foot", Redraw.Partial },
         { "a pulse over a camera's clear", Redraw.Partial },
+        { "a pulse over a mesh drawn over a nearer one after a depth clear", Redraw.Partial },
         { "the clear colour", Redraw.Full },
         { "a camera that moved", Redraw.Full },
         { "most of the screen", Redraw.Full },
@@ -76,6 +77,9 @@ public sealed class PartialRedrawTests(PixelDevice device)
         "a pulse over a camera's clear" => (
             (f, p) => { View(f, 0f); f.FillRect(new Rect(0f, 0f, 640f, 90f), Color.White); Dot(f, p, 0.8f); },
             (f, p) => { View(f, 0f); f.FillRect(new Rect(0f, 0f, 640f, 90f), Color.White); Dot(f, p, 0.4f); }),
+        "a pulse over a mesh drawn over a nearer one after a depth clear" => (
+            (f, p) => { Layered(f); f.Sprite(p, default, new Rect(302f, 550f, 36f, 36f), Color.White.WithAlpha(0.8f)); },
+            (f, p) => { Layered(f); f.Sprite(p, default, new Rect(302f, 550f, 36f, 36f), Color.White.WithAlpha(0.4f)); }),
         "a camera that moved" => ((f, p) => { Screen(f, p); View(f, 300f); }, (f, p) => { Screen(f, p); View(f, 310f); }),
         "most of the screen" => ((f, p) => Screen(f, p), (f, p) => { Screen(f, p); f.FillRect(new Rect(0f, 100f, 640f, 900f), new Color(0f, 1f, 0f, 0.5f)); }),
         _ => throw new ArgumentOutOfRangeException(nameof(name)),
@@ -86,6 +90,25 @@ public sealed class PartialRedrawTests(PixelDevice device)
         frame.PushClip(new Rect(100f, 620f, 440f, 60f));
         for (var i = 0; i < 4; i++) frame.FillRect(new Rect(110f, 600f + i * 30f - scrolled, 420f, 25f), new Color(0.3f * i, 0.8f, 0.4f));
         frame.PopClip();
+    }
+
+    /// <summary>
+    /// Two cameras over the same place: the first draws a red quad, the second clears the depth and draws a blue one
+    /// farther away, which shows over the red one only because of that clear.
+    /// </summary>
+    private static void Layered(DrawList frame)
+    {
+        var camera = new CameraProjection(Matrix4x4.CreateTranslation(0f, 0f, -3f), new Rect(0f, 0f, 640f, 1136f), false, 60f, 5f, 0.3f, 100f);
+        var light = new SceneLight(Color.White, Color.Black, -Vector3.UnitY);
+        var quad = PrimitiveMeshes.Get(PrimitiveType.Quad);
+        frame.BeginView(new ViewSetup(new Rect(0f, 0f, 640f, 1136f), camera.View, camera.ProjectionMatrix, CameraClearFlags.SolidColor,
+            Color.Black, Color.Black, Color.Black, light));
+        frame.DrawMesh(new MeshDraw(quad, Matrix4x4.CreateTranslation(0f, 0f, -1f), new MaterialState(new Color(1f, 0f, 0f), Culling: FaceCulling.None, Lit: false)));
+        frame.EndView();
+        frame.BeginView(new ViewSetup(new Rect(0f, 0f, 640f, 1136f), camera.View, camera.ProjectionMatrix, CameraClearFlags.Depth,
+            Color.Black, Color.Black, Color.Black, light));
+        frame.DrawMesh(new MeshDraw(quad, Matrix4x4.CreateTranslation(0f, 0f, 1f), new MaterialState(new Color(0f, 0f, 1f), Culling: FaceCulling.None, Lit: false)));
+        frame.EndView();
     }
 
     /// <summary>A camera with nothing in sight, clearing its part of the screen (all of it from the top).</summary>
@@ -108,6 +131,25 @@ public sealed class PartialRedrawTests(PixelDevice device)
         Assert.Equal(expected, how);
         SamePicture(redrawn, whole);
     }
+
+    [SkippableTheory]
+    [MemberData(nameof(Cases))]
+    public void A_picture_kept_in_the_back_buffer_is_redrawn_alike_and_every_pixel_that_changed_is_shown(string change, Redraw expected)
+    {
+        Skip.If(device.Unavailable is not null, device.Unavailable);
+        var (before, after) = Frames(change);
+
+        var redraw = device.RedrawInBackBuffer(Width, Height, before, after);
+
+        Assert.Equal(expected, redraw.How);
+        SamePicture(redraw.Redrawn, redraw.Whole);
+        var unshown = Enumerable.Range(0, redraw.Whole.Length)
+            .Where(i => redraw.Before[i] != redraw.Whole[i] && !redraw.Changed.Any(area => Holds(area, i % Width, i / Width)))
+            .ToList();
+        Assert.True(unshown.Count == 0, $"{unshown.Count} changed pixels are left out of the areas shown, the first at ({unshown.FirstOrDefault() % Width}, {unshown.FirstOrDefault() / Width})");
+    }
+
+    private static bool Holds(PixelRect area, int x, int y) => x >= area.X && x < area.Right && y >= area.Y && y < area.Bottom;
 
     [SkippableTheory]
     [InlineData("12:34", "12:35")]

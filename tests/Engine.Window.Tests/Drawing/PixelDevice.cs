@@ -86,9 +86,7 @@ public sealed class PixelDevice : IDisposable
         Action<DrawList, ITexture> after, bool text = false) => OnDevice(() =>
     {
         var backend = text ? TextBackend() : _game!.Backend!;
-        var rgba = new byte[4 * 4 * 4];
-        for (var i = 0; i < 16; i++) (rgba[i * 4], rgba[i * 4 + 1], rgba[i * 4 + 2], rgba[i * 4 + 3]) = ((byte)(i * 16), (byte)(255 - i * 12), (byte)(i % 4 * 80), 255);
-        var picture = backend.CreateTexture(4, 4, rgba);
+        var picture = backend.CreateTexture(4, 4, Checks());
         var first = new DrawList();
         var second = new DrawList();
         before(first, picture);
@@ -125,6 +123,40 @@ public sealed class PixelDevice : IDisposable
         device.SetRenderTarget(null);
         return (Read(windowed.Picture!), Read(straight), windowed.LastRedraw);
     });
+
+    /// <summary>
+    /// Draws <paramref name="before"/> and then <paramref name="after"/> as a window that is never swapped draws them: into the
+    /// device's back buffer (made the given size), the second only where it changed when it can; reads the back buffer,
+    /// each frame drawn whole into a picture of its own, how the second frame was drawn and the pixels it says it changed.
+    /// </summary>
+    public BackBufferRedraw RedrawInBackBuffer(int width, int height, Action<DrawList, ITexture> before, Action<DrawList, ITexture> after) => OnDevice(() =>
+    {
+        _game!.Resize(width, height);
+        var device = _game.GraphicsDevice;
+        var backend = _game.Backend!;
+        var picture = backend.CreateTexture(4, 4, Checks());
+        var first = new DrawList();
+        var second = new DrawList();
+        before(first, picture);
+        after(second, picture);
+        using var kept = new WindowCanvas(device, inBackBuffer: true);
+        kept.Draw(backend, first, new DrawList(), width, height);
+        kept.Draw(backend, second, first, width, height);
+        var redrawn = new XnaColor[width * height];
+        device.GetBackBufferData(redrawn);
+        using var wholeBefore = new WindowCanvas(device);
+        wholeBefore.Draw(backend, first, new DrawList(), width, height);
+        using var wholeAfter = new WindowCanvas(device);
+        wholeAfter.Draw(backend, second, new DrawList(), width, height);
+        return new BackBufferRedraw(redrawn, Read(wholeBefore.Picture!), Read(wholeAfter.Picture!), kept.LastRedraw, [.. kept.ChangedPixels]);
+    });
+
+    private static byte[] Checks()
+    {
+        var rgba = new byte[4 * 4 * 4];
+        for (var i = 0; i < 16; i++) (rgba[i * 4], rgba[i * 4 + 1], rgba[i * 4 + 2], rgba[i * 4 + 3]) = ((byte)(i * 16), (byte)(255 - i * 12), (byte)(i % 4 * 80), 255);
+        return rgba;
+    }
 
     /// <summary>A backend drawing with this machine's Japanese font (made once); null text drawing when it has none.</summary>
     private MonoGameRenderBackend TextBackend()
@@ -168,9 +200,11 @@ public sealed class PixelDevice : IDisposable
 
     private sealed class DeviceGame : Game
     {
+        private readonly GraphicsDeviceManager _graphics;
+
         public DeviceGame()
         {
-            _ = new GraphicsDeviceManager(this)
+            _graphics = new GraphicsDeviceManager(this)
             {
                 PreferredBackBufferWidth = 64,
                 PreferredBackBufferHeight = 64,
@@ -180,9 +214,22 @@ public sealed class PixelDevice : IDisposable
 
         public MonoGameRenderBackend? Backend { get; private set; }
 
+        /// <summary>Gives the back buffer this size; the frame run after it lets the driver take the window's new size.</summary>
+        public void Resize(int width, int height)
+        {
+            if (GraphicsDevice.PresentationParameters.BackBufferWidth == width && GraphicsDevice.PresentationParameters.BackBufferHeight == height) return;
+            _graphics.PreferredBackBufferWidth = width;
+            _graphics.PreferredBackBufferHeight = height;
+            _graphics.ApplyChanges();
+            RunOneFrame();
+        }
+
         protected override void LoadContent() => Backend = new MonoGameRenderBackend(GraphicsDevice, font: null);
     }
 }
+
+/// <summary>What <see cref="PixelDevice.RedrawInBackBuffer"/> read: the back buffer, both frames drawn whole, and what the canvas did.</summary>
+public sealed record BackBufferRedraw(XnaColor[] Redrawn, XnaColor[] Before, XnaColor[] Whole, Redraw How, IReadOnlyList<PixelRect> Changed);
 
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class PixelDeviceCollection : ICollectionFixture<PixelDevice>

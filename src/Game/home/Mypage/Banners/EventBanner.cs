@@ -171,6 +171,7 @@ public sealed class EventBanner : Component
             var outline = node.caption.GameObject.AddComponent<Engine.UI.Outline>();
             outline.EffectColor = new Color(0.15f, 0.05f, 0.1f, 0.9f);
             outline.EffectDistance = new Vector2(2f, -2f);
+            ButtonClick.Bind(node.button, node.onClickBannerNode);
             return node;
         });
         return root.GameObject;
@@ -204,7 +205,6 @@ public sealed class BannerNode : InfiniteScrollItemBase
             caption.GameObject.SetActive(picture is null);
             caption.Value = EventBanner.Caption(param.transPage);
         }
-        ButtonClick.Bind(button, onClickBannerNode);
     }
 
     public void onClickBannerNode()

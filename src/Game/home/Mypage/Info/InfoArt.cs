@@ -65,18 +65,22 @@ public static class InfoArt
             return Sprite.Create(backend.CreateTexture(size, size, pixels), right ? "info/arrow_right" : "info/arrow_left");
         });
 
+    private static readonly (Color Light, Color Dark)[] BannerColors =
+    [
+        (new Color(0.95f, 0.55f, 0.3f), new Color(0.55f, 0.12f, 0.25f)),
+        (new Color(0.45f, 0.6f, 1f), new Color(0.2f, 0.1f, 0.5f)),
+        (new Color(0.4f, 0.85f, 0.7f), new Color(0.05f, 0.35f, 0.4f)),
+        (new Color(1f, 0.8f, 0.35f), new Color(0.7f, 0.3f, 0.05f)),
+        (new Color(0.9f, 0.45f, 0.85f), new Color(0.35f, 0.1f, 0.45f)),
+    ];
+
+    private static readonly string[] BannerNames = [.. Enumerable.Range(0, BannerColors.Length).Select(i => "info/banner" + i)];
+
     /// <summary>A banner drawn in its own colours while its picture is missing, one per banner id.</summary>
     public static Sprite? Banner(int bannerId)
     {
-        (Color, Color)[] palette =
-        [
-            (new Color(0.95f, 0.55f, 0.3f), new Color(0.55f, 0.12f, 0.25f)),
-            (new Color(0.45f, 0.6f, 1f), new Color(0.2f, 0.1f, 0.5f)),
-            (new Color(0.4f, 0.85f, 0.7f), new Color(0.05f, 0.35f, 0.4f)),
-            (new Color(1f, 0.8f, 0.35f), new Color(0.7f, 0.3f, 0.05f)),
-            (new Color(0.9f, 0.45f, 0.85f), new Color(0.35f, 0.1f, 0.45f)),
-        ];
-        var (light, dark) = palette[Math.Abs(bannerId) % palette.Length];
-        return PlaceholderArt.Panel("info/banner" + Math.Abs(bannerId) % palette.Length, light, dark, new Color(1f, 0.95f, 0.75f), 14);
+        var shade = Math.Abs(bannerId % BannerColors.Length);
+        var (light, dark) = BannerColors[shade];
+        return PlaceholderArt.Panel(BannerNames[shade], light, dark, new Color(1f, 0.95f, 0.75f), 14);
     }
 }
