@@ -10,11 +10,15 @@ public sealed class AllocTypeListener : EventListener
 {
     private const EventKeywords GcKeyword = (EventKeywords)0x1;
     private readonly Dictionary<string, int> _types = [];
+    private readonly List<(DateTime At, string Type)> _samples = [];
 
     /// <summary>Samples are counted only while this is set.</summary>
     public bool Counting { get; set; }
 
     public IReadOnlyDictionary<string, int> Types => _types;
+
+    /// <summary>Every sample counted, with the time it was taken, so samples can be matched to frames.</summary>
+    public IReadOnlyList<(DateTime At, string Type)> Samples => _samples;
 
     protected override void OnEventSourceCreated(EventSource source)
     {
@@ -26,6 +30,10 @@ public sealed class AllocTypeListener : EventListener
         if (!Counting || e.EventName?.StartsWith("GCAllocationTick", StringComparison.Ordinal) != true || e.PayloadNames is null) return;
         var index = e.PayloadNames.IndexOf("TypeName");
         var name = index >= 0 ? e.Payload?[index]?.ToString() ?? "?" : "?";
-        lock (_types) _types[name] = _types.GetValueOrDefault(name) + 1;
+        lock (_types)
+        {
+            _types[name] = _types.GetValueOrDefault(name) + 1;
+            _samples.Add((e.TimeStamp.ToUniversalTime(), name));
+        }
     }
 }

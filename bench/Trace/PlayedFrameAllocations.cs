@@ -95,10 +95,13 @@ public static class PlayedFrameAllocations
             GameScenes.Start();
             if (!Road(context, ToTitle) || !EnterHome(context)) return 1;
             if (toBattle ? !Road(context, ToQuestBattle) || !SkipOpeningStory(context) || !Road(context, BattleStarted) : !Road(context, HomeSettles)) return 1;
-            frames.Recording = true;
+            using var types = new AllocTypeListener();
+            frames.Recording = types.Counting = true;
             if (!Road(context, measured)) return 1;
-            frames.Recording = false;
+            frames.Recording = types.Counting = false;
             Report(frames);
+            if (toBattle) ReportBattle(frames);
+            ReportLargest(frames, types);
             return 0;
         }
         finally
@@ -149,6 +152,27 @@ public static class PlayedFrameAllocations
         Console.WriteLine($"the largest: {string.Join(", ", largest.Select(f => $"{f.Bytes} B at frame {f.Frame}"))}");
     }
 
+    /// <summary>The fight itself: the frames before the one that builds the result page, save writes included.</summary>
+    private static void ReportBattle(MeasuredFrameHost frames)
+    {
+        if (frames.ResultFrame is not { } end) return;
+        var fight = frames.Bytes.Take(end).ToList();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"the fight, {fight.Count} frames before the result page is built: {(double)fight.Sum() / Math.Max(1, fight.Count):0.0} B a frame, " +
+            $"the most {fight.DefaultIfEmpty().Max()} B; from the result page on: {frames.Bytes.Skip(end).Sum()} B"));
+    }
+
+    /// <summary>The types the allocation samples name in the largest frames, each frame's samples matched by their times.</summary>
+    private static void ReportLargest(MeasuredFrameHost frames, AllocTypeListener types)
+    {
+        foreach (var (bytes, frame) in frames.Bytes.Select((b, i) => (b, i)).OrderByDescending(f => f.b).Take(5))
+        {
+            var (from, to) = frames.Times[frame];
+            var named = types.Samples.Where(s => s.At >= from && s.At <= to).GroupBy(s => s.Type).OrderByDescending(g => g.Count()).Take(6);
+            Console.WriteLine($"frame {frame} ({bytes} B): {string.Join(", ", named.Select(g => $"{g.Count()} x {g.Key}"))}");
+        }
+    }
+
     internal static void CopyFolder(string from, string to)
     {
         foreach (var folder in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
@@ -169,6 +193,12 @@ public static class PlayedFrameAllocations
 
         public HashSet<int> SaveFrames { get; } = [];
 
+        /// <summary>The first recorded frame after which the quest's result page stands (built, shown or not).</summary>
+        public int? ResultFrame { get; private set; }
+
+        /// <summary>When each recorded frame began and ended.</summary>
+        public List<(DateTime From, DateTime To)> Times { get; } = new(20_000);
+
         /// <summary>What the game's steps allocated in all; the rest is drawing.</summary>
         public long StepBytes { get; private set; }
 
@@ -180,6 +210,7 @@ public static class PlayedFrameAllocations
             {
                 _pacer.WaitForFrame(Time.TargetFrameRate);
                 // The frame of HeadlessHost.RunFrames, phase by phase: the game's step, the draw list, its recording.
+                var began = DateTime.UtcNow;
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 host.Runtime.Step();
                 var stepped = GC.GetAllocatedBytesForCurrentThread();
@@ -193,6 +224,8 @@ public static class PlayedFrameAllocations
                 if (!Recording) continue;
                 if (wroteSave) SaveFrames.Add(Bytes.Count);
                 Bytes.Add(allocated);
+                Times.Add((began, DateTime.UtcNow));
+                if (ResultFrame is null && GameObject.Find("QuestResult", includeInactive: true) is not null) ResultFrame = Bytes.Count - 1;
                 StepBytes += stepped - before;
             }
         }

@@ -84,15 +84,39 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
             throw new ArgumentException($"{width} x {height} RGBA pixels take {width * height * 4} bytes, not {rgba.Length}.", nameof(rgba));
         var texture = new Texture2D(_device, width, height, false, SurfaceFormat.Color);
         texture.SetData(PremultipliedAlpha.FromStraightRgba(rgba));
-        return new MonoGameTexture(texture);
+        return new MonoGameTexture(texture) { Opaque = AllOpaque(rgba) };
+    }
+
+    private static bool AllOpaque(ReadOnlySpan<byte> rgba)
+    {
+        for (var i = 3; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] != 255) return false;
+        }
+        return true;
     }
 
     /// <summary>Draws the frame onto the render target that is set (the window's back buffer unless one is set).</summary>
-    public void Render(DrawList frame)
+    public void Render(DrawList frame) => Render(frame, frame.Commands.Count, opaque: true);
+
+    /// <summary>Draws the frame's commands before <paramref name="end"/> (the 3-D scene under an overlay that a layer holds).</summary>
+    internal void RenderScene(DrawList frame, int end) => Render(frame, end, opaque: true);
+
+    /// <summary>
+    /// Draws a flat overlay into the layer that is set, on transparent: all of it when <paramref name="areas"/> is null,
+    /// else only inside those reference rectangles, cleared to transparent first (the layer shows the overlay before it).
+    /// </summary>
+    internal void RenderLayer(DrawList overlay, IReadOnlyList<Rect>? areas)
+    {
+        if (areas is null) Render(overlay, overlay.Commands.Count, opaque: false);
+        else RenderChanged(overlay, areas, opaque: false);
+    }
+
+    private void Render(DrawList frame, int end, bool opaque)
     {
         var target = _device.Viewport;
         _target = CurrentTarget();
-        RenderFrame(frame, Letterbox.Fit(target.Width, target.Height), Letterbox.ReferenceWidth, Letterbox.ReferenceHeight, opaque: true);
+        RenderFrame(frame, end, Letterbox.Fit(target.Width, target.Height), Letterbox.ReferenceWidth, Letterbox.ReferenceHeight, opaque);
     }
 
     /// <summary>
@@ -100,7 +124,9 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
     /// which shows the frame before it: each area is filled with the clear colour and every command drawn cut to it.
     /// Meant for flat frames (see <see cref="ChangedArea"/>); outside the areas the target keeps what it shows.
     /// </summary>
-    public void RenderChanged(DrawList frame, IReadOnlyList<Rect> areas)
+    public void RenderChanged(DrawList frame, IReadOnlyList<Rect> areas) => RenderChanged(frame, areas, opaque: true);
+
+    private void RenderChanged(DrawList frame, IReadOnlyList<Rect> areas, bool opaque)
     {
         ArgumentNullException.ThrowIfNull(areas);
         var target = _device.Viewport;
@@ -119,9 +145,9 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
                 _regionReference = Rect.FromMinMax(
                     (pixels.X - letterbox.OffsetX) / letterbox.Scale, (pixels.Y - letterbox.OffsetY) / letterbox.Scale,
                     (pixels.Right - letterbox.OffsetX) / letterbox.Scale, (pixels.Bottom - letterbox.OffsetY) / letterbox.Scale);
-                _barsBlack = true;
+                _barsBlack = opaque;
                 _clearPending = true;
-                Replay(frame);
+                Replay(frame, frame.Commands.Count);
             }
         }
         finally
@@ -139,7 +165,7 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
         _target = texture.Target;
         try
         {
-            RenderFrame(frame, new Letterbox(1f, 0f, 0f), width, height, opaque: false);
+            RenderFrame(frame, frame.Commands.Count, new Letterbox(1f, 0f, 0f), width, height, opaque: false);
         }
         finally
         {
@@ -168,7 +194,7 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
         _clearPending = false;
         try
         {
-            Replay(frame);
+            Replay(frame, frame.Commands.Count);
         }
         finally
         {
@@ -183,13 +209,13 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
         return _oneBinding[0].RenderTarget as RenderTarget2D;
     }
 
-    private void RenderFrame(DrawList frame, Letterbox letterbox, int frameWidth, int frameHeight, bool opaque)
+    private void RenderFrame(DrawList frame, int end, Letterbox letterbox, int frameWidth, int frameHeight, bool opaque)
     {
         _surfaces.Clear();
         UseSurface(letterbox, frameWidth, frameHeight);
         _barsBlack = opaque;
         _clearPending = true;
-        Replay(frame);
+        Replay(frame, end);
     }
 
     /// <summary>
@@ -202,7 +228,7 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
         _clearPending = false;
         if (_region is { } region)
         {
-            FillSurface(region, PremultipliedAlpha.ToXna(frame.ClearColor with { A = 1f }));
+            FillSurface(region, PremultipliedAlpha.ToXna(_barsBlack ? frame.ClearColor with { A = 1f } : frame.ClearColor));
             return;
         }
         var colour = _barsBlack ? frame.ClearColor with { A = 1f } : frame.ClearColor;
@@ -243,10 +269,10 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
         _batch.End();
     }
 
-    private void Replay(DrawList frame)
+    private void Replay(DrawList frame, int end)
     {
         var commands = frame.Commands;
-        for (var i = 0; i < commands.Count; i++)
+        for (var i = 0; i < end; i++)
         {
             var command = commands[i];
             if (_clearPending && command.Kind is not (DrawCommandKind.PushClip or DrawCommandKind.PopClip)) ClearFirst(frame, command);

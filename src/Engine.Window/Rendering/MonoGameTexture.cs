@@ -12,6 +12,9 @@ public class MonoGameTexture(Texture2D texture) : ITexture
     public int Width => Texture.Width;
     public int Height => Texture.Height;
 
+    /// <summary>Every pixel is fully opaque (known for pictures made from pixels), so drawing it over something needs no blending.</summary>
+    public bool Opaque { get; init; }
+
     /// <summary>Counts the times its pixels changed (a render target drawn into), so variants know when they are stale.</summary>
     public int Version { get; protected set; }
 

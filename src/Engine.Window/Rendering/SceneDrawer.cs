@@ -113,10 +113,24 @@ internal sealed class SceneDrawer : IDisposable
         _device.DepthStencilState = _depthStates[(material.DepthTest ? 1 : 0) | (material.DepthWrite ? 2 : 0)];
         _device.RasterizerState = _rasterizers[(int)material.Culling];
         _device.SamplerStates[0] = SamplerState.LinearClamp;
-        var texture = (material.Texture as MonoGameTexture)?.For(effect);
+        var picture = material.Texture as MonoGameTexture;
+        var texture = picture?.For(effect);
         var color = Filter(effect, material.Color, textured: texture is not null);
+        var corners = pool.Slice(draw.FirstVertex, draw.VertexCount);
+        // A normal draw that covers what lies beneath wholly gives the same pixels unblended, and spares reading them.
+        if (material.Blend == BlendMode.Normal && color.A >= 1f && (picture is null || picture.Opaque) && (draw.Mesh is not null || OpaqueCorners(corners)))
+            _device.BlendState = BlendState.Opaque;
         if (draw.Mesh is { } mesh) DrawMesh(draw, _meshes.For(mesh), texture, color, effect);
-        else DrawCorners(pool.Slice(draw.FirstVertex, draw.VertexCount), texture, color, material.Blend, effect);
+        else DrawCorners(corners, texture, color, material.Blend, effect);
+    }
+
+    private static bool OpaqueCorners(ReadOnlySpan<Vertex3D> corners)
+    {
+        foreach (ref readonly var corner in corners)
+        {
+            if (corner.Color.A < 1f) return false;
+        }
+        return true;
     }
 
     private void DrawMesh(in MeshDraw draw, GpuMesh mesh, Texture2D? texture, Color color, ColorEffect effect)

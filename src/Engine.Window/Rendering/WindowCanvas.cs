@@ -13,6 +13,9 @@ public enum Redraw
 
     /// <summary>Only the rectangles where the frame differs from the one before.</summary>
     Partial,
+
+    /// <summary>The 3-D views drawn whole, the flat drawing over them laid from a kept layer (see <see cref="OverlayLayer"/>).</summary>
+    Layered,
 }
 
 /// <summary>
@@ -33,6 +36,7 @@ public sealed class WindowCanvas(GraphicsDevice device, bool inBackBuffer = fals
 
     private readonly SpriteBatch _batch = new(device);
     private readonly ChangedArea _changed = new();
+    private readonly OverlayLayer _overlay = new(device);
     private readonly List<PixelRect> _changedPixels = new(ChangedArea.MaxRectangles);
     private RenderTarget2D? _picture;
     private int _width;
@@ -49,7 +53,11 @@ public sealed class WindowCanvas(GraphicsDevice device, bool inBackBuffer = fals
     public IReadOnlyList<PixelRect> ChangedPixels => _changedPixels;
 
     /// <summary>The next frame is drawn whole (the window was resized, uncovered or its picture lost).</summary>
-    public void Invalidate() => _valid = false;
+    public void Invalidate()
+    {
+        _valid = false;
+        _overlay.Invalidate();
+    }
 
     /// <summary>
     /// Brings the picture, of the given size, from <paramref name="shown"/> (what it shows) to <paramref name="frame"/>;
@@ -83,6 +91,11 @@ public sealed class WindowCanvas(GraphicsDevice device, bool inBackBuffer = fals
                 var surface = new PixelRect(0, 0, width, height);
                 foreach (var area in _changed.Rectangles) _changedPixels.Add(letterbox.Cover(area).Intersect(surface));
             }
+            else if (_overlay.TryDraw(backend, frame, _picture, width, height))
+            {
+                LastRedraw = Redraw.Layered;
+                _changedPixels.Add(new PixelRect(0, 0, width, height));
+            }
             else
             {
                 backend.Render(frame);
@@ -109,6 +122,7 @@ public sealed class WindowCanvas(GraphicsDevice device, bool inBackBuffer = fals
     public void Dispose()
     {
         _batch.Dispose();
+        _overlay.Dispose();
         _picture?.Dispose();
     }
 }

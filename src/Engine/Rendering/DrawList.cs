@@ -118,6 +118,21 @@ public sealed class DrawList
         other.Vertices3D.CopyTo(_vertices);
     }
 
+    /// <summary>
+    /// Copies the 2-D commands of <paramref name="other"/> from <paramref name="start"/> on (see <see cref="OverlaySplit"/>)
+    /// into this list, cleared first, with a transparent clear colour; the corners of 2-D meshes are copied as <see cref="CopyFrom"/> does.
+    /// </summary>
+    public void CopyOverlayFrom(DrawList other, int start)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        Clear();
+        ClearColor = Color.Clear;
+        var commands = other.CommandSpan;
+        ArgumentOutOfRangeException.ThrowIfNegative(start);
+        for (var i = start; i < commands.Length; i++) Add(commands[i]);
+        CopyMeshCorners();
+    }
+
     // The corner arrays of the recorded meshes, in command order, reused by the next recording while their sizes hold.
     private readonly List<Vertex[]> _recordedCorners = new();
 

@@ -100,6 +100,31 @@ public sealed class PixelDevice : IDisposable
     });
 
     /// <summary>
+    /// Draws <paramref name="before"/> and then <paramref name="after"/> onto a window picture as the window does, and
+    /// <paramref name="after"/> straight onto a target of its own with no window picture or layer; reads both back with
+    /// the way the second frame was drawn.
+    /// </summary>
+    public (XnaColor[] Windowed, XnaColor[] Straight, Redraw How) WindowedAndStraight(int width, int height, Action<DrawList, ITexture> before,
+        Action<DrawList, ITexture> after, bool text = false) => OnDevice(() =>
+    {
+        var backend = text ? TextBackend() : _game!.Backend!;
+        var picture = backend.CreateTexture(2, 2, [255, 40, 40, 255, 40, 255, 40, 200, 40, 40, 255, 120, 255, 255, 255, 255]);
+        var first = new DrawList();
+        var second = new DrawList();
+        before(first, picture);
+        after(second, picture);
+        using var windowed = new WindowCanvas(_game!.GraphicsDevice);
+        windowed.Draw(backend, first, new DrawList(), width, height);
+        windowed.Draw(backend, second, first, width, height);
+        var device = _game.GraphicsDevice;
+        using var straight = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0, RenderTargetUsage.PreserveContents);
+        device.SetRenderTarget(straight);
+        backend.Render(second);
+        device.SetRenderTarget(null);
+        return (Read(windowed.Picture!), Read(straight), windowed.LastRedraw);
+    });
+
+    /// <summary>
     /// Draws <paramref name="before"/> and then <paramref name="after"/> as a window that is never swapped draws them: into the
     /// device's back buffer (made the given size), the second only where it changed when it can; reads the back buffer,
     /// each frame drawn whole into a picture of its own, how the second frame was drawn and the pixels it says it changed.

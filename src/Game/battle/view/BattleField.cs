@@ -437,7 +437,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
                 motions.Play(motion);
                 break;
             default:
-                motions.RunCoroutine(motions.CoPlayCrossFadeIdle(motion, chara.IsMonster && chara.monsterWork.bossFlag));
+                motions.RunCrossFadeIdle(motion, chara.IsMonster && chara.monsterWork.bossFlag);
                 break;
         }
     }

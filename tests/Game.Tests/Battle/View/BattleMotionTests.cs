@@ -50,6 +50,31 @@ public sealed class BattleMotionTests
         Assert.False(motion.isPrePlay);
     }
 
+    [Fact]
+    public void A_motion_asked_again_while_it_plays_restarts_it_and_the_kept_routines_time_it_as_one()
+    {
+        using var host = new HeadlessHost();
+        var (motion, animator) = Character();
+
+        motion.RunCrossFadeIdle("long", false);
+        host.RunFrames(10);
+        var before = animator.NormalizedTime;
+        motion.RunCrossFadeIdle("long", false);
+        host.RunFrames(2);
+        Assert.True(animator.NormalizedTime < before);
+        host.RunFrames(30);
+        Assert.Equal("long", animator.CurrentMotion);
+        host.RunFrames(20);
+        Assert.Equal(BattleMotion.IDLE, animator.CurrentMotion);
+        Assert.False(motion.isPrePlay || motion.isStop);
+
+        motion.RunCrossFadeIdle("long", false);
+        host.RunFrames(30);
+        Assert.Equal("long", animator.CurrentMotion);
+        host.RunFrames(20);
+        Assert.Equal(BattleMotion.IDLE, animator.CurrentMotion);
+    }
+
     [Theory]
     [InlineData(0.2f, 0.19f)]
     [InlineData(1f, 0.3f)]

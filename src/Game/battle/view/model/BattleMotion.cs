@@ -35,6 +35,7 @@ public sealed class BattleMotion : Component
     public float playTime;
 
     private Coroutine? _win;
+    private readonly List<(CrossFadeIdle Routine, RoutineRun Run)> _crossFades = [];
 
     // The victory loop's pauses only look lively; they draw from their own source, never the battle's.
     private readonly System.Random _pauses = new(17);
@@ -103,56 +104,134 @@ public sealed class BattleMotion : Component
     }
 
     /// <summary>Plays a motion once and blends back to "idle"; a skill motion is never cut short by it.</summary>
-    public IEnumerator CoPlayCrossFadeIdle(string name, bool isBoss)
+    public IEnumerator CoPlayCrossFadeIdle(string name, bool isBoss) => new CrossFadeIdle(this).Arm(name, isBoss);
+
+    /// <summary>
+    /// Runs <see cref="CoPlayCrossFadeIdle"/> from routines kept for it, so the hits and attacks of a fight start their
+    /// motions without allocating: a kept routine is armed again once the engine no longer runs it.
+    /// </summary>
+    public void RunCrossFadeIdle(string name, bool isBoss)
     {
-        if (disable) yield break;
-        if (animator is null || !animator.GameObject.ActiveInHierarchy)
+        for (var i = 0; i < _crossFades.Count; i++)
         {
-            yield return null;
-            yield break;
+            var (kept, run) = _crossFades[i];
+            if (run.IsRunning) continue;
+            _crossFades[i] = (kept, RunCoroutine(kept.Arm(name, isBoss)));
+            return;
         }
-        animator.Speed = Speed(name);
-        if (IsCancel() || clipName == SKILL) yield break;
-        if (isBoss && name == DAMAGE && clipName == DAMAGE && playing) yield break;
-        if (isPrePlay)
+        var routine = new CrossFadeIdle(this);
+        _crossFades.Add((routine, RunCoroutine(routine.Arm(name, isBoss))));
+    }
+
+    /// <summary>
+    /// The play-once routine as steps: the first waits a frame for a routine already playing to stop (it sees
+    /// <see cref="isStop"/>), then the motion plays for its timing and blends back to "idle" a frame before the end.
+    /// </summary>
+    private sealed class CrossFadeIdle(BattleMotion motion) : IEnumerator
+    {
+        private const int Begin = 0, AfterStop = 1, Playing = 2, Ending = 3, Done = 4;
+
+        private string _name = IDLE;
+        private bool _boss;
+        private int _step = Done;
+        private float _timing;
+        private ModelAnimator? _animator;
+
+        public object? Current => null;
+
+        public CrossFadeIdle Arm(string name, bool isBoss)
         {
-            isStop = true;
-            yield return null;
-            isStop = false;
+            (_name, _boss, _step) = (name, isBoss, Begin);
+            return this;
         }
-        if (!playing || name != SKILL)
+
+        public bool MoveNext()
         {
-            clipName = name;
-            Play(name);
-        }
-        else if (clipName != SKILL)
-        {
-            var skill = Length(SKILL);
-            setCrossFade = skill < crossFade ? skill - 0.01f : crossFade;
-            clipName = SKILL;
-            animator.CrossFade(SKILL, setCrossFade);
-            playing = true;
-        }
-        var timing = TimingLength(Length(name));
-        isPrePlay = true;
-        playTime = 0f;
-        while (playTime <= timing)
-        {
-            if (isStop)
+            switch (_step)
             {
-                isPrePlay = false;
-                isStop = false;
-                yield break;
+                case Begin:
+                    return Start();
+                case AfterStop:
+                    motion.isStop = false;
+                    return Play();
+                case Playing:
+                    return Wait();
+                case Ending:
+                    _step = Done;
+                    _animator = null;
+                    return false;
+                default:
+                    _animator = null;
+                    return false;
             }
-            playTime += Time.DeltaTime;
-            yield return null;
         }
-        isPrePlay = false;
-        clipName = IDLE;
-        // A death that began meanwhile keeps its pose.
-        if (disable || IsCancel()) yield break;
-        animator.CrossFade(IDLE, crossFade);
-        yield return null;
+
+        private bool Start()
+        {
+            _step = Done;
+            if (motion.disable) return false;
+            if (motion.animator is not { } animator || !animator.GameObject.ActiveInHierarchy)
+            {
+                _step = Ending;
+                return true;
+            }
+            _animator = animator;
+            animator.Speed = Speed(_name);
+            if (motion.IsCancel() || motion.clipName == SKILL) return false;
+            if (_boss && _name == DAMAGE && motion.clipName == DAMAGE && motion.playing) return false;
+            if (!motion.isPrePlay) return Play();
+            motion.isStop = true;
+            _step = AfterStop;
+            return true;
+        }
+
+        private bool Play()
+        {
+            if (!motion.playing || _name != SKILL)
+            {
+                motion.clipName = _name;
+                motion.Play(_name);
+            }
+            else if (motion.clipName != SKILL)
+            {
+                var skill = motion.Length(SKILL);
+                motion.setCrossFade = skill < motion.crossFade ? skill - 0.01f : motion.crossFade;
+                motion.clipName = SKILL;
+                _animator!.CrossFade(SKILL, motion.setCrossFade);
+                motion.playing = true;
+            }
+            _timing = motion.TimingLength(motion.Length(_name));
+            motion.isPrePlay = true;
+            motion.playTime = 0f;
+            _step = Playing;
+            return Wait();
+        }
+
+        private bool Wait()
+        {
+            if (motion.playTime <= _timing)
+            {
+                if (motion.isStop)
+                {
+                    motion.isPrePlay = false;
+                    motion.isStop = false;
+                    _step = Done;
+                    return false;
+                }
+                motion.playTime += Time.DeltaTime;
+                return true;
+            }
+            motion.isPrePlay = false;
+            motion.clipName = IDLE;
+            _step = Done;
+            // A death that began meanwhile keeps its pose.
+            if (motion.disable || motion.IsCancel()) return false;
+            _animator!.CrossFade(IDLE, motion.crossFade);
+            _step = Ending;
+            return true;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     /// <summary>How long the play-once routine times a clip before the return to "idle".</summary>

@@ -1,0 +1,121 @@
+using Microsoft.Xna.Framework.Graphics;
+using QuorKaltrix.Engine.Rendering;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace QuorKaltrix.Engine.Window.Rendering;
+
+/// <summary>
+/// The flat drawing over a frame's 3-D views (see <see cref="OverlaySplit"/>), kept in a transparent layer of the
+/// window's size between frames. While the views are drawn anew every frame, the layer is drawn again only where its
+/// commands changed (whole when most of it changed), then laid over the views where it holds drawing. Every colour is
+/// premultiplied and normal and additive blending are associative, so the layer laid over the views gives the
+/// picture the commands would give drawn straight onto them.
+/// </summary>
+internal sealed class OverlayLayer(GraphicsDevice device) : IDisposable
+{
+    private static readonly Rect ReferenceFrame = new(0f, 0f, Letterbox.ReferenceWidth, Letterbox.ReferenceHeight);
+
+    private readonly SpriteBatch _batch = new(device);
+    private readonly ChangedArea _changed = new();
+    private readonly ChangedArea _covered = new();
+    private readonly DrawList _nothing = new() { ClearColor = Color.Clear };
+    private readonly List<PixelRect> _cover = new(ChangedArea.MaxRectangles);
+    private DrawList _held = new();
+    private DrawList _next = new();
+    private RenderTarget2D? _layer;
+    private bool _valid;
+
+    /// <summary>The layer's pixels no longer show what it holds (the window was resized or its picture lost).</summary>
+    public void Invalidate() => _valid = false;
+
+    /// <summary>
+    /// Draws <paramref name="frame"/> onto <paramref name="picture"/> (the back buffer when null) of the given size as the
+    /// views beneath and the layer over them; false, drawing nothing, when the frame has no overlay a layer can hold.
+    /// </summary>
+    public bool TryDraw(MonoGameRenderBackend backend, DrawList frame, RenderTarget2D? picture, int width, int height)
+    {
+        var start = OverlaySplit.Start(frame);
+        if (start < 0) return false;
+        _next.CopyOverlayFrom(frame, start);
+        if (UpdateLayer(backend, width, height)) Cover(backend.Fonts, width, height);
+        device.SetRenderTarget(picture);
+        backend.RenderScene(frame, start);
+        LayOver();
+        (_held, _next) = (_next, _held);
+        return true;
+    }
+
+    /// <summary>Brings the layer to the overlay of the frame; false when it held that overlay already.</summary>
+    private bool UpdateLayer(MonoGameRenderBackend backend, int width, int height)
+    {
+        if (_layer is null || _layer.Width != width || _layer.Height != height)
+        {
+            _layer?.Dispose();
+            _layer = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0,
+                RenderTargetUsage.PreserveContents);
+            _valid = false;
+        }
+        if (_valid && _held.SameAs(_next)) return false;
+        device.SetRenderTarget(_layer);
+        if (_valid && _changed.TryFind(_held, _next, ReferenceFrame, backend.Fonts)
+            && _changed.CoveredArea() <= WindowCanvas.FullRedrawShare * ReferenceFrame.Width * ReferenceFrame.Height)
+        {
+            backend.RenderLayer(_next, _changed.Rectangles);
+        }
+        else
+        {
+            backend.RenderLayer(_next, areas: null);
+        }
+        _valid = true;
+        return true;
+    }
+
+    /// <summary>
+    /// The surface pixels that hold the overlay's drawing (outside them the layer is transparent), as rectangles that
+    /// share no pixel, so that each pixel is laid over once: overlapping ones are merged.
+    /// </summary>
+    private void Cover(IFontMetrics fonts, int width, int height)
+    {
+        _cover.Clear();
+        var surface = new PixelRect(0, 0, width, height);
+        if (!_covered.TryFind(_nothing, _next, ReferenceFrame, fonts))
+        {
+            _cover.Add(surface);
+            return;
+        }
+        var letterbox = Letterbox.Fit(width, height);
+        foreach (var area in _covered.Rectangles)
+        {
+            var grown = letterbox.Cover(area).Intersect(surface);
+            for (var i = _cover.Count - 1; i >= 0; i--)
+            {
+                if (!Overlap(_cover[i], grown)) continue;
+                grown = PixelRect.FromEdges(Math.Min(grown.X, _cover[i].X), Math.Min(grown.Y, _cover[i].Y),
+                    Math.Max(grown.Right, _cover[i].Right), Math.Max(grown.Bottom, _cover[i].Bottom));
+                _cover.RemoveAt(i);
+                i = _cover.Count;
+            }
+            if (!grown.IsEmpty) _cover.Add(grown);
+        }
+    }
+
+    private static bool Overlap(PixelRect a, PixelRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+
+    /// <summary>Lays the layer over the picture where it holds drawing.</summary>
+    private void LayOver()
+    {
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        foreach (var pixels in _cover)
+        {
+            var area = new Microsoft.Xna.Framework.Rectangle(pixels.X, pixels.Y, pixels.Width, pixels.Height);
+            _batch.Draw(_layer, area, area, XnaColor.White);
+        }
+        _batch.End();
+    }
+
+    public void Dispose()
+    {
+        _batch.Dispose();
+        _layer?.Dispose();
+    }
+}
