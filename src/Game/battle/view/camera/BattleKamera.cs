@@ -8,9 +8,9 @@ namespace QuorKaltrix.Battle.View.Cameras;
 /// The follow camera: keeps a look-at marker on the head of the monster the player targets and, while it
 /// runs (co-op and raid battles), eases the camera node toward its place and turns it toward the marker,
 /// so the view tracks the monster's movements. Its place and marker frame the followed boss as the fixed
-/// view frames a solo battle's boss: looking the way that view looks, from far enough back that the whole
-/// figure fills <see cref="ViewShare"/> of the picture's height under the header, with the party in front
-/// of it. Stopped, it only places the marker.
+/// view frames a solo battle's boss: looking the way that view looks, from back far enough that the whole
+/// figure fills at most <see cref="ViewShare"/> of the picture's height under the header, with the party in
+/// front of it. Stopped, it only places the marker.
 /// </summary>
 public sealed class BattleKamera : Component
 {
