@@ -100,7 +100,6 @@ public static class PlayedFrameAllocations
             if (!Road(context, measured)) return 1;
             frames.Recording = types.Counting = false;
             Report(frames);
-            if (toBattle) ReportBattle(frames);
             ReportLargest(frames, types);
             return 0;
         }
@@ -152,16 +151,6 @@ public static class PlayedFrameAllocations
         Console.WriteLine($"the largest: {string.Join(", ", largest.Select(f => $"{f.Bytes} B at frame {f.Frame}"))}");
     }
 
-    /// <summary>The fight itself: the frames before the one that builds the result page, save writes included.</summary>
-    private static void ReportBattle(MeasuredFrameHost frames)
-    {
-        if (frames.ResultFrame is not { } end) return;
-        var fight = frames.Bytes.Take(end).ToList();
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"the fight, {fight.Count} frames before the result page is built: {(double)fight.Sum() / Math.Max(1, fight.Count):0.0} B a frame, " +
-            $"the most {fight.DefaultIfEmpty().Max()} B; from the result page on: {frames.Bytes.Skip(end).Sum()} B"));
-    }
-
     /// <summary>The types the allocation samples name in the largest frames, each frame's samples matched by their times.</summary>
     private static void ReportLargest(MeasuredFrameHost frames, AllocTypeListener types)
     {
@@ -193,9 +182,6 @@ public static class PlayedFrameAllocations
 
         public HashSet<int> SaveFrames { get; } = [];
 
-        /// <summary>The first recorded frame after which the quest's result page stands (built, shown or not).</summary>
-        public int? ResultFrame { get; private set; }
-
         /// <summary>When each recorded frame began and ended.</summary>
         public List<(DateTime From, DateTime To)> Times { get; } = new(20_000);
 
@@ -225,7 +211,6 @@ public static class PlayedFrameAllocations
                 if (wroteSave) SaveFrames.Add(Bytes.Count);
                 Bytes.Add(allocated);
                 Times.Add((began, DateTime.UtcNow));
-                if (ResultFrame is null && GameObject.Find("QuestResult", includeInactive: true) is not null) ResultFrame = Bytes.Count - 1;
                 StepBytes += stepped - before;
             }
         }
