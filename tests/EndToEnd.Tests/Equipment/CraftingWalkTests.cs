@@ -37,13 +37,18 @@ public sealed class CraftingWalkTests(ServerFixture fixture) : IClassFixture<Ser
     private static void TapRecipe(HubWorld world, MainManager manager, Func<RecipeList.LocalRecipe, bool> which)
     {
         var page = GoodsPages.Page<MainBuilderRecipe>(manager);
-        var names = page.scrollRecipeList.Where(which).Select(r => r.weaponData?.name ?? r.accessoryData?.name).ToHashSet();
-        // Back from the confirm page the list lays its rows out again over a few frames: wait for the row.
+        // The list fills once the page has the stock, and back from the confirm page it lays its rows out again
+        // over a few frames: the recipes are read afresh while waiting for the row.
+        HashSet<string?> names = [];
         MainBuilderEquipRecipeNode? row = null;
         try
         {
-            world.RunUntil(() => (row = page.GetComponentsInChildren<MainBuilderEquipRecipeNode>()
-                .FirstOrDefault(n => names.Contains(n.nameText?.Value) && n.button is { } b && world.Driver.IsVisible(b.GameObject))) != null);
+            world.RunUntil(() =>
+            {
+                names = page.scrollRecipeList.Where(which).Select(r => r.weaponData?.name ?? r.accessoryData?.name).ToHashSet();
+                return (row = page.GetComponentsInChildren<MainBuilderEquipRecipeNode>()
+                    .FirstOrDefault(n => names.Contains(n.nameText?.Value) && n.button is { } b && world.Driver.IsVisible(b.GameObject))) != null;
+            });
         }
         catch (TimeoutException)
         {
