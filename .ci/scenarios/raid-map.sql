@@ -2,7 +2,7 @@
 INSERT INTO user_items (user_id, master_id, count) SELECT user_id, 26, 10 FROM users WHERE true
     ON CONFLICT (user_id, master_id) DO UPDATE SET count = excluded.count;
 -- Thirty monsters already due on the map of the raid event 4, more than it has spawn points, so every point holds one;
--- each leaves a raid item and a chest with a star shard, so any defeat opens a chest. No more fall due for an hour.
+-- each leaves a star shard (the raid item) and a chest with an EP potion, so any defeat opens a chest. No more fall due for an hour.
 INSERT INTO user_raid_states (user_id, event_id, ep, ep_heal_time, ep_clock, next_monster_at, reduction_end)
     SELECT user_id, 4, 5, 0, CAST(strftime('%s', 'now') AS INTEGER), CAST(strftime('%s', 'now') AS INTEGER) + 3600, 0 FROM users;
 WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 30)
