@@ -62,6 +62,8 @@ public class BundleManagerBenchmarks
 
         public bool IsCacheReady => true;
 
+        public bool IsServerReady => true;
+
         public IBundleRequest Plain(string url) => new Request(_bodies[url[(url.LastIndexOf("/Windows/", StringComparison.Ordinal) + 9)..]]);
 
         public IBundleRequest Cached(string url, Hash128 hash, long size, uint crc) => new Request(null);

@@ -13,12 +13,12 @@ public sealed class GameServerConnection : IDisposable
 {
     private readonly LocalGameServer? _embedded;
 
-    private GameServerConnection(LocalGameServer? embedded, Uri address, SettableClock? clock = null)
+    private GameServerConnection(LocalGameServer? embedded, Uri address, SettableClock? clock = null, Task? contentPrepared = null)
     {
         _embedded = embedded;
         Address = address;
         Clock = clock is null ? null : new ScriptClock(clock);
-        ServerSettings.Use(address);
+        ServerSettings.Use(address, contentPrepared);
     }
 
     /// <summary>The embedded server's clock, which a drive script's "clock" steps set; null for a remote server.</summary>
@@ -47,7 +47,10 @@ public sealed class GameServerConnection : IDisposable
             embedded.DisposeAsync().AsTask().GetAwaiter().GetResult();
             throw new InvalidOperationException("The local server could not start: " + e.Message, e);
         }
-        return new GameServerConnection(embedded, embedded.BaseAddress, clock);
+        // The content is painted on a worker from the start; the title asks for bundles once it is ready,
+        // so a slow machine waits for it rather than taking the wait for a stalled download.
+        var prepared = options.Modules.OfType<Server.Content.ContentModule>().Single().Prepare();
+        return new GameServerConnection(embedded, embedded.BaseAddress, clock, prepared);
     }
 
     private sealed class ScriptClock(SettableClock clock) : IScriptClock

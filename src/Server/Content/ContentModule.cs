@@ -21,6 +21,7 @@ public sealed class ContentModule(string masterFolder, string? bundlesFolder, st
 
     private readonly Lazy<ContentTable> _table = new(() =>
     {
+        if (BuildDelay() is { } late) Thread.Sleep(late);
         var digest = ContentTable.ContentDigest(masterFolder, bundlesFolder);
         var cache = PaintedBundleCache.Open(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(statePath))!, CacheFolder), digest);
         return ContentTable.For(masterFolder, bundlesFolder, ContentVersions.Current(statePath, digest), cache);
@@ -34,10 +35,18 @@ public sealed class ContentModule(string masterFolder, string? bundlesFolder, st
 
     private readonly int _delayMs = int.TryParse(Environment.GetEnvironmentVariable(DelaySetting), out var ms) && ms is > 0 and <= 10000 ? ms : 0;
 
+    /// <summary>Names the setting that holds back the build of the content by this many milliseconds, to watch a start as a player on a slow machine would.</summary>
+    public const string BuildDelaySetting = "QUORKALTRIX_CONTENT_BUILD_DELAY_MS";
+
+    private Task? _prepared;
+
     public ContentFaults Faults { get; } = new();
 
     /// <summary>The built table; built on first use.</summary>
     public ContentTable Table => _table.Value;
+
+    /// <summary>Builds the table on a worker thread, once; completes when it is built (or its build has failed).</summary>
+    public Task Prepare() => _prepared ??= Task.Run(() => _table.Value);
 
     public static string PlatformPath => Root + AssetBundleManagerAsync.PlatformName + "/";
 
@@ -110,6 +119,9 @@ public sealed class ContentModule(string masterFolder, string? bundlesFolder, st
             Faults.Leave();
         }
     }
+
+    private static TimeSpan? BuildDelay() =>
+        int.TryParse(Environment.GetEnvironmentVariable(BuildDelaySetting), out var ms) && ms is > 0 and <= 600_000 ? TimeSpan.FromMilliseconds(ms) : null;
 
     private static async Task Write(HttpContext context, byte[] bytes, int length)
     {

@@ -10,6 +10,8 @@ public sealed class TrackedBundleSource(IBundleSource inner) : IBundleSource
 
     public bool IsCacheReady => inner.IsCacheReady;
 
+    public bool IsServerReady => inner.IsServerReady;
+
     /// <summary>True once every request started so far has ended; no frame needs to run for that.</summary>
     public bool AllEnded
     {

@@ -1,5 +1,8 @@
+using System.Globalization;
+using QuorKaltrix.Assets;
 using QuorKaltrix.Desktop;
 using QuorKaltrix.Engine.Hosting;
+using QuorKaltrix.Server.Content;
 
 namespace QuorKaltrix.Engine.Window.Tests.Desktop;
 
@@ -31,7 +34,28 @@ public class ScriptRunTests
     }
 
     [Fact]
-    public void A_headless_drive_from_a_fresh_data_folder_reaches_the_title_and_its_terms_while_the_local_server_builds_its_content()
+    public void A_headless_drive_from_a_fresh_data_folder_reaches_the_title_and_its_terms_while_the_local_server_builds_its_content() =>
+        DriveFromAFreshFolderToTheTerms();
+
+    [Fact]
+    public void A_content_build_slower_than_four_download_stall_limits_is_waited_for_and_the_title_still_reaches_its_terms()
+    {
+        const float StallSeconds = 5;
+        var stallBefore = AssetBundleManagerAsync.StallSeconds;
+        AssetBundleManagerAsync.StallSeconds = StallSeconds;
+        Environment.SetEnvironmentVariable(ContentModule.BuildDelaySetting, ((int)(StallSeconds * 1000 * (AssetBundleManagerAsync.RETRY_COUNT_MAX + 2))).ToString(CultureInfo.InvariantCulture));
+        try
+        {
+            DriveFromAFreshFolderToTheTerms();
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(ContentModule.BuildDelaySetting, null);
+            AssetBundleManagerAsync.StallSeconds = stallBefore;
+        }
+    }
+
+    private static void DriveFromAFreshFolderToTheTerms()
     {
         var data = Directory.CreateTempSubdirectory("qk-script-").FullName;
         var errors = new StringWriter();

@@ -159,6 +159,26 @@ public sealed class BundleManagerTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_server_preparing_its_content_past_four_stall_limits_is_waited_for_while_a_manifest_that_stalls_still_fails(bool manifestStalls)
+    {
+        const int StallFrames = 30 * 20;
+        var source = new FakeBundleSource(Names(1)) { IsServerReady = false };
+        if (manifestStalls) source.AutoComplete.Remove(AssetBundleManagerAsync.PlatformName);
+        var manager = new AssetBundleManagerAsync(_owner, "http://content/ab/1/", source, FakeBundleSource.Key);
+        _host.RunFrames(StallFrames * 5);
+        Assert.Empty(source.Started);
+        Assert.False(manager.PopErrorInitialize());
+
+        source.IsServerReady = true;
+        _host.RunFrames(StallFrames * (AssetBundleManagerAsync.RETRY_COUNT_MAX + 1) + 5);
+        Assert.Equal(!manifestStalls, manager.IsInitialize());
+        Assert.Equal(manifestStalls, manager.PopErrorInitialize());
+        Assert.Equal(manifestStalls ? AssetBundleManagerAsync.RETRY_COUNT_MAX + 1 : 1, source.Started.Count(r => r.Name == AssetBundleManagerAsync.PlatformName));
+    }
+
     [Fact]
     public void No_bundle_starts_before_the_crc_list_and_a_list_that_misfits_the_manifest_is_an_initialisation_failure()
     {

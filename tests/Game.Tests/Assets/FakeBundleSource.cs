@@ -37,6 +37,8 @@ public sealed class FakeBundleSource : IBundleSource
 
     public bool IsCacheReady => true;
 
+    public bool IsServerReady { get; set; } = true;
+
     public int Cleaned { get; private set; }
 
     public IBundleRequest Plain(string url) => Start(url);

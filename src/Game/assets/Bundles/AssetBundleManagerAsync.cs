@@ -12,7 +12,9 @@ namespace QuorKaltrix.Assets;
 /// still notices), retrying a failed one three times and recording those that still fail. Loaded
 /// bundles are reference counted and unloaded with their last reference. No bundle is started before
 /// the manifest and the CRC list have arrived with a valid keyed hash and fit each other, and no name
-/// that is unsafe or missing from the manifest is ever requested.
+/// that is unsafe or missing from the manifest is ever requested. The manifest is asked for only once
+/// the source's server is ready, so a server still preparing its content is waited for, not counted as
+/// a stall.
 /// </summary>
 public sealed partial class AssetBundleManagerAsync : IDisposable
 {
@@ -118,6 +120,7 @@ public sealed partial class AssetBundleManagerAsync : IDisposable
     private string baseURL = "";
     private bool errorInitialize;
     private bool isInitCRC;
+    private LoadInfo? manifestToRequest;
 
     public AssetBundleManagerAsync(Component owner, string url, IBundleSource source, byte[] hmacKey)
     {
@@ -151,8 +154,8 @@ public sealed partial class AssetBundleManagerAsync : IDisposable
     {
         isInitCRC = false;
         baseURL = url + PlatformName + "/";
-        var info = new LoadInfo { bundleName = PlatformName, assetName = MANIFEST_ASSET, isHeavyCheck = true, isInitialization = true, CallbackSuccess = OnManifest };
-        Start(info);
+        manifestToRequest = new LoadInfo { bundleName = PlatformName, assetName = MANIFEST_ASSET, isHeavyCheck = true, isInitialization = true, CallbackSuccess = OnManifest };
+        StartManifestOnceServerReady();
     }
 
     public void LoadAsset(string bundleName, string assetName, OnLoadSuccess? callbackSuccess, OnLoadFailed? callbackFailed, bool isHeavyCheck, string subAssetName = "")
@@ -255,6 +258,7 @@ public sealed partial class AssetBundleManagerAsync : IDisposable
     {
         while (!isCallDestractor)
         {
+            StartManifestOnceServerReady();
             while (downloadingWWW.Count < MAX_SAME_TIME_DOWNLOADS && downloadQueue.Count > 0 && IsInitialize())
             {
                 UpdateDownloadQueue();
@@ -263,6 +267,13 @@ public sealed partial class AssetBundleManagerAsync : IDisposable
             UpdateDownloadError();
             yield return null;
         }
+    }
+
+    private void StartManifestOnceServerReady()
+    {
+        if (manifestToRequest is null || !source.IsServerReady) return;
+        Start(manifestToRequest);
+        manifestToRequest = null;
     }
 
     private void UpdateDownloadQueue()

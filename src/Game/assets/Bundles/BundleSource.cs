@@ -28,6 +28,9 @@ public interface IBundleSource
 
     bool IsCacheReady { get; }
 
+    /// <summary>The server can answer downloads; false while it is still preparing its content, a wait that is no stall.</summary>
+    bool IsServerReady { get; }
+
     /// <summary>Deletes every cached bundle.</summary>
     void CleanCache();
 }
@@ -45,6 +48,8 @@ public sealed class HttpBundleSource(BundleCache cache) : IBundleSource
     public BundleCache Cache { get; } = cache;
 
     public bool IsCacheReady => Cache.IsReady;
+
+    public bool IsServerReady => !Core.ServerSettings.IsContentPreparing;
 
     public IBundleRequest Plain(string url) => new Request(BundleDownload.Plain(url));
 
