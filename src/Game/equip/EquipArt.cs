@@ -21,6 +21,9 @@ public static class EquipArt
 
     public static Sprite? Inset => PlaceholderArt.Panel("equip/inset", new Color(0.06f, 0.08f, 0.14f, 0.85f), new Color(0.12f, 0.15f, 0.24f, 0.85f), new Color(0.36f, 0.42f, 0.6f), 12);
 
+    /// <summary>The opaque ribbon the choose-a-unit prompt lies on, hiding the empty rows under it.</summary>
+    public static Sprite? Ribbon => PlaceholderArt.Panel("equip/ribbon", new Color(0.05f, 0.07f, 0.13f), new Color(0.1f, 0.13f, 0.22f), new Color(0.78f, 0.66f, 0.36f), 12);
+
     public static Sprite? Slot => PlaceholderArt.Panel("equip/slot", new Color(0.16f, 0.2f, 0.3f), new Color(0.08f, 0.1f, 0.17f), new Color(0.55f, 0.6f, 0.78f), 14);
 
     public static Sprite? LabelPlate => PlaceholderArt.Panel("equip/label", Color.White, new Color(0.8f, 0.8f, 0.8f), new Color(1f, 1f, 1f, 0.6f), 8);

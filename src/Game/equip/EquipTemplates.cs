@@ -97,7 +97,11 @@ public static class EquipTemplates
         (status.weaponButton, status.iconWeaponRoot, status.objWeaponBlank) = EquipSlot(plate, tinted, "Weapon", "武器", new Vector2(120f, 8f));
         (status.accessoryButton, status.iconAccessoryRoot, status.objAccessoryBlank) = EquipSlot(plate, tinted, "Accessory", "装飾品", new Vector2(240f, 8f));
         status.tinted = tinted.ToArray();
-        status.imagePleaseChoise = UIBuild.Label("PleaseChoose", root, new Vector2(600f, 40f), new Vector2(0f, 212f), 24f, UIPalette.Gold, text: "装備を変更するユニットを選んでください");
+        // Until a unit is chosen the prompt lies on a dark ribbon across the dimmed panel, over its empty rows.
+        var prompt = UIBuild.Node("PleaseChoose", root, new Vector2(620f, 88f), new Vector2(0f, 216f));
+        UIBuild.Image(prompt, EquipArt.Ribbon, Color.White);
+        status.objPleaseChoise = prompt.GameObject;
+        status.imagePleaseChoise = UIBuild.Label("Text", prompt, new Vector2(600f, 40f), Vector2.Zero, 24f, UIPalette.Gold, text: "装備を変更するユニットを選んでください");
         return status;
     }
 

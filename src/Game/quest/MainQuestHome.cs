@@ -36,7 +36,7 @@ public sealed class MainQuestHome : QuestPage
     public const string FOCUS_QUEST2 = "Quest2";
 
     public ButtonEx? mainQuestButton, newQuestButton, eventQuestButton, charaQuestButton, weekQuestButton, expQuestButton, goldQuestButton;
-    public GameObject? mainQuestNewRoot, eventOpenObject, eventWarning, charaQuestBadgeObject, weekLimitObject;
+    public GameObject? mainQuestNewRoot, eventOpenObject, eventWarning, eventSubObject, charaQuestBadgeObject, weekLimitObject;
     public Text? charaQuestBadgeText, weekLimitText;
     public GameObject? expLockImage, expKeyCountObject, expLimitObject, expOpenAnim;
     public Text? expKeyCountText, expLimitText;
@@ -122,6 +122,7 @@ public sealed class MainQuestHome : QuestPage
         var eventOpen = questParam.eventList.Exists(e => e.master.event_type is EventDataType.QUEST or EventDataType.POINT);
         eventOpenObject?.SetActive(eventOpen);
         eventWarning?.SetActive(!eventOpen);
+        eventSubObject?.SetActive(eventOpen);
         SetEnabled(eventQuestButton, eventOpen);
 
         var charaBadge = questParam.charaQuestList.Count(q => !q.clearFlag);

@@ -29,8 +29,11 @@ public static class QuestHomeTemplate
 
         page.eventQuestButton = Card(root, "EventQuestButton", new Vector2(304f, 140f), new Vector2(-158f, -45f), QuestArt.Card("event", 5, 304, 140), "イベント", "期間限定クエスト", 32f);
         page.eventOpenObject = Ribbon(page.eventQuestButton.Transform, "EventOpen", "開催中", QuestArt.NewBadge, new Vector2(95f, 55f));
-        var warning = UIBuild.Label("EventWarning", page.eventQuestButton.Transform, new Vector2(280f, 28f), new Vector2(0f, -52f), 18f, new Color(1f, 0.8f, 0.75f), text: "開催中のイベントはありません");
+        // With no event open the warning takes the subtitle's place on the card's band.
+        var eventSub = (RectTransform)page.eventQuestButton.Transform.Find("Band/Sub")!;
+        var warning = UIBuild.Label("EventWarning", (RectTransform)eventSub.Parent!, eventSub.SizeDelta, eventSub.AnchoredPosition - new Vector2(0f, 2f), 17f, new Color(1f, 0.8f, 0.75f), text: "開催中のイベントはありません");
         page.eventWarning = warning.GameObject;
+        page.eventSubObject = eventSub.GameObject;
 
         page.charaQuestButton = Card(root, "CharaQuestButton", new Vector2(304f, 140f), new Vector2(158f, -45f), QuestArt.Card("chara", 4, 304, 140), "キャラクター", "仲間たちの物語", 32f);
         var badge = UIBuild.Node("CharaBadge", page.charaQuestButton.Transform, new Vector2(46f, 46f), new Vector2(130f, 55f));

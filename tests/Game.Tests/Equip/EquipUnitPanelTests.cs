@@ -1,4 +1,7 @@
+using System.Numerics;
+using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Hosting;
+using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Equip;
 
 namespace QuorKaltrix.Tests.Equip;
@@ -27,6 +30,42 @@ public sealed class EquipUnitPanelTests : IDisposable
         Assert.True(panel.weaponButton.Interavtable);
         Assert.True(panel.accessoryButton!.Interavtable);
         Assert.False(panel.objEmptyUnit.ActiveSelf);
-        Assert.False(panel.imagePleaseChoise!.GameObject.ActiveSelf);
+        Assert.False(panel.objPleaseChoise!.ActiveSelf);
+    }
+
+    private static (Vector2 Low, Vector2 High) Bounds(Transform t)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        ((RectTransform)t).GetWorldCorners(corners);
+        return (new Vector2(corners[0].X, corners[0].Y), new Vector2(corners[2].X, corners[2].Y));
+    }
+
+    [Fact]
+    public void Before_a_unit_is_chosen_every_panel_text_under_the_prompt_lies_hidden_under_its_ribbon()
+    {
+        var canvas = new GameObject("Root", typeof(RectTransform));
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<CanvasScaler>();
+        var built = EquipTemplates.BuildUnitList();
+        built.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        var page = built.GetComponent<MainEquipUnitList>()!;
+        var panel = page.statusChara!;
+        panel.Init(page);
+        var prompt = Bounds(panel.imagePleaseChoise!.Transform);
+        var ribbon = panel.objPleaseChoise is { } shown ? Bounds(shown.Transform) : prompt;
+
+        var under = panel.GetComponentsInChildren<Text>(includeInactive: true)
+            .Where(t => t.GameObject.ActiveSelf && t.Value.Length > 0 && Bounds(t.Transform) is var b && b.Low.X < prompt.High.X && prompt.Low.X < b.High.X && b.Low.Y < prompt.High.Y && prompt.Low.Y < b.High.Y)
+            .ToList();
+
+        Assert.NotEmpty(under);
+        foreach (var text in under)
+        {
+            // A text's glyphs stand one font size tall about the middle of its box.
+            var b = Bounds(text.Transform);
+            var (middle, half) = ((b.Low.Y + b.High.Y) / 2f, text.FontSize / 2f * (b.High.Y - b.Low.Y) / ((RectTransform)text.Transform).SizeDelta.Y);
+            Assert.True(middle - half >= ribbon.Low.Y && middle + half <= ribbon.High.Y && b.Low.X >= ribbon.Low.X && b.High.X <= ribbon.High.X,
+                $"\"{text.Value}\" ({text.GameObject.Name}) shows beside the prompt");
+        }
     }
 }

@@ -7,7 +7,7 @@ using QuorKaltrix.Tests.UI;
 
 namespace QuorKaltrix.Tests.Home;
 
-/// <summary>The served whole-body picture as the home places it, against the page's strips and plates.</summary>
+/// <summary>The served whole-body picture as the home places it, against the page's strips and plates; the round buttons' captions inside their coins.</summary>
 [Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public sealed class MypageBodyLayoutTests : IDisposable
 {
@@ -39,5 +39,23 @@ public sealed class MypageBodyLayoutTests : IDisposable
 
         Assert.True(head <= strip.YMin, $"the head's top at {head} is hidden behind the beginner strip, whose foot is at {strip.YMin}");
         Assert.True(bottom >= plate.YMax, $"the name band's foot at {bottom} runs under the battle-power plate ({plate.YMax})");
+    }
+
+    [Fact]
+    public void The_round_buttons_captions_keep_clear_of_the_coins_rims()
+    {
+        var page = MypageTemplates.BuildPage();
+        var home = page.GetComponent<MainMypageHome>()!;
+        foreach (var button in new[] { home.infoButton!, home.achievementButton!, home.presentButton! })
+        {
+            var coin = (RectTransform)button.Transform;
+            var caption = coin.GetComponentsInChildren<Text>(includeInactive: true).Single(t => t.GameObject.Name == "Caption");
+            var box = (RectTransform)caption.Transform;
+            // The coin's rim takes the outer 4 of its 96 drawn pixels; the caption keeps 4 more inside the rim.
+            var inner = coin.SizeDelta.X / 2f * (1f - 4f / 96f) - 4f;
+            var farthestY = MathF.Abs(box.AnchoredPosition.Y) + caption.FontSize / 2f;
+            var room = 2f * MathF.Sqrt(inner * inner - farthestY * farthestY);
+            Assert.True(caption.PreferredWidth + 2f <= room, $"\"{caption.Value}\" is {caption.PreferredWidth:0} wide where the coin leaves {room:0}");
+        }
     }
 }

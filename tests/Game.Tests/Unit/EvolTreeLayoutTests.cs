@@ -55,6 +55,28 @@ public sealed class EvolTreeLayoutTests : IDisposable
         for (var i = 0; i < nodes.ChildCount; i++) Assert.False(Overlap(bulk, OnScreen(nodes.GetChild(i))), $"the bulk button covers node {i + 1}");
     }
 
+    [Fact]
+    public void The_top_controls_sit_under_the_device_status_bar_and_clear_of_each_other()
+    {
+        var page = _layer.Parent!.GetComponent<MainEvolTree>()!;
+        var controls = new (string Name, Transform Control)[]
+        {
+            ("back", page.buttonBack!.Transform), ("help", page.buttonHelp!.Transform),
+            ("previous", _map.buttonPrev!.Transform), ("next", _map.buttonNext!.Transform),
+            ("page dots", _map.toggle!.root!), ("unit panel", page.unitWindow!.Transform),
+        };
+        var statusBarBottom = 1136f / 2f - QuorKaltrix.Home.MypageHeader.STATUS_BAR_INSET;
+        foreach (var (name, control) in controls)
+        {
+            var (centre, size) = OnScreen(control);
+            Assert.True(centre.Y + size.Y / 2f <= statusBarBottom + 0.5f, $"the {name} reaches under the status bar (top {centre.Y + size.Y / 2f})");
+        }
+        foreach (var (a, b) in controls.SelectMany((a, i) => controls.Skip(i + 1).Select(b => (a, b))))
+        {
+            Assert.False(Overlap(OnScreen(a.Control), OnScreen(b.Control)), $"the {a.Name} covers the {b.Name}");
+        }
+    }
+
     [Theory]
     [InlineData(MainEvolTreeMap.FOCUS_BULK)]
     [InlineData(MainEvolTree.FOCUS_ICON)]

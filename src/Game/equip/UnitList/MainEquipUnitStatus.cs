@@ -25,7 +25,7 @@ public sealed class MainEquipUnitStatus : Component
     public MainEquipUnitList? scEquipUnitList;
     public MainEquipUnitScroll? equipUnitScroll;
     public RectTransform? rootCharaIcon, iconWeaponRoot, iconAccessoryRoot;
-    public GameObject? objWeaponBlank, objAccessoryBlank, objEmptyUnit;
+    public GameObject? objWeaponBlank, objAccessoryBlank, objEmptyUnit, objPleaseChoise;
     public Text? imagePleaseChoise, nameText, lvText, hpText, atkText, speedText;
     public ButtonEx? weaponButton, accessoryButton;
     public Image[] tinted = [];
@@ -57,7 +57,7 @@ public sealed class MainEquipUnitStatus : Component
             accessoryButton.onPressEvent.AddListener(OnPressAccessory);
         }
         ChangeStatusInteravtable(false);
-        imagePleaseChoise?.GameObject.SetActive(true);
+        objPleaseChoise?.SetActive(true);
         flagInit = true;
         if (Manager is { } manager) StartCoroutine(ResultWindows.CoLoad<ItemDetailWindow>(manager, w => _detail = w));
     }
@@ -73,7 +73,7 @@ public sealed class MainEquipUnitStatus : Component
 
     public void SetUnit(long uniqueId)
     {
-        imagePleaseChoise?.GameObject.SetActive(false);
+        objPleaseChoise?.SetActive(false);
         if (unitUId == 0) ChangeStatusInteravtable(true);
         unitUId = uniqueId;
         SetUIParam();

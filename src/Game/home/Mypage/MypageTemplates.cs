@@ -131,7 +131,7 @@ public static class MypageTemplates
     private static (ButtonEx, GameObject, Text, AnimatorWrapper) RoundButton(RectTransform parent, string name, string caption, Vector2 at, Color light, Color dark, string badgeState)
     {
         var button = UIBuild.Button(name + "Button", parent, new Vector2(84f, 84f), at, MypageArt.Round(name, light, dark));
-        Caption(button.Transform, caption, 14f, new Vector2(0f, -4f), 80f);
+        Caption(button.Transform, caption, 12f, new Vector2(0f, -4f), 68f);
         var badge = UIBuild.Node(name + "Badge", button.Transform, new Vector2(40f, 40f), new Vector2(34f, 34f));
         UIBuild.Image(badge, MypageArt.Badge(), White, sliced: false);
         var text = UIBuild.Label("Count", badge, new Vector2(40f, 36f), Vector2.Zero, 20f, White);

@@ -35,6 +35,10 @@ public static class EvolTreeTemplates
     /// <summary>Where the map lies on the page; the slots are placed within it.</summary>
     public static readonly Vector2 MapPosition = new(0f, -25f);
 
+    // The page hides the home bar, so its own title band starts under the device status bar.
+    private const float TitleBandHeight = 56f;
+    private const float TitleBandY = 1136f / 2f - MypageHeader.STATUS_BAR_INSET - TitleBandHeight / 2f;
+
     public static GameObject BuildPage()
     {
         var root = PageTemplates.PageRoot("EvolTree");
@@ -45,10 +49,10 @@ public static class EvolTreeTemplates
         UIClips.Attach(layer.GameObject, UIClips.Fade("Layer@Hide", 0.05f, 0f, 0f), UIClips.Fade("Layer@Show", 0.25f, 0f, 1f));
         page.animLayer = layer.GameObject.AddComponent<AnimatorWrapper>();
 
-        var title = UIBuild.Node("TitleBand", layer, new Vector2(640f, 84f), new Vector2(0f, 526f));
+        var title = UIBuild.Node("TitleBand", layer, new Vector2(640f, TitleBandHeight), new Vector2(0f, TitleBandY));
         UIBuild.Image(title, UIPalette.TitleBar, White);
-        page.buttonBack = UIBuild.Button("BackButton", title, new Vector2(110f, 60f), new Vector2(-250f, 0f), UIPalette.ButtonFrames()[3], "戻る", 24f);
-        page.buttonHelp = UIBuild.Button("HelpButton", title, new Vector2(60f, 60f), new Vector2(280f, 0f), UIPalette.ButtonFrames()[2], "？", 30f);
+        page.buttonBack = UIBuild.Button("BackButton", title, new Vector2(110f, 48f), new Vector2(-250f, 0f), UIPalette.ButtonFrames()[3], "戻る", 24f);
+        page.buttonHelp = UIBuild.Button("HelpButton", title, new Vector2(48f, 48f), new Vector2(284f, 0f), UIPalette.ButtonFrames()[2], "？", 28f);
 
         var map = BuildMap(layer, page);
         page.map = map;
@@ -75,13 +79,13 @@ public static class EvolTreeTemplates
         var atlas = area.GameObject.AddComponent<EvolTreeAtlasAccessor>();
         atlas.atlasSprites = EvolTreeArt.Atlas(MasterTables.Current);
 
-        var header = UIBuild.Node("Header", layer, new Vector2(640f, 90f), new Vector2(0f, 446f));
-        map.textTitleNumber = UIBuild.Label("TitleNumber", header, new Vector2(400f, 40f), new Vector2(0f, 80f), 30f, UIPalette.Gold);
-        var number = UIBuild.Node("Number", header, new Vector2(120f, 60f), new Vector2(0f, 10f));
+        var header = UIBuild.Node("Header", layer, new Vector2(640f, 90f), new Vector2(0f, 427f));
+        map.textTitleNumber = UIBuild.Label("TitleNumber", header, new Vector2(400f, 40f), new Vector2(0f, TitleBandY - 427f), 30f, UIPalette.Gold);
+        var number = UIBuild.Node("Number", header, new Vector2(120f, 60f), new Vector2(0f, 15f));
         map.number = Number(number);
         map.buttonPrev = Arrow(header, "PrevButton", -200f, false);
         map.buttonNext = Arrow(header, "NextButton", 200f, true);
-        var dots = UIBuild.Node("Dots", header, new Vector2(300f, 24f), new Vector2(0f, -30f));
+        var dots = UIBuild.Node("Dots", header, new Vector2(300f, 24f), new Vector2(0f, -27f));
         var row = dots.GameObject.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 10f;
         row.ChildAlignment = TextAnchor.MiddleCenter;
@@ -267,7 +271,7 @@ public static class EvolTreeTemplates
 
     private static EvolTreeUnitWindow UnitPanel(RectTransform layer)
     {
-        var panel = UIBuild.Node("UnitWindow", layer, new Vector2(600f, 150f), new Vector2(0f, 330f));
+        var panel = UIBuild.Node("UnitWindow", layer, new Vector2(600f, 150f), new Vector2(0f, 311f));
         UIBuild.Image(panel, EvolTreeArt.Panel(), White);
         var window = panel.GameObject.AddComponent<EvolTreeUnitWindow>();
         window.root = UIBuild.Node("IconRoot", panel, new Vector2(120f, 120f), new Vector2(-225f, 0f));
