@@ -8,8 +8,8 @@ namespace QuorKaltrix.Bench.ServerLoad;
 /// <summary>
 /// 64 logged-in devices at once spending and buying diamonds: five ten-draws each of the premium gacha
 /// (3,000 free diamonds a draw), and five store receipts each of the 480-yen product (300 paid and 20 free
-/// diamonds). Prints the 50th and 99th percentile latency, and fails when a wallet is not what the calls
-/// that went through add up to.
+/// diamonds), and as a floor the same load of calls whose handler asks the database nothing. Prints the 50th and
+/// 99th percentile latency, and fails when a wallet is not what the calls that went through add up to.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(launchCount: 1, warmupCount: 1, iterationCount: 5, invocationCount: 1)]
@@ -66,6 +66,24 @@ public class GachaShopLoadBenchmarks
         })));
         Expect("SELECT COUNT(*) FROM users WHERE pay_diamond <> @pay OR free_diamond <> @free", 0, "every wallet credited once per receipt",
             ("@pay", CallsEach * ProductPay), ("@free", CallsEach * (TenDrawPrice + ProductFree)));
+    }
+
+    /// <summary>
+    /// The same load of calls that ask the database nothing in their handler: what every request costs the write
+    /// loop on its own (the resend check, the session, the sealed reply kept for a resend), the floor under the
+    /// two above.
+    /// </summary>
+    [Benchmark(Description = "64 clients x 5 purchase-status calls (the write loop's floor)")]
+    public async Task PipelineFloor()
+    {
+        _name = "purchase status";
+        await Task.WhenAll(_rig.Devices.Select(device => Task.Run(async () =>
+        {
+            for (var i = 0; i < CallsEach; i++)
+            {
+                await device.CallAsync<ReceivePurchaseGetStatus>("/purchase/getStatus", new SendPurchaseGetStatus());
+            }
+        })));
     }
 
     [IterationCleanup]

@@ -1,3 +1,4 @@
+using QuorKaltrix.MasterData;
 using QuorKaltrix.Server.Storage;
 
 namespace QuorKaltrix.Server.Tests;
@@ -53,6 +54,27 @@ public sealed class UnitGrantTests : LoggedInServerTests
         var arousal = Db(db => Convert.ToInt32(db.Scalar("SELECT arousal FROM user_summons WHERE user_id = @id AND master_id = 39", ("@id", UserId))));
         Assert.Equal((true, arousal), (arousal > 0, Best("best_arousal", 2, 39)));
     }
+
+    [Fact]
+    public void Units_granted_together_grow_one_copy_after_another()
+    {
+        // Unit 2 held at limit 3 and technic 29, unit 1 (SSR) not held: each copy grows what the copy before it left.
+        Db(db => db.Execute("UPDATE user_units SET limit_break = 3, technic = 29 WHERE user_id = @id AND unique_id = @u", ("@id", UserId), ("@u", OwnedR)));
+        var (itemsBefore, orbsBefore) = Db(db => (ItemTotal(db), GoodsStore.ItemCount(db, UserId, ROrb)));
+
+        var grants = Db(db => GoodsStore.GrantUnits(db, Harness.Server.Context.MasterTables, UserId, [OwnedR, 1, OwnedR, 1, OwnedR], 0));
+
+        Assert.Equal(
+            [(2, false, 1, 0, 0, 4, 29), (1, true, 0, 0, 0, 0, 0), (2, false, 0, 1, 0, 4, 30), (1, false, 1, 0, 0, 1, 0), (2, false, 0, 0, 1, 4, 30)],
+            grants.Select(g => (g.MasterId, g.IsNew, g.AddLimit, g.AddTechnic, g.TechnicOverflow, g.Limit, g.Technic)));
+        Assert.Equal([(1, 1, 0), (2, 4, 30)], Db(db => db.Rows("SELECT unique_id, limit_break, technic FROM user_units WHERE user_id = @id AND unique_id IN (1, 2) ORDER BY unique_id",
+            r => (r.GetInt32(0), r.GetInt32(1), r.GetInt32(2)), ("@id", UserId))));
+        Assert.Equal(itemsBefore + grants.Sum(g => g.Items.Sum(i => i.Count)), Db(ItemTotal));
+        Assert.Equal(orbsBefore + 1, Db(db => GoodsStore.ItemCount(db, UserId, ROrb)));
+        Assert.Equal((30, true), (Best("best_technic", 1, OwnedR), Db(db => GoodsStore.PictureBook(db, UserId, KindParam.Category.Unit)).Contains(1)));
+    }
+
+    private int ItemTotal(DbUnit db) => Convert.ToInt32(db.Scalar("SELECT COALESCE(SUM(count), 0) FROM user_items WHERE user_id = @id", ("@id", UserId)));
 
     private int Best(string column, int kind, int masterId) => Db(db => Convert.ToInt32(db.Scalar(
         $"SELECT {column} FROM user_picture_book WHERE user_id = @id AND kind = @k AND master_id = @m", ("@id", UserId), ("@k", kind), ("@m", masterId))));

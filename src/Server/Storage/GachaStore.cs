@@ -19,9 +19,10 @@ public static class GachaStore
             """,
             ("@id", userId), ("@row", row), ("@type", type));
 
-    public static void AddHistory(DbUnit db, long userId, int unitId, string gachaName, long now) =>
-        db.Execute("INSERT INTO user_gacha_history (user_id, unit_id, gacha_name, drawn_at) VALUES (@id, @u, @n, @t)",
-            ("@id", userId), ("@u", unitId), ("@n", gachaName), ("@t", now));
+    /// <summary>Adds the units of one draw in the order drawn, in one statement.</summary>
+    public static void AddHistory(DbUnit db, long userId, IReadOnlyCollection<int> unitIds, string gachaName, long now) =>
+        db.Execute("INSERT INTO user_gacha_history (user_id, unit_id, gacha_name, drawn_at) SELECT @id, value, @n, @t FROM json_each(@units) ORDER BY key",
+            ("@id", userId), ("@units", "[" + string.Join(',', unitIds) + "]"), ("@n", gachaName), ("@t", now));
 
     /// <summary>The newest <see cref="HistoryLength"/> units drawn, newest first.</summary>
     public static List<(int UnitId, string GachaName, long Time)> History(DbUnit db, long userId) =>

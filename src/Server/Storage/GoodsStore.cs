@@ -50,52 +50,96 @@ public static class GoodsStore
     /// rarity's cap, else a unit medal and a technic point up to the rarity's cap, a point past it coming as a
     /// technic orb of the unit's rarity. Returns what the unit gained.
     /// </summary>
-    public static UnitGrant GrantUnit(DbUnit db, CSVAccessor tables, long userId, int masterId, long now, int treeLevel = 1, int acquired = 0)
+    public static UnitGrant GrantUnit(DbUnit db, CSVAccessor tables, long userId, int masterId, long now, int treeLevel = 1, int acquired = 0) =>
+        GrantUnits(db, tables, userId, [masterId], now, treeLevel, acquired)[0];
+
+    /// <summary>
+    /// Gives units one after another as <see cref="GrantUnit"/> gives one (a second copy grows the first), each
+    /// statement written once for all of them: one read of the units held, one insert of the new ones, one update
+    /// of those that grew, the items summed per item and one picture-book raise per unit that changed.
+    /// </summary>
+    public static List<UnitGrant> GrantUnits(DbUnit db, CSVAccessor tables, long userId, IReadOnlyList<int> masterIds, long now, int treeLevel = 1, int acquired = 0)
     {
-        var unit = tables.GetUnitListDataTable()[masterId];
-        RecordInBook(db, userId, KindParam.Category.Unit, masterId, now);
-        var owned = db.Rows("SELECT limit_break, technic FROM user_units WHERE user_id = @id AND unique_id = @mid",
-            r => (Limit: r.GetInt32(0), Technic: r.GetInt32(1)), ("@id", userId), ("@mid", masterId)).FirstOrDefault((Limit: -1, Technic: 0));
-        if (owned.Limit < 0)
+        var unitTable = tables.GetUnitListDataTable();
+        var rarities = masterIds.Select(id => unitTable[id].rarity).ToList();
+        var distinct = "[" + string.Join(',', masterIds.Distinct()) + "]";
+        db.Execute("INSERT OR IGNORE INTO user_picture_book (user_id, kind, master_id, first_time) SELECT @id, @k, value, @t FROM json_each(@ids)",
+            ("@id", userId), ("@k", (int)KindParam.Category.Unit), ("@ids", distinct), ("@t", now));
+        var held = db.Rows("SELECT unique_id, limit_break, technic, get_time FROM user_units WHERE user_id = @id AND unique_id IN (SELECT value FROM json_each(@ids))",
+            r => new HeldUnit(r.GetInt32(0), r.GetInt32(1), r.GetInt32(2), r.GetInt64(3), IsNew: false), ("@id", userId), ("@ids", distinct))
+            .ToDictionary(u => u.MasterId);
+
+        var grants = new List<UnitGrant>(masterIds.Count);
+        var changed = new List<int>();
+        var items = new Dictionary<int, int>();
+        for (var i = 0; i < masterIds.Count; i++)
+        {
+            var masterId = masterIds[i];
+            var (grant, after) = held.TryGetValue(masterId, out var unit)
+                ? Grow(tables, unit, rarities[i])
+                : (new UnitGrant(masterId, true, 0, 0, 0, 0, []), new HeldUnit(masterId, 0, 0, now, IsNew: true));
+            held[masterId] = after;
+            if (grant.IsNew || grant.AddLimit > 0 || grant.AddTechnic > 0)
+            {
+                if (!changed.Contains(masterId)) changed.Add(masterId);
+            }
+            foreach (var (item, count) in grant.Items) items[item] = items.GetValueOrDefault(item) + count;
+            grants.Add(grant with { Limit = after.Limit, Technic = after.Technic, GetTime = after.GetTime });
+        }
+
+        var inserted = changed.Where(id => held[id].IsNew).ToList();
+        if (inserted.Count > 0)
         {
             db.Execute(
                 """
                 INSERT INTO user_units (unique_id, user_id, master_id, evoltree_lv, evoltree_acquired, get_time)
-                VALUES (@mid, @id, @mid, @lv, @acq, @t)
+                SELECT value, @id, value, @lv, @acq, @t FROM json_each(@ids)
                 """,
-                ("@id", userId), ("@mid", masterId), ("@lv", treeLevel), ("@acq", acquired), ("@t", now));
-            UnitStore.RaiseBookOfUnit(db, tables, userId, masterId);
-            return new UnitGrant(masterId, true, 0, 0, 0, 0, []);
+                ("@id", userId), ("@ids", "[" + string.Join(',', inserted) + "]"), ("@lv", treeLevel), ("@acq", acquired), ("@t", now));
         }
-        var caps = tables.GetRarityDataTable()[unit.rarity];
-        if (owned.Limit < caps.max_limit)
+        var grown = changed.Select(id => held[id]).Where(u => u.Limit > 0 || u.Technic > 0).ToList();
+        if (grown.Count > 0)
         {
-            db.Execute("UPDATE user_units SET limit_break = limit_break + 1 WHERE user_id = @id AND unique_id = @mid", ("@id", userId), ("@mid", masterId));
-            UnitStore.RaiseBookOfUnit(db, tables, userId, masterId);
-            return new UnitGrant(masterId, false, 1, 0, 0, 0, []);
+            db.Execute(
+                """
+                UPDATE user_units SET limit_break = g.value ->> 1, technic = g.value ->> 2
+                FROM json_each(@grown) AS g WHERE user_units.user_id = @id AND user_units.unique_id = g.value ->> 0
+                """,
+                ("@id", userId), ("@grown", "[" + string.Join(',', grown.Select(u => $"[{u.MasterId},{u.Limit},{u.Technic}]")) + "]"));
+        }
+        foreach (var (item, count) in items) AddItem(db, userId, item, count);
+        UnitStore.RaiseBookOfUnits(db, tables, userId, changed);
+        return grants;
+    }
+
+    /// <summary>One more copy of an owned unit: a limit break below the cap, else a medal with a technic point or, past that cap, an orb.</summary>
+    private static (UnitGrant Grant, HeldUnit After) Grow(CSVAccessor tables, HeldUnit unit, RarityParam.Rarity rarity)
+    {
+        var caps = tables.GetRarityDataTable()[rarity];
+        if (unit.Limit < caps.max_limit)
+        {
+            return (new UnitGrant(unit.MasterId, false, 1, 0, 0, 0, []), unit with { Limit = unit.Limit + 1 });
         }
         var items = new List<(int MasterId, int Count)>();
         var medals = 0;
         if (MedalOf(tables, Utils.UnitMedalKeyword) is { } medal)
         {
-            AddItem(db, userId, medal, 1);
             items.Add((medal, 1));
             medals = 1;
         }
-        if (owned.Technic < caps.max_technic)
+        if (unit.Technic < caps.max_technic)
         {
-            db.Execute("UPDATE user_units SET technic = technic + 1 WHERE user_id = @id AND unique_id = @mid", ("@id", userId), ("@mid", masterId));
-            UnitStore.RaiseBookOfUnit(db, tables, userId, masterId);
-            return new UnitGrant(masterId, false, 0, 1, medals, 0, items);
+            return (new UnitGrant(unit.MasterId, false, 0, 1, medals, 0, items), unit with { Technic = unit.Technic + 1 });
         }
-        if (TechnicOrbOf(tables, unit.rarity) is { } orb)
+        if (TechnicOrbOf(tables, rarity) is { } orb)
         {
-            AddItem(db, userId, orb, 1);
             items.Add((orb, 1));
-            return new UnitGrant(masterId, false, 0, 0, medals, 1, items);
+            return (new UnitGrant(unit.MasterId, false, 0, 0, medals, 1, items), unit);
         }
-        return new UnitGrant(masterId, false, 0, 0, medals, 0, items);
+        return (new UnitGrant(unit.MasterId, false, 0, 0, medals, 0, items), unit);
     }
+
+    private sealed record HeldUnit(int MasterId, int Limit, int Technic, long GetTime, bool IsNew);
 
     /// <summary>Gives a summon beast: a new one, or an arousal step of the one owned (a summon medal at the top).</summary>
     public static void GrantSummon(DbUnit db, CSVAccessor tables, long userId, int masterId, long now)
@@ -177,5 +221,15 @@ public static class GoodsStore
     }
 }
 
-/// <summary>What receiving a unit did: whether it was new, the limit break and technic it gained and the items it brought instead.</summary>
-public sealed record UnitGrant(int MasterId, bool IsNew, int AddLimit, int AddTechnic, int AddMedal, int TechnicOverflow, IReadOnlyList<(int MasterId, int Count)> Items);
+/// <summary>
+/// What receiving a unit did: whether it was new, the limit break and technic it gained and the items it brought
+/// instead, and the unit's limit break, technic and time received right after it.
+/// </summary>
+public sealed record UnitGrant(int MasterId, bool IsNew, int AddLimit, int AddTechnic, int AddMedal, int TechnicOverflow, IReadOnlyList<(int MasterId, int Count)> Items)
+{
+    public int Limit { get; init; }
+
+    public int Technic { get; init; }
+
+    public long GetTime { get; init; }
+}

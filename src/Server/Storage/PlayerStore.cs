@@ -122,6 +122,11 @@ public static class PlayerStore
     public static List<StockUnitInfo> Units(DbUnit db, long userId) =>
         db.Rows($"SELECT {UnitColumns} FROM user_units WHERE user_id = @id ORDER BY unique_id", ReadUnit, ("@id", userId));
 
+    /// <summary>The player's units of these unique ids, in unique id order; ids the player has none of are left out.</summary>
+    public static List<StockUnitInfo> UnitsOf(DbUnit db, long userId, IEnumerable<int> uniqueIds) =>
+        db.Rows($"SELECT {UnitColumns} FROM user_units WHERE user_id = @id AND unique_id IN (SELECT value FROM json_each(@uids)) ORDER BY unique_id", ReadUnit,
+            ("@id", userId), ("@uids", "[" + string.Join(',', uniqueIds) + "]"));
+
     /// <summary>One of the player's units, or null when the player has none of that unique id.</summary>
     public static StockUnitInfo? Unit(DbUnit db, long userId, long uniqueId) =>
         db.Rows($"SELECT {UnitColumns} FROM user_units WHERE user_id = @id AND unique_id = @uid", ReadUnit, ("@id", userId), ("@uid", uniqueId)).SingleOrDefault();

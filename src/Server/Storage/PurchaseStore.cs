@@ -22,10 +22,11 @@ public static class PurchaseStore
         db.Scalar("SELECT user_id FROM store_transactions WHERE transaction_id = @t", ("@t", transactionId)) is { } owner ? Convert.ToInt64(owner) : null;
 
     /// <summary>
-    /// Records a transaction as credited and adds its price to the month; false, with nothing written, when
-    /// the transaction was recorded before (the id is unique, so a resent or raced receipt credits once).
+    /// Records a transaction as credited, adds its price to the month and its diamonds to the wallet, answering the
+    /// wallet after it; null, with nothing written, when the transaction was recorded before (the id is unique, so a
+    /// resent or raced receipt credits once).
     /// </summary>
-    public static bool TryRecord(DbUnit db, long userId, string transactionId, PurchaseProductData product, int month, long now)
+    public static (int Free, int Pay)? TryRecord(DbUnit db, long userId, string transactionId, PurchaseProductData product, int month, long now)
     {
         var inserted = db.Execute(
             """
@@ -33,16 +34,15 @@ public static class PurchaseStore
             ON CONFLICT (transaction_id) DO NOTHING
             """,
             ("@t", transactionId), ("@id", userId), ("@p", product.id), ("@price", product.price), ("@now", now)) > 0;
-        if (!inserted) return false;
+        if (!inserted) return null;
         db.Execute(
             """
             INSERT INTO user_purchase_months (user_id, month, yen) VALUES (@id, @m, @yen)
             ON CONFLICT (user_id, month) DO UPDATE SET yen = yen + @yen
             """,
             ("@id", userId), ("@m", month), ("@yen", product.price));
-        db.Execute("UPDATE users SET pay_diamond = pay_diamond + @pay, free_diamond = free_diamond + @free WHERE user_id = @id",
-            ("@id", userId), ("@pay", product.pay_diamond), ("@free", product.free_diamond));
-        return true;
+        return db.Rows("UPDATE users SET pay_diamond = pay_diamond + @pay, free_diamond = free_diamond + @free WHERE user_id = @id RETURNING free_diamond, pay_diamond",
+            r => (r.GetInt32(0), r.GetInt32(1)), ("@id", userId), ("@pay", product.pay_diamond), ("@free", product.free_diamond)).Single();
     }
 
     /// <summary>Whether a daily pack bought earlier is still handing out diamonds on <paramref name="day"/>.</summary>

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
 
@@ -55,7 +57,7 @@ internal static class UnitStore
     /// </summary>
     public static void RaiseBook(DbUnit db, CSVAccessor tables, long userId)
     {
-        RaiseUnits(tables, PlayerStore.Units(db, userId), unit => RaiseUnit(db, tables, userId, unit));
+        RaiseUnits(db, tables, userId, PlayerStore.Units(db, userId));
         db.Execute(
             """
             UPDATE user_picture_book SET best_arousal = MAX(best_arousal,
@@ -66,12 +68,12 @@ internal static class UnitStore
     }
 
     /// <summary>
-    /// Raises the picture book's highest values of one unit to what it holds now, after a write that changed only
-    /// that unit: the other entries stay as high as <see cref="RaiseBook"/> left them.
+    /// Raises the picture book's highest values of some units to what they hold now, after a write that changed only
+    /// those units: the other entries stay as high as <see cref="RaiseBook"/> left them.
     /// </summary>
-    public static void RaiseBookOfUnit(DbUnit db, CSVAccessor tables, long userId, long uniqueId)
+    public static void RaiseBookOfUnits(DbUnit db, CSVAccessor tables, long userId, IReadOnlyCollection<int> uniqueIds)
     {
-        if (PlayerStore.Unit(db, userId, uniqueId) is { } unit) RaiseUnits(tables, [unit], unit => RaiseUnit(db, tables, userId, unit));
+        if (uniqueIds.Count > 0) RaiseUnits(db, tables, userId, PlayerStore.UnitsOf(db, userId, uniqueIds));
     }
 
     /// <summary>Raises the picture book's highest arousal of one summon to what it holds now.</summary>
@@ -84,36 +86,35 @@ internal static class UnitStore
             """,
             ("@id", userId), ("@k", (int)KindParam.Category.Summon), ("@mid", masterId));
 
-    private static void RaiseUnits(CSVAccessor tables, List<StockUnitInfo> units, Action<StockUnitInfo> raise)
+    /// <summary>Raises the picture book's entries of these units, in one statement, to the level, technic and tree levels each holds.</summary>
+    private static void RaiseUnits(DbUnit db, CSVAccessor tables, long userId, List<StockUnitInfo> units)
     {
+        var bests = new StringBuilder();
         // The shared level and tree rules read the tables of the current flow: here, the server's.
         MasterTables.Current = tables;
         try
         {
             foreach (var unit in units)
             {
-                if (tables.GetUnitListDataTable().ContainsKey(unit.masterId)) raise(unit);
+                if (!tables.GetUnitListDataTable().TryGetValue(unit.masterId, out var data)) continue;
+                unit.evoltree.Set(unit.masterId);
+                var lv = Math.Clamp(Utils.GetUnitLevel(Math.Max(unit.exp, 0)), 1, Utils.GetUnitMaxLevel(data.rarity, unit.limit));
+                bests.Append(bests.Length == 0 ? '[' : ',').Append(CultureInfo.InvariantCulture,
+                    $"[{unit.masterId},{lv},{unit.technic},{unit.evoltree.levelSkill},{unit.evoltree.levelAbility}]");
             }
         }
         finally
         {
             MasterTables.Current = null!;
         }
-    }
-
-    private static void RaiseUnit(DbUnit db, CSVAccessor tables, long userId, StockUnitInfo unit)
-    {
-        unit.evoltree.Set(unit.masterId);
-        var rarity = tables.GetUnitListDataTable()[unit.masterId].rarity;
-        var cap = Utils.GetUnitMaxLevel(rarity, unit.limit);
-        var lv = Math.Clamp(Utils.GetUnitLevel(Math.Max(unit.exp, 0)), 1, cap);
+        if (bests.Length == 0) return;
         db.Execute(
             """
-            UPDATE user_picture_book SET best_lv = MAX(best_lv, @lv), best_technic = MAX(best_technic, @t),
-                best_skill_lv = MAX(best_skill_lv, @s), best_ability_lv = MAX(best_ability_lv, @a)
-            WHERE user_id = @id AND kind = @k AND master_id = @mid
+            UPDATE user_picture_book SET best_lv = MAX(best_lv, b.value ->> 1), best_technic = MAX(best_technic, b.value ->> 2),
+                best_skill_lv = MAX(best_skill_lv, b.value ->> 3), best_ability_lv = MAX(best_ability_lv, b.value ->> 4)
+            FROM json_each(@bests) AS b
+            WHERE user_picture_book.user_id = @id AND user_picture_book.kind = @k AND user_picture_book.master_id = b.value ->> 0
             """,
-            ("@id", userId), ("@k", (int)KindParam.Category.Unit), ("@mid", unit.masterId), ("@lv", lv), ("@t", unit.technic),
-            ("@s", unit.evoltree.levelSkill), ("@a", unit.evoltree.levelAbility));
+            ("@id", userId), ("@k", (int)KindParam.Category.Unit), ("@bests", bests.Append(']').ToString()));
     }
 }

@@ -20,9 +20,13 @@ internal sealed class LotteryApi : IApiArea
     public void Register(ApiRoutes routes, ServerContext server)
     {
         var settings = GachaServerSettings.Current;
-        routes.Add("/lottery/status", SessionNeed.LoggedIn, context => ApiReply.Success(StatusOf(context, server.MasterTables, settings)));
-        routes.Add("/lottery/execute", SessionNeed.LoggedIn, context => Execute(context, server.MasterTables, settings, server.Draws));
-        routes.Add("/lottery/rate", SessionNeed.LoggedIn, context => Rate(context, server.MasterTables, settings));
+        LotteryCatalogue? read = null;
+        LotteryCatalogue Catalogue() =>
+            read is { } catalogue && ReferenceEquals(catalogue.Tables, server.MasterTables) ? catalogue : read = new LotteryCatalogue(server.MasterTables, settings);
+
+        routes.Add("/lottery/status", SessionNeed.LoggedIn, context => ApiReply.Success(StatusOf(context, Catalogue(), PurseOf(context))));
+        routes.Add("/lottery/execute", SessionNeed.LoggedIn, context => Execute(context, Catalogue(), server.Draws));
+        routes.Add("/lottery/rate", SessionNeed.LoggedIn, context => Rate(context, Catalogue()));
         routes.Add("/lottery/history", SessionNeed.LoggedIn, History);
     }
 
@@ -34,21 +38,20 @@ internal sealed class LotteryApi : IApiArea
         return new LotteryPurse(pay, free, items, GachaStore.DrawCounts(context.Db, context.UserId));
     }
 
-    private static ReceiveLotteryStatus StatusOf(ApiContext context, CSVAccessor tables, GachaServerSettings settings)
+    private static ReceiveLotteryStatus StatusOf(ApiContext context, LotteryCatalogue catalogue, LotteryPurse purse)
     {
-        var purse = PurseOf(context);
-        var rows = LotteryBoard.OpenRows(tables, context.Now, purse);
+        var rows = LotteryBoard.OpenRows(catalogue.RowsById, context.Now, purse);
         var tickets = rows.SelectMany(r => new[] { r.type1.item, r.type2.item }).Where(id => id > 0).Distinct().Order();
         return new ReceiveLotteryStatus
         {
-            statusList = [.. rows.Select(r => LotteryBoard.StatusOf(r, purse, row => settings.LineupOf(row.lineup, tables)))],
+            statusList = [.. rows.Select(r => LotteryBoard.StatusOf(r, purse, catalogue.LineupOf))],
             diamond = purse.PaidDiamonds,
             freeDiamond = purse.FreeDiamonds,
             ticketList = [.. tickets.Select(id => new StockItemInfo { masterId = id, stockNum = purse.ItemCount(id) })],
         };
     }
 
-    private static ApiReply Execute(ApiContext context, CSVAccessor tables, GachaServerSettings settings, ServerDraws draws)
+    private static ApiReply Execute(ApiContext context, LotteryCatalogue catalogue, ServerDraws draws)
     {
         var request = context.Read<SendLotteryExecute>();
         if (request.type_Id is < LotteryType.TYPE1_PAY or > LotteryType.TYPE_CLOVER or LotteryType.TYPE2_PAY)
@@ -56,75 +59,65 @@ internal sealed class LotteryApi : IApiArea
             return ApiReply.Error(Network.ErrorCode.INVALID_USER_DATA, "no such way of drawing");
         }
         var purse = PurseOf(context);
-        if (LotteryBoard.OpenRows(tables, context.Now, purse).FirstOrDefault(r => r.id == request.id) is not { } row)
+        if (LotteryBoard.OpenRows(catalogue.RowsById, context.Now, purse).FirstOrDefault(r => r.id == request.id) is not { } row)
         {
             return ApiReply.Error(Network.ErrorCode.INVALID_USER_DATA, "the gacha is not open");
         }
-        var lineup = settings.LineupOf(row.lineup, tables);
         var way = DrawWay.Of(row, request.type_Id);
         var status = request.type_Id == LotteryType.TYPE_CLOVER
-            ? LotteryBoard.CloverStatus(row, purse, _ => lineup)
-            : way.StatusIn(LotteryBoard.StatusOf(row, purse, _ => lineup));
+            ? LotteryBoard.CloverStatus(row, purse, catalogue.LineupOf)
+            : way.StatusIn(LotteryBoard.StatusOf(row, purse, catalogue.LineupOf));
         if (status != Status.LOTTERY)
         {
             return ApiReply.Error(Network.ErrorCode.INVALID_USER_DATA, $"the draw is {status}");
         }
-        if (lineup is null || !new GachaDrawTable(row, lineup).CanDraw(way.Guarantee))
+        if (catalogue.DrawTableOf(row) is not { } table || !table.CanDraw(way.Guarantee))
         {
             return ApiReply.Error(Network.ErrorCode.INVALID_USER_DATA, "the gacha has no lineup");
         }
 
         way.Charge(context, row);
-        var table = new GachaDrawTable(row, lineup);
-        var reply = new ReceiveLotteryExecute();
-        var items = new List<(int MasterId, int Count)>();
-        foreach (var unitId in table.Draw(way.Drop, way.Guarantee, draws.Next))
-        {
-            var grant = GoodsStore.GrantUnit(context.Db, tables, context.UserId, unitId, context.Now);
-            GachaStore.AddHistory(context.Db, context.UserId, unitId, row.name, context.Now);
-            reply.unitList.Add(UnitOf(context, grant));
-            items.AddRange(grant.Items);
-        }
+        var drawn = table.Draw(way.Drop, way.Guarantee, draws.Next);
+        var grants = GoodsStore.GrantUnits(context.Db, catalogue.Tables, context.UserId, drawn, context.Now);
+        GachaStore.AddHistory(context.Db, context.UserId, drawn, row.name, context.Now);
+        var items = grants.SelectMany(g => g.Items).ToList();
         if (way.HeartLeaves > 0)
         {
             GoodsStore.AddItem(context.Db, context.UserId, LotteryBoard.HeartLeafId, way.HeartLeaves);
             items.Add((LotteryBoard.HeartLeafId, way.HeartLeaves));
         }
+
+        var after = PurseOf(context);
+        var reply = new ReceiveLotteryExecute { status = StatusOf(context, catalogue, after) };
+        reply.unitList.AddRange(grants.Select(UnitOf));
         foreach (var group in items.GroupBy(i => i.MasterId))
         {
             reply.itemList.Add(new ReceiveLotteryExecute.Item
             {
-                stockItem = new StockItemInfo { masterId = group.Key, stockNum = GoodsStore.ItemCount(context.Db, context.UserId, group.Key) },
+                stockItem = new StockItemInfo { masterId = group.Key, stockNum = after.ItemCount(group.Key) },
                 addNum = group.Sum(i => i.Count),
             });
         }
-        reply.status = StatusOf(context, tables, settings);
         return ApiReply.Success(reply);
     }
 
-    private static ReceiveLotteryExecute.Unit UnitOf(ApiContext context, UnitGrant grant)
+    private static ReceiveLotteryExecute.Unit UnitOf(UnitGrant grant) => new()
     {
-        var (limit, technic, time) = context.Db.Rows("SELECT limit_break, technic, get_time FROM user_units WHERE user_id = @id AND unique_id = @mid",
-            r => (r.GetInt32(0), r.GetInt32(1), r.GetInt64(2)), ("@id", context.UserId), ("@mid", grant.MasterId)).Single();
-        return new ReceiveLotteryExecute.Unit
-        {
-            unitInfo = new StockUnitInfo { uniqueId = grant.MasterId, masterId = grant.MasterId, limit = limit, technic = technic, unixGetTime = time },
-            isNew = grant.IsNew,
-            autoSynthesisLimit = grant.AddLimit,
-            autoSynthesisTechnic = grant.AddTechnic,
-            autoSynthesisMedal = grant.AddMedal,
-            autoSynthesisTechnicOverflow = grant.TechnicOverflow,
-        };
-    }
+        unitInfo = new StockUnitInfo { uniqueId = grant.MasterId, masterId = grant.MasterId, limit = grant.Limit, technic = grant.Technic, unixGetTime = grant.GetTime },
+        isNew = grant.IsNew,
+        autoSynthesisLimit = grant.AddLimit,
+        autoSynthesisTechnic = grant.AddTechnic,
+        autoSynthesisMedal = grant.AddMedal,
+        autoSynthesisTechnicOverflow = grant.TechnicOverflow,
+    };
 
-    private static ApiReply Rate(ApiContext context, CSVAccessor tables, GachaServerSettings settings)
+    private static ApiReply Rate(ApiContext context, LotteryCatalogue catalogue)
     {
         var request = context.Read<SendLotteryRate>();
-        if (!tables.GetGachaDataTable().TryGetValue(request.id, out var row) || settings.LineupOf(row.lineup, tables) is not { } lineup)
+        if (!catalogue.Tables.GetGachaDataTable().TryGetValue(request.id, out var row) || catalogue.DrawTableOf(row) is not { } table)
         {
             return ApiReply.Error(Network.ErrorCode.VALIDATE_FAILED, "no such gacha");
         }
-        var table = new GachaDrawTable(row, lineup);
         var floor = request.isCloverTicket ? RarityParam.Rarity.SSR : RarityParam.Rarity.N;
         var rarities = table.RarityRates(floor);
         return ApiReply.Success(new ReceiveLotteryRate

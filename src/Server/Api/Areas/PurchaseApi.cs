@@ -79,43 +79,57 @@ internal sealed class PurchaseApi : IApiArea
     private static ApiReply Execute(ApiContext context, ServerContext server)
     {
         var request = context.Read<SendIAPReceipt>();
-        var verdict = Settle(context, server, request);
-        var (free, pay) = WalletStore.Diamonds(context.Db, context.UserId);
-        return ApiReply.Success(new ReceiveIAPReceipt { resultCode = (int)verdict.Code, message = verdict.Text, payDiamond = pay, freeDiamond = free });
+        var (code, text, wallet) = Settle(context, server, request);
+        var (free, pay) = wallet ?? WalletStore.Diamonds(context.Db, context.UserId);
+        return ApiReply.Success(new ReceiveIAPReceipt { resultCode = (int)code, message = text, payDiamond = pay, freeDiamond = free });
     }
 
-    private static (ReceiptResult Code, string Text) Settle(ApiContext context, ServerContext server, SendIAPReceipt request)
+    /// <summary>The verdict on a receipt, with the wallet after the credit when it was credited now.</summary>
+    private static (ReceiptResult Code, string Text, (int Free, int Pay)? Wallet) Settle(ApiContext context, ServerContext server, SendIAPReceipt request) =>
+        Check(server, request, out var payload, out var product) is { } refusal
+            ? (refusal.Code, refusal.Text, null)
+            : Credit(context, server.Purchases, payload, product);
+
+    /// <summary>Everything a receipt is checked for before the database is asked: null when it may be credited.</summary>
+    private static (ReceiptResult Code, string Text)? Check(ServerContext server, SendIAPReceipt request, out StoreReceiptPayload payload, out PurchaseProductData product)
     {
+        payload = null!;
+        product = null!;
         var settings = server.Purchases;
         if (!settings.PurchasingEnabled) return (ReceiptResult.Maintenance, settings.StoppedMessage);
         if (request.payload.Length > MaxPayloadBytes) return (ReceiptResult.DataError, "レシートを読み取れませんでした。");
         if (server.StoreReceiptKey is not { } key) return (ReceiptResult.Unconfirmed, "レシートを確認できませんでした。");
-        switch (StoreReceipt.Check(request.payload, key, out var payload))
+        switch (StoreReceipt.Check(request.payload, key, out var verified))
         {
             case ReceiptCheck.Unreadable:
                 return (ReceiptResult.DataError, "レシートを読み取れませんでした。");
             case ReceiptCheck.Forged:
                 return (ReceiptResult.Unconfirmed, "レシートを確認できませんでした。");
         }
-        if (!server.MasterTables.GetPurchaseProductDataTable().TryGetValue(request.purchaseId, out var product)
-            || product.product_id != payload!.ProductId)
+        payload = verified!;
+        if (!server.MasterTables.GetPurchaseProductDataTable().TryGetValue(request.purchaseId, out var sold) || sold.product_id != payload.ProductId)
         {
             return (ReceiptResult.ItemNone, "レシートの商品が見つかりませんでした。");
         }
-        if (PurchaseStore.TransactionOwner(context.Db, payload.TransactionId) is { } owner)
-        {
-            return owner == context.UserId ? (ReceiptResult.AlreadyDone, "購入済みのダイヤです。") : (ReceiptResult.Unconfirmed, "レシートを確認できませんでした。");
-        }
+        product = sold;
+        return null;
+    }
+
+    /// <summary>
+    /// Credits a checked receipt unless its transaction was credited before: the unique transaction id lets one
+    /// request of a receipt through, and a later or raced one finds the account credited with it.
+    /// </summary>
+    private static (ReceiptResult Code, string Text, (int Free, int Pay)? Wallet) Credit(ApiContext context, PurchaseServerSettings settings, StoreReceiptPayload payload, PurchaseProductData product)
+    {
         var (year, month) = JapanMonth(context.Now);
-        if (!PurchaseStore.TryRecord(context.Db, context.UserId, payload.TransactionId, product, year * 100 + month, context.Now))
+        if (PurchaseStore.TryRecord(context.Db, context.UserId, payload.TransactionId, product, year * 100 + month, context.Now) is not { } wallet)
         {
-            // Another request of the same receipt got there first.
             return PurchaseStore.TransactionOwner(context.Db, payload.TransactionId) == context.UserId
-                ? (ReceiptResult.AlreadyDone, "購入済みのダイヤです。")
-                : (ReceiptResult.Unconfirmed, "レシートを確認できませんでした。");
+                ? (ReceiptResult.AlreadyDone, "購入済みのダイヤです。", null)
+                : (ReceiptResult.Unconfirmed, "レシートを確認できませんでした。", null);
         }
         if (settings.IsDailyPack(product.id)) StartDailyPack(context, settings, payload.TransactionId);
-        return (ReceiptResult.Success, "購入が完了しました。");
+        return (ReceiptResult.Success, "購入が完了しました。", wallet);
     }
 
     private static void StartDailyPack(ApiContext context, PurchaseServerSettings settings, string transactionId)

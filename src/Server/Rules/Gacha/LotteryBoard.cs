@@ -24,10 +24,10 @@ public static class LotteryBoard
     private const int StepUpTab = 3;
     private const int FreeTab = 4;
 
-    /// <summary>The rows that can be drawn now, in table order; a step-up gacha shows the first step not yet drawn up to its limit, else its last.</summary>
-    public static List<GachaData> OpenRows(CSVAccessor tables, long now, LotteryPurse purse)
+    /// <summary>The rows (given in id order) that can be drawn now, in that order; a step-up gacha shows the first step not yet drawn up to its limit, else its last.</summary>
+    public static List<GachaData> OpenRows(IEnumerable<GachaData> rowsById, long now, LotteryPurse purse)
     {
-        var open = tables.GetGachaDataTable().Values.Where(r => r.start_time <= now && now <= r.end_time).OrderBy(r => r.id).ToList();
+        var open = rowsById.Where(r => r.start_time <= now && now <= r.end_time).ToList();
         var steps = open.Where(r => r.tab_id == StepUpTab).GroupBy(r => r.gacha_id)
             .ToDictionary(g => g.Key, g => CurrentStep([.. g.OrderBy(r => r.step)], purse));
         return [.. open.Where(r => r.tab_id != StepUpTab || steps[r.gacha_id].id == r.id)];
