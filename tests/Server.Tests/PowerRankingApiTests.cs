@@ -151,6 +151,39 @@ public sealed class PowerRankingApiTests : IAsyncLifetime
     }
 
     [Fact]
+    public void The_live_ranking_read_by_page_and_by_count_answers_as_the_whole_ranking_does()
+    {
+        // 400 accounts on both sides of the made-up rankers' ids: four share each power, and some tie a ranker's.
+        var rankers = EventServerSettings.Current.PowerRankers;
+        Db(db =>
+        {
+            for (var i = 0; i < 400; i++)
+            {
+                var id = i % 2 == 0 ? 5_000L + i : 3_000_000_000L + i;
+                var power = i % 5 == 0 ? rankers[i % rankers.Count].Power : 1_000 + (i / 4) * 1_850L;
+                db.Execute("INSERT INTO users (user_id, login_key_hash, name, exp, created_at) VALUES (@id, x'00', @n, @e, 0)", ("@id", id), ("@n", "p" + i), ("@e", i * 37L));
+                PowerRankingStore.Store(db, id, power, 0);
+            }
+            return 0;
+        });
+        var (ranks, settings) = (new PlayerRanks(_harness.Server.Context.MasterTables), EventServerSettings.Current);
+        var whole = Db(db => PowerRankingStore.Live(db, ranks, settings));
+        var accounts = whole.Where(e => e.Account).Select(e => e.UserId).Append(7_777L);
+        long[] tops = [1, 2, 150, 299, 300, 301, 555, whole.Count - 5, whole.Count, whole.Count + 1, 1L << 40];
+
+        foreach (var (top, count) in tops.SelectMany(t => new[] { 0L, 1L, 20L, 100L }.Select(c => (t, c))))
+        {
+            var expected = whole.Select((e, i) => (Place: i + 1L, Entry: e)).Where(r => r.Place >= top).Take((int)count);
+            Assert.Equal(expected, Db(db => PowerRankingStore.LivePage(db, ranks, settings, top, count)));
+        }
+        foreach (var userId in accounts)
+        {
+            var index = whole.FindIndex(e => e.Account && e.UserId == userId);
+            Assert.Equal(index < 0 ? null : (index + 1, whole[index]), Db(db => PowerRankingStore.LivePlaceOf(db, ranks, settings, userId)));
+        }
+    }
+
+    [Fact]
     public void Weeks_begin_at_the_game_day_s_first_second()
     {
         var periods = new PowerRankingPeriods(EventServerSettings.Current.PowerRanking);

@@ -33,12 +33,66 @@ public static class PowerRankingStore
             SELECT b.user_id, u.name, u.exp, {PartnerOfUser}, u.degree_id, b.power FROM user_battle_powers b
             JOIN users u ON u.user_id = b.user_id
             ORDER BY b.power DESC, b.user_id
-            """, r => new EventPointStore.Entry(r.GetInt64(0), r.GetString(1), ranks.RankOf(r.GetInt64(2)), r.GetInt32(3), r.GetInt32(4), 0, r.GetInt64(5), 0, Account: true));
-        var rankers = settings.PowerRankers
+            """, r => AccountEntry(r, ranks));
+        return Merge(accounts, SortedRankers(settings));
+    }
+
+    /// <summary>
+    /// The live ranking's places <paramref name="top"/> to <paramref name="top"/> + <paramref name="count"/> - 1
+    /// (fewer past the end), as <see cref="Live"/> orders them: only the page's accounts are read, by an offset on
+    /// the power index from the place before the page that no made-up ranker can reach, and merged with the rankers.
+    /// </summary>
+    public static List<(long Place, EventPointStore.Entry Entry)> LivePage(DbUnit db, PlayerRanks ranks, EventServerSettings settings, long top, long count)
+    {
+        var rankers = SortedRankers(settings);
+        var first = top - 1;
+        var skip = Math.Max(0, first - rankers.Count);
+        var accounts = db.Rows($"""
+            SELECT b.user_id, u.name, u.exp, {PartnerOfUser}, u.degree_id, b.power
+            FROM (SELECT user_id, power FROM user_battle_powers INDEXED BY user_battle_powers_by_power
+                  ORDER BY power DESC, user_id LIMIT @n OFFSET @s) b
+            JOIN users u ON u.user_id = b.user_id
+            ORDER BY b.power DESC, b.user_id
+            """, r => AccountEntry(r, ranks), ("@n", rankers.Count + count), ("@s", skip));
+        if (skip > 0 && accounts.Count == 0) return [];
+
+        // The skipped accounts stand before the first one read; the rankers ahead of it are merged in as they come.
+        var place = skip;
+        var (account, ranker) = (0, 0);
+        var page = new List<(long Place, EventPointStore.Entry Entry)>();
+        while (page.Count < count && (account < accounts.Count || ranker < rankers.Count))
+        {
+            var next = ranker >= rankers.Count || (account < accounts.Count && EventPointStore.Order(accounts[account], rankers[ranker]) <= 0) ? accounts[account++] : rankers[ranker++];
+            if (place++ >= first) page.Add((place, next));
+        }
+        return page;
+    }
+
+    /// <summary>
+    /// The player's place and row in the live ranking, none without a stored power: the accounts ahead are counted
+    /// on the power index, the made-up rankers ahead among the settings.
+    /// </summary>
+    public static (long Place, EventPointStore.Entry Entry)? LivePlaceOf(DbUnit db, PlayerRanks ranks, EventServerSettings settings, long userId)
+    {
+        var own = db.Rows($"""
+            SELECT b.user_id, u.name, u.exp, {PartnerOfUser}, u.degree_id, b.power FROM user_battle_powers b
+            JOIN users u ON u.user_id = b.user_id WHERE b.user_id = @u
+            """, r => AccountEntry(r, ranks), ("@u", userId)).SingleOrDefault();
+        if (own is null) return null;
+        var accountsAhead = Convert.ToInt64(db.Scalar("""
+            SELECT (SELECT COUNT(*) FROM user_battle_powers INDEXED BY user_battle_powers_by_power WHERE power > @p)
+                 + (SELECT COUNT(*) FROM user_battle_powers INDEXED BY user_battle_powers_by_power WHERE power = @p AND user_id < @u)
+            """, ("@p", own.Value), ("@u", userId)));
+        return (accountsAhead + SortedRankers(settings).Count(e => EventPointStore.Order(e, own) < 0) + 1, own);
+    }
+
+    private static EventPointStore.Entry AccountEntry(Microsoft.Data.Sqlite.SqliteDataReader r, PlayerRanks ranks) =>
+        new(r.GetInt64(0), r.GetString(1), ranks.RankOf(r.GetInt64(2)), r.GetInt32(3), r.GetInt32(4), 0, r.GetInt64(5), 0, Account: true);
+
+    private static List<EventPointStore.Entry> SortedRankers(EventServerSettings settings) =>
+        settings.PowerRankers
             .Select(p => new EventPointStore.Entry(p.UserId, p.Name, p.Rank, p.Partner, p.Degree, p.DegreeVal, p.Power, 0))
             .OrderByDescending(e => e.Value).ThenBy(e => e.UserId).ToList();
-        return Merge(accounts, rankers);
-    }
 
     private static List<EventPointStore.Entry> Merge(List<EventPointStore.Entry> a, List<EventPointStore.Entry> b)
     {

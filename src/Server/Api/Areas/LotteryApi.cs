@@ -24,10 +24,10 @@ internal sealed class LotteryApi : IApiArea
         LotteryCatalogue Catalogue() =>
             read is { } catalogue && ReferenceEquals(catalogue.Tables, server.MasterTables) ? catalogue : read = new LotteryCatalogue(server.MasterTables, settings);
 
-        routes.Add("/lottery/status", SessionNeed.LoggedIn, context => ApiReply.Success(StatusOf(context, Catalogue(), PurseOf(context))));
+        routes.AddRead("/lottery/status", SessionNeed.LoggedIn, context => ApiReply.Success(StatusOf(context, Catalogue(), PurseOf(context))));
         routes.Add("/lottery/execute", SessionNeed.LoggedIn, context => Execute(context, Catalogue(), server.Draws));
-        routes.Add("/lottery/rate", SessionNeed.LoggedIn, context => Rate(context, Catalogue()));
-        routes.Add("/lottery/history", SessionNeed.LoggedIn, History);
+        routes.AddRead("/lottery/rate", SessionNeed.LoggedIn, context => Rate(context, Catalogue()));
+        routes.AddRead("/lottery/history", SessionNeed.LoggedIn, History);
     }
 
     private static LotteryPurse PurseOf(ApiContext context)

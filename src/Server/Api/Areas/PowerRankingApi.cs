@@ -71,10 +71,10 @@ internal sealed class PowerRankingApi(EventServerSettings? settings = null) : IA
 
     private View LiveView(DbUnit db, CSVAccessor tables)
     {
-        var live = PowerRankingStore.Live(db, new PlayerRanks(tables), Settings);
+        var ranks = new PlayerRanks(tables);
         return new View(
-            userId => live.FindIndex(e => e.UserId == userId) is var i and >= 0 ? (i + 1, live[i]) : null,
-            (top, count) => Enumerable.Range(0, (int)Math.Max(0, Math.Min(count, live.Count - top + 1))).Select(k => (top + k, live[(int)(top - 1 + k)])));
+            userId => PowerRankingStore.LivePlaceOf(db, ranks, Settings, userId),
+            (top, count) => PowerRankingStore.LivePage(db, ranks, Settings, top, count));
     }
 
     private static View SnapshotView(DbUnit db, int openId) => new(
