@@ -13,24 +13,11 @@ public sealed class SdlWindowExposure : IDisposable
     private const uint WindowEvent = 0x200;
     private const int KindOffset = 12;
 
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate int EventFilter(IntPtr userData, IntPtr sdlEvent);
-
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate void EventWatch(IntPtr filter, IntPtr userData);
-
-    private readonly EventFilter _filter; // kept alive as long as SDL holds its pointer
-    private readonly IntPtr _filterPointer;
-    private readonly EventWatch _delete;
+    private SdlEventWatch? _watch;
     private int _exposed;
-    private bool _disposed;
 
-    private SdlWindowExposure(EventWatch add, EventWatch delete)
+    private SdlWindowExposure()
     {
-        _filter = OnEvent;
-        _filterPointer = Marshal.GetFunctionPointerForDelegate(_filter);
-        _delete = delete;
-        add(_filterPointer, IntPtr.Zero);
     }
 
     /// <summary>The window events after which its picture is shown whole again.</summary>
@@ -48,21 +35,9 @@ public sealed class SdlWindowExposure : IDisposable
     /// <summary>Watches SDL's window events; null (and why) when SDL cannot be reached.</summary>
     public static SdlWindowExposure? TryStart(out string? failure)
     {
-        failure = null;
-        try
-        {
-            if (!SdlLibrary.TryGetExport("SDL_AddEventWatch", out var add) || !SdlLibrary.TryGetExport("SDL_DelEventWatch", out var delete))
-            {
-                failure = "the SDL library or its event watch functions were not found";
-                return null;
-            }
-            return new SdlWindowExposure(Marshal.GetDelegateForFunctionPointer<EventWatch>(add), Marshal.GetDelegateForFunctionPointer<EventWatch>(delete));
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or MarshalDirectiveException or BadImageFormatException)
-        {
-            failure = e.Message;
-            return null;
-        }
+        var exposure = new SdlWindowExposure();
+        exposure._watch = SdlEventWatch.TryStart(exposure.OnEvent, "window", out failure);
+        return exposure._watch is null ? null : exposure;
     }
 
     /// <summary>Whether the window was exposed since the last call (the mark is taken).</summary>
@@ -72,24 +47,10 @@ public sealed class SdlWindowExposure : IDisposable
     public static bool Exposes(IntPtr sdlEvent) =>
         (uint)Marshal.ReadInt32(sdlEvent, 0) == WindowEvent && Enum.IsDefined((Kind)Marshal.ReadByte(sdlEvent, KindOffset));
 
-    private int OnEvent(IntPtr userData, IntPtr sdlEvent)
+    private void OnEvent(IntPtr sdlEvent)
     {
-        // Nothing may escape into SDL: a fault here would take the window down.
-        try
-        {
-            if (Exposes(sdlEvent)) Interlocked.Exchange(ref _exposed, 1);
-        }
-        catch (Exception e)
-        {
-            Debug.LogWarning($"A window event could not be read: {e.Message}");
-        }
-        return 1;
+        if (Exposes(sdlEvent)) Interlocked.Exchange(ref _exposed, 1);
     }
 
-    public void Dispose()
-    {
-        if (_disposed) return;
-        _disposed = true;
-        _delete(_filterPointer, IntPtr.Zero);
-    }
+    public void Dispose() => _watch?.Dispose();
 }
