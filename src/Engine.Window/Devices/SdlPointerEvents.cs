@@ -21,44 +21,19 @@ public sealed class SdlPointerEvents : IDisposable
     private const int YOffset = 24;
     private const byte LeftButton = 1;
 
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate int EventFilter(IntPtr userData, IntPtr sdlEvent);
-
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate void EventWatch(IntPtr filter, IntPtr userData);
-
     private readonly ConcurrentQueue<PointerButtonEvent> _events = new();
-    private readonly EventFilter _filter; // kept alive as long as SDL holds its pointer
-    private readonly IntPtr _filterPointer;
-    private readonly EventWatch _delete;
-    private bool _disposed;
+    private SdlEventWatch? _watch;
 
-    private SdlPointerEvents(EventWatch add, EventWatch delete)
+    private SdlPointerEvents()
     {
-        _filter = OnEvent;
-        _filterPointer = Marshal.GetFunctionPointerForDelegate(_filter);
-        _delete = delete;
-        add(_filterPointer, IntPtr.Zero);
     }
 
     /// <summary>Watches SDL's events for the left button; null (and why) when SDL cannot be reached.</summary>
     public static SdlPointerEvents? TryStart(out string? failure)
     {
-        failure = null;
-        try
-        {
-            if (!SdlLibrary.TryGetExport("SDL_AddEventWatch", out var add) || !SdlLibrary.TryGetExport("SDL_DelEventWatch", out var delete))
-            {
-                failure = "the SDL library or its event watch functions were not found";
-                return null;
-            }
-            return new SdlPointerEvents(Marshal.GetDelegateForFunctionPointer<EventWatch>(add), Marshal.GetDelegateForFunctionPointer<EventWatch>(delete));
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or MarshalDirectiveException or BadImageFormatException)
-        {
-            failure = e.Message;
-            return null;
-        }
+        var pointer = new SdlPointerEvents();
+        pointer._watch = SdlEventWatch.TryStart(pointer.OnEvent, "mouse button", out failure);
+        return pointer._watch is null ? null : pointer;
     }
 
     /// <summary>The oldest press or release not yet taken.</summary>
@@ -72,24 +47,10 @@ public sealed class SdlPointerEvents : IDisposable
         return new PointerButtonEvent(Marshal.ReadInt32(sdlEvent, XOffset), Marshal.ReadInt32(sdlEvent, YOffset), type == MouseButtonDownEvent);
     }
 
-    private int OnEvent(IntPtr userData, IntPtr sdlEvent)
+    private void OnEvent(IntPtr sdlEvent)
     {
-        // Nothing may escape into SDL: a fault here would take the window down.
-        try
-        {
-            if (Read(sdlEvent) is { } pointerEvent) _events.Enqueue(pointerEvent);
-        }
-        catch (Exception e)
-        {
-            Debug.LogWarning($"A mouse button event could not be read: {e.Message}");
-        }
-        return 1;
+        if (Read(sdlEvent) is { } pointerEvent) _events.Enqueue(pointerEvent);
     }
 
-    public void Dispose()
-    {
-        if (_disposed) return;
-        _disposed = true;
-        _delete(_filterPointer, IntPtr.Zero);
-    }
+    public void Dispose() => _watch?.Dispose();
 }

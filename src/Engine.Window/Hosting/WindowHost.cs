@@ -41,6 +41,7 @@ public sealed class WindowHost : Game
     private DeviceServices? _devices;
     private SdlTextEditing? _textEditing;
     private SdlPointerEvents? _pointerEvents;
+    private SdlWindowExposure? _exposure;
     private readonly SdlScreenSaver _screenSaver = new();
     private readonly SdlDisplayMetrics _displayMetrics = new();
     private readonly FramePeriod _framePeriod = new();
@@ -117,6 +118,8 @@ public sealed class WindowHost : Game
         _runtime.AddService(new AudioSystem(_sound ?? (IAudioOutput)new SilentAudioOutput(MonoGameAudioOutput.Rate)));
         Debug.Log(_presenter is not null ? "The window shows only what each frame changed." : $"Each frame is presented whole ({swapReason}).");
         if (_font is not null) Debug.Log($"Text is drawn with {_font.Name}{(_font.BoldFace is { } bold ? $", bold with {bold.Name}" : ", bold emboldened")}.");
+        _exposure = SdlWindowExposure.TryStart(out var exposureFailure);
+        if (_exposure is null) Debug.LogWarning($"An uncovered window is shown anew only when its screen changes ({exposureFailure}).");
         _devices = _runtime.AddService(DeviceServices.CreateDesktop(Application.PersistentDataPath, SdlClipboard.TryCreate(), _options.Engine.StoreReceiptKey));
         _start(_runtime);
         if (_options.Script is not null) _drive = new WindowFrameHost(_runtime.Input);
@@ -185,6 +188,8 @@ public sealed class WindowHost : Game
         _frame.Clear();
         _runtime.Draw(_frame);
         _built = true;
+        // Uncovered, moved or restored: what the window showed may be gone from the screen, so it is shown whole.
+        if (_exposure?.TakeExposed() == true) _redraw = true;
         // A frame that draws exactly what the window shows is not drawn again: a still screen then
         // costs the engine's step and no drawing or presenting (by far the most of a frame on software GL).
         if (!_redraw && !_swapped && !Finished && _frame.SameAs(_shown)) SuppressDraw();
@@ -379,6 +384,7 @@ public sealed class WindowHost : Game
             _driveThread?.Join(TimeSpan.FromSeconds(10));
             _textEditing?.Dispose();
             _pointerEvents?.Dispose();
+            _exposure?.Dispose();
             _runtime?.Dispose();
             _sound?.Dispose();
             _canvas?.Dispose();

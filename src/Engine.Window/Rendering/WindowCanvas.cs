@@ -89,7 +89,8 @@ public sealed class WindowCanvas(GraphicsDevice device, bool inBackBuffer = fals
                 LastRedraw = Redraw.Partial;
                 var letterbox = Letterbox.Fit(width, height);
                 var surface = new PixelRect(0, 0, width, height);
-                foreach (var area in _changed.Rectangles) _changedPixels.Add(letterbox.Cover(area).Intersect(surface));
+                var areas = _changed.Rectangles;
+                for (var i = 0; i < areas.Count; i++) _changedPixels.Add(letterbox.Cover(areas[i]).Intersect(surface));
             }
             else if (_overlay.TryDraw(backend, frame, _picture, width, height))
             {
