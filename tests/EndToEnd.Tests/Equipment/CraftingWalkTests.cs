@@ -1,3 +1,4 @@
+using System.Numerics;
 using QuorKaltrix.EndToEnd.Tests.Support;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
@@ -38,16 +39,22 @@ public sealed class CraftingWalkTests(ServerFixture fixture) : IClassFixture<Ser
     {
         var page = GoodsPages.Page<MainBuilderRecipe>(manager);
         // The list fills once the page has the stock, and back from the confirm page it lays its rows out again
-        // over a few frames: the recipes are read afresh while waiting for the row.
+        // over a few frames: the recipes are read afresh while waiting for the row, and the tap waits, as a
+        // player's would, until the row stands still where it was the frame before.
         HashSet<string?> names = [];
         MainBuilderEquipRecipeNode? row = null;
+        Vector2? lastCentre = null;
         try
         {
             world.RunUntil(() =>
             {
                 names = page.scrollRecipeList.Where(which).Select(r => r.weaponData?.name ?? r.accessoryData?.name).ToHashSet();
-                return (row = page.GetComponentsInChildren<MainBuilderEquipRecipeNode>()
-                    .FirstOrDefault(n => names.Contains(n.nameText?.Value) && n.button is { } b && world.Driver.IsVisible(b.GameObject))) != null;
+                row = page.GetComponentsInChildren<MainBuilderEquipRecipeNode>()
+                    .FirstOrDefault(n => names.Contains(n.nameText?.Value) && n.button is { } b && world.Driver.IsVisible(b.GameObject));
+                var centre = row is null ? (Vector2?)null : world.Driver.CenterOf(row.button!.GameObject);
+                var still = centre is not null && centre == lastCentre;
+                lastCentre = centre;
+                return still;
             });
         }
         catch (TimeoutException)
