@@ -40,7 +40,8 @@ public sealed class CraftingWalkTests(ServerFixture fixture) : IClassFixture<Ser
         var page = GoodsPages.Page<MainBuilderRecipe>(manager);
         // The list fills once the page has the stock, and back from the confirm page it lays its rows out again
         // over a few frames: the recipes are read afresh while waiting for the row, and the tap waits, as a
-        // player's would, until the row stands still where it was the frame before.
+        // player's would, until the row stands still where it was the frame before and no request holds the
+        // screen (a slow server keeps the page's refresh under its touch blocker).
         HashSet<string?> names = [];
         MainBuilderEquipRecipeNode? row = null;
         Vector2? lastCentre = null;
@@ -52,7 +53,7 @@ public sealed class CraftingWalkTests(ServerFixture fixture) : IClassFixture<Ser
                 row = page.GetComponentsInChildren<MainBuilderEquipRecipeNode>()
                     .FirstOrDefault(n => names.Contains(n.nameText?.Value) && n.button is { } b && world.Driver.IsVisible(b.GameObject));
                 var centre = row is null ? (Vector2?)null : world.Driver.CenterOf(row.button!.GameObject);
-                var still = centre is not null && centre == lastCentre;
+                var still = centre is not null && centre == lastCentre && world.Share.network.ConnectCount == 0 && world.Driver.ActiveScreenCover() is null;
                 lastCentre = centre;
                 return still;
             });
