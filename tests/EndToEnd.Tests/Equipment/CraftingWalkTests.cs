@@ -64,8 +64,27 @@ public sealed class CraftingWalkTests(ServerFixture fixture) : IClassFixture<Ser
                 .Select(n => $"{n.nameText?.Value} (active {n.GameObject.ActiveInHierarchy}, visible {n.button is { } b && world.Driver.IsVisible(b.GameObject)})");
             throw new TimeoutException($"No shown row for {string.Join(", ", names)}; rows: {string.Join(" | ", rows)}; list {page.scrollRecipeList.Count}");
         }
-        world.Driver.Tap(row!.button!.GameObject);
+        // A request the page or its header sends in the frame of the tap holds the screen under its touch blocker,
+        // which swallows the tap as it would a player's: a player taps again, and so does the walk, twice at most.
+        for (var attempt = 0; ; attempt++)
+        {
+            world.Driver.Tap(row!.button!.GameObject);
+            if (attempt == 2 || OpensWithin(world, SubPage.BuilderConfirm, 90)) break;
+        }
         GoodsPages.WaitForPage(world, SubPage.BuilderConfirm);
+    }
+
+    private static bool OpensWithin(HubWorld world, SubPage page, int frames)
+    {
+        try
+        {
+            world.Driver.WaitUntil(() => GameObject.FindObjectOfType<MainManager>() is { main: { } main } && (main.isChange || main.currentPageId == page), frames);
+            return true;
+        }
+        catch (TimeoutException)
+        {
+            return false;
+        }
     }
 
     [Fact]
