@@ -124,4 +124,35 @@ public sealed class PlayerGoodsTests : LoggedInServerTests
         Assert.Equal(1, Read(db => Convert.ToInt32(db.Scalar("SELECT arousal FROM user_summons WHERE user_id = @id AND master_id = 39", ("@id", UserId)))));
         Assert.Equal([39, 41], Read(db => GoodsStore.PictureBook(db, UserId, KindParam.Category.Summon)));
     }
+
+    /// <summary>Stacks before the lots and after them: one new, one stopping at the bound, one emptied by a negative lot.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Lots_added_to_several_stacks_at_once_stop_at_the_bound_and_an_emptied_stack_goes(bool items)
+    {
+        int Held(DbUnit db, int id) => items ? GoodsStore.ItemCount(db, UserId, id) : GoodsStore.MaterialCount(db, UserId, id);
+        var table = items ? "user_items" : "user_materials";
+        using (var db = Harness.Server.Context.Database.Begin())
+        {
+            db.Execute($"DELETE FROM {table} WHERE user_id = @id", ("@id", UserId));
+            if (items) GoodsStore.AddItem(db, UserId, 56, QuorKaltrix.Player.Param.StockCountMax - 3);
+            else GoodsStore.AddMaterial(db, UserId, 1, QuorKaltrix.Player.Param.StockCountMax - 3, Now);
+            if (items) GoodsStore.AddItem(db, UserId, 57, 4);
+            else GoodsStore.AddMaterial(db, UserId, 2, 4, Now);
+            db.Commit();
+        }
+        var (full, emptied, fresh) = items ? (56, 57, 58) : (1, 2, 3);
+        (int, long)[] lots = [(full, 5), (emptied, -4), (fresh, 20_000_000)];
+
+        using (var db = Harness.Server.Context.Database.Begin())
+        {
+            if (items) GoodsStore.AddItems(db, UserId, lots);
+            else GoodsStore.AddMaterials(db, UserId, lots, Now);
+            db.Commit();
+        }
+
+        Assert.Equal((QuorKaltrix.Player.Param.StockCountMax, 0, QuorKaltrix.Player.Param.StockCountMax), Read(db => (Held(db, full), Held(db, emptied), Held(db, fresh))));
+        Assert.Equal(2, Read(db => Convert.ToInt32(db.Scalar($"SELECT COUNT(*) FROM {table} WHERE user_id = @id", ("@id", UserId)))));
+    }
 }

@@ -1,6 +1,7 @@
 using QuorKaltrix.Api;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Net;
+using QuorKaltrix.Server.Api.Areas;
 using QuorKaltrix.Server.Storage;
 using ReceiveObject = QuorKaltrix.Api.Present.Object.ReceiveObject;
 using ReceiveResult = QuorKaltrix.Api.Present.Enum.ReceiveResult;
@@ -208,6 +209,52 @@ public sealed class PresentApiTests : LoggedInServerTests
 
         Assert.Equal(gold + 1000, Wallet().Gold);
         Assert.Equal(1, Db(db => Convert.ToInt32(db.Scalar("SELECT COUNT(*) FROM user_presents WHERE present_id = @p AND received_at IS NOT NULL", ("@p", id)))));
+    }
+
+    public static TheoryData<string> WritesBeforeTheTurn => ["a planned present taken", "the slots filled", "a planned present past its deadline", "the same plan applied"];
+
+    /// <summary>
+    /// A box planned on a reader waits for the writer's turn; a write landing in between makes the plan stale, and
+    /// the writer plans again instead of granting what the plan saw: the gold of the second present alone.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(WritesBeforeTheTurn))]
+    public void A_box_plan_made_stale_before_its_turn_is_planned_again_and_nothing_is_granted_twice(string write)
+    {
+        Db(db => db.Execute("DELETE FROM user_presents"));
+        var tables = Harness.Server.Context.MasterTables;
+        var planned = Now;
+        var first = write == "the slots filled" ? Seed(KindParam.Category.Weapon, 2, 1, sentAgo: 20) : Seed(KindParam.Category.Gold, 0, 1000, sentAgo: 20, deadline: planned + 5);
+        Seed(KindParam.Category.Gold, 0, 10, sentAgo: 10);
+        Db(db => db.Execute("UPDATE users SET max_equip = @n WHERE user_id = @id", ("@n", GoodsStore.EquipmentCount(db, UserId) + 1), ("@id", UserId)));
+        var plan = Db(db => PresentBoxTake.Plan(db, tables, UserId, planned));
+        Assert.Equal(2, plan.Count);
+        var (gold, _) = Wallet();
+        var weapons = Count("user_weapons");
+
+        var applied = planned;
+        switch (write)
+        {
+            case "a planned present taken":
+                Db(db => PresentBoxStore.MarkReceived(db, UserId, first, planned));
+                break;
+            case "the slots filled":
+                Db(db => GoodsStore.GrantWeapon(db, tables, UserId, 2, 0, planned));
+                weapons++;
+                break;
+            case "a planned present past its deadline":
+                applied = planned + 10;
+                break;
+            case "the same plan applied":
+                Db(db => PresentBoxTake.Apply(db, tables, UserId, planned, plan));
+                gold += 1010;
+                break;
+        }
+        var reply = ReceivePresentReceive.UnPack(MsgPackCodec.Decode(Db(db => PresentBoxTake.Apply(db, tables, UserId, applied, plan)).Payload))!;
+
+        Assert.Equal(write == "the same plan applied" ? 0 : 1, reply.receiveCount);
+        Assert.Equal(write == "the same plan applied" ? gold : gold + 10, Wallet().Gold);
+        Assert.Equal(weapons, Count("user_weapons"));
     }
 
     [Theory]

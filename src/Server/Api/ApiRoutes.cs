@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using QuorKaltrix.Server.Envelope;
+
 namespace QuorKaltrix.Server.Api;
 
 /// <summary>What a call needs of the session that sends it.</summary>
@@ -24,6 +27,9 @@ public sealed record ApiEndpoint(string Path, SessionNeed Need, ApiHandler Handl
 /// <summary>The enveloped API calls the server answers, by path. Each API area registers its own.</summary>
 public sealed class ApiRoutes
 {
+    /// <summary>The plans made on readers, by request, dropped with the request.</summary>
+    private static readonly ConditionalWeakTable<ApiRequest, object> Plans = new();
+
     private readonly Dictionary<string, ApiEndpoint> _endpoints = new(StringComparer.Ordinal);
 
     public void Add(string path, SessionNeed need, ApiHandler handler) => Add(new ApiEndpoint(path, need, handler));
@@ -33,6 +39,26 @@ public sealed class ApiRoutes
     /// nothing but read before its first write, as it may run twice: once on a reader, then on the writer.
     /// </summary>
     public void AddRead(string path, SessionNeed need, ApiHandler handler) => Add(new ApiEndpoint(path, need, handler, ReadsOnly: true));
+
+    /// <summary>
+    /// Registers a call whose work is planned on a reader connection and applied by the write loop, so the writer
+    /// spends its turn only on the writes. The plan made on the reader travels with the request to the writer's
+    /// run; <paramref name="apply"/> gets it (or null when none was made) and must check that it still holds
+    /// before applying it, planning again itself when it does not: a write may land between the read and its turn.
+    /// A call that <paramref name="apply"/> answers without writing is answered on the reader.
+    /// </summary>
+    public void AddPlanned<TPlan>(string path, SessionNeed need, Func<ApiContext, TPlan?> plan, Func<ApiContext, TPlan?, ApiReply> apply)
+        where TPlan : class =>
+        AddRead(path, need, context =>
+        {
+            if (!Plans.TryGetValue(context.Request, out var made))
+            {
+                made = plan(context);
+                // The reader's run stops at the first write; the writer's run of the same request finds the plan here.
+                if (made is not null) Plans.AddOrUpdate(context.Request, made);
+            }
+            return apply(context, made as TPlan);
+        });
 
     private void Add(ApiEndpoint endpoint)
     {

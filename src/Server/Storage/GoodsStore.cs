@@ -29,6 +29,50 @@ public static class GoodsStore
         return count;
     }
 
+    /// <summary>
+    /// Adds lots to several item stacks in one statement, each stack stopping at 9,999,999 as <see cref="AddItem"/>
+    /// does; a lot that is not positive goes through <see cref="AddItem"/>, which may empty its stack.
+    /// </summary>
+    public static void AddItems(DbUnit db, long userId, IEnumerable<(int MasterId, long Count)> lots)
+    {
+        if (PositiveLots(lots, (masterId, count) => AddItem(db, userId, masterId, count)) is not { } positive) return;
+        db.Execute(
+            """
+            INSERT INTO user_items (user_id, master_id, count) SELECT @id, value ->> 0, MIN(value ->> 1, @max) FROM json_each(@lots) WHERE true
+            ON CONFLICT (user_id, master_id) DO UPDATE SET count = MIN(count + excluded.count, @max)
+            """,
+            ("@id", userId), ("@lots", positive), ("@max", Param.StockCountMax));
+    }
+
+    /// <summary>Adds lots to several material stacks in one statement, as <see cref="AddItems"/> does for items.</summary>
+    public static void AddMaterials(DbUnit db, long userId, IEnumerable<(int MasterId, long Count)> lots, long now)
+    {
+        if (PositiveLots(lots, (masterId, count) => AddMaterial(db, userId, masterId, count, now)) is not { } positive) return;
+        db.Execute(
+            """
+            INSERT INTO user_materials (user_id, master_id, count, add_time) SELECT @id, value ->> 0, MIN(value ->> 1, @max), @t FROM json_each(@lots) WHERE true
+            ON CONFLICT (user_id, master_id) DO UPDATE SET count = MIN(count + excluded.count, @max), add_time = @t
+            """,
+            ("@id", userId), ("@lots", positive), ("@max", Param.StockCountMax), ("@t", now));
+    }
+
+    /// <summary>The positive lots as a JSON array of [master id, count] (null when none); the others go to <paramref name="addOne"/>.</summary>
+    private static string? PositiveLots(IEnumerable<(int MasterId, long Count)> lots, Action<int, int> addOne)
+    {
+        var positive = new System.Text.StringBuilder("[");
+        foreach (var (masterId, count) in lots)
+        {
+            if (count <= 0)
+            {
+                addOne(masterId, (int)Math.Max(count, int.MinValue));
+                continue;
+            }
+            if (positive.Length > 1) positive.Append(',');
+            positive.Append('[').Append(masterId).Append(',').Append(Math.Min(count, Param.StockCountMax)).Append(']');
+        }
+        return positive.Length == 1 ? null : positive.Append(']').ToString();
+    }
+
     public static int MaterialCount(DbUnit db, long userId, int masterId) =>
         Convert.ToInt32(db.Scalar("SELECT count FROM user_materials WHERE user_id = @id AND master_id = @mid", ("@id", userId), ("@mid", masterId)) ?? 0);
 

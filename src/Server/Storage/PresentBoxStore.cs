@@ -63,9 +63,11 @@ public static class PresentBoxStore
         db.Execute("UPDATE user_presents SET received_at = @t WHERE user_id = @id AND present_id = @pid AND received_at IS NULL",
             ("@id", userId), ("@pid", presentId), ("@t", now)) == 1;
 
-    /// <summary>Marks the waiting presents of these ids received in one statement; answers how many were still waiting.</summary>
+    /// <summary>Marks the open presents of these ids received in one statement; answers how many were still open (waiting, within their deadline).</summary>
     public static int MarkAllReceived(DbUnit db, long userId, IReadOnlyCollection<long> presentIds, long now) => presentIds.Count == 0 ? 0 :
-        db.Execute("UPDATE user_presents SET received_at = @t WHERE user_id = @id AND received_at IS NULL AND present_id IN (SELECT value FROM json_each(@pids))",
+        // Each id is found by its key ("+" keeps the planner off the receipt index, whose walk costs more than the lookups).
+        db.Execute(
+            "UPDATE user_presents SET received_at = @t WHERE present_id IN (SELECT value FROM json_each(@pids)) AND +user_id = @id AND +received_at IS NULL AND (deadline = 0 OR deadline >= @t)",
             ("@id", userId), ("@pids", "[" + string.Join(',', presentIds) + "]"), ("@t", now));
 
     private const string Select = "SELECT present_id, kind, master_id, count, title, message, created_at, deadline, received_at FROM user_presents";

@@ -28,10 +28,15 @@ internal sealed class PresentApi : IApiArea
             var reply = new ReceivePresentHistory { list = [.. PresentBoxStore.History(context.Db, context.UserId, context.Now).Select(HistoryRow)] };
             return ApiReply.Success(reply);
         });
-        routes.Add("/present/receive", SessionNeed.LoggedIn, context => context.Request.Root.AsArray.Count == 0
-            ? ApiReply.Success(ReceiveAll(context, server.MasterTables))
-            : ReceiveOne(context, server.MasterTables, context.Read<SendPresentReceive>()));
+        routes.AddPlanned("/present/receive", SessionNeed.LoggedIn,
+            context => TakesAll(context) ? PresentBoxTake.Plan(context.Db, server.MasterTables, context.UserId, context.Now) : null,
+            (context, plan) => TakesAll(context)
+                ? PresentBoxTake.Apply(context.Db, server.MasterTables, context.UserId, context.Now, plan)
+                : ReceiveOne(context, server.MasterTables, context.Read<SendPresentReceive>()));
     }
+
+    /// <summary>A receive without an id takes the whole box.</summary>
+    private static bool TakesAll(ApiContext context) => context.Request.Root.AsArray.Count == 0;
 
     private static ApiReply ReceiveOne(ApiContext context, CSVAccessor tables, SendPresentReceive request)
     {
@@ -58,79 +63,6 @@ internal sealed class PresentApi : IApiArea
         Take(db, tables, userId, present!, now, entries);
         MissionStore.Bump(db, userId, Rules.Missions.MissionCounter.presents, 1, now);
         return ApiReply.Success(new ReceivePresentReceive { result = ReceiveResult.SUCCESS, receiveCount = 1, objectList = entries });
-    }
-
-    /// <summary>
-    /// Takes every open present but units and summon beasts, which are taken one at a time, oldest first
-    /// while the equipment slots last; a present that does not fit waits. The box is taken set-wise: one
-    /// statement marks the presents received and each kind of stock goods is granted once with the sum of
-    /// its presents, while the reply still lists each present in the order taken.
-    /// </summary>
-    private static ReceivePresentReceive ReceiveAll(ApiContext context, CSVAccessor tables)
-    {
-        var (db, userId, now) = (context.Db, context.UserId, context.Now);
-        var free = GoodsGrant.FreeSlots(db, userId);
-        var entries = new List<Present.Object.ReceiveObject>();
-        var taken = new List<long>();
-        var stock = new StockGrants();
-        var leftForSlots = false;
-        foreach (var present in PresentBoxStore.OpenGoods(db, userId, now))
-        {
-            if (present.Kind is KindParam.Category.Unit or KindParam.Category.Summon || !GoodsGrant.CanGrant(tables, present.Kind, present.MasterId)) continue;
-            var slots = GoodsGrant.SlotsNeeded(present.Kind, present.Count);
-            if (slots > free)
-            {
-                leftForSlots = true;
-                continue;
-            }
-            free -= slots;
-            taken.Add(present.PresentId);
-            if (GoodsGrant.IsStock(present.Kind))
-            {
-                entries.Add(GoodsGrant.StockEntry(present.Kind, present.MasterId, present.Count, now));
-                stock.Add(present.Kind, present.MasterId, present.Count);
-            }
-            else
-            {
-                GoodsGrant.Grant(db, tables, userId, present.Kind, present.MasterId, present.Count, now, entries);
-            }
-        }
-        if (PresentBoxStore.MarkAllReceived(db, userId, taken, now) != taken.Count)
-        {
-            throw new InvalidOperationException("the presents were checked as waiting within the same transaction");
-        }
-        foreach (var (kind, masterId, count) in stock)
-        {
-            GoodsGrant.GrantStock(db, tables, userId, kind, masterId, count, now);
-        }
-        // The presents counter moves once by the count taken: the same as a step a present, in one statement.
-        MissionStore.Bump(db, userId, Rules.Missions.MissionCounter.presents, taken.Count, now);
-        var result = taken.Count > 0 ? ReceiveResult.SUCCESS : leftForSlots ? ReceiveResult.EQUIP_OVER : ReceiveResult.FAILED;
-        return new ReceivePresentReceive { result = result, receiveCount = taken.Count, objectList = entries };
-    }
-
-    /// <summary>Stock goods summed per kind and id, in the order each was first added.</summary>
-    private sealed class StockGrants : IEnumerable<(KindParam.Category Kind, int MasterId, long Count)>
-    {
-        private readonly List<(KindParam.Category Kind, int MasterId)> _order = [];
-        private readonly Dictionary<(KindParam.Category Kind, int MasterId), long> _sums = [];
-
-        public void Add(KindParam.Category kind, int masterId, int count)
-        {
-            var key = (kind, masterId);
-            if (_sums.TryGetValue(key, out var sum))
-            {
-                _sums[key] = sum + count;
-                return;
-            }
-            _order.Add(key);
-            _sums[key] = sum + count;
-        }
-
-        public IEnumerator<(KindParam.Category Kind, int MasterId, long Count)> GetEnumerator() =>
-            _order.Select(key => (key.Kind, key.MasterId, _sums[key])).GetEnumerator();
-
-        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
     }
 
     private static void Take(DbUnit db, CSVAccessor tables, long userId, PresentBoxStore.Present present, long now, List<Present.Object.ReceiveObject> entries)

@@ -1,0 +1,138 @@
+using QuorKaltrix.Api;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Server.Rules;
+using QuorKaltrix.Server.Storage;
+using ReceiveObject = QuorKaltrix.Api.Present.Object.ReceiveObject;
+using ReceiveResult = QuorKaltrix.Api.Present.Enum.ReceiveResult;
+
+namespace QuorKaltrix.Server.Api.Areas;
+
+/// <summary>
+/// Taking the whole present box, planned on a reader and applied by the writer. The plan picks every open present
+/// but units and summon beasts, which are taken one at a time, oldest first while the equipment slots last (a
+/// present that does not fit waits), sums the stock goods per kind and id and, when it takes nothing but stock
+/// goods, already holds the reply, which lists each present in the order taken. The writer applies the plan only
+/// while it holds: the same free slots and every planned present still open; else it plans again in its own turn.
+/// </summary>
+internal sealed class PresentBoxTake
+{
+    private const string ApplySavepoint = "present_box";
+
+    private readonly int _freeSlots;
+    private readonly List<PresentBoxStore.Goods> _taken;
+    private readonly List<(KindParam.Category Kind, int MasterId, long Count)> _stock;
+    private readonly bool _leftForSlots;
+    private readonly ApiReply? _reply;
+
+    private PresentBoxTake(int freeSlots, List<PresentBoxStore.Goods> taken, List<(KindParam.Category, int, long)> stock, bool leftForSlots, ApiReply? reply)
+    {
+        _freeSlots = freeSlots;
+        _taken = taken;
+        _stock = stock;
+        _leftForSlots = leftForSlots;
+        _reply = reply;
+    }
+
+    public int Count => _taken.Count;
+
+    public static PresentBoxTake Plan(DbUnit db, CSVAccessor tables, long userId, long now)
+    {
+        var freeSlots = GoodsGrant.FreeSlots(db, userId);
+        var free = freeSlots;
+        var taken = new List<PresentBoxStore.Goods>();
+        var sums = new Dictionary<(KindParam.Category Kind, int MasterId), long>();
+        var order = new List<(KindParam.Category Kind, int MasterId)>();
+        var leftForSlots = false;
+        foreach (var present in PresentBoxStore.OpenGoods(db, userId, now))
+        {
+            if (present.Kind is KindParam.Category.Unit or KindParam.Category.Summon || !GoodsGrant.CanGrant(tables, present.Kind, present.MasterId)) continue;
+            var slots = GoodsGrant.SlotsNeeded(present.Kind, present.Count);
+            if (slots > free)
+            {
+                leftForSlots = true;
+                continue;
+            }
+            free -= slots;
+            taken.Add(present);
+            if (!GoodsGrant.IsStock(present.Kind)) continue;
+            var key = (present.Kind, present.MasterId);
+            if (!sums.TryGetValue(key, out var sum)) order.Add(key);
+            sums[key] = sum + present.Count;
+        }
+        var stock = order.Select(key => (key.Kind, key.MasterId, sums[key])).ToList();
+        var reply = taken.All(present => GoodsGrant.IsStock(present.Kind))
+            ? Reply(taken, leftForSlots, [.. taken.Select(present => GoodsGrant.StockEntry(present.Kind, present.MasterId, present.Count, now))])
+            : null;
+        return new PresentBoxTake(freeSlots, taken, stock, leftForSlots, reply);
+    }
+
+    /// <summary>
+    /// Applies the plan if it still holds, else a plan made now: the planned presents marked received in one
+    /// statement, each stock table granted once with its sums, equipment granted piece by piece.
+    /// </summary>
+    public static ApiReply Apply(DbUnit db, CSVAccessor tables, long userId, long now, PresentBoxTake? plan)
+    {
+        if (plan is null || plan._freeSlots != GoodsGrant.FreeSlots(db, userId))
+        {
+            plan = Plan(db, tables, userId, now);
+        }
+        using (var mark = db.Mark(ApplySavepoint))
+        {
+            if (PresentBoxStore.MarkAllReceived(db, userId, plan.Ids(), now) != plan.Count)
+            {
+                // A present of the plan was taken or ran out meanwhile: what this statement marked goes, the box is planned again.
+                mark.Undo();
+                plan = Plan(db, tables, userId, now);
+                if (PresentBoxStore.MarkAllReceived(db, userId, plan.Ids(), now) != plan.Count)
+                {
+                    throw new InvalidOperationException("the presents were planned as open within the same transaction");
+                }
+            }
+        }
+        plan.GrantStock(db, tables, userId, now);
+        // Equipment gets its ids only now, so a plan that takes some has its reply made here.
+        var reply = plan._reply ?? Reply(plan._taken, plan._leftForSlots, plan.GrantInOrder(db, tables, userId, now));
+        MissionStore.Bump(db, userId, Rules.Missions.MissionCounter.presents, plan.Count, now);
+        return reply;
+    }
+
+    private List<long> Ids() => [.. _taken.Select(present => present.PresentId)];
+
+    private void GrantStock(DbUnit db, CSVAccessor tables, long userId, long now)
+    {
+        GoodsStore.AddMaterials(db, userId, Lots(KindParam.Category.Material), now);
+        GoodsStore.AddItems(db, userId, Lots(KindParam.Category.Item));
+        foreach (var (kind, masterId, count) in _stock)
+        {
+            if (kind is KindParam.Category.Material or KindParam.Category.Item) continue;
+            GoodsGrant.GrantStock(db, tables, userId, kind, masterId, count, now);
+        }
+    }
+
+    private IEnumerable<(int MasterId, long Count)> Lots(KindParam.Category kind) =>
+        _stock.Where(lot => lot.Kind == kind).Select(lot => (lot.MasterId, lot.Count));
+
+    /// <summary>The entries of every present in the order taken, granting the equipment among them as it comes.</summary>
+    private List<ReceiveObject> GrantInOrder(DbUnit db, CSVAccessor tables, long userId, long now)
+    {
+        var entries = new List<ReceiveObject>(_taken.Count);
+        foreach (var present in _taken)
+        {
+            if (GoodsGrant.IsStock(present.Kind))
+            {
+                entries.Add(GoodsGrant.StockEntry(present.Kind, present.MasterId, present.Count, now));
+            }
+            else
+            {
+                GoodsGrant.Grant(db, tables, userId, present.Kind, present.MasterId, present.Count, now, entries);
+            }
+        }
+        return entries;
+    }
+
+    private static ApiReply Reply(List<PresentBoxStore.Goods> taken, bool leftForSlots, List<ReceiveObject> entries)
+    {
+        var result = taken.Count > 0 ? ReceiveResult.SUCCESS : leftForSlots ? ReceiveResult.EQUIP_OVER : ReceiveResult.FAILED;
+        return ApiReply.Success(new ReceivePresentReceive { result = result, receiveCount = taken.Count, objectList = entries });
+    }
+}
