@@ -88,6 +88,27 @@ public sealed class RaidApiTests : RaidServerWorld
     }
 
     [Fact]
+    public void Monsters_issued_together_keep_their_own_drops_in_the_order_issued()
+    {
+        var before = Db(db => RaidStore.Alive(db, UserId, RaidEvent)).Select(m => m.UniqueId).ToHashSet();
+        RaidStore.NewMonster[] issued =
+        [
+            new(1, Now, [new(1, RaidItem, 1)]),
+            new(2, Now + 1, []),
+            new(3, Now + 2, [new(1, Incense, 2), new(3, EpPotion, 3)]),
+        ];
+
+        Db(db =>
+        {
+            RaidStore.IssueAll(db, UserId, RaidEvent, issued);
+            return true;
+        });
+
+        var alive = Db(db => RaidStore.Alive(db, UserId, RaidEvent)).Where(m => !before.Contains(m.UniqueId));
+        Assert.Equal(issued.Select(m => (m.EnemyId, m.DueAt, string.Join(';', m.Drops))), alive.Select(m => (m.EnemyId, m.DueAt, string.Join(';', m.Drops))));
+    }
+
+    [Fact]
     public async Task A_whole_wave_reported_by_two_devices_of_one_account_at_once_credits_each_items_drops_once()
     {
         var first = new SessionClient(Harness);

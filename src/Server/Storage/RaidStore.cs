@@ -47,17 +47,23 @@ public static class RaidStore
         return monsters;
     }
 
-    public static long Issue(DbUnit db, long userId, int eventId, int enemyId, long dueAt, IEnumerable<Drop> drops)
+    /// <summary>A monster to issue: its enemy, when it falls due and the drops drawn for it.</summary>
+    public sealed record NewMonster(int EnemyId, long DueAt, IReadOnlyList<Drop> Drops);
+
+    /// <summary>Issues the monsters in their order, in one statement for the monsters and one for their drops.</summary>
+    public static void IssueAll(DbUnit db, long userId, int eventId, IReadOnlyList<NewMonster> monsters)
     {
-        var id = Convert.ToInt64(db.Scalar(
-            "INSERT INTO user_raid_monsters (user_id, event_id, enemy_id, due_at) VALUES (@id, @e, @enemy, @due) RETURNING unique_id",
-            ("@id", userId), ("@e", eventId), ("@enemy", enemyId), ("@due", dueAt)));
-        foreach (var drop in drops)
-        {
-            db.Execute("INSERT INTO user_raid_monster_drops (unique_id, slot, item_id, count) VALUES (@u, @s, @i, @n)",
-                ("@u", id), ("@s", drop.Slot), ("@i", drop.ItemId), ("@n", drop.Count));
-        }
-        return id;
+        if (monsters.Count == 0) return;
+        // Each row inserted gets a key above every key before it, so the keys in rising order are the monsters in the order inserted.
+        var ids = db.Rows(
+            "INSERT INTO user_raid_monsters (user_id, event_id, enemy_id, due_at) SELECT @id, @e, value ->> 0, value ->> 1 FROM json_each(@monsters) ORDER BY key RETURNING unique_id",
+            r => r.GetInt64(0), ("@id", userId), ("@e", eventId), ("@monsters", "[" + string.Join(',', monsters.Select(m => $"[{m.EnemyId},{m.DueAt}]")) + "]"));
+        ids.Sort();
+        var drops = string.Join(',', monsters.SelectMany((monster, i) => monster.Drops.Select(d => $"[{ids[i]},{d.Slot},{d.ItemId},{d.Count}]")));
+        if (drops.Length == 0) return;
+        db.Execute(
+            "INSERT INTO user_raid_monster_drops (unique_id, slot, item_id, count) SELECT value ->> 0, value ->> 1, value ->> 2, value ->> 3 FROM json_each(@drops)",
+            ("@drops", "[" + drops + "]"));
     }
 
     /// <summary>How many monsters issued to the player for the event are not yet reported defeated.</summary>
@@ -72,6 +78,12 @@ public static class RaidStore
     {
         if (uniqueIds.Count == 0) return ([], []);
         var ids = "[" + string.Join(',', uniqueIds) + "]";
+        // A report of monsters already credited (a resend) writes nothing, so a reader can answer it.
+        if (db.Scalar("SELECT 1 FROM user_raid_monsters WHERE unique_id IN (SELECT value FROM json_each(@ids)) AND +user_id = @id AND +event_id = @e AND killed = 0 LIMIT 1",
+            ("@id", userId), ("@e", eventId), ("@ids", ids)) is null)
+        {
+            return ([], []);
+        }
         var killed = db.Rows(
             "UPDATE user_raid_monsters SET killed = 1 WHERE user_id = @id AND event_id = @e AND killed = 0 AND unique_id IN (SELECT value FROM json_each(@ids)) RETURNING unique_id",
             r => r.GetInt64(0), ("@id", userId), ("@e", eventId), ("@ids", ids));

@@ -25,7 +25,8 @@ internal sealed class RaidApi(QuestServerSettings? settings = null, RaidServerSe
 
     public void Register(ApiRoutes routes, ServerContext server)
     {
-        routes.Add("/raid/map", SessionNeed.LoggedIn, context => Map(context, server.MasterTables, server.Draws));
+        // A poll with nothing to credit, issue or bring up to date writes nothing and is answered beside the writer.
+        routes.AddRead("/raid/map", SessionNeed.LoggedIn, context => Map(context, server.MasterTables, server.Draws));
         routes.Add("/raid/item", SessionNeed.LoggedIn, context => RaidItem(context, server.MasterTables));
         routes.Add("/raid/encount", SessionNeed.LoggedIn, context => Encount(context, server.MasterTables, server.Draws, Open));
         routes.Add("/raid/relief", SessionNeed.LoggedIn, context => Relief(context, server.MasterTables));
@@ -51,15 +52,10 @@ internal sealed class RaidApi(QuestServerSettings? settings = null, RaidServerSe
             var ignored = reported.Except(killed);
             Console.Error.WriteLine($"raid map: user {player.UserId} reported monsters {string.Join(", ", ignored)} of event {player.EventId}, which are not alive ones of theirs; ignored");
         }
-        var changed = new SortedSet<int>();
-        foreach (var (itemId, count) in drops)
-        {
-            GoodsStore.AddItem(context.Db, player.UserId, itemId, (int)Math.Min(count, int.MaxValue));
-            changed.Add(itemId);
-        }
+        GoodsStore.AddItems(context.Db, player.UserId, drops);
         RaidMonsterIssue.Run(context.Db, tables, draws, player, player.IsNew, RaidStore.AliveCount(context.Db, player.UserId, player.EventId));
-        player.Save(context.Db);
-        return ApiReply.Success(RaidReplies.Map(context.Db, tables, player, Raid, changed));
+        player.SaveIfChanged(context.Db);
+        return ApiReply.Success(RaidReplies.Map(context.Db, tables, player, Raid, drops.Select(drop => drop.ItemId)));
     }
 
     private ApiReply RaidItem(ApiContext context, CSVAccessor tables)

@@ -17,32 +17,33 @@ public static class RaidMonsterIssue
     {
         var map = player.Map;
         var now = player.Now;
+        var issued = new List<RaidStore.NewMonster>();
         if (firstVisit)
         {
-            for (var i = 0; i < FirstWave && alive < AliveMax; i++, alive++) IssueOne(db, tables, draws, player, now);
+            for (var i = 0; i < FirstWave && alive < AliveMax; i++, alive++) issued.Add(Draw(tables, draws, map, now));
+            RaidStore.IssueAll(db, player.UserId, player.EventId, issued);
             player.State = player.State with { NextMonsterAt = now + Interval(map, player.IsReducing) };
             return;
         }
         var next = player.State.NextMonsterAt;
         while (next <= now && alive < AliveMax)
         {
-            IssueOne(db, tables, draws, player, next);
+            issued.Add(Draw(tables, draws, map, next));
             alive++;
             next += Interval(map, next < player.State.ReductionEnd);
         }
+        RaidStore.IssueAll(db, player.UserId, player.EventId, issued);
         if (next <= now) next = now + Interval(map, player.IsReducing);
         player.State = player.State with { NextMonsterAt = next };
     }
 
     public static long Interval(RaidMapData map, bool reducing) => Math.Max(1, reducing ? map.m_app_second_use_item : map.m_app_second);
 
-    private static void IssueOne(DbUnit db, CSVAccessor tables, ServerDraws draws, RaidPlayer player, long dueAt)
+    private static RaidStore.NewMonster Draw(CSVAccessor tables, ServerDraws draws, RaidMapData map, long dueAt)
     {
-        var map = player.Map;
         var rare = Percent(draws, map.mr_percent);
         var enemyId = rare ? map.mr_enemy_id : map.m_enemy_id;
-        var enemy = tables.GetRaidMapEnemyDataTable()[enemyId];
-        RaidStore.Issue(db, player.UserId, player.EventId, enemyId, dueAt, DropsOf(enemy, draws));
+        return new RaidStore.NewMonster(enemyId, dueAt, DropsOf(tables.GetRaidMapEnemyDataTable()[enemyId], draws));
     }
 
     /// <summary>The item drops of a monster, each slot by its percent; a map drop is always an item.</summary>

@@ -11,12 +11,15 @@ namespace QuorKaltrix.Server.Rules.Raid;
 /// </summary>
 public sealed class RaidPlayer
 {
+    private readonly RaidStore.State _stored;
+
     private RaidPlayer(RaidMapData map, long userId, long now, RaidStore.State state, bool isNew)
     {
         IsNew = isNew;
         Map = map;
         UserId = userId;
         Now = now;
+        _stored = state;
         var (ep, heal) = RaidEp.Elapse(state.Ep, state.HealTime, now - state.Clock);
         State = state with { Ep = ep, HealTime = heal, Clock = now };
     }
@@ -60,4 +63,13 @@ public sealed class RaidPlayer
         && settings.Events.Any(w => w.EventId == eventId && w.Start.ToUnixTimeSeconds() <= now && now < w.End.ToUnixTimeSeconds());
 
     public void Save(DbUnit db) => RaidStore.Save(db, UserId, EventId, State);
+
+    /// <summary>
+    /// Saves the state only when it differs from the stored one in more than its clock. Points that did not
+    /// move since the stored clock (none to refill) come out the same from either clock, so the stored row stands.
+    /// </summary>
+    public void SaveIfChanged(DbUnit db)
+    {
+        if (IsNew || State with { Clock = _stored.Clock } != _stored) Save(db);
+    }
 }
