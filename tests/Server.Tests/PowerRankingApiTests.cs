@@ -92,6 +92,26 @@ public sealed class PowerRankingApiTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task Pages_read_again_follow_powers_written_since_by_any_connection_and_never_a_write_rolled_back()
+    {
+        SetPower(1);
+        var before = await Ranking(Ask(0, 0, 0, 20));
+        // Written past the store, as a maintenance script would: the best power of all.
+        SetPower(90_000_000);
+        var raised = await Ranking(Ask(0, 0, 0, 20));
+        using (var rolledBack = _harness.Server.Context.Database.Begin())
+        {
+            PowerRankingStore.Store(rolledBack, _userId, 1, 0);
+            Assert.Equal(before.self.ranking, PowerRankingStore.LivePlaceOf(rolledBack, new PlayerRanks(_harness.Server.Context.MasterTables), EventServerSettings.Current, _userId)?.Place);
+        }
+        var first = await Ranking(Ask(0, 0, 1, 20));
+
+        Assert.True(before.self.ranking > 1);
+        Assert.Equal((1L, _userId), (raised.self.ranking, raised.listRank[0].userID));
+        Assert.Equal((1L, _userId, 90_000_000L), (first.self.ranking, first.listRank[0].userID, first.listRank[0].targetValue));
+    }
+
+    [Fact]
     public async Task The_turn_keeps_the_ended_week_totals_it_for_an_hour_and_pays_its_bands_once()
     {
         SetPower(500_000);

@@ -124,7 +124,7 @@ public static class EventPointStore
         });
 
     /// <summary>How many of the sorted <paramref name="players"/> are ordered before <paramref name="entry"/>.</summary>
-    private static int Ahead(Entry[] players, Entry entry)
+    internal static int Ahead(Entry[] players, Entry entry)
     {
         var (low, high) = (0, players.Length);
         while (low < high)
@@ -136,7 +136,8 @@ public static class EventPointStore
         return low;
     }
 
-    private static List<Entry> WithAccountCards(DbUnit db, PlayerRanks ranks, List<Entry> page)
+    /// <summary>The page with the cards (name, rank, partner, title) of its accounts read; made-up rankers keep theirs.</summary>
+    internal static List<Entry> WithAccountCards(DbUnit db, PlayerRanks ranks, List<Entry> page)
     {
         var ids = page.Where(e => e.Account).Select(e => e.UserId).ToList();
         if (ids.Count == 0) return page;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using QuorKaltrix.Server.Rules.Events;
 
 namespace QuorKaltrix.Server.Storage;
@@ -39,38 +40,20 @@ public static class PowerRankingStore
 
     /// <summary>
     /// The live ranking's places <paramref name="top"/> to <paramref name="top"/> + <paramref name="count"/> - 1
-    /// (fewer past the end), as <see cref="Live"/> orders them: only the page's accounts are read, by an offset on
-    /// the power index from the place before the page that no made-up ranker can reach, and merged with the rankers.
+    /// (fewer past the end), as <see cref="Live"/> orders them: a slice of the live order, with the cards of the
+    /// accounts on the page looked up.
     /// </summary>
     public static List<(long Place, EventPointStore.Entry Entry)> LivePage(DbUnit db, PlayerRanks ranks, EventServerSettings settings, long top, long count)
     {
-        var rankers = SortedRankers(settings);
-        var first = top - 1;
-        var skip = Math.Max(0, first - rankers.Count);
-        var accounts = db.Rows($"""
-            SELECT b.user_id, u.name, u.exp, {PartnerOfUser}, u.degree_id, b.power
-            FROM (SELECT user_id, power FROM user_battle_powers INDEXED BY user_battle_powers_by_power
-                  ORDER BY power DESC, user_id LIMIT @n OFFSET @s) b
-            JOIN users u ON u.user_id = b.user_id
-            ORDER BY b.power DESC, b.user_id
-            """, r => AccountEntry(r, ranks), ("@n", rankers.Count + count), ("@s", skip));
-        if (skip > 0 && accounts.Count == 0) return [];
-
-        // The skipped accounts stand before the first one read; the rankers ahead of it are merged in as they come.
-        var place = skip;
-        var (account, ranker) = (0, 0);
-        var page = new List<(long Place, EventPointStore.Entry Entry)>();
-        while (page.Count < count && (account < accounts.Count || ranker < rankers.Count))
-        {
-            var next = ranker >= rankers.Count || (account < accounts.Count && EventPointStore.Order(accounts[account], rankers[ranker]) <= 0) ? accounts[account++] : rankers[ranker++];
-            if (place++ >= first) page.Add((place, next));
-        }
-        return page;
+        var order = LiveOrder(db, settings);
+        var first = Math.Min(top - 1, order.Length);
+        var page = new ArraySegment<EventPointStore.Entry>(order, (int)first, (int)Math.Min(count, order.Length - first));
+        return EventPointStore.WithAccountCards(db, ranks, [.. page]).Select((e, i) => (top + i, e)).ToList();
     }
 
     /// <summary>
-    /// The player's place and row in the live ranking, none without a stored power: the accounts ahead are counted
-    /// on the power index, the made-up rankers ahead among the settings.
+    /// The player's place and row in the live ranking, none without a stored power: a search in the live order
+    /// by the power stored for the player.
     /// </summary>
     public static (long Place, EventPointStore.Entry Entry)? LivePlaceOf(DbUnit db, PlayerRanks ranks, EventServerSettings settings, long userId)
     {
@@ -79,28 +62,50 @@ public static class PowerRankingStore
             JOIN users u ON u.user_id = b.user_id WHERE b.user_id = @u
             """, r => AccountEntry(r, ranks), ("@u", userId)).SingleOrDefault();
         if (own is null) return null;
-        var accountsAhead = Convert.ToInt64(db.Scalar("""
-            SELECT (SELECT COUNT(*) FROM user_battle_powers INDEXED BY user_battle_powers_by_power WHERE power > @p)
-                 + (SELECT COUNT(*) FROM user_battle_powers INDEXED BY user_battle_powers_by_power WHERE power = @p AND user_id < @u)
-            """, ("@p", own.Value), ("@u", userId)));
-        return (accountsAhead + SortedRankers(settings).Count(e => EventPointStore.Order(e, own) < 0) + 1, own);
+        return (EventPointStore.Ahead(LiveOrder(db, settings), own) + 1, own);
+    }
+
+    /// <summary>The live order as it stood under one token of the stored powers, for the settings' rankers.</summary>
+    private sealed record LiveSnapshot(long Token, EventPointStore.Entry[] Order);
+
+    private static readonly ConditionalWeakTable<EventServerSettings, LiveSnapshot> LiveCache = new();
+
+    /// <summary>
+    /// The accounts with a stored power (without their cards) merged with the made-up rankers, in ranking order:
+    /// read again only when the powers' token has changed, that is when a power was written (by any connection)
+    /// since the last read. Pages are read far more often than powers change, and a page or a place is then a
+    /// slice or a search instead of a walk along the power index.
+    /// </summary>
+    private static EventPointStore.Entry[] LiveOrder(DbUnit db, EventServerSettings settings)
+    {
+        var token = Convert.ToInt64(db.Scalar("SELECT token FROM power_ranking_tokens WHERE k = 0") ?? 0L);
+        if (LiveCache.TryGetValue(settings, out var cached) && cached.Token == token) return cached.Order;
+        var accounts = db.Rows("""
+            SELECT user_id, power FROM user_battle_powers INDEXED BY user_battle_powers_by_power ORDER BY power DESC, user_id
+            """, r => new EventPointStore.Entry(r.GetInt64(0), "", 0, 0, 0, 0, r.GetInt64(1), 0, Account: true));
+        var order = Merge(accounts, SortedRankers(settings)).ToArray();
+        LiveCache.AddOrUpdate(settings, new LiveSnapshot(token, order));
+        return order;
     }
 
     private static EventPointStore.Entry AccountEntry(Microsoft.Data.Sqlite.SqliteDataReader r, PlayerRanks ranks) =>
         new(r.GetInt64(0), r.GetString(1), ranks.RankOf(r.GetInt64(2)), r.GetInt32(3), r.GetInt32(4), 0, r.GetInt64(5), 0, Account: true);
 
-    private static List<EventPointStore.Entry> SortedRankers(EventServerSettings settings) =>
-        settings.PowerRankers
-            .Select(p => new EventPointStore.Entry(p.UserId, p.Name, p.Rank, p.Partner, p.Degree, p.DegreeVal, p.Power, 0))
-            .OrderByDescending(e => e.Value).ThenBy(e => e.UserId).ToList();
+    private static readonly ConditionalWeakTable<EventServerSettings, EventPointStore.Entry[]> RankerCache = new();
 
-    private static List<EventPointStore.Entry> Merge(List<EventPointStore.Entry> a, List<EventPointStore.Entry> b)
+    /// <summary>The made-up rankers in ranking order, sorted once per settings.</summary>
+    private static EventPointStore.Entry[] SortedRankers(EventServerSettings settings) =>
+        RankerCache.GetValue(settings, static s => [.. s.PowerRankers
+            .Select(p => new EventPointStore.Entry(p.UserId, p.Name, p.Rank, p.Partner, p.Degree, p.DegreeVal, p.Power, 0))
+            .OrderByDescending(e => e.Value).ThenBy(e => e.UserId)]);
+
+    private static List<EventPointStore.Entry> Merge(List<EventPointStore.Entry> a, EventPointStore.Entry[] b)
     {
-        var merged = new List<EventPointStore.Entry>(a.Count + b.Count);
+        var merged = new List<EventPointStore.Entry>(a.Count + b.Length);
         var (i, j) = (0, 0);
-        while (i < a.Count || j < b.Count)
+        while (i < a.Count || j < b.Length)
         {
-            merged.Add(j >= b.Count || (i < a.Count && EventPointStore.Order(a[i], b[j]) <= 0) ? a[i++] : b[j++]);
+            merged.Add(j >= b.Length || (i < a.Count && EventPointStore.Order(a[i], b[j]) <= 0) ? a[i++] : b[j++]);
         }
         return merged;
     }

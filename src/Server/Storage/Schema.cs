@@ -588,6 +588,25 @@ internal static class Schema
             power INTEGER NOT NULL,
             updated_at INTEGER NOT NULL);
         CREATE INDEX IF NOT EXISTS user_battle_powers_by_power ON user_battle_powers (power DESC, user_id);
+        -- Every change of a stored power gives the powers a new random token, so a ranking read once per token
+        -- stays right; a rolled-back write leaves the token of the rows that are still there.
+        CREATE TABLE IF NOT EXISTS power_ranking_tokens (
+            k INTEGER PRIMARY KEY CHECK (k = 0),
+            token INTEGER NOT NULL);
+        INSERT OR IGNORE INTO power_ranking_tokens (k, token) VALUES (0, random());
+        CREATE TRIGGER IF NOT EXISTS user_battle_powers_token_on_insert AFTER INSERT ON user_battle_powers
+            BEGIN
+                UPDATE power_ranking_tokens SET token = random() WHERE k = 0;
+            END;
+        CREATE TRIGGER IF NOT EXISTS user_battle_powers_token_on_update AFTER UPDATE OF user_id, power ON user_battle_powers
+            WHEN OLD.user_id IS NOT NEW.user_id OR OLD.power IS NOT NEW.power
+            BEGIN
+                UPDATE power_ranking_tokens SET token = random() WHERE k = 0;
+            END;
+        CREATE TRIGGER IF NOT EXISTS user_battle_powers_token_on_delete AFTER DELETE ON user_battle_powers
+            BEGIN
+                UPDATE power_ranking_tokens SET token = random() WHERE k = 0;
+            END;
 
         CREATE TABLE IF NOT EXISTS power_snapshots (
             open_id INTEGER NOT NULL,
