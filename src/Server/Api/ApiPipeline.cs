@@ -186,7 +186,7 @@ public sealed class ApiPipeline(
         var replySession = refused ? requestSession : context.Session;
         var setCookie = refused ? null : context.SetCookie;
 
-        return Keep(db, reply, replySession, setCookie, requestKey, now, dataFlag, fault);
+        return Keep(db, reply, session, replySession, setCookie, requestKey, now, dataFlag, fault);
     }
 
     /// <summary>
@@ -229,17 +229,25 @@ public sealed class ApiPipeline(
             return Apply(db, path, request, requestKey, cookie, dataFlag, null);
         }
         var refused = new ResultWord(read.Reply!.ResultWord).Code != (int)Network.Result.SUCCESS;
-        return Keep(db, read.Reply, refused ? read.Session : read.ReplySession, null, requestKey, read.Now, dataFlag, null);
+        return Keep(db, read.Reply, read.Session, refused ? read.Session : read.ReplySession, null, requestKey, read.Now, dataFlag, null);
     }
 
     /// <summary>A reading call answered on a reader connection: a resend's stored reply, or a reply still to keep.</summary>
     private sealed record ReadAnswer(ReplayStore.StoredReply? Replay, ServerSession? Session, ServerSession? ReplySession, ApiReply? Reply, long Now);
 
-    /// <summary>Gives the session its new phase id, seals the reply with it and keeps it for a resend, all in this transaction.</summary>
-    private ReplayStore.StoredReply Keep(DbUnit db, ApiReply reply, ServerSession? replySession, string? setCookie, byte[] requestKey, long now, uint dataFlag, ServerFault? fault)
+    /// <summary>
+    /// Gives the session its new phase id, seals the reply with it and keeps it for a resend, all in this transaction.
+    /// <paramref name="foundSession"/> is the session as the request found it stored: when the reply's session is
+    /// still that one, only its phase id is written.
+    /// </summary>
+    private ReplayStore.StoredReply Keep(DbUnit db, ApiReply reply, ServerSession? foundSession, ServerSession? replySession, string? setCookie, byte[] requestKey, long now, uint dataFlag, ServerFault? fault)
     {
         var phase = NewPhaseId();
-        if (replySession is not null)
+        if (replySession is not null && replySession == foundSession)
+        {
+            SessionStore.SavePhase(db, replySession.Id, phase);
+        }
+        else if (replySession is not null)
         {
             SessionStore.Save(db, replySession with { PhaseId = phase });
         }

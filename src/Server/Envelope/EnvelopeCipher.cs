@@ -18,6 +18,10 @@ internal static class EnvelopeCipher
     [ThreadStatic]
     private static Aes? s_aes;
 
+    /// <summary>The key array <see cref="s_aes"/> was last given: reading the key back from it would copy it at every message.</summary>
+    [ThreadStatic]
+    private static byte[]? s_aesKey;
+
     public static byte[] Sign(byte[] hmacKey, ReadOnlySpan<byte> data) => HMACSHA256.HashData(hmacKey, data);
 
     public static bool Verify(byte[] hmacKey, ReadOnlySpan<byte> body)
@@ -66,9 +70,10 @@ internal static class EnvelopeCipher
     private static Aes AesWith(byte[] key)
     {
         var aes = s_aes ??= Aes.Create();
-        if (!aes.Key.AsSpan().SequenceEqual(key))
+        if (!ReferenceEquals(s_aesKey, key))
         {
             aes.Key = key;
+            s_aesKey = key;
         }
         return aes;
     }

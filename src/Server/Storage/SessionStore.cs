@@ -44,6 +44,13 @@ public static class SessionStore
         ("@id", session.Id), ("@user", session.UserId), ("@phase", (long)session.PhaseId), ("@pending", session.PendingTransferUser));
 
     /// <summary>
+    /// Stores only a new phase id, for a request that left the rest of its session as it found it: the columns the
+    /// account's index holds are not written, so the index is not touched.
+    /// </summary>
+    public static void SavePhase(DbUnit db, string sessionId, uint phaseId) => db.Execute(
+        "UPDATE sessions SET phase_id = @phase WHERE session_id = @id", ("@id", sessionId), ("@phase", (long)phaseId));
+
+    /// <summary>
     /// Ends the account's other sessions opened a day ago or more once <paramref name="current"/> has logged into
     /// it: a device opens a session each time it starts, so those are over, while sessions of today stay usable.
     /// </summary>
