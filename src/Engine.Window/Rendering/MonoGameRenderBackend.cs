@@ -275,6 +275,11 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
         for (var i = 0; i < end; i++)
         {
             var command = commands[i];
+            if (command.Kind == DrawCommandKind.BeginView && HiddenViews.EndOfHidden(frame, i, end) is >= 0 and var hiddenEnd)
+            {
+                i = hiddenEnd;
+                continue;
+            }
             if (_clearPending && command.Kind is not (DrawCommandKind.PushClip or DrawCommandKind.PopClip)) ClearFirst(frame, command);
             if (_region is not null && OutsideRegion(command)) continue;
             switch (command.Kind)
@@ -296,6 +301,7 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
                     var view = frame.Views[command.Index];
                     var viewport = _letterbox.ToSurfacePixels(view.Viewport);
                     var scissor = _clips.Current.Intersect(viewport);
+                    var depthCleared = _viewCleared;
                     if (_viewCleared)
                     {
                         // The surface's first clear was this view's.
@@ -304,7 +310,7 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
                     }
                     // A depth clear fills the whole viewport whatever the scissor, once for each area of a partial redraw; in a
                     // frame that draws no meshes nothing reads the depth buffer, so a partial redraw leaves it out.
-                    _scene.Begin(view, viewport, scissor, depth: _region is null || frame.MeshDraws.Count > 0);
+                    _scene.Begin(view, viewport, scissor, depth: _region is null || frame.MeshDraws.Count > 0, depthCleared);
                     _inView = true;
                     break;
                 case DrawCommandKind.DrawMesh:

@@ -29,6 +29,7 @@ internal sealed class SceneDrawer : IDisposable
     private readonly VertexPositionColor[] _clearQuad = new VertexPositionColor[6];
     private VertexPositionColorTexture[] _corners = new VertexPositionColorTexture[600];
     private ViewSetup _view;
+    private bool _depthEmpty;
     private XnaMatrix _viewMatrix;
     private XnaMatrix _projection;
 
@@ -59,9 +60,13 @@ internal sealed class SceneDrawer : IDisposable
         }
     }
 
-    /// <summary>Starts a view: its viewport, the scissor it is cut to, and its clear (of the depth buffer too unless <paramref name="depth"/> is false).</summary>
-    public void Begin(in ViewSetup view, PixelRect viewport, PixelRect scissor, bool depth = true)
+    /// <summary>
+    /// Starts a view: its viewport, the scissor it is cut to, and its clear (of the depth buffer too unless <paramref name="depth"/>
+    /// is false); <paramref name="depthCleared"/> says the depth buffer was cleared for it already.
+    /// </summary>
+    public void Begin(in ViewSetup view, PixelRect viewport, PixelRect scissor, bool depth = true, bool depthCleared = false)
     {
+        _depthEmpty = depthCleared || depth && view.Clear != CameraClearFlags.Nothing;
         _view = view;
         _viewMatrix = ToXna(view.View);
         _projection = ToXna(view.Projection);
@@ -110,7 +115,9 @@ internal sealed class SceneDrawer : IDisposable
         var material = draw.Material;
         var effect = ColorEffects.Combine(_view.Effect, material.Effect);
         _device.BlendState = BlendStates.For(material.Blend);
-        _device.DepthStencilState = _depthStates[(material.DepthTest ? 1 : 0) | (material.DepthWrite ? 2 : 0)];
+        // Until a draw writes depth, the buffer holds the far plane everywhere and every fragment passes its test: testing is left out.
+        _depthEmpty &= !material.DepthWrite;
+        _device.DepthStencilState = _depthStates[(material.DepthTest && !_depthEmpty ? 1 : 0) | (material.DepthWrite ? 2 : 0)];
         _device.RasterizerState = _rasterizers[(int)material.Culling];
         _device.SamplerStates[0] = SamplerState.LinearClamp;
         var picture = material.Texture as MonoGameTexture;
