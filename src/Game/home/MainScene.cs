@@ -44,8 +44,6 @@ public static class MainScene
         var header = BarTemplates.Header(layer);
         var footer = BarTemplates.Footer(layer);
         var upperShare = UIBuild.Stretch("PageUpperShare", layer);
-        var pool = UIBuild.Stretch("Pool", layer);
-        pool.GameObject.SetActive(false);
         var effect = UIBuild.Stretch("IconEffect", layer);
         effect.GameObject.SetActive(false);
 
@@ -74,8 +72,7 @@ public static class MainScene
         manager.objIconEffect = effect.GameObject;
         manager.imageInfoManager = root.AddComponent<ImageInfoManager>();
         manager.imageInfo3dManager = root.AddComponent<ImageInfo3dManager>();
-        manager.poolManager = root.AddComponent<MainPoolManager>();
-        manager.poolManager.root = pool;
+        manager.poolManager = KeptIconPool.Get();
         var cost = root.AddComponent<Player.CostManager>();
         cost.root = upperShare;
         cost.mainManager = manager;

@@ -158,6 +158,15 @@ public sealed class BattleField : Component, IBattleFieldPoints
     {
         Refresh();
         FitMap();
+        AdvanceSteps();
+    }
+
+    // Each step in progress moves on once a frame, after the models have followed their records.
+    private void AdvanceSteps()
+    {
+        var dt = Time.DeltaTime;
+        foreach (var step in unitSteps) step.Advance(dt);
+        foreach (var step in monsterSteps) step.Advance(dt);
     }
 
     // The map fills the view at whatever lens the camera has now.
@@ -456,7 +465,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
         var steps = chara.IsUnit ? unitSteps[chara.selfIndex] : monsterSteps[chara.selfIndex];
         // No step while another runs or the character's skill plays (as the step itself would end at once).
         if (chara.chara.skill.play || steps.IsCheckMoveBreak()) return;
-        RunCoroutine(steps.DamageMovePosition(model, chara.IsUnit, heavy, chara.chara.skill.play));
+        steps.DamageMovePosition(model, chara.IsUnit, heavy, chara.chara.skill.play);
     }
 
     private static bool IsLargeSummon(BattleCharaObj chara) => chara.IsMonster && chara.specialModel && chara.mdata?.model_id >= MeshBound.SummonModelId;
@@ -474,9 +483,9 @@ public sealed class BattleField : Component, IBattleFieldPoints
         TurnToward(self, target);
         if (steps.IsCheckMoveBreak()) return;
         if (self.IsUnit && target.IsMonster && !BattleCharaStep.StrikesFromAfar(self.job))
-            RunCoroutine(steps.AttackMovePosition2Target(model, self.selfIndex, aimed.hitObject.Position, model.motion.attackTime));
+            steps.AttackMovePosition2Target(model, self.selfIndex, aimed.hitObject.Position, model.motion.attackTime);
         else
-            RunCoroutine(steps.AttackMovePosition(model, self.IsUnit, model.motion.attackTime));
+            steps.AttackMovePosition(model, self.IsUnit, model.motion.attackTime);
     }
 
     /// <summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using QuorKaltrix.Engine;
 using QuorKaltrix.MasterData;
@@ -8,6 +7,8 @@ namespace QuorKaltrix.Battle.View.Model;
 /// <summary>
 /// A character's steps with its attack: a unit that fights up close runs to the monster it strikes and
 /// back; anyone else steps forward on the spot and back. A step never starts while another runs.
+/// The step in progress is kept here and moved on once a frame by <see cref="Advance"/>, from the frame
+/// after it started: steps come with every blow, so they make no routine objects of their own.
 /// </summary>
 public sealed class BattleCharaStep
 {
@@ -18,6 +19,24 @@ public sealed class BattleCharaStep
     public bool isAttackDamageMove;
     public bool isDamageMove;
 
+    private enum Phase
+    {
+        None,
+        // The run to a monster: in, the hold while the blow lands, the frame back at the start.
+        RunIn, RunHold, RunEnd,
+        // The step on the spot: the frame before it, forward, the hold, back.
+        StepWait, StepForward, StepHold, StepBack,
+        // The knock-back: the frame before it, back, the hold, forward again.
+        HitWait, HitBack, HitHold, HitForward,
+    }
+
+    private Phase _phase;
+    private Transform? _moved;
+    private Vector3 _start, _goal;
+    private float _progress, _held, _hold, _size;
+    // The frame the step started in, which already did the step's first part.
+    private int _startFrame;
+
     /// <summary>Whether the character keeps its place: a step runs already.</summary>
     public bool IsCheckMoveBreak() => isAttackMove || isDamageMove;
 
@@ -25,79 +44,220 @@ public sealed class BattleCharaStep
     public static bool StrikesFromAfar(UnitParam.Job job) => job is UnitParam.Job.Archer or UnitParam.Job.Mage or UnitParam.Job.Healer;
 
     /// <summary>A unit runs to its target's hit point (a little short of it, aside by its column), waits out the blow and is back.</summary>
-    public IEnumerator AttackMovePosition2Target(BattleFieldModel self, int selfIndex, Vector3 targetHit, float attackTime)
+    public void AttackMovePosition2Target(BattleFieldModel self, int selfIndex, Vector3 targetHit, float attackTime)
     {
-        if (IsCheckMoveBreak()) yield break;
+        if (IsCheckMoveBreak()) return;
         var holder = self.root.Transform;
-        var start = holder.LocalPosition;
+        _moved = holder;
+        _start = holder.LocalPosition;
         var dz = selfIndex < 3 ? -0.01f : -0.0025f;
         var column = selfIndex % 3;
         var dx = column == 1 ? 0f : column == 0 ? -0.08f : 0.08f;
-        var goal = new Vector3(targetHit.X + dx, 0f, targetHit.Z + dz);
+        _goal = new Vector3(targetHit.X + dx, 0f, targetHit.Z + dz);
+        _hold = attackTime * 0.6f;
         isAttackMove = true;
         isAttackDamageMove = true;
-        for (var k = 0f; k < 1f; k += 0.2f)
-        {
-            holder.LocalPosition = start + (goal - start) * k;
-            yield return null;
-        }
-        isAttackDamageMove = false;
-        for (var t = 0f; t < attackTime * 0.6f; t += Time.DeltaTime) yield return null;
-        holder.LocalPosition = start;
-        isAttackMove = false;
-        yield return null;
+        _progress = 0f;
+        holder.LocalPosition = _start + (_goal - _start) * _progress;
+        Begin(Phase.RunIn);
     }
 
     /// <summary>The knock-back of a hit: a step back (a longer one for a heavy hit on a monster), a short hold, and forward again.</summary>
-    public IEnumerator DamageMovePosition(BattleFieldModel self, bool unit, bool heavy, bool skillPlaying)
+    public void DamageMovePosition(BattleFieldModel self, bool unit, bool heavy, bool skillPlaying)
     {
-        if (skillPlaying || IsCheckMoveBreak()) yield break;
+        if (skillPlaying || IsCheckMoveBreak()) return;
         isDamageMove = true;
-        yield return null;
-        var size = unit ? UnitStep : heavy ? UnitStep * 1.2f : MonsterStep;
-        var obj = self.obj.Transform;
-        isAttackDamageMove = true;
-        for (var moved = 0.03f; moved < size; moved += 0.03f)
-        {
-            obj.LocalPosition -= obj.LocalRotation.Forward() * 0.03f;
-            yield return null;
-        }
-        isAttackDamageMove = false;
-        for (var t = 0f; t < 0.15f; t += Time.DeltaTime) yield return null;
-        isAttackDamageMove = true;
-        for (var moved = 0.02f; moved < size; moved += 0.02f)
-        {
-            obj.LocalPosition += obj.LocalRotation.Forward() * 0.02f;
-            yield return null;
-        }
-        isAttackDamageMove = false;
-        obj.LocalPosition = Vector3.Zero;
-        isDamageMove = false;
+        _moved = self.obj.Transform;
+        _size = unit ? UnitStep : heavy ? UnitStep * 1.2f : MonsterStep;
+        Begin(Phase.HitWait);
     }
 
     /// <summary>A step forward on the spot and back.</summary>
-    public IEnumerator AttackMovePosition(BattleFieldModel self, bool unit, float attackTime)
+    public void AttackMovePosition(BattleFieldModel self, bool unit, float attackTime)
     {
-        if (IsCheckMoveBreak()) yield break;
-        yield return null;
-        var size = unit ? UnitStep : MonsterStep;
-        var obj = self.obj.Transform;
-        isAttackMove = true;
-        isAttackDamageMove = true;
-        for (var moved = 0.02f; moved < size; moved += 0.02f)
+        if (IsCheckMoveBreak()) return;
+        _moved = self.obj.Transform;
+        _size = unit ? UnitStep : MonsterStep;
+        _hold = attackTime * (unit ? 0.6f : 0.5f);
+        Begin(Phase.StepWait);
+    }
+
+    /// <summary>Moves the step in progress on by one frame of <paramref name="deltaTime"/> seconds (not in the frame it started).</summary>
+    public void Advance(float deltaTime)
+    {
+        if (_moved is not { } moved || Time.FrameCount == _startFrame) return;
+        switch (_phase)
         {
-            obj.LocalPosition += obj.LocalRotation.Forward() * 0.02f;
-            yield return null;
+            case Phase.RunIn:
+                _progress += 0.2f;
+                if (_progress < 1f)
+                {
+                    moved.LocalPosition = _start + (_goal - _start) * _progress;
+                    return;
+                }
+                isAttackDamageMove = false;
+                _held = 0f;
+                if (_held < _hold)
+                {
+                    _phase = Phase.RunHold;
+                    return;
+                }
+                RunBack(moved);
+                return;
+            case Phase.RunHold:
+                _held += deltaTime;
+                if (_held < _hold) return;
+                RunBack(moved);
+                return;
+            case Phase.StepWait:
+                isAttackMove = true;
+                isAttackDamageMove = true;
+                _progress = 0.02f;
+                if (_progress < _size)
+                {
+                    moved.LocalPosition += moved.LocalRotation.Forward() * 0.02f;
+                    _phase = Phase.StepForward;
+                    return;
+                }
+                StepHold();
+                return;
+            case Phase.StepForward:
+                _progress += 0.02f;
+                if (_progress < _size)
+                {
+                    moved.LocalPosition += moved.LocalRotation.Forward() * 0.02f;
+                    return;
+                }
+                StepHold();
+                return;
+            case Phase.StepHold:
+                _held += deltaTime;
+                if (_held < _hold) return;
+                StepBack(moved);
+                return;
+            case Phase.StepBack:
+                _progress += 0.03f;
+                if (_progress < _size)
+                {
+                    moved.LocalPosition -= moved.LocalRotation.Forward() * 0.03f;
+                    return;
+                }
+                StepEnd(moved);
+                return;
+            case Phase.HitWait:
+                isAttackDamageMove = true;
+                _progress = 0.03f;
+                if (_progress < _size)
+                {
+                    moved.LocalPosition -= moved.LocalRotation.Forward() * 0.03f;
+                    _phase = Phase.HitBack;
+                    return;
+                }
+                HitHold(moved);
+                return;
+            case Phase.HitBack:
+                _progress += 0.03f;
+                if (_progress < _size)
+                {
+                    moved.LocalPosition -= moved.LocalRotation.Forward() * 0.03f;
+                    return;
+                }
+                HitHold(moved);
+                return;
+            case Phase.HitHold:
+                _held += deltaTime;
+                if (_held < 0.15f) return;
+                HitForward(moved);
+                return;
+            case Phase.HitForward:
+                _progress += 0.02f;
+                if (_progress < _size)
+                {
+                    moved.LocalPosition += moved.LocalRotation.Forward() * 0.02f;
+                    return;
+                }
+                HitEnd(moved);
+                return;
+            case Phase.RunEnd:
+                End();
+                return;
         }
-        isAttackDamageMove = false;
-        for (var t = 0f; t < attackTime * (unit ? 0.6f : 0.5f); t += Time.DeltaTime) yield return null;
-        for (var moved = 0.03f; moved < size; moved += 0.03f)
-        {
-            obj.LocalPosition -= obj.LocalRotation.Forward() * 0.03f;
-            yield return null;
-        }
-        obj.LocalPosition = Vector3.Zero;
+    }
+
+    private void Begin(Phase first)
+    {
+        _phase = first;
+        _startFrame = Time.FrameCount;
+    }
+
+    private void RunBack(Transform moved)
+    {
+        moved.LocalPosition = _start;
         isAttackMove = false;
+        _phase = Phase.RunEnd;
+    }
+
+    private void StepHold()
+    {
+        isAttackDamageMove = false;
+        _held = 0f;
+        _phase = Phase.StepHold;
+        // A hold of no length goes straight on to the way back, as the frame's loop would.
+        if (_held >= _hold) StepBack(_moved!);
+    }
+
+    private void StepBack(Transform moved)
+    {
+        _progress = 0.03f;
+        if (_progress < _size)
+        {
+            moved.LocalPosition -= moved.LocalRotation.Forward() * 0.03f;
+            _phase = Phase.StepBack;
+            return;
+        }
+        StepEnd(moved);
+    }
+
+    private void StepEnd(Transform moved)
+    {
+        moved.LocalPosition = Vector3.Zero;
+        isAttackMove = false;
+        End();
+    }
+
+    private void HitHold(Transform moved)
+    {
+        isAttackDamageMove = false;
+        _held = 0f;
+        _phase = Phase.HitHold;
+        if (_held >= 0.15f) HitForward(moved);
+    }
+
+    private void HitForward(Transform moved)
+    {
+        isAttackDamageMove = true;
+        _progress = 0.02f;
+        if (_progress < _size)
+        {
+            moved.LocalPosition += moved.LocalRotation.Forward() * 0.02f;
+            _phase = Phase.HitForward;
+            return;
+        }
+        HitEnd(moved);
+    }
+
+    private void HitEnd(Transform moved)
+    {
+        isAttackDamageMove = false;
+        moved.LocalPosition = Vector3.Zero;
+        isDamageMove = false;
+        End();
+    }
+
+    private void End()
+    {
+        _phase = Phase.None;
+        _moved = null;
     }
 }
 
