@@ -6,51 +6,72 @@ namespace QuorKaltrix.Desktop;
 
 /// <summary>
 /// The game server of this run: the one named by --server, or else the local server started in
-/// this process, with its own state under the data folder. The game reads the address from
-/// <see cref="ServerSettings"/>.
+/// this process, with its own state under the data folder. The local server starts on a worker, so the
+/// window opens and runs its first frames meanwhile; the game reads the address from
+/// <see cref="ServerSettings"/> once the server listens.
 /// </summary>
 public sealed class GameServerConnection : IDisposable
 {
-    private readonly LocalGameServer? _embedded;
+    private readonly Task<LocalGameServer>? _embedded;
+    private readonly Task<Uri> _address;
 
-    private GameServerConnection(LocalGameServer? embedded, Uri address, SettableClock? clock = null, Task? contentPrepared = null)
+    private GameServerConnection(Task<LocalGameServer>? embedded, Task<Uri> address, SettableClock? clock = null, Task? contentPrepared = null)
     {
         _embedded = embedded;
-        Address = address;
+        _address = address;
         Clock = clock is null ? null : new ScriptClock(clock);
-        ServerSettings.Use(address, contentPrepared);
+        if (address.IsCompletedSuccessfully) ServerSettings.Use(address.Result, contentPrepared);
+        else ServerSettings.Use(address, contentPrepared);
     }
 
     /// <summary>The embedded server's clock, which a drive script's "clock" steps set; null for a remote server.</summary>
     public IScriptClock? Clock { get; }
 
-    public Uri Address { get; }
+    /// <summary>The server's address; for a local server that is still starting, waits until it listens.</summary>
+    /// <exception cref="InvalidOperationException">The local server could not start.</exception>
+    public Uri Address => WaitStarted();
+
+    /// <summary>Completes with the address once the server listens, or fails with the reason it could not start.</summary>
+    public Task<Uri> Started => _address;
 
     public bool IsEmbedded => _embedded is not null;
 
+    /// <summary>Waits for the server to listen.</summary>
+    /// <exception cref="InvalidOperationException">The local server could not start (no free port, its data folder cannot be written).</exception>
+    public Uri WaitStarted() => _address.GetAwaiter().GetResult();
+
     /// <param name="drawSeed">The seed of the local server's draws; null draws at random.</param>
-    /// <exception cref="InvalidOperationException">The local server cannot start (no sample data found, no free port).</exception>
+    /// <exception cref="InvalidOperationException">The local server cannot start: no sample data found.</exception>
     public static GameServerConnection Open(Uri? server, string dataDirectory, int? drawSeed = null)
     {
-        if (server is not null) return new GameServerConnection(null, server);
+        if (server is not null) return new GameServerConnection(null, Task.FromResult(server));
         var content = LocalGameServerOptions.FindMasterContent()
             ?? throw new InvalidOperationException("The local server needs the sample game data (a folder content/master), and none was found.");
         var clock = new SettableClock();
         var options = LocalGameServerOptions.FromSettings(KeySettings.Current, Path.Combine(dataDirectory, "server")).WithMasterData(content) with { DrawSeed = drawSeed, Clock = clock };
-        var embedded = new LocalGameServer(options);
-        try
-        {
-            embedded.Start();
-        }
-        catch (Exception e) when (e is IOException or System.Net.Sockets.SocketException)
-        {
-            embedded.DisposeAsync().AsTask().GetAwaiter().GetResult();
-            throw new InvalidOperationException("The local server could not start: " + e.Message, e);
-        }
-        // The content is painted on a worker from the start; the title asks for bundles once it is ready,
+        var embedded = Task.Run(() => Start(options));
+        // The content is painted or read back on a worker from the start; the title asks for bundles once it is ready,
         // so a slow machine waits for it rather than taking the wait for a stalled download.
         var prepared = options.Modules.OfType<Server.Content.ContentModule>().Single().Prepare();
-        return new GameServerConnection(embedded, embedded.BaseAddress, clock, prepared);
+        return new GameServerConnection(embedded, AddressOf(embedded), clock, prepared);
+    }
+
+    private static async Task<Uri> AddressOf(Task<LocalGameServer> starting) => (await starting.ConfigureAwait(false)).BaseAddress;
+
+    private static LocalGameServer Start(LocalGameServerOptions options)
+    {
+        LocalGameServer? embedded = null;
+        try
+        {
+            embedded = new LocalGameServer(options);
+            embedded.Start();
+            return embedded;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Net.Sockets.SocketException)
+        {
+            embedded?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            throw new InvalidOperationException("The local server could not start: " + e.Message, e);
+        }
     }
 
     private sealed class ScriptClock(SettableClock clock) : IScriptClock
@@ -58,5 +79,16 @@ public sealed class GameServerConnection : IDisposable
         public void Set(DateTimeOffset now) => clock.Set(now);
     }
 
-    public void Dispose() => _embedded?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+    public void Dispose()
+    {
+        if (_embedded is null) return;
+        try
+        {
+            _embedded.GetAwaiter().GetResult().DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+        catch (InvalidOperationException)
+        {
+            // It never started, so there is nothing to stop.
+        }
+    }
 }

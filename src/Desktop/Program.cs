@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using QuorKaltrix.Core;
 using QuorKaltrix.Desktop;
 using QuorKaltrix.Engine;
@@ -61,8 +62,18 @@ catch (InvalidOperationException e)
 }
 using (server)
 {
-    Console.WriteLine(server.IsEmbedded ? $"Local game server at {server.Address}" : $"Game server: {server.Address}");
-    return options.Headless ? HeadlessRun.Run(engine, options.Frames, script, screenshotFolder, server.Clock) : WindowRun(engine);
+    if (!server.IsEmbedded) Console.WriteLine($"Game server: {server.Address}");
+    if (!options.Headless) return WindowRun(engine);
+    try
+    {
+        Console.WriteLine($"Local game server at {server.WaitStarted()}");
+    }
+    catch (InvalidOperationException e)
+    {
+        Console.Error.WriteLine($"QuorKaltrix: {e.Message}");
+        return 1;
+    }
+    return HeadlessRun.Run(engine, options.Frames, script, screenshotFolder, server.Clock);
 }
 
 int WindowRun(EngineOptions engineOptions)
@@ -89,6 +100,8 @@ int WindowRun(EngineOptions engineOptions)
         }
         else
         {
+            // A script plays on the engine's fixed clock from its first frame; a player's launch began when the process did.
+            if (script is null) Boot.launchedBeforeEngine = Math.Max(0d, (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds - Time.RealtimeSinceStartupAsDouble);
 #if DEV_TOOLS
             if (options.DevTools) QuorKaltrix.DevTools.DevToolsInstaller.Install();
 #endif
@@ -96,8 +109,23 @@ int WindowRun(EngineOptions engineOptions)
         }
     });
     using var stopSignals = StopSignals.Register(host.RequestClose);
+    // The local server starts beside the window's first frames; one that cannot start closes the window.
+    var serverFailed = false;
+    server.Started.ContinueWith(started =>
+    {
+        if (started.Exception?.InnerException is { } failure)
+        {
+            Console.Error.WriteLine($"QuorKaltrix: {failure.Message}");
+            serverFailed = true;
+            host.RequestClose();
+        }
+        else if (server.IsEmbedded)
+        {
+            Console.WriteLine($"Local game server at {started.Result}");
+        }
+    }, TaskScheduler.Default);
     host.Run();
-    return host.ExitCode;
+    return serverFailed ? 1 : host.ExitCode;
 }
 
 static bool TryCreateFolder(string path, string what)

@@ -75,7 +75,8 @@ public sealed partial class Title : Component
 
     protected override void Start()
     {
-        _ = Hub;
+        // The hub takes the server's address as it sets up; a local server still starting beside the window has none yet, and the set-up waits for it.
+        if (!ServerSettings.IsServerStarting) _ = Hub;
         titleDebug?.SetActive(false);
         nonUser?.SetActive(false);
         registUser?.SetActive(false);
@@ -166,6 +167,7 @@ public sealed partial class Title : Component
             screenImage.Color = Color.White;
         }
         Boot.isBoot = false;
+        yield return new WaitWhile(() => ServerSettings.IsServerStarting);
         yield return new WaitUntil(() => Hub.Inited());
         var share = Hub;
         // A return to the title after a network error ends once this scene has loaded; let it finish
@@ -218,6 +220,7 @@ public sealed partial class Title : Component
 
         share.network.Indicator(false);
         ui.touchBlock.Release(TouchBlock.SceneChange);
+        LogFirstTapReady();
         ui.progressBar.Show(false);
         var sound = share.soundMgr;
         sound.Play("MainTheme", true);
@@ -226,6 +229,17 @@ public sealed partial class Title : Component
         sound.SetVolumeSe(config.seVolume, true);
         sound.SetVolumeVoice(config.voiceVolume, true);
         _anim = StartCoroutine(CoAnim());
+    }
+
+    private static bool tapReadyLogged;
+
+    /// <summary>Writes once a process how long after launch the title first took taps, the start-up's figure to watch.</summary>
+    private static void LogFirstTapReady()
+    {
+        if (tapReadyLogged) return;
+        tapReadyLogged = true;
+        var sinceLaunch = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        QuorKaltrix.Engine.Debug.Log(string.Format(CultureInfo.InvariantCulture, "The title takes a tap {0:0.00} s after launch.", sinceLaunch.TotalSeconds));
     }
 
     /// <summary>The version text of the build ("1.0.0" style), from the assembly.</summary>

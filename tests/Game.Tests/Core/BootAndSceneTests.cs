@@ -21,6 +21,7 @@ public sealed class BootAndSceneTests : IDisposable
 
     public void Dispose()
     {
+        Boot.launchedBeforeEngine = 0;
         QuorKaltrix.Core.Audio.SoundOutput.Current = new QuorKaltrix.Core.Audio.SilentSoundOutput();
         QuorKaltrix.Core.Bridges.DeviceBridges.UseDesktopDefaults();
         QuorKaltrix.Debug.SetLog(true);
@@ -42,6 +43,29 @@ public sealed class BootAndSceneTests : IDisposable
 
         Assert.Equal([SceneNames.Boot, SceneNames.BootLogo, SceneNames.Title, SceneManagerOmbrel.MemoryRelease, SceneNames.Main], _loads);
         Assert.Same(Share.get(), GameObject.Find(Share.ObjectName)!.GetComponent<Share>());
+    }
+
+    [Fact]
+    public void The_title_sets_up_the_hub_only_once_a_local_server_starting_beside_the_window_listens_and_then_talks_to_its_address()
+    {
+        var earlier = ServerSettings.ApiHost;
+        var listening = new TaskCompletionSource<Uri>();
+        try
+        {
+            ServerSettings.Use(listening.Task);
+            GameScenes.Register();
+            SceneManager.LoadScene(SceneNames.Title);
+            _host.RunFrames(60);
+            Assert.Null(GameObject.Find(Share.ObjectName));
+
+            listening.SetResult(new Uri("http://127.0.0.1:50123/"));
+            _host.RunUntil(() => GameObject.Find(Share.ObjectName) is not null && Share.get().Inited(), maxFrames: 60);
+            Assert.Equal("http://127.0.0.1:50123/check", string.Format(System.Globalization.CultureInfo.InvariantCulture, Share.get().network.FORMAT_SERVER_URL, "/check"));
+        }
+        finally
+        {
+            if (earlier.Length > 0) ServerSettings.Use(new Uri(earlier));
+        }
     }
 
     [Fact]
@@ -159,10 +183,14 @@ public sealed class BootAndSceneTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(60)]
-    public void The_splash_fades_out_from_one_and_a_half_seconds_after_launch_for_one_second_then_the_logo_scene_is_added(int framesBeforeBoot)
+    [InlineData(0, 0.0)]
+    [InlineData(60, 0.0)]
+    // The program ran a second before the engine's clock started (opening its window): the hold ends half a second into it.
+    [InlineData(0, 1.0)]
+    [InlineData(0, 2.0)]
+    public void The_splash_fades_out_from_one_and_a_half_seconds_after_launch_for_one_second_then_the_logo_scene_is_added(int framesBeforeBoot, double launchedBeforeEngine)
     {
+        Boot.launchedBeforeEngine = launchedBeforeEngine;
         _host.RunFrames(framesBeforeBoot);
         GameScenes.Register();
         SceneManager.LoadScene(SceneNames.Boot);
@@ -173,7 +201,7 @@ public sealed class BootAndSceneTests : IDisposable
 
         _host.RunUntil(() => fade.Color.A > 0f);
         var fadeBegan = Time.RealtimeSinceStartup - fade.Color.A;
-        Assert.Equal(Math.Max(Boot.SplashHoldSeconds, firstStep), fadeBegan, 0.04f);
+        Assert.Equal(Math.Max(Boot.SplashHoldSeconds - (float)launchedBeforeEngine, firstStep), fadeBegan, 0.04f);
         _host.RunUntil(() => fade.Color.A >= 1f);
         Assert.Equal(1f, Time.RealtimeSinceStartup - fadeBegan, 3);
         Assert.DoesNotContain(SceneNames.BootLogo, _loads);

@@ -21,6 +21,15 @@ public sealed class Boot : Component
     /// <summary>True until the title scene first runs its set-up.</summary>
     public static bool isBoot = true;
 
+    /// <summary>
+    /// The seconds the program ran before the engine's clock started (opening its window), which the host sets:
+    /// the splash is held until 1.5 s after launch, not after the window opened. 0 leaves the engine's clock as the launch.
+    /// </summary>
+    public static double launchedBeforeEngine;
+
+    /// <summary>The real time since the program was launched, unaffected by the game's time scale.</summary>
+    public static double RealtimeSinceLaunch => launchedBeforeEngine + Time.RealtimeSinceStartupAsDouble;
+
     public Image? splashImage;
     public Image? fadeImage;
     public Camera? camera;
@@ -34,7 +43,7 @@ public sealed class Boot : Component
         // The boot canvas counts in screen pixels, so this is the reference picture scaled to the full height.
         var rate = Screen.Height / Screen.ReferenceHeight;
         splashImage!.RectTransform.SizeDelta = new Vector2(Screen.ReferenceWidth * rate, Screen.ReferenceHeight * rate);
-        yield return new WaitWhile(() => Time.RealtimeSinceStartup < SplashHoldSeconds);
+        yield return new WaitWhile(() => RealtimeSinceLaunch < SplashHoldSeconds);
         // Real time, not a tween: start-up frames can stall for longer than a frame step may count.
         var fadeStart = Time.RealtimeSinceStartup;
         var color = fadeImage!.Color;
