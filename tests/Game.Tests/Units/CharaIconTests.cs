@@ -3,6 +3,7 @@ using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Hosting;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Tests.Player;
+using QuorKaltrix.Tests.UI;
 using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Tests.Units;
@@ -98,6 +99,38 @@ public sealed class CharaIconTests : IDisposable
 
         Assert.Equal(shown, _icon.numberStatus!.Value);
     }
+
+    [Theory]
+    [InlineData(UnitSort.Status.RARITY)]
+    [InlineData(UnitSort.Status.LV)]
+    [InlineData(UnitSort.Status.POWER)]
+    public void A_listed_icons_marks_stay_inside_its_rim_and_clear_of_each_other(UnitSort.Status key)
+    {
+        _icon.atlas = new GameObject("Atlas").AddComponent<AtlasAccessor>();
+        _icon.UpdateIcon(Unit(1, evol: 5, lv: 99));
+        _icon.ChangeUPUIUnit(key);
+        _host.RunFrames(1);
+
+        var icon = TemplateLayout.Bounds((RectTransform)_icon.Transform);
+        var (middleX, middleY) = ((icon.XMin + icon.XMax) / 2f, (icon.YMin + icon.YMax) / 2f);
+        var row = new Graphic?[] { _icon.numberStatus, _icon.imageUPUITitle, _icon.iconRarity }.Where(Shown).ToList();
+        Assert.NotEmpty(row);
+        foreach (var part in row)
+        {
+            var b = TemplateLayout.Bounds(part!.RectTransform);
+            var inside = b.XMin >= middleX - CharaIconTemplate.Opening && b.XMax <= middleX + CharaIconTemplate.Opening && b.YMin >= middleY - CharaIconTemplate.Opening;
+            Assert.True(inside, $"{part.GameObject.Name} {b} reaches over the rim of the icon {icon}");
+        }
+        var pairs = new (Graphic? A, Graphic? B)[] { (_icon.imageUPUITitle, _icon.iconRarity), (_icon.imageUPUITitle, _icon.numberStatus), (_icon.iconRarity, _icon.numberStatus), (_icon.imagePlusTitle, _icon.numberPlus) };
+        foreach (var (a, b) in pairs.Where(p => Shown(p.A) && Shown(p.B)))
+        {
+            var (x, y) = (TemplateLayout.Bounds(a!.RectTransform), TemplateLayout.Bounds(b!.RectTransform));
+            var covered = MathF.Min(x.XMax, y.XMax) - MathF.Max(x.XMin, y.XMin) > 1f && MathF.Min(x.YMax, y.YMax) - MathF.Max(x.YMin, y.YMin) > 1f;
+            Assert.False(covered, $"{a.GameObject.Name} {x} lies over {b.GameObject.Name} {y}");
+        }
+    }
+
+    private static bool Shown(Graphic? part) => part is not null && part.GameObject.ActiveInHierarchy && part.Enabled;
 
     [Fact]
     public void The_dark_state_is_drawn_once_per_change_and_reset_leaves_the_icon_light_without_counter_or_label()

@@ -41,6 +41,22 @@ public sealed class UnitTemplatesTests : IDisposable
     }
 
     [Fact]
+    public void Each_button_of_the_unit_menu_carries_a_picture_no_other_button_shows()
+    {
+        SampleTables.Use();
+        var page = MainUnitHome.BuildPage().GetComponent<MainUnitHome>()!;
+        var buttons = new[] { page.prossessionListButton!, page.editButton!, page.trainingButton!, page.equipButton!, page.evolTreeButton! };
+        var pictures = buttons.ToDictionary(b => b, b => b.GameObject.GetComponentsInChildren<Image>(true)
+            .Where(i => i.GameObject != b.GameObject && i.Sprite is not null).Select(i => i.Sprite!).ToHashSet());
+
+        foreach (var button in buttons)
+        {
+            var own = pictures[button].Where(sprite => buttons.Where(b => b != button).All(b => !pictures[b].Contains(sprite)));
+            Assert.True(own.Any(), $"{button.GameObject.Name} shows only pictures the other buttons show too");
+        }
+    }
+
+    [Fact]
     public void The_unit_popup_and_its_close_button_stay_under_the_status_bar()
     {
         SampleTables.Use();

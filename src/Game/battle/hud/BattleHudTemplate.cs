@@ -223,15 +223,15 @@ public static class BattleHudTemplate
         var press = tap.GameObject.AddComponent<BattleTouchPress>();
         press.info = info;
         press.touch = hud.targetTouch;
-        var name = Outlined(UIBuild.Label("Name", plate, new Vector2(150f, 24f), new Vector2(12f, 20f), 18f, Color.White, alignment: 3), 1.5f);
-        // Long monster names shrink to stay on one line above the gauge.
+        var name = Outlined(UIBuild.Label("Name", plate, new Vector2(150f, 24f), new Vector2(12f, 24f), 18f, Color.White, alignment: 3), 1.5f);
+        // Long monster names shrink to stay on one line above the gauge, a few pixels clear of it.
         name.ResizeTextForBestFit = true;
         name.ResizeTextMinSize = 12;
         name.ResizeTextMaxSize = 18;
         info.nameText = name;
         var element = UIBuild.Node("ClassIcon", plate, new Vector2(30f, 30f), new Vector2(-76f, 4f));
         info.classIconImage = UIBuild.Image(element, null, Color.White, sliced: false);
-        info.hpGauge = Gauge(plate, new Vector2(140f, 14f), new Vector2(14f, 0f), new Color(1f, 0.3f, 0.25f));
+        info.hpGauge = Gauge(plate, new Vector2(140f, 14f), new Vector2(14f, -2f), new Color(1f, 0.3f, 0.25f));
         BuildIcons(info, plate, new Vector2(-66f, -24f));
         BuildAilmentMark(info, plate, new Vector2(80f, 20f));
         plate.GameObject.SetActive(false);
@@ -393,7 +393,7 @@ public static class BattleHudTemplate
 
         var ready = UIBuild.Node("Ready", body, new Vector2(100f, 100f), IconPlace);
         info.readyImage = UIBuild.Image(ready, BattleArt.WaitFrame, new Color(1f, 1f, 1f, 0f));
-        info.readyText = Outlined(UIBuild.Label("Text", ready, new Vector2(96f, 22f), new Vector2(0f, 34f), 16f, new Color(1f, 0.9f, 0.4f), text: "CHAIN"), 1.5f);
+        info.readyText = Outlined(UIBuild.Label("Text", ready, new Vector2(96f, 22f), new Vector2(0f, -34f), 16f, new Color(1f, 0.9f, 0.4f), text: "チェイン"), 1.5f);
         ready.GameObject.SetActive(false);
 
         var ng = UIBuild.Node("NgImage", icon, new Vector2(90f, 90f));
@@ -409,7 +409,7 @@ public static class BattleHudTemplate
         info.hpGauge = Gauge(body, new Vector2(88f, 10f), new Vector2(InfoX, 14f), new Color(0.35f, 0.95f, 0.4f));
         info.hpText = Outlined(UIBuild.Label("Hp", body, new Vector2(96f, 18f), new Vector2(InfoX, -3f), 15f, new Color(0.85f, 1f, 0.85f)), 1.5f);
 
-        Outlined(UIBuild.Label("SkillLabel", body, new Vector2(96f, 16f), new Vector2(InfoX, -20f), 12f, new Color(0.7f, 0.85f, 1f), text: "SKILL"), 1f);
+        Outlined(UIBuild.Label("SkillLabel", body, new Vector2(96f, 16f), new Vector2(InfoX, -20f), 12f, new Color(0.7f, 0.85f, 1f), text: "スキル"), 1f);
         var skillBack = UIBuild.Node("SkillGauge", body, new Vector2(SkillLength + 6f, 14f), new Vector2(InfoX - 1f, -36f));
         UIBuild.Image(skillBack, BattleArt.GaugeBack, Color.White);
         var skill = UIBuild.Node("Fill", skillBack, new Vector2(SkillLength, 8f));
@@ -420,10 +420,14 @@ public static class BattleHudTemplate
         UIBuild.Image(pos, PlaceholderArt.Dot("battle/pos", Color.White, 12), Color.White, sliced: false);
         info.pos = pos;
 
-        var full = Outlined(UIBuild.Label("SkillFull", body, new Vector2(100f, 24f), IconPlace + new Vector2(0f, -34f), 17f, new Color(1f, 0.92f, 0.35f), text: "スキルOK"), 2f);
-        full.Bold = true;
-        UIClips.Attach(full.GameObject, UIClips.Pulse("Pulse", 0.7f, 0.35f));
-        full.GameObject.GetComponent<Animator>()!.Play("Pulse");
+        // A full gauge lights a gold plate over the gauge's caption, beside the portrait, never over it.
+        var full = UIBuild.Node("SkillFull", body, new Vector2(92f, 18f), new Vector2(InfoX, -20f));
+        UIBuild.Image(full, PlaceholderArt.Panel("battle/skill_full", new Color(1f, 0.82f, 0.3f), new Color(0.85f, 0.45f, 0.08f), new Color(1f, 0.97f, 0.75f), 7), Color.White);
+        var fullText = Outlined(UIBuild.Label("Text", full, new Vector2(92f, 18f), Vector2.Zero, 14f, Color.White, text: "スキルOK"), 1.5f);
+        fullText.Bold = true;
+        // The plate stays opaque over the caption under it; only its words pulse.
+        UIClips.Attach(fullText.GameObject, UIClips.Pulse("Pulse", 0.7f, 0.45f));
+        fullText.GameObject.GetComponent<Animator>()!.Play("Pulse");
         full.GameObject.SetActive(false);
         info.skillFullMark = full.GameObject;
 
@@ -498,7 +502,7 @@ public static class BattleHudTemplate
 
     private static void BuildCutins(BattleHud hud, RectTransform parent)
     {
-        hud.cutinStart = Cutin<BattleCutinObj>(parent, "BattleStart_root", BattleCutinLengths.Start, new Color(0.2f, 0.35f, 0.8f), "BATTLE START", "バトル開始");
+        hud.cutinStart = Cutin<BattleCutinObj>(parent, "BattleStart_root", BattleCutinLengths.Start, new Color(0.2f, 0.35f, 0.8f), "バトル開始", "");
         hud.cutinWave = Cutin<BattleCutinWave>(parent, "Wave", BattleCutinLengths.WaveWipe, new Color(0.15f, 0.45f, 0.7f), "", "", cover: true);
         BuildWaveDigits(hud.cutinWave);
         hud.cutinWaveOut = WipeOut(parent);

@@ -41,14 +41,14 @@ public static partial class ResultTemplates
     {
         var (panel, widget) = Panel<ResultPlayerExp>("PlayerExp", new Vector2(600f, 190f), new Vector2(0f, 278f));
         Heading(panel, "プレイヤーランク", new Vector2(-170f, 60f), 240f);
-        UIBuild.Label("RankLabel", panel, new Vector2(80f, 40f), new Vector2(-240f, 8f), 22f, Dim, text: "Rank");
+        UIBuild.Label("RankLabel", panel, new Vector2(80f, 40f), new Vector2(-240f, 8f), 22f, Dim, text: "ランク");
         widget.textRank = UIBuild.Label("Rank", panel, new Vector2(120f, 56f), new Vector2(-150f, 8f), 44f, White);
         UIBuild.Label("ExpLabel", panel, new Vector2(100f, 36f), new Vector2(40f, 8f), 22f, Dim, text: "獲得EXP");
         widget.textRiseExp = UIBuild.Label("RiseExp", panel, new Vector2(160f, 40f), new Vector2(170f, 8f), 30f, RiseBar, alignment: 5);
         var (gauge, before, _) = GaugeBars(panel, new Vector2(540f, 26f), new Vector2(0f, -36f));
         (widget.gauge, widget.objBeforeGauge) = (gauge, before);
         UIBuild.Label("NextLabel", panel, new Vector2(220f, 32f), new Vector2(60f, -72f), 20f, Dim, alignment: 5, text: "次のランクまで");
-        widget.textNextNeedExp = UIBuild.Label("NextNeed", panel, new Vector2(120f, 32f), new Vector2(230f, -72f), 22f, Cream, alignment: 5);
+        widget.textNextNeedExp = UIBuild.Label("NextNeed", panel, new Vector2(120f, 32f), new Vector2(222f, -72f), 22f, Cream, alignment: 5);
         var up = UIBuild.Label("RankUp", panel, new Vector2(240f, 60f), new Vector2(110f, 60f), 34f, new Color(1f, 0.9f, 0.3f), text: "RANK UP!");
         UIClips.Attach(up.GameObject, UIClips.Pop("LvUp", 0.5f, 1.6f, 1f, 0f, 1f));
         widget.animRankUp = up.GameObject.AddComponent<AnimatorWrapper>();
@@ -71,7 +71,7 @@ public static partial class ResultTemplates
     internal static ResultUnitExp UnitExp(ResultBase engine)
     {
         var (panel, widget) = Panel<ResultUnitExp>("UnitExp", new Vector2(620f, 390f), new Vector2(0f, -160f), delay: 0.2f);
-        Heading(panel, "パーティ", new Vector2(-200f, 172f), 200f);
+        UIBuild.Label("Heading", panel, new Vector2(200f, 34f), new Vector2(-200f, 166f), 26f, Gold, text: "パーティ");
         var holder = UIBuild.Node("Panels", panel, new Vector2(600f, 340f), new Vector2(0f, -18f));
         widget.growUnitBase = UnitPanel(holder);
         return widget;
@@ -86,10 +86,10 @@ public static partial class ResultTemplates
         grow.parentIcon.LocalScale = new Vector3(0.8f, 0.8f, 1f);
         grow.numRiseExp = UIBuild.Label("RiseExp", root, new Vector2(90f, 30f), new Vector2(48f, 44f), 20f, RiseBar);
         UIBuild.Label("Lv", root, new Vector2(30f, 28f), new Vector2(12f, 10f), 16f, Dim, text: "Lv");
-        grow.textUnitLv = UIBuild.Label("Level", root, new Vector2(70f, 30f), new Vector2(52f, 10f), 18f, White, alignment: 5);
+        grow.textUnitLv = UIBuild.Label("Level", root, new Vector2(70f, 30f), new Vector2(46f, 10f), 18f, White, alignment: 5);
         var (gauge, before, max) = GaugeBars(root, new Vector2(170f, 18f), new Vector2(0f, -40f));
         (grow.gauge, grow.objBeforeGauge, grow.objMaxGauge) = (gauge, before, max);
-        var up = UIBuild.Label("LvUp", root, new Vector2(124f, 28f), new Vector2(40f, -15f), 20f, new Color(1f, 0.9f, 0.3f), text: "LEVEL UP!");
+        var up = UIBuild.Label("LvUp", root, new Vector2(124f, 28f), new Vector2(33f, -15f), 20f, new Color(1f, 0.9f, 0.3f), text: "LEVEL UP!");
         UIClips.Attach(up.GameObject, UIClips.Pop("LvUp", 0.4f, 1.5f, 1f, 0f, 1f));
         grow.animLvUp = up.GameObject.AddComponent<AnimatorWrapper>();
         up.GameObject.SetActive(false);

@@ -137,21 +137,22 @@ public static partial class ResultTemplates
     private static ResultMission Missions(QuestResultObject engine)
     {
         var (panel, widget) = Panel<ResultMission>("Missions", new Vector2(600f, 230f), new Vector2(0f, 260f));
-        Heading(panel, "ミッション", new Vector2(-190f, 86f), 200f);
+        // The heading and the stamp share the band above the rows; the rows sit under it with air between.
+        Heading(panel, "ミッション", new Vector2(-190f, 88f), 200f);
         for (var i = 0; i < ResultMission.MISSION_NUM; i++)
         {
-            var y = 38f - i * 56f;
-            var row = UIBuild.Node("Mission" + i, panel, new Vector2(560f, 48f), new Vector2(0f, y));
+            var y = 28f - i * 50f;
+            var row = UIBuild.Node("Mission" + i, panel, new Vector2(560f, 44f), new Vector2(0f, y));
             UIBuild.Image(row, UIPalette.DarkPanel, new Color(1f, 1f, 1f, 0.6f));
             var mark = UIBuild.Node("Clear", row, new Vector2(40f, 40f), new Vector2(-250f, 0f));
             widget.imageMissions[i] = UIBuild.Image(mark, ResultArt.Mark("clear", new Color(0.35f, 0.85f, 0.4f)), White);
             UIBuild.Label("Check", mark, new Vector2(40f, 40f), Vector2.Zero, 26f, White, text: "✓");
             UIClips.Attach(mark.GameObject, UIClips.Pop(ResultMission.ANIM_FLASH, 0.4f, 1.8f, 1f, 0f, 1f));
             widget.animMission[i] = mark.GameObject.AddComponent<AnimatorWrapper>();
-            widget.textMissions[i] = UIBuild.Label("Text", row, new Vector2(480f, 44f), new Vector2(20f, 0f), 22f, Cream, alignment: 3);
+            widget.textMissions[i] = UIBuild.Label("Text", row, new Vector2(480f, 40f), new Vector2(20f, 0f), 22f, Cream, alignment: 3);
         }
-        var stampRoot = UIBuild.Node("StampRoot", panel, new Vector2(200f, 200f), new Vector2(232f, 60f));
-        stampRoot.LocalScale = new Vector3(0.7f, 0.7f, 1f);
+        var stampRoot = UIBuild.Node("StampRoot", panel, new Vector2(200f, 200f), new Vector2(244f, 84f));
+        stampRoot.LocalScale = new Vector3(0.34f, 0.34f, 1f);
         var stamp = UIBuild.Node("Stamp", null, new Vector2(200f, 200f));
         UIBuild.Image(stamp, ResultArt.StampRing(), White);
         var word = UIBuild.Label("Word", stamp, new Vector2(180f, 60f), Vector2.Zero, 30f, new Color(0.86f, 0.12f, 0.12f), text: "COMPLETE");

@@ -34,10 +34,16 @@ public sealed class CharaIcon : MainPoolElementBase, ICharaIconView
     public Image? imageFrontInfo;
     public Sprite? sprEvol;
     public Sprite? sprArousal;
-    public Vector3 posRareUnit = new(-22f, -38f, 0f);
+    public Vector3 posRareUnit = new(-17f, -CharaIconTemplate.Opening + 10f, 0f);
     public Vector3 sclRareUnit = Vector3.One;
     public Vector3 posRareSummon = new(0f, -40f, 0f);
     public Vector3 sclRareSummon = Vector3.One;
+
+    /// <summary>The sort key's value in its row: wide beside the key's mark, short beside the rarity stars.</summary>
+    public static readonly Vector2 KeyValueSize = new(56f, 24f);
+    public static readonly Vector2 KeyValuePlace = new(CharaIconTemplate.Opening - 28f, 0f);
+    private static readonly Vector2 LevelSize = new(32f, 24f);
+    private static readonly Vector2 LevelPlace = new(CharaIconTemplate.Opening - 16f, 0f);
 
     /// <summary>The image lookup to use in place of the main scene's (tests and icons outside the main scene).</summary>
     public AtlasAccessor? atlas;
@@ -277,13 +283,20 @@ public sealed class CharaIcon : MainPoolElementBase, ICharaIconView
             };
             if (numberStatus is not null) numberStatus.Value = value.ToString(CultureInfo.InvariantCulture);
             SetSprite(imageUPUITitle, AccessAtlas?.GetAtlasUPUI(title));
-            if (status == UnitSort.Status.RARITY)
+            // Sorted by rarity, the stars take the mark's place and the level stands short beside them.
+            var byRarity = status == UnitSort.Status.RARITY;
+            imageUPUITitle?.GameObject.SetActive(!byRarity);
+            if (numberStatus is not null)
+            {
+                numberStatus.RectTransform.SizeDelta = byRarity ? LevelSize : KeyValueSize;
+                numberStatus.RectTransform.AnchoredPosition = byRarity ? LevelPlace : KeyValuePlace;
+            }
+            if (byRarity)
             {
                 iconRarity?.GameObject.SetActive(true);
                 SetSprite(iconRarity, AccessAtlas?.GetAtlasRare((RarityParam.Rarity)unit.rarity));
             }
         }
-        imageUPUITitle?.SetNativeSize();
     }
 
     public void ChangeShowUpUI(bool show)
@@ -415,7 +428,6 @@ public sealed class CharaIcon : MainPoolElementBase, ICharaIconView
     {
         if (imagePlusTitle is null) return;
         imagePlusTitle.Sprite = sprite;
-        imagePlusTitle.SetNativeSize();
     }
 
     private void PlaceRarity(Vector3 position, Vector3? scale)

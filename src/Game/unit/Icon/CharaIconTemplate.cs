@@ -15,6 +15,9 @@ public static class CharaIconTemplate
 {
     private const float PictureSize = 92f;
 
+    /// <summary>Half the width of the front rim's opening (its rim is drawn 8 px wide): the sort-key row stays inside it.</summary>
+    public const float Opening = 41f;
+
     public static GameObject Build()
     {
         var root = UIBuild.Node("CharaIcon", null, new Vector2(100f, 100f));
@@ -35,9 +38,10 @@ public static class CharaIconTemplate
         icon.imageElementFrame = UIBuild.Image(badge, null, Color.White);
         icon.imageElementIcon = UIBuild.Image(UIBuild.Node("Element", badge, new Vector2(28f, 28f)), null, Color.White, sliced: false);
 
+        // The mark and its number side by side at the top right, a gap between them.
         var plus = UIBuild.Node("Plus", root, new Vector2(60f, 26f), new Vector2(22f, 36f));
-        icon.imagePlusTitle = UIBuild.Image(UIBuild.Node("PlusTitle", plus, new Vector2(16f, 16f), new Vector2(-8f, 0f)), null, Color.White, sliced: false);
-        icon.numberPlus = UIBuild.Label("PlusNum", plus, new Vector2(36f, 26f), new Vector2(14f, 0f), 20f, icon.colPlus, alignment: 3);
+        icon.imagePlusTitle = UIBuild.Image(UIBuild.Node("PlusTitle", plus, new Vector2(16f, 16f), new Vector2(-16f, 0f)), null, Color.White, sliced: false);
+        icon.numberPlus = UIBuild.Label("PlusNum", plus, new Vector2(34f, 26f), new Vector2(10f, 0f), 20f, icon.colPlus, alignment: 3);
         Outline(icon.numberPlus);
         icon.sprEvol = PlusMark("unit/plus_evol", new Color(1f, 0.85f, 0.3f));
         icon.sprArousal = PlusMark("unit/plus_arousal", new Color(0.5f, 0.85f, 1f));
@@ -45,13 +49,14 @@ public static class CharaIconTemplate
         icon.numberPlus.GameObject.SetActive(false);
         icon.imagePlusTitle.GameObject.SetActive(false);
 
-        var row = UIBuild.Node("UpRow", root, new Vector2(96f, 24f), new Vector2(0f, -36f));
-        icon.imageUPUITitle = UIBuild.Image(UIBuild.Node("UpTitle", row, new Vector2(22f, 22f), new Vector2(-32f, 0f)), null, Color.White, sliced: false);
-        icon.numberStatus = UIBuild.Label("UpNum", row, new Vector2(60f, 24f), new Vector2(16f, 0f), 19f, UIPalette.Gold, alignment: 5);
+        // The sort-key row sits inside the front rim's opening: its mark at the left, its value at the right.
+        var row = UIBuild.Node("UpRow", root, new Vector2(2f * Opening, 24f), new Vector2(0f, -Opening + 12f));
+        icon.imageUPUITitle = UIBuild.Image(UIBuild.Node("UpTitle", row, new Vector2(22f, 22f), new Vector2(-Opening + 12f, 0f)), null, Color.White, sliced: false);
+        icon.numberStatus = UIBuild.Label("UpNum", row, CharaIcon.KeyValueSize, CharaIcon.KeyValuePlace, 19f, UIPalette.Gold, alignment: 5);
         Outline(icon.numberStatus);
 
         // The rarity mark keeps its place's size: the row of stars must leave room for the sort-key value beside it.
-        icon.iconRarity = UIBuild.Image(UIBuild.Node("Rarity", root, new Vector2(54f, 16f)), null, Color.White, sliced: false);
+        icon.iconRarity = UIBuild.Image(UIBuild.Node("Rarity", root, new Vector2(48f, 16f)), null, Color.White, sliced: false);
         icon.iconRarity.PreserveAspect = true;
         icon.iconRarity.Transform.LocalPosition = icon.posRareUnit;
         icon.iconRarity.GameObject.SetActive(false);

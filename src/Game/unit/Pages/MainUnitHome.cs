@@ -135,20 +135,20 @@ public sealed class MainUnitHome : BasePage
         UIBuild.Label("Title", banner, new Vector2(300f, 60f), new Vector2(0f, 50f), 44f, UIPalette.Gold, text: "ユニット");
         UIBuild.Label("Sub", banner, new Vector2(300f, 80f), new Vector2(0f, -30f), 20f, new Color(0.85f, 0.85f, 0.95f), text: "仲間を編成し、育成して\n冒険に備えましょう");
 
-        page.prossessionListButton = Plate(layer, "ProssessionListButton", "ユニット一覧", "所持ユニット・神獣の確認", new Vector2(0f, 40f), new Vector2(560f, 90f));
-        page.editButton = Plate(layer, "EditButton", "編成", "パーティを編成する", new Vector2(-150f, -130f), new Vector2(260f, 90f));
-        page.trainingButton = Plate(layer, "TrainingButton", "育成", "レベル・限界突破", new Vector2(150f, -130f), new Vector2(260f, 90f));
-        page.equipButton = Plate(layer, "EquipButton", "装備", "武器・アクセサリー", new Vector2(-150f, -300f), new Vector2(260f, 90f));
-        page.evolTreeButton = Plate(layer, "EvolTreeButton", "エヴォルツリー", "ユニットを強化", new Vector2(150f, -300f), new Vector2(260f, 90f));
+        page.prossessionListButton = Plate(layer, "ProssessionListButton", UnitMenuIcon.List, "ユニット一覧", "所持ユニット・神獣の確認", new Vector2(0f, 40f), new Vector2(560f, 90f));
+        page.editButton = Plate(layer, "EditButton", UnitMenuIcon.Party, "編成", "パーティを編成する", new Vector2(-150f, -130f), new Vector2(260f, 90f));
+        page.trainingButton = Plate(layer, "TrainingButton", UnitMenuIcon.Training, "育成", "レベル・限界突破", new Vector2(150f, -130f), new Vector2(260f, 90f));
+        page.equipButton = Plate(layer, "EquipButton", UnitMenuIcon.Equip, "装備", "武器・アクセサリー", new Vector2(-150f, -300f), new Vector2(260f, 90f));
+        page.evolTreeButton = Plate(layer, "EvolTreeButton", UnitMenuIcon.EvolTree, "エヴォルツリー", "ユニットを強化", new Vector2(150f, -300f), new Vector2(260f, 90f));
         root.GameObject.SetActive(false);
         return root.GameObject;
     }
 
-    private static ButtonEx Plate(RectTransform parent, string name, string caption, string sub, Vector2 position, Vector2 size)
+    private static ButtonEx Plate(RectTransform parent, string name, UnitMenuIcon icon, string caption, string sub, Vector2 position, Vector2 size)
     {
         var button = UIBuild.Button(name, parent, size, position, UnitArt.Plate);
-        var rim = UIBuild.Node("Gem", button.Transform, new Vector2(40f, 40f), new Vector2(-size.X / 2f + 36f, 0f));
-        UIBuild.Image(rim, Quest.QuestArt.Orb(ElementParam.Element.LIGHT, 40), Color.White, sliced: false);
+        var mark = UIBuild.Node("Icon", button.Transform, new Vector2(48f, 48f), new Vector2(-size.X / 2f + 38f, 0f));
+        UIBuild.Image(mark, UnitMenuIcons.Get(icon), Color.White, sliced: false);
         UIBuild.Label("Caption", button.Transform, new Vector2(size.X - 64f, 44f), new Vector2(24f, 14f), 26f, Color.White, text: caption);
         UIBuild.Label("Sub", button.Transform, new Vector2(size.X - 64f, 28f), new Vector2(24f, -24f), 16f, new Color(0.9f, 0.82f, 0.6f), text: sub);
         return button;

@@ -105,6 +105,57 @@ public sealed class BattleHudOverlapTests
         Assert.True(TemplateLayout.Overflow(name) is null, $"\"{longest}\" {TemplateLayout.Overflow(name)}");
     }
 
+    [Fact]
+    public void The_skill_ready_mark_lies_beside_the_portrait_not_over_it()
+    {
+        using var world = new BattleHudFixture();
+        var card = world.Card(0);
+        card.skillFullMark!.SetActive(true);
+        world.Host.RunFrames(1);
+
+        var mark = TemplateLayout.Bounds((RectTransform)card.skillFullMark.Transform);
+        var portrait = TemplateLayout.Bounds(card.unitImage!.RectTransform);
+        Assert.False(Overlap(mark, portrait), $"the skill ready mark {mark} lies over the portrait {portrait}");
+        Assert.True(TemplateLayout.Bounds((RectTransform)card.body!.Transform) is var body && mark.XMin >= body.XMin && mark.XMax <= body.XMax,
+            $"the skill ready mark {mark} leaves its card");
+    }
+
+    [Fact]
+    public void Each_enemy_name_stands_a_few_pixels_clear_of_its_hp_gauge()
+    {
+        using var world = new BattleHudFixture();
+        world.Host.RunFrames(3);
+        var shown = world.Hud.header!.monsterInfoArray.Where(i => i!.plate!.GameObject.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(shown);
+        foreach (var info in shown)
+        {
+            var name = TemplateLayout.Bounds(info!.nameText!.RectTransform);
+            var gauge = TemplateLayout.Bounds((RectTransform)info.hpGauge!.Transform);
+            var gap = MathF.Max(name.YMin - gauge.YMax, gauge.YMin - name.YMax);
+            Assert.True(gap >= 3f, $"\"{info.nameText.Value}\" {name} is {gap:0.#} px from its gauge {gauge}");
+        }
+    }
+
+    /// <summary>The unit cards and the opening cut-in, which every battle shows, speak the game's language.</summary>
+    [Fact]
+    public void The_unit_cards_and_the_opening_cut_in_show_no_words_in_latin_letters()
+    {
+        using var world = new BattleHudFixture();
+        var parts = new (string Name, GameObject Root)[]
+        {
+            ("the unit card", world.Card(0).body!),
+            ("the opening cut-in", world.Hud.cutinStart!.GameObject),
+        };
+        foreach (var (part, root) in parts)
+        {
+            foreach (var text in root.GetComponentsInChildren<Text>(includeInactive: true))
+                Assert.False(LatinWord.IsMatch(text.Value), $"{part}'s {TemplateLayout.PathOf(text.Transform, root)} reads \"{text.Value}\"");
+        }
+    }
+
+    // A word of two or more Latin letters; "OK" is at home in Japanese labels.
+    private static readonly System.Text.RegularExpressions.Regex LatinWord = new("(?<![A-Za-z])(?!OK(?![A-Za-z]))[A-Za-z]{2,}");
+
     private static Rect Box(Vector2 centre, Vector2 size) => new(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y);
 
     private static bool Overlap(Rect a, Rect b) =>

@@ -1,6 +1,9 @@
 using QuorKaltrix.Battle;
 using QuorKaltrix.Battle.Hud;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Tests.Core;
+using QuorKaltrix.Tests.UI;
 
 namespace QuorKaltrix.Tests.Battle.Hud;
 
@@ -74,6 +77,34 @@ public sealed class BattleTutorialTests
         Assert.Equal([BattleTutorial2.KaltrixStep, BattleTutorial2.ChainStep], sent);
         Assert.Equal((BattleTutorial2.Tutorial2KaltrixRun, false), (tutorial.phase, world.Manager.gamePause));
         Assert.False(tutorial.handImage.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_trace_hint_leaves_the_chain_preview_in_view()
+    {
+        using var world = World();
+        var hud = world.Hud;
+        var tutorial = BattleTutorialTemplate.BuildSecond(hud);
+        tutorial.Init(world.Manager, hud);
+        var panel = hud.kaltrixPanel!;
+        panel.GameObject.SetActive(true);
+        panel.ShowLinkNavi(true);
+        tutorial.phase = BattleTutorial2.Tutorial2KaltrixNavi - 1;
+        tutorial.NextPhase();
+        world.Host.RunFrames(1);
+
+        var hint = TemplateLayout.Bounds((RectTransform)tutorial.hintPlate!.Transform);
+        var preview = new[] { panel.titleBack!, panel.KaltrixDescriptionBack! }
+            .Concat(panel.kaltrixElementFrameObj.Select(f => f!))
+            .Where(part => part.ActiveInHierarchy)
+            .Select(part => (part.Name, Bounds: TemplateLayout.Bounds((RectTransform)part.Transform)))
+            .ToList();
+        Assert.True(tutorial.hintPlate.ActiveInHierarchy);
+        foreach (var (name, bounds) in preview)
+        {
+            var covered = MathF.Min(hint.XMax, bounds.XMax) - MathF.Max(hint.XMin, bounds.XMin) > 1f && MathF.Min(hint.YMax, bounds.YMax) - MathF.Max(hint.YMin, bounds.YMin) > 1f;
+            Assert.False(covered, $"the hint {hint} covers the preview's {name} {bounds}");
+        }
     }
 
     private static System.Collections.IEnumerator Record(List<int> sent, int step)

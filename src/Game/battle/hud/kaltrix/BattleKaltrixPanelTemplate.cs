@@ -12,12 +12,18 @@ public static class BattleKaltrixPanelTemplate
 {
     private static readonly Color Gold = new(1f, 0.86f, 0.45f);
 
+    /// <summary>The panel's centre and size on the HUD; a tutorial hint stands above it, never over the preview.</summary>
+    public static readonly Vector2 Place = new(0f, -150f);
+    public static readonly Vector2 Size = new(640f, 220f);
+
+    public static float Top => Place.Y + Size.Y / 2f;
+
     public static BattleKaltrixPanel Build(RectTransform parent)
     {
-        var root = UIBuild.Node("KaltrixPanel", parent, new Vector2(640f, 220f), new Vector2(0f, -150f));
+        var root = UIBuild.Node("KaltrixPanel", parent, Size, Place);
         var panel = root.GameObject.AddComponent<BattleKaltrixPanel>();
 
-        var backDrop = UIBuild.Node("BackDrop", root, new Vector2(640f, 220f));
+        var backDrop = UIBuild.Node("BackDrop", root, Size);
         UIBuild.Image(backDrop, BattleArt.Draw("kaltrix_backdrop", 8, 64, (_, y) => (new Color(0.03f, 0.02f, 0.08f), 0.82f * MathF.Sin(MathF.PI * y / 64f))), Color.White, sliced: false);
         panel.backDrop = backDrop.GameObject;
 

@@ -41,6 +41,9 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
     public const int TraceFrom = 0;
     public const int TraceTo = 1;
 
+    /// <summary>The trace hint's place: just above the Kaltrix panel, whose preview of the chain it must leave in view.</summary>
+    private static readonly System.Numerics.Vector2 HintPlace = new(0f, BattleKaltrixPanelTemplate.Top + BattleTutorialTemplate.HintSize.Y / 2f + 8f);
+
     /// <summary>The game pause each phase sets on entry.</summary>
     public static readonly bool[] pauseArray = [false, false, false, true, true, false];
 
@@ -115,7 +118,7 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
                 if (hintPlate is not null && hintText is not null)
                 {
                     hintText.Value = ChainHint;
-                    ((RectTransform)hintPlate.Transform).AnchoredPosition = new System.Numerics.Vector2(0f, -150f);
+                    ((RectTransform)hintPlate.Transform).AnchoredPosition = HintPlace;
                     hintPlate.SetActive(true);
                 }
                 break;

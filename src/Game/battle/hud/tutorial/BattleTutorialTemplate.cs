@@ -69,9 +69,11 @@ public static class BattleTutorialTemplate
         return hand;
     }
 
+    public static readonly Vector2 HintSize = new(360f, 84f);
+
     private static (GameObject, Text) Hint(RectTransform root)
     {
-        var plate = UIBuild.Node("Hint", root, new Vector2(360f, 84f));
+        var plate = UIBuild.Node("Hint", root, HintSize);
         UIBuild.Image(plate, PlaceholderArt.Panel("battle/hint", new Color(0.1f, 0.3f, 0.55f, 0.95f), new Color(0.04f, 0.12f, 0.3f, 0.95f), new Color(0.7f, 0.95f, 1f), 14), Color.White);
         var text = UIBuild.Label("Text", plate, new Vector2(340f, 76f), Vector2.Zero, 22f, Color.White);
         plate.GameObject.SetActive(false);
