@@ -46,8 +46,11 @@ internal sealed class PreparedScript : IDisposable
         var changed = 0;
         for (var i = 0; StatementAt(i) is { } statement; i++)
         {
+            // sqlite3_changes keeps the count of the last insert, update or delete, so a statement that changed no
+            // row (a CREATE, say) would count that one again: only a statement that moved the total counts its own.
+            var totalBefore = raw.sqlite3_total_changes(_connection);
             RunToEnd(statement, parameters);
-            if (!statement.ReadOnly)
+            if (!statement.ReadOnly && raw.sqlite3_total_changes(_connection) != totalBefore)
             {
                 changed += raw.sqlite3_changes(_connection);
             }
