@@ -1,5 +1,8 @@
 using QuorKaltrix.Api;
 using QuorKaltrix.Net;
+using QuorKaltrix.Server.Api.Areas;
+using QuorKaltrix.Server.Rules.Quests;
+using QuorKaltrix.Server.Rules.Raid;
 using QuorKaltrix.Server.Storage;
 using SubResult = QuorKaltrix.Net.Network.SubResult;
 
@@ -85,6 +88,29 @@ public sealed class RaidApiTests : RaidServerWorld
         Assert.Empty(replay.getItemInfo.dataList);
         Assert.All(expected, p => Assert.Equal(p.Value, Items(p.Key)));
         Assert.Equal(20, (await Map(other)).monsterInfoList.Count);
+    }
+
+    public static TheoryData<string> WritesBeforeThePollsTurn => ["a monster of the plan killed", "one killed and one issued"];
+
+    /// <summary>
+    /// A poll planned on a reader waits for the writer's turn while another poll of the player kills (and issues)
+    /// monsters: the plan's list of monsters is stale then, and the reply lists the monsters alive after the turn.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(WritesBeforeThePollsTurn))]
+    public async Task A_map_poll_planned_before_another_polls_writes_lists_the_monsters_alive_at_its_turn(string write)
+    {
+        var wave = (await Map()).monsterInfoList.Select(m => m.uniqueId).ToList();
+        var poll = new RaidMapPoll(Harness.Server.Context.MasterTables, Harness.Server.Context.Draws, QuestServerSettings.Current, RaidServerSettings.Current);
+        var request = new SendRaidMap { raidEventId = RaidEvent, monsterUniqueIdMax = wave[0], monsterUniqueIdList = [wave[0]] };
+        var plan = Db(db => poll.PlanOf(db, UserId, Now, request));
+
+        if (write == "one killed and one issued") Later(60);
+        await Map(wave[1]);
+        var reply = ReceiveRaidMap.UnPack(MsgPackCodec.Decode(Db(db => poll.Apply(db, UserId, Now, request, plan)).Payload))!;
+
+        Assert.Equal(Db(db => RaidStore.Alive(db, UserId, RaidEvent)).Select(m => m.UniqueId), reply.monsterInfoList.Select(m => m.uniqueId));
+        Assert.DoesNotContain(wave[1], reply.monsterInfoList.Select(m => m.uniqueId));
     }
 
     [Fact]

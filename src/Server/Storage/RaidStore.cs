@@ -50,20 +50,23 @@ public static class RaidStore
     /// <summary>A monster to issue: its enemy, when it falls due and the drops drawn for it.</summary>
     public sealed record NewMonster(int EnemyId, long DueAt, IReadOnlyList<Drop> Drops);
 
-    /// <summary>Issues the monsters in their order, in one statement for the monsters and one for their drops.</summary>
-    public static void IssueAll(DbUnit db, long userId, int eventId, IReadOnlyList<NewMonster> monsters)
+    /// <summary>Issues the monsters in their order, in one statement for the monsters and one for their drops; answers them as issued.</summary>
+    public static List<Monster> IssueAll(DbUnit db, long userId, int eventId, IReadOnlyList<NewMonster> monsters)
     {
-        if (monsters.Count == 0) return;
+        if (monsters.Count == 0) return [];
         // Each row inserted gets a key above every key before it, so the keys in rising order are the monsters in the order inserted.
         var ids = db.Rows(
             "INSERT INTO user_raid_monsters (user_id, event_id, enemy_id, due_at) SELECT @id, @e, value ->> 0, value ->> 1 FROM json_each(@monsters) ORDER BY key RETURNING unique_id",
             r => r.GetInt64(0), ("@id", userId), ("@e", eventId), ("@monsters", "[" + string.Join(',', monsters.Select(m => $"[{m.EnemyId},{m.DueAt}]")) + "]"));
         ids.Sort();
         var drops = string.Join(',', monsters.SelectMany((monster, i) => monster.Drops.Select(d => $"[{ids[i]},{d.Slot},{d.ItemId},{d.Count}]")));
-        if (drops.Length == 0) return;
-        db.Execute(
-            "INSERT INTO user_raid_monster_drops (unique_id, slot, item_id, count) SELECT value ->> 0, value ->> 1, value ->> 2, value ->> 3 FROM json_each(@drops)",
-            ("@drops", "[" + drops + "]"));
+        if (drops.Length > 0)
+        {
+            db.Execute(
+                "INSERT INTO user_raid_monster_drops (unique_id, slot, item_id, count) SELECT value ->> 0, value ->> 1, value ->> 2, value ->> 3 FROM json_each(@drops)",
+                ("@drops", "[" + drops + "]"));
+        }
+        return [.. monsters.Select((monster, i) => new Monster(ids[i], monster.EnemyId, monster.DueAt, [.. monster.Drops]))];
     }
 
     /// <summary>How many monsters issued to the player for the event are not yet reported defeated.</summary>

@@ -18,13 +18,14 @@ internal sealed class PresentBoxTake
 {
     private const string ApplySavepoint = "present_box";
 
-    private readonly int _freeSlots;
+    /// <summary>The free equipment slots the plan saw, or null when no present it looked at takes a slot, so the slots did not matter.</summary>
+    private readonly int? _freeSlots;
     private readonly List<PresentBoxStore.Goods> _taken;
     private readonly List<(KindParam.Category Kind, int MasterId, long Count)> _stock;
     private readonly bool _leftForSlots;
     private readonly ApiReply? _reply;
 
-    private PresentBoxTake(int freeSlots, List<PresentBoxStore.Goods> taken, List<(KindParam.Category, int, long)> stock, bool leftForSlots, ApiReply? reply)
+    private PresentBoxTake(int? freeSlots, List<PresentBoxStore.Goods> taken, List<(KindParam.Category, int, long)> stock, bool leftForSlots, ApiReply? reply)
     {
         _freeSlots = freeSlots;
         _taken = taken;
@@ -43,10 +44,12 @@ internal sealed class PresentBoxTake
         var sums = new Dictionary<(KindParam.Category Kind, int MasterId), long>();
         var order = new List<(KindParam.Category Kind, int MasterId)>();
         var leftForSlots = false;
+        var slotsMatter = false;
         foreach (var present in PresentBoxStore.OpenGoods(db, userId, now))
         {
             if (present.Kind is KindParam.Category.Unit or KindParam.Category.Summon || !GoodsGrant.CanGrant(tables, present.Kind, present.MasterId)) continue;
             var slots = GoodsGrant.SlotsNeeded(present.Kind, present.Count);
+            slotsMatter |= slots > 0;
             if (slots > free)
             {
                 leftForSlots = true;
@@ -63,7 +66,7 @@ internal sealed class PresentBoxTake
         var reply = taken.All(present => GoodsGrant.IsStock(present.Kind))
             ? Reply(taken, leftForSlots, [.. taken.Select(present => GoodsGrant.StockEntry(present.Kind, present.MasterId, present.Count, now))])
             : null;
-        return new PresentBoxTake(freeSlots, taken, stock, leftForSlots, reply);
+        return new PresentBoxTake(slotsMatter ? freeSlots : null, taken, stock, leftForSlots, reply);
     }
 
     /// <summary>
@@ -72,7 +75,7 @@ internal sealed class PresentBoxTake
     /// </summary>
     public static ApiReply Apply(DbUnit db, CSVAccessor tables, long userId, long now, PresentBoxTake? plan)
     {
-        if (plan is null || plan._freeSlots != GoodsGrant.FreeSlots(db, userId))
+        if (plan is null || (plan._freeSlots is { } planned && planned != GoodsGrant.FreeSlots(db, userId)))
         {
             plan = Plan(db, tables, userId, now);
         }

@@ -26,7 +26,9 @@ internal sealed class RaidApi(QuestServerSettings? settings = null, RaidServerSe
     public void Register(ApiRoutes routes, ServerContext server)
     {
         // A poll with nothing to credit, issue or bring up to date writes nothing and is answered beside the writer.
-        routes.AddRead("/raid/map", SessionNeed.LoggedIn, context => Map(context, server.MasterTables, server.Draws));
+        routes.AddPlanned<RaidMapPoll.Plan>("/raid/map", SessionNeed.LoggedIn,
+            context => MapPoll(server).PlanOf(context.Db, context.UserId, context.Now, context.Read<SendRaidMap>()),
+            (context, plan) => MapPoll(server).Apply(context.Db, context.UserId, context.Now, context.Read<SendRaidMap>(), plan));
         routes.Add("/raid/item", SessionNeed.LoggedIn, context => RaidItem(context, server.MasterTables));
         routes.Add("/raid/encount", SessionNeed.LoggedIn, context => Encount(context, server.MasterTables, server.Draws, Open));
         routes.Add("/raid/relief", SessionNeed.LoggedIn, context => Relief(context, server.MasterTables));
@@ -35,28 +37,10 @@ internal sealed class RaidApi(QuestServerSettings? settings = null, RaidServerSe
         routes.Add("/ep/item", SessionNeed.LoggedIn, context => EpItem(context, server.MasterTables));
     }
 
+    private RaidMapPoll MapPoll(ServerContext server) => new(server.MasterTables, server.Draws, Settings, Raid);
+
     private RaidPlayer? Open(ApiContext context, CSVAccessor tables, int eventId) =>
         RaidPlayer.Open(context.Db, tables, Settings, context.UserId, eventId, context.Now);
-
-    private ApiReply Map(ApiContext context, CSVAccessor tables, ServerDraws draws)
-    {
-        var request = context.Read<SendRaidMap>();
-        if (Open(context, tables, request.raidEventId) is not { } player)
-        {
-            return ApiReply.Success(new ReceiveRaidMap { subResult = Network.SubResult.NO_OPEN });
-        }
-        var reported = request.monsterUniqueIdList.Distinct().ToList();
-        var (killed, drops) = RaidStore.KillAll(context.Db, player.UserId, player.EventId, reported);
-        if (killed.Count < reported.Count)
-        {
-            var ignored = reported.Except(killed);
-            Console.Error.WriteLine($"raid map: user {player.UserId} reported monsters {string.Join(", ", ignored)} of event {player.EventId}, which are not alive ones of theirs; ignored");
-        }
-        GoodsStore.AddItems(context.Db, player.UserId, drops);
-        RaidMonsterIssue.Run(context.Db, tables, draws, player, player.IsNew, RaidStore.AliveCount(context.Db, player.UserId, player.EventId));
-        player.SaveIfChanged(context.Db);
-        return ApiReply.Success(RaidReplies.Map(context.Db, tables, player, Raid, drops.Select(drop => drop.ItemId)));
-    }
 
     private ApiReply RaidItem(ApiContext context, CSVAccessor tables)
     {

@@ -13,7 +13,8 @@ public static class RaidMonsterIssue
     public const int FirstWave = 20;
     public const int AliveMax = 60;
 
-    public static void Run(DbUnit db, CSVAccessor tables, ServerDraws draws, RaidPlayer player, bool firstVisit, int alive)
+    /// <summary>Issues the monsters due by the player's clock; answers them as issued, oldest first.</summary>
+    public static List<RaidStore.Monster> Run(DbUnit db, CSVAccessor tables, ServerDraws draws, RaidPlayer player, bool firstVisit, int alive)
     {
         var map = player.Map;
         var now = player.Now;
@@ -21,9 +22,8 @@ public static class RaidMonsterIssue
         if (firstVisit)
         {
             for (var i = 0; i < FirstWave && alive < AliveMax; i++, alive++) issued.Add(Draw(tables, draws, map, now));
-            RaidStore.IssueAll(db, player.UserId, player.EventId, issued);
             player.State = player.State with { NextMonsterAt = now + Interval(map, player.IsReducing) };
-            return;
+            return RaidStore.IssueAll(db, player.UserId, player.EventId, issued);
         }
         var next = player.State.NextMonsterAt;
         while (next <= now && alive < AliveMax)
@@ -32,9 +32,9 @@ public static class RaidMonsterIssue
             alive++;
             next += Interval(map, next < player.State.ReductionEnd);
         }
-        RaidStore.IssueAll(db, player.UserId, player.EventId, issued);
         if (next <= now) next = now + Interval(map, player.IsReducing);
         player.State = player.State with { NextMonsterAt = next };
+        return RaidStore.IssueAll(db, player.UserId, player.EventId, issued);
     }
 
     public static long Interval(RaidMapData map, bool reducing) => Math.Max(1, reducing ? map.m_app_second_use_item : map.m_app_second);

@@ -11,15 +11,13 @@ namespace QuorKaltrix.Server.Rules.Raid;
 /// </summary>
 public sealed class RaidPlayer
 {
-    private readonly RaidStore.State _stored;
-
     private RaidPlayer(RaidMapData map, long userId, long now, RaidStore.State state, bool isNew)
     {
         IsNew = isNew;
         Map = map;
         UserId = userId;
         Now = now;
-        _stored = state;
+        Stored = state;
         var (ep, heal) = RaidEp.Elapse(state.Ep, state.HealTime, now - state.Clock);
         State = state with { Ep = ep, HealTime = heal, Clock = now };
     }
@@ -36,6 +34,9 @@ public sealed class RaidPlayer
     public long Now { get; }
 
     public RaidStore.State State { get; set; }
+
+    /// <summary>The state as stored before this request (for a new player, the one it starts from).</summary>
+    public RaidStore.State Stored { get; }
 
     public bool IsReducing => State.ReductionEnd > Now;
 
@@ -70,6 +71,6 @@ public sealed class RaidPlayer
     /// </summary>
     public void SaveIfChanged(DbUnit db)
     {
-        if (IsNew || State with { Clock = _stored.Clock } != _stored) Save(db);
+        if (IsNew || State with { Clock = Stored.Clock } != Stored) Save(db);
     }
 }

@@ -7,7 +7,9 @@ namespace QuorKaltrix.Server.Rules.Raid;
 /// <summary>The raid map reply from a player's state: boss, header, relief flags, the monsters alive and the items changed.</summary>
 public static class RaidReplies
 {
-    public static ReceiveRaidMap Map(DbUnit db, QuorKaltrix.MasterData.CSVAccessor tables, RaidPlayer player, RaidServerSettings raid, IEnumerable<int> changedItems)
+    /// <param name="alive">The monsters alive, oldest first.</param>
+    /// <param name="reliefRequested">Whether any relief request is listed for the player.</param>
+    public static ReceiveRaidMap Map(DbUnit db, RaidPlayer player, IEnumerable<int> changedItems, IEnumerable<RaidStore.Monster> alive, bool reliefRequested)
     {
         var latest = RaidStore.LatestBoss(db, player.UserId, player.EventId);
         var boss = RaidBosses.InCombat(latest, player.Now);
@@ -23,9 +25,9 @@ public static class RaidReplies
                 : new RaidBossInfo(),
             headerInfo = Header(db, player),
             reliefInfo = inCombat ? new RaidReliefInfo { isOnceBattle = true, isSendFriend = boss!.SentFriend, isSendAll = boss.SentAll } : new RaidReliefInfo(),
-            monsterInfoList = [.. RaidStore.Alive(db, player.UserId, player.EventId).Select(Monster)],
+            monsterInfoList = [.. alive.Select(Monster)],
             getItemInfo = new RaidGetItemInfo { dataList = [.. changedItems.Select(id => new RaidGetItemInfo.Data { itemId = id, currentItemNum = GoodsStore.ItemCount(db, player.UserId, id) })] },
-            isReliefRequest = RaidReliefList.Rows(db, tables, player, raid, 1).Count > 0,
+            isReliefRequest = reliefRequested,
         };
     }
 
