@@ -546,6 +546,11 @@ internal static class Schema
             visited INTEGER NOT NULL DEFAULT 0,
             PRIMARY KEY (user_id, event_id));
         CREATE INDEX IF NOT EXISTS event_points_by_rank ON event_points (event_id, points DESC, reached_at, user_id);
+        -- The token of the stored powers, renewed by the triggers on user_battle_powers below.
+        CREATE TABLE IF NOT EXISTS power_ranking_tokens (
+            k INTEGER PRIMARY KEY CHECK (k = 0),
+            token INTEGER NOT NULL);
+        INSERT OR IGNORE INTO power_ranking_tokens (k, token) VALUES (0, random());
         -- Every write of an event's points gives the event a new random token, so a ranking read once per token
         -- stays right; a rolled-back write leaves the token of the rows that are still there.
         CREATE TABLE IF NOT EXISTS event_ranking_tokens (
@@ -588,12 +593,9 @@ internal static class Schema
             power INTEGER NOT NULL,
             updated_at INTEGER NOT NULL);
         CREATE INDEX IF NOT EXISTS user_battle_powers_by_power ON user_battle_powers (power DESC, user_id);
-        -- Every change of a stored power gives the powers a new random token, so a ranking read once per token
-        -- stays right; a rolled-back write leaves the token of the rows that are still there.
-        CREATE TABLE IF NOT EXISTS power_ranking_tokens (
-            k INTEGER PRIMARY KEY CHECK (k = 0),
-            token INTEGER NOT NULL);
-        INSERT OR IGNORE INTO power_ranking_tokens (k, token) VALUES (0, random());
+        -- Every change of a stored power gives the powers a new random token (by the triggers on
+        -- user_battle_powers), so a ranking read once per token stays right; a rolled-back write leaves the token of
+        -- the rows that are still there.
         CREATE TRIGGER IF NOT EXISTS user_battle_powers_token_on_insert AFTER INSERT ON user_battle_powers
             BEGIN
                 UPDATE power_ranking_tokens SET token = random() WHERE k = 0;
