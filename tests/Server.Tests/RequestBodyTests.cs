@@ -31,6 +31,43 @@ public sealed class RequestBodyTests
         Assert.InRange(endless.Served, ApiPipeline.MaxBodyLength, 2L * ApiPipeline.MaxBodyLength);
     }
 
+    [Theory]
+    [InlineData(1000, 1000)]
+    [InlineData(1000, 400)]
+    [InlineData(0, 0)]
+    public async Task A_body_with_a_stated_length_is_read_whole_as_it_came_in_small_pieces(int stated, int sent)
+    {
+        var bytes = Enumerable.Range(0, sent).Select(i => (byte)(i * 7 + 1)).ToArray();
+        var http = new DefaultHttpContext();
+        http.Request.ContentLength = stated;
+        http.Request.Body = new TricklingStream(bytes);
+
+        var body = await ApiPipeline.ReadBodyAsync(http.Request);
+
+        Assert.Equal(bytes, body);
+    }
+
+    [Fact]
+    public async Task A_stated_length_past_the_limit_is_refused_unread()
+    {
+        var endless = new EndlessStream();
+        var http = new DefaultHttpContext();
+        http.Request.ContentLength = ApiPipeline.MaxBodyLength + 1;
+        http.Request.Body = endless;
+
+        Assert.Null(await ApiPipeline.ReadBodyAsync(http.Request));
+        Assert.Equal(0, endless.Served);
+    }
+
+    /// <summary>A body handed out a few bytes at a time, as a network stream may.</summary>
+    private sealed class TricklingStream(byte[] bytes) : MemoryStream(bytes)
+    {
+        public override int Read(byte[] buffer, int offset, int count) => base.Read(buffer, offset, Math.Min(count, 7));
+
+        public override ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken cancellationToken = default) =>
+            base.ReadAsync(buffer[..Math.Min(buffer.Length, 7)], cancellationToken);
+    }
+
     /// <summary>A body that never ends and counts what it has handed out.</summary>
     private sealed class EndlessStream : Stream
     {

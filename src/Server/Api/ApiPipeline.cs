@@ -41,7 +41,10 @@ public sealed class ApiPipeline(
             http.Response.StatusCode = StatusCodes.Status413PayloadTooLarge;
             return;
         }
-        trace.Add(path, http.Request.Query["num"].ToString(), () => Convert.ToHexString(SHA256.HashData(body)));
+        if (trace.Enabled)
+        {
+            trace.Add(path, http.Request.Query["num"].ToString(), () => Convert.ToHexString(SHA256.HashData(body)));
+        }
 
         var fault = faults.Take(path);
         if (fault is ServerFault.Delay delay)
@@ -314,7 +317,7 @@ public sealed class ApiPipeline(
         uint phase;
         do
         {
-            RandomNumberGenerator.Fill(bytes);
+            RandomBytes.Fill(bytes);
             phase = BitConverter.ToUInt32(bytes);
         }
         while (phase == 0);
@@ -328,6 +331,10 @@ public sealed class ApiPipeline(
         {
             return null;
         }
+        if (request.ContentLength is { } length)
+        {
+            return await ReadStatedLengthAsync(request, (int)length);
+        }
         using var buffer = new MemoryStream();
         var chunk = new byte[16384];
         int count;
@@ -340,5 +347,21 @@ public sealed class ApiPipeline(
             buffer.Write(chunk, 0, count);
         }
         return buffer.ToArray();
+    }
+
+    /// <summary>
+    /// A body that states its length (the server ends its stream there), read straight into an array of that length
+    /// instead of being copied through a growing buffer; a body that ends early is answered as far as it came.
+    /// </summary>
+    private static async Task<byte[]?> ReadStatedLengthAsync(HttpRequest request, int length)
+    {
+        var body = new byte[length];
+        var filled = 0;
+        int count;
+        while (filled < length && (count = await request.Body.ReadAsync(body.AsMemory(filled), request.HttpContext.RequestAborted)) > 0)
+        {
+            filled += count;
+        }
+        return filled < length ? body[..filled] : body;
     }
 }

@@ -56,7 +56,7 @@ internal static class EnvelopeCipher
     {
         var pad = plaintext[length..];
         var random = pad[..^1];
-        RandomNumberGenerator.Fill(random);
+        RandomBytes.Fill(random);
         foreach (ref var value in random)
         {
             while (value == PadByteLimit)

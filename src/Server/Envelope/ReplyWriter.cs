@@ -21,7 +21,7 @@ public sealed class ReplyWriter(NetworkKeys keys)
         BinaryPrimitives.WriteUInt32BigEndian(text[4..], phaseId);
         payload.CopyTo(text[8..]);
         EnvelopeCipher.Pad(text, length);
-        RandomNumberGenerator.Fill(iv);
+        RandomBytes.Fill(iv);
         EnvelopeCipher.Encrypt(keys.ReplyKey, iv, text, text);
         HMACSHA256.HashData(keys.HmacKey, body.AsSpan(EnvelopeCipher.MacLength), body.AsSpan(0, EnvelopeCipher.MacLength));
         return body;
