@@ -134,26 +134,47 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
         var letterbox = Letterbox.Fit(target.Width, target.Height);
         try
         {
-            for (var i = 0; i < areas.Count; i++)
-            {
-                _surfaces.Clear();
-                UseSurface(letterbox, Letterbox.ReferenceWidth, Letterbox.ReferenceHeight);
-                var pixels = letterbox.Cover(areas[i]).Intersect(_clips.Current);
-                if (pixels.IsEmpty) continue;
-                _clips.Reset(pixels);
-                _region = pixels;
-                _regionReference = Rect.FromMinMax(
-                    (pixels.X - letterbox.OffsetX) / letterbox.Scale, (pixels.Y - letterbox.OffsetY) / letterbox.Scale,
-                    (pixels.Right - letterbox.OffsetX) / letterbox.Scale, (pixels.Bottom - letterbox.OffsetY) / letterbox.Scale);
-                _barsBlack = opaque;
-                _clearPending = true;
-                Replay(frame, frame.Commands.Count);
-            }
+            for (var i = 0; i < areas.Count; i++) RenderRegion(frame, frame.Commands.Count, letterbox, letterbox.Cover(areas[i]), opaque);
         }
         finally
         {
             _region = null;
         }
+    }
+
+    /// <summary>
+    /// Draws the 3-D scene of the frame (its commands before <paramref name="end"/>) again only inside these surface pixels
+    /// of the render target that is set, which shows the scene before it elsewhere (see <see cref="SceneDamage"/>).
+    /// </summary>
+    internal void RenderSceneIn(DrawList frame, int end, IReadOnlyList<PixelRect> pixels)
+    {
+        var target = _device.Viewport;
+        _target = CurrentTarget();
+        var letterbox = Letterbox.Fit(target.Width, target.Height);
+        try
+        {
+            for (var i = 0; i < pixels.Count; i++) RenderRegion(frame, end, letterbox, pixels[i], opaque: true);
+        }
+        finally
+        {
+            _region = null;
+        }
+    }
+
+    private void RenderRegion(DrawList frame, int end, Letterbox letterbox, PixelRect area, bool opaque)
+    {
+        _surfaces.Clear();
+        UseSurface(letterbox, Letterbox.ReferenceWidth, Letterbox.ReferenceHeight);
+        var pixels = area.Intersect(_clips.Current);
+        if (pixels.IsEmpty) return;
+        _clips.Reset(pixels);
+        _region = pixels;
+        _regionReference = Rect.FromMinMax(
+            (pixels.X - letterbox.OffsetX) / letterbox.Scale, (pixels.Y - letterbox.OffsetY) / letterbox.Scale,
+            (pixels.Right - letterbox.OffsetX) / letterbox.Scale, (pixels.Bottom - letterbox.OffsetY) / letterbox.Scale);
+        _barsBlack = opaque;
+        _clearPending = true;
+        Replay(frame, end);
     }
 
     /// <summary>Draws a frame given in the texture's own pixels into a new texture, cleared to the frame's clear colour.</summary>
@@ -308,8 +329,7 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
                         _viewCleared = false;
                         view = view with { Clear = Scene3D.CameraClearFlags.Nothing };
                     }
-                    // A depth clear fills the whole viewport whatever the scissor, once for each area of a partial redraw; in a
-                    // frame that draws no meshes nothing reads the depth buffer, so a partial redraw leaves it out.
+                    // In a frame that draws no meshes nothing reads the depth buffer, so a partial redraw leaves its clear out.
                     _scene.Begin(view, viewport, scissor, depth: _region is null || frame.MeshDraws.Count > 0, depthCleared);
                     _inView = true;
                     break;

@@ -89,8 +89,17 @@ internal sealed class SceneDrawer : IDisposable
     }
 
     // Depth and stencil share one buffer: clearing both is a plain fill, clearing depth alone keeps the
-    // stencil bits of every pixel (on software GL that costs several times as much).
-    private void ClearDepth() => _device.Clear(ClearOptions.DepthBuffer | ClearOptions.Stencil, XnaColor.Transparent, 1f, 0);
+    // stencil bits of every pixel (on software GL that costs several times as much). A clear fills the whole
+    // viewport whatever the scissor, so for the while of it the viewport is the scissor's rectangle.
+    private void ClearDepth()
+    {
+        var scissor = _device.ScissorRectangle;
+        if (scissor.Width <= 0 || scissor.Height <= 0) return;
+        var viewport = _device.Viewport;
+        _device.Viewport = new Viewport(scissor.X, scissor.Y, scissor.Width, scissor.Height, 0f, 1f);
+        _device.Clear(ClearOptions.DepthBuffer | ClearOptions.Stencil, XnaColor.Transparent, 1f, 0);
+        _device.Viewport = viewport;
+    }
 
     // The colour is replaced, not blended, so a transparent clear leaves a transparent picture.
     private void ClearColor(Color top, Color bottom)

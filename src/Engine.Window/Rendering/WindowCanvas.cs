@@ -14,7 +14,10 @@ public enum Redraw
     /// <summary>Only the rectangles where the frame differs from the one before.</summary>
     Partial,
 
-    /// <summary>The 3-D views drawn whole, the flat drawing over them laid from a kept layer (see <see cref="OverlayLayer"/>).</summary>
+    /// <summary>
+    /// The 3-D views drawn whole, or only where they or the drawing over them changed, and the flat drawing over them laid
+    /// from a kept layer (see <see cref="OverlayLayer"/>).
+    /// </summary>
     Layered,
 }
 
@@ -92,10 +95,9 @@ public sealed class WindowCanvas(GraphicsDevice device, bool inBackBuffer = fals
                 var areas = _changed.Rectangles;
                 for (var i = 0; i < areas.Count; i++) _changedPixels.Add(letterbox.Cover(areas[i]).Intersect(surface));
             }
-            else if (_overlay.TryDraw(backend, frame, _picture, width, height))
+            else if (_overlay.TryDraw(backend, frame, shown, _valid && LastRedraw == Redraw.Layered, _picture, width, height, _changedPixels))
             {
                 LastRedraw = Redraw.Layered;
-                _changedPixels.Add(new PixelRect(0, 0, width, height));
             }
             else
             {

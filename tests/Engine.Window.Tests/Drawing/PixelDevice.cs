@@ -105,7 +105,15 @@ public sealed class PixelDevice : IDisposable
     /// the way the second frame was drawn.
     /// </summary>
     public (XnaColor[] Windowed, XnaColor[] Straight, Redraw How) WindowedAndStraight(int width, int height, Action<DrawList, ITexture> before,
-        Action<DrawList, ITexture> after, bool text = false) => OnDevice(() =>
+        Action<DrawList, ITexture> after, bool text = false)
+    {
+        var (windowed, straight, how, _) = WindowedChanges(width, height, before, after, text);
+        return (windowed, straight, how);
+    }
+
+    /// <summary>As <see cref="WindowedAndStraight"/>, with the pixels the window says the second frame changed.</summary>
+    public (XnaColor[] Windowed, XnaColor[] Straight, Redraw How, PixelRect[] Changed) WindowedChanges(int width, int height,
+        Action<DrawList, ITexture> before, Action<DrawList, ITexture> after, bool text = false) => OnDevice(() =>
     {
         var backend = text ? TextBackend() : _game!.Backend!;
         var picture = backend.CreateTexture(2, 2, [255, 40, 40, 255, 40, 255, 40, 200, 40, 40, 255, 120, 255, 255, 255, 255]);
@@ -121,7 +129,7 @@ public sealed class PixelDevice : IDisposable
         device.SetRenderTarget(straight);
         backend.Render(second);
         device.SetRenderTarget(null);
-        return (Read(windowed.Picture!), Read(straight), windowed.LastRedraw);
+        return (Read(windowed.Picture!), Read(straight), windowed.LastRedraw, windowed.ChangedPixels.ToArray());
     });
 
     /// <summary>
