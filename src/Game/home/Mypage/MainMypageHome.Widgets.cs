@@ -102,6 +102,15 @@ public sealed partial class MainMypageHome
         return string.IsNullOrEmpty(text) ? "0分" : text;
     }
 
+    // The number the limit text shows, each unit in its own range: whole days from one day left, else whole hours
+    // from an hour, else minutes; -1 once the event is over.
+    private static long EventLimitShown(long now, long end)
+    {
+        if (now >= end) return -1;
+        var left = end - now;
+        return left >= 86_400 ? 2_000_000 + left / 86_400 : left >= 3_600 ? 1_000_000 + left / 3_600 : left / 60;
+    }
+
     /// <summary>The expedition countdown "h:mm:ss", hours not capped, each part at least two digits.</summary>
     public static string ExpeditionLimitText(long left) =>
         string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", left / 3600, left / 60 % 60, left % 60);
@@ -123,8 +132,8 @@ public sealed partial class MainMypageHome
     private IEnumerator CoUpdateEventTime(long end)
     {
         var counter = 0f;
-        // The text shows whole minutes at most, so it is made again only when the minutes left change.
-        var shownMinutes = long.MinValue;
+        // The text is made again only when what it shows changes: the days, hours or minutes left.
+        var shown = long.MinValue;
         while (true)
         {
             counter += Time.DeltaTime;
@@ -132,9 +141,9 @@ public sealed partial class MainMypageHome
             {
                 counter = 0f;
                 var now = Xol.Date.GetUnixTime();
-                var minutes = now >= end ? -1 : (end - now) / 60;
-                if (eventLimitText is not null && minutes != shownMinutes) eventLimitText.Value = EventLimitText(now, end);
-                shownMinutes = minutes;
+                var left = EventLimitShown(now, end);
+                if (eventLimitText is not null && left != shown) eventLimitText.Value = EventLimitText(now, end);
+                shown = left;
             }
             yield return null;
         }

@@ -81,7 +81,30 @@ public sealed class MainStatusBar : Component
         var minute = now.Ticks / TimeSpan.TicksPerMinute;
         if (minute == _shownMinute) return;
         _shownMinute = minute;
-        textTime.Value = now.ToString("HH:mm", System.Globalization.CultureInfo.InvariantCulture);
+        textTime.Value = ClockText(now.Hour, now.Minute);
+    }
+
+    // The clock's "HH:mm" texts, one for each minute of the day, made once: a new minute then makes no string.
+    private static string[]? s_clockTexts;
+
+    private static string ClockText(int hour, int minute) => (s_clockTexts ??= ClockTexts())[hour * 60 + minute];
+
+    private static string[] ClockTexts()
+    {
+        var texts = new string[24 * 60];
+        for (var i = 0; i < texts.Length; i++)
+        {
+            texts[i] = string.Create(5, i, static (chars, minutes) =>
+            {
+                var (hour, minute) = Math.DivRem(minutes, 60);
+                chars[0] = (char)('0' + hour / 10);
+                chars[1] = (char)('0' + hour % 10);
+                chars[2] = ':';
+                chars[3] = (char)('0' + minute / 10);
+                chars[4] = (char)('0' + minute % 10);
+            });
+        }
+        return texts;
     }
 
     public void UpdateBattery()

@@ -60,6 +60,19 @@ public class StatusBarTests : IDisposable
         Assert.Equal(Now.AddMinutes(1).ToLocalTime().ToString("HH:mm"), _bar.textTime.Value);
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(7, 30)]
+    [InlineData(13, 47)]
+    [InlineData(23, 59)]
+    public void The_clock_shows_hours_and_minutes_of_any_time_of_day_in_two_digits_each(int hour, int minute)
+    {
+        var at = new DateTimeOffset(2026, 12, 26, hour, minute, 30, TimeSpan.Zero);
+        _clock.Set(at);
+        _bar.Show(true);
+        Assert.Equal(at.ToLocalTime().ToString("HH:mm", System.Globalization.CultureInfo.InvariantCulture), _bar.textTime!.Value);
+    }
+
     [Fact]
     public void Notices_show_by_order_keeping_arrival_order_and_without_line_breaks()
     {
