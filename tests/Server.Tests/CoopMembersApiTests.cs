@@ -180,6 +180,29 @@ public sealed class CoopMembersApiTests : LoggedInServerTests
     }
 
     [Fact]
+    public async Task A_member_first_shown_an_open_burst_window_late_has_the_windows_full_seconds_from_then_to_join_it()
+    {
+        var (sessionId, starts) = await FourMemberBattle();
+        var first = starts[0].userInfoList[1].summonIdSupport;
+        var second = starts[0].userInfoList[2].summonIdSupport;
+        await Update(1, sessionId, new SendCoopUpdate { burst = new SendCoopUpdate.Burst { summonId = first } });
+
+        // Member 2's device hears of the window only with its next update, 8 seconds on.
+        Elapse(sessionId, 8);
+        var shown = await Update(2, sessionId);
+        Assert.Equal((CoopBurstWindow.WindowSeconds, 1), (shown.burstKaltrixInfo.time, shown.burstKaltrixInfo.burstDataList.Count));
+
+        Elapse(sessionId, CoopBurstWindow.WindowSeconds - 1);
+        var joined = await Update(2, sessionId, new SendCoopUpdate { burst = new SendCoopUpdate.Burst { summonId = second } });
+        Assert.Equal([(1, first), (2, second)], joined.burstKaltrixInfo.burstDataList.Select(b => (b.userId, b.summonId)));
+
+        Elapse(sessionId, 1);
+        var run = await Update(3, sessionId);
+        Assert.Equal(BossHp * CoopBurstWindow.PercentPerSummon * 2 / 100, run.burstKaltrixRun.damage);
+        Assert.Equal(0, (await Update(3, sessionId)).burstKaltrixRun.damage);
+    }
+
+    [Fact]
     public async Task A_guests_retire_takes_out_only_that_guest_and_a_battle_whose_members_are_all_down_is_continued_by_the_host_alone()
     {
         var (sessionId, _) = await FourMemberBattle();

@@ -390,6 +390,29 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_union_summon_reaches_the_server_at_once_not_with_the_next_paced_update()
+    {
+        var opened = OpenUnionBattle();
+        using var world = opened.World;
+        WeakBoss(opened, 50_000_000);
+        NoSpecialAction(opened);
+        RunTimed(world, () => world.Scene is { phase: BattlePhase.Fighting, coop: BattleCoUnion { AnsweredUpdates: > 0 } }, keepPartyAlive: true);
+        var summon = ((QuorKaltrix.Battle.Hud.BattleHudSceneView)world.Scene!.view!).hud!.footer!.summon!;
+        world.Share.saveQB.summon.gaugeArray[1] = 1f;
+        RunTimed(world, () => summon.slots!.lights.summonLight[1], keepPartyAlive: true);
+        // Pressed just after an answered update, when the next paced one is a whole interval away.
+        var link = Link(world);
+        var answered = link.AnsweredUpdates;
+        RunTimed(world, () => link.AnsweredUpdates > answered, keepPartyAlive: true);
+
+        world.Hub.Driver.Tap(summon.summonButtonArray[1].rootObj!);
+        var pressed = _fixture.Clock.GetUtcNow();
+        RunTimed(world, () => _fixture.Read(db => CoopBurstWindowStore.Find(db, opened.SessionId)) is { Summons.Count: 1 }, keepPartyAlive: true);
+
+        Assert.InRange((_fixture.Clock.GetUtcNow() - pressed).TotalSeconds, 0, CoopBattle.IntervalSeconds / 3);
+    }
+
+    [Fact]
     public void A_burst_the_host_and_a_member_join_runs_once_for_each_of_them_and_takes_its_damage_off_the_boss_once()
     {
         var members = new List<ProtocolMember>();

@@ -256,20 +256,13 @@ public sealed class BattleField : Component, IBattleFieldPoints
         return effects;
     }
 
-    // A monster's model at its record's scale, its shadow scaled with it.
+    // A monster's model: the tutorial's painted beast or its stand-in, at its record's scale.
     private void LoadMonster(BattleFieldModel model, BattleCharaObj chara, int slot)
     {
         var built = chara.mdata is { model_id: var id } && Tutorial.TutorialBeastArt.IsBeast(id)
             ? Tutorial.TutorialBeastArt.Build(id)
             : BattleStandInModels.Monster(chara.chara.masterId, chara.element, chara.monsterWork.bossFlag);
-        BattleModelSetup.SetModel(model, chara, built);
-        var s = (chara.mdata?.model_scale is > 0f and var scale ? scale : 1f) * model.model!.Transform.LocalScale.X;
-        model.scaleXYZ = s;
-        model.model.Transform.LocalScale = Vector3.One * s;
-        model.boxCollider.Transform.Parent!.LocalScale = Vector3.One * s;
-        model.shadow.Transform.LocalScale *= s;
-        model.startShadowSize *= s;
-        model.startShadowSizeY *= s;
+        BattleModelSetup.SetScaledModel(model, chara, built);
         model.animator?.Play(BattleMotion.IDLE, slot * 0.31f);
     }
 

@@ -65,7 +65,10 @@ public sealed class Raid3DManager : Component
         Player.Init();
         monsterManager!.Init();
         yield return Treasure.CoInit();
+        // The boss and the monsters' timer each take a frame of their own after the chests' pools.
+        yield return null;
         bossManager!.Init();
+        yield return null;
         checker!.Init(monsterManager, InstantiateMonster);
         checker.isUpdate = false;
         CheckAppearMonster();

@@ -8,7 +8,8 @@ namespace QuorKaltrix.Server.Rules.Coop;
 /// <summary>
 /// The burst window of a union battle as the server runs it: a member's summon opens it for ten seconds
 /// when none is open, and every summon reported while it is open joins it (four at most, each summon
-/// once). Only the summons the reporting member brought count; any other id is passed over. Every reply
+/// once). A member hears of the window only with its next reply, so the reply that first shows the open
+/// window to a member keeps it open for at least the full ten seconds from then. Only the summons the reporting member brought count; any other id is passed over. Every reply
 /// shows the open window's seconds left and who joined with which summon; a closed window shows nothing.
 /// A window that two or more members joined runs the burst chain once, when it closes or fills: the boss
 /// takes the burst's damage and every member is shown the run once.
@@ -24,9 +25,14 @@ public static class CoopBurstWindow
     /// <summary>One joined summon: the member's index and the summon's master id.</summary>
     public sealed record Joined(int Member, int SummonId);
 
-    /// <summary>The window: when it closes, the summons that joined it in order, and whether its burst chain has run.</summary>
-    public sealed record State(long ClosesAt, IReadOnlyList<Joined> Summons, bool Ran = false)
+    /// <summary>The window: when it closes, the summons that joined it in order, whether its burst chain has run, and the members shown it open.</summary>
+    public sealed record State(long ClosesAt, IReadOnlyList<Joined> Summons, bool Ran = false, IReadOnlyList<int>? ShownTo = null)
     {
+        /// <summary>The window as first shown to <paramref name="member"/> while open: it closes no sooner than a full window from now.</summary>
+        public State ShownNowTo(int member, long now) => !IsOpen(now) || (ShownTo?.Contains(member) ?? false)
+            ? this
+            : this with { ClosesAt = Math.Max(ClosesAt, now + WindowSeconds), ShownTo = [.. ShownTo ?? [], member] };
+
         public bool IsOpen(long now) => now < ClosesAt && Summons.Count > 0 && !Ran;
 
         /// <summary>Two or more members joined and the window has closed or filled: its chain is due.</summary>
@@ -34,7 +40,8 @@ public static class CoopBurstWindow
     }
 
     /// <summary>
-    /// One member's turn: its reported summon opens or joins the window (in a battle still being fought), a
+    /// One member's turn: an open window it had not been shown stays open a full window from now, its
+    /// reported summon opens or joins the window (in a battle still being fought), a
     /// due chain runs (the boss loses its damage, every member is owed the run), then the reply shows the window.
     /// </summary>
     public static CoopSession Update(DbUnit db, CoopSession session, CoopMember member, IReadOnlyList<CoopMember> members, SendCoopUpdate.Burst burst, long now, ReceiveCoopUpdate.BurstKaltrixInfo into)
@@ -45,7 +52,7 @@ public static class CoopBurstWindow
         {
             // A window that closed since the last report runs before this report may open the next one.
             session = RunIfDue(db, session, members, ref state, now);
-            state = Report(state, member.Slot, (member.SummonDeck, member.SummonSupport), burst, now);
+            state = Report(state?.ShownNowTo(member.Slot, now), member.Slot, (member.SummonDeck, member.SummonSupport), burst, now);
             session = RunIfDue(db, session, members, ref state, now);
             if (state is not null && state != before) CoopBurstWindowStore.Store(db, session.SessionId, state);
         }
@@ -63,7 +70,7 @@ public static class CoopBurstWindow
         if (burst.summonId <= 0 || (burst.summonId != brought.Deck && burst.summonId != brought.Support)) return state;
         var joined = new Joined(member, burst.summonId);
         if (state is not null && state.Summons.Contains(joined) && (burst.damage > 0 || state.IsOpen(now))) return state;
-        if (state is null || !state.IsOpen(now)) return new State(now + WindowSeconds, [joined]);
+        if (state is null || !state.IsOpen(now)) return new State(now + WindowSeconds, [joined], ShownTo: [member]);
         return state.Summons.Count >= MostSummons ? state : state with { Summons = [.. state.Summons, joined] };
     }
 

@@ -136,6 +136,28 @@ public sealed class BattleModelTests
         Assert.Equal(ModelAnimator.MotionLength("attack"), view.motion.attackTime);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    [InlineData(0.5f)]
+    public void A_monster_stands_as_many_times_its_figure_as_its_records_scale_with_its_plate_above_its_head(float scale)
+    {
+        using var host = new HeadlessHost();
+        var f = new BattleFixture();
+        var boss = f.Monster(1, data: Rows.Monster(5, ("model_id", 5), ("model_scale", scale)));
+        var view = View();
+        var model = BattleStandInModels.Monster(5, boss.element, boss: true);
+
+        BattleModelSetup.SetScaledModel(view, boss, model);
+
+        var figure = view.figure!;
+        var top = figure.Transform.Position.Y + figure.Size.Y * figure.Transform.LossyScale.Y / 2f;
+        Assert.Equal(BattleStandInModels.BossSize * scale, top, 4);
+        Assert.Equal(top, view.head!.Position.Y, 4);
+        Assert.Equal(top + BattleModelSetup.GaugeAboveHead, view.gaugeObject.Position.Y, 4);
+        Assert.Equal(scale, view.scaleXYZ, 4);
+    }
+
     [Fact]
     public void A_model_without_a_head_puts_the_plate_at_its_highest_measuring_marker()
     {

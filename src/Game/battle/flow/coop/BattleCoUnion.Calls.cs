@@ -129,7 +129,7 @@ public sealed partial class BattleCoUnion
         _loop = null;
     }
 
-    /// <summary>The polling loop: one request a cycle, sent again up to <see cref="RETRY_COUNT"/> times, paced by the server's interval.</summary>
+    /// <summary>The polling loop: one request a cycle, sent again up to <see cref="RETRY_COUNT"/> times, paced by the server's interval (a summon call goes at once).</summary>
     private IEnumerator CoUpdate()
     {
         var network = _network!;
@@ -193,7 +193,7 @@ public sealed partial class BattleCoUnion
             AfterCycle();
             if (unionState == UnionState.Battle)
             {
-                yield return NextCycle();
+                yield return CoBattleCycle();
                 continue;
             }
             if ((int)unionState > (int)UnionState.HostTimeout)
@@ -209,6 +209,15 @@ public sealed partial class BattleCoUnion
     }
 
     private WaitForSeconds NextCycle() => new(Math.Max(_intervalTime, 0f));
+
+    /// <summary>
+    /// The wait before the battle's next update: the server's interval, cut short once the player calls a
+    /// summon, so that the call reaches a burst window the server holds open while it still is.
+    /// </summary>
+    private IEnumerator CoBattleCycle()
+    {
+        for (var waited = 0f; waited < _intervalTime && summonId == 0; waited += Time.DeltaTime) yield return null;
+    }
 
     private void EndLoopAsDropped()
     {

@@ -90,15 +90,8 @@ public sealed partial class BattleTutorial
     {
         if (nido is null || ModelOf(nido) is not { } view) return;
         nido.specialModel = NidoModelId > 79999;
-        BattleModelSetup.SetModel(view, nido, model);
-        var s = (nido.mdata?.model_scale is > 0f and var scale ? scale : 1f) * model.Transform.LocalScale.X;
+        BattleModelSetup.SetScaledModel(view, nido, model);
         view.root.SetLayerRecursively(LayerMask.NameToLayer("Unit"));
-        view.scaleXYZ = s;
-        model.Transform.LocalScale = Vector3.One * s;
-        view.boxCollider.Transform.Parent!.LocalScale = Vector3.One * s;
-        view.shadow.Transform.LocalScale *= s;
-        view.startShadowSize *= s;
-        view.startShadowSizeY *= s;
         view.Show(true);
     }
 

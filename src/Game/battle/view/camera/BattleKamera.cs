@@ -23,7 +23,7 @@ public sealed class BattleKamera : Component
     public const float PhysicsStep = 1f / 30f;
 
     /// <summary>The share of the picture's height a framed boss fills, as a solo battle's boss does in the fixed view.</summary>
-    public const float ViewShare = 0.44f;
+    public const float ViewShare = 0.3f;
 
     /// <summary>The camera aims this far up the framed figure, so its top stays under the header and its feet above the footer.</summary>
     public const float AimShare = 0.25f;

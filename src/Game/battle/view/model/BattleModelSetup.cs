@@ -13,6 +13,23 @@ public static class BattleModelSetup
 {
     public const float GaugeAboveHead = 0.08f;
 
+    /// <summary>
+    /// A monster's or a summon's model set at its record's scale, its collider and shadow scaled with it. The
+    /// scale goes on the model alone, and before the set-up, so the plate and hit anchors it finds on the
+    /// model stand at the scaled figure's head and body.
+    /// </summary>
+    public static void SetScaledModel(BattleFieldModel view, BattleCharaObj chara, GameObject model)
+    {
+        var s = (chara.mdata?.model_scale is > 0f and var scale ? scale : 1f) * model.Transform.LocalScale.X;
+        model.Transform.LocalScale = Vector3.One * s;
+        SetModel(view, chara, model);
+        view.scaleXYZ = s;
+        view.boxCollider.Transform.LocalScale *= s;
+        view.shadow.Transform.LocalScale *= s;
+        view.startShadowSize *= s;
+        view.startShadowSizeY *= s;
+    }
+
     public static void SetModel(BattleFieldModel view, BattleCharaObj chara, GameObject model)
     {
         if (view.model is { } old && old != model) GameObject.Destroy(old);

@@ -27,7 +27,12 @@ public sealed class RaidModelGenerate : Component
         yield return source.CoLoadText(RaidLayoutFiles.LayoutAsset(data.event_id), text => layout = text);
         yield return source.CoLoadText(RaidLayoutFiles.ASSET_RAID_COLLIDER, text => colliders = text);
         if (layout is null || colliders is null) throw new RaidMapLayoutException($"The raid map data of event {data.event_id} could not be loaded.");
-        mapManager.Init(RaidLayoutFiles.ParseLayout(layout), RaidLayoutFiles.ParseColliders(colliders));
+        // Each file is read in a frame of its own: the first read of a map compiles the JSON reader.
+        var points = RaidLayoutFiles.ParseLayout(layout);
+        yield return null;
+        var sizes = RaidLayoutFiles.ParseColliders(colliders);
+        yield return null;
+        mapManager.Init(points, sizes);
         _taken.Clear();
         var pool = Pool;
         pool.mapManager = () => mapManager;
