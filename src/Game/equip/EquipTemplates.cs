@@ -53,9 +53,9 @@ public static class EquipTemplates
         scroll.statusEquipNew = EquipStatusPanel(plate, "New", "変更後", new Vector2(152f, 22f));
         UIBuild.Label("Arrow", plate, new Vector2(40f, 60f), new Vector2(0f, 22f), 40f, UIPalette.Gold, text: "▶");
         var frames = UIPalette.ButtonFrames();
-        scroll.buttonChange = UIBuild.Button("ChangeButton", plate, new Vector2(220f, 66f), new Vector2(180f, -90f), frames[2], "変更", 30f);
+        scroll.buttonChange = UIBuild.Button("ChangeButton", plate, new Vector2(220f, 60f), new Vector2(180f, -92f), frames[2], "変更", 30f);
         scroll.changeImages = [scroll.buttonChange.GetComponent<Image>()!];
-        UIBuild.Label("Hint", plate, new Vector2(330f, 40f), new Vector2(-120f, -90f), 19f, new Color(0.85f, 0.88f, 1f), text: "装備する品を選んでください");
+        UIBuild.Label("Hint", plate, new Vector2(330f, 40f), new Vector2(-120f, -92f), 19f, new Color(0.85f, 0.88f, 1f), text: "装備する品を選んでください");
 
         scroll.contentEquipScroll = Grid(root, scroll);
         scroll.objEquipRemove = RemoveCell(root, out scroll.buttonRemove);
@@ -126,11 +126,12 @@ public static class EquipTemplates
         var band = UIBuild.Node("Caption", panel, new Vector2(130f, 30f), new Vector2(-70f, 70f));
         UIBuild.Image(band, EquipArt.Band, Color.White);
         UIBuild.Label("Text", band, new Vector2(126f, 28f), Vector2.Zero, 18f, Color.White, text: caption);
-        var frame = UIBuild.Node("IconFrame", panel, new Vector2(106f, 106f), new Vector2(-76f, -8f));
+        // The icon, then the item's name on its own line under it, both above the change button below the panel.
+        var frame = UIBuild.Node("IconFrame", panel, new Vector2(106f, 106f), new Vector2(-76f, 0f));
         UIBuild.Image(frame, EquipArt.Slot, Color.White);
         status.iconRoot = UIBuild.Node("Icon", frame, new Vector2(100f, 100f));
         status.objEmpty = UIBuild.Label("Empty", frame, new Vector2(100f, 60f), Vector2.Zero, 20f, new Color(0.65f, 0.7f, 0.85f), text: "なし").GameObject;
-        status.nameText = UIBuild.Label("Name", panel, new Vector2(270f, 26f), new Vector2(0f, -70f), 17f, Color.White);
+        status.nameText = UIBuild.Label("Name", panel, new Vector2(270f, 24f), new Vector2(0f, -68f), 17f, Color.White);
         Text Row(string rowCaption, float y)
         {
             UIBuild.Label(rowCaption + "Caption", panel, new Vector2(60f, 30f), new Vector2(28f, y), 18f, UIPalette.Gold, alignment: 3, text: rowCaption);

@@ -50,6 +50,37 @@ public static class UnitArt
         return Sprite.Create(backend.CreateTexture(size, size, pixels), "evol_glow");
     });
 
+    /// <summary>The plain back of a unit icon, drawn while the rarity's own frame is not at hand.</summary>
+    public static Sprite? IconBack => PlaceholderArt.Panel("unit/icon_back", new Color(0.3f, 0.32f, 0.42f), new Color(0.14f, 0.15f, 0.22f), new Color(0.5f, 0.52f, 0.62f), 10);
+
+    /// <summary>The plain front rim of a unit icon: an open silver frame 8 px wide, drawn while the rarity's own is not at hand.</summary>
+    public static Sprite? IconRim => Sprites.Get("unit/icon_rim", backend =>
+    {
+        const int size = 100;
+        var pixels = new byte[size * size * 4];
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var outer = RoundBox(x + 0.5f - size / 2f, y + 0.5f - size / 2f, 49f, 10f);
+                var inner = RoundBox(x + 0.5f - size / 2f, y + 0.5f - size / 2f, 41f, 6f);
+                var coverage = Math.Clamp(0.5f - outer, 0f, 1f) * Math.Clamp(0.5f + inner, 0f, 1f);
+                if (coverage <= 0f) continue;
+                var shade = Color.Lerp(new Color(0.92f, 0.93f, 0.97f), new Color(0.55f, 0.57f, 0.66f), (float)y / size);
+                DrawnSprites.Put(pixels, size, x, y, shade, coverage);
+            }
+        }
+        return Sprite.Create(backend.CreateTexture(size, size, pixels), "icon_rim");
+    });
+
+    // The signed distance to a square of half side h with corners of radius r, centred on the origin.
+    private static float RoundBox(float x, float y, float h, float r)
+    {
+        var qx = MathF.Abs(x) - (h - r);
+        var qy = MathF.Abs(y) - (h - r);
+        return MathF.Sqrt(MathF.Max(qx, 0f) * MathF.Max(qx, 0f) + MathF.Max(qy, 0f) * MathF.Max(qy, 0f)) + MathF.Min(MathF.Max(qx, qy), 0f) - r;
+    }
+
     /// <summary>A plain figure standing in for a character picture that has not come: head and shoulders in the element's colour.</summary>
     public static Sprite? Figure(Color colour) => Sprites.Get("unit/figure_" + colour, backend =>
     {

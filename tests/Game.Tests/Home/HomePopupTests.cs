@@ -48,6 +48,26 @@ public sealed class HomePopupTests
     }
 
     [Fact]
+    public void The_reward_popup_of_a_special_calendar_dims_the_screen_behind_it_like_every_other_window()
+    {
+        using var scene = Scene(reply => reply.bonusParamList.Add(new ReceiveMainMypage.LoginBonusParam { id = 2, day = 3, priority = 9 }));
+        var calendar = Calendar(scene);
+        Assert.Equal(LoginBonusWindow.FRAME_SPECIAL, calendar.frameType);
+        Tap(scene);
+        var sub = calendar.windowLoginSub!;
+        scene.Host.RunUntil(() => sub.GetState() == UIWindowBase.State.SHOW, 120);
+
+        // Whatever stands behind the popup, a shown shade over the whole screen lies between it and the popup's frame.
+        var root = sub.obj!.Transform;
+        var frame = sub.anim!.Transform;
+        var shades = Enumerable.Range(0, root.ChildCount).Select(root.GetChild)
+            .TakeWhile(child => child != frame)
+            .Where(child => child.GameObject.ActiveInHierarchy && child.GameObject.GetComponent<QuorKaltrix.Engine.UI.Image>() is { Enabled: true, Sprite: null } image && image.Color.A >= 0.3f)
+            .ToList();
+        Assert.NotEmpty(shades);
+    }
+
+    [Fact]
     public void Two_login_bonuses_open_by_master_priority_each_stamping_today_and_showing_the_next_reward()
     {
         using var scene = Scene(reply =>

@@ -56,6 +56,26 @@ public sealed class EvolTreeLayoutTests : IDisposable
     }
 
     [Fact]
+    public void Each_nodes_name_plate_stays_clear_of_every_other_node()
+    {
+        var nodes = _map.cloneIcon!.nodeRoot!;
+        // Each slot gets its icon as the map lays out a tree.
+        var icons = Enumerable.Range(0, nodes.ChildCount).Select(i => _map.cloneIcon.nodeBase!(nodes.GetChild(i))).ToList();
+        Assert.Equal(EvolTreeInfo.NodeCount, icons.Count);
+        for (var a = 0; a < icons.Count; a++)
+        {
+            var plate = OnScreen(icons[a].NameText!.Transform.Parent!);
+            for (var b = 0; b < icons.Count; b++)
+            {
+                if (a == b) continue;
+                var node = OnScreen(icons[b].EvolIconBg00!.Transform);
+                var grown = (node.Centre, node.Size + new Vector2(4f, 4f));
+                Assert.False(Overlap(plate, grown), $"the name plate of node {a + 1} at {plate.Centre} touches node {b + 1} at {node.Centre}");
+            }
+        }
+    }
+
+    [Fact]
     public void The_top_controls_sit_under_the_device_status_bar_and_clear_of_each_other()
     {
         var page = _layer.Parent!.GetComponent<MainEvolTree>()!;

@@ -130,6 +130,21 @@ public sealed class CharaIconTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Before_the_shared_pictures_have_come_the_icon_draws_no_bare_white_square_over_its_portrait()
+    {
+        // A lookup whose shared sprite list has not been loaded finds nothing.
+        _icon.atlas = new GameObject("Atlas").AddComponent<AtlasAccessor>();
+        _icon.UpdateIcon(Unit(1));
+        _icon.ReturnAssset(Answer(Picture(), 1));
+
+        var bare = _icon.GameObject.GetComponentsInChildren<Image>(true)
+            .Where(i => i.GameObject.ActiveInHierarchy && i.Enabled && i.Sprite is null && i.Color.A > 0f)
+            .Select(i => i.GameObject.Name)
+            .ToList();
+        Assert.True(bare.Count == 0, "drawn as plain squares: " + string.Join(", ", bare));
+    }
+
     private static bool Shown(Graphic? part) => part is not null && part.GameObject.ActiveInHierarchy && part.Enabled;
 
     [Fact]

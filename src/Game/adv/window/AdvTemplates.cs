@@ -52,9 +52,9 @@ public static class AdvTemplates
         ui.tapButton = tap.GameObject.AddComponent<ButtonEx>();
         ui.tapButton.IsPlayAnimation = false;
 
-        var place = UIBuild.Node("Place", root, new Vector2(300f, 56f), new Vector2(-150f, 500f));
+        var place = UIBuild.Node("Place", root, new Vector2(284f, 56f), new Vector2(-160f, 500f));
         UIBuild.Image(place, AdvArtUI.PlacePlate, Color.White);
-        ui.placeText = UIBuild.Label("PlaceText", place, new Vector2(280f, 48f), Vector2.Zero, 26f, AdvArtUI.Ink);
+        ui.placeText = UIBuild.Label("PlaceText", place, new Vector2(264f, 48f), Vector2.Zero, 26f, AdvArtUI.Ink);
         place.GameObject.SetActive(false);
 
         var box = UIBuild.Node("MessageBox", root, new Vector2(620f, 250f), new Vector2(0f, -420f));
@@ -97,23 +97,24 @@ public static class AdvTemplates
         return root.GameObject;
     }
 
-    // Three buttons side by side between the title plate and the right edge, each wide enough for スキップ.
-    private const float ButtonWidth = 100f;
+    // Three buttons side by side between the title plate and the right edge, each wide enough for スキップ,
+    // with air between them and between the first and the plate.
+    private const float ButtonWidth = 96f;
     private const float ButtonFontSize = 21f;
 
     private static void BuildButtons(RectTransform root, advEx.AdvUI ui)
     {
-        var auto = UIBuild.Button("AutoButton", root, new Vector2(ButtonWidth, 50f), new Vector2(50f, 500f), AdvArtUI.ButtonFrame);
+        var auto = UIBuild.Button("AutoButton", root, new Vector2(ButtonWidth, 50f), new Vector2(46f, 500f), AdvArtUI.ButtonFrame);
         var lampRect = UIBuild.Stretch("Lit", auto.RectTransform());
         ui.autoLamp = UIBuild.Image(lampRect, AdvArtUI.ButtonLit, Color.White);
         ui.autoLamp.Enabled = false;
         UIBuild.Label("Text", auto.RectTransform(), new Vector2(ButtonWidth, 50f), Vector2.Zero, ButtonFontSize, Color.White, text: "オート");
         ui.autoButton = auto;
 
-        var skip = UIBuild.Button("SkipButton", root, new Vector2(ButtonWidth, 50f), new Vector2(156f, 500f), AdvArtUI.ButtonFrame, "スキップ", ButtonFontSize);
+        var skip = UIBuild.Button("SkipButton", root, new Vector2(ButtonWidth, 50f), new Vector2(150f, 500f), AdvArtUI.ButtonFrame, "スキップ", ButtonFontSize);
         ui.skipButtonObj = skip.GameObject;
 
-        var log = UIBuild.Button("LogButton", root, new Vector2(ButtonWidth, 50f), new Vector2(262f, 500f), AdvArtUI.ButtonFrame, "ログ", ButtonFontSize);
+        var log = UIBuild.Button("LogButton", root, new Vector2(ButtonWidth, 50f), new Vector2(254f, 500f), AdvArtUI.ButtonFrame, "ログ", ButtonFontSize);
         ui.logButton = log;
     }
 

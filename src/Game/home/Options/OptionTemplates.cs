@@ -19,18 +19,18 @@ public static class OptionTemplates
         var page = root.GameObject.AddComponent<MainOptionWindow>();
         page.obj = root.GameObject;
 
-        var buttons = UIBuild.Node("MainOptionButtons", root, new Vector2(600f, 560f), new Vector2(0f, 40f));
+        // The page's title stands in the header above; the panel holds only the three entries.
+        var buttons = UIBuild.Node("MainOptionButtons", root, new Vector2(600f, 460f), new Vector2(0f, 40f));
         UIBuild.Image(buttons, UIPalette.WindowFrame, Color.White);
         UIClips.Attach(buttons.GameObject,
             UIClips.Slide(MainOptionWindow.IN, 0.25f, new Vector2(-640f, 40f), new Vector2(0f, 40f), 0f, 1f),
             UIClips.Slide(MainOptionWindow.OUT, 0.25f, new Vector2(0f, 40f), new Vector2(-640f, 40f), 1f, 0f));
         page.animatorWrapper = buttons.GameObject.AddComponent<AnimatorWrapper>();
         page.mainOptionButtons = buttons.GameObject;
-        Band(buttons, "オプション", 230f);
         var frames = UIPalette.ButtonFrames();
-        page.systemButton = Entry(buttons, "SystemConfigButton", "システム設定", "音量・画質・通知の設定", 100f, frames[0]);
-        page.downloadButton = Entry(buttons, "DataDownloadButton", "データダウンロード", "全データを先にダウンロード", -40f, frames[2]);
-        page.takeOverButton = Entry(buttons, "DataTakeOverButton", "データ引き継ぎ", "別の端末へデータを移す", -180f, frames[4]);
+        page.systemButton = Entry(buttons, "SystemConfigButton", "システム設定", "音量・画質・通知の設定", 140f, frames[0]);
+        page.downloadButton = Entry(buttons, "DataDownloadButton", "データダウンロード", "全データを先にダウンロード", 0f, frames[2]);
+        page.takeOverButton = Entry(buttons, "DataTakeOverButton", "データ引き継ぎ", "別の端末へデータを移す", -140f, frames[4]);
 
         var fade = UIBuild.Stretch("FadeBg", root);
         UIBuild.Image(fade, null, new Color(0f, 0f, 0f, 0.35f));

@@ -5,6 +5,7 @@ using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.UI;
+using QuorKaltrix.Unit;
 
 namespace QuorKaltrix.Assets;
 
@@ -366,8 +367,9 @@ public sealed class CharaIcon : MainPoolElementBase, ICharaIconView
     public void UpdateFrame(RarityParam.Rarity rarity)
     {
         var lookup = AccessAtlas;
-        SetSprite(imageFrontFrame, lookup?.GetAtlasIconFrontFrame(rarity));
-        SetSprite(imageBackFrame, lookup?.GetAtlasIconBackFrame(rarity));
+        // Until the shared pictures have come, plain drawn frames stand in: never a bare white square over the portrait.
+        SetSprite(imageFrontFrame, lookup?.GetAtlasIconFrontFrame(rarity) ?? UnitArt.IconRim);
+        SetSprite(imageBackFrame, lookup?.GetAtlasIconBackFrame(rarity) ?? UnitArt.IconBack);
         SetSprite(imageElementFrame, lookup?.GetAtlasIconElementFrame(rarity));
     }
 
@@ -441,6 +443,8 @@ public sealed class CharaIcon : MainPoolElementBase, ICharaIconView
     {
         if (image is null) return;
         image.Sprite = sprite;
+        // A mark whose picture has not come is left out rather than drawn as a plain square.
+        image.Enabled = sprite is not null;
         if (native && sprite is not null) image.SetNativeSize();
     }
 }

@@ -22,7 +22,7 @@ public static class CharaIconTemplate
     {
         var root = UIBuild.Node("CharaIcon", null, new Vector2(100f, 100f));
         var icon = root.GameObject.AddComponent<CharaIcon>();
-        icon.imageBackFrame = UIBuild.Image(UIBuild.Node("BackFrame", root, new Vector2(100f, 100f)), null, Color.White);
+        icon.imageBackFrame = UIBuild.Image(UIBuild.Node("BackFrame", root, new Vector2(100f, 100f)), UnitArt.IconBack, Color.White);
         var picture = UIBuild.Node("Picture", root, new Vector2(PictureSize, PictureSize));
         icon.imageCharaIcon = UIBuild.Image(picture, null, Color.White, sliced: false);
         icon.imageCharaIcon.Enabled = false;
@@ -32,7 +32,7 @@ public static class CharaIconTemplate
         icon.effectEvol.RaycastTarget = false;
         glow.GameObject.SetActive(false);
         // The rim takes the taps, as the portrait is switched off until it arrives.
-        icon.imageFrontFrame = UIBuild.Image(UIBuild.Node("FrontFrame", root, new Vector2(100f, 100f)), null, Color.White, raycast: true);
+        icon.imageFrontFrame = UIBuild.Image(UIBuild.Node("FrontFrame", root, new Vector2(100f, 100f)), UnitArt.IconRim, Color.White, raycast: true);
 
         var badge = UIBuild.Node("ElementFrame", root, new Vector2(34f, 34f), new Vector2(-34f, 34f));
         icon.imageElementFrame = UIBuild.Image(badge, null, Color.White);
@@ -52,6 +52,7 @@ public static class CharaIconTemplate
         // The sort-key row sits inside the front rim's opening: its mark at the left, its value at the right.
         var row = UIBuild.Node("UpRow", root, new Vector2(2f * Opening, 24f), new Vector2(0f, -Opening + 12f));
         icon.imageUPUITitle = UIBuild.Image(UIBuild.Node("UpTitle", row, new Vector2(22f, 22f), new Vector2(-Opening + 12f, 0f)), null, Color.White, sliced: false);
+        icon.imageUPUITitle.Enabled = false;
         icon.numberStatus = UIBuild.Label("UpNum", row, CharaIcon.KeyValueSize, CharaIcon.KeyValuePlace, 19f, UIPalette.Gold, alignment: 5);
         Outline(icon.numberStatus);
 

@@ -79,7 +79,10 @@ public static class LoginBonusTemplates
         sub.windowLogin = calendar;
         var root = UIBuild.Stretch("Root", node);
         sub.obj = root.GameObject;
-        sub.objBack = UIBuild.Shade("Back", root, 0.7f).GameObject;
+        // The popup dims whatever stands behind it, the special calendar too; over the home its own back panel
+        // darkens the screen further, the two together as dark as the calendar's back.
+        UIBuild.Image(UIBuild.Stretch("Dim", root), null, new Color(0f, 0f, 0f, 0.45f));
+        sub.objBack = UIBuild.Shade("Back", root, 0.45f).GameObject;
         var frame = UIBuild.Node("Frame", root, new Vector2(560f, 460f));
         UIBuild.Image(frame, LoginBonusArt.Frame(), Color.White, raycast: true);
         UIBuild.WindowAnimations(frame.GameObject);

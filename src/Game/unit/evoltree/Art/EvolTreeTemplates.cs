@@ -252,9 +252,10 @@ public static class EvolTreeTemplates
         plus.GameObject.AddComponent<AnimatorWrapper>();
         plus.GameObject.SetActive(false);
         icon.AcquireImage = plus.GameObject;
-        var plate = UIBuild.Node("Name", root, new Vector2(140f, 28f), new Vector2(0f, -64f));
+        // The name plate lies over the foot of its own node, clear of the node a row below.
+        var plate = UIBuild.Node("Name", root, new Vector2(140f, 26f), new Vector2(0f, -48f));
         UIBuild.Image(plate, EvolTreeArt.Panel(), White);
-        icon.NameText = UIBuild.Label("NameText", plate, new Vector2(136f, 26f), Vector2.Zero, 18f, White);
+        icon.NameText = UIBuild.Label("NameText", plate, new Vector2(136f, 24f), Vector2.Zero, 18f, White);
         return icon;
     }
 
