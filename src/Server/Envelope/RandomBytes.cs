@@ -26,6 +26,7 @@ internal static class RandomBytes
             return;
         }
         var stock = s_stock ??= new byte[StockLength];
+        // A thread's first draw finds the stock new and empty; a later one refills it once too little is left.
         if (s_used == 0 || StockLength - s_used < destination.Length)
         {
             RandomNumberGenerator.Fill(stock);
