@@ -249,7 +249,10 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
         _clearPending = false;
         if (_region is { } region)
         {
-            FillSurface(region, PremultipliedAlpha.ToXna(_barsBlack ? frame.ClearColor with { A = 1f } : frame.ClearColor));
+            // A view that clears all of the area first replaces the fill.
+            var cleared = first.Kind == DrawCommandKind.BeginView && frame.Views[first.Index] is { Clear: Scene3D.CameraClearFlags.SolidColor or Scene3D.CameraClearFlags.Skybox } first3D
+                && region.Intersect(_letterbox.ToSurfacePixels(first3D.Viewport)) == region;
+            if (!cleared) FillSurface(region, PremultipliedAlpha.ToXna(_barsBlack ? frame.ClearColor with { A = 1f } : frame.ClearColor));
             return;
         }
         var colour = _barsBlack ? frame.ClearColor with { A = 1f } : frame.ClearColor;

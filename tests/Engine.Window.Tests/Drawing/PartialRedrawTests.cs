@@ -42,6 +42,7 @@ public sealed class PartialRedrawTests(PixelDevice device)
         { "a window opening over a pulse", Redraw.Partial },
         { "pulses behind a picture and at the foot", Redraw.Partial },
         { "a pulse over a camera's clear", Redraw.Partial },
+        { "a pulse over the top edge of a camera's clear", Redraw.Partial },
         { "a pulse over a mesh drawn over a nearer one after a depth clear", Redraw.Partial },
         { "the clear colour", Redraw.Full },
         { "a camera that moved", Redraw.Full },
@@ -77,6 +78,9 @@ public sealed class PartialRedrawTests(PixelDevice device)
         "a pulse over a camera's clear" => (
             (f, p) => { View(f, 0f); f.FillRect(new Rect(0f, 0f, 640f, 90f), Color.White); Dot(f, p, 0.8f); },
             (f, p) => { View(f, 0f); f.FillRect(new Rect(0f, 0f, 640f, 90f), Color.White); Dot(f, p, 0.4f); }),
+        "a pulse over the top edge of a camera's clear" => (
+            (f, p) => { View(f, 300f); f.FillRect(new Rect(300f, 280f, 40f, 40f), Color.White.WithAlpha(0.8f)); },
+            (f, p) => { View(f, 300f); f.FillRect(new Rect(300f, 280f, 40f, 40f), Color.White.WithAlpha(0.4f)); }),
         "a pulse over a mesh drawn over a nearer one after a depth clear" => (
             (f, p) => { Layered(f); f.Sprite(p, default, new Rect(302f, 550f, 36f, 36f), Color.White.WithAlpha(0.8f)); },
             (f, p) => { Layered(f); f.Sprite(p, default, new Rect(302f, 550f, 36f, 36f), Color.White.WithAlpha(0.4f)); }),
