@@ -13,14 +13,16 @@ public sealed class Battery
 
     public BatteryStatus Status => ReadFirstBattery(static folder => (BatteryStatus?)ParseStatus(ReadValue(folder, "status"))) ?? BatteryStatus.Unknown;
 
+    // The batteries' folders, found once: the status bar asks every half minute, and a scan of the power supplies
+    // at each ask would make garbage every time. A battery that appears later is not seen.
+    private string[]? _batteries;
+
     private T? ReadFirstBattery<T>(Func<string, T?> read) where T : struct
     {
         try
         {
-            if (!Directory.Exists(_powerSupplyFolder)) return null;
-            foreach (var folder in Directory.EnumerateDirectories(_powerSupplyFolder).Order(StringComparer.Ordinal))
+            foreach (var folder in Batteries())
             {
-                if (ReadValue(folder, "type") != "Battery") continue;
                 var value = read(folder);
                 if (value is not null) return value;
             }
@@ -28,6 +30,22 @@ public sealed class Battery
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
         return null;
+    }
+
+    private string[] Batteries()
+    {
+        if (_batteries is { } found) return found;
+        try
+        {
+            _batteries = Directory.Exists(_powerSupplyFolder)
+                ? [.. Directory.EnumerateDirectories(_powerSupplyFolder).Order(StringComparer.Ordinal).Where(static folder => ReadValue(folder, "type") == "Battery")]
+                : [];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _batteries = [];
+        }
+        return _batteries;
     }
 
     private static string? ReadValue(string folder, string name)

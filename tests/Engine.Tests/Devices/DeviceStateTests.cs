@@ -76,6 +76,12 @@ public class DeviceStateTests
         var reading = new Battery(folder.Path);
         Assert.Equal(0.64f, reading.Level, 3);
         Assert.Equal(BatteryStatus.NotCharging, reading.Status);
+
+        // The battery is found once, its values read at every ask.
+        File.WriteAllText(Path.Combine(battery, "capacity"), "12\n");
+        File.WriteAllText(Path.Combine(battery, "status"), "Discharging\n");
+        Assert.Equal(0.12f, reading.Level, 3);
+        Assert.Equal(BatteryStatus.Discharging, reading.Status);
     }
 }
 

@@ -2,17 +2,10 @@ using System.Globalization;
 
 namespace QuorKaltrix.Core.Bridges;
 
-/// <summary>
-/// Reads the first battery the system lists; a machine without one reports an unknown state and a full level.
-/// The battery is looked for once: the status bar asks every half minute, and a scan of the power supplies
-/// each time would make garbage on every ask.
-/// </summary>
+/// <summary>Reads the first battery the system lists; a machine without one reports an unknown state and a full level.</summary>
 public sealed class DesktopBattery(string powerSupplyFolder = "/sys/class/power_supply") : IBatteryBridge
 {
-    private (string Status, string Capacity)? _files;
-    private bool _looked;
-
-    public int GetState() => Read(Files()?.Status) switch
+    public int GetState() => Read("status") switch
     {
         "Charging" => 1,
         "Full" => 2,
@@ -21,30 +14,18 @@ public sealed class DesktopBattery(string powerSupplyFolder = "/sys/class/power_
     };
 
     public int GetLevel() =>
-        int.TryParse(Read(Files()?.Capacity), NumberStyles.Integer, CultureInfo.InvariantCulture, out var level) ? Math.Clamp(level, 0, 100) : 100;
+        int.TryParse(Read("capacity"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var level) ? Math.Clamp(level, 0, 100) : 100;
 
-    private (string Status, string Capacity)? Files()
-    {
-        if (_looked) return _files;
-        _looked = true;
-        try
-        {
-            var battery = Directory.Exists(powerSupplyFolder)
-                ? Directory.EnumerateDirectories(powerSupplyFolder, "BAT*").Order(StringComparer.Ordinal).FirstOrDefault()
-                : null;
-            _files = battery is null ? null : (Path.Combine(battery, "status"), Path.Combine(battery, "capacity"));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _files = null;
-        }
-        return _files;
-    }
-
-    private static string? Read(string? path)
+    private string? Read(string value)
     {
         try
         {
+            if (!Directory.Exists(powerSupplyFolder))
+            {
+                return null;
+            }
+            var battery = Directory.EnumerateDirectories(powerSupplyFolder, "BAT*").Order(StringComparer.Ordinal).FirstOrDefault();
+            var path = battery is null ? null : Path.Combine(battery, value);
             return path is not null && System.IO.File.Exists(path) ? System.IO.File.ReadAllText(path).Trim() : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
