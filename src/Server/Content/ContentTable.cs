@@ -19,33 +19,20 @@ public sealed class ContentTable
 {
     private static readonly ConcurrentDictionary<string, Lazy<ContentTable>> Built = new(StringComparer.Ordinal);
 
-    private readonly Dictionary<string, byte[]> _inMemory;
-    private readonly HashSet<string> _onDisk;
-    private readonly PaintedBundleCache? _cache;
+    private readonly Dictionary<string, byte[]> _bundles;
 
-    private ContentTable(Dictionary<string, byte[]> inMemory, HashSet<string> onDisk, PaintedBundleCache? cache, string digest)
+    private ContentTable(Dictionary<string, byte[]> bundles, string digest)
     {
-        _inMemory = inMemory;
-        _onDisk = onDisk;
-        _cache = cache;
+        _bundles = bundles;
         Digest = digest;
     }
 
     /// <summary>A digest of every bundle's bytes; a new digest means the content changed.</summary>
     public string Digest { get; }
 
-    public IReadOnlyCollection<string> Names => [.. _inMemory.Keys, .. _onDisk];
+    public IReadOnlyCollection<string> Names => _bundles.Keys;
 
-    /// <summary>
-    /// The bundle's bytes. A painted bundle kept on disk is read from its file at each call rather than held for the
-    /// process; should that file be lost meanwhile, the bundle is not found.
-    /// </summary>
-    public bool TryGet(string name, out byte[] bytes)
-    {
-        if (_inMemory.TryGetValue(name, out bytes!)) return true;
-        bytes = _onDisk.Contains(name) ? _cache!.Read(name)! : null!;
-        return bytes is not null;
-    }
+    public bool TryGet(string name, out byte[] bytes) => _bundles.TryGetValue(name, out bytes!);
 
     /// <summary>
     /// The table of a content folder, built on first use and shared by every server of the process; with a
@@ -59,40 +46,25 @@ public sealed class ContentTable
     {
         var db = LoadTables(masterFolder);
         var catalog = ContentCatalog.Build(db, bundlesFolder, PlaceholderPainter.WithSystemFont());
-        var built = new ConcurrentDictionary<string, Entry>(StringComparer.Ordinal);
-        Parallel.ForEach(catalog.Recipes, recipe =>
-        {
-            var isKept = false;
-            var bytes = cache is null ? recipe.Value() : cache.GetOrPaint(recipe.Key, recipe.Value, out isKept);
-            built[recipe.Key] = Entry.Of(bytes, keepBytes: !isKept);
-        });
-        var entries = new Dictionary<string, Entry>(built, StringComparer.Ordinal);
+        var built = new ConcurrentDictionary<string, byte[]>(StringComparer.Ordinal);
+        Parallel.ForEach(catalog.Recipes, recipe => built[recipe.Key] = cache is null ? recipe.Value() : cache.GetOrPaint(recipe.Key, recipe.Value));
+        var bundles = new Dictionary<string, byte[]>(built, StringComparer.Ordinal);
         var firstNames = catalog.FirstBatch.Order(StringComparer.Ordinal).ToList();
-        long Size(IEnumerable<string> names) => names.Sum(n => entries[n].Length);
-        Text(entries, AssetNames.VERSION, version.ToString(CultureInfo.InvariantCulture));
-        Text(entries, AssetNames.FILE_LIST_FIRST, string.Join("\n", firstNames));
-        Text(entries, AssetNames.DOWNLOAD_SIZE_FIRST, Size(firstNames).ToString(CultureInfo.InvariantCulture));
-        Text(entries, AssetNames.DOWNLOAD_SIZE_ALL, Size(entries.Keys.ToList()).ToString(CultureInfo.InvariantCulture));
-        var names = entries.Keys.Order(StringComparer.Ordinal).ToList();
+        long Size(IEnumerable<string> names) => names.Sum(n => (long)bundles[n].Length);
+        Text(bundles, AssetNames.VERSION, version.ToString(CultureInfo.InvariantCulture));
+        Text(bundles, AssetNames.FILE_LIST_FIRST, string.Join("\n", firstNames));
+        Text(bundles, AssetNames.DOWNLOAD_SIZE_FIRST, Size(firstNames).ToString(CultureInfo.InvariantCulture));
+        Text(bundles, AssetNames.DOWNLOAD_SIZE_ALL, Size(bundles.Keys.ToList()).ToString(CultureInfo.InvariantCulture));
+        var names = bundles.Keys.Order(StringComparer.Ordinal).ToList();
         var crcName = AssetNames.Data(AssetNames.CRC);
-        var crcLines = names.Select(n => entries[n].Crc.ToString(CultureInfo.InvariantCulture)).Append("0");
-        entries[crcName] = Entry.Of(new BundleBuilder(crcName).AddText(AssetNames.CRC, string.Join("\n", crcLines)).Build(), keepBytes: true);
+        var crcLines = names.Select(n => Crc32.HashToUInt32(bundles[n]).ToString(CultureInfo.InvariantCulture)).Append("0");
+        bundles[crcName] = new BundleBuilder(crcName).AddText(AssetNames.CRC, string.Join("\n", crcLines)).Build();
         names.Add(crcName);
-        var manifest = new AssetBundleManifest(names.Select(n => (n, entries[n].Hash, entries[n].Length)));
+        var manifest = new AssetBundleManifest(names.Select(n => (n, Hash128.Compute(bundles[n]), (long)bundles[n].Length)));
         var platform = AssetBundleManagerAsync.PlatformName;
-        var manifestBundle = new BundleBuilder(platform).AddManifest(AssetBundleManagerAsync.MANIFEST_ASSET, manifest).Build();
-        entries[platform] = Entry.Of(manifestBundle, keepBytes: true);
-        var digest = Convert.ToHexString(SHA256.HashData(manifestBundle));
-        var inMemory = entries.Where(e => e.Value.Bytes is not null).ToDictionary(e => e.Key, e => e.Value.Bytes!, StringComparer.Ordinal);
-        var onDisk = entries.Where(e => e.Value.Bytes is null).Select(e => e.Key).ToHashSet(StringComparer.Ordinal);
-        return new ContentTable(inMemory, onDisk, cache, digest);
-    }
-
-    /// <summary>What the manifest and the CRC list need of a bundle; its bytes only when no file keeps them.</summary>
-    private sealed record Entry(byte[]? Bytes, long Length, uint Crc, Hash128 Hash)
-    {
-        public static Entry Of(byte[] bytes, bool keepBytes) =>
-            new(keepBytes ? bytes : null, bytes.Length, Crc32.HashToUInt32(bytes), Hash128.Compute(bytes));
+        bundles[platform] = new BundleBuilder(platform).AddManifest(AssetBundleManagerAsync.MANIFEST_ASSET, manifest).Build();
+        var digest = Convert.ToHexString(SHA256.HashData(bundles[platform]));
+        return new ContentTable(bundles, digest);
     }
 
     /// <summary>The digest the content would have at any version: the version file is left out.</summary>
@@ -120,8 +92,8 @@ public sealed class ContentTable
         return Convert.ToHexString(sha.GetHashAndReset());
     }
 
-    private static void Text(Dictionary<string, Entry> entries, string asset, string text) =>
-        entries[AssetNames.Data(asset)] = Entry.Of(new BundleBuilder(AssetNames.Data(asset)).AddText(asset, text).Build(), keepBytes: true);
+    private static void Text(Dictionary<string, byte[]> bundles, string asset, string text) =>
+        bundles[AssetNames.Data(asset)] = new BundleBuilder(AssetNames.Data(asset)).AddText(asset, text).Build();
 
     private static CSVAccessor LoadTables(string folder)
     {

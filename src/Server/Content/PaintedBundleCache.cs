@@ -40,47 +40,34 @@ public sealed class PaintedBundleCache
         return new PaintedBundleCache(folder);
     }
 
-    /// <summary>The bundle read back from disk, else painted now and kept for the next start; <paramref name="isKept"/> says whether its file holds it now.</summary>
-    public byte[] GetOrPaint(string name, Func<byte[]> paint, out bool isKept)
+    /// <summary>The bundle read back from disk, else painted now and kept for the next start.</summary>
+    public byte[] GetOrPaint(string name, Func<byte[]> paint)
     {
-        var path = PathOf(name);
-        if (TryRead(path) is { } kept)
-        {
-            isKept = true;
-            return kept;
-        }
+        var path = Path.Combine(_folder, FileName(name));
+        if (TryRead(path) is { } kept) return kept;
         var bytes = paint();
         Interlocked.Increment(ref _painted);
-        isKept = Write(path, bytes);
+        Write(path, bytes);
         return bytes;
     }
-
-    /// <summary>The kept bundle of that name; null when its file is missing or damaged.</summary>
-    public byte[]? Read(string name) => TryRead(PathOf(name));
-
-    private string PathOf(string name) => Path.Combine(_folder, FileName(name));
 
     // A kept bundle starts with its length, so a file cut short by a crash reads as missing.
     private static byte[]? TryRead(string path)
     {
         try
         {
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1, FileOptions.SequentialScan);
-            Span<byte> header = stackalloc byte[sizeof(int)];
-            if (file.Length < sizeof(int) || file.Read(header) != sizeof(int)) return null;
-            var length = BitConverter.ToInt32(header);
-            if (length != file.Length - sizeof(int)) return null;
-            var bytes = new byte[length];
-            file.ReadExactly(bytes);
-            return bytes;
+            var file = File.ReadAllBytes(path);
+            if (file.Length < sizeof(int)) return null;
+            var length = BitConverter.ToInt32(file, 0);
+            return length == file.Length - sizeof(int) ? file[sizeof(int)..] : null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (IOException)
         {
             return null;
         }
     }
 
-    private static bool Write(string path, byte[] bytes)
+    private static void Write(string path, byte[] bytes)
     {
         var temporary = path + "." + Environment.ProcessId + "." + Environment.CurrentManagedThreadId + ".tmp";
         try
@@ -91,13 +78,11 @@ public sealed class PaintedBundleCache
                 stream.Write(bytes);
             }
             File.Move(temporary, path, overwrite: true);
-            return true;
         }
         catch (IOException)
         {
             // The bundle is served from memory all the same; only the next start paints it again.
             File.Delete(temporary);
-            return false;
         }
     }
 
