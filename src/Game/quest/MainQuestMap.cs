@@ -139,9 +139,10 @@ public sealed class MainQuestMap : Component
         map.content = content;
         foreach (var row in MasterTables.Current.GetQuestChapterDataTable().Values)
         {
-            var pin = UIBuild.Node("Chapter" + row.chapter, content, new Vector2(44f, 44f), new Vector2(row.pos_x, row.pos_y));
-            UIBuild.Image(pin, PlaceholderArt.Dot("quest/pin", new Color(1f, 0.35f, 0.25f), 44), Color.White, sliced: false);
-            UIBuild.Label("Number", pin, new Vector2(44f, 40f), Vector2.Zero, 22f, Color.White, text: row.chapter.ToString(CultureInfo.InvariantCulture));
+            // The pin's point rests on the chapter's spot; its number sits in the round head above.
+            var pin = UIBuild.Node("Chapter" + row.chapter, content, new Vector2(48f, 60f), new Vector2(row.pos_x, row.pos_y + 24f));
+            UIBuild.Image(pin, QuestArt.MapPin, Color.White, sliced: false);
+            UIBuild.Label("Number", pin, new Vector2(38f, 34f), new Vector2(0f, 8f), 22f, Color.White, text: row.chapter.ToString(CultureInfo.InvariantCulture));
         }
         for (var i = 0; i < QuestArt.Islands.Length; i++)
         {

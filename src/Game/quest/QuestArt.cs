@@ -158,6 +158,42 @@ public static class QuestArt
         _ => "無",
     };
 
+    /// <summary>
+    /// A chapter's marker on the world map: a map pin, a red head in a gold ring with a light on its upper left,
+    /// whose point rests on the spot, over a soft shadow. The chapter's number sits in the head.
+    /// </summary>
+    public static Sprite? MapPin => Sprites.Get("quest/map_pin", backend =>
+    {
+        const int w = 48, h = 60;
+        const float cx = w / 2f, cy = 22f, r = 19f;
+        var pixels = new byte[w * h * 4];
+        for (var y = 0; y < h; y++)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                var (dx, dy) = (x + 0.5f - cx, y + 0.5f - cy);
+                var d = MathF.Sqrt(dx * dx + dy * dy);
+                // The point: a wedge from the head down to the tip at the bottom.
+                var below = y + 0.5f - cy;
+                var wedge = below > 0f ? MathF.Abs(dx) - r * (1f - below / (h - 6f - cy)) : float.MaxValue;
+                var pin = MathF.Min(d - r, wedge);
+                var shadow = MathF.Sqrt(dx * dx / 4f + (y + 0.5f - (h - 4f)) * (y + 0.5f - (h - 4f))) - 3f;
+                var body = Math.Clamp(0.5f - pin, 0f, 1f);
+                if (body <= 0f)
+                {
+                    var shade = Math.Clamp(0.5f - shadow, 0f, 1f) * 0.4f;
+                    if (shade > 0f) DrawnSprites.Put(pixels, w, x, y, Color.Black, shade);
+                    continue;
+                }
+                var shine = MathF.Sqrt((dx + 6f) * (dx + 6f) + (dy + 7f) * (dy + 7f)) / r;
+                var red = Color.Lerp(new Color(1f, 0.55f, 0.45f), new Color(0.7f, 0.1f, 0.08f), Math.Clamp(shine, 0f, 1f));
+                var c = pin > -3.5f ? UIPalette.Gold : red;
+                DrawnSprites.Put(pixels, w, x, y, c, body);
+            }
+        }
+        return Sprite.Create(backend.CreateTexture(w, h, pixels), "map_pin");
+    });
+
     /// <summary>A glossy orb in the element's colour.</summary>
     public static Sprite? Orb(ElementParam.Element element, int size = 40) => Sprites.Get("quest/orb" + (int)element + "_" + size, backend =>
     {

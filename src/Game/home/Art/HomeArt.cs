@@ -25,8 +25,8 @@ public static class HomeArt
         var digits = new Sprite?[10];
         for (var d = 0; d < 10; d++)
         {
-            var mask = Segments[d];
-            digits[d] = Sprites.Get("home/digit" + d, backend => Sprite.Create(backend.CreateTexture(DigitWidth, DigitHeight, DigitPixels(mask)), "digit"));
+            var digit = d;
+            digits[d] = Sprites.Get("home/digit" + d, backend => Sprite.Create(backend.CreateTexture(DigitWidth, DigitHeight, DigitPixels(digit)), "digit"));
         }
         return digits;
     }
@@ -76,13 +76,27 @@ public static class HomeArt
             return Sprite.Create(backend.CreateTexture(size, size, pixels), "gem");
         });
 
-    private static byte[] DigitPixels(byte mask)
+    private const int Stroke = 4;
+    private const int Margin = 2;
+
+    // A one drawn as segments would be two bars on the right with a rim between, read as "!": it is a flag and a
+    // foot with one unbroken stem in the middle drawn last, through both, so no rim crosses it.
+    private static readonly (int X0, int Y0, int X1, int Y1)[] OneBars =
+    [
+        (DigitWidth / 2 - Stroke / 2 - 5, Margin + 3, DigitWidth / 2 - Stroke / 2, Margin + 3 + Stroke),
+        (DigitWidth / 2 - Stroke / 2 - 4, DigitHeight - Margin - Stroke, DigitWidth / 2 + Stroke / 2 + 4, DigitHeight - Margin),
+        (DigitWidth / 2 - Stroke / 2, Margin, DigitWidth / 2 + Stroke / 2, DigitHeight - Margin),
+    ];
+
+    /// <summary>The RGBA pixels of digit <paramref name="digit"/>, rows from the top.</summary>
+    internal static byte[] DigitPixels(int digit)
     {
         var pixels = new byte[DigitWidth * DigitHeight * 4];
-        const int t = 4;
-        const int m = 2;
+        const int t = Stroke;
+        const int m = Margin;
         var mid = DigitHeight / 2;
-        (int X0, int Y0, int X1, int Y1)[] bars =
+        var mask = digit == 1 ? 0 : Segments[digit];
+        (int X0, int Y0, int X1, int Y1)[] segments =
         [
             (m + t, m, DigitWidth - m - t, m + t),
             (DigitWidth - m - t, m + t, DigitWidth - m, mid),
@@ -92,10 +106,9 @@ public static class HomeArt
             (m, m + t, m + t, mid),
             (m + t, mid - t / 2, DigitWidth - m - t, mid + t / 2),
         ];
-        for (var s = 0; s < 7; s++)
+        var bars = digit == 1 ? OneBars : segments.Where((_, s) => (mask & (1 << s)) != 0).ToArray();
+        foreach (var (x0, y0, x1, y1) in bars)
         {
-            if ((mask & (1 << s)) == 0) continue;
-            var (x0, y0, x1, y1) = bars[s];
             for (var y = y0 - 1; y <= y1; y++)
             {
                 for (var x = x0 - 1; x <= x1; x++)

@@ -151,8 +151,9 @@ public static partial class ResultTemplates
             widget.animMission[i] = mark.GameObject.AddComponent<AnimatorWrapper>();
             widget.textMissions[i] = UIBuild.Label("Text", row, new Vector2(480f, 40f), new Vector2(20f, 0f), 22f, Cream, alignment: 3);
         }
-        var stampRoot = UIBuild.Node("StampRoot", panel, new Vector2(200f, 200f), new Vector2(244f, 84f));
-        stampRoot.LocalScale = new Vector3(0.34f, 0.34f, 1f);
+        // The stamp lands on the panel's top right corner, over its rim and clear of the rows under it.
+        var stampRoot = UIBuild.Node("StampRoot", panel, new Vector2(200f, 200f), new Vector2(240f, 95f));
+        stampRoot.LocalScale = new Vector3(0.44f, 0.44f, 1f);
         var stamp = UIBuild.Node("Stamp", null, new Vector2(200f, 200f));
         UIBuild.Image(stamp, ResultArt.StampRing(), White);
         var word = UIBuild.Label("Word", stamp, new Vector2(180f, 60f), Vector2.Zero, 30f, new Color(0.86f, 0.12f, 0.12f), text: "COMPLETE");

@@ -25,7 +25,7 @@ public static class UIFocusTableData
         ("EquipChange2", 1, 0f, 11f, 600f, 130f),
         ("EquipChange3", 1, 120f, 220f, 112f, 112f),
         ("EquipChange4", 1, -236f, 11f, 110f, 110f),
-        ("EquipChange5", 1, 180f, 117f, 220f, 66f),
+        ("EquipChange5", 1, 180f, 115f, 220f, 60f),
         ("Quest2", 1, 0f, 260f, 580f, 140f),
         ("Quest3", 1, 0f, 110f, 580f, 140f),
         ("Quest4", 1, 0f, 200f, 580f, 120f),
