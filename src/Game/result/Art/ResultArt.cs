@@ -114,8 +114,16 @@ public static class ResultArt
     public static Sprite? Ribbon() => PlaceholderArt.Panel("result/ribbon", new Color(0.85f, 0.22f, 0.2f), new Color(0.55f, 0.1f, 0.1f), new Color(1f, 0.85f, 0.4f), 14);
 
     /// <summary>The drawn reward shown while its own picture is missing: a figure for a unit, a winged beast, else the kind's icon enlarged.</summary>
-    public static Sprite? RewardFigure(KindParam.Category kind) => Paint("result/figure_" + kind, FigureSize, FigureSize, (x, y) =>
+    public static Sprite? RewardFigure(KindParam.Category kind) => RewardFigure(kind, FigureSize);
+
+    /// <summary>
+    /// The drawn reward at a given side: the same figure, painted at the size it is shown so a small face
+    /// costs a small picture.
+    /// </summary>
+    public static Sprite? RewardFigure(KindParam.Category kind, int size) => Paint($"result/figure_{kind}_{size}", size, size, (px, py) =>
     {
+        // The figure's shapes are laid out on the full-size square; each pixel reads the point it covers there.
+        var (x, y) = (px * FigureSize / size, py * FigureSize / size);
         var (cx, cy) = (FigureSize / 2f, FigureSize / 2f);
         var halo = Distance(x, y, cx, cy) / (FigureSize / 2f);
         var glow = halo < 1f ? new Color(1f, 0.95f, 0.75f, (1f - halo) * 0.5f) : default;

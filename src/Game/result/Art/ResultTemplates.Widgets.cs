@@ -120,14 +120,17 @@ public static partial class ResultTemplates
         return widget;
     }
 
+    /// <summary>The side of the supporting player's face on the result page.</summary>
+    internal const int SupportFaceSize = 100;
+
     internal static ResultFriendRequest Friend(ResultBase engine)
     {
         var (panel, widget) = Panel<ResultFriendRequest>("Friend", new Vector2(600f, 340f), new Vector2(0f, 160f));
         Heading(panel, "サポートしてくれたプレイヤー", new Vector2(0f, 130f), 500f);
         var banner = UIBuild.Node("Banner", panel, new Vector2(540f, 130f), new Vector2(0f, 30f));
         UIBuild.Image(banner, UIPalette.DarkPanel, White);
-        var face = UIBuild.Node("Face", banner, new Vector2(100f, 100f), new Vector2(-200f, 0f));
-        UIBuild.Image(face, ResultArt.RewardFigure(MasterData.KindParam.Category.Summon), White);
+        var face = UIBuild.Node("Face", banner, new Vector2(SupportFaceSize, SupportFaceSize), new Vector2(-200f, 0f));
+        UIBuild.Image(face, ResultArt.RewardFigure(MasterData.KindParam.Category.Summon, SupportFaceSize), White);
         widget.textName = UIBuild.Label("Name", banner, new Vector2(360f, 40f), new Vector2(60f, 30f), 28f, White, alignment: 3);
         widget.textRank = UIBuild.Label("Rank", banner, new Vector2(360f, 30f), new Vector2(60f, -6f), 20f, Dim, alignment: 3);
         widget.textSummon = UIBuild.Label("Summon", banner, new Vector2(360f, 30f), new Vector2(60f, -38f), 20f, Gold, alignment: 3);
