@@ -28,8 +28,10 @@ public sealed partial class ContentCatalog
 
     public const int DownloadPictures = 18;
 
-    // The link collection shows its banners at 500 x 100: painted at that shape, their titles are not squeezed.
+    // The link collection shows its banners at 500 x 100: painted at that shape, their titles are not squeezed,
+    // and on so low a plate the title takes a larger share of its height to read as a button's caption.
     private const int LinkBannerWidth = 500, LinkBannerHeight = 100;
+    private const float LinkTitleShare = 0.36f;
 
     private readonly SortedDictionary<string, Func<byte[]>> _recipes = new(StringComparer.Ordinal);
     private readonly HashSet<string> _first = new(StringComparer.Ordinal);
@@ -118,7 +120,7 @@ public sealed partial class ContentCatalog
             foreach (var banner in help.GetBannersName()) Add(AssetNames.HelpBanner(banner), Texture(banner, () => painter.Banner("help" + banner, "ヘルプ")));
         }
         foreach (var link in db.GetLinkCollectionDataTable().Values)
-            Add(AssetNames.LinkBanner(link.banner_name), Texture(link.banner_name, () => painter.Banner("link" + link.banner_name, PlaceholderPainter.LinkTitle(link.banner_name), LinkBannerWidth, LinkBannerHeight)));
+            Add(AssetNames.LinkBanner(link.banner_name), Texture(link.banner_name, () => painter.Banner("link" + link.banner_name, PlaceholderPainter.LinkTitle(link.banner_name), LinkBannerWidth, LinkBannerHeight, LinkTitleShare)));
         var shopBanners = new ShopBannerPainter(painter.Typeface);
         foreach (var pack in db.GetLimitedShopDataTable().Values)
             Add(ShopCampaignPictures.BundleFile(pack.asset_name), Texture(ShopCampaignPictures.Asset(pack.asset_name), () => shopBanners.Paint(pack)));

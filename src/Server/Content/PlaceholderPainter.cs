@@ -233,8 +233,8 @@ public sealed class PlaceholderPainter(SKTypeface? typeface)
         return Png(surface);
     }
 
-    /// <summary>A banner: a gradient plate with a gold rim and its title.</summary>
-    public byte[] Banner(string seed, string title, int width = 600, int height = 200)
+    /// <summary>A banner: a gradient plate with a gold rim and its title, whose letters stand <paramref name="titleShare"/> of its height.</summary>
+    public byte[] Banner(string seed, string title, int width = 600, int height = 200, float titleShare = 0.2f)
     {
         using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         var canvas = surface.Canvas;
@@ -250,7 +250,7 @@ public sealed class PlaceholderPainter(SKTypeface? typeface)
             canvas.DrawRoundRect(rect, 18, 18, rim);
         }
         DrawFigure(canvas, Figure.Crystal, new SKPoint(height * 0.5f, height * 0.5f), height * 0.32f, hue);
-        if (title.Length > 0) DrawLabel(canvas, title, new SKPoint(width * 0.58f, height * 0.5f), height * 0.2f, SKColors.White, centre: true);
+        if (title.Length > 0) DrawLabel(canvas, title, new SKPoint(width * 0.58f, height * 0.5f), height * titleShare, SKColors.White, centre: true);
         return Png(surface);
     }
 
