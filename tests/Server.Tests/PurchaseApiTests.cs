@@ -182,6 +182,66 @@ public sealed class PurchaseApiTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task Receipts_checked_while_the_writer_was_busy_are_credited_by_its_own_check_when_their_turn_comes()
+    {
+        await Register(1990, 5);
+        var before = Wallet();
+        var second = new SessionClient(_harness);
+        await second.LoginAsync(_userId, _loginKey);
+        var third = new SessionClient(_harness);
+        await third.LoginAsync(_userId, _loginKey);
+        var receipt = Receipt("jp.quorkaltrix.android.diamond05");
+        var database = _harness.Server.Context.Database;
+        var settings = _harness.Server.Context.Purchases;
+
+        // Each receipt is found new and sold on a reader; by its turn the same one is credited, or purchasing is off.
+        Task<ReceiveIAPReceipt[]> raced;
+        using (database.Begin())
+        {
+            raced = Task.WhenAll(Execute(5, receipt), Execute(5, receipt, second));
+            await WaitUntilQueued(database, 2);
+        }
+        Assert.Equal([10000, 20000], (await raced).Select(r => r.resultCode).Order());
+
+        Task<ReceiveIAPReceipt> stopped;
+        using (database.Begin())
+        {
+            stopped = Execute(2, Receipt("jp.quorkaltrix.android.diamond02"), third);
+            await WaitUntilQueued(database, 1);
+            _harness.Server.Context.Purchases = settings with { PurchasingEnabled = false };
+        }
+        Assert.Equal(30000, (await stopped).resultCode);
+
+        Assert.Equal((before.Free + 500, before.Pay + 2500), Wallet());
+        Assert.Equal(4900, Read(db => PurchaseStore.SpentInMonth(db, _userId, 202603)));
+    }
+
+    [Fact]
+    public async Task Each_receipt_adds_its_price_to_the_month_and_its_diamonds_to_the_wallet_once()
+    {
+        await Register(1990, 5);
+        var before = Wallet();
+        var first = Receipt("jp.quorkaltrix.android.diamond02");
+
+        var replies = new[] { await Execute(2, first), await Execute(2, Receipt("jp.quorkaltrix.android.diamond02")), await Execute(2, first) };
+
+        Assert.Equal([10000, 10000, 20000], replies.Select(r => r.resultCode));
+        Assert.Equal((before.Free + 40, before.Pay + 600), Wallet());
+        Assert.Equal((before.Free + 40, before.Pay + 600), (replies[1].freeDiamond, replies[1].payDiamond));
+        Assert.Equal(960, Read(db => PurchaseStore.SpentInMonth(db, _userId, 202603)));
+    }
+
+    private static async Task WaitUntilQueued(GameDatabase database, int count)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (database.QueuedCount < count)
+        {
+            Assert.True(DateTime.UtcNow < deadline, $"{database.QueuedCount} of {count} calls reached the write loop");
+            await Task.Delay(10);
+        }
+    }
+
+    [Fact]
     public async Task With_purchasing_off_receipts_wait_and_the_status_carries_the_settings_text()
     {
         var settings = _harness.Server.Context.Purchases;

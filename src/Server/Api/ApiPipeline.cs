@@ -115,9 +115,12 @@ public sealed class ApiPipeline(
             if (fault is null && routes.Find(path) is { ReadsOnly: true } endpoint
                 && await database.ReadAsync(db => Read(db, endpoint, request, requestKey, cookie), cancellation) is { } answered)
             {
-                return answered.Replay ?? await database.RunAsync(db => Seal(db, answered, path, request, requestKey, cookie, dataFlag), cancellation);
+                return answered.Replay
+                    ?? await database.RunAsync(db => answered.Reply is null
+                        ? Apply(db, path, request, requestKey, cookie, dataFlag, null, answered.Plan)
+                        : Seal(db, answered, path, request, requestKey, cookie, dataFlag), cancellation);
             }
-            return await database.RunAsync(db => Apply(db, path, request, requestKey, cookie, dataFlag, fault), cancellation);
+            return await database.RunAsync(db => Apply(db, path, request, requestKey, cookie, dataFlag, fault, null), cancellation);
         }
         catch (SqliteException error)
         {
@@ -126,8 +129,11 @@ public sealed class ApiPipeline(
         }
     }
 
-    /// <summary>Answers a readable request inside its transaction: a resend, a refusal or the endpoint's reply.</summary>
-    private ReplayStore.StoredReply Apply(DbUnit db, string path, ApiRequest request, byte[] requestKey, string? cookie, uint dataFlag, ServerFault? fault)
+    /// <summary>
+    /// Answers a readable request inside its transaction: a resend, a refusal or the endpoint's reply. A planned call
+    /// handed over by a reader is applied with the plan the reader made.
+    /// </summary>
+    private ReplayStore.StoredReply Apply(DbUnit db, string path, ApiRequest request, byte[] requestKey, string? cookie, uint dataFlag, ServerFault? fault, HandedPlan? handed)
     {
         if (ReplayStore.Find(db, requestKey) is { } replay)
         {
@@ -159,7 +165,7 @@ public sealed class ApiPipeline(
         var handlerWrites = db.Mark(HandlerSavepoint);
         try
         {
-            reply = StandIn(fault) ?? endpoint.Handler(context);
+            reply = StandIn(fault) ?? (handed is not null && endpoint.Planned is { } planned ? planned.Apply(context, handed.Plan) : endpoint.Handler(context));
         }
         catch (InvalidRequestException error)
         {
@@ -194,14 +200,15 @@ public sealed class ApiPipeline(
 
     /// <summary>
     /// Answers a reading call on a reader connection: a resend's stored reply, or the handler's reply together with
-    /// the session as the read found it. Null when the write loop must apply the call: it wrote, failed, or was
-    /// refused before its handler, which the write loop answers as always.
+    /// the session as the read found it. A planned call whose plan is sure to write, or whose apply tried to, is
+    /// handed to the write loop with its plan. Null when the write loop must apply the call afresh: it opened a
+    /// session, failed, or was refused before its handler, which the write loop answers as always.
     /// </summary>
     private ReadAnswer? Read(DbUnit db, ApiEndpoint endpoint, ApiRequest request, byte[] requestKey, string? cookie)
     {
         if (ReplayStore.Find(db, requestKey) is { } replay)
         {
-            return new ReadAnswer(replay, null, null, null, 0);
+            return new ReadAnswer(replay, null, null, null, 0, null);
         }
         var session = SessionStore.Find(db, cookie);
         if (session?.UserId is null || endpoint.Need != SessionNeed.LoggedIn || request.PhaseId != session.PhaseId)
@@ -210,16 +217,33 @@ public sealed class ApiPipeline(
         }
         var now = server.Clock.GetUtcNow().ToUnixTimeSeconds();
         var context = new ApiContext(db, request, session, now) { CallerId = session.Id };
+        HandedPlan? handed = null;
         try
         {
-            var reply = endpoint.Handler(context);
-            return context.SetCookie is null ? new ReadAnswer(null, session, context.Session, reply, now) : null;
+            ApiReply reply;
+            if (endpoint.Planned is { } planned)
+            {
+                handed = new HandedPlan(planned.Plan(context));
+                if (planned.Writes(context, handed.Plan))
+                {
+                    return ReadAnswer.ToWriter(handed);
+                }
+                reply = planned.Apply(context, handed.Plan);
+            }
+            else
+            {
+                reply = endpoint.Handler(context);
+            }
+            return context.SetCookie is not null ? ToWriterOrNull(handed) : new ReadAnswer(null, session, context.Session, reply, now, handed);
         }
         catch (Exception error) when (error is not OutOfMemoryException)
         {
-            return null;
+            // Most often the reader's refusal of a write: the call is the write loop's, which answers any other failure too.
+            return ToWriterOrNull(handed);
         }
     }
+
+    private static ReadAnswer? ToWriterOrNull(HandedPlan? handed) => handed is null ? null : ReadAnswer.ToWriter(handed);
 
     /// <summary>
     /// Keeps a reply made on a reader: the new phase id and the stored reply, in the write loop. If the session
@@ -229,14 +253,23 @@ public sealed class ApiPipeline(
     {
         if (ReplayStore.Find(db, requestKey) is not null || SessionStore.Find(db, cookie) != read.Session)
         {
-            return Apply(db, path, request, requestKey, cookie, dataFlag, null);
+            return Apply(db, path, request, requestKey, cookie, dataFlag, null, read.Plan);
         }
         var refused = new ResultWord(read.Reply!.ResultWord).Code != (int)Network.Result.SUCCESS;
         return Keep(db, read.Reply, read.Session, refused ? read.Session : read.ReplySession, null, requestKey, read.Now, dataFlag, null);
     }
 
-    /// <summary>A reading call answered on a reader connection: a resend's stored reply, or a reply still to keep.</summary>
-    private sealed record ReadAnswer(ReplayStore.StoredReply? Replay, ServerSession? Session, ServerSession? ReplySession, ApiReply? Reply, long Now);
+    /// <summary>
+    /// A reading call answered on a reader connection: a resend's stored reply, a reply still to keep, or (with no
+    /// reply) a planned call handed to the write loop.
+    /// </summary>
+    private sealed record ReadAnswer(ReplayStore.StoredReply? Replay, ServerSession? Session, ServerSession? ReplySession, ApiReply? Reply, long Now, HandedPlan? Plan)
+    {
+        public static ReadAnswer ToWriter(HandedPlan plan) => new(null, null, null, null, 0, plan);
+    }
+
+    /// <summary>The plan a reader made for a planned call (null when there was nothing to plan), handed to the write loop.</summary>
+    private sealed record HandedPlan(object? Plan);
 
     /// <summary>
     /// Gives the session its new phase id, seals the reply with it and keeps it for a resend, all in this transaction.

@@ -1,6 +1,3 @@
-using System.Runtime.CompilerServices;
-using QuorKaltrix.Server.Envelope;
-
 namespace QuorKaltrix.Server.Api;
 
 /// <summary>What a call needs of the session that sends it.</summary>
@@ -22,14 +19,28 @@ public delegate ApiReply ApiHandler(ApiContext context);
 /// Whether the call mostly only reads: it is first answered on a reader connection beside the write loop, and
 /// applied by the write loop only when it turns out to write after all.
 /// </param>
-public sealed record ApiEndpoint(string Path, SessionNeed Need, ApiHandler Handler, bool ReadsOnly = false);
+/// <param name="Planned">
+/// The steps of a call planned on a reader and applied by the write loop; its <paramref name="Handler"/> plans and
+/// applies in one go, for a run that has no plan handed to it.
+/// </param>
+public sealed record ApiEndpoint(string Path, SessionNeed Need, ApiHandler Handler, bool ReadsOnly = false, IPlannedCall? Planned = null);
+
+/// <summary>A call planned on a reader connection and applied by the write loop (see <see cref="ApiRoutes.AddPlanned{TPlan}"/>).</summary>
+public interface IPlannedCall
+{
+    /// <summary>Reads what the call needs; null when there is nothing to plan.</summary>
+    object? Plan(ApiContext context);
+
+    /// <summary>Whether applying the plan is sure to write, so the reader hands the call to the write loop without trying it.</summary>
+    bool Writes(ApiContext context, object? plan);
+
+    /// <summary>Answers the call with the plan, which the write loop must check still holds.</summary>
+    ApiReply Apply(ApiContext context, object? plan);
+}
 
 /// <summary>The enveloped API calls the server answers, by path. Each API area registers its own.</summary>
 public sealed class ApiRoutes
 {
-    /// <summary>The plans made on readers, by request, dropped with the request.</summary>
-    private static readonly ConditionalWeakTable<ApiRequest, object> Plans = new();
-
     private readonly Dictionary<string, ApiEndpoint> _endpoints = new(StringComparer.Ordinal);
 
     public void Add(string path, SessionNeed need, ApiHandler handler) => Add(new ApiEndpoint(path, need, handler));
@@ -42,23 +53,17 @@ public sealed class ApiRoutes
 
     /// <summary>
     /// Registers a call whose work is planned on a reader connection and applied by the write loop, so the writer
-    /// spends its turn only on the writes. The plan made on the reader travels with the request to the writer's
-    /// run; <paramref name="apply"/> gets it (or null when none was made) and must check that it still holds
+    /// spends its turn only on the writes. The plan made on the reader is handed to the writer's run with the
+    /// request; <paramref name="apply"/> gets it (or null when none was made) and must check that it still holds
     /// before applying it, planning again itself when it does not: a write may land between the read and its turn.
-    /// A call that <paramref name="apply"/> answers without writing is answered on the reader.
+    /// When <paramref name="writes"/> says the plan is sure to write, the call goes to the writer at once. Else
+    /// <paramref name="apply"/> first runs on the reader: a call it answers without writing is answered there, and
+    /// one that tries to write goes to the writer, with the plan, once the reader refuses the write.
     /// </summary>
-    public void AddPlanned<TPlan>(string path, SessionNeed need, Func<ApiContext, TPlan?> plan, Func<ApiContext, TPlan?, ApiReply> apply)
+    public void AddPlanned<TPlan>(string path, SessionNeed need, Func<ApiContext, TPlan?> plan, Func<ApiContext, TPlan?, ApiReply> apply,
+        Func<ApiContext, TPlan?, bool>? writes = null)
         where TPlan : class =>
-        AddRead(path, need, context =>
-        {
-            if (!Plans.TryGetValue(context.Request, out var made))
-            {
-                made = plan(context);
-                // The reader's run stops at the first write; the writer's run of the same request finds the plan here.
-                if (made is not null) Plans.AddOrUpdate(context.Request, made);
-            }
-            return apply(context, made as TPlan);
-        });
+        Add(new ApiEndpoint(path, need, context => apply(context, plan(context)), ReadsOnly: true, new PlannedCall<TPlan>(plan, apply, writes)));
 
     private void Add(ApiEndpoint endpoint)
     {
@@ -77,4 +82,14 @@ public sealed class ApiRoutes
 public interface IApiArea
 {
     void Register(ApiRoutes routes, ServerContext server);
+}
+
+internal sealed class PlannedCall<TPlan>(Func<ApiContext, TPlan?> plan, Func<ApiContext, TPlan?, ApiReply> apply, Func<ApiContext, TPlan?, bool>? writes) : IPlannedCall
+    where TPlan : class
+{
+    public object? Plan(ApiContext context) => plan(context);
+
+    public bool Writes(ApiContext context, object? made) => writes?.Invoke(context, (TPlan?)made) ?? false;
+
+    public ApiReply Apply(ApiContext context, object? made) => apply(context, (TPlan?)made);
 }

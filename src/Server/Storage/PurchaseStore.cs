@@ -22,28 +22,21 @@ public static class PurchaseStore
         db.Scalar("SELECT user_id FROM store_transactions WHERE transaction_id = @t", ("@t", transactionId)) is { } owner ? Convert.ToInt64(owner) : null;
 
     /// <summary>
-    /// Records a transaction as credited, adds its price to the month and its diamonds to the wallet, answering the
-    /// wallet after it; null, with nothing written, when the transaction was recorded before (the id is unique, so a
-    /// resent or raced receipt credits once).
+    /// Records a transaction as credited, adds its price to the month and its diamonds to the wallet, in one run of
+    /// three statements, each going on only when the one before it changed its row; false, with nothing written,
+    /// when the transaction was recorded before (the id is unique, so a resent or raced receipt credits once).
     /// </summary>
-    public static (int Free, int Pay)? TryRecord(DbUnit db, long userId, string transactionId, PurchaseProductData product, int month, long now)
-    {
-        var inserted = db.Execute(
-            """
-            INSERT INTO store_transactions (transaction_id, user_id, purchase_id, price, credited_at) VALUES (@t, @id, @p, @price, @now)
-            ON CONFLICT (transaction_id) DO NOTHING
-            """,
-            ("@t", transactionId), ("@id", userId), ("@p", product.id), ("@price", product.price), ("@now", now)) > 0;
-        if (!inserted) return null;
+    public static bool TryRecord(DbUnit db, long userId, string transactionId, PurchaseProductData product, int month, long now) =>
         db.Execute(
             """
-            INSERT INTO user_purchase_months (user_id, month, yen) VALUES (@id, @m, @yen)
-            ON CONFLICT (user_id, month) DO UPDATE SET yen = yen + @yen
+            INSERT INTO store_transactions (transaction_id, user_id, purchase_id, price, credited_at) VALUES (@t, @id, @p, @price, @now)
+            ON CONFLICT (transaction_id) DO NOTHING;
+            INSERT INTO user_purchase_months (user_id, month, yen) SELECT @id, @m, @price WHERE changes() = 1
+            ON CONFLICT (user_id, month) DO UPDATE SET yen = yen + excluded.yen;
+            UPDATE users SET pay_diamond = pay_diamond + @pay, free_diamond = free_diamond + @free WHERE user_id = @id AND changes() = 1;
             """,
-            ("@id", userId), ("@m", month), ("@yen", product.price));
-        return db.Rows("UPDATE users SET pay_diamond = pay_diamond + @pay, free_diamond = free_diamond + @free WHERE user_id = @id RETURNING free_diamond, pay_diamond",
-            r => (r.GetInt32(0), r.GetInt32(1)), ("@id", userId), ("@pay", product.pay_diamond), ("@free", product.free_diamond)).Single();
-    }
+            ("@t", transactionId), ("@id", userId), ("@p", product.id), ("@price", product.price), ("@now", now), ("@m", month),
+            ("@pay", product.pay_diamond), ("@free", product.free_diamond)) > 0;
 
     /// <summary>Whether a daily pack bought earlier is still handing out diamonds on <paramref name="day"/>.</summary>
     public static bool DailyPackRuns(DbUnit db, long userId, long day) =>

@@ -30,7 +30,12 @@ internal sealed class PurchaseApi : IApiArea
         routes.Add("/purchase/setBirthday", SessionNeed.LoggedIn, SetBirthday);
         routes.Add("/purchase/getStatus", SessionNeed.LoggedIn, context => GetStatus(context, server.Purchases));
         routes.Add("/purchase/executeCheck", SessionNeed.LoggedIn, context => ExecuteCheck(context, server.MasterTables, server.Purchases));
-        routes.Add("/purchase/execute", SessionNeed.LoggedIn, context => Execute(context, server));
+        // A receipt is checked on a reader (its signature, its product, whether its transaction was credited), so the
+        // write loop only credits the receipts found new; the verdict on any other is answered beside it.
+        routes.AddPlanned("/purchase/execute", SessionNeed.LoggedIn,
+            context => PlanReceipt(context, server),
+            (context, plan) => Execute(context, server, plan ?? PlanReceipt(context, server)),
+            (_, plan) => plan is ReceiptPlan.Credit);
     }
 
     private static ApiReply GetLimit(ApiContext context, PurchaseServerSettings settings)
@@ -76,19 +81,35 @@ internal sealed class PurchaseApi : IApiArea
         return ApiReply.Success(new ReceiveIAPReceiptBeforeCheck { receiveCode = [.. codes] });
     }
 
-    private static ApiReply Execute(ApiContext context, ServerContext server)
+    /// <summary>What a receipt comes to before anything is written: a verdict to answer, or a credit to make.</summary>
+    private abstract record ReceiptPlan
+    {
+        public sealed record Verdict(ReceiptResult Code, string Text) : ReceiptPlan;
+
+        public sealed record Credit(StoreReceiptPayload Payload, PurchaseProductData Product) : ReceiptPlan;
+    }
+
+    private static ReceiptPlan PlanReceipt(ApiContext context, ServerContext server)
     {
         var request = context.Read<SendIAPReceipt>();
-        var (code, text, wallet) = Settle(context, server, request);
+        if (Check(server, request, out var payload, out var product) is { } refusal) return new ReceiptPlan.Verdict(refusal.Code, refusal.Text);
+        return PurchaseStore.TransactionOwner(context.Db, payload.TransactionId) is { } owner
+            ? CreditedBefore(context, owner)
+            : new ReceiptPlan.Credit(payload, product);
+    }
+
+    private static ApiReply Execute(ApiContext context, ServerContext server, ReceiptPlan plan)
+    {
+        var (code, text, wallet) = plan switch
+        {
+            ReceiptPlan.Credit when !server.Purchases.PurchasingEnabled => (ReceiptResult.Maintenance, server.Purchases.StoppedMessage, null),
+            ReceiptPlan.Credit credit => Credit(context, server.Purchases, credit.Payload, credit.Product),
+            ReceiptPlan.Verdict verdict => (verdict.Code, verdict.Text, ((int Free, int Pay)?)null),
+            _ => throw new InvalidOperationException("a receipt plan of another kind"),
+        };
         var (free, pay) = wallet ?? WalletStore.Diamonds(context.Db, context.UserId);
         return ApiReply.Success(new ReceiveIAPReceipt { resultCode = (int)code, message = text, payDiamond = pay, freeDiamond = free });
     }
-
-    /// <summary>The verdict on a receipt, with the wallet after the credit when it was credited now.</summary>
-    private static (ReceiptResult Code, string Text, (int Free, int Pay)? Wallet) Settle(ApiContext context, ServerContext server, SendIAPReceipt request) =>
-        Check(server, request, out var payload, out var product) is { } refusal
-            ? (refusal.Code, refusal.Text, null)
-            : Credit(context, server.Purchases, payload, product);
 
     /// <summary>Everything a receipt is checked for before the database is asked: null when it may be credited.</summary>
     private static (ReceiptResult Code, string Text)? Check(ServerContext server, SendIAPReceipt request, out StoreReceiptPayload payload, out PurchaseProductData product)
@@ -116,21 +137,25 @@ internal sealed class PurchaseApi : IApiArea
     }
 
     /// <summary>
-    /// Credits a checked receipt unless its transaction was credited before: the unique transaction id lets one
+    /// Credits a checked receipt unless its transaction was credited meanwhile: the unique transaction id lets one
     /// request of a receipt through, and a later or raced one finds the account credited with it.
     /// </summary>
     private static (ReceiptResult Code, string Text, (int Free, int Pay)? Wallet) Credit(ApiContext context, PurchaseServerSettings settings, StoreReceiptPayload payload, PurchaseProductData product)
     {
         var (year, month) = JapanMonth(context.Now);
-        if (PurchaseStore.TryRecord(context.Db, context.UserId, payload.TransactionId, product, year * 100 + month, context.Now) is not { } wallet)
+        if (!PurchaseStore.TryRecord(context.Db, context.UserId, payload.TransactionId, product, year * 100 + month, context.Now))
         {
-            return PurchaseStore.TransactionOwner(context.Db, payload.TransactionId) == context.UserId
-                ? (ReceiptResult.AlreadyDone, "購入済みのダイヤです。", null)
-                : (ReceiptResult.Unconfirmed, "レシートを確認できませんでした。", null);
+            var verdict = CreditedBefore(context, PurchaseStore.TransactionOwner(context.Db, payload.TransactionId));
+            return (verdict.Code, verdict.Text, null);
         }
         if (settings.IsDailyPack(product.id)) StartDailyPack(context, settings, payload.TransactionId);
-        return (ReceiptResult.Success, "購入が完了しました。", wallet);
+        return (ReceiptResult.Success, "購入が完了しました。", WalletStore.Diamonds(context.Db, context.UserId));
     }
+
+    /// <summary>The verdict on a receipt whose transaction was credited before: done for its own account, unconfirmed for another.</summary>
+    private static ReceiptPlan.Verdict CreditedBefore(ApiContext context, long? owner) => owner == context.UserId
+        ? new ReceiptPlan.Verdict(ReceiptResult.AlreadyDone, "購入済みのダイヤです。")
+        : new ReceiptPlan.Verdict(ReceiptResult.Unconfirmed, "レシートを確認できませんでした。");
 
     private static void StartDailyPack(ApiContext context, PurchaseServerSettings settings, string transactionId)
     {
