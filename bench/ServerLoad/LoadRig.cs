@@ -32,7 +32,8 @@ internal sealed class LoadRig : IDisposable
             StoreReceiptKey = storeReceiptKey,
         }.WithMasterData(content));
         _server.Start();
-        _http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients });
+        // Each device sends its own cookie: a cookie store shared by all of them would be one more lock every request takes.
+        _http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients, UseCookies = false });
         Devices = [.. Enumerable.Range(0, clients).Select(_ => new LoadClient(_http, _server.BaseAddress, keys, Revision, _latencies))];
         Task.WhenAll(Devices.Select(d => d.SessionAccountLoginAsync())).GetAwaiter().GetResult();
     }

@@ -36,6 +36,32 @@ public sealed class EnvelopePipelineTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_reply_states_its_length_rather_than_coming_in_chunks()
+    {
+        var device = new SessionClient(_harness);
+        var (id, key) = await device.CreateAccountAsync();
+        await device.LoginAsync(id, key);
+
+        // A call the write loop answers, and a reading call answered on a reader and kept by the write loop.
+        foreach (var (path, record) in new (string, SendServerClass)[] { ("/purchase/getStatus", new SendPurchaseGetStatus()), ("/present/list", new SendPresentList()) })
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(_harness.Server.BaseAddress, RequestEnvelope.Address(path, 0)))
+            {
+                Content = new ByteArrayContent(_harness.Body(record, device.Phase)),
+            };
+            request.Headers.Add("Cookie", device.Cookie!);
+            using var response = await _harness.Http.SendAsync(request);
+            var body = await response.Content.ReadAsByteArrayAsync();
+
+            Assert.NotEqual(true, response.Headers.TransferEncodingChunked);
+            Assert.Equal(body.Length, response.Content.Headers.ContentLength);
+            var reply = new WireReply(response.StatusCode, body, null, _harness.Keys);
+            Assert.Equal((int)Network.Result.SUCCESS, reply.Word.Code);
+            device.Follow(reply);
+        }
+    }
+
+    [Fact]
     public async Task The_next_request_must_carry_the_phase_id_of_the_last_reply()
     {
         var cookie = _harness.NewSessionCookie();

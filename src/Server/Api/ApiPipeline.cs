@@ -79,7 +79,10 @@ public sealed class ApiPipeline(
         {
             http.Response.Headers.SetCookie = answer.SetCookie;
         }
-        await http.Response.Body.WriteAsync(Spoil(answer.Body, fault), http.RequestAborted);
+        // A stated length lets the reply go out as one plain body rather than in chunks and a closing chunk.
+        var sent = Spoil(answer.Body, fault);
+        http.Response.ContentLength = sent.Length;
+        await http.Response.Body.WriteAsync(sent, http.RequestAborted);
     }
 
     /// <summary>The call's path without the trailing "/" that comes before the "?num=" counter.</summary>
@@ -115,10 +118,17 @@ public sealed class ApiPipeline(
             if (fault is null && routes.Find(path) is { ReadsOnly: true } endpoint
                 && await database.ReadAsync(db => Read(db, endpoint, request, requestKey, cookie), cancellation) is { } answered)
             {
-                return answered.Replay
-                    ?? await database.RunAsync(db => answered.Reply is null
-                        ? Apply(db, path, request, requestKey, cookie, dataFlag, null, answered.Plan)
-                        : Seal(db, answered, path, request, requestKey, cookie, dataFlag), cancellation);
+                if (answered.Replay is { } replay)
+                {
+                    return replay;
+                }
+                if (answered.Reply is not { } reply)
+                {
+                    return await database.RunAsync(db => Apply(db, path, request, requestKey, cookie, dataFlag, null, answered.Plan), cancellation);
+                }
+                // Sealed here, beside the write loop, which then only checks the read still holds and keeps the reply.
+                var sealedAhead = SealReply(reply, dataFlag, null);
+                return await database.RunAsync(db => Seal(db, answered, sealedAhead, path, request, requestKey, cookie, dataFlag), cancellation);
             }
             return await database.RunAsync(db => Apply(db, path, request, requestKey, cookie, dataFlag, fault, null), cancellation);
         }
@@ -249,14 +259,14 @@ public sealed class ApiPipeline(
     /// Keeps a reply made on a reader: the new phase id and the stored reply, in the write loop. If the session
     /// moved on since the read, or the call was answered meanwhile, the read is dropped and the call applied afresh.
     /// </summary>
-    private ReplayStore.StoredReply Seal(DbUnit db, ReadAnswer read, string path, ApiRequest request, byte[] requestKey, string? cookie, uint dataFlag)
+    private ReplayStore.StoredReply Seal(DbUnit db, ReadAnswer read, SealedBody sealedAhead, string path, ApiRequest request, byte[] requestKey, string? cookie, uint dataFlag)
     {
         if (ReplayStore.Find(db, requestKey) is not null || SessionStore.Find(db, cookie) != read.Session)
         {
             return Apply(db, path, request, requestKey, cookie, dataFlag, null, read.Plan);
         }
         var refused = new ResultWord(read.Reply!.ResultWord).Code != (int)Network.Result.SUCCESS;
-        return Keep(db, read.Reply, read.Session, refused ? read.Session : read.ReplySession, null, requestKey, read.Now, dataFlag, null);
+        return Store(db, sealedAhead, read.Session, refused ? read.Session : read.ReplySession, null, requestKey, read.Now);
     }
 
     /// <summary>
@@ -271,22 +281,35 @@ public sealed class ApiPipeline(
     /// <summary>The plan a reader made for a planned call (null when there was nothing to plan), handed to the write loop.</summary>
     private sealed record HandedPlan(object? Plan);
 
+    /// <summary>Seals the reply with a new phase id and keeps it for a resend, the session given that phase id, all in this transaction.</summary>
+    private ReplayStore.StoredReply Keep(DbUnit db, ApiReply reply, ServerSession? foundSession, ServerSession? replySession, string? setCookie, byte[] requestKey, long now, uint dataFlag, ServerFault? fault) =>
+        Store(db, SealReply(reply, dataFlag, fault), foundSession, replySession, setCookie, requestKey, now);
+
     /// <summary>
-    /// Gives the session its new phase id, seals the reply with it and keeps it for a resend, all in this transaction.
+    /// Gives the session the sealed reply's phase id and keeps the reply for a resend, then commits.
     /// <paramref name="foundSession"/> is the session as the request found it stored: when the reply's session is
     /// still that one, only its phase id is written.
     /// </summary>
-    private ReplayStore.StoredReply Keep(DbUnit db, ApiReply reply, ServerSession? foundSession, ServerSession? replySession, string? setCookie, byte[] requestKey, long now, uint dataFlag, ServerFault? fault)
+    private static ReplayStore.StoredReply Store(DbUnit db, SealedBody reply, ServerSession? foundSession, ServerSession? replySession, string? setCookie, byte[] requestKey, long now)
     {
-        var phase = NewPhaseId();
         if (replySession is not null && replySession == foundSession)
         {
-            SessionStore.SavePhase(db, replySession.Id, phase);
+            SessionStore.SavePhase(db, replySession.Id, reply.Phase);
         }
         else if (replySession is not null)
         {
-            SessionStore.Save(db, replySession with { PhaseId = phase });
+            SessionStore.Save(db, replySession with { PhaseId = reply.Phase });
         }
+        var stored = new ReplayStore.StoredReply(reply.Body, setCookie);
+        ReplayStore.Keep(db, requestKey, replySession?.Id, stored, now);
+        db.Commit();
+        return stored;
+    }
+
+    /// <summary>The reply's body sealed with a new phase id, or the broken body a fault asks for.</summary>
+    private SealedBody SealReply(ApiReply reply, uint dataFlag, ServerFault? fault)
+    {
+        var phase = NewPhaseId();
         var extraFlags = fault is ServerFault.ExtraFlags extra ? extra.Bits : 0;
         var payload = fault switch
         {
@@ -295,14 +318,14 @@ public sealed class ApiPipeline(
             ServerFault.Payload replaced => MsgPackCodec.Encode(replaced.Record.Pack()),
             _ => reply.Payload,
         };
-        var sealedReply = fault is ServerFault.UnparsablePlaintext
+        var body = fault is ServerFault.UnparsablePlaintext
             ? _writer.Seal(UnparsablePlaintext())
             : _writer.Write(reply.ResultWord | dataFlag | extraFlags, phase, payload);
-        var stored = new ReplayStore.StoredReply(sealedReply, setCookie);
-        ReplayStore.Keep(db, requestKey, replySession?.Id, stored, now);
-        db.Commit();
-        return stored;
+        return new SealedBody(phase, body);
     }
+
+    /// <summary>A reply body and the phase id sealed into it, which the session is given when the reply is kept.</summary>
+    private sealed record SealedBody(uint Phase, byte[] Body);
 
     private ReplayStore.StoredReply Refuse(Network.ErrorCode code, uint phase, string text = "")
     {

@@ -11,16 +11,16 @@ internal static class EnvelopeCipher
     /// <summary>The largest pad byte: pad bytes are drawn from 0 to 254.</summary>
     private const byte PadByteLimit = 255;
 
+    /// <summary>The keys a thread keeps an AES object for: the request key and the reply key.</summary>
+    private const int KeysKept = 2;
+
     /// <summary>
-    /// One AES object a thread, reused for every message: creating one costs more than enciphering a reply.
-    /// Its key is set again only when another key is asked for.
+    /// One AES object a thread for each key it meets, reused for every message: creating one, or giving one
+    /// another key, costs more than enciphering a reply, and a thread that reads a request and then seals a reply
+    /// would otherwise change keys twice a request. A key is matched by its array, as reading one back copies it.
     /// </summary>
     [ThreadStatic]
-    private static Aes? s_aes;
-
-    /// <summary>The key array <see cref="s_aes"/> was last given: reading the key back from it would copy it at every message.</summary>
-    [ThreadStatic]
-    private static byte[]? s_aesKey;
+    private static (byte[]? Key, Aes? Aes)[]? s_ciphers;
 
     public static byte[] Sign(byte[] hmacKey, ReadOnlySpan<byte> data) => HMACSHA256.HashData(hmacKey, data);
 
@@ -69,12 +69,19 @@ internal static class EnvelopeCipher
 
     private static Aes AesWith(byte[] key)
     {
-        var aes = s_aes ??= Aes.Create();
-        if (!ReferenceEquals(s_aesKey, key))
+        var ciphers = s_ciphers ??= new (byte[]?, Aes?)[KeysKept];
+        foreach (var (kept, aes) in ciphers)
         {
-            aes.Key = key;
-            s_aesKey = key;
+            if (ReferenceEquals(kept, key))
+            {
+                return aes!;
+            }
         }
-        return aes;
+        // A key not kept yet takes a free place, or the last one once every place is taken.
+        var place = Array.FindIndex(ciphers, cipher => cipher.Aes is null) is var free and >= 0 ? free : KeysKept - 1;
+        var cipher = ciphers[place].Aes ?? Aes.Create();
+        cipher.Key = key;
+        ciphers[place] = (key, cipher);
+        return cipher;
     }
 }

@@ -27,10 +27,14 @@ public static class ReplayStore
         return hash.GetHashAndReset();
     }
 
-    public static StoredReply? Find(DbUnit db, byte[] requestKey) => db.Rows(
-        "SELECT reply, set_cookie FROM replays WHERE body_hash = @hash",
-        row => new StoredReply((byte[])row[0], row.IsDBNull(1) ? null : row.GetString(1)),
-        ("@hash", requestKey)).SingleOrDefault();
+    /// <summary>
+    /// The reply kept for the request, if any. Every request asks, and almost none is a resend: the common miss is
+    /// one prepared statement, and only a resend asks for its cookie too.
+    /// </summary>
+    public static StoredReply? Find(DbUnit db, byte[] requestKey) =>
+        db.Scalar("SELECT reply FROM replays WHERE body_hash = @hash", ("@hash", requestKey)) is byte[] reply
+            ? new StoredReply(reply, db.Scalar("SELECT set_cookie FROM replays WHERE body_hash = @hash", ("@hash", requestKey)) as string)
+            : null;
 
     /// <summary>Keeps the reply; the unique index on the session replaces the reply the session was given before.</summary>
     public static void Keep(DbUnit db, byte[] requestKey, string? sessionId, StoredReply reply, long now) =>
