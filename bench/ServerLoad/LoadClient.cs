@@ -11,6 +11,9 @@ internal sealed class LoadClient(HttpClient http, Uri server, NetworkKeys keys, 
     private string? _cookie;
     private uint _phase;
 
+    /// <summary>The device's cipher under the request key, made once: a device sends one call at a time.</summary>
+    private readonly Aes _aes = NewRequestCipher(keys.RequestKey);
+
     /// <summary>A new session, a new account on it, then a login of that account in the same session.</summary>
     public async Task<long> SessionAccountLoginAsync()
     {
@@ -51,9 +54,7 @@ internal sealed class LoadClient(HttpClient http, Uri server, NetworkKeys keys, 
     private async Task<MsgValue> CallAsync(string path, SendServerClass record)
     {
         var iv = RandomNumberGenerator.GetBytes(RequestEnvelope.BlockLength);
-        using var aes = Aes.Create();
-        aes.Key = keys.RequestKey;
-        var ciphertext = aes.EncryptCbc(RequestEnvelope.Plaintext(_phase, MsgPackCodec.Encode(record.Pack())), iv, PaddingMode.None);
+        var ciphertext = _aes.EncryptCbc(RequestEnvelope.Plaintext(_phase, MsgPackCodec.Encode(record.Pack())), iv, PaddingMode.None);
         using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(server, RequestEnvelope.Address(path, 0)))
         {
             Content = new ByteArrayContent(RequestEnvelope.GetSendBytes(keys.HmacKey, revision, 0, iv, ciphertext)),
@@ -83,5 +84,12 @@ internal sealed class LoadClient(HttpClient http, Uri server, NetworkKeys keys, 
             throw new InvalidOperationException($"{path}: result {new ResultWord(word).Code}");
         }
         return ResponseEnvelope.UnpackMsg(msg) ?? throw new InvalidOperationException($"{path}: no array");
+    }
+
+    private static Aes NewRequestCipher(byte[] key)
+    {
+        var aes = Aes.Create();
+        aes.Key = key;
+        return aes;
     }
 }

@@ -39,9 +39,15 @@ public static class RequestEnvelope
         var plaintext = new byte[unpadded + pad];
         BinaryPrimitives.WriteUInt32BigEndian(plaintext, phaseId);
         message.CopyTo(plaintext.AsSpan(4));
-        for (var i = unpadded; i < plaintext.Length - 1; i++)
+        // One draw for the whole pad instead of one a byte; the few 255s are drawn again, so each byte stays even over 0 to 254.
+        var random = plaintext.AsSpan(unpadded, pad - 1);
+        RandomNumberGenerator.Fill(random);
+        foreach (ref var value in random)
         {
-            plaintext[i] = (byte)RandomNumberGenerator.GetInt32(0, 255);
+            while (value == byte.MaxValue)
+            {
+                value = (byte)RandomNumberGenerator.GetInt32(0, byte.MaxValue);
+            }
         }
         plaintext[^1] = (byte)pad;
         return plaintext;
