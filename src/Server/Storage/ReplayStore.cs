@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Buffers.Binary;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -14,17 +16,28 @@ public static class ReplayStore
 
     public sealed record StoredReply(byte[] Body, string? SetCookie);
 
-    /// <summary>The key of a request: a hash of the cookie's session id it came with and of its body.</summary>
+    /// <summary>
+    /// The key of a request: a hash of the cookie's session id it came with (after its length) and of its body,
+    /// taken in one call over the three laid side by side.
+    /// </summary>
     public static byte[] KeyOf(string? cookieSessionId, ReadOnlySpan<byte> body)
     {
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        var scope = Encoding.UTF8.GetBytes(cookieSessionId ?? string.Empty);
-        Span<byte> length = stackalloc byte[4];
-        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(length, scope.Length);
-        hash.AppendData(length);
-        hash.AppendData(scope);
-        hash.AppendData(body);
-        return hash.GetHashAndReset();
+        var scope = cookieSessionId ?? string.Empty;
+        var scopeLength = Encoding.UTF8.GetByteCount(scope);
+        var length = 4 + scopeLength + body.Length;
+        var rented = ArrayPool<byte>.Shared.Rent(length);
+        try
+        {
+            var input = rented.AsSpan(0, length);
+            BinaryPrimitives.WriteInt32BigEndian(input, scopeLength);
+            Encoding.UTF8.GetBytes(scope, input.Slice(4, scopeLength));
+            body.CopyTo(input[(4 + scopeLength)..]);
+            return SHA256.HashData(input);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(rented);
+        }
     }
 
     /// <summary>
