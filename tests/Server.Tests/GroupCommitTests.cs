@@ -68,6 +68,61 @@ public sealed class GroupCommitTests
     }
 
     [Fact]
+    public async Task A_request_queued_while_a_batch_runs_joins_it_and_shares_its_commit()
+    {
+        await using var harness = await ServerHarness.StartAsync();
+        var database = harness.Server.Context.Database;
+        CreateTable(database, "CREATE TABLE probe (name TEXT PRIMARY KEY)");
+
+        Task<string>? joined = null;
+        var runningEndedBeforeTheJoinedRan = true;
+        Task<string>? running = null;
+        using (database.Begin())
+        {
+            running = database.RunAsync(db =>
+            {
+                joined = database.RunAsync(inner =>
+                {
+                    runningEndedBeforeTheJoinedRan = running!.IsCompleted;
+                    return Insert(inner, "joined", commit: true);
+                });
+                return Insert(db, "running", commit: true);
+            });
+        }
+
+        Assert.Equal("running", await running!);
+        Assert.Equal("joined", await joined!);
+        Assert.False(runningEndedBeforeTheJoinedRan, "the request queued during the batch waited for the batch's commit and then paid one of its own");
+        Assert.Equal(["joined", "running"], Names(database));
+    }
+
+    [Fact]
+    public async Task Queueing_a_request_returns_at_once_even_when_it_wakes_the_idle_write_loop()
+    {
+        using var folder = new DatabaseFolder();
+        var database = new GameDatabase(folder.Path);
+        CreateTable(database, "CREATE TABLE probe (name TEXT PRIMARY KEY)");
+        await database.RunAsync(db => Insert(db, "first", commit: true));
+        // Gives the loop time to go back to waiting, so the next request is the one that wakes it.
+        await Task.Delay(100);
+
+        // The work can end only once the caller is back from queueing it: a loop run on the caller's thread
+        // would hold the caller inside the call for as long as it found work.
+        using var callerIsBack = new ManualResetEventSlim();
+        var queued = database.RunAsync(db =>
+        {
+            var released = callerIsBack.Wait(TimeSpan.FromSeconds(5));
+            Insert(db, "woken", commit: true);
+            return released;
+        });
+        callerIsBack.Set();
+
+        Assert.True(await queued, "the caller was held inside the call that queued the work");
+        Assert.Equal(["first", "woken"], Names(database));
+        database.Close();
+    }
+
+    [Fact]
     public async Task Committed_pages_reach_the_database_file_in_the_background_long_before_the_log_fills()
     {
         var folder = Path.Combine(Path.GetTempPath(), "qk-checkpoint-" + Guid.NewGuid().ToString("N"));
@@ -118,6 +173,22 @@ public sealed class GroupCommitTests
             db.Commit();
         }
         return name;
+    }
+
+    /// <summary>A folder of its own for a database opened directly, removed with its files afterwards.</summary>
+    private sealed class DatabaseFolder : IDisposable
+    {
+        private readonly string _folder = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "qk-batch-" + Guid.NewGuid().ToString("N"));
+
+        public DatabaseFolder() => Directory.CreateDirectory(_folder);
+
+        public string Path => System.IO.Path.Combine(_folder, "game.db");
+
+        public void Dispose()
+        {
+            SqliteConnection.ClearAllPools();
+            Directory.Delete(_folder, recursive: true);
+        }
     }
 
     private static List<string> Names(GameDatabase database)

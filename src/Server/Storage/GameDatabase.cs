@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using System.Threading.Channels;
 using Microsoft.Data.Sqlite;
 
 namespace QuorKaltrix.Server.Storage;
@@ -8,10 +7,10 @@ namespace QuorKaltrix.Server.Storage;
 /// <summary>
 /// The SQLite file that holds the player state. Work takes turns at a gate in this process, so waiting writers
 /// queue without spinning on SQLite's busy lock; as only one piece of work runs at a time, all share one open
-/// connection and its prepared statements. API requests go through <see cref="RunAsync{T}"/>: a write loop runs
-/// the requests queued at that moment one after another, each in a savepoint of its own, and commits them with
-/// one commit, which is the cost that dominates a request; each request is still applied whole or not at all,
-/// and its task ends only after the commit that keeps it. Pages go back from the log into the file on a
+/// connection and its prepared statements. API requests go through <see cref="RunAsync{T}"/>: a write loop on a
+/// thread of its own runs the queued requests one after another, each in a savepoint of its own, and commits
+/// them with one commit once the queue is empty or the batch is full; each request is still applied whole or
+/// not at all, and its task ends only after the commit that keeps it. Pages go back from the log into the file on a
 /// checkpointer of their own, so no commit waits for that copy and its syncs. Work that only reads goes through
 /// <see cref="ReadAsync{T}"/> on pooled reader connections beside the writer, each on a snapshot of the last commit.
 /// </summary>
@@ -23,6 +22,9 @@ public sealed class GameDatabase
     private const int SqliteBusy = 5;
     private const int MaxBatch = 64;
     private const string RequestSavepoint = "request";
+
+    /// <summary>How long the writer thread waits for work before it ends.</summary>
+    private static readonly TimeSpan IdleLoopEnd = TimeSpan.FromSeconds(5);
 
     /// <summary>
     /// The log size (in pages) past which a commit checkpoints by itself. The background checkpointer copies pages
@@ -42,9 +44,13 @@ public sealed class GameDatabase
     private readonly SemaphoreSlim _turn = new(1, 1);
     private readonly Dictionary<string, SqliteCommand> _statements = new(StringComparer.Ordinal);
     private readonly Dictionary<string, PreparedScript> _scripts = new(StringComparer.Ordinal);
-    // A request queued while the loop waits wakes it on the request's own thread rather than through the thread
-    // pool's queue, where under load the next batch would wait behind the network work of every other request.
-    private readonly Channel<QueuedWork> _queue = Channel.CreateUnbounded<QueuedWork>(new UnboundedChannelOptions { SingleReader = true, AllowSynchronousContinuations = true });
+    // The loop runs on a thread of its own, woken by an event rather than through the thread pool's queue, where
+    // under load the next batch would wait behind the network work of every other request; nor does it run on
+    // the thread of the request that woke it, which would then be held there as long as the queue stays full.
+    private readonly ConcurrentQueue<QueuedWork> _queue = new();
+    private readonly ManualResetEventSlim _queuedSignal = new(false);
+    // 1 while a writer thread runs the loop; it ends after a while without work and the next request starts one.
+    private int _loopRunning;
     private readonly List<QueuedWork> _batch = new(MaxBatch);
     private readonly WalCheckpointer _checkpointer;
     private SqliteConnection? _connection;
@@ -71,7 +77,6 @@ public sealed class GameDatabase
         Schema.Apply(schema);
         EquipmentIds.Renumber(schema);
         schema.Commit();
-        _ = Task.Run(WriteLoopAsync);
     }
 
     /// <summary>Waits for this request's turn, then begins a write transaction.</summary>
@@ -94,10 +99,11 @@ public sealed class GameDatabase
     {
         var queued = new QueuedWork<T>(work, Environment.TickCount64 + (long)_turnTimeout.TotalMilliseconds, cancellation);
         Interlocked.Increment(ref _queued);
-        if (!_queue.Writer.TryWrite(queued))
+        _queue.Enqueue(queued);
+        _queuedSignal.Set();
+        if (Interlocked.CompareExchange(ref _loopRunning, 1, 0) == 0)
         {
-            Interlocked.Decrement(ref _queued);
-            throw new InvalidOperationException("the database's write loop has ended");
+            new Thread(WriteLoop) { IsBackground = true, Name = "game database writer" }.Start();
         }
         return queued.Task;
     }
@@ -212,22 +218,16 @@ public sealed class GameDatabase
         }
     }
 
-    private async Task WriteLoopAsync()
+    private void WriteLoop()
     {
-        var reader = _queue.Reader;
-        while (await reader.WaitToReadAsync())
+        while (WaitForWork())
         {
-            if (!await TakeTurnForOldestAsync(reader))
+            if (!TakeTurnForOldest())
             {
                 continue;
             }
             try
             {
-                while (_batch.Count < MaxBatch && reader.TryRead(out var work))
-                {
-                    Interlocked.Decrement(ref _queued);
-                    _batch.Add(work);
-                }
                 RunBatch();
             }
             finally
@@ -242,15 +242,38 @@ public sealed class GameDatabase
         }
     }
 
-    /// <summary>Waits for the turn as long as the oldest queued work may wait; work whose time is up is refused as busy.</summary>
-    private async Task<bool> TakeTurnForOldestAsync(ChannelReader<QueuedWork> reader)
+    /// <summary>
+    /// Waits until work is queued; false when none came for <see cref="IdleLoopEnd"/>, and the thread ends. Work
+    /// queued while the loop ends is not left behind: its request saw the loop running and started none, so the
+    /// loop looks once more after it has said it is gone and carries on if it can take the running state back.
+    /// </summary>
+    private bool WaitForWork()
     {
-        if (reader.TryPeek(out var oldest)
-            && await _turn.WaitAsync(TimeSpan.FromMilliseconds(Math.Max(0, oldest.Deadline - Environment.TickCount64))))
+        while (_queue.IsEmpty)
+        {
+            _queuedSignal.Reset();
+            if (!_queue.IsEmpty)
+            {
+                return true;
+            }
+            if (!_queuedSignal.Wait(IdleLoopEnd))
+            {
+                Interlocked.Exchange(ref _loopRunning, 0);
+                return !_queue.IsEmpty && Interlocked.CompareExchange(ref _loopRunning, 1, 0) == 0;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Waits for the turn as long as the oldest queued work may wait; work whose time is up is refused as busy.</summary>
+    private bool TakeTurnForOldest()
+    {
+        if (_queue.TryPeek(out var oldest)
+            && _turn.Wait(TimeSpan.FromMilliseconds(Math.Max(0, oldest.Deadline - Environment.TickCount64))))
         {
             return true;
         }
-        while (reader.TryPeek(out var expired) && expired.Deadline <= Environment.TickCount64 && reader.TryRead(out _))
+        while (_queue.TryPeek(out var expired) && expired.Deadline <= Environment.TickCount64 && _queue.TryDequeue(out _))
         {
             Interlocked.Decrement(ref _queued);
             expired.Fail(Busy());
@@ -259,7 +282,12 @@ public sealed class GameDatabase
         return false;
     }
 
-    /// <summary>Runs the batch in one transaction, each piece in a savepoint; if a savepoint or the commit fails, all of it is rolled back and failed.</summary>
+    /// <summary>
+    /// Runs queued work in one transaction, each piece in a savepoint, taking the next piece from the queue until
+    /// the queue is empty or the batch is full, so requests that come while the batch runs share its commit rather
+    /// than wait for it and then pay one of their own. If a savepoint or the commit fails, all of the batch is
+    /// rolled back and failed.
+    /// </summary>
     private void RunBatch()
     {
         SqliteTransaction transaction;
@@ -271,15 +299,21 @@ public sealed class GameDatabase
         catch (Exception error)
         {
             Forget();
+            while (_batch.Count < MaxBatch && _queue.TryDequeue(out var refused))
+            {
+                Interlocked.Decrement(ref _queued);
+                _batch.Add(refused);
+            }
             FailBatch(error);
             return;
         }
 
         try
         {
-            StorageMeters.BatchSize.Record(_batch.Count);
-            foreach (var work in _batch)
+            while (_batch.Count < MaxBatch && _queue.TryDequeue(out var work))
             {
+                Interlocked.Decrement(ref _queued);
+                _batch.Add(work);
                 if (work.Cancellation.IsCancellationRequested)
                 {
                     continue;
@@ -289,10 +323,17 @@ public sealed class GameDatabase
                 RunInSavepoint(transaction, work);
                 StorageMeters.WorkTime.Record(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
             }
+            StorageMeters.BatchSize.Record(_batch.Count);
             var committing = Stopwatch.GetTimestamp();
+            var checkpoints = _checkpointer.Progress;
             transaction.Commit();
             transaction.Dispose();
-            StorageMeters.CommitTime.Record(Stopwatch.GetElapsedTime(committing).TotalMilliseconds);
+            var commitTime = Stopwatch.GetElapsedTime(committing).TotalMilliseconds;
+            StorageMeters.CommitTime.Record(commitTime);
+            if (checkpoints.Started != checkpoints.Ended || _checkpointer.Progress.Started != checkpoints.Started)
+            {
+                StorageMeters.CommitBesideCheckpoint.Record(commitTime);
+            }
             _checkpointer.Nudge();
         }
         catch (Exception error)

@@ -4,8 +4,8 @@ namespace QuorKaltrix.Server.Storage;
 
 /// <summary>
 /// Where a request's time goes on its way through the database's write loop, for dotnet-counters and the load
-/// benches: how long it waited for the loop, how long the loop ran it, and each batch's size and commit; for a read
-/// beside the loop, its wait for a reader connection and its time on it.
+/// benches: how long it waited for the loop, how long the loop ran it, each batch's size and commit, and the
+/// checkpoints beside them; for a read beside the loop, its wait for a reader connection and its time on it.
 /// Recording with no listener costs next to nothing.
 /// </summary>
 public static class StorageMeters
@@ -22,6 +22,12 @@ public static class StorageMeters
 
     /// <summary>The time of a batch's commit, in milliseconds.</summary>
     public static readonly Histogram<double> CommitTime = Meter.CreateHistogram<double>("write_loop.commit", "ms");
+
+    /// <summary>The time of a batch's commit that ran while a checkpoint was copying pages back, in milliseconds.</summary>
+    public static readonly Histogram<double> CommitBesideCheckpoint = Meter.CreateHistogram<double>("write_loop.commit_beside_checkpoint", "ms");
+
+    /// <summary>The time of one background checkpoint, its syncs included, in milliseconds.</summary>
+    public static readonly Histogram<double> CheckpointTime = Meter.CreateHistogram<double>("checkpoint", "ms");
 
     /// <summary>From a read's call to the moment a reader connection is free for it, in milliseconds.</summary>
     public static readonly Histogram<double> ReaderWait = Meter.CreateHistogram<double>("reader.wait", "ms");

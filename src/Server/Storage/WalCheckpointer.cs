@@ -18,6 +18,8 @@ internal sealed class WalCheckpointer
     private readonly SemaphoreSlim _nudged = new(0, 1);
     private readonly SemaphoreSlim _gate = new(1, 1);
     private bool _suspended = true;
+    private int _checkpointsStarted;
+    private int _checkpointsEnded;
 
     public WalCheckpointer(string path)
     {
@@ -41,6 +43,12 @@ internal sealed class WalCheckpointer
             }
         }
     }
+
+    /// <summary>
+    /// How many checkpoints have started and ended: one ran beside a span of time when the two differ at its start
+    /// or the started count moves before its end.
+    /// </summary>
+    public (int Started, int Ended) Progress => (Volatile.Read(ref _checkpointsStarted), Volatile.Read(ref _checkpointsEnded));
 
     /// <summary>Lets checkpoints run; the writer calls this once its connection is open.</summary>
     public void Resume()
@@ -81,6 +89,8 @@ internal sealed class WalCheckpointer
 
     private void Checkpoint()
     {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        Interlocked.Increment(ref _checkpointsStarted);
         try
         {
             using var connection = new SqliteConnection(_connectionString);
@@ -92,6 +102,11 @@ internal sealed class WalCheckpointer
         catch (SqliteException)
         {
             // A checkpoint that cannot run now is taken up by the next nudge; the log keeps every commit meanwhile.
+        }
+        finally
+        {
+            Interlocked.Increment(ref _checkpointsEnded);
+            StorageMeters.CheckpointTime.Record(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
         }
     }
 }
