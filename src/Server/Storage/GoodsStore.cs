@@ -140,11 +140,18 @@ public static class GoodsStore
         }
 
         var rows = "[" + string.Join(',', changed.Select(id => $"[{id},{held[id].limit},{held[id].technic}]")) + "]";
-        // Every unit received gets its picture-book entry; only those that changed raise its values.
-        var bests = UnitStore.BestsOf(tables, changed.Select(id => held[id])).ToDictionary(b => b.MasterId);
-        var book = "[" + string.Join(',', distinct.Select(id => bests.TryGetValue(id, out var b)
-            ? $"[{id},{b.Lv},{b.Technic},{b.SkillLv},{b.AbilityLv}]"
-            : $"[{id},0,0,0,0]")) + "]";
+        // Every unit received gets its picture-book entry; only those that changed raise its values. Entries are
+        // never taken away and their values only rise, so an entry already as high is left out of the write.
+        var bests = UnitStore.BestsOf(tables, changed.Select(id => held[id])).ToDictionary(b => b.MasterId, b => (b.Lv, b.Technic, b.SkillLv, b.AbilityLv));
+        var recorded = BookOf(db, userId, distinct);
+        var raised = new List<string>();
+        foreach (var id in distinct)
+        {
+            var best = bests.GetValueOrDefault(id);
+            if (recorded.TryGetValue(id, out var entry) && !Rises(best, entry)) continue;
+            raised.Add($"[{id},{best.Lv},{best.Technic},{best.SkillLv},{best.AbilityLv}]");
+        }
+        var book = raised.Count > 0 ? "[" + string.Join(',', raised) + "]" : null;
         return new UnitGrantPlan(grants, distinct, changed.Count > 0 ? rows : null, book, [.. items.Select(i => (i.Key, i.Value))], now, treeLevel, acquired);
     }
 
@@ -164,16 +171,33 @@ public static class GoodsStore
                 """,
                 ("@id", userId), ("@rows", rows), ("@lv", plan.TreeLevel), ("@acq", plan.Acquired), ("@t", plan.Now));
         }
-        db.Execute(
-            """
-            INSERT INTO user_picture_book (user_id, kind, master_id, first_time, best_lv, best_technic, best_skill_lv, best_ability_lv)
-            SELECT @id, @k, b.value ->> 0, @t, b.value ->> 1, b.value ->> 2, b.value ->> 3, b.value ->> 4 FROM json_each(@book) AS b WHERE true
-            ON CONFLICT (user_id, kind, master_id) DO UPDATE SET best_lv = MAX(best_lv, excluded.best_lv), best_technic = MAX(best_technic, excluded.best_technic),
-                best_skill_lv = MAX(best_skill_lv, excluded.best_skill_lv), best_ability_lv = MAX(best_ability_lv, excluded.best_ability_lv)
-            """,
-            ("@id", userId), ("@k", (int)KindParam.Category.Unit), ("@book", plan.Book), ("@t", plan.Now));
+        if (plan.Book is { } book)
+        {
+            db.Execute(
+                """
+                INSERT INTO user_picture_book (user_id, kind, master_id, first_time, best_lv, best_technic, best_skill_lv, best_ability_lv)
+                SELECT @id, @k, b.value ->> 0, @t, b.value ->> 1, b.value ->> 2, b.value ->> 3, b.value ->> 4 FROM json_each(@book) AS b WHERE true
+                ON CONFLICT (user_id, kind, master_id) DO UPDATE SET best_lv = MAX(best_lv, excluded.best_lv), best_technic = MAX(best_technic, excluded.best_technic),
+                    best_skill_lv = MAX(best_skill_lv, excluded.best_skill_lv), best_ability_lv = MAX(best_ability_lv, excluded.best_ability_lv)
+                """,
+                ("@id", userId), ("@k", (int)KindParam.Category.Unit), ("@book", book), ("@t", plan.Now));
+        }
         AddItems(db, userId, alsoItems is null ? plan.Items : plan.Items.Concat(alsoItems));
     }
+
+    /// <summary>The picture-book values recorded for these units, by master id; a unit without an entry is absent.</summary>
+    private static Dictionary<int, (int Lv, int Technic, int SkillLv, int AbilityLv)> BookOf(DbUnit db, long userId, List<int> masterIds) =>
+        db.Rows(
+            """
+            SELECT master_id, best_lv, best_technic, best_skill_lv, best_ability_lv FROM user_picture_book
+            WHERE user_id = @id AND kind = @k AND master_id IN (SELECT value FROM json_each(@ids))
+            """,
+            r => (MasterId: r.GetInt32(0), Values: (r.GetInt32(1), r.GetInt32(2), r.GetInt32(3), r.GetInt32(4))),
+            ("@id", userId), ("@k", (int)KindParam.Category.Unit), ("@ids", "[" + string.Join(',', masterIds) + "]"))
+            .ToDictionary(e => e.MasterId, e => e.Values);
+
+    private static bool Rises((int Lv, int Technic, int SkillLv, int AbilityLv) best, (int Lv, int Technic, int SkillLv, int AbilityLv) entry) =>
+        best.Lv > entry.Lv || best.Technic > entry.Technic || best.SkillLv > entry.SkillLv || best.AbilityLv > entry.AbilityLv;
 
     /// <summary>A unit as it is first received: no experience, limit break or technic, the tree at the level and nodes given.</summary>
     private static StockUnitInfo NewUnit(int masterId, long now, int treeLevel, int acquired)
@@ -315,8 +339,8 @@ public sealed record UnitGrant(int MasterId, bool IsNew, int AddLimit, int AddTe
 
 /// <summary>
 /// What giving some units will write (see <see cref="GoodsStore.PlanUnits"/>): the grants in the order given, the
-/// units read (<see cref="UnitIds"/>, each once), the rows of those that changed and every unit's picture-book entry
-/// as JSON, and the items the grants bring.
+/// units read (<see cref="UnitIds"/>, each once), as JSON the rows of those that changed and the picture-book entries
+/// added or raised (null when none), and the items the grants bring.
 /// </summary>
 public sealed record UnitGrantPlan(
-    IReadOnlyList<UnitGrant> Grants, IReadOnlyList<int> UnitIds, string? Rows, string Book, IReadOnlyList<(int MasterId, long Count)> Items, long Now, int TreeLevel, int Acquired);
+    IReadOnlyList<UnitGrant> Grants, IReadOnlyList<int> UnitIds, string? Rows, string? Book, IReadOnlyList<(int MasterId, long Count)> Items, long Now, int TreeLevel, int Acquired);
