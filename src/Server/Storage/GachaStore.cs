@@ -24,8 +24,39 @@ public static class GachaStore
         db.Execute("INSERT INTO user_gacha_history (user_id, unit_id, gacha_name, drawn_at) SELECT @id, value, @n, @t FROM json_each(@units) ORDER BY key",
             ("@id", userId), ("@units", "[" + string.Join(',', unitIds) + "]"), ("@n", gachaName), ("@t", now));
 
+    /// <summary>
+    /// What a planned draw read besides the wallet, as one text to compare: every draw count of the player, the
+    /// stock of some items and the rows of some units (absent ones included by their absence).
+    /// </summary>
+    private const string DrawStateOf =
+        """
+        json_array(
+            (SELECT json_group_array(json_array(gacha_row, draw_type, count) ORDER BY gacha_row, draw_type) FROM user_gacha_draws WHERE user_id = @id),
+            (SELECT json_group_array(json_array(master_id, count) ORDER BY master_id) FROM user_items
+                WHERE user_id = @id AND master_id IN (SELECT value FROM json_each(@items))),
+            (SELECT json_group_array(json_array(unique_id, limit_break, technic, exp, evoltree_lv, evoltree_acquired, get_time) ORDER BY unique_id) FROM user_units
+                WHERE user_id = @id AND unique_id IN (SELECT value FROM json_each(@units))))
+        """;
+
+    /// <summary>The state a draw is planned on (see <see cref="DrawStateOf"/>) for these items and units, each a JSON array of master ids.</summary>
+    public static DrawState ReadDrawState(DbUnit db, long userId, string items, string units) =>
+        new(items, units, (string)db.Scalar("SELECT " + DrawStateOf, ("@id", userId), ("@items", items), ("@units", units))!);
+
+    /// <summary>
+    /// Sets the wallet from what a plan read to what it pays, in one statement, only while the wallet and the state
+    /// the plan read are still as they were; false, with nothing written, when anything of them moved meanwhile.
+    /// </summary>
+    public static bool TryCharge(DbUnit db, long userId, (int Free, int Pay) before, (int Free, int Pay) after, DrawState state) =>
+        db.Execute(
+            "UPDATE users SET free_diamond = @nf, pay_diamond = @np WHERE user_id = @id AND free_diamond = @f AND pay_diamond = @p AND " + DrawStateOf + " = @seen",
+            ("@nf", after.Free), ("@np", after.Pay), ("@id", userId), ("@f", before.Free), ("@p", before.Pay),
+            ("@items", state.Items), ("@units", state.Units), ("@seen", state.Seen)) == 1;
+
     /// <summary>The newest <see cref="HistoryLength"/> units drawn, newest first.</summary>
     public static List<(int UnitId, string GachaName, long Time)> History(DbUnit db, long userId) =>
         db.Rows("SELECT unit_id, gacha_name, drawn_at FROM user_gacha_history WHERE user_id = @id ORDER BY history_id DESC LIMIT @n",
             r => (r.GetInt32(0), r.GetString(1), r.GetInt64(2)), ("@id", userId), ("@n", HistoryLength));
 }
+
+/// <summary>What a draw was planned on: the items and units it read (JSON arrays of master ids) and how it found them.</summary>
+public sealed record DrawState(string Items, string Units, string Seen);

@@ -98,71 +98,131 @@ public static class GoodsStore
         GrantUnits(db, tables, userId, [masterId], now, treeLevel, acquired)[0];
 
     /// <summary>
-    /// Gives units one after another as <see cref="GrantUnit"/> gives one (a second copy grows the first), each
-    /// statement written once for all of them: one read of the units held, one insert of the new ones, one update
-    /// of those that grew, the items summed per item and one picture-book raise per unit that changed.
+    /// Gives units one after another as <see cref="GrantUnit"/> gives one (a second copy grows the first): the grant
+    /// planned from the units held, then applied.
     /// </summary>
     public static List<UnitGrant> GrantUnits(DbUnit db, CSVAccessor tables, long userId, IReadOnlyList<int> masterIds, long now, int treeLevel = 1, int acquired = 0)
     {
+        var plan = PlanUnits(db, tables, userId, masterIds, now, treeLevel, acquired);
+        ApplyUnits(db, userId, plan);
+        return [.. plan.Grants];
+    }
+
+    /// <summary>
+    /// Works out what giving these units does, from one read of the units held: each unit new or grown, its row
+    /// after, the items it brings instead and its picture-book values. Nothing is written; the plan holds while
+    /// the units it read (<see cref="UnitGrantPlan.UnitIds"/>) stay as they were.
+    /// </summary>
+    public static UnitGrantPlan PlanUnits(DbUnit db, CSVAccessor tables, long userId, IReadOnlyList<int> masterIds, long now, int treeLevel = 1, int acquired = 0)
+    {
         var unitTable = tables.GetUnitListDataTable();
-        var rarities = masterIds.Select(id => unitTable[id].rarity).ToList();
-        var distinct = "[" + string.Join(',', masterIds.Distinct()) + "]";
-        db.Execute("INSERT OR IGNORE INTO user_picture_book (user_id, kind, master_id, first_time) SELECT @id, @k, value, @t FROM json_each(@ids)",
-            ("@id", userId), ("@k", (int)KindParam.Category.Unit), ("@ids", distinct), ("@t", now));
-        var held = db.Rows("SELECT unique_id, limit_break, technic, get_time FROM user_units WHERE user_id = @id AND unique_id IN (SELECT value FROM json_each(@ids))",
-            r => new HeldUnit(r.GetInt32(0), r.GetInt32(1), r.GetInt32(2), r.GetInt64(3), IsNew: false), ("@id", userId), ("@ids", distinct))
-            .ToDictionary(u => u.MasterId);
+        var distinct = masterIds.Distinct().ToList();
+        var held = PlayerStore.UnitsOf(db, userId, distinct).ToDictionary(u => u.masterId);
 
         var grants = new List<UnitGrant>(masterIds.Count);
         var changed = new List<int>();
-        var items = new Dictionary<int, int>();
-        for (var i = 0; i < masterIds.Count; i++)
+        var items = new Dictionary<int, long>();
+        foreach (var masterId in masterIds)
         {
-            var masterId = masterIds[i];
-            var (grant, after) = held.TryGetValue(masterId, out var unit)
-                ? Grow(tables, unit, rarities[i])
-                : (new UnitGrant(masterId, true, 0, 0, 0, 0, []), new HeldUnit(masterId, 0, 0, now, IsNew: true));
-            held[masterId] = after;
-            if (grant.IsNew || grant.AddLimit > 0 || grant.AddTechnic > 0)
+            UnitGrant grant;
+            if (held.TryGetValue(masterId, out var unit))
             {
-                if (!changed.Contains(masterId)) changed.Add(masterId);
+                grant = Grow(tables, unit, unitTable[masterId].rarity);
             }
+            else
+            {
+                grant = new UnitGrant(masterId, true, 0, 0, 0, 0, []);
+                held[masterId] = unit = NewUnit(masterId, now, treeLevel, acquired);
+            }
+            if ((grant.IsNew || grant.AddLimit > 0 || grant.AddTechnic > 0) && !changed.Contains(masterId)) changed.Add(masterId);
             foreach (var (item, count) in grant.Items) items[item] = items.GetValueOrDefault(item) + count;
-            grants.Add(grant with { Limit = after.Limit, Technic = after.Technic, GetTime = after.GetTime });
+            grants.Add(grant with { Limit = unit.limit, Technic = unit.technic, GetTime = unit.unixGetTime });
         }
 
-        var inserted = changed.Where(id => held[id].IsNew).ToList();
-        if (inserted.Count > 0)
+        var rows = "[" + string.Join(',', changed.Select(id => $"[{id},{held[id].limit},{held[id].technic}]")) + "]";
+        // Every unit received gets its picture-book entry; only those that changed raise its values. Entries are
+        // never taken away and their values only rise, so an entry already as high is left out of the write.
+        var bests = UnitStore.BestsOf(tables, changed.Select(id => held[id])).ToDictionary(b => b.MasterId, b => (b.Lv, b.Technic, b.SkillLv, b.AbilityLv));
+        var recorded = BookOf(db, userId, distinct);
+        var raised = new List<string>();
+        foreach (var id in distinct)
         {
-            db.Execute(
-                """
-                INSERT INTO user_units (unique_id, user_id, master_id, evoltree_lv, evoltree_acquired, get_time)
-                SELECT value, @id, value, @lv, @acq, @t FROM json_each(@ids)
-                """,
-                ("@id", userId), ("@ids", "[" + string.Join(',', inserted) + "]"), ("@lv", treeLevel), ("@acq", acquired), ("@t", now));
+            var best = bests.GetValueOrDefault(id);
+            if (recorded.TryGetValue(id, out var entry) && !Rises(best, entry)) continue;
+            raised.Add($"[{id},{best.Lv},{best.Technic},{best.SkillLv},{best.AbilityLv}]");
         }
-        var grown = changed.Select(id => held[id]).Where(u => u.Limit > 0 || u.Technic > 0).ToList();
-        if (grown.Count > 0)
-        {
-            db.Execute(
-                """
-                UPDATE user_units SET limit_break = g.value ->> 1, technic = g.value ->> 2
-                FROM json_each(@grown) AS g WHERE user_units.user_id = @id AND user_units.unique_id = g.value ->> 0
-                """,
-                ("@id", userId), ("@grown", "[" + string.Join(',', grown.Select(u => $"[{u.MasterId},{u.Limit},{u.Technic}]")) + "]"));
-        }
-        foreach (var (item, count) in items) AddItem(db, userId, item, count);
-        UnitStore.RaiseBookOfUnits(db, tables, userId, changed);
-        return grants;
+        var book = raised.Count > 0 ? "[" + string.Join(',', raised) + "]" : null;
+        return new UnitGrantPlan(grants, distinct, changed.Count > 0 ? rows : null, book, [.. items.Select(i => (i.Key, i.Value))], now, treeLevel, acquired);
     }
 
-    /// <summary>One more copy of an owned unit: a limit break below the cap, else a medal with a technic point or, past that cap, an orb.</summary>
-    private static (UnitGrant Grant, HeldUnit After) Grow(CSVAccessor tables, HeldUnit unit, RarityParam.Rarity rarity)
+    /// <summary>
+    /// Writes a plan of <see cref="PlanUnits"/>, each table in one statement: the units' rows, their picture-book
+    /// entries, and the items they bring together with <paramref name="alsoItems"/>, lots given beside them.
+    /// </summary>
+    public static void ApplyUnits(DbUnit db, long userId, UnitGrantPlan plan, IEnumerable<(int MasterId, long Count)>? alsoItems = null)
+    {
+        if (plan.Rows is { } rows)
+        {
+            db.Execute(
+                """
+                INSERT INTO user_units (unique_id, user_id, master_id, limit_break, technic, evoltree_lv, evoltree_acquired, get_time)
+                SELECT u.value ->> 0, @id, u.value ->> 0, u.value ->> 1, u.value ->> 2, @lv, @acq, @t FROM json_each(@rows) AS u WHERE true
+                ON CONFLICT (user_id, unique_id) DO UPDATE SET limit_break = excluded.limit_break, technic = excluded.technic
+                """,
+                ("@id", userId), ("@rows", rows), ("@lv", plan.TreeLevel), ("@acq", plan.Acquired), ("@t", plan.Now));
+        }
+        if (plan.Book is { } book)
+        {
+            db.Execute(
+                """
+                INSERT INTO user_picture_book (user_id, kind, master_id, first_time, best_lv, best_technic, best_skill_lv, best_ability_lv)
+                SELECT @id, @k, b.value ->> 0, @t, b.value ->> 1, b.value ->> 2, b.value ->> 3, b.value ->> 4 FROM json_each(@book) AS b WHERE true
+                ON CONFLICT (user_id, kind, master_id) DO UPDATE SET best_lv = MAX(best_lv, excluded.best_lv), best_technic = MAX(best_technic, excluded.best_technic),
+                    best_skill_lv = MAX(best_skill_lv, excluded.best_skill_lv), best_ability_lv = MAX(best_ability_lv, excluded.best_ability_lv)
+                """,
+                ("@id", userId), ("@k", (int)KindParam.Category.Unit), ("@book", book), ("@t", plan.Now));
+        }
+        AddItems(db, userId, alsoItems is null ? plan.Items : plan.Items.Concat(alsoItems));
+    }
+
+    /// <summary>The picture-book values recorded for these units, by master id; a unit without an entry is absent.</summary>
+    private static Dictionary<int, (int Lv, int Technic, int SkillLv, int AbilityLv)> BookOf(DbUnit db, long userId, List<int> masterIds) =>
+        db.Rows(
+            """
+            SELECT master_id, best_lv, best_technic, best_skill_lv, best_ability_lv FROM user_picture_book
+            WHERE user_id = @id AND kind = @k AND master_id IN (SELECT value FROM json_each(@ids))
+            """,
+            r => (MasterId: r.GetInt32(0), Values: (r.GetInt32(1), r.GetInt32(2), r.GetInt32(3), r.GetInt32(4))),
+            ("@id", userId), ("@k", (int)KindParam.Category.Unit), ("@ids", "[" + string.Join(',', masterIds) + "]"))
+            .ToDictionary(e => e.MasterId, e => e.Values);
+
+    private static bool Rises((int Lv, int Technic, int SkillLv, int AbilityLv) best, (int Lv, int Technic, int SkillLv, int AbilityLv) entry) =>
+        best.Lv > entry.Lv || best.Technic > entry.Technic || best.SkillLv > entry.SkillLv || best.AbilityLv > entry.AbilityLv;
+
+    /// <summary>A unit as it is first received: no experience, limit break or technic, the tree at the level and nodes given.</summary>
+    private static StockUnitInfo NewUnit(int masterId, long now, int treeLevel, int acquired)
+    {
+        var unit = new StockUnitInfo { uniqueId = masterId, masterId = masterId, unixGetTime = now };
+        unit.evoltree.lv = treeLevel;
+        for (var node = 0; node < EvolTreeInfo.NodeCount; node++)
+        {
+            unit.evoltree.acquires[node] = (acquired & (1 << node)) != 0;
+        }
+        return unit;
+    }
+
+    /// <summary>
+    /// One more copy of an owned unit, which it changes in place: a limit break below the cap, else a medal with a
+    /// technic point or, past that cap, an orb.
+    /// </summary>
+    private static UnitGrant Grow(CSVAccessor tables, StockUnitInfo unit, RarityParam.Rarity rarity)
     {
         var caps = tables.GetRarityDataTable()[rarity];
-        if (unit.Limit < caps.max_limit)
+        var masterId = unit.masterId;
+        if (unit.limit < caps.max_limit)
         {
-            return (new UnitGrant(unit.MasterId, false, 1, 0, 0, 0, []), unit with { Limit = unit.Limit + 1 });
+            unit.limit++;
+            return new UnitGrant(masterId, false, 1, 0, 0, 0, []);
         }
         var items = new List<(int MasterId, int Count)>();
         var medals = 0;
@@ -171,19 +231,18 @@ public static class GoodsStore
             items.Add((medal, 1));
             medals = 1;
         }
-        if (unit.Technic < caps.max_technic)
+        if (unit.technic < caps.max_technic)
         {
-            return (new UnitGrant(unit.MasterId, false, 0, 1, medals, 0, items), unit with { Technic = unit.Technic + 1 });
+            unit.technic++;
+            return new UnitGrant(masterId, false, 0, 1, medals, 0, items);
         }
         if (TechnicOrbOf(tables, rarity) is { } orb)
         {
             items.Add((orb, 1));
-            return (new UnitGrant(unit.MasterId, false, 0, 0, medals, 1, items), unit);
+            return new UnitGrant(masterId, false, 0, 0, medals, 1, items);
         }
-        return (new UnitGrant(unit.MasterId, false, 0, 0, medals, 0, items), unit);
+        return new UnitGrant(masterId, false, 0, 0, medals, 0, items);
     }
-
-    private sealed record HeldUnit(int MasterId, int Limit, int Technic, long GetTime, bool IsNew);
 
     /// <summary>Gives a summon beast: a new one, or an arousal step of the one owned (a summon medal at the top).</summary>
     public static void GrantSummon(DbUnit db, CSVAccessor tables, long userId, int masterId, long now)
@@ -277,3 +336,11 @@ public sealed record UnitGrant(int MasterId, bool IsNew, int AddLimit, int AddTe
 
     public long GetTime { get; init; }
 }
+
+/// <summary>
+/// What giving some units will write (see <see cref="GoodsStore.PlanUnits"/>): the grants in the order given, the
+/// units read (<see cref="UnitIds"/>, each once), as JSON the rows of those that changed and the picture-book entries
+/// added or raised (null when none), and the items the grants bring.
+/// </summary>
+public sealed record UnitGrantPlan(
+    IReadOnlyList<UnitGrant> Grants, IReadOnlyList<int> UnitIds, string? Rows, string? Book, IReadOnlyList<(int MasterId, long Count)> Items, long Now, int TreeLevel, int Acquired);

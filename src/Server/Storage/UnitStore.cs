@@ -90,22 +90,9 @@ internal static class UnitStore
     private static void RaiseUnits(DbUnit db, CSVAccessor tables, long userId, List<StockUnitInfo> units)
     {
         var bests = new StringBuilder();
-        // The shared level and tree rules read the tables of the current flow: here, the server's.
-        MasterTables.Current = tables;
-        try
+        foreach (var (masterId, lv, technic, skillLv, abilityLv) in BestsOf(tables, units))
         {
-            foreach (var unit in units)
-            {
-                if (!tables.GetUnitListDataTable().TryGetValue(unit.masterId, out var data)) continue;
-                unit.evoltree.Set(unit.masterId);
-                var lv = Math.Clamp(Utils.GetUnitLevel(Math.Max(unit.exp, 0)), 1, Utils.GetUnitMaxLevel(data.rarity, unit.limit));
-                bests.Append(bests.Length == 0 ? '[' : ',').Append(CultureInfo.InvariantCulture,
-                    $"[{unit.masterId},{lv},{unit.technic},{unit.evoltree.levelSkill},{unit.evoltree.levelAbility}]");
-            }
-        }
-        finally
-        {
-            MasterTables.Current = null!;
+            bests.Append(bests.Length == 0 ? '[' : ',').Append(CultureInfo.InvariantCulture, $"[{masterId},{lv},{technic},{skillLv},{abilityLv}]");
         }
         if (bests.Length == 0) return;
         db.Execute(
@@ -116,5 +103,31 @@ internal static class UnitStore
             WHERE user_picture_book.user_id = @id AND user_picture_book.kind = @k AND user_picture_book.master_id = b.value ->> 0
             """,
             ("@id", userId), ("@k", (int)KindParam.Category.Unit), ("@bests", bests.Append(']').ToString()));
+    }
+
+    /// <summary>
+    /// The picture-book values these units hold: level, technic and the tree's skill and ability levels, for each
+    /// unit the master data knows. The unit's tree is worked out on the way.
+    /// </summary>
+    public static List<(int MasterId, int Lv, int Technic, int SkillLv, int AbilityLv)> BestsOf(CSVAccessor tables, IEnumerable<StockUnitInfo> units)
+    {
+        var bests = new List<(int, int, int, int, int)>();
+        // The shared level and tree rules read the tables of the current flow: here, the server's.
+        MasterTables.Current = tables;
+        try
+        {
+            foreach (var unit in units)
+            {
+                if (!tables.GetUnitListDataTable().TryGetValue(unit.masterId, out var data)) continue;
+                unit.evoltree.Set(unit.masterId);
+                var lv = Math.Clamp(Utils.GetUnitLevel(Math.Max(unit.exp, 0)), 1, Utils.GetUnitMaxLevel(data.rarity, unit.limit));
+                bests.Add((unit.masterId, lv, unit.technic, unit.evoltree.levelSkill, unit.evoltree.levelAbility));
+            }
+        }
+        finally
+        {
+            MasterTables.Current = null!;
+        }
+        return bests;
     }
 }

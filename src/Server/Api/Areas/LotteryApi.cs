@@ -12,8 +12,8 @@ using Status = QuorKaltrix.Api.GachaParam.LotteryStatus;
 namespace QuorKaltrix.Server.Api.Areas;
 
 /// <summary>
-/// The gacha: the running gachas with what each way of paying allows now, the draw itself, the rates a
-/// gacha draws by and the units drawn lately. Every check of a draw runs before its first write.
+/// The gacha: the running gachas with what each way of paying allows now, the draw itself (planned on a reader,
+/// see <see cref="LotteryDraw"/>), the rates a gacha draws by and the units drawn lately.
 /// </summary>
 internal sealed class LotteryApi : IApiArea
 {
@@ -24,23 +24,26 @@ internal sealed class LotteryApi : IApiArea
         LotteryCatalogue Catalogue() =>
             read is { } catalogue && ReferenceEquals(catalogue.Tables, server.MasterTables) ? catalogue : read = new LotteryCatalogue(server.MasterTables, settings);
 
-        routes.AddRead("/lottery/status", SessionNeed.LoggedIn, context => ApiReply.Success(StatusOf(context, Catalogue(), PurseOf(context))));
-        routes.Add("/lottery/execute", SessionNeed.LoggedIn, context => Execute(context, Catalogue(), server.Draws));
+        routes.AddRead("/lottery/status", SessionNeed.LoggedIn, context => ApiReply.Success(StatusOf(Catalogue(), context.Now, PurseOf(context.Db, context.UserId))));
+        routes.AddPlanned("/lottery/execute", SessionNeed.LoggedIn,
+            context => LotteryDraw.Plan(context.Db, Catalogue(), context.UserId, context.Now, context.Read<SendLotteryExecute>(), server.Draws.Next),
+            (context, plan) => LotteryDraw.Apply(context.Db, Catalogue(), context.UserId, context.Now, context.Read<SendLotteryExecute>(), server.Draws.Next, plan));
         routes.AddRead("/lottery/rate", SessionNeed.LoggedIn, context => Rate(context, Catalogue()));
         routes.AddRead("/lottery/history", SessionNeed.LoggedIn, History);
     }
 
-    private static LotteryPurse PurseOf(ApiContext context)
+    /// <summary>What the player holds that pays for draws, and the draws counted.</summary>
+    internal static LotteryPurse PurseOf(DbUnit db, long userId)
     {
-        var (free, pay) = WalletStore.Diamonds(context.Db, context.UserId);
-        var items = context.Db.Rows("SELECT master_id, count FROM user_items WHERE user_id = @id", r => (r.GetInt32(0), r.GetInt32(1)), ("@id", context.UserId))
+        var (free, pay) = WalletStore.Diamonds(db, userId);
+        var items = db.Rows("SELECT master_id, count FROM user_items WHERE user_id = @id", r => (r.GetInt32(0), r.GetInt32(1)), ("@id", userId))
             .ToDictionary(r => r.Item1, r => r.Item2);
-        return new LotteryPurse(pay, free, items, GachaStore.DrawCounts(context.Db, context.UserId));
+        return new LotteryPurse(pay, free, items, GachaStore.DrawCounts(db, userId));
     }
 
-    private static ReceiveLotteryStatus StatusOf(ApiContext context, LotteryCatalogue catalogue, LotteryPurse purse)
+    internal static ReceiveLotteryStatus StatusOf(LotteryCatalogue catalogue, long now, LotteryPurse purse)
     {
-        var rows = LotteryBoard.OpenRows(catalogue.RowsById, context.Now, purse);
+        var rows = LotteryBoard.OpenRows(catalogue.RowsById, now, purse);
         var tickets = rows.SelectMany(r => new[] { r.type1.item, r.type2.item }).Where(id => id > 0).Distinct().Order();
         return new ReceiveLotteryStatus
         {
@@ -50,66 +53,6 @@ internal sealed class LotteryApi : IApiArea
             ticketList = [.. tickets.Select(id => new StockItemInfo { masterId = id, stockNum = purse.ItemCount(id) })],
         };
     }
-
-    private static ApiReply Execute(ApiContext context, LotteryCatalogue catalogue, ServerDraws draws)
-    {
-        var request = context.Read<SendLotteryExecute>();
-        if (request.type_Id is < LotteryType.TYPE1_PAY or > LotteryType.TYPE_CLOVER or LotteryType.TYPE2_PAY)
-        {
-            return ApiReply.Error(Network.ErrorCode.INVALID_USER_DATA, "no such way of drawing");
-        }
-        var purse = PurseOf(context);
-        if (LotteryBoard.OpenRows(catalogue.RowsById, context.Now, purse).FirstOrDefault(r => r.id == request.id) is not { } row)
-        {
-            return ApiReply.Error(Network.ErrorCode.INVALID_USER_DATA, "the gacha is not open");
-        }
-        var way = DrawWay.Of(row, request.type_Id);
-        var status = request.type_Id == LotteryType.TYPE_CLOVER
-            ? LotteryBoard.CloverStatus(row, purse, catalogue.LineupOf)
-            : way.StatusIn(LotteryBoard.StatusOf(row, purse, catalogue.LineupOf));
-        if (status != Status.LOTTERY)
-        {
-            return ApiReply.Error(Network.ErrorCode.INVALID_USER_DATA, $"the draw is {status}");
-        }
-        if (catalogue.DrawTableOf(row) is not { } table || !table.CanDraw(way.Guarantee))
-        {
-            return ApiReply.Error(Network.ErrorCode.INVALID_USER_DATA, "the gacha has no lineup");
-        }
-
-        way.Charge(context, row);
-        var drawn = table.Draw(way.Drop, way.Guarantee, draws.Next);
-        var grants = GoodsStore.GrantUnits(context.Db, catalogue.Tables, context.UserId, drawn, context.Now);
-        GachaStore.AddHistory(context.Db, context.UserId, drawn, row.name, context.Now);
-        var items = grants.SelectMany(g => g.Items).ToList();
-        if (way.HeartLeaves > 0)
-        {
-            GoodsStore.AddItem(context.Db, context.UserId, LotteryBoard.HeartLeafId, way.HeartLeaves);
-            items.Add((LotteryBoard.HeartLeafId, way.HeartLeaves));
-        }
-
-        var after = PurseOf(context);
-        var reply = new ReceiveLotteryExecute { status = StatusOf(context, catalogue, after) };
-        reply.unitList.AddRange(grants.Select(UnitOf));
-        foreach (var group in items.GroupBy(i => i.MasterId))
-        {
-            reply.itemList.Add(new ReceiveLotteryExecute.Item
-            {
-                stockItem = new StockItemInfo { masterId = group.Key, stockNum = after.ItemCount(group.Key) },
-                addNum = group.Sum(i => i.Count),
-            });
-        }
-        return ApiReply.Success(reply);
-    }
-
-    private static ReceiveLotteryExecute.Unit UnitOf(UnitGrant grant) => new()
-    {
-        unitInfo = new StockUnitInfo { uniqueId = grant.MasterId, masterId = grant.MasterId, limit = grant.Limit, technic = grant.Technic, unixGetTime = grant.GetTime },
-        isNew = grant.IsNew,
-        autoSynthesisLimit = grant.AddLimit,
-        autoSynthesisTechnic = grant.AddTechnic,
-        autoSynthesisMedal = grant.AddMedal,
-        autoSynthesisTechnicOverflow = grant.TechnicOverflow,
-    };
 
     private static ApiReply Rate(ApiContext context, LotteryCatalogue catalogue)
     {

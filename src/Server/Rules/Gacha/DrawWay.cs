@@ -1,8 +1,6 @@
 using QuorKaltrix.Api;
 using QuorKaltrix.Gacha;
 using QuorKaltrix.MasterData;
-using QuorKaltrix.Server.Api;
-using QuorKaltrix.Server.Storage;
 using LotteryType = QuorKaltrix.Api.GachaParam.LotteryType;
 using Status = QuorKaltrix.Api.GachaParam.LotteryStatus;
 
@@ -38,24 +36,19 @@ public sealed record DrawWay(LotteryType Type, int Index, GachaData.Type Setting
         });
     }
 
-    /// <summary>Takes the price, which the status has shown the player holds, and counts the draw against the row's limit.</summary>
-    public void Charge(ApiContext context, GachaData row)
+    /// <summary>The ticket one of which pays this way, if it is paid by a ticket.</summary>
+    public int? Ticket => Type switch
     {
-        switch (Type)
-        {
-            case LotteryType.TYPE_CLOVER:
-                GoodsStore.AddItem(context.Db, context.UserId, LotteryBoard.CloverTicketId, -1);
-                return;
-            case LotteryType.TYPE1_ITEM or LotteryType.TYPE2_ITEM:
-                GoodsStore.AddItem(context.Db, context.UserId, Settings.item, -1);
-                break;
-            case LotteryType.TYPE1_DIA or LotteryType.TYPE2_DIA:
-                WalletStore.TryPay(context.Db, context.UserId, Settings.diamond, paidOnly: false, out _);
-                break;
-            default:
-                WalletStore.TryPay(context.Db, context.UserId, Settings.pay, paidOnly: true, out _);
-                break;
-        }
-        GachaStore.CountDraw(context.Db, context.UserId, row.id, Index);
-    }
+        LotteryType.TYPE_CLOVER => LotteryBoard.CloverTicketId,
+        LotteryType.TYPE1_ITEM or LotteryType.TYPE2_ITEM => Settings.item,
+        _ => null,
+    };
+
+    /// <summary>The diamonds that pay this way, if it is paid by diamonds: free ones first, or paid ones only.</summary>
+    public (int Cost, bool PaidOnly)? Price => Type switch
+    {
+        LotteryType.TYPE1_DIA or LotteryType.TYPE2_DIA => (Settings.diamond, false),
+        LotteryType.TYPE1_PAY or LotteryType.TYPE2_PAY => (Settings.pay, true),
+        _ => null,
+    };
 }
