@@ -190,6 +190,34 @@ public sealed class PresentApiTests : LoggedInServerTests
         Assert.Equal(0, Db(db => Convert.ToInt32(db.Scalar("SELECT COUNT(*) FROM user_presents WHERE user_id = @id AND received_at IS NULL", ("@id", UserId)))));
     }
 
+    public static TheoryData<int, int> MoneyBoxes => new()
+    {
+        // gold in the box (as two lots), free diamonds in the box
+        { 300, 0 },
+        { 0, 7 },
+        { 120, 9 },
+    };
+
+    /// <summary>A box's gold and diamonds are granted together: a box with only one of them still grants it.</summary>
+    [Theory]
+    [MemberData(nameof(MoneyBoxes))]
+    public async Task Receive_all_grants_the_gold_and_the_diamonds_of_the_box_whichever_it_holds(int gold, int diamonds)
+    {
+        Db(db => db.Execute("DELETE FROM user_presents"));
+        var before = Wallet();
+        if (gold > 0)
+        {
+            Seed(KindParam.Category.Gold, 0, gold - 100, sentAgo: 30);
+            Seed(KindParam.Category.Gold, 0, 100, sentAgo: 20);
+        }
+        if (diamonds > 0) Seed(KindParam.Category.Diamond, 0, diamonds, sentAgo: 10);
+
+        var all = await ReceiveAll();
+
+        Assert.Equal(ReceiveResult.SUCCESS, all.result);
+        Assert.Equal((before.Gold + gold, before.Free + diamonds), Wallet());
+    }
+
     private int Material(int id) => Db(db => GoodsStore.MaterialCount(db, UserId, id));
 
     private int Item(int id) => Db(db => GoodsStore.ItemCount(db, UserId, id));

@@ -113,6 +113,55 @@ public sealed class RaidApiTests : RaidServerWorld
         Assert.DoesNotContain(wave[1], reply.monsterInfoList.Select(m => m.uniqueId));
     }
 
+    public static TheoryData<string, bool> WritesThatStaleAPlannedKill => new()
+    {
+        // the write between the plan and its turn, whether a monster was due when the poll was planned
+        { "the planned kill credited by another poll", false },
+        { "the planned kill credited and the due monster issued by another poll", true },
+        { "a reduction bought", true },
+        { "the same plan applied", true },
+    };
+
+    /// <summary>
+    /// A poll planned on a reader to credit a kill (and issue the monster due) waits for the writer's turn; a write
+    /// landing in between makes the plan stale. The writer plans again: the kill's drops are credited once, the due
+    /// monster is issued once and the state written meanwhile stays.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(WritesThatStaleAPlannedKill))]
+    public async Task A_kill_planned_before_another_write_is_credited_once_and_keeps_that_write(string write, bool due)
+    {
+        var wave = (await Map()).monsterInfoList;
+        var target = wave.First(m => m.dropItemInfoList.Count > 0);
+        var drops = target.dropItemInfoList.GroupBy(d => d.itemId).ToDictionary(g => g.Key, g => Items(g.Key) + g.Sum(d => d.itemNum));
+        if (due) Later(60);
+        var poll = new RaidMapPoll(Harness.Server.Context.MasterTables, Harness.Server.Context.Draws, QuestServerSettings.Current, RaidServerSettings.Current);
+        var request = new SendRaidMap { raidEventId = RaidEvent, monsterUniqueIdMax = target.uniqueId, monsterUniqueIdList = [target.uniqueId] };
+        var plan = Db(db => poll.PlanOf(db, UserId, Now, request));
+
+        switch (write)
+        {
+            case "a reduction bought":
+                SetItems(Incense, 1);
+                Assert.Equal(SubResult.SUCCESS, (await Reduce(RaidItemPaymentValue.Item)).subResult);
+                break;
+            case "the same plan applied":
+                Db(db => poll.Apply(db, UserId, Now, request, plan));
+                break;
+            default:
+                await Map(target.uniqueId);
+                break;
+        }
+        var stored = Db(db => RaidStore.Find(db, UserId, RaidEvent))!;
+        var reply = ReceiveRaidMap.UnPack(MsgPackCodec.Decode(Db(db => poll.Apply(db, UserId, Now, request, plan)).Payload))!;
+
+        Assert.All(drops, p => Assert.Equal(p.Value, Items(p.Key)));
+        var alive = Db(db => RaidStore.Alive(db, UserId, RaidEvent));
+        Assert.Equal(due ? wave.Count : wave.Count - 1, alive.Count);
+        Assert.Equal(alive.Select(m => m.UniqueId), reply.monsterInfoList.Select(m => m.uniqueId));
+        Assert.Equal(stored.ReductionEnd, Db(db => RaidStore.Find(db, UserId, RaidEvent))!.ReductionEnd);
+    }
+
     [Fact]
     public void Monsters_issued_together_keep_their_own_drops_in_the_order_issued()
     {

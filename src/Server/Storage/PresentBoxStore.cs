@@ -70,6 +70,17 @@ public static class PresentBoxStore
             "UPDATE user_presents SET received_at = @t WHERE present_id IN (SELECT value FROM json_each(@pids)) AND +user_id = @id AND +received_at IS NULL AND (deadline = 0 OR deadline >= @t)",
             ("@id", userId), ("@pids", "[" + string.Join(',', presentIds) + "]"), ("@t", now));
 
+    /// <summary>
+    /// Adds gold and free diamonds in one statement, each stopping at its bound: gold at its cap, free diamonds at
+    /// the 32-bit count they travel as. Nothing is written when both are 0.
+    /// </summary>
+    public static void AddMoney(DbUnit db, long userId, long gold, long diamonds)
+    {
+        if (gold == 0 && diamonds == 0) return;
+        db.Execute("UPDATE users SET gold = MIN(gold + @g, @gmax), free_diamond = MIN(free_diamond + @d, @dmax) WHERE user_id = @id",
+            ("@id", userId), ("@g", gold), ("@gmax", Player.UserInfo.GoldMax), ("@d", diamonds), ("@dmax", int.MaxValue));
+    }
+
     private const string Select = "SELECT present_id, kind, master_id, count, title, message, created_at, deadline, received_at FROM user_presents";
 
     private static Present Read(Microsoft.Data.Sqlite.SqliteDataReader r) => new(

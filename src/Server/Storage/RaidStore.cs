@@ -69,32 +69,43 @@ public static class RaidStore
         return [.. monsters.Select((monster, i) => new Monster(ids[i], monster.EnemyId, monster.DueAt, [.. monster.Drops]))];
     }
 
-    /// <summary>How many monsters issued to the player for the event are not yet reported defeated.</summary>
-    public static int AliveCount(DbUnit db, long userId, int eventId) =>
-        Convert.ToInt32(db.Scalar("SELECT COUNT(*) FROM user_raid_monsters WHERE user_id = @id AND event_id = @e AND killed = 0", ("@id", userId), ("@e", eventId)));
+    /// <summary>
+    /// Whether the player's stored state is this one and this many of their monsters are alive: what a poll planned
+    /// beside the writer read, checked in one statement.
+    /// </summary>
+    public static bool Holds(DbUnit db, long userId, int eventId, State state, int alive) =>
+        Convert.ToInt64(db.Scalar(
+            """
+            SELECT EXISTS (SELECT 1 FROM user_raid_states WHERE user_id = @id AND event_id = @e
+                AND ep = @ep AND ep_heal_time = @heal AND ep_clock = @clock AND next_monster_at = @next AND reduction_end = @end)
+            AND (SELECT COUNT(*) FROM user_raid_monsters WHERE user_id = @id AND event_id = @e AND killed = 0) = @alive
+            """,
+            ("@id", userId), ("@e", eventId), ("@ep", state.Ep), ("@heal", state.HealTime), ("@clock", state.Clock), ("@next", state.NextMonsterAt),
+            ("@end", state.ReductionEnd), ("@alive", alive))) == 1;
+
+    /// <summary>Marks the alive monsters of these ids that are this player's and event's defeated, in one statement; answers how many it marked.</summary>
+    public static int MarkKilled(DbUnit db, long userId, int eventId, IReadOnlyCollection<long> uniqueIds) =>
+        // Each id is found by its key ("+" keeps the planner off the index on the flag this statement changes).
+        db.Execute(
+            "UPDATE user_raid_monsters SET killed = 1 WHERE unique_id IN (SELECT value FROM json_each(@ids)) AND +user_id = @id AND +event_id = @e AND +killed = 0",
+            ("@id", userId), ("@e", eventId), ("@ids", "[" + string.Join(',', uniqueIds) + "]"));
 
     /// <summary>
-    /// Marks the monsters of these ids that are alive ones of this player and event defeated, in one statement;
-    /// answers the ids marked and their drops summed per item.
+    /// Adds the drops (positive lots) to the item stacks in one statement, each stack stopping at 9,999,999;
+    /// answers each stack's new count, by item id.
     /// </summary>
-    public static (List<long> Killed, List<(int ItemId, long Count)> Drops) KillAll(DbUnit db, long userId, int eventId, IReadOnlyCollection<long> uniqueIds)
+    public static List<(int ItemId, int Count)> CreditDrops(DbUnit db, long userId, IReadOnlyCollection<(int ItemId, long Count)> drops)
     {
-        if (uniqueIds.Count == 0) return ([], []);
-        var ids = "[" + string.Join(',', uniqueIds) + "]";
-        // A report of monsters already credited (a resend) writes nothing, so a reader can answer it.
-        if (db.Scalar("SELECT 1 FROM user_raid_monsters WHERE unique_id IN (SELECT value FROM json_each(@ids)) AND +user_id = @id AND +event_id = @e AND killed = 0 LIMIT 1",
-            ("@id", userId), ("@e", eventId), ("@ids", ids)) is null)
-        {
-            return ([], []);
-        }
-        var killed = db.Rows(
-            "UPDATE user_raid_monsters SET killed = 1 WHERE user_id = @id AND event_id = @e AND killed = 0 AND unique_id IN (SELECT value FROM json_each(@ids)) RETURNING unique_id",
-            r => r.GetInt64(0), ("@id", userId), ("@e", eventId), ("@ids", ids));
-        if (killed.Count == 0) return (killed, []);
-        var drops = db.Rows(
-            "SELECT item_id, SUM(count) FROM user_raid_monster_drops WHERE unique_id IN (SELECT value FROM json_each(@ids)) GROUP BY item_id ORDER BY item_id",
-            r => (r.GetInt32(0), r.GetInt64(1)), ("@ids", "[" + string.Join(',', killed) + "]"));
-        return (killed, drops);
+        if (drops.Count == 0) return [];
+        var held = db.Rows(
+            """
+            INSERT INTO user_items (user_id, master_id, count) SELECT @id, value ->> 0, MIN(value ->> 1, @max) FROM json_each(@lots) WHERE true
+            ON CONFLICT (user_id, master_id) DO UPDATE SET count = MIN(count + excluded.count, @max) RETURNING master_id, count
+            """,
+            r => (r.GetInt32(0), r.GetInt32(1)),
+            ("@id", userId), ("@lots", "[" + string.Join(',', drops.Select(drop => $"[{drop.ItemId},{drop.Count}]")) + "]"), ("@max", Player.Param.StockCountMax));
+        held.Sort();
+        return held;
     }
 
     private const string BossColumns = "unique_id, user_id, enemy_id, lv, hp, hp_max, appeared_at, leaves_at, status, sent_friend, sent_all, relief_at, entry_num";

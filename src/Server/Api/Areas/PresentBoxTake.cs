@@ -101,16 +101,20 @@ internal sealed class PresentBoxTake
 
     private List<long> Ids() => [.. _taken.Select(present => present.PresentId)];
 
+    /// <summary>Grants the stock goods with one statement per table: materials, items, and gold with diamonds together.</summary>
     private void GrantStock(DbUnit db, CSVAccessor tables, long userId, long now)
     {
         GoodsStore.AddMaterials(db, userId, Lots(KindParam.Category.Material), now);
         GoodsStore.AddItems(db, userId, Lots(KindParam.Category.Item));
+        PresentBoxStore.AddMoney(db, userId, Sum(KindParam.Category.Gold), Sum(KindParam.Category.Diamond));
         foreach (var (kind, masterId, count) in _stock)
         {
-            if (kind is KindParam.Category.Material or KindParam.Category.Item) continue;
+            if (kind is KindParam.Category.Material or KindParam.Category.Item or KindParam.Category.Gold or KindParam.Category.Diamond) continue;
             GoodsGrant.GrantStock(db, tables, userId, kind, masterId, count, now);
         }
     }
+
+    private long Sum(KindParam.Category kind) => _stock.Where(lot => lot.Kind == kind).Sum(lot => lot.Count);
 
     private IEnumerable<(int MasterId, long Count)> Lots(KindParam.Category kind) =>
         _stock.Where(lot => lot.Kind == kind).Select(lot => (lot.MasterId, lot.Count));

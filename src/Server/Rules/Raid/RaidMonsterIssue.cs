@@ -13,28 +13,31 @@ public static class RaidMonsterIssue
     public const int FirstWave = 20;
     public const int AliveMax = 60;
 
-    /// <summary>Issues the monsters due by the player's clock; answers them as issued, oldest first.</summary>
-    public static List<RaidStore.Monster> Run(DbUnit db, CSVAccessor tables, ServerDraws draws, RaidPlayer player, bool firstVisit, int alive)
+    /// <summary>
+    /// The monsters due by the player's clock, oldest first, their rarity and drops drawn; moves the player's state
+    /// to the next one due. Nothing is stored: the caller issues them with <see cref="RaidStore.IssueAll"/>.
+    /// </summary>
+    public static List<RaidStore.NewMonster> Due(CSVAccessor tables, ServerDraws draws, RaidPlayer player, bool firstVisit, int alive)
     {
         var map = player.Map;
         var now = player.Now;
-        var issued = new List<RaidStore.NewMonster>();
+        var due = new List<RaidStore.NewMonster>();
         if (firstVisit)
         {
-            for (var i = 0; i < FirstWave && alive < AliveMax; i++, alive++) issued.Add(Draw(tables, draws, map, now));
+            for (var i = 0; i < FirstWave && alive < AliveMax; i++, alive++) due.Add(Draw(tables, draws, map, now));
             player.State = player.State with { NextMonsterAt = now + Interval(map, player.IsReducing) };
-            return RaidStore.IssueAll(db, player.UserId, player.EventId, issued);
+            return due;
         }
         var next = player.State.NextMonsterAt;
         while (next <= now && alive < AliveMax)
         {
-            issued.Add(Draw(tables, draws, map, next));
+            due.Add(Draw(tables, draws, map, next));
             alive++;
             next += Interval(map, next < player.State.ReductionEnd);
         }
         if (next <= now) next = now + Interval(map, player.IsReducing);
         player.State = player.State with { NextMonsterAt = next };
-        return RaidStore.IssueAll(db, player.UserId, player.EventId, issued);
+        return due;
     }
 
     public static long Interval(RaidMapData map, bool reducing) => Math.Max(1, reducing ? map.m_app_second_use_item : map.m_app_second);

@@ -7,9 +7,10 @@ namespace QuorKaltrix.Server.Rules.Raid;
 /// <summary>The raid map reply from a player's state: boss, header, relief flags, the monsters alive and the items changed.</summary>
 public static class RaidReplies
 {
+    /// <param name="items">The items the poll changed, with the counts now held.</param>
     /// <param name="alive">The monsters alive, oldest first.</param>
     /// <param name="reliefRequested">Whether any relief request is listed for the player.</param>
-    public static ReceiveRaidMap Map(DbUnit db, RaidPlayer player, IEnumerable<int> changedItems, IEnumerable<RaidStore.Monster> alive, bool reliefRequested)
+    public static ReceiveRaidMap Map(DbUnit db, RaidPlayer player, IEnumerable<(int ItemId, int Count)> items, IEnumerable<RaidStore.Monster> alive, bool reliefRequested)
     {
         var latest = RaidStore.LatestBoss(db, player.UserId, player.EventId);
         var boss = RaidBosses.InCombat(latest, player.Now);
@@ -26,7 +27,7 @@ public static class RaidReplies
             headerInfo = Header(db, player),
             reliefInfo = inCombat ? new RaidReliefInfo { isOnceBattle = true, isSendFriend = boss!.SentFriend, isSendAll = boss.SentAll } : new RaidReliefInfo(),
             monsterInfoList = [.. alive.Select(Monster)],
-            getItemInfo = new RaidGetItemInfo { dataList = [.. changedItems.Select(id => new RaidGetItemInfo.Data { itemId = id, currentItemNum = GoodsStore.ItemCount(db, player.UserId, id) })] },
+            getItemInfo = new RaidGetItemInfo { dataList = [.. items.Select(item => new RaidGetItemInfo.Data { itemId = item.ItemId, currentItemNum = item.Count })] },
             isReliefRequest = reliefRequested,
         };
     }
