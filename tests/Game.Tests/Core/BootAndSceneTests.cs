@@ -209,6 +209,39 @@ public sealed class BootAndSceneTests : IDisposable
         Assert.Contains(SceneNames.BootLogo, _loads);
     }
 
+    /// <summary>What the logo scene shows at a moment: notice or logo, and the white front's opacity.</summary>
+    public static TheoryData<double, bool, float> LogoMoments => new()
+    {
+        { 0.5, true, 0.5f },
+        { 1.25, true, 0f },
+        { 2.0, true, 0.5f },
+        { 2.75, false, 0.75f },
+        { 3.75, false, 0f },
+        { 4.5, false, 0.5f },
+        { 4.9, false, 0.9f },
+    };
+
+    [Theory]
+    [MemberData(nameof(LogoMoments))]
+    // The sequence counts game time: a step ends when its seconds are up, and the next starts at that moment,
+    // so no step adds the frame that noticed the end of the one before.
+    public void The_notice_and_logo_show_on_their_schedule_and_the_sequence_ends_five_seconds_after_it_began(double at, bool notice, float front)
+    {
+        GameScenes.Register();
+        SceneManager.LoadScene(SceneNames.BootLogo);
+        _host.RunUntil(() => GameObject.Find("BootLogo/Base/StartSeqFront") is not null);
+        var began = Time.ScaledTime;
+        var caution = GameObject.Find("BootLogo/Base/StartSeqCaution")!;
+        var cover = GameObject.Find("BootLogo/Base/StartSeqFront")!.GetComponent<Image>()!;
+
+        _host.RunUntil(() => Time.ScaledTime - began >= at - 1e-4);
+        Assert.Equal(notice, caution.ActiveSelf);
+        Assert.Equal(front, cover.Color.A, 0.02f);
+
+        _host.RunUntil(() => BootLogo.isEnd, maxFrames: 30 * 6);
+        Assert.InRange(Time.ScaledTime - began, 5f - 1e-3f, 5f + 2f / 30f);
+    }
+
     [Fact]
     public void The_logo_sequence_follows_game_time_while_the_splash_follows_real_time()
     {
@@ -278,13 +311,13 @@ public sealed class BootAndSceneTests : IDisposable
         Assert.Equal(frames.Count, noticePhase.Count + logoPhase.Count + frames.Skip(noticePhase.Count + logoPhase.Count).Count(f => !f.Notice && !f.Logo));
         foreach (var phase in new[] { noticePhase, logoPhase })
         {
-            // One second of fade-in, half a second uncovered, one second of fade-out, at 30 frames a second;
-            // the uncovered stretch also holds the last frame of the fade-in and the first of the fade-out.
-            Assert.InRange(phase.Count, 76, 80);
+            // One second of fade-in, half a second uncovered, one second of fade-out, at 30 frames a second.
+            Assert.InRange(phase.Count, 74, 76);
             Assert.Equal(1f, phase[0].Cover);
-            Assert.Equal(1f, phase[^1].Cover);
-            Assert.InRange(phase.Count(f => f.Cover == 0f), 17, 19);
-            Assert.InRange(phase.SkipWhile(f => f.Cover > 0f).TakeWhile(f => f.Cover == 0f).Count(), 17, 19);
+            // The fade-out's last frame is a frame short of white; the next frame starts the following phase under full white.
+            Assert.InRange(phase[^1].Cover, 0.95f, 1f);
+            Assert.InRange(phase.Count(f => f.Cover == 0f), 15, 17);
+            Assert.InRange(phase.SkipWhile(f => f.Cover > 0f).TakeWhile(f => f.Cover == 0f).Count(), 15, 17);
         }
     }
 

@@ -34,23 +34,13 @@ public sealed class StartupSequenceAsync
         FINISH = 6,
     }
 
-    public enum FADE_STATE
-    {
-        IN = 0,
-        OUT = 1,
-        WAIT = 2,
-    }
-
     private SEQUENCE sequence = SEQUENCE.CAUTION_BEGIN;
-    private FADE_STATE fadeState = FADE_STATE.WAIT;
     private Image? imageFront;
     private GameObject? backObj;
     private GameObject? textObj;
     private GameObject? logoObj;
     private GameObject? frontObj;
     private bool isTouch;
-    private float sequenceTime;
-    private float fadeTime;
 
     public readonly record struct CreateObjectInfo(GameObject parent, float width, float height);
 
@@ -65,102 +55,53 @@ public sealed class StartupSequenceAsync
 
     public bool IsFinish => sequence == SEQUENCE.FINISH;
 
+    /// <summary>The game seconds a step lasts: each fade and each wait between them.</summary>
+    public static float Duration(SEQUENCE step) => step switch
+    {
+        SEQUENCE.CAUTION_BEGIN => CAUTION_TIME_FADEIN,
+        SEQUENCE.CAUTION => CAUTION_TIME_WAIT,
+        SEQUENCE.CAUTION_END => CAUTION_TIME_FADEOUT,
+        SEQUENCE.LOGO_BEGIN => LOGO_TIME_FADEIN,
+        SEQUENCE.LOGO => LOGO_TIME_WAIT,
+        SEQUENCE.LOGO_END => LOGO_TIME_FADEOUT,
+        _ => 0f,
+    };
+
     private IEnumerator CoUpdate()
     {
+        // Each step starts when the one before was due to end, not at the frame that noticed it, so the
+        // sequence lasts the sum of its steps in game time however the frames fall.
+        double stepStart = Time.ScaledTime;
         while (true)
         {
+            isTouch = Input.PointerHeld;
+            while (sequence != SEQUENCE.FINISH && Time.ScaledTime - stepStart >= Duration(sequence))
+            {
+                stepStart += Duration(sequence);
+                sequence++;
+            }
             if (sequence == SEQUENCE.FINISH)
             {
                 FinalizeUpdate();
                 yield break;
             }
-            isTouch = Input.PointerHeld;
-            switch (sequence)
-            {
-                case SEQUENCE.CAUTION_BEGIN: Show(caution: true, FADE_STATE.IN); break;
-                case SEQUENCE.CAUTION: Show(caution: true, null); break;
-                case SEQUENCE.CAUTION_END: Show(caution: true, FADE_STATE.OUT); break;
-                case SEQUENCE.LOGO_BEGIN: Show(caution: false, FADE_STATE.IN); break;
-                case SEQUENCE.LOGO: Show(caution: false, null); break;
-                case SEQUENCE.LOGO_END:
-                    fadeTime = LOGO_TIME_FADEOUT;
-                    Show(caution: false, FADE_STATE.OUT);
-                    break;
-                default:
-                    QuorKaltrix.Debug.LogError("遷移に対応する更新処理が無い。 sequence = " + sequence);
-                    break;
-            }
-            FadeUpdate();
-            UpdateSequence();
+            Show(sequence <= SEQUENCE.CAUTION_END, (float)((Time.ScaledTime - stepStart) / Duration(sequence)));
             yield return null;
         }
     }
 
-    /// <summary>The handler of a step: which of notice and logo shows, and the fade it starts when none runs.</summary>
-    private void Show(bool caution, FADE_STATE? fade)
+    /// <summary>Shows the notice or the logo under the white front, which fades out at a step's beginning and in at its end.</summary>
+    private void Show(bool caution, float progress)
     {
         textObj!.SetActive(caution);
         logoObj!.SetActive(!caution);
-        if (fade is { } state && fadeState == FADE_STATE.WAIT)
+        var alpha = sequence switch
         {
-            fadeState = state;
-            SetupFade(Color.White, 1f);
-        }
-    }
-
-    private void SetupFade(Color color, float time)
-    {
-        imageFront!.Color = color with { A = imageFront.Color.A };
-        fadeTime = time;
-    }
-
-    private void FadeUpdate()
-    {
-        var color = imageFront!.Color;
-        var alpha = fadeState switch
-        {
-            FADE_STATE.OUT => sequenceTime / fadeTime,
-            FADE_STATE.IN => 1f - sequenceTime / fadeTime,
-            _ => color.A,
+            SEQUENCE.CAUTION_BEGIN or SEQUENCE.LOGO_BEGIN => 1f - progress,
+            SEQUENCE.CAUTION_END or SEQUENCE.LOGO_END => progress,
+            _ => 0f,
         };
-        if (alpha <= 0f)
-        {
-            fadeState = FADE_STATE.WAIT;
-            alpha = 0f;
-        }
-        else if (alpha >= 1f)
-        {
-            fadeState = FADE_STATE.WAIT;
-            alpha = 1f;
-        }
-        imageFront.Color = color with { A = alpha };
-    }
-
-    private bool IsFinishedFadeIn() => imageFront!.Color.A <= 0f;
-
-    private bool IsFinishedFadeOut() => imageFront!.Color.A >= 1f;
-
-    private void UpdateSequence()
-    {
-        var next = sequence switch
-        {
-            SEQUENCE.CAUTION_BEGIN when IsFinishedFadeIn() => SEQUENCE.CAUTION,
-            SEQUENCE.CAUTION when sequenceTime >= CAUTION_TIME_WAIT => SEQUENCE.CAUTION_END,
-            SEQUENCE.CAUTION_END when IsFinishedFadeOut() => SEQUENCE.LOGO_BEGIN,
-            SEQUENCE.LOGO_BEGIN when IsFinishedFadeIn() => SEQUENCE.LOGO,
-            SEQUENCE.LOGO when sequenceTime >= LOGO_TIME_WAIT => SEQUENCE.LOGO_END,
-            SEQUENCE.LOGO_END when IsFinishedFadeOut() => SEQUENCE.FINISH,
-            _ => sequence,
-        };
-        if (next != sequence)
-        {
-            sequence = next;
-            sequenceTime = 0f;
-        }
-        else
-        {
-            sequenceTime += Time.DeltaTime;
-        }
+        imageFront!.Color = Color.White with { A = Math.Clamp(alpha, 0f, 1f) };
     }
 
     private void FinalizeUpdate()

@@ -120,7 +120,9 @@ public sealed partial class CSVAccessor
         {
             loaders = [.. MasterTableCatalog.Files.Where(f => data.ContainsKey(f.Name))];
             built = new IReadOnlyList<BuiltTable>?[loaders.Length];
-            work = Task.Run(() =>
+            // A thread of its own, not the pool's: a caller that blocks on the load (a server starting) while
+            // the pool is busy with other start-up work would otherwise wait seconds for a pool thread.
+            work = Task.Factory.StartNew(() =>
             {
                 var collections = new YoungCollections();
                 for (var i = 0; i < loaders.Length; i++)
@@ -129,7 +131,7 @@ public sealed partial class CSVAccessor
                     collections.AfterSheet();
                     finished.Release();
                 }
-            });
+            }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         }
 
         public bool IsTaken => taken == loaders.Length;
