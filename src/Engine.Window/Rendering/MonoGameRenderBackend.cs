@@ -332,8 +332,10 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
                         _viewCleared = false;
                         view = view with { Clear = Scene3D.CameraClearFlags.Nothing };
                     }
-                    // In a frame that draws no meshes nothing reads the depth buffer, so a partial redraw leaves its clear out.
-                    _scene.Begin(view, viewport, scissor, depth: _region is null || frame.MeshDraws.Count > 0, depthCleared);
+                    // In a frame that draws no meshes nothing reads the depth buffer, so a partial redraw leaves its clear out;
+                    // a view that clears depth for draws that never write it draws as if on a cleared buffer.
+                    var depthUnused = view.Clear != Scene3D.CameraClearFlags.Nothing && !DepthUse.Needed(frame, i, end);
+                    _scene.Begin(view, viewport, scissor, depth: !depthUnused && (_region is null || frame.MeshDraws.Count > 0), depthCleared || depthUnused);
                     _inView = true;
                     break;
                 case DrawCommandKind.DrawMesh:

@@ -7,7 +7,8 @@ namespace QuorKaltrix.Engine.Window.Tests.Drawing;
 
 /// <summary>
 /// 3-D views drawn over one another: a view that a later one's clear wholly replaces is left out, and the depth test is
-/// left out only while the depth buffer is still empty; the pictures are the ones drawing every view in full gives.
+/// left out only while the depth buffer is still empty, its clear only where no later draw needs it; the pictures are the
+/// ones drawing every view in full gives.
 /// </summary>
 [Collection(PixelDeviceCollection.Name)]
 public sealed class ViewOverdrawTests(PixelDevice device)
@@ -114,5 +115,37 @@ public sealed class ViewOverdrawTests(PixelDevice device)
             }
         });
         Near(Xna(Red), At(pixels, Size / 2, Size / 2), "middle, behind the near quad");
+    }
+
+    public static TheoryData<string> DepthClears => new()
+    {
+        "a later view whose far quad writes depth",
+        "a view of see-through draws before one keeping the depth",
+    };
+
+    /// <summary>
+    /// A near quad written into the depth buffer first, then a view clearing depth; a far quad drawn after that clear, in
+    /// the view or in one keeping the buffer, shows over the near one only if the clear was done.
+    /// </summary>
+    [SkippableTheory]
+    [MemberData(nameof(DepthClears))]
+    public void A_far_quad_shows_over_a_near_one_a_depth_clear_came_between(string order)
+    {
+        Skip.If(device.Unavailable is not null, device.Unavailable);
+        var whole = new Rect(0f, 0f, Size, Size);
+        var pixels = device.Render(Size, Size, (frame, _) =>
+        {
+            View(frame, whole, CameraClearFlags.SolidColor, Color.Black, Red, distance: 1f, size: 2f);
+            if (order == "a later view whose far quad writes depth")
+            {
+                View(frame, whole, CameraClearFlags.Depth, Color.Black, Blue, distance: 6f, size: 12f);
+            }
+            else
+            {
+                View(frame, whole, CameraClearFlags.Depth, Color.Black, Green, distance: 6f, size: 0.5f, depthWrite: false);
+                View(frame, whole, CameraClearFlags.Nothing, Color.Black, Blue, distance: 6f, size: 12f, depthWrite: false);
+            }
+        });
+        Near(Xna(Blue), At(pixels, Size / 4, Size / 2), "left of the middle, where both quads lie");
     }
 }
