@@ -39,7 +39,8 @@ public static class BattleArt
     public static Sprite? Draw(string name, int width, int height, PixelFunc pixel, float border = 0f) =>
         Sprites.Get("battle/" + name, backend =>
         {
-            var pixels = new byte[width * height * 4];
+            using var buffer = new DrawnSprites.PixelBuffer(width, height);
+            var pixels = buffer.Pixels;
             for (var y = 0; y < height; y++)
             {
                 for (var x = 0; x < width; x++)
@@ -49,7 +50,7 @@ public static class BattleArt
             }
             }
 
-            var texture = backend.CreateTexture(width, height, pixels);
+            var texture = backend.CreateTexture(width, height, buffer.Picture);
             return border > 0f
                 ? new Sprite(texture, new Rect(0, 0, width, height), border: new SpriteBorder(border, border, border, border), name: name)
                 : Sprite.Create(texture, name);

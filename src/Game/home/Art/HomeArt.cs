@@ -35,7 +35,8 @@ public static class HomeArt
     public static Sprite? Coin(string name, Color light, Color dark, int size = 32) =>
         Sprites.Get("home/" + name, backend =>
         {
-            var pixels = new byte[size * size * 4];
+            using var buffer = new DrawnSprites.PixelBuffer(size, size);
+            var pixels = buffer.Pixels;
             var r = size / 2f;
             for (var y = 0; y < size; y++)
             {
@@ -49,14 +50,15 @@ public static class HomeArt
                 }
             }
 
-            return Sprite.Create(backend.CreateTexture(size, size, pixels), name);
+            return Sprite.Create(backend.CreateTexture(size, size, buffer.Picture), name);
         });
 
     /// <summary>A cut gem: a diamond shape with a bright upper facet.</summary>
     public static Sprite? Gem(int size = 32) =>
         Sprites.Get("home/gem", backend =>
         {
-            var pixels = new byte[size * size * 4];
+            using var buffer = new DrawnSprites.PixelBuffer(size, size);
+            var pixels = buffer.Pixels;
             var c = size / 2f;
             for (var y = 0; y < size; y++)
             {
@@ -73,7 +75,7 @@ public static class HomeArt
                 }
             }
 
-            return Sprite.Create(backend.CreateTexture(size, size, pixels), "gem");
+            return Sprite.Create(backend.CreateTexture(size, size, buffer.Picture), "gem");
         });
 
     private const int Stroke = 4;

@@ -36,7 +36,8 @@ public static class MypageArt
     public static Sprite? Figure() => Sprites.Get("mypage/figure", backend =>
     {
         const int w = FigureWidth, h = FigureHeight;
-        var pixels = new byte[w * h * 4];
+        using var buffer = new DrawnSprites.PixelBuffer(w, h);
+        var pixels = buffer.Pixels;
         for (var y = 0; y < h; y++)
         {
             for (var x = 0; x < w; x++)
@@ -46,7 +47,7 @@ public static class MypageArt
             }
         }
 
-        return Sprite.Create(backend.CreateTexture(w, h, pixels), "figure");
+        return Sprite.Create(backend.CreateTexture(w, h, buffer.Picture), "figure");
     });
 
     private static Color FigurePixel(float x, float y)

@@ -183,7 +183,8 @@ public static class ResultArt
 
     internal static Sprite? Paint(string name, int width, int height, Func<float, float, Color> pixel) => Sprites.Get(name, backend =>
     {
-        var pixels = new byte[width * height * 4];
+        using var buffer = new DrawnSprites.PixelBuffer(width, height);
+        var pixels = buffer.Pixels;
         for (var y = 0; y < height; y++)
         {
             for (var x = 0; x < width; x++)
@@ -193,6 +194,6 @@ public static class ResultArt
             }
         }
 
-        return Sprite.Create(backend.CreateTexture(width, height, pixels), name);
+        return Sprite.Create(backend.CreateTexture(width, height, buffer.Picture), name);
     });
 }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.CompilerServices;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Rendering;
@@ -49,6 +50,31 @@ public sealed class DrawnSprites
         {
             return null;
         }
+    }
+
+    /// <summary>
+    /// The cleared RGBA pixels of one picture being painted, lent from the shared pool. A backend copies the
+    /// pixels into its texture, so the buffer goes back for the next picture painted when this is disposed
+    /// instead of every drawn picture leaving a buffer of its size behind.
+    /// </summary>
+    public readonly struct PixelBuffer : IDisposable
+    {
+        private readonly int _length;
+
+        public PixelBuffer(int width, int height)
+        {
+            _length = width * height * 4;
+            Pixels = ArrayPool<byte>.Shared.Rent(_length);
+            Array.Clear(Pixels, 0, _length);
+        }
+
+        /// <summary>The pixels to paint, row by row (the array may be longer than the picture).</summary>
+        public byte[] Pixels { get; }
+
+        /// <summary>The picture's pixels, as a texture is made from them.</summary>
+        public ReadOnlySpan<byte> Picture => Pixels.AsSpan(0, _length);
+
+        public void Dispose() => ArrayPool<byte>.Shared.Return(Pixels);
     }
 
     /// <summary>Writes one RGBA pixel, its alpha scaled by <paramref name="coverage"/>, each channel clamped.</summary>

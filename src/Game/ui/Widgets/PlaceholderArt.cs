@@ -19,7 +19,8 @@ public static class PlaceholderArt
         {
             var (name, top, bottom, rim, radius) = look;
             var size = radius * 2 + 8;
-            var pixels = new byte[size * size * 4];
+            using var buffer = new DrawnSprites.PixelBuffer(size, size);
+            var pixels = buffer.Pixels;
             for (var y = 0; y < size; y++)
             {
                 for (var x = 0; x < size; x++)
@@ -34,7 +35,7 @@ public static class PlaceholderArt
             }
 
             var border = radius + 2f;
-            return new Sprite(backend.CreateTexture(size, size, pixels), new Rect(0, 0, size, size), border: new SpriteBorder(border, border, border, border), name: name);
+            return new Sprite(backend.CreateTexture(size, size, buffer.Picture), new Rect(0, 0, size, size), border: new SpriteBorder(border, border, border, border), name: name);
         });
 
     /// <summary>A round dot with a soft edge (page pips, busy ring beads, tap marks).</summary>
@@ -42,7 +43,8 @@ public static class PlaceholderArt
         Sprites.Get(name, (name, color, diameter), static (backend, look) =>
         {
             var (name, color, diameter) = look;
-            var pixels = new byte[diameter * diameter * 4];
+            using var buffer = new DrawnSprites.PixelBuffer(diameter, diameter);
+            var pixels = buffer.Pixels;
             var r = diameter / 2f;
             for (var y = 0; y < diameter; y++)
             {
@@ -54,7 +56,7 @@ public static class PlaceholderArt
                 }
             }
 
-            return Sprite.Create(backend.CreateTexture(diameter, diameter, pixels), name);
+            return Sprite.Create(backend.CreateTexture(diameter, diameter, buffer.Picture), name);
         });
 
     private static float Coverage(int x, int y, int width, int height, float radius, float inset = 0f)

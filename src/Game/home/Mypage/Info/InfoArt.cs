@@ -48,7 +48,8 @@ public static class InfoArt
         Arrows.Get(right ? "info/arrow_right" : "info/arrow_left", backend =>
         {
             const int size = 28;
-            var pixels = new byte[size * size * 4];
+            using var buffer = new DrawnSprites.PixelBuffer(size, size);
+            var pixels = buffer.Pixels;
             var colour = new Color(0.55f, 0.3f, 0.08f);
             for (var y = 0; y < size; y++)
             {
@@ -62,7 +63,7 @@ public static class InfoArt
                     if (coverage > 0f) DrawnSprites.Put(pixels, size, x, y, colour, coverage);
                 }
             }
-            return Sprite.Create(backend.CreateTexture(size, size, pixels), right ? "info/arrow_right" : "info/arrow_left");
+            return Sprite.Create(backend.CreateTexture(size, size, buffer.Picture), right ? "info/arrow_right" : "info/arrow_left");
         });
 
     private static readonly (Color Light, Color Dark)[] BannerColors =
