@@ -15,6 +15,9 @@ public sealed class BattleLinkStock : Component
     private int _shownGauge = -1;
     private int _shownStocks = -1;
 
+    // Asked for once: each ask names its picture anew before the picture cache answers.
+    private Sprite? _lit, _dark;
+
     protected override void Update()
     {
         if (hud is null) return;
@@ -26,8 +29,8 @@ public sealed class BattleLinkStock : Component
         if (stocks != _shownStocks)
         {
             _shownStocks = stocks;
-            var lit = BattleArt.ChainOrb(true);
-            var dark = BattleArt.ChainOrb(false);
+            var lit = _lit ??= BattleArt.ChainOrb(true);
+            var dark = _dark ??= BattleArt.ChainOrb(false);
             for (var i = 0; i < orbs.Length; i++)
             {
                 if (orbs[i] is { } orb) orb.Sprite = i < stocks ? lit : dark;

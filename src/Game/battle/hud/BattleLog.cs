@@ -16,7 +16,7 @@ public sealed class BattleLog : Component
 
     public enum Priority { Low = 0, High = 1 }
 
-    public sealed record Log(BattleCharaObj? charaObj, string name, string msg, Priority priority);
+    public readonly record struct Log(BattleCharaObj? charaObj, string name, string msg, Priority priority);
 
     public Text? text;
     public GameObject? image;
@@ -73,7 +73,8 @@ public sealed class BattleLog : Component
 
     private void Set(Log log)
     {
-        if (text is not null) text.Value = log.name + "\n" + log.msg;
+        // The same few names and messages come again and again: their two-line texts are made once.
+        if (text is not null) text.Value = BattleWords.Join(BattleWords.Join(log.name, "\n"), log.msg);
         image?.SetActive(true);
         var state = _logList.Count < 3 ? LongState : ShortState;
         HudAnim.Play(animatorWrapper, state);

@@ -159,6 +159,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
         Refresh();
         FitMap();
         AdvanceSteps();
+        AdvanceZoom();
     }
 
     // Each step in progress moves on once a frame, after the models have followed their records.
@@ -272,9 +273,9 @@ public sealed class BattleField : Component, IBattleFieldPoints
     public void CriticalColor(BattleCharaObj chara) => LookOf(chara).CriticalColor();
 
     /// <summary>A zoom toward a skill's user runs; a monster's skill does not start another meanwhile.</summary>
-    public bool isZoom;
+    public bool isZoom => _zoom.IsRunning;
 
-    private Coroutine? _zoom;
+    private readonly BattleSkillZoom _zoom = new();
 
     // Set once a death has taken the camera: no skill zooms again in this battle scene.
     private bool _zoomCancel;
@@ -283,14 +284,10 @@ public sealed class BattleField : Component, IBattleFieldPoints
     public void ZoomCancel()
     {
         _zoomCancel = true;
-        if (_zoom is not null)
-        {
-            StopCoroutine(_zoom);
-            // A zoom stopped half-way leaves the camera at its home inside the rig.
-            if (mainCamera is not null) mainCamera.Transform.LocalPosition = Vector3.Zero;
-        }
-        _zoom = null;
-        isZoom = false;
+        if (!_zoom.IsRunning) return;
+        _zoom.Stop();
+        // A zoom stopped half-way leaves the camera at its home inside the rig.
+        if (mainCamera is not null) mainCamera.Transform.LocalPosition = Vector3.Zero;
     }
 
     /// <summary>
@@ -300,34 +297,18 @@ public sealed class BattleField : Component, IBattleFieldPoints
     public void SkillZoom(BattleCharaObj user, float cutinTime)
     {
         if (_zoomCancel || mainCamera is null || ModelOf(user) is not { } model || (isZoom && user.IsMonster)) return;
-        if (_zoom is not null) StopCoroutine(_zoom);
         var column = user.selfIndex % 3;
         var side = column == 1 ? 0f : (column == 2 ? 1f : -1f) * (user.IsUnit ? 0.02f : 0.04f);
         var aim = model.root.Transform.Position + new Vector3(side, 0f, 0f);
-        _zoom = StartCoroutine(CoSkillZoom(mainCamera.Transform, aim, cutinTime));
+        var camera = mainCamera.Transform;
+        // A union or raid camera stops following the boss while the zoom has it.
+        if (kamera is not null && _manager?.IsUnionOrRaid == true) kamera.run = false;
+        _zoom.Begin(camera, camera.Parent is { } parent ? parent.InverseTransformPoint(aim) : aim, cutinTime);
     }
 
-    private IEnumerator CoSkillZoom(Transform camera, Vector3 aim, float cutinTime)
+    private void AdvanceZoom()
     {
-        isZoom = true;
-        if (kamera is not null && _manager?.IsUnionOrRaid == true) kamera.run = false;
-        var home = camera.Parent is { } parent ? parent.InverseTransformPoint(aim) : aim;
-        for (var t = 0f; t < 0.5f; t += 0.2f)
-        {
-            camera.LocalPosition = Vector3.Lerp(Vector3.Zero, home, t);
-            yield return null;
-        }
-        for (var wait = 0f; wait < cutinTime; wait += Time.DeltaTime) yield return null;
-        var from = camera.LocalPosition;
-        for (var t = 0f; t < 1f; t += 0.1f)
-        {
-            camera.LocalPosition = Vector3.Lerp(from, Vector3.Zero, t);
-            yield return null;
-        }
-        camera.LocalPosition = Vector3.Zero;
-        if (kamera is not null && _manager?.IsUnionOrRaid == true) kamera.run = true;
-        isZoom = false;
-        _zoom = null;
+        if (_zoom.Advance(Time.DeltaTime) && kamera is not null && _manager?.IsUnionOrRaid == true) kamera.run = true;
     }
 
     /// <summary>Shakes the camera for the time in seconds by the range.</summary>

@@ -76,6 +76,33 @@ public sealed class BattleCharaLookTests
         Assert.Equal(home, camera.Position);
     }
 
+    // A second skill's zoom begun while the first is held (8 frames in) or on its way home (the hold's frames and 5 more)
+    // starts afresh toward its own user and takes its whole length again.
+    [Theory]
+    [InlineData(8, 0)]
+    [InlineData(0, 5)]
+    public void A_zoom_begun_while_another_runs_starts_afresh_toward_its_own_user(int framesIn, int framesPastHold)
+    {
+        using var world = new BattleHudFixture(start: false);
+        var camera = world.Field.mainCamera!.Transform;
+        var home = camera.Position;
+        var first = world.View.Cutin("SkillCutin", world.Manager.unitCharaObjArray[4]);
+        world.Host.RunFrames(framesIn + (framesPastHold > 0 ? (int)(first * 30f) + 3 + framesPastHold : 0));
+        Assert.True(world.Field.isZoom);
+
+        var second = world.Manager.unitCharaObjArray[1];
+        var target = world.Field.unitModels[1]!.root.Transform.Position;
+        var length = world.View.Cutin("SkillCutin", second);
+        world.Host.RunFrames(4);
+        Assert.Equal(Vector3.Lerp(home, target, 0.4f).Z, camera.Position.Z, 3);
+
+        world.Host.RunFrames((int)(length * 30f) + 6);
+        Assert.True(world.Field.isZoom);
+        world.Host.RunFrames(8);
+        Assert.False(world.Field.isZoom);
+        Assert.Equal(home, camera.Position);
+    }
+
     [Fact]
     public void After_a_death_takes_the_camera_a_running_zoom_stops_and_no_skill_zooms_again()
     {

@@ -1,0 +1,88 @@
+using System.Numerics;
+using QuorKaltrix.Engine;
+
+namespace QuorKaltrix.Battle.View.Cameras;
+
+/// <summary>
+/// The camera's move with a skill cut-in: 40 percent of the way toward the user in three frames, held while
+/// the cut-in plays, back home in ten frames. The zoom in progress is kept here and moved on once a frame by
+/// <see cref="Advance"/>, from the frame after it began: zooms come with every skill, so they make no
+/// routine objects of their own. A zoom begun while one runs starts afresh from where the camera stands.
+/// </summary>
+public sealed class BattleSkillZoom
+{
+    public const int InFrames = 3;
+    public const float InStep = 0.2f;
+    public const int OutFrames = 10;
+    public const float OutStep = 0.1f;
+
+    private enum Phase { None, In, Hold, Out }
+
+    private Phase _phase;
+    private Transform? _camera;
+    private Vector3 _aim, _from;
+    private float _hold, _held;
+    private int _frame;
+    // The frame the zoom began in, which already made its first move.
+    private int _startFrame;
+
+    public bool IsRunning => _phase != Phase.None;
+
+    /// <summary>Starts the zoom of <paramref name="camera"/> toward <paramref name="aim"/> (in its parent's space); its first frame moves at once.</summary>
+    public void Begin(Transform camera, Vector3 aim, float hold)
+    {
+        (_camera, _aim, _hold) = (camera, aim, hold);
+        _held = 0f;
+        _frame = 0;
+        _phase = Phase.In;
+        _startFrame = Time.FrameCount;
+        camera.LocalPosition = Vector3.Zero;
+    }
+
+    /// <summary>One frame of the zoom; true on the frame it ends with the camera home.</summary>
+    public bool Advance(float deltaTime)
+    {
+        if (_camera is not { } camera || Time.FrameCount == _startFrame) return false;
+        switch (_phase)
+        {
+            case Phase.In:
+                if (++_frame < InFrames)
+                {
+                    camera.LocalPosition = Vector3.Lerp(Vector3.Zero, _aim, _frame * InStep);
+                    return false;
+                }
+                _phase = Phase.Hold;
+                return _hold > 0f ? false : Out(camera);
+            case Phase.Hold:
+                _held += deltaTime;
+                return _held < _hold ? false : Out(camera);
+            case Phase.Out:
+                if (++_frame < OutFrames)
+                {
+                    camera.LocalPosition = Vector3.Lerp(_from, Vector3.Zero, _frame * OutStep);
+                    return false;
+                }
+                camera.LocalPosition = Vector3.Zero;
+                Stop();
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>Ends the zoom where it is; the caller puts the camera back.</summary>
+    public void Stop()
+    {
+        _phase = Phase.None;
+        _camera = null;
+    }
+
+    // The way home starts from wherever the hold left the camera; its first frame stays there.
+    private bool Out(Transform camera)
+    {
+        _from = camera.LocalPosition;
+        _frame = 0;
+        _phase = Phase.Out;
+        return false;
+    }
+}
