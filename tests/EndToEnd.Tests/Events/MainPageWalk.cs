@@ -25,7 +25,10 @@ internal static class MainPageWalk
 
     public static T Arrive<T>(HubWorld world, MainManager manager, SubPage id, Func<T, bool> ready) where T : Component
     {
-        for (var frame = 0; frame < 3000; frame++)
+        // Bounded by time, not frames: under a loaded machine the page's server calls take longer than a fixed
+        // count of unpaced frames.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed <= TestPatience.Limit)
         {
             if (manager.main is { isChange: false } main && main.currentPageId == id && main.GetCurrentPage()?.GetComponent<T>() is { } page && ready(page)
                 && page is BasePage { state: BasePage.State.FinishInit } && !GlobalUI.Current!.touchBlock.Get() && !GlobalUI.Current.indicator.IsActive())
@@ -35,6 +38,7 @@ internal static class MainPageWalk
                 return page;
             }
             world.Host.RunFrames(1);
+            Thread.Sleep(1);
         }
         throw new TimeoutException($"not on {id}: page {manager.main?.currentPageId} changing {manager.main?.isChange} blocked {GlobalUI.Current!.touchBlock.Get()} busy {GlobalUI.Current.indicator.IsActive()} dialog {GlobalUI.Current.dialog.IsNowOpen}");
     }
