@@ -239,7 +239,8 @@ public sealed class PresentApiTests : LoggedInServerTests
         Assert.Equal(1, Db(db => Convert.ToInt32(db.Scalar("SELECT COUNT(*) FROM user_presents WHERE present_id = @p AND received_at IS NOT NULL", ("@p", id)))));
     }
 
-    public static TheoryData<string> WritesBeforeTheTurn => ["a planned present taken", "the slots filled", "a planned present past its deadline", "the same plan applied"];
+    public static TheoryData<string> WritesBeforeTheTurn =>
+        ["a planned present taken", "a planned present taken beside a unit left in the box", "the slots filled", "a planned present past its deadline", "the same plan applied"];
 
     /// <summary>
     /// A box planned on a reader waits for the writer's turn; a write landing in between makes the plan stale, and
@@ -253,6 +254,7 @@ public sealed class PresentApiTests : LoggedInServerTests
         var tables = Harness.Server.Context.MasterTables;
         var planned = Now;
         var first = write == "the slots filled" ? Seed(KindParam.Category.Weapon, 2, 1, sentAgo: 20) : Seed(KindParam.Category.Gold, 0, 1000, sentAgo: 20, deadline: planned + 5);
+        if (write.EndsWith("beside a unit left in the box", StringComparison.Ordinal)) Seed(KindParam.Category.Unit, 3, 1, sentAgo: 15);
         Seed(KindParam.Category.Gold, 0, 10, sentAgo: 10);
         Db(db => db.Execute("UPDATE users SET max_equip = @n WHERE user_id = @id", ("@n", GoodsStore.EquipmentCount(db, UserId) + 1), ("@id", UserId)));
         var plan = Db(db => PresentBoxTake.Plan(db, tables, UserId, planned));
@@ -264,6 +266,7 @@ public sealed class PresentApiTests : LoggedInServerTests
         switch (write)
         {
             case "a planned present taken":
+            case "a planned present taken beside a unit left in the box":
                 Db(db => PresentBoxStore.MarkReceived(db, UserId, first, planned));
                 break;
             case "the slots filled":
@@ -283,6 +286,7 @@ public sealed class PresentApiTests : LoggedInServerTests
         Assert.Equal(write == "the same plan applied" ? 0 : 1, reply.receiveCount);
         Assert.Equal(write == "the same plan applied" ? gold : gold + 10, Wallet().Gold);
         Assert.Equal(weapons, Count("user_weapons"));
+        Assert.Equal(write is "the slots filled" or "a planned present taken beside a unit left in the box" ? 1 : 0, Db(db => PresentBoxStore.OpenCount(db, UserId, applied)));
     }
 
     [Theory]

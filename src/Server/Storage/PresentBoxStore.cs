@@ -70,6 +70,12 @@ public static class PresentBoxStore
             "UPDATE user_presents SET received_at = @t WHERE present_id IN (SELECT value FROM json_each(@pids)) AND +user_id = @id AND +received_at IS NULL AND (deadline = 0 OR deadline >= @t)",
             ("@id", userId), ("@pids", "[" + string.Join(',', presentIds) + "]"), ("@t", now));
 
+    /// <summary>Marks the open presents (waiting, within their deadline) up to this id received in one statement; answers how many it marked.</summary>
+    public static int MarkOpenReceived(DbUnit db, long userId, long upToPresentId, long now) =>
+        db.Execute(
+            "UPDATE user_presents SET received_at = @t WHERE user_id = @id AND received_at IS NULL AND present_id <= @upTo AND (deadline = 0 OR deadline >= @t)",
+            ("@id", userId), ("@upTo", upToPresentId), ("@t", now));
+
     /// <summary>
     /// Adds gold and free diamonds in one statement, each stopping at its bound: gold at its cap, free diamonds at
     /// the 32-bit count they travel as. Nothing is written when both are 0.

@@ -23,14 +23,18 @@ internal sealed class PresentBoxTake
     private readonly List<PresentBoxStore.Goods> _taken;
     private readonly List<(KindParam.Category Kind, int MasterId, long Count)> _stock;
     private readonly bool _leftForSlots;
+
+    /// <summary>Whether the plan takes every open present it saw, so they are all the open ones up to its highest id.</summary>
+    private readonly bool _takesAllOpen;
     private readonly ApiReply? _reply;
 
-    private PresentBoxTake(int? freeSlots, List<PresentBoxStore.Goods> taken, List<(KindParam.Category, int, long)> stock, bool leftForSlots, ApiReply? reply)
+    private PresentBoxTake(int? freeSlots, List<PresentBoxStore.Goods> taken, List<(KindParam.Category, int, long)> stock, bool leftForSlots, bool takesAllOpen, ApiReply? reply)
     {
         _freeSlots = freeSlots;
         _taken = taken;
         _stock = stock;
         _leftForSlots = leftForSlots;
+        _takesAllOpen = takesAllOpen;
         _reply = reply;
     }
 
@@ -45,7 +49,8 @@ internal sealed class PresentBoxTake
         var order = new List<(KindParam.Category Kind, int MasterId)>();
         var leftForSlots = false;
         var slotsMatter = false;
-        foreach (var present in PresentBoxStore.OpenGoods(db, userId, now))
+        var open = PresentBoxStore.OpenGoods(db, userId, now);
+        foreach (var present in open)
         {
             if (present.Kind is KindParam.Category.Unit or KindParam.Category.Summon || !GoodsGrant.CanGrant(tables, present.Kind, present.MasterId)) continue;
             var slots = GoodsGrant.SlotsNeeded(present.Kind, present.Count);
@@ -66,7 +71,7 @@ internal sealed class PresentBoxTake
         var reply = taken.All(present => GoodsGrant.IsStock(present.Kind))
             ? Reply(taken, leftForSlots, [.. taken.Select(present => GoodsGrant.StockEntry(present.Kind, present.MasterId, present.Count, now))])
             : null;
-        return new PresentBoxTake(slotsMatter ? freeSlots : null, taken, stock, leftForSlots, reply);
+        return new PresentBoxTake(slotsMatter ? freeSlots : null, taken, stock, leftForSlots, taken.Count == open.Count, reply);
     }
 
     /// <summary>
@@ -81,12 +86,12 @@ internal sealed class PresentBoxTake
         }
         using (var mark = db.Mark(ApplySavepoint))
         {
-            if (PresentBoxStore.MarkAllReceived(db, userId, plan.Ids(), now) != plan.Count)
+            if (plan.MarkReceived(db, userId, now) != plan.Count)
             {
                 // A present of the plan was taken or ran out meanwhile: what this statement marked goes, the box is planned again.
                 mark.Undo();
                 plan = Plan(db, tables, userId, now);
-                if (PresentBoxStore.MarkAllReceived(db, userId, plan.Ids(), now) != plan.Count)
+                if (plan.MarkReceived(db, userId, now) != plan.Count)
                 {
                     throw new InvalidOperationException("the presents were planned as open within the same transaction");
                 }
@@ -99,7 +104,14 @@ internal sealed class PresentBoxTake
         return reply;
     }
 
-    private List<long> Ids() => [.. _taken.Select(present => present.PresentId)];
+    /// <summary>
+    /// Marks the planned presents received in one statement; answers how many of them were still open. A plan that
+    /// takes every open present marks the open ones up to its highest id: presents only close, and a present sent
+    /// since has a higher id, so that range holds the plan's presents and no others while the plan holds.
+    /// </summary>
+    private int MarkReceived(DbUnit db, long userId, long now) => _takesAllOpen && _taken.Count > 0
+        ? PresentBoxStore.MarkOpenReceived(db, userId, _taken.Max(present => present.PresentId), now)
+        : PresentBoxStore.MarkAllReceived(db, userId, [.. _taken.Select(present => present.PresentId)], now);
 
     /// <summary>Grants the stock goods with one statement per table: materials, items, and gold with diamonds together.</summary>
     private void GrantStock(DbUnit db, CSVAccessor tables, long userId, long now)
