@@ -199,7 +199,7 @@ public sealed class PurchaseApiTests : IAsyncLifetime
         using (database.Begin())
         {
             raced = Task.WhenAll(Execute(5, receipt), Execute(5, receipt, second));
-            await WaitUntilQueued(database, 2);
+            await WriteLoopQueue.WaitUntilQueued(database, 2);
         }
         Assert.Equal([10000, 20000], (await raced).Select(r => r.resultCode).Order());
 
@@ -207,7 +207,7 @@ public sealed class PurchaseApiTests : IAsyncLifetime
         using (database.Begin())
         {
             stopped = Execute(2, Receipt("jp.quorkaltrix.android.diamond02"), third);
-            await WaitUntilQueued(database, 1);
+            await WriteLoopQueue.WaitUntilQueued(database, 1);
             _harness.Server.Context.Purchases = settings with { PurchasingEnabled = false };
         }
         Assert.Equal(30000, (await stopped).resultCode);
@@ -229,16 +229,6 @@ public sealed class PurchaseApiTests : IAsyncLifetime
         Assert.Equal((before.Free + 40, before.Pay + 600), Wallet());
         Assert.Equal((before.Free + 40, before.Pay + 600), (replies[1].freeDiamond, replies[1].payDiamond));
         Assert.Equal(960, Read(db => PurchaseStore.SpentInMonth(db, _userId, 202603)));
-    }
-
-    private static async Task WaitUntilQueued(GameDatabase database, int count)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (database.QueuedCount < count)
-        {
-            Assert.True(DateTime.UtcNow < deadline, $"{database.QueuedCount} of {count} calls reached the write loop");
-            await Task.Delay(10);
-        }
     }
 
     [Fact]

@@ -29,24 +29,14 @@ public sealed class ReadingCallTests : IAsyncLifetime
         {
             // Both carry the phase id of the last reply; the write is queued first, the read's reply after it.
             write = _harness.PostAsync("/option/setPushConfig", _harness.Body(new SendSetPushConfig { eventPushFlag = true }, device.Phase), device.Cookie);
-            await WaitUntilQueued(database, 1);
+            await WriteLoopQueue.WaitUntilQueued(database, 1);
             read = _harness.PostAsync("/present/list", _harness.Body(new SendPresentList(), device.Phase), device.Cookie);
-            await WaitUntilQueued(database, 2);
+            await WriteLoopQueue.WaitUntilQueued(database, 2);
         }
 
         Assert.Equal((int)Network.Result.SUCCESS, (await write).Word.Code);
         Assert.Equal((int)Network.ErrorCode.INVALID_PHASE_ID, (await read).ErrorCode);
         device.Follow(await write);
         Assert.Equal((int)Network.Result.SUCCESS, (await device.CallAsync("/present/list", new SendPresentList())).Word.Code);
-    }
-
-    private static async Task WaitUntilQueued(GameDatabase database, int count)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (database.QueuedCount < count)
-        {
-            Assert.True(DateTime.UtcNow < deadline, $"{database.QueuedCount} of {count} calls reached the write loop");
-            await Task.Delay(10);
-        }
     }
 }
