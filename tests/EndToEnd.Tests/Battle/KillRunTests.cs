@@ -1,6 +1,7 @@
 using QuorKaltrix.Battle;
 using QuorKaltrix.Core;
 using QuorKaltrix.EndToEnd.Tests.Quest;
+using QuorKaltrix.EndToEnd.Tests.Support;
 using QuorKaltrix.Player;
 
 namespace QuorKaltrix.EndToEnd.Tests.Battle;
@@ -85,13 +86,12 @@ public sealed class KillRunTests(QuestServerFixture fixture) : IClassFixture<Que
         if (resume == true)
         {
             again.OpenBattle();
-            try
+            // Bounded by time, not frames: a loaded machine loads the resumed battle's assets over more frames.
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (!AtFirstWave(again) && !again.Loads.Contains(SceneNames.Title))
             {
-                again.Hub.Host.RunUntil(() => AtFirstWave(again) || again.Loads.Contains(SceneNames.Title), 3000);
-            }
-            catch (TimeoutException)
-            {
-                return "FAULT: the resumed battle never reached its first wave";
+                if (clock.Elapsed > TestPatience.Limit) return "FAULT: the resumed battle never reached its first wave";
+                again.Hub.Host.RunFrames(1);
             }
             return again.Loads.Contains(SceneNames.Title) ? "FAULT: the resumed battle went to the title" : "resumed";
         }
