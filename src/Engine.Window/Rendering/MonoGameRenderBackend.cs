@@ -48,6 +48,7 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
     private bool _barsBlack;
     private PixelRect? _region;
     private Rect _regionReference;
+    private SceneDamage.Placing _viewPlacing;
 
     public MonoGameRenderBackend(GraphicsDevice device, WindowFont? font)
     {
@@ -336,10 +337,14 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
                     // a view that clears depth for draws that never write it draws as if on a cleared buffer.
                     var depthUnused = view.Clear != Scene3D.CameraClearFlags.Nothing && !DepthUse.Needed(frame, i, end);
                     _scene.Begin(view, viewport, scissor, depth: !depthUnused && (_region is null || frame.MeshDraws.Count > 0), depthCleared || depthUnused);
+                    _viewPlacing = SceneDamage.Placing.Of(view, _letterbox, viewport);
                     _inView = true;
                     break;
                 case DrawCommandKind.DrawMesh:
-                    if (_inView) _scene.Draw(frame.MeshDraws[command.Index], frame.Vertices3D);
+                    if (!_inView) break;
+                    // A partial redraw of the window leaves out the draws that put no pixel inside its area.
+                    if (_region is not { } area || _surfaces.Count > 0 || SceneDamage.Reaches(frame.MeshDraws[command.Index], frame.Vertices3D, _viewPlacing, area))
+                        _scene.Draw(frame.MeshDraws[command.Index], frame.Vertices3D);
                     break;
                 case DrawCommandKind.EndView:
                     EndView();
@@ -565,24 +570,25 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
     }
 
     /// <summary>
-    /// Whether a partial redraw can leave out a rectangle or upright sprite that lies wholly outside its area, or a line
-    /// of upright text whose band (its line box and the reach of its glyphs above and below) passes above or below it.
+    /// Whether a partial redraw can leave out a flat drawing command that lies wholly outside its area: a rectangle, a
+    /// sprite (upright, or the square its turn sweeps), a 2-D mesh (the box of its corners), or a line of text (its
+    /// advances and line box with the reach of its glyphs around them, or the circle its turn sweeps).
     /// </summary>
-    private bool OutsideRegion(in DrawCommand command)
+    private bool OutsideRegion(in DrawCommand command) => command.Kind switch
     {
-        switch (command.Kind)
-        {
-            case DrawCommandKind.FillRect:
-            case DrawCommandKind.Sprite when command.Rotation == 0f:
-                return !command.Destination.Overlaps(_regionReference);
-            case DrawCommandKind.Text when command.Rotation == 0f:
-                var reach = command.FontSize * ChangedArea.TextMargin;
-                var top = command.Destination.Y - reach;
-                var bottom = command.Destination.Y + Fonts.LineHeight(command.FontSize) + reach;
-                return bottom <= _regionReference.YMin || top >= _regionReference.YMax;
-            default:
-                return false;
-        }
+        DrawCommandKind.FillRect => !command.Destination.Overlaps(_regionReference),
+        DrawCommandKind.Text when command.Rotation == 0f && BandMisses(command) => true,
+        DrawCommandKind.Sprite or DrawCommandKind.Text or DrawCommandKind.Mesh => !ChangedArea.Bounds(command, Fonts).Overlaps(_regionReference),
+        _ => false,
+    };
+
+    /// <summary>Whether upright text passes above or below the area: found without measuring the line's advances.</summary>
+    private bool BandMisses(in DrawCommand text)
+    {
+        var reach = text.FontSize * ChangedArea.TextMargin;
+        var top = text.Destination.Y - reach;
+        var bottom = text.Destination.Y + Fonts.LineHeight(text.FontSize) + reach;
+        return bottom <= _regionReference.YMin || top >= _regionReference.YMax;
     }
 
     private void FillRect(Rect destination, Color color, BlendMode blend, ColorEffect effect)

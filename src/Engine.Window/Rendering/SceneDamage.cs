@@ -47,8 +47,7 @@ internal sealed class SceneDamage
             if (old[i].Kind != DrawCommandKind.BeginView || now[j].Kind != DrawCommandKind.BeginView) return false;
             var view = after.Views[now[j].Index];
             if (before.Views[old[i].Index] != view) return false;
-            var place = new Placing(view.View * view.Projection, view.Viewport, letterbox,
-                letterbox.ToSurfacePixels(view.Viewport).Intersect(surface));
+            var place = Placing.Of(view, letterbox, letterbox.ToSurfacePixels(view.Viewport).Intersect(surface));
             // A view the next one's clear replaces shows nothing in either frame (the views are the same).
             var hidden = HiddenViews.EndOfHidden(after, j, afterEnd) >= 0;
             i++;
@@ -83,7 +82,44 @@ internal sealed class SceneDamage
             && aPool.Slice(a.FirstVertex, a.VertexCount).SequenceEqual(bPool.Slice(b.FirstVertex, b.VertexCount));
 
     /// <summary>How a view places what it draws on the surface: its transform to clip space, its viewport and its pixels.</summary>
-    private readonly record struct Placing(Matrix4x4 ToClip, Rect Viewport, Letterbox Letterbox, PixelRect Pixels);
+    internal readonly record struct Placing(Matrix4x4 ToClip, Rect Viewport, Letterbox Letterbox, PixelRect Pixels)
+    {
+        public static Placing Of(in ViewSetup view, Letterbox letterbox, PixelRect pixels) =>
+            new(view.View * view.Projection, view.Viewport, letterbox, pixels);
+    }
+
+    /// <summary>Whether a draw may put a pixel inside <paramref name="area"/> (surface pixels): a triangle (or the mesh's box) reaching it.</summary>
+    public static bool Reaches(in MeshDraw draw, ReadOnlySpan<Vertex3D> pool, in Placing place, PixelRect area)
+    {
+        Span<Vector4> clip = stackalloc Vector4[8];
+        if (draw.Mesh is { } mesh)
+        {
+            if (draw.Material.Extrude != 0f) return Meets(place.Pixels, area);
+            BoxCorners(mesh.Bounds, draw.World * place.ToClip, clip);
+            return Meets(Cover(clip, place), area);
+        }
+        var corners = pool.Slice(draw.FirstVertex, draw.VertexCount);
+        for (var first = 0; first + 3 <= corners.Length; first += 3)
+        {
+            for (var k = 0; k < 3; k++) clip[k] = Vector4.Transform(new Vector4(corners[first + k].Position, 1f), place.ToClip);
+            if (Meets(Cover(clip[..3], place), area)) return true;
+        }
+        return false;
+    }
+
+    private static bool Meets(PixelRect a, PixelRect b) => !a.IsEmpty && !a.Intersect(b).IsEmpty;
+
+    private static void BoxCorners(Scene3D.Bounds bounds, Matrix4x4 toClip, Span<Vector4> clip)
+    {
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var local = new Vector3(
+                (corner & 1) == 0 ? bounds.Min.X : bounds.Max.X,
+                (corner & 2) == 0 ? bounds.Min.Y : bounds.Max.Y,
+                (corner & 4) == 0 ? bounds.Min.Z : bounds.Max.Z);
+            clip[corner] = Vector4.Transform(new Vector4(local, 1f), toClip);
+        }
+    }
 
     /// <summary>
     /// Adds the surface pixels a draw may touch: each triangle's corners projected (scattered sparks keep rectangles of
@@ -100,16 +136,7 @@ internal sealed class SceneDamage
                 Add(place.Pixels);
                 return;
             }
-            var bounds = mesh.Bounds;
-            var toMeshClip = draw.World * place.ToClip;
-            for (var corner = 0; corner < 8; corner++)
-            {
-                var local = new Vector3(
-                    (corner & 1) == 0 ? bounds.Min.X : bounds.Max.X,
-                    (corner & 2) == 0 ? bounds.Min.Y : bounds.Max.Y,
-                    (corner & 4) == 0 ? bounds.Min.Z : bounds.Max.Z);
-                clip[corner] = Vector4.Transform(new Vector4(local, 1f), toMeshClip);
-            }
+            BoxCorners(mesh.Bounds, draw.World * place.ToClip, clip);
             Add(Cover(clip, place));
             return;
         }

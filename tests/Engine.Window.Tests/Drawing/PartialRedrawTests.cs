@@ -194,6 +194,48 @@ public sealed class PartialRedrawTests(PixelDevice device)
         SamePicture(redrawn, whole);
     }
 
+    public static TheoryData<string> FarReaches => new()
+    {
+        "the far end of a line of text",
+        "the end of a turned sprite, outside its upright place",
+        "the far corner of a 2-D mesh",
+    };
+
+    /// <summary>Drawing that reaches a pulse only with its far end is drawn again under it, as a whole redraw draws it.</summary>
+    [SkippableTheory]
+    [MemberData(nameof(FarReaches))]
+    public void A_pulse_over_the_far_end_of_a_drawing_draws_that_drawing_again(string drawing)
+    {
+        Skip.If(device.Unavailable is not null, device.Unavailable);
+        void Pulsing(DrawList frame, ITexture picture, float alpha)
+        {
+            Screen(frame, picture);
+            Rect pulse;
+            switch (drawing)
+            {
+                case "the far end of a line of text":
+                    frame.Text("遠くまで続く長い行の終わり", new Vector2(40f, 300f), 40f, Color.White);
+                    pulse = new Rect(500f, 305f, 30f, 30f);
+                    break;
+                case "the end of a turned sprite, outside its upright place":
+                    frame.Sprite(picture, default, new Rect(200f, 450f, 160f, 40f), Color.White, 0.8f, new Vector2(0.5f, 0.5f));
+                    pulse = new Rect(305f, 496f, 20f, 20f);
+                    break;
+                default:
+                    frame.Mesh(null, [new(new Vector2(100f, 800f), default, Color.White), new(new Vector2(140f, 800f), default, Color.White),
+                        new(new Vector2(560f, 1000f), default, new Color(1f, 0.2f, 0.2f))], Color.White);
+                    pulse = new Rect(520f, 975f, 20f, 20f);
+                    break;
+            }
+            frame.Sprite(picture, default, pulse, Color.White.WithAlpha(alpha));
+        }
+
+        var (redrawn, whole, how) = device.RedrawOver(Width * 2, Height * 2, (f, p) => Pulsing(f, p, 0.7f), (f, p) => Pulsing(f, p, 0.3f), text: true);
+
+        Assert.Equal(Redraw.Partial, how);
+        SamePicture(redrawn, whole);
+    }
+
     private static void SamePicture(XnaColor[] redrawn, XnaColor[] whole)
     {
         Assert.Equal(whole.Length, redrawn.Length);

@@ -22,7 +22,9 @@ public sealed class SceneDamageTests(PixelDevice device)
     /// <summary>Where a figure stands: its middle across the view, below the eye, and how near the camera it comes.</summary>
     private readonly record struct Figure(float X, float Z, float Size = 0.8f);
 
-    private static void Scene(DrawList frame, ITexture picture, float shot, params Figure[] figures)
+    private static void Scene(DrawList frame, ITexture picture, float shot, params Figure[] figures) => Scene(frame, picture, shot, false, figures);
+
+    private static void Scene(DrawList frame, ITexture picture, float shot, bool sparks, Figure[] figures)
     {
         frame.ClearColor = new Color(0.1f, 0.1f, 0.2f);
         var camera = new CameraProjection(Matrix4x4.CreateTranslation(shot, 0f, -6f), Whole, false, 40f, 5f, 0.3f, 100f);
@@ -31,6 +33,7 @@ public sealed class SceneDamageTests(PixelDevice device)
         // The backdrop: far away and wider than the view, drawn without blending.
         Quad(frame, picture, new Vector3(0f, 0f, 30f), 40f, Color.White, BlendMode.Normal, opaque: true);
         Quad(frame, picture, new Vector3(0.3f, -0.5f, 2f), 1.5f, new Color(0.6f, 0.5f, 0.2f), BlendMode.Additive);
+        if (sparks) Sparks(frame, picture);
         foreach (var figure in figures)
         {
             Quad(frame, picture, new Vector3(figure.X, -0.6f, figure.Z), figure.Size, new Color(1f, 1f, 1f, 0.9f), BlendMode.Normal);
@@ -54,6 +57,20 @@ public sealed class SceneDamageTests(PixelDevice device)
             Culling: FaceCulling.None, Lit: false), first, 6));
     }
 
+    /// <summary>One draw of two sparks far apart: a triangle high on the left, one low on the right where a figure stands.</summary>
+    private static void Sparks(DrawList frame, ITexture picture)
+    {
+        var corners = frame.RentVertices(6, out var first);
+        Vector3[] at =
+        [
+            new(-1.9f, 1.4f, 1f), new(-1.6f, 1.4f, 1f), new(-1.75f, 1.1f, 1f),
+            new(0.6f, -0.2f, 0.5f), new(1.2f, -0.2f, 0.5f), new(0.9f, -0.9f, 0.5f),
+        ];
+        for (var i = 0; i < 6; i++) corners[i] = new Vertex3D(at[i], new Vector2(0.5f, 0.5f), new Color(0.9f, 0.7f, 0.2f));
+        frame.DrawMesh(new MeshDraw(null, Matrix4x4.Identity, new MaterialState(Color.White, picture, BlendMode.Additive, DepthWrite: false,
+            Culling: FaceCulling.None, Lit: false), first, 6));
+    }
+
     private static void Hud(DrawList frame, ITexture picture, float pulse)
     {
         frame.FillRect(new Rect(0f, 0f, 640f, 110f), new Color(0.1f, 0.1f, 0.3f, 0.85f));
@@ -69,6 +86,7 @@ public sealed class SceneDamageTests(PixelDevice device)
         { "a figure going", true },
         { "a figure stepping aside while the HUD pulses over the field", true },
         { "a figure going behind the camera", true },
+        { "a figure stepping off the second of two sparks far apart", true },
         { "the camera moving", false },
     };
 
@@ -78,6 +96,11 @@ public sealed class SceneDamageTests(PixelDevice device)
         {
             Scene(f, p, shot, figures);
             Hud(f, p, pulse);
+        };
+        Action<DrawList, ITexture> Sparkling(params Figure[] figures) => (f, p) =>
+        {
+            Scene(f, p, 0f, true, figures);
+            Hud(f, p, 0.7f);
         };
         Figure left = new(-1f, 1f), right = new(1f, 0.5f);
         return name switch
@@ -89,6 +112,7 @@ public sealed class SceneDamageTests(PixelDevice device)
             "a figure stepping aside while the HUD pulses over the field" =>
                 (Frame(0f, 0.7f, left, right), Frame(0f, 0.3f, left, right with { X = 0.6f })),
             "a figure going behind the camera" => (Frame(0f, 0.7f, left, right), Frame(0f, 0.7f, left, right with { Z = -6.5f })),
+            "a figure stepping off the second of two sparks far apart" => (Sparkling(left, right), Sparkling(left, right with { X = 1.5f })),
             "the camera moving" => (Frame(0f, 0.7f, left, right), Frame(0.2f, 0.7f, left, right)),
             _ => throw new ArgumentOutOfRangeException(nameof(name)),
         };
