@@ -86,6 +86,10 @@ public sealed class TextLayout
         Width = widest;
         Height = _lines.Count == 0 ? 0f : _lines[^1].Top + _lines[^1].Height;
         GlyphCount = count;
+        // The spares are sized with the lines and placements they will take back, as these are made: the text's
+        // next layout then sets them aside without growing its stacks (a first change of each text did).
+        _spareLines?.EnsureCapacity(_spareLines.Count + _lines.Count);
+        _spareGlyphs?.EnsureCapacity(_spareGlyphs.Count + count);
     }
 
     private void Retire(TextLine line)

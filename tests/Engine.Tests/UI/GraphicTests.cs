@@ -134,6 +134,24 @@ public sealed class GraphicTests : EngineUiTest
     }
 
     [Fact]
+    public void A_shadow_and_an_outline_on_one_graphic_draw_the_outline_around_the_graphic_and_its_shadow_beside_other_outlined_graphics()
+    {
+        var image = ImageAt(new Vector2(100f, 100f));
+        image.GameObject.AddComponent<Shadow>().EffectDistance = new Vector2(3f, -3f);
+        image.GameObject.AddComponent<Outline>().EffectDistance = new Vector2(1f, -1f);
+        var other = ImageAt(new Vector2(20f, 20f));
+        other.GameObject.AddComponent<Outline>().EffectDistance = new Vector2(2f, -2f);
+
+        var sprites = Frame().Where(c => c.Kind == DrawCommandKind.Sprite).ToList();
+
+        var own = sprites[9].Destination;
+        var offsets = sprites.Take(10).Select(c => (MathF.Round(c.Destination.X - own.X), MathF.Round(c.Destination.Y - own.Y)));
+        // The outline's four copies of the shadow and the graphic (y down), then the shadow and the graphic themselves.
+        Assert.Equal([(4f, 4f), (1f, 1f), (4f, 2f), (1f, -1f), (2f, 4f), (-1f, 1f), (2f, 2f), (-1f, -1f), (3f, 3f), (0f, 0f)], offsets);
+        Assert.Equal(15, sprites.Count);
+    }
+
+    [Fact]
     public void Native_size_and_raw_image_uv_rect()
     {
         var image = ImageAt(new Vector2(10f, 10f));

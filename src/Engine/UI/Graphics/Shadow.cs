@@ -13,8 +13,10 @@ public class Shadow : Component, IGraphicEffect
 
     public bool UseGraphicAlpha { get; set; } = true;
 
-    // The list handed back is used before the next call, so one list serves every frame.
-    private readonly List<DrawCommand> _result = new();
+    // The list handed back is drawn before any other graphic's effects run, so two lists kept per thread serve
+    // every effect: an effect handed one of them (the second effect on a graphic) writes into the other. A text
+    // outlined for the first time, a banner page's caption say, then grows no list of its own.
+    [ThreadStatic] private static List<DrawCommand>? s_copies, s_copiesOfCopies;
 
     // The shifted vertices of each copied command, written again in place as the graphic moves (a list that keeps
     // a frame copies them). A graphic drawn twice in one frame leaves the first drawing's arrays as they are.
@@ -24,17 +26,18 @@ public class Shadow : Component, IGraphicEffect
 
     public IReadOnlyList<DrawCommand> Modify(IReadOnlyList<DrawCommand> commands, float referencePerUnit)
     {
-        _result.Clear();
+        var result = ReferenceEquals(commands, s_copies) ? s_copiesOfCopies ??= new() : s_copies ??= new();
+        result.Clear();
         _modifiedAgain = _modifiedFrame == Time.FrameCount;
         _modifiedFrame = Time.FrameCount;
         for (var copy = 0; copy < CopyCount; copy++)
         {
             var offset = Offset(copy);
             var shift = new Vector2(offset.X, -offset.Y) * referencePerUnit;
-            for (var i = 0; i < commands.Count; i++) _result.Add(Copy(commands[i], shift, copy * commands.Count + i));
+            for (var i = 0; i < commands.Count; i++) result.Add(Copy(commands[i], shift, copy * commands.Count + i));
         }
-        for (var i = 0; i < commands.Count; i++) _result.Add(commands[i]);
-        return _result;
+        for (var i = 0; i < commands.Count; i++) result.Add(commands[i]);
+        return result;
     }
 
     /// <summary>How many offset copies are drawn behind the graphic.</summary>
