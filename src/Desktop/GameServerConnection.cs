@@ -53,7 +53,33 @@ public sealed class GameServerConnection : IDisposable
         // The content is painted or read back on a worker from the start; the title asks for bundles once it is ready,
         // so a slow machine waits for it rather than taking the wait for a stalled download.
         var prepared = options.Modules.OfType<Server.Content.ContentModule>().Single().Prepare();
-        return new GameServerConnection(embedded, AddressOf(embedded), clock, prepared);
+        var address = AddressOf(embedded);
+        _ = WarmUp(address, prepared);
+        return new GameServerConnection(embedded, address, clock, prepared);
+    }
+
+    /// <summary>
+    /// Once the server listens and its content is ready, asks it for the manifest and the CRC list as the title will,
+    /// so the code of both ends of that request is compiled while the logo shows, not under the title's first request.
+    /// </summary>
+    private static async Task WarmUp(Task<Uri> address, Task prepared)
+    {
+        // A server or content that failed is reported by the window and the title; there is nothing to warm then.
+        await Task.WhenAll(Task.WhenAny(prepared), Task.WhenAny(address)).ConfigureAwait(false);
+        if (!prepared.IsCompletedSuccessfully || !address.IsCompletedSuccessfully) return;
+        var root = new Uri(address.Result, Server.Content.ContentModule.PlatformPath.TrimStart('/'));
+        try
+        {
+            using var client = new HttpClient();
+            foreach (var name in new[] { QuorKaltrix.Assets.AssetBundleManagerAsync.PlatformName, QuorKaltrix.Assets.AssetNames.Data(QuorKaltrix.Assets.AssetNames.CRC) })
+            {
+                using var reply = await client.GetAsync(new Uri(root, name)).ConfigureAwait(false);
+            }
+        }
+        catch (Exception e) when (e is HttpRequestException or OperationCanceledException)
+        {
+            // A failed warm-up only leaves the title's first request cold.
+        }
     }
 
     private static async Task<Uri> AddressOf(Task<LocalGameServer> starting) => (await starting.ConfigureAwait(false)).BaseAddress;
