@@ -19,15 +19,15 @@ public sealed class ContentModule(string masterFolder, string? bundlesFolder, st
 {
     public const string Root = "/ab/1/";
 
-    private readonly Lazy<ContentTable> _table = new(() =>
+    private readonly Lazy<(ContentTable Table, PaintedBundleCache Cache)> _content = new(() =>
     {
         if (BuildDelay() is { } late) Thread.Sleep(late);
         var digest = ContentTable.ContentDigest(masterFolder, bundlesFolder);
         var cache = PaintedBundleCache.Open(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(statePath))!, CacheFolder), digest);
-        return ContentTable.For(masterFolder, bundlesFolder, ContentVersions.Current(statePath, digest), cache);
+        return (ContentTable.For(masterFolder, bundlesFolder, ContentVersions.Current(statePath, digest), cache), cache);
     });
 
-    /// <summary>The folder beside the content state file that keeps painted bundles between starts.</summary>
+    /// <summary>The folder beside the content state file that keeps this server's bundles, painted or copied, between starts.</summary>
     public const string CacheFolder = "painted-bundles";
 
     /// <summary>Names the setting that makes every bundle answer this many milliseconds late, to watch a download as a player on a slow line would.</summary>
@@ -43,10 +43,13 @@ public sealed class ContentModule(string masterFolder, string? bundlesFolder, st
     public ContentFaults Faults { get; } = new();
 
     /// <summary>The built table; built on first use.</summary>
-    public ContentTable Table => _table.Value;
+    public ContentTable Table => _content.Value.Table;
+
+    /// <summary>The bundle's bytes as this server serves them, read from its own cache folder; false for a name the content lacks.</summary>
+    public bool TryRead(string name, out byte[] bytes) => Table.TryGet(name, _content.Value.Cache, out bytes);
 
     /// <summary>Builds the table on a worker thread, once; completes when it is built (or its build has failed).</summary>
-    public Task Prepare() => _prepared ??= Task.Run(() => _table.Value);
+    public Task Prepare() => _prepared ??= Task.Run(() => _content.Value);
 
     public static string PlatformPath => Root + AssetBundleManagerAsync.PlatformName + "/";
 
@@ -65,7 +68,7 @@ public sealed class ContentModule(string masterFolder, string? bundlesFolder, st
 
     private async Task ServeAsync(HttpContext context, string name)
     {
-        if (!Table.TryGet(name, out var body))
+        if (!TryRead(name, out var body))
         {
             context.Response.StatusCode = StatusCodes.Status404NotFound;
             return;

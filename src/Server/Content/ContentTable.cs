@@ -11,60 +11,129 @@ using QuorKaltrix.MasterData;
 namespace QuorKaltrix.Server.Content;
 
 /// <summary>
-/// The built bundles by name, with the manifest bundle (each bundle's hash and size), the CRC list in
-/// manifest order, the version, both download sizes and the first-file list. Built once per content
-/// folder and kept for the process, since the art follows from the names alone.
+/// The content's bundles by name: the manifest bundle (each bundle's hash and size), the CRC list in manifest
+/// order, the version, both download sizes and the first-file list, which are small and kept in memory, and
+/// the painted and file bundles, which only the index describes here and each server reads from its own
+/// cache folder. Built once per content folder and version and shared by the servers of the process: a server
+/// whose folder lacks a bundle copies it from another server's folder that still holds it, or paints it again,
+/// so removing one server's folder never breaks another's downloads.
 /// </summary>
 public sealed class ContentTable
 {
     private static readonly ConcurrentDictionary<string, Lazy<ContentTable>> Built = new(StringComparer.Ordinal);
 
-    private readonly Dictionary<string, byte[]> _bundles;
+    private readonly Dictionary<string, KeptBundle> _kept;
+    private readonly Dictionary<string, byte[]> _listed;
+    private readonly Lazy<ContentCatalog> _catalog;
+    private readonly ConcurrentDictionary<string, PaintedBundleCache> _holders = new(StringComparer.Ordinal);
 
-    private ContentTable(Dictionary<string, byte[]> bundles, string digest)
+    private ContentTable(Dictionary<string, KeptBundle> kept, Dictionary<string, byte[]> listed, Lazy<ContentCatalog> catalog, string digest)
     {
-        _bundles = bundles;
+        _kept = kept;
+        _listed = listed;
+        _catalog = catalog;
         Digest = digest;
     }
 
     /// <summary>A digest of every bundle's bytes; a new digest means the content changed.</summary>
     public string Digest { get; }
 
-    public IReadOnlyCollection<string> Names => _bundles.Keys;
-
-    public bool TryGet(string name, out byte[] bytes) => _bundles.TryGetValue(name, out bytes!);
+    public IReadOnlyCollection<string> Names => [.. _kept.Keys, .. _listed.Keys];
 
     /// <summary>
-    /// The table of a content folder, built on first use and shared by every server of the process; with a
-    /// <paramref name="cache"/>, bundles painted by an earlier process for the same content are read back instead.
+    /// The bundle's bytes: a listing from memory, any other from <paramref name="cache"/>'s folder, where a missing
+    /// or damaged file is first copied from another holder of this content or painted again. False for a name the content lacks.
     /// </summary>
-    public static ContentTable For(string masterFolder, string? bundlesFolder, long version, PaintedBundleCache? cache = null) =>
-        Built.GetOrAdd(masterFolder + "|" + bundlesFolder + "|" + version.ToString(CultureInfo.InvariantCulture),
-            _ => new Lazy<ContentTable>(() => Build(masterFolder, bundlesFolder, version, cache))).Value;
-
-    public static ContentTable Build(string masterFolder, string? bundlesFolder, long version, PaintedBundleCache? cache = null)
+    public bool TryGet(string name, PaintedBundleCache cache, out byte[] bytes)
     {
-        var db = LoadTables(masterFolder);
-        var catalog = ContentCatalog.Build(db, bundlesFolder, PlaceholderPainter.WithSystemFont());
-        var built = new ConcurrentDictionary<string, byte[]>(StringComparer.Ordinal);
-        Parallel.ForEach(catalog.Recipes, recipe => built[recipe.Key] = cache is null ? recipe.Value() : cache.GetOrPaint(recipe.Key, recipe.Value));
-        var bundles = new Dictionary<string, byte[]>(built, StringComparer.Ordinal);
-        var firstNames = catalog.FirstBatch.Order(StringComparer.Ordinal).ToList();
-        long Size(IEnumerable<string> names) => names.Sum(n => (long)bundles[n].Length);
-        Text(bundles, AssetNames.VERSION, version.ToString(CultureInfo.InvariantCulture));
-        Text(bundles, AssetNames.FILE_LIST_FIRST, string.Join("\n", firstNames));
-        Text(bundles, AssetNames.DOWNLOAD_SIZE_FIRST, Size(firstNames).ToString(CultureInfo.InvariantCulture));
-        Text(bundles, AssetNames.DOWNLOAD_SIZE_ALL, Size(bundles.Keys.ToList()).ToString(CultureInfo.InvariantCulture));
-        var names = bundles.Keys.Order(StringComparer.Ordinal).ToList();
+        if (_listed.TryGetValue(name, out bytes!)) return true;
+        if (!_kept.TryGetValue(name, out var kept)) return false;
+        if (cache.TryRead(name) is { } own)
+        {
+            bytes = own;
+        }
+        else if (FromOtherHolder(kept, cache) is { } copy)
+        {
+            cache.Keep(name, copy);
+            bytes = copy;
+        }
+        else
+        {
+            bytes = cache.GetOrPaint(name, _catalog.Value.Recipes[name]);
+        }
+        return true;
+    }
+
+    /// <summary>Lets <paramref name="cache"/> serve this content: it is named as a holder, and its folder gets the index for the next start.</summary>
+    public ContentTable HeldBy(PaintedBundleCache cache)
+    {
+        if (_holders.TryAdd(cache.Folder, cache) && cache.ReadIndex() is null) cache.WriteIndex(_kept.Values);
+        return this;
+    }
+
+    private byte[]? FromOtherHolder(KeptBundle kept, PaintedBundleCache cache)
+    {
+        foreach (var holder in _holders.Values)
+        {
+            if (ReferenceEquals(holder, cache)) continue;
+            if (holder.TryRead(kept.Name) is { } bytes && bytes.Length == kept.Length && Hash128.Compute(bytes) == kept.Hash) return bytes;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The table of a content folder, built on first use and shared by every server of the process; each server
+    /// reads its bundles from its own <paramref name="cache"/>, which an earlier process may have filled already.
+    /// </summary>
+    public static ContentTable For(string masterFolder, string? bundlesFolder, long version, PaintedBundleCache cache) =>
+        Built.GetOrAdd(masterFolder + "|" + bundlesFolder + "|" + version.ToString(CultureInfo.InvariantCulture),
+            _ => new Lazy<ContentTable>(() => Build(masterFolder, bundlesFolder, version, cache))).Value.HeldBy(cache);
+
+    /// <summary>
+    /// Builds the table over <paramref name="cache"/>: from its index when it has one, without reading a bundle;
+    /// else every bundle is read back or painted, kept in the folder and indexed.
+    /// </summary>
+    public static ContentTable Build(string masterFolder, string? bundlesFolder, long version, PaintedBundleCache cache)
+    {
+        var catalog = new Lazy<ContentCatalog>(() => ContentCatalog.Build(LoadTables(masterFolder), bundlesFolder, PlaceholderPainter.WithSystemFont()));
+        var kept = (cache.ReadIndex() ?? Paint(catalog.Value, cache)).ToDictionary(b => b.Name, StringComparer.Ordinal);
+        var listed = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        var firstNames = kept.Values.Where(b => b.IsFirst).Select(b => b.Name).Order(StringComparer.Ordinal).ToList();
+        var sizes = kept.ToDictionary(p => p.Key, p => p.Value.Length, StringComparer.Ordinal);
+        var crcs = kept.ToDictionary(p => p.Key, p => p.Value.Crc, StringComparer.Ordinal);
+        var hashes = kept.ToDictionary(p => p.Key, p => p.Value.Hash, StringComparer.Ordinal);
+        void List(string name, byte[] bytes)
+        {
+            listed[name] = bytes;
+            sizes[name] = bytes.Length;
+            crcs[name] = Crc32.HashToUInt32(bytes);
+            hashes[name] = Hash128.Compute(bytes);
+        }
+        long Size(IEnumerable<string> names) => names.Sum(n => sizes[n]);
+        List(AssetNames.Data(AssetNames.VERSION), TextBundle(AssetNames.VERSION, version.ToString(CultureInfo.InvariantCulture)));
+        List(AssetNames.Data(AssetNames.FILE_LIST_FIRST), TextBundle(AssetNames.FILE_LIST_FIRST, string.Join("\n", firstNames)));
+        List(AssetNames.Data(AssetNames.DOWNLOAD_SIZE_FIRST), TextBundle(AssetNames.DOWNLOAD_SIZE_FIRST, Size(firstNames).ToString(CultureInfo.InvariantCulture)));
+        List(AssetNames.Data(AssetNames.DOWNLOAD_SIZE_ALL), TextBundle(AssetNames.DOWNLOAD_SIZE_ALL, Size(sizes.Keys.ToList()).ToString(CultureInfo.InvariantCulture)));
+        var names = sizes.Keys.Order(StringComparer.Ordinal).ToList();
         var crcName = AssetNames.Data(AssetNames.CRC);
-        var crcLines = names.Select(n => Crc32.HashToUInt32(bundles[n]).ToString(CultureInfo.InvariantCulture)).Append("0");
-        bundles[crcName] = new BundleBuilder(crcName).AddText(AssetNames.CRC, string.Join("\n", crcLines)).Build();
+        var crcLines = names.Select(n => crcs[n].ToString(CultureInfo.InvariantCulture)).Append("0");
+        List(crcName, new BundleBuilder(crcName).AddText(AssetNames.CRC, string.Join("\n", crcLines)).Build());
         names.Add(crcName);
-        var manifest = new AssetBundleManifest(names.Select(n => (n, Hash128.Compute(bundles[n]), (long)bundles[n].Length)));
+        var manifest = new AssetBundleManifest(names.Select(n => (n, hashes[n], sizes[n])));
         var platform = AssetBundleManagerAsync.PlatformName;
-        bundles[platform] = new BundleBuilder(platform).AddManifest(AssetBundleManagerAsync.MANIFEST_ASSET, manifest).Build();
-        var digest = Convert.ToHexString(SHA256.HashData(bundles[platform]));
-        return new ContentTable(bundles, digest);
+        listed[platform] = new BundleBuilder(platform).AddManifest(AssetBundleManagerAsync.MANIFEST_ASSET, manifest).Build();
+        var digest = Convert.ToHexString(SHA256.HashData(listed[platform]));
+        return new ContentTable(kept, listed, catalog, digest).HeldBy(cache);
+    }
+
+    // Each bundle is read back or painted, written to the folder and let go: only its size and hashes stay.
+    private static List<KeptBundle> Paint(ContentCatalog catalog, PaintedBundleCache cache)
+    {
+        var kept = new ConcurrentBag<KeptBundle>();
+        Parallel.ForEach(catalog.Recipes, recipe => kept.Add(KeptBundle.Of(recipe.Key, cache.GetOrPaint(recipe.Key, recipe.Value), catalog.FirstBatch.Contains(recipe.Key))));
+        var index = kept.OrderBy(b => b.Name, StringComparer.Ordinal).ToList();
+        cache.WriteIndex(index);
+        return index;
     }
 
     /// <summary>The digest the content would have at any version: the version file is left out.</summary>
@@ -92,8 +161,7 @@ public sealed class ContentTable
         return Convert.ToHexString(sha.GetHashAndReset());
     }
 
-    private static void Text(Dictionary<string, byte[]> bundles, string asset, string text) =>
-        bundles[AssetNames.Data(asset)] = new BundleBuilder(AssetNames.Data(asset)).AddText(asset, text).Build();
+    private static byte[] TextBundle(string asset, string text) => new BundleBuilder(AssetNames.Data(asset)).AddText(asset, text).Build();
 
     private static CSVAccessor LoadTables(string folder)
     {

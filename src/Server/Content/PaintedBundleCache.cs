@@ -1,15 +1,20 @@
+using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
+using QuorKaltrix.Engine.Assets;
 
 namespace QuorKaltrix.Server.Content;
 
 /// <summary>
-/// Painted bundles kept on disk under the server's data folder, one folder per content digest, so that a
-/// server started again on the same content reads its placeholder art back instead of painting it anew.
-/// Folders of other digests are removed when a cache opens; a damaged or missing file is painted again.
+/// A server's bundles kept on disk under its data folder, one folder per content digest (the painter's build,
+/// the master data, the bundle files and the font), with an index of every bundle's size and hashes, so that a
+/// server started again on the same content lists its bundles without reading them and serves each from its
+/// file. Folders of other digests are removed when a cache opens; a damaged or missing file is made again.
 /// </summary>
 public sealed class PaintedBundleCache
 {
+    private const string IndexFile = "index.txt";
+
     private readonly string _folder;
     private int _painted;
 
@@ -40,51 +45,121 @@ public sealed class PaintedBundleCache
         return new PaintedBundleCache(folder);
     }
 
-    /// <summary>The bundle read back from disk, else painted now and kept for the next start.</summary>
+    /// <summary>The bundle read back from disk, else painted now and kept for the next read.</summary>
     public byte[] GetOrPaint(string name, Func<byte[]> paint)
     {
-        var path = Path.Combine(_folder, FileName(name));
-        if (TryRead(path) is { } kept) return kept;
+        if (TryRead(name) is { } kept) return kept;
         var bytes = paint();
         Interlocked.Increment(ref _painted);
-        Write(path, bytes);
+        Keep(name, bytes);
         return bytes;
     }
 
+    /// <summary>The kept bundle, or null when its file is missing or damaged.</summary>
     // A kept bundle starts with its length, so a file cut short by a crash reads as missing.
-    private static byte[]? TryRead(string path)
+    public byte[]? TryRead(string name)
     {
         try
         {
-            var file = File.ReadAllBytes(path);
+            var file = File.ReadAllBytes(PathOf(name));
             if (file.Length < sizeof(int)) return null;
             var length = BitConverter.ToInt32(file, 0);
             return length == file.Length - sizeof(int) ? file[sizeof(int)..] : null;
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
         }
     }
 
-    private static void Write(string path, byte[] bytes)
+    /// <summary>Writes a bundle's file; one that cannot be written is only made again at its next read.</summary>
+    public void Keep(string name, byte[] bytes)
+    {
+        var path = PathOf(name);
+        WriteWhole(path, stream =>
+        {
+            stream.Write(BitConverter.GetBytes(bytes.Length));
+            stream.Write(bytes);
+        });
+    }
+
+    /// <summary>The bundles the index lists, or null when there is no index or it cannot be read.</summary>
+    public IReadOnlyList<KeptBundle>? ReadIndex()
+    {
+        string[] lines;
+        try
+        {
+            lines = File.ReadAllLines(Path.Combine(_folder, IndexFile), Encoding.UTF8);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        var bundles = new List<KeptBundle>(lines.Length);
+        foreach (var line in lines)
+        {
+            if (KeptBundle.Parse(line) is not { } bundle) return null;
+            bundles.Add(bundle);
+        }
+        return bundles.Count > 0 ? bundles : null;
+    }
+
+    /// <summary>Writes the index of every kept bundle, whole or not at all.</summary>
+    public void WriteIndex(IEnumerable<KeptBundle> bundles)
+    {
+        var text = string.Join("\n", bundles.Select(b => b.Format()));
+        WriteWhole(Path.Combine(_folder, IndexFile), stream => stream.Write(Encoding.UTF8.GetBytes(text)));
+    }
+
+    private static void WriteWhole(string path, Action<Stream> write)
     {
         var temporary = path + "." + Environment.ProcessId + "." + Environment.CurrentManagedThreadId + ".tmp";
         try
         {
             using (var stream = File.Create(temporary))
             {
-                stream.Write(BitConverter.GetBytes(bytes.Length));
-                stream.Write(bytes);
+                write(stream);
             }
             File.Move(temporary, path, overwrite: true);
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The bundle is served from memory all the same; only the next start paints it again.
-            File.Delete(temporary);
+            // The caller serves what it has all the same; only a later read makes it again.
+            try
+            {
+                File.Delete(temporary);
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+            {
+                // The folder itself is gone or closed to this process.
+            }
         }
     }
 
+    private string PathOf(string bundle) => Path.Combine(_folder, FileName(bundle));
+
     private static string FileName(string bundle) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(bundle)))[..40] + ".bin";
+}
+
+/// <summary>One kept bundle as the index lists it: its name, size, content hash, CRC and whether the first download takes it.</summary>
+public readonly record struct KeptBundle(string Name, long Length, Hash128 Hash, uint Crc, bool IsFirst)
+{
+    public static KeptBundle Of(string name, byte[] bytes, bool isFirst) =>
+        new(name, bytes.Length, Hash128.Compute(bytes), System.IO.Hashing.Crc32.HashToUInt32(bytes), isFirst);
+
+    public string Format() => string.Join('\t', Hash.ToString(), Crc.ToString(CultureInfo.InvariantCulture),
+        Length.ToString(CultureInfo.InvariantCulture), IsFirst ? "1" : "0", Name);
+
+    public static KeptBundle? Parse(string line)
+    {
+        var cells = line.Split('\t');
+        if (cells.Length != 5 || !Hash128.TryParse(cells[0], out var hash)
+            || !uint.TryParse(cells[1], NumberStyles.None, CultureInfo.InvariantCulture, out var crc)
+            || !long.TryParse(cells[2], NumberStyles.None, CultureInfo.InvariantCulture, out var length)
+            || cells[3] is not ("0" or "1") || cells[4].Length == 0)
+        {
+            return null;
+        }
+        return new KeptBundle(cells[4], length, hash, crc, cells[3] == "1");
+    }
 }

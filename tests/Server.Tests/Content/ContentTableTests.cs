@@ -6,11 +6,30 @@ using QuorKaltrix.Server.Content;
 
 namespace QuorKaltrix.Server.Tests.Content;
 
-/// <summary>The content server's table against the names the client forms from every master row.</summary>
-public sealed class ContentTableTests
+/// <summary>The content table of the sample master data, built once for the class over a cache folder of its own.</summary>
+public sealed class SampleContentTable : IDisposable
 {
-    private static readonly string Master = LocalGameServerOptions.FindMasterContent()!;
-    private static readonly Lazy<ContentTable> Table = new(() => ContentTable.For(Master, null, 1));
+    private readonly string _root = Directory.CreateTempSubdirectory("qk-content-").FullName;
+    private readonly Lazy<(ContentTable Table, PaintedBundleCache Cache)> _built;
+
+    public SampleContentTable() => _built = new(() =>
+    {
+        var cache = PaintedBundleCache.Open(_root, "digest");
+        return (ContentTable.For(ContentTableTests.Master, null, 1, cache), cache);
+    });
+
+    public ContentTable Value => _built.Value.Table;
+
+    public bool TryGet(string name, out byte[] bytes) => Value.TryGet(name, _built.Value.Cache, out bytes);
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+}
+
+/// <summary>The content server's table against the names the client forms from every master row.</summary>
+public sealed class ContentTableTests(SampleContentTable table) : IClassFixture<SampleContentTable>
+{
+    internal static readonly string Master = LocalGameServerOptions.FindMasterContent()!;
+    private SampleContentTable Table => table;
     private static readonly Lazy<CSVAccessor> Db = new(() =>
     {
         var store = new CSVAccessor();
@@ -33,7 +52,7 @@ public sealed class ContentTableTests
         Assert.NotEmpty(wanted);
         foreach (var (bundle, asset) in wanted)
         {
-            Assert.True(Table.Value.TryGet(bundle, out var bytes), bundle + " is not served");
+            Assert.True(Table.TryGet(bundle, out var bytes), bundle + " is not served");
             Assert.True(BundleNameRules.IsSafe(bundle), bundle);
             if (asset is not null) Assert.True(AssetBundle.LoadFromMemory(bytes).Contains(asset), bundle + " lacks " + asset);
         }
@@ -42,16 +61,16 @@ public sealed class ContentTableTests
     [Fact]
     public void The_manifest_lists_every_bundle_with_its_hash_and_the_crc_list_fits_it()
     {
-        Assert.True(Table.Value.TryGet(AssetBundleManagerAsync.PlatformName, out var manifestBytes));
+        Assert.True(Table.TryGet(AssetBundleManagerAsync.PlatformName, out var manifestBytes));
         var manifest = Assert.IsType<AssetBundleManifest>(AssetBundle.LoadFromMemory(manifestBytes).LoadAsset(AssetBundleManagerAsync.MANIFEST_ASSET));
         Assert.Equal(Table.Value.Names.Count - 1, manifest.Count);
         foreach (var name in manifest.GetAllAssetBundles())
         {
-            Assert.True(Table.Value.TryGet(name, out var bytes));
+            Assert.True(Table.TryGet(name, out var bytes));
             Assert.Equal(Hash128.Compute(bytes), manifest.GetAssetBundleHash(name));
             Assert.Equal(bytes.Length, manifest.GetAssetBundleSize(name));
         }
-        Assert.True(Table.Value.TryGet(AssetNames.Data(AssetNames.CRC), out var crcBytes));
+        Assert.True(Table.TryGet(AssetNames.Data(AssetNames.CRC), out var crcBytes));
         var lines = ((Engine.TextAsset)AssetBundle.LoadFromMemory(crcBytes).LoadAsset(AssetNames.CRC)!).Text.Split('\n');
         Assert.Equal(manifest.Count, lines.Length);
     }
@@ -59,8 +78,16 @@ public sealed class ContentTableTests
     [Fact]
     public void The_art_follows_from_the_names_alone()
     {
-        var again = ContentTable.Build(Master, null, 1);
-        Assert.Equal(Table.Value.Digest, again.Digest);
+        var root = Directory.CreateTempSubdirectory("qk-painted-").FullName;
+        try
+        {
+            var again = ContentTable.Build(Master, null, 1, PaintedBundleCache.Open(root, "digest"));
+            Assert.Equal(Table.Value.Digest, again.Digest);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
     }
 
     [Fact]
@@ -79,10 +106,15 @@ public sealed class ContentTableTests
             Assert.Equal(painted.Digest, ContentTable.Build(Master, null, 1, second).Digest);
             Assert.Equal(0, second.PaintedCount);
 
-            var damaged = Directory.GetFiles(first.Folder).Order(StringComparer.Ordinal).First();
+            var name = painted.Names.Order(StringComparer.Ordinal).First(n => first.TryRead(n) is not null);
+            Assert.True(painted.TryGet(name, first, out var whole));
+            var damaged = Directory.GetFiles(first.Folder, "*.bin").Single(f => File.ReadAllBytes(f).AsSpan(sizeof(int)).SequenceEqual(whole));
             File.WriteAllBytes(damaged, File.ReadAllBytes(damaged)[..10]);
             var third = PaintedBundleCache.Open(root, "digest");
-            Assert.Equal(painted.Digest, ContentTable.Build(Master, null, 1, third).Digest);
+            var rebuilt = ContentTable.Build(Master, null, 1, third);
+            Assert.Equal(painted.Digest, rebuilt.Digest);
+            Assert.True(rebuilt.TryGet(name, third, out var repainted));
+            Assert.Equal(whole, repainted);
             Assert.Equal(1, third.PaintedCount);
         }
         finally
