@@ -16,7 +16,8 @@ namespace QuorKaltrix.Server.Content;
 /// the painted and file bundles, which only the index describes here and each server reads from its own
 /// cache folder. Built once per content folder and version and shared by the servers of the process: a server
 /// whose folder lacks a bundle copies it from another server's folder that still holds it, or paints it again,
-/// so removing one server's folder never breaks another's downloads.
+/// so removing one server's folder never breaks another's downloads. A bundle painted again is also kept in
+/// memory, so servers that come and go with their folders (as tests do) paint each bundle at most once more.
 /// </summary>
 public sealed class ContentTable
 {
@@ -26,6 +27,7 @@ public sealed class ContentTable
     private readonly Dictionary<string, byte[]> _listed;
     private readonly Lazy<ContentCatalog> _catalog;
     private readonly ConcurrentDictionary<string, PaintedBundleCache> _holders = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, byte[]> _paintedAgain = new(StringComparer.Ordinal);
 
     private ContentTable(Dictionary<string, KeptBundle> kept, Dictionary<string, byte[]> listed, Lazy<ContentCatalog> catalog, string digest)
     {
@@ -52,7 +54,7 @@ public sealed class ContentTable
         {
             bytes = own;
         }
-        else if (FromOtherHolder(kept, cache) is { } copy)
+        else if ((FromOtherHolder(kept, cache) ?? _paintedAgain.GetValueOrDefault(name)) is { } copy)
         {
             cache.Keep(name, copy);
             bytes = copy;
@@ -60,6 +62,7 @@ public sealed class ContentTable
         else
         {
             bytes = cache.GetOrPaint(name, _catalog.Value.Recipes[name]);
+            _paintedAgain[name] = bytes;
         }
         return true;
     }

@@ -20,6 +20,8 @@ public sealed class SampleContentTable : IDisposable
 
     public ContentTable Value => _built.Value.Table;
 
+    public PaintedBundleCache Cache => _built.Value.Cache;
+
     public bool TryGet(string name, out byte[] bytes) => Value.TryGet(name, _built.Value.Cache, out bytes);
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
@@ -120,6 +122,32 @@ public sealed class ContentTableTests(SampleContentTable table) : IClassFixture<
         finally
         {
             Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_bundle_no_live_folder_holds_is_painted_once_more_for_the_servers_that_come_and_go_after()
+    {
+        var name = Table.Value.Names.Order(StringComparer.Ordinal).First(n => Table.Cache.TryRead(n) is not null);
+        Assert.True(Table.TryGet(name, out var whole));
+        File.Delete(Directory.GetFiles(Table.Cache.Folder, "*.bin").Single(f => File.ReadAllBytes(f).AsSpan(sizeof(int)).SequenceEqual(whole)));
+        var roots = new[] { Directory.CreateTempSubdirectory("qk-painted-").FullName, Directory.CreateTempSubdirectory("qk-painted-").FullName };
+        try
+        {
+            var second = PaintedBundleCache.Open(roots[0], "digest");
+            Assert.True(ContentTable.For(Master, null, 1, second).TryGet(name, second, out var painted));
+            Assert.Equal(1, second.PaintedCount);
+            Assert.Equal(whole, painted);
+            Directory.Delete(roots[0], recursive: true);
+
+            var third = PaintedBundleCache.Open(roots[1], "digest");
+            Assert.True(ContentTable.For(Master, null, 1, third).TryGet(name, third, out var served));
+            Assert.Equal(0, third.PaintedCount);
+            Assert.Equal(whole, served);
+        }
+        finally
+        {
+            foreach (var root in roots.Where(Directory.Exists)) Directory.Delete(root, recursive: true);
         }
     }
 
