@@ -16,7 +16,8 @@ namespace QuorKaltrix.Server.Content;
 /// the painted and file bundles, which only the index describes here and each server reads from its own
 /// cache folder. Built once per content folder and version and shared by the servers of the process: a server
 /// whose folder lacks a bundle copies it from another server's folder that still holds it, or paints it again,
-/// so removing one server's folder never breaks another's downloads. A bundle painted again is also kept in
+/// so removing one server's folder never breaks another's downloads; a new folder has what no other folder holds
+/// painted when its server takes the content up, before its first download. A bundle painted again is also kept in
 /// memory, so servers that come and go with their folders (as tests do) paint each bundle at most once more.
 /// </summary>
 public sealed class ContentTable
@@ -67,11 +68,33 @@ public sealed class ContentTable
         return true;
     }
 
-    /// <summary>Lets <paramref name="cache"/> serve this content: it is named as a holder, and its folder gets the index for the next start.</summary>
+    /// <summary>
+    /// Lets <paramref name="cache"/> serve this content: it is named as a holder, and a folder new to the content
+    /// has the bundles that no other folder holds painted now, together, and gets the index for the next start.
+    /// </summary>
     public ContentTable HeldBy(PaintedBundleCache cache)
     {
-        if (_holders.TryAdd(cache.Folder, cache) && cache.ReadIndex() is null) cache.WriteIndex(_kept.Values);
+        if (!_holders.TryAdd(cache.Folder, cache) || cache.ReadIndex() is not null) return this;
+        PaintWhatNoOtherFolderHolds(cache);
+        cache.WriteIndex(_kept.Values);
         return this;
+    }
+
+    // Painted one download at a time, a new server's first downloads (a battle's dozens of bundles) would each wait
+    // for their painting in turn; painted here, in parallel, they wait with the server's start instead.
+    private void PaintWhatNoOtherFolderHolds(PaintedBundleCache cache)
+    {
+        var missing = _kept.Keys.Where(name => !_paintedAgain.ContainsKey(name) && !HeldElsewhere(name, cache)).ToList();
+        Parallel.ForEach(missing, name => _paintedAgain[name] = cache.GetOrPaint(name, _catalog.Value.Recipes[name]));
+    }
+
+    private bool HeldElsewhere(string name, PaintedBundleCache cache)
+    {
+        foreach (var holder in _holders.Values)
+        {
+            if (!ReferenceEquals(holder, cache) && holder.Holds(name)) return true;
+        }
+        return false;
     }
 
     private byte[]? FromOtherHolder(KeptBundle kept, PaintedBundleCache cache)

@@ -72,6 +72,9 @@ public sealed class PaintedBundleCache
         }
     }
 
+    /// <summary>Whether the bundle's file is there; whole or not is known only on reading it.</summary>
+    public bool Holds(string name) => File.Exists(PathOf(name));
+
     /// <summary>Writes a bundle's file; one that cannot be written is only made again at its next read.</summary>
     public void Keep(string name, byte[] bytes)
     {

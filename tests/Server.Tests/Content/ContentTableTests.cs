@@ -151,6 +151,39 @@ public sealed class ContentTableTests(SampleContentTable table) : IClassFixture<
         }
     }
 
+    [Fact]
+    public void A_server_taking_up_the_content_paints_what_no_other_folder_holds_before_its_first_download()
+    {
+        var roots = new[] { Directory.CreateTempSubdirectory("qk-painted-").FullName, Directory.CreateTempSubdirectory("qk-painted-").FullName };
+        try
+        {
+            // A table of its own over a folder filled from the class's, so that no other test's folder holds its bundles.
+            var first = PaintedBundleCache.Open(roots[0], "digest");
+            string[] listings = [AssetBundleManagerAsync.PlatformName, .. new[] { AssetNames.CRC, AssetNames.VERSION, AssetNames.FILE_LIST_FIRST, AssetNames.DOWNLOAD_SIZE_FIRST, AssetNames.DOWNLOAD_SIZE_ALL }.Select(AssetNames.Data)];
+            foreach (var name in Table.Value.Names.Except(listings))
+            {
+                Assert.True(Table.TryGet(name, out var bytes));
+                first.Keep(name, bytes);
+            }
+            var table = ContentTable.Build(Master, null, 1, first);
+            Assert.Equal(0, first.PaintedCount);
+            var gone = table.Names.Order(StringComparer.Ordinal).Last(n => first.TryRead(n) is not null);
+            var whole = first.TryRead(gone)!;
+            File.Delete(Directory.GetFiles(first.Folder, "*.bin").Single(f => File.ReadAllBytes(f).AsSpan(sizeof(int)).SequenceEqual(whole)));
+
+            var second = PaintedBundleCache.Open(roots[1], "digest");
+            table.HeldBy(second);
+            Assert.Equal(1, second.PaintedCount);
+            Assert.True(table.TryGet(gone, second, out var served));
+            Assert.Equal(whole, served);
+            Assert.Equal(1, second.PaintedCount);
+        }
+        finally
+        {
+            foreach (var root in roots.Where(Directory.Exists)) Directory.Delete(root, recursive: true);
+        }
+    }
+
     private static IEnumerable<(string Bundle, string? Asset)> Wanted(CSVAccessor db, string family) => family switch
     {
         "unit" => db.GetUnitListDataTable().Values.SelectMany(u => new[] { (AssetNames.UnitIcon(u), (string?)AssetNames.D4(u.id)), (AssetNames.UnitBody(u.id), AssetNames.D4(u.id)) }),
