@@ -80,16 +80,31 @@ public sealed class MainSceneFixture : IDisposable
 
     public bool Blocked => GlobalUI.Current!.touchBlock.Get();
 
-    /// <summary>Runs frames until no page change runs and the touch blocker is off.</summary>
-    public void WaitIdle(int maxFrames = 300)
+    /// <summary>
+    /// Runs frames until no page change runs, the touch blocker is off, no fade runs and a staged page has
+    /// played its entrance (a fade may end while the page is still sliding in).
+    /// </summary>
+    public void WaitIdle(double seconds = 10)
     {
         try
         {
-            Host.RunUntil(() => !Main.isChange && Main.currentPageId != SubPage.Empty && !Blocked && !Main.fadePage!.IsFading && !GlobalUI.Current!.fade.IsFading, maxFrames);
+            RunUntil(() => !Main.isChange && Main.currentPageId != SubPage.Empty && !Blocked && !Main.fadePage!.IsFading && !GlobalUI.Current!.fade.IsFading
+                && Main.GetCurrentPage()?.GetComponent<BasePageStagind>() is not { isInAnim: false }, seconds);
         }
         catch (TimeoutException)
         {
             throw new TimeoutException($"change {Main.isChange}, page {Main.currentPageId}, blocked {Blocked}; {string.Join("; ", Errors)}");
+        }
+    }
+
+    /// <summary>Runs frames until the condition holds (checked before each frame); fails once <paramref name="seconds"/> of game time have passed.</summary>
+    public void RunUntil(Func<bool> condition, double seconds)
+    {
+        var end = Time.UnscaledTime + seconds;
+        while (!condition())
+        {
+            if (Time.UnscaledTime >= end) throw new TimeoutException($"The condition did not hold within {seconds} s of game time.");
+            Host.RunFrames(1);
         }
     }
 

@@ -26,8 +26,8 @@ public sealed class QuestResultPageTests
     {
         using var scene = Open(ResultReplyOf());
         var page = scene.Main.GetCurrentPage()!.GetComponent<QuestResult>()!;
+        scene.RunUntil(() => page.baseResult!.flagStart, 1);
 
-        Assert.True(page.baseResult!.flagStart);
         Assert.False(QuorKaltrix.Core.Share.get().saveQB.resultReq);
     }
 

@@ -33,12 +33,12 @@ public sealed class UnionResultPageTests
             battleRank = new ResultRankNet { ranks = [new() { id = 1, name = "ウタ", point = 330, relevance = Relevance.MYSELF }] },
         }, asked);
         var page = scene.Main.GetCurrentPage()!.GetComponent<UnionResult>()!;
+        scene.RunUntil(() => page.baseResult!.flagStart, 1);
 
-        Assert.True(page.baseResult!.flagStart);
         Assert.Equal([41L], asked);
         Assert.Equal(777, scene.Share.param.userInfo.gold);
         Assert.False(scene.Share.saveQB.resultReq);
-        Assert.Equal("ウタ", Assert.Single(page.baseResult.resultData.battlePoints).name);
+        Assert.Equal("ウタ", Assert.Single(page.baseResult!.resultData.battlePoints).name);
     }
 
     [Fact]

@@ -5,8 +5,9 @@ using QuorKaltrix.Engine.UI;
 namespace QuorKaltrix.UI;
 
 /// <summary>
-/// A full-screen colour fade. A fade steps its opacity by <see cref="speed"/> every <see cref="wait"/>
-/// seconds (one frame when 0 or less) and calls back one step after the last change; a new fade
+/// A full-screen colour fade. A fade moves its opacity by <see cref="speed"/> for every <see cref="wait"/>
+/// seconds of game time (by <see cref="speed"/> each frame when 0 or less) and calls back one frame after
+/// the last change; a new fade
 /// replaces a running one, whose callback then never runs. Each fade also hands back a wait that ends
 /// when the fade ends or is replaced, so a routine that yields it never hangs on a replaced fade.
 /// </summary>
@@ -20,6 +21,9 @@ public sealed class Fade : Component, IScreenCover
     public float speed = 0.05f;
     public float wait = 0.01f;
     public float r, g, b;
+
+    // Summed frame times fall a hair short of the span they add up to; this much short still reaches the bound.
+    private const float BoundSlack = 1e-4f;
 
     private Callback? _callback;
     private FadeType _type = FadeType.FadeOut;
@@ -71,22 +75,11 @@ public sealed class Fade : Component, IScreenCover
 
     private IEnumerator Loop()
     {
-        var ended = false;
-        while (!ended)
-        {
-            if (_type == FadeType.FadeOut)
-            {
-                _a += speed;
-                if (_a >= 1f) (_a, ended) = (1f, true);
-            }
-            else
-            {
-                _a -= speed;
-                if (_a <= 0f) (_a, ended) = (0f, true);
-            }
-            Paint();
-            yield return wait > 0f ? new WaitForSeconds(wait) : null;
-        }
+        // A timed fade moves by the game time each frame took, so it lasts wait / speed seconds at any
+        // frame rate; its first move counts the first frame after it started.
+        if (wait > 0f) yield return null;
+        while (!Step(wait > 0f ? speed * Time.DeltaTime / wait : speed)) yield return null;
+        yield return null;
         if (_type == FadeType.FadeIn) Show(false);
         _loop = null;
         var callback = _callback;
@@ -95,6 +88,17 @@ public sealed class Fade : Component, IScreenCover
         _wait = null;
         callback?.Invoke();
         yield return null;
+    }
+
+    /// <summary>Moves the opacity towards the fade's bound; true once it stands there.</summary>
+    private bool Step(float amount)
+    {
+        var bound = _type == FadeType.FadeOut ? 1f : 0f;
+        var left = bound - _a;
+        var ended = MathF.Abs(left) <= amount + BoundSlack;
+        _a = ended ? bound : _a + MathF.CopySign(amount, left);
+        Paint();
+        return ended;
     }
 
     private void Paint()

@@ -26,20 +26,31 @@ public class GlobalUITests : IDisposable
         Assert.Same(_overlay, GlobalUI.Current);
     }
 
-    [Fact]
-    public void A_fade_out_covers_in_twenty_steps_then_calls_back_once_and_stays_shown()
+    [Theory]
+    [InlineData(30, 0.01f, 0.2)]
+    [InlineData(60, 0.01f, 0.2)]
+    [InlineData(24, 0.01f, 0.2)]
+    [InlineData(30, 0f, 19 / 30.0)]
+    [InlineData(60, 0f, 19 / 60.0)]
+    public void A_fade_out_covers_in_its_game_time_whatever_the_frame_rate_then_calls_back_once_and_stays_shown(
+        int framesPerSecond, float wait, double coverSeconds)
     {
+        Time.TargetFrameRate = framesPerSecond;
+        var frame = 1.0 / framesPerSecond;
         var fade = _overlay.fade;
+        fade.wait = wait;
         var calls = 0;
+        var started = Time.ScaledTime;
         fade.Out(() => calls++, false);
-        var frames = 0;
-        while (calls == 0 && frames < 60)
+        var coveredAt = double.NaN;
+        while (calls == 0 && Time.ScaledTime - started < 2)
         {
             _ui.Frames(1);
-            frames++;
+            if (double.IsNaN(coveredAt) && fade.CurrentAlpha >= 1f) coveredAt = Time.ScaledTime - started;
         }
         Assert.Equal(1, calls);
-        Assert.InRange(frames, 19, 22);
+        Assert.InRange(coveredAt, coverSeconds - 1e-3, coverSeconds + frame);
+        Assert.InRange(Time.ScaledTime - started - coveredAt, frame / 2, frame * 1.5);
         Assert.Equal(1f, fade.CurrentAlpha);
         Assert.True(fade.image!.GameObject.ActiveSelf);
         Assert.True(fade.CoversScreen);
@@ -71,7 +82,7 @@ public class GlobalUITests : IDisposable
         var fade = _overlay.fade;
         var done = new List<string>();
         fade.Out(() => done.Add("out"), false);
-        _ui.Frames(5);
+        _ui.Frames(2);
         var covered = fade.CurrentAlpha;
         fade.In(() => done.Add("in"), false);
         Assert.True(fade.CurrentAlpha > covered + 0.5f);
