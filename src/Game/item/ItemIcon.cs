@@ -49,6 +49,7 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
     public MoneyItemIconParam paramMoneyItem = new();
 
     private bool _flagBundleLoad;
+    private bool _awaitingPicture;
     private ItemIconParam? _shown;
     private int _numberShown = -1;
     private int _typeMarkKey = -1;
@@ -74,6 +75,7 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
         _shown = null;
         _numberShown = -1;
         _typeMarkKey = -1;
+        _awaitingPicture = false;
     }
 
     public void UpdateIcon(ItemIconParam param)
@@ -108,6 +110,7 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
         if (reload)
         {
             newIconId = 0;
+            _awaitingPicture = false;
             var name = param.category switch
             {
                 KindParam.Category.Gold => GOLD_SPRITE,
@@ -127,7 +130,7 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
     private void UpdateEquip(EquipIconParam param, IconType kind, int keptMasterId)
     {
         if (typeItem != kind) SetStatusRows(flagNumberStatus);
-        var reuse = typeItem == kind && keptMasterId == param.masterId && imageItem is not null && imageItem.Enabled;
+        var reuse = typeItem == kind && keptMasterId == param.masterId && KeepsPicture;
         if (param is WeaponIconParam weapon) paramWeapon = weapon;
         else if (param is AccessoryIconParam accessory) paramAccessory = accessory;
         typeItem = kind;
@@ -140,7 +143,7 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
     private void UpdateStock(ItemIconParam param, IconType kind, int keptMasterId, int rarity, int stack)
     {
         if (typeItem != kind) HideOtherKindMarks();
-        var reuse = typeItem == kind && keptMasterId == param.masterId && imageItem is not null && imageItem.Enabled;
+        var reuse = typeItem == kind && keptMasterId == param.masterId && KeepsPicture;
         if (param is MaterialIconParam material) paramMaterial = material;
         else if (param is OtherItemIconParam item) paramItem = item;
         typeItem = kind;
@@ -183,23 +186,37 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
 
     private AtlasAccessor? Lookup => atlas ?? (Core.Share.get().dataloader.Atlas is { IsReady: true } ready ? ready : null);
 
-    /// <summary>Shows the piece drawn by the client at once; the served picture takes its place when it comes.</summary>
+    /// <summary>The picture shown, or the one asked for, stands for the record: a repeat update asks for nothing.</summary>
+    private bool KeepsPicture => imageItem is not null && (imageItem.Enabled || _awaitingPicture);
+
+    /// <summary>
+    /// Asks for the served picture and shows only the frame until it comes. The piece drawn by the client, which
+    /// costs far more to paint than a served picture to load, stands in only where no served picture comes.
+    /// </summary>
     private void RequestPicture(int masterId, IconType kind)
     {
         newIconId = masterId;
         var lookup = masterId > 0 ? PictureLookup(atlas) : null;
-        SetPicture(masterId > 0 ? GoodsSprites.Icon(CategoryOf(kind), masterId) : null);
-        if (lookup is null) return;
+        if (lookup is null)
+        {
+            _awaitingPicture = false;
+            SetPicture(masterId > 0 ? StandIn(masterId, kind) : null);
+            return;
+        }
+        SetPicture(null);
+        _awaitingPicture = true;
         // One answer handler for the icon's life: rows of a list ask for another piece every few frames.
         var show = _pictureArrived ??= PictureArrived;
         switch (kind)
         {
-            case IconType.WEAPON: lookup.GetWeaponIcon(masterId, show); break;
-            case IconType.ACCESSORY: lookup.GetAccessoryIcon(masterId, show); break;
-            case IconType.MATERIAL: lookup.GetMaterialIcon(masterId, show); break;
-            case IconType.ITEM: lookup.GetItemIcon(masterId, show); break;
+            case IconType.WEAPON: lookup.GetWeaponIcon(masterId, show, answerFailure: true); break;
+            case IconType.ACCESSORY: lookup.GetAccessoryIcon(masterId, show, answerFailure: true); break;
+            case IconType.MATERIAL: lookup.GetMaterialIcon(masterId, show, answerFailure: true); break;
+            case IconType.ITEM: lookup.GetItemIcon(masterId, show, answerFailure: true); break;
         }
     }
+
+    private static Sprite? StandIn(int masterId, IconType kind) => GoodsSprites.Icon(CategoryOf(kind), masterId);
 
     private static KindParam.Category CategoryOf(IconType kind) => kind switch
     {
@@ -219,12 +236,21 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
         _ => IconType.NONE,
     });
 
-    /// <summary>A picture counts only while the icon still awaits that id of that kind.</summary>
+    /// <summary>
+    /// An answer counts only while the icon still awaits that id of that kind; one without a picture (none served,
+    /// or the load failed) leaves the drawn piece in its place.
+    /// </summary>
     public void ReturnItemSprite(AtlasAccessor.Param answer, int masterId, IconType kind)
     {
-        if (answer.obj is null || masterId != newIconId || kind != typeItem || imageItem is null || IsDestroyed) return;
+        if (masterId != newIconId || kind != typeItem || imageItem is null || IsDestroyed) return;
+        _awaitingPicture = false;
+        if (answer.AsSprite() is not { } served)
+        {
+            SetPicture(StandIn(masterId, kind));
+            return;
+        }
         _flagBundleLoad = true;
-        SetPicture(answer.AsSprite());
+        SetPicture(served);
     }
 
     /// <summary>The plus-N strength of a weapon or the count of a stack; a value below 1 hides the row.</summary>
@@ -439,6 +465,7 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
     public void ClearPicture()
     {
         newIconId = 0;
+        _awaitingPicture = false;
         SetPicture(null);
     }
 

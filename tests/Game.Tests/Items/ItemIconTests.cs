@@ -106,6 +106,50 @@ public sealed class ItemIconTests : IDisposable
         Assert.Same(served, icon.imageItem.Sprite);
     }
 
+    private static readonly byte[] Png4x4 = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, 0x49, 0x48, 0x44, 0x52, 0, 0, 0, 4, 0, 0, 0, 4, 8, 6, 0, 0, 0, 0, 0, 0, 0];
+
+    /// <summary>A lookup over a content server that serves the material icon bundle holding material 1's picture only, and no item icons.</summary>
+    private AtlasAccessor ServedLookup(CSVAccessor tables)
+    {
+        var bundle = AssetNames.MaterialIcon(tables.GetMaterialListDataTable()[1]);
+        var files = new Dictionary<string, byte[]> { [bundle] = new QuorKaltrix.Engine.Assets.BundleBuilder("m").AddTexture(AssetNames.D4(1), Png4x4).Build() };
+        var loader = new GameObject("Loader").AddComponent<DataLoader>();
+        loader.bundleSource = new QuorKaltrix.Tests.Assets.FakeBundleSource(files, autoComplete: true);
+        loader.hmacKey = QuorKaltrix.Tests.Assets.FakeBundleSource.Key;
+        loader.serverRoot = "http://content/ab/1/";
+        loader.Initialize();
+        _host.RunUntil(loader.IsInitialize, 60);
+        var lookup = loader.GameObject.AddComponent<AtlasAccessor>();
+        (lookup.loader, lookup.tables) = (loader, tables);
+        return lookup;
+    }
+
+    public static TheoryData<string, ItemIconParam, bool> ServedOrMissing => new()
+    {
+        { "a material whose picture is served", new MaterialIconParam { masterId = 1 }, true },
+        { "a material its bundle holds no picture of", new MaterialIconParam { masterId = 2 }, false },
+        { "an item whose bundle the server lacks", new OtherItemIconParam { masterId = 4 }, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(ServedOrMissing))]
+    public void An_icon_asks_for_the_served_picture_first_and_draws_its_own_piece_only_where_none_comes(string why, ItemIconParam param, bool served)
+    {
+        var tables = QuorKaltrix.Tests.Player.SampleTables.Use();
+        var icon = NewIcon();
+        icon.atlas = ServedLookup(tables);
+
+        icon.UpdateIcon(param);
+        Assert.True(icon.imageItem!.Sprite is null && !icon.imageItem.Enabled, why + ": nothing is drawn while the answer is awaited");
+        icon.UpdateIcon(param);
+        _host.RunUntil(() => icon.imageItem.Enabled, 60);
+
+        var kind = param is MaterialIconParam ? KindParam.Category.Material : KindParam.Category.Item;
+        var standIn = GoodsSprites.Icon(kind, param.masterId);
+        if (served) Assert.True(icon.imageItem.Sprite!.Texture.Width == 4 && icon.FlagBundleLoad, why);
+        else Assert.Same(standIn, icon.imageItem.Sprite);
+    }
+
     [Fact]
     public void Currency_pictures_reload_on_a_change_of_category_and_the_amount_always_follows()
     {

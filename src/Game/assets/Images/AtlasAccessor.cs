@@ -112,8 +112,10 @@ public sealed partial class AtlasAccessor : Component
 
     public void UnloadSummonBody(int masterId) => Unload(GetSummonBodyURL(masterId));
 
-    public void GetWeaponIcon(int masterId, CallbackObject callback) =>
-        ById(AssetNames.WeaponIcon(Tables.GetWeaponListDataTable()[masterId]), masterId, BundleType.WEAPON_ICON, callback);
+    public void GetWeaponIcon(int masterId, CallbackObject callback) => GetWeaponIcon(masterId, callback, false);
+
+    public void GetWeaponIcon(int masterId, CallbackObject callback, bool answerFailure) =>
+        ById(AssetNames.WeaponIcon(Tables.GetWeaponListDataTable()[masterId]), masterId, BundleType.WEAPON_ICON, callback, answerFailure);
 
     public string GetWeaponIconURL(int masterId) => AssetNames.WeaponIcon(Tables.GetWeaponListDataTable()[masterId]);
 
@@ -125,8 +127,10 @@ public sealed partial class AtlasAccessor : Component
 
     public void UnloadWeaponBody(int masterId) => Unload(GetWeaponBodyURL(masterId));
 
-    public void GetAccessoryIcon(int masterId, CallbackObject callback) =>
-        ById(AssetNames.AccessoryIcon(Tables.GetAccessoryListDataTable()[masterId]), masterId, BundleType.ACCESSORY_ICON, callback);
+    public void GetAccessoryIcon(int masterId, CallbackObject callback) => GetAccessoryIcon(masterId, callback, false);
+
+    public void GetAccessoryIcon(int masterId, CallbackObject callback, bool answerFailure) =>
+        ById(AssetNames.AccessoryIcon(Tables.GetAccessoryListDataTable()[masterId]), masterId, BundleType.ACCESSORY_ICON, callback, answerFailure);
 
     public string GetAccessoryIconURL(int masterId) => AssetNames.AccessoryIcon(Tables.GetAccessoryListDataTable()[masterId]);
 
@@ -138,8 +142,10 @@ public sealed partial class AtlasAccessor : Component
 
     public void UnloadAccessoryBody(int masterId) => Unload(GetAccessoryBodyURL(masterId));
 
-    public void GetMaterialIcon(int masterId, CallbackObject callback) =>
-        ById(AssetNames.MaterialIcon(Tables.GetMaterialListDataTable()[masterId]), masterId, BundleType.MATERIAL_ICON, callback);
+    public void GetMaterialIcon(int masterId, CallbackObject callback) => GetMaterialIcon(masterId, callback, false);
+
+    public void GetMaterialIcon(int masterId, CallbackObject callback, bool answerFailure) =>
+        ById(AssetNames.MaterialIcon(Tables.GetMaterialListDataTable()[masterId]), masterId, BundleType.MATERIAL_ICON, callback, answerFailure);
 
     public string GetMaterialIconURL(int masterId) => AssetNames.MaterialIcon(Tables.GetMaterialListDataTable()[masterId]);
 
@@ -151,8 +157,10 @@ public sealed partial class AtlasAccessor : Component
 
     public void UnloadMaterialBody(int masterId) => Unload(GetMaterialBodyURL(masterId));
 
-    public void GetItemIcon(int masterId, CallbackObject callback) =>
-        ById(AssetNames.ItemIcon(Tables.GetItemListDataTable()[masterId]), masterId, BundleType.ITEM_ICON, callback);
+    public void GetItemIcon(int masterId, CallbackObject callback) => GetItemIcon(masterId, callback, false);
+
+    public void GetItemIcon(int masterId, CallbackObject callback, bool answerFailure) =>
+        ById(AssetNames.ItemIcon(Tables.GetItemListDataTable()[masterId]), masterId, BundleType.ITEM_ICON, callback, answerFailure);
 
     public string GetItemIconURL(int masterId) => AssetNames.ItemIcon(Tables.GetItemListDataTable()[masterId]);
 
@@ -223,8 +231,10 @@ public sealed partial class AtlasAccessor : Component
 
     public void UnloadExchangeBanner(int id) => Unload(AssetNames.ExchangeBanner(id));
 
-    private void ById(string bundle, int masterId, BundleType type, CallbackObject callback) =>
-        Load(AssetNames.D4(masterId), bundle, obj => callback(new Param(obj, type, masterId)), true, null, true);
+    /// <summary>With <paramref name="answerFailure"/> a failed load is answered too, with no picture, so the caller can draw its own.</summary>
+    private void ById(string bundle, int masterId, BundleType type, CallbackObject callback, bool answerFailure = false) =>
+        Load(AssetNames.D4(masterId), bundle, obj => callback(new Param(obj, type, masterId)), true,
+            answerFailure ? _ => callback(new Param(null, type, masterId)) : null, true);
 
     private void Unload(string bundle) => Loader.UnLoadRequest(bundle, false);
 
