@@ -73,11 +73,7 @@ public static class MainScene
         manager.imageInfoManager = root.AddComponent<ImageInfoManager>();
         manager.imageInfo3dManager = root.AddComponent<ImageInfo3dManager>();
         manager.poolManager = KeptIconPool.Get();
-        var cost = root.AddComponent<Player.CostManager>();
-        cost.root = upperShare;
-        cost.mainManager = manager;
-        manager.costManager = cost;
-        manager.costManager = Player.CostTemplates.Create(upperShare, manager);
+        manager.costManager = KeptCostManager.Get(manager);
         manager.utils = root.AddComponent<MainUtils>();
         manager.utils.mainManager = manager;
         main.mainManager = manager;

@@ -68,6 +68,29 @@ public sealed class CostManager : Component, IMainCost
         onComplete?.Invoke();
     }
 
+    /// <summary>
+    /// Takes the handler up for another main scene: the flows of the scene before are dropped with their
+    /// callers, and every window is shut as if newly built.
+    /// </summary>
+    public void TakeUp(MainManager manager)
+    {
+        StopAllCoroutines();
+        mainManager = manager;
+        buyDiaComplete = null;
+        Shut(buyDiamondWindow as BuyDiamondWindow, (buyDiamondWindow as BuyDiamondWindow)?.obj);
+        Shut(selectItemWindow, selectItemWindow?.obj);
+        Shut(apItemConfirmWindow, apItemConfirmWindow?.obj);
+        Shut(compareWindow, compareWindow?.obj);
+        Shut(checkItemWindow, checkItemWindow?.obj);
+    }
+
+    private static void Shut(Component? window, GameObject? shown)
+    {
+        if (window is null || window.IsDestroyed) return;
+        window.StopAllCoroutines();
+        shown?.SetActive(false);
+    }
+
     public void RecoveryAP() => RecoveryAP(false, null);
 
     public void RecoveryAP(bool isLessMessage, Action? onComplete) => Entry(isLessMessage, onComplete, CoRecoveryAP);
