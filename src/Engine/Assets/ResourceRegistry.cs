@@ -8,6 +8,7 @@ internal sealed class ResourceRegistry(EngineContext context)
     private readonly Dictionary<string, object> _assets = new(StringComparer.Ordinal);
     private readonly List<(ResourceRequest Request, Func<object?> Load)> _pendingLoads = new();
     private readonly List<AsyncOperation> _pendingUnloads = new();
+    private readonly HashSet<string> _kept = new(StringComparer.Ordinal);
 
     /// <summary>The paths that have a registered template builder.</summary>
     public IReadOnlyCollection<string> TemplatePaths => _builders.Keys;
@@ -18,6 +19,13 @@ internal sealed class ResourceRegistry(EngineContext context)
         ArgumentNullException.ThrowIfNull(builder);
         _builders[path] = builder;
         DropTemplate(path);
+    }
+
+    /// <summary>Keeps the template at the path through unloads of unused assets once it is built.</summary>
+    public void KeepBuilt(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        _kept.Add(path);
     }
 
     public void RegisterAsset(string path, object asset)
@@ -91,10 +99,11 @@ internal sealed class ResourceRegistry(EngineContext context)
         }
     }
 
-    /// <summary>Drops the built templates; the next load builds them again.</summary>
+    /// <summary>Drops the built templates but the kept ones; the next load builds them again.</summary>
     private void UnloadUnused()
     {
-        foreach (var path in _templates.Keys.ToArray()) DropTemplate(path);
+        foreach (var path in _templates.Keys.ToArray())
+            if (!_kept.Contains(path)) DropTemplate(path);
     }
 
     private void DropTemplate(string path)

@@ -11,6 +11,13 @@ public static class Resources
     /// <summary>Registers the builder of an object template. Objects it creates are not in any scene and never run.</summary>
     public static void Register(string path, Func<GameObject> builder) => Registry.Register(path, builder);
 
+    /// <summary>
+    /// Keeps the template at the path, once built, through <see cref="UnloadUnusedAssets"/>: for a template that a
+    /// common path builds again after every unload, at the cost of keeping it in memory. Registering the path again
+    /// still drops it.
+    /// </summary>
+    public static void KeepBuilt(string path) => Registry.KeepBuilt(path);
+
     /// <summary>The paths of every registered object template (for tools and checks that go over them all).</summary>
     public static IReadOnlyCollection<string> TemplatePaths => Registry.TemplatePaths;
 

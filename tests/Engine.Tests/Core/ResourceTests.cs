@@ -58,6 +58,29 @@ public sealed class ResourceTests : IDisposable
     }
 
     [Fact]
+    public void A_kept_template_outlives_unloads_while_the_others_are_built_again()
+    {
+        var otherBuilds = 0;
+        Resources.Register("Prefab/Other", () =>
+        {
+            otherBuilds++;
+            return new GameObject("Other");
+        });
+        Resources.KeepBuilt("Prefab/Page");
+        var kept = Resources.Load("Prefab/Page")!;
+        var other = Resources.Load("Prefab/Other")!;
+
+        Resources.UnloadUnusedAssets();
+        _host.RunFrames(1);
+
+        Assert.Same(kept, Resources.Load("Prefab/Page"));
+        Assert.False(kept.Destroyed);
+        Assert.Equal(1, _builds);
+        Assert.NotSame(other, Resources.Load("Prefab/Other"));
+        Assert.Equal(2, otherBuilds);
+    }
+
+    [Fact]
     public void Texts_assets_and_missing_paths()
     {
         Resources.RegisterText("Text/Notice", "お知らせ");

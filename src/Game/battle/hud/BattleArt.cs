@@ -37,24 +37,26 @@ public static class BattleArt
 
     /// <summary>A picture of the given size whose pixels a function gives (x and y in pixels, centre of the pixel).</summary>
     public static Sprite? Draw(string name, int width, int height, PixelFunc pixel, float border = 0f) =>
-        Sprites.Get("battle/" + name, backend =>
+        Sprites.Get(name, (name, width, height, pixel, border), static (backend, s) => Paint(backend, s.name, s.width, s.height, s.pixel, s.border));
+
+    private static Sprite Paint(Engine.Rendering.IRenderBackend backend, string name, int width, int height, PixelFunc pixel, float border = 0f)
+    {
+        using var buffer = new DrawnSprites.PixelBuffer(width, height);
+        var pixels = buffer.Pixels;
+        for (var y = 0; y < height; y++)
         {
-            using var buffer = new DrawnSprites.PixelBuffer(width, height);
-            var pixels = buffer.Pixels;
-            for (var y = 0; y < height; y++)
-            {
-                for (var x = 0; x < width; x++)
+            for (var x = 0; x < width; x++)
             {
                 var (c, coverage) = pixel(x + 0.5f, y + 0.5f);
                 if (coverage > 0f) DrawnSprites.Put(pixels, width, x, y, c, coverage);
             }
-            }
+        }
 
-            var texture = backend.CreateTexture(width, height, buffer.Picture);
-            return border > 0f
-                ? new Sprite(texture, new Rect(0, 0, width, height), border: new SpriteBorder(border, border, border, border), name: name)
-                : Sprite.Create(texture, name);
-        });
+        var texture = backend.CreateTexture(width, height, buffer.Picture);
+        return border > 0f
+            ? new Sprite(texture, new Rect(0, 0, width, height), border: new SpriteBorder(border, border, border, border), name: name)
+            : Sprite.Create(texture, name);
+    }
 
     private static float Edge(float distance) => Math.Clamp(0.5f - distance, 0f, 1f);
 
@@ -487,8 +489,13 @@ public static class BattleArt
         return (new Color(0.55f, 1f, 1f), Edge(d));
     }, border: 12f);
 
-    /// <summary>A burst of light for hits.</summary>
-    public static Sprite? HitSpark(Color color) => Draw("hit_" + color, 96, 96, (x, y) =>
+    /// <summary>A burst of light for hits, kept by its colour (asking again for one made before makes nothing).</summary>
+    public static Sprite? HitSpark(Color color) =>
+        Sprites.Get(new SparkColor(color), static (backend, key) => Paint(backend, "hit_spark", 96, 96, (x, y) => SparkPixel(key.Color, x, y)));
+
+    private readonly record struct SparkColor(Color Color);
+
+    private static (Color Color, float Coverage) SparkPixel(Color color, float x, float y)
     {
         var dx = x - 48f;
         var dy = y - 48f;
@@ -498,7 +505,7 @@ public static class BattleArt
         var a = Math.Clamp(1f - r / spikes, 0f, 1f);
         var core = Math.Clamp(1f - r / 14f, 0f, 1f);
         return (Color.Lerp(color, Color.White, core), MathF.Min(1f, a * 1.4f));
-    });
+    }
 
     /// <summary>A soft round glow, white at the centre (auras, tinted by the image colour).</summary>
     public static Sprite? Glow => Draw("glow", 128, 128, (x, y) =>

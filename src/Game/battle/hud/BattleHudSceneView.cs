@@ -50,6 +50,10 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
             {
                 if (share.Inited() && key.Length > 0) share.StartCoroutine(share.soundMgr.CoLoadFromAssetBundle(key));
             };
+            assets.preloadEffectSound = key =>
+            {
+                if (share.Inited() && share.soundMgr.CheckSe(key) && !share.soundMgr.IsInApplication(key)) share.StartCoroutine(share.soundMgr.CoLoadFromAssetBundle(key));
+            };
             if (hud!.cutinSkill is { } cutin) cutin.loadedPicture = chara => assets.ArtOf(chara).cutInTexture;
         }
         hud!.setup = Setup(manager, GetComponentInParent<BattleScene>()?.missions);

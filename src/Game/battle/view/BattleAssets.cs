@@ -50,6 +50,19 @@ public sealed class BattleAssets : Component
     /// <summary>Starts loading a music key from its bundle (the sound manager's preload).</summary>
     public Action<string> preloadSound = static _ => { };
 
+    /// <summary>Starts loading a sound effect from its bundle; keys the sound table does not list as bundled effects load nothing.</summary>
+    public Action<string> preloadEffectSound = static _ => { };
+
+    /// <summary>
+    /// The effects nearly every battle plays: the hits, a fall, a wave's end, the dropped boxes and the weapon of each job.
+    /// Loaded with the scene, as a first play inside the fight loaded and decoded its clip there.
+    /// </summary>
+    public static readonly string[] CommonSounds =
+    [
+        "Damage", "Destroying", "se_skill_hit", "Monster_Extinction", "Monster_Skill_Charge", "SkillAvailable", "NextWave",
+        "OpenTreasure", "TreasureNormal", "AttackThrust_A", "AttackSlush_A", "AttackShot_A", "AttackThrow_A", "AttackMagic_A",
+    ];
+
     /// <summary>A model arrived for a character: the model binding takes it from here.</summary>
     public Action<BattleCharaObj, object?> modelLoaded = static (_, _) => { };
 
@@ -359,6 +372,7 @@ public sealed class BattleAssets : Component
             yield break;
         }
         var bossWave = BgmPreLoad();
+        foreach (var key in CommonSounds) preloadEffectSound(key);
         var bgm = GetBattleBGM(bossWave == 0);
         if (bgm.Length == 0)
         {
