@@ -34,10 +34,6 @@ public static class PlayerStore
     public static bool Exists(DbUnit db, long userId) =>
         db.Scalar("SELECT 1 FROM users WHERE user_id = @id", ("@id", userId)) is not null;
 
-    public static bool LoginKeyMatches(DbUnit db, long userId, byte[] loginKey) =>
-        db.Scalar("SELECT login_key_hash FROM users WHERE user_id = @id", ("@id", userId)) is byte[] stored
-        && CryptographicOperations.FixedTimeEquals(stored, Hash(loginKey));
-
     /// <summary>Gives the account a new login key; the key it had before stops working.</summary>
     public static void SetLoginKey(DbUnit db, long userId, byte[] loginKey) =>
         db.Execute("UPDATE users SET login_key_hash = @key WHERE user_id = @id", ("@id", userId), ("@key", Hash(loginKey)));
@@ -49,9 +45,38 @@ public static class PlayerStore
     public static void Activate(DbUnit db, long userId) =>
         db.Execute("UPDATE users SET activated = 1 WHERE user_id = @id", ("@id", userId));
 
-    /// <summary>Records the time of a login, which other players see on the player's banner.</summary>
-    public static void MarkLogin(DbUnit db, long userId, long now) =>
-        db.Execute("UPDATE users SET last_login = @n WHERE user_id = @id", ("@id", userId), ("@n", now));
+    /// <summary>
+    /// Every column of an account's row but its creation time, as one value: while it is the same, so is the row
+    /// (the login key as its hash's hex, as a JSON value holds no blob).
+    /// </summary>
+    private const string RowStamp = """
+        json_array(hex(login_key_hash), device, push_token, activated, last_login, name, comment, exp, gold, pay_diamond,
+                   free_diamond, max_equip, ap_time, now_ap, max_ap, partner_uid, agreement_pending, tutorial_id,
+                   union_session_id, union_status)
+        """;
+
+    /// <summary>What a login reads of the account's row beside the state it hands out: the key, the stamina and the row's stamp.</summary>
+    public sealed record LoginRow(byte[] KeyHash, int Ap, int ApMax, long ApTime, string Stamp)
+    {
+        public bool KeyMatches(byte[] loginKey) => CryptographicOperations.FixedTimeEquals(KeyHash, Hash(loginKey));
+    }
+
+    public static LoginRow? FindLoginRow(DbUnit db, long userId) => db.Rows(
+        $"SELECT login_key_hash, now_ap, max_ap, ap_time, {RowStamp} FROM users WHERE user_id = @id",
+        row => new LoginRow((byte[])row.GetValue(0), row.GetInt32(1), row.GetInt32(2), row.GetInt64(3), row.GetString(4)),
+        ("@id", userId)).SingleOrDefault();
+
+    /// <summary>
+    /// Stores a login in one statement (the device, activation, the login's time for the player's banner, and the
+    /// stamina) only while the account's row is still as <paramref name="stamp"/> saw it; whether it was.
+    /// </summary>
+    public static bool StoreLogin(DbUnit db, long userId, string stamp, string device, string pushToken, long now, int ap, long apTime) =>
+        db.Execute(
+            $"""
+            UPDATE users SET device = @device, push_token = @token, activated = 1, last_login = @now, now_ap = @ap, ap_time = @time
+            WHERE user_id = @id AND {RowStamp} = @stamp
+            """,
+            ("@id", userId), ("@stamp", stamp), ("@device", device), ("@token", pushToken), ("@now", now), ("@ap", ap), ("@time", apTime)) == 1;
 
     /// <summary>Everything a login hands the client about the account.</summary>
     public static ReceiveMainLogin Login(DbUnit db, long userId)

@@ -65,21 +65,20 @@ public static class QuestSessionStore
         ("@id", userId), ("@cost", costAp));
 
     /// <summary>
-    /// Gives up a battle that was started but never acknowledged by the battle scene (the game ended in between,
-    /// so no save of it exists to resume) and hands back the stamina its start charged. An acknowledged battle is
-    /// left open: the client's save resumes it or gives it up.
+    /// Whether the player's battle was started but never acknowledged by the battle scene (the game ended in between,
+    /// so no save of it exists to resume): a login gives it up and hands back the stamina its start charged. An
+    /// acknowledged battle is left open: the client's save resumes it or gives it up.
     /// </summary>
-    public static void GiveUpUnbegun(DbUnit db, long userId, long now)
-    {
-        if (Find(db, userId) is not { Acknowledged: false, Closed: false })
-        {
-            return;
-        }
-        var cost = Convert.ToInt32(db.Scalar("SELECT cost_ap FROM quest_session_charges WHERE user_id = @id", ("@id", userId)) ?? 0L);
-        Close(db, userId, GivenUpResult);
-        var stamina = StaminaStore.Current(db, userId, now);
-        StaminaStore.Store(db, userId, stamina with { Ap = stamina.Ap + cost });
-    }
+    public static bool IsUnbegun(DbUnit db, long userId) => Find(db, userId) is { Acknowledged: false, Closed: false };
+
+    /// <summary>The stamina the start of the player's current battle charged.</summary>
+    public static int ChargedAp(DbUnit db, long userId) =>
+        Convert.ToInt32(db.Scalar("SELECT cost_ap FROM quest_session_charges WHERE user_id = @id", ("@id", userId)) ?? 0L);
+
+    /// <summary>Closes the player's battle as given up only while it is still unbegun; whether it was.</summary>
+    public static bool CloseUnbegun(DbUnit db, long userId) =>
+        db.Execute("UPDATE quest_sessions SET closed = 1, result = @r WHERE user_id = @id AND acknowledged = 0 AND closed = 0",
+            ("@id", userId), ("@r", GivenUpResult)) == 1;
 
     public static void Acknowledge(DbUnit db, long userId) =>
         db.Execute("UPDATE quest_sessions SET acknowledged = 1 WHERE user_id = @id", ("@id", userId));

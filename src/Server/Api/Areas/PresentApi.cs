@@ -32,7 +32,9 @@ internal sealed class PresentApi : IApiArea
             context => TakesAll(context) ? PresentBoxTake.Plan(context.Db, server.MasterTables, context.UserId, context.Now) : null,
             (context, plan) => TakesAll(context)
                 ? PresentBoxTake.Apply(context.Db, server.MasterTables, context.UserId, context.Now, plan)
-                : ReceiveOne(context, server.MasterTables, context.Read<SendPresentReceive>()));
+                : ReceiveOne(context, server.MasterTables, context.Read<SendPresentReceive>()),
+            // A plan that takes a present marks it received: the writer's alone, not tried on the reader first.
+            (_, plan) => plan is { Count: > 0 });
     }
 
     /// <summary>A receive without an id takes the whole box.</summary>

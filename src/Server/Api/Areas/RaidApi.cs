@@ -25,10 +25,12 @@ internal sealed class RaidApi(QuestServerSettings? settings = null, RaidServerSe
 
     public void Register(ApiRoutes routes, ServerContext server)
     {
-        // A poll with nothing to credit, issue or bring up to date writes nothing and is answered beside the writer.
+        // A poll with nothing to credit, issue or bring up to date writes nothing and is answered beside the writer;
+        // one that credits kills or issues monsters goes to the writer at once.
         routes.AddPlanned<RaidMapPoll.Plan>("/raid/map", SessionNeed.LoggedIn,
             context => MapPoll(server).PlanOf(context.Db, context.UserId, context.Now, context.Read<SendRaidMap>()),
-            (context, plan) => MapPoll(server).Apply(context.Db, context.UserId, context.Now, context.Read<SendRaidMap>(), plan));
+            (context, plan) => MapPoll(server).Apply(context.Db, context.UserId, context.Now, context.Read<SendRaidMap>(), plan),
+            (_, plan) => plan is { Writes: true });
         routes.Add("/raid/item", SessionNeed.LoggedIn, context => RaidItem(context, server.MasterTables));
         routes.Add("/raid/encount", SessionNeed.LoggedIn, context => Encount(context, server.MasterTables, server.Draws, Open));
         routes.Add("/raid/relief", SessionNeed.LoggedIn, context => Relief(context, server.MasterTables));

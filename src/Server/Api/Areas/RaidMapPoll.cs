@@ -28,7 +28,11 @@ internal sealed class RaidMapPoll(CSVAccessor tables, ServerDraws draws, QuestSe
         List<(int ItemId, long Count)> Drops,
         List<RaidStore.NewMonster> Issued,
         List<RaidStore.Monster> Left,
-        bool ReliefRequested);
+        bool ReliefRequested)
+    {
+        /// <summary>Whether applying the plan is sure to write: it marks kills or issues monsters.</summary>
+        public bool Writes => Killed.Count > 0 || Issued.Count > 0;
+    }
 
     /// <summary>The plan of a poll; none for a player new to the event, whose first wave the writer plans and issues.</summary>
     public Plan? PlanOf(DbUnit db, long userId, long now, SendRaidMap request) =>
