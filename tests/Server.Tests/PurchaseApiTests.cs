@@ -231,6 +231,42 @@ public sealed class PurchaseApiTests : IAsyncLifetime
         Assert.Equal(960, Read(db => PurchaseStore.SpentInMonth(db, _userId, 202603)));
     }
 
+    /// <summary>
+    /// Receipts of four players planned while the writer was busy and credited in one batch: one whose transaction was
+    /// credited meanwhile answers as done before and credits nothing more, one whose wallet moved is credited on the
+    /// wallet as stored, and the others are credited once each.
+    /// </summary>
+    [Fact]
+    public async Task Receipts_credited_in_one_batch_credit_each_new_one_once_and_leave_a_stale_one_to_its_own_check()
+    {
+        var accounts = new[] { (_device, _userId) }.Concat(await Task.WhenAll(Enumerable.Range(0, 3).Select(async _ =>
+        {
+            var (device, id, _) = await NewAccount();
+            return (device, id);
+        }))).ToArray();
+        var before = accounts.Select(a => Wallet(a.Item2)).ToArray();
+        var transactions = accounts.Select(_ => Guid.NewGuid().ToString("N")).ToArray();
+        var database = _harness.Server.Context.Database;
+        var product = _harness.Server.Context.MasterTables.GetPurchaseProductDataTable()[2];
+
+        Task<ReceiveIAPReceipt[]> credited;
+        using (var db = database.Begin())
+        {
+            credited = Task.WhenAll(accounts.Select((a, i) => Execute(2, Receipt("jp.quorkaltrix.android.diamond02", transactions[i]), a.Item1)));
+            await WriteLoopQueue.WaitUntilQueued(database, accounts.Length);
+            Assert.True(PurchaseStore.TryRecord(db, accounts[1].Item2, transactions[1], product, 202603, Start.ToUnixTimeSeconds()));
+            db.Execute("UPDATE users SET free_diamond = free_diamond + 700 WHERE user_id = @id", ("@id", accounts[2].Item2));
+            db.Commit();
+        }
+        var replies = await credited;
+
+        Assert.Equal([10000, 20000, 10000, 10000], replies.Select(r => r.resultCode));
+        (int Free, int Pay)[] after = [.. before.Select((w, i) => (w.Free + 20 + (i == 2 ? 700 : 0), w.Pay + 300))];
+        Assert.Equal(after, accounts.Select(a => Wallet(a.Item2)));
+        Assert.Equal(after, replies.Select(r => (r.freeDiamond, r.payDiamond)));
+        Assert.All(accounts, a => Assert.Equal(480, Read(db => PurchaseStore.SpentInMonth(db, a.Item2, 202603))));
+    }
+
     [Fact]
     public async Task With_purchasing_off_receipts_wait_and_the_status_carries_the_settings_text()
     {

@@ -31,6 +31,7 @@ public sealed class ApiPipeline(
 
     private readonly RequestReader _reader = new(keys);
     private readonly ReplyWriter _writer = new(keys);
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, PlannedCallGroup> _groups = new(StringComparer.Ordinal);
 
     public async Task HandleAsync(HttpContext http)
     {
@@ -124,7 +125,10 @@ public sealed class ApiPipeline(
                 }
                 if (answered.Reply is not { } reply)
                 {
-                    return await database.RunAsync(db => Apply(db, path, request, requestKey, cookie, dataFlag, null, answered.Plan), cancellation);
+                    Func<DbUnit, ReplayStore.StoredReply> alone = db => Apply(db, path, request, requestKey, cookie, dataFlag, null, answered.Plan);
+                    return Batched(endpoint, answered, requestKey, dataFlag) is { } piece
+                        ? await database.RunAsync(alone, _groups.GetOrAdd(path, _ => new PlannedCallGroup(endpoint.Planned!.Batch!, server.Clock)), piece, cancellation)
+                        : await database.RunAsync(alone, cancellation);
                 }
                 // Sealed here, beside the write loop, which then only checks the read still holds and keeps the reply.
                 var sealedAhead = SealReply(reply, dataFlag, null);
@@ -236,7 +240,7 @@ public sealed class ApiPipeline(
                 handed = new HandedPlan(planned.Plan(context));
                 if (planned.Writes(context, handed.Plan))
                 {
-                    return ReadAnswer.ToWriter(handed);
+                    return ReadAnswer.ToWriter(handed, session, now);
                 }
                 reply = planned.Apply(context, handed.Plan);
             }
@@ -244,16 +248,31 @@ public sealed class ApiPipeline(
             {
                 reply = endpoint.Handler(context);
             }
-            return context.SetCookie is not null ? ToWriterOrNull(handed) : new ReadAnswer(null, session, context.Session, reply, now, handed);
+            return context.SetCookie is not null ? ToWriterOrNull(handed, session, now) : new ReadAnswer(null, session, context.Session, reply, now, handed);
         }
         catch (Exception error) when (error is not OutOfMemoryException)
         {
             // Most often the reader's refusal of a write: the call is the write loop's, which answers any other failure too.
-            return ToWriterOrNull(handed);
+            return ToWriterOrNull(handed, session, now);
         }
     }
 
-    private static ReadAnswer? ToWriterOrNull(HandedPlan? handed) => handed is null ? null : ReadAnswer.ToWriter(handed);
+    private static ReadAnswer? ToWriterOrNull(HandedPlan? handed, ServerSession session, long now) => handed is null ? null : ReadAnswer.ToWriter(handed, session, now);
+
+    /// <summary>
+    /// A planned call handed to the write loop that it may apply together with the same call's others of its batch:
+    /// its reply known ahead and sealed here, beside the write loop. Null for a call applied alone.
+    /// </summary>
+    private PlannedCallGroup.Request? Batched(ApiEndpoint endpoint, ReadAnswer answered, byte[] requestKey, uint dataFlag)
+    {
+        if (endpoint.Planned?.Batch is not { } batch || answered is not { Session: { UserId: { } userId } session, Plan.Plan: { } plan }
+            || batch.ReplyAhead(plan) is not { } ahead)
+        {
+            return null;
+        }
+        var sealedAhead = SealReply(ahead, dataFlag, null);
+        return new PlannedCallGroup.Request(requestKey, session, userId, plan, sealedAhead.Phase, new ReplayStore.StoredReply(sealedAhead.Body, null), answered.Now);
+    }
 
     /// <summary>
     /// Keeps a reply made on a reader: the new phase id and the stored reply, in the write loop. If the session
@@ -275,7 +294,7 @@ public sealed class ApiPipeline(
     /// </summary>
     private sealed record ReadAnswer(ReplayStore.StoredReply? Replay, ServerSession? Session, ServerSession? ReplySession, ApiReply? Reply, long Now, HandedPlan? Plan)
     {
-        public static ReadAnswer ToWriter(HandedPlan plan) => new(null, null, null, null, 0, plan);
+        public static ReadAnswer ToWriter(HandedPlan plan, ServerSession session, long now) => new(null, session, null, null, now, plan);
     }
 
     /// <summary>The plan a reader made for a planned call (null when there was nothing to plan), handed to the write loop.</summary>

@@ -1,3 +1,5 @@
+using QuorKaltrix.Server.Storage;
+
 namespace QuorKaltrix.Server.Api;
 
 /// <summary>What a call needs of the session that sends it.</summary>
@@ -36,6 +38,33 @@ public interface IPlannedCall
 
     /// <summary>Answers the call with the plan, which the write loop must check still holds.</summary>
     ApiReply Apply(ApiContext context, object? plan);
+
+    /// <summary>The apply of several requests' plans at once when they share a write batch, or null when each is applied alone.</summary>
+    IPlannedBatch? Batch { get; }
+}
+
+/// <summary>
+/// Applies the plans of a planned call for several requests of one write batch together, one statement a table.
+/// Each plan is applied only while what it read holds; one that does not is left to be applied alone, where it
+/// is planned again.
+/// </summary>
+public interface IPlannedBatch
+{
+    /// <summary>The reply of a plan that may be applied together with others, known before it is applied; null for a plan applied alone.</summary>
+    ApiReply? ReplyAhead(object? plan);
+
+    /// <summary>Applies the plans (one a player) at <paramref name="now"/>; for each, whether it was applied.</summary>
+    bool[] Apply(DbUnit db, long now, IReadOnlyList<(long UserId, object Plan)> plans);
+}
+
+/// <summary>An <see cref="IPlannedBatch"/> made of its two steps.</summary>
+public sealed class PlannedBatch<TPlan>(Func<TPlan, ApiReply?> replyAhead, Func<DbUnit, long, IReadOnlyList<(long UserId, TPlan Plan)>, bool[]> apply) : IPlannedBatch
+    where TPlan : class
+{
+    public ApiReply? ReplyAhead(object? plan) => plan is TPlan typed ? replyAhead(typed) : null;
+
+    public bool[] Apply(DbUnit db, long now, IReadOnlyList<(long UserId, object Plan)> plans) =>
+        apply(db, now, [.. plans.Select(p => (p.UserId, (TPlan)p.Plan))]);
 }
 
 /// <summary>The enveloped API calls the server answers, by path. Each API area registers its own.</summary>
@@ -56,14 +85,15 @@ public sealed class ApiRoutes
     /// spends its turn only on the writes. The plan made on the reader is handed to the writer's run with the
     /// request; <paramref name="apply"/> gets it (or null when none was made) and must check that it still holds
     /// before applying it, planning again itself when it does not: a write may land between the read and its turn.
-    /// When <paramref name="writes"/> says the plan is sure to write, the call goes to the writer at once. Else
+    /// When <paramref name="writes"/> says the plan is sure to write, the call goes to the writer at once, where
+    /// <paramref name="batch"/>, when given, applies it together with the same call's other plans of the batch. Else
     /// <paramref name="apply"/> first runs on the reader: a call it answers without writing is answered there, and
     /// one that tries to write goes to the writer, with the plan, once the reader refuses the write.
     /// </summary>
     public void AddPlanned<TPlan>(string path, SessionNeed need, Func<ApiContext, TPlan?> plan, Func<ApiContext, TPlan?, ApiReply> apply,
-        Func<ApiContext, TPlan?, bool>? writes = null)
+        Func<ApiContext, TPlan?, bool>? writes = null, IPlannedBatch? batch = null)
         where TPlan : class =>
-        Add(new ApiEndpoint(path, need, context => apply(context, plan(context)), ReadsOnly: true, new PlannedCall<TPlan>(plan, apply, writes)));
+        Add(new ApiEndpoint(path, need, context => apply(context, plan(context)), ReadsOnly: true, new PlannedCall<TPlan>(plan, apply, writes, batch)));
 
     private void Add(ApiEndpoint endpoint)
     {
@@ -84,9 +114,12 @@ public interface IApiArea
     void Register(ApiRoutes routes, ServerContext server);
 }
 
-internal sealed class PlannedCall<TPlan>(Func<ApiContext, TPlan?> plan, Func<ApiContext, TPlan?, ApiReply> apply, Func<ApiContext, TPlan?, bool>? writes) : IPlannedCall
+internal sealed class PlannedCall<TPlan>(Func<ApiContext, TPlan?> plan, Func<ApiContext, TPlan?, ApiReply> apply, Func<ApiContext, TPlan?, bool>? writes, IPlannedBatch? batch)
+    : IPlannedCall
     where TPlan : class
 {
+    public IPlannedBatch? Batch => batch;
+
     public object? Plan(ApiContext context) => plan(context);
 
     public bool Writes(ApiContext context, object? made) => writes?.Invoke(context, (TPlan?)made) ?? false;

@@ -22,6 +22,7 @@ public sealed class GameDatabase
     private const int SqliteBusy = 5;
     private const int MaxBatch = 64;
     private const string RequestSavepoint = "request";
+    private const string GroupSavepoint = "group";
 
     /// <summary>How long the writer thread waits for work before it ends.</summary>
     private static readonly TimeSpan IdleLoopEnd = TimeSpan.FromSeconds(5);
@@ -95,9 +96,20 @@ public sealed class GameDatabase
     /// transaction is committed; if that commit fails, or no turn comes within the time-out, it fails with a
     /// <see cref="SqliteException"/> and nothing of the work is kept.
     /// </summary>
-    public Task<T> RunAsync<T>(Func<DbUnit, T> work, CancellationToken cancellation = default)
+    public Task<T> RunAsync<T>(Func<DbUnit, T> work, CancellationToken cancellation = default) =>
+        Queue(new QueuedWork<T>(work, Environment.TickCount64 + (long)_turnTimeout.TotalMilliseconds, cancellation));
+
+    /// <summary>
+    /// Queues work as <see cref="RunAsync{T}(Func{DbUnit, T}, CancellationToken)"/> does, which <paramref name="group"/>
+    /// may apply together with the other pieces of its kind queued for the same batch; only a piece it leaves
+    /// unapplied runs <paramref name="work"/>.
+    /// </summary>
+    public Task<T> RunAsync<T>(Func<DbUnit, T> work, IWriteGroup group, object piece, CancellationToken cancellation = default)
+        where T : class =>
+        Queue(new GroupedWork<T>(work, group, piece, Environment.TickCount64 + (long)_turnTimeout.TotalMilliseconds, cancellation));
+
+    private Task<T> Queue<T>(QueuedWork<T> queued)
     {
-        var queued = new QueuedWork<T>(work, Environment.TickCount64 + (long)_turnTimeout.TotalMilliseconds, cancellation);
         Interlocked.Increment(ref _queued);
         _queue.Enqueue(queued);
         _queuedSignal.Set();
@@ -310,18 +322,22 @@ public sealed class GameDatabase
 
         try
         {
+            // What is queued when the batch starts is taken at once, so that each group applies its pieces together.
             while (_batch.Count < MaxBatch && _queue.TryDequeue(out var work))
             {
                 Interlocked.Decrement(ref _queued);
                 _batch.Add(work);
-                if (work.Cancellation.IsCancellationRequested)
-                {
-                    continue;
-                }
-                var started = Stopwatch.GetTimestamp();
-                StorageMeters.QueueWait.Record(Stopwatch.GetElapsedTime(work.QueuedAt, started).TotalMilliseconds);
-                RunInSavepoint(transaction, work);
-                StorageMeters.WorkTime.Record(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+            }
+            ApplyGroups(transaction);
+            foreach (var work in _batch)
+            {
+                RunAlone(transaction, work);
+            }
+            while (_batch.Count < MaxBatch && _queue.TryDequeue(out var work))
+            {
+                Interlocked.Decrement(ref _queued);
+                _batch.Add(work);
+                RunAlone(transaction, work);
             }
             StorageMeters.BatchSize.Record(_batch.Count);
             var committing = Stopwatch.GetTimestamp();
@@ -340,6 +356,61 @@ public sealed class GameDatabase
         {
             DropAfterFailure(transaction);
             FailBatch(error);
+        }
+    }
+
+    private void RunAlone(SqliteTransaction transaction, QueuedWork work)
+    {
+        if (work.Done || work.Cancellation.IsCancellationRequested)
+        {
+            return;
+        }
+        var started = Stopwatch.GetTimestamp();
+        StorageMeters.QueueWait.Record(Stopwatch.GetElapsedTime(work.QueuedAt, started).TotalMilliseconds);
+        RunInSavepoint(transaction, work);
+        StorageMeters.WorkTime.Record(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+    }
+
+    /// <summary>
+    /// Hands each group the pieces of two or more works of the batch, in a savepoint: the works it applies are done,
+    /// the others run alone afterwards. A group that throws keeps nothing, and all its works run alone.
+    /// </summary>
+    private void ApplyGroups(SqliteTransaction transaction)
+    {
+        foreach (var group in _batch.Where(w => w.Group is not null && !w.Cancellation.IsCancellationRequested).GroupBy(w => w.Group!))
+        {
+            var works = group.ToList();
+            if (works.Count < 2)
+            {
+                continue;
+            }
+            var started = Stopwatch.GetTimestamp();
+            var unit = new DbUnit(transaction, Statement, Script, static () => { }, static () => { });
+            using var mark = unit.Mark(GroupSavepoint);
+            object?[] results;
+            try
+            {
+                results = group.Key.Apply(unit, [.. works.Select(w => w.Piece!)]);
+            }
+            catch (Exception error) when (error is not OutOfMemoryException)
+            {
+                mark.Undo();
+                continue;
+            }
+            var applied = 0;
+            for (var i = 0; i < works.Count; i++)
+            {
+                if (results[i] is { } result)
+                {
+                    works[i].Applied(result);
+                    applied++;
+                }
+            }
+            var spent = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            for (var i = 0; i < applied; i++)
+            {
+                StorageMeters.WorkTime.Record(spent / applied);
+            }
         }
     }
 

@@ -38,6 +38,57 @@ public static class PurchaseStore
             ("@t", transactionId), ("@id", userId), ("@p", product.id), ("@price", product.price), ("@now", now), ("@m", month),
             ("@pay", product.pay_diamond), ("@free", product.free_diamond)) > 0;
 
+    /// <summary>A receipt to credit with others: its player, transaction and product, and the wallet its plan read.</summary>
+    public sealed record NewReceipt(long UserId, string TransactionId, PurchaseProductData Product, (int Free, int Pay) Wallet);
+
+    /// <summary>
+    /// <see cref="TryRecord"/> for the receipts of several players (one each), one statement a table: each records its
+    /// transaction unless it was recorded before, and credits the wallet only while it is as its plan read it (a
+    /// transaction recorded whose wallet moved is taken out again); the months add up the prices credited. The
+    /// transactions credited.
+    /// </summary>
+    public static HashSet<string> TryRecordAll(DbUnit db, IReadOnlyList<NewReceipt> receipts, int month, long now)
+    {
+        if (receipts.Count == 0) return [];
+        var json = Json(receipts);
+        var recorded = db.Rows(
+            """
+            INSERT INTO store_transactions (transaction_id, user_id, purchase_id, price, credited_at)
+            SELECT r.value ->> 't', r.value ->> 'id', r.value ->> 'product', r.value ->> 'price', @now FROM json_each(@receipts) AS r WHERE true
+            ON CONFLICT (transaction_id) DO NOTHING RETURNING transaction_id
+            """,
+            r => r.GetString(0), ("@receipts", json), ("@now", now)).ToHashSet(StringComparer.Ordinal);
+        var recordedJson = Json([.. receipts.Where(r => recorded.Contains(r.TransactionId))]);
+        var paid = db.Rows(
+            """
+            UPDATE users SET pay_diamond = pay_diamond + (r.value ->> 'pay'), free_diamond = free_diamond + (r.value ->> 'free') FROM json_each(@receipts) AS r
+            WHERE users.user_id = r.value ->> 'id' AND free_diamond = r.value ->> 'f' AND pay_diamond = r.value ->> 'p' RETURNING users.user_id
+            """,
+            r => r.GetInt64(0), ("@receipts", recordedJson)).ToHashSet();
+        var credited = receipts.Where(r => recorded.Contains(r.TransactionId) && paid.Contains(r.UserId)).ToList();
+        if (credited.Count < recorded.Count)
+        {
+            db.Execute("DELETE FROM store_transactions WHERE transaction_id IN (SELECT value FROM json_each(@ids))",
+                ("@ids", System.Text.Json.JsonSerializer.Serialize(recorded.Except(credited.Select(c => c.TransactionId)).ToArray())));
+        }
+        if (credited.Count > 0)
+        {
+            db.Execute(
+                """
+                INSERT INTO user_purchase_months (user_id, month, yen) SELECT r.value ->> 'id', @m, r.value ->> 'price' FROM json_each(@receipts) AS r WHERE true
+                ON CONFLICT (user_id, month) DO UPDATE SET yen = yen + excluded.yen
+                """,
+                ("@receipts", Json(credited)), ("@m", month));
+        }
+        return [.. credited.Select(c => c.TransactionId)];
+    }
+
+    private static string Json(IEnumerable<NewReceipt> receipts) => System.Text.Json.JsonSerializer.Serialize(receipts.Select(r => new Dictionary<string, object>
+    {
+        ["id"] = r.UserId, ["t"] = r.TransactionId, ["product"] = r.Product.id, ["price"] = r.Product.price,
+        ["pay"] = r.Product.pay_diamond, ["free"] = r.Product.free_diamond, ["f"] = r.Wallet.Free, ["p"] = r.Wallet.Pay,
+    }));
+
     /// <summary>Whether a daily pack bought earlier is still handing out diamonds on <paramref name="day"/>.</summary>
     public static bool DailyPackRuns(DbUnit db, long userId, long day) =>
         db.Scalar("SELECT 1 FROM user_daily_packs WHERE user_id = @id AND last_day >= @d LIMIT 1", ("@id", userId), ("@d", day)) is not null;

@@ -21,13 +21,21 @@ internal sealed class LotteryApi : IApiArea
     {
         var settings = GachaServerSettings.Current;
         LotteryCatalogue? read = null;
-        LotteryCatalogue Catalogue() =>
-            read is { } catalogue && ReferenceEquals(catalogue.Tables, server.MasterTables) ? catalogue : read = new LotteryCatalogue(server.MasterTables, settings);
+        // One catalogue for all requests while the master tables stay: a plan made by another would count as stale.
+        LotteryCatalogue Catalogue()
+        {
+            var current = Volatile.Read(ref read);
+            if (current is not null && ReferenceEquals(current.Tables, server.MasterTables)) return current;
+            var made = new LotteryCatalogue(server.MasterTables, settings);
+            return Interlocked.CompareExchange(ref read, made, current) == current ? made : Catalogue();
+        }
 
         routes.AddRead("/lottery/status", SessionNeed.LoggedIn, context => ApiReply.Success(StatusOf(Catalogue(), context.Now, PurseOf(context.Db, context.UserId))));
         routes.AddPlanned("/lottery/execute", SessionNeed.LoggedIn,
             context => LotteryDraw.Plan(context.Db, Catalogue(), context.UserId, context.Now, context.Read<SendLotteryExecute>(), server.Draws.Next),
-            (context, plan) => LotteryDraw.Apply(context.Db, Catalogue(), context.UserId, context.Now, context.Read<SendLotteryExecute>(), server.Draws.Next, plan));
+            (context, plan) => LotteryDraw.Apply(context.Db, Catalogue(), context.UserId, context.Now, context.Read<SendLotteryExecute>(), server.Draws.Next, plan),
+            (_, plan) => plan is { IsWrite: true },
+            new PlannedBatch<LotteryDraw>(LotteryDraw.ReplyAhead, (db, now, plans) => LotteryDraw.ApplyTogether(db, Catalogue(), now, plans)));
         routes.AddRead("/lottery/rate", SessionNeed.LoggedIn, context => Rate(context, Catalogue()));
         routes.AddRead("/lottery/history", SessionNeed.LoggedIn, History);
     }

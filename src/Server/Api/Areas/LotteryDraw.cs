@@ -86,6 +86,87 @@ internal sealed class LotteryDraw
         return plan._reply;
     }
 
+    /// <summary>Whether applying the draw writes: false for a refusal.</summary>
+    public bool IsWrite => _writes is not null;
+
+    /// <summary>The reply of a draw that may be applied together with others of its batch: one paid in diamonds alone; null otherwise.</summary>
+    public static ApiReply? ReplyAhead(LotteryDraw plan) =>
+        plan._writes is { Way.Ticket: null } writes && writes.Units.Items.Concat(writes.Leaves).All(i => i.Count > 0) ? plan._reply : null;
+
+    /// <summary>
+    /// Applies the draws of several players together, each table in one statement: each is charged only while what
+    /// its plan read holds (as <see cref="Apply"/> checks it), and only a charged one is granted. For each, whether
+    /// it was applied; one that was not is left to be planned again alone.
+    /// </summary>
+    public static bool[] ApplyTogether(DbUnit db, LotteryCatalogue catalogue, long now, IReadOnlyList<(long UserId, LotteryDraw Plan)> draws)
+    {
+        var holding = draws.Where(d => ReplyAhead(d.Plan) is not null && d.Plan._writes!.HoldsAt(catalogue, now)).ToList();
+        if (holding.Count == 0) return new bool[draws.Count];
+        var charged = GachaStore.TryChargeAll(db, Json(holding, WriteCharge));
+        var paid = holding.Where(d => charged.Contains(d.UserId)).ToList();
+        if (paid.Count > 0)
+        {
+            GachaStore.ApplyDraws(db, Json(paid, WriteGrant), (int)KindParam.Category.Unit, Param.StockCountMax);
+        }
+        return [.. draws.Select(d => paid.Any(p => ReferenceEquals(p.Plan, d.Plan)))];
+    }
+
+    private static string Json(List<(long UserId, LotteryDraw Plan)> draws, Action<System.Text.Json.Utf8JsonWriter, long, Writes> write)
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var json = new System.Text.Json.Utf8JsonWriter(buffer))
+        {
+            json.WriteStartArray();
+            foreach (var (userId, plan) in draws)
+            {
+                json.WriteStartObject();
+                json.WriteNumber("id", userId);
+                write(json, userId, plan._writes!);
+                json.WriteEndObject();
+            }
+            json.WriteEndArray();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    private static void WriteCharge(System.Text.Json.Utf8JsonWriter json, long userId, Writes writes)
+    {
+        json.WriteNumber("f", writes.Before.Free);
+        json.WriteNumber("p", writes.Before.Pay);
+        json.WriteNumber("nf", writes.After.Free);
+        json.WriteNumber("np", writes.After.Pay);
+        json.WriteString("items", writes.State.Items);
+        json.WriteString("units", writes.State.Units);
+        json.WriteString("seen", writes.State.Seen);
+    }
+
+    private static void WriteGrant(System.Text.Json.Utf8JsonWriter json, long userId, Writes writes)
+    {
+        json.WriteNumber("row", writes.Row.id);
+        json.WriteNumber("type", writes.Way.Index);
+        json.WritePropertyName("rows");
+        json.WriteRawValue(writes.Units.Rows ?? "[]");
+        json.WritePropertyName("book");
+        json.WriteRawValue(writes.Units.Book ?? "[]");
+        json.WriteNumber("lv", writes.Units.TreeLevel);
+        json.WriteNumber("acq", writes.Units.Acquired);
+        json.WriteNumber("ut", writes.Units.Now);
+        json.WriteStartArray("lots");
+        foreach (var (masterId, count) in writes.Units.Items.Concat(writes.Leaves))
+        {
+            json.WriteStartArray();
+            json.WriteNumberValue(masterId);
+            json.WriteNumberValue(count);
+            json.WriteEndArray();
+        }
+        json.WriteEndArray();
+        json.WriteStartArray("drawn");
+        foreach (var unit in writes.Drawn) json.WriteNumberValue(unit);
+        json.WriteEndArray();
+        json.WriteString("name", writes.Row.name);
+        json.WriteNumber("t", writes.Now);
+    }
+
     private static LotteryDraw Refusal(string why) => new(ApiReply.Error(Network.ErrorCode.INVALID_USER_DATA, why), null);
 
     private static string Ids(IEnumerable<int> ids) => "[" + string.Join(',', ids) + "]";

@@ -23,6 +23,7 @@ internal sealed class PurchaseApi : IApiArea
     private const int OverMonthlyLimit = 80000;
     private const int OverDiamondCap = 80001;
     private const int FirstBirthYear = 1900;
+    private const string Credited = "購入が完了しました。";
 
     public void Register(ApiRoutes routes, ServerContext server)
     {
@@ -35,7 +36,8 @@ internal sealed class PurchaseApi : IApiArea
         routes.AddPlanned("/purchase/execute", SessionNeed.LoggedIn,
             context => PlanReceipt(context, server),
             (context, plan) => Execute(context, server, plan ?? PlanReceipt(context, server)),
-            (_, plan) => plan is ReceiptPlan.Credit);
+            (_, plan) => plan is ReceiptPlan.Credit,
+            new PlannedBatch<ReceiptPlan>(plan => ReplyAhead(server, plan), (db, now, plans) => CreditTogether(db, server, now, plans)));
     }
 
     private static ApiReply GetLimit(ApiContext context, PurchaseServerSettings settings)
@@ -86,7 +88,8 @@ internal sealed class PurchaseApi : IApiArea
     {
         public sealed record Verdict(ReceiptResult Code, string Text) : ReceiptPlan;
 
-        public sealed record Credit(StoreReceiptPayload Payload, PurchaseProductData Product) : ReceiptPlan;
+        /// <summary>A receipt found new, with the wallet as the plan read it.</summary>
+        public sealed record Credit(StoreReceiptPayload Payload, PurchaseProductData Product, (int Free, int Pay) Wallet) : ReceiptPlan;
     }
 
     private static ReceiptPlan PlanReceipt(ApiContext context, ServerContext server)
@@ -95,7 +98,27 @@ internal sealed class PurchaseApi : IApiArea
         if (Check(server, request, out var payload, out var product) is { } refusal) return new ReceiptPlan.Verdict(refusal.Code, refusal.Text);
         return PurchaseStore.TransactionOwner(context.Db, payload.TransactionId) is { } owner
             ? CreditedBefore(context, owner)
-            : new ReceiptPlan.Credit(payload, product);
+            : new ReceiptPlan.Credit(payload, product, WalletStore.Diamonds(context.Db, context.UserId));
+    }
+
+    /// <summary>The reply of a receipt that may be credited together with others of its batch: a new one, other than a daily pack; null otherwise.</summary>
+    private static ApiReply? ReplyAhead(ServerContext server, ReceiptPlan plan) =>
+        plan is ReceiptPlan.Credit credit && server.Purchases.PurchasingEnabled && !server.Purchases.IsDailyPack(credit.Product.id)
+            ? Reply(ReceiptResult.Success, Credited, (credit.Wallet.Free + credit.Product.free_diamond, credit.Wallet.Pay + credit.Product.pay_diamond))
+            : null;
+
+    /// <summary>
+    /// Credits the new receipts of several players together (see <see cref="PurchaseStore.TryRecordAll"/>); a receipt
+    /// whose transaction was credited meanwhile, or whose wallet moved since its plan, is left to be credited alone.
+    /// </summary>
+    private static bool[] CreditTogether(DbUnit db, ServerContext server, long now, IReadOnlyList<(long UserId, ReceiptPlan Plan)> plans)
+    {
+        if (!server.Purchases.PurchasingEnabled) return new bool[plans.Count];
+        var (year, month) = JapanMonth(now);
+        var credits = plans.Select(p => p.Plan is ReceiptPlan.Credit credit && !server.Purchases.IsDailyPack(credit.Product.id)
+            ? new PurchaseStore.NewReceipt(p.UserId, credit.Payload.TransactionId, credit.Product, credit.Wallet) : null).ToList();
+        var credited = PurchaseStore.TryRecordAll(db, [.. credits.OfType<PurchaseStore.NewReceipt>()], year * 100 + month, now);
+        return [.. credits.Select(c => c is not null && credited.Contains(c.TransactionId))];
     }
 
     private static ApiReply Execute(ApiContext context, ServerContext server, ReceiptPlan plan)
@@ -107,9 +130,11 @@ internal sealed class PurchaseApi : IApiArea
             ReceiptPlan.Verdict verdict => (verdict.Code, verdict.Text, ((int Free, int Pay)?)null),
             _ => throw new InvalidOperationException("a receipt plan of another kind"),
         };
-        var (free, pay) = wallet ?? WalletStore.Diamonds(context.Db, context.UserId);
-        return ApiReply.Success(new ReceiveIAPReceipt { resultCode = (int)code, message = text, payDiamond = pay, freeDiamond = free });
+        return Reply(code, text, wallet ?? WalletStore.Diamonds(context.Db, context.UserId));
     }
+
+    private static ApiReply Reply(ReceiptResult code, string text, (int Free, int Pay) wallet) =>
+        ApiReply.Success(new ReceiveIAPReceipt { resultCode = (int)code, message = text, payDiamond = wallet.Pay, freeDiamond = wallet.Free });
 
     /// <summary>Everything a receipt is checked for before the database is asked: null when it may be credited.</summary>
     private static (ReceiptResult Code, string Text)? Check(ServerContext server, SendIAPReceipt request, out StoreReceiptPayload payload, out PurchaseProductData product)
@@ -149,7 +174,7 @@ internal sealed class PurchaseApi : IApiArea
             return (verdict.Code, verdict.Text, null);
         }
         if (settings.IsDailyPack(product.id)) StartDailyPack(context, settings, payload.TransactionId);
-        return (ReceiptResult.Success, "購入が完了しました。", WalletStore.Diamonds(context.Db, context.UserId));
+        return (ReceiptResult.Success, Credited, WalletStore.Diamonds(context.Db, context.UserId));
     }
 
     /// <summary>The verdict on a receipt whose transaction was credited before: done for its own account, unconfirmed for another.</summary>
