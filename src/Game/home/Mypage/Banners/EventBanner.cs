@@ -78,6 +78,10 @@ public sealed class EventBanner : Component
             carousel.Running = true;
         }
         IsInit = true;
+        if (carousel is not null)
+        {
+            foreach (var node in carousel.GetComponentsInChildren<BannerNode>(includeInactive: true)) node.PrepareCaptions(listBanner);
+        }
         carousel?.Refresh();
         call?.Invoke(true);
     }
@@ -206,6 +210,22 @@ public sealed class BannerNode : InfiniteScrollItemBase
             caption.GameObject.SetActive(picture is null);
             caption.Value = EventBanner.Caption(param.transPage);
         }
+    }
+
+    /// <summary>
+    /// Lays the caption of each banner out once on this page, then puts back what it showed: the page's text keeps
+    /// the glyphs and placements of the longest one, so paging to a banner for the first time builds nothing new.
+    /// </summary>
+    public void PrepareCaptions(IReadOnlyList<EventBanner.Param> banners)
+    {
+        if (caption is null) return;
+        var shown = caption.Value;
+        foreach (var param in banners)
+        {
+            caption.Value = EventBanner.Caption(param.transPage);
+            _ = caption.Layout;
+        }
+        caption.Value = shown;
     }
 
     public void onClickBannerNode()
