@@ -322,6 +322,10 @@ public sealed class GameDatabase
 
         try
         {
+            // The scheduler's counters are read only while someone listens to what they tell.
+            var scheduleMetered = StorageMeters.CommitWaitingForCpu.Enabled;
+            var scheduled = scheduleMetered ? ThreadSchedule.Now() : default;
+            var batchStarted = Stopwatch.GetTimestamp();
             // What is queued when the batch starts is taken at once, so that each group applies its pieces together.
             while (_batch.Count < MaxBatch && _queue.TryDequeue(out var work))
             {
@@ -341,11 +345,19 @@ public sealed class GameDatabase
             }
             StorageMeters.BatchSize.Record(_batch.Count);
             var committing = Stopwatch.GetTimestamp();
+            var beforeCommit = scheduleMetered ? ThreadSchedule.Now() : default;
             var checkpoints = _checkpointer.Progress;
             transaction.Commit();
             transaction.Dispose();
             var commitTime = Stopwatch.GetElapsedTime(committing).TotalMilliseconds;
             StorageMeters.CommitTime.Record(commitTime);
+            if (scheduleMetered)
+            {
+                StorageMeters.BatchWaitingForCpu.Record(beforeCommit.Since(scheduled, Stopwatch.GetElapsedTime(batchStarted, committing).TotalMilliseconds).WaitedForCpu);
+                var (_, waited, blocked) = ThreadSchedule.Now().Since(beforeCommit, commitTime);
+                StorageMeters.CommitWaitingForCpu.Record(waited);
+                StorageMeters.CommitBlocked.Record(blocked);
+            }
             if (checkpoints.Started != checkpoints.Ended || _checkpointer.Progress.Started != checkpoints.Started)
             {
                 StorageMeters.CommitBesideCheckpoint.Record(commitTime);

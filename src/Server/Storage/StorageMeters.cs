@@ -4,8 +4,8 @@ namespace QuorKaltrix.Server.Storage;
 
 /// <summary>
 /// Where a request's time goes on its way through the database's write loop, for dotnet-counters and the load
-/// benches: how long it waited for the loop, how long the loop ran it, each batch's size and commit, and the
-/// checkpoints beside them; for a read beside the loop, its wait for a reader connection and its time on it.
+/// benches: how long it waited for the loop, how long the loop ran it, each batch's size and commit (and of that
+/// time, how much the writer thread waited for a CPU or was blocked), and the checkpoints beside them; for a read beside the loop, its wait for a reader connection and its time on it.
 /// Recording with no listener costs next to nothing.
 /// </summary>
 public static class StorageMeters
@@ -25,6 +25,18 @@ public static class StorageMeters
 
     /// <summary>The time of a batch's commit that ran while a checkpoint was copying pages back, in milliseconds.</summary>
     public static readonly Histogram<double> CommitBesideCheckpoint = Meter.CreateHistogram<double>("write_loop.commit_beside_checkpoint", "ms");
+
+    /// <summary>Of a batch's commit, the time the writer thread waited for a CPU, in milliseconds (where the system counts it).</summary>
+    public static readonly Histogram<double> CommitWaitingForCpu = Meter.CreateHistogram<double>("write_loop.commit.cpu_wait", "ms");
+
+    /// <summary>
+    /// Of a batch's commit, the time the writer thread was neither on a CPU nor waiting for one: blocked in the
+    /// file system or on a lock, in milliseconds (where the system counts it).
+    /// </summary>
+    public static readonly Histogram<double> CommitBlocked = Meter.CreateHistogram<double>("write_loop.commit.blocked", "ms");
+
+    /// <summary>Of a batch's work before its commit, the time the writer thread waited for a CPU, in milliseconds (where the system counts it).</summary>
+    public static readonly Histogram<double> BatchWaitingForCpu = Meter.CreateHistogram<double>("write_loop.batch.cpu_wait", "ms");
 
     /// <summary>The time of one background checkpoint, its syncs included, in milliseconds.</summary>
     public static readonly Histogram<double> CheckpointTime = Meter.CreateHistogram<double>("checkpoint", "ms");
