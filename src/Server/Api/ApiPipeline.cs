@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Data.Sqlite;
@@ -31,7 +32,8 @@ public sealed class ApiPipeline(
 
     private readonly RequestReader _reader = new(keys);
     private readonly ReplyWriter _writer = new(keys);
-    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, PlannedCallGroup> _groups = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, PlannedCallGroup> _groups = new(StringComparer.Ordinal);
+    private readonly PlannedCallGroup _sealedReads = new(null, server.Clock);
 
     public async Task HandleAsync(HttpContext http)
     {
@@ -132,7 +134,12 @@ public sealed class ApiPipeline(
                 }
                 // Sealed here, beside the write loop, which then only checks the read still holds and keeps the reply.
                 var sealedAhead = SealReply(reply, dataFlag, null);
-                return await database.RunAsync(db => Seal(db, answered, sealedAhead, path, request, requestKey, cookie, dataFlag), cancellation);
+                Func<DbUnit, ReplayStore.StoredReply> seal = db => Seal(db, answered, sealedAhead, path, request, requestKey, cookie, dataFlag);
+                // A reply that leaves the session as it was is kept together with the other such replies of its batch.
+                return answered is { Session: { UserId: { } reader } session } && (answered.ReplySession == session || Refused(reply))
+                    ? await database.RunAsync(seal, _sealedReads, new PlannedCallGroup.Request(requestKey, session, reader, null, sealedAhead.Phase,
+                        new ReplayStore.StoredReply(sealedAhead.Body, null), answered.Now), cancellation)
+                    : await database.RunAsync(seal, cancellation);
             }
             return await database.RunAsync(db => Apply(db, path, request, requestKey, cookie, dataFlag, fault, null), cancellation);
         }
@@ -284,9 +291,11 @@ public sealed class ApiPipeline(
         {
             return Apply(db, path, request, requestKey, cookie, dataFlag, null, read.Plan);
         }
-        var refused = new ResultWord(read.Reply!.ResultWord).Code != (int)Network.Result.SUCCESS;
+        var refused = Refused(read.Reply!);
         return Store(db, sealedAhead, read.Session, refused ? read.Session : read.ReplySession, null, requestKey, read.Now);
     }
+
+    private static bool Refused(ApiReply reply) => new ResultWord(reply.ResultWord).Code != (int)Network.Result.SUCCESS;
 
     /// <summary>
     /// A reading call answered on a reader connection: a resend's stored reply, a reply still to keep, or (with no

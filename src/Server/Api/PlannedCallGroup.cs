@@ -5,14 +5,14 @@ namespace QuorKaltrix.Server.Api;
 
 /// <summary>
 /// The requests of one planned call that share a write batch, applied together: their plans through the call's
-/// <see cref="IPlannedBatch"/>, then the new phase ids and the replies kept for a resend, one statement each for
-/// all of them. A request is taken only while its session is as its read found it and no reply was kept for it,
+/// <see cref="IPlannedBatch"/> (none for replies made on a reader that write nothing), then the new phase ids and
+/// the replies kept for a resend, one statement each for all of them. A request is taken only while its session is as its read found it and no reply was kept for it,
 /// and only one a player, so plans never race one another; every other request is applied alone as always.
 /// </summary>
-internal sealed class PlannedCallGroup(IPlannedBatch batch, TimeProvider clock) : IWriteGroup
+internal sealed class PlannedCallGroup(IPlannedBatch? batch, TimeProvider clock) : IWriteGroup
 {
     /// <summary>One request: its resend key, its session as read, its plan and the reply sealed ahead with its new phase id.</summary>
-    public sealed record Request(byte[] Key, ServerSession Session, long UserId, object Plan, uint Phase, ReplayStore.StoredReply Reply, long Now);
+    public sealed record Request(byte[] Key, ServerSession Session, long UserId, object? Plan, uint Phase, ReplayStore.StoredReply Reply, long Now);
 
     public object?[] Apply(DbUnit unit, IReadOnlyList<object> pieces)
     {
@@ -26,7 +26,9 @@ internal sealed class PlannedCallGroup(IPlannedBatch batch, TimeProvider clock) 
         {
             return results;
         }
-        var applied = batch.Apply(unit, clock.GetUtcNow().ToUnixTimeSeconds(), [.. current.Select(i => (requests[i].UserId, requests[i].Plan))]);
+        var applied = batch is null
+            ? [.. current.Select(_ => true)]
+            : batch.Apply(unit, clock.GetUtcNow().ToUnixTimeSeconds(), [.. current.Select(i => (requests[i].UserId, requests[i].Plan!))]);
         var kept = current.Where((_, n) => applied[n]).Select(i => requests[i]).ToList();
         if (kept.Count == 0)
         {

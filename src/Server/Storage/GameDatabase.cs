@@ -326,22 +326,17 @@ public sealed class GameDatabase
             var scheduleMetered = StorageMeters.CommitWaitingForCpu.Enabled;
             var scheduled = scheduleMetered ? ThreadSchedule.Now() : default;
             var batchStarted = Stopwatch.GetTimestamp();
-            // What is queued when the batch starts is taken at once, so that each group applies its pieces together.
-            while (_batch.Count < MaxBatch && _queue.TryDequeue(out var work))
+            // The batch goes in rounds: each takes all that is queued by then, so that each group applies its pieces
+            // of the round together; the next round takes what came meanwhile.
+            while (_batch.Count < MaxBatch && !_queue.IsEmpty)
             {
-                Interlocked.Decrement(ref _queued);
-                _batch.Add(work);
-            }
-            ApplyGroups(transaction);
-            foreach (var work in _batch)
-            {
-                RunAlone(transaction, work);
-            }
-            while (_batch.Count < MaxBatch && _queue.TryDequeue(out var work))
-            {
-                Interlocked.Decrement(ref _queued);
-                _batch.Add(work);
-                RunAlone(transaction, work);
+                var round = _batch.Count;
+                while (_batch.Count < MaxBatch && _queue.TryDequeue(out var work))
+                {
+                    Interlocked.Decrement(ref _queued);
+                    _batch.Add(work);
+                }
+                RunRound(transaction, round);
             }
             StorageMeters.BatchSize.Record(_batch.Count);
             var committing = Stopwatch.GetTimestamp();
@@ -384,12 +379,44 @@ public sealed class GameDatabase
     }
 
     /// <summary>
-    /// Hands each group the pieces of two or more works of the batch, in a savepoint: the works it applies are done,
-    /// the others run alone afterwards. A group that throws keeps nothing, and all its works run alone.
+    /// Runs the works of the batch from <paramref name="round"/> on in the order queued, except that grouped works
+    /// queued one after another are applied by their groups together before the next work that runs alone; what a
+    /// group leaves runs alone right after it. So no work overtakes one queued before it that runs alone.
     /// </summary>
-    private void ApplyGroups(SqliteTransaction transaction)
+    private void RunRound(SqliteTransaction transaction, int round)
     {
-        foreach (var group in _batch.Where(w => w.Group is not null && !w.Cancellation.IsCancellationRequested).GroupBy(w => w.Group!))
+        var grouped = new List<QueuedWork>();
+        for (var i = round; i < _batch.Count; i++)
+        {
+            var work = _batch[i];
+            if (work.Group is not null)
+            {
+                grouped.Add(work);
+                continue;
+            }
+            RunGrouped(transaction, grouped);
+            RunAlone(transaction, work);
+        }
+        RunGrouped(transaction, grouped);
+    }
+
+    private void RunGrouped(SqliteTransaction transaction, List<QueuedWork> grouped)
+    {
+        ApplyGroups(transaction, grouped);
+        foreach (var work in grouped)
+        {
+            RunAlone(transaction, work);
+        }
+        grouped.Clear();
+    }
+
+    /// <summary>
+    /// Hands each group the pieces of two or more of the works, in a savepoint: the works it applies are done, the
+    /// others are left to run alone. A group that throws keeps nothing, and all its works are left to run alone.
+    /// </summary>
+    private void ApplyGroups(SqliteTransaction transaction, List<QueuedWork> grouped)
+    {
+        foreach (var group in grouped.Where(w => w.Group is not null && !w.Cancellation.IsCancellationRequested).GroupBy(w => w.Group!))
         {
             var works = group.ToList();
             if (works.Count < 2)
@@ -414,11 +441,14 @@ public sealed class GameDatabase
             {
                 if (results[i] is { } result)
                 {
+                    StorageMeters.QueueWait.Record(Stopwatch.GetElapsedTime(works[i].QueuedAt, started).TotalMilliseconds);
                     works[i].Applied(result);
                     applied++;
                 }
             }
             var spent = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            StorageMeters.GroupSize.Record(applied);
+            StorageMeters.GroupTime.Record(spent);
             for (var i = 0; i < applied; i++)
             {
                 StorageMeters.WorkTime.Record(spent / applied);

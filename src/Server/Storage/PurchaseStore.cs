@@ -1,3 +1,4 @@
+using System.Text.Json;
 using QuorKaltrix.MasterData;
 
 namespace QuorKaltrix.Server.Storage;
@@ -69,7 +70,7 @@ public static class PurchaseStore
         if (credited.Count < recorded.Count)
         {
             db.Execute("DELETE FROM store_transactions WHERE transaction_id IN (SELECT value FROM json_each(@ids))",
-                ("@ids", System.Text.Json.JsonSerializer.Serialize(recorded.Except(credited.Select(c => c.TransactionId)).ToArray())));
+                ("@ids", JsonSerializer.Serialize(recorded.Except(credited.Select(c => c.TransactionId)).ToArray())));
         }
         if (credited.Count > 0)
         {
@@ -83,7 +84,7 @@ public static class PurchaseStore
         return [.. credited.Select(c => c.TransactionId)];
     }
 
-    private static string Json(IEnumerable<NewReceipt> receipts) => System.Text.Json.JsonSerializer.Serialize(receipts.Select(r => new Dictionary<string, object>
+    private static string Json(IEnumerable<NewReceipt> receipts) => JsonSerializer.Serialize(receipts.Select(r => new Dictionary<string, object>
     {
         ["id"] = r.UserId, ["t"] = r.TransactionId, ["product"] = r.Product.id, ["price"] = r.Product.price,
         ["pay"] = r.Product.pay_diamond, ["free"] = r.Product.free_diamond, ["f"] = r.Wallet.Free, ["p"] = r.Wallet.Pay,

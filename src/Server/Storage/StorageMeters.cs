@@ -47,6 +47,12 @@ public static class StorageMeters
     /// <summary>The time of one read on a reader connection, in milliseconds.</summary>
     public static readonly Histogram<double> ReaderWork = Meter.CreateHistogram<double>("reader.work", "ms");
 
+    /// <summary>The requests one group applied together, with one statement a table for all of them.</summary>
+    public static readonly Histogram<int> GroupSize = Meter.CreateHistogram<int>("write_loop.group_size");
+
+    /// <summary>The writer's time in one group's apply of its requests, in milliseconds.</summary>
+    public static readonly Histogram<double> GroupTime = Meter.CreateHistogram<double>("write_loop.group", "ms");
+
     /// <summary>The requests one commit keeps.</summary>
     public static readonly Histogram<int> BatchSize = Meter.CreateHistogram<int>("write_loop.batch_size");
 }

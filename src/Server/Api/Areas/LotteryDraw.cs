@@ -1,3 +1,6 @@
+using System.Buffers;
+using System.Text;
+using System.Text.Json;
 using QuorKaltrix.Api;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Net;
@@ -111,25 +114,25 @@ internal sealed class LotteryDraw
         return [.. draws.Select(d => paid.Any(p => ReferenceEquals(p.Plan, d.Plan)))];
     }
 
-    private static string Json(List<(long UserId, LotteryDraw Plan)> draws, Action<System.Text.Json.Utf8JsonWriter, long, Writes> write)
+    private static string Json(List<(long UserId, LotteryDraw Plan)> draws, Action<Utf8JsonWriter, Writes> write)
     {
-        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
-        using (var json = new System.Text.Json.Utf8JsonWriter(buffer))
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var json = new Utf8JsonWriter(buffer))
         {
             json.WriteStartArray();
             foreach (var (userId, plan) in draws)
             {
                 json.WriteStartObject();
                 json.WriteNumber("id", userId);
-                write(json, userId, plan._writes!);
+                write(json, plan._writes!);
                 json.WriteEndObject();
             }
             json.WriteEndArray();
         }
-        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
-    private static void WriteCharge(System.Text.Json.Utf8JsonWriter json, long userId, Writes writes)
+    private static void WriteCharge(Utf8JsonWriter json, Writes writes)
     {
         json.WriteNumber("f", writes.Before.Free);
         json.WriteNumber("p", writes.Before.Pay);
@@ -140,7 +143,7 @@ internal sealed class LotteryDraw
         json.WriteString("seen", writes.State.Seen);
     }
 
-    private static void WriteGrant(System.Text.Json.Utf8JsonWriter json, long userId, Writes writes)
+    private static void WriteGrant(Utf8JsonWriter json, Writes writes)
     {
         json.WriteNumber("row", writes.Row.id);
         json.WriteNumber("type", writes.Way.Index);

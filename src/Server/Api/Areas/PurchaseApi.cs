@@ -29,7 +29,7 @@ internal sealed class PurchaseApi : IApiArea
     {
         routes.Add("/purchase/getLimit", SessionNeed.LoggedIn, context => GetLimit(context, server.Purchases));
         routes.Add("/purchase/setBirthday", SessionNeed.LoggedIn, SetBirthday);
-        routes.Add("/purchase/getStatus", SessionNeed.LoggedIn, context => GetStatus(context, server.Purchases));
+        routes.AddRead("/purchase/getStatus", SessionNeed.LoggedIn, context => GetStatus(context, server.Purchases));
         routes.Add("/purchase/executeCheck", SessionNeed.LoggedIn, context => ExecuteCheck(context, server.MasterTables, server.Purchases));
         // A receipt is checked on a reader (its signature, its product, whether its transaction was credited), so the
         // write loop only credits the receipts found new; the verdict on any other is answered beside it.
