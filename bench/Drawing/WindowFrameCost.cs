@@ -58,8 +58,6 @@ public static class WindowFrameCost
             return 2;
         }
         Console.WriteLine($"Window CPU per frame at 30 fps on the game's screens, {frames} frames each:");
-        var (empty, _) = Child("empty", frames);
-        Console.WriteLine($"  {"empty",-6} {empty,7:0.00} ms");
         foreach (var screen in RealScreens)
         {
             var data = Directory.CreateTempSubdirectory("qk-window-cost-").FullName;
@@ -67,7 +65,11 @@ public static class WindowFrameCost
             {
                 Trace.PlayedFrameAllocations.CopyFolder(folder, data);
                 var (milliseconds, bytes) = Child(screen, frames, "real-case", data);
-                Console.WriteLine($"  {screen,-6} {milliseconds,7:0.00} ms  {bytes,8:0} bytes allocated a frame  {milliseconds / empty,5:0.00} x the empty game");
+                // The empty game runs right after each screen, so the two share the machine's load of that minute: one
+                // empty run at the start lies minutes before the battle, and a shared machine's load moves in minutes.
+                var (empty, _) = Child("empty", frames);
+                Console.WriteLine($"  {screen,-6} {milliseconds,7:0.00} ms  {bytes,8:0} bytes allocated a frame  {milliseconds / empty,5:0.00} x the empty game's " +
+                    $"{empty:0.00} ms  (load {LoadAverage()})");
             }
             finally
             {
@@ -77,9 +79,17 @@ public static class WindowFrameCost
         return 0;
     }
 
+    /// <summary>The one-minute load average where the system tells it, as the figures' context.</summary>
+    private static string LoadAverage() =>
+        File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "unknown";
+
     private static (double Milliseconds, double Bytes) Child(string name, int frames, string kind = "case", string? data = null)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
+        // The game's program runs without profile-guided tiering (see src/Desktop); with it, the runtime's second
+        // compile of each hot method lands inside the measured frames of a screen reached a few seconds before, a
+        // tenth of a battle frame's CPU that comes and goes with the machine's load. Both sides run as the game does.
+        start.Environment["DOTNET_TieredPGO"] = "0";
         // Under the dotnet host the child needs the entry assembly first; the native launcher takes only the arguments.
         var host = Path.GetFileNameWithoutExtension(Environment.ProcessPath!);
         if (string.Equals(host, "dotnet", StringComparison.OrdinalIgnoreCase)) start.ArgumentList.Add(Environment.GetCommandLineArgs()[0]);

@@ -85,16 +85,8 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
             throw new ArgumentException($"{width} x {height} RGBA pixels take {width * height * 4} bytes, not {rgba.Length}.", nameof(rgba));
         var texture = new Texture2D(_device, width, height, false, SurfaceFormat.Color);
         texture.SetData(PremultipliedAlpha.FromStraightRgba(rgba));
-        return new MonoGameTexture(texture) { Opaque = AllOpaque(rgba) };
-    }
-
-    private static bool AllOpaque(ReadOnlySpan<byte> rgba)
-    {
-        for (var i = 3; i < rgba.Length; i += 4)
-        {
-            if (rgba[i] != 255) return false;
-        }
-        return true;
+        var core = OpaqueTexels.Core(width, height, rgba);
+        return new MonoGameTexture(texture) { Opaque = core == new Rect(0f, 0f, width, height), OpaqueCore = core };
     }
 
     /// <summary>Draws the frame onto the render target that is set (the window's back buffer unless one is set).</summary>

@@ -15,6 +15,9 @@ public class MonoGameTexture(Texture2D texture) : ITexture
     /// <summary>Every pixel is fully opaque (known for pictures made from pixels), so drawing it over something needs no blending.</summary>
     public bool Opaque { get; init; }
 
+    /// <summary>A band of its pixels that are all fully opaque (see <see cref="OpaqueTexels"/>); empty when none is known.</summary>
+    public Rect OpaqueCore { get; init; }
+
     /// <summary>Counts the times its pixels changed (a render target drawn into), so variants know when they are stale.</summary>
     public int Version { get; protected set; }
 

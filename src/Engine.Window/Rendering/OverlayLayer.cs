@@ -23,7 +23,9 @@ internal sealed class OverlayLayer(GraphicsDevice device) : IDisposable
     private readonly DrawList _nothing = new() { ClearColor = Color.Clear };
     private readonly List<PixelRect> _cover = new(ChangedArea.MaxRectangles);
     private readonly SceneDamage _damage = new();
+    private readonly OpaqueCover _opaque = new();
     private readonly PixelRect[] _whole = [new(0, 0, int.MaxValue, int.MaxValue)];
+    private readonly PixelRect[] _frameArea = new PixelRect[1];
     private DrawList _held = new();
     private DrawList _next = new();
     private RenderTarget2D? _layer;
@@ -46,13 +48,26 @@ internal sealed class OverlayLayer(GraphicsDevice device) : IDisposable
         _next.CopyOverlayFrom(frame, start);
         var kept = showsShown && _valid;
         var layer = UpdateLayer(backend, width, height);
-        if (layer != LayerChange.None) Cover(backend.Fonts, width, height);
+        if (layer != LayerChange.None)
+        {
+            Cover(backend.Fonts, width, height);
+            _opaque.Find(_next, width, height);
+        }
         device.SetRenderTarget(picture);
+        // Where the layer is opaque it replaces the views beneath, so they are drawn only outside it.
         if (kept && layer != LayerChange.Whole && FindDamage(shown, frame, start, width, height, layer == LayerChange.Areas))
         {
-            backend.RenderSceneIn(frame, start, _damage.Rectangles);
+            backend.RenderSceneIn(frame, start, _opaque.Outside(_damage.Rectangles));
             LayOver(_damage.Rectangles);
             changed.AddRange(_damage.Rectangles);
+        }
+        else if (kept)
+        {
+            // The bars beside the frame keep what the picture shows.
+            _frameArea[0] = Letterbox.Fit(width, height).ToSurfacePixels(ReferenceFrame).Intersect(new PixelRect(0, 0, width, height));
+            backend.RenderSceneIn(frame, start, _opaque.Outside(_frameArea));
+            LayOver(_whole);
+            changed.Add(new PixelRect(0, 0, width, height));
         }
         else
         {

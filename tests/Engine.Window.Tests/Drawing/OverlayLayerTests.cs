@@ -45,11 +45,27 @@ public sealed class OverlayLayerTests(PixelDevice device)
         frame.Sprite(picture, default, new Rect(300f, 500f, 40f, 40f), Color.White.WithAlpha(pulse), 0.3f, new Vector2(0.5f, 0.5f));
     }
 
+    /// <summary>
+    /// Panels the field is drawn under only where they let it through: opaque bands at the head and foot, a translucent
+    /// plate, a picture with see-through pixels at full alpha, and an opaque band its clip cuts down to a strip.
+    /// </summary>
+    private static void Panels(DrawList frame, ITexture picture)
+    {
+        frame.FillRect(new Rect(0f, 0f, 640f, 110f), new Color(0.1f, 0.1f, 0.3f));
+        frame.FillRect(new Rect(0f, 900f, 640f, 236f), new Color(0.2f, 0.2f, 0.25f));
+        frame.FillRect(new Rect(40f, 300f, 200f, 200f), new Color(0.9f, 0.9f, 0.9f, 0.5f));
+        frame.Sprite(picture, default, new Rect(320f, 300f, 200f, 200f), Color.White);
+        frame.PushClip(new Rect(0f, 600f, 640f, 100f));
+        frame.FillRect(new Rect(0f, 550f, 640f, 200f), new Color(0.8f, 0.4f, 0.1f));
+        frame.PopClip();
+    }
+
     public static TheoryData<string, Redraw> Cases => new()
     {
         { "the HUD unchanged", Redraw.Layered },
         { "a pulse and a gauge", Redraw.Layered },
         { "a window opening", Redraw.Layered },
+        { "opaque panels over a moving view", Redraw.Layered },
         { "a darkening band over the field", Redraw.Full },
         { "a view over the HUD", Redraw.Full },
     };
@@ -67,6 +83,9 @@ public sealed class OverlayLayerTests(PixelDevice device)
                 f.FillRect(new Rect(0f, 0f, 640f, 1136f), new Color(0f, 0f, 0f, 0.5f));
                 f.Sprite(p, default, new Rect(120f, 400f, 400f, 300f), Color.White.WithAlpha(0.9f));
             }),
+        "opaque panels over a moving view" => (
+            (f, p) => { Field(f, p, 0f); Panels(f, p); },
+            (f, p) => { Field(f, p, 0.1f); Panels(f, p); }),
         "a darkening band over the field" => (
             (f, p) => { Field(f, p, 0f); Hud(f, p, 0.7f); },
             (f, p) => { Field(f, p, 0.1f); Hud(f, p, 0.7f); f.FillRect(new Rect(0f, 300f, 640f, 200f), new Color(0.5f, 0.5f, 0.5f, 0.5f), BlendMode.Multiply); }),
@@ -84,6 +103,41 @@ public sealed class OverlayLayerTests(PixelDevice device)
         var (windowed, straight, how) = device.WindowedAndStraight(Width, Height, before, after);
 
         Assert.Equal(expected, how);
+        NearlySame(windowed, straight);
+    }
+
+    /// <summary>
+    /// A panel picture that fades in over its top two rows, opaque below in bands of colour, stretched over a band of a
+    /// moving field and drawn from the whole picture or from a part of it: the field shows through where the fade does.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData(0f, 8f)]
+    [InlineData(0f, 5f)]
+    [InlineData(2f, 6f)]
+    public void A_panel_with_a_faded_edge_over_a_moving_view_draws_the_picture_drawn_straight(float sourceTop, float sourceBottom)
+    {
+        Skip.If(device.Unavailable is not null, device.Unavailable);
+        var pixels = new byte[4 * 8 * 4];
+        for (var y = 0; y < 8; y++)
+        {
+            for (var x = 0; x < 4; x++)
+            {
+                var at = (y * 4 + x) * 4;
+                (pixels[at], pixels[at + 1], pixels[at + 2]) = ((byte)(40 + y * 25), (byte)(200 - y * 20), (byte)(60 + x * 40));
+                pixels[at + 3] = y switch { 0 => 0, 1 => 110, _ => 255 };
+            }
+        }
+        var source = new Rect(0f, sourceTop, 4f, sourceBottom - sourceTop);
+        void Frame(DrawList frame, ITexture picture, float shot)
+        {
+            Field(frame, picture, shot);
+            frame.Sprite(picture, source, new Rect(0f, 520f, 640f, 400f), Color.White);
+        }
+
+        var (windowed, straight, how) = device.WindowedAndStraight(Width, Height, (f, p) => Frame(f, p, 0f), (f, p) => Frame(f, p, 0.1f),
+            picture: (4, 8, pixels));
+
+        Assert.Equal(Redraw.Layered, how);
         NearlySame(windowed, straight);
     }
 

@@ -102,21 +102,24 @@ public sealed class PixelDevice : IDisposable
     /// <summary>
     /// Draws <paramref name="before"/> and then <paramref name="after"/> onto a window picture as the window does, and
     /// <paramref name="after"/> straight onto a target of its own with no window picture or layer; reads both back with
-    /// the way the second frame was drawn.
+    /// the way the second frame was drawn. The frames draw with a 2 x 2 picture of mixed alpha, or with
+    /// <paramref name="picture"/> (its size and RGBA pixels).
     /// </summary>
     public (XnaColor[] Windowed, XnaColor[] Straight, Redraw How) WindowedAndStraight(int width, int height, Action<DrawList, ITexture> before,
-        Action<DrawList, ITexture> after, bool text = false)
+        Action<DrawList, ITexture> after, bool text = false, (int Width, int Height, byte[] Rgba)? picture = null)
     {
-        var (windowed, straight, how, _) = WindowedChanges(width, height, before, after, text);
+        var (windowed, straight, how, _) = WindowedChanges(width, height, before, after, text, picture);
         return (windowed, straight, how);
     }
 
     /// <summary>As <see cref="WindowedAndStraight"/>, with the pixels the window says the second frame changed.</summary>
     public (XnaColor[] Windowed, XnaColor[] Straight, Redraw How, PixelRect[] Changed) WindowedChanges(int width, int height,
-        Action<DrawList, ITexture> before, Action<DrawList, ITexture> after, bool text = false) => OnDevice(() =>
+        Action<DrawList, ITexture> before, Action<DrawList, ITexture> after, bool text = false, (int Width, int Height, byte[] Rgba)? pixels = null) => OnDevice(() =>
     {
         var backend = text ? TextBackend() : _game!.Backend!;
-        var picture = backend.CreateTexture(2, 2, [255, 40, 40, 255, 40, 255, 40, 200, 40, 40, 255, 120, 255, 255, 255, 255]);
+        var picture = pixels is { } given
+            ? backend.CreateTexture(given.Width, given.Height, given.Rgba)
+            : backend.CreateTexture(2, 2, [255, 40, 40, 255, 40, 255, 40, 200, 40, 40, 255, 120, 255, 255, 255, 255]);
         var first = new DrawList();
         var second = new DrawList();
         before(first, picture);
