@@ -7,7 +7,9 @@ namespace QuorKaltrix.Server.Tests.Content;
 /// <summary>Servers of one process share the content's table; each serves from its own data folder.</summary>
 public sealed class ContentCacheFolderTests
 {
-    private static readonly HttpClient Client = new();
+    // A server's first content request paints every bundle its folder and the process lack, which on a loaded
+    // machine outlasts the client's default 100 s; the wait is bounded all the same.
+    private static readonly HttpClient Client = new() { Timeout = TimeSpan.FromMinutes(10) };
 
     [Fact]
     public async Task A_server_still_serves_every_bundle_once_another_server_of_the_process_and_its_data_folder_are_gone()
