@@ -57,6 +57,9 @@ public sealed class WindowHost : Game
     private ResolutionRequest? _requestedResolution;
 
     /// <param name="start">Called once the runtime exists, to register and load the first scene.</param>
+    // Before the base class makes the window and its GL context.
+    static WindowHost() => SoftwareRasterizerThreads.Limit();
+
     public WindowHost(WindowHostOptions options, Action<EngineRuntime> start)
     {
         if (options.ScreenshotPath is not null && options.Frames is null)
