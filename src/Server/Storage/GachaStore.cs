@@ -53,63 +53,68 @@ public static class GachaStore
             ("@items", state.Items), ("@units", state.Units), ("@seen", state.Seen)) == 1;
 
     /// <summary>
-    /// <see cref="TryCharge"/> for the draws of several players in one statement, each given in a JSON array as an
-    /// object of its player ("id"), its wallet before and after ("f", "p", "nf", "np") and the state it read
-    /// ("items", "units", "seen"). The players charged.
+    /// <see cref="TryCharge"/> for the draws of several players, given in a JSON array of one row a draw: [player,
+    /// free and paid diamonds before, free and paid after, the items and units read, the state seen]. The players charged.
     /// </summary>
-    public static HashSet<long> TryChargeAll(DbUnit db, string draws) =>
-        [.. db.Rows(
-            "UPDATE users SET free_diamond = d.value ->> 'nf', pay_diamond = d.value ->> 'np' FROM json_each(@draws) AS d "
-            + "WHERE users.user_id = d.value ->> 'id' AND free_diamond = d.value ->> 'f' AND pay_diamond = d.value ->> 'p' AND "
-            + DrawStateOf.Replace("@id", "users.user_id", StringComparison.Ordinal).Replace("@items", "(d.value ->> 'items')", StringComparison.Ordinal)
-                .Replace("@units", "(d.value ->> 'units')", StringComparison.Ordinal)
-            + " = d.value ->> 'seen' RETURNING users.user_id",
-            r => r.GetInt64(0), ("@draws", draws))];
+    public static HashSet<long> TryChargeAll(DbUnit db, string draws)
+    {
+        // The draws lead the join, each finding its player's row by key, so the state is read once a draw.
+        var holding = db.Rows(
+            "SELECT users.user_id FROM json_each(@draws) AS d CROSS JOIN users "
+            + "WHERE users.user_id = d.value ->> 0 AND free_diamond = d.value ->> 1 AND pay_diamond = d.value ->> 2 AND "
+            + DrawStateOf.Replace("@id", "users.user_id", StringComparison.Ordinal).Replace("@items", "(d.value ->> 5)", StringComparison.Ordinal)
+                .Replace("@units", "(d.value ->> 6)", StringComparison.Ordinal)
+            + " = d.value ->> 7",
+            r => r.GetInt64(0), ("@draws", draws)).ToHashSet();
+        if (holding.Count > 0)
+        {
+            db.Execute(
+                """
+                UPDATE users SET free_diamond = d.value ->> 3, pay_diamond = d.value ->> 4 FROM json_each(@draws) AS d
+                WHERE users.user_id = d.value ->> 0 AND users.user_id IN (SELECT value FROM json_each(@holding))
+                """,
+                ("@draws", draws), ("@holding", "[" + string.Join(',', holding) + "]"));
+        }
+        return holding;
+    }
 
     /// <summary>
-    /// Writes the charged draws of several players (one each), each table in one statement: the draw counts, the
-    /// units' rows, their picture-book entries, the items and the history. Each draw is an object of its player
-    /// ("id"), row and type, the unit rows and book entries of its grant plan with the plan's tree level, nodes and
-    /// time ("rows", "book", "lv", "acq", "ut"), the item lots ("lots"), the units drawn, the gacha's name and the time.
+    /// Writes the charged draws of several players (one each), each table in one statement over a JSON array of
+    /// plain rows, each led by its player: the draw counts, the units' rows, their picture-book entries, the items
+    /// and the history.
     /// </summary>
-    public static void ApplyDraws(DbUnit db, string draws, int unitKind, int stockMax)
+    public static void ApplyDraws(DbUnit db, DrawRows rows, int unitKind, int stockMax)
     {
         db.Execute(
             """
-            INSERT INTO user_gacha_draws (user_id, gacha_row, draw_type, count) SELECT d.value ->> 'id', d.value ->> 'row', d.value ->> 'type', 1 FROM json_each(@draws) AS d WHERE true
+            INSERT INTO user_gacha_draws (user_id, gacha_row, draw_type, count) SELECT value ->> 0, value ->> 1, value ->> 2, 1 FROM json_each(@rows) WHERE true
             ON CONFLICT (user_id, gacha_row, draw_type) DO UPDATE SET count = count + 1
             """,
-            ("@draws", draws));
+            ("@rows", rows.Counts));
         db.Execute(
             """
             INSERT INTO user_units (unique_id, user_id, master_id, limit_break, technic, evoltree_lv, evoltree_acquired, get_time)
-            SELECT u.value ->> 0, d.value ->> 'id', u.value ->> 0, u.value ->> 1, u.value ->> 2, d.value ->> 'lv', d.value ->> 'acq', d.value ->> 'ut'
-            FROM json_each(@draws) AS d, json_each(d.value -> 'rows') AS u WHERE true
+            SELECT value ->> 4, value ->> 0, value ->> 4, value ->> 5, value ->> 6, value ->> 1, value ->> 2, value ->> 3 FROM json_each(@rows) WHERE true
             ON CONFLICT (user_id, unique_id) DO UPDATE SET limit_break = excluded.limit_break, technic = excluded.technic
             """,
-            ("@draws", draws));
+            ("@rows", rows.Units));
         db.Execute(
             """
             INSERT INTO user_picture_book (user_id, kind, master_id, first_time, best_lv, best_technic, best_skill_lv, best_ability_lv)
-            SELECT d.value ->> 'id', @k, b.value ->> 0, d.value ->> 'ut', b.value ->> 1, b.value ->> 2, b.value ->> 3, b.value ->> 4
-            FROM json_each(@draws) AS d, json_each(d.value -> 'book') AS b WHERE true
+            SELECT value ->> 0, @k, value ->> 2, value ->> 1, value ->> 3, value ->> 4, value ->> 5, value ->> 6 FROM json_each(@rows) WHERE true
             ON CONFLICT (user_id, kind, master_id) DO UPDATE SET best_lv = MAX(best_lv, excluded.best_lv), best_technic = MAX(best_technic, excluded.best_technic),
                 best_skill_lv = MAX(best_skill_lv, excluded.best_skill_lv), best_ability_lv = MAX(best_ability_lv, excluded.best_ability_lv)
             """,
-            ("@draws", draws), ("@k", unitKind));
+            ("@rows", rows.Book), ("@k", unitKind));
         db.Execute(
             """
-            INSERT INTO user_items (user_id, master_id, count)
-            SELECT d.value ->> 'id', l.value ->> 0, MIN(l.value ->> 1, @max) FROM json_each(@draws) AS d, json_each(d.value -> 'lots') AS l WHERE true
+            INSERT INTO user_items (user_id, master_id, count) SELECT value ->> 0, value ->> 1, MIN(value ->> 2, @max) FROM json_each(@rows) WHERE true
             ON CONFLICT (user_id, master_id) DO UPDATE SET count = MIN(count + excluded.count, @max)
             """,
-            ("@draws", draws), ("@max", stockMax));
+            ("@rows", rows.Items), ("@max", stockMax));
         db.Execute(
-            """
-            INSERT INTO user_gacha_history (user_id, unit_id, gacha_name, drawn_at)
-            SELECT d.value ->> 'id', u.value, d.value ->> 'name', d.value ->> 't' FROM json_each(@draws) AS d, json_each(d.value -> 'drawn') AS u ORDER BY d.key, u.key
-            """,
-            ("@draws", draws));
+            "INSERT INTO user_gacha_history (user_id, unit_id, gacha_name, drawn_at) SELECT value ->> 0, value ->> 1, value ->> 2, value ->> 3 FROM json_each(@rows) ORDER BY key",
+            ("@rows", rows.History));
     }
 
     /// <summary>The newest <see cref="HistoryLength"/> units drawn, newest first.</summary>
@@ -117,6 +122,13 @@ public static class GachaStore
         db.Rows("SELECT unit_id, gacha_name, drawn_at FROM user_gacha_history WHERE user_id = @id ORDER BY history_id DESC LIMIT @n",
             r => (r.GetInt32(0), r.GetString(1), r.GetInt64(2)), ("@id", userId), ("@n", HistoryLength));
 }
+
+/// <summary>
+/// The rows several draws write, a JSON array each, every row led by its player: [row, type] counted; [tree level,
+/// nodes, time, unit, limit break, technic] of units; [time, unit, level, technic, skill, ability] of book entries;
+/// [item, count] lots; [unit, gacha name, time] of history, in the order drawn.
+/// </summary>
+public sealed record DrawRows(string Counts, string Units, string Book, string Items, string History);
 
 /// <summary>What a draw was planned on: the items and units it read (JSON arrays of master ids) and how it found them.</summary>
 public sealed record DrawState(string Items, string Units, string Seen);

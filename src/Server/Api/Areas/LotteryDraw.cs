@@ -109,65 +109,84 @@ internal sealed class LotteryDraw
         var paid = holding.Where(d => charged.Contains(d.UserId)).ToList();
         if (paid.Count > 0)
         {
-            GachaStore.ApplyDraws(db, Json(paid, WriteGrant), (int)KindParam.Category.Unit, Param.StockCountMax);
+            GachaStore.ApplyDraws(db, new DrawRows(
+                Json(paid, WriteCount),
+                Json(paid, (json, userId, w) => WriteEach(json, userId, w.Units.Rows, w.Units.TreeLevel, w.Units.Acquired, w.Units.Now)),
+                Json(paid, (json, userId, w) => WriteEach(json, userId, w.Units.Book, w.Units.Now)),
+                Json(paid, WriteLots),
+                Json(paid, WriteHistory)), (int)KindParam.Category.Unit, Param.StockCountMax);
         }
         return [.. draws.Select(d => paid.Any(p => ReferenceEquals(p.Plan, d.Plan)))];
     }
 
-    private static string Json(List<(long UserId, LotteryDraw Plan)> draws, Action<Utf8JsonWriter, Writes> write)
+    /// <summary>One JSON array of rows for all the draws, each row written by <paramref name="write"/> for one draw's player and writes.</summary>
+    private static string Json(List<(long UserId, LotteryDraw Plan)> draws, Action<Utf8JsonWriter, long, Writes> write)
     {
         var buffer = new ArrayBufferWriter<byte>();
         using (var json = new Utf8JsonWriter(buffer))
         {
             json.WriteStartArray();
-            foreach (var (userId, plan) in draws)
-            {
-                json.WriteStartObject();
-                json.WriteNumber("id", userId);
-                write(json, plan._writes!);
-                json.WriteEndObject();
-            }
+            foreach (var (userId, plan) in draws) write(json, userId, plan._writes!);
             json.WriteEndArray();
         }
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
-    private static void WriteCharge(Utf8JsonWriter json, Writes writes)
+    private static void Row(Utf8JsonWriter json, params ReadOnlySpan<long> values)
     {
-        json.WriteNumber("f", writes.Before.Free);
-        json.WriteNumber("p", writes.Before.Pay);
-        json.WriteNumber("nf", writes.After.Free);
-        json.WriteNumber("np", writes.After.Pay);
-        json.WriteString("items", writes.State.Items);
-        json.WriteString("units", writes.State.Units);
-        json.WriteString("seen", writes.State.Seen);
+        json.WriteStartArray();
+        foreach (var value in values) json.WriteNumberValue(value);
+        json.WriteEndArray();
     }
 
-    private static void WriteGrant(Utf8JsonWriter json, Writes writes)
+    /// <summary>[player, free before, paid before, free after, paid after, items read, units read, state seen].</summary>
+    private static void WriteCharge(Utf8JsonWriter json, long userId, Writes writes)
     {
-        json.WriteNumber("row", writes.Row.id);
-        json.WriteNumber("type", writes.Way.Index);
-        json.WritePropertyName("rows");
-        json.WriteRawValue(writes.Units.Rows ?? "[]");
-        json.WritePropertyName("book");
-        json.WriteRawValue(writes.Units.Book ?? "[]");
-        json.WriteNumber("lv", writes.Units.TreeLevel);
-        json.WriteNumber("acq", writes.Units.Acquired);
-        json.WriteNumber("ut", writes.Units.Now);
-        json.WriteStartArray("lots");
-        foreach (var (masterId, count) in writes.Units.Items.Concat(writes.Leaves))
+        json.WriteStartArray();
+        json.WriteNumberValue(userId);
+        json.WriteNumberValue(writes.Before.Free);
+        json.WriteNumberValue(writes.Before.Pay);
+        json.WriteNumberValue(writes.After.Free);
+        json.WriteNumberValue(writes.After.Pay);
+        json.WriteStringValue(writes.State.Items);
+        json.WriteStringValue(writes.State.Units);
+        json.WriteStringValue(writes.State.Seen);
+        json.WriteEndArray();
+    }
+
+    private static void WriteCount(Utf8JsonWriter json, long userId, Writes writes) => Row(json, userId, writes.Row.id, writes.Way.Index);
+
+    /// <summary>Rows of the plan's JSON array of rows, each with the player (and <paramref name="extra"/>) put in front.</summary>
+    private static void WriteEach(Utf8JsonWriter json, long userId, string? rows, params long[] extra)
+    {
+        if (rows is null) return;
+        using var parsed = JsonDocument.Parse(rows);
+        foreach (var row in parsed.RootElement.EnumerateArray())
         {
             json.WriteStartArray();
-            json.WriteNumberValue(masterId);
-            json.WriteNumberValue(count);
+            json.WriteNumberValue(userId);
+            foreach (var value in extra) json.WriteNumberValue(value);
+            foreach (var value in row.EnumerateArray()) json.WriteNumberValue(value.GetInt64());
             json.WriteEndArray();
         }
-        json.WriteEndArray();
-        json.WriteStartArray("drawn");
-        foreach (var unit in writes.Drawn) json.WriteNumberValue(unit);
-        json.WriteEndArray();
-        json.WriteString("name", writes.Row.name);
-        json.WriteNumber("t", writes.Now);
+    }
+
+    private static void WriteLots(Utf8JsonWriter json, long userId, Writes writes)
+    {
+        foreach (var (masterId, count) in writes.Units.Items.Concat(writes.Leaves)) Row(json, userId, masterId, count);
+    }
+
+    private static void WriteHistory(Utf8JsonWriter json, long userId, Writes writes)
+    {
+        foreach (var unit in writes.Drawn)
+        {
+            json.WriteStartArray();
+            json.WriteNumberValue(userId);
+            json.WriteNumberValue(unit);
+            json.WriteStringValue(writes.Row.name);
+            json.WriteNumberValue(writes.Now);
+            json.WriteEndArray();
+        }
     }
 
     private static LotteryDraw Refusal(string why) => new(ApiReply.Error(Network.ErrorCode.INVALID_USER_DATA, why), null);
