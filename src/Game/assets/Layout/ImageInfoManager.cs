@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Text.Json;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Assets;
 
 namespace QuorKaltrix.Assets;
 
@@ -26,8 +27,10 @@ public sealed class ImageInfoParams
 }
 
 /// <summary>
-/// The main scene's layouts of 2-D character pictures on six screens, read once per main scene from the
-/// JSON files of "data/image_info", one after another.
+/// The main scene's layouts of 2-D character pictures on six screens, read from the JSON files of
+/// "data/image_info", one after another. The read table is kept for the running game and read again only when the
+/// bundle's content hash changes: the main scene is built anew after every battle, and it would otherwise parse
+/// the same six files each time.
 /// </summary>
 public sealed class ImageInfoManager : Component
 {
@@ -55,14 +58,21 @@ public sealed class ImageInfoManager : Component
 
     public DataLoader? loader;
 
-    private readonly Dictionary<ImageInfoType, StackImageInfo> dicStackImageInfo = [];
+    /// <summary>The table read last, with the content hash of the bundle it was read from.</summary>
+    private sealed class KeptTable
+    {
+        public Hash128 version = Hash128.Empty;
+        public Dictionary<ImageInfoType, StackImageInfo>? table;
+    }
+
+    private Dictionary<ImageInfoType, StackImageInfo> dicStackImageInfo = [];
 
     public void Init(CoUtils.OnComplete? onComplete) => StartCoroutine(CoInit(onComplete));
 
     public IEnumerator CoInit(CoUtils.OnComplete? onComplete)
     {
         var dataLoader = loader ?? Core.Share.get().dataloader;
-        dicStackImageInfo.Clear();
+        dicStackImageInfo = [];
         if (!dataLoader.IsInitialize())
         {
             // Without a ready loader nothing can be read; every lookup then reports its file as not loaded.
@@ -70,15 +80,33 @@ public sealed class ImageInfoManager : Component
             onComplete?.Invoke();
             yield break;
         }
+        var kept = RuntimeServices.Get<KeptTable>();
+        var version = dataLoader.Manager?.Manifest?.GetAssetBundleHash(PATH_IMAGE_INFO) ?? Hash128.Empty;
+        if (kept.table is { } table && version != Hash128.Empty && version == kept.version)
+        {
+            dicStackImageInfo = table;
+            onComplete?.Invoke();
+            yield break;
+        }
+        var read = new Dictionary<ImageInfoType, StackImageInfo>();
+        var complete = true;
         for (var i = 0; i < (int)ImageInfoType.MAX; i++)
         {
             var asset = nameImageInfo[i];
             string? text = null;
             dataLoader.LoadRequest(asset, PATH_IMAGE_INFO, result =>
-                text = result.TryGetValue(asset, out var bundle) && !bundle.IsUnloaded && bundle.LoadAsset(asset) is TextAsset t ? t.Text : "", null, true);
+            {
+                var file = result.TryGetValue(asset, out var bundle) && !bundle.IsUnloaded ? bundle.LoadAsset(asset) as TextAsset : null;
+                complete &= file is not null;
+                text = file?.Text ?? "";
+            }, null, true);
             yield return new WaitWhile(() => text is null);
-            dicStackImageInfo[(ImageInfoType)i] = new StackImageInfo { flagLoad = true, imageInfos = GetList(text!) };
+            read[(ImageInfoType)i] = new StackImageInfo { flagLoad = true, imageInfos = GetList(text!) };
         }
+        dicStackImageInfo = read;
+        // A file that did not arrive is asked for again on the next load rather than kept as empty.
+        kept.version = complete ? version : Hash128.Empty;
+        kept.table = complete && version != Hash128.Empty ? read : null;
         onComplete?.Invoke();
     }
 
