@@ -1,12 +1,13 @@
 -- A unit's unique id is its master id. A party that can chain: カイル・ブレイズ and ポポ, two FIRE units side by side at the front of the deck, the
 -- first holding the sword 蒼炎の騎士剣 (+4), whose chain 紅蓮連鎖 asks for two FIRE units; the healer ヒナタ
--- joins the starting two (level 10 each), and a level-1 healer fills the sixth place. The party strikes
+-- joins the starting two, and a level-1 healer fills the sixth place. カイル and ヒナタ stand at level 10, ポポ at 20: whom the
+-- boss strikes depends on the frame timing, and at level 10 ポポ sometimes fell before the chain was traced to him. The party strikes
 -- softly, so the battle lasts long enough for the chain stock to fill before the boss falls. The first four quests of chapter 1 are cleared, so its
 -- boss quest 森の主 (whose boss can drop the SSR unit ルミナ) is open.
 INSERT INTO user_units (unique_id, user_id, master_id, exp, weapon_uid, get_time)
     SELECT 1, user_id, 1, 1878, (SELECT unique_id FROM user_weapons w WHERE w.user_id = users.user_id AND master_id = 3), created_at FROM users;
 INSERT INTO user_units (unique_id, user_id, master_id, exp, get_time)
-    SELECT 13, user_id, 13, 1878, created_at FROM users;
+    SELECT 13, user_id, 13, 9037, created_at FROM users;
 INSERT INTO user_units (unique_id, user_id, master_id, exp, get_time)
     SELECT 7, user_id, 7, 1878, created_at FROM users;
 INSERT INTO user_units (unique_id, user_id, master_id, exp, get_time)
