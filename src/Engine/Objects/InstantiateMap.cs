@@ -12,7 +12,17 @@ public sealed class InstantiateMap
 {
     private readonly Dictionary<object, object> _copies = new(ReferenceEqualityComparer.Instance);
 
+    /// <summary>Each copied component, the tree's transforms among them, beside its original, in the tree's order.</summary>
+    internal List<(Component Original, Component Copy)> Components { get; } = new();
+
     internal void Add(object original, object copy) => _copies.Add(original, copy);
+
+    /// <summary>Forgets the pairs and keeps the room they took, for the next copy.</summary>
+    internal void Clear()
+    {
+        _copies.Clear();
+        Components.Clear();
+    }
 
     /// <summary>The copy of <paramref name="original"/> when it belongs to the copied tree, else the original.</summary>
     public T Remap<T>(T original) where T : class =>
