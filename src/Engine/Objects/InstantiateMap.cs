@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -10,6 +11,8 @@ namespace QuorKaltrix.Engine;
 /// </summary>
 public sealed class InstantiateMap
 {
+    private static readonly ConcurrentDictionary<Type, bool> ListHoldsValues = new();
+
     private readonly Dictionary<object, object> _copies = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Each copied component, the tree's transforms among them, beside its original, in the tree's order.</summary>
@@ -126,11 +129,14 @@ public sealed class InstantiateMap
         return copy;
     }
 
+    // A list is copied through a made empty list of its type (the fast way to make one) and its items read by index:
+    // a template's many lists, most of them empty, would each cost a constructor call by arguments and an enumerator.
     private IList RemapList(IList list)
     {
-        var copy = (IList)Activator.CreateInstance(list.GetType(), list.Count)!;
-        var remapItems = !list.GetType().GetGenericArguments()[0].IsValueType;
-        foreach (var item in list) copy.Add(remapItems ? RemapValue(item) : item);
+        var type = list.GetType();
+        var copy = (IList)Activator.CreateInstance(type)!;
+        var remapItems = !ListHoldsValues.GetOrAdd(type, static t => t.GetGenericArguments()[0].IsValueType);
+        for (var i = 0; i < list.Count; i++) copy.Add(remapItems ? RemapValue(list[i]) : list[i]);
         return copy;
     }
 
