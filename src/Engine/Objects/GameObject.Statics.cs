@@ -113,8 +113,7 @@ public sealed partial class GameObject
     public static T Instantiate<T>(T template, Transform? parent = null) where T : Component
     {
         ArgumentNullException.ThrowIfNull(template);
-        var map = EngineContext.Current.Objects.InstantiateWithMap(template.GameObject, parent);
-        return map.Remap(template);
+        return EngineContext.Current.Objects.Instantiate(template.GameObject, parent, template);
     }
 
     /// <summary>

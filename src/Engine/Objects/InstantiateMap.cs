@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -10,9 +11,21 @@ namespace QuorKaltrix.Engine;
 /// </summary>
 public sealed class InstantiateMap
 {
+    private static readonly ConcurrentDictionary<Type, bool> ListHoldsValues = new();
+
     private readonly Dictionary<object, object> _copies = new(ReferenceEqualityComparer.Instance);
 
+    /// <summary>Each copied component, the tree's transforms among them, beside its original, in the tree's order.</summary>
+    internal List<(Component Original, Component Copy)> Components { get; } = new();
+
     internal void Add(object original, object copy) => _copies.Add(original, copy);
+
+    /// <summary>Forgets the pairs and keeps the room they took, for the next copy.</summary>
+    internal void Clear()
+    {
+        _copies.Clear();
+        Components.Clear();
+    }
 
     /// <summary>The copy of <paramref name="original"/> when it belongs to the copied tree, else the original.</summary>
     public T Remap<T>(T original) where T : class =>
@@ -116,11 +129,14 @@ public sealed class InstantiateMap
         return copy;
     }
 
+    // A list is copied through a made empty list of its type (the fast way to make one) and its items read by index:
+    // a template's many lists, most of them empty, would each cost a constructor call by arguments and an enumerator.
     private IList RemapList(IList list)
     {
-        var copy = (IList)Activator.CreateInstance(list.GetType(), list.Count)!;
-        var remapItems = !list.GetType().GetGenericArguments()[0].IsValueType;
-        foreach (var item in list) copy.Add(remapItems ? RemapValue(item) : item);
+        var type = list.GetType();
+        var copy = (IList)Activator.CreateInstance(type)!;
+        var remapItems = !ListHoldsValues.GetOrAdd(type, static t => t.GetGenericArguments()[0].IsValueType);
+        for (var i = 0; i < list.Count; i++) copy.Add(remapItems ? RemapValue(list[i]) : list[i]);
         return copy;
     }
 

@@ -252,10 +252,18 @@ internal sealed class LifeCycle(EngineContext context)
 
     // Copies --------------------------------------------------------------------------------
 
-    public GameObject Instantiate(GameObject template, Transform? parent) =>
-        InstantiateWithMap(template, parent).Remap(template);
+    public GameObject Instantiate(GameObject template, Transform? parent) => Instantiate(template, parent, template);
 
-    public InstantiateMap InstantiateWithMap(GameObject template, Transform? parent)
+    /// <summary>Copies <paramref name="template"/> under <paramref name="parent"/> and answers the copy of <paramref name="part"/>, a part of the template.</summary>
+    public T Instantiate<T>(GameObject template, Transform? parent, T part) where T : class
+    {
+        var map = InstantiateWithMap(template, parent);
+        var copy = map.Remap(part);
+        ObjectCloner.GiveBack(map);
+        return copy;
+    }
+
+    private InstantiateMap InstantiateWithMap(GameObject template, Transform? parent)
     {
         if (template.Destroyed) throw new ArgumentException("A destroyed object cannot be copied.", nameof(template));
         if (parent?.GameObject.Destroyed == true) throw new ArgumentException("The parent is destroyed.", nameof(parent));

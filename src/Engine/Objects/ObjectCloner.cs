@@ -8,11 +8,18 @@ internal static class ObjectCloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> ReferenceFieldsByType = new();
 
-    /// <summary>Copies the tree into <paramref name="scene"/>, unattached and not yet started.</summary>
+    // Maps given back after a copy; a copy made while another is being set up takes a map of its own.
+    [ThreadStatic] private static Stack<InstantiateMap>? s_spareMaps;
+
+    /// <summary>
+    /// Copies the tree into <paramref name="scene"/>, unattached and not yet started. The map is lent: give it back
+    /// with <see cref="GiveBack"/> once the copy is set up, so the next copy reuses its room instead of growing a
+    /// new one entry by entry.
+    /// </summary>
     public static InstantiateMap Clone(GameObject template, Scene scene)
     {
-        var map = new InstantiateMap();
-        var components = new List<(Component Original, Component Copy)>();
+        var map = s_spareMaps is { Count: > 0 } spare ? spare.Pop() : new InstantiateMap();
+        var components = map.Components;
         CopyTree(template, scene, map, components);
         foreach (var (original, copy) in components) RemapFields(copy, map);
         foreach (var (original, copy) in components)
@@ -27,6 +34,13 @@ internal static class ObjectCloner
             }
         }
         return map;
+    }
+
+    /// <summary>Takes back a map from <see cref="Clone"/>; nothing may use it afterwards.</summary>
+    public static void GiveBack(InstantiateMap map)
+    {
+        map.Clear();
+        (s_spareMaps ??= new Stack<InstantiateMap>()).Push(map);
     }
 
     private static GameObject CopyTree(GameObject original, Scene scene, InstantiateMap map, List<(Component, Component)> components)

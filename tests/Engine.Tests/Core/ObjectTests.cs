@@ -127,6 +127,43 @@ public sealed class ObjectTests : IDisposable
         Assert.Same(shared, copy.Shared);
     }
 
+    /// <summary>Copies another template as it wakes, while its own copy is still being set up.</summary>
+    private sealed class Spawner : Component
+    {
+        public GameObject? Inner;
+        public Panel? Own;
+        public Panel? Made;
+
+        protected override void Awake()
+        {
+            if (Inner is not null) Made = GameObject.Instantiate(Inner).GetComponent<Panel>();
+        }
+    }
+
+    [Fact]
+    public void A_copy_made_while_another_copy_wakes_leaves_that_copys_wiring_alone()
+    {
+        var inner = new GameObject("Inner");
+        var innerPanel = inner.AddComponent<Panel>();
+        innerPanel.Self = innerPanel;
+        var template = new GameObject("Outer");
+        var spawner = template.AddComponent<Spawner>();
+        spawner.Own = template.AddComponent<Panel>();
+        spawner.Own.Self = spawner.Own;
+        spawner.Inner = inner;
+
+        var copy = GameObject.Instantiate(spawner);
+        var again = GameObject.Instantiate(template);
+
+        Assert.NotSame(spawner, copy);
+        Assert.Same(copy.GameObject, copy.Own!.GameObject);
+        Assert.Same(copy.Made, copy.Made!.Self);
+        Assert.NotSame(innerPanel, copy.Made);
+        var second = again.GetComponent<Spawner>()!;
+        Assert.Same(again, second.Own!.GameObject);
+        Assert.Same(second.Made, second.Made!.Self);
+    }
+
     [Fact]
     public void Instantiate_component_returns_the_same_component_of_the_copy()
     {

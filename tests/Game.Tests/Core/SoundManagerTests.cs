@@ -88,6 +88,23 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_clip_brought_by_an_earlier_play_starts_at_once_without_asking_its_bundle_again()
+    {
+        _manager.Play("se_hit");
+        _host.RunFrames(1);
+        _bundles.DeliverAll();
+        _host.RunFrames(3);
+        _manager.Stop("se_hit");
+        _host.RunFrames(1);
+
+        _manager.Play("se_hit");
+
+        Assert.Equal(1, _bundles.Requests);
+        Assert.Empty(_manager.RequestPlayKeyList);
+        Assert.True(_manager.IsPlaying("se_hit"));
+    }
+
+    [Fact]
     public void The_title_theme_loops_on_the_music_channels_and_is_not_restarted_while_playing()
     {
         _manager.Play("MainTheme", false, true);
@@ -254,7 +271,14 @@ public sealed class SoundManagerTests : IDisposable
 
         public List<string> Released { get; } = [];
 
-        public void LoadRequest(string assetName, string bundleName, Action<ISoundClip> onLoaded, Action onFailed) => _waiting.Add((assetName, onLoaded));
+        /// <summary>How many loads were asked for.</summary>
+        public int Requests { get; private set; }
+
+        public void LoadRequest(string assetName, string bundleName, Action<ISoundClip> onLoaded, Action onFailed)
+        {
+            Requests++;
+            _waiting.Add((assetName, onLoaded));
+        }
 
         public void UnLoadRequest(string bundleName) => Released.Add(bundleName);
 

@@ -1,7 +1,10 @@
 using QuorKaltrix.Api;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Home;
+using QuorKaltrix.Items;
+using QuorKaltrix.UI;
 using QuorKaltrix.MasterData;
+using QuorKaltrix.Player;
 using QuorKaltrix.Result;
 using QuorKaltrix.Tests.Core;
 using QuorKaltrix.Tests.Home;
@@ -29,6 +32,30 @@ public sealed class QuestResultPageTests
         scene.RunUntil(() => page.baseResult!.flagStart, 1);
 
         Assert.False(QuorKaltrix.Core.Share.get().saveQB.resultReq);
+    }
+
+    [Fact]
+    public void A_chests_detail_window_is_made_at_the_first_tap_and_shows_the_tapped_reward()
+    {
+        var reply = ResultReplyOf();
+        var materials = Array.Empty<MaterialListData>();
+        using var scene = Open(reply, () =>
+        {
+            materials = [.. MasterTables.Current.GetMaterialListDataTable().Values.Take(2)];
+            reply.bootyNet = new BootyNet { listDrop = [.. materials.Select(m => new DropNet { dropType = KindParam.Category.Material, masterId = m.id, uniqueId = m.id, addVal = 2 })] };
+        });
+        var page = scene.Main.GetCurrentPage()!.GetComponent<QuestResult>()!;
+        scene.RunUntil(() => page.baseResult!.flagStart, 5);
+        var booty = (ResultBooty)page.baseResult!.dicResultObjs[ResultBase.ResultObjType.BOOTY];
+        scene.RunUntil(() => booty.stateStaging == StagingState.EXIT, 20);
+        Assert.Null(scene.Manager.mainShare!.Get<ItemDetailWindow>());
+
+        scene.Driver.Tap(booty.bootyNodes[1].GameObject);
+        scene.RunUntil(() => page.windows.detailItem is { } shown && shown.GetState() == UIWindowBase.State.SHOW, 5);
+
+        var tapped = materials.Single(m => m.id == booty.bootyNodes[1].param!.dropId);
+        Assert.Equal(tapped.name, page.windows.detailItem!.textName!.Value);
+        Assert.Equal(StagingState.PAUSE, booty.stateStaging);
     }
 
     private static ReceiveQuestEnd ResultReplyOf() => new() { mission = [new(), new(), new()], support = new ResultSupportNet { relevance = Relevance.MYSELF } };

@@ -38,7 +38,7 @@ public sealed partial class AtlasAccessor
     }
 
     /// <summary>The common sprites, set with the scene.</summary>
-    public List<Sprite?>? spriteCommonData;
+    public IReadOnlyList<Sprite?>? spriteCommonData;
 
     private readonly Dictionary<AtlasUPUIType, Sprite?> dicUPUI = [];
     private readonly Dictionary<IconFrontInfo, Sprite?> dicFrontInfo = [];

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Rendering;
 using QuorKaltrix.Engine.UI;
@@ -27,8 +28,16 @@ public static class CommonSpriteArt
 
     private enum Shape { Disc, Diamond, Triangle, Cross, Plus, Shield, Star, Ring }
 
-    /// <summary>Every common sprite; empty without a render backend.</summary>
-    public static List<Sprite?> Build()
+    private static readonly ConditionalWeakTable<IRenderBackend, IReadOnlyList<Sprite?>> ListsByBackend = new();
+
+    /// <summary>
+    /// Every common sprite; empty without a render backend. The list is made once per backend and shared by every
+    /// load of the main scene, which would otherwise name and gather the same pictures again each time.
+    /// </summary>
+    public static IReadOnlyList<Sprite?> Build() =>
+        DrawnSprites.Backend() is { } backend ? ListsByBackend.GetValue(backend, static _ => List()) : List();
+
+    private static List<Sprite?> List()
     {
         var list = new List<Sprite?>();
         void Add(Sprite? sprite)

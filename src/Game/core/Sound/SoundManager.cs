@@ -161,6 +161,12 @@ public sealed class SoundManager : Component
             }
             return;
         }
+        // A clip a play has already brought from its bundle stays cached until it is unloaded: it starts at once.
+        if (sound.IsLoaded(key))
+        {
+            StartLoaded(key, looping);
+            return;
+        }
         requestPlayKeyList.Add(key);
         StartCoroutine(CoPlay(key, looping));
     }
@@ -390,6 +396,12 @@ public sealed class SoundManager : Component
         {
             yield break;
         }
+        StartLoaded(key, looping);
+        requestPlayKeyList.Started(key);
+    }
+
+    private void StartLoaded(string key, bool looping)
+    {
         if (IsBgm(key))
         {
             sound.PlayBGM(key, looping, bgmFadeTime);
@@ -398,7 +410,6 @@ public sealed class SoundManager : Component
         {
             sound.PlaySE(key, looping, GetVolumeFromKey(key));
         }
-        requestPlayKeyList.Started(key);
     }
 
     private IEnumerator CoPlayTitleCall(string key)

@@ -1,6 +1,9 @@
 namespace QuorKaltrix.Result;
 
-/// <summary>Which shared windows a result page must load, as the reply calls for them.</summary>
+/// <summary>
+/// Which shared windows a result page uses, as the reply calls for them: the staging's windows are loaded with the
+/// page; the detail flags say which reward details a tap on a chest may open (made at that tap).
+/// </summary>
 public sealed class UseShareParam
 {
     public bool useUnitDetail;

@@ -131,7 +131,7 @@ public sealed class QuestResultObject : ResultBase
             else points.SetNotParam();
         }
         Widget<ResultMission>(ResultObjType.MISSION)?.SetParam(resultData.mission);
-        Widget<ResultBooty>(ResultObjType.BOOTY)?.SetParam(manager, resultData.booty, resultQuest?.windows.detailUnit, resultQuest?.windows.detailItem, resultQuest?.windows.detailSummon, resultQuest?.windows.rareDrop, resultQuest?.windows.windowSummonGrow, resultQuest?.windows.windowUnitGrow, ResultBooty.TitleType.BOOTY);
+        Widget<ResultBooty>(ResultObjType.BOOTY)?.SetParam(manager, resultData.booty, resultQuest?.windows, ResultBooty.TitleType.BOOTY);
         Widget<ResultPlayerExp>(ResultObjType.PLAYER_EXP)?.SetParam(resultData.playerRiseExp, resultData.playerBeforeExp, resultQuest?.windows.windowRankUp);
         Widget<ResultGetGold>(ResultObjType.GET_GOLD)?.SetParam(resultData.addGold, resultData.beforeGold);
         Widget<ResultUnitExp>(ResultObjType.UNIT_EXP)?.SetParam(resultData.partyExp, manager);

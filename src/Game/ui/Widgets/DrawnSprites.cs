@@ -40,7 +40,8 @@ public sealed class DrawnSprites
         return sprite;
     }
 
-    private static IRenderBackend? Backend()
+    /// <summary>The render backend pictures are drawn for, or null without one.</summary>
+    internal static IRenderBackend? Backend()
     {
         try
         {

@@ -72,7 +72,7 @@ public sealed class UnionResultObject : ResultBase
         }
         Widget<ResultBattlePoint>(ResultObjType.BATTLE_POINT)?.SetParam(resultData.battlePoints);
         var page = resultUnion;
-        Widget<ResultBooty>(ResultObjType.BOOTY)?.SetParam(manager, resultData.booty, page?.windows.detailUnit, page?.windows.detailItem, page?.windows.detailSummon, page?.windows.rareDrop, page?.windows.windowSummonGrow, page?.windows.windowUnitGrow, ResultBooty.TitleType.BOOTY);
+        Widget<ResultBooty>(ResultObjType.BOOTY)?.SetParam(manager, resultData.booty, page?.windows, ResultBooty.TitleType.BOOTY);
         Widget<ResultPlayerExp>(ResultObjType.PLAYER_EXP)?.SetParam(resultData.playerRiseExp, resultData.playerBeforeExp, page?.windows.windowRankUp);
         Widget<ResultGetGold>(ResultObjType.GET_GOLD)?.SetParam(resultData.addGold, resultData.beforeGold);
         Widget<ResultUnitExp>(ResultObjType.UNIT_EXP)?.SetParam(resultData.partyExp, manager);
