@@ -42,6 +42,7 @@ public sealed class TextComponentTests : EngineUiTest
     [InlineData("  ab", new[] { "  ab" }, 300f)]                // leading spaces are glyphs of the run
     [InlineData("ab\ncd", new[] { "ab", "cd" }, 310f)]          // two lines: a run each
     [InlineData("a<b>b</b>", new[] { "a", "b" }, 310f)]          // two styles
+    [InlineData("abcdefghij\nklmnopqrst", new[] { "abcdefghij", "klmnopqrst" }, 270f)] // runs longer than the room first kept for them
     public void A_text_drawn_whole_in_one_run_draws_its_own_string_at_its_first_glyph(string value, string[] runs, float firstX)
     {
         var text = Label(value, new Vector2(200f, 100f));

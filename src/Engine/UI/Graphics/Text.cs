@@ -159,7 +159,7 @@ public class Text : Graphic, ILayoutElement
     protected override int DrawDependencies => DrawStructure.Version;
 
     // Whether the layout is the whole text as one run: one line of plain placements in one style, side by side.
-    // Such a text (most labels) is drawn as its own string without walking its glyphs each frame.
+    // Such a text (most labels) is drawn as its own characters without walking its glyphs each frame.
     private bool _oneRun;
 
     private static bool IsOneRun(TextLayout layout, ReadOnlySpan<char> text)
@@ -233,7 +233,7 @@ public class Text : Graphic, ILayoutElement
 
     // The characters of the runs last drawn, one after another, written again at each build: the commands kept
     // from a build borrow them until the next, and a draw list copies what it takes.
-    private char[] _runs = new char[16];
+    private char[] _runs = [];
 
     /// <summary>Draws glyphs that follow each other in one style and on one baseline as one text command.</summary>
     private struct RunWriter(Text owner, GraphicBatch batch, float left, float top, Color tint)
@@ -279,7 +279,7 @@ public class Text : Graphic, ILayoutElement
             if (_runEnd + 2 > owner._runs.Length)
             {
                 // The runs already drawn keep the array they borrow; the one being written moves to the start of a larger one.
-                var larger = new char[Math.Max(2 * owner._runs.Length, _runEnd - _runStart + 2)];
+                var larger = new char[Math.Max(Math.Max(16, 2 * owner._runs.Length), _runEnd - _runStart + 2)];
                 owner._runs.AsSpan(_runStart.._runEnd).CopyTo(larger);
                 (owner._runs, _runEnd, _runStart) = (larger, _runEnd - _runStart, 0);
             }
@@ -334,6 +334,6 @@ public class Text : Graphic, ILayoutElement
         LayoutRebuilt = null;
         // The copy writes buffers of its own.
         _buffer = _buffer.AsSpan(0, _bufferLength).ToArray();
-        _runs = new char[16];
+        _runs = [];
     }
 }
