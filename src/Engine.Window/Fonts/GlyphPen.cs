@@ -6,9 +6,9 @@ namespace QuorKaltrix.Engine.Window.Fonts;
 /// Walks a line as the window draws it: each code point with the text drawn for it (null when
 /// nothing shows) and the pen offset it is drawn at, from the same measurements layout uses.
 /// </summary>
-public ref struct GlyphPen(WindowFont font, string text, float size, bool bold)
+public ref struct GlyphPen(WindowFont font, ReadOnlySpan<char> text, float size, bool bold)
 {
-    private StringRuneEnumerator _runes = text.EnumerateRunes();
+    private SpanRuneEnumerator _runes = text.EnumerateRunes();
     private float _next;
 
     public string? Glyph { get; private set; }

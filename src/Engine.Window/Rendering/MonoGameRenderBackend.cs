@@ -615,7 +615,7 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
     /// </summary>
     private void Text(in DrawCommand command)
     {
-        if (_font is null || command.FontSize <= 0f || command.Text is null) return;
+        if (_font is null || command.FontSize <= 0f || command.Text.IsEmpty) return;
         Batch(command.Blend);
         // Glyphs are rasterised at the size they take on the surface, so text stays sharp at any window size.
         var pixelSize = MathF.Max(1f, MathF.Round(command.FontSize * _letterbox.Scale));
@@ -629,7 +629,7 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
             ? direction * MathF.Max(1f, pixelSize / 24f) / _letterbox.Scale
             : XnaVector2.Zero;
         var start = new XnaVector2(command.Destination.X, command.Destination.Y);
-        var pen = new GlyphPen(_font, command.Text, command.FontSize, command.Bold);
+        var pen = new GlyphPen(_font, command.Text.Span, command.FontSize, command.Bold);
         while (pen.MoveNext())
         {
             if (pen.Glyph is not { } glyph) continue;

@@ -166,7 +166,7 @@ public sealed class ChangedArea
                 return command.Rotation == 0f ? command.Destination : Turned(command.Destination, command.Origin);
             case DrawCommandKind.Text:
                 var width = 0f;
-                foreach (var rune in command.Text.AsSpan().EnumerateRunes()) width += fonts.Advance(rune.Value, command.FontSize, command.Bold);
+                foreach (var rune in command.Text.Span.EnumerateRunes()) width += fonts.Advance(rune.Value, command.FontSize, command.Bold);
                 var height = fonts.LineHeight(command.FontSize);
                 var margin = command.FontSize * TextMargin;
                 if (command.Rotation != 0f)

@@ -8,7 +8,7 @@ namespace QuorKaltrix.Engine.Rendering;
 /// <para>FillRect: <see cref="Destination"/> filled with <see cref="Color"/>.</para>
 /// <para>Sprite: <see cref="Source"/> (pixels of <see cref="Texture"/>) drawn into <see cref="Destination"/>,
 /// rotated by <see cref="Rotation"/> radians about <see cref="Origin"/> (a point inside the destination, 0..1).</para>
-/// <para>Text: <see cref="Text"/> on one line, the top-left of its line box at <see cref="Destination"/>'s position,
+/// <para>Text: the characters of <see cref="Text"/> on one line, the top-left of its line box at <see cref="Destination"/>'s position,
 /// at <see cref="FontSize"/> pixels, in bold when <see cref="Bold"/>, the line turned by <see cref="Rotation"/>
 /// radians (clockwise on screen) about that top-left.</para>
 /// <para>Mesh: <see cref="Vertices"/> taken three at a time as triangles, textured by <see cref="Texture"/>
@@ -33,7 +33,7 @@ public readonly record struct DrawCommand(
     Rect Source = default,
     float Rotation = 0f,
     Vector2 Origin = default,
-    string? Text = null,
+    TextCharacters Text = default,
     float FontSize = 0f,
     Vertex[]? Vertices = null,
     bool Bold = false,

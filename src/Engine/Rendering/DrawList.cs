@@ -17,6 +17,10 @@ public sealed class DrawList
     private readonly Stack<int> _masksOutsideTargets = new();
     private Vertex3D[] _vertices = new Vertex3D[1024];
     private int _vertexCount;
+    // The borrowed characters of this frame's texts, copied in as the commands come (see TextCharacters). An array
+    // outgrown is left to the commands that point into it; the next frame writes from the start of the newest.
+    private char[] _characters = new char[256];
+    private int _characterCount;
     private int _clipDepth;
     private int _viewDepth;
     private int _targetDepth;
@@ -48,6 +52,7 @@ public sealed class DrawList
         _meshDraws.Clear();
         _imageEffectPasses.Clear();
         _vertexCount = 0;
+        _characterCount = 0;
         _clipDepth = 0;
         _viewDepth = 0;
         _targetDepth = 0;
@@ -57,7 +62,7 @@ public sealed class DrawList
 
     /// <summary>
     /// Whether another frame draws exactly the same: the same commands (textures and vertex arrays by
-    /// reference, texts by value), views, draws, vertices and clear colour. A window can then keep the
+    /// reference, texts by their characters), views, draws, vertices and clear colour. A window can then keep the
     /// picture it shows instead of drawing it again. A frame with an effect that builds on earlier frames
     /// (a motion trail fading out) is never the same.
     /// </summary>
@@ -102,7 +107,8 @@ public sealed class DrawList
     /// <summary>
     /// Copies another frame's commands, views, draws and vertices into this one (a recording of it). The corners of
     /// 2-D meshes are copied too, into arrays this list keeps for the next recording: graphics write a moving mesh
-    /// into the same array frame after frame, and a recording must keep the corners it was made with.
+    /// into the same array frame after frame, and a recording must keep the corners it was made with. So are the
+    /// characters of texts the other list holds in its own room, which its next frame writes again.
     /// </summary>
     public void CopyFrom(DrawList other)
     {
@@ -111,6 +117,7 @@ public sealed class DrawList
         ClearColor = other.ClearColor;
         _commands.AddRange(other._commands);
         CopyMeshCorners();
+        KeepCharacters();
         _views.AddRange(other._views);
         _meshDraws.AddRange(other._meshDraws);
         _imageEffectPasses.AddRange(other._imageEffectPasses);
@@ -151,6 +158,32 @@ public sealed class DrawList
         }
     }
 
+    // Commands copied whole from another list: their borrowed characters are copied into this list's room.
+    private void KeepCharacters()
+    {
+        var commands = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_commands);
+        for (var i = 0; i < commands.Length; i++)
+        {
+            if (commands[i].Text.IsBorrowed) commands[i] = commands[i] with { Text = Keep(commands[i].Text) };
+        }
+    }
+
+    /// <summary>Characters that stay as they are while this frame lasts: a string as it is, borrowed ones copied into this list's room.</summary>
+    private TextCharacters Keep(TextCharacters text)
+    {
+        if (!text.IsBorrowed) return text;
+        var length = text.Length;
+        if (_characterCount + length > _characters.Length)
+        {
+            _characters = new char[Math.Max(_characters.Length * 2, length)];
+            _characterCount = 0;
+        }
+        text.Span.CopyTo(_characters.AsSpan(_characterCount));
+        var kept = new TextCharacters(_characters, _characterCount, length);
+        _characterCount += length;
+        return kept;
+    }
+
     public void FillRect(Rect destination, Color color, BlendMode blend = BlendMode.Normal, ColorEffect effect = ColorEffect.None)
     {
         if (color.A <= 0f && blend != BlendMode.Premultiplied || destination.Width <= 0f || destination.Height <= 0f) return;
@@ -164,12 +197,13 @@ public sealed class DrawList
         _commands.Add(new DrawCommand(DrawCommandKind.Sprite, destination, tint, texture, source, rotation, origin, Blend: blend, Effect: effect));
     }
 
-    public void Text(string text, Vector2 topLeft, float fontSize, Color color, bool bold = false, float rotation = 0f,
+    /// <summary>A line of text; borrowed characters are copied (see <see cref="TextCharacters"/>).</summary>
+    public void Text(TextCharacters text, Vector2 topLeft, float fontSize, Color color, bool bold = false, float rotation = 0f,
         BlendMode blend = BlendMode.Normal, ColorEffect effect = ColorEffect.None)
     {
-        if (string.IsNullOrEmpty(text) || color.A <= 0f) return;
+        if (text.IsEmpty || color.A <= 0f) return;
         _commands.Add(new DrawCommand(DrawCommandKind.Text, new Rect(topLeft.X, topLeft.Y, 0f, 0f), color, Rotation: rotation,
-            Text: text, FontSize: fontSize, Bold: bold, Blend: blend, Effect: effect));
+            Text: Keep(text), FontSize: fontSize, Bold: bold, Blend: blend, Effect: effect));
     }
 
     public void Mesh(ITexture? texture, Vertex[] triangles, Color tint, BlendMode blend = BlendMode.Normal, ColorEffect effect = ColorEffect.None)
@@ -180,7 +214,7 @@ public sealed class DrawList
         _commands.Add(new DrawCommand(DrawCommandKind.Mesh, default, tint, texture, Vertices: triangles, Blend: blend, Effect: effect));
     }
 
-    /// <summary>Adds a 2-D drawing command as it is (a copy of another list's command, moved).</summary>
+    /// <summary>Adds a 2-D drawing command as it is (a copy of another list's command, moved), its borrowed characters copied.</summary>
     internal void Add(in DrawCommand command)
     {
         switch (command.Kind)
@@ -189,7 +223,7 @@ public sealed class DrawList
             case DrawCommandKind.PopClip: PopClip(); break;
             case DrawCommandKind.FillRect or DrawCommandKind.Sprite or DrawCommandKind.Text or DrawCommandKind.Mesh:
                 if (command.Color.A <= 0f && command.Blend != BlendMode.Premultiplied) return;
-                _commands.Add(command);
+                _commands.Add(command.Text.IsBorrowed ? command with { Text = Keep(command.Text) } : command);
                 break;
             default: throw new ArgumentException($"A {command.Kind} command cannot be copied on its own.", nameof(command));
         }

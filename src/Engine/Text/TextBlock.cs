@@ -11,6 +11,10 @@ public static class TextBlock
 
     /// <summary>Lays out literal characters (no markup) as <see cref="Layout(TextFormatter, IReadOnlyList{TextRun}, TextLayoutSettings, TextBoxSettings, TextLayout?)"/> does.</summary>
     public static TextLayout LayoutPlain(TextFormatter formatter, string text, TextLayoutSettings line, TextBoxSettings box, TextLayout? into = null) =>
+        LayoutPlain(formatter, text.AsSpan(), line, box, into);
+
+    /// <summary>Lays out literal characters (no markup) from wherever they are kept, no string made.</summary>
+    public static TextLayout LayoutPlain(TextFormatter formatter, ReadOnlySpan<char> text, TextLayoutSettings line, TextBoxSettings box, TextLayout? into = null) =>
         Layout(new Plain(text), formatter, line, box, into);
 
     private interface ISource
@@ -23,14 +27,16 @@ public static class TextBlock
         public TextLayout Format(TextFormatter formatter, TextLayoutSettings line, TextLayout? into) => formatter.Format(runs, line, into);
     }
 
-    private readonly struct Plain(string text) : ISource
+    private readonly ref struct Plain(ReadOnlySpan<char> text) : ISource
     {
+        private readonly ReadOnlySpan<char> _text = text;
+
         public TextLayout Format(TextFormatter formatter, TextLayoutSettings line, TextLayout? into) =>
-            text.Length == 0 ? formatter.Format(Array.Empty<TextRun>(), line, into) : formatter.FormatPlain(text, line, into);
+            _text.Length == 0 ? formatter.Format(Array.Empty<TextRun>(), line, into) : formatter.FormatPlain(_text, line, into);
     }
 
     private static TextLayout Layout<TSource>(TSource source, TextFormatter formatter, TextLayoutSettings line, TextBoxSettings box, TextLayout? into)
-        where TSource : struct, ISource
+        where TSource : struct, ISource, allows ref struct
     {
         line = line with { Wrap = box.HorizontalOverflow == HorizontalWrapMode.Wrap };
         if (!box.BestFit) return Truncate(source.Format(formatter, line, into), box);

@@ -63,7 +63,10 @@ public class TextFormatter(IFontMetrics metrics)
     }
 
     /// <summary>Lays out one run of literal characters (no markup), as <see cref="Format(IReadOnlyList{TextRun}, TextLayoutSettings, TextLayout?)"/> does.</summary>
-    public TextLayout FormatPlain(string text, TextLayoutSettings settings, TextLayout? into = null)
+    public TextLayout FormatPlain(string text, TextLayoutSettings settings, TextLayout? into = null) => FormatPlain(text.AsSpan(), settings, into);
+
+    /// <summary>As <see cref="FormatPlain(string, TextLayoutSettings, TextLayout?)"/>, from characters wherever they are kept.</summary>
+    public TextLayout FormatPlain(ReadOnlySpan<char> text, TextLayoutSettings settings, TextLayout? into = null)
     {
         var root = Root(settings);
         var items = StartItems();
@@ -148,7 +151,7 @@ public class TextFormatter(IFontMetrics metrics)
         return (items, groups);
     }
 
-    private void AddCharacters(string text, TextScope scope, List<Item> items)
+    private void AddCharacters(ReadOnlySpan<char> text, TextScope scope, List<Item> items)
     {
         var runLength = 0;
         foreach (var rune in text.EnumerateRunes())

@@ -45,7 +45,7 @@ public sealed class HostingTests
 
         Assert.Equal(
             ["overlay-1", "kept0", "root0", "child0", "overlay0", "top"],
-            host.LastFrame.Commands.Select(c => c.Text));
+            host.LastFrame.Commands.Select(c => c.Text.ToString()));
         Assert.Equal(host.LastFrame.Commands, host.Backend.LastFrame);
         Assert.Equal(1, host.Backend.FramesRendered);
     }
@@ -54,10 +54,10 @@ public sealed class HostingTests
     public void Each_frame_draws_the_drawables_as_the_hierarchy_stands_after_every_kind_of_change()
     {
         using var host = new HeadlessHost();
-        List<string?> Drawn()
+        List<string> Drawn()
         {
             host.RunFrames(1);
-            return [.. host.LastFrame.Commands.Select(c => c.Text)];
+            return [.. host.LastFrame.Commands.Select(c => c.Text.ToString())];
         }
         var a = AddBox("a", 0);
         var b = AddBox("b", 0);
@@ -104,7 +104,7 @@ public sealed class HostingTests
 
         host.RunFrames(1);
 
-        Assert.Equal(["copy"], host.LastFrame.Commands.Select(c => c.Text));
+        Assert.Equal(["copy"], host.LastFrame.Commands.Select(c => c.Text.ToString()));
     }
 
     private sealed class ClippingBox : Component, IDrawable

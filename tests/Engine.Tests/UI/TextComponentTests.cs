@@ -29,7 +29,7 @@ public sealed class TextComponentTests : EngineUiTest
         var text = Label("ab<color=red>cd</color>", new Vector2(200f, 100f));
         text.Alignment = TextAnchor.MiddleCenter;
         var commands = TextCommands();
-        Assert.Equal(new[] { "ab", "cd" }, commands.Select(c => c.Text));
+        Assert.Equal(new[] { "ab", "cd" }, commands.Select(c => c.Text.ToString()));
         // 4 glyphs of 10 centred in 200: from 80; one 24-high line centred in 100: from 38; the rect starts at (220, 518).
         Assert.Equal(new Vector2(300f, 556f), commands[0].Destination.Position);
         Assert.Equal(new Vector2(320f, 556f), commands[1].Destination.Position);
@@ -42,14 +42,15 @@ public sealed class TextComponentTests : EngineUiTest
     [InlineData("  ab", new[] { "  ab" }, 300f)]                // leading spaces are glyphs of the run
     [InlineData("ab\ncd", new[] { "ab", "cd" }, 310f)]          // two lines: a run each
     [InlineData("a<b>b</b>", new[] { "a", "b" }, 310f)]          // two styles
+    [InlineData("abcdefghij\nklmnopqrst", new[] { "abcdefghij", "klmnopqrst" }, 270f)] // runs longer than the room first kept for them
     public void A_text_drawn_whole_in_one_run_draws_its_own_string_at_its_first_glyph(string value, string[] runs, float firstX)
     {
         var text = Label(value, new Vector2(200f, 100f));
         text.Alignment = TextAnchor.UpperCenter;
         var commands = TextCommands();
-        Assert.Equal(runs, commands.Select(c => c.Text));
+        Assert.Equal(runs, commands.Select(c => c.Text.ToString()));
         Assert.Equal(firstX, commands[0].Destination.X, 0.01f);
-        if (runs.Length == 1) Assert.Same(text.Value, commands[0].Text);
+        if (runs.Length == 1) Assert.Same(text.Value, commands[0].Text.ToString());
     }
 
     [Fact]
@@ -60,22 +61,22 @@ public sealed class TextComponentTests : EngineUiTest
         text.VisibleGlyphCount = 0;
         Assert.Empty(TextCommands());
         text.VisibleGlyphCount = 1;
-        Assert.Equal(new[] { "漢", "かんじ" }, TextCommands().Select(c => c.Text));
+        Assert.Equal(new[] { "漢", "かんじ" }, TextCommands().Select(c => c.Text.ToString()));
         text.VisibleGlyphCount = -1;
-        Assert.Equal(new[] { "漢字です", "かんじ" }, TextCommands().Select(c => c.Text));
+        Assert.Equal(new[] { "漢字です", "かんじ" }, TextCommands().Select(c => c.Text.ToString()));
     }
 
     [Fact]
     public void Each_frame_draws_the_current_text_whatever_the_last_frame_drew()
     {
         var text = Label("ab<color=red>cd</color>", new Vector2(400f, 100f));
-        Assert.Equal(new[] { "ab", "cd" }, TextCommands().Select(c => c.Text));
+        Assert.Equal(new[] { "ab", "cd" }, TextCommands().Select(c => c.Text.ToString()));
         text.Value = "a\U00020BB7<color=red>cd</color>"; // a character outside the basic plane takes two UTF-16 units
-        Assert.Equal(new[] { "a\U00020BB7", "cd" }, TextCommands().Select(c => c.Text));
+        Assert.Equal(new[] { "a\U00020BB7", "cd" }, TextCommands().Select(c => c.Text.ToString()));
         text.Value = "ab";
-        Assert.Equal(new[] { "ab" }, TextCommands().Select(c => c.Text));
+        Assert.Equal(new[] { "ab" }, TextCommands().Select(c => c.Text.ToString()));
         text.Value = "ab<color=red>ce</color>";
-        Assert.Equal(new[] { "ab", "ce" }, TextCommands().Select(c => c.Text));
+        Assert.Equal(new[] { "ab", "ce" }, TextCommands().Select(c => c.Text.ToString()));
     }
 
     [Fact]
@@ -162,5 +163,76 @@ public sealed class TextComponentTests : EngineUiTest
         text.RequestRebuild();
         _ = text.Layout;
         Assert.Equal(before + 1, layouts);
+    }
+
+    // Set one after another on one text: how, what shows, its width (half-width glyphs of 10) and its glyph count.
+    private static readonly (Action<UIText> Set, string Shown, float Width, int Glyphs)[] CharacterChanges =
+    [
+        (t => t.SetNumber(7), "7", 10f, 1),
+        (t => t.SetNumber(-12345), "-12345", 60f, 6),
+        (t => t.SetNumber(-54321), "-54321", 60f, 6),      // the same width, other digits
+        (t => t.SetNumber(5, "00"), "05", 20f, 2),
+        (t => t.SetText("×12"), "×12", 30f, 3),
+        (t => t.Value = "abc", "abc", 30f, 3),
+        (t => t.SetNumber(3), "3", 10f, 1),
+    ];
+
+    [Fact]
+    public void A_text_set_from_numbers_characters_and_strings_lays_out_and_draws_each()
+    {
+        var text = Label("", new Vector2(400f, 100f));
+        foreach (var (set, shown, width, glyphs) in CharacterChanges)
+        {
+            set(text);
+            Assert.Equal(shown, Assert.Single(TextCommands()).Text.ToString());
+            Assert.Equal(width, text.Layout.Width, 0.01f);
+            Assert.Equal(glyphs, text.PlacedGlyphCount);
+            Assert.Equal(shown, text.DisplayedText);
+            Assert.Equal(shown, text.Value);
+        }
+    }
+
+    [Fact]
+    public void The_same_number_or_characters_again_lay_nothing_out_and_build_no_commands()
+    {
+        var text = Label("", new Vector2(400f, 100f));
+        var layouts = 0;
+        text.LayoutRebuilt += _ => layouts++;
+        text.SetNumber(1500);
+        var first = TextCommands();
+        Assert.Equal(1, layouts);
+
+        text.SetNumber(1500);
+        text.SetText("1500");
+        text.Value = "1500";
+        Assert.Equal(first, TextCommands());
+        Assert.Equal(1, layouts);
+        Assert.Same(text.Value, text.Value); // a string asked for twice is made once
+    }
+
+    [Fact]
+    public void A_frame_drawn_before_a_change_keeps_the_characters_it_drew()
+    {
+        var text = Label("", new Vector2(400f, 100f));
+        text.SetNumber(120);
+        var drawn = TextCommands();
+        var recorded = new DrawList();
+        recorded.CopyFrom(Host.LastFrame);
+
+        text.SetNumber(99);
+        Assert.Equal("120", drawn[0].Text.ToString());
+        Assert.Equal("120", Assert.Single(Host.LastFrame.Commands, c => c.Kind == DrawCommandKind.Text).Text.ToString());
+        Assert.Equal("99", Assert.Single(TextCommands()).Text.ToString());
+        Assert.Equal("120", Assert.Single(recorded.Commands, c => c.Kind == DrawCommandKind.Text).Text.ToString());
+        Assert.False(Host.LastFrame.SameAs(recorded), "the change shows");
+
+        // Lines drawn as runs of their own (two lines here) are kept alike.
+        text.SetText("12\n34");
+        Assert.Equal(new[] { "12", "34" }, TextCommands().Select(c => c.Text.ToString()));
+        recorded.CopyFrom(Host.LastFrame);
+        text.SetText("56\n78");
+        Assert.Equal(new[] { "12", "34" }, recorded.Commands.Where(c => c.Kind == DrawCommandKind.Text).Select(c => c.Text.ToString()));
+        Assert.Equal(new[] { "56", "78" }, TextCommands().Select(c => c.Text.ToString()));
+        Assert.False(Host.LastFrame.SameAs(recorded), "the change shows");
     }
 }

@@ -156,16 +156,24 @@ public sealed class PartialRedrawTests(PixelDevice device)
     private static bool Holds(PixelRect area, int x, int y) => x >= area.X && x < area.Right && y >= area.Y && y < area.Bottom;
 
     [SkippableTheory]
-    [InlineData("12:34", "12:35")]
-    [InlineData("AP 5/20", "AP 15/20")]
-    [InlineData("スタミナ回復", "")]
-    public void Text_that_changes_is_drawn_again_whole(string before, string after)
+    [InlineData("12:34", "12:35", false)]
+    [InlineData("AP 5/20", "AP 15/20", false)]
+    [InlineData("スタミナ回復", "", false)]
+    [InlineData("12:34", "12:35", true)] // both frames' characters written into one buffer, as a text's own, before either is drawn
+    public void Text_that_changes_is_drawn_again_whole(string before, string after, bool fromOneBuffer)
     {
         Skip.If(device.Unavailable is not null, device.Unavailable);
+        var buffer = new char[16];
+        TextCharacters Characters(string text)
+        {
+            if (!fromOneBuffer) return text;
+            text.CopyTo(buffer);
+            return new TextCharacters(buffer, 0, text.Length);
+        }
         void Label(DrawList frame, ITexture picture, string text)
         {
             Screen(frame, picture);
-            frame.Text(text, new Vector2(250f, 420f), 48f, Color.White, bold: true);
+            frame.Text(Characters(text), new Vector2(250f, 420f), 48f, Color.White, bold: true);
             frame.Text("固定", new Vector2(250f, 480f), 48f, Color.White);
         }
 

@@ -77,8 +77,8 @@ public sealed class PixelDevice : IDisposable
     });
 
     /// <summary>
-    /// Draws <paramref name="before"/> onto a window picture of the given size, then <paramref name="after"/> as the window
-    /// does (only where it changed, when it can), and <paramref name="after"/> whole onto a picture of its own; reads both
+    /// Draws <paramref name="before"/> onto a window picture of the given size, then builds <paramref name="after"/> and draws
+    /// it as the window does (only where it changed, when it can), and <paramref name="after"/> whole onto a picture of its own; reads both
     /// back with the way the second frame was drawn. With <paramref name="text"/> the backend draws with this machine's font.
     /// </summary>
     /// <remarks>Both frames are given the same picture to draw sprites with (a 4 x 4 of different colours).</remarks>
@@ -90,9 +90,10 @@ public sealed class PixelDevice : IDisposable
         var first = new DrawList();
         var second = new DrawList();
         before(first, picture);
-        after(second, picture);
         using var redrawn = new WindowCanvas(_game!.GraphicsDevice);
         redrawn.Draw(backend, first, new DrawList(), width, height);
+        // The next frame is built once the first is shown, as a window's are.
+        after(second, picture);
         redrawn.Draw(backend, second, first, width, height);
         using var whole = new WindowCanvas(_game.GraphicsDevice);
         whole.Draw(backend, second, new DrawList(), width, height);

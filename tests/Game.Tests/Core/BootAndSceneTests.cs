@@ -299,7 +299,7 @@ public sealed class BootAndSceneTests : IDisposable
             var cover = commands[^1] is { Kind: DrawCommandKind.FillRect } last && last.Destination.Contains(new System.Numerics.Vector2(0f, 0f)) ? commands[^1].Color.A : 0f;
             if (cover == 0f && notice.Count > 0)
             {
-                noticeLines = notice.OrderBy(c => c.Destination.Y).Select(c => c.Text!).ToList();
+                noticeLines = notice.OrderBy(c => c.Destination.Y).Select(c => c.Text.ToString()).ToList();
             }
             frames.Add((notice.Count > 0, logo, cover));
             Assert.True(frames.Count < 30 * 7, "the logo sequence did not end");

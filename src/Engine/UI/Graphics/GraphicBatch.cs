@@ -82,10 +82,13 @@ public sealed class GraphicBatch
         Mesh(texture, Owner is { } owner ? owner.KeepMesh(index, triangles) : triangles.ToArray(), tint);
     }
 
-    /// <summary>One line of text whose top-left is at a local point.</summary>
-    public void Text(string text, Vector2 localTopLeft, float localFontSize, Color color, bool bold = false)
+    /// <summary>
+    /// One line of text whose top-left is at a local point. Borrowed characters (see <see cref="TextCharacters"/>)
+    /// must stay as they are while the graphic keeps its commands: the draw list copies them as it takes them.
+    /// </summary>
+    public void Text(TextCharacters text, Vector2 localTopLeft, float localFontSize, Color color, bool bold = false)
     {
-        if (string.IsNullOrEmpty(text)) return;
+        if (text.IsEmpty) return;
         var p = ToReference(localTopLeft);
         // The line runs along the local x axis; on screen (y down) that direction gives the turn.
         var along = ToReference(localTopLeft + Vector2.UnitX) - p;

@@ -8,6 +8,8 @@ namespace QuorKaltrix.Engine.UI;
 /// Text in the rect: size, colour, alignment, overflow, line spacing, best fit, markup (switchable),
 /// Japanese line breaking (switchable), ruby, and how many placed glyphs show (−1 for all).
 /// The layout is remade when something it depends on changes, or on <see cref="RequestRebuild"/>.
+/// Its characters come from a string (<see cref="Value"/>) or are written into a buffer of its own
+/// (<see cref="SetText"/>, <see cref="SetNumber"/>), so a number that changes every second makes no string.
 /// </summary>
 public class Text : Graphic, ILayoutElement
 {
@@ -17,7 +19,14 @@ public class Text : Graphic, ILayoutElement
     [ThreadStatic] private static TextFormatter? s_formatter;
     [ThreadStatic] private static TextLayout? s_measure;
 
-    private string _text = "";
+    // The string set, or one made from the buffer when asked for (null until then).
+    private string? _text = "";
+    // Characters set from a span or a number, written again in place at each change; used while _inBuffer.
+    private char[] _buffer = [];
+    private int _bufferLength;
+    private bool _inBuffer;
+    // Moves each time the characters change (not when the same ones are set again): the layout key's part for them.
+    private int _content;
     private TextLayout? _layout;
     // This text's own layout, laid out again in place on each change (no new lines or placements for plain text).
     private TextLayout? _ownLayout;
@@ -25,11 +34,45 @@ public class Text : Graphic, ILayoutElement
     private (LayoutKey Key, float Value)? _preferredWidth;
     private (LayoutKey Key, float Value)? _preferredHeight;
 
+    /// <summary>The characters as a string (made on demand after <see cref="SetText"/> or <see cref="SetNumber"/>).</summary>
     public string Value
     {
-        get => _text;
-        set => SetLayoutDrawValue(ref _text, value ?? "");
+        get => _text ??= new string(Characters);
+        set
+        {
+            value ??= "";
+            var changed = !Characters.SequenceEqual(value);
+            (_text, _inBuffer) = (value, false);
+            if (changed) CharactersChanged();
+        }
     }
+
+    /// <summary>The characters shown, wherever they are kept.</summary>
+    public ReadOnlySpan<char> Characters => _inBuffer ? _buffer.AsSpan(0, _bufferLength) : _text.AsSpan();
+
+    /// <summary>Shows these characters, copied into the text's own buffer; the same characters again change nothing.</summary>
+    public void SetText(ReadOnlySpan<char> characters)
+    {
+        if (Characters.SequenceEqual(characters)) return;
+        if (_buffer.Length < characters.Length) _buffer = new char[Math.Max(characters.Length, 2 * _buffer.Length)];
+        characters.CopyTo(_buffer);
+        (_bufferLength, _inBuffer, _text) = (characters.Length, true, null);
+        CharactersChanged();
+    }
+
+    /// <summary>Shows a number, in the invariant culture and the given .NET format ("00" for two digits at least), no string made.</summary>
+    public void SetNumber(long value, ReadOnlySpan<char> format = default)
+    {
+        Span<char> digits = stackalloc char[32];
+        if (!value.TryFormat(digits, out var length, format, System.Globalization.CultureInfo.InvariantCulture))
+            throw new FormatException("The number's format is too long for a text.");
+        SetText(digits[..length]);
+    }
+
+    private void CharactersChanged() => SetLayoutDrawValue(ref _content, _content + 1);
+
+    // The characters for a draw command: the string while there is one, else borrowed from the buffer (the draw list copies them).
+    private TextCharacters Drawn => _text is { } text ? text : new TextCharacters(_buffer, 0, _bufferLength);
 
     public float FontSize { get; set => SetLayoutDrawValue(ref field, value); } = 14f;
 
@@ -79,11 +122,11 @@ public class Text : Graphic, ILayoutElement
         _preferredWidth = _preferredHeight = null;
     }
 
-    private readonly record struct LayoutKey(string Text, float Width, float Height, float FontSize, Color Color, TextAnchor Alignment,
+    private readonly record struct LayoutKey(int Content, float Width, float Height, float FontSize, Color Color, TextAnchor Alignment,
         HorizontalWrapMode Horizontal, VerticalWrapMode Vertical, float LineSpacing, bool BestFit, int Min, int Max, bool Rich, bool Kinsoku, bool Bold, ITextLayoutProvider? Provider);
 
     private LayoutKey KeyFor(float width, float height, ITextLayoutProvider? provider) =>
-        new(_text, width, height, FontSize, Color, Alignment, HorizontalOverflow, VerticalOverflow, LineSpacing,
+        new(_content, width, height, FontSize, Color, Alignment, HorizontalOverflow, VerticalOverflow, LineSpacing,
             ResizeTextForBestFit, ResizeTextMinSize, ResizeTextMaxSize, SupportRichText, UseKinsoku, Bold, provider);
 
     private TextLayout GetLayout(float width, float height)
@@ -102,7 +145,7 @@ public class Text : Graphic, ILayoutElement
         });
         _layoutKey = key;
         _laidOutByProvider = provider is not null;
-        _oneRun = provider is null && IsOneRun(_layout, _text);
+        _oneRun = provider is null && IsOneRun(_layout, Characters);
         LayoutRebuilt?.Invoke(_layout);
         return _layout;
     }
@@ -116,12 +159,12 @@ public class Text : Graphic, ILayoutElement
     protected override int DrawDependencies => DrawStructure.Version;
 
     // Whether the layout is the whole text as one run: one line of plain placements in one style, side by side.
-    // Such a text (most labels) is drawn as its own string without walking its glyphs each frame.
+    // Such a text (most labels) is drawn as its own characters without walking its glyphs each frame.
     private bool _oneRun;
 
-    private static bool IsOneRun(TextLayout layout, string text)
+    private static bool IsOneRun(TextLayout layout, ReadOnlySpan<char> text)
     {
-        if (layout.Lines.Count != 1 || layout.Lines[0].Rubies.Count > 0 || text.AsSpan().IndexOfAny('\r', '\n') >= 0) return false;
+        if (layout.Lines.Count != 1 || layout.Lines[0].Rubies.Count > 0 || text.IndexOfAny('\r', '\n') >= 0) return false;
         var glyphs = layout.Lines[0].Glyphs;
         if (glyphs.Count == 0) return false;
         var runes = 0;
@@ -151,10 +194,10 @@ public class Text : Graphic, ILayoutElement
             Alignment = ((int)Alignment % 3) switch { 0 => HorizontalAlignment.Left, 1 => HorizontalAlignment.Center, _ => HorizontalAlignment.Right },
             Kinsoku = UseKinsoku,
         };
-        if (!SupportRichText || provider is null && _text.AsSpan().IndexOfAny('<', '&') < 0)
-            return TextBlock.LayoutPlain(formatter, _text, line, box, into);
+        if (!SupportRichText || provider is null && Characters.IndexOfAny('<', '&') < 0)
+            return TextBlock.LayoutPlain(formatter, Characters, line, box, into);
         var parser = provider?.CreateParser(this) ?? Parser;
-        return TextBlock.Layout(formatter, parser.Parse(_text), line, box, into);
+        return TextBlock.Layout(formatter, parser.Parse(Value), line, box, into);
     }
 
     private static TextFormatter DefaultFormatter(IFontMetrics metrics)
@@ -172,7 +215,7 @@ public class Text : Graphic, ILayoutElement
         {
             var first = layout.Lines[0].Glyphs[0];
             var style = first.Glyph.Style;
-            batch.Text(_text, new Vector2(rect.XMin + first.X, top - first.Y), style.Size, style.Color * Tint, style.Bold);
+            batch.Text(Drawn, new Vector2(rect.XMin + first.X, top - first.Y), style.Size, style.Color * Tint, style.Bold);
             return;
         }
         var runs = new RunWriter(this, batch, rect.XMin, top, Tint);
@@ -188,17 +231,17 @@ public class Text : Graphic, ILayoutElement
         }
     }
 
-    // The texts of the runs drawn last frame, reused while they stay the same: the draw list needs
-    // strings, and text is drawn every frame.
-    private List<string> _runTexts = new();
-    private System.Text.StringBuilder _run = new();
+    // The characters of the runs last drawn, one after another, written again at each build: the commands kept
+    // from a build borrow them until the next, and a draw list copies what it takes.
+    private char[] _runs = [];
 
     /// <summary>Draws glyphs that follow each other in one style and on one baseline as one text command.</summary>
     private struct RunWriter(Text owner, GraphicBatch batch, float left, float top, Color tint)
     {
         private GlyphPlacement? _first;
         private float _nextX;
-        private int _runIndex;
+        private int _runStart;
+        private int _runEnd;
 
         public void Write(IReadOnlyList<GlyphPlacement> glyphs, int visible)
         {
@@ -208,7 +251,7 @@ public class Text : Graphic, ILayoutElement
                 if (glyph.Index >= visible) continue;
                 if (_first is not null && (glyph.Glyph.Style != _first.Glyph.Style || MathF.Abs(glyph.Y - _first.Y) > 0.01f || MathF.Abs(glyph.X - _nextX) > 0.01f)) Flush();
                 _first ??= glyph;
-                AppendCodePoint(owner._run, glyph.Glyph.CodePoint);
+                Append(glyph.Glyph.CodePoint);
                 _nextX = glyph.X + glyph.Glyph.Advance;
             }
             Flush();
@@ -219,27 +262,28 @@ public class Text : Graphic, ILayoutElement
             if (_first is null) return;
             var style = _first.Glyph.Style;
             batch.Text(RunText(), new Vector2(left + _first.X, top - _first.Y), style.Size, style.Color * tint, style.Bold);
-            owner._run.Clear();
+            _runStart = _runEnd;
             _first = null;
         }
 
-        private string RunText()
+        private readonly TextCharacters RunText()
         {
-            var texts = owner._runTexts;
-            var run = owner._run;
-            var index = _runIndex++;
-            if (index < texts.Count && run.Equals(texts[index].AsSpan())) return texts[index];
-            // A text drawn as one run (the usual case) is its own string.
-            var text = run.Equals(owner._text.AsSpan()) ? owner._text : run.ToString();
-            if (index < texts.Count) texts[index] = text;
-            else texts.Add(text);
-            return text;
+            var run = owner._runs.AsSpan(_runStart.._runEnd);
+            // A text drawn as one run (the usual case) draws its own string when it has one.
+            if (owner._text is { } text && run.SequenceEqual(text)) return text;
+            return new TextCharacters(owner._runs, _runStart, _runEnd - _runStart);
         }
 
-        private static void AppendCodePoint(System.Text.StringBuilder builder, int codePoint)
+        private void Append(int codePoint)
         {
-            Span<char> utf16 = stackalloc char[2];
-            builder.Append(utf16[..new System.Text.Rune(codePoint).EncodeToUtf16(utf16)]);
+            if (_runEnd + 2 > owner._runs.Length)
+            {
+                // The runs already drawn keep the array they borrow; the one being written moves to the start of a larger one.
+                var larger = new char[Math.Max(Math.Max(16, 2 * owner._runs.Length), _runEnd - _runStart + 2)];
+                owner._runs.AsSpan(_runStart.._runEnd).CopyTo(larger);
+                (owner._runs, _runEnd, _runStart) = (larger, _runEnd - _runStart, 0);
+            }
+            _runEnd += new System.Text.Rune(codePoint).EncodeToUtf16(owner._runs.AsSpan(_runEnd));
         }
     }
 
@@ -288,7 +332,8 @@ public class Text : Graphic, ILayoutElement
         _ownLayout = null;
         _preferredWidth = _preferredHeight = null;
         LayoutRebuilt = null;
-        _runTexts = new List<string>();
-        _run = new System.Text.StringBuilder();
+        // The copy writes buffers of its own.
+        _buffer = _buffer.AsSpan(0, _bufferLength).ToArray();
+        _runs = [];
     }
 }

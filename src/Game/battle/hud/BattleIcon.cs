@@ -30,7 +30,10 @@ public sealed class BattleIcon : Component
     {
         if (value == _value) return;
         _value = value;
-        if (number is not null) number.Value = "×" + value.ToString(CultureInfo.InvariantCulture);
+        if (number is null) return;
+        Span<char> count = stackalloc char[16];
+        count.TryWrite(CultureInfo.InvariantCulture, $"×{value}", out var length);
+        number.SetText(count[..length]);
     }
 
     /// <summary>Follows the save's count: a count that went up pops, any other change is shown plainly.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
@@ -62,8 +61,8 @@ public sealed class BattleStatusBar : Component
         var sec = s % HEX_SYSTEM;
         if (sec == preSecond) return;
         preSecond = sec;
-        if (minuteText is not null) minuteText.Value = (s / HEX_SYSTEM).ToString("00", CultureInfo.InvariantCulture);
-        if (secondText is not null) secondText.Value = sec.ToString("00", CultureInfo.InvariantCulture);
+        minuteText?.SetNumber(s / HEX_SYSTEM, "00");
+        secondText?.SetNumber(sec, "00");
         if (colonText is not null) colonText.Color = Color.White with { A = sec % 2 == 0 ? 1f : 0f };
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
@@ -106,7 +105,7 @@ public sealed class BattleUnitInfo : BaseBattleInfo
         if (hp != _shownHp && hpText is not null)
         {
             _shownHp = hp;
-            hpText.Value = hp.ToString(CultureInfo.InvariantCulture);
+            hpText.SetNumber(hp);
         }
         wait?.SetActive(chara.waitMark || chara.chara.skill.entry);
         var dead = !chara.IsAlive();

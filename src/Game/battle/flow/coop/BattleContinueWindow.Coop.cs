@@ -155,7 +155,7 @@ public sealed partial class BattleContinueWindow
             return;
         }
         if (continuePanel is { Root.ActiveSelf: false }) Show(continuePanel);
-        if (hostCountdown.NumberChange() is { } number && countdownNumber is not null) countdownNumber.Value = number.ToString(CultureInfo.InvariantCulture);
+        if (hostCountdown.NumberChange() is { } number) countdownNumber?.SetNumber(number);
     }
 
     /// <summary>The continue ended as a time-up (the decision time ran out or the server refused), once per defeat.</summary>
