@@ -77,25 +77,24 @@ public static class PresentBoxStore
             ("@id", userId), ("@upTo", upToPresentId), ("@t", now));
 
     /// <summary>
-    /// For each [player, highest id] of the JSON array, how many of the player's presents up to that id are open
-    /// (waiting, within their deadline); a player with none is left out.
+    /// Marks, for each [player, highest id] of the JSON array, the player's open presents (waiting, within their
+    /// deadline) up to that id received, in one statement; answers how many it marked for each player that had any.
     /// </summary>
-    public static Dictionary<long, int> OpenCountsUpTo(DbUnit db, string players, long now) =>
-        db.Rows(
-            """
-            SELECT p.value ->> 0, COUNT(*) FROM json_each(@players) p JOIN user_presents ON user_presents.user_id = p.value ->> 0
-            WHERE received_at IS NULL AND present_id <= p.value ->> 1 AND (deadline = 0 OR deadline >= @t) GROUP BY p.value ->> 0
-            """,
-            r => (UserId: r.GetInt64(0), Open: r.GetInt32(1)), ("@players", players), ("@t", now)).ToDictionary(row => row.UserId, row => row.Open);
-
-    /// <summary>Marks, for each [player, highest id] of the JSON array, the player's open presents up to that id received, in one statement.</summary>
-    public static void MarkOpenReceivedUpTo(DbUnit db, string players, long now) =>
-        db.Execute(
+    public static Dictionary<long, int> MarkOpenReceivedUpTo(DbUnit db, string players, long now)
+    {
+        var marked = new Dictionary<long, int>();
+        foreach (var userId in db.Rows(
             """
             UPDATE user_presents SET received_at = @t FROM (SELECT value ->> 0 AS user_id, value ->> 1 AS up_to FROM json_each(@players)) p
             WHERE user_presents.user_id = p.user_id AND received_at IS NULL AND present_id <= p.up_to AND (deadline = 0 OR deadline >= @t)
+            RETURNING user_presents.user_id
             """,
-            ("@players", players), ("@t", now));
+            r => r.GetInt64(0), ("@players", players), ("@t", now)))
+        {
+            marked[userId] = marked.GetValueOrDefault(userId) + 1;
+        }
+        return marked;
+    }
 
     /// <summary>Adds each [player, material id, count] lot of the JSON array (positive, one a player and id) to the stack, in one statement.</summary>
     public static void AddMaterialsOfAll(DbUnit db, string lots, long now) =>

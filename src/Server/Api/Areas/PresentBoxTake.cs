@@ -125,11 +125,9 @@ internal sealed class PresentBoxTake
     {
         var ready = plans.Where(p => ReplyAhead(p.Plan) is not null).ToList();
         if (ready.Count == 0) return new bool[plans.Count];
-        var open = PresentBoxStore.OpenCountsUpTo(db, Json(ready, (json, p) => Row(json, p.UserId, p.Plan.HighestId)), now);
-        var holding = ready.Where(p => open.GetValueOrDefault(p.UserId) == p.Plan.Count).ToList();
+        var holding = MarkHolding(db, now, ready);
         if (holding.Count > 0)
         {
-            PresentBoxStore.MarkOpenReceivedUpTo(db, Json(holding, (json, p) => Row(json, p.UserId, p.Plan.HighestId)), now);
             PresentBoxStore.AddMaterialsOfAll(db, Json(holding, (json, p) => p.Plan.Lots(json, p.UserId, KindParam.Category.Material)), now);
             PresentBoxStore.AddItemsOfAll(db, Json(holding, (json, p) => p.Plan.Lots(json, p.UserId, KindParam.Category.Item)));
             PresentBoxStore.AddMoneyOfAll(db, Json(holding, (json, p) => p.Plan.Money(json, p.UserId)));
@@ -139,6 +137,24 @@ internal sealed class PresentBoxTake
             }
         }
         return [.. plans.Select(p => holding.Any(h => ReferenceEquals(h.Plan, p.Plan)))];
+    }
+
+    /// <summary>
+    /// Marks the boxes received in one statement and answers the plans that hold. When a box marked more or fewer
+    /// presents than planned, every mark is undone and only the boxes that held are marked again: in the same
+    /// transaction they mark just what they marked before.
+    /// </summary>
+    private static List<(long UserId, PresentBoxTake Plan)> MarkHolding(DbUnit db, long now, List<(long UserId, PresentBoxTake Plan)> plans)
+    {
+        using var mark = db.Mark(ApplySavepoint);
+        var marked = PresentBoxStore.MarkOpenReceivedUpTo(db, Json(plans, (json, p) => Row(json, p.UserId, p.Plan.HighestId)), now);
+        var holding = plans.Where(p => marked.GetValueOrDefault(p.UserId) == p.Plan.Count).ToList();
+        if (holding.Count < plans.Count)
+        {
+            mark.Undo();
+            if (holding.Count > 0) PresentBoxStore.MarkOpenReceivedUpTo(db, Json(holding, (json, p) => Row(json, p.UserId, p.Plan.HighestId)), now);
+        }
+        return holding;
     }
 
     private static bool TakenTogether(KindParam.Category kind) =>
