@@ -378,6 +378,35 @@ public sealed class RaidApiTests : RaidServerWorld
         Assert.Equal((true, true), (await Lists(friend), await Lists(stranger)));
     }
 
+    [Fact]
+    public async Task A_map_poll_flags_a_relief_request_only_for_the_players_it_is_listed_for()
+    {
+        SetItems(RaidItem, 10);
+        var id = (await Device.CallAsync<ReceiveRaidEncount>("/raid/encount", new SendRaidEncount { raidEventId = RaidEvent })).bossInfo.uniqueId;
+        var (friend, friendId) = await NewAccount();
+        var (stranger, strangerId) = await NewAccount();
+        Db(db =>
+        {
+            FriendStore.Befriend(db, UserId, friendId, Now);
+            return true;
+        });
+        await Map();
+        await Map(friend);
+        await Map(stranger);
+        // Without made-up requesters, whose rows every player sees, the flag follows the real requests alone.
+        var poll = new RaidMapPoll(Harness.Server.Context.MasterTables, Harness.Server.Context.Draws, QuestServerSettings.Current, new RaidServerSettings());
+        (bool, bool, bool) Flags() => Db(db => (
+            poll.PlanOf(db, UserId, Now, new SendRaidMap { raidEventId = RaidEvent })!.ReliefRequested,
+            poll.PlanOf(db, friendId, Now, new SendRaidMap { raidEventId = RaidEvent })!.ReliefRequested,
+            poll.PlanOf(db, strangerId, Now, new SendRaidMap { raidEventId = RaidEvent })!.ReliefRequested));
+
+        Assert.Equal((false, false, false), Flags());
+        Assert.Equal(SubResult.SUCCESS, await Relief(Device, 1, id));
+        Assert.Equal((false, true, false), Flags());
+        Assert.Equal(SubResult.SUCCESS, await Relief(Device, 0, id));
+        Assert.Equal((false, true, true), Flags());
+    }
+
     private static async Task<SubResult> Relief(SessionClient device, int type, long bossId) =>
         (await device.CallAsync<ReceiveRaidRelief>("/raid/relief", new SendRaidRelief { raidEventId = RaidEvent, reliefType = type, raidBossUniqueId = bossId })).subResult;
 

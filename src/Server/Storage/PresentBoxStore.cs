@@ -77,6 +77,53 @@ public static class PresentBoxStore
             ("@id", userId), ("@upTo", upToPresentId), ("@t", now));
 
     /// <summary>
+    /// Marks, for each [player, highest id] of the JSON array, the player's open presents (waiting, within their
+    /// deadline) up to that id received, in one statement; answers how many it marked for each player that had any.
+    /// </summary>
+    public static Dictionary<long, int> MarkOpenReceivedUpTo(DbUnit db, string players, long now)
+    {
+        var marked = new Dictionary<long, int>();
+        foreach (var userId in db.Rows(
+            """
+            UPDATE user_presents SET received_at = @t FROM (SELECT value ->> 0 AS user_id, value ->> 1 AS up_to FROM json_each(@players)) p
+            WHERE user_presents.user_id = p.user_id AND received_at IS NULL AND present_id <= p.up_to AND (deadline = 0 OR deadline >= @t)
+            RETURNING user_presents.user_id
+            """,
+            r => r.GetInt64(0), ("@players", players), ("@t", now)))
+        {
+            marked[userId] = marked.GetValueOrDefault(userId) + 1;
+        }
+        return marked;
+    }
+
+    /// <summary>Adds each [player, material id, count] lot of the JSON array (positive, one a player and id) to the stack, in one statement.</summary>
+    public static void AddMaterialsOfAll(DbUnit db, string lots, long now) =>
+        db.Execute(
+            """
+            INSERT INTO user_materials (user_id, master_id, count, add_time) SELECT value ->> 0, value ->> 1, MIN(value ->> 2, @max), @t FROM json_each(@lots) WHERE true
+            ON CONFLICT (user_id, master_id) DO UPDATE SET count = MIN(count + excluded.count, @max), add_time = @t
+            """,
+            ("@lots", lots), ("@max", Player.Param.StockCountMax), ("@t", now));
+
+    /// <summary>Adds each [player, item id, count] lot of the JSON array (positive, one a player and id) to the stack, in one statement.</summary>
+    public static void AddItemsOfAll(DbUnit db, string lots) =>
+        db.Execute(
+            """
+            INSERT INTO user_items (user_id, master_id, count) SELECT value ->> 0, value ->> 1, MIN(value ->> 2, @max) FROM json_each(@lots) WHERE true
+            ON CONFLICT (user_id, master_id) DO UPDATE SET count = MIN(count + excluded.count, @max)
+            """,
+            ("@lots", lots), ("@max", Player.Param.StockCountMax));
+
+    /// <summary>Adds each [player, gold, diamonds] of the JSON array (one a player) as <see cref="AddMoney"/> does, in one statement.</summary>
+    public static void AddMoneyOfAll(DbUnit db, string money) =>
+        db.Execute(
+            """
+            UPDATE users SET gold = MIN(gold + p.g, @gmax), free_diamond = MIN(free_diamond + p.d, @dmax)
+            FROM (SELECT value ->> 0 AS user_id, value ->> 1 AS g, value ->> 2 AS d FROM json_each(@money)) p WHERE users.user_id = p.user_id
+            """,
+            ("@money", money), ("@gmax", Player.UserInfo.GoldMax), ("@dmax", int.MaxValue));
+
+    /// <summary>
     /// Adds gold and free diamonds in one statement, each stopping at its bound: gold at its cap, free diamonds at
     /// the 32-bit count they travel as. Nothing is written when both are 0.
     /// </summary>

@@ -146,6 +146,15 @@ public static class RaidStore
             """,
             ReadBoss, ("@id", userId), ("@e", eventId), ("@n", limit));
 
+    /// <summary>Whether any other player's boss of the event asks this player for relief, as <see cref="ReliefRequests"/> would list it.</summary>
+    public static bool AnyReliefRequest(DbUnit db, long userId, int eventId) =>
+        Convert.ToInt64(db.Scalar(
+            """
+            SELECT EXISTS (SELECT 1 FROM user_raid_bosses b WHERE event_id = @e AND user_id <> @id
+            AND (sent_all = 1 OR (sent_friend = 1 AND EXISTS (SELECT 1 FROM friendships f WHERE f.user_id = @id AND f.friend_id = b.user_id))))
+            """,
+            ("@id", userId), ("@e", eventId))) == 1;
+
     /// <summary>Empties the slot of this player's boss in victory (the given one, or any for 0); false when there is none.</summary>
     public static bool CloseVictory(DbUnit db, long userId, long uniqueId) =>
         db.Execute(

@@ -34,7 +34,8 @@ internal sealed class PresentApi : IApiArea
                 ? PresentBoxTake.Apply(context.Db, server.MasterTables, context.UserId, context.Now, plan)
                 : ReceiveOne(context, server.MasterTables, context.Read<SendPresentReceive>()),
             // A plan that takes a present marks it received: the writer's alone, not tried on the reader first.
-            (_, plan) => plan is { Count: > 0 });
+            (_, plan) => plan is { Count: > 0 },
+            new PlannedBatch<PresentBoxTake>(PresentBoxTake.ReplyAhead, PresentBoxTake.ApplyTogether));
     }
 
     /// <summary>A receive without an id takes the whole box.</summary>

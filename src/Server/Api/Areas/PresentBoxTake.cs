@@ -1,3 +1,6 @@
+using System.Buffers;
+using System.Text;
+using System.Text.Json;
 using QuorKaltrix.Api;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Server.Rules;
@@ -105,12 +108,100 @@ internal sealed class PresentBoxTake
     }
 
     /// <summary>
+    /// The reply of a plan that can be applied together with other players' plans, known before it is applied: one
+    /// that takes every open present it saw, all of them materials, items, gold or diamonds, none needing a slot.
+    /// Null for any other plan, which is applied alone.
+    /// </summary>
+    public static ApiReply? ReplyAhead(PresentBoxTake plan) =>
+        plan is { _takesAllOpen: true, _freeSlots: null, Count: > 0, _reply: { } reply } && plan._stock.All(lot => TakenTogether(lot.Kind) && lot.Count > 0) ? reply : null;
+
+    /// <summary>
+    /// Applies the boxes of several players together, each table in one statement for all of them: a plan is applied
+    /// only while its player's open presents up to its highest id are as many as it takes (presents only close, and
+    /// new ones get higher ids, so they are the very presents planned). For each plan, whether it was applied; one
+    /// that was not is left to its own run, which plans the box again.
+    /// </summary>
+    public static bool[] ApplyTogether(DbUnit db, long now, IReadOnlyList<(long UserId, PresentBoxTake Plan)> plans)
+    {
+        var ready = plans.Where(p => ReplyAhead(p.Plan) is not null).ToList();
+        if (ready.Count == 0) return new bool[plans.Count];
+        var holding = MarkHolding(db, now, ready);
+        if (holding.Count > 0)
+        {
+            PresentBoxStore.AddMaterialsOfAll(db, Json(holding, (json, p) => p.Plan.Lots(json, p.UserId, KindParam.Category.Material)), now);
+            PresentBoxStore.AddItemsOfAll(db, Json(holding, (json, p) => p.Plan.Lots(json, p.UserId, KindParam.Category.Item)));
+            PresentBoxStore.AddMoneyOfAll(db, Json(holding, (json, p) => p.Plan.Money(json, p.UserId)));
+            foreach (var (userId, plan) in holding)
+            {
+                MissionStore.Bump(db, userId, Rules.Missions.MissionCounter.presents, plan.Count, now);
+            }
+        }
+        return [.. plans.Select(p => holding.Any(h => ReferenceEquals(h.Plan, p.Plan)))];
+    }
+
+    /// <summary>
+    /// Marks the boxes received in one statement and answers the plans that hold. When a box marked more or fewer
+    /// presents than planned, every mark is undone and only the boxes that held are marked again: in the same
+    /// transaction they mark just what they marked before.
+    /// </summary>
+    private static List<(long UserId, PresentBoxTake Plan)> MarkHolding(DbUnit db, long now, List<(long UserId, PresentBoxTake Plan)> plans)
+    {
+        using var mark = db.Mark(ApplySavepoint);
+        var marked = PresentBoxStore.MarkOpenReceivedUpTo(db, Json(plans, (json, p) => Row(json, p.UserId, p.Plan.HighestId)), now);
+        var holding = plans.Where(p => marked.GetValueOrDefault(p.UserId) == p.Plan.Count).ToList();
+        if (holding.Count < plans.Count)
+        {
+            mark.Undo();
+            if (holding.Count > 0) PresentBoxStore.MarkOpenReceivedUpTo(db, Json(holding, (json, p) => Row(json, p.UserId, p.Plan.HighestId)), now);
+        }
+        return holding;
+    }
+
+    private static bool TakenTogether(KindParam.Category kind) =>
+        kind is KindParam.Category.Material or KindParam.Category.Item or KindParam.Category.Gold or KindParam.Category.Diamond;
+
+    private long HighestId => _taken.Max(present => present.PresentId);
+
+    /// <summary>[player, master id, count] for each lot of the kind.</summary>
+    private void Lots(Utf8JsonWriter json, long userId, KindParam.Category kind)
+    {
+        foreach (var (masterId, count) in Lots(kind)) Row(json, userId, masterId, count);
+    }
+
+    /// <summary>[player, gold, diamonds], when the plan gives either.</summary>
+    private void Money(Utf8JsonWriter json, long userId)
+    {
+        var (gold, diamonds) = (Sum(KindParam.Category.Gold), Sum(KindParam.Category.Diamond));
+        if (gold != 0 || diamonds != 0) Row(json, userId, gold, diamonds);
+    }
+
+    /// <summary>One JSON array of plain rows for all the plans, each plan's rows written by <paramref name="write"/>.</summary>
+    private static string Json(List<(long UserId, PresentBoxTake Plan)> plans, Action<Utf8JsonWriter, (long UserId, PresentBoxTake Plan)> write)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartArray();
+            foreach (var plan in plans) write(json, plan);
+            json.WriteEndArray();
+        }
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    private static void Row(Utf8JsonWriter json, params ReadOnlySpan<long> values)
+    {
+        json.WriteStartArray();
+        foreach (var value in values) json.WriteNumberValue(value);
+        json.WriteEndArray();
+    }
+
+    /// <summary>
     /// Marks the planned presents received in one statement; answers how many of them were still open. A plan that
     /// takes every open present marks the open ones up to its highest id: presents only close, and a present sent
     /// since has a higher id, so that range holds the plan's presents and no others while the plan holds.
     /// </summary>
     private int MarkReceived(DbUnit db, long userId, long now) => _takesAllOpen && _taken.Count > 0
-        ? PresentBoxStore.MarkOpenReceived(db, userId, _taken.Max(present => present.PresentId), now)
+        ? PresentBoxStore.MarkOpenReceived(db, userId, HighestId, now)
         : PresentBoxStore.MarkAllReceived(db, userId, [.. _taken.Select(present => present.PresentId)], now);
 
     /// <summary>Grants the stock goods with one statement per table: materials, items, and gold with diamonds together.</summary>

@@ -73,5 +73,5 @@ internal sealed class RaidMapPoll(CSVAccessor tables, ServerDraws draws, QuestSe
         return new Plan(player, alive.Count, [.. killed.Select(monster => monster.UniqueId)], drops, issued, left, ReliefRequested(db, player));
     }
 
-    private bool ReliefRequested(DbUnit db, RaidPlayer player) => RaidReliefList.Rows(db, tables, player, raid, 1).Count > 0;
+    private bool ReliefRequested(DbUnit db, RaidPlayer player) => RaidReliefList.Any(db, tables, player, raid);
 }

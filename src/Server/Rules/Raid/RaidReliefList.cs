@@ -40,6 +40,11 @@ public static class RaidReliefList
         return [.. rows.OrderByDescending(r => r.At).ThenByDescending(r => r.Row.raidBossUniqueId).Take(limit).Select(r => r.Row)];
     }
 
+    /// <summary>Whether the list holds any row: a made-up requester's, else a real request, found without reading the rows.</summary>
+    public static bool Any(DbUnit db, CSVAccessor tables, RaidPlayer player, RaidServerSettings raid) =>
+        raid.Requesters.Where((requester, i) => MadeUp(tables, requester, i, player.Now) is not null).Any()
+        || RaidStore.AnyReliefRequest(db, player.UserId, player.EventId);
+
     private static (long At, ReliefData Row)? MadeUp(CSVAccessor tables, RaidServerSettings.Requester requester, int index, long now)
     {
         if (!tables.GetRaidMapEnemyDataTable().TryGetValue(requester.EnemyId, out var enemy) || requester.CycleSeconds <= 0) return null;
