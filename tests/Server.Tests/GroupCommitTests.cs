@@ -123,6 +123,44 @@ public sealed class GroupCommitTests
     }
 
     [Fact]
+    public async Task Closing_the_database_after_background_checkpoints_leaves_no_connection_holding_the_log()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "qk-checkpoint-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, "game.db");
+        try
+        {
+            var database = new GameDatabase(path);
+            CreateTable(database, "CREATE TABLE probe (data BLOB)");
+            var before = new FileInfo(path).Length;
+            await database.RunAsync(db =>
+            {
+                db.Execute("INSERT INTO probe (data) VALUES (randomblob(400000))");
+                db.Commit();
+                return true;
+            });
+            // The background checkpoint has run once the pages are in the file.
+            var deadline = DateTime.UtcNow.AddSeconds(10);
+            while (new FileInfo(path).Length - before < 400_000 && DateTime.UtcNow < deadline)
+            {
+                await Task.Delay(20);
+            }
+            Assert.True(new FileInfo(path).Length - before >= 400_000, "no background checkpoint ran");
+
+            database.Close();
+
+            // SQLite folds the log back and removes it when the file's last connection closes; a connection left open
+            // (say, by the checkpointer) keeps the log and the file held after the server let them go.
+            Assert.False(File.Exists(path + "-wal"), "the log outlived the database's close");
+        }
+        finally
+        {
+            SqliteConnection.ClearAllPools();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public async Task Committed_pages_reach_the_database_file_in_the_background_long_before_the_log_fills()
     {
         var folder = Path.Combine(Path.GetTempPath(), "qk-checkpoint-" + Guid.NewGuid().ToString("N"));

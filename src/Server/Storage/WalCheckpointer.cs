@@ -7,7 +7,8 @@ namespace QuorKaltrix.Server.Storage;
 /// its own. Left to SQLite, the commit that crosses the log's size limit does this itself, with a sync of the
 /// file, and every request waiting behind that commit waits for it too; a passive checkpoint here runs beside
 /// the writer without taking its lock. Each commit nudges it; nudges that come while one runs are folded into
-/// the next.
+/// the next. Its connection stays open from one checkpoint to the next while checkpoints may run: a new connection
+/// for each would read the schema again every time, on a CPU the writer needs under load.
 /// </summary>
 internal sealed class WalCheckpointer
 {
@@ -20,6 +21,8 @@ internal sealed class WalCheckpointer
     private bool _suspended = true;
     private int _checkpointsStarted;
     private int _checkpointsEnded;
+    private SqliteConnection? _connection;
+    private SqliteCommand? _checkpoint;
 
     public WalCheckpointer(string path)
     {
@@ -58,11 +61,16 @@ internal sealed class WalCheckpointer
         _gate.Release();
     }
 
-    /// <summary>Waits for a checkpoint that is running and holds back the next ones until <see cref="Resume"/>.</summary>
+    /// <summary>
+    /// Waits for a checkpoint that is running, holds back the next ones until <see cref="Resume"/> and closes the
+    /// connection, so that once the writer and readers close theirs the file has no holder left (and SQLite folds the
+    /// log back into it on that last close).
+    /// </summary>
     public void Suspend()
     {
         _gate.Wait();
         _suspended = true;
+        CloseConnection();
         _gate.Release();
     }
 
@@ -93,20 +101,35 @@ internal sealed class WalCheckpointer
         Interlocked.Increment(ref _checkpointsStarted);
         try
         {
-            using var connection = new SqliteConnection(_connectionString);
-            connection.Open();
-            using var command = connection.CreateCommand();
-            command.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
-            command.ExecuteNonQuery();
+            (_checkpoint ??= OpenCheckpoint()).ExecuteNonQuery();
         }
         catch (SqliteException)
         {
-            // A checkpoint that cannot run now is taken up by the next nudge; the log keeps every commit meanwhile.
+            // A checkpoint that cannot run now is taken up by the next nudge, on a fresh connection; the log keeps
+            // every commit meanwhile.
+            CloseConnection();
         }
         finally
         {
             Interlocked.Increment(ref _checkpointsEnded);
             StorageMeters.CheckpointTime.Record(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
         }
+    }
+
+    private SqliteCommand OpenCheckpoint()
+    {
+        _connection = new SqliteConnection(_connectionString);
+        _connection.Open();
+        var command = _connection.CreateCommand();
+        command.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
+        return command;
+    }
+
+    private void CloseConnection()
+    {
+        _checkpoint?.Dispose();
+        _checkpoint = null;
+        _connection?.Dispose();
+        _connection = null;
     }
 }
