@@ -56,6 +56,25 @@ public sealed class BattleSceneTests(QuestServerFixture fixture) : IClassFixture
     }
 
     [Fact]
+    public void A_leave_asked_for_during_the_wipe_between_waves_sets_up_no_next_wave()
+    {
+        using var world = new BattleWorld(fixture);
+        world.StartQuest();
+        world.OpenBattle();
+        var save = world.Share.saveQB;
+        world.Hub.RunUntil(() => world.Scene is { phase: BattlePhase.Fighting } && save.wave == 2);
+        var scene = world.Scene!;
+
+        // As a union retire or the server's notice does: the save closed, the scene leaving, its change still to come.
+        save.ResumeClearSave();
+        scene.phase = BattlePhase.Leaving;
+        var framesLeft = 30 * 5;
+        world.Hub.RunUntil(() => --framesLeft == 0);
+
+        Assert.Equal((BattlePhase.Leaving, false), (scene.phase, save.resumeReq));
+    }
+
+    [Fact]
     public void Retiring_from_the_menu_ends_the_quest_as_given_up_and_returns_to_its_list()
     {
         using var world = new BattleWorld(fixture, unitExp: 0);

@@ -21,6 +21,9 @@ public sealed partial class BattleScene
         _unitsBound = !save.initFinish;
         while (true)
         {
+            // A leave asked for while the last wave's wipe played (a union retire, the server's notice waiting on its
+            // dialog) ends the waves: a next wave set up now would fight on and save a resume point into a closed save.
+            if (phase == BattlePhase.Leaving) yield break;
             if (IsUnion)
             {
                 var answered = false;
