@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
@@ -10,25 +11,33 @@ namespace QuorKaltrix.Bench.Trace;
 
 /// <summary>
 /// What the real game allocates a frame while a player plays it: headless, its frames played at their
-/// time against the embedded local server, on a copy of a returning player's data folder. "home" stays
-/// a minute on the home page; "battle" walks the quest road to the first quest and measures its battle
-/// on auto from the tap on オート to the clear. Prints the frames that allocate, the common amounts,
-/// and the frames that write SaveQB.bin with what they allocated.
-/// <c>dotnet run -c Release --project bench -- play-alloc home|battle RETURNING_DATA_FOLDER</c>
+/// time against the embedded local server, on a copy of a returning player's data folder. "title" stays a
+/// minute on the title once it can be tapped; "home" stays a minute on the home page; "battle" walks the
+/// quest road to the first quest and measures its battle on auto from the tap on オート to the clear. Prints
+/// the frames that allocate, the common amounts, and the frames that write SaveQB.bin with what they allocated.
+/// <para>The game is played in a process of its own under the JIT settings the game's program ships with
+/// (no profile-guided tiering, see src/Desktop): with it, the JIT's escape analysis keeps on the stack many
+/// closures, boxes, enumerators and argument arrays the players' build allocates, so a measure under the
+/// bench's settings finds fewer bytes than players make. <c>--tiered-pgo</c> plays under the bench's own.</para>
+/// <c>dotnet run -c Release --project bench -- play-alloc title|home|battle RETURNING_DATA_FOLDER [--tiered-pgo]</c>
 /// </summary>
 public static class PlayedFrameAllocations
 {
-    internal const string ToTitle = """
+    /// <summary>The title can be tapped and its entrance has played out.</summary>
+    private const string TitleSettles = """
         wait path Title/Background within 1800
         wait 5
         wait path Title/UI/RegistUser within 3600
         wait 240
-        tap path Title/ScreenButton
         """;
+
+    internal const string ToTitle = TitleSettles + "\ntap path Title/ScreenButton";
 
     internal const string HomeSettles = "wait 300";
 
-    private const string HomeMinute = "wait 1800";
+    private const string Minute = "wait 1800";
+
+    private const string ShippedJitVariable = "DOTNET_TieredPGO";
 
     internal const string ToQuestBattle = """
         wait 150
@@ -64,16 +73,24 @@ public static class PlayedFrameAllocations
 
     public static int Run(string[] args)
     {
-        if (args.Length != 2 || args[0] is not ("home" or "battle") || !Directory.Exists(args[1]))
+        var benchJit = args.Length == 3 && args[2] == "--tiered-pgo";
+        if (args.Length is not (2 or 3) || args.Length == 3 && !benchJit || args[0] is not ("title" or "home" or "battle") || !Directory.Exists(args[1]))
         {
-            Console.Error.WriteLine("usage: play-alloc home|battle RETURNING_DATA_FOLDER");
+            Console.Error.WriteLine("usage: play-alloc title|home|battle RETURNING_DATA_FOLDER [--tiered-pgo]");
             return 2;
         }
+        if (!benchJit && Environment.GetEnvironmentVariable(ShippedJitVariable) != "0") return PlayUnderShippedJit(args);
+        Console.WriteLine(benchJit ? "Under the bench's JIT settings (tiered PGO):" : "Under the game's shipped JIT settings (no tiered PGO):");
         var data = Directory.CreateTempSubdirectory("qk-play-alloc-").FullName;
         try
         {
             CopyFolder(args[1], data);
-            return Play(args[0] == "home" ? HomeMinute : BattleOnAuto, args[0] == "battle", data);
+            return args[0] switch
+            {
+                "title" => Play(context => Road(context, TitleSettles), Minute, data),
+                "home" => Play(context => Road(context, ToTitle) && EnterHome(context) && Road(context, HomeSettles), Minute, data),
+                _ => Play(ReachBattle, BattleOnAuto, data),
+            };
         }
         finally
         {
@@ -81,7 +98,25 @@ public static class PlayedFrameAllocations
         }
     }
 
-    private static int Play(string measured, bool toBattle, string data)
+    /// <summary>The same command again in a child process under the game's JIT settings, its output passed through.</summary>
+    private static int PlayUnderShippedJit(string[] args)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!);
+        start.Environment[ShippedJitVariable] = "0";
+        // Under the dotnet host the child needs the entry assembly first; the native launcher takes only the arguments.
+        if (string.Equals(Path.GetFileNameWithoutExtension(Environment.ProcessPath!), "dotnet", StringComparison.OrdinalIgnoreCase))
+            start.ArgumentList.Add(Environment.GetCommandLineArgs()[0]);
+        start.ArgumentList.Add("play-alloc");
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        using var child = Process.Start(start)!;
+        child.WaitForExit();
+        return child.ExitCode;
+    }
+
+    private static bool ReachBattle(ScriptContext context) =>
+        Road(context, ToTitle) && EnterHome(context) && Road(context, ToQuestBattle) && SkipOpeningStory(context) && Road(context, BattleStarted);
+
+    private static int Play(Func<ScriptContext, bool> reach, string measured, string data)
     {
         var content = LocalGameServerOptions.FindMasterContent() ?? throw new InvalidOperationException("No sample game data (content/master) found.");
         var server = new LocalGameServer(LocalGameServerOptions.FromSettings(KeySettings.Current, Path.Combine(data, "server")).WithMasterData(content));
@@ -93,8 +128,7 @@ public static class PlayedFrameAllocations
             var frames = new MeasuredFrameHost(host, Path.Combine(data, Share.SaveQuestBattleFileName));
             var context = new ScriptContext(new UIDriver(frames), null, data);
             GameScenes.Start();
-            if (!Road(context, ToTitle) || !EnterHome(context)) return 1;
-            if (toBattle ? !Road(context, ToQuestBattle) || !SkipOpeningStory(context) || !Road(context, BattleStarted) : !Road(context, HomeSettles)) return 1;
+            if (!reach(context)) return 1;
             using var types = new AllocTypeListener();
             frames.Recording = types.Counting = true;
             if (!Road(context, measured)) return 1;

@@ -11,6 +11,9 @@ namespace QuorKaltrix.Engine.Window.Hosting;
 public sealed class WindowFrameHost(InputState input) : IFrameHost
 {
     private readonly object _gate = new();
+    // The one frame request, asked for again each frame: the driver waits for each frame to be drawn before it
+    // asks for the next, so a frame's request is done before it is reused, and a played minute makes none.
+    private readonly Request _frame = new(null);
     private Request? _request;
     private Request? _frameInFlight;
     private bool _finished;
@@ -21,7 +24,11 @@ public sealed class WindowFrameHost(InputState input) : IFrameHost
     public void RunFrames(int frames)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(frames);
-        for (var i = 0; i < frames; i++) Hand(new Request(null));
+        for (var i = 0; i < frames; i++)
+        {
+            _frame.Done = false;
+            Hand(_frame);
+        }
     }
 
     public int RunUntil(Func<bool> condition, int maxFrames)

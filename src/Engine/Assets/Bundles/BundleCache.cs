@@ -21,6 +21,8 @@ public sealed class BundleCache(string folder)
     {
         get
         {
+            // The loaders ask every frame: a folder that is there is only looked at (making it again answers a new DirectoryInfo).
+            if (Directory.Exists(Folder)) return true;
             try
             {
                 Directory.CreateDirectory(Folder);

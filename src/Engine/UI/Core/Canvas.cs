@@ -53,6 +53,17 @@ public sealed class Canvas : Component, IDrawable
     /// <summary>Draws its own subtree (a root, or a nested canvas with its own sorting).</summary>
     internal bool IsSeparate => IsRootCanvas || OverrideSorting;
 
+    /// <summary>The canvas whose drawing takes in this one's subtree: itself when it draws on its own, else the nearest above that does.</summary>
+    internal Canvas DrawingCanvas
+    {
+        get
+        {
+            var canvas = this;
+            while (!canvas.IsSeparate && canvas.FindParentCanvas() is { } parent) canvas = parent;
+            return canvas;
+        }
+    }
+
     /// <summary>Screen pixels per layout unit of a screen-space root.</summary>
     public float ScaleFactor { get; private set; } = 1f;
 

@@ -18,7 +18,7 @@ internal static class CanvasRenderer
     /// Whether the canvas maps its world onto the reference frame by the screen alone: a world-space canvas seen
     /// through a camera moves with the camera, so its graphics cannot keep their commands.
     /// </summary>
-    private static bool ScreenMapped(Canvas canvas)
+    internal static bool ScreenMapped(Canvas canvas)
     {
         var root = canvas.RootCanvas;
         return root.RenderMode != RenderMode.WorldSpace || root.WorldCamera is null;

@@ -141,6 +141,18 @@ public abstract class Graphic : Component
         return commands;
     }
 
+    /// <summary>
+    /// Builds now the commands a draw would build and keeps them, for a graphic that is not drawn yet (a page faded out
+    /// until it slides in): its first draw then builds into the lists this made instead of making them.
+    /// </summary>
+    public void PrepareCommands()
+    {
+        if (!KeepsCommands || Canvas is not { } nearest) return;
+        var canvas = nearest.DrawingCanvas;
+        if (!CanvasRenderer.ScreenMapped(canvas)) return;
+        Populate(new GraphicBatch(canvas, RectTransform), screenMapped: true, out _);
+    }
+
     private DrawInputs Inputs(Canvas canvas)
     {
         var rect = RectTransform;

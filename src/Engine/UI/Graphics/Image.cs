@@ -191,28 +191,36 @@ public sealed class Image : Graphic, ILayoutElement
     /// <summary>The centre of the sweep, the angle (degrees, counter-clockwise from +x) of the clockwise start, and the full sweep.</summary>
     private (Vector2 Centre, float Start, float Total) RadialFrame(Rect r)
     {
+        // Switches, not arrays of the corners and angles: a gauge that fills builds each frame and must not allocate.
         var origin = ((FillOrigin % 4) + 4) % 4;
+        // The start of each corner's quarter or each edge's half, by origin.
+        var partStart = origin switch { 0 => 0f, 1 => -90f, 2 => 180f, _ => 90f };
         switch (FillMethod)
         {
             case FillMethod.Radial90:
             {
-                Vector2[] corners = { new(r.XMin, r.YMin), new(r.XMin, r.YMax), new(r.XMax, r.YMax), new(r.XMax, r.YMin) };
-                float[] quarterStart = { 0f, -90f, 180f, 90f };
-                var q0 = quarterStart[origin];
-                return (corners[origin], FillClockwise ? q0 + 90f : q0, 90f);
+                var corner = origin switch
+                {
+                    0 => new Vector2(r.XMin, r.YMin),
+                    1 => new Vector2(r.XMin, r.YMax),
+                    2 => new Vector2(r.XMax, r.YMax),
+                    _ => new Vector2(r.XMax, r.YMin),
+                };
+                return (corner, FillClockwise ? partStart + 90f : partStart, 90f);
             }
             case FillMethod.Radial180:
             {
-                Vector2[] edges = { new(r.Center.X, r.YMin), new(r.XMin, r.Center.Y), new(r.Center.X, r.YMax), new(r.XMax, r.Center.Y) };
-                float[] halfStart = { 0f, -90f, 180f, 90f };
-                var h0 = halfStart[origin];
-                return (edges[origin], FillClockwise ? h0 + 180f : h0, 180f);
+                var edge = origin switch
+                {
+                    0 => new Vector2(r.Center.X, r.YMin),
+                    1 => new Vector2(r.XMin, r.Center.Y),
+                    2 => new Vector2(r.Center.X, r.YMax),
+                    _ => new Vector2(r.XMax, r.Center.Y),
+                };
+                return (edge, FillClockwise ? partStart + 180f : partStart, 180f);
             }
             default:
-            {
-                float[] startAngles = { -90f, 0f, 90f, 180f };
-                return (r.Center, startAngles[origin], 360f);
-            }
+                return (r.Center, origin switch { 0 => -90f, 1 => 0f, 2 => 90f, _ => 180f }, 360f);
         }
     }
 

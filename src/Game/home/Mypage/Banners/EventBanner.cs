@@ -80,7 +80,7 @@ public sealed class EventBanner : Component
         IsInit = true;
         if (carousel is not null)
         {
-            foreach (var node in carousel.GetComponentsInChildren<BannerNode>(includeInactive: true)) node.PrepareCaptions(listBanner);
+            foreach (var node in carousel.GetComponentsInChildren<BannerNode>(includeInactive: true)) node.Prepare(listBanner);
         }
         carousel?.Refresh();
         call?.Invoke(true);
@@ -213,19 +213,30 @@ public sealed class BannerNode : InfiniteScrollItemBase
     }
 
     /// <summary>
-    /// Lays the caption of each banner out once on this page, then puts back what it showed: the page's text keeps
-    /// the glyphs and placements of the longest one, so paging to a banner for the first time builds nothing new.
+    /// Shows each banner once on this page, its caption laid out and the picture's and caption's draw commands built,
+    /// then puts back what it showed: the page keeps the glyphs, placements and command lists of the largest, so
+    /// paging to a banner for the first time builds nothing new (the pages out of view are not drawn until they slide in).
     /// </summary>
-    public void PrepareCaptions(IReadOnlyList<EventBanner.Param> banners)
+    public void Prepare(IReadOnlyList<EventBanner.Param> banners)
     {
-        if (caption is null) return;
-        var shown = caption.Value;
+        var shownPicture = imageBanner?.Sprite;
+        var shownCaption = caption?.Value ?? "";
         foreach (var param in banners)
         {
-            caption.Value = EventBanner.Caption(param.transPage);
-            _ = caption.Layout;
+            if (imageBanner is not null)
+            {
+                imageBanner.Sprite = banner?.textureBanners.GetValueOrDefault(param.id) ?? InfoArt.Banner(param.id);
+                imageBanner.PrepareCommands();
+            }
+            if (caption is not null)
+            {
+                caption.Value = EventBanner.Caption(param.transPage);
+                _ = caption.Layout;
+                caption.PrepareCommands();
+            }
         }
-        caption.Value = shown;
+        if (imageBanner is not null) imageBanner.Sprite = shownPicture;
+        if (caption is not null) caption.Value = shownCaption;
     }
 
     public void onClickBannerNode()
