@@ -10,9 +10,12 @@ namespace QuorKaltrix.Bench.ServerLoad;
 /// (3,000 free diamonds a draw), and five store receipts each of the 480-yen product (300 paid and 20 free
 /// diamonds), and as a floor the same load of calls whose handler asks the database nothing. Prints the 50th and
 /// 99th percentile latency, and fails when a wallet is not what the calls that went through add up to.
+/// An iteration is only 320 calls, so one warm-up left the server's hot paths partly on their first,
+/// unoptimised code (a method is compiled again at its top tier after 30 calls, in the background, a while after
+/// the last new method ran): six warm-ups measure the server as it answers once it has run for a few seconds.
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(launchCount: 1, warmupCount: 1, iterationCount: 5, invocationCount: 1)]
+[SimpleJob(launchCount: 1, warmupCount: 6, iterationCount: 8, invocationCount: 1)]
 public class GachaShopLoadBenchmarks
 {
     private const int Clients = 64;

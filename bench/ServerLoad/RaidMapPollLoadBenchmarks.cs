@@ -7,10 +7,11 @@ namespace QuorKaltrix.Bench.ServerLoad;
 /// 64 logged-in devices on the raid map at once, each polling "/raid/map" with the monsters it defeated since
 /// its last poll, then sending that report a second time as a resend would. Prints the 50th and 99th
 /// percentile latency after each run and checks that the items held grew by the drops of each defeated
-/// monster exactly once.
+/// monster exactly once. Four warm-ups: after two, the first runs were still slower while the server's hot methods
+/// were compiled again at their top tier.
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(launchCount: 1, warmupCount: 2, iterationCount: 10, invocationCount: 1)]
+[SimpleJob(launchCount: 1, warmupCount: 4, iterationCount: 10, invocationCount: 1)]
 public class RaidMapPollLoadBenchmarks
 {
     private const int Clients = 64;

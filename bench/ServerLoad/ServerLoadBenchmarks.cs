@@ -10,10 +10,11 @@ namespace QuorKaltrix.Bench.ServerLoad;
 /// 64 devices at once against the in-process server, each making a session, an account and a login in turn,
 /// on a fresh database and on ones that already hold many accounts and their sessions (<see cref="SeededAccounts"/>,
 /// made once and copied before the runs). After the runs it prints the request rate, the 50th and 99th percentile latency, the
-/// database's size and whether the SQLite state holds exactly the accounts that were made.
+/// database's size and whether the SQLite state holds exactly the accounts that were made. Four warm-ups: after one,
+/// the request rate still climbed run by run while the server's hot methods were compiled again at their top tier.
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(launchCount: 1, warmupCount: 1, iterationCount: 5, invocationCount: 1)]
+[SimpleJob(launchCount: 1, warmupCount: 4, iterationCount: 5, invocationCount: 1)]
 public class ServerLoadBenchmarks
 {
     private const long Revision = 1512399600;
