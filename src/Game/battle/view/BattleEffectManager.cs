@@ -9,8 +9,9 @@ namespace QuorKaltrix.Battle.View;
 
 /// <summary>
 /// The field's effects: per effect id a pool of ready copies, loaded per character before a wave from
-/// the effect bundles and kept for the battle (a later wave's monsters take up the copies an earlier one made), played at a point or between a user and a target by the first free copy (or
-/// the one that has played longest). The counters the wave waits on are counted by handle: a copy
+/// the effect bundles and kept for the battle (a later wave's monsters take up the copies an earlier one
+/// made), played at a point or between a user and a target by the first free copy (or the one that has
+/// played longest). The counters the wave waits on are counted by handle: a copy
 /// counts while it plays and a bundle while its load is pending, so a load that fails or a copy
 /// destroyed while playing never leaves a counter off.
 /// </summary>
