@@ -50,7 +50,7 @@ public class BattleFrameBenchmarks
         save.questType = Quest;
         _field = BattleField.Create(1);
         // The effect bundles as the content server makes them, kept as loaded before the wave asks for them.
-        foreach (var record in store.GetSkillEffectDataTable().Values) _field.effects!.AddTemplate(BattleEffectRecipe.ForRecord(record), true);
+        foreach (var record in store.GetSkillEffectDataTable().Values) _field.effects!.AddTemplate(BattleEffectRecipe.ForRecord(record));
         _hud = BattleHudTemplate.Build();
         _manager = new BattleManager(BattleMaster.FromAccessor(store), new BattleRandom(1), new PlayerParamRules(), save);
         _manager.view = new BattleHudPresentation(_hud, _field, new HeadlessPresentation(_manager.clock));

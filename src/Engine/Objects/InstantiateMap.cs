@@ -140,25 +140,49 @@ public sealed class InstantiateMap
         return copy;
     }
 
-    // Dictionaries and sets keep their comparer, so a case-blind map stays case-blind in the copy.
-    private IDictionary RemapDictionary(IDictionary dictionary)
+    // Dictionaries and sets keep their comparer, so a case-blind map stays case-blind in the copy. Each is copied
+    // through a typed copier made once for its type: reading the comparer, making the copy and adding its items
+    // by reflection cost an argument array and a boxed call for every copy and every item.
+    private IDictionary RemapDictionary(IDictionary dictionary) =>
+        (IDictionary)CopierOf(dictionary.GetType(), typeof(DictionaryCopier<,>)).Copy(dictionary, this);
+
+    private object RemapSet(IEnumerable set) => CopierOf(set.GetType(), typeof(SetCopier<>)).Copy(set, this);
+
+    private static ICollectionCopier CopierOf(Type collection, Type copier) =>
+        Copiers.GetOrAdd(collection, static (type, definition) =>
+            (ICollectionCopier)Activator.CreateInstance(definition.MakeGenericType(type.GetGenericArguments()))!, copier);
+
+    private static readonly ConcurrentDictionary<Type, ICollectionCopier> Copiers = new();
+
+    private interface ICollectionCopier
     {
-        var type = dictionary.GetType();
-        var comparer = type.GetProperty(nameof(Dictionary<int, int>.Comparer))!.GetValue(dictionary);
-        var copy = (IDictionary)Activator.CreateInstance(type, comparer)!;
-        foreach (DictionaryEntry entry in dictionary) copy[RemapValue(entry.Key)!] = RemapValue(entry.Value);
-        return copy;
+        object Copy(object collection, InstantiateMap map);
     }
 
-    private object RemapSet(IEnumerable set)
+    private sealed class DictionaryCopier<TKey, TValue> : ICollectionCopier where TKey : notnull
     {
-        var type = set.GetType();
-        var comparer = type.GetProperty(nameof(HashSet<int>.Comparer))!.GetValue(set);
-        var copy = Activator.CreateInstance(type, comparer)!;
-        var add = type.GetMethod(nameof(HashSet<int>.Add))!;
-        foreach (var item in set) add.Invoke(copy, [RemapValue(item)]);
-        return copy;
+        public object Copy(object collection, InstantiateMap map)
+        {
+            var original = (Dictionary<TKey, TValue>)collection;
+            var copy = new Dictionary<TKey, TValue>(original.Count, original.Comparer);
+            foreach (var (key, value) in original) copy[Item(key, map)] = Item(value, map);
+            return copy;
+        }
     }
+
+    private sealed class SetCopier<T> : ICollectionCopier
+    {
+        public object Copy(object collection, InstantiateMap map)
+        {
+            var original = (HashSet<T>)collection;
+            var copy = new HashSet<T>(original.Count, original.Comparer);
+            foreach (var item in original) copy.Add(Item(item, map));
+            return copy;
+        }
+    }
+
+    // A value item is kept as it is (it can hold no reference into the tree worth a box); any other is redirected.
+    private static T Item<T>(T item, InstantiateMap map) => typeof(T).IsValueType ? item : (T)map.RemapValue(item)!;
 
     private static bool IsGeneric(Type type, Type definition) => type.IsGenericType && type.GetGenericTypeDefinition() == definition;
 }

@@ -99,6 +99,40 @@ public sealed class ObjectTests : IDisposable
         Assert.Equal((0, 1), (panel.Clicks, copied.Clicks));
     }
 
+    private sealed class Index : Component
+    {
+        public Dictionary<string, GameObject> ByName = new(StringComparer.OrdinalIgnoreCase);
+        public Dictionary<int, int> Counts = new();
+        public HashSet<Transform> Marked = new();
+    }
+
+    [Fact]
+    public void A_copy_owns_its_maps_and_sets_with_their_comparers_and_items_pointing_into_the_copy()
+    {
+        var outside = new GameObject("Outside");
+        var template = new GameObject("Board");
+        var cell = Child("Cell", template);
+        var index = template.AddComponent<Index>();
+        index.ByName["cell"] = cell;
+        index.ByName["outside"] = outside;
+        index.Counts[3] = 7;
+        index.Marked.Add(cell.Transform);
+        index.Marked.Add(outside.Transform);
+
+        var copy = GameObject.Instantiate(template);
+        var copied = copy.GetComponent<Index>()!;
+        var copiedCell = copy.Transform.Find("Cell")!.GameObject;
+
+        Assert.NotSame(index.ByName, copied.ByName);
+        Assert.Same(copiedCell, copied.ByName["CELL"]);
+        Assert.Same(outside, copied.ByName["Outside"]);
+        Assert.Equal(7, copied.Counts[3]);
+        Assert.NotSame(index.Marked, copied.Marked);
+        Assert.Equal(new HashSet<Transform> { copiedCell.Transform, outside.Transform }, copied.Marked);
+        copied.Counts[4] = 1;
+        Assert.False(index.Counts.ContainsKey(4));
+    }
+
     [Fact]
     public void Lambdas_wired_in_a_template_call_into_the_copy()
     {

@@ -9,8 +9,9 @@ namespace QuorKaltrix.Battle.View;
 
 /// <summary>
 /// The field's effects: per effect id a pool of ready copies, loaded per character before a wave from
-/// the effect bundles, played at a point or between a user and a target by the first free copy (or
-/// the one that has played longest). The counters the wave waits on are counted by handle: a copy
+/// the effect bundles and kept for the battle (a later wave's monsters take up the copies an earlier one
+/// made), played at a point or between a user and a target by the first free copy (or the one that has
+/// played longest). The counters the wave waits on are counted by handle: a copy
 /// counts while it plays and a bundle while its load is pending, so a load that fails or a copy
 /// destroyed while playing never leaves a counter off.
 /// </summary>
@@ -26,13 +27,11 @@ public sealed class BattleEffectManager : Component
         public const int buff_eff_down = 100010;
     }
 
-    /// <summary>One loaded template: the object named as its asset, the effect id that first prepared it (-1 until then), its side.</summary>
+    /// <summary>One loaded template: the object named as its asset and the recipe its copies are built from.</summary>
     public sealed class Effect
     {
         public GameObject? obj;
         public BattleEffectRecipe? recipe;
-        public int id = -1;
-        public bool unit;
     }
 
     /// <summary>The pool of one effect id with its record's timing.</summary>
@@ -71,6 +70,12 @@ public sealed class BattleEffectManager : Component
     public Func<BattleCharaObj, float> modelScale = static _ => 1f;
 
     private readonly HashSet<int> _pendingLoads = [];
+
+    // The monster side's copies stay for the whole battle: per effect id how many there are, and how many the
+    // current wave's monsters have asked for, so a later wave takes up the copies an earlier one made.
+    private readonly List<EffectController> _monsterCopies = [];
+    private readonly Dictionary<int, int> _monsterCopyCount = [];
+    private readonly Dictionary<int, int> _monsterDemand = [];
     private int _nextLoad;
 
     /// <summary>Copies playing now.</summary>
@@ -195,7 +200,7 @@ public sealed class BattleEffectManager : Component
         if (!loadList.Contains(assetName))
         {
             loadList.Add(assetName);
-            yield return CoLoadBundle(BattleEffectRecipe.BundleName(assetName), assetName, unit);
+            yield return CoLoadBundle(BattleEffectRecipe.BundleName(assetName), assetName);
         }
         Effect? template;
         while (!effectAssetDict.TryGetValue(assetName, out template))
@@ -208,11 +213,11 @@ public sealed class BattleEffectManager : Component
         if (template.obj.GetComponent<EffectController>() is null)
         {
             template.obj.AddComponent<EffectController>();
-            template.id = effectID;
             template.obj.Transform.SetParent(Transform, worldPositionStays: false);
             template.obj.SetActive(false);
         }
         if (!effectDict.TryGetValue(effectID, out var group)) yield break;
+        if (!unit) createCount = MonsterCopiesToMake(effectID, createCount);
         for (var i = 0; i < createCount; i++)
         {
             var copy = template.recipe.Build();
@@ -222,11 +227,23 @@ public sealed class BattleEffectManager : Component
             copy.Name = "_clone_" + (unit ? "unit_" : "monster_") + assetName + "_" + effectID.ToString(CultureInfo.InvariantCulture);
             Utils.SetLayerChildren(copy, unit ? "Unit" : "Monster");
             group.controllerList.Add(controller);
+            if (!unit) _monsterCopies.Add(controller);
         }
     }
 
+    // The wave's monsters ask for that many more copies: only those beyond what the battle made already are made.
+    private int MonsterCopiesToMake(int effectID, int asked)
+    {
+        var demand = _monsterDemand.GetValueOrDefault(effectID) + asked;
+        _monsterDemand[effectID] = demand;
+        var made = _monsterCopyCount.GetValueOrDefault(effectID);
+        var missing = Math.Max(0, demand - made);
+        _monsterCopyCount[effectID] = made + missing;
+        return missing;
+    }
+
     /// <summary>Loads one effect bundle and keeps its template; the load counts until it ends, loaded or not.</summary>
-    public IEnumerator CoLoadBundle(string url, string assetPath, bool unit)
+    public IEnumerator CoLoadBundle(string url, string assetPath)
     {
         if (!effectAssetDict.ContainsKey(assetPath))
         {
@@ -234,7 +251,7 @@ public sealed class BattleEffectManager : Component
             _pendingLoads.Add(handle);
             try
             {
-                yield return source.CoLoad2(assetPath, url, obj => OnLoaded(obj, unit));
+                yield return source.CoLoad2(assetPath, url, OnLoaded);
             }
             finally
             {
@@ -245,18 +262,18 @@ public sealed class BattleEffectManager : Component
         yield return null;
     }
 
-    private void OnLoaded(object? obj, bool unit)
+    private void OnLoaded(object? obj)
     {
-        if (obj is TextAsset text && BattleEffectRecipe.Parse(text.Text) is { } recipe) AddTemplate(recipe, unit);
+        if (obj is TextAsset text && BattleEffectRecipe.Parse(text.Text) is { } recipe) AddTemplate(recipe);
     }
 
     /// <summary>Keeps a loaded effect as the template of its asset name; a name already kept stays as it was.</summary>
-    public void AddTemplate(BattleEffectRecipe recipe, bool unit)
+    public void AddTemplate(BattleEffectRecipe recipe)
     {
         if (effectAssetDict.ContainsKey(recipe.name)) return;
         var template = recipe.Build();
         BattleUtils.TestShaderFind(template);
-        effectAssetDict[recipe.name] = new Effect { obj = template, recipe = recipe, unit = unit };
+        effectAssetDict[recipe.name] = new Effect { obj = template, recipe = recipe };
     }
 
     public int GetGeneralHitID(BattleCharaObj c) => BattleEffectIds.GetGeneralHitID(c);
@@ -327,28 +344,17 @@ public sealed class BattleEffectManager : Component
         return longest!;
     }
 
-    /// <summary>At a wave's start: every monster-side template and copy goes, so the next wave loads its own.</summary>
-    public void DeleteMonsterEffect(BattleCharaObj[]? charaObjArray)
+    /// <summary>
+    /// At a wave's start: the monster side's copies stop and wait for the new wave's monsters, which take them up
+    /// before any more are made; their templates stay loaded, so a monster met again costs no load and no copy.
+    /// </summary>
+    public void BeginMonsterWave()
     {
-        foreach (var (name, template) in effectAssetDict.ToList())
+        foreach (var copy in _monsterCopies)
         {
-            if (template.unit || template.id == -1) continue;
-            if (template.obj is { } obj) GameObject.Destroy(obj);
-            template.obj = null;
-            effectAssetDict.Remove(name);
-            loadList.Remove(name);
+            if (!copy.GameObject.IsDestroyed) copy.Stop();
         }
-        foreach (var child in GameObject.GetComponentsInChildren<EffectController>(includeInactive: true))
-        {
-            var name = child.GameObject.Name;
-            if (!name.Contains("_clone_monster", StringComparison.Ordinal)) continue;
-            var cut = name.LastIndexOf('_');
-            var id = cut < 0 || !int.TryParse(name.AsSpan(cut + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out var parsed) ? -1 : parsed;
-            if (!effectDict.TryGetValue(id, out var group)) continue;
-            if (!group.controllerList.Remove(child)) continue;
-            GameObject.Destroy(child.GameObject);
-            if (group.controllerList.Count == 0) effectDict.Remove(id);
-        }
+        _monsterDemand.Clear();
     }
 
     public void HierarchySort() => BattleUtils.HierarchySort(Transform);

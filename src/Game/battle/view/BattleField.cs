@@ -322,13 +322,13 @@ public sealed class BattleField : Component, IBattleFieldPoints
 
     private bool _unitEffectsLoaded;
 
-    /// <summary>
-    /// A wave's characters are placed: the units' effects once per battle (the first tutorial's two
-    /// scripted ones with them), then the wave's monsters' effects in place of the last wave's.
-    /// </summary>
     /// <summary>The drawing quality changed during the battle: the map's effect objects show only in high quality.</summary>
     public void ChangeGraphicQuality(bool lowQuality) => assets?.map.SetEffectObject(!lowQuality);
 
+    /// <summary>
+    /// A wave's characters are placed: the units' effects once per battle (the first tutorial's two
+    /// scripted ones with them), then the wave's monsters' effects, made only where the battle's earlier waves made too few.
+    /// </summary>
     public void LoadWaveEffects()
     {
         if (_manager is null || effects is null) return;
@@ -338,7 +338,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
             StartCoroutine(effects.CoInit(_manager.unitCharaObjArray, true, _manager.questType));
             if (_manager.isTutorial) StartCoroutine(effects.CoInitTutorial());
         }
-        effects.DeleteMonsterEffect(_manager.monsterCharaObjArray);
+        effects.BeginMonsterWave();
         StartCoroutine(effects.CoInit(_manager.monsterCharaObjArray, false, _manager.questType));
         effects.HierarchySort();
         if (assets is not null) assets.StartCoroutine(assets.CoLoadWave());

@@ -31,10 +31,11 @@ public static partial class ResultTemplates
         Register(nameof(UnitAutoGrowWindow), AutoGrowTemplates.BuildUnit);
         Register(nameof(SummonAutoGrowWindow), AutoGrowTemplates.BuildSummon);
         Resources.Register(ResultBase.ResultObjPath[(int)ResultBase.ResultObjType.BATTLE_POINT], () => BattlePoint().GameObject);
-        // Every won quest opens the result page and its item detail window, and every page change unloads
-        // the templates: kept, a result copies them without building them again each battle.
+        // Every won quest opens the result page and its item detail window, a rank reached its rank-up window,
+        // and every page change unloads the templates: kept, a result copies them without building them again each battle.
         Resources.KeepBuilt(PageTemplates.PathOf(MasterData.SubPage.QuestResult));
         Resources.KeepBuilt(Items.ItemDetailTemplate.Path);
+        Resources.KeepBuilt(MainShareManager.FindRow(nameof(RankUpWindow))!.path);
     }
 
     private static void Register(string typeName, Func<GameObject> build) => Resources.Register(MainShareManager.FindRow(typeName)!.path, build);

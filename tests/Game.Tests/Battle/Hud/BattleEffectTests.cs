@@ -95,7 +95,7 @@ public sealed class BattleEffectTests
     }
 
     [Fact]
-    public void A_wave_change_drops_monster_copies_and_keeps_the_unit_copies_of_a_shared_pool()
+    public void A_wave_change_stops_the_monster_copies_and_the_next_wave_takes_them_up_before_making_more()
     {
         using var world = new BattleHudFixture(start: false);
         var effects = world.Field.effects!;
@@ -106,15 +106,25 @@ public sealed class BattleEffectTests
         effects.LoadEffect(heal, 2, false);
         effects.LoadEffect(death, 1, false);
         world.Host.RunUntil(() => effects.effectDict[heal].controllerList.Count == 3 && effects.effectDict[death].controllerList.Count == 1, 300);
+        var kept = effects.effectDict[death].controllerList[0];
+        effects.SetEffect(Vector3.Zero, death, false, 0f);
+        world.Host.RunFrames(2);
 
-        effects.DeleteMonsterEffect(world.Manager.monsterCharaObjArray);
-        world.Host.RunFrames(1);
+        effects.BeginMonsterWave();
+        Assert.Equal(0, effects.playEffectNum);
+        effects.LoadEffect(heal, 3, false);
+        effects.LoadEffect(death, 1, false);
+        world.Host.RunFrames(3);
 
-        var copy = Assert.Single(effects.effectDict[heal].controllerList);
-        Assert.StartsWith("_clone_unit_", copy.GameObject.Name, StringComparison.Ordinal);
-        Assert.False(effects.effectDict.ContainsKey(death));
-        Assert.DoesNotContain(effects.GetComponentsInChildren<EffectController>(includeInactive: true), c => c.GameObject.Name.Contains("_clone_monster", StringComparison.Ordinal));
-        Assert.DoesNotContain("eff_death_monster", effects.loadList);
+        Assert.Equal(0, effects.loadCount);
+        Assert.Same(kept, Assert.Single(effects.effectDict[death].controllerList));
+        var heals = effects.effectDict[heal].controllerList.Select(c => c.GameObject.Name).ToList();
+        Assert.Equal((1, 3), (heals.Count(n => n.StartsWith("_clone_unit_", StringComparison.Ordinal)), heals.Count(n => n.StartsWith("_clone_monster_", StringComparison.Ordinal))));
+
+        effects.SetEffect(Vector3.One, death, false, 0f);
+        Assert.Equal(1, effects.playEffectNum);
+        Assert.Equal((0f, Vector3.One), (kept.elapsedTime, kept.Transform.Position));
+        Assert.Contains(kept.effectNode, node => node.GameObject.ActiveSelf);
     }
 
     private static SkillEffectData Record(int id, string sound, float soundStart, params (float Awake, float End, SkillEffectData.EffectType Type, float Distance)[] nodes)
