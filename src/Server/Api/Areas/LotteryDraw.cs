@@ -1,5 +1,3 @@
-using System.Buffers;
-using System.Text;
 using System.Text.Json;
 using QuorKaltrix.Api;
 using QuorKaltrix.MasterData;
@@ -120,24 +118,10 @@ internal sealed class LotteryDraw
     }
 
     /// <summary>One JSON array of rows for all the draws, each row written by <paramref name="write"/> for one draw's player and writes.</summary>
-    private static string Json(List<(long UserId, LotteryDraw Plan)> draws, Action<Utf8JsonWriter, long, Writes> write)
-    {
-        var buffer = new ArrayBufferWriter<byte>();
-        using (var json = new Utf8JsonWriter(buffer))
-        {
-            json.WriteStartArray();
-            foreach (var (userId, plan) in draws) write(json, userId, plan._writes!);
-            json.WriteEndArray();
-        }
-        return Encoding.UTF8.GetString(buffer.WrittenSpan);
-    }
+    private static string Json(List<(long UserId, LotteryDraw Plan)> draws, Action<Utf8JsonWriter, long, Writes> write) =>
+        JsonRows.Of(draws, (json, draw) => write(json, draw.UserId, draw.Plan._writes!));
 
-    private static void Row(Utf8JsonWriter json, params ReadOnlySpan<long> values)
-    {
-        json.WriteStartArray();
-        foreach (var value in values) json.WriteNumberValue(value);
-        json.WriteEndArray();
-    }
+    private static void Row(Utf8JsonWriter json, params ReadOnlySpan<long> values) => JsonRows.Row(json, values);
 
     /// <summary>[player, free before, paid before, free after, paid after, items read, units read, state seen].</summary>
     private static void WriteCharge(Utf8JsonWriter json, long userId, Writes writes)

@@ -1,5 +1,3 @@
-using System.Buffers;
-using System.Text;
 using System.Text.Json;
 using QuorKaltrix.Api;
 using QuorKaltrix.MasterData;
@@ -176,24 +174,10 @@ internal sealed class PresentBoxTake
     }
 
     /// <summary>One JSON array of plain rows for all the plans, each plan's rows written by <paramref name="write"/>.</summary>
-    private static string Json(List<(long UserId, PresentBoxTake Plan)> plans, Action<Utf8JsonWriter, (long UserId, PresentBoxTake Plan)> write)
-    {
-        var buffer = new ArrayBufferWriter<byte>();
-        using (var json = new Utf8JsonWriter(buffer))
-        {
-            json.WriteStartArray();
-            foreach (var plan in plans) write(json, plan);
-            json.WriteEndArray();
-        }
-        return Encoding.UTF8.GetString(buffer.WrittenSpan);
-    }
+    private static string Json(List<(long UserId, PresentBoxTake Plan)> plans, Action<Utf8JsonWriter, (long UserId, PresentBoxTake Plan)> write) =>
+        JsonRows.Of(plans, write);
 
-    private static void Row(Utf8JsonWriter json, params ReadOnlySpan<long> values)
-    {
-        json.WriteStartArray();
-        foreach (var value in values) json.WriteNumberValue(value);
-        json.WriteEndArray();
-    }
+    private static void Row(Utf8JsonWriter json, params ReadOnlySpan<long> values) => JsonRows.Row(json, values);
 
     /// <summary>
     /// Marks the planned presents received in one statement; answers how many of them were still open. A plan that
