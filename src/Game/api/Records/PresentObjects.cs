@@ -149,14 +149,22 @@ public static class Present
                 }
             }
 
+            // Made once: a box of 100 presents reads and writes an entry's objects hundreds of times.
+            private static readonly Codec<Base> UnitCodec = Unit.Wire.Map<Base>(u => u, b => (Unit)b);
+            private static readonly Codec<Base> SummonCodec = Summon.Wire.Map<Base>(s => s, b => (Summon)b);
+            private static readonly Codec<Base> EquipmentCodec = Equipment.Wire.Map<Base>(e => e, b => (Equipment)b);
+            private static readonly Codec<Base> ItemCodec = Item.Wire.Map<Base>(i => i, b => (Item)b);
+            private static readonly Codec<Base> MoneyCodec = Money.Wire.Map<Base>(m => m, b => (Money)b);
+            private static readonly Codec<Base> AutoUseItemCodec = AutoUseItem.Wire.Map<Base>(a => a, b => (AutoUseItem)b);
+
             private static Codec<Base> ObjectCodec(KindParam.Category kind) => kind switch
             {
-                KindParam.Category.Unit => Unit.Wire.Map<Base>(u => u, b => (Unit)b),
-                KindParam.Category.Summon => Summon.Wire.Map<Base>(s => s, b => (Summon)b),
-                KindParam.Category.Weapon or KindParam.Category.Accessory => Equipment.Wire.Map<Base>(e => e, b => (Equipment)b),
-                KindParam.Category.Material or KindParam.Category.Item or KindParam.Category.Stamp => Item.Wire.Map<Base>(i => i, b => (Item)b),
-                KindParam.Category.Gold or KindParam.Category.Diamond => Money.Wire.Map<Base>(m => m, b => (Money)b),
-                _ => AutoUseItem.Wire.Map<Base>(a => a, b => (AutoUseItem)b),
+                KindParam.Category.Unit => UnitCodec,
+                KindParam.Category.Summon => SummonCodec,
+                KindParam.Category.Weapon or KindParam.Category.Accessory => EquipmentCodec,
+                KindParam.Category.Material or KindParam.Category.Item or KindParam.Category.Stamp => ItemCodec,
+                KindParam.Category.Gold or KindParam.Category.Diamond => MoneyCodec,
+                _ => AutoUseItemCodec,
             };
 
             public abstract class Base;
