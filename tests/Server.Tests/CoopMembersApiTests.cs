@@ -192,11 +192,13 @@ public sealed class CoopMembersApiTests : LoggedInServerTests
         var shown = await Update(2, sessionId);
         Assert.Equal((CoopBurstWindow.WindowSeconds, 1), (shown.burstKaltrixInfo.time, shown.burstKaltrixInfo.burstDataList.Count));
 
-        Elapse(sessionId, CoopBurstWindow.WindowSeconds - 1);
+        // Two seconds short of its full window: the server counts whole seconds, so a second that ticks over
+        // between these calls must not close the window before member 2 joins.
+        Elapse(sessionId, CoopBurstWindow.WindowSeconds - 2);
         var joined = await Update(2, sessionId, new SendCoopUpdate { burst = new SendCoopUpdate.Burst { summonId = second } });
         Assert.Equal([(1, first), (2, second)], joined.burstKaltrixInfo.burstDataList.Select(b => (b.userId, b.summonId)));
 
-        Elapse(sessionId, 1);
+        Elapse(sessionId, 2);
         var run = await Update(3, sessionId);
         Assert.Equal(BossHp * CoopBurstWindow.PercentPerSummon * 2 / 100, run.burstKaltrixRun.damage);
         Assert.Equal(0, (await Update(3, sessionId)).burstKaltrixRun.damage);
