@@ -46,7 +46,9 @@ internal static class ObjectCloner
     private static GameObject CopyTree(GameObject original, Scene scene, InstantiateMap map, List<(Component, Component)> components)
     {
         var transform = (Transform)original.Transform.CloneUnattached();
-        var copy = GameObject.CreateDetached(original.Name, scene, transform);
+        // The copy's lists are made at the size they end at (a leaf gets no list of children at all).
+        var copy = GameObject.CreateDetached(original.Name, scene, transform, original.ComponentList.Count);
+        transform.ReserveChildren(original.Transform.ChildList.Count);
         copy.CopyStateFrom(original);
         map.Add(original, copy);
         map.Add(original.Transform, transform);
