@@ -68,6 +68,8 @@ public abstract class Graphic : Component
 
     private void StartFade(Color from, Color to, float duration, bool unscaled)
     {
+        // A graphic with no fade is tinted white: a fade to white at once (a control shown in its normal state) changes nothing.
+        if (_fade is null && duration <= 0f && to == Color.White) return;
         var fade = _fade ??= new TintFade();
         fade.From = from;
         fade.To = to;
@@ -81,9 +83,14 @@ public abstract class Graphic : Component
     private readonly record struct DrawInputs(Matrix4x4 World, Rect Rect, Color Color, Color Tint, int Version, int Dependencies,
         float ScreenWidth, float ScreenHeight, Canvas Canvas);
 
-    private List<DrawCommand>? _keptCommands;
-    private DrawInputs _keptInputs;
-    private float _keptScale;
+    // The kept commands carry what they were made from: a graphic not drawn yet (most of a copied page) holds none of it.
+    private KeptCommands? _keptCommands;
+
+    private sealed class KeptCommands(int capacity) : List<DrawCommand>(capacity)
+    {
+        public DrawInputs Inputs;
+        public float Scale;
+    }
     private int _drawVersion;
 
     /// <summary>
@@ -123,9 +130,9 @@ public abstract class Graphic : Component
     {
         var keep = screenMapped && KeepsCommands;
         var inputs = keep ? Inputs(batch.Canvas) : default;
-        if (keep && _keptCommands is { } kept && inputs == _keptInputs)
+        if (keep && _keptCommands is { } kept && inputs == kept.Inputs)
         {
-            verticalScale = _keptScale;
+            verticalScale = kept.Scale;
             return kept;
         }
         batch.Owner = this;
@@ -143,11 +150,11 @@ public abstract class Graphic : Component
             _keptCommands = null;
             return batch.Commands;
         }
-        var commands = _keptCommands ??= new List<DrawCommand>(batch.Commands.Count);
+        var commands = _keptCommands ??= new KeptCommands(batch.Commands.Count);
         commands.Clear();
         commands.AddRange(batch.CommandList);
-        _keptInputs = inputs;
-        _keptScale = verticalScale;
+        commands.Inputs = inputs;
+        commands.Scale = verticalScale;
         return commands;
     }
 
