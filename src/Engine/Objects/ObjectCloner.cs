@@ -80,6 +80,9 @@ internal static class ObjectCloner
         }
     }
 
+    /// <summary>Finds now the fields a copy of a component of this type remaps.</summary>
+    public static void Prepare(Type componentType) => ReferenceFields(componentType);
+
     /// <summary>Instance fields that can hold references, declared below <see cref="Component"/> and outside the engine's own bookkeeping.</summary>
     private static FieldInfo[] ReferenceFields(Type type) => ReferenceFieldsByType.GetOrAdd(type, static t =>
     {
