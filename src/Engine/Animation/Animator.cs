@@ -32,8 +32,9 @@ public sealed class Animator : Component
     }
 
     private Layer[] _layers = Array.Empty<Layer>();
-    private HashSet<string> _triggers = new(StringComparer.Ordinal);
-    private Dictionary<string, float> _values = new(StringComparer.Ordinal);
+    // Made at the first trigger or value set: most animators only play states, and a copy would copy them too.
+    private HashSet<string>? _triggers;
+    private Dictionary<string, float>? _values;
     private AnimatorController? _controller;
 
     public AnimatorController? Controller
@@ -42,8 +43,8 @@ public sealed class Animator : Component
         set
         {
             _controller = value;
-            _layers = Enumerable.Range(0, value?.LayerCount ?? 0).Select(_ => new Layer()).ToArray();
-            _triggers.Clear();
+            _layers = NewLayers(value?.LayerCount ?? 0);
+            _triggers?.Clear();
         }
     }
 
@@ -75,23 +76,25 @@ public sealed class Animator : Component
 
     public IReadOnlyList<AnimatorParameter> Parameters => _controller?.Parameters ?? Array.Empty<AnimatorParameter>();
 
-    public void SetTrigger(string name) => _triggers.Add(name);
+    public void SetTrigger(string name) => (_triggers ??= new HashSet<string>(StringComparer.Ordinal)).Add(name);
 
-    public void ResetTrigger(string name) => _triggers.Remove(name);
+    public void ResetTrigger(string name) => _triggers?.Remove(name);
 
-    public void SetBool(string name, bool value) => _values[name] = value ? 1f : 0f;
-    public bool GetBool(string name) => _values.TryGetValue(name, out var v) && v != 0f;
-    public void SetFloat(string name, float value) => _values[name] = value;
-    public float GetFloat(string name) => _values.GetValueOrDefault(name);
-    public void SetInteger(string name, int value) => _values[name] = value;
-    public int GetInteger(string name) => (int)_values.GetValueOrDefault(name);
+    public void SetBool(string name, bool value) => Values[name] = value ? 1f : 0f;
+    public bool GetBool(string name) => _values is not null && _values.TryGetValue(name, out var v) && v != 0f;
+    public void SetFloat(string name, float value) => Values[name] = value;
+    public float GetFloat(string name) => _values?.GetValueOrDefault(name) ?? 0f;
+    public void SetInteger(string name, int value) => Values[name] = value;
+    public int GetInteger(string name) => (int)(_values?.GetValueOrDefault(name) ?? 0f);
+
+    private Dictionary<string, float> Values => _values ??= new Dictionary<string, float>(StringComparer.Ordinal);
 
     public void StopPlayback() => IsPlaying = false;
 
     /// <summary>Every layer back to its default state at its start, triggers cleared.</summary>
     public void Rebind()
     {
-        _triggers.Clear();
+        _triggers?.Clear();
         for (var i = 0; i < _layers.Length; i++)
         {
             _layers[i].Clear();
@@ -194,10 +197,10 @@ public sealed class Animator : Component
         for (var i = 0; i < transitions.Count; i++)
         {
             var transition = transitions[i];
-            var triggered = transition.Trigger is null || _triggers.Contains(transition.Trigger);
+            var triggered = transition.Trigger is null || _triggers?.Contains(transition.Trigger) == true;
             var timeReached = transition.ExitTime is not { } exit || normalized >= exit;
             if (!triggered || !timeReached || (transition.Trigger is null && transition.ExitTime is null)) continue;
-            if (transition.Trigger is not null) _triggers.Remove(transition.Trigger);
+            if (transition.Trigger is not null) _triggers!.Remove(transition.Trigger);
             if (_controller!.FindState(transition.ToState, index) is { } next) Enter(index, next, 0f, transition.Duration);
             break;
         }
@@ -256,10 +259,18 @@ public sealed class Animator : Component
 
     protected internal override void OnInstantiated(Component original, InstantiateMap map)
     {
-        // A copy starts afresh: its own layers and triggers, no listeners of the original.
-        _layers = Enumerable.Range(0, _controller?.LayerCount ?? 0).Select(_ => new Layer()).ToArray();
-        _triggers = new HashSet<string>(StringComparer.Ordinal);
-        _values = new Dictionary<string, float>(_values, StringComparer.Ordinal);
+        // A copy starts afresh: its own layers, no triggers, no listeners of the original. Its values were copied
+        // with the other fields (a map of its own, case-sensitive like the original's).
+        _layers = NewLayers(_controller?.LayerCount ?? 0);
+        _triggers = null;
         StateEnded = null;
+    }
+
+    private static Layer[] NewLayers(int count)
+    {
+        if (count == 0) return [];
+        var layers = new Layer[count];
+        for (var i = 0; i < count; i++) layers[i] = new Layer();
+        return layers;
     }
 }

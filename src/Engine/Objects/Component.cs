@@ -13,12 +13,31 @@ public abstract class Component
     private GameObject? _gameObject;
     private bool _enabled = true;
 
-    internal bool Awoken;
-    internal bool EnableCalled;
-    internal bool Started;
-    internal bool StartQueued;
-    internal bool Destroyed;
-    internal bool DestroyPending;
+    // The life cycle's marks in one byte: on every component of every object, six bools took a word of their own.
+    private LifeMarks _marks;
+
+    [Flags]
+    private enum LifeMarks : byte
+    {
+        Awoken = 1,
+        EnableCalled = 2,
+        Started = 4,
+        StartQueued = 8,
+        Destroyed = 16,
+        DestroyPending = 32,
+    }
+
+    internal bool Awoken { get => Has(LifeMarks.Awoken); set => Mark(LifeMarks.Awoken, value); }
+    internal bool EnableCalled { get => Has(LifeMarks.EnableCalled); set => Mark(LifeMarks.EnableCalled, value); }
+    internal bool Started { get => Has(LifeMarks.Started); set => Mark(LifeMarks.Started, value); }
+    internal bool StartQueued { get => Has(LifeMarks.StartQueued); set => Mark(LifeMarks.StartQueued, value); }
+    internal bool Destroyed { get => Has(LifeMarks.Destroyed); set => Mark(LifeMarks.Destroyed, value); }
+    internal bool DestroyPending { get => Has(LifeMarks.DestroyPending); set => Mark(LifeMarks.DestroyPending, value); }
+
+    private bool Has(LifeMarks mark) => (_marks & mark) != 0;
+
+    private void Mark(LifeMarks mark, bool on) => _marks = on ? _marks | mark : _marks & ~mark;
+
     internal int LiveIndex = -1;
     internal List<Coroutine>? Routines;
 
@@ -93,7 +112,7 @@ public abstract class Component
     {
         var copy = (Component)MemberwiseClone();
         copy._gameObject = null;
-        copy.Awoken = copy.EnableCalled = copy.Started = copy.StartQueued = copy.Destroyed = copy.DestroyPending = false;
+        copy._marks = 0;
         copy.LiveIndex = -1;
         copy.Routines = null;
         // The field-by-field copy still points at the original: a copied camera or canvas would draw its template.

@@ -15,6 +15,9 @@ public sealed partial class GameObject
     private Component Add(Component component)
     {
         if (Destroyed) throw new InvalidOperationException($"'{_name}' is destroyed.");
+        // A template is built to be copied: what a copy reads of the component's type is found now, with the build
+        // (under a loading screen when the template is built ahead), not at the first copy.
+        if (ReferenceEquals(SceneInternal, EngineContext.Current.Scenes.Templates)) ObjectCloner.Prepare(component.GetType());
         if (component is Transform transform)
         {
             // A specialised transform (a RectTransform) takes the place of the plain one.

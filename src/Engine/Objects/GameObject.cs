@@ -3,7 +3,7 @@ namespace QuorKaltrix.Engine;
 /// <summary>A named node of a scene: it has a transform, components, an active flag and a layer.</summary>
 public sealed partial class GameObject
 {
-    private readonly List<Component> _components = new(2);
+    private readonly List<Component> _components;
     private Transform _transform;
     private string _name;
     private bool _activeSelf = true;
@@ -25,9 +25,9 @@ public sealed partial class GameObject
 
     /// <summary>
     /// Creates an object with the given components. A type derived from <see cref="Transform"/> becomes
-    /// the object's transform (for example a RectTransform).
+    /// the object's transform (for example a RectTransform). The types come in a span, so a call makes no array.
     /// </summary>
-    public GameObject(string name, params Type[] components)
+    public GameObject(string name, params ReadOnlySpan<Type> components)
         : this(name, EngineContext.Current.Scenes.SceneForNewObjects, CreateTransform(components))
     {
         SceneInternal.AddRoot(this);
@@ -38,9 +38,10 @@ public sealed partial class GameObject
         }
     }
 
-    private GameObject(string name, Scene scene, Transform transform)
+    private GameObject(string name, Scene scene, Transform transform, int componentRoom = 2)
     {
         ArgumentNullException.ThrowIfNull(name);
+        _components = new List<Component>(componentRoom);
         _name = name;
         SceneInternal = scene;
         _transform = transform;
@@ -48,8 +49,8 @@ public sealed partial class GameObject
         _components.Add(transform);
     }
 
-    /// <summary>An object outside every scene, for copies under construction.</summary>
-    internal static GameObject CreateDetached(string name, Scene scene, Transform transform) => new(name, scene, transform);
+    /// <summary>An object outside every scene, for copies under construction, with room for its components, the transform among them.</summary>
+    internal static GameObject CreateDetached(string name, Scene scene, Transform transform, int componentRoom) => new(name, scene, transform, componentRoom);
 
     public string Name
     {
@@ -133,9 +134,8 @@ public sealed partial class GameObject
         old.Destroyed = true;
     }
 
-    private static Transform CreateTransform(Type[] components)
+    private static Transform CreateTransform(ReadOnlySpan<Type> components)
     {
-        ArgumentNullException.ThrowIfNull(components);
         Type? transformType = null;
         foreach (var type in components)
         {

@@ -46,7 +46,9 @@ internal static class ObjectCloner
     private static GameObject CopyTree(GameObject original, Scene scene, InstantiateMap map, List<(Component, Component)> components)
     {
         var transform = (Transform)original.Transform.CloneUnattached();
-        var copy = GameObject.CreateDetached(original.Name, scene, transform);
+        // The copy's lists are made at the size they end at (a leaf gets no list of children at all).
+        var copy = GameObject.CreateDetached(original.Name, scene, transform, original.ComponentList.Count);
+        transform.ReserveChildren(original.Transform.ChildList.Count);
         copy.CopyStateFrom(original);
         map.Add(original, copy);
         map.Add(original.Transform, transform);
@@ -77,6 +79,9 @@ internal static class ObjectCloner
             if (!ReferenceEquals(value, remapped)) field.SetValue(copy, remapped);
         }
     }
+
+    /// <summary>Finds now the fields a copy of a component of this type remaps.</summary>
+    public static void Prepare(Type componentType) => ReferenceFields(componentType);
 
     /// <summary>Instance fields that can hold references, declared below <see cref="Component"/> and outside the engine's own bookkeeping.</summary>
     private static FieldInfo[] ReferenceFields(Type type) => ReferenceFieldsByType.GetOrAdd(type, static t =>

@@ -5,7 +5,9 @@ namespace QuorKaltrix.Engine;
 /// <summary>Position, rotation and scale of an object relative to its parent, and its place in the hierarchy.</summary>
 public class Transform : Component
 {
-    private List<Transform> _children = new();
+    // Most objects are leaves: they share one empty list until a child comes (a new list is made only to add to).
+    private static readonly List<Transform> NoChildren = new(0);
+    private List<Transform> _children = NoChildren;
     private Transform? _parent;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
@@ -14,10 +16,9 @@ public class Transform : Component
     // Placement caches. Every change to any transform's local values or parent moves the generation on,
     // which drops every cache at once; a still hierarchy answers its matrices without recomputing them.
     private static long s_generation;
+    // Only the forward matrix is kept: every draw reads it, while its inverse serves the odd tap or hit test.
     private long _matrixGeneration = -1;
     private Matrix4x4 _localToWorld;
-    private long _inverseGeneration = -1;
-    private Matrix4x4 _worldToLocal;
 
     // Layout marks. A marked transform's subtree is laid out again at the next pass; every ancestor of a
     // marked transform carries the below mark, so a pass walks only down the paths that lead to changes.
@@ -125,7 +126,7 @@ public class Transform : Component
         }
         else
         {
-            parent._children.Add(this);
+            parent.AddChild(this);
             if (!ReferenceEquals(parent.GameObject.SceneInternal, GameObject.SceneInternal))
                 GameObject.SetSceneRecursively(parent.GameObject.SceneInternal);
         }
@@ -145,13 +146,25 @@ public class Transform : Component
         EngineContext.Current.Objects.Refresh(GameObject);
     }
 
+    private void AddChild(Transform child)
+    {
+        if (ReferenceEquals(_children, NoChildren)) _children = new List<Transform>();
+        _children.Add(child);
+    }
+
+    /// <summary>Makes room for exactly <paramref name="count"/> children, for a copy that knows how many it gets.</summary>
+    internal void ReserveChildren(int count)
+    {
+        if (count > 0 && ReferenceEquals(_children, NoChildren)) _children = new List<Transform>(count);
+    }
+
     private static float Divide(float value, float by) => by == 0f ? value : value / by;
 
     /// <summary>Places a copied child without any world-space correction or life-cycle calls.</summary>
     internal void AttachCopiedChild(Transform child)
     {
         child._parent = this;
-        _children.Add(child);
+        AddChild(child);
         Rendering.DrawStructure.Changed();
         child.LayoutChanged();
     }
@@ -248,14 +261,14 @@ public class Transform : Component
         if (_parent is not null) _parent._children[_parent._children.IndexOf(old)] = this;
         _children = old._children;
         foreach (var child in _children) child._parent = this;
-        old._children = new List<Transform>();
+        old._children = NoChildren;
         old._parent = null;
         LayoutChanged();
     }
 
     private protected override void ResetAfterClone()
     {
-        _children = new List<Transform>();
+        _children = NoChildren;
         _parent = null;
         HierarchyChanged = null;
         PlacementChanged();
@@ -355,16 +368,7 @@ public class Transform : Component
         }
     }
 
-    public Matrix4x4 WorldToLocalMatrix
-    {
-        get
-        {
-            if (_inverseGeneration == s_generation) return _worldToLocal;
-            _worldToLocal = Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
-            _inverseGeneration = s_generation;
-            return _worldToLocal;
-        }
-    }
+    public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 

@@ -144,6 +144,24 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void A_copy_takes_the_templates_values_into_a_map_of_its_own_and_none_of_its_waiting_triggers()
+    {
+        _animator.SetFloat("Speed", 2f);
+        _animator.SetBool("Open", true);
+        _animator.SetTrigger("Go");
+        var copy = GameObject.Instantiate(_animator);
+        copy.SetFloat("Speed", 5f);
+        _animator.SetBool("Open", false);
+        _host.RunFrames(2);
+
+        Assert.Equal((2f, false), (_animator.GetFloat("Speed"), _animator.GetBool("Open")));
+        Assert.Equal((5f, true), (copy.GetFloat("Speed"), copy.GetBool("Open")));
+        Assert.Equal(0, copy.GetInteger("Missing"));
+        Assert.True(_animator.GetCurrentAnimatorStateInfo(1).IsName("Burst"));
+        Assert.True(copy.GetCurrentAnimatorStateInfo(1).IsName("Spin"));
+    }
+
+    [Fact]
     public void Rebind_returns_every_layer_to_its_default_state()
     {
         _animator.Play("Layer@OutLeft");

@@ -199,6 +199,27 @@ public sealed class ObjectTests : IDisposable
     }
 
     [Fact]
+    public void Children_given_to_the_leaves_of_a_copy_and_of_its_template_stay_under_their_own_parent()
+    {
+        var template = new GameObject("Row");
+        var icon = Child("Icon", template);
+        Child("Label", template);
+        var copy = GameObject.Instantiate(template);
+        var copiedIcon = copy.Transform.Find("Icon")!;
+
+        Child("Badge", copiedIcon.GameObject);
+        Child("Frame", icon);
+        var loose = new GameObject("Loose");
+
+        Assert.Equal(["Badge"], copiedIcon.Children.Select(c => c.GameObject.Name));
+        Assert.Equal(["Frame"], icon.Transform.Children.Select(c => c.GameObject.Name));
+        Assert.Equal(0, copy.Transform.Find("Label")!.ChildCount);
+        Assert.Equal(0, template.Transform.Find("Label")!.ChildCount);
+        Assert.Equal(0, loose.Transform.ChildCount);
+        Assert.Equal(["Icon", "Label"], copy.Transform.Children.Select(c => c.GameObject.Name));
+    }
+
+    [Fact]
     public void Instantiate_component_returns_the_same_component_of_the_copy()
     {
         var template = new GameObject("T");

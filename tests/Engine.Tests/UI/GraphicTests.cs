@@ -152,6 +152,21 @@ public sealed class GraphicTests : EngineUiTest
     }
 
     [Fact]
+    public void A_copy_keeps_its_templates_tint_and_fades_on_its_own()
+    {
+        var image = ImageAt(new Vector2(50f, 50f));
+        image.CrossFadeColor(Color.Red, 0f, ignoreTimeScale: true, useAlpha: true);
+        var copy = GameObject.Instantiate(image, _canvas.Transform);
+        var other = GameObject.Instantiate(image, _canvas.Transform);
+        Assert.Equal(Color.Red, copy.Tint);
+
+        copy.CrossFadeColor(Color.Blue, 0f, ignoreTimeScale: true, useAlpha: true);
+        image.CrossFadeColor(Color.Green, 0f, ignoreTimeScale: true, useAlpha: true);
+
+        Assert.Equal((Color.Green, Color.Blue, Color.Red), (image.Tint, copy.Tint, other.Tint));
+    }
+
+    [Fact]
     public void Native_size_and_raw_image_uv_rect()
     {
         var image = ImageAt(new Vector2(10f, 10f));

@@ -93,6 +93,65 @@ public sealed class TextComponentTests : EngineUiTest
         Assert.Equal("あいう\n。", wrapped.DisplayedText);
     }
 
+    /// <summary>Each setting the layout reads, changed on a text already laid out, as a text set so from the start would be.</summary>
+    public static TheoryData<string, string> LayoutSettings => new()
+    {
+        { "font size", "あいうえお" },
+        { "bold", "あいうえお" },
+        { "alignment", "あい" },
+        { "horizontal overflow", "あいうえおかきくけこ" },
+        { "vertical overflow", "あいうえおかきくけこ" },
+        { "line spacing", "あいうえおかきくけこ" },
+        { "best fit", "あいうえおかきくけこさしすせそ" },
+        { "best fit smallest", "あいうえおかきくけこさしすせそ" },
+        { "best fit largest", "あ" },
+        { "markup", "<b>あい</b>" },
+        { "kinsoku", "あいう。" },
+    };
+
+    private static void Change(UIText text, string setting)
+    {
+        switch (setting)
+        {
+            case "font size": text.FontSize = 30f; break;
+            case "bold": text.Bold = true; break;
+            case "alignment": text.Alignment = TextAnchor.LowerRight; break;
+            case "horizontal overflow": text.HorizontalOverflow = HorizontalWrapMode.Overflow; break;
+            case "vertical overflow": text.VerticalOverflow = VerticalWrapMode.Overflow; break;
+            case "line spacing": text.LineSpacing = 2f; break;
+            case "best fit": text.ResizeTextForBestFit = true; break;
+            case "best fit smallest": text.ResizeTextMinSize = 16; break;
+            case "best fit largest": text.ResizeTextMaxSize = 24; break;
+            case "markup": text.SupportRichText = false; break;
+            case "kinsoku": text.UseKinsoku = false; break;
+        }
+    }
+
+    private static string Described(TextLayout layout) =>
+        $"{layout.Width}x{layout.Height} " + string.Join(" ", layout.Glyphs.Select(g => $"{char.ConvertFromUtf32(g.Glyph.CodePoint)}@{g.X},{g.Y}/{g.Glyph.Style.Size}{(g.Glyph.Style.Bold ? "b" : "")}"));
+
+    [Theory]
+    [MemberData(nameof(LayoutSettings))]
+    public void A_layout_setting_changed_on_a_laid_out_text_lays_it_out_again(string setting, string value)
+    {
+        UIText Made()
+        {
+            var text = Label(value, new Vector2(64f, 50f));
+            if (setting.StartsWith("best fit ", StringComparison.Ordinal)) (text.ResizeTextForBestFit, text.ResizeTextMinSize, text.ResizeTextMaxSize) = (true, 10, 40);
+            return text;
+        }
+        var changed = Made();
+        var before = Described(changed.Layout);
+        _ = changed.PreferredWidth + changed.PreferredHeight;
+        Change(changed, setting);
+        var fresh = Made();
+        Change(fresh, setting);
+
+        Assert.NotEqual(before, Described(fresh.Layout));
+        Assert.Equal(Described(fresh.Layout), Described(changed.Layout));
+        Assert.Equal((fresh.PreferredWidth, fresh.PreferredHeight), (changed.PreferredWidth, changed.PreferredHeight));
+    }
+
     [Fact]
     public void Outline_and_shadow_draw_offset_copies_behind_the_text()
     {

@@ -15,10 +15,10 @@ public sealed class RectTransform : Transform
     private Vector2 _anchoredPosition;
     private Vector2 _sizeDelta = new(100f, 100f);
 
-    // The size, computed from the parent's, is kept while no placement anywhere changes (see Transform).
+    // The size, computed from the parent's, is kept while no placement anywhere changes (see Transform); the parent's
+    // rectangle is its own kept size, so it is not kept twice.
     private long _sizeGeneration = -1;
     private Vector2 _size;
-    private Rect _parentRectangle;
 
     public Vector2 AnchorMin { get => _anchorMin; set => Set(ref _anchorMin, value); }
     public Vector2 AnchorMax { get => _anchorMax; set => Set(ref _anchorMax, value); }
@@ -40,20 +40,12 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>The rectangle of the parent in the parent's local space (a zero rectangle for a root).</summary>
-    public Rect ParentRectangle
-    {
-        get
-        {
-            Refresh();
-            return _parentRectangle;
-        }
-    }
+    public Rect ParentRectangle => ParentRect?.Rect ?? default;
 
     private void Refresh()
     {
         if (_sizeGeneration == CurrentGeneration) return;
-        var parent = ParentRect?.Rect ?? default;
-        _parentRectangle = parent;
+        var parent = ParentRectangle;
         _size = new Vector2(
             (_anchorMax.X - _anchorMin.X) * parent.Width + _sizeDelta.X,
             (_anchorMax.Y - _anchorMin.Y) * parent.Height + _sizeDelta.Y);

@@ -9,11 +9,19 @@ namespace QuorKaltrix.Engine.UI;
 /// </summary>
 public abstract class Graphic : Component
 {
-    private Color _tintFrom = Color.White;
-    private Color _tintTo = Color.White;
-    private float _fadeStart;
-    private float _fadeDuration;
-    private bool _fadeUnscaled;
+    // The tint's cross-fade, made at the first fade: only a control's graphics fade (pressed, disabled), most never do.
+    private TintFade? _fade;
+
+    private sealed class TintFade
+    {
+        public Color From;
+        public Color To;
+        public float Start;
+        public float Duration;
+        public bool Unscaled;
+
+        public TintFade Copy() => (TintFade)MemberwiseClone();
+    }
 
     public Color Color { get; set; } = Color.White;
 
@@ -32,10 +40,11 @@ public abstract class Graphic : Component
     {
         get
         {
-            if (_fadeDuration <= 0f) return _tintTo;
-            var now = _fadeUnscaled ? Time.UnscaledTime : Time.ScaledTime;
-            var t = Math.Clamp((now - _fadeStart) / _fadeDuration, 0f, 1f);
-            return Color.Lerp(_tintFrom, _tintTo, t);
+            if (_fade is not { } fade) return Color.White;
+            if (fade.Duration <= 0f) return fade.To;
+            var now = fade.Unscaled ? Time.UnscaledTime : Time.ScaledTime;
+            var t = Math.Clamp((now - fade.Start) / fade.Duration, 0f, 1f);
+            return Color.Lerp(fade.From, fade.To, t);
         }
     }
 
@@ -59,11 +68,14 @@ public abstract class Graphic : Component
 
     private void StartFade(Color from, Color to, float duration, bool unscaled)
     {
-        _tintFrom = from;
-        _tintTo = to;
-        _fadeDuration = MathF.Max(0f, duration);
-        _fadeUnscaled = unscaled;
-        _fadeStart = unscaled ? Time.UnscaledTime : Time.ScaledTime;
+        // A graphic with no fade is tinted white: a fade to white at once (a control shown in its normal state) changes nothing.
+        if (_fade is null && duration <= 0f && to == Color.White) return;
+        var fade = _fade ??= new TintFade();
+        fade.From = from;
+        fade.To = to;
+        fade.Duration = MathF.Max(0f, duration);
+        fade.Unscaled = unscaled;
+        fade.Start = unscaled ? Time.UnscaledTime : Time.ScaledTime;
     }
 
     // What the commands kept from the last frame were made from. While it stays the same, the graphic draws
@@ -71,9 +83,14 @@ public abstract class Graphic : Component
     private readonly record struct DrawInputs(Matrix4x4 World, Rect Rect, Color Color, Color Tint, int Version, int Dependencies,
         float ScreenWidth, float ScreenHeight, Canvas Canvas);
 
-    private List<DrawCommand>? _keptCommands;
-    private DrawInputs _keptInputs;
-    private float _keptScale;
+    // The kept commands carry what they were made from: a graphic not drawn yet (most of a copied page) holds none of it.
+    private KeptCommands? _keptCommands;
+
+    private sealed class KeptCommands(int capacity) : List<DrawCommand>(capacity)
+    {
+        public DrawInputs Inputs;
+        public float Scale;
+    }
     private int _drawVersion;
 
     /// <summary>
@@ -113,9 +130,9 @@ public abstract class Graphic : Component
     {
         var keep = screenMapped && KeepsCommands;
         var inputs = keep ? Inputs(batch.Canvas) : default;
-        if (keep && _keptCommands is { } kept && inputs == _keptInputs)
+        if (keep && _keptCommands is { } kept && inputs == kept.Inputs)
         {
-            verticalScale = _keptScale;
+            verticalScale = kept.Scale;
             return kept;
         }
         batch.Owner = this;
@@ -133,11 +150,11 @@ public abstract class Graphic : Component
             _keptCommands = null;
             return batch.Commands;
         }
-        var commands = _keptCommands ??= new List<DrawCommand>(batch.Commands.Count);
+        var commands = _keptCommands ??= new KeptCommands(batch.Commands.Count);
         commands.Clear();
         commands.AddRange(batch.CommandList);
-        _keptInputs = inputs;
-        _keptScale = verticalScale;
+        commands.Inputs = inputs;
+        commands.Scale = verticalScale;
         return commands;
     }
 
@@ -169,6 +186,8 @@ public abstract class Graphic : Component
     protected internal override void OnInstantiated(Component original, InstantiateMap map)
     {
         base.OnInstantiated(original, map);
+        // A fade the copy goes on with is its own: fading the copy leaves the original's tint as it is.
+        _fade = _fade?.Copy();
         _keptMeshes = null;
         _keptCommands = null;
         _keptMeshFrame = -1;

@@ -25,8 +25,9 @@ public class Text : Graphic, ILayoutElement
     private char[] _buffer = [];
     private int _bufferLength;
     private bool _inBuffer;
-    // Moves each time the characters change (not when the same ones are set again): the layout key's part for them.
-    private int _content;
+    // Moves each time the characters or a setting the layout reads change (not when the same are set again): the
+    // layout key's part for them all, so the three kept keys stay small.
+    private int _settings;
     private TextLayout? _layout;
     // This text's own layout, laid out again in place on each change (no new lines or placements for plain text).
     private TextLayout? _ownLayout;
@@ -43,7 +44,7 @@ public class Text : Graphic, ILayoutElement
             value ??= "";
             var changed = !Characters.SequenceEqual(value);
             (_text, _inBuffer) = (value, false);
-            if (changed) CharactersChanged();
+            if (changed) SettingsChanged();
         }
     }
 
@@ -57,7 +58,7 @@ public class Text : Graphic, ILayoutElement
         if (_buffer.Length < characters.Length) _buffer = new char[Math.Max(characters.Length, 2 * _buffer.Length)];
         characters.CopyTo(_buffer);
         (_bufferLength, _inBuffer, _text) = (characters.Length, true, null);
-        CharactersChanged();
+        SettingsChanged();
     }
 
     /// <summary>Shows a number, in the invariant culture and the given .NET format ("00" for two digits at least), no string made.</summary>
@@ -69,28 +70,36 @@ public class Text : Graphic, ILayoutElement
         SetText(digits[..length]);
     }
 
-    private void CharactersChanged() => SetLayoutDrawValue(ref _content, _content + 1);
+    private void SettingsChanged() => SetLayoutDrawValue(ref _settings, _settings + 1);
+
+    /// <summary>Stores a setting the layout reads; a change lays the text out again.</summary>
+    private void SetSetting<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        SettingsChanged();
+    }
 
     // The characters for a draw command: the string while there is one, else borrowed from the buffer (the draw list copies them).
     private TextCharacters Drawn => _text is { } text ? text : new TextCharacters(_buffer, 0, _bufferLength);
 
-    public float FontSize { get; set => SetLayoutDrawValue(ref field, value); } = 14f;
+    public float FontSize { get; set => SetSetting(ref field, value); } = 14f;
 
     /// <summary>The whole text in bold (a b tag makes a part bold).</summary>
-    public bool Bold { get; set => SetLayoutDrawValue(ref field, value); }
-    public TextAnchor Alignment { get; set => SetLayoutDrawValue(ref field, value); } = TextAnchor.UpperLeft;
-    public HorizontalWrapMode HorizontalOverflow { get; set => SetLayoutDrawValue(ref field, value); } = HorizontalWrapMode.Wrap;
-    public VerticalWrapMode VerticalOverflow { get; set => SetLayoutDrawValue(ref field, value); } = VerticalWrapMode.Truncate;
-    public float LineSpacing { get; set => SetLayoutDrawValue(ref field, value); } = 1f;
-    public bool ResizeTextForBestFit { get; set => SetLayoutDrawValue(ref field, value); }
-    public int ResizeTextMinSize { get; set => SetLayoutDrawValue(ref field, value); } = 10;
-    public int ResizeTextMaxSize { get; set => SetLayoutDrawValue(ref field, value); } = 40;
+    public bool Bold { get; set => SetSetting(ref field, value); }
+    public TextAnchor Alignment { get; set => SetSetting(ref field, value); } = TextAnchor.UpperLeft;
+    public HorizontalWrapMode HorizontalOverflow { get; set => SetSetting(ref field, value); } = HorizontalWrapMode.Wrap;
+    public VerticalWrapMode VerticalOverflow { get; set => SetSetting(ref field, value); } = VerticalWrapMode.Truncate;
+    public float LineSpacing { get; set => SetSetting(ref field, value); } = 1f;
+    public bool ResizeTextForBestFit { get; set => SetSetting(ref field, value); }
+    public int ResizeTextMinSize { get; set => SetSetting(ref field, value); } = 10;
+    public int ResizeTextMaxSize { get; set => SetSetting(ref field, value); } = 40;
 
     /// <summary>Read colour, size, ruby and other tags; off for text that players typed.</summary>
-    public bool SupportRichText { get; set => SetLayoutDrawValue(ref field, value); } = true;
+    public bool SupportRichText { get; set => SetSetting(ref field, value); } = true;
 
     /// <summary>Japanese line-breaking rules (no closing marks at a line start, no opening ones at an end).</summary>
-    public bool UseKinsoku { get; set => SetLayoutDrawValue(ref field, value); } = true;
+    public bool UseKinsoku { get; set => SetSetting(ref field, value); } = true;
 
     /// <summary>How many placed glyphs are drawn, from the first; −1 draws all.</summary>
     public int VisibleGlyphCount { get; set => SetDrawValue(ref field, value); } = -1;
@@ -122,12 +131,9 @@ public class Text : Graphic, ILayoutElement
         _preferredWidth = _preferredHeight = null;
     }
 
-    private readonly record struct LayoutKey(int Content, float Width, float Height, float FontSize, Color Color, TextAnchor Alignment,
-        HorizontalWrapMode Horizontal, VerticalWrapMode Vertical, float LineSpacing, bool BestFit, int Min, int Max, bool Rich, bool Kinsoku, bool Bold, ITextLayoutProvider? Provider);
+    private readonly record struct LayoutKey(int Settings, float Width, float Height, Color Color, ITextLayoutProvider? Provider);
 
-    private LayoutKey KeyFor(float width, float height, ITextLayoutProvider? provider) =>
-        new(_content, width, height, FontSize, Color, Alignment, HorizontalOverflow, VerticalOverflow, LineSpacing,
-            ResizeTextForBestFit, ResizeTextMinSize, ResizeTextMaxSize, SupportRichText, UseKinsoku, Bold, provider);
+    private LayoutKey KeyFor(float width, float height, ITextLayoutProvider? provider) => new(_settings, width, height, Color, provider);
 
     private TextLayout GetLayout(float width, float height)
     {
