@@ -92,6 +92,7 @@ public abstract partial class ResultBase : Component
         releaseHiddenID = 0;
         flagStart = false;
         flagFinish = false;
+        allPause = false;
         managerMain = manager;
         _callbackEnd = callEnd;
         Reset();
