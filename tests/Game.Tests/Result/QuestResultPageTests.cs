@@ -94,12 +94,16 @@ public sealed class QuestResultPageTests
         {
             materials = [.. MasterTables.Current.GetMaterialListDataTable().Values.Take(3)];
             first.bootyNet = new BootyNet { listDrop = [.. materials.Take(2).Select(m => new DropNet { dropType = KindParam.Category.Material, masterId = m.id, uniqueId = m.id, addVal = 2 })] };
+            var state = QuorKaltrix.Core.Share.get().param;
+            foreach (var uniqueId in new long[] { 901, 902, 903 }) state.AddStockUnit(uniqueId, 2, 0, false, 0, 1, 0, 0, 0, new EvolTreeInfo());
+            first.partyExp = [new PartyExpNet { uniqueId = 901, nowExp = 20, riseExp = 20, posId = 0 }, new PartyExpNet { uniqueId = 902, nowExp = 20, riseExp = 20, posId = 1 }];
         });
         var page = scene.Main.GetCurrentPage()!.GetComponent<QuestResult>()!;
         scene.RunUntil(() => page.baseResult!.flagStart, 5);
         PlayToTheEnd(scene, page.baseResult!);
         var second = ResultReplyOf();
         second.bootyNet = new BootyNet { listDrop = [new DropNet { dropType = KindParam.Category.Material, masterId = materials[2].id, uniqueId = materials[2].id, addVal = 1 }] };
+        second.partyExp = [new PartyExpNet { uniqueId = 903, nowExp = 57, riseExp = 37, posId = 4 }];
 
         var again = ComeBackWith(scene, second);
 
@@ -109,6 +113,12 @@ public sealed class QuestResultPageTests
         Assert.Equal([materials[2].id], booty.bootyNodes.Select(n => n.param!.dropId));
         var chests = booty.parentNode!;
         Assert.Equal(1, Enumerable.Range(0, chests.ChildCount).Select(chests.GetChild).Count(c => c.GameObject.ActiveSelf && c.GetComponent<ResultBootyNode>() is not null));
+        Assert.True(booty.bootyNodes[0].iconItem is { GameObject.ActiveSelf: true } icon && icon.Transform.Parent == booty.bootyNodes[0].parentIcon);
+        var units = (ResultUnitExp)engine.dicResultObjs[ResultBase.ResultObjType.UNIT_EXP];
+        var panels = units.growUnitBase!.Transform.Parent!;
+        var shownPanels = Enumerable.Range(0, panels.ChildCount).Select(panels.GetChild).Select(c => c.GetComponent<ResultUnitGrow>()).Where(g => g is { GameObject.ActiveSelf: true }).ToList();
+        var panel = Assert.Single(shownPanels);
+        Assert.Equal((ResultUnitGrow.PositionOf(4), "+37"), (((Engine.UI.RectTransform)panel!.Transform).AnchoredPosition, panel.numRiseExp!.Value));
         var shown = engine.pagesResult[0];
         Assert.True(shown.GameObject.ActiveSelf);
         Assert.Equal(System.Numerics.Vector2.Zero, ((Engine.UI.RectTransform)shown.Transform).AnchoredPosition);
