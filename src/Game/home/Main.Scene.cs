@@ -67,6 +67,7 @@ public sealed partial class Main
         }
         mainManager?.poolManager?.ReleaseAll();
         GiveBackKeptPages();
+        if (mainManager is not null) KeptBars.GiveBack(mainManager);
         yield return null;
         onResult(true);
     }
